@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Tidewake.Desktop;
+
+/// <summary>The executable's flags.</summary>
+internal sealed record CommandLine
+{
+    /// <summary>Start the local server in this process and connect to it.</summary>
+    public bool Local { get; init; }
+
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames (0: run until closed).</summary>
+    public int Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--local": c = c with { Local = true }; break;
+                case "--headless": c = c with { Headless = true }; break;
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n):
+                    c = c with { Frames = n };
+                    i++;
+                    break;
+                case "--screenshot" when i + 1 < args.Length:
+                    c = c with { ScreenshotPath = args[++i] };
+                    break;
+                default:
+                    throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
+            }
+        }
+        if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };
+        if (c.Headless && c.Frames == 0) c = c with { Frames = 60 };
+        return c;
+    }
+}

@@ -1,0 +1,81 @@
+using Raylib_cs;
+using Tidewake.Engine;
+
+namespace Tidewake.Engine.Raylib;
+
+/// <summary>Draws a <see cref="DrawList"/> with raylib's immediate-mode batcher.</summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    const int TrianglesPerChunk = 1024;
+
+    readonly TextureCache textures = new();
+    readonly Dictionary<ShaderKind, IBatchShader> shaders = [];
+
+    /// <summary>Adds the shader that draws batches of its kind; others draw with the default.</summary>
+    public void AddShader(IBatchShader shader) => shaders[shader.Kind] = shader;
+
+    public void Draw(DrawList list)
+    {
+        textures.ReleaseDisposed();
+        // Triangles arrive in either winding (flipped sprites, fans), so nothing is culled.
+        Rlgl.DisableBackfaceCulling();
+        var vertices = list.Vertices;
+        bool scissor = false;
+        RectF currentClip = default;
+        IBatchShader? activeShader = null;
+        foreach (var batch in list.Batches)
+        {
+            if (batch.Clipped != scissor || (batch.Clipped && batch.Clip != currentClip))
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (scissor) Raylib_cs.Raylib.EndScissorMode();
+                scissor = batch.Clipped;
+                currentClip = batch.Clip;
+                if (scissor)
+                {
+                    var c = batch.Clip;
+                    Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y),
+                        Math.Max(0, (int)MathF.Ceiling(c.Width)), Math.Max(0, (int)MathF.Ceiling(c.Height)));
+                }
+            }
+            shaders.TryGetValue(batch.Material.Shader, out var shader);
+            if (shader != activeShader || shader != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                activeShader?.End();
+                activeShader = shader;
+                activeShader?.Begin(batch.Material);
+            }
+            var tex = textures.Get(batch.Texture);
+            int end = batch.Start + batch.Count;
+            for (int start = batch.Start; start < end; start += TrianglesPerChunk * 3)
+            {
+                int count = Math.Min(TrianglesPerChunk * 3, end - start);
+                Rlgl.CheckRenderBatchLimit(count);
+                // rlgl resets the texture when the draw mode changes, so set it on both sides of Begin.
+                Rlgl.SetTexture(tex.Id);
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.SetTexture(tex.Id);
+                for (int i = start; i < start + count; i++)
+                {
+                    ref readonly var v = ref vertices[i];
+                    Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                    Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                }
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        activeShader?.End();
+        if (scissor) Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in shaders.Values) s.Dispose();
+        shaders.Clear();
+        textures.Dispose();
+    }
+}

@@ -1,0 +1,88 @@
+using Raylib_cs;
+using Tidewake.Engine;
+using RL = Raylib_cs.Raylib;
+
+namespace Tidewake.Engine.Raylib;
+
+/// <summary>Opens the window and runs the runtime's frames in it until it closes.</summary>
+public sealed class RaylibHost : IDisposable
+{
+    readonly WindowOptions options;
+    readonly DrawListRenderer renderer = new();
+    WindowMode mode = WindowMode.Windowed;
+    bool open;
+
+    public RaylibHost(WindowOptions options)
+    {
+        this.options = options;
+        var flags = ConfigFlags.Msaa4xHint;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        open = true;
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        RL.SetExitKey(KeyboardKey.Null);
+    }
+
+    public DrawListRenderer Renderer => renderer;
+
+    /// <summary>True when a display is there to open a window on.</summary>
+    public static bool DisplayAvailable =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    public void Run(Runtime runtime)
+    {
+        InputPump.Connect(Input.Device);
+        int frame = 0;
+        while (!RL.WindowShouldClose() && !Application.QuitRequested)
+        {
+            frame++;
+            ApplyScreenRequests();
+            InputPump.Pump(Input.Device);
+            Screen.Report(RL.GetScreenWidth(), RL.GetScreenHeight(), 96f * RL.GetWindowScaleDPI().X, mode);
+            runtime.SetFocus(RL.IsWindowFocused());
+            runtime.SetPaused(RL.IsWindowMinimized());
+            float dt = options.FixedDelta ?? RL.GetFrameTime();
+            runtime.Step(dt);
+
+            RL.BeginDrawing();
+            var list = runtime.DrawList;
+            Color32 clear = list.ClearColor;
+            RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+            renderer.Draw(list);
+            bool last = options.Frames > 0 && frame >= options.Frames;
+            if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
+            RL.EndDrawing();
+            if (last) break;
+        }
+    }
+
+    void ApplyScreenRequests()
+    {
+        RL.SetTargetFPS(Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : 0);
+        if (Screen.PendingChange is not { } change) return;
+        Screen.ClearPendingChange();
+        if (change.Mode != mode)
+        {
+            if (mode == WindowMode.FullScreen) RL.ToggleFullscreen();
+            if (mode == WindowMode.Borderless) RL.ToggleBorderlessWindowed();
+            if (change.Mode == WindowMode.FullScreen) RL.ToggleFullscreen();
+            if (change.Mode == WindowMode.Borderless) RL.ToggleBorderlessWindowed();
+            mode = change.Mode;
+        }
+        if (mode == WindowMode.Windowed && (change.Width != RL.GetScreenWidth() || change.Height != RL.GetScreenHeight()))
+            RL.SetWindowSize(change.Width, change.Height);
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        renderer.Dispose();
+        RL.CloseWindow();
+        open = false;
+    }
+}

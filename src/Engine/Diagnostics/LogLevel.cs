@@ -1,0 +1,8 @@
+namespace Tidewake.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Tidewake.Engine;
+
+/// <summary>Input of the current frame: what is held, and what went down or up since the last frame.</summary>
+public static class Input
+{
+    static readonly bool[] Previous = new bool[InputDevice.KeyCount];
+    static readonly bool[] Current = new bool[InputDevice.KeyCount];
+    static readonly List<char> Typed = [];
+    static readonly List<Touch> Touches = [];
+    static Vector2 lastPointer;
+
+    /// <summary>The device the backend or a test writes into.</summary>
+    public static InputDevice Device { get; private set; } = new();
+
+    public static Vector2 MousePosition { get; private set; }
+
+    public static Vector2 MouseDelta { get; private set; }
+
+    public static Vector2 MouseScrollDelta { get; private set; }
+
+    public static bool MousePresent { get; private set; } = true;
+
+    public static bool AnyKey { get; private set; }
+
+    public static bool AnyKeyDown { get; private set; }
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    public static IReadOnlyList<char> InputString => Typed;
+
+    public static IReadOnlyList<Touch> TouchesThisFrame => Touches;
+
+    public static int TouchCount => Touches.Count;
+
+    public static Touch GetTouch(int index) => Touches[index];
+
+    public static string Clipboard
+    {
+        get => Device.Clipboard;
+        set => Device.Clipboard = value;
+    }
+
+    public static bool GetKey(KeyCode key) => Read(Current, key);
+
+    public static bool GetKeyDown(KeyCode key) => Read(Current, key) && !Read(Previous, key);
+
+    public static bool GetKeyUp(KeyCode key) => !Read(Current, key) && Read(Previous, key);
+
+    public static bool GetKey(int keyCode) => GetKey((KeyCode)keyCode);
+
+    public static bool GetKeyDown(int keyCode) => GetKeyDown((KeyCode)keyCode);
+
+    public static bool GetKeyUp(int keyCode) => GetKeyUp((KeyCode)keyCode);
+
+    /// <summary>Mouse buttons 0 (left), 1 (right), 2 (middle).</summary>
+    public static bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);
+
+    public static bool GetMouseButtonDown(int button) => GetKeyDown(KeyCode.Mouse0 + button);
+
+    public static bool GetMouseButtonUp(int button) => GetKeyUp(KeyCode.Mouse0 + button);
+
+    public static bool Shift => GetKey(KeyCode.LeftShift) || GetKey(KeyCode.RightShift);
+
+    public static bool Control => GetKey(KeyCode.LeftControl) || GetKey(KeyCode.RightControl)
+        || GetKey(KeyCode.LeftCommand) || GetKey(KeyCode.RightCommand);
+
+    public static bool Alt => GetKey(KeyCode.LeftAlt) || GetKey(KeyCode.RightAlt);
+
+    internal static void Reset(InputDevice device)
+    {
+        Device = device;
+        Array.Clear(Previous);
+        Array.Clear(Current);
+        Typed.Clear();
+        Touches.Clear();
+        MousePosition = device.PointerPosition;
+        lastPointer = MousePosition;
+        MouseDelta = Vector2.Zero;
+        MouseScrollDelta = Vector2.Zero;
+    }
+
+    /// <summary>Takes the device state as this frame's input.</summary>
+    internal static void BeginFrame()
+    {
+        Array.Copy(Current, Previous, Current.Length);
+        Array.Copy(Device.Held, Current, Current.Length);
+        bool any = false, anyDown = false;
+        for (int i = 1; i < Current.Length; i++)
+        {
+            if (!Current[i]) continue;
+            any = true;
+            if (!Previous[i]) anyDown = true;
+        }
+        AnyKey = any;
+        AnyKeyDown = anyDown;
+        Typed.Clear();
+        Typed.AddRange(Device.TypedChars);
+        Device.TypedChars.Clear();
+        Touches.Clear();
+        Touches.AddRange(Device.TouchList);
+        MousePosition = Device.PointerPosition;
+        MouseDelta = MousePosition - lastPointer;
+        lastPointer = MousePosition;
+        MouseScrollDelta = Device.Wheel;
+        Device.Wheel = Vector2.Zero;
+        MousePresent = Device.PointerPresent;
+    }
+
+    static bool Read(bool[] keys, KeyCode key)
+    {
+        int k = (int)key;
+        return k > 0 && k < keys.Length && keys[k];
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tidewake.Engine;
+
+public enum PlatformKind
+{
+    Desktop,
+    Android,
+    Browser,
+}

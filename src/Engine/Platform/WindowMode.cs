@@ -1,0 +1,8 @@
+namespace Tidewake.Engine;
+
+public enum WindowMode
+{
+    Windowed,
+    Borderless,
+    FullScreen,
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+
+namespace Tidewake.Engine;
+
+/// <summary>
+/// Placement of a scene object in its parent: position (z orders only), a rotation in degrees
+/// about the screen axis, and scale. World values are composed through the parent chain and cached.
+/// </summary>
+public class Transform
+{
+    readonly List<Transform> children = [];
+    Vector3 localPosition;
+    float localRotation;
+    Vector3 localScale = Vector3.One;
+    Matrix3x2 world = Matrix3x2.Identity;
+    float worldZ;
+    bool worldDirty = true;
+
+    protected internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+    }
+
+    public GameObject GameObject { get; }
+
+    public string Name => GameObject.Name;
+
+    public Transform? Parent { get; private set; }
+
+    public Transform Root => Parent == null ? this : Parent.Root;
+
+    public int ChildCount => children.Count;
+
+    /// <summary>Raised on this transform when its own or an ancestor's placement changed.</summary>
+    public int Version { get; private set; }
+
+    public Transform GetChild(int index) => children[index];
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    /// <summary>Degrees, counter-clockwise about the screen axis.</summary>
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            var m = World;
+            return new Vector3(m.M31, m.M32, worldZ);
+        }
+        set
+        {
+            if (Parent == null) { LocalPosition = value; return; }
+            var p = Parent.InverseTransformPoint(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(p.X, p.Y, value.Z - Parent.Position.Z);
+        }
+    }
+
+    public float Rotation
+    {
+        get => Parent == null ? localRotation : Parent.Rotation + localRotation;
+        set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
+    }
+
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = localScale;
+            for (var p = Parent; p != null; p = p.Parent) s *= p.localScale;
+            return s;
+        }
+    }
+
+    /// <summary>Local-to-world matrix of the XY plane.</summary>
+    public Matrix3x2 World
+    {
+        get
+        {
+            if (worldDirty) Recompute();
+            return world;
+        }
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, World);
+
+    public Vector2 TransformVector(Vector2 local) => Vector2.TransformNormal(local, World);
+
+    public Vector2 InverseTransformPoint(Vector2 worldPoint) =>
+        Matrix3x2.Invert(World, out var inv) ? Vector2.Transform(worldPoint, inv) : Vector2.Zero;
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        if (parent != null && (parent == this || parent.IsChildOf(this)))
+            throw new InvalidOperationException("Cannot parent " + Name + " under its own descendant.");
+        var oldPosition = Position;
+        var oldRotation = Rotation;
+        var oldScale = LossyScale;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = oldPosition;
+            Rotation = oldRotation;
+            if (parent != null)
+            {
+                var ps = parent.LossyScale;
+                localScale = new Vector3(Div(oldScale.X, ps.X), Div(oldScale.Y, ps.Y), Div(oldScale.Z, ps.Z));
+            }
+            else localScale = oldScale;
+        }
+        MarkDirty();
+        GameObject.OnParentChanged();
+        OnParentChanged();
+    }
+
+    /// <summary>Hook for transforms that lay themselves out against their parent.</summary>
+    protected virtual void OnParentChanged() { }
+
+    /// <summary>Hook for transforms that keep derived state of their placement.</summary>
+    protected virtual void OnPlacementChanged() { }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = Parent; p != null; p = p.Parent) if (p == other) return true;
+        return false;
+    }
+
+    public int GetSiblingIndex() => Parent == null ? GameObject.Scene?.RootIndexOf(GameObject) ?? 0 : Parent.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) { GameObject.Scene?.SetRootIndex(GameObject, index); return; }
+        var list = Parent.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Parent.OnChildrenReordered();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    protected virtual void OnChildrenReordered() { }
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Title/Text").</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Transform? next = null;
+            foreach (var c in current.children)
+            {
+                if (c.GameObject.Name == part) { next = c; break; }
+            }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>The slash path from the root ("Canvas/Panel/Button").</summary>
+    public string GetPath() => Parent == null ? Name : Parent.GetPath() + "/" + Name;
+
+    internal void DetachForDestroy()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    protected void MarkDirty()
+    {
+        worldDirty = true;
+        Version++;
+        OnPlacementChanged();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    void Recompute()
+    {
+        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+            * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+            * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        if (Parent == null)
+        {
+            world = local;
+            worldZ = localPosition.Z;
+        }
+        else
+        {
+            world = local * Parent.World;
+            worldZ = Parent.Position.Z + localPosition.Z;
+        }
+        worldDirty = false;
+    }
+
+    static float Div(float a, float b) => b == 0 ? a : a / b;
+}

@@ -1,0 +1,2 @@
+Console.WriteLine("Tidewake local server: not serving yet.");
+return 0;

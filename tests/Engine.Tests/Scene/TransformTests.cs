@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tidewake.Testing;
+
+namespace Tidewake.Engine.Tests.Scene;
+
+public sealed class TransformTests : IDisposable
+{
+    readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void WorldPositionComposesParentScaleRotationAndTranslation()
+    {
+        var parent = new GameObject("p");
+        parent.Transform.LocalPosition = new Vector3(10, 5, 1);
+        parent.Transform.LocalRotation = 90;
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 2);
+
+        var p = child.Transform.Position;
+        Assert.Equal(10, p.X, 4);
+        Assert.Equal(7, p.Y, 4);
+        Assert.Equal(3, p.Z, 4);
+        Assert.Equal(90, child.Transform.Rotation, 4);
+        Assert.Equal(new Vector3(2, 2, 1), child.Transform.LossyScale);
+    }
+
+    [Fact]
+    public void ReparentingKeepsWorldPlacementByDefault()
+    {
+        var parent = new GameObject("p");
+        parent.Transform.LocalPosition = new Vector3(3, 4, 0);
+        var child = new GameObject("c");
+        child.Transform.LocalPosition = new Vector3(5, 5, 0);
+        child.Transform.SetParent(parent.Transform);
+        Assert.Equal(5, child.Transform.Position.X, 4);
+        Assert.Equal(new Vector3(2, 1, 0), child.Transform.LocalPosition);
+
+        child.Transform.SetParent(null, worldPositionStays: false);
+        Assert.Equal(new Vector3(2, 1, 0), child.Transform.Position);
+    }
+
+    [Fact]
+    public void MovingParentMovesChildAndInverseMapsBack()
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 1, 0);
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        Assert.Equal(11, child.Transform.Position.X, 4);
+        var local = child.Transform.InverseTransformPoint(new Vector2(12, 2));
+        Assert.Equal(1, local.X, 4);
+        Assert.Equal(1, local.Y, 4);
+    }
+
+    [Fact]
+    public void ParentingUnderOwnDescendantIsRefused()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b", a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+}

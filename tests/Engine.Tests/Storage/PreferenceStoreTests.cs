@@ -1,0 +1,101 @@
+namespace Tidewake.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "tidewake-prefs-" + Guid.NewGuid().ToString("N"));
+
+    string FilePath => Path.Combine(dir, "prefs.json");
+
+    public PreferenceStoreTests()
+    {
+        Directory.CreateDirectory(dir);
+        Log.ConsoleOutput = false;
+    }
+
+    public void Dispose()
+    {
+        Log.ConsoleOutput = true;
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void ValuesOfEachKindSurviveSaveAndReload()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("key_attack", 32);
+        store.SetFloat("vol_music", 0.25f);
+        store.SetString("language", "tr");
+        store.SetString("unicode", "Gemi ğüşıöç \"quoted\"");
+        store.Save();
+
+        var again = new PreferenceStore(FilePath);
+        Assert.Equal(32, again.GetInt("key_attack"));
+        Assert.Equal(0.25f, again.GetFloat("vol_music"));
+        Assert.Equal("tr", again.GetString("language"));
+        Assert.Equal("Gemi ğüşıöç \"quoted\"", again.GetString("unicode"));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("text")]
+    public void WrongKindOrMissingKeyGivesDefault(string key)
+    {
+        var store = new PreferenceStore(null);
+        store.SetString("text", "x");
+        Assert.Equal(7, store.GetInt(key, 7));
+        Assert.Equal(1.5f, store.GetFloat(key, 1.5f));
+    }
+
+    [Fact]
+    public void DeleteRemovesKey()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("a", 1);
+        store.DeleteKey("a");
+        store.Save();
+        Assert.False(new PreferenceStore(FilePath).HasKey("a"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"a\": [\"q\", 1]}")]
+    [InlineData("")]
+    public void DamagedFileIsSetAsideAndStoreStartsEmpty(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var errors = new List<string>();
+        void Listen(LogLevel l, string t) { if (l == LogLevel.Error) errors.Add(t); }
+        Log.AddListener(Listen);
+        try
+        {
+            var store = new PreferenceStore(FilePath);
+            Assert.Empty(store.Keys);
+            Assert.False(File.Exists(FilePath));
+            Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+            Assert.Contains(errors, e => e.Contains("damaged"));
+            store.SetInt("fresh", 1);
+            store.Save();
+            Assert.Equal(1, new PreferenceStore(FilePath).GetInt("fresh"));
+        }
+        finally
+        {
+            Log.RemoveListener(Listen);
+        }
+    }
+
+    [Fact]
+    public void WriteStoppedBeforeRenameLeavesOldValues()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("gold", 100);
+        store.Save();
+
+        PreferenceStore.WriteAtomically(FilePath, "{\"gold\": [\"i\", 999]}"u8.ToArray(), stopBeforeRename: true);
+        Assert.True(File.Exists(FilePath + ".tmp"));
+
+        var reloaded = new PreferenceStore(FilePath);
+        Assert.Equal(100, reloaded.GetInt("gold"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+}
