@@ -41,24 +41,37 @@ public sealed class RaylibHost : IDisposable
         while (!RL.WindowShouldClose() && !Application.QuitRequested)
         {
             frame++;
-            ApplyScreenRequests();
-            InputPump.Pump(Input.Device);
-            Screen.Report(RL.GetScreenWidth(), RL.GetScreenHeight(), 96f * RL.GetWindowScaleDPI().X, mode);
-            runtime.SetFocus(RL.IsWindowFocused());
-            runtime.SetPaused(RL.IsWindowMinimized());
-            float dt = options.FixedDelta ?? RL.GetFrameTime();
-            runtime.Step(dt);
-
-            RL.BeginDrawing();
-            var list = runtime.DrawList;
-            Color32 clear = list.ClearColor;
-            RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
-            renderer.Draw(list);
             bool last = options.Frames > 0 && frame >= options.Frames;
-            if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
-            RL.EndDrawing();
+            Frame(runtime, last && options.ScreenshotPath != null ? () => Screenshot.Save(options.ScreenshotPath) : null);
             if (last) break;
         }
+    }
+
+    /// <summary>Runs frames and returns what the window showed after the last one.</summary>
+    public Tidewake.Engine.Texture2D RenderAndCapture(Runtime runtime, int frames)
+    {
+        Tidewake.Engine.Texture2D? shot = null;
+        for (int i = 1; i <= frames; i++) Frame(runtime, i == frames ? () => shot = Screenshot.Capture() : null);
+        return shot!;
+    }
+
+    /// <summary>One frame: input, the runtime's step, drawing; <paramref name="afterDraw"/> sees the finished picture.</summary>
+    void Frame(Runtime runtime, Action? afterDraw)
+    {
+        ApplyScreenRequests();
+        InputPump.Pump(Input.Device);
+        Screen.Report(RL.GetScreenWidth(), RL.GetScreenHeight(), 96f * RL.GetWindowScaleDPI().X, mode);
+        runtime.SetFocus(RL.IsWindowFocused());
+        runtime.SetPaused(RL.IsWindowMinimized());
+        runtime.Step(options.FixedDelta ?? RL.GetFrameTime());
+
+        RL.BeginDrawing();
+        var list = runtime.DrawList;
+        Color32 clear = list.ClearColor;
+        RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+        renderer.Draw(list);
+        afterDraw?.Invoke();
+        RL.EndDrawing();
     }
 
     void ApplyScreenRequests()
