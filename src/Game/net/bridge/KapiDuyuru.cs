@@ -18,7 +18,7 @@ public static class KapiDuyuru
     const int BilinmeyenLogSiniri = 5;
 
     /// <summary>Kayit: one registered tag (stored without the mark) and its handler.</summary>
-    public sealed record Kayit(string Onek, Action<string> Isleyici);
+    sealed record Kayit(string Onek, Action<string> Isleyici);
 
     // Sorted by tag length, longest first; the list is also its own lock.
     static readonly List<Kayit> Isleyiciler = [];

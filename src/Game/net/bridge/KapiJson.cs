@@ -92,7 +92,7 @@ public static class KapiJson
 
         object? Kelime(string kelime, object? deger)
         {
-            if (string.CompareOrdinal(s, i, kelime, 0, kelime.Length) != 0 || s.Length - i < kelime.Length)
+            if (s.Length - i < kelime.Length || string.CompareOrdinal(s, i, kelime, 0, kelime.Length) != 0)
                 throw new FormatException(kelime + " bekleniyor");
             i += kelime.Length;
             return deger;
