@@ -13,8 +13,8 @@ public sealed class ServerTextTests
     [InlineData("pt", "In queue: 3 / 10", "Na fila: 3 / 10")]
     [InlineData("br", "Rebuild started for T2 (-500 gold). Ready in 5m.", "Reconstrução iniciada para T2 (-500 de ouro). Pronta em 5m.")]
     [InlineData("fr", "Members: 3/10  |  <color=#00FF00>Online: 2/3</color>", "Membres : 3/10  |  <color=#00FF00>En ligne : 2/3</color>")]
-    [InlineData("pl", "Ping: 42ms", "Ping: 42 ms")]
-    [InlineData("de", "Ping: (.*)ms", "Ping: (.*) ms")]
+    [InlineData("fr", "Ping: 42ms", "Ping : 42 ms")]
+    [InlineData("fr", "Ping: (.*)ms", "Ping : (.*) ms")]
     public void A_server_text_is_translated_around_its_variable_parts(string language, string serverText, string expected)
     {
         using var text = TextWorld.Shipped(language);
