@@ -1,0 +1,116 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Tidewake.Engine;
+
+public sealed partial class LocalizationManager
+{
+    /// <summary>How long one match of a table-built pattern may run before it counts as no match.</summary>
+    public static readonly TimeSpan PatternTimeout = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>
+    /// English templates of server texts with variable parts, in trial order: a longer form comes
+    /// before its shorter prefix.
+    /// </summary>
+    public static readonly IReadOnlyList<string> ServerTextTemplates =
+    [
+        "Minimum pirate level for this map: {0}",
+        "You've received {0}x {1}.",
+        "{0} EXP received",
+        "In queue: {0} / {1}",
+        "In queue: {0}",
+        "Current pirate level: {0}",
+        "You cannot jump to {0} yet.",
+        "You were recently damaged by a player. Wait {0}s.",
+        "You cannot jump to PvE map {0} yet.",
+        "You were recently damaged. Wait {0}s.",
+        "Capture failed, you don't have enough pirates to capture {0}. You lost all {1} pirates.",
+        "You've stolen {0} Gold from {1}. Lost {2} pirates in battle.",
+        "You've stolen {0} Gold from {1}.",
+        "Captured {0} but no gold to steal.",
+        "{0} captured your ship! Lost {1} Gold and {2} pirates.",
+        "{0} stole {1} Gold from you!",
+        "{0} captured your ship!",
+        "Please wait {0}s before next action.",
+        "You have to wait {0}, to rebuild this tower!",
+        "Rebuild started for T{0} (-{1} gold). Ready in {2}.",
+        "Build started for T{0} (-{1} gold).",
+        "You can repair this tower in {0}s.",
+        "Repair started for T{0} (-{1} gold).",
+        "Repair all started ({0} towers, -{1} gold).",
+        "Upgrade started for T{0} -> L{1} (-{2} pearls).",
+        "Description is too long! (max {0})",
+        "Not enough gold! (Required: {0} gold)",
+        "Player still has guild cooldown: {0}",
+        "You have accepted {0}.",
+        "Donation completed! +{0} pearls",
+        "Donation completed! +{0} gold",
+        "Bought {0}x {1} to storage for {2}!",
+        "Bought {0}x {1} for {2}!",
+        "Bought {0}! {1}",
+        "Bought {0}!",
+        "Members: {0}/{1}  |  <color=#00FF00>Online: {2}/{3}</color>",
+        "Send gold to: <color=#FFD700>{0}</color>",
+        "BP: {0} (MAX)",
+        "BP: {0} / {1}",
+        "Level {0}  |  {1} > {2}",
+        "Ping: {0}ms",
+    ];
+
+    // The item name of "You've received {0}x {1}." is translated before it is filled in.
+    const int ReceivedTemplateIndex = 1;
+
+    static readonly Regex[] ServerTextPatterns = BuildServerTextPatterns();
+
+    /// <summary>
+    /// A server text matched by one of the templates, translated with its captured parts filled in
+    /// unchanged; null when no template matches.
+    /// </summary>
+    string? TranslateDynamicPattern(string text)
+    {
+        for (int i = 0; i < ServerTextPatterns.Length; i++)
+        {
+            Match match;
+            try
+            {
+                match = ServerTextPatterns[i].Match(text);
+            }
+            catch (RegexMatchTimeoutException)
+            {
+                Log.WarningOnce(Tag + "server text pattern timed out: " + ServerTextTemplates[i]);
+                continue;
+            }
+            if (!match.Success) continue;
+            var values = new string[match.Groups.Count - 1];
+            for (int g = 1; g < match.Groups.Count; g++) values[g - 1] = match.Groups[g].Value;
+            if (i == ReceivedTemplateIndex) values[1] = TranslateTemplateNoDynamic(values[1]);
+            var template = ServerTextTemplates[i];
+            return TextTemplate.Fill(TranslateTemplateNoDynamic(template), NormalizeKey(template), values);
+        }
+        return null;
+    }
+
+    // Anchored at both ends; each placeholder captures one or more characters of one line, the rest
+    // matches literally (double blanks included).
+    static Regex[] BuildServerTextPatterns()
+    {
+        var patterns = new Regex[ServerTextTemplates.Count];
+        var sb = new StringBuilder();
+        for (int i = 0; i < patterns.Length; i++)
+        {
+            var template = ServerTextTemplates[i];
+            sb.Clear().Append(@"\A");
+            int literal = 0;
+            for (int c = 0; c < template.Length; c++)
+            {
+                if (template[c] != '{') continue;
+                int close = template.IndexOf('}', c);
+                sb.Append(Regex.Escape(template[literal..c])).Append(@"([^\r\n]+)");
+                literal = close + 1;
+                c = close;
+            }
+            sb.Append(Regex.Escape(template[literal..])).Append(@"\z");
+            patterns[i] = new Regex(sb.ToString(), RegexOptions.CultureInvariant, PatternTimeout);
+        }
+        return patterns;
+    }
+}

@@ -1,0 +1,92 @@
+using Tidewake.Engine;
+
+public sealed partial class LocalizationManager
+{
+    /// <summary>Keys of windows that use ids instead of English texts; they never become aliases.</summary>
+    public const string IdKeyPrefix = "LM_";
+
+    static readonly (string Localized, string Canonical)[] BuiltInAliases =
+    [
+        ("Dyqan", "Shop"),
+        ("Piratet", "Pirates"),
+        ("Piratët", "Pirates"),
+        ("Pirate Dem", "Pirates"),
+        ("PIRATE", "PIRATES"),
+        ("Pajisje ekuipazhi", "Crew Equipment"),
+        ("Ekuipazhi", "Crew"),
+        ("Municion", "Ammunition"),
+    ];
+
+    public static string NormalizeKey(string? value) => LanguageTableFile.NormalizeKey(value);
+
+    public static string Decode(string? value) => LanguageTableFile.Decode(value);
+
+    /// <summary>
+    /// Replaces the table with the file of <paramref name="languageCode"/>. The first line of a key
+    /// wins; a translation that does not keep its English placeholders is left out, so the English
+    /// template is used instead of one that would break its callers' formatting.
+    /// </summary>
+    public void LoadLanguage(string languageCode)
+    {
+        translations.Clear();
+        var text = LanguageTableFile.Read(languageCode);
+        if (text == null)
+        {
+            Log.Warning(Tag + "Missing language file: Resources/" + LanguageTableFile.Folder + languageCode + ".txt");
+        }
+        else
+        {
+            foreach (var line in LanguageTableFile.Parse(text))
+            {
+                if (translations.ContainsKey(line.Key)) continue;
+                if (!TextTemplate.Fits(line.Key, line.Value))
+                {
+                    Log.WarningOnce(Tag + languageCode + ": the translation of '" + line.Key + "' does not keep its placeholders; the English text is used");
+                    continue;
+                }
+                translations.Add(line.Key, line.Value);
+            }
+        }
+        BuildFragmentPattern();
+    }
+
+    /// <summary>Adds localized -> canonical (both normalised) unless either is empty or the text has an alias already.</summary>
+    public void AddLocalizedAlias(string? localizedText, string? canonicalKey)
+    {
+        var localized = NormalizeKey(localizedText);
+        var canonical = NormalizeKey(canonicalKey);
+        if (localized.Length == 0 || canonical.Length == 0) return;
+        localizedAliases.TryAdd(localized, canonical);
+    }
+
+    /// <summary>
+    /// Maps the translations of all nine tables back to their English keys, first file and first
+    /// line winning. A translation that is itself an English key is not an alias: it would send
+    /// that key to another one (a German "Gold" for "gold" would turn every "Gold" into "gold").
+    /// </summary>
+    void LoadLocalizedAliases()
+    {
+        localizedAliases.Clear();
+        var tables = new List<List<LanguageTableFile.Line>>(KnownLanguageCodes.Count);
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var code in KnownLanguageCodes)
+        {
+            var text = LanguageTableFile.Read(code);
+            if (text == null) continue;
+            var lines = LanguageTableFile.Parse(text);
+            tables.Add(lines);
+            foreach (var line in lines) keys.Add(line.Key);
+        }
+        foreach (var lines in tables)
+        {
+            foreach (var line in lines)
+            {
+                if (line.Key.StartsWith(IdKeyPrefix, StringComparison.Ordinal)) continue;
+                var value = NormalizeKey(line.Value);
+                if (value.Length == 0 || value == line.Key || keys.Contains(value)) continue;
+                localizedAliases.TryAdd(value, line.Key);
+            }
+        }
+        foreach (var (localized, canonical) in BuiltInAliases) AddLocalizedAlias(localized, canonical);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text.RegularExpressions;
+using Tidewake.Engine;
+
+namespace Tidewake.Game.Tests.Text;
+
+/// <summary>The shipped tables against the list of keys in the English table.</summary>
+public sealed partial class TableCompletenessTests
+{
+    public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_table_has_every_key_once_with_the_placeholders_of_its_English_text(string code)
+    {
+        using var text = TextWorld.Shipped();
+        var keys = Keys("en");
+        var lines = Lines(code);
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var line in lines)
+        {
+            Assert.True(seen.Add(line.Key), code + ": '" + line.Key + "' appears twice");
+            Assert.True(keys.Contains(line.Key), code + ": '" + line.Key + "' is not in the English list");
+            Assert.False(string.IsNullOrWhiteSpace(line.Value), code + ": '" + line.Key + "' has no text");
+            Assert.Equal(Placeholders(line.Key), Placeholders(line.Value));
+        }
+        keys.ExceptWith(seen);
+        Assert.Empty(keys);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_table_loads_without_a_warning(string code)
+    {
+        using var text = TextWorld.Shipped(code);
+
+        Assert.Equal(code, text.Manager.CurrentLanguage);
+        Assert.Equal(Keys("en").Count, text.Manager.P24Ceviriler.Count);
+        Assert.DoesNotContain(text.World.Logs, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void The_English_list_covers_every_server_text_template_and_fragment()
+    {
+        using var text = TextWorld.Shipped();
+        var keys = Keys("en");
+
+        foreach (var template in LocalizationManager.ServerTextTemplates)
+            Assert.Contains(LocalizationManager.NormalizeKey(template), keys);
+        foreach (var fragment in LocalizationManager.P24DinamikParcalar.Liste)
+        {
+            // A built-in alias sends this old scene text to "Pirates".
+            if (fragment == "Pirate Dem") continue;
+            Assert.Contains(fragment, keys);
+        }
+    }
+
+    static List<LanguageTableFile.Line> Lines(string code)
+    {
+        var file = LanguageTableFile.Read(code);
+        Assert.NotNull(file);
+        return LanguageTableFile.Parse(file);
+    }
+
+    static HashSet<string> Keys(string code)
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var line in Lines(code)) keys.Add(line.Key);
+        return keys;
+    }
+
+    static string[] Placeholders(string text)
+    {
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (Match m in Placeholder().Matches(text)) found.Add(m.Value);
+        return [.. found];
+    }
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Placeholder();
+}
