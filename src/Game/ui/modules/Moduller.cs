@@ -66,7 +66,7 @@ public static class Moduller
         KurHepsi();
     }
 
-    /// <summary>Forgets every module's state (a fresh run in tests).</summary>
+    /// <summary>Forgets every module's state, its kits' caches included (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
         P14Calistirici.Sifirla();
@@ -86,6 +86,12 @@ public static class Moduller
         P29Calistirici.Sifirla();
         MobilOnyukleyici.Sifirla();
         NativeGuncelleme.Sifirla();
+        P24Ayarlar.Skin.Sifirla();
+        P24Ayarlar.Mobil.Sifirla();
+        Varlik.Sifirla();
+        P19DepoMezat.Skin.Sifirla();
+        P21Skin.Sifirla();
+        Kit.Sifirla();
         if (bekleyen != null) bekleyen.SceneLoaded -= SahneYuklendi;
         bekleyen = null;
     }
