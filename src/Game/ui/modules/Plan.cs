@@ -12,8 +12,6 @@ public sealed class Plan(Koruma koruma) : IEnumerable<Gir>
 
     public int Count => girler.Count;
 
-    public Gir this[int index] => girler[index];
-
     public Koruma Koruma => koruma;
 
     public void Add(Gir gir) => girler.Add(gir);

@@ -16,13 +16,13 @@ public sealed class P27Calistirici : Component
     /// <summary>The components' set-ups, run in this order through <see cref="Baslat"/>.</summary>
     static readonly KurulumAdimi[] Bilesenler = [];
 
-    static readonly Koruma Hata = new(P27.M, 30f, gercekZaman: true);
+    static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
 
     /// <summary>Steps run every frame, in registration order.</summary>
-    internal static readonly Plan Kareler = new(Hata);
+    internal static readonly Plan Kareler = new(Koruma);
 
     /// <summary>Steps run after all ordinary frame steps, in registration order.</summary>
-    internal static readonly Plan GecKareler = new(Hata);
+    internal static readonly Plan GecKareler = new(Koruma);
 
     public static void Kur()
     {
@@ -57,7 +57,7 @@ public sealed class P27Calistirici : Component
         }
     }
 
-    public static void Calistir(string ad, Action fn) => Hata.Calistir(fn, ad);
+    public static void Calistir(string ad, Action fn) => Koruma.Calistir(fn, ad);
 
     protected override void Update() => Kareler.Adim(0, (float)Time.UnscaledTime);
 
