@@ -1,0 +1,35 @@
+using System.Globalization;
+using Tidewake.Engine;
+
+namespace QorNative.MobilUi;
+
+/// <summary>
+/// The phone layer's start-up after the first scene: its persistent host "QorMobilUi". It tests
+/// neither the platform nor a headless run, so it is built wherever its switch allows.
+/// </summary>
+public static class MobilOnyukleyici
+{
+    public const string HostAdi = "QorMobilUi";
+    const string KapaliMetni = MobilAyar.Etiket + "mobil arayüz kapalı";
+
+    static bool _kuruldu;
+
+    public static void Basla()
+    {
+        if (_kuruldu) return;
+        if (!MobilAyar.Etkin)
+        {
+            Log.Info(Kurulum.KapaliSatiri(KapaliMetni, MobilAyar.Anahtar));
+            return;
+        }
+        _kuruldu = true;
+        var host = new GameObject(HostAdi);
+        EngineObject.DontDestroyOnLoad(host);
+        var g = Screen.SafeArea;
+        Log.Info(string.Format(CultureInfo.InvariantCulture,
+            MobilAyar.Etiket + "mobil arayüz kuruldu (ekran {0}x{1}, güvenli alan ({2}, {3}, {4}, {5}), dpi {6:0})",
+            Screen.Width, Screen.Height, g.X, g.Y, g.Width, g.Height, Screen.Dpi));
+    }
+
+    internal static void Sifirla() => _kuruldu = false;
+}

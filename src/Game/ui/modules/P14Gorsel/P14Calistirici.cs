@@ -1,0 +1,43 @@
+using Tidewake.Engine;
+
+namespace QorNative.P14Gorsel;
+
+/// <summary>Module 14's runner: a fixed sequence of ship and world visual steps.</summary>
+public sealed class P14Calistirici : Component
+{
+    public const string HostAdi = "QorP14Gorsel";
+    const string KapaliMetni = "[P14] görsel eşlik kapalı";
+    const string KurulduMetni = "görsel eşlik kuruldu";
+
+    static bool _kuruldu;
+
+    /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
+    static readonly KurulumAdimi[] Kurulumlar = [];
+
+    internal static readonly Plan _plan = new(new Koruma(P14.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P14.M, KapaliMetni)) return;
+        Kurulum.Host<P14Calistirici>(HostAdi);
+        Kurulum.Guvenli(Kurulumlar, static (ad, e) => P14.Uyari(ad + " kurulamadı: " + e.Message));
+        P14.Log(KurulduMetni);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P14.M.Sifirla();
+    }
+}

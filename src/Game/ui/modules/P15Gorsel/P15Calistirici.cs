@@ -1,0 +1,43 @@
+using Tidewake.Engine;
+
+namespace QorNative.P15Gorsel;
+
+/// <summary>Module 15's runner: a fixed sequence of visual steps.</summary>
+public sealed class P15Calistirici : Component
+{
+    public const string HostAdi = "QorP15Gorsel";
+    const string KapaliMetni = "[P15] görsel eşlik kapalı";
+    const string KurulduMetni = "görsel eşlik kuruldu";
+
+    static bool _kuruldu;
+
+    /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
+    static readonly KurulumAdimi[] Kurulumlar = [];
+
+    internal static readonly Plan _plan = new(new Koruma(P15.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P15.M, KapaliMetni)) return;
+        Kurulum.Host<P15Calistirici>(HostAdi);
+        Kurulum.Guvenli(Kurulumlar, static (ad, e) => P15.Hata(ad, e));
+        P15.Log(KurulduMetni);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P15.M.Sifirla();
+    }
+}

@@ -1,0 +1,39 @@
+using Tidewake.Engine;
+
+namespace QorNative.P17Gemi;
+
+/// <summary>Module 17's runner: a fixed sequence; window steps run every frame while their window is open.</summary>
+public sealed class P17Calistirici : Component
+{
+    public const string HostAdi = "QorP17Gemi";
+    const string KapaliMetni = "[P17] gemi/envanter eşliği kapalı";
+    const string KurulduMetni = "gemi/envanter eşliği kuruldu";
+
+    static bool _kuruldu;
+
+    internal static readonly Plan _plan = new(new Koruma(P17.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P17.M, KapaliMetni)) return;
+        Kurulum.Host<P17Calistirici>(HostAdi);
+        P17.Log(KurulduMetni);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P17.M.Sifirla();
+    }
+}

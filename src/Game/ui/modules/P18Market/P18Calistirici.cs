@@ -1,0 +1,43 @@
+using Tidewake.Engine;
+
+namespace QorNative.P18Market;
+
+/// <summary>Module 18's runner: a fixed sequence; a predicate that throws counts as false.</summary>
+public sealed class P18Calistirici : Component
+{
+    public const string HostAdi = "QorP18Market";
+    const string KapaliMetni = "[P18] market/mağaza eşliği kapalı";
+    const string KurulduMetni = "market/mağaza eşliği kuruldu";
+
+    static bool _kuruldu;
+
+    /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
+    static readonly KurulumAdimi[] Kurulumlar = [];
+
+    internal static readonly Plan _plan = new(new Koruma(P18.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P18.M, KapaliMetni)) return;
+        Kurulum.Host<P18Calistirici>(HostAdi);
+        Kurulum.Guvenli(Kurulumlar, static (ad, e) => P18.Hata(ad, e));
+        P18.Log(KurulduMetni);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P18.M.Sifirla();
+    }
+}

@@ -1,0 +1,43 @@
+using Tidewake.Engine;
+
+namespace QorNative.P19DepoMezat;
+
+/// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open.</summary>
+public sealed class P19Calistirici : Component
+{
+    public const string HostAdi = "QorP19DepoMezat";
+    const string KapaliMetni = "[P19] depo/mezat/pazar/kupon eşliği kapalı";
+    const string KurulduMetni = "depo / mezat / pazar / kupon eşliği kuruldu";
+
+    static bool _kuruldu;
+
+    /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
+    static readonly KurulumAdimi[] Kurulumlar = [];
+
+    internal static readonly Plan _plan = new(new Koruma(P19.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P19.M, KapaliMetni)) return;
+        Kurulum.Host<P19Calistirici>(HostAdi);
+        Kurulum.Guvenli(Kurulumlar, static (ad, e) => P19.Hata(ad, e));
+        P19.Log(KurulduMetni);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P19.M.Sifirla();
+    }
+}

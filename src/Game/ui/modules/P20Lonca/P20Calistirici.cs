@@ -1,0 +1,39 @@
+using Tidewake.Engine;
+
+namespace QorNative.P20Lonca;
+
+/// <summary>Module 20's runner: a fixed sequence; a predicate that throws counts as false.</summary>
+public sealed class P20Calistirici : Component
+{
+    public const string HostAdi = "QorP20Lonca";
+    const string KapaliMetni = "[P20] lonca/grup eşliği kapalı";
+    const string KurulduMetni = "lonca/grup eşliği kuruldu";
+
+    static bool _kuruldu;
+
+    internal static readonly Plan _plan = new(new Koruma(P20.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P20.M, KapaliMetni)) return;
+        Kurulum.Host<P20Calistirici>(HostAdi);
+        P20.Log(KurulduMetni);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P20.M.Sifirla();
+    }
+}

@@ -1,0 +1,42 @@
+using Tidewake.Engine;
+
+namespace QorNative.P21Gorev;
+
+/// <summary>Module 21's runner: steps registered by the quest features, each on its period (no phase).</summary>
+public sealed class P21Calistirici : Component
+{
+    public const string HostAdi = "QorP21Gorev";
+    const string KapaliMetni = "[P21] görev / rehber eşliği kapalı";
+
+    static bool _kuruldu;
+
+    /// <summary>The registered steps in registration order; the pause table is the guard's.</summary>
+    internal static readonly Plan Isler = new(new Koruma(P21.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P21.M, KapaliMetni)) return;
+        Kurulum.Host<P21Calistirici>(HostAdi);
+        P21.Log("görev eşliği kuruldu (" + Isler.Count + " modül)");
+    }
+
+    /// <summary>Registers a step run when the frame counter is a multiple of max(1, k).</summary>
+    public static void Ekle(string ad, Action isi, int k) => Isler.Add(new Gir(ad, isi, Math.Max(1, k)));
+
+    public static void Calistir(Action fn, string ad) => Isler.Koruma.Calistir(fn, ad);
+
+    protected override void Update()
+    {
+        _kare++;
+        Isler.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        Isler.Sifirla();
+        P21.M.Sifirla();
+    }
+}

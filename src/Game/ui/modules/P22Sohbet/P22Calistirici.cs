@@ -1,0 +1,43 @@
+using Tidewake.Engine;
+
+namespace QorNative.P22Sohbet;
+
+/// <summary>Module 22's runner: a fixed sequence of chat steps.</summary>
+public sealed class P22Calistirici : Component
+{
+    public const string HostAdi = "QorP22Sohbet";
+    const string KapaliMetni = "[P22] sohbet eşliği kapalı";
+    const string KurulduMetni = "sohbet eşliği kuruldu";
+
+    static bool _kuruldu;
+
+    /// <summary>Set-up steps after the host, called directly: a throw ends the set-up.</summary>
+    static readonly KurulumAdimi[] Kurulumlar = [];
+
+    internal static readonly Plan _plan = new(new Koruma(P22.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P22.M, KapaliMetni)) return;
+        Kurulum.Host<P22Calistirici>(HostAdi);
+        foreach (var adim in Kurulumlar) adim.Fn();
+        P22.Log(KurulduMetni);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P22.M.Sifirla();
+    }
+}

@@ -1,0 +1,39 @@
+using Tidewake.Engine;
+
+namespace QorNative.P23Murettebat;
+
+/// <summary>Module 23's runner: a phased table (phase = index mod period) with fast predicates.</summary>
+public sealed class P23Calistirici : Component
+{
+    public const string HostAdi = "QorP23Murettebat";
+    const string KapaliMetni = "[P23] mürettebat/onur/sıralama eşliği kapalı";
+    const string KurulduMetni = "kuruldu";
+
+    static bool _kuruldu;
+
+    internal static readonly Plan _plan = new(new Koruma(P23.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P23.M, KapaliMetni)) return;
+        Kurulum.Host<P23Calistirici>(HostAdi);
+        P23.Log(KurulduMetni);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P23.M.Sifirla();
+    }
+}

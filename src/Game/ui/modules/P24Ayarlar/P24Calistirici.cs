@@ -1,0 +1,69 @@
+using Tidewake.Engine;
+
+namespace QorNative.P24Ayarlar;
+
+/// <summary>
+/// Module 24's runner: a timed table whose periods and least seconds the phone options may
+/// override by run name ("kare." and "sn." + name), stopped when the application quits.
+/// </summary>
+public sealed class P24Calistirici : Component
+{
+    public const string HostAdi = "QorP24Ayarlar";
+    const string KapaliMetni = "[P24] ayarlar/hesap/dil/yükleme eşliği kapalı";
+
+    static bool _kuruldu;
+
+    /// <summary>The table's rows in order: run name, step, default period and seconds, phase seed, fast predicate.</summary>
+    static readonly (string Ad, Action Fn, int K, float Sn, int Sira, Func<bool>? Hizli)[] Tablo = [];
+
+    /// <summary>Stop steps called in this order at quit, each under its class name + ".Stop".</summary>
+    static readonly KurulumAdimi[] Durdurulacaklar = [];
+
+    internal static readonly Plan _plan = new(new Koruma(P24.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P24.M, KapaliMetni)) return;
+        Kurulum.Host<P24Calistirici>(HostAdi);
+        foreach (var s in Tablo) _plan.Add(G(s.Ad, s.Fn, s.K, s.Sn, s.Sira, s.Hizli));
+        P24.Log("kuruldu: " + _plan.Count + " modül");
+    }
+
+    /// <summary>
+    /// Builds one entry: the period is the phone option "kare." + name (default <paramref name="k"/>)
+    /// truncated and at least 0, so 0 or less switches it off; the phase is <paramref name="sira"/>
+    /// mod the period; the least seconds come from "sn." + name (default <paramref name="sn"/>).
+    /// </summary>
+    public static Gir G(string ad, Action fn, int k, float sn, int sira, Func<bool>? hizli)
+    {
+        double okunan = Math.Truncate(Mobil.Sayi("kare." + ad, k));
+        int donem = !(okunan > 0) ? 0 : (int)Math.Min(okunan, int.MaxValue);
+        float saniye = (float)Mobil.Sayi("sn." + ad, sn);
+        return new Gir(ad, fn, donem, donem < 2 ? 0 : sira % donem, saniye, hizli);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    /// <summary>Stops the module's features, each through the guard.</summary>
+    public static void Durdur()
+    {
+        foreach (var adim in Durdurulacaklar) Calistir(adim.Fn, adim.Ad);
+    }
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    protected override void OnApplicationQuit() => Durdur();
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P24.M.Sifirla();
+    }
+}

@@ -1,0 +1,39 @@
+using Tidewake.Engine;
+
+namespace QorNative.P25UstBar;
+
+/// <summary>Module 25's runner: a phased table (phase = index mod period).</summary>
+public sealed class P25Calistirici : Component
+{
+    public const string HostAdi = "QorP25UstBar";
+    const string KapaliMetni = "[P25] üst bar / HUD eşliği kapalı";
+    const string KurulduMetni = "kuruldu";
+
+    static bool _kuruldu;
+
+    internal static readonly Plan _plan = new(new Koruma(P25.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P25.M, KapaliMetni)) return;
+        Kurulum.Host<P25Calistirici>(HostAdi);
+        P25.Log(KurulduMetni);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P25.M.Sifirla();
+    }
+}

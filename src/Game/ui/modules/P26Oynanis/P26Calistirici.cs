@@ -1,0 +1,57 @@
+using QorNative.P24Ayarlar;
+using Tidewake.Engine;
+
+namespace QorNative.P26Oynanis;
+
+/// <summary>Module 26's runner: three steps on periods read from the phone options.</summary>
+public sealed class P26Calistirici : Component
+{
+    public const string HostAdi = "QorP26Oynanis";
+    const string KapaliMetni = "[P26] oynanış eşliği kapalı";
+    const string KurulduMetni = "oynanış eşliği kuruldu";
+
+    static bool _kuruldu;
+
+    internal static readonly Plan _plan = new(new Koruma(P26.M, 10f));
+
+    int _kare;
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P26.M, KapaliMetni)) return;
+        Kurulum.Host<P26Calistirici>(HostAdi);
+        P26.Log(KurulduMetni);
+    }
+
+    public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
+
+    /// <summary>
+    /// A period from the phone options at "kare." + name, rounded half to even; below 2 it is 1
+    /// (every frame), and a read that throws gives the default.
+    /// </summary>
+    public static int Sik(string ad, int varsayilan)
+    {
+        try
+        {
+            double k = Math.Round(Mobil.Sayi("kare." + ad, varsayilan), MidpointRounding.ToEven);
+            return !(k >= 2) ? 1 : (int)Math.Min(k, int.MaxValue);
+        }
+        catch (Exception)
+        {
+            return varsayilan;
+        }
+    }
+
+    protected override void Update()
+    {
+        _kare++;
+        _plan.Adim(_kare, (float)Time.UnscaledTime);
+    }
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _plan.Sifirla();
+        P26.M.Sifirla();
+    }
+}

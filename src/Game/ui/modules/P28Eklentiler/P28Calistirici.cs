@@ -1,0 +1,35 @@
+using Tidewake.Engine;
+
+namespace QorNative.P28Eklentiler;
+
+/// <summary>Module 28's runner: a timer loop on the frame's unscaled time, without a pause table.</summary>
+public sealed class P28Calistirici : Component
+{
+    public const string HostAdi = "QorP28Eklentiler";
+    const string KapaliMetni = "[P28] eklenti eşliği kapalı";
+
+    static bool _kuruldu;
+
+    /// <summary>Set-up steps before the host, called directly: a throw ends the set-up and no host is made.</summary>
+    static readonly KurulumAdimi[] HostOncesi = [];
+
+    /// <summary>The calls of the frame step, each on its own timer.</summary>
+    internal static readonly SaatliPlan Saatler = [];
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P28.M, KapaliMetni)) return;
+        foreach (var adim in HostOncesi) adim.Fn();
+        Kurulum.Host<P28Calistirici>(HostAdi);
+        P28.Log("kuruldu");
+    }
+
+    protected override void Update() => Saatler.Adim((float)Time.UnscaledTime);
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        Saatler.Sifirla();
+        P28.M.Sifirla();
+    }
+}

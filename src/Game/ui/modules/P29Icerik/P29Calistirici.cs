@@ -1,0 +1,54 @@
+using Tidewake.Engine;
+
+namespace QorNative.P29Icerik;
+
+/// <summary>
+/// Module 29's runner: a timer loop on real time. A failing call runs again at its next turn; only
+/// the first 20 failures of the run are reported.
+/// </summary>
+public sealed class P29Calistirici : Component
+{
+    public const string HostAdi = "QorP29Icerik";
+    const string KapaliMetni = "[P29] içerik çekirdeği kapalı";
+    const int EnCokBildirim = 20;
+
+    static bool _kuruldu;
+    static int _hata;
+
+    /// <summary>Set-up steps before the host, all in one guarded block.</summary>
+    static readonly KurulumAdimi[] HostOncesi = [];
+
+    /// <summary>The calls of the frame step, each on its own timer.</summary>
+    internal static readonly SaatliPlan Saatler = [];
+
+    public static void Kur()
+    {
+        if (!Kurulum.Baslasin(ref _kuruldu, P29.M, KapaliMetni)) return;
+        try
+        {
+            foreach (var adim in HostOncesi) adim.Fn();
+            Kurulum.Host<P29Calistirici>(HostAdi);
+            P29.Log("içerik çekirdeği kuruldu");
+        }
+        catch (Exception e)
+        {
+            P29.Uyari("kurulamadı: " + e.GetType().Name + " " + e.Message);
+        }
+    }
+
+    /// <summary>Counts a failure and reports it while fewer than 20 came before.</summary>
+    public static void Bildir(string onEk, Exception e)
+    {
+        if (_hata++ < EnCokBildirim) P29.Uyari(onEk + e.GetType().Name + " " + e.Message);
+    }
+
+    protected override void Update() => Saatler.Adim((float)Time.RealtimeSinceStartup);
+
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        _hata = 0;
+        Saatler.Sifirla();
+        P29.M.Sifirla();
+    }
+}
