@@ -17,6 +17,7 @@ catch (ArgumentException e)
 
 using var runtime = new Runtime(new RuntimeOptions { Headless = cli.Headless, LogToFile = !cli.Headless });
 runtime.Scenes.Register(SeaScene.Name, SeaScene.Build);
+ClientBoot.BeforeFirstScene(runtime);
 runtime.Scenes.LoadSceneNow(SeaScene.Name);
 
 if (cli.Headless)
