@@ -1,4 +1,7 @@
+using Tidewake.Net.Messages;
 using Tidewake.Net.Sync;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Sandbox;
 
 namespace Tidewake.Net.Tests.EndToEnd;
 
@@ -90,5 +93,27 @@ public sealed class LoopbackTests : IDisposable
         Assert.Empty(f.Client.Spawned);
         Assert.True(view.IsDestroyed);
         Assert.False(f.Client.QorIsleyiciVar(0x8864));
+    }
+
+    [Fact]
+    public void TheServerRunsCommandsOnlyFromTheOwner()
+    {
+        var own = Connected();
+        var foreign = f.Server.Server.Spawn(BuoyCalls.AssetId, [new BuoyState()]);
+        Assert.True(f.StepUntil(() => f.Client.Find(foreign.NetId) != null));
+        var foreignView = f.Client.Find(foreign.NetId)!.GetComponent<BuoyView>()!;
+        Assert.False(foreignView.IsOwned);
+        Assert.False(foreignView.CmdTouch(3), "the client refuses a command on an object it does not own");
+
+        var touched = new List<(uint, int)>();
+        f.Server.World!.Touched += (o, v) => touched.Add((o.NetId, v));
+        var args = new NetworkWriter();
+        args.WriteVarInt(4);
+        // Hand-built commands skip the client's check; the server's ownership check still holds.
+        Assert.True(f.Client.Send(new ServerCallMessage(foreign.NetId, 0, (ushort)BuoyCalls.CmdTouch, args.WrittenSegment)));
+        Assert.True(f.Client.Send(new ServerCallMessage(own.NetId, 0, (ushort)BuoyCalls.CmdTouch, args.WrittenSegment)));
+        Assert.True(f.StepUntil(() => touched.Count > 0));
+        f.World.Steps(3);
+        Assert.Equal([(own.NetId, 4)], touched);
     }
 }
