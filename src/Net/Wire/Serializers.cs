@@ -9,6 +9,9 @@ public static class Serializers
 {
     static readonly object Gate = new();
     static readonly Dictionary<ushort, MessageInfo> ById = [];
+
+    // Read on every received message without a lock: entries are only ever added, once, at start-up.
+    static readonly MessageInfo?[] Table = new MessageInfo?[ushort.MaxValue + 1];
     static readonly HashSet<Type> Bound = [];
 
     /// <summary>Binds the writer and reader of a value type or record.</summary>
@@ -37,14 +40,13 @@ public static class Serializers
                 throw new InvalidOperationException("Message id 0x" + id.ToString("X4") + " of " + typeof(T).Name + " is already taken by " + other.Name + ".");
             Bind(write, read);
             MessageId<T>.Bind(id);
-            ById[id] = new MessageInfo(id, typeof(T), static r => Codec<T>.Reader(r));
+            var info = new MessageInfo(id, typeof(T), static r => Codec<T>.Reader(r));
+            ById[id] = info;
+            Volatile.Write(ref Table[id], info);
         }
     }
 
-    public static MessageInfo? FindMessage(ushort id)
-    {
-        lock (Gate) return ById.GetValueOrDefault(id);
-    }
+    public static MessageInfo? FindMessage(ushort id) => Volatile.Read(ref Table[id]);
 
     /// <summary>Every registered message type, in id order.</summary>
     public static IReadOnlyList<MessageInfo> Messages
