@@ -23,6 +23,7 @@ public sealed partial class NetClient : IDisposable
     readonly NetworkReader messageReader = new();
     bool connecting;
     int currentChannel;
+    double lastMessageTime;
 
     public NetClient(IClientTransport transport, IClock clock)
     {
@@ -56,6 +57,9 @@ public sealed partial class NetClient : IDisposable
 
     /// <summary>While true, received batches wait in the queue (a scene is loading).</summary>
     public bool IsLoadingScene { get; set; }
+
+    /// <summary>Local time at which the last message was handled.</summary>
+    public double LastMessageTime => lastMessageTime;
 
     /// <summary>The timestamp of the batch whose message is being handled.</summary>
     public double RemoteTime => unbatcher.RemoteTime;
@@ -181,7 +185,7 @@ public sealed partial class NetClient : IDisposable
             batchers[channel].AddMessage(w.WrittenSpan, LocalTime);
             return true;
         }
-        catch (Exception e) when (e is WireException or InvalidOperationException or NullReferenceException)
+        catch (Exception e) when (e is WireException or InvalidOperationException)
         {
             Log.Error(Tag + typeof(T).Name + " did not encode: " + e.Message);
             return false;
@@ -294,11 +298,6 @@ public sealed partial class NetClient : IDisposable
         unbatcher.DropCurrent();
         return false;
     }
-
-    /// <summary>The time the last message was handled.</summary>
-    double lastMessageTime;
-
-    public double LastMessageTime => lastMessageTime;
 
     public void Dispose()
     {

@@ -23,7 +23,7 @@ public abstract class NetComponent : Component
     public NetObject? NetObject => owner ??= GetComponentInParent<NetObject>(includeInactive: true);
 
     /// <summary>Position among the object's networked components, from 0.</summary>
-    public int ComponentIndex { get; private set; } = -1;
+    public int ComponentIndex => NetObject?.IndexOf(this) ?? -1;
 
     public uint NetId => NetObject?.NetId ?? 0;
 
@@ -33,11 +33,7 @@ public abstract class NetComponent : Component
 
     public NetClient? Client => NetObject?.Client;
 
-    internal void Bind(NetObject obj, int index)
-    {
-        owner = obj;
-        ComponentIndex = index;
-    }
+    internal void Bind(NetObject obj) => owner = obj;
 
     /// <summary>The object is spawned on the client and its initial state applied.</summary>
     protected virtual void OnStartClient() { }
@@ -84,7 +80,6 @@ public abstract class NetComponent : Component
             Log.Warning("[Net] command 0x" + hash32.ToString("X8") + " of " + GetType().Name + " on object " + obj.NetId + " that this client does not own");
             return false;
         }
-        _ = obj.Components;
         var args = arguments?.WrittenSegment ?? new ArraySegment<byte>([]);
         return client.Send(new ServerCallMessage(obj.NetId, (byte)ComponentIndex, (ushort)hash32, args), channel);
     }

@@ -43,10 +43,21 @@ public sealed class NetObject : Component
             if (components == null)
             {
                 components = GameObject.GetComponentsInChildren<NetComponent>(includeInactive: true);
-                for (int i = 0; i < components.Count; i++) components[i].Bind(this, i);
+                foreach (var c in components) c.Bind(this);
             }
             return components;
         }
+    }
+
+    /// <summary>The component's position among this object's networked components; -1 when it is not one of them.</summary>
+    public int IndexOf(NetComponent component)
+    {
+        var list = Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == component) return i;
+        }
+        return -1;
     }
 
     internal IReadOnlyList<SyncState?> States
