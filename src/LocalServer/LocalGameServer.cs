@@ -1,0 +1,81 @@
+using System.Net;
+using Tidewake.Engine;
+using Tidewake.Net.Kcp;
+using Tidewake.Net.Server;
+using Tidewake.Protocol;
+
+namespace Tidewake.LocalServer;
+
+/// <summary>
+/// The loopback stand-in for the game server. Either pumped by its owner (<see cref="Tick"/>, as
+/// tests do) or run on a thread of its own (<see cref="StartThread"/>). Uses no runtime services.
+/// </summary>
+public sealed class LocalGameServer : IDisposable
+{
+    const string Tag = "[LocalServer] ";
+
+    readonly LocalServerOptions options;
+    readonly KcpServerTransport transport;
+    Thread? thread;
+    volatile bool stopping;
+
+    public LocalGameServer(LocalServerOptions options, IClock? clock = null)
+    {
+        GameSerializers.EnsureRegistered();
+        this.options = options;
+        clock ??= new SystemClock();
+        transport = new KcpServerTransport(new KcpConfig(), clock);
+        Server = new NetServer(transport, clock);
+        if (options.TestWorld) World = new BuoyWorld(Server);
+        Server.ClientConnected += c => Log.Info(Tag + c + " connected");
+        Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
+    }
+
+    public NetServer Server { get; }
+
+    public BuoyWorld? World { get; }
+
+    public int Port => transport.Port;
+
+    public void Start()
+    {
+        transport.Start(IPAddress.Parse(options.Address), options.Port);
+        Log.Info(Tag + "listening on " + options.Address + ":" + Port);
+    }
+
+    public void Tick() => Server.Tick();
+
+    /// <summary>Starts listening and steps the server on a background thread until <see cref="Stop"/>.</summary>
+    public void StartThread()
+    {
+        Start();
+        thread = new Thread(Loop) { IsBackground = true, Name = "LocalServer" };
+        thread.Start();
+    }
+
+    void Loop()
+    {
+        while (!stopping)
+        {
+            try
+            {
+                Tick();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(Tag + "step threw ", e);
+            }
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Stop()
+    {
+        stopping = true;
+        thread?.Join();
+        thread = null;
+        transport.Stop();
+    }
+
+    public void Dispose() => Stop();
+}

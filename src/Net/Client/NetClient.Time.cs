@@ -1,0 +1,57 @@
+using Tidewake.Net.Messages;
+using Tidewake.Net.Transport;
+
+namespace Tidewake.Net.Client;
+
+public sealed partial class NetClient
+{
+    const double RttSmoothing = 2.0 / (6 + 1);
+
+    double lastProbeTime = double.NegativeInfinity;
+    double lastBeaconTime = double.NegativeInfinity;
+
+    /// <summary>Seconds between latency probes.</summary>
+    public double ProbeInterval { get; set; } = 2;
+
+    /// <summary>Seconds between the client's own time beacons.</summary>
+    public double BeaconInterval { get; set; } = 1.0 / 30;
+
+    /// <summary>The time samples of the server's beacons; clearable after a freeze.</summary>
+    public TimeSnapshots Snapshots { get; } = new();
+
+    /// <summary>Smoothed time a message takes to the server and back, in seconds; 0 until measured.</summary>
+    public double RoundTripTime { get; private set; }
+
+    /// <summary>The running estimate of the server's clock in seconds.</summary>
+    public double ServerTime => LocalTime + Snapshots.Offset;
+
+    void SendTimeMessages()
+    {
+        double now = LocalTime;
+        if (now - lastProbeTime >= ProbeInterval)
+        {
+            lastProbeTime = now;
+            Send(new LatencyProbeMessage(now, ServerTime), Channels.Reliable);
+        }
+        if (now - lastBeaconTime >= BeaconInterval)
+        {
+            lastBeaconTime = now;
+            Send(new TimeBeaconMessage(), Channels.Unreliable);
+        }
+    }
+
+    void OnTimeBeacon(TimeBeaconMessage _, int __) => Snapshots.Insert(RemoteTime, LocalTime);
+
+    void OnLatencyProbe(LatencyProbeMessage m, int _)
+    {
+        double now = LocalTime;
+        Send(new LatencyReplyMessage(m.LocalTime, now - m.LocalTime, now - m.PredictedTimeAdjusted), Channels.Reliable);
+    }
+
+    void OnLatencyReply(LatencyReplyMessage m, int _)
+    {
+        double rtt = LocalTime - m.ProbeLocalTime;
+        if (rtt < 0) return;
+        RoundTripTime = RoundTripTime == 0 ? rtt : RoundTripTime + RttSmoothing * (rtt - RoundTripTime);
+    }
+}

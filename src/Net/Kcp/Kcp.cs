@@ -1,0 +1,520 @@
+using System.Buffers.Binary;
+
+namespace Tidewake.Net.Kcp;
+
+/// <summary>
+/// The KCP protocol: reliable, ordered delivery of messages over an unreliable datagram path, with
+/// acknowledgements, retransmission on time-out (RTO) and fast resend, send and receive windows,
+/// fragmentation and reassembly, window probing and dead-link detection. Output goes to a callback;
+/// the owner feeds received segments to <see cref="Input"/> and calls <see cref="Update"/> often.
+/// </summary>
+public sealed class Kcp
+{
+    public const int Overhead = KcpSegment.HeaderSize;
+    public const byte CmdPush = 81;
+    public const byte CmdAck = 82;
+    public const byte CmdWindowAsk = 83;
+    public const byte CmdWindowTell = 84;
+
+    const uint RtoNoDelay = 30;
+    const uint RtoMin = 100;
+    const uint RtoDefault = 200;
+    const uint RtoMax = 60000;
+    const uint AskSend = 1;
+    const uint AskTell = 2;
+    const uint WindowReceiveMinimum = 128;
+    const uint ThresholdInitial = 2;
+    const uint ThresholdMinimum = 2;
+    const uint ProbeInitial = 7000;
+    const uint ProbeLimit = 120000;
+    const uint FastAckLimit = 5;
+
+    readonly uint conversation;
+    readonly Action<byte[], int> output;
+    readonly List<KcpSegment> sendQueue = [];
+    readonly List<KcpSegment> sendBuffer = [];
+    readonly List<KcpSegment> receiveQueue = [];
+    readonly List<KcpSegment> receiveBuffer = [];
+    readonly List<(uint Sn, uint Ts)> ackList = [];
+    readonly Stack<KcpSegment> pool = new();
+
+    uint mtu = 1400;
+    uint mss = 1400 - Overhead;
+    byte[] buffer = new byte[(1400 + Overhead) * 3];
+    uint sndUna, sndNxt, rcvNxt;
+    uint ssthresh = ThresholdInitial;
+    int rxRttVal, rxSrtt;
+    uint rxRto = RtoDefault, rxMinRto = RtoMin;
+    uint sndWnd = 32, rcvWnd = WindowReceiveMinimum, rmtWnd = WindowReceiveMinimum, cwnd, probe;
+    uint current, interval = 100, tsFlush = 100;
+    uint nodelay;
+    bool updated;
+    uint tsProbe, probeWait;
+    uint incr;
+    uint fastResend;
+    bool noCongestionWindow;
+
+    /// <param name="conversation">Both ends use the same conversation id.</param>
+    /// <param name="output">Receives each datagram's bytes (the buffer is reused after the call).</param>
+    public Kcp(uint conversation, Action<byte[], int> output)
+    {
+        this.conversation = conversation;
+        this.output = output;
+    }
+
+    /// <summary>Segments retransmitted this many times mean the link is dead.</summary>
+    public uint DeadLink { get; set; } = 20;
+
+    /// <summary>True once a segment reached <see cref="DeadLink"/> transmissions.</summary>
+    public bool IsDead { get; private set; }
+
+    public uint Mss => mss;
+
+    public uint ReceiveWindow => rcvWnd;
+
+    /// <summary>Segments waiting to be sent or acknowledged.</summary>
+    public int WaitingToSend => sendBuffer.Count + sendQueue.Count;
+
+    /// <summary>Total retransmissions (time-outs and fast resends).</summary>
+    public long Retransmissions { get; private set; }
+
+    public void SetMtu(int value)
+    {
+        if (value < 50) throw new ArgumentOutOfRangeException(nameof(value), "MTU below 50");
+        mtu = (uint)value;
+        mss = mtu - Overhead;
+        buffer = new byte[(mtu + Overhead) * 3];
+    }
+
+    public void SetNoDelay(bool noDelay, int intervalMs, int resend, bool noCongestion)
+    {
+        nodelay = noDelay ? 1u : 0u;
+        rxMinRto = noDelay ? RtoNoDelay : RtoMin;
+        interval = (uint)Math.Clamp(intervalMs, 10, 5000);
+        fastResend = (uint)Math.Max(resend, 0);
+        noCongestionWindow = noCongestion;
+    }
+
+    public void SetWindowSize(int send, int receive)
+    {
+        if (send > 0) sndWnd = (uint)send;
+        if (receive > 0) rcvWnd = Math.Max((uint)receive, WindowReceiveMinimum);
+    }
+
+    KcpSegment NewSegment()
+    {
+        if (pool.TryPop(out var s)) return s;
+        return new KcpSegment();
+    }
+
+    void Free(KcpSegment s)
+    {
+        s.Reset();
+        pool.Push(s);
+    }
+
+    /// <summary>Queues one message; 0 on success, negative when it is empty or needs too many fragments.</summary>
+    public int Send(ReadOnlySpan<byte> data)
+    {
+        if (data.Length == 0) return -1;
+        int count = data.Length <= mss ? 1 : (int)((data.Length + mss - 1) / mss);
+        if (count >= rcvWnd || count > 255) return -2;
+        int offset = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int size = Math.Min(data.Length - offset, (int)mss);
+            var seg = NewSegment();
+            seg.SetData(data.Slice(offset, size));
+            seg.Fragment = (byte)(count - i - 1);
+            sendQueue.Add(seg);
+            offset += size;
+        }
+        return 0;
+    }
+
+    /// <summary>Size of the next whole message, or -1 when none is complete.</summary>
+    public int PeekSize()
+    {
+        if (receiveQueue.Count == 0) return -1;
+        var first = receiveQueue[0];
+        if (first.Fragment == 0) return first.Length;
+        if (receiveQueue.Count < first.Fragment + 1) return -1;
+        int length = 0;
+        foreach (var seg in receiveQueue)
+        {
+            length += seg.Length;
+            if (seg.Fragment == 0) break;
+        }
+        return length;
+    }
+
+    /// <summary>Copies the next whole message out; its size, or negative when there is none or it does not fit.</summary>
+    public int Receive(Span<byte> into)
+    {
+        if (receiveQueue.Count == 0) return -1;
+        int peek = PeekSize();
+        if (peek < 0) return -2;
+        if (peek > into.Length) return -3;
+        bool recover = receiveQueue.Count >= rcvWnd;
+        int length = 0;
+        int taken = 0;
+        foreach (var seg in receiveQueue)
+        {
+            seg.Data.AsSpan(0, seg.Length).CopyTo(into[length..]);
+            length += seg.Length;
+            taken++;
+            byte fragment = seg.Fragment;
+            Free(seg);
+            if (fragment == 0) break;
+        }
+        receiveQueue.RemoveRange(0, taken);
+        MoveReceived();
+        if (recover && receiveQueue.Count < rcvWnd) probe |= AskTell;
+        return length;
+    }
+
+    void MoveReceived()
+    {
+        int moved = 0;
+        while (moved < receiveBuffer.Count)
+        {
+            var seg = receiveBuffer[moved];
+            if (seg.SequenceNumber != rcvNxt || receiveQueue.Count >= rcvWnd) break;
+            receiveQueue.Add(seg);
+            rcvNxt++;
+            moved++;
+        }
+        if (moved > 0) receiveBuffer.RemoveRange(0, moved);
+    }
+
+    static int Diff(uint later, uint earlier) => (int)(later - earlier);
+
+    void UpdateAck(int rtt)
+    {
+        if (rxSrtt == 0)
+        {
+            rxSrtt = rtt;
+            rxRttVal = rtt / 2;
+        }
+        else
+        {
+            int delta = Math.Abs(rtt - rxSrtt);
+            rxRttVal = (3 * rxRttVal + delta) / 4;
+            rxSrtt = (7 * rxSrtt + rtt) / 8;
+            if (rxSrtt < 1) rxSrtt = 1;
+        }
+        int rto = rxSrtt + Math.Max((int)interval, 4 * rxRttVal);
+        rxRto = Math.Clamp((uint)rto, rxMinRto, RtoMax);
+    }
+
+    void ShrinkBuffer() => sndUna = sendBuffer.Count > 0 ? sendBuffer[0].SequenceNumber : sndNxt;
+
+    void ParseAck(uint sn)
+    {
+        if (Diff(sn, sndUna) < 0 || Diff(sn, sndNxt) >= 0) return;
+        for (int i = 0; i < sendBuffer.Count; i++)
+        {
+            var seg = sendBuffer[i];
+            if (sn == seg.SequenceNumber)
+            {
+                sendBuffer.RemoveAt(i);
+                Free(seg);
+                break;
+            }
+            if (Diff(sn, seg.SequenceNumber) < 0) break;
+        }
+    }
+
+    void ParseUna(uint una)
+    {
+        int removed = 0;
+        while (removed < sendBuffer.Count && Diff(una, sendBuffer[removed].SequenceNumber) > 0)
+        {
+            Free(sendBuffer[removed]);
+            removed++;
+        }
+        if (removed > 0) sendBuffer.RemoveRange(0, removed);
+    }
+
+    void ParseFastAck(uint sn)
+    {
+        if (Diff(sn, sndUna) < 0 || Diff(sn, sndNxt) >= 0) return;
+        foreach (var seg in sendBuffer)
+        {
+            if (Diff(sn, seg.SequenceNumber) < 0) break;
+            if (sn != seg.SequenceNumber) seg.FastAck++;
+        }
+    }
+
+    void ParseData(KcpSegment seg)
+    {
+        uint sn = seg.SequenceNumber;
+        if (Diff(sn, rcvNxt + rcvWnd) >= 0 || Diff(sn, rcvNxt) < 0)
+        {
+            Free(seg);
+            return;
+        }
+        int insertAt = 0;
+        for (int i = receiveBuffer.Count - 1; i >= 0; i--)
+        {
+            uint other = receiveBuffer[i].SequenceNumber;
+            if (other == sn)
+            {
+                Free(seg);
+                return;
+            }
+            if (Diff(sn, other) > 0)
+            {
+                insertAt = i + 1;
+                break;
+            }
+        }
+        receiveBuffer.Insert(insertAt, seg);
+        MoveReceived();
+    }
+
+    /// <summary>Feeds received segments; 0 on success, negative for bytes that are not KCP of this conversation.</summary>
+    public int Input(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < Overhead) return -1;
+        uint prevUna = sndUna;
+        uint maxAck = 0;
+        bool anyAck = false;
+        while (data.Length >= Overhead)
+        {
+            uint conv = BinaryPrimitives.ReadUInt32LittleEndian(data);
+            if (conv != conversation) return -1;
+            byte cmd = data[4];
+            byte frg = data[5];
+            ushort wnd = BinaryPrimitives.ReadUInt16LittleEndian(data[6..]);
+            uint ts = BinaryPrimitives.ReadUInt32LittleEndian(data[8..]);
+            uint sn = BinaryPrimitives.ReadUInt32LittleEndian(data[12..]);
+            uint una = BinaryPrimitives.ReadUInt32LittleEndian(data[16..]);
+            uint len = BinaryPrimitives.ReadUInt32LittleEndian(data[20..]);
+            data = data[Overhead..];
+            if (len > (uint)data.Length) return -2;
+            if (cmd is < CmdPush or > CmdWindowTell) return -3;
+
+            rmtWnd = wnd;
+            ParseUna(una);
+            ShrinkBuffer();
+            switch (cmd)
+            {
+                case CmdAck:
+                    if (Diff(current, ts) >= 0) UpdateAck(Diff(current, ts));
+                    ParseAck(sn);
+                    ShrinkBuffer();
+                    if (!anyAck || Diff(sn, maxAck) > 0) maxAck = sn;
+                    anyAck = true;
+                    break;
+                case CmdPush:
+                    if (Diff(sn, rcvNxt + rcvWnd) < 0)
+                    {
+                        ackList.Add((sn, ts));
+                        if (Diff(sn, rcvNxt) >= 0)
+                        {
+                            var seg = NewSegment();
+                            seg.Conversation = conv;
+                            seg.Command = cmd;
+                            seg.Fragment = frg;
+                            seg.Window = wnd;
+                            seg.Timestamp = ts;
+                            seg.SequenceNumber = sn;
+                            seg.Unacknowledged = una;
+                            seg.SetData(data[..(int)len]);
+                            ParseData(seg);
+                        }
+                    }
+                    break;
+                case CmdWindowAsk:
+                    probe |= AskTell;
+                    break;
+            }
+            data = data[(int)len..];
+        }
+        if (anyAck) ParseFastAck(maxAck);
+        if (Diff(sndUna, prevUna) > 0 && cwnd < rmtWnd) GrowWindow();
+        return 0;
+    }
+
+    void GrowWindow()
+    {
+        if (cwnd < ssthresh)
+        {
+            cwnd++;
+            incr += mss;
+        }
+        else
+        {
+            if (incr < mss) incr = mss;
+            incr += mss * mss / incr + mss / 16;
+            if ((cwnd + 1) * mss <= incr) cwnd = (incr + mss - 1) / mss;
+        }
+        if (cwnd > rmtWnd)
+        {
+            cwnd = rmtWnd;
+            incr = rmtWnd * mss;
+        }
+    }
+
+    ushort UnusedWindow() => (ushort)Math.Min(receiveQueue.Count < rcvWnd ? rcvWnd - (uint)receiveQueue.Count : 0, ushort.MaxValue);
+
+    int Emit(int offset)
+    {
+        if (offset > 0) output(buffer, offset);
+        return 0;
+    }
+
+    int Control(int offset, byte cmd, uint sn, uint ts, ushort wnd)
+    {
+        if (offset + Overhead > mtu) offset = Emit(offset);
+        var span = buffer.AsSpan(offset);
+        BinaryPrimitives.WriteUInt32LittleEndian(span, conversation);
+        span[4] = cmd;
+        span[5] = 0;
+        BinaryPrimitives.WriteUInt16LittleEndian(span[6..], wnd);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[8..], ts);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[12..], sn);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[16..], rcvNxt);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[20..], 0);
+        return offset + Overhead;
+    }
+
+    /// <summary>Sends pending acknowledgements, window probes, new segments and due retransmissions.</summary>
+    public void Flush()
+    {
+        if (!updated) return;
+        ushort wnd = UnusedWindow();
+        int offset = 0;
+        foreach (var (sn, ts) in ackList) offset = Control(offset, CmdAck, sn, ts, wnd);
+        ackList.Clear();
+
+        if (rmtWnd == 0)
+        {
+            if (probeWait == 0)
+            {
+                probeWait = ProbeInitial;
+                tsProbe = current + probeWait;
+            }
+            else if (Diff(current, tsProbe) >= 0)
+            {
+                if (probeWait < ProbeInitial) probeWait = ProbeInitial;
+                probeWait = Math.Min(probeWait + probeWait / 2, ProbeLimit);
+                tsProbe = current + probeWait;
+                probe |= AskSend;
+            }
+        }
+        else
+        {
+            tsProbe = 0;
+            probeWait = 0;
+        }
+        if ((probe & AskSend) != 0) offset = Control(offset, CmdWindowAsk, 0, 0, wnd);
+        if ((probe & AskTell) != 0) offset = Control(offset, CmdWindowTell, 0, 0, wnd);
+        probe = 0;
+
+        uint window = Math.Min(sndWnd, rmtWnd);
+        if (!noCongestionWindow) window = Math.Min(cwnd, window);
+        while (Diff(sndNxt, sndUna + window) < 0 && sendQueue.Count > 0)
+        {
+            var seg = sendQueue[0];
+            sendQueue.RemoveAt(0);
+            seg.Conversation = conversation;
+            seg.Command = CmdPush;
+            seg.Window = wnd;
+            seg.Timestamp = current;
+            seg.SequenceNumber = sndNxt++;
+            seg.Unacknowledged = rcvNxt;
+            seg.ResendAt = current;
+            seg.Rto = rxRto;
+            seg.FastAck = 0;
+            seg.Transmissions = 0;
+            sendBuffer.Add(seg);
+        }
+
+        uint resent = fastResend > 0 ? fastResend : uint.MaxValue;
+        uint rtoMin = nodelay == 0 ? rxRto >> 3 : 0;
+        bool lost = false;
+        bool change = false;
+        foreach (var seg in sendBuffer)
+        {
+            bool send = false;
+            if (seg.Transmissions == 0)
+            {
+                send = true;
+                seg.Transmissions++;
+                seg.Rto = rxRto;
+                seg.ResendAt = current + seg.Rto + rtoMin;
+            }
+            else if (Diff(current, seg.ResendAt) >= 0)
+            {
+                send = true;
+                seg.Transmissions++;
+                Retransmissions++;
+                if (nodelay == 0) seg.Rto += Math.Max(seg.Rto, rxRto);
+                else seg.Rto += (nodelay < 2 ? seg.Rto : rxRto) / 2;
+                seg.ResendAt = current + seg.Rto;
+                lost = true;
+            }
+            else if (seg.FastAck >= resent && seg.Transmissions <= FastAckLimit)
+            {
+                send = true;
+                seg.Transmissions++;
+                Retransmissions++;
+                seg.FastAck = 0;
+                seg.ResendAt = current + seg.Rto;
+                change = true;
+            }
+            if (!send) continue;
+            seg.Timestamp = current;
+            seg.Window = wnd;
+            seg.Unacknowledged = rcvNxt;
+            if (offset + Overhead + seg.Length > mtu) offset = Emit(offset);
+            offset += seg.EncodeHeader(buffer.AsSpan(offset));
+            seg.Data.AsSpan(0, seg.Length).CopyTo(buffer.AsSpan(offset));
+            offset += seg.Length;
+            if (seg.Transmissions >= DeadLink) IsDead = true;
+        }
+        Emit(offset);
+
+        if (change)
+        {
+            uint inflight = sndNxt - sndUna;
+            ssthresh = Math.Max(inflight / 2, ThresholdMinimum);
+            cwnd = ssthresh + resent;
+            incr = cwnd * mss;
+        }
+        if (lost)
+        {
+            ssthresh = Math.Max(cwnd / 2, ThresholdMinimum);
+            cwnd = 1;
+            incr = mss;
+        }
+        if (cwnd < 1)
+        {
+            cwnd = 1;
+            incr = mss;
+        }
+    }
+
+    /// <summary>Advances the clock (milliseconds) and flushes when the interval has passed.</summary>
+    public void Update(uint nowMs)
+    {
+        current = nowMs;
+        if (!updated)
+        {
+            updated = true;
+            tsFlush = current;
+        }
+        int slap = Diff(current, tsFlush);
+        if (slap is >= 10000 or < -10000)
+        {
+            tsFlush = current;
+            slap = 0;
+        }
+        if (slap < 0) return;
+        tsFlush += interval;
+        if (Diff(current, tsFlush) >= 0) tsFlush = current + interval;
+        Flush();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Net;
+using System.Net.Sockets;
+using Tidewake.Engine;
+using Tidewake.Net.Transport;
+
+namespace Tidewake.Net.Kcp;
+
+/// <summary>The client's KCP connection over one non-blocking UDP socket, stepped by the frame loop.</summary>
+public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClientTransport
+{
+    readonly byte[] receiveBuffer = new byte[config.Mtu + KcpPeer.FrameSize];
+    Socket? socket;
+    KcpPeer? peer;
+
+    public KcpConfig Config => config;
+
+    public bool IsConnected => peer?.State == KcpPeerState.Connected;
+
+    public event Action? Connected;
+
+    public event Action<ArraySegment<byte>, int>? DataReceived;
+
+    public event Action? Disconnected;
+
+    uint NowMs => (uint)(long)(clock.Now * 1000);
+
+    public void Connect(string address, ushort port)
+    {
+        if (peer != null && peer.State != KcpPeerState.Disconnected) throw new InvalidOperationException("Already connecting or connected.");
+        var ip = IPAddress.TryParse(address, out var parsed) ? parsed : Dns.GetHostAddresses(address)[0];
+        socket = new Socket(ip.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { Blocking = false };
+        socket.Connect(new IPEndPoint(ip, port));
+        var s = socket;
+        peer = new KcpPeer(config, bytes => SendRaw(s, bytes), isServer: false, cookie: 0, NowMs);
+        peer.Connected += () => Connected?.Invoke();
+        peer.DataReceived += (data, channel) => DataReceived?.Invoke(data, channel);
+        peer.Disconnected += OnPeerDisconnected;
+        peer.SendHello();
+    }
+
+    static void SendRaw(Socket s, ReadOnlyMemory<byte> bytes)
+    {
+        try
+        {
+            s.Send(bytes.Span);
+        }
+        catch (SocketException e) when (e.SocketErrorCode is SocketError.WouldBlock or SocketError.ConnectionRefused or SocketError.NoBufferSpaceAvailable)
+        {
+            // A full buffer or an absent server loses the datagram; KCP resends reliable data.
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
+
+    void OnPeerDisconnected()
+    {
+        socket?.Dispose();
+        socket = null;
+        Disconnected?.Invoke();
+    }
+
+    public bool Send(ReadOnlySpan<byte> data, int channel) => peer != null && peer.Send(data, channel);
+
+    public int GetMaxPacketSize(int channel) => channel == Channels.Reliable ? config.ReliableLimit : config.UnreliableLimit;
+
+    public void TickIncoming()
+    {
+        if (peer == null) return;
+        peer.TickIncoming(NowMs);
+        while (socket != null && peer.State != KcpPeerState.Disconnected)
+        {
+            int n;
+            try
+            {
+                if (socket.Available == 0) break;
+                n = socket.Receive(receiveBuffer);
+            }
+            catch (SocketException e) when (e.SocketErrorCode is SocketError.ConnectionRefused or SocketError.ConnectionReset or SocketError.MessageSize)
+            {
+                continue;
+            }
+            catch (SocketException e) when (e.SocketErrorCode == SocketError.WouldBlock)
+            {
+                break;
+            }
+            peer.RawInput(new ArraySegment<byte>(receiveBuffer, 0, n));
+        }
+    }
+
+    public void TickOutgoing() => peer?.TickOutgoing(NowMs);
+
+    public void Disconnect() => peer?.Disconnect();
+
+    public void Dispose()
+    {
+        Disconnect();
+        socket?.Dispose();
+        socket = null;
+    }
+}

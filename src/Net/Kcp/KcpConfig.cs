@@ -1,0 +1,34 @@
+namespace Tidewake.Net.Kcp;
+
+/// <summary>Settings of a KCP connection; the defaults are the game connection's.</summary>
+public sealed record KcpConfig
+{
+    public int Mtu { get; init; } = 1200;
+
+    public int IntervalMs { get; init; } = 10;
+
+    public bool NoDelay { get; init; } = true;
+
+    public int FastResend { get; init; } = 2;
+
+    /// <summary>True turns the congestion window off.</summary>
+    public bool NoCongestionWindow { get; init; } = true;
+
+    public int SendWindow { get; init; } = 4096;
+
+    public int ReceiveWindow { get; init; } = 4096;
+
+    /// <summary>Retransmissions of one segment before the link counts as dead.</summary>
+    public int DeadLink { get; init; } = 40;
+
+    /// <summary>Silence after which the connection is closed.</summary>
+    public int TimeoutMs { get; init; } = 30000;
+
+    public int PingIntervalMs { get; init; } = 1000;
+
+    /// <summary>Bytes of an unreliable payload: the MTU less the channel byte, the cookie and the header byte.</summary>
+    public int UnreliableLimit => Mtu - KcpPeer.FrameSize - 1;
+
+    /// <summary>Bytes of a reliable payload: as many full fragments as the receive window (at most 255) allows, less the header byte.</summary>
+    public int ReliableLimit => (Math.Min(ReceiveWindow, 255) - 1) * (Mtu - Kcp.Overhead - KcpPeer.FrameSize) - 1;
+}

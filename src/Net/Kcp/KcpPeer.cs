@@ -1,0 +1,251 @@
+using System.Buffers.Binary;
+using Tidewake.Engine;
+
+namespace Tidewake.Net.Kcp;
+
+/// <summary>Where a peer is in its life.</summary>
+public enum KcpPeerState
+{
+    Connecting,
+    Connected,
+    Disconnected,
+}
+
+/// <summary>
+/// One end of a connection in the game's framing: every datagram is a channel byte (1 reliable,
+/// 2 unreliable), a 4-byte cookie and the payload. Reliable payloads are KCP segments whose
+/// messages start with a header byte (hello, ping, data); unreliable payloads start with one
+/// (data, disconnect). The client begins with cookie 0 and learns the server's from the server's
+/// hello; once a peer knows its cookie, datagrams with another one are dropped.
+/// </summary>
+public sealed class KcpPeer
+{
+    public const int FrameSize = 5;
+    const int RecentUnreliable = 32;
+
+    readonly KcpConfig config;
+    readonly Kcp kcp;
+    readonly Action<ReadOnlyMemory<byte>> rawSend;
+    readonly bool isServer;
+    readonly byte[] raw;
+    readonly byte[] message;
+    readonly (int Hash, int Length)[] recent = new (int, int)[RecentUnreliable];
+    int recentNext;
+    uint cookie;
+    bool cookieKnown;
+    uint nowMs;
+    uint lastReceiveMs;
+    uint lastPingMs;
+
+    /// <param name="rawSend">Sends one datagram; the bytes are valid only during the call.</param>
+    /// <param name="cookie">The server's issued cookie; 0 for a client.</param>
+    public KcpPeer(KcpConfig config, Action<ReadOnlyMemory<byte>> rawSend, bool isServer, uint cookie, uint nowMs)
+    {
+        this.config = config;
+        this.rawSend = rawSend;
+        this.isServer = isServer;
+        this.cookie = cookie;
+        this.nowMs = nowMs;
+        lastReceiveMs = nowMs;
+        lastPingMs = nowMs;
+        raw = new byte[config.Mtu + FrameSize];
+        message = new byte[config.ReliableLimit + 1];
+        kcp = new Kcp(0, Output) { DeadLink = (uint)config.DeadLink };
+        kcp.SetMtu(config.Mtu - FrameSize);
+        kcp.SetNoDelay(config.NoDelay, config.IntervalMs, config.FastResend, config.NoCongestionWindow);
+        kcp.SetWindowSize(config.SendWindow, config.ReceiveWindow);
+    }
+
+    public KcpPeerState State { get; private set; } = KcpPeerState.Connecting;
+
+    public uint Cookie => cookie;
+
+    public Kcp Protocol => kcp;
+
+    /// <summary>Why the peer disconnected ("timed out", "dead link", "remote" ...).</summary>
+    public string? DisconnectReason { get; private set; }
+
+    public event Action? Connected;
+
+    /// <summary>A data message: the bytes (valid during the call) and the layer channel, 0 reliable or 1 unreliable.</summary>
+    public event Action<ArraySegment<byte>, int>? DataReceived;
+
+    public event Action? Disconnected;
+
+    /// <summary>The client's first step: a reliable hello with cookie 0.</summary>
+    public void SendHello() => SendReliable(KcpHeader.Hello, default);
+
+    /// <summary>Handles one received datagram.</summary>
+    public void RawInput(ArraySegment<byte> datagram)
+    {
+        if (State == KcpPeerState.Disconnected || datagram.Count <= FrameSize) return;
+        var channel = (KcpChannel)datagram[0];
+        uint datagramCookie = BinaryPrimitives.ReadUInt32LittleEndian(datagram.AsSpan(1));
+        if (cookieKnown && datagramCookie != cookie) return;
+        var payload = datagram[FrameSize..];
+        switch (channel)
+        {
+            case KcpChannel.Reliable:
+                if (kcp.Input(payload) < 0) return;
+                lastReceiveMs = nowMs;
+                ReadReliable(datagramCookie);
+                break;
+            case KcpChannel.Unreliable:
+                lastReceiveMs = nowMs;
+                ReadUnreliable(payload);
+                break;
+        }
+    }
+
+    void ReadReliable(uint datagramCookie)
+    {
+        while (State != KcpPeerState.Disconnected)
+        {
+            int size = kcp.PeekSize();
+            if (size <= 0) return;
+            if (size > message.Length)
+            {
+                Close("reliable message of " + size + " bytes is over the limit");
+                return;
+            }
+            int n = kcp.Receive(message);
+            if (n <= 0) return;
+            var header = (KcpHeader)message[0];
+            switch (header)
+            {
+                case KcpHeader.Hello:
+                    OnHello(datagramCookie);
+                    break;
+                case KcpHeader.Ping:
+                    break;
+                case KcpHeader.Data when State == KcpPeerState.Connected:
+                    DataReceived?.Invoke(new ArraySegment<byte>(message, 1, n - 1), 0);
+                    break;
+                default:
+                    Close("unexpected reliable header " + (byte)header + " while " + State);
+                    return;
+            }
+        }
+    }
+
+    void OnHello(uint datagramCookie)
+    {
+        if (State != KcpPeerState.Connecting)
+        {
+            Close("second hello");
+            return;
+        }
+        if (!isServer) cookie = datagramCookie;
+        cookieKnown = true;
+        State = KcpPeerState.Connected;
+        if (isServer) SendHello();
+        Connected?.Invoke();
+    }
+
+    void ReadUnreliable(ArraySegment<byte> payload)
+    {
+        var header = (KcpHeader)payload[0];
+        if (header == KcpHeader.Disconnect)
+        {
+            Close("remote", notifyRemote: false);
+            return;
+        }
+        if (header != KcpHeader.UnreliableData || State != KcpPeerState.Connected) return;
+        if (IsRepeat(payload)) return;
+        DataReceived?.Invoke(payload[1..], 1);
+    }
+
+    // A datagram the network delivered twice must not count twice: unreliable data has no
+    // sequence of its own, and each layer batch starts with its own timestamp.
+    bool IsRepeat(ReadOnlySpan<byte> payload)
+    {
+        var h = new HashCode();
+        h.AddBytes(payload);
+        int hash = h.ToHashCode();
+        foreach (var (Hash, Length) in recent)
+        {
+            if (Hash == hash && Length == payload.Length) return true;
+        }
+        recent[recentNext] = (hash, payload.Length);
+        recentNext = (recentNext + 1) % RecentUnreliable;
+        return false;
+    }
+
+    /// <summary>Sends a data message on the layer channel (0 reliable, 1 unreliable); false when it cannot go.</summary>
+    public bool Send(ReadOnlySpan<byte> data, int channel)
+    {
+        if (State != KcpPeerState.Connected || data.Length == 0) return false;
+        if (channel == 0)
+        {
+            if (data.Length > config.ReliableLimit) return false;
+            return SendReliable(KcpHeader.Data, data);
+        }
+        if (data.Length > config.UnreliableLimit) return false;
+        SendUnreliable(KcpHeader.UnreliableData, data);
+        return true;
+    }
+
+    bool SendReliable(KcpHeader header, ReadOnlySpan<byte> data)
+    {
+        message[0] = (byte)header;
+        data.CopyTo(message.AsSpan(1));
+        return kcp.Send(message.AsSpan(0, 1 + data.Length)) == 0;
+    }
+
+    void SendUnreliable(KcpHeader header, ReadOnlySpan<byte> data)
+    {
+        raw[0] = (byte)KcpChannel.Unreliable;
+        BinaryPrimitives.WriteUInt32LittleEndian(raw.AsSpan(1), cookie);
+        raw[FrameSize] = (byte)header;
+        data.CopyTo(raw.AsSpan(FrameSize + 1));
+        rawSend(raw.AsMemory(0, FrameSize + 1 + data.Length));
+    }
+
+    void Output(byte[] bytes, int length)
+    {
+        raw[0] = (byte)KcpChannel.Reliable;
+        BinaryPrimitives.WriteUInt32LittleEndian(raw.AsSpan(1), cookie);
+        bytes.AsSpan(0, length).CopyTo(raw.AsSpan(FrameSize));
+        rawSend(raw.AsMemory(0, FrameSize + length));
+    }
+
+    /// <summary>Time-outs, dead-link detection and keep-alive pings; call before reading the socket.</summary>
+    public void TickIncoming(uint now)
+    {
+        nowMs = now;
+        if (State == KcpPeerState.Disconnected) return;
+        if ((int)(now - lastReceiveMs) >= config.TimeoutMs) Close("timed out after " + config.TimeoutMs + " ms");
+        else if (kcp.IsDead) Close("dead link");
+    }
+
+    /// <summary>Pings and flushes KCP; call after the frame's sends.</summary>
+    public void TickOutgoing(uint now)
+    {
+        nowMs = now;
+        if (State == KcpPeerState.Disconnected) return;
+        if (State == KcpPeerState.Connected && (int)(now - lastPingMs) >= config.PingIntervalMs)
+        {
+            lastPingMs = now;
+            SendReliable(KcpHeader.Ping, default);
+        }
+        kcp.Update(now);
+    }
+
+    /// <summary>Tells the other end and closes.</summary>
+    public void Disconnect() => Close("local");
+
+    void Close(string reason, bool notifyRemote = true)
+    {
+        if (State == KcpPeerState.Disconnected) return;
+        if (reason != "local" && reason != "remote") Log.Warning("[Kcp] connection closed: " + reason);
+        if (notifyRemote && (State == KcpPeerState.Connected || !isServer))
+        {
+            kcp.Flush();
+            // Sent a few times: it is unreliable and nothing answers it.
+            for (int i = 0; i < 3; i++) SendUnreliable(KcpHeader.Disconnect, default);
+        }
+        DisconnectReason = reason;
+        State = KcpPeerState.Disconnected;
+        Disconnected?.Invoke();
+    }
+}

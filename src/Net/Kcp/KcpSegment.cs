@@ -1,0 +1,61 @@
+using System.Buffers.Binary;
+
+namespace Tidewake.Net.Kcp;
+
+/// <summary>One KCP segment: the 24-byte header fields and its data, plus the sender's retransmission state.</summary>
+internal sealed class KcpSegment
+{
+    public const int HeaderSize = 24;
+
+    public uint Conversation;
+    public byte Command;
+    public byte Fragment;
+    public ushort Window;
+    public uint Timestamp;
+    public uint SequenceNumber;
+    public uint Unacknowledged;
+    public byte[] Data = new byte[64];
+    public int Length;
+
+    public uint ResendAt;
+    public uint Rto;
+    public uint FastAck;
+    public uint Transmissions;
+
+    public void SetData(ReadOnlySpan<byte> data)
+    {
+        if (Data.Length < data.Length) Data = new byte[Math.Max(data.Length, Data.Length * 2)];
+        data.CopyTo(Data);
+        Length = data.Length;
+    }
+
+    /// <summary>Conversation, command, fragment, window, timestamp, sequence, unacknowledged, length; little-endian.</summary>
+    public int EncodeHeader(Span<byte> into)
+    {
+        BinaryPrimitives.WriteUInt32LittleEndian(into, Conversation);
+        into[4] = Command;
+        into[5] = Fragment;
+        BinaryPrimitives.WriteUInt16LittleEndian(into[6..], Window);
+        BinaryPrimitives.WriteUInt32LittleEndian(into[8..], Timestamp);
+        BinaryPrimitives.WriteUInt32LittleEndian(into[12..], SequenceNumber);
+        BinaryPrimitives.WriteUInt32LittleEndian(into[16..], Unacknowledged);
+        BinaryPrimitives.WriteUInt32LittleEndian(into[20..], (uint)Length);
+        return HeaderSize;
+    }
+
+    public void Reset()
+    {
+        Conversation = 0;
+        Command = 0;
+        Fragment = 0;
+        Window = 0;
+        Timestamp = 0;
+        SequenceNumber = 0;
+        Unacknowledged = 0;
+        Length = 0;
+        ResendAt = 0;
+        Rto = 0;
+        FastAck = 0;
+        Transmissions = 0;
+    }
+}

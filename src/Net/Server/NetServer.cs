@@ -1,0 +1,317 @@
+using Tidewake.Engine;
+using Tidewake.Net.Batching;
+using Tidewake.Net.Kcp;
+using Tidewake.Net.Messages;
+using Tidewake.Net.Sync;
+using Tidewake.Net.Transport;
+using Tidewake.Net.Wire;
+
+namespace Tidewake.Net.Server;
+
+/// <summary>
+/// The server side of the networking layer over a <see cref="KcpServerTransport"/>: accepts
+/// clients, takes them into the world when ready, spawns objects with their full state, sends
+/// their changes, broadcast and targeted calls, receives commands from owners, answers latency
+/// probes and sends time beacons. Independent of the engine's runtime; one thread drives
+/// <see cref="Tick"/>.
+/// </summary>
+public sealed class NetServer
+{
+    const string Tag = "[NetServer] ";
+
+    readonly KcpServerTransport transport;
+    readonly IClock clock;
+    readonly Dictionary<int, ServerConnection> connections = [];
+    readonly Dictionary<uint, ServerObject> objects = [];
+    readonly Dictionary<ushort, Action<ServerConnection, NetworkReader, int>> handlers = [];
+    readonly NetworkReader reader = new();
+    readonly NetworkReader argumentReader = new();
+    readonly NetworkWriter flushWriter = new();
+    readonly NetworkWriter stateWriter = new();
+    uint nextNetId;
+    double lastBeaconTime = double.NegativeInfinity;
+
+    public NetServer(KcpServerTransport transport, IClock clock)
+    {
+        LayerSerializers.EnsureRegistered();
+        this.transport = transport;
+        this.clock = clock;
+        transport.Connected += OnConnected;
+        transport.DataReceived += OnData;
+        transport.Disconnected += OnDisconnected;
+        Handle<ClientReadyMessage>((c, _) => SetReady(c));
+        Handle<PlayerObjectRequestMessage>((c, _) => PlayerRequested?.Invoke(c));
+        Handle<ServerCallMessage>(OnCommand);
+        Handle<LatencyProbeMessage>((c, m) => c.Send(new LatencyReplyMessage(m.LocalTime, LocalTime - m.LocalTime, LocalTime - m.PredictedTimeAdjusted)));
+        Handle<LatencyReplyMessage>(OnLatencyReply);
+        Handle<TimeBeaconMessage>((_, _) => { });
+        Handle<ResyncRequestMessage>((c, _) => ResyncRequested?.Invoke(c));
+    }
+
+    public double LocalTime => clock.Now;
+
+    public double BeaconInterval { get; set; } = 1.0 / 30;
+
+    public double ProbeInterval { get; set; } = 2;
+
+    public IReadOnlyCollection<ServerConnection> Connections => connections.Values;
+
+    public IReadOnlyDictionary<uint, ServerObject> Objects => objects;
+
+    public event Action<ServerConnection>? ClientConnected;
+
+    public event Action<ServerConnection>? ClientDisconnected;
+
+    /// <summary>The client is in the world: the objects it sees have been spawned on it.</summary>
+    public event Action<ServerConnection>? ClientReady;
+
+    public event Action<ServerConnection>? PlayerRequested;
+
+    public event Action<ServerConnection>? ResyncRequested;
+
+    /// <summary>Installs the handler of a message from clients (one per type).</summary>
+    public void Handle<T>(Action<ServerConnection, T> handler) =>
+        handlers[MessageId<T>.Value] = (c, r, _) => handler(c, Codec<T>.Reader(r));
+
+    void OnConnected(int id)
+    {
+        var c = new ServerConnection(id, this, transport.Config.UnreliableLimit);
+        connections[id] = c;
+        ClientConnected?.Invoke(c);
+    }
+
+    void OnDisconnected(int id)
+    {
+        if (!connections.Remove(id, out var c)) return;
+        foreach (var obj in objects.Values)
+        {
+            if (obj.Owner == c) obj.Owner = null;
+        }
+        ClientDisconnected?.Invoke(c);
+    }
+
+    public void Disconnect(ServerConnection c) => transport.Disconnect(c.Id);
+
+    void OnData(int id, ArraySegment<byte> data, int channel)
+    {
+        if (!connections.TryGetValue(id, out var c)) return;
+        if (!c.Unbatcher.AddBatch(data))
+        {
+            Log.Warning(Tag + c + " sent a transport message too short to be a batch; disconnecting");
+            Disconnect(c);
+            return;
+        }
+        while (connections.ContainsKey(id))
+        {
+            var result = c.Unbatcher.Next(out var message);
+            if (result == UnbatchResult.None) break;
+            if (result == UnbatchResult.Malformed)
+            {
+                Log.Warning(Tag + c + " sent a batch with a framed length past its end");
+                continue;
+            }
+            Dispatch(c, message, channel);
+        }
+    }
+
+    void Dispatch(ServerConnection c, ArraySegment<byte> message, int channel)
+    {
+        if (message.Count < 2)
+        {
+            Log.Warning(Tag + c + " sent a message without an id; disconnecting");
+            c.Unbatcher.DropCurrent();
+            Disconnect(c);
+            return;
+        }
+        reader.SetBuffer(message);
+        ushort id = reader.ReadUShort();
+        try
+        {
+            if (handlers.TryGetValue(id, out var handler)) handler(c, reader, channel);
+            else if (Serializers.FindMessage(id) is { } info) info.Decode(reader);
+            else
+            {
+                Log.Warning(Tag + c + " sent unknown message id 0x" + id.ToString("X4") + "; disconnecting");
+                c.Unbatcher.DropCurrent();
+                Disconnect(c);
+            }
+        }
+        catch (WireException e)
+        {
+            Log.Warning(Tag + c + " sent a message that does not decode (" + e.Message + "); disconnecting");
+            c.Unbatcher.DropCurrent();
+            Disconnect(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(Tag + "handler of 0x" + id.ToString("X4") + " threw ", e);
+        }
+    }
+
+    void SetReady(ServerConnection c)
+    {
+        if (c.IsReady) return;
+        c.IsReady = true;
+        c.Send(new SpawnRoundStartMessage());
+        foreach (var obj in objects.Values) SendSpawn(c, obj);
+        c.Send(new SpawnRoundEndMessage());
+        ClientReady?.Invoke(c);
+    }
+
+    /// <summary>Creates an object and spawns it, with its full state, on every ready client.</summary>
+    public ServerObject Spawn(uint assetId, IReadOnlyList<SyncState> components, ServerConnection? owner = null, bool isPlayerObject = false)
+    {
+        if (components.Count > 64) throw new ArgumentException("An object has at most 64 networked components.", nameof(components));
+        var obj = new ServerObject(++nextNetId, assetId, components) { Owner = owner, IsPlayerObject = isPlayerObject };
+        objects[obj.NetId] = obj;
+        if (isPlayerObject && owner != null) owner.PlayerObject = obj;
+        foreach (var c in connections.Values)
+        {
+            if (c.IsReady) SendSpawn(c, obj);
+        }
+        return obj;
+    }
+
+    void SendSpawn(ServerConnection c, ServerObject obj)
+    {
+        var flags = SpawnFlags.None;
+        if (obj.Owner == c) flags |= SpawnFlags.Owned;
+        if (obj.Owner == c && obj.IsPlayerObject) flags |= SpawnFlags.LocalPlayer;
+        stateWriter.Reset();
+        StateEnvelope.Write(stateWriter, obj.Components, full: true);
+        c.Send(new ObjectSpawnMessage(obj.NetId, flags, obj.SceneId, obj.AssetId, obj.Position, obj.Rotation, obj.Scale, stateWriter.WrittenSegment));
+    }
+
+    public void Destroy(ServerObject obj)
+    {
+        if (!objects.Remove(obj.NetId)) return;
+        foreach (var c in connections.Values)
+        {
+            if (c.IsReady) c.Send(new ObjectRemoveMessage(obj.NetId));
+            if (c.PlayerObject == obj) c.PlayerObject = null;
+        }
+    }
+
+    /// <summary>A broadcast call to every ready client, or a targeted call to one.</summary>
+    public void Call(ServerObject obj, int componentIndex, uint hash32, NetworkWriter? arguments, ServerConnection? target = null)
+    {
+        var args = arguments?.WrittenSegment ?? new ArraySegment<byte>([]);
+        var m = new ClientCallMessage(obj.NetId, (byte)componentIndex, (ushort)hash32, args);
+        if (target != null)
+        {
+            target.Send(m);
+            return;
+        }
+        foreach (var c in connections.Values)
+        {
+            if (c.IsReady) c.Send(m);
+        }
+    }
+
+    void OnCommand(ServerConnection c, ServerCallMessage m)
+    {
+        if (!objects.TryGetValue(m.NetId, out var obj))
+        {
+            Log.Warning(Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for unknown object " + m.NetId);
+            return;
+        }
+        // A command runs only for the client that owns the object.
+        if (obj.Owner != c)
+        {
+            Log.Warning(Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for object " + m.NetId + " it does not own; refused");
+            return;
+        }
+        if (m.ComponentIndex >= obj.Components.Count || obj.OnCommand == null)
+        {
+            Log.Warning(Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for component " + m.ComponentIndex + " of object " + m.NetId + "; no such command");
+            return;
+        }
+        argumentReader.SetBuffer(m.Arguments.Array == null ? new ArraySegment<byte>([]) : m.Arguments);
+        obj.OnCommand(m.ComponentIndex, m.FunctionHash, argumentReader, c);
+    }
+
+    void OnLatencyReply(ServerConnection c, LatencyReplyMessage m)
+    {
+        double rtt = LocalTime - m.ProbeLocalTime;
+        if (rtt >= 0) c.RoundTripTime = c.RoundTripTime == 0 ? rtt : c.RoundTripTime + (rtt - c.RoundTripTime) * (2.0 / 7);
+    }
+
+    /// <summary>One server step: receive, send state changes and time messages, flush.</summary>
+    public void Tick()
+    {
+        transport.TickIncoming();
+        SendChanges();
+        SendTimeMessages();
+        Flush();
+        transport.TickOutgoing();
+    }
+
+    void SendChanges()
+    {
+        foreach (var obj in objects.Values)
+        {
+            bool dirty = false;
+            foreach (var s in obj.Components) dirty |= s.IsDirty;
+            if (!dirty) continue;
+            stateWriter.Reset();
+            StateEnvelope.Write(stateWriter, obj.Components, full: false);
+            var m = new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment);
+            foreach (var c in connections.Values)
+            {
+                if (c.IsReady) c.Send(m);
+            }
+            foreach (var s in obj.Components) s.ClearChanges();
+        }
+    }
+
+    void SendTimeMessages()
+    {
+        double now = LocalTime;
+        bool beacon = now - lastBeaconTime >= BeaconInterval;
+        if (beacon) lastBeaconTime = now;
+        foreach (var c in connections.Values)
+        {
+            if (beacon) c.Send(new TimeBeaconMessage(), Channels.Unreliable);
+            if (now - c.LastProbeTime >= ProbeInterval)
+            {
+                c.LastProbeTime = now;
+                c.Send(new LatencyProbeMessage(now, now));
+            }
+        }
+    }
+
+    void Flush()
+    {
+        foreach (var c in connections.Values)
+        {
+            for (int channel = 0; channel < 2; channel++)
+            {
+                while (c.Batchers[channel].GetBatch(flushWriter))
+                {
+                    transport.Send(c.Id, flushWriter.WrittenSpan, channel);
+                    flushWriter.Reset();
+                }
+            }
+        }
+    }
+
+    internal void Queue<T>(ServerConnection c, T message, int channel)
+    {
+        var w = WriterPool.Take();
+        try
+        {
+            Serializers.Pack(w, message);
+            int limit = Batcher.MessageLimit(channel == Channels.Reliable ? transport.Config.ReliableLimit : transport.Config.UnreliableLimit);
+            if (w.Position > limit)
+            {
+                Log.Error(Tag + typeof(T).Name + " of " + w.Position + " bytes is over the channel's limit; dropped");
+                return;
+            }
+            c.Batchers[channel].AddMessage(w.WrittenSpan, LocalTime);
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
+}

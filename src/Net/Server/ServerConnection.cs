@@ -1,0 +1,37 @@
+using Tidewake.Net.Batching;
+using Tidewake.Net.Transport;
+
+namespace Tidewake.Net.Server;
+
+/// <summary>One client as the server sees it: its batches, whether it is in the world, its player object.</summary>
+public sealed class ServerConnection
+{
+    readonly NetServer server;
+
+    internal ServerConnection(int id, NetServer server, int threshold)
+    {
+        Id = id;
+        this.server = server;
+        Batchers = [new Batcher(threshold), new Batcher(threshold)];
+    }
+
+    public int Id { get; }
+
+    public bool IsReady { get; internal set; }
+
+    public ServerObject? PlayerObject { get; internal set; }
+
+    /// <summary>The client's smoothed round-trip time in seconds, from the server's probes.</summary>
+    public double RoundTripTime { get; internal set; }
+
+    internal Batcher[] Batchers { get; }
+
+    internal Unbatcher Unbatcher { get; } = new();
+
+    internal double LastProbeTime { get; set; } = double.NegativeInfinity;
+
+    /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
+    public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);
+
+    public override string ToString() => "connection " + Id;
+}

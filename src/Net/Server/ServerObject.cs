@@ -1,0 +1,33 @@
+using System.Numerics;
+using Tidewake.Net.Sync;
+using Tidewake.Net.Wire;
+
+namespace Tidewake.Net.Server;
+
+/// <summary>Runs a command a client sent: the component index, the 16-bit hash, the arguments and the sender.</summary>
+public delegate void CommandHandler(int componentIndex, ushort functionHash, NetworkReader arguments, ServerConnection sender);
+
+/// <summary>A networked object on the server: identity, owner, placement and the state layouts of its components in order.</summary>
+public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncState> components)
+{
+    public uint NetId { get; } = netId;
+
+    public uint AssetId { get; } = assetId;
+
+    public ulong SceneId { get; init; }
+
+    public ServerConnection? Owner { get; internal set; }
+
+    public bool IsPlayerObject { get; internal set; }
+
+    public Vector3 Position { get; set; }
+
+    public Quaternion Rotation { get; set; } = Quaternion.Identity;
+
+    public Vector3 Scale { get; set; } = Vector3.One;
+
+    public IReadOnlyList<SyncState> Components { get; } = components;
+
+    /// <summary>Commands from the owner; commands from anyone else never reach it.</summary>
+    public CommandHandler? OnCommand { get; set; }
+}

@@ -1,0 +1,53 @@
+using Tidewake.Net.Wire;
+
+namespace Tidewake.Net.Sync;
+
+/// <summary>
+/// One synchronised field of a component's state. The server sets <see cref="Value"/> (which marks
+/// it dirty); the client receives it and <see cref="Changed"/> fires (old, new) whenever a received
+/// value differs from the held one, in the initial state as in changes.
+/// </summary>
+public sealed class SyncField<T>
+{
+    static readonly EqualityComparer<T> Comparer = EqualityComparer<T>.Default;
+
+    readonly SyncState owner;
+    readonly int index;
+    T value;
+
+    internal SyncField(SyncState owner, int index, T initial)
+    {
+        this.owner = owner;
+        this.index = index;
+        value = initial;
+    }
+
+    /// <summary>Fires on receipt when the value changed: (old, new).</summary>
+    public event Action<T, T>? Changed;
+
+    public T Value
+    {
+        get => value;
+        set
+        {
+            if (Comparer.Equals(this.value, value)) return;
+            this.value = value;
+            owner.MarkFieldDirty(index);
+        }
+    }
+
+    internal void Write(NetworkWriter w) => Codec<T>.Writer(w, value);
+
+    internal void Read(NetworkReader r)
+    {
+        T received = Codec<T>.Reader(r);
+        if (Comparer.Equals(value, received)) return;
+        T old = value;
+        value = received;
+        Changed?.Invoke(old, received);
+    }
+
+    public static implicit operator T(SyncField<T> field) => field.value;
+
+    public override string? ToString() => value?.ToString();
+}

@@ -1,0 +1,156 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text;
+
+namespace Tidewake.Net.Wire;
+
+/// <summary>
+/// A view of received bytes with a position. Reading past the end, a count over its limit or
+/// text that is not UTF-8 throws <see cref="WireException"/>; blocks and strings are read in place.
+/// </summary>
+public sealed class NetworkReader
+{
+    ArraySegment<byte> data;
+
+    public NetworkReader()
+    {
+    }
+
+    public NetworkReader(ArraySegment<byte> data) => SetBuffer(data);
+
+    public NetworkReader(byte[] data) => SetBuffer(data);
+
+    public int Position { get; set; }
+
+    public int Length => data.Count;
+
+    public int Remaining => data.Count - Position;
+
+    public void SetBuffer(ArraySegment<byte> segment)
+    {
+        data = segment;
+        Position = 0;
+    }
+
+    ReadOnlySpan<byte> Take(int n)
+    {
+        if (n < 0 || n > Remaining)
+            throw new WireException("read of " + n + " bytes at " + Position + " runs past the end (" + Length + ")");
+        var span = data.AsSpan(Position, n);
+        Position += n;
+        return span;
+    }
+
+    /// <summary>The next bytes as a view into the received buffer.</summary>
+    public ArraySegment<byte> ReadSegment(int n)
+    {
+        if (n < 0 || n > Remaining)
+            throw new WireException("read of " + n + " bytes at " + Position + " runs past the end (" + Length + ")");
+        var s = data.Slice(Position, n);
+        Position += n;
+        return s;
+    }
+
+    public byte ReadByte() => Take(1)[0];
+
+    public bool ReadBool() => Take(1)[0] != 0;
+
+    public ushort ReadUShort() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
+
+    public uint ReadUInt32Fixed() => BinaryPrimitives.ReadUInt32LittleEndian(Take(4));
+
+    public int ReadInt32Fixed() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+
+    public ulong ReadUInt64Fixed() => BinaryPrimitives.ReadUInt64LittleEndian(Take(8));
+
+    public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+
+    public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
+
+    public ulong ReadVarULong()
+    {
+        byte b0 = ReadByte();
+        if (b0 <= 240) return b0;
+        if (b0 <= 248) return 240 + (ulong)(b0 - 241) * 256 + ReadByte();
+        if (b0 == 249)
+        {
+            var s = Take(2);
+            return 2288 + (ulong)s[0] * 256 + s[1];
+        }
+        int bytes = b0 - 247;
+        var tail = Take(bytes);
+        ulong v = 0;
+        for (int i = 0; i < bytes; i++) v |= (ulong)tail[i] << (8 * i);
+        return v;
+    }
+
+    public uint ReadVarUInt() => (uint)ReadVarULong();
+
+    public long ReadVarLong()
+    {
+        ulong v = ReadVarULong();
+        return (long)(v >> 1) ^ -(long)(v & 1);
+    }
+
+    public int ReadVarInt()
+    {
+        uint v = (uint)ReadVarULong();
+        return (int)(v >> 1) ^ -(int)(v & 1);
+    }
+
+    public Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
+
+    public Vector3 ReadVector3() => new(ReadFloat(), ReadFloat(), ReadFloat());
+
+    public Quaternion ReadQuaternion() => new(ReadFloat(), ReadFloat(), ReadFloat(), ReadFloat());
+
+    public Vector2Int ReadVector2Int() => new(ReadInt32Fixed(), ReadInt32Fixed());
+
+    public Vector3Int ReadVector3Int() => new(ReadInt32Fixed(), ReadInt32Fixed(), ReadInt32Fixed());
+
+    public uint ReadNetId() => ReadUInt32Fixed();
+
+    public string? ReadString()
+    {
+        ushort count = ReadUShort();
+        if (count == 0) return null;
+        var bytes = Take(count - 1);
+        try
+        {
+            return NetworkWriter.Utf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new WireException("string at " + (Position - bytes.Length) + " is not valid UTF-8");
+        }
+    }
+
+    /// <summary>A byte block as a view into the received buffer; an absent block has a null array.</summary>
+    public ArraySegment<byte> ReadBytesBlock()
+    {
+        ulong count = ReadVarULong();
+        if (count == 0) return default;
+        if (count - 1 > (ulong)Remaining)
+            throw new WireException("byte block of " + (count - 1) + " bytes is longer than the " + Remaining + " left");
+        return ReadSegment((int)(count - 1));
+    }
+
+    /// <summary>An array by the registered reader of its element type; the count is checked before allocating.</summary>
+    public T[]? ReadArray<T>()
+    {
+        ulong count = ReadVarULong();
+        if (count == 0) return null;
+        ulong length = count - 1;
+        if (length > NetworkWriter.MaxArrayLength)
+            throw new WireException("array of " + length + " elements is longer than " + NetworkWriter.MaxArrayLength);
+        if (length > (ulong)Remaining)
+            throw new WireException("array of " + length + " elements cannot fit in the " + Remaining + " bytes left");
+        var read = Codec<T>.Reader;
+        var array = new T[length];
+        for (int i = 0; i < array.Length; i++) array[i] = read(this);
+        return array;
+    }
+
+    /// <summary>Reads a value by the reader registered for its type.</summary>
+    public T Read<T>() => Codec<T>.Reader(this);
+}

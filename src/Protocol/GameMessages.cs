@@ -1,0 +1,131 @@
+namespace Tidewake.Protocol;
+
+/// <summary>
+/// The game's 117 message types with their fixed ids (a table: never derived from our type names),
+/// how the client uses each, and their codecs.
+/// </summary>
+public static class GameMessages
+{
+    public const int Count = 117;
+
+    public static void Visit(IGameMessageVisitor v)
+    {
+        v.Visit<NonceRequestMessage>(0xAB04, MessageDirection.ClientToServer, NonceRequestMessage.Write, NonceRequestMessage.Read);
+        v.Visit<NonceResponseMessage>(0x21E9, MessageDirection.ServerToClient, NonceResponseMessage.Write, NonceResponseMessage.Read);
+        v.Visit<LoginMessage>(0xA290, MessageDirection.ClientToServer, LoginMessage.Write, LoginMessage.Read);
+        v.Visit<LoginResponseMessage>(0x69D2, MessageDirection.ServerToClient, LoginResponseMessage.Write, LoginResponseMessage.Read);
+        v.Visit<RegisterMessage>(0x4E7A, MessageDirection.ClientToServer, RegisterMessage.Write, RegisterMessage.Read);
+        v.Visit<RegisterResponseMessage>(0xBF11, MessageDirection.ServerToClient, RegisterResponseMessage.Write, RegisterResponseMessage.Read);
+        v.Visit<DeviceIdMessage>(0xC761, MessageDirection.ClientToServer, DeviceIdMessage.Write, DeviceIdMessage.Read);
+        v.Visit<LoadingProgressMessage>(0x7E3D, MessageDirection.ServerToClient, LoadingProgressMessage.Write, LoadingProgressMessage.Read);
+        v.Visit<PlayerDataReadyMessage>(0xEC5E, MessageDirection.ServerToClient, PlayerDataReadyMessage.Write, PlayerDataReadyMessage.Read);
+        v.Visit<SecurityCheckMessage>(0x5AE3, MessageDirection.ServerToClient, SecurityCheckMessage.Write, SecurityCheckMessage.Read);
+        v.Visit<LogoutRequestMessage>(0x76AE, MessageDirection.ClientToServer, LogoutRequestMessage.Write, LogoutRequestMessage.Read);
+        v.Visit<LogoutCancelMessage>(0xF0BF, MessageDirection.ClientToServer, LogoutCancelMessage.Write, LogoutCancelMessage.Read);
+        v.Visit<LogoutCountdownMessage>(0x7E28, MessageDirection.ServerToClient, LogoutCountdownMessage.Write, LogoutCountdownMessage.Read);
+        v.Visit<ServerRestartNoticeMessage>(0x8723, MessageDirection.ServerToClient, ServerRestartNoticeMessage.Write, ServerRestartNoticeMessage.Read);
+        v.Visit<PlayerDeathMessage>(0x26A2, MessageDirection.ServerToClient, PlayerDeathMessage.Write, PlayerDeathMessage.Read);
+        v.Visit<RespawnRequestMessage>(0xC404, MessageDirection.ClientToServer, RespawnRequestMessage.Write, RespawnRequestMessage.Read);
+        v.Visit<RespawnResponseMessage>(0x7692, MessageDirection.ServerToClient, RespawnResponseMessage.Write, RespawnResponseMessage.Read);
+        v.Visit<PvpKillMessage>(0x8F87, MessageDirection.ServerToClient, PvpKillMessage.Write, PvpKillMessage.Read);
+        v.Visit<BattlePointsGainedMessage>(0xCD8E, MessageDirection.ServerToClient, BattlePointsGainedMessage.Write, BattlePointsGainedMessage.Read);
+        v.Visit<NpcRewardMessage>(0x86F5, MessageDirection.ServerToClient, NpcRewardMessage.Write, NpcRewardMessage.Read);
+        v.Visit<AdmiralSpawnAnnouncementMessage>(0xAC9C, MessageDirection.ServerToClient, AdmiralSpawnAnnouncementMessage.Write, AdmiralSpawnAnnouncementMessage.Read);
+        v.Visit<DuvezevereSpawnAnnouncementMessage>(0x26FB, MessageDirection.ServerToClient, DuvezevereSpawnAnnouncementMessage.Write, DuvezevereSpawnAnnouncementMessage.Read);
+        v.Visit<XsollaRewardMessage>(0x8F0A, MessageDirection.ServerToClient, XsollaRewardMessage.Write, XsollaRewardMessage.Read);
+        v.Visit<OnePieceBuffStateMessage>(0x8FE1, MessageDirection.ServerToClient, OnePieceBuffStateMessage.Write, OnePieceBuffStateMessage.Read);
+        v.Visit<ChatSendMessage>(0xD066, MessageDirection.ClientToServer, ChatSendMessage.Write, ChatSendMessage.Read);
+        v.Visit<ChatReceiveMessage>(0xBEED, MessageDirection.ServerToClient, ChatReceiveMessage.Write, ChatReceiveMessage.Read);
+        v.Visit<ChatWhisperReceiveMessage>(0xE941, MessageDirection.ServerToClient, ChatWhisperReceiveMessage.Write, ChatWhisperReceiveMessage.Read);
+        v.Visit<ChatBroadcastBatchMessage>(0x65D3, MessageDirection.ServerToClient, ChatBroadcastBatchMessage.Write, ChatBroadcastBatchMessage.Read);
+        v.Visit<ChatClearMessage>(0x0388, MessageDirection.ServerToClient, ChatClearMessage.Write, ChatClearMessage.Read);
+        v.Visit<ChatBanNoticeMessage>(0xFABD, MessageDirection.ServerToClient, ChatBanNoticeMessage.Write, ChatBanNoticeMessage.Read);
+        v.Visit<LocalizedChatNoticeMessage>(0xE536, MessageDirection.ServerToClient, LocalizedChatNoticeMessage.Write, LocalizedChatNoticeMessage.Read);
+        v.Visit<AllianceNotificationMessage>(0x2AC0, MessageDirection.ServerToClient, AllianceNotificationMessage.Write, AllianceNotificationMessage.Read);
+        v.Visit<GuildNotificationMessage>(0x433F, MessageDirection.ServerToClient, GuildNotificationMessage.Write, GuildNotificationMessage.Read);
+        v.Visit<GuildBroadcastCooldownNoticeMessage>(0x2068, MessageDirection.ServerToClient, GuildBroadcastCooldownNoticeMessage.Write, GuildBroadcastCooldownNoticeMessage.Read);
+        v.Visit<GuildAcceptMessage>(0xBC8F, MessageDirection.ClientToServer, GuildAcceptMessage.Write, GuildAcceptMessage.Read);
+        v.Visit<GuildActionResponseMessage>(0x7994, MessageDirection.ServerToClient, GuildActionResponseMessage.Write, GuildActionResponseMessage.Read);
+        v.Visit<GuildAnnouncementCreateMessage>(0x168F, MessageDirection.ClientToServer, GuildAnnouncementCreateMessage.Write, GuildAnnouncementCreateMessage.Read);
+        v.Visit<GuildAnnouncementDeleteMessage>(0xB6EB, MessageDirection.ClientToServer, GuildAnnouncementDeleteMessage.Write, GuildAnnouncementDeleteMessage.Read);
+        v.Visit<GuildAnnouncementsRequestMessage>(0x3A65, MessageDirection.ClientToServer, GuildAnnouncementsRequestMessage.Write, GuildAnnouncementsRequestMessage.Read);
+        v.Visit<GuildAnnouncementsResponseMessage>(0x3F7C, MessageDirection.ServerToClient, GuildAnnouncementsResponseMessage.Write, GuildAnnouncementsResponseMessage.Read);
+        v.Visit<GuildApplicationsRequestMessage>(0x7358, MessageDirection.ClientToServer, GuildApplicationsRequestMessage.Write, GuildApplicationsRequestMessage.Read);
+        v.Visit<GuildApplicationsResponseMessage>(0x942C, MessageDirection.ServerToClient, GuildApplicationsResponseMessage.Write, GuildApplicationsResponseMessage.Read);
+        v.Visit<GuildApplyMessage>(0x2D94, MessageDirection.ClientToServer, GuildApplyMessage.Write, GuildApplyMessage.Read);
+        v.Visit<GuildApplyResponseMessage>(0x342D, MessageDirection.ServerToClient, GuildApplyResponseMessage.Write, GuildApplyResponseMessage.Read);
+        v.Visit<GuildChangeRoleMessage>(0x40C4, MessageDirection.ClientToServer, GuildChangeRoleMessage.Write, GuildChangeRoleMessage.Read);
+        v.Visit<GuildCreateMessage>(0x8D2A, MessageDirection.ClientToServer, GuildCreateMessage.Write, GuildCreateMessage.Read);
+        v.Visit<GuildCreateResponseMessage>(0x6DC6, MessageDirection.ServerToClient, GuildCreateResponseMessage.Write, GuildCreateResponseMessage.Read);
+        v.Visit<GuildDeclineMessage>(0xDF5B, MessageDirection.ClientToServer, GuildDeclineMessage.Write, GuildDeclineMessage.Read);
+        v.Visit<GuildDisbandMessage>(0x8EEF, MessageDirection.ClientToServer, GuildDisbandMessage.Write, GuildDisbandMessage.Read);
+        v.Visit<GuildDonateMessage>(0x9F56, MessageDirection.ClientToServer, GuildDonateMessage.Write, GuildDonateMessage.Read);
+        v.Visit<GuildDonatePearlsMessage>(0xD4B2, MessageDirection.ClientToServer, GuildDonatePearlsMessage.Write, GuildDonatePearlsMessage.Read);
+        v.Visit<GuildIdentityUpdateMessage>(0xD0B2, MessageDirection.ServerToClient, GuildIdentityUpdateMessage.Write, GuildIdentityUpdateMessage.Read);
+        v.Visit<GuildInfoRequestMessage>(0xF5F3, MessageDirection.ClientToServer, GuildInfoRequestMessage.Write, GuildInfoRequestMessage.Read);
+        v.Visit<GuildInfoResponseMessage>(0x0498, MessageDirection.ServerToClient, GuildInfoResponseMessage.Write, GuildInfoResponseMessage.Read);
+        v.Visit<GuildKickMessage>(0xC909, MessageDirection.ClientToServer, GuildKickMessage.Write, GuildKickMessage.Read);
+        v.Visit<GuildLeaveMessage>(0x7C27, MessageDirection.ClientToServer, GuildLeaveMessage.Write, GuildLeaveMessage.Read);
+        v.Visit<GuildRenameMessage>(0xC87C, MessageDirection.ClientToServer, GuildRenameMessage.Write, GuildRenameMessage.Read);
+        v.Visit<GuildSearchMessage>(0xD404, MessageDirection.ClientToServer, GuildSearchMessage.Write, GuildSearchMessage.Read);
+        v.Visit<GuildSearchResponseMessage>(0xF451, MessageDirection.ServerToClient, GuildSearchResponseMessage.Write, GuildSearchResponseMessage.Read);
+        v.Visit<GuildSendGoldMessage>(0x9F1D, MessageDirection.ClientToServer, GuildSendGoldMessage.Write, GuildSendGoldMessage.Read);
+        v.Visit<GuildSetRelationMessage>(0x7B6F, MessageDirection.ClientToServer, GuildSetRelationMessage.Write, GuildSetRelationMessage.Read);
+        v.Visit<GuildTagUpdateMessage>(0x0162, MessageDirection.Unused, GuildTagUpdateMessage.Write, GuildTagUpdateMessage.Read);
+        v.Visit<GuildTransferLeaderMessage>(0x6ED6, MessageDirection.ClientToServer, GuildTransferLeaderMessage.Write, GuildTransferLeaderMessage.Read);
+        v.Visit<GuildIslandActionResultMessage>(0xA3BB, MessageDirection.ServerToClient, GuildIslandActionResultMessage.Write, GuildIslandActionResultMessage.Read);
+        v.Visit<GuildIslandAttackToastMessage>(0xC21A, MessageDirection.ServerToClient, GuildIslandAttackToastMessage.Write, GuildIslandAttackToastMessage.Read);
+        v.Visit<GuildIslandBuildTowerMessage>(0x2502, MessageDirection.ClientToServer, GuildIslandBuildTowerMessage.Write, GuildIslandBuildTowerMessage.Read);
+        v.Visit<GuildIslandCapturedMessage>(0x84A5, MessageDirection.ServerToClient, GuildIslandCapturedMessage.Write, GuildIslandCapturedMessage.Read);
+        v.Visit<GuildIslandOwnershipMapMessage>(0x183E, MessageDirection.ServerToClient, GuildIslandOwnershipMapMessage.Write, GuildIslandOwnershipMapMessage.Read);
+        v.Visit<GuildIslandRepairAllMessage>(0x3434, MessageDirection.ClientToServer, GuildIslandRepairAllMessage.Write, GuildIslandRepairAllMessage.Read);
+        v.Visit<GuildIslandRepairMessage>(0xD3C1, MessageDirection.ClientToServer, GuildIslandRepairMessage.Write, GuildIslandRepairMessage.Read);
+        v.Visit<GuildIslandRequestOwnershipMessage>(0x2A41, MessageDirection.Unused, GuildIslandRequestOwnershipMessage.Write, GuildIslandRequestOwnershipMessage.Read);
+        v.Visit<GuildIslandSetNotifyMessage>(0x55E0, MessageDirection.ClientToServer, GuildIslandSetNotifyMessage.Write, GuildIslandSetNotifyMessage.Read);
+        v.Visit<GuildIslandSnapshotMessage>(0x9F9D, MessageDirection.ServerToClient, GuildIslandSnapshotMessage.Write, GuildIslandSnapshotMessage.Read);
+        v.Visit<GuildIslandSubscribeMessage>(0xC835, MessageDirection.ClientToServer, GuildIslandSubscribeMessage.Write, GuildIslandSubscribeMessage.Read);
+        v.Visit<GuildIslandUpgradeMessage>(0x256E, MessageDirection.ClientToServer, GuildIslandUpgradeMessage.Write, GuildIslandUpgradeMessage.Read);
+        v.Visit<GroupActionMessage>(0xFE8F, MessageDirection.ClientToServer, GroupActionMessage.Write, GroupActionMessage.Read);
+        v.Visit<GroupInviteNoticeMessage>(0x1F49, MessageDirection.ServerToClient, GroupInviteNoticeMessage.Write, GroupInviteNoticeMessage.Read);
+        v.Visit<GroupInvitePreferenceMessage>(0x8D2D, MessageDirection.ClientToServer, GroupInvitePreferenceMessage.Write, GroupInvitePreferenceMessage.Read);
+        v.Visit<GroupInviteRequestMessage>(0x035F, MessageDirection.ClientToServer, GroupInviteRequestMessage.Write, GroupInviteRequestMessage.Read);
+        v.Visit<GroupInviteResponseMessage>(0x392B, MessageDirection.ClientToServer, GroupInviteResponseMessage.Write, GroupInviteResponseMessage.Read);
+        v.Visit<GroupNoticeMessage>(0x904D, MessageDirection.ServerToClient, GroupNoticeMessage.Write, GroupNoticeMessage.Read);
+        v.Visit<GroupPingReceiveMessage>(0x59FA, MessageDirection.ServerToClient, GroupPingReceiveMessage.Write, GroupPingReceiveMessage.Read);
+        v.Visit<GroupPingRequestMessage>(0xF788, MessageDirection.ClientToServer, GroupPingRequestMessage.Write, GroupPingRequestMessage.Read);
+        v.Visit<GroupStateMessage>(0x3937, MessageDirection.ServerToClient, GroupStateMessage.Write, GroupStateMessage.Read);
+        v.Visit<HalloweenGroupRunRequestMessage>(0x9773, MessageDirection.Unused, HalloweenGroupRunRequestMessage.Write, HalloweenGroupRunRequestMessage.Read);
+        v.Visit<BattlePointsRequestMessage>(0x9994, MessageDirection.ClientToServer, BattlePointsRequestMessage.Write, BattlePointsRequestMessage.Read);
+        v.Visit<BattlePointsUpdateMessage>(0x34B5, MessageDirection.ServerToClient, BattlePointsUpdateMessage.Write, BattlePointsUpdateMessage.Read);
+        v.Visit<BattlePointsLeaderboardRequestMessage>(0x878D, MessageDirection.ClientToServer, BattlePointsLeaderboardRequestMessage.Write, BattlePointsLeaderboardRequestMessage.Read);
+        v.Visit<BattlePointsLeaderboardResponseMessage>(0x0AE5, MessageDirection.ServerToClient, BattlePointsLeaderboardResponseMessage.Write, BattlePointsLeaderboardResponseMessage.Read);
+        v.Visit<HallOfFameRequestMessage>(0xBB6C, MessageDirection.ClientToServer, HallOfFameRequestMessage.Write, HallOfFameRequestMessage.Read);
+        v.Visit<HallOfFameResponseMessage>(0x24C7, MessageDirection.ServerToClient, HallOfFameResponseMessage.Write, HallOfFameResponseMessage.Read);
+        v.Visit<HallOfFameMyRankRequestMessage>(0xD7E4, MessageDirection.ClientToServer, HallOfFameMyRankRequestMessage.Write, HallOfFameMyRankRequestMessage.Read);
+        v.Visit<HallOfFameMyRankResponseMessage>(0x049D, MessageDirection.ServerToClient, HallOfFameMyRankResponseMessage.Write, HallOfFameMyRankResponseMessage.Read);
+        v.Visit<LegacyMarketBuyRequestMessage>(0x28C1, MessageDirection.ClientToServer, LegacyMarketBuyRequestMessage.Write, LegacyMarketBuyRequestMessage.Read);
+        v.Visit<LegacyMarketCollectRequestMessage>(0x5D2C, MessageDirection.ClientToServer, LegacyMarketCollectRequestMessage.Write, LegacyMarketCollectRequestMessage.Read);
+        v.Visit<LegacyMarketStateMessage>(0x0727, MessageDirection.ServerToClient, LegacyMarketStateMessage.Write, LegacyMarketStateMessage.Read);
+        v.Visit<LegacyMarketStateRequestMessage>(0xF02C, MessageDirection.ClientToServer, LegacyMarketStateRequestMessage.Write, LegacyMarketStateRequestMessage.Read);
+        v.Visit<LegacyWeeklyQuestAcceptRequestMessage>(0xA8A5, MessageDirection.ClientToServer, LegacyWeeklyQuestAcceptRequestMessage.Write, LegacyWeeklyQuestAcceptRequestMessage.Read);
+        v.Visit<LegacyWeeklyQuestCancelRequestMessage>(0xFC2D, MessageDirection.ClientToServer, LegacyWeeklyQuestCancelRequestMessage.Write, LegacyWeeklyQuestCancelRequestMessage.Read);
+        v.Visit<LegacyWeeklyQuestClaimRequestMessage>(0x4384, MessageDirection.ClientToServer, LegacyWeeklyQuestClaimRequestMessage.Write, LegacyWeeklyQuestClaimRequestMessage.Read);
+        v.Visit<CorvaneMarketBuyRequestMessage>(0x11F3, MessageDirection.ClientToServer, CorvaneMarketBuyRequestMessage.Write, CorvaneMarketBuyRequestMessage.Read);
+        v.Visit<CorvaneMarketStateMessage>(0xCF8B, MessageDirection.ServerToClient, CorvaneMarketStateMessage.Write, CorvaneMarketStateMessage.Read);
+        v.Visit<CorvaneMarketStateRequestMessage>(0x1AE2, MessageDirection.ClientToServer, CorvaneMarketStateRequestMessage.Write, CorvaneMarketStateRequestMessage.Read);
+        v.Visit<DragonScaleExchangeBuyRequest>(0x40BF, MessageDirection.ClientToServer, DragonScaleExchangeBuyRequest.Write, DragonScaleExchangeBuyRequest.Read);
+        v.Visit<DragonScaleExchangeState>(0xCC04, MessageDirection.ServerToClient, DragonScaleExchangeState.Write, DragonScaleExchangeState.Read);
+        v.Visit<DragonScaleExchangeStateRequest>(0xF601, MessageDirection.ClientToServer, DragonScaleExchangeStateRequest.Write, DragonScaleExchangeStateRequest.Read);
+        v.Visit<AdmiralCounterStateMessage>(0xF38E, MessageDirection.ServerToClient, AdmiralCounterStateMessage.Write, AdmiralCounterStateMessage.Read);
+        v.Visit<TropicalBossEventMessage>(0x0369, MessageDirection.ServerToClient, TropicalBossEventMessage.Write, TropicalBossEventMessage.Read);
+        v.Visit<TropicalCancelMessage>(0xE5B6, MessageDirection.ClientToServer, TropicalCancelMessage.Write, TropicalCancelMessage.Read);
+        v.Visit<TropicalCountdownMessage>(0x1DD4, MessageDirection.ServerToClient, TropicalCountdownMessage.Write, TropicalCountdownMessage.Read);
+        v.Visit<TropicalLeaveRequestMessage>(0xEE31, MessageDirection.ClientToServer, TropicalLeaveRequestMessage.Write, TropicalLeaveRequestMessage.Read);
+        v.Visit<TropicalStateMessage>(0x30A8, MessageDirection.ServerToClient, TropicalStateMessage.Write, TropicalStateMessage.Read);
+        v.Visit<VolcanoCounterStateMessage>(0x2230, MessageDirection.ServerToClient, VolcanoCounterStateMessage.Write, VolcanoCounterStateMessage.Read);
+        v.Visit<ShipRouteUpdateMessage>(0x41BC, MessageDirection.ServerToClient, ShipRouteUpdateMessage.Write, ShipRouteUpdateMessage.Read);
+        v.Visit<ShipSpyRequestMessage>(0xF1FE, MessageDirection.Unused, ShipSpyRequestMessage.Write, ShipSpyRequestMessage.Read);
+        v.Visit<ShipSpyResponseMessage>(0x1B8A, MessageDirection.ServerToClient, ShipSpyResponseMessage.Write, ShipSpyResponseMessage.Read);
+        v.Visit<ThinBotMoveMessage>(0xCD91, MessageDirection.Unused, ThinBotMoveMessage.Write, ThinBotMoveMessage.Read);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol;
+
+namespace Tidewake.Net.Tests.Protocol;
+
+public sealed class ShipRouteUpdateTests
+{
+    public ShipRouteUpdateTests() => GameSerializers.EnsureRegistered();
+
+    static ShipRouteUpdateMessage Sample(int count) => new()
+    {
+        netId = 0x01020304,
+        version = -2,
+        fromCell = new Vector3Int(1, 2, 3),
+        stepTime = 0.5f,
+        serverDir = new Vector2(1, 0),
+        progressT = 0.25f,
+        segIdx = -1,
+        serverTime = 12.5,
+        serverPos = new Vector3(4, 5, 6),
+        packedRoute = [7, 8, 9, 10, 11],
+        packedCount = count,
+    };
+
+    [Fact]
+    public void FixedWidthLayout()
+    {
+        var w = new NetworkWriter();
+        ShipRouteUpdateMessage.Write(w, Sample(4));
+        Assert.Equal(ShipRouteUpdateMessage.FixedSize + 16, w.Position);
+        var bytes = w.ToArray();
+        Assert.Equal("04 03 02 01 FE FF FF FF 01 00 00 00", Tidewake.Net.Tests.Wire.Bytes.Text(bytes.AsSpan(0, 12)));
+        Assert.Equal(4, BitConverter.ToInt32(bytes, 60));
+        Assert.Equal(10, BitConverter.ToInt32(bytes, 76));
+
+        var back = new NetworkReader(bytes).Read<ShipRouteUpdateMessage>();
+        Assert.Equal((Sample(4).netId, -2, new Vector3Int(1, 2, 3), 12.5, new Vector3(4, 5, 6), 4), (back.netId, back.version, back.fromCell, back.serverTime, back.serverPos, back.packedCount));
+        Assert.Equal([7, 8, 9, 10], back.packedRoute![..4]);
+        RoutePackedIntPool.Return(back.packedRoute);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void ANonPositiveCountCarriesNoValues(int count)
+    {
+        var w = new NetworkWriter();
+        ShipRouteUpdateMessage.Write(w, Sample(count));
+        Assert.Equal(ShipRouteUpdateMessage.FixedSize, w.Position);
+        Assert.Equal(count, new NetworkReader(w.ToArray()).Read<ShipRouteUpdateMessage>().packedCount);
+    }
+
+    [Fact]
+    public void ACountPastTheMessageIsRefused()
+    {
+        var w = new NetworkWriter();
+        ShipRouteUpdateMessage.Write(w, Sample(2));
+        var bytes = w.ToArray();
+        BitConverter.GetBytes(1_000_000_000).CopyTo(bytes, 60);
+        Assert.Throws<WireException>(() => new NetworkReader(bytes).Read<ShipRouteUpdateMessage>());
+    }
+
+    [Theory]
+    [InlineData(0, 64)]
+    [InlineData(1, 64)]
+    [InlineData(64, 64)]
+    [InlineData(65, 128)]
+    [InlineData(1000, 1024)]
+    public void PoolRentsPowersOfTwo(int minimum, int least) =>
+        Assert.True(RoutePackedIntPool.Rent(minimum).Length >= least);
+}

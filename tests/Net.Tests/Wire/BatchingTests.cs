@@ -1,0 +1,87 @@
+using Tidewake.Net.Batching;
+using Tidewake.Net.Wire;
+
+namespace Tidewake.Net.Tests.Wire;
+
+public sealed class BatchingTests
+{
+    static List<byte[]> Drain(Batcher b)
+    {
+        var list = new List<byte[]>();
+        var w = new NetworkWriter();
+        while (b.GetBatch(w))
+        {
+            list.Add(w.ToArray());
+            w.Reset();
+        }
+        return list;
+    }
+
+    [Fact]
+    public void MessagesOfOneFrameShareABatch()
+    {
+        var b = new Batcher(1194);
+        b.AddMessage([1, 2], 1.0);
+        b.AddMessage([3], 1.0);
+        var batches = Drain(b);
+        Assert.Equal("00 00 00 00 00 00 F0 3F 02 01 02 01 03", Bytes.Text(Assert.Single(batches)));
+    }
+
+    [Fact]
+    public void ALaterTimeStartsANewBatchEvenWithRoomLeft()
+    {
+        var b = new Batcher(1194);
+        b.AddMessage([1], 1.0);
+        b.AddMessage([2], 1.5);
+        var batches = Drain(b);
+        Assert.Equal(2, batches.Count);
+        Assert.Equal(1.0, BitConverter.ToDouble(batches[0], 0));
+        Assert.Equal(1.5, BitConverter.ToDouble(batches[1], 0));
+    }
+
+    [Fact]
+    public void TheThresholdClosesABatchAndABigMessageGoesAlone()
+    {
+        var b = new Batcher(20);
+        b.AddMessage(new byte[5], 0);
+        b.AddMessage(new byte[5], 0); // 8 + 6 + 6 = 20: still fits
+        b.AddMessage(new byte[1], 0); // would make 22
+        b.AddMessage(new byte[40], 0);
+        var sizes = Drain(b).Select(x => x.Length).ToArray();
+        Assert.Equal([20, 10, 49], sizes);
+    }
+
+    [Theory]
+    [InlineData(1194, 1184)]
+    [InlineData(297433, 297421)]
+    public void ChannelMessageLimits(int packetLimit, int messageLimit) =>
+        Assert.Equal(messageLimit, Batcher.MessageLimit(packetLimit));
+
+    [Fact]
+    public void TheUnbatcherHandsOutMessagesWithTheirBatchTime()
+    {
+        var u = new Unbatcher();
+        Assert.True(u.AddBatch(Bytes.Hex("00 00 00 00 00 00 F0 3F 02 01 02 01 03")));
+        Assert.True(u.AddBatch(Bytes.Hex("00 00 00 00 00 00 00 40 01 09")));
+        var seen = new List<(double, string)>();
+        while (u.Next(out var m) == UnbatchResult.Message) seen.Add((u.RemoteTime, Bytes.Text(m)));
+        Assert.Equal([(1.0, "01 02"), (1.0, "03"), (2.0, "09")], seen);
+    }
+
+    [Fact]
+    public void AShortTransportMessageIsNoBatch() => Assert.False(new Unbatcher().AddBatch(new byte[7]));
+
+    [Fact]
+    public void AFramedLengthPastTheEndLosesOnlyTheTailOfThatBatch()
+    {
+        var u = new Unbatcher();
+        u.AddBatch(Bytes.Hex("00 00 00 00 00 00 F0 3F 01 07 05 01"));
+        u.AddBatch(Bytes.Hex("00 00 00 00 00 00 00 40 01 09"));
+        Assert.Equal(UnbatchResult.Message, u.Next(out var first));
+        Assert.Equal("07", Bytes.Text(first));
+        Assert.Equal(UnbatchResult.Malformed, u.Next(out _));
+        Assert.Equal(UnbatchResult.Message, u.Next(out var next));
+        Assert.Equal("09", Bytes.Text(next));
+        Assert.Equal(UnbatchResult.None, u.Next(out _));
+    }
+}
