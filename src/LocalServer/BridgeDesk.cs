@@ -55,7 +55,7 @@ public sealed class BridgeDesk(NetServer server)
     /// <summary>A command on a player object: quest abandons and op codes, voucher codes and raw commands.</summary>
     public void OnCommand(int componentIndex, ushort hash, NetworkReader args, ServerConnection sender)
     {
-        if (componentIndex == PlayerObjectLayout.QuestManager && hash == (ushort)QuestManagerCalls.CmdAbandonQuest)
+        if (componentIndex == PlayerObjectLayout.QuestManager && hash == Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest))
         {
             int code = args.ReadVarInt();
             if (code >= 0)
@@ -66,7 +66,7 @@ public sealed class BridgeDesk(NetServer server)
             lock (opCodes) opCodes.Add(code);
             return;
         }
-        if (componentIndex == PlayerObjectLayout.MarketUI && hash == (ushort)MarketUICalls.CmdRedeemVoucher)
+        if (componentIndex == PlayerObjectLayout.MarketUI && hash == Fnv.FunctionHash(MarketUICalls.CmdRedeemVoucher))
         {
             string? text = args.ReadString();
             if (text == null || text.Length == 0 || text[0] != BridgeText.Mark)
