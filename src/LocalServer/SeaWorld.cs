@@ -42,6 +42,7 @@ public sealed class SeaWorld
         SeaChest = server.Spawn(SpawnAssets.SeaChest, []);
         SeaChest.Position = SeaChestPosition;
         server.ClientReady += Enter;
+        server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
     }
 
@@ -66,6 +67,11 @@ public sealed class SeaWorld
         c.Send(new VolcanoCounterStateMessage { mapId = "sea-1", killCount = 12, killTarget = 200 });
         Bridge.Announce(c, Welcome);
         Bridge.Announce(c, UnclaimedText);
+    }
+
+    void Leave(ServerConnection c)
+    {
+        if (c.PlayerObject != null) server.Destroy(c.PlayerObject);
     }
 
     void AnswerResync(ServerConnection c)
