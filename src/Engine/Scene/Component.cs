@@ -118,7 +118,7 @@ public abstract class Component : EngineObject
 
     internal void Activate()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || owner == null || !owner.ActiveInHierarchy) return;
         if (!awoken)
         {
             awoken = true;

@@ -233,17 +233,20 @@ public sealed class GameObject : EngineObject
     {
         if (activeInHierarchy == value) return;
         activeInHierarchy = value;
+        // A callback may flip the object back (SetActive in Awake or OnDisable) or destroy it; the
+        // nested call has then done the work and this pass stops.
         if (value)
         {
-            for (int i = 0; i < components.Count; i++) components[i].Activate();
+            for (int i = 0; i < components.Count && activeInHierarchy; i++) components[i].Activate();
         }
         else
         {
-            for (int i = 0; i < components.Count; i++) components[i].Deactivate();
+            for (int i = 0; i < components.Count && !activeInHierarchy; i++) components[i].Deactivate();
             Runtime.Current?.Routines.StopAllOf(this);
         }
+        if (activeInHierarchy != value || IsDestroyed) return;
         var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++)
+        for (int i = 0; i < t.ChildCount && activeInHierarchy == value; i++)
         {
             var child = t.GetChild(i).GameObject;
             child.SetHierarchyActive(value && child.activeSelf);
