@@ -3,7 +3,7 @@ namespace Tidewake.Engine;
 /// <summary>
 /// The engine's frame loop and the state it owns. One runtime is current at a time; creating one
 /// resets the static services (time, input, screen, preferences) for it.
-/// A frame: early hooks (network dispatch), Start, Update, routines, after-update hooks,
+/// A frame: early hooks (network dispatch), Start, Update, routines, rigid bodies, after-update hooks,
 /// LateUpdate, after-late hooks (network flush), before-render hooks (UI layout), render passes
 /// (draw list), end-of-frame routines and hooks, deferred destroys, scene loads.
 /// </summary>
@@ -30,6 +30,8 @@ public sealed class Runtime : IDisposable
         Time.Reset(clock);
         Input.Reset(new InputDevice());
         Screen.Reset(options.ScreenWidth, options.ScreenHeight);
+        Layers.Reset();
+        Physics2D.Reset();
         Log.ResetCounters();
         if (options.LogToFile) Log.SetFile(Path.Combine(dataPath, "logs", "tidewake.log"));
         Prefs.Store = new PreferenceStore(options.InMemoryPrefs ? null : Path.Combine(dataPath, Prefs.FileName));
@@ -65,6 +67,8 @@ public sealed class Runtime : IDisposable
 
     internal WorldRenderPass World { get; } = new();
 
+    internal PhysicsWorld Physics { get; } = new();
+
     internal List<Camera> Cameras { get; } = [];
 
     public int LiveComponentCount => Components.Count;
@@ -89,6 +93,7 @@ public sealed class Runtime : IDisposable
             Components.RunStarts();
             Components.RunUpdates();
             Routines.StepFrame();
+            Physics.Step(Time.DeltaTime);
             hooks[FramePhase.AfterUpdate].Run();
             Components.RunLateUpdates();
             hooks[FramePhase.AfterLateUpdate].Run();
