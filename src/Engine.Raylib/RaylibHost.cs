@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
         Screen.VSync = options.VSync;
+        if (options.Audio && RaylibMixer.TryOpen() is { } mixer) Audio.Use(mixer);
         screenRequests = new ScreenRequests(options.VSync);
     }
 
@@ -80,6 +81,7 @@ public sealed class RaylibHost : IDisposable
     public void Dispose()
     {
         if (!open) return;
+        if (Audio.Mixer is RaylibMixer) Audio.Use(new SilentMixer());
         renderer.Dispose();
         RL.CloseWindow();
         open = false;

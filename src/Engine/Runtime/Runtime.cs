@@ -31,6 +31,7 @@ public sealed class Runtime : IDisposable
         Input.Reset(new InputDevice());
         Screen.Reset(options.ScreenWidth, options.ScreenHeight);
         Layers.Reset();
+        Audio.Reset();
         Physics2D.Reset();
         Log.ResetCounters();
         if (options.LogToFile) Log.SetFile(Path.Combine(dataPath, "logs", "tidewake.log"));
@@ -103,6 +104,7 @@ public sealed class Runtime : IDisposable
             DrawList.Flush();
             Routines.StepEndOfFrame();
             hooks[FramePhase.EndOfFrame].Run();
+            Audio.Update();
             Delayed.Run();
             ProcessDestroys();
             Scenes.ProcessPendingLoad();
