@@ -23,8 +23,10 @@ public sealed class DrawListRenderer : IDisposable
         bool scissor = false;
         RectF currentClip = default;
         IBatchShader? activeShader = null;
-        foreach (var batch in list.Batches)
+        var batches = list.Batches;
+        for (int b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             if (batch.Clipped != scissor || (batch.Clipped && batch.Clip != currentClip))
             {
                 Rlgl.DrawRenderBatchActive();
