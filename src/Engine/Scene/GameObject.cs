@@ -150,6 +150,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Finds by slash path from a root ("Canvas/Panel/Text"), or by name when there is no slash.</summary>
     public static GameObject? FindByPath(string path, bool includeInactive = false)
     {
+        // A leading slash only says the path starts at a root.
+        path = path.TrimStart('/');
         int slash = path.IndexOf('/');
         if (slash < 0) return Find(path, includeInactive);
         string rootName = path[..slash];
