@@ -27,6 +27,8 @@ public sealed class DrawListRenderer : IDisposable
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
+            // A texture disposed after it was queued has nothing left to show (and must not be uploaded again).
+            if (batch.Texture.IsDisposed) continue;
             if (batch.Clipped != scissor || (batch.Clipped && batch.Clip != currentClip))
             {
                 Rlgl.DrawRenderBatchActive();

@@ -44,4 +44,22 @@ public sealed class ShapeRenderersWindowTests
         Assert.Equal(new Color32(40, 40, 230), shot.GetPixel(320 + 108, 252));
         Assert.Equal(new Color32(10, 60, 80), shot.GetPixel(320 + 108 + 22, 252));
     }
+
+    [WindowFact]
+    public void ATextureDisposedAfterItWasQueuedDrawsNothing()
+    {
+        using var scene = new WindowScene(320, 180);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.BackgroundColor = new Color32(10, 60, 80);
+        var texture = new Texture2D(2, 2);
+        texture.Fill(new Color32(250, 250, 0));
+        var line = new GameObject("line").AddComponent<LineRenderer>();
+        line.SetPositions([new(-4, 0, 0), new(4, 0, 0)]);
+        line.Texture = texture;
+        scene.World.Runtime.AddHook(FramePhase.EndOfFrame, 0, "dispose", texture.Dispose);
+
+        var shot = scene.Capture(2);
+
+        Assert.Equal(new Color32(10, 60, 80), shot.GetPixel(160, 90));
+    }
 }
