@@ -237,15 +237,15 @@ public sealed class GameObject : EngineObject
         activeInHierarchy = value;
         // A callback may flip the object back (SetActive in Awake or OnDisable) or destroy it; the
         // nested call has then done the work and this pass stops.
-        if (value)
+        // A component destroyed by a callback leaves the list; the index then already names the next one.
+        for (int i = 0; i < components.Count && activeInHierarchy == value;)
         {
-            for (int i = 0; i < components.Count && activeInHierarchy; i++) components[i].Activate();
+            var c = components[i];
+            if (value) c.Activate();
+            else c.Deactivate();
+            if (i < components.Count && components[i] == c) i++;
         }
-        else
-        {
-            for (int i = 0; i < components.Count && !activeInHierarchy; i++) components[i].Deactivate();
-            Runtime.Current?.Routines.StopAllOf(this);
-        }
+        if (!value) Runtime.Current?.Routines.StopAllOf(this);
         if (activeInHierarchy != value || IsDestroyed) return;
         var t = Transform;
         for (int i = 0; i < t.ChildCount && activeInHierarchy == value; i++)

@@ -57,6 +57,18 @@ public sealed class LifecycleOrderTableTests : IDisposable
             "a:Awake | |"
         },
         {
+            "destroyed at once in its own Awake, beside others", j =>
+            {
+                var go = new GameObject("a");
+                go.SetActive(false);
+                Add(go, j, "a").OnAwake = r => EngineObject.DestroyImmediate(r);
+                Add(go, j, "b");
+                Add(go, j, "c");
+                go.SetActive(true);
+            },
+            "a:Awake a:OnDestroy b:Awake b:OnEnable c:Awake c:OnEnable | b:Start c:Start b:Update c:Update b:LateUpdate c:LateUpdate | b:Update c:Update b:LateUpdate c:LateUpdate"
+        },
+        {
             "disabled in its own OnEnable", j =>
             {
                 var go = new GameObject("a");
