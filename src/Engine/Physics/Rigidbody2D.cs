@@ -30,7 +30,7 @@ public sealed class Rigidbody2D : Component
         set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
     }
 
-    /// <summary>Off: the body neither moves nor counts in physics.</summary>
+    /// <summary>Off: the body does not move (its colliders still answer queries).</summary>
     public bool Simulated { get; set; } = true;
 
     /// <summary>World units per second.</summary>
