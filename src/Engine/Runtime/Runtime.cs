@@ -89,6 +89,7 @@ public sealed class Runtime : IDisposable
         try
         {
             Time.Advance(deltaSeconds);
+            if (Options.Headless) Screen.GrantPendingChange();
             Input.BeginFrame();
             hooks[FramePhase.Early].Run();
             Components.RunStarts();
