@@ -85,4 +85,16 @@ public sealed class LookupTests : IDisposable
         new GameObject("UnderHidden", hidden.Transform).AddComponent<Marker>();
         return canvas;
     }
+
+    [Fact]
+    public void AComponentIsNamedAfterItsObjectEvenAfterARename()
+    {
+        var go = new GameObject("Before");
+        var marker = go.AddComponent<Marker>();
+        go.Name = "After";
+        Assert.Equal("After", marker.Name);
+        marker.Name = "Renamed";
+        Assert.Equal("Renamed", go.Name);
+        Assert.Same(go, GameObject.Find("Renamed"));
+    }
 }
