@@ -2,10 +2,12 @@ namespace Tidewake.Engine;
 
 /// <summary>
 /// The engine's frame loop and the state it owns. One runtime is current at a time; creating one
-/// resets the static services (time, input, screen, preferences) for it.
+/// resets the static services (time, input, screen, layers and physics settings, audio,
+/// preferences) for it.
 /// A frame: early hooks (network dispatch), Start, Update, routines, rigid bodies, after-update hooks,
 /// LateUpdate, after-late hooks (network flush), before-render hooks (UI layout), render passes
-/// (draw list), end-of-frame routines and hooks, deferred destroys, scene loads.
+/// (draw list), end-of-frame routines and hooks, the mixer, deferred destroys, scene loads.
+/// Without a window, screen requests are granted at the start of the frame.
 /// </summary>
 public sealed class Runtime : IDisposable
 {

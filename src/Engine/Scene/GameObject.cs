@@ -235,9 +235,9 @@ public sealed class GameObject : EngineObject
     {
         if (activeInHierarchy == value) return;
         activeInHierarchy = value;
-        // A callback may flip the object back (SetActive in Awake or OnDisable) or destroy it; the
-        // nested call has then done the work and this pass stops.
-        // A component destroyed by a callback leaves the list; the index then already names the next one.
+        // A callback may flip the object back (SetActive in Awake or OnDisable) or destroy it: the
+        // nested call has then done the work and this pass stops. A component destroyed by a
+        // callback leaves the list, and the index then already names the next one.
         for (int i = 0; i < components.Count && activeInHierarchy == value;)
         {
             var c = components[i];
