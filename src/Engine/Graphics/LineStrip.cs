@@ -59,9 +59,11 @@ internal sealed class LineStrip
         colors[index] = color;
     }
 
-    /// <summary>Works out where each point lies along the line; returns the length.</summary>
+    /// <summary>Works out where each point lies along the line (call before drawing); returns the length.</summary>
     public float Measure(bool loop)
     {
+        // A loop given with its first point repeated at the end closes by itself.
+        while (loop && count > 2 && Vector2.DistanceSquared(points[count - 1], points[0]) < 1e-12f) count--;
         float total = 0;
         if (count > 0) along[0] = 0;
         for (int i = 1; i < count; i++)

@@ -102,4 +102,14 @@ public sealed class LineRendererTests : IDisposable
         Assert.Equal(300 - 60 / 3f, v[1].Position.Y, 3);
         Assert.Equal(300f, v[0].Position.Y, 3);
     }
+
+    [Fact]
+    public void ALoopThatRepeatsItsFirstPointDrawsNoDegenerateSegment()
+    {
+        var line = Line(new(0, 0, 0), new(2, 0, 0), new(2, 2, 0), new(0, 0, 0));
+        line.Loop = true;
+        var v = Drawn();
+        Assert.Equal(6 * 3, v.Count);
+        Assert.All(v, x => Assert.True(float.IsFinite(x.Position.X) && float.IsFinite(x.Position.Y)));
+    }
 }
