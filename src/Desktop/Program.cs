@@ -18,6 +18,20 @@ catch (ArgumentException e)
 }
 
 using var runtime = new Runtime(new RuntimeOptions { Headless = cli.Headless, LogToFile = !cli.Headless });
+if (!cli.Headless && !RaylibHost.DisplayAvailable)
+{
+    Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");
+    return 1;
+}
+
+// The window (and its sound device) opens before the first scene, so what the scene starts is seen and heard.
+using var host = cli.Headless ? null : new RaylibHost(new WindowOptions
+{
+    Frames = cli.Frames,
+    ScreenshotPath = cli.ScreenshotPath,
+    FixedDelta = cli.ScreenshotPath != null ? 1f / 60f : null,
+});
+
 ClientBoot.BeforeFirstScene(runtime);
 runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 
@@ -32,24 +46,12 @@ if (localServer != null)
     ClientBoot.StartClient();
 }
 
-if (cli.Headless)
+if (host == null)
 {
     runtime.Run(cli.Frames);
     Log.Info("[Desktop] ran " + cli.Frames + " frames headless");
     return 0;
 }
 
-if (!RaylibHost.DisplayAvailable)
-{
-    Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");
-    return 1;
-}
-
-using var host = new RaylibHost(new WindowOptions
-{
-    Frames = cli.Frames,
-    ScreenshotPath = cli.ScreenshotPath,
-    FixedDelta = cli.ScreenshotPath != null ? 1f / 60f : null,
-});
 host.Run(runtime);
 return 0;
