@@ -14,6 +14,9 @@ public static class PackagedTemplates
     public const string GlitterPicture = "Templates/Glitter";
     public const string SeaChestPicture = "Templates/SeaChest";
 
+    /// <summary>Picture pixels per world unit: a glitter is about a unit across.</summary>
+    const float PixelsPerUnit = 48f;
+
     /// <summary>Registers each template once per process under its resource name, with its asset id.</summary>
     public static void Register()
     {
@@ -24,20 +27,27 @@ public static class PackagedTemplates
     static void Ensure(string name, uint assetId, string picture, int sortingOrder)
     {
         if (Templates.Load(name) != null) return;
-        var template = Templates.Register(name, parent => Build(name, assetId, picture, sortingOrder, parent));
+        Sprite? sprite = null;
+        var template = Templates.Register(name, parent =>
+        {
+            var go = new GameObject(name, parent);
+            go.AddComponent<NetObject>().AssetId = assetId;
+            sprite ??= LoadSprite(picture);
+            if (sprite != null)
+            {
+                var renderer = go.AddComponent<SpriteRenderer>();
+                renderer.Sprite = sprite;
+                renderer.SortingOrder = sortingOrder;
+            }
+            return go;
+        });
         TemplateIdentity.Assign(template, assetId);
     }
 
-    static GameObject Build(string name, uint assetId, string picture, int sortingOrder, Transform? parent)
+    static Sprite? LoadSprite(string picture)
     {
-        var go = new GameObject(name, parent);
-        go.AddComponent<NetObject>().AssetId = assetId;
-        if (Resources.Exists(picture))
-        {
-            var renderer = go.AddComponent<SpriteRenderer>();
-            renderer.Sprite = Resources.LoadSprite(picture);
-            renderer.SortingOrder = sortingOrder;
-        }
-        return go;
+        if (!Resources.Exists(picture)) return null;
+        var texture = Resources.LoadTexture(picture);
+        return texture == null ? null : Sprite.Create(texture, PixelsPerUnit, name: Path.GetFileName(picture));
     }
 }
