@@ -39,8 +39,8 @@ public sealed partial class MarketUI : NetComponent
     void TargetBidMarketAnnouncementMessage(string? message)
     {
         if (Client?.IsActive != true) return;
-        if (KapiDuyuru.Isle(message)) return;
-        ShowAnnouncement(message!);
+        if (message == null || KapiDuyuru.Isle(message)) return;
+        ShowAnnouncement(message);
     }
 
     // The notification feed does not exist yet; until it does a plain announcement is logged.

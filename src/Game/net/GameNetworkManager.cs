@@ -69,10 +69,11 @@ public sealed partial class GameNetworkManager : Component
             return;
         }
         Transport = transports[0];
-        var client = new NetClient(Transport, Runtime.RequireCurrent().Clock);
-        client.Started += OnClientStarted;
-        client.Connected += OnClientConnected;
-        frameHooks = client.Attach(Runtime.RequireCurrent());
+        var runtime = Runtime.RequireCurrent();
+        var client = new NetClient(Transport, runtime.Clock);
+        client.Started += () => OnClientStarted(client);
+        client.Connected += () => OnClientConnected(client);
+        frameHooks = client.Attach(runtime);
         bridge = new KapiBaglantisi(client);
         Client = client;
     }
@@ -105,15 +106,14 @@ public sealed partial class GameNetworkManager : Component
     public void StopClient() => Client?.Disconnect();
 
     // Inside Connect: the player template and the spawnable list, then the manager's own client start.
-    void OnClientStarted()
+    void OnClientStarted(NetClient client)
     {
-        var client = Client!;
         RegisterTemplate(client, PlayerPrefab);
         if (SpawnPrefabs != null)
         {
             foreach (var template in SpawnPrefabs) RegisterTemplate(client, template);
         }
-        OnStartClient();
+        OnStartClient(client);
     }
 
     static void RegisterTemplate(NetClient client, Template? template)
@@ -121,11 +121,10 @@ public sealed partial class GameNetworkManager : Component
         if (TemplateIdentity.TryGetAssetId(template, out uint assetId)) client.RegisterTemplate(assetId, template);
     }
 
-    void OnStartClient() => ClientMessageSafetyNet.BaglantiBasladi(Client);
+    void OnStartClient(NetClient client) => ClientMessageSafetyNet.BaglantiBasladi(client);
 
-    void OnClientConnected()
+    void OnClientConnected(NetClient client)
     {
-        var client = Client!;
         client.Ready();
         if (AutoCreatePlayer) client.AddPlayer();
     }
