@@ -25,8 +25,8 @@ public sealed class SeaWorld
     /// <summary>A bridge text whose tag no client feature claims.</summary>
     public static readonly string UnclaimedText = BridgeText.Tagged("yerel-bilgi|", "{\"dunya\":\"yerel\"}");
 
-    public static readonly Vector3 GlitterPosition = new(-2.5f, 1.5f, 0f);
-    public static readonly Vector3 SeaChestPosition = new(2.5f, -1f, 0f);
+    public static readonly Vector3 GlitterPosition = new(1.2f, 1.4f, 0f);
+    public static readonly Vector3 SeaChestPosition = new(-0.8f, -2.1f, 0f);
 
     readonly NetServer server;
     readonly NetworkWriter stateWriter = new();
