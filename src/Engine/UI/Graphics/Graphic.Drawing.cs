@@ -98,6 +98,7 @@ public abstract partial class Graphic
     /// <summary>Appends this graphic's triangles in screen pixels, faded by the enclosing groups' alpha.</summary>
     internal void Draw(DrawList list, in Matrix3x2 canvasToScreen, float groupAlpha, in SoftClip soft)
     {
+        OnBeforeDraw();
         var toScreen = Transform.World * canvasToScreen;
         var verts = ScreenVertices(toScreen);
         var t = DrawTint;

@@ -27,7 +27,7 @@ public abstract partial class Graphic : UiBehaviour
         {
             if (color == value) return;
             color = value;
-            SetVerticesDirty();
+            OnColorChanged();
         }
     }
 
@@ -90,6 +90,11 @@ public abstract partial class Graphic : UiBehaviour
         SetLayoutDirty();
         SetVerticesDirty();
     }
+
+    protected virtual void OnColorChanged() => SetVerticesDirty();
+
+    /// <summary>Called before the mesh is read for drawing; a graphic whose mesh went stale marks itself dirty here.</summary>
+    protected virtual void OnBeforeDraw() { }
 
     /// <summary>Fills the mesh in the rectangle's own space.</summary>
     protected abstract void OnPopulateMesh(UiMesh mesh);
