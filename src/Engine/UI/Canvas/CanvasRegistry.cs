@@ -21,6 +21,7 @@ internal sealed class CanvasRegistry
     readonly List<Graphic> rebuildQueue = [];
     readonly List<Graphic> rebuilding = [];
     readonly List<Graphic> fading = [];
+    readonly List<LayoutGroup> groups = [];
     int lastScreenWidth = -1, lastScreenHeight = -1;
 
     /// <summary>Graphics waiting for their mesh to be rebuilt before the next draw.</summary>
@@ -43,6 +44,13 @@ internal sealed class CanvasRegistry
 
     public void Remove(CanvasScaler s) => scalers.Remove(s);
 
+    public void Add(LayoutGroup g)
+    {
+        if (!groups.Contains(g)) groups.Add(g);
+    }
+
+    public void Remove(LayoutGroup g) => groups.Remove(g);
+
     public void QueueGraphic(Graphic g) => rebuildQueue.Add(g);
 
     public void AddFade(Graphic g) => fading.Add(g);
@@ -62,6 +70,7 @@ internal sealed class CanvasRegistry
         {
             if (!fading[i].TickFade(Time.DeltaTime, Time.UnscaledDeltaTime)) fading.RemoveAt(i);
         }
+        for (int i = 0; i < groups.Count; i++) groups[i].CheckChildren();
         LayoutRebuilder.RebuildPending();
         rebuilding.AddRange(rebuildQueue);
         rebuildQueue.Clear();

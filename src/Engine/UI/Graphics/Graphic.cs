@@ -133,7 +133,7 @@ public abstract partial class Graphic : UiBehaviour
     {
         base.OnDisable();
         DrawIndex = -1;
-        if (Transform.Parent is RectTransform parent) LayoutRebuilder.MarkLayoutForRebuild(parent);
+        LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
     }
 
     protected override void OnRectTransformDimensionsChange() => SetVerticesDirty();
