@@ -48,7 +48,9 @@ public sealed unsafe partial class FontAsset
         StbTrueType.stbtt_fontinfo? info = null;
         try
         {
-            if (data.Length < 12) throw new InvalidDataException("too short");
+            // The parser trusts the table directory, so it is checked against the file first.
+            var problem = CheckTables(data);
+            if (problem != null) throw new InvalidDataException(problem);
             info = StbTrueType.CreateFont(data, 0) ?? throw new InvalidDataException("not a TrueType or OpenType font");
             float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, samplingSize);
             var face = ReadFace(info, data, scale, samplingSize);
@@ -189,6 +191,29 @@ public sealed unsafe partial class FontAsset
         if (s == null || length <= 0) return "";
         var bytes = new ReadOnlySpan<byte>(s, length);
         return System.Text.Encoding.BigEndianUnicode.GetString(bytes);
+    }
+
+    /// <summary>Why the bytes are not a single TrueType or OpenType font whose tables lie inside the file, or null.</summary>
+    static string? CheckTables(byte[] data)
+    {
+        if (data.Length < 12) return "too short";
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (version != 0x00010000 && version != 0x74727565 && version != 0x4F54544F) return "not a TrueType or OpenType font";
+        int count = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
+        if (count == 0 || 12 + 16L * count > data.Length) return "table directory runs past the end";
+        for (int i = 0; i < count; i++)
+        {
+            int rec = 12 + 16 * i;
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(rec + 8));
+            long length = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(rec + 12));
+            if (offset + length > data.Length) return "a table runs past the end";
+        }
+        foreach (var tag in (ReadOnlySpan<string>)["cmap", "head", "hhea", "hmtx", "maxp"])
+        {
+            if (FindTable(data, tag) < 0) return "no " + tag + " table";
+        }
+        if (FindTable(data, "glyf") < 0 && FindTable(data, "CFF ") < 0) return "no glyph outlines";
+        return null;
     }
 
     /// <summary>Offset of a table in the font file (the first font of a collection), or -1.</summary>

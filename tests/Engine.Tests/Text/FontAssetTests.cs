@@ -93,13 +93,22 @@ public sealed class FontAssetTests : IDisposable
         Assert.Equal(before, font.Atlas.GetPixel(r.X + r.Width / 2, r.Y + r.Height / 2).A);
     }
 
-    [Fact]
-    public void BytesThatAreNoFontGiveNullAndAnError()
+    public static TheoryData<string, byte[]> Damaged => new()
     {
-        var font = FontAsset.FromTrueType([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16], "junk");
+        { "junk", [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16] },
+        { "empty", [] },
+        { "cut", SansBytes()[..4000] },
+        { "directory only", SansBytes()[..200] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void BytesThatAreNoWholeFontGiveNullAndAnError(string name, byte[] bytes)
+    {
+        var font = FontAsset.FromTrueType(bytes, name);
 
         Assert.Null(font);
-        Assert.True(world.Logged(LogLevel.Error, "[Font] junk"));
+        Assert.True(world.Logged(LogLevel.Error, "[Font] " + name));
     }
 
     [Fact]

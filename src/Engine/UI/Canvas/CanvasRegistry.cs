@@ -70,6 +70,7 @@ internal sealed class CanvasRegistry
         {
             if (!fading[i].TickFade(Time.DeltaTime, Time.UnscaledDeltaTime)) fading.RemoveAt(i);
         }
+        Selectable.RefreshAll();
         for (int i = 0; i < groups.Count; i++) groups[i].CheckChildren();
         LayoutRebuilder.RebuildPending();
         rebuilding.AddRange(rebuildQueue);

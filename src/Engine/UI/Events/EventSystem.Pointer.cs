@@ -50,12 +50,14 @@ public sealed partial class EventSystem
             p.PressPosition = p.Position;
             p.PointerPressRaycast = p.PointerCurrentRaycast;
             DeselectIfSelectionChanged(over, p);
-            var pressed = ExecuteEvents.ExecuteHierarchy(over, p, ExecuteEvents.PointerDown)
-                ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+            var downHandler = ExecuteEvents.GetEventHandler<IPointerDownHandler>(over);
+            var pressed = downHandler ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+            // The count is known before the press is sent, so a handler can tell a double press.
             float now = (float)Time.UnscaledTime;
             if (pressed != null && pressed == p.LastPress && now - p.ClickTime < MultiClickSeconds) p.ClickCount++;
             else p.ClickCount = 1;
             p.ClickTime = now;
+            ExecuteEvents.Execute(downHandler, p, ExecuteEvents.PointerDown);
             p.PointerPress = pressed;
             p.RawPointerPress = over;
             p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);

@@ -101,7 +101,8 @@ public sealed partial class EventSystem : Component
     /// <summary>One frame of routing; the UI's early frame hook calls it.</summary>
     internal void Process()
     {
-        bool used = SendUpdateToSelected();
+        bool used = ProcessTab();
+        if (!used) used = SendUpdateToSelected();
         if (SendNavigationEvents && !used)
         {
             used = SendMove();
