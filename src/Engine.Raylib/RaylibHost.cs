@@ -25,6 +25,7 @@ public sealed class RaylibHost : IDisposable
         open = true;
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
+        renderer.AddShader(new SdfTextShader());
     }
 
     public DrawListRenderer Renderer => renderer;
@@ -64,6 +65,7 @@ public sealed class RaylibHost : IDisposable
         runtime.SetFocus(RL.IsWindowFocused());
         runtime.SetPaused(RL.IsWindowMinimized());
         runtime.Step(options.FixedDelta ?? RL.GetFrameTime());
+        CursorPump.Apply();
 
         RL.BeginDrawing();
         var list = runtime.DrawList;

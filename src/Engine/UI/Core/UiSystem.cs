@@ -10,6 +10,8 @@ internal sealed class UiSystem
 {
     public const int EventOrder = 1000;
     public const int CanvasPassOrder = 100;
+    public const int GuiPassOrder = 1000;
+    public const int CursorPassOrder = 2000;
 
     static UiSystem? current;
     static int hierarchyVersion;
@@ -23,6 +25,7 @@ internal sealed class UiSystem
         runtime.AddHook(FramePhase.Early, EventOrder, "ui events", ProcessEvents);
         runtime.AddHook(FramePhase.BeforeRender, 0, "ui update", Canvases.Update);
         runtime.AddHook(FramePhase.Render, CanvasPassOrder, "ui canvases", () => Canvases.Render(runtime.DrawList));
+        runtime.AddHook(FramePhase.Render, CursorPassOrder, "software cursor", () => Cursor.Draw(runtime.DrawList));
     }
 
     /// <summary>The UI of the running runtime, installed on first use.</summary>
@@ -31,6 +34,7 @@ internal sealed class UiSystem
         var rt = Runtime.RequireCurrent();
         if (current == null || current.runtime != rt)
         {
+            Cursor.Reset();
             current = new UiSystem(rt);
         }
         return current;
