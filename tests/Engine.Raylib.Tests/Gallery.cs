@@ -62,6 +62,38 @@ internal sealed class Gallery
         MakeGrid(500, 340);
         MakeMasks(20, 520);
         MakeImages(500, 520);
+        new GameObject("Debug Panel").AddComponent<Panel>();
+    }
+
+    public static readonly Color32 PanelColor = new(20, 60, 90);
+
+    /// <summary>An immediate-mode window over the canvas.</summary>
+    sealed class Panel : GuiBehaviour
+    {
+        RectF rect = new(380, 630, 560, 84);
+        bool ping = true;
+        string name = "Corvane";
+        readonly GuiStyle window = MakeWindowStyle();
+
+        static GuiStyle MakeWindowStyle()
+        {
+            var s = Gui.Skin.Window.Clone();
+            s.Normal.Background = Gui.MakeTexture(4, 4, PanelColor);
+            s.FontSize = 15;
+            return s;
+        }
+
+        protected override void OnGui() => rect = Gui.Window(9998, rect, Contents, "Configuration Menu", window);
+
+        void Contents(int id)
+        {
+            Gui.Label(new RectF(12, 26, 200, 20), "Immediate-mode panel");
+            Gui.Button(new RectF(12, 50, 90, 24), "RESET");
+            ping = Gui.Toggle(new RectF(112, 52, 90, 20), ping, "Ping");
+            name = Gui.TextField(new RectF(210, 50, 160, 24), name);
+            Gui.Box(new RectF(384, 26, 164, 48), "Box");
+            Gui.DragWindow(new RectF(0, 0, 560, 25));
+        }
     }
 
     public RectTransform Root { get; }

@@ -59,6 +59,9 @@ public sealed class GalleryWindowTests
         // The open drop-down list hangs under its box, in the list colour over the backdrop.
         Near(Blend(new Color32(31, 31, 31), Gallery.Backdrop, 0.97f), shot.GetPixel(890, 300));
         Assert.Equal(Gallery.Backdrop, shot.GetPixel(890, 340));
+
+        // The immediate-mode window draws over the canvas.
+        Assert.Equal(Gallery.PanelColor, shot.GetPixel(930, 700));
     }
 
     static Color32 Blend(Color32 top, Color32 under, float a) => new(

@@ -25,6 +25,7 @@ internal sealed class UiSystem
         runtime.AddHook(FramePhase.Early, EventOrder, "ui events", ProcessEvents);
         runtime.AddHook(FramePhase.BeforeRender, 0, "ui update", Canvases.Update);
         runtime.AddHook(FramePhase.Render, CanvasPassOrder, "ui canvases", () => Canvases.Render(runtime.DrawList));
+        runtime.AddHook(FramePhase.Render, GuiPassOrder, "immediate gui", () => GuiPass.Run(runtime.DrawList));
         runtime.AddHook(FramePhase.Render, CursorPassOrder, "software cursor", () => Cursor.Draw(runtime.DrawList));
     }
 
@@ -49,6 +50,8 @@ internal sealed class UiSystem
     public static void HierarchyChanged() => hierarchyVersion++;
 
     public CanvasRegistry Canvases { get; } = new();
+
+    public GuiPass GuiPass { get; } = new();
 
     public List<EventSystem> EventSystems { get; } = [];
 

@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace Tidewake.Engine.UI;
 
-/// <summary>Four corner colours that multiply each character's colour.</summary>
-public readonly record struct VertexGradient(Color TopLeft, Color TopRight, Color BottomLeft, Color BottomRight)
-{
-    public VertexGradient(Color all) : this(all, all, all, all) { }
-}
-
 /// <summary>
 /// A text element: rich text laid out in its rectangle (less its margins) with a distance-field
 /// font, wrapped, aligned, truncated or auto-sized as set. Spacings are in hundredths of an em.
