@@ -10,7 +10,7 @@ public readonly record struct GlyphMetrics(float Width, float Height, float Hori
 public readonly record struct GlyphRect(int X, int Y, int Width, int Height);
 
 /// <summary>One drawable glyph of a font asset.</summary>
-public sealed class Glyph(uint index, GlyphMetrics metrics, GlyphRect rect, float scale = 1f, int atlasIndex = 0)
+public sealed class Glyph(uint index, GlyphMetrics metrics, GlyphRect rect)
 {
     /// <summary>The glyph's index in its font (the code point for fonts built from a glyph table).</summary>
     public uint Index { get; } = index;
@@ -18,10 +18,6 @@ public sealed class Glyph(uint index, GlyphMetrics metrics, GlyphRect rect, floa
     public GlyphMetrics Metrics { get; } = metrics;
 
     public GlyphRect GlyphRect { get; } = rect;
-
-    public float Scale { get; } = scale;
-
-    public int AtlasIndex { get; } = atlasIndex;
 
     /// <summary>True for glyphs with nothing to draw (spaces).</summary>
     public bool IsEmpty => GlyphRect.Width <= 0 || GlyphRect.Height <= 0;

@@ -30,7 +30,7 @@ public enum SizeUnit : byte
 }
 
 /// <summary>A size set by a <c>&lt;size&gt;</c> tag, resolved against the text's size at layout.</summary>
-public readonly record struct SizeSpec(SizeUnit Unit, float Value)
+public readonly record struct RichSize(SizeUnit Unit, float Value)
 {
     public float Resolve(float baseSize) => Unit switch
     {
@@ -53,7 +53,7 @@ public readonly record struct RichStyle
     /// <summary>From an <c>&lt;alpha&gt;</c> tag: replaces the alpha.</summary>
     public byte? Alpha { get; init; }
 
-    public SizeSpec Size { get; init; }
+    public RichSize Size { get; init; }
 
     /// <summary>Highlight drawn behind the characters.</summary>
     public Color32? Mark { get; init; }

@@ -20,7 +20,7 @@ public sealed class RichText
     readonly List<TextRun> runs = [];
     readonly List<string> links = [];
     readonly List<Color32> colors = [];
-    readonly List<SizeSpec> sizes = [];
+    readonly List<RichSize> sizes = [];
     readonly List<Color32> marks = [];
     char[] buffer = new char[64];
     int length;
@@ -277,7 +277,7 @@ public sealed class RichText
         }
     }
 
-    static bool TrySize(ReadOnlySpan<char> value, out SizeSpec size)
+    static bool TrySize(ReadOnlySpan<char> value, out RichSize size)
     {
         size = default;
         if (value.Length == 0) return false;
@@ -288,7 +288,7 @@ public sealed class RichText
         if (unit == SizeUnit.Pixels && value.Length > 0 && (value[0] == '+' || value[0] == '-')) unit = SizeUnit.Delta;
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v)) return false;
         if (unit != SizeUnit.Delta && v < 0) return false;
-        size = new SizeSpec(unit, v);
+        size = new RichSize(unit, v);
         return true;
     }
 

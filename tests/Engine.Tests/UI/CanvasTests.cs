@@ -189,6 +189,31 @@ public sealed class CanvasTests : IDisposable
         Assert.Equal(new Vector2(840, 310), max);
     }
 
+    [Fact]
+    public void TheWillRenderCallbackSeesGraphicsWaitingForTheirRebuild()
+    {
+        var box = ui.Box("box", 0, 0, 10, 10, Color32.White);
+        ui.Step();
+        var seen = new List<bool>();
+        void Check() => seen.Add(Canvas.PendingGraphicRebuilds.Contains(box) && box.IsRebuildPending);
+        Canvas.WillRenderCanvases += Check;
+        try
+        {
+            box.Color = Color.Red;
+            Assert.Contains(box, Canvas.PendingGraphicRebuilds);
+            ui.Step();
+            ui.Step();
+        }
+        finally
+        {
+            Canvas.WillRenderCanvases -= Check;
+        }
+
+        Assert.Equal([true, false], seen);
+        Assert.Empty(Canvas.PendingGraphicRebuilds);
+        Assert.Equal(new Color32(255, 0, 0), ui.DrawList.Vertices[0].Color);
+    }
+
     RectTransform NewCanvas(string name, int order)
     {
         var rt = RectTransform.Create(name);

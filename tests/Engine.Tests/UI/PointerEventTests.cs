@@ -198,6 +198,39 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void WorldSpaceCanvasesTakeClicksThroughTheCamera()
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 3;
+        var label = RectTransform.Create("label");
+        label.GameObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        label.GameObject.AddComponent<GraphicRaycaster>();
+        label.SizeDelta = new Vector2(2, 1);
+        label.LocalPosition = new Vector3(1, 1, 0);
+        var plate = RectTransform.Create("plate", label);
+        plate.Stretch();
+        Record(plate.GameObject.AddComponent<Image>());
+        ui.Step();
+
+        // 100 pixels a unit around the screen centre (400, 300): the plate spans x 400-600, y 150-250.
+        ui.Click(500, 200);
+        ui.Click(500, 260);
+
+        Assert.Equal(["plate:enter", "plate:down", "plate:up", "plate:click", "plate:exit"], log);
+    }
+
+    [Fact]
+    public void UiComponentsOnPlainObjectsAreRefusedWithAClearError()
+    {
+        var plain = new GameObject("plain", ui.Root);
+        plain.AddComponent<Image>();
+
+        ui.Step();
+
+        Assert.True(ui.World.Logged(LogLevel.Error, "needs a UI object"));
+    }
+
+    [Fact]
     public void SelectionChangesSendDeselectAndSelect()
     {
         var a = new GameObject("a").AddComponent<SelectRecorder>();

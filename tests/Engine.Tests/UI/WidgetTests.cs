@@ -97,6 +97,27 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void ArrowKeysMoveTheSelectionToTheNearestControlThatWay()
+    {
+        var left = MakeButton(0, 200, out _);
+        var right = MakeButton(300, 200, out _);
+        var below = MakeButton(0, 400, out _);
+        ui.Step();
+        ui.Events.SetSelectedGameObject(left.GameObject);
+
+        ui.World.Press(KeyCode.RightArrow);
+        Assert.Same(right.GameObject, ui.Events.CurrentSelectedGameObject);
+        ui.World.Press(KeyCode.LeftArrow);
+        ui.World.Press(KeyCode.DownArrow);
+        Assert.Same(below.GameObject, ui.Events.CurrentSelectedGameObject);
+
+        int clicks = 0;
+        below.OnClick.AddListener(() => clicks++);
+        ui.World.Press(KeyCode.Return);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void SpriteSwapShowsTheStatesSprite()
     {
         var button = MakeButton(0, 0, out var image);

@@ -44,7 +44,7 @@ public sealed partial class Canvas
             list.PushClip(cam.PixelRect);
         }
         int groupDepth = 0;
-        groupAlpha[0] = 1f;
+        groupAlpha[0] = InheritedGroupAlpha();
         Span<SoftClip> softStack = stackalloc SoftClip[16];
         int softDepth = 0;
         var soft = SoftClip.None;
@@ -97,6 +97,23 @@ public sealed partial class Canvas
         return drawIndex;
     }
 
+    /// <summary>The alpha of the canvas groups above a nested canvas that draws on its own.</summary>
+    float InheritedGroupAlpha()
+    {
+        float alpha = 1f;
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
+                alpha *= g.Alpha;
+                if (g.IgnoreParentGroups) return alpha;
+            }
+        }
+        return alpha;
+    }
+
     void EnsureEntries()
     {
         if (entriesVersion == UiSystem.HierarchyVersion) return;
@@ -122,7 +139,7 @@ public sealed partial class Canvas
             {
                 case Canvas nested when !top && nested.overrideSorting:
                     return;
-                case Graphic gr:
+                case Graphic gr when t is RectTransform:
                     graphic ??= gr;
                     break;
                 case CanvasGroup cg:

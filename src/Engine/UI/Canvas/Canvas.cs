@@ -115,6 +115,9 @@ public sealed partial class Canvas : UiBehaviour
     /// <summary>Raised every frame just before the UI is laid out, rebuilt and drawn.</summary>
     public static event Action? WillRenderCanvases;
 
+    /// <summary>Graphics whose mesh is waiting to be rebuilt before the next draw (texts that changed, images that moved).</summary>
+    public static IReadOnlyList<Graphic> PendingGraphicRebuilds => UiSystem.Existing?.Canvases.PendingGraphics ?? [];
+
     /// <summary>The camera a world-space root canvas maps through, or null on a screen overlay.</summary>
     public Camera? EventCamera => RootCanvas.renderMode == RenderMode.WorldSpace ? RootCanvas.WorldCamera ?? Camera.Main : null;
 

@@ -22,7 +22,7 @@ public abstract partial class Graphic : IRaycastFilter
         if (!IsActiveAndEnabled) return false;
         var root = Canvas?.RootCanvas;
         if (root == null) return false;
-        if (!root.ScreenToLocal(RectTransform, screenPoint, out var local) || !Contains(HitRect, local)) return false;
+        if (!root.ScreenToLocal(RectTransform, screenPoint, out var local) || !Contains(RectTransform.Rect, local)) return false;
         bool ignoreParentGroups = false;
         for (var t = Transform; t != null; t = t.Parent)
         {

@@ -120,9 +120,6 @@ public abstract partial class Graphic : UiBehaviour
         ScreenCacheInvalid();
     }
 
-    /// <summary>The rectangle in its own space that pointer hits test.</summary>
-    internal virtual RectF HitRect => RectTransform.Rect;
-
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -58,8 +58,6 @@ public static class LayoutRebuilder
         Pending.Clear();
     }
 
-    internal static bool IsPending(RectTransform rect) => Pending.Contains(rect);
-
     /// <summary>Forgets what an earlier runtime marked.</summary>
     internal static void Reset() => Pending.Clear();
 

@@ -25,8 +25,6 @@ public sealed partial class InputField
         MoveTo(at, Input.Shift);
     }
 
-    public void OnPointerClick(PointerEventData eventData) { }
-
     public void OnBeginDrag(PointerEventData eventData) => dragSelecting = eventData.Button == PointerButton.Left && focused;
 
     public void OnDrag(PointerEventData eventData)

@@ -35,7 +35,7 @@ public enum LineType
 /// Escape gives the text back as it was. The shown text goes to <see cref="TextComponent"/>;
 /// the caret and selection are drawn by a graphic it adds behind the text.
 /// </summary>
-public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler, ISubmitHandler
+public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ISubmitHandler
 {
     string text = "";
     TextLabel? textComponent;
