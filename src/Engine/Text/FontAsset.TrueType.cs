@@ -17,6 +17,9 @@ public sealed unsafe partial class FontAsset
     AtlasPacker? packer;
     readonly HashSet<uint> lacking = [];
 
+    /// <summary>Whether the font keeps its TrueType source to render more glyphs from.</summary>
+    public bool HasSourceFont => source != null;
+
     /// <summary>A packaged TrueType font ("Fonts/LiberationSans-Regular"), made once and shared; null (with an error) when missing or unreadable.</summary>
     public static FontAsset? Load(string path, string? name = null)
     {

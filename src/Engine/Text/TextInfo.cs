@@ -137,6 +137,17 @@ public sealed class TextInfo
 
     internal List<TextLinkInfo> LinkList => links;
 
+    int[] linkMap = [];
+
+    /// <summary>Scratch map from parsed link indices to laid-out ones, all -1.</summary>
+    internal Span<int> LinkMap(int count)
+    {
+        if (linkMap.Length < count) linkMap = new int[Math.Max(count, linkMap.Length * 2)];
+        var span = linkMap.AsSpan(0, count);
+        span.Fill(-1);
+        return span;
+    }
+
     internal ref TextCharacterInfo Add()
     {
         if (CharacterCount == CharacterBuffer.Length) Array.Resize(ref CharacterBuffer, CharacterBuffer.Length * 2);

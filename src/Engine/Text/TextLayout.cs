@@ -43,8 +43,7 @@ public static partial class TextLayout
         var chars = text.Characters;
         var runs = text.Runs;
         var links = info.LinkList;
-        Span<int> linkMap = stackalloc int[Math.Min(text.Links.Count, 64)];
-        linkMap.Fill(-1);
+        var linkMap = info.LinkMap(text.Links.Count);
         int prev = -1;
         for (int r = 0; r < runs.Count; r++)
         {

@@ -133,5 +133,7 @@ public sealed class FontAssetTests : IDisposable
         Assert.True(font.HasCharacter('y', searchFallbacks: true));
         Assert.Contains(font, FontAsset.Loaded);
         Assert.Equal("static-x Atlas", atlas.Name);
+        Assert.False(font.HasSourceFont);
+        Assert.True(FontSettings.DefaultFont!.HasSourceFont);
     }
 }

@@ -52,6 +52,21 @@ public sealed class TextLabelTests : IDisposable
     }
 
     [Fact]
+    public void EveryLinkOfALongHistoryCanBeHit()
+    {
+        var lines = Enumerable.Range(0, 80).Select(i => "<link=\"pmid:" + i + "\">Name" + i + "</link>: hi");
+        var t = Label(string.Join("\n", lines), x: 0, y: 0, w: 400, h: 2000);
+        t.FontSize = 10;
+        var info = t.TextInfo;
+        var last = info.Links[^1];
+
+        var at = ScreenOf(t, info.Characters[last.FirstCharacterIndex + 1]);
+
+        Assert.Equal(80, info.Links.Count);
+        Assert.Equal("pmid:79", info.Links[t.FindLinkAt(at)].LinkId);
+    }
+
+    [Fact]
     public void LineHitTestsFindTheLineUnderThePointerByHeight()
     {
         var t = Label("first\nsecond\nthird");

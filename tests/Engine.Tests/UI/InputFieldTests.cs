@@ -242,6 +242,28 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void ALongLineScrollsSoTheCaretStaysInTheTextArea()
+    {
+        var field = Field();
+        Focus(field);
+        var text = field.TextComponent!;
+        var area = (RectTransform)text.Transform.Parent!;
+
+        ui.World.Type("The quick brown fox jumps over the lazy dog near the old harbour wall");
+        ui.Step();
+
+        var (x, baseline, _, _) = text.CaretPlace(field.CaretPosition);
+        var inArea = Vector2.Transform(new Vector2(x, baseline), text.Transform.World * Inverse(area.World));
+        Assert.True(text.RectTransform.AnchoredPosition.X < 0);
+        Assert.InRange(inArea.X, area.Rect.X, area.Rect.XMax + 0.01f);
+
+        Key(KeyCode.Home);
+        Assert.Equal(0, text.RectTransform.AnchoredPosition.X);
+    }
+
+    static Matrix3x2 Inverse(Matrix3x2 m) => Matrix3x2.Invert(m, out var inv) ? inv : Matrix3x2.Identity;
+
+    [Fact]
     public void ClickingElsewhereEndsEditing()
     {
         var field = Field();
