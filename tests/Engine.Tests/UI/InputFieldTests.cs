@@ -93,7 +93,7 @@ public sealed class InputFieldTests : IDisposable
         Run("t:hello there|ks:LeftArrow|ks:LeftArrow|ks:LeftArrow|ks:LeftArrow|ks:LeftArrow|kc:X");
 
         Assert.Equal("hello ", field.Text);
-        Assert.Equal("there", Input.Clipboard);
+        Assert.Equal("there", Engine.Input.Clipboard);
     }
 
     [Theory]
@@ -134,13 +134,13 @@ public sealed class InputFieldTests : IDisposable
         var field = Field();
         field.ContentType = ContentType.Password;
         Focus(field);
-        Input.Clipboard = "before";
+        Engine.Input.Clipboard = "before";
 
         Run("t:secret|kc:A|kc:C|kc:X");
 
         Assert.Equal("secret", field.Text);
         Assert.Equal("******", field.TextComponent!.Text);
-        Assert.Equal("before", Input.Clipboard);
+        Assert.Equal("before", Engine.Input.Clipboard);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public sealed class InputFieldTests : IDisposable
         Run("t:xyz|k:Backspace|kc:A|kc:C|kc:V");
 
         Assert.Equal("fixed", field.Text);
-        Assert.Equal("fixed", Input.Clipboard);
+        Assert.Equal("fixed", Engine.Input.Clipboard);
     }
 
     [Fact]
