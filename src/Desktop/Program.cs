@@ -43,6 +43,7 @@ if (localServer != null)
     localServer.StartThread();
     NativeAgAyar.Adres = localOptions.Address;
     NativeAgAyar.Port = (ushort)localServer.Port;
+    ClientBoot.ShowPingOnceConnected();
     ClientBoot.StartClient();
 }
 

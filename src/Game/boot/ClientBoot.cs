@@ -29,11 +29,12 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
     }
 
-    /// <summary>The first scene: the network manager before anything else, then the sea.</summary>
+    /// <summary>The first scene: the network manager before anything else, then the sea and the ping label.</summary>
     public static void BuildFirstScene(Scene scene)
     {
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
+        PingLabelBuilder.Build();
     }
 
     /// <summary>
@@ -51,6 +52,24 @@ public static class ClientBoot
         NativeAgAyar.Uygula(manager);
         ClientMessageSafetyNet.Kur();
         manager.StartClient();
+    }
+
+    /// <summary>
+    /// Shows the ping label once the client is connected, whatever the stored preference: until
+    /// the login road and the settings window exist, this is how a client that connects at boot
+    /// shows it.
+    /// </summary>
+    public static void ShowPingOnceConnected()
+    {
+        var client = GameNetworkManager.Singleton?.Client;
+        if (client == null) return;
+        void Show()
+        {
+            client.Connected -= Show;
+            var label = GameObject.FindFirst<PingDisplayUI>(includeInactive: true);
+            if (label != null) PingDisplayUI.ApplyVisible(label, true);
+        }
+        client.Connected += Show;
     }
 
     static void AfterFirstScene(SceneManager scenes, Action step)
