@@ -21,6 +21,21 @@ catch (ArgumentException e)
 
 using var runtime = new Runtime(new RuntimeOptions { Headless = cli.Headless, LogToFile = !cli.Headless });
 GameSerializers.EnsureRegistered();
+
+if (!cli.Headless && !RaylibHost.DisplayAvailable)
+{
+    Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");
+    return 1;
+}
+
+// The window (and its sound device) opens before the first scene, so what the scene starts is seen and heard.
+using var host = cli.Headless ? null : new RaylibHost(new WindowOptions
+{
+    Frames = cli.Frames,
+    ScreenshotPath = cli.ScreenshotPath,
+    FixedDelta = cli.ScreenshotPath != null ? 1f / 60f : null,
+});
+
 runtime.Scenes.Register(SeaScene.Name, SeaScene.Build);
 ClientBoot.BeforeFirstScene(runtime);
 runtime.Scenes.LoadSceneNow(SeaScene.Name);
@@ -37,24 +52,12 @@ if (localServer != null && client != null)
     client.Connect("127.0.0.1", (ushort)localServer.Port);
 }
 
-if (cli.Headless)
+if (host == null)
 {
     runtime.Run(cli.Frames);
     Log.Info("[Desktop] ran " + cli.Frames + " frames headless");
     return 0;
 }
 
-if (!RaylibHost.DisplayAvailable)
-{
-    Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");
-    return 1;
-}
-
-using var host = new RaylibHost(new WindowOptions
-{
-    Frames = cli.Frames,
-    ScreenshotPath = cli.ScreenshotPath,
-    FixedDelta = cli.ScreenshotPath != null ? 1f / 60f : null,
-});
 host.Run(runtime);
 return 0;

@@ -3,12 +3,17 @@ using Tidewake.Engine;
 
 namespace Tidewake.Engine.Raylib;
 
-/// <summary>Draws a <see cref="DrawList"/> with raylib's immediate-mode batcher.</summary>
+/// <summary>
+/// Draws a <see cref="DrawList"/>: batches with the default material straight from one vertex
+/// buffer uploaded per frame, batches with a shader of their own through raylib's immediate mode
+/// inside that shader's Begin and End.
+/// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
     const int TrianglesPerChunk = 1024;
 
     readonly TextureCache textures = new();
+    readonly VertexStream stream = new();
     readonly Dictionary<ShaderKind, IBatchShader> shaders = [];
 
     /// <summary>Adds the shader that draws batches of its kind; others draw with the default.</summary>
@@ -20,11 +25,17 @@ public sealed class DrawListRenderer : IDisposable
         // Triangles arrive in either winding (flipped sprites, fans), so nothing is culled.
         Rlgl.DisableBackfaceCulling();
         var vertices = list.Vertices;
+        Rlgl.DrawRenderBatchActive();
+        stream.Upload(vertices);
         bool scissor = false;
         RectF currentClip = default;
         IBatchShader? activeShader = null;
-        foreach (var batch in list.Batches)
+        var batches = list.Batches;
+        for (int b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
+            // A texture disposed after it was queued has nothing left to show (and must not be uploaded again).
+            if (batch.Texture.IsDisposed) continue;
             if (batch.Clipped != scissor || (batch.Clipped && batch.Clip != currentClip))
             {
                 Rlgl.DrawRenderBatchActive();
@@ -47,6 +58,11 @@ public sealed class DrawListRenderer : IDisposable
                 activeShader?.Begin(batch.Material);
             }
             var tex = textures.Get(batch.Texture);
+            if (shader == null)
+            {
+                stream.Draw(tex.Id, batch.Start, batch.Count);
+                continue;
+            }
             int end = batch.Start + batch.Count;
             for (int start = batch.Start; start < end; start += TrianglesPerChunk * 3)
             {
@@ -76,6 +92,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         foreach (var s in shaders.Values) s.Dispose();
         shaders.Clear();
+        stream.Dispose();
         textures.Dispose();
     }
 }

@@ -7,6 +7,9 @@ namespace Tidewake.Engine.Raylib;
 /// <summary>Copies raylib's keyboard, mouse and text input into the engine's input device.</summary>
 internal static class InputPump
 {
+    static readonly List<Touch> Touches = [];
+    static readonly List<Touch> Previous = [];
+
     public static void Connect(InputDevice device)
     {
         device.ReadClipboard = static () => RL.GetClipboardText_();
@@ -16,7 +19,7 @@ internal static class InputPump
     public static void Pump(InputDevice device)
     {
         foreach (var (code, key) in KeyMap.Pairs) device.SetKey(key, RL.IsKeyDown((Raylib_cs.KeyboardKey)code));
-        for (int b = 0; b < 3; b++) device.SetKey(KeyCode.Mouse0 + b, RL.IsMouseButtonDown((Raylib_cs.MouseButton)b));
+        for (int b = 0; b < 5; b++) device.SetKey(KeyCode.Mouse0 + b, RL.IsMouseButtonDown((Raylib_cs.MouseButton)b));
         device.PointerPosition = RL.GetMousePosition();
         device.Wheel += RL.GetMouseWheelMoveV();
         device.PointerPresent = RL.IsCursorOnScreen();
@@ -26,13 +29,45 @@ internal static class InputPump
             if (c < 0x10000) device.Type((char)c);
             else if (c <= 0x10FFFF) device.Type(char.ConvertFromUtf32(c));
         }
-        int touches = RL.GetTouchPointCount();
-        if (touches > 1)
+        PumpTouches(device);
+    }
+
+    /// <summary>
+    /// Touches of two or more fingers (a single touch arrives as the mouse). A finger is Began on
+    /// its first frame, then Moved or Stationary; one that left is reported Ended for one frame.
+    /// </summary>
+    static void PumpTouches(InputDevice device)
+    {
+        int count = RL.GetTouchPointCount();
+        Touches.Clear();
+        if (count > 1)
         {
-            var list = new List<Touch>(touches);
-            for (int i = 0; i < touches; i++)
-                list.Add(new Touch(RL.GetTouchPointId(i), RL.GetTouchPosition(i), Vector2.Zero, TouchPhase.Moved));
-            device.SetTouches(list);
+            for (int i = 0; i < count; i++)
+            {
+                int id = RL.GetTouchPointId(i);
+                var position = RL.GetTouchPosition(i);
+                int before = IndexOf(Previous, id);
+                if (before < 0) Touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+                else
+                {
+                    var delta = position - Previous[before].Position;
+                    Touches.Add(new Touch(id, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+                }
+            }
         }
+        foreach (var old in Previous)
+        {
+            if (old.Phase != TouchPhase.Ended && IndexOf(Touches, old.FingerId) < 0)
+                Touches.Add(old with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Ended });
+        }
+        device.SetTouches(Touches);
+        Previous.Clear();
+        Previous.AddRange(Touches);
+    }
+
+    static int IndexOf(List<Touch> touches, int fingerId)
+    {
+        for (int i = 0; i < touches.Count; i++) if (touches[i].FingerId == fingerId) return i;
+        return -1;
     }
 }

@@ -9,7 +9,8 @@ public sealed class RaylibHost : IDisposable
 {
     readonly WindowOptions options;
     readonly DrawListRenderer renderer = new();
-    WindowMode mode = WindowMode.Windowed;
+    readonly RaylibWindowControls window = new();
+    readonly ScreenRequests screenRequests;
     bool open;
 
     public RaylibHost(WindowOptions options)
@@ -25,6 +26,9 @@ public sealed class RaylibHost : IDisposable
         open = true;
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
+        Screen.VSync = options.VSync;
+        if (options.Audio && RaylibMixer.TryOpen() is { } mixer) Audio.Use(mixer);
+        screenRequests = new ScreenRequests(options.VSync);
     }
 
     public DrawListRenderer Renderer => renderer;
@@ -58,7 +62,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>One frame: input, the runtime's step, drawing; <paramref name="afterDraw"/> sees the finished picture.</summary>
     void Frame(Runtime runtime, Action? afterDraw)
     {
-        ApplyScreenRequests();
+        var mode = screenRequests.Apply(window);
         InputPump.Pump(Input.Device);
         Screen.Report(RL.GetScreenWidth(), RL.GetScreenHeight(), 96f * RL.GetWindowScaleDPI().X, mode);
         runtime.SetFocus(RL.IsWindowFocused());
@@ -74,26 +78,10 @@ public sealed class RaylibHost : IDisposable
         RL.EndDrawing();
     }
 
-    void ApplyScreenRequests()
-    {
-        RL.SetTargetFPS(Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : 0);
-        if (Screen.PendingChange is not { } change) return;
-        Screen.ClearPendingChange();
-        if (change.Mode != mode)
-        {
-            if (mode == WindowMode.FullScreen) RL.ToggleFullscreen();
-            if (mode == WindowMode.Borderless) RL.ToggleBorderlessWindowed();
-            if (change.Mode == WindowMode.FullScreen) RL.ToggleFullscreen();
-            if (change.Mode == WindowMode.Borderless) RL.ToggleBorderlessWindowed();
-            mode = change.Mode;
-        }
-        if (mode == WindowMode.Windowed && (change.Width != RL.GetScreenWidth() || change.Height != RL.GetScreenHeight()))
-            RL.SetWindowSize(change.Width, change.Height);
-    }
-
     public void Dispose()
     {
         if (!open) return;
+        if (Audio.Mixer is RaylibMixer) Audio.Use(new SilentMixer());
         renderer.Dispose();
         RL.CloseWindow();
         open = false;

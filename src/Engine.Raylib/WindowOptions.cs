@@ -17,6 +17,9 @@ public sealed record WindowOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Open the sound device and play sounds through it.</summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>Stop after this many frames (0 runs until the window closes).</summary>
     public int Frames { get; init; }
 

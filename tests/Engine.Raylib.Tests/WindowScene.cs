@@ -8,7 +8,7 @@ public sealed class WindowScene : IDisposable
     public WindowScene(int width = 640, int height = 360)
     {
         World = new TestWorld(width: width, height: height);
-        Host = new RaylibHost(new WindowOptions { Width = width, Height = height, MinWidth = 64, MinHeight = 64, Resizable = false, VSync = false, FixedDelta = TestWorld.Frame });
+        Host = new RaylibHost(new WindowOptions { Width = width, Height = height, MinWidth = 64, MinHeight = 64, Resizable = false, VSync = false, Audio = false, FixedDelta = TestWorld.Frame });
     }
 
     public TestWorld World { get; }

@@ -11,10 +11,14 @@ public static class Log
 {
     public const int FloodLines = 5;
     public const double FloodWindowSeconds = 10;
-    const int OnceCapacity = 500;
+    public const int DefaultOnceCapacity = 500;
+
+    /// <summary>A log file larger than this when opened is kept as ".previous.log" and a new one begun.</summary>
+    public const long FileRollBytes = 8 << 20;
 
     static readonly object Gate = new();
-    static readonly HashSet<string> Once = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, LogOnce> OnceByOwner = new(StringComparer.Ordinal);
+    static readonly LogOnce Shared = new("", DefaultOnceCapacity);
     static readonly Dictionary<string, FloodEntry> Flood = new(StringComparer.Ordinal);
     static readonly List<Action<LogLevel, string>> Listeners = [];
     static StreamWriter? file;
@@ -33,13 +37,23 @@ public static class Log
     public static void Error(string text) => Write(LogLevel.Error, text);
 
     /// <summary>Logs a warning the first time this exact text is seen; later ones are dropped.</summary>
-    public static void WarningOnce(string text)
+    public static void WarningOnce(string text) => Shared.Warning(text);
+
+    /// <summary>
+    /// The once-only memory of an owner ("[P17]"), made on first use with its own cap; later calls
+    /// with the same owner get the same memory.
+    /// </summary>
+    public static LogOnce Once(string owner, int capacity = DefaultOnceCapacity)
     {
         lock (Gate)
         {
-            if (Once.Count >= OnceCapacity || !Once.Add(text)) return;
+            if (!OnceByOwner.TryGetValue(owner, out var once))
+            {
+                once = new LogOnce(owner, capacity);
+                OnceByOwner[owner] = once;
+            }
+            return once;
         }
-        Write(LogLevel.Warning, text);
     }
 
     public static void Exception(string tag, Exception e) =>
@@ -66,6 +80,9 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                var existing = new FileInfo(path);
+                if (existing.Exists && existing.Length > FileRollBytes)
+                    File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
                 file = new StreamWriter(path, append: true, Encoding.UTF8) { AutoFlush = true };
             }
             catch (IOException e)
@@ -90,7 +107,8 @@ public static class Log
     {
         lock (Gate)
         {
-            Once.Clear();
+            Shared.Clear();
+            foreach (var once in OnceByOwner.Values) once.Clear();
             Flood.Clear();
         }
     }

@@ -7,7 +7,7 @@ namespace Tidewake.Engine;
 /// material and clip. Built by the runtime each frame, read by the backend. Buffers are reused
 /// so a steady frame allocates nothing.
 /// </summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     Vertex[] vertices = new Vertex[4096];
     readonly List<DrawBatch> batches = [];

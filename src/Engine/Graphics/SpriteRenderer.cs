@@ -2,9 +2,23 @@ using System.Numerics;
 
 namespace Tidewake.Engine;
 
+public enum SpriteDrawMode
+{
+    /// <summary>The sprite at its own size.</summary>
+    Simple,
+
+    /// <summary>Stretched to <see cref="SpriteRenderer.Size"/> by its 9-slice border; corners keep their size.</summary>
+    Sliced,
+
+    /// <summary>Repeated at its own size to fill <see cref="SpriteRenderer.Size"/>, the last tiles cut.</summary>
+    Tiled,
+}
+
 /// <summary>Draws a sprite at its object's transform, tinted and optionally flipped.</summary>
 public sealed class SpriteRenderer : Renderer
 {
+    const int MaxTiles = 4096;
+
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
@@ -13,15 +27,26 @@ public sealed class SpriteRenderer : Renderer
 
     public bool FlipY { get; set; }
 
+    public SpriteDrawMode DrawMode { get; set; }
+
+    /// <summary>Drawn size in local units for the sliced and tiled modes.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
     public override RectF? Bounds
     {
         get
         {
             if (Sprite == null) return RectF.Zero;
-            Span<Vector2> c = stackalloc Vector2[4];
-            Corners(c);
-            var r = new RectF(c[0].X, c[0].Y, 0, 0);
-            for (int i = 1; i < 4; i++) r = r.Encapsulate(c[i]);
+            var (min, max) = LocalRect();
+            var m = Transform.World;
+            var r = new RectF(0, 0, 0, 0);
+            var flip = new Vector2(FlipX ? -1 : 1, FlipY ? -1 : 1);
+            Span<Vector2> c = [min, new(max.X, min.Y), max, new(min.X, max.Y)];
+            for (int i = 0; i < 4; i++)
+            {
+                var p = Vector2.Transform(c[i] * flip, m);
+                r = i == 0 ? new RectF(p.X, p.Y, 0, 0) : r.Encapsulate(p);
+            }
             return r;
         }
     }
@@ -30,30 +55,90 @@ public sealed class SpriteRenderer : Renderer
     {
         var sprite = Sprite;
         if (sprite == null || sprite.Texture.IsDisposed) return;
-        Span<Vector2> c = stackalloc Vector2[4];
-        Corners(c);
-        var (uv0, uv1) = sprite.Uv;
-        float u0 = FlipX ? uv1.X : uv0.X, u1 = FlipX ? uv0.X : uv1.X;
-        float v0 = FlipY ? uv1.Y : uv0.Y, v1 = FlipY ? uv0.Y : uv1.Y;
         Color32 tint = Color;
-        list.AddQuad(sprite.Texture, DrawMaterial.Default,
-            new Vertex(camera.WorldToScreenPoint(c[0]), new Vector2(u0, v0), tint),
-            new Vertex(camera.WorldToScreenPoint(c[1]), new Vector2(u1, v0), tint),
-            new Vertex(camera.WorldToScreenPoint(c[2]), new Vector2(u1, v1), tint),
-            new Vertex(camera.WorldToScreenPoint(c[3]), new Vector2(u0, v1), tint));
+        var (min, max) = LocalRect();
+        var (uv0, uv1) = sprite.Uv;
+        switch (DrawMode)
+        {
+            case SpriteDrawMode.Sliced when !sprite.Border.IsZero:
+                DrawSliced(list, camera, sprite, min, max, uv0, uv1, tint);
+                break;
+            case SpriteDrawMode.Tiled:
+                DrawTiled(list, camera, sprite, min, max, uv0, uv1, tint);
+                break;
+            default:
+                Piece(list, camera, sprite.Texture, min, max, uv0, uv1, tint);
+                break;
+        }
     }
 
-    /// <summary>World corners: top-left, top-right, bottom-right, bottom-left.</summary>
-    void Corners(Span<Vector2> corners)
+    /// <summary>The drawn rectangle in local units about the pivot (bottom-left, top-right).</summary>
+    (Vector2 Min, Vector2 Max) LocalRect()
     {
         var s = Sprite!;
-        var size = s.WorldSize;
-        float left = -s.Pivot.X * size.X, bottom = -s.Pivot.Y * size.Y;
-        float right = left + size.X, top = bottom + size.Y;
+        var size = DrawMode == SpriteDrawMode.Simple ? s.WorldSize : Vector2.Abs(Size);
+        var min = new Vector2(-s.Pivot.X * size.X, -s.Pivot.Y * size.Y);
+        return (min, min + size);
+    }
+
+    void DrawSliced(DrawList list, Camera camera, Sprite s, Vector2 min, Vector2 max, Vector2 uv0, Vector2 uv1, Color32 tint)
+    {
+        var b = s.Border;
+        float ppu = s.PixelsPerUnit, w = max.X - min.X, h = max.Y - min.Y;
+        float left = b.Left / ppu, right = b.Right / ppu, bottom = b.Bottom / ppu, top = b.Top / ppu;
+        if (left + right > w && left + right > 0) { float k = w / (left + right); left *= k; right *= k; }
+        if (bottom + top > h && bottom + top > 0) { float k = h / (bottom + top); bottom *= k; top *= k; }
+        float tw = s.Texture.Width, th = s.Texture.Height;
+        Span<float> xs = [min.X, min.X + left, max.X - right, max.X];
+        Span<float> ys = [min.Y, min.Y + bottom, max.Y - top, max.Y];
+        Span<float> us = [uv0.X, uv0.X + b.Left / tw, uv1.X - b.Right / tw, uv1.X];
+        // Texture rows run down while local y runs up: the bottom slice sits at the high v.
+        Span<float> vs = [uv1.Y, uv1.Y - b.Bottom / th, uv0.Y + b.Top / th, uv0.Y];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
+                Piece(list, camera, s.Texture, new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1]),
+                    new Vector2(us[col], vs[row + 1]), new Vector2(us[col + 1], vs[row]), tint);
+            }
+        }
+    }
+
+    void DrawTiled(DrawList list, Camera camera, Sprite s, Vector2 min, Vector2 max, Vector2 uv0, Vector2 uv1, Color32 tint)
+    {
+        var tile = s.WorldSize;
+        if (tile.X <= 0 || tile.Y <= 0) return;
+        int drawn = 0;
+        for (float y = min.Y; y < max.Y - 1e-5f && drawn < MaxTiles; y += tile.Y)
+        {
+            float y1 = MathF.Min(y + tile.Y, max.Y);
+            float fy = (y1 - y) / tile.Y;
+            for (float x = min.X; x < max.X - 1e-5f && drawn < MaxTiles; x += tile.X, drawn++)
+            {
+                float x1 = MathF.Min(x + tile.X, max.X);
+                float fx = (x1 - x) / tile.X;
+                // A cut tile keeps its lower-left part of the picture.
+                var tileUv0 = new Vector2(uv0.X, uv1.Y - (uv1.Y - uv0.Y) * fy);
+                var tileUv1 = new Vector2(uv0.X + (uv1.X - uv0.X) * fx, uv1.Y);
+                Piece(list, camera, s.Texture, new Vector2(x, y), new Vector2(x1, y1), tileUv0, tileUv1, tint);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One quad from local bottom-left to top-right, with UVs given top-left to bottom-right.
+    /// Flipping mirrors the geometry about the object's origin (the pivot), keeping each corner's UV.
+    /// </summary>
+    void Piece(DrawList list, Camera camera, Texture2D texture, Vector2 min, Vector2 max, Vector2 uvTopLeft, Vector2 uvBottomRight, Color32 tint)
+    {
         var m = Transform.World;
-        corners[0] = Vector2.Transform(new Vector2(left, top), m);
-        corners[1] = Vector2.Transform(new Vector2(right, top), m);
-        corners[2] = Vector2.Transform(new Vector2(right, bottom), m);
-        corners[3] = Vector2.Transform(new Vector2(left, bottom), m);
+        var flip = new Vector2(FlipX ? -1 : 1, FlipY ? -1 : 1);
+        Vector2 Screen(float x, float y) => camera.WorldToScreenPoint(Vector2.Transform(new Vector2(x, y) * flip, m));
+        list.AddQuad(texture, DrawMaterial.Default,
+            new Vertex(Screen(min.X, max.Y), uvTopLeft, tint),
+            new Vertex(Screen(max.X, max.Y), new Vector2(uvBottomRight.X, uvTopLeft.Y), tint),
+            new Vertex(Screen(max.X, min.Y), uvBottomRight, tint),
+            new Vertex(Screen(min.X, min.Y), new Vector2(uvTopLeft.X, uvBottomRight.Y), tint));
     }
 }

@@ -3,8 +3,11 @@ namespace Tidewake.Engine;
 /// <summary>Draws every enabled camera's view of the world renderers, in camera depth order.</summary>
 internal sealed class WorldRenderPass
 {
+    /// <summary>A visible renderer with its sort keys read once a frame.</summary>
+    readonly record struct Entry(Renderer Renderer, int Layer, int Order, float Z, int Sequence);
+
     readonly List<Renderer> renderers = [];
-    readonly List<Renderer> visible = [];
+    readonly List<Entry> visible = [];
     readonly List<Camera> cameras = [];
 
     public List<Renderer> Renderers => renderers;
@@ -33,25 +36,25 @@ internal sealed class WorldRenderPass
                 if ((mask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
                 var b = r.Bounds;
                 if (b is { } bounds && !bounds.Overlaps(view) && !(bounds.Width == 0 && bounds.Height == 0 && view.Contains(bounds.Min))) continue;
-                visible.Add(r);
+                visible.Add(new Entry(r, r.SortingLayer, r.SortingOrder, r.SortZ, r.Sequence));
             }
             visible.Sort(static (a, b) =>
             {
-                if (a.SortingLayer != b.SortingLayer) return a.SortingLayer.CompareTo(b.SortingLayer);
-                if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-                float za = a.SortZ, zb = b.SortZ;
-                if (za != zb) return zb.CompareTo(za);
+                if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+                if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+                if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
                 return a.Sequence.CompareTo(b.Sequence);
             });
-            foreach (var r in visible)
+            foreach (var e in visible)
             {
+                var r = e.Renderer;
                 try
                 {
                     r.Draw(list, cam);
                 }
-                catch (Exception e)
+                catch (Exception ex)
                 {
-                    Log.Exception("[" + r.GetType().Name + "] Draw on " + r.Name + " threw ", e);
+                    Log.Exception("[" + r.GetType().Name + "] Draw on " + r.Name + " threw ", ex);
                 }
             }
             list.PopClip();

@@ -23,6 +23,9 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 p) => p.X >= X && p.X < XMax && p.Y >= Y && p.Y < YMax;
 
+    /// <summary>Contains with the far edges included (bounds of shapes).</summary>
+    public bool ContainsClosed(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
+
     public bool Overlaps(RectF o) => o.XMax > X && o.X < XMax && o.YMax > Y && o.Y < YMax;
 
     /// <summary>The overlap of two rectangles (empty when they do not meet).</summary>

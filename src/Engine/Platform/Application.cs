@@ -76,7 +76,18 @@ public static class Application
     internal static void RaiseQuitting()
     {
         IsQuitting = true;
-        Quitting?.Invoke();
+        if (Quitting == null) return;
+        foreach (var h in Quitting.GetInvocationList())
+        {
+            try
+            {
+                ((Action)h)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception("[Application] a quit listener threw ", e);
+            }
+        }
     }
 
     internal static void Reset(bool batchMode, string dataPath, string assetsPath)

@@ -47,6 +47,14 @@ public static class Screen
 
     public static void ClearPendingChange() => PendingChange = null;
 
+    /// <summary>Without a window a request is granted as asked, so headless runs see the size and mode they set.</summary>
+    internal static void GrantPendingChange()
+    {
+        if (PendingChange is not { } change) return;
+        PendingChange = null;
+        Report(change.Width, change.Height, Dpi, change.Mode);
+    }
+
     internal static void Reset(int width, int height)
     {
         Report(width, height, 96f, WindowMode.Windowed);

@@ -14,6 +14,7 @@ public static class Resources
     static readonly string[] AudioExtensions = [".wav", ".ogg", ".mp3"];
     static readonly ConcurrentDictionary<string, Texture2D?> Textures = new(StringComparer.Ordinal);
     static readonly ConcurrentDictionary<string, Sprite?> Sprites = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, AudioClip?> Clips = new(StringComparer.Ordinal);
 
     /// <summary>Full path of a packaged file, or null when missing or outside the assets folder.</summary>
     public static string? Locate(string path, ReadOnlySpan<string> extensions)
@@ -94,6 +95,29 @@ public static class Resources
         return tex == null ? null : Sprite.Create(tex, name: Path.GetFileName(p));
     });
 
+    /// <summary>A packaged WAV or Ogg sound, read once and shared.</summary>
+    public static AudioClip? LoadAudioClip(string path)
+    {
+        if (Clips.TryGetValue(path, out var cached) && (cached == null || !cached.IsDestroyed)) return cached;
+        var file = Locate(path, AudioExtensions);
+        AudioClip? clip;
+        if (file == null) clip = Missing<AudioClip>(path);
+        else
+        {
+            try
+            {
+                clip = AudioClip.FromBytes(File.ReadAllBytes(file), Path.GetFileName(path));
+            }
+            catch (IOException e)
+            {
+                Log.Error("[Resources] cannot read " + path + ": " + e.Message);
+                clip = null;
+            }
+        }
+        Clips[path] = clip;
+        return clip;
+    }
+
     public static string? LocateAudio(string path)
     {
         var file = Locate(path, AudioExtensions);
@@ -105,6 +129,7 @@ public static class Resources
     {
         Textures.Clear();
         Sprites.Clear();
+        Clips.Clear();
     }
 
     static T? Missing<T>(string path) where T : class

@@ -2,10 +2,12 @@ namespace Tidewake.Engine;
 
 /// <summary>
 /// The engine's frame loop and the state it owns. One runtime is current at a time; creating one
-/// resets the static services (time, input, screen, preferences) for it.
-/// A frame: early hooks (network dispatch), Start, Update, routines, after-update hooks,
+/// resets the static services (time, input, screen, layers and physics settings, audio,
+/// preferences) for it.
+/// A frame: early hooks (network dispatch), Start, Update, routines, rigid bodies, after-update hooks,
 /// LateUpdate, after-late hooks (network flush), before-render hooks (UI layout), render passes
-/// (draw list), end-of-frame routines and hooks, deferred destroys, scene loads.
+/// (draw list), end-of-frame routines and hooks, the mixer, deferred destroys, scene loads.
+/// Without a window, screen requests are granted at the start of the frame.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -30,6 +32,9 @@ public sealed class Runtime : IDisposable
         Time.Reset(clock);
         Input.Reset(new InputDevice());
         Screen.Reset(options.ScreenWidth, options.ScreenHeight);
+        Layers.Reset();
+        Audio.Reset();
+        Physics2D.Reset();
         Log.ResetCounters();
         if (options.LogToFile) Log.SetFile(Path.Combine(dataPath, "logs", "tidewake.log"));
         Prefs.Store = new PreferenceStore(options.InMemoryPrefs ? null : Path.Combine(dataPath, Prefs.FileName));
@@ -65,6 +70,8 @@ public sealed class Runtime : IDisposable
 
     internal WorldRenderPass World { get; } = new();
 
+    internal PhysicsWorld Physics { get; } = new();
+
     internal List<Camera> Cameras { get; } = [];
 
     public int LiveComponentCount => Components.Count;
@@ -84,11 +91,13 @@ public sealed class Runtime : IDisposable
         try
         {
             Time.Advance(deltaSeconds);
+            if (Options.Headless) Screen.GrantPendingChange();
             Input.BeginFrame();
             hooks[FramePhase.Early].Run();
             Components.RunStarts();
             Components.RunUpdates();
             Routines.StepFrame();
+            Physics.Step(Time.DeltaTime);
             hooks[FramePhase.AfterUpdate].Run();
             Components.RunLateUpdates();
             hooks[FramePhase.AfterLateUpdate].Run();
@@ -98,6 +107,7 @@ public sealed class Runtime : IDisposable
             DrawList.Flush();
             Routines.StepEndOfFrame();
             hooks[FramePhase.EndOfFrame].Run();
+            Audio.Update();
             Delayed.Run();
             ProcessDestroys();
             Scenes.ProcessPendingLoad();

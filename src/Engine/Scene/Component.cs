@@ -20,6 +20,17 @@ public abstract class Component : EngineObject
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException(GetType().Name + " is not attached.");
 
+    /// <summary>The name of the object it sits on; setting it renames the object.</summary>
+    public override string Name
+    {
+        get => owner?.Name ?? base.Name;
+        set
+        {
+            if (owner != null) owner.Name = value;
+            else base.Name = value;
+        }
+    }
+
     public Transform Transform => GameObject.Transform;
 
     public bool Enabled
@@ -111,14 +122,13 @@ public abstract class Component : EngineObject
     {
         if (owner != null) throw new InvalidOperationException("Component already attached to " + owner.Name);
         owner = go;
-        Name = go.Name;
         Info = ComponentType.Of(GetType());
         Sequence = Runtime.RequireCurrent().Components.NextSequence();
     }
 
     internal void Activate()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || owner == null || !owner.ActiveInHierarchy) return;
         if (!awoken)
         {
             awoken = true;

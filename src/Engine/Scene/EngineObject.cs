@@ -11,7 +11,7 @@ public abstract class EngineObject
         InstanceId = Interlocked.Increment(ref nextId);
     }
 
-    public string Name { get; set; }
+    public virtual string Name { get; set; }
 
     public int InstanceId { get; }
 

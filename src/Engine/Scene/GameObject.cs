@@ -150,6 +150,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Finds by slash path from a root ("Canvas/Panel/Text"), or by name when there is no slash.</summary>
     public static GameObject? FindByPath(string path, bool includeInactive = false)
     {
+        // A leading slash only says the path starts at a root.
+        path = path.TrimStart('/');
         int slash = path.IndexOf('/');
         if (slash < 0) return Find(path, includeInactive);
         string rootName = path[..slash];
@@ -233,17 +235,20 @@ public sealed class GameObject : EngineObject
     {
         if (activeInHierarchy == value) return;
         activeInHierarchy = value;
-        if (value)
+        // A callback may flip the object back (SetActive in Awake or OnDisable) or destroy it: the
+        // nested call has then done the work and this pass stops. A component destroyed by a
+        // callback leaves the list, and the index then already names the next one.
+        for (int i = 0; i < components.Count && activeInHierarchy == value;)
         {
-            for (int i = 0; i < components.Count; i++) components[i].Activate();
+            var c = components[i];
+            if (value) c.Activate();
+            else c.Deactivate();
+            if (i < components.Count && components[i] == c) i++;
         }
-        else
-        {
-            for (int i = 0; i < components.Count; i++) components[i].Deactivate();
-            Runtime.Current?.Routines.StopAllOf(this);
-        }
+        if (!value) Runtime.Current?.Routines.StopAllOf(this);
+        if (activeInHierarchy != value || IsDestroyed) return;
         var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++)
+        for (int i = 0; i < t.ChildCount && activeInHierarchy == value; i++)
         {
             var child = t.GetChild(i).GameObject;
             child.SetHierarchyActive(value && child.activeSelf);

@@ -67,8 +67,8 @@ public sealed class SceneManager
             Log.Exception("[SceneManager] building scene " + name + " threw ", e);
         }
         scene.IsLoaded = true;
-        ActiveSceneChanged?.Invoke(old, scene);
-        SceneLoaded?.Invoke(scene);
+        Raise(ActiveSceneChanged, old, scene);
+        Raise(SceneLoaded, scene);
         return scene;
     }
 
@@ -85,7 +85,40 @@ public sealed class SceneManager
         for (int i = scene.Roots.Count - 1; i >= 0; i--) scene.Roots[i].DestroyNow();
         scene.IsLoaded = false;
         loaded.Remove(scene);
-        SceneUnloaded?.Invoke(scene);
+        Raise(SceneUnloaded, scene);
+    }
+
+    // A listener that throws is logged; the load goes on and the other listeners still hear of it.
+    static void Raise(Action<Scene>? handlers, Scene scene)
+    {
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)h)(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Exception("[SceneManager] a scene listener threw ", e);
+            }
+        }
+    }
+
+    static void Raise(Action<Scene, Scene>? handlers, Scene from, Scene to)
+    {
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene, Scene>)h)(from, to);
+            }
+            catch (Exception e)
+            {
+                Log.Exception("[SceneManager] a scene listener threw ", e);
+            }
+        }
     }
 
     /// <summary>Destroys everything, persistent objects too (runtime shutdown).</summary>

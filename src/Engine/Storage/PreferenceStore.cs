@@ -147,12 +147,17 @@ public sealed class PreferenceStore
             w.WriteStartObject();
             foreach (var (key, e) in values.OrderBy(static kv => kv.Key, StringComparer.Ordinal))
             {
-                w.WriteStartArray(key);
+                w.WriteStartArray(WellFormed(key));
                 switch (e.Kind)
                 {
                     case Kind.Int: w.WriteStringValue("i"); w.WriteNumberValue(e.Int); break;
-                    case Kind.Float: w.WriteStringValue("f"); w.WriteNumberValue(e.Float); break;
-                    default: w.WriteStringValue("s"); w.WriteStringValue(e.Text); break;
+                    case Kind.Float:
+                        w.WriteStringValue("f");
+                        // JSON has no NaN or infinity; those go as their invariant names.
+                        if (double.IsFinite(e.Float)) w.WriteNumberValue(e.Float);
+                        else w.WriteStringValue(e.Float.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default: w.WriteStringValue("s"); w.WriteStringValue(WellFormed(e.Text ?? "")); break;
                 }
                 w.WriteEndArray();
             }
@@ -168,7 +173,7 @@ public sealed class PreferenceStore
         {
             // A write that never reached its rename: the old file is still the good one.
             try { File.Delete(temp); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
         if (!File.Exists(path)) return;
         byte[] bytes;
@@ -190,7 +195,10 @@ public sealed class PreferenceStore
             values.Clear();
             string aside = path + DamagedSuffix + "-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             try { File.Move(path, aside, overwrite: true); }
-            catch (IOException) { }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("[Prefs] cannot set the damaged settings file aside: " + moveError.Message);
+            }
             Log.Error("[Prefs] settings file was damaged (" + e.Message + "); kept it as " + System.IO.Path.GetFileName(aside) + " and started with defaults");
         }
     }
@@ -208,10 +216,33 @@ public sealed class PreferenceStore
             values[p.Name] = kind switch
             {
                 "i" => new Entry(Kind.Int, v.GetInt64(), 0, null),
-                "f" => new Entry(Kind.Float, 0, v.GetDouble(), null),
+                "f" => new Entry(Kind.Float, 0, ReadFloat(v), null),
                 "s" => new Entry(Kind.String, 0, 0, v.GetString() ?? ""),
                 _ => throw new FormatException("bad kind in " + p.Name),
             };
         }
+    }
+
+    static double ReadFloat(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.String) return v.GetDouble();
+        var text = v.GetString();
+        return text is "NaN" or "Infinity" or "-Infinity"
+            ? double.Parse(text, CultureInfo.InvariantCulture)
+            : throw new FormatException("bad number " + text);
+    }
+
+    /// <summary>The text with any unpaired surrogate (a cut-off emoji) replaced, as JSON needs.</summary>
+    static string WellFormed(string text)
+    {
+        char[]? repaired = null;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
+            repaired ??= text.ToCharArray();
+            repaired[i] = '\uFFFD';
+        }
+        return repaired == null ? text : new string(repaired);
     }
 }

@@ -162,6 +162,52 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(3, calls);
     }
 
+    [Fact]
+    public void DestroyingAParentStopsItsChildrensRoutinesAndStopAllEndsOnlyTheOwners()
+    {
+        var parent = NewHost();
+        var child = new GameObject("child", parent.Transform).AddComponent<Host>();
+        var other = NewHost();
+        child.StartRoutine(Forever("child"));
+        other.StartRoutine(Forever("other1"));
+        other.StartRoutine(Forever("other2"));
+        parent.StartRoutine(Forever("parent"));
+        world.Step();
+
+        other.StopAllRoutines();
+        EngineObject.DestroyImmediate(parent.GameObject);
+        marks.Clear();
+        world.Steps(2);
+
+        Assert.Empty(marks);
+        Assert.Equal(0, world.Runtime.RoutineCount);
+    }
+
+    [Fact]
+    public void YieldingARoutineResumesInTheFrameItEnds()
+    {
+        var h = NewHost();
+        h.StartRoutine(Outer());
+        world.Steps(6);
+        Assert.Equal(new[] { "outer", "inner@1", "inner@2", "inner@3", "outer done@3" }, marks);
+
+        IEnumerator Outer()
+        {
+            marks.Add("outer");
+            yield return h.StartRoutine(Inner());
+            marks.Add("outer done@" + Time.FrameCount);
+        }
+
+        IEnumerator Inner()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                yield return null;
+                marks.Add("inner@" + Time.FrameCount);
+            }
+        }
+    }
+
     IEnumerator Forever(string tag)
     {
         while (true)

@@ -25,13 +25,18 @@ public sealed class LookupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Canvas/Panel/Title", true)]
-    [InlineData("Canvas/Panel/Missing", false)]
-    [InlineData("Canvas/Hidden/UnderHidden", false)]
-    public void FindByPath(string path, bool found)
+    [InlineData("Canvas/Panel/Title", false, true)]
+    [InlineData("/Canvas/Panel/Title", false, true)]
+    [InlineData("Canvas/Panel/Missing", false, false)]
+    [InlineData("Canvas/Hidden/UnderHidden", false, false)]
+    [InlineData("Canvas/Hidden/UnderHidden", true, true)]
+    [InlineData("Canvas/Hidden", true, true)]
+    [InlineData("Panel/Title", true, false)]
+    [InlineData("Title", false, true)]
+    public void FindByPath(string path, bool includeInactive, bool found)
     {
         BuildTree();
-        Assert.Equal(found, GameObject.FindByPath(path) != null);
+        Assert.Equal(found, GameObject.FindByPath(path, includeInactive) != null);
     }
 
     [Fact]
@@ -79,5 +84,17 @@ public sealed class LookupTests : IDisposable
         hidden.SetActive(false);
         new GameObject("UnderHidden", hidden.Transform).AddComponent<Marker>();
         return canvas;
+    }
+
+    [Fact]
+    public void AComponentIsNamedAfterItsObjectEvenAfterARename()
+    {
+        var go = new GameObject("Before");
+        var marker = go.AddComponent<Marker>();
+        go.Name = "After";
+        Assert.Equal("After", marker.Name);
+        marker.Name = "Renamed";
+        Assert.Equal("Renamed", go.Name);
+        Assert.Same(go, GameObject.Find("Renamed"));
     }
 }

@@ -7,15 +7,27 @@ class Recorder : Component
 
     public string Label { get; set; } = "";
 
+    public Action<Recorder>? OnAwake { get; set; }
+
+    public Action<Recorder>? OnEnabled { get; set; }
+
     public Action<Recorder>? OnStart { get; set; }
 
     public Action<Recorder>? OnUpdate { get; set; }
 
     void Note(string what) => Journal?.Add(Label + ":" + what);
 
-    protected override void Awake() => Note("Awake");
+    protected override void Awake()
+    {
+        Note("Awake");
+        OnAwake?.Invoke(this);
+    }
 
-    protected override void OnEnable() => Note("OnEnable");
+    protected override void OnEnable()
+    {
+        Note("OnEnable");
+        OnEnabled?.Invoke(this);
+    }
 
     protected override void Start()
     {

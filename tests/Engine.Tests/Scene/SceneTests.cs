@@ -42,4 +42,18 @@ public sealed class SceneTests : IDisposable
         Assert.True(world.Logged(LogLevel.Error, "Nowhere"));
         Assert.Equal("Untitled", world.Runtime.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void AThrowingSceneListenerIsLoggedAndTheOthersStillHear()
+    {
+        var heard = new List<string>();
+        world.Runtime.Scenes.Register("World", _ => new GameObject("Grid"));
+        world.Runtime.Scenes.SceneLoaded += _ => throw new InvalidOperationException("listener broke");
+        world.Runtime.Scenes.SceneLoaded += s => heard.Add(s.Name);
+        world.Runtime.Scenes.LoadScene("World");
+        world.Step();
+        Assert.Equal(new[] { "World" }, heard);
+        Assert.True(world.Logged(LogLevel.Error, "listener broke"));
+        world.Step();
+    }
 }

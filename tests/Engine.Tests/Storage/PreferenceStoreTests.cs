@@ -98,4 +98,64 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(100, reloaded.GetInt("gold"));
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-0.1f)]
+    public void AnyFloatSurvivesSaveAndReload(float value)
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetFloat("v", value);
+        store.SetInt("after", 5);
+        store.Save();
+
+        var again = new PreferenceStore(FilePath);
+        Assert.Equal(value, again.GetFloat("v"));
+        Assert.Equal(5, again.GetInt("after"));
+    }
+
+    // Written with <h>, <l> for the halves of an emoji and <r> for the replacement character, since
+    // test case names cannot carry lone surrogates.
+    [Theory]
+    [InlineData("ship<h>", "ship<r>")]
+    [InlineData("<l>x", "<r>x")]
+    [InlineData("<l><h>", "<r><r>")]
+    [InlineData("ok <h><l>", "ok <h><l>")]
+    public void UnpairedSurrogatesAreReplacedSoTheFileStillSaves(string stored, string reloaded)
+    {
+        static string Text(string s) => s.Replace("<h>", "\uD83D").Replace("<l>", "\uDE00").Replace("<r>", "\uFFFD");
+        var store = new PreferenceStore(FilePath);
+        store.SetString("name", Text(stored));
+        store.SetString("other", "kept");
+        store.Save();
+
+        var again = new PreferenceStore(FilePath);
+        Assert.Equal(Text(reloaded), again.GetString("name"));
+        Assert.Equal("kept", again.GetString("other"));
+    }
+
+    [Fact]
+    public void SavingIntoAnUnwritableFolderIsLoggedAndRetriedLater()
+    {
+        var blocked = Path.Combine(dir, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var store = new PreferenceStore(Path.Combine(blocked, "prefs.json"));
+        var errors = new List<string>();
+        void Listen(LogLevel l, string t) { if (l == LogLevel.Error) errors.Add(t); }
+        Log.AddListener(Listen);
+        try
+        {
+            store.SetInt("a", 1);
+            store.Save();
+        }
+        finally
+        {
+            Log.RemoveListener(Listen);
+        }
+        Assert.Contains(errors, e => e.Contains("cannot save"));
+        Assert.True(store.IsDirty);
+    }
 }

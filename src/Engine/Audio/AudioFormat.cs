@@ -1,0 +1,15 @@
+namespace Tidewake.Engine;
+
+public enum AudioFormat
+{
+    Wav,
+    Ogg,
+}
+
+public enum AudioDataLoadState
+{
+    Unloaded,
+    Loading,
+    Loaded,
+    Failed,
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Tidewake.Engine.Raylib.Tests;
+
+public sealed class BatchOrderWindowTests
+{
+    /// <summary>A batch shader that keeps raylib's default shading, so only the drawing path differs.</summary>
+    sealed class PlainShader : IBatchShader
+    {
+        public ShaderKind Kind => ShaderKind.SdfText;
+
+        public int Begun { get; private set; }
+
+        public void Begin(in DrawMaterial material) => Begun++;
+
+        public void End() { }
+
+        public void Dispose() { }
+    }
+
+    [WindowFact]
+    public void BatchesWithAndWithoutTheirOwnShaderKeepTheirOrderAndClips()
+    {
+        using var scene = new WindowScene(320, 180);
+        var shader = new PlainShader();
+        scene.Host.Renderer.AddShader(shader);
+        var sdf = DrawMaterial.Sdf(4);
+        scene.World.Runtime.AddHook(FramePhase.Render, 10, "probe", () =>
+        {
+            var list = scene.World.Runtime.DrawList;
+            list.FillRect(new RectF(0, 0, 320, 180), new Color32(200, 0, 0));
+            list.AddRect(Texture2D.White, sdf, new RectF(60, 40, 200, 100), Vector2.Zero, Vector2.One, new Color32(0, 200, 0));
+            list.FillRect(new RectF(140, 80, 40, 20), new Color32(0, 0, 200));
+            list.PushClip(new RectF(0, 0, 30, 30));
+            list.AddRect(Texture2D.White, sdf, new RectF(0, 0, 320, 180), Vector2.Zero, Vector2.One, new Color32(250, 250, 250));
+            list.PopClip();
+        });
+
+        var shot = scene.Capture(2);
+
+        Assert.Equal(new Color32(250, 250, 250), shot.GetPixel(10, 10));
+        Assert.Equal(new Color32(200, 0, 0), shot.GetPixel(300, 170));
+        Assert.Equal(new Color32(200, 0, 0), shot.GetPixel(40, 10));
+        Assert.Equal(new Color32(0, 200, 0), shot.GetPixel(80, 60));
+        Assert.Equal(new Color32(0, 0, 200), shot.GetPixel(160, 90));
+        Assert.True(shader.Begun >= 2);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Tidewake.Engine.Tests.Graphics;
+
+public sealed class DrawListTests
+{
+    static Sprite Framed(float border)
+    {
+        var tex = new Texture2D(30, 30);
+        return new Sprite(tex, new RectF(0, 0, 30, 30), new Vector2(0.5f, 0.5f), 100, new Border(border, border, border, border));
+    }
+
+    static List<RectF> Quads(DrawList list)
+    {
+        var v = list.Vertices;
+        var quads = new List<RectF>();
+        for (int i = 0; i < v.Length; i += 6) quads.Add(RectF.FromMinMax(v[i].Position, v[i + 2].Position));
+        return quads;
+    }
+
+    [Theory]
+    [InlineData(100f, 50f, 1f, true, 9, 10f)]
+    [InlineData(100f, 50f, 2f, true, 9, 20f)]
+    [InlineData(100f, 50f, 1f, false, 8, 10f)]
+    [InlineData(10f, 10f, 1f, true, 4, 5f)]
+    [InlineData(100f, 16f, 1f, true, 6, 10f)]
+    public void SlicedKeepsCornersAndStretchesTheRest(float w, float h, float scale, bool fill, int quads, float corner)
+    {
+        var list = new DrawList();
+        list.AddSliced(Framed(10), new RectF(0, 0, w, h), Color32.White, scale, fill);
+        var drawn = Quads(list);
+        Assert.Equal(quads, drawn.Count);
+        Assert.Equal(new RectF(0, 0, corner, Math.Min(corner, h / 2)), drawn[0]);
+        Assert.Equal(new Vector2(0, 0), list.Vertices[0].Uv);
+        Assert.Equal(1f / 3f, list.Vertices[2].Uv.X, 4);
+    }
+
+    [Fact]
+    public void WithoutABorderItIsOneQuad()
+    {
+        var list = new DrawList();
+        list.AddSliced(Framed(0), new RectF(5, 5, 40, 20), Color32.White);
+        Assert.Equal(new[] { new RectF(5, 5, 40, 20) }, Quads(list));
+    }
+
+    [Theory]
+    [InlineData(0f, 90f, 95f)]
+    [InlineData(90f, 95f, 110f)]
+    [InlineData(180f, 110f, 105f)]
+    public void SpriteQuadTurnsAboutItsPivot(float degrees, float topLeftX, float topLeftY)
+    {
+        var list = new DrawList();
+        list.AddSprite(Framed(0), new Vector2(100, 100), new Vector2(20, 10), degrees, Color32.White);
+        var first = list.Vertices[0].Position;
+        Assert.Equal(topLeftX, first.X, 3);
+        Assert.Equal(topLeftY, first.Y, 3);
+    }
+}

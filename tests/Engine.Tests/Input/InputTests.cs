@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tidewake.Testing;
+
+namespace Tidewake.Engine.Tests.Input;
+
+public sealed class InputTests : IDisposable
+{
+    readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    // Each frame's device state and what the game reads in that frame: held, down, up.
+    [Theory]
+    [InlineData("1,1,0,0,1", "1,1,0,0,1", "1,0,0,0,1", "0,0,1,0,0")]
+    [InlineData("0,1,1,1,0", "0,1,1,1,0", "0,1,0,0,0", "0,0,0,0,1")]
+    public void KeysAreDownInTheirFirstFrameAndUpInTheFirstFrameAfter(string device, string held, string down, string up)
+    {
+        static bool[] Bits(string s) => s.Split(',').Select(b => b == "1").ToArray();
+        var d = Bits(device);
+        var h = new List<bool>();
+        var dn = new List<bool>();
+        var u = new List<bool>();
+        foreach (var state in d)
+        {
+            world.Device.SetKey(KeyCode.Space, state);
+            world.Step();
+            h.Add(Engine.Input.GetKey(KeyCode.Space));
+            dn.Add(Engine.Input.GetKeyDown(KeyCode.Space));
+            u.Add(Engine.Input.GetKeyUp(KeyCode.Space));
+        }
+        Assert.Equal(Bits(held), h);
+        Assert.Equal(Bits(down), dn);
+        Assert.Equal(Bits(up), u);
+    }
+
+    [Theory]
+    [InlineData(0, 323)]
+    [InlineData(1, 324)]
+    [InlineData(2, 325)]
+    public void MouseButtonsAreTheKeysFrom323(int button, int code)
+    {
+        world.Device.SetKey((KeyCode)code, true);
+        world.Step();
+        Assert.True(Engine.Input.GetMouseButtonDown(button));
+        Assert.True(Engine.Input.GetKey(code));
+        Assert.True(Engine.Input.AnyKeyDown);
+    }
+
+    [Fact]
+    public void WheelTypedTextAndPointerDeltaLastOneFrame()
+    {
+        world.Device.PointerPosition = new Vector2(10, 10);
+        world.Step();
+        world.Device.Wheel = new Vector2(0, 2);
+        world.Device.Type("ab");
+        world.Device.PointerPosition = new Vector2(15, 7);
+        world.Step();
+        Assert.Equal(new Vector2(0, 2), Engine.Input.MouseScrollDelta);
+        Assert.Equal("ab", new string(Engine.Input.InputString.ToArray()));
+        Assert.Equal(new Vector2(5, -3), Engine.Input.MouseDelta);
+
+        world.Step();
+        Assert.Equal(Vector2.Zero, Engine.Input.MouseScrollDelta);
+        Assert.Empty(Engine.Input.InputString);
+        Assert.Equal(Vector2.Zero, Engine.Input.MouseDelta);
+    }
+
+    [Fact]
+    public void ClipboardGoesThroughTheDevice()
+    {
+        string? system = null;
+        world.Device.WriteClipboard = t => system = t;
+        world.Device.ReadClipboard = () => "from system";
+        Engine.Input.Clipboard = "copied";
+        Assert.Equal("copied", system);
+        Assert.Equal("from system", Engine.Input.Clipboard);
+    }
+}
