@@ -52,6 +52,7 @@ public sealed partial class PlayerHealth
     void RpcShowDeadShipInNimba()
     {
         SetShipRenderersVisible();
+        SetShipColliderEnabled(false);
         ShowNameAndHealthBar(barZorla: true);
     }
 
@@ -59,6 +60,7 @@ public sealed partial class PlayerHealth
     {
         Links?.ClearExplosion(Transform.Root);
         SetShipRenderersVisible();
+        SetShipColliderEnabled(true);
         ShowNameAndHealthBar(barZorla: false);
     }
 

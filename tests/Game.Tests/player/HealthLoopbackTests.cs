@@ -119,17 +119,23 @@ public sealed class HealthLoopbackTests : IDisposable
         hull.Color = new Color(0.2f, 0.4f, 0.6f, 0.1f);
         sail.Enabled = false;
         sail.Color = new Color(1, 1, 1, 0);
+        var flag = ship.Transform.Find("Flag")!.GameObject.GetComponent<MeshRenderer>()!;
+        flag.Enabled = false;
+        var collider = ship.GetComponent<BoxCollider2D>()!;
         f.Health.ShowDeadShipInNimba();
         Assert.True(f.StepUntil(() => hull.Enabled));
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), hull.Color);
         Assert.True(sail.Enabled);
         Assert.Equal(1f, sail.Color.A);
+        Assert.True(flag.Enabled);
+        Assert.False(collider.Enabled, "the sunk ship cannot be clicked");
         Assert.True(ship.Transform.Find(PlayerHealth.PlayerNameLabelName)!.GameObject.ActiveSelf);
         Assert.Equal(["plate Ship forced"], f.Links.Seen);
 
         hull.Enabled = false;
         f.Health.ShowShipAfterRespawn();
         Assert.True(f.StepUntil(() => hull.Enabled));
+        Assert.True(collider.Enabled);
         Assert.Equal(["plate Ship forced", "clear Ship", "plate Ship"], f.Links.Seen);
     }
 

@@ -13,7 +13,7 @@ namespace Tidewake.Game.Tests.Player;
 /// <summary>
 /// A headless client and a server on an ephemeral loopback port, stepped together on the world's
 /// manual clock. Each player gets a ship carrying health (component 0) and inventory (component 1)
-/// from the local server's helpers; the client's ship also has a hull sprite and a hidden name label.
+/// from the local server's helpers; the client's ship also has a collider, a hull sprite, a flag mesh and a hidden name label.
 /// </summary>
 sealed class ShipLoopback : IDisposable
 {
@@ -48,7 +48,9 @@ sealed class ShipLoopback : IDisposable
         go.AddComponent<PlayerHealth>();
         go.AddComponent<PlayerInventory>();
         go.AddComponent<PlayerEmoteSystem>();
+        go.AddComponent<BoxCollider2D>();
         new GameObject("Hull", go.Transform).AddComponent<SpriteRenderer>();
+        new GameObject("Flag", go.Transform).AddComponent<MeshRenderer>();
         new GameObject(PlayerHealth.PlayerNameLabelName, go.Transform).SetActive(false);
         return go;
     });
