@@ -1,0 +1,28 @@
+namespace Tidewake.ArtKit;
+
+/// <summary>Runs every drawing routine of the kit into one output folder.</summary>
+public static class Generator
+{
+    public static void Run(string repo, string target)
+    {
+        foreach (var stale in OutputCheck.ListedFiles(target))
+        {
+            string full = Path.Combine(target, stale);
+            if (File.Exists(full)) File.Delete(full);
+        }
+        var output = new ArtOutput(target);
+        ShipSets.Generate(output);
+        NpcArt.Generate(output);
+        WorldArt.Generate(output);
+        var sources = VectorSources.Load(RepoPaths.Tool(repo));
+        string catalog = Path.Combine(RepoPaths.Tool(repo), "Catalog");
+        UiKit.Generate(output, sources);
+        IconArt.Generate(output, sources, catalog);
+        var interfacePictures = new InterfacePictures(sources);
+        foreach (var line in Catalog.Lines(Path.Combine(catalog, "interface.txt")))
+            output.Picture(line[0], "interface", interfacePictures.Draw(line[0], Catalog.Border(line, 1)), thumb: 72);
+        output.WriteManifest();
+        Attribution.Update(target);
+        ContactSheet.Write(output, Path.Combine(RepoPaths.Tool(repo), "contact-sheet.jpg"));
+    }
+}
