@@ -29,6 +29,7 @@ public sealed class RaylibHost : IDisposable
         Screen.VSync = options.VSync;
         if (options.Audio && RaylibMixer.TryOpen() is { } mixer) Audio.Use(mixer);
         screenRequests = new ScreenRequests(options.VSync);
+        renderer.AddShader(new SdfTextShader());
     }
 
     public DrawListRenderer Renderer => renderer;
@@ -68,6 +69,7 @@ public sealed class RaylibHost : IDisposable
         runtime.SetFocus(RL.IsWindowFocused());
         runtime.SetPaused(RL.IsWindowMinimized());
         runtime.Step(options.FixedDelta ?? RL.GetFrameTime());
+        CursorPump.Apply();
 
         RL.BeginDrawing();
         var list = runtime.DrawList;

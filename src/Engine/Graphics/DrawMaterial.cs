@@ -16,19 +16,25 @@ public readonly record struct DrawMaterial
 
     public ShaderKind Shader { get; init; }
 
-    /// <summary>SDF: distance range of the atlas in screen pixels at this size (anti-aliasing width).</summary>
-    public float ScreenPixelRange { get; init; }
+    /// <summary>
+    /// SDF: how far the atlas's distance field reaches on each side of a glyph's edge, in atlas
+    /// texels (the value 0.5 is the edge, 0 and 1 are this far outside and inside). The shader
+    /// works out the anti-aliasing width on screen from it.
+    /// </summary>
+    public float DistanceRange { get; init; }
 
-    /// <summary>SDF: grows (+) or thins (-) the glyph, in 0-1 of the distance range.</summary>
+    /// <summary>SDF: grows (+) or thins (-) the glyph; 1 moves the edge out by the whole distance range.</summary>
     public float Dilate { get; init; }
 
-    /// <summary>SDF: extra edge softness, 0-1.</summary>
+    /// <summary>SDF: extra edge softness, in 0-1 of the distance range.</summary>
     public float Softness { get; init; }
 
+    /// <summary>SDF: outline width in 0-1 of the distance range, centred on the (dilated) edge; 0 draws none.</summary>
     public float OutlineWidth { get; init; }
 
     public Color32 OutlineColor { get; init; }
 
+    /// <summary>SDF: underlay (shadow) offset in units of the distance range, x right and y up.</summary>
     public float UnderlayOffsetX { get; init; }
 
     public float UnderlayOffsetY { get; init; }
@@ -37,7 +43,8 @@ public readonly record struct DrawMaterial
 
     public float UnderlaySoftness { get; init; }
 
+    /// <summary>SDF: underlay colour; a zero alpha draws no underlay.</summary>
     public Color32 UnderlayColor { get; init; }
 
-    public static DrawMaterial Sdf(float screenPixelRange) => new() { Shader = ShaderKind.SdfText, ScreenPixelRange = screenPixelRange };
+    public static DrawMaterial Sdf(float distanceRange) => new() { Shader = ShaderKind.SdfText, DistanceRange = distanceRange };
 }

@@ -1,0 +1,125 @@
+using Raylib_cs;
+using Tidewake.Engine;
+using RL = Raylib_cs.Raylib;
+
+namespace Tidewake.Engine.Raylib;
+
+/// <summary>
+/// Draws distance-field glyph batches: the atlas's alpha holds the field (0.5 on the edge); the
+/// edge is anti-aliased over one screen pixel worked out from the texture-coordinate slope, and
+/// the batch's material adds dilation, softness, an outline centred on the edge and an offset
+/// underlay behind the glyph. GLSL 330 for desktop OpenGL 3.3.
+/// </summary>
+public sealed class SdfTextShader : IBatchShader
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float distanceRange;
+        uniform float dilate;
+        uniform float softness;
+        uniform float outlineWidth;
+        uniform vec4 outlineColor;
+        uniform vec2 underlayOffset;
+        uniform float underlayDilate;
+        uniform float underlaySoftness;
+        uniform vec4 underlayColor;
+        out vec4 finalColor;
+
+        // Screen pixels covered by the field's whole reach (distanceRange texels).
+        float pixelsPerRange()
+        {
+            vec2 unitRange = vec2(distanceRange) / vec2(textureSize(texture0, 0));
+            vec2 screenTexSize = vec2(1.0) / max(fwidth(fragTexCoord), vec2(1e-6));
+            return max(0.5 * dot(unitRange, screenTexSize), 1.0);
+        }
+
+        // Coverage of a signed distance t (1 is the whole reach inside) beyond an edge, with softness widening the ramp.
+        float cover(float t, float edge, float soft, float px)
+        {
+            float width = 1.0 + soft * px;
+            return clamp((t - edge) * px / width + 0.5, 0.0, 1.0);
+        }
+
+        void main()
+        {
+            float px = pixelsPerRange();
+            float t = (texture(texture0, fragTexCoord).a - 0.5) * 2.0;
+            float edge = -dilate;
+            float halfWidth = outlineWidth * 0.5;
+            float faceA = cover(t, edge + halfWidth, softness, px);
+            float outerA = cover(t, edge - halfWidth, softness, px);
+            vec4 outline = vec4(outlineColor.rgb, outlineColor.a * fragColor.a);
+            vec3 rgb = mix(outline.rgb, fragColor.rgb, outlineWidth > 0.0 ? faceA : 1.0);
+            float alpha = outlineWidth > 0.0 ? mix(outline.a * outerA, fragColor.a, faceA) : fragColor.a * faceA;
+            if (underlayColor.a > 0.0)
+            {
+                vec2 shift = vec2(underlayOffset.x, -underlayOffset.y) * distanceRange / vec2(textureSize(texture0, 0));
+                float tu = (texture(texture0, fragTexCoord - shift).a - 0.5) * 2.0;
+                float underA = underlayColor.a * fragColor.a * cover(tu, -underlayDilate, underlaySoftness, px);
+                float outA = alpha + underA * (1.0 - alpha);
+                rgb = outA > 0.0 ? (rgb * alpha + underlayColor.rgb * underA * (1.0 - alpha)) / outA : rgb;
+                alpha = outA;
+            }
+            finalColor = vec4(rgb, alpha);
+        }
+        """;
+
+    readonly Shader shader;
+    readonly int range, dilate, softness, outlineWidth, outlineColor, underlayOffset, underlayDilate, underlaySoftness, underlayColor;
+
+    public SdfTextShader()
+    {
+        shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!RL.IsShaderValid(shader)) throw new InvalidOperationException("The distance-field text shader did not compile.");
+        range = RL.GetShaderLocation(shader, "distanceRange");
+        dilate = RL.GetShaderLocation(shader, "dilate");
+        softness = RL.GetShaderLocation(shader, "softness");
+        outlineWidth = RL.GetShaderLocation(shader, "outlineWidth");
+        outlineColor = RL.GetShaderLocation(shader, "outlineColor");
+        underlayOffset = RL.GetShaderLocation(shader, "underlayOffset");
+        underlayDilate = RL.GetShaderLocation(shader, "underlayDilate");
+        underlaySoftness = RL.GetShaderLocation(shader, "underlaySoftness");
+        underlayColor = RL.GetShaderLocation(shader, "underlayColor");
+    }
+
+    public ShaderKind Kind => ShaderKind.SdfText;
+
+    public void Begin(in DrawMaterial m)
+    {
+        RL.BeginShaderMode(shader);
+        RL.SetShaderValue(shader, range, Math.Max(1f, m.DistanceRange), ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, dilate, m.Dilate, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, softness, m.Softness, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, outlineWidth, m.OutlineWidth, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, outlineColor, ToVector(m.OutlineColor), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, underlayOffset, new System.Numerics.Vector2(m.UnderlayOffsetX, m.UnderlayOffsetY), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, underlayDilate, m.UnderlayDilate, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, underlaySoftness, m.UnderlaySoftness, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, underlayColor, ToVector(m.UnderlayColor), ShaderUniformDataType.Vec4);
+    }
+
+    public void End() => RL.EndShaderMode();
+
+    public void Dispose() => RL.UnloadShader(shader);
+
+    static System.Numerics.Vector4 ToVector(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+}

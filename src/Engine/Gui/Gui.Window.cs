@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Tidewake.Engine.UI;
+
+public static partial class Gui
+{
+    /// <summary>
+    /// A window with an id: its background and title, then its contents drawn by
+    /// <paramref name="contents"/> in coordinates from the window's top-left, clipped to it.
+    /// Returns where the window is now (it moves while dragged by <see cref="DragWindow"/>).
+    /// </summary>
+    public static RectF Window(int id, RectF rect, Action<int> contents, string? title, GuiStyle? style = null)
+    {
+        if (Pass is not { } p) return rect;
+        style ??= p.Skin.Window;
+        var w = p.Window(id, rect);
+        var saved = p.Current;
+        p.Current = new GuiContext(w.List, w.Rect.Min, id);
+        var list = w.List;
+        list.PushClip(w.Rect);
+        try
+        {
+            GuiText.Background(list, w.Rect, style.Normal.Background, style.Border, Tinted(p, Color.White));
+            p.Text.Draw(list, w.Rect, title, style, Tinted(p, style.Normal.TextColor));
+            contents(id);
+        }
+        catch (Exception e)
+        {
+            Log.Exception("[Gui] window " + id + " threw ", e);
+        }
+        finally
+        {
+            list.PopClip();
+            p.Current = saved;
+        }
+        return w.Rect;
+    }
+
+    /// <summary>Inside a window: pressing in this area (window coordinates) and moving drags the window.</summary>
+    public static void DragWindow(RectF area)
+    {
+        if (Pass is not { } p || p.Current.WindowId == 0) return;
+        int id = p.Current.WindowId;
+        var w = p.FindWindow(id)!;
+        var screen = new RectF(area.X + w.Rect.X, area.Y + w.Rect.Y, area.Width, area.Height);
+        if (p.MouseDown && p.HoverWindow == id && p.Enabled && screen.Contains(p.Mouse))
+        {
+            p.DraggedWindow = id;
+            p.DragOffset = p.Mouse - w.Rect.Min;
+        }
+        if (p.DraggedWindow == id && p.MouseHeld)
+        {
+            var at = p.Mouse - p.DragOffset;
+            w.Rect = new RectF(at.X, at.Y, w.Rect.Width, w.Rect.Height);
+        }
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace Tidewake.Engine.UI;
+
+/// <summary>
+/// One frame of the immediate-mode GUI: every enabled <see cref="GuiBehaviour"/> draws its
+/// controls, windows into their own lists and the rest into a base list; then the base list and
+/// the windows, back to front, go into the frame's draw list. Only the window under the pointer
+/// (or the base layer when none is) takes the mouse; a press on a window brings it to the front.
+/// </summary>
+internal sealed class GuiPass
+{
+    readonly List<GuiBehaviour> behaviours = [];
+    readonly List<GuiBehaviour> running = [];
+    readonly Dictionary<int, GuiWindow> windows = [];
+    readonly List<GuiWindow> order = [];
+    readonly List<int> stale = [];
+    readonly DrawList baseList = new();
+    int zCounter;
+    GuiContext baseContext;
+
+    public GuiPass()
+    {
+        baseContext = new GuiContext(baseList, Vector2.Zero, 0);
+    }
+
+    public bool Running { get; private set; }
+
+    /// <summary>The layer controls draw into now (a field, so control numbering counts in place).</summary>
+    public GuiContext Current;
+
+    public GuiSkin Skin { get; set; } = GuiSkin.CreateDefault();
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool Enabled { get; set; } = true;
+
+    public int HotControl { get; set; }
+
+    public int KeyboardControl { get; set; }
+
+    /// <summary>The window under the pointer at the start of the frame, or 0 for none.</summary>
+    public int HoverWindow { get; private set; }
+
+    public int DraggedWindow { get; set; }
+
+    public Vector2 DragOffset { get; set; }
+
+    public Vector2 Mouse { get; private set; }
+
+    public bool MouseDown { get; private set; }
+
+    public bool MouseUp { get; private set; }
+
+    public bool MouseHeld { get; private set; }
+
+    public GuiText Text { get; } = new();
+
+    public void Add(GuiBehaviour b)
+    {
+        if (!behaviours.Contains(b)) behaviours.Add(b);
+    }
+
+    public void Remove(GuiBehaviour b) => behaviours.Remove(b);
+
+    public GuiWindow Window(int id, RectF rect)
+    {
+        if (!windows.TryGetValue(id, out var w))
+        {
+            w = new GuiWindow(id, rect, ++zCounter);
+            windows[id] = w;
+        }
+        else if (w.Used)
+        {
+            Log.WarningOnce("[Gui] window " + id + " drawn twice in one frame");
+        }
+        if (DraggedWindow != id) w.Rect = rect;
+        w.Used = true;
+        return w;
+    }
+
+    public GuiWindow? FindWindow(int id) => windows.GetValueOrDefault(id);
+
+    public void Run(DrawList main)
+    {
+        if (behaviours.Count == 0 && windows.Count == 0) return;
+        Mouse = Input.MousePosition;
+        MouseDown = Input.GetMouseButtonDown(0);
+        MouseUp = Input.GetMouseButtonUp(0);
+        MouseHeld = Input.GetMouseButton(0);
+        HoverWindow = TopWindowAt(Mouse);
+        if (MouseDown && HoverWindow != 0) windows[HoverWindow].Z = ++zCounter;
+        if (!MouseHeld) DraggedWindow = 0;
+        baseList.Clear(Color.Clear);
+        foreach (var w in windows.Values)
+        {
+            w.Used = false;
+            w.List.Clear(Color.Clear);
+        }
+        Running = true;
+        running.Clear();
+        running.AddRange(behaviours);
+        try
+        {
+            foreach (var b in running)
+            {
+                if (!b.IsActiveAndEnabled) continue;
+                Color = Color.White;
+                Enabled = true;
+                baseContext = new GuiContext(baseList, Vector2.Zero, 0);
+                Current = baseContext;
+                try
+                {
+                    b.CallOnGui();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception("[Gui] " + b.GetType().Name + " on " + b.Name + " threw ", e);
+                }
+            }
+        }
+        finally
+        {
+            Running = false;
+        }
+        if (MouseUp) HotControl = 0;
+        DropUnused();
+        Append(main, baseList);
+        order.Clear();
+        order.AddRange(windows.Values);
+        order.Sort(static (a, b) => a.Z.CompareTo(b.Z));
+        foreach (var w in order) Append(main, w.List);
+        order.Clear();
+    }
+
+    /// <summary>Whether the controls of the current layer may take the mouse.</summary>
+    public bool TakesMouse => Enabled && Current.WindowId == HoverWindow && DraggedWindow == 0;
+
+    public bool PointerOverWindow => HoverWindow != 0;
+
+    int TopWindowAt(Vector2 p)
+    {
+        int best = 0, z = int.MinValue;
+        foreach (var w in windows.Values)
+        {
+            if (w.Rect.Contains(p) && w.Z > z)
+            {
+                z = w.Z;
+                best = w.Id;
+            }
+        }
+        return best;
+    }
+
+    void DropUnused()
+    {
+        stale.Clear();
+        foreach (var w in windows.Values) if (!w.Used) stale.Add(w.Id);
+        foreach (var id in stale) windows.Remove(id);
+        stale.Clear();
+    }
+
+    /// <summary>Copies one list's triangles, batches and clips into the frame's list.</summary>
+    static void Append(DrawList main, DrawList part)
+    {
+        var verts = part.Vertices;
+        foreach (var batch in part.Batches)
+        {
+            if (batch.Clipped) main.PushClip(batch.Clip);
+            for (int i = batch.Start; i + 2 < batch.Start + batch.Count; i += 3)
+                main.AddTriangle(batch.Texture, batch.Material, verts[i], verts[i + 1], verts[i + 2]);
+            if (batch.Clipped) main.PopClip();
+        }
+    }
+}
+
+/// <summary>An immediate-mode window's lasting state: where it is, how far to the front, what it drew this frame.</summary>
+internal sealed class GuiWindow(int id, RectF rect, int z)
+{
+    public int Id { get; } = id;
+
+    public RectF Rect { get; set; } = rect;
+
+    public int Z { get; set; } = z;
+
+    public DrawList List { get; } = new();
+
+    public bool Used { get; set; }
+}
+
+/// <summary>Where controls draw: a list, the origin their rectangles are relative to, and the window they belong to (0 for none).</summary>
+internal struct GuiContext(DrawList list, Vector2 origin, int windowId)
+{
+    public DrawList List = list;
+    public Vector2 Origin = origin;
+    public int WindowId = windowId;
+    public int NextControl;
+
+    public int ControlId() => HashCode.Combine(WindowId, ++NextControl);
+}

@@ -1,0 +1,75 @@
+namespace Tidewake.Engine.UI;
+
+/// <summary>
+/// The text renderer's defaults: the font a text uses when it has none, the global fallback
+/// fonts searched after a font's own, the sprites of <c>&lt;sprite&gt;</c> tags, and the packaged
+/// faces. The packaged defaults load on first use.
+/// </summary>
+public static class FontSettings
+{
+    /// <summary>The body sans face (Latin, Latin Extended, Greek, Cyrillic).</summary>
+    public const string SansPath = "Fonts/LiberationSans-Regular";
+
+    public const string SansBoldPath = "Fonts/LiberationSans-Bold";
+
+    /// <summary>The serif face for titles.</summary>
+    public const string SerifPath = "Fonts/LiberationSerif-Regular";
+
+    public const string MonoPath = "Fonts/LiberationMono-Regular";
+
+    /// <summary>The wide-coverage fallback: arrows, mathematical operators, symbols, dingbats, box drawing.</summary>
+    public const string SymbolsPath = "Fonts/DejaVuSans";
+
+    public const string SansName = "LiberationSans SDF";
+
+    /// <summary>Drawn in place of a character that no font has.</summary>
+    public const uint MissingGlyphCharacter = 0x25A1;
+
+    static FontAsset? defaultFont;
+    static bool defaultsLoaded;
+    static List<FontAsset>? fallbacks;
+
+    /// <summary>The font of texts that have none; the packaged sans face unless set.</summary>
+    public static FontAsset? DefaultFont
+    {
+        get
+        {
+            if (defaultFont == null && !defaultsLoaded) LoadDefaults();
+            return defaultFont;
+        }
+        set
+        {
+            defaultsLoaded = true;
+            defaultFont = value;
+        }
+    }
+
+    /// <summary>Searched for characters that a font and its own fallbacks lack; the packaged symbol face unless changed.</summary>
+    public static List<FontAsset> FallbackFonts
+    {
+        get
+        {
+            if (fallbacks == null)
+            {
+                fallbacks = [];
+                var symbols = FontAsset.Load(SymbolsPath, "DejaVuSans SDF");
+                if (symbols != null) fallbacks.Add(symbols);
+            }
+            return fallbacks;
+        }
+    }
+
+    /// <summary>The sprites that <c>&lt;sprite name="..."&gt;</c> tags draw from when a text names no other.</summary>
+    public static TextSpriteAsset? DefaultSpriteAsset { get; set; }
+
+    public static FontAsset? SerifFont => FontAsset.Load(SerifPath, "LiberationSerif SDF");
+
+    public static FontAsset? MonoFont => FontAsset.Load(MonoPath, "LiberationMono SDF");
+
+    static void LoadDefaults()
+    {
+        defaultsLoaded = true;
+        defaultFont = FontAsset.Load(SansPath, SansName);
+        if (defaultFont != null && defaultFont.BoldFont == null) defaultFont.BoldFont = FontAsset.Load(SansBoldPath, "LiberationSans Bold SDF");
+    }
+}

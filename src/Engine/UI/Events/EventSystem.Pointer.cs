@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Tidewake.Engine.UI;
+
+public sealed partial class EventSystem
+{
+    void ProcessPointer()
+    {
+        var position = Input.MousePosition;
+        var delta = hasLastPointer ? position - lastPointer : Vector2.Zero;
+        lastPointer = position;
+        hasLastPointer = true;
+        RaycastAll(position, hits);
+        var top = hits.Count > 0 ? hits[0] : default;
+        hits.Clear();
+        for (int b = 0; b < pointers.Length; b++)
+        {
+            var p = pointers[b];
+            p.Reset();
+            p.Position = position;
+            p.Delta = delta;
+            p.ScrollDelta = b == 0 ? Input.MouseScrollDelta : Vector2.Zero;
+            p.PointerCurrentRaycast = top;
+        }
+        var left = pointers[0];
+        HandlePointerExitAndEnter(left, top.GameObject);
+        ProcessPress(left, 0);
+        ProcessDrag(left);
+        for (int b = 1; b < pointers.Length; b++)
+        {
+            ProcessPress(pointers[b], b);
+            ProcessDrag(pointers[b]);
+        }
+        if (left.ScrollDelta != Vector2.Zero)
+        {
+            var handler = ExecuteEvents.GetEventHandler<IScrollHandler>(top.GameObject);
+            ExecuteEvents.Execute(handler, left, ExecuteEvents.Scroll);
+        }
+    }
+
+    void ProcessPress(PointerEventData p, int button)
+    {
+        var over = p.PointerCurrentRaycast.GameObject;
+        if (Input.GetMouseButtonDown(button))
+        {
+            p.EligibleForClick = true;
+            p.Delta = Vector2.Zero;
+            p.Dragging = false;
+            p.UseDragThreshold = true;
+            p.PressPosition = p.Position;
+            p.PointerPressRaycast = p.PointerCurrentRaycast;
+            DeselectIfSelectionChanged(over, p);
+            var downHandler = ExecuteEvents.GetEventHandler<IPointerDownHandler>(over);
+            var pressed = downHandler ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+            // The count is known before the press is sent, so a handler can tell a double press.
+            float now = (float)Time.UnscaledTime;
+            if (pressed != null && pressed == p.LastPress && now - p.ClickTime < MultiClickSeconds) p.ClickCount++;
+            else p.ClickCount = 1;
+            p.ClickTime = now;
+            ExecuteEvents.Execute(downHandler, p, ExecuteEvents.PointerDown);
+            p.PointerPress = pressed;
+            p.RawPointerPress = over;
+            p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);
+            if (p.PointerDrag != null) ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.InitializePotentialDrag);
+        }
+        if (Input.GetMouseButtonUp(button)) Release(p, over);
+    }
+
+    void Release(PointerEventData p, GameObject? over)
+    {
+        ExecuteEvents.Execute(p.PointerPress, p, ExecuteEvents.PointerUp);
+        var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+        if (p.PointerPress != null && p.PointerPress == clickHandler && p.EligibleForClick)
+            ExecuteEvents.Execute(p.PointerPress, p, ExecuteEvents.PointerClick);
+        else if (p.PointerDrag != null && p.Dragging)
+            ExecuteEvents.ExecuteHierarchy(over, p, ExecuteEvents.Drop);
+        p.EligibleForClick = false;
+        p.PointerPress = null;
+        p.RawPointerPress = null;
+        if (p.PointerDrag != null && p.Dragging) ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.EndDrag);
+        p.Dragging = false;
+        p.PointerDrag = null;
+    }
+
+    void ProcessDrag(PointerEventData p)
+    {
+        if (p.PointerDrag == null || !p.IsPointerMoving) return;
+        if (!p.Dragging && (!p.UseDragThreshold || (p.Position - p.PressPosition).LengthSquared() >= PixelDragThreshold * PixelDragThreshold))
+        {
+            ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.BeginDrag);
+            p.Dragging = true;
+        }
+        if (!p.Dragging) return;
+        // A press that turned into a drag no longer clicks.
+        if (p.PointerPress != p.PointerDrag)
+        {
+            ExecuteEvents.Execute(p.PointerPress, p, ExecuteEvents.PointerUp);
+            p.EligibleForClick = false;
+            p.PointerPress = null;
+            p.RawPointerPress = null;
+        }
+        ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.Drag);
+    }
+
+    /// <summary>Exit goes to the objects the pointer left and enter to those it came over, up to their common parent.</summary>
+    void HandlePointerExitAndEnter(PointerEventData p, GameObject? target)
+    {
+        if (target == null || p.PointerEnter == null)
+        {
+            for (int i = 0; i < p.Hovered.Count; i++) ExecuteEvents.Execute(p.Hovered[i], p, ExecuteEvents.PointerExit);
+            p.Hovered.Clear();
+            if (target == null)
+            {
+                p.PointerEnter = null;
+                return;
+            }
+        }
+        if (p.PointerEnter == target) return;
+        var common = CommonRoot(p.PointerEnter, target);
+        if (p.PointerEnter != null)
+        {
+            for (var t = p.PointerEnter.Transform; t != null && t.GameObject != common; t = t.Parent)
+            {
+                ExecuteEvents.Execute(t.GameObject, p, ExecuteEvents.PointerExit);
+                p.Hovered.Remove(t.GameObject);
+            }
+        }
+        p.PointerEnter = target;
+        for (var t = target.Transform; t != null && t.GameObject != common; t = t.Parent)
+        {
+            ExecuteEvents.Execute(t.GameObject, p, ExecuteEvents.PointerEnter);
+            p.Hovered.Add(t.GameObject);
+        }
+    }
+
+    static GameObject? CommonRoot(GameObject? a, GameObject? b)
+    {
+        if (a == null || b == null) return null;
+        for (var ta = a.Transform; ta != null; ta = ta.Parent)
+        {
+            for (var tb = b.Transform; tb != null; tb = tb.Parent)
+            {
+                if (ta == tb) return ta.GameObject;
+            }
+        }
+        return null;
+    }
+
+    void DeselectIfSelectionChanged(GameObject? over, BaseEventData data)
+    {
+        var handler = ExecuteEvents.GetEventHandler<ISelectHandler>(over);
+        if (handler != CurrentSelectedGameObject) SetSelectedGameObject(null, data);
+    }
+}
