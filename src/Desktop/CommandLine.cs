@@ -16,6 +16,15 @@ internal sealed record CommandLine
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Sign in as this player without typing.</summary>
+    public string? User { get; init; }
+
+    /// <summary>The environment variable that holds the password of <see cref="User"/>.</summary>
+    public string? PasswordVariable { get; init; }
+
+    /// <summary>Register <see cref="User"/> before signing in.</summary>
+    public bool Register { get; init; }
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -32,10 +41,19 @@ internal sealed record CommandLine
                 case "--screenshot" when i + 1 < args.Length:
                     c = c with { ScreenshotPath = args[++i] };
                     break;
+                case "--user" when i + 1 < args.Length:
+                    c = c with { User = args[++i] };
+                    break;
+                case "--password-env" when i + 1 < args.Length:
+                    c = c with { PasswordVariable = args[++i] };
+                    break;
+                case "--register": c = c with { Register = true }; break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }
         }
+        if ((c.User == null) != (c.PasswordVariable == null)) throw new ArgumentException("--user and --password-env go together");
+        if (c.Register && c.User == null) throw new ArgumentException("--register needs --user and --password-env");
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };
         if (c.Headless && c.Frames == 0) c = c with { Frames = 60 };
         return c;

@@ -5,6 +5,8 @@ using Tidewake.Game;
 using Tidewake.LocalServer;
 using QorNative;
 
+const string Usage = "usage: Tidewake [--local] [--headless] [--frames N] [--screenshot PATH] [--user NAME --password-env VARIABLE [--register]]";
+
 CommandLine cli;
 try
 {
@@ -13,8 +15,19 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("usage: Tidewake [--local] [--headless] [--frames N] [--screenshot PATH]");
+    Console.Error.WriteLine(Usage);
     return 2;
+}
+
+string? scriptedPassword = null;
+if (cli.PasswordVariable != null)
+{
+    scriptedPassword = Environment.GetEnvironmentVariable(cli.PasswordVariable);
+    if (string.IsNullOrEmpty(scriptedPassword))
+    {
+        Console.Error.WriteLine("The environment variable " + cli.PasswordVariable + " holds no password.");
+        return 2;
+    }
 }
 
 using var runtime = new Runtime(new RuntimeOptions { Headless = cli.Headless, LogToFile = !cli.Headless });
@@ -33,19 +46,20 @@ using var host = cli.Headless ? null : new RaylibHost(new WindowOptions
 });
 
 ClientBoot.BeforeFirstScene(runtime);
-runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 
-// Until the login road lands, --local starts the in-process server and connects to it at boot.
-var localOptions = new LocalServerOptions { TestWorld = false, SeaWorld = true };
+// --local serves the sea from this process on a loopback port, its accounts in the game's data
+// folder; its address replaces the build settings' one.
+var localOptions = new LocalServerOptions { TestWorld = false, SeaWorld = true, DataPath = Path.Combine(Application.PersistentDataPath, "LocalServer") };
 using var localServer = cli.Local ? new LocalGameServer(localOptions) : null;
 if (localServer != null)
 {
     localServer.StartThread();
     NativeAgAyar.Adres = localOptions.Address;
     NativeAgAyar.Port = (ushort)localServer.Port;
-    ClientBoot.ShowPingOnceConnected();
-    ClientBoot.StartClient();
 }
+
+runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
+if (cli.User != null && scriptedPassword != null) ScriptedLogin.Attach(cli.User, scriptedPassword, cli.Register);
 
 if (host == null)
 {

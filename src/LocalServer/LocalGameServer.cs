@@ -1,5 +1,6 @@
 using System.Net;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.Net.Kcp;
 using Tidewake.Net.Server;
 using Tidewake.Protocol;
@@ -9,6 +10,8 @@ namespace Tidewake.LocalServer;
 /// <summary>
 /// The loopback stand-in for the game server. Either pumped by its owner (<see cref="Tick"/>, as
 /// tests do) or run on a thread of its own (<see cref="StartThread"/>). Uses no runtime services.
+/// The sea keeps its accounts in a database under <see cref="LocalServerOptions.DataPath"/>,
+/// open until the server stops.
 /// </summary>
 public sealed class LocalGameServer : IDisposable
 {
@@ -16,8 +19,10 @@ public sealed class LocalGameServer : IDisposable
 
     readonly LocalServerOptions options;
     readonly KcpServerTransport transport;
+    readonly AccountStore? accounts;
     Thread? thread;
     volatile bool stopping;
+    bool stopped;
 
     public LocalGameServer(LocalServerOptions options, IClock? clock = null)
     {
@@ -28,7 +33,11 @@ public sealed class LocalGameServer : IDisposable
         Server = new NetServer(transport, clock);
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
         if (options.TestWorld) World = new BuoyWorld(Server);
-        if (options.SeaWorld) Sea = new SeaWorld(Server);
+        if (options.SeaWorld)
+        {
+            accounts = new AccountStore(options.DataPath);
+            Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
+        }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
     }
@@ -41,13 +50,21 @@ public sealed class LocalGameServer : IDisposable
 
     public int Port => transport.Port;
 
+    /// <summary>The server's data folder when none is given: "LocalServer" under the game's data folder.</summary>
+    public static string DefaultDataPath() => Path.Combine(Application.DefaultDataPath(), "LocalServer");
+
     public void Start()
     {
         transport.Start(IPAddress.Parse(options.Address), options.Port);
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
 
-    public void Tick() => Server.Tick();
+    /// <summary>One step: the loading steps that are due, then the network's receive, changes and flush.</summary>
+    public void Tick()
+    {
+        Sea?.Tick();
+        Server.Tick();
+    }
 
     /// <summary>Starts listening and steps the server on a background thread until <see cref="Stop"/>.</summary>
     public void StartThread()
@@ -73,12 +90,17 @@ public sealed class LocalGameServer : IDisposable
         }
     }
 
+    /// <summary>Stops the thread, saves the online players and closes the port and the account database.</summary>
     public void Stop()
     {
+        if (stopped) return;
+        stopped = true;
         stopping = true;
         thread?.Join();
         thread = null;
+        Sea?.SaveAll();
         transport.Stop();
+        accounts?.Dispose();
     }
 
     public void Dispose() => Stop();

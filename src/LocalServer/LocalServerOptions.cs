@@ -1,6 +1,8 @@
+using Tidewake.LocalServer.Accounts;
+
 namespace Tidewake.LocalServer;
 
-/// <summary>Where the local server listens and what it serves.</summary>
+/// <summary>Where the local server listens, what it serves and where it keeps its accounts.</summary>
 public sealed record LocalServerOptions
 {
     public string Address { get; init; } = "127.0.0.1";
@@ -11,6 +13,12 @@ public sealed record LocalServerOptions
     /// <summary>Spawn the scripted test buoy for each player who asks for an object.</summary>
     public bool TestWorld { get; init; } = true;
 
-    /// <summary>Serve the sea: world objects, a player object for each ready client, bridge texts. Not together with the test buoy.</summary>
+    /// <summary>Serve the sea: accounts and login, world objects, each logged-in player's ship, bridge texts. Not together with the test buoy.</summary>
     public bool SeaWorld { get; init; }
+
+    /// <summary>The server's data folder, where the account database lives; null keeps the accounts in memory for this run only.</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>Rounds of the slow hash that guards stored password proofs; each account keeps the count it was stored with.</summary>
+    public int PasswordHashIterations { get; init; } = PasswordVerifier.DefaultIterations;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tidewake.LocalServer;
 
 int port = 7777;
+string dataPath = LocalGameServer.DefaultDataPath();
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is > 0 and < 65536)
@@ -9,14 +10,18 @@ for (int i = 0; i < args.Length; i++)
         port = p;
         i++;
     }
+    else if (args[i] == "--data" && i + 1 < args.Length)
+    {
+        dataPath = args[++i];
+    }
     else
     {
-        Console.Error.WriteLine("usage: LocalServer [--port N]");
+        Console.Error.WriteLine("usage: LocalServer [--port N] [--data FOLDER]");
         return 2;
     }
 }
 
-using var server = new LocalGameServer(new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true });
+using var server = new LocalGameServer(new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath });
 var done = new ManualResetEventSlim();
 Console.CancelKeyPress += (_, e) =>
 {

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Login;
+using Tidewake.LocalServer.Player;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Server;
 using Tidewake.Net.Sync;
@@ -10,10 +13,12 @@ using Tidewake.Protocol.Spawning;
 namespace Tidewake.LocalServer;
 
 /// <summary>
-/// The local server's sea: a glitter and a sea chest in the world, and for each client that is
-/// ready its player object with the market and quest components, a few game messages that the
-/// client has no feature for yet, and bridge texts down the announcement carrier. A resync request
-/// is answered with the full state of every object.
+/// The local server's sea: a glitter and a sea chest in the world, the login desk, and for each
+/// player who logs in the loading steps, its ship with the market, quest, inventory and health
+/// components (the inventory from the account store), a few game messages that the client has no
+/// feature for yet, and bridge texts down the announcement carrier. The inventory is saved after
+/// each inventory command, when the player leaves and when the server stops. A resync request is
+/// answered with the full state of every object. Runs on the server's thread.
 /// </summary>
 public sealed class SeaWorld
 {
@@ -28,25 +33,33 @@ public sealed class SeaWorld
     public static readonly Vector3 GlitterPosition = new(1.2f, 1.4f, 0f);
     public static readonly Vector3 SeaChestPosition = new(-0.8f, -2.1f, 0f);
 
+    /// <summary>Where a ship enters the sea.</summary>
+    public static readonly Vector3 SpawnPosition = new(0.4f, -0.2f, 0f);
+
     readonly NetServer server;
+    readonly AccountStore store;
     readonly NetworkWriter stateWriter = new();
+    readonly Dictionary<ServerConnection, SeaPlayer> players = [];
+    readonly List<SeaPlayer> entering = [];
     int resyncRequests;
 
-    public SeaWorld(NetServer server)
+    public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations)
     {
         this.server = server;
+        this.store = store;
         Bridge = new BridgeDesk(server);
+        Logins = new LoginDesk(server, store, passwordHashIterations);
         // Placed before any client is ready, so every client gets them in its spawn round.
-        Glitter = server.Spawn(SpawnAssets.Glitter, []);
-        Glitter.Position = GlitterPosition;
-        SeaChest = server.Spawn(SpawnAssets.SeaChest, []);
-        SeaChest.Position = SeaChestPosition;
-        server.ClientReady += Enter;
+        Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
+        SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
+        Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
     }
 
     public BridgeDesk Bridge { get; }
+
+    public LoginDesk Logins { get; }
 
     public ServerObject Glitter { get; }
 
@@ -54,14 +67,86 @@ public sealed class SeaWorld
 
     public int ResyncRequests => Volatile.Read(ref resyncRequests);
 
-    void Enter(ServerConnection c)
+    /// <summary>The logged-in player of a connection; null before its login.</summary>
+    public SeaPlayer? PlayerOf(ServerConnection c) => players.GetValueOrDefault(c);
+
+    /// <summary>Sends the loading steps that are due, spawning ships on the way.</summary>
+    public void Tick()
     {
-        if (c.PlayerObject == null)
+        double now = server.LocalTime;
+        for (int i = entering.Count - 1; i >= 0; i--)
         {
-            var player = server.Spawn(PlayerObjectLayout.AssetId, [new SyncState(), new SyncState()], owner: c, isPlayerObject: true);
-            player.OnCommand = Bridge.OnCommand;
-            Log.Info(Tag + "player object " + player.NetId + " for " + c);
+            if (Advance(entering[i], now)) entering.RemoveAt(i);
         }
+    }
+
+    /// <summary>Saves every online player's inventory (the server is stopping).</summary>
+    public void SaveAll()
+    {
+        foreach (var player in players.Values) Save(player);
+    }
+
+    void Enter(ServerConnection c, Account account)
+    {
+        var player = new SeaPlayer(c, account, server.LocalTime);
+        player.InventoryLoaded = LoadInventory(player);
+        player.Health.SetNewPlayer(account.CreatedUnix);
+        players[c] = player;
+        entering.Add(player);
+    }
+
+    bool LoadInventory(SeaPlayer player)
+    {
+        var data = store.LoadInventory(player.Account.Username);
+        if (data == null)
+        {
+            player.Inventory.StockNewPlayer();
+            return true;
+        }
+        if (InventoryRecord.TryRead(data, player.Inventory.State, out string error)) return true;
+        Log.Error(Tag + "the stored inventory of " + player.Account.Username + " cannot be read (" + error + "); the ship sails empty and the record is kept");
+        return false;
+    }
+
+    // True once every step went out.
+    bool Advance(SeaPlayer player, double now)
+    {
+        var steps = LoadingSteps.Steps;
+        while (player.NextStep < steps.Count)
+        {
+            var step = steps[player.NextStep];
+            if (now - player.LoggedInAt < step.After) return false;
+            if (player.NextStep == LoadingSteps.SpawnStep)
+            {
+                if (!player.Connection.IsReady) return false;
+                SpawnShip(player);
+            }
+            player.Connection.Send(new LoadingProgressMessage { progress = step.Progress, status = step.Status });
+            player.NextStep++;
+        }
+        player.Connection.Send(new PlayerDataReadyMessage());
+        SendWorldNews(player.Connection);
+        return true;
+    }
+
+    void SpawnShip(SeaPlayer player)
+    {
+        var c = player.Connection;
+        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State),
+            owner: c, isPlayerObject: true, position: SpawnPosition);
+        player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
+        player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
+        ship.OnCommand = (index, hash, args, sender) =>
+        {
+            if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
+            else Bridge.OnCommand(index, hash, args, sender);
+        };
+        player.Ship = ship;
+        Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
+    }
+
+    void SendWorldNews(ServerConnection c)
+    {
         c.Send(new ServerRestartNoticeMessage { minutes = 30 });
         c.Send(new AdmiralCounterStateMessage { mapId = "sea-1", admiralName = "Admiral Brine", killCount = 3, killTarget = 50, active = true });
         c.Send(new VolcanoCounterStateMessage { mapId = "sea-1", killCount = 12, killTarget = 200 });
@@ -69,9 +154,17 @@ public sealed class SeaWorld
         Bridge.Announce(c, UnclaimedText);
     }
 
+    void Save(SeaPlayer player)
+    {
+        if (player.InventoryLoaded) store.SaveInventory(player.Account.Username, InventoryRecord.Write(player.Inventory.State));
+    }
+
     void Leave(ServerConnection c)
     {
-        if (c.PlayerObject != null) server.Destroy(c.PlayerObject);
+        if (!players.Remove(c, out var player)) return;
+        entering.Remove(player);
+        Save(player);
+        if (player.Ship != null) server.Destroy(player.Ship);
     }
 
     void AnswerResync(ServerConnection c)

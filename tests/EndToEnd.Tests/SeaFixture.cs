@@ -8,43 +8,120 @@ using Tidewake.Testing;
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
-/// The client as it boots (first scene, network manager, real KCP transport) on the headless
-/// runtime, and the local server's sea on an ephemeral loopback port, both stepped by the test's
-/// frames on the world's manual clock, the server first in each frame.
+/// The client as it boots (first scene, network manager, real KCP transport, login screen) on the
+/// headless runtime, and the local server's sea on an ephemeral loopback port with its accounts
+/// in the world's data folder, both stepped by the test's frames on the world's manual clock, the
+/// server first in each frame. The helpers play the player: typing into the forms and pressing
+/// their buttons.
 /// </summary>
 sealed class SeaFixture : IDisposable
 {
+    public const string Captain = "Captain_Brine";
+    public const string CaptainPassword = "salt and tar";
+    public const string CaptainEmail = "brine@example.com";
+
+    /// <summary>Cheap slow-hash rounds, so that a test's logins cost no real time.</summary>
+    const int TestIterations = 1000;
+
+    bool captainRegistered;
+
     public SeaFixture()
     {
         ClientMessageSafetyNet.Sifirla();
         NativeAgAyar.Sifirla();
         ClientFreezeDetector.Sifirla();
+        KapiBaglanti.Sifirla();
+        KapiBaglanti.Rng = new Random(7);
         KapiYukari.Tasiyici = null;
         World = new TestWorld();
-        Server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true }, World.Clock);
-        Server.Start();
-        World.Runtime.AddHook(FramePhase.Early, -100, "local server", Server.Tick);
+        ServerDataPath = Path.Combine(World.DataPath, "server");
+        Server = StartServer();
         ClientBoot.BeforeFirstScene(World.Runtime);
         World.Runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
         NativeAgAyar.Adres = "127.0.0.1";
         NativeAgAyar.Port = (ushort)Server.Port;
         KapiHiz.Sifirla();
+        World.Step();
     }
 
     public TestWorld World { get; }
 
-    public LocalGameServer Server { get; }
+    public LocalGameServer Server { get; private set; }
+
+    /// <summary>The server's data folder, kept across <see cref="RestartServer"/>.</summary>
+    public string ServerDataPath { get; }
 
     public SeaWorld Sea => Server.Sea!;
 
     public NetClient Client => GameNetworkManager.Singleton!.Client!;
 
-    public void StartClient() => ClientBoot.StartClient();
+    public LoginManager Manager => GameObject.FindFirst<LoginManager>()!;
 
-    /// <summary>Starts the client and steps until its player object is in the world.</summary>
+    public string Status => Manager.statusText!.Text;
+
+    /// <summary>The login button; it is disabled while an attempt is in flight.</summary>
+    public Tidewake.Engine.UI.Button LoginButton => GameObject.Find(LoginPanelBuilder.LoginButtonName, includeInactive: true)!.GetComponent<Tidewake.Engine.UI.Button>()!;
+
+    /// <summary>Stops the server (saving its players) and starts a new one on the same data folder and port.</summary>
+    public void RestartServer()
+    {
+        int port = Server.Port;
+        Server.Dispose();
+        Server = StartServer(port);
+    }
+
+    LocalGameServer StartServer(int port = 0)
+    {
+        var server = new LocalGameServer(new LocalServerOptions
+        {
+            TestWorld = false,
+            SeaWorld = true,
+            Port = port,
+            DataPath = ServerDataPath,
+            PasswordHashIterations = TestIterations,
+        }, World.Clock);
+        server.Start();
+        World.Runtime.AddHook(FramePhase.Early, -100, "local server", () =>
+        {
+            if (ReferenceEquals(server, Server)) server.Tick();
+        });
+        return server;
+    }
+
+    /// <summary>Opens the register form, types the account and presses the register button.</summary>
+    public void PressRegister(string name, string email, string password, string? confirmation = null)
+    {
+        var m = Manager;
+        m.registerPanel!.SetActive(true);
+        m.registerUsernameInput!.Text = name;
+        m.registerEmailInput!.Text = email;
+        m.registerPasswordInput!.Text = password;
+        m.registerConfirmPasswordInput!.Text = confirmation ?? password;
+        m.Register();
+    }
+
+    /// <summary>Types the name and password into the login form and presses the login button.</summary>
+    public void PressLogin(string name, string password)
+    {
+        Manager.usernameInput!.Text = name;
+        Manager.passwordInput!.Text = password;
+        Manager.Login();
+    }
+
+    /// <summary>Registers the fixture's captain once, then logs in, and steps until the world is entered.</summary>
     public NetObject EnterWorld()
     {
-        StartClient();
+        if (!captainRegistered)
+        {
+            PressRegister(Captain, CaptainEmail, CaptainPassword);
+            Assert.True(StepUntil(() => Status == Tidewake.LocalServer.Login.LoginTexts.Registered), "the registration is accepted: " + Status);
+            captainRegistered = true;
+        }
+        Assert.True(StepUntil(() =>
+        {
+            if (!LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && LoginButton.Interactable) PressLogin(Captain, CaptainPassword);
+            return LoginManager.IsGameplayReady;
+        }, maxFrames: 1800), "the world is entered: " + Status);
         Assert.True(StepUntil(() => Client.LocalPlayer != null && KapiYukari.Tasiyici != null), "the player object spawns");
         return Client.LocalPlayer!;
     }

@@ -13,8 +13,8 @@ public static class ClientBoot
     /// <summary>
     /// Before the first scene: the wire's serializers, the message safety net, the build settings,
     /// text lookup and stored language, stored window mode and frame cap, the packaged templates;
-    /// the first scene is registered, and the module runners and the template watcher armed for
-    /// when it has loaded.
+    /// the first scene is registered, and the module runners, the template watcher and the login
+    /// gate's runner armed for when it has loaded.
     /// </summary>
     public static void BeforeFirstScene(Runtime runtime)
     {
@@ -27,49 +27,19 @@ public static class ClientBoot
         runtime.Scenes.Register(FirstSceneName, BuildFirstScene);
         Moduller.IlkSahnedeKur(runtime.Scenes);
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
+        AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
     }
 
-    /// <summary>The first scene: the network manager before anything else, then the sea and the ping label.</summary>
+    /// <summary>
+    /// The first scene: the network manager before anything else, then the sea, the ping label and
+    /// the login screens with the world's HUD.
+    /// </summary>
     public static void BuildFirstScene(Scene scene)
     {
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
         PingLabelBuilder.Build();
-    }
-
-    /// <summary>
-    /// Applies the connection settings, arms the safety net and starts the client. The login road
-    /// will own this; until it does, boot calls it when it connects at once.
-    /// </summary>
-    public static void StartClient()
-    {
-        var manager = GameNetworkManager.Singleton;
-        if (manager == null)
-        {
-            Log.Error("[ClientBoot] no network manager to start the client with");
-            return;
-        }
-        NativeAgAyar.Uygula(manager);
-        ClientMessageSafetyNet.Kur();
-        manager.StartClient();
-    }
-
-    /// <summary>
-    /// Shows the ping label once the client is connected, whatever the stored preference: until
-    /// the login road and the settings window exist, this is how a client that connects at boot
-    /// shows it.
-    /// </summary>
-    public static void ShowPingOnceConnected()
-    {
-        var client = GameNetworkManager.Singleton?.Client;
-        if (client == null) return;
-        void Show()
-        {
-            client.Connected -= Show;
-            var label = GameObject.FindFirst<PingDisplayUI>(includeInactive: true);
-            if (label != null) PingDisplayUI.ApplyVisible(label, true);
-        }
-        client.Connected += Show;
+        LoginSceneBuilder.Build();
     }
 
     static void AfterFirstScene(SceneManager scenes, Action step)

@@ -3,12 +3,21 @@ using Tidewake.Net.Client;
 using Tidewake.Protocol.Spawning;
 
 /// <summary>
-/// The template of the player object that the server spawns for each client: its networked
-/// components in the order of <see cref="PlayerObjectLayout"/>.
+/// The template of the player object that the server spawns for each client after its login: its
+/// networked components in the order of <see cref="PlayerObjectLayout"/>, and the ship's look on a
+/// child.
 /// </summary>
 public static class PlayerObjectTemplate
 {
     public const string Name = "PlayerPrefab";
+    public const string ShipVisualName = "ShipVisual";
+
+    /// <summary>The look of a new captain's ship, the one the server gives every new player.</summary>
+    public const string DefaultShipSet = "EliteSpriteSets/new_player";
+
+    public const int ShipSortingOrder = 10;
+
+    static EliteSpriteSet? defaultLook;
 
     /// <summary>The template, registered once per process with its asset id.</summary>
     public static Template Register()
@@ -25,6 +34,13 @@ public static class PlayerObjectTemplate
         go.AddComponent<NetObject>().AssetId = PlayerObjectLayout.AssetId;
         go.AddComponent<MarketUI>();
         go.AddComponent<QuestManager>();
+        go.AddComponent<PlayerInventory>();
+        go.AddComponent<PlayerHealth>();
+
+        var visual = new GameObject(ShipVisualName, go.Transform);
+        visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;
+        defaultLook ??= EliteSpriteSet.Load(DefaultShipSet);
+        visual.AddComponent<ShipVisualAnim8Dir_FromDelta>().DefaultSprites = defaultLook;
         return go;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Batching;
 using Tidewake.Net.Kcp;
@@ -158,11 +159,11 @@ public sealed class NetServer
         ClientReady?.Invoke(c);
     }
 
-    /// <summary>Creates an object and spawns it, with its full state, on every ready client.</summary>
-    public ServerObject Spawn(uint assetId, IReadOnlyList<SyncState> components, ServerConnection? owner = null, bool isPlayerObject = false)
+    /// <summary>Creates an object at a place and spawns it, with its full state, on every ready client.</summary>
+    public ServerObject Spawn(uint assetId, IReadOnlyList<SyncState> components, ServerConnection? owner = null, bool isPlayerObject = false, Vector3 position = default)
     {
         if (components.Count > 64) throw new ArgumentException("An object has at most 64 networked components.", nameof(components));
-        var obj = new ServerObject(++nextNetId, assetId, components) { Owner = owner, IsPlayerObject = isPlayerObject };
+        var obj = new ServerObject(++nextNetId, assetId, components) { Owner = owner, IsPlayerObject = isPlayerObject, Position = position };
         objects[obj.NetId] = obj;
         if (isPlayerObject && owner != null) owner.PlayerObject = obj;
         foreach (var c in connections.Values)

@@ -1,8 +1,12 @@
+using Tidewake.Net.Sync;
+using Tidewake.Protocol.Player;
+
 namespace Tidewake.Protocol.Spawning;
 
 /// <summary>
 /// The player object as both ends build it: its asset id and the order of its networked
-/// components, which is the component index that calls and state chunks name.
+/// components, which is the component index that calls and state chunks name. The client's
+/// template adds its components in this order; the server spawns with <see cref="States"/>.
 /// </summary>
 public static class PlayerObjectLayout
 {
@@ -12,5 +16,23 @@ public static class PlayerObjectLayout
 
     public const int QuestManager = 1;
 
-    public const int ComponentCount = 2;
+    public const int PlayerInventory = 2;
+
+    public const int PlayerHealth = 3;
+
+    public const int ComponentCount = 4;
+
+    /// <summary>
+    /// The states to spawn the object with, in component order. The market and quest components
+    /// carry no synchronised state of their own yet, so theirs are empty layouts.
+    /// </summary>
+    public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health)
+    {
+        var states = new SyncState[ComponentCount];
+        states[MarketUI] = new SyncState();
+        states[QuestManager] = new SyncState();
+        states[PlayerInventory] = inventory;
+        states[PlayerHealth] = health;
+        return states;
+    }
 }

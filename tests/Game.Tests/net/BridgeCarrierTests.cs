@@ -36,13 +36,16 @@ public sealed class BridgeCarrierTests : IDisposable
         return world.SpawnPlayer(PlayerId);
     }
 
+    // The commands of the bridge's two carriers; the inventory's own resync request is not one of them.
     List<ServerCallMessage> Commands()
     {
         world.Step();
         var list = new List<ServerCallMessage>();
         foreach (var (id, payload) in world.Transport!.SentMessages())
         {
-            if (id == LayerMessageIds.ServerCall) list.Add(ServerCallMessage.Read(new NetworkReader(payload)));
+            if (id != LayerMessageIds.ServerCall) continue;
+            var m = ServerCallMessage.Read(new NetworkReader(payload));
+            if (m.ComponentIndex != PlayerObjectLayout.PlayerInventory) list.Add(m);
         }
         return list;
     }

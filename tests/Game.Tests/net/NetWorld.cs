@@ -80,7 +80,7 @@ sealed class NetWorld : IDisposable
     }
 
     /// <summary>The client start as the login road makes it: settings, arming, start.</summary>
-    public void StartClient() => ClientBoot.StartClient();
+    public void StartClient() => LoginManager.StartClientForCurrentPlatform(Manager!);
 
     /// <summary>Starts the client, lets the server accept it and answers the ready message.</summary>
     public void Connect()

@@ -1,0 +1,27 @@
+using Tidewake.Engine;
+
+public sealed partial class LoginManager
+{
+    public const string PleaseWaitSecondsFormat = "Please wait {0}s...";
+
+    /// <summary>
+    /// Allows an attempt when the cooldown has run out and starts the next one; otherwise shows
+    /// the seconds left, rounded up, and refuses.
+    /// </summary>
+    public bool TryConsumeAuthAttempt()
+    {
+        double now = Time.UnscaledTime;
+        double remaining = nextAuthAttemptAllowedAt - now;
+        if (remaining <= 0)
+        {
+            PushAuthCooldown();
+            return true;
+        }
+        ShowStatusFormat(PleaseWaitSecondsFormat, (int)Math.Ceiling(remaining));
+        return false;
+    }
+
+    /// <summary>No attempt before the cooldown from now; never brings the next allowed time closer.</summary>
+    public void PushAuthCooldown() =>
+        nextAuthAttemptAllowedAt = Math.Max(nextAuthAttemptAllowedAt, Time.UnscaledTime + Math.Max(0f, authAttemptCooldownSeconds));
+}

@@ -1,0 +1,22 @@
+using QorNative;
+
+public sealed partial class LoginManager
+{
+    /// <summary>
+    /// Installs the login road's message handlers, replacing any, after the client's handler
+    /// setting and the safety net's no-ops; safe to call any number of times. Every new connection
+    /// calls it again through the safety net's re-registration event.
+    /// </summary>
+    public void RegisterNetworkHandlers()
+    {
+        var client = GameNetworkManager.Singleton?.Client;
+        if (client == null) return;
+        client.DisconnectOnHandlerException = NativeAgAyar.IstemciIstisnadaKopar;
+        ClientMessageSafetyNet.Kur();
+        client.ReplaceHandler<NonceResponseMessage>(OnNonceResponse);
+        client.ReplaceHandler<LoginResponseMessage>(OnLoginResponse);
+        client.ReplaceHandler<RegisterResponseMessage>(OnRegisterResponse);
+        client.ReplaceHandler<PlayerDataReadyMessage>(OnPlayerDataReady);
+        client.ReplaceHandler<LoadingProgressMessage>(OnLoadingProgress);
+    }
+}

@@ -1,0 +1,122 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+/// <summary>
+/// The first scene's component that carries a player from the login form into the world: the form
+/// and its checks, connecting on demand, the nonce challenge, the login and register exchanges,
+/// the loading screen and the hand-over to the game. One instance lives in the first scene; its
+/// settings are set by the scene, the rest is found by name. Main thread only.
+/// </summary>
+public sealed partial class LoginManager : Component
+{
+    const string Tag = "[LoginManager] ";
+
+    // Settings of the scene component.
+    public InputField? usernameInput;
+    public InputField? passwordInput;
+    public TextLabel? statusText;
+
+    /// <summary>The login form; when unset, the parent of <see cref="usernameInput"/> stands for it.</summary>
+    public GameObject? loginPanel;
+
+    /// <summary>The toggle that asks to remember the login.</summary>
+    public Toggle? rememberLoginToggle;
+
+    public InputField? registerUsernameInput;
+    public InputField? registerEmailInput;
+    public InputField? registerPasswordInput;
+    public InputField? registerConfirmPasswordInput;
+
+    /// <summary>The register form; found by name when unset.</summary>
+    public GameObject? registerPanel;
+
+    /// <summary>Seconds to wait for the connection before giving up.</summary>
+    public float connectTimeout = 10f;
+
+    /// <summary>Least seconds between two login or register attempts on this client.</summary>
+    public float authAttemptCooldownSeconds = 4f;
+
+    /// <summary>Logs progress messages that arrive outside the login.</summary>
+    public bool verboseNetworkLogs;
+
+    // Run-time state of the login road.
+    bool isLoggedIn;
+    string currentUsername = "";
+    string? pendingBaseHash;
+    bool waitingForNonce;
+    double nonceRequestStartedAt;
+    bool authRequestPending;
+    bool authConnectionEstablished;
+    double nextAuthAttemptAllowedAt;
+    bool pendingLoginAfterConnect;
+    bool pendingRegisterAfterConnect;
+    string? pendingRegisterUsernameForLogin;
+    string? pendingRegisterPasswordForLogin;
+    bool loginLoadingExpected;
+    int loginFlowDebugAttempt;
+    double loginFlowDebugStartedAt;
+
+    /// <summary>The text lookup of the current language.</summary>
+    public static string T(string key) => LocalizationManager.T(key);
+
+    /// <summary>Writes the text lookup of a message into the status line.</summary>
+    public void ShowStatus(string message)
+    {
+        if (statusText != null) statusText.Text = T(message);
+    }
+
+    /// <summary>The status line with a looked-up template filled in.</summary>
+    void ShowStatusFormat(string template, int value)
+    {
+        if (statusText != null) statusText.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, T(template), value);
+    }
+
+    /// <summary>
+    /// Runs a call into another feature; an exception is logged as a warning under the feature's name
+    /// and nothing else happens, so the next call still runs.
+    /// </summary>
+    public static void Guvenli(string ad, Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Log.Warning(Tag + ad + " isleyici kaydi hata verdi: " + e.Message);
+        }
+    }
+
+    /// <summary>The scene object of that name: an active one first, else the first loaded one, inactive ones included.</summary>
+    public static GameObject? FindInScene(string name) => GameObject.Find(name) ?? GameObject.Find(name, includeInactive: true);
+
+    // First frame: flags, bindings, handlers and the re-registration subscription, then the form.
+    protected override void Start()
+    {
+        IsLoginLoadingScreenVisible = false;
+        IsGameplayReady = false;
+        AutoBindRegisterUI();
+        RegisterNetworkHandlers();
+        ClientMessageSafetyNet.IsleyicileriYenidenKaydet -= RegisterNetworkHandlers;
+        ClientMessageSafetyNet.IsleyicileriYenidenKaydet += RegisterNetworkHandlers;
+        EnsureClientDisconnectedHook();
+        loadingPanel?.SetActive(false);
+        ShowLoginUI();
+    }
+
+    protected override void Update()
+    {
+        TickLoadingProgress();
+        MaintainLoginLoadingScreen();
+        CheckNonceTimeout();
+        if (hideLocalShipUntilDataReady) HideLocalPlayerShip();
+        HandleAuthDisconnectDuringLogin();
+    }
+
+    protected override void OnDestroy()
+    {
+        ClientMessageSafetyNet.IsleyicileriYenidenKaydet -= RegisterNetworkHandlers;
+        if (hookedClient != null) hookedClient.Disconnected -= OnClientDisconnected;
+        hookedClient = null;
+    }
+}

@@ -1,0 +1,25 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+/// <summary>
+/// The first scene's interface as authored: the event system, the login canvas with the login
+/// screen and the loading screen, the world's HUD, and the login manager bound to them.
+/// </summary>
+public static class LoginSceneBuilder
+{
+    public const string CanvasName = "LoginCanvas";
+    public const string ManagerName = "LoginManager";
+    public const string EventSystemName = "EventSystem";
+    public const int SortingOrder = 20;
+
+    public static LoginManager Build()
+    {
+        new GameObject(EventSystemName).AddComponent<EventSystem>();
+        var manager = new GameObject(ManagerName).AddComponent<LoginManager>();
+        var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
+        LoginPanelBuilder.Build(canvas, manager);
+        LoadingPanelBuilder.Build(canvas);
+        WorldHudBuilder.Build();
+        return manager;
+    }
+}

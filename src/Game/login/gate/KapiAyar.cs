@@ -1,0 +1,73 @@
+using Tidewake.Engine;
+
+namespace QorNative;
+
+/// <summary>
+/// The login gate's settings, as built into the client, with two development overrides from the
+/// preference store, and the gate's log lines. Nothing changes them after start-up apart from the
+/// overrides.
+/// </summary>
+public static class KapiAyar
+{
+    public const string Etiket = "[Kapi] ";
+
+    /// <summary>The client's build number as compiled in.</summary>
+    public const int VarsayilanBuild = 156;
+
+    public const int EnBuyukBuild = 9999;
+
+    /// <summary>Debug override of <see cref="CanliKapiAcik"/> (integer preference, 0 = off).</summary>
+    public const string AcikAnahtari = "QorKapiAcik";
+
+    /// <summary>Debug override of <see cref="Build"/> (integer preference).</summary>
+    public const string BuildAnahtari = "QorKapiBuild";
+
+    static int _build = VarsayilanBuild;
+
+    /// <summary>CanliKapiAcik: master switch of the gate's reports; the connection limiter works either way.</summary>
+    public static bool CanliKapiAcik { get; set; } = true;
+
+    /// <summary>Build: the build number the build report sends, 0 to 9999.</summary>
+    public static int Build
+    {
+        get => _build;
+        set => _build = Math.Clamp(value, 0, EnBuyukBuild);
+    }
+
+    /// <summary>TelefonKimligi: the client announces itself as the phone client.</summary>
+    public static bool TelefonKimligi { get; set; } = true;
+
+    /// <summary>Gunluk: whether <see cref="Log"/> writes its lines; warnings are written regardless.</summary>
+    public static bool Gunluk { get; set; } = true;
+
+    /// <summary>GelistirmeAyarlariniOku: in debug builds, the two overrides when the store holds them; any failure keeps the defaults.</summary>
+    public static void GelistirmeAyarlariniOku()
+    {
+        if (!Application.IsDebugBuild) return;
+        try
+        {
+            if (Prefs.HasKey(AcikAnahtari)) CanliKapiAcik = Prefs.GetInt(AcikAnahtari, 1) != 0;
+            if (Prefs.HasKey(BuildAnahtari)) Build = Prefs.GetInt(BuildAnahtari, VarsayilanBuild);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or FormatException)
+        {
+            Tidewake.Engine.Log.Info(Etiket + "geliştirme ayarları okunamadı: " + e.Message);
+        }
+    }
+
+    public static void Log(string m)
+    {
+        if (Gunluk) Tidewake.Engine.Log.Info(Etiket + m);
+    }
+
+    public static void Uyari(string m) => Tidewake.Engine.Log.Warning(Etiket + m);
+
+    /// <summary>The settings as built (a fresh run in tests).</summary>
+    internal static void Sifirla()
+    {
+        CanliKapiAcik = true;
+        _build = VarsayilanBuild;
+        TelefonKimligi = true;
+        Gunluk = true;
+    }
+}
