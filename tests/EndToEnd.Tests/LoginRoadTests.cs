@@ -1,0 +1,156 @@
+using System.Text.RegularExpressions;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.LocalServer.Login;
+
+namespace Tidewake.EndToEnd.Tests;
+
+public sealed partial class LoginRoadTests : IDisposable
+{
+    readonly SeaFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    const string Captain = SeaFixture.Captain;
+    const string Password = SeaFixture.CaptainPassword;
+
+    [GeneratedRegex(@"^Please wait \d+s\.\.\.$")]
+    private static partial Regex WaitSeconds();
+
+    int LoginLogLines() => f.World.Logs.Count(l => l.Text.Contains(" login of '", StringComparison.Ordinal));
+
+    void Register()
+    {
+        f.PressRegister(Captain, SeaFixture.CaptainEmail, Password);
+        Assert.True(f.StepUntil(() => f.Status == LoginTexts.Registered), f.Status);
+    }
+
+    [Fact]
+    public void ARegisteredCaptainLogsInWatchesTheStagesClimbAndArrivesWithTheServersHitPoints()
+    {
+        Register();
+        Assert.False(f.Manager.registerPanel!.ActiveSelf);
+        Assert.Equal((Captain, Password), (f.Manager.usernameInput!.Text, f.Manager.passwordInput!.Text));
+        Assert.False(f.Client.LocalPlayer != null, "registering does not enter the world");
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+
+        f.Manager.Login();
+        var stages = new List<float>();
+        var statuses = new List<string>();
+        double shownAt = -1;
+        Assert.True(f.StepUntil(() =>
+        {
+            if (LoginManager.IsLoginLoadingScreenVisible)
+            {
+                if (shownAt < 0) shownAt = Time.UnscaledTime;
+                if (stages.Count == 0 || stages[^1] != f.Manager.DisplayedLoadingProgress) stages.Add(f.Manager.DisplayedLoadingProgress);
+                if (statuses.Count == 0 || statuses[^1] != f.Manager.loadingText!.Text) statuses.Add(f.Manager.loadingText!.Text);
+            }
+            return LoginManager.IsGameplayReady;
+        }, maxFrames: 900), f.Status);
+
+        Assert.True(Time.UnscaledTime - shownAt >= f.Manager.minLoadingScreenSeconds, "the screen stays up its minimum time");
+        Assert.Equal([0f, .. LoginManager.LoadingProgressStages], stages);
+        Assert.Contains(LoginTexts.LoadingInventory, statuses);
+        Assert.Equal(LoginManager.ReadyText, statuses[^1]);
+        Assert.False(f.Manager.loadingPanel!.ActiveSelf);
+        Assert.False(f.Manager.LoginRoot()!.ActiveSelf);
+
+        Assert.Equal(Captain, f.Sea.Logins.AccountOf(f.Server.Server.Connections.Single())!.Username);
+        var health = f.Sea.PlayerOf(f.Server.Server.Connections.Single())!.Health.State;
+        var hpText = GameObject.Find(PlayerHealth.HpPanelName)!.GetComponentInChildren<TextLabel>()!;
+        Assert.True(f.StepUntil(() => hpText.Text.Length > 0));
+        Assert.Equal(PlayerHealth.HpText(health.hp.Value, health.maxHp.Value), hpText.Text);
+
+        health.hp.Value = 9876;
+        Assert.True(f.StepUntil(() => hpText.Text == PlayerHealth.HpText(9876, health.maxHp.Value)), hpText.Text);
+        var look = f.Client.LocalPlayer!.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!;
+        Assert.NotNull(look.ShipRenderer!.Sprite);
+        Assert.True(look.ShipRenderer.Enabled, "the ship shows once the data is ready");
+        Assert.Equal(Tidewake.LocalServer.SeaWorld.SpawnPosition, f.Client.LocalPlayer.Transform.LocalPosition);
+    }
+
+    public enum Refusal
+    {
+        WrongPassword,
+        UnknownUser,
+        NameTaken,
+    }
+
+    [Theory]
+    [InlineData(Refusal.WrongPassword, LoginTexts.WrongPassword)]
+    [InlineData(Refusal.UnknownUser, LoginTexts.UnknownUser)]
+    [InlineData(Refusal.NameTaken, LoginTexts.NameTaken)]
+    public void ARefusedAttemptShowsTheServersTextAndAQuickRetryWaitsForTheCooldown(Refusal refusal, string text)
+    {
+        Register();
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+
+        if (refusal == Refusal.NameTaken) f.PressRegister(Captain.ToUpperInvariant(), "other@example.com", "other");
+        else f.PressLogin(refusal == Refusal.UnknownUser ? "Captain_Nobody" : Captain, "not the password");
+        Assert.True(f.StepUntil(() => f.Status == text), f.Status);
+
+        Assert.True(f.LoginButton.Interactable);
+        Assert.False(LoginManager.IsLoginLoadingScreenVisible);
+        int refusals = LoginLogLines();
+        f.World.Wait(0.5);
+        f.PressLogin(Captain, Password);
+        f.World.Steps(30);
+
+        Assert.Equal("Please wait 4s...", f.Status);
+        Assert.Equal(refusals, LoginLogLines());
+        Assert.Null(f.Client.LocalPlayer);
+    }
+
+    [Fact]
+    public void ASecondPressWhileTheFirstIsInFlightSendsNothing()
+    {
+        Register();
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+
+        f.PressLogin(Captain, Password);
+        f.Manager.Login();
+
+        Assert.Equal(LoginManager.PleaseWaitText, f.Status);
+        Assert.False(f.LoginButton.Interactable);
+        Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady, maxFrames: 900));
+        Assert.Single(f.World.Logs, l => l.Text.Contains(" logged in as " + Captain, StringComparison.Ordinal));
+        Assert.Equal(0, LoginLogLines());
+    }
+
+    [Fact]
+    public void AfterTheServerDropsTheConnectionTheLimiterHoldsTheNextAttemptBack()
+    {
+        Register();
+        var c = f.Server.Server.Connections.Single();
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+        f.Server.Server.Disconnect(c);
+        Assert.True(f.StepUntil(() => !f.Client.IsActive));
+
+        f.PressLogin(Captain, Password);
+        Assert.True(f.StepUntil(() => WaitSeconds().IsMatch(f.Status), maxFrames: 120), f.Status);
+        Assert.Empty(f.Server.Server.Connections);
+
+        Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady, maxFrames: 900), f.Status);
+        Assert.Equal(Captain, f.Sea.Logins.AccountOf(f.Server.Server.Connections.Single())!.Username);
+    }
+
+    [Fact]
+    public void TheAccountAndItsInventorySurviveARestartOfTheServer()
+    {
+        var player = f.EnterWorld();
+        var inventory = player.GetComponent<PlayerInventory>()!;
+        inventory.RequestSetEmoteSlot(4, "emote_1", 1);
+        Assert.True(f.StepUntil(() => inventory.GetEmoteSlot(4) == "emote_1"));
+
+        f.RestartServer();
+        Assert.True(f.StepUntil(() => !f.Client.IsActive, maxFrames: 2400), "the client notices the server is gone");
+        Assert.Equal(LoginManager.ConnectionLostText, f.Status);
+        Assert.True(f.Manager.LoginRoot()!.ActiveSelf);
+
+        player = f.EnterWorld();
+
+        Assert.Equal("emote_1", player.GetComponent<PlayerInventory>()!.GetEmoteSlot(4));
+        Assert.True(File.Exists(Path.Combine(f.ServerDataPath, "accounts.db")));
+    }
+}
