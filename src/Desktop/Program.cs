@@ -3,9 +3,7 @@ using Tidewake.Engine;
 using Tidewake.Engine.Raylib;
 using Tidewake.Game;
 using Tidewake.LocalServer;
-using Tidewake.Net.Client;
-using Tidewake.Net.Kcp;
-using Tidewake.Protocol;
+using QorNative;
 
 CommandLine cli;
 try
@@ -20,8 +18,6 @@ catch (ArgumentException e)
 }
 
 using var runtime = new Runtime(new RuntimeOptions { Headless = cli.Headless, LogToFile = !cli.Headless });
-GameSerializers.EnsureRegistered();
-
 if (!cli.Headless && !RaylibHost.DisplayAvailable)
 {
     Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");
@@ -36,20 +32,19 @@ using var host = cli.Headless ? null : new RaylibHost(new WindowOptions
     FixedDelta = cli.ScreenshotPath != null ? 1f / 60f : null,
 });
 
-runtime.Scenes.Register(SeaScene.Name, SeaScene.Build);
 ClientBoot.BeforeFirstScene(runtime);
-runtime.Scenes.LoadSceneNow(SeaScene.Name);
+runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 
-// The login road comes later; for now --local only connects to the in-process server and logs.
-using var localServer = cli.Local ? new LocalGameServer(new LocalServerOptions { TestWorld = false }) : null;
-using var client = cli.Local ? new NetClient(new KcpClientTransport(new KcpConfig(), runtime.Clock), runtime.Clock) : null;
-if (localServer != null && client != null)
+// Until the login road lands, --local starts the in-process server and connects to it at boot.
+var localOptions = new LocalServerOptions { TestWorld = false, SeaWorld = true };
+using var localServer = cli.Local ? new LocalGameServer(localOptions) : null;
+if (localServer != null)
 {
     localServer.StartThread();
-    client.Attach(runtime);
-    client.Connected += () => Log.Info("[Desktop] connected to the local server on port " + localServer.Port);
-    client.Disconnected += () => Log.Info("[Desktop] disconnected from the local server");
-    client.Connect("127.0.0.1", (ushort)localServer.Port);
+    NativeAgAyar.Adres = localOptions.Address;
+    NativeAgAyar.Port = (ushort)localServer.Port;
+    ClientBoot.ShowPingOnceConnected();
+    ClientBoot.StartClient();
 }
 
 if (host == null)

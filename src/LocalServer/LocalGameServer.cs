@@ -26,7 +26,9 @@ public sealed class LocalGameServer : IDisposable
         clock ??= new SystemClock();
         transport = new KcpServerTransport(new KcpConfig(), clock);
         Server = new NetServer(transport, clock);
+        if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
         if (options.TestWorld) World = new BuoyWorld(Server);
+        if (options.SeaWorld) Sea = new SeaWorld(Server);
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
     }
@@ -34,6 +36,8 @@ public sealed class LocalGameServer : IDisposable
     public NetServer Server { get; }
 
     public BuoyWorld? World { get; }
+
+    public SeaWorld? Sea { get; }
 
     public int Port => transport.Port;
 

@@ -8,6 +8,9 @@ public sealed record LocalServerOptions
     /// <summary>0 lets the system pick a free port.</summary>
     public int Port { get; init; }
 
-    /// <summary>Spawn the scripted test buoy for each player.</summary>
+    /// <summary>Spawn the scripted test buoy for each player who asks for an object.</summary>
     public bool TestWorld { get; init; } = true;
+
+    /// <summary>Serve the sea: world objects, a player object for each ready client, bridge texts. Not together with the test buoy.</summary>
+    public bool SeaWorld { get; init; }
 }

@@ -16,7 +16,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-using var server = new LocalGameServer(new LocalServerOptions { Port = port });
+using var server = new LocalGameServer(new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true });
 var done = new ManualResetEventSlim();
 Console.CancelKeyPress += (_, e) =>
 {

@@ -12,7 +12,7 @@ namespace QorNative;
 public static class KapiDuyuru
 {
     /// <summary>Isaret: the bridge mark that starts every bridge text.</summary>
-    public const char Isaret = '\u0001';
+    public const char Isaret = Tidewake.Protocol.Bridge.BridgeText.Mark;
 
     const string Etiket = "[Kapi] ";
     const int BilinmeyenLogSiniri = 5;

@@ -9,6 +9,9 @@ public static class KapiYukari
     /// <summary>The code lies outside its band.</summary>
     public const string NedenAralikDisi = "aralık dışı";
 
+    /// <summary>The local player has no quest component to carry the code.</summary>
+    public const string NedenYerelQuestManagerYok = "yerel QuestManager yok";
+
     /// <summary>The carrier of the current connection; null while there is none. Main thread only.</summary>
     public static IKapiTasiyici? Tasiyici { get; set; }
 

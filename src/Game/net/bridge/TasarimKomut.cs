@@ -4,7 +4,7 @@ namespace QorNative;
 /// The sender of hand-built bridge commands: a marked text sent as the one string of a remote call
 /// under the voucher command's hash, so the server's extension can tell it from a voucher code.
 /// </summary>
-public static class TasarimKomut
+public static partial class TasarimKomut
 {
     /// <summary>Longest text one raw command may carry.</summary>
     public const int EnCokUzunluk = 1024;

@@ -1,0 +1,48 @@
+using QorNative;
+using Tidewake.Engine;
+using Tidewake.Net.Client;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+
+/// <summary>
+/// The market component on every player object. Besides the shop it carries the bridge: tagged
+/// texts arrive on its bid-market announcement call, and raw bridge commands go up under the hash
+/// of its voucher command.
+/// </summary>
+public sealed partial class MarketUI : NetComponent
+{
+    const string Tag = "[MarketUI] ";
+
+    static MarketUI()
+    {
+        RemoteCalls.RegisterCommand<MarketUI>(MarketUICalls.CmdRedeemVoucher, nameof(CmdRedeemVoucher));
+        RemoteCalls.RegisterTargeted<MarketUI>(MarketUICalls.TargetBidMarketAnnouncementMessage, nameof(TargetBidMarketAnnouncementMessage),
+            static (c, r) => c.TargetBidMarketAnnouncementMessage(r.ReadString()));
+    }
+
+    /// <summary>Sends a voucher code to the server; false when it cannot go now.</summary>
+    public bool CmdRedeemVoucher(string? code)
+    {
+        var w = WriterPool.Take();
+        try
+        {
+            w.WriteString(code);
+            return SendCommand(MarketUICalls.CmdRedeemVoucher, w);
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
+
+    /// <summary>The downward bridge carrier: bridge texts go to the tag router, plain announcements to the feed.</summary>
+    void TargetBidMarketAnnouncementMessage(string? message)
+    {
+        if (Client?.IsActive != true) return;
+        if (message == null || KapiDuyuru.Isle(message)) return;
+        ShowAnnouncement(message);
+    }
+
+    // The notification feed does not exist yet; until it does a plain announcement is logged.
+    static void ShowAnnouncement(string message) => Log.Info(Tag + message);
+}

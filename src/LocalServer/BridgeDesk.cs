@@ -1,0 +1,83 @@
+using Tidewake.Engine;
+using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Bridge;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Spawning;
+
+namespace Tidewake.LocalServer;
+
+/// <summary>
+/// The local server's end of the bridge: sends texts down on the player's market component,
+/// records the op codes, raw commands and voucher codes that come up, and answers the echo tag
+/// with the same body. The records are read from other threads, so they are locked.
+/// </summary>
+public sealed class BridgeDesk(NetServer server)
+{
+    const string Tag = "[LocalServer] ";
+
+    readonly List<int> opCodes = [];
+    readonly List<string> rawCommands = [];
+    readonly List<string?> voucherCodes = [];
+
+    public IReadOnlyList<int> OpCodes
+    {
+        get { lock (opCodes) return [.. opCodes]; }
+    }
+
+    public IReadOnlyList<string> RawCommands
+    {
+        get { lock (rawCommands) return [.. rawCommands]; }
+    }
+
+    public IReadOnlyList<string?> VoucherCodes
+    {
+        get { lock (voucherCodes) return [.. voucherCodes]; }
+    }
+
+    /// <summary>Sends one text down the announcement carrier of the connection's player object.</summary>
+    public bool Announce(ServerConnection c, string text)
+    {
+        if (c.PlayerObject == null) return false;
+        var w = WriterPool.Take();
+        try
+        {
+            w.WriteString(text);
+            server.Call(c.PlayerObject, PlayerObjectLayout.MarketUI, MarketUICalls.TargetBidMarketAnnouncementMessage, w, target: c);
+            return true;
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
+
+    /// <summary>A command on a player object: quest abandons and op codes, voucher codes and raw commands.</summary>
+    public void OnCommand(int componentIndex, ushort hash, NetworkReader args, ServerConnection sender)
+    {
+        if (componentIndex == PlayerObjectLayout.QuestManager && hash == Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest))
+        {
+            int code = args.ReadVarInt();
+            if (code >= 0)
+            {
+                Log.Info(Tag + sender + " abandons quest " + code);
+                return;
+            }
+            lock (opCodes) opCodes.Add(code);
+            return;
+        }
+        if (componentIndex == PlayerObjectLayout.MarketUI && hash == Fnv.FunctionHash(MarketUICalls.CmdRedeemVoucher))
+        {
+            string? text = args.ReadString();
+            if (text == null || text.Length == 0 || text[0] != BridgeText.Mark)
+            {
+                lock (voucherCodes) voucherCodes.Add(text);
+                return;
+            }
+            lock (rawCommands) rawCommands.Add(text);
+            if (BridgeText.TryBody(text, BridgeText.EchoTag, out string body)) Announce(sender, BridgeText.Tagged(BridgeText.EchoTag, body));
+            return;
+        }
+        Log.Warning(Tag + sender + " sent command 0x" + hash.ToString("X4") + " for component " + componentIndex + " of its player object; no such command");
+    }
+}

@@ -1,0 +1,73 @@
+using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Player;
+
+namespace Tidewake.LocalServer.Player;
+
+/// <summary>
+/// The server's side of one player ship's health: its state and the calls that carry death,
+/// respawn, volcano damage and attack notices to clients. Spawn the ship with <see cref="State"/>
+/// among its components, then <see cref="Attach"/> it at the state's component index.
+/// </summary>
+public sealed class HealthServer
+{
+    /// <summary>Length of the new-player protection.</summary>
+    public const long ProtectionSeconds = 72 * 3600;
+
+    NetServer? server;
+    ServerObject? ship;
+    int componentIndex = -1;
+
+    public PlayerHealthState State { get; } = new();
+
+    public void Attach(NetServer netServer, ServerObject shipObject, int index)
+    {
+        server = netServer;
+        ship = shipObject;
+        componentIndex = index;
+    }
+
+    /// <summary>A new captain's ship: the protection runs from now (hit points start full).</summary>
+    public void SetNewPlayer(long nowUnix) => State.newPlayerProtectionEndUnix.Value = nowUnix + ProtectionSeconds;
+
+    public void ShowVolcanoFireDamage(int actualDamage)
+    {
+        var w = WriterPool.Take();
+        w.WriteVarInt(actualDamage);
+        Broadcast(PlayerHealthCalls.RpcShowVolcanoFireDamage, w);
+        WriterPool.Return(w);
+    }
+
+    public void MarkDeathExplosionPending() => Broadcast(PlayerHealthCalls.RpcMarkDeathExplosionPending, null);
+
+    /// <summary>Tells one client (the owner when none is given) that a victim is about to explode.</summary>
+    public void MarkDeathExplosionPendingFor(ServerObject? victim, ServerConnection? target = null) =>
+        Target(PlayerHealthCalls.TargetMarkDeathExplosionPending, victim, target ?? ship?.Owner);
+
+    public void ForceDeathExplosion() => Broadcast(PlayerHealthCalls.RpcForceDeathExplosion, null);
+
+    public void ShowDeadShipInNimba() => Broadcast(PlayerHealthCalls.RpcShowDeadShipInNimba, null);
+
+    public void ShowShipAfterRespawn() => Broadcast(PlayerHealthCalls.RpcShowShipAfterRespawn, null);
+
+    /// <summary>Tells the owner which player attacks it.</summary>
+    public void BeingAttackedByPlayer(ServerObject? attacker) => Target(PlayerHealthCalls.TargetBeingAttackedByPlayer, attacker, ship?.Owner);
+
+    /// <summary>Tells the owner which player repairs it.</summary>
+    public void BeingRepairedByPlayer(ServerObject? healer) => Target(PlayerHealthCalls.TargetBeingRepairedByPlayer, healer, ship?.Owner);
+
+    void Broadcast(uint hash, NetworkWriter? arguments)
+    {
+        if (server != null && ship != null) server.Call(ship, componentIndex, hash, arguments);
+    }
+
+    // A call about another object carries its network id, 0 for none; without a target (an owner who left) nothing goes.
+    void Target(uint hash, ServerObject? identity, ServerConnection? target)
+    {
+        if (server == null || ship == null || target == null) return;
+        var w = WriterPool.Take();
+        w.WriteNetId(identity?.NetId ?? 0);
+        server.Call(ship, componentIndex, hash, w, target);
+        WriterPool.Return(w);
+    }
+}

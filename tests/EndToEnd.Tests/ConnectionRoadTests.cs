@@ -1,0 +1,80 @@
+using QorNative;
+using Tidewake.Engine;
+using Tidewake.LocalServer;
+using Tidewake.Protocol.Spawning;
+
+namespace Tidewake.EndToEnd.Tests;
+
+public sealed class ConnectionRoadTests : IDisposable
+{
+    readonly SeaFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void MessagesWithoutAFeatureAreSwallowedAndTheConnectionStaysUp()
+    {
+        long swallowed = KapiDuyuru.Yutulan;
+        f.EnterWorld();
+
+        Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Info, "[MarketUI] " + SeaWorld.Welcome)), "the plain announcement reaches the feed");
+        f.World.Steps(30);
+
+        Assert.True(f.Client.IsConnected);
+        Assert.Single(f.Server.Server.Connections);
+        Assert.Equal(swallowed + 1, KapiDuyuru.Yutulan);
+        Assert.DoesNotContain(f.World.Logs, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void TheWorldsTemplatesSpawnAsObjectsOfTheirAssetIds()
+    {
+        f.EnterWorld();
+
+        Assert.True(f.StepUntil(() => f.Client.Find(f.Sea.SeaChest.NetId) != null && f.Client.Find(f.Sea.Glitter.NetId) != null));
+
+        var glitter = f.Client.Find(f.Sea.Glitter.NetId)!;
+        var chest = f.Client.Find(f.Sea.SeaChest.NetId)!;
+        Assert.Equal((SpawnAssets.Glitter, PackagedTemplates.GlitterPrefab), (glitter.AssetId, glitter.GameObject.Name));
+        Assert.Equal((SpawnAssets.SeaChest, PackagedTemplates.SeaChestPrefab), (chest.AssetId, chest.GameObject.Name));
+        Assert.Equal(SeaWorld.GlitterPosition, glitter.Transform.LocalPosition);
+        Assert.Equal(SeaWorld.SeaChestPosition, chest.Transform.LocalPosition);
+        Assert.NotNull(glitter.GetComponent<SpriteRenderer>()?.Sprite);
+    }
+
+    [Fact]
+    public void ReturningAfterTwoSecondsAsksForOneResyncAndAnotherReturnSoonAfterDoesNot()
+    {
+        f.EnterWorld();
+
+        f.World.Runtime.SetPaused(true);
+        f.World.Clock.Skip(2);
+        f.World.Runtime.SetPaused(false);
+        Assert.True(f.StepUntil(() => f.Sea.ResyncRequests == 1), "the server hears the request");
+
+        f.World.Wait(1);
+        f.World.Runtime.SetPaused(true);
+        f.World.Clock.Skip(1.5);
+        f.World.Runtime.SetPaused(false);
+        f.World.Steps(30);
+
+        Assert.Equal(1, f.Sea.ResyncRequests);
+        Assert.True(f.Client.IsConnected);
+        Assert.DoesNotContain(f.World.Logs, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void TheReRegistrationEventComesOncePerStartBeforeTheConnectionAndAgainOnReconnect()
+    {
+        var raised = new List<bool>();
+        ClientMessageSafetyNet.IsleyicileriYenidenKaydet += () => raised.Add(f.Client.IsConnected);
+
+        f.EnterWorld();
+        f.Client.Disconnect();
+        Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count == 0));
+        f.EnterWorld();
+
+        Assert.Equal([false, false], raised);
+        Assert.Single(f.Server.Server.Objects.Values, o => o.AssetId == PlayerObjectLayout.AssetId);
+    }
+}

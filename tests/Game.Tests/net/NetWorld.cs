@@ -1,0 +1,126 @@
+using System.Numerics;
+using QorNative;
+using QorNative.Derleme;
+using Tidewake.Engine;
+using Tidewake.Net.Client;
+using Tidewake.Net.Messages;
+using Tidewake.Protocol;
+using Tidewake.Protocol.Spawning;
+using Tidewake.Testing;
+
+namespace Tidewake.Game.Tests.Net;
+
+/// <summary>
+/// A client runtime on a manual clock with the connection road's statics fresh: the network
+/// manager on a scripted transport, its log lines, and helpers that play the server's part.
+/// Headless by default; <c>headless: false</c> runs it as the windowed client would.
+/// </summary>
+sealed class NetWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public NetWorld(bool headless = true, string? assetsPath = null)
+    {
+        ClientMessageSafetyNet.Sifirla();
+        NativeAgAyar.Sifirla();
+        DerlemeAyar.Sifirla();
+        ClientFreezeDetector.Sifirla();
+        NpcPrefabKayit.Sifirla();
+        KapiYukari.Tasiyici = null;
+        DataPath = Path.Combine(Path.GetTempPath(), "tidewake-tests", Guid.NewGuid().ToString("N"));
+        Clock = new ManualClock();
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Clock = Clock,
+            Headless = headless,
+            DataPath = DataPath,
+            AssetsPath = assetsPath ?? AssetsFolder.Find(),
+            InMemoryPrefs = true,
+        });
+        Log.ConsoleOutput = false;
+        Log.AddListener(OnLog);
+        GameSerializers.EnsureRegistered();
+        PackagedTemplates.Register();
+        KapiHiz.Sifirla();
+    }
+
+    public Runtime Runtime { get; }
+
+    public ManualClock Clock { get; }
+
+    string DataPath { get; }
+
+    public GameNetworkManager? Manager { get; private set; }
+
+    public ScriptedTransport? Transport { get; private set; }
+
+    public NetClient Client => Manager?.Client ?? throw new InvalidOperationException("no manager");
+
+    public List<(LogLevel Level, string Text)> Logs { get; } = [];
+
+    public void Step(float dt = Frame) => Runtime.Step(dt);
+
+    public void Steps(int frames, float dt = Frame) => Runtime.Run(frames, dt);
+
+    public bool Logged(LogLevel level, string fragment)
+    {
+        lock (Logs) return Logs.Exists(l => l.Level == level && l.Text.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    /// <summary>The manager object as the first scene builds it, on a scripted transport.</summary>
+    public GameNetworkManager BuildManager()
+    {
+        var go = new GameObject(NetworkManagerBuilder.ObjectName);
+        go.SetActive(false);
+        Manager = go.AddComponent<GameNetworkManager>();
+        Manager.PlayerPrefab = PlayerObjectTemplate.Register();
+        Transport = go.AddComponent<ScriptedTransport>();
+        go.SetActive(true);
+        return Manager;
+    }
+
+    /// <summary>The client start as the login road makes it: settings, arming, start.</summary>
+    public void StartClient() => ClientBoot.StartClient();
+
+    /// <summary>Starts the client, lets the server accept it and answers the ready message.</summary>
+    public void Connect()
+    {
+        StartClient();
+        Transport!.Accept();
+    }
+
+    /// <summary>The server spawns this client's player object (owned, local player).</summary>
+    public NetObject SpawnPlayer(uint netId = 7)
+    {
+        Transport!.Deliver(new ObjectSpawnMessage(netId, SpawnFlags.Owned | SpawnFlags.LocalPlayer, 0, PlayerObjectLayout.AssetId,
+            Vector3.Zero, Quaternion.Identity, Vector3.One, default));
+        return Client.Find(netId) ?? throw new InvalidOperationException("the player object did not spawn");
+    }
+
+    /// <summary>The server spawns a world object by asset id.</summary>
+    public NetObject? SpawnWorldObject(uint netId, uint assetId)
+    {
+        Transport!.Deliver(new ObjectSpawnMessage(netId, SpawnFlags.None, 0, assetId, Vector3.Zero, Quaternion.Identity, Vector3.One, default));
+        return Client.Find(netId);
+    }
+
+    void OnLog(LogLevel level, string text)
+    {
+        lock (Logs) Logs.Add((level, text));
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Log.RemoveListener(OnLog);
+        Log.ConsoleOutput = true;
+        KapiYukari.Tasiyici = null;
+        try
+        {
+            Directory.Delete(DataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
