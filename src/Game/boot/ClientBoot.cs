@@ -27,6 +27,8 @@ public static class ClientBoot
         runtime.Scenes.Register(FirstSceneName, BuildFirstScene);
         Moduller.IlkSahnedeKur(runtime.Scenes);
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
+        AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
+        RewardNotificationUI.RegisterHandler();
     }
 
     /// <summary>The first scene: the network manager before anything else, then the sea and the ping label.</summary>
@@ -35,6 +37,7 @@ public static class ClientBoot
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
         PingLabelBuilder.Build();
+        SecurityCheckPanelBuilder.Build();
     }
 
     /// <summary>
