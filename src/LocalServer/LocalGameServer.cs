@@ -29,6 +29,7 @@ public sealed class LocalGameServer : IDisposable
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
         if (options.TestWorld) World = new BuoyWorld(Server);
         if (options.SeaWorld) Sea = new SeaWorld(Server);
+        if (Sea != null) Notices = new NoticeScript(Server, Sea.Bridge);
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
     }
@@ -39,6 +40,8 @@ public sealed class LocalGameServer : IDisposable
 
     public SeaWorld? Sea { get; }
 
+    public NoticeScript? Notices { get; }
+
     public int Port => transport.Port;
 
     public void Start()
@@ -47,7 +50,11 @@ public sealed class LocalGameServer : IDisposable
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
 
-    public void Tick() => Server.Tick();
+    public void Tick()
+    {
+        Notices?.Tick();
+        Server.Tick();
+    }
 
     /// <summary>Starts listening and steps the server on a background thread until <see cref="Stop"/>.</summary>
     public void StartThread()

@@ -71,6 +71,7 @@ public sealed partial class RewardNotificationUI
         line.text.FontSize = boy;
         line.text.Color = renk;
         line.text.Text = (cevir ? LocalizationManager.T(metin) : metin) ?? "";
+        FitPlate(line);
         line.timer = 0;
         line.targetY = 0;
         line.duration = LifeOf(sure);

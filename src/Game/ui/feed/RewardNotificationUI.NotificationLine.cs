@@ -22,5 +22,8 @@ public sealed partial class RewardNotificationUI
 
         /// <summary>Total life in seconds.</summary>
         public float duration = duration;
+
+        /// <summary>The dark plate behind the text.</summary>
+        internal RectTransform? plate;
     }
 }

@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 
 namespace Tidewake.Game.Tests.Feed;
 
@@ -45,5 +46,23 @@ public sealed class FeedLineStyleTests
         Assert.Equal(rich, line.text.RichText);
         Assert.Equal(size, line.text.FontSize);
         Assert.Equal(RewardNotificationUI.LineName, line.obj.Name);
+    }
+
+    [Fact]
+    public void Every_plate_lies_under_every_text_and_fits_its_own()
+    {
+        using var f = new FeedWorld();
+        f.Feed.AddLine("A short line");
+        f.Feed.AddLine("A much longer line that needs a wider plate behind it");
+        f.Feed.AddLine("");
+        f.Steps(1);
+
+        var plates = f.Lines.Select(l => (RectTransform)l.obj.Transform.Find(RewardNotificationUI.PlateName)!).ToList();
+        Assert.False(plates[2].GameObject.ActiveSelf);
+        Assert.True(plates[1].Size.X > plates[0].Size.X);
+        for (int i = 0; i < 2; i++) Assert.InRange(plates[i].Size.X - f.Lines[i].text.PreferredWidth, 1f, 40f);
+        int topPlate = plates.Take(2).Max(p => p.GameObject.GetComponent<Image>()!.DrawIndex);
+        int lowestText = f.Lines.Take(2).Min(l => l.text.DrawIndex);
+        Assert.True(topPlate >= 0 && topPlate < lowestText, "plates " + topPlate + ", texts from " + lowestText);
     }
 }
