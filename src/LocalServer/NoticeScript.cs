@@ -38,7 +38,7 @@ public sealed class NoticeScript
     }
 
     /// <summary>What is sent, in order: a plain announcement text or a game message.</summary>
-    public static IReadOnlyList<object> Sequence() =>
+    static IReadOnlyList<object> Sequence() =>
     [
         BidMarketOpen,
         new NpcRewardMessage { gold = 1200, exp = 50, npcName = NpcName, isKiller = true },
