@@ -68,7 +68,7 @@ public sealed class PackagedFontPairTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void APairMeasuresAndKernsLikeItsTrueTypeFace(string kit, string name, string file, string face)
+    public void APairMeasuresKernsAndDrawsLikeItsTrueTypeFace(string kit, string name, string file, string face)
     {
         var source = TrueType(face);
         var font = Load(kit, name, file, source);
@@ -82,14 +82,12 @@ public sealed class PackagedFontPairTests : IDisposable
             Assert.True(font.HasCharacters(text, out var missing, searchFallbacks: false), name + " lacks " + string.Join("", missing ?? []));
             Assert.Equal(Width(source, text), Width(font, text), 3);
         }
+        AssertSameFields(font, source, name);
     }
 
-    [Theory]
-    [MemberData(nameof(Pairs))]
-    public void APairsAtlasHoldsTheFieldTheGameRendersForEachGlyph(string kit, string name, string file, string face)
+    /// <summary>Each glyph's box in the packaged atlas, padding included, holds the field the game renders for it.</summary>
+    static void AssertSameFields(FontAsset font, FontAsset source, string name)
     {
-        var source = TrueType(face);
-        var font = Load(kit, name, file, source)!;
         int pad = font.AtlasPadding;
         Assert.Equal(source.AtlasPadding, pad);
 
