@@ -26,6 +26,7 @@ public static class ClientBoot
         PackagedTemplates.Register();
         runtime.Scenes.Register(FirstSceneName, BuildFirstScene);
         Moduller.IlkSahnedeKur(runtime.Scenes);
+        UiStartup.ArmForFirstScene(runtime.Scenes);
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
         AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
         RewardNotificationUI.RegisterHandler();
