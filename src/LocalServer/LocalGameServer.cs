@@ -37,6 +37,7 @@ public sealed class LocalGameServer : IDisposable
         {
             accounts = new AccountStore(options.DataPath);
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
+            Notices = new NoticeScript(Server, Sea);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
@@ -47,6 +48,8 @@ public sealed class LocalGameServer : IDisposable
     public BuoyWorld? World { get; }
 
     public SeaWorld? Sea { get; }
+
+    public NoticeScript? Notices { get; }
 
     public int Port => transport.Port;
 
@@ -59,10 +62,11 @@ public sealed class LocalGameServer : IDisposable
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
 
-    /// <summary>One step: the loading steps that are due, then the network's receive, changes and flush.</summary>
+    /// <summary>One step: the loading steps and notices that are due, then the network's receive, changes and flush.</summary>
     public void Tick()
     {
         Sea?.Tick();
+        Notices?.Tick();
         Server.Tick();
     }
 

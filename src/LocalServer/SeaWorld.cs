@@ -67,6 +67,9 @@ public sealed class SeaWorld
 
     public int ResyncRequests => Volatile.Read(ref resyncRequests);
 
+    /// <summary>Raised when a player has entered the world: its ship is spawned and its data is ready.</summary>
+    public event Action<ServerConnection>? Entered;
+
     /// <summary>The logged-in player of a connection; null before its login.</summary>
     public SeaPlayer? PlayerOf(ServerConnection c) => players.GetValueOrDefault(c);
 
@@ -126,6 +129,7 @@ public sealed class SeaWorld
         }
         player.Connection.Send(new PlayerDataReadyMessage());
         SendWorldNews(player.Connection);
+        Entered?.Invoke(player.Connection);
         return true;
     }
 

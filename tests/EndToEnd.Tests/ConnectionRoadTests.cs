@@ -17,7 +17,7 @@ public sealed class ConnectionRoadTests : IDisposable
         long swallowed = KapiDuyuru.Yutulan;
         f.EnterWorld();
 
-        Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Info, "[MarketUI] " + SeaWorld.Welcome)), "the plain announcement reaches the feed");
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == SeaWorld.Welcome) == true), "the plain announcement reaches the feed");
         f.World.Steps(30);
 
         Assert.True(f.Client.IsConnected);

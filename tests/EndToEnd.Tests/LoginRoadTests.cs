@@ -55,6 +55,7 @@ public sealed partial class LoginRoadTests : IDisposable
         Assert.Equal(LoginManager.ReadyText, statuses[^1]);
         Assert.False(f.Manager.loadingPanel!.ActiveSelf);
         Assert.False(f.Manager.LoginRoot()!.ActiveSelf);
+        Assert.Contains(RewardNotificationUI.Instance!.ActiveLines, l => l.text.Text == "Welcome aboard, " + Captain + "!");
 
         Assert.Equal(Captain, f.Sea.Logins.AccountOf(f.Server.Server.Connections.Single())!.Username);
         var health = f.Sea.PlayerOf(f.Server.Server.Connections.Single())!.Health.State;

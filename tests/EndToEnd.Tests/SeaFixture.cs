@@ -114,7 +114,7 @@ sealed class SeaFixture : IDisposable
         if (!captainRegistered)
         {
             PressRegister(Captain, CaptainEmail, CaptainPassword);
-            Assert.True(StepUntil(() => Status == Tidewake.LocalServer.Login.LoginTexts.Registered), "the registration is accepted: " + Status);
+            Assert.True(StepUntil(() => Status == LocalizationManager.T(Tidewake.LocalServer.Login.LoginTexts.Registered)), "the registration is accepted: " + Status);
             captainRegistered = true;
         }
         Assert.True(StepUntil(() =>

@@ -7,9 +7,8 @@ namespace Tidewake.Engine;
 /// <see cref="MinVertexDistance"/>, each lives <see cref="Time"/> seconds, and width and colour
 /// follow a point's age (0 at the object, 1 when it vanishes).
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : StrokeRenderer
 {
-    readonly LineStrip strip = new();
     Vector2[] points = new Vector2[32];
     double[] born = new double[32];
     int head;
@@ -22,44 +21,6 @@ public sealed class TrailRenderer : Renderer
 
     /// <summary>Off: no new points; the trail already laid fades as usual.</summary>
     public bool Emitting { get; set; } = true;
-
-    public Curve WidthCurve { get; set; } = Curve.Constant(1);
-
-    public float WidthMultiplier { get; set; } = 1f;
-
-    public float StartWidth
-    {
-        get => WidthCurve.Evaluate(0) * WidthMultiplier;
-        set => SetWidths(value, EndWidth);
-    }
-
-    public float EndWidth
-    {
-        get => WidthCurve.Evaluate(1) * WidthMultiplier;
-        set => SetWidths(StartWidth, value);
-    }
-
-    public Gradient ColorGradient { get; set; } = new();
-
-    public Color StartColor
-    {
-        get => ColorGradient.Evaluate(0);
-        set => ColorGradient = Gradient.Between(value, EndColor);
-    }
-
-    public Color EndColor
-    {
-        get => ColorGradient.Evaluate(1);
-        set => ColorGradient = Gradient.Between(StartColor, value);
-    }
-
-    public Texture2D? Texture { get; set; }
-
-    public LineTextureMode TextureMode { get; set; }
-
-    public int NumCapVertices { get; set; }
-
-    public int NumCornerVertices { get; set; }
 
     /// <summary>Points laid and still alive.</summary>
     public int PositionCount => count;
@@ -108,29 +69,23 @@ public sealed class TrailRenderer : Renderer
         if (count == 0) return;
         double now = Engine.Time.TimeSinceStart;
         float life = MathF.Max(Time, 1e-4f);
-        strip.Clear();
+        Strip.Clear();
         var here = Here();
-        strip.Add(here, StartWidth, ColorGradient.Evaluate(0));
+        Strip.Add(here, StartWidth, ColorGradient.Evaluate(0));
         for (int i = 0; i < count; i++)
         {
             int slot = (head - 1 - i + points.Length) % points.Length;
             float age = Math.Clamp((float)((now - born[slot]) / life), 0f, 1f);
-            strip.Add(points[slot], WidthCurve.Evaluate(age) * WidthMultiplier, ColorGradient.Evaluate(age));
+            Strip.Add(points[slot], WidthCurve.Evaluate(age) * WidthMultiplier, ColorGradient.Evaluate(age));
         }
-        float length = strip.Measure(false);
-        strip.Draw(list, camera, Texture ?? Texture2D.White, false, NumCapVertices, NumCornerVertices, TextureMode, length);
+        float length = Strip.Measure(false);
+        DrawStrip(list, camera, false, length);
     }
 
     Vector2 Here()
     {
         var p = Transform.Position;
         return new Vector2(p.X, p.Y);
-    }
-
-    void SetWidths(float start, float end)
-    {
-        WidthMultiplier = 1;
-        WidthCurve = start == end ? Curve.Constant(start) : Curve.Linear(start, end);
     }
 
     void Grow()

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tidewake.Engine;
 
 /// <summary>Base of scene objects and components: a name, a never-reused instance id, destruction.</summary>
@@ -58,5 +60,5 @@ public abstract class EngineObject
 public static class EngineObjectExtensions
 {
     /// <summary>Not null and not destroyed.</summary>
-    public static bool IsAlive(this EngineObject? obj) => obj != null && !obj.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj != null && !obj.IsDestroyed;
 }

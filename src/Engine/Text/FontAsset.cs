@@ -21,6 +21,7 @@ public sealed partial class FontAsset
     static readonly List<FontAsset> AllLoaded = [];
 
     readonly Dictionary<uint, Glyph> characters = [];
+    readonly Dictionary<(uint Left, uint Right), float> pairAdjustments = [];
 
     FontAsset(string name, FaceInfo face, Texture2D atlas, int padding, AtlasPopulationMode mode)
     {
@@ -77,11 +78,16 @@ public sealed partial class FontAsset
     /// Makes a static font from a glyph table and a ready distance-field atlas (an alpha-only or
     /// RGBA texture whose alpha is the field, value 0.5 on the edge, reaching
     /// <paramref name="padding"/> texels either side). Glyph rectangles count from the atlas's top.
+    /// Kerning pairs name glyphs by their index (the code point in such a table).
     /// </summary>
-    public static FontAsset CreateStatic(string name, FaceInfo face, Texture2D atlas, int padding, IEnumerable<KeyValuePair<uint, Glyph>> table)
+    public static FontAsset CreateStatic(string name, FaceInfo face, Texture2D atlas, int padding, IEnumerable<KeyValuePair<uint, Glyph>> table, IEnumerable<KerningPair>? kerning = null)
     {
         var font = new FontAsset(name, face, atlas, padding, AtlasPopulationMode.Static);
         foreach (var (codePoint, glyph) in table) font.characters[codePoint] = glyph;
+        if (kerning != null)
+        {
+            foreach (var pair in kerning) font.pairAdjustments[(pair.Left, pair.Right)] = pair.Adjustment;
+        }
         return font;
     }
 
@@ -125,7 +131,11 @@ public sealed partial class FontAsset
     public bool HasCharacters(string? text) => HasCharacters(text, out _);
 
     /// <summary>Kerning between two glyphs of this font, in pixels at its sampling size.</summary>
-    public float GetKerning(Glyph left, Glyph right) => source == null ? 0 : DynamicKerning(left, right);
+    public float GetKerning(Glyph left, Glyph right)
+    {
+        if (source != null) return DynamicKerning(left, right);
+        return pairAdjustments.Count > 0 && pairAdjustments.TryGetValue((left.Index, right.Index), out float k) ? k : 0;
+    }
 
     public override string ToString() => Name;
 

@@ -22,3 +22,6 @@ public sealed class Glyph(uint index, GlyphMetrics metrics, GlyphRect rect)
     /// <summary>True for glyphs with nothing to draw (spaces).</summary>
     public bool IsEmpty => GlyphRect.Width <= 0 || GlyphRect.Height <= 0;
 }
+
+/// <summary>The advance adjustment between two glyphs, by glyph index, in pixels at the font's sampling size.</summary>
+public readonly record struct KerningPair(uint Left, uint Right, float Adjustment);

@@ -26,19 +26,22 @@ public static class ClientBoot
         PackagedTemplates.Register();
         runtime.Scenes.Register(FirstSceneName, BuildFirstScene);
         Moduller.IlkSahnedeKur(runtime.Scenes);
+        UiStartup.ArmForFirstScene(runtime.Scenes);
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
+        AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
         AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
     }
 
     /// <summary>
-    /// The first scene: the network manager before anything else, then the sea, the ping label and
-    /// the login screens with the world's HUD.
+    /// The first scene: the network manager before anything else, then the sea, the ping label, the
+    /// security-check panel, and the login screens with the world's HUD.
     /// </summary>
     public static void BuildFirstScene(Scene scene)
     {
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
         PingLabelBuilder.Build();
+        SecurityCheckPanelBuilder.Build();
         LoginSceneBuilder.Build();
     }
 

@@ -21,6 +21,7 @@ public static class SeaScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 3.6f;
         camera.BackgroundColor = new Color(0.04f, 0.31f, 0.36f);
+        cameraObject.AddComponent<CameraWASD_ReturnToShip>();
 
         BuildSea();
         Piece("World/islands/isle_large_1", new Vector2(-5.0f, 0.1f), 1);

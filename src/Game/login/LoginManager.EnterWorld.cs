@@ -7,6 +7,8 @@ using Tidewake.Engine.UI;
 public sealed partial class LoginManager
 {
     public const string ReadyText = "Ready!";
+    public const string WelcomeText = "Welcome aboard!";
+    public const string WelcomeNamedStart = "Welcome aboard, ";
     public const string FinishFailedText = "Could not finish reconnect. Try again.";
 
     /// <summary>How long the world's hard resynchronisation window stays open once the data is ready.</summary>
@@ -129,7 +131,11 @@ public sealed partial class LoginManager
         ShowStatus(FinishFailedText);
     }
 
-    /// <summary>The hand-over: the screen goes, the game is ready, the ship shows and, on the first of this login, the HUD returns.</summary>
+    /// <summary>
+    /// The hand-over: the screen goes, the game is ready, the ship shows; on the first of this login
+    /// the game's sounds are unlocked, the HUD returns and, unless the ship is sunk, a welcome line
+    /// shows.
+    /// </summary>
     public void CompletePlayerDataReady()
     {
         DebugLoginFlow("GAMEPLAY_READY", "completing-login");
@@ -140,9 +146,22 @@ public sealed partial class LoginManager
         loginLoadingExpected = false;
         IsGameplayReady = true;
         PingDisplayUI.SetVisibleWhenInGame(true);
+        bool dead = GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<PlayerHealth>()?.isDead == true;
         ShowLocalPlayerShip();
         if (handledBefore) return;
+        Guvenli("SettingsMenu", static () => SettingsMenu.Instance?.StartAmbientAfterLogin());
         RestoreSceneCanvases();
+        if (!dead) Guvenli("ShowWelcomeMessage", ShowWelcomeMessage);
+    }
+
+    /// <summary>The feed's welcome line, with the captain's name (the account's) when there is one.</summary>
+    public void ShowWelcomeMessage()
+    {
+        RewardNotificationUI.EnsureExists();
+        var feed = RewardNotificationUI.Instance;
+        if (feed == null) return;
+        if (currentUsername.Length == 0) feed.ShowLine(WelcomeText);
+        else feed.ShowLine(T(WelcomeNamedStart + currentUsername + "!"), Color.White, feed.LineDuration);
     }
 
     /// <summary>

@@ -4,8 +4,9 @@ public sealed partial class LoginManager
 {
     /// <summary>
     /// Installs the login road's message handlers, replacing any, after the client's handler
-    /// setting and the safety net's no-ops; safe to call any number of times. Every new connection
-    /// calls it again through the safety net's re-registration event.
+    /// setting and the safety net's no-ops, then each feature's own, each guarded; safe to call any
+    /// number of times. Every new connection calls it again through the safety net's
+    /// re-registration event.
     /// </summary>
     public void RegisterNetworkHandlers()
     {
@@ -18,5 +19,6 @@ public sealed partial class LoginManager
         client.ReplaceHandler<RegisterResponseMessage>(OnRegisterResponse);
         client.ReplaceHandler<PlayerDataReadyMessage>(OnPlayerDataReady);
         client.ReplaceHandler<LoadingProgressMessage>(OnLoadingProgress);
+        Guvenli("RewardNotificationUI", RewardNotificationUI.RegisterHandler);
     }
 }

@@ -43,6 +43,9 @@ public sealed partial class MarketUI : NetComponent
         ShowAnnouncement(message);
     }
 
-    // The notification feed does not exist yet; until it does a plain announcement is logged.
-    static void ShowAnnouncement(string message) => Log.Info(Tag + message);
+    static void ShowAnnouncement(string message)
+    {
+        RewardNotificationUI.EnsureExists();
+        RewardNotificationUI.Instance?.ShowLine(message);
+    }
 }

@@ -136,4 +136,22 @@ public sealed class FontAssetTests : IDisposable
         Assert.False(font.HasSourceFont);
         Assert.True(FontSettings.DefaultFont!.HasSourceFont);
     }
+
+    [Fact]
+    public void StaticFontsKernThePairsTheyWereGivenAndOnlyThose()
+    {
+        var atlas = new Texture2D(32, 32, TextureFormat.Alpha8);
+        var a = new Glyph('A', new GlyphMetrics(10, 10, 0, 10, 12), new GlyphRect(1, 1, 10, 10));
+        var v = new Glyph('V', new GlyphMetrics(10, 10, 0, 10, 12), new GlyphRect(12, 1, 10, 10));
+        var face = new FaceInfo { PointSize = 20, AscentLine = 16, DescentLine = -4, LineHeight = 24 };
+        var font = FontAsset.CreateStatic("static-av", face, atlas, 1, [new('A', a), new('V', v)], [new KerningPair('A', 'V', -2.5f)]);
+
+        Assert.Equal(-2.5f, font.GetKerning(a, v));
+        Assert.Equal(0f, font.GetKerning(v, a));
+        var settings = new TextLayoutSettings { Font = font, FontSize = 20, WordWrap = false };
+        var info = new TextInfo();
+        float kerned = TextLayout.Measure(RichText.Parse("AV", false), settings, info).X;
+        float plain = TextLayout.Measure(RichText.Parse("VA", false), settings, info).X;
+        Assert.Equal(plain - 2.5f, kerned, 3);
+    }
 }

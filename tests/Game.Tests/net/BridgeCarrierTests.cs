@@ -193,13 +193,13 @@ public sealed class BridgeCarrierTests : IDisposable
     }
 
     [Fact]
-    public void APlainAnnouncementGoesToTheFeedWhichLogsItForNow()
+    public void APlainAnnouncementGoesToTheFeed()
     {
         InWorld();
 
         Announce("Bid market opens in 5 minutes.");
 
-        Assert.Contains(world.Logs, l => l.Level == LogLevel.Info && l.Text == "[MarketUI] Bid market opens in 5 minutes.");
+        Assert.Equal("Bid market opens in 5 minutes.", RewardNotificationUI.Instance?.ActiveLines[^1].text.Text);
         Assert.Empty(bodies);
     }
 }

@@ -89,6 +89,9 @@ public static class Moduller
         P24Ayarlar.Skin.Sifirla();
         P24Ayarlar.Mobil.Sifirla();
         Varlik.Sifirla();
+        Yazi.Sifirla();
+        SdfFont.Sifirla();
+        P21Yazi.Sifirla();
         P19DepoMezat.Skin.Sifirla();
         P21Skin.Sifirla();
         Kit.Sifirla();

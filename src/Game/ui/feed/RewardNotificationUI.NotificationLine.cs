@@ -1,0 +1,29 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+public sealed partial class RewardNotificationUI
+{
+    /// <summary>One visible line of the feed and where it is heading.</summary>
+    public sealed class NotificationLine(GameObject obj, TextLabel text, CanvasGroup canvasGroup, RectTransform rt, float duration)
+    {
+        public readonly GameObject obj = obj;
+        public readonly TextLabel text = text;
+        public readonly CanvasGroup canvasGroup = canvasGroup;
+        public readonly RectTransform rt = rt;
+
+        /// <summary>Seconds since the line was shown.</summary>
+        public float timer;
+
+        /// <summary>Where the line is heading: 0 is the top slot, each older slot one line height lower.</summary>
+        public float targetY;
+
+        /// <summary>Where the line is drawn now.</summary>
+        public float currentY;
+
+        /// <summary>Total life in seconds.</summary>
+        public float duration = duration;
+
+        /// <summary>The dark plate behind the text.</summary>
+        internal RectTransform? plate;
+    }
+}

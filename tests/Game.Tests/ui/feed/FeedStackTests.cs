@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+namespace Tidewake.Game.Tests.Feed;
+
+public sealed class FeedStackTests
+{
+    [Fact]
+    public void Lines_added_in_one_frame_stack_downwards_with_the_newest_on_top()
+    {
+        using var f = new FeedWorld();
+        f.Feed.AddLine("first");
+        f.Feed.AddLine("second");
+        f.Feed.AddLine("third");
+
+        Assert.Equal([-52.8f, -26.4f, 0f], [.. f.Lines.Select(l => l.targetY)], new FloatNear(1e-4f));
+        f.Steps(40);
+
+        Assert.Equal(["third", "second", "first"], f.Texts());
+        var y = f.Lines.Select(l => l.rt.Position.Y).ToArray();
+        Assert.True(y[2] < y[1] && y[1] < y[0], "on screen (y down) the newest line is highest: " + string.Join(", ", y));
+        Assert.Equal(26.4f, y[1] - y[2], 0.01f);
+    }
+
+    [Fact]
+    public void A_new_line_pushes_the_older_ones_down_and_they_slide_there()
+    {
+        using var f = new FeedWorld();
+        f.Feed.AddLine("old");
+        f.Steps(10);
+        var old = f.Lines[0];
+        Assert.Equal(0f, old.currentY);
+
+        f.Feed.AddLine("new");
+        f.Steps(1);
+        Assert.InRange(old.currentY, -26.4f, -0.01f);
+        f.Steps(30);
+
+        Assert.Equal(-26.4f, old.currentY, 1e-4f);
+        Assert.Equal(new Vector2(0, -26.4f), old.rt.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 960, 96)]
+    [InlineData(1280, 720, 640, 64)]
+    [InlineData(2560, 1080, 1280, 96)]
+    public void The_stack_hangs_centred_below_the_top_of_the_sea(int width, int height, float x, float y)
+    {
+        using var f = new FeedWorld(width: width, height: height);
+        f.Steps(1);
+
+        var top = f.Feed.Container!.Position;
+        Assert.Equal(x, top.X, 0.01f);
+        Assert.Equal(y, top.Y, 0.01f);
+    }
+
+    [Fact]
+    public void An_empty_text_is_a_blank_line_that_takes_a_slot()
+    {
+        using var f = new FeedWorld();
+        f.Feed.ShowLine("above");
+        f.Feed.ShowLine(null);
+
+        Assert.Equal(["", "above"], f.Texts());
+        Assert.Equal(-26.4f, f.Lines[0].targetY, 1e-4f);
+    }
+
+    [Fact]
+    public void There_is_one_feed_however_often_it_is_asked_for()
+    {
+        using var f = new FeedWorld();
+        RewardNotificationUI.EnsureExists();
+        var second = Tidewake.Engine.UI.RectTransform.Create("AnotherFeed").GameObject;
+        second.AddComponent<RewardNotificationUI>();
+        f.Steps(1);
+
+        Assert.Same(f.Feed, RewardNotificationUI.Instance);
+        Assert.True(second.IsDestroyed);
+        Assert.Single(GameObject.FindAll<RewardNotificationUI>());
+    }
+}
