@@ -35,7 +35,7 @@ public static class SeaScene
     static void BuildVignette()
     {
         var shade = new GameObject("Vignette");
-        Image(shade, "UI/ornaments/vignette", new RectF(0, 0, Screen.Width, Screen.Height), new Color(1, 1, 1, 0.55f));
+        Image(shade, "UI/ornaments/vignette", new RectF(0, 0, Screen.Width, Screen.Height), new Color(0, 0, 0, 0.6f));
     }
 
     static void BuildSea()

@@ -15,7 +15,7 @@ public static class LoadingPanelBuilder
         var panel = LoginKit.Fill(LoginManager.LoadingPanelName, canvas);
         panel.GameObject.AddComponent<Image>().Color = new Color(0.03f, 0.05f, 0.06f, 1f);
         LoginKit.Picture(LoginKit.Fill("Lacquer", panel), "UI/panels/dark", 12, new Color(0.55f, 0.5f, 0.45f), catchesPointer: true);
-        LoginKit.Picture(LoginKit.Fill("Shade", panel), "UI/ornaments/vignette", tint: new Color(1, 1, 1, 0.9f));
+        LoginKit.Picture(LoginKit.Fill("Shade", panel), "UI/ornaments/vignette", tint: new Color(0, 0, 0, 1f));
         LoginKit.Picture(LoginKit.Centred("Crest", panel, 0, 130, 400, 200), "UI/ornaments/crest");
         LoginKit.Title(LoginKit.Centred("GameName", panel, 0, 8, 700, 64), LoginPanelBuilder.GameName, 50);
         LoginKit.Text(LoginKit.Centred(LoginManager.LoadingTipName, panel, 0, -56, 900, 32), "", 19, LoginKit.DeepGold, TextAlignment.Center, FontStyles.Italic, serif: true);
@@ -31,6 +31,7 @@ public static class LoadingPanelBuilder
         slider.MinValue = 0;
         slider.MaxValue = 1;
         slider.Interactable = false;
+        slider.Transition = Transition.None;
         slider.FillRect = fill;
         slider.TargetGraphic = fillImage;
         slider.Value = 0;

@@ -44,6 +44,7 @@ public sealed partial class LoginManager
         slider.MaxValue = 1;
         slider.WholeNumbers = false;
         slider.Interactable = false;
+        slider.Transition = Transition.None;
         slider.FillRect = fill;
         slider.TargetGraphic = fillImage;
         runtimeLoadingSlider = slider;
