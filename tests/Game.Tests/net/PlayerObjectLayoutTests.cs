@@ -1,0 +1,27 @@
+using Tidewake.Net.Client;
+using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Spawning;
+using Tidewake.Testing;
+
+namespace Tidewake.Game.Tests.Net;
+
+public sealed class PlayerObjectLayoutTests
+{
+    [Fact]
+    public void TheClientsTemplateAndTheServersStatesPutEachComponentAtTheSameIndex()
+    {
+        using var world = new TestWorld();
+        var player = PlayerObjectTemplate.Register().Instantiate().GetComponent<NetObject>()!;
+        var states = PlayerObjectLayout.States(new PlayerInventoryState(), new PlayerHealthState());
+
+        Assert.Equal(PlayerObjectLayout.ComponentCount, player.Components.Count);
+        Assert.Equal(PlayerObjectLayout.ComponentCount, states.Length);
+        Assert.Equal(PlayerObjectLayout.MarketUI, player.GetComponent<MarketUI>()!.ComponentIndex);
+        Assert.Equal(PlayerObjectLayout.QuestManager, player.GetComponent<QuestManager>()!.ComponentIndex);
+        Assert.Equal(PlayerObjectLayout.PlayerInventory, player.GetComponent<PlayerInventory>()!.ComponentIndex);
+        Assert.Equal(PlayerObjectLayout.PlayerHealth, player.GetComponent<PlayerHealth>()!.ComponentIndex);
+        Assert.IsType<PlayerInventoryState>(states[PlayerObjectLayout.PlayerInventory]);
+        Assert.IsType<PlayerHealthState>(states[PlayerObjectLayout.PlayerHealth]);
+        Assert.NotNull(player.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!.DefaultSprites);
+    }
+}
