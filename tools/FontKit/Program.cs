@@ -1,4 +1,5 @@
 using Tidewake.FontKit;
+using Tidewake.Tools;
 
 // Renders the packaged font pairs (glyph description + distance-field atlas) from the TrueType
 // faces in assets/Fonts into the assets folder (or the folder given), deterministically.

@@ -1,4 +1,5 @@
 using Tidewake.SoundKit;
+using Tidewake.Tools;
 
 // Synthesises the game's packaged sounds into assets/Sounds (or the folder given), deterministically.
 string outDir = args.Length > 0 ? args[0] : Path.Combine(RepositoryAssets.Find(), "Sounds");

@@ -1,4 +1,4 @@
-namespace Tidewake.FontKit;
+namespace Tidewake.Tools;
 
 /// <summary>Finds the repository's assets folder from the working directory or the tool's own folder.</summary>
 static class RepositoryAssets
