@@ -18,6 +18,9 @@ public sealed class NoticeScript
     /// <summary>Seconds between two notices.</summary>
     public const double Spacing = 0.2;
 
+    /// <summary>Seconds before the security check, which comes last: a player first sees the world, as with a real check.</summary>
+    public const double SecurityCheckDelay = 30.0;
+
     public const string BidMarketOpen = "The Bid Market is open! Place your bids now.";
     public const string NpcName = "<color=#ff5a4a>[Lv 12] Raider</color>";
     public const string Victim = "Captain Brine";
@@ -62,7 +65,11 @@ public sealed class NoticeScript
             if (now < p.Due) continue;
             var sequence = Sequence();
             Send(p.Connection, sequence[p.Next]);
-            if (p.Next + 1 < sequence.Count) pending[i] = p with { Next = p.Next + 1, Due = p.Due + Spacing };
+            if (p.Next + 1 < sequence.Count)
+            {
+                double gap = sequence[p.Next + 1] is SecurityCheckMessage ? SecurityCheckDelay : Spacing;
+                pending[i] = p with { Next = p.Next + 1, Due = p.Due + gap };
+            }
             else pending.RemoveAt(i);
         }
     }

@@ -72,7 +72,7 @@ public sealed class NoticeFeedTests : IDisposable
             foreach (var line in RewardNotificationUI.Instance?.ActiveLines ?? [])
                 if (!seen.Contains(line.text.Text)) seen.Add(line.text.Text);
             return panel.ActiveSelf;
-        }, maxFrames: 900);
+        }, maxFrames: 900 + (int)(NoticeScript.SecurityCheckDelay * 60));
 
         Assert.True(done, "the security check comes last and shows its panel");
         foreach (var text in expected) Assert.Contains(text, seen);

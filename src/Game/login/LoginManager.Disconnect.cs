@@ -24,7 +24,7 @@ public sealed partial class LoginManager
     public void OnClientDisconnected()
     {
         DebugLoginFlow("DISCONNECTED");
-        if (authRequestPending || !isLoggedIn) return;
+        if (authRequestPending || !isLoggedIn || Application.IsQuitting) return;
         Log.Warning(Tag + "the connection to the server was lost");
         isLoggedIn = false;
         IsGameplayReady = false;
