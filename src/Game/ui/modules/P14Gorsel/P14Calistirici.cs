@@ -3,7 +3,7 @@ using Tidewake.Engine;
 namespace QorNative.P14Gorsel;
 
 /// <summary>Module 14's runner: a fixed sequence of ship and world visual steps.</summary>
-public sealed class P14Calistirici : Component
+public sealed class P14Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP14Gorsel";
     const string KapaliMetni = "[P14] görsel eşlik kapalı";
@@ -16,8 +16,6 @@ public sealed class P14Calistirici : Component
 
     internal static readonly Plan _plan = new(new Koruma(P14.M, 10f));
 
-    int _kare;
-
     public static void Kur()
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P14.M, KapaliMetni)) return;
@@ -28,11 +26,7 @@ public sealed class P14Calistirici : Component
 
     public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
 
-    protected override void Update()
-    {
-        _kare++;
-        _plan.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => _plan;
 
     internal static void Sifirla()
     {

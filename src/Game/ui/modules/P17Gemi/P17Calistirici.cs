@@ -3,7 +3,7 @@ using Tidewake.Engine;
 namespace QorNative.P17Gemi;
 
 /// <summary>Module 17's runner: a fixed sequence; window steps run every frame while their window is open.</summary>
-public sealed class P17Calistirici : Component
+public sealed class P17Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP17Gemi";
     const string KapaliMetni = "[P17] gemi/envanter eşliği kapalı";
@@ -12,8 +12,6 @@ public sealed class P17Calistirici : Component
     static bool _kuruldu;
 
     internal static readonly Plan _plan = new(new Koruma(P17.M, 10f));
-
-    int _kare;
 
     public static void Kur()
     {
@@ -24,11 +22,7 @@ public sealed class P17Calistirici : Component
 
     public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
 
-    protected override void Update()
-    {
-        _kare++;
-        _plan.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => _plan;
 
     internal static void Sifirla()
     {

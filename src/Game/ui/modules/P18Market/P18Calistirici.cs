@@ -3,7 +3,7 @@ using Tidewake.Engine;
 namespace QorNative.P18Market;
 
 /// <summary>Module 18's runner: a fixed sequence; a predicate that throws counts as false.</summary>
-public sealed class P18Calistirici : Component
+public sealed class P18Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP18Market";
     const string KapaliMetni = "[P18] market/mağaza eşliği kapalı";
@@ -16,8 +16,6 @@ public sealed class P18Calistirici : Component
 
     internal static readonly Plan _plan = new(new Koruma(P18.M, 10f));
 
-    int _kare;
-
     public static void Kur()
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P18.M, KapaliMetni)) return;
@@ -28,11 +26,7 @@ public sealed class P18Calistirici : Component
 
     public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
 
-    protected override void Update()
-    {
-        _kare++;
-        _plan.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => _plan;
 
     internal static void Sifirla()
     {

@@ -3,7 +3,7 @@ using Tidewake.Engine;
 namespace QorNative.P19DepoMezat;
 
 /// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open.</summary>
-public sealed class P19Calistirici : Component
+public sealed class P19Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP19DepoMezat";
     const string KapaliMetni = "[P19] depo/mezat/pazar/kupon eşliği kapalı";
@@ -16,8 +16,6 @@ public sealed class P19Calistirici : Component
 
     internal static readonly Plan _plan = new(new Koruma(P19.M, 10f));
 
-    int _kare;
-
     public static void Kur()
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P19.M, KapaliMetni)) return;
@@ -28,11 +26,7 @@ public sealed class P19Calistirici : Component
 
     public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
 
-    protected override void Update()
-    {
-        _kare++;
-        _plan.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => _plan;
 
     internal static void Sifirla()
     {

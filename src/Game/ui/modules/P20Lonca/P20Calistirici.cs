@@ -3,7 +3,7 @@ using Tidewake.Engine;
 namespace QorNative.P20Lonca;
 
 /// <summary>Module 20's runner: a fixed sequence; a predicate that throws counts as false.</summary>
-public sealed class P20Calistirici : Component
+public sealed class P20Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP20Lonca";
     const string KapaliMetni = "[P20] lonca/grup eşliği kapalı";
@@ -12,8 +12,6 @@ public sealed class P20Calistirici : Component
     static bool _kuruldu;
 
     internal static readonly Plan _plan = new(new Koruma(P20.M, 10f));
-
-    int _kare;
 
     public static void Kur()
     {
@@ -24,11 +22,7 @@ public sealed class P20Calistirici : Component
 
     public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
 
-    protected override void Update()
-    {
-        _kare++;
-        _plan.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => _plan;
 
     internal static void Sifirla()
     {

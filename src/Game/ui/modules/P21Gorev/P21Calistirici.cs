@@ -3,7 +3,7 @@ using Tidewake.Engine;
 namespace QorNative.P21Gorev;
 
 /// <summary>Module 21's runner: steps registered by the quest features, each on its period (no phase).</summary>
-public sealed class P21Calistirici : Component
+public sealed class P21Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP21Gorev";
     const string KapaliMetni = "[P21] görev / rehber eşliği kapalı";
@@ -12,8 +12,6 @@ public sealed class P21Calistirici : Component
 
     /// <summary>The registered steps in registration order; the pause table is the guard's.</summary>
     internal static readonly Plan Isler = new(new Koruma(P21.M, 10f));
-
-    int _kare;
 
     public static void Kur()
     {
@@ -27,11 +25,7 @@ public sealed class P21Calistirici : Component
 
     public static void Calistir(Action fn, string ad) => Isler.Koruma.Calistir(fn, ad);
 
-    protected override void Update()
-    {
-        _kare++;
-        Isler.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => Isler;
 
     internal static void Sifirla()
     {

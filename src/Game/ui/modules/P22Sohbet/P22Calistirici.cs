@@ -3,7 +3,7 @@ using Tidewake.Engine;
 namespace QorNative.P22Sohbet;
 
 /// <summary>Module 22's runner: a fixed sequence of chat steps.</summary>
-public sealed class P22Calistirici : Component
+public sealed class P22Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP22Sohbet";
     const string KapaliMetni = "[P22] sohbet eşliği kapalı";
@@ -16,8 +16,6 @@ public sealed class P22Calistirici : Component
 
     internal static readonly Plan _plan = new(new Koruma(P22.M, 10f));
 
-    int _kare;
-
     public static void Kur()
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P22.M, KapaliMetni)) return;
@@ -28,11 +26,7 @@ public sealed class P22Calistirici : Component
 
     public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
 
-    protected override void Update()
-    {
-        _kare++;
-        _plan.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => _plan;
 
     internal static void Sifirla()
     {

@@ -3,7 +3,7 @@ using Tidewake.Engine;
 namespace QorNative.P23Murettebat;
 
 /// <summary>Module 23's runner: a phased table (phase = index mod period) with fast predicates.</summary>
-public sealed class P23Calistirici : Component
+public sealed class P23Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP23Murettebat";
     const string KapaliMetni = "[P23] mürettebat/onur/sıralama eşliği kapalı";
@@ -12,8 +12,6 @@ public sealed class P23Calistirici : Component
     static bool _kuruldu;
 
     internal static readonly Plan _plan = new(new Koruma(P23.M, 10f));
-
-    int _kare;
 
     public static void Kur()
     {
@@ -24,11 +22,7 @@ public sealed class P23Calistirici : Component
 
     public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
 
-    protected override void Update()
-    {
-        _kare++;
-        _plan.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => _plan;
 
     internal static void Sifirla()
     {

@@ -6,7 +6,7 @@ namespace QorNative.P24Ayarlar;
 /// Module 24's runner: a timed table whose periods and least seconds the phone options may
 /// override by run name ("kare." and "sn." + name), stopped when the application quits.
 /// </summary>
-public sealed class P24Calistirici : Component
+public sealed class P24Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP24Ayarlar";
     const string KapaliMetni = "[P24] ayarlar/hesap/dil/yükleme eşliği kapalı";
@@ -20,8 +20,6 @@ public sealed class P24Calistirici : Component
     static readonly KurulumAdimi[] Durdurulacaklar = [];
 
     internal static readonly Plan _plan = new(new Koruma(P24.M, 10f));
-
-    int _kare;
 
     public static void Kur()
     {
@@ -52,11 +50,7 @@ public sealed class P24Calistirici : Component
         foreach (var adim in Durdurulacaklar) Calistir(adim.Fn, adim.Ad);
     }
 
-    protected override void Update()
-    {
-        _kare++;
-        _plan.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => _plan;
 
     protected override void OnApplicationQuit() => Durdur();
 

@@ -3,7 +3,7 @@ using Tidewake.Engine;
 namespace QorNative.P25UstBar;
 
 /// <summary>Module 25's runner: a phased table (phase = index mod period).</summary>
-public sealed class P25Calistirici : Component
+public sealed class P25Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP25UstBar";
     const string KapaliMetni = "[P25] üst bar / HUD eşliği kapalı";
@@ -12,8 +12,6 @@ public sealed class P25Calistirici : Component
     static bool _kuruldu;
 
     internal static readonly Plan _plan = new(new Koruma(P25.M, 10f));
-
-    int _kare;
 
     public static void Kur()
     {
@@ -24,11 +22,7 @@ public sealed class P25Calistirici : Component
 
     public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
 
-    protected override void Update()
-    {
-        _kare++;
-        _plan.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => _plan;
 
     internal static void Sifirla()
     {

@@ -4,7 +4,7 @@ using Tidewake.Engine;
 namespace QorNative.P26Oynanis;
 
 /// <summary>Module 26's runner: three steps on periods read from the phone options.</summary>
-public sealed class P26Calistirici : Component
+public sealed class P26Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP26Oynanis";
     const string KapaliMetni = "[P26] oynanış eşliği kapalı";
@@ -13,8 +13,6 @@ public sealed class P26Calistirici : Component
     static bool _kuruldu;
 
     internal static readonly Plan _plan = new(new Koruma(P26.M, 10f));
-
-    int _kare;
 
     public static void Kur()
     {
@@ -42,11 +40,7 @@ public sealed class P26Calistirici : Component
         }
     }
 
-    protected override void Update()
-    {
-        _kare++;
-        _plan.Adim(_kare, (float)Time.UnscaledTime);
-    }
+    protected override Plan Plan => _plan;
 
     internal static void Sifirla()
     {
