@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-
 namespace QorNative.P14Gorsel;
 
 /// <summary>Module 14's runner: a fixed sequence of ship and world visual steps.</summary>

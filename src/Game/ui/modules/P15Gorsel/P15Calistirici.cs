@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-
 namespace QorNative.P15Gorsel;
 
 /// <summary>Module 15's runner: a fixed sequence of visual steps.</summary>

@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-
 namespace QorNative.P18Market;
 
 /// <summary>Module 18's runner: a fixed sequence; a predicate that throws counts as false.</summary>

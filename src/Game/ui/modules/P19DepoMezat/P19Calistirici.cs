@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-
 namespace QorNative.P19DepoMezat;
 
 /// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open.</summary>

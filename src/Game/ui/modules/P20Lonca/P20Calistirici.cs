@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-
 namespace QorNative.P20Lonca;
 
 /// <summary>Module 20's runner: a fixed sequence; a predicate that throws counts as false.</summary>

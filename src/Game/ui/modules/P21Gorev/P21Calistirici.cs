@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-
 namespace QorNative.P21Gorev;
 
 /// <summary>Module 21's runner: steps registered by the quest features, each on its period (no phase).</summary>

@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-
 namespace QorNative.P22Sohbet;
 
 /// <summary>Module 22's runner: a fixed sequence of chat steps.</summary>

@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-
 namespace QorNative.P23Murettebat;
 
 /// <summary>Module 23's runner: a phased table (phase = index mod period) with fast predicates.</summary>

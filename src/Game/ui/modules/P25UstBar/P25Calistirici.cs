@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-
 namespace QorNative.P25UstBar;
 
 /// <summary>Module 25's runner: a phased table (phase = index mod period).</summary>
