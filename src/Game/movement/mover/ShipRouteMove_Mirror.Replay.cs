@@ -16,10 +16,16 @@ public sealed partial class ShipRouteMove_Mirror
     const float DriftPastEndCells = 0.2f;
     const float DefaultDriftSpeed = 4.5f;
 
+    double lastUpdateRealtime = -1;
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        RunOwnerWatchdog(dt);
+        // The engine caps the frame delta, so a hitch shows only in the real time between frames.
+        double now = UnscaledNow;
+        float gap = lastUpdateRealtime < 0 ? dt : (float)(now - lastUpdateRealtime);
+        lastUpdateRealtime = now;
+        RunOwnerWatchdog(MathF.Max(dt, gap));
         RunReplay(dt);
     }
 

@@ -17,10 +17,10 @@ public sealed partial class ShipRouteMove_Mirror
     bool InTeleportGrace => GameTime < teleportGraceEnd;
 
     /// <summary>Each frame before the replay, on the local ship: the hitch resync and the visual-state report.</summary>
-    void RunOwnerWatchdog(float dt)
+    void RunOwnerWatchdog(float frameSeconds)
     {
         if (!OwnerClient) return;
-        if (dt >= hitchResyncThresholdSeconds
+        if (frameSeconds >= hitchResyncThresholdSeconds
             && GameTime >= lastHitchResyncTime + MathF.Max(hitchResyncCooldownSeconds, 0.1f)
             && CanSendResyncRequest())
         {
