@@ -53,6 +53,7 @@ sealed class SailWorld : IDisposable
         state ??= new ShipRouteMoveState();
         state.fieldsPerSecond.Value = CellsPerSecond;
         if (state.Spawn.position == Vector3.Zero) state.Spawn.position = at;
+        if (state.syncPos.Value == Vector3.Zero) state.syncPos.Value = at;
         var w = new NetworkWriter();
         StateEnvelope.Write(w, PlayerObjectLayout.States(new PlayerInventoryState(), new PlayerHealthState(), state), full: true);
         var flags = local ? SpawnFlags.Owned | SpawnFlags.LocalPlayer : SpawnFlags.None;

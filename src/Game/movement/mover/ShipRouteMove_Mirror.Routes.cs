@@ -8,6 +8,9 @@ public enum RouteApply
     /// <summary>No grid: nothing applied.</summary>
     Ignored,
 
+    /// <summary>A position, direction, time or step was not a finite number: refused.</summary>
+    Refused,
+
     /// <summary>Its version was not newer than the last applied one.</summary>
     Stale,
 
@@ -115,6 +118,9 @@ public sealed partial class ShipRouteMove_Mirror
     {
         EnsureGrid();
         if (grid == null) return RouteApply.Ignored;
+        if (RefuseNonFinite("route update " + version, Finite(serverPos) && Finite(serverDir) && float.IsFinite(stepTime)
+            && float.IsFinite(progressT) && double.IsFinite(serverTime)))
+            return RouteApply.Refused;
         resyncRequestPending = false;
         if (lastRouteVersion >= version) return RouteApply.Stale;
         lastRouteVersion = version;
