@@ -73,8 +73,6 @@ public sealed partial class ShipRouteMove_Mirror
         return refDistCached;
     }
 
-    public float GetRemoteExtrapolationSpeedWorldPerSec() => GetReferenceCellWorldDistance() / MathF.Max(remoteSegStepTime, 0.001f);
-
     /// <summary>A cell's centre with z = <see cref="zBota"/>; (0, 0, zBota) without a grid.</summary>
     public Vector3 CellCenterWorld(Vector3Int cell)
     {

@@ -148,17 +148,17 @@ public sealed partial class ShipRouteMove_Mirror
         if (!hard)
         {
             var spliced = TrySplice(fromCell);
-            if (spliced != RouteApply.Ignored) return spliced;
+            if (spliced != null) return spliced.Value;
         }
         RestartRoute(fromCell, stepTime, serverDir, progressT, segIdx, serverTime, server, local, hard);
         return RouteApply.FullRestart;
     }
 
     // The current segment stays as it is; only the cells after the one the ship heads for change.
-    RouteApply TrySplice(Vector3Int fromCell)
+    RouteApply? TrySplice(Vector3Int fromCell)
     {
         int next = remoteSegIdx + 1;
-        if (!remoteMoving || remoteRouteCells.Count == 0 || next < 0 || next >= remoteRouteCells.Count) return RouteApply.Ignored;
+        if (!remoteMoving || remoteRouteCells.Count == 0 || next < 0 || next >= remoteRouteCells.Count) return null;
         var heading = remoteRouteCells[next];
         if (heading == fromCell)
         {
@@ -180,7 +180,7 @@ public sealed partial class ShipRouteMove_Mirror
             for (int j = i + 1; j < unpackList.Count; j++) remoteRouteCells.Add(unpackList[j]);
             return RouteApply.SpliceSame;
         }
-        return RouteApply.Ignored;
+        return null;
     }
 
     void TruncateAfter(int index) => remoteRouteCells.RemoveRange(index + 1, remoteRouteCells.Count - index - 1);
