@@ -33,13 +33,15 @@ public static class ClientBoot
     }
 
     /// <summary>
-    /// The first scene: the network manager before anything else, then the sea, the ping label, the
-    /// security-check panel, and the login screens with the world's HUD.
+    /// The first scene: the network manager before anything else, then the sea and the activator
+    /// that switches its grid on with the local ship, the ping label, the security-check panel, and
+    /// the login screens with the world's HUD.
     /// </summary>
     public static void BuildFirstScene(Scene scene)
     {
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
+        WorldActivatorBuilder.Build();
         PingLabelBuilder.Build();
         SecurityCheckPanelBuilder.Build();
         LoginSceneBuilder.Build();
