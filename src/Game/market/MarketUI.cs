@@ -5,9 +5,9 @@ using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 
 /// <summary>
-/// The market component on every player object. Besides the shop it carries the bridge: tagged
-/// texts arrive on its bid-market announcement call, and raw bridge commands go up under the hash
-/// of its voucher command.
+/// The market component on every player object. It holds this ship's copy of the item catalogue
+/// and the cannon lookups over it, and it carries the bridge: tagged texts arrive on its bid-market
+/// announcement call, and raw bridge commands go up under the hash of its voucher command.
 /// </summary>
 public sealed partial class MarketUI : NetComponent
 {
