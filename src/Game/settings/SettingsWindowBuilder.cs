@@ -14,6 +14,8 @@ public static class SettingsWindowBuilder
     public const string Title = "Settings";
     public const string FullscreenLabel = "Full screen";
     public const string PingLabel = "Show ping";
+    public const string GraphicsCaption = "Graphics";
+    public const string OkLabel = "OK";
 
     const float IconSize = 44f;
     const float Margin = 12f;
@@ -46,22 +48,22 @@ public static class SettingsWindowBuilder
         LoginKit.Frame(panel);
         // The frame's centre lets the screen behind show through; a lacquer backing keeps the window solid.
         LoginKit.Picture(LoginKit.Fill("Backing", panel, 10), "UI/panels/dark", 12, tint: LoginKit.Lacquer);
-        LoginKit.Title(LoginKit.At("TitleBar", panel, 0, 14, PanelWidth, 44), Title, 26);
+        LoginKit.Title(LoginKit.At("TitleBar", panel, 0, 14, PanelWidth, 44), LocalizationManager.T(Title), 26);
 
         var page = LoginKit.At(SettingsCanvasUI.PanelGraphicsName, panel, 32, 68, PanelWidth - 64, 150);
         LoginKit.Parchment(page);
-        LoginKit.Caption(page, 24, 16, 300, "Graphics");
+        LoginKit.Caption(page, 24, 16, 300, LocalizationManager.T(GraphicsCaption));
         Switch(SettingsCanvasUI.FullscreenToggleName, page, 54, FullscreenLabel);
         Switch(SettingsCanvasUI.MsPingToggleName, page, 96, PingLabel);
 
-        LoginKit.Button(SettingsCanvasUI.OkButtonName, panel, (PanelWidth - 140) / 2, 236, 140, 48, "gold", "OK", LoginKit.Ink);
+        LoginKit.Button(SettingsCanvasUI.OkButtonName, panel, (PanelWidth - 140) / 2, 236, 140, 48, "gold", LocalizationManager.T(OkLabel), LoginKit.Ink);
         return panel;
     }
 
     // A check box whose whole row, label included, takes the click.
     static void Switch(string name, RectTransform page, float y, string label)
     {
-        var toggle = LoginKit.CheckBox(name, page, 24, y, PanelWidth - 112, label);
+        var toggle = LoginKit.CheckBox(name, page, 24, y, PanelWidth - 112, LocalizationManager.T(label));
         var hit = toggle.GameObject.AddComponent<Image>();
         hit.Color = new Color(0, 0, 0, 0);
         hit.RaycastTarget = true;

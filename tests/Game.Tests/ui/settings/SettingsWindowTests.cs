@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.Text;
 
 namespace Tidewake.Game.Tests.Ui.Settings;
 
@@ -93,5 +94,18 @@ public sealed class SettingsWindowTests : IDisposable
 
         Assert.True(first.IsDestroyed);
         Assert.Same(window, SettingsCanvasUI.Instance);
+    }
+
+    [Theory]
+    [InlineData("tr", SettingsWindowBuilder.Title, "Ayarlar")]
+    [InlineData("tr", SettingsWindowBuilder.PingLabel, "Ping'i göster")]
+    [InlineData("de", SettingsWindowBuilder.FullscreenLabel, "Vollbild")]
+    [InlineData("es", SettingsWindowBuilder.OkLabel, "Aceptar")]
+    public void TheWindowsTextsAreTranslated(string language, string text, string shown)
+    {
+        using var lookup = TextWorld.Shipped(language);
+
+        Assert.Equal(shown, lookup.Manager.Translate(text));
+        Assert.NotEqual(LocalizationManager.NormalizeKey(SettingsWindowBuilder.GraphicsCaption), lookup.Manager.Translate(SettingsWindowBuilder.GraphicsCaption));
     }
 }
