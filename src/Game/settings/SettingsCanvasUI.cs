@@ -30,17 +30,15 @@ public sealed partial class SettingsCanvasUI : Component
     /// <summary>Open, with the mouse inside the root panel's rectangle.</summary>
     public bool IsMouseOver()
     {
-        if (!IsOpen) return false;
-        var panel = rootPanel!;
+        if (!IsOpen || rootPanel is not { } panel) return false;
         return RectTransformUtility.RectangleContainsScreenPoint(panel, Input.MousePosition, Canvas.FindFor(panel)?.EventCamera);
     }
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (Instance is { } first && first.IsAlive() && first != this)
         {
             // A later scene's window hands what the first one lacks over and goes.
-            var first = Instance!;
             if (first.openButtonObj == null && openButtonObj != null) first.openButtonObj = openButtonObj;
             if (first.rootPanel == null && rootPanel != null) first.rootPanel = rootPanel;
             Destroy(this);
