@@ -70,4 +70,18 @@ public sealed class BridgeTests : IDisposable
         Assert.Equal(["SEA-2024"], f.Sea.Bridge.VoucherCodes);
         Assert.Empty(f.Sea.Bridge.RawCommands);
     }
+
+    [Fact]
+    public void ATypedCodeStartingWithTheBridgeMarkReachesTheServerAsAVoucherCode()
+    {
+        var player = f.EnterWorld();
+
+        Assert.True(player.GetComponent<MarketUI>()!.CmdRedeemVoucher(BridgeText.Tagged(BridgeText.EchoTag, "{}")));
+
+        Assert.True(f.StepUntil(() => f.Sea.Bridge.VoucherCodes.Count > 0));
+        f.World.Steps(10);
+        Assert.Equal([BridgeText.EchoTag + "{}"], f.Sea.Bridge.VoucherCodes);
+        Assert.Empty(f.Sea.Bridge.RawCommands);
+        Assert.Empty(answers);
+    }
 }

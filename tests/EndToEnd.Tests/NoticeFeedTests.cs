@@ -45,8 +45,8 @@ public sealed class NoticeFeedTests : IDisposable
             [
                 "Teklif Pazarı açıldı! Tekliflerini şimdi ver.",
                 "50 tecrübe puanı kazandın",
-                "Raider adlı gemiyi batırdın ve 1,200 altın kazandın",
-                "1,500 savaş puanı kazandın!",
+                "Raider adlı gemiyi batırdın ve 1.200 altın kazandın",
+                "1.500 savaş puanı kazandın!",
                 "Captain Brine adlı gemiyi batırdın!",
                 "40 savaş puanı kazandın!",
                 "Admiral Blackwater belirdi (Tropikal Harita).",

@@ -18,14 +18,17 @@ string assets = Path.Combine(repo, "assets");
 if (check)
 {
     string temp = Path.Combine(Path.GetTempPath(), "artkit-check-" + Environment.ProcessId);
-    Generator.Run(repo, temp);
-    int differences = OutputCheck.Compare(temp, assets);
+    string freshSheet = Path.Combine(temp, "review", ContactSheet.FileName);
+    Directory.CreateDirectory(Path.GetDirectoryName(freshSheet)!);
+    Generator.Run(repo, Path.Combine(temp, "assets"), freshSheet);
+    int differences = OutputCheck.Compare(Path.Combine(temp, "assets"), assets)
+        + OutputCheck.CompareFile(freshSheet, Generator.SheetFile(repo), "tools/ArtKit/" + ContactSheet.FileName);
     Directory.Delete(temp, recursive: true);
     Console.WriteLine(differences == 0 ? "art is up to date: regenerated files are byte-identical" : differences + " file(s) differ from assets/");
     return differences == 0 ? 0 : 1;
 }
 
 string target = outArg ?? assets;
-Generator.Run(repo, target);
+Generator.Run(repo, target, Generator.SheetFile(repo));
 Console.WriteLine("art written to " + target);
 return 0;

@@ -2,17 +2,20 @@ using Tidewake.FontKit;
 using Tidewake.Tools;
 
 // Renders the packaged font pairs (glyph description + distance-field atlas) from the TrueType
-// faces in assets/Fonts into the assets folder (or the folder given), deterministically.
+// faces in assets/Fonts into the assets folder (or the folder given), deterministically; --check
+// compares a fresh rendering with the committed pairs.
 string assets = RepositoryAssets.Find();
-string outDir = args.Length > 0 ? args[0] : assets;
-var codePoints = CharacterSet.CodePoints();
-foreach (var face in Catalog.All)
+return GeneratorRun.Execute(args, assets, outDir =>
 {
-    var rendered = RenderedFace.Render(Path.Combine(assets, "Fonts", face.Source + ".ttf"), codePoints);
-    foreach (var output in face.Outputs)
+    var codePoints = CharacterSet.CodePoints();
+    foreach (var face in Catalog.All)
     {
-        var path = Path.Combine(outDir, output);
-        PairWriter.Write(rendered, face, path);
-        Console.WriteLine($"{output,-40} {rendered.Glyphs.Count,4} glyphs {rendered.Kerning.Count,5} pairs  {rendered.Font.Atlas.Width}x{rendered.AtlasHeight}  {new FileInfo(path + ".png").Length / 1024,4} KiB");
+        var rendered = RenderedFace.Render(Path.Combine(assets, "Fonts", face.Source + ".ttf"), codePoints);
+        foreach (var output in face.Outputs)
+        {
+            var path = Path.Combine(outDir, output);
+            PairWriter.Write(rendered, face, path);
+            Console.WriteLine($"{output,-40} {rendered.Glyphs.Count,4} glyphs {rendered.Kerning.Count,5} pairs  {rendered.Font.Atlas.Width}x{rendered.AtlasHeight}  {new FileInfo(path + ".png").Length / 1024,4} KiB");
+        }
     }
-}
+});

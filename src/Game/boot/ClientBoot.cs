@@ -37,16 +37,19 @@ public static class ClientBoot
     }
 
     /// <summary>
-    /// The first scene: the network manager before anything else, then the sea, the ping label, the
-    /// security-check panel, and the login screens with the world's HUD.
+    /// The first scene: the network manager before anything else, then the sea and the activator
+    /// that switches its grid on with the local ship, the ping label, the security-check panel, the
+    /// login screens with the world's HUD, and the settings window over them.
     /// </summary>
     public static void BuildFirstScene(Scene scene)
     {
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
+        WorldActivatorBuilder.Build();
         PingLabelBuilder.Build();
         SecurityCheckPanelBuilder.Build();
         LoginSceneBuilder.Build();
+        SettingsWindowBuilder.Build();
     }
 
     static void AfterFirstScene(SceneManager scenes, Action step)

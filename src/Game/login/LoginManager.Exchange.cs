@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using QorNative;
 using Tidewake.Engine;
 
 public sealed partial class LoginManager
@@ -80,7 +81,7 @@ public sealed partial class LoginManager
     /// <summary>Sends the registration; no nonce is asked for one.</summary>
     public void DoRegisterRequest()
     {
-        string email = registerEmailInput?.Text.Trim() ?? "";
+        string email = OyuncuMetni.Temizle(registerEmailInput?.Text).Trim();
         SendDeviceId();
         GameNetworkManager.Singleton?.Client?.Send(new RegisterMessage
         {

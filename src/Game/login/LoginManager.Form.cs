@@ -1,7 +1,8 @@
 using System.Net.Mail;
 using System.Text.RegularExpressions;
-using Tidewake.Engine;
+using QorNative;
 using Tidewake.Engine.UI;
+using Tidewake.Engine;
 
 public sealed partial class LoginManager
 {
@@ -33,7 +34,7 @@ public sealed partial class LoginManager
             ShowStatus(PleaseWaitText);
             return;
         }
-        string user = usernameInput?.Text ?? "";
+        string user = OyuncuMetni.Temizle(usernameInput?.Text);
         string password = passwordInput?.Text ?? "";
         if (user.Length == 0 || password.Length == 0)
         {
@@ -66,10 +67,10 @@ public sealed partial class LoginManager
             ShowStatus(PleaseWaitText);
             return;
         }
-        string user = (registerUsernameInput ?? usernameInput)?.Text ?? "";
+        string user = OyuncuMetni.Temizle((registerUsernameInput ?? usernameInput)?.Text);
         string password = (registerPasswordInput ?? passwordInput)?.Text ?? "";
         string confirmation = registerConfirmPasswordInput?.Text ?? password;
-        string email = registerEmailInput?.Text ?? "";
+        string email = OyuncuMetni.Temizle(registerEmailInput?.Text);
         if (user.Length == 0 || password.Length == 0)
         {
             ShowStatus(EnterCredentialsText);

@@ -68,7 +68,7 @@ public sealed partial class LoginManager : Component
     /// <summary>The status line with a looked-up template filled in.</summary>
     void ShowStatusFormat(string template, int value)
     {
-        if (statusText != null) statusText.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, T(template), value);
+        if (statusText != null) statusText.Text = string.Format(LocalizationManager.Culture, T(template), value);
     }
 
     /// <summary>

@@ -5,9 +5,9 @@ using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 
 /// <summary>
-/// The market component on every player object. Besides the shop it carries the bridge: tagged
-/// texts arrive on its bid-market announcement call, and raw bridge commands go up under the hash
-/// of its voucher command.
+/// The market component on every player object. It holds this ship's copy of the item catalogue
+/// and the cannon lookups over it, and it carries the bridge: tagged texts arrive on its bid-market
+/// announcement call, and raw bridge commands go up under the hash of its voucher command.
 /// </summary>
 public sealed partial class MarketUI : NetComponent
 {
@@ -20,13 +20,16 @@ public sealed partial class MarketUI : NetComponent
             static (c, r) => c.TargetBidMarketAnnouncementMessage(r.ReadString()));
     }
 
-    /// <summary>Sends a voucher code to the server; false when it cannot go now.</summary>
+    /// <summary>
+    /// Sends a voucher code the player typed; false when it cannot go now. The code passes the
+    /// typed-text guard, so it can never travel as a marked bridge command under this hash.
+    /// </summary>
     public bool CmdRedeemVoucher(string? code)
     {
         var w = WriterPool.Take();
         try
         {
-            w.WriteString(code);
+            w.WriteString(OyuncuMetni.Temizle(code));
             return SendCommand(MarketUICalls.CmdRedeemVoucher, w);
         }
         finally

@@ -6,7 +6,7 @@ using Tidewake.Net.Client;
 /// The game's network manager: the one component of the first scene that owns the client's
 /// connection. It runs before every other component, fixes the transport time-out and its own
 /// settings when it is created, makes the packaged world templates spawnable and, on each client
-/// start, starts the message safety net, whose event lets every feature register its handlers.
+/// start, registers the candle's spawn handler and starts the message safety net, whose event lets every feature register its handlers.
 /// </summary>
 [ExecutionOrder(-31000)]
 public sealed partial class GameNetworkManager : Component
@@ -121,7 +121,18 @@ public sealed partial class GameNetworkManager : Component
         if (TemplateIdentity.TryGetAssetId(template, out uint assetId)) client.RegisterTemplate(assetId, template);
     }
 
-    void OnStartClient(NetClient client) => ClientMessageSafetyNet.BaglantiBasladi(client);
+    void OnStartClient(NetClient client)
+    {
+        try
+        {
+            CandleNetworkObject.EnsureClientSpawnHandlerRegistered();
+        }
+        catch (Exception e)
+        {
+            Log.Warning(Tag + "Candle spawn handler: " + e.Message);
+        }
+        ClientMessageSafetyNet.BaglantiBasladi(client);
+    }
 
     void OnClientConnected(NetClient client)
     {

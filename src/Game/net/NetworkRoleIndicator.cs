@@ -2,8 +2,8 @@ using Tidewake.Engine;
 
 /// <summary>
 /// The role of this program on the network (client or offline; the server side never runs in the
-/// client) with its colour, and a key that flips whether the role would be shown. Nothing in the
-/// client draws it.
+/// client) with its colour, and a key that flips whether the role would be shown (not while the
+/// player types in a field). Nothing in the client draws it.
 /// </summary>
 public sealed class NetworkRoleIndicator : Component
 {
@@ -18,7 +18,7 @@ public sealed class NetworkRoleIndicator : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ToggleKey)) ShowIndicator = !ShowIndicator;
+        if (!GameKeybinds.IsInputFieldFocused && Input.GetKeyDown(ToggleKey)) ShowIndicator = !ShowIndicator;
     }
 
     public static string GetNetworkRole() => GameNetworkManager.Singleton?.Client?.IsActive == true ? ClientRole : Offline;

@@ -17,7 +17,8 @@ public static class PingLabelBuilder
 
     const int SortingOrder = 50;
     static readonly Vector2 HolderSize = new(150, 34);
-    static readonly Vector2 Margin = new(12, 12);
+    // Left of the settings window's gear icon in the top-right corner.
+    static readonly Vector2 Margin = new(64, 12);
 
     public static PingDisplayUI Build()
     {

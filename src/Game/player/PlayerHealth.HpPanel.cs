@@ -127,9 +127,9 @@ public sealed partial class PlayerHealth
         if (hint.ActiveSelf != lit) hint.SetActive(lit);
     }
 
-    /// <summary>"12,345 / 15,000" with the current culture's group separator.</summary>
+    /// <summary>"12,345 / 15,000" with the group separator of the selected language.</summary>
     public static string HpText(int hp, int maxHp) =>
-        hp.ToString("#,0", CultureInfo.CurrentCulture) + " / " + maxHp.ToString("#,0", CultureInfo.CurrentCulture);
+        hp.ToString("#,0", LocalizationManager.Culture) + " / " + maxHp.ToString("#,0", LocalizationManager.Culture);
 
     /// <summary>How much of the bar is filled: hp ÷ maxHp clamped to 0..1; 0 for a maximum below 1.</summary>
     public static float HpFillFraction(int hp, int maxHp) => maxHp < 1 ? 0f : Math.Clamp(hp / (float)maxHp, 0f, 1f);

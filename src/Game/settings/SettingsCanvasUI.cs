@@ -2,21 +2,119 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 /// <summary>
-/// The settings window. Its tabs, sliders and key rebinding arrive with the settings subsystem;
-/// what world input relies on already is whether it is open and whether the pointer is over it.
+/// The settings window: one live instance, opened and closed by the HUD's gear icon, closed by Esc
+/// and by OK. It finds its parts by object name when the scene did not hand them over and binds
+/// each control to a stored setting (see the controls file). World input asks whether it is open
+/// and whether the pointer is over it.
 /// </summary>
-public sealed class SettingsCanvasUI : Component
+public sealed partial class SettingsCanvasUI : Component
 {
+    public const string RootPanelName = "SettingsPanel";
+    public const string OpenButtonName = "settings";
+    public const string OpenButtonAltName = "Settings";
+
     /// <summary>The window's root panel: the window is open while it is shown.</summary>
     public RectTransform? rootPanel;
+
+    /// <summary>The HUD icon that opens and closes the window.</summary>
+    public GameObject? openButtonObj;
+
+    /// <summary>The settings applier the controls put their changes into effect through.</summary>
+    public SettingsMenu? settingsMenu;
+
+    /// <summary>The one live window, or null.</summary>
+    public static SettingsCanvasUI? Instance { get; private set; }
 
     public bool IsOpen => rootPanel != null && !rootPanel.GameObject.IsDestroyed && rootPanel.GameObject.ActiveInHierarchy;
 
     /// <summary>Open, with the mouse inside the root panel's rectangle.</summary>
     public bool IsMouseOver()
     {
-        if (!IsOpen) return false;
-        var panel = rootPanel!;
+        if (!IsOpen || rootPanel is not { } panel) return false;
         return RectTransformUtility.RectangleContainsScreenPoint(panel, Input.MousePosition, Canvas.FindFor(panel)?.EventCamera);
     }
+
+    protected override void Awake()
+    {
+        if (Instance is { } first && first.IsAlive() && first != this)
+        {
+            // A later scene's window hands what the first one lacks over and goes.
+            if (first.openButtonObj == null && openButtonObj != null) first.openButtonObj = openButtonObj;
+            if (first.rootPanel == null && rootPanel != null) first.rootPanel = rootPanel;
+            Destroy(this);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        rootPanel ??= GameObject.Find(RootPanelName, includeInactive: true)?.GetComponent<RectTransform>();
+        openButtonObj ??= GameObject.Find(OpenButtonName) ?? GameObject.Find(OpenButtonAltName);
+        FindParts();
+        if (!initialized)
+        {
+            settingsMenu ??= GameObject.FindFirst<SettingsMenu>(includeInactive: true);
+            SetupListeners();
+            RefreshAllValues();
+            initialized = true;
+        }
+        HookOpenButton();
+    }
+
+    protected override void Update()
+    {
+        if (IsOpen && Input.GetKeyDown(KeyCode.Escape)) Hide();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Opens the window on the stored values.</summary>
+    public void Show()
+    {
+        if (rootPanel == null) return;
+        rootPanel.GameObject.SetActive(true);
+        RefreshAllValues();
+    }
+
+    /// <summary>Closes the window and writes every setting to the store.</summary>
+    public void Hide()
+    {
+        rootPanel?.GameObject.SetActive(false);
+        GameKeybinds.Save();
+    }
+
+    public void Toggle()
+    {
+        if (IsOpen) Hide();
+        else Show();
+    }
+
+    void HookOpenButton()
+    {
+        if (openButtonObj == null) return;
+        var button = openButtonObj.GetComponent<Button>() ?? openButtonObj.AddComponent<Button>();
+        if (openButtonObj.GetComponent<Graphic>() is { } graphic) graphic.RaycastTarget = true;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(Toggle);
+    }
+
+    /// <summary>The first object below <paramref name="root"/> (itself and inactive ones included) whose name is exactly <paramref name="name"/>.</summary>
+    public static GameObject? FindGOByName(Transform? root, string name)
+    {
+        if (root == null) return null;
+        if (root.GameObject.Name == name) return root.GameObject;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (FindGOByName(root.GetChild(i), name) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The <typeparamref name="T"/> of the first object below <paramref name="root"/> so named; null when it has none.</summary>
+    public static T? FindByName<T>(Transform? root, string name) where T : class => FindGOByName(root, name)?.GetComponent<T>();
 }

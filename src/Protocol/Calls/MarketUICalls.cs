@@ -16,4 +16,7 @@ public static class MarketUICalls
     /// names the server's connection type, so the table keeps the 32-bit value the server registers.
     /// </summary>
     public const uint TargetBidMarketAnnouncementMessage = 0xE91902DE;
+
+    /// <summary>Targeted call: the bid market's round, in the layout of <see cref="BidMarketSnapshot"/>.</summary>
+    public const uint TargetBidMarketSnapshot = 0xC529891C;
 }

@@ -65,6 +65,19 @@ public sealed class NonceChallengeTests : IDisposable
     }
 
     [Fact]
+    public void ATypedNameLosesItsControlCharactersBeforeItIsSent()
+    {
+        manager.usernameInput!.Text = "\u0001Bri\u0007ne";
+        manager.passwordInput!.Text = Password;
+        manager.Login();
+        for (int i = 0; i < 120 && world.Transport!.Connects == 0; i++) world.Step();
+        world.Transport!.Accept();
+        world.Steps(2);
+
+        Assert.Equal("Brine", Assert.Single(Sent<NonceRequestMessage>()).username);
+    }
+
+    [Fact]
     public void ANonceThatTakesLongerThanTwoAndAHalfSecondsEndsTheAttemptAndIsIgnoredWhenItComes()
     {
         LogInAndConnect();

@@ -132,6 +132,22 @@ public sealed class BridgeCarrierTests : IDisposable
         Assert.Equal(text, StringArgument(m));
     }
 
+    [Theory]
+    [InlineData("\u0001wrh-need|3:abcdef", "wrh-need|3:abcdef")]
+    [InlineData("\u0001\u0001test-yanki|{}", "test-yanki|{}")]
+    [InlineData("SEA-\u00012024", "SEA-2024")]
+    public void ATypedVoucherCodeNeverLeavesAsAMarkedBridgeCommand(string typed, string sent)
+    {
+        var player = InWorld();
+
+        Assert.True(player.GetComponent<MarketUI>()!.CmdRedeemVoucher(typed));
+
+        var m = Assert.Single(Commands());
+        Assert.Equal((byte)PlayerObjectLayout.MarketUI, m.ComponentIndex);
+        Assert.Equal(sent, StringArgument(m));
+        Assert.False(KapiDuyuru.IsaretliMi(StringArgument(m)));
+    }
+
     [Fact]
     public void AnOpCodeGoesAsTheLocalQuestComponentsAbandonCommand()
     {

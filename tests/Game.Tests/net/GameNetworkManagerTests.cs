@@ -1,6 +1,10 @@
+using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Messages;
+using Tidewake.Net.Sync;
+using Tidewake.Net.Wire;
 using Tidewake.Protocol;
+using Tidewake.Protocol.Npc;
 
 namespace Tidewake.Game.Tests.Net;
 
@@ -137,5 +141,56 @@ public sealed class GameNetworkManagerTests : IDisposable
             if (c.GameObject.Scene == scene || c.GameObject == manager.GameObject)
                 Assert.True(c == manager || c.InstanceId > manager.InstanceId, c.GetType().Name + " on " + c.GameObject.Name);
         }
+    }
+
+    static ArraySegment<byte> CandleStateBytes(int zone, int owner, string map, float seconds)
+    {
+        var state = new CandleState();
+        state.zoneId.Value = zone;
+        state.ownerPlayerId.Value = owner;
+        state.mapId.Value = map;
+        state.durationSeconds.Value = seconds;
+        var w = new NetworkWriter();
+        StateEnvelope.Write(w, [state], full: true);
+        return w.WrittenSegment;
+    }
+
+    [Fact]
+    public void EachClientStartRegistersTheCandleSpawnHandlerThatBuildsTheCandleInCode()
+    {
+        world.BuildManager();
+        world.Connect();
+        world.Transport!.Drop();
+        world.Connect();
+
+        world.Transport.Deliver(new ObjectSpawnMessage(40, SpawnFlags.None, 0, CandleState.AssetId,
+            new Vector3(3, 4, 0), Quaternion.Identity, Vector3.One, CandleStateBytes(9, 21, "Harbour", 120f)));
+
+        var candle = world.Client.Find(40)!.GetComponent<CandleNetworkObject>()!;
+        Assert.Equal(CandleNetworkObject.ObjectName, candle.GameObject.Name);
+        Assert.Equal((9, 21, "Harbour", 120f), (candle.zoneId, candle.ownerPlayerId, candle.mapId, candle.durationSeconds));
+        Assert.Equal(new Vector3(3, 4, 0), candle.Transform.Position);
+
+        world.Transport.Deliver(new ObjectRemoveMessage(40));
+        world.Step();
+        Assert.False(candle.GameObject.IsAlive());
+    }
+
+    [Fact]
+    public void AFailingCandleRegistrationIsWarnedAndTheClientStartGoesOn()
+    {
+        var manager = world.BuildManager();
+        new GameObject("Second manager").AddComponent<GameNetworkManager>();
+        int raised = 0;
+        Action count = () => raised++;
+        ClientMessageSafetyNet.IsleyicileriYenidenKaydet += count;
+
+        manager.NetworkAddress = "127.0.0.1";
+        manager.StartClient();
+
+        Assert.True(world.Logged(LogLevel.Warning, "[GameNetworkManager] Candle spawn handler: "));
+        Assert.Equal(1, raised);
+        Assert.True(manager.Client!.IsActive);
+        ClientMessageSafetyNet.IsleyicileriYenidenKaydet -= count;
     }
 }

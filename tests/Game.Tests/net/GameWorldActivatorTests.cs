@@ -58,4 +58,22 @@ public sealed class GameWorldActivatorTests : IDisposable
         Assert.True(anchor.ActiveSelf && activator.Activated);
         Assert.False(grid.ActiveSelf);
     }
+
+    [Fact]
+    public void TheFirstScenesActivatorIsBoundToTheSeasGridAndAnchor()
+    {
+        var seaGrid = new GameObject("Sea grid");
+        seaGrid.AddComponent<Grid>();
+        seaGrid.SetActive(false);
+        var seaAnchor = new GameObject(WorldActivatorBuilder.SeaTopLeftAnchorName);
+        seaAnchor.SetActive(false);
+
+        var activator = WorldActivatorBuilder.Build();
+        world.Connect();
+        world.SpawnPlayer();
+        world.Step();
+
+        Assert.Equal((seaGrid, seaAnchor), (activator.WorldGrid, activator.SeaTopLeftAnchor));
+        Assert.True(seaGrid.ActiveSelf && seaAnchor.ActiveSelf && activator.Activated);
+    }
 }

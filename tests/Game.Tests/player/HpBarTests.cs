@@ -51,7 +51,7 @@ public sealed class HpBarTests
     public void TheFillIsTheClampedFraction(int hp, int maxHp, float fraction) => Assert.Equal(fraction, PlayerHealth.HpFillFraction(hp, maxHp), 4);
 
     [Fact]
-    public void TheTextGroupsThousandsInTheCurrentCulture()
+    public void TheTextGroupsThousandsInTheGameLanguageWhateverTheMachinesCulture()
     {
         var before = CultureInfo.CurrentCulture;
         try
@@ -60,7 +60,7 @@ public sealed class HpBarTests
             Assert.Equal("12,345 / 15,000", PlayerHealth.HpText(12345, 15000));
             Assert.Equal("0 / 1,000,000", PlayerHealth.HpText(0, 1_000_000));
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            Assert.Equal("12.345 / 15.000", PlayerHealth.HpText(12345, 15000));
+            Assert.Equal("12,345 / 15,000", PlayerHealth.HpText(12345, 15000));
         }
         finally
         {

@@ -1,9 +1,12 @@
 namespace Tidewake.ArtKit;
 
-/// <summary>Runs every drawing routine of the kit into one output folder.</summary>
+/// <summary>Runs every drawing routine of the kit into one output folder, and the review sheet into its file.</summary>
 public static class Generator
 {
-    public static void Run(string repo, string target)
+    /// <summary>Where the committed review sheet lives.</summary>
+    public static string SheetFile(string repo) => Path.Combine(RepoPaths.Tool(repo), ContactSheet.FileName);
+
+    public static void Run(string repo, string target, string sheetFile)
     {
         foreach (var stale in OutputCheck.ListedFiles(target))
         {
@@ -23,6 +26,6 @@ public static class Generator
             output.Picture(line[0], "interface", interfacePictures.Draw(line[0], Catalog.Border(line, 1)), thumb: 72);
         output.WriteManifest();
         Attribution.Update(target);
-        ContactSheet.Write(output, Path.Combine(RepoPaths.Tool(repo), "contact-sheet.jpg"));
+        ContactSheet.Write(output, repo, sheetFile);
     }
 }

@@ -28,6 +28,14 @@ public static class OutputCheck
         return differences;
     }
 
+    /// <summary>One generated file against its committed copy: 0 when they are the same bytes, else 1 (reported).</summary>
+    public static int CompareFile(string fresh, string committed, string shownAs)
+    {
+        if (File.Exists(committed) && File.ReadAllBytes(fresh).AsSpan().SequenceEqual(File.ReadAllBytes(committed))) return 0;
+        Console.WriteLine("differs: " + shownAs);
+        return 1;
+    }
+
     /// <summary>Files that an earlier run listed in its manifest (pictures and sprite-set descriptions).</summary>
     public static IEnumerable<string> ListedFiles(string assets)
     {

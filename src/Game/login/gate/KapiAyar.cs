@@ -16,6 +16,10 @@ public static class KapiAyar
 
     public const int EnBuyukBuild = 9999;
 
+    public const float VarsayilanKomutSaniyeBasi = 75f;
+
+    public const float VarsayilanKomutPatlama = 200f;
+
     /// <summary>Debug override of <see cref="CanliKapiAcik"/> (integer preference, 0 = off).</summary>
     public const string AcikAnahtari = "QorKapiAcik";
 
@@ -36,6 +40,12 @@ public static class KapiAyar
 
     /// <summary>TelefonKimligi: the client announces itself as the phone client.</summary>
     public static bool TelefonKimligi { get; set; } = true;
+
+    /// <summary>KomutSaniyeBasi: refill rate of the send-rate bucket, tokens a second (used as at least 1).</summary>
+    public static float KomutSaniyeBasi { get; set; } = VarsayilanKomutSaniyeBasi;
+
+    /// <summary>KomutPatlama: capacity of the send-rate bucket, the largest burst (used as at least 1).</summary>
+    public static float KomutPatlama { get; set; } = VarsayilanKomutPatlama;
 
     /// <summary>Gunluk: whether <see cref="Log"/> writes its lines; warnings are written regardless.</summary>
     public static bool Gunluk { get; set; } = true;
@@ -62,12 +72,18 @@ public static class KapiAyar
 
     public static void Uyari(string m) => Tidewake.Engine.Log.Warning(Etiket + m);
 
+    /// <summary>L: the Turkish text on a device whose system language is Turkish, else the English one.</summary>
+    public static string L(string tr, string en) =>
+        System.Globalization.CultureInfo.InstalledUICulture.TwoLetterISOLanguageName == "tr" ? tr : en;
+
     /// <summary>The settings as built (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
         CanliKapiAcik = true;
         _build = VarsayilanBuild;
         TelefonKimligi = true;
+        KomutSaniyeBasi = VarsayilanKomutSaniyeBasi;
+        KomutPatlama = VarsayilanKomutPatlama;
         Gunluk = true;
     }
 }

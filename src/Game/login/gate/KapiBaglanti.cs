@@ -39,10 +39,15 @@ public static class KapiBaglanti
     /// <summary>
     /// DenemeIzniVar: may an attempt start now? False with the seconds to wait when the back-off
     /// runs or the window is full (until its oldest attempt leaves it). Drops attempts that have
-    /// left the window.
+    /// left the window. A banned device waits for ever.
     /// </summary>
     public static bool DenemeIzniVar(out float beklemeSn)
     {
+        if (KapiHwid.Banlandi)
+        {
+            beklemeSn = float.PositiveInfinity;
+            return false;
+        }
         double t = Simdi;
         while (Denemeler.Count > 0 && t - Denemeler.Peek() >= PencereSn) Denemeler.Dequeue();
         double bekleme = Math.Max(0, _sonrakiIzin - t);

@@ -5,7 +5,7 @@ namespace QorNative;
 /// <summary>
 /// The login gate's hidden runner, on a host object kept across scene loads: each frame it ticks
 /// the connection limiter and, when the client's connection changes, refills the send-rate
-/// bucket. A failure of one step is counted and warned (the first 20) and never stops the others.
+/// bucket and starts the bot shield over; it runs the device ban's tick. A failure of one step is counted and warned (the first 20) and never stops the others.
 /// The gate's reporters join its frame as they are built.
 /// </summary>
 [ExecutionOrder(-40)]
@@ -53,6 +53,15 @@ public sealed class KapiCalistirici : Component
         {
             _bag = bag;
             KapiHiz.Sifirla();
+            KapiBotKalkan.BaglantiDegisti();
+        }
+        try
+        {
+            KapiHwid.Kare(Time.UnscaledTime);
+        }
+        catch (Exception e)
+        {
+            Hata("hwid", e);
         }
     }
 
@@ -65,7 +74,7 @@ public sealed class KapiCalistirici : Component
 
     /// <summary>Durum: the gate's one-line status.</summary>
     public static string Durum() =>
-        (KapiAyar.CanliKapiAcik ? "kapı AÇIK" : "kapı kapalı") + " | " + KapiHiz.Durum() + " | " + KapiBaglanti.Durum() + " | " + KapiDuyuru.Durum();
+        (KapiAyar.CanliKapiAcik ? "kapı AÇIK" : "kapı kapalı") + " | " + KapiHwid.Durum() + " | " + KapiBotKalkan.Durum() + " | " + KapiHiz.Durum() + " | " + KapiBaglanti.Durum() + " | " + KapiDuyuru.Durum();
 
     protected override void OnDestroy()
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tidewake.Engine;
 
 namespace QorNative;
 
@@ -14,7 +13,6 @@ public static class KapiDuyuru
     /// <summary>Isaret: the bridge mark that starts every bridge text.</summary>
     public const char Isaret = Tidewake.Protocol.Bridge.BridgeText.Mark;
 
-    const string Etiket = "[Kapi] ";
     const int BilinmeyenLogSiniri = 5;
 
     /// <summary>Kayit: one registered tag (stored without the mark) and its handler.</summary>
@@ -27,6 +25,13 @@ public static class KapiDuyuru
     static long _yutulan;
     static long _duz;
     static int _bilinmeyenLog;
+
+    // The gate's two tags are the router's own: registered the first time it is used.
+    static KapiDuyuru()
+    {
+        Kaydet(KapiHwid.Onek, KapiHwid.SunucuIletisi);
+        Kaydet(KapiBotKalkan.Onek, KapiBotKalkan.SunucuIletisi);
+    }
 
     internal static long Islenen => Interlocked.Read(ref _islenen);
 
@@ -93,7 +98,7 @@ public static class KapiDuyuru
         {
             Interlocked.Increment(ref _yutulan);
             if (Volatile.Read(ref _bilinmeyenLog) < BilinmeyenLogSiniri && Interlocked.Increment(ref _bilinmeyenLog) <= BilinmeyenLogSiniri)
-                Log.Info(Etiket + "yutulan sunucu iletisi: " + Kisalt(metin[1..], 40));
+                KapiAyar.Log("yutulan sunucu iletisi: " + Kisalt(metin[1..], 40));
             return true;
         }
 
@@ -104,7 +109,7 @@ public static class KapiDuyuru
         }
         catch (Exception e)
         {
-            Log.Warning(Etiket + "sunucu iletisi işlenemedi (" + Kisalt(metin[1..], 16) + "): " + e.Message);
+            KapiAyar.Uyari("sunucu iletisi işlenemedi (" + Kisalt(metin[1..], 16) + "): " + e.Message);
         }
         return true;
     }
@@ -166,7 +171,7 @@ public static class KapiDuyuru
             }
             catch (Exception e)
             {
-                Log.Warning(Etiket + "düz duyuru dinleyicisi: " + e.Message);
+                KapiAyar.Uyari("düz duyuru dinleyicisi: " + e.Message);
             }
         }
     }

@@ -6,16 +6,11 @@ namespace QorNative;
 /// <summary>
 /// The send-rate bucket shared by everything the client sends in bursts on its own initiative
 /// (bridge commands and op codes, gate reports, attack and target commands). Tokens trickle back at
-/// <see cref="SaniyeBasi"/> a second up to <see cref="Kapasite"/>; fractions count. Thread-safe.
+/// the gate's <see cref="KapiAyar.KomutSaniyeBasi"/> a second up to its <see cref="KapiAyar.KomutPatlama"/>,
+/// both read on every refill; fractions count. Thread-safe.
 /// </summary>
 public static class KapiHiz
 {
-    /// <summary>Refill rate, tokens a second.</summary>
-    public const float SaniyeBasi = 75f;
-
-    /// <summary>Capacity, the largest burst.</summary>
-    public const float Kapasite = 200f;
-
     static readonly Lock Kilit = new();
     static double _jeton = -1;
     static long _sonTik;
@@ -80,9 +75,15 @@ public static class KapiHiz
         {
             Doldur();
             return string.Format(CultureInfo.InvariantCulture, "hız: jeton {0:0}/{1:0}, {2:0}/sn · izin {3} · ret {4}",
-                _jeton, Kapasite, SaniyeBasi, _izin, _ret);
+                _jeton, KapiAyar.KomutPatlama, KapiAyar.KomutSaniyeBasi, _izin, _ret);
         }
     }
+
+    /// <summary>Capacity, the largest burst: the gate's setting, at least 1.</summary>
+    static double Kapasite => Math.Max(1f, KapiAyar.KomutPatlama);
+
+    /// <summary>Refill rate, tokens a second: the gate's setting, at least 1.</summary>
+    static double SaniyeBasi => Math.Max(1f, KapiAyar.KomutSaniyeBasi);
 
     // Caller holds Kilit.
     static void Doldur()

@@ -105,6 +105,6 @@ public sealed partial class RewardNotificationUI
     static string Fill(string english, params string[] values) =>
         TextTemplate.Fill(LocalizationManager.T(english), english, values);
 
-    /// <summary>An amount with the current culture's thousands separators.</summary>
-    static string Amount(int value) => value.ToString("#,0", CultureInfo.CurrentCulture);
+    /// <summary>An amount with the thousands separators of the selected language.</summary>
+    static string Amount(int value) => value.ToString("#,0", LocalizationManager.Culture);
 }

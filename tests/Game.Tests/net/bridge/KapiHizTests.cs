@@ -9,7 +9,11 @@ public sealed class KapiHizTests : IDisposable
 
     public KapiHizTests() => KapiHiz.Sifirla();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        KapiAyar.Sifirla();
+        world.Dispose();
+    }
 
     static void Drain()
     {
@@ -135,5 +139,22 @@ public sealed class KapiHizTests : IDisposable
         });
 
         Assert.Equal(200, granted);
+    }
+
+    [Theory]
+    [InlineData(10f, 50f, 50, 10)]
+    [InlineData(0f, -3f, 1, 1)]
+    [InlineData(300f, 1000f, 1000, 300)]
+    public void RateAndCapacityComeFromTheGatesSettingsAndAreAtLeastOne(float rate, float burst, int capacity, int perSecond)
+    {
+        KapiAyar.KomutSaniyeBasi = rate;
+        KapiAyar.KomutPatlama = burst;
+        KapiHiz.Sifirla();
+
+        Assert.True(KapiHiz.IzinVar(capacity));
+        Assert.False(KapiHiz.IzinVar());
+        world.Clock.Skip(1);
+        Assert.True(KapiHiz.IzinVar(perSecond));
+        Assert.False(KapiHiz.IzinVar());
     }
 }

@@ -60,7 +60,7 @@ public sealed class NoticeMessageTests
 
         w.Deliver(new NpcRewardMessage { gold = 1200, pearls = 3, exp = 50, npcName = Raider, isKiller = true });
 
-        Assert.Equal(["Raider adlı gemiyi batırdın ve 1,200 altın 3 inci kazandın", "50 tecrübe puanı kazandın"], w.Texts());
+        Assert.Equal(["Raider adlı gemiyi batırdın ve 1.200 altın 3 inci kazandın", "50 tecrübe puanı kazandın"], w.Texts());
     }
 
     [Fact]

@@ -87,4 +87,37 @@ public sealed class RewardTextTests
 
         Assert.Equal([shown, shown], w.Texts());
     }
+
+    [Theory]
+    [InlineData("tr", "en-US", 1500, "1.500 savaş puanı kazandın!")]
+    [InlineData("de", "tr-TR", 1234567, "Du hast 1.234.567 Kampfpunkte erhalten!")]
+    [InlineData("en", "de-DE", 1500, "You received 1,500 battle points!")]
+    public void Numbers_are_written_in_the_culture_of_the_game_language_not_the_machine(string language, string machine, int points, string line)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(machine);
+        try
+        {
+            using var w = new NoticeWorld(language);
+
+            RewardNotificationUI.ShowBattlePointsGained(points);
+
+            Assert.Equal([line], w.Texts());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("tr", "12.345 / 15.000")]
+    [InlineData("de", "12.345 / 15.000")]
+    [InlineData("en", "12,345 / 15,000")]
+    public void The_hp_panel_groups_digits_in_the_game_language(string language, string text)
+    {
+        using var w = new NoticeWorld(language);
+
+        Assert.Equal(text, PlayerHealth.HpText(12345, 15000));
+    }
 }

@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace QorNative;
+
+/// <summary>
+/// The bot-shield half of the gate, as far as the server's answers go: any object on the tag
+/// "wren-bk|" answers the greeting, and "cfg" sets the report interval and live watching. The
+/// image challenge, trap list, penalty and recordings the server may send are noted as answers and
+/// otherwise left to the reporter that will act on them. Main thread only.
+/// </summary>
+public static class KapiBotKalkan
+{
+    /// <summary>Onek: the bridge tag of the server's bot-shield messages.</summary>
+    public const string Onek = "wren-bk|";
+
+    public const int VarsayilanRaporSn = 30;
+    public const int EnAzRaporSn = 2;
+    public const int EnCokRaporSn = 60;
+
+    public const string IzlemeBasladi = "bot kalkanı: canlı izleme başladı";
+    public const string IzlemeBitti = "bot kalkanı: canlı izleme bitti";
+
+    static bool _yanit;
+    static bool _izle;
+    static int _raporSn = VarsayilanRaporSn;
+
+    /// <summary>SunucuYanitladi: the server answered on this connection.</summary>
+    public static bool SunucuYanitladi => _yanit;
+
+    /// <summary>Izleniyor: the server asked for live watching.</summary>
+    public static bool Izleniyor => _izle;
+
+    /// <summary>RaporSn: seconds between input reports, as the server set them.</summary>
+    public static int RaporSn => _raporSn;
+
+    /// <summary>SunucuIletisi: the handler of "wren-bk|"; a body that is valid JSON but no object is ignored.</summary>
+    public static void SunucuIletisi(string? json)
+    {
+        var o = KapiJson.Nesne(json);
+        if (o == null) return;
+        _yanit = true;
+        if (KapiJson.S(o, "t", null) != "cfg") return;
+        _raporSn = (int)Math.Clamp(KapiJson.L(o, "rapor", VarsayilanRaporSn), EnAzRaporSn, EnCokRaporSn);
+        bool izle = KapiJson.L(o, "izle", 0) == 1;
+        if (izle != _izle) KapiAyar.Log(izle ? IzlemeBasladi : IzlemeBitti);
+        _izle = izle;
+    }
+
+    /// <summary>BaglantiDegisti: a new connection starts unanswered, unwatched, at the default interval.</summary>
+    public static void BaglantiDegisti()
+    {
+        _yanit = false;
+        _izle = false;
+        _raporSn = VarsayilanRaporSn;
+    }
+
+    /// <summary>Durum: the bot shield's status line for the gate's report.</summary>
+    public static string Durum() => string.Format(CultureInfo.InvariantCulture,
+        "botkalkan: yanıt {0}, rapor {1} sn{2}", _yanit ? "var" : "yok", _raporSn, _izle ? ", İZLENİYOR" : "");
+}

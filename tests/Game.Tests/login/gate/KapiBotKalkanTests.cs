@@ -1,0 +1,64 @@
+using QorNative;
+using Tidewake.Engine;
+using Tidewake.Testing;
+
+namespace Tidewake.Game.Tests.Login.Gate;
+
+public sealed class KapiBotKalkanTests : IDisposable
+{
+    readonly TestWorld world = new();
+
+    public KapiBotKalkanTests() => KapiBotKalkan.BaglantiDegisti();
+
+    public void Dispose()
+    {
+        KapiBotKalkan.BaglantiDegisti();
+        world.Dispose();
+    }
+
+    [Theory]
+    [InlineData("{\"t\":\"cfg\",\"rapor\":10,\"izle\":1}", 10, true)]
+    [InlineData("{\"t\":\"cfg\",\"rapor\":1}", 2, false)]
+    [InlineData("{\"t\":\"cfg\",\"rapor\":500,\"izle\":2}", 60, false)]
+    [InlineData("{\"t\":\"cfg\",\"rapor\":\"x\",\"izle\":1.0}", 30, true)]
+    [InlineData("{\"t\":\"hk\",\"rapor\":10,\"izle\":1}", 30, false)]
+    public void ConfigurationSetsTheReportIntervalAndWatching(string body, int seconds, bool watching)
+    {
+        KapiBotKalkan.SunucuIletisi(body);
+
+        Assert.True(KapiBotKalkan.SunucuYanitladi);
+        Assert.Equal((seconds, watching), (KapiBotKalkan.RaporSn, KapiBotKalkan.Izleniyor));
+    }
+
+    [Fact]
+    public void TheServersAnswerOnTheTagReachesTheShieldAndIsNotSwallowed()
+    {
+        long swallowed = KapiDuyuru.Yutulan;
+
+        Assert.True(KapiDuyuru.Isle(KapiDuyuru.Isaret + KapiBotKalkan.Onek + "{\"t\":\"cfg\",\"izle\":1}"));
+
+        Assert.Equal(swallowed, KapiDuyuru.Yutulan);
+        Assert.True(KapiBotKalkan.Izleniyor);
+        Assert.True(world.Logged(LogLevel.Info, "[Kapi] " + KapiBotKalkan.IzlemeBasladi));
+    }
+
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("\"cfg\"")]
+    public void AValidBodyThatIsNoObjectIsIgnored(string body)
+    {
+        KapiBotKalkan.SunucuIletisi(body);
+
+        Assert.False(KapiBotKalkan.SunucuYanitladi);
+    }
+
+    [Fact]
+    public void ANewConnectionStartsUnansweredAtTheDefaultInterval()
+    {
+        KapiBotKalkan.SunucuIletisi("{\"t\":\"cfg\",\"rapor\":5,\"izle\":1}");
+
+        KapiBotKalkan.BaglantiDegisti();
+
+        Assert.Equal((false, false, KapiBotKalkan.VarsayilanRaporSn), (KapiBotKalkan.SunucuYanitladi, KapiBotKalkan.Izleniyor, KapiBotKalkan.RaporSn));
+    }
+}
