@@ -221,6 +221,20 @@ public sealed class ChatWindowTests : IDisposable
     }
 
     [Fact]
+    public void ATabOnTheTitleBarStillTakesItsClick()
+    {
+        var ui = Bound();
+        var tab = ui.P22_tabGlobalBtn!.RectTransform;
+
+        w.Press(ChatWorld.Centre(tab));
+        w.Steps(3);
+        w.Release();
+
+        Assert.Equal(ChatUI.TabGlobal, ui.ActiveTab);
+        Assert.False(ChatWindow.Dragging);
+    }
+
+    [Fact]
     public void TheDrawnGripIsThreeGoldStrokesInTheBottomRightCorner()
     {
         var grip = ChatWindow.DrawGoldGrip();
