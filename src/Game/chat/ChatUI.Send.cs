@@ -1,5 +1,6 @@
 using QorNative;
 using QorNative.P22Sohbet;
+using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 // Sending what the player types, and the keyboard focus of the input.
@@ -38,6 +39,18 @@ public sealed partial class ChatUI
     public void SendFromInput()
     {
         if (writeInput != null) OnSend(writeInput.Text);
+    }
+
+    /// <summary>
+    /// Enter gives the chat input the keyboard, unless it has it or another input field is
+    /// selected (that field's Enter is its own, even once it has ended the edit).
+    /// </summary>
+    void HandleChatKeys()
+    {
+        if (writeInput == null || writeInput.IsFocused || !(Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) return;
+        var field = EventSystem.Current?.CurrentSelectedGameObject?.GetComponent<InputField>();
+        if (field != null && field != writeInput) return;
+        writeInput.ActivateInputField();
     }
 
     void RefocusAfterSend()

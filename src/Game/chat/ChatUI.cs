@@ -167,6 +167,7 @@ public sealed partial class ChatUI : Component
         UpdateGuildTab();
         if (!isOpen) return;
         RefocusAfterSend();
+        HandleChatKeys();
         ForceChatScaleOne();
         HandleWindowInput();
         if (Input.GetMouseButtonDown(0)) TryHandleChatClick();

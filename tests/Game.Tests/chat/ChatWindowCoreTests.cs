@@ -118,6 +118,29 @@ public sealed class ChatWindowCoreTests : IDisposable
     }
 
     [Fact]
+    public void EnterGivesTheChatInputTheKeyboardUnlessAnotherFieldHasIt()
+    {
+        var other = w.Hud!.GameObject.AddComponent<InputField>();
+        other.ActivateInputField();
+        w.Events.SetSelectedGameObject(other.GameObject);
+        PressEnter();
+        Assert.False(w.Ui.P22_writeInput!.IsFocused);
+
+        w.Events.SetSelectedGameObject(null);
+        PressEnter();
+        Assert.True(w.Ui.P22_writeInput.IsFocused);
+        Assert.True(ChatUI.IsTyping);
+    }
+
+    void PressEnter()
+    {
+        w.Device.SetKey(KeyCode.Return, true);
+        w.Step();
+        w.Device.SetKey(KeyCode.Return, false);
+        w.Step();
+    }
+
+    [Fact]
     public void ClosingTheWindowWhileTypingTakesTheKeyboardAway()
     {
         w.Ui.P22_writeInput!.ActivateInputField();
