@@ -173,6 +173,48 @@ public sealed class ChatRoadTests : IDisposable
         Assert.Equal("wren-sil|{\"pid\":1,\"hepsi\":1}hello", line.message);
     }
 
+    [Theory]
+    [InlineData(ChatUI.TabChat, true)]
+    [InlineData(ChatUI.TabGlobal, true)]
+    [InlineData(ChatUI.TabGuild, false)]
+    [InlineData(ChatUI.TabGroup, false)]
+    public void OnlyPlayersOnTheSameMapInTheSameGuildOrGroupHearALine(int channel, bool heardAcrossMaps)
+    {
+        var captain = Chat.Find(SeaFixture.Captain)!;
+        var other = Chat.Find(PeerName)!;
+        captain.GuildTag = "TIDE";
+        captain.GroupId = 4;
+        other.Map = "sea-2";
+        other.GuildTag = "SALT";
+        other.GroupId = 5;
+        Ui.ShowTab(channel);
+
+        Type("who hears this?");
+        Assert.True(f.StepUntil(() => Ui.ListOf(channel).Any(l => l.Contains("who hears this?", StringComparison.Ordinal))), "the sender hears its own line");
+        f.World.Steps(20);
+
+        bool heard = peer.Lines.Exists(l => l.message == "who hears this?");
+        Assert.Equal(channel == ChatUI.TabGlobal, heard);
+        if (!heardAcrossMaps) return;
+        other.Map = captain.Map;
+        Wait(ChatRules.GlobalMessageCooldown + 0.1);
+        Type("and now?");
+        Assert.True(f.StepUntil(() => peer.Lines.Exists(l => l.message == "and now?" && l.channel == channel)));
+    }
+
+    [Theory]
+    [InlineData(ChatUI.TabGuild, ChatRules.NoGuild)]
+    [InlineData(ChatUI.TabGroup, ChatRules.NoGroup)]
+    public void SpeakingInAGuildOrGroupOneIsNotInIsRefused(int channel, string notice)
+    {
+        Ui.ShowTab(channel);
+
+        Type("anyone?");
+
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == notice) == true));
+        Assert.DoesNotContain(peer.Lines, l => l.message == "anyone?");
+    }
+
     [Fact]
     public void TheGuildAndGroupTabsShowWithTheirMembershipAndTheGroupTabTakesTheGuildSlotWithoutAGuild()
     {
