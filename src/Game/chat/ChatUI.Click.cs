@@ -94,14 +94,14 @@ public sealed partial class ChatUI
     public void ShowCopyToast(Vector2 screenPosition, Camera? cam)
     {
         EnsureCopyToast();
-        if (copyToastObj?.Transform is not RectTransform toast || toast.Parent is not RectTransform parent) return;
+        if (copyToastObj?.Transform is not RectTransform toast || toast.Parent is not RectTransform parent || copyToastCanvasGroup is not { } group) return;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, screenPosition, cam, out var local)) return;
         // The toast is anchored at the parent's centre; the local point is from the parent's pivot.
         var r = parent.Rect;
         toast.AnchoredPosition = local - new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         toast.SetAsLastSibling();
         copyToastObj.SetActive(true);
-        copyToastCanvasGroup!.Alpha = 1f;
+        group.Alpha = 1f;
         if (copyToastText != null) copyToastText.Text = LocalizationManager.T(CopiedText);
         StopRoutine(copyToastRoutine);
         copyToastRoutine = StartRoutine(HideCopyToastAfterDelay());

@@ -96,7 +96,7 @@ public sealed partial class ChatUI
         float v = Math.Clamp(scrollbar.Value, 0f, 1f);
         var place = new Vector2(0, -range / 2 + range * v);
         if (chatScrollbarIcon.AnchoredPosition != place) chatScrollbarIcon.AnchoredPosition = place;
-        if (chatScrollbarIcon.GetSiblingIndex() != chatScrollbarIcon.Parent!.ChildCount - 1) chatScrollbarIcon.SetAsLastSibling();
+        if (chatScrollbarIcon.Parent is { } bar && chatScrollbarIcon.GetSiblingIndex() != bar.ChildCount - 1) chatScrollbarIcon.SetAsLastSibling();
     }
 
     public void ForceChatScaleOne()

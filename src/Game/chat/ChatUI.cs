@@ -146,7 +146,7 @@ public sealed partial class ChatUI : Component
         ApplyHistoryTextScaleCompensation();
         ConfigureChatScrollbar();
         SeedSystemWelcomeMessages();
-        isOpen = chatMenuRoot!.ActiveSelf;
+        isOpen = chatMenuRoot?.ActiveSelf == true;
         toggleBtn ??= FindChatToggleButton();
         if (toggleBtn != null)
         {

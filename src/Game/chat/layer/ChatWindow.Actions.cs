@@ -10,9 +10,9 @@ public static partial class ChatWindow
 {
     static void Step(double now)
     {
-        var chat = _chat!;
-        var body = _win!;
-        bool open = chat.P22_isOpen && _menuRoot!.ActiveInHierarchy;
+        var chat = Chat;
+        var body = Win;
+        bool open = chat.P22_isOpen && MenuRoot.ActiveInHierarchy;
         if (!open)
         {
             EndAction();
@@ -79,7 +79,7 @@ public static partial class ChatWindow
     static int ZoneAt(Vector2 p)
     {
         if (!Local(p, out var q)) return 0;
-        var body = _win!;
+        var body = Win;
         var s = body.LocalScale;
         if (_gripRt != null && _gripRt.GameObject.ActiveInHierarchy && Inside(ChildInParent(_gripRt), q)) return DG | DR | DB;
         var r = RectInParent(body);
@@ -134,7 +134,7 @@ public static partial class ChatWindow
 
     static void StartResize(int zone, Vector2 p, double now)
     {
-        _chat!.P22_isDragging = false;
+        Chat.P22_isDragging = false;
         _gripDrag = (zone & DG) != 0;
         if (_gripDrag)
         {
@@ -152,7 +152,7 @@ public static partial class ChatWindow
             _gripDrag = false;
             return;
         }
-        _startRect = RectInParent(_win!);
+        _startRect = RectInParent(Win);
         var v = Visual(_startRect);
         _oh = (_startRect.X - v.X, v.XMax - _startRect.XMax, _startRect.Y - v.Y, v.YMax - _startRect.YMax);
         _dir = zone & 15;
@@ -165,7 +165,7 @@ public static partial class ChatWindow
         var d = q - _startMouse;
         var b = Bounds(out var area) ? area : new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
         float iL = b.X + _oh.L, iR = b.XMax - _oh.R, iB = b.Y + _oh.B, iT = b.YMax - _oh.T;
-        var scale = _win!.LocalScale;
+        var scale = Win.LocalScale;
         float sx = Math.Max(MathF.Abs(scale.X), 1e-4f), sy = Math.Max(MathF.Abs(scale.Y), 1e-4f);
         float minW = _minW * sx, maxW = _maxW * sx, minH = _minH * sy, maxH = _maxH * sy;
         float l0 = _startRect.X, r0 = _startRect.XMax, b0 = _startRect.Y, t0 = _startRect.YMax;
@@ -173,9 +173,9 @@ public static partial class ChatWindow
         float left = (_dir & DL) != 0 ? Clamp(l0 + d.X, Math.Min(r0 - minW, Math.Max(r0 - maxW, iL)), r0 - minW) : l0;
         float bottom = (_dir & DB) != 0 ? Clamp(b0 + d.Y, Math.Min(t0 - minH, Math.Max(t0 - maxH, iB)), t0 - minH) : b0;
         float top = (_dir & DT) != 0 ? Clamp(t0 + d.Y, b0 + minH, Math.Max(b0 + minH, Math.Min(b0 + maxH, iT))) : t0;
-        var now = RectInParent(_win);
+        var now = RectInParent(Win);
         if (MathF.Abs(now.X - left) + MathF.Abs(now.XMax - right) + MathF.Abs(now.Y - bottom) + MathF.Abs(now.YMax - top) > 0.05f)
-            SetRectInParent(_win, new RectF(left, bottom, right - left, top - bottom));
+            SetRectInParent(Win, new RectF(left, bottom, right - left, top - bottom));
     }
 
     // The minimum wins over the area: the low end of the range is never above the high end here.
@@ -183,9 +183,9 @@ public static partial class ChatWindow
 
     static void StartDrag(Vector2 p)
     {
-        _chat!.P22_isDragging = false;
+        Chat.P22_isDragging = false;
         if (!Local(p, out var q)) return;
-        _dragStartPos = _win!.AnchoredPosition;
+        _dragStartPos = Win.AnchoredPosition;
         _dragOffset = _dragStartPos - q;
         _lastMouse = p;
         _dragging = true;
@@ -197,7 +197,7 @@ public static partial class ChatWindow
         _lastMouse = p;
         if (!Local(p, out var q)) return;
         var target = q + _dragOffset;
-        if ((target - _win!.AnchoredPosition).LengthSquared() > 1e-4f) _win.AnchoredPosition = target;
+        if ((target - Win.AnchoredPosition).LengthSquared() > 1e-4f) Win.AnchoredPosition = target;
     }
 
     static void EndAction()
@@ -230,7 +230,7 @@ public static partial class ChatWindow
         _want = null;
         Prefs.DeleteKey(KW);
         Prefs.DeleteKey(KH);
-        if (_orig.X > 1 && _orig.Y > 1) SizeKeepTopLeft(_win!, _orig);
+        if (_orig.X > 1 && _orig.Y > 1) SizeKeepTopLeft(Win, _orig);
         Clamp();
         SavePosition();
         Log(string.Format(CultureInfo.InvariantCulture, "sohbet penceresi boyu özgüne döndü ({0:0}x{1:0}): tutamaca çift tık", _orig.X, _orig.Y));
@@ -246,8 +246,8 @@ public static partial class ChatWindow
         {
             // The window's own save is a courtesy; ours below is the one this feature reads.
         }
-        Prefs.SetFloat(KX, _win!.AnchoredPosition.X);
-        Prefs.SetFloat(KY, _win.AnchoredPosition.Y);
+        Prefs.SetFloat(KX, Win.AnchoredPosition.X);
+        Prefs.SetFloat(KY, Win.AnchoredPosition.Y);
         Prefs.Save();
     }
 }

@@ -22,7 +22,7 @@ public static partial class ChatWindow
     static RectF ChildInParent(RectTransform child)
     {
         var c = RectInParent(child);
-        var body = _win!;
+        var body = Win;
         var pos = body.LocalPosition;
         var s = body.LocalScale;
         float x0 = pos.X + c.X * s.X, x1 = pos.X + c.XMax * s.X;
@@ -31,7 +31,7 @@ public static partial class ChatWindow
     }
 
     static bool Local(Vector2 screen, out Vector2 q) =>
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(_parent!, screen, _cam, out q);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(Parent, screen, _cam, out q);
 
     static void SizeKeepTopLeft(RectTransform rt, Vector2 size)
     {
@@ -55,7 +55,7 @@ public static partial class ChatWindow
     static RectF Visual(RectF wr)
     {
         RefreshKids();
-        var s = _win!.LocalScale;
+        var s = Win.LocalScale;
         float reach = MaxOverhang * Math.Max(MathF.Abs(s.X), 1e-4f);
         var min = wr.Min;
         var max = wr.Max;
@@ -72,7 +72,7 @@ public static partial class ChatWindow
 
     static void RefreshKids()
     {
-        var body = _win!;
+        var body = Win;
         if (body.ChildCount == _kidCount) return;
         Kids.Clear();
         for (int i = 0; i < body.ChildCount; i++)
@@ -101,7 +101,7 @@ public static partial class ChatWindow
 
     static void Clamp()
     {
-        var body = _win!;
+        var body = Win;
         if (Bounds(out var b))
         {
             var v = Visual(RectInParent(body));
@@ -115,7 +115,7 @@ public static partial class ChatWindow
     /// <summary>Shrinks the window into a too-small area (top-left fixed) and grows it back towards the chosen size.</summary>
     static void Fit()
     {
-        var body = _win!;
+        var body = Win;
         if (Bounds(out var b))
         {
             var wr = RectInParent(body);

@@ -72,7 +72,7 @@ public static partial class ChatWindow
     static Image Child(string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Vector2 position)
     {
         var rt = RectTransform.Create(name, _win);
-        rt.GameObject.Layer = _win!.GameObject.Layer;
+        rt.GameObject.Layer = Win.GameObject.Layer;
         rt.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         rt.Set(min, max, pivot, position, size);
         rt.SetAsLastSibling();

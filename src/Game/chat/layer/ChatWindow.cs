@@ -66,6 +66,15 @@ public static partial class ChatWindow
     static (float L, float R, float B, float T) _oh;
     static Sprite? _spGold;
 
+    // The bound window's parts; the steps that use them run only while bound.
+    static ChatUI Chat => _chat ?? throw new InvalidOperationException("the chat window is not bound");
+
+    static RectTransform Win => _win ?? throw new InvalidOperationException("the chat window is not bound");
+
+    static RectTransform Parent => _parent ?? throw new InvalidOperationException("the chat window is not bound");
+
+    static GameObject MenuRoot => _menuRoot ?? throw new InvalidOperationException("the chat window is not bound");
+
     /// <summary>Bagli: bound to a chat window.</summary>
     public static bool Bagli => _chat != null;
 
@@ -282,7 +291,7 @@ public static partial class ChatWindow
     static void Reanchor()
     {
         Reanchored.Clear();
-        var body = _win!;
+        var body = Win;
         var r = body.Rect;
         if (r.Width < 1 || r.Height < 1) return;
         for (int i = 0; i < body.ChildCount; i++)
