@@ -278,6 +278,21 @@ public sealed class ChatWindowCoreTests : IDisposable
     }
 
     [Fact]
+    public void ANewLineScrollsTheHistoryToItsNewestLine()
+    {
+        var scroll = w.Ui.P22_scrollRect!;
+        for (int i = 0; i < 40; i++) w.Deliver(ChatWorld.Line("Ayla", 42, "line " + i));
+        w.Steps(2);
+
+        var history = w.Ui.P22_chatHistory!.RectTransform;
+        Assert.True(history.Rect.Height > scroll.Viewport!.Rect.Height, "the lines overflow the view");
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        var newest = RectTransformUtility.ScreenRect(history);
+        var view = RectTransformUtility.ScreenRect(scroll.Viewport);
+        Assert.Equal(view.YMax, newest.YMax, 1);
+    }
+
+    [Fact]
     public void AScrollPositionPlacesTheIconAlongTheTrack()
     {
         var bar = w.Ui.P22_scrollbar!;
