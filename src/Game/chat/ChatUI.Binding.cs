@@ -21,6 +21,29 @@ public sealed partial class ChatUI
 
     static readonly List<Canvas> CanvasScratch = [];
 
+    /// <summary>
+    /// The login road's hand-over: a scene without any chat window gets one on the first UI
+    /// object named "Reredod-I-Menus"; none when there is no such object.
+    /// </summary>
+    public static void EnsureInScene()
+    {
+        if (GameObject.FindFirst<ChatUI>(includeInactive: true) != null) return;
+        var hud = FindRect(WorldHudBuilder.HudName);
+        hud?.GameObject.AddComponent<ChatUI>();
+    }
+
+    static RectTransform? FindRect(string name)
+    {
+        foreach (var scene in Runtime.RequireCurrent().Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (FindDescendant(root.Transform, name, StringComparison.Ordinal, null) is RectTransform rt) return rt;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Finds the menu and its elements; true when the input, the history and the Chat, Global and Guild tabs exist.</summary>
     public bool TryUseSceneChatMenu()
     {

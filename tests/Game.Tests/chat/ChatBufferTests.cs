@@ -121,6 +121,18 @@ public sealed class ChatBufferTests : IDisposable
     }
 
     [Fact]
+    public void ASceneWithoutAChatWindowGetsOneOnTheMenusCanvas()
+    {
+        var hud = LoginKit.Canvas(WorldHudBuilder.HudName, WorldHudBuilder.SortingOrder);
+
+        ChatUI.EnsureInScene();
+        ChatUI.EnsureInScene();
+
+        Assert.Single(GameObject.FindAll<ChatUI>(includeInactive: true));
+        Assert.NotNull(hud.GameObject.GetComponent<ChatUI>());
+    }
+
+    [Fact]
     public void WithOnlyTheStoredYTheWindowKeepsItsXAndTakesTheY()
     {
         Prefs.SetFloat(ChatUI.PosYKey, 333f);
