@@ -25,6 +25,12 @@ internal sealed record CommandLine
     /// <summary>Register <see cref="User"/> before signing in.</summary>
     public bool Register { get; init; }
 
+    /// <summary>With --local: scripted sailors chat a moment after entering.</summary>
+    public bool ChatDemo { get; init; }
+
+    /// <summary>With --local: account names that moderate the chat.</summary>
+    public IReadOnlyList<string> Moderators { get; init; } = [];
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -48,6 +54,10 @@ internal sealed record CommandLine
                     c = c with { PasswordVariable = args[++i] };
                     break;
                 case "--register": c = c with { Register = true }; break;
+                case "--chat-demo": c = c with { ChatDemo = true }; break;
+                case "--moderator" when i + 1 < args.Length:
+                    c = c with { Moderators = [.. c.Moderators, args[++i]] };
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

@@ -5,7 +5,7 @@ using Tidewake.Game;
 using Tidewake.LocalServer;
 using QorNative;
 
-const string Usage = "usage: Tidewake [--local] [--headless] [--frames N] [--screenshot PATH] [--user NAME --password-env VARIABLE [--register]]";
+const string Usage = "usage: Tidewake [--local] [--headless] [--frames N] [--screenshot PATH] [--user NAME --password-env VARIABLE [--register]] [--chat-demo] [--moderator NAME]";
 
 CommandLine cli;
 try
@@ -49,7 +49,8 @@ ClientBoot.BeforeFirstScene(runtime);
 
 // --local serves the sea from this process on a loopback port, its accounts in the game's data
 // folder; its address replaces the build settings' one.
-var localOptions = new LocalServerOptions { TestWorld = false, SeaWorld = true, DataPath = Path.Combine(Application.PersistentDataPath, "LocalServer") };
+var localOptions = new LocalServerOptions { TestWorld = false, SeaWorld = true, DataPath = Path.Combine(Application.PersistentDataPath, "LocalServer"),
+    ChatDemo = cli.ChatDemo, ChatModerators = cli.Moderators };
 using var localServer = cli.Local ? new LocalGameServer(localOptions) : null;
 if (localServer != null)
 {

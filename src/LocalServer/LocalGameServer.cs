@@ -1,6 +1,7 @@
 using System.Net;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Chat;
 using Tidewake.Net.Kcp;
 using Tidewake.Net.Server;
 using Tidewake.Protocol;
@@ -20,6 +21,7 @@ public sealed class LocalGameServer : IDisposable
     readonly LocalServerOptions options;
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
+    readonly ChatDemo? chatDemo;
     Thread? thread;
     volatile bool stopping;
     bool stopped;
@@ -38,6 +40,8 @@ public sealed class LocalGameServer : IDisposable
             accounts = new AccountStore(options.DataPath);
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
             Notices = new NoticeScript(Server, Sea);
+            Chat = new ChatDesk(Server, Sea, options.ChatModerators);
+            if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
@@ -51,6 +55,8 @@ public sealed class LocalGameServer : IDisposable
 
     public NoticeScript? Notices { get; }
 
+    public ChatDesk? Chat { get; }
+
     public int Port => transport.Port;
 
     /// <summary>The server's data folder when none is given: "LocalServer" under the game's data folder.</summary>
@@ -62,11 +68,13 @@ public sealed class LocalGameServer : IDisposable
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
 
-    /// <summary>One step: the loading steps and notices that are due, then the network's receive, changes and flush.</summary>
+    /// <summary>One step: the loading steps, notices and chat batches that are due, then the network's receive, changes and flush.</summary>
     public void Tick()
     {
         Sea?.Tick();
         Notices?.Tick();
+        chatDemo?.Tick();
+        Chat?.Tick();
         Server.Tick();
     }
 

@@ -21,4 +21,10 @@ public sealed record LocalServerOptions
 
     /// <summary>Rounds of the slow hash that guards stored password proofs; each account keeps the count it was stored with.</summary>
     public int PasswordHashIterations { get; init; } = PasswordVerifier.DefaultIterations;
+
+    /// <summary>Account names whose lines show as the admin's and who may delete lines and clear the chat.</summary>
+    public IReadOnlyList<string> ChatModerators { get; init; } = [];
+
+    /// <summary>A few scripted sailors chat a moment after each player enters (for looking at the chat).</summary>
+    public bool ChatDemo { get; init; }
 }

@@ -24,9 +24,12 @@ sealed class SeaFixture : IDisposable
     const int TestIterations = 1000;
 
     bool captainRegistered;
+    readonly Func<LocalServerOptions, LocalServerOptions> configure;
 
-    public SeaFixture()
+    /// <param name="configure">Changes to the sea's options (moderators, switches) before the server starts.</param>
+    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null)
     {
+        this.configure = configure ?? (o => o);
         ClientMessageSafetyNet.Sifirla();
         NativeAgAyar.Sifirla();
         ClientFreezeDetector.Sifirla();
@@ -72,14 +75,14 @@ sealed class SeaFixture : IDisposable
 
     LocalGameServer StartServer(int port = 0)
     {
-        var server = new LocalGameServer(new LocalServerOptions
+        var server = new LocalGameServer(configure(new LocalServerOptions
         {
             TestWorld = false,
             SeaWorld = true,
             Port = port,
             DataPath = ServerDataPath,
             PasswordHashIterations = TestIterations,
-        }, World.Clock);
+        }), World.Clock);
         server.Start();
         World.Runtime.AddHook(FramePhase.Early, -100, "local server", () =>
         {

@@ -146,6 +146,7 @@ public sealed partial class LoginManager
         loginLoadingExpected = false;
         IsGameplayReady = true;
         PingDisplayUI.SetVisibleWhenInGame(true);
+        Guvenli("ChatUI", ChatUI.EnsureInScene);
         bool dead = GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<PlayerHealth>()?.isDead == true;
         ShowLocalPlayerShip();
         if (handledBefore) return;

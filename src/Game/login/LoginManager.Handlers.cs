@@ -20,5 +20,6 @@ public sealed partial class LoginManager
         client.ReplaceHandler<PlayerDataReadyMessage>(OnPlayerDataReady);
         client.ReplaceHandler<LoadingProgressMessage>(OnLoadingProgress);
         Guvenli("RewardNotificationUI", RewardNotificationUI.RegisterHandler);
+        Guvenli("ChatUI", static () => ChatUI.RegisterGlobalHandler(true));
     }
 }

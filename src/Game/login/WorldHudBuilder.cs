@@ -2,7 +2,7 @@ using Tidewake.Engine;
 
 /// <summary>
 /// The world's HUD as the first scene carries it: the menus canvas "Reredod-I-Menus" with the HP
-/// panel, hidden until the hand-over into the world shows it.
+/// panel and the chat menu, hidden until the hand-over into the world shows it.
 /// </summary>
 public static class WorldHudBuilder
 {
@@ -13,6 +13,7 @@ public static class WorldHudBuilder
     {
         var hud = LoginKit.Canvas(HudName, SortingOrder);
         HpPanelBuilder.Build(hud);
+        ChatMenuBuilder.Build(hud);
         hud.GameObject.SetActive(false);
     }
 }

@@ -8,7 +8,7 @@ namespace Tidewake.Game.Tests.Text;
 /// </summary>
 public sealed class SecondLookupTests
 {
-    static readonly object[] Values = ["Raider", "1.200", "Anne", "7"];
+    static readonly object[] Values = ["Raider", "1.200", "Anne", "7", "Tide"];
 
     public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
 

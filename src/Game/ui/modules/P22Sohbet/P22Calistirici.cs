@@ -10,9 +10,13 @@ public sealed class P22Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host, called directly: a throw ends the set-up.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [];
+    static readonly KurulumAdimi[] Kurulumlar = [new("SohbetCeviri", SohbetCeviri.KanalFrame)];
 
-    internal static readonly Plan _plan = new(new Koruma(P22.M, 10f));
+    internal static readonly Plan _plan = new(new Koruma(P22.M, 10f))
+    {
+        new Gir("ChatWindow", ChatWindow.Frame, 1),
+        new Gir("SohbetModSil", SohbetCeviri.KanalFrame, 6),
+    };
 
     public static void Kur()
     {
@@ -31,5 +35,8 @@ public sealed class P22Calistirici : PlanCalistirici
         _kuruldu = false;
         _plan.Sifirla();
         P22.M.Sifirla();
+        ChatWindow.Sifirla();
+        SohbetCeviri.Sifirla();
+        SohbetKanca.Sifirla();
     }
 }

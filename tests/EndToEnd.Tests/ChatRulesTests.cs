@@ -1,0 +1,19 @@
+using Tidewake.LocalServer.Chat;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>The server's cleaning of a typed chat text.</summary>
+public sealed class ChatRulesTests
+{
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("  ahoy  ", "ahoy")]
+    [InlineData("a\r\nb\tc", "abc")]
+    [InlineData("\u0001wren-sil|{}", "wren-sil|{}")]
+    [InlineData("x\u0001gsm\u0002y", "xgsmy")]
+    [InlineData("\u0001gsm\u0002 ahoy ", "\u0001gsm\u0002ahoy")]
+    [InlineData("\u0001gsm\u0002   ", "")]
+    [InlineData("\u0085\u009Fend", "end")]
+    [InlineData("<color=red>kept</color>", "<color=red>kept</color>")]
+    public void ControlCharactersGoExceptALeadingShipTopMark(string? text, string expected) => Assert.Equal(expected, ChatRules.Clean(text));
+}
