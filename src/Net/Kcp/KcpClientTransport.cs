@@ -68,12 +68,12 @@ public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClient
     {
         if (peer == null) return;
         peer.TickIncoming(NowMs);
+        // Read until the socket has nothing left: an empty datagram is read like any other.
         while (socket != null && peer.State != KcpPeerState.Disconnected)
         {
             int n;
             try
             {
-                if (socket.Available == 0) break;
                 n = socket.Receive(receiveBuffer);
             }
             catch (SocketException e) when (e.SocketErrorCode is SocketError.ConnectionRefused or SocketError.ConnectionReset or SocketError.MessageSize)

@@ -1,0 +1,117 @@
+using System.Net;
+using LiteNetLib;
+using Tidewake.Engine;
+using Tidewake.Net.Kcp;
+
+namespace Tidewake.Net.Bench;
+
+/// <summary>Our KCP client and server on loopback, pumped from the calling thread; the server echoes what it is asked to.</summary>
+sealed class KcpPair : IDisposable
+{
+    readonly KcpServerTransport server;
+    readonly KcpClientTransport client;
+
+    public KcpPair(Func<int, bool> echo)
+    {
+        var clock = new SystemClock();
+        server = new KcpServerTransport(new KcpConfig(), clock);
+        server.Start(IPAddress.Loopback, 0);
+        server.DataReceived += (id, data, _) =>
+        {
+            Received++;
+            if (echo(data.Count)) server.Send(id, data, 0);
+        };
+        client = new KcpClientTransport(new KcpConfig(), clock);
+        client.DataReceived += (_, _) => Echoes++;
+        client.Connect("127.0.0.1", (ushort)server.Port);
+        Pump(() => client.IsConnected && server.ConnectionCount == 1);
+    }
+
+    public int Received { get; private set; }
+
+    public int Echoes { get; private set; }
+
+    public void Send(byte[] data) => client.Send(data, 0);
+
+    public void Pump(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("kcp");
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>One frame of each end: the client's sends go out, the server reads, answers and flushes, the client reads.</summary>
+    public void Tick()
+    {
+        client.TickOutgoing();
+        server.TickIncoming();
+        server.TickOutgoing();
+        client.TickIncoming();
+    }
+
+    public void Dispose()
+    {
+        client.Dispose();
+        server.Dispose();
+    }
+}
+
+/// <summary>LiteNetLib's client and server on loopback, events polled from the calling thread.</summary>
+sealed class LitePair : IDisposable
+{
+    readonly NetManager server;
+    readonly NetManager client;
+    readonly NetPeer peer;
+
+    public LitePair(Func<int, bool> echo)
+    {
+        var serverListener = new EventBasedNetListener();
+        serverListener.ConnectionRequestEvent += r => r.AcceptIfKey("bench");
+        serverListener.NetworkReceiveEvent += (p, reader, _, _) =>
+        {
+            Received++;
+            if (echo(reader.AvailableBytes)) p.Send(reader.GetRemainingBytesSegment(), DeliveryMethod.ReliableOrdered);
+            reader.Recycle();
+        };
+        server = new NetManager(serverListener);
+        server.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
+        var clientListener = new EventBasedNetListener();
+        clientListener.NetworkReceiveEvent += (_, reader, _, _) =>
+        {
+            Echoes++;
+            reader.Recycle();
+        };
+        client = new NetManager(clientListener);
+        client.Start();
+        peer = client.Connect("127.0.0.1", server.LocalPort, "bench")!;
+        Pump(() => peer.ConnectionState == ConnectionState.Connected);
+    }
+
+    public int Received { get; private set; }
+
+    public int Echoes { get; private set; }
+
+    public void Send(byte[] data) => peer.Send(data, DeliveryMethod.ReliableOrdered);
+
+    public void Pump(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("litenetlib");
+            client.PollEvents();
+            server.PollEvents();
+            Thread.Yield();
+        }
+    }
+
+    public void Dispose()
+    {
+        client.Stop();
+        server.Stop();
+    }
+}
