@@ -60,12 +60,14 @@ sealed class KcpPair : IDisposable
     }
 }
 
-/// <summary>LiteNetLib's client and server on loopback, events polled from the calling thread.</summary>
+/// <summary>LiteNetLib's client and server on loopback in manual mode: received, updated and polled from the calling thread, as ours.</summary>
 sealed class LitePair : IDisposable
 {
     readonly NetManager server;
     readonly NetManager client;
     readonly NetPeer peer;
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    double lastMs;
 
     public LitePair(Func<int, bool> echo)
     {
@@ -78,7 +80,7 @@ sealed class LitePair : IDisposable
             reader.Recycle();
         };
         server = new NetManager(serverListener);
-        server.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
+        server.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
         var clientListener = new EventBasedNetListener();
         clientListener.NetworkReceiveEvent += (_, reader, _, _) =>
         {
@@ -86,7 +88,7 @@ sealed class LitePair : IDisposable
             reader.Recycle();
         };
         client = new NetManager(clientListener);
-        client.Start();
+        client.StartInManualMode(0);
         peer = client.Connect("127.0.0.1", server.LocalPort, "bench")!;
         Pump(() => peer.ConnectionState == ConnectionState.Connected);
     }
@@ -103,10 +105,20 @@ sealed class LitePair : IDisposable
         while (!done())
         {
             if (DateTime.UtcNow > until) throw new TimeoutException("litenetlib");
-            client.PollEvents();
-            server.PollEvents();
+            Tick();
             Thread.Yield();
         }
+    }
+
+    public void Tick()
+    {
+        double now = clock.Elapsed.TotalMilliseconds;
+        float elapsed = (float)(now - lastMs);
+        lastMs = now;
+        client.ManualUpdate(elapsed);
+        client.PollEvents();
+        server.ManualUpdate(elapsed);
+        server.PollEvents();
     }
 
     public void Dispose()

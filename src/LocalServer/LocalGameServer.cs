@@ -41,6 +41,8 @@ public sealed class LocalGameServer : IDisposable
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
+        // After the lines above, so a connection it turns away is logged as connected first.
+        if (Sea != null) Gate = new ConnectionGate(Server, Sea.Logins);
     }
 
     public NetServer Server { get; }
@@ -50,6 +52,9 @@ public sealed class LocalGameServer : IDisposable
     public SeaWorld? Sea { get; }
 
     public NoticeScript? Notices { get; }
+
+    /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
+    public ConnectionGate? Gate { get; }
 
     public int Port => transport.Port;
 
@@ -65,6 +70,8 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>One step: the loading steps and notices that are due, then the network's receive, changes and flush.</summary>
     public void Tick()
     {
+        Sea?.Logins.Tick();
+        Gate?.Tick();
         Sea?.Tick();
         Notices?.Tick();
         Server.Tick();
@@ -90,7 +97,8 @@ public sealed class LocalGameServer : IDisposable
             {
                 Log.Exception(Tag + "step threw ", e);
             }
-            Thread.Sleep(1);
+            // Wakes for the next datagram at once, and at least every millisecond for timers.
+            transport.WaitForData(1000);
         }
     }
 
@@ -104,6 +112,7 @@ public sealed class LocalGameServer : IDisposable
         thread = null;
         Sea?.SaveAll();
         transport.Stop();
+        Sea?.Logins.Dispose();
         accounts?.Dispose();
     }
 
