@@ -33,6 +33,29 @@ sealed class KcpPair : IDisposable
 
     public void Send(byte[] data) => client.Send(data, 0);
 
+    /// <summary>Pumps until the server has this many messages (no closure, so nothing is allocated per call).</summary>
+    public void PumpUntilReceived(int target)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (Received < target)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("received " + Received + " of " + target);
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    public void PumpUntilEchoes(int target)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (Echoes < target)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("echoes " + Echoes + " of " + target);
+            Tick();
+            Thread.Yield();
+        }
+    }
+
     public void Pump(Func<bool> done)
     {
         var until = DateTime.UtcNow.AddSeconds(30);
@@ -98,6 +121,29 @@ sealed class LitePair : IDisposable
     public int Echoes { get; private set; }
 
     public void Send(byte[] data) => peer.Send(data, DeliveryMethod.ReliableOrdered);
+
+    /// <summary>Pumps until the server has this many messages (no closure, so nothing is allocated per call).</summary>
+    public void PumpUntilReceived(int target)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (Received < target)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("received " + Received + " of " + target);
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    public void PumpUntilEchoes(int target)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (Echoes < target)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("echoes " + Echoes + " of " + target);
+            Tick();
+            Thread.Yield();
+        }
+    }
 
     public void Pump(Func<bool> done)
     {

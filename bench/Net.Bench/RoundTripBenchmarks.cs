@@ -46,7 +46,7 @@ public class RoundTripBenchmarks
             long start = Stopwatch.GetTimestamp();
             int target = lite.Echoes + 1;
             lite.Send(ping);
-            lite.Pump(() => lite.Echoes >= target);
+            lite.PumpUntilEchoes(target);
             RoundTrips.Add(nameof(LiteNetLibRoundTrip), Stopwatch.GetTimestamp() - start);
         }
     }
@@ -59,7 +59,7 @@ public class RoundTripBenchmarks
             long start = Stopwatch.GetTimestamp();
             int target = kcp.Echoes + 1;
             kcp.Send(ping);
-            kcp.Pump(() => kcp.Echoes >= target);
+            kcp.PumpUntilEchoes(target);
             RoundTrips.Add(nameof(KcpRoundTrip), Stopwatch.GetTimestamp() - start);
         }
     }

@@ -50,7 +50,7 @@ public class TransportBenchmarks
         {
             int target = kcp.Received + PerFrame;
             for (int i = 0; i < PerFrame; i++) kcp.Send(payload);
-            kcp.Pump(() => kcp.Received >= target);
+            kcp.PumpUntilReceived(target);
         }
     }
 
@@ -60,7 +60,7 @@ public class TransportBenchmarks
         {
             int target = lite.Received + PerFrame;
             for (int i = 0; i < PerFrame; i++) lite.Send(payload);
-            lite.Pump(() => lite.Received >= target);
+            lite.PumpUntilReceived(target);
         }
     }
 }

@@ -32,7 +32,7 @@ public sealed class Kcp
     readonly uint conversation;
     readonly Action<byte[], int> output;
     readonly Queue<KcpSegment> sendQueue = new();
-    readonly List<KcpSegment> sendBuffer = [];
+    readonly KcpSegmentRing sendBuffer = new();
     readonly List<KcpSegment> receiveQueue = [];
     readonly List<KcpSegment> receiveBuffer = [];
     readonly List<(uint Sn, uint Ts)> ackList = [];
@@ -234,42 +234,32 @@ public sealed class Kcp
         rxRto = Math.Clamp((uint)rto, rxMinRto, RtoMax);
     }
 
-    void ShrinkBuffer() => sndUna = sendBuffer.Count > 0 ? sendBuffer[0].SequenceNumber : sndNxt;
+    void ShrinkBuffer() => sndUna = sendBuffer.Count > 0 ? sendBuffer.Front.SequenceNumber : sndNxt;
 
+    // Segments in flight have consecutive sequence numbers from the front, so an acknowledged one
+    // is found by position; it is marked, and freed once everything before it is acknowledged too.
     void ParseAck(uint sn)
     {
-        if (Diff(sn, sndUna) < 0 || Diff(sn, sndNxt) >= 0) return;
-        for (int i = 0; i < sendBuffer.Count; i++)
-        {
-            var seg = sendBuffer[i];
-            if (sn == seg.SequenceNumber)
-            {
-                sendBuffer.RemoveAt(i);
-                Free(seg);
-                break;
-            }
-            if (Diff(sn, seg.SequenceNumber) < 0) break;
-        }
+        if (Diff(sn, sndUna) < 0 || Diff(sn, sndNxt) >= 0 || sendBuffer.Count == 0) return;
+        int index = Diff(sn, sendBuffer.Front.SequenceNumber);
+        if (index < 0 || index >= sendBuffer.Count) return;
+        sendBuffer[index].Acknowledged = true;
+        while (sendBuffer.Count > 0 && sendBuffer.Front.Acknowledged) Free(sendBuffer.RemoveFront());
     }
 
     void ParseUna(uint una)
     {
-        int removed = 0;
-        while (removed < sendBuffer.Count && Diff(una, sendBuffer[removed].SequenceNumber) > 0)
-        {
-            Free(sendBuffer[removed]);
-            removed++;
-        }
-        if (removed > 0) sendBuffer.RemoveRange(0, removed);
+        while (sendBuffer.Count > 0 && Diff(una, sendBuffer.Front.SequenceNumber) > 0) Free(sendBuffer.RemoveFront());
     }
 
     void ParseFastAck(uint sn)
     {
         if (Diff(sn, sndUna) < 0 || Diff(sn, sndNxt) >= 0) return;
-        foreach (var seg in sendBuffer)
+        for (int i = 0; i < sendBuffer.Count; i++)
         {
+            var seg = sendBuffer[i];
             if (Diff(sn, seg.SequenceNumber) < 0) break;
-            if (sn != seg.SequenceNumber) seg.FastAck++;
+            if (sn != seg.SequenceNumber && !seg.Acknowledged) seg.FastAck++;
         }
     }
 
@@ -465,8 +455,10 @@ public sealed class Kcp
         uint rtoMin = nodelay == 0 ? rxRto >> 3 : 0;
         bool lost = false;
         bool change = false;
-        foreach (var seg in sendBuffer)
+        for (int i = 0; i < sendBuffer.Count; i++)
         {
+            var seg = sendBuffer[i];
+            if (seg.Acknowledged) continue;
             bool send = false;
             if (seg.Transmissions == 0)
             {

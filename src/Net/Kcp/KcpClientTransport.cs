@@ -68,22 +68,22 @@ public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClient
     {
         if (peer == null) return;
         peer.TickIncoming(NowMs);
-        // Read until the socket has nothing left: an empty datagram is read like any other.
+        // Read until the socket would block: an empty datagram is read like any other, and the
+        // error-code form costs no exception when nothing is left.
         while (socket != null && peer.State != KcpPeerState.Disconnected)
         {
             int n;
+            SocketError error;
             try
             {
-                n = socket.Receive(receiveBuffer);
+                n = socket.Receive(receiveBuffer, SocketFlags.None, out error);
             }
-            catch (SocketException e) when (e.SocketErrorCode is SocketError.ConnectionRefused or SocketError.ConnectionReset or SocketError.MessageSize)
-            {
-                continue;
-            }
-            catch (SocketException e) when (e.SocketErrorCode == SocketError.WouldBlock)
+            catch (ObjectDisposedException)
             {
                 break;
             }
+            if (error is SocketError.ConnectionRefused or SocketError.ConnectionReset or SocketError.MessageSize) continue;
+            if (error != SocketError.Success) break;
             peer.RawInput(new ArraySegment<byte>(receiveBuffer, 0, n));
         }
     }

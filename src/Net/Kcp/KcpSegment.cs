@@ -21,6 +21,7 @@ internal sealed class KcpSegment
     public uint Rto;
     public uint FastAck;
     public uint Transmissions;
+    public bool Acknowledged;
 
     public KcpSegment(int capacity) => Data = new byte[capacity];
 
@@ -62,5 +63,6 @@ internal sealed class KcpSegment
         Rto = 0;
         FastAck = 0;
         Transmissions = 0;
+        Acknowledged = false;
     }
 }

@@ -103,8 +103,9 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
         uint now = NowMs;
         foreach (var c in byAddress.Values) c.Peer.TickIncoming(now);
         ExpireHandshakes(now);
-        // Read until the socket has nothing left: an empty datagram is read like any other.
-        while (true)
+        // Read while the socket has a datagram, of whatever size: an empty one is read like any
+        // other. Asking first keeps the end of each step free of a would-block exception.
+        while (socket.Poll(0, SelectMode.SelectRead))
         {
             int n;
             try
