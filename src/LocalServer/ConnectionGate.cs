@@ -7,8 +7,8 @@ namespace Tidewake.LocalServer;
 
 /// <summary>
 /// The sea's door: a connection gets nothing of the world until its login (the network server
-/// holds its ready message until then), must log in within <see cref="LoginDeadlineSeconds"/>,
-/// and one address may hold at most <see cref="MaxWaitingPerAddress"/> connections that have not
+/// holds its ready message until then), must log in within <see cref="LoginDeadlineSeconds"/>
+/// of connecting or of its latest login request (never while its hash is being checked), and one address may hold at most <see cref="MaxWaitingPerAddress"/> connections that have not
 /// logged in. Runs on the server's thread.
 /// </summary>
 public sealed class ConnectionGate
@@ -19,6 +19,7 @@ public sealed class ConnectionGate
     public const int MaxWaitingPerAddress = 8;
 
     readonly NetServer server;
+    readonly LoginDesk logins;
     readonly Dictionary<ServerConnection, double> waiting = [];
     readonly Dictionary<IPAddress, int> waitingByAddress = [];
     readonly List<ServerConnection> late = [];
@@ -26,10 +27,15 @@ public sealed class ConnectionGate
     public ConnectionGate(NetServer server, LoginDesk logins)
     {
         this.server = server;
+        this.logins = logins;
         server.RequireAdmission = true;
         server.ClientConnected += OnConnected;
         server.ClientDisconnected += Forget;
         logins.LoggedIn += (c, _) => Admit(c);
+        logins.Requested += c =>
+        {
+            if (waiting.ContainsKey(c)) waiting[c] = server.LocalTime;
+        };
     }
 
     /// <summary>Connections that have not logged in yet.</summary>
@@ -41,7 +47,7 @@ public sealed class ConnectionGate
         double now = server.LocalTime;
         foreach (var (c, since) in waiting)
         {
-            if (now - since >= LoginDeadlineSeconds) late.Add(c);
+            if (now - since >= LoginDeadlineSeconds && !logins.IsWorkingFor(c)) late.Add(c);
         }
         foreach (var c in late)
         {

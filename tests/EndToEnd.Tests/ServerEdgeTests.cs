@@ -4,6 +4,9 @@ using Tidewake.LocalServer.Login;
 using Tidewake.Net.Client;
 using Tidewake.Net.Kcp;
 using Tidewake.Net.Messages;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -96,6 +99,19 @@ public sealed class ServerEdgeTests : IDisposable
     }
 
     [Fact]
+    public void ALoginRequestGivesTheConnectionItsTimeAgain()
+    {
+        var r = Connect();
+        Assert.True(f.StepUntil(() => f.Server.Gate!.WaitingCount == 1));
+        f.World.Wait(ConnectionGate.LoginDeadlineSeconds - 2);
+        r.Client.Send(new NonceRequestMessage { username = "late_riser" });
+        Assert.True(f.StepUntil(() => r.Answers.Count == 1));
+        f.World.Wait(ConnectionGate.LoginDeadlineSeconds - 2);
+        Assert.True(r.Client.IsConnected);
+        Assert.Equal(0, r.Disconnects);
+    }
+
+    [Fact]
     public void OneAddressHoldsOnlySoManyConnectionsThatHaveNotLoggedIn()
     {
         var first = new List<Raw>();
@@ -155,6 +171,29 @@ public sealed class ServerEdgeTests : IDisposable
         });
         Assert.True(f.StepUntil(() => r.Answers.Count == LoginDesk.LoginsPerConnection + 2));
         Assert.Equal([LoginTexts.TooManyAttempts, LoginTexts.TooManyAttempts], r.Answers.Skip(LoginDesk.LoginsPerConnection));
+    }
+
+    [Fact]
+    public void TheBridgeDeskKeepsOnlyTheLatestRecords()
+    {
+        Connect();
+        Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count == 1));
+        var sender = Assert.Single(f.Server.Server.Connections);
+        int total = BridgeDesk.MaxRecords + 50;
+        for (int i = 1; i <= total; i++)
+        {
+            var w = new NetworkWriter();
+            w.WriteVarInt(-i);
+            f.Sea.Bridge.OnCommand(PlayerObjectLayout.QuestManager, Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest), new NetworkReader(w.ToArray()), sender);
+            w.Reset();
+            w.WriteString("code " + i);
+            f.Sea.Bridge.OnCommand(PlayerObjectLayout.MarketUI, Fnv.FunctionHash(MarketUICalls.CmdRedeemVoucher), new NetworkReader(w.ToArray()), sender);
+        }
+
+        Assert.Equal(BridgeDesk.MaxRecords, f.Sea.Bridge.OpCodes.Count);
+        Assert.Equal((-51, -total), (f.Sea.Bridge.OpCodes[0], f.Sea.Bridge.OpCodes[^1]));
+        Assert.Equal(BridgeDesk.MaxRecords, f.Sea.Bridge.VoucherCodes.Count);
+        Assert.Equal("code " + total, f.Sea.Bridge.VoucherCodes[^1]);
     }
 
     [Fact]

@@ -70,10 +70,17 @@ public sealed class LoginDesk : IDisposable
     /// <summary>Raised when a connection has logged in to an account.</summary>
     public event Action<ServerConnection, Account>? LoggedIn;
 
+    /// <summary>Raised for each nonce, login or registration request as it arrives.</summary>
+    public event Action<ServerConnection>? Requested;
+
+    /// <summary>Whether a hash for this connection is on the worker.</summary>
+    public bool IsWorkingFor(ServerConnection c) => waiting.ContainsKey(c);
+
     public Account? AccountOf(ServerConnection c) => online.GetValueOrDefault(c);
 
     void InTurn(ServerConnection c, Action request)
     {
+        Requested?.Invoke(c);
         if (!waiting.TryGetValue(c, out var queue))
         {
             request();

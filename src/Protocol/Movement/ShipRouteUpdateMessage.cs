@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tidewake.Net.Wire;
 
 /// <summary>
@@ -66,7 +67,8 @@ public sealed record ShipRouteUpdateMessage : IPooledMessage
         if (m.packedCount > 0)
         {
             var cells = r.ReadSpan(m.packedCount * 4);
-            for (int i = 0; i < m.packedCount; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(cells[(i * 4)..]);
+            if (BitConverter.IsLittleEndian) MemoryMarshal.Cast<byte, int>(cells).CopyTo(values);
+            else for (int i = 0; i < m.packedCount; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(cells[(i * 4)..]);
         }
         m.packedRoute = values;
         return m;
