@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 
 namespace Tidewake.Net.Bench;
 
@@ -9,6 +10,8 @@ namespace Tidewake.Net.Bench;
 /// throughput, and nothing allocated per message once the pools are warm.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class TransportBenchmarks
 {
     const int PerFrame = 1000;
@@ -38,7 +41,7 @@ public class TransportBenchmarks
     [Benchmark, BenchmarkCategory("100k x 64 B")]
     public void Kcp100kSmall() => Kcp(small, 100_000);
 
-    [Benchmark, BenchmarkCategory("10k x 1 KB")]
+    [Benchmark(Baseline = true), BenchmarkCategory("10k x 1 KB")]
     public void LiteNetLib10kLarge() => Lite(large, 10_000);
 
     [Benchmark, BenchmarkCategory("10k x 1 KB")]

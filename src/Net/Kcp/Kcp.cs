@@ -16,6 +16,9 @@ public sealed class Kcp
     public const byte CmdWindowAsk = 83;
     public const byte CmdWindowTell = 84;
 
+    /// <summary><see cref="PeekSize"/>: the next message's fragment numbers do not count down to 0.</summary>
+    public const int MalformedFragments = -4;
+
     const uint RtoNoDelay = 30;
     const uint RtoMin = 100;
     const uint RtoDefault = 200;
@@ -155,8 +158,8 @@ public sealed class Kcp
     }
 
     /// <summary>
-    /// Size of the next whole message (0 for an empty one), -1 when none is complete, -4 when its
-    /// fragment numbers do not count down to 0 (no sender does that).
+    /// Size of the next whole message (0 for an empty one), -1 when none is complete,
+    /// <see cref="MalformedFragments"/> when its fragment numbers do not count down to 0 (no sender does that).
     /// </summary>
     public int PeekSize()
     {
@@ -168,7 +171,7 @@ public sealed class Kcp
         for (int i = 0; i <= first.Fragment; i++)
         {
             var seg = receiveQueue[i];
-            if (seg.Fragment != first.Fragment - i) return -4;
+            if (seg.Fragment != first.Fragment - i) return MalformedFragments;
             length += seg.Length;
         }
         return length;

@@ -111,7 +111,7 @@ public sealed class KcpPeer
         while (State != KcpPeerState.Disconnected)
         {
             int size = kcp.PeekSize();
-            if (size == -4)
+            if (size == Kcp.MalformedFragments)
             {
                 Close("reliable fragments out of order");
                 return;
