@@ -86,6 +86,23 @@ public sealed class KcpLinkTests
     }
 
     [Fact]
+    public void AReplyGoesOutInTheTickItWasQueuedNotAtTheNextInterval()
+    {
+        var link = new LossyLink(1, 0, 0, 0);
+        link.Connect();
+        link.StepUntil(() => false, maxMs: 50);
+        link.Server.DataReceived += (d, ch) => link.Server.Send(d, ch);
+        bool echoed = false;
+        link.Client.DataReceived += (_, _) => echoed = true;
+
+        link.Client.Send([1, 2, 3, 4], 0);
+        uint start = link.Now;
+        Assert.True(link.StepUntil(() => echoed, maxMs: 100));
+        Assert.InRange(link.Now - start, 1u, 3u);
+        Assert.True(link.Config.IntervalMs > 3);
+    }
+
+    [Fact]
     public void TheClientLearnsTheServersCookieAndUsesItAfterwards()
     {
         var link = new LossyLink(1, 0, 0, 0);
