@@ -17,6 +17,9 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
 {
     const int HelloDatagramSize = KcpPeer.FrameSize + Kcp.Overhead + 1;
 
+    // Unreliable channel, cookie 0, the disconnect header.
+    static readonly byte[] Refusal = [(byte)KcpChannel.Unreliable, 0, 0, 0, 0, (byte)KcpHeader.Disconnect];
+
     sealed class Connection(int id, SocketAddress address, uint openedAt)
     {
         public readonly int Id = id;
@@ -151,7 +154,9 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
         if (!IsHello(datagram)) return null;
         if (byId.Count >= MaxConnections)
         {
-            Log.WarningOnce("[Kcp] connection limit of " + MaxConnections + " reached; new peers are ignored");
+            Log.WarningOnce("[Kcp] connection limit of " + MaxConnections + " reached; new peers are turned away");
+            // A disconnect no longer than the hello, so it cannot amplify a forged one; its retries get one each.
+            SendRaw(socket!, Refusal, from!);
             return null;
         }
         if (pending.Count >= MaxPendingHandshakes)
@@ -186,8 +191,9 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
         pending.Remove(c);
         if (byId.Count >= MaxConnections)
         {
-            Log.WarningOnce("[Kcp] connection limit of " + MaxConnections + " reached; new peers are ignored");
-            Drop(c);
+            Log.WarningOnce("[Kcp] connection limit of " + MaxConnections + " reached; new peers are turned away");
+            // The client finished its handshake, so it is told rather than left to time out.
+            c.Peer.Disconnect();
             return false;
         }
         c.Established = true;

@@ -111,6 +111,40 @@ public sealed class ServerEdgeTransportTests : IDisposable
     }
 
     [Fact]
+    public void AClientPastTheConnectionLimitIsToldAtOnce()
+    {
+        using var full = new KcpServerTransport(new KcpConfig(), clock) { MaxConnections = 1 };
+        full.Start(IPAddress.Loopback, 0);
+        using var first = new KcpClientTransport(new KcpConfig(), clock);
+        using var second = new KcpClientTransport(new KcpConfig(), clock);
+        bool secondDropped = false;
+        second.Disconnected += () => secondDropped = true;
+
+        bool Step(Func<bool> done)
+        {
+            for (int i = 0; i < 400 && !done(); i++)
+            {
+                clock.Advance(0.005f);
+                full.TickIncoming();
+                first.TickIncoming();
+                second.TickIncoming();
+                first.TickOutgoing();
+                second.TickOutgoing();
+                full.TickOutgoing();
+                Thread.Sleep(1);
+            }
+            return done();
+        }
+
+        first.Connect("127.0.0.1", (ushort)full.Port);
+        Assert.True(Step(() => full.ConnectionCount == 1));
+        second.Connect("127.0.0.1", (ushort)full.Port);
+        Assert.True(Step(() => secondDropped), "the second client hears that there is no room");
+        Assert.True(first.IsConnected);
+        Assert.Equal(1, full.ConnectionCount);
+    }
+
+    [Fact]
     public void HellosThatNeverAnswerStayFewAndShortLivedAndARealClientConnectsAtOnce()
     {
         FromManySources(500, _ => RawDatagrams.Hello());
