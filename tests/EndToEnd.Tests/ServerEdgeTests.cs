@@ -65,14 +65,21 @@ public sealed class ServerEdgeTests : IDisposable
     [Fact]
     public void AConnectionThatHasNotLoggedInGetsNoObjectsAndNoResyncAnswer()
     {
+        int spawns = 0;
         var r = Connect(c =>
         {
+            c.RegisterSpawnHandler(SpawnAssets.Glitter, (in ObjectSpawnMessage _) =>
+            {
+                spawns++;
+                return null;
+            }, _ => { });
             c.Ready();
             c.Send(new ResyncRequestMessage());
         });
         Assert.True(f.StepUntil(() => f.Sea.ResyncRequests > 0), "the resync request arrives");
         f.World.Steps(30);
 
+        Assert.Equal(0, spawns);
         Assert.Empty(r.Client.Spawned);
         Assert.All(f.Server.Server.Connections, c => Assert.False(c.IsReady));
         Assert.True(r.Client.IsConnected);
