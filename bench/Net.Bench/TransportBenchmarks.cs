@@ -1,137 +1,69 @@
-using System.Net;
 using BenchmarkDotNet.Attributes;
-using LiteNetLib;
-using Tidewake.Engine;
-using Tidewake.Net.Kcp;
+using BenchmarkDotNet.Configs;
 
 namespace Tidewake.Net.Bench;
 
 /// <summary>
-/// Reliable throughput (a burst of 1 KB messages, client to server) and round-trip time (one
-/// small message there and back) of our KCP connection against LiteNetLib, both on loopback,
-/// each pumped from the benchmark thread. Goal: at least LiteNetLib's throughput.
+/// Reliable throughput, client to server on loopback, of our KCP connection against LiteNetLib:
+/// 100,000 messages of 64 bytes and 10,000 of 1 KB, sent a frame's worth at a time (1,000
+/// messages, then the ends pump until the server has them). Goal: at least LiteNetLib's
+/// throughput, and nothing allocated per message once the pools are warm.
 /// </summary>
+[MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class TransportBenchmarks
 {
-    const int BurstMessages = 2000;
-    const int MessageSize = 1000;
+    const int PerFrame = 1000;
 
-    readonly byte[] payload = new byte[MessageSize];
-    readonly byte[] ping = [1, 2, 3, 4];
-
-    KcpServerTransport kcpServer = null!;
-    KcpClientTransport kcpClient = null!;
-    int kcpReceived;
-    int kcpEchoes;
-
-    NetManager liteServer = null!;
-    NetManager liteClient = null!;
-    NetPeer litePeer = null!;
-    int liteReceived;
-    int liteEchoes;
+    readonly byte[] small = new byte[64];
+    readonly byte[] large = new byte[1024];
+    KcpPair kcp = null!;
+    LitePair lite = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var clock = new SystemClock();
-        kcpServer = new KcpServerTransport(new KcpConfig(), clock);
-        kcpServer.Start(IPAddress.Loopback, 0);
-        kcpServer.DataReceived += (id, data, _) =>
-        {
-            if (data.Count == ping.Length) kcpServer.Send(id, data, 0);
-            else kcpReceived++;
-        };
-        kcpClient = new KcpClientTransport(new KcpConfig(), clock);
-        kcpClient.DataReceived += (_, _) => kcpEchoes++;
-        kcpClient.Connect("127.0.0.1", (ushort)kcpServer.Port);
-        PumpKcp(() => kcpClient.IsConnected && kcpServer.ConnectionCount == 1);
-
-        var serverListener = new EventBasedNetListener();
-        serverListener.ConnectionRequestEvent += r => r.AcceptIfKey("bench");
-        serverListener.NetworkReceiveEvent += (peer, reader, _, method) =>
-        {
-            if (reader.AvailableBytes == ping.Length) peer.Send(ping, DeliveryMethod.ReliableOrdered);
-            else liteReceived++;
-            reader.Recycle();
-        };
-        liteServer = new NetManager(serverListener);
-        liteServer.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
-        var clientListener = new EventBasedNetListener();
-        clientListener.NetworkReceiveEvent += (_, reader, _, _) =>
-        {
-            liteEchoes++;
-            reader.Recycle();
-        };
-        liteClient = new NetManager(clientListener);
-        liteClient.Start();
-        litePeer = liteClient.Connect("127.0.0.1", liteServer.LocalPort, "bench")!;
-        PumpLite(() => litePeer.ConnectionState == ConnectionState.Connected);
+        kcp = new KcpPair(_ => false);
+        lite = new LitePair(_ => false);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        kcpClient.Dispose();
-        kcpServer.Dispose();
-        liteClient.Stop();
-        liteServer.Stop();
+        kcp.Dispose();
+        lite.Dispose();
     }
 
-    void PumpKcp(Func<bool> done)
+    [Benchmark(Baseline = true), BenchmarkCategory("100k x 64 B")]
+    public void LiteNetLib100kSmall() => Lite(small, 100_000);
+
+    [Benchmark, BenchmarkCategory("100k x 64 B")]
+    public void Kcp100kSmall() => Kcp(small, 100_000);
+
+    [Benchmark(Baseline = true), BenchmarkCategory("10k x 1 KB")]
+    public void LiteNetLib10kLarge() => Lite(large, 10_000);
+
+    [Benchmark, BenchmarkCategory("10k x 1 KB")]
+    public void Kcp10kLarge() => Kcp(large, 10_000);
+
+    void Kcp(byte[] payload, int count)
     {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
+        for (int sent = 0; sent < count; sent += PerFrame)
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException("kcp");
-            kcpClient.TickOutgoing();
-            kcpServer.TickIncoming();
-            kcpServer.TickOutgoing();
-            kcpClient.TickIncoming();
-            Thread.Yield();
+            int target = kcp.Received + PerFrame;
+            for (int i = 0; i < PerFrame; i++) kcp.Send(payload);
+            kcp.PumpUntilReceived(target);
         }
     }
 
-    void PumpLite(Func<bool> done)
+    void Lite(byte[] payload, int count)
     {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
+        for (int sent = 0; sent < count; sent += PerFrame)
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException("litenetlib");
-            liteClient.PollEvents();
-            liteServer.PollEvents();
-            Thread.Yield();
+            int target = lite.Received + PerFrame;
+            for (int i = 0; i < PerFrame; i++) lite.Send(payload);
+            lite.PumpUntilReceived(target);
         }
-    }
-
-    [Benchmark(Baseline = true)]
-    public void LiteNetLibReliableBurst()
-    {
-        int target = liteReceived + BurstMessages;
-        for (int i = 0; i < BurstMessages; i++) litePeer.Send(payload, DeliveryMethod.ReliableOrdered);
-        PumpLite(() => liteReceived >= target);
-    }
-
-    [Benchmark]
-    public void KcpReliableBurst()
-    {
-        int target = kcpReceived + BurstMessages;
-        for (int i = 0; i < BurstMessages; i++) kcpClient.Send(payload, 0);
-        PumpKcp(() => kcpReceived >= target);
-    }
-
-    [Benchmark]
-    public void LiteNetLibRoundTrip()
-    {
-        int target = liteEchoes + 1;
-        litePeer.Send(ping, DeliveryMethod.ReliableOrdered);
-        PumpLite(() => liteEchoes >= target);
-    }
-
-    [Benchmark]
-    public void KcpRoundTrip()
-    {
-        int target = kcpEchoes + 1;
-        kcpClient.Send(ping, 0);
-        PumpKcp(() => kcpEchoes >= target);
     }
 }

@@ -10,15 +10,18 @@ namespace Tidewake.LocalServer;
 /// <summary>
 /// The local server's end of the bridge: sends texts down on the player's market component,
 /// records the op codes, raw commands and voucher codes that come up, and answers the echo tag
-/// with the same body. The records are read from other threads, so they are locked.
+/// with the same body. The records keep the latest <see cref="MaxRecords"/> of each kind and are
+/// read from other threads, so they are locked.
 /// </summary>
 public sealed class BridgeDesk(NetServer server)
 {
     const string Tag = "[LocalServer] ";
 
-    readonly List<int> opCodes = [];
-    readonly List<string> rawCommands = [];
-    readonly List<string?> voucherCodes = [];
+    public const int MaxRecords = 256;
+
+    readonly Queue<int> opCodes = new();
+    readonly Queue<string> rawCommands = new();
+    readonly Queue<string?> voucherCodes = new();
 
     public IReadOnlyList<int> OpCodes
     {
@@ -33,6 +36,15 @@ public sealed class BridgeDesk(NetServer server)
     public IReadOnlyList<string?> VoucherCodes
     {
         get { lock (voucherCodes) return [.. voucherCodes]; }
+    }
+
+    static void Record<T>(Queue<T> records, T value)
+    {
+        lock (records)
+        {
+            if (records.Count >= MaxRecords) records.Dequeue();
+            records.Enqueue(value);
+        }
     }
 
     /// <summary>Sends one text down the announcement carrier of the connection's player object.</summary>
@@ -63,7 +75,7 @@ public sealed class BridgeDesk(NetServer server)
                 Log.Info(Tag + sender + " abandons quest " + code);
                 return;
             }
-            lock (opCodes) opCodes.Add(code);
+            Record(opCodes, code);
             return;
         }
         if (componentIndex == PlayerObjectLayout.MarketUI && hash == Fnv.FunctionHash(MarketUICalls.CmdRedeemVoucher))
@@ -71,10 +83,10 @@ public sealed class BridgeDesk(NetServer server)
             string? text = args.ReadString();
             if (text == null || text.Length == 0 || text[0] != BridgeText.Mark)
             {
-                lock (voucherCodes) voucherCodes.Add(text);
+                Record(voucherCodes, text);
                 return;
             }
-            lock (rawCommands) rawCommands.Add(text);
+            Record(rawCommands, text);
             if (BridgeText.TryBody(text, BridgeText.EchoTag, out string body)) Announce(sender, BridgeText.Tagged(BridgeText.EchoTag, body));
             return;
         }

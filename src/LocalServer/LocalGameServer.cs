@@ -45,6 +45,8 @@ public sealed class LocalGameServer : IDisposable
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
+        // After the lines above, so a connection it turns away is logged as connected first.
+        if (Sea != null) Gate = new ConnectionGate(Server, Sea.Logins);
     }
 
     public NetServer Server { get; }
@@ -56,6 +58,9 @@ public sealed class LocalGameServer : IDisposable
     public NoticeScript? Notices { get; }
 
     public ChatDesk? Chat { get; }
+
+    /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
+    public ConnectionGate? Gate { get; }
 
     public int Port => transport.Port;
 
@@ -71,6 +76,8 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>One step: the loading steps, notices and chat batches that are due, then the network's receive, changes and flush.</summary>
     public void Tick()
     {
+        Sea?.Logins.Tick();
+        Gate?.Tick();
         Sea?.Tick();
         Notices?.Tick();
         chatDemo?.Tick();
@@ -98,7 +105,8 @@ public sealed class LocalGameServer : IDisposable
             {
                 Log.Exception(Tag + "step threw ", e);
             }
-            Thread.Sleep(1);
+            // Wakes for the next datagram at once, and at least every millisecond for timers.
+            transport.WaitForData(1000);
         }
     }
 
@@ -112,6 +120,7 @@ public sealed class LocalGameServer : IDisposable
         thread = null;
         Sea?.SaveAll();
         transport.Stop();
+        Sea?.Logins.Dispose();
         accounts?.Dispose();
     }
 

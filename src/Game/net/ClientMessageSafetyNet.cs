@@ -114,6 +114,9 @@ public static class ClientMessageSafetyNet
 
     static class Bos<T>
     {
-        public static readonly Action<T> Isleyici = static _ => { };
+        // A message that holds pooled arrays gives them back even when nothing reads it.
+        public static readonly Action<T> Isleyici = typeof(IPooledMessage).IsAssignableFrom(typeof(T))
+            ? static m => ((IPooledMessage?)m)?.ReturnToPool()
+            : static _ => { };
     }
 }

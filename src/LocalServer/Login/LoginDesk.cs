@@ -1,3 +1,4 @@
+using System.Net;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
@@ -8,9 +9,11 @@ namespace Tidewake.LocalServer.Login;
 /// <summary>
 /// The server's half of the login road: a nonce for each login, registration of new accounts with
 /// a new captain's stock, and the login check against the stored verifier and the nonce this
-/// connection was given. An account is online on at most one connection. Runs on the server's thread.
+/// connection was given. An account is online on at most one connection. Runs on the server's
+/// thread; the slow hashes run on a worker, and each connection's requests are answered in the
+/// order it sent them. Login attempts and registrations are limited per connection and per address.
 /// </summary>
-public sealed class LoginDesk
+public sealed class LoginDesk : IDisposable
 {
     const string Tag = "[LocalServer] ";
 
@@ -21,6 +24,15 @@ public sealed class LoginDesk
     public const int MaxNameLength = 16;
     public const int MaxEmailLength = 254;
 
+    public const double AttemptWindowSeconds = 60;
+    public const int LoginsPerConnection = 5;
+    public const int LoginsPerAddress = 30;
+    public const int RegistrationsPerConnection = 3;
+    public const int RegistrationsPerAddress = 10;
+
+    /// <summary>Requests one connection may have waiting behind its hash; past it the connection is closed.</summary>
+    public const int MaxWaitingRequests = 32;
+
     sealed record PendingNonce(string Username, string Nonce, double IssuedAt);
 
     readonly NetServer server;
@@ -28,22 +40,100 @@ public sealed class LoginDesk
     readonly int iterations;
     readonly Dictionary<ServerConnection, PendingNonce> nonces = [];
     readonly Dictionary<ServerConnection, Account> online = [];
+    readonly PasswordWorker worker = new();
+    // A connection whose hash is on the worker, with the requests that came after it.
+    readonly Dictionary<ServerConnection, Queue<Action>> waiting = [];
+    readonly AttemptLimiter<ServerConnection> loginsByConnection = new(LoginsPerConnection, AttemptWindowSeconds);
+    readonly AttemptLimiter<IPAddress> loginsByAddress = new(LoginsPerAddress, AttemptWindowSeconds);
+    readonly AttemptLimiter<ServerConnection> registrationsByConnection = new(RegistrationsPerConnection, AttemptWindowSeconds);
+    readonly AttemptLimiter<IPAddress> registrationsByAddress = new(RegistrationsPerAddress, AttemptWindowSeconds);
 
     public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations)
     {
         this.server = server;
         this.store = store;
         iterations = passwordHashIterations;
-        server.Handle<NonceRequestMessage>(OnNonceRequest);
-        server.Handle<LoginMessage>(OnLogin);
-        server.Handle<RegisterMessage>(OnRegister);
+        server.Handle<NonceRequestMessage>((c, m) => InTurn(c, () => OnNonceRequest(c, m)));
+        server.Handle<LoginMessage>((c, m) => InTurn(c, () => OnLogin(c, m)));
+        server.Handle<RegisterMessage>((c, m) => InTurn(c, () => OnRegister(c, m)));
         server.ClientDisconnected += Forget;
     }
+
+    /// <summary>Answers the requests whose hashes are done; call once per server step.</summary>
+    public void Tick() => worker.Drain();
+
+    /// <summary>Waits for every hash in flight and answers it (tests).</summary>
+    public void WaitForHashes() => worker.WaitAndDrain();
+
+    public void Dispose() => worker.Dispose();
 
     /// <summary>Raised when a connection has logged in to an account.</summary>
     public event Action<ServerConnection, Account>? LoggedIn;
 
+    /// <summary>Raised for each nonce, login or registration request as it arrives.</summary>
+    public event Action<ServerConnection>? Requested;
+
+    /// <summary>Whether a hash for this connection is on the worker.</summary>
+    public bool IsWorkingFor(ServerConnection c) => waiting.ContainsKey(c);
+
     public Account? AccountOf(ServerConnection c) => online.GetValueOrDefault(c);
+
+    void InTurn(ServerConnection c, Action request)
+    {
+        Requested?.Invoke(c);
+        if (!waiting.TryGetValue(c, out var queue))
+        {
+            request();
+            return;
+        }
+        if (queue.Count >= MaxWaitingRequests)
+        {
+            Log.Warning(Tag + c + " sent more than " + MaxWaitingRequests + " login requests ahead of their answers; disconnecting");
+            server.Disconnect(c);
+            return;
+        }
+        queue.Enqueue(request);
+    }
+
+    // Hashes on the worker; the connection's later requests wait until the answer has gone.
+    void Hash<T>(ServerConnection c, Func<T> work, Action<T> done, Action busy) where T : notnull
+    {
+        var queue = new Queue<Action>();
+        if (!worker.TryPost(work, result =>
+        {
+            if (!waiting.Remove(c, out var later)) return;
+            done(result);
+            RunWaiting(c, later);
+        }))
+        {
+            busy();
+            return;
+        }
+        waiting[c] = queue;
+    }
+
+    void RunWaiting(ServerConnection c, Queue<Action> later)
+    {
+        while (later.Count > 0)
+        {
+            later.Dequeue()();
+            if (waiting.TryGetValue(c, out var queue))
+            {
+                while (later.Count > 0) queue.Enqueue(later.Dequeue());
+                return;
+            }
+        }
+    }
+
+    bool WithinLimits(AttemptLimiter<ServerConnection> byConnection, AttemptLimiter<IPAddress> byAddress, ServerConnection c)
+    {
+        double now = server.LocalTime;
+        if (!byConnection.TryTake(c, now)) return false;
+        return c.Remote == null || byAddress.TryTake(c.Remote.Address, now);
+    }
+
+    /// <summary>A user name for the log: as it is when it passes the name rule, escaped otherwise.</summary>
+    static string Logged(string name) => IsValidName(name) ? "'" + name + "'" : "an invalid name '" + LogText.Escape(name) + "'";
 
     void OnNonceRequest(ServerConnection c, NonceRequestMessage m)
     {
@@ -55,11 +145,39 @@ public sealed class LoginDesk
     void OnLogin(ServerConnection c, LoginMessage m)
     {
         string name = m.username?.Trim() ?? "";
-        string refusal = CheckLogin(c, m, name, out var account);
-        if (account == null)
+        if (!WithinLimits(loginsByConnection, loginsByAddress, c))
         {
-            Log.Info(Tag + c + " login of '" + name + "' refused: " + refusal);
-            c.Send(new LoginResponseMessage { success = false, message = refusal });
+            RefuseLogin(c, name, LoginTexts.TooManyAttempts);
+            return;
+        }
+        string refusal = CheckLogin(c, m, name, out var found);
+        if (found == null)
+        {
+            RefuseLogin(c, name, refusal);
+            return;
+        }
+        string baseHash = m.baseHash ?? "";
+        Hash(c, () => PasswordVerifier.Matches(found.Verifier, baseHash), matches => FinishLogin(c, name, found, matches),
+            () => RefuseLogin(c, name, LoginTexts.TooManyAttempts));
+    }
+
+    void RefuseLogin(ServerConnection c, string name, string refusal)
+    {
+        Log.Info(Tag + c + " login of " + Logged(name) + " refused: " + refusal);
+        c.Send(new LoginResponseMessage { success = false, message = refusal });
+    }
+
+    // After the hash: the password, then whether the account came online meanwhile.
+    void FinishLogin(ServerConnection c, string name, Account account, bool matches)
+    {
+        string refusal = !matches ? LoginTexts.WrongPassword : online.ContainsKey(c) ? LoginTexts.AlreadyLoggedIn : "";
+        foreach (var other in online.Values)
+        {
+            if (refusal.Length == 0 && string.Equals(other.Username, account.Username, StringComparison.OrdinalIgnoreCase)) refusal = LoginTexts.AlreadyOnline;
+        }
+        if (refusal.Length > 0)
+        {
+            RefuseLogin(c, name, refusal);
             return;
         }
         online[c] = account;
@@ -68,7 +186,7 @@ public sealed class LoginDesk
         LoggedIn?.Invoke(c, account);
     }
 
-    // The refusal text, or the accepted account; the nonce is used up either way.
+    // The refusal text, or the account whose verifier the worker is to check; the nonce is used up either way.
     string CheckLogin(ServerConnection c, LoginMessage m, string name, out Account? account)
     {
         account = null;
@@ -80,11 +198,6 @@ public sealed class LoginDesk
         if (!PasswordVerifier.IsBaseHash(baseHash) || !PasswordVerifier.ChallengeMatches(baseHash, nonce.Nonce, m.challengeHash)) return LoginTexts.WrongPassword;
         var found = store.Find(name);
         if (found == null) return LoginTexts.UnknownUser;
-        if (!PasswordVerifier.Matches(found.Verifier, baseHash)) return LoginTexts.WrongPassword;
-        foreach (var other in online.Values)
-        {
-            if (string.Equals(other.Username, found.Username, StringComparison.OrdinalIgnoreCase)) return LoginTexts.AlreadyOnline;
-        }
         account = found;
         return "";
     }
@@ -93,21 +206,37 @@ public sealed class LoginDesk
     {
         string name = m.username?.Trim() ?? "";
         string email = m.email?.Trim() ?? "";
-        string answer = Register(name, email, m.baseHash ?? "");
-        bool success = answer == LoginTexts.Registered;
-        Log.Info(Tag + c + " registration of '" + name + "': " + answer);
-        c.Send(new RegisterResponseMessage { success = success, message = answer });
+        string baseHash = m.baseHash ?? "";
+        string refusal = !WithinLimits(registrationsByConnection, registrationsByAddress, c) ? LoginTexts.TooManyAttempts : CheckRegistration(name, email, baseHash);
+        if (refusal.Length > 0)
+        {
+            AnswerRegistration(c, name, refusal);
+            return;
+        }
+        Hash(c, () => PasswordVerifier.Create(baseHash, iterations), verifier => AnswerRegistration(c, name, Register(name, email, verifier)),
+            () => AnswerRegistration(c, name, LoginTexts.TooManyAttempts));
     }
 
-    string Register(string name, string email, string baseHash)
+    void AnswerRegistration(ServerConnection c, string name, string answer)
+    {
+        Log.Info(Tag + c + " registration of " + Logged(name) + ": " + answer);
+        c.Send(new RegisterResponseMessage { success = answer == LoginTexts.Registered, message = answer });
+    }
+
+    string CheckRegistration(string name, string email, string baseHash)
     {
         if (!IsValidName(name)) return LoginTexts.NameRule;
         if (!IsPlausibleEmail(email)) return LoginTexts.EmailInvalid;
         if (!PasswordVerifier.IsBaseHash(baseHash)) return LoginTexts.RegisterFailed;
         if (store.Find(name) != null) return LoginTexts.NameTaken;
+        return "";
+    }
+
+    string Register(string name, string email, PasswordVerifier.Verifier verifier)
+    {
         var inventory = new InventoryServer();
         inventory.StockNewPlayer();
-        var account = new Account(name, email, PasswordVerifier.Create(baseHash, iterations), DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        var account = new Account(name, email, verifier, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         return store.TryCreate(account, InventoryRecord.Write(inventory.State)) ? LoginTexts.Registered : LoginTexts.NameTaken;
     }
 
@@ -142,5 +271,8 @@ public sealed class LoginDesk
     {
         nonces.Remove(c);
         online.Remove(c);
+        waiting.Remove(c);
+        loginsByConnection.Forget(c);
+        registrationsByConnection.Forget(c);
     }
 }

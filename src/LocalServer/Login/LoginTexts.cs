@@ -14,6 +14,7 @@ public static class LoginTexts
     public const string NameRule = "Username must be 3 to 16 letters, digits or underscores.";
     public const string EmailInvalid = "Email is not valid!";
     public const string RegisterFailed = "Registration failed. Please try again.";
+    public const string TooManyAttempts = "Too many attempts. Please wait a minute and try again.";
 
     public const string LoadingAccount = "Loading account...";
     public const string LoadingInventory = "Loading inventory...";

@@ -16,6 +16,9 @@ public sealed class Kcp
     public const byte CmdWindowAsk = 83;
     public const byte CmdWindowTell = 84;
 
+    /// <summary><see cref="PeekSize"/>: the next message's fragment numbers do not count down to 0.</summary>
+    public const int MalformedFragments = -4;
+
     const uint RtoNoDelay = 30;
     const uint RtoMin = 100;
     const uint RtoDefault = 200;
@@ -31,12 +34,12 @@ public sealed class Kcp
 
     readonly uint conversation;
     readonly Action<byte[], int> output;
-    readonly List<KcpSegment> sendQueue = [];
-    readonly List<KcpSegment> sendBuffer = [];
+    readonly Queue<KcpSegment> sendQueue = new();
+    readonly KcpSegmentRing sendBuffer = new();
     readonly List<KcpSegment> receiveQueue = [];
     readonly List<KcpSegment> receiveBuffer = [];
     readonly List<(uint Sn, uint Ts)> ackList = [];
-    readonly Stack<KcpSegment> pool = new();
+    KcpSegmentPool? pool;
 
     uint mtu = 1400;
     uint mss = 1400 - Overhead;
@@ -53,6 +56,8 @@ public sealed class Kcp
     uint incr;
     uint fastResend;
     bool noCongestionWindow;
+    int queuedMessages;
+    int heldBytes;
 
     /// <param name="conversation">Both ends use the same conversation id.</param>
     /// <param name="output">Receives each datagram's bytes (the buffer is reused after the call).</param>
@@ -61,6 +66,10 @@ public sealed class Kcp
         this.conversation = conversation;
         this.output = output;
     }
+
+    /// <param name="pool">Free segments shared with other connections of the same thread and MSS.</param>
+    internal Kcp(uint conversation, Action<byte[], int> output, KcpSegmentPool pool)
+        : this(conversation, output) => this.pool = pool;
 
     /// <summary>Segments retransmitted this many times mean the link is dead.</summary>
     public uint DeadLink { get; set; } = 20;
@@ -74,6 +83,21 @@ public sealed class Kcp
 
     /// <summary>Segments waiting to be sent or acknowledged.</summary>
     public int WaitingToSend => sendBuffer.Count + sendQueue.Count;
+
+    /// <summary>Messages queued that have not entered the send window yet.</summary>
+    public int QueuedMessages => queuedMessages;
+
+    /// <summary>Bytes (data and headers) of the received segments held for reassembly or reading.</summary>
+    public int ReceiveHeldBytes => heldBytes;
+
+    /// <summary>
+    /// Most bytes of received segments held at once; past it a segment that is not the next in
+    /// order is dropped unacknowledged (the sender resends it), so the next one always gets in.
+    /// </summary>
+    public int ReceiveHoldLimit { get; set; } = int.MaxValue;
+
+    /// <summary>Acknowledgements, probes or new messages wait for the next flush.</summary>
+    public bool HasUnsent => ackList.Count > 0 || sendQueue.Count > 0 || probe != 0;
 
     /// <summary>Total retransmissions (time-outs and fast resends).</summary>
     public long Retransmissions { get; private set; }
@@ -101,38 +125,42 @@ public sealed class Kcp
         if (receive > 0) rcvWnd = Math.Max((uint)receive, WindowReceiveMinimum);
     }
 
-    KcpSegment NewSegment()
-    {
-        if (pool.TryPop(out var s)) return s;
-        return new KcpSegment();
-    }
+    KcpSegmentPool Pool => pool ??= new KcpSegmentPool((int)mss);
 
-    void Free(KcpSegment s)
-    {
-        s.Reset();
-        pool.Push(s);
-    }
+    KcpSegment NewSegment(int length) => Pool.Take(length);
+
+    void Free(KcpSegment s) => Pool.Return(s);
 
     /// <summary>Queues one message; 0 on success, negative when it is empty or needs too many fragments.</summary>
-    public int Send(ReadOnlySpan<byte> data)
+    public int Send(ReadOnlySpan<byte> data) => Send(data, default);
+
+    /// <summary>Queues one message made of two parts (say a header and a body) without joining them first.</summary>
+    public int Send(ReadOnlySpan<byte> head, ReadOnlySpan<byte> body)
     {
-        if (data.Length == 0) return -1;
-        int count = data.Length <= mss ? 1 : (int)((data.Length + mss - 1) / mss);
+        int total = head.Length + body.Length;
+        if (total == 0) return -1;
+        int count = total <= mss ? 1 : (int)((total + mss - 1) / mss);
         if (count >= rcvWnd || count > 255) return -2;
         int offset = 0;
         for (int i = 0; i < count; i++)
         {
-            int size = Math.Min(data.Length - offset, (int)mss);
-            var seg = NewSegment();
-            seg.SetData(data.Slice(offset, size));
+            int size = Math.Min(total - offset, (int)mss);
+            var seg = NewSegment(size);
+            int fromHead = Math.Clamp(head.Length - offset, 0, size);
+            int bodyStart = Math.Max(offset - head.Length, 0);
+            seg.SetData(head.Slice(Math.Min(offset, head.Length), fromHead), body.Slice(bodyStart, size - fromHead));
             seg.Fragment = (byte)(count - i - 1);
-            sendQueue.Add(seg);
+            sendQueue.Enqueue(seg);
             offset += size;
         }
+        queuedMessages++;
         return 0;
     }
 
-    /// <summary>Size of the next whole message, or -1 when none is complete.</summary>
+    /// <summary>
+    /// Size of the next whole message (0 for an empty one), -1 when none is complete,
+    /// <see cref="MalformedFragments"/> when its fragment numbers do not count down to 0 (no sender does that).
+    /// </summary>
     public int PeekSize()
     {
         if (receiveQueue.Count == 0) return -1;
@@ -140,10 +168,11 @@ public sealed class Kcp
         if (first.Fragment == 0) return first.Length;
         if (receiveQueue.Count < first.Fragment + 1) return -1;
         int length = 0;
-        foreach (var seg in receiveQueue)
+        for (int i = 0; i <= first.Fragment; i++)
         {
+            var seg = receiveQueue[i];
+            if (seg.Fragment != first.Fragment - i) return MalformedFragments;
             length += seg.Length;
-            if (seg.Fragment == 0) break;
         }
         return length;
     }
@@ -163,6 +192,7 @@ public sealed class Kcp
             seg.Data.AsSpan(0, seg.Length).CopyTo(into[length..]);
             length += seg.Length;
             taken++;
+            heldBytes -= Overhead + seg.Length;
             byte fragment = seg.Fragment;
             Free(seg);
             if (fragment == 0) break;
@@ -207,42 +237,32 @@ public sealed class Kcp
         rxRto = Math.Clamp((uint)rto, rxMinRto, RtoMax);
     }
 
-    void ShrinkBuffer() => sndUna = sendBuffer.Count > 0 ? sendBuffer[0].SequenceNumber : sndNxt;
+    void ShrinkBuffer() => sndUna = sendBuffer.Count > 0 ? sendBuffer.Front.SequenceNumber : sndNxt;
 
+    // Segments in flight have consecutive sequence numbers from the front, so an acknowledged one
+    // is found by position; it is marked, and freed once everything before it is acknowledged too.
     void ParseAck(uint sn)
     {
-        if (Diff(sn, sndUna) < 0 || Diff(sn, sndNxt) >= 0) return;
-        for (int i = 0; i < sendBuffer.Count; i++)
-        {
-            var seg = sendBuffer[i];
-            if (sn == seg.SequenceNumber)
-            {
-                sendBuffer.RemoveAt(i);
-                Free(seg);
-                break;
-            }
-            if (Diff(sn, seg.SequenceNumber) < 0) break;
-        }
+        if (Diff(sn, sndUna) < 0 || Diff(sn, sndNxt) >= 0 || sendBuffer.Count == 0) return;
+        int index = Diff(sn, sendBuffer.Front.SequenceNumber);
+        if (index < 0 || index >= sendBuffer.Count) return;
+        sendBuffer[index].Acknowledged = true;
+        while (sendBuffer.Count > 0 && sendBuffer.Front.Acknowledged) Free(sendBuffer.RemoveFront());
     }
 
     void ParseUna(uint una)
     {
-        int removed = 0;
-        while (removed < sendBuffer.Count && Diff(una, sendBuffer[removed].SequenceNumber) > 0)
-        {
-            Free(sendBuffer[removed]);
-            removed++;
-        }
-        if (removed > 0) sendBuffer.RemoveRange(0, removed);
+        while (sendBuffer.Count > 0 && Diff(una, sendBuffer.Front.SequenceNumber) > 0) Free(sendBuffer.RemoveFront());
     }
 
     void ParseFastAck(uint sn)
     {
         if (Diff(sn, sndUna) < 0 || Diff(sn, sndNxt) >= 0) return;
-        foreach (var seg in sendBuffer)
+        for (int i = 0; i < sendBuffer.Count; i++)
         {
+            var seg = sendBuffer[i];
             if (Diff(sn, seg.SequenceNumber) < 0) break;
-            if (sn != seg.SequenceNumber) seg.FastAck++;
+            if (sn != seg.SequenceNumber && !seg.Acknowledged) seg.FastAck++;
         }
     }
 
@@ -270,6 +290,7 @@ public sealed class Kcp
             }
         }
         receiveBuffer.Insert(insertAt, seg);
+        heldBytes += Overhead + seg.Length;
         MoveReceived();
     }
 
@@ -308,12 +329,13 @@ public sealed class Kcp
                     anyAck = true;
                     break;
                 case CmdPush:
-                    if (Diff(sn, rcvNxt + rcvWnd) < 0)
+                    // Over the hold limit only the next segment in order is taken, so the receiver always moves on.
+                    if (Diff(sn, rcvNxt + rcvWnd) < 0 && (sn == rcvNxt || heldBytes + Overhead + (int)len <= ReceiveHoldLimit))
                     {
                         ackList.Add((sn, ts));
                         if (Diff(sn, rcvNxt) >= 0)
                         {
-                            var seg = NewSegment();
+                            var seg = NewSegment((int)len);
                             seg.Conversation = conv;
                             seg.Command = cmd;
                             seg.Fragment = frg;
@@ -417,8 +439,8 @@ public sealed class Kcp
         if (!noCongestionWindow) window = Math.Min(cwnd, window);
         while (Diff(sndNxt, sndUna + window) < 0 && sendQueue.Count > 0)
         {
-            var seg = sendQueue[0];
-            sendQueue.RemoveAt(0);
+            var seg = sendQueue.Dequeue();
+            if (seg.Fragment == 0) queuedMessages--;
             seg.Conversation = conversation;
             seg.Command = CmdPush;
             seg.Window = wnd;
@@ -436,8 +458,10 @@ public sealed class Kcp
         uint rtoMin = nodelay == 0 ? rxRto >> 3 : 0;
         bool lost = false;
         bool change = false;
-        foreach (var seg in sendBuffer)
+        for (int i = 0; i < sendBuffer.Count; i++)
         {
+            var seg = sendBuffer[i];
+            if (seg.Acknowledged) continue;
             bool send = false;
             if (seg.Transmissions == 0)
             {
@@ -497,8 +521,8 @@ public sealed class Kcp
         }
     }
 
-    /// <summary>Advances the clock (milliseconds) and flushes when the interval has passed.</summary>
-    public void Update(uint nowMs)
+    /// <summary>Advances the clock (milliseconds) and flushes when the interval has passed; true when it flushed.</summary>
+    public bool Update(uint nowMs)
     {
         current = nowMs;
         if (!updated)
@@ -512,9 +536,10 @@ public sealed class Kcp
             tsFlush = current;
             slap = 0;
         }
-        if (slap < 0) return;
+        if (slap < 0) return false;
         tsFlush += interval;
         if (Diff(current, tsFlush) >= 0) tsFlush = current + interval;
         Flush();
+        return true;
     }
 }

@@ -8,6 +8,9 @@ namespace Tidewake.Net.Kcp;
 /// <summary>The client's KCP connection over one non-blocking UDP socket, stepped by the frame loop.</summary>
 public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClientTransport
 {
+    // Room for a burst (a spawn round, a frame of large messages) without lost datagrams.
+    const int SocketBufferSize = 1024 * 1024;
+
     readonly byte[] receiveBuffer = new byte[config.Mtu + KcpPeer.FrameSize];
     Socket? socket;
     KcpPeer? peer;
@@ -28,7 +31,7 @@ public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClient
     {
         if (peer != null && peer.State != KcpPeerState.Disconnected) throw new InvalidOperationException("Already connecting or connected.");
         var ip = IPAddress.TryParse(address, out var parsed) ? parsed : Dns.GetHostAddresses(address)[0];
-        socket = new Socket(ip.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { Blocking = false };
+        socket = new Socket(ip.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { Blocking = false, ReceiveBufferSize = SocketBufferSize, SendBufferSize = SocketBufferSize };
         socket.Connect(new IPEndPoint(ip, port));
         var s = socket;
         peer = new KcpPeer(config, bytes => SendRaw(s, bytes), isServer: false, cookie: 0, NowMs);
@@ -38,15 +41,13 @@ public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClient
         peer.SendHello();
     }
 
+    // A full buffer or an absent server loses the datagram (KCP resends reliable data); the
+    // error-code form reports that without an exception.
     static void SendRaw(Socket s, ReadOnlyMemory<byte> bytes)
     {
         try
         {
-            s.Send(bytes.Span);
-        }
-        catch (SocketException e) when (e.SocketErrorCode is SocketError.WouldBlock or SocketError.ConnectionRefused or SocketError.NoBufferSpaceAvailable)
-        {
-            // A full buffer or an absent server loses the datagram; KCP resends reliable data.
+            s.Send(bytes.Span, SocketFlags.None, out _);
         }
         catch (ObjectDisposedException)
         {
@@ -68,22 +69,22 @@ public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClient
     {
         if (peer == null) return;
         peer.TickIncoming(NowMs);
+        // Read until the socket would block: an empty datagram is read like any other, and the
+        // error-code form costs no exception when nothing is left.
         while (socket != null && peer.State != KcpPeerState.Disconnected)
         {
             int n;
+            SocketError error;
             try
             {
-                if (socket.Available == 0) break;
-                n = socket.Receive(receiveBuffer);
+                n = socket.Receive(receiveBuffer, SocketFlags.None, out error);
             }
-            catch (SocketException e) when (e.SocketErrorCode is SocketError.ConnectionRefused or SocketError.ConnectionReset or SocketError.MessageSize)
-            {
-                continue;
-            }
-            catch (SocketException e) when (e.SocketErrorCode == SocketError.WouldBlock)
+            catch (ObjectDisposedException)
             {
                 break;
             }
+            if (error is SocketError.ConnectionRefused or SocketError.ConnectionReset or SocketError.MessageSize) continue;
+            if (error != SocketError.Success) break;
             peer.RawInput(new ArraySegment<byte>(receiveBuffer, 0, n));
         }
     }

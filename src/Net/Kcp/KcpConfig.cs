@@ -26,6 +26,12 @@ public sealed record KcpConfig
 
     public int PingIntervalMs { get; init; } = 1000;
 
+    /// <summary>Reliable messages waiting for the send window; past it the connection is closed, as the other end is not keeping up.</summary>
+    public int SendBacklogLimit { get; init; } = 10_000;
+
+    /// <summary>Bytes of received segments one connection may hold: two of the largest reliable messages in fragments.</summary>
+    public int ReceiveHoldLimit => 2 * Math.Min(ReceiveWindow, 255) * (Mtu - KcpPeer.FrameSize);
+
     /// <summary>Bytes of an unreliable payload: the MTU less the channel byte, the cookie and the header byte.</summary>
     public int UnreliableLimit => Mtu - KcpPeer.FrameSize - 1;
 

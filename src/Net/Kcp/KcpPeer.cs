@@ -21,7 +21,6 @@ public enum KcpPeerState
 public sealed class KcpPeer
 {
     public const int FrameSize = 5;
-    const int RecentUnreliable = 32;
 
     readonly KcpConfig config;
     readonly Kcp kcp;
@@ -29,10 +28,9 @@ public sealed class KcpPeer
     readonly bool isServer;
     readonly byte[] raw;
     readonly byte[] message;
-    readonly (int Hash, int Length)[] recent = new (int, int)[RecentUnreliable];
-    int recentNext;
     uint cookie;
     bool cookieKnown;
+    bool backlogOverflow;
     uint nowMs;
     uint lastReceiveMs;
     uint lastPingMs;
@@ -40,21 +38,32 @@ public sealed class KcpPeer
     /// <param name="rawSend">Sends one datagram; the bytes are valid only during the call.</param>
     /// <param name="cookie">The server's issued cookie; 0 for a client.</param>
     public KcpPeer(KcpConfig config, Action<ReadOnlyMemory<byte>> rawSend, bool isServer, uint cookie, uint nowMs)
+        : this(config, rawSend, isServer, cookie, nowMs, NewMessageBuffer(config), NewSegmentPool(config))
+    {
+    }
+
+    /// <param name="message">Where received messages are put together; peers of one thread may share it.</param>
+    /// <param name="pool">Free segments; peers of one thread and one configuration may share it.</param>
+    internal KcpPeer(KcpConfig config, Action<ReadOnlyMemory<byte>> rawSend, bool isServer, uint cookie, uint nowMs, byte[] message, KcpSegmentPool pool)
     {
         this.config = config;
         this.rawSend = rawSend;
         this.isServer = isServer;
         this.cookie = cookie;
         this.nowMs = nowMs;
+        this.message = message;
         lastReceiveMs = nowMs;
         lastPingMs = nowMs;
         raw = new byte[config.Mtu + FrameSize];
-        message = new byte[config.ReliableLimit + 1];
-        kcp = new Kcp(0, Output) { DeadLink = (uint)config.DeadLink };
+        kcp = new Kcp(0, Output, pool) { DeadLink = (uint)config.DeadLink, ReceiveHoldLimit = config.ReceiveHoldLimit };
         kcp.SetMtu(config.Mtu - FrameSize);
         kcp.SetNoDelay(config.NoDelay, config.IntervalMs, config.FastResend, config.NoCongestionWindow);
         kcp.SetWindowSize(config.SendWindow, config.ReceiveWindow);
     }
+
+    internal static byte[] NewMessageBuffer(KcpConfig config) => new byte[config.ReliableLimit + 1];
+
+    internal static KcpSegmentPool NewSegmentPool(KcpConfig config) => new(config.Mtu - FrameSize - Kcp.Overhead);
 
     public KcpPeerState State { get; private set; } = KcpPeerState.Connecting;
 
@@ -83,15 +92,15 @@ public sealed class KcpPeer
         uint datagramCookie = BinaryPrimitives.ReadUInt32LittleEndian(datagram.AsSpan(1));
         if (cookieKnown && datagramCookie != cookie) return;
         var payload = datagram[FrameSize..];
+        // Only a whole valid message keeps the connection alive: acknowledgements alone and
+        // junk after a good cookie do not.
         switch (channel)
         {
             case KcpChannel.Reliable:
                 if (kcp.Input(payload) < 0) return;
-                lastReceiveMs = nowMs;
                 ReadReliable(datagramCookie);
                 break;
             case KcpChannel.Unreliable:
-                lastReceiveMs = nowMs;
                 ReadUnreliable(payload);
                 break;
         }
@@ -102,23 +111,36 @@ public sealed class KcpPeer
         while (State != KcpPeerState.Disconnected)
         {
             int size = kcp.PeekSize();
-            if (size <= 0) return;
+            if (size == Kcp.MalformedFragments)
+            {
+                Close("reliable fragments out of order");
+                return;
+            }
+            if (size < 0) return;
             if (size > message.Length)
             {
                 Close("reliable message of " + size + " bytes is over the limit");
                 return;
             }
             int n = kcp.Receive(message);
-            if (n <= 0) return;
+            if (n < 0) return;
+            // KCP delivers an empty message like any other; without a header byte it means nothing here.
+            if (n == 0)
+            {
+                Log.WarningOnce("[Kcp] an empty reliable message was dropped");
+                continue;
+            }
             var header = (KcpHeader)message[0];
             switch (header)
             {
                 case KcpHeader.Hello:
                     OnHello(datagramCookie);
                     break;
-                case KcpHeader.Ping:
+                case KcpHeader.Ping when State == KcpPeerState.Connected:
+                    lastReceiveMs = nowMs;
                     break;
                 case KcpHeader.Data when State == KcpPeerState.Connected:
+                    lastReceiveMs = nowMs;
                     DataReceived?.Invoke(new ArraySegment<byte>(message, 1, n - 1), 0);
                     break;
                 default:
@@ -137,6 +159,7 @@ public sealed class KcpPeer
         }
         if (!isServer) cookie = datagramCookie;
         cookieKnown = true;
+        lastReceiveMs = nowMs;
         State = KcpPeerState.Connected;
         if (isServer) SendHello();
         Connected?.Invoke();
@@ -151,24 +174,8 @@ public sealed class KcpPeer
             return;
         }
         if (header != KcpHeader.UnreliableData || State != KcpPeerState.Connected) return;
-        if (IsRepeat(payload)) return;
+        lastReceiveMs = nowMs;
         DataReceived?.Invoke(payload[1..], 1);
-    }
-
-    // A datagram the network delivered twice must not count twice: unreliable data has no
-    // sequence of its own, and each layer batch starts with its own timestamp.
-    bool IsRepeat(ReadOnlySpan<byte> payload)
-    {
-        var h = new HashCode();
-        h.AddBytes(payload);
-        int hash = h.ToHashCode();
-        foreach (var (Hash, Length) in recent)
-        {
-            if (Hash == hash && Length == payload.Length) return true;
-        }
-        recent[recentNext] = (hash, payload.Length);
-        recentNext = (recentNext + 1) % RecentUnreliable;
-        return false;
     }
 
     /// <summary>Sends a data message on the layer channel (0 reliable, 1 unreliable); false when it cannot go.</summary>
@@ -178,6 +185,12 @@ public sealed class KcpPeer
         if (channel == 0)
         {
             if (data.Length > config.ReliableLimit) return false;
+            if (kcp.QueuedMessages >= config.SendBacklogLimit)
+            {
+                // Closed at the end of the frame, not inside the caller's send loop.
+                backlogOverflow = true;
+                return false;
+            }
             return SendReliable(KcpHeader.Data, data);
         }
         if (data.Length > config.UnreliableLimit) return false;
@@ -187,9 +200,8 @@ public sealed class KcpPeer
 
     bool SendReliable(KcpHeader header, ReadOnlySpan<byte> data)
     {
-        message[0] = (byte)header;
-        data.CopyTo(message.AsSpan(1));
-        return kcp.Send(message.AsSpan(0, 1 + data.Length)) == 0;
+        Span<byte> head = [(byte)header];
+        return kcp.Send(head, data) == 0;
     }
 
     void SendUnreliable(KcpHeader header, ReadOnlySpan<byte> data)
@@ -223,12 +235,18 @@ public sealed class KcpPeer
     {
         nowMs = now;
         if (State == KcpPeerState.Disconnected) return;
+        if (backlogOverflow)
+        {
+            Close("send backlog passed " + config.SendBacklogLimit + " messages; the other end is not keeping up");
+            return;
+        }
         if (State == KcpPeerState.Connected && (int)(now - lastPingMs) >= config.PingIntervalMs)
         {
             lastPingMs = now;
             SendReliable(KcpHeader.Ping, default);
         }
-        kcp.Update(now);
+        // What the frame queued goes now, not at the next interval: a reply costs no extra wait.
+        if (!kcp.Update(now) && kcp.HasUnsent) kcp.Flush();
     }
 
     /// <summary>Tells the other end and closes.</summary>

@@ -14,19 +14,25 @@ internal sealed class KcpSegment
     public uint Timestamp;
     public uint SequenceNumber;
     public uint Unacknowledged;
-    public byte[] Data = new byte[64];
+    public byte[] Data;
     public int Length;
 
     public uint ResendAt;
     public uint Rto;
     public uint FastAck;
     public uint Transmissions;
+    public bool Acknowledged;
 
-    public void SetData(ReadOnlySpan<byte> data)
+    public KcpSegment(int capacity) => Data = new byte[capacity];
+
+    /// <summary>The data, from one or two parts (a header byte and a body); the pool sized the buffer for it.</summary>
+    public void SetData(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second = default)
     {
-        if (Data.Length < data.Length) Data = new byte[Math.Max(data.Length, Data.Length * 2)];
-        data.CopyTo(Data);
-        Length = data.Length;
+        int length = first.Length + second.Length;
+        if (Data.Length < length) Data = new byte[length];
+        first.CopyTo(Data);
+        second.CopyTo(Data.AsSpan(first.Length));
+        Length = length;
     }
 
     /// <summary>Conversation, command, fragment, window, timestamp, sequence, unacknowledged, length; little-endian.</summary>
@@ -57,5 +63,6 @@ internal sealed class KcpSegment
         Rto = 0;
         FastAck = 0;
         Transmissions = 0;
+        Acknowledged = false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
@@ -7,22 +8,34 @@ namespace Tidewake.Net.Kcp;
 
 /// <summary>
 /// The server side of the KCP framing on one non-blocking UDP socket: a peer per remote address,
-/// each with a cookie drawn from a cryptographic random generator. Single-threaded: the owner
-/// calls <see cref="TickIncoming"/> and <see cref="TickOutgoing"/>.
+/// each with a cookie drawn from a cryptographic random generator. Only a well-formed hello opens
+/// a peer, and it stays a pending handshake (few, short-lived, no slot) until the client shows
+/// the cookie the server's hello gave it; then it takes a slot and counts as connected.
+/// Single-threaded: the owner calls <see cref="TickIncoming"/> and <see cref="TickOutgoing"/>.
 /// </summary>
 public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDisposable
 {
-    sealed class Connection(int id, SocketAddress address)
+    const int HelloDatagramSize = KcpPeer.FrameSize + Kcp.Overhead + 1;
+
+    // Unreliable channel, cookie 0, the disconnect header.
+    static readonly byte[] Refusal = [(byte)KcpChannel.Unreliable, 0, 0, 0, 0, (byte)KcpHeader.Disconnect];
+
+    sealed class Connection(int id, SocketAddress address, uint openedAt)
     {
         public readonly int Id = id;
         public readonly SocketAddress Address = address;
+        public readonly uint OpenedAt = openedAt;
         public KcpPeer Peer = null!;
+        public bool Established;
     }
 
     readonly Dictionary<SocketAddress, Connection> byAddress = [];
     readonly Dictionary<int, Connection> byId = [];
+    readonly List<Connection> pending = [];
     readonly List<Connection> closed = [];
     readonly byte[] receiveBuffer = new byte[config.Mtu + KcpPeer.FrameSize];
+    readonly byte[] message = KcpPeer.NewMessageBuffer(config);
+    readonly KcpSegmentPool segments = KcpPeer.NewSegmentPool(config);
     Socket? socket;
     SocketAddress? from;
     int nextId;
@@ -31,7 +44,15 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
 
     public int MaxConnections { get; init; } = 500;
 
+    /// <summary>Handshakes kept at once; a new hello past it pushes out the oldest.</summary>
+    public int MaxPendingHandshakes { get; init; } = 64;
+
+    /// <summary>How long a hello waits for the client to show its cookie.</summary>
+    public int HandshakeTimeoutMs { get; init; } = 3000;
+
     public int ConnectionCount => byId.Count;
+
+    public int PendingHandshakeCount => pending.Count;
 
     /// <summary>The bound port (the one the system picked for port 0).</summary>
     public int Port => socket?.LocalEndPoint is IPEndPoint ep ? ep.Port : 0;
@@ -53,6 +74,25 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
         from = new SocketAddress(address.AddressFamily);
     }
 
+    /// <summary>The remote address of a connection; null when there is none.</summary>
+    public IPEndPoint? RemoteEndPoint(int connectionId)
+    {
+        if (!byId.TryGetValue(connectionId, out var c)) return null;
+        return new IPEndPoint(IPAddress.Any, 0).Create(c.Address) as IPEndPoint;
+    }
+
+    /// <summary>Blocks until a datagram is waiting or the time has passed: a server loop's idle wait.</summary>
+    public void WaitForData(int microseconds)
+    {
+        try
+        {
+            socket?.Poll(microseconds, SelectMode.SelectRead);
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
+
     static uint NewCookie()
     {
         uint c;
@@ -64,13 +104,15 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
     {
         if (socket == null || from == null) return;
         uint now = NowMs;
-        foreach (var c in byId.Values) c.Peer.TickIncoming(now);
-        while (true)
+        foreach (var c in byAddress.Values) c.Peer.TickIncoming(now);
+        ExpireHandshakes(now);
+        // Read while the socket has a datagram, of whatever size: an empty one is read like any
+        // other. Asking first keeps the end of each step free of a would-block exception.
+        while (socket.Poll(0, SelectMode.SelectRead))
         {
             int n;
             try
             {
-                if (socket.Available == 0) break;
                 n = socket.ReceiveFrom(receiveBuffer, SocketFlags.None, from);
             }
             catch (SocketException e) when (e.SocketErrorCode is SocketError.ConnectionReset or SocketError.MessageSize)
@@ -87,36 +129,89 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
                 connection = Accept(datagram, now);
                 if (connection == null) continue;
             }
+            else if (!connection.Established && !Establish(connection, datagram)) continue;
             connection.Peer.RawInput(datagram);
         }
         RemoveClosed();
     }
 
+    // The client's first datagram: channel reliable, cookie 0, one KCP push of the first sequence
+    // number, unfragmented, whose one byte of data is the hello header.
+    static bool IsHello(ReadOnlySpan<byte> d)
+    {
+        if (d.Length < HelloDatagramSize || d[0] != (byte)KcpChannel.Reliable || BinaryPrimitives.ReadUInt32LittleEndian(d[1..]) != 0) return false;
+        var segment = d[KcpPeer.FrameSize..];
+        return BinaryPrimitives.ReadUInt32LittleEndian(segment) == 0
+            && segment[4] == Kcp.CmdPush
+            && segment[5] == 0
+            && BinaryPrimitives.ReadUInt32LittleEndian(segment[12..]) == 0
+            && BinaryPrimitives.ReadUInt32LittleEndian(segment[20..]) == 1
+            && segment[Kcp.Overhead] == (byte)KcpHeader.Hello;
+    }
+
     Connection? Accept(ArraySegment<byte> datagram, uint now)
     {
-        // Only a reliable datagram carrying a KCP segment may open a connection.
-        if (datagram.Count < KcpPeer.FrameSize + Kcp.Overhead || datagram[0] != (byte)KcpChannel.Reliable) return null;
+        if (!IsHello(datagram)) return null;
         if (byId.Count >= MaxConnections)
         {
-            Log.WarningOnce("[Kcp] connection limit of " + MaxConnections + " reached; new peers are ignored");
+            Log.WarningOnce("[Kcp] connection limit of " + MaxConnections + " reached; new peers are turned away");
+            // A disconnect no longer than the hello, so it cannot amplify a forged one; its retries get one each.
+            SendRaw(socket!, Refusal, from!);
             return null;
+        }
+        if (pending.Count >= MaxPendingHandshakes)
+        {
+            Log.WarningOnce("[Kcp] " + MaxPendingHandshakes + " handshakes are pending; the oldest ones make way for new hellos");
+            Drop(pending[0]);
         }
         var address = new SocketAddress(from!.Family, from.Size);
         from.Buffer.Span[..from.Size].CopyTo(address.Buffer.Span);
-        var connection = new Connection(++nextId, address);
+        var connection = new Connection(++nextId, address, now);
         var s = socket!;
-        connection.Peer = new KcpPeer(config, bytes => SendRaw(s, bytes, address), isServer: true, NewCookie(), now);
+        connection.Peer = new KcpPeer(config, bytes => SendRaw(s, bytes, address), isServer: true, NewCookie(), now, message, segments);
         int id = connection.Id;
-        connection.Peer.Connected += () => Connected?.Invoke(id);
         connection.Peer.DataReceived += (data, channel) => DataReceived?.Invoke(id, data, channel);
         connection.Peer.Disconnected += () =>
         {
             closed.Add(connection);
-            Disconnected?.Invoke(id);
+            if (connection.Established) Disconnected?.Invoke(id);
         };
         byAddress[address] = connection;
-        byId[id] = connection;
+        pending.Add(connection);
         return connection;
+    }
+
+    // A pending handshake becomes a connection once a datagram carries the cookie the server's
+    // hello gave (a repeat of the hello is let through to the peer, anything else is dropped).
+    bool Establish(Connection c, ArraySegment<byte> datagram)
+    {
+        if (datagram.Count < KcpPeer.FrameSize || BinaryPrimitives.ReadUInt32LittleEndian(datagram.AsSpan(1)) != c.Peer.Cookie)
+            return c.Peer.State == KcpPeerState.Connecting && IsHello(datagram);
+        if (c.Peer.State != KcpPeerState.Connected) return false;
+        pending.Remove(c);
+        if (byId.Count >= MaxConnections)
+        {
+            Log.WarningOnce("[Kcp] connection limit of " + MaxConnections + " reached; new peers are turned away");
+            // The client finished its handshake, so it is told rather than left to time out.
+            c.Peer.Disconnect();
+            return false;
+        }
+        c.Established = true;
+        byId[c.Id] = c;
+        Connected?.Invoke(c.Id);
+        return c.Peer.State != KcpPeerState.Disconnected;
+    }
+
+    void ExpireHandshakes(uint now)
+    {
+        while (pending.Count > 0 && (int)(now - pending[0].OpenedAt) >= HandshakeTimeoutMs) Drop(pending[0]);
+    }
+
+    // Forgets a handshake without a word to the other end: it never became a connection.
+    void Drop(Connection c)
+    {
+        pending.Remove(c);
+        if (byAddress.TryGetValue(c.Address, out var known) && known == c) byAddress.Remove(c.Address);
     }
 
     static void SendRaw(Socket s, ReadOnlyMemory<byte> bytes, SocketAddress to)
@@ -137,8 +232,9 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
     {
         foreach (var c in closed)
         {
-            byAddress.Remove(c.Address);
+            if (byAddress.TryGetValue(c.Address, out var known) && known == c) byAddress.Remove(c.Address);
             byId.Remove(c.Id);
+            pending.Remove(c);
         }
         closed.Clear();
     }
@@ -155,7 +251,7 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
     public void TickOutgoing()
     {
         uint now = NowMs;
-        foreach (var c in byId.Values) c.Peer.TickOutgoing(now);
+        foreach (var c in byAddress.Values) c.Peer.TickOutgoing(now);
         RemoveClosed();
     }
 
@@ -163,6 +259,8 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
     {
         foreach (var c in byId.Values.ToArray()) c.Peer.Disconnect();
         RemoveClosed();
+        byAddress.Clear();
+        pending.Clear();
         socket?.Dispose();
         socket = null;
     }

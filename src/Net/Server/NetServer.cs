@@ -55,6 +55,13 @@ public sealed class NetServer
 
     public double ProbeInterval { get; set; } = 2;
 
+    /// <summary>
+    /// When set, a connection is taken into the world (its ready message answered with the spawn
+    /// round) only once <see cref="Admit"/> let it in, say after its login; a ready message that
+    /// came before is kept until then.
+    /// </summary>
+    public bool RequireAdmission { get; set; }
+
     public IReadOnlyCollection<ServerConnection> Connections => connections.Values;
 
     public IReadOnlyDictionary<uint, ServerObject> Objects => objects;
@@ -76,7 +83,7 @@ public sealed class NetServer
 
     void OnConnected(int id)
     {
-        var c = new ServerConnection(id, this, transport.Config.UnreliableLimit);
+        var c = new ServerConnection(id, this, transport.Config.UnreliableLimit, transport.RemoteEndPoint(id));
         connections[id] = c;
         ClientConnected?.Invoke(c);
     }
@@ -149,9 +156,22 @@ public sealed class NetServer
         }
     }
 
+    /// <summary>Lets a connection into the world; answers the ready message it sent, if any.</summary>
+    public void Admit(ServerConnection c)
+    {
+        if (c.IsAdmitted) return;
+        c.IsAdmitted = true;
+        if (c.ReadyAsked) SetReady(c);
+    }
+
     void SetReady(ServerConnection c)
     {
         if (c.IsReady) return;
+        if (RequireAdmission && !c.IsAdmitted)
+        {
+            c.ReadyAsked = true;
+            return;
+        }
         c.IsReady = true;
         c.Send(new SpawnRoundStartMessage());
         foreach (var obj in objects.Values) SendSpawn(c, obj);

@@ -8,16 +8,25 @@ public sealed class ServerConnection
 {
     readonly NetServer server;
 
-    internal ServerConnection(int id, NetServer server, int threshold)
+    internal ServerConnection(int id, NetServer server, int threshold, System.Net.IPEndPoint? remote)
     {
         Id = id;
         this.server = server;
+        Remote = remote;
         Batchers = [new Batcher(threshold), new Batcher(threshold)];
     }
 
     public int Id { get; }
 
+    /// <summary>Where the client's datagrams come from.</summary>
+    public System.Net.IPEndPoint? Remote { get; }
+
     public bool IsReady { get; internal set; }
+
+    /// <summary>Let into the world by the server's own rule (see <see cref="NetServer.RequireAdmission"/>).</summary>
+    public bool IsAdmitted { get; internal set; }
+
+    internal bool ReadyAsked { get; set; }
 
     public ServerObject? PlayerObject { get; internal set; }
 

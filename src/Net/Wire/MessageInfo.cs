@@ -9,6 +9,6 @@ public sealed class MessageInfo(ushort id, Type type, Action<NetworkReader> deco
 
     public string Name => Type.Name;
 
-    /// <summary>Reads one payload of this type and discards it.</summary>
+    /// <summary>Reads one payload of this type and discards it, its pooled arrays returned.</summary>
     public Action<NetworkReader> Decode { get; } = decode;
 }

@@ -51,6 +51,9 @@ public sealed class NetworkReader
         return s;
     }
 
+    /// <summary>The next bytes as a span over the received buffer, for a codec that reads a fixed block at once.</summary>
+    public ReadOnlySpan<byte> ReadSpan(int n) => Take(n);
+
     public byte ReadByte() => Take(1)[0];
 
     public bool ReadBool() => Take(1)[0] != 0;

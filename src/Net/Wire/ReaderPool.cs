@@ -1,16 +1,15 @@
 namespace Tidewake.Net.Wire;
 
-/// <summary>Reusable readers, shared by every thread.</summary>
+/// <summary>Reusable readers, one stack per thread, so taking one needs no lock.</summary>
 public static class ReaderPool
 {
-    const int MaxPooled = 256;
-    static readonly Stack<NetworkReader> Free = new();
+    const int MaxPooled = 64;
+
+    [ThreadStatic] static Stack<NetworkReader>? free;
 
     public static NetworkReader Take(ArraySegment<byte> data)
     {
-        NetworkReader? r;
-        lock (Free) Free.TryPop(out r);
-        r ??= new NetworkReader();
+        if (free == null || !free.TryPop(out var r)) r = new NetworkReader();
         r.SetBuffer(data);
         return r;
     }
@@ -18,9 +17,7 @@ public static class ReaderPool
     public static void Return(NetworkReader reader)
     {
         reader.SetBuffer(default);
-        lock (Free)
-        {
-            if (Free.Count < MaxPooled) Free.Push(reader);
-        }
+        var stack = free ??= new Stack<NetworkReader>();
+        if (stack.Count < MaxPooled) stack.Push(reader);
     }
 }

@@ -40,7 +40,9 @@ public static class Serializers
                 throw new InvalidOperationException("Message id 0x" + id.ToString("X4") + " of " + typeof(T).Name + " is already taken by " + other.Name + ".");
             Bind(write, read);
             MessageId<T>.Bind(id);
-            var info = new MessageInfo(id, typeof(T), static r => Codec<T>.Reader(r));
+            var info = new MessageInfo(id, typeof(T), typeof(IPooledMessage).IsAssignableFrom(typeof(T))
+                ? static r => ((IPooledMessage)Codec<T>.Reader(r)!).ReturnToPool()
+                : static r => Codec<T>.Reader(r));
             ById[id] = info;
             Volatile.Write(ref Table[id], info);
         }

@@ -1,12 +1,15 @@
+using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tidewake.Net.Wire;
 
 /// <summary>
 /// Where a player ship is going. Its own fixed-width codec (no var-ints): a 64-byte fixed part,
 /// then <see cref="packedCount"/> 4-byte ints of x, y per cell after <see cref="fromCell"/>.
-/// The reader's <see cref="packedRoute"/> comes from <see cref="RoutePackedIntPool"/>.
+/// The reader's <see cref="packedRoute"/> comes from <see cref="RoutePackedIntPool"/>; its consumer
+/// gives it back with <see cref="ReturnToPool"/>.
 /// </summary>
-public sealed record ShipRouteUpdateMessage
+public sealed record ShipRouteUpdateMessage : IPooledMessage
 {
     public const int FixedSize = 64;
 
@@ -40,27 +43,41 @@ public sealed record ShipRouteUpdateMessage
         for (int i = 0; i < m.packedCount; i++) w.WriteInt32Fixed(m.packedRoute[i]);
     }
 
+    // The fixed part is taken as one block and read at fixed offsets: one bounds check, not eleven.
     public static ShipRouteUpdateMessage Read(NetworkReader r)
     {
+        var f = r.ReadSpan(FixedSize);
         var m = new ShipRouteUpdateMessage
         {
-            netId = r.ReadUInt32Fixed(),
-            version = r.ReadInt32Fixed(),
-            fromCell = r.ReadVector3Int(),
-            stepTime = r.ReadFloat(),
-            serverDir = r.ReadVector2(),
-            progressT = r.ReadFloat(),
-            segIdx = r.ReadInt32Fixed(),
-            serverTime = r.ReadDouble(),
-            serverPos = r.ReadVector3(),
-            packedCount = r.ReadInt32Fixed(),
+            netId = BinaryPrimitives.ReadUInt32LittleEndian(f),
+            version = BinaryPrimitives.ReadInt32LittleEndian(f[4..]),
+            fromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(f[8..]), BinaryPrimitives.ReadInt32LittleEndian(f[12..]), BinaryPrimitives.ReadInt32LittleEndian(f[16..])),
+            stepTime = BinaryPrimitives.ReadSingleLittleEndian(f[20..]),
+            serverDir = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(f[24..]), BinaryPrimitives.ReadSingleLittleEndian(f[28..])),
+            progressT = BinaryPrimitives.ReadSingleLittleEndian(f[32..]),
+            segIdx = BinaryPrimitives.ReadInt32LittleEndian(f[36..]),
+            serverTime = BinaryPrimitives.ReadDoubleLittleEndian(f[40..]),
+            serverPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(f[48..]), BinaryPrimitives.ReadSingleLittleEndian(f[52..]), BinaryPrimitives.ReadSingleLittleEndian(f[56..])),
+            packedCount = BinaryPrimitives.ReadInt32LittleEndian(f[60..]),
         };
         // Refuse a count the message cannot hold before an array is taken from the pool.
         if (m.packedCount > r.Remaining / 4)
             throw new WireException("packedCount " + m.packedCount + " is more than the " + r.Remaining + " bytes left hold");
         var values = RoutePackedIntPool.Rent(m.packedCount);
-        for (int i = 0; i < m.packedCount; i++) values[i] = r.ReadInt32Fixed();
+        if (m.packedCount > 0)
+        {
+            var cells = r.ReadSpan(m.packedCount * 4);
+            if (BitConverter.IsLittleEndian) MemoryMarshal.Cast<byte, int>(cells).CopyTo(values);
+            else for (int i = 0; i < m.packedCount; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(cells[(i * 4)..]);
+        }
         m.packedRoute = values;
         return m;
+    }
+
+    /// <summary>Gives the route array back to its pool; the message no longer holds it.</summary>
+    public void ReturnToPool()
+    {
+        RoutePackedIntPool.Return(packedRoute);
+        packedRoute = null;
     }
 }

@@ -47,12 +47,18 @@ public sealed class KcpLinkTests
     }
 
     [Fact]
-    public void UnreliableMessagesAreNeverDuplicated()
+    public void UnreliableMessagesArriveIntactAsOftenAsTheLinkDeliversThem()
     {
         var link = new LossyLink(7, loss: 0.2, duplication: 0.3, maxDelayMs: 40);
         link.Connect();
         var seen = new List<int>();
-        link.Server.DataReceived += (d, ch) => { Assert.Equal(1, ch); seen.Add(BinaryPrimitives.ReadInt32LittleEndian(d)); };
+        link.Server.DataReceived += (d, ch) =>
+        {
+            Assert.Equal(1, ch);
+            int index = BinaryPrimitives.ReadInt32LittleEndian(d);
+            Assert.Equal(Message(index, 16), d.ToArray());
+            seen.Add(index);
+        };
         for (int i = 0; i < 400; i++)
         {
             Assert.True(link.Client.Send(Message(i, 16), 1));
@@ -60,9 +66,40 @@ public sealed class KcpLinkTests
         }
         link.StepUntil(() => false, maxMs: 200);
 
-        Assert.Equal(seen.Count, seen.Distinct().Count());
-        Assert.InRange(seen.Count, 250, 360);
-        Assert.All(seen, i => Assert.InRange(i, 0, 399));
+        // Unreliable data has no sequence: the layer above drops stale state by its batch time.
+        Assert.InRange(seen.Distinct().Count(), 250, 360);
+        Assert.Contains(seen.GroupBy(i => i), g => g.Count() == 2);
+        Assert.All(seen.GroupBy(i => i), g => Assert.InRange(g.Count(), 1, 2));
+    }
+
+    [Fact]
+    public void TheSamePayloadSentTwiceArrivesTwice()
+    {
+        var link = new LossyLink(1, 0, 0, 0);
+        link.Connect();
+        var got = new List<byte[]>();
+        link.Server.DataReceived += (d, _) => got.Add(d.ToArray());
+        link.Client.Send([7, 7, 7], 1);
+        link.Client.Send([7, 7, 7], 1);
+        link.Step(2);
+        Assert.Equal([[7, 7, 7], [7, 7, 7]], got);
+    }
+
+    [Fact]
+    public void AReplyGoesOutInTheTickItWasQueuedNotAtTheNextInterval()
+    {
+        var link = new LossyLink(1, 0, 0, 0);
+        link.Connect();
+        link.StepUntil(() => false, maxMs: 50);
+        link.Server.DataReceived += (d, ch) => link.Server.Send(d, ch);
+        bool echoed = false;
+        link.Client.DataReceived += (_, _) => echoed = true;
+
+        link.Client.Send([1, 2, 3, 4], 0);
+        uint start = link.Now;
+        Assert.True(link.StepUntil(() => echoed, maxMs: 100));
+        Assert.InRange(link.Now - start, 1u, 3u);
+        Assert.True(link.Config.IntervalMs > 3);
     }
 
     [Fact]

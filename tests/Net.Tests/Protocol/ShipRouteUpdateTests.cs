@@ -61,6 +61,35 @@ public sealed class ShipRouteUpdateTests
         Assert.Throws<WireException>(() => new NetworkReader(bytes).Read<ShipRouteUpdateMessage>());
     }
 
+    [Fact]
+    public void AMessageDecodedAndDroppedGivesItsRouteArrayBack()
+    {
+        var w = new NetworkWriter();
+        Serializers.Pack(w, Sample(5));
+        var marked = RoutePackedIntPool.Rent(5);
+        RoutePackedIntPool.Return(marked);
+
+        var r = new NetworkReader(w.ToArray());
+        Serializers.FindMessage(r.ReadUShort())!.Decode(r);
+
+        Assert.Equal(0, r.Remaining);
+        Assert.Same(marked, RoutePackedIntPool.Rent(5));
+    }
+
+    [Fact]
+    public void TheConsumerGivesTheRouteArrayBackAndTheMessageLetsGoOfIt()
+    {
+        var w = new NetworkWriter();
+        ShipRouteUpdateMessage.Write(w, Sample(5));
+        var m = new NetworkReader(w.ToArray()).Read<ShipRouteUpdateMessage>();
+        var array = m.packedRoute;
+
+        m.ReturnToPool();
+
+        Assert.Null(m.packedRoute);
+        Assert.Same(array, RoutePackedIntPool.Rent(5));
+    }
+
     [Theory]
     [InlineData(0, 64)]
     [InlineData(1, 64)]

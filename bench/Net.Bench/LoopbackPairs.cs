@@ -1,0 +1,175 @@
+using System.Net;
+using LiteNetLib;
+using Tidewake.Engine;
+using Tidewake.Net.Kcp;
+
+namespace Tidewake.Net.Bench;
+
+/// <summary>Our KCP client and server on loopback, pumped from the calling thread; the server echoes what it is asked to.</summary>
+sealed class KcpPair : IDisposable
+{
+    readonly KcpServerTransport server;
+    readonly KcpClientTransport client;
+
+    public KcpPair(Func<int, bool> echo)
+    {
+        var clock = new SystemClock();
+        server = new KcpServerTransport(new KcpConfig(), clock);
+        server.Start(IPAddress.Loopback, 0);
+        server.DataReceived += (id, data, _) =>
+        {
+            Received++;
+            if (echo(data.Count)) server.Send(id, data, 0);
+        };
+        client = new KcpClientTransport(new KcpConfig(), clock);
+        client.DataReceived += (_, _) => Echoes++;
+        client.Connect("127.0.0.1", (ushort)server.Port);
+        Pump(() => client.IsConnected && server.ConnectionCount == 1);
+    }
+
+    public int Received { get; private set; }
+
+    public int Echoes { get; private set; }
+
+    public void Send(byte[] data) => client.Send(data, 0);
+
+    /// <summary>Pumps until the server has this many messages (no closure, so nothing is allocated per call).</summary>
+    public void PumpUntilReceived(int target)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (Received < target)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("received " + Received + " of " + target);
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    public void PumpUntilEchoes(int target)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (Echoes < target)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("echoes " + Echoes + " of " + target);
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    public void Pump(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("kcp");
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>One frame of each end: the client's sends go out, the server reads, answers and flushes, the client reads.</summary>
+    public void Tick()
+    {
+        client.TickOutgoing();
+        server.TickIncoming();
+        server.TickOutgoing();
+        client.TickIncoming();
+    }
+
+    public void Dispose()
+    {
+        client.Dispose();
+        server.Dispose();
+    }
+}
+
+/// <summary>LiteNetLib's client and server on loopback in manual mode: received, updated and polled from the calling thread, as ours.</summary>
+sealed class LitePair : IDisposable
+{
+    readonly NetManager server;
+    readonly NetManager client;
+    readonly NetPeer peer;
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    double lastMs;
+
+    public LitePair(Func<int, bool> echo)
+    {
+        var serverListener = new EventBasedNetListener();
+        serverListener.ConnectionRequestEvent += r => r.AcceptIfKey("bench");
+        serverListener.NetworkReceiveEvent += (p, reader, _, _) =>
+        {
+            Received++;
+            if (echo(reader.AvailableBytes)) p.Send(reader.GetRemainingBytesSegment(), DeliveryMethod.ReliableOrdered);
+            reader.Recycle();
+        };
+        server = new NetManager(serverListener);
+        server.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
+        var clientListener = new EventBasedNetListener();
+        clientListener.NetworkReceiveEvent += (_, reader, _, _) =>
+        {
+            Echoes++;
+            reader.Recycle();
+        };
+        client = new NetManager(clientListener);
+        client.StartInManualMode(0);
+        peer = client.Connect("127.0.0.1", server.LocalPort, "bench")!;
+        Pump(() => peer.ConnectionState == ConnectionState.Connected);
+    }
+
+    public int Received { get; private set; }
+
+    public int Echoes { get; private set; }
+
+    public void Send(byte[] data) => peer.Send(data, DeliveryMethod.ReliableOrdered);
+
+    /// <summary>Pumps until the server has this many messages (no closure, so nothing is allocated per call).</summary>
+    public void PumpUntilReceived(int target)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (Received < target)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("received " + Received + " of " + target);
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    public void PumpUntilEchoes(int target)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (Echoes < target)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("echoes " + Echoes + " of " + target);
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    public void Pump(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("litenetlib");
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    public void Tick()
+    {
+        double now = clock.Elapsed.TotalMilliseconds;
+        float elapsed = (float)(now - lastMs);
+        lastMs = now;
+        client.ManualUpdate(elapsed);
+        client.PollEvents();
+        server.ManualUpdate(elapsed);
+        server.PollEvents();
+    }
+
+    public void Dispose()
+    {
+        client.Stop();
+        server.Stop();
+    }
+}

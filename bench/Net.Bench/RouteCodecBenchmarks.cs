@@ -1,0 +1,123 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Tidewake.Net.Messages;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol;
+
+namespace Tidewake.Net.Bench;
+
+/// <summary>
+/// Decoding a ship's route message (64 fixed bytes and 24 cells) through the registry against a
+/// hand-written reader of the same fields (the baseline; goal: within 2x), and the value-only
+/// layer messages (time beacon, latency probe and reply) decoded and dropped, and a pooled writer
+/// taken and returned. Goal: nothing allocated but the message record itself.
+/// </summary>
+[MemoryDiagnoser]
+public class RouteCodecBenchmarks
+{
+    readonly NetworkReader reader = new();
+    readonly int[] handCells = new int[64];
+    byte[] route = [];
+    byte[] values = [];
+    int[] valueStarts = [];
+
+    struct Route
+    {
+        public uint NetId;
+        public int Version, SegIdx, Count;
+        public Vector3Int FromCell;
+        public float StepTime, ProgressT;
+        public Vector2 ServerDir;
+        public double ServerTime;
+        public Vector3 ServerPos;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameSerializers.EnsureRegistered();
+        var w = new NetworkWriter();
+        Serializers.Pack(w, new ShipRouteUpdateMessage
+        {
+            netId = 42, version = 7, fromCell = new Vector3Int(10, 12, 0), stepTime = 0.4f, serverDir = new Vector2(1, 0),
+            progressT = 0.3f, segIdx = -1, serverTime = 1234.5, serverPos = new Vector3(10, 12, 0),
+            packedRoute = Enumerable.Range(0, 48).ToArray(), packedCount = 48,
+        });
+        route = w.ToArray();
+        w.Reset();
+        var starts = new List<int> { 0 };
+        Serializers.Pack(w, new TimeBeaconMessage());
+        starts.Add(w.Position);
+        Serializers.Pack(w, new LatencyProbeMessage(12.5, 12.25));
+        starts.Add(w.Position);
+        Serializers.Pack(w, new LatencyReplyMessage(12.5, 0.01, 0.02));
+        values = w.ToArray();
+        valueStarts = [.. starts];
+    }
+
+    [Benchmark(Baseline = true)]
+    public int HandWrittenRouteReader()
+    {
+        ReadOnlySpan<byte> s = route.AsSpan(2);
+        var r = new Route
+        {
+            NetId = BinaryPrimitives.ReadUInt32LittleEndian(s),
+            Version = BinaryPrimitives.ReadInt32LittleEndian(s[4..]),
+            FromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(s[8..]), BinaryPrimitives.ReadInt32LittleEndian(s[12..]), BinaryPrimitives.ReadInt32LittleEndian(s[16..])),
+            StepTime = BinaryPrimitives.ReadSingleLittleEndian(s[20..]),
+            ServerDir = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(s[24..]), BinaryPrimitives.ReadSingleLittleEndian(s[28..])),
+            ProgressT = BinaryPrimitives.ReadSingleLittleEndian(s[32..]),
+            SegIdx = BinaryPrimitives.ReadInt32LittleEndian(s[36..]),
+            ServerTime = BinaryPrimitives.ReadDoubleLittleEndian(s[40..]),
+            ServerPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]), BinaryPrimitives.ReadSingleLittleEndian(s[56..])),
+            Count = BinaryPrimitives.ReadInt32LittleEndian(s[60..]),
+        };
+        var cells = s[64..];
+        for (int i = 0; i < r.Count; i++) handCells[i] = BinaryPrimitives.ReadInt32LittleEndian(cells[(i * 4)..]);
+        return r.Count + handCells[r.Count - 1];
+    }
+
+    /// <summary>The registry's reader; the consumer returns the route array to its pool.</summary>
+    [Benchmark]
+    public int RegistryRouteReader()
+    {
+        reader.SetBuffer(route);
+        reader.Position = 2;
+        var m = Codec<ShipRouteUpdateMessage>.Reader(reader);
+        int result = m.packedCount + m.packedRoute![m.packedCount - 1];
+        RoutePackedIntPool.Return(m.packedRoute);
+        return result;
+    }
+
+    /// <summary>Decoded and dropped by id, as the server does with a message it has no handler for.</summary>
+    [Benchmark]
+    public int RouteDecodedAndDropped()
+    {
+        reader.SetBuffer(route);
+        Serializers.FindMessage(reader.ReadUShort())!.Decode(reader);
+        return reader.Position;
+    }
+
+    [Benchmark]
+    public int ValueMessagesDecodedAndDropped()
+    {
+        reader.SetBuffer(values);
+        for (int i = 0; i < valueStarts.Length; i++)
+        {
+            reader.Position = valueStarts[i];
+            Serializers.FindMessage(reader.ReadUShort())!.Decode(reader);
+        }
+        return reader.Position;
+    }
+
+    [Benchmark]
+    public int PooledWriterTakenAndReturned()
+    {
+        var w = WriterPool.Take();
+        w.WriteUShort(7);
+        int n = w.Position;
+        WriterPool.Return(w);
+        return n;
+    }
+}

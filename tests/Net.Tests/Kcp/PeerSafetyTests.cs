@@ -1,0 +1,137 @@
+using Tidewake.Net.Kcp;
+
+namespace Tidewake.Net.Tests.Kcp;
+
+/// <summary>A server-side peer fed datagrams by hand: what junk from a connected client must not do.</summary>
+public sealed class PeerSafetyTests
+{
+    const uint Cookie = 0xABCD1234;
+
+    sealed class Server
+    {
+        public Server(KcpConfig? config = null)
+        {
+            Peer = new KcpPeer(config ?? new KcpConfig(), b => Sent.Add(b.ToArray()), isServer: true, Cookie, nowMs: 0);
+            Peer.DataReceived += (d, ch) => Got.Add((d.ToArray(), ch));
+            Peer.RawInput(RawDatagrams.Hello());
+            Assert.Equal(KcpPeerState.Connected, Peer.State);
+        }
+
+        public KcpPeer Peer { get; }
+
+        public List<byte[]> Sent { get; } = [];
+
+        public List<(byte[] Data, int Channel)> Got { get; } = [];
+
+        public uint Now { get; private set; }
+
+        public void Advance(uint ms)
+        {
+            Now += ms;
+            Peer.TickIncoming(Now);
+            Peer.TickOutgoing(Now);
+        }
+    }
+
+    [Fact]
+    public void ZeroLengthSegmentsAreDroppedAndWhatFollowsIsDelivered()
+    {
+        var s = new Server();
+        for (uint sn = 1; sn <= 20; sn++) s.Peer.RawInput(RawDatagrams.Segment(Cookie, sn, []));
+        s.Peer.RawInput(RawDatagrams.Data(Cookie, 21, 42));
+
+        Assert.Equal([42], Assert.Single(s.Got).Data);
+        Assert.Equal(KcpPeerState.Connected, s.Peer.State);
+        Assert.Equal(0, s.Peer.Protocol.ReceiveHeldBytes);
+    }
+
+    [Fact]
+    public void SegmentsAheadOfAGapAreHeldOnlyUpToTheLimitAndTheGapStillFills()
+    {
+        var s = new Server();
+        var body = new byte[1100];
+        for (uint sn = 2; sn < 2000; sn++) s.Peer.RawInput(RawDatagrams.Data(Cookie, sn, body));
+        Assert.InRange(s.Peer.Protocol.ReceiveHeldBytes, 1, new KcpConfig().ReceiveHoldLimit);
+
+        s.Peer.RawInput(RawDatagrams.Data(Cookie, 1, 7));
+        Assert.Equal([7], s.Got[0].Data);
+        Assert.True(s.Got.Count > 1);
+        Assert.Equal(KcpPeerState.Connected, s.Peer.State);
+    }
+
+    [Fact]
+    public void FragmentsThatDoNotCountDownCloseTheConnection()
+    {
+        var s = new Server();
+        s.Peer.RawInput(RawDatagrams.Segment(Cookie, 1, [(byte)KcpHeader.Data, 1], fragment: 2));
+        s.Peer.RawInput(RawDatagrams.Segment(Cookie, 2, [2], fragment: 2));
+        s.Peer.RawInput(RawDatagrams.Segment(Cookie, 3, [3], fragment: 0));
+        Assert.Equal(KcpPeerState.Disconnected, s.Peer.State);
+        Assert.Empty(s.Got);
+    }
+
+    public static TheoryData<string, byte[]> Idle => new()
+    {
+        { "acknowledgement only", RawDatagrams.Segment(Cookie, 0, [], command: Tidewake.Net.Kcp.Kcp.CmdAck) },
+        { "window probe", RawDatagrams.Segment(Cookie, 0, [], command: Tidewake.Net.Kcp.Kcp.CmdWindowAsk) },
+        { "unreliable with an unknown header", RawDatagrams.Unreliable(Cookie, 9, 1, 2, 3) },
+        { "unreliable with another cookie", RawDatagrams.Unreliable(Cookie + 1, (byte)KcpHeader.UnreliableData, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Idle))]
+    public void DatagramsWithoutAValidMessageDoNotKeepAConnectionAlive(string kind, byte[] datagram)
+    {
+        var s = new Server(new KcpConfig { TimeoutMs = 3000 });
+        for (int i = 0; i < 40 && s.Peer.State == KcpPeerState.Connected; i++)
+        {
+            s.Peer.RawInput(datagram);
+            s.Advance(100);
+        }
+        Assert.True(s.Peer.State == KcpPeerState.Disconnected, kind);
+        Assert.StartsWith("timed out", s.Peer.DisconnectReason);
+    }
+
+    [Fact]
+    public void UnreliableDataKeepsAConnectionAlive()
+    {
+        var s = new Server(new KcpConfig { TimeoutMs = 3000 });
+        for (int i = 0; i < 40; i++)
+        {
+            s.Peer.RawInput(RawDatagrams.Unreliable(Cookie, (byte)KcpHeader.UnreliableData, (byte)i));
+            s.Advance(100);
+        }
+        Assert.Equal(KcpPeerState.Connected, s.Peer.State);
+    }
+
+    [Fact]
+    public void ABacklogPastTheLimitClosesTheConnectionWithItsReason()
+    {
+        var link = new LossyLink(1, 0, 0, 0);
+        link.Connect();
+        link.Loss = 1;
+        int accepted = 0;
+        for (int i = 0; i < 12_000; i++)
+        {
+            if (link.Client.Send([1, 2, 3], 0)) accepted++;
+        }
+        Assert.Equal(link.Config.SendBacklogLimit, accepted);
+        link.Step();
+        Assert.Equal(KcpPeerState.Disconnected, link.Client.State);
+        Assert.Contains("backlog", link.Client.DisconnectReason);
+    }
+
+    [Fact]
+    public void AQueueThatDrainsStaysConnected()
+    {
+        var link = new LossyLink(2, 0, 0, 2);
+        link.Connect();
+        int got = 0;
+        link.Server.DataReceived += (_, _) => got++;
+        for (int i = 0; i < 9_000; i++) Assert.True(link.Client.Send([1, 2, 3], 0));
+        Assert.True(link.StepUntil(() => got == 9_000));
+        for (int i = 0; i < 9_000; i++) Assert.True(link.Client.Send([1, 2, 3], 0));
+        Assert.True(link.StepUntil(() => got == 18_000));
+        Assert.Equal(KcpPeerState.Connected, link.Client.State);
+    }
+}
