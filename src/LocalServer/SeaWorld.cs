@@ -8,6 +8,7 @@ using Tidewake.Net.Server;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
+using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer;
@@ -136,12 +137,17 @@ public sealed class SeaWorld
     void SpawnShip(SeaPlayer player)
     {
         var c = player.Connection;
-        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State),
+        var mover = new ShipRouteMoveState();
+        mover.syncPos.Value = SpawnPosition;
+        mover.Spawn.position = SpawnPosition;
+        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover),
             owner: c, isPlayerObject: true, position: SpawnPosition);
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
         ship.OnCommand = (index, hash, args, sender) =>
         {
+            // The mover's resync requests and visual-state reports are expected traffic; nothing answers them yet.
+            if (index == PlayerObjectLayout.ShipRouteMove_Mirror) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
             else Bridge.OnCommand(index, hash, args, sender);
         };

@@ -11,7 +11,8 @@ public static class ClientBoot
     public const string FirstSceneName = SeaScene.Name;
 
     /// <summary>
-    /// Before the first scene: the wire's serializers, the message safety net, the build settings,
+    /// Before the first scene: the wire's serializers, the message safety net, the ship mover's
+    /// statics and its route handler's re-registration, the build settings,
     /// text lookup and stored language, stored window mode and frame cap, the packaged templates;
     /// the first scene is registered, and the module runners, the template watcher and the login
     /// gate's runner armed for when it has loaded.
@@ -20,6 +21,9 @@ public static class ClientBoot
     {
         GameSerializers.EnsureRegistered();
         ClientMessageSafetyNet.AcilistaKur();
+        ShipRouteMove_Mirror.ResetRouteMessageStatics();
+        ShipRouteMove_Mirror.ResetSharedSeaBoundsFallback();
+        ShipRouteMove_Mirror.SubscribeRouteHandlerReRegister();
         DerlemeAyar.Uygula();
         LocalizationManager.Bootstrap();
         GameKeybinds.ApplyStartupWindowMode();

@@ -36,6 +36,8 @@ public static class PlayerObjectTemplate
         go.AddComponent<QuestManager>();
         go.AddComponent<PlayerInventory>();
         go.AddComponent<PlayerHealth>();
+        go.AddComponent<ShipRouteMove_Mirror>();
+        go.AddComponent<SailControl>();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

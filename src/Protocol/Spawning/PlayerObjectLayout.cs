@@ -1,4 +1,5 @@
 using Tidewake.Net.Sync;
+using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
 
 namespace Tidewake.Protocol.Spawning;
@@ -20,19 +21,27 @@ public static class PlayerObjectLayout
 
     public const int PlayerHealth = 3;
 
-    public const int ComponentCount = 4;
+    public const int ShipRouteMove_Mirror = 4;
+
+    public const int SailControl = 5;
+
+    public const int ComponentCount = 6;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
-    /// carry no synchronised state of their own yet, so theirs are empty layouts.
+    /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover or sail
+    /// state not given starts at its defaults.
     /// </summary>
-    public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health)
+    public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
+        ShipRouteMoveState? mover = null, SailControlState? sails = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
         states[QuestManager] = new SyncState();
         states[PlayerInventory] = inventory;
         states[PlayerHealth] = health;
+        states[ShipRouteMove_Mirror] = mover ?? new ShipRouteMoveState();
+        states[SailControl] = sails ?? new SailControlState();
         return states;
     }
 }

@@ -45,7 +45,7 @@ public sealed class BridgeCarrierTests : IDisposable
         {
             if (id != LayerMessageIds.ServerCall) continue;
             var m = ServerCallMessage.Read(new NetworkReader(payload));
-            if (m.ComponentIndex != PlayerObjectLayout.PlayerInventory) list.Add(m);
+            if (m.ComponentIndex != PlayerObjectLayout.PlayerInventory && m.ComponentIndex != PlayerObjectLayout.ShipRouteMove_Mirror) list.Add(m);
         }
         return list;
     }

@@ -1,4 +1,5 @@
 using Tidewake.Net.Client;
+using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
 using Tidewake.Testing;
@@ -20,7 +21,11 @@ public sealed class PlayerObjectLayoutTests
         Assert.Equal(PlayerObjectLayout.QuestManager, player.GetComponent<QuestManager>()!.ComponentIndex);
         Assert.Equal(PlayerObjectLayout.PlayerInventory, player.GetComponent<PlayerInventory>()!.ComponentIndex);
         Assert.Equal(PlayerObjectLayout.PlayerHealth, player.GetComponent<PlayerHealth>()!.ComponentIndex);
+        Assert.Equal(PlayerObjectLayout.ShipRouteMove_Mirror, player.GetComponent<ShipRouteMove_Mirror>()!.ComponentIndex);
+        Assert.Equal(PlayerObjectLayout.SailControl, player.GetComponent<SailControl>()!.ComponentIndex);
         Assert.IsType<PlayerInventoryState>(states[PlayerObjectLayout.PlayerInventory]);
+        Assert.IsType<ShipRouteMoveState>(states[PlayerObjectLayout.ShipRouteMove_Mirror]);
+        Assert.IsType<SailControlState>(states[PlayerObjectLayout.SailControl]);
         Assert.IsType<PlayerHealthState>(states[PlayerObjectLayout.PlayerHealth]);
         Assert.NotNull(player.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!.DefaultSprites);
     }
