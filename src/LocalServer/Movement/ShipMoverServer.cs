@@ -50,7 +50,10 @@ public sealed partial class ShipMoverServer
         this.planner = planner;
         Map = map;
         position = spawn;
+        segStartCell = map.WorldToCell(spawn);
         State.syncPos.Value = new Vector3(spawn, 0);
+        // The ship is spawned with this state before it is attached.
+        RefreshSpawnPayload(0);
     }
 
     public ShipRouteMoveState State { get; } = new();
