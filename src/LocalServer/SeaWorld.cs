@@ -92,7 +92,9 @@ public sealed class SeaWorld
         }
         foreach (var player in players.Values)
         {
-            if (player.Ship != null) player.Mover?.Tick(now);
+            if (player.Ship == null || player.Mover == null) continue;
+            SailRule.Apply(player.Health.State, player.Sails, player.Mover.State);
+            player.Mover.Tick(now);
         }
     }
 
