@@ -49,6 +49,149 @@ public sealed class SailingTests : IDisposable
 
     static Vector3 SeaWorldSpawn => Tidewake.LocalServer.SeaWorld.SpawnPosition;
 
+    void LayGrid()
+    {
+        var g = new GameObject("Grid");
+        g.Transform.Position = new Vector3(Map.Grid.Origin, 0);
+        g.AddComponent<Grid>().CellSize = new Vector2(Map.Grid.CellSize);
+    }
+
+    ShipRouteMove_Mirror LocalShip => f.Client.LocalPlayer!.GetComponent<ShipRouteMove_Mirror>()!;
+
+    ShipMoverServer LocalShipOnServer => PlayerNamed(SeaFixture.Captain).Mover!;
+
+    void SendClick(Vector2 target)
+    {
+        var m = LocalShip;
+        Assert.True(m.CmdSetTargetReliable(target, m.NextClientSeq(), m.CurrentTeleportEpoch));
+    }
+
+    /// <summary>Enters the world and sets the local ship sailing to an open-sea point; the server's mover.</summary>
+    ShipMoverServer SailLocalShip(Vector2 target)
+    {
+        LayGrid();
+        f.EnterWorld();
+        var s = LocalShipOnServer;
+        SendClick(target);
+        Assert.True(f.StepUntil(() => s.IsMoving && LocalShip.IsMovingForVisual), "the ship sets sail");
+        return s;
+    }
+
+    bool Arrives(ShipMoverServer s) => f.StepUntil(() => !s.IsMoving && !LocalShip.IsMovingForVisual, maxFrames: 3000);
+
+    void AssertWithinACellOfTheServer(ShipMoverServer s) =>
+        Assert.True(Vector2.Distance(Xy(LocalShip.Transform.Position), s.Position) <= Cell, "client " + LocalShip.Transform.Position + ", server " + s.Position);
+
+    [Fact]
+    public void ARouteVersionNoNewerThanTheLastIsDroppedAndTheShipSailsOn()
+    {
+        var target = OpenSea(new Vector2(-6, -5));
+        var s = SailLocalShip(target);
+        f.World.Wait(0.3);
+        int version = LocalShip.lastRouteVersion;
+        s.SendStaleRoute();
+        s.SendStaleRoute(versionsBack: 2);
+        f.World.Steps(3);
+        Assert.Equal(version, LocalShip.lastRouteVersion);
+        Assert.True(Arrives(s));
+        Assert.Equal(target, s.Position);
+        AssertWithinACellOfTheServer(s);
+    }
+
+    [Fact]
+    public void ARefusedClickSnapsAnIdleShipThatWanderedBackToTheServersCell()
+    {
+        LayGrid();
+        f.EnterWorld();
+        var s = LocalShipOnServer;
+        f.World.Wait(0.5);
+        LocalShip.Transform.Position += new Vector3(2 * Cell, 0, 0);
+        s.RejectNextTarget();
+        SendClick(OpenSea(new Vector2(3, 3)));
+        Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Warning, "refused by the test switch")));
+        Assert.True(f.StepUntil(() => Vector2.Distance(Xy(LocalShip.Transform.Position), Map.Grid.CellCenter(s.Cell)) < 0.01f), "snapped to " + s.Cell);
+        Assert.False(s.IsMoving);
+    }
+
+    [Fact]
+    public void AnIdleShipShownFarFromTheServersIsReconciledFromItsOwnReports()
+    {
+        LayGrid();
+        f.EnterWorld();
+        var s = LocalShipOnServer;
+        f.World.Wait(0.5);
+        LocalShip.Transform.Position += new Vector3(4, 0, 0);
+        Assert.True(f.StepUntil(() => s.ReconcilesSent > 0 && Vector2.Distance(Xy(LocalShip.Transform.Position), s.Position) < 0.01f, maxFrames: 300));
+
+        s.ScriptReconcile(s.Position + new Vector2(0, 3.5f));
+        Assert.True(f.StepUntil(() => LocalShip.Transform.Position.Y > s.Position.Y + 3.4f), "a scripted reconcile places the idle ship");
+    }
+
+    [Fact]
+    public void ADriftCorrectionReachesTheOwnersCatchUp()
+    {
+        var s = SailLocalShip(OpenSea(new Vector2(8, -6)));
+        s.ScriptDriftCorrection(0.3f);
+        Assert.True(f.StepUntil(() => LocalShip.localServerDriftAheadAlong != 0 || LocalShip.suppressCatchUpForActiveRoute));
+        Assert.True(Arrives(s));
+        AssertWithinACellOfTheServer(s);
+    }
+
+    [Fact]
+    public void AHardResyncMarksTheMoverAndTheNextRouteIsTakenAtOnce()
+    {
+        var target = OpenSea(new Vector2(8, 5));
+        var s = SailLocalShip(target);
+        f.World.Wait(0.4);
+        s.PrepareHardResync();
+        Assert.True(f.StepUntil(() => LocalShip.pendingHardResync));
+        Assert.True(f.StepUntil(() => !LocalShip.pendingHardResync, maxFrames: 60), "the next heartbeat's route consumes the mark");
+        Assert.True(Arrives(s));
+        Assert.Equal(target, s.Position);
+        AssertWithinACellOfTheServer(s);
+    }
+
+    [Fact]
+    public void AForcedStopPlacesEveryShipWhereTheServerStoppedIt()
+    {
+        var s = SailLocalShip(OpenSea(new Vector2(-8, 6)));
+        f.World.Wait(0.6);
+        f.Sea.ForceStopAll();
+        Assert.True(f.StepUntil(() => !LocalShip.IsMovingForVisual));
+        Assert.False(s.IsMoving);
+        Assert.True(Vector2.Distance(Xy(LocalShip.Transform.Position), s.Position) < 0.01f);
+        f.World.Wait(0.5);
+        Assert.True(Vector2.Distance(Xy(LocalShip.Transform.Position), s.Position) < 0.01f, "and it stays there");
+
+        var next = OpenSea(new Vector2(-4, 6));
+        SendClick(next);
+        Assert.True(f.StepUntil(() => s.IsMoving), "a new click after the stop is taken");
+        Assert.True(Arrives(s));
+        Assert.Equal(next, s.Position);
+    }
+
+    [Fact]
+    public void ASecondClientSeesTheFirstOnesShipSailAndStopWhereTheServerStopsIt()
+    {
+        LayGrid();
+        f.EnterWorld();
+        var other = BoardPeer();
+        var remote = RemoteShipOf(other);
+        Assert.False(remote.IsLocalPlayer);
+        var start = remote.Transform.Position;
+
+        var target = OpenSea(new Vector2(6, -4));
+        peer!.SailTo(target);
+        Assert.True(f.StepUntil(() => other.Mover!.IsMoving), "the server takes the command");
+        Assert.True(f.StepUntil(() => remote.IsMovingForVisual), "the client replays the route");
+        f.World.Wait(0.5);
+        Assert.True(Vector2.Distance(Xy(remote.Transform.Position), Xy(start)) > Cell, "the other ship is seen to move");
+
+        Assert.True(f.StepUntil(() => !other.Mover!.IsMoving && !remote.IsMovingForVisual, maxFrames: 1200), "it arrives");
+        Assert.Equal(target, other.Mover!.Position);
+        Assert.True(Vector2.Distance(Xy(remote.Transform.Position), other.Mover.Position) <= Cell, "the client's ship is where the server's is: " + remote.Transform.Position);
+    }
+
     [Fact]
     public void BadCommandsAreRefusedOrClampedAndTheShipAndItsConnectionStaySound()
     {

@@ -43,14 +43,16 @@ public sealed partial class ShipMoverServer
         SendDriftCorrection(clientAhead);
     }
 
-    /// <summary>Makes every mover of the owner's client take the next route at once, then sends it.</summary>
+    /// <summary>
+    /// Makes every mover of the owner's client take the next route at once: a sailing ship's next
+    /// heartbeat is that route; an idle ship gets a reconcile to the server's position.
+    /// </summary>
     public void PrepareHardResync()
     {
         if (server == null || ship?.Owner == null) return;
         Log.Info(Tag + "ship " + NetId + ": hard resynchronisation of " + ship.Owner + " (test switch)");
         server.Call(ship, componentIndex, ShipRouteMoveCalls.TargetPrepareHardResync, null, ship.Owner);
-        if (IsMoving) SendRoute(server.LocalTime, MaxRouteSteps, ship.Owner);
-        else SendReconcile(new Vector3(position, 0));
+        if (!IsMoving) SendReconcile(new Vector3(position, 0));
     }
 
     /// <summary>Stops the ship where it is; every client places it there at once and the click sequence starts again.</summary>
