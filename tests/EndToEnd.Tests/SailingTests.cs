@@ -83,6 +83,48 @@ public sealed class SailingTests : IDisposable
         Assert.True(Vector2.Distance(Xy(LocalShip.Transform.Position), s.Position) <= Cell, "client " + LocalShip.Transform.Position + ", server " + s.Position);
 
     [Fact]
+    public void AClickOnOpenSeaBeyondAnIslandSailsTheLocalShipAroundItToWhereTheServerStops()
+    {
+        var target = OpenSea(new Vector2(-10.4f, 0));
+        var s = SailLocalShip(target);
+        Assert.True(s.CellsAhead.Count > StraightSteps(target), "the route bends around the island");
+        Assert.True(f.StepUntil(() =>
+        {
+            Assert.False(Map.IsOnIsland(Xy(LocalShip.Transform.Position)), "the ship never crosses land: " + LocalShip.Transform.Position);
+            return !s.IsMoving && !LocalShip.IsMovingForVisual;
+        }, maxFrames: 3000));
+        Assert.Equal(target, s.Position);
+        AssertWithinACellOfTheServer(s);
+    }
+
+    int StraightSteps(Vector2 target)
+    {
+        var from = Map.Grid.WorldToCell(Xy(SeaWorldSpawn));
+        var to = Map.Grid.WorldToCell(target);
+        return Math.Abs(to.X - from.X) + Math.Abs(to.Y - from.Y);
+    }
+
+    [Fact]
+    public void AClickOnAnIslandIsRefusedWithItsTileAndTheShipStaysPut()
+    {
+        LayGrid();
+        f.EnterWorld();
+        var s = LocalShipOnServer;
+        f.World.Wait(0.3);
+        var before = LocalShip.Transform.Position;
+        var island = Map.Islands[1].At;
+        var tile = Map.Grid.WorldToCell(island);
+        Assert.True(Map.IsOnIsland(island));
+
+        SendClick(island);
+
+        Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Warning, "target cell (" + tile.X + ", " + tile.Y + ") is on an island")));
+        f.World.Wait(0.5);
+        Assert.False(s.IsMoving);
+        Assert.Equal(before, LocalShip.Transform.Position);
+    }
+
+    [Fact]
     public void ARouteVersionNoNewerThanTheLastIsDroppedAndTheShipSailsOn()
     {
         var target = OpenSea(new Vector2(-6, -5));

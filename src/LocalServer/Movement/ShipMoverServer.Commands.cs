@@ -117,13 +117,13 @@ public sealed partial class ShipMoverServer
         var cell = ClampToCells(Map.WorldToCell(target));
         if (Map.IsOnIsland(target))
         {
-            Refuse(a.Sequence, "target cell " + cell + " is on an island");
+            Refuse(a.Sequence, "target cell " + Text(cell) + " is on an island");
             return;
         }
         // A point off the coast but in its margin sails to the nearest cell a ship may stand on.
         if (Map.IsBlocked(cell) && !RoutePlanner.TryFindNearestFree(Map, cell, RoutePlanner.NearestFreeCellMaxRadius, out cell))
         {
-            Refuse(a.Sequence, "no free cell near " + Map.WorldToCell(target));
+            Refuse(a.Sequence, "no free cell near " + Text(Map.WorldToCell(target)));
             return;
         }
         if (rejectNextTarget)
@@ -149,6 +149,8 @@ public sealed partial class ShipMoverServer
 
     Vector3Int ClampToCells(Vector3Int c) => new(Math.Clamp(c.X, Map.MinX, Map.MaxX), Math.Clamp(c.Y, Map.MinY, Map.MaxY));
 
+    static string Text(Vector3Int c) => "(" + c.X + ", " + c.Y + ")";
+
     static string Text(Vector2 p) => "(" + p.X.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + ", " + p.Y.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + ")";
 
     void Refuse(uint sequence, string why)
@@ -164,7 +166,7 @@ public sealed partial class ShipMoverServer
         nextProcessTime = now + 1 / ProcessTargetsPerSecond;
         if (!TrySetCourse(pendingCell, now))
         {
-            Refuse(pendingSequence, "no route from " + Cell + " to " + pendingCell + " within " + MaxRouteSteps + " cells");
+            Refuse(pendingSequence, "no route from " + Text(Cell) + " to " + Text(pendingCell) + " within " + MaxRouteSteps + " cells");
             return;
         }
         SendAck(pendingSequence, accepted: true);
