@@ -21,12 +21,13 @@ public sealed class SeaMapsTests
         """;
 
     [Fact]
-    public void ThePackagedFileHoldsTheEightGridMapsAndTheSafeHaven()
+    public void ThePackagedFileHoldsEveryMapOfTheZoneTable()
     {
-        string[] ids = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "SafeHeaven"];
+        string[] ids = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "9-1", "9-2", "Nimba", "SafeHeaven", "TropicalMap"];
         foreach (var id in ids) Assert.NotNull(Packaged[id]);
+        Assert.Equal(ids.Length, Packaged.All.Count);
         Assert.Same(Packaged["SafeHeaven"], Packaged["safeheaven"]);
-        Assert.Null(Packaged["9-1"]);
+        Assert.Null(Packaged["5-1"]);
     }
 
     [Theory]
@@ -36,6 +37,7 @@ public sealed class SeaMapsTests
     [InlineData("3-1", "3-2")]
     [InlineData("3-2", "4-1")]
     [InlineData("4-1", "4-2")]
+    [InlineData("9-1", "9-2")]
     public void EastNeighboursShareTheirEdge(string west, string east)
     {
         var a = Packaged[west]!;
@@ -59,7 +61,7 @@ public sealed class SeaMapsTests
     }
 
     [Fact]
-    public void EveryMapEdgeRunsAlongCellEdgesAndTheSafeHavenTouchesNoOtherMap()
+    public void EveryMapEdgeRunsAlongCellEdgesAndMapsWithoutEdgeNeighboursTouchNoOtherMap()
     {
         float cell = Packaged.Grid.CellSize;
         foreach (var map in Packaged.All)
@@ -71,13 +73,20 @@ public sealed class SeaMapsTests
             Assert.Equal(map.Min.X, corner.X, 3);
             Assert.Equal(map.Min.Y, corner.Y, 3);
         }
-        var haven = Packaged["SafeHeaven"]!;
-        foreach (var map in Packaged.All)
+        string[] alone = ["SafeHeaven", "Nimba", "TropicalMap"];
+        foreach (var id in alone)
         {
-            if (map == haven) continue;
-            bool apart = haven.Max.X < map.Min.X || haven.Min.X > map.Max.X || haven.Max.Y < map.Min.Y || haven.Min.Y > map.Max.Y;
-            Assert.True(apart, "SafeHeaven touches " + map.Id);
+            var lone = Packaged[id]!;
+            foreach (var map in Packaged.All)
+            {
+                if (map == lone) continue;
+                bool apart = lone.Max.X < map.Min.X || lone.Min.X > map.Max.X || lone.Max.Y < map.Min.Y || lone.Min.Y > map.Max.Y;
+                Assert.True(apart, id + " touches " + map.Id);
+            }
         }
+        foreach (var pair in new[] { "9-1", "9-2" })
+            foreach (var grid in new[] { "3-1", "3-2", "4-1", "4-2" })
+                Assert.True(Packaged[pair]!.Min.Y > Packaged[grid]!.Max.Y, pair + " touches " + grid);
     }
 
     [Fact]
