@@ -12,13 +12,14 @@ using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer;
 
 /// <summary>
 /// The local server's sea: the maps of the packaged sea file, a glitter and a sea chest in the
 /// world, the login desk, and for each player who logs in the loading steps, its ship with the
-/// market, quest, inventory, health, mover and sail components (the inventory from the account
+/// market, quest, inventory, health, mover, sail and map components (the inventory from the account
 /// store; every client in the world sees every ship and its routes), a few game messages that the client has no
 /// feature for yet, and bridge texts down the announcement carrier. The inventory is saved after
 /// each inventory command, when the player leaves and when the server stops. A resync request is
@@ -113,7 +114,8 @@ public sealed class SeaWorld
     void Enter(ServerConnection c, Account account)
     {
         var player = new SeaPlayer(c, account, server.LocalTime);
-        var map = Maps.All[0];
+        var map = Maps[MapZoneState.FirstMapId] ?? Maps.All[0];
+        player.MapZone.currentMapId.Value = map.Id;
         player.Mover = new ShipMoverServer(planner, new SeaMapCells(map), new Vector2(SpawnPosition.X, SpawnPosition.Y));
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix);
@@ -161,7 +163,7 @@ public sealed class SeaWorld
         var c = player.Connection;
         var mover = player.Mover!;
         SetIdentity(mover.State.Spawn, player.Account);
-        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails),
+        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);

@@ -49,13 +49,6 @@ public sealed class SailingTests : IDisposable
 
     static Vector3 SeaWorldSpawn => Tidewake.LocalServer.SeaWorld.SpawnPosition;
 
-    void LayGrid()
-    {
-        var g = new GameObject("Grid");
-        g.Transform.Position = new Vector3(Map.Grid.Origin, 0);
-        g.AddComponent<Grid>().CellSize = new Vector2(Map.Grid.CellSize);
-    }
-
     ShipRouteMove_Mirror LocalShip => f.Client.LocalPlayer!.GetComponent<ShipRouteMove_Mirror>()!;
 
     ShipMoverServer LocalShipOnServer => PlayerNamed(SeaFixture.Captain).Mover!;
@@ -69,7 +62,6 @@ public sealed class SailingTests : IDisposable
     /// <summary>Enters the world and sets the local ship sailing to an open-sea point; the server's mover.</summary>
     ShipMoverServer SailLocalShip(Vector2 target)
     {
-        LayGrid();
         f.EnterWorld();
         var s = LocalShipOnServer;
         SendClick(target);
@@ -107,7 +99,6 @@ public sealed class SailingTests : IDisposable
     [Fact]
     public void AClickOnAnIslandIsRefusedWithItsTileAndTheShipStaysPut()
     {
-        LayGrid();
         f.EnterWorld();
         var s = LocalShipOnServer;
         f.World.Wait(0.3);
@@ -143,7 +134,6 @@ public sealed class SailingTests : IDisposable
     [Fact]
     public void ARefusedClickSnapsAnIdleShipThatWanderedBackToTheServersCell()
     {
-        LayGrid();
         f.EnterWorld();
         var s = LocalShipOnServer;
         f.World.Wait(0.5);
@@ -158,7 +148,6 @@ public sealed class SailingTests : IDisposable
     [Fact]
     public void AnIdleShipShownFarFromTheServersIsReconciledFromItsOwnReports()
     {
-        LayGrid();
         f.EnterWorld();
         var s = LocalShipOnServer;
         f.World.Wait(0.5);
@@ -215,7 +204,6 @@ public sealed class SailingTests : IDisposable
     [Fact]
     public void ASecondClientSeesTheFirstOnesShipSailAndStopWhereTheServerStopsIt()
     {
-        LayGrid();
         f.EnterWorld();
         var other = BoardPeer();
         var remote = RemoteShipOf(other);

@@ -11,6 +11,7 @@ using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
 using Tidewake.Testing;
 
 namespace Tidewake.EndToEnd.Tests;
@@ -102,6 +103,7 @@ sealed class SeaPeer : IDisposable
         go.AddComponent<PeerPart<PlayerHealthState>>();
         go.AddComponent<PeerMover>();
         go.AddComponent<PeerPart<SailControlState>>();
+        go.AddComponent<PeerPart<MapZoneState>>();
         return go;
     });
 

@@ -2,6 +2,7 @@ using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Movement;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Movement;
+using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer.Player;
 
@@ -22,6 +23,9 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     public ShipMoverServer? Mover { get; set; }
 
     public SailControlState Sails { get; } = new();
+
+    /// <summary>The map the ship is on, as every client reads it.</summary>
+    public MapZoneState MapZone { get; } = new();
 
     public ServerObject? Ship { get; set; }
 
