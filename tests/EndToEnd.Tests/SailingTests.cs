@@ -80,14 +80,20 @@ public sealed class SailingTests : IDisposable
         var target = OpenSea(new Vector2(-10.4f, 0));
         var s = SailLocalShip(target);
         Assert.True(s.CellsAhead.Count > StraightSteps(target), "the route bends around the island");
+        float farthestCameraLag = 0;
         Assert.True(f.StepUntil(() =>
         {
             Assert.False(Map.IsOnIsland(Xy(LocalShip.Transform.Position)), "the ship never crosses land: " + LocalShip.Transform.Position);
+            farthestCameraLag = MathF.Max(farthestCameraLag, CameraLag());
             return !s.IsMoving && !LocalShip.IsMovingForVisual;
         }, maxFrames: 3000));
         Assert.Equal(target, s.Position);
         AssertWithinACellOfTheServer(s);
+        Assert.True(farthestCameraLag < 2, "the camera follows the ship under way: " + farthestCameraLag);
+        Assert.True(f.StepUntil(() => CameraLag() < 0.05f), "and comes to rest over it");
     }
+
+    float CameraLag() => Vector2.Distance(Xy(Camera.Main!.Transform.Position), Xy(LocalShip.Transform.Position));
 
     int StraightSteps(Vector2 target)
     {
