@@ -229,6 +229,26 @@ public sealed class SailingTests : IDisposable
     }
 
     [Fact]
+    public void AClientThatEntersWhileAnotherShipSailsPicksItUpUnderWayFromItsSpawnPayload()
+    {
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Ship != null, maxFrames: 1200), "the peer is at sea: " + peer.Refusal);
+        var other = PlayerNamed(PeerName);
+        var target = OpenSea(new Vector2(-30, 10));
+        peer.SailTo(target);
+        Assert.True(f.StepUntil(() => other.Mover!.IsMoving));
+
+        f.EnterWorld();
+        Assert.True(other.Mover!.IsMoving, "the other ship is still under way when this client arrives");
+        var remote = RemoteShipOf(other);
+        Assert.True(f.StepUntil(() => remote.IsMovingForVisual), "it is replayed from the spawn payload");
+        Assert.True(Vector2.Distance(Xy(remote.Transform.Position), other.Mover.Position) < 2 * Cell, "picked up where the server has it");
+
+        Assert.True(f.StepUntil(() => !other.Mover.IsMoving && !remote.IsMovingForVisual, maxFrames: 3000));
+        Assert.True(Vector2.Distance(Xy(remote.Transform.Position), target) <= Cell, "and stops where the server stops it: " + remote.Transform.Position);
+    }
+
+    [Fact]
     public void BadCommandsAreRefusedOrClampedAndTheShipAndItsConnectionStaySound()
     {
         f.EnterWorld();
