@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Movement;
 
@@ -105,20 +106,20 @@ public sealed partial class ShipMoverServer
     void SendStop(string reason)
     {
         if (server == null || ship == null) return;
-        var w = Tidewake.Net.Wire.WriterPool.Take();
+        var w = WriterPool.Take();
         new StopMoveArgs(new Vector3(position, 0), reason).Write(w);
         server.Call(ship, componentIndex, ShipRouteMoveCalls.RpcStopMove, w);
-        Tidewake.Net.Wire.WriterPool.Return(w);
+        WriterPool.Return(w);
     }
 
     void SendAck(uint sequence, bool accepted)
     {
         if (server == null || ship?.Owner == null) return;
         var cell = Map.WorldToCell(position);
-        var w = Tidewake.Net.Wire.WriterPool.Take();
+        var w = WriterPool.Take();
         new AckArgs(sequence, accepted, cell.X, cell.Y).Write(w);
         server.Call(ship, componentIndex, ShipRouteMoveCalls.TargetAck, w, ship.Owner);
-        Tidewake.Net.Wire.WriterPool.Return(w);
+        WriterPool.Return(w);
         if (accepted) Log.Info(Tag + "ship " + NetId + ": move command " + sequence + " taken, " + ahead.Count + " cells to " + Text(ahead.Count > 0 ? ahead[^1] : Cell));
     }
 }
