@@ -11,6 +11,9 @@ namespace Tidewake.LocalServer.World;
 /// </summary>
 public sealed class SeaMap
 {
+    /// <summary>Most cells a map may have along either axis; a larger map is a damaged file.</summary>
+    public const int MaxCellsPerSide = 4096;
+
     readonly bool[] blocked;
 
     internal SeaMap(SeaMapSpec spec, SeaGrid grid, float coastMargin, IReadOnlyList<IslandOutline> islands)
@@ -27,6 +30,8 @@ public sealed class SeaMap
         var top = grid.WorldToCell(Max - half);
         Columns = Math.Max(0, top.X - MinCell.X + 1);
         Rows = Math.Max(0, top.Y - MinCell.Y + 1);
+        if (Columns > MaxCellsPerSide || Rows > MaxCellsPerSide)
+            throw new InvalidDataException("sea maps: map " + Id + " is " + Columns + " x " + Rows + " cells, more than " + MaxCellsPerSide + " a side");
         blocked = new bool[Columns * Rows];
         for (int y = 0; y < Rows; y++)
         {

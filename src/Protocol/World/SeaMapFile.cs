@@ -60,7 +60,7 @@ public sealed record SeaMapFile(
         var trace = new OutlineTrace(Number(traceEl, "alpha", "trace"), Number(traceEl, "tolerancePixels", "trace"));
 
         var shapes = new Dictionary<string, Vector2[]>(StringComparer.Ordinal);
-        if (root.TryGetProperty("shapes", out var shapesEl))
+        if (root.TryGetProperty("shapes", out var shapesEl) && shapesEl.ValueKind != JsonValueKind.Null)
         {
             Expect(shapesEl, JsonValueKind.Object, "shapes");
             foreach (var shape in shapesEl.EnumerateObject())
@@ -101,7 +101,7 @@ public sealed record SeaMapFile(
 
     static SeaPiece[] Pieces(JsonElement map, string name, string where)
     {
-        if (!map.TryGetProperty(name, out var list)) return [];
+        if (!map.TryGetProperty(name, out var list) || list.ValueKind == JsonValueKind.Null) return [];
         where += "." + name;
         Expect(list, JsonValueKind.Array, where);
         var pieces = new SeaPiece[list.GetArrayLength()];
@@ -115,8 +115,11 @@ public sealed record SeaMapFile(
         return pieces;
     }
 
-    static JsonElement Member(JsonElement obj, string name, string where) =>
-        obj.TryGetProperty(name, out var v) ? v : throw Bad(where + " has no \"" + name + "\"");
+    static JsonElement Member(JsonElement obj, string name, string where)
+    {
+        Expect(obj, JsonValueKind.Object, where);
+        return obj.TryGetProperty(name, out var v) ? v : throw Bad(where + " has no \"" + name + "\"");
+    }
 
     static float Number(JsonElement obj, string name, string where)
     {

@@ -16,10 +16,16 @@ public sealed partial class ShipRouteMove_Mirror
     const float DriftPastEndCells = 0.2f;
     const float DefaultDriftSpeed = 4.5f;
 
+    double lastUpdateRealtime = -1;
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        RunOwnerWatchdog(dt);
+        // The engine caps the frame delta, so a hitch shows only in the real time between frames.
+        double now = UnscaledNow;
+        float gap = lastUpdateRealtime < 0 ? dt : (float)(now - lastUpdateRealtime);
+        lastUpdateRealtime = now;
+        RunOwnerWatchdog(MathF.Max(dt, gap));
         RunReplay(dt);
     }
 
@@ -33,7 +39,11 @@ public sealed partial class ShipRouteMove_Mirror
     // Step time and distances.
 
     /// <summary>Cells per second: the synchronised speed times its multiplier.</summary>
-    public float EffectiveCellsPerSecond() => MathF.Max(0, fieldsPerSecond * MathF.Max(speedMultiplier, 0.01f));
+    public float EffectiveCellsPerSecond()
+    {
+        float v = fieldsPerSecond * MathF.Max(speedMultiplier, 0.01f);
+        return float.IsFinite(v) ? MathF.Max(0, v) : 0;
+    }
 
     /// <summary>Seconds of one cell step.</summary>
     public float ComputeStepTime() => 1f / MathF.Max(speedMinimum, EffectiveCellsPerSecond());
@@ -62,8 +72,6 @@ public sealed partial class ShipRouteMove_Mirror
         refDistGridId = id;
         return refDistCached;
     }
-
-    public float GetRemoteExtrapolationSpeedWorldPerSec() => GetReferenceCellWorldDistance() / MathF.Max(remoteSegStepTime, 0.001f);
 
     /// <summary>A cell's centre with z = <see cref="zBota"/>; (0, 0, zBota) without a grid.</summary>
     public Vector3 CellCenterWorld(Vector3Int cell)
@@ -195,19 +203,19 @@ public sealed partial class ShipRouteMove_Mirror
         }
         if (remoteMoving || remoteRouteCells.Count != 0 || remoteStopGrace > 0) return;
         if (netMoving) MoveStraightOn(dt);
-        else if (Vector2.Distance(Xy(Position), Xy(syncPos)) > MathF.Max(remoteIdleSnapDistance, 1f)) Place(syncPos);
+        else if (Finite(syncPos) && Vector2.Distance(Xy(Position), Xy(syncPos)) > MathF.Max(remoteIdleSnapDistance, 1f)) Place(syncPos);
     }
 
     // Without a route while the server reports movement: straight on along the best direction known.
     void MoveStraightOn(float dt)
     {
-        var dir = netMoveDir;
+        var dir = Finite(netMoveDir) ? netMoveDir : Vector2.Zero;
         if (dir.LengthSquared() <= 0.0001f) dir = remoteLastFacing.LengthSquared() > 0.0001f ? remoteLastFacing : netLastFacingDir;
         if (dir.LengthSquared() <= 0.0001f)
         {
             var toSync = Xy(syncPos - Position);
             float sq = toSync.LengthSquared();
-            if (sq <= 0.0001f || sq >= 100f) return;
+            if (!(sq > 0.0001f && sq < 100f)) return;
             dir = toSync;
         }
         float cell = grid != null ? MathF.Max(grid.CellSize.X, 0.0001f) : 1f;
@@ -416,7 +424,7 @@ public sealed partial class ShipRouteMove_Mirror
         offset = 0;
         var toShip = Xy(Position - serverPos);
         var dir = remoteLastFacing;
-        if (dir.LengthSquared() <= 0.0001f) dir = netMoveDir;
+        if (dir.LengthSquared() <= 0.0001f && Finite(netMoveDir)) dir = netMoveDir;
         if (dir.LengthSquared() <= 0.0001f) dir = toShip;
         if (dir.LengthSquared() <= 0.0001f) return false;
         offset = ClampSym(Vector2.Dot(Normalise(dir), toShip), 2 * CatchUpLimit);
@@ -428,6 +436,7 @@ public sealed partial class ShipRouteMove_Mirror
     /// <summary>The server stopped the ship at a final position for a reason.</summary>
     public void RpcStopMove(Vector3 finalPosition, string reason)
     {
+        if (RefuseNonFinite("stop '" + reason + "'", Finite(finalPosition))) return;
         var p = new Vector3(finalPosition.X, finalPosition.Y, zBota);
         resyncRequestPending = false;
         if (IsLocalPlayer)

@@ -17,10 +17,10 @@ public sealed partial class ShipRouteMove_Mirror
     bool InTeleportGrace => GameTime < teleportGraceEnd;
 
     /// <summary>Each frame before the replay, on the local ship: the hitch resync and the visual-state report.</summary>
-    void RunOwnerWatchdog(float dt)
+    void RunOwnerWatchdog(float frameSeconds)
     {
         if (!OwnerClient) return;
-        if (dt >= hitchResyncThresholdSeconds
+        if (frameSeconds >= hitchResyncThresholdSeconds
             && GameTime >= lastHitchResyncTime + MathF.Max(hitchResyncCooldownSeconds, 0.1f)
             && CanSendResyncRequest())
         {
@@ -140,6 +140,7 @@ public sealed partial class ShipRouteMove_Mirror
     /// <summary>Places the ship at a teleport's destination and keeps corrections off for the grace.</summary>
     public void ForceTeleportSnap(Vector3 p, float grace)
     {
+        if (RefuseNonFinite("teleport", Finite(p) && float.IsFinite(grace))) return;
         Place(p);
         ForceStopAllMovement();
         if (body != null) body.Velocity = Vector2.Zero;
@@ -179,6 +180,7 @@ public sealed partial class ShipRouteMove_Mirror
     void TargetApplyOwnerDriftCorrection(in DriftCorrectionArgs a)
     {
         if (!OwnerClient || !localCatchUpEnabled || suppressCatchUpForActiveRoute) return;
+        if (RefuseNonFinite("drift correction", float.IsFinite(a.ClientAheadDistance))) return;
         if (InTeleportGrace)
         {
             ResetLocalDriftCorrection();
@@ -200,6 +202,7 @@ public sealed partial class ShipRouteMove_Mirror
     void TargetReconcile(in ReconcileArgs a)
     {
         if (!OwnerClient || InTeleportGrace || !IsNewer(a.ServerSequence, lastReconcileSeq)) return;
+        if (RefuseNonFinite("reconcile", Finite(a.ServerPosition))) return;
         lastReconcileSeq = a.ServerSequence;
         var p = a.ServerPosition;
         if (pendingHardResync)

@@ -8,6 +8,9 @@ public enum RouteApply
     /// <summary>No grid: nothing applied.</summary>
     Ignored,
 
+    /// <summary>A position, direction, time or step was not a finite number: refused.</summary>
+    Refused,
+
     /// <summary>Its version was not newer than the last applied one.</summary>
     Stale,
 
@@ -115,6 +118,9 @@ public sealed partial class ShipRouteMove_Mirror
     {
         EnsureGrid();
         if (grid == null) return RouteApply.Ignored;
+        if (RefuseNonFinite("route update " + version, Finite(serverPos) && Finite(serverDir) && float.IsFinite(stepTime)
+            && float.IsFinite(progressT) && double.IsFinite(serverTime)))
+            return RouteApply.Refused;
         resyncRequestPending = false;
         if (lastRouteVersion >= version) return RouteApply.Stale;
         lastRouteVersion = version;
@@ -142,17 +148,17 @@ public sealed partial class ShipRouteMove_Mirror
         if (!hard)
         {
             var spliced = TrySplice(fromCell);
-            if (spliced != RouteApply.Ignored) return spliced;
+            if (spliced != null) return spliced.Value;
         }
         RestartRoute(fromCell, stepTime, serverDir, progressT, segIdx, serverTime, server, local, hard);
         return RouteApply.FullRestart;
     }
 
     // The current segment stays as it is; only the cells after the one the ship heads for change.
-    RouteApply TrySplice(Vector3Int fromCell)
+    RouteApply? TrySplice(Vector3Int fromCell)
     {
         int next = remoteSegIdx + 1;
-        if (!remoteMoving || remoteRouteCells.Count == 0 || next < 0 || next >= remoteRouteCells.Count) return RouteApply.Ignored;
+        if (!remoteMoving || remoteRouteCells.Count == 0 || next < 0 || next >= remoteRouteCells.Count) return null;
         var heading = remoteRouteCells[next];
         if (heading == fromCell)
         {
@@ -174,7 +180,7 @@ public sealed partial class ShipRouteMove_Mirror
             for (int j = i + 1; j < unpackList.Count; j++) remoteRouteCells.Add(unpackList[j]);
             return RouteApply.SpliceSame;
         }
-        return RouteApply.Ignored;
+        return null;
     }
 
     void TruncateAfter(int index) => remoteRouteCells.RemoveRange(index + 1, remoteRouteCells.Count - index - 1);

@@ -99,6 +99,9 @@ public sealed partial class ShipRouteMove_Mirror
         bpMedalSpriteId = p.bpMedalSpriteId;
         bpMedalVisible = p.bpMedalVisible;
         earlyPirateBadgeVisible = p.earlyPirateBadgeVisible;
+        if (RefuseNonFinite("spawn payload", Finite(p.netLastFacingDir) && Finite(p.position) && float.IsFinite(p.stepTime)
+            && float.IsFinite(p.segmentElapsed) && double.IsFinite(p.serverTime)))
+            return;
         netLastFacingDir = p.netLastFacingDir;
         if (p.HasPosition) Place(p.position);
         bool local = IsLocalPlayer;

@@ -239,4 +239,16 @@ public sealed partial class ShipRouteMove_Mirror : NetComponent<ShipRouteMoveSta
     }
 
     static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    /// <summary>Server values that would carry NaN or infinity into positions are refused with a log line.</summary>
+    bool RefuseNonFinite(string what, bool finite)
+    {
+        if (finite) return false;
+        Log.Error(Tag + what + " for ship " + NetId + " carries a value that is not finite; ignored");
+        return true;
+    }
 }
