@@ -116,7 +116,13 @@ public sealed class SeaWorld
         var player = new SeaPlayer(c, account, server.LocalTime);
         var map = Maps[MapZoneState.FirstMapId] ?? Maps.All[0];
         player.MapZone.currentMapId.Value = map.Id;
-        player.Mover = new ShipMoverServer(planner, new SeaMapCells(map), new Vector2(SpawnPosition.X, SpawnPosition.Y));
+        var cells = new SeaMapCells(map);
+        var ships = new List<Vector2>();
+        foreach (var other in players.Values)
+        {
+            if (other.Mover != null) ships.Add(other.Mover.Position);
+        }
+        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, new Vector2(SpawnPosition.X, SpawnPosition.Y), ships));
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix);
         players[c] = player;
