@@ -131,16 +131,16 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.22f, 1.6f)]
-    [InlineData(0.03f, 1f)]
-    public void AnotherShipClosesTheGapOfARestartFaster(float behind, float factor)
+    [InlineData(0.22f, 1.6f, 0.22f - 0.6f * Dt / StepTime)]
+    [InlineData(0.03f, 1f, 0f)]
+    public void AnotherShipClosesTheGapOfARestartFaster(float behind, float factor, float left)
     {
         var ship = w.SpawnRemote(at: Centre(0, 0));
         w.Apply(ship, 1, Cell(0, 0), Along(0, 20), segIdx: 0);
         ship.remoteRouteCatchUpDistance = behind;
 
         Assert.Equal(factor * Dt, ship.ComputeRemoteCatchUpReplayDt(Dt), 6);
-        Assert.True(ship.remoteRouteCatchUpDistance < behind || behind <= 0.04f);
+        Assert.Equal(left, ship.remoteRouteCatchUpDistance, 5);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Tidewake.Engine;
 public sealed partial class ShipRouteMove_Mirror
 {
     /// <summary>Object names tried first, in this order, for the sea bounds.</summary>
-    public static readonly string[] SeaBoundsNames = ["SeaBounds", "SeaBounds 1-1", "seabounds", "SeaBounds_1-1"];
+    static readonly string[] SeaBoundsNames = ["SeaBounds", "SeaBounds 1-1", "seabounds", "SeaBounds_1-1"];
 
     static BoxCollider2D? sharedSeaBoundsFallback;
 
