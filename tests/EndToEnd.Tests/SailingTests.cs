@@ -258,6 +258,11 @@ public sealed class SailingTests : IDisposable
         Assert.True(f.StepUntil(() => !other.Mover!.IsMoving && !remote.IsMovingForVisual, maxFrames: 1200), "it arrives");
         Assert.Equal(target, other.Mover!.Position);
         Assert.True(Vector2.Distance(Xy(remote.Transform.Position), other.Mover.Position) <= Cell, "the client's ship is where the server's is: " + remote.Transform.Position);
+
+        Assert.Equal(2, f.Sea.MapPlayers.GetPlayerCount("1-1"));
+        peer!.Dispose();
+        peer = null;
+        Assert.True(f.StepUntil(() => f.Sea.MapPlayers.GetPlayerCount("1-1") == 1 && f.Client.Find(other.Ship!.NetId) == null), "the other captain leaves the map and the client's sea");
     }
 
     [Fact]
