@@ -54,6 +54,7 @@ public sealed class SeaWorld
         this.server = server;
         this.store = store;
         Maps = SeaMaps.LoadPackaged();
+        MapPlayers = new MapPlayerTracker(server);
         Bridge = new BridgeDesk(server);
         Logins = new LoginDesk(server, store, passwordHashIterations);
         // Placed before any client is ready, so every client gets them in its spawn round.
@@ -68,6 +69,9 @@ public sealed class SeaWorld
 
     /// <summary>The sea's maps; every ship starts on the first map.</summary>
     public SeaMaps Maps { get; }
+
+    /// <summary>Which ships are on which map.</summary>
+    public MapPlayerTracker MapPlayers { get; }
 
     public LoginDesk Logins { get; }
 
@@ -181,6 +185,7 @@ public sealed class SeaWorld
             else Bridge.OnCommand(index, hash, args, sender);
         };
         player.Ship = ship;
+        MapPlayers.PlayerEnteredMap(player.MapZone.currentMapId.Value, ship);
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
     }
 
@@ -211,7 +216,9 @@ public sealed class SeaWorld
         if (!players.Remove(c, out var player)) return;
         entering.Remove(player);
         Save(player);
-        if (player.Ship != null) server.Destroy(player.Ship);
+        if (player.Ship == null) return;
+        MapPlayers.PlayerLeftMap(player.MapZone.currentMapId.Value, player.Ship);
+        server.Destroy(player.Ship);
     }
 
     void AnswerResync(ServerConnection c)

@@ -53,10 +53,19 @@ public sealed class SailingTests : IDisposable
 
     ShipMoverServer LocalShipOnServer => PlayerNamed(SeaFixture.Captain).Mover!;
 
-    void SendClick(Vector2 target)
+    /// <summary>Sends a move command straight from the mover, as a client that skips its own island check would.</summary>
+    void SendCommand(Vector2 target)
     {
         var m = LocalShip;
         Assert.True(m.CmdSetTargetReliable(target, m.NextClientSeq(), m.CurrentTeleportEpoch));
+    }
+
+    /// <summary>The player clicks the sea at a world point: the pointer goes where the camera shows it and the left button goes down and up.</summary>
+    void ClickSea(Vector2 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        Assert.True(screen.X > 40 && screen.X < Screen.Width - 40 && screen.Y > 80 && screen.Y < Screen.Height - 40, "the test clicks inside the sea view: " + screen);
+        f.World.Click(screen);
     }
 
     /// <summary>Enters the world and sets the local ship sailing to an open-sea point; the server's mover.</summary>
@@ -64,7 +73,8 @@ public sealed class SailingTests : IDisposable
     {
         f.EnterWorld();
         var s = LocalShipOnServer;
-        SendClick(target);
+        f.World.Wait(0.3);
+        ClickSea(target);
         Assert.True(f.StepUntil(() => s.IsMoving && LocalShip.IsMovingForVisual), "the ship sets sail");
         return s;
     }
@@ -103,7 +113,30 @@ public sealed class SailingTests : IDisposable
     }
 
     [Fact]
-    public void AClickOnAnIslandIsRefusedWithItsTileAndTheShipStaysPut()
+    public void AClickOnAnIslandIsRefusedWithItsRedTileAndNothingSails()
+    {
+        f.EnterWorld();
+        var s = LocalShipOnServer;
+        f.World.Wait(0.3);
+        var before = LocalShip.Transform.Position;
+        var island = Map.Islands[1].At;
+        Assert.True(Map.IsOnIsland(island));
+
+        ClickSea(island);
+
+        var highlight = f.Client.LocalPlayer!.GetComponent<LocalClickTileHighlight>()!;
+        Assert.True(highlight.Tile is { ActiveSelf: true }, "the clicked tile shows");
+        var tile = highlight.Tile!;
+        Assert.True(Vector2.Distance(Map.Grid.CellCenter(Map.Grid.WorldToCell(island)), Xy(tile.Transform.Position)) < 0.001f, "on the clicked cell");
+        Assert.Equal(highlight.invalidClickColor, tile.GetComponent<SpriteRenderer>()!.Color);
+        f.World.Wait(0.5);
+        Assert.False(s.IsMoving);
+        Assert.Equal(0u, s.LastSequence);
+        Assert.Equal(before, LocalShip.Transform.Position);
+    }
+
+    [Fact]
+    public void ACommandForAnIslandThatGetsPastTheClientIsRefusedByTheServerNamingItsTile()
     {
         f.EnterWorld();
         var s = LocalShipOnServer;
@@ -111,9 +144,8 @@ public sealed class SailingTests : IDisposable
         var before = LocalShip.Transform.Position;
         var island = Map.Islands[1].At;
         var tile = Map.Grid.WorldToCell(island);
-        Assert.True(Map.IsOnIsland(island));
 
-        SendClick(island);
+        SendCommand(island);
 
         Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Warning, "target cell (" + tile.X + ", " + tile.Y + ") is on an island")));
         f.World.Wait(0.5);
@@ -145,7 +177,7 @@ public sealed class SailingTests : IDisposable
         f.World.Wait(0.5);
         LocalShip.Transform.Position += new Vector3(2 * Cell, 0, 0);
         s.RejectNextTarget();
-        SendClick(OpenSea(new Vector2(3, 3)));
+        ClickSea(OpenSea(new Vector2(3, 3)));
         Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Warning, "refused by the test switch")));
         Assert.True(f.StepUntil(() => Vector2.Distance(Xy(LocalShip.Transform.Position), Map.Grid.CellCenter(s.Cell)) < 0.01f), "snapped to " + s.Cell);
         Assert.False(s.IsMoving);
@@ -167,7 +199,7 @@ public sealed class SailingTests : IDisposable
     [Fact]
     public void ADriftCorrectionReachesTheOwnersCatchUp()
     {
-        var s = SailLocalShip(OpenSea(new Vector2(8, -6)));
+        var s = SailLocalShip(OpenSea(new Vector2(6, -3)));
         s.ScriptDriftCorrection(0.3f);
         Assert.True(f.StepUntil(() => LocalShip.localServerDriftAheadAlong != 0 || LocalShip.suppressCatchUpForActiveRoute));
         Assert.True(Arrives(s));
@@ -201,7 +233,7 @@ public sealed class SailingTests : IDisposable
         Assert.True(Vector2.Distance(Xy(LocalShip.Transform.Position), s.Position) < 0.01f, "and it stays there");
 
         var next = OpenSea(new Vector2(-4, 6));
-        SendClick(next);
+        ClickSea(next);
         Assert.True(f.StepUntil(() => s.IsMoving), "a new click after the stop is taken");
         Assert.True(Arrives(s));
         Assert.Equal(next, s.Position);
@@ -226,6 +258,11 @@ public sealed class SailingTests : IDisposable
         Assert.True(f.StepUntil(() => !other.Mover!.IsMoving && !remote.IsMovingForVisual, maxFrames: 1200), "it arrives");
         Assert.Equal(target, other.Mover!.Position);
         Assert.True(Vector2.Distance(Xy(remote.Transform.Position), other.Mover.Position) <= Cell, "the client's ship is where the server's is: " + remote.Transform.Position);
+
+        Assert.Equal(2, f.Sea.MapPlayers.GetPlayerCount("1-1"));
+        peer!.Dispose();
+        peer = null;
+        Assert.True(f.StepUntil(() => f.Sea.MapPlayers.GetPlayerCount("1-1") == 1 && f.Client.Find(other.Ship!.NetId) == null), "the other captain leaves the map and the client's sea");
     }
 
     [Fact]
