@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Tidewake.Desktop;
 
@@ -31,6 +32,9 @@ internal sealed record CommandLine
     /// <summary>With --local: account names that moderate the chat.</summary>
     public IReadOnlyList<string> Moderators { get; init; } = [];
 
+    /// <summary>Once in the world, send the ship to this sea point as if it were clicked.</summary>
+    public Vector2? SailTo { get; init; }
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -58,6 +62,10 @@ internal sealed record CommandLine
                 case "--moderator" when i + 1 < args.Length:
                     c = c with { Moderators = [.. c.Moderators, args[++i]] };
                     break;
+                case "--sail-to" when i + 1 < args.Length && TryParsePoint(args[i + 1], out var to):
+                    c = c with { SailTo = to };
+                    i++;
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }
@@ -67,5 +75,19 @@ internal sealed record CommandLine
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };
         if (c.Headless && c.Frames == 0) c = c with { Frames = 60 };
         return c;
+    }
+
+    // "X,Y" in world units, invariant culture, both finite.
+    static bool TryParsePoint(string text, out Vector2 point)
+    {
+        point = default;
+        int comma = text.IndexOf(',');
+        if (comma < 0) return false;
+        const NumberStyles Style = NumberStyles.Float;
+        if (!float.TryParse(text.AsSpan(0, comma), Style, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(text.AsSpan(comma + 1), Style, CultureInfo.InvariantCulture, out float y)
+            || !float.IsFinite(x) || !float.IsFinite(y)) return false;
+        point = new Vector2(x, y);
+        return true;
     }
 }

@@ -5,7 +5,7 @@ using Tidewake.Game;
 using Tidewake.LocalServer;
 using QorNative;
 
-const string Usage = "usage: Tidewake [--local] [--headless] [--frames N] [--screenshot PATH] [--user NAME --password-env VARIABLE [--register]] [--chat-demo] [--moderator NAME]";
+const string Usage = "usage: Tidewake [--local] [--headless] [--frames N] [--screenshot PATH] [--user NAME --password-env VARIABLE [--register]] [--chat-demo] [--moderator NAME] [--sail-to X,Y]";
 
 CommandLine cli;
 try
@@ -61,6 +61,7 @@ if (localServer != null)
 
 runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 if (cli.User != null && scriptedPassword != null) ScriptedLogin.Attach(cli.User, scriptedPassword, cli.Register);
+if (cli.SailTo is { } sailTo) ScriptedSail.Attach(sailTo);
 
 if (host == null)
 {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Login;
+using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Player;
+using Tidewake.LocalServer.World;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Server;
 using Tidewake.Net.Sync;
@@ -10,13 +12,15 @@ using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer;
 
 /// <summary>
-/// The local server's sea: a glitter and a sea chest in the world, the login desk, and for each
-/// player who logs in the loading steps, its ship with the market, quest, inventory and health
-/// components (the inventory from the account store), a few game messages that the client has no
+/// The local server's sea: the maps of the packaged sea file, a glitter and a sea chest in the
+/// world, the login desk, and for each player who logs in the loading steps, its ship with the
+/// market, quest, inventory, health, mover, sail and map components (the inventory from the account
+/// store; every client in the world sees every ship and its routes), a few game messages that the client has no
 /// feature for yet, and bridge texts down the announcement carrier. The inventory is saved after
 /// each inventory command, when the player leaves and when the server stops. A resync request is
 /// answered with the full state of every object. Runs on the server's thread.
@@ -39,6 +43,7 @@ public sealed class SeaWorld
 
     readonly NetServer server;
     readonly AccountStore store;
+    readonly RoutePlanner planner = new();
     readonly NetworkWriter stateWriter = new();
     readonly Dictionary<ServerConnection, SeaPlayer> players = [];
     readonly List<SeaPlayer> entering = [];
@@ -48,6 +53,8 @@ public sealed class SeaWorld
     {
         this.server = server;
         this.store = store;
+        Maps = SeaMaps.LoadPackaged();
+        MapPlayers = new MapPlayerTracker(server);
         Bridge = new BridgeDesk(server);
         Logins = new LoginDesk(server, store, passwordHashIterations);
         // Placed before any client is ready, so every client gets them in its spawn round.
@@ -59,6 +66,12 @@ public sealed class SeaWorld
     }
 
     public BridgeDesk Bridge { get; }
+
+    /// <summary>The sea's maps; every ship starts on the first map.</summary>
+    public SeaMaps Maps { get; }
+
+    /// <summary>Which ships are on which map.</summary>
+    public MapPlayerTracker MapPlayers { get; }
 
     public LoginDesk Logins { get; }
 
@@ -74,7 +87,7 @@ public sealed class SeaWorld
     /// <summary>The logged-in player of a connection; null before its login.</summary>
     public SeaPlayer? PlayerOf(ServerConnection c) => players.GetValueOrDefault(c);
 
-    /// <summary>Sends the loading steps that are due, spawning ships on the way.</summary>
+    /// <summary>Sends the loading steps that are due, spawning ships on the way, and sails every ship.</summary>
     public void Tick()
     {
         double now = server.LocalTime;
@@ -82,6 +95,18 @@ public sealed class SeaWorld
         {
             if (Advance(entering[i], now)) entering.RemoveAt(i);
         }
+        foreach (var player in players.Values)
+        {
+            if (player.Ship == null || player.Mover == null) continue;
+            SailRule.Apply(player.Health.State, player.Sails, player.Mover.State);
+            player.Mover.Tick(now);
+        }
+    }
+
+    /// <summary>Stops every ship where it is; each client places them there at once.</summary>
+    public void ForceStopAll()
+    {
+        foreach (var player in players.Values) player.Mover?.ForceStopAll();
     }
 
     /// <summary>Saves every online player's inventory (the server is stopping).</summary>
@@ -93,6 +118,15 @@ public sealed class SeaWorld
     void Enter(ServerConnection c, Account account)
     {
         var player = new SeaPlayer(c, account, server.LocalTime);
+        var map = Maps[MapZoneState.FirstMapId] ?? Maps.All[0];
+        player.MapZone.currentMapId.Value = map.Id;
+        var cells = new SeaMapCells(map);
+        var ships = new List<Vector2>();
+        foreach (var other in players.Values)
+        {
+            if (other.Mover != null) ships.Add(other.Mover.Position);
+        }
+        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, new Vector2(SpawnPosition.X, SpawnPosition.Y), ships));
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix);
         players[c] = player;
@@ -137,22 +171,30 @@ public sealed class SeaWorld
     void SpawnShip(SeaPlayer player)
     {
         var c = player.Connection;
-        var mover = new ShipRouteMoveState();
-        mover.syncPos.Value = SpawnPosition;
-        mover.Spawn.position = SpawnPosition;
-        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover),
-            owner: c, isPlayerObject: true, position: SpawnPosition);
+        var mover = player.Mover!;
+        SetIdentity(mover.State.Spawn, player.Account);
+        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone),
+            owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
+        mover.Attach(server, ship, PlayerObjectLayout.ShipRouteMove_Mirror);
         ship.OnCommand = (index, hash, args, sender) =>
         {
-            // The mover's resync requests and visual-state reports are expected traffic; nothing answers them yet.
-            if (index == PlayerObjectLayout.ShipRouteMove_Mirror) return;
+            if (mover.TryHandleCommand(index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
             else Bridge.OnCommand(index, hash, args, sender);
         };
         player.Ship = ship;
+        MapPlayers.PlayerEnteredMap(player.MapZone.currentMapId.Value, ship);
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
+    }
+
+    // What every client shows of the owner: the account name, and the day the account was made.
+    static void SetIdentity(ShipSpawnPayload payload, Account account)
+    {
+        payload.playerName = account.Username;
+        payload.displayName = account.Username;
+        payload.registrationDate = DateTimeOffset.FromUnixTimeSeconds(account.CreatedUnix).UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     void SendWorldNews(ServerConnection c)
@@ -174,7 +216,9 @@ public sealed class SeaWorld
         if (!players.Remove(c, out var player)) return;
         entering.Remove(player);
         Save(player);
-        if (player.Ship != null) server.Destroy(player.Ship);
+        if (player.Ship == null) return;
+        MapPlayers.PlayerLeftMap(player.MapZone.currentMapId.Value, player.Ship);
+        server.Destroy(player.Ship);
     }
 
     void AnswerResync(ServerConnection c)

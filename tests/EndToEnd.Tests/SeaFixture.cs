@@ -112,6 +112,15 @@ sealed class SeaFixture : IDisposable
     }
 
     /// <summary>Registers the fixture's captain once, then logs in, and steps until the world is entered.</summary>
+    /// <summary>Enters the world and closes the chat window, as a player does to see the whole sea.</summary>
+    public NetObject EnterTheSea()
+    {
+        var player = EnterWorld();
+        if (GameObject.FindFirst<ChatUI>() is { IsOpen: true } chat) chat.ToggleChat();
+        World.Steps(1);
+        return player;
+    }
+
     public NetObject EnterWorld()
     {
         if (!captainRegistered)

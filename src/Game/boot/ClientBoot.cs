@@ -11,7 +11,8 @@ public static class ClientBoot
     public const string FirstSceneName = SeaScene.Name;
 
     /// <summary>
-    /// Before the first scene: the wire's serializers, the message safety net, the ship mover's
+    /// Before the first scene: the map zones' and the pointer's shared state, the wire's
+    /// serializers, the message safety net, the ship mover's
     /// statics and its route handler's re-registration, the build settings,
     /// text lookup and stored language, stored window mode and frame cap, the packaged templates;
     /// the first scene is registered, and the module runners, the template watcher and the login
@@ -19,6 +20,7 @@ public static class ClientBoot
     /// </summary>
     public static void BeforeFirstScene(Runtime runtime)
     {
+        ResetWorldStatics();
         GameSerializers.EnsureRegistered();
         ClientMessageSafetyNet.AcilistaKur();
         ShipRouteMove_Mirror.ResetRouteMessageStatics();
@@ -34,6 +36,16 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
         AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
         AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
+    }
+
+    /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard.</summary>
+    static void ResetWorldStatics()
+    {
+        MapZoneManager.ResetStatics();
+        DenizBoyutu.ResetStatics();
+        ViewportFrameController.ResetStatics();
+        CanliHareket.ResetStatics();
+        MobileInput.ResetStatics();
     }
 
     /// <summary>

@@ -1,85 +1,152 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.Protocol.World;
 
 namespace Tidewake.Game;
 
 /// <summary>
-/// The open sea under the world camera, the first scene's world: the swell, islands, a reef and a
-/// wreck, and a vignette over it. Everything that moves or can be met is the server's and arrives
-/// with the world after the login.
+/// The sea of the first scene, built from the packaged sea maps: the main camera, the cell grid
+/// "Grid", one "SeaBounds &lt;id&gt;" box a map (under "SeaBounds"), a root named by each map id
+/// holding its islands (edge colliders on the "island" layer along their coasts) and decorations,
+/// the swell under the camera and a vignette over it. Everything that moves or can be met is the
+/// server's and arrives with the world after the login.
 /// </summary>
 public static class SeaScene
 {
     public const string Name = "Sea";
+    public const string GridName = "Grid";
+    public const string BoundsParentName = "SeaBounds";
+    public const string BoundsPrefix = "SeaBounds ";
+    public const string IslandLayerName = "island";
 
-    const float TileSize = 2.56f;
+    /// <summary>The object layer of island coasts.</summary>
+    public const int IslandLayer = 8;
+
+    public const string IslandPrefix = "Island ";
+    public const int IslandOrder = 1;
+    public const int DecorOrder = 2;
+
+    const string Tag = "[SeaScene] ";
     const int ShadeLayer = 100;
+
+    /// <summary>The map the camera looks at before the server names one.</summary>
+    public const string FirstMapId = "1-1";
 
     public static void Build(Scene scene)
     {
+        Layers.Define(IslandLayer, IslandLayerName);
+        var camera = BuildCamera();
+        var file = LoadMaps();
+        if (file != null)
+        {
+            BuildGrid(file.Grid);
+            var bounds = new GameObject(BoundsParentName);
+            foreach (var map in file.Maps)
+            {
+                var box = BuildBounds(map, bounds.Transform);
+                if (map.Id == FirstMapId) camera.seaBounds = box;
+                BuildMapRoot(file, map);
+            }
+        }
+        SeaSurface.Build(camera.GetComponent<Camera>()!);
+        BuildVignette();
+    }
+
+    /// <summary>The packaged sea maps; null (and a logged error) when the file is missing or malformed.</summary>
+    public static SeaMapFile? LoadMaps()
+    {
+        var json = Resources.LoadText(SeaMapFile.ResourcePath);
+        if (json == null)
+        {
+            Log.Error(Tag + "no sea maps at " + SeaMapFile.ResourcePath + ": the sea has no maps or islands");
+            return null;
+        }
+        try
+        {
+            return SeaMapFile.Parse(json);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error(Tag + e.Message + ": the sea has no maps or islands");
+            return null;
+        }
+    }
+
+    static CameraWASD_ReturnToShip BuildCamera()
+    {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
+        camera.OrthographicSize = CameraZoomSlider.DefaultStartZoom;
         camera.BackgroundColor = new Color(0.04f, 0.31f, 0.36f);
-        cameraObject.AddComponent<CameraWASD_ReturnToShip>();
+        cameraObject.Transform.Position = new Vector3(0, 0, CameraWASD_ReturnToShip.SceneOffset.Z);
+        var controller = cameraObject.AddComponent<CameraWASD_ReturnToShip>();
+        // The ship sits in the middle of the view.
+        controller.offset = CameraWASD_ReturnToShip.SceneOffset;
+        cameraObject.AddComponent<CameraZoomSlider>();
+        return controller;
+    }
 
-        BuildSea();
-        Piece("World/islands/isle_large_1", new Vector2(-5.0f, 0.1f), 1);
-        Piece("World/islands/cay_1", new Vector2(5.0f, 2.5f), 1);
-        Piece("World/islands/islet_2", new Vector2(3.6f, -2.7f), 1);
-        Piece("World/decor/reef", new Vector2(3.3f, 0.7f), 2);
-        Piece("World/decor/wreck", new Vector2(-3.9f, -2.8f), 2);
-        BuildVignette();
+    static void BuildGrid(SeaGridLayout layout)
+    {
+        var go = new GameObject(GridName);
+        go.Transform.Position = new Vector3(layout.Origin, 0);
+        go.AddComponent<Grid>().CellSize = new Vector2(layout.CellSize);
+    }
+
+    static BoxCollider2D BuildBounds(SeaMapEntry map, Transform parent)
+    {
+        var go = new GameObject(BoundsPrefix + map.Id, parent) { Layer = Layers.IgnoreRaycast };
+        go.Transform.Position = new Vector3(map.Center, 0);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = map.Size;
+        box.IsTrigger = true;
+        return box;
+    }
+
+    static void BuildMapRoot(SeaMapFile file, SeaMapEntry map)
+    {
+        var root = new GameObject(map.Id);
+        foreach (var island in map.Islands)
+        {
+            var go = Piece(island, IslandPrefix, root.Transform, IslandOrder);
+            go.Layer = IslandLayer;
+            var shape = file.Shape(island.Sprite);
+            if (shape == null)
+            {
+                Log.Error(Tag + "map " + map.Id + " places " + island.Sprite + " without an outline: ships will sail through it");
+                continue;
+            }
+            // The coast as a closed chain: the last point returns to the first.
+            var coast = new Vector2[shape.Length + 1];
+            shape.CopyTo(coast, 0);
+            coast[^1] = shape[0];
+            go.AddComponent<EdgeCollider2D>().Points = coast;
+        }
+        foreach (var decor in map.Decor) Piece(decor, "", root.Transform, DecorOrder);
+    }
+
+    static GameObject Piece(SeaPiece piece, string prefix, Transform parent, int order)
+    {
+        var go = new GameObject(prefix + Path.GetFileName(piece.Sprite), parent);
+        go.Transform.Position = new Vector3(piece.At, 0);
+        var sprite = BootArt.Sprite(piece.Sprite);
+        if (sprite == null) return go;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return go;
     }
 
     static void BuildVignette()
     {
         var shade = new GameObject("Vignette");
-        Image(shade, "UI/ornaments/vignette", new RectF(0, 0, Screen.Width, Screen.Height), new Color(0, 0, 0, 0.6f));
-    }
-
-    static void BuildSea()
-    {
-        var sea = new GameObject("Sea");
-        var frames = BootArt.Frames("World/sea/sea_", 0, 3);
-        if (frames.Length == 0) return;
-        var tiles = new List<SpriteRenderer>();
-        for (int y = -2; y < 2; y++)
-        {
-            for (int x = -3; x < 3; x++)
-            {
-                var tile = new GameObject("SeaTile", sea.Transform);
-                tile.Transform.LocalPosition = new Vector3((x + 0.5f) * TileSize, (y + 0.5f) * TileSize, 10f);
-                var r = tile.AddComponent<SpriteRenderer>();
-                r.SortingOrder = -100;
-                tiles.Add(r);
-            }
-        }
-        var swell = sea.AddComponent<SpriteLoop>();
-        swell.FramesPerSecond = 3f;
-        swell.Play(frames, 0, [.. tiles]);
-    }
-
-    static void Piece(string path, Vector2 at, int order)
-    {
-        var sprite = BootArt.Sprite(path);
+        var sprite = BootArt.Sprite("UI/ornaments/vignette");
         if (sprite == null) return;
-        var go = new GameObject(Path.GetFileName(path));
-        go.Transform.LocalPosition = new Vector3(at, 0);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = order;
-    }
-
-    static void Image(GameObject parent, string path, RectF rect, Color tint)
-    {
-        var sprite = BootArt.Sprite(path);
-        if (sprite == null) return;
-        var go = new GameObject(Path.GetFileName(path), parent.Transform);
+        var go = new GameObject("vignette", shade.Transform);
         var image = go.AddComponent<ScreenImage>();
         image.Sprite = sprite;
-        image.Rect = rect;
-        image.Color = tint;
+        image.Rect = new RectF(0, 0, Screen.Width, Screen.Height);
+        image.Color = new Color(0, 0, 0, 0.6f);
         image.SortingLayer = ShadeLayer;
     }
 }

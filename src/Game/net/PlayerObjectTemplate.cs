@@ -4,8 +4,8 @@ using Tidewake.Protocol.Spawning;
 
 /// <summary>
 /// The template of the player object that the server spawns for each client after its login: its
-/// networked components in the order of <see cref="PlayerObjectLayout"/>, and the ship's look on a
-/// child.
+/// networked components in the order of <see cref="PlayerObjectLayout"/>, the local player's move
+/// input, clicked-cell tile and ring, and the ship's look on a child.
 /// </summary>
 public static class PlayerObjectTemplate
 {
@@ -38,6 +38,10 @@ public static class PlayerObjectTemplate
         go.AddComponent<PlayerHealth>();
         go.AddComponent<ShipRouteMove_Mirror>();
         go.AddComponent<SailControl>();
+        go.AddComponent<MapZoneManager>();
+        go.AddComponent<LocalShipClickInput_Mirror>();
+        go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
+        go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

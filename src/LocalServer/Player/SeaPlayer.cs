@@ -1,5 +1,8 @@
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Movement;
 using Tidewake.Net.Server;
+using Tidewake.Protocol.Movement;
+using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer.Player;
 
@@ -15,6 +18,14 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     public InventoryServer Inventory { get; } = new();
 
     public HealthServer Health { get; } = new();
+
+    /// <summary>Where the ship is and where it sails; made when the player enters, before the ship is spawned.</summary>
+    public ShipMoverServer? Mover { get; set; }
+
+    public SailControlState Sails { get; } = new();
+
+    /// <summary>The map the ship is on, as every client reads it.</summary>
+    public MapZoneState MapZone { get; } = new();
 
     public ServerObject? Ship { get; set; }
 

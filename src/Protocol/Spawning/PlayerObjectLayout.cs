@@ -1,6 +1,7 @@
 using Tidewake.Net.Sync;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
+using Tidewake.Protocol.World;
 
 namespace Tidewake.Protocol.Spawning;
 
@@ -25,15 +26,17 @@ public static class PlayerObjectLayout
 
     public const int SailControl = 5;
 
-    public const int ComponentCount = 6;
+    public const int MapZoneManager = 6;
+
+    public const int ComponentCount = 7;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
-    /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover or sail
-    /// state not given starts at its defaults.
+    /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover, sail or
+    /// map state not given starts at its defaults (the map: the first one).
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
-        ShipRouteMoveState? mover = null, SailControlState? sails = null)
+        ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -42,6 +45,7 @@ public static class PlayerObjectLayout
         states[PlayerHealth] = health;
         states[ShipRouteMove_Mirror] = mover ?? new ShipRouteMoveState();
         states[SailControl] = sails ?? new SailControlState();
+        states[MapZoneManager] = map ?? new MapZoneState();
         return states;
     }
 }

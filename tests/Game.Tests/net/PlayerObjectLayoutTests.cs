@@ -2,6 +2,7 @@ using Tidewake.Net.Client;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
 using Tidewake.Testing;
 
 namespace Tidewake.Game.Tests.Net;
@@ -23,10 +24,12 @@ public sealed class PlayerObjectLayoutTests
         Assert.Equal(PlayerObjectLayout.PlayerHealth, player.GetComponent<PlayerHealth>()!.ComponentIndex);
         Assert.Equal(PlayerObjectLayout.ShipRouteMove_Mirror, player.GetComponent<ShipRouteMove_Mirror>()!.ComponentIndex);
         Assert.Equal(PlayerObjectLayout.SailControl, player.GetComponent<SailControl>()!.ComponentIndex);
+        Assert.Equal(PlayerObjectLayout.MapZoneManager, player.GetComponent<MapZoneManager>()!.ComponentIndex);
         Assert.IsType<PlayerInventoryState>(states[PlayerObjectLayout.PlayerInventory]);
         Assert.IsType<ShipRouteMoveState>(states[PlayerObjectLayout.ShipRouteMove_Mirror]);
         Assert.IsType<SailControlState>(states[PlayerObjectLayout.SailControl]);
         Assert.IsType<PlayerHealthState>(states[PlayerObjectLayout.PlayerHealth]);
+        Assert.IsType<MapZoneState>(states[PlayerObjectLayout.MapZoneManager]);
         Assert.NotNull(player.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!.DefaultSprites);
     }
 }

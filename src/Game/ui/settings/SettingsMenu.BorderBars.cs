@@ -63,7 +63,7 @@ public sealed partial class SettingsMenu
         if (borderArrowCanvas.ActiveSelf != show) borderArrowCanvas.SetActive(show);
         if (!show) return;
         float t = GameKeybinds.BorderScrollThickness;
-        var vp = SeaViewportPixelBounds();
+        var vp = ViewportFrameController.GetViewportPixelBounds();
         if (t != lastArrowT || vp != lastArrowVp)
         {
             lastArrowT = t;
@@ -75,12 +75,6 @@ public sealed partial class SettingsMenu
         }
         Recolour(t, vp);
     }
-
-    /// <summary>
-    /// The sea's pixel rectangle, origin at the screen's lower-left corner: the whole screen, as
-    /// there is no framed sea viewport yet.
-    /// </summary>
-    static RectF SeaViewportPixelBounds() => new(0, 0, Screen.Width, Screen.Height);
 
     /// <summary>The main camera and its controller, looked up every half second, and every frame while no controller is known.</summary>
     void ResolveCamera()

@@ -47,15 +47,17 @@ public sealed class BorderBarsTests : IDisposable
     [Fact]
     public void TheBarsLieAlongTheEdgesAtTheirThickness()
     {
+        // The full-screen sea leaves the menu bar's 5.4 % at the top: 1021.68 of 1080 rows.
+        const float sea = 1080 * (1 - 0.054f);
         world.Step();
-        Assert.Equal((new Vector2(1898, 0), new Vector2(22, 1080)), (Bar("ArrowRight").AnchoredPosition, Bar("ArrowRight").SizeDelta));
-        Assert.Equal((new Vector2(0, 1058), new Vector2(1920, 22)), (Bar("ArrowTop").AnchoredPosition, Bar("ArrowTop").SizeDelta));
-        Assert.Equal((Vector2.Zero, new Vector2(22, 1080)), (Bar("ArrowLeft").AnchoredPosition, Bar("ArrowLeft").SizeDelta));
+        Assert.Equal((new Vector2(1898, 0), new Vector2(22, sea)), (Bar("ArrowRight").AnchoredPosition, Bar("ArrowRight").SizeDelta));
+        Assert.Equal((new Vector2(0, sea - 22), new Vector2(1920, 22)), (Bar("ArrowTop").AnchoredPosition, Bar("ArrowTop").SizeDelta));
+        Assert.Equal((Vector2.Zero, new Vector2(22, sea)), (Bar("ArrowLeft").AnchoredPosition, Bar("ArrowLeft").SizeDelta));
         Assert.False(Bar("ArrowTop").GameObject.GetComponent<Image>()!.RaycastTarget);
 
         GameKeybinds.BorderScrollThickness = 40;
         world.Step();
-        Assert.Equal((new Vector2(1880, 0), new Vector2(40, 1080)), (Bar("ArrowRight").AnchoredPosition, Bar("ArrowRight").SizeDelta));
+        Assert.Equal((new Vector2(1880, 0), new Vector2(40, sea)), (Bar("ArrowRight").AnchoredPosition, Bar("ArrowRight").SizeDelta));
     }
 
     [Fact]

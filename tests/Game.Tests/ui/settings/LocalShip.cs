@@ -29,7 +29,7 @@ sealed class LocalShip : IDisposable
             return go;
         }, static go => EngineObject.Destroy(go));
         Deliver(new ObjectSpawnMessage(7, SpawnFlags.Owned | SpawnFlags.LocalPlayer, 0, AssetId, position, Quaternion.Identity, Vector3.One, ArraySegment<byte>.Empty));
-        Zone.currentMapId = mapId;
+        Zone.State.currentMapId.Value = mapId;
     }
 
     public GameObject Ship => client.LocalPlayer!.GameObject;

@@ -167,9 +167,9 @@ public sealed class SettingsMenuSoundTests : IDisposable
         world.Step();
         Assert.True(world.Mixer.IsPlaying(loop.Voice));
 
-        ship.Zone.currentMapId = "Harbour";
+        ship.Zone.State.currentMapId.Value = "Harbour";
         world.Step();
-        ship.Zone.currentMapId = "Volcano";
+        ship.Zone.State.currentMapId.Value = "Volcano";
         world.Steps(3);
         Assert.False(world.Mixer.IsPlaying(world.LastPlay.Voice));
         Assert.Equal(loop.Voice, world.LastPlay.Voice);

@@ -27,6 +27,8 @@ public sealed class SettingsWindowStateTests : IDisposable
     public void AnOpenWindowUnderThePointerIsReported()
     {
         var window = Window();
+        // The camera asks every frame, so the menu's half-second search must come round once more.
+        world.Ui.Runtime.RunFor(SettingsMenu.ResolveInterval);
         world.Ui.MovePointer(300, 300);
         Assert.True(world.Menu.IsOpen);
         Assert.True(world.Menu.IsMouseOverSettingsWindow);

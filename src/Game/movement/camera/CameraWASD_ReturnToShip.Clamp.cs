@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+// The view kept inside the sea box, and the edge-scroll strips.
+public sealed partial class CameraWASD_ReturnToShip
+{
+    /// <summary>
+    /// Fits the orthographic size and the position into the sea box: the view is never taller or
+    /// wider than the box (while the followed ship is dead only the camera's own aspect counts),
+    /// and a box smaller than the view keeps the camera at its centre.
+    /// </summary>
+    public void ClampCamera()
+    {
+        cam ??= GetComponent<Camera>();
+        if (cam == null || !seaBounds.IsAlive()) return;
+        var b = seaBounds.Bounds;
+        float cx = b.X + b.Width * 0.5f, cy = b.Y + b.Height * 0.5f, ex = b.Width * 0.5f, ey = b.Height * 0.5f;
+        float screenAspect = Screen.Height < 2 ? 1.777f : Screen.Width / (float)Screen.Height;
+        float a = cam.Aspect;
+        if (a <= 0.001f) a = screenAspect;
+        float l1 = screenAspect <= 0.001f ? ey : MathF.Min(ex / screenAspect, ey);
+        float l2 = MathF.Min(ex / a, ey);
+        float limit = FollowedShipIsDead() ? l2 : MathF.Min(l1, l2);
+        if (cam.OrthographicSize > limit && limit > 0.1f) cam.OrthographicSize = limit;
+
+        float s = cam.OrthographicSize;
+        var p = Transform.Position;
+        float x = Fit(p.X, cx - ex + s * a, cx + ex - s * a, cx);
+        float y = Fit(p.Y, cy - ey + s, cy + ey - s, cy);
+        Transform.Position = new Vector3(x, y, p.Z);
+    }
+
+    static float Fit(float v, float min, float max, float centre) => min > max ? centre : Math.Clamp(v, min, max);
+
+    bool FollowedShipIsDead() => follow != null && follow.GameObject.GetComponent<PlayerHealth>() is { isDead: true };
+
+    /// <summary>Edge scrolling is on in the settings and the platform is not phone-like (or phones may scroll at the edges).</summary>
+    public static bool KenarKaydirmaIzinli => GameKeybinds.BorderScrollEnabled && (!MobileRuntime.IsMobileLike || P3Ayar.MobilKenarKaydirma);
+
+    /// <summary>The camera follows something, edge scrolling is allowed and the pointer lies in an edge strip of the sea viewport.</summary>
+    public static bool IsMouseInBorderScrollZone
+    {
+        get
+        {
+            var c = instance;
+            if (c == null || c.follow == null || !KenarKaydirmaIzinli) return false;
+            return c.CheckMouseInBorderZone();
+        }
+    }
+
+    bool CheckMouseInBorderZone() => BorderStrips(MobileInput.PointerPosition()).Any;
+
+    readonly record struct Strips(bool Left, bool Right, bool Bottom, bool Top)
+    {
+        public bool Any => Left || Right || Bottom || Top;
+    }
+
+    /// <summary>
+    /// Which edge strips of the sea viewport hold a screen point (pixels from the top-left); the
+    /// side strips leave out the viewport's top and bottom rows, the top and bottom strips its side
+    /// columns, so a corner lies in two strips.
+    /// </summary>
+    Strips BorderStrips(Vector2 pointer)
+    {
+        var r = ViewportFrameController.GetViewportPixelBounds();
+        float t = borderScrollThickness;
+        float px = pointer.X, py = Screen.Height - pointer.Y;
+        float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
+        bool inY = y0 < py && py < y1, inX = x0 < px && px < x1;
+        bool left = x0 <= px && px <= x0 + t && inY;
+        bool right = !left && x1 - t <= px && px <= x1 && inY;
+        bool bottom = y0 <= py && py <= y0 + t && inX;
+        bool top = !bottom && y1 - t <= py && py <= y1 && inX;
+        return new Strips(left, right, bottom, top);
+    }
+}

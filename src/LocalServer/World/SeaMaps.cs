@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Protocol.World;
+
+namespace Tidewake.LocalServer.World;
+
+/// <summary>
+/// The server's sea: every map of World/sea-maps.json on the one cell grid, found by id
+/// (ignoring letter case, as map ids are compared). The file is packaged into this assembly, the
+/// same file the client builds its scene from.
+/// </summary>
+public sealed class SeaMaps
+{
+    const string EmbeddedName = "Tidewake.LocalServer.World.sea-maps.json";
+
+    readonly Dictionary<string, SeaMap> maps = new(StringComparer.OrdinalIgnoreCase);
+
+    SeaMaps(SeaMapFile file)
+    {
+        File = file;
+        Grid = new SeaGrid(file.Grid);
+        var list = new List<SeaMap>();
+        foreach (var entry in file.Maps)
+        {
+            var islands = new List<IslandOutline>();
+            foreach (var island in entry.Islands)
+            {
+                var shape = file.Shape(island.Sprite) ?? throw new InvalidDataException("sea maps: map " + entry.Id + " places " + island.Sprite + ", which has no outline in \"shapes\"");
+                islands.Add(new IslandOutline(island.Sprite, island.At, shape));
+            }
+            var map = new SeaMap(entry, Grid, file.Grid.CoastMargin, islands);
+            maps[map.Id] = map;
+            list.Add(map);
+        }
+        All = list;
+    }
+
+    public SeaMapFile File { get; }
+
+    public SeaGrid Grid { get; }
+
+    /// <summary>The maps in file order.</summary>
+    public IReadOnlyList<SeaMap> All { get; }
+
+    /// <summary>The map of that id, ignoring letter case; null when there is none.</summary>
+    public SeaMap? this[string id] => maps.GetValueOrDefault(id);
+
+    /// <summary>The map whose sea box holds the point (the first in file order); null out at sea between maps.</summary>
+    public SeaMap? MapAt(Vector2 p)
+    {
+        foreach (var map in All) if (map.Contains(p)) return map;
+        return null;
+    }
+
+    public Vector3Int WorldToCell(Vector2 world) => Grid.WorldToCell(world);
+
+    public Vector2 CellCenter(Vector3Int cell) => Grid.CellCenter(cell);
+
+    /// <summary>Reads a sea-map file; a malformed one throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
+    public static SeaMaps Parse(string json) => new(SeaMapFile.Parse(json));
+
+    public static SeaMaps Load(string path) => Parse(System.IO.File.ReadAllText(path));
+
+    /// <summary>The packaged maps.</summary>
+    public static SeaMaps LoadPackaged()
+    {
+        using var stream = typeof(SeaMaps).Assembly.GetManifestResourceStream(EmbeddedName)
+            ?? throw new InvalidDataException("sea maps: " + EmbeddedName + " is not packaged");
+        using var reader = new StreamReader(stream);
+        return Parse(reader.ReadToEnd());
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.Net.Client;
+using Tidewake.Net.Kcp;
+using Tidewake.Net.Sync;
+using Tidewake.Net.Transport;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Movement;
+using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
+using Tidewake.Testing;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// A second captain at sea beside the fixture's client: a bare client of the networking layer on
+/// the same runtime and clock that registers, logs in, takes the world's objects as plain state
+/// holders and sends its ship's move commands as written, well-formed or not. The client's game
+/// code never sees its objects.
+/// </summary>
+sealed class SeaPeer : IDisposable
+{
+    readonly NetClient client;
+    readonly IDisposable attached;
+    readonly string name;
+    readonly string baseHash;
+
+    public SeaPeer(TestWorld world, int port, string name, string password)
+    {
+        this.name = name;
+        baseHash = PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + password);
+        client = new NetClient(new KcpClientTransport(new KcpConfig(), world.Clock), world.Clock) { DisconnectOnHandlerException = false };
+        attached = client.Attach(world.Runtime);
+        client.Started += () =>
+        {
+            client.RegisterTemplate(PlayerObjectLayout.AssetId, ShipTemplate);
+            client.RegisterTemplate(SpawnAssets.Glitter, Empty("PeerGlitter", SpawnAssets.Glitter));
+            client.RegisterTemplate(SpawnAssets.SeaChest, Empty("PeerSeaChest", SpawnAssets.SeaChest));
+        };
+        client.Connected += OnConnected;
+        client.Connect("127.0.0.1", (ushort)port);
+    }
+
+    public bool LoggedIn { get; private set; }
+
+    public string? Refusal { get; private set; }
+
+    /// <summary>This captain's ship once it is spawned.</summary>
+    public PeerMover? Ship => client.LocalPlayer?.GetComponent<PeerMover>();
+
+    uint nextSequence;
+
+    /// <summary>Sends a move command as the click input would: the next sequence and the ship's epoch.</summary>
+    public void SailTo(Vector2 target, bool reliable = true) => Ship!.SetTarget(target, ++nextSequence, Ship.State.teleportEpoch.Value, reliable);
+
+    /// <summary>Sends a move command with the given sequence and epoch.</summary>
+    public void SendTarget(Vector2 target, uint sequence, uint epoch) => Ship!.SetTarget(target, sequence, epoch, reliable: true);
+
+    void OnConnected()
+    {
+        var noOps = new NoOps(client);
+        GameMessages.Visit(noOps);
+        client.ReplaceHandler<RegisterResponseMessage>(m =>
+        {
+            if (!m.success && m.message != Tidewake.LocalServer.Login.LoginTexts.NameTaken) Refusal = m.message;
+            else client.Send(new NonceRequestMessage { username = name });
+        }, requireAuthentication: false);
+        client.ReplaceHandler<NonceResponseMessage>(m => client.Send(new LoginMessage
+        {
+            username = name,
+            baseHash = baseHash,
+            challengeHash = PasswordVerifier.Sha256Hex(baseHash + m.nonce),
+            clientVersion = "peer",
+        }), requireAuthentication: false);
+        client.ReplaceHandler<LoginResponseMessage>(m =>
+        {
+            LoggedIn = m.success;
+            if (!m.success) Refusal = m.message;
+        }, requireAuthentication: false);
+        client.Ready();
+        client.Send(new RegisterMessage { username = name, baseHash = baseHash, email = "" });
+    }
+
+    static Template Empty(string name, uint assetId) => new(name, parent =>
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<NetObject>().AssetId = assetId;
+        return go;
+    });
+
+    // The player object's components in their order, each only holding its state.
+    static readonly Template ShipTemplate = new("PeerShip", parent =>
+    {
+        var go = new GameObject("PeerShip", parent);
+        go.AddComponent<NetObject>().AssetId = PlayerObjectLayout.AssetId;
+        go.AddComponent<PeerPart>();
+        go.AddComponent<PeerPart>();
+        go.AddComponent<PeerPart<PlayerInventoryState>>();
+        go.AddComponent<PeerPart<PlayerHealthState>>();
+        go.AddComponent<PeerMover>();
+        go.AddComponent<PeerPart<SailControlState>>();
+        go.AddComponent<PeerPart<MapZoneState>>();
+        return go;
+    });
+
+    public void Dispose()
+    {
+        attached.Dispose();
+        client.Dispose();
+    }
+
+    sealed class NoOps(NetClient client) : IGameMessageVisitor
+    {
+        public void Visit<T>(ushort id, MessageDirection direction, Action<NetworkWriter, T> write, Func<NetworkReader, T> read) where T : class
+        {
+            if (!client.QorIsleyiciVar(id)) client.ReplaceHandler<T>(static _ => { }, requireAuthentication: false);
+        }
+    }
+}
+
+/// <summary>A component of a peer's object that only holds its state.</summary>
+sealed class PeerPart : NetComponent;
+
+sealed class PeerPart<T> : NetComponent<T> where T : SyncState, new();
+
+/// <summary>The mover of a peer's ship: its synchronised state, and move commands sent as given.</summary>
+sealed class PeerMover : NetComponent<ShipRouteMoveState>
+{
+    public bool SetTarget(Vector2 target, uint sequence, uint epoch, bool reliable)
+    {
+        var w = WriterPool.Take();
+        new SetTargetArgs(target, sequence, epoch).Write(w);
+        bool sent = reliable
+            ? SendCommand(ShipRouteMoveCalls.CmdSetTargetReliable, w, Channels.Reliable)
+            : SendCommand(ShipRouteMoveCalls.CmdSetTarget, w, Channels.Unreliable);
+        WriterPool.Return(w);
+        return sent;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Game.Tests.Net;
+using Tidewake.Net.Client;
+using Tidewake.Net.Messages;
+using Tidewake.Net.Sync;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Movement;
+using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
+
+namespace Tidewake.Game.Tests.World;
+
+/// <summary>
+/// The first scene's sea (grid, sea boxes, map roots, camera) with a connected client on a manual
+/// clock; the server's part is played by spawning player ships from the real template and sending
+/// their map changes as state updates. The map zones' shared caches start fresh.
+/// </summary>
+sealed class SeaSceneWorld : IDisposable
+{
+    readonly Dictionary<uint, SyncState[]> states = [];
+
+    public SeaSceneWorld(int width = 1280, int height = 720)
+    {
+        ResetStatics();
+        Net = new NetWorld();
+        Screen.SetResolution(width, height, WindowMode.Windowed);
+        Net.BuildManager();
+        SeaScene.Build(Net.Runtime.Scenes.ActiveScene);
+        Net.Connect();
+        Net.Step();
+    }
+
+    public NetWorld Net { get; }
+
+    public Camera Camera => Camera.Main!;
+
+    public CameraWASD_ReturnToShip Controller => Camera.GetComponent<CameraWASD_ReturnToShip>()!;
+
+    public InputDevice Device => Input.Device;
+
+    /// <summary>Spawns a player ship on a map; the local one is this client's player.</summary>
+    public MapZoneManager Spawn(uint netId, bool local, Vector3 at, string mapId = MapZoneState.FirstMapId)
+    {
+        var map = new MapZoneState();
+        map.currentMapId.Value = mapId;
+        var mover = new ShipRouteMoveState();
+        mover.Spawn.position = at;
+        mover.syncPos.Value = at;
+        var list = PlayerObjectLayout.States(new PlayerInventoryState(), new PlayerHealthState(), mover, map: map);
+        var w = new NetworkWriter();
+        StateEnvelope.Write(w, list, full: true);
+        foreach (var s in list) s.ClearChanges();
+        states[netId] = list;
+        var flags = local ? SpawnFlags.Owned | SpawnFlags.LocalPlayer : SpawnFlags.None;
+        Net.Transport!.Deliver(new ObjectSpawnMessage(netId, flags, 0, PlayerObjectLayout.AssetId, at, Quaternion.Identity, Vector3.One, w.WrittenSegment));
+        Net.Step();
+        return Net.Client.Find(netId)!.GetComponent<MapZoneManager>()!;
+    }
+
+    /// <summary>The server moves a ship to another map.</summary>
+    public void ChangeMap(uint netId, string mapId)
+    {
+        var list = states[netId];
+        ((MapZoneState)list[PlayerObjectLayout.MapZoneManager]).currentMapId.Value = mapId;
+        var w = new NetworkWriter();
+        StateEnvelope.Write(w, list, full: false);
+        foreach (var s in list) s.ClearChanges();
+        Net.Transport!.Deliver(new ObjectStateMessage(netId, w.WrittenSegment));
+        Net.Step();
+    }
+
+    /// <summary>The move commands the client sent so far, oldest first, with whether each went reliably.</summary>
+    public List<(bool Reliable, SetTargetArgs Args)> Targets()
+    {
+        var list = new List<(bool, SetTargetArgs)>();
+        foreach (var (id, payload) in Net.Transport!.SentMessages())
+        {
+            if (id != LayerMessageIds.ServerCall) continue;
+            var m = ServerCallMessage.Read(new NetworkReader(payload));
+            if (m.ComponentIndex != PlayerObjectLayout.ShipRouteMove_Mirror) continue;
+            bool reliable = m.FunctionHash == Fnv.FunctionHash(ShipRouteMoveCalls.CmdSetTargetReliable);
+            if (!reliable && m.FunctionHash != Fnv.FunctionHash(ShipRouteMoveCalls.CmdSetTarget)) continue;
+            list.Add((reliable, SetTargetArgs.Read(new NetworkReader(m.Arguments))));
+        }
+        return list;
+    }
+
+    /// <summary>The server's route for a ship: straight east from its cell, one cell each quarter second.</summary>
+    public void SendRouteEast(ShipRouteMove_Mirror ship, int cells)
+    {
+        var grid = GameObject.FindFirst<Grid>()!;
+        var from = grid.WorldToCell(ship.Transform.Position);
+        var packed = new int[cells * 2];
+        for (int i = 0; i < cells; i++) (packed[i * 2], packed[i * 2 + 1]) = (from.X + 1 + i, from.Y);
+        Net.Transport!.Deliver(new ShipRouteUpdateMessage
+        {
+            netId = ship.NetId,
+            version = 1,
+            fromCell = new Tidewake.Net.Wire.Vector3Int(from.X, from.Y, 0),
+            stepTime = 0.25f,
+            serverTime = Net.Client.ServerTime,
+            serverPos = ship.Transform.Position,
+            packedRoute = packed,
+            packedCount = packed.Length,
+        });
+        Net.Step();
+    }
+
+    /// <summary>The screen point (top-left pixels) over a world point.</summary>
+    public Vector2 ScreenOf(Vector2 world) => Camera.WorldToScreenPoint(world);
+
+    /// <summary>Presses a mouse button over a world point for one frame, then releases it.</summary>
+    public void ClickAt(Vector2 world, int button = 0)
+    {
+        Device.PointerPosition = ScreenOf(world);
+        Device.SetKey(Tidewake.Engine.KeyCode.Mouse0 + button, true);
+        Net.Step();
+        Device.SetKey(Tidewake.Engine.KeyCode.Mouse0 + button, false);
+    }
+
+    public static GameObject Root(string id) => GameObject.Find(id, includeInactive: true) ?? throw new InvalidOperationException("no root " + id);
+
+    public void Step(int frames = 1) => Net.Steps(frames);
+
+    public void Wait(double seconds) => Net.Runtime.RunFor(seconds);
+
+    public static void ResetStatics()
+    {
+        MapZoneManager.ResetStatics();
+        DenizBoyutu.ResetStatics();
+        ViewportFrameController.ResetStatics();
+        MobileInput.ResetStatics();
+        ShipRouteMove_Mirror.ResetSharedSeaBoundsFallback();
+    }
+
+    public void Dispose()
+    {
+        Net.Dispose();
+        ResetStatics();
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Movement;
+using Tidewake.Protocol.Movement;
+
+namespace Tidewake.LocalServer.Tests.Movement;
+
+public sealed class ShipMoverServerTests : IDisposable
+{
+    const double Frame = 1.0 / 60;
+
+    static readonly CellMap Island = new(
+        "..........",
+        "..........",
+        "...####...",
+        "...####...",
+        "...####...",
+        "..........",
+        "..........");
+
+    readonly TestSeaMap map = new(Island, cellSize: 0.5f);
+    readonly ShipMoverServer mover;
+    readonly List<string> logs = [];
+    double now;
+    uint sequence;
+
+    public ShipMoverServerTests()
+    {
+        mover = new ShipMoverServer(new RoutePlanner(), map, map.CellCenter(new(4, 0)));
+        Log.AddListener(OnLog);
+        mover.Tick(now);
+    }
+
+    void OnLog(LogLevel level, string text)
+    {
+        lock (logs) logs.Add(text);
+    }
+
+    public void Dispose() => Log.RemoveListener(OnLog);
+
+    void Click(Vector2 target, uint? seq = null, uint epoch = 0) => mover.OnSetTarget(new SetTargetArgs(target, seq ?? ++sequence, epoch), now);
+
+    void Click(Vector3Int cell) => Click(map.CellCenter(cell));
+
+    // Steps the server until the ship stops; the seconds it sailed.
+    double SailToTheEnd(Action? eachFrame = null)
+    {
+        double start = now;
+        for (int i = 0; i < 100_000 && mover.IsMoving; i++)
+        {
+            now += Frame;
+            mover.Tick(now);
+            eachFrame?.Invoke();
+        }
+        Assert.False(mover.IsMoving, "the ship arrives");
+        return now - start;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void TheShipSailsTheRouteAroundTheIslandAtItsSpeedAndStopsOnTheTargetCell(float speedMultiplier)
+    {
+        mover.State.speedMultiplier.Value = speedMultiplier;
+        var target = new Vector3Int(4, 6);
+        Click(target);
+        Assert.True(mover.IsMoving);
+        Assert.True(mover.State.netMoving.Value);
+        int cells = mover.CellsAhead.Count;
+        Assert.Equal(Island.ShortestSteps(new(4, 0), target), cells);
+
+        double seconds = SailToTheEnd(() => Assert.False(map.IsBlocked(map.WorldToCell(mover.Position)), "the ship stays at sea"));
+
+        Assert.Equal(cells / (ShipRouteMoveState.DefaultFieldsPerSecond * speedMultiplier), seconds, 0.05);
+        Assert.Equal(map.CellCenter(target), mover.Position);
+        Assert.False(mover.State.netMoving.Value);
+        Assert.Equal(new Vector3(map.CellCenter(target), 0), mover.State.syncPos.Value);
+        Assert.Equal(Vector2.Zero, mover.State.netMoveDir.Value);
+    }
+
+    [Fact]
+    public void WhileSailingTheSyncedPositionAndDirectionFollowTheShip()
+    {
+        Click(new Vector3Int(9, 0));
+        Assert.Equal(Vector2.UnitX, mover.State.netMoveDir.Value);
+        for (int i = 0; i < 30; i++) mover.Tick(now += Frame);
+        var synced = mover.State.syncPos.Value;
+        Assert.True(Vector2.Distance(new Vector2(synced.X, synced.Y), mover.Position) <= mover.CellsPerSecond * map.CellSize * ShipMoverServer.SyncInterval + 0.001);
+        Assert.True(synced.X > map.CellCenter(new(4, 0)).X);
+    }
+
+    [Fact]
+    public void ANewTargetWhileSailingKeepsTheSegmentUnderWayAndTurnsAtItsEnd()
+    {
+        Click(new Vector3Int(9, 0));
+        for (int i = 0; i < 5; i++) mover.Tick(now += Frame);
+        var heading = mover.CellsAhead[0];
+        now += 1 / ShipMoverServer.ProcessTargetsPerSecond;
+        Click(new Vector3Int(0, 0));
+        Assert.Equal(heading, mover.CellsAhead[0]);
+        Assert.Equal(new Vector3Int(0, 0), mover.CellsAhead[^1]);
+        SailToTheEnd();
+        Assert.Equal(map.CellCenter(new(0, 0)), mover.Position);
+    }
+
+    public static TheoryData<string, float, float, int, uint, string> BadTargets => new()
+    {
+        { "NaN", float.NaN, 1f, 0, 0, "not a finite point" },
+        { "infinite", 1f, float.PositiveInfinity, 0, 0, "not a finite point" },
+        { "island", 2.25f, 1.75f, 1, 0, "is on an island" },
+        { "old sequence", 0.25f, 0.25f, -1, 0, "is not newer than" },
+        { "same sequence", 0.25f, 0.25f, 0, 0, "is not newer than" },
+        { "old epoch", 0.25f, 0.25f, 1, 7, "teleport epoch 7 is not the ship's 8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTargets))]
+    public void ABadTargetIsRefusedWithALogLineAndTheShipStaysPut(string row, float x, float y, int sequenceStep, uint epoch, string why)
+    {
+        mover.State.teleportEpoch.Value = row == "old epoch" ? 8u : 0u;
+        Click(new Vector2(1.25f, 0.25f), seq: 10, epoch: mover.State.teleportEpoch.Value);
+        SailToTheEnd();
+        var before = mover.Position;
+
+        Click(new Vector2(x, y), seq: (uint)(10 + sequenceStep), epoch: epoch);
+
+        Assert.False(mover.IsMoving, row);
+        Assert.Equal(before, mover.Position);
+        Assert.Contains(logs, l => l.Contains("refused: ", StringComparison.Ordinal) && l.Contains(why, StringComparison.Ordinal));
+        // The ship still takes a good command afterwards.
+        now += 1;
+        Click(new Vector2(0.25f, 0.25f), seq: 20, epoch: mover.State.teleportEpoch.Value);
+        Assert.True(mover.IsMoving);
+    }
+
+    [Theory]
+    [InlineData(-40f, 0.2f, 0, 0)]
+    [InlineData(1e30f, 1e30f, 9, 6)]
+    [InlineData(3.2f, -0.1f, 6, 0)]
+    public void ATargetOutsideTheMapIsClampedIntoItsSeaBox(float x, float y, int cx, int cy)
+    {
+        Click(new Vector2(x, y));
+        SailToTheEnd();
+        Assert.Equal(map.CellCenter(new(cx, cy)), mover.Position);
+    }
+
+    [Fact]
+    public void AFloodIsCutToTheRateWithAStrikeForEveryCommandOverIt()
+    {
+        var rate = new CommandRateLimit(ShipMoverServer.AcceptCommandsPerSecond, ShipMoverServer.SpamStrikeLimit);
+        int taken = 0;
+        for (int i = 0; i < 100; i++) taken += rate.TryTake(0) ? 1 : 0;
+        Assert.Equal(20, taken);
+        Assert.Equal(80, rate.Strikes);
+        Assert.True(rate.AtStrikeLimit);
+        Assert.True(rate.TryTake(0.05), "a token comes back after a twentieth of a second");
+        Assert.False(rate.TryTake(0.05));
+        Assert.True(rate.TryTake(0.05 + CommandRateLimit.StrikeForgetSeconds + 1));
+        Assert.Equal(0, rate.Strikes);
+    }
+
+    [Fact]
+    public void RoutesArePlannedAtMostFiveTimesASecondAndTheLatestTargetWaitsForItsTurn()
+    {
+        Click(new Vector3Int(9, 0));
+        Click(new Vector3Int(0, 0));
+        Click(new Vector3Int(9, 1));
+        Assert.Equal(new Vector3Int(9, 0), mover.CellsAhead[^1]);
+
+        mover.Tick(now += 1 / ShipMoverServer.ProcessTargetsPerSecond);
+        Assert.Equal(new Vector3Int(9, 1), mover.CellsAhead[^1]);
+    }
+
+    [Fact]
+    public void AShipInTheCoastMarginSetsOutFromTheNearestFreeCell()
+    {
+        var stuck = new ShipMoverServer(new RoutePlanner(), map, map.CellCenter(new(3, 2)));
+        stuck.OnSetTarget(new SetTargetArgs(map.CellCenter(new(0, 6)), 1, 0), 0);
+        Assert.True(stuck.IsMoving);
+        Assert.Equal(new Vector3Int(2, 1), stuck.CellsAhead[0]);
+    }
+
+    [Fact]
+    public void TheServersPositionAtAnEarlierTimeComesFromItsRecentHistory()
+    {
+        Click(new Vector3Int(9, 0));
+        double start = now;
+        for (int i = 0; i < 60; i++) mover.Tick(now += Frame);
+        float speed = mover.CellsPerSecond * map.CellSize;
+        var startPos = map.CellCenter(new(4, 0));
+        Assert.Equal(startPos.X + speed * 0.5f, mover.PositionAt(start + 0.5).X, 0.01f);
+        Assert.Equal(mover.Position, mover.PositionAt(now + 1));
+        Assert.Equal(startPos, mover.PositionAt(start - 10));
+    }
+}
