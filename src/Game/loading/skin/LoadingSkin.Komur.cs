@@ -97,10 +97,10 @@ public static partial class LoadingSkin
         p.StageX.Clear();
         p.StageW.Clear();
 
-        float x = cx - sum / 2;
+        var lefts = SlotLefts(widths, cx);
         for (int i = 0; i < n; i++)
         {
-            float w = widths[i];
+            float w = widths[i], x = lefts[i];
             p.StageX.Add(x + w / 2);
             p.StageW.Add(w - SlotPad * s);
             PutAt((RectTransform)p.Stages[i].Transform, p.Rt, new Vector2(x + w / 2, y), new Vector2(w, 40 * s), Centre);
@@ -110,7 +110,6 @@ public static partial class LoadingSkin
                 Img(sep, Varlik.Png("ustbar-e/ayrac.png", default, 100f), ImageType.Simple, Color.White);
                 PutAt(sep, p.Rt, new Vector2(x, y), new Vector2(22.758621f, 48.275864f) * s, Centre);
             }
-            x += w;
         }
 
         for (int g = n; ; g++)
@@ -123,6 +122,24 @@ public static partial class LoadingSkin
         }
         p.ShownStage = -2;
     }
+
+    /// <summary>Left edges of slots laid side by side, centred on <paramref name="cx"/>; a separator sits on each edge after the first.</summary>
+    internal static float[] SlotLefts(float[] widths, float cx)
+    {
+        float sum = 0;
+        foreach (float w in widths) sum += w;
+        var lefts = new float[widths.Length];
+        float x = cx - sum / 2;
+        for (int i = 0; i < widths.Length; i++)
+        {
+            lefts[i] = x;
+            x += widths[i];
+        }
+        return lefts;
+    }
+
+    /// <summary>Offset of dot j of n from the centre: 16 units apart, centred.</summary>
+    internal static float DotX(int j, int n, float s) => (j - (n - 1) / 2f) * 16 * s;
 
     /// <summary>The caption, measured, with a diamond and a rule on each side: rule – diamond – label – diamond – rule.</summary>
     static void TipRow(Pnl p, RectTransform ust, float cx, float y, float s)
@@ -177,7 +194,7 @@ public static partial class LoadingSkin
         {
             var rt = Qv(ust, "Qv_LoadNokta" + j, -2);
             p.Dots.Add(Img(rt, dot, ImageType.Simple, null));
-            PutAt(rt, p.Rt, new Vector2(cx + (j - (n - 1) / 2f) * 16 * s, y), new Vector2(7, 7) * s, Centre);
+            PutAt(rt, p.Rt, new Vector2(cx + DotX(j, n, s), y), new Vector2(7, 7) * s, Centre);
         }
         for (int j = n; ; j++)
         {
