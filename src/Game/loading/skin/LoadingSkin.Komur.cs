@@ -147,7 +147,6 @@ public static partial class LoadingSkin
         var labelRt = Qv(ust, "Qv_LoadIpucuEtiket", -2);
         var label = Tmp(labelRt, LabelText());
         StyleGold(label, 18 * s, 22.2f, TextAlignment.Center);
-        p.Label = label;
         float lw = Pref(label);
         PutAt(labelRt, p.Rt, new Vector2(cx, y), new Vector2(10 * s + lw, 30 * s), Centre);
 
@@ -158,8 +157,6 @@ public static partial class LoadingSkin
         var d1 = Qv(ust, "Qv_LoadElmas1", -2);
         Img(d1, diamond, ImageType.Simple, Color.White);
         PutAt(d1, p.Rt, new Vector2(cx + lw / 2 + 14 * s, y), new Vector2(8, 8) * s, Centre);
-        p.Dia0 = d0;
-        p.Dia1 = d1;
 
         var rule = Sp("ipucu-cizgi.png", 0);
         var left = Qv(ust, "Qv_LoadCizgiSol", -2);
@@ -168,8 +165,6 @@ public static partial class LoadingSkin
         var right = Qv(ust, "Qv_LoadCizgiSag", -2);
         Img(right, rule, ImageType.Simple, Color.White);
         PutAt(right, p.Rt, new Vector2(cx + lw / 2 + 22 * s, y), new Vector2(200, 3) * s, new Vector2(0, 0.5f));
-        p.RuleL = left;
-        p.RuleR = right;
     }
 
     /// <summary>The panel's tip line (or one of the skin's when it has none), soft ivory, fitted to the width.</summary>

@@ -73,10 +73,9 @@ public static partial class LoadingSkin
         public bool Runtime;
         public bool Built;
         public bool WasActive;
-        public TextLabel? Tip, Status, Pct, Label;
+        public TextLabel? Tip, Status, Pct;
         public Slider? Bar;
         public Image? Logo, Head, Glow;
-        public RectTransform? Dia0, Dia1, RuleL, RuleR, Band;
         public readonly List<TextLabel> Stages = [];
         public readonly List<float> StageX = [], StageW = [];
         public readonly List<Image> Dots = [];
