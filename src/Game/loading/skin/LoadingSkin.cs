@@ -15,11 +15,6 @@ public static partial class LoadingSkin
     /// <summary>Art folder under the module's resources.</summary>
     public const string Dir = "yukleme/";
 
-    /// <summary>Measure factor of the stage band: 1920 / 1392.</summary>
-    public const float K = 40f / 29f;
-
-    public const float Tau = 6.2831855f;
-
     public const string Komur = "komur";
     public const string Liman = "liman";
     public const string V2 = "v2";
@@ -42,7 +37,6 @@ public static partial class LoadingSkin
     public static readonly Color32 GoldE = new(0xF0, 0xC8, 0x58, 255);
     public static readonly Color Cream = Hex(0xE6CFA0);
     public static readonly Color Ivory = Hex(0xEEE4CC);
-    public static readonly Color Ink = Hex(0x2A1004);
 
     /// <summary>Tracked loading panels, in the order found.</summary>
     internal static readonly List<Pnl> Panels = [];
@@ -116,6 +110,7 @@ public static partial class LoadingSkin
         _builtLogged = false;
         _tipBase = _unknownLogged = 0;
         _style = null;
+        _fallbackLogged = false;
         _tips.Clear();
         _label = new(StringComparer.Ordinal);
         _stages.Clear();
