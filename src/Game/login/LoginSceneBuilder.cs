@@ -7,7 +7,7 @@ using Tidewake.Engine.UI;
 /// </summary>
 public static class LoginSceneBuilder
 {
-    public const string CanvasName = "LoginCanvas";
+    public const string CanvasName = "Canvas";
     public const string ManagerName = "LoginManager";
     public const string EventSystemName = "EventSystem";
     public const int SortingOrder = 20;

@@ -5,9 +5,9 @@ using Tidewake.Net.Client;
 /// <summary>
 /// What the health component asks of the subsystems around it: combat text, the slow debuff and the
 /// repair state (combat), the sinking explosion, name plate and world health bar (ship visuals), the
-/// attack frames (HUD), the local map (maps), the quest level (quests) and the PvP-map rule (module
-/// 27). The client installs it in <see cref="PlayerHealth.Links"/>; without it the component does
-/// its own part of each call and nothing more.
+/// attack frames (HUD), the local map (maps) and the quest level (quests). The client installs it
+/// in <see cref="PlayerHealth.Links"/>; without it the component does its own part of each call and
+/// nothing more.
 /// </summary>
 public interface IPlayerHealthLinks
 {
@@ -46,7 +46,4 @@ public interface IPlayerHealthLinks
 
     /// <summary>The quest component's player level; null when the ship has none.</summary>
     int? QuestLevel(GameObject ship);
-
-    /// <summary>Whether the current map is a PvP map (Kurallar2311.PvpHaritasi).</summary>
-    bool OnPvpMap { get; }
 }

@@ -19,12 +19,8 @@ public sealed partial class PlayerHealth
 
     public bool IsNewPlayerProtectionVisibleAt(double nowUnix)
     {
-        var links = Links;
-        if (links != null)
-        {
-            if (links.QuestLevel(GameObject) is int level && level >= NewPlayerProtectionMaxLevelExclusive) return false;
-            if (links.OnPvpMap) return false;
-        }
+        if (Links?.QuestLevel(GameObject) is int level && level >= NewPlayerProtectionMaxLevelExclusive) return false;
+        if (QorNative.P21Gorev.Kurallar2311.PvpHaritasi) return false;
         return GetNewPlayerProtectionSecondsRemaining(nowUnix) > 0f;
     }
 

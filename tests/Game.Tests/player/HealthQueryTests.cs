@@ -20,6 +20,7 @@ public sealed class HealthQueryTests : IDisposable
     public void Dispose()
     {
         PlayerHealth.Links = null;
+        QorNative.P21Gorev.Kurallar2311.Stop();
         world.Dispose();
     }
 
@@ -87,7 +88,8 @@ public sealed class HealthQueryTests : IDisposable
     {
         health.State.newPlayerProtectionEndUnix.Value = (long)Now + 100;
         if (level is int l) links.Levels[health.GameObject] = l;
-        links.OnPvpMap = pvp;
+        QorNative.P21Gorev.Kurallar2311._kurulu = pvp;
+        QorNative.P21Gorev.Kurallar2311._pvpHarita = pvp;
         Assert.Equal(shows, health.IsNewPlayerProtectionVisibleAt(Now));
     }
 

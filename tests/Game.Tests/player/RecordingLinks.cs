@@ -18,7 +18,6 @@ sealed class RecordingLinks : IPlayerHealthLinks
 
     public bool Repairing { get; set; }
 
-    public bool OnPvpMap { get; set; }
 
     public void SpawnDamageText(Vector3 worldPosition, int number, Color colour) =>
         Seen.Add(string.Create(CultureInfo.InvariantCulture, $"text {number} at {worldPosition.X},{worldPosition.Y} in {colour.R},{colour.G},{colour.B},{colour.A}"));

@@ -20,6 +20,7 @@ public static class Generator
         var sources = VectorSources.Load(RepoPaths.Tool(repo));
         string catalog = Path.Combine(RepoPaths.Tool(repo), "Catalog");
         UiKit.Generate(output, sources);
+        LoadingSkinArt.Generate(output);
         IconArt.Generate(output, sources, catalog);
         var interfacePictures = new InterfacePictures(sources);
         foreach (var line in Catalog.Lines(Path.Combine(catalog, "interface.txt")))

@@ -89,6 +89,8 @@ public static class Moduller
         P24Ayarlar.Skin.Sifirla();
         P24Ayarlar.Mobil.Sifirla();
         Varlik.Sifirla();
+        Loc.Sifirla();
+        LoadingSkin.Sifirla();
         Yazi.Sifirla();
         SdfFont.Sifirla();
         P21Yazi.Sifirla();

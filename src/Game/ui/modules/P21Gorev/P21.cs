@@ -14,4 +14,21 @@ public static class P21
     public static void Uyari(string m) => M.Uyari(m);
 
     public static void Bir(string m) => M.Bir(m);
+
+    /// <summary>The game's current language in lower case; "en" without a text lookup, with an empty language or on any error.</summary>
+    public static string Dil
+    {
+        get
+        {
+            try
+            {
+                var kod = LocalizationManager.Instance?.CurrentLanguage;
+                return string.IsNullOrEmpty(kod) ? "en" : kod.ToLowerInvariant();
+            }
+            catch (Exception)
+            {
+                return "en";
+            }
+        }
+    }
 }

@@ -15,6 +15,7 @@ public sealed class P21Calistirici : PlanCalistirici
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P21.M, KapaliMetni)) return;
         Kurulum.Host<P21Calistirici>(HostAdi);
+        P21Kurulum.HepsiEk();
         P21.Log("görev eşliği kuruldu (" + Isler.Count + " modül)");
     }
 
@@ -28,6 +29,8 @@ public sealed class P21Calistirici : PlanCalistirici
     internal static void Sifirla()
     {
         _kuruldu = false;
+        P21Kurulum.Sifirla();
+        Kurallar2311.Sifirla();
         Isler.Sifirla();
         P21.M.Sifirla();
     }

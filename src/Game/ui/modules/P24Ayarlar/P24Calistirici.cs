@@ -14,10 +14,19 @@ public sealed class P24Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>The table's rows in order: run name, step, default period and seconds, phase seed, fast predicate.</summary>
-    static readonly (string Ad, Action Fn, int K, float Sn, int Sira, Func<bool>? Hizli)[] Tablo = [];
+    static readonly (string Ad, Action Fn, int K, float Sn, int Sira, Func<bool>? Hizli)[] Tablo =
+    [
+        ("LoadingSkin", LoadingSkin.Frame, 3, 0f, 57, static () => Yukleme),
+    ];
 
     /// <summary>Stop steps called in this order at quit, each under its class name + ".Stop".</summary>
-    static readonly KurulumAdimi[] Durdurulacaklar = [];
+    static readonly KurulumAdimi[] Durdurulacaklar =
+    [
+        new("LoadingSkin.Stop", LoadingSkin.Stop),
+    ];
+
+    /// <summary>The login manager's loading-screen flag, copied at the start of each of the runner's frames.</summary>
+    public static bool Yukleme { get; private set; }
 
     internal static readonly Plan _plan = new(new Koruma(P24.M, 10f));
 
@@ -25,7 +34,10 @@ public sealed class P24Calistirici : PlanCalistirici
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P24.M, KapaliMetni)) return;
         Kurulum.Host<P24Calistirici>(HostAdi);
-        foreach (var s in Tablo) _plan.Add(G(s.Ad, s.Fn, s.K, s.Sn, s.Sira, s.Hizli));
+        foreach (var s in Tablo)
+        {
+            if (!_plan.Contains(s.Ad)) _plan.Add(G(s.Ad, s.Fn, s.K, s.Sn, s.Sira, s.Hizli));
+        }
         P24.Log("kuruldu: " + _plan.Count + " modül");
     }
 
@@ -52,11 +64,19 @@ public sealed class P24Calistirici : PlanCalistirici
 
     protected override Plan Plan => _plan;
 
+    protected override void Update()
+    {
+        Yukleme = LoginManager.IsLoginLoadingScreenVisible;
+        base.Update();
+    }
+
     protected override void OnApplicationQuit() => Durdur();
 
     internal static void Sifirla()
     {
         _kuruldu = false;
+        Yukleme = false;
+        foreach (var s in Tablo) _plan.Cikar(s.Ad);
         _plan.Sifirla();
         P24.M.Sifirla();
     }

@@ -14,7 +14,10 @@ public sealed class P27Calistirici : Component
     static bool _kuruldu;
 
     /// <summary>The components' set-ups, run in this order through <see cref="Baslat"/>.</summary>
-    static readonly KurulumAdimi[] Bilesenler = [];
+    static readonly KurulumAdimi[] Bilesenler =
+    [
+        new("clickguard", TiklamaKalkani.Kur),
+    ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
 
@@ -70,5 +73,6 @@ public sealed class P27Calistirici : Component
         GecKareler.Sifirla();
         P27.M.Sifirla();
         P27.Spritelar.Clear();
+        TiklamaKalkani.Sifirla();
     }
 }
