@@ -37,7 +37,7 @@ public sealed class LocalGameServer : IDisposable
         {
             accounts = new AccountStore(options.DataPath);
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
-            Notices = new NoticeScript(Server, Sea);
+            if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
@@ -49,6 +49,7 @@ public sealed class LocalGameServer : IDisposable
 
     public SeaWorld? Sea { get; }
 
+    /// <summary>The scripted run of notices, when <see cref="LocalServerOptions.DemoNotices"/> asks for it.</summary>
     public NoticeScript? Notices { get; }
 
     public int Port => transport.Port;

@@ -1,8 +1,12 @@
 using System.Globalization;
+using Tidewake.Engine;
 using Tidewake.LocalServer;
+
+const string Usage = "usage: LocalServer [--port N] [--data FOLDER] [--demo-notices]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
+bool demoNotices = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is > 0 and < 65536)
@@ -14,20 +18,38 @@ for (int i = 0; i < args.Length; i++)
     {
         dataPath = args[++i];
     }
+    else if (args[i] == "--demo-notices")
+    {
+        demoNotices = true;
+    }
     else
     {
-        Console.Error.WriteLine("usage: LocalServer [--port N] [--data FOLDER]");
-        return 2;
+        Console.Error.WriteLine(args[i] is "--help" or "-h" ? Usage : "Unknown or incomplete flag: " + args[i] + "\n" + Usage);
+        return args[i] is "--help" or "-h" ? 0 : 2;
     }
 }
 
-using var server = new LocalGameServer(new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath });
-var done = new ManualResetEventSlim();
-Console.CancelKeyPress += (_, e) =>
+var options = new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, DemoNotices = demoNotices };
+LocalGameServer? server = null;
+try
 {
-    e.Cancel = true;
-    done.Set();
-};
-server.StartThread();
-done.Wait();
+    server = new LocalGameServer(options);
+    server.StartThread();
+}
+catch (Exception e) when (StartFailure.Describe(e, options.Address, port) is { } line)
+{
+    server?.Dispose();
+    Console.Error.WriteLine(line);
+    return 1;
+}
+using (server)
+{
+    var done = new ManualResetEventSlim();
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        done.Set();
+    };
+    done.Wait();
+}
 return 0;

@@ -23,10 +23,13 @@ sealed class SeaFixture : IDisposable
     /// <summary>Cheap slow-hash rounds, so that a test's logins cost no real time.</summary>
     const int TestIterations = 1000;
 
+    readonly bool demoNotices;
     bool captainRegistered;
 
-    public SeaFixture()
+    /// <param name="demoNotices">Have the server play its scripted run of every notice to a player entering the sea.</param>
+    public SeaFixture(bool demoNotices = false)
     {
+        this.demoNotices = demoNotices;
         ClientMessageSafetyNet.Sifirla();
         NativeAgAyar.Sifirla();
         ClientFreezeDetector.Sifirla();
@@ -79,6 +82,7 @@ sealed class SeaFixture : IDisposable
             Port = port,
             DataPath = ServerDataPath,
             PasswordHashIterations = TestIterations,
+            DemoNotices = demoNotices,
         }, World.Clock);
         server.Start();
         World.Runtime.AddHook(FramePhase.Early, -100, "local server", () =>
