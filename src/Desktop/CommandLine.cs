@@ -11,7 +11,7 @@ internal sealed record CommandLine
           --server HOST:PORT          play on the server at this address instead of the built-in one
           --demo-notices              with --local: play every kind of notice to a player entering the sea
           --window WxH                open a window of this size (default 1280x720)
-          --fullscreen                open full screen on the whole display
+          --fullscreen                open full screen on the whole display (kept as the display setting, as --window is)
           --headless                  run without a window (with --frames, default 60)
           --frames N                  stop after N frames
           --screenshot PATH           save the last frame as a PNG (with --frames, default 60)

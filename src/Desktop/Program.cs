@@ -59,7 +59,13 @@ if (cli.WindowWidth > 0) windowOptions = windowOptions with { Width = cli.Window
 using var host = cli.Headless ? null : new RaylibHost(windowOptions);
 
 ClientBoot.BeforeFirstScene(runtime);
-// The command line outranks the stored window mode.
+// The command line outranks the stored window mode and is kept as the display setting, which the
+// settings apply again when they start.
+if (cli.FullScreen || cli.WindowWidth > 0)
+{
+    GameKeybinds.Fullscreen = cli.FullScreen;
+    Prefs.SetInt(GameKeybinds.Keys.Fullscreen, cli.FullScreen ? 1 : 0);
+}
 if (cli.FullScreen) Screen.SetMode(WindowMode.Borderless);
 else if (cli.WindowWidth > 0) Screen.SetResolution(cli.WindowWidth, cli.WindowHeight, WindowMode.Windowed);
 

@@ -35,7 +35,7 @@ public static class SeaScene
     static void BuildVignette()
     {
         var shade = new GameObject("Vignette");
-        Image(shade, "UI/ornaments/vignette", new RectF(0, 0, Screen.Width, Screen.Height), new Color(0, 0, 0, 0.6f));
+        Image(shade, "UI/ornaments/vignette", new Color(0, 0, 0, 0.6f));
     }
 
     static void BuildSea()
@@ -71,14 +71,15 @@ public static class SeaScene
         r.SortingOrder = order;
     }
 
-    static void Image(GameObject parent, string path, RectF rect, Color tint)
+    /// <summary>A picture over the whole screen, following its size.</summary>
+    static void Image(GameObject parent, string path, Color tint)
     {
         var sprite = BootArt.Sprite(path);
         if (sprite == null) return;
         var go = new GameObject(Path.GetFileName(path), parent.Transform);
         var image = go.AddComponent<ScreenImage>();
         image.Sprite = sprite;
-        image.Rect = rect;
+        image.FillScreen = true;
         image.Color = tint;
         image.SortingLayer = ShadeLayer;
     }
