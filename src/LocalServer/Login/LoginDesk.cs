@@ -8,7 +8,9 @@ namespace Tidewake.LocalServer.Login;
 /// <summary>
 /// The server's half of the login road: a nonce for each login, registration of new accounts with
 /// a new captain's stock, and the login check against the stored verifier and the nonce this
-/// connection was given. An account is online on at most one connection. Runs on the server's thread.
+/// connection was given. An account is online on at most one connection: a login with the right
+/// password takes the session over from an older connection (a client that was killed, or another
+/// machine), which is closed first, its player saved. Runs on the server's thread.
 /// </summary>
 public sealed class LoginDesk
 {
@@ -62,6 +64,12 @@ public sealed class LoginDesk
             c.Send(new LoginResponseMessage { success = false, message = refusal });
             return;
         }
+        if (OnlineConnectionOf(account.Username) is { } older)
+        {
+            Log.Info(Tag + c + " takes over the session of " + account.Username + " from " + older + ", which is closed");
+            online.Remove(older);
+            server.Disconnect(older);
+        }
         online[c] = account;
         Log.Info(Tag + c + " logged in as " + account.Username);
         c.Send(new LoginResponseMessage { success = true, message = LoginTexts.LoginAccepted });
@@ -81,12 +89,17 @@ public sealed class LoginDesk
         var found = store.Find(name);
         if (found == null) return LoginTexts.UnknownUser;
         if (!PasswordVerifier.Matches(found.Verifier, baseHash)) return LoginTexts.WrongPassword;
-        foreach (var other in online.Values)
-        {
-            if (string.Equals(other.Username, found.Username, StringComparison.OrdinalIgnoreCase)) return LoginTexts.AlreadyOnline;
-        }
         account = found;
         return "";
+    }
+
+    ServerConnection? OnlineConnectionOf(string username)
+    {
+        foreach (var (connection, other) in online)
+        {
+            if (string.Equals(other.Username, username, StringComparison.OrdinalIgnoreCase)) return connection;
+        }
+        return null;
     }
 
     void OnRegister(ServerConnection c, RegisterMessage m)
