@@ -19,6 +19,8 @@ public sealed class RaylibHost : IDisposable
     readonly RaylibWindowControls window = new();
     readonly ScreenRequests screenRequests;
     readonly FramePacer pacer = new(new WindowWait());
+    int refreshRate;
+    WindowMode refreshRateMode = (WindowMode)(-1);
     bool open;
 
     public RaylibHost(WindowOptions options)
@@ -65,12 +67,17 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>The cap asked for, else the display's refresh rate.</summary>
+    /// <summary>The cap asked for, else the display's refresh rate (asked again when the window mode changes, as it may move the window).</summary>
     int PacedRate()
     {
         if (window.FrameRateCap > 0) return window.FrameRateCap;
-        int refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
-        return refresh > 0 ? refresh : FallbackRefreshRate;
+        if (Screen.Mode != refreshRateMode)
+        {
+            refreshRateMode = Screen.Mode;
+            int refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+            refreshRate = refresh > 0 ? refresh : FallbackRefreshRate;
+        }
+        return refreshRate;
     }
 
     /// <summary>Runs frames and returns what the window showed after the last one.</summary>

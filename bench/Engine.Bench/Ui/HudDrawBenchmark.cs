@@ -6,15 +6,20 @@ using RL = Raylib_cs.Raylib;
 namespace Tidewake.Engine.Bench.Ui;
 
 /// <summary>
-/// The HUD canvas drawn in a 1920x1080 window while a setting changes every frame (a slider being
+/// The 1920x1080 HUD canvas drawn in a window while a setting changes every frame (a slider being
 /// dragged). Before: text through <see cref="ImmediateTextRenderer"/> and the settings written on
 /// the frame thread every 2 s; after: the backend's renderer and the runtime's background save.
-/// Needs a display (run under xvfb-run with a 1920x1080 screen where there is none).
+/// In the small window the HUD is the same but most of it falls outside, so a software
+/// rasterizer's fill (the same on both paths) does not drown what the paths differ in. Needs a
+/// display (run under xvfb-run with a 1920x1080 screen where there is none).
 /// </summary>
 [MemoryDiagnoser]
 public class HudDrawBenchmark
 {
     const int FramesPerSave = 120;
+
+    [Params("640x360", "1920x1080")]
+    public string Window { get; set; } = "1920x1080";
 
     HudScene hud = null!;
     ImmediateTextRenderer? before;
@@ -70,10 +75,11 @@ public class HudDrawBenchmark
         RL.CloseWindow();
     }
 
-    static void OpenWindow()
+    void OpenWindow()
     {
+        int x = Window.IndexOf('x');
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(1920, 1080, "bench");
+        RL.InitWindow(int.Parse(Window.AsSpan(0, x), System.Globalization.CultureInfo.InvariantCulture), int.Parse(Window.AsSpan(x + 1), System.Globalization.CultureInfo.InvariantCulture), "bench");
         RL.SetTargetFPS(0);
     }
 }
