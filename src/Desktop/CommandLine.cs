@@ -6,8 +6,42 @@ namespace Tidewake.Desktop;
 /// <summary>The executable's flags.</summary>
 internal sealed record CommandLine
 {
+    public const string Usage = """
+        usage: Tidewake [flags]
+          --local                     start the local server in this process and play on it
+          --server HOST:PORT          play on the server at this address instead of the built-in one
+          --demo-notices              with --local: play every kind of notice to a player entering the sea
+          --window WxH                open a window of this size (default 1280x720)
+          --fullscreen                open full screen on the whole display (kept as the display setting, as --window is)
+          --headless                  run without a window (with --frames, default 60)
+          --frames N                  stop after N frames
+          --screenshot PATH           save the last frame as a PNG (with --frames, default 60)
+          --user NAME                 sign in as NAME without typing ...
+          --password-env VARIABLE     ... with the password held in this environment variable
+          --register                  ... registering NAME first
+          --sail-to X,Y               once in the world, send the ship to this sea point as a click would
+          --chat-demo                 with --local: scripted sailors chat a moment after you enter
+          --moderator NAME            with --local: this account may delete lines and clear the chat
+          --help                      print this text
+        The game keeps its settings, logs and the local server's accounts in its data folder:
+        $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
+        """;
+
+    const int MaxWindowSide = 16384;
+
+    /// <summary>Print <see cref="Usage"/> and exit.</summary>
+    public bool Help { get; init; }
+
     /// <summary>Start the local server in this process and connect to it.</summary>
     public bool Local { get; init; }
+
+    /// <summary>A server to connect to, in place of the build settings' address.</summary>
+    public string? ServerHost { get; init; }
+
+    public ushort ServerPort { get; init; }
+
+    /// <summary>The local server plays its scripted run of every notice (screenshots).</summary>
+    public bool DemoNotices { get; init; }
 
     /// <summary>Run without a window.</summary>
     public bool Headless { get; init; }
@@ -16,6 +50,13 @@ internal sealed record CommandLine
     public int Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window's size when asked for (0: the default).</summary>
+    public int WindowWidth { get; init; }
+
+    public int WindowHeight { get; init; }
+
+    public bool FullScreen { get; init; }
 
     /// <summary>Sign in as this player without typing.</summary>
     public string? User { get; init; }
@@ -40,30 +81,49 @@ internal sealed record CommandLine
         var c = new CommandLine();
         for (int i = 0; i < args.Length; i++)
         {
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
+                case "--help" or "-h": c = c with { Help = true }; break;
                 case "--local": c = c with { Local = true }; break;
                 case "--headless": c = c with { Headless = true }; break;
-                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n):
+                case "--fullscreen": c = c with { FullScreen = true }; break;
+                case "--register": c = c with { Register = true }; break;
+                case "--demo-notices": c = c with { DemoNotices = true }; break;
+                case "--chat-demo": c = c with { ChatDemo = true }; break;
+                case "--moderator" when value != null:
+                    c = c with { Moderators = [.. c.Moderators, value] };
+                    i++;
+                    break;
+                case "--sail-to" when value != null && TryParsePoint(value, out var to):
+                    c = c with { SailTo = to };
+                    i++;
+                    break;
+                case "--frames" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) throw new ArgumentException("--frames takes a whole number, not " + value);
                     c = c with { Frames = n };
                     i++;
                     break;
-                case "--screenshot" when i + 1 < args.Length:
-                    c = c with { ScreenshotPath = args[++i] };
+                case "--window" when value != null:
+                    var (w, h) = ParseSize(value);
+                    c = c with { WindowWidth = w, WindowHeight = h };
+                    i++;
                     break;
-                case "--user" when i + 1 < args.Length:
-                    c = c with { User = args[++i] };
+                case "--server" when value != null:
+                    var (host, port) = ParseAddress(value);
+                    c = c with { ServerHost = host, ServerPort = port };
+                    i++;
                     break;
-                case "--password-env" when i + 1 < args.Length:
-                    c = c with { PasswordVariable = args[++i] };
+                case "--screenshot" when value != null:
+                    c = c with { ScreenshotPath = value };
+                    i++;
                     break;
-                case "--register": c = c with { Register = true }; break;
-                case "--chat-demo": c = c with { ChatDemo = true }; break;
-                case "--moderator" when i + 1 < args.Length:
-                    c = c with { Moderators = [.. c.Moderators, args[++i]] };
+                case "--user" when value != null:
+                    c = c with { User = value };
+                    i++;
                     break;
-                case "--sail-to" when i + 1 < args.Length && TryParsePoint(args[i + 1], out var to):
-                    c = c with { SailTo = to };
+                case "--password-env" when value != null:
+                    c = c with { PasswordVariable = value };
                     i++;
                     break;
                 default:
@@ -72,6 +132,8 @@ internal sealed record CommandLine
         }
         if ((c.User == null) != (c.PasswordVariable == null)) throw new ArgumentException("--user and --password-env go together");
         if (c.Register && c.User == null) throw new ArgumentException("--register needs --user and --password-env");
+        if (c.Local && c.ServerHost != null) throw new ArgumentException("--local and --server cannot go together");
+        if (c.DemoNotices && !c.Local) throw new ArgumentException("--demo-notices needs --local");
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };
         if (c.Headless && c.Frames == 0) c = c with { Frames = 60 };
         return c;
@@ -89,5 +151,30 @@ internal sealed record CommandLine
             || !float.IsFinite(x) || !float.IsFinite(y)) return false;
         point = new Vector2(x, y);
         return true;
+    }
+
+    static (int Width, int Height) ParseSize(string text)
+    {
+        int x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is > 0 and <= MaxWindowSide && h is > 0 and <= MaxWindowSide)
+            return (w, h);
+        throw new ArgumentException("--window takes WIDTHxHEIGHT in pixels, such as 1600x900, not " + text);
+    }
+
+    static (string Host, ushort Port) ParseAddress(string text)
+    {
+        // The port follows the last colon; an IPv6 address goes in brackets ([::1]:7777).
+        int colon = text.LastIndexOf(':');
+        if (colon > 0 && ushort.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out ushort port) && port > 0)
+        {
+            string host = text[..colon];
+            bool bracketed = host.Length > 2 && host[0] == '[' && host[^1] == ']';
+            if (bracketed && System.Net.IPAddress.TryParse(host[1..^1], out _)) return (host[1..^1], port);
+            if (host.Length > 0 && !host.Contains(':') && !host.Any(char.IsWhiteSpace)) return (host, port);
+        }
+        throw new ArgumentException("--server takes HOST:PORT, such as play.example.com:7777 or 127.0.0.1:7777, not " + text);
     }
 }

@@ -5,8 +5,6 @@ using Tidewake.Game;
 using Tidewake.LocalServer;
 using QorNative;
 
-const string Usage = "usage: Tidewake [--local] [--headless] [--frames N] [--screenshot PATH] [--user NAME --password-env VARIABLE [--register]] [--chat-demo] [--moderator NAME] [--sail-to X,Y]";
-
 CommandLine cli;
 try
 {
@@ -15,8 +13,13 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(Usage);
+    Console.Error.WriteLine("Tidewake --help lists the flags.");
     return 2;
+}
+if (cli.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
 }
 
 string? scriptedPassword = null;
@@ -30,7 +33,15 @@ if (cli.PasswordVariable != null)
     }
 }
 
-using var runtime = new Runtime(new RuntimeOptions { Headless = cli.Headless, LogToFile = !cli.Headless });
+// Settings, logs and the local server's accounts all live in the data folder: a wrong one stops here, in one line.
+string dataPath = Application.DefaultDataPath();
+if (DataFolder.Problem(dataPath) is { } folderProblem)
+{
+    Console.Error.WriteLine(folderProblem);
+    return 1;
+}
+
+using var runtime = new Runtime(new RuntimeOptions { Headless = cli.Headless, DataPath = dataPath, LogToFile = !cli.Headless });
 if (!cli.Headless && !RaylibHost.DisplayAvailable)
 {
     Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");
@@ -38,37 +49,80 @@ if (!cli.Headless && !RaylibHost.DisplayAvailable)
 }
 
 // The window (and its sound device) opens before the first scene, so what the scene starts is seen and heard.
-using var host = cli.Headless ? null : new RaylibHost(new WindowOptions
+var windowOptions = new WindowOptions
 {
     Frames = cli.Frames,
     ScreenshotPath = cli.ScreenshotPath,
     FixedDelta = cli.ScreenshotPath != null ? 1f / 60f : null,
-});
+};
+if (cli.WindowWidth > 0) windowOptions = windowOptions with { Width = cli.WindowWidth, Height = cli.WindowHeight };
+using var host = cli.Headless ? null : new RaylibHost(windowOptions);
 
 ClientBoot.BeforeFirstScene(runtime);
+// The command line outranks the stored window mode and is kept as the display setting, which the
+// settings apply again when they start.
+if (cli.FullScreen || cli.WindowWidth > 0)
+{
+    GameKeybinds.Fullscreen = cli.FullScreen;
+    Prefs.SetInt(GameKeybinds.Keys.Fullscreen, cli.FullScreen ? 1 : 0);
+}
+if (cli.FullScreen) Screen.SetMode(WindowMode.Borderless);
+else if (cli.WindowWidth > 0) Screen.SetResolution(cli.WindowWidth, cli.WindowHeight, WindowMode.Windowed);
 
 // --local serves the sea from this process on a loopback port, its accounts in the game's data
-// folder; its address replaces the build settings' one.
-var localOptions = new LocalServerOptions { TestWorld = false, SeaWorld = true, DataPath = Path.Combine(Application.PersistentDataPath, "LocalServer"),
-    ChatDemo = cli.ChatDemo, ChatModerators = cli.Moderators };
-using var localServer = cli.Local ? new LocalGameServer(localOptions) : null;
-if (localServer != null)
+// folder; --server names a standalone one. Either address replaces the build settings' one.
+var localOptions = new LocalServerOptions
 {
-    localServer.StartThread();
+    TestWorld = false,
+    SeaWorld = true,
+    DataPath = Path.Combine(dataPath, "LocalServer"),
+    DemoNotices = cli.DemoNotices,
+    ChatDemo = cli.ChatDemo,
+    ChatModerators = cli.Moderators,
+};
+LocalGameServer? localServer = null;
+if (cli.Local)
+{
+    try
+    {
+        localServer = new LocalGameServer(localOptions);
+        localServer.StartThread();
+    }
+    catch (Exception e) when (StartFailure.Describe(e, localOptions.Address, localOptions.Port) is { } line)
+    {
+        localServer?.Dispose();
+        Console.Error.WriteLine(line);
+        return 1;
+    }
     NativeAgAyar.Adres = localOptions.Address;
     NativeAgAyar.Port = (ushort)localServer.Port;
 }
+else if (cli.ServerHost != null)
+{
+    NativeAgAyar.Adres = cli.ServerHost;
+    NativeAgAyar.Port = cli.ServerPort;
+}
+using var ownedServer = localServer;
 
 runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
-if (cli.User != null && scriptedPassword != null) ScriptedLogin.Attach(cli.User, scriptedPassword, cli.Register);
+bool scripted = cli.User != null && scriptedPassword != null;
+if (scripted) ScriptedLogin.Attach(cli.User!, scriptedPassword!, cli.Register);
 if (cli.SailTo is { } sailTo) ScriptedSail.Attach(sailTo);
 
 if (host == null)
 {
-    runtime.Run(cli.Frames);
-    Log.Info("[Desktop] ran " + cli.Frames + " frames headless");
-    return 0;
+    int frames = 0;
+    while (frames < cli.Frames && !Application.QuitRequested)
+    {
+        runtime.Step(1f / 60f);
+        frames++;
+    }
+    Log.Info("[Desktop] ran " + frames + " frames headless");
 }
+else host.Run(runtime);
 
-host.Run(runtime);
-return 0;
+if (!scripted || ScriptedLogin.Outcome == ScriptedLogin.Result.Accepted) return 0;
+Console.Error.WriteLine(ScriptedLogin.Outcome == ScriptedLogin.Result.Pending
+    ? "The scripted sign-in had no answer from the server before the last frame."
+    : "The scripted sign-in failed: " + ScriptedLogin.OutcomeText);
+return 1;

@@ -6,12 +6,15 @@ namespace Tidewake.Desktop;
 /// Signs in without typing, for scripts that take pictures of the world: once the login form is
 /// up it fills in the name and password and presses the buttons as a player would (register
 /// first when asked), pressing login again each second while the cooldown or a running attempt
-/// refuses. The password
-/// is given from the environment, never on the command line, and is forgotten once the world is
-/// reached or the script gives up.
+/// refuses, until the server answers the login. The answer is logged and kept in
+/// <see cref="Outcome"/>; a refusal, or no answer within a minute, asks the program to end. The
+/// password is given from the environment, never on the command line, and is forgotten once the
+/// server has answered or the script gives up.
 /// </summary>
 internal sealed class ScriptedLogin : Component
 {
+    public enum Result { Pending, Accepted, Refused, GaveUp }
+
     const string Tag = "[ScriptedLogin] ";
     const double RetrySeconds = 1.0;
     const double GiveUpSeconds = 60.0;
@@ -22,9 +25,18 @@ internal sealed class ScriptedLogin : Component
     bool registerPressed;
     double nextPress;
     double startedAt = -1;
+    LoginManager? listened;
+
+    /// <summary>What the server answered the last script's login.</summary>
+    public static Result Outcome { get; private set; }
+
+    /// <summary>The server's words with the answer, or why the script gave up.</summary>
+    public static string OutcomeText { get; private set; } = "";
 
     public static void Attach(string username, string password, bool registerFirst)
     {
+        Outcome = Result.Pending;
+        OutcomeText = "";
         var script = new GameObject(nameof(ScriptedLogin)).AddComponent<ScriptedLogin>();
         script.username = username;
         script.password = password;
@@ -35,6 +47,12 @@ internal sealed class ScriptedLogin : Component
     {
         var manager = GameObject.FindFirst<LoginManager>();
         if (manager == null || manager.usernameInput == null || manager.passwordInput == null) return;
+        if (listened != manager)
+        {
+            if (listened != null) listened.LoginAnswered -= OnLoginAnswered;
+            manager.LoginAnswered += OnLoginAnswered;
+            listened = manager;
+        }
         double now = Time.UnscaledTime;
         if (startedAt < 0)
         {
@@ -42,14 +60,9 @@ internal sealed class ScriptedLogin : Component
             startedAt = now;
             return;
         }
-        if (LoginManager.IsLoginLoadingScreenVisible || LoginManager.IsGameplayReady)
-        {
-            Finish("the login was accepted");
-            return;
-        }
         if (now - startedAt > GiveUpSeconds)
         {
-            Finish("no login after " + GiveUpSeconds + " s; status: " + manager.statusText?.Text);
+            Finish(Result.GaveUp, "no answer to the login after " + GiveUpSeconds + " s; status: " + manager.statusText?.Text);
             return;
         }
         if (now < nextPress) return;
@@ -76,10 +89,31 @@ internal sealed class ScriptedLogin : Component
         manager.Login();
     }
 
-    void Finish(string outcome)
+    protected override void OnDestroy()
     {
-        Log.Info(Tag + outcome);
+        if (listened != null) listened.LoginAnswered -= OnLoginAnswered;
+        listened = null;
+    }
+
+    void OnLoginAnswered(LoginResponseMessage answer)
+    {
+        if (Outcome != Result.Pending) return;
+        string words = string.IsNullOrEmpty(answer.message) ? "(no message)" : answer.message;
+        if (answer.success) Finish(Result.Accepted, "the server accepted the login: " + words);
+        else Finish(Result.Refused, "the server refused the login: " + words);
+    }
+
+    void Finish(Result result, string text)
+    {
+        Outcome = result;
+        OutcomeText = text;
         password = "";
+        if (result == Result.Accepted) Log.Info(Tag + text);
+        else
+        {
+            Log.Error(Tag + text);
+            Application.Quit();
+        }
         Destroy(GameObject);
     }
 }

@@ -4,14 +4,13 @@ using Tidewake.Engine;
 namespace Tidewake.Engine.Raylib;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/>: batches with the default material straight from one vertex
-/// buffer uploaded per frame, batches with a shader of their own through raylib's immediate mode
-/// inside that shader's Begin and End.
+/// Draws a <see cref="DrawList"/> from one vertex buffer uploaded per frame, one draw call a batch:
+/// batches with the default material through raylib's default program, batches with a shader of
+/// their own through that shader's program. A program is bound, and a material's uniforms set,
+/// only when they differ from the previous batch's.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
-    const int TrianglesPerChunk = 1024;
-
     readonly TextureCache textures = new();
     readonly VertexStream stream = new();
     readonly Dictionary<ShaderKind, IBatchShader> shaders = [];
@@ -19,26 +18,43 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Adds the shader that draws batches of its kind; others draw with the default.</summary>
     public void AddShader(IBatchShader shader) => shaders[shader.Kind] = shader;
 
+    /// <summary>Times the program changed while drawing the last list, the first one included.</summary>
+    public int ProgramChanges { get; private set; }
+
+    /// <summary>Materials applied to a batch shader while drawing the last list.</summary>
+    public int MaterialChanges { get; private set; }
+
     public void Draw(DrawList list)
     {
         textures.ReleaseDisposed();
+        ProgramChanges = 0;
+        MaterialChanges = 0;
+        var batches = list.Batches;
+        // Uploads bind textures of their own, so they all happen before the first draw.
+        for (int b = 0; b < batches.Count; b++)
+        {
+            // A texture disposed after it was queued has nothing left to show (and must not be uploaded again).
+            if (!batches[b].Texture.IsDisposed) textures.Get(batches[b].Texture);
+        }
         // Triangles arrive in either winding (flipped sprites, fans), so nothing is culled.
         Rlgl.DisableBackfaceCulling();
-        var vertices = list.Vertices;
         Rlgl.DrawRenderBatchActive();
-        stream.Upload(vertices);
+        stream.Upload(list.Vertices);
+        if (!stream.Begin()) return;
         bool scissor = false;
         RectF currentClip = default;
+        bool bound = false, chosen = false;
         IBatchShader? activeShader = null;
-        var batches = list.Batches;
+        DrawMaterial activeMaterial = default;
+        bool materialSet = false;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            // A texture disposed after it was queued has nothing left to show (and must not be uploaded again).
             if (batch.Texture.IsDisposed) continue;
             if (batch.Clipped != scissor || (batch.Clipped && batch.Clip != currentClip))
             {
-                Rlgl.DrawRenderBatchActive();
+                // Raylib's scissor calls flush its own batch, which unbinds the program and the vertex array.
+                stream.End();
                 if (scissor) Raylib_cs.Raylib.EndScissorMode();
                 scissor = batch.Clipped;
                 currentClip = batch.Clip;
@@ -48,43 +64,34 @@ public sealed class DrawListRenderer : IDisposable
                     Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y),
                         Math.Max(0, (int)MathF.Ceiling(c.Width)), Math.Max(0, (int)MathF.Ceiling(c.Height)));
                 }
+                stream.Begin();
+                bound = false;
             }
             shaders.TryGetValue(batch.Material.Shader, out var shader);
-            if (shader != activeShader || shader != null)
+            if (!bound || shader != activeShader)
             {
-                Rlgl.DrawRenderBatchActive();
-                activeShader?.End();
-                activeShader = shader;
-                activeShader?.Begin(batch.Material);
-            }
-            var tex = textures.Get(batch.Texture);
-            if (shader == null)
-            {
-                stream.Draw(tex.Id, batch.Start, batch.Count);
-                continue;
-            }
-            int end = batch.Start + batch.Count;
-            for (int start = batch.Start; start < end; start += TrianglesPerChunk * 3)
-            {
-                int count = Math.Min(TrianglesPerChunk * 3, end - start);
-                Rlgl.CheckRenderBatchLimit(count);
-                // rlgl resets the texture when the draw mode changes, so set it on both sides of Begin.
-                Rlgl.SetTexture(tex.Id);
-                Rlgl.Begin(DrawMode.Triangles);
-                Rlgl.SetTexture(tex.Id);
-                for (int i = start; i < start + count; i++)
+                if (shader == null) stream.UseDefaultProgram();
+                else stream.Use(shader.ProgramId, shader.MvpLocation, shader.TextureLocation);
+                // Uniforms live in the program, so binding the same one again keeps its material.
+                if (!chosen || shader != activeShader)
                 {
-                    ref readonly var v = ref vertices[i];
-                    Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                    Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                    materialSet = false;
+                    ProgramChanges++;
                 }
-                Rlgl.End();
-                Rlgl.SetTexture(0);
+                bound = true;
+                chosen = true;
+                activeShader = shader;
             }
+            if (shader != null && (!materialSet || batch.Material != activeMaterial))
+            {
+                shader.Apply(batch.Material);
+                activeMaterial = batch.Material;
+                materialSet = true;
+                MaterialChanges++;
+            }
+            stream.Draw(textures.Get(batch.Texture).Id, batch.Start, batch.Count);
         }
-        Rlgl.DrawRenderBatchActive();
-        activeShader?.End();
+        stream.End();
         if (scissor) Raylib_cs.Raylib.EndScissorMode();
     }
 

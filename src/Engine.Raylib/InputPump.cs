@@ -4,7 +4,12 @@ using RL = Raylib_cs.Raylib;
 
 namespace Tidewake.Engine.Raylib;
 
-/// <summary>Copies raylib's keyboard, mouse and text input into the engine's input device.</summary>
+/// <summary>
+/// Copies raylib's keyboard, mouse and text input into the engine's input device. Raylib keeps
+/// key presses and typed characters in queues that each poll of the window's events empties, so
+/// <see cref="Sample"/> runs after every poll: presses come from the queue (a tap within one poll
+/// is not lost), held keys and buttons from their state.
+/// </summary>
 internal static class InputPump
 {
     static readonly List<Touch> Touches = [];
@@ -16,8 +21,15 @@ internal static class InputPump
         device.WriteClipboard = static text => RL.SetClipboardText(text);
     }
 
-    public static void Pump(InputDevice device)
+    /// <summary>What the last poll of the window's events brought.</summary>
+    public static void Sample(InputDevice device)
     {
+        int pressed;
+        while ((pressed = RL.GetKeyPressed()) != 0)
+        {
+            var key = KeyMap.ToGame(pressed);
+            if (key != KeyCode.None) device.Press(key);
+        }
         foreach (var (code, key) in KeyMap.Pairs) device.SetKey(key, RL.IsKeyDown((Raylib_cs.KeyboardKey)code));
         for (int b = 0; b < 5; b++) device.SetKey(KeyCode.Mouse0 + b, RL.IsMouseButtonDown((Raylib_cs.MouseButton)b));
         device.PointerPosition = RL.GetMousePosition();
@@ -29,14 +41,13 @@ internal static class InputPump
             if (c < 0x10000) device.Type((char)c);
             else if (c <= 0x10FFFF) device.Type(char.ConvertFromUtf32(c));
         }
-        PumpTouches(device);
     }
 
     /// <summary>
     /// Touches of two or more fingers (a single touch arrives as the mouse). A finger is Began on
     /// its first frame, then Moved or Stationary; one that left is reported Ended for one frame.
     /// </summary>
-    static void PumpTouches(InputDevice device)
+    public static void PumpTouches(InputDevice device)
     {
         int count = RL.GetTouchPointCount();
         Touches.Clear();

@@ -8,6 +8,18 @@ internal static class KeyMap
     /// <summary>(raylib code, game key) pairs for every key the game can bind.</summary>
     public static readonly (int Raylib, KeyCode Key)[] Pairs = Build();
 
+    static readonly KeyCode[] ByRaylib = Index();
+
+    /// <summary>The game key of a raylib code; <see cref="KeyCode.None"/> for keys the game does not bind.</summary>
+    public static KeyCode ToGame(int raylib) => raylib > 0 && raylib < ByRaylib.Length ? ByRaylib[raylib] : KeyCode.None;
+
+    static KeyCode[] Index()
+    {
+        var index = new KeyCode[512];
+        foreach (var (code, key) in Pairs) index[code] = key;
+        return index;
+    }
+
     static (int, KeyCode)[] Build()
     {
         var list = new List<(int, KeyCode)>

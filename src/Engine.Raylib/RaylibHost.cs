@@ -4,13 +4,23 @@ using RL = Raylib_cs.Raylib;
 
 namespace Tidewake.Engine.Raylib;
 
-/// <summary>Opens the window and runs the runtime's frames in it until it closes.</summary>
+/// <summary>
+/// Opens the window and runs the runtime's frames in it until it closes. Frames are paced by
+/// sleeping to the frame-rate cap, or to the display's refresh rate when there is none, so an idle
+/// screen leaves the processor alone.
+/// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    /// <summary>The pace without a cap when the display does not say its refresh rate.</summary>
+    const int FallbackRefreshRate = 60;
+
     readonly WindowOptions options;
     readonly DrawListRenderer renderer = new();
     readonly RaylibWindowControls window = new();
     readonly ScreenRequests screenRequests;
+    readonly FramePacer pacer = new(new WindowWait());
+    int refreshRate;
+    WindowMode refreshRateMode = (WindowMode)(-1);
     bool open;
 
     public RaylibHost(WindowOptions options)
@@ -26,6 +36,8 @@ public sealed class RaylibHost : IDisposable
         open = true;
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
+        // Raylib's own frame wait ends in a busy loop; the pacer sleeps instead.
+        RL.SetTargetFPS(0);
         Screen.VSync = options.VSync;
         if (options.Audio && RaylibMixer.TryOpen() is { } mixer) Audio.Use(mixer);
         screenRequests = new ScreenRequests(options.VSync);
@@ -49,7 +61,23 @@ public sealed class RaylibHost : IDisposable
             bool last = options.Frames > 0 && frame >= options.Frames;
             Frame(runtime, last && options.ScreenshotPath != null ? () => Screenshot.Save(options.ScreenshotPath) : null);
             if (last) break;
+            // The presses that came with the frame's own poll are taken before the wait polls again.
+            InputPump.Sample(Input.Device);
+            pacer.WaitForNextFrame(PacedRate());
         }
+    }
+
+    /// <summary>The cap asked for, else the display's refresh rate (asked again when the window mode changes, as it may move the window).</summary>
+    int PacedRate()
+    {
+        if (window.FrameRateCap > 0) return window.FrameRateCap;
+        if (Screen.Mode != refreshRateMode)
+        {
+            refreshRateMode = Screen.Mode;
+            int refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+            refreshRate = refresh > 0 ? refresh : FallbackRefreshRate;
+        }
+        return refreshRate;
     }
 
     /// <summary>Runs frames and returns what the window showed after the last one.</summary>
@@ -64,7 +92,8 @@ public sealed class RaylibHost : IDisposable
     void Frame(Runtime runtime, Action? afterDraw)
     {
         var mode = screenRequests.Apply(window);
-        InputPump.Pump(Input.Device);
+        InputPump.Sample(Input.Device);
+        InputPump.PumpTouches(Input.Device);
         Screen.Report(RL.GetScreenWidth(), RL.GetScreenHeight(), 96f * RL.GetWindowScaleDPI().X, mode);
         runtime.SetFocus(RL.IsWindowFocused());
         runtime.SetPaused(RL.IsWindowMinimized());
@@ -78,6 +107,20 @@ public sealed class RaylibHost : IDisposable
         renderer.Draw(list);
         afterDraw?.Invoke();
         RL.EndDrawing();
+    }
+
+    /// <summary>Real time, a thread sleep, and a poll of the window's events into the input device.</summary>
+    sealed class WindowWait : IFrameWait
+    {
+        public double Now => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
+        public void Sleep(int milliseconds) => Thread.Sleep(milliseconds);
+
+        public void Poll()
+        {
+            RL.PollInputEvents();
+            InputPump.Sample(Input.Device);
+        }
     }
 
     public void Dispose()

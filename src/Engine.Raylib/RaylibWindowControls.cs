@@ -20,7 +20,10 @@ internal sealed class RaylibWindowControls : IWindowControls
 
     public void SetSize(int width, int height) => RL.SetWindowSize(width, height);
 
-    public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps);
+    /// <summary>The frame-rate cap asked for (0: none); the host's pacer keeps it, raylib's own wait is off.</summary>
+    public int FrameRateCap { get; private set; }
+
+    public void SetTargetFrameRate(int fps) => FrameRateCap = fps;
 
     public void SetVSync(bool on)
     {

@@ -10,9 +10,9 @@ namespace Tidewake.Engine.Raylib;
 /// the batch's material adds dilation, softness, an outline centred on the edge and an offset
 /// underlay behind the glyph. GLSL 330 for desktop OpenGL 3.3.
 /// </summary>
-public sealed class SdfTextShader : IBatchShader
+public sealed unsafe class SdfTextShader : IBatchShader
 {
-    const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -28,7 +28,7 @@ public sealed class SdfTextShader : IBatchShader
         }
         """;
 
-    const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -103,23 +103,31 @@ public sealed class SdfTextShader : IBatchShader
 
     public ShaderKind Kind => ShaderKind.SdfText;
 
-    public void Begin(in DrawMaterial m)
+    public uint ProgramId => shader.Id;
+
+    public int MvpLocation => shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+
+    public int TextureLocation => shader.Locs[(int)ShaderLocationIndex.MapDiffuse];
+
+    public void Apply(in DrawMaterial m)
     {
-        RL.BeginShaderMode(shader);
-        RL.SetShaderValue(shader, range, Math.Max(1f, m.DistanceRange), ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, dilate, m.Dilate, ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, softness, m.Softness, ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, outlineWidth, m.OutlineWidth, ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, outlineColor, ToVector(m.OutlineColor), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(shader, underlayOffset, new System.Numerics.Vector2(m.UnderlayOffsetX, m.UnderlayOffsetY), ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(shader, underlayDilate, m.UnderlayDilate, ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, underlaySoftness, m.UnderlaySoftness, ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, underlayColor, ToVector(m.UnderlayColor), ShaderUniformDataType.Vec4);
+        Set(range, Math.Max(1f, m.DistanceRange));
+        Set(dilate, m.Dilate);
+        Set(softness, m.Softness);
+        Set(outlineWidth, m.OutlineWidth);
+        Set(outlineColor, ToVector(m.OutlineColor));
+        var offset = new System.Numerics.Vector2(m.UnderlayOffsetX, m.UnderlayOffsetY);
+        Rlgl.SetUniform(underlayOffset, &offset, (int)ShaderUniformDataType.Vec2, 1);
+        Set(underlayDilate, m.UnderlayDilate);
+        Set(underlaySoftness, m.UnderlaySoftness);
+        Set(underlayColor, ToVector(m.UnderlayColor));
     }
 
-    public void End() => RL.EndShaderMode();
-
     public void Dispose() => RL.UnloadShader(shader);
+
+    static void Set(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+
+    static void Set(int location, System.Numerics.Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 
     static System.Numerics.Vector4 ToVector(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 }

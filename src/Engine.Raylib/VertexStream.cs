@@ -7,8 +7,8 @@ namespace Tidewake.Engine.Raylib;
 
 /// <summary>
 /// The frame's vertices in one GPU buffer, uploaded with a single call and drawn in ranges with
-/// raylib's default shader: the fast path for batches that need no shader of their own, instead
-/// of handing rlgl one vertex at a time.
+/// whichever program is bound: every batch costs one draw call instead of handing rlgl one vertex
+/// at a time.
 /// </summary>
 internal sealed unsafe class VertexStream : IDisposable
 {
@@ -21,6 +21,8 @@ internal sealed unsafe class VertexStream : IDisposable
     uint vao;
     uint vbo;
     int capacity;
+    Matrix4x4 mvp;
+    uint boundTexture;
 
     /// <summary>Sends the vertices to the GPU (growing the buffer when needed).</summary>
     public void Upload(ReadOnlySpan<Vertex> vertices)
@@ -49,25 +51,52 @@ internal sealed unsafe class VertexStream : IDisposable
         }
     }
 
-    /// <summary>Draws a range of the uploaded vertices as triangles with a texture.</summary>
+    /// <summary>Binds the buffer for a run of draws and takes the current matrices.</summary>
+    public bool Begin()
+    {
+        if (vao == 0) return false;
+        mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        boundTexture = 0;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableVertexArray(vao);
+        return true;
+    }
+
+    /// <summary>Binds raylib's default program (texture colour times vertex colour).</summary>
+    public void UseDefaultProgram()
+    {
+        Use(DefaultProgram.Id, DefaultProgram.MvpLocation, DefaultProgram.TextureLocation);
+        var white = new Vector4(1, 1, 1, 1);
+        Rlgl.SetUniform(DefaultProgram.ColorLocation, &white, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    /// <summary>Binds a program with the frame's matrix and texture slot 0.</summary>
+    public void Use(uint program, int mvpLocation, int textureLocation)
+    {
+        Rlgl.EnableShader(program);
+        Rlgl.SetUniformMatrix(mvpLocation, mvp);
+        int slot = 0;
+        Rlgl.SetUniform(textureLocation, &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>Draws a range of the uploaded vertices as triangles with a texture, with the bound program.</summary>
     public void Draw(uint textureId, int start, int count)
     {
-        if (vao == 0 || count <= 0) return;
-        uint shader = Rlgl.GetShaderIdDefault();
-        int* locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(shader);
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = new Vector4(1, 1, 1, 1);
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-        int slot = 0;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapDiffuse], &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(textureId);
-        Rlgl.EnableVertexArray(vao);
+        if (count <= 0) return;
+        if (textureId != boundTexture)
+        {
+            Rlgl.EnableTexture(textureId);
+            boundTexture = textureId;
+        }
         Rlgl.DrawVertexArray(start, count);
+    }
+
+    public void End()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        boundTexture = 0;
     }
 
     public void Dispose() => Release();

@@ -39,7 +39,7 @@ public sealed class LocalGameServer : IDisposable
         {
             accounts = new AccountStore(options.DataPath);
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
-            Notices = new NoticeScript(Server, Sea);
+            if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
         }
@@ -55,6 +55,7 @@ public sealed class LocalGameServer : IDisposable
 
     public SeaWorld? Sea { get; }
 
+    /// <summary>The scripted run of notices, when <see cref="LocalServerOptions.DemoNotices"/> asks for it.</summary>
     public NoticeScript? Notices { get; }
 
     public ChatDesk? Chat { get; }

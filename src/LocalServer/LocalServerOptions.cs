@@ -16,6 +16,9 @@ public sealed record LocalServerOptions
     /// <summary>Serve the sea: accounts and login, world objects, each logged-in player's ship, bridge texts. Not together with the test buoy.</summary>
     public bool SeaWorld { get; init; }
 
+    /// <summary>Play the scripted run of every notice to each player entering the sea (tests, screenshots); players otherwise get notices only when their events happen.</summary>
+    public bool DemoNotices { get; init; }
+
     /// <summary>The server's data folder, where the account database lives; null keeps the accounts in memory for this run only.</summary>
     public string? DataPath { get; init; }
 

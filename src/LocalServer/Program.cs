@@ -1,8 +1,12 @@
 using System.Globalization;
+using Tidewake.Engine;
 using Tidewake.LocalServer;
+
+const string Usage = "usage: LocalServer [--port N] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
+bool demoNotices = false;
 var moderators = new List<string>();
 bool chatDemo = false;
 for (int i = 0; i < args.Length; i++)
@@ -16,6 +20,10 @@ for (int i = 0; i < args.Length; i++)
     {
         dataPath = args[++i];
     }
+    else if (args[i] == "--demo-notices")
+    {
+        demoNotices = true;
+    }
     else if (args[i] == "--moderator" && i + 1 < args.Length)
     {
         moderators.Add(args[++i]);
@@ -26,18 +34,33 @@ for (int i = 0; i < args.Length; i++)
     }
     else
     {
-        Console.Error.WriteLine("usage: LocalServer [--port N] [--data FOLDER] [--moderator NAME]... [--chat-demo]");
-        return 2;
+        Console.Error.WriteLine(args[i] is "--help" or "-h" ? Usage : "Unknown or incomplete flag: " + args[i] + "\n" + Usage);
+        return args[i] is "--help" or "-h" ? 0 : 2;
     }
 }
 
-using var server = new LocalGameServer(new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, ChatModerators = moderators, ChatDemo = chatDemo });
-var done = new ManualResetEventSlim();
-Console.CancelKeyPress += (_, e) =>
+var options = new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, DemoNotices = demoNotices,
+    ChatModerators = moderators, ChatDemo = chatDemo };
+LocalGameServer? server = null;
+try
 {
-    e.Cancel = true;
-    done.Set();
-};
-server.StartThread();
-done.Wait();
+    server = new LocalGameServer(options);
+    server.StartThread();
+}
+catch (Exception e) when (StartFailure.Describe(e, options.Address, port) is { } line)
+{
+    server?.Dispose();
+    Console.Error.WriteLine(line);
+    return 1;
+}
+using (server)
+{
+    var done = new ManualResetEventSlim();
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        done.Set();
+    };
+    done.Wait();
+}
 return 0;

@@ -199,7 +199,6 @@ public sealed class SeaWorld
 
     void SendWorldNews(ServerConnection c)
     {
-        c.Send(new ServerRestartNoticeMessage { minutes = 30 });
         c.Send(new AdmiralCounterStateMessage { mapId = "sea-1", admiralName = "Admiral Brine", killCount = 3, killTarget = 50, active = true });
         c.Send(new VolcanoCounterStateMessage { mapId = "sea-1", killCount = 12, killTarget = 200 });
         Bridge.Announce(c, Welcome);

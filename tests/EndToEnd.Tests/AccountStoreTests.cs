@@ -61,7 +61,31 @@ public sealed class AccountStoreTests : IDisposable
         Assert.True(store.TryCreate(NewAccount("Brine"), "{}"));
         var aside = Assert.Single(Directory.GetFiles(Folder, AccountStore.FileName + ".damaged-*"));
         Assert.StartsWith("these are not", File.ReadAllText(aside));
-        Assert.True(world.Logged(LogLevel.Error, "cannot be read"));
+        Assert.True(world.Logged(LogLevel.Error, "is damaged"));
+    }
+
+    // What stands in the data folder's place, and the words of the one-line refusal.
+    [Theory]
+    [InlineData("file", "it is a file, not a folder")]
+    [InlineData("proc", "it cannot be made")]
+    [InlineData("database is a folder", "the account database cannot be opened")]
+    public void AFolderThatCannotHoldTheDatabaseStopsWithOneLineAndSetsNothingAside(string kind, string reason)
+    {
+        string folder = Folder;
+        Directory.CreateDirectory(world.DataPath);
+        switch (kind)
+        {
+            case "file": File.WriteAllText(folder, "not a folder"); break;
+            case "proc": folder = "/proc/tidewake-" + Guid.NewGuid().ToString("N"); break;
+            default: Directory.CreateDirectory(Path.Combine(folder, AccountStore.FileName)); break;
+        }
+
+        var e = Assert.Throws<DataFolderException>(() => new AccountStore(folder));
+
+        Assert.Contains(reason, e.Message);
+        Assert.Contains(Application.DataFolderVariable, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Empty(Directory.GetFiles(world.DataPath, "*.damaged-*", SearchOption.AllDirectories));
     }
 
     [Fact]

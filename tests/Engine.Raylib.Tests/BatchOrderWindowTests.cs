@@ -9,11 +9,15 @@ public sealed class BatchOrderWindowTests
     {
         public ShaderKind Kind => ShaderKind.SdfText;
 
+        public uint ProgramId => DefaultProgram.Id;
+
+        public int MvpLocation => DefaultProgram.MvpLocation;
+
+        public int TextureLocation => DefaultProgram.TextureLocation;
+
         public int Begun { get; private set; }
 
-        public void Begin(in DrawMaterial material) => Begun++;
-
-        public void End() { }
+        public void Apply(in DrawMaterial material) => Begun++;
 
         public void Dispose() { }
     }
@@ -44,5 +48,31 @@ public sealed class BatchOrderWindowTests
         Assert.Equal(new Color32(0, 200, 0), shot.GetPixel(80, 60));
         Assert.Equal(new Color32(0, 0, 200), shot.GetPixel(160, 90));
         Assert.True(shader.Begun >= 2);
+    }
+
+    [WindowFact]
+    public void TheTextProgramChangesOnlyWithTheShaderAndItsUniformsOnlyWithTheMaterial()
+    {
+        using var scene = new WindowScene(320, 180);
+        var a = new Texture2D(4, 4);
+        var b = new Texture2D(4, 4);
+        var plain = DrawMaterial.Sdf(4);
+        var outlined = plain with { OutlineWidth = 0.2f, OutlineColor = new Color32(0, 0, 0) };
+        scene.World.Runtime.AddHook(FramePhase.Render, 10, "probe", () =>
+        {
+            var list = scene.World.Runtime.DrawList;
+            list.AddRect(a, plain, new RectF(0, 0, 10, 10), Vector2.Zero, Vector2.One, Color32.White);
+            list.AddRect(b, plain, new RectF(10, 0, 10, 10), Vector2.Zero, Vector2.One, Color32.White);
+            list.AddRect(a, plain, new RectF(20, 0, 10, 10), Vector2.Zero, Vector2.One, Color32.White);
+            list.AddRect(a, outlined, new RectF(30, 0, 10, 10), Vector2.Zero, Vector2.One, Color32.White);
+            list.FillRect(new RectF(0, 20, 10, 10), new Color32(0, 0, 200));
+            list.AddRect(b, outlined, new RectF(40, 0, 10, 10), Vector2.Zero, Vector2.One, Color32.White);
+        });
+
+        scene.Capture(2);
+
+        Assert.Equal(6, scene.World.Runtime.DrawList.Batches.Count);
+        Assert.Equal(3, scene.Host.Renderer.ProgramChanges);
+        Assert.Equal(3, scene.Host.Renderer.MaterialChanges);
     }
 }

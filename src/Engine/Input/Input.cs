@@ -2,11 +2,15 @@ using System.Numerics;
 
 namespace Tidewake.Engine;
 
-/// <summary>Input of the current frame: what is held, and what went down or up since the last frame.</summary>
+/// <summary>
+/// Input of the current frame: what is held, and what went down or up since the last frame. A key
+/// pressed and released between two frames is down and up in the same frame, and not held.
+/// </summary>
 public static class Input
 {
-    static readonly bool[] Previous = new bool[InputDevice.KeyCount];
     static readonly bool[] Current = new bool[InputDevice.KeyCount];
+    static readonly bool[] Down = new bool[InputDevice.KeyCount];
+    static readonly bool[] Up = new bool[InputDevice.KeyCount];
     static readonly List<char> Typed = [];
     static readonly List<Touch> Touches = [];
     static Vector2 lastPointer;
@@ -43,9 +47,9 @@ public static class Input
 
     public static bool GetKey(KeyCode key) => Read(Current, key);
 
-    public static bool GetKeyDown(KeyCode key) => Read(Current, key) && !Read(Previous, key);
+    public static bool GetKeyDown(KeyCode key) => Read(Down, key);
 
-    public static bool GetKeyUp(KeyCode key) => !Read(Current, key) && Read(Previous, key);
+    public static bool GetKeyUp(KeyCode key) => Read(Up, key);
 
     public static bool GetKey(int keyCode) => GetKey((KeyCode)keyCode);
 
@@ -70,8 +74,9 @@ public static class Input
     internal static void Reset(InputDevice device)
     {
         Device = device;
-        Array.Clear(Previous);
         Array.Clear(Current);
+        Array.Clear(Down);
+        Array.Clear(Up);
         Typed.Clear();
         Touches.Clear();
         MousePosition = device.PointerPosition;
@@ -83,14 +88,16 @@ public static class Input
     /// <summary>Takes the device state as this frame's input.</summary>
     internal static void BeginFrame()
     {
-        Array.Copy(Current, Previous, Current.Length);
         Array.Copy(Device.Held, Current, Current.Length);
+        Array.Copy(Device.Pressed, Down, Down.Length);
+        Array.Copy(Device.Released, Up, Up.Length);
+        Array.Clear(Device.Pressed);
+        Array.Clear(Device.Released);
         bool any = false, anyDown = false;
         for (int i = 1; i < Current.Length; i++)
         {
-            if (!Current[i]) continue;
-            any = true;
-            if (!Previous[i]) anyDown = true;
+            if (Down[i]) anyDown = any = true;
+            else if (Current[i]) any = true;
         }
         AnyKey = any;
         AnyKeyDown = anyDown;

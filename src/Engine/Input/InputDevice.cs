@@ -3,14 +3,17 @@ using System.Numerics;
 namespace Tidewake.Engine;
 
 /// <summary>
-/// Raw device state written by the backend (or a test script) before each frame. Screen
-/// coordinates have their origin at the top-left, y down.
+/// Raw device state written by the backend (or a test script) between frames. Every press and
+/// release is remembered until the next frame takes it, so a tap that starts and ends between two
+/// frames still reaches the game. Screen coordinates have their origin at the top-left, y down.
 /// </summary>
 public sealed class InputDevice
 {
     internal const int KeyCount = 512;
 
     internal readonly bool[] Held = new bool[KeyCount];
+    internal readonly bool[] Pressed = new bool[KeyCount];
+    internal readonly bool[] Released = new bool[KeyCount];
     internal readonly List<char> TypedChars = [];
     internal readonly List<Touch> TouchList = [];
 
@@ -38,10 +41,34 @@ public sealed class InputDevice
 
     public Action<string>? WriteClipboard { get; set; }
 
+    /// <summary>The key's state now; a change is kept as a press or release for the next frame.</summary>
     public void SetKey(KeyCode key, bool held)
     {
         int k = (int)key;
-        if (k > 0 && k < KeyCount) Held[k] = held;
+        if (k <= 0 || k >= KeyCount || Held[k] == held) return;
+        Held[k] = held;
+        if (held) Pressed[k] = true;
+        else Released[k] = true;
+    }
+
+    /// <summary>
+    /// A press from the backend's event queue: counted even when the key is already held (it was
+    /// let go and pressed again between two samples) or let go again before the next sample.
+    /// </summary>
+    public void Press(KeyCode key)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= KeyCount) return;
+        if (Held[k]) Released[k] = true;
+        Held[k] = true;
+        Pressed[k] = true;
+    }
+
+    /// <summary>A press and release between two frames (a quick click or key tap).</summary>
+    public void Tap(KeyCode key)
+    {
+        Press(key);
+        SetKey(key, false);
     }
 
     public bool IsHeld(KeyCode key)
@@ -63,9 +90,10 @@ public sealed class InputDevice
         TouchList.AddRange(touches);
     }
 
+    /// <summary>Lets go of everything (focus lost); held keys report their release in the next frame.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(Held);
+        for (int k = 1; k < KeyCount; k++) SetKey((KeyCode)k, false);
         TypedChars.Clear();
         TouchList.Clear();
         Wheel = Vector2.Zero;

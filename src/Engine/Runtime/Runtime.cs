@@ -114,7 +114,7 @@ public sealed class Runtime : IDisposable
             if (Time.RealtimeSinceStartup - lastPrefsSave >= prefsSaveInterval)
             {
                 lastPrefsSave = Time.RealtimeSinceStartup;
-                Prefs.Save();
+                Prefs.Store.SaveInBackground();
             }
         }
         finally
@@ -164,7 +164,7 @@ public sealed class Runtime : IDisposable
         {
             Log.Exception("[Runtime] shutdown threw ", e);
         }
-        Prefs.Save();
+        Prefs.Store.Save();
         foreach (var h in hooks.Values) h.Clear();
         disposed = true;
         if (Current == this) Current = null;

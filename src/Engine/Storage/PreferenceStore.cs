@@ -6,7 +6,8 @@ namespace Tidewake.Engine;
 /// <summary>
 /// Typed key-value settings kept in one JSON file. Writes go to a temporary file that replaces the
 /// old one by rename, so a crash mid-write leaves the previous file whole. A damaged file is set
-/// aside under a new name and the store starts empty.
+/// aside under a new name and the store starts empty. The frame saves in the background, so a
+/// slow disk never stalls it; <see cref="Save"/> waits for the file.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -15,6 +16,8 @@ public sealed class PreferenceStore
 
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     readonly object gate = new();
+    readonly object writeGate = new();
+    Task writes = Task.CompletedTask;
     bool dirty;
 
     enum Kind : byte { Int, Float, String }
@@ -94,8 +97,18 @@ public sealed class PreferenceStore
         get { lock (gate) return [.. values.Keys]; }
     }
 
-    /// <summary>Writes the file if anything changed since the last save.</summary>
+    /// <summary>Writes the file if anything changed since the last save, and returns once it is written.</summary>
     public void Save()
+    {
+        SaveInBackground();
+        WaitForWrites();
+    }
+
+    /// <summary>
+    /// Takes a snapshot of the changed settings and writes it on a worker, one write after another,
+    /// returning at once; a failed write marks the store changed again so the next save retries.
+    /// </summary>
+    public void SaveInBackground()
     {
         byte[] bytes;
         lock (gate)
@@ -104,14 +117,28 @@ public sealed class PreferenceStore
             bytes = Serialize();
             dirty = false;
         }
+        string path = Path;
+        lock (writeGate) writes = writes.ContinueWith(_ => Write(path, bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Blocks until every write handed to the worker has finished.</summary>
+    public void WaitForWrites()
+    {
+        Task last;
+        lock (writeGate) last = writes;
+        last.Wait();
+    }
+
+    void Write(string path, byte[] bytes)
+    {
         try
         {
-            WriteAtomically(Path, bytes);
+            WriteAtomically(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             lock (gate) dirty = true;
-            Log.Error("[Prefs] cannot save " + Path + ": " + e.Message);
+            Log.Error("[Prefs] cannot save " + path + ": " + e.Message);
         }
     }
 

@@ -25,5 +25,6 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    public static void Save() => Store.Save();
+    /// <summary>Writes the changed settings in the background; the frame does not wait for the disk.</summary>
+    public static void Save() => Store.SaveInBackground();
 }

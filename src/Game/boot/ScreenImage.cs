@@ -14,6 +14,9 @@ public sealed class ScreenImage : Renderer
     /// <summary>Where to draw, in screen pixels from the top-left.</summary>
     public RectF Rect { get; set; }
 
+    /// <summary>Covers the whole screen at whatever size it has now, in place of <see cref="Rect"/>.</summary>
+    public bool FillScreen { get; set; }
+
     public Color Color { get; set; } = Color.White;
 
     public override RectF? Bounds => null;
@@ -23,15 +26,16 @@ public sealed class ScreenImage : Renderer
         var s = Sprite;
         if (s == null || s.Texture.IsDisposed) return;
         Color32 tint = Color;
+        var rect = FillScreen ? new RectF(0, 0, Screen.Width, Screen.Height) : Rect;
         var (uv0, uv1) = s.Uv;
         var b = s.Border;
         if (b.IsZero)
         {
-            list.AddRect(s.Texture, DrawMaterial.Default, Rect, uv0, uv1, tint);
+            list.AddRect(s.Texture, DrawMaterial.Default, rect, uv0, uv1, tint);
             return;
         }
-        Span<float> xs = [Rect.X, Rect.X + b.Left, Rect.XMax - b.Right, Rect.XMax];
-        Span<float> ys = [Rect.Y, Rect.Y + b.Top, Rect.YMax - b.Bottom, Rect.YMax];
+        Span<float> xs = [rect.X, rect.X + b.Left, rect.XMax - b.Right, rect.XMax];
+        Span<float> ys = [rect.Y, rect.Y + b.Top, rect.YMax - b.Bottom, rect.YMax];
         float tw = s.Texture.Width, th = s.Texture.Height;
         Span<float> us = [uv0.X, uv0.X + b.Left / tw, uv1.X - b.Right / tw, uv1.X];
         Span<float> vs = [uv0.Y, uv0.Y + b.Top / th, uv1.Y - b.Bottom / th, uv1.Y];

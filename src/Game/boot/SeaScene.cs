@@ -145,7 +145,7 @@ public static class SeaScene
         var go = new GameObject("vignette", shade.Transform);
         var image = go.AddComponent<ScreenImage>();
         image.Sprite = sprite;
-        image.Rect = new RectF(0, 0, Screen.Width, Screen.Height);
+        image.FillScreen = true;
         image.Color = new Color(0, 0, 0, 0.6f);
         image.SortingLayer = ShadeLayer;
     }

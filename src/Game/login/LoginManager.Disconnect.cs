@@ -37,7 +37,7 @@ public sealed partial class LoginManager
         if (playerDataReadyRoutine != null) StopRoutine(playerDataReadyRoutine);
         playerDataReadyRoutine = null;
         HideLoadingScreen();
-        PingDisplayUI.SetVisibleWhenInGame(false);
+        TearDownWorldScreens();
         ShowLoginUI();
         ShowStatus(ConnectionLostText);
     }

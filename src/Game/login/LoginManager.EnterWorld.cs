@@ -127,6 +127,7 @@ public sealed partial class LoginManager
         HideLoadingScreen();
         GameNetworkManager.Singleton?.StopClient();
         SetAuthRequestPending(false);
+        TearDownWorldScreens();
         ShowLoginUI();
         ShowStatus(FinishFailedText);
     }

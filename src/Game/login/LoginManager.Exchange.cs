@@ -94,11 +94,15 @@ public sealed partial class LoginManager
         ShowStatus(RegisteringText);
     }
 
+    /// <summary>Raised with the server's answer to each login, after the form has shown it.</summary>
+    public event Action<LoginResponseMessage>? LoginAnswered;
+
     /// <summary>The server's answer to a login: back to the form on a refusal, the loading screen on success.</summary>
     public void OnLoginResponse(LoginResponseMessage msg)
     {
         SetAuthRequestPending(false);
         ShowStatus(msg.message ?? "");
+        LoginAnswered?.Invoke(msg);
         if (!msg.success)
         {
             PushAuthCooldown();

@@ -5,13 +5,17 @@ namespace Tidewake.LocalServer.Accounts;
 
 /// <summary>
 /// The accounts and their ships' inventories in an SQLite database under the server's data folder
-/// (or in memory for one run). A file that is not a readable database is set aside with a logged
-/// error and a fresh one is made. Every statement takes its values as parameters. One thread.
+/// (or in memory for one run). A file that is not a database, or a damaged one, is set aside with
+/// a logged error and a fresh one is made; a folder or file that cannot be opened or written for
+/// any other reason stops the server with a <see cref="DataFolderException"/> and leaves the file
+/// alone. Every statement takes its values as parameters. One thread.
 /// </summary>
 public sealed class AccountStore : IDisposable
 {
     public const string FileName = "accounts.db";
     const string Tag = "[LocalServer] ";
+    const int SqliteCorrupt = 11;
+    const int SqliteNotADatabase = 26;
 
     const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (
@@ -32,7 +36,7 @@ public sealed class AccountStore : IDisposable
     public AccountStore(string? dataPath)
     {
         FilePath = dataPath == null ? null : Path.Combine(dataPath, FileName);
-        if (dataPath != null) Directory.CreateDirectory(dataPath);
+        if (dataPath != null && DataFolder.Problem(dataPath) is { } problem) throw new DataFolderException(problem);
         db = OpenOrSetAside();
     }
 
@@ -108,13 +112,24 @@ public sealed class AccountStore : IDisposable
         {
             return Open();
         }
-        catch (SqliteException e) when (FilePath != null)
+        catch (SqliteException e) when (FilePath != null && (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
         {
             string aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            Log.Error(Tag + "the account database " + FilePath + " cannot be read (" + e.Message + "); it is kept as " + aside + " and a new one is made");
+            Log.Error(Tag + "the account database " + FilePath + " is damaged (" + e.Message + "); it is kept as " + aside + " and a new one is made");
             SqliteConnection.ClearAllPools();
-            File.Move(FilePath, aside);
+            try
+            {
+                File.Move(FilePath, aside);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                throw new DataFolderException(DataFolder.Explain(FilePath, "the damaged account database cannot be set aside (" + moveError.Message.TrimEnd('.') + ")"));
+            }
             return Open();
+        }
+        catch (SqliteException e) when (FilePath != null)
+        {
+            throw new DataFolderException(DataFolder.Explain(FilePath, "the account database cannot be opened (" + e.Message.TrimEnd('.') + ")"));
         }
     }
 

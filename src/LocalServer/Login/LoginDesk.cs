@@ -9,9 +9,11 @@ namespace Tidewake.LocalServer.Login;
 /// <summary>
 /// The server's half of the login road: a nonce for each login, registration of new accounts with
 /// a new captain's stock, and the login check against the stored verifier and the nonce this
-/// connection was given. An account is online on at most one connection. Runs on the server's
-/// thread; the slow hashes run on a worker, and each connection's requests are answered in the
-/// order it sent them. Login attempts and registrations are limited per connection and per address.
+/// connection was given. An account is online on at most one connection: a login with the right
+/// password takes the session over from an older connection (a client that was killed, or another
+/// machine), which is closed first, its player saved. Runs on the server's thread; the slow hashes
+/// run on a worker, and each connection's requests are answered in the order it sent them. Login
+/// attempts and registrations are limited per connection and per address.
 /// </summary>
 public sealed class LoginDesk : IDisposable
 {
@@ -171,14 +173,16 @@ public sealed class LoginDesk : IDisposable
     void FinishLogin(ServerConnection c, string name, Account account, bool matches)
     {
         string refusal = !matches ? LoginTexts.WrongPassword : online.ContainsKey(c) ? LoginTexts.AlreadyLoggedIn : "";
-        foreach (var other in online.Values)
-        {
-            if (refusal.Length == 0 && string.Equals(other.Username, account.Username, StringComparison.OrdinalIgnoreCase)) refusal = LoginTexts.AlreadyOnline;
-        }
         if (refusal.Length > 0)
         {
             RefuseLogin(c, name, refusal);
             return;
+        }
+        if (OnlineConnectionOf(account.Username) is { } older)
+        {
+            Log.Info(Tag + c + " takes over the session of " + account.Username + " from " + older + ", which is closed");
+            online.Remove(older);
+            server.Disconnect(older);
         }
         online[c] = account;
         Log.Info(Tag + c + " logged in as " + account.Username);
@@ -200,6 +204,15 @@ public sealed class LoginDesk : IDisposable
         if (found == null) return LoginTexts.UnknownUser;
         account = found;
         return "";
+    }
+
+    ServerConnection? OnlineConnectionOf(string username)
+    {
+        foreach (var (connection, other) in online)
+        {
+            if (string.Equals(other.Username, username, StringComparison.OrdinalIgnoreCase)) return connection;
+        }
+        return null;
     }
 
     void OnRegister(ServerConnection c, RegisterMessage m)

@@ -33,6 +33,32 @@ public sealed class InputTests : IDisposable
         Assert.Equal(Bits(up), u);
     }
 
+    // Events between two frames (p: press from the queue, r: release, "held": the key was down before) and what that frame reads.
+    [Theory]
+    [InlineData(false, "pr", false, true, true)]
+    [InlineData(false, "prpr", false, true, true)]
+    [InlineData(false, "p", true, true, false)]
+    [InlineData(true, "rp", true, true, true)]
+    [InlineData(true, "p", true, true, true)]
+    [InlineData(true, "r", false, false, true)]
+    public void PressesAndReleasesBetweenFramesAreNeverLost(bool heldBefore, string events, bool held, bool down, bool up)
+    {
+        world.Device.SetKey(KeyCode.Tab, heldBefore);
+        world.Step();
+        foreach (var e in events)
+        {
+            if (e == 'p') world.Device.Press(KeyCode.Tab);
+            else world.Device.SetKey(KeyCode.Tab, false);
+        }
+        world.Step();
+        Assert.Equal((held, down, up), (Engine.Input.GetKey(KeyCode.Tab), Engine.Input.GetKeyDown(KeyCode.Tab), Engine.Input.GetKeyUp(KeyCode.Tab)));
+        Assert.Equal(down, Engine.Input.AnyKeyDown);
+
+        world.Step();
+        Assert.False(Engine.Input.GetKeyDown(KeyCode.Tab));
+        Assert.False(Engine.Input.GetKeyUp(KeyCode.Tab));
+    }
+
     [Theory]
     [InlineData(0, 323)]
     [InlineData(1, 324)]

@@ -158,4 +158,60 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(errors, e => e.Contains("cannot save"));
         Assert.True(store.IsDirty);
     }
+
+    [Fact]
+    public void BackgroundSavesWriteOnAWorkerInTheOrderTheyWereAskedFor()
+    {
+        var blocked = Path.Combine(dir, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var failing = new PreferenceStore(Path.Combine(blocked, "prefs.json"));
+        int caller = Environment.CurrentManagedThreadId;
+        int writer = caller;
+        using var written = new ManualResetEventSlim();
+        void Listen(LogLevel l, string t)
+        {
+            if (!t.Contains("cannot save")) return;
+            writer = Environment.CurrentManagedThreadId;
+            written.Set();
+        }
+        Log.AddListener(Listen);
+        try
+        {
+            failing.SetInt("a", 1);
+            failing.SaveInBackground();
+            Assert.True(written.Wait(TimeSpan.FromSeconds(10)));
+            failing.WaitForWrites();
+        }
+        finally
+        {
+            Log.RemoveListener(Listen);
+        }
+        Assert.NotEqual(caller, writer);
+        Assert.True(failing.IsDirty);
+
+        var store = new PreferenceStore(FilePath);
+        for (int i = 1; i <= 20; i++)
+        {
+            store.SetInt("volume", i);
+            store.SaveInBackground();
+        }
+        store.WaitForWrites();
+        Assert.False(store.IsDirty);
+        Assert.Equal(20, new PreferenceStore(FilePath).GetInt("volume"));
+    }
+
+    [Fact]
+    public void TheFrameSavesChangedSettingsInTheBackgroundAndDisposeWaitsForTheFile()
+    {
+        var clock = new ManualClock();
+        var runtime = new Runtime(new RuntimeOptions { Clock = clock, Headless = true, DataPath = dir, PrefsSaveInterval = 2 });
+        Prefs.SetInt("volume", 7);
+        runtime.Run(150);
+        Prefs.Store.WaitForWrites();
+        Assert.Equal(7, new PreferenceStore(FilePath).GetInt("volume"));
+
+        Prefs.SetInt("volume", 8);
+        runtime.Dispose();
+        Assert.Equal(8, new PreferenceStore(FilePath).GetInt("volume"));
+    }
 }

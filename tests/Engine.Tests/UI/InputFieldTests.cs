@@ -299,4 +299,21 @@ public sealed class InputFieldTests : IDisposable
         Key(KeyCode.Tab, shift: true);
         Assert.True(below.IsFocused);
     }
+
+    [Fact]
+    public void ATabTappedBetweenTwoFramesMovesOnBeforeTheNextWordIsTyped()
+    {
+        var name = Field(x: 50, y: 50);
+        var password = Field(x: 50, y: 150);
+        password.ContentType = ContentType.Password;
+        Focus(name);
+
+        ui.World.Type("Brine");
+        ui.World.Device.Tap(KeyCode.Tab);
+        ui.Step();
+        ui.World.Type("salt");
+
+        Assert.Equal("Brine", name.Text);
+        Assert.Equal("salt", password.Text);
+    }
 }

@@ -58,6 +58,37 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void AClickThatStartsAndEndsBetweenTwoFramesStillClicks()
+    {
+        var button = ui.Box("button", 50, 50, 100, 100, Color32.White);
+        Record(button);
+        ui.Step();
+
+        ui.World.Device.PointerPosition = new Vector2(60, 60);
+        ui.World.Device.Tap(KeyCode.Mouse0);
+        ui.Step();
+        ui.World.Device.Tap(KeyCode.Mouse0);
+        ui.Step();
+
+        Assert.Equal(["button:enter", "button:down", "button:up", "button:click", "button:down", "button:up", "button:click"], log);
+    }
+
+    [Fact]
+    public void AButtonLetGoAndPressedAgainBetweenTwoFramesEndsTheFirstPressBeforeTheSecond()
+    {
+        var button = ui.Box("button", 50, 50, 100, 100, Color32.White);
+        Record(button);
+        ui.Step();
+        ui.Press(60, 60);
+
+        ui.World.Device.Press(KeyCode.Mouse0);
+        ui.Step();
+        ui.Release();
+
+        Assert.Equal(["button:enter", "button:down", "button:up", "button:click", "button:down", "button:up", "button:click"], log);
+    }
+
+    [Fact]
     public void EventsBubbleToTheNearestHandlerUpTheTree()
     {
         var panel = ui.Box("panel", 0, 0, 300, 300, Color32.White);

@@ -47,4 +47,24 @@ public sealed class ScreenImageTests : IDisposable
         Assert.Equal(6, v.Length);
         Assert.Equal(new Vector2(37, 38), v[2].Position);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 1600)]
+    public void A_screen_filling_image_follows_the_screen_size(int width, int height)
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        var image = new GameObject("vignette").AddComponent<ScreenImage>();
+        image.Sprite = Sprite.Create(new Texture2D(8, 8));
+        image.FillScreen = true;
+        world.Step();
+
+        Screen.Report(width, height, 96, WindowMode.Windowed);
+        world.Step();
+
+        var v = world.Runtime.DrawList.Vertices;
+        Assert.Equal(new Vector2(0, 0), v[0].Position);
+        Assert.Equal(new Vector2(width, height), v[2].Position);
+    }
 }

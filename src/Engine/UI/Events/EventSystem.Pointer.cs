@@ -41,7 +41,14 @@ public sealed partial class EventSystem
     void ProcessPress(PointerEventData p, int button)
     {
         var over = p.PointerCurrentRaycast.GameObject;
-        if (Input.GetMouseButtonDown(button))
+        bool down = Input.GetMouseButtonDown(button), up = Input.GetMouseButtonUp(button);
+        // Both in one frame: a quick click presses then releases; a button held again at the end was let go first.
+        if (down && up && Input.GetMouseButton(button))
+        {
+            Release(p, over);
+            up = false;
+        }
+        if (down)
         {
             p.EligibleForClick = true;
             p.Delta = Vector2.Zero;
@@ -63,7 +70,7 @@ public sealed partial class EventSystem
             p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);
             if (p.PointerDrag != null) ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.InitializePotentialDrag);
         }
-        if (Input.GetMouseButtonUp(button)) Release(p, over);
+        if (up) Release(p, over);
     }
 
     void Release(PointerEventData p, GameObject? over)

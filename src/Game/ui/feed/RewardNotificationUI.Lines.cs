@@ -80,6 +80,13 @@ public sealed partial class RewardNotificationUI
         return true;
     }
 
+    /// <summary>Takes every line off the feed at once (the player left the world).</summary>
+    public void ClearLines()
+    {
+        for (int i = 0; i < activeLines.Count; i++) Destroy(activeLines[i].obj);
+        activeLines.Clear();
+    }
+
     float LifeOf(float durationSeconds) => MathF.Max(durationSeconds, fadeOutTime + MinimumVisibleSeconds);
 
     void LowerAll()

@@ -39,6 +39,7 @@ public sealed class LanguageSwitchTests
         text.Manager.SetLanguage(" PL ", save: true);
 
         Assert.Equal("pl", Prefs.GetString(LocalizationManager.LanguagePrefsKey));
+        Prefs.Store.WaitForWrites();
         var stored = new PreferenceStore(Prefs.Store.Path);
         Assert.Equal("pl", stored.GetString(LocalizationManager.LanguagePrefsKey));
     }

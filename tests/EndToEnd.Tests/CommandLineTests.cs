@@ -1,0 +1,55 @@
+using Tidewake.Desktop;
+
+namespace Tidewake.EndToEnd.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--window 1600x900", 1600, 900)]
+    [InlineData("--window 1920X1080", 1920, 1080)]
+    [InlineData("--local", 0, 0)]
+    public void TheWindowSizeIsWidthByHeight(string args, int width, int height)
+    {
+        var c = CommandLine.Parse(args.Split(' '));
+        Assert.Equal((width, height), (c.WindowWidth, c.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("play.example.com:7777", "play.example.com", 7777)]
+    [InlineData("127.0.0.1:9000", "127.0.0.1", 9000)]
+    [InlineData("[::1]:7777", "::1", 7777)]
+    public void TheServerIsHostAndPort(string address, string host, int port)
+    {
+        var c = CommandLine.Parse(["--server", address]);
+        Assert.Equal((host, (ushort)port), (c.ServerHost, c.ServerPort));
+    }
+
+    [Theory]
+    [InlineData("--window 1600")]
+    [InlineData("--window 0x900")]
+    [InlineData("--window 99999x900")]
+    [InlineData("--window")]
+    [InlineData("--server play.example.com")]
+    [InlineData("--server play.example.com:0")]
+    [InlineData("--server :7777")]
+    [InlineData("--server ::1:7777")]
+    [InlineData("--local --server 127.0.0.1:7777")]
+    [InlineData("--demo-notices")]
+    [InlineData("--frames ten")]
+    [InlineData("--user Brine")]
+    [InlineData("--fly")]
+    public void AWrongFlagIsRefusedWithWhatIsWrong(string args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Contains(args.Split(' ')[0], e.Message);
+    }
+
+    [Fact]
+    public void HelpNamesEveryFlagAndTheDataFolder()
+    {
+        Assert.True(CommandLine.Parse(["--help"]).Help);
+        foreach (var flag in new[] { "--local", "--server", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--user", "--password-env", "--register", "--demo-notices", "--help" })
+            Assert.Contains(flag, CommandLine.Usage);
+        Assert.Contains(Tidewake.Engine.Application.DataFolderVariable, CommandLine.Usage);
+    }
+}
