@@ -3,6 +3,7 @@ using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Login;
 using Tidewake.LocalServer.Movement;
+using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.World;
 using Tidewake.Net.Messages;
@@ -59,6 +60,7 @@ public sealed class SeaWorld
         // Placed before any client is ready, so every client gets them in its spawn round.
         Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
         SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
+        Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -70,6 +72,8 @@ public sealed class SeaWorld
     public SeaMaps Maps { get; }
 
     public LoginDesk Logins { get; }
+
+    public NpcDesk Npcs { get; }
 
     public ServerObject Glitter { get; }
 
@@ -91,6 +95,7 @@ public sealed class SeaWorld
         {
             if (Advance(entering[i], now)) entering.RemoveAt(i);
         }
+        Npcs.Tick();
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;

@@ -56,6 +56,7 @@ public static class ClientBoot
     {
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
+        NpcShipSpawner.Build();
         PingLabelBuilder.Build();
         SecurityCheckPanelBuilder.Build();
         LoginSceneBuilder.Build();
