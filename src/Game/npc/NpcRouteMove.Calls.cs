@@ -55,13 +55,14 @@ public sealed partial class NpcRouteMove
         if (RefuseNonFinite(nameof(RpcSetRoute), Finite(a.routeStartWorld) && float.IsFinite(a.stepTime) && double.IsFinite(a.serverTime))) return;
         EnsureGrid();
         if (grid == null) return;
-        remoteWaitForRouteUntil = 0;
-        ShipRouteMove_Mirror.UnpackRoute(a.packedRoute, a.packedCount, remoteRouteCells);
-        if (remoteRouteCells.Count == 0)
+        // An empty route is dropped before it touches the replay, so a sailing NPC sails on.
+        if (a.packedCount < 2)
         {
             Log.Warning(Tag + "an empty route for NPC " + NetId + " was ignored");
             return;
         }
+        remoteWaitForRouteUntil = 0;
+        ShipRouteMove_Mirror.UnpackRoute(a.packedRoute, a.packedCount, remoteRouteCells);
         float elapsed = (float)(NetworkTime - a.serverTime);
         var start = new Vector3(a.routeStartWorld.X, a.routeStartWorld.Y, zBota);
         float total = MathF.Max(a.stepTime, 0.001f);

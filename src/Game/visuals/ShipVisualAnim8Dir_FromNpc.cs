@@ -123,6 +123,12 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         ForceInitialSprite(IsDamagedNow());
     }
 
+    // A spawned NPC is placed after its components are made: its first position counts from here.
+    protected override void Start()
+    {
+        if (root != null) lastRootPos = root.Position;
+    }
+
     protected override void Update() => Step(Time.DeltaTime);
 
     /// <summary>One update with a frame time; the frame loop passes its delta.</summary>
