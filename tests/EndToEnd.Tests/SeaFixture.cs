@@ -25,7 +25,8 @@ sealed class SeaFixture : IDisposable
 
     bool captainRegistered;
 
-    public SeaFixture()
+    /// <summary>A headless client by default; <c>headless: false</c> runs it as the window does (map filter and visuals on).</summary>
+    public SeaFixture(bool headless = true)
     {
         ClientMessageSafetyNet.Sifirla();
         NativeAgAyar.Sifirla();
@@ -33,7 +34,7 @@ sealed class SeaFixture : IDisposable
         KapiBaglanti.Sifirla();
         KapiBaglanti.Rng = new Random(7);
         KapiYukari.Tasiyici = null;
-        World = new TestWorld();
+        World = new TestWorld(headless: headless);
         ServerDataPath = Path.Combine(World.DataPath, "server");
         Server = StartServer();
         ClientBoot.BeforeFirstScene(World.Runtime);
