@@ -51,7 +51,12 @@ public sealed partial class NpcRouteMove
     /// <summary>A new route of the server: replay it from its start, caught up by the time since it began.</summary>
     public void RpcSetRoute(in NpcSetRouteArgs a)
     {
-        if (DropWithoutClient(nameof(RpcSetRoute))) return;
+        if (!DropWithoutClient(nameof(RpcSetRoute))) ApplyRoute(a);
+    }
+
+    /// <summary>Takes a route as the call does; the elapsed time is measured against this client's network time (0 without one).</summary>
+    public void ApplyRoute(in NpcSetRouteArgs a)
+    {
         if (RefuseNonFinite(nameof(RpcSetRoute), Finite(a.routeStartWorld) && float.IsFinite(a.stepTime) && double.IsFinite(a.serverTime))) return;
         EnsureGrid();
         if (grid == null) return;

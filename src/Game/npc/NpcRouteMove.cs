@@ -157,9 +157,9 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
         Transform.Position = new Vector3(p.X, p.Y, zBota);
     }
 
+    // The component exists on clients only (the server has its own NPC desk), so every frame replays.
     protected override void Update()
     {
-        if (Client == null) return;
         float dt = Time.DeltaTime;
         ClientTick(dt);
         ApplyVisualSmoothing(dt);

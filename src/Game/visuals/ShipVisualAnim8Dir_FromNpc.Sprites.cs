@@ -23,12 +23,14 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc
     /// <summary>The fire renderer once made.</summary>
     public SpriteRenderer? Fire => fireRenderer;
 
-    Sprite? Slot(string name) => Sprites?.Get(name);
+    // Slot indices of the sprite set: two frames per axis facing (up, down, left, right), then the
+    // four diagonals; the damaged twelve follow.
+    const int Damaged = 12, Up1 = 0, Down1 = 2, Left1 = 4, Right1 = 6, FirstDiagonal = 8;
 
-    /// <summary>The first assigned of the first two, else the last.</summary>
-    static Sprite? Ilk(Sprite? a, Sprite? b, Sprite? c = null) => a ?? b ?? c;
+    Sprite? S(int slot) => Sprites?[slot];
 
-    static Sprite? Ilk(Sprite? a, Sprite? b, Sprite? c, Sprite? d) => a ?? b ?? c ?? d;
+    /// <summary>The first assigned of the chain.</summary>
+    static Sprite? Ilk(Sprite? a, Sprite? b, Sprite? c = null, Sprite? d = null) => a ?? b ?? c ?? d;
 
     internal void SetSpriteMoving(bool damaged)
     {
@@ -46,30 +48,24 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc
     /// <summary>The sprite of a facing and frame, healthy or damaged, by the fallback chains.</summary>
     public Sprite? Choose(Dir dir, int frame, bool damaged)
     {
-        string axis = dir switch { Dir.Up => "up", Dir.Down => "down", Dir.Left => "left", Dir.Right => "right", _ => "" };
-        if (axis.Length > 0)
+        if (!IsDiagonal(dir))
         {
-            string first = axis + (frame == 0 ? "1" : "2"), second = axis + (frame == 0 ? "2" : "1");
-            if (!damaged) return Ilk(Slot(first), Slot(second));
-            return frame == 0 ? Ilk(Slot("dmg_" + axis + "1"), Slot(axis + "1"))
-                : Ilk(Slot("dmg_" + axis + "2"), Slot(axis + "2"), Slot("dmg_" + axis + "1"), Slot(axis + "1"));
+            int a = (int)dir * 2, f = frame & 1;
+            if (!damaged) return Ilk(S(a + f), S(a + 1 - f));
+            return f == 0 ? Ilk(S(Damaged + a), S(a)) : Ilk(S(Damaged + a + 1), S(a + 1), S(Damaged + a), S(a));
         }
-        var (diag, side, end) = dir switch
-        {
-            Dir.UpLeft => ("upLeft", "left1", "up1"),
-            Dir.UpRight => ("upRight", "right1", "up1"),
-            Dir.DownLeft => ("downLeft", "left1", "down1"),
-            _ => ("downRight", "right1", "down1"),
-        };
-        var healthy = Ilk(Slot(diag), Slot(side), Slot(end));
-        return damaged ? Slot("dmg_" + diag) ?? healthy : healthy;
+        int diag = FirstDiagonal + (int)dir - (int)Dir.UpLeft;
+        int side = dir is Dir.UpLeft or Dir.DownLeft ? Left1 : Right1;
+        int end = dir is Dir.UpLeft or Dir.UpRight ? Up1 : Down1;
+        var healthy = Ilk(S(diag), S(side), S(end));
+        return damaged ? S(Damaged + diag) ?? healthy : healthy;
     }
 
     internal void ForceInitialSprite(bool damaged)
     {
         if (sr == null) return;
-        var pick = damaged ? Ilk(Slot("dmg_down1"), Slot("dmg_right1"), Slot("dmg_left1"), Slot("dmg_up1")) : null;
-        pick ??= Ilk(Slot("down1"), Slot("right1"), Slot("left1"), Slot("up1"));
+        var pick = damaged ? Ilk(S(Damaged + Down1), S(Damaged + Right1), S(Damaged + Left1), S(Damaged + Up1)) : null;
+        pick ??= Ilk(S(Down1), S(Right1), S(Left1), S(Up1));
         if (pick != null) sr.Sprite = pick;
     }
 
