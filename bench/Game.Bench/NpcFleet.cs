@@ -80,6 +80,9 @@ internal static class NpcFleet
         public void Init(NpcRouteMove mover, Grid grid, Vector3Int[] cells)
         {
             npc = mover;
+            // The server's side of the state: under way, last written at the route's start.
+            npc.State.netMoving.Value = true;
+            npc.State.syncPos.Value = grid.GetCellCenterWorld(cells[0]);
             var packed = new int[(cells.Length - 1) * 2];
             for (int i = 1; i < cells.Length; i++) (packed[(i - 1) * 2], packed[(i - 1) * 2 + 1]) = (cells[i].X, cells[i].Y);
             args = new NpcSetRouteArgs { routeStartWorld = grid.GetCellCenterWorld(cells[0]), packedRoute = packed, packedCount = packed.Length, stepTime = npc.ComputeStepTime() };

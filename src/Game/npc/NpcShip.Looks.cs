@@ -112,7 +112,8 @@ public sealed partial class NpcShip
     public static bool IsDrakeName(string? name)
     {
         if (name == null) return false;
-        string n = name.ToLowerInvariant();
-        return n.Contains("drake") || n.Contains("drago") || n.Contains("dragon") || n.Contains("duvezevere");
+        // Ordinal ignoring case: no lower-cased copy per call, the animators ask every frame.
+        return name.Contains("drake", StringComparison.OrdinalIgnoreCase) || name.Contains("drago", StringComparison.OrdinalIgnoreCase)
+            || name.Contains("duvezevere", StringComparison.OrdinalIgnoreCase);
     }
 }

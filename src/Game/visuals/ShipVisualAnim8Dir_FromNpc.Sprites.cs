@@ -83,7 +83,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc
 
     void EnsureFireOverlay()
     {
-        if (!showFireWhenDamaged || fireRenderer != null || IsFireExcludedNpc()) return;
+        if (!showFireWhenDamaged || fireRenderer != null || fireFrames is { Length: 0 } || IsFireExcludedNpc()) return;
         LoadFireFrames();
         if (fireFrames!.Length == 0) return;
         var go = new GameObject(FireObjectName, Transform);
