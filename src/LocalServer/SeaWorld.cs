@@ -223,5 +223,6 @@ public sealed class SeaWorld
             StateEnvelope.Write(stateWriter, obj.Components, full: true);
             c.Send(new ObjectStateBaselineMessage(0, obj.NetId, stateWriter.WrittenSegment));
         }
+        Npcs.ResendRoutes(c);
     }
 }

@@ -48,11 +48,12 @@ public sealed class NpcFleetTests : IDisposable
             var server = Desk.Find(npc.NetId)!;
             Assert.True(Vector2.Distance(new Vector2(npc.Transform.Position.X, npc.Transform.Position.Y), server.Position) < 1.5f,
                 npc.npcName + " sails where the server has it: client " + npc.Transform.Position + ", server " + server.Position);
-            if (!mover.IsReplayingRoute) continue;
+            // Off-screen NPCs do not animate.
+            if (!mover.IsReplayingRoute || visual.P15Sr?.Bounds is not { } b || !Camera.Main!.WorldRect.Overlaps(b)) continue;
             underWay++;
             if (Vector2.Dot(visual.GetFacingDirectionForCombat(), mover.MoveDirForVisual) > MathF.Cos(67.5f * MathF.PI / 180)) facingCourse++;
         }
-        Assert.True(underWay > 0, "some NPC is under way");
+        Assert.True(underWay > 0, "some NPC in view is under way");
         Assert.Equal(underWay, facingCourse);
     }
 
@@ -88,6 +89,24 @@ public sealed class NpcFleetTests : IDisposable
         {
             bool ours = npc.mapId == "1-2";
             Assert.True(ours ? Drawn(npc) : Hidden(npc), npc.npcName + " of " + npc.mapId + " on map 1-2");
+        }
+    }
+
+    [Fact]
+    public void AfterAFreezeTheResyncBringsEveryNpcUnderWayBackToWhereTheServerHasIt()
+    {
+        EnterWithFleets();
+        Assert.True(f.StepUntil(() => Desk.Npcs.Count(n => n.IsMoving) >= 4, maxFrames: 600), "NPCs under way");
+        var moving = ClientNpcs().Where(n => Desk.Find(n.NetId)!.IsMoving).Select(n => n.GetComponent<NpcRouteMove>()!).ToList();
+        ClientFreezeDetector.MarkWorldHardResyncPending();
+        Assert.All(moving, m => Assert.True(m.IsHardResyncPending));
+        f.Client.Send(new Tidewake.Net.Messages.ResyncRequestMessage());
+        Assert.True(f.StepUntil(() => moving.All(m => !m.IsHardResyncPending)), "each NPC takes its resent route");
+        foreach (var m in moving)
+        {
+            var server = Desk.Find(m.NetId)!;
+            Assert.True(Vector2.Distance(new Vector2(m.Transform.Position.X, m.Transform.Position.Y), server.Position) < 1f,
+                "client " + m.Transform.Position + ", server " + server.Position);
         }
     }
 }

@@ -31,9 +31,6 @@ public sealed class ShipExplosionEffect : Component
     float timer;
     int currentFrame;
 
-    /// <summary>Raised when a ship root exploded now (the effect module and the sink text listen).</summary>
-    public static event Action<Transform>? Exploded;
-
     static int Key(Transform root) => root.GameObject.InstanceId;
 
     public static bool IsPendingFor(Transform? root) => root != null && pendingForRoots.Contains(Key(root));
@@ -70,7 +67,6 @@ public sealed class ShipExplosionEffect : Component
         if (pendingWorldPositions.Remove(key, out var at)) SpawnAt(at, GetSortingOrderAboveShip(root));
         else Spawn(root);
         HideShipVisuals(root);
-        Exploded?.Invoke(root);
         return true;
     }
 

@@ -134,6 +134,12 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     /// <summary>One update with a frame time; the frame loop passes its delta.</summary>
     internal void Step(float dt)
     {
+        // Off-screen NPCs skip every animation step.
+        if (sr != null && !SeenByMainCamera())
+        {
+            UpdateFireOverlay(false, dt);
+            return;
+        }
         if (root == null || mover == null) return;
         if (npc != null && npc.isDead)
         {
@@ -183,6 +189,13 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         }
         SetSpriteMoving(damaged);
         lastRootPos = root.Position;
+    }
+
+    bool SeenByMainCamera()
+    {
+        var cam = Camera.Main;
+        if (cam == null || sr!.Bounds is not { } bounds) return true;
+        return cam.WorldRect.Overlaps(bounds);
     }
 
     // The hysteresis: measured from the angle at which the facing last changed.

@@ -141,25 +141,43 @@ public sealed class NpcDesk
         WriteRoutePart(npc, 0, 0);
     }
 
-    void SendRoute(SeaNpc npc)
+    void SendRoute(SeaNpc npc) => SendRoute(npc, 0, null);
+
+    // The route from segment seg on: from where that segment starts, stamped with the time it began.
+    void SendRoute(SeaNpc npc, int seg, ServerConnection? target)
     {
-        int values = npc.Route.Count * 2;
+        int values = (npc.Route.Count - seg) * 2;
         if (packBuffer.Length < values) packBuffer = new int[values];
-        for (int i = 0; i < npc.Route.Count; i++)
+        for (int i = seg; i < npc.Route.Count; i++)
         {
-            packBuffer[i * 2] = npc.Route[i].X;
-            packBuffer[i * 2 + 1] = npc.Route[i].Y;
+            packBuffer[(i - seg) * 2] = npc.Route[i].X;
+            packBuffer[(i - seg) * 2 + 1] = npc.Route[i].Y;
         }
         args.Reset();
         new NpcSetRouteArgs
         {
-            routeStartWorld = new Vector3(npc.RouteStart, 0),
+            routeStartWorld = new Vector3(seg == 0 ? npc.RouteStart : npc.Sea.CellCenter(npc.Route[seg - 1]), 0),
             packedRoute = packBuffer,
             packedCount = values,
             stepTime = npc.StepTime,
-            serverTime = npc.RouteStartTime,
+            serverTime = npc.RouteStartTime + seg * (double)npc.StepTime,
         }.Write(args);
-        server.Call(npc.Object!, NpcObjectLayout.NpcRouteMove, NpcRouteMoveCalls.RpcSetRoute, args);
+        server.Call(npc.Object!, NpcObjectLayout.NpcRouteMove, NpcRouteMoveCalls.RpcSetRoute, args, target);
+    }
+
+    /// <summary>
+    /// A client that asked for a resync takes the next route of each NPC as a hard resync: it gets
+    /// the rest of every route under way, from the segment being sailed, so it lands where the NPC is.
+    /// </summary>
+    public void ResendRoutes(ServerConnection c)
+    {
+        double now = Now;
+        foreach (var npc in npcs)
+        {
+            if (!npc.IsMoving || npc.Route.Count == 0) continue;
+            int seg = Math.Min((int)((now - npc.RouteStartTime) / npc.StepTime), npc.Route.Count - 1);
+            SendRoute(npc, seg, c);
+        }
     }
 
     // Segment k runs from the start (k = 0) or cell k-1 to cell k, one step time each.
