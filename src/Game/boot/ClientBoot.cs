@@ -49,7 +49,7 @@ public static class ClientBoot
     }
 
     /// <summary>
-    /// The first scene: the network manager before anything else, then the sea, the ping label, the
+    /// The first scene: the network manager before anything else, then the sea with its NPC spawner, the ping label, the
     /// security-check panel, and the login screens with the world's HUD.
     /// </summary>
     public static void BuildFirstScene(Scene scene)

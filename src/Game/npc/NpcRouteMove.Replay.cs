@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewake.Engine;
 
 // The per-frame replay: route segments, straight lines, the wait for a route, snaps and smoothing.
 public sealed partial class NpcRouteMove
@@ -82,8 +83,17 @@ public sealed partial class NpcRouteMove
         if (t >= 1) remoteDirectLineMoving = false;
     }
 
+    // A server position that is not finite is never taken: the NPC keeps its replay.
+    bool SyncUsable()
+    {
+        if (Finite(syncPos)) return true;
+        Log.Warning(Tag + "NPC " + NetId + " has a synchronised position that is not finite; ignored");
+        return false;
+    }
+
     float DistanceSquaredToSync()
     {
+        if (!Finite(syncPos)) return 0;
         var s = syncPos;
         float dx = remoteDisplayPos.X - s.X, dy = remoteDisplayPos.Y - s.Y;
         return dx * dx + dy * dy;
@@ -91,6 +101,7 @@ public sealed partial class NpcRouteMove
 
     void SnapToSync()
     {
+        if (!SyncUsable()) return;
         PlaceReplayed(syncPos);
         remoteVisualOffset = Vector3.Zero;
     }
@@ -161,7 +172,7 @@ public sealed partial class NpcRouteMove
         }
         if (GameTime < remoteWaitForRouteUntil) return;
         var heading = netMoveDir;
-        if (heading.LengthSquared() <= 0.0001f) return;
+        if (!(heading.LengthSquared() > 0.0001f) || !float.IsFinite(heading.X) || !float.IsFinite(heading.Y)) return;
         float cell = grid != null ? MathF.Max(grid.CellSize.X, grid.CellSize.Y) : 1f;
         float speed = MathF.Max(MathF.Max(cell, 0.0001f) * EffectiveCellsPerSecond(), 0.5f);
         var unit = Normalise(heading);

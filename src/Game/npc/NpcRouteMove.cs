@@ -111,7 +111,11 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
     }
 
     /// <summary>Cells per second at the current speed, never negative.</summary>
-    public float EffectiveCellsPerSecond() => MathF.Max(0, fieldsPerSecond * MathF.Max(speedMultiplier, 0.01f));
+    public float EffectiveCellsPerSecond()
+    {
+        float v = fieldsPerSecond * MathF.Max(speedMultiplier, 0.01f);
+        return float.IsFinite(v) ? MathF.Max(0, v) : 0;
+    }
 
     public float ComputeStepTime() => 1f / MathF.Max(speedMinimum, EffectiveCellsPerSecond());
 
@@ -147,7 +151,7 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
             body.Simulated = false;
             body.IsKinematic = true;
         }
-        if (!remoteMoving) PlaceReplayed(syncPos);
+        if (!remoteMoving && SyncUsable()) PlaceReplayed(syncPos);
         remoteInitialized = true;
     }
 

@@ -208,4 +208,22 @@ public sealed class NpcRouteReplayTests : IDisposable
         Assert.Equal(1.5f, Xy(npc).X, 3);
         Assert.True(w.Client.IsConnected);
     }
+
+    [Fact]
+    public void ServerValuesThatAreNotFiniteNeverReachTheNpcsPosition()
+    {
+        var npc = w.Spawn(20, Centre(0, 0));
+        w.Route(npc, Centre(0, 0), East4);
+        w.Step(8);
+        w.ChangeMover(npc, s =>
+        {
+            s.syncPos.Value = new Vector3(float.NaN, 0, 0);
+            s.fieldsPerSecond.Value = float.PositiveInfinity;
+            s.netMoveDir.Value = new Vector2(float.NaN, 1);
+        });
+        w.Stop(npc, new Vector3(float.NaN, 1, 0));
+        w.Wait(2);
+        Assert.True(float.IsFinite(npc.Transform.Position.X) && float.IsFinite(npc.Transform.Position.Y), npc.Transform.Position.ToString());
+        Assert.True(w.Net.Logged(LogLevel.Error, "not finite"));
+    }
 }
