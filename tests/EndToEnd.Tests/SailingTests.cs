@@ -100,6 +100,7 @@ public sealed class SailingTests : IDisposable
         Assert.Equal(target, s.Position);
         AssertWithinACellOfTheServer(s);
         Assert.True(farthestCameraLag < 2, "the camera follows the ship under way: " + farthestCameraLag);
+        Assert.Equal(0, s.DriftCorrectionsSent);
         Assert.True(f.StepUntil(() => CameraLag() < 0.05f), "and comes to rest over it");
     }
 
@@ -199,9 +200,19 @@ public sealed class SailingTests : IDisposable
     [Fact]
     public void ADriftCorrectionReachesTheOwnersCatchUp()
     {
+        // The first route after entering is taken without catch-up; a second click's route is caught up.
         var s = SailLocalShip(OpenSea(new Vector2(6, -3)));
+        f.World.Wait(0.5);
+        ClickSea(OpenSea(new Vector2(7, 2)));
+        Assert.True(f.StepUntil(() => !LocalShip.suppressCatchUpForActiveRoute && LocalShip.lastRouteVersion == s.RouteVersion && s.CellsAhead[^1] == Map.Grid.WorldToCell(OpenSea(new Vector2(7, 2)))));
         s.ScriptDriftCorrection(0.3f);
-        Assert.True(f.StepUntil(() => LocalShip.localServerDriftAheadAlong != 0 || LocalShip.suppressCatchUpForActiveRoute));
+        Assert.True(f.StepUntil(() => LocalShip.localServerDriftAheadAlong > 0.25f), "the owner slows down to let the server catch up: " + LocalShip.localServerDriftAheadAlong);
+
+        // Held back half a segment, the owner's own reports show it behind and the server says so.
+        Assert.True(f.StepUntil(() => LocalShip.localServerDriftAheadAlong == 0, maxFrames: 120), "the correction's window closes");
+        int sent = s.DriftCorrectionsSent;
+        LocalShip.remoteSegTime = 0;
+        Assert.True(f.StepUntil(() => s.DriftCorrectionsSent > sent && LocalShip.localServerDriftAheadAlong < 0, maxFrames: 60), "the server's check finds the owner behind");
         Assert.True(Arrives(s));
         AssertWithinACellOfTheServer(s);
     }
@@ -318,5 +329,20 @@ public sealed class SailingTests : IDisposable
         Assert.True(mover.Position.X > Map.Max.X - 2 * Cell && Map.Contains(mover.Position), "sailed to the map's edge: " + mover.Position);
         Assert.True(peer.LoggedIn && peer.Ship != null, "the connection stays");
         Assert.Equal(2, f.Server.Server.Connections.Count);
+    }
+
+    [Fact]
+    public void AServerSetToDropFloodersDisconnectsASenderAtTheStrikeLimitAndKeepsTheOthers()
+    {
+        f.EnterWorld();
+        var other = BoardPeer();
+        other.Mover!.DisconnectOnExtremeSpam = true;
+        var target = OpenSea(new Vector2(-2, -2));
+        for (int i = 0; i < 200; i++) peer!.SendTarget(target, (uint)(1 + i), 0);
+
+        Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count == 1), "the flooder is dropped");
+        Assert.True(f.World.Logged(LogLevel.Warning, "commands over the rate from"));
+        Assert.Equal(SeaFixture.Captain, f.Sea.PlayerOf(f.Server.Server.Connections.Single())!.Account.Username);
+        Assert.True(f.Client.IsConnected);
     }
 }
