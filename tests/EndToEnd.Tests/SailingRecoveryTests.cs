@@ -9,7 +9,7 @@ public sealed class SailingRecoveryTests : SailingSea
     [Fact]
     public void ARouteVersionNoNewerThanTheLastIsDroppedAndTheShipSailsOn()
     {
-        var target = OpenSea(new Vector2(-6, -5));
+        var target = OpenSea(new Vector2(-6, 4));
         var s = SailLocalShip(target);
         f.World.Wait(0.3);
         int version = LocalShip.lastRouteVersion;

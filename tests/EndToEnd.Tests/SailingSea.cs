@@ -64,7 +64,10 @@ public abstract class SailingSea : IDisposable
         Assert.True(m.CmdSetTargetReliable(target, m.NextClientSeq(), m.CurrentTeleportEpoch));
     }
 
-    /// <summary>The player clicks the sea at a world point: the pointer goes where the camera shows it and the left button goes down and up.</summary>
+    /// <summary>
+    /// The player clicks the sea at a world point: the pointer goes where the camera shows it and
+    /// the left button goes down and up. Tests click above the chat window's corner, the lower left.
+    /// </summary>
     private protected void ClickSea(Vector2 world)
     {
         var screen = Camera.Main!.WorldToScreenPoint(world);
