@@ -95,6 +95,7 @@ public sealed class SeaWorld
         {
             if (Advance(entering[i], now)) entering.RemoveAt(i);
         }
+        planner.BeginStep();
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;

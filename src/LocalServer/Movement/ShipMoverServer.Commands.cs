@@ -161,7 +161,8 @@ public sealed partial class ShipMoverServer
 
     void ProcessPendingTarget(double now)
     {
-        if (!hasPendingTarget || now < nextProcessTime) return;
+        // Searches of other ships used up this step's budget: the target waits for the next step.
+        if (!hasPendingTarget || now < nextProcessTime || planner.IsStepBudgetSpent) return;
         hasPendingTarget = false;
         nextProcessTime = now + 1 / ProcessTargetsPerSecond;
         if (!TrySetCourse(pendingCell, now))

@@ -193,4 +193,24 @@ public sealed class ShipMoverServerTests : IDisposable
         Assert.Equal(mover.Position, mover.PositionAt(now + 1));
         Assert.Equal(startPos, mover.PositionAt(start - 10));
     }
+
+    [Fact]
+    public void ShipsSharingAPlannerWaitForTheNextStepOnceItsSearchBudgetIsSpent()
+    {
+        var planner = new RoutePlanner { StepBudget = 10 };
+        var first = new ShipMoverServer(planner, map, map.CellCenter(new(4, 0)));
+        var second = new ShipMoverServer(planner, map, map.CellCenter(new(5, 0)));
+        planner.BeginStep();
+
+        first.OnSetTarget(new SetTargetArgs(map.CellCenter(new(4, 6)), 1, 0), 0);
+        Assert.True(first.IsMoving);
+        Assert.True(planner.IsStepBudgetSpent, "the way around the island took the step's budget");
+        second.OnSetTarget(new SetTargetArgs(map.CellCenter(new(5, 6)), 1, 0), 0);
+        Assert.False(second.IsMoving);
+
+        planner.BeginStep();
+        second.Tick(Frame);
+        Assert.True(second.IsMoving);
+        Assert.Equal(new Vector3Int(5, 6), second.CellsAhead[^1]);
+    }
 }
