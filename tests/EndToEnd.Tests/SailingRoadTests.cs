@@ -82,6 +82,7 @@ public sealed class SailingRoadTests : SailingSea
         Assert.True(f.StepUntil(() => remote.IsMovingForVisual), "the client replays the route");
         f.World.Wait(0.5);
         Assert.True(Vector2.Distance(Xy(remote.Transform.Position), Xy(start)) > Cell, "the other ship is seen to move");
+        Assert.True(Vector2.Dot(remote.MoveDirForVisual, Vector2.Normalize(target - Xy(start))) > 0.5f, "and faces its course: " + remote.MoveDirForVisual);
 
         Assert.True(f.StepUntil(() => !other.Mover!.IsMoving && !remote.IsMovingForVisual, maxFrames: 1200), "it arrives");
         Assert.Equal(target, other.Mover!.Position);
