@@ -6,8 +6,8 @@ namespace Tidewake.Desktop;
 
 /// <summary>
 /// Sends the local ship to one sea point once the player is in the world, for scripts that take
-/// pictures of a ship under way: the move command goes out as a click's does (the next click
-/// sequence, the ship's teleport epoch, the reliable channel while the mover asks for it).
+/// pictures of a ship under way: the point goes to the ship's click input as a click's would, with
+/// its island check, sequence, epoch and channel.
 /// </summary>
 internal sealed class ScriptedSail : Component
 {
@@ -24,17 +24,13 @@ internal sealed class ScriptedSail : Component
     protected override void Update()
     {
         if (!LoginManager.IsGameplayReady) return;
-        var mover = GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<ShipRouteMove_Mirror>();
-        if (mover == null) return;
+        var input = GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<LocalShipClickInput_Mirror>();
+        if (input?.mover == null) return;
         double now = Time.UnscaledTime;
         if (readyAt < 0) readyAt = now;
         if (now - readyAt < SettleSeconds) return;
-        uint sequence = mover.NextClientSeq();
-        bool sent = mover.ShouldSendNextClickReliable()
-            ? mover.CmdSetTargetReliable(target, sequence, mover.CurrentTeleportEpoch)
-            : mover.CmdSetTarget(target, sequence, mover.CurrentTeleportEpoch);
-        if (sent) mover.NotifyLocalMoveCommandSent();
-        Log.Info(Tag + (sent ? "ship sent to " : "could not send the ship to ") + target.X + ", " + target.Y);
+        bool sent = input.TrySendTarget(target, Time.RealtimeSinceStartup);
+        Log.Info(Tag + (sent ? "ship sent to " : "the click input refused ") + target.X + ", " + target.Y);
         Destroy(GameObject);
     }
 }

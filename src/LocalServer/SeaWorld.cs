@@ -55,6 +55,7 @@ public sealed class SeaWorld
         this.server = server;
         this.store = store;
         Maps = SeaMaps.LoadPackaged();
+        MapPlayers = new MapPlayerTracker(server);
         Bridge = new BridgeDesk(server);
         Logins = new LoginDesk(server, store, passwordHashIterations);
         // Placed before any client is ready, so every client gets them in its spawn round.
@@ -70,6 +71,9 @@ public sealed class SeaWorld
 
     /// <summary>The sea's maps; every ship starts on the first map.</summary>
     public SeaMaps Maps { get; }
+
+    /// <summary>Which ships are on which map.</summary>
+    public MapPlayerTracker MapPlayers { get; }
 
     public LoginDesk Logins { get; }
 
@@ -95,13 +99,14 @@ public sealed class SeaWorld
         {
             if (Advance(entering[i], now)) entering.RemoveAt(i);
         }
-        Npcs.Tick();
+        planner.BeginStep();
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
             SailRule.Apply(player.Health.State, player.Sails, player.Mover.State);
             player.Mover.Tick(now);
         }
+        Npcs.Tick();
     }
 
     /// <summary>Stops every ship where it is; each client places them there at once.</summary>
@@ -121,7 +126,13 @@ public sealed class SeaWorld
         var player = new SeaPlayer(c, account, server.LocalTime);
         var map = Maps[MapZoneState.FirstMapId] ?? Maps.All[0];
         player.MapZone.currentMapId.Value = map.Id;
-        player.Mover = new ShipMoverServer(planner, new SeaMapCells(map), new Vector2(SpawnPosition.X, SpawnPosition.Y));
+        var cells = new SeaMapCells(map);
+        var ships = new List<Vector2>();
+        foreach (var other in players.Values)
+        {
+            if (other.Mover != null) ships.Add(other.Mover.Position);
+        }
+        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, new Vector2(SpawnPosition.X, SpawnPosition.Y), ships));
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix);
         players[c] = player;
@@ -180,6 +191,7 @@ public sealed class SeaWorld
             else Bridge.OnCommand(index, hash, args, sender);
         };
         player.Ship = ship;
+        MapPlayers.PlayerEnteredMap(player.MapZone.currentMapId.Value, ship);
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
     }
 
@@ -210,7 +222,9 @@ public sealed class SeaWorld
         if (!players.Remove(c, out var player)) return;
         entering.Remove(player);
         Save(player);
-        if (player.Ship != null) server.Destroy(player.Ship);
+        if (player.Ship == null) return;
+        MapPlayers.PlayerLeftMap(player.MapZone.currentMapId.Value, player.Ship);
+        server.Destroy(player.Ship);
     }
 
     void AnswerResync(ServerConnection c)

@@ -86,14 +86,14 @@ public static class SeaScene
         return controller;
     }
 
-    static void BuildGrid(SeaGridSpec spec)
+    static void BuildGrid(SeaGridLayout layout)
     {
         var go = new GameObject(GridName);
-        go.Transform.Position = new Vector3(spec.Origin, 0);
-        go.AddComponent<Grid>().CellSize = new Vector2(spec.CellSize);
+        go.Transform.Position = new Vector3(layout.Origin, 0);
+        go.AddComponent<Grid>().CellSize = new Vector2(layout.CellSize);
     }
 
-    static BoxCollider2D BuildBounds(SeaMapSpec map, Transform parent)
+    static BoxCollider2D BuildBounds(SeaMapEntry map, Transform parent)
     {
         var go = new GameObject(BoundsPrefix + map.Id, parent) { Layer = Layers.IgnoreRaycast };
         go.Transform.Position = new Vector3(map.Center, 0);
@@ -103,7 +103,7 @@ public static class SeaScene
         return box;
     }
 
-    static void BuildMapRoot(SeaMapFile file, SeaMapSpec map)
+    static void BuildMapRoot(SeaMapFile file, SeaMapEntry map)
     {
         var root = new GameObject(map.Id);
         foreach (var island in map.Islands)

@@ -1,5 +1,4 @@
 using Tidewake.Engine;
-using Tidewake.Game;
 using Tidewake.Net.Client;
 using Tidewake.Protocol.Spawning;
 
@@ -42,7 +41,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<MapZoneManager>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
-        go.AddComponent<LocalPlayerCircle>().circleSprite = BootArt.Sprite(LocalPlayerCircle.DefaultCirclePath);
+        go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

@@ -15,7 +15,8 @@ namespace Tidewake.LocalServer.Npc;
 /// patrolling between random open-sea points of its patrol area on routes of the route planner.
 /// Routes and stops go out as broadcast calls stamped with the server clock; position, moving flag
 /// and heading as state at a tenth of a second. A sunk NPC comes back at its spawn point after the
-/// file's delay. Runs on the server's thread.
+/// file's delay. Patrol searches share the planner's step budget after the players' own. Runs on
+/// the server's thread.
 /// </summary>
 public sealed class NpcDesk
 {
@@ -123,8 +124,10 @@ public sealed class NpcDesk
         }
     }
 
+    // Players' searches come first in a step; an NPC whose leg finds the step's budget spent tries next step.
     void StartPatrolLeg(SeaNpc npc, double now)
     {
+        if (planner.IsStepBudgetSpent) return;
         npc.NextActionTime = now + 2 + random.NextDouble() * 3;
         if (!TryPickOpenPoint(npc.Sea, npc.Fleet, out var target)) return;
         var from = npc.Sea.WorldToCell(npc.Position);

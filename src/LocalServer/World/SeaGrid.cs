@@ -8,11 +8,11 @@ namespace Tidewake.LocalServer.World;
 /// The sea's cell grid, the same one the client's "Grid" object lays: square cells, cell (0, 0)
 /// with its lower-left corner at the origin, columns to the right and rows upwards.
 /// </summary>
-public sealed class SeaGrid(SeaGridSpec spec)
+public sealed class SeaGrid(SeaGridLayout layout)
 {
-    public float CellSize { get; } = spec.CellSize;
+    public float CellSize { get; } = layout.CellSize;
 
-    public Vector2 Origin { get; } = spec.Origin;
+    public Vector2 Origin { get; } = layout.Origin;
 
     /// <summary>The cell that holds a world point; a point on a cell's lower or left edge belongs to that cell.</summary>
     public Vector3Int WorldToCell(Vector2 world) => new(Index(world.X - Origin.X), Index(world.Y - Origin.Y));

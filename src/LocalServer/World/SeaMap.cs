@@ -16,12 +16,12 @@ public sealed class SeaMap
 
     readonly bool[] blocked;
 
-    internal SeaMap(SeaMapSpec spec, SeaGrid grid, float coastMargin, IReadOnlyList<IslandOutline> islands)
+    internal SeaMap(SeaMapEntry entry, SeaGrid grid, float coastMargin, IReadOnlyList<IslandOutline> islands)
     {
-        Id = spec.Id;
+        Id = entry.Id;
         Grid = grid;
-        Min = spec.Min;
-        Max = spec.Max;
+        Min = entry.Min;
+        Max = entry.Max;
         Islands = islands;
         // The first and last cells whose centres lie inside the box, found from half a cell in so
         // that a box edge a rounding error off a cell edge still picks the right cell.

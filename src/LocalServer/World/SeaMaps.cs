@@ -20,15 +20,15 @@ public sealed class SeaMaps
         File = file;
         Grid = new SeaGrid(file.Grid);
         var list = new List<SeaMap>();
-        foreach (var spec in file.Maps)
+        foreach (var entry in file.Maps)
         {
             var islands = new List<IslandOutline>();
-            foreach (var island in spec.Islands)
+            foreach (var island in entry.Islands)
             {
-                var shape = file.Shape(island.Sprite) ?? throw new InvalidDataException("sea maps: map " + spec.Id + " places " + island.Sprite + ", which has no outline in \"shapes\"");
+                var shape = file.Shape(island.Sprite) ?? throw new InvalidDataException("sea maps: map " + entry.Id + " places " + island.Sprite + ", which has no outline in \"shapes\"");
                 islands.Add(new IslandOutline(island.Sprite, island.At, shape));
             }
-            var map = new SeaMap(spec, Grid, file.Grid.CoastMargin, islands);
+            var map = new SeaMap(entry, Grid, file.Grid.CoastMargin, islands);
             maps[map.Id] = map;
             list.Add(map);
         }

@@ -11,9 +11,9 @@ namespace Tidewake.Protocol.World;
 /// server plans routes on it, so the two agree on every coast and cell.
 /// </summary>
 public sealed record SeaMapFile(
-    SeaGridSpec Grid,
+    SeaGridLayout Grid,
     OutlineTrace Trace,
-    IReadOnlyList<SeaMapSpec> Maps,
+    IReadOnlyList<SeaMapEntry> Maps,
     IReadOnlyDictionary<string, Vector2[]> Shapes)
 {
     public const int Format = 1;
@@ -22,7 +22,7 @@ public sealed record SeaMapFile(
     public const string ResourcePath = "World/sea-maps";
 
     /// <summary>The map of that id (exact), or null.</summary>
-    public SeaMapSpec? Map(string id)
+    public SeaMapEntry? Map(string id)
     {
         foreach (var map in Maps) if (map.Id == id) return map;
         return null;
@@ -52,7 +52,7 @@ public sealed record SeaMapFile(
         if (format != Format) throw Bad("format " + format.ToString(CultureInfo.InvariantCulture) + " is not " + Format.ToString(CultureInfo.InvariantCulture));
 
         var gridEl = Member(root, "grid", "the file");
-        var grid = new SeaGridSpec(Number(gridEl, "cellSize", "grid"), Point(Member(gridEl, "origin", "grid"), "grid.origin"), Number(gridEl, "coastMargin", "grid"));
+        var grid = new SeaGridLayout(Number(gridEl, "cellSize", "grid"), Point(Member(gridEl, "origin", "grid"), "grid.origin"), Number(gridEl, "coastMargin", "grid"));
         if (!(grid.CellSize > 0)) throw Bad("grid.cellSize must be above 0");
         if (!(grid.CoastMargin >= 0)) throw Bad("grid.coastMargin must not be negative");
 
@@ -77,7 +77,7 @@ public sealed record SeaMapFile(
 
         var mapsEl = Member(root, "maps", "the file");
         Expect(mapsEl, JsonValueKind.Array, "maps");
-        var maps = new List<SeaMapSpec>();
+        var maps = new List<SeaMapEntry>();
         foreach (var m in mapsEl.EnumerateArray())
         {
             var map = ReadMap(m, maps.Count);
@@ -87,7 +87,7 @@ public sealed record SeaMapFile(
         return new SeaMapFile(grid, trace, maps, shapes);
     }
 
-    static SeaMapSpec ReadMap(JsonElement m, int index)
+    static SeaMapEntry ReadMap(JsonElement m, int index)
     {
         string where = "maps[" + index.ToString(CultureInfo.InvariantCulture) + "]";
         Expect(m, JsonValueKind.Object, where);
@@ -96,7 +96,7 @@ public sealed record SeaMapFile(
         var center = Point(Member(m, "center", where), where + ".center");
         var size = Point(Member(m, "size", where), where + ".size");
         if (!(size.X > 0 && size.Y > 0)) throw Bad(where + ".size must be above 0");
-        return new SeaMapSpec(id, center, size, Pieces(m, "islands", where), Pieces(m, "decor", where));
+        return new SeaMapEntry(id, center, size, Pieces(m, "islands", where), Pieces(m, "decor", where));
     }
 
     static SeaPiece[] Pieces(JsonElement map, string name, string where)
@@ -155,13 +155,13 @@ public sealed record SeaMapFile(
 }
 
 /// <summary>The sea grid: square cells of <paramref name="CellSize"/> world units, cell (0, 0) with its lower-left corner at <paramref name="Origin"/>; ships keep <paramref name="CoastMargin"/> from a coast.</summary>
-public readonly record struct SeaGridSpec(float CellSize, Vector2 Origin, float CoastMargin);
+public readonly record struct SeaGridLayout(float CellSize, Vector2 Origin, float CoastMargin);
 
 /// <summary>How the island outlines were traced: pixels with alpha above <paramref name="Alpha"/>, simplified to within <paramref name="TolerancePixels"/>.</summary>
 public readonly record struct OutlineTrace(float Alpha, float TolerancePixels);
 
 /// <summary>One map: its id, its sea box (centre and size, world units) and what stands on it.</summary>
-public sealed record SeaMapSpec(string Id, Vector2 Center, Vector2 Size, IReadOnlyList<SeaPiece> Islands, IReadOnlyList<SeaPiece> Decor)
+public sealed record SeaMapEntry(string Id, Vector2 Center, Vector2 Size, IReadOnlyList<SeaPiece> Islands, IReadOnlyList<SeaPiece> Decor)
 {
     public Vector2 Min => Center - Size * 0.5f;
 

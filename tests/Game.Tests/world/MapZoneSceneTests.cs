@@ -107,6 +107,17 @@ public sealed class MapZoneSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheNextLocalShipScansTheSeaBoxesAgain()
+    {
+        world.Spawn(7, local: true, Vector3.Zero);
+        world.Net.Transport!.Deliver(new Tidewake.Net.Messages.ObjectRemoveMessage(7));
+        world.Step(2);
+        EngineObject.DestroyImmediate(GameObject.Find("SeaBounds 9-1")!);
+        world.Spawn(9, local: true, Vector3.Zero);
+        Assert.Single(world.Net.Logs, l => l.Text.StartsWith("MAP BOUNDS NOT FOUND for zone: 9-1", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void FindZoneComparesIdsExactly()
     {
         var zone = world.Spawn(7, local: true, Vector3.Zero);

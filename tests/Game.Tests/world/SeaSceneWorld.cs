@@ -5,6 +5,7 @@ using Tidewake.Net.Client;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
@@ -69,6 +70,55 @@ sealed class SeaSceneWorld : IDisposable
         foreach (var s in list) s.ClearChanges();
         Net.Transport!.Deliver(new ObjectStateMessage(netId, w.WrittenSegment));
         Net.Step();
+    }
+
+    /// <summary>The move commands the client sent so far, oldest first, with whether each went reliably.</summary>
+    public List<(bool Reliable, SetTargetArgs Args)> Targets()
+    {
+        var list = new List<(bool, SetTargetArgs)>();
+        foreach (var (id, payload) in Net.Transport!.SentMessages())
+        {
+            if (id != LayerMessageIds.ServerCall) continue;
+            var m = ServerCallMessage.Read(new NetworkReader(payload));
+            if (m.ComponentIndex != PlayerObjectLayout.ShipRouteMove_Mirror) continue;
+            bool reliable = m.FunctionHash == Fnv.FunctionHash(ShipRouteMoveCalls.CmdSetTargetReliable);
+            if (!reliable && m.FunctionHash != Fnv.FunctionHash(ShipRouteMoveCalls.CmdSetTarget)) continue;
+            list.Add((reliable, SetTargetArgs.Read(new NetworkReader(m.Arguments))));
+        }
+        return list;
+    }
+
+    /// <summary>The server's route for a ship: straight east from its cell, one cell each quarter second.</summary>
+    public void SendRouteEast(ShipRouteMove_Mirror ship, int cells)
+    {
+        var grid = GameObject.FindFirst<Grid>()!;
+        var from = grid.WorldToCell(ship.Transform.Position);
+        var packed = new int[cells * 2];
+        for (int i = 0; i < cells; i++) (packed[i * 2], packed[i * 2 + 1]) = (from.X + 1 + i, from.Y);
+        Net.Transport!.Deliver(new ShipRouteUpdateMessage
+        {
+            netId = ship.NetId,
+            version = 1,
+            fromCell = new Tidewake.Net.Wire.Vector3Int(from.X, from.Y, 0),
+            stepTime = 0.25f,
+            serverTime = Net.Client.ServerTime,
+            serverPos = ship.Transform.Position,
+            packedRoute = packed,
+            packedCount = packed.Length,
+        });
+        Net.Step();
+    }
+
+    /// <summary>The screen point (top-left pixels) over a world point.</summary>
+    public Vector2 ScreenOf(Vector2 world) => Camera.WorldToScreenPoint(world);
+
+    /// <summary>Presses a mouse button over a world point for one frame, then releases it.</summary>
+    public void ClickAt(Vector2 world, int button = 0)
+    {
+        Device.PointerPosition = ScreenOf(world);
+        Device.SetKey(Tidewake.Engine.KeyCode.Mouse0 + button, true);
+        Net.Step();
+        Device.SetKey(Tidewake.Engine.KeyCode.Mouse0 + button, false);
     }
 
     public static GameObject Root(string id) => GameObject.Find(id, includeInactive: true) ?? throw new InvalidOperationException("no root " + id);

@@ -141,6 +141,8 @@ public sealed partial class ViewportFrameController
         frameUiImage.Type = ImageType.Simple;
         frameUiImage.PreserveAspect = false;
         frameUiImage.Color = Color.White;
+        // Shown once the layout has placed the picture around the sea window; without one it stays off.
+        frameUiImage.Enabled = false;
     }
 
     // The packaged picture at 100 pixels a unit, pivot at the centre.

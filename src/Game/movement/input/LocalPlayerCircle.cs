@@ -7,6 +7,9 @@ public sealed class LocalPlayerCircle : Component
 {
     public const string DefaultCirclePath = "World/fx/selection_friend";
 
+    /// <summary>The packaged ring, one world unit across, so the ring at its 1.2 scale hugs a ship.</summary>
+    public static Sprite? DefaultCircle() => Resources.LoadTexture(DefaultCirclePath) is { } tex ? Sprite.Create(tex, tex.Width, name: DefaultCirclePath) : null;
+
     /// <summary>The ring picture.</summary>
     public Sprite? circleSprite;
 

@@ -87,17 +87,11 @@ public sealed partial class LocalShipClickInput_Mirror : Component
         if (GameObject.FindFirst<LoginManager>() is { } login) login.LoginRoot()?.SetActive(false);
     }
 
-    // The allowed ranges, applied to the values as set.
-    float SendInterval => sendRateHz <= 0 ? 0 : 1f / Math.Clamp(sendRateHz, 5f, 60f);
+    float SendInterval => sendRateHz <= 0 ? 0 : 1f / sendRateHz;
 
-    float DuplicateWindow => MathF.Max(Math.Clamp(duplicateTargetCooldown, 0.05f, 0.5f), 0.01f);
+    float DuplicateWindow => MathF.Max(duplicateTargetCooldown, 0.01f);
 
-    float ClickCooldown(bool moving)
-    {
-        if (clickCooldown <= 0) return 0;
-        float c = Math.Clamp(clickCooldown, 0.02f, 0.5f);
-        return moving ? c * Math.Clamp(movingTurnCooldownMultiplier, 0.2f, 1f) : c;
-    }
+    float ClickCooldown(bool moving) => moving ? clickCooldown * movingTurnCooldownMultiplier : clickCooldown;
 
-    float PickRadius => npcClickRadius <= 0 ? 0.1f : Math.Clamp(npcClickRadius, 0f, 0.5f);
+    float PickRadius => npcClickRadius <= 0 ? 0.1f : npcClickRadius;
 }

@@ -81,6 +81,7 @@ public static partial class CanliHareket
     public static void ResetStatics()
     {
         hata = digerHata = 0;
+        Gunluk = false;
         sonHata = "";
         NTasima = NSifirlama = NSunucuya = NSapma = NAda = NYumusak = NYonDegisim = NTik = NRet = NBaskasiTasidi = 0;
         NKes = NKesIleri = NKesHiz = NRampa = 0;

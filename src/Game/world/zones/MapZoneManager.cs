@@ -37,6 +37,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
     ShipRouteMove_Mirror? mover;
     CameraWASD_ReturnToShip? cachedCamWASD;
     bool mapUIApplied;
+    bool startedAsLocal;
 
     /// <summary>The ship's map, as the server last said; "1-1" before it does.</summary>
     public string currentMapId => State.currentMapId.Value ?? "";
@@ -64,6 +65,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
 
     protected override void OnStartLocalPlayer()
     {
+        startedAsLocal = true;
         ApplyLocalMapVisibilityFilter(currentMapId);
         CacheUIReferences();
         ApplyMapUIForLocalPlayer();
@@ -73,8 +75,8 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
     protected override void OnDestroy()
     {
         State.currentMapId.Changed -= OnMapIdChanged;
-        // The next local ship scans the scene's sea boxes again.
-        if (IsLocalPlayer) ClearBoundsCache();
+        // The next local ship scans the scene's sea boxes again (the layer may have cleared the local flag by now).
+        if (startedAsLocal) ClearBoundsCache();
     }
 
     /// <summary>The change hook of <see cref="currentMapId"/>, on every client and for every ship.</summary>

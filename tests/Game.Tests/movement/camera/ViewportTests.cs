@@ -54,6 +54,8 @@ public sealed class ViewportTests : IDisposable
         Assert.Equal((1022 - r.Height) / 2, r.Y, 1);
         Assert.Equal(0.696f, ViewportFrameController.ViewportScale, 3);
         Assert.True(Frame.BackgroundCamera!.GameObject.ActiveSelf);
+        // No frame picture is packaged: the window stands on black, with no blank image over the sea.
+        Assert.False(Frame.FrameImage!.Enabled);
 
         world.Device.PointerPosition = new Vector2(10, 540);
         world.Step();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.World;
 
-namespace Tidewake.EndToEnd.Tests.World;
+namespace Tidewake.LocalServer.Tests.World;
 
 public sealed class SeaMapsTests
 {
