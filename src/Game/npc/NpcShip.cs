@@ -70,6 +70,7 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         mover = GetComponent<NpcRouteMove>();
         cachedCollider = GetComponent<Collider2D>();
         if (spriteRenderers.Length == 0) spriteRenderers = GetShipSprites();
+        PutOnNpcLayer();
         if (autoAddCollider && cachedCollider == null)
         {
             var box = GameObject.AddComponent<BoxCollider2D>();
@@ -88,6 +89,17 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         State.hp.Changed += (o, n) => Guard(nameof(OnHpChanged), () => OnHpChanged(o, n));
         State.isDead.Changed += (o, n) => Guard(nameof(OnDeadChanged), () => OnDeadChanged(o, n));
         State.elmoEndServerTime.Changed += (o, n) => Guard(nameof(OnElmoEndTimeChanged), () => OnElmoEndTimeChanged(o, n));
+    }
+
+    // Only when the scene defines an "NPC" layer: the object alone goes on it, and NPCs pass through each other and the default layer.
+    void PutOnNpcLayer()
+    {
+        int npcLayer = Layers.NameToLayer("NPC");
+        if (npcLayer < 0) return;
+        GameObject.Layer = npcLayer;
+        int defaultLayer = Layers.NameToLayer("Default");
+        if (defaultLayer >= 0) Physics2D.IgnoreLayerCollision(npcLayer, defaultLayer);
+        Physics2D.IgnoreLayerCollision(npcLayer, npcLayer);
     }
 
     static void Guard(string operation, Action body)
