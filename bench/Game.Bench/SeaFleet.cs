@@ -50,7 +50,7 @@ internal static class SeaFleet
     }
 
     // Runs of 3 to 9 cells, turning through the eight directions, so every ship has its own course.
-    static Vector3Int[] Route(int seed)
+    internal static Vector3Int[] Route(int seed)
     {
         var cells = new Vector3Int[RouteCells + 1];
         int x = (seed % 20) * 12, y = (seed / 20) * 12;

@@ -3,6 +3,7 @@ using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Login;
 using Tidewake.LocalServer.Movement;
+using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.World;
 using Tidewake.Net.Messages;
@@ -60,6 +61,7 @@ public sealed class SeaWorld
         // Placed before any client is ready, so every client gets them in its spawn round.
         Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
         SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
+        Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -74,6 +76,8 @@ public sealed class SeaWorld
     public MapPlayerTracker MapPlayers { get; }
 
     public LoginDesk Logins { get; }
+
+    public NpcDesk Npcs { get; }
 
     public ServerObject Glitter { get; }
 
@@ -95,12 +99,14 @@ public sealed class SeaWorld
         {
             if (Advance(entering[i], now)) entering.RemoveAt(i);
         }
+        planner.BeginStep();
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
             SailRule.Apply(player.Health.State, player.Sails, player.Mover.State);
             player.Mover.Tick(now);
         }
+        Npcs.Tick();
     }
 
     /// <summary>Stops every ship where it is; each client places them there at once.</summary>
@@ -230,5 +236,6 @@ public sealed class SeaWorld
             StateEnvelope.Write(stateWriter, obj.Components, full: true);
             c.Send(new ObjectStateBaselineMessage(0, obj.NetId, stateWriter.WrittenSegment));
         }
+        Npcs.ResendRoutes(c);
     }
 }

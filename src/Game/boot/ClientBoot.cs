@@ -49,15 +49,16 @@ public static class ClientBoot
     }
 
     /// <summary>
-    /// The first scene: the network manager before anything else, then the sea and the activator
-    /// that switches its grid on with the local ship, the ping label, the security-check panel, the
-    /// login screens with the world's HUD, and the settings window over them.
+    /// The first scene: the network manager before anything else, then the sea, the activator that
+    /// switches its grid on with the local ship, the NPC spawner, the ping label, the security-check
+    /// panel, the login screens with the world's HUD, and the settings window over them.
     /// </summary>
     public static void BuildFirstScene(Scene scene)
     {
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
         WorldActivatorBuilder.Build();
+        NpcShipSpawner.Build();
         PingLabelBuilder.Build();
         SecurityCheckPanelBuilder.Build();
         LoginSceneBuilder.Build();

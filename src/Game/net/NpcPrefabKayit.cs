@@ -46,6 +46,7 @@ public static class NpcPrefabKayit
     public static void PrefablariTopla(List<Template>? liste)
     {
         if (liste == null) return;
+        foreach (var spawner in GameObject.FindAll<NpcShipSpawner>(includeInactive: true)) spawner.P4_PrefablariTopla(liste);
         foreach (var ad in PaketSablonlari)
         {
             var sablon = Templates.Load(ad);

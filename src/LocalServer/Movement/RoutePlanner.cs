@@ -14,6 +14,9 @@ public sealed class RoutePlanner
     /// <summary>Cells the A* may expand in one search.</summary>
     public const int DefaultNodeBudget = 24000;
 
+    /// <summary>Cells all searches of one server step may expand together; later targets wait a step.</summary>
+    public const int DefaultStepBudget = 48000;
+
     /// <summary>Farthest ring the nearest-free-cell search looks at.</summary>
     public const int NearestFreeCellMaxRadius = 96;
 
@@ -35,6 +38,18 @@ public sealed class RoutePlanner
 
     /// <summary>Cells the last A* search expanded (0 when the straight course served).</summary>
     public int LastExpanded { get; private set; }
+
+    /// <summary>Cells expanded since <see cref="BeginStep"/>.</summary>
+    public int ExpandedThisStep { get; private set; }
+
+    /// <summary>Cells all searches of one step may expand together.</summary>
+    public int StepBudget { get; set; } = DefaultStepBudget;
+
+    /// <summary>Whether this step's searches have used up <see cref="StepBudget"/>.</summary>
+    public bool IsStepBudgetSpent => ExpandedThisStep >= StepBudget;
+
+    /// <summary>A new server step: its searches start from a full budget.</summary>
+    public void BeginStep() => ExpandedThisStep = 0;
 
     /// <summary>One step of the stepping rule: along y when |dy| is larger, else along x (no step at the target).</summary>
     public static Vector3Int NextNormalCell(Vector3Int start, Vector3Int target)
@@ -128,6 +143,7 @@ public sealed class RoutePlanner
             if (state[current] == Closed) continue;
             state[current] = Closed;
             LastExpanded++;
+            ExpandedThisStep++;
             if (current == goalIndex)
             {
                 found = true;

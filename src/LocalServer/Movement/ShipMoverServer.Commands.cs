@@ -55,13 +55,14 @@ public sealed partial class ShipMoverServer
     {
         if (index != componentIndex || server == null || ship == null) return false;
         double now = server.LocalTime;
+        // The layer lets only the owner's commands through; a mover answers no one else either way.
+        if (sender != ship.Owner)
+        {
+            Log.Warning(Tag + "ship " + NetId + ": a mover command from " + sender + ", who does not own it; refused");
+            return true;
+        }
         if (hash == Fnv.FunctionHash(ShipRouteMoveCalls.CmdSetTarget) || hash == Fnv.FunctionHash(ShipRouteMoveCalls.CmdSetTargetReliable))
         {
-            if (sender != ship.Owner)
-            {
-                Log.Warning(Tag + "ship " + NetId + ": a move command from " + sender + ", who does not own it; refused");
-                return true;
-            }
             if (!rate.TryTake(now))
             {
                 OnFlood(sender);
@@ -161,7 +162,8 @@ public sealed partial class ShipMoverServer
 
     void ProcessPendingTarget(double now)
     {
-        if (!hasPendingTarget || now < nextProcessTime) return;
+        // Searches of other ships used up this step's budget: the target waits for the next step.
+        if (!hasPendingTarget || now < nextProcessTime || planner.IsStepBudgetSpent) return;
         hasPendingTarget = false;
         nextProcessTime = now + 1 / ProcessTargetsPerSecond;
         if (!TrySetCourse(pendingCell, now))

@@ -73,6 +73,26 @@ public sealed partial class ShipMoverServer
     {
         if (server == null || ship == null) return;
         nextHeartbeat = now + HeartbeatInterval;
+        var m = BuildRouteMessage(version, now, maxCells);
+        // Each send packs the message at once, so the one record and buffer serve every client.
+        if (to != null)
+        {
+            to.Send(m);
+            return;
+        }
+        foreach (var c in server.Connections)
+        {
+            if (c.IsReady) c.Send(m);
+        }
+    }
+
+    /// <summary>
+    /// The route as the clients take it: the segment under way starts at its start cell (segment
+    /// index -1) with its duration and progress, the cells ahead follow packed as x, y, and the
+    /// server's position, direction and clock go with them. The record and its buffer are reused.
+    /// </summary>
+    internal ShipRouteUpdateMessage BuildRouteMessage(int version, double now, int maxCells)
+    {
         int cells = Math.Min(ahead.Count, maxCells);
         if (packed.Length < cells * 2) packed = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(cells * 2))];
         for (int i = 0; i < cells; i++)
@@ -80,7 +100,7 @@ public sealed partial class ShipMoverServer
             packed[i * 2] = ahead[i].X;
             packed[i * 2 + 1] = ahead[i].Y;
         }
-        message.netId = ship.NetId;
+        message.netId = NetId;
         message.version = version;
         message.fromCell = ToWire(segStartCell);
         message.stepTime = (float)segDuration;
@@ -91,16 +111,7 @@ public sealed partial class ShipMoverServer
         message.serverPos = new Vector3(position, 0);
         message.packedRoute = packed;
         message.packedCount = cells * 2;
-        // Each send packs the message at once, so the one record and buffer serve every client.
-        if (to != null)
-        {
-            to.Send(message);
-            return;
-        }
-        foreach (var c in server.Connections)
-        {
-            if (c.IsReady) c.Send(message);
-        }
+        return message;
     }
 
     void SendStop(string reason)

@@ -193,4 +193,46 @@ public sealed class ShipMoverServerTests : IDisposable
         Assert.Equal(mover.Position, mover.PositionAt(now + 1));
         Assert.Equal(startPos, mover.PositionAt(start - 10));
     }
+
+    [Fact]
+    public void ShipsSharingAPlannerWaitForTheNextStepOnceItsSearchBudgetIsSpent()
+    {
+        var planner = new RoutePlanner { StepBudget = 10 };
+        var first = new ShipMoverServer(planner, map, map.CellCenter(new(4, 0)));
+        var second = new ShipMoverServer(planner, map, map.CellCenter(new(5, 0)));
+        planner.BeginStep();
+
+        first.OnSetTarget(new SetTargetArgs(map.CellCenter(new(4, 6)), 1, 0), 0);
+        Assert.True(first.IsMoving);
+        Assert.True(planner.IsStepBudgetSpent, "the way around the island took the step's budget");
+        second.OnSetTarget(new SetTargetArgs(map.CellCenter(new(5, 6)), 1, 0), 0);
+        Assert.False(second.IsMoving);
+
+        planner.BeginStep();
+        second.Tick(Frame);
+        Assert.True(second.IsMoving);
+        Assert.Equal(new Vector3Int(5, 6), second.CellsAhead[^1]);
+    }
+
+    [Fact]
+    public void TheRouteMessageCarriesTheSegmentUnderWayTheCellsAheadAndTheServersPlaceAndClock()
+    {
+        Click(new Vector3Int(9, 0));
+        var m = mover.BuildRouteMessage(7, now, ShipMoverServer.MaxRouteSteps);
+        Assert.Equal((7, -1, 0f), (m.version, m.segIdx, m.progressT));
+        Assert.Equal(new Tidewake.Net.Wire.Vector3Int(4, 0, 0), m.fromCell);
+        Assert.Equal(new[] { 5, 0, 6, 0, 7, 0, 8, 0, 9, 0 }, m.packedRoute![..m.packedCount]);
+        Assert.Equal(1 / ShipRouteMoveState.DefaultFieldsPerSecond, m.stepTime, 0.0001f);
+        Assert.Equal(Vector2.UnitX, m.serverDir);
+        Assert.Equal(new Vector3(map.CellCenter(new(4, 0)), 0), m.serverPos);
+
+        for (int i = 0; i < 20; i++) mover.Tick(now += Frame);
+        m = mover.BuildRouteMessage(8, now, maxCells: 2);
+        Assert.Equal(new Tidewake.Net.Wire.Vector3Int(5, 0, 0), m.fromCell);
+        Assert.Equal(new[] { 6, 0, 7, 0 }, m.packedRoute![..m.packedCount]);
+        double intoSegment = 20 * Frame - 1 / ShipRouteMoveState.DefaultFieldsPerSecond;
+        Assert.Equal(intoSegment * ShipRouteMoveState.DefaultFieldsPerSecond, m.progressT, 0.01);
+        Assert.Equal(now, m.serverTime);
+        Assert.Equal(mover.Position, new Vector2(m.serverPos.X, m.serverPos.Y));
+    }
 }

@@ -1,0 +1,46 @@
+using Tidewake.Engine;
+using Tidewake.Net.Client;
+using Tidewake.Protocol.Spawning;
+
+/// <summary>
+/// The templates of the NPC ship classes the server spawns: the networked components in the order
+/// of <see cref="NpcObjectLayout"/>, and the hull on a child drawn by the eight-direction animator
+/// from the class's sprite set.
+/// </summary>
+public static class NpcObjectTemplate
+{
+    public const string NamePrefix = "NPC ";
+    public const string VisualName = "Visual";
+    public const string SpriteSetFolder = "NpcSpriteSets/";
+    public const int HullSortingOrder = 10;
+
+    /// <summary>Every class's template, registered once per process with its asset id.</summary>
+    public static List<Template> RegisterAll()
+    {
+        var list = new List<Template>(NpcObjectLayout.Classes.Count);
+        foreach (var (npcClass, assetId) in NpcObjectLayout.Classes) list.Add(Register(npcClass, assetId));
+        return list;
+    }
+
+    static Template Register(string npcClass, uint assetId)
+    {
+        string name = NamePrefix + npcClass;
+        var existing = Templates.Load(name);
+        if (existing != null) return existing;
+        EliteSpriteSet? look = null;
+        var template = Templates.Register(name, parent =>
+        {
+            var go = new GameObject(name, parent);
+            go.AddComponent<NetObject>().AssetId = assetId;
+            go.AddComponent<NpcShip>();
+            go.AddComponent<NpcRouteMove>();
+            var visual = new GameObject(VisualName, go.Transform);
+            visual.AddComponent<SpriteRenderer>().SortingOrder = HullSortingOrder;
+            look ??= EliteSpriteSet.Load(SpriteSetFolder + npcClass);
+            if (look == null) Log.Warning("[P4] no sprite set " + SpriteSetFolder + npcClass + " for the NPC class " + npcClass);
+            visual.AddComponent<ShipVisualAnim8Dir_FromNpc>().Sprites = look;
+            return go;
+        });
+        return TemplateIdentity.Assign(template, assetId);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Net.Client;
+using Tidewake.Protocol.Npc;
+
+/// <summary>
+/// A computer-controlled ship on the client. The server owns it (movement, targets, damage,
+/// rewards, respawn); the client shows its nine synchronised fields and ten calls: which ship
+/// sprites draw, its click collider, the fade-in, the dead and sinking looks, and the local-map
+/// filter that hides NPCs of other maps. This file: state, creation, client start and the frame.
+/// </summary>
+public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
+{
+    const string Tag = "[P4] NpcShip.";
+
+    /// <summary>Seconds between two sprite repairs.</summary>
+    public const float SpriteFixInterval = 0.5f;
+
+    /// <summary>Combat's part of the calls; null draws nothing for combat.</summary>
+    public static INpcCombatLinks? Links { get; set; }
+
+    static readonly List<SpriteRenderer> s_spriteScratch = new(16);
+
+    // Client settings.
+    public bool autoAddCollider = true;
+
+    // Client state.
+    internal NpcRouteMove? mover;
+    internal Collider2D? cachedCollider;
+    internal SpriteRenderer[] spriteRenderers = [];
+    internal EntityFadeEffect? cachedFade;
+    internal bool isSinking;
+    internal bool forcedHiddenByMapFilter;
+    internal float spriteFixTimer;
+    internal Routine? respawnFadeRoutine;
+    internal Color[] sinkOrigColors = [];
+    internal Vector3[] sinkOrigLocalPos = [];
+
+    public string npcName => State.npcName.Value ?? "";
+
+    public string mapId => State.mapId.Value ?? "";
+
+    public bool isTropicalBoss => State.isTropicalBoss.Value;
+
+    public bool isAdmiralBoss => State.isAdmiralBoss.Value;
+
+    public bool isGuildIslandTower => State.isGuildIslandTower.Value;
+
+    public int hp => State.hp.Value;
+
+    public int maxHp => State.maxHp.Value;
+
+    public bool isDead => State.isDead.Value;
+
+    public double elmoEndServerTime => State.elmoEndServerTime.Value;
+
+    public bool IsAlive => hp >= 1 && !isDead;
+
+    public bool IsSinking => isSinking;
+
+    public bool IsHiddenByMapFilter => forcedHiddenByMapFilter;
+
+    /// <summary>The ship sprites as last collected.</summary>
+    public IReadOnlyList<SpriteRenderer> ShipSprites => spriteRenderers;
+
+    static bool Headless => Application.IsBatchMode;
+
+    protected override void Awake()
+    {
+        mover = GetComponent<NpcRouteMove>();
+        cachedCollider = GetComponent<Collider2D>();
+        if (spriteRenderers.Length == 0) spriteRenderers = GetShipSprites();
+        PutOnNpcLayer();
+        if (autoAddCollider && cachedCollider == null)
+        {
+            var box = GameObject.AddComponent<BoxCollider2D>();
+            var own = GetComponent<SpriteRenderer>();
+            if (own?.Sprite != null && own.Bounds is { } b)
+            {
+                box.Size = new Vector2(b.Width, b.Height);
+                box.Offset = new Vector2(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f) - new Vector2(Transform.Position.X, Transform.Position.Y);
+            }
+            else box.Size = Vector2.One;
+            cachedCollider = box;
+        }
+        foreach (var c in GameObject.GetComponents<Collider2D>()) c.IsTrigger = true;
+        cachedFade = GetComponent<EntityFadeEffect>() ?? GameObject.AddComponent<EntityFadeEffect>();
+        State.npcName.Changed += (o, n) => Guard(nameof(OnNpcNameChanged), () => OnNpcNameChanged(o, n));
+        State.hp.Changed += (o, n) => Guard(nameof(OnHpChanged), () => OnHpChanged(o, n));
+        State.isDead.Changed += (o, n) => Guard(nameof(OnDeadChanged), () => OnDeadChanged(o, n));
+        State.elmoEndServerTime.Changed += (o, n) => Guard(nameof(OnElmoEndTimeChanged), () => OnElmoEndTimeChanged(o, n));
+    }
+
+    // Only when the scene defines an "NPC" layer: the object alone goes on it, and NPCs pass through each other and the default layer.
+    void PutOnNpcLayer()
+    {
+        int npcLayer = Layers.NameToLayer("NPC");
+        if (npcLayer < 0) return;
+        GameObject.Layer = npcLayer;
+        int defaultLayer = Layers.NameToLayer("Default");
+        if (defaultLayer >= 0) Physics2D.IgnoreLayerCollision(npcLayer, defaultLayer);
+        Physics2D.IgnoreLayerCollision(npcLayer, npcLayer);
+    }
+
+    static void Guard(string operation, Action body)
+    {
+        try
+        {
+            body();
+        }
+        catch (Exception e)
+        {
+            Log.Warning(Tag + operation + ": " + e.Message);
+        }
+    }
+
+    protected override void OnStartClient() => Guard(nameof(OnStartClient), StartOnClient);
+
+    void StartOnClient()
+    {
+        spriteRenderers = GetShipSprites();
+        bool alive = IsAlive;
+        foreach (var sr in spriteRenderers)
+        {
+            sr.Enabled = alive;
+            if (alive) sr.Color = sr.Color with { A = 0 };
+        }
+        cachedCollider ??= GetComponent<Collider2D>();
+        if (cachedCollider != null) cachedCollider.Enabled = alive;
+        if (alive) cachedFade?.StartFadeIn();
+        if (Headless || Client == null) return;
+        forcedHiddenByMapFilter = !MapZoneManager.ShouldShowObjectForLocalMap(mapId);
+        if (forcedHiddenByMapFilter) ApplyClientMapHiddenState();
+        else ApplyClientAliveVisualState(alive);
+    }
+
+    /// <summary>Whether a sprite renderer draws the ship: not the explosion, health bars or rings.</summary>
+    public static bool IsShipSprite(SpriteRenderer? sr)
+    {
+        if (sr == null) return false;
+        var go = sr.GameObject;
+        if (go.Name == ShipVisualAnim8Dir_FromNpc.FireObjectName) return false;
+        if (go.Name == ShipExplosionEffect.ObjectName || go.GetComponent<ShipExplosionEffect>() != null) return false;
+        if (go.Name.Contains("HealthBar", StringComparison.Ordinal) || go.Name == "SelectRing" || go.Name == "AttackRing") return false;
+        var parent = go.Transform.Parent;
+        return parent == null || !parent.GameObject.Name.Contains("HealthBar", StringComparison.Ordinal);
+    }
+
+    /// <summary>The ship sprites of the object and its descendants (inactive ones included), in child order.</summary>
+    public SpriteRenderer[] GetShipSprites()
+    {
+        if (string.Equals(npcName, "Volcano", StringComparison.OrdinalIgnoreCase)) return [];
+        s_spriteScratch.Clear();
+        GameObject.GetComponentsInChildren(includeInactive: true, s_spriteScratch);
+        int n = 0;
+        for (int i = 0; i < s_spriteScratch.Count; i++)
+        {
+            if (IsShipSprite(s_spriteScratch[i])) s_spriteScratch[n++] = s_spriteScratch[i];
+        }
+        var result = n == 0 ? [] : new SpriteRenderer[n];
+        for (int i = 0; i < n; i++) result[i] = s_spriteScratch[i];
+        s_spriteScratch.Clear();
+        return result;
+    }
+
+    protected override void Update()
+    {
+        if (Headless || Client == null || forcedHiddenByMapFilter || isSinking || !IsAlive) return;
+        bool fading = cachedFade != null && cachedFade.IsFading;
+        spriteFixTimer -= Time.DeltaTime;
+        if (spriteFixTimer > 0) return;
+        spriteFixTimer = SpriteFixInterval;
+        if (spriteRenderers.Length == 0) spriteRenderers = GetShipSprites();
+        foreach (var sr in spriteRenderers)
+        {
+            if (sr == null) continue;
+            if (!sr.Enabled) sr.Enabled = true;
+            if (!fading && sr.Color.A < 0.99f) sr.Color = sr.Color with { A = 1 };
+        }
+    }
+}

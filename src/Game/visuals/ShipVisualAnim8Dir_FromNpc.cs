@@ -1,0 +1,239 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+/// <summary>
+/// The eight-direction look of an NPC ship, on its hull sprite object: the facing follows the
+/// route mover's heading (or the hull's own movement) and holds until the course has turned 15
+/// degrees from where the facing was last set; axis facings alternate two frames under way; a
+/// damaged NPC shows its damaged set with a fire, unless it is dragon-like. Turns broadside to its
+/// shots. This file: settings, state, the facing rules and the frame.
+/// </summary>
+public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
+{
+    /// <summary>The eight facings, in the order of the sprite set's slots.</summary>
+    public enum Dir
+    {
+        Up = 0,
+        Down = 1,
+        Left = 2,
+        Right = 3,
+        UpLeft = 4,
+        UpRight = 5,
+        DownLeft = 6,
+        DownRight = 7,
+    }
+
+    /// <summary>Updates without movement before the still sprite shows.</summary>
+    public const int idleAfterFrames = 5;
+
+    /// <summary>Degrees the course must turn before the facing changes.</summary>
+    public const float dirChangeThreshold = 15f;
+
+    const float Diagonal = 0.70710677f;
+
+    public Transform? root;
+    public float frameStepSeconds = 0.18f;
+    public bool keepLastDirWhenIdle = true;
+    public float damagedThreshold = 0.24f;
+
+    /// <summary>The 24 slots: the healthy twelve, then the damaged ("dmg_") twelve.</summary>
+    public EliteSpriteSet? Sprites { get; set; }
+
+    SpriteRenderer? sr;
+    NpcRouteMove? mover;
+    NpcShip? npc;
+
+    internal float animTimer;
+    internal int animFrame;
+    internal Vector3 lastRootPos;
+    internal int stillFrames;
+    internal Dir currentDir = Dir.Down;
+    internal float lastAngle;
+    internal bool hasLastAngle;
+
+    public Dir CurrentDir => currentDir;
+
+    public int AnimFrame => animFrame;
+
+    /// <summary>The sprite the hull showed when the component was made.</summary>
+    public Sprite? originalSprite { get; private set; }
+
+    public SpriteRenderer? P15Sr => sr;
+
+    public static bool IsDiagonal(Dir d) => d >= Dir.UpLeft;
+
+    /// <summary>Angle of a vector in degrees, 0 ≤ a &lt; 360, x to the right and y up.</summary>
+    public static float AngleOf(Vector2 v)
+    {
+        float a = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
+        if (a < 0) a += 360f;
+        return a >= 360f ? 0 : a;
+    }
+
+    /// <summary>The 45-degree sector of a direction; a boundary belongs to the sector counter-clockwise of it.</summary>
+    public static Dir DirFromVector_Angle8(Vector2 v)
+    {
+        float a = AngleOf(v);
+        if (a < 22.5f || a >= 337.5f) return Dir.Right;
+        if (a < 67.5f) return Dir.UpRight;
+        if (a < 112.5f) return Dir.Up;
+        if (a < 157.5f) return Dir.UpLeft;
+        if (a < 202.5f) return Dir.Left;
+        if (a < 247.5f) return Dir.DownLeft;
+        if (a < 292.5f) return Dir.Down;
+        return Dir.DownRight;
+    }
+
+    public Vector2 GetFacingDirectionForCombat() => currentDir switch
+    {
+        Dir.Up => new Vector2(0, 1),
+        Dir.Down => new Vector2(0, -1),
+        Dir.Left => new Vector2(-1, 0),
+        Dir.Right => new Vector2(1, 0),
+        Dir.UpLeft => new Vector2(-Diagonal, Diagonal),
+        Dir.UpRight => new Vector2(Diagonal, Diagonal),
+        Dir.DownLeft => new Vector2(-Diagonal, -Diagonal),
+        _ => new Vector2(Diagonal, -Diagonal),
+    };
+
+    /// <summary>At or below the damaged threshold of its hit points.</summary>
+    public bool IsDamagedNow() => npc != null && Math.Clamp(npc.hp / (float)Math.Max(npc.maxHp, 1), 0f, 1f) <= damagedThreshold;
+
+    /// <summary>Dragon-like NPCs never burn.</summary>
+    public bool IsFireExcludedNpc()
+    {
+        string name = npc != null && npc.npcName.Length > 0 ? npc.npcName : (root ?? Transform).GameObject.Name;
+        return NpcShip.IsDrakeName(name);
+    }
+
+    protected override void Awake()
+    {
+        if (Application.IsBatchMode)
+        {
+            Enabled = false;
+            return;
+        }
+        sr = GetComponent<SpriteRenderer>();
+        originalSprite = sr?.Sprite;
+        root ??= Transform.Root;
+        mover = root.GameObject.GetComponent<NpcRouteMove>() ?? GetComponentInParent<NpcRouteMove>(includeInactive: true);
+        npc = root.GameObject.GetComponent<NpcShip>() ?? GetComponentInParent<NpcShip>(includeInactive: true);
+        EnsureFireOverlay();
+        lastRootPos = root.Position;
+        ForceInitialSprite(IsDamagedNow());
+    }
+
+    // A spawned NPC is placed after its components are made: its first position counts from here.
+    protected override void Start()
+    {
+        if (root != null) lastRootPos = root.Position;
+    }
+
+    protected override void Update() => Step(Time.DeltaTime);
+
+    /// <summary>One update with a frame time; the frame loop passes its delta.</summary>
+    internal void Step(float dt)
+    {
+        // Off-screen NPCs skip every animation step.
+        if (sr != null && !SeenByMainCamera())
+        {
+            UpdateFireOverlay(false, dt);
+            return;
+        }
+        if (root == null || mover == null) return;
+        if (npc != null && npc.isDead)
+        {
+            UpdateFireOverlay(false, dt);
+            return;
+        }
+        bool damaged = IsDamagedNow();
+        UpdateFireOverlay(damaged && !IsFireExcludedNpc(), dt);
+        bool moving = mover.IsMovingForVisual;
+        var v = mover.MoveDirForVisual;
+        if (v.LengthSquared() > 1e-6f && moving) stillFrames = 0;
+        else
+        {
+            stillFrames++;
+            if (stillFrames >= idleAfterFrames)
+            {
+                if (!keepLastDirWhenIdle) currentDir = Dir.Down;
+                SetSpriteIdle(damaged);
+                lastRootPos = root.Position;
+                return;
+            }
+        }
+        if (v.LengthSquared() <= 1e-6f)
+        {
+            var d = root.Position - lastRootPos;
+            v = new Vector2(d.X, d.Y);
+        }
+        if (v.LengthSquared() > 1e-6f)
+        {
+            float len = v.Length();
+            v = len > 1e-5f ? v / len : Vector2.Zero;
+        }
+        TurnTowards(v);
+        if (IsDiagonal(currentDir))
+        {
+            animTimer = 0;
+            animFrame = 0;
+        }
+        else
+        {
+            animTimer += dt;
+            if (animTimer >= frameStepSeconds)
+            {
+                animTimer = 0;
+                animFrame = 1 - animFrame;
+            }
+        }
+        SetSpriteMoving(damaged);
+        lastRootPos = root.Position;
+    }
+
+    bool SeenByMainCamera()
+    {
+        var cam = Camera.Main;
+        if (cam == null || sr!.Bounds is not { } bounds) return true;
+        return cam.WorldRect.Overlaps(bounds);
+    }
+
+    // The hysteresis: measured from the angle at which the facing last changed.
+    void TurnTowards(Vector2 v)
+    {
+        float a = AngleOf(v);
+        if (!hasLastAngle)
+        {
+            hasLastAngle = true;
+            lastAngle = a;
+            currentDir = DirFromVector_Angle8(v);
+            return;
+        }
+        float d = a - lastAngle;
+        while (d > 180f) d -= 360f;
+        while (d <= -180f) d += 360f;
+        if (MathF.Abs(d) < dirChangeThreshold) return;
+        lastAngle = a;
+        currentDir = DirFromVector_Angle8(v);
+    }
+
+    /// <summary>Broadside to a shot: the perpendicular that needs the smaller turn from the current facing.</summary>
+    public void FaceTowardShot(Vector2 shotDirection)
+    {
+        if (sr == null || shotDirection.LengthSquared() < 0.0001f) return;
+        float len = shotDirection.Length();
+        var s = len > 1e-5f ? shotDirection / len : Vector2.Zero;
+        var f = GetFacingDirectionForCombat();
+        var p1 = new Vector2(-s.Y, s.X);
+        var p2 = new Vector2(s.Y, -s.X);
+        var chosen = Vector2.Dot(p2, f) > Vector2.Dot(p1, f) ? p2 : p1;
+        currentDir = DirFromVector_Angle8(chosen);
+        lastAngle = AngleOf(chosen);
+        hasLastAngle = true;
+        animTimer = 0;
+        animFrame = 0;
+        bool damaged = IsDamagedNow();
+        SetSpriteMoving(damaged);
+        if (sr.Sprite == null) ForceInitialSprite(damaged);
+    }
+}

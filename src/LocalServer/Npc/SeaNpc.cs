@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Movement;
+using Tidewake.Net.Server;
+using Tidewake.Protocol.Npc;
+
+namespace Tidewake.LocalServer.Npc;
+
+/// <summary>One NPC at sea on the server: its object, states, map, patrol and where it is on its route.</summary>
+public sealed class SeaNpc(NpcShipKind kind, NpcFleet fleet, ISeaMap sea, Vector2 spawn)
+{
+    public NpcShipKind Kind { get; } = kind;
+
+    public NpcFleet Fleet { get; } = fleet;
+
+    public ISeaMap Sea { get; } = sea;
+
+    public Vector2 SpawnPoint { get; } = spawn;
+
+    public NpcShipState Ship { get; } = new();
+
+    public NpcRouteMoveState Mover { get; } = new();
+
+    public ServerObject? Object { get; internal set; }
+
+    public uint NetId => Object?.NetId ?? 0;
+
+    /// <summary>The route being sailed: start point and the cells after it.</summary>
+    internal readonly List<Vector3Int> Route = new(64);
+    internal Vector2 RouteStart;
+    internal double RouteStartTime;
+    internal float StepTime;
+
+    /// <summary>Server time of the next route (idle) or of the respawn (dead).</summary>
+    internal double NextActionTime;
+    internal double NextSyncWrite;
+
+    public Vector2 Position { get; internal set; } = spawn;
+
+    public bool IsMoving { get; internal set; }
+
+    public bool IsDead => Ship.isDead.Value;
+}
