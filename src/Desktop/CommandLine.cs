@@ -31,6 +31,12 @@ internal sealed record CommandLine
     /// <summary>With --local: account names that moderate the chat.</summary>
     public IReadOnlyList<string> Moderators { get; init; } = [];
 
+    /// <summary>Once in the world, open the shop on this section (an item-type word).</summary>
+    public string? ShopSection { get; init; }
+
+    /// <summary>With <see cref="ShopSection"/>: buy this item ("id:quantity") from that section.</summary>
+    public string? ShopBuy { get; init; }
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -58,12 +64,19 @@ internal sealed record CommandLine
                 case "--moderator" when i + 1 < args.Length:
                     c = c with { Moderators = [.. c.Moderators, args[++i]] };
                     break;
+                case "--shop" when i + 1 < args.Length:
+                    c = c with { ShopSection = args[++i] };
+                    break;
+                case "--shop-buy" when i + 1 < args.Length:
+                    c = c with { ShopBuy = args[++i] };
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }
         }
         if ((c.User == null) != (c.PasswordVariable == null)) throw new ArgumentException("--user and --password-env go together");
         if (c.Register && c.User == null) throw new ArgumentException("--register needs --user and --password-env");
+        if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };
         if (c.Headless && c.Frames == 0) c = c with { Frames = 60 };
         return c;

@@ -61,6 +61,7 @@ if (localServer != null)
 
 runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 if (cli.User != null && scriptedPassword != null) ScriptedLogin.Attach(cli.User, scriptedPassword, cli.Register);
+if (cli.ShopSection != null) ScriptedShop.Attach(cli.ShopSection, cli.ShopBuy);
 
 if (host == null)
 {

@@ -41,6 +41,7 @@ public sealed class LocalGameServer : IDisposable
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
             Notices = new NoticeScript(Server, Sea);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
+            Market = new Market.MarketDesk(Server, Sea, accounts);
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
@@ -56,6 +57,8 @@ public sealed class LocalGameServer : IDisposable
     public NoticeScript? Notices { get; }
 
     public ChatDesk? Chat { get; }
+
+    public Market.MarketDesk? Market { get; }
 
     public int Port => transport.Port;
 

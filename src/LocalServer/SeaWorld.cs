@@ -60,6 +60,12 @@ public sealed class SeaWorld
 
     public BridgeDesk Bridge { get; }
 
+    /// <summary>A desk's handler of commands on a player's ship; true when the command was its own.</summary>
+    public delegate bool CommandDesk(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender);
+
+    /// <summary>Further desks (the market ...), asked in order before the bridge.</summary>
+    public List<CommandDesk> CommandDesks { get; } = [];
+
     public LoginDesk Logins { get; }
 
     public ServerObject Glitter { get; }
@@ -140,7 +146,7 @@ public sealed class SeaWorld
         var mover = new ShipRouteMoveState();
         mover.syncPos.Value = SpawnPosition;
         mover.Spawn.position = SpawnPosition;
-        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover),
+        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover, currency: player.Currency),
             owner: c, isPlayerObject: true, position: SpawnPosition);
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
@@ -149,7 +155,7 @@ public sealed class SeaWorld
             // The mover's resync requests and visual-state reports are expected traffic; nothing answers them yet.
             if (index == PlayerObjectLayout.ShipRouteMove_Mirror) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
-            else Bridge.OnCommand(index, hash, args, sender);
+            else if (!CommandDesks.Exists(desk => desk(player, index, hash, args, sender))) Bridge.OnCommand(index, hash, args, sender);
         };
         player.Ship = ship;
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);

@@ -38,6 +38,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<PlayerHealth>();
         go.AddComponent<ShipRouteMove_Mirror>();
         go.AddComponent<SailControl>();
+        go.AddComponent<PlayerCurrency>();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

@@ -8,7 +8,7 @@ namespace Tidewake.LocalServer.Accounts;
 /// (or in memory for one run). A file that is not a readable database is set aside with a logged
 /// error and a fresh one is made. Every statement takes its values as parameters. One thread.
 /// </summary>
-public sealed class AccountStore : IDisposable
+public sealed partial class AccountStore : IDisposable
 {
     public const string FileName = "accounts.db";
     const string Tag = "[LocalServer] ";

@@ -1,5 +1,6 @@
 using Tidewake.LocalServer.Accounts;
 using Tidewake.Net.Server;
+using Tidewake.Protocol.Player;
 
 namespace Tidewake.LocalServer.Player;
 
@@ -15,6 +16,8 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     public InventoryServer Inventory { get; } = new();
 
     public HealthServer Health { get; } = new();
+
+    public PlayerCurrencyState Currency { get; } = new();
 
     public ServerObject? Ship { get; set; }
 

@@ -25,15 +25,17 @@ public static class PlayerObjectLayout
 
     public const int SailControl = 5;
 
-    public const int ComponentCount = 6;
+    public const int PlayerCurrency = 6;
+
+    public const int ComponentCount = 7;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
-    /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover or sail
-    /// state not given starts at its defaults.
+    /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover, sail or
+    /// currency state not given starts at its defaults.
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
-        ShipRouteMoveState? mover = null, SailControlState? sails = null)
+        ShipRouteMoveState? mover = null, SailControlState? sails = null, PlayerCurrencyState? currency = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -42,6 +44,7 @@ public static class PlayerObjectLayout
         states[PlayerHealth] = health;
         states[ShipRouteMove_Mirror] = mover ?? new ShipRouteMoveState();
         states[SailControl] = sails ?? new SailControlState();
+        states[PlayerCurrency] = currency ?? new PlayerCurrencyState();
         return states;
     }
 }
