@@ -52,6 +52,9 @@ public sealed class MarketDesk
 
     public PriceList Prices { get; }
 
+    /// <summary>The currencies the store holds for an account; null when it has none.</summary>
+    public Wallet? StoredWallet(string username) => store.LoadWallet(username);
+
     void LoadWallet(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player) return;
