@@ -38,6 +38,7 @@ public sealed partial class MarketUI
 
     public TextLabel? goldValueText, pearlsValueText, statusText;
     public ScrollRect? shopScrollRect;
+    public RectTransform? shopPanel;
 
     /// <summary>Builds the window in code, hidden, once per root.</summary>
     public void BuildShopUI()
@@ -53,6 +54,7 @@ public sealed partial class MarketUI
         shopRoot = root;
 
         var panel = Centred(ShopPanelName, root, 820, 560);
+        shopPanel = panel;
         LoginKit.Frame(panel);
         LoginKit.Title(Rect("Title", panel, 40, 14, 740, 30), LocalizationManager.T("Shop"), 22);
         var close = Rect("CloseBtn", panel, 776, 12, 32, 32);

@@ -12,6 +12,9 @@ public sealed partial class MarketUI
     /// <summary>How long after the local player starts the hidden panel is built.</summary>
     public const float PrewarmSeconds = 1f;
 
+    /// <summary>The open window's id in the registry of windows that world clicks do not pass through.</summary>
+    public const int ShopWindowId = 9101;
+
     public bool showMarket;
     public bool shopBuilt;
     public RectTransform? shopRoot;
@@ -48,6 +51,7 @@ public sealed partial class MarketUI
         }
         CountDownStatus(Time.DeltaTime);
         if (!showMarket || !shopBuilt) return;
+        RegisterShopWindow(true);
         if (Time.UnscaledTime >= nextShopDataRefreshAt)
         {
             nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
@@ -78,6 +82,7 @@ public sealed partial class MarketUI
         if (shopRoot == null) return;
         shopRoot.GameObject.SetActive(true);
         shopRoot.SetAsLastSibling();
+        RegisterShopWindow(true);
         ShowStatus();
         RefreshShopData();
         nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
@@ -93,6 +98,14 @@ public sealed partial class MarketUI
     void HideShopRoot()
     {
         if (shopRoot?.GameObject is { } root && root.IsAlive()) root.SetActive(false);
+        RegisterShopWindow(false);
+    }
+
+    // Click input of the world asks the registry, so the open panel's rectangle goes there each frame.
+    void RegisterShopWindow(bool shown)
+    {
+        if (shopPanel is { } panel && panel.GameObject.IsAlive()) RegisterWindow(ShopWindowId, RectTransformUtility.ScreenRect(panel), shown);
+        else RegisterWindow(ShopWindowId, RectF.Zero, false);
     }
 
     void TryBindMarketiButton()

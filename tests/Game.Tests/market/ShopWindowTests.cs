@@ -68,6 +68,25 @@ public sealed class ShopWindowTests : IDisposable
         Assert.NotSame(oldCard, w.Market.shopCards[0]);
     }
 
+    [Fact]
+    public void TheOpenShopKeepsWorldClicksOverItsPanelAndLetsThemGoOnceClosed()
+    {
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        w.World.MovePointer(centre);
+        w.Market.ToggleMarket();
+        w.World.Step();
+        Assert.True(MarketUI.IsMouseOverAnyIMGUI());
+
+        w.World.MovePointer(new Vector2(5, 5));
+        w.World.Step();
+        Assert.False(MarketUI.IsMouseOverAnyIMGUI());
+
+        w.World.MovePointer(centre);
+        w.Market.CloseMarketUI();
+        w.World.Step();
+        Assert.False(MarketUI.IsMouseOverAnyIMGUI());
+    }
+
     [Theory]
     [InlineData("bought 5x Hollow for 500 gold!", false)]
     [InlineData("Bought Gunner!", false)]
