@@ -145,6 +145,23 @@ public sealed class ShopRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_buy_whose_arguments_do_not_read_is_refused_and_the_player_sails_on()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold));
+        var w = new Tidewake.Net.Wire.NetworkWriter();
+        w.WriteString("ammo_hollow");
+
+        Assert.True(Market.SendCommand(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyAmmo, w));
+
+        Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Warning, "does not read")), "the server logs the refusal");
+        f.World.Wait(0.5);
+        Assert.True(f.Client.IsConnected);
+        Assert.Equal((Wallet.NewPlayer.Gold, 200), (Purse.gold, Inventory.GetAmmoCount("ammo_hollow")));
+        Assert.StartsWith("Bought", f.Server.Market!.Buy(Player, "ammo", "ammo_hollow", 1));
+    }
+
+    [Fact]
     public void The_servers_price_list_is_the_catalogues()
     {
         var market = new GameObject("Ship").AddComponent<MarketUI>();

@@ -34,7 +34,7 @@ public sealed class MarketDesk
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
-    readonly Dictionary<SeaPlayer, double> lastBuy = [];
+    readonly Dictionary<ServerConnection, double> lastBuy = [];
 
     public MarketDesk(NetServer server, SeaWorld sea, AccountStore store, PriceList? prices = null)
     {
@@ -44,10 +44,7 @@ public sealed class MarketDesk
         Prices = prices ?? PriceList.LoadPackaged();
         sea.Logins.LoggedIn += (c, _) => LoadWallet(c);
         sea.CommandDesks.Add(TryHandleCommand);
-        server.ClientDisconnected += c =>
-        {
-            if (sea.PlayerOf(c) is { } p) lastBuy.Remove(p);
-        };
+        server.ClientDisconnected += c => lastBuy.Remove(c);
     }
 
     public PriceList Prices { get; }
@@ -76,11 +73,15 @@ public sealed class MarketDesk
         if (type == null) return false;
         string? id = null;
         int quantity;
-        if (type == "elite") quantity = args.ReadVarInt();
-        else
+        try
         {
-            id = args.ReadString();
+            if (type != "elite") id = args.ReadString();
             quantity = args.ReadVarInt();
+        }
+        catch (WireException e)
+        {
+            Log.Warning(Tag + sender + " sent a buy (" + type + ") that does not read (" + e.Message + "); refused");
+            return true;
         }
         string answer = Buy(player, type, id, quantity);
         Answer(player, sender, answer);
@@ -106,8 +107,8 @@ public sealed class MarketDesk
     public string Buy(SeaPlayer player, string type, string? id, int quantity)
     {
         double now = server.LocalTime;
-        if (lastBuy.TryGetValue(player, out double last) && now - last < buyCooldown) return ShopTexts.TooFast;
-        lastBuy[player] = now;
+        if (lastBuy.TryGetValue(player.Connection, out double last) && now - last < buyCooldown) return ShopTexts.TooFast;
+        lastBuy[player.Connection] = now;
         if (!player.InventoryLoaded) return ShopTexts.NotSaved;
         if (quantity < 1 || quantity > MaxQuantity) return ShopTexts.InvalidQuantity;
         if (type == "booster" && quantity != 1) return ShopTexts.InvalidQuantity;
