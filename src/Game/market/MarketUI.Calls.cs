@@ -20,7 +20,6 @@ public sealed partial class MarketUI
 
     static void RegisterBuyCalls()
     {
-        RemoteCalls.RegisterCommand<MarketUI>(MarketUICalls.CmdRequestMarketDiscount, nameof(MarketUICalls.CmdRequestMarketDiscount));
         RemoteCalls.RegisterCommand<MarketUI>(MarketUICalls.CmdBuyItem, nameof(MarketUICalls.CmdBuyItem));
         RemoteCalls.RegisterCommand<MarketUI>(MarketUICalls.CmdBuyAmmo, nameof(MarketUICalls.CmdBuyAmmo));
         RemoteCalls.RegisterCommand<MarketUI>(MarketUICalls.CmdBuySail, nameof(MarketUICalls.CmdBuySail));
