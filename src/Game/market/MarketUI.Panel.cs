@@ -16,6 +16,9 @@ public sealed partial class MarketUI
     public const float CardHeight = 192.78f;
     public const float RowWidth = 591.28f;
     const float RowSpacing = 6f;
+
+    // Three cards and two gaps fill the row.
+    const float CardSpacing = (RowWidth - Columns * CardWidth) / (Columns - 1);
     const float LabelHeight = 26f;
 
     static readonly Color LabelGold = new(0.8f, 0.72f, 0.45f, 1f);
@@ -137,7 +140,7 @@ public sealed partial class MarketUI
                 var row = Rect("Row", content, 8, y, RowWidth, CardHeight);
                 shopObjects.Add(row.GameObject);
                 for (int i = start; i < Math.Min(start + Columns, items.Count); i++)
-                    BuildShopCard(row, items[i], type, (i - start) * (CardWidth + 12.14f));
+                    BuildShopCard(row, items[i], type, (i - start) * (CardWidth + CardSpacing));
                 y += CardHeight + RowSpacing;
             }
         }
@@ -275,7 +278,7 @@ public sealed partial class MarketUI
 
     static RectTransform Centred(string name, Transform parent, float width, float height) => LoginKit.Centred(name, parent, 0, 0, width, height);
 
-    /// <summary>Adds the skill tree's crystal to the equipment list unless it is there.</summary>
+    /// <summary>Adds the chest key, the two potions and the skill tree's crystal to the equipment list, each unless it is there.</summary>
     public void EnsureChestKeyEquipmentItem()
     {
         EnsureEquipmentMarketItem("sea_chest_key", "Chest Key", 0, 1300, "Opens sea chests", "chestimage");

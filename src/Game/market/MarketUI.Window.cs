@@ -51,6 +51,11 @@ public sealed partial class MarketUI
         }
         CountDownStatus(Time.DeltaTime);
         if (!showMarket || !shopBuilt) return;
+        if (Input.GetKeyDown(KeyCode.Escape) && !GameKeybinds.IsInputFieldFocused)
+        {
+            CloseMarketUI();
+            return;
+        }
         RegisterShopWindow(true);
         if (Time.UnscaledTime >= nextShopDataRefreshAt)
         {

@@ -87,6 +87,16 @@ public sealed class ShopWindowTests : IDisposable
         Assert.False(MarketUI.IsMouseOverAnyIMGUI());
     }
 
+    [Fact]
+    public void EscapeClosesTheOpenShop()
+    {
+        w.Market.ToggleMarket();
+        w.World.Press(KeyCode.Escape);
+
+        Assert.False(w.Market.showMarket);
+        Assert.False(w.Market.shopRoot!.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("bought 5x Hollow for 500 gold!", false)]
     [InlineData("Bought Gunner!", false)]
