@@ -22,6 +22,8 @@ internal sealed record CommandLine
           --sail-to X,Y               once in the world, send the ship to this sea point as a click would
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --moderator NAME            with --local: this account may delete lines and clear the chat
+          --shop SECTION              once in the world, open the shop on this section (cannon, ammo, sail ...)
+          --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -75,6 +77,11 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, send the ship to this sea point as if it were clicked.</summary>
     public Vector2? SailTo { get; init; }
+    /// <summary>Once in the world, open the shop on this section (an item-type word).</summary>
+    public string? ShopSection { get; init; }
+
+    /// <summary>With <see cref="ShopSection"/>: buy this item ("id:quantity") from that section.</summary>
+    public string? ShopBuy { get; init; }
 
     public static CommandLine Parse(string[] args)
     {
@@ -126,6 +133,14 @@ internal sealed record CommandLine
                     c = c with { PasswordVariable = value };
                     i++;
                     break;
+                case "--shop" when value != null:
+                    c = c with { ShopSection = value };
+                    i++;
+                    break;
+                case "--shop-buy" when value != null:
+                    c = c with { ShopBuy = value };
+                    i++;
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }
@@ -134,6 +149,7 @@ internal sealed record CommandLine
         if (c.Register && c.User == null) throw new ArgumentException("--register needs --user and --password-env");
         if (c.Local && c.ServerHost != null) throw new ArgumentException("--local and --server cannot go together");
         if (c.DemoNotices && !c.Local) throw new ArgumentException("--demo-notices needs --local");
+        if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };
         if (c.Headless && c.Frames == 0) c = c with { Frames = 60 };
         return c;

@@ -108,6 +108,7 @@ runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 bool scripted = cli.User != null && scriptedPassword != null;
 if (scripted) ScriptedLogin.Attach(cli.User!, scriptedPassword!, cli.Register);
 if (cli.SailTo is { } sailTo) ScriptedSail.Attach(sailTo);
+if (cli.ShopSection != null) ScriptedShop.Attach(cli.ShopSection, cli.ShopBuy);
 
 if (host == null)
 {

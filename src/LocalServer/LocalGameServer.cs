@@ -41,6 +41,7 @@ public sealed class LocalGameServer : IDisposable
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
+            Market = new Market.MarketDesk(Server, Sea, accounts);
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
@@ -62,6 +63,8 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
     public ConnectionGate? Gate { get; }
+
+    public Market.MarketDesk? Market { get; }
 
     public int Port => transport.Port;
 

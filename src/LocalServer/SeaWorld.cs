@@ -75,6 +75,12 @@ public sealed class SeaWorld
     /// <summary>Which ships are on which map.</summary>
     public MapPlayerTracker MapPlayers { get; }
 
+    /// <summary>A desk's handler of commands on a player's ship; true when the command was its own.</summary>
+    public delegate bool CommandDesk(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender);
+
+    /// <summary>Further desks (the market ...), asked in order before the bridge.</summary>
+    public List<CommandDesk> CommandDesks { get; } = [];
+
     public LoginDesk Logins { get; }
 
     public NpcDesk Npcs { get; }
@@ -179,7 +185,8 @@ public sealed class SeaWorld
         var c = player.Connection;
         var mover = player.Mover!;
         SetIdentity(mover.State.Spawn, player.Account);
-        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone),
+        var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
+            player.Currency),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
@@ -188,7 +195,7 @@ public sealed class SeaWorld
         {
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
-            else Bridge.OnCommand(index, hash, args, sender);
+            else if (!CommandDesks.Exists(desk => desk(player, index, hash, args, sender))) Bridge.OnCommand(index, hash, args, sender);
         };
         player.Ship = ship;
         MapPlayers.PlayerEnteredMap(player.MapZone.currentMapId.Value, ship);

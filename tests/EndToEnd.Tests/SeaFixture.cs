@@ -117,7 +117,9 @@ sealed class SeaFixture : IDisposable
     public NetObject EnterTheSea()
     {
         var player = EnterWorld();
-        if (GameObject.FindFirst<ChatUI>() is { IsOpen: true } chat) chat.ToggleChat();
+        // The chat binds to its window, open, a few frames into the world.
+        Assert.True(StepUntil(() => GameObject.FindFirst<ChatUI>() is { IsOpen: true }), "the chat window opens in the world");
+        GameObject.FindFirst<ChatUI>()!.ToggleChat();
         World.Steps(1);
         return player;
     }

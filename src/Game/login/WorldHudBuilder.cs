@@ -2,7 +2,7 @@ using Tidewake.Engine;
 
 /// <summary>
 /// The world's HUD as the first scene carries it: the menus canvas "Reredod-I-Menus" with the HP
-/// panel and the chat menu, hidden until the hand-over into the world shows it.
+/// panel, the chat menu and the market button, hidden until the hand-over into the world shows it.
 /// </summary>
 public static class WorldHudBuilder
 {
@@ -14,6 +14,7 @@ public static class WorldHudBuilder
         var hud = LoginKit.Canvas(HudName, SortingOrder);
         HpPanelBuilder.Build(hud);
         ChatMenuBuilder.Build(hud);
+        MarketButtonBuilder.Build(hud);
         hud.GameObject.SetActive(false);
     }
 }

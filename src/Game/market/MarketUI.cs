@@ -5,8 +5,9 @@ using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 
 /// <summary>
-/// The market component on every player object. It holds this ship's copy of the item catalogue
-/// and the cannon lookups over it, and it carries the bridge: tagged texts arrive on its bid-market
+/// The market component on every player object: the shop window of the local player (opened by the
+/// HUD's market button), this ship's copy of the item catalogue with the cannon lookups over it,
+/// the buy commands and their answers, and the bridge: tagged texts arrive on its bid-market
 /// announcement call, and raw bridge commands go up under the hash of its voucher command.
 /// </summary>
 public sealed partial class MarketUI : NetComponent
@@ -18,6 +19,7 @@ public sealed partial class MarketUI : NetComponent
         RemoteCalls.RegisterCommand<MarketUI>(MarketUICalls.CmdRedeemVoucher, nameof(CmdRedeemVoucher));
         RemoteCalls.RegisterTargeted<MarketUI>(MarketUICalls.TargetBidMarketAnnouncementMessage, nameof(TargetBidMarketAnnouncementMessage),
             static (c, r) => c.TargetBidMarketAnnouncementMessage(r.ReadString()));
+        RegisterBuyCalls();
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace Tidewake.LocalServer.Accounts;
 /// any other reason stops the server with a <see cref="DataFolderException"/> and leaves the file
 /// alone. Every statement takes its values as parameters. One thread.
 /// </summary>
-public sealed class AccountStore : IDisposable
+public sealed partial class AccountStore : IDisposable
 {
     public const string FileName = "accounts.db";
     const string Tag = "[LocalServer] ";

@@ -3,6 +3,7 @@ using Tidewake.LocalServer.Movement;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.World;
+using Tidewake.Protocol.Player;
 
 namespace Tidewake.LocalServer.Player;
 
@@ -26,6 +27,8 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
 
     /// <summary>The map the ship is on, as every client reads it.</summary>
     public MapZoneState MapZone { get; } = new();
+
+    public PlayerCurrencyState Currency { get; } = new();
 
     public ServerObject? Ship { get; set; }
 

@@ -28,15 +28,18 @@ public static class PlayerObjectLayout
 
     public const int MapZoneManager = 6;
 
-    public const int ComponentCount = 7;
+    public const int PlayerCurrency = 7;
+
+    public const int ComponentCount = 8;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
-    /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover, sail or
-    /// map state not given starts at its defaults (the map: the first one).
+    /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover, sail, map or
+    /// currency state not given starts at its defaults (the map: the first one).
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
-        ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null)
+        ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
+        PlayerCurrencyState? currency = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -46,6 +49,7 @@ public static class PlayerObjectLayout
         states[ShipRouteMove_Mirror] = mover ?? new ShipRouteMoveState();
         states[SailControl] = sails ?? new SailControlState();
         states[MapZoneManager] = map ?? new MapZoneState();
+        states[PlayerCurrency] = currency ?? new PlayerCurrencyState();
         return states;
     }
 }

@@ -95,7 +95,7 @@ public sealed class CameraZoomSlider : Component
     {
         if (cam == null) return;
         float wheel = Input.MouseScrollDelta.Y;
-        if (wheel != 0 && !MobileInput.HasTouch && ViewportFrameController.IsPointerInsideViewport() && !MobileInput.IsPointerOverUI && !MarketUI.IsMouseOverAnyIMGUI)
+        if (wheel != 0 && !MobileInput.HasTouch && ViewportFrameController.IsPointerInsideViewport() && !MobileInput.IsPointerOverUI && !MarketUI.IsMouseOverAnyIMGUI())
             PinchZoomAyarla(targetZoom - wheel * WheelStep, store: true);
 
         float target = GetViewportAdjustedZoom();

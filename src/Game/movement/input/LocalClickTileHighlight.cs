@@ -87,7 +87,7 @@ public sealed class LocalClickTileHighlight : Component
         if (!primary && !right && !force) return;
         if (ignoreClicksOverUI && MobileInput.IsPointerOverUI) return;
         if (SettingsMenu.Instance is { IsOpen: true, IsMouseOverSettingsWindow: true }) return;
-        if (MarketUI.IsMouseOverAnyIMGUI || !ViewportFrameController.IsPointerInsideViewport()) return;
+        if (MarketUI.IsMouseOverAnyIMGUI() || !ViewportFrameController.IsPointerInsideViewport()) return;
         if (CameraWASD_ReturnToShip.IsMouseInBorderScrollZone && !right) return;
 
         cam ??= Camera.Main;

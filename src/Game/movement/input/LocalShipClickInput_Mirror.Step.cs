@@ -62,7 +62,7 @@ public sealed partial class LocalShipClickInput_Mirror
         point = default;
         if (!ViewportFrameController.IsPointerInsideViewport()) return false;
         if (!rightDown && CameraWASD_ReturnToShip.IsMouseInBorderScrollZone) return false;
-        if (IsPointerOverUI() || MarketUI.IsMouseOverAnyIMGUI) return false;
+        if (IsPointerOverUI() || MarketUI.IsMouseOverAnyIMGUI()) return false;
         point = GetMouseWorldXY();
         bool forced = rightDown || ctrl || forceKey;
         if (mover!.grid is { } grid && EdgeSpawnSafety.IsBlocked(grid, grid.WorldToCell(new Vector3(point, mover.zBota)))) return false;

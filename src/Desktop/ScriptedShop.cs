@@ -1,0 +1,54 @@
+using System.Globalization;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace Tidewake.Desktop;
+
+/// <summary>
+/// Opens the shop for scripts that take pictures of it: once the local player's window is built,
+/// it presses the HUD's market button, scrolls to a section and, when asked, types a quantity
+/// into an item's card and presses its buy button, as a player would.
+/// </summary>
+internal sealed class ScriptedShop : Component
+{
+    const string Tag = "[ScriptedShop] ";
+
+    string section = "";
+    string? buyId;
+    int buyQuantity;
+
+    public static void Attach(string section, string? buy)
+    {
+        var script = new GameObject(nameof(ScriptedShop)).AddComponent<ScriptedShop>();
+        script.section = section;
+        if (buy == null) return;
+        int colon = buy.LastIndexOf(':');
+        script.buyId = colon < 0 ? buy : buy[..colon];
+        script.buyQuantity = colon < 0 ? 1 : int.Parse(buy[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture);
+    }
+
+    protected override void Update()
+    {
+        if (!LoginManager.IsGameplayReady) return;
+        var market = GameObject.FindFirst<MarketUI>();
+        if (market == null || !market.IsLocalPlayer || !market.shopBuilt || market.marketiButton == null) return;
+        market.marketiButton.OnClick.Invoke();
+        market.ScrollToSection(section);
+        if (buyId != null) Buy(market);
+        Log.Info(Tag + "the shop is open on " + section);
+        Destroy(GameObject);
+    }
+
+    void Buy(MarketUI market)
+    {
+        for (int i = 0; i < market.shopCards.Count; i++)
+        {
+            var card = market.shopCards[i];
+            if (card.itemId != buyId || card.itemType != section) continue;
+            card.qtyInput?.OnEndEdit.Invoke(buyQuantity.ToString(CultureInfo.InvariantCulture));
+            card.buyBtn?.OnClick.Invoke();
+            return;
+        }
+        Log.Warning(Tag + "no card " + buyId + " in " + section);
+    }
+}

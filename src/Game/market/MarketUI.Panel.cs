@@ -1,0 +1,298 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game;
+
+public sealed partial class MarketUI
+{
+    public const string ShopCanvasName = "ShopCanvas";
+    public const string ShopRootName = "ShopRoot";
+    public const string ShopPanelName = "ShopPanel";
+
+    // The code-built list: three cards a row under each section's label.
+    public const int Columns = 3;
+    public const float CardWidth = 189f;
+    public const float CardHeight = 192.78f;
+    public const float RowWidth = 591.28f;
+    const float RowSpacing = 6f;
+
+    // Three cards and two gaps fill the row.
+    const float CardSpacing = (RowWidth - Columns * CardWidth) / (Columns - 1);
+    const float LabelHeight = 26f;
+
+    static readonly Color LabelGold = new(0.8f, 0.72f, 0.45f, 1f);
+    static readonly Color ButtonWood = new(0.18f, 0.11f, 0.06f, 0.95f);
+    static readonly Color CardBorder = new(0.78f, 0.62f, 0.22f, 0.7f);
+    static readonly Color Grey = new(0.75f, 0.75f, 0.75f, 1f);
+
+    /// <summary>The sections in panel order: label, item-type word.</summary>
+    public static readonly (string Label, string Type)[] Sections =
+    [
+        ("CANNONS", "cannon"), ("CANNONBALLS", "ammo"), ("SAILS", "sail"), ("PIRATES", "pirate"), ("CREW EQUIPMENT", "crew"),
+        ("ELITE SHIPS", "elite"), ("HARPOONS", "harpoon"), ("BOOSTERS", "booster"), ("ROCKETS", "rocket"), ("EQUIPMENT", "equipment"),
+    ];
+
+    /// <summary>Every object the code-built panel made.</summary>
+    public readonly List<GameObject> shopObjects = [];
+
+    /// <summary>Each section's label, by item-type word, for scrolling to a section.</summary>
+    public readonly Dictionary<string, RectTransform> sectionLabels = [];
+
+    public TextLabel? goldValueText, pearlsValueText, statusText;
+    public ScrollRect? shopScrollRect;
+    public RectTransform? shopPanel;
+
+    /// <summary>Builds the window in code, hidden, once per root.</summary>
+    public void BuildShopUI()
+    {
+        EnsureChestKeyEquipmentItem();
+        if (shopBuilt) return;
+        var canvas = FindShopCanvas();
+        var root = RectTransform.Create(ShopRootName, canvas);
+        root.Stretch();
+        root.GameObject.AddComponent<Canvas>().SortingOrder = 200;
+        root.GameObject.AddComponent<GraphicRaycaster>();
+        shopObjects.Add(root.GameObject);
+        shopRoot = root;
+
+        var panel = Centred(ShopPanelName, root, 820, 560);
+        shopPanel = panel;
+        LoginKit.Frame(panel);
+        LoginKit.Title(Rect("Title", panel, 40, 14, 740, 30), LocalizationManager.T("Shop"), 22);
+        var close = Rect("CloseBtn", panel, 776, 12, 32, 32);
+        close.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        close.GameObject.AddComponent<Button>().OnClick.AddListener(CloseMarketUI);
+        LoginKit.Text(LoginKit.Fill("CloseTxt", close), "X", 18, new Color(0.9f, 0.75f, 0.5f, 1f), style: FontStyles.Bold);
+
+        var pad = Rect("InnerPad", panel, 18, 50, 784, 492);
+        BuildCurrencyBar(pad);
+        BuildSectionIndex(pad);
+        BuildCardList(pad);
+        statusText = LoginKit.Text(Rect("StatusBar", pad, 8, 466, 768, 24), "", 13, SuccessColor);
+
+        root.GameObject.SetActive(false);
+        shopBuilt = true;
+    }
+
+    /// <summary>The first overlay canvas that holds the HUD's menu, else the first other one, else a new one.</summary>
+    static Transform FindShopCanvas()
+    {
+        var existing = GameObject.Find(ShopCanvasName, includeInactive: true);
+        if (existing.IsAlive()) return existing.Transform;
+        return LoginKit.Canvas(ShopCanvasName, 100);
+    }
+
+    void BuildCurrencyBar(RectTransform pad)
+    {
+        var bar = Rect("CurrencyBar", pad, 8, 0, 768, 26);
+        Icon(Rect("GoldIcon", bar, 4, 4, 18, 18), UIIconFactory.GoldIcon);
+        goldValueText = LoginKit.Text(Rect("GoldTxt", bar, 26, 4, 110, 18), "0", 14, new Color(1f, 0.85f, 0.2f, 1f), TextAlignment.Left, FontStyles.Bold);
+        Icon(Rect("PearlIcon", bar, 145, 4, 18, 18), UIIconFactory.PearlIcon);
+        pearlsValueText = LoginKit.Text(Rect("PearlTxt", bar, 167, 4, 110, 18), "0", 14, new Color(0.7f, 0.92f, 1f, 1f), TextAlignment.Left, FontStyles.Bold);
+    }
+
+    // The left column: one button a section, which scrolls the list to it.
+    void BuildSectionIndex(RectTransform pad)
+    {
+        var column = Rect("FilterPanel", pad, 0, 34, 156, 424);
+        column.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.35f);
+        float y = 6;
+        foreach (var (label, type) in Sections)
+        {
+            var row = Rect("Filter_" + type, column, 6, y, 144, 30);
+            row.GameObject.AddComponent<Image>().Color = ButtonWood;
+            string section = type;
+            row.GameObject.AddComponent<Button>().OnClick.AddListener(() => ScrollToSection(section));
+            LoginKit.Text(LoginKit.Fill("Label", row), LocalizationManager.T(label), 11, new Color(0.86f, 0.86f, 0.86f, 1f), style: FontStyles.Bold);
+            y += 36;
+        }
+    }
+
+    void BuildCardList(RectTransform pad)
+    {
+        var area = Rect("ScrollArea", pad, 166, 34, 610, 424);
+        area.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
+        area.GameObject.AddComponent<RectMask>();
+        var content = RectTransform.Create("Content", area);
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        var scroll = area.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        scroll.ScrollSensitivity = 25;
+        scroll.Viewport = area;
+        scroll.Content = content;
+        shopScrollRect = scroll;
+
+        float y = 4;
+        sectionLabels.Clear();
+        foreach (var (label, type) in Sections)
+        {
+            var items = ItemsOf(type);
+            if (items.Count == 0 && type != "elite") continue;
+            var labelRect = Rect("Label_" + label, content, 8, y, RowWidth, LabelHeight);
+            LoginKit.Text(LoginKit.Fill("Txt_" + label, labelRect), LocalizationManager.T(label), 13, LabelGold, TextAlignment.Left, FontStyles.Bold);
+            shopObjects.Add(labelRect.GameObject);
+            sectionLabels[type] = labelRect;
+            y += LabelHeight + RowSpacing;
+            for (int start = 0; start < items.Count; start += Columns)
+            {
+                var row = Rect("Row", content, 8, y, RowWidth, CardHeight);
+                shopObjects.Add(row.GameObject);
+                for (int i = start; i < Math.Min(start + Columns, items.Count); i++)
+                    BuildShopCard(row, items[i], type, (i - start) * (CardWidth + CardSpacing));
+                y += CardHeight + RowSpacing;
+            }
+        }
+        content.SizeDelta = new Vector2(0, y + 8);
+    }
+
+    /// <summary>Scrolls the card list so that the section's label is at the top (or as far as the list goes).</summary>
+    public void ScrollToSection(string type)
+    {
+        if (shopScrollRect?.Content is not { } content || !sectionLabels.TryGetValue(type, out var label)) return;
+        float top = -label.AnchoredPosition.Y - 4;
+        float travel = Math.Max(content.SizeDelta.Y - 424, 0);
+        shopScrollRect.StopMovement();
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, Math.Clamp(top, 0, travel));
+    }
+
+    /// <summary>The catalogue rows of an item-type word; a word without a list (the ship classes here) has none.</summary>
+    List<ShopItem> ItemsOf(string type)
+    {
+        var list = new List<ShopItem>();
+        switch (type)
+        {
+            case "cannon": foreach (var d in marketItems) list.Add(new(d.itemId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath ?? UIIconFactory.GetCannonSpritePath(d.itemId ?? ""))); break;
+            case "ammo": foreach (var d in ammoMarketItems) list.Add(new(d.ammoId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
+            case "sail": foreach (var d in sailMarketItems) list.Add(new(d.sailId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
+            case "pirate": foreach (var d in pirateMarketItems) list.Add(new(d.pirateId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
+            case "crew": foreach (var d in crewMarketItems) list.Add(new(d.crewId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
+            case "harpoon": foreach (var d in harpoonMarketItems) list.Add(new(d.harpoonId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
+            case "booster": foreach (var d in boosterMarketItems) list.Add(new(d.boosterId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
+            case "rocket": foreach (var d in rocketMarketItems) list.Add(new(d.rocketId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
+            case "equipment": foreach (var d in equipmentMarketItems) list.Add(new(d.equipId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
+        }
+        return list;
+    }
+
+    /// <summary>What a card shows of a catalogue row.</summary>
+    readonly record struct ShopItem(string? Id, string? Name, int Gold, int Pearls, string? Icon);
+
+    void BuildShopCard(RectTransform row, ShopItem item, string type, float x)
+    {
+        var card = Rect("Card", row, x, 0, CardWidth, CardHeight);
+        card.GameObject.AddComponent<Image>().Color = new Color(0.08f, 0.05f, 0.03f, 0.9f);
+        AddThinBorder(card, CardBorder, 1);
+        var tag = card.GameObject.AddComponent<ShopCardTag>();
+        tag.itemId = item.Id;
+        tag.itemType = type;
+        tag.cardGroup = card.GameObject.AddComponent<CanvasGroup>();
+
+        var picture = Rect("ItemImg", card, 44, 10, 100, 100);
+        tag.itemImage = picture.GameObject.AddComponent<Image>();
+        tag.itemImage.PreserveAspect = true;
+        if (!string.IsNullOrEmpty(item.Icon) && BootArt.Sprite(item.Icon) is { } sprite) tag.itemImage.Sprite = sprite;
+        else tag.itemImage.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
+        LoginKit.Text(Rect("Name", card, 6, 112, CardWidth - 12, 18), LocalizationManager.T(item.Name ?? ""), 12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
+        tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), PriceLabel(item.Gold, item.Pearls), 11, Grey);
+
+        int index = shopCards.Count;
+        tag.qtyInput = QuantityBox(Rect("QtyInput", card, 6, 150, 64, 24));
+        tag.qtyInput.OnEndEdit.AddListener(text => OnQtyChanged(index, text));
+        tag.minusBtn = CardButton(Rect("MinusBtn", card, 74, 150, 28, 24), "-", 14);
+        tag.minusBtn.OnClick.AddListener(() => OnMinusClicked(index));
+        tag.plusBtn = CardButton(Rect("PlusBtn", card, 106, 150, 28, 24), "+", 14);
+        tag.plusBtn.OnClick.AddListener(() => OnPlusClicked(index));
+        tag.buyBtn = CardButton(Rect("BuyBtn", card, 138, 150, 44, 24), LocalizationManager.T("BUY"), 11);
+        tag.buyBtn.OnClick.AddListener(() => OnBuyClicked(index));
+        tag.ownedText = LoginKit.Text(Rect("Amt", card, 6, 176, CardWidth - 12, 14), "", 10, Grey);
+
+        shopCards.Add(tag);
+        shopObjects.Add(card.GameObject);
+        UpdateCardDimming(tag);
+    }
+
+    /// <summary>"1,000 Gold", "50 Pearls", both joined by " + ", or "Free".</summary>
+    public static string PriceLabel(int gold, int pearls)
+    {
+        string g = gold.ToString("#,0", CultureInfo.CurrentCulture) + " " + LocalizationManager.T("Gold");
+        string p = pearls.ToString("#,0", CultureInfo.CurrentCulture) + " " + LocalizationManager.T("Pearls");
+        if (gold > 0 && pearls > 0) return g + " + " + p;
+        if (gold > 0) return g;
+        return pearls > 0 ? p : LocalizationManager.T("Free");
+    }
+
+    static InputField QuantityBox(RectTransform rect)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = new Color(0.04f, 0.035f, 0.02f, 0.96f);
+        var text = LoginKit.Text(LoginKit.Fill("Text", rect), "0", 12, Color.White);
+        var hint = LoginKit.Text(LoginKit.Fill("Placeholder", rect), "0", 12, new Color(1, 1, 1, 0.28f));
+        var field = rect.GameObject.AddComponent<InputField>();
+        field.TargetGraphic = image;
+        field.TextComponent = text;
+        field.Placeholder = hint;
+        field.ContentType = ContentType.IntegerNumber;
+        field.CharacterLimit = 5;
+        field.SetTextWithoutNotify("0");
+        return field;
+    }
+
+    static Button CardButton(RectTransform rect, string label, float size)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = ButtonWood;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        LoginKit.Text(LoginKit.Fill("Txt", rect), label, size, Color.White, style: FontStyles.Bold);
+        return button;
+    }
+
+    /// <summary>Four lines of the given thickness inside the parent's edges.</summary>
+    public static void AddThinBorder(RectTransform parent, Color colour, float thickness)
+    {
+        Line("BorderTop", parent, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, thickness), colour);
+        Line("BorderBottom", parent, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, thickness), colour);
+        Line("BorderLeft", parent, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(thickness, 0), colour);
+        Line("BorderRight", parent, new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(thickness, 0), colour);
+    }
+
+    static void Line(string name, RectTransform parent, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Color colour)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Set(min, max, pivot, Vector2.Zero, size);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = colour;
+        image.RaycastTarget = false;
+    }
+
+    static void Icon(RectTransform rect, Texture2D texture)
+    {
+        var image = rect.GameObject.AddComponent<RawImage>();
+        image.Texture = texture;
+        image.RaycastTarget = false;
+    }
+
+    static RectTransform Rect(string name, Transform parent, float x, float y, float width, float height) => LoginKit.At(name, parent, x, y, width, height);
+
+    static RectTransform Centred(string name, Transform parent, float width, float height) => LoginKit.Centred(name, parent, 0, 0, width, height);
+
+    /// <summary>Adds the chest key, the two potions and the skill tree's crystal to the equipment list, each unless it is there.</summary>
+    public void EnsureChestKeyEquipmentItem()
+    {
+        EnsureEquipmentMarketItem("sea_chest_key", "Chest Key", 0, 1300, "Opens sea chests", "chestimage");
+        EnsureEquipmentMarketItem("equip_health_10k", "Triton's Vitality", 0, 500, "+10,000 HP", "tritolhealth/10k");
+        EnsureEquipmentMarketItem("equip_critical_buff", "Blood Rage", 0, 1000, "100% Critical for 20s", "criticalbuff/criticalimagebuff");
+        EnsureEquipmentMarketItem("skill_crystal", "Crystal", 0, 250, "Skill Tree currency", "crystalimage");
+    }
+
+    public void EnsureEquipmentMarketItem(string equipId, string displayName, int goldCost, int pearlsCost, string description, string iconSpritePath)
+    {
+        foreach (var e in equipmentMarketItems)
+        {
+            if (e.equipId == equipId) return;
+        }
+        equipmentMarketItems.Add(new EquipmentItemDef { equipId = equipId, displayName = displayName, goldCost = goldCost, pearlsCost = pearlsCost, description = description, iconSpritePath = iconSpritePath });
+    }
+}

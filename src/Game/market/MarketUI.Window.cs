@@ -1,0 +1,132 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+public sealed partial class MarketUI
+{
+    /// <summary>The HUD's market button on the top menu bar.</summary>
+    public const string MarketiName = "Marketi";
+
+    /// <summary>Period of the shop refresh while the window is open (real time).</summary>
+    public const float shopDataRefreshInterval = 0.25f;
+
+    /// <summary>How long after the local player starts the hidden panel is built.</summary>
+    public const float PrewarmSeconds = 1f;
+
+    /// <summary>The open window's id in the registry of windows that world clicks do not pass through.</summary>
+    public const int ShopWindowId = 9101;
+
+    public bool showMarket;
+    public bool shopBuilt;
+    public RectTransform? shopRoot;
+    public Button? marketiButton;
+    double nextMarketiBindTryTime;
+    double nextShopDataRefreshAt;
+    double prewarmAt = double.PositiveInfinity;
+
+    // Only the local player's window works: every other copy on a client goes quiet at its start.
+    protected override void OnStartClient()
+    {
+        if (!IsLocalPlayer) Enabled = false;
+    }
+
+    protected override void OnStartLocalPlayer()
+    {
+        Enabled = true;
+        TryBindMarketiButton();
+        prewarmAt = Time.TimeSinceStart + PrewarmSeconds;
+    }
+
+    // The registry is shared by the whole client: a window that goes with its ship must not keep
+    // swallowing world clicks after it.
+    protected override void OnDestroy()
+    {
+        if (IsLocalPlayer) RegisterWindow(ShopWindowId, RectF.Zero, false);
+    }
+
+    protected override void Update()
+    {
+        if (marketiButton == null && Time.TimeSinceStart >= nextMarketiBindTryTime)
+        {
+            nextMarketiBindTryTime = Time.TimeSinceStart + 1;
+            TryBindMarketiButton();
+        }
+        if (!shopBuilt && Time.TimeSinceStart >= prewarmAt)
+        {
+            prewarmAt = double.PositiveInfinity;
+            BuildShopUI();
+            shopRoot?.GameObject.SetActive(showMarket);
+        }
+        CountDownStatus(Time.DeltaTime);
+        if (!showMarket || !shopBuilt) return;
+        if (Input.GetKeyDown(KeyCode.Escape) && !GameKeybinds.IsInputFieldFocused)
+        {
+            CloseMarketUI();
+            return;
+        }
+        RegisterShopWindow(true);
+        if (Time.UnscaledTime >= nextShopDataRefreshAt)
+        {
+            nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
+            RefreshShopData();
+        }
+    }
+
+    /// <summary>Opens the window when closed, closes it when open.</summary>
+    public void ToggleMarket()
+    {
+        showMarket = !showMarket;
+        statusMsg = "";
+        statusIsError = false;
+        if (!showMarket)
+        {
+            HideShopRoot();
+            return;
+        }
+        if (shopBuilt && !(shopRoot?.GameObject).IsAlive())
+        {
+            // The root died with its scene: start again from empty lists.
+            shopBuilt = false;
+            shopRoot = null;
+            shopCards.Clear();
+            shopObjects.Clear();
+        }
+        if (!shopBuilt) BuildShopUI();
+        if (shopRoot == null) return;
+        shopRoot.GameObject.SetActive(true);
+        shopRoot.SetAsLastSibling();
+        RegisterShopWindow(true);
+        ShowStatus();
+        RefreshShopData();
+        nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
+    }
+
+    /// <summary>The close button: closes without touching the status line.</summary>
+    public void CloseMarketUI()
+    {
+        showMarket = false;
+        HideShopRoot();
+    }
+
+    void HideShopRoot()
+    {
+        if (shopRoot?.GameObject is { } root && root.IsAlive()) root.SetActive(false);
+        RegisterShopWindow(false);
+    }
+
+    // Click input of the world asks the registry, so the open panel's rectangle goes there each frame.
+    void RegisterShopWindow(bool shown)
+    {
+        if (shopPanel is { } panel && panel.GameObject.IsAlive()) RegisterWindow(ShopWindowId, RectTransformUtility.ScreenRect(panel), shown);
+        else RegisterWindow(ShopWindowId, RectF.Zero, false);
+    }
+
+    void TryBindMarketiButton()
+    {
+        var go = GameObject.Find(MarketiName, includeInactive: true);
+        if (go == null) return;
+        var button = go.GetComponent<Button>() ?? go.AddComponent<Button>();
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(ToggleMarket);
+        marketiButton = button;
+    }
+}

@@ -1,0 +1,222 @@
+using System.Globalization;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Net.Sync;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Spawning;
+
+namespace Tidewake.LocalServer.Market;
+
+/// <summary>
+/// The server's shop: loads each player's currencies when it logs in and answers the buy commands
+/// of its market component. A buy is checked (cooldown, quantity, item, balance, limits), then the
+/// currencies and the inventory change together and are stored in one transaction before the
+/// owner hears <see cref="ShopTexts"/>; a refused or unsaved buy leaves both as they were.
+/// Runs on the server's thread.
+/// </summary>
+public sealed class MarketDesk
+{
+    const string Tag = "[LocalServer] ";
+
+    /// <summary>The server's least time between two buys of one player.</summary>
+    public const double buyCooldown = 1.5;
+
+    /// <summary>Most pieces in one buy.</summary>
+    public const int MaxQuantity = 99999;
+
+    /// <summary>Most pieces of one crew item a player may hold.</summary>
+    public const int MaxCrewEquipmentPerItem = 240;
+
+    readonly NetServer server;
+    readonly SeaWorld sea;
+    readonly AccountStore store;
+    readonly Dictionary<ServerConnection, double> lastBuy = [];
+
+    public MarketDesk(NetServer server, SeaWorld sea, AccountStore store, PriceList? prices = null)
+    {
+        this.server = server;
+        this.sea = sea;
+        this.store = store;
+        Prices = prices ?? PriceList.LoadPackaged();
+        sea.Logins.LoggedIn += (c, _) => LoadWallet(c);
+        sea.CommandDesks.Add(TryHandleCommand);
+        server.ClientDisconnected += c => lastBuy.Remove(c);
+    }
+
+    public PriceList Prices { get; }
+
+    /// <summary>The currencies the store holds for an account; null when it has none.</summary>
+    public Wallet? StoredWallet(string username) => store.LoadWallet(username);
+
+    void LoadWallet(ServerConnection c)
+    {
+        if (sea.PlayerOf(c) is not { } player) return;
+        var name = player.Account.Username;
+        var wallet = store.LoadWallet(name);
+        if (wallet == null)
+        {
+            wallet = Wallet.NewPlayer;
+            store.SaveWallet(name, wallet.Value);
+        }
+        Put(player.Currency, wallet.Value);
+    }
+
+    /// <summary>A command on a player's ship: true when it was one of the market's buys.</summary>
+    bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
+    {
+        if (index != PlayerObjectLayout.MarketUI) return false;
+        string? type = TypeOf(hash);
+        if (type == null) return false;
+        string? id = null;
+        int quantity;
+        try
+        {
+            if (type != "elite") id = args.ReadString();
+            quantity = args.ReadVarInt();
+        }
+        catch (WireException e)
+        {
+            Log.Warning(Tag + sender + " sent a buy (" + type + ") that does not read (" + e.Message + "); refused");
+            return true;
+        }
+        string answer = Buy(player, type, id, quantity);
+        Answer(player, sender, answer);
+        return true;
+    }
+
+    static string? TypeOf(ushort hash)
+    {
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdBuyItem)) return "cannon";
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdBuyAmmo)) return "ammo";
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdBuySail)) return "sail";
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdBuyPirate)) return "pirate";
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdBuyCrewEquip)) return "crew";
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdBuyBooster)) return "booster";
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdBuyEquipment)) return "equipment";
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdBuyHarpoon)) return "harpoon";
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdBuyRocket)) return "rocket";
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdBuyElite)) return "elite";
+        return null;
+    }
+
+    /// <summary>Checks and makes one purchase; the text for the owner.</summary>
+    public string Buy(SeaPlayer player, string type, string? id, int quantity)
+    {
+        double now = server.LocalTime;
+        if (lastBuy.TryGetValue(player.Connection, out double last) && now - last < buyCooldown) return ShopTexts.TooFast;
+        lastBuy[player.Connection] = now;
+        if (!player.InventoryLoaded) return ShopTexts.NotSaved;
+        if (quantity < 1 || quantity > MaxQuantity) return ShopTexts.InvalidQuantity;
+        if (type == "booster" && quantity != 1) return ShopTexts.InvalidQuantity;
+        var entry = type == "elite" ? null : Prices.Find(type, id) ?? (type == "ammo" ? Prices.Find("booster", id) : null);
+        if (entry == null) return ShopTexts.UnknownItem;
+        long gold = (long)entry.Gold * quantity;
+        long pearls = (long)entry.Pearls * quantity;
+        var wallet = Read(player.Currency);
+        if (gold > wallet.Gold) return ShopTexts.NotEnoughGold;
+        if (pearls > wallet.Pearls) return ShopTexts.NotEnoughPearls;
+        var inv = player.Inventory.State;
+        if (entry.Type == "crew" && Count(inv.crewEquipment, entry.Id) + quantity > MaxCrewEquipmentPerItem) return ShopTexts.TooManyCrew;
+        if (entry.Type == "booster" && entry.Id != "pumpkin_power" && Count(inv.boosters, entry.Id) > 0) return ShopTexts.AlreadyOwned;
+
+        string before = InventoryRecord.Write(inv);
+        Grant(inv, entry, quantity);
+        var paid = wallet with { Gold = wallet.Gold - (int)gold, Pearls = wallet.Pearls - (int)pearls };
+        try
+        {
+            store.SavePurchase(player.Account.Username, paid, InventoryRecord.Write(inv));
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Log.Error(Tag + "the purchase of " + quantity + "x " + entry.Id + " by " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
+            InventoryRecord.TryRead(before, inv, out _);
+            return ShopTexts.NotSaved;
+        }
+        Put(player.Currency, paid);
+        string cost = Cost(gold, pearls);
+        string count = quantity.ToString("#,0", CultureInfo.InvariantCulture);
+        return entry.Type == "cannon"
+            ? string.Format(CultureInfo.InvariantCulture, ShopTexts.BoughtToStorage, count, entry.Name, cost)
+            : string.Format(CultureInfo.InvariantCulture, ShopTexts.Bought, count, entry.Name, cost);
+    }
+
+    static void Grant(PlayerInventoryState inv, PriceEntry entry, int quantity)
+    {
+        switch (entry.Type)
+        {
+            case "cannon": Add(inv.storageItems, entry.Id, quantity); break;
+            case "ammo": Add(inv.ammoItems, entry.Id, quantity); break;
+            case "sail": Add(inv.storageSails, entry.Id, quantity); break;
+            case "pirate":
+                if (entry.Id == "pirate_pearls") inv.storagePiratesLevel2.Value += quantity;
+                else inv.storagePirates.Value += quantity;
+                break;
+            case "crew": Add(inv.crewEquipment, entry.Id, quantity); break;
+            case "booster":
+                if (entry.Id == "pumpkin_power") Add(inv.ammoItems, entry.Id, quantity);
+                else Add(inv.boosters, entry.Id, quantity);
+                break;
+            case "harpoon": Add(inv.harpoonItems, entry.Id, quantity); break;
+            case "rocket": Add(inv.rocketItems, entry.Id, quantity); break;
+            default: Add(inv.equipmentItems, entry.Id, quantity); break;
+        }
+    }
+
+    // The cost part of a success text: "1,000 gold", "50 pearls" or both joined by " + ".
+    static string Cost(long gold, long pearls)
+    {
+        string g = gold.ToString("#,0", CultureInfo.InvariantCulture) + " gold";
+        string p = pearls.ToString("#,0", CultureInfo.InvariantCulture) + " pearls";
+        if (gold > 0 && pearls > 0) return g + " + " + p;
+        return pearls > 0 ? p : g;
+    }
+
+    static void Add(SyncList<InventoryItemData> list, string id, int quantity)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].itemId != id) continue;
+            list[i] = new InventoryItemData { itemId = id, quantity = (int)Math.Min((long)list[i].quantity + quantity, int.MaxValue) };
+            return;
+        }
+        list.Add(new InventoryItemData { itemId = id, quantity = quantity });
+    }
+
+    static int Count(SyncList<InventoryItemData> list, string id)
+    {
+        foreach (var item in list)
+        {
+            if (item.itemId == id) return item.quantity;
+        }
+        return 0;
+    }
+
+    static Wallet Read(PlayerCurrencyState s) => new(s.gold.Value, s.pearls.Value, s.crystals.Value, s.exp.Value);
+
+    static void Put(PlayerCurrencyState s, Wallet w)
+    {
+        s.gold.Value = w.Gold;
+        s.pearls.Value = w.Pearls;
+        s.crystals.Value = w.Crystals;
+        s.exp.Value = w.Exp;
+    }
+
+    void Answer(SeaPlayer player, ServerConnection target, string message)
+    {
+        if (player.Ship == null) return;
+        var w = WriterPool.Take();
+        try
+        {
+            w.WriteString(message);
+            server.Call(player.Ship, PlayerObjectLayout.MarketUI, MarketUICalls.TargetBuyResult, w, target);
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
+}
