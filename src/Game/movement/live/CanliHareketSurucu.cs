@@ -20,7 +20,12 @@ public sealed class CanliHareketSurucu : Component
     /// <summary>Once after the first scene has loaded; nothing in a headless run.</summary>
     public static void Kur()
     {
-        if (Application.IsBatchMode) return;
+        if (!Application.IsBatchMode) Baslat();
+    }
+
+    /// <summary>The frame-start step and the host with its driver, once.</summary>
+    public static void Baslat()
+    {
         PlayerLoopKur();
         if (ornek.IsAlive()) return;
         var host = new GameObject(HostName);
