@@ -154,4 +154,21 @@ public sealed class LiveMovementTests : IDisposable
         Assert.Single(GameObject.FindAll<CanliHareketSurucu>());
         Assert.Null(Runtime.Current!.AddHookBefore(FramePhase.Early, "net receive", CanliHareketSurucu.KareBasiGeriAlma, () => { }));
     }
+
+    [Fact]
+    public void ARouteUpdateAheadOfTheReplayRestartsTheSegmentWhereTheShipStands()
+    {
+        var ship = w.Local(2, 2);
+        Vector3Int[] cells = [Cell(3, 2), Cell(4, 2), Cell(5, 2), Cell(6, 2), Cell(7, 2), Cell(8, 2), Cell(9, 2), Cell(10, 2)];
+        w.Sail.SendRoute(ship, 1, Cell(2, 2), cells);
+        w.Sail.Wait(0.3);
+        CanliHareket.GeriAl();
+        var root = ship.Transform.Position;
+
+        w.Sail.Apply(ship, 2, Cell(2, 2), cells, progressT: 0.5f, segIdx: 2);
+        Assert.Equal((1, 1), (CanliHareket.NKes, CanliHareket.NKesIleri));
+        Assert.Equal(2, ship.CanliSegIdx);
+        Assert.Equal(root, ship.Transform.Position);
+        Assert.Equal(root, ship.CanliSegA);
+    }
 }
