@@ -40,7 +40,7 @@ public sealed class LiveSailTests : IDisposable
         return Xy(Ship.Transform.Position);
     }
 
-    /// <summary>A free point behind the island nearest the ship's course west, so the straight course crosses it.</summary>
+    /// <summary>A free cell's centre beyond the map's first island as seen from the ship, so the straight course crosses it.</summary>
     Vector2 BehindIsland(Vector2 start, out IslandOutline island)
     {
         island = Map.Islands[0];
@@ -85,7 +85,8 @@ public sealed class LiveSailTests : IDisposable
         }
 
         float step = Ship.CanliHucreBoyu() / Ship.CanliAdimSuresi() * TestWorld.Frame;
-        Assert.True(Vector2.Distance(shown[1], shown[0]) > 0.2f * step, "the ship moves in the frame after the click: " + shown[0] + " → " + shown[1]);
+        Assert.True(Vector2.Distance(shown[1], start) >= step && Vector2.Distance(shown[1], shown[0]) > 0.5f * step,
+            "the ship moves in the frame after the click: " + start + " → " + shown[0] + " → " + shown[1]);
         Assert.NotEmpty(arrivedAt);
         Assert.True(arrivedAt[0] >= 10, "the server's route comes a round trip later, frame " + arrivedAt[0]);
         float largest = 0;
@@ -100,6 +101,8 @@ public sealed class LiveSailTests : IDisposable
             + "; " + CanliHareket.Ozet());
         Assert.True(CanliHareket.NAdaPlan >= 1, "the live path was planned around the island: " + CanliHareket.Ozet());
         Assert.True(Vector2.Distance(shown[^1], target) <= Map.Grid.CellSize, "the ship arrives behind the island: " + shown[^1] + " for " + target);
+        CanliHareket.GeriAl();
+        Assert.True(Vector2.Distance(shown[^1], Xy(Ship.Transform.Position)) < 0.01f, "the shown ship ends on the server's route: " + Ship.Transform.Position);
     }
 
     [Fact]

@@ -78,33 +78,6 @@ public static partial class CanliAdaRota
     public static int GlobalAStarMargin(Vector3Int from, Vector3Int to) =>
         Math.Clamp(LocalDetourMargin + Manhattan(from, to) / 4, GlobalAStarMinMargin, GlobalAStarMaxMargin);
 
-    /// <summary>True when no grid can be had, else the grid's test.</summary>
-    public static bool IsBlocked(Grid grid, BoxCollider2D bounds, Vector3Int cell) => CanliAdaIzgara.GetOrBuild(grid, bounds)?.IsBlocked(cell) ?? true;
-
-    /// <summary>The nearest free cell in square rings around a desired one.</summary>
-    public static bool TryFindNearestFree(Grid grid, BoxCollider2D bounds, Vector3Int desired, ref Vector3Int freeCell, int maxRadius)
-    {
-        freeCell = desired;
-        var nav = CanliAdaIzgara.GetOrBuild(grid, bounds);
-        if (nav == null || !nav.Contains(desired)) return false;
-        if (!nav.IsBlocked(desired)) return true;
-        for (int r = 1; r <= Math.Max(1, maxRadius); r++)
-        {
-            for (int x = desired.X - r; x <= desired.X + r; x++)
-                if (TryTakeFree(nav, x, desired.Y - r, ref freeCell) || TryTakeFree(nav, x, desired.Y + r, ref freeCell)) return true;
-            for (int y = desired.Y - r + 1; y <= desired.Y + r - 1; y++)
-                if (TryTakeFree(nav, desired.X - r, y, ref freeCell) || TryTakeFree(nav, desired.X + r, y, ref freeCell)) return true;
-        }
-        return false;
-    }
-
-    static bool TryTakeFree(CanliAdaIzgara nav, int x, int y, ref Vector3Int freeCell)
-    {
-        if (!nav.Contains(x, y) || nav.Blocked[nav.Index(x, y)]) return false;
-        freeCell = new Vector3Int(x, y, 0);
-        return true;
-    }
-
     public static int Manhattan(Vector3Int a, Vector3Int b) => Math.Abs(a.X - b.X) + Math.Abs(a.Y - b.Y);
 
     public static bool SameXY(Vector3Int a, Vector3Int b) => a.X == b.X && a.Y == b.Y;

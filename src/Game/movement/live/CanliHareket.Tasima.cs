@@ -125,14 +125,6 @@ public static partial class CanliHareket
         return durum;
     }
 
-    /// <summary>The shown live point, while the module is on and seeded.</summary>
-    public static bool YerelCizilen(ref Vector2 d)
-    {
-        if (!Acik || durum is not { Have: true }) return false;
-        d = durum.Dd;
-        return true;
-    }
-
     /// <summary>Forgets the live state and any recorded move (a new run, or a test).</summary>
     public static void DurumSifirla()
     {
