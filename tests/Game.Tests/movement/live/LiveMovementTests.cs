@@ -171,4 +171,44 @@ public sealed class LiveMovementTests : IDisposable
         Assert.Equal(root, ship.Transform.Position);
         Assert.Equal(root, ship.CanliSegA);
     }
+
+    [Fact]
+    public void TheLocalShipsSpriteFacesTheLivePathBeforeTheServersRouteArrives()
+    {
+        var ship = w.Local(8, 8);
+        var sprite = ship.GameObject.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)!;
+        Click(ship, 8, 14);
+        w.Sail.Step(2);
+        Assert.Equal(ShipVisualAnim8Dir_FromDelta.FacingOf(Vector2.UnitY), sprite.Heading);
+        Click(ship, 2, 12, seq: 2);
+        w.Sail.Step(2);
+        Assert.Equal(ShipVisualAnim8Dir_FromDelta.FacingOf(-Vector2.UnitX), sprite.Heading);
+        Assert.Equal(4, CanliHareket.Durumu!.Face);
+    }
+
+    [Fact]
+    public void AClickIntoTheCoastMarginMovesToTheNearestOpenCellAndOneOnLandStays()
+    {
+        w.Block(10, 10, 14, 14);
+        var ship = w.Local(2, 2);
+        var margin = C(9, 12);
+        Assert.Equal(C(8, 12), CanliHareket.AdaHedefKaydir(ship, w.Grid, Xy(Centre(9, 12)), margin));
+        Assert.Equal(1, CanliHareket.NAdaHedefKaydirma);
+        Assert.Equal(C(12, 12), CanliHareket.AdaHedefKaydir(ship, w.Grid, Xy(Centre(12, 12)), C(12, 12)));
+        Assert.Equal(C(5, 5), CanliHareket.AdaHedefKaydir(ship, w.Grid, Xy(Centre(5, 5)), C(5, 5)));
+    }
+
+    [Fact]
+    public void AShipStandingInTheCoastMarginGetsAWayOutForTheBuildAndTheMarginIsBackAfter()
+    {
+        w.Block(10, 10, 14, 14);
+        var ship = w.Local(9, 12);
+        var nav = CanliHareket.AdaIzgara(ship, w.Grid, out _)!;
+        Assert.True(nav.IsBlocked(C(9, 12)));
+        var path = new Path8();
+        Assert.Equal(0, CanliHareket.AdaPlan(path, ship, w.Grid, Xy(Centre(9, 12)), C(3, 12)));
+        Assert.Equal(1, CanliHareket.NAdaKacis);
+        Assert.True(nav.IsBlocked(C(9, 12)), "the corridor is closed again");
+        Assert.Equal(-1, CanliHareket.AdaPlan(path, ship, w.Grid, Xy(Centre(2, 12)), C(12, 12)));
+    }
 }
