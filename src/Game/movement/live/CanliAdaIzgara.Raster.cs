@@ -62,18 +62,8 @@ public sealed partial class CanliAdaIzgara
         return new Vector2(w.X, w.Y);
     }
 
-    /// <summary>Even-odd rule.</summary>
-    public static bool PointInside(IReadOnlyList<Vector2> poly, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Count - 1; i < poly.Count; j = i++)
-        {
-            var a = poly[i];
-            var b = poly[j];
-            if ((p.Y < b.Y) != (p.Y < a.Y) && p.X < a.X + (p.Y - a.Y) * (b.X - a.X) / (b.Y - a.Y + Epsilon)) inside = !inside;
-        }
-        return inside;
-    }
+    /// <summary>Even-odd rule, the click test's own.</summary>
+    public static bool PointInside(IReadOnlyList<Vector2> poly, Vector2 p) => EdgeSpawnSafety.PointInside(poly, p);
 
     /// <summary>Crossing strictly, or touching within <see cref="Epsilon"/>.</summary>
     public static bool SegmentsIntersect(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
