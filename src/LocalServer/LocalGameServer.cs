@@ -31,7 +31,7 @@ public sealed class LocalGameServer : IDisposable
         GameSerializers.EnsureRegistered();
         this.options = options;
         clock ??= new SystemClock();
-        transport = new KcpServerTransport(new KcpConfig(), clock);
+        transport = new KcpServerTransport(new KcpConfig(), clock) { TestDelaySeconds = options.TestDelayMilliseconds / 1000.0 };
         Server = new NetServer(transport, clock);
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
         if (options.TestWorld) World = new BuoyWorld(Server);

@@ -28,6 +28,9 @@ public sealed record LocalServerOptions
     /// <summary>Account names whose lines show as the admin's and who may delete lines and clear the chat.</summary>
     public IReadOnlyList<string> ChatModerators { get; init; } = [];
 
+    /// <summary>Test switch: milliseconds every message is held back in each direction, as over a slow network; 0 holds nothing.</summary>
+    public int TestDelayMilliseconds { get; init; }
+
     /// <summary>A few scripted sailors chat a moment after each player enters (for looking at the chat).</summary>
     public bool ChatDemo { get; init; }
 }

@@ -28,6 +28,25 @@ internal sealed class FrameHooks
         return hook;
     }
 
+    /// <summary>
+    /// Adds a hook immediately before the first one named <paramref name="before"/> (at the end when
+    /// there is none); it takes that hook's order. Nothing is added while one named
+    /// <paramref name="name"/> is present already.
+    /// </summary>
+    public IDisposable? AddBefore(string before, string name, Action action)
+    {
+        foreach (var h in hooks)
+            if (!h.Removed && h.Name == name) return null;
+        foreach (var h in added)
+            if (!h.Removed && h.Name == name) return null;
+        int at = hooks.FindIndex(h => !h.Removed && h.Name == before);
+        var hook = new Hook(at >= 0 ? hooks[at].Order : hooks.Count > 0 ? hooks[^1].Order : 0, ++sequence, name, action);
+        if (running) added.Add(hook);
+        else if (at >= 0) hooks.Insert(at, hook);
+        else hooks.Add(hook);
+        return hook;
+    }
+
     public void Run()
     {
         running = true;

@@ -83,6 +83,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Adds work at a point of the frame; lower order runs first. Dispose to remove.</summary>
     public IDisposable AddHook(FramePhase phase, int order, string name, Action action) => hooks[phase].Add(order, name, action);
 
+    /// <summary>Adds work just before the named hook of a phase; null when a hook of that name is there already.</summary>
+    public IDisposable? AddHookBefore(FramePhase phase, string before, string name, Action action) => hooks[phase].AddBefore(before, name, action);
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds.</summary>
     public void Step(float deltaSeconds)
     {

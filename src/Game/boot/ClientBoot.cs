@@ -36,6 +36,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
         AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
         AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
+        AfterFirstScene(runtime.Scenes, CanliHareketSurucu.Kur);
     }
 
     /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard.</summary>

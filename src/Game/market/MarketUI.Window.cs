@@ -40,7 +40,7 @@ public sealed partial class MarketUI
     // swallowing world clicks after it.
     protected override void OnDestroy()
     {
-        if (IsLocalPlayer) RegisterWindow(ShopWindowId, RectF.Zero, false);
+        if (shopBuilt) RegisterWindow(ShopWindowId, RectF.Zero, false);
     }
 
     protected override void Update()

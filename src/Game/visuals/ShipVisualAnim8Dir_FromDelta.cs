@@ -126,8 +126,27 @@ public sealed class ShipVisualAnim8Dir_FromDelta : Component
         ApplyDirectionFromMover(sails != null && sails.AreSailsLowered);
     }
 
-    // After the movers' updates, so the sprite shows this frame's course.
+    // After the movers' updates, so the sprite shows this frame's course. The local ship's sprite
+    // may face its live path meanwhile.
     protected override void LateUpdate()
+    {
+        if (mover == null) return;
+        if (!CanliHareket.GorselOnce(mover))
+        {
+            FollowMover();
+            return;
+        }
+        try
+        {
+            FollowMover();
+        }
+        finally
+        {
+            CanliHareket.GorselSonra();
+        }
+    }
+
+    void FollowMover()
     {
         if (mover == null) return;
         var dir = mover.MoveDirForVisual;

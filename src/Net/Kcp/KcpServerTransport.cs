@@ -13,7 +13,7 @@ namespace Tidewake.Net.Kcp;
 /// the cookie the server's hello gave it; then it takes a slot and counts as connected.
 /// Single-threaded: the owner calls <see cref="TickIncoming"/> and <see cref="TickOutgoing"/>.
 /// </summary>
-public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDisposable
+public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) : IDisposable
 {
     const int HelloDatagramSize = KcpPeer.FrameSize + Kcp.Overhead + 1;
 
@@ -105,6 +105,7 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
         if (socket == null || from == null) return;
         uint now = NowMs;
         foreach (var c in byAddress.Values) c.Peer.TickIncoming(now);
+        ReleaseHeldIn();
         ExpireHandshakes(now);
         // Read while the socket has a datagram, of whatever size: an empty one is read like any
         // other. Asking first keeps the end of each step free of a would-block exception.
@@ -170,7 +171,7 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
         var s = socket!;
         connection.Peer = new KcpPeer(config, bytes => SendRaw(s, bytes, address), isServer: true, NewCookie(), now, message, segments);
         int id = connection.Id;
-        connection.Peer.DataReceived += (data, channel) => DataReceived?.Invoke(id, data, channel);
+        connection.Peer.DataReceived += (data, channel) => Received(id, data, channel);
         connection.Peer.Disconnected += () =>
         {
             closed.Add(connection);
@@ -240,6 +241,9 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
     }
 
     public bool Send(int connectionId, ReadOnlySpan<byte> data, int channel) =>
+        TestDelaySeconds > 0 ? QueueDelayedSend(connectionId, data, channel) : SendNow(connectionId, data, channel);
+
+    bool SendNow(int connectionId, ReadOnlySpan<byte> data, int channel) =>
         byId.TryGetValue(connectionId, out var c) && c.Peer.Send(data, channel);
 
     public void Disconnect(int connectionId)
@@ -250,6 +254,7 @@ public sealed class KcpServerTransport(KcpConfig config, IClock clock) : IDispos
 
     public void TickOutgoing()
     {
+        ReleaseHeldOut();
         uint now = NowMs;
         foreach (var c in byAddress.Values) c.Peer.TickOutgoing(now);
         RemoveClosed();

@@ -29,6 +29,7 @@ public static partial class EdgeSpawnSafety
     static readonly List<Vector2> s_local = [];
     static int s_sceneHandle = int.MinValue;
     static long s_refreshFrame = -1;
+    static Runtime? s_runtime;
 
     /// <summary>The outlines of the current frame (gathered first when needed).</summary>
     public static IReadOnlyList<Outline> Outlines
@@ -46,7 +47,8 @@ public static partial class EdgeSpawnSafety
         var runtime = Runtime.Current;
         if (runtime == null) return;
         int handle = runtime.Scenes.ActiveScene.Handle;
-        if (handle == s_sceneHandle && s_refreshFrame == Time.FrameCount) return;
+        if (runtime == s_runtime && handle == s_sceneHandle && s_refreshFrame == Time.FrameCount) return;
+        s_runtime = runtime;
         s_sceneHandle = handle;
         s_refreshFrame = Time.FrameCount;
         s_spare.AddRange(s_outlines);

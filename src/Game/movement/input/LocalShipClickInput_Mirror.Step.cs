@@ -103,6 +103,7 @@ public sealed partial class LocalShipClickInput_Mirror
         uint epoch = mover.teleportEpoch;
         mover.NotifyLocalMoveCommandSent();
         bool reliable = mover.ShouldSendNextClickReliable();
+        mover.CanliTik(target, seq);
         if (reliable) mover.CmdSetTargetReliable(target, seq, epoch);
         else mover.CmdSetTarget(target, seq, epoch);
         lastSentTargetTime = now;

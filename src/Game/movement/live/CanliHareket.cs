@@ -87,6 +87,8 @@ public static partial class CanliHareket
         NKes = NKesIleri = NKesHiz = NRampa = 0;
         EnBuyukSapmaHucre = 0;
         NAdaPlan = NAdaAyni = NAdaKurulamadi = NAdaHedefKaydirma = NAdaKacis = NAdaBekleme = NAdaAcikDeniz = adaHata = 0;
+        DurumSifirla();
+        RotaSifirla();
     }
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

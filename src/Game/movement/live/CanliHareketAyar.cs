@@ -4,8 +4,8 @@
 /// </summary>
 public static class CanliHareketAyar
 {
-    /// <summary>Module switch.</summary>
-    public static readonly bool DuzRota = true;
+    /// <summary>Module switch; only tests set it, to see the server-only behaviour.</summary>
+    public static bool DuzRota { get; internal set; } = true;
 
     /// <summary>Live facing of the ship's sprites.</summary>
     public static readonly bool CizilenYon = true;

@@ -20,6 +20,7 @@ public sealed partial class ShipRouteMove_Mirror
 
     protected override void Update()
     {
+        CanliHareket.GeriAl();
         float dt = Time.DeltaTime;
         // The engine caps the frame delta, so a hitch shows only in the real time between frames.
         double now = UnscaledNow;
@@ -31,6 +32,8 @@ public sealed partial class ShipRouteMove_Mirror
 
     void RunReplay(float dt)
     {
+        CanliHareket.GeriAl();
+        CanliHareket.SuruklenmeRampasi(this);
         if (!IsLocalPlayer && hasPendingInitialRoute && !remoteMoving && grid != null) TryStartPendingSpawnRoute();
         if (IsLocalPlayer) RunLocalReplay(dt);
         else RunRemoteReplay(dt);
@@ -526,8 +529,14 @@ public sealed partial class ShipRouteMove_Mirror
     {
         get
         {
-            if (remoteMoving && remoteLastFacing.LengthSquared() > 0.01f) return remoteLastFacing;
-            if (netLastFacingDir.LengthSquared() > 0.01f) return netLastFacingDir;
+            if (canliYonKipi == 3) return canliYon;
+            if (remoteMoving)
+            {
+                var moving = canliYonKipi != 0 ? canliYon : remoteLastFacing;
+                if (moving.LengthSquared() > 0.01f) return moving;
+            }
+            var idle = canliYonKipi == 2 ? canliYon : netLastFacingDir;
+            if (idle.LengthSquared() > 0.01f) return idle;
             return netMoveDir;
         }
     }

@@ -170,6 +170,7 @@ public sealed partial class ShipRouteMove_Mirror
 
     void TargetAck(in AckArgs a)
     {
+        CanliHareket.AckOncesi(this, a.Sequence, a.Accepted);
         if (!OwnerClient || !IsNewer(a.Sequence, lastAckedSeq)) return;
         lastAckedSeq = a.Sequence;
         if (a.Accepted || a.Sequence < clientSeq || remoteMoving || netMoving || grid == null) return;
@@ -179,6 +180,7 @@ public sealed partial class ShipRouteMove_Mirror
 
     void TargetApplyOwnerDriftCorrection(in DriftCorrectionArgs a)
     {
+        if (IsLocalPlayer) CanliHareket.GeriAl();
         if (!OwnerClient || !localCatchUpEnabled || suppressCatchUpForActiveRoute) return;
         if (RefuseNonFinite("drift correction", float.IsFinite(a.ClientAheadDistance))) return;
         if (InTeleportGrace)

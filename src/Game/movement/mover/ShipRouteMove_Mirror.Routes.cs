@@ -112,8 +112,17 @@ public sealed partial class ShipRouteMove_Mirror
 
     void FillRouteFromPacked(int[]? values, int count) => UnpackRoute(values, count, remoteRouteCells);
 
-    /// <summary>Takes a route update of the server for this ship.</summary>
+    /// <summary>Takes a route update of the server for this ship; the live module sees the moment before and after.</summary>
     public RouteApply ApplyRouteUpdate(int version, Vector3Int fromCell, int[]? packedRoute, int packedCount, float stepTime,
+        Vector2 serverDir, float progressT, int segIdx, double serverTime, Vector3 serverPos)
+    {
+        CanliHareket.RotaOncesi(this);
+        var result = ApplyRouteUpdateBody(version, fromCell, packedRoute, packedCount, stepTime, serverDir, progressT, segIdx, serverTime, serverPos);
+        CanliHareket.RotaSonrasi(this, segIdx);
+        return result;
+    }
+
+    RouteApply ApplyRouteUpdateBody(int version, Vector3Int fromCell, int[]? packedRoute, int packedCount, float stepTime,
         Vector2 serverDir, float progressT, int segIdx, double serverTime, Vector3 serverPos)
     {
         EnsureGrid();
