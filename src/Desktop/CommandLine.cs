@@ -31,6 +31,9 @@ internal sealed record CommandLine
     /// <summary>With --local: account names that moderate the chat.</summary>
     public IReadOnlyList<string> Moderators { get; init; } = [];
 
+    /// <summary>Once in the world, open the guild window on this tab (founding a guild first for the in-guild tabs); -1: none.</summary>
+    public int GuildTab { get; init; } = -1;
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -52,6 +55,10 @@ internal sealed record CommandLine
                     break;
                 case "--password-env" when i + 1 < args.Length:
                     c = c with { PasswordVariable = args[++i] };
+                    break;
+                case "--guild-tab" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int tab):
+                    c = c with { GuildTab = tab };
+                    i++;
                     break;
                 case "--register": c = c with { Register = true }; break;
                 case "--chat-demo": c = c with { ChatDemo = true }; break;

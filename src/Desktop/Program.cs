@@ -61,6 +61,7 @@ if (localServer != null)
 
 runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 if (cli.User != null && scriptedPassword != null) ScriptedLogin.Attach(cli.User, scriptedPassword, cli.Register);
+if (cli.GuildTab >= 0) GuildShowcase.Attach(cli.GuildTab);
 
 if (host == null)
 {

@@ -17,6 +17,7 @@ public static class GuildPanelBuilder
 
     static readonly Vector2 Zero = Vector2.Zero;
     static readonly Color Dim = new(0.75f, 0.75f, 0.75f, 1f);
+    static readonly Color Backing = new(0.05f, 0.045f, 0.04f, 0.96f);
     static readonly Color PopupBg = new(0.06f, 0.06f, 0.12f, 0.97f);
 
     /// <summary>Builds the button on the HUD and the window's canvas, then sets the window up.</summary>
@@ -29,7 +30,11 @@ public static class GuildPanelBuilder
 
         var canvas = LoginKit.Canvas(GuildUI.CanvasName, SortingOrder);
         var panel = LoginKit.Centred(GuildUI.PanelName, canvas, 0, 0, Width, Height);
-        LoginKit.Picture(panel, Art + "pano", 40, catchesPointer: true);
+        // A dark backing under the frame art, so the sea and the HUD do not show through the window.
+        var backing = panel.GameObject.AddComponent<Image>();
+        backing.Color = Backing;
+        backing.RaycastTarget = true;
+        LoginKit.Picture(LoginKit.Fill("Frame", panel), Art + "pano", 40);
         var title = LoginKit.Title(LoginKit.At("Title", panel, 28, 14, 300, 34), "Fleets", 24);
         title.Alignment = TextAlignment.Left;
 
