@@ -114,6 +114,18 @@ public sealed class GuildRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Text("Treasury").Contains("Gold: 25,000", StringComparison.Ordinal)), "the window shows the treasury: " + Text("Treasury"));
         Assert.Contains(peerInfos[^1].logEntries!, e => e.text == PeerName + " donated 25,000 gold.");
         Assert.Equal(GuildRules.StartingGold - 25000, Store.Purse(PeerId).Gold);
+
+        Ui.SelectTabFromUser(GuildUI.TabAnnouncement);
+        Type(Panel, "AnnouncementTitleInput", "Muster");
+        Type(Panel, "AnnouncementContentInput", "At the docks\nat dawn.");
+        Press(Panel, "AnnouncementCreateBtn");
+        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Announcement_1") != null), "the posted announcement is listed");
+        Assert.Contains("At the docks\nat dawn.", GuildUI.FindText(Panel, "AnnouncementDetailText")!.Text);
+        var read = new List<GuildAnnouncementsResponseMessage>();
+        peer.Client.ReplaceHandler<GuildAnnouncementsResponseMessage>(read.Add);
+        peer.Client.Send(new GuildAnnouncementsRequestMessage());
+        Assert.True(f.StepUntil(() => read.Count == 1));
+        Assert.Equal(("Muster", SeaFixture.Captain), (read[0].announcements![0].title, read[0].announcements![0].authorName));
     }
 
     [Fact]

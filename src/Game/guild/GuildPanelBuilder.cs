@@ -50,7 +50,7 @@ public static class GuildPanelBuilder
         Search(Content(panel, "SearchContent"));
         Create(Content(panel, "CreateContent"));
         MyGuild(Content(panel, "MyGuildContent"));
-        GuildUI.MakeScrollArea(Content(panel, "LogbookContent"), "LogbookScroll", Zero, Vector2.One, true);
+        GuildUI.MakeScrollArea(Content(panel, "LogbookContent"), "GuildLogScroll", Zero, Vector2.One, true);
         Content(panel, "AllianceContent");
         Applications(panel);
         SendGold(panel);

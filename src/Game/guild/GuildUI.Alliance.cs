@@ -102,7 +102,7 @@ public sealed partial class GuildUI
     {
         var root = logbookContent?.Transform;
         if (root == null) return;
-        logbookParent = ResolveScrollContent(root, "LogbookScroll", "LogRowTemplate");
+        logbookParent = ResolveScrollContent(root, "GuildLogScroll", "GuildLogRowTemplate");
     }
 
     public void PopulateGuildLogbook(GuildLogEntry[]? logs)

@@ -45,6 +45,29 @@ public sealed partial class GuildUI
         return go?.GetComponent<TextLabel>() ?? go?.GetComponentInChildren<TextLabel>(includeInactive: true);
     }
 
+    /// <summary>The first of the names found, with its own text or the first below it.</summary>
+    public static TextLabel? FindTextAny(Transform? root, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var text = FindText(root, name);
+            if (text != null) return text;
+        }
+        return null;
+    }
+
+    /// <summary>The first of the names found, with its own button or the first below it.</summary>
+    public static Button? FindBtnAny(Transform? root, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var go = FindGO(root, name);
+            var btn = go?.GetComponent<Button>() ?? go?.GetComponentInChildren<Button>(includeInactive: true);
+            if (btn != null) return btn;
+        }
+        return null;
+    }
+
     /// <summary>The list parent of a scroll object (its view's content, else "Viewport"/"Content", else any "Content"), with the named row template hidden.</summary>
     public static Transform? ResolveScrollContent(Transform? root, string scrollName, string? templateRowName)
     {

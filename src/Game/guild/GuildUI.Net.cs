@@ -48,6 +48,7 @@ public sealed partial class GuildUI
         client.ReplaceHandler<GuildApplicationsResponseMessage>(m => OnGuildApplicationsResponse(m.applications));
         client.ReplaceHandler<GuildActionResponseMessage>(OnGuildActionResponse);
         client.ReplaceHandler<GuildIdentityUpdateMessage>(OnGuildIdentityUpdate);
+        client.ReplaceHandler<GuildAnnouncementsResponseMessage>(m => OnGuildAnnouncementsResponse(m.announcements));
         client.Disconnected -= P20BaglantiKoptu;
         client.Disconnected += P20BaglantiKoptu;
     }
@@ -124,6 +125,9 @@ public sealed partial class GuildUI
         ShowGuildNotification(LocalizeGuildServerMessage(m.message), m.success);
         if (m.success)
         {
+            if (activeTab == TabAnnouncement) RequestAnnouncements(true);
+            if (announcementTitleInput != null) announcementTitleInput.Text = "";
+            if (announcementContentInput != null) announcementContentInput.Text = "";
             ForceSendGuildInfo();
             infoSendsAt.Clear();
             infoSendsAt.Add(Time.UnscaledTime + 1.6);

@@ -91,6 +91,7 @@ public sealed partial class GuildUI
         ConfigureAllGuildButtons(root);
 
         BindSearchAndCreate();
+        BuildAnnouncementsContent();
         BindMyGuild();
         BindAlliance();
         BindLogbook();
@@ -188,8 +189,10 @@ public sealed partial class GuildUI
             memberRetryRunning = false;
             ClearChildren(membersParent);
             if (shown >= TabIslands && Connected && TryPassClientCooldown("guild_info", GuildInfoCooldownSeconds)) Send(new GuildInfoRequestMessage());
+            if (shown == TabAnnouncement) RequestAnnouncements(false);
         }
-        if (createStatusText != null) createStatusText.Text = "";
+        SetText(createStatusText, "");
+        SetText(announcementStatusText, "");
     }
 
     void ShowOnly(int tab)

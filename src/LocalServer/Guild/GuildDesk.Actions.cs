@@ -1,3 +1,4 @@
+using Tidewake.LocalServer.Chat;
 using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Guild;
@@ -147,6 +148,23 @@ public sealed partial class GuildDesk
         return (true, GuildRules.RelationSet);
     }
 
+    (bool, string) PostAnnouncement(int id, string? title, string? content)
+    {
+        if (!Manager(id, out var me)) return (false, me == null ? GuildRules.NotInGuild : GuildRules.NoRight);
+        string t = ChatRules.Clean(title);
+        string body = KeepLines(content);
+        if (body.Length == 0 || body.Length > GuildRules.AnnouncementContentMaxLength || t.Length > GuildRules.AnnouncementTitleMaxLength) return (false, GuildRules.BadAnnouncement);
+        if (!store.PostAnnouncement(me.GuildId, id, t, body, GuildRules.MaxAnnouncements, Now)) return (false, GuildRules.TooManyAnnouncements);
+        return (true, GuildRules.AnnouncementPosted);
+    }
+
+    (bool, string) DeleteAnnouncement(int id, int announcementId)
+    {
+        if (!Manager(id, out var me)) return (false, me == null ? GuildRules.NotInGuild : GuildRules.NoRight);
+        if (!store.DeleteAnnouncement(me.GuildId, announcementId)) return (false, GuildRules.AnnouncementNotFound);
+        return (true, GuildRules.AnnouncementDeleted);
+    }
+
     bool Manager(int id, out GuildMembership me)
     {
         me = store.MembershipOf(id)!;
@@ -160,6 +178,17 @@ public sealed partial class GuildDesk
         target = store.MembershipOf(targetId)!;
         refusal = me == null ? GuildRules.NotInGuild : GuildRules.NotMember;
         return me != null && target != null && target.GuildId == me.GuildId;
+    }
+
+    // The text without control characters but its line breaks, trimmed.
+    static string KeepLines(string? text)
+    {
+        var sb = new System.Text.StringBuilder(text?.Length ?? 0);
+        foreach (char c in text ?? "")
+        {
+            if (c == '\n' || !char.IsControl(c)) sb.Append(c);
+        }
+        return sb.ToString().Trim();
     }
 
     static bool HasControl(string text)

@@ -46,6 +46,9 @@ public sealed partial class GuildDesk
         server.Handle<GuildSendGoldMessage>((c, m) => Act(c, id => SendGold(id, m.targetPlayerId, m.amount), Reply.Action));
         server.Handle<GuildLeaveMessage>((c, _) => Act(c, LeaveGuild, Reply.Action));
         server.Handle<GuildDisbandMessage>((c, _) => Act(c, Disband, Reply.Action));
+        server.Handle<GuildAnnouncementsRequestMessage>((c, _) => Read(c, SendAnnouncements));
+        server.Handle<GuildAnnouncementCreateMessage>((c, m) => Act(c, id => PostAnnouncement(id, m.title, m.content), Reply.Action));
+        server.Handle<GuildAnnouncementDeleteMessage>((c, m) => Act(c, id => DeleteAnnouncement(id, m.announcementId), Reply.Action));
         server.Handle<GuildSetRelationMessage>((c, m) => Act(c, id => SetRelation(id, m.guildTag, m.relationType), Reply.Action));
     }
 
@@ -113,6 +116,13 @@ public sealed partial class GuildDesk
         var membership = store.MembershipOf(id);
         var list = membership != null && GuildRules.Manages(membership.Role) ? store.Applications(membership.GuildId) : [];
         c.Send(new GuildApplicationsResponseMessage { applications = [.. list] });
+    }
+
+    void SendAnnouncements(ServerConnection c, int id)
+    {
+        var membership = store.MembershipOf(id);
+        var list = membership == null ? [] : store.Announcements(membership.GuildId);
+        c.Send(new GuildAnnouncementsResponseMessage { announcements = [.. list] });
     }
 
     static string Bounded(string? text, int max)

@@ -25,6 +25,9 @@ public static class GuildRules
     public const int MaxLogEntries = 60;
     public const long LogKeepSeconds = 604800;
     public const int SearchResultLimit = 30;
+    public const int AnnouncementTitleMaxLength = 64;
+    public const int AnnouncementContentMaxLength = 500;
+    public const int MaxAnnouncements = 10;
 
     /// <summary>Least seconds between two guild actions of one player.</summary>
     public const double ActionCooldownSeconds = 0.75;
@@ -66,6 +69,11 @@ public static class GuildRules
     public const string Disbanded = "The guild was disbanded.";
     public const string OwnGuild = "That is your own guild.";
     public const string RelationSet = "Relation updated.";
+    public const string BadAnnouncement = "An announcement needs a text of 1-500 characters and a title of at most 64.";
+    public const string TooManyAnnouncements = "The guild has 10 announcements. Delete one first.";
+    public const string AnnouncementPosted = "Announcement posted.";
+    public const string AnnouncementNotFound = "Announcement not found.";
+    public const string AnnouncementDeleted = "Announcement deleted.";
 
     /// <summary>2 to 10 characters of letters, digits, plain spaces and the safe symbols, not blank at either end.</summary>
     public static bool IsValidName(string? name)

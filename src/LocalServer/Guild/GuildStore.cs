@@ -50,6 +50,13 @@ public sealed partial class GuildStore : IDisposable
             guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
             created_unix INTEGER NOT NULL,
             text TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS announcements (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            title TEXT NOT NULL,
+            content TEXT NOT NULL,
+            author_id INTEGER NOT NULL REFERENCES captains(id),
+            created_unix INTEGER NOT NULL);
         PRAGMA user_version = 1;
         """;
 
