@@ -26,6 +26,7 @@ public sealed class GuildRoadTests : IDisposable
     public GuildRoadTests()
     {
         GuildUI.Sifirla();
+        ChatUI.Sifirla();
         f = new SeaFixture();
         f.EnterWorld();
         peer = new ChatPeer(f.World, f.Server.Port, PeerName, PeerPassword);
@@ -42,6 +43,7 @@ public sealed class GuildRoadTests : IDisposable
         peer.Dispose();
         f.Dispose();
         GuildUI.Sifirla();
+        ChatUI.Sifirla();
     }
 
     static GuildUI? Ui => GameObject.FindFirst<GuildUI>(includeInactive: true);
@@ -79,6 +81,7 @@ public sealed class GuildRoadTests : IDisposable
     {
         FoundGuild();
         Assert.Equal(GuildUI.TabMyGuild, Ui!.P20ActiveTab);
+        Assert.Equal("SDG", ChatUI.Links!.LocalGuildTag);
         Assert.Equal(GuildRules.StartingGold - GuildRules.FoundingFee, Store.Purse(Store.CaptainId(SeaFixture.Captain)).Gold);
 
         peer.Client.Send(new GuildSearchMessage { searchName = "dogs", searchTag = "" });

@@ -207,15 +207,6 @@ public sealed partial class GuildUI
         fitter.VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
     }
 
-    public static void MakeSep(Transform? parent, float yAnchor)
-    {
-        if (parent == null) return;
-        var rt = Anchored(parent, "Sep", new Vector2(0.02f, yAnchor), new Vector2(0.98f, yAnchor + 0.007f));
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Color = new Color(0.7f, 0.55f, 0.15f, 0.5f);
-        image.RaycastTarget = false;
-    }
-
     /// <summary>A row of a list with a fixed height.</summary>
     static RectTransform MakeRow(Transform parent, string name, float height)
     {
@@ -262,17 +253,5 @@ public sealed partial class GuildUI
         var tint = selected ? chatActiveTint : chatInactiveTint;
         var old = btn.Colors;
         btn.Colors = new ColorBlock(tint, Color.White, Color.White, tint, old.Disabled, old.ColorMultiplier, 0.05f);
-    }
-
-    public static void SetButtonLabel(Button? btn, string label)
-    {
-        var text = btn?.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true);
-        if (text != null) text.Text = label;
-    }
-
-    public static void SetBtnColor(Button? btn, Color color)
-    {
-        var image = btn?.GameObject.GetComponent<Image>();
-        if (image != null) image.Color = color;
     }
 }

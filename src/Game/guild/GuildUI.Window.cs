@@ -9,7 +9,8 @@ public sealed partial class GuildUI
     public static void AutoSetup(GameObject? guildObject)
     {
         var go = guildObject ?? P20SahnedeGuildBul();
-        if (go != null && go.GetComponent<GuildUI>() == null) go.AddComponent<GuildUI>();
+        var ui = go?.GetComponent<GuildUI>() ?? go?.AddComponent<GuildUI>();
+        if (ui != null) ChatUI.Links ??= new GuildChatLinks(ui);
         GuildInfoAutoRequester.RequestWhenReady();
     }
 
