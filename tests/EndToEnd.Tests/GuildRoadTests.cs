@@ -132,6 +132,33 @@ public sealed class GuildRoadTests : IDisposable
     }
 
     [Fact]
+    public void TheLeaderRenamesTheGuildOnceAWeekAndEveryoneHearsOfIt()
+    {
+        var identities = new List<GuildIdentityUpdateMessage>();
+        peer.Client.ReplaceHandler<GuildIdentityUpdateMessage>(identities.Add);
+        FoundGuild();
+        Ui!.SelectTabFromUser(GuildUI.TabMyGuild);
+        Pause();
+        Press(Panel, "EditGuildBtn");
+        Assert.True(Ui.P20RenameGuildPopup!.ActiveSelf);
+        Assert.Equal(("Sea Dogs", "SDG"), (GuildUI.FindInput(Panel, "RenameGuildName")!.Text, GuildUI.FindInput(Panel, "RenameGuildTag")!.Text));
+        Type(Panel, "RenameGuildName", "Salt Dogs");
+        Type(Panel, "RenameGuildTag", "sal");
+        Press(Panel, "SaveGuildIdentity");
+        Assert.True(f.StepUntil(() => identities.Count == 1 && Ui.P20CachedGuildTag == "SAL"), "the new name and tag are known");
+        Assert.False(Ui.P20RenameGuildPopup.ActiveSelf);
+        Assert.Equal(("Salt Dogs", "SAL"), (identities[0].guildName, identities[0].guildTag));
+
+        Pause();
+        Press(Panel, "EditGuildBtn");
+        Type(Panel, "RenameGuildTag", "SDG");
+        Press(Panel, "SaveGuildIdentity");
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance!.ActiveLines.Any(l => l.text.Text == GuildRules.RenameTooSoon)), "a second rename within the week is refused");
+        Assert.True(Ui.P20RenameGuildPopup.ActiveSelf);
+        Assert.Equal("SAL", Store.Guild(Store.MembershipOf(Store.CaptainId(SeaFixture.Captain))!.GuildId)!.Tag);
+    }
+
+    [Fact]
     public void WhatTheRulesForbidIsRefusedWithItsTextAndNothingIsStored()
     {
         FoundGuild();

@@ -111,11 +111,12 @@ public static class GuildPanelBuilder
         GuildUI.MakeText(area, "Treasury", "", 13, FontStyles.Normal, Color.White, V(0.6f, 0.82f), V(1, 0.9f), TextAlignment.Right);
         GuildUI.MakeScrollArea(area, "MembersScroll", V(0, 0.14f), V(1, 0.8f), true);
         var donate = RectTransform.Create("DonateRow", area);
-        donate.Set(V(0, 0.01f), V(0.6f, 0.11f), V(0.5f, 0.5f), Zero, Zero);
+        donate.Set(V(0, 0.01f), V(0.46f, 0.11f), V(0.5f, 0.5f), Zero, Zero);
         GuildUI.MakeInputField(donate, "DonateInput", V(0, 0), V(0.25f, 1), 12, false);
-        GuildUI.MakeButton(donate, "DonateBtn", "Donate gold", V(0.26f, 0), V(0.48f, 1), GuildUI.btnBg);
+        GuildUI.MakeButton(donate, "DonateBtn", "+ Gold", V(0.26f, 0), V(0.48f, 1), GuildUI.btnBg);
         GuildUI.MakeInputField(donate, "DonatePearlsInput", V(0.52f, 0), V(0.74f, 1), 9, false);
-        GuildUI.MakeButton(donate, "DonatePearlsBtn", "Donate pearls", V(0.75f, 0), V(1, 1), GuildUI.btnBg);
+        GuildUI.MakeButton(donate, "DonatePearlsBtn", "+ Pearls", V(0.75f, 0), V(1, 1), GuildUI.btnBg);
+        GuildUI.MakeButton(area, "EditGuildBtn", "Edit", V(0.48f, 0.01f), V(0.61f, 0.11f), GuildUI.btnBg);
         GuildUI.MakeButton(area, "AppsBtn", "Applications", V(0.63f, 0.01f), V(0.8f, 0.11f), GuildUI.btnBg);
         GuildUI.MakeButton(area, "LeaveBtn", "Leave", V(0.82f, 0.01f), V(1, 0.11f), GuildUI.redBtn);
         GuildUI.MakeButton(area, "DisbandBtn", "Disband", V(0.82f, 0.01f), V(1, 0.11f), GuildUI.redBtn);

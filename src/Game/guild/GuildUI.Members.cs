@@ -61,6 +61,8 @@ public sealed partial class GuildUI
             leaveBtn?.OnClick.AddListener(DoLeave);
             disbandBtn?.OnClick.AddListener(DoDisband);
             applicationsBtn?.OnClick.AddListener(RequestApplications);
+            BindEditButton(root);
+            BuildRenameGuildPopup();
         }
         sendGoldPopup = FindGO(guildPanel?.Transform, "SendGoldPopup");
         if (sendGoldPopup == null) return;
@@ -98,6 +100,7 @@ public sealed partial class GuildUI
         leaveBtn?.GameObject.SetActive(m.myRole != 1);
         disbandBtn?.GameObject.SetActive(m.myRole == 1);
         applicationsBtn?.GameObject.SetActive(m.myRole is 1 or 2);
+        editGuildBtn?.GameObject.SetActive(m.myRole == 1);
         donateInput?.Transform.Parent?.GameObject.SetActive(true);
         ClearChildren(membersParent);
         if (activeTab != TabMyGuild || m.members == null || membersParent == null) return;
@@ -114,6 +117,8 @@ public sealed partial class GuildUI
         leaveBtn?.GameObject.SetActive(false);
         disbandBtn?.GameObject.SetActive(false);
         applicationsBtn?.GameObject.SetActive(false);
+        editGuildBtn?.GameObject.SetActive(false);
+        renameGuildPopup?.SetActive(false);
         donateInput?.Transform.Parent?.GameObject.SetActive(false);
     }
 

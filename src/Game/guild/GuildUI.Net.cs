@@ -123,6 +123,11 @@ public sealed partial class GuildUI
     {
         bool appsShowing = applicationsPopup != null && applicationsPopup.ActiveSelf;
         ShowGuildNotification(LocalizeGuildServerMessage(m.message), m.success);
+        if (renamePending)
+        {
+            renamePending = false;
+            if (m.success) renameGuildPopup?.SetActive(false);
+        }
         if (m.success)
         {
             if (activeTab == TabAnnouncement) RequestAnnouncements(true);

@@ -148,6 +148,28 @@ public sealed partial class GuildDesk
         return (true, GuildRules.RelationSet);
     }
 
+    (bool, string) Rename(int id, string? rawName, string? rawTag)
+    {
+        var me = store.MembershipOf(id);
+        if (me == null) return (false, GuildRules.NotInGuild);
+        if (me.Role != GuildRules.RoleLeader) return (false, GuildRules.NoRight);
+        string name = (rawName ?? "").Trim();
+        string tag = (rawTag ?? "").Trim().ToUpperInvariant();
+        if (!GuildRules.IsValidName(name)) return (false, GuildRules.BadName);
+        if (!GuildRules.IsValidTag(tag)) return (false, GuildRules.BadTag);
+        long renamed = store.RenamedAt(me.GuildId);
+        if (renamed > 0 && Now - renamed < GuildRules.IdentityChangeCooldownSeconds) return (false, GuildRules.RenameTooSoon);
+        var old = store.Guild(me.GuildId)!;
+        if (!store.Rename(me.GuildId, name, tag, Now, "[" + old.Tag + "] " + old.Name + " is now [" + tag + "] " + name + "."))
+        {
+            return (false, store.TagTaken(tag) && store.GuildByTag(tag)!.Id != me.GuildId ? GuildRules.TagTaken : GuildRules.NameTaken);
+        }
+        var update = new GuildIdentityUpdateMessage { guildId = me.GuildId, guildName = name, guildTag = tag };
+        foreach (var c in online.Keys) c.Send(update);
+        Refresh(me.GuildId);
+        return (true, GuildRules.Renamed);
+    }
+
     (bool, string) PostAnnouncement(int id, string? title, string? content)
     {
         if (!Manager(id, out var me)) return (false, me == null ? GuildRules.NotInGuild : GuildRules.NoRight);

@@ -49,6 +49,7 @@ public sealed partial class GuildDesk
         server.Handle<GuildAnnouncementsRequestMessage>((c, _) => Read(c, SendAnnouncements));
         server.Handle<GuildAnnouncementCreateMessage>((c, m) => Act(c, id => PostAnnouncement(id, m.title, m.content), Reply.Action));
         server.Handle<GuildAnnouncementDeleteMessage>((c, m) => Act(c, id => DeleteAnnouncement(id, m.announcementId), Reply.Action));
+        server.Handle<GuildRenameMessage>((c, m) => Act(c, id => Rename(id, m.guildName, m.guildTag), Reply.Action));
         server.Handle<GuildSetRelationMessage>((c, m) => Act(c, id => SetRelation(id, m.guildTag, m.relationType), Reply.Action));
     }
 

@@ -25,6 +25,7 @@ public static class GuildRules
     public const int MaxLogEntries = 60;
     public const long LogKeepSeconds = 604800;
     public const int SearchResultLimit = 30;
+    public const long IdentityChangeCooldownSeconds = 604800;
     public const int AnnouncementTitleMaxLength = 64;
     public const int AnnouncementContentMaxLength = 500;
     public const int MaxAnnouncements = 10;
@@ -69,6 +70,8 @@ public static class GuildRules
     public const string Disbanded = "The guild was disbanded.";
     public const string OwnGuild = "That is your own guild.";
     public const string RelationSet = "Relation updated.";
+    public const string Renamed = "Guild name and TAG changed.";
+    public const string RenameTooSoon = "The name and TAG can be changed once every 7 days.";
     public const string BadAnnouncement = "An announcement needs a text of 1-500 characters and a title of at most 64.";
     public const string TooManyAnnouncements = "The guild has 10 announcements. Delete one first.";
     public const string AnnouncementPosted = "Announcement posted.";

@@ -29,7 +29,8 @@ public sealed partial class GuildStore : IDisposable
             description TEXT NOT NULL,
             treasury INTEGER NOT NULL DEFAULT 0,
             pearls INTEGER NOT NULL DEFAULT 0,
-            created_unix INTEGER NOT NULL);
+            created_unix INTEGER NOT NULL,
+            renamed_unix INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE IF NOT EXISTS members (
             captain_id INTEGER NOT NULL PRIMARY KEY REFERENCES captains(id),
             guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,

@@ -200,3 +200,40 @@ public sealed class GuildWindowTests : IDisposable
         Assert.Equal(before + 2, w.Count<GuildInfoRequestMessage>());
     }
 }
+
+/// <summary>The rename popup opens for the leader only, filled with the current name and tag, and checks before it sends.</summary>
+public sealed class GuildRenameTests : IDisposable
+{
+    readonly GuildWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(0, false)]
+    public void OnlyTheLeaderOpensIt(int role, bool opens)
+    {
+        w.Open();
+        w.Deliver(GuildWorld.InGuild(role));
+        w.Ui.OpenRenameGuildPopup();
+        Assert.Equal(opens, w.Ui.P20RenameGuildPopup!.ActiveSelf);
+        if (opens) Assert.Equal("SDG", GuildUI.FindInput(w.Panel, "RenameGuildTag")!.Text);
+    }
+
+    [Theory]
+    [InlineData("S", "SDG", GuildUI.InvalidNameText)]
+    [InlineData("Sea Dogs", "S G", GuildUI.InvalidTagText)]
+    public void ABadNameOrTagIsARedNoticeAndNothingIsSent(string name, string tag, string notice)
+    {
+        w.Open();
+        w.Deliver(GuildWorld.InGuild(1));
+        w.Ui.OpenRenameGuildPopup();
+        GuildWorld.Type(w.Panel, "RenameGuildName", name);
+        GuildWorld.Type(w.Panel, "RenameGuildTag", tag);
+        w.Ui.DoRenameGuild();
+        w.Step();
+        Assert.Contains(RewardNotificationUI.Instance!.ActiveLines, l => l.text.Text == notice);
+        Assert.Equal(0, w.Count<GuildRenameMessage>());
+    }
+}
