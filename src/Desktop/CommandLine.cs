@@ -24,6 +24,7 @@ internal sealed record CommandLine
           --moderator NAME            with --local: this account may delete lines and clear the chat
           --shop SECTION              once in the world, open the shop on this section (cannon, ammo, sail ...)
           --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card
+          --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -82,6 +83,8 @@ internal sealed record CommandLine
 
     /// <summary>With <see cref="ShopSection"/>: buy this item ("id:quantity") from that section.</summary>
     public string? ShopBuy { get; init; }
+    /// <summary>Once in the world, open the guild window on this tab (founding a guild first for the in-guild tabs); -1: none.</summary>
+    public int GuildTab { get; init; } = -1;
 
     public static CommandLine Parse(string[] args)
     {
@@ -139,6 +142,10 @@ internal sealed record CommandLine
                     break;
                 case "--shop-buy" when value != null:
                     c = c with { ShopBuy = value };
+                    i++;
+                    break;
+                case "--guild-tab" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int tab):
+                    c = c with { GuildTab = tab };
                     i++;
                     break;
                 default:

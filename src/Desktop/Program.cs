@@ -109,6 +109,7 @@ bool scripted = cli.User != null && scriptedPassword != null;
 if (scripted) ScriptedLogin.Attach(cli.User!, scriptedPassword!, cli.Register);
 if (cli.SailTo is { } sailTo) ScriptedSail.Attach(sailTo);
 if (cli.ShopSection != null) ScriptedShop.Attach(cli.ShopSection, cli.ShopBuy);
+if (cli.GuildTab >= 0) GuildShowcase.Attach(cli.GuildTab);
 
 if (host == null)
 {

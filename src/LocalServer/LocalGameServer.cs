@@ -2,6 +2,7 @@ using System.Net;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Chat;
+using Tidewake.LocalServer.Guild;
 using Tidewake.Net.Kcp;
 using Tidewake.Net.Server;
 using Tidewake.Protocol;
@@ -21,6 +22,7 @@ public sealed class LocalGameServer : IDisposable
     readonly LocalServerOptions options;
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
+    readonly GuildStore? guildStore;
     readonly ChatDemo? chatDemo;
     Thread? thread;
     volatile bool stopping;
@@ -42,6 +44,8 @@ public sealed class LocalGameServer : IDisposable
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
             Market = new Market.MarketDesk(Server, Sea, accounts);
+            guildStore = new GuildStore(options.DataPath);
+            Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
@@ -60,6 +64,8 @@ public sealed class LocalGameServer : IDisposable
     public NoticeScript? Notices { get; }
 
     public ChatDesk? Chat { get; }
+
+    public GuildDesk? Guilds { get; }
 
     /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
     public ConnectionGate? Gate { get; }
@@ -126,6 +132,7 @@ public sealed class LocalGameServer : IDisposable
         transport.Stop();
         Sea?.Logins.Dispose();
         accounts?.Dispose();
+        guildStore?.Dispose();
     }
 
     public void Dispose() => Stop();

@@ -21,5 +21,6 @@ public sealed partial class LoginManager
         client.ReplaceHandler<LoadingProgressMessage>(OnLoadingProgress);
         Guvenli("RewardNotificationUI", RewardNotificationUI.RegisterHandler);
         Guvenli("ChatUI", static () => ChatUI.RegisterGlobalHandler(true));
+        Guvenli("GuildUI", GuildUI.ReregisterHandlersAfterLogin);
     }
 }

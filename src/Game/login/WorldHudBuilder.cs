@@ -15,6 +15,7 @@ public static class WorldHudBuilder
         HpPanelBuilder.Build(hud);
         ChatMenuBuilder.Build(hud);
         MarketButtonBuilder.Build(hud);
+        GuildPanelBuilder.Build(hud);
         hud.GameObject.SetActive(false);
     }
 }

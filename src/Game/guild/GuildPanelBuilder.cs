@@ -1,0 +1,151 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+/// <summary>
+/// The guild window as the first scene holds it: the HUD button "guild" beside the chat's, and the
+/// canvas "GuildCanvas" with the hidden "GuildPanel" (tab buttons, "CloseBtn", the search, create,
+/// my guild, logbook and alliance areas with their inputs and lists, and the applications and
+/// send-gold popups), in the fleet art's frame; <see cref="GuildUI"/> finds them by name.
+/// </summary>
+public static class GuildPanelBuilder
+{
+    public const string Art = "P20Lonca/filo/";
+    public const int SortingOrder = 30;
+    const float Width = 820f;
+    const float Height = 520f;
+
+    static readonly Vector2 Zero = Vector2.Zero;
+    static readonly Color Dim = new(0.75f, 0.75f, 0.75f, 1f);
+    static readonly Color Backing = new(0.05f, 0.045f, 0.04f, 0.96f);
+    static readonly Color PopupBg = new(0.06f, 0.06f, 0.12f, 0.97f);
+
+    /// <summary>Builds the button on the HUD and the window's canvas, then sets the window up.</summary>
+    public static void Build(Transform hud)
+    {
+        var toggle = LoginKit.At(GuildUI.ObjectName, hud, 0, 0, ChatMenuBuilder.ToggleSize, ChatMenuBuilder.ToggleSize);
+        toggle.Set(Zero, Zero, Zero, new Vector2(ChatMenuBuilder.Margin * 2 + ChatMenuBuilder.ToggleSize, ChatMenuBuilder.Margin), new Vector2(ChatMenuBuilder.ToggleSize, ChatMenuBuilder.ToggleSize));
+        LoginKit.Picture(toggle, Art + "madalyon", catchesPointer: true);
+        LoginKit.Picture(LoginKit.Fill("Icon", toggle, 9), Art + "ikon-filom");
+
+        var canvas = LoginKit.Canvas(GuildUI.CanvasName, SortingOrder);
+        var panel = LoginKit.Centred(GuildUI.PanelName, canvas, 0, 0, Width, Height);
+        // A dark backing under the frame art, so the sea and the HUD do not show through the window.
+        var backing = panel.GameObject.AddComponent<Image>();
+        backing.Color = Backing;
+        backing.RaycastTarget = true;
+        LoginKit.Picture(LoginKit.Fill("Frame", panel), Art + "pano", 40);
+        var title = LoginKit.Title(LoginKit.At("Title", panel, 28, 14, 300, 34), "Fleets", 24);
+        title.Alignment = TextAlignment.Left;
+
+        Tab(panel, "TabSearch", "Search", 0);
+        Tab(panel, "TabCreate", "Create", 1);
+        Tab(panel, "TabAnnouncement", "Announcements", 1);
+        Tab(panel, "TabMyGuild", "My Fleet", 2);
+        Tab(panel, "TabLogbook", "Logbook", 3);
+        Tab(panel, "TabAlliance", "Alliance", 4);
+        var close = LoginKit.At("CloseBtn", panel, Width - 58, 16, 36, 36);
+        close.GameObject.AddComponent<Button>().TargetGraphic = LoginKit.Picture(close, Art + "kapat", catchesPointer: true);
+
+        Search(Content(panel, "SearchContent"));
+        Create(Content(panel, "CreateContent"));
+        MyGuild(Content(panel, "MyGuildContent"));
+        GuildUI.MakeScrollArea(Content(panel, "LogbookContent"), "GuildLogScroll", Zero, Vector2.One, true);
+        Content(panel, "AllianceContent");
+        Applications(panel);
+        SendGold(panel);
+        canvas.GameObject.SetActive(true);
+        panel.GameObject.SetActive(false);
+        GuildUI.AutoSetup(toggle.GameObject);
+    }
+
+    static void Tab(RectTransform panel, string name, string label, int slot)
+    {
+        var tab = LoginKit.At(name, panel, 24 + slot * 128, 58, 122, 34);
+        var image = LoginKit.Picture(tab, Art + "dugme-n", 12, catchesPointer: true);
+        tab.GameObject.AddComponent<Button>().TargetGraphic = image;
+        LoginKit.Text(LoginKit.Fill("Label", tab), label, 14, Color.White, TextAlignment.Center, FontStyles.Bold);
+    }
+
+    static RectTransform Content(RectTransform panel, string name)
+    {
+        var area = RectTransform.Create(name, panel);
+        area.Set(new Vector2(0.035f, 0.05f), new Vector2(0.965f, 0.8f), new Vector2(0.5f, 0.5f), Zero, Zero);
+        area.GameObject.SetActive(false);
+        return area;
+    }
+
+    static Vector2 V(float x, float y) => new(x, y);
+
+    static void Label(Transform parent, string name, string text, Vector2 min, Vector2 max, float size = 14, TextAlignment align = TextAlignment.Left) =>
+        GuildUI.MakeText(parent, name, text, size, FontStyles.Bold, GuildUI.goldColor, min, max, align);
+
+    static void Search(RectTransform area)
+    {
+        Label(area, "NameLbl", "Name", V(0, 0.9f), V(0.09f, 1));
+        GuildUI.MakeInputField(area, "InputName", V(0.09f, 0.9f), V(0.38f, 1), GuildUI.GuildNameMaxLength, false);
+        Label(area, "TagLbl", "TAG", V(0.41f, 0.9f), V(0.48f, 1));
+        GuildUI.MakeInputField(area, "InputTag", V(0.48f, 0.9f), V(0.58f, 1), GuildUI.GuildTagLength, false);
+        GuildUI.MakeButton(area, "SearchBtn", "Search", V(0.61f, 0.9f), V(0.78f, 1), GuildUI.greenBtn);
+        GuildUI.MakeScrollArea(area, "ResultsScroll", Zero, V(1, 0.86f), true);
+    }
+
+    static void Create(RectTransform area)
+    {
+        Label(area, "NameLbl", "Fleet name", V(0, 0.84f), V(0.22f, 0.94f));
+        GuildUI.MakeInputField(area, "CrName", V(0.22f, 0.84f), V(0.6f, 0.94f), GuildUI.GuildNameMaxLength, false);
+        Label(area, "TagLbl", "TAG", V(0, 0.7f), V(0.22f, 0.8f));
+        GuildUI.MakeInputField(area, "CrTag", V(0.22f, 0.7f), V(0.34f, 0.8f), GuildUI.GuildTagLength, false);
+        Label(area, "DescLbl", "Description", V(0, 0.56f), V(0.22f, 0.66f));
+        GuildUI.MakeInputField(area, "CrDesc", V(0.22f, 0.3f), V(0.98f, 0.66f), GuildUI.GuildDescriptionMaxLength, true);
+        GuildUI.MakeText(area, "FeeHint", "Founding fee: 300,000 gold", 13, FontStyles.Normal, Dim, V(0.22f, 0.2f), V(0.98f, 0.28f), TextAlignment.Left);
+        GuildUI.MakeButton(area, "CreateBtn", "Create", V(0.22f, 0.06f), V(0.42f, 0.18f), GuildUI.greenBtn);
+        GuildUI.MakeText(area, "StatusText", "", 14, FontStyles.Normal, Color.White, V(0.45f, 0.06f), V(0.98f, 0.18f), TextAlignment.Left);
+    }
+
+    static void MyGuild(RectTransform area)
+    {
+        GuildUI.MakeText(area, "MyGName", "", 18, FontStyles.Bold, GuildUI.goldColor, V(0, 0.9f), V(0.55f, 1), TextAlignment.Left);
+        GuildUI.MakeText(area, "MyGTag", "", 13, FontStyles.Normal, Color.White, V(0, 0.82f), V(0.6f, 0.9f), TextAlignment.Left);
+        GuildUI.MakeText(area, "MembersCount", "", 13, FontStyles.Normal, Color.White, V(0.55f, 0.9f), V(1, 1), TextAlignment.Right);
+        GuildUI.MakeText(area, "Treasury", "", 13, FontStyles.Normal, Color.White, V(0.6f, 0.82f), V(1, 0.9f), TextAlignment.Right);
+        GuildUI.MakeScrollArea(area, "MembersScroll", V(0, 0.14f), V(1, 0.8f), true);
+        var donate = RectTransform.Create("DonateRow", area);
+        donate.Set(V(0, 0.01f), V(0.46f, 0.11f), V(0.5f, 0.5f), Zero, Zero);
+        GuildUI.MakeInputField(donate, "DonateInput", V(0, 0), V(0.25f, 1), 12, false);
+        GuildUI.MakeButton(donate, "DonateBtn", "+ Gold", V(0.26f, 0), V(0.48f, 1), GuildUI.btnBg);
+        GuildUI.MakeInputField(donate, "DonatePearlsInput", V(0.52f, 0), V(0.74f, 1), 9, false);
+        GuildUI.MakeButton(donate, "DonatePearlsBtn", "+ Pearls", V(0.75f, 0), V(1, 1), GuildUI.btnBg);
+        GuildUI.MakeButton(area, "EditGuildBtn", "Edit", V(0.48f, 0.01f), V(0.61f, 0.11f), GuildUI.btnBg);
+        GuildUI.MakeButton(area, "AppsBtn", "Applications", V(0.63f, 0.01f), V(0.8f, 0.11f), GuildUI.btnBg);
+        GuildUI.MakeButton(area, "LeaveBtn", "Leave", V(0.82f, 0.01f), V(1, 0.11f), GuildUI.redBtn);
+        GuildUI.MakeButton(area, "DisbandBtn", "Disband", V(0.82f, 0.01f), V(1, 0.11f), GuildUI.redBtn);
+    }
+
+    static RectTransform Popup(RectTransform panel, string name, Vector2 min, Vector2 max, string title, string closeName)
+    {
+        var popup = RectTransform.Create(name, panel);
+        popup.Set(min, max, V(0.5f, 0.5f), Zero, Zero);
+        var bg = popup.GameObject.AddComponent<Image>();
+        bg.Color = PopupBg;
+        bg.RaycastTarget = true;
+        Label(popup, "Title", title, V(0.05f, 0.86f), V(0.8f, 0.97f), 17);
+        GuildUI.MakeButton(popup, closeName, "X", V(0.88f, 0.87f), V(0.97f, 0.97f), GuildUI.redBtn);
+        popup.GameObject.SetActive(false);
+        return popup;
+    }
+
+    static void Applications(RectTransform panel)
+    {
+        var popup = Popup(panel, "ApplicationsPopup", V(0.2f, 0.12f), V(0.8f, 0.82f), "Applications", "CloseApp");
+        GuildUI.MakeScrollArea(popup, "AppScroll", V(0.04f, 0.05f), V(0.96f, 0.84f), true);
+    }
+
+    static void SendGold(RectTransform panel)
+    {
+        var popup = Popup(panel, "SendGoldPopup", V(0.3f, 0.3f), V(0.7f, 0.7f), "Treasury", "SGClose");
+        GuildUI.MakeText(popup, "SGTarget", "", 14, FontStyles.Normal, Color.White, V(0.05f, 0.6f), V(0.95f, 0.8f), TextAlignment.Left);
+        GuildUI.MakeInputField(popup, "SGAmtInput", V(0.05f, 0.36f), V(0.95f, 0.54f), 12, false);
+        GuildUI.MakeButton(popup, "SGSendBtn", "Send", V(0.3f, 0.08f), V(0.7f, 0.26f), GuildUI.greenBtn);
+    }
+}

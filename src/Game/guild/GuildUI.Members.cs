@@ -1,0 +1,225 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+// The my guild tab: the header with treasury and counts, the member rows with the role actions
+// the player's role allows, donations, sending treasury gold, leaving and disbanding.
+public sealed partial class GuildUI
+{
+    public const string MembersCountText = "Members: {0}/{1}  |  <color=#00FF00>Online: {2}/{3}</color>";
+    public const string NotInGuildText = "You are not in any guild";
+    public const string SendGoldToText = "Send gold to: <color=#FFD700>{0}</color>";
+
+    /// <summary>The row actions, in the order the built row shows them.</summary>
+    [Flags]
+    public enum MemberActions
+    {
+        None = 0,
+        SetLeader = 1,
+        SetCo = 2,
+        SetDip = 4,
+        SetMem = 8,
+        Gold = 16,
+        Kick = 32,
+    }
+
+    TextLabel? myGuildNameText, myGuildTagText, membersCountText, treasuryText;
+    InputField? donateInput, donatePearlsInput;
+    Transform? membersParent;
+    Button? leaveBtn, disbandBtn, applicationsBtn;
+    GameObject? sendGoldPopup;
+    TextLabel? sendGoldTargetText;
+    InputField? sendGoldAmountInput;
+    int sendGoldTargetId;
+
+    public GameObject? P20SendGoldPopup => sendGoldPopup;
+
+    void BindMyGuild()
+    {
+        var root = myGuildContent?.Transform;
+        if (root != null)
+        {
+            myGuildNameText = FindText(root, "MyGName");
+            myGuildTagText = FindText(root, "MyGTag");
+            membersCountText = FindText(root, "MembersCount");
+            treasuryText = FindText(root, "Treasury");
+            foreach (var t in (ReadOnlySpan<TextLabel?>)[myGuildTagText, membersCountText, treasuryText])
+            {
+                if (t != null) t.RichText = true;
+            }
+            donateInput = FindInput(root, "DonateInput");
+            donatePearlsInput = FindInput(root, "DonatePearlsInput");
+            if (donateInput != null) donateInput.ContentType = ContentType.IntegerNumber;
+            if (donatePearlsInput != null) donatePearlsInput.ContentType = ContentType.IntegerNumber;
+            FindBtn(root, "DonateBtn")?.OnClick.AddListener(DoDonate);
+            FindBtn(root, "DonatePearlsBtn")?.OnClick.AddListener(DoDonatePearls);
+            membersParent = ResolveScrollContent(root, "MembersScroll", "MyGuildMemberRowTemplate");
+                leaveBtn = FindBtn(root, "LeaveBtn");
+            disbandBtn = FindBtn(root, "DisbandBtn");
+            applicationsBtn = FindBtn(root, "AppsBtn");
+            leaveBtn?.OnClick.AddListener(DoLeave);
+            disbandBtn?.OnClick.AddListener(DoDisband);
+            applicationsBtn?.OnClick.AddListener(RequestApplications);
+            BindEditButton(root);
+            BuildRenameGuildPopup();
+        }
+        sendGoldPopup = FindGO(guildPanel?.Transform, "SendGoldPopup");
+        if (sendGoldPopup == null) return;
+        var popup = sendGoldPopup.Transform;
+        sendGoldTargetText = FindText(popup, "SGTarget");
+        if (sendGoldTargetText != null) sendGoldTargetText.RichText = true;
+        sendGoldAmountInput = FindInput(popup, "SGAmtInput");
+        if (sendGoldAmountInput != null) sendGoldAmountInput.ContentType = ContentType.IntegerNumber;
+        FindBtn(popup, "SGSendBtn")?.OnClick.AddListener(DoSendGold);
+        FindBtn(popup, "SGClose")?.OnClick.AddListener(() => sendGoldPopup.SetActive(false));
+        sendGoldPopup.SetActive(false);
+    }
+
+    /// <summary>What a player of role <paramref name="me"/> may do on the row of a member of role <paramref name="r"/>.</summary>
+    public static MemberActions ActionsFor(int me, int r)
+    {
+        var a = MemberActions.None;
+        if (me == 1 && r != 1) a |= MemberActions.SetLeader;
+        if (me == 1 && r != 1 && r != 2) a |= MemberActions.SetCo;
+        if ((me == 1 && r != 1 && r != 3) || (me == 2 && r == 0)) a |= MemberActions.SetDip;
+        if ((me == 1 && r != 0 && r != 1) || (me == 2 && r == 3)) a |= MemberActions.SetMem;
+        if (me == 1 || me == 2) a |= MemberActions.Gold;
+        if ((me == 1 && r != 1) || (me == 2 && r != 1 && r != 2)) a |= MemberActions.Kick;
+        return a;
+    }
+
+    void FillMyGuild(GuildInfoResponseMessage m)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        SetText(myGuildNameText, FormatIdName(m.guildId, m.guildName));
+        SetText(myGuildTagText, "<color=#FFD700>[" + m.guildTag + "]</color>  <size=11><color=#9BE7FF>Islands: " + m.ownedIslandCount
+            + "  |  Market Discount: " + m.marketDiscountPercent.ToString("0.#", inv) + "%  |  NPC DMG: +" + m.npcDamageBonusPercent.ToString("0.#", inv) + "%</color></size>");
+        SetText(treasuryText, "<color=#FFD700>Gold: " + m.treasury.ToString("N0", inv) + "</color>  <color=#66CCFF>Pearls: " + m.treasuryPearls.ToString("N0", inv) + "</color>");
+        SetText(membersCountText, string.Format(inv, T(MembersCountText), m.memberCount, m.maxMembers, m.onlineCount, m.maxMembers));
+        leaveBtn?.GameObject.SetActive(m.myRole != 1);
+        disbandBtn?.GameObject.SetActive(m.myRole == 1);
+        applicationsBtn?.GameObject.SetActive(m.myRole is 1 or 2);
+        editGuildBtn?.GameObject.SetActive(m.myRole == 1);
+        donateInput?.Transform.Parent?.GameObject.SetActive(true);
+        ClearChildren(membersParent);
+        if (activeTab != TabMyGuild || m.members == null || membersParent == null) return;
+        foreach (var member in m.members) MakeMemberRow(member, m.myRole);
+    }
+
+    void ClearMyGuild()
+    {
+        SetText(myGuildNameText, T(NotInGuildText));
+        SetText(myGuildTagText, "");
+        SetText(treasuryText, "");
+        SetText(membersCountText, "");
+        ClearChildren(membersParent);
+        leaveBtn?.GameObject.SetActive(false);
+        disbandBtn?.GameObject.SetActive(false);
+        applicationsBtn?.GameObject.SetActive(false);
+        editGuildBtn?.GameObject.SetActive(false);
+        renameGuildPopup?.SetActive(false);
+        donateInput?.Transform.Parent?.GameObject.SetActive(false);
+    }
+
+    void MakeMemberRow(GuildMemberEntry m, int me)
+    {
+        int pid = m.playerId;
+        string shown = string.IsNullOrEmpty(m.displayName) ? m.playerName ?? "" : m.displayName;
+        string rawName = m.playerName ?? "";
+        int level = Math.Max(1, m.playerLevel);
+        string mark = m.isOnline ? "<color=#00FF00>●</color>" : "<color=#555555>●</color>";
+        var roleColor = RoleColor(m.role);
+        string longForm = mark + " " + FormatIdName(pid, shown) + " <color=#" + Hex(roleColor) + ">(" + RoleName(m.role) + ")</color> <color=#FFFFFF>(Level " + level + ")</color>";
+        var actions = ActionsFor(me, m.role);
+        var row = MakeRow(membersParent!, "Mem_" + pid, 30);
+        row.GameObject.AddComponent<Image>().Color = new Color(0.08f, 0.08f, 0.12f, 0.7f);
+        var name = MakeText(row, "Name", longForm, 13, FontStyles.Normal, Color.White, new Vector2(0.02f, 0), new Vector2(0.45f, 1), TextAlignment.Left);
+        name.RichText = true;
+        name.EnableWordWrapping = false;
+        float x = 0.46f;
+        void Add(MemberActions action, string objectName, string label, float width, float step, Color colour, Action onClick)
+        {
+            if ((actions & action) == 0) return;
+            MakeButton(row, objectName, label, new Vector2(x, 0.1f), new Vector2(x + width, 0.9f), colour)!.OnClick.AddListener(onClick);
+            x += step;
+        }
+        Add(MemberActions.SetLeader, "SetLeader", "Lead", 0.12f, 0.13f, btnBg, () => DoTransferLeader(pid));
+        Add(MemberActions.SetCo, "SetCo", "Co-L", 0.12f, 0.13f, btnBg, () => DoChangeRole(pid, 2));
+        Add(MemberActions.SetDip, "SetDip", "Dipl", 0.12f, 0.13f, btnBg, () => DoChangeRole(pid, 3));
+        Add(MemberActions.SetMem, "SetMem", "Mem", 0.11f, 0.12f, btnBg, () => DoChangeRole(pid, 0));
+        Add(MemberActions.Gold, "Gold", "$", 0.08f, 0.09f, new Color(0.4f, 0.35f, 0.1f, 1f), () => OpenSendGoldPopup(pid, rawName));
+        Add(MemberActions.Kick, "Kick", "Kick", 0.12f, 0.13f, redBtn, () => Kick(pid));
+    }
+
+    static string Hex(Color c) =>
+        ((int)MathF.Round(c.R * 255)).ToString("X2", CultureInfo.InvariantCulture)
+        + ((int)MathF.Round(c.G * 255)).ToString("X2", CultureInfo.InvariantCulture)
+        + ((int)MathF.Round(c.B * 255)).ToString("X2", CultureInfo.InvariantCulture);
+
+    public void DoChangeRole(int targetPlayerId, int newRole)
+    {
+        EnsureHandlers();
+        if (Connected && TryPassClientCooldown("guild_change_role", GuildActionCooldownSeconds)) Send(new GuildChangeRoleMessage { targetPlayerId = targetPlayerId, newRole = newRole });
+    }
+
+    public void DoTransferLeader(int targetPlayerId)
+    {
+        EnsureHandlers();
+        if (Connected && TryPassClientCooldown("guild_transfer_leader", GuildHeavyActionCooldownSeconds)) Send(new GuildTransferLeaderMessage { targetPlayerId = targetPlayerId });
+    }
+
+    void Kick(int targetPlayerId)
+    {
+        if (!TryPassClientCooldown("guild_kick", GuildHeavyActionCooldownSeconds)) return;
+        EnsureHandlers();
+        if (Connected) Send(new GuildKickMessage { targetPlayerId = targetPlayerId });
+        ShowTab(TabMyGuild);
+    }
+
+    public void DoDonate() => Donate(donateInput, "guild_donate", pearls: false);
+
+    public void DoDonatePearls() => Donate(donatePearlsInput, "guild_donate_pearls", pearls: true);
+
+    void Donate(InputField? input, string key, bool pearls)
+    {
+        EnsureHandlers();
+        if (!Connected || !TryPassClientCooldown(key, GuildActionCooldownSeconds)) return;
+        string text = input?.Text ?? "";
+        if (text.Length == 0) return;
+        if (!long.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long amount) || amount <= 0) return;
+        if (pearls) Send(new GuildDonatePearlsMessage { amount = amount });
+        else Send(new GuildDonateMessage { amount = amount });
+        input!.Text = "";
+    }
+
+    public void OpenSendGoldPopup(int targetId, string targetName)
+    {
+        sendGoldTargetId = targetId;
+        SetText(sendGoldTargetText, string.Format(CultureInfo.InvariantCulture, T(SendGoldToText), targetName));
+        if (sendGoldAmountInput != null) sendGoldAmountInput.Text = "";
+        sendGoldPopup?.SetActive(true);
+    }
+
+    public void DoSendGold()
+    {
+        EnsureHandlers();
+        if (!Connected || !TryPassClientCooldown("guild_send_gold", GuildActionCooldownSeconds)) return;
+        string text = sendGoldAmountInput?.Text ?? "";
+        if (text.Length == 0 || !long.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long amount) || amount < 1) return;
+        Send(new GuildSendGoldMessage { targetPlayerId = sendGoldTargetId, amount = amount });
+        sendGoldPopup?.SetActive(false);
+    }
+
+    public void DoLeave()
+    {
+        EnsureHandlers();
+        if (Connected && TryPassClientCooldown("guild_leave", GuildHeavyActionCooldownSeconds)) Send(new GuildLeaveMessage());
+    }
+
+    public void DoDisband()
+    {
+        EnsureHandlers();
+        if (Connected && TryPassClientCooldown("guild_disband", GuildHeavyActionCooldownSeconds)) Send(new GuildDisbandMessage());
+    }
+}
