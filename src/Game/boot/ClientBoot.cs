@@ -34,6 +34,8 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
         AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
         AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
+        AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
+        AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
     }
 
     /// <summary>
@@ -50,6 +52,7 @@ public static class ClientBoot
         SecurityCheckPanelBuilder.Build();
         LoginSceneBuilder.Build();
         SettingsWindowBuilder.Build();
+        LookbookWindowBuilder.BuildHudIcon();
     }
 
     static void AfterFirstScene(SceneManager scenes, Action step)

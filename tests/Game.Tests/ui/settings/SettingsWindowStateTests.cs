@@ -27,6 +27,7 @@ public sealed class SettingsWindowStateTests : IDisposable
     public void AnOpenWindowUnderThePointerIsReported()
     {
         var window = Window();
+        world.Steps(3); // past the panel's warm-up
         world.Ui.MovePointer(300, 300);
         Assert.True(world.Menu.IsOpen);
         Assert.True(world.Menu.IsMouseOverSettingsWindow);
