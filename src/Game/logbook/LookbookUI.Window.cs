@@ -215,7 +215,8 @@ public sealed partial class LookbookUI
     {
         if (btn == null) return;
         if (btn.GameObject.GetComponentInChildren<TextLabel>() is { } label) label.Color = selected ? tabActiveColor : tabInactiveColor;
-        if (btn.GetComponent<Image>() is { } image) image.Color = selected ? Color.White : SettingsCanvasUI.UnselectedImageColor;
+        // The plain images carry the button colour themselves, so the selection darkens it rather than replacing it.
+        if (btn.GetComponent<Image>() is { } image) image.Color = selected ? ButtonImageColor : ButtonImageColor * SettingsCanvasUI.UnselectedImageColor;
         var tint = selected ? tabActiveImageColor : tabInactiveImageColor;
         btn.Colors = btn.Colors with { Normal = tint, Selected = tint, Highlighted = Color.White, Pressed = Color.White, FadeDuration = 0.05f };
     }

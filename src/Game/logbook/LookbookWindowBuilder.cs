@@ -67,7 +67,10 @@ public static class LookbookWindowBuilder
         var plate = RectTransform.Create(LookbookUI.OpenButtonName, canvas);
         plate.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-64, -12), new Vector2(44, 44));
         LoginKit.Picture(plate, "UI/panels/dark", 12, catchesPointer: true);
-        LoginKit.Picture(LoginKit.Fill("Book", plate, 8), "P24Ayarlar/ayarlar/ik-klavye", tint: LoginKit.Gold);
+        // A page of the log: parchment with three ruled lines.
+        var page = LoginKit.Fill("Page", plate, 10);
+        LoginKit.Picture(page, "UI/panels/parchment", 4);
+        for (int i = 0; i < 3; i++) Paint(LoginKit.At("Line" + i, page, 4, 6 + i * 6, 16, 2), LoginKit.Ink, hit: false);
     }
 
     static (TextLabel, ScrollRect) TextPanel(RectTransform parent, string name, out GameObject panel)

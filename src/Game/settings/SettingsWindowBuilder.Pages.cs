@@ -49,14 +49,14 @@ public static partial class SettingsWindowBuilder
     static void ControlsPage(RectTransform page)
     {
         const int perColumn = 7;
-        const float columnWidth = 224f;
+        const float columnWidth = 220f;
         for (int i = 0; i < KeyRows.Length; i++)
         {
             float x = 16 + i / perColumn * (columnWidth + 8);
             float y = 16 + i % perColumn * 50;
             var (action, label) = KeyRows[i];
-            LoginKit.Text(LoginKit.At(action + "Label", page, x, y + 8, 120, 24), LocalizationManager.T(label), 15, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold);
-            LoginKit.Button(SettingsCanvasUI.KeyButtonPrefix + action, page, x + 124, y, 96, 40, "wood", "", LoginKit.Cream);
+            LoginKit.Text(LoginKit.At(action + "Label", page, x, y + 8, 116, 24), LocalizationManager.T(label), 15, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold);
+            LoginKit.Button(SettingsCanvasUI.KeyButtonPrefix + action, page, x + 120, y, 96, 40, "wood", "", LoginKit.Cream);
         }
     }
 
