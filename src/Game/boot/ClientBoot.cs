@@ -36,6 +36,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
         AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
         AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
+        AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
     }
 
     /// <summary>
