@@ -198,4 +198,28 @@ public sealed class SettingsWindowControlsTests : IDisposable
         Assert.Equal("100%", window.uiScaleVal!.Text);
         Assert.False(window.hideIdsToggle.IsOn);
     }
+
+    [Fact]
+    public void TheTitleBarDragsTheWindow()
+    {
+        var title = (RectTransform)window.rootPanel!.Find(SettingsCanvasUI.TitleBarName)!;
+        var box = RectTransformUtility.ScreenRect(title);
+        var start = window.rootPanel.AnchoredPosition;
+        var from = new Vector2(box.X + 30, box.Y + box.Height / 2);
+        world.Ui.Device.PointerPosition = from;
+        world.Step();
+        world.Ui.Device.SetKey(KeyCode.Mouse0, true);
+        world.Step();
+        for (int i = 1; i <= 4; i++)
+        {
+            world.Ui.Device.PointerPosition = from + new Vector2(25 * i, 10 * i);
+            world.Step();
+        }
+        world.Ui.Device.SetKey(KeyCode.Mouse0, false);
+        world.Step();
+
+        var moved = window.rootPanel.AnchoredPosition - start;
+        Assert.True(moved.X > 40, "moved " + moved);
+        Assert.True(moved.Y < -10, "moved " + moved);
+    }
 }
