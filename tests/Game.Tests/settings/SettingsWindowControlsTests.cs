@@ -186,6 +186,9 @@ public sealed class SettingsWindowControlsTests : IDisposable
         window.uiScaleSlider!.Value = 1.3f;
         window.hideIdsToggle!.IsOn = true;
         GameKeybinds.JumpButtonEnabled = false;
+        var chat = LoginKit.Field("Chat", window.Transform, 0, 0, 200, "", ContentType.Standard);
+        EventSystem.Current!.SetSelectedGameObject(chat.GameObject);
+        Assert.True(GameKeybinds.IsInputFieldFocused);
 
         Press(KeyCode.Y);
         world.Ui.Device.SetKey(KeyCode.LeftControl, true);
