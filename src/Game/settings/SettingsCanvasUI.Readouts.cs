@@ -47,12 +47,12 @@ public sealed partial class SettingsCanvasUI
         if (fpsText != null)
         {
             if (fps != shownFps) fpsText.Text = LocalizationManager.T("Current FPS:") + " " + f.ToString("0", CultureInfo.InvariantCulture);
-            fpsText.Color = colour;
+            if (fpsText.Color != colour) fpsText.Color = colour;
         }
         if (msText != null)
         {
             if (msTenths != shownMsTenths) msText.Text = LocalizationManager.T("Current MS:") + " " + menu.CurrentMS.ToString("0.0", CultureInfo.InvariantCulture) + " ms";
-            msText.Color = colour;
+            if (msText.Color != colour) msText.Color = colour;
         }
         shownFps = fps;
         shownMsTenths = msTenths;

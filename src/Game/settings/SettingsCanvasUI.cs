@@ -1,4 +1,3 @@
-using System.Collections;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -178,9 +177,4 @@ public sealed partial class SettingsCanvasUI : Component
 
     /// <summary>The <typeparamref name="T"/> of the first object below <paramref name="root"/> so named; null when it has none.</summary>
     public static T? FindByName<T>(Transform? root, string name) where T : class => FindGOByName(root, name)?.GetComponent<T>();
-
-    static IEnumerator Frames(int n)
-    {
-        for (int i = 0; i < n; i++) yield return null;
-    }
 }
