@@ -8,7 +8,9 @@ namespace QorNative.Derleme;
 /// The development builds' frame-rate overlay: every frame's duration is measured in half-second
 /// windows and shown as four lines in the safe area's top-left corner (frame rate and target, frame
 /// times with the 95th percentile, memory and collections, device), and a summary is logged every
-/// 10 s. A three-finger tap shows or hides the panel; the choice is stored. Release builds never make it.
+/// 10 s. A three-finger tap (F3 on the desktop, where a development build is the developer's own
+/// workbench) shows or hides the panel; the choice is stored. The panel starts shown on phones and
+/// hidden on the desktop. Release builds never make it.
 /// </summary>
 public sealed class FpsSayac : GuiBehaviour
 {
@@ -48,7 +50,7 @@ public sealed class FpsSayac : GuiBehaviour
     public static void Kur()
     {
         if (!Application.IsDebugBuild) return;
-        Gorunur = Prefs.GetInt(Anahtar, 1) == 1;
+        Gorunur = Prefs.GetInt(Anahtar, Application.IsMobilePlatform ? 1 : 0) == 1;
         var go = new GameObject(HostAdi);
         DontDestroyOnLoad(go);
         go.AddComponent<FpsSayac>();
@@ -86,12 +88,14 @@ public sealed class FpsSayac : GuiBehaviour
         _logSonraki = simdi + OzetAraligi;
     }
 
-    /// <summary>Three fingers down with one of the first three just landed flips the panel and stores the choice.</summary>
+    /// <summary>Three fingers down with one of the first three just landed, or F3 on the desktop, flips the panel and stores the choice.</summary>
     void Gecis()
     {
-        if (Input.TouchCount != 3) return;
-        bool yeni = false;
-        for (int i = 0; i < 3; i++) yeni |= Input.GetTouch(i).Phase == TouchPhase.Began;
+        bool yeni = !Application.IsMobilePlatform && Input.GetKeyDown(KeyCode.F3);
+        if (Input.TouchCount == 3)
+        {
+            for (int i = 0; i < 3; i++) yeni |= Input.GetTouch(i).Phase == TouchPhase.Began;
+        }
         if (!yeni) return;
         Gorunur = !Gorunur;
         Prefs.SetInt(Anahtar, Gorunur ? 1 : 0);

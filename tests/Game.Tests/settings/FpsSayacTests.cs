@@ -48,4 +48,19 @@ public sealed class FpsSayacTests : IDisposable
         Assert.Equal(!before, FpsSayac.Gorunur);
         Assert.Equal(before ? 0 : 1, Prefs.GetInt(FpsSayac.Anahtar, -1));
     }
+
+    [Fact]
+    public void OnTheDesktopThePanelStartsHiddenAndF3ShowsIt()
+    {
+        Overlay();
+        Assert.False(FpsSayac.Gorunur);
+
+        world.Device.SetKey(KeyCode.F3, true);
+        world.Step();
+        world.Device.SetKey(KeyCode.F3, false);
+        world.Step();
+
+        Assert.True(FpsSayac.Gorunur);
+        Assert.Equal(1, Prefs.GetInt(FpsSayac.Anahtar));
+    }
 }
