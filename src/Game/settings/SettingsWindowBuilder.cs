@@ -40,6 +40,7 @@ public static partial class SettingsWindowBuilder
         var window = canvas.GameObject.AddComponent<SettingsCanvasUI>();
         window.openButtonObj = OpenIcon(canvas);
         window.rootPanel = Panel(canvas, window);
+        foreach (var button in window.rootPanel.GameObject.GetComponentsInChildren<Button>(includeInactive: true)) button.GameObject.AddComponent<SettingsButtonPressFeedback>();
         window.rootPanel.GameObject.SetActive(false);
         return window;
     }

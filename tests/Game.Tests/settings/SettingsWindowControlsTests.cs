@@ -225,4 +225,23 @@ public sealed class SettingsWindowControlsTests : IDisposable
         Assert.True(moved.X > 40, "moved " + moved);
         Assert.True(moved.Y < -10, "moved " + moved);
     }
+
+    [Fact]
+    public void AButtonSinksWhilePressed()
+    {
+        var ok = window.okBtn!.Transform;
+        var box = RectTransformUtility.ScreenRect((RectTransform)ok);
+        world.Ui.Device.PointerPosition = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        world.Step();
+        world.Ui.Device.SetKey(KeyCode.Mouse0, true);
+        world.Step();
+        Assert.Equal(SettingsButtonPressFeedback.PressedScale, ok.LocalScale.X, 3);
+
+        world.Ui.Device.PointerPosition = Vector2.Zero;
+        world.Step();
+        Assert.Equal(SettingsButtonPressFeedback.PressedScale, ok.LocalScale.X, 3);
+        world.Ui.Device.SetKey(KeyCode.Mouse0, false);
+        world.Step();
+        Assert.Equal(1f, ok.LocalScale.X, 3);
+    }
 }
