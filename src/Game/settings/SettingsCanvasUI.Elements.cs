@@ -65,7 +65,7 @@ public sealed partial class SettingsCanvasUI
     bool initialized;
     bool suppressCallbacks;
 
-    /// <summary>Looks up every part still missing, by its object name; the rows the scene lacks are built.</summary>
+    /// <summary>Looks up every element still missing, by its object name; the rows the scene lacks are built.</summary>
     void FindParts()
     {
         if (rootPanel == null) return;
