@@ -37,6 +37,9 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
         AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
         AfterFirstScene(runtime.Scenes, CanliHareketSurucu.Kur);
+        AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
+        AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
+        AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
     }
 
     /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard.</summary>
@@ -64,6 +67,7 @@ public static class ClientBoot
         SecurityCheckPanelBuilder.Build();
         LoginSceneBuilder.Build();
         SettingsWindowBuilder.Build();
+        LookbookWindowBuilder.BuildHudIcon();
     }
 
     static void AfterFirstScene(SceneManager scenes, Action step)

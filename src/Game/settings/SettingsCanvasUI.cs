@@ -3,15 +3,17 @@ using Tidewake.Engine.UI;
 
 /// <summary>
 /// The settings window: one live instance, opened and closed by the HUD's gear icon, closed by Esc
-/// and by OK. It finds its parts by object name when the scene did not hand them over and binds
-/// each control to a stored setting (see the controls file). World input asks whether it is open
-/// and whether the pointer is over it.
+/// and by OK, with four tabs (General, Controls, Sound, Graphics). It finds its parts by object name
+/// when the scene did not hand them over, builds the few rows the scene lacks and binds each control
+/// to a stored setting (see the controls file). World input asks whether it is open and whether the
+/// pointer is over it.
 /// </summary>
 public sealed partial class SettingsCanvasUI : Component
 {
     public const string RootPanelName = "SettingsPanel";
     public const string OpenButtonName = "settings";
     public const string OpenButtonAltName = "Settings";
+    public const string TitleBarName = "TitleBar";
 
     /// <summary>The window's root panel: the window is open while it is shown.</summary>
     public RectTransform? rootPanel;
@@ -22,12 +24,15 @@ public sealed partial class SettingsCanvasUI : Component
     /// <summary>The settings applier the controls put their changes into effect through.</summary>
     public SettingsMenu? settingsMenu;
 
+    /// <summary>The shown tab, 0 to 3; kept across closing, so the window reopens where it was.</summary>
+    public int currentTab;
+
     /// <summary>The one live window, or null.</summary>
     public static SettingsCanvasUI? Instance { get; private set; }
 
     public bool IsOpen => rootPanel != null && !rootPanel.GameObject.IsDestroyed && rootPanel.GameObject.ActiveInHierarchy;
 
-    /// <summary>Open, with the mouse inside the root panel's rectangle.</summary>
+    /// <summary>Open, with the mouse inside the root panel's rectangle (its right and top edges outside).</summary>
     public bool IsMouseOver()
     {
         if (!IsOpen || rootPanel is not { } panel) return false;
@@ -53,19 +58,35 @@ public sealed partial class SettingsCanvasUI : Component
         rootPanel ??= GameObject.Find(RootPanelName, includeInactive: true)?.GetComponent<RectTransform>();
         openButtonObj ??= GameObject.Find(OpenButtonName) ?? GameObject.Find(OpenButtonAltName);
         FindParts();
-        if (!initialized)
-        {
-            settingsMenu ??= GameObject.FindFirst<SettingsMenu>(includeInactive: true);
-            SetupListeners();
-            RefreshAllValues();
-            initialized = true;
-        }
+        HookTitleBarDrag();
+        if (!initialized) Init(GameObject.FindFirst<SettingsMenu>(includeInactive: true));
         HookOpenButton();
+        ApplySettingsOnLogin();
+        StartRoutine(ApplySettingsDelayedOnLogin());
+        StartRoutine(PrewarmSettingsPanel());
+    }
+
+    /// <summary>Binds the controls once, with <paramref name="menu"/> as the applier.</summary>
+    public void Init(SettingsMenu? menu)
+    {
+        if (initialized) return;
+        settingsMenu = menu;
+        SetupListeners();
+        AutoRegisterKeybindButtons();
+        RefreshAllValues();
+        initialized = true;
     }
 
     protected override void Update()
     {
-        if (IsOpen && Input.GetKeyDown(KeyCode.Escape)) Hide();
+        if (!IsOpen) return;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            Hide();
+            return;
+        }
+        if (waitingForKey) PollRebindKey();
+        if (currentTab == GraphicsTab && settingsMenu.IsAlive()) UpdateGraphicsReadouts(settingsMenu);
     }
 
     protected override void OnDestroy()
@@ -73,19 +94,21 @@ public sealed partial class SettingsCanvasUI : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Opens the window on the stored values.</summary>
+    /// <summary>Opens the window on the stored values, at the tab it showed last.</summary>
     public void Show()
     {
         if (rootPanel == null) return;
         rootPanel.GameObject.SetActive(true);
         RefreshAllValues();
+        SwitchTab(currentTab);
     }
 
-    /// <summary>Closes the window and writes every setting to the store.</summary>
+    /// <summary>Closes the window, writes every setting to the store and ends any wait for a key.</summary>
     public void Hide()
     {
         rootPanel?.GameObject.SetActive(false);
         GameKeybinds.Save();
+        EndKeyWait();
     }
 
     public void Toggle()
@@ -94,13 +117,50 @@ public sealed partial class SettingsCanvasUI : Component
         else Show();
     }
 
+    /// <summary>Shows page <paramref name="idx"/> and marks its tab; an index outside 0 to 3 hides every page.</summary>
+    public void SwitchTab(int idx)
+    {
+        currentTab = idx;
+        panelGeneral?.SetActive(idx == GeneralTab);
+        panelControls?.SetActive(idx == ControlsTab);
+        panelSound?.SetActive(idx == SoundTab);
+        panelGraphics?.SetActive(idx == GraphicsTab);
+        SetSettingsButtonSelected(tabGeneral, idx == GeneralTab);
+        SetSettingsButtonSelected(tabControls, idx == ControlsTab);
+        SetSettingsButtonSelected(tabSound, idx == SoundTab);
+        SetSettingsButtonSelected(tabGraphics, idx == GraphicsTab);
+    }
+
     void HookOpenButton()
     {
         if (openButtonObj == null) return;
-        var button = openButtonObj.GetComponent<Button>() ?? openButtonObj.AddComponent<Button>();
-        if (openButtonObj.GetComponent<Graphic>() is { } graphic) graphic.RaycastTarget = true;
+        var target = openButtonObj;
+        // A tiny icon is hard to hit: its parent takes the clicks.
+        if (target.Transform is RectTransform { Rect: var r } && (r.Width < 5 || r.Height < 5) && target.Transform.Parent is { } parent) target = parent.GameObject;
+        var graphic = target.GetComponent<Graphic>();
+        if (graphic == null)
+        {
+            var image = target.AddComponent<Image>();
+            image.Color = new Color(0, 0, 0, 0);
+            graphic = image;
+        }
+        graphic.RaycastTarget = true;
+        var button = target.GetComponent<Button>() ?? target.AddComponent<Button>();
+        ConfigureOpenIconButton(button);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(Toggle);
+    }
+
+    void HookTitleBarDrag()
+    {
+        if (rootPanel == null) return;
+        for (int i = 0; i < rootPanel.ChildCount; i++)
+        {
+            if (rootPanel.GetChild(i) is not RectTransform { GameObject.Name: TitleBarName } bar) continue;
+            var drag = bar.GameObject.GetComponent<SettingsDragHandler>() ?? bar.GameObject.AddComponent<SettingsDragHandler>();
+            drag.panelRT = rootPanel;
+            return;
+        }
     }
 
     /// <summary>The first object below <paramref name="root"/> (itself and inactive ones included) whose name is exactly <paramref name="name"/>.</summary>

@@ -4,30 +4,43 @@ using Tidewake.Engine.UI;
 
 /// <summary>
 /// The settings window as the first scene carries it, in the art kit's look: the HUD's gear icon
-/// "settings" at the top right, and the closed "SettingsPanel" with its title bar, the graphics
-/// page holding the full-screen and ping switches, and the OK button.
+/// "settings" at the top right, and the closed "SettingsPanel" with its title bar, the four tabs and
+/// their pages, and the Reset and OK buttons. The scene lacks the cannon-fire and fog switches and the
+/// two volcano volume rows: the window builds those itself.
 /// </summary>
-public static class SettingsWindowBuilder
+public static partial class SettingsWindowBuilder
 {
     public const string CanvasName = "SettingsCanvas";
     public const int SortingOrder = 60;
     public const string Title = "Settings";
+    public const string OkLabel = "OK";
+    public const string ResetLabel = "Reset";
     public const string FullscreenLabel = "Full screen";
     public const string PingLabel = "Show ping";
     public const string GraphicsCaption = "Graphics";
-    public const string OkLabel = "OK";
+
+    public const float PanelWidth = 760f;
+    public const float PanelHeight = 560f;
+    public const float PageWidth = PanelWidth - 64;
+    public const float PageHeight = 372f;
+
+    /// <summary>Vertical distance between two switch rows of the General page.</summary>
+    public const float SwitchPitch = 29f;
+
+    /// <summary>Vertical distance between two slider rows.</summary>
+    public const float SliderPitch = 50f;
 
     const float IconSize = 44f;
     const float Margin = 12f;
-    const float PanelWidth = 480f;
-    const float PanelHeight = 320f;
+    const float PageTop = 110f;
 
     public static SettingsCanvasUI Build()
     {
         var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
         var window = canvas.GameObject.AddComponent<SettingsCanvasUI>();
         window.openButtonObj = OpenIcon(canvas);
-        window.rootPanel = Panel(canvas);
+        window.rootPanel = Panel(canvas, window);
+        foreach (var button in window.rootPanel.GameObject.GetComponentsInChildren<Button>(includeInactive: true)) button.GameObject.AddComponent<SettingsButtonPressFeedback>();
         window.rootPanel.GameObject.SetActive(false);
         return window;
     }
@@ -42,30 +55,87 @@ public static class SettingsWindowBuilder
         return plate.GameObject;
     }
 
-    static RectTransform Panel(RectTransform canvas)
+    static RectTransform Panel(RectTransform canvas, SettingsCanvasUI window)
     {
         var panel = LoginKit.Centred(SettingsCanvasUI.RootPanelName, canvas, 0, 0, PanelWidth, PanelHeight);
         LoginKit.Frame(panel);
         // The frame's centre lets the screen behind show through; a lacquer backing keeps the window solid.
         LoginKit.Picture(LoginKit.Fill("Backing", panel, 10), "UI/panels/dark", 12, tint: LoginKit.Lacquer);
-        LoginKit.Title(LoginKit.At("TitleBar", panel, 0, 14, PanelWidth, 44), LocalizationManager.T(Title), 26);
+        var title = LoginKit.At("TitleBar", panel, 0, 0, PanelWidth, 58);
+        LoginKit.Picture(title, "UI/panels/dark", tint: new Color(0, 0, 0, 0), catchesPointer: true);
+        LoginKit.Title(LoginKit.At("TitleText", title, 0, 14, PanelWidth, 44), LocalizationManager.T(Title), 26);
 
-        var page = LoginKit.At(SettingsCanvasUI.PanelGraphicsName, panel, 32, 68, PanelWidth - 64, 150);
-        LoginKit.Parchment(page);
-        LoginKit.Caption(page, 24, 16, 300, LocalizationManager.T(GraphicsCaption));
-        Switch(SettingsCanvasUI.FullscreenToggleName, page, 54, FullscreenLabel);
-        Switch(SettingsCanvasUI.MsPingToggleName, page, 96, PingLabel);
+        for (int i = 0; i < SettingsCanvasUI.TabNames.Length; i++)
+        {
+            Tab(SettingsCanvasUI.TabNames[i], panel, 32 + i * 176, 62, TabLabels[i]);
+        }
+        GeneralPage(Page(SettingsCanvasUI.PanelGeneralName, panel));
+        ControlsPage(Page(SettingsCanvasUI.PanelControlsName, panel));
+        SoundPage(Page(SettingsCanvasUI.PanelSoundName, panel));
+        GraphicsPage(Page(SettingsCanvasUI.PanelGraphicsName, panel), window);
 
-        LoginKit.Button(SettingsCanvasUI.OkButtonName, panel, (PanelWidth - 140) / 2, 236, 140, 48, "gold", LocalizationManager.T(OkLabel), LoginKit.Ink);
+        float buttonsY = PageTop + PageHeight + 16;
+        LoginKit.Button(SettingsCanvasUI.ResetButtonName, panel, 32, buttonsY, 150, 44, "wood", LocalizationManager.T(ResetLabel), LoginKit.Cream);
+        LoginKit.Button(SettingsCanvasUI.OkButtonName, panel, PanelWidth - 32 - 150, buttonsY, 150, 44, "gold", LocalizationManager.T(OkLabel), LoginKit.Ink);
         return panel;
     }
 
-    // A check box whose whole row, label included, takes the click.
-    static void Switch(string name, RectTransform page, float y, string label)
+    static readonly string[] TabLabels = ["General", "Controls", "Sound", GraphicsCaption];
+
+    static void Tab(string name, RectTransform panel, float x, float y, string label)
     {
-        var toggle = LoginKit.CheckBox(name, page, 24, y, PanelWidth - 112, LocalizationManager.T(label));
+        var rect = LoginKit.At(name, panel, x, y, 168, 40);
+        var image = LoginKit.Picture(rect, "UI/tabs/tab", 12, catchesPointer: true);
+        rect.GameObject.AddComponent<Button>().TargetGraphic = image;
+        LoginKit.Text(LoginKit.Fill("Text", rect), LocalizationManager.T(label), 17, LoginKit.Cream, TextAlignment.Center, FontStyles.Bold);
+    }
+
+    static RectTransform Page(string name, RectTransform panel)
+    {
+        var page = LoginKit.At(name, panel, 32, PageTop, PageWidth, PageHeight);
+        LoginKit.Parchment(page);
+        page.GameObject.SetActive(false);
+        return page;
+    }
+
+    /// <summary>A check box whose whole row, label included, takes the click.</summary>
+    public static Toggle Switch(string name, RectTransform page, float x, float y, float width, string label)
+    {
+        var toggle = LoginKit.CheckBox(name, page, x, y, width, LocalizationManager.T(label));
         var hit = toggle.GameObject.AddComponent<Image>();
         hit.Color = new Color(0, 0, 0, 0);
         hit.RaycastTarget = true;
+        return toggle;
+    }
+
+    /// <summary>
+    /// A slider row: its label above, the track with fill and knob, and the read-out "Value" at the
+    /// right. The value range is the row's; the window only reads and writes values.
+    /// </summary>
+    public static Slider SliderRow(string name, Transform parent, float x, float y, float width, string label, float min, float max, bool wholeNumbers = false)
+    {
+        var row = LoginKit.At(name, parent, x, y, width, 46);
+        LoginKit.Text(LoginKit.At("Label", row, 0, 0, width, 20), LocalizationManager.T(label), 15, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold);
+        var track = LoginKit.At("Slider", row, 0, 24, width - 72, 18);
+        var background = LoginKit.Picture(track, "UI/slider/track", 8, catchesPointer: true);
+        var fillArea = RectTransform.Create("Fill Area", track);
+        fillArea.Stretch(4, 4, 4, 4);
+        var fill = LoginKit.Fill("Fill", fillArea);
+        LoginKit.Picture(fill, "UI/slider/fill", 6);
+        var handleArea = RectTransform.Create("Handle Slide Area", track);
+        handleArea.Stretch(8, 0, 8, 0);
+        var handle = RectTransform.Create("Handle", handleArea);
+        handle.Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 8));
+        var knob = LoginKit.Picture(handle, "UI/slider/knob", catchesPointer: true);
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = knob;
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.WholeNumbers = wholeNumbers;
+        background.RaycastTarget = true;
+        LoginKit.Text(LoginKit.At(SettingsCanvasUI.ValueTextName, row, width - 64, 18, 64, 28), "", 16, LoginKit.Ink, TextAlignment.Right, FontStyles.Bold);
+        return slider;
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class SettingsMenu
             Screen.TargetFrameRate = GameKeybinds.FPSCap;
         }
         else Screen.TargetFrameRate = GameKeybinds.PlatformDefaultFrameRate;
+        QorNative.Derleme.KareHizi.Uygula(SettingsCanvasUI.KareHiziReason);
     }
 
     /// <summary>A borderless full-screen window or a plain window; phones and tablets keep theirs.</summary>

@@ -27,6 +27,7 @@ public sealed class SettingsWindowStateTests : IDisposable
     public void AnOpenWindowUnderThePointerIsReported()
     {
         var window = Window();
+        world.Steps(3); // past the panel's warm-up
         // The camera asks every frame, so the menu's half-second search must come round once more.
         world.Ui.Runtime.RunFor(SettingsMenu.ResolveInterval);
         world.Ui.MovePointer(300, 300);

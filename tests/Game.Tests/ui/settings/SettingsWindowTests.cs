@@ -14,7 +14,7 @@ public sealed class SettingsWindowTests : IDisposable
     public SettingsWindowTests()
     {
         window = SettingsWindowBuilder.Build();
-        world.Step();
+        world.Steps(3); // past the panel's warm-up
     }
 
     public void Dispose() => world.Dispose();
@@ -59,6 +59,7 @@ public sealed class SettingsWindowTests : IDisposable
     {
         Click(window.openButtonObj!);
         Assert.True(window.IsOpen);
+        Click(window.tabGraphics!.GameObject);
         Assert.False(window.msPingToggle!.IsOn);
 
         Click(window.msPingToggle.GameObject);
@@ -74,6 +75,7 @@ public sealed class SettingsWindowTests : IDisposable
     {
         Prefs.SetInt(PingDisplayUI.PreferenceKey, 1);
         GameKeybinds.Fullscreen = true;
+        GameKeybinds.Save();
 
         Click(window.openButtonObj!);
         Assert.Equal((true, true), (window.msPingToggle!.IsOn, window.fullscreenToggle!.IsOn));

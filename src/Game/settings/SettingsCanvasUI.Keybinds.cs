@@ -1,0 +1,184 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+public sealed partial class SettingsCanvasUI
+{
+    public const string KeyButtonPrefix = "KeyBtn_";
+    public const string PressKeyText = ">> Press key <<";
+    public const string AlreadyUsedText = "Already used";
+
+    /// <summary>The platform's key codes in ascending order, walked while a key button waits.</summary>
+    static readonly KeyCode[] AllKeyCodes = Enum.GetValues<KeyCode>();
+
+    /// <summary>The order in which the key buttons' labels are written.</summary>
+    static readonly string[] KeybindRefreshOrder =
+    [
+        "up", "down", "left", "right", "attack", "stopattack", "focus", "repair", "mapjump", "forcemove", "capture",
+        "emotewheel", "emotekey", "hotbar1", "hotbar2", "hotbar3", "hotbar4", "hotbar5", "hotbar6", "hotbar7", "hotbar8", "hotbar9",
+    ];
+
+    readonly Dictionary<string, Button> keybindButtons = [];
+    readonly Dictionary<string, TextLabel> keybindTextCache = new(16);
+    readonly Dictionary<Button, TextLabel> buttonTextCache = new(64);
+
+    bool waitingForKey;
+    string? waitingKeyName;
+    Button? waitingButton;
+
+    /// <summary>Whether a key button waits for the next key press.</summary>
+    public bool IsWaitingForKey => waitingForKey;
+
+    /// <summary>The key button of an action, or null.</summary>
+    public Button? KeybindButton(string keyName) => keybindButtons.GetValueOrDefault(keyName);
+
+    /// <summary>Every "KeyBtn_" button below the window is bound to the action its name ends with; every button gets the settings look.</summary>
+    public void AutoRegisterKeybindButtons()
+    {
+        foreach (var button in GameObject.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            var name = button.GameObject.Name;
+            if (name.StartsWith(KeyButtonPrefix, StringComparison.Ordinal)) RegisterKeybindButton(name[KeyButtonPrefix.Length..], button);
+            ConfigureSettingsButton(button);
+        }
+    }
+
+    public void RegisterKeybindButton(string keyName, Button btn)
+    {
+        keybindButtons[keyName] = btn;
+        if (GetCachedButtonText(btn) is { } label) keybindTextCache[keyName] = label;
+        btn.OnClick.AddListener(() =>
+        {
+            waitingForKey = true;
+            waitingKeyName = keyName;
+            waitingButton = btn;
+            SetText(GetCachedButtonText(btn), LocalizationManager.T(PressKeyText));
+        });
+    }
+
+    /// <summary>The button's first text label (inactive ones included), looked up again while none was found.</summary>
+    public TextLabel? GetCachedButtonText(Button btn)
+    {
+        if (buttonTextCache.TryGetValue(btn, out var cached) && cached.IsAlive()) return cached;
+        var label = btn.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (label != null) buttonTextCache[btn] = label;
+        return label;
+    }
+
+    /// <summary>
+    /// Takes the first key pressed this frame that the waiting action may have (never Esc). A key bound
+    /// to another action is refused with "Already used"; otherwise it is bound, shown and saved.
+    /// </summary>
+    void PollRebindKey()
+    {
+        if (waitingKeyName is not { } keyName) return;
+        foreach (var code in AllKeyCodes)
+        {
+            int key = (int)code;
+            if (key == 0 || code == KeyCode.Escape || !IsAllowedKeyboardBind(keyName, key) || !Input.GetKeyDown(code)) continue;
+            var label = waitingButton != null ? GetCachedButtonText(waitingButton) : null;
+            if (IsKeyAlreadyBound(keyName, key))
+            {
+                SetText(label, LocalizationManager.T(AlreadyUsedText));
+                EndKeyWait();
+                return;
+            }
+            settingsMenu?.ApplyKeyPublic(keyName, key);
+            SetText(label, FormatKeyName(key));
+            EndKeyWait();
+            GameKeybinds.Save();
+            return;
+        }
+    }
+
+    void EndKeyWait()
+    {
+        waitingForKey = false;
+        waitingKeyName = null;
+        waitingButton = null;
+    }
+
+    void RefreshKeybindLabels()
+    {
+        foreach (var keyName in KeybindRefreshOrder) RefreshKeybind(keyName, BoundKey(keyName));
+    }
+
+    /// <summary>The key button of an action shows its key; an action without a button is skipped.</summary>
+    public void RefreshKeybind(string keyName, int kc)
+    {
+        var label = keybindTextCache.GetValueOrDefault(keyName) ?? (keybindButtons.TryGetValue(keyName, out var b) ? GetCachedButtonText(b) : null);
+        SetText(label, FormatKeyName(kc));
+    }
+
+    /// <summary>The key bound to an action name; 0 for an unknown name.</summary>
+    public static int BoundKey(string keyName) => keyName switch
+    {
+        "up" => GameKeybinds.MoveUp,
+        "down" => GameKeybinds.MoveDown,
+        "left" => GameKeybinds.MoveLeft,
+        "right" => GameKeybinds.MoveRight,
+        "focus" => GameKeybinds.Focus,
+        "attack" => GameKeybinds.Attack,
+        "mapjump" => GameKeybinds.MapJump,
+        "repair" => GameKeybinds.Repair,
+        "stopattack" => GameKeybinds.StopAttack,
+        "forcemove" => GameKeybinds.ForceMove,
+        "capture" => GameKeybinds.Capture,
+        "emotewheel" or "emotekey" => GameKeybinds.EmoteWheel,
+        _ when IsHotbarKeybind(keyName) => GameKeybinds.GetHotbarKey(keyName[^1] - '1'),
+        _ => 0,
+    };
+
+    public static bool IsHotbarKeybind(string keyName) =>
+        keyName.Length == 7 && keyName.StartsWith("hotbar", StringComparison.Ordinal) && keyName[6] is >= '1' and <= '9';
+
+    /// <summary>The attack never takes the left mouse button; hotbar slots take only digits, letters and keypad digits.</summary>
+    public static bool IsAllowedKeyboardBind(string keyName, int key)
+    {
+        if (keyName == "attack" && key == (int)KeyCode.Mouse0) return false;
+        if (!IsHotbarKeybind(keyName)) return true;
+        return key is >= (int)KeyCode.Alpha0 and <= (int)KeyCode.Alpha9
+            or >= (int)KeyCode.A and <= (int)KeyCode.Z
+            or >= (int)KeyCode.Keypad0 and <= (int)KeyCode.Keypad9;
+    }
+
+    /// <summary>Actions in the order the conflict check compares them; the emote wheel answers to both of its names.</summary>
+    static readonly string[] ConflictOrder =
+    [
+        "up", "down", "left", "right", "focus", "attack", "mapjump", "repair", "stopattack", "forcemove", "capture", "emotewheel",
+        "hotbar1", "hotbar2", "hotbar3", "hotbar4", "hotbar5", "hotbar6", "hotbar7", "hotbar8", "hotbar9",
+    ];
+
+    /// <summary>Whether another action already has <paramref name="key"/>; rebinding an action to its own key is allowed.</summary>
+    public static bool IsKeyAlreadyBound(string keyName, int key)
+    {
+        if (key == 0) return false;
+        string self = keyName == "emotekey" ? "emotewheel" : keyName;
+        foreach (var other in ConflictOrder)
+        {
+            if (other != self && BoundKey(other) == key) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A key's label: digits bare, "Num 5", "Mouse 1", "Space", "L Shift" and the like, other keys by name; empty for none.</summary>
+    public static string FormatKeyName(int key)
+    {
+        if (key == 0) return "";
+        var code = (KeyCode)key;
+        switch (code)
+        {
+            case KeyCode.Space: return "Space";
+            case KeyCode.RightShift: return "R Shift";
+            case KeyCode.LeftShift: return "L Shift";
+            case KeyCode.RightControl: return "R Ctrl";
+            case KeyCode.LeftControl: return "L Ctrl";
+            case KeyCode.RightAlt: return "R Alt";
+            case KeyCode.LeftAlt: return "L Alt";
+        }
+        var name = code.ToString();
+        if (name.StartsWith("Alpha", StringComparison.Ordinal)) return name["Alpha".Length..];
+        if (name.StartsWith("Keypad", StringComparison.Ordinal)) return "Num " + name["Keypad".Length..];
+        if (name.StartsWith("Mouse", StringComparison.Ordinal)) return "Mouse " + name["Mouse".Length..];
+        return name;
+    }
+}
