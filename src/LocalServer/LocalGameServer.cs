@@ -2,6 +2,7 @@ using System.Net;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Chat;
+using Tidewake.LocalServer.Login;
 using Tidewake.Net.Kcp;
 using Tidewake.Net.Server;
 using Tidewake.Protocol;
@@ -47,6 +48,8 @@ public sealed class LocalGameServer : IDisposable
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
         // After the lines above, so a connection it turns away is logged as connected first.
         if (Sea != null) Gate = new ConnectionGate(Server, Sea.Logins);
+        if (Sea != null) Logouts = new LogoutDesk(Server, Sea.Logins, options.LogoutSeconds);
+        if (Sea != null) Drops = new DropSwitch(Server, Sea.Logins, options.DropAfterLoginSeconds, options.RefuseReconnectSeconds);
     }
 
     public NetServer Server { get; }
@@ -62,6 +65,12 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
     public ConnectionGate? Gate { get; }
+
+    /// <summary>The logout countdowns; null without the sea.</summary>
+    public LogoutDesk? Logouts { get; }
+
+    /// <summary>The drop and refuse-reconnects test switches; null without the sea.</summary>
+    public DropSwitch? Drops { get; }
 
     public int Port => transport.Port;
 
@@ -79,6 +88,8 @@ public sealed class LocalGameServer : IDisposable
     {
         Sea?.Logins.Tick();
         Gate?.Tick();
+        Logouts?.Tick();
+        Drops?.Tick();
         Sea?.Tick();
         Notices?.Tick();
         chatDemo?.Tick();

@@ -48,6 +48,7 @@ public sealed partial class LoginManager
         }
         if (!TryConsumeAuthAttempt()) return;
         currentUsername = user;
+        savedRememberPassword = password;
         pendingBaseHash = ComputeSHA256(password);
         SetAuthRequestPending(true);
         if (IsClientConnected) DoLoginRequest();

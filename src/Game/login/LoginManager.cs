@@ -111,6 +111,7 @@ public sealed partial class LoginManager : Component
         CheckNonceTimeout();
         if (hideLocalShipUntilDataReady) HideLocalPlayerShip();
         HandleAuthDisconnectDuringLogin();
+        CheckLogoutFinished();
     }
 
     protected override void OnDestroy()

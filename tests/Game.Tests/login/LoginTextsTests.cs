@@ -13,6 +13,8 @@ public sealed class LoginTextsTests
         LoginManager.ConnectingText, LoginManager.ConnectFailedText, LoginManager.LoggingInText, LoginManager.RegisteringText,
         LoginManager.ServerBusyText, LoginManager.ConnectionClosedText, LoginManager.SceneTipText, LoginManager.RuntimeTipText,
         LoginManager.LoggingInUserText, LoginManager.ReadyText, LoginManager.FinishFailedText, LoginManager.ConnectionLostText,
+        LoginManager.ConnectionLostTitle, LoginManager.LogoutCompleteTitle, LoginManager.ReconnectLabel, LoginManager.CloseLabel,
+        LoginManager.ReconnectingText, LoginManager.ReconnectFailedText,
         LoginPanelBuilder.SignInText, LoginPanelBuilder.UsernameText, LoginPanelBuilder.PasswordText, LoginPanelBuilder.EmailText,
         LoginPanelBuilder.ConfirmPasswordText, LoginPanelBuilder.RememberText, LoginPanelBuilder.LogInText, LoginPanelBuilder.CreateAccountText,
         LoginPanelBuilder.RegisterText, LoginPanelBuilder.BackText,
