@@ -100,6 +100,7 @@ public sealed partial class LoginManager : Component
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet -= RegisterNetworkHandlers;
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet += RegisterNetworkHandlers;
         EnsureClientDisconnectedHook();
+        StartLogoutBars();
         loadingPanel?.SetActive(false);
         ShowLoginUI();
     }

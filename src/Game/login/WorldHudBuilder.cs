@@ -1,3 +1,4 @@
+using Tidewake.Engine.UI;
 using Tidewake.Engine;
 
 /// <summary>
@@ -9,11 +10,12 @@ public static class WorldHudBuilder
     public const string HudName = "Reredod-I-Menus";
     public const int SortingOrder = 10;
 
-    public static void Build()
+    public static RectTransform Build()
     {
         var hud = LoginKit.Canvas(HudName, SortingOrder);
         HpPanelBuilder.Build(hud);
         ChatMenuBuilder.Build(hud);
         hud.GameObject.SetActive(false);
+        return hud;
     }
 }
