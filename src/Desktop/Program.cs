@@ -78,6 +78,7 @@ var localOptions = new LocalServerOptions
     DataPath = Path.Combine(dataPath, "LocalServer"),
     DemoNotices = cli.DemoNotices,
     ChatDemo = cli.ChatDemo,
+    DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
 };
 LocalGameServer? localServer = null;
@@ -108,6 +109,7 @@ runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 bool scripted = cli.User != null && scriptedPassword != null;
 if (scripted) ScriptedLogin.Attach(cli.User!, scriptedPassword!, cli.Register);
 if (cli.SailTo is { } sailTo) ScriptedSail.Attach(sailTo);
+if (cli.Logout) ScriptedLogout.Attach();
 
 if (host == null)
 {
