@@ -21,6 +21,7 @@ internal sealed record CommandLine
           --register                  ... registering NAME first
           --sail-to X,Y               once in the world, send the ship to this sea point as a click would
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
+          --open-languages            open the login screen's language list
           --logout                    once in the world, press the logout button
           --drop-after SECONDS        with --local: drop every connection once, SECONDS after the first login
           --moderator NAME            with --local: this account may delete lines and clear the chat
@@ -75,6 +76,9 @@ internal sealed record CommandLine
     /// <summary>With --local: account names that moderate the chat.</summary>
     public IReadOnlyList<string> Moderators { get; init; } = [];
 
+    /// <summary>Open the login screen's language list.</summary>
+    public bool OpenLanguages { get; init; }
+
     /// <summary>Once in the world, press the logout button.</summary>
     public bool Logout { get; init; }
 
@@ -100,6 +104,7 @@ internal sealed record CommandLine
                 case "--demo-notices": c = c with { DemoNotices = true }; break;
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
                 case "--logout": c = c with { Logout = true }; break;
+                case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--drop-after" when value != null:
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double drop) || !double.IsFinite(drop) || drop <= 0)
                         throw new ArgumentException("--drop-after takes a positive number of seconds, not " + value);

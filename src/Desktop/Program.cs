@@ -110,6 +110,7 @@ bool scripted = cli.User != null && scriptedPassword != null;
 if (scripted) ScriptedLogin.Attach(cli.User!, scriptedPassword!, cli.Register);
 if (cli.SailTo is { } sailTo) ScriptedSail.Attach(sailTo);
 if (cli.Logout) ScriptedLogout.Attach();
+if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 
 if (host == null)
 {
