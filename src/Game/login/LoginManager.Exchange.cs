@@ -106,6 +106,7 @@ public sealed partial class LoginManager
         LoginAnswered?.Invoke(msg);
         if (!msg.success)
         {
+            ForgetPendingRememberedLogin();
             PushAuthCooldown();
             hideLocalShipUntilDataReady = false;
             handledInitialPlayerDataReady = false;
@@ -116,6 +117,8 @@ public sealed partial class LoginManager
             return;
         }
         if (returnToDisconnectPanelOnReconnectFail) CloseDialogAfterReconnect();
+        SaveRememberedLoginIfNeeded();
+        RefreshSavedLoginList();
         loginFlowDebugAttempt++;
         loginFlowDebugStartedAt = Time.RealtimeSinceStartup;
         DebugLoginFlow("LOGIN_ACCEPTED", "message=" + msg.message);

@@ -116,6 +116,7 @@ public sealed partial class LoginManager : Component
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet += RegisterNetworkHandlers;
         EnsureClientDisconnectedHook();
         StartLogoutBars();
+        ClearLegacySavedLoginHashes();
         LoginLanguageSelector.EnsureExists();
         loadingPanel?.SetActive(false);
         ShowLoginUI();

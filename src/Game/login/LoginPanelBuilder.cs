@@ -85,6 +85,7 @@ public static class LoginPanelBuilder
         manager.passwordInput = password;
         manager.statusText = status;
         manager.rememberLoginToggle = remember;
+        manager.savedLoginListObj = SavedLoginRowBuilder.BuildList(panel);
     }
 
     static void Localize(TextLabel label, string key) => LocalizedLabel.Attach(label, key);

@@ -16,6 +16,7 @@ public sealed class LoginTextsTests
         LoginManager.ConnectionLostTitle, LoginManager.LogoutCompleteTitle, LoginManager.ReconnectLabel, LoginManager.CloseLabel,
         LoginManager.ReconnectingText, LoginManager.ReconnectFailedText,
         LoginManager.DefaultCancelLogoutButtonText, ActionBarsBuilder.LogoutText, ActionBarsBuilder.LoggingOutInText,
+        SavedLoginRowBuilder.TitleText,
         LoginPanelBuilder.SignInText, LoginPanelBuilder.UsernameText, LoginPanelBuilder.PasswordText, LoginPanelBuilder.EmailText,
         LoginPanelBuilder.ConfirmPasswordText, LoginPanelBuilder.RememberText, LoginPanelBuilder.LogInText, LoginPanelBuilder.CreateAccountText,
         LoginPanelBuilder.RegisterText, LoginPanelBuilder.BackText,
