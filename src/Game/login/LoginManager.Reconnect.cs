@@ -53,7 +53,6 @@ public sealed partial class LoginManager
         waitingForNonce = false;
         pendingRegisterAfterConnect = false;
         hideLocalShipUntilDataReady = true;
-        loginLoadingExpected = true;
         if (playerDataReadyRoutine != null) StopRoutine(playerDataReadyRoutine);
         playerDataReadyRoutine = null;
         PingDisplayUI.SetVisibleWhenInGame(false);
