@@ -21,6 +21,9 @@ internal sealed record CommandLine
           --register                  ... registering NAME first
           --sail-to X,Y               once in the world, send the ship to this sea point as a click would
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
+          --open-languages            open the login screen's language list
+          --logout                    once in the world, press the logout button
+          --drop-after SECONDS        with --local: drop every connection once, SECONDS after the first login
           --moderator NAME            with --local: this account may delete lines and clear the chat
           --shop SECTION              once in the world, open the shop on this section (cannon, ammo, sail ...)
           --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card
@@ -76,6 +79,15 @@ internal sealed record CommandLine
     /// <summary>With --local: account names that moderate the chat.</summary>
     public IReadOnlyList<string> Moderators { get; init; } = [];
 
+    /// <summary>Open the login screen's language list.</summary>
+    public bool OpenLanguages { get; init; }
+
+    /// <summary>Once in the world, press the logout button.</summary>
+    public bool Logout { get; init; }
+
+    /// <summary>With --local: every connection drops once, this many seconds after the first login (0: never).</summary>
+    public double DropAfter { get; init; }
+
     /// <summary>Once in the world, send the ship to this sea point as if it were clicked.</summary>
     public Vector2? SailTo { get; init; }
     /// <summary>Once in the world, open the shop on this section (an item-type word).</summary>
@@ -83,6 +95,7 @@ internal sealed record CommandLine
 
     /// <summary>With <see cref="ShopSection"/>: buy this item ("id:quantity") from that section.</summary>
     public string? ShopBuy { get; init; }
+
     /// <summary>Once in the world, open the guild window on this tab (founding a guild first for the in-guild tabs); -1: none.</summary>
     public int GuildTab { get; init; } = -1;
 
@@ -101,6 +114,14 @@ internal sealed record CommandLine
                 case "--register": c = c with { Register = true }; break;
                 case "--demo-notices": c = c with { DemoNotices = true }; break;
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
+                case "--logout": c = c with { Logout = true }; break;
+                case "--open-languages": c = c with { OpenLanguages = true }; break;
+                case "--drop-after" when value != null:
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double drop) || !double.IsFinite(drop) || drop <= 0)
+                        throw new ArgumentException("--drop-after takes a positive number of seconds, not " + value);
+                    c = c with { DropAfter = drop };
+                    i++;
+                    break;
                 case "--moderator" when value != null:
                     c = c with { Moderators = [.. c.Moderators, value] };
                     i++;
@@ -157,6 +178,7 @@ internal sealed record CommandLine
         if (c.Local && c.ServerHost != null) throw new ArgumentException("--local and --server cannot go together");
         if (c.DemoNotices && !c.Local) throw new ArgumentException("--demo-notices needs --local");
         if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
+        if (c.DropAfter > 0 && !c.Local) throw new ArgumentException("--drop-after needs --local");
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };
         if (c.Headless && c.Frames == 0) c = c with { Frames = 60 };
         return c;

@@ -78,6 +78,7 @@ var localOptions = new LocalServerOptions
     DataPath = Path.Combine(dataPath, "LocalServer"),
     DemoNotices = cli.DemoNotices,
     ChatDemo = cli.ChatDemo,
+    DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
 };
 LocalGameServer? localServer = null;
@@ -110,6 +111,8 @@ if (scripted) ScriptedLogin.Attach(cli.User!, scriptedPassword!, cli.Register);
 if (cli.SailTo is { } sailTo) ScriptedSail.Attach(sailTo);
 if (cli.ShopSection != null) ScriptedShop.Attach(cli.ShopSection, cli.ShopBuy);
 if (cli.GuildTab >= 0) GuildShowcase.Attach(cli.GuildTab);
+if (cli.Logout) ScriptedLogout.Attach();
+if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 
 if (host == null)
 {

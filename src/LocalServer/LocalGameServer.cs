@@ -3,6 +3,7 @@ using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Chat;
 using Tidewake.LocalServer.Guild;
+using Tidewake.LocalServer.Login;
 using Tidewake.Net.Kcp;
 using Tidewake.Net.Server;
 using Tidewake.Protocol;
@@ -52,6 +53,8 @@ public sealed class LocalGameServer : IDisposable
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
         // After the lines above, so a connection it turns away is logged as connected first.
         if (Sea != null) Gate = new ConnectionGate(Server, Sea.Logins);
+        if (Sea != null) Logouts = new LogoutDesk(Server, Sea.Logins, options.LogoutSeconds);
+        if (Sea != null) Drops = new DropSwitch(Server, Sea.Logins, options.DropAfterLoginSeconds, options.RefuseReconnectSeconds);
     }
 
     public NetServer Server { get; }
@@ -72,6 +75,12 @@ public sealed class LocalGameServer : IDisposable
 
     public Market.MarketDesk? Market { get; }
 
+    /// <summary>The logout countdowns; null without the sea.</summary>
+    public LogoutDesk? Logouts { get; }
+
+    /// <summary>The drop and refuse-reconnects test switches; null without the sea.</summary>
+    public DropSwitch? Drops { get; }
+
     public int Port => transport.Port;
 
     /// <summary>The server's data folder when none is given: "LocalServer" under the game's data folder.</summary>
@@ -88,6 +97,8 @@ public sealed class LocalGameServer : IDisposable
     {
         Sea?.Logins.Tick();
         Gate?.Tick();
+        Logouts?.Tick();
+        Drops?.Tick();
         Sea?.Tick();
         Notices?.Tick();
         chatDemo?.Tick();

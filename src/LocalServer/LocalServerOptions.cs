@@ -33,4 +33,13 @@ public sealed record LocalServerOptions
 
     /// <summary>A few scripted sailors chat a moment after each player enters (for looking at the chat).</summary>
     public bool ChatDemo { get; init; }
+
+    /// <summary>Seconds of the logout countdown.</summary>
+    public int LogoutSeconds { get; init; } = 5;
+
+    /// <summary>Test switch: every connection drops once, this many seconds after the first login; 0 for never.</summary>
+    public double DropAfterLoginSeconds { get; init; }
+
+    /// <summary>Test switch: seconds after a drop during which new connections are turned away.</summary>
+    public double RefuseReconnectSeconds { get; init; }
 }

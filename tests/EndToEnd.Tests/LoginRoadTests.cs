@@ -146,10 +146,11 @@ public sealed partial class LoginRoadTests : IDisposable
 
         f.RestartServer();
         Assert.True(f.StepUntil(() => !f.Client.IsActive, maxFrames: 2400), "the client notices the server is gone");
-        Assert.Equal(LoginManager.ConnectionLostText, f.Status);
-        Assert.True(f.Manager.LoginRoot()!.ActiveSelf);
+        Assert.True(f.Manager.IsDisconnectPanelShowing);
 
-        player = f.EnterWorld();
+        f.Manager.OnReconnectClicked();
+        Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady && f.Client.LocalPlayer != null, maxFrames: 1800), f.Status);
+        player = f.Client.LocalPlayer!;
 
         Assert.Equal("emote_1", player.GetComponent<PlayerInventory>()!.GetEmoteSlot(4));
         Assert.True(File.Exists(Path.Combine(f.ServerDataPath, "accounts.db")));

@@ -141,6 +141,17 @@ sealed class SeaFixture : IDisposable
         return Client.LocalPlayer!;
     }
 
+    /// <summary>Takes the captain's account out of the server's database, as if it were removed while the player is away.</summary>
+    public void RemoveCaptainAccount()
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(ServerDataPath, Tidewake.LocalServer.Accounts.AccountStore.FileName));
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "DELETE FROM inventories WHERE username = $n; DELETE FROM wallets WHERE username = $n; DELETE FROM accounts WHERE username = $n;";
+        cmd.Parameters.AddWithValue("$n", Captain);
+        Assert.Equal(3, cmd.ExecuteNonQuery());
+    }
+
     /// <summary>Steps frames (yielding so loopback datagrams land) until the condition holds.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) =>
         World.StepUntil(() =>

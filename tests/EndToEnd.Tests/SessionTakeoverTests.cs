@@ -62,7 +62,7 @@ public sealed class SessionTakeoverTests : IDisposable
         if (takesOver)
         {
             Assert.True(f.StepUntil(() => !f.Client.IsActive), "the older connection is closed");
-            Assert.True(f.StepUntil(() => f.Status == LocalizationManager.T(LoginManager.ConnectionLostText)), f.Status);
+            Assert.True(f.StepUntil(() => f.Manager.IsDisconnectPanelShowing), "the older client shows the disconnect dialog");
         }
         else
         {

@@ -2,7 +2,7 @@ using Tidewake.Engine;
 
 namespace Tidewake.EndToEnd.Tests;
 
-/// <summary>A connection lost in the world takes the player back to a login form with nothing of the world over it.</summary>
+/// <summary>Going back from the world to the login form leaves nothing of the world over it.</summary>
 public sealed class WorldTeardownTests : IDisposable
 {
     readonly SeaFixture f = new();
@@ -22,8 +22,13 @@ public sealed class WorldTeardownTests : IDisposable
         Assert.True(hud.ActiveInHierarchy && hp.ActiveInHierarchy && security.ActiveInHierarchy);
         Assert.NotEmpty(RewardNotificationUI.Instance!.ActiveLines);
 
-        foreach (var connection in f.Server.Server.Connections.ToArray()) f.Server.Server.Disconnect(connection);
-        Assert.True(f.StepUntil(() => f.Status == LocalizationManager.T(LoginManager.ConnectionLostText)), f.Status);
+        // The world stays behind the disconnect dialog; a reconnect that the server refuses leads to the form.
+        f.Server.Drops!.DropAll();
+        Assert.True(f.StepUntil(() => f.Manager.IsDisconnectPanelShowing), "the dialog comes up");
+        Assert.True(hud.ActiveInHierarchy);
+        f.RemoveCaptainAccount();
+        f.Manager.OnReconnectClicked();
+        Assert.True(f.StepUntil(() => f.Manager.LoginRoot()!.ActiveInHierarchy && !f.Manager.IsReconnecting, maxFrames: 1200), f.Status);
         f.World.Step();
 
         Assert.True(Find(LoginPanelBuilder.PanelName).ActiveInHierarchy);
@@ -32,7 +37,10 @@ public sealed class WorldTeardownTests : IDisposable
         Assert.False(security.ActiveInHierarchy);
         Assert.Empty(RewardNotificationUI.Instance.ActiveLines);
 
-        // A new login brings the HUD back.
+        // A new account and login bring the HUD back.
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+        f.PressRegister(SeaFixture.Captain, SeaFixture.CaptainEmail, SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => f.Status == LocalizationManager.T(Tidewake.LocalServer.Login.LoginTexts.Registered)), f.Status);
         f.EnterWorld();
         Assert.True(hud.ActiveInHierarchy && hp.ActiveInHierarchy);
         Assert.False(security.ActiveInHierarchy);

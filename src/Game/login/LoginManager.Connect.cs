@@ -115,6 +115,7 @@ public sealed partial class LoginManager
         pendingBaseHash = null;
         loginLoadingExpected = false;
         SetAuthRequestPending(false);
+        if (ShowReconnectFailed(ReconnectFailedText)) return;
         HideLoadingScreen();
         ShowLoginUI();
     }

@@ -1,12 +1,24 @@
 using Tidewake.Engine;
 
-// A connection lost in the game. Until the disconnect dialog exists, the player goes back to the
-// login form with the reason, and a new login starts a fresh connection.
+// A connection lost in the game, or the server closing it at the end of a logout: the disconnect
+// dialog comes up over the world, which stays as it was behind it until the player reconnects.
 public sealed partial class LoginManager
 {
+    public const string ConnectionLostTitle = "Connection lost.";
     public const string ConnectionLostText = "Your connection to the server was lost.";
+    public const string LogoutCompleteTitle = "Logout complete.";
+    public const string ReconnectLabel = "Reconnect";
+    public const string CloseLabel = "Close";
 
     Tidewake.Net.Client.NetClient? hookedClient;
+
+    /// <summary>A dialog is up, or a reconnect started from it runs.</summary>
+    bool showingDisconnectPanel;
+
+    /// <summary>The dialog is for a lost connection (true) or a finished logout (false).</summary>
+    bool currentDisconnectPanelIsConnectionLost;
+
+    public bool IsDisconnectPanelShowing => showingDisconnectPanel;
 
     /// <summary>Subscribes <see cref="OnClientDisconnected"/> to the client's disconnected event exactly once.</summary>
     public void EnsureClientDisconnectedHook()
@@ -18,18 +30,20 @@ public sealed partial class LoginManager
     }
 
     /// <summary>
-    /// The client lost its connection: a pending attempt reports it on the form by itself; a
-    /// player in the game is taken back to the form.
+    /// The client lost its connection: a pending attempt reports it by itself, a logout countdown
+    /// ends in its own dialog; a player in the game gets the connection-lost dialog.
     /// </summary>
     public void OnClientDisconnected()
     {
-        DebugLoginFlow("DISCONNECTED");
-        if (authRequestPending || !isLoggedIn || Application.IsQuitting) return;
-        Log.Warning(Tag + "the connection to the server was lost");
+        DebugLoginFlow("DISCONNECTED", "waitingDisconnect=" + waitingDisconnect + " reconnecting=" + reconnectFromDisconnectPanel);
+        Log.Warning("[RECONNECT DEBUG] LoginManager.OnClientDisconnected isLoggedIn=" + isLoggedIn + ", waitingDisconnect=" + waitingDisconnect
+            + ", reconnecting=" + reconnectFromDisconnectPanel + ", networkState=" + NetworkState());
+        if (Application.IsQuitting || reconnectFromDisconnectPanel || authRequestPending || waitingDisconnect || !isLoggedIn) return;
         isLoggedIn = false;
         IsGameplayReady = false;
         hideLocalShipUntilDataReady = false;
         handledInitialPlayerDataReady = false;
+        loginLoadingExpected = false;
         waitingForNonce = false;
         pendingBaseHash = null;
         pendingLoginAfterConnect = false;
@@ -37,8 +51,27 @@ public sealed partial class LoginManager
         if (playerDataReadyRoutine != null) StopRoutine(playerDataReadyRoutine);
         playerDataReadyRoutine = null;
         HideLoadingScreen();
-        TearDownWorldScreens();
-        ShowLoginUI();
-        ShowStatus(ConnectionLostText);
+        ResetLogoutUI();
+        showingDisconnectPanel = true;
+        currentDisconnectPanelIsConnectionLost = true;
+        ShowDisconnectPanel(ConnectionLostTitle, ConnectionLostText, ReconnectLabel, CloseLabel);
+    }
+
+    static string NetworkState()
+    {
+        var client = GameNetworkManager.Singleton?.Client;
+        if (client == null) return "null";
+        return client.IsConnected ? "connected" : client.IsActive ? "connecting" : "disconnected";
+    }
+
+    // Each frame: the server closed the connection at the end of a logout countdown.
+    void CheckLogoutFinished()
+    {
+        if (!waitingDisconnect || IsClientConnected || showingDisconnectPanel) return;
+        showingDisconnectPanel = true;
+        isLoggedIn = false;
+        IsGameplayReady = false;
+        ResetLogoutUI();
+        ShowDisconnectPanel();
     }
 }

@@ -118,7 +118,7 @@ public sealed partial class LoginManager
         }
     }
 
-    // The world never came: the connection is closed and the player is back on the form with the reason.
+    // The world never came: the connection is closed and the player is back on the dialog or the form with the reason.
     void GiveUpWorldEntry()
     {
         IsGameplayReady = false;
@@ -127,6 +127,7 @@ public sealed partial class LoginManager
         HideLoadingScreen();
         GameNetworkManager.Singleton?.StopClient();
         SetAuthRequestPending(false);
+        if (ShowReconnectFailed(FinishFailedText)) return;
         TearDownWorldScreens();
         ShowLoginUI();
         ShowStatus(FinishFailedText);

@@ -74,6 +74,7 @@ public sealed partial class LoginManager
         waitingForNonce = false;
         pendingBaseHash = null;
         SetAuthRequestPending(false);
+        if (ShowReconnectFailed(ReconnectFailedText)) return;
         HideLoadingScreen();
         ShowStatus(ServerBusyText);
     }
@@ -105,14 +106,19 @@ public sealed partial class LoginManager
         LoginAnswered?.Invoke(msg);
         if (!msg.success)
         {
+            ForgetPendingRememberedLogin();
             PushAuthCooldown();
             hideLocalShipUntilDataReady = false;
             handledInitialPlayerDataReady = false;
             loginLoadingExpected = false;
+            if (returnToDisconnectPanelOnReconnectFail) ForgetReconnectAfterRefusal();
             HideLoadingScreen();
             ShowLoginUI();
             return;
         }
+        if (returnToDisconnectPanelOnReconnectFail) CloseDialogAfterReconnect();
+        SaveRememberedLoginIfNeeded();
+        RefreshSavedLoginList();
         loginFlowDebugAttempt++;
         loginFlowDebugStartedAt = Time.RealtimeSinceStartup;
         DebugLoginFlow("LOGIN_ACCEPTED", "message=" + msg.message);
@@ -163,9 +169,10 @@ public sealed partial class LoginManager
         hideLocalShipUntilDataReady = false;
         handledInitialPlayerDataReady = false;
         loginLoadingExpected = false;
+        SetAuthRequestPending(false);
+        if (ShowReconnectFailed(ReconnectFailedText)) return;
         HideLoadingScreen();
         ShowLoginUI();
-        SetAuthRequestPending(false);
         ShowStatus(ConnectionClosedText);
     }
 }

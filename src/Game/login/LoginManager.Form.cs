@@ -35,7 +35,7 @@ public sealed partial class LoginManager
             return;
         }
         string user = OyuncuMetni.Temizle(usernameInput?.Text);
-        string password = passwordInput?.Text ?? "";
+        string password = ResolveTypedPassword(user, passwordInput?.Text ?? "");
         if (user.Length == 0 || password.Length == 0)
         {
             ShowStatus(EnterCredentialsText);
@@ -48,6 +48,9 @@ public sealed partial class LoginManager
         }
         if (!TryConsumeAuthAttempt()) return;
         currentUsername = user;
+        savedRememberPassword = password;
+        pendingRememberLoginShouldSave = IsRememberLoginEnabled();
+        pendingRememberPasswordToSave = pendingRememberLoginShouldSave ? password : null;
         pendingBaseHash = ComputeSHA256(password);
         SetAuthRequestPending(true);
         if (IsClientConnected) DoLoginRequest();
@@ -153,7 +156,11 @@ public sealed partial class LoginManager
     /// <summary>The login form: <see cref="loginPanel"/>, else the parent of the user-name field.</summary>
     public GameObject? LoginRoot() => loginPanel ?? usernameInput?.Transform.Parent?.GameObject;
 
-    public void ShowLoginUI() => LoginRoot()?.SetActive(true);
+    public void ShowLoginUI()
+    {
+        LoginRoot()?.SetActive(true);
+        RefreshSavedLoginList();
+    }
 
     public void HideLoginUI() => LoginRoot()?.SetActive(false);
 

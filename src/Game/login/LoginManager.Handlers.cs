@@ -19,6 +19,7 @@ public sealed partial class LoginManager
         client.ReplaceHandler<RegisterResponseMessage>(OnRegisterResponse);
         client.ReplaceHandler<PlayerDataReadyMessage>(OnPlayerDataReady);
         client.ReplaceHandler<LoadingProgressMessage>(OnLoadingProgress);
+        client.ReplaceHandler<LogoutCountdownMessage>(OnLogoutCountdown);
         Guvenli("RewardNotificationUI", RewardNotificationUI.RegisterHandler);
         Guvenli("ChatUI", static () => ChatUI.RegisterGlobalHandler(true));
         Guvenli("GuildUI", GuildUI.ReregisterHandlersAfterLogin);

@@ -59,16 +59,31 @@ public sealed partial class LoginManager : Component
     /// <summary>The text lookup of the current language.</summary>
     public static string T(string key) => LocalizationManager.T(key);
 
+    // The status line's message as given, so that a language change can show it again.
+    string statusMessage = "";
+    int? statusValue;
+
     /// <summary>Writes the text lookup of a message into the status line.</summary>
     public void ShowStatus(string message)
     {
+        statusMessage = message;
+        statusValue = null;
         if (statusText != null) statusText.Text = T(message);
     }
 
     /// <summary>The status line with a looked-up template filled in.</summary>
     void ShowStatusFormat(string template, int value)
     {
+        statusMessage = template;
+        statusValue = value;
         if (statusText != null) statusText.Text = string.Format(LocalizationManager.Culture, T(template), value);
+    }
+
+    /// <summary>The status line again in the current language.</summary>
+    public void RefreshStatus()
+    {
+        if (statusValue is { } value) ShowStatusFormat(statusMessage, value);
+        else ShowStatus(statusMessage);
     }
 
     /// <summary>
@@ -100,6 +115,9 @@ public sealed partial class LoginManager : Component
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet -= RegisterNetworkHandlers;
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet += RegisterNetworkHandlers;
         EnsureClientDisconnectedHook();
+        StartLogoutBars();
+        ClearLegacySavedLoginHashes();
+        LoginLanguageSelector.EnsureExists();
         loadingPanel?.SetActive(false);
         ShowLoginUI();
     }
@@ -111,6 +129,7 @@ public sealed partial class LoginManager : Component
         CheckNonceTimeout();
         if (hideLocalShipUntilDataReady) HideLocalPlayerShip();
         HandleAuthDisconnectDuringLogin();
+        CheckLogoutFinished();
     }
 
     protected override void OnDestroy()

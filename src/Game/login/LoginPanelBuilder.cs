@@ -48,31 +48,31 @@ public static class LoginPanelBuilder
 
         var card = LoginKit.Centred(CardName, panel, 0, -24, CardWidth, CardHeight);
         var loginForm = Card(card, "LoginForm", SignInText);
-        LoginKit.Caption(loginForm, FieldX, 120, FieldWidth, LocalizationManager.T(UsernameText));
-        var username = LoginKit.Field(UsernameName, loginForm, FieldX, 144, FieldWidth, LocalizationManager.T(UsernameText), ContentType.Standard);
-        LoginKit.Caption(loginForm, FieldX, 200, FieldWidth, LocalizationManager.T(PasswordText));
-        var password = LoginKit.Field(PasswordName, loginForm, FieldX, 224, FieldWidth, LocalizationManager.T(PasswordText), ContentType.Password);
-        var remember = LoginKit.CheckBox(RememberName, loginForm, FieldX, 282, FieldWidth, LocalizationManager.T(RememberText));
-        var logIn = LoginKit.Button(LoginButtonName, loginForm, 80, 330, 280, 52, "gold", LocalizationManager.T(LogInText), LoginKit.Ink);
-        var openRegister = LoginKit.Button(OpenRegisterButtonName, loginForm, 110, 396, 220, 44, "wood", LocalizationManager.T(CreateAccountText), LoginKit.Gold);
+        Localize(LoginKit.Caption(loginForm, FieldX, 120, FieldWidth, ""), UsernameText);
+        var username = Localize(LoginKit.Field(UsernameName, loginForm, FieldX, 144, FieldWidth, "", ContentType.Standard), UsernameText);
+        Localize(LoginKit.Caption(loginForm, FieldX, 200, FieldWidth, ""), PasswordText);
+        var password = Localize(LoginKit.Field(PasswordName, loginForm, FieldX, 224, FieldWidth, "", ContentType.Password), PasswordText);
+        var remember = Localize(LoginKit.CheckBox(RememberName, loginForm, FieldX, 282, FieldWidth, ""), RememberText);
+        var logIn = Localize(LoginKit.Button(LoginButtonName, loginForm, 80, 330, 280, 52, "gold", "", LoginKit.Ink), LogInText);
+        var openRegister = Localize(LoginKit.Button(OpenRegisterButtonName, loginForm, 110, 396, 220, 44, "wood", "", LoginKit.Gold), CreateAccountText);
 
         var register = Card(card, LoginManager.RegisterPanelName, CreateAccountText);
-        LoginKit.Caption(register, FieldX, 116, FieldWidth, LocalizationManager.T(UsernameText));
-        LoginKit.Field(LoginManager.RegisterUsernameName, register, FieldX, 138, FieldWidth, LocalizationManager.T(UsernameText), ContentType.Standard);
-        LoginKit.Caption(register, FieldX, 182, FieldWidth, LocalizationManager.T(EmailText));
-        LoginKit.Field(LoginManager.RegisterEmailName, register, FieldX, 204, FieldWidth, LocalizationManager.T(EmailText), ContentType.EmailAddress);
-        LoginKit.Caption(register, FieldX, 248, FieldWidth, LocalizationManager.T(PasswordText));
-        LoginKit.Field(LoginManager.RegisterPasswordName, register, FieldX, 270, FieldWidth, LocalizationManager.T(PasswordText), ContentType.Password);
-        LoginKit.Caption(register, FieldX, 314, FieldWidth, LocalizationManager.T(ConfirmPasswordText));
-        LoginKit.Field(LoginManager.RegisterConfirmPasswordName, register, FieldX, 336, FieldWidth, LocalizationManager.T(ConfirmPasswordText), ContentType.Password);
-        var registerButton = LoginKit.Button(RegisterButtonName, register, FieldX, 394, 200, 52, "gold", LocalizationManager.T(RegisterText), LoginKit.Ink);
-        var back = LoginKit.Button(BackButtonName, register, 260, 398, 130, 44, "wood", LocalizationManager.T(BackText), LoginKit.Gold);
+        Localize(LoginKit.Caption(register, FieldX, 116, FieldWidth, ""), UsernameText);
+        Localize(LoginKit.Field(LoginManager.RegisterUsernameName, register, FieldX, 138, FieldWidth, "", ContentType.Standard), UsernameText);
+        Localize(LoginKit.Caption(register, FieldX, 182, FieldWidth, ""), EmailText);
+        Localize(LoginKit.Field(LoginManager.RegisterEmailName, register, FieldX, 204, FieldWidth, "", ContentType.EmailAddress), EmailText);
+        Localize(LoginKit.Caption(register, FieldX, 248, FieldWidth, ""), PasswordText);
+        Localize(LoginKit.Field(LoginManager.RegisterPasswordName, register, FieldX, 270, FieldWidth, "", ContentType.Password), PasswordText);
+        Localize(LoginKit.Caption(register, FieldX, 314, FieldWidth, ""), ConfirmPasswordText);
+        Localize(LoginKit.Field(LoginManager.RegisterConfirmPasswordName, register, FieldX, 336, FieldWidth, "", ContentType.Password), ConfirmPasswordText);
+        var registerButton = Localize(LoginKit.Button(RegisterButtonName, register, FieldX, 394, 200, 52, "gold", "", LoginKit.Ink), RegisterText);
+        var back = Localize(LoginKit.Button(BackButtonName, register, 260, 398, 130, 44, "wood", "", LoginKit.Gold), BackText);
         register.GameObject.SetActive(false);
 
         var status = LoginKit.Text(LoginKit.At(StatusName, card, 40, 454, CardWidth - 80, 44), "", 15, new Color(0.55f, 0.13f, 0.07f), TextAlignment.Center, FontStyles.Bold);
         status.EnableWordWrapping = true;
 
-        LoginKit.At(LanguageSelectorName, panel, 1080, 16, 180, 22);
+        LoginKit.At(LanguageSelectorName, panel, 1030, 18, 180, 22).GameObject.AddComponent<LoginLanguageSelector>();
 
         logIn.OnClick.AddListener(manager.Login);
         password.OnSubmit.AddListener(_ => manager.Login());
@@ -85,6 +85,22 @@ public static class LoginPanelBuilder
         manager.passwordInput = password;
         manager.statusText = status;
         manager.rememberLoginToggle = remember;
+        manager.savedLoginListObj = SavedLoginRowBuilder.BuildList(panel);
+    }
+
+    static void Localize(TextLabel label, string key) => LocalizedLabel.Attach(label, key);
+
+    static InputField Localize(InputField field, string key)
+    {
+        if (field.Placeholder is TextLabel hint) LocalizedLabel.Attach(hint, key);
+        return field;
+    }
+
+    static T Localize<T>(T control, string key) where T : Selectable
+    {
+        var label = control.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (label != null) LocalizedLabel.Attach(label, key);
+        return control;
     }
 
     // A face of the card: the wooden frame, the parchment, the crest on the top edge, the title and a gold rule under it.
@@ -94,7 +110,7 @@ public static class LoginPanelBuilder
         LoginKit.Frame(face);
         LoginKit.Parchment(LoginKit.Fill("Parchment", face, 22));
         LoginKit.Picture(LoginKit.Centred("Crest", face, 0, CardHeight / 2 - 6, 240, 120), "UI/ornaments/crest");
-        LoginKit.Text(LoginKit.At("Title", face, 40, 60, CardWidth - 80, 36), LocalizationManager.T(title), 26, LoginKit.Ink, TextAlignment.Center, FontStyles.Bold, serif: true);
+        LocalizedLabel.Attach(LoginKit.Text(LoginKit.At("Title", face, 40, 60, CardWidth - 80, 36), "", 26, LoginKit.Ink, TextAlignment.Center, FontStyles.Bold, serif: true), title);
         LoginKit.Picture(LoginKit.At("Rule", face, 100, 100, CardWidth - 200, 8), "UI/ornaments/line");
         return face;
     }

@@ -19,7 +19,7 @@ public static class LoginSceneBuilder
         var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
         LoginPanelBuilder.Build(canvas, manager);
         LoadingPanelBuilder.Build(canvas);
-        WorldHudBuilder.Build();
+        ActionBarsBuilder.Build(WorldHudBuilder.Build(), manager);
         return manager;
     }
 }

@@ -1,3 +1,4 @@
+using Tidewake.Engine.UI;
 using Tidewake.Engine;
 
 /// <summary>
@@ -9,7 +10,7 @@ public static class WorldHudBuilder
     public const string HudName = "Reredod-I-Menus";
     public const int SortingOrder = 10;
 
-    public static void Build()
+    public static RectTransform Build()
     {
         var hud = LoginKit.Canvas(HudName, SortingOrder);
         HpPanelBuilder.Build(hud);
@@ -17,5 +18,6 @@ public static class WorldHudBuilder
         MarketButtonBuilder.Build(hud);
         GuildPanelBuilder.Build(hud);
         hud.GameObject.SetActive(false);
+        return hud;
     }
 }

@@ -1,0 +1,50 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+/// <summary>
+/// The HUD's logout button at the top right, beside the settings gear, and the three action bars centred near the top of the
+/// sea view: the logout bar "reredodlogout" (its caption, the seconds "textlogout" and the cancel
+/// button "cancellogout/Button"), and the jump and teleport bars built the same way; all hidden.
+/// </summary>
+public static class ActionBarsBuilder
+{
+    public const string LogoutButtonName = "logoutButton";
+    public const string LogoutText = "Log out";
+    public const string LoggingOutInText = "Logging out in";
+
+    const float BarWidth = 460;
+    const float BarHeight = 64;
+    const float Inset = 40;
+
+    public static void Build(Transform hud, LoginManager manager)
+    {
+        var logout = LoginKit.Button(LogoutButtonName, hud, 1280 - 72 - 120, 16, 120, 40, "red", "", LoginKit.Cream);
+        LocalizedLabel.Attach(logout.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!, LogoutText);
+        manager.logoutButton = logout;
+
+        var (logoutBar, timer, cancel) = Bar(hud, LoginManager.LogoutBarName, LoginManager.LogoutTimerName, LoginManager.CancelLogoutHolderName, LoggingOutInText);
+        manager.reredodlogout = logoutBar;
+        manager.logoutreredodt = timer;
+        manager.cancellogout = cancel;
+        manager.reredodjump = Bar(hud, LoginManager.JumpBarName, "textjump", "canceljump", "").Bar;
+        manager.reredodteleport = Bar(hud, LoginManager.TeleportBarName, "textteleport", "cancelteleport", "").Bar;
+    }
+
+    static (GameObject Bar, TextLabel Timer, Button Button) Bar(Transform hud, string name, string timerName, string holderName, string caption)
+    {
+        var bar = LoginKit.At(name, hud, (1280 - BarWidth) / 2, 104, BarWidth, BarHeight);
+        LoginKit.Frame(bar);
+        float timerX = Inset;
+        if (caption.Length > 0)
+        {
+            var label = LoginKit.Text(LoginKit.At("caption", bar, Inset, 0, 150, BarHeight), "", 17, LoginKit.Cream, TextAlignment.Left, FontStyles.Bold);
+            LocalizedLabel.Attach(label, caption);
+            timerX = Inset + 156;
+        }
+        var timer = LoginKit.Text(LoginKit.At(timerName, bar, timerX, 0, 60, BarHeight), "", 24, LoginKit.Gold, TextAlignment.Left, FontStyles.Bold, serif: true);
+        var holder = LoginKit.At(holderName, bar, BarWidth - Inset - 180, 12, 180, 40);
+        var button = LoginKit.Button("Button", holder, 0, 0, 180, 40, "gold", "", LoginKit.Ink);
+        bar.GameObject.SetActive(false);
+        return (bar.GameObject, timer, button);
+    }
+}
