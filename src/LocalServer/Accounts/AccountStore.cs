@@ -13,9 +13,6 @@ namespace Tidewake.LocalServer.Accounts;
 public sealed partial class AccountStore : IDisposable
 {
     public const string FileName = "accounts.db";
-    const string Tag = "[LocalServer] ";
-    const int SqliteCorrupt = 11;
-    const int SqliteNotADatabase = 26;
 
     const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (
@@ -37,7 +34,7 @@ public sealed partial class AccountStore : IDisposable
     {
         FilePath = dataPath == null ? null : Path.Combine(dataPath, FileName);
         if (dataPath != null && DataFolder.Problem(dataPath) is { } problem) throw new DataFolderException(problem);
-        db = OpenOrSetAside();
+        db = SqliteFile.OpenOrSetAside(FilePath, Schema, "account");
     }
 
     /// <summary>The database file; null when the accounts live in memory.</summary>
@@ -104,57 +101,6 @@ public sealed partial class AccountStore : IDisposable
         cmd.CommandText = sql;
         cmd.Transaction = transaction;
         return cmd;
-    }
-
-    SqliteConnection OpenOrSetAside()
-    {
-        try
-        {
-            return Open();
-        }
-        catch (SqliteException e) when (FilePath != null && (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
-        {
-            string aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            Log.Error(Tag + "the account database " + FilePath + " is damaged (" + e.Message + "); it is kept as " + aside + " and a new one is made");
-            SqliteConnection.ClearAllPools();
-            try
-            {
-                File.Move(FilePath, aside);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                throw new DataFolderException(DataFolder.Explain(FilePath, "the damaged account database cannot be set aside (" + moveError.Message.TrimEnd('.') + ")"));
-            }
-            return Open();
-        }
-        catch (SqliteException e) when (FilePath != null)
-        {
-            throw new DataFolderException(DataFolder.Explain(FilePath, "the account database cannot be opened (" + e.Message.TrimEnd('.') + ")"));
-        }
-    }
-
-    SqliteConnection Open()
-    {
-        var source = new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath ?? ":memory:",
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        };
-        var connection = new SqliteConnection(source.ToString());
-        try
-        {
-            connection.Open();
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = Schema;
-            cmd.ExecuteNonQuery();
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
     }
 
     public void Dispose() => db.Dispose();

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Tidewake.Engine;
 
 namespace Tidewake.LocalServer.Guild;
 
@@ -79,45 +77,5 @@ public sealed partial class GuildStore
         cmd.CommandText = sql;
         cmd.Transaction = transaction;
         return cmd;
-    }
-
-    SqliteConnection OpenOrSetAside()
-    {
-        try
-        {
-            return Open();
-        }
-        catch (SqliteException e) when (FilePath != null)
-        {
-            string aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            Log.Error(Tag + "the guild database " + FilePath + " cannot be read (" + e.Message + "); it is kept as " + aside + " and a new one is made");
-            SqliteConnection.ClearAllPools();
-            File.Move(FilePath, aside);
-            return Open();
-        }
-    }
-
-    SqliteConnection Open()
-    {
-        var source = new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath ?? ":memory:",
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        };
-        var connection = new SqliteConnection(source.ToString());
-        try
-        {
-            connection.Open();
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = Schema;
-            cmd.ExecuteNonQuery();
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Tidewake.Engine;
 
 namespace Tidewake.LocalServer.Guild;
 
@@ -13,7 +12,6 @@ namespace Tidewake.LocalServer.Guild;
 public sealed partial class GuildStore : IDisposable
 {
     public const string FileName = "guilds.db";
-    const string Tag = "[LocalServer] ";
 
     const string Schema = """
         PRAGMA foreign_keys = ON;
@@ -67,7 +65,7 @@ public sealed partial class GuildStore : IDisposable
     {
         FilePath = dataPath == null ? null : Path.Combine(dataPath, FileName);
         if (dataPath != null) Directory.CreateDirectory(dataPath);
-        db = OpenOrSetAside();
+        db = SqliteFile.OpenOrSetAside(FilePath, Schema, "guild");
     }
 
     /// <summary>The database file; null when the guilds live in memory.</summary>
