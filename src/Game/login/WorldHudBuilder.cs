@@ -14,6 +14,7 @@ public static class WorldHudBuilder
         var hud = LoginKit.Canvas(HudName, SortingOrder);
         HpPanelBuilder.Build(hud);
         ChatMenuBuilder.Build(hud);
+        MapActionBarsBuilder.Build(hud);
         hud.GameObject.SetActive(false);
     }
 }

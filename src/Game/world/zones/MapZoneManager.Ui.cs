@@ -10,14 +10,20 @@ public sealed partial class MapZoneManager
         cachedCamWASD = cam != null ? cam.GetComponent<CameraWASD_ReturnToShip>() : null;
     }
 
-    /// <summary>
-    /// Hands the current map's sea box to the camera (which snaps to the ship), or without a camera
-    /// controller moves the main camera over the ship; stops when the map has no sea box.
-    /// </summary>
+    /// <summary>Hands the current map's sea box out; stops when the map has no sea box.</summary>
     public void ApplyMapUIForLocalPlayer()
     {
         var box = GetBounds(currentMapId);
         if (box == null) return;
+        ApplyMapUI(box);
+    }
+
+    /// <summary>
+    /// Gives the camera the sea box (it snaps to the ship), or without a camera controller moves the
+    /// main camera over the ship; the minimap takes the same box.
+    /// </summary>
+    void ApplyMapUI(BoxCollider2D? box)
+    {
         if (cachedCamWASD == null) CacheUIReferences();
         if (cachedCamWASD != null) cachedCamWASD.OnMapTeleported(box);
         else if (Camera.Main is { } cam)
