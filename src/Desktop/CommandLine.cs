@@ -35,6 +35,9 @@ internal sealed record CommandLine
     /// <summary>Once in the world, send the ship to this sea point as if it were clicked.</summary>
     public Vector2? SailTo { get; init; }
 
+    /// <summary>Ask for the jump once the ship is at an edge that offers one.</summary>
+    public bool Jump { get; init; }
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -61,6 +64,9 @@ internal sealed record CommandLine
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
                 case "--moderator" when i + 1 < args.Length:
                     c = c with { Moderators = [.. c.Moderators, args[++i]] };
+                    break;
+                case "--jump":
+                    c = c with { Jump = true };
                     break;
                 case "--sail-to" when i + 1 < args.Length && TryParsePoint(args[i + 1], out var to):
                     c = c with { SailTo = to };

@@ -5,7 +5,7 @@ using Tidewake.Game;
 using Tidewake.LocalServer;
 using QorNative;
 
-const string Usage = "usage: Tidewake [--local] [--headless] [--frames N] [--screenshot PATH] [--user NAME --password-env VARIABLE [--register]] [--chat-demo] [--moderator NAME] [--sail-to X,Y]";
+const string Usage = "usage: Tidewake [--local] [--headless] [--frames N] [--screenshot PATH] [--user NAME --password-env VARIABLE [--register]] [--chat-demo] [--moderator NAME] [--sail-to X,Y [--jump]]";
 
 CommandLine cli;
 try
@@ -62,6 +62,7 @@ if (localServer != null)
 runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 if (cli.User != null && scriptedPassword != null) ScriptedLogin.Attach(cli.User, scriptedPassword, cli.Register);
 if (cli.SailTo is { } sailTo) ScriptedSail.Attach(sailTo);
+if (cli.Jump) ScriptedJump.Attach();
 
 if (host == null)
 {

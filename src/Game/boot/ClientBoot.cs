@@ -42,6 +42,7 @@ public static class ClientBoot
     static void ResetWorldStatics()
     {
         MapZoneManager.ResetStatics();
+        MinimapIslandMarkers.ResetStatics();
         DenizBoyutu.ResetStatics();
         ViewportFrameController.ResetStatics();
         CanliHareket.ResetStatics();

@@ -15,6 +15,7 @@ public static class WorldHudBuilder
         HpPanelBuilder.Build(hud);
         ChatMenuBuilder.Build(hud);
         MapActionBarsBuilder.Build(hud);
+        MinimapBuilder.Build(hud);
         hud.GameObject.SetActive(false);
     }
 }

@@ -166,6 +166,7 @@ sealed class SeaSceneWorld : IDisposable
     public static void ResetStatics()
     {
         MapZoneManager.ResetStatics();
+        MinimapIslandMarkers.ResetStatics();
         DenizBoyutu.ResetStatics();
         ViewportFrameController.ResetStatics();
         MobileInput.ResetStatics();
