@@ -22,10 +22,11 @@ sealed class SeaSceneWorld : IDisposable
 {
     readonly Dictionary<uint, SyncState[]> states = [];
 
-    public SeaSceneWorld(int width = 1280, int height = 720)
+    /// <param name="headless">False runs as the game's window would (the minimap, for one, is off in headless runs).</param>
+    public SeaSceneWorld(int width = 1280, int height = 720, bool headless = true)
     {
         ResetStatics();
-        Net = new NetWorld();
+        Net = new NetWorld(headless);
         Screen.SetResolution(width, height, WindowMode.Windowed);
         Net.BuildManager();
         SeaScene.Build(Net.Runtime.Scenes.ActiveScene);
@@ -89,9 +90,10 @@ sealed class SeaSceneWorld : IDisposable
         return list;
     }
 
-    /// <summary>The world's HUD, shown as after the hand-over into the world.</summary>
+    /// <summary>The world's HUD with the event system that routes the pointer to it, shown as after the hand-over into the world.</summary>
     public void BuildHud()
     {
+        new GameObject(LoginSceneBuilder.EventSystemName).AddComponent<Tidewake.Engine.UI.EventSystem>();
         WorldHudBuilder.Build();
         GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)!.SetActive(true);
         Net.Step();
