@@ -71,6 +71,8 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
         CacheUIReferences();
         ApplyMapUIForLocalPlayer();
         ActivateOnlyMap(currentMapId);
+        // The fog around the local ship; the ship carries no seer-vision component to add it.
+        if (!Application.IsBatchMode && GetComponent<LocalVisionFogOverlay>() == null) GameObject.AddComponent<LocalVisionFogOverlay>();
     }
 
     protected override void OnDestroy()
