@@ -47,6 +47,7 @@ public static class ClientBoot
         ViewportFrameController.ResetStatics();
         CanliHareket.ResetStatics();
         MobileInput.ResetStatics();
+        KameraDokunus.ResetStatics();
     }
 
     /// <summary>

@@ -172,6 +172,7 @@ sealed class SeaSceneWorld : IDisposable
         DenizBoyutu.ResetStatics();
         ViewportFrameController.ResetStatics();
         MobileInput.ResetStatics();
+        KameraDokunus.ResetStatics();
         ShipRouteMove_Mirror.ResetSharedSeaBoundsFallback();
     }
 
