@@ -51,8 +51,17 @@ public sealed partial class MapZoneManager
     public (string Target, string Side)? HaritaKenarHedefi(ZoneDef zone, Vector2 p, BoxCollider2D bounds)
     {
         var (min, max) = Corners(bounds);
-        return MapEdgeRules.NeighbourEdge(new MapEdges(zone.zoneId, zone.rightZone, zone.leftZone, zone.upZone, zone.downZone), p, min, max, borderThreshold);
+        // The row is asked every frame at sea: its shared form is made once per zone row.
+        if (edgesZone != zone)
+        {
+            edgesZone = zone;
+            edges = new MapEdges(zone.zoneId, zone.rightZone, zone.leftZone, zone.upZone, zone.downZone);
+        }
+        return MapEdgeRules.NeighbourEdge(edges!, p, min, max, borderThreshold);
     }
+
+    ZoneDef? edgesZone;
+    MapEdges? edges;
 
     /// <summary>The pirate level a map needs: the number before its first dash, 1 when there is none.</summary>
     public static int GetRequiredLevelForMap(string? mapId) => MapEdgeRules.RequiredLevel(mapId);
