@@ -27,7 +27,8 @@ sealed class SeaFixture : IDisposable
     readonly Func<LocalServerOptions, LocalServerOptions> configure;
 
     /// <param name="configure">Changes to the sea's options (moderators, switches) before the server starts.</param>
-    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null)
+    /// <param name="headless">False runs the client as in its window (the minimap and the fog are off in headless runs).</param>
+    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true)
     {
         this.configure = configure ?? (o => o);
         ClientMessageSafetyNet.Sifirla();
@@ -36,7 +37,7 @@ sealed class SeaFixture : IDisposable
         KapiBaglanti.Sifirla();
         KapiBaglanti.Rng = new Random(7);
         KapiYukari.Tasiyici = null;
-        World = new TestWorld();
+        World = new TestWorld(headless: headless);
         ServerDataPath = Path.Combine(World.DataPath, "server");
         Server = StartServer();
         ClientBoot.BeforeFirstScene(World.Runtime);
