@@ -10,6 +10,8 @@ public static class MapActionBarsBuilder
 {
     const float BarWidth = 300f;
     const float BarHeight = 52f;
+    const float CountWidth = 60f;
+    const float HavenButtonWidth = 380f;
 
     public static void Build(Transform hudCanvas)
     {
@@ -24,12 +26,13 @@ public static class MapActionBarsBuilder
         bars.jumpBar = jump.GameObject;
         jump.GameObject.SetActive(false);
 
-        var haven = LoginKit.Centred(MapZoneManager.SafeHeavenBarName, hudCanvas, 0, 0, BarWidth, BarHeight + 48);
-        var count = LoginKit.At(MapZoneManager.SafeHeavenTextName, haven, 0, 0, BarWidth, 44);
+        // The seconds left sit beside the button, so the bar stays one row high at the sea's top edge.
+        var haven = LoginKit.Centred(MapZoneManager.SafeHeavenBarName, hudCanvas, 0, 0, CountWidth + HavenButtonWidth, BarHeight);
+        var count = LoginKit.At(MapZoneManager.SafeHeavenTextName, haven, 0, 0, CountWidth, BarHeight);
         var countText = LoginKit.Text(count, "", 34, LoginKit.Gold, TextAlignment.Center, FontStyles.Bold);
         countText.GameObject.AddComponent<Outline>();
-        var holder = LoginKit.At(MapZoneManager.SafeHeavenHolderName, haven, 0, 48, BarWidth, BarHeight);
-        LoginKit.Button("Button", holder, 0, 0, BarWidth, BarHeight, "gold", MapZoneManager.SafeHeavenGoLabel, LoginKit.Ink);
+        var holder = LoginKit.At(MapZoneManager.SafeHeavenHolderName, haven, CountWidth, 0, HavenButtonWidth, BarHeight);
+        LoginKit.Button("Button", holder, 0, 0, HavenButtonWidth, BarHeight, "gold", MapZoneManager.SafeHeavenGoLabel, LoginKit.Ink);
         haven.GameObject.SetActive(false);
     }
 }
