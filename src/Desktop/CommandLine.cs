@@ -20,6 +20,7 @@ internal sealed record CommandLine
           --password-env VARIABLE     ... with the password held in this environment variable
           --register                  ... registering NAME first
           --sail-to X,Y               once in the world, send the ship to this sea point as a click would
+          --jump                      once the ship is at a map edge that offers a jump, ask for it
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --open-languages            open the login screen's language list
           --logout                    once in the world, press the logout button
@@ -99,6 +100,9 @@ internal sealed record CommandLine
     /// <summary>Once in the world, open the guild window on this tab (founding a guild first for the in-guild tabs); -1: none.</summary>
     public int GuildTab { get; init; } = -1;
 
+    /// <summary>Ask for the jump once the ship is at an edge that offers one.</summary>
+    public bool Jump { get; init; }
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -112,6 +116,7 @@ internal sealed record CommandLine
                 case "--headless": c = c with { Headless = true }; break;
                 case "--fullscreen": c = c with { FullScreen = true }; break;
                 case "--register": c = c with { Register = true }; break;
+                case "--jump": c = c with { Jump = true }; break;
                 case "--demo-notices": c = c with { DemoNotices = true }; break;
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
                 case "--logout": c = c with { Logout = true }; break;

@@ -56,6 +56,7 @@ public sealed class SeaWorld
         this.store = store;
         Maps = SeaMaps.LoadPackaged();
         MapPlayers = new MapPlayerTracker(server);
+        Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
         Logins = new LoginDesk(server, store, passwordHashIterations);
         // Placed before any client is ready, so every client gets them in its spawn round.
@@ -80,6 +81,9 @@ public sealed class SeaWorld
 
     /// <summary>Further desks (the market ...), asked in order before the bridge.</summary>
     public List<CommandDesk> CommandDesks { get; } = [];
+
+    /// <summary>Jumps between maps and the safe-haven entry.</summary>
+    public MapJumpDesk Jumps { get; }
 
     public LoginDesk Logins { get; }
 
@@ -113,6 +117,7 @@ public sealed class SeaWorld
             player.Mover.Tick(now);
         }
         Npcs.Tick();
+        Jumps.Tick(now);
     }
 
     /// <summary>Stops every ship where it is; each client places them there at once.</summary>
@@ -194,11 +199,13 @@ public sealed class SeaWorld
         ship.OnCommand = (index, hash, args, sender) =>
         {
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
+            if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
             else if (!CommandDesks.Exists(desk => desk(player, index, hash, args, sender))) Bridge.OnCommand(index, hash, args, sender);
         };
         player.Ship = ship;
         MapPlayers.PlayerEnteredMap(player.MapZone.currentMapId.Value, ship);
+        Jumps.Join(player);
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
     }
 
@@ -228,6 +235,7 @@ public sealed class SeaWorld
         if (!players.Remove(c, out var player)) return;
         entering.Remove(player);
         Save(player);
+        Jumps.Leave(player);
         if (player.Ship == null) return;
         MapPlayers.PlayerLeftMap(player.MapZone.currentMapId.Value, player.Ship);
         server.Destroy(player.Ship);

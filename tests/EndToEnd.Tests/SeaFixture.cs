@@ -27,7 +27,7 @@ sealed class SeaFixture : IDisposable
     readonly Func<LocalServerOptions, LocalServerOptions> configure;
 
     /// <param name="configure">Changes to the sea's options (moderators, switches) before the server starts.</param>
-    /// <param name="headless">A headless client by default; false runs it as the window does (map filter and visuals on).</param>
+    /// <param name="headless">False runs the client as in its window (the minimap and the fog are off in headless runs).</param>
     public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true)
     {
         this.configure = configure ?? (o => o);

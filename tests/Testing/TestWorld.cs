@@ -11,6 +11,7 @@ public sealed class TestWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    /// <param name="headless">False runs as the game's window would, for the parts that are off in headless runs.</param>
     public TestWorld(string? assetsPath = null, int width = 1280, int height = 720, bool inMemoryPrefs = true, bool headless = true)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "tidewake-tests", Guid.NewGuid().ToString("N"));

@@ -46,10 +46,12 @@ public static class ClientBoot
     static void ResetWorldStatics()
     {
         MapZoneManager.ResetStatics();
+        MinimapIslandMarkers.ResetStatics();
         DenizBoyutu.ResetStatics();
         ViewportFrameController.ResetStatics();
         CanliHareket.ResetStatics();
         MobileInput.ResetStatics();
+        KameraDokunus.ResetStatics();
     }
 
     /// <summary>

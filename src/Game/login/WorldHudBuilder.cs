@@ -17,6 +17,8 @@ public static class WorldHudBuilder
         ChatMenuBuilder.Build(hud);
         MarketButtonBuilder.Build(hud);
         GuildPanelBuilder.Build(hud);
+        MapActionBarsBuilder.Build(hud);
+        MinimapBuilder.Build(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }

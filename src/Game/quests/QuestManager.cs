@@ -8,6 +8,9 @@ using Tidewake.Protocol.Calls;
 /// </summary>
 public sealed partial class QuestManager : NetComponent
 {
+    /// <summary>The player's pirate level; the map gates read it.</summary>
+    public int playerLevel = 1;
+
     static QuestManager()
     {
         RemoteCalls.RegisterCommand<QuestManager>(QuestManagerCalls.CmdAbandonQuest, nameof(CmdAbandonQuest));

@@ -64,4 +64,25 @@ public sealed partial class ShipMoverServer
         Halt();
         SendStop(ShipRouteMoveCalls.StopForceAll);
     }
+
+    /// <summary>
+    /// Moves the ship onto another map at once: the route and any waiting target are dropped, the
+    /// teleport epoch rises (so move commands from before the jump are refused) and every client
+    /// places the ship there. Returns the new epoch.
+    /// </summary>
+    public uint Teleport(ISeaMap map, Vector2 at)
+    {
+        Map = map;
+        hasPendingTarget = false;
+        lastSequence = 0;
+        position = at;
+        segStart = at;
+        segStartCell = map.WorldToCell(at);
+        Halt();
+        State.teleportEpoch.Value++;
+        Log.Info(Tag + "ship " + NetId + ": teleported to " + map.Id + " at " + Text(position) + ", epoch " + State.teleportEpoch.Value);
+        SendStop(ShipRouteMoveCalls.StopForceAll);
+        RefreshSpawnPayload(server?.LocalTime ?? 0);
+        return State.teleportEpoch.Value;
+    }
 }

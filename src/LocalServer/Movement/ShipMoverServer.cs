@@ -58,7 +58,7 @@ public sealed partial class ShipMoverServer
 
     public ShipRouteMoveState State { get; } = new();
 
-    public ISeaMap Map { get; }
+    public ISeaMap Map { get; private set; }
 
     public Vector2 Position => position;
 

@@ -22,10 +22,11 @@ sealed class SeaSceneWorld : IDisposable
 {
     readonly Dictionary<uint, SyncState[]> states = [];
 
-    public SeaSceneWorld(int width = 1280, int height = 720)
+    /// <param name="headless">False runs as the game's window would (the minimap, for one, is off in headless runs).</param>
+    public SeaSceneWorld(int width = 1280, int height = 720, bool headless = true)
     {
         ResetStatics();
-        Net = new NetWorld();
+        Net = new NetWorld(headless);
         Screen.SetResolution(width, height, WindowMode.Windowed);
         Net.BuildManager();
         SeaScene.Build(Net.Runtime.Scenes.ActiveScene);
@@ -61,10 +62,47 @@ sealed class SeaSceneWorld : IDisposable
     }
 
     /// <summary>The server moves a ship to another map.</summary>
-    public void ChangeMap(uint netId, string mapId)
+    public void ChangeMap(uint netId, string mapId) => ChangeState(netId, list => ((MapZoneState)list[PlayerObjectLayout.MapZoneManager]).currentMapId.Value = mapId);
+
+    /// <summary>The server sets a ship's hit points.</summary>
+    public void SetHp(uint netId, int hp) => ChangeState(netId, list => ((PlayerHealthState)list[PlayerObjectLayout.PlayerHealth]).hp.Value = hp);
+
+    /// <summary>A call of the server on a ship's map component.</summary>
+    public void CallMap(uint netId, uint hash, Action<NetworkWriter>? args = null)
+    {
+        var w = new NetworkWriter();
+        args?.Invoke(w);
+        Net.Transport!.Deliver(new ClientCallMessage(netId, PlayerObjectLayout.MapZoneManager, Fnv.FunctionHash(hash), w.WrittenSegment), 0);
+        Net.Step();
+    }
+
+    /// <summary>The map commands the client sent so far with a hash, oldest first.</summary>
+    public List<ServerCallMessage> MapCommands(uint hash)
+    {
+        Net.Step(0);
+        var list = new List<ServerCallMessage>();
+        foreach (var (id, payload) in Net.Transport!.SentMessages())
+        {
+            if (id != LayerMessageIds.ServerCall) continue;
+            var m = ServerCallMessage.Read(new NetworkReader(payload));
+            if (m.ComponentIndex == PlayerObjectLayout.MapZoneManager && m.FunctionHash == Fnv.FunctionHash(hash)) list.Add(m);
+        }
+        return list;
+    }
+
+    /// <summary>The world's HUD with the event system that routes the pointer to it, shown as after the hand-over into the world.</summary>
+    public void BuildHud()
+    {
+        new GameObject(LoginSceneBuilder.EventSystemName).AddComponent<Tidewake.Engine.UI.EventSystem>();
+        WorldHudBuilder.Build();
+        GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)!.SetActive(true);
+        Net.Step();
+    }
+
+    void ChangeState(uint netId, Action<SyncState[]> change)
     {
         var list = states[netId];
-        ((MapZoneState)list[PlayerObjectLayout.MapZoneManager]).currentMapId.Value = mapId;
+        change(list);
         var w = new NetworkWriter();
         StateEnvelope.Write(w, list, full: false);
         foreach (var s in list) s.ClearChanges();
@@ -130,9 +168,11 @@ sealed class SeaSceneWorld : IDisposable
     public static void ResetStatics()
     {
         MapZoneManager.ResetStatics();
+        MinimapIslandMarkers.ResetStatics();
         DenizBoyutu.ResetStatics();
         ViewportFrameController.ResetStatics();
         MobileInput.ResetStatics();
+        KameraDokunus.ResetStatics();
         ShipRouteMove_Mirror.ResetSharedSeaBoundsFallback();
     }
 

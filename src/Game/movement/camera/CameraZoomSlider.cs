@@ -36,6 +36,7 @@ public sealed class CameraZoomSlider : Component
 
     protected override void Start()
     {
+        if ((P3Ayar.PinchZoom || P3Ayar.IkiParmakKaydirma) && GetComponent<KameraDokunus>() == null) GameObject.AddComponent<KameraDokunus>();
         cam ??= Camera.Main;
         if (cam == null) return;
         ZoomAraliginiDaralt();

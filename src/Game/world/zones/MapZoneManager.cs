@@ -66,15 +66,24 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
     protected override void OnStartLocalPlayer()
     {
         startedAsLocal = true;
+        lastObservedHp = GetComponent<PlayerHealth>()?.hp ?? -1;
         ApplyLocalMapVisibilityFilter(currentMapId);
         CacheUIReferences();
         ApplyMapUIForLocalPlayer();
         ActivateOnlyMap(currentMapId);
+        // The fog around the local ship; the ship carries no seer-vision component to add it.
+        if (!Application.IsBatchMode && GetComponent<LocalVisionFogOverlay>() == null) GameObject.AddComponent<LocalVisionFogOverlay>();
     }
 
     protected override void OnDestroy()
     {
         State.currentMapId.Changed -= OnMapIdChanged;
+        if (startedAsLocal && Runtime.Current != null)
+        {
+            CleanupMapNotificationUI();
+            HideJumpActionBar();
+            HideSafeHeavenActionBar();
+        }
         // The next local ship scans the scene's sea boxes again (the layer may have cleared the local flag by now).
         if (startedAsLocal) ClearBoundsCache();
     }
@@ -114,5 +123,6 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
     protected override void Update()
     {
         if (MapNotifyTimer > 0) MapNotifyTimer = MathF.Max(0, MapNotifyTimer - Time.DeltaTime);
+        if (IsLocalPlayer) LocalPlayerFrame();
     }
 }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Tidewake.Engine;
+
+// The grid coordinate of the own ship, and map ids and names taken from sea-box names.
+public sealed partial class MinimapIcons_NoPrefab
+{
+    public const string NoCoordinate = "?/?";
+
+    void UpdateCoordinateText()
+    {
+        if (cordTxt == null) return;
+        string text = Alive(playerWorld) ? CalculateGridCoordinate(playerWorld!.Position) : "";
+        if (text == lastCoordinateText) return;
+        lastCoordinateText = text;
+        cordTxt.Text = text;
+    }
+
+    /// <summary>The grid cell of a world position: its column number, a blank and two letters for its row from the top.</summary>
+    public string CalculateGridCoordinate(Vector3 world) =>
+        seaBounds.IsAlive() ? CalculateGridCoordinate(new Vector2(world.X, world.Y), seaBounds.Bounds, GetCoordinateCellSize()) : NoCoordinate;
+
+    /// <summary>The coordinate rule: columns from the box's left edge, rows hanging from its top edge.</summary>
+    public static string CalculateGridCoordinate(Vector2 p, RectF box, float cell)
+    {
+        if (!(cell > 0)) cell = 1;
+        int columns = Math.Max(1, (int)Math.Round(box.Width / cell, MidpointRounding.ToEven));
+        int rows = Math.Max(1, (int)Math.Round(box.Height / cell, MidpointRounding.ToEven));
+        int column = Math.Clamp((int)MathF.Floor((p.X - box.X) / cell), 0, columns - 1) + 1;
+        int row = Math.Clamp((int)MathF.Floor((p.Y - (box.YMax - rows * cell)) / cell), 0, rows - 1);
+        return column.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + GetLetterCode(rows - 1 - row);
+    }
+
+    /// <summary>Two capital letters for a row index: 0 is "AA", 1 "AB", 26 "BA"; a negative index counts as 0.</summary>
+    public static string GetLetterCode(int index)
+    {
+        if (index < 0) index = 0;
+        return string.Create(2, index, static (span, i) =>
+        {
+            span[0] = (char)('A' + i / 26);
+            span[1] = (char)('A' + i % 26);
+        });
+    }
+
+    /// <summary>The world size of one grid cell.</summary>
+    public float GetCoordinateCellSize() => coordinateCellSize;
+
+    /// <summary>The map id in an object name: the three named maps, else the first "digits-digits"; null without one.</summary>
+    public static string? ExtractZoneId(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (name.Contains(MapZoneManager.TropicalMapId, StringComparison.Ordinal)) return MapZoneManager.TropicalMapId;
+        if (name.Contains(MapZoneManager.SafeHeavenMapId, StringComparison.Ordinal)) return MapZoneManager.SafeHeavenMapId;
+        if (name.Contains(MapZoneManager.DefaultDeathZoneId, StringComparison.Ordinal)) return MapZoneManager.DefaultDeathZoneId;
+        var m = ZoneIdPattern().Match(name);
+        return m.Success ? m.Value : null;
+    }
+
+    /// <summary>The name shown for a map: "Tropical Map" for the tropical map, any other id as it is.</summary>
+    public static string GetDisplayMapName(string mapId) => mapId == MapZoneManager.TropicalMapId ? "Tropical Map" : mapId;
+
+    [GeneratedRegex(@"\d+-\d+")]
+    private static partial Regex ZoneIdPattern();
+}

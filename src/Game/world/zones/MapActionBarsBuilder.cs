@@ -1,0 +1,38 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+/// <summary>
+/// The jump bar and the safe-haven bar on the HUD canvas, both hidden: "MapActionBars" with
+/// "MapJumpBar" (button and timer line), and "reredodsafeheaven" with its countdown text
+/// "textsafe" and the holder "cancelsafe" whose "Button" carries the label "Text".
+/// </summary>
+public static class MapActionBarsBuilder
+{
+    const float BarWidth = 300f;
+    const float BarHeight = 52f;
+    const float CountWidth = 60f;
+    const float HavenButtonWidth = 380f;
+
+    public static void Build(Transform hudCanvas)
+    {
+        var host = LoginKit.Fill(MapActionBars.ObjectName, hudCanvas);
+        var bars = host.GameObject.AddComponent<MapActionBars>();
+
+        var jump = LoginKit.Centred(MapActionBars.JumpBarName, host, 0, 0, BarWidth, BarHeight + 26);
+        bars.jumpButton = LoginKit.Button("Button", jump, 0, 0, BarWidth, BarHeight, "gold", MapZoneManager.JumpButtonLabel, LoginKit.Ink);
+        bars.jumpLabel = bars.jumpButton.GetComponentInChildren<TextLabel>();
+        var timer = LoginKit.At("Timer", jump, 0, BarHeight + 2, BarWidth, 24);
+        bars.jumpTimer = LoginKit.Text(timer, "", 16, LoginKit.Cream);
+        bars.jumpBar = jump.GameObject;
+        jump.GameObject.SetActive(false);
+
+        // The seconds left sit beside the button, so the bar stays one row high at the sea's top edge.
+        var haven = LoginKit.Centred(MapZoneManager.SafeHeavenBarName, hudCanvas, 0, 0, CountWidth + HavenButtonWidth, BarHeight);
+        var count = LoginKit.At(MapZoneManager.SafeHeavenTextName, haven, 0, 0, CountWidth, BarHeight);
+        var countText = LoginKit.Text(count, "", 34, LoginKit.Gold, TextAlignment.Center, FontStyles.Bold);
+        countText.GameObject.AddComponent<Outline>();
+        var holder = LoginKit.At(MapZoneManager.SafeHeavenHolderName, haven, CountWidth, 0, HavenButtonWidth, BarHeight);
+        LoginKit.Button("Button", holder, 0, 0, HavenButtonWidth, BarHeight, "gold", MapZoneManager.SafeHeavenGoLabel, LoginKit.Ink);
+        haven.GameObject.SetActive(false);
+    }
+}

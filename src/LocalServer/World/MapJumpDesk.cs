@@ -1,0 +1,187 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Movement;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
+
+namespace Tidewake.LocalServer.World;
+
+/// <summary>
+/// The server's side of map jumps: the owner asks for a jump over the edge its ship is at; the
+/// desk checks the request (owner, alive, no safe-haven countdown running, a known other map, the
+/// edge that leads there and the ship really at it), refuses it for the pirate level or recent
+/// damage from a player with the two blocked calls, or teleports the ship onto the target map a
+/// few cells inside the side it arrives on and tells the owner. A jump into the safe haven first
+/// runs the entry countdown (<see cref="MapJumpDesk"/>'s safe-haven file). Server thread only.
+/// </summary>
+public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlayerTracker tracker)
+{
+    const string Tag = "[LocalServer] ";
+
+    /// <summary>Least distance (world units) from an edge at which the server still counts the ship as at it.</summary>
+    public const float ServerBorderCheckMinTolerance = 2.5f;
+
+    /// <summary>How far inside the target map a ship arrives.</summary>
+    public const float SpawnInset = 4f;
+
+    /// <summary>Seconds after damage from a player during which jumps to maps without fights are refused.</summary>
+    public const double RecentDamageWindowSeconds = 6;
+
+    /// <summary>The pirate level of a player without one of its own (there are no levels to earn yet).</summary>
+    public const int DefaultLevel = 1;
+
+    readonly NetworkWriter writer = new();
+    readonly Dictionary<ServerConnection, JumpState> states = [];
+    readonly List<Vector2> shipsScratch = [];
+
+    sealed class JumpState(SeaPlayer player)
+    {
+        public SeaPlayer Player { get; } = player;
+        public int Level = DefaultLevel;
+        public double LastPlayerDamageAt = double.NegativeInfinity;
+        public SafeHeavenCountdown? Countdown;
+    }
+
+    /// <summary>A player whose ship is spawned.</summary>
+    public void Join(SeaPlayer player) => states[player.Connection] = new JumpState(player);
+
+    public void Leave(SeaPlayer player) => states.Remove(player.Connection);
+
+    /// <summary>Sets a player's pirate level (the level gate reads it).</summary>
+    public void SetLevel(ServerConnection c, int level)
+    {
+        if (states.TryGetValue(c, out var s)) s.Level = level;
+    }
+
+    /// <summary>Another player's shot hit this player's ship now.</summary>
+    public void RecordPlayerDamage(ServerConnection c)
+    {
+        if (states.TryGetValue(c, out var s)) s.LastPlayerDamageAt = server.LocalTime;
+    }
+
+    /// <summary>Whether the player's safe-haven countdown is running.</summary>
+    public bool IsCountingDown(ServerConnection c) => states.TryGetValue(c, out var s) && s.Countdown != null;
+
+    /// <summary>Runs a map command of a ship; false when the command is not the map component's.</summary>
+    public bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
+    {
+        if (index != PlayerObjectLayout.MapZoneManager) return false;
+        if (!states.TryGetValue(player.Connection, out var state)) return true;
+        if (sender != player.Connection)
+        {
+            Log.Warning(Tag + "ship " + player.Ship?.NetId + ": a map command from " + sender + ", who does not own it; refused");
+            return true;
+        }
+        if (hash == Fnv.FunctionHash(MapZoneCalls.CmdRequestJump)) OnRequestJump(state, JumpRequestArgs.Read(args));
+        else if (hash == Fnv.FunctionHash(MapZoneCalls.CmdCancelSafeHeavenEnter)) CancelSafeHeavenEnter(state, "cancelled by the player");
+        else Log.Warning(Tag + "ship " + player.Ship?.NetId + ": unknown map command 0x" + hash.ToString("X4", System.Globalization.CultureInfo.InvariantCulture) + "; ignored");
+        return true;
+    }
+
+    /// <summary>One server step: running countdowns tick and finish.</summary>
+    public void Tick(double now)
+    {
+        foreach (var state in states.Values)
+            if (state.Countdown != null) TickCountdown(state, now);
+    }
+
+    void OnRequestJump(JumpState state, JumpRequestArgs a)
+    {
+        var player = state.Player;
+        var mover = player.Mover;
+        string current = player.MapZone.currentMapId.Value ?? "";
+        string origin = player.MapZone.bonusMapOriginId.Value ?? "";
+        string who = "ship " + player.Ship?.NetId + " on " + current + ": jump to '" + a.TargetZoneId + "' (" + a.SpawnSide + ")";
+        if (mover == null || player.Ship == null) return;
+        if (player.Health.State.isDead.Value)
+        {
+            Log.Warning(Tag + who + " refused: the ship is sunk");
+            return;
+        }
+        if (state.Countdown != null)
+        {
+            Log.Warning(Tag + who + " refused: the safe-haven countdown is running");
+            return;
+        }
+        var target = maps[a.TargetZoneId];
+        if (target == null)
+        {
+            Log.Warning(Tag + who + " refused: no such map");
+            return;
+        }
+        if (string.Equals(target.Id, current, StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Warning(Tag + who + " refused: the ship is on that map");
+            return;
+        }
+        if (!MapEdgeRules.IsValidNeighborRequest(current, origin, target.Id, a.SpawnSide))
+        {
+            Log.Warning(Tag + who + " refused: no edge of " + current + " leads there on that side");
+            return;
+        }
+        var here = maps[current];
+        var edge = here == null ? null : MapEdgeRules.EdgeTarget(current, origin, mover.Position, here.Min, here.Max, ServerBorderCheckMinTolerance);
+        if (edge is not { } e || e.Target != target.Id || !string.Equals(e.Side, a.SpawnSide, StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Warning(Tag + who + " refused: the ship at " + mover.Position + " is not at that edge");
+            return;
+        }
+        int required = MapEdgeRules.RequiredLevel(target.Id);
+        if (required >= 2 && state.Level < required)
+        {
+            Log.Info(Tag + who + " refused: level " + state.Level + " of " + required);
+            writer.Reset();
+            new JumpBlockedArgs(target.Id, required, state.Level).Write(writer);
+            server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetMapJumpBlocked, writer, player.Connection);
+            return;
+        }
+        double sinceDamage = server.LocalTime - state.LastPlayerDamageAt;
+        if (sinceDamage < RecentDamageWindowSeconds && MapEdgeRules.IsPveMap(target.Id))
+        {
+            int seconds = Math.Max(1, (int)Math.Ceiling(RecentDamageWindowSeconds - sinceDamage));
+            Log.Info(Tag + who + " refused: damaged by a player " + seconds + " s ago at most");
+            writer.Reset();
+            new PvpDamageBlockedArgs(target.Id, seconds).Write(writer);
+            server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetMapJumpBlockedByRecentPvpDamage, writer, player.Connection);
+            return;
+        }
+        if (string.Equals(target.Id, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase))
+        {
+            StartSafeHeavenEnterCountdown(state, a.SpawnSide);
+            return;
+        }
+        FinishMapJump(state, target, a.SpawnSide);
+    }
+
+    /// <summary>Teleports the ship onto the target map, inside the given side, and tells the owner.</summary>
+    void FinishMapJump(JumpState state, SeaMap target, string side)
+    {
+        var player = state.Player;
+        if (player.Mover == null || player.Ship == null) return;
+        string from = player.MapZone.currentMapId.Value ?? "";
+        var source = maps[from];
+        var wanted = MapEdgeRules.SpawnPositionForSide(side, target.Min, target.Max, player.Mover.Position,
+            source?.Min ?? target.Min, source?.Max ?? target.Max, SpawnInset);
+        var cells = new SeaMapCells(target);
+        shipsScratch.Clear();
+        foreach (var other in states.Values)
+        {
+            if (other != state && other.Player.Mover is { } m && m.Map.Id == target.Id) shipsScratch.Add(m.Position);
+        }
+        // Ships stand on cell centres, as the client snaps a teleported ship.
+        var at = cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, wanted, shipsScratch)));
+        uint epoch = player.Mover.Teleport(cells, at);
+        if (string.Equals(target.Id, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = from;
+        else if (string.Equals(from, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = "";
+        player.MapZone.currentMapId.Value = target.Id;
+        tracker.PlayerEnteredMap(target.Id, player.Ship);
+        writer.Reset();
+        new TeleportArgs(target.Id, new Vector3(at, 0), epoch).Write(writer);
+        server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, writer, player.Connection);
+        Log.Info(Tag + "ship " + player.Ship.NetId + " jumped from " + from + " to " + target.Id + " (" + side + ")");
+    }
+}

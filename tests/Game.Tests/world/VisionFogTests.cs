@@ -1,0 +1,51 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+namespace Tidewake.Game.Tests.World;
+
+/// <summary>The vision fog: the clear area's radii, its soft edge, and the settings' switch over the local ship.</summary>
+public sealed class VisionFogTests
+{
+    [Theory]
+    [InlineData(20f, 5f, 1.1f, 27.5f)]
+    [InlineData(20f, -5f, 1.1f, 22f)]      // a negative preload margin counts as 0
+    [InlineData(20f, 0f, 0f, 2f)]          // a factor of 0 counts as 0.1
+    [InlineData(0.5f, 0f, 1f, 1f)]         // never below 1
+    public void TheClearRadiusIsTheInterestRangeWithItsMarginTimesTheFactor(float range, float margin, float factor, float radius) =>
+        Assert.Equal(radius, LocalVisionFogOverlay.RevealRadiusFor(range, margin, factor), 3);
+
+    [Fact]
+    public void TheClearAreaIsAnEllipseSeventyTwoHundredthsAsHighAsItIsWide()
+    {
+        float r = LocalVisionFogOverlay.RevealRadiusFor(20, 5, 1.1f);
+        var radius = new Vector2(r, r * 0.72f);
+        Assert.Equal(19.8f, radius.Y, 3);
+        Assert.Equal(0f, LocalVisionFogOverlay.FogAmount(new Vector2(0, 19.8f - 4.2f), radius, 4.2f), 3);
+        Assert.Equal(1f, LocalVisionFogOverlay.FogAmount(new Vector2(0, 19.8f), radius, 4.2f), 3);
+        Assert.Equal(1f, LocalVisionFogOverlay.FogAmount(new Vector2(27.5f, 0), radius, 4.2f), 3);
+        Assert.InRange(LocalVisionFogOverlay.FogAmount(new Vector2(25.4f, 0), radius, 4.2f), 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void TheFogCoversTheViewAroundTheLocalShipAndFollowsTheSwitch()
+    {
+        using var world = new SeaSceneWorld(headless: false);
+        var zone = world.Spawn(7, local: true, new Vector3(0.4f, -0.2f, 0));
+        world.Step(2);
+        var fog = zone.GetComponent<LocalVisionFogOverlay>()!;
+        Assert.True(fog.FogVisible);
+        Assert.Equal(new Vector2(12.1f, 12.1f * 0.72f), fog.RevealRadius);
+        try
+        {
+            GameKeybinds.FogEffectEnabled = false;
+            world.Step();
+            Assert.False(fog.FogVisible);
+        }
+        finally
+        {
+            GameKeybinds.FogEffectEnabled = GameKeybinds.Default.FogEffectEnabled;
+        }
+        world.Step();
+        Assert.True(fog.FogVisible);
+    }
+}
