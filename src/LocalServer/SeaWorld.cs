@@ -62,6 +62,7 @@ public sealed class SeaWorld
         Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
         SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
         Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
+        Combat = new Combat.CombatDesk(server, Npcs);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -78,6 +79,8 @@ public sealed class SeaWorld
     public LoginDesk Logins { get; }
 
     public NpcDesk Npcs { get; }
+
+    public Combat.CombatDesk Combat { get; }
 
     public ServerObject Glitter { get; }
 
@@ -186,7 +189,7 @@ public sealed class SeaWorld
         mover.Attach(server, ship, PlayerObjectLayout.ShipRouteMove_Mirror);
         ship.OnCommand = (index, hash, args, sender) =>
         {
-            if (mover.TryHandleCommand(index, hash, args, sender)) return;
+            if (mover.TryHandleCommand(index, hash, args, sender) || Combat.TryHandleCommand(player, index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
             else Bridge.OnCommand(index, hash, args, sender);
         };
@@ -220,6 +223,7 @@ public sealed class SeaWorld
     {
         if (!players.Remove(c, out var player)) return;
         entering.Remove(player);
+        Combat.Forget(player);
         Save(player);
         if (player.Ship == null) return;
         MapPlayers.PlayerLeftMap(player.MapZone.currentMapId.Value, player.Ship);

@@ -39,6 +39,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<ShipRouteMove_Mirror>();
         go.AddComponent<SailControl>();
         go.AddComponent<MapZoneManager>();
+        go.AddComponent<NpcClickAttack>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();

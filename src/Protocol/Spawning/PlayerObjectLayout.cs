@@ -28,7 +28,9 @@ public static class PlayerObjectLayout
 
     public const int MapZoneManager = 6;
 
-    public const int ComponentCount = 7;
+    public const int NpcClickAttack = 7;
+
+    public const int ComponentCount = 8;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
@@ -46,6 +48,7 @@ public static class PlayerObjectLayout
         states[ShipRouteMove_Mirror] = mover ?? new ShipRouteMoveState();
         states[SailControl] = sails ?? new SailControlState();
         states[MapZoneManager] = map ?? new MapZoneState();
+        states[NpcClickAttack] = new SyncState();
         return states;
     }
 }
