@@ -94,4 +94,30 @@ public sealed class CannonCombatTests : IDisposable
         Assert.Equal(hp, target.Ship.hp.Value);
         Assert.DoesNotContain(GameObject.FindAll<CannonballProjectile>(), b => b.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void AttackCommandsAtAnUnknownTargetWithAmmunitionNotOnBoardOrFasterThanTheReloadApplyNothing()
+    {
+        var combat = EnterArmed();
+        var target = WaitForNpc(d => d < 5f);
+        int hp = target.Ship.hp.Value;
+        int shot = Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity;
+
+        Assert.True(combat.CmdAttackNpc(0xFFFF_FFF0, "ammo_hollow"));
+        Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_explosive"));
+        Assert.True(combat.CmdAttackNpc(target.NetId, ""));
+        f.World.Steps(10);
+        Assert.Equal(hp, target.Ship.hp.Value);
+        Assert.Equal(shot, Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity);
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(CombatDesk.NoCannonballsWarning)) == true),
+            "ammunition not on board is refused with its warning");
+
+        Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_hollow"));
+        f.World.Steps(5);
+        int afterFirst = target.Ship.hp.Value;
+        Assert.True(afterFirst < hp, "a shot in range and reload lands");
+        Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_hollow"));
+        f.World.Steps(5);
+        Assert.Equal(afterFirst, target.Ship.hp.Value);
+    }
 }
