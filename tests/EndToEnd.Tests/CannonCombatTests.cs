@@ -69,7 +69,7 @@ public sealed class CannonCombatTests : IDisposable
         Assert.True(ring.IsAttackVisible && !ring.IsSelectVisible, "the attack ring replaces the select ring");
         Assert.True(f.StepUntil(() => GameObject.FindAll<CannonballProjectile>().Any(), maxFrames: 60), "a volley flies");
         Assert.True(f.StepUntil(() => npc.hp < full, maxFrames: 300), "the NPC's hit points fall");
-        Assert.True(f.StepUntil(() => FloatingDamageText.lastSpawned != null, maxFrames: 120), "a damage number rises");
+        Assert.True(f.StepUntil(() => GameObject.FindAll<FloatingDamageText>().Count > 0, maxFrames: 120), "a damage number rises");
         Assert.True(f.StepUntil(() => target.IsDead, maxFrames: 900), "the NPC sinks under the volleys");
         Assert.True(f.StepUntil(() => npc.IsSinking || !npc.IsAlive), "the sink reaches the client");
         Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text.StartsWith("You have sunk", StringComparison.Ordinal)) == true),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Combat;
 
 namespace Tidewake.Game.Tests.Combat;
 
@@ -114,4 +115,33 @@ public sealed class CannonAttackTests : IDisposable
         Assert.True(npc.GetComponent<NpcSelectionRing>()!.IsSelectVisible);
         Assert.False(npc.GetComponent<NpcSelectionRing>()!.IsAttackVisible);
     }
+
+    [Theory]
+    [InlineData("1-1", true)]
+    [InlineData("1-1 ", false)]
+    [InlineData("1-2", false)]
+    [InlineData("", true)]
+    public void AShotIsDrawnOnlyOnTheLocalPlayersMapIgnoringCase(string shotMap, bool drawn)
+    {
+        var npc = w.SpawnNpc(40, Near);
+        int flying = Flying();
+        w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
+            new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 60, 2, "ammo_hollow", false, shotMap, false).Write(a));
+        Assert.Equal(drawn ? flying + 4 : flying, Flying());
+        if (!drawn) return;
+        w.Sea.Wait(0.6);
+        Assert.Equal(flying, Flying());
+        Assert.Contains(GameObject.FindAll<FloatingDamageText>(), t => t.Text == "60" && t.StartColor == NpcClickAttack.GetDamageNumberColor(false, false));
+    }
+
+    [Fact]
+    public void AShotAtAnNpcThisClientDoesNotKnowDrawsNothing()
+    {
+        int flying = Flying();
+        w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
+            new CannonballShotArgs(Vector3.Zero, 999, true, 60, 2, "ammo_hollow", false, "1-1", false).Write(a));
+        Assert.Equal(flying, Flying());
+    }
+
+    static int Flying() => GameObject.FindAll<CannonballProjectile>().Count;
 }
