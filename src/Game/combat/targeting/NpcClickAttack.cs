@@ -58,10 +58,8 @@ public sealed partial class NpcClickAttack : NetComponent
 
     public float AutoAttackTimer => autoAttackTimer;
 
-    /// <summary>The ammunition the cannons fire: the first ammunition on board that does damage, until a picker chooses.</summary>
-    public string SeciliGulle => selectedAmmoId ?? FirstDamagingAmmo() ?? "";
-
-    string? selectedAmmoId;
+    /// <summary>The ammunition the cannons fire: the first ammunition on board that does damage (there is no picker yet).</summary>
+    public string SeciliGulle => FirstDamagingAmmo() ?? "";
 
     /// <summary>Frame-clock seconds; the combat timers run on it.</summary>
     static float Now => (float)Time.TimeSinceStart;
@@ -80,9 +78,6 @@ public sealed partial class NpcClickAttack : NetComponent
         // The sailing input leaves clicks on NPCs to combat.
         if (GetComponent<LocalShipClickInput_Mirror>() is { } clicks) clicks.npcMask = npcMask;
     }
-
-    /// <summary>Chooses the ammunition to fire (the picker's choice).</summary>
-    public void SelectAmmo(string? ammoId) => selectedAmmoId = string.IsNullOrEmpty(ammoId) ? null : ammoId;
 
     protected override void Update()
     {
@@ -169,17 +164,6 @@ public sealed partial class NpcClickAttack : NetComponent
         if (selectedRing == null) return;
         if (selectedNpc == attackingNpc) selectedRing.HideSelectRing();
         else selectedRing.HideAll();
-    }
-
-    /// <summary>Stops auto-attack and forgets every target (teleport, map change).</summary>
-    public void ClearAllTargets()
-    {
-        autoAttacking = false;
-        autoAttackTimer = 0;
-        attackingRing?.HideAll();
-        selectedRing?.HideAll();
-        attackingNpc = selectedNpc = null;
-        attackingRing = selectedRing = null;
     }
 
     public void StopAutoAttackPublic()
