@@ -63,6 +63,7 @@ public sealed class SeaWorld
         Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
         SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
         Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
+        Combat = new Combat.CombatDesk(server, Npcs);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -88,6 +89,8 @@ public sealed class SeaWorld
     public LoginDesk Logins { get; }
 
     public NpcDesk Npcs { get; }
+
+    public Combat.CombatDesk Combat { get; }
 
     public ServerObject Glitter { get; }
 
@@ -199,6 +202,7 @@ public sealed class SeaWorld
         ship.OnCommand = (index, hash, args, sender) =>
         {
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
+            if (Combat.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
             else if (!CommandDesks.Exists(desk => desk(player, index, hash, args, sender))) Bridge.OnCommand(index, hash, args, sender);
@@ -234,6 +238,7 @@ public sealed class SeaWorld
     {
         if (!players.Remove(c, out var player)) return;
         entering.Remove(player);
+        Combat.Forget(player);
         Save(player);
         Jumps.Leave(player);
         if (player.Ship == null) return;

@@ -65,6 +65,7 @@ public static class ClientBoot
         SeaScene.Build(scene);
         WorldActivatorBuilder.Build();
         NpcShipSpawner.Build();
+        NpcShip.Links = new NpcCombatLinks();
         PingLabelBuilder.Build();
         SecurityCheckPanelBuilder.Build();
         LoginSceneBuilder.Build();

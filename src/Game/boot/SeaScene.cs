@@ -22,6 +22,9 @@ public static class SeaScene
     /// <summary>The object layer of island coasts.</summary>
     public const int IslandLayer = 8;
 
+    /// <summary>NPC ships' layer: clicks on it target, they do not sail.</summary>
+    public const int NpcLayer = 9;
+
     public const string IslandPrefix = "Island ";
     public const int IslandOrder = 1;
     public const int DecorOrder = 2;
@@ -35,6 +38,7 @@ public static class SeaScene
     public static void Build(Scene scene)
     {
         Layers.Define(IslandLayer, IslandLayerName);
+        Layers.Define(NpcLayer, NpcClickAttack.NpcLayerName);
         var camera = BuildCamera();
         var file = LoadMaps();
         if (file != null)

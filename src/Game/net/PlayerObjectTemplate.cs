@@ -40,6 +40,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<SailControl>();
         go.AddComponent<MapZoneManager>();
         go.AddComponent<PlayerCurrency>();
+        go.AddComponent<NpcClickAttack>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();

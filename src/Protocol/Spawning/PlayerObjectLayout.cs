@@ -30,7 +30,9 @@ public static class PlayerObjectLayout
 
     public const int PlayerCurrency = 7;
 
-    public const int ComponentCount = 8;
+    public const int NpcClickAttack = 8;
+
+    public const int ComponentCount = 9;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
@@ -50,6 +52,7 @@ public static class PlayerObjectLayout
         states[SailControl] = sails ?? new SailControlState();
         states[MapZoneManager] = map ?? new MapZoneState();
         states[PlayerCurrency] = currency ?? new PlayerCurrencyState();
+        states[NpcClickAttack] = new SyncState();
         return states;
     }
 }

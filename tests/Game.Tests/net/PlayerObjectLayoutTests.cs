@@ -25,6 +25,8 @@ public sealed class PlayerObjectLayoutTests
         Assert.Equal(PlayerObjectLayout.ShipRouteMove_Mirror, player.GetComponent<ShipRouteMove_Mirror>()!.ComponentIndex);
         Assert.Equal(PlayerObjectLayout.SailControl, player.GetComponent<SailControl>()!.ComponentIndex);
         Assert.Equal(PlayerObjectLayout.MapZoneManager, player.GetComponent<MapZoneManager>()!.ComponentIndex);
+        Assert.Equal(PlayerObjectLayout.PlayerCurrency, player.GetComponent<PlayerCurrency>()!.ComponentIndex);
+        Assert.Equal(PlayerObjectLayout.NpcClickAttack, player.GetComponent<NpcClickAttack>()!.ComponentIndex);
         Assert.IsType<PlayerInventoryState>(states[PlayerObjectLayout.PlayerInventory]);
         Assert.IsType<ShipRouteMoveState>(states[PlayerObjectLayout.ShipRouteMove_Mirror]);
         Assert.IsType<SailControlState>(states[PlayerObjectLayout.SailControl]);

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Net.Client;
+
+/// <summary>
+/// Combat's side of the NPC ship: its shots fly as scattered three-ball volleys in red, its damage
+/// numbers rise, and a kill reward goes to the feed. The Elmo slow effect is not part of the game
+/// yet, so no fireball is ever in flight and a slow start shows nothing.
+/// </summary>
+public sealed class NpcCombatLinks : INpcCombatLinks
+{
+    public const int NpcVolleyCount = 3;
+
+    public static readonly Color NpcShotColour = new(1f, 0f, 0f, 1f);
+
+    public void SpawnShot(NpcShip npc, Vector3 from, NetObject target, int damage, bool hasArmor, bool isDrakeShot) =>
+        CannonballProjectile.SpawnVolleyTracking(from, target.Transform, NpcVolleyCount, false, damage, NpcShotColour, npc.Transform, natural: true, deathExplosion: false);
+
+    public void SpawnDamageText(Vector3 worldPosition, int number, Color colour, bool critical)
+    {
+        if (critical) FloatingDamageText.SpawnCrit(worldPosition, number, colour);
+        else FloatingDamageText.Spawn(worldPosition, number, colour);
+    }
+
+    public void ShowReward(Vector3 npcPosition, int gold, int pearls, int exp, string shipName, bool isKiller) =>
+        RewardNotificationUI.ShowNpcReward(gold, pearls, exp, shipName, isKiller);
+
+    public void ShowLine(string text)
+    {
+        RewardNotificationUI.EnsureExists();
+        RewardNotificationUI.Instance?.ShowLine(text);
+    }
+
+    public bool ElmoProjectileFlyingAt(Transform npc) => false;
+
+    public void StartElmoSlow(GameObject npc, float seconds) { }
+}

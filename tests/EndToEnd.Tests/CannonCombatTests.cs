@@ -1,0 +1,123 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Combat;
+using Tidewake.LocalServer.Npc;
+using Tidewake.LocalServer.Player;
+using Tidewake.Protocol.Calls;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>A captain fights the NPC fleet over loopback: select by click, attack by key, volleys, numbers, the sink and its reward; range refused.</summary>
+public sealed class CannonCombatTests : IDisposable
+{
+    readonly SeaFixture f = new(headless: false);
+
+    // The server saves the online captain's inventory while the data folder still exists.
+    public void Dispose()
+    {
+        f.Server.Dispose();
+        f.Dispose();
+    }
+
+    NpcDesk Desk => f.Sea.Npcs;
+
+    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+
+    NpcShip ClientNpc(SeaNpc npc) => f.Client.Spawned[npc.NetId].GetComponent<NpcShip>()!;
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    // Two 50-pound cannons: range 7, 2.5 s reload, every ball hits.
+    NpcClickAttack EnterArmed()
+    {
+        var ship = f.EnterTheSea();
+        var fitted = Captain.Inventory.State.activeItems;
+        fitted.Clear();
+        fitted.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        var combat = ship.GetComponent<NpcClickAttack>()!;
+        Assert.True(f.StepUntil(() => combat.OffensiveCannonCount() == 2 && combat.HasAmmoSelected()), "the cannons and the ammunition reach the client");
+        return combat;
+    }
+
+    SeaNpc WaitForNpc(Func<float, bool> distance)
+    {
+        SeaNpc? found = null;
+        Assert.True(f.StepUntil(() =>
+        {
+            var at = Captain.Mover!.Position;
+            found = Desk.Npcs.FirstOrDefault(n => !n.IsDead && n.Fleet.MapId == "1-1" && distance(Vector2.Distance(n.Position, at)));
+            return found != null;
+        }, maxFrames: 3000), "an NPC patrols at the distance the test needs");
+        return found!;
+    }
+
+    [Fact]
+    public void ACaptainSelectsAnNpcByClickFiresOnItWithTheAttackKeyAndSinksItForTheRewardLine()
+    {
+        var combat = EnterArmed();
+        var target = WaitForNpc(d => d < 3.5f);
+        var npc = ClientNpc(target);
+        f.World.Click(Camera.Main!.WorldToScreenPoint(npc.Transform.Position));
+        Assert.Same(npc, combat.SelectedNpc);
+        var ring = npc.GetComponent<NpcSelectionRing>()!;
+        Assert.True(ring.IsSelectVisible, "the select ring shows");
+        Assert.False(Captain.Mover!.IsMoving, "a click on an NPC does not sail");
+
+        int full = target.Ship.hp.Value;
+        f.World.Press(KeyCode.Space);
+        Assert.True(combat.IsAutoAttacking);
+        Assert.True(ring.IsAttackVisible && !ring.IsSelectVisible, "the attack ring replaces the select ring");
+        Assert.True(f.StepUntil(() => GameObject.FindAll<CannonballProjectile>().Any(), maxFrames: 60), "a volley flies");
+        Assert.True(f.StepUntil(() => npc.hp < full, maxFrames: 300), "the NPC's hit points fall");
+        Assert.True(f.StepUntil(() => GameObject.FindAll<FloatingDamageText>().Count > 0, maxFrames: 120), "a damage number rises");
+        Assert.True(f.StepUntil(() => target.IsDead, maxFrames: 900), "the NPC sinks under the volleys");
+        Assert.True(f.StepUntil(() => npc.IsSinking || !npc.IsAlive), "the sink reaches the client");
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text.StartsWith("You have sunk", StringComparison.Ordinal)) == true),
+            "the reward line appears");
+        Assert.True(f.StepUntil(() => !combat.IsAutoAttacking), "auto-attack ends with the target");
+        Assert.True(Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity < 200, "each volley spends cannonballs");
+    }
+
+    [Fact]
+    public void AnAttackOutOfRangeIsHeldOnTheClientAndRefusedByTheServerWithNoDamage()
+    {
+        var combat = EnterArmed();
+        var target = WaitForNpc(d => d > 9f);
+        var npc = ClientNpc(target);
+        combat.Select(npc);
+        f.World.Press(KeyCode.Space);
+        Assert.False(combat.IsAutoAttacking, "out of range the request only holds the intent");
+
+        int hp = target.Ship.hp.Value;
+        Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_hollow"));
+        f.World.Steps(10);
+        Assert.Equal(hp, target.Ship.hp.Value);
+        Assert.DoesNotContain(GameObject.FindAll<CannonballProjectile>(), b => b.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AttackCommandsAtAnUnknownTargetWithAmmunitionNotOnBoardOrFasterThanTheReloadApplyNothing()
+    {
+        var combat = EnterArmed();
+        var target = WaitForNpc(d => d < 5f);
+        int hp = target.Ship.hp.Value;
+        int shot = Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity;
+
+        Assert.True(combat.CmdAttackNpc(0xFFFF_FFF0, "ammo_hollow"));
+        Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_explosive"));
+        Assert.True(combat.CmdAttackNpc(target.NetId, ""));
+        f.World.Steps(10);
+        Assert.Equal(hp, target.Ship.hp.Value);
+        Assert.Equal(shot, Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity);
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(CombatDesk.NoCannonballsWarning)) == true),
+            "ammunition not on board is refused with its warning");
+
+        Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_hollow"));
+        f.World.Steps(5);
+        int afterFirst = target.Ship.hp.Value;
+        Assert.True(afterFirst < hp, "a shot in range and reload lands");
+        Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_hollow"));
+        f.World.Steps(5);
+        Assert.Equal(afterFirst, target.Ship.hp.Value);
+    }
+}

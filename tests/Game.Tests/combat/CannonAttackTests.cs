@@ -1,0 +1,147 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Combat;
+
+namespace Tidewake.Game.Tests.Combat;
+
+/// <summary>The local captain's cannon road against NPC ships: click rules, rings, the attack key and the server-paced auto-attack.</summary>
+public sealed class CannonAttackTests : IDisposable
+{
+    static readonly Vector2 Near = new(2.5f, 0);
+    static readonly Vector2 Far = new(12f, 0);
+
+    readonly CombatWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    [Fact]
+    public void TheFirstClickSelectsAClickOnTheSelectedArmsAndOneWithinTheWindowAttacks()
+    {
+        var npc = w.SpawnNpc(40, Near);
+        w.Click(Near);
+        Assert.Same(npc, w.Combat.SelectedNpc);
+        var ring = npc.GetComponent<NpcSelectionRing>()!;
+        Assert.True(ring.IsSelectVisible);
+        Assert.False(w.Combat.IsAutoAttacking);
+
+        w.Click(Near);
+        Assert.False(w.Combat.IsAutoAttacking, "the second click only arms the window");
+        w.Click(Near);
+        Assert.True(w.Combat.IsAutoAttacking, "a click within 0.4 s of the armed one attacks");
+        Assert.Same(npc, w.Combat.AttackingNpc);
+        Assert.True(ring.IsAttackVisible);
+        Assert.False(ring.IsSelectVisible);
+    }
+
+    [Fact]
+    public void AClickAfterTheWindowClosedArmsItAgainInsteadOfAttacking()
+    {
+        w.SpawnNpc(40, Near);
+        w.Click(Near);
+        w.Click(Near);
+        w.Sea.Wait(0.5);
+        w.Click(Near);
+        Assert.False(w.Combat.IsAutoAttacking);
+        w.Click(Near);
+        Assert.True(w.Combat.IsAutoAttacking);
+    }
+
+    [Fact]
+    public void ClickingAnotherNpcMovesTheSelectionAndItsRing()
+    {
+        var a = w.SpawnNpc(40, Near);
+        var b = w.SpawnNpc(41, new Vector2(-2.5f, 0));
+        w.Click(Near);
+        w.Click(new Vector2(-2.5f, 0));
+        Assert.Same(b, w.Combat.SelectedNpc);
+        Assert.False(a.GetComponent<NpcSelectionRing>()!.IsSelectVisible);
+        Assert.True(b.GetComponent<NpcSelectionRing>()!.IsSelectVisible);
+    }
+
+    [Fact]
+    public void WithoutAnAnswerTheCommandGoesAgainEveryTwentiethOfASecondAndTheServerSetsThePace()
+    {
+        var npc = w.SpawnNpc(40, Near);
+        w.Combat.Select(npc);
+        w.Sea.Device.SetKey(KeyCode.Space, true);
+        w.Sea.Step();
+        w.Sea.Device.SetKey(KeyCode.Space, false);
+        w.Sea.Wait(0.3);
+        var sent = w.Attacks();
+        Assert.InRange(sent.Count, 5, 7);
+        Assert.All(sent, s => Assert.Equal((40u, "ammo_hollow"), s));
+
+        w.Reply(NpcClickAttackCalls.TargetServerAttackAccepted, a => a.WriteFloat(2.5f));
+        int before = w.Attacks().Count;
+        w.Sea.Wait(2.4);
+        Assert.Equal(before, w.Attacks().Count);
+        w.Sea.Wait(0.2);
+        Assert.True(w.Attacks().Count > before, "the next shot leaves when the reload is over");
+    }
+
+    [Theory]
+    [InlineData(0.01f, 0.05f)]
+    [InlineData(1.2f, 1.2f)]
+    [InlineData(float.NaN, 0.05f)]
+    public void ACooldownAnswerWaitsWhatTheServerNamesAtLeastATwentiethOfASecond(float remaining, float timer)
+    {
+        var npc = w.SpawnNpc(40, Near);
+        w.Combat.Select(npc);
+        w.Combat.HandleSpacePress();
+        w.Reply(NpcClickAttackCalls.TargetServerAttackCooldownRemaining, a => a.WriteFloat(remaining));
+        Assert.InRange(w.Combat.AutoAttackTimer, timer - 0.02f, timer);
+    }
+
+    [Fact]
+    public void OutOfRangeTheRequestHoldsTheIntentAndSendsNothing()
+    {
+        var npc = w.SpawnNpc(40, Far);
+        w.Combat.Select(npc);
+        w.Combat.HandleSpacePress();
+        w.Sea.Wait(0.5);
+        Assert.False(w.Combat.IsAutoAttacking);
+        Assert.Empty(w.Attacks());
+    }
+
+    [Fact]
+    public void TheServersStopEndsTheAttackAndTheSelectRingComesBack()
+    {
+        var npc = w.SpawnNpc(40, Near);
+        w.Combat.Select(npc);
+        w.Combat.HandleSpacePress();
+        w.Reply(NpcClickAttackCalls.TargetStopNpcAttack);
+        Assert.False(w.Combat.IsAutoAttacking);
+        Assert.True(npc.GetComponent<NpcSelectionRing>()!.IsSelectVisible);
+        Assert.False(npc.GetComponent<NpcSelectionRing>()!.IsAttackVisible);
+    }
+
+    [Theory]
+    [InlineData("1-1", true)]
+    [InlineData("1-1 ", false)]
+    [InlineData("1-2", false)]
+    [InlineData("", true)]
+    public void AShotIsDrawnOnlyOnTheLocalPlayersMapIgnoringCase(string shotMap, bool drawn)
+    {
+        var npc = w.SpawnNpc(40, Near);
+        int flying = Flying();
+        w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
+            new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 60, 2, "ammo_hollow", false, shotMap, false).Write(a));
+        Assert.Equal(drawn ? flying + 4 : flying, Flying());
+        if (!drawn) return;
+        w.Sea.Wait(0.6);
+        Assert.Equal(flying, Flying());
+        Assert.Contains(GameObject.FindAll<FloatingDamageText>(), t => t.Text == "60" && t.StartColor == NpcClickAttack.GetDamageNumberColor(false, false));
+    }
+
+    [Fact]
+    public void AShotAtAnNpcThisClientDoesNotKnowDrawsNothing()
+    {
+        int flying = Flying();
+        w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
+            new CannonballShotArgs(Vector3.Zero, 999, true, 60, 2, "ammo_hollow", false, "1-1", false).Write(a));
+        Assert.Equal(flying, Flying());
+    }
+
+    static int Flying() => GameObject.FindAll<CannonballProjectile>().Count;
+}

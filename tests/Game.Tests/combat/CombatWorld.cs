@@ -1,0 +1,105 @@
+using System.Numerics;
+using QorNative;
+using Tidewake.Engine;
+using Tidewake.Game.Tests.World;
+using Tidewake.Net.Client;
+using Tidewake.Net.Messages;
+using Tidewake.Net.Sync;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Movement;
+using Tidewake.Protocol.Npc;
+using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
+
+namespace Tidewake.Game.Tests.Combat;
+
+/// <summary>
+/// The first scene's sea with the local ship armed (two 50-pound cannons: range 7, reload 2.5 s,
+/// hollow shot on board) and NPC ships placed by the test; the server's replies are scripted.
+/// </summary>
+sealed class CombatWorld : IDisposable
+{
+    public const uint ShipId = 7;
+
+    public readonly SeaSceneWorld Sea = new();
+
+    public CombatWorld()
+    {
+        KapiHiz.Sifirla();
+        NpcShipSpawner.Build();
+        var inventory = new PlayerInventoryState();
+        inventory.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        inventory.ammoItems.Add(new InventoryItemData { itemId = "ammo_hollow", quantity = 50 });
+        var map = new MapZoneState();
+        map.currentMapId.Value = MapZoneState.FirstMapId;
+        var mover = new ShipRouteMoveState();
+        mover.syncPos.Value = Vector3.Zero;
+        Spawn(ShipId, SpawnFlags.Owned | SpawnFlags.LocalPlayer, PlayerObjectLayout.AssetId, Vector3.Zero,
+            PlayerObjectLayout.States(inventory, new PlayerHealthState(), mover, map: map));
+        Combat = Sea.Net.Client.Find(ShipId)!.GetComponent<NpcClickAttack>()!;
+        Sea.Step(15);
+    }
+
+    public NpcClickAttack Combat { get; }
+
+    public NpcShip SpawnNpc(uint netId, Vector2 at, int hp = 100)
+    {
+        var ship = new NpcShipState();
+        ship.npcName.Value = "Pirate";
+        ship.mapId.Value = MapZoneState.FirstMapId;
+        ship.maxHp.Value = hp;
+        ship.hp.Value = hp;
+        var mover = new NpcRouteMoveState();
+        mover.syncPos.Value = new Vector3(at, 0);
+        NpcObjectLayout.TryGetAssetId("pirate_sloop", out uint asset);
+        Spawn(netId, SpawnFlags.None, asset, new Vector3(at, 0), NpcObjectLayout.States(ship, mover));
+        Sea.Step(2);
+        return Sea.Net.Client.Find(netId)!.GetComponent<NpcShip>()!;
+    }
+
+    void Spawn(uint netId, SpawnFlags flags, uint asset, Vector3 at, IReadOnlyList<SyncState> states)
+    {
+        var w = new NetworkWriter();
+        StateEnvelope.Write(w, states, full: true);
+        Sea.Net.Transport!.Deliver(new ObjectSpawnMessage(netId, flags, 0, asset, at, Quaternion.Identity, Vector3.One, w.WrittenSegment));
+        Sea.Net.Step();
+    }
+
+    /// <summary>The attack commands the client sent so far: NPC net id and ammunition.</summary>
+    public List<(uint Npc, string Ammo)> Attacks()
+    {
+        var list = new List<(uint, string)>();
+        foreach (var (id, payload) in Sea.Net.Transport!.SentMessages())
+        {
+            if (id != LayerMessageIds.ServerCall) continue;
+            var m = ServerCallMessage.Read(new NetworkReader(payload));
+            if (m.ComponentIndex != PlayerObjectLayout.NpcClickAttack || m.FunctionHash != Fnv.FunctionHash(NpcClickAttackCalls.CmdAttackNpc)) continue;
+            var r = new NetworkReader(m.Arguments);
+            list.Add((r.ReadUInt32Fixed(), r.ReadString() ?? ""));
+        }
+        return list;
+    }
+
+    /// <summary>A targeted reply of the server to the local ship's combat component.</summary>
+    public void Reply(uint hash, Action<NetworkWriter>? args = null)
+    {
+        var w = new NetworkWriter();
+        args?.Invoke(w);
+        Sea.Net.Transport!.Deliver(new ClientCallMessage(ShipId, (byte)PlayerObjectLayout.NpcClickAttack, Fnv.FunctionHash(hash), w.WrittenSegment));
+        Sea.Net.Step();
+    }
+
+    public void Click(Vector2 world)
+    {
+        Sea.ClickAt(world);
+        Sea.Net.Step();
+    }
+
+    public void Dispose()
+    {
+        Sea.Dispose();
+        KapiHiz.Sifirla();
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+namespace Tidewake.Game.Tests.Combat;
+
+/// <summary>How a shot broadcast is drawn: damage colours, volley sizes, lanes and the ball's arc and flight time.</summary>
+public sealed class VolleyRulesTests
+{
+    [Theory]
+    [InlineData(false, false, 0.75f, 0f, 0f)]
+    [InlineData(false, true, 1f, 0.08f, 0f)]
+    [InlineData(true, false, 0.9f, 0.42f, 0f)]
+    [InlineData(true, true, 0.78f, 0.63f, 0.02f)]
+    public void TheDamageColourFollowsGunpowderAndCrit(bool gunpowder, bool crit, float r, float g, float b) =>
+        Assert.Equal(new Color(r, g, b, 1f), NpcClickAttack.GetDamageNumberColor(gunpowder, crit));
+
+    [Theory]
+    [InlineData("ammo_hollow", 2, false, 4)]
+    [InlineData("ammo_explosive", 9, true, 6)]
+    [InlineData("ammo_repair_l1", 3, false, 3)]
+    [InlineData("ammo_unknown", 0, false, 1)]
+    public void NaturalAmmunitionFliesTheGamesVolleyAndOtherAmmunitionTheServersCount(string ammo, int count, bool crit, int expected) =>
+        Assert.Equal(expected, NpcClickAttack.VolleyCount(ammo, count, crit));
+
+    [Fact]
+    public void ACritVolleyUsesFiveLanesAndANormalOneThreeWithTheFourthBallBackInTheFirst()
+    {
+        Assert.Equal([-0.7f, -0.35f, 0f, 0.35f, 0.7f], Enumerable.Range(0, 5).Select(i => CannonballProjectile.LaneOffset(i, true)), new Near());
+        Assert.Equal([-0.35f, 0f, 0.35f, -0.35f], Enumerable.Range(0, 4).Select(i => CannonballProjectile.LaneOffset(i, false)), new Near());
+    }
+
+    [Theory]
+    [InlineData(1f, 0.22f, 0.28f)]
+    [InlineData(2f, 0.24f, 0.3077f)]
+    [InlineData(20f, 0.78f, 1.1f)]
+    public void TheArcAndFlightTimeGrowWithDistanceWithinTheirBounds(float distance, float arc, float duration)
+    {
+        Assert.Equal(arc, CannonballProjectile.GetRealisticArcHeight(distance), 3);
+        Assert.Equal(duration, CannonballProjectile.GetFlightDuration(distance), 3);
+    }
+
+    [Fact]
+    public void ATrackedBallHasNoUpperBoundOnItsFlightTime() =>
+        Assert.Equal(20f / 6.5f, CannonballProjectile.GetTrackingFlightDuration(20f), 3);
+
+    [Fact]
+    public void TheArcTopsOutAtMidFlightAndEndsOnTheTarget()
+    {
+        var from = Vector3.Zero;
+        var to = new Vector3(4, 0, 0);
+        Assert.Equal(new Vector3(2, 0.5f, 0), CannonballProjectile.ArcPoint(from, to, 0.5f, 0.5f));
+        Assert.Equal(to, CannonballProjectile.ArcPoint(from, to, 0.5f, 1f));
+    }
+
+    sealed class Near : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
+
+        public int GetHashCode(float f) => 0;
+    }
+}
