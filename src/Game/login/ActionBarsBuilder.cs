@@ -18,7 +18,8 @@ public static class ActionBarsBuilder
 
     public static void Build(Transform hud, LoginManager manager)
     {
-        var logout = LoginKit.Button(LogoutButtonName, hud, 1280 - 72 - 120, 16, 120, 40, "red", "", LoginKit.Cream);
+        // Left of the logbook and settings icons in the top-right row.
+        var logout = LoginKit.Button(LogoutButtonName, hud, 1280 - 116 - 120, 16, 120, 40, "red", "", LoginKit.Cream);
         LocalizedLabel.Attach(logout.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!, LogoutText);
         manager.logoutButton = logout;
 

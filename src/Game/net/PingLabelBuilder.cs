@@ -17,8 +17,8 @@ public static class PingLabelBuilder
 
     const int SortingOrder = 50;
     static readonly Vector2 HolderSize = new(150, 34);
-    // Left of the settings window's gear icon in the top-right corner.
-    static readonly Vector2 Margin = new(64, 12);
+    // Under the row of HUD buttons in the top-right corner.
+    static readonly Vector2 Margin = new(12, 64);
 
     public static PingDisplayUI Build()
     {
