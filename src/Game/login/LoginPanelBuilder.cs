@@ -72,7 +72,7 @@ public static class LoginPanelBuilder
         var status = LoginKit.Text(LoginKit.At(StatusName, card, 40, 454, CardWidth - 80, 44), "", 15, new Color(0.55f, 0.13f, 0.07f), TextAlignment.Center, FontStyles.Bold);
         status.EnableWordWrapping = true;
 
-        LoginKit.At(LanguageSelectorName, panel, 1030, 18, 180, 22).GameObject.AddComponent<LoginLanguageSelector>();
+        LoginKit.At(LanguageSelectorName, panel, 1280 - 116 - 180, 18, 180, 22).GameObject.AddComponent<LoginLanguageSelector>();
 
         logIn.OnClick.AddListener(manager.Login);
         password.OnSubmit.AddListener(_ => manager.Login());
