@@ -187,21 +187,7 @@ public sealed partial class LookbookUI
     void HookOpenButton()
     {
         openButtonObj ??= GameObject.Find(OpenButtonName) ?? GameObject.Find(OpenButtonAltName);
-        if (openButtonObj == null) return;
-        var target = openButtonObj;
-        if (target.Transform is RectTransform { Rect: var r } && (r.Width < 5 || r.Height < 5) && target.Transform.Parent is { } parent) target = parent.GameObject;
-        var graphic = target.GetComponent<Graphic>();
-        if (graphic == null)
-        {
-            var image = target.AddComponent<Image>();
-            image.Color = new Color(0, 0, 0, 0);
-            graphic = image;
-        }
-        graphic.RaycastTarget = true;
-        var button = target.GetComponent<Button>() ?? target.AddComponent<Button>();
-        SettingsCanvasUI.ConfigureOpenIconButton(button);
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(Toggle);
+        if (openButtonObj != null) SettingsCanvasUI.HookOpenIconButton(openButtonObj, Toggle);
     }
 
     static void ConfigureLookbookButton(Button btn)

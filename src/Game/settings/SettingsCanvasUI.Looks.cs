@@ -10,6 +10,29 @@ public sealed partial class SettingsCanvasUI
     public static readonly Color chatInactiveTint = new(0.72f, 0.72f, 0.72f, 0.95f);
     public static readonly Color UnselectedImageColor = new(0.6f, 0.6f, 0.6f, 0.85f);
 
+    /// <summary>
+    /// Makes a HUD icon a button that calls <paramref name="onClick"/>: a tiny icon hands the clicks
+    /// to its parent, a target without a graphic gets a clear image to catch them, and the button
+    /// keeps only this listener.
+    /// </summary>
+    public static void HookOpenIconButton(GameObject icon, Action onClick)
+    {
+        var target = icon;
+        if (target.Transform is RectTransform { Rect: var r } && (r.Width < 5 || r.Height < 5) && target.Transform.Parent is { } parent) target = parent.GameObject;
+        var graphic = target.GetComponent<Graphic>();
+        if (graphic == null)
+        {
+            var image = target.AddComponent<Image>();
+            image.Color = new Color(0, 0, 0, 0);
+            graphic = image;
+        }
+        graphic.RaycastTarget = true;
+        var button = target.GetComponent<Button>() ?? target.AddComponent<Button>();
+        ConfigureOpenIconButton(button);
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(onClick);
+    }
+
     /// <summary>The HUD icon's look: a brighter highlight, a faded disabled state.</summary>
     public static void ConfigureOpenIconButton(Button btn)
     {

@@ -133,22 +133,7 @@ public sealed partial class SettingsCanvasUI : Component
 
     void HookOpenButton()
     {
-        if (openButtonObj == null) return;
-        var target = openButtonObj;
-        // A tiny icon is hard to hit: its parent takes the clicks.
-        if (target.Transform is RectTransform { Rect: var r } && (r.Width < 5 || r.Height < 5) && target.Transform.Parent is { } parent) target = parent.GameObject;
-        var graphic = target.GetComponent<Graphic>();
-        if (graphic == null)
-        {
-            var image = target.AddComponent<Image>();
-            image.Color = new Color(0, 0, 0, 0);
-            graphic = image;
-        }
-        graphic.RaycastTarget = true;
-        var button = target.GetComponent<Button>() ?? target.AddComponent<Button>();
-        ConfigureOpenIconButton(button);
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(Toggle);
+        if (openButtonObj != null) HookOpenIconButton(openButtonObj, Toggle);
     }
 
     void HookTitleBarDrag()
