@@ -116,23 +116,26 @@ public static partial class IsimDegisim
         Log("kuruldu: kanal (KapiDuyuru \"" + Onek + "\"), oyunun yanıtı (Yanit kancası)");
     }
 
-    static void Scan(float now)
+    static void Scan(float now) => Scan(now, GameNetworkManager.Singleton?.Client?.LocalPlayer?.NetId ?? 0);
+
+    /// <summary>One scan for the local player of network id <paramref name="netId"/>; 0 means there is none.</summary>
+    internal static void Scan(float now, uint netId)
     {
-        var player = GameNetworkManager.Singleton?.Client?.LocalPlayer;
-        if (player == null)
+        if (netId == 0)
         {
-            Detach(false);
+            // The settings window outlives the player object, so its status text is put back.
+            Detach(true);
             _menu = null;
             _net = 0;
             _have = false;
             _wasOpen = false;
             return;
         }
-        if (player.NetId != _net)
+        if (netId != _net)
         {
             // A new player object (a reconnect or another login): what was known belongs to the old one.
             _menu = null;
-            _net = player.NetId;
+            _net = netId;
             _have = false;
             _wasOpen = false;
             _next = 0;
