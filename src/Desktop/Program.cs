@@ -113,6 +113,7 @@ if (cli.ShopSection != null) ScriptedShop.Attach(cli.ShopSection, cli.ShopBuy);
 if (cli.GuildTab >= 0) GuildShowcase.Attach(cli.GuildTab);
 if (cli.Logout) ScriptedLogout.Attach();
 if (cli.OpenLanguages) ScriptedLanguageList.Attach();
+if (cli.OpenSettings) ScriptedSettings.Attach();
 
 if (host == null)
 {
