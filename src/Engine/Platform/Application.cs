@@ -61,7 +61,7 @@ public static class Application
                 psi = new(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
                 psi.ArgumentList.Add(uri.AbsoluteUri);
             }
-            System.Diagnostics.Process.Start(psi);
+            System.Diagnostics.Process.Start(psi)?.Dispose();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
