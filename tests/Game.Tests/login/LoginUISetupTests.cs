@@ -5,7 +5,7 @@ using Tidewake.Testing;
 
 namespace Tidewake.Game.Tests.Login;
 
-/// <summary>A login panel with the column's part names, laid out by hand anyhow, then fixed.</summary>
+/// <summary>A login panel with the column's child names, laid out by hand anyhow, then fixed.</summary>
 public sealed class LoginUISetupTests : IDisposable
 {
     readonly TestWorld world = new();
@@ -32,7 +32,7 @@ public sealed class LoginUISetupTests : IDisposable
         return panel;
     }
 
-    static RectTransform Part(RectTransform panel, string name) => (RectTransform)panel.Find(name)!;
+    static RectTransform Child(RectTransform panel, string name) => (RectTransform)panel.Find(name)!;
 
     public static TheoryData<string, float, float, float, float> Column => new()
     {
@@ -45,17 +45,17 @@ public sealed class LoginUISetupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Column))]
-    public void EachPartIsCentredInOneColumn(string name, float x, float y, float width, float height)
+    public void EachChildIsCentredInOneColumn(string name, float x, float y, float width, float height)
     {
         var panel = Panel();
 
         LoginUISetup.Setup(panel.GameObject);
 
-        var part = Part(panel, name);
+        var child = Child(panel, name);
         var mid = new Vector2(0.5f, 0.5f);
-        Assert.Equal((mid, mid, mid), (part.AnchorMin, part.AnchorMax, part.Pivot));
-        Assert.Equal((new Vector2(x, y), new Vector2(width, height)), (part.AnchoredPosition, part.SizeDelta));
-        Assert.Equal((Vector3.One, 0f), (part.LocalScale, part.LocalRotation));
+        Assert.Equal((mid, mid, mid), (child.AnchorMin, child.AnchorMax, child.Pivot));
+        Assert.Equal((new Vector2(x, y), new Vector2(width, height)), (child.AnchoredPosition, child.SizeDelta));
+        Assert.Equal((Vector3.One, 0f), (child.LocalScale, child.LocalRotation));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class LoginUISetupTests : IDisposable
 
         LoginUISetup.Setup(panel.GameObject);
 
-        foreach (var rt in new[] { panel, Part(panel, LoginUISetup.ImageName) })
+        foreach (var rt in new[] { panel, Child(panel, LoginUISetup.ImageName) })
         {
             Assert.Equal((Vector2.Zero, Vector2.One), (rt.AnchorMin, rt.AnchorMax));
             Assert.Equal((Vector2.Zero, Vector2.Zero, Vector3.One), (rt.AnchoredPosition, rt.SizeDelta, rt.LocalScale));
@@ -73,14 +73,14 @@ public sealed class LoginUISetupTests : IDisposable
     }
 
     [Fact]
-    public void AMissingPartIsSkippedAndTheOthersAreStillPlaced()
+    public void AMissingChildIsSkippedAndTheOthersAreStillPlaced()
     {
         var panel = Panel(LoginUISetup.UsernameFieldName, LoginUISetup.LoginButtonName);
 
         LoginUISetup.Setup(panel.GameObject);
 
-        Assert.Equal(new Vector2(0, 0), Part(panel, LoginUISetup.PasswordFieldName).AnchoredPosition);
-        Assert.Equal(new Vector2(0, -170), Part(panel, LoginUISetup.RegisterButtonName).AnchoredPosition);
+        Assert.Equal(new Vector2(0, 0), Child(panel, LoginUISetup.PasswordFieldName).AnchoredPosition);
+        Assert.Equal(new Vector2(0, -170), Child(panel, LoginUISetup.RegisterButtonName).AnchoredPosition);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class LoginUISetupTests : IDisposable
 
         foreach (var name in new[] { LoginUISetup.LoginButtonName, LoginUISetup.RegisterButtonName })
         {
-            var button = Part(panel, name);
+            var button = Child(panel, name);
             Assert.Equal(1f, button.GameObject.GetComponent<Image>()!.Color.A);
             var label = button.GameObject.GetComponentInChildren<TextLabel>()!;
             Assert.Equal((true, 12f, 28f, TextAlignment.Center), (label.EnableAutoSizing, label.FontSizeMin, label.FontSizeMax, label.Alignment));
@@ -103,13 +103,13 @@ public sealed class LoginUISetupTests : IDisposable
     public void AFieldsTextSitsInItsInsetTextAreaAtTwentyFourPoints()
     {
         var panel = Panel();
-        var field = Part(panel, LoginUISetup.UsernameFieldName).GameObject.GetComponent<InputField>()!;
+        var field = Child(panel, LoginUISetup.UsernameFieldName).GameObject.GetComponent<InputField>()!;
         // A placeholder left outside the text area is brought back under it.
         field.Placeholder!.RectTransform.SetParent(panel, worldPositionStays: false);
 
         LoginUISetup.Setup(panel.GameObject);
 
-        var area = Part(Part(panel, LoginUISetup.UsernameFieldName), LoginUISetup.TextAreaName);
+        var area = Child(Child(panel, LoginUISetup.UsernameFieldName), LoginUISetup.TextAreaName);
         Assert.Equal((Vector2.Zero, Vector2.One, new Vector2(-16, -10)), (area.AnchorMin, area.AnchorMax, area.SizeDelta));
         Assert.Same(area, field.Placeholder.RectTransform.Parent);
         var hint = (TextLabel)field.Placeholder;
@@ -121,13 +121,13 @@ public sealed class LoginUISetupTests : IDisposable
     public void TheRegisterVisibilityFixOnlyMakesThatButtonOpaque()
     {
         var panel = Panel();
-        var register = Part(panel, LoginUISetup.RegisterButtonName);
+        var register = Child(panel, LoginUISetup.RegisterButtonName);
         var before = register.AnchoredPosition;
 
         LoginUISetup.FixRegisterButtonVisibility(panel);
 
         Assert.Equal(1f, register.GameObject.GetComponent<Image>()!.Color.A);
-        Assert.Equal(0f, Part(panel, LoginUISetup.LoginButtonName).GameObject.GetComponent<Image>()!.Color.A);
+        Assert.Equal(0f, Child(panel, LoginUISetup.LoginButtonName).GameObject.GetComponent<Image>()!.Color.A);
         Assert.Equal(before, register.AnchoredPosition);
     }
 
