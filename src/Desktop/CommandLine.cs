@@ -23,6 +23,7 @@ internal sealed record CommandLine
           --jump                      once the ship is at a map edge that offers a jump, ask for it
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --open-languages            open the login screen's language list
+          --open-settings             once in the world, open the settings window on its General page
           --logout                    once in the world, press the logout button
           --drop-after SECONDS        with --local: drop every connection once, SECONDS after the first login
           --moderator NAME            with --local: this account may delete lines and clear the chat
@@ -83,6 +84,9 @@ internal sealed record CommandLine
     /// <summary>Open the login screen's language list.</summary>
     public bool OpenLanguages { get; init; }
 
+    /// <summary>Once in the world, open the settings window on its General page.</summary>
+    public bool OpenSettings { get; init; }
+
     /// <summary>Once in the world, press the logout button.</summary>
     public bool Logout { get; init; }
 
@@ -121,6 +125,7 @@ internal sealed record CommandLine
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
                 case "--logout": c = c with { Logout = true }; break;
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
+                case "--open-settings": c = c with { OpenSettings = true }; break;
                 case "--drop-after" when value != null:
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double drop) || !double.IsFinite(drop) || drop <= 0)
                         throw new ArgumentException("--drop-after takes a positive number of seconds, not " + value);

@@ -45,6 +45,7 @@ public sealed class LocalGameServer : IDisposable
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
             Market = new Market.MarketDesk(Server, Sea, accounts);
+            new NameChangeDesk(Sea);
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);

@@ -53,9 +53,15 @@ public static class Application
         if (IsBatchMode) { Log.Info("[Application] would open " + uri.GetLeftPart(UriPartial.Path)); return; }
         try
         {
-            var psi = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            System.Diagnostics.Process.Start(psi);
+            // Never through a shell string: the address goes to the opener as one argument.
+            System.Diagnostics.ProcessStartInfo psi;
+            if (OperatingSystem.IsWindows()) psi = new(uri.AbsoluteUri) { UseShellExecute = true };
+            else
+            {
+                psi = new(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+                psi.ArgumentList.Add(uri.AbsoluteUri);
+            }
+            System.Diagnostics.Process.Start(psi)?.Dispose();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

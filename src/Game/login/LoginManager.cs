@@ -42,6 +42,9 @@ public sealed partial class LoginManager : Component
     // Run-time state of the login road.
     bool isLoggedIn;
     string currentUsername = "";
+
+    /// <summary>The account name of the signed-in player; empty before the first login.</summary>
+    public string CurrentUsername => currentUsername;
     string? pendingBaseHash;
     bool waitingForNonce;
     double nonceRequestStartedAt;

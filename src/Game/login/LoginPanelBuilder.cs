@@ -21,6 +21,7 @@ public static class LoginPanelBuilder
     public const string BackButtonName = "BackButton";
     public const string StatusName = "StatusText";
     public const string LanguageSelectorName = "LanguageSelector";
+    public const string SocialLinkName = "SocialLinkButton";
 
     public const string GameName = "TIDEWAKE";
     public const string SignInText = "Sign in";
@@ -33,6 +34,7 @@ public static class LoginPanelBuilder
     public const string CreateAccountText = "Create account";
     public const string RegisterText = "Register";
     public const string BackText = "Back";
+    public const string CommunityText = "Community";
 
     const float CardWidth = 440;
     const float CardHeight = 530;
@@ -73,6 +75,7 @@ public static class LoginPanelBuilder
         status.EnableWordWrapping = true;
 
         LoginKit.At(LanguageSelectorName, panel, 1280 - 116 - 180, 18, 180, 22).GameObject.AddComponent<LoginLanguageSelector>();
+        Localize(LoginKit.Button(SocialLinkName, panel, 1070, 658, 180, 40, "wood", "", LoginKit.Gold), CommunityText).GameObject.AddComponent<LoginSocialLinkButton>();
 
         logIn.OnClick.AddListener(manager.Login);
         password.OnSubmit.AddListener(_ => manager.Login());

@@ -91,6 +91,7 @@ public static class Moduller
         Varlik.Sifirla();
         Loc.Sifirla();
         LoadingSkin.Sifirla();
+        IsimDegisim.Sifirla();
         Yazi.Sifirla();
         SdfFont.Sifirla();
         P21Yazi.Sifirla();

@@ -40,7 +40,7 @@ public sealed class RunnerSetUpTests : IDisposable
         [21] = new("QorP21Gorev", "QorP21Kapali", "[P21] görev / rehber eşliği kapalı", "[P21] görev eşliği kuruldu (1 modül)"),
         [22] = new("QorP22Sohbet", "QorP22Kapali", "[P22] sohbet eşliği kapalı", "[P22] sohbet eşliği kuruldu"),
         [23] = new("QorP23Murettebat", "QorP23Kapali", "[P23] mürettebat/onur/sıralama eşliği kapalı", "[P23] kuruldu"),
-        [24] = new("QorP24Ayarlar", "QorP24Kapali", "[P24] ayarlar/hesap/dil/yükleme eşliği kapalı", "[P24] kuruldu: 1 modül"),
+        [24] = new("QorP24Ayarlar", "QorP24Kapali", "[P24] ayarlar/hesap/dil/yükleme eşliği kapalı", "[P24] kuruldu: 2 modül"),
         [25] = new("QorP25UstBar", "QorP25Kapali", "[P25] üst bar / HUD eşliği kapalı", "[P25] kuruldu"),
         [26] = new("QorP26Oynanis", "QorP26Kapali", "[P26] oynanış eşliği kapalı", "[P26] oynanış eşliği kuruldu"),
         [27] = new("QorP27ContentMod", "QorP27Kapali", "[P27] ContentMod kalanları kapalı", "[P27] ContentMod kalanları kuruldu (0 kare modülü)"),
@@ -146,7 +146,7 @@ public sealed class RunnerSetUpTests : IDisposable
         }
         Assert.Equal(1, world.HostCount(MobilOnyukleyici.HostAdi));
         Assert.Equal(0, world.HostCount(NativeGuncelleme.HostAdi));
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P24] kuruldu: 1 modül"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P24] kuruldu: 2 modül"));
     }
 
     [Theory]

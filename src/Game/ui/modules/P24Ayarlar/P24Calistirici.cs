@@ -17,12 +17,14 @@ public sealed class P24Calistirici : PlanCalistirici
     static readonly (string Ad, Action Fn, int K, float Sn, int Sira, Func<bool>? Hizli)[] Tablo =
     [
         ("LoadingSkin", LoadingSkin.Frame, 3, 0f, 57, static () => Yukleme),
+        ("IsimDegisim", IsimDegisim.Frame, 3, 0f, 112, null),
     ];
 
     /// <summary>Stop steps called in this order at quit, each under its class name + ".Stop".</summary>
     static readonly KurulumAdimi[] Durdurulacaklar =
     [
         new("LoadingSkin.Stop", LoadingSkin.Stop),
+        new("IsimDegisim.Stop", IsimDegisim.Stop),
     ];
 
     /// <summary>The login manager's loading-screen flag, copied at the start of each of the runner's frames.</summary>
