@@ -114,6 +114,7 @@ if (cli.GuildTab >= 0) GuildShowcase.Attach(cli.GuildTab);
 if (cli.Logout) ScriptedLogout.Attach();
 if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
+if (cli.AttackNearest) ScriptedAttack.Attach();
 
 if (host == null)
 {
