@@ -21,6 +21,7 @@ internal sealed record CommandLine
           --register                  ... registering NAME first
           --sail-to X,Y               once in the world, send the ship to this sea point as a click would
           --jump                      once the ship is at a map edge that offers a jump, ask for it
+          --attack-nearest            once in the world, sail to the nearest NPC and attack it as clicks would
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
@@ -107,6 +108,9 @@ internal sealed record CommandLine
     /// <summary>Ask for the jump once the ship is at an edge that offers one.</summary>
     public bool Jump { get; init; }
 
+    /// <summary>Once in the world, sail to the nearest NPC and attack it.</summary>
+    public bool AttackNearest { get; init; }
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -121,6 +125,7 @@ internal sealed record CommandLine
                 case "--fullscreen": c = c with { FullScreen = true }; break;
                 case "--register": c = c with { Register = true }; break;
                 case "--jump": c = c with { Jump = true }; break;
+                case "--attack-nearest": c = c with { AttackNearest = true }; break;
                 case "--demo-notices": c = c with { DemoNotices = true }; break;
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
                 case "--logout": c = c with { Logout = true }; break;

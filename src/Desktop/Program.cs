@@ -115,6 +115,7 @@ if (cli.Logout) ScriptedLogout.Attach();
 if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
+if (cli.AttackNearest) ScriptedAttack.Attach();
 
 if (host == null)
 {

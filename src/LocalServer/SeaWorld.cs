@@ -120,6 +120,7 @@ public sealed class SeaWorld
             player.Mover.Tick(now);
         }
         Npcs.Tick();
+        Combat.Tick();
         Jumps.Tick(now);
     }
 

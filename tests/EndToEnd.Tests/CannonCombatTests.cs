@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
@@ -119,5 +120,51 @@ public sealed class CannonCombatTests : IDisposable
         Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_hollow"));
         f.World.Steps(5);
         Assert.Equal(afterFirst, target.Ship.hp.Value);
+    }
+
+    [Fact]
+    public void AnNpcThatIsStruckFiresBackAndTheCaptainsHpPanelFalls()
+    {
+        var combat = EnterArmed();
+        var fire = f.Sea.Combat.ReturnFire;
+        fire.FirstShotDelay = 0;
+        fire.Range = 100;
+        var target = WaitForNpc(d => d < 5f);
+        var hpText = GameObject.Find(PlayerHealth.HpPanelName)!.GetComponentInChildren<TextLabel>()!;
+        int full = Captain.Health.State.hp.Value;
+        Assert.True(f.StepUntil(() => hpText.Text == PlayerHealth.HpText(full, Captain.Health.State.maxHp.Value)), "the panel shows full hit points first");
+
+        Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => fire.TargetOf(target) != null, maxFrames: 60), "the struck NPC turns its guns on the captain");
+        Assert.True(f.StepUntil(() => Captain.Health.State.hp.Value < full, maxFrames: 300), "the NPC's shot lowers the captain's hit points on the server");
+        int hp = Captain.Health.State.hp.Value;
+        Assert.Equal(full - (int)(target.Kind.Hp * fire.DamagePerHp), hp);
+        Assert.True(f.StepUntil(() => hpText.Text == PlayerHealth.HpText(hp, Captain.Health.State.maxHp.Value)), "the HP panel follows: " + hpText.Text);
+        Assert.True(f.StepUntil(() => GameObject.FindAll<FloatingDamageText>().Count > 0, maxFrames: 120), "the NPC's volley puts its number up");
+    }
+
+    [Fact]
+    public void ACaptainSunkByReturnFireStaysAtZeroTheNpcCalmsAndFurtherAttacksApplyNothing()
+    {
+        var combat = EnterArmed();
+        var fire = f.Sea.Combat.ReturnFire;
+        fire.FirstShotDelay = 0;
+        fire.Range = 100;
+        fire.DamagePerHp = 1000;
+        var target = WaitForNpc(d => d < 5f);
+        var health = f.Client.LocalPlayer!.GetComponent<PlayerHealth>()!;
+
+        Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => Captain.Health.State.isDead.Value, maxFrames: 300), "the return fire sinks the captain");
+        Assert.Equal(0, Captain.Health.State.hp.Value);
+        Assert.True(f.StepUntil(() => health.isDead && health.hp == 0), "the client learns its ship is sunk");
+        Assert.True(f.StepUntil(() => fire.TargetOf(target) == null, maxFrames: 10), "the NPC stops firing at a sunk ship");
+
+        f.World.Wait(CannonTable.FindOffensive("cannon_50pound")!.Reload + 0.5);
+        int npcHp = target.Ship.hp.Value;
+        Assert.True(combat.CmdAttackNpc(target.NetId, "ammo_hollow"));
+        f.World.Steps(10);
+        Assert.Equal(npcHp, target.Ship.hp.Value);
+        Assert.Equal(0, Captain.Health.State.hp.Value);
     }
 }

@@ -16,8 +16,8 @@ namespace Tidewake.LocalServer.Combat;
 /// The server's cannon fights against NPC ships: every attack command is checked for a living
 /// target on the attacker's map, ammunition the attacker owns, fitted cannons, range and reload;
 /// a shot spends one cannonball a cannon, rolls each cannon's hit and critical chance, lowers the
-/// NPC's hit points, is shown to everyone, and a shot that sinks the NPC pays the killer. Runs on
-/// the server's thread.
+/// NPC's hit points, is shown to everyone, turns the NPC's guns on the attacker, and a shot that
+/// sinks the NPC pays the killer. Runs on the server's thread.
 /// </summary>
 public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
 {
@@ -34,6 +34,9 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
     readonly NetworkWriter args = new();
     readonly Dictionary<SeaPlayer, double> lastShot = [];
 
+    /// <summary>The NPCs that fire back at their attackers.</summary>
+    public NpcReturnFire ReturnFire { get; } = new(server);
+
     /// <summary>Gold, pearls and experience of a kill per point of the NPC's full hit points.</summary>
     public float GoldPerHp { get; set; } = 0.5f;
 
@@ -47,7 +50,14 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
     }
 
     /// <summary>Forgets a player who left.</summary>
-    public void Forget(SeaPlayer player) => lastShot.Remove(player);
+    public void Forget(SeaPlayer player)
+    {
+        lastShot.Remove(player);
+        ReturnFire.Forget(player);
+    }
+
+    /// <summary>Fires the NPC shots that are due.</summary>
+    public void Tick() => ReturnFire.Tick();
 
     void AttackNpc(SeaPlayer player, uint npcId, string ammoId)
     {
@@ -108,6 +118,7 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
         args.WriteFloat(reload);
         Target(player, NpcClickAttackCalls.TargetServerAttackAccepted, args);
         if (died) Kill(player, npc);
+        else ReturnFire.Provoke(npc, player);
     }
 
     // Each cannon fires one ball: it hits with its hit chance and a hit is critical with its critical chance.

@@ -30,6 +30,20 @@ public sealed class HealthServer
     /// <summary>A new captain's ship: the protection runs from now (hit points start full).</summary>
     public void SetNewPlayer(long nowUnix) => State.newPlayerProtectionEndUnix.Value = nowUnix + ProtectionSeconds;
 
+    /// <summary>
+    /// Lowers the hit points by a hit; at 0 the ship is sunk and stays so, refusing attacks, until
+    /// it is loaded anew. True when this hit sank it; a sunk ship takes no more.
+    /// </summary>
+    public bool TakeDamage(int damage)
+    {
+        if (damage <= 0 || State.isDead.Value) return false;
+        int hp = Math.Max(0, State.hp.Value - damage);
+        State.hp.Value = hp;
+        if (hp > 0) return false;
+        State.isDead.Value = true;
+        return true;
+    }
+
     public void ShowVolcanoFireDamage(int actualDamage)
     {
         var w = WriterPool.Take();
