@@ -17,6 +17,7 @@ public static class WorldHudBuilder
         ChatMenuBuilder.Build(hud);
         MarketButtonBuilder.Build(hud);
         GuildPanelBuilder.Build(hud);
+        GroupButtonBuilder.Build(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }
