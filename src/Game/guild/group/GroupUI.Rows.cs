@@ -10,7 +10,7 @@ public sealed partial class GroupUI
 {
     public const float ExpandedRowHeight = 90f;
     public const float CollapsedRowHeight = 46f;
-    const float RowWidth = 330f;
+    const float HeaderHeight = 44f;
     const string LeaderSprite = "imazheperui/162_ico_leader";
 
     static readonly Color RowColour = new(0.02f, 0.02f, 0.015f, 0.8f);
@@ -60,31 +60,34 @@ public sealed partial class GroupUI
         memberRows.Clear();
         memberActionButtons.Clear();
         if (root == null) return;
-        float y = -8;
+        float width = members.Count switch { 0 => 250, 1 => 300, 2 => 320, 3 => 340, _ => 360 };
+        // Rows start under the title; the panel is 164 taller than its rows: title, invite controls, status line and the answer buttons.
+        float y = -HeaderHeight;
         foreach (var member in members)
         {
-            var row = CreateMemberRow(member, y, member.playerId == expandedMemberId);
+            var row = CreateMemberRow(member, y, member.playerId == expandedMemberId, width - 20);
             memberRows.Add(row.GameObject);
             y -= row.SizeDelta.Y + 6;
         }
+        SetTop(closeButton?.Transform, -8);
+        SetCentreX(closeButton?.Transform, width / 2 - 22);
         if (members.Count > 0)
         {
-            float width = members.Count switch { 1 => 300, 2 => 320, 3 => 340, _ => 360 };
-            root.SizeDelta = new Vector2(width, 164 + (-8 - y));
-            y -= 8;
-            SetTop(closeButton?.Transform, -12);
-            SetTop(searchInput?.Transform, y - 42);
-            if (searchInput?.Transform is RectTransform input) input.SizeDelta = new Vector2(width - 110, 32);
-            SetCentreX(searchInput?.Transform, 0);
+            root.SizeDelta = new Vector2(width, 164 + (-HeaderHeight - y));
+            y -= 6;
+            if (searchInput?.Transform is RectTransform input)
+            {
+                input.AnchoredPosition = new Vector2(-45, y);
+                input.SizeDelta = new Vector2(width - 110, 32);
+            }
             if (inviteButton != null)
             {
                 inviteButton.GameObject.SetActive(true);
-                SetTop(inviteButton.Transform, y);
+                ((RectTransform)inviteButton.Transform).AnchoredPosition = new Vector2(width / 2 - 55, y - 1);
                 SetSize(inviteButton.Transform, new Vector2(85, 30));
-                SetCentreX(inviteButton.Transform, -0.22f * width);
                 SetButtonLabel(inviteButton, L("INVITE"));
             }
-            SetTop(inviteText?.Transform, y - 35);
+            SetTop(inviteText?.Transform, y - 38);
         }
         else
         {
@@ -93,12 +96,11 @@ public sealed partial class GroupUI
         EnsureInviteActionButtons();
     }
 
+    // Alone: the name field with a "+" beside it; taller while an invitation waits for its answer.
     void ApplyEmptyGroupLayout()
     {
         if (root == null) return;
-        root.SizeDelta = new Vector2(250, 125);
-        SetTop(closeButton?.Transform, -12);
-        SetCentreX(closeButton?.Transform, 104);
+        root.SizeDelta = new Vector2(250, pendingInviteId != 0 ? 160 : 125);
         if (searchInput?.Transform is RectTransform input)
         {
             input.AnchoredPosition = new Vector2(-20, -62);
@@ -128,9 +130,9 @@ public sealed partial class GroupUI
     }
 
     /// <summary>One member's row at height y: the whole row toggles its expansion.</summary>
-    public RectTransform CreateMemberRow(GroupMemberState member, float y, bool expanded)
+    public RectTransform CreateMemberRow(GroupMemberState member, float y, bool expanded, float rowWidth)
     {
-        var row = TopCentred(root!, "GroupMember_" + member.playerId, new Vector2(0, y), new Vector2(RowWidth, expanded ? ExpandedRowHeight : CollapsedRowHeight));
+        var row = TopCentred(root!, "GroupMember_" + member.playerId, new Vector2(0, y), new Vector2(rowWidth, expanded ? ExpandedRowHeight : CollapsedRowHeight));
         row.GameObject.SetActive(false);
         var image = row.GameObject.AddComponent<Image>();
         image.Color = RowColour;
@@ -141,19 +143,19 @@ public sealed partial class GroupUI
         int id = member.playerId;
         rowButton.OnClick.AddListener(() => ToggleExpansion(id));
 
-        var expand = Button(row, expanded ? "v" : ">", new Vector2(-147, -1), () => ToggleExpansion(id), ExpandColour);
+        var expand = Button(row, expanded ? "v" : ">", new Vector2(-rowWidth / 2 + 18, -1), () => ToggleExpansion(id), ExpandColour);
         expand.GameObject.Name = "MemberExpand";
         SetSize(expand.Transform, new Vector2(36, 46));
 
-        var name = Label(row, string.IsNullOrEmpty(member.displayName) ? member.playerName ?? "" : member.displayName, 15, new Vector2(8, -4));
+        var name = Label(row, string.IsNullOrEmpty(member.displayName) ? member.playerName ?? "" : member.displayName, 15, new Vector2(8, -2));
         name.GameObject.Name = "MemberName";
         name.Alignment = TextAlignment.Left;
-        SetSize(name.Transform, new Vector2(290, 25));
+        SetSize(name.Transform, new Vector2(rowWidth - 60, 22));
 
-        if (member.playerId == leaderId) LeaderMark(row);
+        if (member.playerId == leaderId) LeaderMark(row, rowWidth);
 
         var (text, fraction) = HpReading(member.hp, member.maxHp);
-        CreateBar(row, text, new Vector2(10, -27), new Vector2(300, 18), fraction, GetHpBarColor(fraction));
+        CreateBar(row, text, new Vector2(10, -25), new Vector2(rowWidth - 56, 18), fraction, GetHpBarColor(fraction));
 
         int me = LocalPlayerId();
         bool own = me != 0 && member.playerId == me;
@@ -173,10 +175,10 @@ public sealed partial class GroupUI
         RebuildMemberRows();
     }
 
-    // The packaged leader sprite beside the name; no mark without it.
-    static void LeaderMark(RectTransform row)
+    // The packaged leader sprite at the row's right end; no mark without it.
+    static void LeaderMark(RectTransform row, float rowWidth)
     {
-        var rt = TopCentred(row, "LeaderIcon", new Vector2(8 - 140 + 150, -6), new Vector2(20, 20));
+        var rt = TopCentred(row, "LeaderIcon", new Vector2(rowWidth / 2 - 16, -3), new Vector2(20, 20));
         var sprite = Tidewake.Game.BootArt.Sprite(LeaderSprite);
         if (sprite == null) return;
         var image = rt.GameObject.AddComponent<Image>();
