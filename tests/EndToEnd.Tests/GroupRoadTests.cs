@@ -37,6 +37,7 @@ public sealed class GroupRoadTests : IDisposable
 
     public void Dispose()
     {
+        GroupMinimapMarkers.Sifirla();
         peer.Dispose();
         f.Dispose();
         GroupUI.Sifirla();
@@ -106,6 +107,22 @@ public sealed class GroupRoadTests : IDisposable
         Assert.True(f.StepUntil(() => peerNotices.Count == 2));
         Assert.Equal([GroupsRules.NotLeader, GroupsRules.NotLeader], peerNotices);
         Assert.Equal([MyId, PeerId], f.Server.Groups!.GroupOf(MyId));
+    }
+
+    [Fact]
+    public void AMembersPingReachesTheGroupAtTheShipsPlace()
+    {
+        FormGroup();
+        GroupMinimapMarkers.Sifirla();
+        peer.Client.Send(new GroupPingRequestMessage { position = new System.Numerics.Vector3(900, 900, 0) });
+        Assert.True(f.StepUntil(() => GroupMinimapMarkers.Active.Count == 1), "the ping is stored for the minimap");
+        var ping = GroupMinimapMarkers.Active[0];
+        var at = PeerOnServer.Mover!.Position;
+        Assert.Equal((PeerId, PeerName), (ping.senderId, ping.senderName));
+        Assert.Equal(new System.Numerics.Vector3(at, 0), ping.position);
+        peer.Client.Send(new GroupPingRequestMessage());
+        Assert.True(f.StepUntil(() => peerNotices.Exists(n => n.StartsWith(GroupsRules.PingAgainIn, StringComparison.Ordinal))), "a second ping at once waits");
+        Assert.Single(GroupMinimapMarkers.Active);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Tidewake.LocalServer.Chat;
 
 namespace Tidewake.LocalServer.Guild;
 
-// The requests: an invitation, its answer, and leaving, kicking and promoting.
+// The requests: an invitation, its answer, leaving, kicking and promoting, and pings.
 public sealed partial class GroupsDesk
 {
     void OnInvite(Member from, GroupInviteRequestMessage m)
@@ -124,6 +124,32 @@ public sealed partial class GroupsDesk
         }
         party.Leader = target;
         SendState(party);
+    }
+
+    // A ping marks where the server has the ship, whatever place the client names.
+    void OnPing(Member who)
+    {
+        var party = who.Party;
+        if (party == null)
+        {
+            Notice(who, GroupsRules.NotInGroup);
+            return;
+        }
+        double now = server.LocalTime;
+        double wait = who.LastPingAt + GroupsRules.PingCooldownSeconds - now;
+        if (wait > 0)
+        {
+            Notice(who, GroupsRules.PingAgainIn + Seconds(wait));
+            return;
+        }
+        who.LastPingAt = now;
+        var player = sea.PlayerOf(who.Connection);
+        var at = player?.Mover?.Position ?? System.Numerics.Vector2.Zero;
+        var ping = new GroupPingReceiveMessage
+        {
+            senderId = who.Id, senderName = who.Name, mapId = player?.MapZone.currentMapId.Value ?? "", position = new System.Numerics.Vector3(at, 0),
+        };
+        foreach (var m in party.Members) m.Connection.Send(ping);
     }
 
     // A group of one is no group: its last member is told so too.

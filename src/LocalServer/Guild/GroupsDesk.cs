@@ -7,7 +7,7 @@ namespace Tidewake.LocalServer.Guild;
 
 /// <summary>
 /// The server's groups of up to five captains: invitations that expire after 30 s, their answer,
-/// leaving, and the leader's kick and promote. Every request is checked here (the sender's login,
+/// leaving, the leader's kick and promote, and pings of a member's place. Every request is checked here (the sender's login,
 /// its group and role, the target's state and preference) and refused with an English notice.
 /// Groups live as long as their members are online; each member's health is relayed to the group
 /// whenever it changes. Runs on the server's thread.
@@ -24,6 +24,7 @@ public sealed partial class GroupsDesk
         public bool BlocksInvites { get; set; }
         public Party? Party { get; set; }
         public double LastInviteAt { get; set; } = double.NegativeInfinity;
+        public double LastPingAt { get; set; } = double.NegativeInfinity;
         public (int Hp, int MaxHp) ShownHealth { get; set; } = (-1, -1);
     }
 
@@ -55,6 +56,7 @@ public sealed partial class GroupsDesk
         server.Handle<GroupInviteRequestMessage>((c, m) => From(c, who => OnInvite(who, m)));
         server.Handle<GroupInviteResponseMessage>((c, m) => From(c, who => OnAnswer(who, m.inviteId, m.accept)));
         server.Handle<GroupActionMessage>((c, m) => From(c, who => OnAction(who, m.action, m.targetPlayerId)));
+        server.Handle<GroupPingRequestMessage>((c, _) => From(c, OnPing));
         server.Handle<GroupInvitePreferenceMessage>((c, m) => From(c, who => who.BlocksInvites = m.blockInvites));
     }
 

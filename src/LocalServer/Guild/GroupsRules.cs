@@ -7,6 +7,7 @@ public static class GroupsRules
     public const double InviteSeconds = 30;
     public const double InviteCooldownSeconds = 2;
     public const int NameMaxLength = 32;
+    public const double PingCooldownSeconds = 3;
 
     public const int ActionLeave = 1;
     public const int ActionKick = 2;
@@ -26,6 +27,7 @@ public static class GroupsRules
     public const string NotInGroup = "You are not in a group.";
     public const string NotAMember = "That player is not in your group.";
     public const string Removed = "You were removed from the group.";
+    public const string PingAgainIn = "You can ping again in ";
     public const string AcceptedSuffix = " accepted your invitation and is now in the group.";
     public const string DeclinedSuffix = " declined your invitation.";
 }

@@ -3,7 +3,7 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 // The panel's view: its overlay canvas, the panel built in code with its title, close button,
-// invite controls and status line, the HUD's groups button, and the widget makers.
+// invite controls and status line, the HUD's groups and ping buttons, and the widget makers.
 public sealed partial class GroupUI
 {
     public const string PanelName = "GroupPanel";
@@ -28,7 +28,7 @@ public sealed partial class GroupUI
     TextLabel? title;
     TextLabel? inviteText;
     InputField? searchInput;
-    Button? groupOpenButton, closeButton, inviteButton, acceptButton, declineButton;
+    Button? groupOpenButton, groupPingButton, closeButton, inviteButton, acceptButton, declineButton;
     RectTransform? inviteActionsRoot;
 
     public RectTransform? Root => root;
@@ -79,6 +79,16 @@ public sealed partial class GroupUI
         else
         {
             Log.Warning(LogTag + "Existing groupopen button was not found.");
+        }
+        groupPingButton = FindNamedButton("pinggroup");
+        if (groupPingButton != null)
+        {
+            groupPingButton.OnClick.RemoveListener(Ping);
+            groupPingButton.OnClick.AddListener(Ping);
+        }
+        else
+        {
+            Log.Warning(LogTag + "Existing pinggroup button was not found.");
         }
         RebuildMemberRows();
     }

@@ -23,6 +23,7 @@ public sealed partial class GroupUI
         if (client == null) return;
         client.ReplaceHandler<GroupStateMessage>(OnState);
         client.ReplaceHandler<GroupInviteNoticeMessage>(OnInvite);
+        client.ReplaceHandler<GroupPingReceiveMessage>(OnPing);
         client.ReplaceHandler<GroupNoticeMessage>(OnNotice);
         client.Disconnected -= OnClientDisconnected;
         client.Disconnected += OnClientDisconnected;
@@ -167,6 +168,26 @@ public sealed partial class GroupUI
         catch (Exception e)
         {
             Log.Warning(LogTag + "OnNotice: " + e.Message);
+        }
+    }
+
+    /// <summary>Marks the local ship's place for the group; the server decides who sees it and how often.</summary>
+    public void Ping()
+    {
+        var player = GameNetworkManager.Singleton?.Client?.LocalPlayer;
+        if (player == null) return;
+        Send(new GroupPingRequestMessage { position = player.Transform.Position });
+    }
+
+    public void OnPing(GroupPingReceiveMessage m)
+    {
+        try
+        {
+            GroupMinimapMarkers.Add(m);
+        }
+        catch (Exception e)
+        {
+            Log.Warning(LogTag + "OnPing: " + e.Message);
         }
     }
 
