@@ -126,6 +126,15 @@ public sealed class GroupRoadTests : IDisposable
     }
 
     [Fact]
+    public void AMemberWhoGoesOfflineLeavesTheGroup()
+    {
+        FormGroup();
+        peer.Client.Disconnect();
+        Assert.True(f.StepUntil(() => GroupUI.Members!.Count == 0), "the group of one is gone");
+        Assert.Empty(f.Server.Groups!.GroupOf(MyId));
+    }
+
+    [Fact]
     public void LeavingEndsTheGroupForBoth()
     {
         FormGroup();

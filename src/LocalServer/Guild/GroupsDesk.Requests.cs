@@ -152,13 +152,13 @@ public sealed partial class GroupsDesk
         foreach (var m in party.Members) m.Connection.Send(ping);
     }
 
-    // A group of one is no group: its last member is told so too.
-    void RemoveFromParty(Member m)
+    // A group of one is no group: its last member is told so too. A member who went offline is told nothing.
+    void RemoveFromParty(Member m, bool tell = true)
     {
         var party = m.Party!;
         party.Members.Remove(m);
         m.Party = null;
-        SendNoGroup(m);
+        if (tell) SendNoGroup(m);
         if (party.Members.Count <= 1)
         {
             foreach (var rest in party.Members)

@@ -111,7 +111,7 @@ public sealed partial class GroupsDesk
     void Leave(ServerConnection c)
     {
         if (!online.Remove(c, out var member)) return;
-        if (member.Party != null) RemoveFromParty(member);
+        if (member.Party != null) RemoveFromParty(member, tell: false);
         List<int>? gone = null;
         foreach (var invite in invites.Values)
         {
