@@ -31,6 +31,8 @@ internal sealed record CommandLine
           --shop SECTION              once in the world, open the shop on this section (cannon, ammo, sail ...)
           --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
+          --group-invite NAME         once in the world, open the group panel and invite NAME from it
+          --group-accept              once in the world, accept the first group invitation
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -111,6 +113,12 @@ internal sealed record CommandLine
     /// <summary>Once in the world, sail to the nearest NPC and attack it.</summary>
     public bool AttackNearest { get; init; }
 
+    /// <summary>Once in the world, invite this player from the group panel.</summary>
+    public string? GroupInvite { get; init; }
+
+    /// <summary>Once in the world, accept the first group invitation.</summary>
+    public bool GroupAccept { get; init; }
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -184,6 +192,11 @@ internal sealed record CommandLine
                     c = c with { GuildTab = tab };
                     i++;
                     break;
+                case "--group-invite" when value != null:
+                    c = c with { GroupInvite = value };
+                    i++;
+                    break;
+                case "--group-accept": c = c with { GroupAccept = true }; break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

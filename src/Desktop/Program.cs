@@ -111,6 +111,7 @@ if (scripted) ScriptedLogin.Attach(cli.User!, scriptedPassword!, cli.Register);
 if (cli.SailTo is { } sailTo) ScriptedSail.Attach(sailTo);
 if (cli.ShopSection != null) ScriptedShop.Attach(cli.ShopSection, cli.ShopBuy);
 if (cli.GuildTab >= 0) GuildShowcase.Attach(cli.GuildTab);
+if (cli.GroupInvite != null || cli.GroupAccept) GroupShowcase.Attach(cli.GroupInvite, cli.GroupAccept);
 if (cli.Logout) ScriptedLogout.Attach();
 if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();

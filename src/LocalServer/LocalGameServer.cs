@@ -48,6 +48,8 @@ public sealed class LocalGameServer : IDisposable
             new NameChangeDesk(Sea);
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
+            Groups = new GroupsDesk(Server, Sea, guildStore);
+            Sea.PlayerIdOf = guildStore.CaptainId;
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
@@ -70,6 +72,8 @@ public sealed class LocalGameServer : IDisposable
     public ChatDesk? Chat { get; }
 
     public GuildDesk? Guilds { get; }
+
+    public GroupsDesk? Groups { get; }
 
     /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
     public ConnectionGate? Gate { get; }
@@ -104,6 +108,7 @@ public sealed class LocalGameServer : IDisposable
         Notices?.Tick();
         chatDemo?.Tick();
         Chat?.Tick();
+        Groups?.Tick();
         Server.Tick();
     }
 

@@ -104,6 +104,9 @@ public sealed class SeaWorld
     /// <summary>The logged-in player of a connection; null before its login.</summary>
     public SeaPlayer? PlayerOf(ServerConnection c) => players.GetValueOrDefault(c);
 
+    /// <summary>The stable id of an account, which every client reads on its ship; ships carry 0 without it.</summary>
+    public Func<string, int>? PlayerIdOf { get; set; }
+
     /// <summary>Sends the loading steps that are due, spawning ships on the way, and sails every ship.</summary>
     public void Tick()
     {
@@ -194,6 +197,7 @@ public sealed class SeaWorld
         var c = player.Connection;
         var mover = player.Mover!;
         SetIdentity(mover.State.Spawn, player.Account);
+        mover.State.Spawn.playerId = PlayerIdOf?.Invoke(player.Account.Username) ?? 0;
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
             player.Currency),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));

@@ -23,5 +23,6 @@ public sealed partial class LoginManager
         Guvenli("RewardNotificationUI", RewardNotificationUI.RegisterHandler);
         Guvenli("ChatUI", static () => ChatUI.RegisterGlobalHandler(true));
         Guvenli("GuildUI", GuildUI.ReregisterHandlersAfterLogin);
+        Guvenli("GroupUI", GroupUI.EnsureExists);
     }
 }

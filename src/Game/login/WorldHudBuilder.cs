@@ -19,6 +19,7 @@ public static class WorldHudBuilder
         GuildPanelBuilder.Build(hud);
         MapActionBarsBuilder.Build(hud);
         MinimapBuilder.Build(hud);
+        GroupButtonBuilder.Build(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }
