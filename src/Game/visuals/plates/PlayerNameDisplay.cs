@@ -99,6 +99,7 @@ public sealed class PlayerNameDisplay : Component
         nameLabel.SetOutline(PlayerNameOutlineColor, PlayerNameOutlineWidth, PlayerNameFaceDilate);
         idLabel = new WorldLabel(Transform, IdContainerName, "PlayerIdLabel", idFontSize, Color.White, 100);
         adminLabel = new WorldLabel(Transform, AdminContainerName, "PlayerAdminLabel", adminFontSize, adminColor, 100);
+        StackLines();
         if (playerHealth != null && GetComponent<PlayerWorldHealthBar>() == null)
         {
             var bar = GameObject.AddComponent<PlayerWorldHealthBar>();
@@ -113,6 +114,17 @@ public sealed class PlayerNameDisplay : Component
             var fade = GetComponent<EntityFadeEffect>() ?? GameObject.AddComponent<EntityFadeEffect>();
             fade.RefreshLinks();
         }
+    }
+
+    // The id line sits under the name, the bar under the id and the admin tag under the bar, each
+    // at its set offset or lower, so that lines of any size never overlap.
+    void StackLines()
+    {
+        const float Gap = 0.05f;
+        float u = WorldLabel.UnitsPerTextUnit * 0.5f;
+        idOffset.Y = MathF.Min(idOffset.Y, nameOffset.Y - (nameFontSize + idFontSize) * u);
+        barOffset.Y = MathF.Min(barOffset.Y, idOffset.Y - idFontSize * u - Gap - barHeight * 0.5f);
+        adminOffset.Y = MathF.Min(adminOffset.Y, barOffset.Y - barHeight * 0.5f - Gap - adminFontSize * u);
     }
 
     /// <summary>The fade's alpha of the name lines.</summary>

@@ -5,11 +5,11 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// One line of world-space distance-field text under a ship: a container child of the ship that is
 /// scaled and placed each frame, holding a centred, unwrapped label on its own world canvas.
-/// Text sizes are in tenths of a world unit, so a size of 2.3 is 0.23 units tall at zoom factor 1.
+/// Text sizes are in units of 0.15 world units, so a size of 2.3 is about a third of a unit tall at zoom factor 1, legible on a 720-pixel window.
 /// </summary>
 public sealed class WorldLabel
 {
-    public const float UnitsPerTextUnit = 0.1f;
+    public const float UnitsPerTextUnit = 0.15f;
     const float RectWidth = 200f, RectHeight = 12f;
 
     public readonly GameObject Container;
@@ -22,11 +22,13 @@ public sealed class WorldLabel
         EngineObject.Destroy(owner.Find(containerName)?.GameObject);
         Container = new GameObject(containerName, owner);
         var rt = RectTransform.Create(labelName, Container.Transform);
-        rt.SizeDelta = new Vector2(RectWidth, RectHeight);
-        rt.LocalScale = new Vector3(UnitsPerTextUnit, UnitsPerTextUnit, 1);
         var canvas = rt.GameObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.SortingOrder = sortingOrder;
+        // After the mode: a new canvas starts as a screen overlay and takes the screen's placement.
+        rt.LocalPosition = Vector3.Zero;
+        rt.SizeDelta = new Vector2(RectWidth, RectHeight);
+        rt.LocalScale = new Vector3(UnitsPerTextUnit, UnitsPerTextUnit, 1);
         Text = rt.GameObject.AddComponent<TextLabel>();
         Text.FontSize = fontSize;
         Text.Alignment = TextAlignment.Center;
