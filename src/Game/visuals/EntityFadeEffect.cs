@@ -117,7 +117,8 @@ public sealed class EntityFadeEffect : Component
         {
             if (!sr.IsDestroyed) sr.Color = sr.Color with { A = alpha };
         }
-        npcHealthBar?.SetVisible(alpha >= 0.01f);
+        // A dead or filtered-out NPC keeps its bar hidden whatever the fade does.
+        npcHealthBar?.SetVisible(alpha >= 0.01f && (entityNpcShip == null || (entityNpcShip.IsAlive && !entityNpcShip.IsHiddenByMapFilter)));
         playerHealthBar?.SetAlpha(alpha);
     }
 

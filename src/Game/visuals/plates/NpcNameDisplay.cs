@@ -62,6 +62,7 @@ public sealed class NpcNameDisplay : Component
         else
         {
             lastShownName = "";
+            lastRawName = null;
             label.Text.Text = "";
         }
     }
