@@ -38,12 +38,16 @@ public sealed class PlayerNameDisplay : Component
     PlayerWorldHealthBar? worldHealthBar;
     WorldLabel? nameLabel, idLabel, adminLabel;
 
-    string? lastShownName;
+    const int MaxTagLength = 8;
+
+    string? lastShownName, lastRawName, lastRawTag;
+    string cleanName = "", cleanTag = "";
     int lastShownId = int.MinValue, lastShownGuildRelation = int.MinValue;
     string lastShownGuildTag = "";
     bool lastShownAdmin;
     bool lastVisible = true, barHiddenByPlate;
-    double nextCullCheckTime;
+    double nextCullCheckTime, nextRelationTime;
+    int relation;
     float lastZoomScale = -1, nameAlpha = 1f;
 
     public string NameText => nameLabel?.Text.Text ?? "";
@@ -142,9 +146,18 @@ public sealed class PlayerNameDisplay : Component
         if (mover == null || nameLabel == null || idLabel == null || adminLabel == null) return;
         if (distanceCulling) CheckDistance();
         if (distanceCulling && !lastVisible) return;
-        string name = DisplayNameText.Clean(mover.displayName.Length > 0 ? mover.displayName : mover.playerName);
-        string tag = DisplayNameText.Clean(mover.guildTag, 8);
-        int relation = GuildUI.GetCachedRelationForTag(mover.guildTag);
+        // Cleaning allocates: only when the synchronised text itself changed.
+        string rawName = mover.displayName.Length > 0 ? mover.displayName : mover.playerName;
+        if (!ReferenceEquals(rawName, lastRawName)) cleanName = DisplayNameText.Clean(lastRawName = rawName);
+        if (!ReferenceEquals(mover.guildTag, lastRawTag)) cleanTag = DisplayNameText.Clean(lastRawTag = mover.guildTag, MaxTagLength);
+        string name = cleanName, tag = cleanTag;
+        // The relation lookup allocates for a tagged ship; relations change rarely, so once a second.
+        if (tag.Length == 0) relation = 0;
+        else if (tag != lastShownGuildTag || Time.TimeSinceStart >= nextRelationTime)
+        {
+            relation = GuildUI.GetCachedRelationForTag(mover.guildTag);
+            nextRelationTime = Time.TimeSinceStart + 1.0;
+        }
         bool admin = playerHealth?.isAdminImmune ?? false;
         if (name == lastShownName && tag == lastShownGuildTag && relation == lastShownGuildRelation && mover.playerId == lastShownId && admin == lastShownAdmin) return;
         lastShownName = name;
