@@ -90,4 +90,12 @@ public sealed class NamePlateTests : IDisposable
         Assert.Equal(HealthBarLook.GetHealthColor(0.25f), bar.FillColor);
         Assert.Contains(npc.npcName, npc.GetComponent<NpcNameDisplay>()!.ShownText);
     }
+
+    [Fact]
+    public void A_plain_captain_has_no_admin_tag()
+    {
+        var mine = f.EnterTheSea();
+        Assert.True(f.StepUntil(() => PlateOf(mine).NameText.Length > 0));
+        Assert.Equal("", PlateOf(mine).AdminText);
+    }
 }
