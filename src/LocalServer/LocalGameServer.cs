@@ -49,7 +49,14 @@ public sealed class LocalGameServer : IDisposable
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, guildStore);
-            Sea.PlayerIdOf = guildStore.CaptainId;
+            var captains = guildStore;
+            Sea.CaptainIdentity = name =>
+            {
+                int id = captains.CaptainId(name);
+                var membership = captains.MembershipOf(id);
+                return (id, membership == null ? "" : captains.Guild(membership.GuildId)?.Tag ?? "");
+            };
+            Sea.Admins = options.ChatModerators;
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");

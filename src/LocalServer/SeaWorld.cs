@@ -104,9 +104,6 @@ public sealed class SeaWorld
     /// <summary>The logged-in player of a connection; null before its login.</summary>
     public SeaPlayer? PlayerOf(ServerConnection c) => players.GetValueOrDefault(c);
 
-    /// <summary>The stable id of an account, which every client reads on its ship; ships carry 0 without it.</summary>
-    public Func<string, int>? PlayerIdOf { get; set; }
-
     /// <summary>Sends the loading steps that are due, spawning ships on the way, and sails every ship.</summary>
     public void Tick()
     {
@@ -197,7 +194,7 @@ public sealed class SeaWorld
         var c = player.Connection;
         var mover = player.Mover!;
         SetIdentity(mover.State.Spawn, player.Account);
-        mover.State.Spawn.playerId = PlayerIdOf?.Invoke(player.Account.Username) ?? 0;
+        player.Health.State.isAdminImmune.Value = Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
             player.Currency),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
@@ -218,11 +215,23 @@ public sealed class SeaWorld
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
     }
 
-    // What every client shows of the owner: the account name, and the day the account was made.
-    static void SetIdentity(ShipSpawnPayload payload, Account account)
+    /// <summary>A captain's id and guild tag as every client shows them under the ship; unset leaves both empty.</summary>
+    public Func<string, (int PlayerId, string GuildTag)>? CaptainIdentity { get; set; }
+
+    /// <summary>Accounts whose ships carry the admin tag (and its immunity).</summary>
+    public IReadOnlyCollection<string> Admins { get; set; } = [];
+
+    // What every client shows of the owner: the account name, id and guild tag, and the day the account was made.
+    void SetIdentity(ShipSpawnPayload payload, Account account)
     {
         payload.playerName = account.Username;
         payload.displayName = account.Username;
+        if (CaptainIdentity != null)
+        {
+            var (id, tag) = CaptainIdentity(account.Username);
+            payload.playerId = id;
+            payload.guildTag = tag;
+        }
         payload.registrationDate = DateTimeOffset.FromUnixTimeSeconds(account.CreatedUnix).UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -52,6 +52,9 @@ sealed class SeaPeer : IDisposable
     /// <summary>This captain's ship once it is spawned.</summary>
     public PeerMover? Ship => client.LocalPlayer?.GetComponent<PeerMover>();
 
+    /// <summary>The movers of every ship this captain's client has been sent, its own included.</summary>
+    public IEnumerable<PeerMover> Ships => client.Spawned.Values.Select(o => o.GetComponent<PeerMover>()).OfType<PeerMover>();
+
     uint nextSequence;
 
     /// <summary>Sends a move command as the click input would: the next sequence and the ship's epoch.</summary>

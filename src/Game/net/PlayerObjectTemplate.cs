@@ -44,6 +44,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();
+        go.AddComponent<PlayerNameDisplay>();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

@@ -20,13 +20,15 @@ public sealed partial class NpcShip
         if (spriteRenderers.Length == 0) spriteRenderers = GetShipSprites();
     }
 
-    /// <summary>Switches every ship sprite on or off.</summary>
+    /// <summary>Switches every ship sprite on or off, and the health bar and name label with them.</summary>
     void SpriteleriAyarla(bool acik)
     {
         foreach (var sr in spriteRenderers)
         {
             if (sr != null) sr.Enabled = acik;
         }
+        cachedBar?.SetVisible(acik);
+        cachedLabel?.SetVisible(acik);
     }
 
     public void ApplyClientAliveVisualState(bool alive)

@@ -29,6 +29,8 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     internal Collider2D? cachedCollider;
     internal SpriteRenderer[] spriteRenderers = [];
     internal EntityFadeEffect? cachedFade;
+    internal NpcHealthBar? cachedBar;
+    internal NpcNameDisplay? cachedLabel;
     internal bool isSinking;
     internal bool forcedHiddenByMapFilter;
     internal float spriteFixTimer;
@@ -85,6 +87,8 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         }
         foreach (var c in GameObject.GetComponents<Collider2D>()) c.IsTrigger = true;
         cachedFade = GetComponent<EntityFadeEffect>() ?? GameObject.AddComponent<EntityFadeEffect>();
+        cachedBar = GetComponent<NpcHealthBar>() ?? GameObject.AddComponent<NpcHealthBar>();
+        cachedLabel = GetComponent<NpcNameDisplay>() ?? GameObject.AddComponent<NpcNameDisplay>();
         State.npcName.Changed += (o, n) => Guard(nameof(OnNpcNameChanged), () => OnNpcNameChanged(o, n));
         State.hp.Changed += (o, n) => Guard(nameof(OnHpChanged), () => OnHpChanged(o, n));
         State.isDead.Changed += (o, n) => Guard(nameof(OnDeadChanged), () => OnDeadChanged(o, n));

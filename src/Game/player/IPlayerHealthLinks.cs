@@ -4,7 +4,7 @@ using Tidewake.Net.Client;
 
 /// <summary>
 /// What the health component asks of the subsystems around it: combat text, the slow debuff and the
-/// repair state (combat), the sinking explosion, name plate and world health bar (ship visuals), the
+/// repair state (combat), the sinking explosion (ship visuals), the
 /// attack frames (HUD), the local map (maps) and the quest level (quests). The client installs it
 /// in <see cref="PlayerHealth.Links"/>; without it the component does its own part of each call and
 /// nothing more.
@@ -22,9 +22,6 @@ public interface IPlayerHealthLinks
 
     /// <summary>Forgets a ship root's explosion marks (ShipExplosionEffect.ClearFor).</summary>
     void ClearExplosion(Transform shipRoot);
-
-    /// <summary>Enables the ship's name plate and world health bar, forcing the bar's renderers visible when asked.</summary>
-    void ShowNamePlateAndBar(GameObject ship, bool forceBar);
 
     /// <summary>CombatTargetUI.OnBeingAttackedByPlayer on the ship, when it has the attack frames.</summary>
     void BeingAttackedByPlayer(GameObject ship, NetObject attacker);

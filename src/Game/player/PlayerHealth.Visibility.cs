@@ -38,10 +38,10 @@ public sealed partial class PlayerHealth
         if (collider != null) collider.Enabled = enabled;
     }
 
-    /// <summary>The name plate with its label and the world health bar; barZorla (force the bar) makes its renderers visible.</summary>
+    /// <summary>The name plate's label and the world health bar; barZorla (force the bar) makes its renderers visible.</summary>
     void ShowNameAndHealthBar(bool barZorla)
     {
         Transform.Find(PlayerNameLabelName)?.GameObject.SetActive(true);
-        Links?.ShowNamePlateAndBar(GameObject, barZorla);
+        if (barZorla) GetComponent<PlayerWorldHealthBar>()?.ForceVisibleRenderers();
     }
 }

@@ -1,46 +1,178 @@
 using Tidewake.Engine;
+using Tidewake.Net.Client;
 
 /// <summary>
-/// The fade-in of a remote ship or creature as it appears: the sprites of the object and its
-/// children rise from transparent to opaque. Renderers of explosions are left alone.
+/// Remote ships and creatures do not pop at the edge of the sea the server tells us about: they
+/// fade in over <see cref="fadeInDuration"/> as they appear, fade out towards the edge of the
+/// interest range around the local ship, hide their name before their body, and vanish while on
+/// another map. Only alphas change: of the entity's sprites, its name texts and its health bar.
 /// </summary>
 public sealed class EntityFadeEffect : Component
 {
-    /// <summary>Seconds from transparent to opaque.</summary>
-    public float fadeInSeconds = 0.6f;
+    const float CheckInterval = 0.05f;
+    const float DefaultInterestRange = 500f;
 
-    readonly List<SpriteRenderer> renderers = new(8);
-    float elapsed = -1;
+    static readonly List<SpriteRenderer> s_scratch = new(16);
 
-    /// <summary>A fade is under way.</summary>
-    public bool IsFading => elapsed >= 0;
+    public float fadeInDuration = 1.6f;
+
+    /// <summary>World units the server keeps us informed about; 0 takes the default.</summary>
+    public float interestRange;
+    public float fadeOutStartPercent = 0.6f;
+    public float nameHidePercent = 0.55f;
+
+    bool isFadingIn, nameHidden, initialized, isLocalEntity, hiddenByMapMismatch, spriteListInitialized;
+    float fadeInTimer, checkTimer, currentAlpha = 1f;
+    SpriteRenderer[] entitySprites = [];
+    MapZoneManager? entityMapZone;
+    NpcShip? entityNpcShip;
+    NetObject? identity;
+    NpcHealthBar? npcHealthBar;
+    NpcNameDisplay? npcNameDisplay;
+    PlayerWorldHealthBar? playerHealthBar;
+    PlayerNameDisplay? playerNameDisplay;
+
+    public float CurrentAlpha => currentAlpha;
+
+    public bool IsFading => isFadingIn || currentAlpha < 0.99f;
+
+    public bool NameHidden => nameHidden;
+
+    public bool HiddenByMapMismatch => hiddenByMapMismatch;
+
+    protected override void Start() => EnsureInitialized();
 
     public void StartFadeIn()
     {
-        renderers.Clear();
-        GameObject.GetComponentsInChildren(includeInactive: true, renderers);
-        for (int i = renderers.Count - 1; i >= 0; i--)
+        if (Application.IsBatchMode) return;
+        EnsureInitialized();
+        if (isLocalEntity) return;
+        RefreshSpriteList();
+        DoStartFadeIn();
+    }
+
+    public void DoStartFadeIn()
+    {
+        fadeInTimer = 0;
+        currentAlpha = 0;
+        isFadingIn = true;
+        SetNameVisible(true);
+        ApplyAlpha(0);
+    }
+
+    void EnsureInitialized()
+    {
+        if (initialized || Application.IsBatchMode) return;
+        if (interestRange <= 0) interestRange = DefaultInterestRange;
+        identity = GetComponentInParent<NetObject>(includeInactive: true);
+        if (identity != null && identity.IsLocalPlayer)
         {
-            if (renderers[i].GetComponent<ShipExplosionEffect>() != null) renderers.RemoveAt(i);
+            isLocalEntity = true;
+            currentAlpha = 1;
         }
-        elapsed = 0;
-        Apply(0);
+        entityMapZone = GetComponentInParent<MapZoneManager>(includeInactive: true);
+        entityNpcShip = GetComponentInParent<NpcShip>(includeInactive: true);
+        RefreshLinks();
+        RefreshSpriteList();
+        initialized = true;
+    }
+
+    /// <summary>Looks the bars and names up again, for those added after the fade (player plates start later).</summary>
+    public void RefreshLinks()
+    {
+        npcHealthBar = GetComponentInChildren<NpcHealthBar>(includeInactive: true);
+        npcNameDisplay = GetComponentInChildren<NpcNameDisplay>(includeInactive: true);
+        playerHealthBar = GetComponentInChildren<PlayerWorldHealthBar>(includeInactive: true);
+        playerNameDisplay = GetComponentInChildren<PlayerNameDisplay>(includeInactive: true);
+    }
+
+    void RefreshSpriteList()
+    {
+        s_scratch.Clear();
+        GameObject.GetComponentsInChildren(includeInactive: true, s_scratch);
+        int n = 0;
+        for (int i = 0; i < s_scratch.Count; i++)
+        {
+            if (IsFadedSprite(s_scratch[i])) s_scratch[n++] = s_scratch[i];
+        }
+        if (entitySprites.Length != n) entitySprites = new SpriteRenderer[n];
+        for (int i = 0; i < n; i++) entitySprites[i] = s_scratch[i];
+        s_scratch.Clear();
+        spriteListInitialized = true;
+    }
+
+    static bool IsFadedSprite(SpriteRenderer sr)
+    {
+        var go = sr.GameObject;
+        if (go.Name.Contains("HealthBar", StringComparison.Ordinal) || go.Name is "SelectRing" or "AttackRing") return false;
+        if (go.GetComponent<ShipExplosionEffect>() != null) return false;
+        var parent = go.Transform.Parent;
+        return parent == null || !parent.GameObject.Name.Contains("HealthBar", StringComparison.Ordinal);
+    }
+
+    void ApplyAlpha(float alpha)
+    {
+        if (!spriteListInitialized) RefreshSpriteList();
+        foreach (var sr in entitySprites)
+        {
+            if (!sr.IsDestroyed) sr.Color = sr.Color with { A = alpha };
+        }
+        // A dead or filtered-out NPC keeps its bar hidden whatever the fade does.
+        npcHealthBar?.SetVisible(alpha >= 0.01f && (entityNpcShip == null || (entityNpcShip.IsAlive && !entityNpcShip.IsHiddenByMapFilter)));
+        playerHealthBar?.SetAlpha(alpha);
+    }
+
+    void SetNameVisible(bool visible)
+    {
+        nameHidden = !visible;
+        npcNameDisplay?.SetNameAlpha(visible ? 1f : 0f);
+        playerNameDisplay?.SetNameAlpha(visible ? 1f : 0f);
+    }
+
+    string EntityMapId()
+    {
+        if (entityMapZone != null && entityMapZone.currentMapId.Length > 0) return entityMapZone.currentMapId;
+        return entityNpcShip?.mapId ?? "";
     }
 
     protected override void Update()
     {
-        if (elapsed < 0) return;
-        elapsed += Time.DeltaTime;
-        float a = Math.Clamp(elapsed / MathF.Max(fadeInSeconds, 0.0001f), 0f, 1f);
-        Apply(a);
-        if (a >= 1) elapsed = -1;
-    }
-
-    void Apply(float alpha)
-    {
-        foreach (var sr in renderers)
+        if (Application.IsBatchMode || isLocalEntity || !initialized) return;
+        if (FadeMath.OnOtherMap(MapZoneManager.LocalPlayerMapId, EntityMapId()))
         {
-            if (!sr.IsDestroyed) sr.Color = sr.Color with { A = alpha };
+            if (hiddenByMapMismatch && currentAlpha <= 0.001f && !isFadingIn) return;
+            currentAlpha = 0;
+            hiddenByMapMismatch = true;
+            isFadingIn = false;
+            ApplyAlpha(0);
+            if (!nameHidden) SetNameVisible(false);
+            return;
         }
+        if (hiddenByMapMismatch)
+        {
+            hiddenByMapMismatch = false;
+            DoStartFadeIn();
+            return;
+        }
+        if (isFadingIn)
+        {
+            fadeInTimer += Time.DeltaTime;
+            float a = FadeMath.FadeIn(fadeInTimer, fadeInDuration);
+            currentAlpha = a;
+            ApplyAlpha(a);
+            if (a >= 1) isFadingIn = false;
+            return;
+        }
+        checkTimer -= Time.DeltaTime;
+        if (checkTimer > 0) return;
+        checkTimer = CheckInterval;
+        var local = identity?.Client?.LocalPlayer;
+        if (local == null) return;
+        float d = System.Numerics.Vector3.Distance(Transform.Position, local.Transform.Position);
+        float before = currentAlpha;
+        currentAlpha = FadeMath.Step(currentAlpha, d, interestRange, fadeOutStartPercent);
+        if (currentAlpha != before) ApplyAlpha(currentAlpha);
+        bool hide = FadeMath.NameHidden(nameHidden, d, interestRange, fadeOutStartPercent, nameHidePercent);
+        if (hide != nameHidden) SetNameVisible(!hide);
     }
 }

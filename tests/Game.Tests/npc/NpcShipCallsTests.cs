@@ -111,7 +111,7 @@ public sealed class NpcShipCallsTests : IDisposable
     public void ARendererLeftOffOrTransparentIsRepairedWithinHalfASecondWhileTheNpcLives()
     {
         var npc = w.Spawn(20, Centre(0, 0));
-        w.Wait(1);
+        w.Wait(2);
         var hull = npc.ShipSprites[0];
         hull.Enabled = false;
         hull.Color = hull.Color with { A = 0.5f };

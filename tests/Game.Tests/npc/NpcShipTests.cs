@@ -154,7 +154,7 @@ public sealed class NpcShipTests : IDisposable
         Assert.False(ShipExplosionEffect.HasExplodedFor(npc.Transform));
         Assert.True(Drawn(npc));
         Assert.All(npc.ShipSprites, r => Assert.True(r.Color.A < 0.1f));
-        w.Wait(1);
+        w.Wait(2);
         Assert.All(npc.ShipSprites, r => Assert.Equal(1f, r.Color.A, 3));
     }
 

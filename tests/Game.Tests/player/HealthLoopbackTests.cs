@@ -87,7 +87,7 @@ public sealed class HealthLoopbackTests : IDisposable
         f.Health.ShowShipAfterRespawn();
         Assert.True(f.StepUntil(() => f.Links.Seen.Count > 0));
         f.World.Steps(3);
-        Assert.Equal(["clear Ship", "plate Ship"], f.Links.Seen);
+        Assert.Equal(["clear Ship"], f.Links.Seen);
     }
 
     [Fact]
@@ -122,6 +122,8 @@ public sealed class HealthLoopbackTests : IDisposable
         var flag = ship.Transform.Find("Flag")!.GameObject.GetComponent<MeshRenderer>()!;
         flag.Enabled = false;
         var collider = ship.GetComponent<BoxCollider2D>()!;
+        var bar = ship.GetComponent<PlayerWorldHealthBar>()!;
+        bar.SetVisible(false);
         f.Health.ShowDeadShipInNimba();
         Assert.True(f.StepUntil(() => hull.Enabled));
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), hull.Color);
@@ -130,13 +132,13 @@ public sealed class HealthLoopbackTests : IDisposable
         Assert.True(flag.Enabled);
         Assert.False(collider.Enabled, "the sunk ship cannot be clicked");
         Assert.True(ship.Transform.Find(PlayerHealth.PlayerNameLabelName)!.GameObject.ActiveSelf);
-        Assert.Equal(["plate Ship forced"], f.Links.Seen);
+        Assert.True(bar.IsBarVisible, "the sunk ship's bar is forced visible");
 
         hull.Enabled = false;
         f.Health.ShowShipAfterRespawn();
         Assert.True(f.StepUntil(() => hull.Enabled));
         Assert.True(collider.Enabled);
-        Assert.Equal(["plate Ship forced", "clear Ship", "plate Ship"], f.Links.Seen);
+        Assert.Equal(["clear Ship"], f.Links.Seen);
     }
 
     [Fact]

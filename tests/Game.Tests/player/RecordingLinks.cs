@@ -28,7 +28,6 @@ sealed class RecordingLinks : IPlayerHealthLinks
 
     public void ClearExplosion(Transform shipRoot) => Seen.Add("clear " + shipRoot.Name);
 
-    public void ShowNamePlateAndBar(GameObject ship, bool forceBar) => Seen.Add("plate " + ship.Name + (forceBar ? " forced" : ""));
 
     public void BeingAttackedByPlayer(GameObject ship, NetObject attacker) => Seen.Add("attacked " + ship.Name + " by " + attacker.NetId);
 

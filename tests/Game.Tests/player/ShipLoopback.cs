@@ -49,6 +49,7 @@ sealed class ShipLoopback : IDisposable
         go.AddComponent<PlayerInventory>();
         go.AddComponent<PlayerEmoteSystem>();
         go.AddComponent<BoxCollider2D>();
+        go.AddComponent<PlayerWorldHealthBar>();
         new GameObject("Hull", go.Transform).AddComponent<SpriteRenderer>();
         new GameObject("Flag", go.Transform).AddComponent<MeshRenderer>();
         new GameObject(PlayerHealth.PlayerNameLabelName, go.Transform).SetActive(false);

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+/// <summary>
+/// An NPC's name under its ship in one clean style: fixed size, muted blue, thin dark outline.
+/// Names are cleaned and normalised before they are shown, never read as markup; the label keeps
+/// one size on screen at every zoom and is empty while its ship is dead.
+/// </summary>
+[ExecutionOrder(1000)]
+public sealed class NpcNameDisplay : Component
+{
+    public const string ContainerName = "NpcNameContainer", LabelName = "NpcNameLabel";
+
+    public static readonly Color CleanNameColor = new(0.25f, 0.49f, 0.65f, 1f);
+    public static readonly Color CleanOutlineColor = new(0.02f, 0.07f, 0.1f, 0.55f);
+    public const float CleanFontSize = 2.3f, CleanFaceDilate = -0.08f, CleanOutlineWidth = 0.012f;
+
+    public Vector3 nameOffset = new(0, -0.55f, 0);
+
+    /// <summary>The name of an object that is not a ship.</summary>
+    public string manualName = "";
+
+    /// <summary>Camera size at which the label has its nominal size; 0 takes the default.</summary>
+    public float referenceOrthoSize;
+
+    NpcShip? npc;
+    WorldLabel? label;
+    string lastShownName = "";
+    string? lastRawName;
+
+    /// <summary>The text the label shows now.</summary>
+    public string ShownText => label?.Text.Text ?? "";
+
+    public bool ContainerActive => label?.Container.ActiveSelf ?? false;
+
+    public float NameAlpha => label?.Alpha ?? 1f;
+
+    public static string? NormalizeDisplayText(string? text) => DisplayNameText.NormalizeDisplayText(text);
+
+    protected override void Start() => EnsureInitialized();
+
+    void EnsureInitialized()
+    {
+        if (label != null) return;
+        if (Application.IsBatchMode)
+        {
+            Enabled = false;
+            return;
+        }
+        npc = GetComponentInParent<NpcShip>(includeInactive: true);
+        label = new WorldLabel(Transform, ContainerName, LabelName, CleanFontSize, CleanNameColor, 100);
+        label.SetOutline(CleanOutlineColor, CleanOutlineWidth, CleanFaceDilate);
+        RefreshNameNow();
+    }
+
+    public void SetVisible(bool visible)
+    {
+        EnsureInitialized();
+        if (label == null) return;
+        label.Container.SetActive(visible);
+        if (visible) RefreshNameNow();
+        else
+        {
+            lastShownName = "";
+            lastRawName = null;
+            label.Text.Text = "";
+        }
+    }
+
+    /// <summary>The fade's alpha of the name (0 hides it, 1 shows it).</summary>
+    public void SetNameAlpha(float alpha)
+    {
+        if (label != null) label.Alpha = alpha;
+    }
+
+    public void RefreshNameNow()
+    {
+        EnsureInitialized();
+        if (label == null) return;
+        var raw = npc != null ? npc.npcName : manualName;
+        if (npc == null && string.IsNullOrWhiteSpace(raw)) return;
+        lastRawName = raw;
+        lastShownName = DisplayNameText.Clean(raw);
+        label.Text.Text = DisplayNameText.EscapeForRichText(lastShownName);
+    }
+
+    protected override void Update()
+    {
+        if (label == null) return;
+        bool alive = npc == null || npc.IsAlive;
+        if (label.Container.ActiveSelf != alive) label.Container.SetActive(alive);
+        if (!alive)
+        {
+            if (lastShownName.Length > 0)
+            {
+                lastShownName = "";
+                lastRawName = null;
+                label.Text.Text = "";
+            }
+            return;
+        }
+        var raw = npc != null ? npc.npcName : manualName;
+        if (!string.Equals(raw, lastRawName, StringComparison.Ordinal)) RefreshNameNow();
+    }
+
+    protected override void LateUpdate()
+    {
+        var cam = Camera.Main;
+        if (label == null || !label.Container.ActiveSelf) return;
+        float c = cam == null ? 1f : ScreenConstantScale.Factor(cam.OrthographicSize, ViewportFrameController.ViewportScale, Screen.Height, referenceOrthoSize);
+        var lossy = Transform.LossyScale;
+        label.Place(nameOffset, c, ScreenConstantScale.Cancel(lossy.X), ScreenConstantScale.Cancel(lossy.Y));
+    }
+
+    protected override void OnDestroy() => label?.Destroy();
+}

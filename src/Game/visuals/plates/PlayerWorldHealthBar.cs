@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+/// <summary>
+/// The thin health bar under a player ship, added by its name plate: border, background and a
+/// left-aligned fill coloured by percent, one size on screen at every zoom. The plate's distance
+/// rule, the sinking explosion and the ship's health state show and hide it; the fade sets its alpha.
+/// </summary>
+[ExecutionOrder(1000)]
+public sealed class PlayerWorldHealthBar : Component
+{
+    public const string PartPrefix = "PlayerHealthBar";
+
+    public Vector3 barOffset = new(0, -1.1f, 0);
+    public float barWidth = 0.8f;
+    public float barHeight = 0.04f;
+    public float borderSize = 0.008f;
+
+    PlayerHealth? playerHealth;
+    BarQuads? parts;
+    int lastHp = -1, lastMaxHp = -1;
+    bool isVisible = true;
+    float alpha = 1f;
+
+    public bool IsBarVisible => isVisible;
+
+    public int LastHp => lastHp;
+
+    public int LastMaxHp => lastMaxHp;
+
+    public SpriteRenderer? Fill => parts?.Fill;
+
+    public SpriteRenderer? Background => parts?.Background;
+
+    public static string FormatHp(int value) => HealthBarLook.FormatHp(value);
+
+    public static Color GetHealthColor(float pct) => HealthBarLook.GetHealthColor(pct);
+
+    protected override void Start()
+    {
+        if (Application.IsBatchMode)
+        {
+            Enabled = false;
+            return;
+        }
+        playerHealth = GetComponentInParent<PlayerHealth>(includeInactive: true);
+        parts = new BarQuads(Transform, PartPrefix);
+        parts.SetEnabled(isVisible);
+        parts.SetAlpha(alpha);
+        ForceUpdate();
+    }
+
+    public void SetVisible(bool visible)
+    {
+        isVisible = visible;
+        parts?.SetEnabled(visible);
+    }
+
+    public void ForceVisibleRenderers() => SetVisible(true);
+
+    /// <summary>The distance fade's alpha.</summary>
+    public void SetAlpha(float value)
+    {
+        alpha = value;
+        if (parts == null) return;
+        parts.SetAlpha(value);
+        UpdateBar(lastHp, lastMaxHp);
+    }
+
+    public void ForceUpdate()
+    {
+        if (playerHealth == null) return;
+        lastHp = playerHealth.hp;
+        lastMaxHp = playerHealth.maxHp;
+        UpdateBar(lastHp, lastMaxHp);
+    }
+
+    void UpdateBar(int hp, int maxHp) => parts?.SetFillColor(HealthBarLook.GetHealthColor(HealthBarLook.Fraction(hp, maxHp)), alpha);
+
+    protected override void Update()
+    {
+        if (playerHealth == null || parts == null) return;
+        if (playerHealth.hp != lastHp || playerHealth.maxHp != lastMaxHp) ForceUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        var cam = Camera.Main;
+        if (parts == null || !isVisible || cam == null) return;
+        float z = ScreenConstantScale.Current(cam);
+        var lossy = Transform.LossyScale;
+        float sx = ScreenConstantScale.Cancel(lossy.X), sy = ScreenConstantScale.Cancel(lossy.Y);
+        parts.Place(Transform.Position + z * barOffset, z, sx, sy, barWidth, barHeight, borderSize, HealthBarLook.Fraction(lastHp, lastMaxHp));
+    }
+
+    protected override void OnDestroy() => parts?.Destroy();
+}

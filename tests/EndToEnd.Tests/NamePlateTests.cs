@@ -1,0 +1,101 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>Names and health bars over every ship, over loopback on a client drawn as the window draws it.</summary>
+public sealed class NamePlateTests : IDisposable
+{
+    const string PeerName = "Captain_Kelp";
+    const string PeerPassword = "kelp and brine";
+
+    readonly SeaFixture f = new(headless: false);
+    SeaPeer? peer;
+
+    public void Dispose()
+    {
+        peer?.Dispose();
+        f.Dispose();
+    }
+
+    static float Gap(Tidewake.Net.Client.NetObject a, Tidewake.Net.Client.NetObject b) =>
+        Vector2.Distance(new Vector2(a.Transform.Position.X, a.Transform.Position.Y), new Vector2(b.Transform.Position.X, b.Transform.Position.Y));
+
+    PlayerNameDisplay PlateOf(Tidewake.Net.Client.NetObject ship) => ship.GetComponent<PlayerNameDisplay>()!;
+
+    [Fact]
+    public void Two_captains_see_each_others_names_ids_and_health_bars()
+    {
+        var mine = f.EnterTheSea();
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200), "the peer is at sea: " + peer.Refusal);
+        var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine);
+
+        Assert.True(f.StepUntil(() => PlateOf(theirs).NameText.Contains(PeerName)), "the peer's name shows: " + PlateOf(theirs).NameText);
+        Assert.Contains(SeaFixture.Captain, PlateOf(mine).NameText);
+        Assert.Matches("GLOBAL-[1-9][0-9]*<", PlateOf(theirs).IdText);
+        var bar = theirs.GetComponent<PlayerWorldHealthBar>()!;
+        Assert.True(bar.IsBarVisible);
+        Assert.True(bar.LastMaxHp > 0 && bar.LastHp == bar.LastMaxHp);
+
+        // The other client is sent the fixture captain's name and id with its ship.
+        Assert.True(f.StepUntil(() => peer.Ships.Any(s => s.State.Spawn.playerName == SeaFixture.Captain)));
+        Assert.True(peer.Ships.Single(s => s.State.Spawn.playerName == SeaFixture.Captain).State.Spawn.playerId > 0);
+    }
+
+    [Fact]
+    public void A_far_ship_hides_its_plate_and_bar_and_shows_them_when_selected()
+    {
+        var mine = f.EnterTheSea();
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200));
+        var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine);
+        var plate = PlateOf(theirs);
+        Assert.True(f.StepUntil(() => plate.PlateVisible));
+
+        float saved = P6EtiketMesafe.OyuncuYakinBirim;
+        try
+        {
+            var spawn = Tidewake.LocalServer.SeaWorld.SpawnPosition;
+            peer.SailTo(new Vector2(spawn.X + 6, spawn.Y));
+            Assert.True(f.StepUntil(() => Gap(mine, theirs) > 3f, maxFrames: 1500), "the peer sails off: " + Gap(mine, theirs));
+            P6EtiketMesafe.OyuncuYakinBirim = 2f;
+            Assert.True(f.StepUntil(() => !plate.PlateVisible));
+            Assert.False(theirs.GetComponent<PlayerWorldHealthBar>()!.IsBarVisible);
+            Assert.True(PlateOf(mine).PlateVisible, "the own plate never hides");
+
+            P6EtiketMesafe.SelectedPlayer = theirs;
+            Assert.True(f.StepUntil(() => plate.PlateVisible));
+            Assert.True(theirs.GetComponent<PlayerWorldHealthBar>()!.IsBarVisible);
+        }
+        finally
+        {
+            P6EtiketMesafe.OyuncuYakinBirim = saved;
+            P6EtiketMesafe.SelectedPlayer = null;
+        }
+    }
+
+    [Fact]
+    public void An_npc_bar_falls_with_its_hit_points()
+    {
+        f.EnterWorld();
+        var npcs = () => f.Client.Spawned.Values.Select(o => o.GetComponent<NpcShip>()).OfType<NpcShip>().ToList();
+        Assert.True(f.StepUntil(() => npcs().Count > 0));
+        var npc = npcs().First(n => n.mapId == "1-1");
+        var bar = npc.GetComponent<NpcHealthBar>()!;
+        Assert.True(f.StepUntil(() => bar.LastMaxHp > 0 && bar.LastHp == bar.LastMaxHp));
+        var server = f.Sea.Npcs.Find(npc.NetId)!;
+        server.Ship.hp.Value = server.Ship.maxHp.Value / 4;
+        Assert.True(f.StepUntil(() => bar.LastHp == server.Ship.maxHp.Value / 4));
+        Assert.Equal(HealthBarLook.GetHealthColor(0.25f), bar.FillColor);
+        Assert.Contains(npc.npcName, npc.GetComponent<NpcNameDisplay>()!.ShownText);
+    }
+
+    [Fact]
+    public void A_plain_captain_has_no_admin_tag()
+    {
+        var mine = f.EnterTheSea();
+        Assert.True(f.StepUntil(() => PlateOf(mine).NameText.Length > 0));
+        Assert.Equal("", PlateOf(mine).AdminText);
+    }
+}

@@ -1,0 +1,117 @@
+using Tidewake.Engine;
+using Tidewake.Game.Tests.Npc;
+using Tidewake.Protocol.Npc;
+using static Tidewake.Game.Tests.Npc.NpcWorld;
+
+namespace Tidewake.Game.Tests.Visuals.Plates;
+
+public sealed class NpcPlateTests : IDisposable
+{
+    readonly NpcWorld w = new();
+    readonly Camera cam;
+
+    public NpcPlateTests()
+    {
+        cam = new GameObject("cam") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        cam.OrthographicSize = 7;
+    }
+
+    public void Dispose() => w.Dispose();
+
+    static NpcShipState Health(int hp, int max, string name = "Pirate Brig")
+    {
+        var s = new NpcShipState();
+        s.hp.Value = hp;
+        s.maxHp.Value = max;
+        s.npcName.Value = name;
+        return s;
+    }
+
+    static NpcShipState Change(Action<NpcShipState> set)
+    {
+        var s = new NpcShipState();
+        s.ClearChanges();
+        set(s);
+        return s;
+    }
+
+    [Fact]
+    public void The_bar_follows_the_synchronised_hit_points_whoever_changes_them()
+    {
+        var npc = w.Spawn(20, Centre(0, 0), Health(1000, 1000));
+        w.Wait(2);
+        var bar = npc.GetComponent<NpcHealthBar>()!;
+        Assert.Equal(1000, bar.LastHp);
+        Assert.Equal(HealthBarLook.ColorFull, bar.FillColor);
+        float fullWidth = bar.Fill!.Transform.LocalScale.X;
+
+        w.ChangeShip(npc, Change(s => s.hp.Value = 500));
+        w.Step(2);
+        Assert.Equal(500, bar.LastHp);
+        Assert.Equal(HealthBarLook.GetHealthColor(0.5f), bar.FillColor);
+        Assert.Equal(fullWidth / 2, bar.Fill.Transform.LocalScale.X, 4);
+        // Left-aligned: the half fill's left edge stays on the border's.
+        float left = bar.Fill.Transform.Position.X - bar.Fill.Transform.LocalScale.X / 2;
+        float borderLeft = bar.Border!.Transform.Position.X - fullWidth / 2;
+        Assert.Equal(borderLeft, left, 3);
+    }
+
+    [Fact]
+    public void The_bar_keeps_its_screen_size_when_the_camera_zooms()
+    {
+        var npc = w.Spawn(20, Centre(0, 0), Health(1000, 1000));
+        w.Step(2);
+        var fill = npc.GetComponent<NpcHealthBar>()!.Fill!;
+        float near = fill.Transform.LocalScale.X;
+        cam.OrthographicSize = 14;
+        w.Step(2);
+        Assert.Equal(2 * near, fill.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void The_label_shows_the_cleaned_name_and_is_empty_while_the_ship_is_dead()
+    {
+        var npc = w.Spawn(20, Centre(0, 0), Health(100, 100, "\uFF2E\uFF41\uFF56\uFF59 <b>Boss</b>\u0007"));
+        w.Step(2);
+        var label = npc.GetComponent<NpcNameDisplay>()!;
+        Assert.Equal("<noparse>Navy <b>Boss</b></noparse>", label.ShownText);
+
+        w.ChangeShip(npc, Change(s => s.npcName.Value = "Corsair"));
+        w.Step(2);
+        Assert.Equal("Corsair", label.ShownText);
+
+        w.ChangeShip(npc, Change(s => s.hp.Value = 0));
+        w.Step(3);
+        Assert.Equal("", label.ShownText);
+        Assert.False(label.ContainerActive);
+        Assert.False(npc.GetComponent<NpcHealthBar>()!.IsVisible);
+
+        w.ChangeShip(npc, Change(s => s.hp.Value = 90));
+        w.Step(3);
+        Assert.Equal("Corsair", label.ShownText);
+        Assert.True(label.ContainerActive);
+    }
+
+    [Fact]
+    public void An_npc_of_another_map_stays_hidden_and_fades_in_when_the_maps_agree()
+    {
+        MapZoneManager.ApplyLocalMapVisibilityFilter("sea-1");
+        var s = Health(100, 100);
+        s.mapId.Value = "sea-2";
+        var npc = w.Spawn(20, Centre(0, 0), s);
+        w.Wait(2);
+        var fade = npc.GetComponent<EntityFadeEffect>()!;
+        Assert.True(fade.HiddenByMapMismatch);
+        Assert.Equal(0f, fade.CurrentAlpha);
+        Assert.True(fade.NameHidden);
+        Assert.Equal(0f, npc.GetComponent<NpcNameDisplay>()!.NameAlpha);
+
+        w.ChangeShip(npc, Change(x => x.mapId.Value = "SEA-1"));
+        w.Wait(0.8);
+        Assert.False(fade.HiddenByMapMismatch);
+        Assert.InRange(fade.CurrentAlpha, 0.4f, 0.6f);
+        w.Wait(1);
+        Assert.Equal(1f, fade.CurrentAlpha);
+        Assert.False(fade.NameHidden);
+    }
+}
