@@ -71,4 +71,28 @@ public sealed class MinimapSceneTests : IDisposable
         Assert.True(world.Controller.freeMode, "the camera stays away from the ship");
         Assert.Empty(world.Targets());
     }
+
+    [Fact]
+    public void AGroupPingOnTheLocalMapPulsesAtItsPlaceForSixSecondsAndOneOnAnotherMapStaysHidden()
+    {
+        GroupMinimapMarkers.Sifirla();
+        world.Spawn(7, local: true, new Vector3(0.4f, -0.2f, 0));
+        world.Step(2);
+        GroupMinimapMarkers.Add(new GroupPingReceiveMessage { mapId = "1-1", position = new Vector3(19.2f, 12, 0) });
+        GroupMinimapMarkers.Add(new GroupPingReceiveMessage { mapId = "1-2", position = Vector3.Zero });
+        world.Wait(3);
+        var outer = Find(MinimapIcons_NoPrefab.GroupPingName + 0);
+        var inner = Find(MinimapIcons_NoPrefab.GroupPingInnerName + 0);
+        Assert.True(outer.GameObject.ActiveSelf && inner.GameObject.ActiveSelf);
+        Assert.Equal(new Vector2(MinimapBuilder.Width / 4, MinimapBuilder.Height / 4), outer.AnchoredPosition);
+        Assert.Equal(inner.AnchoredPosition, outer.AnchoredPosition);
+        var ring = outer.GameObject.GetComponent<GroupPingRingGraphic>()!;
+        Assert.Equal(9f, ring.radius, 1);
+        Assert.Equal(5.8f, inner.GameObject.GetComponent<GroupPingRingGraphic>()!.radius, 1);
+        Assert.Equal(1f, ring.Color.A, 1);
+        Assert.False(Find(MinimapIcons_NoPrefab.GroupPingName + 1).GameObject.ActiveSelf, "a ping made on another map");
+
+        world.Wait(3.2);
+        Assert.False(outer.GameObject.ActiveSelf || inner.GameObject.ActiveSelf, "the ping is over after six seconds");
+    }
 }

@@ -4,7 +4,7 @@ using Tidewake.Engine.UI;
 
 /// <summary>
 /// The HUD's minimap of the current sea map: the own ship's dot, a dot for each other player's
-/// ship, the own ship's grid coordinate ("12 AC") and the map's name. World positions map into
+/// ship, the rings of group pings, the own ship's grid coordinate ("12 AC") and the map's name. World positions map into
 /// the dot area through the current map's sea box; the map zones hand each new box to
 /// <see cref="UpdateSeaBounds"/>. Dots are pooled: made once, then only moved, shown and hidden.
 /// </summary>
@@ -80,6 +80,7 @@ public sealed partial class MinimapIcons_NoPrefab : Component
             if (Alive(ship)) otherPlayerDots[i].AnchoredPosition = WorldToMinimap(ship.Position);
             else SetActiveIfChanged(otherPlayerDots[i].GameObject, false);
         }
+        UpdateGroupMarkers();
     }
 
     /// <summary>The dot position of a world position, from the centre of the dot area; outside the box it lands on the edge.</summary>
