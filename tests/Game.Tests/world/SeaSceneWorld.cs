@@ -27,6 +27,9 @@ sealed class SeaSceneWorld : IDisposable
     {
         ResetStatics();
         Net = new NetWorld(headless);
+        // The key bindings are static: read them from this world's empty store, so a binding that
+        // another test changed is back at its default.
+        GameKeybinds.ForceReload();
         Screen.SetResolution(width, height, WindowMode.Windowed);
         Net.BuildManager();
         SeaScene.Build(Net.Runtime.Scenes.ActiveScene);
