@@ -5,8 +5,57 @@ using Tidewake.Net.Kcp;
 
 namespace Tidewake.Net.Bench;
 
+/// <summary>A client and a server on loopback, pumped from the calling thread, counting what each end received.</summary>
+abstract class LoopbackPair : IDisposable
+{
+    public int Received { get; protected set; }
+
+    public int Echoes { get; protected set; }
+
+    public abstract void Send(byte[] data);
+
+    /// <summary>One frame of both ends.</summary>
+    public abstract void Tick();
+
+    public abstract void Dispose();
+
+    /// <summary>Pumps until the server has this many messages (no closure, so nothing is allocated per call).</summary>
+    public void PumpUntilReceived(int target)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (Received < target)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException(GetType().Name + ": received " + Received + " of " + target);
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    public void PumpUntilEchoes(int target)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (Echoes < target)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException(GetType().Name + ": echoes " + Echoes + " of " + target);
+            Tick();
+            Thread.Yield();
+        }
+    }
+
+    public void Pump(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException(GetType().Name);
+            Tick();
+            Thread.Yield();
+        }
+    }
+}
+
 /// <summary>Our KCP client and server on loopback, pumped from the calling thread; the server echoes what it is asked to.</summary>
-sealed class KcpPair : IDisposable
+sealed class KcpPair : LoopbackPair
 {
     readonly KcpServerTransport server;
     readonly KcpClientTransport client;
@@ -27,48 +76,10 @@ sealed class KcpPair : IDisposable
         Pump(() => client.IsConnected && server.ConnectionCount == 1);
     }
 
-    public int Received { get; private set; }
-
-    public int Echoes { get; private set; }
-
-    public void Send(byte[] data) => client.Send(data, 0);
-
-    /// <summary>Pumps until the server has this many messages (no closure, so nothing is allocated per call).</summary>
-    public void PumpUntilReceived(int target)
-    {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (Received < target)
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("received " + Received + " of " + target);
-            Tick();
-            Thread.Yield();
-        }
-    }
-
-    public void PumpUntilEchoes(int target)
-    {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (Echoes < target)
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("echoes " + Echoes + " of " + target);
-            Tick();
-            Thread.Yield();
-        }
-    }
-
-    public void Pump(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("kcp");
-            Tick();
-            Thread.Yield();
-        }
-    }
+    public override void Send(byte[] data) => client.Send(data, 0);
 
     /// <summary>One frame of each end: the client's sends go out, the server reads, answers and flushes, the client reads.</summary>
-    public void Tick()
+    public override void Tick()
     {
         client.TickOutgoing();
         server.TickIncoming();
@@ -76,7 +87,7 @@ sealed class KcpPair : IDisposable
         client.TickIncoming();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         client.Dispose();
         server.Dispose();
@@ -84,7 +95,7 @@ sealed class KcpPair : IDisposable
 }
 
 /// <summary>LiteNetLib's client and server on loopback in manual mode: received, updated and polled from the calling thread, as ours.</summary>
-sealed class LitePair : IDisposable
+sealed class LitePair : LoopbackPair
 {
     readonly NetManager server;
     readonly NetManager client;
@@ -116,47 +127,9 @@ sealed class LitePair : IDisposable
         Pump(() => peer.ConnectionState == ConnectionState.Connected);
     }
 
-    public int Received { get; private set; }
+    public override void Send(byte[] data) => peer.Send(data, DeliveryMethod.ReliableOrdered);
 
-    public int Echoes { get; private set; }
-
-    public void Send(byte[] data) => peer.Send(data, DeliveryMethod.ReliableOrdered);
-
-    /// <summary>Pumps until the server has this many messages (no closure, so nothing is allocated per call).</summary>
-    public void PumpUntilReceived(int target)
-    {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (Received < target)
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("received " + Received + " of " + target);
-            Tick();
-            Thread.Yield();
-        }
-    }
-
-    public void PumpUntilEchoes(int target)
-    {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (Echoes < target)
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("echoes " + Echoes + " of " + target);
-            Tick();
-            Thread.Yield();
-        }
-    }
-
-    public void Pump(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("litenetlib");
-            Tick();
-            Thread.Yield();
-        }
-    }
-
-    public void Tick()
+    public override void Tick()
     {
         double now = clock.Elapsed.TotalMilliseconds;
         float elapsed = (float)(now - lastMs);
@@ -167,7 +140,7 @@ sealed class LitePair : IDisposable
         server.PollEvents();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         client.Stop();
         server.Stop();
