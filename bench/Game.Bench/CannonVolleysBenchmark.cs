@@ -45,14 +45,7 @@ internal static class VolleyFleet
 
     public static Runtime Build(bool pooled)
     {
-        Log.ConsoleOutput = false;
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Clock = new ManualClock(),
-            Headless = false,
-            InMemoryPrefs = true,
-            DataPath = Path.Combine(Path.GetTempPath(), "tidewake-bench-volleys-" + Environment.ProcessId),
-        });
+        var runtime = BenchRuntime.Create("volleys", headless: false);
         var shooters = new Transform[Ships];
         var targets = new Transform[Ships];
         for (int i = 0; i < Ships; i++)

@@ -25,15 +25,7 @@ public class LiveRouteBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleOutput = false;
-        runtime = new Runtime(new RuntimeOptions
-        {
-            Clock = new ManualClock(),
-            Headless = true,
-            InMemoryPrefs = true,
-            DataPath = Path.Combine(Path.GetTempPath(), "tidewake-bench-" + Environment.ProcessId),
-            AssetsPath = Path.Combine(AppContext.BaseDirectory, "assets"),
-        });
+        runtime = BenchRuntime.Create("live", headless: true, withAssets: true);
         SeaScene.Build(runtime.Scenes.ActiveScene);
         var grid = GameObject.Find(SeaScene.GridName)!.GetComponent<Grid>()!;
         var bounds = GameObject.Find(SeaScene.BoundsPrefix + "1-1", includeInactive: true)!.GetComponent<BoxCollider2D>()!;

@@ -18,14 +18,7 @@ internal static class NpcFleet
 
     public static Runtime Build(bool npcComponents)
     {
-        Log.ConsoleOutput = false;
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Clock = new ManualClock(),
-            Headless = false,
-            InMemoryPrefs = true,
-            DataPath = Path.Combine(Path.GetTempPath(), "tidewake-bench-npc-" + Environment.ProcessId),
-        });
+        var runtime = BenchRuntime.Create("npc", headless: false);
         var grid = new GameObject("Grid").AddComponent<Grid>();
         grid.CellSize = new Vector2(0.64f, 0.64f);
         var look = Look();

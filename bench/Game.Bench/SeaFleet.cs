@@ -16,14 +16,7 @@ internal static class SeaFleet
 
     public static Runtime Build(bool mover)
     {
-        Log.ConsoleOutput = false;
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Clock = new ManualClock(),
-            Headless = true,
-            InMemoryPrefs = true,
-            DataPath = Path.Combine(Path.GetTempPath(), "tidewake-bench-" + Environment.ProcessId),
-        });
+        var runtime = BenchRuntime.Create("fleet", headless: true);
         var grid = new GameObject("Grid").AddComponent<Grid>();
         var ships = new Transform[Ships];
         var starts = new Vector3[Ships];
