@@ -71,11 +71,8 @@ sealed class CombatWorld : IDisposable
     public List<(uint Npc, string Ammo)> Attacks()
     {
         var list = new List<(uint, string)>();
-        foreach (var (id, payload) in Sea.Net.Transport!.SentMessages())
+        foreach (var m in Sea.Net.SentCalls(PlayerObjectLayout.NpcClickAttack, NpcClickAttackCalls.CmdAttackNpc))
         {
-            if (id != LayerMessageIds.ServerCall) continue;
-            var m = ServerCallMessage.Read(new NetworkReader(payload));
-            if (m.ComponentIndex != PlayerObjectLayout.NpcClickAttack || m.FunctionHash != Fnv.FunctionHash(NpcClickAttackCalls.CmdAttackNpc)) continue;
             var r = new NetworkReader(m.Arguments);
             list.Add((r.ReadUInt32Fixed(), r.ReadString() ?? ""));
         }

@@ -112,14 +112,7 @@ sealed class SailWorld : IDisposable
     public List<ServerCallMessage> Commands(uint hash)
     {
         Net.Step(0);
-        var list = new List<ServerCallMessage>();
-        foreach (var (id, payload) in Net.Transport!.SentMessages())
-        {
-            if (id != LayerMessageIds.ServerCall) continue;
-            var m = ServerCallMessage.Read(new NetworkReader(payload));
-            if (m.ComponentIndex == PlayerObjectLayout.ShipRouteMove_Mirror && m.FunctionHash == Fnv.FunctionHash(hash)) list.Add(m);
-        }
-        return list;
+        return Net.SentCalls(PlayerObjectLayout.ShipRouteMove_Mirror, hash);
     }
 
     public int Resyncs => Commands(ShipRouteMoveCalls.CmdRequestResync).Count;

@@ -40,14 +40,7 @@ public sealed class BridgeCarrierTests : IDisposable
     List<ServerCallMessage> Commands()
     {
         world.Step();
-        var list = new List<ServerCallMessage>();
-        foreach (var (id, payload) in world.Transport!.SentMessages())
-        {
-            if (id != LayerMessageIds.ServerCall) continue;
-            var m = ServerCallMessage.Read(new NetworkReader(payload));
-            if (m.ComponentIndex != PlayerObjectLayout.PlayerInventory && m.ComponentIndex != PlayerObjectLayout.ShipRouteMove_Mirror) list.Add(m);
-        }
-        return list;
+        return world.SentCalls().FindAll(m => m.ComponentIndex != PlayerObjectLayout.PlayerInventory && m.ComponentIndex != PlayerObjectLayout.ShipRouteMove_Mirror);
     }
 
     static string? StringArgument(ServerCallMessage m) => new NetworkReader(m.Arguments).ReadString();

@@ -4,6 +4,7 @@ using QorNative.Derleme;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Net.Messages;
+using Tidewake.Net.Wire;
 using Tidewake.Protocol;
 using Tidewake.Protocol.Spawning;
 using Tidewake.Testing;
@@ -103,6 +104,21 @@ sealed class NetWorld : IDisposable
         Transport!.Deliver(new ObjectSpawnMessage(netId, SpawnFlags.None, 0, assetId, Vector3.Zero, Quaternion.Identity, Vector3.One, default));
         return Client.Find(netId);
     }
+
+    /// <summary>The commands the client sent so far, oldest first.</summary>
+    public List<ServerCallMessage> SentCalls()
+    {
+        var list = new List<ServerCallMessage>();
+        foreach (var (id, payload) in Transport!.SentMessages())
+        {
+            if (id == LayerMessageIds.ServerCall) list.Add(ServerCallMessage.Read(new NetworkReader(payload)));
+        }
+        return list;
+    }
+
+    /// <summary>The commands the client sent so far to one component of an object's layout under one function, oldest first.</summary>
+    public List<ServerCallMessage> SentCalls(int componentIndex, uint hash) =>
+        SentCalls().FindAll(m => m.ComponentIndex == componentIndex && m.FunctionHash == Fnv.FunctionHash(hash));
 
     void OnLog(LogLevel level, string text)
     {

@@ -83,14 +83,7 @@ sealed class SeaSceneWorld : IDisposable
     public List<ServerCallMessage> MapCommands(uint hash)
     {
         Net.Step(0);
-        var list = new List<ServerCallMessage>();
-        foreach (var (id, payload) in Net.Transport!.SentMessages())
-        {
-            if (id != LayerMessageIds.ServerCall) continue;
-            var m = ServerCallMessage.Read(new NetworkReader(payload));
-            if (m.ComponentIndex == PlayerObjectLayout.MapZoneManager && m.FunctionHash == Fnv.FunctionHash(hash)) list.Add(m);
-        }
-        return list;
+        return Net.SentCalls(PlayerObjectLayout.MapZoneManager, hash);
     }
 
     /// <summary>The world's HUD with the event system that routes the pointer to it, shown as after the hand-over into the world.</summary>
