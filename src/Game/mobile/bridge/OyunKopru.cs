@@ -1,5 +1,6 @@
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.Net.Client;
 
 namespace QorNative.MobilUi;
 
@@ -10,10 +11,85 @@ namespace QorNative.MobilUi;
 /// </summary>
 public static partial class OyunKopru
 {
+    static NetObject? _lp;
     static readonly Dictionary<string, GameObject?> Nesneler = new(StringComparer.Ordinal);
     static readonly Dictionary<string, float> NesneAramaT = new(StringComparer.Ordinal);
     static readonly Dictionary<Type, object?> Tekiller = [];
     static readonly Dictionary<Type, float> TekilT = [];
+
+    /// <summary>The local player's combat input, bound by <see cref="Bagla"/>.</summary>
+    public static NpcClickAttack? Atk { get; private set; }
+
+    public static PlayerInventory? Envanter { get; private set; }
+
+    public static MapZoneManager? Harita { get; private set; }
+
+    public static PlayerHealth? Can { get; private set; }
+
+    public static ShipRouteMove_Mirror? Rota { get; private set; }
+
+    /// <summary>Raised after a new local player was bound.</summary>
+    public static event Action? OyuncuDegisti;
+
+    /// <summary>The networking layer's local player, or null before the ship exists.</summary>
+    public static NetObject? YerelOyuncu => GameNetworkManager.Singleton?.Client?.LocalPlayer;
+
+    /// <summary>Binds the current local player's components when it changed; whether the combat input exists.</summary>
+    public static bool Bagla()
+    {
+        var p = YerelOyuncu;
+        if (!p.IsAlive())
+        {
+            if (_lp.IsAlive() || Atk.IsAlive()) Birak();
+            return false;
+        }
+        if (ReferenceEquals(p, _lp)) return Atk.IsAlive();
+        Birak();
+        _lp = p;
+        Atk = p!.GetComponent<NpcClickAttack>();
+        Envanter = p.GetComponent<PlayerInventory>();
+        Harita = p.GetComponent<MapZoneManager>();
+        Can = p.GetComponent<PlayerHealth>();
+        Rota = p.GetComponent<ShipRouteMove_Mirror>();
+        IptalDinleyiciBagla();
+        Guvenli(OyuncuDegisti);
+        return Atk.IsAlive();
+    }
+
+    /// <summary>Forgets the binding and the buttons found for it; the name and type caches stay.</summary>
+    public static void Birak()
+    {
+        _lp = null;
+        Atk = null;
+        Envanter = null;
+        Harita = null;
+        Can = null;
+        Rota = null;
+        _btnAtes = null;
+        _btnIptal = null;
+        _iptalBagli = null;
+    }
+
+    /// <summary>Raises a bridge event; a failing subscriber is ignored.</summary>
+    static void Guvenli(Action? olay)
+    {
+        if (olay == null) return;
+        foreach (var d in olay.GetInvocationList())
+        {
+            try
+            {
+                ((Action)d)();
+            }
+            catch (Exception)
+            {
+                // A phone control's failure must not stop the bridge or the others.
+            }
+        }
+    }
+
+    public static bool YuklemeEkraniAcik => LoginManager.IsLoginLoadingScreenVisible;
+
+    public static bool OyunHazir => LoginManager.IsGameplayReady;
 
     /// <summary>The login manager of the scene, or null.</summary>
     public static LoginManager? GirisYoneticisi() => Tekil<LoginManager>();
@@ -104,9 +180,14 @@ public static partial class OyunKopru
 
     internal static void Sifirla()
     {
+        Birak();
+        OyuncuDegisti = null;
+        IptalBasildi = null;
         Nesneler.Clear();
         NesneAramaT.Clear();
         Tekiller.Clear();
         TekilT.Clear();
+        OgeOnbellekSifirla();
+        HaritaSifirla();
     }
 }
