@@ -25,6 +25,7 @@ internal sealed record CommandLine
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
+          --phone                     the phone layout: touch shortcut buttons over the sea (window 1600x720 unless --window)
           --logout                    once in the world, press the logout button
           --drop-after SECONDS        with --local: drop every connection once, SECONDS after the first login
           --moderator NAME            with --local: this account may delete lines and clear the chat
@@ -90,6 +91,9 @@ internal sealed record CommandLine
     /// <summary>Once in the world, open the settings window on its General page.</summary>
     public bool OpenSettings { get; init; }
 
+    /// <summary>Run with the phone layout: the touch layer on, in a phone-shaped window.</summary>
+    public bool Phone { get; init; }
+
     /// <summary>Once in the world, press the logout button.</summary>
     public bool Logout { get; init; }
 
@@ -139,6 +143,7 @@ internal sealed record CommandLine
                 case "--logout": c = c with { Logout = true }; break;
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--open-settings": c = c with { OpenSettings = true }; break;
+                case "--phone": c = c with { Phone = true }; break;
                 case "--drop-after" when value != null:
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double drop) || !double.IsFinite(drop) || drop <= 0)
                         throw new ArgumentException("--drop-after takes a positive number of seconds, not " + value);
@@ -207,6 +212,7 @@ internal sealed record CommandLine
         if (c.DemoNotices && !c.Local) throw new ArgumentException("--demo-notices needs --local");
         if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
         if (c.DropAfter > 0 && !c.Local) throw new ArgumentException("--drop-after needs --local");
+        if (c.Phone && c.WindowWidth == 0 && !c.FullScreen) c = c with { WindowWidth = 1600, WindowHeight = 720 };
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };
         if (c.Headless && c.Frames == 0) c = c with { Frames = 60 };
         return c;

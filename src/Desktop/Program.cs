@@ -4,6 +4,7 @@ using Tidewake.Engine.Raylib;
 using Tidewake.Game;
 using Tidewake.LocalServer;
 using QorNative;
+using QorNative.MobilUi;
 
 CommandLine cli;
 try
@@ -58,6 +59,7 @@ var windowOptions = new WindowOptions
 if (cli.WindowWidth > 0) windowOptions = windowOptions with { Width = cli.WindowWidth, Height = cli.WindowHeight };
 using var host = cli.Headless ? null : new RaylibHost(windowOptions);
 
+MobilAyar.TelefonDuzeni |= cli.Phone;
 ClientBoot.BeforeFirstScene(runtime);
 // The command line outranks the stored window mode and is kept as the display setting, which the
 // settings apply again when they start.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -18,8 +19,10 @@ public static class ActionBarsBuilder
 
     public static void Build(Transform hud, LoginManager manager)
     {
-        // Left of the logbook and settings icons in the top-right row.
+        // Left of the logbook and settings icons in the top-right row, held to the right edge like them.
         var logout = LoginKit.Button(LogoutButtonName, hud, 1280 - 116 - 120, 16, 120, 40, "red", "", LoginKit.Cream);
+        var rect = logout.RectTransform;
+        rect.Set(Vector2.One, Vector2.One, new Vector2(0, 1), new Vector2(-116 - 120, -16), rect.SizeDelta);
         LocalizedLabel.Attach(logout.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!, LogoutText);
         manager.logoutButton = logout;
 

@@ -223,4 +223,26 @@ public sealed class WidgetTests : IDisposable
         ui.Release();
         Assert.Equal(0.75f, bar.Value, 3);
     }
+
+    [Fact]
+    public void AFingerTapClicksAndCountsAsOverTheInterfaceWhileTheMouseRestsElsewhere()
+    {
+        var button = MakeButton(0, 0, out _);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.MoveTo(600, 500);
+        ui.Step();
+        Assert.False(ui.Events.IsPointerOverGameObject());
+
+        ui.World.Device.SetTouches([new Touch(3, new Vector2(50, 20), Vector2.Zero, TouchPhase.Began)]);
+        ui.Step();
+        Assert.True(ui.Events.IsPointerOverGameObject());
+        ui.World.Device.SetTouches([new Touch(3, new Vector2(52, 21), new Vector2(2, 1), TouchPhase.Ended)]);
+        ui.Step();
+        ui.World.Device.SetTouches([]);
+        ui.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.False(ui.Events.IsPointerOverGameObject());
+    }
 }

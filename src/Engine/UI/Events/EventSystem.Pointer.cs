@@ -4,9 +4,27 @@ namespace Tidewake.Engine.UI;
 
 public sealed partial class EventSystem
 {
+    /// <summary>The first finger drives the left pointer while it is down; otherwise the mouse does.</summary>
+    static Vector2 PointerPosition => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
+
+    static void ReadButton(int button, out bool down, out bool up, out bool held)
+    {
+        if (button == 0 && Input.TouchCount > 0)
+        {
+            var phase = Input.GetTouch(0).Phase;
+            down = phase == TouchPhase.Began;
+            up = phase is TouchPhase.Ended or TouchPhase.Canceled;
+            held = !up;
+            return;
+        }
+        down = Input.GetMouseButtonDown(button);
+        up = Input.GetMouseButtonUp(button);
+        held = Input.GetMouseButton(button);
+    }
+
     void ProcessPointer()
     {
-        var position = Input.MousePosition;
+        var position = PointerPosition;
         var delta = hasLastPointer ? position - lastPointer : Vector2.Zero;
         lastPointer = position;
         hasLastPointer = true;
@@ -41,9 +59,9 @@ public sealed partial class EventSystem
     void ProcessPress(PointerEventData p, int button)
     {
         var over = p.PointerCurrentRaycast.GameObject;
-        bool down = Input.GetMouseButtonDown(button), up = Input.GetMouseButtonUp(button);
+        ReadButton(button, out bool down, out bool up, out bool held);
         // Both in one frame: a quick click presses then releases; a button held again at the end was let go first.
-        if (down && up && Input.GetMouseButton(button))
+        if (down && up && held)
         {
             Release(p, over);
             up = false;

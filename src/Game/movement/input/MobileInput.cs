@@ -1,3 +1,4 @@
+using QorNative.MobilUi;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -28,8 +29,9 @@ public static class MobileInput
         return Input.GetMouseButton(button);
     }
 
-    /// <summary>The event system has the pointer over an interface element; false without an event system.</summary>
-    public static bool IsPointerOverUI => EventSystem.Current is { } es && es.IsPointerOverGameObject();
+    /// <summary>The event system has the pointer over an interface element, or the phone layer claims the touch.</summary>
+    public static bool IsPointerOverUI =>
+        (EventSystem.Current is { } es && es.IsPointerOverGameObject()) || MobilKisayol.DokunusBizde(PointerPosition());
 
     /// <summary>
     /// True while single-pointer input must be ignored: from the first frame with two fingers down

@@ -85,6 +85,11 @@ public static class Moduller
         P28Calistirici.Sifirla();
         P29Calistirici.Sifirla();
         MobilOnyukleyici.Sifirla();
+        MobilAyar.Sifirla();
+        MobilDil.Sifirla();
+        MobilGorsel.Sifirla();
+        UiY.Sifirla();
+        OyunKopru.Sifirla();
         NativeGuncelleme.Sifirla();
         P24Ayarlar.Skin.Sifirla();
         P24Ayarlar.Mobil.Sifirla();

@@ -134,6 +134,7 @@ public sealed class RunnerSetUpTests : IDisposable
     [Fact]
     public void TheModulesStartAfterTheFirstSceneHasLoadedAndOnlyOnce()
     {
+        MobilAyar.TelefonDuzeni = true;
         Moduller.IlkSahnedeKur(world.Runtime.Scenes);
         Assert.Equal(0, world.HostCount(P24Calistirici.HostAdi));
 

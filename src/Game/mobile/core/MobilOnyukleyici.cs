@@ -25,6 +25,7 @@ public static class MobilOnyukleyici
         _kuruldu = true;
         var host = new GameObject(HostAdi);
         EngineObject.DontDestroyOnLoad(host);
+        MobilKisayol.Kur(host);
         var g = Screen.SafeArea;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             MobilAyar.Etiket + "mobil arayüz kuruldu (ekran {0}x{1}, güvenli alan ({2}, {3}, {4}, {5}), dpi {6:0})",

@@ -1,0 +1,117 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace QorNative.MobilUi;
+
+// Firing, cancelling and the reload: the game's own HUD buttons when they exist, the combat input otherwise.
+public static partial class OyunKopru
+{
+    public const string AtesDugmesi = "kanongati";
+    public const string IptalDugmesi = "kanongjun";
+    public const string TamirNesnesi = "riparimi";
+    public const string OdakNesnesi = "focusanije";
+
+    static Button? _btnAtes, _btnIptal, _iptalBagli;
+
+    /// <summary>Raised whenever the game's stop button is pressed, and when a stop happens without one.</summary>
+    public static event Action? IptalBasildi;
+
+    static readonly Action IptalDinleyici = static () => Guvenli(IptalBasildi);
+
+    /// <summary>Fire: presses the game's fire button as a tap would, else runs the attack key's handler.</summary>
+    public static bool AtesBas()
+    {
+        if (OyunButonu(ref _btnAtes, AtesDugmesi) is { } b)
+        {
+            b.Press();
+            return true;
+        }
+        if (!Atk.IsAlive()) return false;
+        Atk!.HandleSpacePress();
+        return true;
+    }
+
+    /// <summary>Stop: the game's stop button, else the event and the combat input's stop; the held attack is dropped in both cases.</summary>
+    public static void IptalBas()
+    {
+        if (OyunButonu(ref _btnIptal, IptalDugmesi) is { } b) b.Press();
+        else
+        {
+            Guvenli(IptalBasildi);
+            Atk?.StopAutoAttackPublic();
+        }
+        try
+        {
+            Atk?.ClearPendingAttackIntent();
+        }
+        catch (Exception)
+        {
+            // Dropping a held attack is a courtesy; the stop itself has run.
+        }
+    }
+
+    /// <summary>Puts the stop listener on the game's stop button, never twice on one button.</summary>
+    public static void IptalDinleyiciBagla()
+    {
+        var b = OyunButonu(ref _btnIptal, IptalDugmesi);
+        if (b == null || ReferenceEquals(b, _iptalBagli)) return;
+        b.OnClick.AddListener(IptalDinleyici);
+        _iptalBagli = b;
+    }
+
+    public static void IptalDinleyiciTazele()
+    {
+        if (!_iptalBagli.IsAlive()) IptalDinleyiciBagla();
+    }
+
+    /// <summary>A warning in the combat line, or as a toast when there is no combat input.</summary>
+    public static void Uyari(string metin)
+    {
+        if (Atk.IsAlive())
+        {
+            try
+            {
+                Atk!.ShowWarning(metin);
+                return;
+            }
+            catch (Exception)
+            {
+                // Fall through to the toast so the warning is never lost.
+            }
+        }
+        MobilUyari.Goster(metin);
+    }
+
+    /// <summary>Seconds until the cannons fire again while an attack runs.</summary>
+    public static float AtesBeklemeKalan()
+    {
+        try
+        {
+            return Atk.IsAlive() && Atk!.IsAutoAttacking ? MathF.Max(0, Atk.AutoAttackTimer) : 0;
+        }
+        catch (Exception)
+        {
+            return 0;
+        }
+    }
+
+    public static float AtesBeklemeToplam()
+    {
+        try
+        {
+            return Atk.IsAlive() ? Atk!.GetClientReload() : 0;
+        }
+        catch (Exception)
+        {
+            return 0;
+        }
+    }
+
+    public static Sprite? AtesIkon() => NesneSprite(AtesDugmesi) ?? MobilGorsel.Al("ikon-ates");
+
+    public static Sprite? IptalIkon() => NesneSprite(IptalDugmesi) ?? MobilGorsel.Al("ikon-iptal");
+
+    public static Sprite? TamirIkon() => NesneSprite(TamirNesnesi) ?? MobilGorsel.Al("ikon-tamir");
+
+    public static Sprite? OdakIkon() => NesneSprite(OdakNesnesi) ?? MobilGorsel.Al("ikon-odak");
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+namespace QorNative.MobilUi;
+
+// Targeting: what is selected and attacked, the nearest NPC in range, and whether auto-fire may hit a target.
+public static partial class OyunKopru
+{
+    static readonly Collider2D[] Carp = new Collider2D[48];
+
+    /// <summary>Something is targeted; true without a combat input or on failure.</summary>
+    public static bool HedefVar()
+    {
+        try
+        {
+            if (!Atk.IsAlive()) return true;
+            return Atk!.SelectedNpc is { } npc && Canli(npc);
+        }
+        catch (Exception)
+        {
+            return true;
+        }
+    }
+
+    public static bool TamirGullesiSecili()
+    {
+        try
+        {
+            return Atk.IsAlive() && string.Equals(Atk!.SeciliGulle, NpcClickAttack.RepairAmmoId, StringComparison.Ordinal);
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The nearest attackable NPC within the cannons' range, or null.</summary>
+    public static NpcShip? EnYakinNpc()
+    {
+        if (!Atk.IsAlive()) return null;
+        try
+        {
+            float r = Atk!.GetClientRange();
+            if (r <= 0.01f) return null;
+            var c = Atk.Transform.Position;
+            int mask = Atk.npcMask == 0 ? ~0 : Atk.npcMask;
+            int n = Physics2D.OverlapCircleNonAlloc(new Vector2(c.X, c.Y), r * 1.02f, Carp, mask);
+            NpcShip? enIyi = null;
+            float enAz = float.MaxValue;
+            for (int i = 0; i < n; i++)
+            {
+                var npc = Carp[i].GetComponentInParent<NpcShip>();
+                if (npc == null || !Canli(npc) || !npc.GameObject.ActiveInHierarchy || !AyniHaritada(npc)) continue;
+                var p = npc.Transform.Position;
+                if (!RangeHelper.IsInEllipseRange(c, p, r)) continue;
+                float d = (p.X - c.X) * (p.X - c.X) + (p.Y - c.Y) * (p.Y - c.Y);
+                if (d < enAz)
+                {
+                    enAz = d;
+                    enIyi = npc;
+                }
+            }
+            return enIyi;
+        }
+        catch (Exception e)
+        {
+            Log.Warning(MobilAyar.Etiket + "en yakın hedef aranamadı: " + e.Message);
+            return null;
+        }
+        finally
+        {
+            Array.Clear(Carp);
+        }
+    }
+
+    /// <summary>Selects an NPC as a tap on it would.</summary>
+    public static bool NpcSec(NpcShip? npc)
+    {
+        if (!Atk.IsAlive() || npc == null) return false;
+        Atk!.SelectNpcFromClick(npc);
+        return true;
+    }
+
+    /// <summary>The current selection: the NPC even when it was destroyed; the player only without a live NPC.</summary>
+    public static void SeciliHedef(out NpcShip? npc, out GameObject? oyuncu)
+    {
+        npc = null;
+        oyuncu = null;
+        try
+        {
+            if (!Atk.IsAlive()) return;
+            npc = Atk!.SelectedNpc;
+        }
+        catch (Exception)
+        {
+            npc = null;
+        }
+    }
+
+    public static bool OtoSaldiriyor()
+    {
+        try
+        {
+            return Atk.IsAlive() && Atk!.IsAutoAttacking;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The running attack aims at this target; true without a combat input or on failure.</summary>
+    public static bool BuHedefeSaldiriyor(NpcShip? npc, GameObject? oyuncu)
+    {
+        try
+        {
+            if (!Atk.IsAlive()) return true;
+            if (npc.IsAlive()) return Atk!.AttackingNpc is { } a && a.IsAlive() && ReferenceEquals(a, npc);
+            return false;
+        }
+        catch (Exception)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Whether auto-fire may attack this target now; false on any failure.</summary>
+    public static bool OtoSaldirilabilir(NpcShip? npc, GameObject? oyuncu)
+    {
+        try
+        {
+            if (!Atk.IsAlive() || TamirGullesiSecili() || !Atk!.HasAmmoSelected() || !Atk.HasCompatibleCannonsForCurrentAmmo(out _)) return false;
+            float r = Atk.GetClientRange();
+            if (r <= 0.01f) return false;
+            if (!npc.IsAlive()) return false;
+            if (npc!.isDead || npc.hp < 1 || !AyniHaritada(npc)) return false;
+            return RangeHelper.IsInEllipseRange(Atk.Transform.Position, npc.Transform.Position, r);
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Another player counts as friendly (never attacked automatically); true on failure or without the data to tell.</summary>
+    public static bool OyuncuDost(GameObject? oyuncu)
+    {
+        try
+        {
+            if (!Atk.IsAlive() || oyuncu == null) return true;
+            if (oyuncu.GetComponent<ShipRouteMove_Mirror>() is not { } diger) return true;
+            string tag = Rota?.guildTag ?? "";
+            if (tag.Trim().Length > 0 && string.Equals(tag.Trim(), (diger.guildTag ?? "").Trim(), StringComparison.OrdinalIgnoreCase)) return true;
+            if (!string.IsNullOrWhiteSpace(diger.guildTag) && GuildUI.GetCachedRelationForTag(diger.guildTag) == 1) return true;
+            if (!IttifakVerisiVar) return true;
+            var uyeler = GroupUI.Members;
+            if (uyeler == null || diger.playerId < 1) return true;
+            foreach (var u in uyeler)
+            {
+                if (u.playerId == diger.playerId) return true;
+            }
+            return false;
+        }
+        catch (Exception)
+        {
+            return true;
+        }
+    }
+
+    public static bool IttifakVerisiVar => GuildUI.IttifakVerisiGeldi;
+
+    static bool Canli(NpcShip npc) => npc.IsAlive() && !npc.isDead && npc.hp > 0;
+
+    /// <summary>The NPC and the local player are on one map (both ids set and equal).</summary>
+    static bool AyniHaritada(NpcShip npc)
+    {
+        string benim = Harita?.currentMapId ?? "";
+        return benim.Length > 0 && npc.mapId.Length > 0 && string.Equals(benim, npc.mapId, StringComparison.Ordinal);
+    }
+}

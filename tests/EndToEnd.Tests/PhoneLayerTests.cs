@@ -1,0 +1,102 @@
+using System.Numerics;
+using QorNative.MobilUi;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Npc;
+using Tidewake.LocalServer.Player;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>The phone layout over the sea: round buttons that fire at the nearest NPC, cancel, switch auto-fire and claim their touches.</summary>
+public sealed class PhoneLayerTests : IDisposable
+{
+    readonly SeaFixture f;
+
+    public PhoneLayerTests()
+    {
+        MobilAyar.TelefonDuzeni = true;
+        MobilOnyukleyici.Sifirla();
+        OyunKopru.Sifirla();
+        f = new SeaFixture(headless: false);
+    }
+
+    public void Dispose()
+    {
+        f.Server.Dispose();
+        f.Dispose();
+        MobilAyar.TelefonDuzeni = false;
+        MobilOnyukleyici.Sifirla();
+        OyunKopru.Sifirla();
+    }
+
+    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+
+    MobilKisayol.Dugme Button(string id) => MobilKisayol.Ornek!.Bul(id)!;
+
+    void Tap(Vector2 at)
+    {
+        f.World.Device.SetTouches([new Touch(1, at, Vector2.Zero, TouchPhase.Began)]);
+        f.World.Step();
+        f.World.Device.SetTouches([new Touch(1, at, Vector2.Zero, TouchPhase.Ended)]);
+        f.World.Step();
+        f.World.Device.SetTouches([]);
+        f.World.Step();
+    }
+
+    NpcClickAttack EnterArmedWithTheLayerShown()
+    {
+        var ship = f.EnterTheSea();
+        var fitted = Captain.Inventory.State.activeItems;
+        fitted.Clear();
+        fitted.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        var combat = ship.GetComponent<NpcClickAttack>()!;
+        Assert.True(f.StepUntil(() => combat.OffensiveCannonCount() == 2 && combat.HasAmmoSelected()), "the cannons and the ammunition reach the client");
+        Assert.True(f.StepUntil(() => MobilKisayol.Gorunur, maxFrames: 120), "the shortcut layer shows once the ship is in the world");
+        return combat;
+    }
+
+    [Fact]
+    public void TheFireButtonSelectsTheNearestNpcInRangeAndCancelStopsTheAttack()
+    {
+        var combat = EnterArmedWithTheLayerShown();
+        Assert.True(f.StepUntil(() =>
+        {
+            var at = Captain.Mover!.Position;
+            return f.Sea.Npcs.Npcs.Any(n => !n.IsDead && n.Fleet.MapId == "1-1" && Vector2.Distance(n.Position, at) < 5);
+        }, maxFrames: 3000), "an NPC comes within the cannons' range");
+
+        Tap(Button("ates").MerkezPx);
+        Assert.NotNull(combat.SelectedNpc);
+        Assert.True(combat.IsAutoAttacking, "the tap fires at the selected NPC");
+        Assert.Same(combat.SelectedNpc, OyunKopru.EnYakinNpc());
+
+        Tap(Button("iptal").MerkezPx);
+        Assert.False(combat.IsAutoAttacking, "cancel stops the attack");
+    }
+
+    [Fact]
+    public void WithNothingInRangeTheFireButtonWarnsAndTheLayerClaimsItsTouches()
+    {
+        var combat = EnterArmedWithTheLayerShown();
+        combat.fallbackRange = 0.001f;
+        Captain.Inventory.State.activeItems.Clear();
+        Assert.True(f.StepUntil(() => combat.OffensiveCannonCount() == 0));
+
+        Tap(Button("ates").MerkezPx);
+        Assert.Null(combat.SelectedNpc);
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == "No target in range.") == true, maxFrames: 30),
+            "the warning reaches the combat line");
+
+        var fire = Button("ates");
+        Assert.True(MobilKisayol.DokunusBizde(fire.MerkezPx + new Vector2(fire.YaricapPx * 1.07f, 0)));
+        Assert.False(MobilKisayol.DokunusBizde(fire.MerkezPx + new Vector2(fire.YaricapPx * 1.1f, 0)));
+    }
+
+    [Fact]
+    public void AutoFireSwitchedOnIsStoredInTheLayoutFile()
+    {
+        EnterArmedWithTheLayerShown();
+        Tap(Button("oto").MerkezPx);
+        Assert.True(MobilKisayol.OtoAcik);
+        Assert.Contains("\"oto\":true", File.ReadAllText(MobilKisayol.DosyaYolu));
+    }
+}
