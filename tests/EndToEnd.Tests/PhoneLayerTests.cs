@@ -99,4 +99,62 @@ public sealed class PhoneLayerTests : IDisposable
         Assert.True(MobilKisayol.OtoAcik);
         Assert.Contains("\"oto\":true", File.ReadAllText(MobilKisayol.DosyaYolu));
     }
+
+    void TapButton(MobilGiris.Dugme button)
+    {
+        var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(button.Rt);
+        Tap(box.Center);
+    }
+
+    [Fact]
+    public void ACaptainRegistersAndSignsInThroughThePhoneLoginScreen()
+    {
+        Assert.True(f.StepUntil(() => MobilGiris.Gorunur, maxFrames: 30), "the phone login screen covers the login panel");
+        f.World.Steps(3);
+        var overlay = MobilGiris.Ornek!;
+        var fields = overlay.Alanlar;
+
+        overlay.SekmeSec(true);
+        f.World.Step();
+        fields[2].G.Text = "  " + SeaFixture.Captain + " ";
+        fields[3].G.Text = SeaFixture.CaptainEmail;
+        fields[4].G.Text = SeaFixture.CaptainPassword;
+        fields[5].G.Text = SeaFixture.CaptainPassword + "!";
+        TapButton(overlay.KayitDugmesi!);
+        Assert.Equal("Passwords do not match.", f.Status);
+
+        fields[5].G.Text = SeaFixture.CaptainPassword;
+        TapButton(overlay.KayitDugmesi!);
+        Assert.True(f.StepUntil(() => f.Status == LocalizationManager.T(Tidewake.LocalServer.Login.LoginTexts.Registered)), "the registration is accepted: " + f.Status);
+        Assert.Equal("", fields[4].G.Text);
+        Assert.Equal(SeaFixture.Captain, fields[0].G.Text);
+
+        overlay.SekmeSec(false);
+        f.World.Step();
+        // The login button waits out the short pause after a registration, as a player would.
+        Assert.True(f.StepUntil(() =>
+        {
+            if (!LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && f.LoginButton.Interactable)
+            {
+                fields[1].G.Text = SeaFixture.CaptainPassword;
+                TapButton(overlay.GirisDugmesi!);
+                Assert.Equal("", fields[1].G.Text);
+            }
+            return LoginManager.IsGameplayReady;
+        }, maxFrames: 1800), "the world is entered: " + f.Status);
+        Assert.True(f.StepUntil(() => !MobilGiris.Gorunur), "the phone login screen hides in the world");
+    }
+
+    [Fact]
+    public void ABlankNameIsRefusedWithTheScreensOwnMessage()
+    {
+        Assert.True(f.StepUntil(() => MobilGiris.Gorunur, maxFrames: 30));
+        f.World.Steps(3);
+        var overlay = MobilGiris.Ornek!;
+        overlay.Alanlar[0].G.Text = "   ";
+        overlay.Alanlar[1].G.Text = "secret";
+        TapButton(overlay.GirisDugmesi!);
+        Assert.Equal("Enter username and password.", f.Status);
+        Assert.Equal("secret", overlay.Alanlar[1].G.Text);
+    }
 }

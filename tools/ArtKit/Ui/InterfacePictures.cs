@@ -40,6 +40,7 @@ public sealed class InterfacePictures(VectorSources sources)
         bool hover = n.EndsWith("-h", StringComparison.Ordinal) || n.EndsWith("_h", StringComparison.Ordinal) || n.EndsWith("-hov", StringComparison.Ordinal);
         string stem = hover ? n[..n.LastIndexOfAny(['-', '_'])] : n;
 
+        if (path.StartsWith("QorGirisV2/", StringComparison.Ordinal) && LoginCardPictures.Draw(stem, b) is { } card) return card;
         if (jpeg && path.Contains("guverte/", StringComparison.Ordinal)) return DeckCard(n.StartsWith("inci", StringComparison.Ordinal), n.EndsWith("kilitli", StringComparison.Ordinal));
         if (jpeg || n is "arka" or "zemin" && path.Contains("yukleme", StringComparison.Ordinal)) return Backdrop(n);
         if (path.EndsWith("world_map2", StringComparison.Ordinal)) return WidgetPainter.Chart(1536, 1024);

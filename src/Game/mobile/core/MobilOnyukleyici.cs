@@ -26,6 +26,7 @@ public static class MobilOnyukleyici
         var host = new GameObject(HostAdi);
         EngineObject.DontDestroyOnLoad(host);
         MobilKisayol.Kur(host);
+        MobilGiris.Kur(host);
         var g = Screen.SafeArea;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             MobilAyar.Etiket + "mobil arayüz kuruldu (ekran {0}x{1}, güvenli alan ({2}, {3}, {4}, {5}), dpi {6:0})",
