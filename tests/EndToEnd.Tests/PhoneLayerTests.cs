@@ -92,6 +92,22 @@ public sealed class PhoneLayerTests : IDisposable
     }
 
     [Fact]
+    public void ToShipBringsAFreeCameraBackAndTheJumpButtonWaitsForAnEdge()
+    {
+        EnterArmedWithTheLayerShown();
+        var camera = GameObject.FindFirst<CameraWASD_ReturnToShip>()!;
+        camera.freeMode = true;
+        Assert.True(OyunKopru.KameraSerbest());
+        Tap(Button("odak").MerkezPx);
+        Assert.False(camera.freeMode, "the camera follows the ship again");
+
+        var jump = Button("atla");
+        Assert.False(jump.Rt!.GameObject.ActiveSelf, "no jump is offered in the middle of the map");
+        Assert.Equal(0, jump.YaricapPx);
+        Assert.False(MobilKisayol.DokunusBizde(jump.MerkezPx));
+    }
+
+    [Fact]
     public void AutoFireSwitchedOnIsStoredInTheLayoutFile()
     {
         EnterArmedWithTheLayerShown();
