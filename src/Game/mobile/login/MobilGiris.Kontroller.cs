@@ -150,21 +150,7 @@ public sealed partial class MobilGiris
         var rt = Rt(grup, ad);
         Koy(rt, hx, hy, hw, hh);
         Resim(rt, null, false, new Color(0, 0, 0, 0), true);
-        var b = rt.GameObject.AddComponent<Button>();
-        b.Transition = Transition.None;
-        b.Navigation = NavigationMode.None;
-        b.OnClick.AddListener(() =>
-        {
-            try
-            {
-                tik();
-            }
-            catch (Exception e)
-            {
-                Log.Warning(MobilAyar.Etiket + ad + ": " + e.Message);
-            }
-            _t = 0;
-        });
+        Tiklanir(rt, ad, tik, () => _t = 0);
         var iz = Rt(rt, "Iz");
         Koy(iz, sx - hx, 581 - hy, 36, 20);
         Resim(iz, G("v2-anahtar.png", 20), true, Color.White, false);
@@ -187,6 +173,13 @@ public sealed partial class MobilGiris
         var zemin = Resim(Ger(Rt(ic, "Zemin"), 0), G("v2-dugme.png", 28), true, Color.White, false);
         var yazi = Yazi(Ger(Rt(ic, "Yazi"), 0), _fBold, 16, CDugmeYazi, TextAlignment.Center, 18);
         Resim(rt, null, false, new Color(0, 0, 0, 0), true);
+        Tiklanir(rt, ad, tik);
+        return new Dugme { Rt = ic, Zemin = zemin, Hale = hale, Yazi = yazi };
+    }
+
+    /// <summary>A plain button on the rectangle whose click runs the action (a failure is logged, the screen stays usable), then the follow-up.</summary>
+    static void Tiklanir(RectTransform rt, string ad, Action tik, Action? sonra = null)
+    {
         var b = rt.GameObject.AddComponent<Button>();
         b.Transition = Transition.None;
         b.Navigation = NavigationMode.None;
@@ -200,8 +193,8 @@ public sealed partial class MobilGiris
             {
                 Log.Warning(MobilAyar.Etiket + ad + ": " + e.Message);
             }
+            sonra?.Invoke();
         });
-        return new Dugme { Rt = ic, Zemin = zemin, Hale = hale, Yazi = yazi };
     }
 
     void HatirlaCevir()
