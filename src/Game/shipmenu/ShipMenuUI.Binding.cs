@@ -21,8 +21,12 @@ public sealed partial class ShipMenuUI
         return null;
     }
 
-    /// <summary>Binds the scene's window once; every failed attempt warns and the next open tries again.</summary>
-    public void BuildMenu()
+    /// <summary>
+    /// Binds the scene's window once; a failed attempt is logged and the next open tries again. An
+    /// open request that finds no window warns; the attempt when the ship arrives only notes it, as
+    /// scenes without the window (tools, test seas) are expected.
+    /// </summary>
+    public void BuildMenu(bool openRequest = true)
     {
         if (menuBuilt) return;
         if (TryBindMenuFromScene())
@@ -33,7 +37,8 @@ public sealed partial class ShipMenuUI
             return;
         }
         useSceneShipMenu = false;
-        Log.Warning(MissingWindowWarning);
+        if (openRequest) Log.Warning(MissingWindowWarning);
+        else Log.Info(MissingWindowWarning);
     }
 
     /// <summary>Binds every object the window needs; false when the root, its panel or a tab content is missing.</summary>

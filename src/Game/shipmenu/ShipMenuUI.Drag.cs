@@ -138,10 +138,15 @@ public sealed partial class ShipMenuUI
     public void TryHandleShipItemDragDrop(string? itemId, bool fromStorage, bool isSail, PointerEventData? eventData)
     {
         if (eventData == null || string.IsNullOrEmpty(itemId)) return;
+        if (IsDropOnOtherGrid(fromStorage, isSail, eventData.Position)) CmdTryOpenMovePopup(itemId, fromStorage, isSail);
+    }
+
+    /// <summary>Whether a screen point lies over the grid the item would move to (from storage: the ship's), its grid area or its column.</summary>
+    public bool IsDropOnOtherGrid(bool fromStorage, bool isSail, Vector2 screenPoint)
+    {
         CacheEquipmentDropRects();
         var target = isSail ? (fromStorage ? sailEquippedDropRect : sailStorageDropRect) : (fromStorage ? cannonEquippedDropRect : cannonStorageDropRect);
-        if (IsPointerOverRect(target, eventData.Position) || IsPointerOverParentRect(target, eventData.Position, 2))
-            CmdTryOpenMovePopup(itemId, fromStorage, isSail);
+        return IsPointerOverRect(target, screenPoint) || IsPointerOverParentRect(target, screenPoint, 2);
     }
 
     public void CacheEquipmentDropRects()

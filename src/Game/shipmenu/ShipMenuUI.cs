@@ -51,7 +51,7 @@ public sealed partial class ShipMenuUI : NetComponent
     protected override void OnStartLocalPlayer()
     {
         Enabled = true;
-        BuildMenu();
+        BuildMenu(openRequest: false);
         LinkShipInventoryButton();
         RegisterSyncListCallbacks();
     }
