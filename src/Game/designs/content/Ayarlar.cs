@@ -198,6 +198,13 @@ public static class Ayarlar
         _ => value.ToString() ?? "",
     };
 
+    /// <summary>Starts from this document instead of the packaged one (a test's own package).</summary>
+    internal static void UseSettings(JsonElement settings)
+    {
+        _settings = settings.Clone();
+        _yuklendi = true;
+    }
+
     /// <summary>Forgets the settings and the remembered values (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
