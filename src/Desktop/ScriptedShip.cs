@@ -41,6 +41,7 @@ internal sealed class ScriptedShip : Component
         if (!menu.isOpen) menu.openIconButton!.OnClick.Invoke();
         switch (tab)
         {
+            case "overview": menu.overviewBtn?.OnClick.Invoke(); break;
             case "equipment": menu.equipmentBtn?.OnClick.Invoke(); break;
             case "sails":
                 menu.equipmentBtn?.OnClick.Invoke();

@@ -140,6 +140,31 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.NotNull(slot.button);
     }
 
+    [Fact]
+    public void A_stored_depot_that_does_not_read_is_kept_and_the_ship_sails_with_the_new_player_ship()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => Elite.equippedElite == EliteClassTable.NewPlayerLevel));
+        Assert.Equal(ShipAnswer.Done, f.Server.Ships!.Wear(Player, 670));
+        f.RestartServer();
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(f.ServerDataPath, Tidewake.LocalServer.Accounts.AccountStore.FileName)))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "UPDATE depots SET data = '{\"ownedElites\": [1, \"two\"]' WHERE username = $n";
+            cmd.Parameters.AddWithValue("$n", SeaFixture.Captain);
+            Assert.Equal(1, cmd.ExecuteNonQuery());
+        }
+        Assert.True(f.StepUntil(() => !f.Client.IsActive, maxFrames: 2400));
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => Menu.menuBuilt));
+
+        Assert.True(f.World.Logged(LogLevel.Error, "the stored depot of " + SeaFixture.Captain + " cannot be read"));
+        Assert.Equal((0, 0), (Elite.equippedElite, Elite.wornElite));
+        Assert.Equal(ShipAnswer.NotSaved, f.Server.Ships!.Wear(Player, EliteClassTable.NewPlayerLevel));
+        Assert.StartsWith("{\"ownedElites\": [1, \"two\"]", f.Server.Ships.StoredDepot(SeaFixture.Captain));
+    }
+
     // Refused commands through the server's own checks: each leaves the ship and the stored record as they were.
     public static TheoryData<string, ShipAnswer> Refusals => new()
     {
