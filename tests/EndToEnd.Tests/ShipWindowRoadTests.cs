@@ -117,10 +117,16 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.Equal(6, Inventory.GetActiveCount());
         visual = f.Client.LocalPlayer!.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)!;
         Assert.Same(PlayerElite.LoadSpriteSet(670), visual.DefaultSprites);
+
+        // The new ship's window binds the scene's window again, one listener a button.
+        Assert.True(f.StepUntil(() => Menu.menuBuilt && Menu.openIconButton != null));
+        Assert.All(new[] { Menu.openIconButton!, Menu.overviewBtn!, Menu.depotBtn!, Menu.closeBtn!, Menu.cannonStorageBulkBtn! }, b => Assert.Equal(1, b.OnClick.ListenerCount));
+        Menu.openIconButton!.OnClick.Invoke();
+        Assert.True(Menu.isOpen);
     }
 
     [Fact]
-    public void A_mixed_cannon_refusal_shows_the_error_popup_and_changes_nothing()
+    public void The_mixed_cannon_and_combat_lock_refusals_show_the_error_popup_and_change_nothing()
     {
         EnterAndOpen();
         var player = Player;
@@ -138,6 +144,14 @@ public sealed class ShipWindowRoadTests : IDisposable
         Menu.sceneErrorPopupOkButton!.OnClick.Invoke();
         Assert.False(Menu.sceneErrorPopup!.ActiveSelf);
         Assert.NotNull(slot.button);
+
+        // A hit locks the cannons for a while: the server's refusal is the combat-lock popup.
+        player.Health.TakeDamage(10);
+        NextAction();
+        Menu.cannonEquippedBulkBtn!.OnClick.Invoke();
+        Assert.True(f.StepUntil(() => Menu.sceneErrorPopup.ActiveSelf), "the combat lock shows the error popup");
+        Assert.Equal(ShipMenuUICalls.EquipmentCombatLockMessage, Menu.sceneErrorPopupQuestionText.Text);
+        Assert.Equal(2, Inventory.GetActiveCount());
     }
 
     [Fact]
@@ -181,6 +195,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         { "bonus of a design without one", ShipAnswer.NotOwned },
         { "bonus of a class", ShipAnswer.NoBonus },
         { "a second change within the cooldown", ShipAnswer.TooFast },
+        { "a change right after a hit", ShipAnswer.CombatLock },
     };
 
     [Theory]
@@ -196,6 +211,9 @@ public sealed class ShipWindowRoadTests : IDisposable
         {
             case "a second change within the cooldown":
                 Assert.Equal(ShipAnswer.Done, desk.Move(player, "cannon_50pound", 1, toShip: true, isSail: false));
+                break;
+            case "a change right after a hit":
+                player.Health.TakeDamage(10);
                 break;
             case "move past the slots":
                 inv.storageItems.Add(new InventoryItemData { itemId = "cannon_30pound", quantity = 10 });

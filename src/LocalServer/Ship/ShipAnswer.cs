@@ -12,6 +12,7 @@ public enum ShipAnswer
     NoRoom,
     NothingToMove,
     MixedCannonTypes,
+    CombatLock,
     NotOwned,
     NotAClass,
     NoBonus,

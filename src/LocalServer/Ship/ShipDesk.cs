@@ -13,9 +13,9 @@ namespace Tidewake.LocalServer.Ship;
 /// <summary>
 /// The server's side of the ship window: each player's depot of ship classes and designs, loaded
 /// at login (a new captain's stock when there is none), and the answers to the window's equipment
-/// and depot commands. A command is checked (cooldown, item, quantity, room, ownership) before it
-/// changes the stored inventory and depot, which are saved together; a refused one changes nothing.
-/// Runs on the server's thread.
+/// and depot commands. A command is checked (item, quantity, room, ownership, cooldown, and for
+/// cannons and sails a hit in the last 5 s) before it changes the stored inventory and depot,
+/// which are saved together; a refused one changes nothing. Runs on the server's thread.
 /// </summary>
 public sealed class ShipDesk
 {
@@ -24,6 +24,9 @@ public sealed class ShipDesk
     /// <summary>The server's least time between two item changes, and between two depot changes, of one player.</summary>
     public const double ShipItemServerCooldownSeconds = 1.5;
     public const double DepotServerCooldownSeconds = 1.5;
+
+    /// <summary>Seconds after a hit in which cannons and sails stay as they are.</summary>
+    public const double EquipmentCombatLockSeconds = 5;
 
     /// <summary>The elite points a new captain starts with.</summary>
     public const int NewPlayerElitePoints = 60;
@@ -161,7 +164,7 @@ public sealed class ShipDesk
         if (quantity > ShipItems.Count(from, id!)) return ShipAnswer.MoreThanHeld;
         if (toShip && quantity > Room(player, isSail)) return ShipAnswer.NoRoom;
         if (toShip && !isSail && ShipItems.WouldMix(inv.activeItems, id!)) return ShipAnswer.MixedCannonTypes;
-        return Change(player, lastItemChange, ShipItemServerCooldownSeconds, () => ShipItems.Move(from, to, id!, quantity));
+        return ItemChange(player, () => ShipItems.Move(from, to, id!, quantity));
     }
 
     /// <summary>Mounts cannons of the ship's kind from storage while slots are free (damage cannons on an empty ship).</summary>
@@ -186,7 +189,7 @@ public sealed class ShipDesk
         bool repairKind = repairOn || (!damageOn && !damageStored && repairStored);
         if (!(repairKind ? repairStored : damageStored)) return ShipAnswer.NothingToMove;
         if (Room(player, isSail: false) <= 0) return ShipAnswer.NoRoom;
-        return Change(player, lastItemChange, ShipItemServerCooldownSeconds, () => FillShip(player, inv.storageItems, inv.activeItems, repairKind));
+        return ItemChange(player, () => FillShip(player, inv.storageItems, inv.activeItems, repairKind));
     }
 
     void FillShip(SeaPlayer player, SyncList<InventoryItemData> storage, SyncList<InventoryItemData> active, bool repairKind)
@@ -211,7 +214,7 @@ public sealed class ShipDesk
         foreach (var item in inv.storageSails) any |= item.quantity >= 1 && ShipItems.IsSail(item.itemId);
         if (!any) return ShipAnswer.NothingToMove;
         if (Room(player, isSail: true) <= 0) return ShipAnswer.NoRoom;
-        return Change(player, lastItemChange, ShipItemServerCooldownSeconds, () =>
+        return ItemChange(player, () =>
         {
             var ids = new List<string>();
             foreach (var item in inv.storageSails)
@@ -233,7 +236,7 @@ public sealed class ShipDesk
         var from = sails ? inv.equippedSails : inv.activeItems;
         var to = sails ? inv.storageSails : inv.storageItems;
         if (ShipItems.Total(from) <= 0) return ShipAnswer.NothingToMove;
-        return Change(player, lastItemChange, ShipItemServerCooldownSeconds, () =>
+        return ItemChange(player, () =>
         {
             while (from.Count > 0)
             {
@@ -249,7 +252,7 @@ public sealed class ShipDesk
     {
         var storage = player.Inventory.State.storageItems;
         if (string.IsNullOrEmpty(id) || ShipItems.IsCannon(id) || ShipItems.Count(storage, id) == 0) return ShipAnswer.UnknownItem;
-        return Change(player, lastItemChange, ShipItemServerCooldownSeconds, () =>
+        return ItemChange(player, () =>
         {
             for (int i = storage.Count - 1; i >= 0; i--)
             {
@@ -263,7 +266,7 @@ public sealed class ShipDesk
     {
         if (!Owns(player.Elite, level)) return ShipAnswer.NotOwned;
         if (EliteClassTable.Find(level) is not { } row || EliteClassTable.IsDesignOnly(row.Level, row.TotalHp, row.AttackDamagePercent)) return ShipAnswer.NotAClass;
-        return Change(player, lastDepotChange, DepotServerCooldownSeconds, () =>
+        return DepotChange(player, () =>
         {
             player.Elite.equippedElite.Value = level;
             var inv = player.Inventory.State;
@@ -282,7 +285,7 @@ public sealed class ShipDesk
     public ShipAnswer Wear(SeaPlayer player, int level)
     {
         if (!Owns(player.Elite, level) || EliteClassTable.Find(level) == null) return ShipAnswer.NotOwned;
-        return Change(player, lastDepotChange, DepotServerCooldownSeconds, () => player.Elite.wornElite.Value = level);
+        return DepotChange(player, () => player.Elite.wornElite.Value = level);
     }
 
     /// <summary>Switches on the bonus of an owned design that has one.</summary>
@@ -290,7 +293,7 @@ public sealed class ShipDesk
     {
         if (!Owns(player.Elite, level)) return ShipAnswer.NotOwned;
         if (!EliteClassTable.IsDesignBonusLevel(level)) return ShipAnswer.NoBonus;
-        return Change(player, lastDepotChange, DepotServerCooldownSeconds, () => player.Elite.activeDesignBonus.Value = level);
+        return DepotChange(player, () => player.Elite.activeDesignBonus.Value = level);
     }
 
     static bool Owns(PlayerEliteState elite, int level) => level == EliteClassTable.NewPlayerLevel || elite.ownedElites.Contains(level);
@@ -302,6 +305,14 @@ public sealed class ShipDesk
     static int Room(SeaPlayer player, bool isSail) => isSail
         ? ShipItems.MaxActiveSails - ShipItems.Total(player.Inventory.State.equippedSails)
         : ShipItems.CannonSlots(player.Inventory.State, player.Elite) - ShipItems.Total(player.Inventory.State.activeItems);
+
+    ShipAnswer ItemChange(SeaPlayer player, Action change)
+    {
+        if (server.LocalTime - player.Health.LastDamagedAt < EquipmentCombatLockSeconds) return ShipAnswer.CombatLock;
+        return Change(player, lastItemChange, ShipItemServerCooldownSeconds, change);
+    }
+
+    ShipAnswer DepotChange(SeaPlayer player, Action change) => Change(player, lastDepotChange, DepotServerCooldownSeconds, change);
 
     // The last checks (cooldown, a record that may be written), then the change and its save; a failed save puts both back.
     ShipAnswer Change(SeaPlayer player, Dictionary<ServerConnection, double> last, double cooldown, Action change)
@@ -337,6 +348,7 @@ public sealed class ShipDesk
     {
         if (answer == ShipAnswer.Done) Target(player, ShipMenuUICalls.TargetShowEquipmentChangeCharge, null);
         else if (answer == ShipAnswer.MixedCannonTypes) Target(player, ShipMenuUICalls.TargetShowMixedCannonTypesError, null);
+        else if (answer == ShipAnswer.CombatLock) Target(player, ShipMenuUICalls.TargetShowEquipmentCombatLock, null);
         else Refused(player, "equipment change", answer);
     }
 

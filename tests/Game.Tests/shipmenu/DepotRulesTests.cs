@@ -92,6 +92,24 @@ public sealed class DepotRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_class_shows_no_tooltip_and_hides_one_left_from_another_card()
+    {
+        w.Elite.ownedElites.Add(670);
+        w.BindAndOpen();
+        w.Menu.depotBtn!.OnClick.Invoke();
+        w.Menu.RefreshDepotData();
+        var cards = w.Menu.runtimeDepotRoot!.GetComponentsInChildren<DepotCardTag>(includeInactive: true).ToDictionary(t => t.eliteLevel);
+        w.Menu.ShowDepotCardTooltip(cards[670]);
+        Assert.True(w.Menu.cannonInfoTooltipRoot!.ActiveSelf);
+        Assert.Equal("elite:670", w.Menu.cannonInfoHoverId);
+        Assert.StartsWith("Status: Unlocked\nType: Design only", w.Menu.cannonInfoTooltipBody!.Text);
+
+        w.Menu.ShowDepotCardTooltip(cards[1]);
+        Assert.False(w.Menu.cannonInfoTooltipRoot.ActiveSelf);
+        Assert.Equal("", w.Menu.cannonInfoHoverId);
+    }
+
+    [Fact]
     public void Sixteen_classes_make_three_rows()
     {
         Assert.Equal(3 * 130 + 2 * 3, ShipMenuUI.GridHeight(16));
