@@ -80,6 +80,47 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.Equal(1, Count(Inventory.storageItems, "cannon_50pound"));
     }
 
+    static System.Numerics.Vector2 Centre(Tidewake.Engine.UI.RectTransform rect)
+    {
+        var r = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(rect);
+        return new(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    // Presses over a point, moves the pointer in steps to another and releases there.
+    void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        var device = f.World.Device;
+        device.PointerPosition = from;
+        device.SetKey(KeyCode.Mouse0, true);
+        f.World.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            device.PointerPosition = System.Numerics.Vector2.Lerp(from, to, i / 6f);
+            f.World.Step();
+        }
+        device.SetKey(KeyCode.Mouse0, false);
+        f.World.Step();
+    }
+
+    [Fact]
+    public void Dragging_a_storage_card_onto_the_ship_grid_asks_for_the_popup_and_a_drop_on_its_own_grid_does_not()
+    {
+        EnterAndOpen();
+        Menu.equipmentBtn!.OnClick.Invoke();
+        f.World.Steps(2);
+        var slot = Menu.sceneCannonStorageSlots.First(s => s.boundItemId == "cannon_50pound");
+        var card = Centre((Tidewake.Engine.UI.RectTransform)slot.root.Transform);
+
+        Drag(card, card + new System.Numerics.Vector2(0, 150));
+        f.World.Steps(30);
+        Assert.Null(Menu.movePopupRoot);
+
+        Drag(card, Centre(Menu.cannonEquippedDropRect!));
+        Assert.True(f.StepUntil(() => Menu.movePopupRoot != null), "the drop on the ship's grid opens the popup");
+        Assert.Equal(("cannon_50pound", true, 4), (Menu.movePopupCannonId, Menu.movePopupToActive, Menu.movePopupMax));
+        Assert.Null(Tidewake.Engine.GameObject.Find("ShipItemDragGhost"));
+    }
+
     [Fact]
     public void Wearing_a_design_in_the_depot_changes_the_ships_look_and_a_restart_keeps_everything()
     {

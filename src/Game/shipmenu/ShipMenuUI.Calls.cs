@@ -121,8 +121,11 @@ public sealed partial class ShipMenuUI
         OpenMovePopup(itemId, fromStorage, isSail);
     }
 
-    /// <summary>The equipment-change charge on the cannon button.</summary>
-    public void P17TargetShowEquipmentChangeCharge() => Log.Info(Tag + "equipment change charge");
+    /// <summary>
+    /// The server's answer to an accepted change: the charge belongs on the combat input's cannon
+    /// button, which has no charge overlay in this client, so there is nothing to show.
+    /// </summary>
+    public void P17TargetShowEquipmentChangeCharge() { }
 
     public void P17TargetShowEquipmentCombatLock() => ShowErrorPopup(ShipMenuUICalls.EquipmentCombatLockMessage);
 

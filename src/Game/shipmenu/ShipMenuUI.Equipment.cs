@@ -36,6 +36,8 @@ public sealed partial class ShipMenuUI
     public Button? cannonStorageBulkBtn, cannonEquippedBulkBtn, sailStorageBulkBtn, sailEquippedBulkBtn;
     public readonly List<SceneEquipSlot> sceneCannonStorageSlots = [], sceneCannonEquippedSlots = [], sceneSailStorageSlots = [], sceneSailEquippedSlots = [];
 
+    static readonly Dictionary<string, Sprite?> CannonSprites = [], SailSprites = [];
+
     // Per-frame scratch of the aggregated ids and counts, in order of first appearance.
     readonly List<string> slotIds = [];
     readonly List<int> slotCounts = [];
@@ -209,10 +211,15 @@ public sealed partial class ShipMenuUI
         }
     }
 
+    // The packaged icon of an item, looked up once per id (the refresh runs every frame).
     static Sprite? SlotSprite(string id, bool isSail)
     {
+        var cache = isSail ? SailSprites : CannonSprites;
+        if (cache.TryGetValue(id, out var sprite)) return sprite;
         string path = isSail ? UIIconFactory.GetSailSpritePath(id) : UIIconFactory.GetCannonSpritePath(id);
-        return Resources.Exists(path) ? Resources.LoadSprite(path) : null;
+        sprite = Resources.Exists(path) ? Resources.LoadSprite(path) : null;
+        cache[id] = sprite;
+        return sprite;
     }
 
     /// <summary>Binds a slot's button to an item; a slot already bound the same way only becomes interactable again.</summary>
