@@ -77,16 +77,6 @@ public static class ShipMenuCanvasBuilder
         Paint(left, Column);
         Label("UsernameText", left, 12, 12, 226, 26, 17, Value, TextAlignment.Left, FontStyles.Bold);
         Label("DesignNameText", left, 12, 40, 226, 20, 12, Caption, TextAlignment.Left);
-        Label("UsernameLbl", left, 12, 80, 226, 18, 11, Caption, TextAlignment.Left);
-        var input = LoginKit.At("UsernameInputRoot", left, 12, 100, 226, 28);
-        Paint(input, new Color(0.03f, 0.03f, 0.03f, 0.95f), hit: true);
-        var inputText = LoginKit.Text(LoginKit.Fill("Text", input, 6), "", 13, Value, TextAlignment.Left);
-        var field = input.GameObject.AddComponent<InputField>();
-        field.TextComponent = inputText;
-        field.CharacterLimit = 20;
-        Label("UsernameStatus", left, 12, 132, 226, 18, 10, new Color(0.7f, 0.7f, 0.7f, 1f), TextAlignment.Left);
-        ButtonAt("SaveUsernameBtn", left, 12, 156, 108, 28, 12);
-        ButtonAt("BadgesBtn", left, 130, 156, 108, 28, 12);
 
         var centre = LoginKit.At("CenterPanel", content, 262, 0, 340, 440);
         Paint(centre, Column);

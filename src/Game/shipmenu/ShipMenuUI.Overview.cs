@@ -8,10 +8,8 @@ using Tidewake.Engine.UI;
 /// <summary>The Overview tab: the player's name, worn ship, its picture and effects, and the value column.</summary>
 public sealed partial class ShipMenuUI
 {
-    public TextLabel? usernameText, designNameText, shipNameText, profileUsernameStatusText;
+    public TextLabel? usernameText, designNameText, shipNameText;
     public TextLabel? userIdValue, pirateSinceValue, levelValue, epValue, elpValue, leagueValue, bpValue, rankValue, speedValue;
-    public InputField? profileUsernameInput;
-    public Button? profileUsernameSaveBtn, badgesBtn;
     public Image? shipImage;
 
     static readonly Vector3 ShipImageScale = new(0.65f, 0.65f, 1);
@@ -39,10 +37,6 @@ public sealed partial class ShipMenuUI
     {
         usernameText = GetComponentInChildren<TextLabel>(root, "LeftPanel/UsernameText");
         designNameText = GetComponentInChildren<TextLabel>(root, "LeftPanel/DesignNameText");
-        profileUsernameInput = GetComponentInChildren<InputField>(root, "LeftPanel/UsernameInputRoot");
-        profileUsernameStatusText = GetComponentInChildren<TextLabel>(root, "LeftPanel/UsernameStatus");
-        profileUsernameSaveBtn = GetComponentInChildren<Button>(root, "LeftPanel/SaveUsernameBtn");
-        badgesBtn = GetComponentInChildren<Button>(root, "LeftPanel/BadgesBtn");
         shipImage = GetComponentInChildren<Image>(root, "CenterPanel/ShipImage");
         shipNameText = GetComponentInChildren<TextLabel>(root, "CenterPanel/ShipNameText");
         userIdValue = Row(root, "User ID");
@@ -54,8 +48,6 @@ public sealed partial class ShipMenuUI
         bpValue = Row(root, "BP");
         rankValue = Row(root, "Rank");
         speedValue = Row(root, "Speed");
-        ConfigureShipMenuButton(profileUsernameSaveBtn);
-        ConfigureShipMenuButton(badgesBtn);
     }
 
     static TextLabel? Row(Transform root, string name) => GetComponentInChildren<TextLabel>(root, "RightPanel/Val_" + name);
@@ -63,9 +55,6 @@ public sealed partial class ShipMenuUI
     /// <summary>The fixed captions, set once at binding.</summary>
     public static void LocalizeSceneOverviewTexts(Transform? root)
     {
-        LocalizeChildText(root, "LeftPanel/UsernameLbl", "Display name");
-        LocalizeChildText(root, "LeftPanel/SaveUsernameBtn/Txt", "Save");
-        LocalizeChildText(root, "LeftPanel/BadgesBtn/Txt", "Badges");
         foreach (var row in ShipMenuCanvasBuilder.OverviewRows)
             SetTMP(GetComponentInChildren<TextLabel>(root, "RightPanel/Lbl_" + row), L(row) + ":");
     }
