@@ -34,6 +34,8 @@ internal sealed record CommandLine
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
           --group-invite NAME         once in the world, open the group panel and invite NAME from it
           --group-accept              once in the world, accept the first group invitation
+          --open-ship TAB             once in the world, open the ship window on this tab (overview, equipment, sails, depot, booster)
+          --ship-wear LEVEL           once in the world, wear this owned ship from the depot and close the window
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -107,6 +109,12 @@ internal sealed record CommandLine
 
     /// <summary>With <see cref="ShopSection"/>: buy this item ("id:quantity") from that section.</summary>
     public string? ShopBuy { get; init; }
+
+    /// <summary>Once in the world, open the ship window on this tab.</summary>
+    public string? OpenShipTab { get; init; }
+
+    /// <summary>Once in the world, wear this ship level from the depot (0: none).</summary>
+    public int ShipWear { get; init; }
 
     /// <summary>Once in the world, open the guild window on this tab (founding a guild first for the in-guild tabs); -1: none.</summary>
     public int GuildTab { get; init; } = -1;
@@ -202,6 +210,14 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--group-accept": c = c with { GroupAccept = true }; break;
+                case "--open-ship" when value != null:
+                    c = c with { OpenShipTab = value };
+                    i++;
+                    break;
+                case "--ship-wear" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int wear):
+                    c = c with { ShipWear = wear };
+                    i++;
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

@@ -45,6 +45,7 @@ public sealed class LocalGameServer : IDisposable
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
             Market = new Market.MarketDesk(Server, Sea, accounts);
+            Ships = new Ship.ShipDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea);
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
@@ -86,6 +87,9 @@ public sealed class LocalGameServer : IDisposable
     public ConnectionGate? Gate { get; }
 
     public Market.MarketDesk? Market { get; }
+
+    /// <summary>The ship window's equipment and depot commands; null without the sea.</summary>
+    public Ship.ShipDesk? Ships { get; }
 
     /// <summary>The logout countdowns; null without the sea.</summary>
     public LogoutDesk? Logouts { get; }

@@ -71,6 +71,7 @@ public static class ClientBoot
         LoginSceneBuilder.Build();
         SettingsWindowBuilder.Build();
         LookbookWindowBuilder.BuildHudIcon();
+        ShipMenuCanvasBuilder.Build();
     }
 
     static void AfterFirstScene(SceneManager scenes, Action step)

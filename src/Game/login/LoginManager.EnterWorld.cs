@@ -151,6 +151,7 @@ public sealed partial class LoginManager
         Guvenli("ChatUI", ChatUI.EnsureInScene);
         bool dead = GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<PlayerHealth>()?.isDead == true;
         ShowLocalPlayerShip();
+        Guvenli("ShipMenuUI", static () => ShipMenuUI.GetCurrentLocalShipMenu()?.RebindAfterReconnect());
         if (handledBefore) return;
         Guvenli("SettingsMenu", static () => SettingsMenu.Instance?.StartAmbientAfterLogin());
         RestoreSceneCanvases();

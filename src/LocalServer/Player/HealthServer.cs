@@ -20,6 +20,9 @@ public sealed class HealthServer
 
     public PlayerHealthState State { get; } = new();
 
+    /// <summary>Server time of the last hit the ship took; equipment stays locked for a while after it.</summary>
+    public double LastDamagedAt { get; private set; } = double.NegativeInfinity;
+
     public void Attach(NetServer netServer, ServerObject shipObject, int index)
     {
         server = netServer;
@@ -37,6 +40,7 @@ public sealed class HealthServer
     public bool TakeDamage(int damage)
     {
         if (damage <= 0 || State.isDead.Value) return false;
+        if (server != null) LastDamagedAt = server.LocalTime;
         int hp = Math.Max(0, State.hp.Value - damage);
         State.hp.Value = hp;
         if (hp > 0) return false;

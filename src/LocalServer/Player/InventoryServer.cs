@@ -36,6 +36,8 @@ public sealed class InventoryServer
     public void StockNewPlayer()
     {
         State.activeItems.Add(Item("cannon_30pound", 2));
+        State.storageItems.Add(Item("cannon_50pound", 4));
+        State.storageSails.Add(Item("sail_basic", 2));
         State.ammoItems.Add(Item("ammo_hollow", 200));
         State.equippedSails.Add(Item("sail_small", 1));
         State.harpoonItems.Add(Item("harpoon_wooden", 1));

@@ -4,6 +4,7 @@ using Tidewake.Net.Server;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.World;
 using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Ship;
 
 namespace Tidewake.LocalServer.Player;
 
@@ -29,6 +30,9 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     public MapZoneState MapZone { get; } = new();
 
     public PlayerCurrencyState Currency { get; } = new();
+
+    /// <summary>The ship classes and designs of the depot, and which is selected, worn and on bonus.</summary>
+    public PlayerEliteState Elite { get; } = new();
 
     public ServerObject? Ship { get; set; }
 

@@ -1,6 +1,7 @@
 using Tidewake.Net.Sync;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Ship;
 using Tidewake.Protocol.World;
 
 namespace Tidewake.Protocol.Spawning;
@@ -32,16 +33,22 @@ public static class PlayerObjectLayout
 
     public const int NpcClickAttack = 8;
 
-    public const int ComponentCount = 9;
+    public const int PlayerElite = 9;
+
+    public const int ShipMenuUI = 10;
+
+    public const int InventoryUI = 11;
+
+    public const int ComponentCount = 12;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
     /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover, sail, map or
-    /// currency state not given starts at its defaults (the map: the first one).
+    /// currency or elite state not given starts at its defaults (the map: the first one).
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
-        PlayerCurrencyState? currency = null)
+        PlayerCurrencyState? currency = null, PlayerEliteState? elite = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -53,6 +60,9 @@ public static class PlayerObjectLayout
         states[MapZoneManager] = map ?? new MapZoneState();
         states[PlayerCurrency] = currency ?? new PlayerCurrencyState();
         states[NpcClickAttack] = new SyncState();
+        states[PlayerElite] = elite ?? new PlayerEliteState();
+        states[ShipMenuUI] = new SyncState();
+        states[InventoryUI] = new SyncState();
         return states;
     }
 }

@@ -1,0 +1,73 @@
+using Tidewake.Engine;
+
+namespace Tidewake.Desktop;
+
+/// <summary>
+/// Opens the ship window for scripts that take pictures of it: once the local player's window is
+/// bound, it presses the HUD's ship icon and the tab's button as a player would; to wear a ship it
+/// takes the depot's Wear action on that level and closes the window once the server has answered.
+/// </summary>
+internal sealed class ScriptedShip : Component
+{
+    const string Tag = "[ScriptedShip] ";
+
+    string? tab;
+    int wear;
+    bool worn;
+
+    public static void Attach(string? tab, int wear)
+    {
+        var script = new GameObject(nameof(ScriptedShip)).AddComponent<ScriptedShip>();
+        script.tab = tab;
+        script.wear = wear;
+    }
+
+    protected override void Update()
+    {
+        if (!LoginManager.IsGameplayReady) return;
+        var menu = ShipMenuUI.GetCurrentLocalShipMenu();
+        if (menu == null || !menu.menuBuilt || menu.openIconButton == null) return;
+        if (wear > 0)
+        {
+            Wear(menu);
+            return;
+        }
+        Open(menu, tab ?? "overview");
+        Destroy(GameObject);
+    }
+
+    static void Open(ShipMenuUI menu, string tab)
+    {
+        if (!menu.isOpen) menu.openIconButton!.OnClick.Invoke();
+        switch (tab)
+        {
+            case "overview": menu.overviewBtn?.OnClick.Invoke(); break;
+            case "equipment": menu.equipmentBtn?.OnClick.Invoke(); break;
+            case "sails":
+                menu.equipmentBtn?.OnClick.Invoke();
+                menu.equipSailsBtn?.OnClick.Invoke();
+                break;
+            case "depot": menu.depotBtn?.OnClick.Invoke(); break;
+            case "booster": menu.boosterBtn?.OnClick.Invoke(); break;
+        }
+        Log.Info(Tag + "the ship window is open on " + tab);
+    }
+
+    void Wear(ShipMenuUI menu)
+    {
+        var elite = menu.GetComponent<PlayerElite>();
+        if (elite == null) return;
+        if (!worn)
+        {
+            Open(menu, "depot");
+            menu.OnDepotWearShip(wear);
+            worn = true;
+            return;
+        }
+        if (elite.wornElite != wear) return;
+        Log.Info(Tag + "the ship wears " + wear);
+        if (tab == null) menu.CloseMenu();
+        else Open(menu, tab);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,89 @@
+using Tidewake.Engine;
+using Tidewake.Net.Client;
+using Tidewake.Net.Sync;
+using Tidewake.Protocol.Ship;
+
+/// <summary>
+/// The ship class state of a player ship as every client sees it: owned classes and designs, the
+/// selected class, the worn look, the active design bonus and the elite points. Each client draws
+/// the ship in the look of <see cref="GetVisualEliteLevel"/> and redraws it when the server changes it.
+/// </summary>
+public sealed class PlayerElite : NetComponent<PlayerEliteState>
+{
+    const string Tag = "[PlayerElite] ";
+
+    static readonly Dictionary<int, EliteSpriteSet?> LoadedSets = [];
+
+    Action<int, int>? onLookChanged;
+    int shownLevel = -1;
+
+    public SyncList<int> ownedElites => State.ownedElites;
+
+    public int equippedElite => State.equippedElite.Value;
+
+    public int wornElite => State.wornElite.Value;
+
+    public int activeDesignBonus => State.activeDesignBonus.Value;
+
+    public int elitePoints => State.elitePoints.Value;
+
+    /// <summary>The level whose look the ship shows: the worn one, else the selected class.</summary>
+    public int GetVisualEliteLevel() => wornElite >= 1 ? wornElite : equippedElite;
+
+    public bool OwnsElite(int level) => level == EliteDef.NewPlayerLevel || ownedElites.Contains(level);
+
+    public bool HasActiveDesignBonus(int level) => level == activeDesignBonus;
+
+    public static bool IsDesignBonusLevel(int level) => EliteClassTable.IsDesignBonusLevel(level);
+
+    /// <summary>The selected class's cannon damage bonus, with the 5 % of the two damage designs.</summary>
+    public float GetAttackDamageBonus()
+    {
+        float bonus = EliteDef.Get(equippedElite)?.attackDamagePercent ?? 0;
+        if (activeDesignBonus is 672 or 678) bonus += 5;
+        return bonus;
+    }
+
+    /// <summary>The packaged eight-direction look of a level, cached; null below 1 or when none is packaged.</summary>
+    public static EliteSpriteSet? LoadSpriteSet(int level)
+    {
+        if (level < 1) return null;
+        if (LoadedSets.TryGetValue(level, out var cached)) return cached;
+        var def = EliteDef.Get(level);
+        string path = def != null && def.spritePath.Length > 0 ? def.spritePath : "EliteSpriteSets/elite_" + level;
+        var set = EliteSpriteSet.Load(path);
+        if (set == null) Log.Warning(Tag + "no packaged look for level " + level + " at " + path);
+        LoadedSets[level] = set;
+        return set;
+    }
+
+    protected override void OnStartClient()
+    {
+        onLookChanged = (_, _) => ApplyLook();
+        State.wornElite.Changed += onLookChanged;
+        State.equippedElite.Changed += onLookChanged;
+        ApplyLook();
+    }
+
+    protected override void OnStopClient()
+    {
+        if (onLookChanged == null) return;
+        State.wornElite.Changed -= onLookChanged;
+        State.equippedElite.Changed -= onLookChanged;
+        onLookChanged = null;
+    }
+
+    /// <summary>Dresses the ship's visual in the look of its visual level; a level without a look keeps the ship's own.</summary>
+    public void ApplyLook()
+    {
+        int level = GetVisualEliteLevel();
+        if (level == shownLevel) return;
+        var visual = GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true);
+        if (visual == null) return;
+        var set = LoadSpriteSet(level);
+        if (level >= 1 && set == null) return;
+        shownLevel = level;
+        if (set != null) visual.DefaultSprites = set;
+        visual.ResetTrackedPosition();
+    }
+}

@@ -1,0 +1,379 @@
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Net.Sync;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Ship;
+using Tidewake.Protocol.Spawning;
+
+namespace Tidewake.LocalServer.Ship;
+
+/// <summary>
+/// The server's side of the ship window: each player's depot of ship classes and designs, loaded
+/// at login (a new captain's stock when there is none), and the answers to the window's equipment
+/// and depot commands. A command is checked (item, quantity, room, ownership, cooldown, and for
+/// cannons and sails a hit in the last 5 s) before it changes the stored inventory and depot,
+/// which are saved together; a refused one changes nothing. Runs on the server's thread.
+/// </summary>
+public sealed class ShipDesk
+{
+    const string Tag = "[LocalServer] ";
+
+    /// <summary>The server's least time between two item changes, and between two depot changes, of one player.</summary>
+    public const double ShipItemServerCooldownSeconds = 1.5;
+    public const double DepotServerCooldownSeconds = 1.5;
+
+    /// <summary>Seconds after a hit in which cannons and sails stay as they are.</summary>
+    public const double EquipmentCombatLockSeconds = 5;
+
+    /// <summary>The elite points a new captain starts with.</summary>
+    public const int NewPlayerElitePoints = 60;
+
+    readonly NetServer server;
+    readonly SeaWorld sea;
+    readonly AccountStore store;
+    readonly Dictionary<ServerConnection, double> lastItemChange = [];
+    readonly Dictionary<ServerConnection, double> lastDepotChange = [];
+    readonly HashSet<ServerConnection> depotLoaded = [];
+
+    public ShipDesk(NetServer server, SeaWorld sea, AccountStore store)
+    {
+        this.server = server;
+        this.sea = sea;
+        this.store = store;
+        sea.Logins.LoggedIn += (c, _) => LoadDepot(c);
+        sea.CommandDesks.Add(TryHandleCommand);
+        server.ClientDisconnected += c =>
+        {
+            lastItemChange.Remove(c);
+            lastDepotChange.Remove(c);
+            depotLoaded.Remove(c);
+        };
+    }
+
+    /// <summary>A new captain's depot: the new-player ship selected, the first class and two designs owned.</summary>
+    public static void StockNewPlayer(PlayerEliteState elite)
+    {
+        elite.equippedElite.Value = EliteClassTable.NewPlayerLevel;
+        elite.ownedElites.Add(1);
+        elite.ownedElites.Add(670);
+        elite.ownedElites.Add(671);
+        elite.elitePoints.Value = NewPlayerElitePoints;
+    }
+
+    /// <summary>The depot the store holds for an account; null when it has none.</summary>
+    public string? StoredDepot(string username) => store.LoadDepot(username);
+
+    void LoadDepot(ServerConnection c)
+    {
+        if (sea.PlayerOf(c) is not { } player) return;
+        var data = store.LoadDepot(player.Account.Username);
+        if (data == null)
+        {
+            StockNewPlayer(player.Elite);
+            depotLoaded.Add(c);
+            return;
+        }
+        if (DepotRecord.TryRead(data, player.Elite, out string error))
+        {
+            depotLoaded.Add(c);
+            return;
+        }
+        Log.Error(Tag + "the stored depot of " + player.Account.Username + " cannot be read (" + error + "); the ship sails with the new-player ship and the record is kept");
+    }
+
+    bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
+    {
+        if (index != PlayerObjectLayout.ShipMenuUI && index != PlayerObjectLayout.InventoryUI) return false;
+        try
+        {
+            return index == PlayerObjectLayout.ShipMenuUI ? ShipMenuCommand(player, hash, args) : InventoryCommand(player, hash, args);
+        }
+        catch (WireException e)
+        {
+            Log.Warning(Tag + sender + " sent a ship command that does not read (" + e.Message + "); refused");
+            return true;
+        }
+    }
+
+    bool ShipMenuCommand(SeaPlayer player, ushort hash, NetworkReader args)
+    {
+        if (Is(hash, ShipMenuUICalls.CmdTryOpenMovePopup))
+        {
+            string? id = args.ReadString();
+            bool fromStorage = args.ReadBool();
+            bool isSail = args.ReadBool();
+            var answer = CheckMovePopup(player, id, fromStorage, isSail);
+            if (answer == ShipAnswer.Done) Target(player, ShipMenuUICalls.TargetOpenMovePopupFromDrag, w =>
+            {
+                w.WriteString(id);
+                w.WriteBool(fromStorage);
+                w.WriteBool(isSail);
+            });
+            else Refused(player, "move popup", answer);
+            return true;
+        }
+        if (Is(hash, ShipMenuUICalls.CmdEquipAllCannons)) Answer(player, EquipAllCannons(player));
+        else if (Is(hash, ShipMenuUICalls.CmdEjectAllCannons)) Answer(player, EjectAll(player, sails: false));
+        else if (Is(hash, ShipMenuUICalls.CmdEquipAllSails)) Answer(player, EquipAllSails(player));
+        else if (Is(hash, ShipMenuUICalls.CmdEjectAllSails)) Answer(player, EjectAll(player, sails: true));
+        else if (Is(hash, ShipMenuUICalls.CmdMoveCannonsToActive)) Answer(player, Move(player, args.ReadString(), args.ReadVarInt(), toShip: true, isSail: false));
+        else if (Is(hash, ShipMenuUICalls.CmdMoveCannonsToStorage)) Answer(player, Move(player, args.ReadString(), args.ReadVarInt(), toShip: false, isSail: false));
+        else if (Is(hash, ShipMenuUICalls.CmdMoveSailToEquipped)) Answer(player, Move(player, args.ReadString(), args.ReadVarInt(), toShip: true, isSail: true));
+        else if (Is(hash, ShipMenuUICalls.CmdMoveSailToStorage)) Answer(player, Move(player, args.ReadString(), args.ReadVarInt(), toShip: false, isSail: true));
+        else return false;
+        return true;
+    }
+
+    bool InventoryCommand(SeaPlayer player, ushort hash, NetworkReader args)
+    {
+        if (Is(hash, InventoryUICalls.CmdMoveToActive)) Answer(player, Move(player, args.ReadString(), args.ReadVarInt(), toShip: true, isSail: false));
+        else if (Is(hash, InventoryUICalls.CmdMoveToStorage)) Answer(player, Move(player, args.ReadString(), args.ReadVarInt(), toShip: false, isSail: false));
+        else if (Is(hash, InventoryUICalls.CmdEquipAll)) Answer(player, EquipAllCannons(player));
+        else if (Is(hash, InventoryUICalls.CmdEjectAll)) Answer(player, EjectAll(player, sails: false));
+        else if (Is(hash, InventoryUICalls.CmdDeleteOldCannon)) Refused(player, "delete", DeleteOldCannon(player, args.ReadString()));
+        else if (Is(hash, InventoryUICalls.CmdSelectEliteDesign) || Is(hash, InventoryUICalls.CmdEquipElite)) Refused(player, "select", Select(player, args.ReadVarInt()));
+        else if (Is(hash, InventoryUICalls.CmdWearElite)) Refused(player, "wear", Wear(player, args.ReadVarInt()));
+        else if (Is(hash, InventoryUICalls.CmdSetActiveDesignBonus)) Refused(player, "bonus", Bonus(player, args.ReadVarInt()));
+        else return false;
+        return true;
+    }
+
+    static bool Is(ushort hash, uint hash32) => hash == Fnv.FunctionHash(hash32);
+
+    /// <summary>Whether the move popup may open: the item is in the source list and, onto the ship, a slot is free.</summary>
+    public ShipAnswer CheckMovePopup(SeaPlayer player, string? id, bool fromStorage, bool isSail)
+    {
+        if (!(isSail ? ShipItems.IsSail(id) : ShipItems.IsCannon(id))) return ShipAnswer.UnknownItem;
+        var (from, _) = Lists(player.Inventory.State, fromStorage, isSail);
+        if (ShipItems.Count(from, id!) <= 0) return ShipAnswer.MoreThanHeld;
+        if (fromStorage && Room(player, isSail) <= 0) return ShipAnswer.NoRoom;
+        if (fromStorage && !isSail && ShipItems.WouldMix(player.Inventory.State.activeItems, id!)) return ShipAnswer.MixedCannonTypes;
+        return ShipAnswer.Done;
+    }
+
+    /// <summary>Moves one item's quantity between storage and the ship.</summary>
+    public ShipAnswer Move(SeaPlayer player, string? id, int quantity, bool toShip, bool isSail)
+    {
+        if (!(isSail ? ShipItems.IsSail(id) : ShipItems.IsCannon(id))) return ShipAnswer.UnknownItem;
+        if (quantity < 1) return ShipAnswer.BadQuantity;
+        var inv = player.Inventory.State;
+        var (from, to) = Lists(inv, toShip, isSail);
+        if (quantity > ShipItems.Count(from, id!)) return ShipAnswer.MoreThanHeld;
+        if (toShip && quantity > Room(player, isSail)) return ShipAnswer.NoRoom;
+        if (toShip && !isSail && ShipItems.WouldMix(inv.activeItems, id!)) return ShipAnswer.MixedCannonTypes;
+        return ItemChange(player, () => ShipItems.Move(from, to, id!, quantity));
+    }
+
+    /// <summary>Mounts cannons of the ship's kind from storage while slots are free (damage cannons on an empty ship).</summary>
+    public ShipAnswer EquipAllCannons(SeaPlayer player)
+    {
+        var inv = player.Inventory.State;
+        bool repairOn = false, damageOn = false;
+        foreach (var item in inv.activeItems)
+        {
+            if (item.quantity < 1 || !ShipItems.IsCannon(item.itemId)) continue;
+            if (item.itemId == ShipItems.RepairCannonId) repairOn = true;
+            else damageOn = true;
+        }
+        bool damageStored = false, repairStored = false;
+        foreach (var item in inv.storageItems)
+        {
+            if (item.quantity < 1 || !ShipItems.IsCannon(item.itemId)) continue;
+            if (item.itemId == ShipItems.RepairCannonId) repairStored = true;
+            else damageStored = true;
+        }
+        if (repairOn && damageStored) return ShipAnswer.MixedCannonTypes;
+        bool repairKind = repairOn || (!damageOn && !damageStored && repairStored);
+        if (!(repairKind ? repairStored : damageStored)) return ShipAnswer.NothingToMove;
+        if (Room(player, isSail: false) <= 0) return ShipAnswer.NoRoom;
+        return ItemChange(player, () => FillShip(player, inv.storageItems, inv.activeItems, repairKind));
+    }
+
+    void FillShip(SeaPlayer player, SyncList<InventoryItemData> storage, SyncList<InventoryItemData> active, bool repairKind)
+    {
+        var ids = new List<string>();
+        foreach (var item in storage)
+        {
+            if (item.quantity >= 1 && ShipItems.IsCannon(item.itemId) && (item.itemId == ShipItems.RepairCannonId) == repairKind && !ids.Contains(item.itemId!)) ids.Add(item.itemId!);
+        }
+        foreach (var id in ids)
+        {
+            int take = Math.Min(ShipItems.Count(storage, id), Room(player, isSail: false));
+            if (take <= 0) break;
+            ShipItems.Move(storage, active, id, take);
+        }
+    }
+
+    public ShipAnswer EquipAllSails(SeaPlayer player)
+    {
+        var inv = player.Inventory.State;
+        bool any = false;
+        foreach (var item in inv.storageSails) any |= item.quantity >= 1 && ShipItems.IsSail(item.itemId);
+        if (!any) return ShipAnswer.NothingToMove;
+        if (Room(player, isSail: true) <= 0) return ShipAnswer.NoRoom;
+        return ItemChange(player, () =>
+        {
+            var ids = new List<string>();
+            foreach (var item in inv.storageSails)
+            {
+                if (item.quantity >= 1 && ShipItems.IsSail(item.itemId) && !ids.Contains(item.itemId!)) ids.Add(item.itemId!);
+            }
+            foreach (var id in ids)
+            {
+                int take = Math.Min(ShipItems.Count(inv.storageSails, id), Room(player, isSail: true));
+                if (take > 0) ShipItems.Move(inv.storageSails, inv.equippedSails, id, take);
+            }
+        });
+    }
+
+    /// <summary>Puts every cannon (or sail) of the ship into storage.</summary>
+    public ShipAnswer EjectAll(SeaPlayer player, bool sails)
+    {
+        var inv = player.Inventory.State;
+        var from = sails ? inv.equippedSails : inv.activeItems;
+        var to = sails ? inv.storageSails : inv.storageItems;
+        if (ShipItems.Total(from) <= 0) return ShipAnswer.NothingToMove;
+        return ItemChange(player, () =>
+        {
+            while (from.Count > 0)
+            {
+                var item = from[^1];
+                from.RemoveAt(from.Count - 1);
+                if (item.itemId != null) ShipItems.Add(to, item.itemId, item.quantity);
+            }
+        });
+    }
+
+    /// <summary>Removes the stored entries of a cannon id that is no longer a valid cannon.</summary>
+    public ShipAnswer DeleteOldCannon(SeaPlayer player, string? id)
+    {
+        var storage = player.Inventory.State.storageItems;
+        if (string.IsNullOrEmpty(id) || ShipItems.IsCannon(id) || ShipItems.Count(storage, id) == 0) return ShipAnswer.UnknownItem;
+        return ItemChange(player, () =>
+        {
+            for (int i = storage.Count - 1; i >= 0; i--)
+            {
+                if (storage[i].itemId == id) storage.RemoveAt(i);
+            }
+        });
+    }
+
+    /// <summary>Makes an owned class (not a design) the selected class; cannons beyond its slots go to storage.</summary>
+    public ShipAnswer Select(SeaPlayer player, int level)
+    {
+        if (!Owns(player.Elite, level)) return ShipAnswer.NotOwned;
+        if (EliteClassTable.Find(level) is not { } row || EliteClassTable.IsDesignOnly(row.Level, row.TotalHp, row.AttackDamagePercent)) return ShipAnswer.NotAClass;
+        return DepotChange(player, () =>
+        {
+            player.Elite.equippedElite.Value = level;
+            var inv = player.Inventory.State;
+            int excess = ShipItems.Total(inv.activeItems) - ShipItems.CannonSlots(inv, player.Elite);
+            for (int i = inv.activeItems.Count - 1; i >= 0 && excess > 0; i--)
+            {
+                var item = inv.activeItems[i];
+                int take = Math.Min(excess, item.quantity);
+                if (item.itemId != null) ShipItems.Move(inv.activeItems, inv.storageItems, item.itemId, take);
+                excess -= take;
+            }
+        });
+    }
+
+    /// <summary>The ship shows the look of an owned class or design.</summary>
+    public ShipAnswer Wear(SeaPlayer player, int level)
+    {
+        if (!Owns(player.Elite, level) || EliteClassTable.Find(level) == null) return ShipAnswer.NotOwned;
+        return DepotChange(player, () => player.Elite.wornElite.Value = level);
+    }
+
+    /// <summary>Switches on the bonus of an owned design that has one.</summary>
+    public ShipAnswer Bonus(SeaPlayer player, int level)
+    {
+        if (!Owns(player.Elite, level)) return ShipAnswer.NotOwned;
+        if (!EliteClassTable.IsDesignBonusLevel(level)) return ShipAnswer.NoBonus;
+        return DepotChange(player, () => player.Elite.activeDesignBonus.Value = level);
+    }
+
+    static bool Owns(PlayerEliteState elite, int level) => level == EliteClassTable.NewPlayerLevel || elite.ownedElites.Contains(level);
+
+    static (SyncList<InventoryItemData> From, SyncList<InventoryItemData> To) Lists(PlayerInventoryState inv, bool fromStorage, bool isSail) => isSail
+        ? (fromStorage ? (inv.storageSails, inv.equippedSails) : (inv.equippedSails, inv.storageSails))
+        : (fromStorage ? (inv.storageItems, inv.activeItems) : (inv.activeItems, inv.storageItems));
+
+    static int Room(SeaPlayer player, bool isSail) => isSail
+        ? ShipItems.MaxActiveSails - ShipItems.Total(player.Inventory.State.equippedSails)
+        : ShipItems.CannonSlots(player.Inventory.State, player.Elite) - ShipItems.Total(player.Inventory.State.activeItems);
+
+    ShipAnswer ItemChange(SeaPlayer player, Action change)
+    {
+        if (server.LocalTime - player.Health.LastDamagedAt < EquipmentCombatLockSeconds) return ShipAnswer.CombatLock;
+        return Change(player, lastItemChange, ShipItemServerCooldownSeconds, change);
+    }
+
+    ShipAnswer DepotChange(SeaPlayer player, Action change) => Change(player, lastDepotChange, DepotServerCooldownSeconds, change);
+
+    // The last checks (cooldown, a record that may be written), then the change and its save; a failed save puts both back.
+    ShipAnswer Change(SeaPlayer player, Dictionary<ServerConnection, double> last, double cooldown, Action change)
+    {
+        double now = server.LocalTime;
+        if (last.TryGetValue(player.Connection, out double at) && now - at < cooldown) return ShipAnswer.TooFast;
+        if (!player.InventoryLoaded || !depotLoaded.Contains(player.Connection)) return ShipAnswer.NotSaved;
+        string inventoryBefore = InventoryRecord.Write(player.Inventory.State);
+        string depotBefore = DepotRecord.Write(player.Elite);
+        change();
+        try
+        {
+            store.SaveShip(player.Account.Username, InventoryRecord.Write(player.Inventory.State), DepotRecord.Write(player.Elite));
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Log.Error(Tag + "the ship of " + player.Account.Username + " cannot be saved (" + e.Message + "); the change is undone");
+            Restore(player, inventoryBefore, depotBefore);
+            return ShipAnswer.NotSaved;
+        }
+        last[player.Connection] = now;
+        return ShipAnswer.Done;
+    }
+
+    static void Restore(SeaPlayer player, string inventory, string depot)
+    {
+        InventoryRecord.TryRead(inventory, player.Inventory.State, out _);
+        DepotRecord.TryRead(depot, player.Elite, out _);
+    }
+
+    // An item change answers with the charge on the cannon button; the mixed refusal with its popup.
+    void Answer(SeaPlayer player, ShipAnswer answer)
+    {
+        if (answer == ShipAnswer.Done) Target(player, ShipMenuUICalls.TargetShowEquipmentChangeCharge, null);
+        else if (answer == ShipAnswer.MixedCannonTypes) Target(player, ShipMenuUICalls.TargetShowMixedCannonTypesError, null);
+        else if (answer == ShipAnswer.CombatLock) Target(player, ShipMenuUICalls.TargetShowEquipmentCombatLock, null);
+        else Refused(player, "equipment change", answer);
+    }
+
+    void Refused(SeaPlayer player, string what, ShipAnswer answer)
+    {
+        if (answer != ShipAnswer.Done) Log.Info(Tag + what + " of " + player.Account.Username + " refused: " + answer);
+    }
+
+    void Target(SeaPlayer player, uint hash32, Action<NetworkWriter>? write)
+    {
+        if (player.Ship == null) return;
+        if (write == null)
+        {
+            server.Call(player.Ship, PlayerObjectLayout.ShipMenuUI, hash32, null, player.Connection);
+            return;
+        }
+        var w = WriterPool.Take();
+        try
+        {
+            write(w);
+            server.Call(player.Ship, PlayerObjectLayout.ShipMenuUI, hash32, w, player.Connection);
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Text.Json;
+using QorNative.P29Icerik;
+
+namespace Tidewake.Game.Tests.ShipMenu;
+
+/// <summary>The content package core as the depot uses it: live sections over the class registry with restore, and the depot scope.</summary>
+public sealed class ContentPackageTests : IDisposable
+{
+    readonly ShipMenuWorld w = new();
+    readonly int originalHp = EliteDef.Get(3)!.totalHp;
+
+    public void Dispose()
+    {
+        Ayarlar.PaketGeldi(Packet("""{"elites":[]}"""));
+        w.Dispose();
+    }
+
+    static JsonElement Packet(string json) => JsonDocument.Parse(json).RootElement.Clone();
+
+    [Fact]
+    public void A_live_section_rewrites_a_class_and_a_later_packet_without_it_puts_the_games_value_back()
+    {
+        Ayarlar.PaketGeldi(Packet("""{"elites":[{"level":3,"set":{"totalHp":5000}},{"level":3,"set":{"totalHp":6000,"displayName":"Brig"}}]}"""));
+        Assert.Equal((6000, "Brig"), (EliteDef.Get(3)!.totalHp, EliteDef.Get(3)!.displayName));
+
+        Ayarlar.PaketGeldi(Packet("""{"elites":[]}"""));
+        Assert.Equal((originalHp, "Elite 3"), (EliteDef.Get(3)!.totalHp, EliteDef.Get(3)!.displayName));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_is_skipped_with_a_warning_and_the_rest_is_written()
+    {
+        Ayarlar.PaketGeldi(Packet("""{"elites":[{"level":4,"set":{"totalHp":"lots","cannonCapacity":20.5,"sails":3}}]}"""));
+        var def = EliteDef.Get(4)!;
+        Assert.Equal(20, def.cannonCapacity);
+        Assert.NotEqual(0, def.totalHp);
+        Assert.True(w.World.Logged(Tidewake.Engine.LogLevel.Warning, "EliteDef.totalHp: sayı değil"));
+        Assert.True(w.World.Logged(Tidewake.Engine.LogLevel.Warning, "EliteDef has no writable field 'sails'"));
+    }
+
+    [Fact]
+    public void Without_live_content_a_packet_changes_nothing()
+    {
+        Ayarlar.UseSettings(Packet("""{"panel":{"liveMarket":false}}"""));
+        Assert.Null(Ayarlar.PaketGeldi(Packet("""{"elites":[{"level":3,"set":{"totalHp":5000}}]}""")));
+        Assert.Equal(originalHp, EliteDef.Get(3)!.totalHp);
+    }
+
+    [Fact]
+    public void Inside_nested_depot_scopes_the_top_level_counts_the_unbroken_ladder()
+    {
+        EliteDef.GetAll().Add(new EliteDef { eliteLevel = 16, displayName = "Elite 16", totalHp = 50000, attackDamagePercent = 35, elitePointsCost = 300 });
+        EliteDef.GetAll().Add(new EliteDef { eliteLevel = 18, displayName = "Elite 18", totalHp = 60000, attackDamagePercent = 40, elitePointsCost = 500 });
+        try
+        {
+            Assert.Equal(15, EliteDef.MaxEliteLevel);
+            using (Elitler.DepoGir())
+            {
+                using (Elitler.DepoGir()) Assert.Equal(16, EliteDef.MaxEliteLevel);
+                Assert.Equal(16, EliteDef.MaxEliteLevel);
+            }
+            Assert.Equal(15, EliteDef.MaxEliteLevel);
+            Assert.Equal(0, Elitler.DepotDepth);
+            Assert.Equal(300, EliteDef.GetElitePointsCost(16));
+            Assert.Equal(0, EliteDef.GetElitePointsCost(40));
+            Assert.True(w.World.Logged(Tidewake.Engine.LogLevel.Error, "[P29] ladder: Elite 17 missing"));
+        }
+        finally
+        {
+            EliteDef.GetAll().RemoveAll(d => d.eliteLevel is 16 or 18);
+        }
+    }
+}
