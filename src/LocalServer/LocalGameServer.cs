@@ -46,6 +46,9 @@ public sealed class LocalGameServer : IDisposable
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
             Market = new Market.MarketDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea);
+            new Crew.CrewDesk(Server, Sea, accounts);
+            AuctionImages = new Auction.AuctionImageServer();
+            Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, guildStore);
@@ -87,6 +90,11 @@ public sealed class LocalGameServer : IDisposable
 
     public Market.MarketDesk? Market { get; }
 
+    /// <summary>The auction house and the HTTP server of its pictures; null without the sea.</summary>
+    public Auction.AuctionDesk? Auctions { get; }
+
+    public Auction.AuctionImageServer? AuctionImages { get; }
+
     /// <summary>The logout countdowns; null without the sea.</summary>
     public LogoutDesk? Logouts { get; }
 
@@ -101,6 +109,7 @@ public sealed class LocalGameServer : IDisposable
     public void Start()
     {
         transport.Start(IPAddress.Parse(options.Address), options.Port);
+        AuctionImages?.Start();
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
 
@@ -112,6 +121,7 @@ public sealed class LocalGameServer : IDisposable
         Logouts?.Tick();
         Drops?.Tick();
         Sea?.Tick();
+        Auctions?.Tick();
         Notices?.Tick();
         chatDemo?.Tick();
         Chat?.Tick();
@@ -157,6 +167,7 @@ public sealed class LocalGameServer : IDisposable
         Sea?.Logins.Dispose();
         accounts?.Dispose();
         guildStore?.Dispose();
+        AuctionImages?.Dispose();
     }
 
     public void Dispose() => Stop();

@@ -41,6 +41,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<MapZoneManager>();
         go.AddComponent<PlayerCurrency>();
         go.AddComponent<NpcClickAttack>();
+        go.AddComponent<CrewMenuUI>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();

@@ -32,7 +32,9 @@ public static class PlayerObjectLayout
 
     public const int NpcClickAttack = 8;
 
-    public const int ComponentCount = 9;
+    public const int CrewMenuUI = 9;
+
+    public const int ComponentCount = 10;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
@@ -53,6 +55,7 @@ public static class PlayerObjectLayout
         states[MapZoneManager] = map ?? new MapZoneState();
         states[PlayerCurrency] = currency ?? new PlayerCurrencyState();
         states[NpcClickAttack] = new SyncState();
+        states[CrewMenuUI] = new SyncState();
         return states;
     }
 }
