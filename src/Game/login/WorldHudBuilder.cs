@@ -21,6 +21,7 @@ public static class WorldHudBuilder
         MinimapBuilder.Build(hud);
         GroupButtonBuilder.Build(hud);
         CrewMenuBuilder.BuildHudButton(hud);
+        QorNative.P25UstBar.UstBarKaplama.BuildGavel(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }
