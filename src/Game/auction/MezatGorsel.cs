@@ -34,6 +34,9 @@ public static class MezatGorsel
     static readonly Queue<string> Want = new();
     static readonly HashSet<string> Yazilan = new(StringComparer.Ordinal);
     static HttpClient? _http;
+
+    /// <summary>How long a download may take; tests shorten it.</summary>
+    internal static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(TimeoutSeconds);
     static Task<(byte[]? Bytes, string Error)>? _req;
     static string _reqName = "";
     static int _loaded, _failed;
@@ -108,7 +111,7 @@ public static class MezatGorsel
         {
             _http ??= new HttpClient(new HttpClientHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = MaxRedirects })
             {
-                Timeout = TimeSpan.FromSeconds(TimeoutSeconds),
+                Timeout = MezatGorsel.Timeout,
             };
             _reqName = name;
             _req = Download(_http, url);
@@ -122,7 +125,7 @@ public static class MezatGorsel
     }
 
     // The body when the answer is 200 and its length is within bounds; else the error text.
-    static async Task<(byte[]?, string)> Download(HttpClient http, string url)
+    static async Task<(byte[]? Bytes, string Error)> Download(HttpClient http, string url)
     {
         try
         {
@@ -143,7 +146,7 @@ public static class MezatGorsel
         }
         catch (TaskCanceledException)
         {
-            return (null, "zaman aşımı (" + TimeoutSeconds + " s)");
+            return (null, "zaman aşımı (" + Timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s)");
         }
         catch (HttpRequestException e)
         {
@@ -236,6 +239,9 @@ public static class MezatGorsel
         Yazilan.Clear();
         _req = null;
         _reqName = "";
+        _http?.Dispose();
+        _http = null;
+        Timeout = TimeSpan.FromSeconds(TimeoutSeconds);
         _loaded = _failed = 0;
         Changed = false;
         Base = null;
