@@ -18,7 +18,8 @@ public static partial class MezatPencere
     static Canvas? _canvas;
     static RectTransform? _win, _content;
     internal static readonly List<SekmeUi> Tabs = [];
-    static TextLabel? _title, _balK, _balV, _banT1, _banT2, _side, _headT, _headN, _footL, _footR, _swapRate, _lTitle, _shopT, _histBtnT, _swapH, _swapBtnT;
+    static TextLabel? _title, _balK, _balV, _banT1, _banT2, _side, _headT, _headN, _swapRate, _lTitle, _shopT, _histBtnT, _swapH, _swapBtnT;
+    internal static TextLabel? _footL, _footR;
     static GameObject? _swap;
     static Sprite? _spFrame, _spStrip, _spCorner, _spPlate, _spTab, _spTabOn, _spCls, _spWood, _spBar, _spLine, _spTrack, _spThumb, _spBox, _spBtn, _spWell,
         _spPic, _spPearl, _spArrow, _spRefresh, _spBanner, _spSwap, _spList, _spSeal, _spGold;
