@@ -39,7 +39,8 @@ public static partial class MezatPencere
             KanalAdim();
             if (_toastGo.IsAlive() && _toastGo.ActiveSelf && now >= _toastUntil) _toastGo.SetActive(false);
             if (!Acik) return;
-            if (Input.GetKeyDown(KeyCode.Escape))
+            // The two windows never show together: the shop opened over the auction closes it.
+            if (MezatOrtak.Market() is { showMarket: true } || Input.GetKeyDown(KeyCode.Escape))
             {
                 Kapat();
                 return;
@@ -81,6 +82,7 @@ public static partial class MezatPencere
                 return;
             }
             if (!Build()) return;
+            if (MezatOrtak.Market() is { showMarket: true } shop) shop.ToggleMarket();
             if (tab >= 0) _tab = Math.Min(tab, 3);
             _histShow = false;
             _canvas!.SortingOrder = Skin.I("mezat.sortingOrder", SortingOrder);

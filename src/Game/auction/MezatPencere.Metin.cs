@@ -19,8 +19,9 @@ public static partial class MezatPencere
     {
         if (Lang == "tr") return tr;
         string key = en + " (auction)";
+        // A key the tables lack comes back as itself, or with known words replaced inside it: both keep the suffix.
         string viaKey = LocalizationManager.T(key);
-        return viaKey != key ? viaKey : LocalizationManager.T(en);
+        return viaKey.EndsWith(" (auction)", StringComparison.Ordinal) ? LocalizationManager.T(en) : viaKey;
     }
 
     /// <summary>Lf: as <see cref="L"/> with a pattern filled in the invariant culture; the Turkish text is already built.</summary>
