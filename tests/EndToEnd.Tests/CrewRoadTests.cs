@@ -107,6 +107,36 @@ public sealed class CrewRoadTests : IDisposable
     }
 
     [Fact]
+    public void NearTheCapThePopupMovesOnlyTheFreePlacesAndAConfirmAtZeroStillStartsTheGuard()
+    {
+        OpenTheWindow();
+        Player.Inventory.State.equippedPirates.Value = 230;
+        Player.Inventory.State.storagePirates.Value = 25;
+        Assert.True(f.StepUntil(() => Inventory.equippedPirates == 230 && Inventory.storagePirates == 25));
+        Button Confirm() => CrewMenuUI.FindDeep(Crew.movePopupRoot!.Transform, "Confirm")!.GameObject.GetComponent<Button>()!;
+
+        Card(storage: true, level2: false).OnClick.Invoke();
+        Assert.Equal("EQUIP PIRATES", CrewMenuUI.FindDeep(Crew.movePopupRoot!.Transform, "Title")!.GameObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal((10f, 10f, "10/10"), (Crew.movePopupSlider!.MaxValue, Crew.movePopupSlider.Value, Crew.movePopupCountText!.Text));
+        Crew.movePopupSlider.Value = 0;
+        Confirm().OnClick.Invoke();
+        Assert.Null(Crew.movePopupRoot);
+
+        Card(storage: true, level2: false).OnClick.Invoke();
+        Confirm().OnClick.Invoke();
+        Assert.NotNull(Crew.movePopupRoot);
+        f.World.Wait(0.5);
+        Assert.Equal(230, Inventory.equippedPirates);
+
+        f.World.Wait(CrewMenuUI.CrewActionCooldownSeconds);
+        Confirm().OnClick.Invoke();
+        Assert.True(f.StepUntil(() => Inventory.equippedPirates == 240 && Inventory.storagePirates == 15));
+        Assert.True(f.StepUntil(() => Crew.pirateBarText!.Text == "240/240"));
+        Card(storage: true, level2: false).OnClick.Invoke();
+        Assert.Null(Crew.movePopupRoot);
+    }
+
+    [Fact]
     public void TheServerRefusesAMoveThatTheCountsDoNotAllow()
     {
         OpenTheWindow();

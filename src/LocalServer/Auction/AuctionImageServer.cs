@@ -43,6 +43,7 @@ public sealed class AuctionImageServer : IDisposable
     public void Start()
     {
         listener.Start();
+        Log.Info(Tag + "auction pictures at " + BaseUrl);
         thread = new Thread(Loop) { IsBackground = true, Name = "AuctionImages" };
         thread.Start();
     }
