@@ -91,10 +91,11 @@ public static partial class MezatPencere
         EngineObject.DontDestroyOnLoad(_go);
         _canvas = _go.AddComponent<Canvas>();
         _canvas.SortingOrder = Skin.I("mezat.sortingOrder", SortingOrder);
-        var scaler = _go.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 0.5f;
+        _scaler = _go.AddComponent<CanvasScaler>();
+        _scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
+        _scaler.ReferenceResolution = new Vector2(1920, 1080);
+        _scaler.MatchWidthOrHeight = 0.5f;
+        _ppu = 0;
         _go.AddComponent<GraphicRaycaster>();
         var back = Node(root, "QvMzBack");
         back.Stretch();

@@ -46,6 +46,7 @@ public static partial class MezatPencere
                 return;
             }
             if (_tab == 0 && now - _snapReq > PollSeconds) SnapRequest();
+            Olcek(force: false);
             string sig = Sig();
             if (now >= _nextUi || sig != _sig)
             {
@@ -97,6 +98,7 @@ public static partial class MezatPencere
                 _helloAt = -99f;
             }
             SendOp(OpRefresh);
+            Olcek(force: true);
             Ciz();
             Log("pencere açıldı (sekme " + Keys[_tab] + ", sunucu " + (_got ? "durumu var" : "durumu YOK") + ")");
         }
@@ -187,6 +189,9 @@ public static partial class MezatPencere
         if (_go.IsAlive()) EngineObject.Destroy(_go);
         if (_toastGo.IsAlive()) EngineObject.Destroy(_toastGo);
         _go = _toastGo = null;
+        _scaler = null;
+        _scrW = _scrH = 0;
+        _ppu = 0;
         Rows.Clear();
         Tabs.Clear();
         Yazilan.Clear();
