@@ -166,6 +166,29 @@ public sealed class AuctionRoadTests : IDisposable
     }
 
     [Fact]
+    public void AClickOnAnotherWindowSendsTheAuctionBehindAndAClickOnItBringsItBack()
+    {
+        OpenDailyTab();
+        var canvas = Tidewake.Engine.GameObject.Find("QvMezatPencere")!.GetComponent<Tidewake.Engine.UI.Canvas>()!;
+        Assert.Equal(MezatPencere.SortingOrder, canvas.SortingOrder);
+
+        f.World.Click(new System.Numerics.Vector2(1150, 650));
+        Assert.True(f.StepUntil(() => canvas.SortingOrder == MezatPencere.SortingOrderBehind), "a click on the minimap");
+        f.World.Click(new System.Numerics.Vector2(640, 300));
+        Assert.True(f.StepUntil(() => canvas.SortingOrder == MezatPencere.SortingOrder), "a click on the auction window");
+    }
+
+    [Fact]
+    public void WithoutTheShopsHistoryButtonTheHourlyTabSaysItsHistoryCannotOpen()
+    {
+        OpenDailyTab();
+        MezatPencere.Sekme(0);
+        MezatPencere.Gecmis();
+        Assert.Equal("History cannot be opened right now.", MezatPencere._msg);
+        Assert.False(MezatPencere._histShow);
+    }
+
+    [Fact]
     public void TheLotPicturesComeOverLoopbackHttpFromTheLocalServer()
     {
         MezatGorsel.Base = f.Server.AuctionImages!.BaseUrl;

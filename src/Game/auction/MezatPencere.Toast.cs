@@ -70,7 +70,7 @@ public static partial class MezatPencere
     {
         if (_tab == 0)
         {
-            Msg(L("Geçmiş şu an açılamıyor.", "History cannot be opened right now."), 2);
+            SaatlikGecmis();
             return;
         }
         _histShow = !_histShow;
