@@ -5,6 +5,9 @@ public sealed partial class CrewMenuUI
 {
     const string LegacyPirateWords = "Pirate Dem";
 
+    // The label fix runs every frame while the window is open; its scan reuses one list.
+    static readonly List<TextLabel> ScannedLabels = [];
+
     /// <summary>Binds the scene's crew menu once; while it is missing every toggle tries again.</summary>
     public void BuildMenu()
     {
@@ -142,7 +145,9 @@ public sealed partial class CrewMenuUI
     {
         if (root == null) return;
         string replacement = T("Pirates");
-        foreach (var label in root.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
+        ScannedLabels.Clear();
+        root.GameObject.GetComponentsInChildren(includeInactive: true, ScannedLabels);
+        foreach (var label in ScannedLabels)
         {
             string text = label.Text;
             if (!text.Contains(LegacyPirateWords, StringComparison.OrdinalIgnoreCase)) continue;
