@@ -10,7 +10,8 @@ public static partial class MezatPencere
     const float RedrawSeconds = 0.5f;
     public const int SortingOrder = 31000;
 
-    static float _nextUi, _nextOn;
+    internal static float _nextUi;
+    static float _nextOn;
     static string _sig = "";
 
     /// <summary>Acik: the window exists and is shown.</summary>

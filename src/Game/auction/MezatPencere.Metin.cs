@@ -21,7 +21,10 @@ public static partial class MezatPencere
         string key = en + " (auction)";
         // A key the tables lack comes back as itself, or with known words replaced inside it: both keep the suffix.
         string viaKey = LocalizationManager.T(key);
-        return viaKey.EndsWith(" (auction)", StringComparison.Ordinal) ? LocalizationManager.T(en) : viaKey;
+        if (!viaKey.EndsWith(" (auction)", StringComparison.Ordinal)) return viaKey;
+        // An untranslated text comes back with its white space folded; the window keeps its line breaks.
+        string text = LocalizationManager.T(en);
+        return text == LocalizationManager.NormalizeKey(en) ? en : text;
     }
 
     /// <summary>Lf: as <see cref="L"/> with a pattern filled in the invariant culture; the Turkish text is already built.</summary>

@@ -20,8 +20,9 @@ public static partial class MezatPencere
 
     internal static readonly List<RowUi> Rows = [];
     static ScrollRect? _sr;
-    static RectTransform? _viewport, _rows;
-    static TextLabel? _emptyT, _histT;
+    static RectTransform? _viewport;
+    internal static RectTransform? _rows;
+    internal static TextLabel? _emptyT, _histT;
     static GameObject? _histPanel;
 
     /// <summary>Liste: the scrolling list area, its empty text and the history panel.</summary>
@@ -168,7 +169,7 @@ public static partial class MezatPencere
             string bidder = lot.Hb > 0 || lot.Me ? lot.Hn.Trim() : "";
             if (bidder.Contains('<')) bidder = "<noparse>" + bidder + "</noparse>";
             if (bidder.Length == 0) bidder = "–";
-            string head = L("En yüksek teklif veren: ", "Highest bidder: ");
+            string head = L("En yüksek teklif veren:", "Highest bidder:") + " ";
             return lot.Me && bidder != "–" ? head + "<color=#8FD17A><b>" + bidder + "</b></color>" : head + "<b>" + bidder + "</b>";
         }
         if (lot.Me) return "<color=#8FD17A><b>" + L("Teklifinle öndesin", "You're the top bidder") + "</b></color>";
