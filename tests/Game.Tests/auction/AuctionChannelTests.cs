@@ -166,4 +166,23 @@ public sealed class AuctionChannelTests : IDisposable
         LocalizationManager.Instance!.SetLanguage("de", save: false);
         Assert.Equal("1|4|2|de|10|1", MezatPencere.Sig());
     }
+
+    [Fact]
+    public void TheServersStateSplitIntoPiecesIsJoinedBackWhole()
+    {
+        var lots = new List<Tidewake.LocalServer.Auction.AuctionLot>();
+        for (int i = 0; i < 60; i++)
+            lots.Add(new Tidewake.LocalServer.Auction.AuctionLot(i, new("Ad " + i, "Lot " + i, "crew", "crew_dagger", i + 1, "pearls", 10, "")));
+        var round = new Tidewake.LocalServer.Auction.AuctionRound("hafta", 3, 207, 4102444800, lots);
+        string json = Tidewake.LocalServer.Auction.AuctionJson.State([round], "Brine", 1000);
+        var pieces = AuctionBridge.Pieces(42, json, 300)!;
+        Assert.InRange(pieces.Count, 2, AuctionBridge.MaxPieces);
+
+        for (int i = pieces.Count - 1; i >= 0; i--) MezatPencere.Govde(pieces[i]);
+
+        var tur = MezatPencere.Srv["hafta"];
+        Assert.Equal((3, 207, 60), (tur.R, tur.Rc, tur.Lots.Count));
+        Assert.Equal(("Lot 59", 60), (tur.Lots[59].En, tur.Lots[59].Q));
+        Assert.Null(AuctionBridge.Pieces(1, new string('x', 65 * 10), 10));
+    }
 }
