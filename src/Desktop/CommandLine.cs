@@ -36,6 +36,10 @@ internal sealed record CommandLine
           --group-accept              once in the world, accept the first group invitation
           --open-ship TAB             once in the world, open the ship window on this tab (overview, equipment, sails, depot, booster)
           --ship-wear LEVEL           once in the world, wear this owned ship from the depot and close the window
+          --open-crew                 once in the world, open the crew window
+          --crew-popup                with --open-crew: also open the move popup of the equipped level-1 pirates
+          --open-auction N            once in the world, open the auction window on tab N (0 hourly ... 3 monthly)
+          --auction-bid AMOUNT        with --open-auction: bid AMOUNT on the tab's first lot
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -95,6 +99,16 @@ internal sealed record CommandLine
 
     /// <summary>Run with the phone layout: the touch layer on, in a phone-shaped window.</summary>
     public bool Phone { get; init; }
+    /// <summary>Once in the world, open the crew window (and, with <see cref="CrewPopup"/>, its move popup).</summary>
+    public bool OpenCrew { get; init; }
+
+    public bool CrewPopup { get; init; }
+
+    /// <summary>Once in the world, open the auction window on this tab; -1 leaves it closed.</summary>
+    public int AuctionTab { get; init; } = -1;
+
+    /// <summary>With <see cref="AuctionTab"/>: bid this amount on the tab's first lot; 0 bids nothing.</summary>
+    public long AuctionBid { get; init; }
 
     /// <summary>Once in the world, press the logout button.</summary>
     public bool Logout { get; init; }
@@ -152,6 +166,20 @@ internal sealed record CommandLine
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--open-settings": c = c with { OpenSettings = true }; break;
                 case "--phone": c = c with { Phone = true }; break;
+                case "--open-crew": c = c with { OpenCrew = true }; break;
+                case "--crew-popup": c = c with { CrewPopup = true }; break;
+                case "--open-auction" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int auctionTab) || auctionTab > 3)
+                        throw new ArgumentException("--open-auction takes a tab from 0 to 3, not " + value);
+                    c = c with { AuctionTab = auctionTab };
+                    i++;
+                    break;
+                case "--auction-bid" when value != null:
+                    if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long auctionBid) || auctionBid < 1)
+                        throw new ArgumentException("--auction-bid takes a positive whole amount, not " + value);
+                    c = c with { AuctionBid = auctionBid };
+                    i++;
+                    break;
                 case "--drop-after" when value != null:
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double drop) || !double.IsFinite(drop) || drop <= 0)
                         throw new ArgumentException("--drop-after takes a positive number of seconds, not " + value);

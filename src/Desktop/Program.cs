@@ -99,6 +99,7 @@ if (cli.Local)
     }
     NativeAgAyar.Adres = localOptions.Address;
     NativeAgAyar.Port = (ushort)localServer.Port;
+    if (localServer.AuctionImages != null) QorNative.P19DepoMezat.MezatGorsel.Base = localServer.AuctionImages.BaseUrl;
 }
 else if (cli.ServerHost != null)
 {
@@ -120,6 +121,8 @@ if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
 if (cli.AttackNearest) ScriptedAttack.Attach();
+if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup);
+if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid);
 
 if (host == null)
 {

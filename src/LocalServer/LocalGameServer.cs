@@ -47,6 +47,9 @@ public sealed class LocalGameServer : IDisposable
             Market = new Market.MarketDesk(Server, Sea, accounts);
             Ships = new Ship.ShipDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea);
+            new Crew.CrewDesk(Server, Sea, accounts);
+            AuctionImages = new Auction.AuctionImageServer();
+            Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, guildStore);
@@ -90,6 +93,10 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The ship window's equipment and depot commands; null without the sea.</summary>
     public Ship.ShipDesk? Ships { get; }
+    /// <summary>The auction house and the HTTP server of its pictures; null without the sea.</summary>
+    public Auction.AuctionDesk? Auctions { get; }
+
+    public Auction.AuctionImageServer? AuctionImages { get; }
 
     /// <summary>The logout countdowns; null without the sea.</summary>
     public LogoutDesk? Logouts { get; }
@@ -105,6 +112,7 @@ public sealed class LocalGameServer : IDisposable
     public void Start()
     {
         transport.Start(IPAddress.Parse(options.Address), options.Port);
+        AuctionImages?.Start();
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
 
@@ -116,6 +124,7 @@ public sealed class LocalGameServer : IDisposable
         Logouts?.Tick();
         Drops?.Tick();
         Sea?.Tick();
+        Auctions?.Tick();
         Notices?.Tick();
         chatDemo?.Tick();
         Chat?.Tick();
@@ -161,6 +170,7 @@ public sealed class LocalGameServer : IDisposable
         Sea?.Logins.Dispose();
         accounts?.Dispose();
         guildStore?.Dispose();
+        AuctionImages?.Dispose();
     }
 
     public void Dispose() => Stop();

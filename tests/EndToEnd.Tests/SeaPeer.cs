@@ -55,6 +55,12 @@ sealed class SeaPeer : IDisposable
     /// <summary>The movers of every ship this captain's client has been sent, its own included.</summary>
     public IEnumerable<PeerMover> Ships => client.Spawned.Values.Select(o => o.GetComponent<PeerMover>()).OfType<PeerMover>();
 
+    /// <summary>This captain's quest component, the carrier of bridge op codes.</summary>
+    public PeerQuest? Quest => client.LocalPlayer?.GetComponent<PeerQuest>();
+
+    /// <summary>This captain's inventory as the server sends it.</summary>
+    public PlayerInventoryState? Inventory => client.LocalPlayer?.GetComponent<PeerPart<PlayerInventoryState>>()?.State;
+
     uint nextSequence;
 
     /// <summary>Sends a move command as the click input would: the next sequence and the ship's epoch.</summary>
@@ -101,7 +107,7 @@ sealed class SeaPeer : IDisposable
         var go = new GameObject("PeerShip", parent);
         go.AddComponent<NetObject>().AssetId = PlayerObjectLayout.AssetId;
         go.AddComponent<PeerPart>();
-        go.AddComponent<PeerPart>();
+        go.AddComponent<PeerQuest>();
         go.AddComponent<PeerPart<PlayerInventoryState>>();
         go.AddComponent<PeerPart<PlayerHealthState>>();
         go.AddComponent<PeerMover>();
@@ -129,6 +135,19 @@ sealed class SeaPeer : IDisposable
 sealed class PeerPart : NetComponent;
 
 sealed class PeerPart<T> : NetComponent<T> where T : SyncState, new();
+
+/// <summary>The quest component of a peer's ship: sends the abandon command with any value, op codes included.</summary>
+sealed class PeerQuest : NetComponent
+{
+    public bool Abandon(int value)
+    {
+        var w = WriterPool.Take();
+        w.WriteVarInt(value);
+        bool sent = SendCommand(QuestManagerCalls.CmdAbandonQuest, w);
+        WriterPool.Return(w);
+        return sent;
+    }
+}
 
 /// <summary>The mover of a peer's ship: its synchronised state, and move commands sent as given.</summary>
 sealed class PeerMover : NetComponent<ShipRouteMoveState>

@@ -40,6 +40,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
         AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
         AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
+        AfterFirstScene(runtime.Scenes, CrewMenuUI.AutoHookCrewButtonFromScene);
     }
 
     /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard.</summary>
@@ -72,6 +73,7 @@ public static class ClientBoot
         SettingsWindowBuilder.Build();
         LookbookWindowBuilder.BuildHudIcon();
         ShipMenuCanvasBuilder.Build();
+        CrewMenuBuilder.Build();
     }
 
     static void AfterFirstScene(SceneManager scenes, Action step)

@@ -21,6 +21,8 @@ public static class WorldHudBuilder
         MinimapBuilder.Build(hud);
         GroupButtonBuilder.Build(hud);
         ShipMenuCanvasBuilder.BuildHudIcon(hud);
+        CrewMenuBuilder.BuildHudButton(hud);
+        QorNative.P25UstBar.UstBarKaplama.BuildGavel(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }

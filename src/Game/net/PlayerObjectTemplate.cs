@@ -44,6 +44,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<PlayerElite>();
         go.AddComponent<ShipMenuUI>();
         go.AddComponent<InventoryUI>();
+        go.AddComponent<CrewMenuUI>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();

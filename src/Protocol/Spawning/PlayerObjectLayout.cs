@@ -39,7 +39,9 @@ public static class PlayerObjectLayout
 
     public const int InventoryUI = 11;
 
-    public const int ComponentCount = 12;
+    public const int CrewMenuUI = 12;
+
+    public const int ComponentCount = 13;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
@@ -63,6 +65,7 @@ public static class PlayerObjectLayout
         states[PlayerElite] = elite ?? new PlayerEliteState();
         states[ShipMenuUI] = new SyncState();
         states[InventoryUI] = new SyncState();
+        states[CrewMenuUI] = new SyncState();
         return states;
     }
 }

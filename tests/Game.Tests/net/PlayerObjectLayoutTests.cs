@@ -27,6 +27,7 @@ public sealed class PlayerObjectLayoutTests
         Assert.Equal(PlayerObjectLayout.MapZoneManager, player.GetComponent<MapZoneManager>()!.ComponentIndex);
         Assert.Equal(PlayerObjectLayout.PlayerCurrency, player.GetComponent<PlayerCurrency>()!.ComponentIndex);
         Assert.Equal(PlayerObjectLayout.NpcClickAttack, player.GetComponent<NpcClickAttack>()!.ComponentIndex);
+        Assert.Equal(PlayerObjectLayout.CrewMenuUI, player.GetComponent<CrewMenuUI>()!.ComponentIndex);
         Assert.IsType<PlayerInventoryState>(states[PlayerObjectLayout.PlayerInventory]);
         Assert.IsType<ShipRouteMoveState>(states[PlayerObjectLayout.ShipRouteMove_Mirror]);
         Assert.IsType<SailControlState>(states[PlayerObjectLayout.SailControl]);

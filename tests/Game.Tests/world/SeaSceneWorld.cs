@@ -33,6 +33,9 @@ sealed class SeaSceneWorld : IDisposable
         Screen.SetResolution(width, height, WindowMode.Windowed);
         Net.BuildManager();
         SeaScene.Build(Net.Runtime.Scenes.ActiveScene);
+        // The first scene's crew window and its HUD button, which the local ship's crew component binds.
+        CrewMenuBuilder.Build();
+        CrewMenuBuilder.BuildHudButton(LoginKit.Canvas("CrewHud", 10));
         Net.Connect();
         Net.Step();
     }

@@ -10,9 +10,12 @@ public sealed class P19Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [];
+    static readonly KurulumAdimi[] Kurulumlar = [new("mezat kanalı", MezatPencere.Kur)];
 
-    internal static readonly Plan _plan = new(new Koruma(P19.M, 10f));
+    internal static readonly Plan _plan = new(new Koruma(P19.M, 10f))
+    {
+        new Gir("açık artırma", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
+    };
 
     public static void Kur()
     {
@@ -31,5 +34,7 @@ public sealed class P19Calistirici : PlanCalistirici
         _kuruldu = false;
         _plan.Sifirla();
         P19.M.Sifirla();
+        MezatPencere.Sifirla();
+        MezatGorsel.Sifirla();
     }
 }

@@ -1,0 +1,27 @@
+using QorNative.P19DepoMezat;
+using Tidewake.Engine;
+
+namespace Tidewake.Desktop;
+
+/// <summary>Opens the auction window on a tab once its rounds have arrived, and bids on the first lot when asked, for pictures of it.</summary>
+internal sealed class ScriptedAuction : Component
+{
+    int tab;
+    long bid;
+
+    public static void Attach(int tab, long bid)
+    {
+        var scripted = new GameObject(nameof(ScriptedAuction)).AddComponent<ScriptedAuction>();
+        scripted.tab = tab;
+        scripted.bid = bid;
+    }
+
+    protected override void Update()
+    {
+        if (!LoginManager.IsGameplayReady || GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<PlayerCurrency>() is not { gold: > 0 }) return;
+        if (!MezatPencere.Acik) MezatPencere.Ac(tab);
+        if (tab > 0 && MezatPencere.Cur() is not { Lots.Count: > 0 }) return;
+        if (bid > 0) MezatPencere.Teklif(0, bid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Destroy(GameObject);
+    }
+}

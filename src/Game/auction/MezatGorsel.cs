@@ -1,0 +1,249 @@
+using System.Net;
+using System.Text.RegularExpressions;
+using Tidewake.Engine;
+
+namespace QorNative.P19DepoMezat;
+
+/// <summary>
+/// MezatGorsel: the auction pictures by the name the server gives each item ("0123456789ab.png"):
+/// from memory, else from the disk cache, else downloaded over HTTP one at a time. A name that
+/// failed is left alone for <see cref="FailSeconds"/> and fetched again only when asked for after
+/// that. Never blocks and never throws: a caller that gets none shows its own icon and asks again
+/// at its next redraw; <see cref="Changed"/> tells it that a picture arrived. The request runs in
+/// the HTTP client and is polled by <see cref="Frame"/>; all state is the main thread's.
+/// </summary>
+public static class MezatGorsel
+{
+    public const string PathSegment = "/mezat-gorsel/";
+
+    /// <summary>DefaultBase: plain HTTP on the default port of the built-in game-server host.</summary>
+    public static string DefaultBase => "http://" + NativeAgAyar.VarsayilanAdres + PathSegment;
+
+    public const int MinBytes = 8;
+    public const int MaxBytes = 1024 * 1024;
+    public const int MinPixels = 8;
+    public const float FailSeconds = 60f;
+    public const int TimeoutSeconds = 10;
+    public const int MaxRedirects = 8;
+    const int LogLimit = 100;
+
+    static readonly Regex Ad = new(@"^[0-9a-f]{12}\.png$", RegexOptions.Compiled | RegexOptions.CultureInvariant);
+    static readonly Dictionary<string, Sprite> Mem = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, float> Fail = new(StringComparer.Ordinal);
+    static readonly HashSet<string> Queued = new(StringComparer.Ordinal);
+    static readonly Queue<string> Want = new();
+    static readonly HashSet<string> Yazilan = new(StringComparer.Ordinal);
+    static HttpClient? _http;
+
+    /// <summary>How long a download may take; tests shorten it.</summary>
+    internal static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(TimeoutSeconds);
+    static Task<(byte[]? Bytes, string Error)>? _req;
+    static string _reqName = "";
+    static int _loaded, _failed;
+
+    /// <summary>Changed: set after every picture downloaded and decoded; the consumer clears it.</summary>
+    public static bool Changed { get; set; }
+
+    /// <summary>The image server's base, a setting; the local server's own when the game serves itself.</summary>
+    public static string? Base { get; set; }
+
+    /// <summary>Dir: the disk cache, "cache/mezat-gorsel" under the persistent data folder.</summary>
+    public static string Dir => Path.Combine(Application.PersistentDataPath, "cache", "mezat-gorsel");
+
+    static float Now => (float)Time.UnscaledTime;
+
+    /// <summary>Get: the picture when it is ready; else none, and the name is queued for download.</summary>
+    public static Sprite? Get(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || !Ad.IsMatch(name)) return null;
+        if (Mem.TryGetValue(name, out var known) && known.Texture is { IsDisposed: false }) return known;
+        if (Fail.TryGetValue(name, out float until) && Now < until) return null;
+        string path = Path.Combine(Dir, name);
+        try
+        {
+            if (File.Exists(path))
+            {
+                var sprite = Make(name, File.ReadAllBytes(path));
+                if (sprite != null) return sprite;
+                TryDelete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log("önbellek okunamadı (" + name + "): " + e.Message);
+        }
+        if (Queued.Add(name)) Want.Enqueue(name);
+        return null;
+    }
+
+    /// <summary>Frame: finishes the request in flight, then starts the next one.</summary>
+    public static void Frame()
+    {
+        if (_req != null)
+        {
+            if (!_req.IsCompleted) return;
+            byte[]? bytes;
+            string error;
+            try
+            {
+                (bytes, error) = _req.Result;
+            }
+            catch (Exception e)
+            {
+                var inner = e is AggregateException { InnerException: { } i } ? i : e;
+                (bytes, error) = (null, inner.GetType().Name + ": " + inner.Message);
+            }
+            string name = _reqName;
+            _req = null;
+            _reqName = "";
+            Bitti(name, bytes, error);
+        }
+        if (Want.Count == 0) return;
+        string next = Want.Dequeue();
+        string b = (Skin.S("mezat.imgBase", null) ?? Base ?? DefaultBase).Trim();
+        if (!b.EndsWith('/')) b += "/";
+        Fetch(next, b + next);
+    }
+
+    static void Fetch(string name, string url)
+    {
+        try
+        {
+            _http ??= new HttpClient(new HttpClientHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = MaxRedirects })
+            {
+                Timeout = MezatGorsel.Timeout,
+            };
+            _reqName = name;
+            _req = Download(_http, url);
+        }
+        catch (Exception e)
+        {
+            _req = null;
+            _reqName = "";
+            Bitti(name, null, e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    // The body when the answer is 200 and its length is within bounds; else the error text.
+    static async Task<(byte[]? Bytes, string Error)> Download(HttpClient http, string url)
+    {
+        try
+        {
+            using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            if (response.StatusCode != HttpStatusCode.OK) return (null, "HTTP " + (int)response.StatusCode);
+            await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            var buffer = new MemoryStream();
+            var chunk = new byte[16384];
+            int n;
+            while ((n = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+            {
+                buffer.Write(chunk, 0, n);
+                if (buffer.Length > MaxBytes) break;
+            }
+            long length = buffer.Length > MaxBytes ? response.Content.Headers.ContentLength ?? buffer.Length : buffer.Length;
+            if (length < MinBytes || length > MaxBytes) return (null, "boyut " + length);
+            return (buffer.ToArray(), "");
+        }
+        catch (TaskCanceledException)
+        {
+            return (null, "zaman aşımı (" + Timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s)");
+        }
+        catch (HttpRequestException e)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    static void Bitti(string name, byte[]? bytes, string error)
+    {
+        if (name.Length == 0) return;
+        Queued.Remove(name);
+        if (bytes == null)
+        {
+            _failed++;
+            Fail[name] = Now + FailSeconds;
+            Log("indirilemedi (" + name + "): " + error);
+            return;
+        }
+        if (Make(name, bytes) == null)
+        {
+            _failed++;
+            Fail[name] = Now + FailSeconds;
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Dir);
+            File.WriteAllBytes(Path.Combine(Dir, name), bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log("önbelleğe yazılamadı (" + name + "): " + e.Message);
+        }
+        Changed = true;
+        _loaded++;
+    }
+
+    static Sprite? Make(string name, byte[] bytes)
+    {
+        try
+        {
+            var texture = PngCodec.Decode(bytes, "QvMezat_" + name);
+            if (texture == null || texture.Width < MinPixels || texture.Height < MinPixels)
+            {
+                texture?.Dispose();
+                Log("görsel çözülemedi (" + name + ")");
+                return null;
+            }
+            texture.Wrap = WrapMode.Clamp;
+            texture.Filter = FilterMode.Bilinear;
+            var sprite = Sprite.Create(texture, 100f, default, "QvMezat_" + name);
+            Mem[name] = sprite;
+            return sprite;
+        }
+        catch (Exception e)
+        {
+            Log("görsel oluşturulamadı (" + name + "): " + e.Message);
+            return null;
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Durum: a status line for diagnostics.</summary>
+    public static string Durum() => "görsel: bellekte " + Mem.Count + ", indirilen " + _loaded + ", başarısız " + _failed + ", kuyruk " + Want.Count
+        + (_req != null ? " (indiriliyor)" : "");
+
+    static void Log(string text)
+    {
+        if (Yazilan.Count >= LogLimit || !Yazilan.Add(text)) return;
+        P19.Log("mezat görsel: " + text);
+    }
+
+    /// <summary>Forgets everything of this run (a fresh run in tests); a request in flight is abandoned.</summary>
+    internal static void Sifirla()
+    {
+        Mem.Clear();
+        Fail.Clear();
+        Queued.Clear();
+        Want.Clear();
+        Yazilan.Clear();
+        _req = null;
+        _reqName = "";
+        _http?.Dispose();
+        _http = null;
+        Timeout = TimeSpan.FromSeconds(TimeoutSeconds);
+        _loaded = _failed = 0;
+        Changed = false;
+        Base = null;
+    }
+}

@@ -1,0 +1,44 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace QorNative.P25UstBar;
+
+/// <summary>
+/// UstBarKaplama: the least of the top bar that the auction window needs: its gavel button
+/// "UstBarTokmak" on the HUD's top row and the action the button runs, which the auction window
+/// stores; without one the button opens the window itself.
+/// </summary>
+public static class UstBarKaplama
+{
+    public const string GavelName = "UstBarTokmak";
+
+    /// <summary>AcikArtirmaAc: what the gavel opens.</summary>
+    public static Action? AcikArtirmaAc;
+
+    /// <summary>The gavel on the HUD's top row, left of the shop chest.</summary>
+    public static void BuildGavel(RectTransform hud)
+    {
+        var rect = RectTransform.Create(GavelName, hud);
+        rect.Set(new(1, 1), new(1, 1), new(1, 1), new(-296, -12), new(44, 44));
+        var plate = rect.GameObject.AddComponent<Image>();
+        plate.Sprite = Tidewake.Game.BootArt.Sprite("UI/panels/dark", 12);
+        plate.Type = ImageType.Sliced;
+        var icon = RectTransform.Create("Icon", rect);
+        icon.Stretch(6, 6, 6, 6);
+        var picture = icon.GameObject.AddComponent<Image>();
+        picture.Sprite = P19DepoMezat.Skin.Png("mezat/tokmak.png", default, 200);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = plate;
+        button.OnClick.AddListener(Gavel);
+    }
+
+    /// <summary>The gavel's click.</summary>
+    public static void Gavel()
+    {
+        P25.Log("üst bar: mor tokmak → Açık Artırma");
+        if (AcikArtirmaAc != null) AcikArtirmaAc();
+        else P19DepoMezat.MezatPencere.Ac();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewake.Engine;
+
+public sealed partial class CrewMenuUI
+{
+    /// <summary>Refreshes unless the pause after a command still runs; the pause runs down only while the window is open.</summary>
+    public void RefreshData()
+    {
+        if (rebuildTimer > 0)
+        {
+            rebuildTimer -= (float)Time.DeltaTime;
+            if (rebuildTimer > 0) return;
+        }
+        RefreshDataImmediate();
+    }
+
+    public void RefreshDataImmediate()
+    {
+        var inv = Inventory;
+        if (inv == null) return;
+        int e = inv.EquippedPirateCount;
+        int s = inv.StoragePirateCount;
+        string cap = EquippedCap.ToString(CultureInfo.InvariantCulture);
+        if (pirateBarText != null) pirateBarText.Text = Num(e) + "/" + cap;
+        if (pirateBarFill?.Transform is Tidewake.Engine.UI.RectTransform fill) fill.AnchorMax = new Vector2(Math.Clamp(e / (float)EquippedCap, 0, 1), 1);
+
+        if (pirateStorageHeader != null) pirateStorageHeader.Text = T("In storage") + " (" + Num(s) + ")";
+        if (pirateStorageCountText != null) pirateStorageCountText.Text = s < 1 ? "" : Num(s);
+        SetPirateColumnCards(pirateStorageContent, inv.storagePirates, inv.storagePiratesLevel2, s);
+        if (pirateStorageContentBtn != null) pirateStorageContentBtn.Interactable = s > 0;
+
+        if (pirateEquippedHeader != null) pirateEquippedHeader.Text = T("Equipped") + " (" + Num(e) + "/" + cap + ")";
+        if (pirateEquippedCountText != null) pirateEquippedCountText.Text = e < 1 ? "" : Num(e);
+        SetPirateColumnCards(pirateEquippedContent, inv.equippedPirates, inv.equippedPiratesLevel2, e);
+        if (pirateEquippedContentBtn != null) pirateEquippedContentBtn.Interactable = e > 0;
+
+        foreach (var (id, label) in crewQtyTexts) label.Text = "x" + inv.GetCrewEquipCount(id).ToString("#,0", LocalizationManager.Culture);
+
+        if (crewSummaryText != null)
+        {
+            crewSummaryText.Text = T("Equipped Pirates") + ": " + Num(e) + "/" + cap + "    " + T("Total Pirates") + ": " + Num(e + s)
+                + "    " + T("Boarding Protection") + ": +" + Num(inv.GetTotalBoardingProtection())
+                + "    " + T("Boarding Bonus") + ": +" + Num(inv.GetTotalBoardingBonus());
+        }
+    }
+
+    static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

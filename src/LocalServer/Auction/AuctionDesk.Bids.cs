@@ -1,0 +1,100 @@
+using Microsoft.Data.Sqlite;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Market;
+using Tidewake.LocalServer.Player;
+using Tidewake.Protocol.Bridge;
+using Tidewake.Protocol.Player;
+
+namespace Tidewake.LocalServer.Auction;
+
+public sealed partial class AuctionDesk
+{
+    // The second op of a bid: joins the high part sent just before it and answers the bidder.
+    void Bid(SeaPlayer player, int tab, int item, int low)
+    {
+        var c = player.Connection;
+        string key = tab >= 1 && tab < AuctionBridge.Keys.Length ? AuctionBridge.Keys[tab] : "";
+        if (!pendingHigh.Remove(c, out var high))
+        {
+            Send(c, AuctionJson.Reply("bad", key, item, 0, 0));
+            return;
+        }
+        long amount = (long)high.High * 100000 + low;
+        var (status, minimum) = PlaceBid(player, key, high.RoundCode, item, amount);
+        Send(c, AuctionJson.Reply(status, key, item, amount, minimum));
+    }
+
+    /// <summary>Checks and places one bid; the reply's status word and the minimum it names.</summary>
+    public (string Status, long Minimum) PlaceBid(SeaPlayer player, string key, int roundCode2, int item, long amount)
+    {
+        double now = server.LocalTime;
+        if (lastBid.TryGetValue(player.Connection, out double last) && now - last < BidCooldownSeconds) return ("cd", 0);
+        lastBid[player.Connection] = now;
+        if (!rounds.TryGetValue(key, out var round)) return ("round", 0);
+        if (round.Code % 100 != roundCode2) return ("stale", 0);
+        var lot = round.Lots.Find(l => l.Item == item);
+        if (lot == null) return ("gone", 0);
+        if (round.Closing) return ("closed", 0);
+        if (amount < 1 || amount > AuctionBridge.MaxAmount) return ("bad", 0);
+        if (amount < lot.MinimumBid) return ("low", lot.MinimumBid);
+
+        string name = player.Account.Username;
+        bool leads = string.Equals(lot.HighBidder, name, StringComparison.OrdinalIgnoreCase);
+        long needed = leads ? amount - lot.HighBid : amount;
+        var wallet = Read(player.Currency);
+        if (needed > (lot.InGold ? wallet.Gold : wallet.Pearls)) return (lot.InGold ? "gold" : "pearl", 0);
+
+        var paid = Add(wallet, lot, -needed);
+        string outbid = leads ? "" : lot.HighBidder;
+        long refund = lot.HighBid;
+        var changes = new List<(string, Wallet)> { (name, paid) };
+        SeaPlayer? outbidPlayer = null;
+        Wallet refunded = default;
+        if (outbid.Length > 0)
+        {
+            outbidPlayer = Online(outbid);
+            var before = outbidPlayer != null ? Read(outbidPlayer.Currency) : store.LoadWallet(outbid) ?? Wallet.NewPlayer;
+            refunded = Add(before, lot, refund);
+            changes.Add((outbid, refunded));
+        }
+        try
+        {
+            store.SaveWallets(changes);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + "the bid of " + name + " on " + key + "|" + item + " was not saved (" + e.Message + "); nothing changes");
+            return ("busy", 0);
+        }
+        Put(player.Currency, paid);
+        if (outbidPlayer != null) Put(outbidPlayer.Currency, refunded);
+        lot.HighBid = amount;
+        lot.HighBidder = name;
+        lot.Bids++;
+        long at = UnixNow();
+        Remember(name, new AuctionRecord(key, leads ? "raise" : "bid", lot.Definition.Name, lot.Definition.English, amount, at));
+        if (outbid.Length > 0)
+        {
+            Remember(outbid, new AuctionRecord(key, "refund", lot.Definition.Name, lot.Definition.English, refund, at));
+            if (outbidPlayer != null) Send(outbidPlayer.Connection, AuctionJson.Notice("outbid", key, lot, refund));
+        }
+        SendUpdateToAll(round, lot);
+        return ("ok", lot.MinimumBid);
+    }
+
+    static Wallet Add(Wallet w, AuctionLot lot, long amount) => lot.InGold
+        ? w with { Gold = Clamp(w.Gold + amount) }
+        : w with { Pearls = Clamp(w.Pearls + amount) };
+
+    static int Clamp(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
+
+    static Wallet Read(PlayerCurrencyState s) => new(s.gold.Value, s.pearls.Value, s.crystals.Value, s.exp.Value);
+
+    static void Put(PlayerCurrencyState s, Wallet w)
+    {
+        s.gold.Value = w.Gold;
+        s.pearls.Value = w.Pearls;
+        s.crystals.Value = w.Crystals;
+        s.exp.Value = w.Exp;
+    }
+}
