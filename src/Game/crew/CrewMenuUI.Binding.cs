@@ -43,8 +43,7 @@ public sealed partial class CrewMenuUI
         (pirateStorageHeader, pirateStorageCountText, pirateStorageContent, pirateStorageIcon, pirateStorageContentBtn) = BindColumn(storageCol);
         (pirateEquippedHeader, pirateEquippedCountText, pirateEquippedContent, pirateEquippedIcon, pirateEquippedContentBtn) = BindColumn(equipCol);
         crewSummaryText = FindDeep(t, "SummaryTxt")?.GameObject.GetComponent<TextLabel>();
-        sceneMovePopupTemplate = (FindDeep(t, MovePopupTemplateName) ?? FindSceneObjectByName(MovePopupTemplateName)?.Transform
-            ?? FindDeep(t, MovePopupName) ?? FindSceneObjectByName(MovePopupName)?.Transform)?.GameObject;
+        sceneMovePopupTemplate = (FindOwnTemplate(t) ?? FindDeep(t, MovePopupName) ?? FindSceneObjectByName(MovePopupName)?.Transform)?.GameObject;
         sceneMovePopupTemplate?.SetActive(false);
         crewQtyTexts.Clear();
         foreach (var id in CrewItems)

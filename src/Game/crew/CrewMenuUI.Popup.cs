@@ -30,12 +30,21 @@ public sealed partial class CrewMenuUI
             Log.Warning(Tag + "MovePopupTemplate not found in scene. Add it in SampleScene (e.g. under CrewMenuCanvas).");
     }
 
+    /// <summary>
+    /// The move popup template under the crew menu, else beside it on its canvas, else anywhere: the
+    /// ship window's template has the same name, so the crew's own canvas is searched first.
+    /// </summary>
+    static Transform? FindOwnTemplate(Transform root) =>
+        FindDeep(root, MovePopupTemplateName)
+        ?? (root.GameObject.GetComponentInParent<Canvas>(includeInactive: true) is { } canvas ? FindDeep(canvas.Transform, MovePopupTemplateName) : null)
+        ?? FindSceneObjectByName(MovePopupTemplateName)?.Transform;
+
     bool TryBuildMovePopupFromSceneTemplate()
     {
         if (crewMenuRoot == null) return false;
         if (sceneMovePopupTemplate == null)
         {
-            sceneMovePopupTemplate = FindDeep(crewMenuRoot.Transform, MovePopupTemplateName)?.GameObject ?? FindSceneObjectByName(MovePopupTemplateName);
+            sceneMovePopupTemplate = FindOwnTemplate(crewMenuRoot.Transform)?.GameObject;
             if (sceneMovePopupTemplate == null) return false;
         }
         var parent = crewMenuRoot.GetComponentInParent<Canvas>(includeInactive: true)?.Transform ?? crewMenuRoot.Transform;
