@@ -24,6 +24,7 @@ public sealed class LocalGameServer : IDisposable
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
     readonly GuildStore? guildStore;
+    readonly Quests.QuestStore? questStore;
     readonly ChatDemo? chatDemo;
     Thread? thread;
     volatile bool stopping;
@@ -46,6 +47,8 @@ public sealed class LocalGameServer : IDisposable
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
             Market = new Market.MarketDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea);
+            questStore = new Quests.QuestStore(options.DataPath);
+            Quests = new Quests.QuestDesk(Server, Sea, accounts, questStore);
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, guildStore);
@@ -86,6 +89,9 @@ public sealed class LocalGameServer : IDisposable
     public ConnectionGate? Gate { get; }
 
     public Market.MarketDesk? Market { get; }
+
+    /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
+    public Quests.QuestDesk? Quests { get; }
 
     /// <summary>The logout countdowns; null without the sea.</summary>
     public LogoutDesk? Logouts { get; }
@@ -157,6 +163,7 @@ public sealed class LocalGameServer : IDisposable
         Sea?.Logins.Dispose();
         accounts?.Dispose();
         guildStore?.Dispose();
+        questStore?.Dispose();
     }
 
     public void Dispose() => Stop();

@@ -4,6 +4,7 @@ using Tidewake.Net.Server;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.World;
 using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Quests;
 
 namespace Tidewake.LocalServer.Player;
 
@@ -29,6 +30,9 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     public MapZoneState MapZone { get; } = new();
 
     public PlayerCurrencyState Currency { get; } = new();
+
+    /// <summary>The quest progress and level, as every client reads them; the quest desk fills it at login.</summary>
+    public QuestManagerState Quests { get; } = new();
 
     public ServerObject? Ship { get; set; }
 
