@@ -117,6 +117,7 @@ if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
 if (cli.AttackNearest) ScriptedAttack.Attach();
+if (cli.OpenQuests != null) ScriptedQuests.Attach(cli.OpenQuests, cli.AcceptQuest);
 
 if (host == null)
 {

@@ -71,6 +71,7 @@ public static class ClientBoot
         LoginSceneBuilder.Build();
         SettingsWindowBuilder.Build();
         LookbookWindowBuilder.BuildHudIcon();
+        QuestGiverScene.Build();
     }
 
     static void AfterFirstScene(SceneManager scenes, Action step)

@@ -74,7 +74,7 @@ public sealed partial class QuestManager : NetComponent<QuestManagerState>
     /// The packaged catalogue, read once per run and shared by every ship (flattening writes the
     /// same derived values each time); an empty one, and a logged error, when it is missing or malformed.
     /// </summary>
-    static QuestCatalogue PackagedCatalogue()
+    public static QuestCatalogue PackagedCatalogue()
     {
         if (s_packaged != null) return s_packaged;
         var json = Resources.LoadText(QuestCatalogueFile.ResourcePath);
