@@ -58,7 +58,7 @@ public sealed partial class QuestDesk
         var rules = progress.Rules;
         if (q.isDailyQuest) ApplyDueReset(player, progress, i);
         int state = rules.GetQuestState(i);
-        if (state != QuestManagerState.NotTaken) return new(state > 2 && !q.isDailyQuest ? QuestTexts.AlreadyClaimed : QuestTexts.AlreadyTaken);
+        if (state != QuestManagerState.NotTaken) return new(state > 2 ? QuestTexts.AlreadyClaimed : QuestTexts.AlreadyTaken);
         if (!rules.IsQuestUnlocked(i) || !rules.IsDailyRandomQuestSelected(i))
         {
             string reason = rules.GetQuestLockReason(i);
