@@ -90,6 +90,9 @@ public sealed class QuestRoadTests : IDisposable
         Assert.True(f.StepUntil(() => qm.GetQuestState(SinkPirates) == QuestManagerState.InProgress), "the server takes the quest");
         f.World.Wait(0.3);
         Assert.True(ui.cancelButton!.GameObject.ActiveSelf && ui.redeemButton!.GameObject.ActiveSelf && !ui.redeemButton.Interactable, "running: abandon, and a claim not yet open");
+        Assert.NotEqual(SinkPirates, ui.primaryQuestChoiceIndex);
+        Assert.Equal(qm.quests[ui.primaryQuestChoiceIndex]!.questTitle, ui.takeMapLabel!.Text);
+        Assert.Equal(SinkPirates, ui.visibleQuestChoices[^1]);
 
         int gold = qm.GetComponent<PlayerCurrency>()!.gold;
         for (int k = 1; k <= 3; k++)

@@ -78,22 +78,39 @@ public sealed partial class QuestNpcUI
         return null;
     }
 
-    /// <summary>Looks up every per-view element afresh under the root.</summary>
+    /// <summary>
+    /// Looks up every per-view element afresh under the root. The list's rows are copies of the
+    /// card with the same element names, so the search passes over the list root.
+    /// </summary>
     void BindContentRefs(Transform root)
     {
-        takeCaptainImage = FindChildComponent<Image>(root, "TakeCaptainImage");
-        questTakeIcon = FindChildComponent<Image>(root, "QuestTakeIcon");
-        deliverCaptainImage = FindChildComponent<Image>(root, "DeliverCaptainImage");
-        takeMapLabel = FindChildComponent<TextLabel>(root, "TakeMapLabel");
-        deliverMapLabel = FindChildComponent<TextLabel>(root, "DeliverMapLabel");
-        arrowText = FindChildComponent<TextLabel>(root, "Arrow");
-        captainNameText = FindChildComponent<TextLabel>(root, "CaptainName");
-        questInfoText = FindChildComponent<TextLabel>(root, "QuestInfo");
-        questStoryText = FindChildComponent<TextLabel>(root, "QuestStory");
-        rewardIconsRoot = FindChild(root, "RewardIcons")?.Transform as RectTransform;
-        questRefreshButton = FindChildComponent<Button>(root, "QuestRefreshBtn");
+        takeCaptainImage = CardPart<Image>(root, "TakeCaptainImage");
+        questTakeIcon = CardPart<Image>(root, "QuestTakeIcon");
+        deliverCaptainImage = CardPart<Image>(root, "DeliverCaptainImage");
+        takeMapLabel = CardPart<TextLabel>(root, "TakeMapLabel");
+        deliverMapLabel = CardPart<TextLabel>(root, "DeliverMapLabel");
+        arrowText = CardPart<TextLabel>(root, "Arrow");
+        captainNameText = CardPart<TextLabel>(root, "CaptainName");
+        questInfoText = CardPart<TextLabel>(root, "QuestInfo");
+        questStoryText = CardPart<TextLabel>(root, "QuestStory");
+        rewardIconsRoot = FindCardPart(root, "RewardIcons")?.Transform as RectTransform;
+        questRefreshButton = CardPart<Button>(root, "QuestRefreshBtn");
         questChoiceListRoot = FindChild(root, QuestChoiceListName)?.Transform as RectTransform;
         Rewire(questRefreshButton, OnQuestRefreshClicked);
+    }
+
+    static T? CardPart<T>(Transform root, string name) where T : class => FindCardPart(root, name)?.GetComponent<T>();
+
+    /// <summary>As <see cref="FindChild"/>, but not inside the list of quest rows.</summary>
+    static GameObject? FindCardPart(Transform root, string name)
+    {
+        if (root.GameObject.Name == name) return root.GameObject;
+        foreach (var child in root.Children)
+        {
+            if (child.GameObject.Name == QuestChoiceListName) continue;
+            if (FindCardPart(child, name) is { } hit) return hit;
+        }
+        return null;
     }
 
     /// <summary>Shows one content view and binds the per-view elements from it.</summary>

@@ -178,9 +178,21 @@ public sealed partial class QuestNpcUI
         redeemButton?.GameObject.SetActive(running);
         cancelButton?.GameObject.SetActive(running);
         acceptButton.Interactable = state == QuestManagerState.NotTaken && free;
-        if (!running) return;
-        claim.Interactable = state == QuestManagerState.ObjectivesDone && !isWrongMapForDeliver;
-        if (cancelButton != null) cancelButton.Interactable = true;
+        if (running)
+        {
+            claim.Interactable = state == QuestManagerState.ObjectivesDone && !isWrongMapForDeliver;
+            if (cancelButton != null) cancelButton.Interactable = true;
+        }
+        DimLabel(acceptButton);
+        DimLabel(redeemButton);
+        DimLabel(cancelButton);
+    }
+
+    // The action buttons sit on clear plates, so a disabled one shows it by its label.
+    static void DimLabel(Tidewake.Engine.UI.Button? button)
+    {
+        if (button?.GetComponentInChildren<Tidewake.Engine.UI.TextLabel>(true) is not { } label) return;
+        label.Color = new Color(label.Color.R, label.Color.G, label.Color.B, button.Interactable ? 1f : 0.4f);
     }
 
     public void OnAcceptClicked()

@@ -124,10 +124,10 @@ public sealed partial class QuestNpcUI
 
         bool selected = questIndex == selectedIndex;
         var scale = selected ? SelectedScale : Vector3.One;
-        var frame = FindChildComponent<Image>(root, "QuestCardFrame");
+        var frame = CardPart<Image>(root, "QuestCardFrame");
         if (frame != null) frame.Color = selected ? GetSelectedQuestFrameColor() : GetIdleQuestFrameColor();
         SetScale(frame, scale);
-        var back = FindChildComponent<Image>(root, "QuestCardBack");
+        var back = CardPart<Image>(root, "QuestCardBack");
         if (back != null)
         {
             back.Color = selected ? GetSelectedQuestBackColor() : GetIdleQuestBackColor();
@@ -162,7 +162,7 @@ public sealed partial class QuestNpcUI
 
     static void Place(Transform root, string name, float minX, float minY, float maxX, float maxY)
     {
-        if (FindChild(root, name)?.Transform is RectTransform rect) QuestPanelBuilder.SetAnchors(rect, minX, minY, maxX, maxY);
+        if (FindCardPart(root, name)?.Transform is RectTransform rect) QuestPanelBuilder.SetAnchors(rect, minX, minY, maxX, maxY);
     }
 
     static void EnsureOutline(Image back)

@@ -54,9 +54,14 @@ public static class QuestPanelBuilder
         var clear = new Color(1, 1, 1, 0);
         ui.acceptButton = MakeButton(panel, "Accept quest", 0.22f, 0.022f, 0.62f, 0.064f, clear);
         ui.acceptBtnText = ui.acceptButton.GetComponentInChildren<TextLabel>(true);
+        if (ui.acceptBtnText != null) ui.acceptBtnText.Text = QuestNpcUI.L("Accept quest");
         ui.redeemButton = MakeButton(panel, "Redeem reward", 0.24f, 0.022f, 0.43f, 0.064f, clear);
         ui.redeemBtnText = ui.redeemButton.GetComponentInChildren<TextLabel>(true);
-        if (ui.redeemBtnText != null) ui.redeemBtnText.FontSize = 18;
+        if (ui.redeemBtnText != null)
+        {
+            ui.redeemBtnText.FontSize = 18;
+            ui.redeemBtnText.Text = QuestNpcUI.L("Redeem reward");
+        }
         ui.redeemButton.GameObject.SetActive(false);
         ui.closeButton = MakeButton(panel, "X", 0.955f, 0.944f, 0.978f, 0.976f, new Color(0.08f, 0.08f, 0.075f, 1));
         if (ui.closeButton.GetComponentInChildren<TextLabel>(true) is { } x)
