@@ -118,6 +118,7 @@ public sealed class LocalGameServer : IDisposable
         Logouts?.Tick();
         Drops?.Tick();
         Sea?.Tick();
+        Quests?.Tick();
         Notices?.Tick();
         chatDemo?.Tick();
         Chat?.Tick();

@@ -220,4 +220,27 @@ public sealed class QuestRoadTests : IDisposable
         Assert.True(f.StepUntil(() => qm.GetQuestCollects(chests) == 2 && qm.GetQuestState(chests) == QuestManagerState.ObjectivesDone), "two chests finish the chest quest");
         Assert.Equal(QuestManagerState.NotTaken, qm.GetQuestState(hunt));
     }
+
+    [Fact]
+    public void AWeeklyQuestOpensAgainAtTheFirstResetSixDaysAfterItsClaimAndTheServerClockReopensIt()
+    {
+        var qm = EnterArmed();
+        var now = new DateTime(2026, 6, 10, 15, 0, 0, DateTimeKind.Utc);
+        Desk.UtcNow = () => now;
+        Captain.Mover!.Teleport(Captain.Mover.Map, new Vector2(-2.5f, 1.2f));
+        Assert.True(f.StepUntil(() => Giver("old_salt").isInRange), "Old Salt is in reach");
+        int weekly = Index("w_admiral");
+        Assert.True(Desk.Accept(Captain, weekly).Ok);
+        Captain.Quests.questStates[weekly] = QuestManagerState.ObjectivesDone;
+        f.World.Wait(0.8);
+        Assert.True(Desk.Claim(Captain, weekly).Ok);
+
+        // Claimed on Wednesday 10 June after noon: open again at noon Paris time (10:00 UTC) on Wednesday 17 June.
+        now = new DateTime(2026, 6, 17, 9, 59, 0, DateTimeKind.Utc);
+        f.World.Wait(1.2);
+        Assert.Equal(QuestManagerState.Finished, qm.GetQuestState(weekly));
+        now = new DateTime(2026, 6, 17, 10, 0, 0, DateTimeKind.Utc);
+        Assert.True(f.StepUntil(() => qm.GetQuestState(weekly) == QuestManagerState.NotTaken), "the server's sweep reopens it and the client sees it");
+        Assert.True(qm.IsQuestVisibleForMap(weekly, "1-1", "old_salt"));
+    }
 }

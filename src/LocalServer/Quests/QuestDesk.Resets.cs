@@ -6,6 +6,24 @@ namespace Tidewake.LocalServer.Quests;
 // Daily resets by the server's clock: a claimed daily quest opens again at its reset instant.
 public sealed partial class QuestDesk
 {
+    /// <summary>Seconds of the server's clock between two sweeps of due resets.</summary>
+    public const double ResetSweepSeconds = 1;
+
+    double nextResetSweep;
+
+    /// <summary>Reopens the claimed daily and weekly quests of every online player whose reset has come, so their givers offer them again.</summary>
+    public void Tick()
+    {
+        double now = server.LocalTime;
+        if (now < nextResetSweep) return;
+        nextResetSweep = now + ResetSweepSeconds;
+        foreach (var (player, progress) in players)
+        {
+            if (!progress.Loaded) continue;
+            for (int i = 0; i < Catalogue.quests.Length; i++) ApplyDueReset(player, progress, i);
+        }
+    }
+
     /// <summary>
     /// When a claimed daily quest opens again: the first daily reset after the claim for a 24-hour
     /// quest; a longer one (168 hours for a weekly quest) waits that many hours less one day first.
