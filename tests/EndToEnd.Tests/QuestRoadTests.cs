@@ -122,6 +122,11 @@ public sealed class QuestRoadTests : IDisposable
         Assert.Equal(300, purse.exp);
         f.World.Wait(0.5);
         Assert.NotEqual(SinkPirates, ui.currentQuestIndex);
+        Assert.True(ui.IsVisibleForQuestGiver("1-1", "quartermaster"), "after the claim the window shows the giver's next quest");
+
+        Captain.Mover!.Teleport(Captain.Mover.Map, new Vector2(-30, 12));
+        Assert.True(f.StepUntil(() => !ui.IsOpen), "sailing out of the giver's reach closes its window");
+        Assert.False(icon.isInRange);
     }
 
     [Fact]
