@@ -248,4 +248,27 @@ public sealed class QuestRoadTests : IDisposable
         Assert.True(f.StepUntil(() => qm.GetQuestState(weekly) == QuestManagerState.NotTaken), "the server's sweep reopens it and the client sees it");
         Assert.True(qm.IsQuestVisibleForMap(weekly, "1-1", "old_salt"));
     }
+
+    [Fact]
+    public void ATrialNeedsItsExperienceAndRaisesThePlayerALevelWhenClaimed()
+    {
+        var qm = EnterArmed();
+        Captain.Mover!.Teleport(Captain.Mover.Map, new Vector2(-2.5f, 1.2f));
+        Assert.True(f.StepUntil(() => Giver("old_salt").isInRange), "Old Salt is in reach");
+        int trial = Index("l1_trial");
+        Captain.Quests.questStates[SinkPirates] = QuestManagerState.Finished;
+        Captain.Quests.questStates[Index("l1_merchants")] = QuestManagerState.Finished;
+        Assert.Equal("Need 500 EXP. (Current: 0)", Desk.Accept(Captain, trial).Refusal);
+
+        Captain.Currency.exp.Value = 600;
+        f.World.Wait(0.8);
+        Assert.True(Desk.Accept(Captain, trial).Ok);
+        Captain.Quests.questStates[trial] = QuestManagerState.ObjectivesDone;
+        f.World.Wait(0.8);
+        Assert.True(Desk.Claim(Captain, trial).Ok);
+        Assert.True(f.StepUntil(() => qm.playerLevel == 2), "the new level reaches the client");
+        Assert.True(f.StepUntil(() => FeedShows("Trial Complete! Level 2!")), "the trial's reward line appears");
+        Assert.Equal(2, new QuestStore(f.ServerDataPath).Load(SeaFixture.Captain).Level);
+        Assert.False(qm.IsQuestUnlocked(trial), "a passed trial never opens again");
+    }
 }

@@ -132,6 +132,7 @@ public sealed partial class QuestDesk
             return new(QuestTexts.NotSaved);
         }
         Put(player.Currency, paid);
+        if (s.playerLevel.Value != levelBefore) sea.Jumps.SetLevel(player.Connection, s.playerLevel.Value);
         bool bonus = q.enableQuestBonus && q.questBonusChancePercent > 0 && random.NextDouble() * 100 < q.questBonusChancePercent;
         SendRewarded(player, new QuestRewardedArgs(i, q.goldReward, q.pearlsReward, q.expReward, ammo ? q.rewardAmmoId! : "", ammo ? q.rewardAmmoQuantity : 0,
             q.isTrial, s.playerLevel.Value, bonus, q.emeraldReward));

@@ -52,6 +52,11 @@ public sealed partial class QuestDesk
         random = new Random(seed);
         Catalogue = catalogue ?? LoadPackaged();
         sea.Logins.LoggedIn += (c, _) => Load(c);
+        // The map gates read the level the quests earned once the ship has joined the sea.
+        sea.Entered += c =>
+        {
+            if (sea.PlayerOf(c) is { } p) sea.Jumps.SetLevel(c, p.Quests.playerLevel.Value);
+        };
         sea.CommandDesks.Add(TryHandleCommand);
         sea.Combat.NpcSunk += OnNpcSunk;
         server.ClientDisconnected += Leave;
