@@ -41,7 +41,7 @@ public sealed partial class QuestManager
     public void TargetQuestRewarded(QuestRewardedArgs a)
     {
         if (a.questIndex < 0 || a.questIndex >= quests.Length) return;
-        string message = a.wasTrial ? string.Format(System.Globalization.CultureInfo.InvariantCulture, TrialCompleteFormat, a.newLevel) : QuestCompleteMessage;
+        string message = a.wasTrial ? string.Format(LocalizationManager.Culture, LocalizationManager.T(TrialCompleteFormat) ?? TrialCompleteFormat, a.newLevel) : QuestCompleteMessage;
         RewardNotificationUI.ShowQuestReward(a.gold, a.pearls, a.exp, message, a.ammoId, a.ammoQty, a.emeralds);
         if (!a.questBonusGranted) return;
         RewardNotificationUI.EnsureExists();

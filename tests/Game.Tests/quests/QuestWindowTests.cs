@@ -130,8 +130,8 @@ public sealed class QuestWindowTests : IDisposable
         var icons = Enumerable.Range(0, ui.rewardIconsRoot!.ChildCount).Select(i => ui.rewardIconsRoot.GetChild(i)).ToList();
         Assert.Equal(["Reward_goldiconquest", "Reward_expiconquest", "Reward_elpbooster"], icons.Select(t => t.GameObject.Name));
         string Amount(int i) => QuestNpcUI.FindChildComponent<Tidewake.Engine.UI.TextLabel>(icons[i], "Amount")!.Text;
-        Assert.Equal(20000.ToString("#,0", System.Globalization.CultureInfo.CurrentCulture), Amount(0)[1..]);
-        Assert.Equal(12.5.ToString("0.#", System.Globalization.CultureInfo.CurrentCulture) + "% • 1h", Amount(2));
+        Assert.Equal(20000.ToString("#,0", LocalizationManager.Culture), Amount(0)[1..]);
+        Assert.Equal(12.5.ToString("0.#", LocalizationManager.Culture) + "% • 1h", Amount(2));
         Assert.Equal((0f, 1f / 3), (((Tidewake.Engine.UI.RectTransform)icons[0]).AnchorMin.X, ((Tidewake.Engine.UI.RectTransform)icons[0]).AnchorMax.X));
     }
 

@@ -12,7 +12,7 @@ public sealed partial class QuestNpcUI
 
     static readonly StringBuilder s_sb = new(1024);
 
-    static string N0(int n) => n.ToString("#,0", CultureInfo.CurrentCulture);
+    static string N0(int n) => n.ToString("#,0", LocalizationManager.Culture);
 
     public void ShowQuest(QuestManager? questManager, int questIndex, string? mapId, string? questGiverId)
     {

@@ -54,7 +54,7 @@ public sealed partial class QuestNpcUI
         }
         if (bonus)
         {
-            string amount = string.Format(CultureInfo.CurrentCulture, "{0:0.#}% • {1}h", q.questBonusChancePercent, Math.Max(1, q.questBonusDurationHours));
+            string amount = string.Format(LocalizationManager.Culture, "{0:0.#}% • {1}h", q.questBonusChancePercent, Math.Max(1, q.questBonusDurationHours));
             AddRewardIcon(slot++, count, "elpbooster", amount, BonusTitle, BonusDescription);
         }
         if (q.isTrial) AddRewardIcon(slot, count, "levelupiconquest", L("Level Up"), L("Level Up"), L("Level Up"));
