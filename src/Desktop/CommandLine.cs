@@ -40,6 +40,8 @@ internal sealed record CommandLine
           --crew-popup                with --open-crew: also open the move popup of the equipped level-1 pirates
           --open-auction N            once in the world, open the auction window on tab N (0 hourly ... 3 monthly)
           --auction-bid AMOUNT        with --open-auction: bid AMOUNT on the tab's first lot
+          --open-quests GIVER         once in the world, open this quest giver's window (quartermaster, old_salt) on its first quest
+          --accept-quest ID           with --open-quests: accept this quest from the window, as its button would
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -145,6 +147,12 @@ internal sealed record CommandLine
     /// <summary>Once in the world, accept the first group invitation.</summary>
     public bool GroupAccept { get; init; }
 
+    /// <summary>Once in the world, open this quest giver's window on its first quest.</summary>
+    public string? OpenQuests { get; init; }
+
+    /// <summary>With <see cref="OpenQuests"/>: accept this quest (by id) from the window.</summary>
+    public string? AcceptQuest { get; init; }
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -225,6 +233,14 @@ internal sealed record CommandLine
                     c = c with { ShopSection = value };
                     i++;
                     break;
+                case "--open-quests" when value != null:
+                    c = c with { OpenQuests = value };
+                    i++;
+                    break;
+                case "--accept-quest" when value != null:
+                    c = c with { AcceptQuest = value };
+                    i++;
+                    break;
                 case "--shop-buy" when value != null:
                     c = c with { ShopBuy = value };
                     i++;
@@ -255,6 +271,7 @@ internal sealed record CommandLine
         if (c.Local && c.ServerHost != null) throw new ArgumentException("--local and --server cannot go together");
         if (c.DemoNotices && !c.Local) throw new ArgumentException("--demo-notices needs --local");
         if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
+        if (c.AcceptQuest != null && c.OpenQuests == null) throw new ArgumentException("--accept-quest needs --open-quests");
         if (c.DropAfter > 0 && !c.Local) throw new ArgumentException("--drop-after needs --local");
         if (c.Phone && c.WindowWidth == 0 && !c.FullScreen) c = c with { WindowWidth = 1600, WindowHeight = 720 };
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };

@@ -24,6 +24,7 @@ public sealed class LocalGameServer : IDisposable
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
     readonly GuildStore? guildStore;
+    readonly Quests.QuestStore? questStore;
     readonly ChatDemo? chatDemo;
     Thread? thread;
     volatile bool stopping;
@@ -50,6 +51,8 @@ public sealed class LocalGameServer : IDisposable
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionImageServer();
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
+            questStore = new Quests.QuestStore(options.DataPath);
+            Quests = new Quests.QuestDesk(Server, Sea, accounts, questStore);
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, guildStore);
@@ -97,6 +100,8 @@ public sealed class LocalGameServer : IDisposable
     public Auction.AuctionDesk? Auctions { get; }
 
     public Auction.AuctionImageServer? AuctionImages { get; }
+    /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
+    public Quests.QuestDesk? Quests { get; }
 
     /// <summary>The logout countdowns; null without the sea.</summary>
     public LogoutDesk? Logouts { get; }
@@ -125,6 +130,7 @@ public sealed class LocalGameServer : IDisposable
         Drops?.Tick();
         Sea?.Tick();
         Auctions?.Tick();
+        Quests?.Tick();
         Notices?.Tick();
         chatDemo?.Tick();
         Chat?.Tick();
@@ -171,6 +177,7 @@ public sealed class LocalGameServer : IDisposable
         accounts?.Dispose();
         guildStore?.Dispose();
         AuctionImages?.Dispose();
+        questStore?.Dispose();
     }
 
     public void Dispose() => Stop();

@@ -74,6 +74,7 @@ public static class ClientBoot
         LookbookWindowBuilder.BuildHudIcon();
         ShipMenuCanvasBuilder.Build();
         CrewMenuBuilder.Build();
+        QuestGiverScene.Build();
     }
 
     static void AfterFirstScene(SceneManager scenes, Action step)

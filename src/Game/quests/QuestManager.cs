@@ -1,33 +1,95 @@
+using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Quests;
 
 /// <summary>
-/// The quest component on every player object. Its abandon command also carries the bridge's
-/// op codes: negative values that no quest index can take.
+/// The quest component on every player object: the authored catalogue flattened into the quest
+/// indexes, and the player's progress as synchronised lists that only the server writes. The
+/// availability rules (shared with the server) answer what each giver offers; the commands ask the
+/// server to accept, claim or abandon. Its abandon command also carries the bridge's op codes:
+/// negative values that no quest index can take.
 /// </summary>
-public sealed partial class QuestManager : NetComponent
+public sealed partial class QuestManager : NetComponent<QuestManagerState>
 {
-    /// <summary>The player's pirate level; the map gates read it.</summary>
-    public int playerLevel = 1;
+    const string Tag = "[QuestManager] ";
+
+    QuestCatalogue catalogue = new();
+    QuestRules? rules;
 
     static QuestManager()
     {
         RemoteCalls.RegisterCommand<QuestManager>(QuestManagerCalls.CmdAbandonQuest, nameof(CmdAbandonQuest));
+        RemoteCalls.RegisterCommand<QuestManager>(QuestManagerCalls.CmdAcceptQuest, nameof(CmdAcceptQuest));
+        RemoteCalls.RegisterCommand<QuestManager>(QuestManagerCalls.CmdClaimReward, nameof(CmdClaimReward));
+        RemoteCalls.RegisterTargeted<QuestManager>(QuestManagerCalls.TargetQuestProgress, nameof(TargetQuestProgress), static (_, _) => { });
+        RemoteCalls.RegisterTargeted<QuestManager>(QuestManagerCalls.TargetQuestRewarded, nameof(TargetQuestRewarded),
+            static (c, r) => c.TargetQuestRewarded(QuestRewardedArgs.Read(r)));
     }
 
-    /// <summary>Sends the abandon command with a quest index or an op code; false when it cannot go now.</summary>
-    public bool CmdAbandonQuest(int questIndex)
+    /// <summary>The player's level as the server sets it; the map gates read it. Offline scenes and tests may set it.</summary>
+    public int playerLevel
     {
-        var w = WriterPool.Take();
-        try
+        get => State.playerLevel.Value;
+        set => State.playerLevel.Value = value;
+    }
+
+    /// <summary>The flat quest array; its positions are the quest indexes.</summary>
+    public QuestData?[] quests => catalogue.quests;
+
+    public QuestCatalogue Catalogue => catalogue;
+
+    /// <summary>The availability rules over this ship's state.</summary>
+    public QuestRules Rules => rules ??= MakeRules(catalogue);
+
+    public int QuestCount => quests.Length;
+
+    protected override void Awake() => UseCatalogue(PackagedCatalogue());
+
+    /// <summary>Replaces the catalogue (the packaged one at creation; a levels pack or a test may give another) and rebuilds the flat array.</summary>
+    public void UseCatalogue(QuestCatalogue replacement)
+    {
+        catalogue = replacement;
+        catalogue.BuildFlatQuestArray();
+        rules = MakeRules(catalogue);
+    }
+
+    /// <summary>Rebuilds the flat array after the level records were replaced.</summary>
+    public void P28DuzDiziKur()
+    {
+        catalogue.BuildFlatQuestArray();
+        rules = MakeRules(catalogue);
+    }
+
+    QuestRules MakeRules(QuestCatalogue c) => new(c, State)
+    {
+        Exp = () => GetComponent<PlayerCurrency>() is { } purse ? purse.exp : null,
+        PlayerId = () => GetComponent<ShipRouteMove_Mirror>()?.playerId ?? 0,
+    };
+
+    static QuestCatalogue? s_packaged;
+
+    /// <summary>
+    /// The packaged catalogue, read once per run and shared by every ship (flattening writes the
+    /// same derived values each time); an empty one, and a logged error, when it is missing or malformed.
+    /// </summary>
+    public static QuestCatalogue PackagedCatalogue()
+    {
+        if (s_packaged != null) return s_packaged;
+        var json = Resources.LoadText(QuestCatalogueFile.ResourcePath);
+        if (json == null) Log.Error(Tag + "no quest catalogue at " + QuestCatalogueFile.ResourcePath + ": no giver offers anything");
+        else
         {
-            w.WriteVarInt(questIndex);
-            return SendCommand(QuestManagerCalls.CmdAbandonQuest, w);
+            try
+            {
+                s_packaged = QuestCatalogueFile.Parse(json);
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Error(Tag + e.Message + ": no giver offers anything");
+            }
         }
-        finally
-        {
-            WriterPool.Return(w);
-        }
+        return s_packaged ??= new QuestCatalogue();
     }
 }

@@ -37,6 +37,9 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
     /// <summary>The NPCs that fire back at their attackers.</summary>
     public NpcReturnFire ReturnFire { get; } = new(server);
 
+    /// <summary>Raised when a player's shot sinks an NPC, after the sink: the killer and the NPC.</summary>
+    public event Action<SeaPlayer, SeaNpc>? NpcSunk;
+
     /// <summary>Gold, pearls and experience of a kill per point of the NPC's full hit points.</summary>
     public float GoldPerHp { get; set; } = 0.5f;
 
@@ -149,6 +152,7 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
         new NpcRewardArgs(gold, 0, npc.Kind.Hp / 10, at, npc.Kind.Name, true).Write(args);
         server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, killer.Connection);
         Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
+        NpcSunk?.Invoke(killer, npc);
     }
 
     static InventoryItemData? FindItem(SyncList<InventoryItemData> list, string id)

@@ -5,6 +5,7 @@ using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.World;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Ship;
+using Tidewake.Protocol.Quests;
 
 namespace Tidewake.LocalServer.Player;
 
@@ -33,6 +34,8 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
 
     /// <summary>The ship classes and designs of the depot, and which is selected, worn and on bonus.</summary>
     public PlayerEliteState Elite { get; } = new();
+    /// <summary>The quest progress and level, as every client reads them; the quest desk fills it at login.</summary>
+    public QuestManagerState Quests { get; } = new();
 
     public ServerObject? Ship { get; set; }
 

@@ -1,6 +1,7 @@
 using Tidewake.Net.Sync;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Quests;
 using Tidewake.Protocol.Ship;
 using Tidewake.Protocol.World;
 
@@ -44,17 +45,17 @@ public static class PlayerObjectLayout
     public const int ComponentCount = 13;
 
     /// <summary>
-    /// The states to spawn the object with, in component order. The market and quest components
-    /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover, sail, map or
-    /// currency or elite state not given starts at its defaults (the map: the first one).
+    /// The states to spawn the object with, in component order. The market component carries no
+    /// synchronised state of its own yet, so its layout is empty; a mover, sail, map, currency,
+    /// elite or quest state not given starts at its defaults (the map: the first one).
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
-        PlayerCurrencyState? currency = null, PlayerEliteState? elite = null)
+        PlayerCurrencyState? currency = null, PlayerEliteState? elite = null, QuestManagerState? quests = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
-        states[QuestManager] = new SyncState();
+        states[QuestManager] = quests ?? new QuestManagerState();
         states[PlayerInventory] = inventory;
         states[PlayerHealth] = health;
         states[ShipRouteMove_Mirror] = mover ?? new ShipRouteMoveState();

@@ -1,0 +1,196 @@
+using Tidewake.Engine;
+using Tidewake.Game.Tests.Ui;
+using Tidewake.Protocol.Quests;
+
+namespace Tidewake.Game.Tests.quests;
+
+/// <summary>The quest-giver window over a quest component of its own (no server): list, details, buttons, reward icons.</summary>
+public sealed class QuestWindowTests : IDisposable
+{
+    readonly ClientUiWorld world = new();
+    readonly QuestManager qm;
+    readonly QuestNpcUI ui;
+
+    public QuestWindowTests()
+    {
+        qm = new GameObject("Ship").AddComponent<QuestManager>();
+        ui = QuestPanelBuilder.Build();
+        world.Step();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    void Use(QuestBook book)
+    {
+        qm.UseCatalogue(book.Catalogue);
+        while (qm.State.questStates.Count < qm.QuestCount) qm.State.questStates.Add(0);
+        for (int i = 0; i < qm.QuestCount; i++) qm.State.questStates[i] = book.State.questStates[i];
+    }
+
+    int Kills
+    {
+        set
+        {
+            while (qm.State.questKills.Count < qm.QuestCount) qm.State.questKills.Add(0);
+            qm.State.questKills[0] = value;
+        }
+    }
+
+    static QuestBook Dailies(int n)
+    {
+        var book = new QuestBook().Daily([.. Enumerable.Range(0, n).Select(i => QuestBook.Q("d" + i, giver: "qm", title: "Daily " + i))]);
+        return book;
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(6, 4)]
+    public void TheGiversFirstQuestTakesTheCardAndUpToFourMoreFollowAsRows(int quests, int rows)
+    {
+        Use(Dailies(quests));
+        ui.ShowQuestList(qm, "1-1", "QM");
+        world.Step();
+        Assert.True(ui.IsOpen);
+        Assert.Equal(0, ui.primaryQuestChoiceIndex);
+        Assert.Equal("Daily 0", ui.takeMapLabel!.Text);
+        Assert.Equal(rows, ui.questChoiceListRoot!.ChildCount);
+        Assert.Equal("1-1", ui.captainNameText!.Text);
+        Assert.False(ui.acceptButton!.GameObject.ActiveSelf, "the list alone shows no actions");
+    }
+
+    [Fact]
+    public void ARunningQuestShowsItsCountAndAPlayerKillObjectiveReplacesTheSecondNpc()
+    {
+        var q = QuestBook.Q("q", giver: "qm", title: "Hunt");
+        q.targetNpcName = "Serena";
+        q.requiredKills = 5;
+        q.targetNpcName2 = "Trankus";
+        q.requiredKills2 = 4;
+        q.requiredPlayerKills = 2;
+        Use(new QuestBook().Daily(q).Set("q", QuestManagerState.InProgress));
+        Kills = 3;
+        ui.ShowQuest(qm, 0, "1-1", "qm");
+        var text = ui.questInfoText!.Text;
+        Assert.Contains("- Defeat 5 x Serena (3/5)\n", text, StringComparison.Ordinal);
+        Assert.Contains("- Sink 2 players (0/2)\n", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Trankus", text, StringComparison.Ordinal);
+        Assert.True(ui.redeemButton!.GameObject.ActiveSelf && !ui.redeemButton.Interactable);
+        Assert.True(ui.cancelButton!.GameObject.ActiveSelf && ui.cancelButton.Interactable);
+    }
+
+    [Fact]
+    public void ALockedQuestWhosePrerequisiteIsUnknownQuotesTheIdAndOffersNoAccept()
+    {
+        var q = QuestBook.Q("q", giver: "qm");
+        q.prerequisiteQuestId = "ghost";
+        var book = new QuestBook().Normal(1, QuestBook.Q("first"), q).Set("first", QuestManagerState.InProgress);
+        Use(book);
+        ui.ShowQuest(qm, 1, "1-1", "qm");
+        Assert.Contains("<color=#FF6666>Required: Complete \"ghost\" first.</color>", ui.questInfoText!.Text, StringComparison.Ordinal);
+        Assert.False(ui.acceptButton!.GameObject.ActiveSelf);
+        Assert.Equal(0, ui.rewardIconsRoot!.ChildCount);
+    }
+
+    [Fact]
+    public void AFinishedQuestWithAClaimButtonShowsAcceptDisabledAndNoClaimOrAbandon()
+    {
+        Use(Dailies(1).Set("d0", QuestManagerState.Finished));
+        ui.ShowQuest(qm, 0, "1-1", "qm");
+        Assert.True(ui.acceptButton!.GameObject.ActiveSelf && !ui.acceptButton.Interactable);
+        Assert.False(ui.redeemButton!.GameObject.ActiveSelf);
+        Assert.False(ui.cancelButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AtTheDeliverGiverTheBarNamesTheDeliverCaptainAndTheDetailsEndWithTheHint()
+    {
+        var q = QuestBook.Q("q", giver: "qm");
+        q.captainName = "Rook";
+        q.deliverMapId = "1-2";
+        q.deliverCaptainName = "Marrow";
+        Use(new QuestBook().Normal(1, q).Set("q", QuestManagerState.InProgress));
+        ui.ShowQuest(qm, 0, "1-2", "");
+        Assert.Equal("Marrow", ui.captainNameText!.Text);
+        Assert.Contains("Complete objectives and return here to deliver.", ui.questInfoText!.Text, StringComparison.Ordinal);
+        Assert.EndsWith("Level 1: 1-1 to 1-2", ui.deliverMapLabel!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ATakeableQuestsRewardIconsComeInSlotsGoldFirst()
+    {
+        var q = QuestBook.Q("q", giver: "qm");
+        q.expReward = 1500;
+        q.goldReward = 20000;
+        q.enableQuestBonus = true;
+        q.questBonusChancePercent = 12.5f;
+        Use(new QuestBook().Daily(q));
+        ui.ShowQuest(qm, 0, "1-1", "qm");
+        world.Step();
+        var icons = Enumerable.Range(0, ui.rewardIconsRoot!.ChildCount).Select(i => ui.rewardIconsRoot.GetChild(i)).ToList();
+        Assert.Equal(["Reward_goldiconquest", "Reward_expiconquest", "Reward_elpbooster"], icons.Select(t => t.GameObject.Name));
+        string Amount(int i) => QuestNpcUI.FindChildComponent<Tidewake.Engine.UI.TextLabel>(icons[i], "Amount")!.Text;
+        Assert.Equal(20000.ToString("#,0", LocalizationManager.Culture), Amount(0)[1..]);
+        Assert.Equal(12.5.ToString("0.#", LocalizationManager.Culture) + "% • 1h", Amount(2));
+        Assert.Equal((0f, 1f / 3), (((Tidewake.Engine.UI.RectTransform)icons[0]).AnchorMin.X, ((Tidewake.Engine.UI.RectTransform)icons[0]).AnchorMax.X));
+    }
+
+    [Theory]
+    [InlineData("ammo_hollow", "explosiveiconquest", "Hollow Cannonballs")]
+    [InlineData("ammo_confetti", "AmmoIcons/confetti", "Confetti")]
+    [InlineData("ammo_secret", "explosiveiconquest", "ammo_secret")]
+    public void AnAmmunitionRewardHasTheIconAndNameOfItsTable(string id, string icon, string name) =>
+        Assert.Equal((icon, name), QuestNpcUI.GetRewardAmmo(id));
+
+    [Fact]
+    public void TheWindowKnowsWhichGiverItShowsAndForgetsItOnClose()
+    {
+        Use(Dailies(1));
+        ui.ShowQuestList(qm, "1-1", "Quartermaster");
+        Assert.True(ui.IsVisibleForQuestGiver("1-1", "QUARTERMASTER"));
+        Assert.True(ui.IsVisibleForQuestGiver("", "quartermaster"));
+        Assert.False(ui.IsVisibleForQuestGiver("1-2", "quartermaster"));
+        ui.closeButton!.OnClick.Invoke();
+        Assert.False(ui.IsVisibleForQuestGiver("1-1", "quartermaster"));
+        Assert.Same(qm, ui.P21Qm);
+        Assert.Equal(-1, ui.P21GorevNo);
+    }
+
+    [Fact]
+    public void TwoQuickAcceptClicksSendOneCommand()
+    {
+        Use(Dailies(1));
+        ui.ShowQuest(qm, 0, "1-1", "qm");
+        ui.acceptButton!.OnClick.Invoke();
+        Assert.True(ui.pendingQuestCommand);
+        Assert.False(ui.acceptButton.Interactable);
+        world.Steps(5);
+        Assert.True(ui.pendingQuestCommand, "the second click finds the first still pending");
+        world.Steps(20);
+        Assert.False(ui.pendingQuestCommand, "the delayed refresh ends it");
+    }
+
+    [Fact]
+    public void ARewardNoticeForAnIndexBeyondTheQuestsShowsNothing()
+    {
+        Use(Dailies(1));
+        RewardNotificationUI.EnsureExists();
+        qm.TargetQuestRewarded(new QuestRewardedArgs(5, 100, 0, 0, "", 0, false, 1, false, 0));
+        world.Step();
+        Assert.Empty(RewardNotificationUI.Instance!.ActiveLines);
+        qm.TargetQuestRewarded(new QuestRewardedArgs(0, 100, 0, 0, "", 0, true, 3, true, 0));
+        world.Step();
+        Assert.Contains(RewardNotificationUI.Instance.ActiveLines, l => l.text.Text.Contains("Trial Complete! Level 3!", StringComparison.Ordinal));
+        Assert.Contains(RewardNotificationUI.Instance.ActiveLines, l => l.text.Text == QuestManager.BonusActivatedLine);
+    }
+
+    [Theory]
+    [InlineData(3, 4, 3)]
+    [InlineData(4, 3, 3)]
+    [InlineData(1, 4, 4)]
+    [InlineData(5, 1, 1)]
+    [InlineData(5, 9, 5)]
+    [InlineData(0, 5, 5)]
+    public void TheBetterStatusMarkWinsOnlyWithAStrictlyHigherPriority(int first, int second, int shown) =>
+        Assert.Equal(shown, QuestIslandIcon.ChooseBestStatusSprite(first, second));
+}
