@@ -20,6 +20,7 @@ public static class WorldHudBuilder
         MapActionBarsBuilder.Build(hud);
         MinimapBuilder.Build(hud);
         GroupButtonBuilder.Build(hud);
+        CombatBarBuilder.Build(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }

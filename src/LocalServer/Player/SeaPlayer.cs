@@ -1,6 +1,7 @@
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Movement;
 using Tidewake.Net.Server;
+using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.World;
 using Tidewake.Protocol.Player;
@@ -29,6 +30,9 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     public MapZoneState MapZone { get; } = new();
 
     public PlayerCurrencyState Currency { get; } = new();
+
+    /// <summary>The ship's cannon combat state: the ammunition the server keeps for it.</summary>
+    public NpcClickAttackState Combat { get; } = new();
 
     public ServerObject? Ship { get; set; }
 

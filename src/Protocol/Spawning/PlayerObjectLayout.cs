@@ -1,4 +1,5 @@
 using Tidewake.Net.Sync;
+using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.World;
@@ -36,12 +37,12 @@ public static class PlayerObjectLayout
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
-    /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover, sail, map or
-    /// currency state not given starts at its defaults (the map: the first one).
+    /// carry no synchronised state of their own yet, so theirs are empty layouts; a mover, sail, map,
+    /// currency or combat state not given starts at its defaults (the map: the first one).
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
-        PlayerCurrencyState? currency = null)
+        PlayerCurrencyState? currency = null, NpcClickAttackState? combat = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -52,7 +53,7 @@ public static class PlayerObjectLayout
         states[SailControl] = sails ?? new SailControlState();
         states[MapZoneManager] = map ?? new MapZoneState();
         states[PlayerCurrency] = currency ?? new PlayerCurrencyState();
-        states[NpcClickAttack] = new SyncState();
+        states[NpcClickAttack] = combat ?? new NpcClickAttackState();
         return states;
     }
 }

@@ -17,7 +17,8 @@ namespace Tidewake.Game.Tests.Combat;
 
 /// <summary>
 /// The first scene's sea with the local ship armed (two 50-pound cannons: range 7, reload 2.5 s,
-/// hollow shot on board) and NPC ships placed by the test; the server's replies are scripted.
+/// hollow shot on board, the HUD's combat bar) and NPC ships placed by the test; the server's
+/// replies are scripted.
 /// </summary>
 sealed class CombatWorld : IDisposable
 {
@@ -29,6 +30,7 @@ sealed class CombatWorld : IDisposable
     {
         KapiHiz.Sifirla();
         NpcShipSpawner.Build();
+        Bar = CombatBarBuilder.Build(LoginKit.Canvas("TestHud", 10));
         var inventory = new PlayerInventoryState();
         inventory.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
         inventory.ammoItems.Add(new InventoryItemData { itemId = "ammo_hollow", quantity = 50 });
@@ -43,6 +45,9 @@ sealed class CombatWorld : IDisposable
     }
 
     public NpcClickAttack Combat { get; }
+
+    /// <summary>The HUD's combat bar with the ammunition slot and the cannon buttons.</summary>
+    public Tidewake.Engine.UI.RectTransform Bar { get; }
 
     public NpcShip SpawnNpc(uint netId, Vector2 at, int hp = 100)
     {
