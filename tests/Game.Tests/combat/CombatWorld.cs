@@ -26,7 +26,12 @@ sealed class CombatWorld : IDisposable
 
     public readonly SeaSceneWorld Sea = new();
 
-    public CombatWorld()
+    /// <summary>The PvP map the player tests sail on, and its centre, where the local ship lies there.</summary>
+    public const string PvpMapId = "2-1";
+
+    public static readonly Vector2 PvpMapCentre = new(153.6f, 0);
+
+    public CombatWorld(string mapId = MapZoneState.FirstMapId)
     {
         KapiHiz.Sifirla();
         NpcShipSpawner.Build();
@@ -35,16 +40,21 @@ sealed class CombatWorld : IDisposable
         inventory.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
         inventory.ammoItems.Add(new InventoryItemData { itemId = "ammo_hollow", quantity = 50 });
         var map = new MapZoneState();
-        map.currentMapId.Value = MapZoneState.FirstMapId;
+        map.currentMapId.Value = mapId;
+        Origin = mapId == PvpMapId ? PvpMapCentre : Vector2.Zero;
         var mover = new ShipRouteMoveState();
-        mover.syncPos.Value = Vector3.Zero;
-        Spawn(ShipId, SpawnFlags.Owned | SpawnFlags.LocalPlayer, PlayerObjectLayout.AssetId, Vector3.Zero,
+        mover.syncPos.Value = new Vector3(Origin, 0);
+        mover.Spawn.position = new Vector3(Origin, 0);
+        Spawn(ShipId, SpawnFlags.Owned | SpawnFlags.LocalPlayer, PlayerObjectLayout.AssetId, new Vector3(Origin, 0),
             PlayerObjectLayout.States(inventory, new PlayerHealthState(), mover, map: map));
         Combat = Sea.Net.Client.Find(ShipId)!.GetComponent<NpcClickAttack>()!;
         Sea.Step(15);
     }
 
     public NpcClickAttack Combat { get; }
+
+    /// <summary>Where the local ship lies: the first map's origin, or the PvP map's centre.</summary>
+    public Vector2 Origin { get; }
 
     /// <summary>The HUD's combat bar with the ammunition slot and the cannon buttons.</summary>
     public Tidewake.Engine.UI.RectTransform Bar { get; }
@@ -62,6 +72,33 @@ sealed class CombatWorld : IDisposable
         Spawn(netId, SpawnFlags.None, asset, new Vector3(at, 0), NpcObjectLayout.States(ship, mover));
         Sea.Step(2);
         return Sea.Net.Client.Find(netId)!.GetComponent<NpcShip>()!;
+    }
+
+    /// <summary>Another captain's ship; new-player protection off unless the test asks for it.</summary>
+    public NetObject SpawnPlayer(uint netId, Vector2 at, string mapId = PvpMapId, int hp = 1000, int maxHp = 1000, bool admin = false, bool protectedShip = false)
+    {
+        var health = new PlayerHealthState();
+        health.hp.Value = hp;
+        health.maxHp.Value = maxHp;
+        health.isAdminImmune.Value = admin;
+        health.newPlayerProtectionEndUnix.Value = protectedShip ? DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 3600 : 0;
+        var map = new MapZoneState();
+        map.currentMapId.Value = mapId;
+        var mover = new ShipRouteMoveState();
+        mover.syncPos.Value = new Vector3(at, 0);
+        mover.Spawn.position = new Vector3(at, 0);
+        Spawn(netId, SpawnFlags.None, PlayerObjectLayout.AssetId, new Vector3(at, 0),
+            PlayerObjectLayout.States(new PlayerInventoryState(), health, mover, map: map));
+        Sea.Step(2);
+        return Sea.Net.Client.Find(netId)!;
+    }
+
+    /// <summary>The arguments of every combat command of one kind the client sent so far.</summary>
+    public List<NetworkReader> Sent(uint hash)
+    {
+        var list = new List<NetworkReader>();
+        foreach (var m in Sea.Net.SentCalls(PlayerObjectLayout.NpcClickAttack, hash)) list.Add(new NetworkReader(m.Arguments));
+        return list;
     }
 
     void Spawn(uint netId, SpawnFlags flags, uint asset, Vector3 at, IReadOnlyList<SyncState> states)
