@@ -7,6 +7,7 @@ using Tidewake.Net.Messages;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Npc;
 using Tidewake.Protocol.Player;
@@ -24,21 +25,27 @@ sealed class CombatWorld : IDisposable
 {
     public const uint ShipId = 7;
 
-    public readonly SeaSceneWorld Sea = new();
+    public readonly SeaSceneWorld Sea;
 
     /// <summary>The PvP map the player tests sail on, and its centre, where the local ship lies there.</summary>
     public const string PvpMapId = "2-1";
 
     public static readonly Vector2 PvpMapCentre = new(153.6f, 0);
 
-    public CombatWorld(string mapId = MapZoneState.FirstMapId)
+    /// <param name="ammo">The ammunition on board; 50 hollow shot when none is given.</param>
+    /// <param name="savedAmmo">The ammunition the server keeps for the ship.</param>
+    /// <param name="headless">False runs as in the game's window (the ship indicators only exist there).</param>
+    public CombatWorld(string mapId = MapZoneState.FirstMapId, (string Id, int Count)[]? ammo = null, string savedAmmo = "", bool headless = true)
     {
+        Sea = new SeaSceneWorld(headless: headless);
         KapiHiz.Sifirla();
         NpcShipSpawner.Build();
         Bar = CombatBarBuilder.Build(LoginKit.Canvas("TestHud", 10));
         var inventory = new PlayerInventoryState();
         inventory.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
-        inventory.ammoItems.Add(new InventoryItemData { itemId = "ammo_hollow", quantity = 50 });
+        foreach (var (id, count) in ammo ?? [("ammo_hollow", 50)]) inventory.ammoItems.Add(new InventoryItemData { itemId = id, quantity = count });
+        var combat = new NpcClickAttackState();
+        combat.savedAmmoId.Value = savedAmmo;
         var map = new MapZoneState();
         map.currentMapId.Value = mapId;
         Origin = mapId == PvpMapId ? PvpMapCentre : Vector2.Zero;
@@ -46,7 +53,7 @@ sealed class CombatWorld : IDisposable
         mover.syncPos.Value = new Vector3(Origin, 0);
         mover.Spawn.position = new Vector3(Origin, 0);
         Spawn(ShipId, SpawnFlags.Owned | SpawnFlags.LocalPlayer, PlayerObjectLayout.AssetId, new Vector3(Origin, 0),
-            PlayerObjectLayout.States(inventory, new PlayerHealthState(), mover, map: map));
+            PlayerObjectLayout.States(inventory, new PlayerHealthState(), mover, map: map, combat: combat));
         Combat = Sea.Net.Client.Find(ShipId)!.GetComponent<NpcClickAttack>()!;
         Sea.Step(15);
     }
