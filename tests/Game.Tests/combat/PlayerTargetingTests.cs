@@ -74,6 +74,20 @@ public sealed class PlayerTargetingTests : IDisposable
         if (warning != null) Assert.Contains(LocalizationManager.T(warning), lines);
     }
 
+    [Fact]
+    public void TheAttackCursorShowsOverAnotherShipOrAnNpcAndGoesOverOpenSea()
+    {
+        w.SpawnPlayer(60, Near);
+        w.SpawnNpc(40, w.Origin + new Vector2(-2.5f, 0));
+        foreach (var (at, over) in new[] { (Near, true), (w.Origin + new Vector2(0, 3), false), (w.Origin + new Vector2(-2.5f, 0), true), (w.Origin + new Vector2(-6, -3), false) })
+        {
+            w.Sea.Device.PointerPosition = w.Sea.ScreenOf(at);
+            w.Sea.Step();
+            Assert.Equal(over, w.Combat.CursorOverTarget);
+            Assert.Equal(over, Tidewake.Engine.UI.Cursor.SoftwareActive);
+        }
+    }
+
     [Theory]
     [InlineData("1-1", "2-1", true)]
     [InlineData("2-1", "1-2", true)]
