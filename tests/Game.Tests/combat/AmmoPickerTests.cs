@@ -140,6 +140,25 @@ public sealed class AmmoPickerTests
         Assert.Equal("ammo_confetti", AmmoCommands(w).Last());
     }
 
+    [Fact]
+    public void WithTheBarAtTheBottomThePopupOpensAboveTheSlotThirtyFourUnitsClear()
+    {
+        using var w = new CombatWorld();
+        var slot = (RectTransform)w.Bar.Find(CombatBarBuilder.AmmoSlotName)!;
+        w.Combat.AmmoPicker!.TogglePopup();
+        w.Sea.Step();
+        var popup = (RectTransform)w.Combat.AmmoPicker.Popup!.Transform;
+        Span<System.Numerics.Vector2> s = stackalloc System.Numerics.Vector2[4];
+        Span<System.Numerics.Vector2> p = stackalloc System.Numerics.Vector2[4];
+        slot.GetWorldCorners(s);
+        popup.GetWorldCorners(p);
+        // Overlay world space is screen pixels from the top-left: up is a smaller y.
+        float scale = MathF.Abs(s[2].Y - s[0].Y) / slot.Rect.Height;
+        float slotTop = MathF.Min(s[0].Y, s[1].Y), popupBottom = MathF.Max(p[0].Y, p[1].Y);
+        Assert.Equal(AmmoSelectionUI.PopupGap, (slotTop - popupBottom) / scale, 1);
+        Assert.Equal((s[0].X + s[2].X) / 2, (p[0].X + p[2].X) / 2, 1);
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(999, "999")]

@@ -267,7 +267,8 @@ public sealed partial class AmmoSelectionUI
         var ts = RectTransformUtility.WorldToScreenPoint(camera, topMid);
         RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, cs, camera, out var c);
         RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, ts, camera, out var t);
-        var dir = ts - cs;
+        // The slot's up direction in the canvas' own (y-up) space; screen points here run down.
+        var dir = t - c;
         dir = dir.Length() <= 1e-5f ? Vector2.Zero : Vector2.Normalize(dir);
         float d = Vector2.Distance(c, t);
         var size = popup.SizeDelta;

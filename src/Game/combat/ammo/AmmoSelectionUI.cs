@@ -153,6 +153,8 @@ public sealed partial class AmmoSelectionUI : Component
             FindKutibosh();
             if (kutiboshInitialized && selectedAmmoId.Length > 0) RefreshSlotIcon();
         }
+        // The HUD may still have been hidden when the slot was found: its canvas shows with it.
+        if (kutiboshInitialized && popupPanel == null && kutiboshObj is { ActiveInHierarchy: true } && kutiboshObj.Transform is RectTransform slot) BuildPopup(slot);
         if (!inventoryReady && inventory != null && HoldsAnyType()) inventoryReady = true;
         if (!(pendingClientSavedAmmoSync && !inventoryReady))
         {
