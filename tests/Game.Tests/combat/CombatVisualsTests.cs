@@ -59,6 +59,52 @@ public sealed class CombatVisualsTests
         Assert.Equal((Color32)new Color(0.3f, 0.6f, 1f, 1f), crit.GetPixel(16, 16));
     }
 
+    [Theory]
+    [InlineData(2f, 1.15f)]
+    [InlineData(0.34f, 0.35f)]
+    [InlineData(0.6f, 0.6f)]
+    public void AFlashShowsAtItsScaleWithinItsBoundsPointsAlongTheFireAndFadesInASixthOfASecond(float asked, float shown)
+    {
+        using var world = new Tidewake.Testing.TestWorld();
+        var flash = CannonMuzzleFlash.Spawn(Vector3.Zero, Vector2.Zero, asked, 90, null)!;
+        Assert.Equal(shown, flash.Transform.LocalScale.X, 4);
+        Assert.Equal(0f, flash.Transform.Rotation, 3);
+        int idle = CannonMuzzleFlash.IdleCount;
+        world.Runtime.RunFor(CannonMuzzleFlash.Lifetime + 0.05);
+        Assert.False(flash.GameObject.ActiveSelf);
+        Assert.Equal(idle + 1, CannonMuzzleFlash.IdleCount);
+    }
+
+    [Fact]
+    public void WithTheCannonFireEffectOffOrFromADrakeNoFlashShows()
+    {
+        using var world = new Tidewake.Testing.TestWorld();
+        var drake = new GameObject("Red Drake");
+        Assert.Null(CannonMuzzleFlash.Spawn(Vector3.Zero, Vector2.UnitY, 0.5f, 90, drake.Transform));
+        GameKeybinds.CannonFireEffectEnabled = false;
+        try
+        {
+            Assert.Null(CannonMuzzleFlash.Spawn(Vector3.Zero, Vector2.UnitY, 0.5f, 90, null));
+        }
+        finally
+        {
+            GameKeybinds.CannonFireEffectEnabled = true;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 5, 5)]
+    [InlineData(false, 4, 3)]
+    public void AVolleyFlashesOnceALane(bool crit, int balls, int flashes)
+    {
+        using var world = new Tidewake.Testing.TestWorld();
+        var target = new GameObject("Target");
+        target.Transform.Position = new Vector3(3, 0, 0);
+        int before = GameObject.FindAll<CannonMuzzleFlash>().Count(f => f.GameObject.ActiveSelf);
+        CannonballProjectile.SpawnVolleyTracking(Vector3.Zero, target.Transform, balls, crit, 30, Color.White, null, natural: true, deathExplosion: false);
+        Assert.Equal(before + flashes, GameObject.FindAll<CannonMuzzleFlash>().Count(f => f.GameObject.ActiveSelf));
+    }
+
     [Fact]
     public void TheCursorKeepsItsSizeWithThePictureShrunkToSixtyPercentAboutItsCentre()
     {

@@ -58,6 +58,11 @@ public sealed class FlareProjectile : Component
     {
         if (count < 1) return;
         var sprites = LoadFlareSprites();
+        var aim = new Vector2(target.Position.X - from.X, target.Position.Y - from.Y);
+        aim = aim.LengthSquared() < 0.001f ? Vector2.UnitX : Vector2.Normalize(aim);
+        var fireDir = source != null ? Broadside(source, aim) : aim;
+        var at = source != null ? from + new Vector3(fireDir * 0.03f, 0) : from;
+        CannonMuzzleFlash.Spawn(at, fireDir, 0.38f, CannonMuzzleFlash.GetMuzzleSortingOrder(source), source);
         float delay = 0;
         for (int i = 0; i < count; i++)
         {
@@ -65,6 +70,16 @@ public sealed class FlareProjectile : Component
             SpawnSingle(from, target, source, delay, sprite, crit, dmg, dmgColor, i == 0 && dmg > 0, i == 0 && deathExplosion && dmg > 0, gunpowder, armor);
             delay += MinDelayStep + random.NextSingle() * (MaxDelayStep - MinDelayStep);
         }
+    }
+
+    /// <summary>The shooter's side that faces the target, from its eight-direction facing (the aim when it has none).</summary>
+    static Vector2 Broadside(Transform source, Vector2 aim)
+    {
+        var forward = source.GameObject.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)?.GetFacingDirectionForCombat() ?? Vector2.Zero;
+        if (forward.LengthSquared() < 0.001f) return aim;
+        forward = Vector2.Normalize(forward);
+        var side = new Vector2(-forward.Y, forward.X);
+        return Vector2.Dot(side, aim) >= 0 ? side : -side;
     }
 
     static Sprite[] LoadFlareSprites()
