@@ -128,6 +128,17 @@ public sealed class PlayerTargetingTests : IDisposable
     }
 
     [Fact]
+    public void ATeleportOfTheLocalShipForgetsEveryTarget()
+    {
+        var other = w.SpawnPlayer(60, Near);
+        w.Combat.SelectPlayer(other);
+        w.Combat.HandleSpacePress();
+        w.Combat.GetComponent<MapZoneManager>()!.ClientApplyTeleport(CombatWorld.PvpMapId, new Vector3(w.Origin + new Vector2(0, 5), 0), 1);
+        Assert.False(w.Combat.IsAutoAttacking);
+        Assert.Null(w.Combat.SelectedPlayer);
+    }
+
+    [Fact]
     public void TheServersPveRefusalShowsItsLineAtOnce()
     {
         w.Reply(NpcClickAttackCalls.TargetPvpBlockedInPveMap);
