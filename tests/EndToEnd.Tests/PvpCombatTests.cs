@@ -157,6 +157,26 @@ public sealed class PvpCombatTests : IDisposable
     }
 
     [Fact]
+    public void CombatCommandsCutShortAreRefusedAndTheNextWholeOneLands()
+    {
+        var (combat, theirs) = EnterBoth();
+        BothOnThePvpMap(theirs);
+        int hp = Rival.Health.State.hp.Value;
+        var cut = new NetworkWriter();
+        cut.WriteByte(7);
+        cut.WriteByte(0);
+        Assert.True(combat.SendCommand(NpcClickAttackCalls.CmdAttackPlayer, cut));
+        Assert.True(combat.SendCommand(NpcClickAttackCalls.CmdAttackNpc, cut));
+        Assert.True(combat.SendCommand(NpcClickAttackCalls.CmdChangeSelectedAmmo, null));
+        f.World.Steps(10);
+        Assert.Equal(hp, Rival.Health.State.hp.Value);
+        Assert.True(f.Client.IsConnected);
+
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value < hp, maxFrames: 60), "the server still fights");
+    }
+
+    [Fact]
     public void ARivalSunkByTheCaptainStaysAtZeroAndTheSinkIsAnnouncedToTheServersListeners()
     {
         var (combat, theirs) = EnterBoth();

@@ -63,13 +63,25 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, int seed 
     public bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader r, ServerConnection sender)
     {
         if (index != PlayerObjectLayout.NpcClickAttack) return false;
+        try
+        {
+            Run(player, hash, r, sender);
+        }
+        catch (WireException e)
+        {
+            Log.Warning(Tag + sender + " sent combat command 0x" + hash.ToString("X4") + " that does not read (" + e.Message + "); refused");
+        }
+        return true;
+    }
+
+    void Run(SeaPlayer player, ushort hash, NetworkReader r, ServerConnection sender)
+    {
         if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdAttackNpc)) AttackNpc(player, r.ReadNetId(), r.ReadString() ?? "");
         else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdAttackPlayer)) AttackPlayer(player, r.ReadNetId(), r.ReadString() ?? "");
         else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdSelectPlayer)) SelectPlayer(player, r.ReadNetId());
         else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdClearSelectedPlayer)) selectedPlayers.Remove(player);
         else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdChangeSelectedAmmo)) ChangeSelectedAmmo(player, r.ReadString() ?? "");
         else Log.Warning(Tag + "unknown combat command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
-        return true;
     }
 
     /// <summary>Forgets a player who left.</summary>

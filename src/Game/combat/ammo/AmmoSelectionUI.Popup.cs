@@ -23,6 +23,7 @@ public sealed partial class AmmoSelectionUI
     readonly Dictionary<string, GameObject> ammoRowObjects = new(StringComparer.Ordinal);
     readonly Dictionary<string, Image> ammoRowBackgrounds = new(StringComparer.Ordinal);
     readonly Dictionary<string, TextLabel> ammoStatusTexts = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> shownQuantities = new(StringComparer.Ordinal);
 
     public bool IsPopupOpen => popupOpen;
 
@@ -167,6 +168,7 @@ public sealed partial class AmmoSelectionUI
 
         ammoQuantityTexts.Clear();
         ammoRowObjects.Clear();
+        shownQuantities.Clear();
         for (int i = 0; i < ammoDefs.Count; i++) CreateAmmoRow(ammoDefs[i], i, popup, RowTop - RowPitch * i);
         popupPanel.SetActive(false);
     }
@@ -291,8 +293,10 @@ public sealed partial class AmmoSelectionUI
         if (inventory == null) return;
         foreach (var (id, text) in ammoQuantityTexts)
         {
-            string shown = FormatNumber(Count(id));
-            if (text.Text != shown) text.Text = shown;
+            int count = Count(id);
+            if (shownQuantities.GetValueOrDefault(id, -1) == count) continue;
+            shownQuantities[id] = count;
+            text.Text = FormatNumber(count);
         }
         int k = 0;
         foreach (var def in ammoDefs)

@@ -37,6 +37,7 @@ public sealed partial class AmmoSelectionUI : Component
     bool pendingClientSavedAmmoSync;
     bool autoEquipDone;
     bool inventoryReady;
+    int shownCount;
     PlayerInventory? inventory;
     readonly Dictionary<string, Sprite?> spriteCache = new(StringComparer.Ordinal);
 
@@ -199,8 +200,13 @@ public sealed partial class AmmoSelectionUI : Component
         if (ammoCountText == null || inventory == null) return;
         int count = selectedAmmoId.Length == 0 ? 0 : Count(selectedAmmoId);
         bool infinite = selectedAmmoId.Length > 0 && count >= INFINIT_THRESHOLD;
-        string text = selectedAmmoId.Length > 0 && !infinite && count >= 1 ? FormatNumber(count) : "";
-        if (ammoCountText.Text != text) ammoCountText.Text = text;
+        int shown = selectedAmmoId.Length > 0 && !infinite && count >= 1 ? count : 0;
+        // The number is formatted only when it changes, so a quiet frame allocates nothing.
+        if (shown != shownCount)
+        {
+            shownCount = shown;
+            ammoCountText.Text = shown > 0 ? FormatNumber(shown) : "";
+        }
         SetEnabled(ammoInfinitIcon, infinite);
         SetEnabled(ammoCountBackplate, selectedAmmoId.Length > 0 && !infinite && count > 0);
     }
