@@ -89,6 +89,29 @@ public sealed class PlayerTargetingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(CombatWorld.PvpMapId, true)]
+    [InlineData("2-1 ", false)]
+    [InlineData("", false)]
+    public void AnotherShipIsOnTheSameMapOnlyByTheExactId(string theirMap, bool same)
+    {
+        var other = w.SpawnPlayer(60, Near, theirMap);
+        Assert.Equal(same, w.Combat.IsSameMapAsPlayer(other));
+        Assert.Equal(CombatWorld.PvpMapId, w.Combat.GetCurrentMapId());
+    }
+
+    [Fact]
+    public void DeselectingQuietlyDropsBothSelectionsWithoutACommand()
+    {
+        var other = w.SpawnPlayer(60, Near);
+        w.Combat.SelectPlayer(other);
+        w.Combat.DeselectOnly();
+        w.Sea.Step();
+        Assert.Null(w.Combat.SelectedPlayer);
+        Assert.False(other.GetComponent<NpcSelectionRing>()!.IsSelectVisible);
+        Assert.Empty(w.Sent(NpcClickAttackCalls.CmdClearSelectedPlayer));
+    }
+
+    [Theory]
     [InlineData("1-1", "2-1", true)]
     [InlineData("2-1", "1-2", true)]
     [InlineData("2-1", "SAFEHEAVEN", true)]

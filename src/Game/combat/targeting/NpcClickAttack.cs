@@ -11,8 +11,6 @@ using Tidewake.Protocol.Combat;
 /// </summary>
 public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
 {
-    const string Tag = "[Combat] ";
-
     public const string NpcLayerName = "NPC";
 
     public const float doubleClickWindow = 0.4f;
@@ -24,9 +22,6 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
 
     /// <summary>Cannon range when the inventory gives none.</summary>
     public float fallbackRange = 5f;
-
-    /// <summary>The critical-hit multiplier the inventory reports for this ship.</summary>
-    public float critMultiplier = 2f;
 
     /// <summary>Layers of NPC ships for the click and hover queries; taken from the "NPC" layer at start when 0.</summary>
     public int npcMask;
@@ -40,7 +35,6 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
     PlayerHealth? cachedHealth;
     PlayerInventory? inventory;
     MarketUI? market;
-    ShipRouteMove_Mirror? mover;
     MapZoneManager? zone;
     AmmoSelectionUI? ammoUI;
     ShipCannonIndicator? cannonIndicator;
@@ -93,7 +87,6 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
         cachedHealth = GetComponent<PlayerHealth>();
         inventory = GetComponent<PlayerInventory>();
         market = GetComponent<MarketUI>();
-        mover = GetComponent<ShipRouteMove_Mirror>();
         zone = GetComponent<MapZoneManager>();
     }
 
