@@ -5,7 +5,8 @@ using Tidewake.Engine;
 /// The cannon icon beside the local ship while its cannons auto-attack: it dims on each shot and
 /// brightens back in 0.2 s, and a reload sprite over it turns once clockwise while the cannons
 /// reload. Both keep one size on screen whatever the zoom and the ship sprite's scale, and obey
-/// the player's cannon-indicator setting.
+/// the player's cannon-indicator setting, read every frame, so switching it off hides the icon at
+/// once and switching it on shows nothing until the next shot.
 /// </summary>
 public sealed class ShipCannonIndicator : Component
 {
@@ -104,15 +105,6 @@ public sealed class ShipCannonIndicator : Component
         flashTimer = reloadTimer = reloadDuration = 0;
         if (iconRenderer != null) iconRenderer.Enabled = false;
         if (reloadRenderer != null) reloadRenderer.Enabled = false;
-    }
-
-    /// <summary>After the setting changed: every indicator hides when it is off.</summary>
-    public static void ApplyEnabledToAll()
-    {
-        foreach (var indicator in GameObject.FindAll<ShipCannonIndicator>(includeInactive: true))
-        {
-            if (!GameKeybinds.CannonIndicatorEnabled) indicator.HideCannon();
-        }
     }
 
     void CreateIndicator()
