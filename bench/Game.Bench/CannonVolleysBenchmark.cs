@@ -7,8 +7,8 @@ namespace Tidewake.Game.Bench;
 /// <summary>
 /// One frame of 50 ships firing three-ball volleys at 50 others all at once, every half second,
 /// so that about 150 cannonballs are always in flight from a pool already grown to hold them:
-/// tracked arcs with their heading, against the same balls moved in a straight line by one
-/// component over fixed arrays (the baseline). The goal is a small multiple of the baseline and
+/// tracked arcs with their heading and a muzzle flash on each lane (pooled too), against the same
+/// balls moved in a straight line by one component over fixed arrays (the baseline). The goal is a small multiple of the baseline and
 /// no allocation per frame once the pool is full. The volleys carry no damage number, which is a
 /// scene object of its own and not pooled.
 /// </summary>

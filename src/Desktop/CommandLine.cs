@@ -22,6 +22,8 @@ internal sealed record CommandLine
           --sail-to X,Y               once in the world, send the ship to this sea point as a click would
           --jump                      once the ship is at a map edge that offers a jump, ask for it
           --attack-nearest            once in the world, sail to the nearest NPC and attack it as clicks would
+          --ammo ID                   once that ammunition is on board, choose it in the ammunition picker
+          --open-ammo                 once in the world, open the ammunition picker
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
@@ -140,6 +142,12 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, sail to the nearest NPC and attack it.</summary>
     public bool AttackNearest { get; init; }
+
+    /// <summary>Choose this ammunition in the picker once it is on board.</summary>
+    public string? Ammo { get; init; }
+
+    /// <summary>Once in the world, open the ammunition picker.</summary>
+    public bool OpenAmmo { get; init; }
 
     /// <summary>Once in the world, invite this player from the group panel.</summary>
     public string? GroupInvite { get; init; }
@@ -262,6 +270,11 @@ internal sealed record CommandLine
                     c = c with { ShipWear = wear };
                     i++;
                     break;
+                case "--ammo" when value != null:
+                    c = c with { Ammo = value };
+                    i++;
+                    break;
+                case "--open-ammo": c = c with { OpenAmmo = true }; break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

@@ -63,7 +63,8 @@ public sealed class SeaWorld
         Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
         SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
         Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
-        Combat = new Combat.CombatDesk(server, Npcs);
+        Combat = new Combat.CombatDesk(server, Npcs) { PlayerByShip = PlayerByShip };
+        Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -103,6 +104,16 @@ public sealed class SeaWorld
 
     /// <summary>The logged-in player of a connection; null before its login.</summary>
     public SeaPlayer? PlayerOf(ServerConnection c) => players.GetValueOrDefault(c);
+
+    /// <summary>The online player whose ship has that net id.</summary>
+    public SeaPlayer? PlayerByShip(uint netId)
+    {
+        foreach (var player in players.Values)
+        {
+            if (player.Ship?.NetId == netId) return player;
+        }
+        return null;
+    }
 
     /// <summary>Sends the loading steps that are due, spawning ships on the way, and sails every ship.</summary>
     public void Tick()
@@ -196,7 +207,7 @@ public sealed class SeaWorld
         SetIdentity(mover.State.Spawn, player.Account);
         player.Health.State.isAdminImmune.Value = Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
-            player.Currency, player.Elite, player.Quests),
+            player.Currency, player.Elite, player.Quests, player.Combat),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);

@@ -8,6 +8,7 @@ using Tidewake.Net.Transport;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol;
 using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
@@ -51,6 +52,9 @@ sealed class SeaPeer : IDisposable
 
     /// <summary>This captain's ship once it is spawned.</summary>
     public PeerMover? Ship => client.LocalPlayer?.GetComponent<PeerMover>();
+
+    /// <summary>This captain's cannon combat, to fire as written.</summary>
+    public PeerCombat? Combat => client.LocalPlayer?.GetComponent<PeerCombat>();
 
     /// <summary>The movers of every ship this captain's client has been sent, its own included.</summary>
     public IEnumerable<PeerMover> Ships => client.Spawned.Values.Select(o => o.GetComponent<PeerMover>()).OfType<PeerMover>();
@@ -113,6 +117,8 @@ sealed class SeaPeer : IDisposable
         go.AddComponent<PeerMover>();
         go.AddComponent<PeerPart<SailControlState>>();
         go.AddComponent<PeerPart<MapZoneState>>();
+        go.AddComponent<PeerPart<PlayerCurrencyState>>();
+        go.AddComponent<PeerCombat>();
         return go;
     });
 
@@ -159,6 +165,20 @@ sealed class PeerMover : NetComponent<ShipRouteMoveState>
         bool sent = reliable
             ? SendCommand(ShipRouteMoveCalls.CmdSetTargetReliable, w, Channels.Reliable)
             : SendCommand(ShipRouteMoveCalls.CmdSetTarget, w, Channels.Unreliable);
+        WriterPool.Return(w);
+        return sent;
+    }
+}
+
+/// <summary>The cannon combat of a peer's ship: its synchronised state, and attack commands sent as given.</summary>
+sealed class PeerCombat : NetComponent<NpcClickAttackState>
+{
+    public bool AttackPlayer(uint target, string ammoId)
+    {
+        var w = WriterPool.Take();
+        w.WriteNetId(target);
+        w.WriteString(ammoId);
+        bool sent = SendCommand(NpcClickAttackCalls.CmdAttackPlayer, w);
         WriterPool.Return(w);
         return sent;
     }

@@ -23,6 +23,7 @@ public static class WorldHudBuilder
         ShipMenuCanvasBuilder.BuildHudIcon(hud);
         CrewMenuBuilder.BuildHudButton(hud);
         QorNative.P25UstBar.UstBarKaplama.BuildGavel(hud);
+        CombatBarBuilder.Build(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }

@@ -8,7 +8,12 @@ public static class CannonTable
 {
     public const string RepairCannonId = "cannon_repair_l1";
 
+    public const string RepairAmmoId = "ammo_repair_l1";
+
     public const float CritMultiplier = 2f;
+
+    /// <summary>Hit points one repair ball gives back.</summary>
+    public const int RepairPerBall = 30;
 
     static readonly CannonStats[] Cannons =
     [
@@ -28,6 +33,16 @@ public static class CannonTable
         foreach (var c in Cannons)
         {
             if (c.Id == id && c.Id != RepairCannonId) return c;
+        }
+        return null;
+    }
+
+    /// <summary>The repair cannon's numbers; null for any other id.</summary>
+    public static CannonStats? FindRepair(string? id)
+    {
+        foreach (var c in Cannons)
+        {
+            if (c.Id == id && c.Id == RepairCannonId) return c;
         }
         return null;
     }

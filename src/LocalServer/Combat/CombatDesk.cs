@@ -6,20 +6,19 @@ using Tidewake.Net.Server;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
-using Tidewake.Protocol.Combat;
-using Tidewake.Protocol.Npc;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Combat;
 
 /// <summary>
-/// The server's cannon fights against NPC ships: every attack command is checked for a living
-/// target on the attacker's map, ammunition the attacker owns, fitted cannons, range and reload;
-/// a shot spends one cannonball a cannon, rolls each cannon's hit and critical chance, lowers the
-/// NPC's hit points, is shown to everyone, turns the NPC's guns on the attacker, and a shot that
-/// sinks the NPC pays the killer. Runs on the server's thread.
+/// The server's cannon fights: attack commands at NPC ships and at other players' ships, repair
+/// shots at allies, the player selection and the chosen ammunition. Every command is checked for
+/// a living target on the attacker's map, the PvE rule between players, ammunition the attacker
+/// owns, fitted cannons, range and reload; a shot spends one ball a cannon, rolls each cannon's
+/// hit and critical chance, lowers (or raises) the target's hit points and is shown to everyone.
+/// Runs on the server's thread.
 /// </summary>
-public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
+public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
 {
     const string Tag = "[LocalServer] ";
 
@@ -27,101 +26,130 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
     public const float RangeTolerance = 0.2f;
 
     public const string NoCannonsWarning = "You don't have cannons";
-
+    public const string NoRepairCannonsWarning = "You don't have repair cannons";
     public const string NoCannonballsWarning = "You don't have cannonballs";
+    public const string RepairNpcWarning = "You cant repair NPC!";
+    public const string RepairTargetFullWarning = "Player is full hp, you cant repair him!";
+    public const string AdminAttackWarning = "You can't shoot Admin.";
+    public const string NewPlayerProtectionWarning = "This player is under new player protection.";
 
     readonly Random random = new(seed);
     readonly NetworkWriter args = new();
     readonly Dictionary<SeaPlayer, double> lastShot = [];
+    readonly Dictionary<SeaPlayer, uint> selectedPlayers = [];
 
     /// <summary>The NPCs that fire back at their attackers.</summary>
     public NpcReturnFire ReturnFire { get; } = new(server);
 
-    /// <summary>Raised when a player's shot sinks an NPC, after the sink: the killer and the NPC.</summary>
-    public event Action<SeaPlayer, SeaNpc>? NpcSunk;
-
     /// <summary>Gold, pearls and experience of a kill per point of the NPC's full hit points.</summary>
     public float GoldPerHp { get; set; } = 0.5f;
+
+    /// <summary>The online player whose ship has that net id; set by the sea.</summary>
+    public Func<uint, SeaPlayer?> PlayerByShip { get; set; } = static _ => null;
+
+    /// <summary>A player's shot sank an NPC: the killer and the NPC.</summary>
+    public event Action<SeaPlayer, SeaNpc>? NpcSunk;
+
+    /// <summary>A player's shot hurt another player's ship: the victim, the attacker and the damage (NPC shots: <see cref="NpcReturnFire.PlayerDamaged"/>).</summary>
+    public event Action<SeaPlayer, SeaPlayer, int>? PlayerDamaged;
+
+    /// <summary>A player's shot sank another player's ship: the victim and the attacker (NPC shots: <see cref="NpcReturnFire.PlayerSunk"/>).</summary>
+    public event Action<SeaPlayer, SeaPlayer>? PlayerSunk;
+
+    /// <summary>The ship a player last selected; 0 for none.</summary>
+    public uint SelectedPlayerOf(SeaPlayer player) => selectedPlayers.GetValueOrDefault(player);
 
     /// <summary>Runs a combat command of a player's ship; false when the command is not combat's.</summary>
     public bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader r, ServerConnection sender)
     {
         if (index != PlayerObjectLayout.NpcClickAttack) return false;
-        if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdAttackNpc)) AttackNpc(player, r.ReadUInt32Fixed(), r.ReadString() ?? "");
-        else Log.Warning(Tag + "unknown combat command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+        try
+        {
+            Run(player, hash, r, sender);
+        }
+        catch (WireException e)
+        {
+            Log.Warning(Tag + sender + " sent combat command 0x" + hash.ToString("X4") + " that does not read (" + e.Message + "); refused");
+        }
         return true;
+    }
+
+    void Run(SeaPlayer player, ushort hash, NetworkReader r, ServerConnection sender)
+    {
+        if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdAttackNpc)) AttackNpc(player, r.ReadNetId(), r.ReadString() ?? "");
+        else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdAttackPlayer)) AttackPlayer(player, r.ReadNetId(), r.ReadString() ?? "");
+        else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdSelectPlayer)) SelectPlayer(player, r.ReadNetId());
+        else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdClearSelectedPlayer)) selectedPlayers.Remove(player);
+        else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdChangeSelectedAmmo)) ChangeSelectedAmmo(player, r.ReadString() ?? "");
+        else Log.Warning(Tag + "unknown combat command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
     }
 
     /// <summary>Forgets a player who left.</summary>
     public void Forget(SeaPlayer player)
     {
         lastShot.Remove(player);
+        selectedPlayers.Remove(player);
         ReturnFire.Forget(player);
     }
 
     /// <summary>Fires the NPC shots that are due.</summary>
     public void Tick() => ReturnFire.Tick();
 
-    void AttackNpc(SeaPlayer player, uint npcId, string ammoId)
+    void SelectPlayer(SeaPlayer player, uint netId)
     {
-        if (player.Ship == null || player.Mover == null) return;
-        var npc = npcs.Find(npcId);
-        if (npc == null || npc.IsDead || npc.Fleet.MapId != player.MapZone.currentMapId.Value || player.Health.State.isDead.Value)
+        var other = PlayerByShip(netId);
+        if (other == null || other == player) selectedPlayers.Remove(player);
+        else selectedPlayers[player] = netId;
+    }
+
+    // Only ammunition on board is kept; the choice goes to every client in the ship's state.
+    void ChangeSelectedAmmo(SeaPlayer player, string ammoId)
+    {
+        if (ammoId.Length > 0 && (FindItem(player.Inventory.State.ammoItems, ammoId)?.quantity ?? 0) <= 0)
         {
-            Target(player, NpcClickAttackCalls.TargetStopNpcAttack, null);
+            Log.Warning(Tag + player.Account.Username + " chose ammunition not on board (" + LogText.Escape(ammoId) + "); refused");
+            Say(player, NoCannonballsWarning);
             return;
         }
-        var ammo = FindItem(player.Inventory.State.ammoItems, ammoId);
-        int damagePerBall = CannonTable.Damage(ammoId);
-        if (ammo == null || ammo.quantity <= 0 || damagePerBall <= 0)
-        {
-            Warn(player, NoCannonballsWarning);
-            return;
-        }
+        player.Combat.savedAmmoId.Value = ammoId;
+    }
+
+    /// <summary>The fitted cannons that fire a kind of shot: how many, the longest range and the slowest reload.</summary>
+    static (int Count, float Range, float Reload) Battery(SeaPlayer player, bool repair)
+    {
         float range = 0, reload = 0;
-        int cannons = 0;
+        int count = 0;
         foreach (var item in player.Inventory.State.activeItems)
         {
-            if (item.quantity <= 0 || CannonTable.FindOffensive(item.itemId) is not { } c) continue;
-            cannons += item.quantity;
+            var c = repair ? CannonTable.FindRepair(item.itemId) : CannonTable.FindOffensive(item.itemId);
+            if (item.quantity <= 0 || c == null) continue;
+            count += item.quantity;
             range = MathF.Max(range, c.Range);
             reload = MathF.Max(reload, c.Reload);
         }
-        if (cannons == 0)
-        {
-            Warn(player, NoCannonsWarning);
-            return;
-        }
-        if (Vector2.Distance(player.Mover.Position, npc.Position) > range + RangeTolerance)
-        {
-            Target(player, NpcClickAttackCalls.TargetServerAttackOutOfRange, null);
-            return;
-        }
+        return (count, range, reload);
+    }
+
+    /// <summary>The reload test; on a refusal the time left goes to the attacker. True when a shot may leave now (and is booked).</summary>
+    bool TakeReload(SeaPlayer player, float reload)
+    {
         double now = server.LocalTime;
         if (lastShot.TryGetValue(player, out double last) && now - last < reload)
         {
             args.Reset();
             args.WriteFloat((float)(reload - (now - last)));
             Target(player, NpcClickAttackCalls.TargetServerAttackCooldownRemaining, args);
-            return;
+            return false;
         }
         lastShot[player] = now;
-        int balls = Math.Min(cannons, ammo.quantity);
-        Spend(player.Inventory.State.ammoItems, ammo, balls);
-        var (damage, crit) = Roll(player, balls, damagePerBall);
-        int hp = Math.Max(0, npc.Ship.hp.Value - damage);
-        bool died = hp == 0;
-        if (!died) npc.Ship.hp.Value = hp;
+        return true;
+    }
 
-        args.Reset();
-        new CannonballShotArgs(new Vector3(player.Mover.Position, 0), npc.NetId, crit, damage, balls, ammoId,
-            player.Inventory.State.gunpowderActive.Value, npc.Fleet.MapId, died).Write(args);
-        server.Call(player.Ship, PlayerObjectLayout.NpcClickAttack, NpcClickAttackCalls.RpcShowCannonball, args);
+    void Accept(SeaPlayer player, float reload)
+    {
         args.Reset();
         args.WriteFloat(reload);
         Target(player, NpcClickAttackCalls.TargetServerAttackAccepted, args);
-        if (died) Kill(player, npc);
-        else ReturnFire.Provoke(npc, player);
     }
 
     // Each cannon fires one ball: it hits with its hit chance and a hit is critical with its critical chance.
@@ -143,18 +171,6 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
         return (damage, crit);
     }
 
-    void Kill(SeaPlayer killer, SeaNpc npc)
-    {
-        var at = new Vector3(npc.Position, 0);
-        if (!npcs.Sink(npc.NetId)) return;
-        int gold = (int)(npc.Kind.Hp * GoldPerHp);
-        args.Reset();
-        new NpcRewardArgs(gold, 0, npc.Kind.Hp / 10, at, npc.Kind.Name, true).Write(args);
-        server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, killer.Connection);
-        Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
-        NpcSunk?.Invoke(killer, npc);
-    }
-
     static InventoryItemData? FindItem(SyncList<InventoryItemData> list, string id)
     {
         foreach (var item in list)
@@ -171,14 +187,31 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
         if (i >= 0) list[i] = item with { quantity = item.quantity - count };
     }
 
+    static float Distance(SeaPlayer a, Vector2 b) => Vector2.Distance(a.Mover!.Position, b);
+
+    /// <summary>A warning line on the attacker's feed, and its auto-attack stops.</summary>
     void Warn(SeaPlayer player, string text)
+    {
+        Say(player, text);
+        Stop(player);
+    }
+
+    void Say(SeaPlayer player, string text)
     {
         args.Reset();
         args.WriteString(text);
         Target(player, NpcClickAttackCalls.TargetShowActionWarning, args);
-        Target(player, NpcClickAttackCalls.TargetStopNpcAttack, null);
     }
+
+    void Stop(SeaPlayer player) => Target(player, NpcClickAttackCalls.TargetStopNpcAttack, null);
 
     void Target(SeaPlayer player, uint hash, NetworkWriter? a) =>
         server.Call(player.Ship!, PlayerObjectLayout.NpcClickAttack, hash, a, player.Connection);
+
+    void TargetId(SeaPlayer player, uint hash, uint netId)
+    {
+        args.Reset();
+        args.WriteNetId(netId);
+        Target(player, hash, args);
+    }
 }

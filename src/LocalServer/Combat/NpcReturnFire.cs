@@ -30,6 +30,12 @@ public sealed class NpcReturnFire(NetServer server)
         public double NextShot = nextShot;
     }
 
+    /// <summary>An NPC's shot hurt a player's ship: the victim, the NPC and the damage.</summary>
+    public event Action<SeaPlayer, SeaNpc, int>? PlayerDamaged;
+
+    /// <summary>An NPC's shot sank a player's ship: the victim and the NPC.</summary>
+    public event Action<SeaPlayer, SeaNpc>? PlayerSunk;
+
     /// <summary>How far an NPC's guns reach.</summary>
     public float Range { get; set; } = 6f;
 
@@ -95,7 +101,10 @@ public sealed class NpcReturnFire(NetServer server)
         args.Reset();
         new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, false, false, dir).Write(args);
         server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.RpcNpcShootCannonball, args);
-        if (player.Health.TakeDamage(damage))
-            Log.Info(Tag + player.Account.Username + " was sunk by NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
+        bool sunk = player.Health.TakeDamage(damage);
+        PlayerDamaged?.Invoke(player, npc, damage);
+        if (!sunk) return;
+        Log.Info(Tag + player.Account.Username + " was sunk by NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
+        PlayerSunk?.Invoke(player, npc);
     }
 }

@@ -1,6 +1,7 @@
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Movement;
 using Tidewake.Net.Server;
+using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.World;
 using Tidewake.Protocol.Player;
@@ -36,6 +37,8 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     public PlayerEliteState Elite { get; } = new();
     /// <summary>The quest progress and level, as every client reads them; the quest desk fills it at login.</summary>
     public QuestManagerState Quests { get; } = new();
+    /// <summary>The ship's cannon combat state: the ammunition the server keeps for it.</summary>
+    public NpcClickAttackState Combat { get; } = new();
 
     public ServerObject? Ship { get; set; }
 

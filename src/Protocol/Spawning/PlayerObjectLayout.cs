@@ -1,4 +1,5 @@
 using Tidewake.Net.Sync;
+using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Quests;
@@ -47,11 +48,12 @@ public static class PlayerObjectLayout
     /// <summary>
     /// The states to spawn the object with, in component order. The market component carries no
     /// synchronised state of its own yet, so its layout is empty; a mover, sail, map, currency,
-    /// elite or quest state not given starts at its defaults (the map: the first one).
+    /// elite, quest or combat state not given starts at its defaults (the map: the first one).
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
-        PlayerCurrencyState? currency = null, PlayerEliteState? elite = null, QuestManagerState? quests = null)
+        PlayerCurrencyState? currency = null, PlayerEliteState? elite = null, QuestManagerState? quests = null,
+        NpcClickAttackState? combat = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -62,7 +64,7 @@ public static class PlayerObjectLayout
         states[SailControl] = sails ?? new SailControlState();
         states[MapZoneManager] = map ?? new MapZoneState();
         states[PlayerCurrency] = currency ?? new PlayerCurrencyState();
-        states[NpcClickAttack] = new SyncState();
+        states[NpcClickAttack] = combat ?? new NpcClickAttackState();
         states[PlayerElite] = elite ?? new PlayerEliteState();
         states[ShipMenuUI] = new SyncState();
         states[InventoryUI] = new SyncState();

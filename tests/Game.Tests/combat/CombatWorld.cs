@@ -7,6 +7,7 @@ using Tidewake.Net.Messages;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Npc;
 using Tidewake.Protocol.Player;
@@ -17,32 +18,53 @@ namespace Tidewake.Game.Tests.Combat;
 
 /// <summary>
 /// The first scene's sea with the local ship armed (two 50-pound cannons: range 7, reload 2.5 s,
-/// hollow shot on board) and NPC ships placed by the test; the server's replies are scripted.
+/// hollow shot on board, the HUD's combat bar) and NPC ships placed by the test; the server's
+/// replies are scripted.
 /// </summary>
 sealed class CombatWorld : IDisposable
 {
     public const uint ShipId = 7;
 
-    public readonly SeaSceneWorld Sea = new();
+    public readonly SeaSceneWorld Sea;
 
-    public CombatWorld()
+    /// <summary>The PvP map the player tests sail on, and its centre, where the local ship lies there.</summary>
+    public const string PvpMapId = "2-1";
+
+    public static readonly Vector2 PvpMapCentre = new(153.6f, 0);
+
+    /// <param name="ammo">The ammunition on board; 50 hollow shot when none is given.</param>
+    /// <param name="savedAmmo">The ammunition the server keeps for the ship.</param>
+    /// <param name="headless">False runs as in the game's window (the ship indicators only exist there).</param>
+    public CombatWorld(string mapId = MapZoneState.FirstMapId, (string Id, int Count)[]? ammo = null, string savedAmmo = "", bool headless = true)
     {
+        Sea = new SeaSceneWorld(headless: headless);
         KapiHiz.Sifirla();
         NpcShipSpawner.Build();
+        Bar = CombatBarBuilder.Build(LoginKit.Canvas("TestHud", 10));
         var inventory = new PlayerInventoryState();
         inventory.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
-        inventory.ammoItems.Add(new InventoryItemData { itemId = "ammo_hollow", quantity = 50 });
+        foreach (var (id, count) in ammo ?? [("ammo_hollow", 50)]) inventory.ammoItems.Add(new InventoryItemData { itemId = id, quantity = count });
+        var combat = new NpcClickAttackState();
+        combat.savedAmmoId.Value = savedAmmo;
         var map = new MapZoneState();
-        map.currentMapId.Value = MapZoneState.FirstMapId;
+        map.currentMapId.Value = mapId;
+        Origin = mapId == PvpMapId ? PvpMapCentre : Vector2.Zero;
         var mover = new ShipRouteMoveState();
-        mover.syncPos.Value = Vector3.Zero;
-        Spawn(ShipId, SpawnFlags.Owned | SpawnFlags.LocalPlayer, PlayerObjectLayout.AssetId, Vector3.Zero,
-            PlayerObjectLayout.States(inventory, new PlayerHealthState(), mover, map: map));
+        mover.syncPos.Value = new Vector3(Origin, 0);
+        mover.Spawn.position = new Vector3(Origin, 0);
+        Spawn(ShipId, SpawnFlags.Owned | SpawnFlags.LocalPlayer, PlayerObjectLayout.AssetId, new Vector3(Origin, 0),
+            PlayerObjectLayout.States(inventory, new PlayerHealthState(), mover, map: map, combat: combat));
         Combat = Sea.Net.Client.Find(ShipId)!.GetComponent<NpcClickAttack>()!;
         Sea.Step(15);
     }
 
     public NpcClickAttack Combat { get; }
+
+    /// <summary>Where the local ship lies: the first map's origin, or the PvP map's centre.</summary>
+    public Vector2 Origin { get; }
+
+    /// <summary>The HUD's combat bar with the ammunition slot and the cannon buttons.</summary>
+    public Tidewake.Engine.UI.RectTransform Bar { get; }
 
     public NpcShip SpawnNpc(uint netId, Vector2 at, int hp = 100)
     {
@@ -57,6 +79,33 @@ sealed class CombatWorld : IDisposable
         Spawn(netId, SpawnFlags.None, asset, new Vector3(at, 0), NpcObjectLayout.States(ship, mover));
         Sea.Step(2);
         return Sea.Net.Client.Find(netId)!.GetComponent<NpcShip>()!;
+    }
+
+    /// <summary>Another captain's ship; new-player protection off unless the test asks for it.</summary>
+    public NetObject SpawnPlayer(uint netId, Vector2 at, string mapId = PvpMapId, int hp = 1000, int maxHp = 1000, bool admin = false, bool protectedShip = false)
+    {
+        var health = new PlayerHealthState();
+        health.hp.Value = hp;
+        health.maxHp.Value = maxHp;
+        health.isAdminImmune.Value = admin;
+        health.newPlayerProtectionEndUnix.Value = protectedShip ? DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 3600 : 0;
+        var map = new MapZoneState();
+        map.currentMapId.Value = mapId;
+        var mover = new ShipRouteMoveState();
+        mover.syncPos.Value = new Vector3(at, 0);
+        mover.Spawn.position = new Vector3(at, 0);
+        Spawn(netId, SpawnFlags.None, PlayerObjectLayout.AssetId, new Vector3(at, 0),
+            PlayerObjectLayout.States(new PlayerInventoryState(), health, mover, map: map));
+        Sea.Step(2);
+        return Sea.Net.Client.Find(netId)!;
+    }
+
+    /// <summary>The arguments of every combat command of one kind the client sent so far.</summary>
+    public List<NetworkReader> Sent(uint hash)
+    {
+        var list = new List<NetworkReader>();
+        foreach (var m in Sea.Net.SentCalls(PlayerObjectLayout.NpcClickAttack, hash)) list.Add(new NetworkReader(m.Arguments));
+        return list;
     }
 
     void Spawn(uint netId, SpawnFlags flags, uint asset, Vector3 at, IReadOnlyList<SyncState> states)

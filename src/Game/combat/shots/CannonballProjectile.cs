@@ -70,11 +70,15 @@ public sealed class CannonballProjectile : Component
         // The broadside that faces the target.
         var side = new Vector2(-forward.Y, forward.X);
         var fireDir = Vector2.Dot(side, aim) >= 0 ? side : -side;
+        int lanes = crit ? 5 : 3;
+        int flashOrder = CannonMuzzleFlash.GetMuzzleSortingOrder(source);
         for (int i = 0; i < count; i++)
         {
             float u = LaneOffset(i, crit);
             var offset = source != null ? forward * (u * ShipLengthFactor) + fireDir * 0.03f : new Vector2(-aim.Y, aim.X) * u;
             var muzzle = new Vector3(from.X + offset.X, from.Y + offset.Y, from.Z);
+            // The first ball of each lane flashes at its muzzle.
+            if (i < lanes) CannonMuzzleFlash.Spawn(muzzle, source != null ? fireDir : aim, crit ? 0.36f : 0.34f, flashOrder, source);
             var impact = natural ? RandomImpactOffset() : Vector3.Zero;
             Take().Launch(muzzle, target, impact, crit, dmg, colour, i == 0 && dmg > 0, i == 0 && deathExplosion && dmg > 0);
         }

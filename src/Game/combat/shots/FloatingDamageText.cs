@@ -34,11 +34,21 @@ public sealed class FloatingDamageText : Component
 
     public bool IsCrit { get; private set; }
 
+    public bool IsHealing { get; private set; }
+
     public static FloatingDamageText? Spawn(Vector3 worldPos, int damage, Color color) =>
         Make("DmgText", worldPos + new Vector3(0, DamageHeight, 0), damage.ToString(CultureInfo.InvariantCulture), color, DamagePixelHeight, false);
 
     public static FloatingDamageText? SpawnCrit(Vector3 worldPos, int damage, Color color) =>
         Make("CritText", worldPos + new Vector3(0, CritHeight, 0), damage.ToString(CultureInfo.InvariantCulture), color, CritPixelHeight, true);
+
+    /// <summary>A healing number: "+" and the amount.</summary>
+    public static FloatingDamageText? SpawnHealing(Vector3 worldPos, int amount, Color color)
+    {
+        var t = Make("HealText", worldPos + new Vector3(0, DamageHeight, 0), "+" + amount.ToString(CultureInfo.InvariantCulture), color, DamagePixelHeight, false);
+        if (t != null) t.IsHealing = true;
+        return t;
+    }
 
     static FloatingDamageText? Make(string name, Vector3 at, string text, Color color, float pixelHeight, bool crit)
     {

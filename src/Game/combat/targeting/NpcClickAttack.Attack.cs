@@ -1,83 +1,43 @@
 using Tidewake.Engine;
+using Tidewake.Net.Client;
 
-// The attack road: the request and its rules, the held intent, auto-attack, range and reload.
+// The attack road: the request and its rules, the held intent, auto-attack and its stop.
 public sealed partial class NpcClickAttack
 {
-    public const string RepairAmmoId = "ammo_repair_l1";
-    public const string NoCannonsWarning = "You don't have cannons";
-    public const string NoCannonballsWarning = "You don't have cannonballs";
-    public const string NoAttackTargetWarning = "You have not targeted anything, so you cannot shoot.";
     public const float ResendInterval = 0.05f;
     public const float OutOfRangePause = 0.15f;
-    public const float DefaultReload = 3f;
 
-    /// <summary>Offensive cannons fitted: every fitted item the catalogue gives a range, repair cannons aside.</summary>
-    public int OffensiveCannonCount()
-    {
-        if (inventory == null || market == null) return 0;
-        int count = 0;
-        foreach (var item in inventory.activeItems)
-        {
-            if (item.quantity > 0 && item.itemId != "cannon_repair_l1" && market.GetRange(item.itemId) > 0) count += item.quantity;
-        }
-        return count;
-    }
-
-    /// <summary>The cannon check, with its warning on failure.</summary>
-    public bool HasCompatibleCannonsForCurrentAmmo(out string warning)
-    {
-        warning = NoCannonsWarning;
-        return OffensiveCannonCount() > 0;
-    }
-
-    public bool HasAmmoSelected()
-    {
-        string id = SeciliGulle;
-        return id.Length > 0 && inventory != null && inventory.HasAmmo(id);
-    }
-
-    /// <summary>The longest range of the fitted cannons; the fallback without inventory, catalogue or cannons.</summary>
-    public float GetClientRange()
-    {
-        if (inventory == null || market == null) return fallbackRange;
-        float range = 0;
-        foreach (var item in inventory.activeItems)
-        {
-            if (item.quantity > 0 && item.itemId != "cannon_repair_l1") range = MathF.Max(range, market.GetRange(item.itemId));
-        }
-        return range > 0 ? range : fallbackRange;
-    }
-
-    /// <summary>The slowest reload of the fitted cannons, as the server paces them; 3 s without catalogue.</summary>
-    public float GetClientReload()
-    {
-        if (inventory == null || market == null) return DefaultReload;
-        float reload = 0;
-        foreach (var item in inventory.activeItems)
-        {
-            if (item.quantity > 0 && item.itemId != "cannon_repair_l1" && market.GetRange(item.itemId) > 0) reload = MathF.Max(reload, market.GetReloadTime(item.itemId));
-        }
-        return reload > 0 ? reload : DefaultReload;
-    }
-
-    public float GetClientAttackCommandRange() => GetClientRange() + clientAttackRangeTolerance;
-
-    public bool IsInRange(NpcShip npc) =>
-        RangeHelper.IsInEllipseRange(Transform.Position, npc.Transform.Position, GetClientAttackCommandRange());
+    LoginManager? cachedLoginMgr;
 
     public void ClearPendingAttackIntent()
     {
         pendingAttackUntil = 0;
         pendingAttackNpc = null;
+        pendingAttackPlayer = null;
     }
 
-    void BufferAttackIntent(NpcShip npc)
+    void BufferAttackIntent(NetObject? player, NpcShip? npc)
     {
+        pendingAttackPlayer = player;
         pendingAttackNpc = npc;
         pendingAttackUntil = Now + attackIntentBufferSeconds;
     }
 
-    /// <summary>The attack request (attack key, second click): the rules, then auto-attack on the selected NPC.</summary>
+    /// <summary>Cancels a running logout countdown: an attack keeps the captain at sea.</summary>
+    void CancelLogoutIfActive()
+    {
+        cachedLoginMgr ??= GameObject.FindFirst<LoginManager>();
+        cachedLoginMgr?.CancelLogout();
+    }
+
+    float FirstShotDelay()
+    {
+        float reload = GetClientReload();
+        float since = Now - lastClientAttackTime;
+        return since >= reload ? 0.01f : reload - since;
+    }
+
+    /// <summary>The attack request (attack key, second click, attack button): the rules, then auto-attack on the selected target.</summary>
     public void HandleSpacePress()
     {
         ClearPendingAttackIntent();
@@ -92,8 +52,7 @@ public sealed partial class NpcClickAttack
             ShowWarning(NoCannonballsWarning);
             return;
         }
-        var npc = selectedNpc;
-        if (npc == null)
+        if (selectedPlayer == null && selectedNpc == null)
         {
             if (Now - lastNoTargetWarningTime >= NoTargetWarningSpacing)
             {
@@ -102,20 +61,74 @@ public sealed partial class NpcClickAttack
             }
             return;
         }
+        if (selectedPlayer != null) RequestPlayerAttack(selectedPlayer);
+        else RequestNpcAttack(selectedNpc!);
+    }
+
+    /// <summary>The refusal of a shot at a player's ship, or null when the rules let it go.</summary>
+    string? PlayerRuleWarning(PlayerHealth health, NetObject target)
+    {
+        if (IsRepairAmmoSelected)
+        {
+            if (IsPvpBlockedInPveMap(target)) return PvpDisabledInPveWarning;
+            return health.hp >= health.maxHp ? RepairTargetFullWarning : null;
+        }
+        if (health.isAdminImmune) return AdminAttackWarning;
+        if (health.IsNewPlayerProtectionVisible) return NewPlayerProtectionWarning;
+        return IsPvpBlockedInPveMap(target) ? PvpDisabledInPveWarning : null;
+    }
+
+    void RequestPlayerAttack(NetObject target)
+    {
+        var health = target.GetComponent<PlayerHealth>();
+        if (health == null || health.hp < 1) return;
+        if (PlayerRuleWarning(health, target) is { } warning)
+        {
+            ShowWarning(warning);
+            return;
+        }
+        if (!IsInRange(target))
+        {
+            BufferAttackIntent(target, null);
+            return;
+        }
+        if (target == attackingPlayer && autoAttacking) return;
+        CancelLogoutIfActive();
+        attackingRing?.HideAttackRing();
+        attackingNpc = null;
+        attackingRing = null;
+        if (attackingPlayer != null && attackingPlayer != target) attackingPlayerRing?.HideAttackRing();
+        attackingPlayer = target;
+        attackingPlayerRing = selectedPlayerRing ?? GetOrAddPlayerRing(target);
+        autoAttacking = true;
+        autoAttackTimer = FirstShotDelay();
+        attackingPlayerRing?.HideSelectRing();
+        attackingPlayerRing?.ShowAttackRing();
+    }
+
+    void RequestNpcAttack(NpcShip npc)
+    {
         if (npc.hp < 1) return;
+        if (IsRepairAmmoSelected)
+        {
+            ShowWarning(RepairNpcWarning);
+            return;
+        }
         if (!IsInRange(npc))
         {
-            BufferAttackIntent(npc);
+            BufferAttackIntent(null, npc);
             return;
         }
         if (npc == attackingNpc && autoAttacking) return;
+        CancelLogoutIfActive();
+        attackingPlayerRing?.HideAttackRing();
+        attackingPlayer = null;
+        attackingPlayerRing = null;
         if (attackingNpc != null && attackingNpc != npc) attackingRing?.HideAll();
         attackingNpc = npc;
         attackingRing = selectedRing ?? GetOrAddRing(npc);
         autoAttacking = true;
-        float reload = GetClientReload();
-        float since = Now - lastClientAttackTime;
-        autoAttackTimer = since >= reload ? 0.01f : reload - since;
+        autoAttackTimer = FirstShotDelay();
         attackingRing.HideSelectRing();
         attackingRing.ShowAttackRing();
     }
@@ -128,18 +141,38 @@ public sealed partial class NpcClickAttack
             ClearPendingAttackIntent();
             return;
         }
-        var npc = pendingAttackNpc;
-        if (npc == null || npc.hp < 1)
+        Component? target;
+        if (pendingAttackPlayer != null)
         {
-            ClearPendingAttackIntent();
-            return;
+            var player = pendingAttackPlayer;
+            if (!player.IsAlive() || player.GetComponent<PlayerHealth>() is not { hp: >= 1 } || IsPvpBlockedInPveMap(player))
+            {
+                ClearPendingAttackIntent();
+                return;
+            }
+            if (player != selectedPlayer)
+            {
+                selectedPlayer = player;
+                selectedPlayerRing = GetOrAddPlayerRing(player);
+            }
+            target = player;
         }
-        if (npc != selectedNpc)
+        else
         {
-            selectedNpc = npc;
-            selectedRing = GetOrAddRing(npc);
+            var npc = pendingAttackNpc;
+            if (npc == null || !npc.IsAlive() || npc.hp < 1)
+            {
+                ClearPendingAttackIntent();
+                return;
+            }
+            if (npc != selectedNpc)
+            {
+                selectedNpc = npc;
+                selectedRing = GetOrAddRing(npc);
+            }
+            target = npc;
         }
-        if (IsInRange(npc))
+        if (IsInRange(target))
         {
             ClearPendingAttackIntent();
             HandleSpacePress();
@@ -162,10 +195,47 @@ public sealed partial class NpcClickAttack
             if (!cannons && ammo) ShowWarning(cannonWarning);
             return;
         }
-        var npc = attackingNpc;
-        if (npc == null || !npc.IsAlive() || npc.hp <= 0)
+        if (attackingPlayer != null) AutoAttackPlayer(attackingPlayer);
+        else if (attackingNpc != null) AutoAttackNpc(attackingNpc);
+        else StopAutoAttack();
+    }
+
+    void AutoAttackPlayer(NetObject target)
+    {
+        var health = target.IsAlive() ? target.GetComponent<PlayerHealth>() : null;
+        if (health == null || health.hp <= 0)
         {
             StopAutoAttack();
+            return;
+        }
+        if (PlayerRuleWarning(health, target) is { } warning)
+        {
+            StopAutoAttack();
+            ShowWarning(warning);
+            return;
+        }
+        autoAttackTimer -= Time.DeltaTime;
+        if (autoAttackTimer > 0) return;
+        if (!IsInRange(target))
+        {
+            StopAutoAttack();
+            return;
+        }
+        if (QorNative.KapiHiz.IzinVar()) CmdAttackPlayer(target.NetId, SeciliGulle);
+        autoAttackTimer = ResendInterval;
+    }
+
+    void AutoAttackNpc(NpcShip npc)
+    {
+        if (!npc.IsAlive() || npc.hp <= 0)
+        {
+            StopAutoAttack();
+            return;
+        }
+        if (IsRepairAmmoSelected)
+        {
+            StopAutoAttack();
+            ShowWarning(RepairNpcWarning);
             return;
         }
         autoAttackTimer -= Time.DeltaTime;
@@ -179,24 +249,25 @@ public sealed partial class NpcClickAttack
         autoAttackTimer = ResendInterval;
     }
 
+    public void StopAutoAttackPublic()
+    {
+        if (autoAttacking) StopAutoAttack();
+    }
+
     void StopAutoAttack()
     {
         ClearPendingAttackIntent();
         autoAttacking = false;
         autoAttackTimer = 0;
+        cannonIndicator?.HideCannon();
         attackingRing?.HideAttackRing();
+        attackingPlayerRing?.HideAttackRing();
         if (attackingNpc != null && attackingNpc == selectedNpc && selectedRing != null && attackingNpc.hp > 0) selectedRing.ShowSelectRing();
+        if (attackingPlayer != null && attackingPlayer == selectedPlayer && selectedPlayerRing != null
+            && attackingPlayer.GetComponent<PlayerHealth>() is { hp: > 0 }) selectedPlayerRing.ShowSelectRing();
         attackingNpc = null;
         attackingRing = null;
-    }
-
-    string? FirstDamagingAmmo()
-    {
-        if (inventory == null) return null;
-        foreach (var item in inventory.ammoItems)
-        {
-            if (item.quantity > 0 && item.itemId != RepairAmmoId && AmmoTypeDef.GetDamage(item.itemId) > 0) return item.itemId;
-        }
-        return null;
+        attackingPlayer = null;
+        attackingPlayerRing = null;
     }
 }

@@ -1,17 +1,22 @@
-using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
 
-// The attack command and what the server answers: targeted replies to the owner, shot broadcasts to everyone.
+// The commands and what the server answers the owner.
 public sealed partial class NpcClickAttack
 {
+    public const float EquipmentChangeChargeSeconds = 0.8f;
+
     readonly NetworkWriter commandWriter = new();
 
     static NpcClickAttack()
     {
         RemoteCalls.RegisterCommand<NpcClickAttack>(NpcClickAttackCalls.CmdAttackNpc, nameof(CmdAttackNpc));
+        RemoteCalls.RegisterCommand<NpcClickAttack>(NpcClickAttackCalls.CmdAttackPlayer, nameof(CmdAttackPlayer));
+        RemoteCalls.RegisterCommand<NpcClickAttack>(NpcClickAttackCalls.CmdSelectPlayer, nameof(CmdSelectPlayer));
+        RemoteCalls.RegisterCommand<NpcClickAttack>(NpcClickAttackCalls.CmdClearSelectedPlayer, nameof(CmdClearSelectedPlayer));
+        RemoteCalls.RegisterCommand<NpcClickAttack>(NpcClickAttackCalls.CmdChangeSelectedAmmo, nameof(CmdChangeSelectedAmmo));
         RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetServerAttackAccepted, nameof(TargetServerAttackAccepted),
             static (c, r) => c.TargetServerAttackAccepted(r.ReadFloat()));
         RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetServerAttackCooldownRemaining, nameof(TargetServerAttackCooldownRemaining),
@@ -21,24 +26,60 @@ public sealed partial class NpcClickAttack
         RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetStopNpcAttack, nameof(TargetStopNpcAttack), static (c, _) => c.TargetStopNpcAttack());
         RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetShowActionWarning, nameof(TargetShowActionWarning),
             static (c, r) => c.TargetShowActionWarning(r.ReadString()));
+        // The HUD's attack frame that shows these is not built: the calls are taken so they do not count as unknown.
+        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpAttacking, "TargetPvpAttacking", static (_, _) => { });
+        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpRepairing, "TargetPvpRepairing", static (_, _) => { });
+        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpBeingRepaired, "TargetPvpBeingRepaired", static (_, _) => { });
+        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpBlockedInPveMap, nameof(TargetPvpBlockedInPveMap),
+            static (c, _) => c.TargetPvpBlockedInPveMap());
+        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetShowEquipmentChangeCharge, nameof(TargetShowEquipmentChangeCharge),
+            static (c, _) => c.TargetShowEquipmentChangeCharge());
         RemoteCalls.RegisterBroadcast<NpcClickAttack>(NpcClickAttackCalls.RpcShowCannonball, nameof(RpcShowCannonball),
             static (c, r) => c.RpcShowCannonball(CannonballShotArgs.Read(r)));
+        RemoteCalls.RegisterBroadcast<NpcClickAttack>(NpcClickAttackCalls.RpcShowPvpCannonball, nameof(RpcShowPvpCannonball),
+            static (c, r) => c.RpcShowPvpCannonball(PvpCannonballShotArgs.Read(r)));
+        RemoteCalls.RegisterBroadcast<NpcClickAttack>(NpcClickAttackCalls.RpcShowRepairGain, nameof(RpcShowRepairGain),
+            static (c, r) => c.RpcShowRepairGain(RepairShotArgs.Read(r)));
+        RemoteCalls.RegisterBroadcast<NpcClickAttack>(NpcClickAttackCalls.RpcShowRepairNpc, nameof(RpcShowRepairNpc),
+            static (c, r) => c.RpcShowRepairNpc(RepairShotArgs.Read(r)));
     }
 
-    public bool CmdAttackNpc(uint npcNetId, string ammoId)
+    public bool CmdAttackNpc(uint npcNetId, string ammoId) => SendTarget(NpcClickAttackCalls.CmdAttackNpc, npcNetId, ammoId);
+
+    public bool CmdAttackPlayer(uint targetNetId, string ammoId) => SendTarget(NpcClickAttackCalls.CmdAttackPlayer, targetNetId, ammoId);
+
+    public bool CmdSelectPlayer(uint playerNetId)
     {
         commandWriter.Reset();
-        commandWriter.WriteUInt32Fixed(npcNetId);
-        commandWriter.WriteString(ammoId);
-        return SendCommand(NpcClickAttackCalls.CmdAttackNpc, commandWriter);
+        commandWriter.WriteNetId(playerNetId);
+        return SendCommand(NpcClickAttackCalls.CmdSelectPlayer, commandWriter);
     }
 
-    /// <summary>The shot left: the next try waits the full reload.</summary>
+    public bool CmdClearSelectedPlayer() => SendCommand(NpcClickAttackCalls.CmdClearSelectedPlayer, null);
+
+    /// <summary>Tells the server the ammunition the picker chose (empty for none).</summary>
+    public bool CmdChangeSelectedAmmo(string? ammoId)
+    {
+        commandWriter.Reset();
+        commandWriter.WriteString(ammoId ?? "");
+        return SendCommand(NpcClickAttackCalls.CmdChangeSelectedAmmo, commandWriter);
+    }
+
+    bool SendTarget(uint hash, uint netId, string ammoId)
+    {
+        commandWriter.Reset();
+        commandWriter.WriteNetId(netId);
+        commandWriter.WriteString(ammoId);
+        return SendCommand(hash, commandWriter);
+    }
+
+    /// <summary>The shot left: the next try waits the full reload, and the indicator turns its reload sprite.</summary>
     public void TargetServerAttackAccepted(float reload)
     {
         if (!IsLocalPlayer) return;
         lastClientAttackTime = Now;
         autoAttackTimer = SafeSeconds(reload);
+        cannonIndicator?.StartReload(autoAttackTimer);
     }
 
     /// <summary>Still reloading: the next try waits what the server names; the reload shown counts down from it.</summary>
@@ -66,40 +107,17 @@ public sealed partial class NpcClickAttack
         if (!string.IsNullOrEmpty(msg)) ShowWarning(msg);
     }
 
+    /// <summary>The server refused a shot between players on a PvE map: the line shows at once.</summary>
+    public void TargetPvpBlockedInPveMap()
+    {
+        RewardNotificationUI.EnsureExists();
+        RewardNotificationUI.Instance?.ShowLine(PvpDisabledInPveWarning);
+    }
+
+    public void TargetShowEquipmentChangeCharge() => StartEquipmentChangeCharge(EquipmentChangeChargeSeconds);
+
+    NetObject? Known(uint netId) => netId != 0 && Client != null && Client.Spawned.TryGetValue(netId, out var o) ? o : null;
+
     // A server time that is not a finite number must not stall or spin the auto-attack.
     static float SafeSeconds(float seconds) => float.IsFinite(seconds) ? MathF.Max(ResendInterval, seconds) : ResendInterval;
-
-    /// <summary>Every client on the shot's map draws the volley; the numbers show when the first ball lands.</summary>
-    public void RpcShowCannonball(in CannonballShotArgs a)
-    {
-        if (Client == null) return;
-        if (a.TargetNpcNetId == 0 || !Client.Spawned.TryGetValue(a.TargetNpcNetId, out var target) || target.GetComponent<NpcShip>() == null) return;
-        if (!ShouldRenderCombatVisuals(a.ShotMapId)) return;
-        var from = IsLocalPlayer ? Transform.Position : a.From;
-        CannonballProjectile.SpawnVolleyTracking(from, target.Transform, VolleyCount(a.AmmoId, a.Count, a.IsCrit), a.IsCrit, a.Damage,
-            GetDamageNumberColor(a.HasGunpowder, a.IsCrit), Transform, IsNaturalCannonballAmmo(a.AmmoId), a.TargetDied);
-    }
-
-    /// <summary>Whether a shot on that map is drawn here: always for an empty id or a local player without a map.</summary>
-    public bool ShouldRenderCombatVisuals(string? shotMapId)
-    {
-        if (string.IsNullOrEmpty(shotMapId)) return true;
-        string own = Client?.LocalPlayer?.GetComponent<MapZoneManager>()?.currentMapId ?? "";
-        return own.Length == 0 || string.Equals(own, shotMapId, StringComparison.OrdinalIgnoreCase);
-    }
-
-    public static bool IsNaturalCannonballAmmo(string? ammoId) =>
-        ammoId is "ammo_hollow" or "ammo_explosive" or "ammo_confetti" or "ammo_pumpkin";
-
-    /// <summary>The game's volley size for natural ammunition (6 on a crit, else 4); other ammunition follows the server's count.</summary>
-    public static int VolleyCount(string? ammoId, int serverCount, bool crit) =>
-        IsNaturalCannonballAmmo(ammoId) ? (crit ? 6 : 4) : Math.Clamp(serverCount, 1, 16);
-
-    public static Color GetDamageNumberColor(bool gunpowder, bool crit) => (gunpowder, crit) switch
-    {
-        (false, false) => new Color(0.75f, 0f, 0f, 1f),
-        (false, true) => new Color(1f, 0.08f, 0f, 1f),
-        (true, false) => new Color(0.9f, 0.42f, 0f, 1f),
-        _ => new Color(0.78f, 0.63f, 0.02f, 1f),
-    };
 }

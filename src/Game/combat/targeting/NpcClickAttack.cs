@@ -2,16 +2,15 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Net.Client;
+using Tidewake.Protocol.Combat;
 
 /// <summary>
-/// The local player's cannon combat on its ship: which NPC is selected and which is under attack,
-/// the click and key input that picks and attacks, and the commands and the server's replies. On
-/// other players' ships it only draws the shots the server announces.
+/// The local player's cannon combat on its ship: which NPC or player ship is selected and which is
+/// under attack, the click, hover and key input that picks and attacks, and the commands and the
+/// server's replies. On other players' ships it only draws the shots the server announces.
 /// </summary>
-public sealed partial class NpcClickAttack : NetComponent
+public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
 {
-    const string Tag = "[Combat] ";
-
     public const string NpcLayerName = "NPC";
 
     public const float doubleClickWindow = 0.4f;
@@ -19,11 +18,12 @@ public sealed partial class NpcClickAttack : NetComponent
     public const float clientAttackRangeTolerance = 0.2f;
     public const float warningCooldown = 1.5f;
     public const float NoTargetWarningSpacing = 2f;
+    public const string DefaultMapId = "1-1";
 
     /// <summary>Cannon range when the inventory gives none.</summary>
     public float fallbackRange = 5f;
 
-    /// <summary>Layers of NPC ships for the click query; taken from the "NPC" layer at start when 0.</summary>
+    /// <summary>Layers of NPC ships for the click and hover queries; taken from the "NPC" layer at start when 0.</summary>
     public int npcMask;
 
     /// <summary>Radius of the click query when precise targeting is off.</summary>
@@ -35,31 +35,49 @@ public sealed partial class NpcClickAttack : NetComponent
     PlayerHealth? cachedHealth;
     PlayerInventory? inventory;
     MarketUI? market;
-    ShipRouteMove_Mirror? mover;
+    MapZoneManager? zone;
+    AmmoSelectionUI? ammoUI;
+    ShipCannonIndicator? cannonIndicator;
 
     NpcShip? selectedNpc;
     NpcSelectionRing? selectedRing;
+    NetObject? selectedPlayer;
+    NpcSelectionRing? selectedPlayerRing;
     NpcShip? attackingNpc;
     NpcSelectionRing? attackingRing;
+    NetObject? attackingPlayer;
+    NpcSelectionRing? attackingPlayerRing;
     bool autoAttacking;
     float autoAttackTimer;
     float doubleClickTimer;
     float pendingAttackUntil;
     NpcShip? pendingAttackNpc;
+    NetObject? pendingAttackPlayer;
     float lastClientAttackTime = -999f;
     float lastWarningTime = -10f;
     float lastNoTargetWarningTime = -10f;
 
     public NpcShip? SelectedNpc => selectedNpc;
 
+    public NetObject? SelectedPlayer => selectedPlayer;
+
     public NpcShip? AttackingNpc => attackingNpc;
+
+    public NetObject? AttackingPlayer => attackingPlayer;
 
     public bool IsAutoAttacking => autoAttacking;
 
     public float AutoAttackTimer => autoAttackTimer;
 
-    /// <summary>The ammunition the cannons fire: the first ammunition on board that does damage (there is no picker yet).</summary>
-    public string SeciliGulle => FirstDamagingAmmo() ?? "";
+    /// <summary>The ammunition the server keeps for this ship.</summary>
+    public string savedAmmoId => State.savedAmmoId.Value ?? "";
+
+    /// <summary>The picker's chosen ammunition; empty without picker or choice.</summary>
+    public string SeciliGulle => ammoUI?.SelectedAmmoId ?? "";
+
+    public AmmoSelectionUI? AmmoPicker => ammoUI;
+
+    public bool IsRepairAmmoSelected => ammoUI != null && ammoUI.SelectedAmmoId == RepairAmmoId;
 
     /// <summary>Frame-clock seconds; the combat timers run on it.</summary>
     static float Now => (float)Time.TimeSinceStart;
@@ -69,7 +87,7 @@ public sealed partial class NpcClickAttack : NetComponent
         cachedHealth = GetComponent<PlayerHealth>();
         inventory = GetComponent<PlayerInventory>();
         market = GetComponent<MarketUI>();
-        mover = GetComponent<ShipRouteMove_Mirror>();
+        zone = GetComponent<MapZoneManager>();
     }
 
     protected override void OnStartLocalPlayer()
@@ -77,20 +95,34 @@ public sealed partial class NpcClickAttack : NetComponent
         if (npcMask == 0) npcMask = Layers.GetMask(NpcLayerName);
         // The sailing input leaves clicks on NPCs to combat.
         if (GetComponent<LocalShipClickInput_Mirror>() is { } clicks) clicks.npcMask = npcMask;
+        InitLocalUI();
     }
+
+    protected override void OnDisable() => ClearHoverCursor();
+
+    protected override void OnDestroy() => ClearHoverCursor();
 
     protected override void Update()
     {
         if (!IsLocalPlayer || Client is not { IsActive: true, IsConnected: true }) return;
-        if (cachedHealth is { isDead: true }) return;
+        if (cachedHealth is { isDead: true })
+        {
+            cannonIndicator?.HideCannon();
+            ClearHoverCursor();
+            return;
+        }
         cam ??= Camera.Main;
         if (cam == null) return;
+        bool settingsOpen = SettingsMenu.Instance is { IsOpen: true };
+        bool overUI = IsPointerOverUI();
+        bool inViewport = ViewportFrameController.IsPointerInsideViewport();
+        if (!settingsOpen && !overUI && inViewport) UpdateNpcHoverCursor();
+        else ClearHoverCursor();
+        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (doubleClickTimer > 0) doubleClickTimer -= Time.DeltaTime;
-        bool blocked = SettingsMenu.Instance is { IsOpen: true };
-        if (!blocked)
+        if (!settingsOpen)
         {
-            bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-            if (MobileInput.PointerDown(0) && !ctrl && !IsPointerOverUI() && ViewportFrameController.IsPointerInsideViewport()) HandleClick();
+            if (MobileInput.PointerDown(0) && !overUI && !ctrl && inViewport) HandleClick();
             if (!GameKeybinds.IsInputFieldFocused && Input.GetKeyDown(GameKeybinds.Attack)) HandleSpacePress();
             if (!GameKeybinds.IsInputFieldFocused && Input.GetKeyDown(GameKeybinds.StopAttack))
             {
@@ -101,6 +133,9 @@ public sealed partial class NpcClickAttack : NetComponent
         if (autoAttacking) UpdateAutoAttack();
         else UpdatePendingAttackIntent();
         if (selectedNpc != null && selectedNpc != attackingNpc && (!selectedNpc.IsAlive() || selectedNpc.hp < 1)) Deselect();
+        if (selectedPlayer != null && selectedPlayer != attackingPlayer && !selectedPlayer.IsAlive()) DeselectPlayer();
+        if (!autoAttacking) cannonIndicator?.HideCannon();
+        UpdateCannonUI();
     }
 
     static bool IsPointerOverUI()
@@ -115,62 +150,6 @@ public sealed partial class NpcClickAttack : NetComponent
         return false;
     }
 
-    /// <summary>A left click over the sea: an NPC under the pointer is selected, or attacked on the armed second click.</summary>
-    public void HandleClick()
-    {
-        if (cam == null || npcMask == 0) return;
-        Vector2 point = cam.ScreenToWorldPoint(MobileInput.PointerPosition());
-        var hit = preciseTargeting || clickRadius <= 0 ? Physics2D.OverlapPoint(point, npcMask) : Physics2D.OverlapCircle(point, clickRadius, npcMask);
-        if (hit?.GetComponentInParent<NpcShip>() is { } npc) SelectNpcFromClick(npc);
-    }
-
-    /// <summary>The first click on an NPC selects it; a click on the selected NPC arms the window, and one within it attacks.</summary>
-    public void SelectNpcFromClick(NpcShip? npc)
-    {
-        if (npc == null) return;
-        if (npc != selectedNpc)
-        {
-            Select(npc);
-            doubleClickTimer = 0;
-        }
-        else if (doubleClickTimer <= 0) doubleClickTimer = doubleClickWindow;
-        else
-        {
-            HandleSpacePress();
-            doubleClickTimer = 0;
-        }
-    }
-
-    public void Select(NpcShip npc)
-    {
-        ClearPendingAttackIntent();
-        HideSelection();
-        selectedNpc = npc;
-        selectedRing = GetOrAddRing(npc);
-        if (npc != attackingNpc) selectedRing.ShowSelectRing();
-    }
-
-    public void Deselect()
-    {
-        ClearPendingAttackIntent();
-        HideSelection();
-        selectedNpc = null;
-        selectedRing = null;
-    }
-
-    // The attacked NPC keeps its attack ring.
-    void HideSelection()
-    {
-        if (selectedRing == null) return;
-        if (selectedNpc == attackingNpc) selectedRing.HideSelectRing();
-        else selectedRing.HideAll();
-    }
-
-    public void StopAutoAttackPublic()
-    {
-        if (autoAttacking) StopAutoAttack();
-    }
-
     /// <summary>A refusal as one line of the notification feed; repeats within 1.5 s are dropped unless bypassed.</summary>
     public void ShowWarning(string msg, bool bypassCooldown = false)
     {
@@ -180,14 +159,28 @@ public sealed partial class NpcClickAttack : NetComponent
         RewardNotificationUI.Instance?.ShowLine(msg);
     }
 
-    static NpcSelectionRing GetOrAddRing(NpcShip npc)
+    /// <summary>Both on known maps and the same one (exact comparison).</summary>
+    public bool IsSameMapAsNpc(NpcShip? npc)
     {
-        var ring = npc.GetComponent<NpcSelectionRing>() ?? npc.GetComponentInChildren<NpcSelectionRing>();
-        if (ring != null) return ring;
-        ring = npc.GameObject.AddComponent<NpcSelectionRing>();
-        ring.selectRingSprite = RingSprites.Select;
-        ring.attackRingSprite = RingSprites.Attack;
-        ring.ForceInit();
-        return ring;
+        if (npc == null) return false;
+        string own = zone?.currentMapId ?? "";
+        return own.Length > 0 && !string.IsNullOrEmpty(npc.mapId) && string.Equals(own, npc.mapId, StringComparison.Ordinal);
     }
+
+    public bool IsSameMapAsPlayer(NetObject? other)
+    {
+        string own = zone?.currentMapId ?? "";
+        string theirs = other?.GetComponent<MapZoneManager>()?.currentMapId ?? "";
+        return own.Length > 0 && theirs.Length > 0 && string.Equals(own, theirs, StringComparison.Ordinal);
+    }
+
+    /// <summary>Whether a shot on that map is drawn here: always for an empty id or a local player without a map.</summary>
+    public bool ShouldRenderCombatVisuals(string? shotMapId)
+    {
+        if (string.IsNullOrEmpty(shotMapId)) return true;
+        string own = Client?.LocalPlayer?.GetComponent<MapZoneManager>()?.currentMapId ?? "";
+        return own.Length == 0 || string.Equals(own, shotMapId, StringComparison.OrdinalIgnoreCase);
+    }
+
+    public string GetCurrentMapId() => zone?.currentMapId is { Length: > 0 } id ? id : DefaultMapId;
 }

@@ -28,12 +28,12 @@ public sealed class NpcSelectionRing : Component
 
     protected override void Awake() => Init();
 
-    /// <summary>Builds both rings once, under the NPC's mover when there is one.</summary>
+    /// <summary>Builds both rings once, under the NPC's or the player ship's mover when there is one.</summary>
     public void Init()
     {
         if (initialized) return;
         initialized = true;
-        var parent = GetComponentInParent<NpcRouteMove>()?.Transform ?? Transform;
+        var parent = GetComponentInParent<NpcRouteMove>()?.Transform ?? GetComponentInParent<ShipRouteMove_Mirror>()?.Transform ?? Transform;
         selectRingSR = HalkaOlustur(SelectRingName, parent, selectRingSprite, ringSortingOrder);
         attackRingSR = HalkaOlustur(AttackRingName, parent, attackRingSprite, attackRingSortingOrder);
     }

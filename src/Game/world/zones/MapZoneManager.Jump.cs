@@ -191,6 +191,7 @@ public sealed partial class MapZoneManager
             m.ClientApplyTeleportEpoch(teleportEpoch);
         }
         GetComponent<LocalShipClickInput_Mirror>()?.ResetLocalSendStateAfterResync();
+        GetComponent<NpcClickAttack>()?.ClearAllTargets();
         EnsureBoundsCached();
         SwitchBounds(newMapId);
         Transform.Position = newPos;

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+/// <summary>
+/// The HUD's combat bar "menuja" at the bottom centre: the ammunition slot "kutibosh", the round
+/// attack button "kanongati" with its reload and charge overlay "kanongati1", and the stop button
+/// "kanongjun". The combat component and the ammunition picker adopt them by name.
+/// </summary>
+public static class CombatBarBuilder
+{
+    public const string BarName = "menuja";
+    public const string AmmoSlotName = "kutibosh";
+    public const string AttackButtonName = "kanongati";
+    public const string OverlayName = "kanongati1";
+    public const string StopButtonName = "kanongjun";
+
+    const string AttackPicture = "imazheperui/kanongati1";
+    const string SlotFrame = "UI/frames/portrait";
+
+    public static RectTransform Build(RectTransform hud)
+    {
+        var bar = RectTransform.Create(BarName, hud);
+        bar.Set(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 10), new(200, 70));
+
+        var slot = RectTransform.Create(AmmoSlotName, bar);
+        slot.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(-68, 0), new(56, 56));
+        var frame = slot.GameObject.AddComponent<Image>();
+        frame.Sprite = Resources.LoadSprite(SlotFrame);
+        frame.Type = ImageType.Simple;
+
+        var attack = RectTransform.Create(AttackButtonName, bar);
+        attack.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 0), new(64, 64));
+        attack.GameObject.AddComponent<Image>().Sprite = Resources.LoadSprite(AttackPicture);
+        var overlay = RectTransform.Create(OverlayName, attack);
+        overlay.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0, 0), new(0, 0));
+        var fill = overlay.GameObject.AddComponent<Image>();
+        fill.Sprite = Resources.LoadSprite(AttackPicture);
+        fill.Color = new Color(0.05f, 0.05f, 0.08f, 0.62f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = (int)Origin360.Top;
+        fill.FillClockwise = false;
+        fill.RaycastTarget = false;
+
+        var stop = RectTransform.Create(StopButtonName, bar);
+        stop.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(62, -4), new(44, 44));
+        stop.GameObject.AddComponent<Image>().Sprite = StopPicture();
+        return bar;
+    }
+
+    static Sprite? stopSprite;
+
+    /// <summary>A round lacquered-red button with a pale square, drawn once.</summary>
+    static Sprite StopPicture()
+    {
+        if (stopSprite != null) return stopSprite;
+        const int size = 64;
+        var tex = new Texture2D(size, size, name: "stop_button") { Filter = FilterMode.Bilinear };
+        float c = (size - 1) / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
+                Color32 px = d > 31f ? new Color32(0, 0, 0, 0)
+                    : d > 27.5f ? new Color32(196, 150, 60, 255)
+                    : MathF.Abs(x - c) < 10 && MathF.Abs(y - c) < 10 ? new Color32(240, 228, 205, 255)
+                    : new Color32((byte)(150 - d * 1.6f), 28, 24, 255);
+                tex.SetPixel(x, y, px);
+            }
+        }
+        tex.Apply();
+        return stopSprite = Sprite.Create(tex, size, name: "stop_button");
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+/// <summary>
+/// One glowing shot of a repair volley: the shots leave the healer one after another, fly a low
+/// arc with a light-blue trail, follow the ship they heal, and the first shows the heal amount
+/// where it lands.
+/// </summary>
+public sealed class RepairProjectile : Component
+{
+    public const string SpriteFolder = "Projectiles/repair";
+    public const int SortingOrder = 350;
+    public const float MinDelayStep = 0.01f, MaxDelayStep = 0.1f;
+
+    public static readonly Color HealColor = new(0.3f, 0.75f, 1f, 1f);
+
+    static readonly EffectPool<RepairProjectile> pool = new(CreatePooledInstance);
+    static readonly Random random = new();
+    static Sprite[]? cachedRepairSprites;
+    static Sprite? fallbackSprite;
+    static Gradient? cachedTrailGradient;
+
+    Vector3 startPos;
+    Vector3 endPos;
+    Transform? trackTarget;
+    Transform? sourceShip;
+    float duration;
+    float elapsed;
+    float arcHeight;
+    float waitDelay;
+    bool arrived;
+    bool showHealOnArrival;
+    int healAmount;
+    SpriteRenderer? sr;
+    TrailRenderer? trail;
+
+    public static int IdleCount => pool.IdleCount;
+
+    public float Duration => duration;
+
+    public float ArcHeight => arcHeight;
+
+    public float WaitDelay => waitDelay;
+
+    public bool ShowsHeal => showHealOnArrival;
+
+    /// <summary>A volley of repair shots at a tracked ship; only the first shows the heal (when above 0).</summary>
+    public static void SpawnVolleyTracking(Vector3 from, Transform? target, int count, Transform? source, int heal, bool gunpowder)
+    {
+        if (target == null) return;
+        var sprites = LoadRepairSprites();
+        float delay = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var sprite = sprites.Length > 0 ? sprites[random.Next(sprites.Length)] : GetFallbackSprite();
+            SpawnSingle(from, target.Position, target, source, delay, sprite, i == 0 && heal > 0, heal);
+            delay += MinDelayStep + random.NextSingle() * (MaxDelayStep - MinDelayStep);
+        }
+    }
+
+    static Sprite[] LoadRepairSprites()
+    {
+        if (cachedRepairSprites is { Length: > 0 }) return cachedRepairSprites;
+        var loaded = FrameSets.Load(SpriteFolder);
+        if (loaded.Length > 0) cachedRepairSprites = loaded;
+        return loaded;
+    }
+
+    static RepairProjectile CreatePooledInstance()
+    {
+        cachedTrailGradient ??= new Gradient(
+            [new(new Color(0.75f, 1f, 1f), 0f), new(new Color(0.55f, 0.9f, 1f), 0.6f), new(new Color(0.35f, 0.75f, 1f), 1f)],
+            [new(0.95f, 0f), new(0.45f, 0.6f), new(0f, 1f)]);
+        var go = new GameObject("RepairProjectile");
+        var shot = go.AddComponent<RepairProjectile>();
+        shot.sr = go.AddComponent<SpriteRenderer>();
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Time = 0.22f;
+        trail.MinVertexDistance = 0.02f;
+        trail.StartWidth = 0.14f;
+        trail.EndWidth = 0.01f;
+        trail.NumCapVertices = 6;
+        trail.NumCornerVertices = 4;
+        trail.SortingOrder = 349;
+        trail.ColorGradient = cachedTrailGradient;
+        shot.trail = trail;
+        return shot;
+    }
+
+    static void SpawnSingle(Vector3 from, Vector3 to, Transform? track, Transform? source, float delay, Sprite sprite, bool showHeal, int heal)
+    {
+        var p = pool.Take();
+        p.Transform.Position = from;
+        p.Transform.LocalRotation = 0;
+        p.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        p.sr!.Sprite = sprite;
+        p.sr.SortingOrder = SortingOrder;
+        p.sr.Color = Color.White;
+        p.sr.Enabled = delay <= 0;
+        p.startPos = from;
+        p.endPos = to;
+        p.trackTarget = track;
+        p.sourceShip = source;
+        p.showHealOnArrival = showHeal;
+        p.healAmount = heal;
+        p.elapsed = 0;
+        p.arrived = false;
+        p.waitDelay = delay;
+        p.Plan();
+        p.trail!.Clear();
+    }
+
+    void Plan()
+    {
+        float d = Vector3.Distance(startPos, endPos);
+        arcHeight = FlareProjectile.GetArcHeight(d);
+        duration = FlareProjectile.GetFlightDuration(d);
+    }
+
+    static bool Alive(Transform? t) => t != null && t.GameObject.IsAlive();
+
+    protected override void Update()
+    {
+        if (arrived)
+        {
+            Release();
+            return;
+        }
+        if (waitDelay > 0)
+        {
+            waitDelay -= Time.DeltaTime;
+            if (waitDelay > 0) return;
+            if (Alive(sourceShip))
+            {
+                startPos = sourceShip!.Position;
+                Transform.Position = startPos;
+                Plan();
+            }
+            sr!.Enabled = true;
+        }
+        elapsed += Time.DeltaTime;
+        if (Alive(trackTarget)) endPos = trackTarget!.Position;
+        float t = Math.Clamp(elapsed / duration, 0, 1);
+        var pos = CannonballProjectile.ArcPoint(startPos, endPos, arcHeight, t);
+        Transform.Position = pos;
+        if (t < 0.99f)
+        {
+            var ahead = CannonballProjectile.ArcPoint(startPos, endPos, arcHeight, Math.Clamp((elapsed + 0.02f) / duration, 0, 1)) - pos;
+            if (ahead.X * ahead.X + ahead.Y * ahead.Y > 1e-9f) Transform.LocalRotation = MathF.Atan2(ahead.Y, ahead.X) * 180f / MathF.PI;
+        }
+        if (t >= 1f) Arrive();
+    }
+
+    void Arrive()
+    {
+        arrived = true;
+        ImpactEffect.Spawn(endPos, false);
+        if (showHealOnArrival && healAmount >= 1)
+            FloatingDamageText.SpawnHealing(Alive(trackTarget) ? trackTarget!.Position : endPos, healAmount, HealColor);
+        Release();
+    }
+
+    void Release()
+    {
+        trackTarget = sourceShip = null;
+        healAmount = 0;
+        showHealOnArrival = false;
+        if (sr != null) sr.Enabled = false;
+        trail?.Clear();
+        pool.Release(this);
+    }
+
+    /// <summary>A light-blue disc, drawn once, when no repair art is packaged.</summary>
+    static Sprite GetFallbackSprite()
+    {
+        if (fallbackSprite != null) return fallbackSprite;
+        var tex = new Texture2D(16, 16, name: "repair_shot");
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                float dx = x - 7.5f, dy = y - 7.5f;
+                tex.SetPixel(x, y, dx * dx + dy * dy < 36 ? new Color32(166, 230, 255, 255) : new Color32(0, 0, 0, 0));
+            }
+        }
+        tex.Apply();
+        return fallbackSprite = Sprite.Create(tex, 100f, name: "repair_shot");
+    }
+}

@@ -1,0 +1,132 @@
+using Tidewake.Net.Client;
+using Tidewake.Protocol.World;
+
+// The client's rules: the cannon check, range, reload and the PvE rule.
+public sealed partial class NpcClickAttack
+{
+    public const string RepairAmmoId = "ammo_repair_l1";
+    public const string RepairCannonId = PlayerInventory.RepairCannonId;
+    public const string NoCannonsWarning = "You don't have cannons";
+    public const string NoRepairCannonsWarning = "You don't have repair cannons";
+    public const string RepairWrongAmmoWarning = "You cant shoot with these ammo's, when you have repair cannons!";
+    public const string RepairNpcWarning = "You cant repair NPC!";
+    public const string RepairTargetFullWarning = "Player is full hp, you cant repair him!";
+    public const string PvpDisabledInPveWarning = "This is PVE map.";
+    public const string AdminAttackWarning = "You can't shoot Admin.";
+    public const string NoCannonballsWarning = "You don't have cannonballs";
+    public const string NoAttackTargetWarning = "You have not targeted anything, so you cannot shoot.";
+    public const string NewPlayerProtectionWarning = PlayerHealth.NewPlayerProtectionWarning;
+    public const float DefaultReload = 3f;
+    public const float DefaultRepairRange = 6f;
+    public const float DefaultRepairReload = 5f;
+
+    /// <summary>Offensive cannons fitted: every fitted item the catalogue gives a range, repair cannons aside.</summary>
+    public int OffensiveCannonCount()
+    {
+        if (inventory == null || market == null) return 0;
+        int count = 0;
+        foreach (var item in inventory.activeItems)
+        {
+            if (item.quantity > 0 && item.itemId != RepairCannonId && market.GetRange(item.itemId) > 0) count += item.quantity;
+        }
+        return count;
+    }
+
+    /// <summary>Fitted cannons of one id.</summary>
+    public static int GetActiveCannonCount(PlayerInventory? inv, string cannonId)
+    {
+        if (inv == null) return 0;
+        int count = 0;
+        foreach (var item in inv.activeItems)
+        {
+            if (item.quantity > 0 && item.itemId == cannonId) count += item.quantity;
+        }
+        return count;
+    }
+
+    /// <summary>The cannon check: repair ammunition needs repair cannons, any other offensive ones.</summary>
+    public bool HasCompatibleCannonsForCurrentAmmo(out string warning)
+    {
+        warning = NoCannonsWarning;
+        if (inventory == null) return false;
+        int repair = GetActiveCannonCount(inventory, RepairCannonId);
+        if (IsRepairAmmoSelected)
+        {
+            if (repair > 0) return true;
+            warning = NoRepairCannonsWarning;
+            return false;
+        }
+        if (OffensiveCannonCount() > 0) return true;
+        if (repair > 0) warning = RepairWrongAmmoWarning;
+        return false;
+    }
+
+    public bool HasAmmoSelected()
+    {
+        string id = SeciliGulle;
+        return id.Length > 0 && AmmoTypeDef.Find(id) != null && inventory != null && inventory.GetAmmoCount(id) > 0;
+    }
+
+    bool RepairMode => IsRepairAmmoSelected && GetActiveCannonCount(inventory, RepairCannonId) > 0;
+
+    /// <summary>The repair cannon's range with repair ammunition, else the longest fitted cannon; the fallback without either.</summary>
+    public float GetClientRange()
+    {
+        if (inventory == null || market == null) return fallbackRange;
+        if (RepairMode)
+        {
+            float repair = market.GetRange(RepairCannonId);
+            return repair > 0 ? repair : DefaultRepairRange;
+        }
+        float range = 0;
+        foreach (var item in inventory.activeItems)
+        {
+            if (item.quantity > 0 && item.itemId != RepairCannonId) range = MathF.Max(range, market.GetRange(item.itemId));
+        }
+        return range > 0 ? range : fallbackRange;
+    }
+
+    /// <summary>The repair cannon's reload with repair ammunition, else the slowest fitted cannon, as the server paces them; 3 s without catalogue.</summary>
+    public float GetClientReload()
+    {
+        if (inventory == null || market == null) return DefaultReload;
+        if (RepairMode)
+        {
+            float repair = market.GetReloadTime(RepairCannonId);
+            return repair > 0 ? repair : DefaultRepairReload;
+        }
+        float reload = 0;
+        foreach (var item in inventory.activeItems)
+        {
+            if (item.quantity > 0 && item.itemId != RepairCannonId && market.GetRange(item.itemId) > 0) reload = MathF.Max(reload, market.GetReloadTime(item.itemId));
+        }
+        return reload > 0 ? reload : DefaultReload;
+    }
+
+    public float GetClientAttackCommandRange() => GetClientRange() + clientAttackRangeTolerance;
+
+    public bool IsInRange(Tidewake.Engine.Component target) =>
+        RangeHelper.IsInEllipseRange(Transform.Position, target.Transform.Position, GetClientAttackCommandRange());
+
+    /// <summary>Reload left for the quick bars: 0 before the first accepted shot.</summary>
+    public float GetHotbarReloadRemaining() => GetCannonReloadRemaining(GetClientReload());
+
+    public float GetCannonReloadRemaining(float reload)
+    {
+        if (reload <= 0 || lastClientAttackTime < 0) return 0;
+        return MathF.Max(0, reload - (Now - lastClientAttackTime));
+    }
+
+    /// <summary>Whether a shot at that ship is refused here: the own map is PvE, or the target's map is one of the four PvE maps.</summary>
+    public bool IsPvpBlockedInPveMap(NetObject? target)
+    {
+        if (target == null) return false;
+        string own = zone?.currentMapId ?? "";
+        string theirs = target.GetComponent<MapZoneManager>() is { } z ? z.currentMapId : own;
+        return IsPvpBlocked(own, theirs);
+    }
+
+    /// <summary>The PvE rule on two map ids.</summary>
+    public static bool IsPvpBlocked(string? ownMapId, string? targetMapId) =>
+        MapZoneManager.IsPveMapId(ownMapId) || (!string.IsNullOrEmpty(targetMapId) && MapEdgeRules.IsPveMap(targetMapId));
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Npc;
+using Tidewake.LocalServer.Player;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Combat;
+using Tidewake.Protocol.Npc;
+using Tidewake.Protocol.Spawning;
+
+namespace Tidewake.LocalServer.Combat;
+
+// Shots at NPC ships: the checks, the volley, the sink and its reward.
+public sealed partial class CombatDesk
+{
+    void AttackNpc(SeaPlayer player, uint npcId, string ammoId)
+    {
+        if (player.Ship == null || player.Mover == null) return;
+        var npc = npcs.Find(npcId);
+        if (npc == null || npc.IsDead || npc.Fleet.MapId != player.MapZone.currentMapId.Value || player.Health.State.isDead.Value)
+        {
+            Stop(player);
+            return;
+        }
+        if (ammoId == CannonTable.RepairAmmoId)
+        {
+            Warn(player, RepairNpcWarning);
+            return;
+        }
+        var ammo = FindItem(player.Inventory.State.ammoItems, ammoId);
+        int damagePerBall = CannonTable.Damage(ammoId);
+        if (ammo == null || ammo.quantity <= 0 || damagePerBall <= 0)
+        {
+            Warn(player, NoCannonballsWarning);
+            return;
+        }
+        var (cannons, range, reload) = Battery(player, repair: false);
+        if (cannons == 0)
+        {
+            Warn(player, NoCannonsWarning);
+            return;
+        }
+        if (Distance(player, npc.Position) > range + RangeTolerance)
+        {
+            Target(player, NpcClickAttackCalls.TargetServerAttackOutOfRange, null);
+            return;
+        }
+        if (!TakeReload(player, reload)) return;
+        int balls = Math.Min(cannons, ammo.quantity);
+        Spend(player.Inventory.State.ammoItems, ammo, balls);
+        var (damage, crit) = Roll(player, balls, damagePerBall);
+        int hp = Math.Max(0, npc.Ship.hp.Value - damage);
+        bool died = hp == 0;
+        if (!died) npc.Ship.hp.Value = hp;
+
+        args.Reset();
+        new CannonballShotArgs(new Vector3(player.Mover.Position, 0), npc.NetId, crit, damage, balls, ammoId,
+            player.Inventory.State.gunpowderActive.Value, npc.Fleet.MapId, died).Write(args);
+        server.Call(player.Ship, PlayerObjectLayout.NpcClickAttack, NpcClickAttackCalls.RpcShowCannonball, args);
+        Accept(player, reload);
+        if (died) Kill(player, npc);
+        else ReturnFire.Provoke(npc, player);
+    }
+
+    void Kill(SeaPlayer killer, SeaNpc npc)
+    {
+        var at = new Vector3(npc.Position, 0);
+        if (!npcs.Sink(npc.NetId)) return;
+        int gold = (int)(npc.Kind.Hp * GoldPerHp);
+        args.Reset();
+        new NpcRewardArgs(gold, 0, npc.Kind.Hp / 10, at, npc.Kind.Name, true).Write(args);
+        server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, killer.Connection);
+        Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
+        NpcSunk?.Invoke(killer, npc);
+    }
+}

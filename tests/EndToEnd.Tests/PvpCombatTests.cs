@@ -1,0 +1,230 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Combat;
+using Tidewake.LocalServer.Player;
+using Tidewake.LocalServer.Movement;
+using Tidewake.LocalServer.World;
+using Tidewake.Net.Client;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// Two captains at sea over loopback, the second a protocol-level client: a click selects the
+/// other ship, the attack key fires, the volleys fly and its hit points fall on both ends; the
+/// PvE maps, protection, admins, range and ammunition refuse shots; repair shots heal; the chosen
+/// ammunition is kept by the server only when it is on board.
+/// </summary>
+public sealed class PvpCombatTests : IDisposable
+{
+    const string PeerName = "Rival_Keel";
+    const string PeerPassword = "black flag";
+    const string PvpMap = "2-1";
+    static readonly Vector2 PvpCentre = new(153.6f, 0);
+
+    readonly SeaFixture f = new(headless: false);
+    SeaPeer? peer;
+
+    public void Dispose()
+    {
+        peer?.Dispose();
+        f.Server.Dispose();
+        f.Dispose();
+    }
+
+    SeaPlayer Player(string name) => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == name)!;
+
+    SeaPlayer Captain => Player(SeaFixture.Captain);
+
+    SeaPlayer Rival => Player(PeerName);
+
+    // Two 50-pound cannons (range 7, 2.5 s reload, every ball hits) and both captains past their protection.
+    (NpcClickAttack Combat, NetObject Theirs) EnterBoth()
+    {
+        var mine = f.EnterTheSea();
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200),
+            "the rival is at sea: " + peer.Refusal);
+        var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine);
+        foreach (var p in new[] { Captain, Rival })
+        {
+            p.Health.State.newPlayerProtectionEndUnix.Value = 0;
+            p.Inventory.State.activeItems.Clear();
+            p.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        }
+        var combat = mine.GetComponent<NpcClickAttack>()!;
+        Assert.True(f.StepUntil(() => combat.OffensiveCannonCount() == 2 && combat.HasAmmoSelected()), "the cannons and the ammunition reach the client");
+        return (combat, theirs);
+    }
+
+    // What a jump does on the server: the ship placed on the map's cell and the owner told.
+    void Teleport(SeaPlayer p, string mapId, Vector2 at)
+    {
+        var cells = new SeaMapCells(f.Sea.Maps[mapId]!);
+        var cell = cells.CellCenter(cells.WorldToCell(at));
+        uint epoch = p.Mover!.Teleport(cells, cell);
+        p.MapZone.currentMapId.Value = mapId;
+        f.Sea.MapPlayers.PlayerEnteredMap(mapId, p.Ship!);
+        var w = new NetworkWriter();
+        new TeleportArgs(mapId, new Vector3(cell, 0), epoch).Write(w);
+        f.Server.Server.Call(p.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, w, p.Connection);
+    }
+
+    void BothOnThePvpMap(NetObject theirs, float apart = 2.5f)
+    {
+        Teleport(Captain, PvpMap, PvpCentre);
+        Teleport(Rival, PvpMap, PvpCentre + new Vector2(apart, 0));
+        Assert.True(f.StepUntil(() => Vector2.Distance(new(theirs.Transform.Position.X, theirs.Transform.Position.Y), Rival.Mover!.Position) < 0.05f
+            && f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == PvpMap
+            && theirs.GetComponent<MapZoneManager>()!.currentMapId == PvpMap), "both ships are on " + PvpMap + " on the client");
+    }
+
+    bool FeedShows(string english) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(english)) == true;
+
+    [Fact]
+    public void ACaptainClicksTheRivalFiresWithTheAttackKeyAndTheRivalsHitPointsFallOnBothEnds()
+    {
+        var (combat, theirs) = EnterBoth();
+        BothOnThePvpMap(theirs);
+        f.World.Click(Camera.Main!.WorldToScreenPoint(theirs.Transform.Position));
+        Assert.Same(theirs, combat.SelectedPlayer);
+        Assert.True(theirs.GetComponent<NpcSelectionRing>()!.IsSelectVisible, "the rival's select ring shows");
+        Assert.True(f.StepUntil(() => f.Sea.Combat.SelectedPlayerOf(Captain) == theirs.NetId, maxFrames: 30), "the server hears of the selection");
+
+        int full = Rival.Health.State.hp.Value;
+        f.World.Press(KeyCode.Space);
+        Assert.True(combat.IsAutoAttacking);
+        Assert.True(f.StepUntil(() => GameObject.FindAll<CannonballProjectile>().Any(b => b.GameObject.ActiveSelf), maxFrames: 60), "a volley flies at the rival");
+        Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value < full, maxFrames: 120), "the rival's hit points fall on the server");
+        var health = theirs.GetComponent<PlayerHealth>()!;
+        Assert.True(f.StepUntil(() => health.hp == Rival.Health.State.hp.Value), "and on the client");
+        Assert.True(f.StepUntil(() => GameObject.FindAll<FloatingDamageText>().Count > 0, maxFrames: 120), "a damage number rises");
+        Assert.True(theirs.GetComponent<NpcSelectionRing>()!.IsAttackVisible);
+
+        int mineBefore = Captain.Health.State.hp.Value;
+        Assert.True(peer!.Combat!.AttackPlayer(f.Client.LocalPlayer!.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => f.Client.LocalPlayer!.GetComponent<PlayerHealth>()!.hp < mineBefore, maxFrames: 120), "the rival's answer lowers the captain's own hit points");
+    }
+
+    [Fact]
+    public void OnAPveMapTheClientWarnsAndTheServerRefusesWithItsPveLine()
+    {
+        var (combat, theirs) = EnterBoth();
+        combat.SelectPlayer(theirs);
+        f.World.Press(KeyCode.Space);
+        Assert.False(combat.IsAutoAttacking);
+        Assert.True(f.StepUntil(() => FeedShows(NpcClickAttack.PvpDisabledInPveWarning)), "the client's own rule warns");
+
+        int hp = Rival.Health.State.hp.Value;
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        f.World.Steps(10);
+        Assert.Equal(hp, Rival.Health.State.hp.Value);
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance!.ActiveLines.Count(l => l.text.Text == LocalizationManager.T(NpcClickAttack.PvpDisabledInPveWarning)) == 2),
+            "the server's refusal adds its own line");
+    }
+
+    [Fact]
+    public void ShotsAtAProtectedCaptainAnAdminAFarShipOrWithAmmunitionNotOnBoardApplyNothing()
+    {
+        var (combat, theirs) = EnterBoth();
+        BothOnThePvpMap(theirs);
+        int hp = Rival.Health.State.hp.Value;
+        int shot = Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity;
+
+        Rival.Health.State.newPlayerProtectionEndUnix.Value = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 3600;
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => FeedShows(CombatDesk.NewPlayerProtectionWarning)), "protection is refused with its line");
+        Rival.Health.State.newPlayerProtectionEndUnix.Value = 0;
+
+        Rival.Health.State.isAdminImmune.Value = true;
+        f.World.Wait(1.6);
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => FeedShows(CombatDesk.AdminAttackWarning)), "an admin is refused with its line");
+        Rival.Health.State.isAdminImmune.Value = false;
+
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_explosive"));
+        Assert.True(combat.CmdAttackPlayer(0xFFFF_FFF0, "ammo_hollow"));
+        Assert.True(combat.CmdAttackPlayer(f.Client.LocalPlayer!.NetId, "ammo_hollow"));
+        Teleport(Rival, PvpMap, PvpCentre + new Vector2(12, 0));
+        f.World.Steps(5);
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        f.World.Steps(10);
+        Assert.Equal(hp, Rival.Health.State.hp.Value);
+        Assert.Equal(shot, Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity);
+    }
+
+    [Fact]
+    public void CombatCommandsCutShortAreRefusedAndTheNextWholeOneLands()
+    {
+        var (combat, theirs) = EnterBoth();
+        BothOnThePvpMap(theirs);
+        int hp = Rival.Health.State.hp.Value;
+        var cut = new NetworkWriter();
+        cut.WriteByte(7);
+        cut.WriteByte(0);
+        Assert.True(combat.SendCommand(NpcClickAttackCalls.CmdAttackPlayer, cut));
+        Assert.True(combat.SendCommand(NpcClickAttackCalls.CmdAttackNpc, cut));
+        Assert.True(combat.SendCommand(NpcClickAttackCalls.CmdChangeSelectedAmmo, null));
+        f.World.Steps(10);
+        Assert.Equal(hp, Rival.Health.State.hp.Value);
+        Assert.True(f.Client.IsConnected);
+
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value < hp, maxFrames: 60), "the server still fights");
+    }
+
+    [Fact]
+    public void ARivalSunkByTheCaptainStaysAtZeroAndTheSinkIsAnnouncedToTheServersListeners()
+    {
+        var (combat, theirs) = EnterBoth();
+        BothOnThePvpMap(theirs);
+        SeaPlayer? sunk = null;
+        f.Sea.Combat.PlayerSunk += (victim, _) => sunk = victim;
+        Rival.Health.State.hp.Value = 40;
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => sunk != null, maxFrames: 60), "the sink is announced");
+        Assert.Same(Rival, sunk);
+        Assert.True(Rival.Health.State.isDead.Value);
+        f.World.Wait(3);
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        f.World.Steps(10);
+        Assert.Equal(0, Rival.Health.State.hp.Value);
+    }
+
+    [Fact]
+    public void ARepairShotHealsADamagedAllyAndItsGlowingVolleyFlies()
+    {
+        var (combat, theirs) = EnterBoth();
+        BothOnThePvpMap(theirs);
+        Captain.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_repair_l1", quantity = 2 });
+        Captain.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_repair_l1", quantity = 100 });
+        Rival.Health.State.hp.Value = 10_000;
+        Assert.True(f.StepUntil(() => combat.GetComponent<PlayerInventory>()!.GetAmmoCount("ammo_repair_l1") == 100));
+        combat.AmmoPicker!.SelectAmmo("ammo_repair_l1");
+        Assert.True(combat.IsRepairAmmoSelected);
+        combat.SelectPlayer(theirs);
+        f.World.Press(KeyCode.Space);
+        Assert.True(combat.IsAutoAttacking);
+        Assert.True(f.StepUntil(() => GameObject.FindAll<RepairProjectile>().Any(p => p.GameObject.ActiveSelf), maxFrames: 60), "the repair volley flies");
+        Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value == 10_000 + 2 * CannonTable.RepairPerBall, maxFrames: 60), "each repair ball heals the ally");
+        Assert.True(f.StepUntil(() => GameObject.FindAll<FloatingDamageText>().Any(t => t.IsHealing), maxFrames: 120), "the heal number rises");
+        Assert.Equal(98, Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_repair_l1").quantity);
+    }
+
+    [Fact]
+    public void TheServerKeepsTheChosenAmmunitionOnlyWhenItIsOnBoard()
+    {
+        var (combat, _) = EnterBoth();
+        Assert.True(f.StepUntil(() => Captain.Combat.savedAmmoId.Value == "ammo_hollow"), "the picker's first choice reaches the server");
+        Assert.True(combat.CmdChangeSelectedAmmo("ammo_explosive"));
+        Assert.True(f.StepUntil(() => FeedShows(CombatDesk.NoCannonballsWarning)), "ammunition not on board is refused with its line");
+        Assert.Equal("ammo_hollow", Captain.Combat.savedAmmoId.Value);
+
+        Captain.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_explosive", quantity = 5 });
+        Assert.True(combat.CmdChangeSelectedAmmo("ammo_explosive"));
+        Assert.True(f.StepUntil(() => combat.savedAmmoId == "ammo_explosive"), "the kept choice comes back in the ship's state");
+    }
+}
