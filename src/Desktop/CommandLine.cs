@@ -33,6 +33,8 @@ internal sealed record CommandLine
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
           --group-invite NAME         once in the world, open the group panel and invite NAME from it
           --group-accept              once in the world, accept the first group invitation
+          --open-halloffame FILTER    once in the world, open the hall of fame on this filter (0-7; 8 opens the Your rank tab)
+          --open-battlepoints         once in the world, open the battle points window
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -110,6 +112,12 @@ internal sealed record CommandLine
     /// <summary>Ask for the jump once the ship is at an edge that offers one.</summary>
     public bool Jump { get; init; }
 
+    /// <summary>Once in the world, open the hall of fame on this filter (8: the own-rank tab); -1: not at all.</summary>
+    public int HallOfFameFilter { get; init; } = -1;
+
+    /// <summary>Once in the world, open the battle points window.</summary>
+    public bool OpenBattlePoints { get; init; }
+
     /// <summary>Once in the world, sail to the nearest NPC and attack it.</summary>
     public bool AttackNearest { get; init; }
 
@@ -139,6 +147,13 @@ internal sealed record CommandLine
                 case "--logout": c = c with { Logout = true }; break;
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--open-settings": c = c with { OpenSettings = true }; break;
+                case "--open-battlepoints": c = c with { OpenBattlePoints = true }; break;
+                case "--open-halloffame" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int filter) || filter > 8)
+                        throw new ArgumentException("--open-halloffame takes a filter 0 to 7, or 8 for the Your rank tab, not " + value);
+                    c = c with { HallOfFameFilter = filter };
+                    i++;
+                    break;
                 case "--drop-after" when value != null:
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double drop) || !double.IsFinite(drop) || drop <= 0)
                         throw new ArgumentException("--drop-after takes a positive number of seconds, not " + value);

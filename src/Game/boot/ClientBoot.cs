@@ -40,6 +40,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
         AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
         AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
+        AfterFirstScene(runtime.Scenes, HallOfFameUI.AutoSetup);
     }
 
     /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard.</summary>

@@ -20,6 +20,9 @@ public static class WorldHudBuilder
         MapActionBarsBuilder.Build(hud);
         MinimapBuilder.Build(hud);
         GroupButtonBuilder.Build(hud);
+        RankingsHudBuilder.Build(hud);
+        HallOfFamePanelBuilder.Build();
+        BattlePointsPanelBuilder.Build();
         hud.GameObject.SetActive(false);
         return hud;
     }
