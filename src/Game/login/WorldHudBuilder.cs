@@ -21,6 +21,7 @@ public static class WorldHudBuilder
         MinimapBuilder.Build(hud);
         GroupButtonBuilder.Build(hud);
         RankingsHudBuilder.Build(hud);
+        CombatCardsBuilder.Build(hud);
         HallOfFamePanelBuilder.Build();
         BattlePointsPanelBuilder.Build();
         hud.GameObject.SetActive(false);
