@@ -81,6 +81,8 @@ public sealed partial class CombatTargetUI : Component
         }
         clickAttack = GetComponent<NpcClickAttack>();
         Local = this;
+        // The buff row shows the same ship's state; it comes with the local ship's HUD.
+        ActiveBuffUI.EnsureExists();
     }
 
     protected override void OnDestroy()
