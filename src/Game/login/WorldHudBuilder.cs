@@ -22,6 +22,7 @@ public static class WorldHudBuilder
         GroupButtonBuilder.Build(hud);
         RankingsHudBuilder.Build(hud);
         CombatCardsBuilder.Build(hud);
+        CoordinateHudBuilder.Build();
         HallOfFamePanelBuilder.Build();
         BattlePointsPanelBuilder.Build();
         hud.GameObject.SetActive(false);
