@@ -101,9 +101,21 @@ public sealed partial class CombatTargetUI : Component
 
     protected override void Update()
     {
+        if (framesFound && FramesLost()) framesFound = false;
         if (!framesFound) FindFrames();
         if (!framesFound) return;
         Step(Time.DeltaTime);
+    }
+
+    // A HUD torn down, or copies replaced by another search, leaves cards that are gone; they are found again.
+    bool FramesLost()
+    {
+        if (!igjuajObj.IsAlive()) return true;
+        foreach (var card in defPanels)
+        {
+            if (!card.IsAlive()) return true;
+        }
+        return false;
     }
 
     /// <summary>One frame of the timers and the cards, by a time step.</summary>

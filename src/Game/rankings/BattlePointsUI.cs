@@ -11,7 +11,8 @@ public sealed class BattlePointsUI : Component
 {
     const string Tag = "[BattlePointsUI] ";
 
-    static bool handlerRegistered;
+    // The client the handlers went to; a new client (a new run of the network manager) needs them again.
+    static Tidewake.Net.Client.NetClient? registeredOn;
     static long latestBp = -1;
     static int latestRank = 1;
 
@@ -36,12 +37,12 @@ public sealed class BattlePointsUI : Component
 
     public static bool Received => latestBp >= 0;
 
-    /// <summary>Forgets what was received (tests; a run keeps it).</summary>
+    /// <summary>Forgets what was received; once per boot, since a run keeps it across connections.</summary>
     public static void ResetStatics()
     {
         latestBp = -1;
         latestRank = 1;
-        handlerRegistered = false;
+        registeredOn = null;
     }
 
     public static void RegisterHandler()
@@ -51,7 +52,7 @@ public sealed class BattlePointsUI : Component
         {
             client.ReplaceHandler<BattlePointsUpdateMessage>(OnUpdate, requireAuthentication: false);
             client.ReplaceHandler<BattlePointsLeaderboardResponseMessage>(OnLeaderboardUpdate, requireAuthentication: false);
-            handlerRegistered = true;
+            registeredOn = client;
         }
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet -= RegisterHandler;
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet += RegisterHandler;
@@ -84,7 +85,7 @@ public sealed class BattlePointsUI : Component
 
     protected override void OnEnable()
     {
-        if (!handlerRegistered && ClientActive) RegisterHandler();
+        if (ClientActive && registeredOn != GameNetworkManager.Singleton!.Client) RegisterHandler();
         OnBpUpdated -= ApplyValues;
         OnBpUpdated += ApplyValues;
         if (!barReady) StartRoutine(SetupBarWhenReady());

@@ -40,6 +40,9 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
     /// <summary>Raised after every volley that was fired at an NPC: the shooter, the NPC, the damage and whether it sank.</summary>
     public event Action<SeaPlayer, SeaNpc, int, bool>? VolleyLanded;
 
+    /// <summary>Tells the listeners of a volley at an NPC.</summary>
+    public void ReportVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank) => VolleyLanded?.Invoke(player, npc, damage, sank);
+
     /// <summary>Gold, pearls and experience of a kill per point of the NPC's full hit points.</summary>
     public float GoldPerHp { get; set; } = 0.5f;
 
@@ -122,7 +125,7 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
         Target(player, NpcClickAttackCalls.TargetServerAttackAccepted, args);
         if (died) Kill(player, npc);
         else ReturnFire.Provoke(npc, player);
-        VolleyLanded?.Invoke(player, npc, damage, died);
+        ReportVolley(player, npc, damage, died);
     }
 
     // Each cannon fires one ball: it hits with its hit chance and a hit is critical with its critical chance.
