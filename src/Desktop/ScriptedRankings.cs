@@ -14,7 +14,7 @@ internal sealed class ScriptedRankings : Component
 
     int filter = -1;
     bool battlePoints;
-    float wait = 1.5f;
+    float wait = 15f;
 
     public static void Attach(int filter, bool battlePoints)
     {
@@ -26,7 +26,7 @@ internal sealed class ScriptedRankings : Component
     protected override void Update()
     {
         if (!LoginManager.IsGameplayReady) return;
-        // A moment in the world first, so the first answers (battle points, the cooldowns) have come.
+        // Some seconds in the world first, so a scripted fight has landed its first volleys.
         wait -= Time.DeltaTime;
         if (wait > 0) return;
         if (battlePoints && GameObject.FindFirst<BattlePointsPanelUI>() is { } bp) bp.TogglePanel();

@@ -21,7 +21,7 @@ public static class BattlePointsPanelBuilder
     {
         var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
         var panel = LoginKit.Centred(PanelName, canvas, 0, 0, 640, 430);
-        panel.GameObject.AddComponent<Image>().Color = new Color(0.07f, 0.06f, 0.05f, 0.97f);
+        panel.GameObject.AddComponent<Image>().Color = new Color(0.07f, 0.06f, 0.05f, 1);
         LoginKit.Text(LoginKit.At("Title", panel, 0, 10, 640, 30), T("Battle Points"), 20, HallOfFameUI.goldText, TextAlignment.Center, FontStyles.Bold);
         var close = LoginKit.At("CloseButton", panel, 604, 8, 28, 28);
         var closeImage = LoginKit.Picture(close, "UI/panels/dark", 6, HallOfFameUI.closeRed, catchesPointer: true);

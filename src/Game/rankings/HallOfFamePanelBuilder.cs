@@ -31,7 +31,7 @@ public static class HallOfFamePanelBuilder
         var panel = RectTransform.Create(PanelName, canvas);
         panel.Set(Centre, Centre, Centre, Vector2.Zero, new Vector2(680, 500));
         var back = panel.GameObject.AddComponent<Image>();
-        back.Color = new Color(0.07f, 0.06f, 0.05f, 0.97f);
+        back.Color = new Color(0.07f, 0.06f, 0.05f, 1);
         var drag = RectTransform.Create("TopDragZone", panel);
         drag.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 64));
         BuildPanelContent(panel);
