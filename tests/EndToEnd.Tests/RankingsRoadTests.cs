@@ -136,6 +136,37 @@ public sealed class RankingsRoadTests : IDisposable
     }
 
     [Fact]
+    public void TheBuffRowShowsKindsInTheOrderTheyStartAndTheirTooltips()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => ActiveBuffUI.Instance is { P17Built: true, P17ActiveCount: 1 }), "a new captain's protection shows");
+        var row = ActiveBuffUI.Instance!;
+        Assert.Equal((int)ActiveBuffUI.BuffType.NewPlayerProtection, row.P17ActiveSlotType(0));
+        Assert.EndsWith("h", row.allSlots[(int)ActiveBuffUI.BuffType.NewPlayerProtection].text!.Text);
+
+        var inventory = Captain.Inventory.State;
+        inventory.equipmentItems.Add(new InventoryItemData { itemId = "equip_gunpowder", quantity = 40 });
+        inventory.gunpowderActive.Value = true;
+        Assert.True(f.StepUntil(() => row.P17ActiveCount == 2), "the gunpowder slot joins");
+        f.World.Step();
+        Assert.Equal((int)ActiveBuffUI.BuffType.Gunpowder, row.P17ActiveSlotType(1));
+        Assert.Equal(ActiveBuffUI.SlotStep, row.P17ActiveSlotRt(1)!.AnchoredPosition.X);
+        Assert.Equal("x40", row.allSlots[(int)ActiveBuffUI.BuffType.Gunpowder].text!.Text);
+
+        row.NotifyHoverEnter((int)ActiveBuffUI.BuffType.NewPlayerProtection);
+        Assert.True(row.tooltipRoot!.ActiveSelf);
+        Assert.Equal(LocalizationManager.T("New Player Protection"), row.tooltipTitle!.Text);
+        Assert.Contains("\n\n<color=#FFC857>", row.tooltipBody!.Text);
+        row.NotifyHoverExit((int)ActiveBuffUI.BuffType.Gunpowder);
+        Assert.True(row.tooltipRoot.ActiveSelf, "leaving another icon keeps the tooltip");
+        row.NotifyHoverExit((int)ActiveBuffUI.BuffType.NewPlayerProtection);
+        Assert.False(row.tooltipRoot.ActiveSelf);
+
+        inventory.gunpowderActive.Value = false;
+        Assert.True(f.StepUntil(() => row.P17ActiveCount == 1), "the gunpowder slot leaves");
+    }
+
+    [Fact]
     public void AnUnknownFilterIsRefusedAndAFloodIsCutToOneAnswerASecond()
     {
         f.EnterTheSea();
