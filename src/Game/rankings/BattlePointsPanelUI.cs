@@ -181,6 +181,11 @@ public sealed class BattlePointsPanelUI : Component
     {
         if (listContent == null || rowTemplate == null) return;
         int needed = entries?.Length ?? 0;
+        if (needed > LeaderboardLimit)
+        {
+            Log.Warning(Tag + "a leaderboard of " + needed + " places; the first " + LeaderboardLimit + " are shown");
+            needed = LeaderboardLimit;
+        }
         EnsureRowPoolSize(needed);
         for (int i = 0; i < rowPool.Count; i++) rowPool[i].root?.GameObject.SetActive(i < needed);
         if (needed == 0) return;

@@ -8,6 +8,12 @@ public sealed partial class HallOfFameUI
 {
     public const string RuntimeRowPrefix = "RuntimeRow_";
 
+    /// <summary>The most top rows an answer makes; the server sends no more, and a larger answer would stall the frame.</summary>
+    public const int MaxTopRows = 100;
+
+    /// <summary>The most rows around the player an answer makes.</summary>
+    public const int MaxNearRows = 11;
+
     public void OnRankingResponse(HallOfFameResponseMessage msg) => OnRankingResponseGovde(msg);
 
     public void OnRankingResponseGovde(HallOfFameResponseMessage msg)
@@ -21,8 +27,10 @@ public sealed partial class HallOfFameUI
         ClearRuntimeRows(nearEntriesParent);
         var top = msg.topEntries ?? [];
         var near = msg.nearEntries ?? [];
-        for (int i = 0; i < top.Length; i++) MakeRow(topEntriesParent, topRowTemplate, top[i], i, false);
-        for (int i = 0; i < near.Length; i++) MakeRow(nearEntriesParent, nearRowTemplate, near[i], i, near[i].rank == msg.myRank);
+        if (top.Length > MaxTopRows || near.Length > MaxNearRows)
+            Log.Warning(Tag + "a ranking answer of " + top.Length + " top and " + near.Length + " near rows; the first " + MaxTopRows + " and " + MaxNearRows + " are shown");
+        for (int i = 0; i < Math.Min(top.Length, MaxTopRows); i++) MakeRow(topEntriesParent, topRowTemplate, top[i] ?? new HallOfFameEntry(), i, false);
+        for (int i = 0; i < Math.Min(near.Length, MaxNearRows); i++) MakeRow(nearEntriesParent, nearRowTemplate, near[i] ?? new HallOfFameEntry(), i, near[i]?.rank == msg.myRank);
         if (rankingScrollRect != null) rankingScrollRect.VerticalNormalizedPosition = 1;
         if (top.Length == 0 && near.Length == 0) ShowRankingPlaceholders();
     }

@@ -106,6 +106,15 @@ public sealed class BattlePointsTests : IDisposable
     }
 
     [Fact]
+    public void ALeaderboardOfTenThousandPlacesFillsOnlyTheHundredRowsAsked()
+    {
+        var panel = Panel();
+        panel.OnLeaderboardUpdated(Entries(10_000));
+        Assert.Equal(BattlePointsPanelUI.LeaderboardLimit, panel.rowPool.Count);
+        Assert.Equal("(100) Captain100", panel.rowPool[^1].rankNameText!.Text);
+    }
+
+    [Fact]
     public void AClosedWindowIgnoresTheAnswersAndASecondToggleClosesIt()
     {
         var panel = Panel();
