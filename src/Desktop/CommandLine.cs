@@ -44,6 +44,8 @@ internal sealed record CommandLine
           --auction-bid AMOUNT        with --open-auction: bid AMOUNT on the tab's first lot
           --open-quests GIVER         once in the world, open this quest giver's window (quartermaster, old_salt) on its first quest
           --accept-quest ID           with --open-quests: accept this quest from the window, as its button would
+          --open-halloffame FILTER    once in the world, open the hall of fame on this filter (0-7; 8 opens the Your rank tab)
+          --open-battlepoints         once in the world, open the battle points window
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -140,6 +142,12 @@ internal sealed record CommandLine
     /// <summary>Ask for the jump once the ship is at an edge that offers one.</summary>
     public bool Jump { get; init; }
 
+    /// <summary>Once in the world, open the hall of fame on this filter (8: the own-rank tab); -1: not at all.</summary>
+    public int HallOfFameFilter { get; init; } = -1;
+
+    /// <summary>Once in the world, open the battle points window.</summary>
+    public bool OpenBattlePoints { get; init; }
+
     /// <summary>Once in the world, sail to the nearest NPC and attack it.</summary>
     public bool AttackNearest { get; init; }
 
@@ -194,6 +202,13 @@ internal sealed record CommandLine
                     if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long auctionBid) || auctionBid < 1)
                         throw new ArgumentException("--auction-bid takes a positive whole amount, not " + value);
                     c = c with { AuctionBid = auctionBid };
+                    i++;
+                    break;
+                case "--open-battlepoints": c = c with { OpenBattlePoints = true }; break;
+                case "--open-halloffame" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int filter) || filter > 8)
+                        throw new ArgumentException("--open-halloffame takes a filter 0 to 7, or 8 for the Your rank tab, not " + value);
+                    c = c with { HallOfFameFilter = filter };
                     i++;
                     break;
                 case "--drop-after" when value != null:

@@ -25,6 +25,7 @@ public sealed class LocalGameServer : IDisposable
     readonly AccountStore? accounts;
     readonly GuildStore? guildStore;
     readonly Quests.QuestStore? questStore;
+    readonly Rankings.RankingStore? rankingStore;
     readonly ChatDemo? chatDemo;
     Thread? thread;
     volatile bool stopping;
@@ -65,6 +66,9 @@ public sealed class LocalGameServer : IDisposable
             };
             Sea.Admins = options.ChatModerators;
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
+            rankingStore = new Rankings.RankingStore(options.DataPath);
+            HallOfFame = new Rankings.HallOfFameDesk(Server, Sea, accounts, rankingStore);
+            BattlePoints = new Rankings.BattlePointsDesk(Server, Sea, rankingStore);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
@@ -88,6 +92,12 @@ public sealed class LocalGameServer : IDisposable
     public GuildDesk? Guilds { get; }
 
     public GroupsDesk? Groups { get; }
+
+    /// <summary>The rankings and the own-rank view; null without the sea.</summary>
+    public Rankings.HallOfFameDesk? HallOfFame { get; }
+
+    /// <summary>Battle points: totals, leaderboard and the points fights earn; null without the sea.</summary>
+    public Rankings.BattlePointsDesk? BattlePoints { get; }
 
     /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
     public ConnectionGate? Gate { get; }
@@ -178,6 +188,7 @@ public sealed class LocalGameServer : IDisposable
         guildStore?.Dispose();
         AuctionImages?.Dispose();
         questStore?.Dispose();
+        rankingStore?.Dispose();
     }
 
     public void Dispose() => Stop();

@@ -41,9 +41,10 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
         AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
         AfterFirstScene(runtime.Scenes, CrewMenuUI.AutoHookCrewButtonFromScene);
+        AfterFirstScene(runtime.Scenes, HallOfFameUI.AutoSetup);
     }
 
-    /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard.</summary>
+    /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard, the last battle points.</summary>
     static void ResetWorldStatics()
     {
         MapZoneManager.ResetStatics();
@@ -53,6 +54,7 @@ public static class ClientBoot
         CanliHareket.ResetStatics();
         MobileInput.ResetStatics();
         KameraDokunus.ResetStatics();
+        BattlePointsUI.ResetStatics();
     }
 
     /// <summary>

@@ -24,6 +24,11 @@ public static class WorldHudBuilder
         CrewMenuBuilder.BuildHudButton(hud);
         QorNative.P25UstBar.UstBarKaplama.BuildGavel(hud);
         CombatBarBuilder.Build(hud);
+        RankingsHudBuilder.Build(hud);
+        CombatCardsBuilder.Build(hud);
+        CoordinateHudBuilder.Build();
+        HallOfFamePanelBuilder.Build();
+        BattlePointsPanelBuilder.Build();
         hud.GameObject.SetActive(false);
         return hud;
     }

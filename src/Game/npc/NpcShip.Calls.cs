@@ -71,6 +71,7 @@ public sealed partial class NpcShip
         if (target == null || !ShownOnLocalMap) return;
         if (!a.IsDrakeShot && !isGuildIslandTower) FaceNpcTowardShot(a.ShootDir, target);
         Links?.SpawnShot(this, a.From, target, a.Damage, a.HasArmor, a.IsDrakeShot);
+        CombatTargetUI.NotifyNpcShot(this, target);
     });
 
     /// <summary>Turns the NPC's eight-direction sprite broadside to its target (or along the shot without one).</summary>

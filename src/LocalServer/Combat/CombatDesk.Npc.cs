@@ -59,6 +59,7 @@ public sealed partial class CombatDesk
         Accept(player, reload);
         if (died) Kill(player, npc);
         else ReturnFire.Provoke(npc, player);
+        ReportVolley(player, npc, damage, died);
     }
 
     void Kill(SeaPlayer killer, SeaNpc npc)

@@ -41,6 +41,12 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, int seed 
     /// <summary>The NPCs that fire back at their attackers.</summary>
     public NpcReturnFire ReturnFire { get; } = new(server);
 
+    /// <summary>Raised after every volley that was fired at an NPC: the shooter, the NPC, the damage and whether it sank.</summary>
+    public event Action<SeaPlayer, SeaNpc, int, bool>? VolleyLanded;
+
+    /// <summary>Tells the listeners of a volley at an NPC.</summary>
+    public void ReportVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank) => VolleyLanded?.Invoke(player, npc, damage, sank);
+
     /// <summary>Gold, pearls and experience of a kill per point of the NPC's full hit points.</summary>
     public float GoldPerHp { get; set; } = 0.5f;
 

@@ -1,0 +1,159 @@
+using Tidewake.Engine;
+
+// What each of the 24 kinds shows: whether it is in force, its label and its tooltip.
+public sealed partial class ActiveBuffUI
+{
+    public enum BuffType
+    {
+        Speed, Seer, Repair, Cannon, Gunpowder, Armor, Windstorm, Hailstorm, ElmoSlow, TropicalCount, AdmiralCount, VolcanoCount,
+        Premium, NewPlayerProtection, DailyActiveHours, OnePieceReward, OnePieceExp, OnePieceElite, OnePieceReload, OnePieceSpeed,
+        OnePieceDamage, CandleExp, CriticalBuff, ChestElitePointsX2,
+    }
+
+    public const int KindCount = 24;
+    const string TimeColour = "<color=#FFC857>";
+    const string OnePieceIcon = "EliteSpriteSets/EliteSpriteImage/onepiece/rewardgumgum";
+
+    public static bool IsOnePieceBuffType(BuffType t) => (uint)(t - BuffType.OnePieceReward) < 6;
+
+    /// <summary>The packaged picture of a kind's icon.</summary>
+    public static string IconPath(BuffType t) => t switch
+    {
+        BuffType.Speed => "speed/ikonaspeed",
+        BuffType.Seer => "speed/seervision",
+        BuffType.Repair => "imazheperui/riparimi1",
+        BuffType.Cannon => "imazheperui/kanongati1",
+        BuffType.Gunpowder => "equipment/gunpowdericon",
+        BuffType.Armor => "equipment/armoricon",
+        BuffType.Windstorm => "windstorm",
+        BuffType.Hailstorm => "hailstorm",
+        BuffType.ElmoSlow => "RocketIcons/elmo",
+        BuffType.TropicalCount => "tropicalmap/tropicalcount",
+        BuffType.AdmiralCount => "tropicalmap/1monthbuff",
+        BuffType.VolcanoCount => "NPC/Ember Dragon/volcanocount",
+        BuffType.Premium => "premium",
+        BuffType.NewPlayerProtection => "protection",
+        BuffType.DailyActiveHours => "12himg",
+        BuffType.CandleExp => "equipment/candleicon",
+        BuffType.CriticalBuff => "criticalbuff/criticalimagebuff",
+        BuffType.ChestElitePointsX2 => "elpbooster",
+        _ => OnePieceIcon,
+    };
+
+    /// <summary>
+    /// Whether a kind is in force for the local player. The kinds whose source the client does not
+    /// hold yet (abilities, repairs, event counters, one piece and candle timers, the critical
+    /// buff) answer false, and their slots stay hidden.
+    /// </summary>
+    public bool IsBuffActive(BuffType t)
+    {
+        var ship = LocalShip;
+        if (ship == null) return false;
+        return t switch
+        {
+            BuffType.Cannon => ship.GetComponent<NpcClickAttack>() is { IsAutoAttacking: true },
+            BuffType.Gunpowder => ship.GetComponent<PlayerInventory>() is { gunpowderActive: true },
+            BuffType.Armor => ship.GetComponent<PlayerInventory>() is { armorActive: true },
+            BuffType.Windstorm => ship.GetComponent<PlayerInventory>() is { windstormActive: true },
+            BuffType.Hailstorm => ship.GetComponent<PlayerInventory>() is { hailstormActive: true },
+            BuffType.Premium => PremiumSeconds(ship) > 0,
+            BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { IsNewPlayerProtectionVisible: true },
+            _ => false,
+        };
+    }
+
+    public string GetBuffText(BuffType t)
+    {
+        var ship = LocalShip;
+        if (ship == null) return "";
+        var inventory = ship.GetComponent<PlayerInventory>();
+        return t switch
+        {
+            BuffType.Gunpowder => Count(inventory, "equip_gunpowder"),
+            BuffType.Armor => Count(inventory, "equip_armor"),
+            BuffType.Windstorm => Count(inventory, "equip_windstorm"),
+            BuffType.Hailstorm => Count(inventory, "equip_hailstorm"),
+            BuffType.Premium => FormatLongTime(PremiumSeconds(ship)),
+            BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? FormatLongTime(h.GetNewPlayerProtectionSecondsRemaining()) : "",
+            _ => "",
+        };
+    }
+
+    static string Count(PlayerInventory? inventory, string id) => inventory == null ? "" : "x" + inventory.GetEquipmentCount(id);
+
+    /// <summary>Seconds of premium left by the wall clock; 0 without an inventory or premium.</summary>
+    static float PremiumSeconds(GameObject ship)
+    {
+        var inventory = ship.GetComponent<PlayerInventory>();
+        if (inventory == null || inventory.premiumUntilUnix <= 0) return 0;
+        return Math.Max(0, inventory.premiumUntilUnix - DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+    }
+
+    /// <summary>The kinds whose tooltip carries a running time, filled again every frame while hovered.</summary>
+    public static bool HasRunningTooltip(BuffType t) =>
+        t is BuffType.Premium or BuffType.NewPlayerProtection or BuffType.DailyActiveHours or BuffType.CandleExp or BuffType.ChestElitePointsX2 || IsOnePieceBuffType(t);
+
+    /// <summary>The tooltip's title and body of a kind, then the callbacks that follow every fill.</summary>
+    public void FillTooltip(BuffType t)
+    {
+        if (tooltipTitle == null || tooltipBody == null) return;
+        var (title, body) = TooltipTexts(t);
+        tooltipTitle.Text = title;
+        tooltipBody.Text = body;
+        foreach (var callback in P17FillTooltipSonrasi) callback(this, (int)t);
+    }
+
+    (string Title, string Body) TooltipTexts(BuffType t)
+    {
+        var ship = LocalShip;
+        string premium = ship == null ? "-" : FormatLongTime(PremiumSeconds(ship));
+        string protection = ship?.GetComponent<PlayerHealth>() is { } h ? FormatLongTime(h.GetNewPlayerProtectionSecondsRemaining()) : "-";
+        return t switch
+        {
+            BuffType.Speed => (T("Speed Boost"), Lines("+40% Ship speed", "Duration: limited.")),
+            BuffType.Seer => (T("Seer's Vision"), Lines("Shows your cannon / harpoon range", "Duration: 3 min.")),
+            BuffType.Repair => (T("Repair"), Lines("Repairing ship", "+2500 HP / 3s", "(Premium: 3500 HP base +10%, -10% interval).")),
+            BuffType.Cannon => (T("Auto Attack"), Lines("Cannons firing on target.")),
+            BuffType.Gunpowder => (T("Black Gunpowder"), Lines("+10% Damage", "Consumed per shot.")),
+            BuffType.Armor => (T("Agwe's Armor"), Lines("-10% Damage received", "Consumed per hit.")),
+            BuffType.Windstorm => (T("Windstorm"), Lines("+33% Cannon Range", "-10% Cannon Damage", "Consumed per cannon shot.")),
+            BuffType.Hailstorm => (T("Hailstorm"), Lines("+10% Cannon Damage", "-20% Cannon Range", "Consumed per cannon shot.")),
+            BuffType.ElmoSlow => (T("Elmo's Fire (Slow)"), Lines("Ship is slowed.")),
+            BuffType.TropicalCount => (T("Tropical Raid"), Lines("75 kills required to unlock boss.")),
+            BuffType.VolcanoCount => (T("Volcano"), Lines("kills required to trigger the volcano.")),
+            BuffType.Premium => (T("Premium"), Lines("Repair: 3500 HP base +10%", "+10% Repair speed", "+10% Shop discount", "10,000 HP on respawn (vs 1,000)") + "\n" + TimeLine(premium)),
+            BuffType.NewPlayerProtection => (T("New Player Protection"), Lines("Other players cannot attack you while this is active.",
+                "If you attack or capture another player, this protection will be removed.") + "\n" + TimeLine(protection)),
+            BuffType.DailyActiveHours => (T("Daily Active Rewards"), Lines("Active reward time left before timed rewards stop.") + TimeLine(FormatDailyActiveHours(0))),
+            BuffType.CriticalBuff => (T("Blood Rage"), Lines("Every cannon shot is critical.")),
+            BuffType.CandleExp => (T("Candle"), Lines("+10% EXP while inside the candle zone.") + TimeLine(FormatLongTime(0))),
+            BuffType.ChestElitePointsX2 => (T("ELP Booster"), Lines("x2 Elite Points from shots.") + TimeLine(FormatLongTime(0))),
+            BuffType.AdmiralCount => (T("Admiral"), Lines("kills required to unlock boss.")),
+            _ => OnePieceTooltip(t),
+        };
+    }
+
+    static (string, string) OnePieceTooltip(BuffType t) => t switch
+    {
+        BuffType.OnePieceReward => FillOnePieceTooltip("Gum-Gum Reward", "+10% NPC Gold/Pearls", 0),
+        BuffType.OnePieceExp => FillOnePieceTooltip("Gum-Gum EXP", "+10% NPC EXP", 0),
+        BuffType.OnePieceElite => FillOnePieceTooltip("Gum-Gum Elite", "+10% Elite Points from shots", 0),
+        BuffType.OnePieceReload => FillOnePieceTooltip("Gum-Gum Reload", "10% faster cannon shots", 0),
+        BuffType.OnePieceSpeed => FillOnePieceTooltip("Gum-Gum Speed", "+15% ship speed", 0),
+        _ => FillOnePieceTooltip("Gum-Gum Damage", "+5% cannon damage", 0),
+    };
+
+    public static (string Title, string Body) FillOnePieceTooltip(string title, string description, float seconds) =>
+        (T(title), T(description) + TimeLine(FormatLongTime(seconds)));
+
+    /// <summary>The "Time left:" line in the gold colour, on a line of its own.</summary>
+    public static string TimeLine(string time) => "\n" + TimeColour + T("Time left:") + " " + time + "</color>";
+
+    static string Lines(params string[] lines)
+    {
+        for (int i = 0; i < lines.Length; i++) lines[i] = T(lines[i]);
+        return string.Join("\n", lines);
+    }
+
+    static string T(string text) => LocalizationManager.T(text) ?? text;
+}

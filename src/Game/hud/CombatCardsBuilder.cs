@@ -1,0 +1,46 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+/// <summary>
+/// The HUD's combat cards as the scene carries them: the attack card "igjuaj" at the top centre and
+/// the first defend card "megjuan" at the top right, inside "DefendCards" where the frames stack
+/// their copies below it. Each card holds its portrait "imazhinpc" and the info container
+/// "reredod-emri2", which the frames fill with the name, the health bar and the health text.
+/// </summary>
+public static class CombatCardsBuilder
+{
+    public const string AttackCardName = "igjuaj";
+    public const string DefendCardName = "megjuan";
+    public const string DefendStackName = "DefendCards";
+    public const float CardWidth = 240;
+    public const float CardHeight = 50;
+
+    public static void Build(Transform hud)
+    {
+        var attack = CreateCard(hud, AttackCardName);
+        attack.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(CardWidth, CardHeight));
+        attack.GameObject.SetActive(false);
+
+        var stack = RectTransform.Create(DefendStackName, hud);
+        stack.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-12, -70), new Vector2(CardWidth, CardHeight));
+        var first = CreateCard(stack, DefendCardName);
+        first.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        first.GameObject.SetActive(false);
+    }
+
+    /// <summary>One card: a dark plate with a gold edge, the portrait on the left and the info container beside it.</summary>
+    public static RectTransform CreateCard(Transform parent, string name)
+    {
+        var card = RectTransform.Create(name, parent);
+        card.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        LoginKit.Picture(card, "UI/panels/dark", 8, new Color(0.08f, 0.07f, 0.06f, 0.92f));
+        var frame = LoginKit.At("PortraitFrame", card, 3, 3, CardHeight - 6, CardHeight - 6);
+        frame.GameObject.AddComponent<Image>().Color = new Color(0.85f, 0.70f, 0.20f, 0.8f);
+        var portrait = LoginKit.Fill("imazhinpc", frame, 2);
+        portrait.GameObject.AddComponent<Image>().Color = Color.White;
+        var info = LoginKit.At("reredod-emri2", card, CardHeight + 2, 2, CardWidth - CardHeight - 6, CardHeight - 4);
+        info.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        return card;
+    }
+}

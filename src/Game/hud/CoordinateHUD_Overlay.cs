@@ -1,0 +1,218 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+/// <summary>
+/// The sea grid's coordinates along the edges of the sea view: two-digit column numbers along the
+/// top and two-letter row codes (AA at the top row) down the left, one label over the middle of
+/// each column or row in view, following the camera. Column c and row r name the world point
+/// (anchor x + (c + 0.5) × cell, anchor y − (r + 0.5) × cell). Follows the local ship's sea.
+/// </summary>
+public sealed class CoordinateHUD_Overlay : Component
+{
+    public const string CanvasName = "CoordinateHUD_Canvas";
+
+    public Camera? targetCamera;
+    public Transform? seaTopLeftAnchor;
+    public float cellSize = 1;
+    public int columns = 60, rows = 60;
+    public bool showTopNumbers = true, showLeftLetters = true;
+    public float topHudY = 25, leftHudX = 25, leftLettersYOffsetPx;
+    public FontAsset? fontAsset;
+    public int fontSize = 22;
+    public Color textColor = new(1, 1, 1, 1);
+    public int coordinateCanvasSortingOrder = -200;
+
+    RectTransform? canvasRT;
+    readonly List<TextLabel> topNums = [];
+    readonly List<TextLabel> leftLets = [];
+    string[] cachedColStrings = [];
+    string[] cachedRowStrings = [];
+    BoxCollider2D? followedBounds;
+    RectF followedRect;
+
+    public string[] P25Sutunlar => cachedColStrings;
+    public string[] P25Satirlar => cachedRowStrings;
+
+    /// <summary>The row code of an index: the first letter advances every 26 rows, the second with each row.</summary>
+    public static string GetLetterCode(int index) => string.Create(2, index, static (span, i) =>
+    {
+        span[0] = (char)('A' + i / 26);
+        span[1] = (char)('A' + i % 26);
+    });
+
+    /// <summary>Column c is labelled c + 1 with at least two digits.</summary>
+    public static string ColumnLabel(int column) => (column + 1).ToString("00", CultureInfo.InvariantCulture);
+
+    protected override void Awake()
+    {
+        targetCamera ??= Camera.Main;
+        EnsureCanvas();
+        RebuildStringCaches();
+    }
+
+    /// <summary>Moves the anchor to the sea's top-left corner and sizes the grid by whole cells (at least one).</summary>
+    public void UpdateSeaBounds(BoxCollider2D? newBounds)
+    {
+        if (newBounds == null || seaTopLeftAnchor == null) return;
+        UpdateSeaBounds(newBounds.Bounds);
+    }
+
+    public void UpdateSeaBounds(RectF box)
+    {
+        if (seaTopLeftAnchor == null) return;
+        var z = seaTopLeftAnchor.Position.Z;
+        seaTopLeftAnchor.Position = new Vector3(box.X, box.YMax, z);
+        if (cellSize > 0)
+        {
+            columns = Math.Max(1, (int)Math.Round(box.Width / cellSize, MidpointRounding.ToEven));
+            rows = Math.Max(1, (int)Math.Round(box.Height / cellSize, MidpointRounding.ToEven));
+        }
+        RebuildStringCaches();
+    }
+
+    void RebuildStringCaches()
+    {
+        cachedColStrings = new string[columns];
+        for (int c = 0; c < columns; c++) cachedColStrings[c] = ColumnLabel(c);
+        cachedRowStrings = new string[rows];
+        for (int r = 0; r < rows; r++) cachedRowStrings[r] = GetLetterCode(r);
+    }
+
+    void EnsureCanvas()
+    {
+        if (GameObject.Find(CanvasName) is { } existing)
+        {
+            canvasRT = existing.Transform as RectTransform;
+            if (existing.GetComponent<Canvas>() is { } c) c.SortingOrder = coordinateCanvasSortingOrder;
+            return;
+        }
+        var rect = RectTransform.Create(CanvasName, Transform);
+        rect.GameObject.AddComponent<Canvas>().SortingOrder = coordinateCanvasSortingOrder;
+        var scaler = rect.GameObject.AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1920, 1080);
+        scaler.MatchWidthOrHeight = 1;
+        rect.GameObject.AddComponent<GraphicRaycaster>();
+        canvasRT = rect;
+    }
+
+    protected override void LateUpdate()
+    {
+        targetCamera ??= Camera.Main;
+        if (!FollowLocalSea())
+        {
+            HideAll(topNums);
+            HideAll(leftLets);
+            return;
+        }
+        if (targetCamera != null && seaTopLeftAnchor != null) UpdateHUD();
+    }
+
+    // The map's bounds reach the overlay through the local ship's sea box; a new box or a moved one resizes the grid.
+    // False while there is no ship at sea, when nothing is labelled.
+    bool FollowLocalSea()
+    {
+        var box = GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<ShipRouteMove_Mirror>()?.GetSeaBounds();
+        if (box == null) return false;
+        if (ReferenceEquals(box, followedBounds) && box.Bounds == followedRect) return true;
+        followedBounds = box;
+        followedRect = box.Bounds;
+        UpdateSeaBounds(box);
+        return true;
+    }
+
+    /// <summary>Places the labels of the columns and rows in view; everything in screen pixels, y down.</summary>
+    public void UpdateHUD()
+    {
+        if (canvasRT == null || targetCamera == null || seaTopLeftAnchor == null) return;
+        var anchor = seaTopLeftAnchor.Position;
+        float ax = anchor.X, ay = anchor.Y, y0 = ay - cellSize * rows;
+        var view = targetCamera.WorldRect;
+        int firstCol = Math.Clamp((int)MathF.Floor((view.X - ax) / cellSize), 0, columns - 1);
+        int lastCol = Math.Clamp((int)MathF.Floor((view.XMax - ax) / cellSize), 0, columns - 1);
+        int lowRow = Math.Clamp((int)MathF.Floor((view.Y - y0) / cellSize), 0, rows - 1);
+        int highRow = Math.Clamp((int)MathF.Floor((view.YMax - y0) / cellSize), 0, rows - 1);
+
+        var vp = ViewportFrameController.GetViewportPixelBounds();
+        float s = Screen.Height / 1080f, m = 8 * s;
+        float left = vp.X, right = vp.X + vp.Width;
+        float top = Screen.Height - (vp.Y + vp.Height), bottom = Screen.Height - vp.Y;
+        if (ViewportFrameController.Instance is { } frame) top -= frame.menuBarHeight * Screen.Height;
+        float numbersY = top + s * topHudY;
+
+        if (showTopNumbers)
+        {
+            int count = Math.Max(0, lastCol - firstCol + 1);
+            EnsurePool(topNums, "Top_", count);
+            for (int k = 0; k < topNums.Count; k++)
+            {
+                int c = firstCol + k;
+                if (k >= count || c < 0 || c >= columns)
+                {
+                    Show(topNums[k], false);
+                    continue;
+                }
+                float x = targetCamera.WorldToScreenPoint(new Vector2(ax + cellSize * c + cellSize / 2, ay)).X;
+                bool inside = x >= left + m && x <= right - m;
+                Show(topNums[k], inside);
+                if (inside) Place(topNums[k], new Vector2(x, numbersY), cachedColStrings[c]);
+            }
+        }
+        else HideAll(topNums);
+
+        if (!showLeftLetters)
+        {
+            HideAll(leftLets);
+            return;
+        }
+        int rowCount = Math.Max(0, highRow - lowRow + 1);
+        EnsurePool(leftLets, "Left_", rowCount);
+        int shownRows = 0;
+        for (int k = 0; k < leftLets.Count && highRow - k >= lowRow; k++, shownRows++)
+        {
+            int d = highRow - k;
+            float y = targetCamera.WorldToScreenPoint(new Vector2(view.X, y0 + cellSize * d + cellSize / 2)).Y - s * leftLettersYOffsetPx;
+            bool inside = y >= numbersY + 15 * s && y <= bottom - m;
+            Show(leftLets[k], inside);
+            if (inside) Place(leftLets[k], new Vector2(left + s * leftHudX, y), cachedRowStrings[rows - 1 - d]);
+        }
+        for (int k = shownRows; k < leftLets.Count; k++) Show(leftLets[k], false);
+    }
+
+    void Place(TextLabel label, Vector2 screen, string text)
+    {
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRT!, screen, null, out var local);
+        ((RectTransform)label.Transform).AnchoredPosition = local;
+        if (label.Text != text) label.Text = text;
+    }
+
+    static void Show(TextLabel label, bool on)
+    {
+        if (label.GameObject.ActiveSelf != on) label.GameObject.SetActive(on);
+    }
+
+    static void HideAll(List<TextLabel> pool)
+    {
+        foreach (var label in pool) Show(label, false);
+    }
+
+    void EnsurePool(List<TextLabel> pool, string prefix, int count)
+    {
+        while (pool.Count < count)
+        {
+            var rect = RectTransform.Create(prefix + pool.Count.ToString(CultureInfo.InvariantCulture), canvasRT!);
+            var centre = new Vector2(0.5f, 0.5f);
+            rect.Set(centre, centre, centre, Vector2.Zero, new Vector2(120, 50));
+            var label = rect.GameObject.AddComponent<TextLabel>();
+            if (fontAsset != null) label.Font = fontAsset;
+            label.FontSize = fontSize;
+            label.Color = textColor;
+            label.Alignment = TextAlignment.Center;
+            label.EnableWordWrapping = false;
+            label.RaycastTarget = false;
+            pool.Add(label);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+/// <summary>
+/// The battle points window as the HUD scene carries it: the canvas "BattlePointsCanvas" holding
+/// the window's component and the hidden panel, with the left card (medal, rank, points, fill) and
+/// the scrolling leaderboard whose template row has the cells "Medal", "RankName" and "Threshold".
+/// </summary>
+public static class BattlePointsPanelBuilder
+{
+    public const string CanvasName = "BattlePointsCanvas";
+    public const string PanelName = "BattlePointsPanel";
+    public const int SortingOrder = 95;
+    public const float RowHeight = 30;
+
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 TopLeft = new(0, 1);
+
+    public static BattlePointsPanelUI Build()
+    {
+        var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
+        var panel = LoginKit.Centred(PanelName, canvas, 0, 0, 640, 430);
+        panel.GameObject.AddComponent<Image>().Color = new Color(0.07f, 0.06f, 0.05f, 1);
+        LoginKit.Text(LoginKit.At("Title", panel, 0, 10, 640, 30), T("Battle Points"), 20, HallOfFameUI.goldText, TextAlignment.Center, FontStyles.Bold);
+        var close = LoginKit.At("CloseButton", panel, 604, 8, 28, 28);
+        var closeImage = LoginKit.Picture(close, "UI/panels/dark", 6, HallOfFameUI.closeRed, catchesPointer: true);
+        LoginKit.Text(LoginKit.Fill("T", close), "X", 14, HallOfFameUI.goldText, TextAlignment.Center, FontStyles.Bold);
+        var closeButton = close.GameObject.AddComponent<Button>();
+        closeButton.TargetGraphic = closeImage;
+
+        var card = LoginKit.At("LeftCard", panel, 16, 52, 200, 360);
+        LoginKit.Picture(card, "UI/panels/dark", 8, new Color(0.12f, 0.10f, 0.08f, 1));
+        var medal = LoginKit.At("Medal", card, 44, 20, 112, 112).GameObject.AddComponent<Image>();
+        medal.PreserveAspect = true;
+        medal.RaycastTarget = false;
+        medal.Enabled = false;
+        var rank = LoginKit.Text(LoginKit.At("RankText", card, 8, 146, 184, 24), "", 14, HallOfFameUI.goldText, TextAlignment.Center, FontStyles.Bold);
+        rank.OverflowMode = TextOverflow.Ellipsis;
+        var bp = LoginKit.Text(LoginKit.At("BpText", card, 8, 176, 184, 22), "", 13, HallOfFameUI.nameWhite, TextAlignment.Center);
+        var track = LoginKit.At("FillBg", card, 16, 206, 168, 12);
+        track.GameObject.AddComponent<Image>().Color = new Color(0.12f, 0.12f, 0.12f, 0.9f);
+        var fill = LoginKit.At("Fill", track, 0, 0, 168, 12);
+        var fillImage = fill.GameObject.AddComponent<Image>();
+
+        var list = LoginKit.At("List", panel, 232, 52, 392, 360);
+        list.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.25f);
+        var viewport = LoginKit.Fill("Viewport", list, 4);
+        viewport.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = RectTransform.Create("Content", viewport);
+        content.Set(TopLeft, Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, RowHeight));
+        var template = CreateRow(content, "RowTemplate");
+        var scroll = list.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        scroll.Inertia = false;
+        scroll.MovementType = MovementType.Clamped;
+        scroll.ScrollSensitivity = 24;
+
+        var ui = canvas.GameObject.AddComponent<BattlePointsPanelUI>();
+        ui.panelRoot = panel.GameObject;
+        ui.closeButton = closeButton;
+        ui.leftCardMedalImage = medal;
+        ui.leftCardRankText = rank;
+        ui.leftCardBpText = bp;
+        ui.leftCardFillRect = fill;
+        ui.leftCardFillImage = fillImage;
+        ui.listContent = content;
+        ui.rowTemplate = template;
+        panel.GameObject.SetActive(false);
+        return ui;
+    }
+
+    /// <summary>One leaderboard row: full width at the top of its parent, a medal, the place and name, and the points.</summary>
+    public static RectTransform CreateRow(Transform parent, string name)
+    {
+        var row = RectTransform.Create(name, parent);
+        row.Set(TopLeft, Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, RowHeight));
+        row.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        var medal = LoginKit.At("Medal", row, 4, 2, 26, 26).GameObject.AddComponent<Image>();
+        medal.PreserveAspect = true;
+        medal.RaycastTarget = false;
+        var label = LoginKit.Text(LoginKit.At("RankName", row, 36, 0, 230, RowHeight), "", 13, HallOfFameUI.nameWhite, TextAlignment.Left);
+        label.OverflowMode = TextOverflow.Ellipsis;
+        var points = LoginKit.At("Threshold", row, 0, 0, 110, RowHeight);
+        points.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-8, 0), new Vector2(110, RowHeight));
+        LoginKit.Text(points, "", 13, HallOfFameUI.amountCol, TextAlignment.Right);
+        return row;
+    }
+
+    static string T(string text) => LocalizationManager.T(text) ?? text;
+}

@@ -1,0 +1,36 @@
+using Tidewake.Protocol.Rankings;
+
+/// <summary>The 61 built-in battle points ranks (name, threshold, medal id = 100 + rank) and their lookups.</summary>
+public static class BattlePointsRanks
+{
+    public const int RankCount = BattlePointsTable.RankCount;
+    public const int FirstMedalSpriteId = BattlePointsTable.FirstMedalSpriteId;
+    public const int MaxPlayerLevel = BattlePointsTable.MaxPlayerLevel;
+
+    public static IReadOnlyList<long> thresholds => BattlePointsTable.Thresholds;
+
+    public static IReadOnlyList<string> names => BattlePointsTable.Names;
+
+    public static int Count => RankCount;
+
+    public static int GetRankIndex(long battlePoints) => BattlePointsTable.RankIndex(battlePoints);
+
+    public static string GetName(int rankIndex) => BattlePointsTable.Name(rankIndex);
+
+    public static long GetThreshold(int rankIndex) => BattlePointsTable.Threshold(rankIndex);
+
+    public static int GetMedalSpriteId(int rankIndex) => BattlePointsTable.MedalSpriteId(rankIndex);
+
+    public static int RollKillReward(int victimLevel) => BattlePointsTable.RollKillReward(victimLevel, Random.Shared);
+
+    /// <summary>The next threshold the bar and the card measure against: rank 1's below 1, the next rank's below the top, else the points themselves.</summary>
+    public static long NextThreshold(long bp, int rank) => rank < 1 ? GetThreshold(1) : rank < Count ? GetThreshold(rank + 1) : bp;
+
+    /// <summary>Full at the top rank; else the points over the next threshold, clamped (0 when that threshold is below 1).</summary>
+    public static float Fill(long bp, int rank)
+    {
+        if (rank >= Count) return 1;
+        long next = NextThreshold(bp, rank);
+        return next < 1 ? 0 : Math.Clamp(bp / (float)next, 0, 1);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+// The own-rank tab: points, place, medal, the neighbours ahead and behind and the best place.
+public sealed partial class HallOfFameUI
+{
+    public void OnMyRankResponse(HallOfFameMyRankResponseMessage msg) => OnMyRankResponseGovde(msg);
+
+    public void OnMyRankResponseGovde(HallOfFameMyRankResponseMessage msg)
+    {
+        if (!isOpen || activeTab != 1) return;
+        var self = msg.selfEntry ?? new HallOfFameEntry();
+        var prev = msg.prevEntry ?? new HallOfFameEntry();
+        var next = msg.nextEntry ?? new HallOfFameEntry();
+        SetText(totalPointsText, T("Total points") + ":   " + N0(msg.totalPoints));
+        SetText(myRankText, T("Rank") + ": " + (msg.myRank < 1 ? "-" : msg.myRank.ToString(CultureInfo.InvariantCulture)));
+        bool medal = msg.currentMedal is >= 1 and <= 18;
+        ShowMedal(yourRankMedalImage, medal ? msg.currentMedal : 0);
+        SetText(currentMedalText, medal ? T("Medal") + " " + msg.currentMedal.ToString(CultureInfo.InvariantCulture) : T("No Medal"));
+        SetText(currentRankCenterText, self.rank < 1 ? T("You") + "\n-" : EntryLine("You", self));
+        SetText(behindRankText, next.rank < 1 ? T("Behind you") + "\n-" : EntryLine("Behind you", next));
+        SetText(aheadRankText, AheadText(msg, prev, self));
+        SetText(behindNeedText, next.rank < 1 ? T("No rank behind you.") : T("Lead over behind rank") + ": " + N0(msg.pointsAheadOfBehind) + " pts");
+        SetText(aheadNeedText, prev.rank < 1
+            ? (msg.myRank == 1 ? T("You are first one.") : T("You are at top rank."))
+            : T("Needed for next rank") + ": " + N0(msg.pointsNeededForNextRank) + " pts");
+        ShowMedal(behindRankMedalImage, next.rank >= 1 ? next.medalIndex : 0);
+        ShowMedal(aheadRankMedalImage, prev.rank >= 1 ? prev.medalIndex : msg.myRank == 1 ? msg.currentMedal : 0);
+        SetText(bestRankText, T("Highest Rank:") + " " + (msg.bestRank < 1 ? "-" : "#" + msg.bestRank.ToString(CultureInfo.InvariantCulture)));
+        SetText(bestRankDateText, T("Rank Achieved:") + " " + (string.IsNullOrEmpty(msg.bestRankDate) ? "-" : msg.bestRankDate));
+        ShowMedal(bestRankMedalImage, HallOfFameSystem.GetMedalForRank(msg.bestRank));
+        if (!string.IsNullOrEmpty(msg.formulaText)) SetText(formulaText, msg.formulaText);
+    }
+
+    public static string AheadText(HallOfFameMyRankResponseMessage msg, HallOfFameEntry prev, HallOfFameEntry self)
+    {
+        if (prev.rank >= 1) return EntryLine("Ahead of you", prev);
+        if (msg.myRank == 1) return T("Ahead of you") + "\n" + T("You are first one") + "\n#" + self.rank.ToString(CultureInfo.InvariantCulture) + " " + self.playerName;
+        return T("Ahead of you") + "\n-";
+    }
+
+    /// <summary>The label, then "#rank name" and "amount points" on their own lines.</summary>
+    public static string EntryLine(string label, HallOfFameEntry e) =>
+        T(label) + "\n#" + e.rank.ToString(CultureInfo.InvariantCulture) + " " + e.playerName + "\n" + N0(e.amount) + " " + T("points");
+
+    static string N0(long value) => value.ToString("N0", LocalizationManager.Culture);
+
+    static void SetText(TextLabel? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    // A medal 1 to 18 shows its picture when it exists; anything else hides the image.
+    static void ShowMedal(Image? image, int medal)
+    {
+        if (image == null) return;
+        var sprite = HallOfFameSystem.MedalSprite(medal);
+        image.Sprite = sprite;
+        image.Enabled = sprite != null;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Tidewake.LocalServer.Rankings;
+
+/// <summary>What the rankings keep of one captain beyond the account: fight tallies, battle points and the best overall place.</summary>
+public sealed record CaptainRecord(
+    string Username,
+    long NpcKills,
+    long PlayerKills,
+    long MonsterKills,
+    long Boarding,
+    long PirateDamage,
+    long ElitePoints,
+    long BattlePoints,
+    int BestRank,
+    string BestRankDate)
+{
+    public static CaptainRecord Empty(string username) => new(username, 0, 0, 0, 0, 0, 0, 0, 0, "");
+}

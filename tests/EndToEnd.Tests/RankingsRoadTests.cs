@@ -1,0 +1,186 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.LocalServer.Npc;
+using Tidewake.LocalServer.Player;
+using Tidewake.LocalServer.Rankings;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// The rankings and the fight HUD over loopback: the hall of fame's filters and the captain's own
+/// place, battle points earned by volleys on the bar, the defend cards of two NPCs firing at the
+/// ship and their 6.2 s, and the server's refusals of bad and flooding requests.
+/// </summary>
+public sealed class RankingsRoadTests : IDisposable
+{
+    readonly SeaFixture f = new(headless: false);
+
+    public void Dispose()
+    {
+        f.Server.Dispose();
+        f.Dispose();
+    }
+
+    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+
+    static HallOfFameUI Window => GameObject.FindFirst<HallOfFameUI>()!;
+
+    static string[] Names(RectTransform? parent)
+    {
+        var names = new List<string>();
+        for (int i = 0; i < parent!.ChildCount; i++)
+        {
+            var row = parent.GetChild(i);
+            if (row.Name.StartsWith(HallOfFameUI.RuntimeRowPrefix, StringComparison.Ordinal) && row.GameObject.ActiveSelf)
+                names.Add(HallOfFameUI.DeepFind(row, "NameText")!.GameObject.GetComponent<TextLabel>()!.Text);
+        }
+        return [.. names];
+    }
+
+    static string? Cell(RectTransform? parent, int rank, string cell) =>
+        HallOfFameUI.DeepFind(HallOfFameUI.DeepFind(parent, HallOfFameUI.RuntimeRowPrefix + rank), cell)?.GameObject.GetComponent<TextLabel>()?.Text;
+
+    // Volleys from the server's own combat desk, as the captain's cannons would land them.
+    void Fight(int volleys)
+    {
+        var npc = f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1");
+        for (int i = 0; i < volleys; i++) f.Sea.Combat.ReportVolley(Captain, npc, 500, sank: i == volleys - 1);
+    }
+
+    [Fact]
+    public void TheHallOfFameOpensOnItsPlaceholdersAndAFilterSwitchFindsTheCaptainsOwnRank()
+    {
+        f.EnterTheSea();
+        var trophy = GameObject.Find(HallOfFameUI.OpenButtonName)!;
+        Assert.NotNull(trophy.GetComponent<HallOfFameUI>());
+        Fight(2);
+        trophy.GetComponent<Button>()!.Press();
+        var ui = Window;
+        Assert.True(ui.isOpen && ui.hofPanel!.ActiveSelf, "the trophy button opens the window");
+        Assert.Equal(["-", "-", "-"], Names(ui.topEntriesParent));
+        Assert.True(f.StepUntil(() => ui.refreshSecondsLeft >= 0), "the first ranking answers");
+        Assert.Equal(["-", "-", "-"], Names(ui.topEntriesParent));
+        Assert.StartsWith(LocalizationManager.T("Filter") + " (" + LocalizationManager.T("update in") + " 30:00", ui.filterLabelText!.Text);
+
+        ui.filterDropdown!.Value = 2;
+        Assert.True(f.StepUntil(() => Names(ui.topEntriesParent).Length == 1), "the NPC kills list the captain");
+        Assert.Equal([SeaFixture.Captain], Names(ui.topEntriesParent));
+        Assert.Equal([SeaFixture.Captain], Names(ui.nearEntriesParent));
+        var own = HallOfFameUI.DeepFind(HallOfFameUI.DeepFind(ui.nearEntriesParent, HallOfFameUI.RuntimeRowPrefix + "1"), "NameText")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal(15, own.FontSize);
+        Assert.Equal("1", Cell(ui.nearEntriesParent, 1, "RankText"));
+
+        ui.filterDropdown.Value = 6;
+        Assert.True(f.StepUntil(() => Cell(ui.topEntriesParent, 1, "AmountText") == 1000.ToString("N0", LocalizationManager.Culture)),
+            "a second filter within the cooldown asks at once and shows the damage");
+
+        ui.tabYourRankBtn!.Press();
+        // A captain of today has no overall points yet: unranked, without a medal, told how points are counted.
+        Assert.True(f.StepUntil(() => ui.formulaText!.Text == HallOfFamePoints.FormulaText), "the own-rank tab answers");
+        Assert.Equal(LocalizationManager.T("Rank") + ": -", ui.myRankText!.Text);
+        Assert.Equal(LocalizationManager.T("No Medal"), ui.currentMedalText!.Text);
+        Assert.Equal(LocalizationManager.T("You are at top rank."), ui.aheadNeedText!.Text);
+        Assert.Equal(LocalizationManager.T("Highest Rank:") + " -", ui.bestRankText!.Text);
+    }
+
+    [Fact]
+    public void VolleysRaiseTheBattlePointsTheBarAndThePanelsLeaderboard()
+    {
+        f.EnterTheSea();
+        var bar = GameObject.FindFirst<BattlePointsUI>()!;
+        Assert.True(f.StepUntil(() => BattlePointsUI.Received && bar.barReady), "the bar is set up and the first total arrives");
+        Assert.Equal(0, BattlePointsUI.LatestBp);
+        float empty = bar.fillRect!.SizeDelta.X;
+
+        Fight(3);
+        long expected = 3 * BattlePointsDesk.PointsPerHit + BattlePointsDesk.Earned(0, true, f.Sea.Npcs.Npcs.First(n => n.Fleet.MapId == "1-1").Kind.Hp);
+        Assert.True(f.StepUntil(() => BattlePointsUI.LatestBp == expected), "the new total reaches the client: " + BattlePointsUI.LatestBp);
+        Assert.Equal(BattlePointsUI.BarText(expected, BattlePointsRanks.GetRankIndex(expected), "#,0"), bar.bpText!.Text);
+        Assert.True(bar.fillRect.SizeDelta.X > empty, "the fill grows");
+
+        var panel = GameObject.FindFirst<BattlePointsPanelUI>()!;
+        panel.TogglePanel();
+        Assert.True(f.StepUntil(() => panel.rowPool.Count == 1 && panel.rowPool[0].root!.GameObject.ActiveSelf), "the leaderboard lists the captain");
+        Assert.Equal("(01) " + SeaFixture.Captain, panel.rowPool[0].rankNameText!.Text);
+        Assert.Equal(panel.highlightColor, panel.rowPool[0].bg!.Color);
+        Assert.Equal(BattlePointsPanelUI.RankText(BattlePointsRanks.GetRankIndex(expected)), panel.leftCardRankText!.Text);
+    }
+
+    [Fact]
+    public void TwoNpcsFiringAtTheShipShowTwoDefendCardsThatGoSixPointTwoSecondsAfterTheLastShot()
+    {
+        f.EnterTheSea();
+        var fire = f.Sea.Combat.ReturnFire;
+        fire.Range = 1000;
+        fire.FirstShotDelay = 0;
+        fire.DamagePerHp = 0.0001f;
+        var shooters = f.Sea.Npcs.Npcs.Where(n => !n.IsDead && n.Fleet.MapId == "1-1").Take(2).ToArray();
+        foreach (var npc in shooters) fire.Provoke(npc, Captain);
+        Assert.True(f.StepUntil(() => CombatTargetUI.Local is { activeDefenders.Count: 2 }, maxFrames: 600), "both shots reach the client");
+        var frames = CombatTargetUI.Local!;
+        f.World.Step();
+        Assert.True(frames.defPanels[0].ActiveSelf && frames.defPanels[1].ActiveSelf && !frames.defPanels[2].ActiveSelf, "two cards show");
+        Assert.Equal("megjuan_2", frames.defPanels[1].Name);
+        Assert.Equal(6, frames.defPanels.Count);
+
+        fire.Forget(Captain);
+        f.World.Steps(5);
+        float left = frames.activeDefenders.Max(d => d.timer);
+        Assert.InRange(left, 0.1f, frames.hideDelay);
+        f.World.Wait(left - 0.1f);
+        Assert.True(frames.defPanels[0].ActiveSelf, "the cards hold until their time runs out");
+        f.World.Wait(0.2f);
+        Assert.Empty(frames.activeDefenders);
+        Assert.False(frames.defPanels[0].ActiveSelf || frames.defPanels[1].ActiveSelf, "both cards time out");
+    }
+
+    [Fact]
+    public void TheBuffRowShowsKindsInTheOrderTheyStartAndTheirTooltips()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => ActiveBuffUI.Instance is { P17Built: true, P17ActiveCount: 1 }), "a new captain's protection shows");
+        var row = ActiveBuffUI.Instance!;
+        Assert.Equal((int)ActiveBuffUI.BuffType.NewPlayerProtection, row.P17ActiveSlotType(0));
+        Assert.EndsWith("h", row.allSlots[(int)ActiveBuffUI.BuffType.NewPlayerProtection].text!.Text);
+
+        var inventory = Captain.Inventory.State;
+        inventory.equipmentItems.Add(new InventoryItemData { itemId = "equip_gunpowder", quantity = 40 });
+        inventory.gunpowderActive.Value = true;
+        Assert.True(f.StepUntil(() => row.P17ActiveCount == 2), "the gunpowder slot joins");
+        f.World.Step();
+        Assert.Equal((int)ActiveBuffUI.BuffType.Gunpowder, row.P17ActiveSlotType(1));
+        Assert.Equal(ActiveBuffUI.SlotStep, row.P17ActiveSlotRt(1)!.AnchoredPosition.X);
+        Assert.Equal("x40", row.allSlots[(int)ActiveBuffUI.BuffType.Gunpowder].text!.Text);
+
+        row.NotifyHoverEnter((int)ActiveBuffUI.BuffType.NewPlayerProtection);
+        Assert.True(row.tooltipRoot!.ActiveSelf);
+        Assert.Equal(LocalizationManager.T("New Player Protection"), row.tooltipTitle!.Text);
+        Assert.Contains("\n\n<color=#FFC857>", row.tooltipBody!.Text);
+        row.NotifyHoverExit((int)ActiveBuffUI.BuffType.Gunpowder);
+        Assert.True(row.tooltipRoot.ActiveSelf, "leaving another icon keeps the tooltip");
+        row.NotifyHoverExit((int)ActiveBuffUI.BuffType.NewPlayerProtection);
+        Assert.False(row.tooltipRoot.ActiveSelf);
+
+        inventory.gunpowderActive.Value = false;
+        Assert.True(f.StepUntil(() => row.P17ActiveCount == 1), "the gunpowder slot leaves");
+    }
+
+    [Fact]
+    public void AnUnknownFilterIsRefusedAndAFloodIsCutToOneAnswerASecond()
+    {
+        f.EnterTheSea();
+        int answers = 0;
+        f.Client.ReplaceHandler<HallOfFameResponseMessage>(_ => answers++);
+        f.Client.Send(new HallOfFameRequestMessage { filterIndex = 99, periodIndex = 3 });
+        f.Client.Send(new HallOfFameRequestMessage { filterIndex = -1, periodIndex = 3 });
+        f.World.Steps(30);
+        Assert.Equal(0, answers);
+        Assert.True(f.World.Logged(LogLevel.Warning, "hall of fame filter 99"), "the bad filter is logged");
+
+        for (int i = 0; i < 10; i++) f.Client.Send(new HallOfFameRequestMessage { filterIndex = 3, periodIndex = 3 });
+        f.World.Steps(30);
+        Assert.Equal(1, answers);
+        Assert.Equal(9, f.Server.HallOfFame!.Rankings[3].Refused);
+    }
+}
