@@ -64,6 +64,7 @@ public sealed class SeaWorld
         SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
         Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
         Combat = new Combat.CombatDesk(server, Npcs);
+        Respawns = new Combat.RespawnDesk(server, PlayerOf);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -91,6 +92,9 @@ public sealed class SeaWorld
     public NpcDesk Npcs { get; }
 
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>Player ships sinking and respawning.</summary>
+    public Combat.RespawnDesk Respawns { get; }
 
     public ServerObject Glitter { get; }
 
@@ -150,6 +154,7 @@ public sealed class SeaWorld
         player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, new Vector2(SpawnPosition.X, SpawnPosition.Y), ships));
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix);
+        Respawns.Join(player);
         players[c] = player;
         entering.Add(player);
     }
@@ -253,6 +258,7 @@ public sealed class SeaWorld
         if (!players.Remove(c, out var player)) return;
         entering.Remove(player);
         Combat.Forget(player);
+        Respawns.Forget(player);
         Save(player);
         Jumps.Leave(player);
         if (player.Ship == null) return;
