@@ -65,6 +65,8 @@ public sealed class SeaWorld
         Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
         Combat = new Combat.CombatDesk(server, Npcs);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
+        Repairs = new Combat.RepairDesk(server);
+        Respawns.PlayerSunk += Repairs.StopRepair;
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -96,6 +98,9 @@ public sealed class SeaWorld
     /// <summary>Player ships sinking and respawning.</summary>
     public Combat.RespawnDesk Respawns { get; }
 
+    /// <summary>Ships repairing themselves.</summary>
+    public Combat.RepairDesk Repairs { get; }
+
     public ServerObject Glitter { get; }
 
     public ServerObject SeaChest { get; }
@@ -125,6 +130,7 @@ public sealed class SeaWorld
         }
         Npcs.Tick();
         Combat.Tick();
+        Repairs.Tick();
         Jumps.Tick(now);
     }
 
@@ -201,7 +207,7 @@ public sealed class SeaWorld
         SetIdentity(mover.State.Spawn, player.Account);
         player.Health.State.isAdminImmune.Value = Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
-            player.Currency),
+            player.Currency, player.Repair, player.Rockets, player.Harpoons),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
@@ -210,6 +216,7 @@ public sealed class SeaWorld
         {
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
             if (Combat.TryHandleCommand(player, index, hash, args, sender)) return;
+            if (Repairs.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
             else if (!CommandDesks.Exists(desk => desk(player, index, hash, args, sender))) Bridge.OnCommand(index, hash, args, sender);
@@ -259,6 +266,7 @@ public sealed class SeaWorld
         entering.Remove(player);
         Combat.Forget(player);
         Respawns.Forget(player);
+        Repairs.Forget(player);
         Save(player);
         Jumps.Leave(player);
         if (player.Ship == null) return;

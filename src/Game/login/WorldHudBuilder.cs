@@ -20,6 +20,7 @@ public static class WorldHudBuilder
         MapActionBarsBuilder.Build(hud);
         MinimapBuilder.Build(hud);
         GroupButtonBuilder.Build(hud);
+        RepairButtonBuilder.Build(hud);
         DeathScreenBuilder.Build();
         hud.GameObject.SetActive(false);
         return hud;

@@ -41,10 +41,12 @@ public static class PlayerObjectTemplate
         go.AddComponent<MapZoneManager>();
         go.AddComponent<PlayerCurrency>();
         go.AddComponent<NpcClickAttack>();
+        go.AddComponent<ShipRepairSystem>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();
         go.AddComponent<PlayerNameDisplay>();
+        go.AddComponent<ShipRepairIndicator>();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

@@ -4,6 +4,7 @@ using Tidewake.Net.Server;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.World;
 using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Combat;
 
 namespace Tidewake.LocalServer.Player;
 
@@ -29,6 +30,15 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     public MapZoneState MapZone { get; } = new();
 
     public PlayerCurrencyState Currency { get; } = new();
+
+    /// <summary>Whether the ship repairs itself.</summary>
+    public ShipRepairState Repair { get; } = new();
+
+    /// <summary>When the next rocket and Elmo's Fire may fly.</summary>
+    public RocketAttackState Rockets { get; } = new();
+
+    /// <summary>The harpoon the captain chose.</summary>
+    public HarpoonAttackState Harpoons { get; } = new();
 
     public ServerObject? Ship { get; set; }
 

@@ -1,4 +1,5 @@
 using Tidewake.Net.Sync;
+using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.World;
@@ -32,7 +33,13 @@ public static class PlayerObjectLayout
 
     public const int NpcClickAttack = 8;
 
-    public const int ComponentCount = 9;
+    public const int ShipRepairSystem = 9;
+
+    public const int RocketAttackSystem = 10;
+
+    public const int HarpoonAttackSystem = 11;
+
+    public const int ComponentCount = 12;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market and quest components
@@ -41,7 +48,8 @@ public static class PlayerObjectLayout
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
-        PlayerCurrencyState? currency = null)
+        PlayerCurrencyState? currency = null, ShipRepairState? repair = null, RocketAttackState? rockets = null,
+        HarpoonAttackState? harpoons = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -53,6 +61,9 @@ public static class PlayerObjectLayout
         states[MapZoneManager] = map ?? new MapZoneState();
         states[PlayerCurrency] = currency ?? new PlayerCurrencyState();
         states[NpcClickAttack] = new SyncState();
+        states[ShipRepairSystem] = repair ?? new ShipRepairState();
+        states[RocketAttackSystem] = rockets ?? new RocketAttackState();
+        states[HarpoonAttackSystem] = harpoons ?? new HarpoonAttackState();
         return states;
     }
 }
