@@ -67,6 +67,9 @@ public sealed class SeaWorld
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
         Repairs = new Combat.RepairDesk(server);
         Respawns.PlayerSunk += Repairs.StopRepair;
+        Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerOfShip);
+        Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged());
+        Harpoons = new Combat.HarpoonDesk(server, Animals);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -101,6 +104,25 @@ public sealed class SeaWorld
     /// <summary>Ships repairing themselves.</summary>
     public Combat.RepairDesk Repairs { get; }
 
+    /// <summary>Rockets and Elmo's Fire.</summary>
+    public Combat.RocketDesk Rockets { get; }
+
+    /// <summary>The sea animals.</summary>
+    public Animals.AnimalDesk Animals { get; }
+
+    /// <summary>Harpoon hunting of the animals.</summary>
+    public Combat.HarpoonDesk Harpoons { get; }
+
+    /// <summary>The logged-in player whose ship has that net id; null for none.</summary>
+    public SeaPlayer? PlayerOfShip(uint netId)
+    {
+        foreach (var p in players.Values)
+        {
+            if (p.Ship?.NetId == netId) return p;
+        }
+        return null;
+    }
+
     public ServerObject Glitter { get; }
 
     public ServerObject SeaChest { get; }
@@ -125,12 +147,14 @@ public sealed class SeaWorld
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
-            SailRule.Apply(player.Health.State, player.Sails, player.Mover.State);
+            SailRule.Apply(player.Health.State, player.Sails, player.Mover.State, Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now));
             player.Mover.Tick(now);
         }
         Npcs.Tick();
         Combat.Tick();
         Repairs.Tick();
+        Rockets.Tick();
+        Animals.Tick();
         Jumps.Tick(now);
     }
 
@@ -217,6 +241,8 @@ public sealed class SeaWorld
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
             if (Combat.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Repairs.TryHandleCommand(player, index, hash, args, sender)) return;
+            if (Rockets.TryHandleCommand(player, index, hash, args, sender)) return;
+            if (Harpoons.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
             else if (!CommandDesks.Exists(desk => desk(player, index, hash, args, sender))) Bridge.OnCommand(index, hash, args, sender);
@@ -267,6 +293,7 @@ public sealed class SeaWorld
         Combat.Forget(player);
         Respawns.Forget(player);
         Repairs.Forget(player);
+        Harpoons.Forget(player);
         Save(player);
         Jumps.Leave(player);
         if (player.Ship == null) return;

@@ -66,6 +66,7 @@ public static class ClientBoot
         WorldActivatorBuilder.Build();
         NpcShipSpawner.Build();
         NpcShip.Links = new NpcCombatLinks();
+        PlayerHealth.Links = new PlayerHealthLinks();
         PingLabelBuilder.Build();
         SecurityCheckPanelBuilder.Build();
         LoginSceneBuilder.Build();

@@ -21,6 +21,7 @@ public static class WorldHudBuilder
         MinimapBuilder.Build(hud);
         GroupButtonBuilder.Build(hud);
         RepairButtonBuilder.Build(hud);
+        HarpoonBoxBuilder.Build(hud);
         DeathScreenBuilder.Build();
         hud.GameObject.SetActive(false);
         return hud;

@@ -42,6 +42,8 @@ public static class PlayerObjectTemplate
         go.AddComponent<PlayerCurrency>();
         go.AddComponent<NpcClickAttack>();
         go.AddComponent<ShipRepairSystem>();
+        go.AddComponent<RocketAttackSystem>();
+        go.AddComponent<HarpoonAttackSystem>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();

@@ -140,7 +140,8 @@ public sealed class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
         return (damage, crit);
     }
 
-    void Kill(SeaPlayer killer, SeaNpc npc)
+    /// <summary>Sinks an NPC that a player's shot emptied and sends the killer its reward line.</summary>
+    public void Kill(SeaPlayer killer, SeaNpc npc)
     {
         var at = new Vector3(npc.Position, 0);
         if (!npcs.Sink(npc.NetId)) return;

@@ -10,6 +10,10 @@ public sealed class DeathScreenTests : IDisposable
 
     public DeathScreenTests()
     {
+        // Another test may have left the login's loading screen up; the screen must not be hidden behind it here.
+        var login = new GameObject("Login").AddComponent<LoginManager>();
+        login.HideLoadingScreen();
+        EngineObject.Destroy(login.GameObject);
         screen = DeathScreenBuilder.Build();
         world.Step();
     }
