@@ -63,6 +63,16 @@ public sealed class AnimalDesk
         return null;
     }
 
+    /// <summary>Places a living animal at a point and keeps it there for a while (scripts and tests that need it near a ship).</summary>
+    public void Hold(SeaAnimal animal, Vector2 at, double seconds)
+    {
+        animal.Position = animal.Goal = at;
+        animal.NextActionTime = server.LocalTime + seconds;
+        animal.NextSyncWrite = 0;
+        animal.State.x.Value = at.X;
+        animal.State.y.Value = at.Y;
+    }
+
     SeaAnimal Spawn(AnimalKind kind, AnimalHerd herd, ISeaMap sea, Vector2 at)
     {
         var animal = new SeaAnimal(kind, herd, sea, at);
