@@ -52,6 +52,7 @@ public static class ClientBoot
         CanliHareket.ResetStatics();
         MobileInput.ResetStatics();
         KameraDokunus.ResetStatics();
+        UniversalObjectPool.Clear();
     }
 
     /// <summary>

@@ -68,6 +68,8 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
         e.wobbleAmp = Range(0.15f, 0.35f);
         e.SetUpVisuals(from);
         e.effectTarget = track;
+        // Targets of a scene that went away while their fireballs flew are dropped here.
+        activeTargets.RemoveWhere(static t => t.GameObject.IsDestroyed);
         if (track != null) activeTargets.Add(track);
         return e;
     }
