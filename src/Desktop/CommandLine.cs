@@ -33,6 +33,9 @@ internal sealed record CommandLine
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
           --group-invite NAME         once in the world, open the group panel and invite NAME from it
           --group-accept              once in the world, accept the first group invitation
+          --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
+                                      "repair" (damaged, repairing), "hunt" (harpoons the whale beside you), "rocket"
+                                      (fires a rocket at the nearest NPC)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -119,6 +122,9 @@ internal sealed record CommandLine
     /// <summary>Once in the world, accept the first group invitation.</summary>
     public bool GroupAccept { get; init; }
 
+    /// <summary>Once in the world, show the death screen or one of the other weapons at work: sunk, repair, hunt, rocket.</summary>
+    public string? SurvivalDemo { get; init; }
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -143,6 +149,11 @@ internal sealed record CommandLine
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double drop) || !double.IsFinite(drop) || drop <= 0)
                         throw new ArgumentException("--drop-after takes a positive number of seconds, not " + value);
                     c = c with { DropAfter = drop };
+                    i++;
+                    break;
+                case "--survival-demo" when value != null:
+                    if (value is not ("sunk" or "repair" or "hunt" or "rocket")) throw new ArgumentException("--survival-demo takes sunk, repair, hunt or rocket, not " + value);
+                    c = c with { SurvivalDemo = value };
                     i++;
                     break;
                 case "--moderator" when value != null:

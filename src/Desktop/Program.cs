@@ -80,6 +80,7 @@ var localOptions = new LocalServerOptions
     ChatDemo = cli.ChatDemo,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
+    SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },
 };
 LocalGameServer? localServer = null;
 if (cli.Local)
@@ -117,6 +118,7 @@ if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
 if (cli.AttackNearest) ScriptedAttack.Attach();
+if (cli.SurvivalDemo is { } survival and not "sunk") ScriptedSurvival.Attach(survival);
 
 if (host == null)
 {

@@ -25,6 +25,7 @@ public sealed class LocalGameServer : IDisposable
     readonly AccountStore? accounts;
     readonly GuildStore? guildStore;
     readonly ChatDemo? chatDemo;
+    readonly Combat.SurvivalDemo? survivalDemo;
     Thread? thread;
     volatile bool stopping;
     bool stopped;
@@ -58,6 +59,7 @@ public sealed class LocalGameServer : IDisposable
             };
             Sea.Admins = options.ChatModerators;
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
+            if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
@@ -114,6 +116,7 @@ public sealed class LocalGameServer : IDisposable
         Sea?.Tick();
         Notices?.Tick();
         chatDemo?.Tick();
+        survivalDemo?.Tick();
         Chat?.Tick();
         Groups?.Tick();
         Server.Tick();

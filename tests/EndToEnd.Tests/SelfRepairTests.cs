@@ -43,6 +43,9 @@ public sealed class SelfRepairTests : IDisposable
         f.World.Wait(1);
         Assert.True(repair.RingFill < fill, "the ring runs down");
         Assert.True(f.StepUntil(() => GameObject.FindAll<RepairEffectFloat>().Count > 0, maxFrames: 60), "heal sprites rise from the ship");
+        var heal = GameObject.FindAll<RepairEffectFloat>()[^1].GetComponent<SpriteRenderer>()!;
+        Assert.Equal(ShipRepairSystem.HealSpriteWorldWidth, heal.Bounds!.Value.Width, 2);
+        Assert.True(heal.Enabled && heal.Color.A > 0.3f, "drawn at a readable size, not yet faded: " + heal.Color.A);
 
         f.World.Wait(f.Sea.Repairs.TickInterval + 0.2);
         Assert.True(f.StepUntil(() => health.hp == max - 4000 + RepairDesk.healPerTick), "the first tick heals: " + health.hp);

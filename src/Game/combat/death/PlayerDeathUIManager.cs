@@ -94,7 +94,9 @@ public sealed partial class PlayerDeathUIManager : Component
             ResetDeathState();
         }
         wasConnected = connected;
-        if (connected && !isDeadFlag && !LoginManager.IsLoginLoadingScreenVisible && client!.LocalPlayer?.GetComponent<PlayerHealth>() is { isDead: true }) ForceDeathState();
+        // A death that came while the loading screen hid the panel shows it once the screen is gone.
+        if (connected && (!isDeadFlag || deathPanel is { ActiveSelf: false }) && !LoginManager.IsLoginLoadingScreenVisible
+            && client!.LocalPlayer?.GetComponent<PlayerHealth>() is { isDead: true }) ForceDeathState();
     }
 
     public void OnPlayerDeath(PlayerDeathMessage msg)
