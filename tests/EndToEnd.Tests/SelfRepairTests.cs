@@ -7,7 +7,7 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>A damaged captain presses the repair key: the server repairs in ticks until full; the HUD shows the ring; a sunk or full ship does not repair.</summary>
 public sealed class SelfRepairTests : IDisposable
 {
-    readonly SeaFixture f = new();
+    readonly SeaFixture f = new(headless: false);
 
     public void Dispose()
     {

@@ -12,7 +12,7 @@ public sealed partial class ShipRepairSystem
     public const string EffectObjectName = "RepairFX";
 
     /// <summary>How wide a heal sprite is drawn: the packaged pictures are small, so it is scaled to this.</summary>
-    public const float HealSpriteWorldWidth = 0.34f;
+    public const float HealSpriteWorldWidth = 0.6f;
 
     public static readonly string[] HealthEffectPaths =
         ["healtheffect/1health", "healtheffect/2health", "healtheffect/3health", "healtheffect/3", "healtheffect/4"];
