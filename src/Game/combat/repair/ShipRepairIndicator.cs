@@ -40,17 +40,6 @@ public sealed class ShipRepairIndicator : Component
         if (iconObj != null) EngineObject.Destroy(iconObj);
     }
 
-    /// <summary>Applies the setting to every indicator in the scene.</summary>
-    public static void ApplyEnabledToAll()
-    {
-        foreach (var indicator in GameObject.FindAll<ShipRepairIndicator>(includeInactive: true)) indicator.RefreshEnabledState();
-    }
-
-    public void RefreshEnabledState()
-    {
-        if (!GameKeybinds.RepairIndicatorEnabled && iconRenderer != null) iconRenderer.Enabled = false;
-    }
-
     void CreateIndicator()
     {
         if (initialized) return;

@@ -84,6 +84,13 @@ public sealed partial class ShipRepairSystem : NetComponent<ShipRepairState>
     /// <summary>No heal sprites for a moment after a teleport cleared them.</summary>
     public void SuppressEffectsAfterTeleport() => effectSuppressUntil = Now + 0.05f;
 
+    /// <summary>A teleport of the local ship: every floating heal sprite goes, and the ship shows none for a moment.</summary>
+    public static void ClearEffectsAfterTeleport(ShipRepairSystem? ship)
+    {
+        foreach (var fx in GameObject.FindAll<RepairEffectFloat>()) EngineObject.Destroy(fx.GameObject);
+        ship?.SuppressEffectsAfterTeleport();
+    }
+
     /// <summary>The tick as the ring shows it: 0.9 of it for a premium player.</summary>
     public float GetLocalTickInterval() => IsPremium() ? tickInterval * PREMIUM_INTERVAL_MULTIPLIER : tickInterval;
 

@@ -229,12 +229,4 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
         selectedAnimal = null;
         selectedRing = null;
     }
-
-    public bool IsSameMapAsAnimal(AnimalEntity? animal)
-    {
-        if (animal == null) return false;
-        var zone = GetComponent<MapZoneManager>();
-        if (zone == null || zone.currentMapId.Length == 0 || animal.mapId.Length == 0) return true;
-        return zone.currentMapId == animal.mapId;
-    }
 }

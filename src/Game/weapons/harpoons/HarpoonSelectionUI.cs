@@ -82,8 +82,6 @@ public sealed partial class HarpoonSelectionUI : Component
 
     public HarpoonTypeDef? GetSelectedHarpoon() => selectedHarpoonId.Length == 0 ? null : GetHarpoonDef(selectedHarpoonId);
 
-    public int GetSelectedDamage() => GetSelectedHarpoon()?.damage ?? 0;
-
     public void RefreshSlotIcon()
     {
         if (slotIcon == null) return;

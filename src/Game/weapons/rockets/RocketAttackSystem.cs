@@ -32,8 +32,6 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
     NpcClickAttack? cachedAttack;
     PlayerInventory? cachedInventory;
     float lastElmoPveBlockedNoticeTime = -999f;
-    Sprite? rocketIcon;
-    Sprite? elmoIcon;
 
     /// <summary>The local player's component.</summary>
     public static RocketAttackSystem? LocalInstance { get; private set; }
@@ -66,18 +64,6 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
 
     public static bool IsElmo(string? id) => id == ELMO_ID;
 
-    public Sprite? GetIconForRocket(string? id) => IsElmo(id) ? elmoIcon : rocketIcon;
-
-    public Sprite? GetRocketIconSprite() => rocketIcon;
-
-    public Sprite? GetElmoIconSprite() => elmoIcon;
-
-    public void LoadIcon()
-    {
-        rocketIcon = Resources.LoadSprite("RocketIcons/basic");
-        elmoIcon = Resources.LoadSprite("RocketIcons/elmo");
-    }
-
     protected override void OnStartClient()
     {
         if (!IsLocalPlayer) Enabled = false;
@@ -89,7 +75,6 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
         LocalInstance = this;
         cachedAttack = GetComponent<NpcClickAttack>();
         cachedInventory = GetComponent<PlayerInventory>();
-        LoadIcon();
     }
 
     protected override void OnStopClient()
