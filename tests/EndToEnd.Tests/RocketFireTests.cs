@@ -11,8 +11,13 @@ public sealed class RocketFireTests : IDisposable
 {
     readonly SeaFixture f = new(headless: false);
 
+    const string PeerName = "Salty_Meg";
+    const string PeerPassword = "rum and rope";
+    SeaPeer? peer;
+
     public void Dispose()
     {
+        peer?.Dispose();
         f.Server.Dispose();
         f.Dispose();
     }
@@ -125,5 +130,45 @@ public sealed class RocketFireTests : IDisposable
         f.World.Steps(10);
         Assert.Equal(farHp, far.Ship.hp.Value);
         Assert.Equal(1, Stock(RocketDesk.RocketId));
+    }
+
+    bool Saw(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(text)) == true;
+
+    [Fact]
+    public void AtAnotherCaptainTheServerRefusesAnAdminAProtectedShipAndAPveMapThenElmosFireSlowsItAndARocketHurtsIt()
+    {
+        var (rockets, _) = EnterArmed();
+        var mine = f.Client.LocalPlayer!;
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200),
+            "the second captain is at sea: " + peer.Refusal);
+        var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine);
+        var other = f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == PeerName)!;
+
+        other.Health.State.isAdminImmune.Value = true;
+        Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => Saw(RocketDesk.AdminWarning)), "an admin is refused");
+        other.Health.State.isAdminImmune.Value = false;
+        Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => Saw(RocketDesk.ProtectionWarning)), "a new captain under protection is refused");
+        other.Health.State.newPlayerProtectionDisabledSynced.Value = true;
+        Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => Saw(RocketDesk.PveMapWarning)), "Elmo's Fire at a captain is refused on a PvE map");
+        Assert.Equal(3, Stock(RocketDesk.ElmoId));
+
+        f.Sea.Rockets.ElmoAtPlayersBlockedOnPveMaps = false;
+        Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => theirs.GetComponent<ElmoSlowDebuff>() is { IsSlowActive: true }, maxFrames: 120), "the fireball lands and the other ship shows the slow");
+        Assert.NotNull(theirs.GetComponentInChildren<ElmoLightningEffect>());
+        Assert.True(theirs.GetComponent<PlayerHealth>()!.elmoEndServerTime > 0, "the slow's end time reaches this client");
+        f.World.Steps(3);
+        Assert.Equal(RocketDesk.SlowFactor, other.Mover!.State.speedMultiplier.Value, 3);
+
+        int hp = other.Health.State.hp.Value;
+        Assert.True(rockets.CmdFireRocketAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => other.Health.State.hp.Value == hp - RocketDesk.RocketDamage), "the rocket hurts the other ship");
+        Assert.True(f.StepUntil(() => GameObject.FindAll<RocketProjectile>().Any(r => r.GameObject.ActiveSelf), maxFrames: 30));
+        f.World.Wait(RocketDesk.SlowSeconds);
+        Assert.Equal(1f, other.Mover.State.speedMultiplier.Value, 3);
     }
 }
