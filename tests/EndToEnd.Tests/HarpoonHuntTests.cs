@@ -112,4 +112,28 @@ public sealed class HarpoonHuntTests : IDisposable
         Assert.Equal(animal.Kind.Hp, animal.State.hp.Value);
         Assert.Equal(20, Harpoons("harpoon_iron"));
     }
+
+    [Fact]
+    public void TheAttackKeyHuntsTheChosenAnimalChoosingAShipDropsItAndACannonAttackStopsTheHunt()
+    {
+        var (hunt, animal, seen) = EnterHunting();
+        animal.State.hp.Value = 100_000;
+        var combat = hunt.GetComponent<NpcClickAttack>()!;
+        Assert.True(hunt.TrySelectAnimalFromClick(seen));
+        f.World.Press(KeyCode.Space);
+        Assert.True(hunt.IsAutoAttacking, "with no ship chosen the attack key starts the hunt");
+
+        var npc = f.Client.Spawned.Values.Select(o => o.GetComponent<NpcShip>()).First(n => n != null && n.IsAlive)!;
+        combat.Select(npc);
+        Assert.Null(hunt.SelectedAnimal);
+        Assert.True(hunt.IsAutoAttacking, "choosing a ship keeps the hunt running");
+        Captain.Inventory.State.activeItems.Clear();
+        Captain.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        Assert.True(f.StepUntil(() => combat.OffensiveCannonCount() == 2 && combat.HasAmmoSelected()));
+        Assert.True(f.StepUntil(() => combat.IsInRange(npc), maxFrames: 3000), "an NPC comes into the cannons' reach");
+        Assert.True(hunt.IsAutoAttacking);
+        combat.HandleSpacePress();
+        Assert.True(combat.IsAutoAttacking, "the cannons open fire");
+        Assert.False(hunt.IsAutoAttacking, "a cannon attack stops the hunt");
+    }
 }

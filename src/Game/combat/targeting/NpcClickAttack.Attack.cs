@@ -82,6 +82,12 @@ public sealed partial class NpcClickAttack
     {
         ClearPendingAttackIntent();
         if (!IsLocalPlayer || Client is not { IsActive: true, IsReady: true }) return;
+        // With no ship chosen, the attack key hunts the chosen sea animal.
+        if (selectedNpc == null && GetComponent<HarpoonAttackSystem>() is { SelectedAnimal: not null } harpoon)
+        {
+            harpoon.StartHarpoonAttack();
+            return;
+        }
         if (!HasCompatibleCannonsForCurrentAmmo(out string cannonWarning))
         {
             ShowWarning(cannonWarning);
@@ -112,6 +118,7 @@ public sealed partial class NpcClickAttack
         if (attackingNpc != null && attackingNpc != npc) attackingRing?.HideAll();
         attackingNpc = npc;
         attackingRing = selectedRing ?? GetOrAddRing(npc);
+        GetComponent<HarpoonAttackSystem>()?.StopAutoAttackPublic();
         autoAttacking = true;
         float reload = GetClientReload();
         float since = Now - lastClientAttackTime;

@@ -144,6 +144,7 @@ public sealed partial class NpcClickAttack : NetComponent
     public void Select(NpcShip npc)
     {
         ClearPendingAttackIntent();
+        GetComponent<HarpoonAttackSystem>()?.DeselectOnly();
         HideSelection();
         selectedNpc = npc;
         selectedRing = GetOrAddRing(npc);

@@ -139,12 +139,10 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
         else if (selectedAnimal != null && selected == null) Deselect();
     }
 
-    // The cannon input owns the keys for NPCs; with no NPC chosen they start and stop the hunt.
+    // The cannon input hands the attack key over when no ship is chosen; the stop key stops the hunt while no cannon attack runs.
     void HandleKeys()
     {
-        var cannons = GetComponent<NpcClickAttack>();
-        if (Input.GetKeyDown(GameKeybinds.Attack) && cannons?.SelectedNpc == null && SelectedAnimal != null) StartHarpoonAttack();
-        if (Input.GetKeyDown(GameKeybinds.StopAttack) && cannons is not { IsAutoAttacking: true }) StopAutoAttackPublic();
+        if (Input.GetKeyDown(GameKeybinds.StopAttack) && GetComponent<NpcClickAttack>() is not { IsAutoAttacking: true }) StopAutoAttackPublic();
     }
 
     public void UpdateAutoAttack()
