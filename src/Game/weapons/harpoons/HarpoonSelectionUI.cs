@@ -36,6 +36,7 @@ public sealed partial class HarpoonSelectionUI : Component
     bool autoEquipDone;
     bool inventoryReady;
     PlayerInventory? inventory;
+    int shownCount = -1;
 
     public string SelectedHarpoonId => selectedHarpoonId;
 
@@ -150,8 +151,10 @@ public sealed partial class HarpoonSelectionUI : Component
     {
         if (harpoonCountText == null || inventory == null) return;
         int count = selectedHarpoonId.Length == 0 ? 0 : inventory.GetHarpoonCount(selectedHarpoonId);
-        string text = count < 1 ? "" : FormatNumber(count);
-        if (harpoonCountText.Text != text) harpoonCountText.Text = text;
+        // The text is rewritten only when the count changes, so a quiet frame allocates nothing.
+        if (count == shownCount) return;
+        shownCount = count;
+        harpoonCountText.Text = count < 1 ? "" : FormatNumber(count);
         if (harpoonCountBackplate != null) harpoonCountBackplate.Enabled = count > 0;
     }
 
