@@ -54,6 +54,7 @@ public sealed class DeathRespawnTests : IDisposable
         Assert.Contains(npc.Kind.Name + " " + LocalizationManager.T(PlayerDeathUIManager.DestroyedYourShip) + " " + LocalizationManager.T(PlayerDeathUIManager.SurvivedWith),
             Screen.deathMessageText!.Text, StringComparison.Ordinal);
         Assert.Equal("3", Status);
+        Assert.True(f.StepUntil(() => ShipExplosionEffect.HasExplodedFor(ship.Transform.Root)), "everyone sees the ship blow up");
         Assert.False(Screen.respawnButton!.Interactable, "the buttons are locked during the count");
 
         Screen.OnRespawnClicked();
@@ -70,6 +71,8 @@ public sealed class DeathRespawnTests : IDisposable
         Assert.False(PlayerDeathUIManager.IsDead);
         var health = ship.GetComponent<PlayerHealth>()!;
         Assert.True(f.StepUntil(() => !health.isDead && health.hp == health.maxHp), "the ship is afloat with full hit points");
+        Assert.True(f.StepUntil(() => !ShipExplosionEffect.HasExplodedFor(ship.Transform.Root)), "the respawned ship is shown again");
+        Assert.True(ship.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.False(Captain.Health.State.isDead.Value);
     }
 
