@@ -46,6 +46,9 @@ internal sealed record CommandLine
           --accept-quest ID           with --open-quests: accept this quest from the window, as its button would
           --open-halloffame FILTER    once in the world, open the hall of fame on this filter (0-7; 8 opens the Your rank tab)
           --open-battlepoints         once in the world, open the battle points window
+          --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
+                                      "repair" (damaged, repairing), "hunt" (harpoons the whale beside you), "rocket"
+                                      (fires a rocket at the nearest NPC)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -168,6 +171,8 @@ internal sealed record CommandLine
 
     /// <summary>With <see cref="OpenQuests"/>: accept this quest (by id) from the window.</summary>
     public string? AcceptQuest { get; init; }
+    /// <summary>Once in the world, show the death screen or one of the other weapons at work: sunk, repair, hunt, rocket.</summary>
+    public string? SurvivalDemo { get; init; }
 
     public static CommandLine Parse(string[] args)
     {
@@ -215,6 +220,11 @@ internal sealed record CommandLine
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double drop) || !double.IsFinite(drop) || drop <= 0)
                         throw new ArgumentException("--drop-after takes a positive number of seconds, not " + value);
                     c = c with { DropAfter = drop };
+                    i++;
+                    break;
+                case "--survival-demo" when value != null:
+                    if (value is not ("sunk" or "repair" or "hunt" or "rocket")) throw new ArgumentException("--survival-demo takes sunk, repair, hunt or rocket, not " + value);
+                    c = c with { SurvivalDemo = value };
                     i++;
                     break;
                 case "--moderator" when value != null:

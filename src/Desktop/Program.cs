@@ -82,6 +82,7 @@ var localOptions = new LocalServerOptions
     ChatDemo = cli.ChatDemo,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
+    SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },
 };
 LocalGameServer? localServer = null;
 if (cli.Local)
@@ -126,6 +127,7 @@ if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid);
 if (cli.OpenQuests != null) ScriptedQuests.Attach(cli.OpenQuests, cli.AcceptQuest);
 if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo);
 if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints);
+if (cli.SurvivalDemo is { } survival and not "sunk") ScriptedSurvival.Attach(survival);
 
 if (host == null)
 {

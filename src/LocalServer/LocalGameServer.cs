@@ -27,6 +27,7 @@ public sealed class LocalGameServer : IDisposable
     readonly Quests.QuestStore? questStore;
     readonly Rankings.RankingStore? rankingStore;
     readonly ChatDemo? chatDemo;
+    readonly Combat.SurvivalDemo? survivalDemo;
     Thread? thread;
     volatile bool stopping;
     bool stopped;
@@ -69,6 +70,7 @@ public sealed class LocalGameServer : IDisposable
             rankingStore = new Rankings.RankingStore(options.DataPath);
             HallOfFame = new Rankings.HallOfFameDesk(Server, Sea, accounts, rankingStore);
             BattlePoints = new Rankings.BattlePointsDesk(Server, Sea, rankingStore);
+            if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
@@ -143,6 +145,7 @@ public sealed class LocalGameServer : IDisposable
         Quests?.Tick();
         Notices?.Tick();
         chatDemo?.Tick();
+        survivalDemo?.Tick();
         Chat?.Tick();
         Groups?.Tick();
         Server.Tick();

@@ -34,6 +34,9 @@ public sealed record LocalServerOptions
     /// <summary>A few scripted sailors chat a moment after each player enters (for looking at the chat).</summary>
     public bool ChatDemo { get; init; }
 
+    /// <summary>A moment after each player enters: "sunk" sinks the ship, "arms" damages it and stocks the other weapons (for looking at them); null for neither.</summary>
+    public string? SurvivalDemo { get; init; }
+
     /// <summary>Seconds of the logout countdown.</summary>
     public int LogoutSeconds { get; init; } = 5;
 

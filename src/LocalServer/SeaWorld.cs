@@ -65,6 +65,12 @@ public sealed class SeaWorld
         Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
         Combat = new Combat.CombatDesk(server, Npcs) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
+        Respawns = new Combat.RespawnDesk(server, PlayerOf);
+        Repairs = new Combat.RepairDesk(server);
+        Respawns.PlayerSunk += Repairs.StopRepair;
+        Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerByShip);
+        Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged());
+        Harpoons = new Combat.HarpoonDesk(server, Animals);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -92,6 +98,21 @@ public sealed class SeaWorld
     public NpcDesk Npcs { get; }
 
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>Player ships sinking and respawning.</summary>
+    public Combat.RespawnDesk Respawns { get; }
+
+    /// <summary>Ships repairing themselves.</summary>
+    public Combat.RepairDesk Repairs { get; }
+
+    /// <summary>Rockets and Elmo's Fire.</summary>
+    public Combat.RocketDesk Rockets { get; }
+
+    /// <summary>The sea animals.</summary>
+    public Animals.AnimalDesk Animals { get; }
+
+    /// <summary>Harpoon hunting of the animals.</summary>
+    public Combat.HarpoonDesk Harpoons { get; }
 
     public ServerObject Glitter { get; }
 
@@ -127,11 +148,14 @@ public sealed class SeaWorld
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
-            SailRule.Apply(player.Health.State, player.Sails, player.Mover.State);
+            SailRule.Apply(player.Health.State, player.Sails, player.Mover.State, Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now));
             player.Mover.Tick(now);
         }
         Npcs.Tick();
         Combat.Tick();
+        Repairs.Tick();
+        Rockets.Tick();
+        Animals.Tick();
         Jumps.Tick(now);
     }
 
@@ -161,6 +185,7 @@ public sealed class SeaWorld
         player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, new Vector2(SpawnPosition.X, SpawnPosition.Y), ships));
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix);
+        Respawns.Join(player);
         players[c] = player;
         entering.Add(player);
     }
@@ -207,7 +232,7 @@ public sealed class SeaWorld
         SetIdentity(mover.State.Spawn, player.Account);
         player.Health.State.isAdminImmune.Value = Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
-            player.Currency, player.Elite, player.Quests, player.Combat),
+            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
@@ -216,6 +241,9 @@ public sealed class SeaWorld
         {
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
             if (Combat.TryHandleCommand(player, index, hash, args, sender)) return;
+            if (Repairs.TryHandleCommand(player, index, hash, args, sender)) return;
+            if (Rockets.TryHandleCommand(player, index, hash, args, sender)) return;
+            if (Harpoons.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
             else if (!CommandDesks.Exists(desk => desk(player, index, hash, args, sender))) Bridge.OnCommand(index, hash, args, sender);
@@ -264,6 +292,9 @@ public sealed class SeaWorld
         if (!players.Remove(c, out var player)) return;
         entering.Remove(player);
         Combat.Forget(player);
+        Respawns.Forget(player);
+        Repairs.Forget(player);
+        Harpoons.Forget(player);
         Save(player);
         Jumps.Leave(player);
         if (player.Ship == null) return;

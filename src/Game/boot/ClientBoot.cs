@@ -55,6 +55,7 @@ public static class ClientBoot
         MobileInput.ResetStatics();
         KameraDokunus.ResetStatics();
         BattlePointsUI.ResetStatics();
+        UniversalObjectPool.Clear();
     }
 
     /// <summary>
@@ -69,6 +70,7 @@ public static class ClientBoot
         WorldActivatorBuilder.Build();
         NpcShipSpawner.Build();
         NpcShip.Links = new NpcCombatLinks();
+        PlayerHealth.Links = new PlayerHealthLinks();
         PingLabelBuilder.Build();
         SecurityCheckPanelBuilder.Build();
         LoginSceneBuilder.Build();

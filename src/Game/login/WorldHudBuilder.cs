@@ -29,6 +29,9 @@ public static class WorldHudBuilder
         CoordinateHudBuilder.Build();
         HallOfFamePanelBuilder.Build();
         BattlePointsPanelBuilder.Build();
+        RepairButtonBuilder.Build(hud);
+        HarpoonBoxBuilder.Build(hud);
+        DeathScreenBuilder.Build();
         hud.GameObject.SetActive(false);
         return hud;
     }

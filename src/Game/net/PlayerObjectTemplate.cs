@@ -45,11 +45,15 @@ public static class PlayerObjectTemplate
         go.AddComponent<ShipMenuUI>();
         go.AddComponent<InventoryUI>();
         go.AddComponent<CrewMenuUI>();
+        go.AddComponent<ShipRepairSystem>();
+        go.AddComponent<RocketAttackSystem>();
+        go.AddComponent<HarpoonAttackSystem>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();
         go.AddComponent<PlayerNameDisplay>();
         go.AddComponent<CombatTargetUI>();
+        go.AddComponent<ShipRepairIndicator>();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

@@ -22,6 +22,7 @@ public sealed class NpcShipSpawner : Component
     {
         var spawner = new GameObject(ObjectName).AddComponent<NpcShipSpawner>();
         spawner.npcTypes.AddRange(NpcObjectTemplate.RegisterAll());
+        spawner.npcTypes.AddRange(AnimalObjectTemplate.RegisterAll());
         spawner.RegisterPrefabs();
         return spawner;
     }

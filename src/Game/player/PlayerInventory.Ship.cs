@@ -38,9 +38,6 @@ public sealed partial class PlayerInventory
     /// <summary>Reload seconds of the damage cannons on the ship averaged by their quantities; 3 without a catalogue or such cannons.</summary>
     public float GetEffectiveReload(MarketUI? market) => Weighted(market, static (m, id) => m.GetReloadTime(id), 3f);
 
-    /// <summary>Range of the damage cannons on the ship averaged by their quantities; 0 without a catalogue or such cannons.</summary>
-    public float GetMaxRange(MarketUI? market) => Weighted(market, static (m, id) => m.GetRange(id), 0f);
-
     public float GetWeightedHitProbability(MarketUI? market) => Weighted(market, static (m, id) => m.GetHitProbability(id), 100f);
 
     public float GetWeightedCritChance(MarketUI? market) => Weighted(market, static (m, id) => m.GetCritChance(id), 0f);

@@ -62,7 +62,7 @@ public sealed partial class CombatDesk
         ReportVolley(player, npc, damage, died);
     }
 
-    void Kill(SeaPlayer killer, SeaNpc npc)
+    public void Kill(SeaPlayer killer, SeaNpc npc)
     {
         var at = new Vector3(npc.Position, 0);
         if (!npcs.Sink(npc.NetId)) return;

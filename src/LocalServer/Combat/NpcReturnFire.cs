@@ -93,6 +93,8 @@ public sealed class NpcReturnFire(NetServer server)
         calmed.Clear();
     }
 
+    static int HpPercent(SeaNpc npc) => npc.Kind.Hp <= 0 ? 0 : (int)Math.Round(100.0 * npc.Ship.hp.Value / npc.Kind.Hp);
+
     void Fire(SeaNpc npc, SeaPlayer player)
     {
         int damage = Math.Max(1, (int)(npc.Kind.Hp * DamagePerHp));
@@ -101,7 +103,7 @@ public sealed class NpcReturnFire(NetServer server)
         args.Reset();
         new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, false, false, dir).Write(args);
         server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.RpcNpcShootCannonball, args);
-        bool sunk = player.Health.TakeDamage(damage);
+        bool sunk = player.Health.TakeDamage(damage, npc.Kind.Name, HpPercent(npc));
         PlayerDamaged?.Invoke(player, npc, damage);
         if (!sunk) return;
         Log.Info(Tag + player.Account.Username + " was sunk by NPC " + npc.NetId + " (" + npc.Kind.Name + ")");

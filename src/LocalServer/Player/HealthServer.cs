@@ -33,11 +33,14 @@ public sealed class HealthServer
     /// <summary>A new captain's ship: the protection runs from now (hit points start full).</summary>
     public void SetNewPlayer(long nowUnix) => State.newPlayerProtectionEndUnix.Value = nowUnix + ProtectionSeconds;
 
+    /// <summary>Raised when a hit sinks the ship: who sank it (null when no one did) and the hit points it kept in percent, when known.</summary>
+    public event Action<string?, int?>? Sunk;
+
     /// <summary>
     /// Lowers the hit points by a hit; at 0 the ship is sunk and stays so, refusing attacks, until
-    /// it is loaded anew. True when this hit sank it; a sunk ship takes no more.
+    /// it respawns. True when this hit sank it; a sunk ship takes no more.
     /// </summary>
-    public bool TakeDamage(int damage)
+    public bool TakeDamage(int damage, string? attackerName = null, int? attackerHpPercent = null)
     {
         if (damage <= 0 || State.isDead.Value) return false;
         if (server != null) LastDamagedAt = server.LocalTime;
@@ -45,7 +48,25 @@ public sealed class HealthServer
         State.hp.Value = hp;
         if (hp > 0) return false;
         State.isDead.Value = true;
+        Sunk?.Invoke(attackerName, attackerHpPercent);
         return true;
+    }
+
+    /// <summary>Raises the hit points by a heal, up to the maximum; nothing for a sunk ship. The points added.</summary>
+    public int Heal(int amount)
+    {
+        if (amount <= 0 || State.isDead.Value) return 0;
+        int before = State.hp.Value;
+        State.hp.Value = Math.Min(State.maxHp.Value, before + amount);
+        return State.hp.Value - before;
+    }
+
+    /// <summary>A sunk ship afloat again with full hit points and no slow on it.</summary>
+    public void Revive()
+    {
+        State.hp.Value = State.maxHp.Value;
+        State.isDead.Value = false;
+        State.elmoEndServerTime.Value = 0;
     }
 
     public void ShowVolcanoFireDamage(int actualDamage)

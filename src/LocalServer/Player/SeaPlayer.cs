@@ -39,6 +39,14 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     public QuestManagerState Quests { get; } = new();
     /// <summary>The ship's cannon combat state: the ammunition the server keeps for it.</summary>
     public NpcClickAttackState Combat { get; } = new();
+    /// <summary>Whether the ship repairs itself.</summary>
+    public ShipRepairState Repair { get; } = new();
+
+    /// <summary>When the next rocket and Elmo's Fire may fly.</summary>
+    public RocketAttackState Rockets { get; } = new();
+
+    /// <summary>The harpoon the captain chose.</summary>
+    public HarpoonAttackState Harpoons { get; } = new();
 
     public ServerObject? Ship { get; set; }
 

@@ -43,7 +43,13 @@ public static class PlayerObjectLayout
 
     public const int CrewMenuUI = 12;
 
-    public const int ComponentCount = 13;
+    public const int ShipRepairSystem = 13;
+
+    public const int RocketAttackSystem = 14;
+
+    public const int HarpoonAttackSystem = 15;
+
+    public const int ComponentCount = 16;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market component carries no
@@ -53,7 +59,8 @@ public static class PlayerObjectLayout
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
         PlayerCurrencyState? currency = null, PlayerEliteState? elite = null, QuestManagerState? quests = null,
-        NpcClickAttackState? combat = null)
+        NpcClickAttackState? combat = null, ShipRepairState? repair = null, RocketAttackState? rockets = null,
+        HarpoonAttackState? harpoons = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -69,6 +76,9 @@ public static class PlayerObjectLayout
         states[ShipMenuUI] = new SyncState();
         states[InventoryUI] = new SyncState();
         states[CrewMenuUI] = new SyncState();
+        states[ShipRepairSystem] = repair ?? new ShipRepairState();
+        states[RocketAttackSystem] = rockets ?? new RocketAttackState();
+        states[HarpoonAttackSystem] = harpoons ?? new HarpoonAttackState();
         return states;
     }
 }

@@ -4,8 +4,8 @@ using Tidewake.Net.Client;
 
 /// <summary>
 /// Combat's side of the NPC ship: its shots fly as scattered three-ball volleys in red, its damage
-/// numbers rise, and a kill reward goes to the feed. The Elmo slow effect is not part of the game
-/// yet, so no fireball is ever in flight and a slow start shows nothing.
+/// numbers rise, a kill reward goes to the feed, and an Elmo slow shows its lightning unless a
+/// fireball still flies at the NPC.
 /// </summary>
 public sealed class NpcCombatLinks : INpcCombatLinks
 {
@@ -31,7 +31,7 @@ public sealed class NpcCombatLinks : INpcCombatLinks
         RewardNotificationUI.Instance?.ShowLine(text);
     }
 
-    public bool ElmoProjectileFlyingAt(Transform npc) => false;
+    public bool ElmoProjectileFlyingAt(Transform npc) => ElmoProjectile.HasActiveProjectileFor(npc);
 
-    public void StartElmoSlow(GameObject npc, float seconds) { }
+    public void StartElmoSlow(GameObject npc, float seconds) => ElmoSlowDebuff.For(npc).StartClientEffect(seconds);
 }

@@ -42,6 +42,12 @@ public sealed partial class NpcClickAttack
     {
         ClearPendingAttackIntent();
         if (!IsLocalPlayer || Client is not { IsActive: true, IsReady: true }) return;
+        // With no ship chosen, the attack key hunts the chosen sea animal.
+        if (selectedNpc == null && GetComponent<HarpoonAttackSystem>() is { SelectedAnimal: not null } harpoon)
+        {
+            harpoon.StartHarpoonAttack();
+            return;
+        }
         if (!HasCompatibleCannonsForCurrentAmmo(out string cannonWarning))
         {
             ShowWarning(cannonWarning);
@@ -127,6 +133,7 @@ public sealed partial class NpcClickAttack
         if (attackingNpc != null && attackingNpc != npc) attackingRing?.HideAll();
         attackingNpc = npc;
         attackingRing = selectedRing ?? GetOrAddRing(npc);
+        GetComponent<HarpoonAttackSystem>()?.StopAutoAttackPublic();
         autoAttacking = true;
         autoAttackTimer = FirstShotDelay();
         attackingRing.HideSelectRing();

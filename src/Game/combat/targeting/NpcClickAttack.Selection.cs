@@ -79,6 +79,7 @@ public sealed partial class NpcClickAttack
     public void Select(NpcShip npc)
     {
         ClearPendingAttackIntent();
+        GetComponent<HarpoonAttackSystem>()?.DeselectOnly();
         HideNpcSelection();
         selectedNpc = npc;
         selectedRing = GetOrAddRing(npc);

@@ -12,4 +12,9 @@ public static class OlumEkrani
 
     /// <summary>PuanOnce: true lets the feed show its own battle-point line.</summary>
     public static bool PuanOnce(int gained) => true;
+
+    /// <summary>MesajSonra: runs after the death screen composed its message; the absent module adds nothing.</summary>
+    public static void MesajSonra(PlayerDeathUIManager ekran, string? attackerName, bool hasAttackerHpPercent, int attackerHpPercent)
+    {
+    }
 }

@@ -202,6 +202,7 @@ public sealed partial class MapZoneManager
             Transform.Position = new Vector3(c.X, c.Y, newPos.Z);
         }
         HaritaGemiGorselSifirla();
+        ShipRepairSystem.ClearEffectsAfterTeleport(GetComponent<ShipRepairSystem>());
         if (newMapId.Length > 0 && !string.Equals(newMapId, deathZoneId, StringComparison.OrdinalIgnoreCase))
         {
             MapNotifyText = newMapId == TropicalMapId ? "Tropical Map" : "Map " + newMapId;

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Game;
+
+namespace Tidewake.Desktop;
+
+/// <summary>
+/// Uses one of the other weapons once the local server has stocked the ship, for scripts that take
+/// pictures: "repair" asks for the repair, "hunt" clicks the whale held beside the ship until the
+/// hunt starts, "rocket" sails toward the nearest NPC and fires a rocket at it once in reach. The
+/// game's clock then stops with the harpoon or rocket half-way (or at the repair's first heal), so
+/// the last frame shows it. The chat window is closed first, as a player would to see the sea.
+/// </summary>
+internal sealed class ScriptedSurvival : Component
+{
+    const string Tag = "[ScriptedSurvival] ";
+
+    // The local server stocks the ship three seconds after it enters.
+    const double SettleSeconds = 4.0;
+
+    const double ChaseInterval = 1.0;
+
+
+    string mode = "";
+    double readyAt = -1;
+    double nextChase;
+    int hpAtStart;
+    bool done;
+    bool held;
+
+    public static void Attach(string mode) => new GameObject(nameof(ScriptedSurvival)).AddComponent<ScriptedSurvival>().mode = mode;
+
+    protected override void Update()
+    {
+        if (done)
+        {
+            HoldPicture();
+            return;
+        }
+        if (!LoginManager.IsGameplayReady) return;
+        var player = GameNetworkManager.Singleton?.Client?.LocalPlayer;
+        if (player == null) return;
+        double now = Time.UnscaledTime;
+        if (readyAt < 0) readyAt = now;
+        if (now - readyAt < SettleSeconds) return;
+        if (GameObject.FindFirst<ChatUI>() is { IsOpen: true } chat) chat.ToggleChat();
+        switch (mode)
+        {
+            case "repair":
+                hpAtStart = player.GetComponent<PlayerHealth>()?.hp ?? 0;
+                player.GetComponent<ShipRepairSystem>()?.OnRepairClicked();
+                done = true;
+                break;
+            case "hunt":
+                Hunt(player.GetComponent<HarpoonAttackSystem>());
+                break;
+            case "rocket":
+                Rocket(player.GetComponent<RocketAttackSystem>(), player.GetComponent<NpcClickAttack>(), player.GetComponent<LocalShipClickInput_Mirror>(), now);
+                break;
+        }
+        if (!done) return;
+        Log.Info(Tag + mode + " started");
+    }
+
+    void HoldPicture()
+    {
+        if (held) return;
+        bool halfWay = mode switch
+        {
+            "repair" => GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<PlayerHealth>() is { } health && health.hp > hpAtStart,
+            "hunt" => GameObject.FindAll<HarpoonProjectile>().Exists(static h => h.GameObject.ActiveSelf && h.elapsed >= 0.5f * h.duration),
+            _ => GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.elapsed >= 0.5f * r.duration),
+        };
+        if (!halfWay) return;
+        held = true;
+        Time.TimeScale = 0f;
+        Log.Info(Tag + "the clock stops for the picture at frame " + Time.FrameCount);
+    }
+
+    void Hunt(HarpoonAttackSystem? hunt)
+    {
+        if (hunt?.Picker == null) return;
+        if (hunt.Picker.SelectedHarpoonId.Length == 0) hunt.Picker.SelectHarpoon("harpoon_iron");
+        if (hunt.IsAutoAttacking)
+        {
+            done = true;
+            return;
+        }
+        foreach (var animal in GameObject.FindAll<AnimalEntity>())
+        {
+            if (animal.IsHuntable && hunt.IsInRange(animal))
+            {
+                hunt.TrySelectAnimalFromClick(animal);
+                return;
+            }
+        }
+    }
+
+    void Rocket(RocketAttackSystem? rockets, NpcClickAttack? combat, LocalShipClickInput_Mirror? input, double now)
+    {
+        if (rockets == null || combat == null || input?.mover == null) return;
+        NpcShip? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var npc in GameObject.FindAll<NpcShip>())
+        {
+            if (!npc.IsAlive || !MapZoneManager.ShouldShowObjectForLocalMap(npc.mapId)) continue;
+            float d = Vector3.Distance(rockets.Transform.Position, npc.Transform.Position);
+            if (d < bestDistance) (best, bestDistance) = (npc, d);
+        }
+        if (best == null) return;
+        if (bestDistance < QorNative.Entegrasyon.RoketMenzil.Hesapla(rockets, RocketAttackSystem.ROCKET_ID) * 0.9f)
+        {
+            combat.Select(best);
+            rockets.TryFireRocket();
+            done = true;
+            return;
+        }
+        if (now < nextChase) return;
+        nextChase = now + ChaseInterval;
+        input.TrySendTarget(new Vector2(best.Transform.Position.X, best.Transform.Position.Y), Time.RealtimeSinceStartup);
+    }
+}

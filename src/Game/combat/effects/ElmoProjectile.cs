@@ -1,0 +1,272 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Net.Client;
+
+/// <summary>
+/// One Elmo's Fire shot as every client on the map sees it: a fireball on a low, wobbling arc with
+/// a long smoke trail, which starts the slow's lightning on the target when it lands. While it
+/// flies the target's own slow hook leaves the effect to it. Pooled.
+/// </summary>
+public sealed class ElmoProjectile : Component, IUniversalPoolable
+{
+    public const float TRAIL_SEGMENT_SPACING = 0.1f;
+    public const float HEAD_SCALE = 0.5f;
+    public const float TRAIL_SCALE_START = 1f;
+    public const float TRAIL_SCALE_END = 0.5f;
+    public const int FB_SIZE = 32;
+    public const float DefaultSlowSeconds = 5f;
+
+    static readonly HashSet<Transform> activeTargets = [];
+    static readonly Random Rng = new();
+    static Sprite[]? cachedTrailSprites;
+    static Sprite? cachedFireballSprite;
+    static int[]? cachedNodeSpriteIndices;
+
+    public Vector3 startPos;
+    public Vector3 endPos;
+    public Transform? trackTarget;
+    public Transform? sourceShip;
+    public float duration;
+    public float elapsed;
+    public float arcHeight;
+    public bool arrived;
+    public float wobbleOffset;
+    public float wobbleSpeed;
+    public float wobbleAmp;
+    public Transform? effectTarget;
+
+    SpriteRenderer[]? trailRenderers;
+    Vector3[] trailPositions = [];
+    float[] trailRotations = [];
+    SpriteRenderer? headRenderer;
+
+    public int TrailNodeCount => trailRenderers?.Length ?? 0;
+
+    public static bool HasActiveProjectileFor(Transform? target) => target != null && activeTargets.Contains(target);
+
+    public static ElmoProjectile? SpawnElmoTracking(Vector3 from, Transform? target, Transform? source = null) =>
+        target == null ? null : SpawnElmo(from, target.Position, target, source);
+
+    public static ElmoProjectile? SpawnElmoFixed(Vector3 from, Vector3 to) => SpawnElmo(from, to, null, null);
+
+    public static ElmoProjectile? SpawnElmo(Vector3 from, Vector3 to, Transform? track, Transform? source)
+    {
+        EnsureSprites();
+        var e = UniversalObjectPool.Acquire(CreatePooledInstance);
+        if (e == null) return null;
+        e.Transform.Position = from;
+        e.Transform.Rotation = 0f;
+        e.startPos = from;
+        e.endPos = to;
+        e.trackTarget = track;
+        e.sourceShip = source;
+        float d = Vector3.Distance(from, to);
+        e.duration = DurationFor(d);
+        e.arcHeight = Math.Clamp(d * Range(0.15f, 0.35f) * 0.5f, 0.1f, 0.8f);
+        e.wobbleOffset = Range(0f, 2f * MathF.PI);
+        e.wobbleSpeed = Range(3f, 5f);
+        e.wobbleAmp = Range(0.15f, 0.35f);
+        e.SetUpVisuals(from);
+        e.effectTarget = track;
+        // Targets of a scene that went away while their fireballs flew are dropped here.
+        activeTargets.RemoveWhere(static t => t.GameObject.IsDestroyed);
+        if (track != null) activeTargets.Add(track);
+        return e;
+    }
+
+    public static float DurationFor(float distance) => Math.Clamp(distance / 5f, 0.3f, 1.5f);
+
+    static float Range(float a, float b) => a + (b - a) * Rng.NextSingle();
+
+    static ElmoProjectile CreatePooledInstance() => new GameObject("ElmoFire").AddComponent<ElmoProjectile>();
+
+    /// <summary>0, 1, 1, 2, 2 ... k - 1, k - 1: every trail picture after the first twice.</summary>
+    public static int[] GetNodeSpriteIndices(int k)
+    {
+        if (k <= 0) return [0];
+        var list = new int[2 * k - 1];
+        for (int i = 0; i < list.Length; i++) list[i] = (i + 1) / 2;
+        return list;
+    }
+
+    void SetUpVisuals(Vector3 from)
+    {
+        var indices = cachedNodeSpriteIndices!;
+        int n = indices.Length;
+        headRenderer ??= new GameObject("ElmoHead", Transform).AddComponent<SpriteRenderer>();
+        headRenderer.Sprite = cachedFireballSprite;
+        headRenderer.SortingOrder = 365;
+        headRenderer.Transform.LocalScale = new Vector3(HEAD_SCALE, HEAD_SCALE, 1f);
+        if (trailRenderers == null || trailRenderers.Length != n)
+        {
+            trailRenderers = new SpriteRenderer[n];
+            trailPositions = new Vector3[n + 1];
+            trailRotations = new float[n + 1];
+            for (int i = 0; i < n; i++) trailRenderers[i] = new GameObject("ElmoTrail_" + i, Transform).AddComponent<SpriteRenderer>();
+        }
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Math.Max(n - 1, 1);
+            var node = trailRenderers[i];
+            node.Sprite = cachedTrailSprites![indices[i]];
+            node.SortingOrder = 364 - i;
+            float s = TRAIL_SCALE_START - (TRAIL_SCALE_START - TRAIL_SCALE_END) * MathF.Min(t, 1f);
+            node.Transform.LocalScale = new Vector3(s, s, 1f);
+            node.Color = new Color(0.55f, 0.5f, 0.5f, 0.85f - 0.7f * t);
+        }
+        headRenderer.Enabled = true;
+        headRenderer.Transform.Position = from;
+        headRenderer.Transform.Rotation = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            trailRenderers[i].Enabled = true;
+            trailRenderers[i].Transform.Position = from;
+            trailRenderers[i].Transform.Rotation = 0f;
+        }
+        Array.Fill(trailPositions, from);
+        Array.Fill(trailRotations, 0f);
+    }
+
+    /// <summary>The flight path: a low arc with an up-and-down wobble that vanishes at both ends.</summary>
+    public Vector3 P8PosAt(float t, float wobbleTime)
+    {
+        float c = Math.Clamp(t, 0f, 1f);
+        var p = startPos + c * (endPos - startPos);
+        p.Y = startPos.Y + c * (endPos.Y - startPos.Y) + 4f * arcHeight * t * (1f - t)
+            + MathF.Sin(MathF.PI * t) * wobbleAmp * MathF.Sin(wobbleSpeed * wobbleTime + wobbleOffset);
+        return p;
+    }
+
+    protected override void Update()
+    {
+        if (arrived)
+        {
+            ReleaseToPool();
+            return;
+        }
+        elapsed += Time.DeltaTime;
+        if (sourceShip is { GameObject.IsDestroyed: false }) startPos = sourceShip.Position;
+        if (trackTarget is { GameObject.IsDestroyed: false }) endPos = trackTarget.Position;
+        float t = duration > 0 ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
+        var p = P8PosAt(t, elapsed);
+        var q = P8PosAt(MathF.Min(t + 0.01f, 1f), elapsed + 0.01f * duration);
+        var d = q - p;
+        float len = d.Length();
+        float angle = 0f;
+        if (len > 1e-5f)
+        {
+            d /= len;
+            if (d.X * d.X + d.Y * d.Y > 1e-4f) angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        }
+        trailPositions[0] = p;
+        trailRotations[0] = angle;
+        if (headRenderer != null)
+        {
+            headRenderer.Transform.Position = p;
+            headRenderer.Transform.Rotation = angle;
+        }
+        int n = trailRenderers?.Length ?? 0;
+        trailPositions[n] = startPos;
+        TrailChain.Follow(trailPositions, trailRotations, n, TRAIL_SEGMENT_SPACING);
+        for (int i = 0; i < n; i++)
+        {
+            trailRenderers![i].Transform.Position = trailPositions[i + 1];
+            trailRenderers[i].Transform.Rotation = trailRotations[i + 1];
+        }
+        if (t < 1f) return;
+        arrived = true;
+        if (effectTarget is { GameObject.IsDestroyed: false } target)
+        {
+            activeTargets.Remove(target);
+            ElmoSlowDebuff.For(target.GameObject).StartClientEffect(SlowSecondsFor(target));
+        }
+        ReleaseToPool();
+    }
+
+    /// <summary>What is left of the target's synchronised slow, or 5 s when it has none yet.</summary>
+    static float SlowSecondsFor(Transform target)
+    {
+        double end = target.GameObject.GetComponent<PlayerHealth>()?.elmoEndServerTime ?? target.GameObject.GetComponent<NpcShip>()?.elmoEndServerTime ?? 0;
+        if (end <= 0) return DefaultSlowSeconds;
+        double now = target.GameObject.GetComponent<NetComponent>()?.Client?.ServerTime ?? 0;
+        return (float)Math.Max(end - now, 0);
+    }
+
+    public void ReleaseToPool()
+    {
+        if (!IsDestroyed) UniversalObjectPool.Release(this);
+    }
+
+    public void DisableVisuals()
+    {
+        if (headRenderer != null) headRenderer.Enabled = false;
+        if (trailRenderers != null) foreach (var r in trailRenderers) r.Enabled = false;
+    }
+
+    public void OnAcquireFromPool()
+    {
+        elapsed = 0;
+        arrived = false;
+        Transform.Rotation = 0f;
+    }
+
+    public void OnReleaseToPool()
+    {
+        if (effectTarget != null) activeTargets.Remove(effectTarget);
+        startPos = endPos = Vector3.Zero;
+        trackTarget = sourceShip = effectTarget = null;
+        wobbleOffset = wobbleSpeed = wobbleAmp = duration = elapsed = arcHeight = 0;
+        arrived = false;
+        DisableVisuals();
+        Transform.Rotation = 0f;
+    }
+
+    static void EnsureSprites()
+    {
+        if (cachedTrailSprites == null || cachedTrailSprites.Length == 0)
+        {
+            cachedTrailSprites = TrailSprites.Load(RocketProjectile.TrailFolder, RocketProjectile.FRAME_NUMBERS, new Color(0.5f, 0.5f, 0.5f, 1f));
+            cachedNodeSpriteIndices = GetNodeSpriteIndices(cachedTrailSprites.Length);
+        }
+        cachedFireballSprite ??= BuildFireballSprite();
+    }
+
+    static Sprite BuildFireballSprite()
+    {
+        var tex = new Texture2D(FB_SIZE, FB_SIZE, TextureFormat.Rgba32, "elmo_fireball") { Filter = FilterMode.Bilinear };
+        for (int y = 0; y < FB_SIZE; y++)
+        {
+            for (int x = 0; x < FB_SIZE; x++) tex.SetPixel(x, y, FireballPixel(x, y));
+        }
+        return Sprite.Create(tex, 100f, default, "elmo_fireball");
+    }
+
+    public static Color FireballPixel(int x, int y)
+    {
+        float r = MathF.Sqrt((x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f)) / 16f;
+        if (r > 1f) return new Color(0, 0, 0, 0);
+        Color c;
+        if (r < 0.25f)
+        {
+            float u = Math.Clamp(4f * r, 0f, 1f);
+            c = new Color(1f, 1f - 0.05f * u, 0.95f - 0.45f * u, 1f);
+        }
+        else if (r < 0.5f)
+        {
+            float u = Math.Clamp(4f * (r - 0.25f), 0f, 1f);
+            c = new Color(1f, 0.95f - 0.35f * u, 0.5f - 0.4f * u, 1f - 0.05f * u);
+        }
+        else if (r < 0.75f)
+        {
+            float u = Math.Clamp(4f * (r - 0.5f), 0f, 1f);
+            c = new Color(1f - 0.1f * u, 0.6f - 0.35f * u, 0.1f - 0.05f * u, 0.95f - 0.25f * u);
+        }
+        else
+        {
+            float u = Math.Clamp(4f * (r - 0.75f), 0f, 1f);
+            c = new Color(0.9f - 0.4f * u, 0.25f - 0.15f * u, 0.05f - 0.05f * u, 0.7f - 0.7f * u);
+        }
+        float k = 0.15f * Noise.Perlin(0.4f * x, 0.4f * y);
+        return new Color(Math.Clamp(c.R + k, 0f, 1f), Math.Clamp(c.G + 0.5f * k, 0f, 1f), c.B, c.A);
+    }
+}

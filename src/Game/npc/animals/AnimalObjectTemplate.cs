@@ -1,0 +1,48 @@
+using Tidewake.Engine;
+using Tidewake.Net.Client;
+using Tidewake.Protocol.Animals;
+
+/// <summary>The templates of the sea animal kinds the server spawns: the animal component, its click circle and its picture on a child.</summary>
+public static class AnimalObjectTemplate
+{
+    public const string NamePrefix = "Animal ";
+    public const string PictureFolder = "Animals/";
+    public const int SortingOrder = 9;
+
+    /// <summary>How wide an animal is drawn, in world units.</summary>
+    public const float WorldWidth = 1.1f;
+
+    public static List<Template> RegisterAll()
+    {
+        var list = new List<Template>(AnimalObjectLayout.Kinds.Count);
+        foreach (var (kind, assetId) in AnimalObjectLayout.Kinds) list.Add(Register(kind, assetId));
+        return list;
+    }
+
+    static Template Register(string kind, uint assetId)
+    {
+        string name = NamePrefix + kind;
+        var existing = Templates.Load(name);
+        if (existing != null) return existing;
+        var template = Templates.Register(name, parent =>
+        {
+            var go = new GameObject(name, parent);
+            go.AddComponent<NetObject>().AssetId = assetId;
+            var circle = go.AddComponent<CircleCollider2D>();
+            circle.Radius = WorldWidth * 0.4f;
+            circle.IsTrigger = true;
+            var visual = new GameObject(AnimalEntity.VisualName, go.Transform);
+            var sr = visual.AddComponent<SpriteRenderer>();
+            sr.SortingOrder = SortingOrder;
+            sr.Sprite = Resources.LoadSprite(PictureFolder + kind);
+            if (sr.Sprite != null)
+            {
+                float s = WorldWidth / (sr.Sprite.Texture.Width / sr.Sprite.PixelsPerUnit);
+                visual.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+            }
+            go.AddComponent<AnimalEntity>();
+            return go;
+        });
+        return TemplateIdentity.Assign(template, assetId);
+    }
+}

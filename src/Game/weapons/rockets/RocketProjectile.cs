@@ -1,0 +1,257 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+/// <summary>
+/// One rocket shot as every client on the map sees it: a glowing head on a parabolic arc from the
+/// shooter to the target, turning along its path, a chain of trail sprites behind it, and on
+/// arrival an impact and the damage number. Pooled.
+/// </summary>
+public sealed class RocketProjectile : Component, IUniversalPoolable
+{
+    public const float TRAIL_SEGMENT_SPACING = 0.22f;
+    public const float HEAD_SCALE = 1.4f;
+    public const float TAIL_SCALE = 0.9f;
+    public const float ROCKET_HEAD_SCALE = 0.62f;
+    public const int ROCKET_HEAD_TEX_SIZE = 32;
+    public const string TrailFolder = "RocketIcons/rocketeffect/";
+
+    public static readonly int[] FRAME_NUMBERS = BuildFrameNumbers();
+
+    static Sprite[]? cachedSprites;
+    static Sprite? cachedHeadSprite;
+
+    public Vector3 startPos;
+    public Vector3 endPos;
+    public Transform? trackTarget;
+    public Transform? sourceShip;
+    public float duration;
+    public float elapsed;
+    public float arcHeight;
+    public bool arrived;
+    public int damage;
+    public bool showDamageOnArrival;
+    public Color damageColor = Color.White;
+
+    SpriteRenderer[]? trailRenderers;
+    SpriteRenderer? headRenderer;
+    Vector3[] trailPositions = [];
+    float[] trailRotations = [];
+
+    public int TrailNodeCount => trailRenderers?.Length ?? 0;
+
+    public SpriteRenderer? Head => headRenderer;
+
+    static int[] BuildFrameNumbers()
+    {
+        var n = new int[22];
+        for (int i = 0; i < n.Length; i++) n[i] = 2 * i + 1;
+        return n;
+    }
+
+    public static RocketProjectile? SpawnRocketTracking(Vector3 from, Transform? target, Transform? source, int dmg, Color? dmgColor,
+        bool playLocalFinishSound = false, bool deathExplosion = false)
+    {
+        if (target == null) return null;
+        return SpawnSingle(from, target.Position, target, source, dmg, dmg > 0, dmgColor ?? Color.White);
+    }
+
+    public static RocketProjectile? SpawnRocket(Vector3 from, Vector3 to, int dmg, Color? dmgColor) =>
+        SpawnSingle(from, to, null, null, dmg, dmg > 0, dmgColor ?? Color.White);
+
+    public static RocketProjectile? SpawnSingle(Vector3 from, Vector3 to, Transform? track, Transform? source, int dmg, bool showDmg, Color dmgColor)
+    {
+        EnsureSprites();
+        var r = UniversalObjectPool.Acquire(CreatePooledInstance);
+        if (r == null) return null;
+        r.Transform.Position = from;
+        r.Transform.Rotation = 0f;
+        r.startPos = from;
+        r.endPos = to;
+        r.trackTarget = track;
+        r.sourceShip = source;
+        r.damage = dmg;
+        r.showDamageOnArrival = showDmg;
+        r.damageColor = dmgColor;
+        float d = Vector3.Distance(from, to);
+        r.arcHeight = ArcHeightFor(d);
+        r.duration = DurationFor(d);
+        r.SetUpVisuals(from);
+        return r;
+    }
+
+    public static float ArcHeightFor(float distance) => Math.Clamp(distance * 0.5f, 0.5f, 2.5f);
+
+    public static float DurationFor(float distance) => Math.Clamp(distance * 0.25f, 0.5f, 2f);
+
+    static RocketProjectile CreatePooledInstance() => new GameObject("Rocket").AddComponent<RocketProjectile>();
+
+    void SetUpVisuals(Vector3 from)
+    {
+        var sprites = cachedSprites!;
+        int n = sprites.Length;
+        if (trailRenderers == null || trailRenderers.Length != n)
+        {
+            trailRenderers = new SpriteRenderer[n];
+            for (int i = 0; i < n; i++) trailRenderers[i] = new GameObject("TrailNode_" + i, Transform).AddComponent<SpriteRenderer>();
+            trailPositions = new Vector3[n];
+            trailRotations = new float[n];
+        }
+        headRenderer ??= new GameObject("RocketHead", Transform).AddComponent<SpriteRenderer>();
+        headRenderer.Sprite = cachedHeadSprite;
+        headRenderer.SortingOrder = 372;
+        headRenderer.Transform.LocalScale = new Vector3(ROCKET_HEAD_SCALE, ROCKET_HEAD_SCALE, 1f);
+        for (int i = 0; i < n; i++)
+        {
+            float t = Math.Clamp(i / (float)Math.Max(n - 1, 1), 0f, 1f);
+            var node = trailRenderers[i];
+            node.Sprite = sprites[i];
+            node.SortingOrder = 360 - i;
+            float s = HEAD_SCALE - (HEAD_SCALE - TAIL_SCALE) * t;
+            node.Transform.LocalScale = new Vector3(s, s, 1f);
+            node.Color = new Color(1f - 0.1f * t, 0.84f - 0.64f * t, 0.25f - 0.2f * t, 0.9f - 0.68f * t);
+        }
+        headRenderer.Enabled = true;
+        headRenderer.Transform.Position = from;
+        headRenderer.Transform.Rotation = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            trailRenderers[i].Enabled = true;
+            trailRenderers[i].Transform.Position = from;
+            trailRenderers[i].Transform.Rotation = 0f;
+            trailPositions[i] = from;
+            trailRotations[i] = 0f;
+        }
+    }
+
+    public Vector3 GetArcPosition(float t)
+    {
+        float c = Math.Clamp(t, 0f, 1f);
+        return startPos + c * (endPos - startPos) + new Vector3(0f, 4f * arcHeight * t * (1f - t), 0f);
+    }
+
+    public float GetAngleAtT(float t)
+    {
+        var p0 = GetArcPosition(t);
+        var p1 = GetArcPosition(MathF.Min(t + 0.01f, 1f));
+        var d = p1 - p0;
+        float len = d.Length();
+        if (len <= 1e-5f) return 0f;
+        d /= len;
+        return d.X * d.X + d.Y * d.Y < 1e-4f ? 0f : MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+    }
+
+    protected override void Update()
+    {
+        if (arrived)
+        {
+            ReleaseToPool();
+            return;
+        }
+        elapsed += Time.DeltaTime;
+        if (sourceShip is { GameObject.IsDestroyed: false }) startPos = sourceShip.Position;
+        if (trackTarget is { GameObject.IsDestroyed: false }) endPos = trackTarget.Position;
+        float t = duration > 0 ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
+        var p = GetArcPosition(t);
+        float angle = t < 0.99f ? GetAngleAtT(t) : 0f;
+        int n = trailPositions.Length;
+        if (n > 0)
+        {
+            trailPositions[0] = p;
+            trailRotations[0] = angle;
+        }
+        if (headRenderer != null)
+        {
+            headRenderer.Transform.Position = p;
+            headRenderer.Transform.Rotation = angle;
+        }
+        if (n > 1)
+        {
+            trailPositions[n - 1] = startPos;
+            TrailChain.Follow(trailPositions, trailRotations, n - 1, TRAIL_SEGMENT_SPACING);
+        }
+        for (int i = 0; i < n && trailRenderers != null; i++)
+        {
+            trailRenderers[i].Transform.Position = trailPositions[i];
+            trailRenderers[i].Transform.Rotation = trailRotations[i];
+        }
+        if (t < 1f) return;
+        arrived = true;
+        if (damage >= 1) ImpactFlash.SpawnImpact(endPos, crit: true);
+        if (showDamageOnArrival && damage >= 1)
+            FloatingDamageText.Spawn(trackTarget is { GameObject.IsDestroyed: false } ? trackTarget.Position : endPos, damage, damageColor);
+        ReleaseToPool();
+    }
+
+    public void ReleaseToPool()
+    {
+        if (!IsDestroyed) UniversalObjectPool.Release(this);
+    }
+
+    public void OnAcquireFromPool()
+    {
+        elapsed = 0;
+        arrived = false;
+        Transform.Rotation = 0f;
+    }
+
+    public void OnReleaseToPool()
+    {
+        elapsed = 0;
+        arrived = false;
+        startPos = endPos = Vector3.Zero;
+        trackTarget = null;
+        sourceShip = null;
+        damage = 0;
+        showDamageOnArrival = false;
+        damageColor = Color.White;
+        if (headRenderer != null) headRenderer.Enabled = false;
+        if (trailRenderers != null) foreach (var r in trailRenderers) r.Enabled = false;
+        Transform.Rotation = 0f;
+    }
+
+    static void EnsureSprites()
+    {
+        if (cachedSprites == null || cachedSprites.Length == 0) cachedSprites = TrailSprites.Load(TrailFolder, FRAME_NUMBERS, new Color(1f, 0.6f, 0.1f, 1f));
+        cachedHeadSprite ??= BuildHeadSprite();
+    }
+
+    static Sprite BuildHeadSprite()
+    {
+        var tex = new Texture2D(ROCKET_HEAD_TEX_SIZE, ROCKET_HEAD_TEX_SIZE, TextureFormat.Rgba32, "rocket_head") { Filter = FilterMode.Bilinear };
+        for (int y = 0; y < ROCKET_HEAD_TEX_SIZE; y++)
+        {
+            for (int x = 0; x < ROCKET_HEAD_TEX_SIZE; x++) tex.SetPixel(x, y, HeadPixel(x, y));
+        }
+        return Sprite.Create(tex, 100f, default, "rocket_head");
+    }
+
+    /// <summary>The head's colour at a pixel: a hot white core through orange to a dark red rim, roughened by noise.</summary>
+    public static Color HeadPixel(int x, int y)
+    {
+        float r = MathF.Sqrt((x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f)) / 16f;
+        if (r > 1f) return new Color(0, 0, 0, 0);
+        Color c;
+        if (r < 0.2f)
+        {
+            float u = MathF.Min(r / 0.2f, 1f);
+            c = new Color(1f, 0.98f - 0.12f * u, 0.78f - 0.43f * u, 1f);
+        }
+        else if (r < 0.5f)
+        {
+            float u = (r - 0.2f) / 0.3f;
+            c = new Color(1f, 0.86f - 0.31f * u, 0.35f - 0.27f * u, 1f - 0.05f * u);
+        }
+        else if (r < 0.78f)
+        {
+            float u = (r - 0.5f) / 0.28f;
+            c = new Color(1f - 0.1f * u, 0.55f - 0.39f * u, 0.08f - 0.03f * u, 0.95f - 0.23f * u);
+        }
+        else
+        {
+            float u = (r - 0.78f) / 0.22f;
+            c = new Color(0.9f - 0.55f * u, 0.16f - 0.13f * u, 0.05f - 0.04f * u, 0.72f - 0.72f * u);
+        }
+        float k = 0.14f * Noise.Perlin(0.45f * x, 0.45f * y);
+        return new Color(Math.Clamp(c.R + 0.7f * k, 0f, 1f), Math.Clamp(c.G + 0.45f * k, 0f, 1f), c.B, c.A);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Movement;
+using Tidewake.LocalServer.World;
+using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Animals;
+
+namespace Tidewake.LocalServer.Animals;
+
+/// <summary>
+/// The sea animals of every map from the herd file: each swims slowly between open points of its
+/// herd's area, takes damage, sinks at 0 hit points paying its hunter, and comes back at a new
+/// point after the respawn delay. Runs on the server's thread.
+/// </summary>
+public sealed class AnimalDesk
+{
+    const string Tag = "[LocalServer] ";
+
+    /// <summary>How often a swimming animal's point is written to the clients.</summary>
+    public const double SyncInterval = 0.2;
+
+    readonly NetServer server;
+    readonly Random random;
+    readonly List<SeaAnimal> animals = [];
+    readonly NetworkWriter args = new();
+
+    public AnimalDesk(NetServer server, SeaMaps maps, AnimalHerdFile herds, int seed = 19)
+    {
+        this.server = server;
+        random = new Random(seed);
+        RespawnSeconds = herds.RespawnSeconds;
+        foreach (var herd in herds.Herds)
+        {
+            var map = maps[herd.MapId];
+            if (map == null)
+            {
+                Log.Error(Tag + "the animal herd of map " + herd.MapId + " names a map the sea does not have; not spawned");
+                continue;
+            }
+            var sea = new SeaMapCells(map);
+            foreach (var kind in herd.Animals)
+            {
+                for (int i = 0; i < kind.Count; i++)
+                {
+                    if (TryPickOpenPoint(sea, herd, out var at)) animals.Add(Spawn(kind, herd, sea, at));
+                }
+            }
+        }
+        Log.Info(Tag + animals.Count + " sea animals");
+    }
+
+    public float RespawnSeconds { get; set; }
+
+    public IReadOnlyList<SeaAnimal> Animals => animals;
+
+    public SeaAnimal? Find(uint netId)
+    {
+        foreach (var a in animals)
+        {
+            if (a.NetId == netId) return a;
+        }
+        return null;
+    }
+
+    /// <summary>Places a living animal at a point and keeps it there for a while (scripts and tests that need it near a ship).</summary>
+    public void Hold(SeaAnimal animal, Vector2 at, double seconds)
+    {
+        animal.Position = animal.Goal = at;
+        animal.NextActionTime = server.LocalTime + seconds;
+        animal.NextSyncWrite = 0;
+        animal.State.x.Value = at.X;
+        animal.State.y.Value = at.Y;
+    }
+
+    SeaAnimal Spawn(AnimalKind kind, AnimalHerd herd, ISeaMap sea, Vector2 at)
+    {
+        var animal = new SeaAnimal(kind, herd, sea, at);
+        var s = animal.State;
+        s.animalName.Value = kind.Name;
+        s.mapId.Value = herd.MapId;
+        s.maxHp.Value = kind.Hp;
+        s.hp.Value = kind.Hp;
+        s.x.Value = at.X;
+        s.y.Value = at.Y;
+        animal.Object = server.Spawn(kind.AssetId, [s], position: new Vector3(at, 0));
+        return animal;
+    }
+
+    /// <summary>
+    /// Lowers an animal's hit points by a hit and shows the number to everyone; at 0 it sinks and the
+    /// hunter gets its reward. True when this hit sank it.
+    /// </summary>
+    public bool Damage(SeaAnimal animal, int damage, ServerConnection hunter)
+    {
+        if (damage <= 0 || animal.IsDead || animal.Object == null) return false;
+        int hp = Math.Max(0, animal.State.hp.Value - damage);
+        animal.State.hp.Value = hp;
+        args.Reset();
+        args.WriteVarInt(damage);
+        server.Call(animal.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.RpcShowDamageOnAnimal, args);
+        if (hp > 0) return false;
+        animal.State.isDead.Value = true;
+        animal.NextActionTime = server.LocalTime + RespawnSeconds;
+        args.Reset();
+        args.WriteVarInt(animal.Kind.Gold);
+        args.WriteVarInt(animal.Kind.Exp);
+        args.WriteVector3(new Vector3(animal.Position, 0));
+        server.Call(animal.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.TargetShowReward, args, hunter);
+        return true;
+    }
+
+    /// <summary>Swims the living animals and brings back the ones whose respawn is due.</summary>
+    public void Tick()
+    {
+        double now = server.LocalTime;
+        float dt = (float)Math.Clamp(now - lastTick, 0, 0.5);
+        lastTick = now;
+        foreach (var a in animals)
+        {
+            if (a.IsDead)
+            {
+                if (now >= a.NextActionTime) Revive(a);
+                continue;
+            }
+            Swim(a, dt, now);
+        }
+    }
+
+    double lastTick;
+
+    void Swim(SeaAnimal a, float dt, double now)
+    {
+        var to = a.Goal - a.Position;
+        float step = a.Kind.Speed * dt;
+        if (to.Length() <= step)
+        {
+            a.Position = a.Goal;
+            if (now >= a.NextActionTime)
+            {
+                a.NextActionTime = now + 1 + random.NextDouble() * 3;
+                if (TryPickOpenPoint(a.Sea, a.Herd, out var goal)) a.Goal = goal;
+            }
+        }
+        else
+        {
+            var next = a.Position + Vector2.Normalize(to) * step;
+            if (a.Sea.IsBlocked(a.Sea.WorldToCell(next))) a.Goal = a.Position;
+            else a.Position = next;
+        }
+        if (now < a.NextSyncWrite) return;
+        a.NextSyncWrite = now + SyncInterval;
+        a.State.x.Value = a.Position.X;
+        a.State.y.Value = a.Position.Y;
+    }
+
+    void Revive(SeaAnimal a)
+    {
+        if (TryPickOpenPoint(a.Sea, a.Herd, out var at)) a.Position = a.Goal = at;
+        a.State.x.Value = a.Position.X;
+        a.State.y.Value = a.Position.Y;
+        a.State.hp.Value = a.Kind.Hp;
+        a.State.isDead.Value = false;
+    }
+
+    bool TryPickOpenPoint(ISeaMap sea, AnimalHerd herd, out Vector2 point)
+    {
+        for (int tries = 0; tries < 32; tries++)
+        {
+            var p = new Vector2(
+                herd.AreaMin.X + (float)random.NextDouble() * (herd.AreaMax.X - herd.AreaMin.X),
+                herd.AreaMin.Y + (float)random.NextDouble() * (herd.AreaMax.Y - herd.AreaMin.Y));
+            var cell = sea.WorldToCell(p);
+            if (sea.IsBlocked(cell)) continue;
+            point = sea.CellCenter(cell);
+            return true;
+        }
+        point = default;
+        return false;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Animals;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Spawning;
+
+namespace Tidewake.LocalServer.Combat;
+
+/// <summary>
+/// Harpoon hunting: a throw is checked for a living hunter, a sea animal (a ship is refused) alive
+/// on the hunter's map, a harpoon of a known kind on board, range and reload; it spends one harpoon,
+/// is shown to everyone, and hurts the animal by the harpoon's damage. The chosen harpoon is kept
+/// as the captain's saved choice. Runs on the server's thread.
+/// </summary>
+public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
+{
+    const string Tag = "[LocalServer] ";
+
+    public const float Range = 2f;
+    public const float RangeTolerance = 0.2f;
+    public const double Reload = 5;
+
+    /// <summary>Damage of each harpoon kind, as the shop lists them.</summary>
+    public static readonly IReadOnlyDictionary<string, int> Damage = new Dictionary<string, int>
+    {
+        ["harpoon_wooden"] = 40,
+        ["harpoon_iron"] = 80,
+        ["harpoon_steel"] = 150,
+        ["harpoon_damask"] = 250,
+    };
+
+    readonly NetworkWriter args = new();
+    readonly Dictionary<SeaPlayer, double> lastThrow = [];
+
+    public bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader r, ServerConnection sender)
+    {
+        if (index != PlayerObjectLayout.HarpoonAttackSystem) return false;
+        if (hash == Fnv.FunctionHash(HarpoonAttackCalls.CmdAttackAnimal)) Throw(player, r.ReadNetId(), r.ReadString() ?? "");
+        else if (hash == Fnv.FunctionHash(HarpoonAttackCalls.CmdChangeSelectedHarpoon)) Choose(player, r.ReadString() ?? "");
+        else Log.Warning(Tag + "unknown harpoon command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+        return true;
+    }
+
+    public void Forget(SeaPlayer player) => lastThrow.Remove(player);
+
+    // An empty id clears the choice; an unknown one is refused.
+    void Choose(SeaPlayer player, string harpoonId)
+    {
+        if (harpoonId.Length > 0 && !Damage.ContainsKey(harpoonId))
+        {
+            Log.Warning(Tag + player.Account.Username + " chose the unknown harpoon \"" + LogText.Escape(harpoonId) + "\"; refused");
+            return;
+        }
+        player.Harpoons.savedHarpoonId.Value = harpoonId;
+    }
+
+    void Throw(SeaPlayer player, uint targetId, string harpoonId)
+    {
+        if (player.Ship == null || player.Mover == null || player.Health.State.isDead.Value) return;
+        var animal = animals.Find(targetId);
+        if (animal == null)
+        {
+            Log.Info(Tag + player.Account.Username + " threw a harpoon at object " + targetId + ", which is no sea animal; refused");
+            return;
+        }
+        if (animal.IsDead || animal.Herd.MapId != player.MapZone.currentMapId.Value) return;
+        if (!Damage.TryGetValue(harpoonId, out int damage) || StockList.Count(player.Inventory.State.harpoonItems, harpoonId) <= 0) return;
+        if (Vector2.Distance(player.Mover.Position, animal.Position) > Range + RangeTolerance)
+        {
+            Target(player, HarpoonAttackCalls.TargetServerAttackOutOfRange, null);
+            return;
+        }
+        double now = server.LocalTime;
+        if (lastThrow.TryGetValue(player, out double last) && now - last < Reload)
+        {
+            args.Reset();
+            args.WriteFloat((float)(Reload - (now - last)));
+            Target(player, HarpoonAttackCalls.TargetServerAttackCooldownRemaining, args);
+            return;
+        }
+        lastThrow[player] = now;
+        StockList.Spend(player.Inventory.State.harpoonItems, harpoonId, 1);
+        args.Reset();
+        args.WriteVector3(new Vector3(player.Mover.Position, 0));
+        args.WriteNetId(animal.NetId);
+        args.WriteVarInt(damage);
+        server.Call(player.Ship, PlayerObjectLayout.HarpoonAttackSystem, HarpoonAttackCalls.RpcShowHarpoon, args);
+        Target(player, HarpoonAttackCalls.TargetServerAttackAccepted, null);
+        if (animals.Damage(animal, damage, player.Connection)) Log.Info(Tag + player.Account.Username + " hunted " + animal.Kind.Name);
+    }
+
+    void Target(SeaPlayer player, uint hash, NetworkWriter? a) =>
+        server.Call(player.Ship!, PlayerObjectLayout.HarpoonAttackSystem, hash, a, player.Connection);
+}

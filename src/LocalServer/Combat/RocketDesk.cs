@@ -1,0 +1,201 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Npc;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
+
+namespace Tidewake.LocalServer.Combat;
+
+/// <summary>
+/// Rockets and Elmo's Fire: each fire command is checked for a living shooter, a rocket of the
+/// kind on board, its cooldown, a living target on the shooter's map that may be shot, and range
+/// (three quarters of the fitted cannons' reach, the kind's own without cannons). A rocket hurts
+/// and may sink; Elmo's Fire slows its target for five seconds. Every shot is shown to everyone;
+/// the cooldown ends travel as network times. Runs on the server's thread.
+/// </summary>
+public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat, Func<uint, SeaPlayer?> playerByShip)
+{
+    const string Tag = "[LocalServer] ";
+
+    public const string RocketId = "rocket_basic";
+    public const string ElmoId = "rocket_elmo";
+    public const string NoRocketsWarning = "You don't have rockets.";
+    public const string AdminWarning = "You can't shoot Admin.";
+    public const string ProtectionWarning = "This player is under new player protection.";
+    public const string PveMapWarning = "This is PVE map.";
+    public const float RangeShare = 0.75f;
+    public const float RangeTolerance = 0.2f;
+    public const double Cooldown = 8;
+    public const int RocketDamage = 5000;
+    public const float SlowSeconds = 5f;
+    public const float SlowFactor = 0.7f;
+
+    readonly NetworkWriter args = new();
+    readonly Dictionary<SeaNpc, (double Until, float Saved)> slowedNpcs = [];
+    readonly List<SeaNpc> recovered = [];
+
+    /// <summary>Elmo's Fire is refused at other players on the maps without player fights.</summary>
+    public bool ElmoAtPlayersBlockedOnPveMaps { get; set; } = true;
+
+    public bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader r, ServerConnection sender)
+    {
+        if (index != PlayerObjectLayout.RocketAttackSystem) return false;
+        uint target = r.ReadNetId();
+        if (hash == Fnv.FunctionHash(RocketAttackCalls.CmdFireRocketAtNpc)) FireAtNpc(player, target, RocketId);
+        else if (hash == Fnv.FunctionHash(RocketAttackCalls.CmdFireElmoAtNpc)) FireAtNpc(player, target, ElmoId);
+        else if (hash == Fnv.FunctionHash(RocketAttackCalls.CmdFireRocketAtPlayer)) FireAtPlayer(player, target, RocketId);
+        else if (hash == Fnv.FunctionHash(RocketAttackCalls.CmdFireElmoAtPlayer)) FireAtPlayer(player, target, ElmoId);
+        else Log.Warning(Tag + "unknown rocket command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+        return true;
+    }
+
+    /// <summary>The speed factor the slow leaves a player ship at this time: 0.7 while it lasts, else 1.</summary>
+    public static float SlowFactorFor(Protocol.Player.PlayerHealthState health, double now) => health.elmoEndServerTime.Value > now ? SlowFactor : 1f;
+
+    /// <summary>Gives the slowed NPCs their speed back when their slow is over.</summary>
+    public void Tick()
+    {
+        double now = server.LocalTime;
+        foreach (var (npc, slow) in slowedNpcs)
+        {
+            if (now >= slow.Until) recovered.Add(npc);
+        }
+        foreach (var npc in recovered)
+        {
+            npc.Mover.speedMultiplier.Value = slowedNpcs[npc].Saved;
+            slowedNpcs.Remove(npc);
+        }
+        recovered.Clear();
+    }
+
+    /// <summary>How far a rocket of the kind reaches from this ship: a share of the fitted cannons' average reach.</summary>
+    public static float RangeOf(SeaPlayer player, string rocketId)
+    {
+        float sum = 0;
+        int count = 0;
+        foreach (var item in player.Inventory.State.activeItems)
+        {
+            if (item.quantity <= 0 || CannonTable.FindOffensive(item.itemId) is not { } c) continue;
+            sum += c.Range * item.quantity;
+            count += item.quantity;
+        }
+        if (count == 0) return rocketId == ElmoId ? 5f : 7f;
+        return sum / count * RangeShare;
+    }
+
+    // The checks every shot passes, in order; false when one refused it (and the shooter was told).
+    bool MayFire(SeaPlayer player, string rocketId, Vector2 targetAt)
+    {
+        if (player.Ship == null || player.Mover == null || player.Health.State.isDead.Value) return false;
+        if (StockList.Count(player.Inventory.State.rocketItems, rocketId) <= 0)
+        {
+            Warn(player, NoRocketsWarning);
+            return false;
+        }
+        double now = server.LocalTime;
+        var end = rocketId == ElmoId ? player.Rockets.elmoCooldownEndTime : player.Rockets.cooldownEndTime;
+        if (now < end.Value)
+        {
+            args.Reset();
+            args.WriteString(rocketId);
+            args.WriteFloat((float)(end.Value - now));
+            Target(player, RocketAttackCalls.TargetRocketCooldownRemaining, args);
+            return false;
+        }
+        if (Vector2.Distance(player.Mover.Position, targetAt) > RangeOf(player, rocketId) + RangeTolerance)
+        {
+            Target(player, RocketAttackCalls.TargetRocketOutOfRange, null);
+            return false;
+        }
+        end.Value = now + Cooldown;
+        StockList.Spend(player.Inventory.State.rocketItems, rocketId, 1);
+        return true;
+    }
+
+    void FireAtNpc(SeaPlayer player, uint npcId, string rocketId)
+    {
+        var npc = npcs.Find(npcId);
+        if (npc == null || npc.IsDead || npc.Fleet.MapId != player.MapZone.currentMapId.Value) return;
+        if (!MayFire(player, rocketId, npc.Position)) return;
+        var from = new Vector3(player.Mover!.Position, 0);
+        args.Reset();
+        args.WriteVector3(from);
+        args.WriteNetId(npc.NetId);
+        if (rocketId == ElmoId)
+        {
+            server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowElmoNpc, args);
+            SlowNpc(npc);
+            combat.ReturnFire.Provoke(npc, player);
+            return;
+        }
+        int hp = Math.Max(0, npc.Ship.hp.Value - RocketDamage);
+        bool died = hp == 0;
+        if (!died) npc.Ship.hp.Value = hp;
+        args.WriteVarInt(RocketDamage);
+        args.WriteBool(died);
+        server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocketNpc, args);
+        if (died) combat.Kill(player, npc);
+        else combat.ReturnFire.Provoke(npc, player);
+    }
+
+    void FireAtPlayer(SeaPlayer player, uint shipId, string rocketId)
+    {
+        var target = playerByShip(shipId);
+        if (target == player || target?.Ship == null || target.Mover == null || target.Health.State.isDead.Value) return;
+        if (target.MapZone.currentMapId.Value != player.MapZone.currentMapId.Value) return;
+        if (target.Health.State.isAdminImmune.Value)
+        {
+            Warn(player, AdminWarning);
+            return;
+        }
+        if (target.Health.State.newPlayerProtectionEndUnix.Value > DateTimeOffset.UtcNow.ToUnixTimeSeconds() && !target.Health.State.newPlayerProtectionDisabledSynced.Value)
+        {
+            Warn(player, ProtectionWarning);
+            return;
+        }
+        if (rocketId == ElmoId && ElmoAtPlayersBlockedOnPveMaps && MapEdgeRules.IsPveMap(player.MapZone.currentMapId.Value))
+        {
+            Warn(player, PveMapWarning);
+            return;
+        }
+        if (!MayFire(player, rocketId, target.Mover.Position)) return;
+        args.Reset();
+        args.WriteVector3(new Vector3(player.Mover!.Position, 0));
+        args.WriteNetId(target.Ship.NetId);
+        if (rocketId == ElmoId)
+        {
+            server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowElmo, args);
+            target.Health.State.elmoEndServerTime.Value = server.LocalTime + SlowSeconds;
+            return;
+        }
+        bool died = target.Health.TakeDamage(RocketDamage, player.Account.Username, PercentOf(player));
+        args.WriteVarInt(RocketDamage);
+        args.WriteBool(died);
+        server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocket, args);
+    }
+
+    static int PercentOf(SeaPlayer p) => p.Health.State.maxHp.Value <= 0 ? 0 : (int)Math.Round(100.0 * p.Health.State.hp.Value / p.Health.State.maxHp.Value);
+
+    void SlowNpc(SeaNpc npc)
+    {
+        double until = server.LocalTime + SlowSeconds;
+        float saved = slowedNpcs.TryGetValue(npc, out var s) ? s.Saved : npc.Mover.speedMultiplier.Value;
+        slowedNpcs[npc] = (until, saved);
+        npc.Mover.speedMultiplier.Value = MathF.Max(saved * SlowFactor, 0.01f);
+        npc.Ship.elmoEndServerTime.Value = until;
+    }
+
+    void Warn(SeaPlayer player, string text)
+    {
+        args.Reset();
+        args.WriteString(text);
+        Target(player, RocketAttackCalls.TargetShowActionWarning, args);
+    }
+
+    void Target(SeaPlayer player, uint hash, NetworkWriter? a) =>
+        server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, hash, a, player.Connection);
+}

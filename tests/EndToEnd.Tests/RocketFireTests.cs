@@ -1,0 +1,174 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Combat;
+using Tidewake.LocalServer.Npc;
+using Tidewake.LocalServer.Player;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>A captain fires a rocket and Elmo's Fire at an NPC: the flights, the sink, the slow with its lightning; cooldowns and stock checked by the server.</summary>
+public sealed class RocketFireTests : IDisposable
+{
+    readonly SeaFixture f = new(headless: false);
+
+    const string PeerName = "Salty_Meg";
+    const string PeerPassword = "rum and rope";
+    SeaPeer? peer;
+
+    public void Dispose()
+    {
+        peer?.Dispose();
+        f.Server.Dispose();
+        f.Dispose();
+    }
+
+    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+
+    int Stock(string id) => StockList.Count(Captain.Inventory.State.rocketItems, id);
+
+    // Two 50-pound cannons (reach 7, so rockets reach 5.25) and three of each rocket.
+    (RocketAttackSystem Rockets, NpcClickAttack Combat) EnterArmed()
+    {
+        var ship = f.EnterTheSea();
+        Captain.Inventory.State.activeItems.Clear();
+        Captain.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        Captain.Inventory.State.rocketItems.Add(new InventoryItemData { itemId = RocketDesk.RocketId, quantity = 3 });
+        Captain.Inventory.State.rocketItems.Add(new InventoryItemData { itemId = RocketDesk.ElmoId, quantity = 3 });
+        var rockets = ship.GetComponent<RocketAttackSystem>()!;
+        var inventory = ship.GetComponent<PlayerInventory>()!;
+        Assert.True(f.StepUntil(() => inventory.HasRocket(RocketDesk.ElmoId) && ship.GetComponent<NpcClickAttack>()!.OffensiveCannonCount() == 2));
+        return (rockets, ship.GetComponent<NpcClickAttack>()!);
+    }
+
+    SeaNpc NearNpc(float within, SeaNpc? not = null)
+    {
+        SeaNpc? found = null;
+        Assert.True(f.StepUntil(() =>
+        {
+            found = f.Sea.Npcs.Npcs.FirstOrDefault(n => n != not && !n.IsDead && n.Fleet.MapId == "1-1" && Vector2.Distance(n.Position, Captain.Mover!.Position) < within);
+            return found != null;
+        }, maxFrames: 3000), "an NPC patrols near the captain");
+        return found!;
+    }
+
+    NpcShip ClientNpc(SeaNpc npc) => f.Client.Spawned[npc.NetId].GetComponent<NpcShip>()!;
+
+    [Fact]
+    public void ARocketAtTheSelectedNpcFliesSinksItAndTheNextWaitsOutTheNetworkTimeCooldown()
+    {
+        var (rockets, combat) = EnterArmed();
+        var target = NearNpc(4f);
+        combat.Select(ClientNpc(target));
+        rockets.TryFireRocket();
+        Assert.True(f.StepUntil(() => GameObject.FindAll<RocketProjectile>().Any(r => r.GameObject.ActiveSelf), maxFrames: 30), "a rocket flies");
+        Assert.True(target.IsDead, "the rocket's damage sinks the NPC on the server");
+        Assert.Equal(2, Stock(RocketDesk.RocketId));
+        Assert.True(f.StepUntil(() => rockets.cooldownTimeRemaining > 7f), "the cooldown end arrives as network time: " + rockets.cooldownTimeRemaining);
+        Assert.True(rockets.clientFillActive, "the local shot starts the quick-bar fill");
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text.StartsWith("You have sunk", StringComparison.Ordinal)) == true),
+            "the kill pays its reward line");
+
+        var next = NearNpc(4f, target);
+        combat.Select(ClientNpc(next));
+        int hp = next.Ship.hp.Value;
+        rockets.TryFireRocket();
+        f.World.Steps(10);
+        Assert.Equal(2, Stock(RocketDesk.RocketId));
+        Assert.True(rockets.CmdFireRocketAtNpc(next.NetId));
+        f.World.Steps(10);
+        Assert.Equal(hp, next.Ship.hp.Value);
+        Assert.Equal(2, Stock(RocketDesk.RocketId));
+        Assert.True(rockets.clientCooldownTimer > 6f, "the server's cooldown answer restarts the fill");
+    }
+
+    [Fact]
+    public void ElmosFireIsHeldBackOnAPveMapByTheClientAndWhenSentSlowsTheNpcWhichShowsLightning()
+    {
+        var (rockets, combat) = EnterArmed();
+        var target = NearNpc(3.5f);
+        var npc = ClientNpc(target);
+        combat.Select(npc);
+        rockets.TryFireElmo();
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(RocketAttackSystem.PveMapNotice)) == true),
+            "on the first map the client says it is a PvE map");
+        f.World.Steps(5);
+        Assert.Equal(3, Stock(RocketDesk.ElmoId));
+
+        float speed = target.Mover.speedMultiplier.Value;
+        Assert.True(rockets.CmdFireElmoAtNpc(target.NetId));
+        Assert.True(f.StepUntil(() => GameObject.FindAll<ElmoProjectile>().Any(e => e.GameObject.ActiveSelf), maxFrames: 30), "a fireball flies");
+        Assert.True(ElmoProjectile.HasActiveProjectileFor(npc.Transform), "the NPC's own slow start waits for the fireball");
+        Assert.Equal(speed * RocketDesk.SlowFactor, target.Mover.speedMultiplier.Value, 3);
+        Assert.True(f.StepUntil(() => npc.GetComponent<ElmoSlowDebuff>() is { IsSlowActive: true }, maxFrames: 120), "the landing fireball starts the slow");
+        Assert.NotNull(npc.GetComponentInChildren<ElmoLightningEffect>());
+        Assert.False(ElmoProjectile.HasActiveProjectileFor(npc.Transform));
+        Assert.Equal(2, Stock(RocketDesk.ElmoId));
+
+        f.World.Wait(RocketDesk.SlowSeconds + 0.5);
+        Assert.Equal(speed, target.Mover.speedMultiplier.Value, 3);
+        Assert.False(npc.GetComponent<ElmoSlowDebuff>()!.IsSlowActive, "the slow and its lightning end");
+        Assert.Null(npc.GetComponentInChildren<ElmoLightningEffect>());
+    }
+
+    [Fact]
+    public void WithoutARocketOnBoardOrOutOfRangeTheServerRefusesAndNothingHappens()
+    {
+        var (rockets, _) = EnterArmed();
+        Captain.Inventory.State.rocketItems.Clear();
+        var target = NearNpc(4f);
+        int hp = target.Ship.hp.Value;
+        Assert.True(rockets.CmdFireRocketAtNpc(target.NetId));
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(RocketDesk.NoRocketsWarning)) == true),
+            "the refusal says why");
+        Assert.Equal(hp, target.Ship.hp.Value);
+        Assert.Equal(0, Captain.Rockets.cooldownEndTime.Value);
+
+        Captain.Inventory.State.rocketItems.Add(new InventoryItemData { itemId = RocketDesk.RocketId, quantity = 1 });
+        var far = f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1" && Vector2.Distance(n.Position, Captain.Mover!.Position) > 9f);
+        int farHp = far.Ship.hp.Value;
+        Assert.True(rockets.CmdFireRocketAtNpc(far.NetId));
+        f.World.Steps(10);
+        Assert.Equal(farHp, far.Ship.hp.Value);
+        Assert.Equal(1, Stock(RocketDesk.RocketId));
+    }
+
+    bool Saw(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(text)) == true;
+
+    [Fact]
+    public void AtAnotherCaptainTheServerRefusesAnAdminAProtectedShipAndAPveMapThenElmosFireSlowsItAndARocketHurtsIt()
+    {
+        var (rockets, _) = EnterArmed();
+        var mine = f.Client.LocalPlayer!;
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200),
+            "the second captain is at sea: " + peer.Refusal);
+        var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine);
+        var other = f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == PeerName)!;
+
+        other.Health.State.isAdminImmune.Value = true;
+        Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => Saw(RocketDesk.AdminWarning)), "an admin is refused");
+        other.Health.State.isAdminImmune.Value = false;
+        Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => Saw(RocketDesk.ProtectionWarning)), "a new captain under protection is refused");
+        other.Health.State.newPlayerProtectionDisabledSynced.Value = true;
+        Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => Saw(RocketDesk.PveMapWarning)), "Elmo's Fire at a captain is refused on a PvE map");
+        Assert.Equal(3, Stock(RocketDesk.ElmoId));
+
+        f.Sea.Rockets.ElmoAtPlayersBlockedOnPveMaps = false;
+        Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => theirs.GetComponent<ElmoSlowDebuff>() is { IsSlowActive: true }, maxFrames: 120), "the fireball lands and the other ship shows the slow");
+        Assert.NotNull(theirs.GetComponentInChildren<ElmoLightningEffect>());
+        Assert.True(theirs.GetComponent<PlayerHealth>()!.elmoEndServerTime > 0, "the slow's end time reaches this client");
+        f.World.Steps(3);
+        Assert.Equal(RocketDesk.SlowFactor, other.Mover!.State.speedMultiplier.Value, 3);
+
+        int hp = other.Health.State.hp.Value;
+        Assert.True(rockets.CmdFireRocketAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => other.Health.State.hp.Value == hp - RocketDesk.RocketDamage), "the rocket hurts the other ship");
+        Assert.True(f.StepUntil(() => GameObject.FindAll<RocketProjectile>().Any(r => r.GameObject.ActiveSelf), maxFrames: 30));
+        f.World.Wait(RocketDesk.SlowSeconds);
+        Assert.Equal(1f, other.Mover.State.speedMultiplier.Value, 3);
+    }
+}
