@@ -108,6 +108,23 @@ public sealed class PhoneLayerTests : IDisposable
     }
 
     [Fact]
+    public void TheRepairButtonStartsAndStopsTheShipsRepair()
+    {
+        var ship = EnterArmedWithTheLayerShown();
+        Captain.Health.State.hp.Value = Captain.Health.State.maxHp.Value / 2;
+        var repair = ship.GetComponent<ShipRepairSystem>()!;
+        Assert.True(f.StepUntil(() => ship.GetComponent<PlayerHealth>()!.hp < ship.GetComponent<PlayerHealth>()!.maxHp), "the damage reaches the client");
+        Assert.True(Button("tamir").Rt!.GameObject.ActiveSelf, "the repair button shows");
+
+        Tap(Button("tamir").MerkezPx);
+        Assert.True(f.StepUntil(() => repair.isRepairing), "the server starts the repair");
+        Assert.True(f.StepUntil(() => Button("tamir").Halka!.Enabled, maxFrames: 60), "the button's ring shows the repair running");
+        f.World.Steps(70);
+        Tap(Button("tamir").MerkezPx);
+        Assert.True(f.StepUntil(() => !repair.isRepairing), "a second tap stops it");
+    }
+
+    [Fact]
     public void AutoFireSwitchedOnIsStoredInTheLayoutFile()
     {
         EnterArmedWithTheLayerShown();

@@ -27,7 +27,7 @@ public static partial class OyunKopru
             return true;
         }
         if (!Atk.IsAlive()) return false;
-        Atk!.HandleSpacePress();
+        Atk!.OnKanongatiClick();
         return true;
     }
 
@@ -38,7 +38,7 @@ public static partial class OyunKopru
         else
         {
             Guvenli(IptalBasildi);
-            Atk?.StopAutoAttackPublic();
+            Atk?.OnKanongjunClick();
         }
         try
         {
@@ -82,12 +82,12 @@ public static partial class OyunKopru
         MobilUyari.Goster(metin);
     }
 
-    /// <summary>Seconds until the cannons fire again while an attack runs.</summary>
+    /// <summary>Seconds until the cannons may fire again.</summary>
     public static float AtesBeklemeKalan()
     {
         try
         {
-            return Atk.IsAlive() && Atk!.IsAutoAttacking ? MathF.Max(0, Atk.AutoAttackTimer) : 0;
+            return Atk.IsAlive() ? Atk!.GetHotbarReloadRemaining() : 0;
         }
         catch (Exception)
         {
@@ -104,6 +104,21 @@ public static partial class OyunKopru
         catch (Exception)
         {
             return 0;
+        }
+    }
+
+    /// <summary>The repair button: starts the repair, or stops it while repairing, with the game's own guards.</summary>
+    public static void TamirBas() => TamirSis?.OnRepairClicked();
+
+    public static bool TamirEdiyor()
+    {
+        try
+        {
+            return TamirSis.IsAlive() && TamirSis!.isRepairing;
+        }
+        catch (Exception)
+        {
+            return false;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.Net.Client;
 
 namespace QorNative.MobilUi;
 
@@ -14,7 +15,9 @@ public static partial class OyunKopru
         try
         {
             if (!Atk.IsAlive()) return true;
-            return Atk!.SelectedNpc is { } npc && Canli(npc);
+            if (Atk!.SelectedNpc is { } npc && Canli(npc)) return true;
+            if (Atk.SelectedPlayer.IsAlive()) return true;
+            return Zipkin.IsAlive() && Zipkin!.SelectedAnimal != null;
         }
         catch (Exception)
         {
@@ -26,7 +29,7 @@ public static partial class OyunKopru
     {
         try
         {
-            return Atk.IsAlive() && string.Equals(Atk!.SeciliGulle, NpcClickAttack.RepairAmmoId, StringComparison.Ordinal);
+            return Atk.IsAlive() && Atk!.IsRepairAmmoSelected;
         }
         catch (Exception)
         {
@@ -50,7 +53,7 @@ public static partial class OyunKopru
             for (int i = 0; i < n; i++)
             {
                 var npc = Carp[i].GetComponentInParent<NpcShip>();
-                if (npc == null || !Canli(npc) || !npc.GameObject.ActiveInHierarchy || !AyniHaritada(npc)) continue;
+                if (npc == null || !Canli(npc) || !npc.GameObject.ActiveInHierarchy || !Atk.IsSameMapAsNpc(npc)) continue;
                 var p = npc.Transform.Position;
                 if (!RangeHelper.IsInEllipseRange(c, p, r)) continue;
                 float d = (p.X - c.X) * (p.X - c.X) + (p.Y - c.Y) * (p.Y - c.Y);
@@ -82,7 +85,7 @@ public static partial class OyunKopru
     }
 
     /// <summary>The current selection: the NPC even when it was destroyed; the player only without a live NPC.</summary>
-    public static void SeciliHedef(out NpcShip? npc, out GameObject? oyuncu)
+    public static void SeciliHedef(out NpcShip? npc, out NetObject? oyuncu)
     {
         npc = null;
         oyuncu = null;
@@ -90,10 +93,13 @@ public static partial class OyunKopru
         {
             if (!Atk.IsAlive()) return;
             npc = Atk!.SelectedNpc;
+            if (npc.IsAlive()) return;
+            oyuncu = Atk.SelectedPlayer;
         }
         catch (Exception)
         {
             npc = null;
+            oyuncu = null;
         }
     }
 
@@ -110,13 +116,13 @@ public static partial class OyunKopru
     }
 
     /// <summary>The running attack aims at this target; true without a combat input or on failure.</summary>
-    public static bool BuHedefeSaldiriyor(NpcShip? npc, GameObject? oyuncu)
+    public static bool BuHedefeSaldiriyor(NpcShip? npc, NetObject? oyuncu)
     {
         try
         {
             if (!Atk.IsAlive()) return true;
             if (npc.IsAlive()) return Atk!.AttackingNpc is { } a && a.IsAlive() && ReferenceEquals(a, npc);
-            return false;
+            return Atk!.AttackingPlayer is { } p && p.IsAlive() && ReferenceEquals(p, oyuncu);
         }
         catch (Exception)
         {
@@ -125,16 +131,27 @@ public static partial class OyunKopru
     }
 
     /// <summary>Whether auto-fire may attack this target now; false on any failure.</summary>
-    public static bool OtoSaldirilabilir(NpcShip? npc, GameObject? oyuncu)
+    public static bool OtoSaldirilabilir(NpcShip? npc, NetObject? oyuncu)
     {
         try
         {
             if (!Atk.IsAlive() || TamirGullesiSecili() || !Atk!.HasAmmoSelected() || !Atk.HasCompatibleCannonsForCurrentAmmo(out _)) return false;
             float r = Atk.GetClientRange();
             if (r <= 0.01f) return false;
-            if (!npc.IsAlive()) return false;
-            if (npc!.isDead || npc.hp < 1 || !AyniHaritada(npc)) return false;
-            return RangeHelper.IsInEllipseRange(Atk.Transform.Position, npc.Transform.Position, r);
+            System.Numerics.Vector3 hedef;
+            if (npc.IsAlive())
+            {
+                if (npc!.isDead || npc.hp < 1 || !Atk.IsSameMapAsNpc(npc)) return false;
+                hedef = npc.Transform.Position;
+            }
+            else
+            {
+                if (!oyuncu.IsAlive() || ReferenceEquals(oyuncu, _lp) || !Atk.IsSameMapAsPlayer(oyuncu) || Atk.IsPvpBlockedInPveMap(oyuncu)) return false;
+                if (oyuncu!.GetComponent<PlayerHealth>() is not { isDead: false, hp: >= 1, IsNewPlayerProtectionVisible: false }) return false;
+                if (Atk.GetComponent<PlayerHealth>() is not { IsNewPlayerProtectionVisible: false } || OyuncuDost(oyuncu)) return false;
+                hedef = oyuncu.Transform.Position;
+            }
+            return RangeHelper.IsInEllipseRange(Atk.Transform.Position, hedef, r);
         }
         catch (Exception)
         {
@@ -143,7 +160,7 @@ public static partial class OyunKopru
     }
 
     /// <summary>Another player counts as friendly (never attacked automatically); true on failure or without the data to tell.</summary>
-    public static bool OyuncuDost(GameObject? oyuncu)
+    public static bool OyuncuDost(NetObject? oyuncu)
     {
         try
         {
@@ -170,11 +187,4 @@ public static partial class OyunKopru
     public static bool IttifakVerisiVar => GuildUI.IttifakVerisiGeldi;
 
     static bool Canli(NpcShip npc) => npc.IsAlive() && !npc.isDead && npc.hp > 0;
-
-    /// <summary>The NPC and the local player are on one map (both ids set and equal).</summary>
-    static bool AyniHaritada(NpcShip npc)
-    {
-        string benim = Harita?.currentMapId ?? "";
-        return benim.Length > 0 && npc.mapId.Length > 0 && string.Equals(benim, npc.mapId, StringComparison.Ordinal);
-    }
 }

@@ -91,7 +91,7 @@ public static partial class OyunKopru
                 "equip_candle" => Tur.Mum,
                 "equip_health_10k" => Tur.Can10k,
                 "equip_critical_buff" => Tur.Kritik,
-                "rocket_basic" or "rocket_elmo" => Tur.Roket,
+                _ when RocketAttackSystem.IsRocket(id) => Tur.Roket,
                 _ when PlayerInventory.IsValidEquipment(id) => Tur.Ekipman,
                 _ when AmmoTypeDef.Find(id) != null => Tur.Gulle,
                 _ => SabitTur(id),
@@ -126,16 +126,49 @@ public static partial class OyunKopru
         }
     }
 
+    static AmmoSelectionUI? _gulleUi;
+
+    /// <summary>The ammunition picker: on the combat input's ship, else the one in the scene.</summary>
+    public static AmmoSelectionUI? GulleUi()
+    {
+        if (_gulleUi.IsAlive()) return _gulleUi;
+        _gulleUi = Atk?.GetComponent<AmmoSelectionUI>() ?? Tekil<AmmoSelectionUI>();
+        return _gulleUi;
+    }
+
     /// <summary>The selected ammunition id, or "".</summary>
     public static string SeciliGulle()
     {
         try
         {
-            return Atk.IsAlive() ? Atk!.SeciliGulle : "";
+            return GulleUi()?.SelectedAmmoId ?? "";
         }
         catch (Exception)
         {
             return "";
+        }
+    }
+
+    /// <summary>Chooses an ammunition through the picker, which takes only what the hold has and tells the server.</summary>
+    public static bool GulleSec(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || !Bagla() || GulleUi() is not { } ui) return false;
+        ui.SelectAmmo(id);
+        return true;
+    }
+
+    /// <summary>Uses an item through the system that owns it, as the hotbars do; kinds without a system here do nothing.</summary>
+    public static void OgeKullan(string? id)
+    {
+        if (!Bagla()) return;
+        switch (TurBul(id))
+        {
+            case Tur.Roket:
+                RocketAttackSystem.LocalInstance?.ActivateRocketFromHotbar(id);
+                break;
+            case Tur.Gulle:
+                GulleSec(id);
+                break;
         }
     }
 
@@ -147,15 +180,18 @@ public static partial class OyunKopru
         try
         {
             if (t == Tur.Gulle) aktif = string.Equals(id, SeciliGulle(), StringComparison.Ordinal);
+            else if (t == Tur.Roket && RocketAttackSystem.LocalInstance is { } roket)
+                bekleme = id == "rocket_elmo" ? roket.elmoCooldownTimeRemaining : roket.cooldownTimeRemaining;
         }
         catch (Exception)
         {
+            bekleme = 0;
             aktif = false;
         }
         if (bekleme < 0 || float.IsNaN(bekleme)) bekleme = 0;
     }
 
-    /// <summary>An item's icon: an ammunition's packaged icon; cached by id once found.</summary>
+    /// <summary>An item's icon: an ammunition's or rocket's packaged icon; cached by id once found.</summary>
     public static Sprite? OgeIkon(string? id)
     {
         if (string.IsNullOrEmpty(id)) return null;
@@ -163,7 +199,12 @@ public static partial class OyunKopru
         Sprite? ikon = null;
         try
         {
-            if (TurBul(id) == Tur.Gulle) ikon = KaynakSprite(AmmoTypeDef.Find(id)?.iconSpritePath);
+            ikon = TurBul(id) switch
+            {
+                Tur.Gulle => KaynakSprite(AmmoTypeDef.Find(id)?.iconSpritePath),
+                Tur.Roket => KaynakSprite(RocketTypeDef.Find(id)?.iconSpritePath),
+                _ => null,
+            };
         }
         catch (Exception)
         {

@@ -20,11 +20,17 @@ public static partial class OyunKopru
     /// <summary>The local player's combat input, bound by <see cref="Bagla"/>.</summary>
     public static NpcClickAttack? Atk { get; private set; }
 
+    public static ShipRepairSystem? TamirSis { get; private set; }
+
     public static PlayerInventory? Envanter { get; private set; }
+
+    public static HarpoonAttackSystem? Zipkin { get; private set; }
 
     public static MapZoneManager? Harita { get; private set; }
 
     public static PlayerHealth? Can { get; private set; }
+
+    public static PlayerElite? Elit { get; private set; }
 
     public static ShipRouteMove_Mirror? Rota { get; private set; }
 
@@ -47,9 +53,12 @@ public static partial class OyunKopru
         Birak();
         _lp = p;
         Atk = p!.GetComponent<NpcClickAttack>();
+        TamirSis = p.GetComponent<ShipRepairSystem>();
         Envanter = p.GetComponent<PlayerInventory>();
+        Zipkin = p.GetComponent<HarpoonAttackSystem>();
         Harita = p.GetComponent<MapZoneManager>();
         Can = p.GetComponent<PlayerHealth>();
+        Elit = p.GetComponent<PlayerElite>();
         Rota = p.GetComponent<ShipRouteMove_Mirror>();
         IptalDinleyiciBagla();
         Guvenli(OyuncuDegisti);
@@ -61,10 +70,14 @@ public static partial class OyunKopru
     {
         _lp = null;
         Atk = null;
+        TamirSis = null;
         Envanter = null;
+        Zipkin = null;
         Harita = null;
         Can = null;
+        Elit = null;
         Rota = null;
+        _gulleUi = null;
         _btnAtes = null;
         _btnIptal = null;
         _iptalBagli = null;

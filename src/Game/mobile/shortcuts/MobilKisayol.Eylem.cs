@@ -16,10 +16,16 @@ public sealed partial class MobilKisayol
             {
                 case "ates": Ates(); break;
                 case "iptal": Iptal(); break;
+                case "tamir":
+                    if (OyunKopru.Bagla()) OyunKopru.TamirBas();
+                    break;
                 case "oto": OtoDegistir(); break;
                 case "odak": OyunKopru.GemiyeDon(); break;
                 case "atla":
                     if (OyunKopru.Bagla() && _atlaVar) OyunKopru.AtlaBas();
+                    break;
+                default:
+                    if (d.SolYuva && d.Oge.Length > 0) OyunKopru.OgeKullan(d.Oge);
                     break;
             }
         }

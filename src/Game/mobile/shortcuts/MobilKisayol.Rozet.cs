@@ -47,6 +47,13 @@ public sealed partial class MobilKisayol
             case "iptal":
                 anahtar = "#iptal";
                 break;
+            case "tamir":
+                if (OyunKopru.TamirSis.IsAlive())
+                {
+                    anahtar = "#tamir";
+                    aktif = OyunKopru.TamirEdiyor();
+                }
+                break;
             case "odak":
                 anahtar = "#odak";
                 aktif = OyunKopru.KameraSerbest();

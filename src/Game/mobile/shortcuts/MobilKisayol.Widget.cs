@@ -144,8 +144,13 @@ public sealed partial class MobilKisayol
     /// <summary>Whether a button is neither shown nor touchable.</summary>
     public bool Kapali(Dugme d) => d.Gizli || (d.Id == "atla" && !_atlaVar) || YapilmamisDugme(d);
 
-    /// <summary>The menu, the ammunition picker, the camera joystick, repair and the item slots are not part of this layer yet.</summary>
-    static bool YapilmamisDugme(Dugme d) => d.SolYuva || d.Id is "menu" or "gulle" or "kamera" or "tamir";
+    /// <summary>
+    /// The menu, the ammunition strip and the camera joystick are not part of this layer yet; a slot
+    /// shows only an item whose system this game has (rockets and ammunition), since the assign
+    /// panel that fills an empty one is not built either.
+    /// </summary>
+    static bool YapilmamisDugme(Dugme d) =>
+        d.Id is "menu" or "gulle" or "kamera" || (d.SolYuva && OyunKopru.TurBul(d.Oge) is not (OyunKopru.Tur.Roket or OyunKopru.Tur.Gulle));
 
     /// <summary>Applies the look for the current state; nothing is written when the state is unchanged.</summary>
     void Gorunum(Dugme d)
