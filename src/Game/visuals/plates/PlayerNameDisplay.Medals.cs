@@ -26,6 +26,11 @@ public sealed partial class PlayerNameDisplay
 
     public SpriteRenderer? RightMedal => bpMedalRenderer;
 
+    /// <summary>Whether a medal draws: enabled with a picture (the ship's show-all switch may enable an empty renderer).</summary>
+    public bool LeftMedalShown => medalRenderer is { Enabled: true, Sprite: not null };
+
+    public bool RightMedalShown => bpMedalRenderer is { Enabled: true, Sprite: not null };
+
     /// <summary>The left medal of a rank (1..18); null outside that range.</summary>
     public static Sprite? GetMedalSprite(int medal) =>
         medal is >= 1 and <= MaxMedal ? PlateArt.Medal("medal/" + medal.ToString(System.Globalization.CultureInfo.InvariantCulture), medal) : null;

@@ -98,8 +98,8 @@ public sealed class PlayerPlateTests : IDisposable
             p.playerId = id;
         }));
 
-        Assert.Equal(left, plate.LeftMedal!.Enabled);
-        Assert.Equal(right, plate.RightMedal!.Enabled);
+        Assert.Equal(left, plate.LeftMedalShown);
+        Assert.Equal(right, plate.RightMedalShown);
         if (badge && right) Assert.Same(PlayerNameDisplay.GetEarlyPirateSprite(), plate.RightMedal.Sprite);
     }
 
