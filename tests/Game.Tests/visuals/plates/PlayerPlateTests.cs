@@ -100,7 +100,7 @@ public sealed class PlayerPlateTests : IDisposable
 
         Assert.Equal(left, plate.LeftMedalShown);
         Assert.Equal(right, plate.RightMedalShown);
-        if (badge && right) Assert.Same(PlayerNameDisplay.GetEarlyPirateSprite(), plate.RightMedal.Sprite);
+        if (badge && right) Assert.Same(PlayerNameDisplay.GetEarlyPirateSprite(), plate.RightMedal!.Sprite);
     }
 
     [Fact]
