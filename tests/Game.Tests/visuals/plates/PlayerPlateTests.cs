@@ -173,4 +173,36 @@ public sealed class PlayerPlateTests : IDisposable
         w.Net.Steps(11 * 60);
         Assert.False(nearBar.SeerHpShown, "the vision ran out");
     }
+
+    static string Drawn(Tidewake.Engine.UI.TextLabel label)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var c in label.TextInfo.Characters) sb.Append(char.ConvertFromUtf32((int)c.CodePoint));
+        return sb.ToString();
+    }
+
+    [Theory]
+    [InlineData("<color=red>Boss</color>", "<color=red>Boss</color>")]
+    [InlineData("<b>Brine</b></noparse><i>x", "<b>Brine</b>\u2039/noparse><i>x")]
+    [InlineData("<sprite=0><size=90>", "<sprite=0><size=90>")]
+    [InlineData("Bad\u0000Na\u0007me\u202E\r\n", "BadName")]
+    [InlineData("Kapit\u00E4n \u6D77 \uD83E\uDD8A", "Kapit\u00E4n \u6D77 \uD83E\uDD8A")]
+    public void A_bad_name_from_the_server_is_drawn_as_written_never_as_markup(string raw, string drawn)
+    {
+        var plate = Plate(w.Spawn(8, false, Vector3.Zero, p => p.playerName = raw));
+
+        Assert.Equal(drawn, Drawn(plate.NameLabel!));
+    }
+
+    [Fact]
+    public void A_300_character_name_and_a_tag_with_markup_are_clipped_and_drawn_as_written()
+    {
+        var plate = Plate(w.Spawn(8, false, Vector3.Zero, p =>
+        {
+            p.playerName = new string('W', 300);
+            p.guildTag = "<b>X</b>";
+        }));
+
+        Assert.Equal("[<b>X</b>] " + new string('W', DisplayNameText.MaxLength - 1) + "\u2026", Drawn(plate.NameLabel!));
+    }
 }
