@@ -22,6 +22,7 @@ internal sealed record CommandLine
           --sail-to X,Y               once in the world, send the ship to this sea point as a click would
           --jump                      once the ship is at a map edge that offers a jump, ask for it
           --attack-nearest            once in the world, sail to the nearest NPC and attack it as clicks would
+          --zoom SIZE                 once in the world, set the camera zoom (its view height in sea units, 3 to 11.5)
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
@@ -113,6 +114,9 @@ internal sealed record CommandLine
     /// <summary>Once in the world, sail to the nearest NPC and attack it.</summary>
     public bool AttackNearest { get; init; }
 
+    /// <summary>Once in the world, set the camera zoom to this size.</summary>
+    public float? Zoom { get; init; }
+
     /// <summary>Once in the world, invite this player from the group panel.</summary>
     public string? GroupInvite { get; init; }
 
@@ -197,6 +201,12 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--group-accept": c = c with { GroupAccept = true }; break;
+                case "--zoom" when value != null:
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float zoom) || !float.IsFinite(zoom) || zoom <= 0)
+                        throw new ArgumentException("--zoom takes a positive camera size, not " + value);
+                    c = c with { Zoom = zoom };
+                    i++;
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

@@ -117,6 +117,7 @@ if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
 if (cli.AttackNearest) ScriptedAttack.Attach();
+if (cli.Zoom is { } zoomSize) ScriptedZoom.Attach(zoomSize);
 
 if (host == null)
 {

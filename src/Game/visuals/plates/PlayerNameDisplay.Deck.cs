@@ -12,7 +12,15 @@ public sealed partial class PlayerNameDisplay
     public const string GoldDeckPicture = "ShipBuild/level1deck", PearlDeckPicture = "ShipBuild/level2deck";
 
     public float goldDeckSquareSizeMultiplier = 0.2f;
-    public float goldDeckSquareGapMultiplier = -0.25f;
+
+    // The packaged marker pictures fill their square to the edge, so markers keep a small gap
+    // instead of overlapping as pictures with a transparent margin would.
+    public float goldDeckSquareGapMultiplier = 0.25f;
+
+    // The marker measures are in text sizes of 0.1 world units; the plate's text is drawn larger.
+    const float TextScale = WorldLabel.UnitsPerTextUnit / 0.1f;
+
+    const float DeckTopGap = 0.03f;
 
     GameObject? goldDeckContainer;
     SpriteRenderer[] goldDeckSquares = [];
@@ -31,7 +39,7 @@ public sealed partial class PlayerNameDisplay
 
     public static Sprite? GetPearlDeckPointSprite() => PlateArt.Packaged(PearlDeckPicture);
 
-    public float CalculateGoldDeckMarkerSize() => MathF.Max(goldDeckSquareSizeMultiplier * nameFontSize * 0.432f / 1.2f, 0.01f);
+    public float CalculateGoldDeckMarkerSize() => MathF.Max(goldDeckSquareSizeMultiplier * nameFontSize * 0.432f / 1.2f, 0.01f) * TextScale;
 
     public float GetGoldDeckMarkerGap(float markerSize) => (goldDeckSquareGapMultiplier - 0.15f) * markerSize;
 
@@ -117,18 +125,19 @@ public sealed partial class PlayerNameDisplay
         spriteAlpha = -1;
     }
 
-    // Under the id line, a marker's height below the text, whatever the zoom (the id container scales it).
+    // The first row's top a small gap under the id line, whatever the zoom (the id container scales it).
     Vector3 DeckContainerPosition()
     {
-        float g = goldDeckMarkerSize > 0 ? goldDeckMarkerSize : CalculateGoldDeckMarkerSize();
-        return new Vector3(0, idFontSize * -0.24f + 0.28f - g - g * (goldDeckSquareGapMultiplier - 0.15f) / 2, 0);
+        float m = goldDeckMarkerSize > 0 ? goldDeckMarkerSize : CalculateGoldDeckMarkerSize();
+        float top = (m + GetGoldDeckMarkerGap(m)) * (Math.Max(deckRows, 1) - 1) / 2;
+        return new Vector3(0, -idFontSize * WorldLabel.UnitsPerTextUnit * 0.5f - DeckTopGap - top - m / 2, 0);
     }
 
     // The lowest point of the markers below the id line's centre, at zoom factor 1.
     float DeckDepth(int rows)
     {
         if (rows <= 0) return 0;
-        float m = CalculateGoldDeckMarkerSize(), step = m + GetGoldDeckMarkerGap(m);
-        return -DeckContainerPosition().Y + step * (rows - 1) / 2 + m / 2;
+        float m = CalculateGoldDeckMarkerSize();
+        return idFontSize * WorldLabel.UnitsPerTextUnit * 0.5f + DeckTopGap + (m + GetGoldDeckMarkerGap(m)) * (rows - 1) + m;
     }
 }

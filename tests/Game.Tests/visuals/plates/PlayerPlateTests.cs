@@ -52,7 +52,7 @@ public sealed class PlayerPlateTests : IDisposable
         Assert.Equal(0f, m[4].X, 4);                            // the lone fifth too
         Assert.All(m.Take(4), p => Assert.Equal(m[0].Y, p.Y, 5));
         Assert.True(m[4].Y < m[0].Y, "the second row is under the first");
-        Assert.True(m[1].X - m[0].X < plate.CalculateGoldDeckMarkerSize(), "markers overlap by the negative gap");
+        Assert.True(m[1].X - m[0].X > plate.CalculateGoldDeckMarkerSize(), "markers sit side by side with a small gap");
     }
 
     [Fact]
@@ -66,8 +66,12 @@ public sealed class PlayerPlateTests : IDisposable
         w.ChangeHealth(ship, h => h.goldDeckLevelForDisplay.Value = 8);
         Assert.Equal(8, plate.DeckMarkers.Count(m => m.Enabled));
         Assert.True(bar.barOffset.Y < plainBar, "two rows of markers move the bar down");
-        float lowestMarker = plate.DeckMarkers.Min(m => m.Transform.Position.Y) - plate.CalculateGoldDeckMarkerSize() / 2 * ScreenConstantScale.Current(w.Camera);
-        Assert.True(bar.Background!.Transform.Position.Y < lowestMarker, "the bar sits under the markers");
+        float z = ScreenConstantScale.Current(w.Camera), half = plate.CalculateGoldDeckMarkerSize() / 2 * z;
+        float lowestMarker = plate.DeckMarkers.Min(m => m.Transform.Position.Y) - half;
+        Assert.True(bar.Background!.Transform.Position.Y + bar.barHeight / 2 * z < lowestMarker, "the bar sits under the markers");
+        float highestMarker = plate.DeckMarkers.Max(m => m.Transform.Position.Y) + half;
+        float idBottom = ship.Transform.Position.Y + (plate.idOffset.Y - plate.idFontSize * WorldLabel.UnitsPerTextUnit / 2) * z;
+        Assert.True(highestMarker < idBottom, "the markers sit under the id line: " + highestMarker + " < " + idBottom);
 
         GameKeybinds.HideDeckIndicators = true;
         w.Step();
