@@ -122,7 +122,6 @@ public sealed partial class PlayerNameDisplay
             sr.Enabled = false;
             goldDeckSquares[i] = sr;
         }
-        spriteAlpha = -1;
     }
 
     // The first row's top a small gap under the id line, whatever the zoom (the id container scales it).

@@ -52,7 +52,7 @@ public sealed partial class PlayerNameDisplay : Component
     bool lastVisible = true, barHiddenByPlate;
     double nextCullCheckTime, nextRelationTime;
     int relation;
-    float lastZoomScale = -1, nameAlpha = 1f, baseBarY, baseAdminY, spriteAlpha = -1;
+    float lastZoomScale = -1, nameAlpha = 1f, baseBarY, baseAdminY;
 
     public string NameText => nameLabel?.Text.Text ?? "";
 
@@ -129,6 +129,8 @@ public sealed partial class PlayerNameDisplay : Component
         {
             fade = GetComponent<EntityFadeEffect>() ?? GameObject.AddComponent<EntityFadeEffect>();
             fade.RefreshLinks();
+            // Another captain's ship comes into view gently, as NPCs do.
+            fade.StartFadeIn();
         }
     }
 
@@ -284,14 +286,18 @@ public sealed partial class PlayerNameDisplay : Component
         }
     }
 
-    // Medals and markers come and go with the name: the fade's alpha times the name's.
+    // Medals and markers come and go with the name: the fade's alpha times the name's. The fade
+    // also writes the entity's alpha into every sprite of the ship, so each is checked each frame.
     void FadePlateSprites(float alpha)
     {
-        if (MathF.Abs(alpha - spriteAlpha) < 0.001f) return;
-        spriteAlpha = alpha;
-        if (medalRenderer != null) medalRenderer.Color = Color.White with { A = alpha };
-        if (bpMedalRenderer != null) bpMedalRenderer.Color = Color.White with { A = alpha };
-        foreach (var sq in goldDeckSquares) sq.Color = Color.White with { A = alpha };
+        FadeSprite(medalRenderer, alpha);
+        FadeSprite(bpMedalRenderer, alpha);
+        foreach (var sq in goldDeckSquares) FadeSprite(sq, alpha);
+    }
+
+    static void FadeSprite(SpriteRenderer? sr, float alpha)
+    {
+        if (sr != null && MathF.Abs(sr.Color.A - alpha) >= 0.001f) sr.Color = Color.White with { A = alpha };
     }
 
     protected override void OnDestroy()

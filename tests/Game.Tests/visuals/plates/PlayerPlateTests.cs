@@ -152,6 +152,22 @@ public sealed class PlayerPlateTests : IDisposable
     }
 
     [Fact]
+    public void Medals_and_markers_fade_in_with_the_ship_and_hide_with_the_name()
+    {
+        var plate = Plate(w.Spawn(8, false, Vector3.Zero, p => p.medalIndex = 4, h => h.goldDeckLevelForDisplay.Value = 2));
+        w.Step(30);
+        Assert.InRange(plate.LeftMedal!.Color.A, 0.05f, 0.95f);      // half-way through the 1.6 s fade-in
+        w.Step(100);
+        Assert.Equal(1f, plate.LeftMedal.Color.A, 3);
+        Assert.All(plate.DeckMarkers, m => Assert.Equal(1f, m.Color.A, 3));
+
+        plate.SetNameAlpha(0f);
+        w.Step();
+        Assert.Equal(0f, plate.LeftMedal.Color.A);
+        Assert.All(plate.DeckMarkers, m => Assert.Equal(0f, m.Color.A));
+    }
+
+    [Fact]
     public void Seer_vision_shows_another_ships_hit_points_within_its_range_only()
     {
         var mine = w.Spawn(PlateWorld.LocalId, true, Vector3.Zero);

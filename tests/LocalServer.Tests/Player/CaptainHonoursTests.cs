@@ -1,6 +1,6 @@
 using Tidewake.LocalServer.Player;
 
-namespace Tidewake.EndToEnd.Tests;
+namespace Tidewake.LocalServer.Tests.Player;
 
 public sealed class CaptainHonoursTests
 {
