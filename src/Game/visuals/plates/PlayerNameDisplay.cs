@@ -49,7 +49,7 @@ public sealed partial class PlayerNameDisplay : Component
     bool lastShownAdmin;
     int lastShownMedal = int.MinValue, lastShownBpMedal = int.MinValue, lastShownGoldDeckLevel = -1, lastShownPearlDeckLevel = -1;
     bool lastShownBpMedalVisible = true, lastShownEarlyPirateBadgeVisible, lastShownGoldDeckReady, lastShownHideDecks;
-    bool lastVisible = true, barHiddenByPlate;
+    bool lastVisible = true, barHiddenByPlate, shownHideIds;
     double nextCullCheckTime, nextRelationTime;
     int relation;
     float lastZoomScale = -1, nameAlpha = 1f, baseBarY, baseAdminY;
@@ -60,6 +60,8 @@ public sealed partial class PlayerNameDisplay : Component
     public Tidewake.Engine.UI.TextLabel? NameLabel => nameLabel?.Text;
 
     public string IdText => idLabel?.Text.Text ?? "";
+
+    public bool IdShown => idLabel?.Text.Enabled ?? false;
 
     public string AdminText => adminLabel?.Text.Text ?? "";
 
@@ -155,10 +157,11 @@ public sealed partial class PlayerNameDisplay : Component
         StackLines();
     }
 
-    /// <summary>The id line shows unless the player hides ids in the settings.</summary>
+    /// <summary>The id line shows unless the player hides ids in the settings; a change of the setting shows on the next frame.</summary>
     public void RefreshIdVisibility()
     {
-        if (idLabel != null) idLabel.Text.Enabled = !GameKeybinds.HidePlayerIds;
+        shownHideIds = GameKeybinds.HidePlayerIds;
+        if (idLabel != null) idLabel.Text.Enabled = !shownHideIds;
     }
 
     /// <summary>The fade's alpha of the name lines.</summary>
@@ -174,6 +177,7 @@ public sealed partial class PlayerNameDisplay : Component
     protected override void Update()
     {
         if (mover == null || nameLabel == null || idLabel == null || adminLabel == null) return;
+        if (GameKeybinds.HidePlayerIds != shownHideIds) RefreshIdVisibility();
         if (distanceCulling) CheckDistance();
         if (distanceCulling && !lastVisible) return;
         // Cleaning allocates: only when the synchronised text itself changed.

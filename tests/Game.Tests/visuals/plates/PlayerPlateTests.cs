@@ -12,6 +12,7 @@ public sealed class PlayerPlateTests : IDisposable
     public void Dispose()
     {
         GameKeybinds.HideDeckIndicators = GameKeybinds.Default.HideDeckIndicators;
+        GameKeybinds.HidePlayerIds = GameKeybinds.Default.HidePlayerIds;
         w.Dispose();
     }
 
@@ -81,6 +82,22 @@ public sealed class PlayerPlateTests : IDisposable
         GameKeybinds.HideDeckIndicators = false;
         w.Step();
         Assert.Equal(8, plate.DeckMarkers.Count(m => m.Enabled));
+    }
+
+    [Fact]
+    public void The_hide_ids_setting_hides_the_id_line_and_keeps_the_markers()
+    {
+        var plate = Plate(w.Spawn(8, false, Vector3.Zero, health: h => h.goldDeckLevelForDisplay.Value = 3));
+        Assert.True(plate.IdShown);
+
+        GameKeybinds.HidePlayerIds = true;
+        w.Step();
+        Assert.False(plate.IdShown);
+        Assert.Equal(3, plate.DeckMarkers.Count(m => m.Enabled));
+
+        GameKeybinds.HidePlayerIds = false;
+        w.Step();
+        Assert.True(plate.IdShown);
     }
 
     [Theory]
