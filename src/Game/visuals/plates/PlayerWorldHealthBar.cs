@@ -103,7 +103,7 @@ public sealed class PlayerWorldHealthBar : Component
     void UpdateSeerHpText(int hp, int maxHp)
     {
         if (seerHp == null) return;
-        bool show = isVisible && !isLocalShip && maxHp >= 1 && hp >= 1
+        bool show = isVisible && !isLocalShip && maxHp >= 1 && hp >= 1 && SeersVisionAbility.LocalInstance is { IsVisionActive: true }
             && SeersVisionAbility.ShouldShowHpAt(Transform.Position + ScreenConstantScale.Current(Camera.Main) * barOffset);
         seerHp.Show(show, hp, maxHp);
     }
