@@ -24,6 +24,7 @@ internal sealed record CommandLine
           --attack-nearest            once in the world, sail to the nearest NPC and attack it as clicks would
           --ammo ID                   once that ammunition is on board, choose it in the ammunition picker
           --open-ammo                 once in the world, open the ammunition picker
+          --zoom SIZE                 once in the world, set the camera zoom (its view height in sea units, 3 to 11.5)
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
@@ -159,6 +160,8 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the ammunition picker.</summary>
     public bool OpenAmmo { get; init; }
+    /// <summary>Once in the world, set the camera zoom to this size.</summary>
+    public float? Zoom { get; init; }
 
     /// <summary>Once in the world, invite this player from the group panel.</summary>
     public string? GroupInvite { get; init; }
@@ -300,6 +303,12 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--open-ammo": c = c with { OpenAmmo = true }; break;
+                case "--zoom" when value != null:
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float zoom) || !float.IsFinite(zoom) || zoom <= 0)
+                        throw new ArgumentException("--zoom takes a positive camera size, not " + value);
+                    c = c with { Zoom = zoom };
+                    i++;
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

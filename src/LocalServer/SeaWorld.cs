@@ -230,7 +230,9 @@ public sealed class SeaWorld
         var c = player.Connection;
         var mover = player.Mover!;
         SetIdentity(mover.State.Spawn, player.Account);
-        player.Health.State.isAdminImmune.Value = Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
+        var honour = Honours.For(player.Account.Username);
+        SetHonours(mover.State.Spawn, player.Health.State, honour);
+        player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
             player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
@@ -259,6 +261,19 @@ public sealed class SeaWorld
 
     /// <summary>Accounts whose ships carry the admin tag (and its immunity).</summary>
     public IReadOnlyCollection<string> Admins { get; set; } = [];
+
+    /// <summary>Medals, deck levels and admin tags of the captains the honours file names.</summary>
+    public CaptainHonours Honours { get; set; } = CaptainHonours.LoadPackaged();
+
+    static void SetHonours(ShipSpawnPayload payload, Tidewake.Protocol.Player.PlayerHealthState health, CaptainHonour honour)
+    {
+        payload.medalIndex = honour.Medal;
+        payload.bpMedalSpriteId = honour.BpMedal;
+        payload.bpMedalVisible = honour.BpMedalVisible;
+        payload.earlyPirateBadgeVisible = honour.EarlyBadge;
+        health.goldDeckLevelForDisplay.Value = honour.GoldDeck;
+        health.pearlDeckLevelForDisplay.Value = honour.PearlDeck;
+    }
 
     // What every client shows of the owner: the account name, id and guild tag, and the day the account was made.
     void SetIdentity(ShipSpawnPayload payload, Account account)

@@ -38,11 +38,17 @@ public sealed class CommandLineTests
     [InlineData("--frames ten")]
     [InlineData("--user Brine")]
     [InlineData("--fly")]
+    [InlineData("--zoom far")]
+    [InlineData("--zoom -2")]
+    [InlineData("--zoom NaN")]
     public void AWrongFlagIsRefusedWithWhatIsWrong(string args)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' ')));
         Assert.Contains(args.Split(' ')[0], e.Message);
     }
+
+    [Fact]
+    public void TheZoomIsACameraSize() => Assert.Equal(4.5f, CommandLine.Parse(["--zoom", "4.5"]).Zoom);
 
     [Fact]
     public void HelpNamesEveryFlagAndTheDataFolder()

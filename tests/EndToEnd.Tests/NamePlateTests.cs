@@ -98,4 +98,44 @@ public sealed class NamePlateTests : IDisposable
         Assert.True(f.StepUntil(() => PlateOf(mine).NameText.Length > 0));
         Assert.Equal("", PlateOf(mine).AdminText);
     }
+
+    [Fact]
+    public void Both_clients_see_the_captains_medals_and_deck_markers_from_the_honours_file()
+    {
+        var mine = f.EnterTheSea();
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200));
+        var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine);
+        var brine = f.Sea.Honours.For(SeaFixture.Captain);
+        var kelp = f.Sea.Honours.For(PeerName);
+
+        // Brine's own plate: a medal each side of the name and eight markers, the pearl decks first.
+        var plate = PlateOf(mine);
+        Assert.True(f.StepUntil(() => plate.DeckMarkerCount == 8));
+        Assert.True(plate.LeftMedalShown && plate.RightMedalShown);
+        Assert.Equal(brine.PearlDeck, plate.DeckMarkers.Count(m => m.Enabled && m.Sprite == PlayerNameDisplay.GetPearlDeckPointSprite()));
+
+        // Kelp's plate on Brine's client: its gold decks and its badge of the first hundred captains.
+        var other = PlateOf(theirs);
+        Assert.True(f.StepUntil(() => other.DeckMarkerCount == kelp.GoldDeck));
+        Assert.Equal(theirs.GetComponent<ShipRouteMove_Mirror>()!.playerId <= 100, other.RightMedalShown);
+
+        // And the other client is sent Brine's honours with the ship.
+        Assert.True(f.StepUntil(() => peer.Ships.Any(s => s.State.Spawn.playerName == SeaFixture.Captain)));
+        var spawn = peer.Ships.Single(s => s.State.Spawn.playerName == SeaFixture.Captain).State.Spawn;
+        Assert.Equal((brine.Medal, brine.BpMedal), (spawn.medalIndex, spawn.bpMedalSpriteId));
+    }
+
+    [Fact]
+    public void An_account_the_honours_file_names_as_admin_carries_the_tag()
+    {
+        f.Sea.Honours = Tidewake.LocalServer.Player.CaptainHonours.Parse(
+            "{\"format\":1,\"captains\":[{\"name\":\"" + SeaFixture.Captain + "\",\"medal\":0,\"bpMedal\":0,\"bpMedalVisible\":true,"
+            + "\"earlyBadge\":false,\"goldDeck\":0,\"pearlDeck\":0,\"admin\":true}]}");
+        var ship = f.EnterTheSea();
+        var plate = PlateOf(ship);
+        Assert.True(f.StepUntil(() => plate.AdminText.Length > 0));
+        Assert.Equal(0, plate.DeckMarkerCount);
+        Assert.False(plate.LeftMedalShown);
+    }
 }

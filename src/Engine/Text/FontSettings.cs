@@ -20,6 +20,21 @@ public static class FontSettings
     /// <summary>The wide-coverage fallback: arrows, mathematical operators, symbols, dingbats, box drawing.</summary>
     public const string SymbolsPath = "Fonts/DejaVuSans";
 
+    /// <summary>
+    /// The faces for scripts the body face lacks, searched before the symbol face in this order:
+    /// Arabic, Devanagari, Chinese and Japanese, Korean.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Path, string Name)> ScriptFallbacks =
+    [
+        ("Fonts/Fallback/NotoSansArabic-Regular", "NotoSansArabic SDF"),
+        ("Fonts/Fallback/NotoSansDevanagari-Regular", "NotoSansDevanagari SDF"),
+        ("Fonts/Fallback/DroidSansFallback-CJK", "DroidSansFallback CJK SDF"),
+        ("Fonts/Fallback/NotoSansCJK-KR-Hangul", "NotoSansCJK KR SDF"),
+    ];
+
+    /// <summary>Monochrome emoji the symbol face lacks, searched last.</summary>
+    public const string EmojiPath = "Fonts/Fallback/Symbola-Emoji";
+
     public const string SansName = "LiberationSans SDF";
 
     /// <summary>Drawn in place of a character that no font has.</summary>
@@ -44,7 +59,7 @@ public static class FontSettings
         }
     }
 
-    /// <summary>Searched for characters that a font and its own fallbacks lack; the packaged symbol face unless changed.</summary>
+    /// <summary>Searched for characters that a font and its own fallbacks lack; the packaged script, symbol and emoji faces unless changed.</summary>
     public static List<FontAsset> FallbackFonts
     {
         get
@@ -52,8 +67,9 @@ public static class FontSettings
             if (fallbacks == null)
             {
                 fallbacks = [];
-                var symbols = FontAsset.Load(SymbolsPath, "DejaVuSans SDF");
-                if (symbols != null) fallbacks.Add(symbols);
+                foreach (var (path, name) in ScriptFallbacks) AddFallback(path, name);
+                AddFallback(SymbolsPath, "DejaVuSans SDF");
+                AddFallback(EmojiPath, "Symbola Emoji SDF");
             }
             return fallbacks;
         }
@@ -65,6 +81,12 @@ public static class FontSettings
     public static FontAsset? SerifFont => FontAsset.Load(SerifPath, "LiberationSerif SDF");
 
     public static FontAsset? MonoFont => FontAsset.Load(MonoPath, "LiberationMono SDF");
+
+    static void AddFallback(string path, string name)
+    {
+        var face = FontAsset.Load(path, name);
+        if (face != null) fallbacks!.Add(face);
+    }
 
     static void LoadDefaults()
     {

@@ -86,6 +86,10 @@ public static partial class TextLayout
                     k++;
                 }
                 if (cp == '\r' || (cp < 0x20 && cp != '\n' && cp != '\t')) continue;
+                bool bold = (styles & FontStyles.Bold) != 0;
+                var start = bold && primary.BoldFont != null ? primary.BoldFont : primary;
+                // Joiners, variation selectors and tag characters shape their neighbours and draw nothing: never a box.
+                if (IsDefaultIgnorable(cp) && !FontFallback.Find(start, cp, tryAdd: true, out _, out _)) continue;
                 ref var c = ref info.Add();
                 Common(ref c, source, size, asc, desc, styles, color, style, link);
                 c.CodePoint = cp;
@@ -104,8 +108,6 @@ public static partial class TextLayout
                     prev = -1;
                     continue;
                 }
-                bool bold = (styles & FontStyles.Bold) != 0;
-                var start = bold && primary.BoldFont != null ? primary.BoldFont : primary;
                 if (!FontFallback.Find(start, cp, tryAdd: true, out var owner, out var glyph)
                     && !FontFallback.Find(start, FontSettings.MissingGlyphCharacter, tryAdd: true, out owner, out glyph))
                 {
@@ -184,6 +186,9 @@ public static partial class TextLayout
         if (asset == null) return null;
         return run.SpriteName != null ? asset.Find(run.SpriteName) : asset.At(run.SpriteIndex);
     }
+
+    static bool IsDefaultIgnorable(uint cp) => cp is 0xAD or 0x34F or 0x61C or >= 0x180B and <= 0x180F or >= 0x200C and <= 0x200F
+        or >= 0x202A and <= 0x202E or >= 0x2060 and <= 0x206F or >= 0xFE00 and <= 0xFE0F or 0xFEFF or >= 0xE0000 and <= 0xE0FFF;
 
     static bool IsCjk(uint cp) => cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 }

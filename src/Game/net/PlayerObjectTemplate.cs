@@ -54,6 +54,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<PlayerNameDisplay>();
         go.AddComponent<CombatTargetUI>();
         go.AddComponent<ShipRepairIndicator>();
+        go.AddComponent<SeersVisionAbility>();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

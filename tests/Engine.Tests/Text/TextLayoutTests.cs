@@ -287,6 +287,44 @@ public sealed class TextLayoutTests : IDisposable
         Assert.Equal(Width("A", 40) + Width("a"), line.Width, 0);
     }
 
+    [Theory]
+    [InlineData("\uD83C\uDFF4\uD83E\uDD8A\uD83D\uDEA2", "Symbola")]  // emoji the symbol face lacks
+    [InlineData("\u6F22\u5B57\u304B\u306A", "DroidSansFallback")]  // Chinese and Japanese
+    [InlineData("\uD55C\uAD6D\uC5B4", "NotoSansCJK KR")]             // Korean syllables
+    [InlineData("\u0645\u0631\u062D\u0628\u0627", "NotoSansArabic")]
+    [InlineData("\u0928\u092E\u0938\u094D\u0924\u0947", "NotoSansDevanagari")]
+    public void ScriptsAndEmojiTheMainFacesLackComeFromAPackagedFallback(string text, string face)
+    {
+        Assert.False(font.HasCharacters(text, out _, searchFallbacks: false));
+
+        var t = Label("A" + text, wrap: false);
+
+        Assert.Same(font, t.TextInfo.Characters[0].Font);
+        for (int i = 1; i < t.TextInfo.CharacterCount; i++)
+        {
+            var c = t.TextInfo.Characters[i];
+            Assert.StartsWith(face, c.Font!.Name);
+            Assert.True(c.Font.CharacterTable.ContainsKey(c.CodePoint), "U+" + c.CodePoint.ToString("X4") + " is its own glyph, not the missing-glyph box");
+            Assert.False(c.Glyph!.IsEmpty, "U+" + c.CodePoint.ToString("X4") + " draws a glyph");
+        }
+    }
+
+    [Fact]
+    public void A_name_of_mixed_scripts_and_an_emoji_sequence_draws_no_box()
+    {
+        // A family (three emoji joined by U+200D), a flag-less heart with its emoji selector, CJK and Arabic.
+        var t = Label("Ke\uD83D\uDC68\u200D\uD83D\uDC69\u200D\uD83D\uDC67 \u2764\uFE0F \u6D77 \u0628\u062D\u0631", wrap: false);
+
+        int emoji = 0;
+        for (int i = 0; i < t.TextInfo.CharacterCount; i++)
+        {
+            var c = t.TextInfo.Characters[i];
+            Assert.True(c.Font!.CharacterTable.ContainsKey(c.CodePoint), "U+" + c.CodePoint.ToString("X4") + " is its own glyph, not the missing-glyph box");
+            if (c.CodePoint > 0xFFFF || c.CodePoint == 0x2764) emoji++;
+        }
+        Assert.Equal(4, emoji);
+    }
+
     [Fact]
     public void MissingCharactersComeFromTheFallbackFont()
     {

@@ -3,25 +3,36 @@ using Tidewake.Engine;
 
 /// <summary>
 /// The small health bar under an NPC ship: dark border, darker background and a fill whose width
-/// follows the synchronised hit points and whose colour runs green to red. It keeps one size on
-/// screen at every zoom, cancels the NPC's own scale and sits on whole screen pixels.
+/// follows the synchronised hit points and whose colour runs green to red. Admirals get a banner
+/// under the bar; inside the local captain's seer vision the hit points show as text. It keeps one
+/// size on screen at every zoom, cancels the NPC's own scale and sits on whole screen pixels.
 /// </summary>
 [ExecutionOrder(1000)]
 public sealed class NpcHealthBar : Component
 {
     public const string PartPrefix = "NpcHealthBar";
+    public const string AdmiralBorderName = "NpcHealthBarAdmiralBorder", SeerHpName = "NpcSeerHpLabel", AdmiralPicture = "admiralhp";
 
     public Vector3 barOffset = new(0, -0.8f, 0);
     public float barWidth = 0.8f;
     public float barHeight = 0.04f;
     public float borderSize = 0.008f;
     public bool forceAdmiralBorder;
+    public Vector3 admiralBorderOffset = new(0, -1f, 0);
+    public float admiralBorderScaleX = 2.1f, admiralBorderScaleY = 4.2f, admiralBorderYOffset;
+    public int admiralBorderSortingOrder = 101;
+    public Vector3 seerHpOffset = new(0, -0.95f, 0);
+    public Vector3 admiralSeerHpOffset = new(0, -1.15f, 0);
+    public float seerHpFontSize = 2.2f;
+    public Color seerHpColor = new(0.75f, 0.9f, 1f, 0.9f);
 
     /// <summary>Camera size at which the bar has its nominal size; 0 takes the default.</summary>
     public float referenceOrthoSize;
 
     NpcShip? npcShip;
     BarQuads? parts;
+    SpriteRenderer? admiralBorder;
+    SeerHpLabel? seerHp;
     int lastHp = -1, lastMaxHp = -1;
     bool lastVisible = true;
 
@@ -37,6 +48,14 @@ public sealed class NpcHealthBar : Component
     public SpriteRenderer? Fill => parts?.Fill;
 
     public SpriteRenderer? Border => parts?.Border;
+
+    public SpriteRenderer? AdmiralBorder => admiralBorder;
+
+    public bool SeerHpShown => seerHp?.Shown ?? false;
+
+    public string SeerHpText => seerHp?.Text ?? "";
+
+    public Vector3 GetAdmiralBorderOffset() => admiralBorderOffset with { Y = admiralBorderOffset.Y + admiralBorderYOffset };
 
     public static string FormatHp(int value) => HealthBarLook.FormatHp(value);
 
@@ -54,6 +73,8 @@ public sealed class NpcHealthBar : Component
         npcShip = GetComponentInParent<NpcShip>(includeInactive: true);
         parts = new BarQuads(Transform, PartPrefix);
         parts.SetEnabled(lastVisible);
+        seerHp = new SeerHpLabel(Transform, SeerHpName, seerHpFontSize, seerHpColor);
+        EnsureAdmiralBorder();
         ForceUpdate();
     }
 
@@ -61,6 +82,20 @@ public sealed class NpcHealthBar : Component
     {
         lastVisible = visible;
         parts?.SetEnabled(visible);
+        if (admiralBorder != null) admiralBorder.Enabled = visible;
+        if (!visible) seerHp?.Show(false, 0, 0);
+    }
+
+    // Once, when the ship is (or becomes) an admiral: the banner under the bar.
+    void EnsureAdmiralBorder()
+    {
+        if (admiralBorder != null || parts == null || !IsAdmiral()) return;
+        EngineObject.Destroy(Transform.Find(AdmiralBorderName)?.GameObject);
+        var go = new GameObject(AdmiralBorderName, Transform);
+        admiralBorder = go.AddComponent<SpriteRenderer>();
+        admiralBorder.Sprite = PlateArt.AdmiralBanner(AdmiralPicture);
+        admiralBorder.SortingOrder = Math.Min(admiralBorderSortingOrder, HealthBarLook.BorderOrder - 1);
+        admiralBorder.Enabled = lastVisible;
     }
 
     public void ForceUpdate()
@@ -76,8 +111,10 @@ public sealed class NpcHealthBar : Component
     protected override void Update()
     {
         if (parts == null) return;
+        EnsureAdmiralBorder();
         var (hp, max) = GetHp();
         if (hp != lastHp || max != lastMaxHp) ForceUpdate();
+        seerHp?.Show(max > 0 && hp > 0 && lastVisible && SeersVisionAbility.ShouldShowHpAt(Transform.Position), hp, max);
     }
 
     protected override void LateUpdate()
@@ -91,7 +128,22 @@ public sealed class NpcHealthBar : Component
         float sx = ScreenConstantScale.Cancel(lossy.X), sy = ScreenConstantScale.Cancel(lossy.Y);
         var anchor = ScreenConstantScale.SnapToPixel(cam, Transform.Position);
         parts.Place(anchor + s * barOffset, s, sx, sy, barWidth, barHeight, borderSize, HealthBarLook.Fraction(lastHp, lastMaxHp));
+        if (admiralBorder != null)
+        {
+            // Nominal size: the border's, widened by the banner factors, whatever the picture's own size.
+            var size = admiralBorder.Sprite!.WorldSize;
+            admiralBorder.Transform.Position = anchor + s * GetAdmiralBorderOffset();
+            admiralBorder.Transform.LocalScale = new Vector3(
+                s * sx * (2 * borderSize + barWidth) * admiralBorderScaleX / MathF.Max(size.X, 0.0001f),
+                s * sy * (2 * borderSize + barHeight) * admiralBorderScaleY / MathF.Max(size.Y, 0.0001f), 1);
+        }
+        if (seerHp != null && seerHp.Shown) seerHp.PlaceAt(Transform.Position + s * (IsAdmiral() ? admiralSeerHpOffset : seerHpOffset), s, sx, sy);
     }
 
-    protected override void OnDestroy() => parts?.Destroy();
+    protected override void OnDestroy()
+    {
+        parts?.Destroy();
+        seerHp?.Destroy();
+        if (admiralBorder != null) EngineObject.Destroy(admiralBorder.GameObject);
+    }
 }

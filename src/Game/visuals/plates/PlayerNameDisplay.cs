@@ -4,12 +4,13 @@ using Tidewake.Engine;
 
 /// <summary>
 /// The name plate under a player ship: the name line (guild tag coloured by its relation to the
-/// local player's guild, then the name), the id line and the admin tag. It adds the ship's health
-/// bar, hides plate and bar by the plate distance rule and keeps one size on screen at every zoom.
-/// Names from the server are cleaned and shown as written, never read as markup.
+/// local player's guild, then the name) between its medals, the id line with the deck markers
+/// under it, and the admin tag. It adds the ship's health bar, hides plate and bar by the plate
+/// distance rule and keeps one size on screen at every zoom. Names from the server are cleaned and
+/// shown as written, never read as markup.
 /// </summary>
 [ExecutionOrder(1000)]
-public sealed class PlayerNameDisplay : Component
+public sealed partial class PlayerNameDisplay : Component
 {
     public const string NameContainerName = "PlayerNameContainer", IdContainerName = "PlayerIdContainer", AdminContainerName = "PlayerAdminContainer";
 
@@ -36,6 +37,7 @@ public sealed class PlayerNameDisplay : Component
     ShipRouteMove_Mirror? mover;
     PlayerHealth? playerHealth;
     PlayerWorldHealthBar? worldHealthBar;
+    EntityFadeEffect? fade;
     WorldLabel? nameLabel, idLabel, adminLabel;
 
     const int MaxTagLength = 8;
@@ -45,14 +47,21 @@ public sealed class PlayerNameDisplay : Component
     int lastShownId = int.MinValue, lastShownGuildRelation = int.MinValue;
     string lastShownGuildTag = "";
     bool lastShownAdmin;
-    bool lastVisible = true, barHiddenByPlate;
+    int lastShownMedal = int.MinValue, lastShownBpMedal = int.MinValue, lastShownGoldDeckLevel = -1, lastShownPearlDeckLevel = -1;
+    bool lastShownBpMedalVisible = true, lastShownEarlyPirateBadgeVisible, lastShownGoldDeckReady, lastShownHideDecks;
+    bool lastVisible = true, barHiddenByPlate, shownHideIds;
     double nextCullCheckTime, nextRelationTime;
     int relation;
-    float lastZoomScale = -1, nameAlpha = 1f;
+    float lastZoomScale = -1, nameAlpha = 1f, baseBarY, baseAdminY;
 
     public string NameText => nameLabel?.Text.Text ?? "";
 
+    /// <summary>The name line's text, for its layout.</summary>
+    public Tidewake.Engine.UI.TextLabel? NameLabel => nameLabel?.Text;
+
     public string IdText => idLabel?.Text.Text ?? "";
+
+    public bool IdShown => idLabel?.Text.Enabled ?? false;
 
     public string AdminText => adminLabel?.Text.Text ?? "";
 
@@ -103,6 +112,11 @@ public sealed class PlayerNameDisplay : Component
         nameLabel.SetOutline(PlayerNameOutlineColor, PlayerNameOutlineWidth, PlayerNameFaceDilate);
         idLabel = new WorldLabel(Transform, IdContainerName, "PlayerIdLabel", idFontSize, Color.White, 100);
         adminLabel = new WorldLabel(Transform, AdminContainerName, "PlayerAdminLabel", adminFontSize, adminColor, 100);
+        CreateDeckContainer(idLabel.Container.Transform);
+        CreateMedalRenderers(nameLabel.Container.Transform);
+        RefreshIdVisibility();
+        baseBarY = barOffset.Y;
+        baseAdminY = adminOffset.Y;
         StackLines();
         if (playerHealth != null && GetComponent<PlayerWorldHealthBar>() == null)
         {
@@ -115,20 +129,39 @@ public sealed class PlayerNameDisplay : Component
         var net = GetComponentInParent<Tidewake.Net.Client.NetObject>(includeInactive: true);
         if (net != null && !net.IsLocalPlayer)
         {
-            var fade = GetComponent<EntityFadeEffect>() ?? GameObject.AddComponent<EntityFadeEffect>();
+            fade = GetComponent<EntityFadeEffect>() ?? GameObject.AddComponent<EntityFadeEffect>();
             fade.RefreshLinks();
+            // Another captain's ship comes into view gently, as NPCs do.
+            fade.StartFadeIn();
         }
     }
 
-    // The id line sits under the name, the bar under the id and the admin tag under the bar, each
-    // at its set offset or lower, so that lines of any size never overlap.
+    // The id line sits under the name, the deck markers under the id, the bar under both and the
+    // admin tag under the bar, each at its set offset or lower, so that lines never overlap.
     void StackLines()
     {
         const float Gap = 0.05f;
         float u = WorldLabel.UnitsPerTextUnit * 0.5f;
         idOffset.Y = MathF.Min(idOffset.Y, nameOffset.Y - (nameFontSize + idFontSize) * u);
-        barOffset.Y = MathF.Min(barOffset.Y, idOffset.Y - idFontSize * u - Gap - barHeight * 0.5f);
-        adminOffset.Y = MathF.Min(adminOffset.Y, barOffset.Y - barHeight * 0.5f - Gap - adminFontSize * u);
+        float underId = MathF.Max(idFontSize * u, DeckDepth(deckRows));
+        barOffset.Y = MathF.Min(baseBarY, idOffset.Y - underId - Gap - barHeight * 0.5f);
+        adminOffset.Y = MathF.Min(baseAdminY, barOffset.Y - barHeight * 0.5f - Gap - adminFontSize * u);
+        if (worldHealthBar != null) worldHealthBar.barOffset = barOffset;
+        lastZoomScale = -1;
+    }
+
+    void SetDeckRows(int rows)
+    {
+        if (rows == deckRows) return;
+        deckRows = rows;
+        StackLines();
+    }
+
+    /// <summary>The id line shows unless the player hides ids in the settings; a change of the setting shows on the next frame.</summary>
+    public void RefreshIdVisibility()
+    {
+        shownHideIds = GameKeybinds.HidePlayerIds;
+        if (idLabel != null) idLabel.Text.Enabled = !shownHideIds;
     }
 
     /// <summary>The fade's alpha of the name lines.</summary>
@@ -144,6 +177,7 @@ public sealed class PlayerNameDisplay : Component
     protected override void Update()
     {
         if (mover == null || nameLabel == null || idLabel == null || adminLabel == null) return;
+        if (GameKeybinds.HidePlayerIds != shownHideIds) RefreshIdVisibility();
         if (distanceCulling) CheckDistance();
         if (distanceCulling && !lastVisible) return;
         // Cleaning allocates: only when the synchronised text itself changed.
@@ -159,15 +193,47 @@ public sealed class PlayerNameDisplay : Component
             nextRelationTime = Time.TimeSinceStart + 1.0;
         }
         bool admin = playerHealth?.isAdminImmune ?? false;
-        if (name == lastShownName && tag == lastShownGuildTag && relation == lastShownGuildRelation && mover.playerId == lastShownId && admin == lastShownAdmin) return;
+        bool ready = playerHealth != null;
+        var (markers, pearl) = ready ? CountDeckMarkers(playerHealth!.goldDeckLevelForDisplay, playerHealth.pearlDeckLevelForDisplay) : (0, 0);
+        int gold = markers - pearl;
+        bool hideDecks = GameKeybinds.HideDeckIndicators;
+        if (name == lastShownName && tag == lastShownGuildTag && relation == lastShownGuildRelation && mover.playerId == lastShownId && admin == lastShownAdmin
+            && mover.medalIndex == lastShownMedal && mover.bpMedalSpriteId == lastShownBpMedal && mover.bpMedalVisible == lastShownBpMedalVisible
+            && mover.earlyPirateBadgeVisible == lastShownEarlyPirateBadgeVisible && gold == lastShownGoldDeckLevel && pearl == lastShownPearlDeckLevel
+            && ready == lastShownGoldDeckReady && hideDecks == lastShownHideDecks)
+        {
+            if (medalNeedsReposition) RepositionMedals();
+            return;
+        }
         lastShownName = name;
         lastShownGuildTag = tag;
         lastShownGuildRelation = relation;
         lastShownId = mover.playerId;
         lastShownAdmin = admin;
+        lastShownMedal = mover.medalIndex;
+        lastShownBpMedal = mover.bpMedalSpriteId;
+        lastShownBpMedalVisible = mover.bpMedalVisible;
+        lastShownEarlyPirateBadgeVisible = mover.earlyPirateBadgeVisible;
+        lastShownGoldDeckLevel = gold;
+        lastShownPearlDeckLevel = pearl;
+        lastShownGoldDeckReady = ready;
+        lastShownHideDecks = hideDecks;
         nameLabel.Text.Text = BuildNameLine(name, tag, relation, nameColor);
         idLabel.Text.Text = BuildIdLine(mover.playerId, serverName, idColor);
         adminLabel.Text.Text = admin ? "<color=#FF2020>Admin</color>" : "";
+        UpdateMedalSprite(mover.medalIndex);
+        UpdateBpMedalSprite(mover.bpMedalSpriteId, mover.bpMedalVisible, mover.earlyPirateBadgeVisible, mover.playerId is >= 1 and <= MaxEarlyPirateId);
+        UpdateGoldDeckIndicators(gold, pearl, ready);
+        RepositionMedals();
+    }
+
+    // A medal needs the name's layout; while no medal shows, the move waits.
+    void RepositionMedals()
+    {
+        medalNeedsReposition = true;
+        if (medalRenderer == null || bpMedalRenderer == null || !(medalRenderer.Enabled || bpMedalRenderer.Enabled)) return;
+        PositionMedal();
+        medalNeedsReposition = false;
     }
 
     void CheckDistance()
@@ -198,7 +264,9 @@ public sealed class PlayerNameDisplay : Component
         if (visible)
         {
             lastShownName = null;
+            lastShownGoldDeckLevel = int.MinValue;
             lastZoomScale = -1;
+            medalNeedsReposition = true;
         }
     }
 
@@ -206,6 +274,7 @@ public sealed class PlayerNameDisplay : Component
     {
         if (nameLabel == null || idLabel == null || adminLabel == null) return;
         if (distanceCulling && !lastVisible) return;
+        FadePlateSprites(nameAlpha * (fade?.CurrentAlpha ?? 1f));
         float z = ScreenConstantScale.Current(Camera.Main);
         if (MathF.Abs(z - lastZoomScale) < 0.0001f) return;
         lastZoomScale = z;
@@ -214,6 +283,25 @@ public sealed class PlayerNameDisplay : Component
         nameLabel.Place(nameOffset, z, sx, sy);
         idLabel.Place(idOffset, z, sx, sy);
         adminLabel.Place(adminOffset, z, sx, sy);
+        if (goldDeckContainer != null)
+        {
+            goldDeckContainer.Transform.LocalScale = Vector3.One;
+            goldDeckContainer.Transform.LocalPosition = DeckContainerPosition();
+        }
+    }
+
+    // Medals and markers come and go with the name: the fade's alpha times the name's. The fade
+    // also writes the entity's alpha into every sprite of the ship, so each is checked each frame.
+    void FadePlateSprites(float alpha)
+    {
+        FadeSprite(medalRenderer, alpha);
+        FadeSprite(bpMedalRenderer, alpha);
+        foreach (var sq in goldDeckSquares) FadeSprite(sq, alpha);
+    }
+
+    static void FadeSprite(SpriteRenderer? sr, float alpha)
+    {
+        if (sr != null && MathF.Abs(sr.Color.A - alpha) >= 0.001f) sr.Color = Color.White with { A = alpha };
     }
 
     protected override void OnDestroy()

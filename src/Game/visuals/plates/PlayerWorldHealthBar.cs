@@ -3,21 +3,27 @@ using Tidewake.Engine;
 
 /// <summary>
 /// The thin health bar under a player ship, added by its name plate: border, background and a
-/// left-aligned fill coloured by percent, one size on screen at every zoom. The plate's distance
-/// rule, the sinking explosion and the ship's health state show and hide it; the fade sets its alpha.
+/// left-aligned fill coloured by percent, one size on screen at every zoom, and under it another
+/// ship's hit points while the local captain's seer vision covers it. The plate's distance rule,
+/// the sinking explosion and the ship's health state show and hide it; the fade sets its alpha.
 /// </summary>
 [ExecutionOrder(1000)]
 public sealed class PlayerWorldHealthBar : Component
 {
-    public const string PartPrefix = "PlayerHealthBar";
+    public const string PartPrefix = "PlayerHealthBar", SeerHpName = "PlayerSeerHpLabel";
 
     public Vector3 barOffset = new(0, -1.1f, 0);
     public float barWidth = 0.8f;
     public float barHeight = 0.04f;
     public float borderSize = 0.008f;
+    public Vector3 seerHpOffset = new(0, -1.55f, 0);
+    public float seerHpFontSize = 1.95f;
+    public Color seerHpColor = new(0.75f, 0.9f, 1f, 0.9f);
 
     PlayerHealth? playerHealth;
     BarQuads? parts;
+    SeerHpLabel? seerHp;
+    bool isLocalShip;
     int lastHp = -1, lastMaxHp = -1;
     bool isVisible = true;
     float alpha = 1f;
@@ -32,6 +38,10 @@ public sealed class PlayerWorldHealthBar : Component
 
     public SpriteRenderer? Background => parts?.Background;
 
+    public bool SeerHpShown => seerHp?.Shown ?? false;
+
+    public string SeerHpText => seerHp?.Text ?? "";
+
     public static string FormatHp(int value) => HealthBarLook.FormatHp(value);
 
     public static Color GetHealthColor(float pct) => HealthBarLook.GetHealthColor(pct);
@@ -44,9 +54,12 @@ public sealed class PlayerWorldHealthBar : Component
             return;
         }
         playerHealth = GetComponentInParent<PlayerHealth>(includeInactive: true);
+        isLocalShip = GetComponentInParent<Tidewake.Net.Client.NetObject>(includeInactive: true)?.IsLocalPlayer ?? false;
+        seerHpOffset = new Vector3(0, MathF.Max(barOffset.Y - 0.55f, -1.55f), 0);
         parts = new BarQuads(Transform, PartPrefix);
         parts.SetEnabled(isVisible);
         parts.SetAlpha(alpha);
+        seerHp = new SeerHpLabel(Transform, SeerHpName, seerHpFontSize, seerHpColor);
         ForceUpdate();
     }
 
@@ -54,6 +67,7 @@ public sealed class PlayerWorldHealthBar : Component
     {
         isVisible = visible;
         parts?.SetEnabled(visible);
+        if (!visible) seerHp?.Show(false, 0, 0);
     }
 
     public void ForceVisibleRenderers() => SetVisible(true);
@@ -64,6 +78,7 @@ public sealed class PlayerWorldHealthBar : Component
         alpha = value;
         if (parts == null) return;
         parts.SetAlpha(value);
+        if (seerHp != null) seerHp.Alpha = value;
         UpdateBar(lastHp, lastMaxHp);
     }
 
@@ -81,6 +96,16 @@ public sealed class PlayerWorldHealthBar : Component
     {
         if (playerHealth == null || parts == null) return;
         if (playerHealth.hp != lastHp || playerHealth.maxHp != lastMaxHp) ForceUpdate();
+        UpdateSeerHpText(playerHealth.hp, playerHealth.maxHp);
+    }
+
+    // Another ship's hit points, while the bar shows and the local captain's vision covers it.
+    void UpdateSeerHpText(int hp, int maxHp)
+    {
+        if (seerHp == null) return;
+        bool show = isVisible && !isLocalShip && maxHp >= 1 && hp >= 1 && SeersVisionAbility.LocalInstance is { IsVisionActive: true }
+            && SeersVisionAbility.ShouldShowHpAt(Transform.Position + ScreenConstantScale.Current(Camera.Main) * barOffset);
+        seerHp.Show(show, hp, maxHp);
     }
 
     protected override void LateUpdate()
@@ -91,7 +116,12 @@ public sealed class PlayerWorldHealthBar : Component
         var lossy = Transform.LossyScale;
         float sx = ScreenConstantScale.Cancel(lossy.X), sy = ScreenConstantScale.Cancel(lossy.Y);
         parts.Place(Transform.Position + z * barOffset, z, sx, sy, barWidth, barHeight, borderSize, HealthBarLook.Fraction(lastHp, lastMaxHp));
+        if (seerHp != null && seerHp.Shown) seerHp.PlaceAt(Transform.Position + z * seerHpOffset, z, sx, sy);
     }
 
-    protected override void OnDestroy() => parts?.Destroy();
+    protected override void OnDestroy()
+    {
+        parts?.Destroy();
+        seerHp?.Destroy();
+    }
 }

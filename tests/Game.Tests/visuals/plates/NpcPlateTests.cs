@@ -114,4 +114,55 @@ public sealed class NpcPlateTests : IDisposable
         Assert.Equal(1f, fade.CurrentAlpha);
         Assert.False(fade.NameHidden);
     }
+
+    [Fact]
+    public void An_admiral_carries_its_banner_under_the_bar_at_the_bars_scale()
+    {
+        var plain = w.Spawn(20, Centre(0, 0), Health(100, 100));
+        var admiralState = Health(400, 400, "Rear Admiral");
+        admiralState.isAdmiralBoss.Value = true;
+        var admiral = w.Spawn(21, Centre(4, 0), admiralState);
+        w.Step(2);
+
+        Assert.Null(plain.GetComponent<NpcHealthBar>()!.AdmiralBorder);
+        var bar = admiral.GetComponent<NpcHealthBar>()!;
+        var banner = bar.AdmiralBorder!;
+        Assert.Equal(HealthBarLook.BorderOrder - 1, banner.SortingOrder);
+        float s = ScreenConstantScale.Current(cam);
+        var size = banner.Sprite!.WorldSize * new System.Numerics.Vector2(banner.Transform.LocalScale.X, banner.Transform.LocalScale.Y);
+        Assert.Equal((2 * bar.borderSize + bar.barWidth) * bar.admiralBorderScaleX * s, size.X, 3);
+        Assert.Equal((2 * bar.borderSize + bar.barHeight) * bar.admiralBorderScaleY * s, size.Y, 3);
+        Assert.True(banner.Transform.Position.Y < bar.Border!.Transform.Position.Y, "the banner hangs under the bar");
+
+        bar.SetVisible(false);
+        Assert.False(banner.Enabled);
+
+        // An NPC that becomes an admiral later gets its banner then.
+        w.ChangeShip(plain, Change(x => x.isAdmiralBoss.Value = true));
+        w.Step(2);
+        Assert.NotNull(plain.GetComponent<NpcHealthBar>()!.AdmiralBorder);
+    }
+
+    [Fact]
+    public void Seer_vision_shows_an_npcs_hit_points_until_the_bar_hides_or_the_ship_sinks()
+    {
+        var me = w.Net.SpawnPlayer();
+        var npc = w.Spawn(20, Centre(2, 0), Health(15000, 20000));
+        w.Wait(2);
+        var bar = npc.GetComponent<NpcHealthBar>()!;
+        Assert.False(bar.SeerHpShown);
+
+        me.GetComponent<SeersVisionAbility>()!.StartVision(30f, cannon: 8f, harpoon: 5f);
+        w.Step(2);
+        Assert.True(bar.SeerHpShown);
+        Assert.Equal("HP: " + HealthBarLook.FormatHp(15000) + " / " + HealthBarLook.FormatHp(20000), bar.SeerHpText);
+
+        bar.SetVisible(false);
+        w.Step();
+        Assert.False(bar.SeerHpShown, "a hidden bar shows no numbers");
+        bar.SetVisible(true);
+        w.ChangeShip(npc, Change(x => x.hp.Value = 0));
+        w.Step(2);
+        Assert.False(bar.SeerHpShown, "a sunk ship shows no numbers");
+    }
 }
