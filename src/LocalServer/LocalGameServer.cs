@@ -45,6 +45,13 @@ public sealed class LocalGameServer : IDisposable
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
             Market = new Market.MarketDesk(Server, Sea, accounts);
+            BidMarket = new Market.BidMarketDesk(Server, Sea, accounts);
+            var start = options.HarbourStartingBalances;
+            Trades = new Harbour.TradeLedger(Server, Sea, accounts, new TradeBalances(start.BattlePoints, 0, 0, start.PumpkinTokens, start.CursedTokens, 0, 0));
+            Decks = new Deck.DeckDesk(Server, Trades);
+            Legacy = new Harbour.LegacyMarketDesk(Server, Trades);
+            Corvane = new Harbour.CorvaneMarketDesk(Server, Trades);
+            if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Server, Sea, keeper);
             new NameChangeDesk(Sea);
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
@@ -87,6 +94,18 @@ public sealed class LocalGameServer : IDisposable
 
     public Market.MarketDesk? Market { get; }
 
+    /// <summary>The hourly bid market; null without the sea.</summary>
+    public Market.BidMarketDesk? BidMarket { get; }
+
+    /// <summary>The harbour trades' balances, the deck building and the two pirates' markets; null without the sea.</summary>
+    public Harbour.TradeLedger? Trades { get; }
+
+    public Deck.DeckDesk? Decks { get; }
+
+    public Harbour.LegacyMarketDesk? Legacy { get; }
+
+    public Harbour.CorvaneMarketDesk? Corvane { get; }
+
     /// <summary>The logout countdowns; null without the sea.</summary>
     public LogoutDesk? Logouts { get; }
 
@@ -116,6 +135,7 @@ public sealed class LocalGameServer : IDisposable
         chatDemo?.Tick();
         Chat?.Tick();
         Groups?.Tick();
+        BidMarket?.Tick();
         Server.Tick();
     }
 
