@@ -52,6 +52,8 @@ public static class ClientBoot
         CanliHareket.ResetStatics();
         MobileInput.ResetStatics();
         KameraDokunus.ResetStatics();
+        LegacyMarketUI.ResetStatics();
+        CorvaneMarketUI.ResetStatics();
     }
 
     /// <summary>
@@ -63,6 +65,7 @@ public static class ClientBoot
     {
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
+        HarbourKeeperObjects.Build();
         WorldActivatorBuilder.Build();
         NpcShipSpawner.Build();
         NpcShip.Links = new NpcCombatLinks();
