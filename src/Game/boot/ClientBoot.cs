@@ -54,6 +54,8 @@ public static class ClientBoot
         KameraDokunus.ResetStatics();
         LegacyMarketUI.ResetStatics();
         CorvaneMarketUI.ResetStatics();
+        BidMarketCanvasUI.ResetStatics();
+        QorNative.P19DepoMezat.PazarKabuk.Sifirla();
     }
 
     /// <summary>
