@@ -80,6 +80,13 @@ var localOptions = new LocalServerOptions
     ChatDemo = cli.ChatDemo,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
+    MoorAtKeeper = cli.OpenKeeper is { } keeper ? ScriptedHarbour.KeeperOf(keeper).Name : null,
+    HarbourStartingBalances = cli.OpenKeeper switch
+    {
+        "legacy" => (25_500, 0, 0),
+        "corvane" => (0, 8, 12),
+        _ => default,
+    },
 };
 LocalGameServer? localServer = null;
 if (cli.Local)
@@ -116,6 +123,8 @@ if (cli.Logout) ScriptedLogout.Attach();
 if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
+if (cli.OpenBid) ScriptedShop.AttachBid(cli.BidOn);
+if (cli.OpenKeeper != null) ScriptedHarbour.Attach(cli.OpenKeeper);
 if (cli.AttackNearest) ScriptedAttack.Attach();
 
 if (host == null)

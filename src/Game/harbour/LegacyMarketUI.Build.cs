@@ -87,7 +87,7 @@ public sealed partial class LegacyMarketUI
             }
             var rowOffer = LegacyOfferTable.Rows[offer];
             var row = HarbourKit.Button("Row_" + rowOffer.Id, content, 0, 0, 330, 40, RowBlue, T(rowOffer.RowKey), 17, Gold);
-            row.GameObject.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, y - 305), new Vector2(330, 40));
+            ((RectTransform)row.GameObject.Transform).Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, y - 305), new Vector2(330, 40));
             if (HarbourKit.LabelOf(row) is { } label)
             {
                 label.Alignment = TextAlignment.Left;

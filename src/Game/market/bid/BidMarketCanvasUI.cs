@@ -87,13 +87,13 @@ public sealed partial class BidMarketCanvasUI : Component
         }
         countdownText = page.Transform.Find("Countdown")?.GameObject.GetComponent<TextLabel>();
         blocker = shopPanelRoot.Find("BidMarketBlocker")?.GameObject;
-        rowsContent = page.Transform.Find("Scroll/Content")?.GameObject.GetComponent<RectTransform>();
+        rowsContent = page.Transform.Find("Scroll/Content")?.GameObject.Transform as RectTransform;
         rows.Clear();
         rowsBound = false;
         if (page.Transform.Find("Scroll")?.GameObject.GetComponent<ScrollRect>() is { } scroll && rowsContent != null)
         {
             scroll.Content = rowsContent;
-            scroll.Viewport = page.Transform.Find("Scroll")!.GameObject.GetComponent<RectTransform>();
+            scroll.Viewport = page.Transform.Find("Scroll")!.GameObject.Transform as RectTransform;
         }
         panel.SetActive(false);
     }

@@ -14,7 +14,9 @@ public static partial class PazarKabuk
 
     static bool LoadAssets()
     {
-        _spFrame = Skin.Png("pazar-kabuk/cerceve.png", new Border(96, 96, 96, 96), 200);
+        // The slice border is 96 texels on the full-size art; a smaller picture keeps a third of its side.
+        float border = Math.Min(96, (Skin.Doku("pazar-kabuk/cerceve.png")?.Width ?? 288) / 3f);
+        _spFrame = Skin.Png("pazar-kabuk/cerceve.png", new Border(border, border, border, border), 200);
         _spStrip = Skin.Png("pazar-kabuk/serit.png", default, 200);
         _spCorner = Skin.Png("pazar-kabuk/kose.png", default, 200);
         _spPlate = Skin.Png("pazar-kabuk/plaket.png", default, 200);
@@ -44,7 +46,7 @@ public static partial class PazarKabuk
             return;
         }
         var panel = _P;
-        _bid = panel.Find("BidMarketPanel")?.GameObject.GetComponent<RectTransform>();
+        _bid = panel.Find("BidMarketPanel")?.GameObject.Transform as RectTransform;
         if (panel.Find("ShopBtn") == null || panel.Find("CloseBtn") == null)
         {
             Once("ShopBtn / CloseBtn henüz yok — bekleniyor");
@@ -77,7 +79,7 @@ public static partial class PazarKabuk
         {
             Tabs[i] = null;
             if (panel.Find(Names[i])?.GameObject.GetComponent<Button>() is not { } button) continue;
-            var rt = button.GameObject.GetComponent<RectTransform>()!;
+            var rt = (RectTransform)button.GameObject.Transform;
             var art = Img(rt, "QvKbBg", 0, _spTab, ImageType.Simple);
             Grow(art.RectTransform, ShopFrameLayout.Glow);
             var label = Label(rt, "QvKbT", TabSize, TxN, TabSpacing, "pazar-kabuk-sekme", 0.16f, 0.04f);
@@ -88,7 +90,7 @@ public static partial class PazarKabuk
         _cls = panel.Find("CloseBtn")?.GameObject.GetComponent<Button>();
         if (_cls != null)
         {
-            var clsRt = _cls.GameObject.GetComponent<RectTransform>()!;
+            var clsRt = (RectTransform)_cls.GameObject.Transform;
             _clsBg = Img(clsRt, "QvKbBg", 0, _spCls, ImageType.Simple);
             Grow(_clsBg.RectTransform, ShopFrameLayout.Glow);
             foreach (var t in _cls.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
@@ -118,7 +120,7 @@ public static partial class PazarKabuk
     {
         var found = parent.Find(name);
         RectTransform rt;
-        if (found != null && found.GameObject.ActiveSelf && found.GameObject.GetComponent<RectTransform>() is { } existing) rt = existing;
+        if (found != null && found.GameObject.ActiveSelf && found.GameObject.Transform is RectTransform existing) rt = existing;
         else
         {
             if (found != null) found.GameObject.Name = "Zv_silindi";

@@ -22,7 +22,7 @@ public static partial class PazarKabuk
             Reset("sekme düğmesi değişti (" + Names[i] + ")");
             return false;
         }
-        _bid ??= _P.Find("BidMarketPanel")?.GameObject.GetComponent<RectTransform>();
+        _bid ??= _P.Find("BidMarketPanel")?.GameObject.Transform as RectTransform;
         int fixes = Layout(_P.Rect, ContentRect());
         if (_bg!.Transform.GetSiblingIndex() != 0 || _title!.Transform.GetSiblingIndex() != 7)
         {
@@ -76,14 +76,14 @@ public static partial class PazarKabuk
             }
             n += Move(pr, rt, ShopFrameLayout.Tab(c, k++, bidTab));
         }
-        if (_cls?.GameObject.GetComponent<RectTransform>() is { } cls) n += Move(pr, cls, ShopFrameLayout.Close(c));
+        if (_cls?.GameObject.Transform is RectTransform cls) n += Move(pr, cls, ShopFrameLayout.Close(c));
         return n;
     }
 
     /// <summary>Centre placement: anchors and pivot at the panel's centre, the wanted size and position.</summary>
     static int Put(RectF pr, string name, ShopFrameLayout.Box box)
     {
-        if (_P?.Find(name)?.GameObject.GetComponent<RectTransform>() is not { } rt) return 0;
+        if (_P?.Find(name)?.GameObject.Transform is not RectTransform rt) return 0;
         var pos = box.Center - pr.Center;
         bool centred = Vector2.DistanceSquared(rt.AnchorMin, Mid) < 1e-10 && Vector2.DistanceSquared(rt.AnchorMax, Mid) < 1e-10 && Vector2.DistanceSquared(rt.Pivot, Mid) < 1e-10;
         if (centred && Near(rt.SizeDelta, box.Size) && Near(rt.AnchoredPosition, pos)) return 0;
