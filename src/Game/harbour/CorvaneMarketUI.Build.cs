@@ -68,9 +68,10 @@ public sealed partial class CorvaneMarketUI
         var t = top.Transform;
         HarbourKit.Text("TokenTitle", t, -220, 22, 250, 22, LT("CURRENT NUMBER OF TOKENS"), 13, Color.White, bold: true);
         HarbourKit.SetIcon(HarbourKit.Icon("ExplorerIcon", t, -300, -12, 32, 32, null), LoadMarketIcon("pumpkin_token"));
-        explorerTokenText = HarbourKit.Text("ExplorerTokens", t, -262, -12, 78, 26, "0", 16, Color.White, TextAlignment.Left, bold: true);
+        // The counts start right of their icons.
+        explorerTokenText = HarbourKit.Text("ExplorerTokens", t, -232, -12, 78, 26, "0", 16, Color.White, TextAlignment.Left, bold: true);
         HarbourKit.SetIcon(HarbourKit.Icon("DiscoveryIcon", t, -142, -12, 32, 32, null), LoadMarketIcon("cursed_token"));
-        discoveryTokenText = HarbourKit.Text("DiscoveryTokens", t, -104, -12, 78, 26, "0", 16, Color.White, TextAlignment.Left, bold: true);
+        discoveryTokenText = HarbourKit.Text("DiscoveryTokens", t, -74, -12, 78, 26, "0", 16, Color.White, TextAlignment.Left, bold: true);
         var advert = HarbourKit.Box("Advert", t, 195, 0, 300, 56, new Color(0.12f, 0.06f, 0.035f, 1));
         HarbourKit.Outline(advert, new Color(0.35f, 0.24f, 0.1f, 1), 1, -1);
         HarbourKit.Text("AdvertText", advert.Transform, -22, 0, 220, 48, LT("WITCHY NETTLE") + "\n" + LT("RARE EXCHANGE MARKET"), 15, Color.White, bold: true, wrap: true);

@@ -104,7 +104,13 @@ public sealed partial class LegacyMarketUI : Component
 
     static string T(string? key) => string.IsNullOrEmpty(key) ? "" : LocalizationManager.T(key) ?? key;
 
-    static string LF(string key, params object[] args) => string.Format(CultureInfo.CurrentCulture, T(key), args);
+    /// <summary>A text key with arguments: the table holds it with its placeholders after a blank ("LM_LEGACY_TOKENS {0}").</summary>
+    static string LF(string key, params object[] args)
+    {
+        var full = new System.Text.StringBuilder(key);
+        for (int i = 0; i < args.Length; i++) full.Append(" {").Append(i.ToString(CultureInfo.InvariantCulture)).Append('}');
+        return string.Format(CultureInfo.CurrentCulture, T(full.ToString()), args);
+    }
 
     static string N(long n) => n.ToString("#,0", CultureInfo.CurrentCulture);
 
