@@ -58,6 +58,37 @@ public sealed class BidMarketRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold - 4000), "the raise takes 1,500 more: " + Purse.gold);
     }
 
+    [Fact]
+    public void An_outbid_captain_gets_the_gold_back_and_the_winner_the_lot_when_the_hour_ends()
+    {
+        OpenThePage();
+        using var rival = new ChatPeer(f.World, f.Server.Port, "Marlin_Vey", "keel and mast");
+        Assert.True(f.StepUntil(() => rival.InWorld && f.Server.Chat!.Find("Marlin_Vey") != null, maxFrames: 1200), "the rival is at sea");
+        var rivalOnServer = f.Sea.PlayerOf(f.Server.Chat!.Find("Marlin_Vey")!.Connection!)!;
+
+        Assert.Null(f.Server.BidMarket!.Bid(rivalOnServer, "bid_harpoon", 1500));
+        Assert.True(f.StepUntil(() => Row("bid_harpoon").highestText!.Text == "Highest bidder: Marlin_Vey"), Row("bid_harpoon").highestText!.Text);
+        Assert.Equal("Bid more than the highest bid of 1,500 gold.", f.Server.BidMarket.Bid(Player, "bid_harpoon", 1500));
+        f.World.Wait(BidMarketDesk.BidCooldown);
+        Bid("bid_harpoon", "2000");
+        Assert.True(f.StepUntil(() => Row("bid_harpoon").highestText!.Text == "Highest bidder: " + SeaFixture.Captain), Row("bid_harpoon").highestText!.Text);
+        Assert.Equal(Wallet.NewPlayer.Gold, rivalOnServer.Currency.gold.Value);
+        Assert.Equal(Wallet.NewPlayer.Gold, f.Server.Market!.StoredWallet("Marlin_Vey")!.Value.Gold);
+
+        var inventory = f.Client.LocalPlayer!.GetComponent<PlayerInventory>()!;
+        int before = inventory.GetHarpoonCount("harpoon_damask");
+        var end = DateTimeOffset.FromUnixTimeSeconds(f.Server.BidMarket.RoundEndUnix);
+        f.Server.BidMarket.UtcNow = () => end.AddSeconds(1);
+        Assert.True(f.StepUntil(() => inventory.GetHarpoonCount("harpoon_damask") == before + 50), "the winner's hold gets the 50 harpoons");
+        Assert.Null(f.Server.BidMarket.HighestBid("bid_harpoon"));
+        Assert.Empty(f.Server.Trades!.Store.LoadBids());
+        Assert.Equal(Wallet.NewPlayer.Gold - 2000, Purse.gold);
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == "You have received 50 damask harpoons because you won a bid in Bid Market.") == true),
+            "the feed says so");
+    }
+
+    Tidewake.LocalServer.Player.SeaPlayer Player => f.Sea.PlayerOf(f.Server.Chat!.Find(SeaFixture.Captain)!.Connection!)!;
+
     [Theory]
     [InlineData("500", "The lowest bid is 1,000 gold.")]
     [InlineData("300000", "Not enough gold.")]

@@ -31,7 +31,6 @@ public sealed class BidMarketDesk
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
-    readonly Func<DateTimeOffset> utcNow;
     readonly Dictionary<string, StoredBid> bids = [];
     readonly Dictionary<ServerConnection, double> lastBid = [];
     readonly Dictionary<ServerConnection, double> lastSnapshot = [];
@@ -42,7 +41,7 @@ public sealed class BidMarketDesk
         this.server = server;
         this.sea = sea;
         this.store = store;
-        this.utcNow = utcNow ?? (() => DateTimeOffset.UtcNow);
+        UtcNow = utcNow ?? (() => DateTimeOffset.UtcNow);
         foreach (var bid in store.LoadBids()) bids[bid.ItemId] = bid;
         sea.CommandDesks.Add(TryHandleCommand);
         server.ClientDisconnected += c =>
@@ -53,7 +52,10 @@ public sealed class BidMarketDesk
         Tick();
     }
 
-    long NowUnix => utcNow().ToUnixTimeSeconds();
+    /// <summary>The round clock; tests move it past the hour.</summary>
+    public Func<DateTimeOffset> UtcNow { get; set; }
+
+    long NowUnix => UtcNow().ToUnixTimeSeconds();
 
     /// <summary>The end of the running round, unix seconds.</summary>
     public long RoundEndUnix => BidLots.RoundEnd(NowUnix);
