@@ -31,7 +31,7 @@ internal sealed record CommandLine
           --shop SECTION              once in the world, open the shop on this section (cannon, ammo, sail ...)
           --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card
           --open-bid [ID:GOLD]        once in the world, open the shop's bid market page (and bid GOLD on lot ID)
-          --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window
+          --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window's next level
           --open-legacy               with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market
           --open-corvane              with --local: moor at Corvane (with 8 pumpkin and 12 cursed tokens) and open the black market
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)

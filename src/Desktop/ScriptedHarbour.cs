@@ -5,7 +5,8 @@ namespace Tidewake.Desktop;
 
 /// <summary>
 /// Opens a harbour keeper's window for scripts that take pictures of it: the local server moors
-/// the ship beside the keeper; once the ship is there, the keeper is clicked as a player would.
+/// the ship beside the keeper; once the ship is there, the keeper is clicked as a player would
+/// (the deck window also opens the details of the next level).
 /// </summary>
 internal sealed class ScriptedHarbour : Component
 {
@@ -41,6 +42,9 @@ internal sealed class ScriptedHarbour : Component
     {
         if (!GoldDeckNpc.CanUseLocal()) return false;
         GoldDeckUI.Open();
+        if (GoldDeckUI.instance?.currency is not { } purse) return false;
+        // The details of the next level to build, as its card's button opens them.
+        GoldDeckUI.instance.ShowRequirements(DeckRules.PhaseLevel(purse.goldDeckLevel, purse.pearlDeckLevel) + 1);
         return true;
     }
 }

@@ -37,7 +37,10 @@ public sealed partial class GoldDeckUI : Component
     public bool selectedPearlPhase;
     double nextBindAt;
 
-    protected override void Awake() => instance ??= this;
+    protected override void Awake()
+    {
+        if (!instance.IsAlive()) instance = this;
+    }
 
     protected override void OnDestroy()
     {
@@ -47,7 +50,7 @@ public sealed partial class GoldDeckUI : Component
     /// <summary>Start-up: the window object, kept across scene loads.</summary>
     public static void Create()
     {
-        if (instance != null) return;
+        if (instance.IsAlive()) return;
         var go = new GameObject(ObjectName);
         DontDestroyOnLoad(go);
         instance = go.AddComponent<GoldDeckUI>();
@@ -81,6 +84,7 @@ public sealed partial class GoldDeckUI : Component
 
     protected override void Update()
     {
+        if (IsOpen && Input.GetKeyDown(KeyCode.Escape) && !GameKeybinds.IsInputFieldFocused) Close();
         if (Time.UnscaledTime < nextBindAt) return;
         nextBindAt = Time.UnscaledTime + 0.5f;
         if (popup == null || !popup.ActiveInHierarchy) return;

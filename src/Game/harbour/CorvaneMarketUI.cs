@@ -37,7 +37,10 @@ public sealed partial class CorvaneMarketUI : Component
 
     public readonly Dictionary<string, OfferControls> offers = [];
 
-    protected override void Awake() => instance ??= this;
+    protected override void Awake()
+    {
+        if (!instance.IsAlive()) instance = this;
+    }
 
     protected override void OnDestroy()
     {
@@ -60,7 +63,7 @@ public sealed partial class CorvaneMarketUI : Component
     public static void Open()
     {
         RegisterHandler();
-        if (instance == null)
+        if (!instance.IsAlive())
         {
             var go = new GameObject(ObjectName);
             DontDestroyOnLoad(go);
@@ -74,7 +77,7 @@ public sealed partial class CorvaneMarketUI : Component
     public static void OnState(CorvaneMarketStateMessage message)
     {
         latestState = message with { };
-        instance?.ApplyState();
+        if (instance.IsAlive()) instance.ApplyState();
     }
 
     public void Show()
@@ -159,6 +162,11 @@ public sealed partial class CorvaneMarketUI : Component
     protected override void Update()
     {
         if (panel is not { ActiveInHierarchy: true }) return;
+        if (Input.GetKeyDown(KeyCode.Escape) && !GameKeybinds.IsInputFieldFocused)
+        {
+            Hide();
+            return;
+        }
         if (!KeeperReach.ClientReady || !CorvaneMarketPirate.LocalPlayerCanUseMarket())
         {
             Hide();

@@ -39,7 +39,10 @@ public sealed partial class LegacyMarketUI : Component
     public bool weeklyActionWasCooling;
     double nextRangeCheckAt;
 
-    protected override void Awake() => instance ??= this;
+    protected override void Awake()
+    {
+        if (!instance.IsAlive()) instance = this;
+    }
 
     protected override void OnDestroy()
     {
@@ -73,7 +76,7 @@ public sealed partial class LegacyMarketUI : Component
     public static void Open()
     {
         EnsureNetworkHandler();
-        if (instance == null)
+        if (!instance.IsAlive())
         {
             var go = new GameObject(ObjectName);
             DontDestroyOnLoad(go);
@@ -87,7 +90,7 @@ public sealed partial class LegacyMarketUI : Component
     public static void OnState(LegacyMarketStateMessage message)
     {
         latestState = message with { };
-        instance?.ApplyState();
+        if (instance.IsAlive()) instance.ApplyState();
         StateReceived?.Invoke(message with { });
     }
 
@@ -163,6 +166,7 @@ public sealed partial class LegacyMarketUI : Component
 
     protected override void Update()
     {
+        if (IsOpen && Input.GetKeyDown(KeyCode.Escape) && !GameKeybinds.IsInputFieldFocused) Hide();
         if (panel is { ActiveInHierarchy: true } && Time.UnscaledTime >= nextRangeCheckAt)
         {
             nextRangeCheckAt = Time.UnscaledTime + 0.15f;
