@@ -58,7 +58,14 @@ public sealed class HarbourRoadTests : IDisposable
         Assert.Equal(2, Inventory.GetEquipmentCount(DeckCosts.GoldToolId));
         Assert.Equal("CURRENT BONUSES | +1 CANNON | +500 HP", ui.levelText.Text);
         Assert.Equal(1, F.Server.Trades!.Store.LoadTrades(SeaFixture.Captain)!.Value.GoldDeck);
+        Assert.Equal((15_500, 1), (Player.Health.State.maxHp.Value, Player.Health.State.goldDeckLevelForDisplay.Value));
         Assert.Equal("ALREADY BUILT", HarbourKit.LabelOf(ui.detailUpgradeButton)!.Text);
+
+        F.RestartServer();
+        Assert.True(F.StepUntil(() => !F.Client.IsActive, maxFrames: 2400), "the client notices the server went");
+        F.EnterWorld();
+        Assert.True(F.StepUntil(() => Purse.goldDeckLevel == 1 && Purse.gold == Wallet.NewPlayer.Gold - 125_000), "the built level and the purse are the stored ones");
+        Assert.Equal((15_500, 15_500), (Player.Health.State.maxHp.Value, Player.Health.State.hp.Value));
     }
 
     [Fact]

@@ -37,8 +37,30 @@ public sealed class DeckDesk
         this.server = server;
         this.ledger = ledger;
         ledger.Sea.CommandDesks.Add(TryHandleCommand);
+        // After the ledger has loaded the levels (it listens first).
+        ledger.Sea.Logins.LoggedIn += (c, _) =>
+        {
+            if (ledger.Sea.PlayerOf(c) is { } p) ApplyLevels(p, 0);
+        };
         server.ClientDisconnected += c => lastUpgrade.Remove(c);
     }
+
+    /// <summary>
+    /// The decks' hit points on top of the ship's own, and the levels on the name plate; a level
+    /// just built also heals its 500 points.
+    /// </summary>
+    void ApplyLevels(SeaPlayer player, int levelsBuiltNow)
+    {
+        var b = ledger.Of(player);
+        var health = player.Health.State;
+        health.maxHp.Value = PlayerHealthState.DefaultHp + DeckHp(b.GoldDeck, b.PearlDeck);
+        if (levelsBuiltNow > 0) health.hp.Value = Math.Min(health.hp.Value + levelsBuiltNow * DeckCosts.HpPerLevel, health.maxHp.Value);
+        else if (health.hp.Value == PlayerHealthState.DefaultHp) health.hp.Value = health.maxHp.Value;
+        health.goldDeckLevelForDisplay.Value = b.GoldDeck;
+        health.pearlDeckLevelForDisplay.Value = b.PearlDeck;
+    }
+
+    static int DeckHp(int gold, int pearl) => (Math.Clamp(gold, 0, DeckCosts.Levels) + Math.Clamp(pearl, 0, DeckCosts.Levels)) * DeckCosts.HpPerLevel;
 
     /// <summary>Whether the player's ship is at the deck captain (the server's rule).</summary>
     public static bool CanUseServer(SeaPlayer player) =>
@@ -89,8 +111,7 @@ public sealed class DeckDesk
         var paid = goldDeck ? wallet with { Gold = wallet.Gold - price } : wallet with { Pearls = wallet.Pearls - price };
         var next = goldDeck ? b with { GoldDeck = built + 1 } : b with { PearlDeck = built + 1 };
         if (!ledger.TryCommit(player, next, paid, before)) return DeckTexts.NotSaved;
-        player.Health.State.goldDeckLevelForDisplay.Value = next.GoldDeck;
-        player.Health.State.pearlDeckLevelForDisplay.Value = next.PearlDeck;
+        ApplyLevels(player, 1);
         Log.Info(Tag + player.Account.Username + " built " + (goldDeck ? "gold" : "pearl") + " deck level " + (built + 1));
         return string.Format(CultureInfo.InvariantCulture, goldDeck ? DeckTexts.GoldBuilt : DeckTexts.PearlBuilt, built + 1);
     }
