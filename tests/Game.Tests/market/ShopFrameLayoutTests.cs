@@ -75,4 +75,17 @@ public sealed class ShopFrameLayoutTests
     [InlineData(5000f, 12.5f)]
     [InlineData(float.NaN, 12.5f)]
     public void A_wide_label_shrinks_to_fit_162_units(float width, float size) => Assert.Equal(size, ShopFrameLayout.FitTab(width), 4);
+
+    [Theory]
+    [InlineData(1000, 500, 1.0f, 250, 0, 500, 500)]
+    [InlineData(1000, 500, 4.0f, 0, 125, 1000, 250)]
+    [InlineData(256, 256, 824f / 568f, 0, 39.77f, 256, 176.47f)]
+    public void A_cover_crop_cuts_the_centred_window_of_the_ratio(float w, float h, float aspect, float x, float y, float cw, float ch)
+    {
+        var r = PazarOrtak.CoverRect(w, h, aspect);
+        Assert.Equal(x, r.X, 2);
+        Assert.Equal(y, r.Y, 2);
+        Assert.Equal(cw, r.Width, 2);
+        Assert.Equal(ch, r.Height, 2);
+    }
 }
