@@ -151,7 +151,7 @@ public sealed partial class GoldDeckUI : Component
             if (deckUpgradeButtons[i - 1] is not { } button) continue;
             var (shown, clickable) = DeckRules.Card(currentLevel, i);
             button.GameObject.SetActive(shown);
-            button.Interactable = clickable;
+            HarbourKit.SetUsable(button, clickable);
         }
     }
 
@@ -198,7 +198,7 @@ public sealed partial class GoldDeckUI : Component
         var (kind, clickable) = DeckRules.Details(built, selectedLevel, owned, cost, ownedTools, tools);
         if (detailUpgradeButton != null)
         {
-            detailUpgradeButton.Interactable = clickable;
+            HarbourKit.SetUsable(detailUpgradeButton, clickable);
             if (HarbourKit.LabelOf(detailUpgradeButton) is { } label)
             {
                 label.Text = kind switch

@@ -134,7 +134,7 @@ public sealed partial class CorvaneMarketUI : Component
         if (c.Status != null)
             c.Status.Text = owned ? LT("Already owned") : pearls ? LF("Price: {0} Pearls", "3,000,000") : LF("Price: {0} Cursed", N(CorvaneRules.DesignCursedCost));
         if (c.BuyLabel != null) c.BuyLabel.Text = LT(owned ? "Owned" : "Buy");
-        if (c.Buy != null) c.Buy.Interactable = ready && CorvaneRules.DesignBuyable(owned, pearls, s.cursedTokens, s.pearls);
+        HarbourKit.SetUsable(c.Buy, ready && CorvaneRules.DesignBuyable(owned, pearls, s.cursedTokens, s.pearls));
     }
 
     void Stack(string id, int preview, string reward, bool ready)
@@ -142,7 +142,7 @@ public sealed partial class CorvaneMarketUI : Component
         if (!offers.TryGetValue(id, out var c)) return;
         if (c.Status != null) c.Status.Text = reward;
         if (c.BuyLabel != null) c.BuyLabel.Text = GetBuyText(preview);
-        if (c.Buy != null) c.Buy.Interactable = ready && preview > 0;
+        HarbourKit.SetUsable(c.Buy, ready && preview > 0);
     }
 
     /// <summary>Sends one buy request of the typed amount, then holds every button for the shared cooldown.</summary>
@@ -154,7 +154,7 @@ public sealed partial class CorvaneMarketUI : Component
         waitingForCooldownRefresh = true;
         foreach (var c in offers.Values)
         {
-            if (c.Buy != null) c.Buy.Interactable = false;
+            HarbourKit.SetUsable(c.Buy, false);
         }
         GameNetworkManager.Singleton!.Client!.Send(new CorvaneMarketBuyRequestMessage { offerId = offerId, quantity = GetQuantity(offerId) });
     }

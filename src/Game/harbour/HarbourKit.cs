@@ -78,6 +78,14 @@ public static class HarbourKit
         return button;
     }
 
+    /// <summary>Makes a button pressable or not; a button that cannot be pressed dims its label too.</summary>
+    public static void SetUsable(Button? button, bool usable)
+    {
+        if (button == null) return;
+        button.Interactable = usable;
+        if (LabelOf(button) is { } label) label.Color = label.Color with { A = usable ? 1f : 0.45f };
+    }
+
     /// <summary>The text of a button's direct child "Label"; null when there is none.</summary>
     public static TextLabel? LabelOf(Button? button) => button?.Transform.Find("Label")?.GameObject.GetComponent<TextLabel>();
 

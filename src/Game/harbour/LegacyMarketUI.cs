@@ -143,7 +143,7 @@ public sealed partial class LegacyMarketUI : Component
         if (priceText != null) priceText.Text = T(row.PriceLine);
         if (actionLabel != null) actionLabel.Text = T(row.Action);
         HarbourKit.SetIcon(detailIcon, row.Picture);
-        if (actionButton != null) actionButton.Interactable = LegacyOfferTable.Allowed(row, s.legacyTokens, s.availableTokens) && CanUseWeeklyAction();
+        HarbourKit.SetUsable(actionButton, LegacyOfferTable.Allowed(row, s.legacyTokens, s.availableTokens) && CanUseWeeklyAction());
     }
 
     public void SelectOffer(string id)
@@ -158,7 +158,7 @@ public sealed partial class LegacyMarketUI : Component
         if (!KeeperReach.ClientReady) return;
         if (!TryBeginWeeklyAction()) return;
         weeklyActionWasCooling = true;
-        if (actionButton != null) actionButton.Interactable = false;
+        HarbourKit.SetUsable(actionButton, false);
         var client = GameNetworkManager.Singleton!.Client!;
         if (selectedOffer == Exchange) client.Send(new LegacyMarketCollectRequestMessage());
         else client.Send(new LegacyMarketBuyRequestMessage { offerId = selectedOffer });
