@@ -34,6 +34,10 @@ internal sealed record CommandLine
           --moderator NAME            with --local: this account may delete lines and clear the chat
           --shop SECTION              once in the world, open the shop on this section (cannon, ammo, sail ...)
           --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card
+          --open-bid [ID:GOLD]        once in the world, open the shop's bid market page (and bid GOLD on lot ID)
+          --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window's next level
+          --open-legacy               with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market
+          --open-corvane              with --local: moor at Corvane (with 8 pumpkin and 12 cursed tokens) and open the black market
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
           --group-invite NAME         once in the world, open the group panel and invite NAME from it
           --group-accept              once in the world, accept the first group invitation
@@ -176,6 +180,13 @@ internal sealed record CommandLine
     public string? AcceptQuest { get; init; }
     /// <summary>Once in the world, show the death screen or one of the other weapons at work: sunk, repair, hunt, rocket.</summary>
     public string? SurvivalDemo { get; init; }
+    /// <summary>Open the shop's bid market page; <see cref="BidOn"/> optionally places a bid ("id:gold").</summary>
+    public bool OpenBid { get; init; }
+
+    public string? BidOn { get; init; }
+
+    /// <summary>The harbour keeper whose window the run opens: the deck captain, the Legacy pirate or Corvane.</summary>
+    public string? OpenKeeper { get; init; }
 
     public static CommandLine Parse(string[] args)
     {
@@ -309,6 +320,17 @@ internal sealed record CommandLine
                     c = c with { Zoom = zoom };
                     i++;
                     break;
+                case "--open-bid":
+                    c = c with { OpenBid = true };
+                    if (value != null && !value.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        c = c with { BidOn = value };
+                        i++;
+                    }
+                    break;
+                case "--open-deck": c = c with { OpenKeeper = "deck" }; break;
+                case "--open-legacy": c = c with { OpenKeeper = "legacy" }; break;
+                case "--open-corvane": c = c with { OpenKeeper = "corvane" }; break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

@@ -83,6 +83,13 @@ var localOptions = new LocalServerOptions
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },
+    MoorAtKeeper = cli.OpenKeeper is { } keeper ? ScriptedHarbour.KeeperOf(keeper).Name : null,
+    HarbourStartingBalances = cli.OpenKeeper switch
+    {
+        "legacy" => (25_500, 0, 0),
+        "corvane" => (0, 8, 12),
+        _ => default,
+    },
 };
 LocalGameServer? localServer = null;
 if (cli.Local)
@@ -121,6 +128,8 @@ if (cli.Logout) ScriptedLogout.Attach();
 if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
+if (cli.OpenBid) ScriptedShop.AttachBid(cli.BidOn);
+if (cli.OpenKeeper != null) ScriptedHarbour.Attach(cli.OpenKeeper);
 if (cli.AttackNearest) ScriptedAttack.Attach();
 if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup);
 if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid);

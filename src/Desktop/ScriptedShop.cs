@@ -16,6 +16,9 @@ internal sealed class ScriptedShop : Component
     string section = "";
     string? buyId;
     int buyQuantity;
+    bool bidPage;
+    string? bidId;
+    int bidGold;
 
     public static void Attach(string section, string? buy)
     {
@@ -27,8 +30,24 @@ internal sealed class ScriptedShop : Component
         script.buyQuantity = colon < 0 ? 1 : int.Parse(buy[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Opens the shop on its bid market page and, when asked ("id:gold"), bids on one lot once the snapshot has filled the rows.</summary>
+    public static void AttachBid(string? bid)
+    {
+        var script = new GameObject(nameof(ScriptedShop)).AddComponent<ScriptedShop>();
+        script.bidPage = true;
+        if (bid == null) return;
+        int colon = bid.LastIndexOf(':');
+        script.bidId = bid[..colon];
+        script.bidGold = int.Parse(bid[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture);
+    }
+
     protected override void Update()
     {
+        if (bidPage)
+        {
+            BidStep();
+            return;
+        }
         if (!LoginManager.IsGameplayReady) return;
         var market = GameObject.FindFirst<MarketUI>();
         if (market == null || !market.IsLocalPlayer || !market.shopBuilt || market.marketiButton == null) return;
@@ -36,6 +55,31 @@ internal sealed class ScriptedShop : Component
         market.ScrollToSection(section);
         if (buyId != null) Buy(market);
         Log.Info(Tag + "the shop is open on " + section);
+        Destroy(GameObject);
+    }
+
+    bool bidOpened;
+
+    void BidStep()
+    {
+        if (!LoginManager.IsGameplayReady) return;
+        var market = GameObject.FindFirst<MarketUI>();
+        if (market == null || !market.IsLocalPlayer || !market.shopBuilt || market.marketiButton == null) return;
+        if (!bidOpened)
+        {
+            market.marketiButton.OnClick.Invoke();
+            market.bidMarketUi?.entryButton?.OnClick.Invoke();
+            bidOpened = true;
+            Log.Info(Tag + "the bid market page is open");
+            if (bidId == null) Destroy(GameObject);
+            return;
+        }
+        var ui = market.bidMarketUi;
+        var row = ui?.rows.Find(r => r.itemId == bidId);
+        if (row?.input == null) return;
+        row.input.Text = bidGold.ToString(CultureInfo.InvariantCulture);
+        row.bidButton?.OnClick.Invoke();
+        Log.Info(Tag + "bid " + bidGold + " gold on " + bidId);
         Destroy(GameObject);
     }
 

@@ -49,6 +49,13 @@ public sealed class LocalGameServer : IDisposable
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
             Market = new Market.MarketDesk(Server, Sea, accounts);
             Ships = new Ship.ShipDesk(Server, Sea, accounts);
+            BidMarket = new Market.BidMarketDesk(Server, Sea, accounts);
+            var start = options.HarbourStartingBalances;
+            Trades = new Harbour.TradeLedger(Server, Sea, accounts, new TradeBalances(start.BattlePoints, 0, 0, start.PumpkinTokens, start.CursedTokens, 0, 0));
+            Decks = new Deck.DeckDesk(Server, Trades);
+            Legacy = new Harbour.LegacyMarketDesk(Server, Trades);
+            Corvane = new Harbour.CorvaneMarketDesk(Server, Trades);
+            if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Server, Sea, keeper);
             new NameChangeDesk(Sea);
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionImageServer();
@@ -70,6 +77,9 @@ public sealed class LocalGameServer : IDisposable
             rankingStore = new Rankings.RankingStore(options.DataPath);
             HallOfFame = new Rankings.HallOfFameDesk(Server, Sea, accounts, rankingStore);
             BattlePoints = new Rankings.BattlePointsDesk(Server, Sea, rankingStore);
+            // The Legacy pirate pays out of the points earned in combat.
+            var trades = Trades;
+            BattlePoints.Awarded += (player, gained) => trades.AddBattlePoints(player, gained);
             if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
@@ -114,6 +124,17 @@ public sealed class LocalGameServer : IDisposable
     public Auction.AuctionImageServer? AuctionImages { get; }
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }
+    /// <summary>The hourly bid market; null without the sea.</summary>
+    public Market.BidMarketDesk? BidMarket { get; }
+
+    /// <summary>The harbour trades' balances, the deck building and the two pirates' markets; null without the sea.</summary>
+    public Harbour.TradeLedger? Trades { get; }
+
+    public Deck.DeckDesk? Decks { get; }
+
+    public Harbour.LegacyMarketDesk? Legacy { get; }
+
+    public Harbour.CorvaneMarketDesk? Corvane { get; }
 
     /// <summary>The logout countdowns; null without the sea.</summary>
     public LogoutDesk? Logouts { get; }
@@ -148,6 +169,7 @@ public sealed class LocalGameServer : IDisposable
         survivalDemo?.Tick();
         Chat?.Tick();
         Groups?.Tick();
+        BidMarket?.Tick();
         Server.Tick();
     }
 

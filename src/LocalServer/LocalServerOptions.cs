@@ -45,4 +45,10 @@ public sealed record LocalServerOptions
 
     /// <summary>Test switch: seconds after a drop during which new connections are turned away.</summary>
     public double RefuseReconnectSeconds { get; init; }
+
+    /// <summary>Test switch: each ship that enters the world is moored beside the harbour keeper of this name (null: none).</summary>
+    public string? MoorAtKeeper { get; init; }
+
+    /// <summary>Test switch: battle points, pumpkin and cursed tokens that a captain with none stored starts with.</summary>
+    public (long BattlePoints, int PumpkinTokens, int CursedTokens) HarbourStartingBalances { get; init; }
 }

@@ -98,6 +98,7 @@ public sealed class RankingsRoadTests : IDisposable
         Assert.True(f.StepUntil(() => BattlePointsUI.LatestBp == expected), "the new total reaches the client: " + BattlePointsUI.LatestBp);
         Assert.Equal(BattlePointsUI.BarText(expected, BattlePointsRanks.GetRankIndex(expected), "#,0"), bar.bpText!.Text);
         Assert.True(bar.fillRect.SizeDelta.X > empty, "the fill grows");
+        Assert.Equal(expected, f.Server.Trades!.Of(Captain).BattlePoints);
 
         var panel = GameObject.FindFirst<BattlePointsPanelUI>()!;
         panel.TogglePanel();

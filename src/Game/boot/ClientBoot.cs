@@ -56,6 +56,10 @@ public static class ClientBoot
         KameraDokunus.ResetStatics();
         BattlePointsUI.ResetStatics();
         UniversalObjectPool.Clear();
+        LegacyMarketUI.ResetStatics();
+        CorvaneMarketUI.ResetStatics();
+        BidMarketCanvasUI.ResetStatics();
+        QorNative.P19DepoMezat.PazarKabuk.Sifirla();
     }
 
     /// <summary>
@@ -67,6 +71,7 @@ public static class ClientBoot
     {
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
+        HarbourKeeperObjects.Build();
         WorldActivatorBuilder.Build();
         NpcShipSpawner.Build();
         NpcShip.Links = new NpcCombatLinks();

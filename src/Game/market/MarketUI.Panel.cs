@@ -39,6 +39,18 @@ public sealed partial class MarketUI
     /// <summary>Each section's label, by item-type word, for scrolling to a section.</summary>
     public readonly Dictionary<string, RectTransform> sectionLabels = [];
 
+    public const string ShopBtnName = "ShopBtn";
+    public const string BidMarketBtnName = "BidMarketBtn";
+    public const string CloseBtnName = "CloseBtn";
+
+    // The panel holds the header row and, below it, the pages; the bid page's rectangle is the content the frame dresses.
+    public const float PanelWidth = 820f;
+    public const float PanelHeight = 626f;
+    const float ContentX = 18f;
+    const float ContentY = 104f;
+
+    public RectTransform? innerPad;
+
     public TextLabel? goldValueText, pearlsValueText, statusText;
     public ScrollRect? shopScrollRect;
     public RectTransform? shopPanel;
@@ -56,20 +68,25 @@ public sealed partial class MarketUI
         shopObjects.Add(root.GameObject);
         shopRoot = root;
 
-        var panel = Centred(ShopPanelName, root, 820, 560);
+        var panel = Centred(ShopPanelName, root, PanelWidth, PanelHeight);
         shopPanel = panel;
         LoginKit.Frame(panel);
         LoginKit.Title(Rect("Title", panel, 40, 14, 740, 30), LocalizationManager.T("Shop"), 22);
-        var close = Rect("CloseBtn", panel, 776, 12, 32, 32);
+        var close = Rect(CloseBtnName, panel, 776, 12, 32, 32);
         close.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         close.GameObject.AddComponent<Button>().OnClick.AddListener(CloseMarketUI);
         LoginKit.Text(LoginKit.Fill("CloseTxt", close), "X", 18, new Color(0.9f, 0.75f, 0.5f, 1f), style: FontStyles.Bold);
+        HeaderTab(panel, ShopBtnName, 18, LocalizationManager.T("Market") ?? "Market").OnClick.AddListener(ShowShopPage);
+        HeaderTab(panel, BidMarketBtnName, 200, LocalizationManager.T("Bid Market") ?? "Bid Market");
 
-        var pad = Rect("InnerPad", panel, 18, 50, 784, 492);
+        var pad = Rect("InnerPad", panel, ContentX, ContentY, 784, 492);
+        innerPad = pad;
         BuildCurrencyBar(pad);
         BuildSectionIndex(pad);
         BuildCardList(pad);
         statusText = LoginKit.Text(Rect("StatusBar", pad, 8, 466, 768, 24), "", 13, SuccessColor);
+        BidMarketPageBuilder.Build(panel, ContentX, ContentY, 784, 492);
+        EnsureBidMarketUI(panel);
 
         root.GameObject.SetActive(false);
         shopBuilt = true;
@@ -221,6 +238,17 @@ public sealed partial class MarketUI
         if (gold > 0 && pearls > 0) return g + " + " + p;
         if (gold > 0) return g;
         return pearls > 0 ? p : LocalizationManager.T("Free");
+    }
+
+    static Button HeaderTab(RectTransform panel, string name, float x, string label)
+    {
+        var rect = Rect(name, panel, x, 58, 176, 36);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = ButtonWood;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        LoginKit.Text(LoginKit.Fill("Text", rect), label, 13, Color.White, style: FontStyles.Bold);
+        return button;
     }
 
     static InputField QuantityBox(RectTransform rect)

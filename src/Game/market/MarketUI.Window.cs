@@ -64,6 +64,8 @@ public sealed partial class MarketUI
             return;
         }
         RegisterShopWindow(true);
+        PollBidMarket();
+        QorNative.P19DepoMezat.PazarKabuk.Kare(this);
         if (Time.UnscaledTime >= nextShopDataRefreshAt)
         {
             nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
@@ -77,6 +79,7 @@ public sealed partial class MarketUI
         showMarket = !showMarket;
         statusMsg = "";
         statusIsError = false;
+        bidMarketUi?.HidePanel();
         if (!showMarket)
         {
             HideShopRoot();
@@ -94,6 +97,7 @@ public sealed partial class MarketUI
         if (shopRoot == null) return;
         shopRoot.GameObject.SetActive(true);
         shopRoot.SetAsLastSibling();
+        if (shopPanel != null) QorNative.P19DepoMezat.PazarKabuk.HemenKur(shopPanel);
         RegisterShopWindow(true);
         ShowStatus();
         RefreshShopData();
@@ -103,6 +107,7 @@ public sealed partial class MarketUI
     /// <summary>The close button: closes without touching the status line.</summary>
     public void CloseMarketUI()
     {
+        bidMarketUi?.HidePanel();
         showMarket = false;
         HideShopRoot();
     }

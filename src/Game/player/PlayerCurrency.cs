@@ -14,4 +14,11 @@ public sealed class PlayerCurrency : NetComponent<PlayerCurrencyState>
     public int crystals => State.crystals.Value;
 
     public int exp => State.exp.Value;
+
+    public int goldDeckLevel => State.goldDeckLevel.Value;
+
+    public int pearlDeckLevel => State.pearlDeckLevel.Value;
+
+    /// <summary>The server's text about the last deck request or upgrade; empty for none.</summary>
+    public string goldDeckStatus => State.goldDeckStatus.Value ?? "";
 }

@@ -62,7 +62,7 @@ public sealed class MarketDesk
             wallet = Wallet.NewPlayer;
             store.SaveWallet(name, wallet.Value);
         }
-        Put(player.Currency, wallet.Value);
+        Holdings.Put(player.Currency, wallet.Value);
     }
 
     /// <summary>A command on a player's ship: true when it was one of the market's buys.</summary>
@@ -116,12 +116,12 @@ public sealed class MarketDesk
         if (entry == null) return ShopTexts.UnknownItem;
         long gold = (long)entry.Gold * quantity;
         long pearls = (long)entry.Pearls * quantity;
-        var wallet = Read(player.Currency);
+        var wallet = Holdings.Read(player.Currency);
         if (gold > wallet.Gold) return ShopTexts.NotEnoughGold;
         if (pearls > wallet.Pearls) return ShopTexts.NotEnoughPearls;
         var inv = player.Inventory.State;
-        if (entry.Type == "crew" && Count(inv.crewEquipment, entry.Id) + quantity > MaxCrewEquipmentPerItem) return ShopTexts.TooManyCrew;
-        if (entry.Type == "booster" && entry.Id != "pumpkin_power" && Count(inv.boosters, entry.Id) > 0) return ShopTexts.AlreadyOwned;
+        if (entry.Type == "crew" && Holdings.Count(inv.crewEquipment, entry.Id) + quantity > MaxCrewEquipmentPerItem) return ShopTexts.TooManyCrew;
+        if (entry.Type == "booster" && entry.Id != "pumpkin_power" && Holdings.Count(inv.boosters, entry.Id) > 0) return ShopTexts.AlreadyOwned;
 
         string before = InventoryRecord.Write(inv);
         Grant(inv, entry, quantity);
@@ -136,7 +136,7 @@ public sealed class MarketDesk
             InventoryRecord.TryRead(before, inv, out _);
             return ShopTexts.NotSaved;
         }
-        Put(player.Currency, paid);
+        Holdings.Put(player.Currency, paid);
         string cost = Cost(gold, pearls);
         string count = quantity.ToString("#,0", CultureInfo.InvariantCulture);
         return entry.Type == "cannon"
@@ -148,21 +148,21 @@ public sealed class MarketDesk
     {
         switch (entry.Type)
         {
-            case "cannon": Add(inv.storageItems, entry.Id, quantity); break;
-            case "ammo": Add(inv.ammoItems, entry.Id, quantity); break;
-            case "sail": Add(inv.storageSails, entry.Id, quantity); break;
+            case "cannon": Holdings.Add(inv.storageItems, entry.Id, quantity); break;
+            case "ammo": Holdings.Add(inv.ammoItems, entry.Id, quantity); break;
+            case "sail": Holdings.Add(inv.storageSails, entry.Id, quantity); break;
             case "pirate":
                 if (entry.Id == "pirate_pearls") inv.storagePiratesLevel2.Value += quantity;
                 else inv.storagePirates.Value += quantity;
                 break;
-            case "crew": Add(inv.crewEquipment, entry.Id, quantity); break;
+            case "crew": Holdings.Add(inv.crewEquipment, entry.Id, quantity); break;
             case "booster":
-                if (entry.Id == "pumpkin_power") Add(inv.ammoItems, entry.Id, quantity);
-                else Add(inv.boosters, entry.Id, quantity);
+                if (entry.Id == "pumpkin_power") Holdings.Add(inv.ammoItems, entry.Id, quantity);
+                else Holdings.Add(inv.boosters, entry.Id, quantity);
                 break;
-            case "harpoon": Add(inv.harpoonItems, entry.Id, quantity); break;
-            case "rocket": Add(inv.rocketItems, entry.Id, quantity); break;
-            default: Add(inv.equipmentItems, entry.Id, quantity); break;
+            case "harpoon": Holdings.Add(inv.harpoonItems, entry.Id, quantity); break;
+            case "rocket": Holdings.Add(inv.rocketItems, entry.Id, quantity); break;
+            default: Holdings.Add(inv.equipmentItems, entry.Id, quantity); break;
         }
     }
 
@@ -173,36 +173,6 @@ public sealed class MarketDesk
         string p = pearls.ToString("#,0", CultureInfo.InvariantCulture) + " pearls";
         if (gold > 0 && pearls > 0) return g + " + " + p;
         return pearls > 0 ? p : g;
-    }
-
-    static void Add(SyncList<InventoryItemData> list, string id, int quantity)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i].itemId != id) continue;
-            list[i] = new InventoryItemData { itemId = id, quantity = (int)Math.Min((long)list[i].quantity + quantity, int.MaxValue) };
-            return;
-        }
-        list.Add(new InventoryItemData { itemId = id, quantity = quantity });
-    }
-
-    static int Count(SyncList<InventoryItemData> list, string id)
-    {
-        foreach (var item in list)
-        {
-            if (item.itemId == id) return item.quantity;
-        }
-        return 0;
-    }
-
-    static Wallet Read(PlayerCurrencyState s) => new(s.gold.Value, s.pearls.Value, s.crystals.Value, s.exp.Value);
-
-    static void Put(PlayerCurrencyState s, Wallet w)
-    {
-        s.gold.Value = w.Gold;
-        s.pearls.Value = w.Pearls;
-        s.crystals.Value = w.Crystals;
-        s.exp.Value = w.Exp;
     }
 
     void Answer(SeaPlayer player, ServerConnection target, string message)

@@ -60,6 +60,9 @@ public sealed class BattlePointsDesk
     public static int Earned(int damage, bool sank, int npcFullHp) =>
         (damage > 0 ? PointsPerHit : 0) + (sank ? Math.Max(MinSinkBounty, npcFullHp / HpPerSinkPoint) : 0);
 
+    /// <summary>Raised after points were added to a captain: the captain and the points gained.</summary>
+    public event Action<SeaPlayer, int>? Awarded;
+
     /// <summary>Adds points to a captain online and tells its client the new total.</summary>
     public void Award(SeaPlayer player, int gained)
     {
@@ -68,7 +71,11 @@ public sealed class BattlePointsDesk
         board = null;
         int rank = BattlePointsTable.RankIndex(total);
         player.Connection.Send(new BattlePointsUpdateMessage { battlePoints = total, rankIndex = rank, medalSpriteId = BattlePointsTable.MedalSpriteId(rank), gained = gained });
-        if (gained > 0) player.Connection.Send(new BattlePointsGainedMessage { gained = gained });
+        if (gained > 0)
+        {
+            player.Connection.Send(new BattlePointsGainedMessage { gained = gained });
+            Awarded?.Invoke(player, gained);
+        }
     }
 
     void OnVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank)

@@ -48,4 +48,14 @@ public static class MarketUICalls
 
     /// <summary>Targeted call: the bid market's round, in the layout of <see cref="BidMarketSnapshot"/>.</summary>
     public const uint TargetBidMarketSnapshot = 0xC529891C;
+
+    public const string CmdRequestBidMarketSnapshotSignature = "System.Void MarketUI::CmdRequestBidMarketSnapshot()";
+
+    /// <summary>Command without arguments: the owner asks for the bid market's round (<see cref="TargetBidMarketSnapshot"/>).</summary>
+    public static readonly uint CmdRequestBidMarketSnapshot = Fnv.Hash32(CmdRequestBidMarketSnapshotSignature);
+
+    public const string CmdSubmitBidMarketBidSignature = "System.Void MarketUI::CmdSubmitBidMarketBid(System.String,System.Int32)";
+
+    /// <summary>Command: a gold bid on one lot, item id (string) and amount (int).</summary>
+    public static readonly uint CmdSubmitBidMarketBid = Fnv.Hash32(CmdSubmitBidMarketBidSignature);
 }

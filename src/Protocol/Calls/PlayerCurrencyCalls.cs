@@ -12,4 +12,15 @@ public static class PlayerCurrencyCalls
 
     /// <summary>Targeted call: the trophy room, in the layout of <see cref="TrophyRoomSnapshot"/>.</summary>
     public const uint TargetReceiveTrophyRoomSnapshot = 0xD7B95E7C;
+
+    // The deck commands travel without arguments under these fixed 16-bit function hashes.
+
+    /// <summary>Command: send the deck levels and status again.</summary>
+    public const uint CmdRequestGoldDeckState = 0x8152;
+
+    /// <summary>Command: build the next gold deck level.</summary>
+    public const uint CmdUpgradeGoldDeck = 0x36DE;
+
+    /// <summary>Command: build the next pearl deck level.</summary>
+    public const uint CmdUpgradePearlDeck = 0xF464;
 }

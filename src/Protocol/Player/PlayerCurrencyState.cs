@@ -17,11 +17,22 @@ public sealed class PlayerCurrencyState : SyncState
 
     public readonly SyncField<int> exp;
 
+    /// <summary>Built levels of the gold and the pearl deck, 0 to 8.</summary>
+    public readonly SyncField<int> goldDeckLevel;
+
+    public readonly SyncField<int> pearlDeckLevel;
+
+    /// <summary>The server's text about the last deck request or upgrade; empty for none.</summary>
+    public readonly SyncField<string> goldDeckStatus;
+
     public PlayerCurrencyState()
     {
         gold = Field<int>();
         pearls = Field<int>();
         crystals = Field<int>();
         exp = Field<int>();
+        goldDeckLevel = Field<int>();
+        pearlDeckLevel = Field<int>();
+        goldDeckStatus = Field("");
     }
 }

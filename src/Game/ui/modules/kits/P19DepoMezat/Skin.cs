@@ -32,6 +32,8 @@ public static partial class Skin
         ["aruba.enabled"] = false,
         ["aruba.demo"] = false,
         ["aruba.scale"] = 0.7,
+        // The shop's bid page has no other way in in this build, so its tab stays in the frame.
+        ["shopFrame.bidTab"] = true,
     };
 
     public static bool B(string path, bool d) => Ayar.TryGetValue(path, out var v) && v is bool b ? b : d;

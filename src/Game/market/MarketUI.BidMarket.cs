@@ -1,0 +1,72 @@
+using Tidewake.Engine;
+using Tidewake.Net.Client;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+
+public sealed partial class MarketUI
+{
+    /// <summary>The bid market page's component, made the first time the shop is built.</summary>
+    public BidMarketCanvasUI? bidMarketUi;
+
+    double nextBidSnapshotAt;
+
+    static void RegisterBidMarketCalls()
+    {
+        RemoteCalls.RegisterCommand<MarketUI>(MarketUICalls.CmdRequestBidMarketSnapshot, nameof(MarketUICalls.CmdRequestBidMarketSnapshot));
+        RemoteCalls.RegisterCommand<MarketUI>(MarketUICalls.CmdSubmitBidMarketBid, nameof(MarketUICalls.CmdSubmitBidMarketBid));
+        RemoteCalls.RegisterTargeted<MarketUI>(MarketUICalls.TargetBidMarketSnapshot, nameof(MarketUICalls.TargetBidMarketSnapshot),
+            static (c, r) => c.TargetBidMarketSnapshot(BidMarketSnapshot.Read(r)));
+    }
+
+    void EnsureBidMarketUI(Tidewake.Engine.UI.RectTransform panel)
+    {
+        bidMarketUi = GetComponent<BidMarketCanvasUI>() ?? GameObject.AddComponent<BidMarketCanvasUI>();
+        bidMarketUi.Bind(this, panel);
+    }
+
+    /// <summary>While the page is shown, a fresh snapshot once a second (unscaled time).</summary>
+    void PollBidMarket()
+    {
+        if (bidMarketUi == null || !bidMarketUi.IsVisible || Time.UnscaledTime < nextBidSnapshotAt) return;
+        nextBidSnapshotAt = Time.UnscaledTime + 1;
+        RequestBidMarketSnapshot();
+    }
+
+    public bool RequestBidMarketSnapshot() => Client?.IsActive == true && SendCommand(MarketUICalls.CmdRequestBidMarketSnapshot, null);
+
+    /// <summary>A gold bid on one lot; sent only while the player is connected.</summary>
+    public bool SubmitBidMarketBid(string? itemId, int amount)
+    {
+        if (Client?.IsConnected != true) return false;
+        var w = WriterPool.Take();
+        try
+        {
+            w.WriteString(itemId);
+            w.WriteVarInt(amount);
+            return SendCommand(MarketUICalls.CmdSubmitBidMarketBid, w);
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
+
+    void TargetBidMarketSnapshot(BidMarketSnapshot s)
+    {
+        if (Client?.IsActive != true) return;
+        bidMarketUi?.ApplySnapshot(s.roundEndUnix, s.itemIds, s.displayNames, s.rewardQty, s.highestBids, s.highestNames);
+    }
+
+    /// <summary>This shop has no voucher page; the bid page asks to hide it all the same.</summary>
+    public void HideVoucherPanel() { }
+
+    public void OnBidMarketShown() => innerPad?.GameObject.SetActive(false);
+
+    public void OnBidMarketHidden() => innerPad?.GameObject.SetActive(true);
+
+    /// <summary>Draws the shop's own tab over the others (the last child of its parent).</summary>
+    public void BringShopHeaderButtonToFront() => shopPanel?.Find(ShopBtnName)?.SetAsLastSibling();
+
+    /// <summary>The Market tab: the shop's own page.</summary>
+    public void ShowShopPage() => bidMarketUi?.HidePanel();
+}

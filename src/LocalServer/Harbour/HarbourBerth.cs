@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Movement;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Harbour;
+using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.World;
+
+namespace Tidewake.LocalServer.Harbour;
+
+/// <summary>
+/// The test switch that moors a ship beside a harbour keeper as it enters the world, the way a
+/// jump into the harbour places it: teleported onto a free cell on the keeper's map, the owner told.
+/// </summary>
+public sealed class HarbourBerth
+{
+    const string Tag = "[LocalServer] ";
+
+    readonly NetServer server;
+    readonly SeaWorld sea;
+    readonly HarbourKeeper keeper;
+    readonly NetworkWriter writer = new();
+
+    public HarbourBerth(NetServer server, SeaWorld sea, HarbourKeeper keeper)
+    {
+        this.server = server;
+        this.sea = sea;
+        this.keeper = keeper;
+        sea.Entered += c =>
+        {
+            if (sea.PlayerOf(c) is { } p) Moor(p);
+        };
+    }
+
+    /// <summary>The keeper of that object name; null when there is none.</summary>
+    public static HarbourKeeper? Find(string? name)
+    {
+        foreach (var k in HarbourKeepers.All)
+        {
+            if (string.Equals(k.Name, name, StringComparison.OrdinalIgnoreCase)) return k;
+        }
+        return null;
+    }
+
+    public void Moor(SeaPlayer player)
+    {
+        if (player.Mover == null || player.Ship == null || sea.Maps[keeper.MapId] is not { } map) return;
+        var cells = new SeaMapCells(map);
+        // Two units below the keeper, on a cell centre as the client snaps a teleported ship.
+        var at = cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, keeper.Position + new Vector2(0, -2f), [])));
+        uint epoch = player.Mover.Teleport(cells, at);
+        player.MapZone.currentMapId.Value = map.Id;
+        sea.MapPlayers.PlayerEnteredMap(map.Id, player.Ship);
+        writer.Reset();
+        new TeleportArgs(map.Id, new Vector3(at, 0), epoch).Write(writer);
+        server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, writer, player.Connection);
+        Log.Info(Tag + "ship " + player.Ship.NetId + " moored beside " + keeper.Name);
+    }
+}

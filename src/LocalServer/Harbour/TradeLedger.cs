@@ -1,0 +1,82 @@
+using Microsoft.Data.Sqlite;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Market;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+
+namespace Tidewake.LocalServer.Harbour;
+
+/// <summary>
+/// The trade balances of the online players (battle points, legacy and seasonal tokens, deck
+/// levels), loaded at login. Every trade of the harbour desks goes through <see cref="TryCommit"/>:
+/// balances, purse and inventory are stored in one transaction before any of them changes in
+/// memory, so a trade that cannot be saved leaves everything as it was. Server thread only.
+/// </summary>
+public sealed class TradeLedger
+{
+    const string Tag = "[LocalServer] ";
+
+    readonly AccountStore store;
+    readonly SeaWorld sea;
+    readonly Dictionary<ServerConnection, TradeBalances> balances = [];
+    readonly TradeBalances startingBalances;
+
+    public TradeLedger(NetServer server, SeaWorld sea, AccountStore store, TradeBalances startingBalances = default)
+    {
+        this.startingBalances = startingBalances;
+        this.store = store;
+        this.sea = sea;
+        sea.Logins.LoggedIn += (c, _) => Load(c);
+        server.ClientDisconnected += c => balances.Remove(c);
+    }
+
+    public AccountStore Store => store;
+
+    public SeaWorld Sea => sea;
+
+    void Load(ServerConnection c)
+    {
+        if (sea.PlayerOf(c) is not { } player) return;
+        var b = store.LoadTrades(player.Account.Username) ?? startingBalances;
+        balances[c] = b;
+        player.Currency.goldDeckLevel.Value = b.GoldDeck;
+        player.Currency.pearlDeckLevel.Value = b.PearlDeck;
+    }
+
+    /// <summary>The player's balances; all zero before its login finished loading them.</summary>
+    public TradeBalances Of(SeaPlayer player) => balances.GetValueOrDefault(player.Connection);
+
+    /// <summary>
+    /// Stores the new balances, and the wallet and the inventory when given, then applies them.
+    /// The inventory is the caller's already changed state; on failure it is put back from
+    /// <paramref name="inventoryBefore"/>. False when nothing could be saved.
+    /// </summary>
+    public bool TryCommit(SeaPlayer player, TradeBalances next, Wallet? wallet = null, string? inventoryBefore = null)
+    {
+        string? inventory = inventoryBefore != null ? InventoryRecord.Write(player.Inventory.State) : null;
+        try
+        {
+            store.SaveTrade(player.Account.Username, next, wallet, inventory);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + "a trade of " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
+            if (inventoryBefore != null) InventoryRecord.TryRead(inventoryBefore, player.Inventory.State, out _);
+            return false;
+        }
+        balances[player.Connection] = next;
+        if (wallet is { } w) Holdings.Put(player.Currency, w);
+        player.Currency.goldDeckLevel.Value = next.GoldDeck;
+        player.Currency.pearlDeckLevel.Value = next.PearlDeck;
+        return true;
+    }
+
+    /// <summary>Adds battle points earned in combat (stored at once).</summary>
+    public bool AddBattlePoints(SeaPlayer player, long points)
+    {
+        if (points <= 0) return false;
+        var b = Of(player);
+        return TryCommit(player, b with { BattlePoints = b.BattlePoints + points });
+    }
+}
