@@ -44,6 +44,15 @@ public static class SqliteFile
         }
     }
 
+    /// <summary>A command of the database, in a transaction when one is given.</summary>
+    public static SqliteCommand Command(this SqliteConnection db, string sql, SqliteTransaction? transaction = null)
+    {
+        var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Transaction = transaction;
+        return cmd;
+    }
+
     static SqliteConnection Open(string? path, string schema)
     {
         var source = new SqliteConnectionStringBuilder

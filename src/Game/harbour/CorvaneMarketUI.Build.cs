@@ -83,16 +83,7 @@ public sealed partial class CorvaneMarketUI
 
         var list = HarbourKit.Box("MarketList", p, 0, -35, 720, 560, new Color(0.055f, 0.028f, 0.02f, 1));
         HarbourKit.Outline(list, new Color(0.36f, 0.29f, 0.13f, 1), 1, -1);
-        var viewport = HarbourKit.Rect("Viewport", list.Transform, 0, 0, 700, 540);
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = HarbourKit.Rect("Content", viewport, 0, 0, 700, 960);
-        content.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(700, 960));
-        var scroll = list.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
-        scroll.ScrollSensitivity = 28;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
+        var content = HarbourKit.VerticalScroll(list, "Viewport", "Content", 0, 700, 540, ListHeight);
         foreach (var (y, section, row) in ListItems)
         {
             if (row < 0) SectionLabel(content, section, y);
@@ -103,21 +94,19 @@ public sealed partial class CorvaneMarketUI
         panel.SetActive(false);
     }
 
-    // A rectangle hung from the content's top: y is its centre's offset from the content's centre line at 480.
-    static void Hang(RectTransform rect, float y, Vector2 size) =>
-        rect.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, y - 480), size);
+    const float ListHeight = 960;
 
     static void SectionLabel(RectTransform content, string label, float y)
     {
         var box = HarbourKit.Box("Section_" + label, content, 0, 0, 670, 26, new Color(0.035f, 0.025f, 0.018f, 1));
-        Hang(box.RectTransform, y, new Vector2(670, 26));
+        HarbourKit.Hang(box.RectTransform, y, ListHeight, new Vector2(670, 26));
         HarbourKit.Text("Label", box.Transform, -270, 0, 150, 22, LT(label), 14, Color.White, TextAlignment.Left, bold: true);
     }
 
     void MarketRow(RectTransform content, Row row, float y)
     {
         var box = HarbourKit.Box("Row_" + row.Id, content, 0, 0, 670, 82, RowBrown);
-        Hang(box.RectTransform, y, new Vector2(670, 82));
+        HarbourKit.Hang(box.RectTransform, y, ListHeight, new Vector2(670, 82));
         HarbourKit.Outline(box, new Color(0.25f, 0.16f, 0.07f, 1), 1, -1);
         var r = box.Transform;
         HarbourKit.SetIcon(HarbourKit.Icon("Icon", r, -296, 0, 48, 48, null), LoadMarketIcon(row.Icon));

@@ -25,6 +25,29 @@ public static class HarbourKit
 
     public static RectTransform Rect(string name, Transform parent, float x, float y, float w, float h) => LoginKit.Centred(name, parent, x, y, w, h);
 
+    /// <summary>
+    /// A list box's vertical scrolling: a masked viewport at x in the box and the content, as wide as
+    /// the viewport and hung from its top; returns the content, which rows are hung in.
+    /// </summary>
+    public static RectTransform VerticalScroll(Image list, string viewportName, string contentName, float x, float width, float viewportHeight, float contentHeight)
+    {
+        var viewport = Rect(viewportName, list.Transform, x, 0, width, viewportHeight);
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = Rect(contentName, viewport, 0, 0, width, contentHeight);
+        content.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(width, contentHeight));
+        var scroll = list.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        scroll.ScrollSensitivity = 28;
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        return content;
+    }
+
+    /// <summary>Hangs a row from the top of a scroll content: y is the row centre's offset from the content's centre line.</summary>
+    public static void Hang(RectTransform row, float y, float contentHeight, Vector2 size) =>
+        row.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, y - contentHeight / 2), size);
+
     /// <summary>A plain rectangle of one colour; it catches the pointer so that clicks do not fall through the window.</summary>
     public static Image Box(string name, Transform parent, float x, float y, float w, float h, Color colour)
     {

@@ -61,33 +61,26 @@ public sealed partial class LegacyMarketUI
         panel.SetActive(false);
     }
 
+    const float ListHeight = 610;
+
     void BuildList(Transform p)
     {
         var list = HarbourKit.Box("MarketList", p, -350, -35, 360, 470, DeepBlue);
         HarbourKit.Outline(list, Edge, 1, -1);
-        var viewport = HarbourKit.Rect("ListViewport", list.Transform, -10, 0, 330, 456);
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = HarbourKit.Rect("ListContent", viewport, 0, 0, 330, 610);
-        content.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(330, 610));
-        var scroll = list.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
-        scroll.ScrollSensitivity = 28;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        // The content's rows keep the layout's offsets from its centre line (y 0 is 305 below its top).
+        var content = HarbourKit.VerticalScroll(list, "ListViewport", "ListContent", -10, 330, 456, ListHeight);
+        // The content's rows keep the layout's offsets from its centre line.
         foreach (var (y, section, offer) in ListItems)
         {
             if (offer < 0)
             {
-                var head = HarbourKit.Box("Section_" + SectionName(section), content, 0, y - 305, 330, 32, new Color(0.035f, 0.09f, 0.07f, 1));
-                head.RectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, y - 305), new Vector2(330, 32));
+                var head = HarbourKit.Box("Section_" + SectionName(section), content, 0, 0, 330, 32, new Color(0.035f, 0.09f, 0.07f, 1));
+                HarbourKit.Hang(head.RectTransform, y, ListHeight, new Vector2(330, 32));
                 HarbourKit.Text("Label", head.Transform, 10, 0, 305, 30, LF("LM_SECTION_PREFIX", T(section)), 16, Gold, TextAlignment.Left, bold: true);
                 continue;
             }
             var rowOffer = LegacyOfferTable.Rows[offer];
             var row = HarbourKit.Button("Row_" + rowOffer.Id, content, 0, 0, 330, 40, RowBlue, T(rowOffer.RowKey), 17, Gold);
-            ((RectTransform)row.GameObject.Transform).Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, y - 305), new Vector2(330, 40));
+            HarbourKit.Hang((RectTransform)row.GameObject.Transform, y, ListHeight, new Vector2(330, 40));
             if (HarbourKit.LabelOf(row) is { } label)
             {
                 label.Alignment = TextAlignment.Left;

@@ -95,13 +95,7 @@ public sealed partial class AccountStore : IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    SqliteCommand Command(string sql, SqliteTransaction? transaction = null)
-    {
-        var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.Transaction = transaction;
-        return cmd;
-    }
+    SqliteCommand Command(string sql, SqliteTransaction? transaction = null) => db.Command(sql, transaction);
 
     public void Dispose() => db.Dispose();
 }

@@ -163,19 +163,5 @@ public sealed class AnimalDesk
         a.State.isDead.Value = false;
     }
 
-    bool TryPickOpenPoint(ISeaMap sea, AnimalHerd herd, out Vector2 point)
-    {
-        for (int tries = 0; tries < 32; tries++)
-        {
-            var p = new Vector2(
-                herd.AreaMin.X + (float)random.NextDouble() * (herd.AreaMax.X - herd.AreaMin.X),
-                herd.AreaMin.Y + (float)random.NextDouble() * (herd.AreaMax.Y - herd.AreaMin.Y));
-            var cell = sea.WorldToCell(p);
-            if (sea.IsBlocked(cell)) continue;
-            point = sea.CellCenter(cell);
-            return true;
-        }
-        point = default;
-        return false;
-    }
+    bool TryPickOpenPoint(ISeaMap sea, AnimalHerd herd, out Vector2 point) => OpenSeaPoint.TryPick(sea, herd.AreaMin, herd.AreaMax, random, out point);
 }

@@ -27,9 +27,7 @@ public sealed partial class AuctionDesk
     /// <summary>Checks and places one bid; the reply's status word and the minimum it names.</summary>
     public (string Status, long Minimum) PlaceBid(SeaPlayer player, string key, int roundCode2, int item, long amount)
     {
-        double now = server.LocalTime;
-        if (lastBid.TryGetValue(player.Connection, out double last) && now - last < BidCooldownSeconds) return ("cd", 0);
-        lastBid[player.Connection] = now;
+        if (!bidLimit.TryPass(player.Connection)) return ("cd", 0);
         if (!rounds.TryGetValue(key, out var round)) return ("round", 0);
         if (round.Code % 100 != roundCode2) return ("stale", 0);
         var lot = round.Lots.Find(l => l.Item == item);

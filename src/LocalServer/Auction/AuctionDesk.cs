@@ -39,7 +39,7 @@ public sealed partial class AuctionDesk
     readonly Dictionary<string, AuctionRound> rounds = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> pictureNames = new(StringComparer.Ordinal);
     readonly Dictionary<ServerConnection, (int RoundCode, int High)> pendingHigh = [];
-    readonly Dictionary<ServerConnection, double> lastBid = [];
+    readonly RequestLimiter bidLimit;
     readonly Dictionary<string, List<AuctionRecord>> history = new(StringComparer.OrdinalIgnoreCase);
     int nextMessageId;
 
@@ -59,11 +59,8 @@ public sealed partial class AuctionDesk
             }
         }
         sea.CommandDesks.Add(TryHandleCommand);
-        server.ClientDisconnected += c =>
-        {
-            pendingHigh.Remove(c);
-            lastBid.Remove(c);
-        };
+        bidLimit = new RequestLimiter(server, BidCooldownSeconds);
+        server.ClientDisconnected += c => pendingHigh.Remove(c);
     }
 
     /// <summary>The server's clock in unix seconds; the system clock unless a test sets its own.</summary>

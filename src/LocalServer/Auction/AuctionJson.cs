@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Tidewake.LocalServer.Auction;
@@ -7,7 +6,7 @@ namespace Tidewake.LocalServer.Auction;
 public static class AuctionJson
 {
     /// <summary>"st": every round as <paramref name="viewer"/> may see it.</summary>
-    public static string State(IEnumerable<AuctionRound> rounds, string viewer, long now) => Write(w =>
+    public static string State(IEnumerable<AuctionRound> rounds, string viewer, long now) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "st");
         w.WriteNumber("now", now);
@@ -30,7 +29,7 @@ public static class AuctionJson
     });
 
     /// <summary>"u": one lot changed.</summary>
-    public static string Update(AuctionRound round, AuctionLot lot, string viewer) => Write(w =>
+    public static string Update(AuctionRound round, AuctionLot lot, string viewer) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "u");
         w.WriteString("k", round.Key);
@@ -40,7 +39,7 @@ public static class AuctionJson
     });
 
     /// <summary>"r": the answer to a bid; <paramref name="status"/> is "ok" or the refusal's word.</summary>
-    public static string Reply(string status, string key, int item, long amount, long minimum) => Write(w =>
+    public static string Reply(string status, string key, int item, long amount, long minimum) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "r");
         w.WriteString("st", status);
@@ -51,7 +50,7 @@ public static class AuctionJson
     });
 
     /// <summary>"n": a notice to one player ("outbid", "won").</summary>
-    public static string Notice(string what, string key, AuctionLot lot, long amount) => Write(w =>
+    public static string Notice(string what, string key, AuctionLot lot, long amount) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "n");
         w.WriteString("w", what);
@@ -65,7 +64,7 @@ public static class AuctionJson
     });
 
     /// <summary>"h": a player's history, oldest first.</summary>
-    public static string History(IEnumerable<AuctionRecord> records) => Write(w =>
+    public static string History(IEnumerable<AuctionRecord> records) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "h");
         w.WriteStartArray("l");
@@ -103,17 +102,5 @@ public static class AuctionJson
         w.WriteNumber("hb", me ? lot.HighBid : 0);
         w.WriteNumber("me", me ? 1 : 0);
         w.WriteEndObject();
-    }
-
-    static string Write(Action<Utf8JsonWriter> body)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            body(w);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 }

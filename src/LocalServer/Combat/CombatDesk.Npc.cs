@@ -26,28 +26,9 @@ public sealed partial class CombatDesk
             Warn(player, RepairNpcWarning);
             return;
         }
-        var ammo = FindItem(player.Inventory.State.ammoItems, ammoId);
-        int damagePerBall = CannonTable.Damage(ammoId);
-        if (ammo == null || ammo.quantity <= 0 || damagePerBall <= 0)
-        {
-            Warn(player, NoCannonballsWarning);
-            return;
-        }
-        var (cannons, range, reload) = Battery(player, repair: false);
-        if (cannons == 0)
-        {
-            Warn(player, NoCannonsWarning);
-            return;
-        }
-        if (Distance(player, npc.Position) > range + RangeTolerance)
-        {
-            Target(player, NpcClickAttackCalls.TargetServerAttackOutOfRange, null);
-            return;
-        }
-        if (!TakeReload(player, reload)) return;
-        int balls = Math.Min(cannons, ammo.quantity);
-        Spend(player.Inventory.State.ammoItems, ammo, balls);
-        var (damage, crit) = Roll(player, balls, damagePerBall);
+        int balls = LoadVolley(player, npc.Position, ammoId, repair: false, out float reload);
+        if (balls == 0) return;
+        var (damage, crit) = Roll(player, balls, CannonTable.Damage(ammoId));
         int hp = Math.Max(0, npc.Ship.hp.Value - damage);
         bool died = hp == 0;
         if (!died) npc.Ship.hp.Value = hp;

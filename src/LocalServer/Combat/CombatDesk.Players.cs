@@ -47,28 +47,9 @@ public sealed partial class CombatDesk
             Warn(player, NewPlayerProtectionWarning);
             return;
         }
-        var ammo = FindItem(player.Inventory.State.ammoItems, ammoId);
-        int damagePerBall = CannonTable.Damage(ammoId);
-        if (ammo == null || ammo.quantity <= 0 || damagePerBall <= 0)
-        {
-            Warn(player, NoCannonballsWarning);
-            return;
-        }
-        var (cannons, range, reload) = Battery(player, repair: false);
-        if (cannons == 0)
-        {
-            Warn(player, NoCannonsWarning);
-            return;
-        }
-        if (Distance(player, victim.Mover!.Position) > range + RangeTolerance)
-        {
-            Target(player, NpcClickAttackCalls.TargetServerAttackOutOfRange, null);
-            return;
-        }
-        if (!TakeReload(player, reload)) return;
-        int balls = Math.Min(cannons, ammo.quantity);
-        Spend(player.Inventory.State.ammoItems, ammo, balls);
-        var (damage, crit) = Roll(player, balls, damagePerBall);
+        int balls = LoadVolley(player, victim.Mover!.Position, ammoId, repair: false, out float reload);
+        if (balls == 0) return;
+        var (damage, crit) = Roll(player, balls, CannonTable.Damage(ammoId));
         bool died = victim.Health.TakeDamage(damage);
 
         args.Reset();
@@ -97,26 +78,8 @@ public sealed partial class CombatDesk
             Warn(healer, RepairTargetFullWarning);
             return;
         }
-        var ammo = FindItem(healer.Inventory.State.ammoItems, CannonTable.RepairAmmoId);
-        if (ammo == null || ammo.quantity <= 0)
-        {
-            Warn(healer, NoCannonballsWarning);
-            return;
-        }
-        var (cannons, range, reload) = Battery(healer, repair: true);
-        if (cannons == 0)
-        {
-            Warn(healer, NoRepairCannonsWarning);
-            return;
-        }
-        if (Distance(healer, patient.Mover!.Position) > range + RangeTolerance)
-        {
-            Target(healer, NpcClickAttackCalls.TargetServerAttackOutOfRange, null);
-            return;
-        }
-        if (!TakeReload(healer, reload)) return;
-        int balls = Math.Min(cannons, ammo.quantity);
-        Spend(healer.Inventory.State.ammoItems, ammo, balls);
+        int balls = LoadVolley(healer, patient.Mover!.Position, CannonTable.RepairAmmoId, repair: true, out float reload);
+        if (balls == 0) return;
         int heal = Math.Min(balls * CannonTable.RepairPerBall, health.maxHp.Value - health.hp.Value);
         health.hp.Value += heal;
 

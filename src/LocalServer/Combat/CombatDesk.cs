@@ -136,6 +136,37 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, int seed 
         return (count, range, reload);
     }
 
+    /// <summary>
+    /// What every volley checks and costs, cannon or repair: shots of that kind on board, cannons that
+    /// fire them, the target in range and the reload done. When it may fire it spends the balls and
+    /// returns how many; otherwise the shooter is told why and it returns 0.
+    /// </summary>
+    int LoadVolley(SeaPlayer shooter, Vector2 target, string ammoId, bool repair, out float reload)
+    {
+        var (cannons, range, slowest) = Battery(shooter, repair);
+        reload = slowest;
+        var ammo = FindItem(shooter.Inventory.State.ammoItems, ammoId);
+        if (ammo == null || ammo.quantity <= 0 || (!repair && CannonTable.Damage(ammoId) <= 0))
+        {
+            Warn(shooter, NoCannonballsWarning);
+            return 0;
+        }
+        if (cannons == 0)
+        {
+            Warn(shooter, repair ? NoRepairCannonsWarning : NoCannonsWarning);
+            return 0;
+        }
+        if (Distance(shooter, target) > range + RangeTolerance)
+        {
+            Target(shooter, NpcClickAttackCalls.TargetServerAttackOutOfRange, null);
+            return 0;
+        }
+        if (!TakeReload(shooter, reload)) return 0;
+        int balls = Math.Min(cannons, ammo.quantity);
+        Spend(shooter.Inventory.State.ammoItems, ammo, balls);
+        return balls;
+    }
+
     /// <summary>The reload test; on a refusal the time left goes to the attacker. True when a shot may leave now (and is booked).</summary>
     bool TakeReload(SeaPlayer player, float reload)
     {

@@ -24,14 +24,14 @@ public sealed class CrewDesk
 
     readonly NetServer server;
     readonly AccountStore store;
-    readonly Dictionary<ServerConnection, double> serverCooldownUntil = [];
+    readonly RequestLimiter serverCooldown;
 
     public CrewDesk(NetServer server, SeaWorld sea, AccountStore store)
     {
         this.server = server;
         this.store = store;
         sea.CommandDesks.Add(TryHandleCommand);
-        server.ClientDisconnected += c => serverCooldownUntil.Remove(c);
+        serverCooldown = new RequestLimiter(server, CooldownSeconds);
     }
 
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
@@ -57,7 +57,7 @@ public sealed class CrewDesk
                 return true;
             }
         }
-        if (!TryPassServerCooldown(sender)) return true;
+        if (!serverCooldown.TryPass(sender)) return true;
         string? refusal = !player.InventoryLoaded ? "its stored inventory was not read"
             : toEquipped ? MoveToEquipped(player.Inventory.State, pirateId, count)
             : toStorage ? MoveToStorage(player.Inventory.State, pirateId, count)
@@ -69,14 +69,6 @@ public sealed class CrewDesk
             return true;
         }
         store.SaveInventory(player.Account.Username, InventoryRecord.Write(player.Inventory.State));
-        return true;
-    }
-
-    bool TryPassServerCooldown(ServerConnection sender)
-    {
-        double now = server.LocalTime;
-        if (serverCooldownUntil.TryGetValue(sender, out double until) && now < until) return false;
-        serverCooldownUntil[sender] = now + CooldownSeconds;
         return true;
     }
 

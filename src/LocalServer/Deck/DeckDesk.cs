@@ -30,7 +30,7 @@ public sealed class DeckDesk
 
     readonly NetServer server;
     readonly TradeLedger ledger;
-    readonly Dictionary<ServerConnection, double> lastUpgrade = [];
+    readonly RequestLimiter upgradeLimit;
 
     public DeckDesk(NetServer server, TradeLedger ledger)
     {
@@ -42,7 +42,7 @@ public sealed class DeckDesk
         {
             if (ledger.Sea.PlayerOf(c) is { } p) ApplyLevels(p, 0);
         };
-        server.ClientDisconnected += c => lastUpgrade.Remove(c);
+        upgradeLimit = new RequestLimiter(server, UpgradeCooldown);
     }
 
     /// <summary>
@@ -85,9 +85,7 @@ public sealed class DeckDesk
     /// <summary>Checks and builds the next level of one deck; the status text for the owner.</summary>
     public string Upgrade(SeaPlayer player, bool goldDeck)
     {
-        double now = server.LocalTime;
-        if (lastUpgrade.TryGetValue(player.Connection, out double last) && now - last < UpgradeCooldown) return DeckTexts.TooFast;
-        lastUpgrade[player.Connection] = now;
+        if (!upgradeLimit.TryPass(player.Connection)) return DeckTexts.TooFast;
         if (!CanUseServer(player)) return DeckTexts.NotNearCaptain;
         if (!player.InventoryLoaded) return DeckTexts.NotSaved;
         var b = ledger.Of(player);

@@ -71,11 +71,5 @@ public sealed partial class GuildStore
         return cmd.ExecuteScalar() != null;
     }
 
-    SqliteCommand Command(string sql, SqliteTransaction? transaction = null)
-    {
-        var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.Transaction = transaction;
-        return cmd;
-    }
+    SqliteCommand Command(string sql, SqliteTransaction? transaction = null) => db.Command(sql, transaction);
 }

@@ -22,7 +22,7 @@ public sealed class CorvaneMarketDesk
     readonly NetServer server;
     readonly TradeLedger ledger;
     readonly Func<DateTimeOffset> utcNow;
-    readonly Dictionary<ServerConnection, double> lastBuy = [];
+    readonly RequestLimiter buyLimit;
 
     public CorvaneMarketDesk(NetServer server, TradeLedger ledger, CorvaneSeason? season = null, Func<DateTimeOffset>? utcNow = null)
     {
@@ -32,7 +32,7 @@ public sealed class CorvaneMarketDesk
         this.utcNow = utcNow ?? (() => DateTimeOffset.UtcNow);
         server.Handle<CorvaneMarketStateRequestMessage>((c, _) => Answer(c, null));
         server.Handle<CorvaneMarketBuyRequestMessage>(OnBuy);
-        server.ClientDisconnected += c => lastBuy.Remove(c);
+        buyLimit = new RequestLimiter(server, RequestCooldownSeconds);
     }
 
     public CorvaneSeason Season { get; set; }
@@ -49,9 +49,7 @@ public sealed class CorvaneMarketDesk
     /// <summary>Checks and makes one purchase; null on success, else the refusal's text.</summary>
     public string? Buy(SeaPlayer player, string? offerId, int quantity)
     {
-        double now = server.LocalTime;
-        if (lastBuy.TryGetValue(player.Connection, out double last) && now - last < RequestCooldownSeconds) return HarbourTexts.TooFast;
-        lastBuy[player.Connection] = now;
+        if (!buyLimit.TryPass(player.Connection)) return HarbourTexts.TooFast;
         if (!Season.IsOpen(utcNow())) return HarbourTexts.OutOfSeason;
         if (!CanUseServer(player)) return HarbourTexts.NotNearCorvane;
         if (!player.InventoryLoaded) return HarbourTexts.NotSaved;

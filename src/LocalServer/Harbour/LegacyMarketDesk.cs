@@ -20,7 +20,7 @@ public sealed class LegacyMarketDesk
 
     readonly NetServer server;
     readonly TradeLedger ledger;
-    readonly Dictionary<ServerConnection, double> lastAction = [];
+    readonly RequestLimiter actionLimit;
 
     public LegacyMarketDesk(NetServer server, TradeLedger ledger)
     {
@@ -32,7 +32,7 @@ public sealed class LegacyMarketDesk
         server.Handle<LegacyWeeklyQuestAcceptRequestMessage>((c, _) => Answer(c, 0, HarbourTexts.WeeklyClosed));
         server.Handle<LegacyWeeklyQuestCancelRequestMessage>((c, _) => Answer(c, 0, HarbourTexts.WeeklyClosed));
         server.Handle<LegacyWeeklyQuestClaimRequestMessage>((c, _) => Answer(c, 0, HarbourTexts.WeeklyClosed));
-        server.ClientDisconnected += c => lastAction.Remove(c);
+        actionLimit = new RequestLimiter(server, RequestCooldown);
     }
 
     public static bool CanUseServer(SeaPlayer player) =>
@@ -41,13 +41,11 @@ public sealed class LegacyMarketDesk
     void Act(ServerConnection c, Func<SeaPlayer, (long Collected, string? Error)> action)
     {
         if (ledger.Sea.PlayerOf(c) is not { } player) return;
-        double now = server.LocalTime;
         string? error;
         long collected = 0;
-        if (lastAction.TryGetValue(c, out double last) && now - last < RequestCooldown) error = HarbourTexts.TooFast;
+        if (!actionLimit.TryPass(c)) error = HarbourTexts.TooFast;
         else
         {
-            lastAction[c] = now;
             if (!CanUseServer(player)) error = HarbourTexts.NotNearLegacy;
             else if (!player.InventoryLoaded) error = HarbourTexts.NotSaved;
             else (collected, error) = action(player);

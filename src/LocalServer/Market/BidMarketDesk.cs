@@ -32,8 +32,8 @@ public sealed class BidMarketDesk
     readonly SeaWorld sea;
     readonly AccountStore store;
     readonly Dictionary<string, StoredBid> bids = [];
-    readonly Dictionary<ServerConnection, double> lastBid = [];
-    readonly Dictionary<ServerConnection, double> lastSnapshot = [];
+    readonly RequestLimiter bidLimit;
+    readonly RequestLimiter snapshotLimit;
     readonly NetworkWriter writer = new();
 
     public BidMarketDesk(NetServer server, SeaWorld sea, AccountStore store, Func<DateTimeOffset>? utcNow = null)
@@ -44,11 +44,8 @@ public sealed class BidMarketDesk
         UtcNow = utcNow ?? (() => DateTimeOffset.UtcNow);
         foreach (var bid in store.LoadBids()) bids[bid.ItemId] = bid;
         sea.CommandDesks.Add(TryHandleCommand);
-        server.ClientDisconnected += c =>
-        {
-            lastBid.Remove(c);
-            lastSnapshot.Remove(c);
-        };
+        bidLimit = new RequestLimiter(server, BidCooldown);
+        snapshotLimit = new RequestLimiter(server, SnapshotInterval);
         Tick();
     }
 
@@ -68,9 +65,7 @@ public sealed class BidMarketDesk
         if (index != PlayerObjectLayout.MarketUI) return false;
         if (hash == Fnv.FunctionHash(MarketUICalls.CmdRequestBidMarketSnapshot))
         {
-            double now = server.LocalTime;
-            if (lastSnapshot.TryGetValue(sender, out double last) && now - last < SnapshotInterval) return true;
-            lastSnapshot[sender] = now;
+            if (!snapshotLimit.TryPass(sender)) return true;
             SendSnapshot(player);
             return true;
         }
@@ -96,9 +91,7 @@ public sealed class BidMarketDesk
     /// <summary>Checks and places a bid; null when it is the new highest bid, else the refusal's text.</summary>
     public string? Bid(SeaPlayer player, string? itemId, int amount)
     {
-        double now = server.LocalTime;
-        if (lastBid.TryGetValue(player.Connection, out double last) && now - last < BidCooldown) return BidTexts.TooFast;
-        lastBid[player.Connection] = now;
+        if (!bidLimit.TryPass(player.Connection)) return BidTexts.TooFast;
         Tick();
         if (BidLots.Find(itemId) is not { } lot) return BidTexts.UnknownLot;
         if (amount < BidLots.MinimumBid) return Format(BidTexts.BelowMinimum, BidLots.MinimumBid);

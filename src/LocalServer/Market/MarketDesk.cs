@@ -34,7 +34,7 @@ public sealed class MarketDesk
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
-    readonly Dictionary<ServerConnection, double> lastBuy = [];
+    readonly RequestLimiter buyLimit;
 
     public MarketDesk(NetServer server, SeaWorld sea, AccountStore store, PriceList? prices = null)
     {
@@ -44,7 +44,7 @@ public sealed class MarketDesk
         Prices = prices ?? PriceList.LoadPackaged();
         sea.Logins.LoggedIn += (c, _) => LoadWallet(c);
         sea.CommandDesks.Add(TryHandleCommand);
-        server.ClientDisconnected += c => lastBuy.Remove(c);
+        buyLimit = new RequestLimiter(server, buyCooldown);
     }
 
     public PriceList Prices { get; }
@@ -106,9 +106,7 @@ public sealed class MarketDesk
     /// <summary>Checks and makes one purchase; the text for the owner.</summary>
     public string Buy(SeaPlayer player, string type, string? id, int quantity)
     {
-        double now = server.LocalTime;
-        if (lastBuy.TryGetValue(player.Connection, out double last) && now - last < buyCooldown) return ShopTexts.TooFast;
-        lastBuy[player.Connection] = now;
+        if (!buyLimit.TryPass(player.Connection)) return ShopTexts.TooFast;
         if (!player.InventoryLoaded) return ShopTexts.NotSaved;
         if (quantity < 1 || quantity > MaxQuantity) return ShopTexts.InvalidQuantity;
         if (type == "booster" && quantity != 1) return ShopTexts.InvalidQuantity;

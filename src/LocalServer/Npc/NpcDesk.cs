@@ -92,21 +92,7 @@ public sealed class NpcDesk
         return npc;
     }
 
-    bool TryPickOpenPoint(ISeaMap sea, NpcFleet fleet, out Vector2 point)
-    {
-        for (int tries = 0; tries < 32; tries++)
-        {
-            var p = new Vector2(
-                fleet.PatrolMin.X + (float)random.NextDouble() * (fleet.PatrolMax.X - fleet.PatrolMin.X),
-                fleet.PatrolMin.Y + (float)random.NextDouble() * (fleet.PatrolMax.Y - fleet.PatrolMin.Y));
-            var cell = sea.WorldToCell(p);
-            if (sea.IsBlocked(cell)) continue;
-            point = sea.CellCenter(cell);
-            return true;
-        }
-        point = default;
-        return false;
-    }
+    bool TryPickOpenPoint(ISeaMap sea, NpcFleet fleet, out Vector2 point) => OpenSeaPoint.TryPick(sea, fleet.PatrolMin, fleet.PatrolMax, random, out point);
 
     /// <summary>Sails, stops and respawns the NPCs that are due.</summary>
     public void Tick()
@@ -149,13 +135,7 @@ public sealed class NpcDesk
     // The route from segment seg on: from where that segment starts, stamped with the time it began.
     void SendRoute(SeaNpc npc, int seg, ServerConnection? target)
     {
-        int values = (npc.Route.Count - seg) * 2;
-        if (packBuffer.Length < values) packBuffer = new int[values];
-        for (int i = seg; i < npc.Route.Count; i++)
-        {
-            packBuffer[(i - seg) * 2] = npc.Route[i].X;
-            packBuffer[(i - seg) * 2 + 1] = npc.Route[i].Y;
-        }
+        int values = PackRoute(npc, seg);
         args.Reset();
         new NpcSetRouteArgs
         {
@@ -166,6 +146,19 @@ public sealed class NpcDesk
             serverTime = npc.RouteStartTime + seg * (double)npc.StepTime,
         }.Write(args);
         server.Call(npc.Object!, NpcObjectLayout.NpcRouteMove, NpcRouteMoveCalls.RpcSetRoute, args, target);
+    }
+
+    // The cells from segment seg on as x, y pairs in packBuffer; how many values.
+    int PackRoute(SeaNpc npc, int seg)
+    {
+        int values = (npc.Route.Count - seg) * 2;
+        if (packBuffer.Length < values) packBuffer = new int[values];
+        for (int i = seg; i < npc.Route.Count; i++)
+        {
+            packBuffer[(i - seg) * 2] = npc.Route[i].X;
+            packBuffer[(i - seg) * 2 + 1] = npc.Route[i].Y;
+        }
+        return values;
     }
 
     /// <summary>
@@ -212,13 +205,7 @@ public sealed class NpcDesk
         var m = npc.Mover;
         m.RouteMoving = npc.IsMoving;
         m.RouteStart = new Vector3(seg == 0 ? npc.RouteStart : npc.Sea.CellCenter(npc.Route[seg - 1]), 0);
-        int values = (npc.Route.Count - seg) * 2;
-        if (packBuffer.Length < values) packBuffer = new int[values];
-        for (int i = seg; i < npc.Route.Count; i++)
-        {
-            packBuffer[(i - seg) * 2] = npc.Route[i].X;
-            packBuffer[(i - seg) * 2 + 1] = npc.Route[i].Y;
-        }
+        int values = PackRoute(npc, seg);
         m.SetRoute(packBuffer.AsSpan(0, values));
         m.RouteStepTime = npc.StepTime;
         m.RouteSegmentTime = into;

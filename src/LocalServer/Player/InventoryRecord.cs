@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tidewake.Net.Sync;
 using Tidewake.Protocol.Player;
 
@@ -11,69 +10,45 @@ namespace Tidewake.LocalServer.Player;
 /// </summary>
 public static class InventoryRecord
 {
-    public static string Write(PlayerInventoryState state)
+    public static string Write(PlayerInventoryState state) => JsonObjectText.Write(w =>
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        foreach (var (name, list) in Lists(state))
         {
-            w.WriteStartObject();
-            foreach (var (name, list) in Lists(state))
+            w.WriteStartArray(name);
+            foreach (var item in list)
             {
-                w.WriteStartArray(name);
-                foreach (var item in list)
-                {
-                    w.WriteStartArray();
-                    w.WriteStringValue(item.itemId);
-                    w.WriteNumberValue(item.quantity);
-                    w.WriteEndArray();
-                }
+                w.WriteStartArray();
+                w.WriteStringValue(item.itemId);
+                w.WriteNumberValue(item.quantity);
                 w.WriteEndArray();
             }
-            foreach (var (name, field) in IntFields(state)) w.WriteNumber(name, field.Value);
-            foreach (var (name, field) in BoolFields(state)) w.WriteBoolean(name, field.Value);
-            w.WriteNumber(nameof(state.premiumUntilUnix), state.premiumUntilUnix.Value);
-            w.WriteEndObject();
+            w.WriteEndArray();
         }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        foreach (var (name, field) in IntFields(state)) w.WriteNumber(name, field.Value);
+        foreach (var (name, field) in BoolFields(state)) w.WriteBoolean(name, field.Value);
+        w.WriteNumber(nameof(state.premiumUntilUnix), state.premiumUntilUnix.Value);
+    });
 
     /// <summary>Fills a fresh state from a stored record; false when the record does not parse, and the state is then to be dropped.</summary>
-    public static bool TryRead(string data, PlayerInventoryState state, out string error)
+    public static bool TryRead(string data, PlayerInventoryState state, out string error) => JsonObjectText.TryRead(data, root =>
     {
-        error = "";
-        try
+        foreach (var (name, list) in Lists(state))
         {
-            using var doc = JsonDocument.Parse(data);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                error = "not an object";
-                return false;
-            }
-            foreach (var (name, list) in Lists(state))
-            {
-                if (!root.TryGetProperty(name, out var items)) continue;
-                list.Clear();
-                foreach (var pair in items.EnumerateArray())
-                    list.Add(new InventoryItemData { itemId = pair[0].GetString(), quantity = pair[1].GetInt32() });
-            }
-            foreach (var (name, field) in IntFields(state))
-            {
-                if (root.TryGetProperty(name, out var v)) field.Value = v.GetInt32();
-            }
-            foreach (var (name, field) in BoolFields(state))
-            {
-                if (root.TryGetProperty(name, out var v)) field.Value = v.GetBoolean();
-            }
-            if (root.TryGetProperty(nameof(state.premiumUntilUnix), out var premium)) state.premiumUntilUnix.Value = premium.GetInt64();
-            return true;
+            if (!root.TryGetProperty(name, out var items)) continue;
+            list.Clear();
+            foreach (var pair in items.EnumerateArray())
+                list.Add(new InventoryItemData { itemId = pair[0].GetString(), quantity = pair[1].GetInt32() });
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IndexOutOfRangeException)
+        foreach (var (name, field) in IntFields(state))
         {
-            error = e.Message;
-            return false;
+            if (root.TryGetProperty(name, out var v)) field.Value = v.GetInt32();
         }
-    }
+        foreach (var (name, field) in BoolFields(state))
+        {
+            if (root.TryGetProperty(name, out var v)) field.Value = v.GetBoolean();
+        }
+        if (root.TryGetProperty(nameof(state.premiumUntilUnix), out var premium)) state.premiumUntilUnix.Value = premium.GetInt64();
+    }, out error);
 
     static (string, SyncList<InventoryItemData>)[] Lists(PlayerInventoryState s) =>
     [

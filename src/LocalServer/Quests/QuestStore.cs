@@ -97,13 +97,7 @@ public sealed class QuestStore : IDisposable
         transaction.Commit();
     }
 
-    SqliteCommand Command(string sql, SqliteTransaction? transaction = null)
-    {
-        var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.Transaction = transaction;
-        return cmd;
-    }
+    SqliteCommand Command(string sql, SqliteTransaction? transaction = null) => db.Command(sql, transaction);
 
     public void Dispose() => db.Dispose();
 }

@@ -44,11 +44,6 @@ public sealed class BattlePointsDesk
         Leaderboard = new RequestLimiter(server, LeaderboardCooldownSeconds);
         server.Handle<BattlePointsRequestMessage>((c, _) => OnPoints(c));
         server.Handle<BattlePointsLeaderboardRequestMessage>(OnLeaderboard);
-        server.ClientDisconnected += c =>
-        {
-            Points.Forget(c);
-            Leaderboard.Forget(c);
-        };
         sea.Combat.VolleyLanded += OnVolley;
     }
 

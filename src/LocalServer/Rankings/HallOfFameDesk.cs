@@ -43,11 +43,6 @@ public sealed class HallOfFameDesk
         OwnRanks = new RequestLimiter(server, RequestCooldownSeconds);
         server.Handle<HallOfFameRequestMessage>(OnRanking);
         server.Handle<HallOfFameMyRankRequestMessage>((c, _) => OnMyRank(c));
-        server.ClientDisconnected += c =>
-        {
-            foreach (var limiter in Rankings) limiter.Forget(c);
-            OwnRanks.Forget(c);
-        };
     }
 
     /// <summary>One limiter a filter, so a player who switches filters is answered at once while each filter keeps its second.</summary>

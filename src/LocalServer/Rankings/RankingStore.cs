@@ -85,12 +85,7 @@ public sealed class RankingStore : IDisposable
     static CaptainRecord Read(SqliteDataReader r) => new(r.GetString(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3), r.GetInt64(4),
         r.GetInt64(5), r.GetInt64(6), r.GetInt64(7), r.GetInt32(8), r.GetString(9));
 
-    SqliteCommand Command(string sql)
-    {
-        var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd;
-    }
+    SqliteCommand Command(string sql) => db.Command(sql);
 
     public void Dispose() => db.Dispose();
 }

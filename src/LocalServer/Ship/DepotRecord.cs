@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tidewake.Net.Sync;
 using Tidewake.Protocol.Ship;
 
 namespace Tidewake.LocalServer.Ship;
@@ -9,56 +10,32 @@ namespace Tidewake.LocalServer.Ship;
 /// </summary>
 public static class DepotRecord
 {
-    public static string Write(PlayerEliteState state)
+    public static string Write(PlayerEliteState state) => JsonObjectText.Write(w =>
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            w.WriteStartArray(nameof(state.ownedElites));
-            foreach (int level in state.ownedElites) w.WriteNumberValue(level);
-            w.WriteEndArray();
-            w.WriteNumber(nameof(state.equippedElite), state.equippedElite.Value);
-            w.WriteNumber(nameof(state.wornElite), state.wornElite.Value);
-            w.WriteNumber(nameof(state.activeDesignBonus), state.activeDesignBonus.Value);
-            w.WriteNumber(nameof(state.elitePoints), state.elitePoints.Value);
-            w.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        w.WriteStartArray(nameof(state.ownedElites));
+        foreach (int level in state.ownedElites) w.WriteNumberValue(level);
+        w.WriteEndArray();
+        w.WriteNumber(nameof(state.equippedElite), state.equippedElite.Value);
+        w.WriteNumber(nameof(state.wornElite), state.wornElite.Value);
+        w.WriteNumber(nameof(state.activeDesignBonus), state.activeDesignBonus.Value);
+        w.WriteNumber(nameof(state.elitePoints), state.elitePoints.Value);
+    });
 
     /// <summary>Fills a fresh state from a stored record; false when the record does not parse.</summary>
-    public static bool TryRead(string data, PlayerEliteState state, out string error)
+    public static bool TryRead(string data, PlayerEliteState state, out string error) => JsonObjectText.TryRead(data, root =>
     {
-        error = "";
-        try
+        if (root.TryGetProperty(nameof(state.ownedElites), out var owned))
         {
-            using var doc = JsonDocument.Parse(data);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                error = "not an object";
-                return false;
-            }
-            if (root.TryGetProperty(nameof(state.ownedElites), out var owned))
-            {
-                state.ownedElites.Clear();
-                foreach (var level in owned.EnumerateArray()) state.ownedElites.Add(level.GetInt32());
-            }
-            Read(root, nameof(state.equippedElite), state.equippedElite);
-            Read(root, nameof(state.wornElite), state.wornElite);
-            Read(root, nameof(state.activeDesignBonus), state.activeDesignBonus);
-            Read(root, nameof(state.elitePoints), state.elitePoints);
-            return true;
+            state.ownedElites.Clear();
+            foreach (var level in owned.EnumerateArray()) state.ownedElites.Add(level.GetInt32());
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-        {
-            error = e.Message;
-            return false;
-        }
-    }
+        Read(root, nameof(state.equippedElite), state.equippedElite);
+        Read(root, nameof(state.wornElite), state.wornElite);
+        Read(root, nameof(state.activeDesignBonus), state.activeDesignBonus);
+        Read(root, nameof(state.elitePoints), state.elitePoints);
+    }, out error);
 
-    static void Read(JsonElement root, string name, Tidewake.Net.Sync.SyncField<int> field)
+    static void Read(JsonElement root, string name, SyncField<int> field)
     {
         if (root.TryGetProperty(name, out var v)) field.Value = v.GetInt32();
     }

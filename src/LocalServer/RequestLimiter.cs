@@ -1,11 +1,23 @@
 using Tidewake.Net.Server;
 
-namespace Tidewake.LocalServer.Rankings;
+namespace Tidewake.LocalServer;
 
-/// <summary>At most one request of a kind per connection in a span of seconds; a request inside the span is refused.</summary>
-public sealed class RequestLimiter(NetServer server, double seconds)
+/// <summary>
+/// A per-connection cooldown of one kind of request: a request passes when the last one that passed
+/// is at least the span ago, on the server's clock. A connection is forgotten when it leaves.
+/// </summary>
+public sealed class RequestLimiter
 {
+    readonly NetServer server;
+    readonly double seconds;
     readonly Dictionary<ServerConnection, double> last = [];
+
+    public RequestLimiter(NetServer server, double seconds)
+    {
+        this.server = server;
+        this.seconds = seconds;
+        server.ClientDisconnected += c => last.Remove(c);
+    }
 
     /// <summary>How many requests were refused since the start.</summary>
     public int Refused { get; private set; }
@@ -22,6 +34,4 @@ public sealed class RequestLimiter(NetServer server, double seconds)
         last[c] = now;
         return true;
     }
-
-    public void Forget(ServerConnection c) => last.Remove(c);
 }
