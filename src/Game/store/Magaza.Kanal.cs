@@ -233,6 +233,7 @@ public static partial class Magaza
         else if (SendOp(BuyOp(i, _nonce)))
         {
             SetPending(2, i);
+            _pFy = u.Fy;
             ModalStatus(Processing, false);
             Log(string.Format(CultureInfo.InvariantCulture, "mağaza: satın alma isteği ürün {0} ({1} Token)", i, u.Fy));
         }
@@ -259,6 +260,14 @@ public static partial class Magaza
 
     static void Resend()
     {
+        // A buy is resent only at the price the player confirmed; a new price needs a new confirmation.
+        if (_pOp == 2 && Urun(_pId)?.Fy != _pFy)
+        {
+            Log("mağaza: satın alma " + _pId.ToString(CultureInfo.InvariantCulture) + " yeniden denenmedi: fiyat değişti");
+            ClearPending();
+            ModalStatus(StatusText("stale", false, null), true);
+            return;
+        }
         int op = _pOp == 1 ? TopupOp(_pId, _nonce) : BuyOp(_pId, _nonce);
         if (SendOp(op))
         {

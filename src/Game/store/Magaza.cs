@@ -38,7 +38,7 @@ public static partial class Magaza
     internal static float _helloAt = -99f, _refreshAt = -99f;
     internal static float _syncUntil;
     internal static bool _dead;
-    internal static int _pOp, _pId;
+    internal static int _pOp, _pId, _pFy;
     internal static float _pAt, _cdUntil;
     internal static bool _pRetried;
     internal static int _wKip, _wPkg;

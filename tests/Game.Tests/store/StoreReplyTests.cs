@@ -109,6 +109,22 @@ public sealed class StoreReplyTests : IDisposable
     }
 
     [Fact]
+    public void AStaleBuyIsNotResentWhenThePriceChangedMeanwhile()
+    {
+        Magaza.AskBuy(11);
+        Magaza.Buy(11);
+        Reply("buy", "stale", 11, ",\"n\":43");
+        StoreWorld.Deliver(StoreWorld.State.Replace("BAL", "1000").Replace("\"n\":42", "\"n\":43").Replace("\"fy\":300", "\"fy\":350"));
+
+        Run(0.2);
+
+        Assert.Single(w.Ops);
+        Assert.Equal(0, Magaza._pOp);
+        Assert.Equal("The store was updated; try again.", Magaza._mdlMsg);
+        Assert.True(Magaza._mdlBad);
+    }
+
+    [Fact]
     public void NoReplyForTenSecondsEndsTheRequestHoldsRequestsAndForcesARefresh()
     {
         Magaza.AskBuy(11);
