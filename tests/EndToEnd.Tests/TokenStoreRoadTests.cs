@@ -8,6 +8,7 @@ namespace Tidewake.EndToEnd.Tests;
 public sealed class TokenStoreRoadTests : IDisposable
 {
     readonly SeaFixture f;
+    readonly List<string> opened = [];
 
     // A window-like client with fresh modules: the store's runner runs only with a screen.
     public TokenStoreRoadTests()
@@ -15,6 +16,7 @@ public sealed class TokenStoreRoadTests : IDisposable
         Moduller.Sifirla();
         f = new(headless: false);
         LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
+        Magaza.Browser = opened.Add;
     }
 
     public void Dispose()
@@ -121,6 +123,6 @@ public sealed class TokenStoreRoadTests : IDisposable
         Assert.Equal(1800, Magaza.D!.Bal);
         Assert.Equal("+1,300 Tokens loaded.", Magaza._msg);
         Assert.Equal(1800, Desk.Tokens(SeaFixture.Captain));
-        Assert.True(Magaza.SafeUrl(StoreDesk.TestPaymentUrl));
+        Assert.Equal([StoreDesk.TestPaymentUrl + "?pack=2"], opened);
     }
 }

@@ -322,10 +322,13 @@ public static partial class Magaza
             Msg(L("Tarayıcı açılamadı: BAĞLANTIYI KOPYALA'yı kullan.", "Could not open the browser: use COPY LINK.", "Could not open the browser: use COPY LINK."), 2, 12f);
             return;
         }
-        Application.OpenUrl(checkedUri.AbsoluteUri);
+        Browser(checkedUri.AbsoluteUri);
         _wOpened = true;
         Log("mağaza: ödeme sayfası açıldı (" + host + "; jeton günlüğe yazılmaz) sistem tarayıcısı ile");
     }
+
+    /// <summary>Browser: hands a checked address to the system browser; tests put a recorder in its place.</summary>
+    internal static Action<string> Browser = Application.OpenUrl;
 
     /// <summary>Reopen: opens the held link again while the wait lasts.</summary>
     public static void Reopen()

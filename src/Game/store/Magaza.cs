@@ -130,6 +130,7 @@ public static partial class Magaza
         _kat = -1;
         _sayfa = 0;
         Changes = 0;
+        Browser = Application.OpenUrl;
         Logged.Clear();
         _errNext = 0;
     }

@@ -210,6 +210,7 @@ public sealed class StoreReplyTests : IDisposable
         Assert.Equal(seconds, Magaza._wUntil - StoreWorld.Now, 1);
         Assert.Equal(1000, Magaza._wBal);
         Assert.True(Magaza._wOpened);
+        Assert.Equal(["https://pay.tidewake.game/test"], w.Opened);
     }
 
     [Fact]
@@ -221,7 +222,20 @@ public sealed class StoreReplyTests : IDisposable
 
         Assert.Equal(0, Magaza._wKip);
         Assert.Null(Magaza._wUrl);
+        Assert.Empty(w.Opened);
         Assert.Equal("The payment link was invalid and was not opened.", Magaza._msg);
+    }
+
+    [Fact]
+    public void ALateTopupLinkIsHeldButOnlyOpenedWhenThePlayerAsks()
+    {
+        Reply("topup", "ok", 2, ",\"url\":\"https://pay.tidewake.game/late\"");
+        Assert.Equal("Payment link is ready: press OPEN PAGE.", Magaza._msg);
+        Assert.Empty(w.Opened);
+
+        Magaza.Reopen();
+
+        Assert.Equal(["https://pay.tidewake.game/late"], w.Opened);
     }
 
     [Fact]

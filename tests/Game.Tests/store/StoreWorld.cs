@@ -24,7 +24,11 @@ sealed class StoreWorld : IDisposable
         Prefs.DeleteKey(Magaza.PayHostPref);
         World = new TestWorld();
         LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
+        Magaza.Browser = Opened.Add;
     }
+
+    /// <summary>The addresses handed to the browser.</summary>
+    public List<string> Opened { get; } = [];
 
     public TestWorld World { get; }
 
