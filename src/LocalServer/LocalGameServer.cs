@@ -60,6 +60,7 @@ public sealed class LocalGameServer : IDisposable
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionImageServer();
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
+            TokenStore = new Store.StoreDesk(Server, Sea, accounts);
             questStore = new Quests.QuestStore(options.DataPath);
             Quests = new Quests.QuestDesk(Server, Sea, accounts, questStore);
             guildStore = new GuildStore(options.DataPath);
@@ -122,6 +123,9 @@ public sealed class LocalGameServer : IDisposable
     public Auction.AuctionDesk? Auctions { get; }
 
     public Auction.AuctionImageServer? AuctionImages { get; }
+
+    /// <summary>The token store: catalogue, token balances, purchases and simulated top-ups; null without the sea.</summary>
+    public Store.StoreDesk? TokenStore { get; }
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }
     /// <summary>The hourly bid market; null without the sea.</summary>

@@ -10,9 +10,12 @@ public sealed class P18Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [];
+    static readonly KurulumAdimi[] Kurulumlar = [new("mağaza kanalı", Magaza.KanalKur)];
 
-    internal static readonly Plan _plan = new(new Koruma(P18.M, 10f));
+    internal static readonly Plan _plan = new(new Koruma(P18.M, 10f))
+    {
+        new Gir("mağaza kanalı", Magaza.Kare, 1),
+    };
 
     public static void Kur()
     {
@@ -31,5 +34,6 @@ public sealed class P18Calistirici : PlanCalistirici
         _kuruldu = false;
         _plan.Sifirla();
         P18.M.Sifirla();
+        Magaza.Sifirla();
     }
 }

@@ -1,0 +1,452 @@
+using System.Globalization;
+using Tidewake.Engine;
+
+namespace QorNative.P18Market;
+
+public static partial class Magaza
+{
+    const int HelloTries = 4;
+    const float HelloGap = 4f;
+    const float HelloGiveUp = 6f;
+    const float RefreshGap = 3f;
+    const float SyncHold = 6f;
+    const float PartsLifetime = 15f;
+    const float CfgGap = 1f;
+
+    /// <summary>KanalKur: once per run, registers the store's tag with the bridge router.</summary>
+    public static void KanalKur()
+    {
+        if (_kuruldu) return;
+        _kuruldu = true;
+        KapiDuyuru.Kaydet(Prefix, Receive);
+        _chInfo = "KapiDuyuru \"" + Prefix[1..] + "\"";
+        Log("kanal kuruldu (" + _chInfo + ")");
+    }
+
+    /// <summary>Receive: one text "key|index|count|body"; whole messages go on at once, chunks are joined in index order.</summary>
+    public static void Receive(string? text)
+    {
+        if (text == null) return;
+        try
+        {
+            if (text.StartsWith(Prefix, StringComparison.Ordinal)) text = text[Prefix.Length..];
+            if (!P18.Etkin) return;
+            int a = text.IndexOf('|');
+            int b = a < 0 ? -1 : text.IndexOf('|', a + 1);
+            int c = b < 0 ? -1 : text.IndexOf('|', b + 1);
+            if (c < 0) return;
+            int key = int.Parse(text.AsSpan(0, a), NumberStyles.Integer, CultureInfo.InvariantCulture);
+            int index = int.Parse(text.AsSpan(a + 1, b - a - 1), NumberStyles.Integer, CultureInfo.InvariantCulture);
+            int count = int.Parse(text.AsSpan(b + 1, c - b - 1), NumberStyles.Integer, CultureInfo.InvariantCulture);
+            string body = text[(c + 1)..];
+            if (count < 2)
+            {
+                Dispatch(body);
+                return;
+            }
+            if (count > MaxChunks) return;
+            if (!Parts.TryGetValue(key, out var slots) || slots.Length != count)
+            {
+                slots = new string?[count];
+                Parts[key] = slots;
+                PartsAt[key] = Now;
+            }
+            if (index < 0 || index >= count) return;
+            slots[index] = body;
+            foreach (var s in slots)
+            {
+                if (s == null) return;
+            }
+            Parts.Remove(key);
+            PartsAt.Remove(key);
+            Dispatch(string.Concat(slots));
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            Once("mağaza: parça okunamadı: " + e.Message);
+        }
+    }
+
+    /// <summary>Dispatch: one JSON message by its kind "t": state, reply or credit; anything else is ignored.</summary>
+    public static void Dispatch(string json)
+    {
+        try
+        {
+            var o = KapiJson.Nesne(json);
+            if (o == null) return;
+            switch (JStr(o, "t"))
+            {
+                case "st": OnState(ParseState(o)); break;
+                case "r": OnReply(o); break;
+                case "cr": OnCredit(JLong(o, "bal", 0), JLong(o, "d", 0), JStr(o, "why")); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Once("mağaza: JSON çözülemedi: " + e.Message + " (" + json.Length + " karakter)");
+        }
+    }
+
+    /// <summary>Code: the carried value of one op; a top-up or buy op carries the state number clamped to 1..9999.</summary>
+    public static long Code(int op) => Base - op;
+
+    internal static int Nonce => Math.Clamp(_nonce, 1, 9999);
+
+    public static int TopupOp(int pack, int nonce) => OpTopup + pack * 10000 + Math.Clamp(nonce, 1, 9999);
+
+    public static int BuyOp(int product, int nonce) => OpBuy + product * 10000 + Math.Clamp(nonce, 1, 9999);
+
+    /// <summary>SendOp: Base − op on the quest-abandon carrier; false when it cannot go now.</summary>
+    public static bool SendOp(int op)
+    {
+        try
+        {
+            if (KapiYukari.Gonder(KapiKodlari.Magaza, Code(op), out string? why)) return true;
+            if (why != null && why != TasarimKomut.NedenBagliDegil) Once("mağaza: gönderilemedi: " + why);
+            return false;
+        }
+        catch (Exception e)
+        {
+            Once("mağaza: gönderilemedi: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Hello: greets the server until a state arrives; four greetings 4 s apart, then the store counts as closed.</summary>
+    internal static void Hello(float now, uint netId, bool ready)
+    {
+        try
+        {
+            if (netId == 0)
+            {
+                _helloNet = 0;
+                return;
+            }
+            if (netId != _helloNet)
+            {
+                _helloNet = netId;
+                _helloTries = 0;
+                _helloAt = -99f;
+                _canli = null;
+                _nonce = -1;
+                _dead = false;
+                _syncUntil = 0;
+                if (_wKip == 1) _wBal = -1;
+                ClearPending();
+                Parts.Clear();
+                PartsAt.Clear();
+            }
+            if (_canli != null || _dead || !ready) return;
+            if (_helloTries >= HelloTries)
+            {
+                if (now - _helloAt <= HelloGiveUp) return;
+                _dead = true;
+                Log("mağaza: sunucu merhabaya yanıt vermedi (mağaza yok / eski köprü) → \"Mağaza şu an kapalı\"");
+                Changed();
+                return;
+            }
+            if (now - _helloAt < HelloGap || !SendOp(OpHello)) return;
+            _helloAt = now;
+            if (++_helloTries == 1) Log("mağaza: sunucuya merhaba (netId " + netId.ToString(CultureInfo.InvariantCulture) + ")");
+        }
+        catch (Exception e)
+        {
+            Err("merhaba", e);
+        }
+    }
+
+    /// <summary>OnOpenKanal: opening the window revives a closed channel for one more greeting and asks for a refresh.</summary>
+    public static void OnOpenKanal()
+    {
+        if (_dead)
+        {
+            _dead = false;
+            _helloTries = 3;
+            _helloAt = -99f;
+        }
+        RequestRefresh(false);
+    }
+
+    /// <summary>RequestRefresh: asks for the state again, at most once every 3 s unless forced.</summary>
+    public static void RequestRefresh(bool force)
+    {
+        if (_canli == null) return;
+        float now = Now;
+        if (!force && now - _refreshAt < RefreshGap) return;
+        if (SendOp(OpRefresh)) _refreshAt = now;
+    }
+
+    /// <summary>CanSend: whether a request may go now, with the reason when not.</summary>
+    public static bool CanSend(out string why)
+    {
+        if (_canli != null && _nonce > 0)
+        {
+            if (_pOp != 0)
+            {
+                why = Processing;
+                return false;
+            }
+            if (Now < _syncUntil)
+            {
+                why = L("Mağaza güncelleniyor…", "Updating the store…", "Updating the store…");
+                return false;
+            }
+            why = "";
+            return true;
+        }
+        why = _dead
+            ? L("Mağaza şu an kapalı.", "The store is closed right now.", "The store is closed right now.")
+            : L("Mağaza yükleniyor…", "Loading the store…", "Loading the store…");
+        return false;
+    }
+
+    static string Processing => L("İşleniyor…", "Processing… (store)", "Processing…");
+
+    static string NotReady => L("Oyuncu hazır değil. Biraz sonra tekrar dene.", "You are not ready yet. Try again shortly. (store)", "You are not ready yet. Try again shortly.");
+
+    /// <summary>Topup: asks the server for the payment link of a pack.</summary>
+    public static void Topup(int p)
+    {
+        if (_canli is not { } d || Paket(p) is not { } pack) return;
+        if (!d.Yk) Msg(StatusText("off", true, null), 2, 8f);
+        else if (!CanSend(out string why)) Msg(why, 3, 8f);
+        else if (_wKip == 1 && _wPkg == p && !string.IsNullOrEmpty(_wUrl))
+        {
+            Reopen();
+            return;
+        }
+        else if (SendOp(TopupOp(p, _nonce)))
+        {
+            SetPending(1, p);
+            Msg(L("Ödeme bağlantısı hazırlanıyor…", "Preparing the payment link…", "Preparing the payment link…"), 3, 8f);
+            Log(string.Format(CultureInfo.InvariantCulture, "mağaza: yükleme isteği paket {0} ({1} Token, {2} {3} kuruş)", p, pack.S, pack.F, pack.Pb));
+        }
+        else Msg(NotReady, 2, 8f);
+        Changed();
+    }
+
+    /// <summary>Buy: asks the server to sell a product; the prompt's status line follows the request.</summary>
+    public static void Buy(int i)
+    {
+        if (Urun(i) is not { } u) return;
+        if (!CanSend(out string why)) ModalStatus(why, false);
+        else if (SendOp(BuyOp(i, _nonce)))
+        {
+            SetPending(2, i);
+            _pFy = u.Fy;
+            ModalStatus(Processing, false);
+            Log(string.Format(CultureInfo.InvariantCulture, "mağaza: satın alma isteği ürün {0} ({1} Token)", i, u.Fy));
+        }
+        else ModalStatus(NotReady, true);
+    }
+
+    static void SetPending(int kind, int id)
+    {
+        _pOp = kind;
+        _pId = id;
+        _pAt = Now;
+        _cdUntil = 0;
+        _pRetried = false;
+    }
+
+    static void ClearPending()
+    {
+        _pOp = 0;
+        _pId = 0;
+        _cdUntil = 0;
+    }
+
+    static string KindWord(int kind) => kind == 1 ? "yükleme" : "satın alma";
+
+    static void Resend()
+    {
+        // A buy is resent only at the price the player confirmed; a new price needs a new confirmation.
+        if (_pOp == 2 && Urun(_pId)?.Fy != _pFy)
+        {
+            Log("mağaza: satın alma " + _pId.ToString(CultureInfo.InvariantCulture) + " yeniden denenmedi: fiyat değişti");
+            ClearPending();
+            ModalStatus(StatusText("stale", false, null), true);
+            return;
+        }
+        int op = _pOp == 1 ? TopupOp(_pId, _nonce) : BuyOp(_pId, _nonce);
+        if (SendOp(op))
+        {
+            _pAt = Now;
+            Log("mağaza: " + KindWord(_pOp) + " " + _pId.ToString(CultureInfo.InvariantCulture) + " yeniden denendi");
+            return;
+        }
+        ClearPending();
+        Msg(NotReady, 2, 8f);
+        Changed();
+    }
+
+    static void Timeout()
+    {
+        int kind = _pOp;
+        int id = _pId;
+        ClearPending();
+        string t = L("Sunucu yanıt vermedi. Mağaza güncelleniyor, biraz sonra tekrar dene.", "No response from the server. Updating the store; try again shortly.", "No response from the server. Updating the store; try again shortly.");
+        if (kind == 2 && _mdl != 0 && _mdlId == id) ModalStatus(t, true);
+        else Msg(t, 2, 10f);
+        _syncUntil = Now + SyncHold;
+        RequestRefresh(true);
+        Log(string.Format(CultureInfo.InvariantCulture, "mağaza: {0} isteğine {1:0} sn yanıt yok → durum yeniden istendi", KindWord(kind), ReplyTimeout));
+        Changed();
+    }
+
+    /// <summary>Msg: the store's message line (0 plain, 1 success, 2 error, 3 notice) for some seconds.</summary>
+    public static void Msg(string? s, int kind, float seconds)
+    {
+        _msg = s ?? "";
+        _msgKind = kind;
+        _msgUntil = _msg.Length > 0 ? Now + seconds : 0;
+    }
+
+    /// <summary>SafeUrl: an https link whose host is the allowed payment host or a sub-domain of it.</summary>
+    public static bool SafeUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttps || uri.UserInfo.Length > 0) return false;
+        string host = uri.IdnHost.ToLowerInvariant();
+        return string.Equals(host, _payHost, StringComparison.Ordinal) || host.EndsWith("." + _payHost, StringComparison.Ordinal);
+    }
+
+    /// <summary>OpenUrl: opens a checked link through the safe opener; only its host reaches the log.</summary>
+    static void OpenUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return;
+        string host = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : "?";
+        if (!SafeLink.IsAllowed(url, _payHost, out var checkedUri, out string reason))
+        {
+            Log("mağaza: ödeme sayfası açılamadı: " + reason);
+            Msg(L("Tarayıcı açılamadı: BAĞLANTIYI KOPYALA'yı kullan.", "Could not open the browser: use COPY LINK.", "Could not open the browser: use COPY LINK."), 2, 12f);
+            return;
+        }
+        Browser(checkedUri.AbsoluteUri);
+        _wOpened = true;
+        Log("mağaza: ödeme sayfası açıldı (" + host + "; jeton günlüğe yazılmaz) sistem tarayıcısı ile");
+    }
+
+    /// <summary>Browser: hands a checked address to the system browser; tests put a recorder in its place.</summary>
+    internal static Action<string> Browser = Application.OpenUrl;
+
+    /// <summary>Reopen: opens the held link again while the wait lasts.</summary>
+    public static void Reopen()
+    {
+        if (_wKip == 1 && !string.IsNullOrEmpty(_wUrl))
+        {
+            if (Now > _wUntil) _wKip = 3;
+            else
+            {
+                OpenUrl(_wUrl);
+                Msg(L("Ödeme sayfası tarayıcıda açıldı.", "Payment page opened in your browser.", "Payment page opened in your browser."), 3, 8f);
+            }
+        }
+        Changed();
+    }
+
+    /// <summary>CancelWait: ends the payment wait's display; a later top-up credit still loads.</summary>
+    public static void CancelWait()
+    {
+        _wKip = 0;
+        _wUrl = null;
+        Msg("", 0, 0);
+        Changed();
+    }
+
+    /// <summary>ReadCfg: the allowed payment host from the settings, re-read every second.</summary>
+    static void ReadCfg(float now)
+    {
+        if (now - _cfgAt < CfgGap) return;
+        _cfgAt = now;
+        string host = Prefs.GetString(PayHostPref, DefaultPayHost).Trim().ToLowerInvariant();
+        _payHost = host.Length < 4 ? DefaultPayHost : host;
+    }
+
+    /// <summary>KanalFrame: the channel's step: expired chunks, resend or time-out, the wait, the flash and the message line, the greeting.</summary>
+    internal static void KanalFrame(float now, uint netId, bool ready)
+    {
+        ReadCfg(now);
+        PartsCleanup(now);
+        if (_pOp != 0)
+        {
+            if (_cdUntil > 0 && now >= _cdUntil)
+            {
+                _cdUntil = 0;
+                Resend();
+            }
+            else if (_cdUntil <= 0 && now - _pAt > ReplyTimeout) Timeout();
+        }
+        if (_wKip == 1 && now > _wUntil)
+        {
+            _wKip = 3;
+            Log("mağaza: ödeme beklemesi süresi doldu → \"tamamlanmadı\" (kredi sonradan gelirse yine yüklenir)");
+            Changed();
+        }
+        if (_plusUntil > 0 && now > _plusUntil)
+        {
+            _plusUntil = 0;
+            Changed();
+        }
+        if (_msgUntil > 0 && now > _msgUntil)
+        {
+            _msgUntil = 0;
+            _msg = "";
+            Changed();
+        }
+        Hello(now, netId, ready);
+    }
+
+    /// <summary>Kare: the frame step with the networking layer's local player.</summary>
+    public static void Kare()
+    {
+        if (!P18.Etkin) return;
+        var client = GameNetworkManager.Singleton?.Client;
+        var player = client?.LocalPlayer;
+        KanalFrame(Now, player == null || player.IsDestroyed ? 0 : player.NetId, client is { IsActive: true, IsConnected: true, IsReady: true });
+    }
+
+    // At most one expired chunk set a step is dropped.
+    static void PartsCleanup(float now)
+    {
+        foreach (var (key, at) in PartsAt)
+        {
+            if (now - at <= PartsLifetime) continue;
+            PartsAt.Remove(key);
+            Parts.Remove(key);
+            return;
+        }
+    }
+
+    /// <summary>KanalStop: the store switched off: the state, the counters, the request, the wait and the lines are forgotten.</summary>
+    public static void KanalStop()
+    {
+        Parts.Clear();
+        PartsAt.Clear();
+        _canli = null;
+        _nonce = -1;
+        _helloTries = 0;
+        _helloAt = _refreshAt = -99f;
+        _syncUntil = 0;
+        _dead = false;
+        ClearPending();
+        _pAt = 0;
+        _pRetried = false;
+        _wKip = 0;
+        _wUrl = null;
+        _wUntil = 0;
+        _plusUntil = 0;
+        _msg = "";
+        _msgUntil = 0;
+        _chInfo = "kurulmadı";
+    }
+
+    /// <summary>KanalOzet: one line on the channel for logs.</summary>
+    public static string KanalOzet()
+    {
+        if (_canli is { } d)
+            return string.Format(CultureInfo.InvariantCulture, "sunucu durumu var (bakiye {0}, {1} paket, {2} ürün, mağaza {3}, yükleme {4})",
+                d.Bal, d.Pk.Count, d.Pr.Count, d.On ? "açık" : "KAPALI", d.Yk ? "açık" : "KAPALI");
+        return _dead ? "sunucu yanıt vermedi (eski köprü / kapalı)" : "sunucu durumu bekleniyor (merhaba " + _helloTries.ToString(CultureInfo.InvariantCulture) + ")";
+    }
+}

@@ -1,0 +1,204 @@
+using System.Globalization;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Market;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Bridge;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Spawning;
+using Tidewake.Protocol.Store;
+
+namespace Tidewake.LocalServer.Store;
+
+/// <summary>
+/// The token store: its catalogue goes down tagged <see cref="StoreBridge.Tag"/> and its requests
+/// come up as op codes on the quest-abandon carrier. A buy is checked (state number, product,
+/// limit, balance, cool-down), then the tokens, the purchase count and the inventory are stored
+/// in one transaction before the player hears "ok"; a refusal changes nothing. A top-up is only
+/// simulated: its link points at the test page of the allowed payment host, no payment is taken
+/// and the pack's tokens are credited at once, marked as a test. Runs on the server's thread.
+/// </summary>
+public sealed class StoreDesk
+{
+    const string Tag = "[LocalServer] ";
+
+    /// <summary>The least time between two buys or top-ups of one player.</summary>
+    public const double RequestCooldown = 0.5;
+
+    /// <summary>Characters of JSON per chunk of a message.</summary>
+    public const int ChunkLength = 900;
+
+    /// <summary>The simulated payment page: on the client's default payment host, it takes no payment.</summary>
+    public const string TestPaymentUrl = "https://pay.tidewake.game/test-topup";
+
+    /// <summary>The reason a simulated top-up credit carries.</summary>
+    public const string TestTopupWhy = "topup (test, no payment)";
+
+    public const int PaymentWaitSeconds = 900;
+
+    readonly NetServer server;
+    readonly SeaWorld sea;
+    readonly AccountStore store;
+    readonly List<StoreProduct> products;
+    readonly Dictionary<ServerConnection, double> lastRequest = [];
+    int nextKey;
+    int nextOrder;
+
+    public StoreDesk(NetServer server, SeaWorld sea, AccountStore store, StoreCatalogue? catalogue = null)
+    {
+        this.server = server;
+        this.sea = sea;
+        this.store = store;
+        Catalogue = catalogue ?? StoreCatalogue.LoadPackaged();
+        products = [.. Catalogue.Products];
+        sea.CommandDesks.Add(TryHandleCommand);
+        server.ClientDisconnected += c => lastRequest.Remove(c);
+    }
+
+    public StoreCatalogue Catalogue { get; }
+
+    /// <summary>The catalogue's state number, 1 to 9999; a request made against another number is stale.</summary>
+    public int StateNumber { get; private set; } = 1;
+
+    /// <summary>The products on sale now, with their current prices.</summary>
+    public IReadOnlyList<StoreProduct> Products => products;
+
+    /// <summary>The stored token balance of an account; a new account starts with the catalogue's tokens.</summary>
+    public long Tokens(string username) => store.LoadStoreTokens(username) ?? Catalogue.StartingTokens;
+
+    /// <summary>Changes a product's price; the catalogue's state number moves on, so requests made against the old list are stale.</summary>
+    public void SetPrice(int productId, int price)
+    {
+        int at = products.FindIndex(p => p.Id == productId);
+        if (at < 0 || price < 1) return;
+        products[at] = products[at] with { Price = price };
+        StateNumber = StateNumber % StoreBridge.MaxNonce + 1;
+        Log.Info(Tag + "store product " + productId + " now costs " + price + " tokens (state " + StateNumber + ")");
+    }
+
+    bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
+    {
+        if (index != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
+        int start = args.Position;
+        if (!StoreBridge.TryOp(args.ReadVarInt(), out int op))
+        {
+            args.Position = start;
+            return false;
+        }
+        if (op is StoreBridge.OpHello or StoreBridge.OpRefresh) SendState(player);
+        else if (StoreBridge.TryReadBuy(op, out int product, out int nonce)) Buy(player, product, nonce);
+        else if (StoreBridge.TryReadTopup(op, out int pack, out nonce)) Topup(player, pack, nonce);
+        else Log.Warning(Tag + sender + " sent store op " + op + "; no such op");
+        return true;
+    }
+
+    void SendState(SeaPlayer player)
+    {
+        string name = player.Account.Username;
+        Send(player.Connection, StoreJson.State(Catalogue, products, StateNumber, Tokens(name), id => store.StorePurchases(name, id)));
+    }
+
+    // The status that refuses a request before its own checks: a cool-down or an old state number.
+    string? Gate(SeaPlayer player, int nonce, out int waitMs)
+    {
+        waitMs = 0;
+        double now = server.LocalTime;
+        if (lastRequest.TryGetValue(player.Connection, out double last) && now - last < RequestCooldown)
+        {
+            waitMs = (int)Math.Ceiling((RequestCooldown - (now - last)) * 1000);
+            return "cd";
+        }
+        lastRequest[player.Connection] = now;
+        return nonce != StateNumber ? "stale" : null;
+    }
+
+    void Buy(SeaPlayer player, int productId, int nonce)
+    {
+        string name = player.Account.Username;
+        long balance = Tokens(name);
+        string? status = Gate(player, nonce, out int waitMs);
+        var product = products.Find(p => p.Id == productId);
+        if (status == null)
+        {
+            if (product == null) status = "not_found";
+            else if (!player.InventoryLoaded) status = "busy";
+            else if (product.Limit > 0 && store.StorePurchases(name, productId) >= product.Limit) status = "limit";
+            else if (balance < product.Price) status = "balance";
+        }
+        if (status != null)
+        {
+            Log.Info(Tag + name + " store buy of product " + productId + " refused: " + status);
+            Send(player.Connection, StoreJson.Reply("buy", status, productId, StateNumber, status is "balance" ? balance : -1, waitMs));
+            if (status == "stale") SendState(player);
+            return;
+        }
+        var inv = player.Inventory.State;
+        string before = InventoryRecord.Write(inv);
+        foreach (var g in product!.Grants)
+        {
+            switch (g.Kind)
+            {
+                case "ammo": Holdings.Add(inv.ammoItems, g.Item, g.Count); break;
+                case "booster": Holdings.Add(inv.boosters, g.Item, g.Count); break;
+                default: Holdings.Add(inv.equipmentItems, g.Item, g.Count); break;
+            }
+        }
+        long after = balance - product.Price;
+        try
+        {
+            store.SaveStorePurchase(name, after, productId, InventoryRecord.Write(inv));
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Log.Error(Tag + "the store purchase of product " + productId + " by " + name + " was not saved (" + e.Message + "); nothing changes");
+            InventoryRecord.TryRead(before, inv, out _);
+            Send(player.Connection, StoreJson.Reply("buy", "err", productId, StateNumber));
+            return;
+        }
+        string order = "L" + (++nextOrder).ToString(CultureInfo.InvariantCulture);
+        Log.Info(Tag + name + " bought store product " + productId + " for " + product.Price + " tokens, balance " + after + " (order " + order + ")");
+        Send(player.Connection, StoreJson.Reply("buy", "ok", productId, StateNumber, after, order: order));
+        SendState(player);
+    }
+
+    void Topup(SeaPlayer player, int packId, int nonce)
+    {
+        string name = player.Account.Username;
+        string? status = Gate(player, nonce, out int waitMs);
+        var pack = Catalogue.Pack(packId);
+        if (status == null && pack == null) status = "not_found";
+        if (status != null)
+        {
+            Send(player.Connection, StoreJson.Reply("topup", status, packId, StateNumber, -1, waitMs));
+            return;
+        }
+        long balance = Tokens(name);
+        string url = TestPaymentUrl + "?pack=" + packId.ToString(CultureInfo.InvariantCulture);
+        Send(player.Connection, StoreJson.Reply("topup", "ok", packId, StateNumber, balance, url: url, expires: PaymentWaitSeconds));
+        long gained = pack!.Tokens + pack.Bonus;
+        try
+        {
+            store.SaveStoreTokens(name, balance + gained);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Log.Error(Tag + "the test top-up of " + name + " was not saved (" + e.Message + "); no tokens credited");
+            return;
+        }
+        Log.Info(Tag + "TEST top-up, no payment taken: " + name + " credited " + gained + " tokens for pack " + packId);
+        Send(player.Connection, StoreJson.Credit(balance + gained, gained, TestTopupWhy));
+    }
+
+    void Send(ServerConnection c, string json)
+    {
+        var chunks = StoreBridge.Chunks(++nextKey, json, ChunkLength);
+        if (chunks == null)
+        {
+            Log.Error(Tag + "a store message of " + json.Length + " characters needs more than " + StoreBridge.MaxChunks + " chunks; not sent");
+            return;
+        }
+        foreach (var chunk in chunks) sea.Bridge.Announce(c, BridgeText.Tagged(StoreBridge.Tag, chunk));
+    }
+}

@@ -1,0 +1,98 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Tidewake.LocalServer.Store;
+
+/// <summary>The store's messages to the client, each one JSON object whose "t" names its kind: state, reply or credit.</summary>
+public static class StoreJson
+{
+    /// <summary>"st": the switches, the player's balance, the packs and the products with what the player bought of them.</summary>
+    public static string State(StoreCatalogue catalogue, IReadOnlyList<StoreProduct> products, int number, long balance, Func<int, int> bought) => Write(w =>
+    {
+        w.WriteString("t", "st");
+        w.WriteNumber("on", 1);
+        w.WriteNumber("yk", 1);
+        w.WriteNumber("bal", balance);
+        w.WriteNumber("n", number);
+        w.WriteString("v", catalogue.Version);
+        w.WriteStartArray("pk");
+        foreach (var p in catalogue.Packs)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("id", p.Id);
+            w.WriteString("k", p.Key);
+            w.WriteString("ad", p.Name);
+            w.WriteNumber("s", p.Tokens);
+            w.WriteNumber("b", p.Bonus);
+            w.WriteNumber("f", p.Price);
+            w.WriteString("pb", p.Currency);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("pr");
+        foreach (var p in products)
+        {
+            int times = bought(p.Id);
+            w.WriteStartObject();
+            w.WriteNumber("id", p.Id);
+            w.WriteString("k", p.Key);
+            w.WriteString("c", p.Category);
+            w.WriteString("ad", p.Name);
+            w.WriteString("en", p.English);
+            w.WriteString("ac", p.Description);
+            w.WriteString("ae", p.EnglishDescription);
+            w.WriteNumber("fy", p.Price);
+            w.WriteNumber("lim", p.Limit);
+            w.WriteNumber("al", times);
+            if (p.Limit > 0) w.WriteNumber("kal", Math.Max(0, p.Limit - times));
+            w.WriteStartArray("od");
+            foreach (var g in p.Grants)
+            {
+                w.WriteStartObject();
+                w.WriteString("t", g.Kind);
+                w.WriteString("k", g.Item);
+                w.WriteNumber("m", g.Count);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    });
+
+    /// <summary>"r": the answer to one top-up or buy request; a negative balance or wait is left out.</summary>
+    public static string Reply(string op, string status, int id, int number, long balance = -1, int waitMs = 0, string? url = null, int expires = 0, string? order = null) => Write(w =>
+    {
+        w.WriteString("t", "r");
+        w.WriteString("op", op);
+        w.WriteString("st", status);
+        w.WriteNumber("id", id);
+        w.WriteNumber("n", number);
+        if (balance >= 0) w.WriteNumber("bal", balance);
+        if (waitMs > 0) w.WriteNumber("wait", waitMs);
+        if (url != null) w.WriteString("url", url);
+        if (expires > 0) w.WriteNumber("exp", expires);
+        if (order != null) w.WriteString("ord", order);
+    });
+
+    /// <summary>"cr": a balance change and why it happened.</summary>
+    public static string Credit(long balance, long change, string why) => Write(w =>
+    {
+        w.WriteString("t", "cr");
+        w.WriteNumber("bal", balance);
+        w.WriteNumber("d", change);
+        w.WriteString("why", why);
+    });
+
+    static string Write(Action<Utf8JsonWriter> body)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            body(w);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}
