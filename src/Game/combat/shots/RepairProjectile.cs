@@ -20,14 +20,7 @@ public sealed class RepairProjectile : Component
     static Sprite? fallbackSprite;
     static Gradient? cachedTrailGradient;
 
-    Vector3 startPos;
-    Vector3 endPos;
-    Transform? trackTarget;
-    Transform? sourceShip;
-    float duration;
-    float elapsed;
-    float arcHeight;
-    float waitDelay;
+    readonly VolleyShotFlight flight = new();
     bool arrived;
     bool showHealOnArrival;
     int healAmount;
@@ -36,11 +29,11 @@ public sealed class RepairProjectile : Component
 
     public static int IdleCount => pool.IdleCount;
 
-    public float Duration => duration;
+    public float Duration => flight.Duration;
 
-    public float ArcHeight => arcHeight;
+    public float ArcHeight => flight.ArcHeight;
 
-    public float WaitDelay => waitDelay;
+    public float WaitDelay => flight.WaitDelay;
 
     public bool ShowsHeal => showHealOnArrival;
 
@@ -97,27 +90,12 @@ public sealed class RepairProjectile : Component
         p.sr.SortingOrder = SortingOrder;
         p.sr.Color = Color.White;
         p.sr.Enabled = delay <= 0;
-        p.startPos = from;
-        p.endPos = to;
-        p.trackTarget = track;
-        p.sourceShip = source;
         p.showHealOnArrival = showHeal;
         p.healAmount = heal;
-        p.elapsed = 0;
         p.arrived = false;
-        p.waitDelay = delay;
-        p.Plan();
+        p.flight.Begin(from, to, track, source, delay);
         p.trail!.Clear();
     }
-
-    void Plan()
-    {
-        float d = Vector3.Distance(startPos, endPos);
-        arcHeight = FlareProjectile.GetArcHeight(d);
-        duration = FlareProjectile.GetFlightDuration(d);
-    }
-
-    static bool Alive(Transform? t) => t != null && t.GameObject.IsAlive();
 
     protected override void Update()
     {
@@ -126,43 +104,21 @@ public sealed class RepairProjectile : Component
             Release();
             return;
         }
-        if (waitDelay > 0)
-        {
-            waitDelay -= Time.DeltaTime;
-            if (waitDelay > 0) return;
-            if (Alive(sourceShip))
-            {
-                startPos = sourceShip!.Position;
-                Transform.Position = startPos;
-                Plan();
-            }
-            sr!.Enabled = true;
-        }
-        elapsed += Time.DeltaTime;
-        if (Alive(trackTarget)) endPos = trackTarget!.Position;
-        float t = Math.Clamp(elapsed / duration, 0, 1);
-        var pos = CannonballProjectile.ArcPoint(startPos, endPos, arcHeight, t);
-        Transform.Position = pos;
-        if (t < 0.99f)
-        {
-            var ahead = CannonballProjectile.ArcPoint(startPos, endPos, arcHeight, Math.Clamp((elapsed + 0.02f) / duration, 0, 1)) - pos;
-            if (ahead.X * ahead.X + ahead.Y * ahead.Y > 1e-9f) Transform.LocalRotation = MathF.Atan2(ahead.Y, ahead.X) * 180f / MathF.PI;
-        }
-        if (t >= 1f) Arrive();
+        if (flight.Step(Transform, sr!, Time.DeltaTime)) Arrive();
     }
 
     void Arrive()
     {
         arrived = true;
-        ImpactEffect.Spawn(endPos, false);
+        ImpactEffect.Spawn(flight.EndPos, false);
         if (showHealOnArrival && healAmount >= 1)
-            FloatingDamageText.SpawnHealing(Alive(trackTarget) ? trackTarget!.Position : endPos, healAmount, HealColor);
+            FloatingDamageText.SpawnHealing(flight.LiveTarget?.Position ?? flight.EndPos, healAmount, HealColor);
         Release();
     }
 
     void Release()
     {
-        trackTarget = sourceShip = null;
+        flight.Clear();
         healAmount = 0;
         showHealOnArrival = false;
         if (sr != null) sr.Enabled = false;
