@@ -6,7 +6,7 @@ using Tidewake.Engine;
 /// intervals, climb a higher and slower arc than cannonballs, follow the target and land with the
 /// hit flash; the first puts the damage number up (and, on a sinking shot, the explosion).
 /// </summary>
-public sealed class FlareProjectile : Component
+public sealed class FlareProjectile : Component, IUniversalPoolable
 {
     public const string SpriteFolder = "Projectiles/Flares";
     public const int SortingOrder = 350;
@@ -15,7 +15,6 @@ public sealed class FlareProjectile : Component
     public static readonly Color ArmorDamageTextColor = new(0.05f, 0.62f, 0.72f, 1f);
     static readonly Color GunpowderTint = new(0.85f, 0.55f, 0.15f, 1f);
 
-    static readonly EffectPool<FlareProjectile> pool = new(Create);
     static readonly Random random = new();
     static Sprite[]? cachedFlareSprites;
     static Sprite? fallbackSprite;
@@ -31,7 +30,7 @@ public sealed class FlareProjectile : Component
     bool hasArmor;
     SpriteRenderer? sr;
 
-    public static int IdleCount => pool.IdleCount;
+    public static int IdleCount => UniversalObjectPool.FreeCount<FlareProjectile>();
 
     public float Duration => flight.Duration;
 
@@ -92,7 +91,7 @@ public sealed class FlareProjectile : Component
     static void SpawnSingle(Vector3 from, Transform target, Transform? source, float delay, Sprite? sprite, bool crit, int dmg, Color colour,
         bool showDamage, bool deathExplosion, bool gunpowder, bool armor)
     {
-        var f = pool.Take();
+        var f = UniversalObjectPool.Acquire(Create)!;
         f.Transform.Position = from;
         f.Transform.LocalRotation = 0;
         f.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
@@ -107,7 +106,6 @@ public sealed class FlareProjectile : Component
         f.deathExplosionOnArrival = deathExplosion;
         f.hasGunpowder = gunpowder;
         f.hasArmor = armor;
-        f.arrived = false;
         f.flight.Begin(from, target.Position, target, source, delay);
     }
 
@@ -137,13 +135,16 @@ public sealed class FlareProjectile : Component
         Release();
     }
 
-    void Release()
+    void Release() => UniversalObjectPool.Release(this);
+
+    public void OnAcquireFromPool() => arrived = false;
+
+    public void OnReleaseToPool()
     {
         flight.Clear();
         damage = 0;
         showDamageOnArrival = deathExplosionOnArrival = hasGunpowder = hasArmor = false;
         if (sr != null) sr.Enabled = false;
-        pool.Release(this);
     }
 
     /// <summary>An orange disc, drawn once, when no flare art is packaged.</summary>

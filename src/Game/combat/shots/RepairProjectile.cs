@@ -6,7 +6,7 @@ using Tidewake.Engine;
 /// arc with a light-blue trail, follow the ship they heal, and the first shows the heal amount
 /// where it lands.
 /// </summary>
-public sealed class RepairProjectile : Component
+public sealed class RepairProjectile : Component, IUniversalPoolable
 {
     public const string SpriteFolder = "Projectiles/repair";
     public const int SortingOrder = 350;
@@ -14,7 +14,6 @@ public sealed class RepairProjectile : Component
 
     public static readonly Color HealColor = new(0.3f, 0.75f, 1f, 1f);
 
-    static readonly EffectPool<RepairProjectile> pool = new(CreatePooledInstance);
     static readonly Random random = new();
     static Sprite[]? cachedRepairSprites;
     static Sprite? fallbackSprite;
@@ -27,7 +26,7 @@ public sealed class RepairProjectile : Component
     SpriteRenderer? sr;
     TrailRenderer? trail;
 
-    public static int IdleCount => pool.IdleCount;
+    public static int IdleCount => UniversalObjectPool.FreeCount<RepairProjectile>();
 
     public float Duration => flight.Duration;
 
@@ -82,7 +81,7 @@ public sealed class RepairProjectile : Component
 
     static void SpawnSingle(Vector3 from, Vector3 to, Transform? track, Transform? source, float delay, Sprite sprite, bool showHeal, int heal)
     {
-        var p = pool.Take();
+        var p = UniversalObjectPool.Acquire(CreatePooledInstance)!;
         p.Transform.Position = from;
         p.Transform.LocalRotation = 0;
         p.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
@@ -92,7 +91,6 @@ public sealed class RepairProjectile : Component
         p.sr.Enabled = delay <= 0;
         p.showHealOnArrival = showHeal;
         p.healAmount = heal;
-        p.arrived = false;
         p.flight.Begin(from, to, track, source, delay);
         p.trail!.Clear();
     }
@@ -116,14 +114,17 @@ public sealed class RepairProjectile : Component
         Release();
     }
 
-    void Release()
+    void Release() => UniversalObjectPool.Release(this);
+
+    public void OnAcquireFromPool() => arrived = false;
+
+    public void OnReleaseToPool()
     {
         flight.Clear();
         healAmount = 0;
         showHealOnArrival = false;
         if (sr != null) sr.Enabled = false;
         trail?.Clear();
-        pool.Release(this);
     }
 
     /// <summary>A light-blue disc, drawn once, when no repair art is packaged.</summary>
