@@ -185,15 +185,7 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
         cachedFireballSprite ??= BuildFireballSprite();
     }
 
-    static Sprite BuildFireballSprite()
-    {
-        var tex = new Texture2D(FB_SIZE, FB_SIZE, TextureFormat.Rgba32, "elmo_fireball") { Filter = FilterMode.Bilinear };
-        for (int y = 0; y < FB_SIZE; y++)
-        {
-            for (int x = 0; x < FB_SIZE; x++) tex.SetPixel(x, y, FireballPixel(x, y));
-        }
-        return Sprite.Create(tex, 100f, default, "elmo_fireball");
-    }
+    static Sprite BuildFireballSprite() => GlowSprite.Draw(FB_SIZE, "elmo_fireball", FireballPixel);
 
     public static Color FireballPixel(int x, int y)
     {

@@ -166,15 +166,7 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         cachedHeadSprite ??= BuildHeadSprite();
     }
 
-    static Sprite BuildHeadSprite()
-    {
-        var tex = new Texture2D(ROCKET_HEAD_TEX_SIZE, ROCKET_HEAD_TEX_SIZE, TextureFormat.Rgba32, "rocket_head") { Filter = FilterMode.Bilinear };
-        for (int y = 0; y < ROCKET_HEAD_TEX_SIZE; y++)
-        {
-            for (int x = 0; x < ROCKET_HEAD_TEX_SIZE; x++) tex.SetPixel(x, y, HeadPixel(x, y));
-        }
-        return Sprite.Create(tex, 100f, default, "rocket_head");
-    }
+    static Sprite BuildHeadSprite() => GlowSprite.Draw(ROCKET_HEAD_TEX_SIZE, "rocket_head", HeadPixel);
 
     /// <summary>The head's colour at a pixel: a hot white core through orange to a dark red rim, roughened by noise.</summary>
     public static Color HeadPixel(int x, int y)
