@@ -1,5 +1,4 @@
 using Tidewake.Engine;
-using Tidewake.Net.Client;
 using Tidewake.Protocol.Spawning;
 
 /// <summary>
@@ -24,14 +23,9 @@ public static class NpcObjectTemplate
 
     static Template Register(string npcClass, uint assetId)
     {
-        string name = NamePrefix + npcClass;
-        var existing = Templates.Load(name);
-        if (existing != null) return existing;
         EliteSpriteSet? look = null;
-        var template = Templates.Register(name, parent =>
+        return SpawnableTemplate.RegisterOnce(NamePrefix + npcClass, assetId, go =>
         {
-            var go = new GameObject(name, parent);
-            go.AddComponent<NetObject>().AssetId = assetId;
             go.AddComponent<NpcShip>();
             go.AddComponent<NpcRouteMove>();
             var visual = new GameObject(VisualName, go.Transform);
@@ -39,8 +33,6 @@ public static class NpcObjectTemplate
             look ??= EliteSpriteSet.Load(SpriteSetFolder + npcClass);
             if (look == null) Log.Warning("[P4] no sprite set " + SpriteSetFolder + npcClass + " for the NPC class " + npcClass);
             visual.AddComponent<ShipVisualAnim8Dir_FromNpc>().Sprites = look;
-            return go;
         });
-        return TemplateIdentity.Assign(template, assetId);
     }
 }

@@ -14,7 +14,6 @@ public static class BattlePointsPanelBuilder
     public const int SortingOrder = 95;
     public const float RowHeight = 30;
 
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 TopLeft = new(0, 1);
 
     public static BattlePointsPanelUI Build()
@@ -46,19 +45,10 @@ public static class BattlePointsPanelBuilder
         var list = LoginKit.At("List", panel, 232, 52, 392, 360);
         list.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.25f);
         var viewport = LoginKit.Fill("Viewport", list, 4);
-        viewport.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = RectTransform.Create("Content", viewport);
-        content.Set(TopLeft, Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, RowHeight));
+        RankingScroll.Clip(viewport);
+        var content = RankingScroll.Content(viewport, RowHeight);
         var template = CreateRow(content, "RowTemplate");
-        var scroll = list.GameObject.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        scroll.Inertia = false;
-        scroll.MovementType = MovementType.Clamped;
-        scroll.ScrollSensitivity = 24;
+        RankingScroll.Attach(list, viewport, content, 24);
 
         var ui = canvas.GameObject.AddComponent<BattlePointsPanelUI>();
         ui.panelRoot = panel.GameObject;

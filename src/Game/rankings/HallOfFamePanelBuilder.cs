@@ -98,10 +98,8 @@ public static class HallOfFamePanelBuilder
     {
         var viewport = RectTransform.Create("Viewport", top);
         viewport.Stretch();
-        viewport.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = RectTransform.Create("Content", viewport);
-        content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 260));
+        RankingScroll.Clip(viewport);
+        var content = RankingScroll.Content(viewport, 260);
         CreateRowTemplate(content, "TopRowTemplate").GameObject.SetActive(false);
 
         var bar = RectTransform.Create("Scrollbar", top);
@@ -118,15 +116,7 @@ public static class HallOfFamePanelBuilder
         scrollbar.TargetGraphic = handleImage;
         scrollbar.Direction = SliderDirection.BottomToTop;
 
-        var scroll = top.GameObject.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        scroll.Inertia = false;
-        scroll.MovementType = MovementType.Clamped;
-        scroll.ScrollSensitivity = 20;
-        scroll.VerticalScrollbar = scrollbar;
+        RankingScroll.Attach(top, viewport, content, 20).VerticalScrollbar = scrollbar;
     }
 
     /// <summary>One ranking row: full width at the top of its parent, 26 high, with its rank, name and amount cells.</summary>

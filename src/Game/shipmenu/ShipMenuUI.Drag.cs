@@ -7,17 +7,13 @@ public sealed partial class ShipMenuUI
 {
     public RectTransform? cannonStorageDropRect, cannonEquippedDropRect, sailStorageDropRect, sailEquippedDropRect;
 
-    /// <summary>The drag handler of a card or slot: a ghost follows the pointer and the drop asks for the popup.</summary>
-    public sealed class ShipItemCardDragHandler : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    /// <summary>What a card's or slot's pointer handlers know of it: the window, the item, its list and its picture.</summary>
+    public abstract class ShipItemCardHandler : Component
     {
         public ShipMenuUI? owner;
         public string? itemId;
         public bool fromStorage;
         public bool isSail;
-        public Image? sourceIcon;
-        RectTransform? ghostRect;
-        GameObject? ghostObj;
-        RectTransform? ghostCanvas;
 
         public void Setup(ShipMenuUI ownerRef, string itemIdRef, bool fromStorageRef, bool isSailRef, Image? iconRef)
         {
@@ -25,7 +21,7 @@ public sealed partial class ShipMenuUI
             itemId = itemIdRef;
             fromStorage = fromStorageRef;
             isSail = isSailRef;
-            sourceIcon = iconRef;
+            SetIcon(iconRef);
         }
 
         /// <summary>Forgets the owner and the item, after which the handler does nothing.</summary>
@@ -34,6 +30,19 @@ public sealed partial class ShipMenuUI
             owner = null;
             itemId = null;
         }
+
+        protected abstract void SetIcon(Image? iconRef);
+    }
+
+    /// <summary>The drag handler of a card or slot: a ghost follows the pointer and the drop asks for the popup.</summary>
+    public sealed class ShipItemCardDragHandler : ShipItemCardHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public Image? sourceIcon;
+        RectTransform? ghostRect;
+        GameObject? ghostObj;
+        RectTransform? ghostCanvas;
+
+        protected override void SetIcon(Image? iconRef) => sourceIcon = iconRef;
 
         public void OnBeginDrag(PointerEventData eventData)
         {
@@ -74,28 +83,11 @@ public sealed partial class ShipMenuUI
     }
 
     /// <summary>Shows the item tooltip while the pointer rests on a card or slot.</summary>
-    public sealed class ShipItemCardHoverHandler : Component, IPointerEnterHandler, IPointerExitHandler
+    public sealed class ShipItemCardHoverHandler : ShipItemCardHandler, IPointerEnterHandler, IPointerExitHandler
     {
-        public ShipMenuUI? owner;
-        public string? itemId;
-        public bool fromStorage;
-        public bool isSail;
         public Image? icon;
 
-        public void Setup(ShipMenuUI ownerRef, string itemIdRef, bool fromStorageRef, bool isSailRef, Image? iconRef)
-        {
-            owner = ownerRef;
-            itemId = itemIdRef;
-            fromStorage = fromStorageRef;
-            isSail = isSailRef;
-            icon = iconRef;
-        }
-
-        public void Clear()
-        {
-            owner = null;
-            itemId = null;
-        }
+        protected override void SetIcon(Image? iconRef) => icon = iconRef;
 
         public void OnPointerEnter(PointerEventData eventData)
         {

@@ -35,12 +35,9 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
     public float wobbleAmp;
     public Transform? effectTarget;
 
-    SpriteRenderer[]? trailRenderers;
-    Vector3[] trailPositions = [];
-    float[] trailRotations = [];
-    SpriteRenderer? headRenderer;
+    readonly ProjectileTrail trail = new(TRAIL_SEGMENT_SPACING, leadSlots: 1);
 
-    public int TrailNodeCount => trailRenderers?.Length ?? 0;
+    public int TrailNodeCount => trail.NodeCount;
 
     public static bool HasActiveProjectileFor(Transform? target) => target != null && activeTargets.Contains(target);
 
@@ -93,17 +90,11 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
     {
         var indices = cachedNodeSpriteIndices!;
         int n = indices.Length;
-        headRenderer ??= new GameObject("ElmoHead", Transform).AddComponent<SpriteRenderer>();
+        var headRenderer = trail.EnsureHead(Transform, "ElmoHead");
         headRenderer.Sprite = cachedFireballSprite;
         headRenderer.SortingOrder = 365;
         headRenderer.Transform.LocalScale = new Vector3(HEAD_SCALE, HEAD_SCALE, 1f);
-        if (trailRenderers == null || trailRenderers.Length != n)
-        {
-            trailRenderers = new SpriteRenderer[n];
-            trailPositions = new Vector3[n + 1];
-            trailRotations = new float[n + 1];
-            for (int i = 0; i < n; i++) trailRenderers[i] = new GameObject("ElmoTrail_" + i, Transform).AddComponent<SpriteRenderer>();
-        }
+        var trailRenderers = trail.EnsureNodes(Transform, n, "ElmoTrail_");
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Math.Max(n - 1, 1);
@@ -114,26 +105,14 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
             node.Transform.LocalScale = new Vector3(s, s, 1f);
             node.Color = new Color(0.55f, 0.5f, 0.5f, 0.85f - 0.7f * t);
         }
-        headRenderer.Enabled = true;
-        headRenderer.Transform.Position = from;
-        headRenderer.Transform.Rotation = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            trailRenderers[i].Enabled = true;
-            trailRenderers[i].Transform.Position = from;
-            trailRenderers[i].Transform.Rotation = 0f;
-        }
-        Array.Fill(trailPositions, from);
-        Array.Fill(trailRotations, 0f);
+        trail.Gather(from);
     }
 
     /// <summary>The flight path: a low arc with an up-and-down wobble that vanishes at both ends.</summary>
     public Vector3 P8PosAt(float t, float wobbleTime)
     {
-        float c = Math.Clamp(t, 0f, 1f);
-        var p = startPos + c * (endPos - startPos);
-        p.Y = startPos.Y + c * (endPos.Y - startPos.Y) + 4f * arcHeight * t * (1f - t)
-            + MathF.Sin(MathF.PI * t) * wobbleAmp * MathF.Sin(wobbleSpeed * wobbleTime + wobbleOffset);
+        var p = ArcPath.Point(startPos, endPos, arcHeight, t);
+        p.Y += MathF.Sin(MathF.PI * t) * wobbleAmp * MathF.Sin(wobbleSpeed * wobbleTime + wobbleOffset);
         return p;
     }
 
@@ -150,29 +129,8 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
         float t = duration > 0 ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
         var p = P8PosAt(t, elapsed);
         var q = P8PosAt(MathF.Min(t + 0.01f, 1f), elapsed + 0.01f * duration);
-        var d = q - p;
-        float len = d.Length();
-        float angle = 0f;
-        if (len > 1e-5f)
-        {
-            d /= len;
-            if (d.X * d.X + d.Y * d.Y > 1e-4f) angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        }
-        trailPositions[0] = p;
-        trailRotations[0] = angle;
-        if (headRenderer != null)
-        {
-            headRenderer.Transform.Position = p;
-            headRenderer.Transform.Rotation = angle;
-        }
-        int n = trailRenderers?.Length ?? 0;
-        trailPositions[n] = startPos;
-        TrailChain.Follow(trailPositions, trailRotations, n, TRAIL_SEGMENT_SPACING);
-        for (int i = 0; i < n; i++)
-        {
-            trailRenderers![i].Transform.Position = trailPositions[i + 1];
-            trailRenderers[i].Transform.Rotation = trailRotations[i + 1];
-        }
+        ArcPath.TryHeading(p, q, 1e-4f, out float angle);
+        trail.Move(p, angle, startPos);
         if (t < 1f) return;
         arrived = true;
         if (effectTarget is { GameObject.IsDestroyed: false } target)
@@ -197,11 +155,7 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
         if (!IsDestroyed) UniversalObjectPool.Release(this);
     }
 
-    public void DisableVisuals()
-    {
-        if (headRenderer != null) headRenderer.Enabled = false;
-        if (trailRenderers != null) foreach (var r in trailRenderers) r.Enabled = false;
-    }
+    public void DisableVisuals() => trail.Hide();
 
     public void OnAcquireFromPool()
     {
@@ -231,15 +185,7 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
         cachedFireballSprite ??= BuildFireballSprite();
     }
 
-    static Sprite BuildFireballSprite()
-    {
-        var tex = new Texture2D(FB_SIZE, FB_SIZE, TextureFormat.Rgba32, "elmo_fireball") { Filter = FilterMode.Bilinear };
-        for (int y = 0; y < FB_SIZE; y++)
-        {
-            for (int x = 0; x < FB_SIZE; x++) tex.SetPixel(x, y, FireballPixel(x, y));
-        }
-        return Sprite.Create(tex, 100f, default, "elmo_fireball");
-    }
+    static Sprite BuildFireballSprite() => GlowSprite.Draw(FB_SIZE, "elmo_fireball", FireballPixel);
 
     public static Color FireballPixel(int x, int y)
     {

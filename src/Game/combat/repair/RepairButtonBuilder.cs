@@ -11,19 +11,13 @@ using Tidewake.Game;
 public static class RepairButtonBuilder
 {
     public const string IconPath = "ShipIcons/repairanija";
-    public const float Size = 56f;
 
     /// <summary>Right of the middle of the bottom edge, clear of the chat and the minimap.</summary>
     public static readonly Vector2 Position = new(96f, 16f);
 
     public static RectTransform Build(Transform hud)
     {
-        var rect = RectTransform.Create(ShipRepairSystem.ButtonName, hud);
-        rect.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), Position, new Vector2(Size, Size));
-        var frame = rect.GameObject.AddComponent<Image>();
-        frame.Sprite = BootArt.Sprite("UI/frames/inset", 8);
-        frame.Type = ImageType.Sliced;
-        frame.RaycastTarget = true;
+        var rect = HudBottomSlot.Create(ShipRepairSystem.ButtonName, hud, Position);
         rect.GameObject.AddComponent<Button>();
 
         var icon = LoginKit.Fill("Icon", rect, 6);

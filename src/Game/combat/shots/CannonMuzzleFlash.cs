@@ -6,26 +6,25 @@ using Tidewake.Engine;
 /// fades out in 0.16 s, then goes back to the pool. Shown only while the player's cannon-fire
 /// effect setting is on; drakes breathe fire of their own and get none.
 /// </summary>
-public sealed class CannonMuzzleFlash : Component
+public sealed class CannonMuzzleFlash : Component, IUniversalPoolable
 {
     public const string SpritePath = "Projectiles/MuzzleFlash/cannon_muzzle";
     public const float Lifetime = 0.16f;
     public const float MinScale = 0.35f, MaxScale = 1.15f;
 
-    static readonly EffectPool<CannonMuzzleFlash> pool = new(Create);
     static Sprite? cachedSprite;
 
     SpriteRenderer? sr;
     float age;
 
-    public static int IdleCount => pool.IdleCount;
+    public static int IdleCount => UniversalObjectPool.FreeCount<CannonMuzzleFlash>();
 
     /// <summary>One flash at the point, pointing along the direction, attached to the ship it follows.</summary>
     public static CannonMuzzleFlash? Spawn(Vector3 pos, Vector2 fireDir, float scale, int sortingOrder, Transform? follow)
     {
         if (!GameKeybinds.CannonFireEffectEnabled || IsDrakeSource(follow)) return null;
         if (fireDir.LengthSquared() < 0.001f) fireDir = Vector2.UnitX;
-        var flash = pool.Take();
+        var flash = UniversalObjectPool.Acquire(Create)!;
         flash.Transform.Position = pos;
         if (follow != null && follow.GameObject.IsAlive()) flash.Transform.SetParent(follow, worldPositionStays: true);
         float s = Math.Clamp(scale, MinScale, MaxScale);
@@ -34,7 +33,6 @@ public sealed class CannonMuzzleFlash : Component
         flash.sr!.Sprite = GetSprite();
         flash.sr.SortingOrder = sortingOrder;
         flash.sr.Color = Color.White;
-        flash.age = 0;
         return flash;
     }
 
@@ -72,12 +70,15 @@ public sealed class CannonMuzzleFlash : Component
         if (age >= Lifetime)
         {
             Transform.SetParent(null, worldPositionStays: true);
-            sr!.Sprite = null;
-            pool.Release(this);
+            UniversalObjectPool.Release(this);
             return;
         }
         sr!.Color = new Color(1, 1, 1, 1 - Math.Clamp(age / Lifetime, 0, 1));
     }
+
+    public void OnAcquireFromPool() => age = 0;
+
+    public void OnReleaseToPool() => sr!.Sprite = null;
 
     /// <summary>The packaged flash, or a flame drawn once with its base at the muzzle and its tip along +x.</summary>
     static Sprite GetSprite()

@@ -6,7 +6,7 @@ using Tidewake.Engine;
 /// intervals, climb a higher and slower arc than cannonballs, follow the target and land with the
 /// hit flash; the first puts the damage number up (and, on a sinking shot, the explosion).
 /// </summary>
-public sealed class FlareProjectile : Component
+public sealed class FlareProjectile : Component, IUniversalPoolable
 {
     public const string SpriteFolder = "Projectiles/Flares";
     public const int SortingOrder = 350;
@@ -15,42 +15,34 @@ public sealed class FlareProjectile : Component
     public static readonly Color ArmorDamageTextColor = new(0.05f, 0.62f, 0.72f, 1f);
     static readonly Color GunpowderTint = new(0.85f, 0.55f, 0.15f, 1f);
 
-    static readonly EffectPool<FlareProjectile> pool = new(Create);
     static readonly Random random = new();
     static Sprite[]? cachedFlareSprites;
     static Sprite? fallbackSprite;
 
-    Vector3 startPos;
-    Vector3 endPos;
-    Transform? trackTarget;
-    Transform? sourceShip;
-    float duration;
-    float elapsed;
-    float arcHeight;
+    readonly VolleyShotFlight flight = new();
     bool arrived;
     bool isCrit;
     int damage;
     bool showDamageOnArrival;
     bool deathExplosionOnArrival;
     Color damageColor = Color.White;
-    float waitDelay;
     bool hasGunpowder;
     bool hasArmor;
     SpriteRenderer? sr;
 
-    public static int IdleCount => pool.IdleCount;
+    public static int IdleCount => UniversalObjectPool.FreeCount<FlareProjectile>();
 
-    public float Duration => duration;
+    public float Duration => flight.Duration;
 
-    public float ArcHeight => arcHeight;
+    public float ArcHeight => flight.ArcHeight;
 
-    public float WaitDelay => waitDelay;
+    public float WaitDelay => flight.WaitDelay;
 
     public bool ShowsDamage => showDamageOnArrival;
 
-    public static float GetArcHeight(float distance) => Math.Clamp(0.25f * distance, 0.3f, 1.5f);
+    public static float GetArcHeight(float distance) => VolleyShotFlight.GetArcHeight(distance);
 
-    public static float GetFlightDuration(float distance) => Math.Clamp(distance / 5f, 0.4f, 1.5f);
+    public static float GetFlightDuration(float distance) => VolleyShotFlight.GetFlightDuration(distance);
 
     /// <summary>A flare volley at a tracked target; all flares leave from one point, the first shows the number.</summary>
     public static void SpawnVolleyTracking(Vector3 from, Transform target, int count, bool crit, int dmg, Color dmgColor, Transform? source,
@@ -99,7 +91,7 @@ public sealed class FlareProjectile : Component
     static void SpawnSingle(Vector3 from, Transform target, Transform? source, float delay, Sprite? sprite, bool crit, int dmg, Color colour,
         bool showDamage, bool deathExplosion, bool gunpowder, bool armor)
     {
-        var f = pool.Take();
+        var f = UniversalObjectPool.Acquire(Create)!;
         f.Transform.Position = from;
         f.Transform.LocalRotation = 0;
         f.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
@@ -107,10 +99,6 @@ public sealed class FlareProjectile : Component
         f.sr.SortingOrder = SortingOrder;
         f.sr.Color = Color.White;
         f.sr.Enabled = delay <= 0;
-        f.startPos = from;
-        f.trackTarget = target;
-        f.endPos = target.Position;
-        f.sourceShip = source;
         f.isCrit = crit;
         f.damage = dmg;
         f.damageColor = colour;
@@ -118,20 +106,8 @@ public sealed class FlareProjectile : Component
         f.deathExplosionOnArrival = deathExplosion;
         f.hasGunpowder = gunpowder;
         f.hasArmor = armor;
-        f.waitDelay = delay;
-        f.elapsed = 0;
-        f.arrived = false;
-        f.Plan();
+        f.flight.Begin(from, target.Position, target, source, delay);
     }
-
-    void Plan()
-    {
-        float d = Vector3.Distance(startPos, endPos);
-        arcHeight = GetArcHeight(d);
-        duration = GetFlightDuration(d);
-    }
-
-    static bool Alive(Transform? t) => t != null && t.GameObject.IsAlive();
 
     protected override void Update()
     {
@@ -140,40 +116,18 @@ public sealed class FlareProjectile : Component
             Release();
             return;
         }
-        if (waitDelay > 0)
-        {
-            waitDelay -= Time.DeltaTime;
-            if (waitDelay > 0) return;
-            if (Alive(sourceShip))
-            {
-                startPos = sourceShip!.Position;
-                Transform.Position = startPos;
-                Plan();
-            }
-            sr!.Enabled = true;
-        }
-        elapsed += Time.DeltaTime;
-        if (Alive(trackTarget)) endPos = trackTarget!.Position;
-        float t = Math.Clamp(elapsed / duration, 0, 1);
-        var pos = CannonballProjectile.ArcPoint(startPos, endPos, arcHeight, t);
-        Transform.Position = pos;
-        if (t < 0.99f)
-        {
-            var ahead = CannonballProjectile.ArcPoint(startPos, endPos, arcHeight, Math.Clamp((elapsed + 0.02f) / duration, 0, 1)) - pos;
-            if (ahead.X * ahead.X + ahead.Y * ahead.Y > 1e-9f) Transform.LocalRotation = MathF.Atan2(ahead.Y, ahead.X) * 180f / MathF.PI;
-        }
-        if (t >= 1f) Arrive();
+        if (flight.Step(Transform, sr!, Time.DeltaTime)) Arrive();
     }
 
     void Arrive()
     {
         arrived = true;
-        bool alive = Alive(trackTarget);
-        if (alive && deathExplosionOnArrival) ShipExplosionEffect.HideShipAndSpawnOnce(trackTarget!);
-        if (!deathExplosionOnArrival) ImpactEffect.Spawn(endPos, isCrit);
+        var target = flight.LiveTarget;
+        if (target != null && deathExplosionOnArrival) ShipExplosionEffect.HideShipAndSpawnOnce(target);
+        if (!deathExplosionOnArrival) ImpactEffect.Spawn(flight.EndPos, isCrit);
         if (showDamageOnArrival && damage > 0)
         {
-            var at = alive ? trackTarget!.Position : endPos;
+            var at = target?.Position ?? flight.EndPos;
             var colour = hasArmor && !hasGunpowder ? ArmorDamageTextColor : damageColor;
             if (isCrit) FloatingDamageText.SpawnCrit(at, damage, colour);
             else FloatingDamageText.Spawn(at, damage, colour);
@@ -181,13 +135,16 @@ public sealed class FlareProjectile : Component
         Release();
     }
 
-    void Release()
+    void Release() => UniversalObjectPool.Release(this);
+
+    public void OnAcquireFromPool() => arrived = false;
+
+    public void OnReleaseToPool()
     {
-        trackTarget = sourceShip = null;
+        flight.Clear();
         damage = 0;
         showDamageOnArrival = deathExplosionOnArrival = hasGunpowder = hasArmor = false;
         if (sr != null) sr.Enabled = false;
-        pool.Release(this);
     }
 
     /// <summary>An orange disc, drawn once, when no flare art is packaged.</summary>

@@ -6,14 +6,13 @@ using Tidewake.Engine;
 /// burst for confetti balls), 0.03 s a frame, then back to the pool. Without packaged frames one
 /// drawn disc plays.
 /// </summary>
-public sealed class ImpactEffect : Component
+public sealed class ImpactEffect : Component, IUniversalPoolable
 {
     public const string NormalFolder = "Projectiles/ImpactNormal";
     public const string CritFolder = "Projectiles/ImpactCrit";
     public const string ConfettiFolder = "Projectiles/confetti/confettieffect";
     public const int SortingOrder = 400;
 
-    static readonly EffectPool<ImpactEffect> pool = new(Create);
     static Sprite[]? cachedNormalFrames;
     static Sprite[]? cachedCritFrames;
     static Sprite[]? cachedConfettiFrames;
@@ -24,7 +23,7 @@ public sealed class ImpactEffect : Component
     SpriteRenderer? sr;
     Sprite[] frames = [];
 
-    public static int IdleCount => pool.IdleCount;
+    public static int IdleCount => UniversalObjectPool.FreeCount<ImpactEffect>();
 
     public int FrameCount => frames.Length;
 
@@ -50,12 +49,10 @@ public sealed class ImpactEffect : Component
 
     static ImpactEffect Play(string name, Vector3 pos, Sprite[] set, float scale)
     {
-        var e = pool.Take();
+        var e = UniversalObjectPool.Acquire(Create)!;
         e.GameObject.Name = name;
         e.Transform.Position = pos;
         e.Transform.LocalScale = new Vector3(scale, scale, 1);
-        e.timer = 0;
-        e.currentFrame = 0;
         e.frames = set;
         e.sr!.SortingOrder = SortingOrder;
         e.sr.Color = Color.White;
@@ -84,11 +81,18 @@ public sealed class ImpactEffect : Component
         }
     }
 
-    void Release()
+    void Release() => UniversalObjectPool.Release(this);
+
+    public void OnAcquireFromPool()
+    {
+        timer = 0;
+        currentFrame = 0;
+    }
+
+    public void OnReleaseToPool()
     {
         frames = [];
         if (sr != null) sr.Sprite = null;
-        pool.Release(this);
     }
 
     /// <summary>A disc one world unit across: a bright core and a softer ring (blue for a crit).</summary>

@@ -6,7 +6,7 @@ using Tidewake.Engine;
 /// arc with a light-blue trail, follow the ship they heal, and the first shows the heal amount
 /// where it lands.
 /// </summary>
-public sealed class RepairProjectile : Component
+public sealed class RepairProjectile : Component, IUniversalPoolable
 {
     public const string SpriteFolder = "Projectiles/repair";
     public const int SortingOrder = 350;
@@ -14,33 +14,25 @@ public sealed class RepairProjectile : Component
 
     public static readonly Color HealColor = new(0.3f, 0.75f, 1f, 1f);
 
-    static readonly EffectPool<RepairProjectile> pool = new(CreatePooledInstance);
     static readonly Random random = new();
     static Sprite[]? cachedRepairSprites;
     static Sprite? fallbackSprite;
     static Gradient? cachedTrailGradient;
 
-    Vector3 startPos;
-    Vector3 endPos;
-    Transform? trackTarget;
-    Transform? sourceShip;
-    float duration;
-    float elapsed;
-    float arcHeight;
-    float waitDelay;
+    readonly VolleyShotFlight flight = new();
     bool arrived;
     bool showHealOnArrival;
     int healAmount;
     SpriteRenderer? sr;
     TrailRenderer? trail;
 
-    public static int IdleCount => pool.IdleCount;
+    public static int IdleCount => UniversalObjectPool.FreeCount<RepairProjectile>();
 
-    public float Duration => duration;
+    public float Duration => flight.Duration;
 
-    public float ArcHeight => arcHeight;
+    public float ArcHeight => flight.ArcHeight;
 
-    public float WaitDelay => waitDelay;
+    public float WaitDelay => flight.WaitDelay;
 
     public bool ShowsHeal => showHealOnArrival;
 
@@ -89,7 +81,7 @@ public sealed class RepairProjectile : Component
 
     static void SpawnSingle(Vector3 from, Vector3 to, Transform? track, Transform? source, float delay, Sprite sprite, bool showHeal, int heal)
     {
-        var p = pool.Take();
+        var p = UniversalObjectPool.Acquire(CreatePooledInstance)!;
         p.Transform.Position = from;
         p.Transform.LocalRotation = 0;
         p.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
@@ -97,27 +89,11 @@ public sealed class RepairProjectile : Component
         p.sr.SortingOrder = SortingOrder;
         p.sr.Color = Color.White;
         p.sr.Enabled = delay <= 0;
-        p.startPos = from;
-        p.endPos = to;
-        p.trackTarget = track;
-        p.sourceShip = source;
         p.showHealOnArrival = showHeal;
         p.healAmount = heal;
-        p.elapsed = 0;
-        p.arrived = false;
-        p.waitDelay = delay;
-        p.Plan();
+        p.flight.Begin(from, to, track, source, delay);
         p.trail!.Clear();
     }
-
-    void Plan()
-    {
-        float d = Vector3.Distance(startPos, endPos);
-        arcHeight = FlareProjectile.GetArcHeight(d);
-        duration = FlareProjectile.GetFlightDuration(d);
-    }
-
-    static bool Alive(Transform? t) => t != null && t.GameObject.IsAlive();
 
     protected override void Update()
     {
@@ -126,48 +102,29 @@ public sealed class RepairProjectile : Component
             Release();
             return;
         }
-        if (waitDelay > 0)
-        {
-            waitDelay -= Time.DeltaTime;
-            if (waitDelay > 0) return;
-            if (Alive(sourceShip))
-            {
-                startPos = sourceShip!.Position;
-                Transform.Position = startPos;
-                Plan();
-            }
-            sr!.Enabled = true;
-        }
-        elapsed += Time.DeltaTime;
-        if (Alive(trackTarget)) endPos = trackTarget!.Position;
-        float t = Math.Clamp(elapsed / duration, 0, 1);
-        var pos = CannonballProjectile.ArcPoint(startPos, endPos, arcHeight, t);
-        Transform.Position = pos;
-        if (t < 0.99f)
-        {
-            var ahead = CannonballProjectile.ArcPoint(startPos, endPos, arcHeight, Math.Clamp((elapsed + 0.02f) / duration, 0, 1)) - pos;
-            if (ahead.X * ahead.X + ahead.Y * ahead.Y > 1e-9f) Transform.LocalRotation = MathF.Atan2(ahead.Y, ahead.X) * 180f / MathF.PI;
-        }
-        if (t >= 1f) Arrive();
+        if (flight.Step(Transform, sr!, Time.DeltaTime)) Arrive();
     }
 
     void Arrive()
     {
         arrived = true;
-        ImpactEffect.Spawn(endPos, false);
+        ImpactEffect.Spawn(flight.EndPos, false);
         if (showHealOnArrival && healAmount >= 1)
-            FloatingDamageText.SpawnHealing(Alive(trackTarget) ? trackTarget!.Position : endPos, healAmount, HealColor);
+            FloatingDamageText.SpawnHealing(flight.LiveTarget?.Position ?? flight.EndPos, healAmount, HealColor);
         Release();
     }
 
-    void Release()
+    void Release() => UniversalObjectPool.Release(this);
+
+    public void OnAcquireFromPool() => arrived = false;
+
+    public void OnReleaseToPool()
     {
-        trackTarget = sourceShip = null;
+        flight.Clear();
         healAmount = 0;
         showHealOnArrival = false;
         if (sr != null) sr.Enabled = false;
         trail?.Clear();
-        pool.Release(this);
     }
 
     /// <summary>A light-blue disc, drawn once, when no repair art is packaged.</summary>

@@ -1,5 +1,4 @@
 using Tidewake.Engine;
-using Tidewake.Net.Client;
 using Tidewake.Protocol.Animals;
 
 /// <summary>The templates of the sea animal kinds the server spawns: the animal component, its click circle and its picture on a child.</summary>
@@ -21,13 +20,8 @@ public static class AnimalObjectTemplate
 
     static Template Register(string kind, uint assetId)
     {
-        string name = NamePrefix + kind;
-        var existing = Templates.Load(name);
-        if (existing != null) return existing;
-        var template = Templates.Register(name, parent =>
+        return SpawnableTemplate.RegisterOnce(NamePrefix + kind, assetId, go =>
         {
-            var go = new GameObject(name, parent);
-            go.AddComponent<NetObject>().AssetId = assetId;
             var circle = go.AddComponent<CircleCollider2D>();
             circle.Radius = WorldWidth * 0.4f;
             circle.IsTrigger = true;
@@ -41,8 +35,6 @@ public static class AnimalObjectTemplate
                 visual.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
             }
             go.AddComponent<AnimalEntity>();
-            return go;
         });
-        return TemplateIdentity.Assign(template, assetId);
     }
 }

@@ -71,11 +71,7 @@ public sealed class HarpoonProjectile : Component, IUniversalPoolable
     }
 
     /// <summary>The point of the hop at flight fraction t: along the line, raised by up to the arc at mid-flight.</summary>
-    public static Vector3 P8Evaluate(Vector3 a, Vector3 b, float arc, float t)
-    {
-        float u = Math.Clamp(t, 0f, 1f);
-        return a + (b - a) * u + new Vector3(0f, arc * 4f * t * (1f - t), 0f);
-    }
+    public static Vector3 P8Evaluate(Vector3 a, Vector3 b, float arc, float t) => ArcPath.Point(a, b, arc, t);
 
     protected override void Update()
     {
@@ -92,13 +88,7 @@ public sealed class HarpoonProjectile : Component, IUniversalPoolable
         if (t < 0.99f)
         {
             float t2 = duration > 0 ? Math.Clamp((elapsed + 0.02f) / duration, 0f, 1f) : 1f;
-            var d = P8Evaluate(startPos, endPos, arcHeight, t2) - p;
-            float len = d.Length();
-            if (len > 1e-5f)
-            {
-                d /= len;
-                if (d.X * d.X + d.Y * d.Y > 0.001f) Transform.Rotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-            }
+            if (ArcPath.TryHeading(p, P8Evaluate(startPos, endPos, arcHeight, t2), 0.001f, out float angle)) Transform.Rotation = angle;
         }
         if (t < 1f) return;
         arrived = true;

@@ -32,14 +32,11 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
     public bool showDamageOnArrival;
     public Color damageColor = Color.White;
 
-    SpriteRenderer[]? trailRenderers;
-    SpriteRenderer? headRenderer;
-    Vector3[] trailPositions = [];
-    float[] trailRotations = [];
+    readonly ProjectileTrail trail = new(TRAIL_SEGMENT_SPACING, leadSlots: 0);
 
-    public int TrailNodeCount => trailRenderers?.Length ?? 0;
+    public int TrailNodeCount => trail.NodeCount;
 
-    public SpriteRenderer? Head => headRenderer;
+    public SpriteRenderer? Head => trail.Head;
 
     static int[] BuildFrameNumbers()
     {
@@ -89,14 +86,8 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
     {
         var sprites = cachedSprites!;
         int n = sprites.Length;
-        if (trailRenderers == null || trailRenderers.Length != n)
-        {
-            trailRenderers = new SpriteRenderer[n];
-            for (int i = 0; i < n; i++) trailRenderers[i] = new GameObject("TrailNode_" + i, Transform).AddComponent<SpriteRenderer>();
-            trailPositions = new Vector3[n];
-            trailRotations = new float[n];
-        }
-        headRenderer ??= new GameObject("RocketHead", Transform).AddComponent<SpriteRenderer>();
+        var trailRenderers = trail.EnsureNodes(Transform, n, "TrailNode_");
+        var headRenderer = trail.EnsureHead(Transform, "RocketHead");
         headRenderer.Sprite = cachedHeadSprite;
         headRenderer.SortingOrder = 372;
         headRenderer.Transform.LocalScale = new Vector3(ROCKET_HEAD_SCALE, ROCKET_HEAD_SCALE, 1f);
@@ -110,34 +101,15 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
             node.Transform.LocalScale = new Vector3(s, s, 1f);
             node.Color = new Color(1f - 0.1f * t, 0.84f - 0.64f * t, 0.25f - 0.2f * t, 0.9f - 0.68f * t);
         }
-        headRenderer.Enabled = true;
-        headRenderer.Transform.Position = from;
-        headRenderer.Transform.Rotation = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            trailRenderers[i].Enabled = true;
-            trailRenderers[i].Transform.Position = from;
-            trailRenderers[i].Transform.Rotation = 0f;
-            trailPositions[i] = from;
-            trailRotations[i] = 0f;
-        }
+        trail.Gather(from);
     }
 
-    public Vector3 GetArcPosition(float t)
-    {
-        float c = Math.Clamp(t, 0f, 1f);
-        return startPos + c * (endPos - startPos) + new Vector3(0f, 4f * arcHeight * t * (1f - t), 0f);
-    }
+    public Vector3 GetArcPosition(float t) => ArcPath.Point(startPos, endPos, arcHeight, t);
 
     public float GetAngleAtT(float t)
     {
-        var p0 = GetArcPosition(t);
-        var p1 = GetArcPosition(MathF.Min(t + 0.01f, 1f));
-        var d = p1 - p0;
-        float len = d.Length();
-        if (len <= 1e-5f) return 0f;
-        d /= len;
-        return d.X * d.X + d.Y * d.Y < 1e-4f ? 0f : MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        ArcPath.TryHeading(GetArcPosition(t), GetArcPosition(MathF.Min(t + 0.01f, 1f)), 1e-4f, out float angle);
+        return angle;
     }
 
     protected override void Update()
@@ -153,27 +125,7 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         float t = duration > 0 ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
         var p = GetArcPosition(t);
         float angle = t < 0.99f ? GetAngleAtT(t) : 0f;
-        int n = trailPositions.Length;
-        if (n > 0)
-        {
-            trailPositions[0] = p;
-            trailRotations[0] = angle;
-        }
-        if (headRenderer != null)
-        {
-            headRenderer.Transform.Position = p;
-            headRenderer.Transform.Rotation = angle;
-        }
-        if (n > 1)
-        {
-            trailPositions[n - 1] = startPos;
-            TrailChain.Follow(trailPositions, trailRotations, n - 1, TRAIL_SEGMENT_SPACING);
-        }
-        for (int i = 0; i < n && trailRenderers != null; i++)
-        {
-            trailRenderers[i].Transform.Position = trailPositions[i];
-            trailRenderers[i].Transform.Rotation = trailRotations[i];
-        }
+        trail.Move(p, angle, startPos);
         if (t < 1f) return;
         arrived = true;
         if (damage >= 1) ImpactFlash.SpawnImpact(endPos, crit: true);
@@ -204,8 +156,7 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         damage = 0;
         showDamageOnArrival = false;
         damageColor = Color.White;
-        if (headRenderer != null) headRenderer.Enabled = false;
-        if (trailRenderers != null) foreach (var r in trailRenderers) r.Enabled = false;
+        trail.Hide();
         Transform.Rotation = 0f;
     }
 
@@ -215,15 +166,7 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         cachedHeadSprite ??= BuildHeadSprite();
     }
 
-    static Sprite BuildHeadSprite()
-    {
-        var tex = new Texture2D(ROCKET_HEAD_TEX_SIZE, ROCKET_HEAD_TEX_SIZE, TextureFormat.Rgba32, "rocket_head") { Filter = FilterMode.Bilinear };
-        for (int y = 0; y < ROCKET_HEAD_TEX_SIZE; y++)
-        {
-            for (int x = 0; x < ROCKET_HEAD_TEX_SIZE; x++) tex.SetPixel(x, y, HeadPixel(x, y));
-        }
-        return Sprite.Create(tex, 100f, default, "rocket_head");
-    }
+    static Sprite BuildHeadSprite() => GlowSprite.Draw(ROCKET_HEAD_TEX_SIZE, "rocket_head", HeadPixel);
 
     /// <summary>The head's colour at a pixel: a hot white core through orange to a dark red rim, roughened by noise.</summary>
     public static Color HeadPixel(int x, int y)

@@ -1,0 +1,15 @@
+using Tidewake.Engine;
+
+/// <summary>The drawn heads of rockets and fireballs: a square picture filled from a pixel function, smoothed when scaled.</summary>
+public static class GlowSprite
+{
+    public static Sprite Draw(int size, string name, Func<int, int, Color> pixel)
+    {
+        var tex = new Texture2D(size, size, TextureFormat.Rgba32, name) { Filter = FilterMode.Bilinear };
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++) tex.SetPixel(x, y, pixel(x, y));
+        }
+        return Sprite.Create(tex, 100f, default, name);
+    }
+}
