@@ -106,7 +106,10 @@ public static class StorePageBuilder
         image.Color = Brass;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        label = LoginKit.Text(LoginKit.Fill("T", rect), "", 13, Color.White, style: FontStyles.Bold);
+        label = LoginKit.Text(LoginKit.Fill("T", rect, 4), "", 13, Color.White, style: FontStyles.Bold);
+        label.EnableAutoSizing = true;
+        label.FontSizeMin = 9;
+        label.FontSizeMax = 13;
         return button;
     }
 
@@ -114,15 +117,17 @@ public static class StorePageBuilder
     static void BuildModal(RectTransform page, StorePageUI ui, float width, float height)
     {
         var layer = LoginKit.At(ModalName, page, 0, 0, width, height);
-        var scrimImage = layer.GameObject.AddComponent<Image>();
-        scrimImage.Color = new Color(0.016f, 0.008f, 0.004f, 0.62f);
-        layer.GameObject.AddComponent<Button>().OnClick.AddListener(ui.Dismiss);
         ui.modal = layer;
+        // The scrim is the box's sibling, not its parent, so that a click inside the box never closes it.
+        var scrim = LoginKit.At("Scrim", layer, 0, 0, width, height);
+        scrim.GameObject.AddComponent<Image>().Color = new Color(0.016f, 0.008f, 0.004f, 0.62f);
+        scrim.GameObject.AddComponent<Button>().OnClick.AddListener(ui.Dismiss);
 
         const float boxW = 380, boxH = 296;
-        var box = LoginKit.At("Box", layer, (width - boxW) / 2, (height - boxH) / 2, boxW, boxH);
+        float boxX = (width - boxW) / 2, boxY = (height - boxH) / 2;
+        LoginKit.Frame(LoginKit.At("Fr", layer, boxX - 14, boxY - 14, boxW + 28, boxH + 28));
+        var box = LoginKit.At("Box", layer, boxX, boxY, boxW, boxH);
         box.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.06f, 0.03f, 1f);
-        LoginKit.Frame(box);
         ui.mTitle = LoginKit.Text(LoginKit.At("T", box, 30, 8, 320, 26), "", 15, LoginKit.Gold, style: FontStyles.Bold);
         ui.mName = LoginKit.Text(LoginKit.At("Ad", box, 30, 42, 320, 22), "", 15, LoginKit.Gold, TextAlignment.Left, FontStyles.Bold);
         for (int i = 0; i < 3; i++)

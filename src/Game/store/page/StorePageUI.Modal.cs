@@ -48,6 +48,8 @@ public sealed partial class StorePageUI
         if (mStatus != null) mStatus.Color = Magaza._mdlBad ? StorePageBuilder.EksikC : StorePageBuilder.SkC;
         Set(mNoLabel, Magaza.L("VAZGEÇ", "CANCEL (store)", "CANCEL"));
         if (mNo != null) mNo.Interactable = !pending;
+        Place(mNo, kind == 1 ? 44 : 30, kind == 1 ? 136 : 120);
+        Place(mOk, kind == 1 ? 200 : 164, kind == 1 ? 136 : 186);
         if (kind == 1)
         {
             Set(mInfo, "");
@@ -75,6 +77,16 @@ public sealed partial class StorePageUI
             ? Magaza.L("TOKEN YÜKLE", "TOP UP TOKENS (store)", "TOP UP TOKENS")
             : Magaza.Lf(Magaza.N(pack.S) + " TOKEN YÜKLE · " + Para(pack.F, pack.Pb), "TOP UP {0} · {1} (store)", "TOP UP {0} · {1}", Magaza.Amt(pack.S).ToUpperInvariant(), Para(pack.F, pack.Pb)));
         if (mOk != null) mOk.Interactable = pack != null && d.Yk;
+    }
+
+    // The two prompts share their buttons; the not-enough one gives the top-up label more room.
+    static void Place(Button? button, float x, float width)
+    {
+        if (button?.GameObject.Transform is not RectTransform rt) return;
+        var position = new System.Numerics.Vector2(x, rt.AnchoredPosition.Y);
+        var size = new System.Numerics.Vector2(width, rt.SizeDelta.Y);
+        if (rt.AnchoredPosition != position) rt.AnchoredPosition = position;
+        if (rt.SizeDelta != size) rt.SizeDelta = size;
     }
 
     static void Set(TextLabel? label, string text)
