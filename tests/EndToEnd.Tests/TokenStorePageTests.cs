@@ -93,6 +93,20 @@ public sealed class TokenStorePageTests : IDisposable
     }
 
     [Fact]
+    public void TheTabAndThePageFollowTheLanguage()
+    {
+        OpenTheStore();
+
+        LocalizationManager.Instance!.SetLanguage("de", save: false);
+        f.World.Wait(0.05);
+
+        var tab = Market.shopPanel!.Find(MarketUI.StoreTabName + "/Text")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal(("Laden", "Dein Guthaben"), (tab.Text, Page.balanceKey!.Text));
+        Press(Page.page!.Find("QvMzLeft")!, "QvMzK4");
+        Assert.Equal("KAUFEN", Page.cards[0]!.BuyLabel.Text);
+    }
+
+    [Fact]
     public void TheShopTabAndClosingTheWindowHideThePage()
     {
         OpenTheStore();

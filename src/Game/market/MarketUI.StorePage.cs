@@ -13,7 +13,7 @@ public sealed partial class MarketUI
     void BuildStorePage(RectTransform panel, RectTransform pad, Button tab)
     {
         storePageUi = StorePageBuilder.Build(GameObject, panel, ContentX, ContentY, 784, 492);
-        storePageUi.Bind(this, pad);
+        storePageUi.Bind(this, pad, tab.GameObject.Transform.Find("Text")?.GameObject.GetComponent<TextLabel>());
         tab.OnClick.AddListener(OpenStorePage);
         panel.Find(ShopBtnName)?.GameObject.GetComponent<Button>()?.OnClick.AddListener(HideStorePage);
         panel.Find(BidMarketBtnName)?.GameObject.GetComponent<Button>()?.OnClick.AddListener(HideStorePage);

@@ -25,12 +25,14 @@ public sealed partial class StorePageUI : Component
 
     MarketUI? market;
     RectTransform? innerPad;
+    TextLabel? tabText;
+    string tabLang = "";
     readonly int[] slotIds = new int[StorePageUI.Slots];
     int pageCount = 1;
     int drawnChanges = -1, drawnPending = -1;
     long drawnBalance = long.MinValue;
     MzDurum? drawnState;
-    string drawnMsg = "";
+    string drawnMsg = "", drawnLang = "";
 
     const int Slots = StorePageBuilder.CardCount;
 
@@ -55,10 +57,21 @@ public sealed partial class StorePageUI : Component
     /// <summary>UDurum: 0 buyable, 1 owned, 2 bought (a one-off), 3 limit reached.</summary>
     public static int UDurum(MzUrun u) => u.Own ? 1 : u.Kal != 0 ? 0 : u.Lim == 1 ? 2 : 3;
 
-    public void Bind(MarketUI owner, RectTransform pad)
+    public void Bind(MarketUI owner, RectTransform pad, TextLabel? tab)
     {
         market = owner;
         innerPad = pad;
+        tabText = tab;
+        tabLang = "";
+    }
+
+    // The tab's label follows the language; the shop frame copies it onto its own tab at its next check.
+    void TabText()
+    {
+        string lang = Magaza.Lang;
+        if (tabText == null || lang == tabLang) return;
+        tabLang = lang;
+        tabText.Text = Magaza.L("Mağaza", "STORE (store tab)", "Store");
     }
 
     /// <summary>The Store tab: hides the shop's own and the bid page, shows this one on its first category.</summary>
@@ -123,6 +136,7 @@ public sealed partial class StorePageUI : Component
 
     protected override void Update()
     {
+        TabText();
         if (market != null && !market.showMarket)
         {
             Hide();
@@ -130,7 +144,7 @@ public sealed partial class StorePageUI : Component
         }
         if (!IsOpen) return;
         var d = Magaza.D;
-        if (Magaza.Changes == drawnChanges && d == drawnState && (d?.Bal ?? -1) == drawnBalance && Magaza._pOp == drawnPending && Magaza._msg == drawnMsg) return;
+        if (Magaza.Changes == drawnChanges && d == drawnState && (d?.Bal ?? -1) == drawnBalance && Magaza._pOp == drawnPending && Magaza._msg == drawnMsg && Magaza.Lang == drawnLang) return;
         Render();
     }
 
@@ -143,6 +157,7 @@ public sealed partial class StorePageUI : Component
         drawnBalance = d?.Bal ?? -1;
         drawnPending = Magaza._pOp;
         drawnMsg = Magaza._msg;
+        drawnLang = Magaza.Lang;
         RenderLeft(d);
         RenderStage(d);
         RenderModal(d);
