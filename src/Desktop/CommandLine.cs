@@ -35,6 +35,7 @@ internal sealed record CommandLine
           --shop SECTION              once in the world, open the shop on this section (cannon, ammo, sail ...)
           --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card
           --open-bid [ID:GOLD]        once in the world, open the shop's bid market page (and bid GOLD on lot ID)
+          --open-store [PRODUCT]      once in the world, open the shop's token store page (and press PRODUCT's buy)
           --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window's next level
           --open-legacy               with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market
           --open-corvane              with --local: moor at Corvane (with 8 pumpkin and 12 cursed tokens) and open the black market
@@ -185,6 +186,11 @@ internal sealed record CommandLine
 
     public string? BidOn { get; init; }
 
+    /// <summary>Open the shop's token store page; <see cref="StoreBuy"/> optionally presses a product's buy button.</summary>
+    public bool OpenStore { get; init; }
+
+    public int? StoreBuy { get; init; }
+
     /// <summary>The harbour keeper whose window the run opens: the deck captain, the Legacy pirate or Corvane.</summary>
     public string? OpenKeeper { get; init; }
 
@@ -325,6 +331,16 @@ internal sealed record CommandLine
                     if (value != null && !value.StartsWith("--", StringComparison.Ordinal))
                     {
                         c = c with { BidOn = value };
+                        i++;
+                    }
+                    break;
+                case "--open-store":
+                    c = c with { OpenStore = true };
+                    if (value != null && !value.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int product) || product < 1)
+                            throw new ArgumentException("--open-store takes a product id, not " + value);
+                        c = c with { StoreBuy = product };
                         i++;
                     }
                     break;

@@ -41,6 +41,8 @@ public sealed class CommandLineTests
     [InlineData("--zoom far")]
     [InlineData("--zoom -2")]
     [InlineData("--zoom NaN")]
+    [InlineData("--open-store flares")]
+    [InlineData("--open-store 0")]
     public void AWrongFlagIsRefusedWithWhatIsWrong(string args)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' ')));
@@ -49,6 +51,13 @@ public sealed class CommandLineTests
 
     [Fact]
     public void TheZoomIsACameraSize() => Assert.Equal(4.5f, CommandLine.Parse(["--zoom", "4.5"]).Zoom);
+
+    [Fact]
+    public void TheStorePageOpensAloneOrPressingAProductsBuy()
+    {
+        Assert.Equal((true, (int?)null), (CommandLine.Parse(["--open-store", "--local"]).OpenStore, CommandLine.Parse(["--open-store", "--local"]).StoreBuy));
+        Assert.Equal((int?)101, CommandLine.Parse(["--open-store", "101"]).StoreBuy);
+    }
 
     [Fact]
     public void HelpNamesEveryFlagAndTheDataFolder()

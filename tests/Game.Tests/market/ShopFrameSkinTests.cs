@@ -36,12 +36,15 @@ public sealed class ShopFrameSkinTests : IDisposable
     {
         Assert.True(PazarKabuk.Acik);
         Assert.Equal("MARKET", Title.Text);
+        var store = (RectTransform)Panel.Find(MarketUI.StoreTabName)!;
         var market = (RectTransform)Panel.Find("ShopBtn")!;
         var bid = (RectTransform)Panel.Find("BidMarketBtn")!;
         float left(RectTransform t) => ShopFrameLayout.Relative(Panel.Rect, t.AnchorMin, t.AnchorMax, t.Pivot, t.AnchoredPosition, t.SizeDelta).X;
         float l = left((RectTransform)Panel.Find("BidMarketPanel")!);
-        Assert.Equal(l, left(market), 2);
-        Assert.Equal(l + ShopFrameLayout.TabStep, left(bid), 2);
+        float step = PazarKabuk.BidTab ? ShopFrameLayout.TabStep : ShopFrameLayout.ThreeTabStep;
+        Assert.Equal(l, left(store), 2);
+        Assert.Equal(l + step, left(market), 2);
+        if (PazarKabuk.BidTab) Assert.Equal(l + 2 * step, left(bid), 2);
         Assert.Equal(l + ShopFrameLayout.ClsX, left((RectTransform)Panel.Find("CloseBtn")!), 2);
         Assert.Equal("Market", market.Find("QvKbT")!.GameObject.GetComponent<TextLabel>()!.Text);
         Assert.Equal(System.Numerics.Vector3.Zero, market.Find("Text")!.LocalScale);

@@ -136,6 +136,7 @@ public static partial class PazarKabuk
     static void Durumlar()
     {
         int selected = _bid != null && _bid.GameObject.ActiveInHierarchy ? 2
+            : _P?.Find(QorNative.P18Market.StorePageBuilder.PageName) is { } store && store.GameObject.ActiveInHierarchy ? 0
             : _P?.Find("VoucherPanel") is { } v && v.GameObject.ActiveInHierarchy ? 3 : 1;
         for (int i = 0; i < 4; i++)
         {

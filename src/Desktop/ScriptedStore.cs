@@ -1,0 +1,40 @@
+using QorNative.P18Market;
+using Tidewake.Engine;
+
+namespace Tidewake.Desktop;
+
+/// <summary>
+/// Opens the shop's token store page for scripts that take pictures of it: once the store has its state,
+/// it presses the HUD's market button and the Store tab and, when asked, shows the product's category
+/// and presses its buy button, which opens the confirm or the not-enough prompt.
+/// </summary>
+internal sealed class ScriptedStore : Component
+{
+    const string Tag = "[ScriptedStore] ";
+
+    int? product;
+
+    public static void Attach(int? product) => new GameObject(nameof(ScriptedStore)).AddComponent<ScriptedStore>().product = product;
+
+    protected override void Update()
+    {
+        if (!LoginManager.IsGameplayReady || Magaza.D is not { } d) return;
+        var market = GameObject.FindFirst<MarketUI>();
+        if (market == null || !market.IsLocalPlayer || !market.shopBuilt || market.marketiButton == null || market.storePageUi is not { } page) return;
+        market.marketiButton.OnClick.Invoke();
+        market.OpenStorePage();
+        Log.Info(Tag + "the token store page is open");
+        if (product is int id)
+        {
+            if (Magaza.Urun(id) is { } u)
+            {
+                page.SelectCategory(StorePageUI.Kat(u));
+                Magaza.AskBuy(id);
+                page.Render();
+                Log.Info(Tag + "pressed buy on " + id + " with " + d.Bal + " tokens");
+            }
+            else Log.Warning(Tag + "no product " + id + " in the store");
+        }
+        Destroy(GameObject);
+    }
+}
