@@ -160,10 +160,11 @@ sealed class SeaFixture : IDisposable
             return condition();
         }, maxFrames);
 
+    // The server first: its last save goes into the world's data folder, which the world removes.
     public void Dispose()
     {
-        World.Dispose();
         Server.Dispose();
+        World.Dispose();
         KapiYukari.Tasiyici = null;
     }
 }
