@@ -96,8 +96,8 @@ public static class StorePageBuilder
         var info = LoginKit.Text(LoginKit.At("Ac", rect, 8, 45, CardWidth - 16, 30), "", 11, Cream);
         info.EnableWordWrapping = true;
         var sub = LoginKit.Text(LoginKit.At("Sub", rect, 8, 76, CardWidth - 16, 14), "", 10, LabelC);
-        var price = LoginKit.Text(LoginKit.At("F", rect, 8, 92, CardWidth - 16, 20), "", 14, SkC, style: FontStyles.Bold);
-        var lim = LoginKit.Text(LoginKit.At("Lim", rect, 8, 92, CardWidth - 16, 20), "", 10, LabelC, TextAlignment.Right);
+        var price = LoginKit.Text(LoginKit.At("F", rect, 8, 92, CardWidth - 80, 20), "", 14, SkC, TextAlignment.Left, FontStyles.Bold);
+        var lim = LoginKit.Text(LoginKit.At("Lim", rect, CardWidth - 72, 92, 64, 20), "", 10, LabelC, TextAlignment.Right);
         var buy = ActionButton(rect, "BuyBtn", 22, 116, CardWidth - 44, 26, out var label);
         label.Color = Magaza.Brass;
         var pillRect = LoginKit.At("Hap", rect, 22, 116, CardWidth - 44, 26);
