@@ -114,13 +114,16 @@ public static partial class Magaza
         return null;
     }
 
-    static MzBuff? BuffOf(MzUrun? u)
+    /// <summary>BuffOf: the timed bonus the product's first "buff" row names in the state, if any.</summary>
+    public static MzBuff? BuffOf(MzUrun? u) => BuffOf(u, _canli);
+
+    public static MzBuff? BuffOf(MzUrun? u, MzDurum? d)
     {
-        if (u == null || _canli == null) return null;
+        if (u == null || d == null) return null;
         foreach (var row in u.Od)
         {
             if (row.T != "buff") continue;
-            foreach (var b in _canli.Bf)
+            foreach (var b in d.Bf)
             {
                 if (b.K == row.K) return b;
             }

@@ -24,11 +24,13 @@ public static class StorePageBuilder
     static readonly Color ColumnColour = new(0, 0, 0, 0.35f);
     static readonly Color CardColour = new(0.09f, 0.055f, 0.03f, 0.95f);
     static readonly Color Wood = new(0.18f, 0.11f, 0.06f, 0.95f);
-    static readonly Color Brass = new(0.5f, 0.33f, 0.1f, 0.95f);
-    internal static readonly Color LabelC = new(0.839f, 0.698f, 0.424f, 1f);
-    internal static readonly Color Cream = new(0.925f, 0.886f, 0.8f, 1f);
-    internal static readonly Color EksikC = new(1f, 0.62f, 0.5f, 1f);
-    internal static readonly Color SkC = new(1f, 0.84f, 0.4f, 1f);
+    internal static readonly Color ButtonFace = new(0.5f, 0.33f, 0.1f, 0.95f);
+    static readonly Color PillGreen = new(0.16f, 0.3f, 0.12f, 0.95f);
+    static readonly Color PillGrey = new(0.22f, 0.2f, 0.17f, 0.95f);
+    internal static readonly Color LabelC = Magaza.LabelC;
+    internal static readonly Color Cream = Magaza.Cream;
+    internal static readonly Color EksikC = Magaza.EksikC;
+    internal static readonly Color SkC = Magaza.SkC;
 
     public static StorePageUI Build(GameObject host, RectTransform panel, float x, float y, float width, float height)
     {
@@ -88,22 +90,41 @@ public static class StorePageBuilder
         float cx = index % 3 * (CardWidth + 8), cy = index / 3 * (CardHeight + 10);
         var rect = LoginKit.At("QvMzCard" + index, stage, cx, cy, CardWidth, CardHeight);
         rect.GameObject.AddComponent<Image>().Color = CardColour;
-        var name = LoginKit.Text(LoginKit.At("Ad", rect, 8, 8, CardWidth - 16, 40), "", 14, LoginKit.Gold, style: FontStyles.Bold);
+        var name = LoginKit.Text(LoginKit.At("Ad", rect, 8, 6, CardWidth - 16, 24), "", 14, Magaza.NameC, style: FontStyles.Bold);
         name.EnableWordWrapping = true;
-        var info = LoginKit.Text(LoginKit.At("Ac", rect, 8, 50, CardWidth - 16, 40), "", 11, Cream);
+        var chips = LoginKit.Text(LoginKit.At("Chips", rect, 8, 30, CardWidth - 16, 14), "", 10, Magaza.BrassHi, style: FontStyles.Bold);
+        var info = LoginKit.Text(LoginKit.At("Ac", rect, 8, 45, CardWidth - 16, 30), "", 11, Cream);
         info.EnableWordWrapping = true;
-        var price = LoginKit.Text(LoginKit.At("F", rect, 8, 92, CardWidth - 16, 20), "", 14, SkC, style: FontStyles.Bold);
+        var sub = LoginKit.Text(LoginKit.At("Sub", rect, 8, 76, CardWidth - 16, 14), "", 10, LabelC);
+        var price = LoginKit.Text(LoginKit.At("F", rect, 8, 92, CardWidth - 80, 20), "", 14, SkC, TextAlignment.Left, FontStyles.Bold);
+        var lim = LoginKit.Text(LoginKit.At("Lim", rect, CardWidth - 72, 92, 64, 20), "", 10, LabelC, TextAlignment.Right);
         var buy = ActionButton(rect, "BuyBtn", 22, 116, CardWidth - 44, 26, out var label);
+        label.Color = Magaza.Brass;
+        var pillRect = LoginKit.At("Hap", rect, 22, 116, CardWidth - 44, 26);
+        var pill = pillRect.GameObject.AddComponent<Image>();
+        var pillLabel = LoginKit.Text(LoginKit.Fill("T", pillRect, 4), "", 12, Magaza.OkC, style: FontStyles.Bold);
+        pillRect.GameObject.SetActive(false);
         int slot = index;
         buy.OnClick.AddListener(() => ui.CardAction(slot));
-        return new StorePageUI.CardView(rect, name, info, price, buy, label);
+        return new StorePageUI.CardView(rect, name, info, price, buy, label)
+        {
+            Chips = chips,
+            Sub = sub,
+            Lim = lim,
+            BuyImage = (Image)buy.TargetGraphic!,
+            Pill = pill,
+            PillLabel = pillLabel,
+        };
     }
+
+    /// <summary>PillColour: green for owned or bought, grey for a reached limit.</summary>
+    internal static Color PillColour(bool green) => green ? PillGreen : PillGrey;
 
     internal static Button ActionButton(RectTransform parent, string name, float x, float y, float width, float height, out TextLabel label)
     {
         var rect = LoginKit.At(name, parent, x, y, width, height);
         var image = rect.GameObject.AddComponent<Image>();
-        image.Color = Brass;
+        image.Color = ButtonFace;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         label = LoginKit.Text(LoginKit.Fill("T", rect, 4), "", 13, Color.White, style: FontStyles.Bold);

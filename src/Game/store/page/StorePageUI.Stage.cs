@@ -56,25 +56,37 @@ public sealed partial class StorePageUI
         card.Price.Color = StorePageBuilder.SkC;
         card.BuyLabel.Text = Magaza.L("YÜKLE", "TOP UP (store)", "TOP UP");
         card.Buy.Interactable = d.Yk && Magaza._pOp == 0;
+        Show(card, button: true, alpha: 1f);
+        card.Chips.Text = card.Sub.Text = card.Lim.Text = "";
     }
 
     void ProductCard(CardView card, MzUrun u, MzDurum d, int slot)
     {
         slotIds[slot] = u.Id;
-        int s = UDurum(u);
+        var face = Face(u, d, Magaza.Clock);
         card.Name.Text = Magaza.Ad(u);
+        card.Chips.Text = face.Chips;
         card.Info.Text = Magaza.Lang == "tr" || string.IsNullOrWhiteSpace(u.Ae) ? u.Ac : u.Ae;
         card.Info.Color = StorePageBuilder.Cream;
+        card.Sub.Text = face.Sub;
+        card.Lim.Text = face.Lim;
         card.Price.Text = Magaza.Amt(u.Fy);
-        card.Price.Color = s == 0 && d.Bal < u.Fy ? StorePageBuilder.EksikC : StorePageBuilder.SkC;
-        card.BuyLabel.Text = s switch
-        {
-            1 => Magaza.L("SAHİPSİN", "OWNED (store)", "OWNED"),
-            2 => Magaza.L("ALINDI", "BOUGHT (store)", "BOUGHT"),
-            3 => Magaza.L("SINIR DOLDU", "LIMIT REACHED (store)", "LIMIT REACHED"),
-            _ => Magaza.L("SATIN AL", "BUY (store)", "BUY"),
-        };
-        card.Buy.Interactable = s == 0 && d.On;
+        card.Price.Color = face.Lack ? StorePageBuilder.EksikC : StorePageBuilder.SkC;
+        card.BuyLabel.Text = Magaza.L("SATIN AL", "BUY (store)", "BUY");
+        card.Buy.Interactable = face.Button && d.On;
+        Show(card, face.Button, face.Alpha);
+        card.PillLabel.Text = face.Pill;
+        card.PillLabel.Color = face.PillGreen ? Magaza.OkC : Magaza.GriC;
+        card.Pill.Color = StorePageBuilder.PillColour(face.PillGreen);
+    }
+
+    // A card shows either its buy button or its state pill in the same place.
+    static void Show(CardView card, bool button, float alpha)
+    {
+        card.Buy.GameObject.SetActive(button);
+        card.Pill.GameObject.SetActive(!button);
+        card.BuyImage.Color = StorePageBuilder.ButtonFace with { A = StorePageBuilder.ButtonFace.A * alpha };
+        card.BuyLabel.Color = Magaza.Brass with { A = alpha };
     }
 
     /// <summary>Para: a price in minor units with its currency code, two decimals.</summary>

@@ -11,7 +11,15 @@ namespace QorNative.P18Market;
 /// </summary>
 public sealed partial class StorePageUI : Component
 {
-    public sealed record CardView(RectTransform Rect, TextLabel Name, TextLabel Info, TextLabel Price, Button Buy, TextLabel BuyLabel);
+    public sealed record CardView(RectTransform Rect, TextLabel Name, TextLabel Info, TextLabel Price, Button Buy, TextLabel BuyLabel)
+    {
+        public required TextLabel Chips { get; init; }
+        public required TextLabel Sub { get; init; }
+        public required TextLabel Lim { get; init; }
+        public required Image BuyImage { get; init; }
+        public required Image Pill { get; init; }
+        public required TextLabel PillLabel { get; init; }
+    }
 
     internal RectTransform? page, modal;
     internal TextLabel? balance, balanceKey, categoryTitle, head, pageNo, empty, foot;
