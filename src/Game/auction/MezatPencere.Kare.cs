@@ -168,8 +168,7 @@ public static partial class MezatPencere
         _saat = null;
         MyBid.Clear();
         Outbid.Clear();
-        Parts.Clear();
-        PartsAt.Clear();
+        Pieces.Temizle();
         _refundOn = true;
         _clockSkew = 0;
         _got = _dead = false;

@@ -43,8 +43,9 @@ public static partial class MezatPencere
     internal static int _helloTries;
     internal static float _helloAt = -99f;
     internal static float _snapReq = -99f;
-    internal static readonly Dictionary<int, string[]> Parts = [];
-    internal static readonly Dictionary<int, float> PartsAt = [];
+    static readonly KapiParcalari Pieces = new(AuctionBridge.MaxPieces, PartsLifetime);
+    internal static IReadOnlyDictionary<int, string?[]> Parts => Pieces.Slots;
+    internal static IReadOnlyDictionary<int, float> PartsAt => Pieces.Times;
     internal static List<Kayit>? _hist;
     internal static bool _histShow, _histWait;
     internal static int _tab;
@@ -80,53 +81,11 @@ public static partial class MezatPencere
         try
         {
             if (string.IsNullOrEmpty(body)) return;
-            int a = body.IndexOf('|');
-            int b = a < 0 ? -1 : body.IndexOf('|', a + 1);
-            int c = b < 0 ? -1 : body.IndexOf('|', b + 1);
-            if (c < 0) return;
-            int id = int.Parse(body.AsSpan(0, a), NumberStyles.Integer, CultureInfo.InvariantCulture);
-            int index = int.Parse(body.AsSpan(a + 1, b - a - 1), NumberStyles.Integer, CultureInfo.InvariantCulture);
-            int count = int.Parse(body.AsSpan(b + 1, c - b - 1), NumberStyles.Integer, CultureInfo.InvariantCulture);
-            string payload = body[(c + 1)..];
-            if (count < 2)
-            {
-                Dispatch(payload);
-                return;
-            }
-            if (count > AuctionBridge.MaxPieces) return;
-            if (!Parts.TryGetValue(id, out var slots) || slots.Length != count)
-            {
-                slots = new string[count];
-                Parts[id] = slots;
-                PartsAt[id] = Now;
-            }
-            if (index < 0 || index >= count) return;
-            slots[index] = payload;
-            foreach (var s in slots)
-            {
-                if (s == null) return;
-            }
-            Parts.Remove(id);
-            PartsAt.Remove(id);
-            Dispatch(string.Concat(slots));
+            if (Pieces.Ekle(body, Now) is { } whole) Dispatch(whole);
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
             Once("parça okunamadı: " + e.Message);
-        }
-    }
-
-    // At most one expired message a step is dropped.
-    static void PartsCleanup()
-    {
-        if (PartsAt.Count == 0) return;
-        float now = Now;
-        foreach (var (id, at) in PartsAt)
-        {
-            if (now - at <= PartsLifetime) continue;
-            PartsAt.Remove(id);
-            Parts.Remove(id);
-            return;
         }
     }
 
@@ -241,8 +200,7 @@ public static partial class MezatPencere
                 _helloAt = -99f;
                 _got = _dead = false;
                 Srv.Clear();
-                Parts.Clear();
-                PartsAt.Clear();
+                Pieces.Temizle();
             }
             if (_got || _dead || !ready) return;
             if (_helloTries < HelloTries)
@@ -267,7 +225,7 @@ public static partial class MezatPencere
 
     static void KanalAdim()
     {
-        PartsCleanup();
+        Pieces.EskiyiAt(Now);
         var client = GameNetworkManager.Singleton?.Client;
         var player = client?.LocalPlayer;
         KanalFrame(Now, player == null || player.IsDestroyed ? 0 : player.NetId, client is { IsActive: true, IsConnected: true, IsReady: true });

@@ -31,35 +31,7 @@ public static partial class Magaza
         {
             if (text.StartsWith(Prefix, StringComparison.Ordinal)) text = text[Prefix.Length..];
             if (!P18.Etkin) return;
-            int a = text.IndexOf('|');
-            int b = a < 0 ? -1 : text.IndexOf('|', a + 1);
-            int c = b < 0 ? -1 : text.IndexOf('|', b + 1);
-            if (c < 0) return;
-            int key = int.Parse(text.AsSpan(0, a), NumberStyles.Integer, CultureInfo.InvariantCulture);
-            int index = int.Parse(text.AsSpan(a + 1, b - a - 1), NumberStyles.Integer, CultureInfo.InvariantCulture);
-            int count = int.Parse(text.AsSpan(b + 1, c - b - 1), NumberStyles.Integer, CultureInfo.InvariantCulture);
-            string body = text[(c + 1)..];
-            if (count < 2)
-            {
-                Dispatch(body);
-                return;
-            }
-            if (count > MaxChunks) return;
-            if (!Parts.TryGetValue(key, out var slots) || slots.Length != count)
-            {
-                slots = new string?[count];
-                Parts[key] = slots;
-                PartsAt[key] = Now;
-            }
-            if (index < 0 || index >= count) return;
-            slots[index] = body;
-            foreach (var s in slots)
-            {
-                if (s == null) return;
-            }
-            Parts.Remove(key);
-            PartsAt.Remove(key);
-            Dispatch(string.Concat(slots));
+            if (Pieces.Ekle(text, Now) is { } whole) Dispatch(whole);
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
@@ -133,8 +105,7 @@ public static partial class Magaza
                 _syncUntil = 0;
                 if (_wKip == 1) _wBal = -1;
                 ClearPending();
-                Parts.Clear();
-                PartsAt.Clear();
+                Pieces.Temizle();
             }
             if (_canli != null || _dead || !ready) return;
             if (_helloTries >= HelloTries)
@@ -367,7 +338,7 @@ public static partial class Magaza
     internal static void KanalFrame(float now, uint netId, bool ready)
     {
         ReadCfg(now);
-        PartsCleanup(now);
+        Pieces.EskiyiAt(now);
         if (_pOp != 0)
         {
             if (_cdUntil > 0 && now >= _cdUntil)
@@ -406,23 +377,10 @@ public static partial class Magaza
         KanalFrame(Now, player == null || player.IsDestroyed ? 0 : player.NetId, client is { IsActive: true, IsConnected: true, IsReady: true });
     }
 
-    // At most one expired chunk set a step is dropped.
-    static void PartsCleanup(float now)
-    {
-        foreach (var (key, at) in PartsAt)
-        {
-            if (now - at <= PartsLifetime) continue;
-            PartsAt.Remove(key);
-            Parts.Remove(key);
-            return;
-        }
-    }
-
     /// <summary>KanalStop: the store switched off: the state, the counters, the request, the wait and the lines are forgotten.</summary>
     public static void KanalStop()
     {
-        Parts.Clear();
-        PartsAt.Clear();
+        Pieces.Temizle();
         _canli = null;
         _nonce = -1;
         _helloTries = 0;

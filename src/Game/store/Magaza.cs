@@ -31,8 +31,9 @@ public static partial class Magaza
     internal static MzDurum? _canli;
     internal static int _nonce = -1;
     internal static string _chInfo = "kurulmadı";
-    internal static readonly Dictionary<int, string?[]> Parts = [];
-    internal static readonly Dictionary<int, float> PartsAt = [];
+    static readonly KapiParcalari Pieces = new(MaxChunks, PartsLifetime);
+    internal static IReadOnlyDictionary<int, string?[]> Parts => Pieces.Slots;
+    internal static IReadOnlyDictionary<int, float> PartsAt => Pieces.Times;
     internal static uint _helloNet;
     internal static int _helloTries;
     internal static float _helloAt = -99f, _refreshAt = -99f;
