@@ -36,6 +36,7 @@ internal sealed record CommandLine
           --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card
           --open-bid [ID:GOLD]        once in the world, open the shop's bid market page (and bid GOLD on lot ID)
           --open-store [PRODUCT]      once in the world, open the shop's token store page (and press PRODUCT's buy)
+          --store-category K [PAGE]   with --open-store, show category K (0 tokens .. 4 starter packs) on PAGE (from 1)
           --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window's next level
           --open-legacy               with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market
           --open-corvane              with --local: moor at Corvane (with 8 pumpkin and 12 cursed tokens) and open the black market
@@ -191,6 +192,9 @@ internal sealed record CommandLine
 
     public int? StoreBuy { get; init; }
 
+    /// <summary>The token store category (and page, from 0) <see cref="OpenStore"/> shows.</summary>
+    public (int Category, int Page)? StoreCategory { get; init; }
+
     /// <summary>The harbour keeper whose window the run opens: the deck captain, the Legacy pirate or Corvane.</summary>
     public string? OpenKeeper { get; init; }
 
@@ -343,6 +347,18 @@ internal sealed record CommandLine
                         c = c with { StoreBuy = product };
                         i++;
                     }
+                    break;
+                case "--store-category":
+                    if (value == null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int category) || category > 4)
+                        throw new ArgumentException("--store-category takes a category from 0 to 4");
+                    i++;
+                    int page = 0;
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p >= 1)
+                    {
+                        page = p - 1;
+                        i++;
+                    }
+                    c = c with { StoreCategory = (category, page) };
                     break;
                 case "--open-deck": c = c with { OpenKeeper = "deck" }; break;
                 case "--open-legacy": c = c with { OpenKeeper = "legacy" }; break;

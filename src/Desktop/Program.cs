@@ -129,7 +129,7 @@ if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
 if (cli.OpenBid) ScriptedShop.AttachBid(cli.BidOn);
-if (cli.OpenStore) ScriptedStore.Attach(cli.StoreBuy);
+if (cli.OpenStore) ScriptedStore.Attach(cli.StoreBuy, cli.StoreCategory);
 if (cli.OpenKeeper != null) ScriptedHarbour.Attach(cli.OpenKeeper);
 if (cli.AttackNearest) ScriptedAttack.Attach();
 if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup);
