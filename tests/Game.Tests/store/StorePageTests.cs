@@ -227,4 +227,24 @@ public sealed class StorePageTests : IDisposable
         Assert.Equal("The web shop opens in your browser.", w.Market.statusText!.Text);
         Assert.False(Magaza.Acik, "the button does what the window does without the store");
     }
+
+    [Fact]
+    public void Hovering_a_buyable_card_lights_its_frame_and_button_and_leaving_puts_them_back()
+    {
+        w.Deliver(State(1000, Products(3)));
+        w.OpenStore();
+        var card = w.Card("QvMzS_101");
+        var ring = card.Find("Hov")!.GameObject.GetComponent<Image>()!;
+        var button = card.Find("Btn")!.GameObject.GetComponent<Image>()!;
+        var normal = button.Sprite;
+        var box = RectTransformUtility.ScreenRect(card);
+
+        Magaza.Pointer(new Vector2(box.X + 4, box.Y + 4), down: false, up: false);
+        Assert.True(ring.Enabled);
+        Assert.NotSame(normal, button.Sprite);
+
+        Magaza.Pointer(new Vector2(-50, -50), down: false, up: false);
+        Assert.False(ring.Enabled);
+        Assert.Same(normal, button.Sprite);
+    }
 }
