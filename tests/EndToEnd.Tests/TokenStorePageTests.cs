@@ -76,6 +76,8 @@ public sealed class TokenStorePageTests : IDisposable
     [Fact]
     public void ATooDearProductShowsTheNotEnoughPromptOfferingTheLargestPackAndChangesNothing()
     {
+        // Dearer than the balance and the largest pack together, so no one pack covers it.
+        f.Server.TokenStore!.SetPrice(104, 8500);
         OpenTheStore();
         var card = CardOf(3, "Flares ×500");
         Assert.Equal(StorePageBuilder.EksikC, card.Price.Color);
@@ -83,9 +85,9 @@ public sealed class TokenStorePageTests : IDisposable
         card.Buy.OnClick.Invoke();
         f.World.Wait(0.05);
 
-        Assert.Equal(("NOT ENOUGH TOKENS", "Missing", "2,000 Tokens"), (Page.mTitle!.Text, Page.mKeys[2]!.Text, Page.mValues[2]!.Text));
-        Assert.Equal("<b>2,000 Tokens missing</b>: the largest pack is 1,200 Tokens; more than one top-up may be needed.", Page.mInfo!.Text);
-        Assert.Equal("TOP UP 1,200 TOKENS · 9.99 USD", Page.mOkLabel!.Text);
+        Assert.Equal(("NOT ENOUGH TOKENS", "Missing", "8,000 Tokens"), (Page.mTitle!.Text, Page.mKeys[2]!.Text, Page.mValues[2]!.Text));
+        Assert.Equal("<b>8,000 Tokens missing</b>: the largest pack is 5,000 Tokens; more than one top-up may be needed.", Page.mInfo!.Text);
+        Assert.Equal("TOP UP 5,000 TOKENS · 50.00 USD", Page.mOkLabel!.Text);
         Press(Page.modal!.Find("Box")!, "No");
         Assert.False(Page.modal.GameObject.ActiveSelf, "cancel closes the prompt");
         f.World.Wait(0.5);
