@@ -316,6 +316,25 @@ public static partial class Magaza
         Changed();
     }
 
+    /// <summary>CopyUrl: puts the held payment link on the clipboard; the log names only its host, never the link.</summary>
+    public static void CopyUrl()
+    {
+        if (string.IsNullOrEmpty(_wUrl)) return;
+        try
+        {
+            Input.Clipboard = _wUrl;
+            Msg(L("Bağlantı panoya kopyalandı.", "Link copied to the clipboard.", "Link copied to the clipboard."), 1, 8f);
+            string host = Uri.TryCreate(_wUrl, UriKind.Absolute, out var uri) ? uri.Host : "?";
+            Log("mağaza: ödeme bağlantısı panoya kopyalandı (" + host + "; adres günlüğe yazılmaz)");
+        }
+        catch (Exception e)
+        {
+            Msg(L("Bağlantı kopyalanamadı.", "The link could not be copied.", "The link could not be copied."), 2, 8f);
+            Log("mağaza: panoya kopyalanamadı: " + e.Message);
+        }
+        Changed();
+    }
+
     /// <summary>CancelWait: ends the payment wait's display; a later top-up credit still loads.</summary>
     public static void CancelWait()
     {

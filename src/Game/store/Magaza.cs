@@ -134,5 +134,6 @@ public static partial class Magaza
         Browser = Application.OpenUrl;
         Logged.Clear();
         _errNext = 0;
+        EtkinlikAcik = true;
     }
 }
