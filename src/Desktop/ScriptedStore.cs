@@ -20,17 +20,17 @@ internal sealed class ScriptedStore : Component
     {
         if (!LoginManager.IsGameplayReady || Magaza.D is not { } d) return;
         var market = GameObject.FindFirst<MarketUI>();
-        if (market == null || !market.IsLocalPlayer || !market.shopBuilt || market.marketiButton == null || market.storePageUi is not { } page) return;
+        if (market == null || !market.IsLocalPlayer || !market.shopBuilt || market.marketiButton == null || market.webMarketButton == null) return;
         market.marketiButton.OnClick.Invoke();
-        market.OpenStorePage();
+        market.webMarketButton.OnClick.Invoke();
+        if (!Magaza.Acik) return;
         Log.Info(Tag + "the token store page is open");
         if (product is int id)
         {
             if (Magaza.Urun(id) is { } u)
             {
-                page.SelectCategory(StorePageUI.Kat(u));
+                Magaza.SetKat(Magaza.Kat(u));
                 Magaza.AskBuy(id);
-                page.Render();
                 Log.Info(Tag + "pressed buy on " + id + " with " + d.Bal + " tokens");
             }
             else Log.Warning(Tag + "no product " + id + " in the store");

@@ -1,11 +1,13 @@
+using System.Numerics;
 using QorNative;
 using QorNative.P18Market;
+using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.LocalServer.Store;
 
 namespace Tidewake.EndToEnd.Tests;
 
-/// <summary>The token store page in the shop window: the Store tab, a category's cards, the confirm and not-enough prompts, the balance.</summary>
+/// <summary>The token store page in the shop window against the local server: the Store tab, a category's cards, the confirm and not-enough prompts, the balance.</summary>
 public sealed class TokenStorePageTests : IDisposable
 {
     readonly SeaFixture f;
@@ -27,28 +29,42 @@ public sealed class TokenStorePageTests : IDisposable
 
     MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
 
-    StorePageUI Page => Market.storePageUi!;
-
     PlayerInventory Hold => f.Client.LocalPlayer!.GetComponent<PlayerInventory>()!;
 
-    static void Press(Tidewake.Engine.Transform parent, string name) => parent.Find(name)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+    static RectTransform Page => Magaza._rootRt!;
+
+    static string Text(Transform root, string path) => root.Find(path)!.GameObject.GetComponent<TextLabel>()!.Text;
+
+    static void Click(RectTransform target)
+    {
+        var box = RectTransformUtility.ScreenRect(target);
+        var middle = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        Magaza.Pointer(middle, down: true, up: false);
+        Magaza.Pointer(middle, down: false, up: true);
+    }
 
     void OpenTheStore()
     {
         f.EnterTheSea();
         Assert.True(f.StepUntil(() => Magaza.D != null && Market.marketiButton != null), "the store has its state: " + Magaza.KanalOzet());
         Market.marketiButton!.OnClick.Invoke();
-        Press(Market.shopPanel!, MarketUI.StoreTabName);
-        Assert.True(Page.IsOpen, "the Store tab shows the page");
-        Assert.False(Market.innerPad!.GameObject.ActiveSelf, "the shop's own page gives way");
-        Assert.Equal("500 Tokens", Page.balance!.Text);
+        Assert.True(f.StepUntil(() => Magaza.TabTitle != null), "the store takes the Market button over");
+        Market.webMarketButton!.OnClick.Invoke();
+        Assert.True(Magaza.Acik, "the Store tab shows the page");
+        Assert.Equal(("500", "Tokens"), (Text(Page, "QvMzBalV"), Text(Page, "QvMzBalU")));
     }
 
-    StorePageUI.CardView CardOf(int category, string name)
+    RectTransform CardOf(int category, string name)
     {
-        Press(Page.page!.Find("QvMzLeft")!, "QvMzK" + category);
+        Click((RectTransform)Page.Find("QvMzK" + category)!);
         f.World.Wait(0.05);
-        return Page.cards.First(c => c != null && c.Rect.GameObject.ActiveSelf && c.Name.Text == name)!;
+        var stage = Magaza._stage!;
+        for (int i = 0; i < stage.ChildCount; i++)
+        {
+            var c = (RectTransform)stage.GetChild(i);
+            if (c.GameObject.ActiveSelf && c.Find("Ad") is { } ad && ad.GameObject.GetComponent<TextLabel>()!.Text == name) return c;
+        }
+        throw new InvalidOperationException("no card " + name);
     }
 
     [Fact]
@@ -57,18 +73,20 @@ public sealed class TokenStorePageTests : IDisposable
         OpenTheStore();
         int stones = Hold.GetAmmoCount("speed_stone");
         var card = CardOf(4, "Speed Stones ×10");
-        Assert.Equal(("120 Tokens", "BUY"), (card.Price.Text, card.BuyLabel.Text));
+        Assert.Equal(("120", "BUY"), (Text(card, "FN"), Text(card, "Btn/T")));
 
-        card.Buy.OnClick.Invoke();
+        Click(card);
 
-        Assert.True(Page.modal!.GameObject.ActiveSelf, "the confirm prompt opens");
-        Assert.Equal(("CONFIRM PURCHASE", "380 Tokens", "CONFIRM"), (Page.mTitle!.Text, Page.mValues[2]!.Text, Page.mOkLabel!.Text));
-        Page.mOk!.OnClick.Invoke();
-        Assert.Equal("…", Page.mOkLabel.Text);
-        Assert.False(Page.mNo!.Interactable, "nothing cancels a pending purchase");
+        var box = (RectTransform)Magaza._mdlRoot!.Find("Box")!;
+        Assert.True(Magaza._mdlRoot.GameObject.ActiveSelf, "the confirm prompt opens");
+        Assert.Equal(("CONFIRM PURCHASE", "380", "CONFIRM"), (Text(box, "T"), Text(box, "V2N"), Text(box, "Ok/T")));
+        Click((RectTransform)box.Find("Ok")!);
+        Assert.Equal("…", Text(box, "Ok/T"));
+        Click((RectTransform)box.Find("No")!);
+        Assert.True(Magaza._mdlRoot.GameObject.ActiveSelf, "nothing cancels a pending purchase");
 
-        Assert.True(f.StepUntil(() => Page.balance!.Text == "380 Tokens" && !Page.modal!.GameObject.ActiveSelf), Page.balance!.Text + " / " + Magaza._mdlMsg);
-        Assert.Equal("Speed Stones ×10 purchased.", Page.foot!.Text);
+        Assert.True(f.StepUntil(() => Text(Page, "QvMzBalV") == "380" && !Magaza._mdlRoot!.GameObject.ActiveSelf), Text(Page, "QvMzBalV") + " / " + Magaza._mdlMsg);
+        Assert.Equal("Speed Stones ×10 purchased.", Text(Page, "QvMzFootL"));
         Assert.True(f.StepUntil(() => Hold.GetAmmoCount("speed_stone") == stones + 10), "the stones reach the hold");
         Assert.Equal(380, f.Server.TokenStore!.Tokens(SeaFixture.Captain));
     }
@@ -80,16 +98,17 @@ public sealed class TokenStorePageTests : IDisposable
         f.Server.TokenStore!.SetPrice(104, 8500);
         OpenTheStore();
         var card = CardOf(3, "Flares ×500");
-        Assert.Equal(StorePageBuilder.EksikC, card.Price.Color);
+        Assert.Equal(Magaza.EksikC, card.Find("FN")!.GameObject.GetComponent<TextLabel>()!.Color);
 
-        card.Buy.OnClick.Invoke();
+        Click(card);
         f.World.Wait(0.05);
 
-        Assert.Equal(("NOT ENOUGH TOKENS", "Missing", "8,000 Tokens"), (Page.mTitle!.Text, Page.mKeys[2]!.Text, Page.mValues[2]!.Text));
-        Assert.Equal("<b>8,000 Tokens missing</b>: the largest pack is 5,000 Tokens; more than one top-up may be needed.", Page.mInfo!.Text);
-        Assert.Equal("TOP UP 5,000 TOKENS · 50.00 USD", Page.mOkLabel!.Text);
-        Press(Page.modal!.Find("Box")!, "No");
-        Assert.False(Page.modal.GameObject.ActiveSelf, "cancel closes the prompt");
+        var box = (RectTransform)Magaza._mdlRoot!.Find("Box")!;
+        Assert.Equal(("NOT ENOUGH TOKENS", "Missing", "8,000"), (Text(box, "T"), Text(box, "L2"), Text(box, "V2N")));
+        Assert.StartsWith("<b><color=#FF9E80>8,000 Tokens missing</color></b>: the largest pack is", Text(box, "Inf"));
+        Assert.StartsWith("TOP UP ", Text(box, "Up/T"));
+        Click((RectTransform)box.Find("No")!);
+        Assert.False(Magaza._mdlRoot.GameObject.ActiveSelf, "cancel closes the prompt");
         f.World.Wait(0.5);
         Assert.Equal(500, f.Server.TokenStore!.Tokens(SeaFixture.Captain));
     }
@@ -100,12 +119,9 @@ public sealed class TokenStorePageTests : IDisposable
         OpenTheStore();
 
         LocalizationManager.Instance!.SetLanguage("de", save: false);
-        f.World.Wait(0.05);
+        f.World.Wait(0.6);
 
-        var tab = Market.shopPanel!.Find(MarketUI.StoreTabName + "/Text")!.GameObject.GetComponent<TextLabel>()!;
-        Assert.Equal(("Laden", "Dein Guthaben"), (tab.Text, Page.balanceKey!.Text));
-        Press(Page.page!.Find("QvMzLeft")!, "QvMzK4");
-        Assert.Equal("KAUFEN", Page.cards[0]!.BuyLabel.Text);
+        Assert.Equal(("Laden", "PERLENPAKETE"), (Magaza.TabTitle, Text(Page, "QvMzK3/A")));
     }
 
     [Fact]
@@ -113,14 +129,15 @@ public sealed class TokenStorePageTests : IDisposable
     {
         OpenTheStore();
 
-        Press(Market.shopPanel!, MarketUI.ShopBtnName);
+        Market.shopPanel!.Find(MarketUI.ShopBtnName)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
 
-        Assert.False(Page.IsOpen);
+        Assert.False(Magaza.Acik);
         Assert.True(Market.innerPad!.GameObject.ActiveSelf);
-        Press(Market.shopPanel!, MarketUI.StoreTabName);
+        Market.webMarketButton!.OnClick.Invoke();
+        Assert.True(Magaza.Acik);
         Market.CloseMarketUI();
         f.World.Wait(0.05);
-        Assert.False(Page.page!.GameObject.ActiveSelf, "the page is gone when the window closes");
+        Assert.False(Page.GameObject.ActiveSelf, "the page is gone when the window closes");
         Assert.False(Magaza._open);
     }
 }

@@ -58,6 +58,7 @@ public sealed partial class MarketUI
     /// <summary>Builds the window in code, hidden, once per root.</summary>
     public void BuildShopUI()
     {
+        QorNative.P18Market.Magaza.Kirli();
         EnsureChestKeyEquipmentItem();
         if (shopBuilt) return;
         var canvas = FindShopCanvas();
@@ -78,7 +79,8 @@ public sealed partial class MarketUI
         LoginKit.Text(LoginKit.Fill("CloseTxt", close), "X", 18, new Color(0.9f, 0.75f, 0.5f, 1f), style: FontStyles.Bold);
         HeaderTab(panel, ShopBtnName, 18, LocalizationManager.T("Market") ?? "Market").OnClick.AddListener(ShowShopPage);
         HeaderTab(panel, BidMarketBtnName, 200, LocalizationManager.T("Bid Market") ?? "Bid Market");
-        var storeTab = HeaderTab(panel, StoreTabName, 382, QorNative.P18Market.Magaza.L("Mağaza", "STORE (store tab)", "Store"));
+        webMarketButton = HeaderTab(panel, StoreTabName, 382, LocalizationManager.T("Web Shop") ?? "Web Shop");
+        webMarketButton.OnClick.AddListener(OpenWebShop);
 
         var pad = Rect("InnerPad", panel, ContentX, ContentY, 784, 492);
         innerPad = pad;
@@ -88,7 +90,6 @@ public sealed partial class MarketUI
         statusText = LoginKit.Text(Rect("StatusBar", pad, 8, 466, 768, 24), "", 13, SuccessColor);
         BidMarketPageBuilder.Build(panel, ContentX, ContentY, 784, 492);
         EnsureBidMarketUI(panel);
-        BuildStorePage(panel, pad, storeTab);
 
         root.GameObject.SetActive(false);
         shopBuilt = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Tidewake.Engine;
 
 namespace QorNative.P18Market;
@@ -11,7 +12,6 @@ public static partial class Magaza
     const float RefreshGap = 3f;
     const float SyncHold = 6f;
     const float PartsLifetime = 15f;
-    const float CfgGap = 1f;
 
     /// <summary>KanalKur: once per run, registers the store's tag with the bridge router.</summary>
     public static void KanalKur()
@@ -316,21 +316,25 @@ public static partial class Magaza
         Changed();
     }
 
-    /// <summary>CopyUrl: puts the held payment link on the clipboard; the log names only its host, never the link.</summary>
+    /// <summary>CopyUrl: the payment link to the clipboard; only the host reaches the log.</summary>
     public static void CopyUrl()
     {
-        if (string.IsNullOrEmpty(_wUrl)) return;
+        if (string.IsNullOrEmpty(_wUrl) || !SafeUrl(_wUrl))
+        {
+            Msg(L("Kopyalanacak bağlantı yok.", "There is no link to copy.", "There is no link to copy."), 2, 6f);
+            Changed();
+            return;
+        }
         try
         {
             Input.Clipboard = _wUrl;
-            Msg(L("Bağlantı panoya kopyalandı.", "Link copied to the clipboard.", "Link copied to the clipboard."), 1, 8f);
-            string host = Uri.TryCreate(_wUrl, UriKind.Absolute, out var uri) ? uri.Host : "?";
-            Log("mağaza: ödeme bağlantısı panoya kopyalandı (" + host + "; adres günlüğe yazılmaz)");
+            Msg(L("Bağlantı panoya kopyalandı.", "Link copied to the clipboard.", "Link copied to the clipboard."), 1, 6f);
+            Log("mağaza: ödeme bağlantısı panoya kopyalandı (" + new Uri(_wUrl).Host + ")");
         }
-        catch (Exception e)
+        catch (Exception e) when (e is InvalidOperationException or ExternalException)
         {
             Msg(L("Bağlantı kopyalanamadı.", "The link could not be copied.", "The link could not be copied."), 2, 8f);
-            Log("mağaza: panoya kopyalanamadı: " + e.Message);
+            Err("pano", e);
         }
         Changed();
     }
@@ -344,19 +348,9 @@ public static partial class Magaza
         Changed();
     }
 
-    /// <summary>ReadCfg: the allowed payment host from the settings, re-read every second.</summary>
-    static void ReadCfg(float now)
-    {
-        if (now - _cfgAt < CfgGap) return;
-        _cfgAt = now;
-        string host = Prefs.GetString(PayHostPref, DefaultPayHost).Trim().ToLowerInvariant();
-        _payHost = host.Length < 4 ? DefaultPayHost : host;
-    }
-
     /// <summary>KanalFrame: the channel's step: expired chunks, resend or time-out, the wait, the flash and the message line, the greeting.</summary>
     internal static void KanalFrame(float now, uint netId, bool ready)
     {
-        ReadCfg(now);
         Pieces.EskiyiAt(now);
         if (_pOp != 0)
         {
@@ -385,15 +379,6 @@ public static partial class Magaza
             Changed();
         }
         Hello(now, netId, ready);
-    }
-
-    /// <summary>Kare: the frame step with the networking layer's local player.</summary>
-    public static void Kare()
-    {
-        if (!P18.Etkin) return;
-        var client = GameNetworkManager.Singleton?.Client;
-        var player = client?.LocalPlayer;
-        KanalFrame(Now, player == null || player.IsDestroyed ? 0 : player.NetId, client is { IsActive: true, IsConnected: true, IsReady: true });
     }
 
     /// <summary>KanalStop: the store switched off: the state, the counters, the request, the wait and the lines are forgotten.</summary>

@@ -2,10 +2,11 @@ using System.Globalization;
 
 namespace QorNative.P18Market;
 
+/// <summary>Money, the price of one token, Turkish-aware capitals, coloured bold runs and product descriptions.</summary>
 public static partial class Magaza
 {
     /// <summary>Para: money in minor units with its currency's sign or code; the lira sign only when the page's font draws it.</summary>
-    public static string Para(long minor, string? pb) => Para(minor, pb, lira: false);
+    public static string Para(long minor, string? pb) => Para(minor, pb, TlOk);
 
     /// <summary>Para with the lira sign's glyph known: <paramref name="lira"/> writes "₺", else the amount is followed by " TL".</summary>
     public static string Para(long minor, string? pb, bool lira)

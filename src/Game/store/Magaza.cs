@@ -53,16 +53,12 @@ public static partial class Magaza
     internal static int _msgKind;
     internal static float _msgUntil;
     internal static string _payHost = DefaultPayHost;
-    internal static float _cfgAt = -99f;
     internal static bool _open;
     internal static int _mdl, _mdlId;
     internal static string _mdlMsg = "";
     internal static bool _mdlBad;
     internal static int _kat = -1, _sayfa;
     static bool _kuruldu;
-
-    /// <summary>Changes: counts redraw requests; the window redraws when it moves.</summary>
-    public static int Changes { get; private set; }
 
     /// <summary>D: the current store state; none before the first one.</summary>
     public static MzDurum? D => _canli;
@@ -71,8 +67,11 @@ public static partial class Magaza
 
     static float RealNow => (float)Time.RealtimeSinceStartup;
 
-    /// <summary>Changed: asks the window to redraw.</summary>
-    public static void Changed() => Changes++;
+    /// <summary>Changed: redraws the page when it is open and built.</summary>
+    public static void Changed()
+    {
+        if (_open && _built) Render();
+    }
 
     /// <summary>OpenModal: opens or switches the purchase prompt (1 confirm, 2 not enough tokens) for a product.</summary>
     public static void OpenModal(int kind, int id)
@@ -84,7 +83,7 @@ public static partial class Magaza
         Changed();
     }
 
-    /// <summary>ModalStatus: the prompt's status line; stored even while the window is hidden.</summary>
+    /// <summary>ModalStatus: the prompt's status line; stored even while the page is hidden.</summary>
     public static void ModalStatus(string s, bool bad)
     {
         _mdlMsg = s ?? "";
@@ -92,14 +91,14 @@ public static partial class Magaza
         Changed();
     }
 
-    /// <summary>CloseModal: closes the purchase prompt and clears its status.</summary>
+    /// <summary>CloseModal: closes the purchase prompt and clears its status; nothing when none is open.</summary>
     public static void CloseModal(bool render)
     {
         if (_mdl == 0) return;
         _mdl = 0;
         _mdlMsg = "";
         _mdlBad = false;
-        if (render) Changed();
+        if (render) Render();
     }
 
     /// <summary>AskBuy: a product card's action: the confirmation when the balance covers the price, else the not-enough prompt.</summary>
@@ -123,14 +122,20 @@ public static partial class Magaza
         _plus = 0;
         _msgKind = 0;
         _payHost = DefaultPayHost;
-        _cfgAt = -99f;
         _open = false;
         _mdl = _mdlId = 0;
         _mdlMsg = "";
         _mdlBad = false;
         _kat = -1;
         _sayfa = 0;
-        Changes = 0;
+        Undone("sıfırlandı");
+        _inner = _vou = _bid = _shop = null;
+        _mk = null;
+        _on = _patched = _dirty = _openReq = false;
+        _onTab = _onGameTab = null;
+        _nextCfg = _nextFind = _nextTab = _nextKeep = 0;
+        _evX = 1;
+        _failUntil = 0;
         Browser = Application.OpenUrl;
         Logged.Clear();
         _errNext = 0;

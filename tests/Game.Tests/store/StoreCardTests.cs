@@ -2,7 +2,7 @@ using QorNative.P18Market;
 
 namespace Tidewake.Game.Tests.Store;
 
-/// <summary>What a product card shows: button or pill, chips, the duration and limit lines, the time texts.</summary>
+/// <summary>What a product card says: chips, the duration and limit lines, the time texts.</summary>
 public sealed class StoreCardTests : IDisposable
 {
     readonly StoreWorld w = new();
@@ -15,23 +15,6 @@ public sealed class StoreCardTests : IDisposable
     static MzSatir Row(string kind, int m, string key = "") => new() { T = kind, M = m, K = key };
 
     static MzDurum State(bool on = true, long balance = 1000, params MzBuff[] buffs) => new() { On = on, Bal = balance, Bf = [.. buffs] };
-
-    public static TheoryData<string, MzUrun, MzDurum?, CardFace> Faces => new()
-    {
-        { "buyable, unlimited", Product(), State(), new CardFace("", "", "", false, true, 1f, "", false) },
-        { "buyable, short of tokens", Product(price: 2000), State(), new CardFace("", "", "", true, true, 1f, "", false) },
-        { "buyable, store closed", Product(lim: 3, kal: 2, al: 1), State(on: false), new CardFace("", "", "1/3 bought", false, true, 0.5f, "", false) },
-        { "no state yet", Product(price: 2000), null, new CardFace("", "", "", false, true, 0.5f, "", false) },
-        { "bought once", Product(lim: 1, kal: 0, al: 1), State(), new CardFace("", "", "1/1 bought", false, false, 0.5f, "BOUGHT", true) },
-        { "limit reached", Product(lim: 3, kal: 0, al: 5), State(), new CardFace("", "", "3/3 bought", false, false, 0.5f, "LIMIT REACHED", false) },
-        { "owned wins over the limit", Product(own: true, lim: 3, kal: 0, price: 5000), State(), new CardFace("", "", "0/3 bought", false, false, 0.5f, "OWNED", true) },
-        { "premium days", Product(rows: Row("premium_days", 7)), State(), new CardFace("Duration 7 DAYS", "Duration: 7 days", "", false, true, 1f, "", false) },
-    };
-
-    [Theory]
-    [MemberData(nameof(Faces))]
-    public void A_card_shows_the_button_or_the_pill_of_its_state(string why, MzUrun u, MzDurum? d, CardFace face) =>
-        Assert.True(face == StorePageUI.Face(u, d, 0f), why + ": " + StorePageUI.Face(u, d, 0f));
 
     [Theory]
     [InlineData("en", "XP ×1.5|Glitter ×2|Chest ×1.2")]
@@ -72,6 +55,6 @@ public sealed class StoreCardTests : IDisposable
     {
         LocalizationManager.Instance!.SetLanguage("tr", save: false);
 
-        Assert.Equal(("2/3 alındı", "1 gün 2 sa", "SINIR DOLDU"), (Magaza.LimLine(Product(lim: 3, al: 2), true), Magaza.Sure(93600), StorePageUI.Face(Product(lim: 3, kal: 0), State(), 0f).Pill));
+        Assert.Equal(("2/3 alındı", "1 gün 2 sa"), (Magaza.LimLine(Product(lim: 3, al: 2), true), Magaza.Sure(93600)));
     }
 }

@@ -22,13 +22,13 @@ public sealed class StorePageRulesTests
         var pairs = new (int, int)[flat.Length / 2];
         for (int i = 0; i < pairs.Length; i++) pairs[i] = (flat[2 * i], flat[2 * i + 1]);
 
-        var pack = StorePageUI.Smallest(Packs(pairs), need, out bool covered);
+        var pack = Magaza.Smallest(Packs(pairs), need, out bool covered);
 
         Assert.Equal((offered, covers), (pack!.S, covered));
     }
 
     [Fact]
-    public void Without_packs_there_is_no_offer() => Assert.Null(StorePageUI.Smallest(new MzDurum(), 10, out _));
+    public void Without_packs_there_is_no_offer() => Assert.Null(Magaza.Smallest(new MzDurum(), 10, out _));
 
     [Theory]
     [InlineData(false, 0, -1, 0)]
@@ -37,7 +37,7 @@ public sealed class StorePageRulesTests
     [InlineData(false, 1, 0, 2)]
     [InlineData(false, 3, 0, 3)]
     public void A_cards_status_is_owned_then_buyable_then_bought_or_limit_reached(bool own, int lim, int kal, int status) =>
-        Assert.Equal(status, StorePageUI.UDurum(new MzUrun { Own = own, Lim = lim, Kal = kal }));
+        Assert.Equal(status, Magaza.UDurum(new MzUrun { Own = own, Lim = lim, Kal = kal }));
 
     [Theory]
     [InlineData("design", 2)]
@@ -46,5 +46,5 @@ public sealed class StorePageRulesTests
     [InlineData("premium", 1)]
     [InlineData("", 1)]
     public void A_product_belongs_to_the_category_of_its_kind(string kind, int category) =>
-        Assert.Equal(category, StorePageUI.Kat(new MzUrun { C = kind }));
+        Assert.Equal(category, Magaza.Kat(new MzUrun { C = kind }));
 }

@@ -248,19 +248,19 @@ public sealed class StoreReplyTests : IDisposable
 
         Assert.Equal(link, Input.Clipboard);
         Assert.Equal(("Link copied to the clipboard.", 1), (Magaza._msg, Magaza._msgKind));
-        Assert.Contains(w.World.Logs, l => l.Text.Contains("panoya kopyalandı (pay.tidewake.game;", StringComparison.Ordinal));
+        Assert.Contains(w.World.Logs, l => l.Text.Contains("panoya kopyalandı (pay.tidewake.game)", StringComparison.Ordinal));
         Assert.DoesNotContain(w.World.Logs, l => l.Text.Contains("cs_secret_42", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void CopyLinkWithoutALinkDoesNothing()
+    public void CopyLinkWithoutALinkLeavesTheClipboardAndSaysSo()
     {
         Input.Clipboard = "before";
 
         Magaza.CopyUrl();
 
         Assert.Equal("before", Input.Clipboard);
-        Assert.Equal("", Magaza._msg);
+        Assert.Equal(("There is no link to copy.", 2), (Magaza._msg, Magaza._msgKind));
     }
 
     [Fact]

@@ -45,7 +45,7 @@ sealed class StoreWorld : IDisposable
     public static void DeliverState(long balance = 1000) => Deliver(State.Replace("BAL", balance.ToString()));
 
     /// <summary>One channel step for the connected local player.</summary>
-    public static void Step() => Magaza.KanalFrame(Now, NetId, ready: true);
+    public static void Step() => Magaza.Frame(Now, NetId, ready: true);
 
     public void Dispose()
     {

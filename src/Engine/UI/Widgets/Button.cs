@@ -3,7 +3,7 @@ namespace Tidewake.Engine.UI;
 /// <summary>A control that raises <see cref="OnClick"/> when clicked with the left button or submitted with Return.</summary>
 public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
-    public UiEvent OnClick { get; } = new();
+    public UiEvent OnClick { get; set; } = new();
 
     public void OnPointerClick(PointerEventData eventData)
     {

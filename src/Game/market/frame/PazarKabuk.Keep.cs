@@ -38,8 +38,9 @@ public static partial class PazarKabuk
         }
         for (int i = 0; i < 4; i++)
         {
-            if (Tabs[i] is { } s) fixes += TabLabel(s);
+            if (Tabs[i] is { } s) fixes += TabLabel(s, i == 0);
         }
+        if (_mzDirty) MzSync();
         if (_lang != Lang || _evDirty)
         {
             _lang = Lang;
@@ -106,16 +107,21 @@ public static partial class PazarKabuk
 
     static bool Near(Vector2 a, Vector2 b) => Math.Abs(a.X - b.X) < 0.05f && Math.Abs(a.Y - b.Y) < 0.05f;
 
-    /// <summary>Copies the game's label into the frame's label and hides the game's; the number of game labels it hid now.</summary>
-    static int TabLabel(Sekme s)
+    /// <summary>
+    /// Copies the game's label into the frame's label and hides the game's; on the Store tab the token
+    /// store's own label, when it shows, stands in the frame's style instead. The number of game labels it hid now.
+    /// </summary>
+    static int TabLabel(Sekme s, bool isStore)
     {
         int hid = 0;
         string? game = null;
+        TextLabel? store = null;
         var t = s.Btn!.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
             string name = child.GameObject.Name;
+            if (name == StoreLabelName && child.GameObject.ActiveInHierarchy) store = child.GameObject.GetComponent<TextLabel>();
             if (name.StartsWith("Qv", StringComparison.Ordinal) || name.StartsWith("Zv", StringComparison.Ordinal)) continue;
             if (child.GameObject.GetComponent<TextLabel>() is not { } label) continue;
             game ??= label.Text;
@@ -123,6 +129,21 @@ public static partial class PazarKabuk
             child.LocalScale = Vector3.Zero;
             hid++;
         }
+        if (isStore && store != null)
+        {
+            if (s.Mz != store || store.Font != DisplayFont(_P!) || store.EnableAutoSizing)
+            {
+                s.Mz = store;
+                _mzDirty = true;
+            }
+            if (s.Src.Length > 0)
+            {
+                s.Src = "";
+                s.Lbl!.Text = "";
+            }
+            return hid;
+        }
+        s.Mz = null;
         string text = game ?? "";
         if (text == s.Src && _lang == Lang) return hid;
         s.Src = text;
@@ -132,11 +153,34 @@ public static partial class PazarKabuk
         return hid;
     }
 
+    /// <summary>MzSync: the token store's tab label in the frame's face, size and spacing; the store then lays its tab out again.</summary>
+    static void MzSync()
+    {
+        _mzDirty = false;
+        if (Tabs[0]?.Mz is not { } mz || !mz.IsAlive()) return;
+        try
+        {
+            if (DisplayFont(_P!) is { } font && mz.Font != font) mz.Font = font;
+            if (PazarOrtak.TextMat(mz.Font, "pazar-kabuk-sekme", 0.16f, 0.04f) is { } mat) mz.FontSharedMaterial = mat;
+            mz.EnableAutoSizing = false;
+            mz.FontSize = TabSize;
+            mz.CharacterSpacing = TabSpacing;
+            mz.FontStyle = FontStyles.Normal;
+            mz.EnableVertexGradient = false;
+            Tabs[0]!.State = -1;
+            QorNative.P18Market.Magaza.KabukDegisti();
+        }
+        catch (Exception e)
+        {
+            Err("Mağaza sekme yazısı", e);
+        }
+    }
+
     /// <summary>The tabs' looks: selected (the open page's tab), hovered or normal; the close button's art.</summary>
     static void Durumlar()
     {
-        int selected = _bid != null && _bid.GameObject.ActiveInHierarchy ? 2
-            : _P?.Find(QorNative.P18Market.StorePageBuilder.PageName) is { } store && store.GameObject.ActiveInHierarchy ? 0
+        int selected = Tabs[0] != null && QorNative.P18Market.Magaza.Acik ? 0
+            : _bid != null && _bid.GameObject.ActiveInHierarchy ? 2
             : _P?.Find("VoucherPanel") is { } v && v.GameObject.ActiveInHierarchy ? 3 : 1;
         for (int i = 0; i < 4; i++)
         {
@@ -146,7 +190,9 @@ public static partial class PazarKabuk
             s.State = state;
             var art = state == 2 ? _spTabOn : state == 1 ? _spTabH : _spTab;
             if (s.Bg.Sprite != art) s.Bg.Sprite = art;
-            if (s.Lbl != null) s.Lbl.Color = state == 2 ? TxOn : state == 1 ? TxH : TxN;
+            var colour = state == 2 ? TxOn : state == 1 ? TxH : TxN;
+            if (s.Lbl != null) s.Lbl.Color = colour;
+            if (s.Mz != null && s.Mz.IsAlive()) s.Mz.Color = colour;
         }
         int cls = _hov == 4 ? 1 : 0;
         if (cls != _clsState && _clsBg != null)

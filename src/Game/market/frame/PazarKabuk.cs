@@ -19,6 +19,9 @@ public static partial class PazarKabuk
     /// <summary>The game's tab buttons in row order: Store, Market, Bid market, Voucher.</summary>
     public static readonly string[] Names = ["MarketReal", "ShopBtn", "BidMarketBtn", "VoucherBtn"];
 
+    /// <summary>The token store's own label on its tab.</summary>
+    const string StoreLabelName = "QvMzTabT";
+
     public static readonly Color32 TxN = new(191, 167, 122, 255);
     public static readonly Color32 TxH = new(246, 230, 184, 255);
     public static readonly Color32 TxOn = new(255, 230, 163, 255);
@@ -36,6 +39,9 @@ public static partial class PazarKabuk
         public TextLabel? Lbl;
         public string Src = "";
         public int State = -1;
+
+        /// <summary>The token store's own label on the Store tab, dressed in the frame's style while the store runs.</summary>
+        public TextLabel? Mz;
     }
 
     static bool _built, _wasOpen;
@@ -50,7 +56,7 @@ public static partial class PazarKabuk
     static int _clsState = -1, _hov = -1;
     static string _lang = "";
     static string? _evTitle;
-    static bool _evGold, _evDirty;
+    static bool _evGold, _evDirty, _mzDirty;
     static readonly List<GameObject> Made = [];
     static readonly HashSet<string> Logged = [];
 

@@ -1,0 +1,137 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace QorNative.P18Market;
+
+/// <summary>The Premium and bonus page: one or two big cards, else a grid of small cards; and the product icon every card shares.</summary>
+public static partial class Magaza
+{
+    const float Gap = 5, RowStep = 166, SmallH = 161;
+
+    /// <summary>UDurum: 0 buyable, 1 owned, 2 bought (a one-off), 3 limit reached.</summary>
+    public static int UDurum(MzUrun u) => u.Own ? 1 : u.Kal != 0 ? 0 : u.Lim == 1 ? 2 : 3;
+
+    static bool Lack(MzUrun u, int durum) => D is { } d && durum == 0 && d.Bal < u.Fy;
+
+    /// <summary>ClampPage: the page count of a category and the current page kept within it.</summary>
+    static void ClampPage(int count, int perPage)
+    {
+        _sayfaN = Math.Max(1, (count + perPage - 1) / perPage);
+        _sayfa = Math.Clamp(_sayfa, 0, _sayfaN - 1);
+    }
+
+    static void RenderPrem(List<MzUrun> items)
+    {
+        int c = items.Count;
+        if (c < 3)
+        {
+            _sayfaN = 1;
+            for (int i = 0; i < c; i++) BigCard(items[i], c == 1 ? 341 : SX + i * 286, SY, 281, SH);
+            return;
+        }
+        int per = c <= 4 ? 4 : 6, cols = c <= 4 ? 2 : 3;
+        float w = (SW - Gap * (cols - 1)) / cols;
+        ClampPage(c, per);
+        int first = per * _sayfa;
+        for (int i = 0; i < per && first + i < c; i++)
+            SmallCard(items[first + i], SX + i % cols * (w + Gap), SY + i / cols * RowStep, w, SmallH);
+    }
+
+    /// <summary>BigCard: the large product card: icon in its well, name, description, chips, price, buy button and the two lines.</summary>
+    static void BigCard(MzUrun u, float x, float y, float w, float h)
+    {
+        float b = w - 158;
+        var c = Card("QvMzB_" + u.Id, x, y, w, h);
+        var hov = CardBase(c, w, h, false, false);
+        Pic(c, "Isik", -14, -14, 176, 176, _spIsik);
+        Pic(c, "W", 10, 10, 128, 128, _spWell, ImageType.Sliced, WellM);
+        Pic(c, "I", 22, 22, 104, 104, Ikon(u), aspect: true);
+        SetT(Txt(c, "Ad", 148, 14, b, 24, Cin, 17, 10, NameC, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 1), Ad(u));
+        var ds = Txt(c, "Ds", 148, 42, b, 50, Reg, 12, 9, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0);
+        ds.EnableWordWrapping = true;
+        ds.OverflowMode = TextOverflow.Truncate;
+        SetT(ds, Ac(u));
+        var chips = Chips(u, D);
+        float f = b / 2 - 2;
+        for (int i = 0; i < MaxChips; i++)
+        {
+            float g = chips.Count == 1 ? b : f;
+            var box = Pic(c, "Z" + i, 148 + i % 2 * (f + 4), 98 + i / 2 * 30, g, 26, _spBox, ImageType.Sliced, BoxM);
+            box.GameObject.SetActive(i < chips.Count);
+            if (i >= chips.Count) continue;
+            var key = Txt(box.RectTransform, "K", 6, 0, g - 12, 26, Reg, 11, 8, LabelC, 0, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
+            SetT(key, chips[i].K);
+            float m = chips[i].K.Length == 0 ? 0 : MathF.Ceiling(key.GetPreferredValues(chips[i].K, 999, 26).X) + 6;
+            SetT(Txt(box.RectTransform, "V", m + 6, 0, Math.Max(10, g - 12 - m), 26, Cin, 13, 7, BrassHi, 0, TextAlignment.Right, "teklif-ad", 0.2f, 0.05f, 0), chips[i].V);
+        }
+        Pic(c, "Ln", 10, 166, w - 20, 3, _spLine);
+        int s = UDurum(u);
+        Fiyat(c, "F", 12, 180, 150, 30, u.Fy, 22, 22, 0, Lack(u, s), true);
+        var btn = BuyBtn(c, u, w - 150, 180, 138, 30, 13, s);
+        SetT(Txt(c, "Sub", 10, 226, w - 20, 16, Reg, 11.5f, 8, LabelC, 0, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0), SubLine(u, D, Clock));
+        SetT(Txt(c, "Sub2", 10, 246, w - 20, 16, Reg, 11, 8, LabelC, 0, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0), LimLine(u, withCount: true));
+        Dim(c.GameObject, 1f);
+        CardHit(c, u, s, hov, btn);
+    }
+
+    /// <summary>SmallCard: the grid card: icon, name, description, price, buy button and one line of duration and limit.</summary>
+    static void SmallCard(MzUrun u, float x, float y, float w, float h)
+    {
+        var c = Card("QvMzS_" + u.Id, x, y, w, h);
+        var hov = CardBase(c, w, h, false, false);
+        Pic(c, "W", 8, 8, 66, 66, _spWell, ImageType.Sliced, WellM);
+        Pic(c, "I", 16, 16, 50, 50, Ikon(u), aspect: true);
+        SetT(Txt(c, "Ad", 82, 10, w - 90, 20, Cin, 13, 9, NameC, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 1), Ad(u));
+        var ds = Txt(c, "Ds", 82, 32, w - 90, 44, Reg, 11, 8.5f, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0);
+        ds.EnableWordWrapping = true;
+        ds.OverflowMode = TextOverflow.Truncate;
+        SetT(ds, Ac(u));
+        Pic(c, "Ln", 8, 84, w - 16, 3, _spLine);
+        int s = UDurum(u);
+        Fiyat(c, "F", 10, 96, w - 120, 24, u.Fy, 17, 16, 0, Lack(u, s), true);
+        var btn = BuyBtn(c, u, w - 106, 94, 96, 26, 11.5f, s);
+        string sub = SubLine(u, D, Clock), lim = LimLine(u, withCount: true);
+        SetT(Txt(c, "Sub", 8, h - 26, w - 16, 15, Reg, 11, 8, LabelC, 0, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0),
+            sub.Length > 0 && lim.Length > 0 ? sub + " · " + lim : sub + lim);
+        Dim(c.GameObject, 1f);
+        CardHit(c, u, s, hov, btn);
+    }
+
+    /// <summary>Ikon: a design row's ship, the bonus, Pearl or premium pictures, a content row's own icon, the kind's picture, else the coin.</summary>
+    public static Sprite? Ikon(MzUrun u)
+    {
+        foreach (var row in u.Od)
+        {
+            if (row.T == "elite" && IsDigits(row.K) && int.TryParse(row.K, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level)
+                && EliteSp(level) is { } ship) return ship;
+        }
+        bool allPremium = u.Od.Count > 0;
+        foreach (var row in u.Od)
+        {
+            if (row.T == "buff") return _spBonus ?? _spSikke;
+        }
+        foreach (var row in u.Od)
+        {
+            if (row.T == "pearls") return _spPearl;
+            if (row.T != "premium_days") allPremium = false;
+        }
+        if (allPremium) return _spPremium ?? _spSikke;
+        foreach (var row in u.Od)
+        {
+            if (SatirIkon(row) is { } icon && icon != _spSikke) return icon;
+        }
+        if (u.C == "premium") return _spPremium ?? _spSikke;
+        if (u.C == "design" && _spTasarim != null) return _spTasarim;
+        return _spSikke;
+    }
+
+    static bool IsDigits(string s)
+    {
+        if (s.Length == 0) return false;
+        foreach (char ch in s)
+        {
+            if (ch is < '0' or > '9') return false;
+        }
+        return true;
+    }
+}
