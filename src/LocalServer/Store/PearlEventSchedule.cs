@@ -24,11 +24,14 @@ public sealed record PearlEventSchedule(bool On, int Hour, int Minutes, int Week
         return (int)now.DayOfWeek + 1 == Weekday ? WeeklyMultiplier : 1;
     }
 
-    /// <summary>The same schedule with its weekly window moved to today's weekday and the current hour, so an event runs now.</summary>
+    /// <summary>
+    /// The same schedule with its weekly window moved to today's weekday from the current hour, long
+    /// enough to run at least another hour (a window still ends at midnight UTC), so an event runs now.
+    /// </summary>
     public PearlEventSchedule RunningAt(long unixSeconds)
     {
         var now = DateTimeOffset.FromUnixTimeSeconds(unixSeconds).UtcDateTime;
-        return this with { On = true, Hour = now.Hour, Minutes = Math.Max(Minutes, 60), Weekday = (int)now.DayOfWeek + 1 };
+        return this with { On = true, Hour = now.Hour, Minutes = Math.Max(Minutes, now.Minute + 60), Weekday = (int)now.DayOfWeek + 1 };
     }
 
     /// <summary>A schedule within the ranges the client reads; false with the field that is out of range.</summary>

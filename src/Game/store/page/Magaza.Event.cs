@@ -81,6 +81,12 @@ public static partial class Magaza
         }
     }
 
+    // Moves a child just before another when it stands after it, keeping the order of those moved before.
+    static void Behind(RectTransform r, string name, RectTransform before)
+    {
+        if (Child(r, name) is { } c && c.GetSiblingIndex() > before.GetSiblingIndex()) c.SetSiblingIndex(before.GetSiblingIndex());
+    }
+
     static float RingFill(EvS e) => e.Total < 1 ? 0f : Math.Clamp((float)e.Kalan / e.Total, 0f, 1f);
 
     /// <summary>EvBanner: the banner's event strip, seal, multiplier and countdown during a window; the store's own seal and side text otherwise.</summary>
@@ -94,8 +100,15 @@ public static partial class Magaza
         Pic(r, "QvMzEvPic", 194, 7, 214, 64, _spEvSerit).Enabled = active && _spEvSerit != null;
         Pic(r, "QvMzEvM", 206, 8, 60, 60, _spEvMuhur).Enabled = active && _spEvMuhur != null;
         var x = Txt(r, "QvMzEvX", 206, 8, 60, 60, Cin, 23, 14, PearlC, 0, TextAlignment.Center, Ad, 0.2f, 0.05f, 0);
-        if (Child(r, "QvMzEvM") is { } seal && x.RectTransform.GetSiblingIndex() < seal.GetSiblingIndex()) x.RectTransform.SetSiblingIndex(seal.GetSiblingIndex());
         var xi = Txt(r, "QvMzEvXI", 268, 28, 70, 20, Cin, 13, 9, Color.White, 0, TextAlignment.Left, "teklif-baslik", 0.3f, 0.12f, 20);
+        // The strip, the seal and the multiplier lie under the banner's titles, the multiplier above the seal.
+        if (Child(r, "QvMzT1") is { } t1Rt)
+        {
+            Behind(r, "QvMzEvPic", t1Rt);
+            Behind(r, "QvMzEvM", t1Rt);
+            Behind(r, "QvMzEvX", t1Rt);
+            Behind(r, "QvMzEvXI", t1Rt);
+        }
         var box = Pic(r, "QvMzEvSb", 635, 16, 128, 46, _spBox, ImageType.Sliced, BoxM);
         var k = Txt(r, "QvMzEvSbK", 635, 20, 128, 12, Cin, 8.5f, 7, LabelC, 0, TextAlignment.Center, Ad, 0.2f, 0.05f, 22);
         var v = Txt(r, "QvMzEvSbV", 635, 31, 128, 26, Cin, 20, 12, PearlC, 0, TextAlignment.Center, Ad, 0.2f, 0.05f, 6);
