@@ -80,6 +80,7 @@ var localOptions = new LocalServerOptions
     DataPath = Path.Combine(dataPath, "LocalServer"),
     DemoNotices = cli.DemoNotices,
     ChatDemo = cli.ChatDemo,
+    PearlEventNow = cli.PearlEvent,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },
