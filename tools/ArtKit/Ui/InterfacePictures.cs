@@ -114,7 +114,7 @@ public sealed class InterfacePictures(VectorSources sources)
         }
         if (stem.StartsWith("madalyon", StringComparison.Ordinal) || stem is "arma" or "kadran") return WidgetPainter.Medallion(96, Teal, stem is "arma" ? Emblem.Crown : Emblem.Star);
         if (stem.StartsWith("halka", StringComparison.Ordinal)) return WidgetPainter.Check(48, false, true);
-        if (stem.StartsWith("dizi", StringComparison.Ordinal)) return WidgetPainter.Pill(160, 24, Teal);
+        if (stem.StartsWith("dizi", StringComparison.Ordinal)) return WidgetPainter.Garland(824, 60);
         if (stem is "plaka" or "plaket" or "iptal-plaka" or "bilgi" or "kunye" or "ton" or "kart-ton")
             return stem.Contains("ton", StringComparison.Ordinal) ? WidgetPainter.Fill(256, 32, Col.Alpha(Teal, 0.6f)) : WidgetPainter.Button(192, 56, Col.Hex("#4a2a16"), WidgetState.Normal);
         if (stem.StartsWith("satir", StringComparison.Ordinal) || stem is "ust-satir-ortu" or "thead" or "gtop" or "kafa" or "baslik" or "bolum")

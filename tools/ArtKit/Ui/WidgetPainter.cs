@@ -363,6 +363,37 @@ public static class WidgetPainter
         c.DrawCircle(cx, cy, r * 0.72f, edge);
     });
 
+    /// <summary>Two strings of pearls swagged either side of a clear middle, where a title plate sits.</summary>
+    public static SKBitmap Garland(int w, int h) => Surface.Draw(w, h, c =>
+    {
+        float r = h * 0.11f, side = w * 0.28f;
+        using var thread = Surface.Stroke(Col.Alpha(Palette.GoldDark, 0.9f), Math.Max(1f, h * 0.03f));
+        using var shine = new SKPaint { IsAntialias = true, Color = Col.Alpha(SKColors.White, 0.85f) };
+        using var edge = Surface.Stroke(Col.Alpha(Palette.Outline, 0.7f), Math.Max(0.6f, h * 0.02f));
+        foreach (float from in new[] { 0f, w - side })
+        {
+            float Sag(float x) => r + 1 + (h - 2 * r - 2) * MathF.Sin((x - from) / side * MathF.PI);
+            using (var path = new SKPath())
+            {
+                path.MoveTo(from, Sag(from));
+                for (float x = from + 1; x <= from + side; x++) path.LineTo(x, Sag(x));
+                c.DrawPath(path, thread);
+            }
+            int beads = (int)(side / (r * 2.6f));
+            for (int i = 0; i <= beads; i++)
+            {
+                float x = from + i * side / beads, y = Sag(x);
+                using (var pearl = new SKPaint { IsAntialias = true })
+                {
+                    pearl.Shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.3f, y - r * 0.35f), r * 1.3f, [SKColors.White, Col.Hex("#cfe6f4"), Col.Hex("#7fa6c4")], [0, 0.55f, 1], SKShaderTileMode.Clamp);
+                    c.DrawCircle(x, y, r, pearl);
+                }
+                c.DrawCircle(x, y, r, edge);
+                c.DrawCircle(x - r * 0.35f, y - r * 0.4f, r * 0.22f, shine);
+            }
+        }
+    });
+
     public static SKBitmap Diamond(int size, SKColor tone) => Surface.Draw(size, size, c =>
     {
         float cx = size / 2f, cy = size / 2f, r = size * 0.42f;
