@@ -486,6 +486,7 @@ public static partial class Magaza
         Hits.Clear();
         _press = _hov = null;
         Used.Clear();
+        IconCachesClear();
     }
 
     static void Reset(string why)
