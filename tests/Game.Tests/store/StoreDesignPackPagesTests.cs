@@ -116,11 +116,21 @@ public sealed class StoreDesignPackPagesTests : IDisposable
     }
 
     [Fact]
-    public void Pearl_cards_are_centred_four_a_page()
+    public void Pearl_cards_are_centred_and_their_pips_and_count_are_centred_as_one_group()
     {
-        Show(3, Enumerable.Range(1, 3).Select(i => Product(i, "pearls", Row("pearls", "", 100 * i))));
+        Show(3, Enumerable.Range(1, 3).Select(i => Product(i, "pearls", Row("pearls", "", 100 * i), lim: i == 2 ? 3 : 0, al: 1)));
 
         Assert.Equal((269.5f, 555.5f), (X("QvMzI_1"), X("QvMzI_3")));
+        Assert.False(w.Card("QvMzI_1/Body/Pip").GameObject.ActiveSelf, "no limit, no pips");
+        var pips = w.Card("QvMzI_2/Body/Pip");
+        Assert.Equal("<b><color=#FFF7E6>1/3</color></b> bought", StorePageWorld.Text(pips, "T"));
+        var shown = Enumerable.Range(0, 5).Select(i => pips.Find("P" + i)!.GameObject.GetComponent<Image>()!).Where(p => p.Enabled).ToList();
+        Assert.Equal(3, shown.Count);
+        Assert.NotSame(shown[0].Sprite, shown[1].Sprite);
+        var text = (RectTransform)pips.Find("T")!;
+        float left = ((RectTransform)pips.Find("P0")!).AnchoredPosition.X, textWidth = text.SizeDelta.X - 6;
+        Assert.InRange(textWidth, 20, 80);
+        Assert.Equal(138 - (textWidth + 12 * 3 + 4), 2 * left, 2);
     }
 
     [Fact]

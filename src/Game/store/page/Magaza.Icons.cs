@@ -43,7 +43,9 @@ public static partial class Magaza
         Sprite? sp = null;
         try
         {
-            if (EliteDef.Get(level) is { } def) sp = ShipMenuUI.LoadEliteSprite(level) ?? EliteYedek(def, level);
+            var def = EliteDef.Get(level);
+            if (def != null) sp = ShipMenuUI.LoadEliteSprite(level);
+            sp ??= EliteYedek(def, level);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or JsonException)
         {
@@ -55,10 +57,14 @@ public static partial class Magaza
         return sp;
     }
 
-    /// <summary>EliteYedek: the definition's sprite sets, its icon when large enough, the pictures at its path, then its small icon.</summary>
-    static Sprite? EliteYedek(EliteDef def, int level)
+    /// <summary>
+    /// EliteYedek: the definition's sprite set, the packaged set of the level, its icon when large
+    /// enough, the pictures at its path, then its small icon. A design the client has no definition
+    /// for still finds the packaged set and icon of its level.
+    /// </summary>
+    static Sprite? EliteYedek(EliteDef? def, int level)
     {
-        string path = def.spritePath ?? "";
+        string path = def?.spritePath ?? "";
         if (path.Length > 0 && Facing(PlayerElite.LoadSpriteSet(level)) is { } own) return own;
         if (Setler().TryGetValue(level, out var setPath) && Facing(EliteSpriteSet.Load(setPath)) is { } packaged) return packaged;
         var icon = IconTexture(path, level);
