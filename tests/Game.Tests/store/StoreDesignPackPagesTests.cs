@@ -197,4 +197,34 @@ public sealed class StoreDesignPackPagesTests : IDisposable
         Magaza._mk = w.Market;
         Assert.Same(card.itemImage.Sprite, Magaza.EliteSp(NoSuchLevel));
     }
+
+    ShopCardTag ShopCard(string id, string name)
+    {
+        var card = RectTransform.Create("Card", null).GameObject.AddComponent<ShopCardTag>();
+        card.itemId = id;
+        var label = RectTransform.Create("Name", card.Transform).GameObject.AddComponent<TextLabel>();
+        label.Text = "<b>" + name + "</b> ";
+        w.Market.shopCards.Insert(0, card);
+        return card;
+    }
+
+    [Fact]
+    public void An_item_key_finds_its_exact_shop_card_before_a_suffix_match_and_takes_the_cards_name_without_tags()
+    {
+        var fire = ShopCard("fire", "Fire");
+        var big = ShopCard("big_ammo_fire", "Big fire");
+        var exact = ShopCard("ammo_fire", "Fire shot");
+        w.Market.shopCards.Remove(exact);
+        w.Market.shopCards.Add(exact);
+
+        Assert.Same(exact, Magaza.CardFor("Ammo_Fire"));
+        Assert.Same(fire, Magaza.CardFor("FIRE"));
+        Assert.Equal(("Fire shot", "Storm canvas", "Ammo"), (Magaza.CardName("ammo_fire"), Magaza.CardName("sail_storm_canvas"), Magaza.Pretty("ammo_")));
+
+        w.Market.shopCards.Remove(exact);
+        Magaza.Sifirla();
+        Magaza._mk = w.Market;
+
+        Assert.Same(big, Magaza.CardFor("ammo_fire"));
+    }
 }
