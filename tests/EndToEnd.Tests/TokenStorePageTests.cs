@@ -54,17 +54,12 @@ public sealed class TokenStorePageTests : IDisposable
         Assert.Equal(("500", "Tokens"), (Text(Page, "QvMzBalV"), Text(Page, "QvMzBalU")));
     }
 
-    RectTransform CardOf(int category, string name)
+    RectTransform CardOf(int category, string card)
     {
         Click((RectTransform)Page.Find("QvMzK" + category)!);
         f.World.Wait(0.05);
-        var stage = Magaza._stage!;
-        for (int i = 0; i < stage.ChildCount; i++)
-        {
-            var c = (RectTransform)stage.GetChild(i);
-            if (c.GameObject.ActiveSelf && c.Find("Ad") is { } ad && ad.GameObject.GetComponent<TextLabel>()!.Text == name) return c;
-        }
-        throw new InvalidOperationException("no card " + name);
+        if (Magaza._stage!.Find(card) is RectTransform c && c.GameObject.ActiveSelf) return c;
+        throw new InvalidOperationException("no card " + card);
     }
 
     [Fact]
@@ -72,8 +67,8 @@ public sealed class TokenStorePageTests : IDisposable
     {
         OpenTheStore();
         int stones = Hold.GetAmmoCount("speed_stone");
-        var card = CardOf(4, "Speed Stones ×10");
-        Assert.Equal(("120", "BUY"), (Text(card, "FN"), Text(card, "Btn/T")));
+        var card = CardOf(4, "QvMzK_101");
+        Assert.Equal(("120", "BUY"), (Text(card, "Body/FN"), Text(card, "Btn/T")));
 
         Click(card);
 
@@ -97,8 +92,8 @@ public sealed class TokenStorePageTests : IDisposable
         // Dearer than the balance and the largest pack together, so no one pack covers it.
         f.Server.TokenStore!.SetPrice(104, 8500);
         OpenTheStore();
-        var card = CardOf(3, "Flares ×500");
-        Assert.Equal(Magaza.EksikC, card.Find("FN")!.GameObject.GetComponent<TextLabel>()!.Color);
+        var card = CardOf(3, "QvMzI_104");
+        Assert.Equal(Magaza.EksikC, card.Find("Body/FN")!.GameObject.GetComponent<TextLabel>()!.Color);
 
         Click(card);
         f.World.Wait(0.05);

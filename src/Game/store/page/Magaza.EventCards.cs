@@ -7,10 +7,7 @@ namespace QorNative.P18Market;
 /// <summary>The Pearl packs page while a window runs: the event form of each pack card and the hero panel with the clock and the two schedule rows.</summary>
 public static partial class Magaza
 {
-    const int PearlsPerPage = 4;
-    const float PearlW = 138, PearlEvH = 178, PearlStep = 143;
-
-    static readonly List<long> PearlAmounts = [];
+    const float PearlEvH = 178;
 
     // Pip offsets from the card's top centre by tier: one pearl, two, three, four.
     static readonly (float X, float Y)[][] PipAt =
@@ -21,34 +18,16 @@ public static partial class Magaza
         [(-30, 8), (30, 8), (-10, -5), (12, 2)],
     ];
 
-    /// <summary>PearlAmount: the pearls a product gives, the sum of its "pearls" rows.</summary>
-    public static long PearlAmount(MzUrun u)
-    {
-        long sum = 0;
-        foreach (var row in u.Od)
-        {
-            if (row.T == "pearls") sum += row.M;
-        }
-        return sum;
-    }
-
     /// <summary>RenderInciEv: up to four event pack cards of the page, ranked by their pearls, above the hero panel.</summary>
     static void RenderInciEv(List<MzUrun> items, EvS e)
     {
         EvLoad();
-        int c = items.Count;
-        ClampPage(c, PearlsPerPage);
-        int first = PearlsPerPage * _sayfa;
-        int n = Math.Min(PearlsPerPage, c - first);
-        PearlAmounts.Clear();
-        foreach (var u in items) PearlAmounts.Add(PearlAmount(u));
-        PearlAmounts.Sort();
-        float x = SX + (SW - (n * PearlW + (n - 1) * Gap)) / 2;
+        var (first, n) = PearlPage(items);
+        float x = CenteredX(n, PearlW);
         for (int i = 0; i < n; i++)
         {
             var u = items[first + i];
-            int tier = Math.Clamp(PearlAmounts.IndexOf(PearlAmount(u)) + 1, 1, 4);
-            PearlCardEv(u, x + i * PearlStep, SY, PearlW, PearlEvH, tier, e.X);
+            PearlCardEv(u, x + i * (PearlW + Gap), SY, PearlW, PearlEvH, Math.Clamp(PearlRank(u) + 1, 1, 4), e.X);
         }
         EvHero(SX, 296, SW, 143, e);
     }

@@ -120,7 +120,9 @@ public static partial class Magaza
         if (label.EnableAutoSizing != auto) label.EnableAutoSizing = auto;
         label.FontSizeMax = size;
         label.FontSizeMin = Math.Min(min, size);
-        if (label.FontSize != size) label.FontSize = size;
+        // Always written: with auto-sizing on, the getter answers the fitted size, and a label whose
+        // base size stayed at the default would be measured at it when auto-sizing is off (Wd).
+        label.FontSize = size;
         if (label.EnableWordWrapping) label.EnableWordWrapping = false;
         if (label.OverflowMode != TextOverflow.Ellipsis) label.OverflowMode = TextOverflow.Ellipsis;
         if (label.Alignment != alignment) label.Alignment = alignment;

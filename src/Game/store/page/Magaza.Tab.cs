@@ -461,6 +461,7 @@ public static partial class Magaza
         Hits.Clear();
         _press = _hov = null;
         Used.Clear();
+        IconCachesClear();
     }
 
     static void Reset(string why)
