@@ -36,6 +36,8 @@ internal sealed record CommandLine
           --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card
           --open-bid [ID:GOLD]        once in the world, open the shop's bid market page (and bid GOLD on lot ID)
           --open-store [PRODUCT]      once in the world, open the shop's token store page (and press PRODUCT's buy)
+          --store-category K [PAGE]   with --open-store, show category K (0 tokens .. 4 starter packs) on PAGE (from 1)
+          --pearl-event               with --local: the token store's pearl event runs now (today, from the current hour)
           --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window's next level
           --open-legacy               with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market
           --open-corvane              with --local: moor at Corvane (with 8 pumpkin and 12 cursed tokens) and open the black market
@@ -191,6 +193,11 @@ internal sealed record CommandLine
 
     public int? StoreBuy { get; init; }
 
+    /// <summary>The token store category (and page, from 0) <see cref="OpenStore"/> shows.</summary>
+    public (int Category, int Page)? StoreCategory { get; init; }
+    /// <summary>With --local: the token store's pearl event window runs from the start.</summary>
+    public bool PearlEvent { get; init; }
+
     /// <summary>The harbour keeper whose window the run opens: the deck captain, the Legacy pirate or Corvane.</summary>
     public string? OpenKeeper { get; init; }
 
@@ -211,6 +218,7 @@ internal sealed record CommandLine
                 case "--attack-nearest": c = c with { AttackNearest = true }; break;
                 case "--demo-notices": c = c with { DemoNotices = true }; break;
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
+                case "--pearl-event": c = c with { PearlEvent = true }; break;
                 case "--logout": c = c with { Logout = true }; break;
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--open-settings": c = c with { OpenSettings = true }; break;
@@ -344,6 +352,18 @@ internal sealed record CommandLine
                         i++;
                     }
                     break;
+                case "--store-category":
+                    if (value == null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int category) || category > 4)
+                        throw new ArgumentException("--store-category takes a category from 0 to 4");
+                    i++;
+                    int page = 0;
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p >= 1)
+                    {
+                        page = p - 1;
+                        i++;
+                    }
+                    c = c with { StoreCategory = (category, page) };
+                    break;
                 case "--open-deck": c = c with { OpenKeeper = "deck" }; break;
                 case "--open-legacy": c = c with { OpenKeeper = "legacy" }; break;
                 case "--open-corvane": c = c with { OpenKeeper = "corvane" }; break;
@@ -355,6 +375,7 @@ internal sealed record CommandLine
         if (c.Register && c.User == null) throw new ArgumentException("--register needs --user and --password-env");
         if (c.Local && c.ServerHost != null) throw new ArgumentException("--local and --server cannot go together");
         if (c.DemoNotices && !c.Local) throw new ArgumentException("--demo-notices needs --local");
+        if (c.PearlEvent && !c.Local) throw new ArgumentException("--pearl-event needs --local");
         if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
         if (c.AcceptQuest != null && c.OpenQuests == null) throw new ArgumentException("--accept-quest needs --open-quests");
         if (c.DropAfter > 0 && !c.Local) throw new ArgumentException("--drop-after needs --local");

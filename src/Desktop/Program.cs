@@ -80,6 +80,7 @@ var localOptions = new LocalServerOptions
     DataPath = Path.Combine(dataPath, "LocalServer"),
     DemoNotices = cli.DemoNotices,
     ChatDemo = cli.ChatDemo,
+    PearlEventNow = cli.PearlEvent,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },
@@ -129,7 +130,7 @@ if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
 if (cli.OpenBid) ScriptedShop.AttachBid(cli.BidOn);
-if (cli.OpenStore) ScriptedStore.Attach(cli.StoreBuy);
+if (cli.OpenStore) ScriptedStore.Attach(cli.StoreBuy, cli.StoreCategory);
 if (cli.OpenKeeper != null) ScriptedHarbour.Attach(cli.OpenKeeper);
 if (cli.AttackNearest) ScriptedAttack.Attach();
 if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup);

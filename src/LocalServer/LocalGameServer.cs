@@ -60,7 +60,8 @@ public sealed class LocalGameServer : IDisposable
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionImageServer();
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
-            TokenStore = new Store.StoreDesk(Server, Sea, accounts);
+            TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
+            if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             questStore = new Quests.QuestStore(options.DataPath);
             Quests = new Quests.QuestDesk(Server, Sea, accounts, questStore);
             guildStore = new GuildStore(options.DataPath);

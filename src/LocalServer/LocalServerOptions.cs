@@ -49,6 +49,9 @@ public sealed record LocalServerOptions
     /// <summary>Test switch: each ship that enters the world is moored beside the harbour keeper of this name (null: none).</summary>
     public string? MoorAtKeeper { get; init; }
 
+    /// <summary>Test switch: the token store's pearl event window runs from the server's start (moved to today and the current hour).</summary>
+    public bool PearlEventNow { get; init; }
+
     /// <summary>Test switch: battle points, pumpkin and cursed tokens that a captain with none stored starts with.</summary>
     public (long BattlePoints, int PumpkinTokens, int CursedTokens) HarbourStartingBalances { get; init; }
 }

@@ -43,6 +43,7 @@ public sealed class CommandLineTests
     [InlineData("--zoom NaN")]
     [InlineData("--open-store flares")]
     [InlineData("--open-store 0")]
+    [InlineData("--pearl-event --open-store")]
     public void AWrongFlagIsRefusedWithWhatIsWrong(string args)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' ')));
@@ -57,6 +58,14 @@ public sealed class CommandLineTests
     {
         Assert.Equal((true, (int?)null), (CommandLine.Parse(["--open-store", "--local"]).OpenStore, CommandLine.Parse(["--open-store", "--local"]).StoreBuy));
         Assert.Equal((int?)101, CommandLine.Parse(["--open-store", "101"]).StoreBuy);
+    }
+
+    [Fact]
+    public void ThePearlEventRunsOnTheLocalServer()
+    {
+        Assert.True(CommandLine.Parse(["--local", "--pearl-event", "--open-store"]).PearlEvent);
+        Assert.False(CommandLine.Parse(["--local"]).PearlEvent);
+        Assert.Contains("--pearl-event", CommandLine.Usage);
     }
 
     [Fact]

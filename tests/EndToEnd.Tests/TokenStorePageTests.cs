@@ -94,6 +94,8 @@ public sealed class TokenStorePageTests : IDisposable
     [Fact]
     public void ATooDearProductShowsTheNotEnoughPromptOfferingTheLargestPackAndChangesNothing()
     {
+        // Dearer than the balance and the largest pack together, so no one pack covers it.
+        f.Server.TokenStore!.SetPrice(104, 8500);
         OpenTheStore();
         var card = CardOf(3, "Flares ×500");
         Assert.Equal(Magaza.EksikC, card.Find("FN")!.GameObject.GetComponent<TextLabel>()!.Color);
@@ -102,8 +104,8 @@ public sealed class TokenStorePageTests : IDisposable
         f.World.Wait(0.05);
 
         var box = (RectTransform)Magaza._mdlRoot!.Find("Box")!;
-        Assert.Equal(("NOT ENOUGH TOKENS", "Missing", "2,000"), (Text(box, "T"), Text(box, "L2"), Text(box, "V2N")));
-        Assert.StartsWith("<b><color=#FF9E80>2,000 Tokens missing</color></b>: the largest pack is", Text(box, "Inf"));
+        Assert.Equal(("NOT ENOUGH TOKENS", "Missing", "8,000"), (Text(box, "T"), Text(box, "L2"), Text(box, "V2N")));
+        Assert.StartsWith("<b><color=#FF9E80>8,000 Tokens missing</color></b>: the largest pack is", Text(box, "Inf"));
         Assert.StartsWith("TOP UP ", Text(box, "Up/T"));
         Click((RectTransform)box.Find("No")!);
         Assert.False(Magaza._mdlRoot.GameObject.ActiveSelf, "cancel closes the prompt");

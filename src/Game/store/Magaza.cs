@@ -135,9 +135,11 @@ public static partial class Magaza
         _onTab = _onGameTab = null;
         _nextCfg = _nextFind = _nextTab = _nextKeep = 0;
         _evX = 1;
+        EvSifirla();
         _failUntil = 0;
         Browser = Application.OpenUrl;
         Logged.Clear();
         _errNext = 0;
+        EtkinlikAcik = true;
     }
 }

@@ -25,16 +25,19 @@ public sealed partial class AccountStore
         EnsureDepots();
         using var transaction = db.BeginTransaction();
         WriteInventory(username, inventoryData, transaction);
-        using (var cmd = Command("""
+        WriteDepot(username, depotData, transaction);
+        transaction.Commit();
+    }
+
+    void WriteDepot(string username, string depotData, Microsoft.Data.Sqlite.SqliteTransaction transaction)
+    {
+        using var cmd = Command("""
             INSERT INTO depots (username, data) VALUES ($name, $data)
             ON CONFLICT (username) DO UPDATE SET data = excluded.data
-            """, transaction))
-        {
-            cmd.Parameters.AddWithValue("$name", username);
-            cmd.Parameters.AddWithValue("$data", depotData);
-            cmd.ExecuteNonQuery();
-        }
-        transaction.Commit();
+            """, transaction);
+        cmd.Parameters.AddWithValue("$name", username);
+        cmd.Parameters.AddWithValue("$data", depotData);
+        cmd.ExecuteNonQuery();
     }
 
     void EnsureDepots()

@@ -1,4 +1,9 @@
+using Tidewake.LocalServer.Market;
+
 namespace Tidewake.LocalServer.Accounts;
+
+/// <summary>What one token purchase changes besides the balance and its count: each is written only when given.</summary>
+public sealed record StoreGrantChange(string InventoryData, Wallet? Wallet = null, string? DepotData = null, IReadOnlyList<(string Key, long UntilUnix)>? Buffs = null);
 
 public sealed partial class AccountStore
 {
@@ -11,6 +16,11 @@ public sealed partial class AccountStore
             product INTEGER NOT NULL,
             times INTEGER NOT NULL,
             PRIMARY KEY (username, product));
+        CREATE TABLE IF NOT EXISTS store_buffs (
+            username TEXT NOT NULL COLLATE NOCASE REFERENCES accounts(username),
+            buff TEXT NOT NULL,
+            until_unix INTEGER NOT NULL,
+            PRIMARY KEY (username, buff));
         """;
 
     bool storeTokensReady;
@@ -34,6 +44,16 @@ public sealed partial class AccountStore
         return cmd.ExecuteScalar() is long times ? (int)times : 0;
     }
 
+    /// <summary>The end, in unix seconds, of a timed bonus an account bought; 0 when it never had it.</summary>
+    public long StoreBuffUntil(string username, string buff)
+    {
+        EnsureStoreTokens();
+        using var cmd = Command("SELECT until_unix FROM store_buffs WHERE username = $name AND buff = $buff");
+        cmd.Parameters.AddWithValue("$name", username);
+        cmd.Parameters.AddWithValue("$buff", buff);
+        return cmd.ExecuteScalar() is long until ? until : 0;
+    }
+
     public void SaveStoreTokens(string username, long tokens)
     {
         EnsureStoreTokens();
@@ -42,10 +62,15 @@ public sealed partial class AccountStore
         transaction.Commit();
     }
 
-    /// <summary>A token purchase: the new balance, one more purchase of the product and the new inventory, all or none.</summary>
-    public void SaveStorePurchase(string username, long tokens, int product, string inventoryData)
+    /// <summary>A token purchase: the new balance, one more purchase of the product and what it grants, all or none.</summary>
+    public void SaveStorePurchase(string username, long tokens, int product, string inventoryData) =>
+        SaveStorePurchase(username, tokens, product, new StoreGrantChange(inventoryData));
+
+    public void SaveStorePurchase(string username, long tokens, int product, StoreGrantChange change)
     {
         EnsureStoreTokens();
+        if (change.Wallet != null) EnsureWallets();
+        if (change.DepotData != null) EnsureDepots();
         using var transaction = db.BeginTransaction();
         WriteStoreTokens(username, tokens, transaction);
         using (var cmd = Command("""
@@ -57,7 +82,20 @@ public sealed partial class AccountStore
             cmd.Parameters.AddWithValue("$product", product);
             cmd.ExecuteNonQuery();
         }
-        WriteInventory(username, inventoryData, transaction);
+        WriteInventory(username, change.InventoryData, transaction);
+        if (change.Wallet is { } wallet) WriteWallet(username, wallet, transaction);
+        if (change.DepotData != null) WriteDepot(username, change.DepotData, transaction);
+        foreach (var (key, until) in change.Buffs ?? [])
+        {
+            using var cmd = Command("""
+                INSERT INTO store_buffs (username, buff, until_unix) VALUES ($name, $buff, $until)
+                ON CONFLICT (username, buff) DO UPDATE SET until_unix = excluded.until_unix
+                """, transaction);
+            cmd.Parameters.AddWithValue("$name", username);
+            cmd.Parameters.AddWithValue("$buff", key);
+            cmd.Parameters.AddWithValue("$until", until);
+            cmd.ExecuteNonQuery();
+        }
         transaction.Commit();
     }
 

@@ -63,6 +63,9 @@ public sealed class ShipDesk
         elite.elitePoints.Value = NewPlayerElitePoints;
     }
 
+    /// <summary>Whether a player's depot was read (or stocked new), so that a change may be written over the stored one.</summary>
+    public bool DepotLoaded(ServerConnection c) => depotLoaded.Contains(c);
+
     /// <summary>The depot the store holds for an account; null when it has none.</summary>
     public string? StoredDepot(string username) => store.LoadDepot(username);
 

@@ -15,12 +15,14 @@ namespace Tidewake.LocalServer.Store;
 /// <summary>
 /// The token store: its catalogue goes down tagged <see cref="StoreBridge.Tag"/> and its requests
 /// come up as op codes on the quest-abandon carrier. A buy is checked (state number, product,
-/// limit, balance, cool-down), then the tokens, the purchase count and the inventory are stored
-/// in one transaction before the player hears "ok"; a refusal changes nothing. A top-up is only
+/// limit, ownership, balance, cool-down), then the tokens, the purchase count and everything the
+/// product grants are stored in one transaction before the player hears "ok"; a refusal changes
+/// nothing. Pearl packs give a multiple of their pearls while the pearl event's window runs, by
+/// the server's clock. A top-up is only
 /// simulated: its link points at the test page of the allowed payment host, no payment is taken
 /// and the pack's tokens are credited at once, marked as a test. Runs on the server's thread.
 /// </summary>
-public sealed class StoreDesk
+public sealed partial class StoreDesk
 {
     const string Tag = "[LocalServer] ";
 
@@ -41,23 +43,40 @@ public sealed class StoreDesk
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
+    readonly Ship.ShipDesk? ships;
     readonly List<StoreProduct> products;
     readonly Dictionary<ServerConnection, double> lastRequest = [];
     int nextKey;
     int nextOrder;
 
-    public StoreDesk(NetServer server, SeaWorld sea, AccountStore store, StoreCatalogue? catalogue = null)
+    /// <param name="ships">The depot's keeper, which says whether a player's depot may be written; without it designs are not sold.</param>
+    public StoreDesk(NetServer server, SeaWorld sea, AccountStore store, StoreCatalogue? catalogue = null, Ship.ShipDesk? ships = null)
     {
         this.server = server;
         this.sea = sea;
         this.store = store;
+        this.ships = ships;
         Catalogue = catalogue ?? StoreCatalogue.LoadPackaged();
+        PearlEvent = Catalogue.PearlEvent;
         products = [.. Catalogue.Products];
         sea.CommandDesks.Add(TryHandleCommand);
         server.ClientDisconnected += c => lastRequest.Remove(c);
     }
 
     public StoreCatalogue Catalogue { get; }
+
+    /// <summary>The server's clock in unix seconds: the pearl event, premium time and bonuses run by it.</summary>
+    public Func<long> UnixNow { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>The pearl event schedule in force: the catalogue's, unless <see cref="RunPearlEventNow"/> moved it.</summary>
+    public PearlEventSchedule PearlEvent { get; private set; }
+
+    /// <summary>Test switch: moves the weekly window to today and the current hour by <see cref="UnixNow"/>, so pearl packs are multiplied now.</summary>
+    public void RunPearlEventNow()
+    {
+        PearlEvent = Catalogue.PearlEvent.RunningAt(UnixNow());
+        Log.Info(Tag + "TEST pearl event: the weekly window runs today (weekday " + PearlEvent.Weekday + ") from " + PearlEvent.Hour + ":00 UTC for " + PearlEvent.Minutes + " minutes, pearls x" + PearlEvent.Multiplier(UnixNow()));
+    }
 
     /// <summary>The catalogue's state number, 1 to 9999; a request made against another number is stale.</summary>
     public int StateNumber { get; private set; } = 1;
@@ -97,7 +116,8 @@ public sealed class StoreDesk
     void SendState(SeaPlayer player)
     {
         string name = player.Account.Username;
-        Send(player.Connection, StoreJson.State(Catalogue, products, StateNumber, Tokens(name), id => store.StorePurchases(name, id)));
+        var account = new StoreJson.AccountView(id => store.StorePurchases(name, id), level => Owns(player, level), key => store.StoreBuffUntil(name, key));
+        Send(player.Connection, StoreJson.State(Catalogue, products, StateNumber, Tokens(name), account, PearlEvent, UnixNow()));
     }
 
     // The status that refuses a request before its own checks: a cool-down or an old state number.
@@ -112,55 +132,6 @@ public sealed class StoreDesk
         }
         lastRequest[player.Connection] = now;
         return nonce != StateNumber ? "stale" : null;
-    }
-
-    void Buy(SeaPlayer player, int productId, int nonce)
-    {
-        string name = player.Account.Username;
-        long balance = Tokens(name);
-        string? status = Gate(player, nonce, out int waitMs);
-        var product = products.Find(p => p.Id == productId);
-        if (status == null)
-        {
-            if (product == null) status = "not_found";
-            else if (!player.InventoryLoaded) status = "busy";
-            else if (product.Limit > 0 && store.StorePurchases(name, productId) >= product.Limit) status = "limit";
-            else if (balance < product.Price) status = "balance";
-        }
-        if (status != null)
-        {
-            Log.Info(Tag + name + " store buy of product " + productId + " refused: " + status);
-            Send(player.Connection, StoreJson.Reply("buy", status, productId, StateNumber, status is "balance" ? balance : -1, waitMs));
-            if (status == "stale") SendState(player);
-            return;
-        }
-        var inv = player.Inventory.State;
-        string before = InventoryRecord.Write(inv);
-        foreach (var g in product!.Grants)
-        {
-            switch (g.Kind)
-            {
-                case "ammo": Holdings.Add(inv.ammoItems, g.Item, g.Count); break;
-                case "booster": Holdings.Add(inv.boosters, g.Item, g.Count); break;
-                default: Holdings.Add(inv.equipmentItems, g.Item, g.Count); break;
-            }
-        }
-        long after = balance - product.Price;
-        try
-        {
-            store.SaveStorePurchase(name, after, productId, InventoryRecord.Write(inv));
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the store purchase of product " + productId + " by " + name + " was not saved (" + e.Message + "); nothing changes");
-            InventoryRecord.TryRead(before, inv, out _);
-            Send(player.Connection, StoreJson.Reply("buy", "err", productId, StateNumber));
-            return;
-        }
-        string order = "L" + (++nextOrder).ToString(CultureInfo.InvariantCulture);
-        Log.Info(Tag + name + " bought store product " + productId + " for " + product.Price + " tokens, balance " + after + " (order " + order + ")");
-        Send(player.Connection, StoreJson.Reply("buy", "ok", productId, StateNumber, after, order: order));
-        SendState(player);
     }
 
     void Topup(SeaPlayer player, int packId, int nonce)

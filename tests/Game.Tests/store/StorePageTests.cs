@@ -1,5 +1,6 @@
 using System.Numerics;
 using QorNative.P18Market;
+using QorNative.P19DepoMezat;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -63,5 +64,187 @@ public sealed class StorePageTests : IDisposable
         Assert.Equal("2/2", StorePageWorld.Text(w.Page, "QvMzPgN"));
         Assert.True(w.Card("QvMzS_107").GameObject.ActiveSelf);
         Assert.False(w.Card("QvMzS_101").GameObject.ActiveSelf);
+    }
+
+    static string Packs(params (int S, int B)[] packs) =>
+        string.Join(",", packs.Select((p, i) => "{\"id\":" + (i + 1) + ",\"s\":" + p.S + ",\"b\":" + p.B + ",\"f\":" + p.S + ",\"pb\":\"usd\"}"));
+
+    [Theory]
+    [InlineData(new[] { 100, 250, 500, 1000, 2500 }, new[] { 0, 1, 2, 3, 4 })]
+    [InlineData(new[] { 100, 250 }, new[] { 0, 4 })]
+    [InlineData(new[] { 100 }, new[] { 2 })]
+    [InlineData(new[] { 100, 250, 500 }, new[] { 0, 2, 4 })]
+    public void Pack_art_runs_from_the_smallest_to_the_largest(int[] tokens, int[] tiers)
+    {
+        var pk = tokens.Select((t, i) => new MzPaket { Id = i + 1, S = t }).ToList();
+
+        Assert.Equal(tiers, pk.Select(p => Magaza.Tier(pk, p)).ToArray());
+    }
+
+    [Fact]
+    public void The_largest_pack_in_the_middle_is_enlarged_and_the_others_share_the_rest()
+    {
+        w.Deliver(State(0, "", Packs((100, 0), (250, 0), (2500, 0), (500, 0), (1000, 50))));
+        w.OpenStore();
+
+        float unit = (567 - 20) / 5.25f;
+        Assert.Equal(0, Magaza._kat);
+        Assert.Equal(unit, w.Card("QvMzP_1").SizeDelta.X, 3);
+        Assert.Equal(unit * 1.25f, w.Card("QvMzP_3").SizeDelta.X, 3);
+        Assert.True(w.Card("QvMzP_3/Rib").GameObject.ActiveSelf, "the largest of more than two packs wears its ribbon");
+        Assert.False(w.Card("QvMzP_1/Bon").GameObject.ActiveSelf);
+        Assert.Equal("+50 bonus", StorePageWorld.Text(w.Stage, "QvMzP_5/Bon"));
+        Assert.Equal("1 Token = $0.01", StorePageWorld.Text(w.Page, "QvMzHeadN"));
+        Assert.Equal("SECURE PAYMENT", StorePageWorld.Text(w.Stage, "QvMzBand/N/T1"));
+    }
+
+    [Fact]
+    public void A_tile_starts_the_top_up_and_the_band_waits_with_its_three_buttons()
+    {
+        w.Deliver(State(0, "", Packs((100, 0), (250, 0))));
+        w.OpenStore();
+
+        w.Click(w.Card("QvMzP_2"));
+        Assert.Equal(Magaza.OpTopup + 2 * 10000 + 1, w.Ops[^1]);
+        w.Deliver("{\"t\":\"r\",\"op\":\"topup\",\"st\":\"ok\",\"id\":2,\"n\":1,\"url\":\"https://pay.tidewake.game/c/abc\",\"exp\":900}");
+
+        Assert.Equal(1, Magaza._wKip);
+        Assert.Equal(["https://pay.tidewake.game/c/abc"], w.Opened);
+        var band = w.Card("QvMzBand/W");
+        Assert.True(band.GameObject.ActiveSelf);
+        Assert.Equal(new[] { 18.25f, 64.5f, 110.75f }, new[] { "B1", "B2", "B3" }.Select(b => -((RectTransform)band.Find(b)!).AnchoredPosition.Y));
+        Assert.Equal("WAITING", StorePageWorld.Text(w.Stage, "QvMzP_2/Hap/T"));
+        Assert.Equal("", StorePageWorld.Text(w.Page, "QvMzK0/C"));
+        Assert.StartsWith("Waiting for payment", StorePageWorld.Text(w.Stage, "QvMzBand/W/T3"));
+
+        w.Click((RectTransform)band.Find("B2")!);
+        Assert.Equal("Link copied to the clipboard.", StorePageWorld.Text(w.Page, "QvMzFootL"));
+
+        w.Click((RectTransform)band.Find("B3")!);
+        Assert.Equal(0, Magaza._wKip);
+        Assert.True(w.Card("QvMzBand/N").GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_confirmation_buys_once_and_nothing_closes_it_while_pending()
+    {
+        w.Deliver(State(1000, Products(3)));
+        w.OpenStore();
+
+        w.Click(w.Card("QvMzS_103"));
+        var box = (RectTransform)Magaza._mdlRoot!.Find("Box")!;
+        Assert.Equal(("CONFIRM PURCHASE", "Left after purchase", "700"), (StorePageWorld.Text(box, "T"), StorePageWorld.Text(box, "L2"), StorePageWorld.Text(box, "V2N")));
+        Assert.Equal(Magaza.Cream, box.Find("L2")!.GameObject.GetComponent<TextLabel>()!.Color);
+        Assert.False(box.Find("Up")?.GameObject.ActiveSelf ?? false, "no top-up button in a confirmation");
+
+        w.Click((RectTransform)box.Find("Ok")!);
+        Assert.Equal(Magaza.OpBuy + 103 * 10000 + 1, w.Ops[^1]);
+        Assert.Equal(("…", "Processing…"), (StorePageWorld.Text(box, "Ok/T"), StorePageWorld.Text(box, "St")));
+        int sent = w.Ops.Count;
+        foreach (var target in new[] { "Scrim", "Box/X", "Box/No", "Box/Ok" }) w.Click((RectTransform)Magaza._mdlRoot.Find(target)!);
+
+        Assert.True(Magaza._mdlRoot.GameObject.ActiveSelf, "a pending purchase keeps its prompt");
+        Assert.Equal(sent, w.Ops.Count);
+    }
+
+    [Fact]
+    public void The_not_enough_prompt_offers_the_smallest_covering_pack_and_tops_it_up()
+    {
+        w.Deliver(State(100, Products(3), Packs((100, 0), (250, 0), (1000, 0))));
+        w.OpenStore();
+
+        w.Click(w.Card("QvMzS_103"));
+        var box = (RectTransform)Magaza._mdlRoot!.Find("Box")!;
+        Assert.Equal(("NOT ENOUGH TOKENS", "Missing", "200"), (StorePageWorld.Text(box, "T"), StorePageWorld.Text(box, "L2"), StorePageWorld.Text(box, "V2N")));
+        Assert.Equal("<b><color=#FF9E80>200 Tokens missing</color></b>: the smallest pack that covers it is 250 Tokens.", StorePageWorld.Text(box, "Inf"));
+        Assert.Equal("TOP UP 250 TOKENS · $2.50", StorePageWorld.Text(box, "Up/T"));
+        Assert.False(box.Find("Ok")?.GameObject.ActiveSelf ?? false, "no confirm button in a not-enough prompt");
+
+        w.Click((RectTransform)box.Find("Up")!);
+
+        Assert.False(Magaza._mdlRoot.GameObject.ActiveSelf);
+        Assert.Equal((0, 0), (Magaza._kat, Magaza._sayfa));
+        Assert.Equal(Magaza.OpTopup + 2 * 10000 + 1, w.Ops[^1]);
+    }
+
+    [Fact]
+    public void A_click_outside_the_prompt_reaches_only_the_prompt()
+    {
+        w.Deliver(State(1000, Products(3)));
+        w.OpenStore();
+        w.Click(w.Card("QvMzS_103"));
+
+        w.Click(w.At("QvMzK0"));
+
+        Assert.Equal(1, Magaza._kat);
+        Assert.False(Magaza._mdlRoot!.GameObject.ActiveSelf, "the scrim under the row took the click and closed the prompt");
+    }
+
+    [Fact]
+    public void The_game_tabs_hide_the_page_and_the_category_survives_reopening()
+    {
+        w.Deliver(State(1000, Products(3)));
+        w.OpenStore();
+        w.Click(w.At("QvMzK3"));
+
+        w.Market.shopPanel!.Find(MarketUI.ShopBtnName)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.False(Magaza.Acik);
+        Assert.True(w.Market.innerPad!.GameObject.ActiveSelf);
+
+        w.OpenStore();
+        Assert.Equal(3, Magaza._kat);
+    }
+
+    [Fact]
+    public void An_open_asked_while_the_window_is_hidden_happens_when_it_shows()
+    {
+        w.Market.CloseMarketUI();
+        w.Step();
+
+        Magaza.Open("test");
+        Assert.False(Magaza.Acik);
+
+        w.Market.ToggleMarket();
+        w.Wait(0.1);
+        Assert.True(Magaza.Acik);
+    }
+
+    [Fact]
+    public void Switching_the_store_off_gives_the_window_its_market_button_back()
+    {
+        w.OpenStore();
+        var tab = w.Market.webMarketButton!;
+
+        Prefs.SetString(Magaza.LayoutPref, "old");
+        w.Wait(1.1);
+
+        Assert.False(Magaza.Acik);
+        PazarKabuk.Kare(w.Market);
+        Assert.Equal("Web Shop", StorePageWorld.Text(tab.Transform, "QvKbT"));
+        Assert.Null(tab.Transform.Find("QvMzTabT"));
+        Assert.Null(w.Market.shopPanel!.Find(Magaza.PanelName));
+        tab.OnClick.Invoke();
+        Assert.Equal("The web shop opens in your browser.", w.Market.statusText!.Text);
+        Assert.False(Magaza.Acik, "the button does what the window does without the store");
+    }
+
+    [Fact]
+    public void Hovering_a_buyable_card_lights_its_frame_and_button_and_leaving_puts_them_back()
+    {
+        w.Deliver(State(1000, Products(3)));
+        w.OpenStore();
+        var card = w.Card("QvMzS_101");
+        var ring = card.Find("Hov")!.GameObject.GetComponent<Image>()!;
+        var button = card.Find("Btn")!.GameObject.GetComponent<Image>()!;
+        var normal = button.Sprite;
+        var box = RectTransformUtility.ScreenRect(card);
+
+        Magaza.Pointer(new Vector2(box.X + 4, box.Y + 4), down: false, up: false);
+        Assert.True(ring.Enabled);
+        Assert.NotSame(normal, button.Sprite);
+
+        Magaza.Pointer(new Vector2(-50, -50), down: false, up: false);
+        Assert.False(ring.Enabled);
+        Assert.Same(normal, button.Sprite);
     }
 }

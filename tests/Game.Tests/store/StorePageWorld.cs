@@ -1,5 +1,6 @@
 using System.Numerics;
 using QorNative.P18Market;
+using QorNative.P19DepoMezat;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Game.Tests.Net.Bridge;
@@ -17,6 +18,7 @@ sealed class StorePageWorld : IDisposable
     public StorePageWorld()
     {
         Magaza.Sifirla();
+        PazarKabuk.Sifirla();
         Prefs.DeleteKey(Magaza.PayHostPref);
         Prefs.DeleteKey(Magaza.LayoutPref);
         World = new TestWorld();
@@ -90,6 +92,7 @@ sealed class StorePageWorld : IDisposable
     {
         Carrier.Dispose();
         Magaza.Sifirla();
+        PazarKabuk.Sifirla();
         Prefs.DeleteKey(Magaza.PayHostPref);
         Prefs.DeleteKey(Magaza.LayoutPref);
         World.Dispose();

@@ -239,6 +239,31 @@ public sealed class StoreReplyTests : IDisposable
     }
 
     [Fact]
+    public void CopyLinkPutsTheHeldLinkOnTheClipboardAndLogsOnlyItsHost()
+    {
+        const string link = "https://pay.tidewake.game/checkout?session=cs_secret_42";
+        Reply("topup", "ok", 2, ",\"url\":\"" + link + "\"");
+
+        Magaza.CopyUrl();
+
+        Assert.Equal(link, Input.Clipboard);
+        Assert.Equal(("Link copied to the clipboard.", 1), (Magaza._msg, Magaza._msgKind));
+        Assert.Contains(w.World.Logs, l => l.Text.Contains("panoya kopyalandı (pay.tidewake.game)", StringComparison.Ordinal));
+        Assert.DoesNotContain(w.World.Logs, l => l.Text.Contains("cs_secret_42", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CopyLinkWithoutALinkLeavesTheClipboardAndSaysSo()
+    {
+        Input.Clipboard = "before";
+
+        Magaza.CopyUrl();
+
+        Assert.Equal("before", Input.Clipboard);
+        Assert.Equal(("There is no link to copy.", 2), (Magaza._msg, Magaza._msgKind));
+    }
+
+    [Fact]
     public void AStateWithAHigherBalanceDuringTheWaitLoadsTheDifference()
     {
         Magaza.Topup(1);

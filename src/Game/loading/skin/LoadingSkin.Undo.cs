@@ -33,18 +33,7 @@ public static partial class LoadingSkin
     /// <summary>Undoes everything, newest record first, destroys what the skin made and forgets the panels.</summary>
     public static void Stop()
     {
-        for (int i = Undo.Count - 1; i >= 0; i--)
-        {
-            try
-            {
-                Undo[i]();
-            }
-            catch (Exception)
-            {
-                // One broken restore must not keep the older ones from running.
-            }
-        }
-        Undo.Clear();
+        KitNesne.GeriAl(Undo);
         Done.Clear();
         foreach (var go in Made)
         {

@@ -123,7 +123,7 @@ public static partial class PazarKabuk
         if (found != null && found.GameObject.ActiveSelf && found.GameObject.Transform is RectTransform existing) rt = existing;
         else
         {
-            if (found != null) found.GameObject.Name = "Zv_silindi";
+            if (found != null) found.GameObject.Name = KitNesne.Silindi;
             rt = RectTransform.Create(name, parent);
             rt.GameObject.Layer = parent.GameObject.Layer;
         }

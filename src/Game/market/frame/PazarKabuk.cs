@@ -192,20 +192,7 @@ public static partial class PazarKabuk
     static void Undone(string reason)
     {
         int count = Made.Count;
-        foreach (var go in Made)
-        {
-            try
-            {
-                if (!go.IsAlive()) continue;
-                go.Name = "Zv_silindi";
-                go.SetActive(false);
-                EngineObject.Destroy(go);
-            }
-            catch (Exception)
-            {
-                // One object that cannot go must not keep the others.
-            }
-        }
+        KitNesne.Kaldir(Made);
         if (_built) Log("bırakıldı (" + reason + "): " + count.ToString(CultureInfo.InvariantCulture) + " eklenen nesne silindi");
         Made.Clear();
         _title = _bg = null;

@@ -22,9 +22,16 @@ public static partial class Magaza
     public static FontAsset? Reg => _aleg4 ?? _aleg ?? _tmpl;
     public static FontAsset? Cin => _cinzel ?? _tmpl;
 
-    static Sprite? Png(string file, float border, float ppu) => Skin.Png(file, new Border(border, border, border, border), ppu);
+    static Sprite? Png(string file, float border, float ppu) => PngLr(file, border, border, ppu);
 
-    static Sprite? PngLr(string file, float lr, float bt, float ppu) => Skin.Png(file, new Border(lr, bt, lr, bt), ppu);
+    // The listed slice borders are for full-size art; a smaller picture keeps at most a third of each side.
+    static Sprite? PngLr(string file, float lr, float bt, float ppu)
+    {
+        if (Skin.Doku(file) is not { } tex) return null;
+        lr = Math.Min(lr, tex.Width / 3f);
+        bt = Math.Min(bt, tex.Height / 3f);
+        return Skin.Png(file, new Border(lr, bt, lr, bt), ppu);
+    }
 
     /// <summary>LoadAssets: every picture of the page; false, with a once-line, when a required one is missing.</summary>
     public static bool LoadAssets()

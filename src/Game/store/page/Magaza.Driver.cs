@@ -44,6 +44,7 @@ public static partial class Magaza
                 Log("mağaza: 4/4 kanca (MarketUI.OpenWebShop başı, EnsureWebMarketButton/BuildShopUI başı — P18 tek satır; kanal " + _chInfo + ")");
             }
             KanalFrame(now, netId, ready);
+            EvTick(now);
             if ((_shop == null || !_shop.IsAlive()) && now >= _nextFind)
             {
                 _nextFind = now + 1f;

@@ -68,6 +68,7 @@ public static partial class Magaza
                 ring.Enabled = k == 0 && _wKip == 1 && ring.Sprite != null;
                 ring.Color = SkC;
             }
+            if (k == 3) EvChip(row, _evX > 1, _evX);
             int kat = k;
             var hit = AddHit(row, () => SetKat(kat));
             hit.Ring = Child(row, "H")?.GameObject.GetComponent<Image>();
@@ -82,6 +83,7 @@ public static partial class Magaza
             + "\n" + Instantly);
         int k = Math.Clamp(_kat, 0, Categories - 1);
         SetT(r, "QvMzSide", L(SideTr[k], SideEn[k], SideEn[k]));
+        EvBanner(r);
     }
 
     static void RenderStage()
@@ -103,7 +105,10 @@ public static partial class Magaza
                     {
                         case 1: RenderPrem(items); break;
                         case 2: RenderTas(items); break;
-                        case 3: RenderInci(items); break;
+                        case 3:
+                            if (EvRunning(out var e)) RenderInciEv(items, e);
+                            else RenderInci(items);
+                            break;
                         default: RenderBas(items); break;
                     }
                 }
@@ -177,6 +182,6 @@ public static partial class Magaza
         var foot = Txt(r, "QvMzFootL", x, 445, 345 - (x - 204), 28, Reg, 11.5f, 8.5f, kind switch { 1 => OkC, 2 => EksikC, 3 => SkC, _ => Cream },
             0, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
         SetT(foot, msg);
-        SetT(r, "QvMzFootR", Instantly);
+        SetT(r, "QvMzFootR", EvFoot(Instantly));
     }
 }

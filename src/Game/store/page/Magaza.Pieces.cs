@@ -16,6 +16,7 @@ public static partial class Magaza
 
     // Our labels centre their lines; a text whose baseline should sit at yb is centred this far above it.
     const float CapMiddle = 0.35f;
+    const float LabelInset = 7f;
 
     /// <summary>Names of the stage cards drawn in this redraw; the others are hidden.</summary>
     internal static readonly HashSet<string> Used = new(StringComparer.Ordinal);
@@ -86,7 +87,8 @@ public static partial class Magaza
         Alpha(image, on ? 1f : 0.5f);
         var colour = (gold ? DarkBtn : Brass) with { A = on ? 1f : 0.55f };
         float spacing = font != null ? 0.5f : gold ? 3 : 5;
-        var text = Txt(image.RectTransform, "T", 0, 0, w, h, font ?? Cin, size, 0.7f * size, colour, 0, TextAlignment.Center,
+        // The label keeps clear of the button's carved ends.
+        var text = Txt(image.RectTransform, "T", LabelInset, 0, w - 2 * LabelInset, h, font ?? Cin, size, 0.7f * size, colour, 0, TextAlignment.Center,
             gold ? "mz-altin-dugme" : "teklif-dugme", gold ? 0.1f : 0.24f, gold ? 0.2f : 0.06f, spacing);
         if (gold || font != null) text.FontStyle = FontStyles.Bold;
         SetT(text, label);

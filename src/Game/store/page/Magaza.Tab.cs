@@ -434,34 +434,9 @@ public static partial class Magaza
     internal static void Undone(string why)
     {
         RemoveGameTabListeners();
-        int n = Undo.Count;
-        for (int i = n - 1; i >= 0; i--)
-        {
-            try
-            {
-                Undo[i]();
-            }
-            catch (Exception)
-            {
-                // One change that cannot be reverted must not keep the others.
-            }
-        }
-        Undo.Clear();
+        int n = KitNesne.GeriAl(Undo);
         Rec.Clear();
-        foreach (var go in Made)
-        {
-            try
-            {
-                if (!go.IsAlive()) continue;
-                go.Name = "Zv_silindi";
-                go.SetActive(false);
-                EngineObject.Destroy(go);
-            }
-            catch (Exception)
-            {
-                // As above.
-            }
-        }
+        KitNesne.Kaldir(Made);
         if (n > 0 || _built) Log("mağaza geri alındı (" + why + "): " + n + " kayıt, " + Made.Count + " eklenen nesne silindi");
         Made.Clear();
         _shopWas = _tabDone = _built = _open = false;
