@@ -1,3 +1,4 @@
+using System.Globalization;
 using QorNative.P18Market;
 using Tidewake.Engine;
 
@@ -39,8 +40,14 @@ public sealed class StorePageTextTests : IDisposable
 
     public static TheoryData<string> Translated => [.. LocalizationManager.KnownLanguageCodes.Where(c => c is not ("en" or "tr"))];
 
-    static string State(int on, int yk, string packs, string products) =>
-        "{\"t\":\"st\",\"on\":" + on + ",\"yk\":" + yk + ",\"bal\":600,\"n\":1," + packs + "," + products + "}";
+    // A Friday in the weekly pearl hour, the 15th in the monthly pearl night, a Thursday between them.
+    static readonly string[] EventMoments = ["2026-12-25T19:30:00", "2026-12-15T19:30:00", "2026-12-24T12:00:00"];
+
+    static string State(int on, int yk, string packs, string products, string events = "") =>
+        "{\"t\":\"st\",\"on\":" + on + ",\"yk\":" + yk + ",\"bal\":600,\"n\":1," + packs + "," + products + events + "}";
+
+    static string EventAt(string utc) =>
+        ",\"ev\":{\"on\":1,\"now\":" + DateTimeOffset.Parse(utc + "Z", CultureInfo.InvariantCulture).ToUnixTimeSeconds() + "}";
 
     static string Reply(string op, string status, int id, string url = "") =>
         "{\"t\":\"r\",\"op\":\"" + op + "\",\"st\":\"" + status + "\",\"id\":" + id + ",\"url\":\"" + url + "\",\"exp\":900,\"wait\":100}";
@@ -81,8 +88,13 @@ public sealed class StorePageTextTests : IDisposable
         w.Deliver(State(0, 0, Packs, Products));
         EveryCategory();
 
+        foreach (string utc in EventMoments)
+        {
+            w.Deliver(State(1, 1, Packs, Products, EventAt(utc)));
+            w.Wait(0.6);
+            EveryCategory();
+        }
         w.Deliver(State(1, 1, Packs, Products));
-        Magaza._evX = 2;
         EveryCategory();
         Prompt(12);
         Prompt(44);
