@@ -20,6 +20,9 @@ public static partial class Magaza
         string lang = Lang;
         if (lang == "tr") return tr;
         if (lang == "en") return en;
+        // Every store text has a line in every table; one the table lacks is a fault worth one warning.
+        if (LocalizationManager.Instance is { } m && !m.P24Ceviriler.ContainsKey(LocalizationManager.NormalizeKey(key)))
+            Once("mağaza: \"" + key + "\" için " + lang + " çevirisi yok");
         string viaKey = LocalizationManager.T(key);
         if (viaKey != LocalizationManager.NormalizeKey(key)) return viaKey;
         string viaEn = LocalizationManager.T(en);
