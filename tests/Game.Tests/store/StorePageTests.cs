@@ -247,4 +247,18 @@ public sealed class StorePageTests : IDisposable
         Assert.False(ring.Enabled);
         Assert.Same(normal, button.Sprite);
     }
+
+    [Fact]
+    public void A_price_keeps_its_unit_where_there_is_room_and_drops_it_on_a_narrow_card()
+    {
+        w.Deliver(State(1000, Products(2)));
+        w.OpenStore();
+        Assert.Equal("Tokens", StorePageWorld.Text(w.Stage, "QvMzB_101/FU"));
+        Assert.True(w.Card("QvMzB_101/FU").GameObject.ActiveSelf);
+
+        w.Deliver(State(1000, Products(7)));
+
+        Assert.Equal("100", StorePageWorld.Text(w.Stage, "QvMzS_101/FN"));
+        Assert.False(w.Card("QvMzS_101/FU").GameObject.ActiveSelf, "the unit would run under the buy button");
+    }
 }

@@ -111,10 +111,16 @@ public static partial class Magaza
         float us = Math.Max(0.6f * num, 10.5f);
         var u = Txt(parent, key + "U", 0, 0, 10, h, Reg, us, us, LabelC, 0, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
         SetT(n, N(amount));
+        float g = Wd(n, n.Text) + 1;
+        // A narrow card keeps the number and drops the unit word rather than run under its button.
+        float l = unit ? Wd(u, Unit(amount)) + 5 : 0;
+        if (unit && coin + 4 + g + l > w)
+        {
+            unit = false;
+            l = 0;
+        }
         SetT(u, unit ? Unit(amount) : "");
         u.GameObject.SetActive(unit);
-        float g = Wd(n, n.Text) + 1;
-        float l = unit ? Wd(u, u.Text) + 5 : 0;
         float group = coin + 4 + g + l;
         float x0 = align == 0 ? x : align == 1 ? x + (w - group) / 2 : x + w - group;
         TopLeft(icon.RectTransform, x0, y + (h - coin) / 2, coin, coin);
