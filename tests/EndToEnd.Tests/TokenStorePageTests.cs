@@ -87,6 +87,27 @@ public sealed class TokenStorePageTests : IDisposable
     }
 
     [Fact]
+    public void PagingThroughTheBonusesAndBuyingOneStartsItsTimeOnTheCard()
+    {
+        OpenTheStore();
+        CardOf(1, "QvMzS_102");
+        Assert.Equal("1/2", Text(Page, "QvMzPgN"));
+
+        Click((RectTransform)Page.Find("QvMzPgXH")!);
+
+        Assert.Equal("2/2", Text(Page, "QvMzPgN"));
+        Assert.False(Magaza._stage!.Find("QvMzS_102")!.GameObject.ActiveSelf, "the first page's cards give way");
+        var card = (RectTransform)Magaza._stage.Find("QvMzS_207")!;
+        Assert.StartsWith("Duration: 2 days", Text(card, "Sub"));
+        Click(card);
+        Click((RectTransform)Magaza._mdlRoot!.Find("Box/Ok")!);
+
+        Assert.True(f.StepUntil(() => Text(Page, "QvMzBalV") == "380" && Text(card, "Sub").StartsWith("Active · ", StringComparison.Ordinal)), Text(card, "Sub"));
+        Assert.Equal("2/2", Text(Page, "QvMzPgN"));
+        Assert.Equal(380, f.Server.TokenStore!.Tokens(SeaFixture.Captain));
+    }
+
+    [Fact]
     public void ATooDearProductShowsTheNotEnoughPromptOfferingTheLargestPackAndChangesNothing()
     {
         // Dearer than the balance and the largest pack together, so no one pack covers it.
