@@ -64,6 +64,7 @@ public static partial class Magaza
         if (!now.EnableVertexGradient) now.EnableVertexGradient = true;
         if (now.ColorGradient != gradient) now.ColorGradient = gradient;
         SetT(now, N(amount * mult) + " <size=62%>" + unit + "</size>");
+        Pips(body, "Pip", 0, 101, w, 14, u);
         Fiyat(body, "F", 0, 117, w, 22, u.Fy, 16, 15, 1, Lack(u, durum), true);
         Dim(body.GameObject, durum == 3 ? 0.5f : 1f);
         var btn = BuyBtn(card, u, 8, h - 34, w - 16, 26, 11.5f, durum);
