@@ -261,4 +261,29 @@ public sealed class StorePageTests : IDisposable
         Assert.Equal("100", StorePageWorld.Text(w.Stage, "QvMzS_101/FN"));
         Assert.False(w.Card("QvMzS_101/FU").GameObject.ActiveSelf, "the unit would run under the buy button");
     }
+
+    static int Objects(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.ChildCount; i++) n += Objects(t.GetChild(i));
+        return n;
+    }
+
+    [Fact]
+    public void Redrawing_a_drawn_page_makes_no_new_objects()
+    {
+        w.Deliver(State(1000, Products(7)));
+        w.OpenStore();
+        w.Click(w.At("QvMzPgXH"));
+        w.Click(w.At("QvMzPgPH"));
+        int before = Objects(w.Page);
+
+        for (int i = 0; i < 3; i++)
+        {
+            w.Deliver(State(1000 - i, Products(7)));
+            Magaza.Render();
+        }
+
+        Assert.Equal(before, Objects(w.Page));
+    }
 }
