@@ -90,7 +90,7 @@ public static partial class MezatPencere
     static string BosMetin(Tur? tur)
     {
         if (_tab == 0 && _saat == null) return L("Saatlik tur yükleniyor…", "Loading the hourly round…");
-        if (_tab > 0 && _dead) return L("Açık artırma şu an kapalı. Sunucu güncellenince açılır.", "The auction is closed right now. It opens after the server update.");
+        if (_tab > 0 && Merhaba.Dead) return L("Açık artırma şu an kapalı. Sunucu güncellenince açılır.", "The auction is closed right now. It opens after the server update.");
         if (_tab > 0 && tur == null) return L("Yükleniyor…", "Loading…");
         if (tur != null && tur.Lots.Count == 0) return L("Bu turda öğe yok.", "No items in this round.");
         return "";

@@ -67,7 +67,7 @@ public static partial class MezatPencere
     {
         var tur = Cur();
         return _tab.ToString(CultureInfo.InvariantCulture) + "|" + (tur?.R ?? -1).ToString(CultureInfo.InvariantCulture) + "|"
-            + (tur?.Lots.Count ?? -1).ToString(CultureInfo.InvariantCulture) + "|" + Lang + "|" + (_got ? "1" : "0") + (_dead ? "1" : "0") + "|" + (_histShow ? "1" : "0");
+            + (tur?.Lots.Count ?? -1).ToString(CultureInfo.InvariantCulture) + "|" + Lang + "|" + (_got ? "1" : "0") + (Merhaba.Dead ? "1" : "0") + "|" + (_histShow ? "1" : "0");
     }
 
     /// <summary>Ac: the top bar's gavel; toggles the window on its last tab.</summary>
@@ -93,12 +93,7 @@ public static partial class MezatPencere
             _sig = "";
             _nextUi = 0;
             SnapRequest();
-            if (_dead)
-            {
-                _dead = false;
-                _helloTries = 3;
-                _helloAt = -99f;
-            }
+            Merhaba.Canlandir();
             SendOp(OpRefresh);
             Olcek(force: true);
             Ciz();
@@ -171,10 +166,9 @@ public static partial class MezatPencere
         Pieces.Temizle();
         _refundOn = true;
         _clockSkew = 0;
-        _got = _dead = false;
-        _helloNet = 0;
-        _helloTries = 0;
-        _helloAt = _snapReq = -99f;
+        _got = false;
+        Merhaba.Temizle();
+        _snapReq = -99f;
         _hist = null;
         _histShow = _histWait = false;
         _tab = 0;

@@ -119,7 +119,7 @@ public static partial class MezatPencere
     /// <summary>Durum: the feature's one-line status.</summary>
     public static string Durum()
     {
-        string server = _got ? "durumu var (" + string.Join(", ", Srv.Keys) + ")" : _dead ? "yanıt yok" : "bekleniyor";
+        string server = _got ? "durumu var (" + string.Join(", ", Srv.Keys) + ")" : Merhaba.Dead ? "yanıt yok" : "bekleniyor";
         return "açık artırma: " + Info + ", sunucu " + server + ", saatlik " + (_saat != null ? _saat.Lots.Count + " kalem" : "veri yok")
             + ", pencere " + (Acik ? "açık" : "kapalı") + ", istek " + _snapRequests + ", ApplySnapshot " + _snaps + ", " + MezatGorsel.Durum();
     }

@@ -38,10 +38,7 @@ public static partial class MezatPencere
     internal static bool _refundOn = true;
     internal static long _clockSkew;
     internal static bool _got;
-    internal static bool _dead;
-    internal static uint _helloNet;
-    internal static int _helloTries;
-    internal static float _helloAt = -99f;
+    internal static readonly KapiMerhaba Merhaba = new(HelloTries, HelloGap, HelloGiveUp);
     internal static float _snapReq = -99f;
     static readonly KapiParcalari Pieces = new(AuctionBridge.MaxPieces, PartsLifetime);
     internal static IReadOnlyDictionary<int, string?[]> Parts => Pieces.Slots;
@@ -116,7 +113,7 @@ public static partial class MezatPencere
     static void OnState(Dictionary<string, object?> o)
     {
         _got = true;
-        _dead = false;
+        Merhaba.Dead = false;
         long local = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         _clockSkew = KapiJson.L(o, "now", local) - local;
         _refundOn = KapiJson.L(o, "rf", 1) == 1;
@@ -188,40 +185,22 @@ public static partial class MezatPencere
     {
         try
         {
-            if (netId == 0)
+            if (Merhaba.Oyuncu(netId))
             {
-                _helloNet = 0;
-                return;
-            }
-            if (netId != _helloNet)
-            {
-                _helloNet = netId;
-                _helloTries = 0;
-                _helloAt = -99f;
-                _got = _dead = false;
+                _got = false;
                 Srv.Clear();
                 Pieces.Temizle();
             }
-            if (_got || _dead || !ready) return;
-            if (_helloTries < HelloTries)
-            {
-                if (now - _helloAt < HelloGap) return;
-                if (!SendOp(OpHello)) return;
-                _helloAt = now;
-                _helloTries++;
-                return;
-            }
-            if (now - _helloAt > HelloGiveUp)
-            {
-                _dead = true;
-                Log("sunucu merhabaya yanıt vermedi");
-            }
+            if (netId == 0 || _got || !ready) return;
+            if (Merhaba.Adim(now, SendHello) == KapiMerhaba.Sonuc.Sustu) Log("sunucu merhabaya yanıt vermedi");
         }
         catch (Exception e)
         {
             Err("merhaba", e);
         }
     }
+
+    static readonly Func<bool> SendHello = static () => SendOp(OpHello);
 
     static void KanalAdim()
     {

@@ -9,6 +9,8 @@ public static partial class Magaza
     const int HelloTries = 4;
     const float HelloGap = 4f;
     const float HelloGiveUp = 6f;
+
+    static readonly Func<bool> SendHello = static () => SendOp(OpHello);
     const float RefreshGap = 3f;
     const float SyncHold = 6f;
     const float PartsLifetime = 15f;
@@ -89,36 +91,26 @@ public static partial class Magaza
     {
         try
         {
-            if (netId == 0)
+            if (Merhaba.Oyuncu(netId))
             {
-                _helloNet = 0;
-                return;
-            }
-            if (netId != _helloNet)
-            {
-                _helloNet = netId;
-                _helloTries = 0;
-                _helloAt = -99f;
                 _canli = null;
                 _nonce = -1;
-                _dead = false;
                 _syncUntil = 0;
                 if (_wKip == 1) _wBal = -1;
                 ClearPending();
                 Pieces.Temizle();
             }
-            if (_canli != null || _dead || !ready) return;
-            if (_helloTries >= HelloTries)
+            if (netId == 0 || _canli != null || !ready) return;
+            switch (Merhaba.Adim(now, SendHello))
             {
-                if (now - _helloAt <= HelloGiveUp) return;
-                _dead = true;
-                Log("mağaza: sunucu merhabaya yanıt vermedi (mağaza yok / eski köprü) → \"Mağaza şu an kapalı\"");
-                Changed();
-                return;
+                case KapiMerhaba.Sonuc.Sustu:
+                    Log("mağaza: sunucu merhabaya yanıt vermedi (mağaza yok / eski köprü) → \"Mağaza şu an kapalı\"");
+                    Changed();
+                    break;
+                case KapiMerhaba.Sonuc.Gonderildi when Merhaba.Tries == 1:
+                    Log("mağaza: sunucuya merhaba (netId " + netId.ToString(CultureInfo.InvariantCulture) + ")");
+                    break;
             }
-            if (now - _helloAt < HelloGap || !SendOp(OpHello)) return;
-            _helloAt = now;
-            if (++_helloTries == 1) Log("mağaza: sunucuya merhaba (netId " + netId.ToString(CultureInfo.InvariantCulture) + ")");
         }
         catch (Exception e)
         {
@@ -129,12 +121,7 @@ public static partial class Magaza
     /// <summary>OnOpenKanal: opening the window revives a closed channel for one more greeting and asks for a refresh.</summary>
     public static void OnOpenKanal()
     {
-        if (_dead)
-        {
-            _dead = false;
-            _helloTries = 3;
-            _helloAt = -99f;
-        }
+        Merhaba.Canlandir();
         RequestRefresh(false);
     }
 
@@ -165,7 +152,7 @@ public static partial class Magaza
             why = "";
             return true;
         }
-        why = _dead
+        why = Merhaba.Dead
             ? L("Mağaza şu an kapalı.", "The store is closed right now.", "The store is closed right now.")
             : L("Mağaza yükleniyor…", "Loading the store…", "Loading the store…");
         return false;
@@ -387,10 +374,9 @@ public static partial class Magaza
         Pieces.Temizle();
         _canli = null;
         _nonce = -1;
-        _helloTries = 0;
-        _helloAt = _refreshAt = -99f;
+        Merhaba.Temizle();
+        _refreshAt = -99f;
         _syncUntil = 0;
-        _dead = false;
         ClearPending();
         _pAt = 0;
         _pRetried = false;
@@ -409,6 +395,6 @@ public static partial class Magaza
         if (_canli is { } d)
             return string.Format(CultureInfo.InvariantCulture, "sunucu durumu var (bakiye {0}, {1} paket, {2} ürün, mağaza {3}, yükleme {4})",
                 d.Bal, d.Pk.Count, d.Pr.Count, d.On ? "açık" : "KAPALI", d.Yk ? "açık" : "KAPALI");
-        return _dead ? "sunucu yanıt vermedi (eski köprü / kapalı)" : "sunucu durumu bekleniyor (merhaba " + _helloTries.ToString(CultureInfo.InvariantCulture) + ")";
+        return Merhaba.Dead ? "sunucu yanıt vermedi (eski köprü / kapalı)" : "sunucu durumu bekleniyor (merhaba " + Merhaba.Tries.ToString(CultureInfo.InvariantCulture) + ")";
     }
 }

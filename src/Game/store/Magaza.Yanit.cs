@@ -14,7 +14,7 @@ public static partial class Magaza
         bool first = _canli == null;
         _canli = d;
         _nonce = d.N;
-        _dead = false;
+        Merhaba.Dead = false;
         _syncUntil = 0;
         if (first) Log("mağaza: sunucu durumu geldi — " + KanalOzet() + ", katalog " + d.V);
         if (_wKip == 1 && _wBal >= 0 && _wBal < d.Bal) Success(d.Bal - _wBal, d.Bal, "durum");

@@ -34,11 +34,9 @@ public static partial class Magaza
     static readonly KapiParcalari Pieces = new(MaxChunks, PartsLifetime);
     internal static IReadOnlyDictionary<int, string?[]> Parts => Pieces.Slots;
     internal static IReadOnlyDictionary<int, float> PartsAt => Pieces.Times;
-    internal static uint _helloNet;
-    internal static int _helloTries;
-    internal static float _helloAt = -99f, _refreshAt = -99f;
+    internal static float _refreshAt = -99f;
     internal static float _syncUntil;
-    internal static bool _dead;
+    internal static readonly KapiMerhaba Merhaba = new(HelloTries, HelloGap, HelloGiveUp);
     internal static int _pOp, _pId, _pFy;
     internal static float _pAt, _cdUntil;
     internal static bool _pRetried;
@@ -114,7 +112,6 @@ public static partial class Magaza
         if (_kuruldu) KapiDuyuru.Kaldir(Prefix);
         _kuruldu = false;
         KanalStop();
-        _helloNet = 0;
         _wPkg = 0;
         _wBal = -1;
         _wDelta = _wNew = 0;

@@ -134,11 +134,11 @@ public sealed class AuctionChannelTests : IDisposable
         Assert.Equal(Enumerable.Repeat(AuctionBridge.OpHello, 4), w.Ops);
         Assert.Equal(4, times.Count);
         Assert.All(times.Zip(times.Skip(1)), p => Assert.InRange(p.Second - p.First, 5, 5.1));
-        Assert.True(MezatPencere._dead);
+        Assert.True(MezatPencere.Merhaba.Dead);
 
         MezatPencere.MyBid["gun|1"] = 5;
         MezatPencere.KanalFrame((float)Tidewake.Engine.Time.UnscaledTime, 12, ready: true);
-        Assert.False(MezatPencere._dead);
+        Assert.False(MezatPencere.Merhaba.Dead);
         Assert.Equal(5, w.Ops.Count);
         Assert.Equal(5, MezatPencere.MyBid["gun|1"]);
     }
@@ -152,7 +152,7 @@ public sealed class AuctionChannelTests : IDisposable
         MezatPencere.KanalFrame(20, 11, ready: true);
 
         Assert.Single(w.Ops);
-        Assert.False(MezatPencere._dead);
+        Assert.False(MezatPencere.Merhaba.Dead);
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class AuctionWindowTests : IDisposable
     public void TheEmptyListSaysWhatItWaitsFor(int tab, bool dead, string text)
     {
         MezatPencere.Ac(tab);
-        MezatPencere._dead = dead;
+        MezatPencere.Merhaba.Dead = dead;
         MezatPencere._nextUi = 0;
         Redraw();
         Assert.Equal(text, MezatPencere._emptyT!.Text);

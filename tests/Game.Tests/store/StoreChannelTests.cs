@@ -159,7 +159,7 @@ public sealed class StoreChannelTests : IDisposable
             StoreWorld.Step();
         }
         Assert.Equal([1, 1, 1, 1], w.Ops);
-        Assert.True(Magaza._dead);
+        Assert.True(Magaza.Merhaba.Dead);
         Assert.False(Magaza.CanSend(out string why));
         Assert.Equal("The store is closed right now.", why);
 

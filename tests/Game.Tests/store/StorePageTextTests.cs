@@ -77,9 +77,9 @@ public sealed class StorePageTextTests : IDisposable
     {
         LocalizationManager.Instance!.SetLanguage(code, save: false);
         w.OpenStore();
-        Magaza._dead = true;
+        Magaza.Merhaba.Dead = true;
         Magaza.Changed();
-        Magaza._dead = false;
+        Magaza.Merhaba.Dead = false;
 
         w.Deliver(State(1, 1, "\"pk\":[]", "\"pr\":[]"));
         EveryCategory();
@@ -123,9 +123,9 @@ public sealed class StorePageTextTests : IDisposable
         LocalizationManager.Instance!.SetLanguage(code, save: false);
         w.OpenStore();
         Magaza.CanSend(out _);
-        Magaza._dead = true;
+        Magaza.Merhaba.Dead = true;
         Magaza.CanSend(out _);
-        Magaza._dead = false;
+        Magaza.Merhaba.Dead = false;
         w.Deliver(State(1, 1, Packs, Products));
         foreach (string st in StatusWords)
         {

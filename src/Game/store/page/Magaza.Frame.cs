@@ -116,7 +116,7 @@ public static partial class Magaza
             else Empty(L("SATIN ALMA ŞU AN KAPALI", "PURCHASES ARE CLOSED RIGHT NOW", "PURCHASES ARE CLOSED RIGHT NOW"),
                 L("Token yükleyebilirsin; ürünler biraz sonra yeniden açılır.", "You can still top up Tokens; items will reopen shortly.", "You can still top up Tokens; items will reopen shortly."));
         }
-        else if (_dead) Empty(L("MAĞAZA ŞU AN KAPALI", "THE STORE IS CLOSED RIGHT NOW", "THE STORE IS CLOSED RIGHT NOW"), Later);
+        else if (Merhaba.Dead) Empty(L("MAĞAZA ŞU AN KAPALI", "THE STORE IS CLOSED RIGHT NOW", "THE STORE IS CLOSED RIGHT NOW"), Later);
         else Empty(L("MAĞAZA YÜKLENİYOR…", "LOADING THE STORE…", "LOADING THE STORE…"), "");
         var stage = _stage!;
         for (int i = 0; i < stage.ChildCount; i++)
