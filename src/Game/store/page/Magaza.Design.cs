@@ -99,9 +99,7 @@ public static partial class Magaza
         else Pic(c, "G0", 22, 30, 96, 96, Ikon(u), aspect: true);
         Pic(c, "G2", 66, 74, 66, 66, At(2), aspect: true);
         DesignText(c, u, 142, 8, w - 150, 20, 13, 9, TextAlignment.Left, 1);
-        var ds = Txt(c, "Ds", 142, 30, w - 150, 52, Reg, 11, 8.5f, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0);
-        ds.EnableWordWrapping = true;
-        ds.OverflowMode = TextOverflow.Truncate;
+        var ds = Txt(c, "Ds", 142, 30, w - 150, 52, Reg, 11, 8.5f, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         SetT(ds, Ac(u));
         int s = UDurum(u);
         Fiyat(c, "F", 142, 94, w - 150, 22, u.Fy, 16, 16, 0, Lack(u, s), true);

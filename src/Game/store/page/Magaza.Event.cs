@@ -165,8 +165,7 @@ public static partial class Magaza
     {
         EvLoad();
         var badge = Pic(row, "E", 142, 13, 27, 18, _spEvRozet);
-        var text = Txt(row, "ET", 142, 13, 27, 18, Cin, 10.5f, 8, EvDark, 0, TextAlignment.Center, "etkinlik-rozet", 0, 0, 0);
-        if (text.FontStyle != FontStyles.Bold) text.FontStyle = FontStyles.Bold;
+        var text = Txt(row, "ET", 142, 13, 27, 18, Cin, 10.5f, 8, EvDark, 0, TextAlignment.Center, "etkinlik-rozet", 0, 0, 0, style: FontStyles.Bold);
         if (text.RectTransform.GetSiblingIndex() != row.ChildCount - 1) text.RectTransform.SetAsLastSibling();
         bool shown = on && _spEvRozet != null;
         badge.GameObject.SetActive(shown);

@@ -101,10 +101,12 @@ public static partial class Magaza
 
     /// <summary>
     /// Txt: a placed label. Gold 1 is the gold gradient, 2 the bright coin gradient; a smaller minimum
-    /// turns auto-sizing on; a material key gives the outlined variant of the font.
+    /// turns auto-sizing on; a material key gives the outlined variant of the font. Wrapping, overflow,
+    /// style and line spacing are written here too, so a redraw never flips them back and forth.
     /// </summary>
     public static TextLabel Txt(Transform parent, string name, float x, float y, float w, float h, FontAsset? font, float size, float min, Color colour,
-        int gold = 0, TextAlignment alignment = TextAlignment.Left, string? matKey = null, float outline = 0, float dilate = 0, float spacing = 0)
+        int gold = 0, TextAlignment alignment = TextAlignment.Left, string? matKey = null, float outline = 0, float dilate = 0, float spacing = 0,
+        bool wrap = false, TextOverflow overflow = TextOverflow.Ellipsis, FontStyles style = FontStyles.Normal, float lineSpacing = 0)
     {
         var rect = Node(parent, name);
         TopLeft(rect, x, y, w, h);
@@ -123,11 +125,11 @@ public static partial class Magaza
         // Always written: with auto-sizing on, the getter answers the fitted size, and a label whose
         // base size stayed at the default would be measured at it when auto-sizing is off (Wd).
         label.FontSize = size;
-        if (label.EnableWordWrapping) label.EnableWordWrapping = false;
-        if (label.OverflowMode != TextOverflow.Ellipsis) label.OverflowMode = TextOverflow.Ellipsis;
-        if (label.Alignment != alignment) label.Alignment = alignment;
-        if (label.FontStyle != FontStyles.Normal) label.FontStyle = FontStyles.Normal;
-        if (label.LineSpacing != 0) label.LineSpacing = 0;
+        label.EnableWordWrapping = wrap;
+        label.OverflowMode = overflow;
+        label.Alignment = alignment;
+        label.FontStyle = style;
+        label.LineSpacing = lineSpacing;
         if (gold < 1)
         {
             if (label.EnableVertexGradient) label.EnableVertexGradient = false;

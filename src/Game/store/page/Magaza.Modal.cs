@@ -69,9 +69,7 @@ public static partial class Magaza
         Pic(box, "W", 22, 42, 64, 64, _spWell, ImageType.Sliced, WellM);
         Pic(box, "I", 30, 50, 48, 48, Ikon(u), aspect: true);
         SetT(Txt(box, "Ad", 98, 44, 260, 22, Cin, 15, 10, NameC, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 1), Ad(u));
-        var ac = Txt(box, "Ac", 98, 67, 260, 42, Reg, 11.5f, 8.5f, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0);
-        ac.EnableWordWrapping = true;
-        ac.OverflowMode = TextOverflow.Truncate;
+        var ac = Txt(box, "Ac", 98, 67, 260, 42, Reg, 11.5f, 8.5f, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         SetT(ac, Ac(u));
         Pic(box, "Ln", 22, 116, 336, 3, _spLine);
 
@@ -87,8 +85,7 @@ public static partial class Magaza
 
         var st = Txt(box, "St", 20, k == 1 ? 198 : 236, 340, 16, Reg, 11.5f, 8, _mdlBad ? EksikC : SkC, 0, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
         SetT(st, _mdlMsg);
-        var inf = Txt(box, "Inf", 20, 200, 340, 34, Reg, 12, 9, Cream, 0, TextAlignment.Top, "teklif-govde", 0.12f, 0.02f, 0);
-        inf.EnableWordWrapping = true;
+        var inf = Txt(box, "Inf", 20, 200, 340, 34, Reg, 12, 9, Cream, 0, TextAlignment.Top, "teklif-govde", 0.12f, 0.02f, 0, wrap: true);
         inf.GameObject.SetActive(k == 2);
 
         if (k == 2)

@@ -189,8 +189,7 @@ public static partial class Magaza
         Pic(body, "Ln2", 8, 232, w - 16, 3, _spLine);
         Fiyat(body, "F", 10, 237, b, 26, u.Fy, 20, 19, 0, Lack(u, s), true);
         SetT(Txt(body, "Sub", w - 100, 242, 90, 15, Reg, 11, 8, LabelC, 0, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0), LimLine(u, withCount: true));
-        var note = Txt(body, "Nt", 10, 300, b, 22, Reg, 10.5f, 8, LabelC, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0);
-        note.EnableWordWrapping = true;
+        var note = Txt(body, "Nt", 10, 300, b, 22, Reg, 10.5f, 8, LabelC, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true);
         SetT(note, anyOwned ? L("Sende olan kalemler atlanır.", "Items you already own are skipped. (store)", "Items you already own are skipped.") : "");
         Dim(body.GameObject, s is 2 or 3 ? 0.5f : 1f);
         var btn = BuyBtn(c, u, 10, 267, b, 28, 12, s);

@@ -111,10 +111,8 @@ public static partial class Magaza
         Pic(r, "QvMzSeal", 200, 13, 52, 52, _spWell, ImageType.Sliced, WellM);
         Pic(r, "QvMzSealI", 206, 19, 40, 40, _spSikke, aspect: true);
         Txt(r, "QvMzT1", 262, 15, 300, 26, Cin, 19, 12, white, 1, TextAlignment.Center, Baslik, 0.18f, 0.05f, 8);
-        Txt(r, "QvMzT2", 262, 40, 300, 28, Reg, 11, 8, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0).EnableWordWrapping = true;
-        var side = Txt(r, "QvMzSide", 576, 12, 187, 56, Reg, 10.5f, 8.5f, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0);
-        side.EnableWordWrapping = true;
-        side.OverflowMode = TextOverflow.Truncate;
+        Txt(r, "QvMzT2", 262, 40, 300, 28, Reg, 11, 8, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true);
+        Txt(r, "QvMzSide", 576, 12, 187, 56, Reg, 10.5f, 8.5f, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         Pic(r, "QvMzHead", 192, 78, 579, 28, _spBar, ImageType.Sliced);
         Txt(r, "QvMzHeadT", 204, 78, 330, 28, Cin, 13.5f, 9, white, 1, TextAlignment.Left, Baslik, 0.18f, 0.05f, 10);
         Txt(r, "QvMzHeadN", 522, 78, 237, 28, Reg, 11, 8, LabelC, 0, TextAlignment.Right, Govde, 0.12f, 0.02f, 0);
@@ -145,9 +143,7 @@ public static partial class Magaza
         Pic(row, "H", -16, -16, 204, 76, _spHov, ImageType.Sliced).Enabled = false;
         Pic(row, "W", 4, 7, 30, 30, _spWell, ImageType.Sliced, 2f);
         Pic(row, "I", 8, 11, 22, 22, KatIkon(i), aspect: true);
-        var name = Txt(row, "A", 42, 1, 104, 42, Cin, 11, 8, LabelC, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 4);
-        name.EnableWordWrapping = true;
-        name.LineSpacing = -14;
+        Txt(row, "A", 42, 1, 104, 42, Cin, 11, 8, LabelC, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 4, wrap: true, lineSpacing: -14);
         Txt(row, "C", 146, 13, 22, 18, Reg, 11.5f, 8, LabelC, 0, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0);
         Pic(row, "D", 152, 15, 14, 14, _spHalka, aspect: true).Enabled = false;
     }

@@ -89,8 +89,7 @@ public static partial class Magaza
         float spacing = font != null ? 0.5f : gold ? 3 : 5;
         // The label keeps clear of the button's carved ends.
         var text = Txt(image.RectTransform, "T", LabelInset, 0, w - 2 * LabelInset, h, font ?? Cin, size, 0.7f * size, colour, 0, TextAlignment.Center,
-            gold ? "mz-altin-dugme" : "teklif-dugme", gold ? 0.1f : 0.24f, gold ? 0.2f : 0.06f, spacing);
-        if (gold || font != null) text.FontStyle = FontStyles.Bold;
+            gold ? "mz-altin-dugme" : "teklif-dugme", gold ? 0.1f : 0.24f, gold ? 0.2f : 0.06f, spacing, style: gold || font != null ? FontStyles.Bold : FontStyles.Normal);
         SetT(text, label);
         var hit = AddHit(image.RectTransform, act, modal);
         hit.On = on;

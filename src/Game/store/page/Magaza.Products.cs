@@ -47,9 +47,7 @@ public static partial class Magaza
         Pic(c, "W", 10, 10, 128, 128, _spWell, ImageType.Sliced, WellM);
         Pic(c, "I", 22, 22, 104, 104, Ikon(u), aspect: true);
         SetT(Txt(c, "Ad", 148, 14, b, 24, Cin, 17, 10, NameC, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 1), Ad(u));
-        var ds = Txt(c, "Ds", 148, 42, b, 50, Reg, 12, 9, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0);
-        ds.EnableWordWrapping = true;
-        ds.OverflowMode = TextOverflow.Truncate;
+        var ds = Txt(c, "Ds", 148, 42, b, 50, Reg, 12, 9, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         SetT(ds, Ac(u));
         var chips = Chips(u, D);
         float f = b / 2 - 2;
@@ -82,9 +80,7 @@ public static partial class Magaza
         Pic(c, "W", 8, 8, 66, 66, _spWell, ImageType.Sliced, WellM);
         Pic(c, "I", 16, 16, 50, 50, Ikon(u), aspect: true);
         SetT(Txt(c, "Ad", 82, 10, w - 90, 20, Cin, 13, 9, NameC, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 1), Ad(u));
-        var ds = Txt(c, "Ds", 82, 32, w - 90, 44, Reg, 11, 8.5f, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0);
-        ds.EnableWordWrapping = true;
-        ds.OverflowMode = TextOverflow.Truncate;
+        var ds = Txt(c, "Ds", 82, 32, w - 90, 44, Reg, 11, 8.5f, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         SetT(ds, Ac(u));
         Pic(c, "Ln", 8, 84, w - 16, 3, _spLine);
         int s = UDurum(u);

@@ -73,8 +73,7 @@ public static partial class Magaza
         if (p.B > 0) SetT(bon, Lf("+" + N(p.B) + " bonus", "+{0} bonus (store)", "+{0} bonus", N(p.B)));
         var btn = Pic(c, "Btn", 6, h - 31, w - 12, 25, big ? _spGoldBtn : _spBtn, ImageType.Sliced, big ? 1f : BtnM7);
         var price = Txt(btn.RectTransform, "T", 0, 0, w - 12, 25, Reg, 14, 9, big ? DarkBtn : ValueC, 0, TextAlignment.Center,
-            big ? null : "teklif-govde", 0.12f, 0.02f, 0.5f);
-        price.FontStyle = FontStyles.Bold;
+            big ? null : "teklif-govde", 0.12f, 0.02f, 0.5f, style: FontStyles.Bold);
         SetT(price, Para(p.F, p.Pb));
         btn.GameObject.SetActive(!sec);
         var hap = Hap(c, "Hap", 6, h - 31, w - 12, 25,
@@ -124,9 +123,7 @@ public static partial class Magaza
 
     static TextLabel Body(Transform g, string name, float x, float y, float w, float h)
     {
-        var t = Txt(g, name, x, y, w, h, Reg, 12, 9, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0);
-        t.EnableWordWrapping = true;
-        return t;
+        return Txt(g, name, x, y, w, h, Reg, 12, 9, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true);
     }
 
     static void BandOffer(RectTransform g, MzDurum d, float a, float e)
@@ -155,8 +152,7 @@ public static partial class Magaza
         var t3 = Txt(g, "T3", 124, 80, 271, 16, Reg, 11.5f, 8, SkC, 0, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
         SetT(t3, WaitLine(pack));
         _waitT3 = t3;
-        var t4 = Txt(g, "T4", 124, 100, 271, a - 106, Reg, 10.5f, 8, LabelC, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0);
-        t4.EnableWordWrapping = true;
+        var t4 = Txt(g, "T4", 124, 100, 271, a - 106, Reg, 10.5f, 8, LabelC, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true);
         SetT(t4, L("Tarayıcı açılmadıysa bağlantıyı kopyalayıp tarayıcına yapıştır.", "If no browser opened, copy the link and paste it into your browser.", "If no browser opened, copy the link and paste it into your browser."));
         float s = (a - 84) / 4;
         Btn(g, "B1", 407, s, 148, 28, _wOpened ? L("SAYFAYI YENİDEN AÇ", "REOPEN PAGE (store)", "REOPEN PAGE") : L("SAYFAYI AÇ", "OPEN PAGE (store)", "OPEN PAGE"), 11, false, true, Reopen);
