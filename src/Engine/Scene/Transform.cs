@@ -161,6 +161,16 @@ public class Transform
 
     protected virtual void OnChildrenReordered() { }
 
+    /// <summary>The first direct child of exactly that name (a slash is part of the name), or null.</summary>
+    public Transform? FindChild(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.GameObject.Name == name) return c;
+        }
+        return null;
+    }
+
     /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Title/Text").</summary>
     public Transform? Find(string path)
     {

@@ -50,6 +50,18 @@ public sealed class LookupTests : IDisposable
     }
 
     [Fact]
+    public void FindChildLooksOnlyAtDirectChildrenAndTakesASlashAsPartOfTheName()
+    {
+        var canvas = BuildTree();
+        var odd = new GameObject("Panel/Title");
+        odd.Transform.SetParent(canvas.Transform);
+
+        Assert.Equal("Panel", canvas.Transform.FindChild("Panel")!.Name);
+        Assert.Null(canvas.Transform.FindChild("Title"));
+        Assert.Same(odd.Transform, canvas.Transform.FindChild("Panel/Title"));
+    }
+
+    [Fact]
     public void ComponentSearchesRespectInactiveFlag()
     {
         var canvas = BuildTree();

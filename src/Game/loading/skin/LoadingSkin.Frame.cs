@@ -117,7 +117,7 @@ public static partial class LoadingSkin
             foreach (var root in scene.Roots)
             {
                 if (root.Name != CanvasName) continue;
-                var panel = ChildNamed(root.Transform, ScenePanelName);
+                var panel = root.Transform.FindChild(ScenePanelName);
                 if (panel != null) return panel.GameObject;
             }
         }
@@ -168,21 +168,11 @@ public static partial class LoadingSkin
         p.Bar = FindDeep(root, LoadingPanelBuilder.BarName)?.GameObject.GetComponent<Slider>();
         if (p.Bar == null && useFields && _lm != null) p.Bar = Mine(_lm.loadingSlider, root);
         p.Bar ??= p.Go.GetComponentInChildren<Slider>(includeInactive: true);
-        p.Logo = ChildNamed(root, "Image")?.GameObject.GetComponent<Image>();
+        p.Logo = root.FindChild("Image")?.GameObject.GetComponent<Image>();
     }
 
     static T? Mine<T>(T? c, Transform root) where T : Component =>
         Alive(c) && (c!.Transform == root || c.Transform.IsChildOf(root)) ? c : null;
-
-    internal static Transform? ChildNamed(Transform parent, string name)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var c = parent.GetChild(i);
-            if (c.Name == name) return c;
-        }
-        return null;
-    }
 
     /// <summary>Depth first by exact name, a parent before its descendants.</summary>
     internal static Transform? FindDeep(Transform root, string name)
@@ -221,7 +211,7 @@ public static partial class LoadingSkin
     internal static void Apply(Pnl p)
     {
         if (!Alive(p.Go)) return;
-        if (p.Built && !p.Go.ActiveInHierarchy && ChildNamed(p.Go.Transform, AltName) != null) return;
+        if (p.Built && !p.Go.ActiveInHierarchy && p.Go.Transform.FindChild(AltName) != null) return;
         Fonts(p);
         var r = ScreenRect(p);
         if (r.Width < 10 || r.Height < 10) return;

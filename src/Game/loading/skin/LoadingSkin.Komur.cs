@@ -114,8 +114,8 @@ public static partial class LoadingSkin
 
         for (int g = n; ; g++)
         {
-            var sep = ChildNamed(ust, "Qv_LoadAyrac" + Math.Max(g, 1));
-            var label = ChildNamed(ust, "Qv_LoadAsama" + g);
+            var sep = ust.FindChild("Qv_LoadAyrac" + Math.Max(g, 1));
+            var label = ust.FindChild("Qv_LoadAsama" + g);
             if (sep == null && label == null) break;
             label?.GameObject.SetActive(false);
             if (sep != null && g >= Math.Max(n, 1)) sep.GameObject.SetActive(false);
@@ -193,7 +193,7 @@ public static partial class LoadingSkin
         }
         for (int j = n; ; j++)
         {
-            var left = ChildNamed(ust, "Qv_LoadNokta" + j);
+            var left = ust.FindChild("Qv_LoadNokta" + j);
             if (left == null) break;
             left.GameObject.SetActive(false);
         }

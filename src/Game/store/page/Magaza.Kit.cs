@@ -21,15 +21,7 @@ public static partial class Magaza
     static readonly Regex Tags = new("<[^>]+>", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(50));
 
     /// <summary>Child: the direct child of that exact name, or none.</summary>
-    public static RectTransform? Child(Transform? parent, string name)
-    {
-        if (parent == null) return null;
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            if (parent.GetChild(i) is RectTransform c && c.GameObject.Name == name) return c;
-        }
-        return null;
-    }
+    public static RectTransform? Child(Transform? parent, string name) => parent?.FindChild(name) as RectTransform;
 
     /// <summary>Node: the named child, activated, or a new one (at the sibling index when one is given).</summary>
     public static RectTransform Node(Transform parent, string name, int index = -1)
