@@ -521,6 +521,27 @@ public sealed class Kcp
         }
     }
 
+    /// <summary>
+    /// Sends at once what is queued, the pending acknowledgements, and every segment in flight
+    /// again whatever its resend time: a one-off answer from a connection that is not updated on
+    /// the clock.
+    /// </summary>
+    public void FlushEverything(uint nowMs)
+    {
+        current = nowMs;
+        if (!updated)
+        {
+            updated = true;
+            tsFlush = current;
+        }
+        for (int i = 0; i < sendBuffer.Count; i++)
+        {
+            var seg = sendBuffer[i];
+            if (!seg.Acknowledged && seg.Transmissions > 0) seg.ResendAt = current;
+        }
+        Flush();
+    }
+
     /// <summary>Advances the clock (milliseconds) and flushes when the interval has passed; true when it flushed.</summary>
     public bool Update(uint nowMs)
     {

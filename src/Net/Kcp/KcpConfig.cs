@@ -26,6 +26,12 @@ public sealed record KcpConfig
 
     public int PingIntervalMs { get; init; } = 1000;
 
+    /// <summary>
+    /// How long a connecting client goes on sending its hello after a disconnect came before the
+    /// server's hello (a full server's refusal, or a forged one) before it gives up.
+    /// </summary>
+    public int RefusalWaitMs { get; init; } = 2000;
+
     /// <summary>Reliable messages waiting for the send window; past it the connection is closed, as the other end is not keeping up.</summary>
     public int SendBacklogLimit { get; init; } = 10_000;
 
