@@ -58,6 +58,7 @@ public sealed class Kcp
     bool noCongestionWindow;
     int queuedMessages;
     int heldBytes;
+    int sendHeldBytes;
 
     /// <param name="conversation">Both ends use the same conversation id.</param>
     /// <param name="output">Receives each datagram's bytes (the buffer is reused after the call).</param>
@@ -86,6 +87,9 @@ public sealed class Kcp
 
     /// <summary>Messages queued that have not entered the send window yet.</summary>
     public int QueuedMessages => queuedMessages;
+
+    /// <summary>Bytes (data and headers) of the segments queued or in flight that the other end has not acknowledged.</summary>
+    public int SendHeldBytes => sendHeldBytes;
 
     /// <summary>Bytes (data and headers) of the received segments held for reassembly or reading.</summary>
     public int ReceiveHeldBytes => heldBytes;
@@ -131,6 +135,12 @@ public sealed class Kcp
 
     void Free(KcpSegment s) => Pool.Return(s);
 
+    void FreeSent(KcpSegment s)
+    {
+        sendHeldBytes -= Overhead + s.Length;
+        Free(s);
+    }
+
     /// <summary>Queues one message; 0 on success, negative when it is empty or needs too many fragments.</summary>
     public int Send(ReadOnlySpan<byte> data) => Send(data, default);
 
@@ -151,6 +161,7 @@ public sealed class Kcp
             seg.SetData(head.Slice(Math.Min(offset, head.Length), fromHead), body.Slice(bodyStart, size - fromHead));
             seg.Fragment = (byte)(count - i - 1);
             sendQueue.Enqueue(seg);
+            sendHeldBytes += Overhead + size;
             offset += size;
         }
         queuedMessages++;
@@ -247,12 +258,12 @@ public sealed class Kcp
         int index = Diff(sn, sendBuffer.Front.SequenceNumber);
         if (index < 0 || index >= sendBuffer.Count) return;
         sendBuffer[index].Acknowledged = true;
-        while (sendBuffer.Count > 0 && sendBuffer.Front.Acknowledged) Free(sendBuffer.RemoveFront());
+        while (sendBuffer.Count > 0 && sendBuffer.Front.Acknowledged) FreeSent(sendBuffer.RemoveFront());
     }
 
     void ParseUna(uint una)
     {
-        while (sendBuffer.Count > 0 && Diff(una, sendBuffer.Front.SequenceNumber) > 0) Free(sendBuffer.RemoveFront());
+        while (sendBuffer.Count > 0 && Diff(una, sendBuffer.Front.SequenceNumber) > 0) FreeSent(sendBuffer.RemoveFront());
     }
 
     void ParseFastAck(uint sn)

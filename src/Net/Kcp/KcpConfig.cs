@@ -35,6 +35,13 @@ public sealed record KcpConfig
     /// <summary>Reliable messages waiting for the send window; past it the connection is closed, as the other end is not keeping up.</summary>
     public int SendBacklogLimit { get; init; } = 10_000;
 
+    /// <summary>
+    /// Bytes of reliable messages queued or in flight and not yet acknowledged; past it the
+    /// connection is closed like past <see cref="SendBacklogLimit"/>, so no client can make the
+    /// server hold more for it than this.
+    /// </summary>
+    public int SendBacklogBytes { get; init; } = 4 << 20;
+
     /// <summary>Bytes of received segments one connection may hold: two of the largest reliable messages in fragments.</summary>
     public int ReceiveHoldLimit => 2 * Math.Min(ReceiveWindow, 255) * (Mtu - KcpPeer.FrameSize);
 

@@ -208,7 +208,7 @@ public sealed class KcpPeer
         if (channel == 0)
         {
             if (data.Length > config.ReliableLimit) return false;
-            if (kcp.QueuedMessages >= config.SendBacklogLimit)
+            if (kcp.QueuedMessages >= config.SendBacklogLimit || kcp.SendHeldBytes + data.Length > config.SendBacklogBytes)
             {
                 // Closed at the end of the frame, not inside the caller's send loop.
                 backlogOverflow = true;
@@ -262,7 +262,7 @@ public sealed class KcpPeer
         if (State == KcpPeerState.Disconnected) return;
         if (backlogOverflow)
         {
-            Close("send backlog passed " + config.SendBacklogLimit + " messages; the other end is not keeping up");
+            Close("send backlog passed " + config.SendBacklogLimit + " messages or " + config.SendBacklogBytes + " bytes; the other end is not keeping up");
             return;
         }
         if (State == KcpPeerState.Connected && (int)(now - lastPingMs) >= config.PingIntervalMs)

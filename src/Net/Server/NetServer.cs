@@ -29,6 +29,7 @@ public sealed class NetServer
     readonly NetworkReader argumentReader = new();
     readonly NetworkWriter flushWriter = new();
     readonly NetworkWriter stateWriter = new();
+    readonly ResyncLimiter resyncs = new();
     uint nextNetId;
     double lastBeaconTime = double.NegativeInfinity;
 
@@ -46,7 +47,10 @@ public sealed class NetServer
         Handle<LatencyProbeMessage>((c, m) => c.Send(new LatencyReplyMessage(m.LocalTime, LocalTime - m.LocalTime, LocalTime - m.PredictedTimeAdjusted)));
         Handle<LatencyReplyMessage>(OnLatencyReply);
         Handle<TimeBeaconMessage>((_, _) => { });
-        Handle<ResyncRequestMessage>((c, _) => ResyncRequested?.Invoke(c));
+        Handle<ResyncRequestMessage>((c, _) =>
+        {
+            if (resyncs.Ask(c, LocalTime)) ResyncRequested?.Invoke(c);
+        });
     }
 
     public double LocalTime => clock.Now;
@@ -75,6 +79,7 @@ public sealed class NetServer
 
     public event Action<ServerConnection>? PlayerRequested;
 
+    /// <summary>A client asked for a resync: at most once every few seconds a connection, repeats coalesced (<see cref="ResyncLimiter"/>).</summary>
     public event Action<ServerConnection>? ResyncRequested;
 
     /// <summary>Installs the handler of a message from clients (one per type).</summary>
@@ -91,6 +96,7 @@ public sealed class NetServer
     void OnDisconnected(int id)
     {
         if (!connections.Remove(id, out var c)) return;
+        resyncs.Forget(c);
         foreach (var obj in objects.Values)
         {
             if (obj.Owner == c) obj.Owner = null;
@@ -261,10 +267,16 @@ public sealed class NetServer
     public void Tick()
     {
         transport.TickIncoming();
+        AnswerDueResyncs();
         SendChanges();
         SendTimeMessages();
         Flush();
         transport.TickOutgoing();
+    }
+
+    void AnswerDueResyncs()
+    {
+        foreach (var c in resyncs.TakeDue(LocalTime)) ResyncRequested?.Invoke(c);
     }
 
     void SendChanges()
