@@ -20,6 +20,10 @@ public sealed class NetServer
 {
     const string Tag = "[NetServer] ";
 
+    static readonly WarningKind UnknownObject = new(Tag, "commands for unknown objects");
+    static readonly WarningKind NotOwned = new(Tag, "commands for objects it does not own");
+    static readonly WarningKind NoSuchCommand = new(Tag, "commands that no component takes");
+
     readonly KcpServerTransport transport;
     readonly IClock clock;
     readonly Dictionary<int, ServerConnection> connections = [];
@@ -30,6 +34,7 @@ public sealed class NetServer
     readonly NetworkWriter flushWriter = new();
     readonly NetworkWriter stateWriter = new();
     readonly ResyncLimiter resyncs = new();
+    readonly ConnectionWarnings warnings = new();
     uint nextNetId;
     double lastBeaconTime = double.NegativeInfinity;
 
@@ -97,6 +102,7 @@ public sealed class NetServer
     {
         if (!connections.Remove(id, out var c)) return;
         resyncs.Forget(c);
+        warnings.Forget(c);
         foreach (var obj in objects.Values)
         {
             if (obj.Owner == c) obj.Owner = null;
@@ -105,6 +111,9 @@ public sealed class NetServer
     }
 
     public void Disconnect(ServerConnection c) => transport.Disconnect(c.Id);
+
+    /// <summary>A warning about what a connection sent: written the first time of its kind, then counted (<see cref="ConnectionWarnings"/>).</summary>
+    public void Warn(ServerConnection c, WarningKind kind, string line) => warnings.Warn(c, kind, line, LocalTime);
 
     void OnData(int id, ArraySegment<byte> data, int channel)
     {
@@ -239,18 +248,18 @@ public sealed class NetServer
     {
         if (!objects.TryGetValue(m.NetId, out var obj))
         {
-            Log.Warning(Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for unknown object " + m.NetId);
+            Warn(c, UnknownObject, Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for unknown object " + m.NetId);
             return;
         }
         // A command runs only for the client that owns the object.
         if (obj.Owner != c)
         {
-            Log.Warning(Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for object " + m.NetId + " it does not own; refused");
+            Warn(c, NotOwned, Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for object " + m.NetId + " it does not own; refused");
             return;
         }
         if (m.ComponentIndex >= obj.Components.Count || obj.OnCommand == null)
         {
-            Log.Warning(Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for component " + m.ComponentIndex + " of object " + m.NetId + "; no such command");
+            Warn(c, NoSuchCommand, Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for component " + m.ComponentIndex + " of object " + m.NetId + "; no such command");
             return;
         }
         argumentReader.SetBuffer(m.Arguments.Array == null ? new ArraySegment<byte>([]) : m.Arguments);
