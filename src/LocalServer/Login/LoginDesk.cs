@@ -92,6 +92,9 @@ public sealed class LoginDesk : IDisposable
     /// <summary>Password hashes started since the server began: the cost the login road has taken.</summary>
     public int HashesStarted => worker.Posted;
 
+    /// <summary>Password hashes waiting or running (or done and not yet answered).</summary>
+    public int HashesPending => worker.Pending;
+
     /// <summary>Whether a hash for this connection is on the worker.</summary>
     public bool IsWorkingFor(ServerConnection c) => waiting.ContainsKey(c);
 
