@@ -26,28 +26,28 @@ public sealed class ShutdownSignalTests : IDisposable
 
     static int ListeningPort(string line) => int.Parse(line[(line.LastIndexOf(':') + 1)..], CultureInfo.InvariantCulture);
 
-    [Fact]
-    public void TheStandAloneServerSavesItsCaptainsTellsThemAndStopsOnSigterm()
+    // A captain from the test's own runtime logs in to a child's server; the world is stepped while it waits.
+    static SeaPeer LogIn(ChildRun child, TestWorld world, string name, string password)
     {
-        if (OperatingSystem.IsWindows()) return;
-        using var server = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", data]);
-        var listening = server.WaitForLine("[LocalServer] listening on ", StartBound);
-        Assert.True(listening != null, server.Output);
-
-        Tidewake.Protocol.GameSerializers.EnsureRegistered();
-        using var world = new TestWorld();
-        using var peer = new SeaPeer(world, ListeningPort(listening), "Tern_Halyard", "salt spray");
-        Assert.True(server.WaitForLine("logged in as Tern_Halyard", StartBound, () => world.Steps(1)) != null, server.Output);
+        var listening = child.WaitForLine("[LocalServer] listening on ", StartBound);
+        Assert.True(listening != null, child.Output);
+        var peer = new SeaPeer(world, ListeningPort(listening), name, password);
+        Assert.True(child.WaitForLine("logged in as " + name, StartBound, () => world.Steps(1)) != null, child.Output);
         for (int i = 0; i < 1000 && !peer.LoggedIn; i++)
         {
             world.Steps(1);
             Thread.Sleep(5);
         }
         Assert.True(peer.LoggedIn);
+        return peer;
+    }
 
-        Assert.True(server.Terminate(StopBound), "the server stops on SIGTERM\n" + server.Output);
-        Assert.True(server.ExitCode == 0, server.Output);
-        Assert.Contains(server.Lines, l => l.Contains("[LocalServer] stopped; 1 captain saved", StringComparison.Ordinal));
+    // SIGTERM: the child exits at once with 0, writing that it saved its one captain, and tells the captain.
+    static void TerminateAndCheck(ChildRun child, TestWorld world, SeaPeer peer)
+    {
+        Assert.True(child.Terminate(StopBound), "it stops on SIGTERM\n" + child.Output);
+        Assert.True(child.ExitCode == 0, child.Output);
+        Assert.Contains(child.Lines, l => l.Contains("[LocalServer] stopped; 1 captain saved", StringComparison.Ordinal));
         // Told at once, not left to its 30 s time-out.
         for (int i = 0; i < 200 && peer.IsConnected; i++)
         {
@@ -55,6 +55,18 @@ public sealed class ShutdownSignalTests : IDisposable
             Thread.Sleep(5);
         }
         Assert.False(peer.IsConnected, "the captain hears that the server went");
+    }
+
+    [Fact]
+    public void TheStandAloneServerSavesItsCaptainsTellsThemAndStopsOnSigterm()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Tidewake.Protocol.GameSerializers.EnsureRegistered();
+        using var world = new TestWorld();
+        using var server = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", data]);
+        using var peer = LogIn(server, world, "Tern_Halyard", "salt spray");
+
+        TerminateAndCheck(server, world, peer);
         using var store = new AccountStore(data);
         Assert.NotNull(store.Find("Tern_Halyard"));
     }
@@ -63,13 +75,13 @@ public sealed class ShutdownSignalTests : IDisposable
     public void TheGameSavesItsInProcessServerAndStopsOnSigterm()
     {
         if (OperatingSystem.IsWindows()) return;
-        using var game = new ChildRun("Tidewake.dll", ["--headless", "--local", "--frames", "100000000", "--user", "Skua_Brace", "--password-env", "SIGNAL_TEST_PASSWORD", "--register"],
-            new Dictionary<string, string> { [Tidewake.Engine.Application.DataFolderVariable] = data, ["SIGNAL_TEST_PASSWORD"] = "gull feather" });
-        Assert.True(game.WaitForLine("[ScriptedLogin] the server accepted the login", StartBound) != null, game.Output);
+        Tidewake.Protocol.GameSerializers.EnsureRegistered();
+        using var world = new TestWorld();
+        using var game = new ChildRun("Tidewake.dll", ["--headless", "--local", "--frames", "1000000000"],
+            new Dictionary<string, string> { [Tidewake.Engine.Application.DataFolderVariable] = data });
+        using var peer = LogIn(game, world, "Skua_Brace", "gull feather");
 
-        Assert.True(game.Terminate(StopBound), "the game stops on SIGTERM\n" + game.Output);
-        Assert.True(game.ExitCode == 0, game.Output);
-        Assert.Contains(game.Lines, l => l.Contains("[LocalServer] stopped; 1 captain saved", StringComparison.Ordinal));
+        TerminateAndCheck(game, world, peer);
         using var store = new AccountStore(Path.Combine(data, "LocalServer"));
         Assert.NotNull(store.Find("Skua_Brace"));
     }
