@@ -66,7 +66,6 @@ public sealed class SeaWorld
         Npcs = new NpcDesk(server, Maps, planner, fleets);
         Admirals = new AdmiralCounter(Npcs, fleets);
         Admirals.Changed += TellEveryoneAtSea;
-        Admirals.AdmiralCame += (name, mapId) => TellEveryoneAtSea(new AdmiralSpawnAnnouncementMessage { admiralName = name, mapId = mapId });
         Combat = new Combat.CombatDesk(server, Npcs) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
@@ -305,7 +304,7 @@ public sealed class SeaWorld
     }
 
     // Players still loading get the news as it stands when they arrive.
-    void TellEveryoneAtSea<T>(T message) where T : class
+    void TellEveryoneAtSea(AdmiralCounterStateMessage message)
     {
         foreach (var player in players.Values)
         {

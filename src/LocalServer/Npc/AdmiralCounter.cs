@@ -32,9 +32,6 @@ public sealed class AdmiralCounter
     /// <summary>A map's counter changed: its new state, for everyone at sea.</summary>
     public event Action<AdmiralCounterStateMessage>? Changed;
 
-    /// <summary>Raised when a map's admiral comes out: its name and map.</summary>
-    public event Action<string, string>? AdmiralCame;
-
     /// <summary>The kills counted toward a map's admiral; 0 for a map without the event.</summary>
     public int KillsOn(string mapId) => Find(mapId)?.Kills ?? 0;
 
@@ -65,7 +62,7 @@ public sealed class AdmiralCounter
             if (++m.Kills >= m.Fleet.AdmiralKills)
             {
                 m.Kills = 0;
-                if (npcs.SummonAdmirals(m.Fleet.MapId).Count > 0) AdmiralCame?.Invoke(m.AdmiralName, m.Fleet.MapId);
+                npcs.SummonAdmirals(m.Fleet.MapId);
             }
         }
         Changed?.Invoke(State(m));
