@@ -11,8 +11,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// The client as it boots (first scene, network manager, real KCP transport, login screen) on the
 /// headless runtime, and the local server's sea on an ephemeral loopback port with its accounts
 /// in the world's data folder, both stepped by the test's frames on the world's manual clock, the
-/// server first in each frame. The helpers play the player: typing into the forms and pressing
-/// their buttons.
+/// server first in each frame, and fresh modules. The helpers play the player: typing into the
+/// forms and pressing their buttons.
 /// </summary>
 sealed class SeaFixture : IDisposable
 {
@@ -31,6 +31,8 @@ sealed class SeaFixture : IDisposable
     public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true)
     {
         this.configure = configure ?? (o => o);
+        // The modules keep state across worlds (a runner set up once, a map flag): each test starts them afresh.
+        Moduller.Sifirla();
         ClientMessageSafetyNet.Sifirla();
         NativeAgAyar.Sifirla();
         ClientFreezeDetector.Sifirla();
@@ -85,9 +87,13 @@ sealed class SeaFixture : IDisposable
             PasswordHashIterations = TestIterations,
         }), World.Clock);
         server.Start();
+        // The password hashes run on a thread of the server's own: each step waits for the ones it
+        // started, so a login takes the same frames however busy the machine is.
         World.Runtime.AddHook(FramePhase.Early, -100, "local server", () =>
         {
-            if (ReferenceEquals(server, Server)) server.Tick();
+            if (!ReferenceEquals(server, Server)) return;
+            server.Tick();
+            server.Sea?.Logins.WaitForHashes();
         });
         return server;
     }
@@ -166,5 +172,6 @@ sealed class SeaFixture : IDisposable
         Server.Dispose();
         World.Dispose();
         KapiYukari.Tasiyici = null;
+        Moduller.Sifirla();
     }
 }
