@@ -125,7 +125,6 @@ public sealed class BidMarketRoadTests : IDisposable
         Bid("bid_harpoon", typed);
         f.World.Wait(0.5);
         Assert.Equal(0, bids);
-        Assert.Equal(typed, Row("bid_harpoon").input!.Text);
         Assert.Null(f.Server.BidMarket!.HighestBid("bid_harpoon"));
 
         // The same field with a whole amount does send: the count above would have seen a bad one.

@@ -11,8 +11,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// The client as it boots (first scene, network manager, real KCP transport, login screen) on the
 /// headless runtime, and the local server's sea on an ephemeral loopback port with its accounts
 /// in the world's data folder, both stepped by the test's frames on the world's manual clock, the
-/// server first in each frame, and fresh modules. The helpers play the player: typing into the
-/// forms and pressing their buttons.
+/// server first in each frame; it leaves the modules fresh for the next test. The helpers play
+/// the player: typing into the forms and pressing their buttons.
 /// </summary>
 sealed class SeaFixture : IDisposable
 {
@@ -31,8 +31,6 @@ sealed class SeaFixture : IDisposable
     public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true)
     {
         this.configure = configure ?? (o => o);
-        // The modules keep state across worlds (a runner set up once, a map flag): each test starts them afresh.
-        Moduller.Sifirla();
         ClientMessageSafetyNet.Sifirla();
         NativeAgAyar.Sifirla();
         ClientFreezeDetector.Sifirla();
@@ -172,6 +170,7 @@ sealed class SeaFixture : IDisposable
         Server.Dispose();
         World.Dispose();
         KapiYukari.Tasiyici = null;
+        // The modules keep state across worlds (a runner set up once, a map flag): the next test starts them afresh.
         Moduller.Sifirla();
     }
 }
