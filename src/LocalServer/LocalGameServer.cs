@@ -46,7 +46,7 @@ public sealed class LocalGameServer : IDisposable
             accounts = new AccountStore(options.DataPath);
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
-            Chat = new ChatDesk(Server, Sea, options.ChatModerators);
+            Chat = new ChatDesk(Server, Sea, options.ChatModerators) { MinLevel = options.ChatMinLevel };
             Market = new Market.MarketDesk(Server, Sea, accounts);
             Ships = new Ship.ShipDesk(Server, Sea, accounts);
             BidMarket = new Market.BidMarketDesk(Server, Sea, accounts);

@@ -129,7 +129,7 @@ public static partial class SohbetSis
     static void ReadOptions()
     {
         bool on = SohbetSisAyar.SkinAcik && SohbetSisAyar.On;
-        _fadeOn = SohbetSisAyar.Fade;
+        _fadeOn = SohbetSisAyar.Fade || GameKeybinds.ChatIdleFade;
         _idleSec = Math.Clamp(SohbetSisAyar.IdleSec, 0.5f, 120);
         _fadeSec = Math.Clamp(SohbetSisAyar.FadeSec, 0.05f, 5);
         _inSec = Math.Clamp(SohbetSisAyar.InSec, 0.02f, 2);
