@@ -6,7 +6,7 @@ namespace Tidewake.ArtKit;
 /// The chat skin's own pieces under "P22Sohbet/sohbet/" that the skin tints or stretches in its own
 /// way: the active tab's glowing underline (a band the skin stretches 15 pixels high across the top
 /// bar's bottom line), the white tint band it colours per message kind, the gold unread badge and
-/// the dark unread chip of the idle footer.
+/// the dark unread chip of the idle footer, and the mist's veil behind its idle lines.
 /// </summary>
 public static class ChatSkinPictures
 {
@@ -17,6 +17,7 @@ public static class ChatSkinPictures
         "ton" => Band(256, 32),
         "rozet" => Badge(64, 28),
         "cip" => Chip(64, 36),
+        "bos" => Veil(160, 160),
         _ => null,
     };
 
@@ -48,6 +49,17 @@ public static class ChatSkinPictures
         using var edge = Surface.Fill(Col.Alpha(SKColors.White, 0.35f));
         c.DrawRect(0, 1, w, 1, edge);
         c.DrawRect(0, h - 2, w, 1, edge);
+    });
+
+    // The idle mist's panel: a dark veil, densest at the bottom left, feathered out towards the top and the right.
+    static SKBitmap Veil(int w, int h) => Surface.Draw(w, h, c =>
+    {
+        using var up = new SKPaint { IsAntialias = true };
+        up.Shader = SKShader.CreateLinearGradient(new SKPoint(0, h), new SKPoint(0, 0),
+            [Col.Alpha(Col.Hex("#0a0604"), 0.62f), Col.Alpha(Col.Hex("#0a0604"), 0.5f), SKColors.Transparent], [0, 0.6f, 1], SKShaderTileMode.Clamp);
+        using var right = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0), [SKColors.White, SKColors.White, SKColors.Transparent], [0, 0.7f, 1], SKShaderTileMode.Clamp);
+        up.Shader = SKShader.CreateCompose(up.Shader, right, SKBlendMode.DstIn);
+        c.DrawRect(0, 0, w, h, up);
     });
 
     static SKBitmap Badge(int w, int h) => Surface.Draw(w, h, c =>
