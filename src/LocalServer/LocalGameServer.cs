@@ -67,6 +67,7 @@ public sealed class LocalGameServer : IDisposable
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, guildStore);
+            new FleetAnnouncements(Server, Sea, guildStore, Chat);
             var captains = guildStore;
             Sea.CaptainIdentity = name =>
             {
