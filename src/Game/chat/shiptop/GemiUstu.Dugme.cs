@@ -45,7 +45,7 @@ public static partial class GemiUstu
     static void Build(ChatUI w)
     {
         var send = w.P22_sendBtn;
-        if (send == null && FindDeep(w.P22_imageRoot, SendObjectName) is { } named) send = named.GameObject.GetComponent<Button>();
+        if (send == null && SohbetSis.FindDeep(w.P22_imageRoot, SendObjectName) is { } named) send = named.GameObject.GetComponent<Button>();
         if (send == null)
         {
             if (!_buildLogged) Log("Gönder düğmesi bulunamadı → gemi üstü düğmesi yok");
@@ -277,20 +277,6 @@ public static partial class GemiUstu
         {
             // An object that cannot go is forgotten all the same.
         }
-    }
-
-    /// <summary>FindDeep: each child in order is compared, then searched, before the next child.</summary>
-    static Transform? FindDeep(Transform? root, string name)
-    {
-        if (root == null) return null;
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var c = root.GetChild(i);
-            if (c.Name == name) return c;
-            var deeper = FindDeep(c, name);
-            if (deeper != null) return deeper;
-        }
-        return null;
     }
 
     /// <summary>OnCastClick: the megaphone opens the fleet announcement with the typed text (at most 200 characters).</summary>

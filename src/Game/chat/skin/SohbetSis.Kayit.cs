@@ -180,18 +180,7 @@ public static partial class SohbetSis
     }
 
     /// <summary>FindDeep: each child is tested, then searched, before the next child; the root itself is not compared.</summary>
-    public static Transform? FindDeep(Transform? root, string name)
-    {
-        if (root == null) return null;
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var c = root.GetChild(i);
-            if (c.Name == name) return c;
-            var deeper = FindDeep(c, name);
-            if (deeper != null) return deeper;
-        }
-        return null;
-    }
+    public static Transform? FindDeep(Transform? root, string name) => CrewMenuUI.FindDeep(root, name);
 
     public static bool Alive(EngineObject? o) => o != null && !o.IsDestroyed;
 
