@@ -63,13 +63,14 @@ public sealed class SeaWorld
         Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
         SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
         Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
-        Combat = new Combat.CombatDesk(server, Npcs) { PlayerByShip = PlayerByShip };
+        Rewards = new RewardPayer(store);
+        Combat = new Combat.CombatDesk(server, Npcs, Rewards) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
         Repairs = new Combat.RepairDesk(server);
         Respawns.PlayerSunk += Repairs.StopRepair;
         Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerByShip);
-        Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged());
+        Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Rewards);
         Harpoons = new Combat.HarpoonDesk(server, Animals);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
@@ -98,6 +99,9 @@ public sealed class SeaWorld
     public NpcDesk Npcs { get; }
 
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>Pays kills and hunts into the wallet.</summary>
+    public RewardPayer Rewards { get; }
 
     /// <summary>Player ships sinking and respawning.</summary>
     public Combat.RespawnDesk Respawns { get; }
@@ -192,7 +196,7 @@ public sealed class SeaWorld
 
     bool LoadInventory(SeaPlayer player)
     {
-        var data = store.LoadInventory(player.Account.Username);
+        var data = store.LoadInventory(player.Account.Id);
         if (data == null)
         {
             player.Inventory.StockNewPlayer();
@@ -256,8 +260,8 @@ public sealed class SeaWorld
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
     }
 
-    /// <summary>A captain's id and guild tag as every client shows them under the ship; unset leaves both empty.</summary>
-    public Func<string, (int PlayerId, string GuildTag)>? CaptainIdentity { get; set; }
+    /// <summary>The guild tag of a captain by account id, as every client shows it under the ship; unset leaves it empty.</summary>
+    public Func<int, string>? GuildTagOf { get; set; }
 
     /// <summary>Accounts whose ships carry the admin tag (and its immunity).</summary>
     public IReadOnlyCollection<string> Admins { get; set; } = [];
@@ -280,12 +284,8 @@ public sealed class SeaWorld
     {
         payload.playerName = account.Username;
         payload.displayName = account.Username;
-        if (CaptainIdentity != null)
-        {
-            var (id, tag) = CaptainIdentity(account.Username);
-            payload.playerId = id;
-            payload.guildTag = tag;
-        }
+        payload.playerId = account.Id;
+        payload.guildTag = GuildTagOf?.Invoke(account.Id) ?? "";
         payload.registrationDate = DateTimeOffset.FromUnixTimeSeconds(account.CreatedUnix).UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -299,7 +299,7 @@ public sealed class SeaWorld
 
     void Save(SeaPlayer player)
     {
-        if (player.InventoryLoaded) store.SaveInventory(player.Account.Username, InventoryRecord.Write(player.Inventory.State));
+        if (player.InventoryLoaded) store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State));
     }
 
     void Leave(ServerConnection c)
