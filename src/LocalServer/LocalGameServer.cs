@@ -214,6 +214,7 @@ public sealed class LocalGameServer : IDisposable
         thread?.Join();
         thread = null;
         if (save) Sea?.SaveAll();
+        else Sea?.ForgetAll();
         transport.Stop();
         Sea?.Logins.Dispose();
         accounts?.Dispose();

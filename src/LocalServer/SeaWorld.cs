@@ -175,6 +175,13 @@ public sealed class SeaWorld
         foreach (var player in players.Values) Save(player);
     }
 
+    /// <summary>Forgets every player without saving anything (the server is abandoned, as a kill leaves it).</summary>
+    public void ForgetAll()
+    {
+        players.Clear();
+        entering.Clear();
+    }
+
     void Enter(ServerConnection c, Account account)
     {
         var player = new SeaPlayer(c, account, server.LocalTime);
