@@ -35,14 +35,6 @@ public sealed partial class AccountStore
         transaction.Commit();
     }
 
-    /// <summary>Several accounts' currencies at once: all or none.</summary>
-    public void SaveWallets(IReadOnlyList<(int AccountId, Wallet Wallet)> wallets)
-    {
-        using var transaction = db.BeginTransaction();
-        foreach (var (id, wallet) in wallets) WriteWallet(id, wallet, transaction);
-        transaction.Commit();
-    }
-
     /// <summary>The battle points of an account: the one count that the rankings show and the harbour trades read.</summary>
     public long BattlePoints(int accountId)
     {
