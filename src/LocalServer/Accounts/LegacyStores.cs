@@ -22,9 +22,9 @@ public static class LegacyStores
 
     public const string ImportedSuffix = ".imported";
 
-    static readonly (string File, string What, string[] Steps)[] Files =
+    static readonly (string File, string What, string Table, string[] Steps)[] Files =
     [
-        (GuildFile, "guild", [
+        (GuildFile, "guild", "captains", [
             """
             UPDATE wallets SET gold = MIN(wallets.gold + c.gold, 2147483647), pearls = MIN(wallets.pearls + c.pearls, 2147483647)
             FROM legacy.captains c JOIN accounts a ON a.username = c.username WHERE wallets.account_id = a.id
@@ -59,7 +59,7 @@ public static class LegacyStores
                 FROM guilds g WHERE NOT EXISTS (SELECT 1 FROM guild_members l WHERE l.guild_id = g.id AND l.role = 1))
             """,
         ]),
-        (RankingFile, "ranking", [
+        (RankingFile, "ranking", "captain_stats", [
             """
             INSERT INTO captain_stats (account_id, npc_kills, player_kills, monster_kills, boarding, pirate_damage, elite_points, best_rank, best_rank_date)
             SELECT a.id, s.npc_kills, s.player_kills, s.monster_kills, s.boarding, s.pirate_damage, s.elite_points, s.best_rank, s.best_rank_date
@@ -74,7 +74,7 @@ public static class LegacyStores
             FROM legacy.captain_stats s JOIN accounts a ON a.username = s.username WHERE wallets.account_id = a.id
             """,
         ]),
-        (QuestFile, "quest", [
+        (QuestFile, "quest", "quest_players", [
             """
             INSERT INTO quest_players (account_id, level) SELECT a.id, q.level FROM legacy.quest_players q
             JOIN accounts a ON a.username = q.username WHERE true
@@ -91,7 +91,7 @@ public static class LegacyStores
     /// <summary>Imports each earlier file found in the data folder.</summary>
     public static void Import(SqliteConnection db, string dataPath, bool setAsideDamaged, Func<long> unixNow)
     {
-        foreach (var (file, what, steps) in Files)
+        foreach (var (file, what, table, steps) in Files)
         {
             string path = Path.Combine(dataPath, file);
             if (!File.Exists(path)) continue;
@@ -99,7 +99,8 @@ public static class LegacyStores
             {
                 try
                 {
-                    Copy(db, file, steps, unixNow());
+                    // A file its server never wrote to holds nothing to bring over.
+                    if (StoreMigration.TableExists(db, table, schemaName: "legacy")) Copy(db, file, steps, unixNow());
                 }
                 finally
                 {

@@ -109,4 +109,15 @@ public sealed class StoreMigrationTests : IDisposable
         int newcomer = store.Register("Newcomer");
         Assert.True(newcomer > Id(store, "Salt"));
     }
+
+    [Fact]
+    public void AnEmptyOldFileBringsNothingAndIsPutAwayAlike()
+    {
+        File.WriteAllBytes(Path.Combine(folder, LegacyStores.QuestFile), []);
+
+        using var store = new AccountStore(folder);
+
+        Assert.Equal(1, new QuestStore(store).Load(Id(store, "Brine")).Level);
+        Assert.True(File.Exists(Path.Combine(folder, LegacyStores.QuestFile + LegacyStores.ImportedSuffix)));
+    }
 }
