@@ -213,12 +213,14 @@ public sealed class LocalGameServer : IDisposable
         stopping = true;
         thread?.Join();
         thread = null;
-        if (save) Sea?.SaveAll();
+        int saved = 0;
+        if (save) saved = Sea?.SaveAll() ?? 0;
         else Sea?.ForgetAll();
         transport.Stop();
         Sea?.Logins.Dispose();
         accounts?.Dispose();
         AuctionImages?.Dispose();
+        Log.Info(Tag + "stopped; " + saved + (saved == 1 ? " captain" : " captains") + " saved");
     }
 
     public void Dispose() => Stop();

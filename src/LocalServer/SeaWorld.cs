@@ -170,9 +170,11 @@ public sealed class SeaWorld
     }
 
     /// <summary>Saves every online player's inventory (the server is stopping).</summary>
-    public void SaveAll()
+    /// <summary>Saves every online player; how many there were.</summary>
+    public int SaveAll()
     {
         foreach (var player in players.Values) Save(player);
+        return players.Count;
     }
 
     /// <summary>Forgets every player without saving anything (the server is abandoned, as a kill leaves it).</summary>

@@ -51,6 +51,8 @@ sealed class SeaPeer : IDisposable
     /// <summary>The bare client, to send any game message as written.</summary>
     public NetClient Client => client;
 
+    public bool IsConnected => client.IsConnected;
+
     public string? Refusal { get; private set; }
 
     /// <summary>This captain's ship once it is spawned.</summary>
