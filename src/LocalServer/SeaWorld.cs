@@ -66,13 +66,14 @@ public sealed class SeaWorld
         Npcs = new NpcDesk(server, Maps, planner, fleets);
         Admirals = new AdmiralCounter(Npcs, fleets);
         Admirals.Changed += TellEveryoneAtSea;
-        Combat = new Combat.CombatDesk(server, Npcs) { PlayerByShip = PlayerByShip };
+        Rewards = new RewardPayer(store);
+        Combat = new Combat.CombatDesk(server, Npcs, Rewards) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
         Repairs = new Combat.RepairDesk(server);
         Respawns.PlayerSunk += Repairs.StopRepair;
         Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerByShip);
-        Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged());
+        Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Rewards);
         Harpoons = new Combat.HarpoonDesk(server, Animals);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
@@ -104,6 +105,9 @@ public sealed class SeaWorld
     public AdmiralCounter Admirals { get; }
 
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>Pays kills and hunts into the wallet.</summary>
+    public RewardPayer Rewards { get; }
 
     /// <summary>Player ships sinking and respawning.</summary>
     public Combat.RespawnDesk Respawns { get; }
@@ -179,6 +183,13 @@ public sealed class SeaWorld
         return players.Count;
     }
 
+    /// <summary>Forgets every player without saving anything (the server is abandoned, as a kill leaves it).</summary>
+    public void ForgetAll()
+    {
+        players.Clear();
+        entering.Clear();
+    }
+
     void Enter(ServerConnection c, Account account)
     {
         var player = new SeaPlayer(c, account, server.LocalTime);
@@ -200,7 +211,7 @@ public sealed class SeaWorld
 
     bool LoadInventory(SeaPlayer player)
     {
-        var data = store.LoadInventory(player.Account.Username);
+        var data = store.LoadInventory(player.Account.Id);
         if (data == null)
         {
             player.Inventory.StockNewPlayer();
@@ -264,8 +275,8 @@ public sealed class SeaWorld
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
     }
 
-    /// <summary>A captain's id and guild tag as every client shows them under the ship; unset leaves both empty.</summary>
-    public Func<string, (int PlayerId, string GuildTag)>? CaptainIdentity { get; set; }
+    /// <summary>The guild tag of a captain by account id, as every client shows it under the ship; unset leaves it empty.</summary>
+    public Func<int, string>? GuildTagOf { get; set; }
 
     /// <summary>Accounts whose ships carry the admin tag (and its immunity).</summary>
     public IReadOnlyCollection<string> Admins { get; set; } = [];
@@ -288,12 +299,8 @@ public sealed class SeaWorld
     {
         payload.playerName = account.Username;
         payload.displayName = account.Username;
-        if (CaptainIdentity != null)
-        {
-            var (id, tag) = CaptainIdentity(account.Username);
-            payload.playerId = id;
-            payload.guildTag = tag;
-        }
+        payload.playerId = account.Id;
+        payload.guildTag = GuildTagOf?.Invoke(account.Id) ?? "";
         payload.registrationDate = DateTimeOffset.FromUnixTimeSeconds(account.CreatedUnix).UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -316,7 +323,7 @@ public sealed class SeaWorld
 
     void Save(SeaPlayer player)
     {
-        if (player.InventoryLoaded) store.SaveInventory(player.Account.Username, InventoryRecord.Write(player.Inventory.State));
+        if (player.InventoryLoaded) store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State));
     }
 
     void Leave(ServerConnection c)

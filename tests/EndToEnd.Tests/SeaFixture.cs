@@ -145,13 +145,21 @@ sealed class SeaFixture : IDisposable
         return Client.LocalPlayer!;
     }
 
+    /// <summary>The account id of a registered name.</summary>
+    public int IdOf(string name) => Server.Accounts!.Find(name)!.Id;
+
     /// <summary>Takes the captain's account out of the server's database, as if it were removed while the player is away.</summary>
     public void RemoveCaptainAccount()
     {
         using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(ServerDataPath, Tidewake.LocalServer.Accounts.AccountStore.FileName));
         db.Open();
         using var cmd = db.CreateCommand();
-        cmd.CommandText = "DELETE FROM inventories WHERE username = $n; DELETE FROM wallets WHERE username = $n; DELETE FROM accounts WHERE username = $n;";
+        cmd.CommandText = """
+            PRAGMA foreign_keys = OFF;
+            DELETE FROM inventories WHERE account_id = (SELECT id FROM accounts WHERE username = $n);
+            DELETE FROM wallets WHERE account_id = (SELECT id FROM accounts WHERE username = $n);
+            DELETE FROM accounts WHERE username = $n;
+            """;
         cmd.Parameters.AddWithValue("$n", Captain);
         Assert.Equal(3, cmd.ExecuteNonQuery());
     }

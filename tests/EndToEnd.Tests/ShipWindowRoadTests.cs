@@ -206,7 +206,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         {
             db.Open();
             using var cmd = db.CreateCommand();
-            cmd.CommandText = "UPDATE depots SET data = '{\"ownedElites\": [1, \"two\"]' WHERE username = $n";
+            cmd.CommandText = "UPDATE depots SET data = '{\"ownedElites\": [1, \"two\"]' WHERE account_id = (SELECT id FROM accounts WHERE username = $n)";
             cmd.Parameters.AddWithValue("$n", SeaFixture.Captain);
             Assert.Equal(1, cmd.ExecuteNonQuery());
         }
@@ -217,7 +217,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.True(f.World.Logged(LogLevel.Error, "the stored depot of " + SeaFixture.Captain + " cannot be read"));
         Assert.Equal((0, 0), (Elite.equippedElite, Elite.wornElite));
         Assert.Equal(ShipAnswer.NotSaved, f.Server.Ships!.Wear(Player, EliteClassTable.NewPlayerLevel));
-        Assert.StartsWith("{\"ownedElites\": [1, \"two\"]", f.Server.Ships.StoredDepot(SeaFixture.Captain));
+        Assert.StartsWith("{\"ownedElites\": [1, \"two\"]", f.Server.Ships.StoredDepot(f.IdOf(SeaFixture.Captain)));
     }
 
     // Refused commands through the server's own checks: each leaves the ship and the stored record as they were.
@@ -267,7 +267,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         f.Sea.SaveAll();
         string inventory = InventoryRecord.Write(inv);
         string depot = DepotRecord.Write(player.Elite);
-        string? stored = desk.StoredDepot(SeaFixture.Captain);
+        string? stored = desk.StoredDepot(f.IdOf(SeaFixture.Captain));
 
         var result = command switch
         {
@@ -289,6 +289,6 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.Equal(answer, result);
         Assert.Equal(inventory, InventoryRecord.Write(inv));
         Assert.Equal(depot, DepotRecord.Write(player.Elite));
-        Assert.Equal(stored, desk.StoredDepot(SeaFixture.Captain));
+        Assert.Equal(stored, desk.StoredDepot(f.IdOf(SeaFixture.Captain)));
     }
 }

@@ -85,7 +85,7 @@ public sealed class DeckDesk
     /// <summary>Checks and builds the next level of one deck; the status text for the owner.</summary>
     public string Upgrade(SeaPlayer player, bool goldDeck)
     {
-        if (!upgradeLimit.TryPass(player.Connection)) return DeckTexts.TooFast;
+        if (!upgradeLimit.IsReady(player.Connection)) return DeckTexts.TooFast;
         if (!CanUseServer(player)) return DeckTexts.NotNearCaptain;
         if (!player.InventoryLoaded) return DeckTexts.NotSaved;
         var b = ledger.Of(player);
@@ -109,6 +109,7 @@ public sealed class DeckDesk
         var paid = goldDeck ? wallet with { Gold = wallet.Gold - price } : wallet with { Pearls = wallet.Pearls - price };
         var next = goldDeck ? b with { GoldDeck = built + 1 } : b with { PearlDeck = built + 1 };
         if (!ledger.TryCommit(player, next, paid, before)) return DeckTexts.NotSaved;
+        upgradeLimit.Start(player.Connection);
         ApplyLevels(player, 1);
         Log.Info(Tag + player.Account.Username + " built " + (goldDeck ? "gold" : "pearl") + " deck level " + (built + 1));
         return string.Format(CultureInfo.InvariantCulture, goldDeck ? DeckTexts.GoldBuilt : DeckTexts.PearlBuilt, built + 1);

@@ -67,12 +67,12 @@ public sealed class ShipDesk
     public bool DepotLoaded(ServerConnection c) => depotLoaded.Contains(c);
 
     /// <summary>The depot the store holds for an account; null when it has none.</summary>
-    public string? StoredDepot(string username) => store.LoadDepot(username);
+    public string? StoredDepot(int accountId) => store.LoadDepot(accountId);
 
     void LoadDepot(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player) return;
-        var data = store.LoadDepot(player.Account.Username);
+        var data = store.LoadDepot(player.Account.Id);
         if (data == null)
         {
             StockNewPlayer(player.Elite);
@@ -328,7 +328,7 @@ public sealed class ShipDesk
         change();
         try
         {
-            store.SaveShip(player.Account.Username, InventoryRecord.Write(player.Inventory.State), DepotRecord.Write(player.Elite));
+            store.SaveShip(player.Account.Id, InventoryRecord.Write(player.Inventory.State), DepotRecord.Write(player.Elite));
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
