@@ -23,7 +23,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
     const string Tag = "[LocalServer] ";
 
     /// <summary>Least distance (world units) from an edge at which the server still counts the ship as at it.</summary>
-    public const float ServerBorderCheckMinTolerance = 2.5f;
+    public const float ServerBorderCheckMinTolerance = MapEdgeRules.JumpBand;
 
     /// <summary>How far inside the target map a ship arrives.</summary>
     public const float SpawnInset = 4f;
