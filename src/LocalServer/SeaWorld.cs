@@ -184,7 +184,7 @@ public sealed class SeaWorld
         }
         player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, new Vector2(SpawnPosition.X, SpawnPosition.Y), ships));
         player.InventoryLoaded = LoadInventory(player);
-        player.Health.SetNewPlayer(account.CreatedUnix);
+        player.Health.SetNewPlayer(account.CreatedUnix, TestCaptains.For(account.Username).ProtectionOver);
         Respawns.Join(player);
         players[c] = player;
         entering.Add(player);
@@ -264,6 +264,9 @@ public sealed class SeaWorld
 
     /// <summary>Medals, deck levels and admin tags of the captains the honours file names.</summary>
     public CaptainHonours Honours { get; set; } = CaptainHonours.LoadPackaged();
+
+    /// <summary>The test accounts that start past the new-player protection, at a pirate level of their own.</summary>
+    public TestCaptains TestCaptains { get; set; } = TestCaptains.LoadPackaged();
 
     static void SetHonours(ShipSpawnPayload payload, Tidewake.Protocol.Player.PlayerHealthState health, CaptainHonour honour)
     {

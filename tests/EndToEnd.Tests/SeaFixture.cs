@@ -28,9 +28,11 @@ sealed class SeaFixture : IDisposable
 
     /// <param name="configure">Changes to the sea's options (moderators, switches) before the server starts.</param>
     /// <param name="headless">False runs the client as in its window (the minimap and the fog are off in headless runs).</param>
-    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true)
+    /// <param name="captain">The account the client registers and signs in as.</param>
+    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain)
     {
         this.configure = configure ?? (o => o);
+        CaptainName = captain;
         ClientMessageSafetyNet.Sifirla();
         NativeAgAyar.Sifirla();
         ClientFreezeDetector.Sifirla();
@@ -49,6 +51,9 @@ sealed class SeaFixture : IDisposable
     }
 
     public TestWorld World { get; }
+
+    /// <summary>The account the client plays.</summary>
+    public string CaptainName { get; }
 
     public LocalGameServer Server { get; private set; }
 
@@ -128,13 +133,13 @@ sealed class SeaFixture : IDisposable
     {
         if (!captainRegistered)
         {
-            PressRegister(Captain, CaptainEmail, CaptainPassword);
+            PressRegister(CaptainName, CaptainEmail, CaptainPassword);
             Assert.True(StepUntil(() => Status == LocalizationManager.T(Tidewake.LocalServer.Login.LoginTexts.Registered)), "the registration is accepted: " + Status);
             captainRegistered = true;
         }
         Assert.True(StepUntil(() =>
         {
-            if (!LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && LoginButton.Interactable) PressLogin(Captain, CaptainPassword);
+            if (!LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && LoginButton.Interactable) PressLogin(CaptainName, CaptainPassword);
             return LoginManager.IsGameplayReady;
         }, maxFrames: 1800), "the world is entered: " + Status);
         Assert.True(StepUntil(() => Client.LocalPlayer != null && KapiYukari.Tasiyici != null), "the player object spawns");

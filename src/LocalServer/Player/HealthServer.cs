@@ -30,8 +30,9 @@ public sealed class HealthServer
         componentIndex = index;
     }
 
-    /// <summary>A new captain's ship: the protection runs from now (hit points start full).</summary>
-    public void SetNewPlayer(long nowUnix) => State.newPlayerProtectionEndUnix.Value = nowUnix + ProtectionSeconds;
+    /// <summary>A captain's protection: it runs for <see cref="ProtectionSeconds"/> from the account's creation, or is over already.</summary>
+    public void SetNewPlayer(long createdUnix, bool protectionOver = false) =>
+        State.newPlayerProtectionEndUnix.Value = protectionOver ? createdUnix : createdUnix + ProtectionSeconds;
 
     /// <summary>Raised when a hit sinks the ship: who sank it (null when no one did) and the hit points it kept in percent, when known.</summary>
     public event Action<string?, int?>? Sunk;
