@@ -53,6 +53,32 @@ public sealed class HealthServer
         return true;
     }
 
+    int shipHp = PlayerHealthState.DefaultHp;
+    int deckHp;
+
+    /// <summary>The ship class's own hit points (the class table's); the decks' come on top.</summary>
+    public void SetShipHp(int hp)
+    {
+        shipHp = Math.Max(1, hp);
+        RefreshMaxHp();
+    }
+
+    /// <summary>The hit points the built decks add to the ship's own.</summary>
+    public void SetDeckHp(int hp)
+    {
+        deckHp = Math.Max(0, hp);
+        RefreshMaxHp();
+    }
+
+    // A ship at full hit points stays full when its maximum changes; a damaged one keeps what it has, up to the new maximum.
+    void RefreshMaxHp()
+    {
+        bool full = State.hp.Value >= State.maxHp.Value;
+        State.maxHp.Value = shipHp + deckHp;
+        if (State.isDead.Value) return;
+        State.hp.Value = full ? State.maxHp.Value : Math.Min(State.hp.Value, State.maxHp.Value);
+    }
+
     /// <summary>Raises the hit points by a heal, up to the maximum; nothing for a sunk ship. The points added.</summary>
     public int Heal(int amount)
     {
