@@ -146,6 +146,23 @@ sealed class SeaFixture : IDisposable
         return Client.LocalPlayer!;
     }
 
+    /// <summary>
+    /// What a jump does on the server: the ship placed on the open cell of the map nearest to the
+    /// point, the map set and the owner told. Returns the cell's centre.
+    /// </summary>
+    public System.Numerics.Vector2 Teleport(Tidewake.LocalServer.Player.SeaPlayer p, string mapId, System.Numerics.Vector2 near)
+    {
+        var cells = new Tidewake.LocalServer.Movement.SeaMapCells(Sea.Maps[mapId]!);
+        var cell = cells.CellCenter(cells.WorldToCell(Tidewake.LocalServer.Movement.ShipSpawnPoint.Find(cells, near, [])));
+        uint epoch = p.Mover!.Teleport(cells, cell);
+        p.MapZone.currentMapId.Value = mapId;
+        Sea.MapPlayers.PlayerEnteredMap(mapId, p.Ship!);
+        var w = new Tidewake.Net.Wire.NetworkWriter();
+        new Tidewake.Protocol.World.TeleportArgs(mapId, new System.Numerics.Vector3(cell, 0), epoch).Write(w);
+        Server.Server.Call(p.Ship!, Tidewake.Protocol.Spawning.PlayerObjectLayout.MapZoneManager, Tidewake.Protocol.Calls.MapZoneCalls.TargetOnTeleported, w, p.Connection);
+        return cell;
+    }
+
     /// <summary>Takes the captain's account out of the server's database, as if it were removed while the player is away.</summary>
     public void RemoveCaptainAccount()
     {

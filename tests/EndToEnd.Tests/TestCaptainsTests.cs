@@ -1,12 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
-using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Player;
-using Tidewake.Net.Client;
-using Tidewake.Net.Wire;
-using Tidewake.Protocol.Calls;
-using Tidewake.Protocol.Spawning;
-using Tidewake.Protocol.World;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -33,18 +27,7 @@ public sealed class TestCaptainsTests : IDisposable
 
     SeaPlayer Player(string name) => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == name)!;
 
-    // What a jump does on the server: the ship placed on the map's cell and the owner told.
-    void Teleport(SeaPlayer p, string mapId, Vector2 at)
-    {
-        var cells = new SeaMapCells(f.Sea.Maps[mapId]!);
-        var cell = cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, at, [])));
-        uint epoch = p.Mover!.Teleport(cells, cell);
-        p.MapZone.currentMapId.Value = mapId;
-        f.Sea.MapPlayers.PlayerEnteredMap(mapId, p.Ship!);
-        var w = new NetworkWriter();
-        new TeleportArgs(mapId, new Vector3(cell, 0), epoch).Write(w);
-        f.Server.Server.Call(p.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, w, p.Connection);
-    }
+    void Teleport(SeaPlayer p, string mapId, Vector2 at) => f.Teleport(p, mapId, at);
 
     [Fact]
     public void TwoTestCaptainsJumpOntoTheFightingMapAndTheAttackKeyLandsAVolley()

@@ -1,10 +1,5 @@
 using System.Numerics;
-using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Player;
-using Tidewake.Net.Wire;
-using Tidewake.Protocol.Calls;
-using Tidewake.Protocol.Spawning;
-using Tidewake.Protocol.World;
 
 namespace Tidewake.EndToEnd.Tests.World;
 
@@ -21,18 +16,9 @@ public sealed class ShipPositionTests : IDisposable
 
     static Vector2 Xy(Vector3 p) => new(p.X, p.Y);
 
-    // What a jump does on the server: the ship placed on the map's cell and the owner told.
     Vector2 Teleport(string mapId, Vector2 near)
     {
-        var p = Captain;
-        var cells = new SeaMapCells(f.Sea.Maps[mapId]!);
-        var cell = cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, near, [])));
-        uint epoch = p.Mover!.Teleport(cells, cell);
-        p.MapZone.currentMapId.Value = mapId;
-        f.Sea.MapPlayers.PlayerEnteredMap(mapId, p.Ship!);
-        var w = new NetworkWriter();
-        new TeleportArgs(mapId, new Vector3(cell, 0), epoch).Write(w);
-        f.Server.Server.Call(p.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, w, p.Connection);
+        var cell = f.Teleport(Captain, mapId, near);
         Assert.True(f.StepUntil(() => Zone.currentMapId == mapId), "the client is on " + mapId);
         return cell;
     }
