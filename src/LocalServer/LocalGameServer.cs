@@ -211,7 +211,7 @@ public sealed class LocalGameServer : IDisposable
         stopping = true;
         thread?.Join();
         thread = null;
-        Sea?.SaveAll();
+        int saved = Sea?.SaveAll() ?? 0;
         transport.Stop();
         Sea?.Logins.Dispose();
         accounts?.Dispose();
@@ -219,6 +219,7 @@ public sealed class LocalGameServer : IDisposable
         AuctionImages?.Dispose();
         questStore?.Dispose();
         rankingStore?.Dispose();
+        Log.Info(Tag + "stopped; " + saved + (saved == 1 ? " captain" : " captains") + " saved");
     }
 
     public void Dispose() => Stop();

@@ -1,8 +1,9 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 
-const string Usage = "usage: LocalServer [--port N] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo]";
+const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
@@ -11,7 +12,7 @@ var moderators = new List<string>();
 bool chatDemo = false;
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is > 0 and < 65536)
+    if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is >= 0 and < 65536)
     {
         port = p;
         i++;
@@ -53,6 +54,7 @@ catch (Exception e) when (StartFailure.Describe(e, options.Address, port) is { }
     Console.Error.WriteLine(line);
     return 1;
 }
+// Ctrl+C and a service manager's SIGTERM both save the online players and stop the same way.
 using (server)
 {
     var done = new ManualResetEventSlim();
@@ -61,6 +63,11 @@ using (server)
         e.Cancel = true;
         done.Set();
     };
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    {
+        context.Cancel = true;
+        done.Set();
+    });
     done.Wait();
 }
 return 0;

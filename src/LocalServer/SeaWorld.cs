@@ -22,8 +22,8 @@ namespace Tidewake.LocalServer;
 /// The local server's sea: the maps of the packaged sea file, a glitter and a sea chest in the
 /// world, the login desk, and for each player who logs in the loading steps, its ship with the
 /// market, quest, inventory, health, mover, sail and map components (the inventory from the account
-/// store; every client in the world sees every ship and its routes), a few game messages that the client has no
-/// feature for yet, and bridge texts down the announcement carrier. The inventory is saved after
+/// store; every client in the world sees every ship and its routes), the admiral counters of the
+/// maps as the NPC kills stand, and bridge texts down the announcement carrier. The inventory is saved after
 /// each inventory command, when the player leaves and when the server stops. A resync request is
 /// answered with the full state of every object. Runs on the server's thread.
 /// </summary>
@@ -63,7 +63,10 @@ public sealed class SeaWorld
         // Placed before any client is ready, so every client gets them in its spawn round.
         Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
         SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
-        Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
+        var fleets = NpcFleetFile.LoadPackaged();
+        Npcs = new NpcDesk(server, Maps, planner, fleets);
+        Admirals = new AdmiralCounter(Npcs, fleets);
+        Admirals.Changed += TellEveryoneAtSea;
         Combat = new Combat.CombatDesk(server, Npcs) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
@@ -98,6 +101,9 @@ public sealed class SeaWorld
     public LoginDesk Logins { get; }
 
     public NpcDesk Npcs { get; }
+
+    /// <summary>The kills toward each map's event admiral.</summary>
+    public AdmiralCounter Admirals { get; }
 
     public Combat.CombatDesk Combat { get; }
 
@@ -167,14 +173,15 @@ public sealed class SeaWorld
         foreach (var player in players.Values) player.Mover?.ForceStopAll();
     }
 
-    /// <summary>Saves every online player's inventory (the server is stopping).</summary>
-    public void SaveAll()
+    /// <summary>Saves every online player's inventory and place at sea (the server is stopping); how many there were.</summary>
+    public int SaveAll()
     {
         foreach (var player in players.Values)
         {
             Save(player);
             SavePosition(player);
         }
+        return players.Count;
     }
 
     void Enter(ServerConnection c, Account account)
@@ -326,12 +333,21 @@ public sealed class SeaWorld
         payload.registrationDate = DateTimeOffset.FromUnixTimeSeconds(account.CreatedUnix).UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // The world's events as they stand (the sea has no volcano, so no volcano counter), then the greetings.
     void SendWorldNews(ServerConnection c)
     {
-        c.Send(new AdmiralCounterStateMessage { mapId = "sea-1", admiralName = "Admiral Brine", killCount = 3, killTarget = 50, active = true });
-        c.Send(new VolcanoCounterStateMessage { mapId = "sea-1", killCount = 12, killTarget = 200 });
+        foreach (var state in Admirals.States()) c.Send(state);
         Bridge.Announce(c, Welcome);
         Bridge.Announce(c, UnclaimedText);
+    }
+
+    // Players still loading get the news as it stands when they arrive.
+    void TellEveryoneAtSea(AdmiralCounterStateMessage message)
+    {
+        foreach (var player in players.Values)
+        {
+            if (!entering.Contains(player)) player.Connection.Send(message);
+        }
     }
 
     void Save(SeaPlayer player)

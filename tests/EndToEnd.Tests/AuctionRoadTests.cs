@@ -196,11 +196,12 @@ public sealed class AuctionRoadTests : IDisposable
         var lot = MezatPencere.Srv["gun"].Lots[1];
         Assert.Matches("^[0-9a-f]{12}\\.png$", lot.Im);
 
+        // Each frame waits for the download in flight (a bound only a hung one reaches), so the frames never race it.
         Assert.True(f.StepUntil(() =>
         {
-            Thread.Sleep(2);
+            if (MezatGorsel.InFlight is { } download) ((IAsyncResult)download).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(60));
             return MezatGorsel.Get(lot.Im) != null;
-        }, maxFrames: 600), MezatGorsel.Durum());
+        }), MezatGorsel.Durum());
         Assert.True(f.StepUntil(() => MezatPencere.Rows[1].Icon.Sprite == MezatGorsel.Get(lot.Im)));
     }
 }

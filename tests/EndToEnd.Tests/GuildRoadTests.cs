@@ -132,6 +132,25 @@ public sealed class GuildRoadTests : IDisposable
     }
 
     [Fact]
+    public void ADescriptionWithABidirectionalOverrideIsRefusedAndAnAnnouncementLosesThem()
+    {
+        peer.Client.Send(new GuildCreateMessage { guildName = "Tide Rats", guildTag = "TDR", description = "We sail \u202Enwad ta" });
+        Assert.True(f.StepUntil(() => peerCreates.Count == 1));
+        Assert.Equal((false, GuildRules.BadDescription), (peerCreates[0].success, peerCreates[0].message));
+
+        Pause();
+        peer.Client.Send(new GuildCreateMessage { guildName = "Tide Rats", guildTag = "TDR", description = "We sail at dawn." });
+        Assert.True(f.StepUntil(() => peerCreates.Count == 2));
+        Assert.True(peerCreates[1].success, peerCreates[1].message);
+        Pause();
+        peer.Client.Send(new GuildAnnouncementCreateMessage { title = "\u2067Muster\u2069", content = "At the \u202Bdocks\u202C\nat dawn." });
+        Assert.True(f.StepUntil(() => peerAnswers.Count == 1));
+        Assert.True(peerAnswers[0].success, peerAnswers[0].message);
+        var posted = Assert.Single(Store.Announcements(Store.MembershipOf(PeerId)!.GuildId));
+        Assert.Equal(("Muster", "At the docks\nat dawn."), (posted.title, posted.content));
+    }
+
+    [Fact]
     public void TheLeaderRenamesTheGuildOnceAWeekAndEveryoneHearsOfIt()
     {
         var identities = new List<GuildIdentityUpdateMessage>();

@@ -96,6 +96,45 @@ public sealed class PvpCombatTests : IDisposable
     }
 
     [Fact]
+    public void TheServersWordOfVolleysAndRepairsBetweenCaptainsFillsTheCombatCards()
+    {
+        var (combat, theirs) = EnterBoth();
+        BothOnThePvpMap(theirs);
+        var cards = CombatTargetUI.Local!;
+        Assert.Empty(cards.activeDefenders);
+
+        Assert.True(peer!.Combat!.AttackPlayer(f.Client.LocalPlayer!.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => cards.activeDefenders.Count == 1), "the rival's volley puts it on a defend card");
+        Assert.Same(theirs, cards.activeDefenders[0].playerIdentity);
+        Assert.False(cards.activeDefenders[0].isSupport);
+        f.World.Step();
+        Assert.True(cards.defPanels[0].ActiveSelf);
+        Assert.Equal(PeerName, cards.defRows[0].nameText!.Text);
+
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => cards.P25SaldirilanOyuncu == theirs), "the captain's own volley puts the rival on the attack card");
+        Assert.False(cards.attackPlayerSupportMode);
+        Assert.True(cards.igjuajObj!.ActiveSelf);
+        Assert.Equal(PeerName, cards.attackRow.nameText!.Text);
+
+        // The rival turns healer (the repair cannons reload in 5 s): its card becomes a supporter's.
+        Rival.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_repair_l1", quantity = 2 });
+        Rival.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_repair_l1", quantity = 10 });
+        Captain.Health.State.hp.Value = Captain.Health.State.maxHp.Value / 2;
+        f.World.Wait(5.1);
+        Assert.True(peer.Combat.AttackPlayer(f.Client.LocalPlayer!.NetId, "ammo_repair_l1"));
+        Assert.True(f.StepUntil(() => cards.activeDefenders is [{ isSupport: true }]), "the rival's repair shot marks its card as support");
+
+        Captain.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_repair_l1", quantity = 2 });
+        Captain.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_repair_l1", quantity = 10 });
+        Rival.Health.State.hp.Value = Rival.Health.State.maxHp.Value / 2;
+        f.World.Wait(5.1);
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_repair_l1"));
+        Assert.True(f.StepUntil(() => cards.attackPlayerSupportMode), "the captain's repair shot shows the rival as supported");
+        Assert.Same(theirs, cards.P25SaldirilanOyuncu);
+    }
+
+    [Fact]
     public void OnAPveMapTheClientWarnsAndTheServerRefusesWithItsPveLine()
     {
         var (combat, theirs) = EnterBoth();

@@ -11,8 +11,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// The client as it boots (first scene, network manager, real KCP transport, login screen) on the
 /// headless runtime, and the local server's sea on an ephemeral loopback port with its accounts
 /// in the world's data folder, both stepped by the test's frames on the world's manual clock, the
-/// server first in each frame. The helpers play the player: typing into the forms and pressing
-/// their buttons.
+/// server first in each frame; it leaves the modules fresh for the next test. The helpers play
+/// the player: typing into the forms and pressing their buttons.
 /// </summary>
 sealed class SeaFixture : IDisposable
 {
@@ -90,9 +90,13 @@ sealed class SeaFixture : IDisposable
             PasswordHashIterations = TestIterations,
         }), World.Clock);
         server.Start();
+        // The password hashes run on a thread of the server's own: each step waits for the ones it
+        // started, so a login takes the same frames however busy the machine is.
         World.Runtime.AddHook(FramePhase.Early, -100, "local server", () =>
         {
-            if (ReferenceEquals(server, Server)) server.Tick();
+            if (!ReferenceEquals(server, Server)) return;
+            server.Tick();
+            server.Sea?.Logins.WaitForHashes();
         });
         return server;
     }
@@ -188,5 +192,7 @@ sealed class SeaFixture : IDisposable
         Server.Dispose();
         World.Dispose();
         KapiYukari.Tasiyici = null;
+        // The modules keep state across worlds (a runner set up once, a map flag): the next test starts them afresh.
+        Moduller.Sifirla();
     }
 }

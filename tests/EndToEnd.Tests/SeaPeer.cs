@@ -48,6 +48,8 @@ sealed class SeaPeer : IDisposable
 
     public bool LoggedIn { get; private set; }
 
+    public bool IsConnected => client.IsConnected;
+
     public string? Refusal { get; private set; }
 
     /// <summary>This captain's ship once it is spawned.</summary>

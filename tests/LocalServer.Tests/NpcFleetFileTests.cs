@@ -35,6 +35,25 @@ public sealed class NpcFleetFileTests
     public void AShipEntryTheClientCannotBuildOrThatCannotSailIsRefused(string ship, string reason) =>
         Assert.Contains(reason, Assert.Throws<InvalidDataException>(() => NpcFleetFile.Parse(Good.Replace("SHIP", ship))).Message);
 
+    const string Admiral = """{ "class": "rear_admiral", "name": "Rear Admiral", "count": 1, "hp": 400, "speed": 2, "admiral": true }""";
+
+    [Theory]
+    [InlineData(-1, true, "asks -1 kills for an admiral it cannot count")]
+    [InlineData(5, false, "asks 5 kills for an admiral it does not have")]
+    public void AnAdmiralEventWithoutAnAdmiralOrWithNegativeKillsIsRefused(int kills, bool withAdmiral, string reason)
+    {
+        string json = Good.Replace("\"ships\"", "\"admiralKills\": " + kills + ", \"ships\"").Replace("SHIP", withAdmiral ? Sloop + ", " + Admiral : Sloop);
+        Assert.Contains(reason, Assert.Throws<InvalidDataException>(() => NpcFleetFile.Parse(json)).Message);
+    }
+
+    [Fact]
+    public void AFleetWithoutAdmiralKillsSailsItsAdmiralFromTheStartAndThePackagedOneMakesThemEvents()
+    {
+        Assert.Equal(0, NpcFleetFile.Parse(Good.Replace("SHIP", Sloop + ", " + Admiral)).Fleets[0].AdmiralKills);
+        var packaged = NpcFleetFile.LoadPackaged().Fleets;
+        Assert.All(packaged.Where(f => f.Ships.Any(s => s.Admiral)), f => Assert.True(f.AdmiralKills > 0, f.MapId));
+    }
+
     [Fact]
     public void AGoodEntryReadsWithItsAssetId()
     {

@@ -16,6 +16,8 @@ public sealed partial class GroupsDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind BeforeWorld = new(Tag, "group requests before entering the world");
+
     sealed class Member(ServerConnection connection, int id, string name)
     {
         public ServerConnection Connection { get; } = connection;
@@ -123,7 +125,7 @@ public sealed partial class GroupsDesk
     void From(ServerConnection c, Action<Member> act)
     {
         if (online.TryGetValue(c, out var member)) act(member);
-        else Log.Warning(Tag + c + " sent a group request before entering the world; ignored");
+        else server.Warn(c, BeforeWorld, Tag + c + " sent a group request before entering the world; ignored");
     }
 
     Member? FindOnline(int id, string name)

@@ -1,5 +1,6 @@
 using Tidewake.LocalServer.Chat;
 using Tidewake.Net.Server;
+using Tidewake.Protocol.Text;
 
 namespace Tidewake.LocalServer.Guild;
 
@@ -14,7 +15,7 @@ public sealed partial class GuildDesk
         string description = (m.description ?? "").Trim();
         if (!GuildRules.IsValidName(name)) return (false, GuildRules.BadName);
         if (!GuildRules.IsValidTag(tag)) return (false, GuildRules.BadTag);
-        if (description.Length > GuildRules.DescriptionMaxLength || HasControl(description)) return (false, GuildRules.BadDescription);
+        if (description.Length > GuildRules.DescriptionMaxLength || PlayerText.HasStripped(description)) return (false, GuildRules.BadDescription);
         if (store.NameTaken(name)) return (false, GuildRules.NameTaken);
         if (store.TagTaken(tag)) return (false, GuildRules.TagTaken);
         if (store.Purse(id).Gold < GuildRules.FoundingFee) return (false, GuildRules.FeeMissing);
@@ -202,23 +203,14 @@ public sealed partial class GuildDesk
         return me != null && target != null && target.GuildId == me.GuildId;
     }
 
-    // The text without control characters but its line breaks, trimmed.
+    // The text without control characters (but its line breaks) and bidirectional overrides, trimmed.
     static string KeepLines(string? text)
     {
         var sb = new System.Text.StringBuilder(text?.Length ?? 0);
         foreach (char c in text ?? "")
         {
-            if (c == '\n' || !char.IsControl(c)) sb.Append(c);
+            if (c == '\n' || !PlayerText.IsStripped(c)) sb.Append(c);
         }
         return sb.ToString().Trim();
-    }
-
-    static bool HasControl(string text)
-    {
-        foreach (char c in text)
-        {
-            if (char.IsControl(c)) return true;
-        }
-        return false;
     }
 }

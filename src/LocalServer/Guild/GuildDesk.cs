@@ -16,6 +16,8 @@ public sealed partial class GuildDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind BeforeWorld = new(Tag, "guild actions before entering the world");
+
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly GuildStore store;
@@ -89,7 +91,7 @@ public sealed partial class GuildDesk
     {
         if (!online.TryGetValue(c, out int id))
         {
-            Log.Warning(Tag + c + " sent a guild action before entering the world; ignored");
+            server.Warn(c, BeforeWorld, Tag + c + " sent a guild action before entering the world; ignored");
             return;
         }
         double now = server.LocalTime;

@@ -7,8 +7,11 @@ namespace Tidewake.LocalServer.Npc;
 /// <summary>One kind of ship a fleet keeps at sea.</summary>
 public sealed record NpcShipKind(string Class, uint AssetId, string Name, int Count, int Hp, float Speed, bool Admiral);
 
-/// <summary>The NPCs of one map: where they patrol and what sails there.</summary>
-public sealed record NpcFleet(string MapId, Vector2 PatrolMin, Vector2 PatrolMax, IReadOnlyList<NpcShipKind> Ships);
+/// <summary>
+/// The NPCs of one map: where they patrol and what sails there. With <paramref name="AdmiralKills"/>
+/// above 0 the map's admirals are an event: they come out after that many kills of the other ships.
+/// </summary>
+public sealed record NpcFleet(string MapId, Vector2 PatrolMin, Vector2 PatrolMax, IReadOnlyList<NpcShipKind> Ships, int AdmiralKills = 0);
 
 /// <summary>
 /// The NPC fleets of the sea, per map, from the packaged data file. A file of the wrong shape is
@@ -62,7 +65,10 @@ public sealed class NpcFleetFile
                     bool admiral = s.TryGetProperty("admiral", out var a) && a.GetBoolean();
                     ships.Add(new NpcShipKind(cls, asset, s.GetProperty("name").GetString() ?? cls, count, hp, speed, admiral));
                 }
-                fleets.Add(new NpcFleet(map, min, max, ships));
+                int admiralKills = f.TryGetProperty("admiralKills", out var k) ? k.GetInt32() : 0;
+                if (admiralKills < 0 || admiralKills > 0 && !ships.Exists(s => s.Admiral))
+                    throw new InvalidDataException("NPC fleets: " + map + " asks " + admiralKills + " kills for an admiral it " + (admiralKills < 0 ? "cannot count" : "does not have"));
+                fleets.Add(new NpcFleet(map, min, max, ships, admiralKills));
             }
             return new NpcFleetFile { RespawnSeconds = respawn, Fleets = fleets };
         }
