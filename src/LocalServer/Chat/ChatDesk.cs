@@ -32,7 +32,6 @@ public sealed partial class ChatDesk
     readonly HashSet<string> moderators;
     readonly Dictionary<ServerConnection, ChatMember> members = [];
     readonly List<ChatMember> order = [];
-    int nextId;
     double nextFlush;
 
     public ChatDesk(NetServer server, SeaWorld sea, IEnumerable<string> moderators)
@@ -96,9 +95,8 @@ public sealed partial class ChatDesk
     {
         var account = sea.Logins.AccountOf(c);
         if (account == null || members.ContainsKey(c)) return;
-        // The id every ship carries for its captain, so a line's sender is found by its ship.
-        int id = sea.CaptainIdentity?.Invoke(account.Username).PlayerId ?? 0;
-        var m = new ChatMember(c, id > 0 ? id : ++nextId, account.Username, moderators.Contains(account.Username));
+        // The account id, the one every plate shows, so "/w ID" reaches the captain of that plate.
+        var m = new ChatMember(c, account.Id, account.Username, moderators.Contains(account.Username));
         if (sea.PlayerOf(c)?.MapZone.currentMapId.Value is { Length: > 0 } map) m.Map = map;
         members[c] = m;
         order.Add(m);
