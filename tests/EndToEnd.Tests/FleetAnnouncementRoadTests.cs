@@ -1,4 +1,5 @@
 using QorNative.P20Lonca;
+using Tidewake.LocalServer.Market;
 using Tidewake.Engine;
 
 namespace Tidewake.EndToEnd.Tests;
@@ -10,7 +11,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// </summary>
 public sealed class FleetAnnouncementRoadTests : IDisposable
 {
-    readonly SeaFixture f = new(headless: false);
+    // Enough gold for the guild's founding fee.
+    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false);
 
     public FleetAnnouncementRoadTests()
     {
