@@ -103,23 +103,26 @@ public sealed class ShipTopBubbleTests : IDisposable
         w.Chat.Steps(2);
 
         Assert.True(talk.GameObject.ActiveSelf);
-        var sendBox = RectTransformUtility.ScreenRect(send);
-        var talkBox = RectTransformUtility.ScreenRect(talk);
-        var writeBox = RectTransformUtility.ScreenRect(write);
-        Assert.InRange(sendBox.X - talkBox.XMax, 1.5f, 2.5f);
-        Assert.True(writeBox.XMax <= talkBox.X - 1.5f, "the input ends left of the button");
+        Assert.Equal(2, Left(send) - Right(talk), 0.01f);
+        Assert.True(Right(write) <= Left(talk) - 2 + 0.01f, "the input ends left of the button");
         Assert.Equal(send.Rect.Width, talk.Rect.Width, 0.01f);
+        float squeezed = Right(write);
 
         w.Ui.ShowTab(ChatUI.TabGroup);
         w.Chat.Steps(2);
         Assert.False(talk.GameObject.ActiveSelf);
-        Assert.True(RectTransformUtility.ScreenRect(write).XMax > talkBox.X, "the input has its own width back");
+        Assert.True(Right(write) > squeezed + 1, "the input has its own width back");
 
         w.Ui.ShowTab(ChatUI.TabGuild);
         w.Chat.Steps(2);
         Assert.True(talk.GameObject.ActiveSelf);
         Assert.False(GemiUstu.FleetCastButton!.ActiveSelf, "without the fleet announcement the megaphone stays hidden");
     }
+
+    // Edges in the parent's own units, whatever the screen's size and the canvas scale.
+    static float Left(RectTransform rt) => rt.LocalPosition.X + rt.Rect.X;
+
+    static float Right(RectTransform rt) => rt.LocalPosition.X + rt.Rect.XMax;
 
     [Fact]
     public void TheMegaphoneShowsOnTheGuildTabAndOpensTheAnnouncementWithTheCleanedText()
