@@ -61,6 +61,7 @@ public sealed class LocalGameServer : IDisposable
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
+            Quests.Listen(Sea.Collectibles);
             var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Events;
 using Tidewake.LocalServer.Login;
 using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Npc;
@@ -18,8 +19,8 @@ using Tidewake.Protocol.World;
 namespace Tidewake.LocalServer;
 
 /// <summary>
-/// The local server's sea: the maps of the packaged sea file, a glitter and a sea chest in the
-/// world, the login desk, and for each player who logs in the loading steps, its ship with the
+/// The local server's sea: the maps of the packaged sea file, the sea chests and glitter of the
+/// world's events file, the login desk, and for each player who logs in the loading steps, its ship with the
 /// market, quest, inventory, health, mover, sail and map components (the inventory from the account
 /// store; every client in the world sees every ship and its routes), the admiral counters of the
 /// maps as the NPC kills stand, and bridge texts down the announcement carrier. The inventory is saved after
@@ -35,9 +36,6 @@ public sealed class SeaWorld
 
     /// <summary>A bridge text whose tag no client feature claims.</summary>
     public static readonly string UnclaimedText = BridgeText.Tagged("yerel-bilgi|", "{\"dunya\":\"yerel\"}");
-
-    public static readonly Vector3 GlitterPosition = new(1.2f, 1.4f, 0f);
-    public static readonly Vector3 SeaChestPosition = new(-0.8f, -2.1f, 0f);
 
     /// <summary>Where a ship enters the sea.</summary>
     public static readonly Vector3 SpawnPosition = new(0.4f, -0.2f, 0f);
@@ -59,14 +57,14 @@ public sealed class SeaWorld
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
         Logins = new LoginDesk(server, store, passwordHashIterations);
-        // Placed before any client is ready, so every client gets them in its spawn round.
-        Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
-        SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
         var fleets = NpcFleetFile.LoadPackaged();
         Npcs = new NpcDesk(server, Maps, planner, fleets);
         Admirals = new AdmiralCounter(Npcs, fleets);
         Admirals.Changed += TellEveryoneAtSea;
         Rewards = new RewardPayer(store);
+        Events = WorldEventFile.LoadPackaged();
+        // Placed before any client is ready, so every client gets them in its spawn round.
+        Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
         Combat = new Combat.CombatDesk(server, Npcs, Rewards) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
@@ -124,9 +122,17 @@ public sealed class SeaWorld
     /// <summary>Harpoon hunting of the animals.</summary>
     public Combat.HarpoonDesk Harpoons { get; }
 
-    public ServerObject Glitter { get; }
+    /// <summary>The world's events as the packaged file sets them.</summary>
+    public WorldEventFile Events { get; }
 
-    public ServerObject SeaChest { get; }
+    /// <summary>The sea chests and glitter of every map.</summary>
+    public CollectibleDesk Collectibles { get; }
+
+    /// <summary>The first glitter of the first map, at its fixed point near the ships' entry.</summary>
+    public ServerObject Glitter => Collectibles.Glitter[0].Object!;
+
+    /// <summary>The first chest of the first map, at its fixed point near the ships' entry.</summary>
+    public ServerObject SeaChest => Collectibles.Chests[0].Object!;
 
     public int ResyncRequests => Volatile.Read(ref resyncRequests);
 
@@ -166,6 +172,7 @@ public sealed class SeaWorld
         Repairs.Tick();
         Rockets.Tick();
         Animals.Tick();
+        Collectibles.Tick();
         Jumps.Tick(now);
     }
 

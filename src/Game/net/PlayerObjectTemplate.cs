@@ -49,6 +49,8 @@ public static class PlayerObjectTemplate
         go.AddComponent<RocketAttackSystem>();
         go.AddComponent<HarpoonAttackSystem>();
         go.AddComponent<LocalShipClickInput_Mirror>();
+        go.AddComponent<GlitterClickHandler>();
+        go.AddComponent<SeaChestClickHandler>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();
         go.AddComponent<PlayerNameDisplay>();
