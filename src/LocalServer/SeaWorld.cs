@@ -61,8 +61,10 @@ public sealed class SeaWorld
         Npcs = new NpcDesk(server, Maps, planner, fleets);
         Admirals = new AdmiralCounter(Npcs, fleets);
         Admirals.Changed += TellEveryoneAtSea;
-        Rewards = new RewardPayer(store);
         Events = WorldEventFile.LoadPackaged();
+        Volcano = new VolcanoEvent(server, Maps, Npcs, Events.Volcano);
+        Volcano.Changed += TellEveryoneAtSea;
+        Rewards = new RewardPayer(store);
         // Placed before any client is ready, so every client gets them in its spawn round.
         Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
         Combat = new Combat.CombatDesk(server, Npcs, Rewards) { PlayerByShip = PlayerByShip };
@@ -103,6 +105,9 @@ public sealed class SeaWorld
     public AdmiralCounter Admirals { get; }
 
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>The volcano of its map and its kill counter.</summary>
+    public VolcanoEvent Volcano { get; }
 
     /// <summary>Pays kills and hunts into the wallet.</summary>
     public RewardPayer Rewards { get; }
@@ -311,16 +316,17 @@ public sealed class SeaWorld
         payload.registrationDate = DateTimeOffset.FromUnixTimeSeconds(account.CreatedUnix).UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    // The world's events as they stand (the sea has no volcano, so no volcano counter), then the greetings.
+    // The world's events as they stand, then the greetings.
     void SendWorldNews(ServerConnection c)
     {
         foreach (var state in Admirals.States()) c.Send(state);
+        c.Send(Volcano.CounterState());
         Bridge.Announce(c, Welcome);
         Bridge.Announce(c, UnclaimedText);
     }
 
     // Players still loading get the news as it stands when they arrive.
-    void TellEveryoneAtSea(AdmiralCounterStateMessage message)
+    void TellEveryoneAtSea<T>(T message)
     {
         foreach (var player in players.Values)
         {

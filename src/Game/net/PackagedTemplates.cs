@@ -6,7 +6,8 @@ using Tidewake.Protocol.Spawning;
 /// <summary>
 /// The packaged templates of world objects that the server spawns by asset id: the glitter
 /// collectible and the sea chest, each with its networked component, picture and click collider
-/// on the NPC layer, where the collect input looks and click-to-move does not sail.
+/// on the NPC layer, where the collect input looks and click-to-move does not sail; and the
+/// volcano's flame golem.
 /// </summary>
 public static class PackagedTemplates
 {
@@ -31,6 +32,7 @@ public static class PackagedTemplates
             if (layer >= 0) go.Layer = layer;
             go.AddComponent<SeaChestEntity>();
         });
+        EventNpcTemplates.FlameGolem();
     }
 
     static void Ensure(string name, uint assetId, Action<GameObject> build)

@@ -14,6 +14,9 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
 {
     const string Tag = "[P4] NpcShip.";
 
+    public const string VolcanoName = "Volcano";
+    public const string FlameGolemName = "Flame Golem";
+
     /// <summary>Seconds between two sprite repairs.</summary>
     public const float SpriteFixInterval = 0.5f;
 
@@ -37,6 +40,7 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     internal NpcNameDisplay? cachedLabel;
     internal bool isSinking;
     internal bool forcedHiddenByMapFilter;
+    internal bool volcanoRingConfigured;
     internal float spriteFixTimer;
     internal Routine? respawnFadeRoutine;
     internal Color[] sinkOrigColors = [];
@@ -127,6 +131,8 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     void StartOnClient()
     {
         spriteRenderers = GetShipSprites();
+        if (string.Equals(npcName, VolcanoName, StringComparison.OrdinalIgnoreCase)) ConfigureVolcanoSelectionRing();
+        else if (string.Equals(npcName, FlameGolemName, StringComparison.OrdinalIgnoreCase)) ConfigureFlameGolemVisual();
         bool alive = IsAlive;
         foreach (var sr in spriteRenderers)
         {
@@ -148,6 +154,7 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         if (sr == null) return false;
         var go = sr.GameObject;
         if (go.Name == ShipVisualAnim8Dir_FromNpc.FireObjectName) return false;
+        if (go.GetComponentInParent<VolcanoIslandBoss>(includeInactive: true) != null) return false;
         if (go.Name == ShipExplosionEffect.ObjectName || go.GetComponent<ShipExplosionEffect>() != null) return false;
         if (go.Name.Contains("HealthBar", StringComparison.Ordinal) || go.Name == "SelectRing" || go.Name == "AttackRing") return false;
         var parent = go.Transform.Parent;
@@ -157,7 +164,7 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     /// <summary>The ship sprites of the object and its descendants (inactive ones included), in child order.</summary>
     public SpriteRenderer[] GetShipSprites()
     {
-        if (string.Equals(npcName, "Volcano", StringComparison.OrdinalIgnoreCase)) return [];
+        if (string.Equals(npcName, VolcanoName, StringComparison.OrdinalIgnoreCase)) return [];
         s_spriteScratch.Clear();
         GameObject.GetComponentsInChildren(includeInactive: true, s_spriteScratch);
         int n = 0;

@@ -166,11 +166,22 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         var source = maps[from];
         var wanted = MapEdgeRules.SpawnPositionForSide(side, target.Min, target.Max, player.Mover.Position,
             source?.Min ?? target.Min, source?.Max ?? target.Max, SpawnInset);
+        Teleport(player, target, wanted);
+    }
+
+    /// <summary>
+    /// Moves a ship onto a map at the free cell nearest a wanted point (a jump's side, or an event's
+    /// entry and return) and tells the owner; its mover takes the new teleport epoch.
+    /// </summary>
+    public void Teleport(SeaPlayer player, SeaMap target, Vector2 wanted)
+    {
+        if (player.Mover == null || player.Ship == null) return;
+        string from = player.MapZone.currentMapId.Value ?? "";
         var cells = new SeaMapCells(target);
         shipsScratch.Clear();
         foreach (var other in states.Values)
         {
-            if (other != state && other.Player.Mover is { } m && m.Map.Id == target.Id) shipsScratch.Add(m.Position);
+            if (other.Player != player && other.Player.Mover is { } m && m.Map.Id == target.Id) shipsScratch.Add(m.Position);
         }
         // Ships stand on cell centres, as the client snaps a teleported ship.
         var at = cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, wanted, shipsScratch)));
@@ -182,6 +193,6 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         writer.Reset();
         new TeleportArgs(target.Id, new Vector3(at, 0), epoch).Write(writer);
         server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, writer, player.Connection);
-        Log.Info(Tag + "ship " + player.Ship.NetId + " jumped from " + from + " to " + target.Id + " (" + side + ")");
+        Log.Info(Tag + "ship " + player.Ship.NetId + " moved from " + from + " to " + target.Id);
     }
 }

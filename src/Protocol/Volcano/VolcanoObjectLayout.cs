@@ -19,6 +19,9 @@ public static class VolcanoObjectLayout
 
     public const string NpcName = "Volcano";
 
+    /// <summary>The picture of the volcano island that a sea map places; its map is the volcano's.</summary>
+    public const string IslandPicture = "volcano";
+
     /// <summary>Broadcast of the volcano component, no arguments: the island shows closed.</summary>
     public const uint RpcShowClosed = 0xE0E3;
 
