@@ -75,6 +75,15 @@ public sealed class SeaWorld
         Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerByShip);
         Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Rewards);
         Harpoons = new Combat.HarpoonDesk(server, Animals);
+        Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
+        server.Handle<TropicalCancelMessage>((c, _) =>
+        {
+            if (PlayerOf(c) is { } p) Raid.Cancel(p);
+        });
+        server.Handle<TropicalLeaveRequestMessage>((c, _) =>
+        {
+            if (PlayerOf(c) is { } p) Raid.RequestLeave(p);
+        });
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -105,6 +114,9 @@ public sealed class SeaWorld
     public AdmiralCounter Admirals { get; }
 
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>The weekly tropical raid on its map.</summary>
+    public TropicalRaid Raid { get; }
 
     /// <summary>The volcano of its map and its kill counter.</summary>
     public VolcanoEvent Volcano { get; }
@@ -178,6 +190,7 @@ public sealed class SeaWorld
         Rockets.Tick();
         Animals.Tick();
         Collectibles.Tick();
+        Raid.Tick();
         Jumps.Tick(now);
     }
 
@@ -325,6 +338,15 @@ public sealed class SeaWorld
         Bridge.Announce(c, UnclaimedText);
     }
 
+    // The captains who have entered the sea (those still loading get the news when they arrive).
+    IEnumerable<SeaPlayer> AtSea()
+    {
+        foreach (var player in players.Values)
+        {
+            if (!entering.Contains(player)) yield return player;
+        }
+    }
+
     // Players still loading get the news as it stands when they arrive.
     void TellEveryoneAtSea<T>(T message)
     {
@@ -347,6 +369,7 @@ public sealed class SeaWorld
         Respawns.Forget(player);
         Repairs.Forget(player);
         Harpoons.Forget(player);
+        Raid.Forget(player);
         Save(player);
         Jumps.Leave(player);
         if (player.Ship == null) return;

@@ -73,6 +73,7 @@ public static class ClientBoot
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
         HarbourKeeperObjects.Build();
+        HalloweenNpcBuilder.Build();
         WorldActivatorBuilder.Build();
         WorldSpawners.Build();
         NpcShip.Links = new NpcCombatLinks();

@@ -78,6 +78,14 @@ public sealed class VolcanoEvent
         Changed?.Invoke(CounterState());
     }
 
+    /// <summary>Makes the closed volcano erupt at once, as its last kill would (scripts and pictures).</summary>
+    public void EruptNow()
+    {
+        if (Erupted) return;
+        Erupt();
+        Changed?.Invoke(CounterState());
+    }
+
     void Erupt()
     {
         Kills = 0;

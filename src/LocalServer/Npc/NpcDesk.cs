@@ -114,7 +114,7 @@ public sealed class NpcDesk
         {
             if (npc.IsDead)
             {
-                if (now >= npc.NextActionTime && !IsEventAdmiral(npc.Kind, npc.Fleet) && !npc.Stationary) Respawn(npc);
+                if (now >= npc.NextActionTime && !IsEventAdmiral(npc.Kind, npc.Fleet) && !npc.Stationary && !npc.OneLife) Respawn(npc);
                 continue;
             }
             if (npc.Stationary) continue;
@@ -302,6 +302,24 @@ public sealed class NpcDesk
         var states = new List<Tidewake.Net.Sync.SyncState>(NpcObjectLayout.States(npc.Ship, npc.Mover));
         states.AddRange(extra);
         npc.Object = server.Spawn(assetId, states, position: new Vector3(at, 0));
+        npcs.Add(npc);
+        return npc;
+    }
+
+    /// <summary>An event's boss at an open point of its fleet's area: it patrols, and once sunk stays sunk.</summary>
+    public SeaNpc? SpawnEventBoss(NpcShipKind kind, NpcFleet fleet, ISeaMap sea)
+    {
+        if (!TryPickOpenPoint(sea, fleet, out var at)) return null;
+        var npc = new SeaNpc(kind, fleet, sea, at) { OneLife = true };
+        npc.Ship.npcName.Value = kind.Name;
+        npc.Ship.mapId.Value = fleet.MapId;
+        npc.Ship.isTropicalBoss.Value = true;
+        npc.Ship.maxHp.Value = kind.Hp;
+        npc.Ship.hp.Value = kind.Hp;
+        npc.Mover.fieldsPerSecond.Value = kind.Speed;
+        npc.Mover.syncPos.Value = new Vector3(at, 0);
+        npc.NextActionTime = Now + 1;
+        npc.Object = server.Spawn(kind.AssetId, NpcObjectLayout.States(npc.Ship, npc.Mover), position: new Vector3(at, 0));
         npcs.Add(npc);
         return npc;
     }
