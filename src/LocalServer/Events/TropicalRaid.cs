@@ -84,27 +84,14 @@ public sealed class TropicalRaid
     public void RunNow()
     {
         var begun = DateTime.UtcNow;
-        var at = NextStartAfter(begun);
+        var at = Schedule.NextStartAfter(begun);
         UtcNow = () => at + (DateTime.UtcNow - begun);
     }
 
-    /// <summary>Whether the raid runs at a moment: from its weekday's hour (UTC) for its minutes.</summary>
-    public bool IsOpenAt(DateTime utc)
-    {
-        var start = LastStartAtOrBefore(utc);
-        return utc < start.AddMinutes(Rules.OpenMinutes);
-    }
+    /// <summary>When the raid runs: from its weekday's hour (UTC) for its minutes.</summary>
+    public WeeklyWindow Schedule => new(Rules.Weekday, Rules.HourUtc, Rules.OpenMinutes);
 
-    /// <summary>The latest opening at or before a moment.</summary>
-    public DateTime LastStartAtOrBefore(DateTime utc)
-    {
-        var day = utc.Date.AddDays(-(((int)utc.DayOfWeek - (int)Rules.Weekday + 7) % 7));
-        var start = day.AddHours(Rules.HourUtc);
-        return start <= utc ? start : start.AddDays(-7);
-    }
-
-    /// <summary>The next opening after a moment.</summary>
-    public DateTime NextStartAfter(DateTime utc) => LastStartAtOrBefore(utc).AddDays(7);
+    public DateTime NextStartAfter(DateTime utc) => Schedule.NextStartAfter(utc);
 
     public TropicalStateMessage StateFor(SeaPlayer player) => new()
     {
@@ -119,7 +106,7 @@ public sealed class TropicalRaid
     /// <summary>Opens or closes the raid by the clock and runs the countdowns that are due.</summary>
     public void Tick()
     {
-        bool open = IsOpenAt(UtcNow());
+        bool open = Schedule.IsOpenAt(UtcNow());
         if (open != IsOpen)
         {
             IsOpen = open;

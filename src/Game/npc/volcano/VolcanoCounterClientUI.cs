@@ -92,6 +92,9 @@ public sealed class VolcanoCounterClientUI : Component
         KillTarget = DefaultKillTarget;
     }
 
+    /// <summary>A map's counter as stored; null before one came.</summary>
+    internal static CounterState? StateOf(string mapId) => statesByMap.GetValueOrDefault(mapId);
+
     /// <summary>Forgets every map's counter (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
