@@ -61,10 +61,16 @@ public sealed partial class ActiveBuffUI
             BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { IsNewPlayerProtectionVisible: true },
             BuffType.AdmiralCount => AdmiralCounterActive(),
             BuffType.TropicalCount => TropicalClientUI.InsideTropical || ship.GetComponent<MapZoneManager>()?.currentMapId == TropicalClientUI.TropicalMapId,
-            BuffType.VolcanoCount => VolcanoCounterClientUI.Active,
+            BuffType.VolcanoCount => VolcanoCounterActive(),
             BuffType.CandleExp => CandleSecondsInside(ship) > 0,
             _ => false,
         };
+    }
+
+    static bool VolcanoCounterActive()
+    {
+        VolcanoCounterClientUI.RefreshForLocalMap();
+        return VolcanoCounterClientUI.Active;
     }
 
     static bool AdmiralCounterActive()

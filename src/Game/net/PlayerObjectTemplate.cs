@@ -62,6 +62,7 @@ public static class PlayerObjectTemplate
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;
         defaultLook ??= EliteSpriteSet.Load(DefaultShipSet);
         visual.AddComponent<ShipVisualAnim8Dir_FromDelta>().DefaultSprites = defaultLook;
+        if (!Application.IsBatchMode) go.AddComponent<NpcShipWakeTrail>();
         return go;
     }
 }

@@ -24,7 +24,9 @@ public static class EventNpcTemplates
         var circle = go.AddComponent<CircleCollider2D>();
         circle.Radius = VolcanoClickRadius;
         circle.IsTrigger = true;
-        go.AddComponent<NpcShip>().autoAddCollider = false;
+        var npc = go.AddComponent<NpcShip>();
+        npc.autoAddCollider = false;
+        npc.disableWakeTrail = true;
         go.AddComponent<NpcRouteMove>();
         go.AddComponent<VolcanoIslandBoss>();
     });

@@ -28,6 +28,9 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     // Client settings.
     public bool autoAddCollider = true;
 
+    /// <summary>The template draws no wake (an island, a golem on foot).</summary>
+    public bool disableWakeTrail;
+
     /// <summary>Seconds between the NPC's shots, from its class's template; the defend card waits for the next.</summary>
     public float npcAttackCooldown = NpcObjectLayout.DefaultAttackCooldown;
 
@@ -130,6 +133,8 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
 
     void StartOnClient()
     {
+        // The template is complete here: the wake finds the mover and the hull it lies under.
+        if (!disableWakeTrail && !Headless && GetComponent<NpcShipWakeTrail>() == null) GameObject.AddComponent<NpcShipWakeTrail>();
         spriteRenderers = GetShipSprites();
         if (string.Equals(npcName, VolcanoName, StringComparison.OrdinalIgnoreCase)) ConfigureVolcanoSelectionRing();
         else if (string.Equals(npcName, FlameGolemName, StringComparison.OrdinalIgnoreCase)) ConfigureFlameGolemVisual();
