@@ -13,6 +13,7 @@ using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
 using Tidewake.Protocol.Movement;
+using Tidewake.Protocol.Ship;
 using Tidewake.Protocol.Spawning;
 using Tidewake.Protocol.World;
 
@@ -37,8 +38,8 @@ public sealed class SeaWorld
     /// <summary>A bridge text whose tag no client feature claims.</summary>
     public static readonly string UnclaimedText = BridgeText.Tagged("yerel-bilgi|", "{\"dunya\":\"yerel\"}");
 
-    /// <summary>Where a ship enters the sea.</summary>
-    public static readonly Vector3 SpawnPosition = new(0.4f, -0.2f, 0f);
+    /// <summary>Where a ship enters the sea: the first map's spawn point.</summary>
+    public static readonly Vector3 SpawnPosition = new(SeaMap.SpawnOffset, 0f);
 
     readonly NetServer server;
     readonly AccountStore store;
@@ -72,6 +73,7 @@ public sealed class SeaWorld
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
         Repairs = new Combat.RepairDesk(server);
         Respawns.PlayerSunk += Repairs.StopRepair;
+        Respawns.Respawned += Jumps.PlaceAtSpawn;
         Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerByShip);
         Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Rewards);
         Harpoons = new Combat.HarpoonDesk(server, Animals);
@@ -200,11 +202,14 @@ public sealed class SeaWorld
         foreach (var player in players.Values) player.Mover?.ForceStopAll();
     }
 
-    /// <summary>Saves every online player's inventory (the server is stopping).</summary>
-    /// <summary>Saves every online player; how many there were.</summary>
+    /// <summary>Saves every online player's inventory and place at sea (the server is stopping); how many there were.</summary>
     public int SaveAll()
     {
-        foreach (var player in players.Values) Save(player);
+        foreach (var player in players.Values)
+        {
+            Save(player);
+            SavePosition(player);
+        }
         return players.Count;
     }
 
@@ -218,20 +223,47 @@ public sealed class SeaWorld
     void Enter(ServerConnection c, Account account)
     {
         var player = new SeaPlayer(c, account, server.LocalTime);
-        var map = Maps[MapZoneState.FirstMapId] ?? Maps.All[0];
+        var (map, at) = EntryPoint(account);
         player.MapZone.currentMapId.Value = map.Id;
         var cells = new SeaMapCells(map);
         var ships = new List<Vector2>();
         foreach (var other in players.Values)
         {
-            if (other.Mover != null) ships.Add(other.Mover.Position);
+            if (other.Mover != null && other.Mover.Map.Id == map.Id) ships.Add(other.Mover.Position);
         }
-        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, new Vector2(SpawnPosition.X, SpawnPosition.Y), ships));
+        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, at, ships));
         player.InventoryLoaded = LoadInventory(player);
-        player.Health.SetNewPlayer(account.CreatedUnix);
+        player.Health.SetNewPlayer(account.CreatedUnix, TestCaptains.For(account.Username).ProtectionOver);
         Respawns.Join(player);
         players[c] = player;
         entering.Add(player);
+    }
+
+    // Where the ship left the sea last time, or the first map's spawn point for a first voyage or a place no longer on the sea.
+    (SeaMap Map, Vector2 At) EntryPoint(Account account)
+    {
+        var first = Maps[MapZoneState.FirstMapId] ?? Maps.All[0];
+        if (store.LoadPosition(account.Id) is not { } kept) return (first, first.SpawnPoint);
+        if (Maps[kept.MapId] is { } map && map.Contains(kept.At) && !map.IsOnIsland(kept.At)) return (map, kept.At);
+        Log.Warning(Tag + account.Username + " left the sea on " + kept.MapId + " at " + kept.At + ", which is no longer open sea; the ship enters at the first map's spawn point");
+        return (first, first.SpawnPoint);
+    }
+
+    // A sunk ship comes back at its map's spawn point, as a respawn would bring it.
+    void SavePosition(SeaPlayer player)
+    {
+        if (player.Mover == null || player.Ship == null) return;
+        var map = Maps[player.MapZone.currentMapId.Value ?? ""];
+        if (map == null) return;
+        var at = player.Health.State.isDead.Value ? map.SpawnPoint : player.Mover.Position;
+        try
+        {
+            store.SavePosition(player.Account.Id, map.Id, at);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Log.Error(Tag + "where " + player.Account.Username + " left the sea cannot be saved (" + e.Message + "); the ship enters at the spawn point next time");
+        }
     }
 
     bool LoadInventory(SeaPlayer player)
@@ -277,6 +309,7 @@ public sealed class SeaWorld
         var honour = Honours.For(player.Account.Username);
         SetHonours(mover.State.Spawn, player.Health.State, honour);
         player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
+        player.Health.SetShipHp(EliteClassTable.StatRow(player.Elite.equippedElite.Value).TotalHp);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
             player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
@@ -308,6 +341,9 @@ public sealed class SeaWorld
 
     /// <summary>Medals, deck levels and admin tags of the captains the honours file names.</summary>
     public CaptainHonours Honours { get; set; } = CaptainHonours.LoadPackaged();
+
+    /// <summary>The test accounts that start past the new-player protection, at a pirate level of their own.</summary>
+    public TestCaptains TestCaptains { get; set; } = TestCaptains.LoadPackaged();
 
     static void SetHonours(ShipSpawnPayload payload, Tidewake.Protocol.Player.PlayerHealthState health, CaptainHonour honour)
     {
@@ -371,6 +407,7 @@ public sealed class SeaWorld
         Harpoons.Forget(player);
         Raid.Forget(player);
         Save(player);
+        SavePosition(player);
         Jumps.Leave(player);
         if (player.Ship == null) return;
         MapPlayers.PlayerLeftMap(player.MapZone.currentMapId.Value, player.Ship);

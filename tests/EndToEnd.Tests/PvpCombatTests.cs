@@ -2,13 +2,10 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Player;
-using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.World;
 using Tidewake.Net.Client;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
-using Tidewake.Protocol.Spawning;
-using Tidewake.Protocol.World;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -60,18 +57,7 @@ public sealed class PvpCombatTests : IDisposable
         return (combat, theirs);
     }
 
-    // What a jump does on the server: the ship placed on the map's cell and the owner told.
-    void Teleport(SeaPlayer p, string mapId, Vector2 at)
-    {
-        var cells = new SeaMapCells(f.Sea.Maps[mapId]!);
-        var cell = cells.CellCenter(cells.WorldToCell(at));
-        uint epoch = p.Mover!.Teleport(cells, cell);
-        p.MapZone.currentMapId.Value = mapId;
-        f.Sea.MapPlayers.PlayerEnteredMap(mapId, p.Ship!);
-        var w = new NetworkWriter();
-        new TeleportArgs(mapId, new Vector3(cell, 0), epoch).Write(w);
-        f.Server.Server.Call(p.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, w, p.Connection);
-    }
+    void Teleport(SeaPlayer p, string mapId, Vector2 at) => f.Teleport(p, mapId, at);
 
     void BothOnThePvpMap(NetObject theirs, float apart = 2.5f)
     {

@@ -132,6 +132,11 @@ public static class StoreSchema
             damage INTEGER NOT NULL,
             daily_next_reset_utc INTEGER NOT NULL,
             PRIMARY KEY (account_id, quest_id));
+        CREATE TABLE IF NOT EXISTS ship_positions (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            map_id TEXT NOT NULL,
+            x REAL NOT NULL,
+            y REAL NOT NULL);
         CREATE TABLE IF NOT EXISTS imported_files (
             name TEXT NOT NULL PRIMARY KEY,
             imported_unix INTEGER NOT NULL);

@@ -53,9 +53,8 @@ public sealed class DeckDesk
     {
         var b = ledger.Of(player);
         var health = player.Health.State;
-        health.maxHp.Value = PlayerHealthState.DefaultHp + DeckHp(b.GoldDeck, b.PearlDeck);
+        player.Health.SetDeckHp(DeckHp(b.GoldDeck, b.PearlDeck));
         if (levelsBuiltNow > 0) health.hp.Value = Math.Min(health.hp.Value + levelsBuiltNow * DeckCosts.HpPerLevel, health.maxHp.Value);
-        else if (health.hp.Value == PlayerHealthState.DefaultHp) health.hp.Value = health.maxHp.Value;
         health.goldDeckLevelForDisplay.Value = b.GoldDeck;
         health.pearlDeckLevelForDisplay.Value = b.PearlDeck;
     }

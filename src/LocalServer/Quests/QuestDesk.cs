@@ -103,7 +103,7 @@ public sealed partial class QuestDesk
         try
         {
             var (level, saved) = store.Load(player.Account.Id);
-            s.playerLevel.Value = Math.Max(1, level);
+            s.playerLevel.Value = Math.Max(Math.Max(1, level), sea.TestCaptains.For(player.Account.Username).Level);
             LoadQuestData(player, progress, saved);
             progress.Loaded = true;
         }

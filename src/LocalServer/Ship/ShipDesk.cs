@@ -264,12 +264,12 @@ public sealed class ShipDesk
         });
     }
 
-    /// <summary>Makes an owned class (not a design) the selected class; cannons beyond its slots go to storage.</summary>
+    /// <summary>Makes an owned class (not a design) the selected class, with its hit points; cannons beyond its slots go to storage.</summary>
     public ShipAnswer Select(SeaPlayer player, int level)
     {
         if (!Owns(player.Elite, level)) return ShipAnswer.NotOwned;
         if (EliteClassTable.Find(level) is not { } row || EliteClassTable.IsDesignOnly(row.Level, row.TotalHp, row.AttackDamagePercent)) return ShipAnswer.NotAClass;
-        return DepotChange(player, () =>
+        var answer = DepotChange(player, () =>
         {
             player.Elite.equippedElite.Value = level;
             var inv = player.Inventory.State;
@@ -282,6 +282,8 @@ public sealed class ShipDesk
                 excess -= take;
             }
         });
+        if (answer == ShipAnswer.Done) player.Health.SetShipHp(row.TotalHp);
+        return answer;
     }
 
     /// <summary>The ship shows the look of an owned class or design.</summary>
