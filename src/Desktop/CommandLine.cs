@@ -40,7 +40,8 @@ internal sealed record CommandLine
           --pearl-event               with --local: the token store's pearl event runs now (today, from the current hour)
           --world-event KIND          with --local: move the ship beside a world event once in the world and start it:
                                       "volcano" (the volcano of 2-2 erupts), "tropical" (the raid opens now and the
-                                      captain enters it), "halloween" (the safe haven's Halloween captain)
+                                      captain enters it), "halloween" (the safe haven's Halloween captain),
+                                      "candle" (an experience candle is lit at the ship)
           --reset-damaged-store       with --local: keep a damaged server database aside under a dated name and start an empty one
           --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window's next level
           --open-legacy               with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market
@@ -230,7 +231,7 @@ internal sealed record CommandLine
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
                 case "--pearl-event": c = c with { PearlEvent = true }; break;
                 case "--world-event" when value != null:
-                    if (Array.IndexOf(Tidewake.LocalServer.Events.EventDemo.Kinds, value) < 0) throw new ArgumentException("--world-event takes volcano, tropical or halloween, not " + value);
+                    if (Array.IndexOf(Tidewake.LocalServer.Events.EventDemo.Kinds, value) < 0) throw new ArgumentException("--world-event takes volcano, tropical, halloween or candle, not " + value);
                     c = c with { WorldEvent = value };
                     i++;
                     break;

@@ -78,6 +78,7 @@ public sealed class SeaWorld
         Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Rewards);
         Harpoons = new Combat.HarpoonDesk(server, Animals);
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
+        Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
         server.Handle<TropicalCancelMessage>((c, _) =>
         {
             if (PlayerOf(c) is { } p) Raid.Cancel(p);
@@ -116,6 +117,9 @@ public sealed class SeaWorld
     public AdmiralCounter Admirals { get; }
 
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>The experience candles burning at sea.</summary>
+    public CandleDesk Candles { get; }
 
     /// <summary>The weekly tropical raid on its map.</summary>
     public TropicalRaid Raid { get; }
@@ -193,6 +197,7 @@ public sealed class SeaWorld
         Animals.Tick();
         Collectibles.Tick();
         Raid.Tick();
+        Candles.Tick();
         Jumps.Tick(now);
     }
 

@@ -82,4 +82,21 @@ public sealed class WorldEventRoadTests : IDisposable
         now = start.AddMinutes(raid.Rules.OpenMinutes);
         Assert.True(f.StepUntil(() => !raid.IsOpen), "it closes when its minutes are over");
     }
+
+    [Fact]
+    public void ALitCandleShowsItsAuraAndTimeAndTicksExperienceIntoThePurseOfTheShipInside()
+    {
+        var ship = f.EnterTheSea();
+        var purse = ship.GetComponent<PlayerCurrency>()!;
+        Assert.True(f.StepUntil(() => purse.exp == Captain.Currency.exp.Value));
+        int before = purse.exp;
+        Assert.True(f.Sea.Candles.Light(Captain));
+        Assert.False(f.Sea.Candles.Light(Captain), "one candle a captain at a time");
+        CandleNetworkObject? candle = null;
+        Assert.True(f.StepUntil(() => (candle = GameObject.FindFirst<CandleNetworkObject>()) != null), "the candle is built on the client");
+        Assert.True(f.StepUntil(() => candle!.Aura!.Transform.LocalScale.X > 0), "its aura opens");
+        Assert.True(f.StepUntil(() => ActiveBuffUI.Instance!.IsBuffActive(ActiveBuffUI.BuffType.CandleExp)), "the buff row shows the candle while the ship is inside");
+        Assert.True(f.StepUntil(() => purse.exp >= before + f.Sea.Candles.Rules.ExpPerTick, maxFrames: 60 * 15), "a tick of experience reaches the purse");
+        Assert.Equal(Captain.Currency.exp.Value, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Exp);
+    }
 }

@@ -9,14 +9,14 @@ namespace Tidewake.LocalServer.Events;
 /// <summary>
 /// For pictures of the world's events, only behind the game's --world-event flag: once a captain
 /// is in the world its ship is moved beside the event and the event is started, "volcano" (the
-/// volcano of its map erupts), "tropical" (the raid opens now and the captain enters it) or
-/// "halloween" (the safe haven's Halloween captain).
+/// volcano of its map erupts), "tropical" (the raid opens now and the captain enters it),
+/// "halloween" (the safe haven's Halloween captain) or "candle" (an experience candle is lit).
 /// </summary>
 public sealed class EventDemo
 {
     const string Tag = "[LocalServer] ";
 
-    public static readonly string[] Kinds = ["volcano", "tropical", "halloween"];
+    public static readonly string[] Kinds = ["volcano", "tropical", "halloween", "candle"];
 
     readonly SeaWorld sea;
     readonly string kind;
@@ -44,6 +44,9 @@ public sealed class EventDemo
                 sea.Raid.RunNow();
                 sea.Raid.Tick();
                 sea.Raid.RequestEnter(player);
+                break;
+            case "candle":
+                sea.Candles.Light(player);
                 break;
             default:
                 sea.Jumps.Teleport(player, sea.Maps[Tidewake.Protocol.World.MapEdgeRules.SafeHeavenMapId]!, HalloweenLayout.QuestGiverPosition + new Vector2(1.9f, 0.4f));

@@ -46,6 +46,24 @@ public struct BossFrameStep
     /// <summary>The frame to show, its index clamped to the list; null keeps the sprite shown.</summary>
     public readonly Sprite? Current => activeFrames is { Count: > 0 } f ? f[Math.Clamp(frameIndex, 0, f.Count - 1)] : null;
 
+    /// <summary>Shows the current frame on a renderer; none keeps the sprite shown.</summary>
+    public readonly void Show(SpriteRenderer? renderer)
+    {
+        if (renderer != null && Current is { } sprite) renderer.Sprite = sprite;
+    }
+
+    /// <summary>How far the boss's root moved on the plane since the last frame, and where it now is.</summary>
+    public static Vector2 Moved(Transform root, ref Vector3 lastRootPosition)
+    {
+        var position = root.Position;
+        var moved = position - lastRootPosition;
+        lastRootPosition = position;
+        return new Vector2(moved.X, moved.Y);
+    }
+
+    /// <summary>The NPC's route mover on the boss's root or above it.</summary>
+    public static NpcRouteMove? MoverOf(Transform root) => root.GameObject.GetComponent<NpcRouteMove>() ?? root.GameObject.GetComponentInParent<NpcRouteMove>();
+
     /// <summary>A unit direction; one of length 1e-5 or less becomes zero.</summary>
     public static Vector2 Unit(Vector2 d)
     {

@@ -35,7 +35,7 @@ public sealed class DrakeSpriteSequenceAnimator : Component
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
         movementRoot ??= Transform.Root;
-        npcMover = movementRoot.GameObject.GetComponent<NpcRouteMove>() ?? movementRoot.GameObject.GetComponentInParent<NpcRouteMove>();
+        npcMover = BossFrameStep.MoverOf(movementRoot);
         lastRootPosition = movementRoot.Position;
         var group = GroupForDirection(lastMoveDirection, step.currentGroup);
         step.currentGroup = group;
@@ -77,17 +77,12 @@ public sealed class DrakeSpriteSequenceAnimator : Component
         return bottomRightFrames;
     }
 
-    void ApplyFrame()
-    {
-        if (spriteRenderer != null && step.Current is { } sprite) spriteRenderer.Sprite = sprite;
-    }
+    void ApplyFrame() => step.Show(spriteRenderer);
 
     protected override void Update()
     {
         if (movementRoot == null) return;
-        var position = movementRoot.Position;
-        var moved = position - lastRootPosition;
-        lastRootPosition = position;
+        var moved = BossFrameStep.Moved(movementRoot, ref lastRootPosition);
         bool moving;
         Vector2 direction;
         if (npcMover != null)
@@ -97,7 +92,7 @@ public sealed class DrakeSpriteSequenceAnimator : Component
         }
         else
         {
-            direction = new Vector2(moved.X, moved.Y);
+            direction = moved;
             moving = direction.LengthSquared() > moveThreshold * moveThreshold;
         }
         bool forced = Time.TimeSinceStart < faceOverrideUntil && faceOverrideDirection.LengthSquared() > 1e-6f;

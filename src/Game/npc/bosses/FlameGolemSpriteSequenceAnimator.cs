@@ -32,7 +32,7 @@ public sealed class FlameGolemSpriteSequenceAnimator : Component
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
         movementRoot ??= Transform.Root;
-        npcMover = movementRoot.GameObject.GetComponent<NpcRouteMove>() ?? movementRoot.GameObject.GetComponentInParent<NpcRouteMove>();
+        npcMover = BossFrameStep.MoverOf(movementRoot);
         if (topRightFrames.Count == 0) topRightFrames = LoadFrames(ResourceFolder + "upright");
         if (topLeftFrames.Count == 0) topLeftFrames = LoadFrames(ResourceFolder + "upleft");
         if (bottomRightFrames.Count == 0) bottomRightFrames = LoadFrames(ResourceFolder + "downright");
@@ -80,18 +80,13 @@ public sealed class FlameGolemSpriteSequenceAnimator : Component
         return HasFrames(own) ? own : bottomLeftFrames;
     }
 
-    void ApplyFrame()
-    {
-        if (spriteRenderer != null && step.Current is { } sprite) spriteRenderer.Sprite = sprite;
-    }
+    void ApplyFrame() => step.Show(spriteRenderer);
 
     protected override void Update()
     {
         if (movementRoot == null) return;
-        var position = movementRoot.Position;
-        var moved = position - lastRootPosition;
-        lastRootPosition = position;
-        var direction = new Vector2(moved.X, moved.Y);
+        var moved = BossFrameStep.Moved(movementRoot, ref lastRootPosition);
+        var direction = moved;
         if (npcMover != null && npcMover.MoveDirForVisual.LengthSquared() > 1e-6f) direction = npcMover.MoveDirForVisual;
         if (direction.LengthSquared() > 1e-6f) lastMoveDirection = BossFrameStep.Unit(direction);
         var group = GroupForDirection(lastMoveDirection);
