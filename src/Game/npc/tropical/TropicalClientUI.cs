@@ -25,6 +25,8 @@ public sealed class TropicalClientUI : Component
     public static bool BossActive;
 
     LoginManager? loginManager;
+    Action? cancelClicked;
+    Action? leaveClicked;
     internal byte currentKind;
     internal int currentSeconds;
     internal bool barDirty;
@@ -133,8 +135,8 @@ public sealed class TropicalClientUI : Component
         if (login == null) return;
         if (!login.IsWaitingDisconnect)
         {
-            if (IsCountingDown) login.ShowTeleportActionBar(LocalizationManager.T(CancelLabel), currentSeconds.ToString(CultureInfo.InvariantCulture), OnCancelTeleportClicked);
-            else if (InsideTropical) login.ShowTeleportActionBar(LocalizationManager.T(LeaveLabel), "", OnLeaveClicked);
+            if (IsCountingDown) login.ShowTeleportActionBar(CancelLabel, currentSeconds.ToString(CultureInfo.InvariantCulture), cancelClicked ??= OnCancelTeleportClicked);
+            else if (InsideTropical) login.ShowTeleportActionBar(LeaveLabel, "", leaveClicked ??= OnLeaveClicked);
             else login.HideTeleportActionBar();
         }
         barDirty = false;
