@@ -26,6 +26,8 @@ sealed class ShipTopWorld : IDisposable
     {
         GemiUstu.Sifirla();
         SohbetSis.Sifirla();
+        // Without module 20's set-up there is no fleet announcement for the megaphone.
+        GemiUstu.FiloKopru.Tanit(null, null);
         P17Ayar.SkinAcik = true;
         Chat = new ChatWorld();
         var cam = new GameObject("SeaCamera") { Tag = Camera.MainTag }.AddComponent<Camera>();

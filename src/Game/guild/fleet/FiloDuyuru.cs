@@ -376,6 +376,7 @@ public static class FiloDuyuru
     /// <summary>Forgets the window and the server's limits (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
+        GemiUstu.FiloKopru.Tanit(null, null);
         if (_go != null) EngineObject.Destroy(_go);
         _go = null;
         _srvKnown = false;
