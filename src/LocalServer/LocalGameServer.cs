@@ -65,7 +65,7 @@ public sealed class LocalGameServer : IDisposable
             Quests.Listen(Sea.Collectibles);
             var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
-            Groups = new GroupsDesk(Server, Sea);
+            Groups = new GroupsDesk(Server, Sea, Chat);
             new FleetAnnouncements(Server, Sea, guildStore, Chat);
             Sea.GuildTagOf = id => guildStore.MembershipOf(id) is { } membership ? guildStore.Guild(membership.GuildId)?.Tag ?? "" : "";
             Sea.Admins = options.ChatModerators;
