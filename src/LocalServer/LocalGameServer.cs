@@ -12,7 +12,8 @@ namespace Tidewake.LocalServer;
 
 /// <summary>
 /// The loopback stand-in for the game server. Either pumped by its owner (<see cref="Tick"/>, as
-/// tests do) or run on a thread of its own (<see cref="StartThread"/>). Uses no runtime services.
+/// tests do) or run on a thread of its own (<see cref="StartThread"/>) at the fixed
+/// <see cref="LocalServerOptions.TickRate"/>. Uses no runtime services.
 /// The sea keeps its accounts in a database under <see cref="LocalServerOptions.DataPath"/>,
 /// open until the server stops.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class LocalGameServer : IDisposable
     const string Tag = "[LocalServer] ";
 
     readonly LocalServerOptions options;
+    readonly IClock clock;
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
     readonly GuildStore? guildStore;
@@ -28,6 +30,7 @@ public sealed class LocalGameServer : IDisposable
     readonly Rankings.RankingStore? rankingStore;
     readonly ChatDemo? chatDemo;
     readonly Combat.SurvivalDemo? survivalDemo;
+    readonly ManualResetEventSlim wake = new();
     Thread? thread;
     volatile bool stopping;
     bool stopped;
@@ -36,7 +39,7 @@ public sealed class LocalGameServer : IDisposable
     {
         GameSerializers.EnsureRegistered();
         this.options = options;
-        clock ??= new SystemClock();
+        this.clock = clock ??= new SystemClock();
         transport = new KcpServerTransport(new KcpConfig(), clock) { TestDelaySeconds = options.TestDelayMilliseconds / 1000.0 };
         Server = new NetServer(transport, clock);
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
@@ -178,7 +181,7 @@ public sealed class LocalGameServer : IDisposable
         Server.Tick();
     }
 
-    /// <summary>Starts listening and steps the server on a background thread until <see cref="Stop"/>.</summary>
+    /// <summary>Starts listening and steps the server on a background thread, at the fixed tick rate, until <see cref="Stop"/>.</summary>
     public void StartThread()
     {
         Start();
@@ -186,10 +189,17 @@ public sealed class LocalGameServer : IDisposable
         thread.Start();
     }
 
+    // Datagrams wait in the socket for the next step: the world moves on the clock, not on what arrives.
     void Loop()
     {
+        var schedule = new TickSchedule(1.0 / options.TickRate);
         while (!stopping)
         {
+            if (!schedule.TryBegin(clock.Now))
+            {
+                wake.Wait(TimeSpan.FromSeconds(schedule.SecondsToNext(clock.Now)));
+                continue;
+            }
             try
             {
                 Tick();
@@ -198,8 +208,6 @@ public sealed class LocalGameServer : IDisposable
             {
                 Log.Exception(Tag + "step threw ", e);
             }
-            // Wakes for the next datagram at once, and at least every millisecond for timers.
-            transport.WaitForData(1000);
         }
     }
 
@@ -209,6 +217,7 @@ public sealed class LocalGameServer : IDisposable
         if (stopped) return;
         stopped = true;
         stopping = true;
+        wake.Set();
         thread?.Join();
         thread = null;
         Sea?.SaveAll();
@@ -219,6 +228,7 @@ public sealed class LocalGameServer : IDisposable
         AuctionImages?.Dispose();
         questStore?.Dispose();
         rankingStore?.Dispose();
+        wake.Dispose();
     }
 
     public void Dispose() => Stop();

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 
-const string Usage = "usage: LocalServer [--port N] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo]";
+const string Usage = "usage: LocalServer [--port N] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [--debug-log]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
@@ -31,6 +31,10 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--chat-demo")
     {
         chatDemo = true;
+    }
+    else if (args[i] == "--debug-log")
+    {
+        Log.DebugEnabled = true;
     }
     else
     {

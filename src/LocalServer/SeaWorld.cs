@@ -21,10 +21,11 @@ namespace Tidewake.LocalServer;
 /// The local server's sea: the maps of the packaged sea file, a glitter and a sea chest in the
 /// world, the login desk, and for each player who logs in the loading steps, its ship with the
 /// market, quest, inventory, health, mover, sail and map components (the inventory from the account
-/// store; every client in the world sees every ship and its routes), a few game messages that the client has no
+/// store; a client is sent the ships, NPCs and animals on its map within its interest range, with
+/// their routes), a few game messages that the client has no
 /// feature for yet, and bridge texts down the announcement carrier. The inventory is saved after
 /// each inventory command, when the player leaves and when the server stops. A resync request is
-/// answered with the full state of every object. Runs on the server's thread.
+/// answered with the full state of every object the client is sent. Runs on the server's thread.
 /// </summary>
 public sealed class SeaWorld
 {
@@ -59,9 +60,9 @@ public sealed class SeaWorld
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
         Logins = new LoginDesk(server, store, passwordHashIterations);
-        // Placed before any client is ready, so every client gets them in its spawn round.
-        Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
-        SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
+        // Near where ships enter the first map, so a new ship is sent them with its surroundings.
+        Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition, mapId: MapZoneState.FirstMapId);
+        SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition, mapId: MapZoneState.FirstMapId);
         Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
         Combat = new Combat.CombatDesk(server, Npcs) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
@@ -235,7 +236,7 @@ public sealed class SeaWorld
         player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
             player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons),
-            owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
+            owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0), mapId: player.MapZone.currentMapId.Value);
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
         mover.Attach(server, ship, PlayerObjectLayout.ShipRouteMove_Mirror);
@@ -321,7 +322,7 @@ public sealed class SeaWorld
     {
         Interlocked.Increment(ref resyncRequests);
         if (!c.IsReady) return;
-        foreach (var obj in server.Objects.Values)
+        foreach (var obj in c.Visible)
         {
             stateWriter.Reset();
             StateEnvelope.Write(stateWriter, obj.Components, full: true);

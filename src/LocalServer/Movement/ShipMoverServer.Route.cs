@@ -66,7 +66,7 @@ public sealed partial class ShipMoverServer
         SendRoute(now, HeartbeatMaxCells, null);
     }
 
-    /// <summary>Sends the route with the next version to one client, or to every client in the world.</summary>
+    /// <summary>Sends the route with the next version to one client, or to every client the ship is spawned on.</summary>
     void SendRoute(double now, int maxCells, ServerConnection? to) => SendRouteAs(++RouteVersion, now, maxCells, to);
 
     void SendRouteAs(int version, double now, int maxCells, ServerConnection? to)
@@ -75,15 +75,8 @@ public sealed partial class ShipMoverServer
         nextHeartbeat = now + HeartbeatInterval;
         var m = BuildRouteMessage(version, now, maxCells);
         // Each send packs the message at once, so the one record and buffer serve every client.
-        if (to != null)
-        {
-            to.Send(m);
-            return;
-        }
-        foreach (var c in server.Connections)
-        {
-            if (c.IsReady) c.Send(m);
-        }
+        if (to == null) server.SendToObservers(ship, m);
+        else if (to.Visible.Contains(ship)) to.Send(m);
     }
 
     /// <summary>
@@ -131,6 +124,6 @@ public sealed partial class ShipMoverServer
         new AckArgs(sequence, accepted, cell.X, cell.Y).Write(w);
         server.Call(ship, componentIndex, ShipRouteMoveCalls.TargetAck, w, ship.Owner);
         WriterPool.Return(w);
-        if (accepted) Log.Info(Tag + "ship " + NetId + ": move command " + sequence + " taken, " + ahead.Count + " cells to " + Text(ahead.Count > 0 ? ahead[^1] : Cell));
+        if (accepted) Log.Debug(Tag + "ship " + NetId + ": move command " + sequence + " taken, " + ahead.Count + " cells to " + Text(ahead.Count > 0 ? ahead[^1] : Cell));
     }
 }

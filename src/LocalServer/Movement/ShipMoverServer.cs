@@ -145,7 +145,7 @@ public sealed partial class ShipMoverServer
     {
         position = segStart;
         Halt();
-        Log.Info(Tag + "ship " + NetId + " arrived at " + Text(segStartCell));
+        Log.Debug(Tag + "ship " + NetId + " arrived at " + Text(segStartCell));
         SendStop(ShipRouteMoveCalls.StopRouteFinished);
         nextReconcile = now + ReconcileInterval;
     }

@@ -88,7 +88,7 @@ public sealed class NpcDesk
         npc.Mover.fieldsPerSecond.Value = kind.Speed;
         npc.Mover.syncPos.Value = new Vector3(at, 0);
         npc.NextActionTime = Now + random.NextDouble() * 2;
-        npc.Object = server.Spawn(kind.AssetId, NpcObjectLayout.States(npc.Ship, npc.Mover), position: new Vector3(at, 0));
+        npc.Object = server.Spawn(kind.AssetId, NpcObjectLayout.States(npc.Ship, npc.Mover), position: new Vector3(at, 0), mapId: fleet.MapId);
         return npc;
     }
 

@@ -3,7 +3,7 @@ using Tidewake.Net.Transport;
 
 namespace Tidewake.Net.Server;
 
-/// <summary>One client as the server sees it: its batches, whether it is in the world, its player object.</summary>
+/// <summary>One client as the server sees it: its batches, whether it is in the world, its player object and the objects spawned on it.</summary>
 public sealed class ServerConnection
 {
     readonly NetServer server;
@@ -38,6 +38,13 @@ public sealed class ServerConnection
     internal Unbatcher Unbatcher { get; } = new();
 
     internal double LastProbeTime { get; set; } = double.NegativeInfinity;
+
+    /// <summary>The objects spawned on this client.</summary>
+    public IReadOnlyCollection<ServerObject> Visible => visible;
+
+    internal readonly HashSet<ServerObject> visible = [];
+
+    internal double NextInterestTime { get; set; }
 
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
     public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);
