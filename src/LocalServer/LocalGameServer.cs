@@ -58,7 +58,7 @@ public sealed class LocalGameServer : IDisposable
             Decks = new Deck.DeckDesk(Server, Trades);
             Legacy = new Harbour.LegacyMarketDesk(Server, Trades);
             Corvane = new Harbour.CorvaneMarketDesk(Server, Trades);
-            if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Server, Sea, keeper);
+            if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Sea, keeper);
             new NameChangeDesk(Sea);
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionImageServer();
@@ -152,6 +152,9 @@ public sealed class LocalGameServer : IDisposable
 
     public int Port => transport.Port;
 
+    /// <summary>Raised on the server's own thread after each of its steps with the step's seconds: how busy the server is.</summary>
+    public event Action<double>? Stepped;
+
     /// <summary>The server's data folder when none is given: "LocalServer" under the game's data folder.</summary>
     public static string DefaultDataPath() => Path.Combine(Application.DefaultDataPath(), "LocalServer");
 
@@ -197,12 +200,14 @@ public sealed class LocalGameServer : IDisposable
         {
             if (!schedule.TryBegin(clock.Now))
             {
-                wake.Wait(TimeSpan.FromSeconds(schedule.SecondsToNext(clock.Now)));
+                wake.Wait((int)Math.Ceiling(schedule.SecondsToNext(clock.Now) * 1000));
                 continue;
             }
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             try
             {
                 Tick();
+                Stepped?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds);
             }
             catch (Exception e)
             {

@@ -46,6 +46,7 @@ public sealed class SeaWorld
     readonly NetServer server;
     readonly AccountStore store;
     readonly RoutePlanner planner = new();
+    readonly HeartbeatBudget heartbeats = new();
     readonly NetworkWriter stateWriter = new();
     readonly Dictionary<ServerConnection, SeaPlayer> players = [];
     readonly List<SeaPlayer> entering = [];
@@ -146,6 +147,7 @@ public sealed class SeaWorld
             if (Advance(entering[i], now)) entering.RemoveAt(i);
         }
         planner.BeginStep();
+        heartbeats.BeginStep();
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
@@ -183,7 +185,7 @@ public sealed class SeaWorld
         {
             if (other.Mover != null) ships.Add(other.Mover.Position);
         }
-        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, new Vector2(SpawnPosition.X, SpawnPosition.Y), ships));
+        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, new Vector2(SpawnPosition.X, SpawnPosition.Y), ships), heartbeats);
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix);
         Respawns.Join(player);

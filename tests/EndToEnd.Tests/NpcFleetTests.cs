@@ -109,9 +109,7 @@ public sealed class NpcFleetTests : IDisposable
         var player = f.Sea.PlayerOf(Connection)!;
         var beside = Desk.Npcs.First(n => n.Fleet.MapId == "1-2").Position;
         var cells = new SeaMapCells(f.Sea.Maps["1-2"]!);
-        player.Mover!.Teleport(cells, cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, beside, []))));
-        player.MapZone.currentMapId.Value = "1-2";
-        f.Sea.MapPlayers.PlayerEnteredMap("1-2", player.Ship!);
+        f.Sea.Jumps.Teleport(player, cells, cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, beside, []))));
         Assert.True(f.StepUntil(() => ClientNpcs().Count > 0 && ClientNpcs().All(n => n.mapId == "1-2")), "the old map's fleet leaves the client and the new map's arrives");
         Assert.True(f.StepUntil(() => ClientNpcs().All(Drawn)), "and shows");
     }

@@ -64,13 +64,7 @@ public sealed class PvpCombatTests : IDisposable
     void Teleport(SeaPlayer p, string mapId, Vector2 at)
     {
         var cells = new SeaMapCells(f.Sea.Maps[mapId]!);
-        var cell = cells.CellCenter(cells.WorldToCell(at));
-        uint epoch = p.Mover!.Teleport(cells, cell);
-        p.MapZone.currentMapId.Value = mapId;
-        f.Sea.MapPlayers.PlayerEnteredMap(mapId, p.Ship!);
-        var w = new NetworkWriter();
-        new TeleportArgs(mapId, new Vector3(cell, 0), epoch).Write(w);
-        f.Server.Server.Call(p.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, w, p.Connection);
+        f.Sea.Jumps.Teleport(p, cells, cells.CellCenter(cells.WorldToCell(at)));
     }
 
     // The rival leaves the captain's view with the first jump and is spawned again beside it after the second.

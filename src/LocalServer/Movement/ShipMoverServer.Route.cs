@@ -14,7 +14,8 @@ namespace Tidewake.LocalServer.Movement;
 /// new route starts from that segment's end, an idle one starts from its own cell (or the nearest
 /// free one when it lies in the coast margin). Every route message carries the segment the ship
 /// is on (its start cell, duration and progress), the cells ahead, and the server's position and
-/// clock; heartbeats send it again every <see cref="HeartbeatInterval"/> while the ship sails.
+/// clock; heartbeats send it again every <see cref="HeartbeatInterval"/> while the ship sails, as
+/// far as the step's <see cref="HeartbeatBudget"/> allows.
 /// </summary>
 public sealed partial class ShipMoverServer
 {
@@ -60,9 +61,10 @@ public sealed partial class ShipMoverServer
         return true;
     }
 
+    // A heartbeat past the step's shared budget stays due for the next step.
     void SendHeartbeatIfDue(double now)
     {
-        if (now < nextHeartbeat) return;
+        if (now < nextHeartbeat || heartbeats?.TryTake() == false) return;
         SendRoute(now, HeartbeatMaxCells, null);
     }
 

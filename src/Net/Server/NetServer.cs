@@ -33,8 +33,9 @@ public sealed class NetServer
     readonly NetworkWriter stateWriter = new();
     readonly List<ServerObject> candidates = [];
     readonly List<ServerObject> leaving = [];
+    int interestPass;
+    bool inInterestPass;
     uint nextNetId;
-    double lastBeaconTime = double.NegativeInfinity;
 
     public NetServer(KcpServerTransport transport, IClock clock)
     {
@@ -55,7 +56,11 @@ public sealed class NetServer
 
     public double LocalTime => clock.Now;
 
-    public double BeaconInterval { get; set; } = 1.0 / 30;
+    /// <summary>
+    /// Seconds between two time beacons to one client: ten a second keep its smoothed estimate of
+    /// the server's clock, and each beacon is a datagram of its own to every client.
+    /// </summary>
+    public double BeaconInterval { get; set; } = 0.1;
 
     public double ProbeInterval { get; set; } = 2;
 
@@ -90,7 +95,7 @@ public sealed class NetServer
 
     void OnConnected(int id)
     {
-        var c = new ServerConnection(id, this, transport.Config.UnreliableLimit, transport.RemoteEndPoint(id));
+        var c = new ServerConnection(id, this, transport.Config.ReliableSegmentLimit, transport.Config.UnreliableLimit, transport.RemoteEndPoint(id));
         connections[id] = c;
         ClientConnected?.Invoke(c);
     }
@@ -251,6 +256,8 @@ public sealed class NetServer
     {
         double now = LocalTime;
         bool indexed = false;
+        interestPass++;
+        inInterestPass = true;
         foreach (var c in connections.Values)
         {
             if (!c.IsReady || now < c.NextInterestTime) continue;
@@ -270,16 +277,41 @@ public sealed class NetServer
             }
         }
         candidates.Clear();
+        inInterestPass = false;
     }
 
     void SendSpawn(ServerConnection c, ServerObject obj)
     {
+        if (obj.Owner != c && inInterestPass)
+        {
+            SendSharedSpawn(c, obj);
+            return;
+        }
         var flags = SpawnFlags.None;
         if (obj.Owner == c) flags |= SpawnFlags.Owned;
         if (obj.Owner == c && obj.IsPlayerObject) flags |= SpawnFlags.LocalPlayer;
+        c.Send(SpawnMessage(obj, flags));
+    }
+
+    ObjectSpawnMessage SpawnMessage(ServerObject obj, SpawnFlags flags)
+    {
         stateWriter.Reset();
         StateEnvelope.Write(stateWriter, obj.Components, full: true);
-        c.Send(new ObjectSpawnMessage(obj.NetId, flags, obj.SceneId, obj.AssetId, obj.Position, obj.Rotation, obj.Scale, stateWriter.WrittenSegment));
+        return new ObjectSpawnMessage(obj.NetId, flags, obj.SceneId, obj.AssetId, obj.Position, obj.Rotation, obj.Scale, stateWriter.WrittenSegment);
+    }
+
+    // Nothing changes state while interest is rebuilt, so an object that comes into view of several
+    // clients in one pass is packed once for all of them.
+    void SendSharedSpawn(ServerConnection c, ServerObject obj)
+    {
+        if (obj.spawnPass != interestPass)
+        {
+            obj.spawnPass = interestPass;
+            var packed = obj.packedSpawn ??= new NetworkWriter();
+            packed.Reset();
+            if (!TryPack(packed, SpawnMessage(obj, SpawnFlags.None), Channels.Reliable)) packed.Reset();
+        }
+        if (obj.packedSpawn!.Position > 0) c.Batchers[Channels.Reliable].AddMessage(obj.packedSpawn.WrittenSpan);
     }
 
     public void Destroy(ServerObject obj)
@@ -362,8 +394,10 @@ public sealed class NetServer
     {
         foreach (var obj in objects.Values)
         {
+            // Indexed, not foreach: the list's enumerator would be allocated for every object every tick.
+            var components = obj.Components;
             bool dirty = false;
-            foreach (var s in obj.Components) dirty |= s.IsDirty;
+            for (int i = 0; i < components.Count && !dirty; i++) dirty = components[i].IsDirty;
             if (!dirty) continue;
             if (obj.observers.Count > 0)
             {
@@ -371,18 +405,21 @@ public sealed class NetServer
                 StateEnvelope.Write(stateWriter, obj.Components, full: false);
                 SendToObservers(obj, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment));
             }
-            foreach (var s in obj.Components) s.ClearChanges();
+            for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
         }
     }
 
     void SendTimeMessages()
     {
         double now = LocalTime;
-        bool beacon = now - lastBeaconTime >= BeaconInterval;
-        if (beacon) lastBeaconTime = now;
         foreach (var c in connections.Values)
         {
-            if (beacon) c.Send(new TimeBeaconMessage(), Channels.Unreliable);
+            // Each client keeps the phase of its first beacon, so the beacons of a crowd spread over the ticks.
+            if (now >= c.NextBeaconTime)
+            {
+                c.NextBeaconTime = Math.Max(c.NextBeaconTime + BeaconInterval, now);
+                c.Send(new TimeBeaconMessage(), Channels.Unreliable);
+            }
             if (now - c.LastProbeTime >= ProbeInterval)
             {
                 c.LastProbeTime = now;

@@ -8,12 +8,13 @@ public sealed class ServerConnection
 {
     readonly NetServer server;
 
-    internal ServerConnection(int id, NetServer server, int threshold, System.Net.IPEndPoint? remote)
+    // A reliable batch fills one segment and an unreliable one one datagram.
+    internal ServerConnection(int id, NetServer server, int reliableThreshold, int unreliableThreshold, System.Net.IPEndPoint? remote)
     {
         Id = id;
         this.server = server;
         Remote = remote;
-        Batchers = [new Batcher(threshold), new Batcher(threshold)];
+        Batchers = [new Batcher(reliableThreshold), new Batcher(unreliableThreshold)];
     }
 
     public int Id { get; }
@@ -38,6 +39,8 @@ public sealed class ServerConnection
     internal Unbatcher Unbatcher { get; } = new();
 
     internal double LastProbeTime { get; set; } = double.NegativeInfinity;
+
+    internal double NextBeaconTime { get; set; }
 
     /// <summary>The objects spawned on this client.</summary>
     public IReadOnlyCollection<ServerObject> Visible => visible;

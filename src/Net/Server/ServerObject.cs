@@ -44,4 +44,8 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
     public IReadOnlyList<ServerConnection> Observers => observers;
 
     internal readonly List<ServerConnection> observers = [];
+
+    // Its spawn as the clients that do not own it get it, packed once in an interest pass.
+    internal NetworkWriter? packedSpawn;
+    internal int spawnPass;
 }
