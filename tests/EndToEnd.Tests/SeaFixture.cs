@@ -153,12 +153,7 @@ sealed class SeaFixture : IDisposable
     }
 
     /// <summary>Steps frames (yielding so loopback datagrams land) until the condition holds.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600) =>
-        World.StepUntil(() =>
-        {
-            Thread.Yield();
-            return condition();
-        }, maxFrames);
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => World.StepUntilDelivered(condition, maxFrames);
 
     // The server first: its last save goes into the world's data folder, which the world removes.
     public void Dispose()

@@ -63,12 +63,7 @@ sealed class ServerLoopback : IDisposable
     /// <summary>Steps past one interest check of every client.</summary>
     public void WaitForInterest() => World.Wait(Server.Interest.RebuildInterval * 2);
 
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600) =>
-        World.StepUntil(() =>
-        {
-            Thread.Yield();
-            return condition();
-        }, maxFrames);
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => World.StepUntilDelivered(condition, maxFrames);
 
     public void Dispose()
     {
