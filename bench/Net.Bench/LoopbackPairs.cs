@@ -8,8 +8,9 @@ namespace Tidewake.Net.Bench;
 /// <summary>
 /// A client and a server on loopback, pumped from the calling thread in one order for both
 /// libraries: the client sends, the server receives and answers, the server sends, the client
-/// receives; so an echo comes back within the frame that sent its message. Both reliable windows
-/// are 64 packets (LiteNetLib's fixed one) and both MTUs 1,200 bytes (ours).
+/// receives; so an echo comes back within the frame that sent its message. Both MTUs are 1,200
+/// bytes (ours), and neither window holds a frame's messages back: LiteNetLib's reliable channel
+/// sends a frame of 1,000 in one update, and so does ours with the game's windows of 4,096 segments.
 /// </summary>
 abstract class LoopbackPair : IDisposable
 {
@@ -64,7 +65,7 @@ abstract class LoopbackPair : IDisposable
 /// <summary>Our KCP client and server on loopback, pumped from the calling thread; the server echoes what it is asked to.</summary>
 sealed class KcpPair : LoopbackPair
 {
-    static readonly KcpConfig Config = new() { Mtu = Mtu, SendWindow = NetConstants.DefaultWindowSize, ReceiveWindow = NetConstants.DefaultWindowSize };
+    static readonly KcpConfig Config = new() { Mtu = Mtu };
 
     readonly KcpServerTransport server;
     readonly KcpClientTransport client;

@@ -18,13 +18,13 @@ namespace Tidewake.Server.Bench;
 /// One captain at the protocol level, as the game client speaks it: a UDP socket on a loopback
 /// address of its own (the server limits logins per address), a KCP peer, the layer's batches,
 /// the register, nonce and login exchange; then a move command to a random open point of its area
-/// every two or three seconds, a latency probe twice a second and a time beacon thirty times a
+/// every two or three seconds, a latency probe twice a second and a time beacon ten times a
 /// second. It counts the bytes it receives and times each probe's answer. One thread pumps it.
 /// </summary>
 sealed class Captain : IDisposable
 {
     const double ProbeInterval = 0.5;
-    const double BeaconInterval = 1.0 / 30;
+    const double BeaconInterval = 0.1;
 
     static readonly KcpConfig Config = new();
 
