@@ -251,12 +251,22 @@ public sealed class SeaWorld
             if (Harpoons.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
-            else if (!CommandDesks.Exists(desk => desk(player, index, hash, args, sender))) Bridge.OnCommand(index, hash, args, sender);
+            else if (!ByCommandDesk(player, index, hash, args, sender)) Bridge.OnCommand(index, hash, args, sender);
         };
         player.Ship = ship;
         MapPlayers.PlayerEnteredMap(player.MapZone.currentMapId.Value, ship);
         Jumps.Join(player);
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
+    }
+
+    // A loop, not a lambda over the command's arguments: that would be allocated for every command.
+    bool ByCommandDesk(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
+    {
+        foreach (var desk in CommandDesks)
+        {
+            if (desk(player, index, hash, args, sender)) return true;
+        }
+        return false;
     }
 
     /// <summary>A captain's id and guild tag as every client shows them under the ship; unset leaves both empty.</summary>

@@ -33,7 +33,11 @@ public static class Log
     /// <summary>Whether debug lines are written; off by default.</summary>
     public static bool DebugEnabled { get; set; }
 
-    /// <summary>A line of per-command detail (a move taken, a ship arrived), dropped unless <see cref="DebugEnabled"/>.</summary>
+    /// <summary>
+    /// A line of per-command detail (a move taken, a ship arrived), dropped unless
+    /// <see cref="DebugEnabled"/>; a path that runs for every command tests that first, so that
+    /// its text is not built for nothing.
+    /// </summary>
     public static void Debug(string text)
     {
         if (DebugEnabled) Write(LogLevel.Debug, text);

@@ -126,6 +126,6 @@ public sealed partial class ShipMoverServer
         new AckArgs(sequence, accepted, cell.X, cell.Y).Write(w);
         server.Call(ship, componentIndex, ShipRouteMoveCalls.TargetAck, w, ship.Owner);
         WriterPool.Return(w);
-        if (accepted) Log.Debug(Tag + "ship " + NetId + ": move command " + sequence + " taken, " + ahead.Count + " cells to " + Text(ahead.Count > 0 ? ahead[^1] : Cell));
+        if (accepted && Log.DebugEnabled) Log.Debug(Tag + "ship " + NetId + ": move command " + sequence + " taken, " + ahead.Count + " cells to " + Text(ahead.Count > 0 ? ahead[^1] : Cell));
     }
 }

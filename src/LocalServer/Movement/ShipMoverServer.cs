@@ -148,7 +148,7 @@ public sealed partial class ShipMoverServer
     {
         position = segStart;
         Halt();
-        Log.Debug(Tag + "ship " + NetId + " arrived at " + Text(segStartCell));
+        if (Log.DebugEnabled) Log.Debug(Tag + "ship " + NetId + " arrived at " + Text(segStartCell));
         SendStop(ShipRouteMoveCalls.StopRouteFinished);
         nextReconcile = now + ReconcileInterval;
     }
