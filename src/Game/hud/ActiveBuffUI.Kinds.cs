@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidewake.Engine;
 
 // What each of the 24 kinds shows: whether it is in force, its label and its tooltip.
@@ -42,8 +43,8 @@ public sealed partial class ActiveBuffUI
 
     /// <summary>
     /// Whether a kind is in force for the local player. The kinds whose source the client does not
-    /// hold yet (abilities, repairs, event counters, one piece and candle timers, the critical
-    /// buff) answer false, and their slots stay hidden.
+    /// hold yet (abilities, repairs, the tropical and volcano counters, one piece and candle timers,
+    /// the critical buff) answer false, and their slots stay hidden.
     /// </summary>
     public bool IsBuffActive(BuffType t)
     {
@@ -58,9 +59,19 @@ public sealed partial class ActiveBuffUI
             BuffType.Hailstorm => ship.GetComponent<PlayerInventory>() is { hailstormActive: true },
             BuffType.Premium => PremiumSeconds(ship) > 0,
             BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { IsNewPlayerProtectionVisible: true },
+            BuffType.AdmiralCount => AdmiralCounterActive(),
             _ => false,
         };
     }
+
+    static bool AdmiralCounterActive()
+    {
+        AdmiralCounterClientUI.RefreshForLocalMap();
+        return AdmiralCounterClientUI.Active;
+    }
+
+    /// <summary>Whether the boss of a counter kind is out; its icon is greyed meanwhile.</summary>
+    public static bool IsBossActive(BuffType t) => t == BuffType.AdmiralCount && AdmiralCounterClientUI.BossActive;
 
     public string GetBuffText(BuffType t)
     {
@@ -75,6 +86,7 @@ public sealed partial class ActiveBuffUI
             BuffType.Hailstorm => Count(inventory, "equip_hailstorm"),
             BuffType.Premium => FormatLongTime(PremiumSeconds(ship)),
             BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? FormatLongTime(h.GetNewPlayerProtectionSecondsRemaining()) : "",
+            BuffType.AdmiralCount => AdmiralCounterClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + AdmiralCounterClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
             _ => "",
         };
     }
@@ -128,7 +140,7 @@ public sealed partial class ActiveBuffUI
             BuffType.CriticalBuff => (T("Blood Rage"), Lines("Every cannon shot is critical.")),
             BuffType.CandleExp => (T("Candle"), Lines("+10% EXP while inside the candle zone.") + TimeLine(FormatLongTime(0))),
             BuffType.ChestElitePointsX2 => (T("ELP Booster"), Lines("x2 Elite Points from shots.") + TimeLine(FormatLongTime(0))),
-            BuffType.AdmiralCount => (T("Admiral"), Lines("kills required to unlock boss.")),
+            BuffType.AdmiralCount => (T(AdmiralCounterClientUI.AdmiralName), AdmiralCounterClientUI.KillTarget.ToString(LocalizationManager.Culture) + " " + T("kills required to unlock boss.")),
             _ => OnePieceTooltip(t),
         };
     }

@@ -24,5 +24,10 @@ public sealed partial class LoginManager
         Guvenli("ChatUI", static () => ChatUI.RegisterGlobalHandler(true));
         Guvenli("GuildUI", GuildUI.ReregisterHandlersAfterLogin);
         Guvenli("GroupUI", GroupUI.EnsureExists);
+        Guvenli("AdmiralCounterClientUI", static () =>
+        {
+            AdmiralCounterClientUI.EnsureExists();
+            AdmiralCounterClientUI.RegisterHandlers();
+        });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Protocol.Npc;
+using Tidewake.Protocol.Spawning;
 
 /// <summary>
 /// A computer-controlled ship on the client. The server owns it (movement, targets, damage,
@@ -23,6 +24,9 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
 
     // Client settings.
     public bool autoAddCollider = true;
+
+    /// <summary>Seconds between the NPC's shots, from its class's template; the defend card waits for the next.</summary>
+    public float npcAttackCooldown = NpcObjectLayout.DefaultAttackCooldown;
 
     // Client state.
     internal NpcRouteMove? mover;

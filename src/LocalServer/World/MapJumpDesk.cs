@@ -23,7 +23,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
     const string Tag = "[LocalServer] ";
 
     /// <summary>Least distance (world units) from an edge at which the server still counts the ship as at it.</summary>
-    public const float ServerBorderCheckMinTolerance = 2.5f;
+    public const float ServerBorderCheckMinTolerance = MapEdgeRules.JumpBand;
 
     /// <summary>How far inside the target map a ship arrives.</summary>
     public const float SpawnInset = 4f;
@@ -166,6 +166,26 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         var source = maps[from];
         var wanted = MapEdgeRules.SpawnPositionForSide(side, target.Min, target.Max, player.Mover.Position,
             source?.Min ?? target.Min, source?.Max ?? target.Max, SpawnInset);
+        if (string.Equals(target.Id, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = from;
+        else if (string.Equals(from, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = "";
+        TeleportTo(state, target, wanted);
+        Log.Info(Tag + "ship " + player.Ship.NetId + " jumped from " + from + " to " + target.Id + " (" + side + ")");
+    }
+
+    /// <summary>A respawned ship goes back to its map's spawn point (a clear cell near it), away from where it sank.</summary>
+    public void PlaceAtSpawn(SeaPlayer player)
+    {
+        if (!states.TryGetValue(player.Connection, out var state) || player.Mover == null || player.Ship == null) return;
+        var map = maps[player.MapZone.currentMapId.Value ?? ""] ?? maps[player.Mover.Map.Id];
+        if (map == null) return;
+        TeleportTo(state, map, map.SpawnPoint);
+        Log.Info(Tag + "ship " + player.Ship.NetId + " respawned at the spawn point of " + map.Id);
+    }
+
+    // The ship on the map's cell nearest the wanted point that is clear of the other ships there; the owner is told.
+    void TeleportTo(JumpState state, SeaMap target, Vector2 wanted)
+    {
+        var player = state.Player;
         var cells = new SeaMapCells(target);
         shipsScratch.Clear();
         foreach (var other in states.Values)
@@ -174,10 +194,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         }
         // Ships stand on cell centres, as the client snaps a teleported ship.
         var at = cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, wanted, shipsScratch)));
-        if (string.Equals(target.Id, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = from;
-        else if (string.Equals(from, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = "";
         Teleport(player, cells, at);
-        Log.Info(Tag + "ship " + player.Ship.NetId + " jumped from " + from + " to " + target.Id + " (" + side + ")");
     }
 
     /// <summary>Places a ship on a cell of a map (a jump, a mooring): the mover, the map state and the tracker follow, and the owner is told.</summary>

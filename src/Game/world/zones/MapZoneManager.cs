@@ -20,14 +20,14 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
     /// <summary>Seconds the map-name banner shows after a map change.</summary>
     public const float MapNotifySeconds = 2f;
 
-    /// <summary>How close (world units) to a map edge the ship must be to cross it.</summary>
-    public float borderThreshold = 0.5f;
+    /// <summary>How close (world units) to a map edge the ship must be to cross it: the band the server takes jumps from.</summary>
+    public float borderThreshold = MapEdgeRules.JumpBand;
 
     /// <summary>How far inside the target map the server places a ship after a jump.</summary>
     public float spawnInset = 4f;
 
     /// <summary>Least tolerance of the server's own edge check.</summary>
-    public float serverBorderCheckMinTolerance = 2.5f;
+    public float serverBorderCheckMinTolerance = MapEdgeRules.JumpBand;
 
     public ZoneDef[] zones = DefaultZones();
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tidewake.LocalServer;
 
-namespace Tidewake.Server.Bench;
+namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>What one run measured over its window.</summary>
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
@@ -95,7 +95,7 @@ static class ScaleRun
         // Run by "dotnet bench.dll" the host needs the assembly; an app host runs it itself.
         if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(ScaleRun).Assembly.Location);
         start.FileName = host;
-        foreach (var a in new[] { "--captains", count.ToString(CultureInfo.InvariantCulture), "--port", port.ToString(CultureInfo.InvariantCulture), "--scenarios", scenario.ToString(),
+        foreach (var a in new[] { ScaleProgram.Mode, "--captains", count.ToString(CultureInfo.InvariantCulture), "--port", port.ToString(CultureInfo.InvariantCulture), "--scenarios", scenario.ToString(),
             "--warmup", warmUp.ToString(CultureInfo.InvariantCulture), "--window", window.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
         return Process.Start(start) ?? throw new InvalidOperationException("the captains' process did not start");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidewake.LocalServer.World;
 
-namespace Tidewake.Server.Bench;
+namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>Where the captains of a run sail.</summary>
 enum Scenario

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.World;
 
-namespace Tidewake.Server.Bench;
+namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>A box of a sea map and its open cells, where one captain starts and sails.</summary>
 sealed class SailingArea

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tidewake.Server.Bench;
+namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>The captains' clock: seconds and milliseconds since the run began.</summary>
 sealed class BenchClock

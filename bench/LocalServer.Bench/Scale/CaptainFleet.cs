@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Net;
 using Tidewake.LocalServer.World;
 
-namespace Tidewake.Server.Bench;
+namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>
 /// The captains' side of a run, in a process of its own so that their work and garbage never

@@ -12,7 +12,7 @@ using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Spawning;
 using Tidewake.Protocol.World;
 
-namespace Tidewake.Server.Bench;
+namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>
 /// One captain at the protocol level, as the game client speaks it: a UDP socket on a loopback

@@ -1,4 +1,4 @@
-namespace Tidewake.Server.Bench;
+namespace Tidewake.LocalServer.Bench.Scale;
 
 static class Stats
 {
