@@ -53,6 +53,8 @@ public sealed partial class ActiveBuffUI : Component
     protected override void Awake()
     {
         Instance = this;
+        VolcanoCounterClientUI.EnsureExists();
+        VolcanoCounterClientUI.RegisterHandlers();
         AdmiralCounterClientUI.EnsureExists();
         AdmiralCounterClientUI.RegisterHandlers();
     }
