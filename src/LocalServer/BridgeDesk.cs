@@ -72,7 +72,7 @@ public sealed class BridgeDesk(NetServer server)
             int code = args.ReadVarInt();
             if (code >= 0)
             {
-                Log.Info(Tag + sender + " abandons quest " + code);
+                Log.Debug(Tag + sender + " abandons quest " + code);
                 return;
             }
             Record(opCodes, code);

@@ -10,6 +10,9 @@ public sealed record LocalServerOptions
     /// <summary>0 lets the system pick a free port.</summary>
     public int Port { get; init; }
 
+    /// <summary>Steps a second of the server's own thread: the send rate the game's timings assume.</summary>
+    public int TickRate { get; init; } = 60;
+
     /// <summary>Spawn the scripted test buoy for each player who asks for an object.</summary>
     public bool TestWorld { get; init; } = true;
 

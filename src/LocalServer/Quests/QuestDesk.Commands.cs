@@ -77,7 +77,7 @@ public sealed partial class QuestDesk
             Set(player, i, QuestManagerState.NotTaken);
             return new(QuestTexts.NotSaved);
         }
-        Log.Info(Tag + player.Account.Username + " took quest " + q.questId);
+        Log.Debug(Tag + player.Account.Username + " took quest " + q.questId);
         return Accepted(progress);
     }
 
@@ -144,7 +144,7 @@ public sealed partial class QuestDesk
             Restore(player, i, counters);
             return new(QuestTexts.NotSaved);
         }
-        Log.Info(Tag + player.Account.Username + " abandoned quest " + q.questId);
+        Log.Debug(Tag + player.Account.Username + " abandoned quest " + q.questId);
         return Accepted(progress);
     }
 
