@@ -56,6 +56,8 @@ internal sealed record CommandLine
           --tracker-test WORDS        with --open-tracker: run the tracker design's test command "gorev WORDS"
                                       (such as "ornek 4" for four sample cards, "boy 420 300" for a test size)
           --tracker-layout WORD       the quest tracker's design: "a" (cards, the default) or "old"
+          --exam-ready                with --local: the level-1 exam can be taken at once (its quests done, its
+                                      experience there), as in --open-quests old_salt --accept-quest l1_trial
           --open-halloffame FILTER    once in the world, open the hall of fame on this filter (0-7; 8 opens the Your rank tab)
           --open-battlepoints         once in the world, open the battle points window
           --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
@@ -211,6 +213,9 @@ internal sealed record CommandLine
     /// <summary>With --local: the token store's pearl event window runs from the start.</summary>
     public bool PearlEvent { get; init; }
 
+    /// <summary>With --local: the level-1 exam can be taken at once (its quests done, its experience there).</summary>
+    public bool ExamReady { get; init; }
+
     /// <summary>The harbour keeper whose window the run opens: the deck captain, the Legacy pirate or Corvane.</summary>
     public string? OpenKeeper { get; init; }
 
@@ -232,6 +237,7 @@ internal sealed record CommandLine
                 case "--demo-notices": c = c with { DemoNotices = true }; break;
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
                 case "--pearl-event": c = c with { PearlEvent = true }; break;
+                case "--exam-ready": c = c with { ExamReady = true }; break;
                 case "--logout": c = c with { Logout = true }; break;
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--open-settings": c = c with { OpenSettings = true }; break;
@@ -398,6 +404,7 @@ internal sealed record CommandLine
         if (c.Local && c.ServerHost != null) throw new ArgumentException("--local and --server cannot go together");
         if (c.DemoNotices && !c.Local) throw new ArgumentException("--demo-notices needs --local");
         if (c.PearlEvent && !c.Local) throw new ArgumentException("--pearl-event needs --local");
+        if (c.ExamReady && !c.Local) throw new ArgumentException("--exam-ready needs --local");
         if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
         if (c.AcceptQuest != null && c.OpenQuests == null) throw new ArgumentException("--accept-quest needs --open-quests");
         if (c.TrackerTest != null && !c.OpenTracker) throw new ArgumentException("--tracker-test needs --open-tracker");

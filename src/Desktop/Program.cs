@@ -82,6 +82,7 @@ var localOptions = new LocalServerOptions
     DemoNotices = cli.DemoNotices,
     ChatDemo = cli.ChatDemo,
     PearlEventNow = cli.PearlEvent,
+    ExamReady = cli.ExamReady,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },

@@ -64,6 +64,8 @@ public sealed class LocalGameServer : IDisposable
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             questStore = new Quests.QuestStore(options.DataPath);
             Quests = new Quests.QuestDesk(Server, Sea, accounts, questStore);
+            Chat.ExamTime = Quests.SetExamTimeLeft;
+            Quests.ExamReady = options.ExamReady;
             guildStore = new GuildStore(options.DataPath);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, guildStore);

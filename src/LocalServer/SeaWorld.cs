@@ -18,7 +18,7 @@ using Tidewake.Protocol.World;
 namespace Tidewake.LocalServer;
 
 /// <summary>
-/// The local server's sea: the maps of the packaged sea file, a glitter and a sea chest in the
+/// The local server's sea: the maps of the packaged sea file, a glitter and the sea chests in the
 /// world, the login desk, and for each player who logs in the loading steps, its ship with the
 /// market, quest, inventory, health, mover, sail and map components (the inventory from the account
 /// store; every client in the world sees every ship and its routes), a few game messages that the client has no
@@ -61,7 +61,8 @@ public sealed class SeaWorld
         Logins = new LoginDesk(server, store, passwordHashIterations);
         // Placed before any client is ready, so every client gets them in its spawn round.
         Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
-        SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
+        Chests = new Chests.ChestDesk(server, Tidewake.LocalServer.Chests.SeaChestFile.LoadPackaged(), () => players.Values, Save);
+        SeaChest = Chests.Objects[0];
         Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
         Combat = new Combat.CombatDesk(server, Npcs) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
@@ -116,7 +117,11 @@ public sealed class SeaWorld
 
     public ServerObject Glitter { get; }
 
+    /// <summary>The first sea chest.</summary>
     public ServerObject SeaChest { get; }
+
+    /// <summary>The sea chests, opened by sailing onto them.</summary>
+    public Chests.ChestDesk Chests { get; }
 
     public int ResyncRequests => Volatile.Read(ref resyncRequests);
 
@@ -156,6 +161,7 @@ public sealed class SeaWorld
         Repairs.Tick();
         Rockets.Tick();
         Animals.Tick();
+        Chests.Tick();
         Jumps.Tick(now);
     }
 

@@ -40,7 +40,7 @@ sealed class SeaPeer : IDisposable
         {
             client.RegisterTemplate(PlayerObjectLayout.AssetId, ShipTemplate);
             client.RegisterTemplate(SpawnAssets.Glitter, Empty("PeerGlitter", SpawnAssets.Glitter));
-            client.RegisterTemplate(SpawnAssets.SeaChest, Empty("PeerSeaChest", SpawnAssets.SeaChest));
+            client.RegisterTemplate(SpawnAssets.SeaChest, SeaChestTemplate);
         };
         client.Connected += OnConnected;
         client.Connect("127.0.0.1", (ushort)port);
@@ -104,6 +104,14 @@ sealed class SeaPeer : IDisposable
     {
         var go = new GameObject(name, parent);
         go.AddComponent<NetObject>().AssetId = assetId;
+        return go;
+    });
+
+    static readonly Template SeaChestTemplate = new("PeerSeaChest", parent =>
+    {
+        var go = new GameObject("PeerSeaChest", parent);
+        go.AddComponent<NetObject>().AssetId = SpawnAssets.SeaChest;
+        go.AddComponent<PeerPart<Tidewake.Protocol.Chests.SeaChestState>>();
         return go;
     });
 

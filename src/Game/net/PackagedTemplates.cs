@@ -5,7 +5,7 @@ using Tidewake.Protocol.Spawning;
 
 /// <summary>
 /// The packaged templates of world objects that the server spawns by asset id: the glitter
-/// collectible and the sea chest, each playing its frames from the assets when they are there.
+/// collectible and the sea chest (with its networked state), each playing its frames from the assets when they are there.
 /// </summary>
 public static class PackagedTemplates
 {
@@ -21,11 +21,11 @@ public static class PackagedTemplates
     /// <summary>Registers each template once per process under its resource name, with its asset id.</summary>
     public static void Register()
     {
-        Ensure(GlitterPrefab, SpawnAssets.Glitter, GlitterLook);
-        Ensure(SeaChestPrefab, SpawnAssets.SeaChest, SeaChestLook);
+        Ensure(GlitterPrefab, SpawnAssets.Glitter, GlitterLook, null);
+        Ensure(SeaChestPrefab, SpawnAssets.SeaChest, SeaChestLook, static go => go.AddComponent<SeaChestEntity>());
     }
 
-    static void Ensure(string name, uint assetId, Look look)
+    static void Ensure(string name, uint assetId, Look look, Action<GameObject>? networked)
     {
         if (Templates.Load(name) != null) return;
         Sprite[] frames = [];
@@ -41,6 +41,7 @@ public static class PackagedTemplates
                 loop.FramesPerSecond = look.FramesPerSecond;
                 loop.Play(frames);
             }
+            networked?.Invoke(go);
             return go;
         });
         TemplateIdentity.Assign(template, assetId);

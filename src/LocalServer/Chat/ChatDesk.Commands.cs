@@ -11,6 +11,10 @@ public sealed partial class ChatDesk
     public const string DeleteAllCommand = "/delall";
     public const string ClearCommand = "/clear";
     public const string ClearAllCommand = "/clearall";
+    public const string ExamTimeCommand = "/examtime";
+
+    /// <summary>Sets a captain's running exam to so many seconds left, false when it runs none (the quest desk's; unset before it is up).</summary>
+    public Func<string, int, bool>? ExamTime { get; set; }
 
     // True when the text was a command (carried out or refused).
     bool TryCommand(ChatMember from, string text, int channel)
@@ -33,9 +37,25 @@ public sealed partial class ChatDesk
                 }
                 Moderate(from, word.ToLowerInvariant(), rest);
                 return true;
+            case ExamTimeCommand:
+                if (!from.IsModerator) Refuse(from, ChatRules.NotModerator);
+                else SetExamTime(from, rest);
+                return true;
             default:
                 return false;
         }
+    }
+
+    // "/examtime NAME SECONDS": an administrator's change of a running exam's time left.
+    void SetExamTime(ChatMember from, string rest)
+    {
+        string name = FirstWord(rest, out string secondsText);
+        if (name.Length == 0 || !int.TryParse(secondsText.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int seconds))
+        {
+            Refuse(from, ChatRules.ExamTimeUsage);
+            return;
+        }
+        if (ExamTime?.Invoke(name, seconds) != true) Refuse(from, ChatRules.NoRunningExam);
     }
 
     void Whisper(ChatMember from, string rest, int channel)

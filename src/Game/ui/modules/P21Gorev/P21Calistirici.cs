@@ -33,6 +33,7 @@ public sealed class P21Calistirici : PlanCalistirici
         Kurallar2311.Sifirla();
         QuestFrame.Sifirla();
         GorevTakipA.Sifirla();
+        LevelExam.Sifirla();
         Pk.Sifirla();
         Isler.Sifirla();
         P21.M.Sifirla();

@@ -8,6 +8,7 @@ public static class P21Kurulum
     [
         new("QuestFrame", QuestFrame.Kaydet),
         new(GorevTakipA.Ad, GorevTakipA.Kaydet),
+        new(LevelExam.Ad, LevelExam.Kaydet),
         new(Kurallar2311.Ad, Kurallar2311.Kaydet),
     ];
 
