@@ -52,8 +52,9 @@ public sealed partial class QuestDesk
         string error = "";
         bool ok = JsonObjectText.TryRead(json, root =>
         {
-            if (root.GetProperty("format").GetInt32() != 1) throw new FormatException("format is not 1");
-            foreach (var p in root.GetProperty("limits").EnumerateObject())
+            if (!root.TryGetProperty("format", out var format) || format.GetInt32() != 1) throw new FormatException("format is not 1");
+            if (!root.TryGetProperty("limits", out var table)) throw new FormatException("no limits");
+            foreach (var p in table.EnumerateObject())
             {
                 if (!int.TryParse(p.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1) throw new FormatException("level '" + p.Name + "' is not a level");
                 int seconds = p.Value.GetInt32();
