@@ -52,6 +52,7 @@ internal sealed record CommandLine
           --auction-bid AMOUNT        with --open-auction: bid AMOUNT on the tab's first lot
           --open-quests GIVER         once in the world, open this quest giver's window (quartermaster, old_salt) on its first quest
           --accept-quest ID           with --open-quests: accept this quest from the window, as its button would
+          --quest-preview LOOK        open the quest-giver window on its fixed preview (quest, trial), no server needed
           --open-tracker              once in the world, open the quest tracker, as its HUD button would
           --tracker-test WORDS        with --open-tracker: run the tracker design's test command "gorev WORDS"
                                       (such as "ornek 4" for four sample cards, "boy 420 300" for a test size)
@@ -188,6 +189,9 @@ internal sealed record CommandLine
     /// <summary>With <see cref="OpenQuests"/>: accept this quest (by id) from the window.</summary>
     public string? AcceptQuest { get; init; }
 
+    /// <summary>Open the quest-giver window on its fixed preview: "quest" or "trial".</summary>
+    public string? QuestPreview { get; init; }
+
     /// <summary>Once in the world, open the quest tracker.</summary>
     public bool OpenTracker { get; init; }
 
@@ -258,6 +262,10 @@ internal sealed record CommandLine
                     break;
                 case "--open-battlepoints": c = c with { OpenBattlePoints = true }; break;
                 case "--open-tracker": c = c with { OpenTracker = true }; break;
+                case "--quest-preview" when value is "quest" or "trial":
+                    c = c with { QuestPreview = value };
+                    i++;
+                    break;
                 case "--tracker-test" when value != null:
                     c = c with { TrackerTest = value };
                     i++;

@@ -143,6 +143,7 @@ if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup);
 if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid);
 if (cli.OpenQuests != null) ScriptedQuests.Attach(cli.OpenQuests, cli.AcceptQuest);
 if (cli.OpenTracker) ScriptedQuestTracker.Attach(cli.TrackerTest);
+if (cli.QuestPreview != null) ScriptedQuestPreview.Attach(cli.QuestPreview);
 if (cli.TrackerLayout != null) QorNative.P21Gorev.GorevTakipA.Layout = cli.TrackerLayout;
 if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo);
 if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints);
