@@ -4,7 +4,7 @@ using Tidewake.Engine.UI;
 
 /// <summary>
 /// The quest tracker as the first scene carries it: the HUD's tracker button in the bottom-left row
-/// (it carries <see cref="QuestTrackerUI"/>), and over the HUD "QuestTrackerCanvas" with the hidden
+/// (it carries <see cref="QuestTrackerUI"/>), and over the HUD's left side "QuestTrackerCanvas" with the hidden
 /// panel "QuestTrackerPanel": frame, inner plate, title, drag strip, close button, and the scroll
 /// view whose list holds the empty line and the entry template "QuestEntry" with its blocks,
 /// button, objective and story fields and reward row. Sizes are the HUD's 1280 x 720 units.
@@ -14,7 +14,10 @@ public static class QuestTrackerBuilder
     public const string ButtonName = "QuestTracker";
     public const string ButtonIcon = "UIIcons/quests";
     public const float Width = 300;
-    public const float Height = 270;
+    public const float Height = 200;
+
+    /// <summary>Where the panel sits: under the left column's buff row, above the chat, clear of the defend cards on the right.</summary>
+    public static readonly Vector2 Position = new(14, -190);
 
     static readonly Vector2 TopLeft = new(0, 1);
     static readonly Vector2 TopRight = Vector2.One;
@@ -52,7 +55,7 @@ public static class QuestTrackerBuilder
     {
         var canvas = LoginKit.Fill(QuestTrackerUI.CanvasName, hud);
         var panel = RectTransform.Create(QuestTrackerUI.PanelName, canvas);
-        panel.Set(TopRight, TopRight, TopRight, new Vector2(-12, -78), new Vector2(Width, Height));
+        panel.Set(TopLeft, TopLeft, TopLeft, Position, new Vector2(Width, Height));
         LoginKit.Picture(panel, "UI/panels/dark", 12, Plate, catchesPointer: true);
         LoginKit.Picture(LoginKit.Fill("Inner", panel, 4), "UI/frames/inset", 8, new Color(1, 1, 1, 0.55f));
 
@@ -124,15 +127,15 @@ public static class QuestTrackerBuilder
         var row = RectTransform.Create("TopRow", entry);
         row.Stretch();
         var left = RectTransform.Create("SideBlock", row);
-        left.Stretch(0, 0, 78, 0);
+        left.Stretch(0, 0, 64, 0);
         Icon(left, TopLeft, new Vector2(8, -7), 34);
         var leftText = Rect("TextBlock", left, TopLeft, TopRight, Top, new Vector2(0, -5), new Vector2(-52, 60));
         leftText.AnchoredPosition = new Vector2(21, -5);
         Line(leftText, "Title", 13, LoginKit.Gold, TextAlignment.TopLeft, 17);
-        Line(leftText, "Sub", 11.5f, LoginKit.Cream, TextAlignment.TopLeft, 14);
+        Line(leftText, "Sub", 11, LoginKit.Cream, TextAlignment.TopLeft, 14);
 
         var right = RectTransform.Create("SideBlock", row);
-        right.Set(new Vector2(1, 0), Vector2.One, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(74, 0));
+        right.Set(new Vector2(1, 0), Vector2.One, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(60, 0));
         Icon(right, Top, new Vector2(0, -4), 20);
         var rightText = Rect("TextBlock", right, TopLeft, TopRight, Top, new Vector2(0, -25), new Vector2(0, 26));
         Line(rightText, "Title", 11, LoginKit.Gold, TextAlignment.Top, 13);

@@ -18,6 +18,8 @@ public sealed class QuestFrameTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
+    static readonly Vector2 Initial = new(QuestTrackerBuilder.Width, QuestTrackerBuilder.Height);
+
     RectTransform Grip => (RectTransform)w.Panel.Transform.FindChild(QuestFrame.GripName)!;
 
     RectTransform Lock => (RectTransform)w.Panel.Transform.FindChild(QuestFrame.LockName)!;
@@ -41,7 +43,7 @@ public sealed class QuestFrameTests : IDisposable
     {
         Assert.NotNull(w.Panel.Transform.FindChild(QuestFrame.GripName));
         Assert.NotNull(w.Panel.Transform.FindChild(QuestFrame.LockName));
-        Assert.Contains(w.Panel.Transform.Children, c => c.Name == "QvOrigQ|300|270" && !c.GameObject.ActiveSelf);
+        Assert.Contains(w.Panel.Transform.Children, c => c.Name == "QvOrigQ|300|200" && !c.GameObject.ActiveSelf);
         Assert.Equal("kuruldu", QuestFrame.Status());
     }
 
@@ -49,13 +51,10 @@ public sealed class QuestFrameTests : IDisposable
     public void DraggingTheGripResizesTheWindowKeepingItsTopLeftCornerAndStoresTheSize()
     {
         var corner = TopLeft;
-        w.PanelRect.AnchoredPosition += new Vector2(-400, 0);
-        w.Step();
-        corner = TopLeft;
 
         DragGrip(new Vector2(80, 60));
 
-        Assert.True(Size.X > 330 && Size.Y > 300, "grown: " + Size);
+        Assert.True(Size.X > Initial.X + 30 && Size.Y > Initial.Y + 30, "grown: " + Size);
         Assert.True(Vector2.Distance(corner, TopLeft) < 0.5f, "the top-left corner stays: " + corner + " " + TopLeft);
         Assert.Equal(Size.X, Prefs.GetFloat(QuestFrame.KW), 1);
         Assert.Equal(Size.Y, Prefs.GetFloat(QuestFrame.KH), 1);
@@ -72,8 +71,7 @@ public sealed class QuestFrameTests : IDisposable
     [Fact]
     public void ADoublePressOnTheGripGivesTheInitialSizeBackAndForgetsTheStoredOne()
     {
-        w.PanelRect.AnchoredPosition += new Vector2(-400, 0);
-        DragGrip(new Vector2(60, 40));
+                DragGrip(new Vector2(60, 40));
         Assert.True(Prefs.HasKey(QuestFrame.KW));
         w.Wait(0.5);
 
@@ -84,7 +82,7 @@ public sealed class QuestFrameTests : IDisposable
         w.Device.SetKey(KeyCode.Mouse0, false);
         w.Step();
 
-        Assert.Equal(new Vector2(300, 270), Size);
+        Assert.Equal(Initial, Size);
         Assert.False(Prefs.HasKey(QuestFrame.KW));
         Assert.False(Prefs.HasKey(QuestFrame.KH));
     }
@@ -113,15 +111,14 @@ public sealed class QuestFrameTests : IDisposable
     [Fact]
     public void TheTrackersResetTakesTheStoredSizeAwayWithinASecond()
     {
-        w.PanelRect.AnchoredPosition += new Vector2(-400, 0);
-        DragGrip(new Vector2(70, 50));
+                DragGrip(new Vector2(70, 50));
         w.Wait(1.1);
 
         QuestTrackerUI.ResetSavedLayout();
         w.Wait(1.1);
 
         Assert.False(Prefs.HasKey(QuestFrame.KW));
-        Assert.Equal(new Vector2(300, 270), Size);
+        Assert.Equal(Initial, Size);
         Assert.Contains(w.Net.Logs, l => l.Text.EndsWith("oyunun yer kaydı silindi (Görev Takipçisini Sıfırla) → boy da özgüne döndü", StringComparison.Ordinal));
     }
 
@@ -135,7 +132,7 @@ public sealed class QuestFrameTests : IDisposable
 
         GorevTakipA.UiTest(["gorev", "boy", "300", "tall"]);
 
-        Assert.Equal(new Vector2(300, 270), Size);
+        Assert.Equal(Initial, Size);
         Assert.Equal(place, w.PanelRect.AnchoredPosition);
     }
 
@@ -144,7 +141,7 @@ public sealed class QuestFrameTests : IDisposable
     {
         QuestFrame.Stop();
         QuestFrame.SetSize(w.PanelRect, new Vector2(420, 330));
-        Assert.Equal(new Vector2(300, 270), QuestFrame.OrigSize(w.PanelRect));
+        Assert.Equal(Initial, QuestFrame.OrigSize(w.PanelRect));
     }
 
     [Fact]

@@ -140,7 +140,7 @@ public sealed class QuestTrackerTests : IDisposable
     {
         Prefs.SetFloat(QuestTrackerUI.LayoutPosYKey, -300);
         w.ClickButton();
-        Assert.Equal(-12, w.PanelRect.AnchoredPosition.X, 2);
+        Assert.Equal(QuestTrackerBuilder.Position.X, w.PanelRect.AnchoredPosition.X, 2);
         Assert.Equal(-300, w.PanelRect.AnchoredPosition.Y, 2);
     }
 
@@ -171,7 +171,7 @@ public sealed class QuestTrackerTests : IDisposable
 
         w.Set(6, QuestManagerState.InProgress);
         w.ClickButton();
-        Assert.Equal(new Vector2(-12, -78), w.PanelRect.AnchoredPosition);
+        Assert.Equal(QuestTrackerBuilder.Position, w.PanelRect.AnchoredPosition);
         Assert.Equal("Quest 6", Plain(Assert.Single(w.Entries).leftTitle!.Text));
     }
 
