@@ -4,9 +4,7 @@ using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
-using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Quests;
-using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Quests;
 
@@ -69,13 +67,7 @@ public sealed partial class QuestDesk
     // The greeting on the quest-abandon carrier; other op codes are other desks'.
     bool TryHandleExamCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
-        if (index != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
-        int start = args.Position;
-        if (args.ReadVarInt() != LevelExamBridge.HelloCode)
-        {
-            args.Position = start;
-            return false;
-        }
+        if (!BridgeDesk.IsOpCode(index, hash, args, LevelExamBridge.HelloCode)) return false;
         if (failedAway.Remove(player.Account.Username, out var failed)) SendExam(player, LevelExamBridge.Failed, failed);
         SendStatus(player, LevelExamBridge.WhyHello);
         return true;
