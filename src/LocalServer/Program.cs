@@ -3,13 +3,14 @@ using System.Runtime.InteropServices;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 
-const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo]";
+const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
 bool demoNotices = false;
 var moderators = new List<string>();
 bool chatDemo = false;
+bool resetDamaged = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is >= 0 and < 65536)
@@ -33,6 +34,10 @@ for (int i = 0; i < args.Length; i++)
     {
         chatDemo = true;
     }
+    else if (args[i] == SqliteFile.ResetFlag)
+    {
+        resetDamaged = true;
+    }
     else
     {
         Console.Error.WriteLine(args[i] is "--help" or "-h" ? Usage : "Unknown or incomplete flag: " + args[i] + "\n" + Usage);
@@ -41,7 +46,7 @@ for (int i = 0; i < args.Length; i++)
 }
 
 var options = new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, DemoNotices = demoNotices,
-    ChatModerators = moderators, ChatDemo = chatDemo };
+    ChatModerators = moderators, ChatDemo = chatDemo, ResetDamagedStores = resetDamaged };
 LocalGameServer? server = null;
 try
 {

@@ -42,6 +42,9 @@ sealed class ChildRun : IDisposable
 
     public int ExitCode => process.ExitCode;
 
+    /// <summary>Waits for the child to end by itself; false when it is still running after the bound.</summary>
+    public bool WaitForExit(TimeSpan bound) => process.WaitForExit(bound);
+
     void Keep(string? line)
     {
         if (line == null) return;

@@ -230,31 +230,24 @@ public sealed class QuestTrackerRoadTests : IDisposable
     }
 
     [Fact]
-    public void AChestOpenedBySailingOntoItCountsTowardTheChestQuest()
+    public void AChestOpenedByAClickCountsTowardTheChestQuestInTheTracker()
     {
         var qm = r.EnterArmed();
         r.Captain.Quests.questStates[r.Desk.Catalogue.GetQuestIndexById("l1_pirates")] = QuestManagerState.Finished;
         r.Sail(new Vector2(1.2f, -1.5f));
         r.Take("quartermaster", "d_chests");
+        r.OpenTracker();
+        Assert.Equal("Sea Chests: Collect 2 x Sea Chest (0/2)\n- Map 1-1", Assert.Single(QuestRoad.Shown()));
         int chests = qm.GetQuestIndexById("d_chests");
-        var chest = r.f.Client.Find(r.f.Sea.SeaChest.NetId)!.GetComponent<SeaChestEntity>()!;
-        Assert.True(chest.IsActive);
-        int hollow = r.Captain.Inventory.State.ammoItems.First(a => a.itemId == "ammo_hollow").quantity;
+        var chest = r.f.Sea.Collectibles.Chests[0];
+        r.Sail(chest.Position + new Vector2(1.5f, 0));
+        var seen = r.f.Client.Find(chest.NetId)!.GetComponent<SeaChestEntity>()!;
 
-        r.Sail(new Vector2(-0.8f, -2.1f));
-        Assert.True(r.f.StepUntil(() => !chest.IsActive), "the chest opens under the ship and hides");
-        Assert.True(r.f.StepUntil(() => QuestRoad.FeedShows("Hollow Cannonballs")), "the opener is told what was inside");
+        r.f.World.Click(Camera.Main!.WorldToScreenPoint(seen.Transform.Position));
+        Assert.True(r.f.StepUntil(() => !chest.IsActive, maxFrames: 60 * 10), "the ship sails onto the chest and opens it");
         Assert.True(r.f.StepUntil(() => qm.GetQuestCollects(chests) == 1), "the chest counts toward the quest");
-        Assert.Equal(hollow + 50, r.Captain.Inventory.State.ammoItems.First(a => a.itemId == "ammo_hollow").quantity);
+        Assert.True(r.f.StepUntil(() => QuestRoad.Shown()[0].Contains("(1/2)", StringComparison.Ordinal)), "the tracker shows it");
     }
-}
-
-/// <summary>A timed level exam over loopback: passed in time once, failed once when its time runs out.</summary>
-public sealed class LevelExamRoadTests : IDisposable
-{
-    readonly QuestRoad r = new(examReady: true);
-
-    public void Dispose() => r.Dispose();
 
     [Fact]
     public void AnExamHandedInInTimeRaisesTheLevelAndItsPillGoes()

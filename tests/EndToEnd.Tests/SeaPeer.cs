@@ -40,13 +40,16 @@ sealed class SeaPeer : IDisposable
         {
             client.RegisterTemplate(PlayerObjectLayout.AssetId, ShipTemplate);
             client.RegisterTemplate(SpawnAssets.Glitter, Empty("PeerGlitter", SpawnAssets.Glitter));
-            client.RegisterTemplate(SpawnAssets.SeaChest, SeaChestTemplate);
+            client.RegisterTemplate(SpawnAssets.SeaChest, Empty("PeerSeaChest", SpawnAssets.SeaChest));
         };
         client.Connected += OnConnected;
         client.Connect("127.0.0.1", (ushort)port);
     }
 
     public bool LoggedIn { get; private set; }
+
+    /// <summary>The bare client, to send any game message as written.</summary>
+    public NetClient Client => client;
 
     public bool IsConnected => client.IsConnected;
 
@@ -63,6 +66,9 @@ sealed class SeaPeer : IDisposable
 
     /// <summary>This captain's quest component, the carrier of bridge op codes.</summary>
     public PeerQuest? Quest => client.LocalPlayer?.GetComponent<PeerQuest>();
+
+    /// <summary>This captain's purse as the server sends it.</summary>
+    public PlayerCurrencyState? Purse => client.LocalPlayer?.GetComponent<PeerPart<PlayerCurrencyState>>()?.State;
 
     /// <summary>This captain's inventory as the server sends it.</summary>
     public PlayerInventoryState? Inventory => client.LocalPlayer?.GetComponent<PeerPart<PlayerInventoryState>>()?.State;
@@ -104,14 +110,6 @@ sealed class SeaPeer : IDisposable
     {
         var go = new GameObject(name, parent);
         go.AddComponent<NetObject>().AssetId = assetId;
-        return go;
-    });
-
-    static readonly Template SeaChestTemplate = new("PeerSeaChest", parent =>
-    {
-        var go = new GameObject("PeerSeaChest", parent);
-        go.AddComponent<NetObject>().AssetId = SpawnAssets.SeaChest;
-        go.AddComponent<PeerPart<Tidewake.Protocol.Chests.SeaChestState>>();
         return go;
     });
 

@@ -32,7 +32,6 @@ public sealed partial class ChatDesk
     readonly HashSet<string> moderators;
     readonly Dictionary<ServerConnection, ChatMember> members = [];
     readonly List<ChatMember> order = [];
-    int nextId;
     double nextFlush;
 
     public ChatDesk(NetServer server, SeaWorld sea, IEnumerable<string> moderators)
@@ -92,7 +91,8 @@ public sealed partial class ChatDesk
     {
         var account = sea.Logins.AccountOf(c);
         if (account == null || members.ContainsKey(c)) return;
-        var m = new ChatMember(c, ++nextId, account.Username, moderators.Contains(account.Username));
+        // The account id, the one every plate shows, so "/w ID" reaches the captain of that plate.
+        var m = new ChatMember(c, account.Id, account.Username, moderators.Contains(account.Username));
         members[c] = m;
         order.Add(m);
     }

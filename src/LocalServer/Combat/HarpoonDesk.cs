@@ -92,7 +92,7 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         args.WriteVarInt(damage);
         server.Call(player.Ship, PlayerObjectLayout.HarpoonAttackSystem, HarpoonAttackCalls.RpcShowHarpoon, args);
         Target(player, HarpoonAttackCalls.TargetServerAttackAccepted, null);
-        if (!animals.Damage(animal, damage, player.Connection)) return;
+        if (!animals.Damage(animal, damage, player)) return;
         Log.Info(Tag + player.Account.Username + " hunted " + animal.Kind.Name);
         AnimalHunted?.Invoke(player, animal.Kind.Name);
     }

@@ -18,9 +18,10 @@ public sealed partial class GuildDesk
         if (description.Length > GuildRules.DescriptionMaxLength || PlayerText.HasStripped(description)) return (false, GuildRules.BadDescription);
         if (store.NameTaken(name)) return (false, GuildRules.NameTaken);
         if (store.TagTaken(tag)) return (false, GuildRules.TagTaken);
-        if (store.Purse(id).Gold < GuildRules.FoundingFee) return (false, GuildRules.FeeMissing);
+        if (store.WalletOf(id).Gold < GuildRules.FoundingFee) return (false, GuildRules.FeeMissing);
         int guildId = store.Create(id, name, tag, description, GuildRules.FoundingFee, Now);
         if (guildId == 0) return (false, GuildRules.NameTaken);
+        ShowWallet(id);
         TellChat(c, store.MembershipOf(id));
         return (true, GuildRules.Created);
     }
@@ -96,6 +97,7 @@ public sealed partial class GuildDesk
         {
             return (false, pearls ? GuildRules.NoPearls : GuildRules.NoGold);
         }
+        ShowWallet(id);
         Refresh(me.GuildId);
         return (true, GuildRules.Donated);
     }
@@ -110,6 +112,7 @@ public sealed partial class GuildDesk
         {
             return (false, GuildRules.NoTreasury);
         }
+        ShowWallet(targetId);
         Refresh(me.GuildId);
         return (true, GuildRules.GoldSent);
     }

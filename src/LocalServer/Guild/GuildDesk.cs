@@ -57,7 +57,7 @@ public sealed partial class GuildDesk
 
     enum Reply { Action, Apply, Create }
 
-    /// <summary>The stable id of the captain on a connection; 0 before its login.</summary>
+    /// <summary>The account id of the captain on a connection; 0 before its login.</summary>
     public int CaptainOf(ServerConnection c) => online.GetValueOrDefault(c);
 
     public GuildStore Store => store;
@@ -68,9 +68,8 @@ public sealed partial class GuildDesk
     {
         var account = sea.Logins.AccountOf(c);
         if (account == null) return;
-        int id = store.CaptainId(account.Username);
-        online[c] = id;
-        TellChat(c, store.MembershipOf(id));
+        online[c] = account.Id;
+        TellChat(c, store.MembershipOf(account.Id));
     }
 
     void Leave(ServerConnection c)
@@ -86,7 +85,8 @@ public sealed partial class GuildDesk
         if (online.TryGetValue(c, out int id)) answer(c, id);
     }
 
-    // An action runs once its pause is over; its answer, success or refusal, goes back in the form its request expects.
+    // An action runs once the pause after the last accepted one is over; only an accepted action
+    // starts the pause again. Its answer, success or refusal, goes back in the form its request expects.
     void Act(ServerConnection c, Func<int, (bool Ok, string Text)> action, Reply reply)
     {
         if (!online.TryGetValue(c, out int id))
@@ -98,7 +98,7 @@ public sealed partial class GuildDesk
         (bool ok, string text) = now - lastAction.GetValueOrDefault(c, double.NegativeInfinity) < GuildRules.ActionCooldownSeconds
             ? (false, GuildRules.TooFast)
             : action(id);
-        lastAction[c] = now;
+        if (ok) lastAction[c] = now;
         switch (reply)
         {
             case Reply.Apply: c.Send(new GuildApplyResponseMessage { success = ok, message = text }); break;
