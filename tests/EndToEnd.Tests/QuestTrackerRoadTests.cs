@@ -248,6 +248,14 @@ public sealed class QuestTrackerRoadTests : IDisposable
         Assert.True(r.f.StepUntil(() => qm.GetQuestCollects(chests) == 1), "the chest counts toward the quest");
         Assert.True(r.f.StepUntil(() => QuestRoad.Shown()[0].Contains("(1/2)", StringComparison.Ordinal)), "the tracker shows it");
     }
+}
+
+/// <summary>A timed level exam over loopback: passed in time once, failed once when its time runs out.</summary>
+public sealed class LevelExamRoadTests : IDisposable
+{
+    readonly QuestRoad r = new(examReady: true);
+
+    public void Dispose() => r.Dispose();
 
     [Fact]
     public void AnExamHandedInInTimeRaisesTheLevelAndItsPillGoes()

@@ -78,6 +78,13 @@ public static class QuestTrackerBuilder
         viewport.GameObject.AddComponent<RectMask>();
         var content = RectTransform.Create("Content", viewport);
         content.Set(TopLeft, TopRight, Top, Vector2.Zero, Vector2.Zero);
+        var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = 5;
+        list.Padding = new RectOffset(4, 4, 4, 4);
+        list.ChildControlWidth = true;
+        list.ChildControlHeight = true;
+        list.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
         var empty = RectTransform.Create("EmptyState", content);
         var emptyText = LoginKit.Text(empty, "", 13, LoginKit.Cream, TextAlignment.Center);

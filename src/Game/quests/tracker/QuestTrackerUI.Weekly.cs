@@ -21,13 +21,19 @@ public sealed partial class QuestTrackerUI
 
     bool WeeklyEntryDue => hasLegacyWeeklyState && legacyWeeklyState.weeklyActiveQuest is >= 0 and <= 2;
 
-    /// <summary>Keeps every Legacy market state; the open window rebuilds with it.</summary>
+    /// <summary>Keeps every Legacy market state; the open window rebuilds when the weekly quest it shows changed.</summary>
     public void OnLegacyWeeklyState(LegacyMarketStateMessage state)
     {
+        // The state is asked for every 2 s while open; rebuilding on each unchanged answer would
+        // remake every entry (and its card) that often.
+        bool changed = !hasLegacyWeeklyState || !SameWeekly(legacyWeeklyState, state);
         legacyWeeklyState = state with { };
         hasLegacyWeeklyState = true;
-        if (isOpen) Refresh(false);
+        if (isOpen && changed) Refresh(false);
     }
+
+    static bool SameWeekly(LegacyMarketStateMessage a, LegacyMarketStateMessage b) =>
+        a.weeklyActiveQuest == b.weeklyActiveQuest && a.weeklyKills == b.weeklyKills && a.weeklyTowerDamage == b.weeklyTowerDamage && a.weeklyBoardings == b.weeklyBoardings;
 
     static long WeeklyProgress(LegacyMarketStateMessage s, int kind) => kind switch
     {

@@ -67,6 +67,23 @@ public sealed class WeeklyEntryTests : IDisposable
     }
 
     [Fact]
+    public void AnUnchangedStateLeavesTheOpenListAloneAndAChangedOneRebuildsIt()
+    {
+        w.Set(0, Tidewake.Protocol.Quests.QuestManagerState.InProgress);
+        var weekly = State(0, kills: 10);
+        LegacyMarketUI.OnState(weekly);
+        w.ClickButton();
+        var copy = w.Entries[1].root;
+
+        LegacyMarketUI.OnState(weekly with { legacyTokens = 3 });
+        Assert.Same(copy, w.Entries[1].root);
+
+        LegacyMarketUI.OnState(weekly with { weeklyKills = 20 });
+        Assert.True(copy!.IsDestroyed);
+        Assert.Contains("20 / 7,500,000", w.Entries[1].leftSub!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheButtonSendsTheCancelAndStaysOffForTheSharedCooldownInRealTime()
     {
         var e = OpenOn(State(0, kills: 10));
