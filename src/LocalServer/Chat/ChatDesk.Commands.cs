@@ -11,6 +11,12 @@ public sealed partial class ChatDesk
     public const string DeleteAllCommand = "/delall";
     public const string ClearCommand = "/clear";
     public const string ClearAllCommand = "/clearall";
+    public const string FleetCommandWord = "/g";
+    public const string AllianceCommandWord = "/a";
+
+    /// <summary>The fleet announcements' handler of "/g" (false) and "/a" (true); without it they read as ordinary lines.</summary>
+    public Action<ChatMember, string, bool>? FleetCommand { get; set; }
+
     public const string ExamTimeCommand = "/examtime";
 
     /// <summary>Sets a captain's running exam to so many seconds left, false when it runs none (the quest desk's; unset before it is up).</summary>
@@ -25,6 +31,10 @@ public sealed partial class ChatDesk
         {
             case WhisperCommand:
                 Whisper(from, rest, channel);
+                return true;
+            case FleetCommandWord or AllianceCommandWord when FleetCommand != null:
+                from.LastMessageAt = server.LocalTime;
+                FleetCommand(from, rest, word.Equals(AllianceCommandWord, StringComparison.OrdinalIgnoreCase));
                 return true;
             case DeleteCommand:
             case DeleteAllCommand:
