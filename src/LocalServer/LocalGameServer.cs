@@ -66,6 +66,8 @@ public sealed class LocalGameServer : IDisposable
             if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
             Quests.Listen(Sea.Collectibles);
+            Chat.ExamTime = Quests.SetExamTimeLeft;
+            Quests.ExamReady = options.ExamReady;
             var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, Chat);
