@@ -11,10 +11,20 @@ public sealed class P25Calistirici : PlanCalistirici
 
     internal static readonly Plan _plan = new(new Koruma(P25.M, 10f));
 
+    /// <summary>The table's rows in order: run name, step, period in frames.</summary>
+    static readonly (string Ad, Action Fn, int K)[] Tablo =
+    [
+        (HaritaKapat.Ad, HaritaKapat.Kare, 2),
+    ];
+
     public static void Kur()
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P25.M, KapaliMetni)) return;
         Kurulum.Host<P25Calistirici>(HostAdi);
+        foreach (var (ad, fn, k) in Tablo)
+        {
+            if (!_plan.Contains(ad)) _plan.AddFazli(ad, fn, k);
+        }
         P25.Log(KurulduMetni);
     }
 
@@ -26,6 +36,8 @@ public sealed class P25Calistirici : PlanCalistirici
     {
         _kuruldu = false;
         _plan.Sifirla();
+        HaritaKapat.Sifirla();
+        Kaplama.Sifirla();
         P25.M.Sifirla();
     }
 }
