@@ -167,14 +167,21 @@ public static class HaritaKapat
         {
             var map = _toggle.IsAlive() ? _toggle.worldMapImage : null;
             HaritaAcik = map.IsAlive() && map.ActiveInHierarchy;
-            var bar = Lm(now)?.reredodjump;
-            if (HaritaAcik && bar.IsAlive() && bar.ActiveInHierarchy) Cikar(bar, map!);
+            var bar = AtlaBar(now);
+            if (HaritaAcik && bar != null) Cikar(bar, map!);
             else Indir();
         }
         catch (Exception)
         {
             _atlaNext = now + 2;
         }
+    }
+
+    // The jump bar on screen: the login manager's, else the map edge's bar of the HUD.
+    static GameObject? AtlaBar(double now)
+    {
+        if (Lm(now)?.reredodjump is { ActiveInHierarchy: true } own) return own;
+        return MapActionBars.Find()?.jumpBar is { ActiveInHierarchy: true } edge ? edge : null;
     }
 
     static LoginManager? Lm(double now)
