@@ -60,4 +60,32 @@ public sealed class WorldMapRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Captain.Mover!.Map.Id == "1-2", maxFrames: 1200), "a click on the jump bar over the map jumps");
         Assert.True(f.StepUntil(() => Shown("1-2") && !Shown("1-1")), "the map follows the jump");
     }
+
+    void ClickOn(string name) => ClickOn(GameObject.Find(name)!.Transform);
+
+    [Fact]
+    public void ACoordinateTypedUnderTheMinimapSailsTheShipToThatCell()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => KoordinatGit.Kutu != null), "the go-to box is built at the minimap");
+        f.World.MovePointer(Vector2.Zero);
+        ClickOn(KoordinatGit.ArrowName);
+        Assert.True(KoordinatGit.AcikMi, "the tab opens the fields");
+        ClickOn(KoordinatGit.ColumnName);
+        f.World.Type("30");
+        ClickOn(KoordinatGit.RowName);
+        f.World.Type("aw");
+        f.World.Press(KeyCode.Return);
+        Assert.Equal("30 AW → sailing", KoordinatGit.Durum);
+
+        var grid = GameObject.FindFirst<CoordinateHUD_Overlay>(includeInactive: true)!;
+        var anchor = grid.seaTopLeftAnchor!.Position;
+        var cell = new Vector2(anchor.X + 29.5f * grid.cellSize, anchor.Y - (KoordinatGit.MatchRow(grid.P25Satirlar, "AW") + 0.5f) * grid.cellSize);
+        Assert.True(f.StepUntil(() => Vector2.Distance(Captain.Mover!.Position, cell) < 0.6f, maxFrames: 3000), "the ship sails to " + cell + ", it is at " + Captain.Mover!.Position);
+
+        ClickOn(KoordinatGit.RowName);
+        f.World.Type("zz");
+        ClickOn(KoordinatGit.GoName);
+        Assert.StartsWith("no row '", KoordinatGit.Durum);
+    }
 }

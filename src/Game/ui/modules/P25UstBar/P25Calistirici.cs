@@ -18,6 +18,7 @@ public sealed class P25Calistirici : PlanCalistirici
     static readonly (string Ad, Action Fn, int K, int Sira)[] Tablo =
     [
         (HaritaKapat.Ad, HaritaKapat.Kare, 2, 8),
+        (KoordinatGit.Ad, KoordinatGit.Kare, 6, 9),
     ];
 
     public static void Kur()
@@ -41,6 +42,7 @@ public sealed class P25Calistirici : PlanCalistirici
         foreach (var row in Tablo) _plan.Cikar(row.Ad);
         _plan.Sifirla();
         HaritaKapat.Sifirla();
+        KoordinatGit.Sifirla();
         Kaplama.Sifirla();
         P25.M.Sifirla();
     }
