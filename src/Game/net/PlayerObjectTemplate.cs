@@ -48,13 +48,16 @@ public static class PlayerObjectTemplate
         go.AddComponent<ShipRepairSystem>();
         go.AddComponent<RocketAttackSystem>();
         go.AddComponent<HarpoonAttackSystem>();
+        go.AddComponent<SpeedBoostAbility>();
+        go.AddComponent<SeersVisionAbility>();
+        go.AddComponent<EliteUI>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();
         go.AddComponent<PlayerNameDisplay>();
         go.AddComponent<CombatTargetUI>();
         go.AddComponent<ShipRepairIndicator>();
-        go.AddComponent<SeersVisionAbility>();
+        go.AddComponent<ShipOverviewUI>();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

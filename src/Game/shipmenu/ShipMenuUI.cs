@@ -53,6 +53,7 @@ public sealed partial class ShipMenuUI : NetComponent
         Enabled = true;
         BuildMenu(openRequest: false);
         LinkShipInventoryButton();
+        EnsurePlayerEmoteSystem();
         RegisterSyncListCallbacks();
     }
 
@@ -212,6 +213,7 @@ public sealed partial class ShipMenuUI : NetComponent
 
     void OnInventoryChanged(SyncListOp op, int index, InventoryItemData oldItem, InventoryItemData newItem)
     {
+        GetComponent<PlayerEmoteSystem>()?.SyncEmoteSlotsFromServer();
         if (isOpen && activeTab == 1) equipRebuildTimer = 0.15f;
     }
 
