@@ -221,10 +221,6 @@ public sealed partial class SeersVisionAbility : NetComponent<SeersVisionState>
     {
         if (ReferenceEquals(LocalInstance, this)) LocalInstance = null;
         DestroyCircles();
-        foreach (var fill in hotbarCooldownFills)
-        {
-            if (fill.IsAlive()) Destroy(fill.GameObject);
-        }
         hotbarCooldownFills.Clear();
     }
 }

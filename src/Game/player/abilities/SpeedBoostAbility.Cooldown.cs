@@ -74,12 +74,6 @@ public sealed partial class SpeedBoostAbility
         }
     }
 
-    void DestroyCooldownFills()
-    {
-        foreach (var fill in hotbarCooldownFills)
-        {
-            if (fill.IsAlive()) Destroy(fill.GameObject);
-        }
-        hotbarCooldownFills.Clear();
-    }
+    // The overlays belong to their slots, which outlive a ship (a reconnect makes a new one).
+    void ForgetCooldownFills() => hotbarCooldownFills.Clear();
 }

@@ -135,6 +135,6 @@ public sealed partial class SpeedBoostAbility : NetComponent<SpeedBoostState>
     {
         if (ReferenceEquals(LocalInstance, this)) LocalInstance = null;
         DestroyTrail();
-        DestroyCooldownFills();
+        ForgetCooldownFills();
     }
 }
