@@ -26,8 +26,8 @@ public static class OnePieceBuffRules
     /// <summary>The shortest reload the reload buff leaves.</summary>
     public const float MinReloadSeconds = 0.05f;
 
-    /// <summary>An amount above 0 times the factor, rounded up; 0 or less unchanged.</summary>
-    public static int Boost(int amount, float factor) => amount <= 0 ? amount : (int)Math.Ceiling(amount * (double)factor);
+    /// <summary>An amount above 0 times the factor in single precision (10 × 1.1 is 11), rounded up; 0 or less unchanged.</summary>
+    public static int Boost(int amount, float factor) => amount <= 0 ? amount : (int)MathF.Ceiling(amount * factor);
 
     /// <summary>A reload above 0 times 0.9, not below 0.05 s; 0 or less unchanged.</summary>
     public static float ShortenReload(float reload) => reload <= 0 ? reload : MathF.Max(reload * CannonReloadMultiplier, MinReloadSeconds);
