@@ -24,6 +24,9 @@ public sealed partial class ShipMenuUI : NetComponent
     public bool useSceneShipMenu;
     public bool isOpen;
     public RectTransform? menuPanelRect;
+    public const string OlderOverviewButtonName = "OlderOverviewBtn";
+    public const string EliteWindowButtonName = "EliteWindowBtn";
+
     public Button? overviewBtn, equipmentBtn, depotBtn, boosterBtn, closeBtn;
     public GameObject? overviewContent, equipmentContent, depotContent, boosterContent;
     public int activeTab;

@@ -114,12 +114,12 @@ public sealed class EliteUI : NetComponent
         float y = 8;
         if (elite.equippedElite > 0 && EliteDef.Get(elite.equippedElite) is { } equipped)
         {
-            BoxedRow(s, ref y, equipped.eliteLevel, OlderWindowStyles.T("Stats: ") + equipped.displayName + "  " + equipped.GetDamageBonusLabel() + "  " +
-                OlderWindowStyles.Number(equipped.totalHp) + OlderWindowStyles.T(" HP"));
+            BoxedRow(s, ref y, equipped.eliteLevel, OlderWindowStyles.T("Stats:") + " " + equipped.displayName + "  " + equipped.GetDamageBonusLabel() + "  " +
+                OlderWindowStyles.Number(equipped.totalHp) + " " + OlderWindowStyles.T("HP"));
         }
         int visual = elite.GetVisualEliteLevel();
         if (visual > 0 && EliteDef.Get(visual) is { } worn) BoxedRow(s, ref y, visual, "Dizenja: " + worn.displayName);
-        Gui.Label(new RectF(10, y, w - 20, 18), OlderWindowStyles.T("Elite Points: ") + OlderWindowStyles.Number(elite.elitePoints), s.InfoValue);
+        Gui.Label(new RectF(10, y, w - 20, 18), OlderWindowStyles.T("Elite Points:") + " " + OlderWindowStyles.Number(elite.elitePoints), s.InfoValue);
         y += 23;
         var view = new RectF(10, y, w - 20, 300);
         eliteScrollPos = Gui.BeginScrollView(view, eliteScrollPos, listHeight);
@@ -167,7 +167,7 @@ public sealed class EliteUI : NetComponent
         {
             Gui.Label(new RectF(x, mid, 110, 16), def.GetDamageBonusLabel(), s.InfoLabel);
             x += 112;
-            Gui.Label(new RectF(x, mid, 65, 16), OlderWindowStyles.Number(def.totalHp) + OlderWindowStyles.T(" HP"), s.InfoLabel);
+            Gui.Label(new RectF(x, mid, 65, 16), OlderWindowStyles.Number(def.totalHp) + " " + OlderWindowStyles.T("HP"), s.InfoLabel);
             x += 67;
             if (owned)
             {

@@ -125,9 +125,9 @@ public sealed class ShipOverviewUI : GuiBehaviour
         }
         if (stats != null)
         {
-            Gui.Label(new RectF(user.X + 10, user.Y + 102, user.Width - 20, 16), OlderWindowStyles.T("Stats: ") + stats.displayName, s.InfoLabel);
+            Gui.Label(new RectF(user.X + 10, user.Y + 102, user.Width - 20, 16), OlderWindowStyles.T("Stats:") + " " + stats.displayName, s.InfoLabel);
             Gui.Label(new RectF(user.X + 10, user.Y + 118, user.Width - 20, 32),
-                stats.GetDamageBonusLabel() + "  " + OlderWindowStyles.Number(stats.totalHp) + OlderWindowStyles.T(" HP"), s.InfoValue);
+                stats.GetDamageBonusLabel() + "  " + OlderWindowStyles.Number(stats.totalHp) + " " + OlderWindowStyles.T("HP"), s.InfoValue);
         }
 
         var design = new RectF(200, top, 200, height);
@@ -149,7 +149,7 @@ public sealed class ShipOverviewUI : GuiBehaviour
         if (stats != null)
         {
             Gui.Label(new RectF(design.X, line, design.Width, 16),
-                stats.displayName + " - " + stats.GetDamageBonusLabel() + " - " + OlderWindowStyles.Number(stats.totalHp) + OlderWindowStyles.T(" HP"), s.Header);
+                stats.displayName + " - " + stats.GetDamageBonusLabel() + " - " + OlderWindowStyles.Number(stats.totalHp) + " " + OlderWindowStyles.T("HP"), s.Header);
             line += 18;
         }
         Gui.Label(new RectF(design.X, line, design.Width, 16), (EliteDef.Get(visual)?.displayName ?? "-") + OlderWindowStyles.T("(Worn)"), s.Header);
@@ -209,7 +209,7 @@ public sealed class ShipOverviewUI : GuiBehaviour
             var under = new RectF(box.X + 4, box.Y + side + 6, box.Width - 8, 20);
             bool isOwned = owned.Contains(def.eliteLevel);
             bool selected = def.eliteLevel == elite.wornElite || (elite.wornElite < 1 && def.eliteLevel == elite.equippedElite);
-            if (!isOwned) Gui.Label(under, def.elitePointsCost < 1 ? OlderWindowStyles.T("Locked") : OlderWindowStyles.T("ELP: ") + OlderWindowStyles.Number(def.elitePointsCost), s.Locked);
+            if (!isOwned) Gui.Label(under, def.elitePointsCost < 1 ? OlderWindowStyles.T("Locked") : OlderWindowStyles.T("ELP:") + " " + OlderWindowStyles.Number(def.elitePointsCost), s.Locked);
             else if (selected) Gui.Button(under, OlderWindowStyles.T("Selected"), s.SelectedButton);
             else if (Gui.Button(under, OlderWindowStyles.T("Select Ship"), s.SelectButton)) GetComponent<InventoryUI>()?.SelectEliteDesign(def.eliteLevel);
             if (++column == Columns)
