@@ -10,6 +10,9 @@ public sealed partial class SeersVisionAbility
     /// <summary>The rings' vertical ratio: the sea's perspective squash of the range lines.</summary>
     public const float RingVerticalRatio = 0.7f;
 
+    // The labels' text sizes in world-label units (a quarter unit tall at most), the cannon's the larger.
+    const float CannonLabelSize = 1.8f, HarpoonLabelSize = 1.5f;
+
     public const string CannonLabelText = "Cannon range";
     public const string HarpoonLabelText = "Harpoon range";
 
@@ -46,8 +49,8 @@ public sealed partial class SeersVisionAbility
         harpoonLR ??= MakeRing("SeerHarpoonCircle", HarpoonRingColour, 0.02f, out harpoonCircleObj);
         PlaceRing(cannonLR, c, rc);
         PlaceRing(harpoonLR, c, rh);
-        cannonLabel ??= MakeLabel("SeerCannonLabel", CannonLabelText, 5, CannonLabelColour, out cannonLabelObj);
-        harpoonLabel ??= MakeLabel("SeerHarpoonLabel", HarpoonLabelText, 4, HarpoonLabelColour, out harpoonLabelObj);
+        cannonLabel ??= MakeLabel("SeerCannonLabel", CannonLabelText, CannonLabelSize, CannonLabelColour, out cannonLabelObj);
+        harpoonLabel ??= MakeLabel("SeerHarpoonLabel", HarpoonLabelText, HarpoonLabelSize, HarpoonLabelColour, out harpoonLabelObj);
         UpdateLabelPosition(cannonLabelObj, c, rc);
         UpdateLabelPosition(harpoonLabelObj, c, rh);
     }

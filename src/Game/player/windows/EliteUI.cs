@@ -24,7 +24,7 @@ public sealed class EliteUI : NetComponent
 
     public bool showEliteWindow;
     public Vector2 eliteScrollPos;
-    public RectF eliteWindowRect = new(500, 80, 400, 450);
+    public RectF eliteWindowRect = new(500, 80, 420, 450);
     public string statusMsg = "";
     public float statusTimer;
 
@@ -154,7 +154,7 @@ public sealed class EliteUI : NetComponent
         if (GetEliteIcon(def.eliteLevel) is { } icon) Gui.DrawTexture(new RectF(x, y + 3, 24, 24), icon);
         x += 28;
         Gui.Label(new RectF(x, mid, 75, 16), def.displayName, s.InfoValue);
-        x += 77;
+        x += 76;
         bool owned = elite.OwnsElite(def.eliteLevel);
         if (def.IsDesignOnly)
         {
@@ -165,15 +165,15 @@ public sealed class EliteUI : NetComponent
         }
         else
         {
-            Gui.Label(new RectF(x, mid, 110, 16), def.GetDamageBonusLabel(), s.InfoLabel);
-            x += 112;
+            Gui.Label(new RectF(x, mid, 100, 16), def.GetDamageBonusLabel(), s.InfoLabel);
+            x += 100;
             Gui.Label(new RectF(x, mid, 65, 16), OlderWindowStyles.Number(def.totalHp) + " " + OlderWindowStyles.T("HP"), s.InfoLabel);
-            x += 67;
+            x += 66;
             if (owned)
             {
                 if (def.eliteLevel == elite.equippedElite) Gui.Label(new RectF(x, mid, 58, 16), "[ZGJDHUR]", s.ElpLabel);
                 else if (Gui.Button(new RectF(x, mid - 2, 55, 20), "Zgjidh", s.SelectButton)) CmdEquipElite(def.eliteLevel);
-                x += 60;
+                x += 58;
                 WearPart(s, elite, def, ref x, mid);
             }
             else PricePart(s, def, x, mid);
