@@ -114,6 +114,8 @@ sealed class NetWorld : IDisposable
     {
         var vision = new Tidewake.Protocol.Player.SeersVisionState();
         vision.ClearChanges();
+        // Set twice so a 0 goes out too, although a fresh state starts at 0.
+        vision.syncVisionRemaining.Value = seconds + 1;
         vision.syncVisionRemaining.Value = seconds;
         ChangePlayerState(ship, PlayerObjectLayout.SeersVisionAbility, vision);
     }
