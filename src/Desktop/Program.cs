@@ -82,6 +82,7 @@ var localOptions = new LocalServerOptions
     DemoNotices = cli.DemoNotices,
     ChatDemo = cli.ChatDemo,
     PearlEventNow = cli.PearlEvent,
+    WorldEventDemo = cli.WorldEvent,
     ResetDamagedStores = cli.ResetDamagedStore,
     // The guild tabs' pictures found a guild, whose fee is more than a new captain's gold.
     NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 } : null,

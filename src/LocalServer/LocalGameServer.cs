@@ -67,7 +67,9 @@ public sealed class LocalGameServer : IDisposable
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
+            if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
+            Quests.Listen(Sea.Collectibles);
             var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea);

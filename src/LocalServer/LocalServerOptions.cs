@@ -55,6 +55,9 @@ public sealed record LocalServerOptions
     /// <summary>Test switch: the token store's pearl event window runs from the server's start (moved to today and the current hour).</summary>
     public bool PearlEventNow { get; init; }
 
+    /// <summary>A world event started beside each captain who enters, for pictures (<see cref="Events.EventDemo.Kinds"/>); null for none.</summary>
+    public string? WorldEventDemo { get; init; }
+
     /// <summary>Test switch: the wallet a newly registered captain starts with; null gives the new player's (<see cref="Market.Wallet.NewPlayer"/>).</summary>
     public Market.Wallet? NewCaptainWallet { get; init; }
 

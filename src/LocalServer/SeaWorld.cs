@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Events;
 using Tidewake.LocalServer.Login;
 using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Npc;
@@ -19,8 +20,8 @@ using Tidewake.Protocol.World;
 namespace Tidewake.LocalServer;
 
 /// <summary>
-/// The local server's sea: the maps of the packaged sea file, a glitter and a sea chest in the
-/// world, the login desk, and for each player who logs in the loading steps, its ship with the
+/// The local server's sea: the maps of the packaged sea file, the sea chests and glitter of the
+/// world's events file, the login desk, and for each player who logs in the loading steps, its ship with the
 /// market, quest, inventory, health, mover, sail and map components (the inventory from the account
 /// store; every client in the world sees every ship and its routes), the admiral counters of the
 /// maps as the NPC kills stand, and bridge texts down the announcement carrier. The inventory is saved after
@@ -36,9 +37,6 @@ public sealed class SeaWorld
 
     /// <summary>A bridge text whose tag no client feature claims.</summary>
     public static readonly string UnclaimedText = BridgeText.Tagged("yerel-bilgi|", "{\"dunya\":\"yerel\"}");
-
-    public static readonly Vector3 GlitterPosition = new(1.2f, 1.4f, 0f);
-    public static readonly Vector3 SeaChestPosition = new(-0.8f, -2.1f, 0f);
 
     /// <summary>Where a ship enters the sea: the first map's spawn point.</summary>
     public static readonly Vector3 SpawnPosition = new(SeaMap.SpawnOffset, 0f);
@@ -60,14 +58,16 @@ public sealed class SeaWorld
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
         Logins = new LoginDesk(server, store, passwordHashIterations);
-        // Placed before any client is ready, so every client gets them in its spawn round.
-        Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
-        SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
         var fleets = NpcFleetFile.LoadPackaged();
         Npcs = new NpcDesk(server, Maps, planner, fleets);
         Admirals = new AdmiralCounter(Npcs, fleets);
         Admirals.Changed += TellEveryoneAtSea;
+        Events = WorldEventFile.LoadPackaged();
+        Volcano = new VolcanoEvent(server, Maps, Npcs, Events.Volcano);
+        Volcano.Changed += TellEveryoneAtSea;
         Rewards = new RewardPayer(store);
+        // Placed before any client is ready, so every client gets them in its spawn round.
+        Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
         Combat = new Combat.CombatDesk(server, Npcs, Rewards) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
@@ -77,6 +77,16 @@ public sealed class SeaWorld
         Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerByShip);
         Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Rewards);
         Harpoons = new Combat.HarpoonDesk(server, Animals);
+        Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
+        Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
+        server.Handle<TropicalCancelMessage>((c, _) =>
+        {
+            if (PlayerOf(c) is { } p) Raid.Cancel(p);
+        });
+        server.Handle<TropicalLeaveRequestMessage>((c, _) =>
+        {
+            if (PlayerOf(c) is { } p) Raid.RequestLeave(p);
+        });
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -108,6 +118,15 @@ public sealed class SeaWorld
 
     public Combat.CombatDesk Combat { get; }
 
+    /// <summary>The experience candles burning at sea.</summary>
+    public CandleDesk Candles { get; }
+
+    /// <summary>The weekly tropical raid on its map.</summary>
+    public TropicalRaid Raid { get; }
+
+    /// <summary>The volcano of its map and its kill counter.</summary>
+    public VolcanoEvent Volcano { get; }
+
     /// <summary>Pays kills and hunts into the wallet.</summary>
     public RewardPayer Rewards { get; }
 
@@ -126,9 +145,17 @@ public sealed class SeaWorld
     /// <summary>Harpoon hunting of the animals.</summary>
     public Combat.HarpoonDesk Harpoons { get; }
 
-    public ServerObject Glitter { get; }
+    /// <summary>The world's events as the packaged file sets them.</summary>
+    public WorldEventFile Events { get; }
 
-    public ServerObject SeaChest { get; }
+    /// <summary>The sea chests and glitter of every map.</summary>
+    public CollectibleDesk Collectibles { get; }
+
+    /// <summary>The first glitter of the first map, at its fixed point near the ships' entry.</summary>
+    public ServerObject Glitter => Collectibles.Glitter[0].Object!;
+
+    /// <summary>The first chest of the first map, at its fixed point near the ships' entry.</summary>
+    public ServerObject SeaChest => Collectibles.Chests[0].Object!;
 
     public int ResyncRequests => Volatile.Read(ref resyncRequests);
 
@@ -169,6 +196,9 @@ public sealed class SeaWorld
         Repairs.Tick();
         Rockets.Tick();
         Animals.Tick();
+        Collectibles.Tick();
+        Raid.Tick();
+        Candles.Tick();
         Jumps.Tick(now);
     }
 
@@ -341,16 +371,26 @@ public sealed class SeaWorld
         payload.registrationDate = DateTimeOffset.FromUnixTimeSeconds(account.CreatedUnix).UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    // The world's events as they stand (the sea has no volcano, so no volcano counter), then the greetings.
+    // The world's events as they stand, then the greetings.
     void SendWorldNews(ServerConnection c)
     {
         foreach (var state in Admirals.States()) c.Send(state);
+        c.Send(Volcano.CounterState());
         Bridge.Announce(c, Welcome);
         Bridge.Announce(c, UnclaimedText);
     }
 
+    // The captains who have entered the sea (those still loading get the news when they arrive).
+    IEnumerable<SeaPlayer> AtSea()
+    {
+        foreach (var player in players.Values)
+        {
+            if (!entering.Contains(player)) yield return player;
+        }
+    }
+
     // Players still loading get the news as it stands when they arrive.
-    void TellEveryoneAtSea(AdmiralCounterStateMessage message)
+    void TellEveryoneAtSea<T>(T message)
     {
         foreach (var player in players.Values)
         {
@@ -371,6 +411,7 @@ public sealed class SeaWorld
         Respawns.Forget(player);
         Repairs.Forget(player);
         Harpoons.Forget(player);
+        Raid.Forget(player);
         Save(player);
         SavePosition(player);
         Jumps.Leave(player);

@@ -42,8 +42,8 @@ public sealed partial class ActiveBuffUI
     };
 
     /// <summary>
-    /// Whether a kind is in force for the local player. The tropical and volcano counters, the
-    /// candle and the Blood Rage buff have no source in this client yet and answer false.
+    /// Whether a kind is in force for the local player. The Blood Rage buff has no source in this
+    /// client yet and answers false.
     /// </summary>
     public bool IsBuffActive(BuffType t)
     {
@@ -65,6 +65,9 @@ public sealed partial class ActiveBuffUI
             BuffType.AdmiralCount => AdmiralCounterActive(),
             BuffType.DailyActiveHours => PlayerDailyActiveLimit.ClientHasRemainingSeconds(),
             BuffType.ChestElitePointsX2 => OnePieceBuffManager.ClientChestElitePointsX2SecondsRemaining() > 0,
+            BuffType.TropicalCount => TropicalClientUI.InsideTropical || ship.GetComponent<MapZoneManager>()?.currentMapId == TropicalClientUI.TropicalMapId,
+            BuffType.VolcanoCount => VolcanoCounterActive(),
+            BuffType.CandleExp => CandleSecondsInside(ship) > 0,
             _ => IsOnePieceBuffType(t) && OnePieceSeconds(t) > 0,
         };
     }
@@ -81,6 +84,12 @@ public sealed partial class ActiveBuffUI
         _ => 0,
     };
 
+    static bool VolcanoCounterActive()
+    {
+        VolcanoCounterClientUI.RefreshForLocalMap();
+        return VolcanoCounterClientUI.Active;
+    }
+
     static bool AdmiralCounterActive()
     {
         AdmiralCounterClientUI.RefreshForLocalMap();
@@ -88,7 +97,21 @@ public sealed partial class ActiveBuffUI
     }
 
     /// <summary>Whether the boss of a counter kind is out; its icon is greyed meanwhile.</summary>
-    public static bool IsBossActive(BuffType t) => t == BuffType.AdmiralCount && AdmiralCounterClientUI.BossActive;
+    public static bool IsBossActive(BuffType t) => t switch
+    {
+        BuffType.AdmiralCount => AdmiralCounterClientUI.BossActive,
+        BuffType.TropicalCount => TropicalClientUI.BossActive,
+        BuffType.VolcanoCount => VolcanoCounterClientUI.BossActive,
+        _ => false,
+    };
+
+    /// <summary>Seconds left of the candle zone around the local ship: the spawned candles', else the zone registry's.</summary>
+    static float CandleSecondsInside(GameObject ship)
+    {
+        string map = ship.GetComponent<MapZoneManager>()?.currentMapId ?? "";
+        float left = CandleNetworkObject.ClientSecondsRemainingInside(ship.Transform.Position, map);
+        return left > 0 ? left : CandleExpZone.GetRemainingSecondsInside(ship.Transform.Position, map);
+    }
 
     public string GetBuffText(BuffType t)
     {
@@ -109,6 +132,9 @@ public sealed partial class ActiveBuffUI
             BuffType.AdmiralCount => AdmiralCounterClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + AdmiralCounterClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
             BuffType.DailyActiveHours => FormatDailyActiveHours(PlayerDailyActiveLimit.ClientRemainingSeconds()),
             BuffType.ChestElitePointsX2 => FormatLongTime(OnePieceBuffManager.ClientChestElitePointsX2SecondsRemaining()),
+            BuffType.TropicalCount => TropicalClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + TropicalClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
+            BuffType.VolcanoCount => VolcanoCounterClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + VolcanoCounterClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
+            BuffType.CandleExp => FormatLongTime(CandleSecondsInside(ship)),
             _ => IsOnePieceBuffType(t) ? FormatLongTime(OnePieceSeconds(t)) : "",
         };
     }
@@ -155,7 +181,7 @@ public sealed partial class ActiveBuffUI
                 "If you attack or capture another player, this protection will be removed.") + "\n" + TimeLine(protection)),
             BuffType.DailyActiveHours => (T("Daily Active Rewards"), Lines("Active reward time left before timed rewards stop.") + TimeLine(FormatDailyActiveHours(PlayerDailyActiveLimit.ClientRemainingSeconds()))),
             BuffType.CriticalBuff => (T("Blood Rage"), Lines("Every cannon shot is critical.")),
-            BuffType.CandleExp => (T("Candle"), Lines("+10% EXP while inside the candle zone.") + TimeLine(FormatLongTime(0))),
+            BuffType.CandleExp => (T("Candle"), Lines("+10% EXP while inside the candle zone.") + TimeLine(FormatLongTime(ship == null ? 0 : CandleSecondsInside(ship)))),
             BuffType.ChestElitePointsX2 => (T("ELP Booster"), Lines("x2 Elite Points from shots.") + TimeLine(FormatLongTime(OnePieceBuffManager.ClientChestElitePointsX2SecondsRemaining()))),
             BuffType.AdmiralCount => (T(AdmiralCounterClientUI.AdmiralName), AdmiralCounterClientUI.KillTarget.ToString(LocalizationManager.Culture) + " " + T("kills required to unlock boss.")),
             _ => OnePieceTooltip(t),

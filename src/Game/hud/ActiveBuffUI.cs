@@ -54,6 +54,8 @@ public sealed partial class ActiveBuffUI : Component
     {
         Instance = this;
         OnePieceBuffManager.EnsureClientHandlerRegistered();
+        VolcanoCounterClientUI.EnsureExists();
+        VolcanoCounterClientUI.RegisterHandlers();
         AdmiralCounterClientUI.EnsureExists();
         AdmiralCounterClientUI.RegisterHandlers();
     }

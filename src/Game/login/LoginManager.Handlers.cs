@@ -29,5 +29,15 @@ public sealed partial class LoginManager
             AdmiralCounterClientUI.EnsureExists();
             AdmiralCounterClientUI.RegisterHandlers();
         });
+        Guvenli("VolcanoCounterClientUI", static () =>
+        {
+            VolcanoCounterClientUI.EnsureExists();
+            VolcanoCounterClientUI.RegisterHandlers();
+        });
+        Guvenli("TropicalClientUI", static () =>
+        {
+            TropicalClientUI.EnsureExists();
+            TropicalClientUI.RegisterHandlers();
+        });
     }
 }

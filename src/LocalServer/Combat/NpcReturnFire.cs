@@ -48,6 +48,8 @@ public sealed class NpcReturnFire(NetServer server)
     /// <summary>An NPC struck by a player turns its guns on that player (the latest attacker wins).</summary>
     public void Provoke(SeaNpc npc, SeaPlayer attacker)
     {
+        // An event's still NPC (the volcano) takes the fire and gives none back.
+        if (npc.Stationary) return;
         if (aggro.TryGetValue(npc, out var a)) a.Target = attacker;
         else aggro[npc] = new Aggro(attacker, server.LocalTime + FirstShotDelay);
     }

@@ -114,9 +114,10 @@ public sealed class NpcDesk
         {
             if (npc.IsDead)
             {
-                if (now >= npc.NextActionTime && !IsEventAdmiral(npc.Kind, npc.Fleet)) Respawn(npc);
+                if (now >= npc.NextActionTime && !IsEventAdmiral(npc.Kind, npc.Fleet) && !npc.Stationary && !npc.OneLife) Respawn(npc);
                 continue;
             }
+            if (npc.Stationary) continue;
             if (npc.IsMoving) Sail(npc, now);
             else if (now >= npc.NextActionTime) StartPatrolLeg(npc, now);
         }
@@ -282,6 +283,51 @@ public sealed class NpcDesk
         }
         foreach (var npc in came) Log.Info(Tag + "admiral " + npc.NetId + " (" + npc.Kind.Name + ") comes out on " + mapId);
         return came;
+    }
+
+    /// <summary>
+    /// Places an event's NPC that does not patrol (the volcano on its island) with its object's
+    /// further states after the ship and mover; it starts sunk unless <paramref name="afloat"/>, and
+    /// comes back only by <see cref="Raise"/>.
+    /// </summary>
+    public SeaNpc SpawnStill(NpcShipKind kind, NpcFleet fleet, ISeaMap sea, Vector2 at, uint assetId, IReadOnlyList<Tidewake.Net.Sync.SyncState> extra, bool afloat)
+    {
+        var npc = new SeaNpc(kind, fleet, sea, at) { Stationary = true };
+        npc.Ship.npcName.Value = kind.Name;
+        npc.Ship.mapId.Value = fleet.MapId;
+        npc.Ship.maxHp.Value = kind.Hp;
+        npc.Ship.hp.Value = afloat ? kind.Hp : 0;
+        npc.Ship.isDead.Value = !afloat;
+        npc.Mover.syncPos.Value = new Vector3(at, 0);
+        var states = new List<Tidewake.Net.Sync.SyncState>(NpcObjectLayout.States(npc.Ship, npc.Mover));
+        states.AddRange(extra);
+        npc.Object = server.Spawn(assetId, states, position: new Vector3(at, 0));
+        npcs.Add(npc);
+        return npc;
+    }
+
+    /// <summary>An event's boss at an open point of its fleet's area: it patrols, and once sunk stays sunk.</summary>
+    public SeaNpc? SpawnEventBoss(NpcShipKind kind, NpcFleet fleet, ISeaMap sea)
+    {
+        if (!TryPickOpenPoint(sea, fleet, out var at)) return null;
+        var npc = new SeaNpc(kind, fleet, sea, at) { OneLife = true };
+        npc.Ship.npcName.Value = kind.Name;
+        npc.Ship.mapId.Value = fleet.MapId;
+        npc.Ship.isTropicalBoss.Value = true;
+        npc.Ship.maxHp.Value = kind.Hp;
+        npc.Ship.hp.Value = kind.Hp;
+        npc.Mover.fieldsPerSecond.Value = kind.Speed;
+        npc.Mover.syncPos.Value = new Vector3(at, 0);
+        npc.NextActionTime = Now + 1;
+        npc.Object = server.Spawn(kind.AssetId, NpcObjectLayout.States(npc.Ship, npc.Mover), position: new Vector3(at, 0));
+        npcs.Add(npc);
+        return npc;
+    }
+
+    /// <summary>Brings a sunk NPC back at its spawn point with full hit points (an event's boss).</summary>
+    public void Raise(SeaNpc npc)
+    {
+        if (npc.IsDead) Respawn(npc);
     }
 
     /// <summary>Whether an event admiral of the map is afloat.</summary>

@@ -166,10 +166,21 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         var source = maps[from];
         var wanted = MapEdgeRules.SpawnPositionForSide(side, target.Min, target.Max, player.Mover.Position,
             source?.Min ?? target.Min, source?.Max ?? target.Max, SpawnInset);
+        Teleport(player, target, wanted);
+        Log.Info(Tag + "ship " + player.Ship.NetId + " jumped from " + from + " to " + target.Id + " (" + side + ")");
+    }
+
+    /// <summary>
+    /// Moves a ship onto a map at the free cell nearest a wanted point (a jump's side, or an event's
+    /// entry and return), keeping the safe haven's origin, and tells the owner.
+    /// </summary>
+    public void Teleport(SeaPlayer player, SeaMap target, Vector2 wanted)
+    {
+        if (!states.TryGetValue(player.Connection, out var state) || player.Mover == null || player.Ship == null) return;
+        string from = player.MapZone.currentMapId.Value ?? "";
         if (string.Equals(target.Id, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = from;
         else if (string.Equals(from, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = "";
         TeleportTo(state, target, wanted);
-        Log.Info(Tag + "ship " + player.Ship.NetId + " jumped from " + from + " to " + target.Id + " (" + side + ")");
     }
 
     /// <summary>A respawned ship goes back to its map's spawn point (a clear cell near it), away from where it sank.</summary>

@@ -251,8 +251,8 @@ public sealed class NetServer
             Warn(c, UnknownObject, Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for unknown object " + m.NetId);
             return;
         }
-        // A command runs only for the client that owns the object.
-        if (obj.Owner != c)
+        // A command runs only for the client that owns the object, unless the object takes them from anyone.
+        if (obj.Owner != c && !(obj.AcceptsCommandsFromAnyone && c.IsReady))
         {
             Warn(c, NotOwned, Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for object " + m.NetId + " it does not own; refused");
             return;

@@ -39,7 +39,7 @@ sealed class CombatWorld : IDisposable
     {
         Sea = new SeaSceneWorld(headless: headless);
         KapiHiz.Sifirla();
-        NpcShipSpawner.Build();
+        WorldSpawners.Build();
         Bar = CombatBarBuilder.Build(LoginKit.Canvas("TestHud", 10));
         var inventory = new PlayerInventoryState();
         inventory.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });

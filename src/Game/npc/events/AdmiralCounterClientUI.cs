@@ -44,6 +44,11 @@ public sealed class AdmiralCounterClientUI : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void Start()
+    {
+        if (GameNetworkManager.Singleton?.Client is { IsActive: true } client) client.ReplaceHandler<AdmiralCounterStateMessage>(OnState, requireAuthentication: false);
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;

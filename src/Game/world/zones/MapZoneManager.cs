@@ -67,6 +67,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
     {
         startedAsLocal = true;
         lastObservedHp = GetComponent<PlayerHealth>()?.hp ?? -1;
+        NoteTropical(currentMapId);
         ApplyLocalMapVisibilityFilter(currentMapId);
         CacheUIReferences();
         ApplyMapUIForLocalPlayer();
@@ -88,6 +89,13 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
         if (startedAsLocal) ClearBoundsCache();
     }
 
+    // The tropical raid's bar and counter follow the local ship onto and off its map.
+    static void NoteTropical(string? mapId)
+    {
+        TropicalClientUI.InsideTropical = mapId == TropicalMapId;
+        TropicalClientUI.EnsureExists();
+    }
+
     /// <summary>The change hook of <see cref="currentMapId"/>, on every client and for every ship.</summary>
     void OnMapIdChanged(string? oldMap, string? newMap)
     {
@@ -100,6 +108,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
             HaritaGemiGorselSifirla();
             if (IsLocalPlayer)
             {
+                NoteTropical(newMap);
                 ApplyLocalMapVisibilityFilter(newMap);
                 mapUIApplied = false;
                 ApplyMapUIForLocalPlayer();
