@@ -18,8 +18,6 @@ public sealed partial class SeersVisionAbility : NetComponent<SeersVisionState>
     public const string SeerIconPath = "speed/seervision";
     public const string CooldownFillName = "_SeerCooldownFill";
 
-    static readonly Color OverlayColour = new(0.45f, 0.45f, 0.45f, 0.45f);
-
     float clientTimer, clientCooldownTimer;
     bool clientFillActive;
     PlayerInventory? cachedInventory;
@@ -152,19 +150,7 @@ public sealed partial class SeersVisionAbility : NetComponent<SeersVisionState>
     void ShowFills(float amount, bool visible)
     {
         CooldownFillAmount = visible ? amount : 0;
-        for (int i = hotbarCooldownFills.Count - 1; i >= 0; i--)
-        {
-            var fill = hotbarCooldownFills[i];
-            if (!fill.IsAlive())
-            {
-                hotbarCooldownFills.RemoveAt(i);
-                continue;
-            }
-            fill.Enabled = visible;
-            if (!visible) continue;
-            fill.Color = OverlayColour;
-            fill.FillAmount = amount;
-        }
+        CooldownOverlays.Show(hotbarCooldownFills, amount, visible);
     }
 
     /// <summary>The cannon ring's radius: the fitted cannons' reach (the repair cannon's when larger); 5 without combat input, else its fallback.</summary>

@@ -7,8 +7,6 @@ public sealed partial class SpeedBoostAbility
 {
     public const string CooldownFillName = "_SpeedCooldownFill";
 
-    static readonly Color OverlayColour = new(0.45f, 0.45f, 0.45f, 0.45f);
-
     /// <summary>The overlays of the slots that show a speed item; a slot adds its own with <see cref="AddCooldownFill"/>.</summary>
     public readonly List<Image> hotbarCooldownFills = [];
     public Image? hotbarCooldownFillImg;
@@ -59,19 +57,7 @@ public sealed partial class SpeedBoostAbility
     public void UpdateAllSpeedCooldownFills(float amount, bool visible)
     {
         CooldownFillAmount = visible ? amount : 0;
-        for (int i = hotbarCooldownFills.Count - 1; i >= 0; i--)
-        {
-            var fill = hotbarCooldownFills[i];
-            if (!fill.IsAlive())
-            {
-                hotbarCooldownFills.RemoveAt(i);
-                continue;
-            }
-            fill.Enabled = visible;
-            if (!visible) continue;
-            fill.Color = OverlayColour;
-            fill.FillAmount = amount;
-        }
+        CooldownOverlays.Show(hotbarCooldownFills, amount, visible);
     }
 
     // The overlays belong to their slots, which outlive a ship (a reconnect makes a new one).
