@@ -128,11 +128,12 @@ public sealed class CaptainStateRoadTests : IDisposable
         Assert.True(boosted > plain * 1.25f, "boosted " + boosted + " against " + plain);
     }
 
-    // Clicks a sea point as the player would and answers how far the ship sailed in that many seconds.
+    // Sends the ship to a sea point through the click input's own send (a screen click could land on a
+    // passing NPC) and answers how far it sailed in that many seconds.
     float SailFor(Vector2 to, double seconds)
     {
         var mover = Captain.Mover!;
-        f.World.Click(Camera.Main!.WorldToScreenPoint(new Vector3(to, 0)));
+        Assert.True(Ship.Object.GetComponent<LocalShipClickInput_Mirror>()!.TrySendTarget(to, Time.UnscaledTime), "the target goes out");
         Assert.True(f.StepUntil(() => mover.IsMoving, maxFrames: 60), "the ship sets sail");
         float path = 0;
         var last = mover.Position;
