@@ -24,6 +24,7 @@ public sealed partial class SeersVisionAbility : NetComponent<SeersVisionState>
     NpcClickAttack? cachedAttack;
     HarpoonAttackSystem? cachedHarpoon;
     MarketUI? cachedMarket;
+    Component? cachedShipVisual;
     Sprite? seerIcon;
 
     /// <summary>The overlays of the slots that show the vision; a slot adds its own with <see cref="AddCooldownFill"/>.</summary>
@@ -177,9 +178,8 @@ public sealed partial class SeersVisionAbility : NetComponent<SeersVisionState>
     /// <summary>The ship's drawn centre: its visual, else its first sprite, else the ship itself.</summary>
     public Vector3 GetShipCenter()
     {
-        if (GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>() is { } visual) return visual.Transform.Position;
-        if (GetComponentInChildren<SpriteRenderer>() is { } sprite) return sprite.Transform.Position;
-        return Transform.Position;
+        if (!cachedShipVisual.IsAlive()) cachedShipVisual = (Component?)GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>() ?? GetComponentInChildren<SpriteRenderer>();
+        return cachedShipVisual != null ? cachedShipVisual.Transform.Position : Transform.Position;
     }
 
     /// <summary>Whether the local captain's running vision covers a world point (within either ring).</summary>

@@ -27,9 +27,15 @@ public sealed class ShipOverviewUI : GuiBehaviour
     OlderWindowStyles? styles;
     float contentHeight;
 
+    // Only the local player's ship draws the window; another ship's copy stays off.
     protected override void Start()
     {
-        if (GetComponentInParent<Tidewake.Net.Client.NetObject>(includeInactive: true) is { IsLocalPlayer: true } && GetComponent<ShipMenuUI>() == null) LinkButton();
+        if (GetComponentInParent<Tidewake.Net.Client.NetObject>(includeInactive: true) is not { IsLocalPlayer: true })
+        {
+            Enabled = false;
+            return;
+        }
+        if (GetComponent<ShipMenuUI>() == null) LinkButton();
     }
 
     /// <summary>The HUD's "Ship/Inventory" button opens and closes this window.</summary>
