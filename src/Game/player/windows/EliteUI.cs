@@ -153,7 +153,7 @@ public sealed class EliteUI : NetComponent
         float x = 4, mid = y + 7;
         if (GetEliteIcon(def.eliteLevel) is { } icon) Gui.DrawTexture(new RectF(x, y + 3, 24, 24), icon);
         x += 28;
-        Gui.Label(new RectF(x, mid, 75, 16), def.displayName, s.InfoValue);
+        Gui.Label(new RectF(x, y + 1, 75, height - 2), def.displayName, s.RowName);
         x += 76;
         bool owned = elite.OwnsElite(def.eliteLevel);
         if (def.IsDesignOnly)

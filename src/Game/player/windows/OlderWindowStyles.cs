@@ -11,7 +11,7 @@ public sealed class OlderWindowStyles
     public readonly Texture2D Separator = Solid(0.3f, 0.28f, 0.15f, 1);
     public readonly Texture2D BarBackground = Solid(0.15f, 0.15f, 0.15f, 0.9f);
     public readonly Texture2D BarFill = Solid(0.2f, 0.6f, 1, 0.9f);
-    public readonly GuiStyle Header, Section, SectionTitle, InfoLabel, InfoValue, ActiveTab, NormalTab, GreenBanner, SelectButton, SelectedButton, Locked, ElpLabel;
+    public readonly GuiStyle Header, Section, SectionTitle, InfoLabel, InfoValue, RowName, ActiveTab, NormalTab, GreenBanner, SelectButton, SelectedButton, Locked, ElpLabel;
 
     public OlderWindowStyles()
     {
@@ -21,6 +21,9 @@ public sealed class OlderWindowStyles
         SectionTitle = Text(13, new Color(0.9f, 0.85f, 0.65f, 1), TextAlignment.Center, FontStyles.Bold);
         InfoLabel = Text(11, new Color(0.6f, 0.58f, 0.5f, 1), TextAlignment.Left);
         InfoValue = Text(11, new Color(0.95f, 0.92f, 0.8f, 1), TextAlignment.Left, FontStyles.Bold);
+        // A list row's name column is narrow: a long name breaks onto a second line instead of running on.
+        RowName = Text(10, new Color(0.95f, 0.92f, 0.8f, 1), TextAlignment.Left, FontStyles.Bold);
+        RowName.WordWrap = true;
         ActiveTab = Tab(FontStyles.Bold, new Color(1, 0.85f, 0.3f, 1), new Color(1, 0.9f, 0.5f, 1), new Color(0.15f, 0.12f, 0.05f, 0.9f));
         NormalTab = Tab(FontStyles.Normal, new Color(0.65f, 0.65f, 0.65f, 1), new Color(0.9f, 0.85f, 0.6f, 1), new Color(0.08f, 0.08f, 0.1f, 0.9f));
         GreenBanner = Text(11, new Color(0.4f, 0.9f, 0.3f, 1), TextAlignment.Center);
