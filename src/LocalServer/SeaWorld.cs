@@ -81,6 +81,8 @@ public sealed class SeaWorld
         Harpoons = new Combat.HarpoonDesk(server, Animals);
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
+        Voyages = new BonusVoyageDesk(server, Maps, Npcs, Jumps, Rewards, Events.BonusVoyage, (p, text) => Bridge.Announce(p.Connection, text));
+        CommandDesks.Add(Voyages.TryHandleCommand);
         server.Handle<TropicalCancelMessage>((c, _) =>
         {
             if (PlayerOf(c) is { } p) Raid.Cancel(p);
@@ -122,6 +124,9 @@ public sealed class SeaWorld
 
     /// <summary>The experience candles burning at sea.</summary>
     public CandleDesk Candles { get; }
+
+    /// <summary>The bonus voyages on the copies of the tropical map.</summary>
+    public BonusVoyageDesk Voyages { get; }
 
     /// <summary>The weekly tropical raid on its map.</summary>
     public TropicalRaid Raid { get; }
@@ -200,6 +205,7 @@ public sealed class SeaWorld
         Animals.Tick();
         Collectibles.Tick();
         Raid.Tick();
+        Voyages.Tick();
         Candles.Tick();
         Jumps.Tick(now);
     }
@@ -424,6 +430,7 @@ public sealed class SeaWorld
         Repairs.Forget(player);
         Harpoons.Forget(player);
         Raid.Forget(player);
+        Voyages.Forget(player);
         Save(player);
         SavePosition(player);
         Jumps.Leave(player);

@@ -118,13 +118,13 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
             Log.Warning(Tag + who + " refused: the ship is on that map");
             return;
         }
-        if (!MapEdgeRules.IsValidNeighborRequest(current, origin, target.Id, a.SpawnSide))
+        if (!MapEdgeRules.IsValidNeighborRequest(current, origin, target.Id, a.SpawnSide, MapRuleSet.Packaged.SideOf))
         {
             Log.Warning(Tag + who + " refused: no edge of " + current + " leads there on that side");
             return;
         }
         var here = maps[current];
-        var edge = here == null ? null : MapEdgeRules.EdgeTarget(current, origin, mover.Position, here.Min, here.Max, ServerBorderCheckMinTolerance);
+        var edge = here == null ? null : MapEdgeRules.EdgeTarget(current, origin, mover.Position, here.Min, here.Max, ServerBorderCheckMinTolerance, MapRuleSet.Packaged.SideOf);
         if (edge is not { } e || e.Target != target.Id || !string.Equals(e.Side, a.SpawnSide, StringComparison.OrdinalIgnoreCase))
         {
             Log.Warning(Tag + who + " refused: the ship at " + mover.Position + " is not at that edge");
@@ -140,7 +140,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
             return;
         }
         double sinceDamage = server.LocalTime - state.LastPlayerDamageAt;
-        if (sinceDamage < RecentDamageWindowSeconds && MapEdgeRules.IsPveMap(target.Id))
+        if (sinceDamage < RecentDamageWindowSeconds && MapRuleSet.Packaged.IsPve(target.Id))
         {
             int seconds = Math.Max(1, (int)Math.Ceiling(RecentDamageWindowSeconds - sinceDamage));
             Log.Info(Tag + who + " refused: damaged by a player " + seconds + " s ago at most");
