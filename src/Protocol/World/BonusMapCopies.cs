@@ -68,7 +68,7 @@ public static class BonusMapCopies
     {
         if (!CopyCenter(id, out float x, out float y)) throw new ArgumentException(id + " is not a bonus copy", nameof(id));
         var shift = new Vector2(x, y) - source.Center;
-        return new SeaMapEntry(id, source.Center + shift, source.Size, Moved(source.Islands, shift), Moved(source.Decor, shift));
+        return new SeaMapEntry(id, new Vector2(x, y), source.Size, Moved(source.Islands, shift), Moved(source.Decor, shift));
     }
 
     static SeaPiece[] Moved(IReadOnlyList<SeaPiece> pieces, Vector2 shift)
