@@ -44,7 +44,8 @@ public sealed class MapZoneTableTests
     [InlineData("9-2", false, false)]
     [InlineData("SafeHeaven", true, true)]
     [InlineData("safeheaven", true, true)]
-    [InlineData("TROPICALMAP", true, true)]
+    [InlineData("TROPICALMAP", false, true)]  // PvE by the built-in rule, a PvP map by the map rules' default list
+    [InlineData("BonusA", true, true)]
     [InlineData("Nimba", false, true)]
     [InlineData("nimba", false, true)]
     [InlineData("", false, false)]
