@@ -141,6 +141,9 @@ public static class SeaScene
         var rest = go.GetComponent<SpriteRenderer>()?.Sprite;
         var eruption = BootArt.Frames(sprite + VolcanoIslandBoss.EruptionFolderSuffix, 1, VolcanoIslandBoss.EruptionFrameCount);
         animator.frames = rest == null ? [] : [rest, .. eruption];
+        // The volcano's boss decides when it erupts.
+        animator.playOnEnable = false;
+        animator.ShowClosed();
     }
 
     static GameObject Piece(SeaPiece piece, string prefix, Transform parent, int order)

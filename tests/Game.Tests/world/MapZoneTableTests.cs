@@ -52,6 +52,8 @@ public sealed class MapZoneTableTests
     [InlineData(null, false, false)]
     public void PveAndBonusMapsIgnoreLetterCase(string? id, bool pve, bool bonus)
     {
+        // The map rules act in a client with a screen.
+        using var world = new Ui.Modules.ClientWorld();
         Assert.Equal(pve, MapZoneManager.IsPveMapId(id));
         Assert.Equal(bonus, MapZoneManager.IsBonusMapId(id));
     }
