@@ -44,6 +44,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         public int Level = DefaultLevel;
         public double LastPlayerDamageAt = double.NegativeInfinity;
         public SafeHeavenCountdown? Countdown;
+        public bool InPortal;
     }
 
     /// <summary>A player whose ship is spawned.</summary>
@@ -82,11 +83,14 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         return true;
     }
 
-    /// <summary>One server step: running countdowns tick and finish.</summary>
+    /// <summary>One server step: running countdowns tick and finish, and ships in a harbour portal take it.</summary>
     public void Tick(double now)
     {
         foreach (var state in states.Values)
+        {
             if (state.Countdown != null) TickCountdown(state, now);
+            else TickPortals(state);
+        }
     }
 
     void OnRequestJump(JumpState state, JumpRequestArgs a)
