@@ -61,18 +61,7 @@ public static class LimanGiris
     public static string KenarSonek(string? sourceMapId, string sonuc)
     {
         if (!P26.Kanca) return sonuc;
-        if (!_hazir)
-        {
-            try
-            {
-                Oku();
-            }
-            catch (Exception e)
-            {
-                _hazir = true;
-                P26.Hata("LimanGiris", e);
-            }
-        }
+        P26.IlkOkuma(ref _hazir, Oku, "LimanGiris");
         return MapRules.HarbourSide(Girisler, sourceMapId, sonuc);
     }
 

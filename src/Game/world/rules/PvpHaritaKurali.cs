@@ -42,18 +42,7 @@ public static class PvpHaritaKurali
     {
         if (!sonuc) return false;
         if (mapId == null || !P26.Kanca) return sonuc;
-        if (!_hazir)
-        {
-            try
-            {
-                Oku();
-            }
-            catch (Exception e)
-            {
-                _hazir = true;
-                P26.Hata("PvpHarita", e);
-            }
-        }
+        P26.IlkOkuma(ref _hazir, Oku, "PvpHarita");
         return MapRules.IsPveAfterPvpList(Maps, mapId, sonuc);
     }
 

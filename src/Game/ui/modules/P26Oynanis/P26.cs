@@ -46,6 +46,21 @@ public static class P26
 
     public static void Hata(string ad, Exception e) => M.Hata(ad, e);
 
+    /// <summary>A rule's first reading inside a hook: a failure marks it read and is reported under the rule's name.</summary>
+    public static void IlkOkuma(ref bool hazir, Action oku, string ad)
+    {
+        if (hazir) return;
+        try
+        {
+            oku();
+        }
+        catch (Exception e)
+        {
+            hazir = true;
+            Hata(ad, e);
+        }
+    }
+
     /// <summary>YerelHarita: the local player's map component, or null.</summary>
     public static MapZoneManager? YerelHarita => GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<MapZoneManager>();
 
