@@ -259,7 +259,7 @@ public sealed class SeaWorld
     {
         var first = Maps[MapZoneState.FirstMapId] ?? Maps.All[0];
         if (store.LoadPosition(account.Id) is not { } kept) return (first, first.SpawnPoint);
-        if (Maps[kept.MapId] is { } map && map.Contains(kept.At) && !map.IsOnIsland(kept.At)) return (map, kept.At);
+        if (Maps[kept.MapId] is { } map && !BonusMapCopies.IsCopy(map.Id) && map.Contains(kept.At) && !map.IsOnIsland(kept.At)) return (map, kept.At);
         Log.Warning(Tag + account.Username + " left the sea on " + kept.MapId + " at " + kept.At + ", which is no longer open sea; the ship enters at the first map's spawn point");
         return (first, first.SpawnPoint);
     }
@@ -271,6 +271,12 @@ public sealed class SeaWorld
         var map = Maps[player.MapZone.currentMapId.Value ?? ""];
         if (map == null) return;
         var at = player.Health.State.isDead.Value ? map.SpawnPoint : player.Mover.Position;
+        // A voyage's sea is only lent: the ship comes back where it set out from.
+        if (Voyages.ReturnPoint(player) is { } back)
+        {
+            map = back.Map;
+            at = back.At;
+        }
         try
         {
             store.SavePosition(player.Account.Id, map.Id, at);
@@ -431,9 +437,9 @@ public sealed class SeaWorld
         Repairs.Forget(player);
         Harpoons.Forget(player);
         Raid.Forget(player);
-        Voyages.Forget(player);
         Save(player);
         SavePosition(player);
+        Voyages.Forget(player);
         Jumps.Leave(player);
         if (player.Ship == null) return;
         MapPlayers.PlayerLeftMap(player.MapZone.currentMapId.Value, player.Ship);

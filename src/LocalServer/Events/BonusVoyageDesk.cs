@@ -138,6 +138,13 @@ public sealed class BonusVoyageDesk
         End(v);
     }
 
+    /// <summary>Where a captain at sea on a voyage set out from (its ship goes back there); null before or without one.</summary>
+    public (SeaMap Map, Vector2 At)? ReturnPoint(SeaPlayer player)
+    {
+        if (!voyages.TryGetValue(player, out var v) || v.Stage == Stage.Countdown) return null;
+        return maps[v.From] is { } from ? (from, v.FromAt) : null;
+    }
+
     /// <summary>A captain gone from the sea: its voyage ends without a teleport.</summary>
     public void Forget(SeaPlayer player)
     {

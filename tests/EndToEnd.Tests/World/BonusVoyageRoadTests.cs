@@ -77,6 +77,19 @@ public sealed class BonusVoyageRoadTests : IDisposable
     }
 
     [Fact]
+    public void AShipSavedDuringAVoyageIsKeptWhereItSetOutFrom()
+    {
+        f.EnterTheSea();
+        var start = Captain.Mover!.Position;
+        Assert.Null(Voyages.Request(Captain));
+        Assert.True(f.StepUntil(() => LocalMap == "BonusA", maxFrames: 60 * 8));
+        f.Sea.SaveAll();
+        var kept = f.Server.Accounts!.LoadPosition(f.IdOf(SeaFixture.Captain))!.Value;
+        Assert.Equal(MapZoneState.FirstMapId, kept.MapId);
+        Assert.True(System.Numerics.Vector2.Distance(start, kept.At) < 0.5f, "kept at " + kept.At + ", set out from " + start);
+    }
+
+    [Fact]
     public void ASecondRequestIsRefusedAndLeavingInTheCountdownCallsTheVoyageOff()
     {
         f.EnterTheSea();
