@@ -31,6 +31,9 @@ public sealed class BonusVoyageDesk
     public const string TimeUpText = "The bonus voyage's time ran out.";
     public const string RewardText = "Bonus voyage completed: {0} gold, {1} experience and {2} pearls.";
 
+    /// <summary>How far from the captain (world units, each way) a wave's ships come out.</summary>
+    const float WaveReach = 7f;
+
     enum Stage { Countdown, Break, Fight, Done }
 
     sealed class Voyage(SeaPlayer player, string map, double countdownEnd)
@@ -214,7 +217,10 @@ public sealed class BonusVoyageDesk
     void StartWave(Voyage v, double now)
     {
         var map = maps[v.Map]!;
-        var fleet = new NpcFleet(v.Map, map.Min + new Vector2(6, 6), map.Max - new Vector2(6, 6), [shipKind]);
+        // The wave comes out around the captain, so the fight starts where it is.
+        var here = v.Player.Mover?.Position ?? map.Center;
+        var reach = new Vector2(WaveReach);
+        var fleet = new NpcFleet(v.Map, Vector2.Max(map.Min + Vector2.One * 2, here - reach), Vector2.Min(map.Max - Vector2.One * 2, here + reach), [shipKind]);
         var cells = new SeaMapCells(map);
         for (int i = 0; i < Rules.Waves[v.Wave - 1]; i++)
             if (npcs.SpawnEventBoss(shipKind, fleet, cells, boss: false) is { } ship) v.Ships.Add(ship);
