@@ -97,7 +97,8 @@ public static class SeaScene
         go.AddComponent<Grid>().CellSize = new Vector2(layout.CellSize);
     }
 
-    static BoxCollider2D BuildBounds(SeaMapEntry map, Transform parent)
+    /// <summary>A map's sea box under the sea-bounds parent, named "SeaBounds " and its id.</summary>
+    public static BoxCollider2D BuildBounds(SeaMapEntry map, Transform? parent)
     {
         var go = new GameObject(BoundsPrefix + map.Id, parent) { Layer = Layers.IgnoreRaycast };
         go.Transform.Position = new Vector3(map.Center, 0);
@@ -107,7 +108,8 @@ public static class SeaScene
         return box;
     }
 
-    static void BuildMapRoot(SeaMapFile file, SeaMapEntry map)
+    /// <summary>A map's root, named by its id, with its islands and decorations.</summary>
+    public static GameObject BuildMapRoot(SeaMapFile file, SeaMapEntry map)
     {
         var root = new GameObject(map.Id);
         foreach (var island in map.Islands)
@@ -128,6 +130,7 @@ public static class SeaScene
             if (Path.GetFileName(island.Sprite) == Tidewake.Protocol.Volcano.VolcanoObjectLayout.IslandPicture) MakeVolcano(go, island.Sprite, map.Id);
         }
         foreach (var decor in map.Decor) Piece(decor, "", root.Transform, DecorOrder);
+        return root;
     }
 
     // The volcano's island: named for its map, its frames the island at rest then the eruption loop.
@@ -138,6 +141,9 @@ public static class SeaScene
         var rest = go.GetComponent<SpriteRenderer>()?.Sprite;
         var eruption = BootArt.Frames(sprite + VolcanoIslandBoss.EruptionFolderSuffix, 1, VolcanoIslandBoss.EruptionFrameCount);
         animator.frames = rest == null ? [] : [rest, .. eruption];
+        // The volcano's boss decides when it erupts.
+        animator.playOnEnable = false;
+        animator.ShowClosed();
     }
 
     static GameObject Piece(SeaPiece piece, string prefix, Transform parent, int order)

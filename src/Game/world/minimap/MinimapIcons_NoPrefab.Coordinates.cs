@@ -52,6 +52,8 @@ public sealed partial class MinimapIcons_NoPrefab
         if (name.Contains(MapZoneManager.TropicalMapId, StringComparison.Ordinal)) return MapZoneManager.TropicalMapId;
         if (name.Contains(MapZoneManager.SafeHeavenMapId, StringComparison.Ordinal)) return MapZoneManager.SafeHeavenMapId;
         if (name.Contains(MapZoneManager.DefaultDeathZoneId, StringComparison.Ordinal)) return MapZoneManager.DefaultDeathZoneId;
+        int bonus = name.IndexOf("Bonus", StringComparison.Ordinal);
+        if (bonus >= 0 && bonus + 6 <= name.Length && Tidewake.Protocol.World.BonusMapCopies.IsCopy(name.Substring(bonus, 6))) return name.Substring(bonus, 6);
         var m = ZoneIdPattern().Match(name);
         return m.Success ? m.Value : null;
     }

@@ -1,3 +1,4 @@
+using QorNative.P26Oynanis;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -108,6 +109,13 @@ public sealed partial class MinimapIcons_NoPrefab : Component
         if (box == null) return;
         string? zone = ExtractZoneId(box.GameObject.Name);
         if (hartaTxt != null && !string.IsNullOrEmpty(zone)) hartaTxt.Text = GetDisplayMapName(zone);
+        BonusSefer.DenizSiniriSonek(this, box);
+    }
+
+    /// <summary>Shows a name in place of the current map's id.</summary>
+    public void SetMapName(string name)
+    {
+        if (hartaTxt != null) hartaTxt.Text = name;
     }
 
     /// <summary>Rebuilds the tracked ships: every spawned player ship but the local one.</summary>
