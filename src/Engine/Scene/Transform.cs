@@ -31,7 +31,7 @@ public class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Raised on this transform when its own or an ancestor's placement changed.</summary>
+    /// <summary>Moves when this transform's own or an ancestor's placement changed since its world placement was last read.</summary>
     public int Version { get; private set; }
 
     public Transform GetChild(int index) => children[index];
@@ -135,7 +135,7 @@ public class Transform
     /// <summary>Hook for transforms that lay themselves out against their parent.</summary>
     protected virtual void OnParentChanged() { }
 
-    /// <summary>Hook for transforms that keep derived state of their placement.</summary>
+    /// <summary>Hook for transforms that keep derived state of their own local placement (not called for an ancestor's move).</summary>
     protected virtual void OnPlacementChanged() { }
 
     public bool IsChildOf(Transform other)
@@ -200,10 +200,18 @@ public class Transform
 
     protected void MarkDirty()
     {
-        worldDirty = true;
-        Version++;
         OnPlacementChanged();
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        MarkWorldDirty();
+    }
+
+    void MarkWorldDirty()
+    {
+        Version++;
+        // Working out a world placement works out the parent's first, so below a dirty transform
+        // every one is dirty already and has moved its version since its placement was last read.
+        if (worldDirty) return;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }
 
     void Recompute()
