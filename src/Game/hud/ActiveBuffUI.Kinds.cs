@@ -79,6 +79,26 @@ public sealed partial class ActiveBuffUI
         };
     }
 
+    /// <summary>A number that changes exactly when <see cref="GetBuffText"/> would give another text.</summary>
+    public long GetBuffTextKey(BuffType t)
+    {
+        var ship = LocalShip;
+        if (ship == null) return -1;
+        var inventory = ship.GetComponent<PlayerInventory>();
+        return t switch
+        {
+            BuffType.Gunpowder => CountKey(inventory, "equip_gunpowder"),
+            BuffType.Armor => CountKey(inventory, "equip_armor"),
+            BuffType.Windstorm => CountKey(inventory, "equip_windstorm"),
+            BuffType.Hailstorm => CountKey(inventory, "equip_hailstorm"),
+            BuffType.Premium => LongTimeKey(PremiumSeconds(ship)),
+            BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? LongTimeKey(h.GetNewPlayerProtectionSecondsRemaining()) : -1,
+            _ => -1,
+        };
+    }
+
+    static long CountKey(PlayerInventory? inventory, string id) => inventory == null ? -1 : inventory.GetEquipmentCount(id);
+
     static string Count(PlayerInventory? inventory, string id) => inventory == null ? "" : "x" + inventory.GetEquipmentCount(id);
 
     /// <summary>Seconds of premium left by the wall clock; 0 without an inventory or premium.</summary>
