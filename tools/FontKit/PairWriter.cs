@@ -105,7 +105,8 @@ static class PairWriter
         w.WriteEndArray();
     }
 
-    static byte[] Atlas(RenderedFace face)
+    /// <summary>The atlas rows in use as grey and alpha, the field in the alpha.</summary>
+    public static byte[] Atlas(RenderedFace face)
     {
         var atlas = face.Font.Atlas;
         int width = atlas.Width, height = face.AtlasHeight;

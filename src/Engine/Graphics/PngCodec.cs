@@ -3,12 +3,16 @@ using StbImageWriteSharp;
 
 namespace Tidewake.Engine;
 
-/// <summary>PNG (and the other formats the decoder knows) to and from textures.</summary>
+/// <summary>
+/// PNG (and the other formats the decoder knows) to and from textures. The packaged kinds of PNG
+/// take the fast decoder; the rest the general one.
+/// </summary>
 public static class PngCodec
 {
     /// <summary>Decodes to RGBA; null (and a logged error) when the bytes are not a picture.</summary>
     public static Texture2D? Decode(byte[] bytes, string name = "")
     {
+        if (PngFastDecoder.TryDecode(bytes, out int width, out int height, out var rgba)) return new Texture2D(width, height, rgba, TextureFormat.Rgba32, name);
         try
         {
             var img = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
