@@ -10,13 +10,45 @@ namespace Tidewake.Engine;
 public static class PngCodec
 {
     /// <summary>Decodes to RGBA; null (and a logged error) when the bytes are not a picture.</summary>
-    public static Texture2D? Decode(byte[] bytes, string name = "")
+    public static Texture2D? Decode(byte[] bytes, string name = "") =>
+        DecodeRgba(bytes, name, out int width, out int height) is { } rgba ? new Texture2D(width, height, rgba, TextureFormat.Rgba32, name) : null;
+
+    /// <summary>
+    /// A PNG file's picture, its size read from the header now and its pixels decoded from the file
+    /// when first needed; null (and a logged error) when the file does not start as a PNG.
+    /// </summary>
+    public static Texture2D? Open(string file, string name)
     {
-        if (PngFastDecoder.TryDecode(bytes, out int width, out int height, out var rgba)) return new Texture2D(width, height, rgba, TextureFormat.Rgba32, name);
+        Span<byte> head = stackalloc byte[24];
+        using (var stream = File.OpenRead(file))
+        {
+            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !PngFastDecoder.IsPngHeader(head, out int w, out int h))
+                return Decode(File.ReadAllBytes(file), name);
+            return new Texture2D(w, h, () => Read(file, name), name);
+        }
+    }
+
+    static byte[]? Read(string file, string name)
+    {
+        try
+        {
+            return DecodeRgba(File.ReadAllBytes(file), name, out _, out _);
+        }
+        catch (IOException e)
+        {
+            Log.Error("[PngCodec] cannot read " + name + ": " + e.Message);
+            return null;
+        }
+    }
+
+    static byte[]? DecodeRgba(byte[] bytes, string name, out int width, out int height)
+    {
+        if (PngFastDecoder.TryDecode(bytes, out width, out height, out var rgba)) return rgba;
         try
         {
             var img = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return new Texture2D(img.Width, img.Height, img.Data, TextureFormat.Rgba32, name);
+            (width, height) = (img.Width, img.Height);
+            return img.Data;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
         {

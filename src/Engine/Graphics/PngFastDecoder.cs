@@ -16,6 +16,16 @@ internal static class PngFastDecoder
 
     static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <summary>Whether the bytes begin as a PNG with its header chunk, and the picture's size there.</summary>
+    public static bool IsPngHeader(ReadOnlySpan<byte> head, out int width, out int height)
+    {
+        width = height = 0;
+        if (head.Length < 24 || !head[..8].SequenceEqual(Signature) || !head.Slice(12, 4).SequenceEqual("IHDR"u8)) return false;
+        width = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        return width > 0 && height > 0 && width <= MaxSide && height <= MaxSide;
+    }
+
     public static bool TryDecode(byte[] png, out int width, out int height, out byte[] rgba) => TryDecode(png, alphaOnly: false, out width, out height, out rgba);
 
     /// <summary>Only the alpha the RGBA pixels would have, one byte a pixel (distance-field atlases).</summary>

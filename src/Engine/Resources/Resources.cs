@@ -79,7 +79,7 @@ public static class Resources
         if (file == null) return Missing<Texture2D>(p);
         try
         {
-            return PngCodec.Decode(File.ReadAllBytes(file), p);
+            return file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? PngCodec.Open(file, p) : PngCodec.Decode(File.ReadAllBytes(file), p);
         }
         catch (IOException e)
         {

@@ -35,6 +35,38 @@ public sealed class PngCodecTests
     }
 
     [Fact]
+    public void AFilesPictureKnowsItsSizeAtOnceAndLetsItsPixelsGoAfterAnUploadUntilTheyAreReadAgain()
+    {
+        var original = new Texture2D(6, 4);
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 6; x++) original.SetPixel(x, y, new Color32((byte)(x * 40), (byte)(y * 60), 7, (byte)(x * y * 10)));
+        string file = Path.Combine(Path.GetTempPath(), "tidewake-png-" + Guid.NewGuid().ToString("N") + ".png");
+        File.WriteAllBytes(file, PngCodec.Encode(original));
+        try
+        {
+            var picture = PngCodec.Open(file, "picture")!;
+            Assert.Equal((6, 4), (picture.Width, picture.Height));
+            Assert.False(picture.HasPixelsInMemory);
+
+            Assert.Equal(original.Pixels, picture.Pixels);
+            picture.ReleasePixels();
+            Assert.False(picture.HasPixelsInMemory);
+            Assert.Equal(new Color32(200, 180, 7, 150), picture.GetPixel(5, 3));
+
+            // Pixels the program changed are its own: an upload keeps them.
+            picture.SetPixel(0, 0, Color32.White);
+            picture.Apply();
+            picture.ReleasePixels();
+            Assert.True(picture.HasPixelsInMemory);
+            Assert.Equal(Color32.White, picture.GetPixel(0, 0));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void EveryPackagedPictureDecodesFastToTheGeneralDecodersPixels()
     {
         var files = Directory.EnumerateFiles(AssetsFolder.Find(), "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
