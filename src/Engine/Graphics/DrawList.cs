@@ -6,7 +6,7 @@ namespace Tidewake.Engine;
 /// What a frame draws, in order: triangles in screen pixels grouped into batches by texture,
 /// material and clip. Built by the runtime each frame, read by the backend. Buffers are reused
 /// so a steady frame allocates nothing. Triangles whose corners are all fully transparent draw
-/// nothing and are left out.
+/// nothing and are left out, as are triangles of a disposed texture (which the backend no longer has).
 /// </summary>
 public sealed partial class DrawList
 {
@@ -78,7 +78,7 @@ public sealed partial class DrawList
 
     public void AddTriangle(Texture2D texture, in DrawMaterial material, in Vertex a, in Vertex b, in Vertex c)
     {
-        if ((a.Color.A | b.Color.A | c.Color.A) == 0) return;
+        if ((a.Color.A | b.Color.A | c.Color.A) == 0 || texture.IsDisposed) return;
         Cover(a.Position, b.Position, c.Position);
         Begin(texture, material, 3);
         vertices[vertexCount++] = a;
@@ -89,7 +89,7 @@ public sealed partial class DrawList
     /// <summary>A quad given clockwise on screen from its top-left.</summary>
     public void AddQuad(Texture2D texture, in DrawMaterial material, in Vertex topLeft, in Vertex topRight, in Vertex bottomRight, in Vertex bottomLeft)
     {
-        if ((topLeft.Color.A | topRight.Color.A | bottomRight.Color.A | bottomLeft.Color.A) == 0) return;
+        if ((topLeft.Color.A | topRight.Color.A | bottomRight.Color.A | bottomLeft.Color.A) == 0 || texture.IsDisposed) return;
         Cover(topLeft.Position, topRight.Position, bottomRight.Position);
         Cover(topLeft.Position, bottomRight.Position, bottomLeft.Position);
         Begin(texture, material, 6);

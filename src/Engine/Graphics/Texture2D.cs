@@ -70,6 +70,9 @@ public sealed class Texture2D : IDisposable
     /// <summary>Whether the pixels are in memory now: false for a file's picture not read yet, or let go after its upload.</summary>
     public bool HasPixelsInMemory => pixels != null;
 
+    /// <summary>Reads a file's picture into memory now; other pictures may do so on other threads at the same time.</summary>
+    public void LoadPixels() => _ = Pixels;
+
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
     public WrapMode Wrap { get; set; } = WrapMode.Clamp;

@@ -14,8 +14,37 @@ public sealed partial class FontAsset
     /// <summary>Resource folder of the caches: one "&lt;face&gt;.json" and "&lt;face&gt;.png" for a face "Fonts/&lt;face&gt;.ttf".</summary>
     public const string BakedFolder = "Fonts/Baked";
 
+    static readonly Dictionary<string, Task<(int Width, int Height, byte[] Field)?>> Reading = new(StringComparer.Ordinal);
+
     /// <summary>Glyphs this font took from its cache when it was made.</summary>
     public int BakedGlyphCount { get; private set; }
+
+    /// <summary>
+    /// Starts reading the caches of packaged faces ("Fonts/LiberationSans-Regular") on the thread
+    /// pool, so that the faces find their atlases read when they are first made.
+    /// </summary>
+    public static void ReadBakedAhead(params ReadOnlySpan<string> facePaths)
+    {
+        foreach (var path in facePaths)
+        {
+            string stem = Path.GetFileName(path);
+            if (Reading.ContainsKey(stem) || Resources.Locate(BakedFolder + "/" + stem, [".png"]) is not { } png) continue;
+            Reading[stem] = Task.Run(() => ReadField(png));
+        }
+    }
+
+    // The atlas's field, one byte a texel; null when the file cannot be read as a plain PNG.
+    static (int Width, int Height, byte[] Field)? ReadField(string png)
+    {
+        try
+        {
+            return PngFastDecoder.TryDecodeAlpha(File.ReadAllBytes(png), out int w, out int h, out var field) ? (w, h, field) : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Fills a font just made from a packaged face with its cached glyphs; a cache that does not fit the face is logged and left out.</summary>
     void LoadBaked(string faceFile, byte[] faceBytes)
@@ -26,8 +55,8 @@ public sealed partial class FontAsset
         if (json == null) return;
         try
         {
-            if (png == null || !PngFastDecoder.TryDecodeAlpha(File.ReadAllBytes(png), out int fieldWidth, out int fieldHeight, out var field))
-                throw new InvalidDataException("its atlas is missing or not a plain PNG");
+            var read = Reading.Remove(stem, out var ahead) ? ahead.Result : png != null ? ReadField(png) : null;
+            if (read is not var (fieldWidth, fieldHeight, field)) throw new InvalidDataException("its atlas is missing or not a plain PNG");
             using var doc = JsonDocument.Parse(File.ReadAllBytes(json));
             var root = doc.RootElement;
             if (root.GetProperty("sha256").GetString() != Convert.ToHexStringLower(SHA256.HashData(faceBytes)))

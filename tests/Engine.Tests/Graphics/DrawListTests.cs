@@ -76,6 +76,20 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void TrianglesOfADisposedTextureAreLeftOut()
+    {
+        var list = new DrawList();
+        var gone = new Texture2D(2, 2);
+        gone.Dispose();
+
+        list.FillRect(new RectF(0, 0, 10, 10), Color32.White);
+        list.AddRect(gone, DrawMaterial.Default, new RectF(0, 0, 10, 10), Vector2.Zero, Vector2.One, Color32.White);
+
+        Assert.Equal(6, list.VertexCount);
+        Assert.All(list.Batches, b => Assert.Same(Texture2D.White, b.Texture));
+    }
+
+    [Fact]
     public void CoverageCountsEveryTriangleInsideItsClipAndTheScreen()
     {
         using var world = new TestWorld(width: 200, height: 100);
