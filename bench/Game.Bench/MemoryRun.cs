@@ -7,8 +7,8 @@ namespace Tidewake.Game.Bench;
 
 /// <summary>
 /// <c>--memory [RUNS]</c>: resident memory in the world, in fresh processes: the client of the frame
-/// benchmark (signed in to a server of its own process, 300 ships, HUD, minimap, chat) after a
-/// minute of frames, against bare raylib holding textures of the same sizes and formats as the
+/// benchmark (signed in to a server of its own process, 300 ships, HUD, minimap, chat) after
+/// half a minute of frames, against bare raylib holding textures of the same sizes and formats as the
 /// client's on the GPU then, in a window of the same size, drawn for a second (the baseline).
 /// The medians of the resident set and their ratio are printed. Needs a display.
 /// </summary>
@@ -18,7 +18,7 @@ internal static class MemoryRun
     public const string ClientFlag = "--memory-client";
     public const string BareFlag = "--memory-bare";
     const string Prefix = "resident ";
-    const int WorldFrames = 3600;
+    const int WorldFrames = 1800;
 
     public static int Run(int runs)
     {
@@ -43,14 +43,25 @@ internal static class MemoryRun
         return 0;
     }
 
-    /// <summary>The client's side: in the world for a minute of frames, then its resident set and the textures it has on the GPU.</summary>
+    /// <summary>The client's side: in the world for half a minute of frames, then its resident set, the textures it has on the GPU and what it keeps of them and of its heap.</summary>
     public static int InWorld(int port, string textures)
     {
         using var world = ClientWorld.Enter(port, ClientFrameBenchmark.Ships);
         for (int i = 0; i < WorldFrames; i++) world.Frame();
         var lines = new List<string>();
-        foreach (var t in world.Renderer.UploadedTextures) lines.Add(t.Width + " " + t.Height + " " + (t.Format == TextureFormat.Rgba32 ? "rgba" : "grey-alpha"));
+        long gpu = 0, cpu = 0;
+        int kept = 0;
+        foreach (var t in world.Renderer.UploadedTextures)
+        {
+            lines.Add(t.Width + " " + t.Height + " " + (t.Format == TextureFormat.Rgba32 ? "rgba" : "grey-alpha"));
+            gpu += (long)t.Width * t.Height * (t.Format == TextureFormat.Rgba32 ? 4 : 2);
+            if (!t.HasPixelsInMemory) continue;
+            kept++;
+            cpu += (long)t.Width * t.Height * t.BytesPerPixel;
+        }
         File.WriteAllLines(textures, lines);
+        var gc = GC.GetGCMemoryInfo();
+        Console.Error.WriteLine(FormattableString.Invariant($"client: {lines.Count} textures on the GPU ({gpu / 1048576.0:0.0} MiB), {kept} of them with pixels in memory ({cpu / 1048576.0:0.0} MiB), managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB of {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed"));
         Console.WriteLine(Prefix + ResidentMiB().ToString(CultureInfo.InvariantCulture));
         return 0;
     }
@@ -89,6 +100,8 @@ internal static class MemoryRun
         if (line == null) throw new InvalidOperationException(arguments + " did not report: " + child.StandardError.ReadToEnd());
         child.StandardInput.Close();
         child.WaitForExit();
+        foreach (var detail in child.StandardError.ReadToEnd().Split('\n'))
+            if (detail.StartsWith("client: ", StringComparison.Ordinal)) Console.WriteLine(detail);
         return double.Parse(line.AsSpan(Prefix.Length), CultureInfo.InvariantCulture);
     }
 

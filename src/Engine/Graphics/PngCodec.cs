@@ -14,18 +14,21 @@ public static class PngCodec
         DecodeRgba(bytes, name, out int width, out int height) is { } rgba ? new Texture2D(width, height, rgba, TextureFormat.Rgba32, name) : null;
 
     /// <summary>
-    /// A PNG file's picture, its size read from the header now and its pixels decoded from the file
-    /// when first needed; null (and a logged error) when the file does not start as a PNG.
+    /// A picture file's picture that can read its pixels again from the file: a PNG knows its size
+    /// from the header now and decodes when first read; another format decodes now. Null (and a
+    /// logged error) when the file is not a picture.
     /// </summary>
     public static Texture2D? Open(string file, string name)
     {
         Span<byte> head = stackalloc byte[24];
         using (var stream = File.OpenRead(file))
         {
-            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !PngFastDecoder.IsPngHeader(head, out int w, out int h))
-                return Decode(File.ReadAllBytes(file), name);
-            return new Texture2D(w, h, () => Read(file, name), name);
+            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && PngFastDecoder.IsPngHeader(head, out int w, out int h))
+                return new Texture2D(w, h, () => Read(file, name), name);
         }
+        return DecodeRgba(File.ReadAllBytes(file), name, out int width, out int height) is { } rgba
+            ? new Texture2D(width, height, () => Read(file, name), name, rgba)
+            : null;
     }
 
     static byte[]? Read(string file, string name)

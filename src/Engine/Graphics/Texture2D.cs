@@ -26,8 +26,8 @@ public sealed class Texture2D : IDisposable
         Pixels = new byte[width * height * BytesPerPixel];
     }
 
-    /// <summary>A picture of a known size whose pixels <paramref name="decode"/> gives whenever they are needed (null when it cannot).</summary>
-    internal Texture2D(int width, int height, Func<byte[]?> decode, string name)
+    /// <summary>A picture of a known size whose pixels <paramref name="decode"/> gives whenever they are needed (null when it cannot); <paramref name="pixels"/> when they are read already.</summary>
+    internal Texture2D(int width, int height, Func<byte[]?> decode, string name, byte[]? pixels = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
         Width = width;
@@ -35,6 +35,7 @@ public sealed class Texture2D : IDisposable
         Format = TextureFormat.Rgba32;
         Name = name;
         reload = decode;
+        this.pixels = pixels;
     }
 
     /// <summary>Wraps existing pixel bytes (taken, not copied).</summary>
