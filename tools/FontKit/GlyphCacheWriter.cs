@@ -15,12 +15,8 @@ namespace Tidewake.FontKit;
 /// </summary>
 static class GlyphCacheWriter
 {
-    public static void Write(RenderedFace face, string ttfPath, string pathWithoutExtension)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(pathWithoutExtension)!);
-        File.WriteAllBytes(pathWithoutExtension + ".json", Description(face, ttfPath));
-        File.WriteAllBytes(pathWithoutExtension + ".png", PairWriter.Atlas(face));
-    }
+    public static void Write(RenderedFace face, string ttfPath, string pathWithoutExtension) =>
+        PairWriter.Save(pathWithoutExtension, Description(face, ttfPath), PairWriter.Atlas(face));
 
     static byte[] Description(RenderedFace face, string ttfPath)
     {

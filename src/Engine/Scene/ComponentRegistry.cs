@@ -55,50 +55,53 @@ internal sealed class ComponentRegistry
         startBatch.Clear();
     }
 
-    public void RunUpdates()
+    public void RunUpdates() => Run<UpdateCall>(updaters);
+
+    public void RunLateUpdates() => Run<LateUpdateCall>(lateUpdaters);
+
+    // One pass over the components that have its call, the call made directly (no delegate) through the struct.
+    void Run<TCall>(OrderedComponents pass) where TCall : struct, IPassCall
     {
         iterating++;
         try
         {
-            var items = updaters.Items;
+            var items = pass.Items;
             for (int i = 0; i < items.Count; i++)
             {
                 var c = items[i];
                 if (c == null || !c.Started) continue;
                 try
                 {
-                    c.CallUpdate();
+                    default(TCall).Call(c);
                 }
                 catch (Exception e)
                 {
-                    LogThrow(c, "Update", e);
+                    LogThrow(c, default(TCall).Name, e);
                 }
             }
         }
         finally { EndIteration(); }
     }
 
-    public void RunLateUpdates()
+    interface IPassCall
     {
-        iterating++;
-        try
-        {
-            var items = lateUpdaters.Items;
-            for (int i = 0; i < items.Count; i++)
-            {
-                var c = items[i];
-                if (c == null || !c.Started) continue;
-                try
-                {
-                    c.CallLateUpdate();
-                }
-                catch (Exception e)
-                {
-                    LogThrow(c, "LateUpdate", e);
-                }
-            }
-        }
-        finally { EndIteration(); }
+        string Name { get; }
+
+        void Call(Component c);
+    }
+
+    readonly struct UpdateCall : IPassCall
+    {
+        public string Name => "Update";
+
+        public void Call(Component c) => c.CallUpdate();
+    }
+
+    readonly struct LateUpdateCall : IPassCall
+    {
+        public string Name => "LateUpdate";
+
+        public void Call(Component c) => c.CallLateUpdate();
     }
 
     /// <summary>Calls an application callback on every live component.</summary>

@@ -62,10 +62,26 @@ public sealed partial class ActiveBuffUI
         };
     }
 
-    public string GetBuffText(BuffType t)
+    public string GetBuffText(BuffType t) => Shown(t) switch
+    {
+        null => "",
+        { IsCount: true } v => "x" + v.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var v => FormatLongTime(v.Value.Amount),
+    };
+
+    /// <summary>A number that changes exactly when <see cref="GetBuffText"/> would give another text.</summary>
+    public long GetBuffTextKey(BuffType t) => Shown(t) switch
+    {
+        null => -1,
+        { IsCount: true } v => (long)v.Amount,
+        var v => LongTimeKey(v.Value.Amount),
+    };
+
+    /// <summary>What a buff's text shows: a count of items aboard, or seconds left; null for nothing.</summary>
+    (bool IsCount, float Amount)? Shown(BuffType t)
     {
         var ship = LocalShip;
-        if (ship == null) return "";
+        if (ship == null) return null;
         var inventory = ship.GetComponent<PlayerInventory>();
         return t switch
         {
@@ -73,33 +89,13 @@ public sealed partial class ActiveBuffUI
             BuffType.Armor => Count(inventory, "equip_armor"),
             BuffType.Windstorm => Count(inventory, "equip_windstorm"),
             BuffType.Hailstorm => Count(inventory, "equip_hailstorm"),
-            BuffType.Premium => FormatLongTime(PremiumSeconds(ship)),
-            BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? FormatLongTime(h.GetNewPlayerProtectionSecondsRemaining()) : "",
-            _ => "",
+            BuffType.Premium => (false, PremiumSeconds(ship)),
+            BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? (false, h.GetNewPlayerProtectionSecondsRemaining()) : null,
+            _ => null,
         };
     }
 
-    /// <summary>A number that changes exactly when <see cref="GetBuffText"/> would give another text.</summary>
-    public long GetBuffTextKey(BuffType t)
-    {
-        var ship = LocalShip;
-        if (ship == null) return -1;
-        var inventory = ship.GetComponent<PlayerInventory>();
-        return t switch
-        {
-            BuffType.Gunpowder => CountKey(inventory, "equip_gunpowder"),
-            BuffType.Armor => CountKey(inventory, "equip_armor"),
-            BuffType.Windstorm => CountKey(inventory, "equip_windstorm"),
-            BuffType.Hailstorm => CountKey(inventory, "equip_hailstorm"),
-            BuffType.Premium => LongTimeKey(PremiumSeconds(ship)),
-            BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? LongTimeKey(h.GetNewPlayerProtectionSecondsRemaining()) : -1,
-            _ => -1,
-        };
-    }
-
-    static long CountKey(PlayerInventory? inventory, string id) => inventory == null ? -1 : inventory.GetEquipmentCount(id);
-
-    static string Count(PlayerInventory? inventory, string id) => inventory == null ? "" : "x" + inventory.GetEquipmentCount(id);
+    static (bool, float)? Count(PlayerInventory? inventory, string id) => inventory == null ? null : (true, inventory.GetEquipmentCount(id));
 
     /// <summary>Seconds of premium left by the wall clock; 0 without an inventory or premium.</summary>
     static float PremiumSeconds(GameObject ship)
