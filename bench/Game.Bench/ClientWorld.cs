@@ -128,7 +128,7 @@ internal sealed class ClientWorld : IDisposable
         var centre = GameNetworkManager.Singleton!.Client!.LocalPlayer!.Transform.Position;
         // The classes with a hull to draw (the guild tower and the like have none).
         var classes = new List<string>();
-        foreach (var (c, _) in NpcObjectLayout.Classes)
+        foreach (var (c, _, _) in NpcObjectLayout.Classes)
             if (Resources.Exists(NpcObjectTemplate.SpriteSetFolder + c)) classes.Add(c);
         const int columns = 20;
         int rows = (count + columns - 1) / columns;

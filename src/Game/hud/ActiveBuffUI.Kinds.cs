@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidewake.Engine;
 
 // What each of the 24 kinds shows: whether it is in force, its label and its tooltip.
@@ -42,8 +43,8 @@ public sealed partial class ActiveBuffUI
 
     /// <summary>
     /// Whether a kind is in force for the local player. The kinds whose source the client does not
-    /// hold yet (abilities, repairs, event counters, one piece and candle timers, the critical
-    /// buff) answer false, and their slots stay hidden.
+    /// hold yet (abilities, repairs, one piece timers, the critical buff) answer false, and their
+    /// slots stay hidden.
     /// </summary>
     public bool IsBuffActive(BuffType t)
     {
@@ -58,14 +59,48 @@ public sealed partial class ActiveBuffUI
             BuffType.Hailstorm => ship.GetComponent<PlayerInventory>() is { hailstormActive: true },
             BuffType.Premium => PremiumSeconds(ship) > 0,
             BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { IsNewPlayerProtectionVisible: true },
+            BuffType.AdmiralCount => AdmiralCounterActive(),
+            BuffType.TropicalCount => TropicalClientUI.InsideTropical || ship.GetComponent<MapZoneManager>()?.currentMapId == TropicalClientUI.TropicalMapId,
+            BuffType.VolcanoCount => VolcanoCounterActive(),
+            BuffType.CandleExp => CandleSecondsInside(ship) > 0,
             _ => false,
         };
+    }
+
+    static bool VolcanoCounterActive()
+    {
+        VolcanoCounterClientUI.RefreshForLocalMap();
+        return VolcanoCounterClientUI.Active;
+    }
+
+    static bool AdmiralCounterActive()
+    {
+        AdmiralCounterClientUI.RefreshForLocalMap();
+        return AdmiralCounterClientUI.Active;
+    }
+
+    /// <summary>Whether the boss of a counter kind is out; its icon is greyed meanwhile.</summary>
+    public static bool IsBossActive(BuffType t) => t switch
+    {
+        BuffType.AdmiralCount => AdmiralCounterClientUI.BossActive,
+        BuffType.TropicalCount => TropicalClientUI.BossActive,
+        BuffType.VolcanoCount => VolcanoCounterClientUI.BossActive,
+        _ => false,
+    };
+
+    /// <summary>Seconds left of the candle zone around the local ship: the spawned candles', else the zone registry's.</summary>
+    static float CandleSecondsInside(GameObject ship)
+    {
+        string map = ship.GetComponent<MapZoneManager>()?.currentMapId ?? "";
+        float left = CandleNetworkObject.ClientSecondsRemainingInside(ship.Transform.Position, map);
+        return left > 0 ? left : CandleExpZone.GetRemainingSecondsInside(ship.Transform.Position, map);
     }
 
     public string GetBuffText(BuffType t) => Shown(t) switch
     {
         null => "",
-        { IsCount: true } v => "x" + v.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        { Kind: ShownKind.Count } v => "x" + ((int)v.Amount).ToString(CultureInfo.InvariantCulture),
+        { Kind: ShownKind.Kills } v => ((int)v.Amount).ToString(CultureInfo.InvariantCulture) + "/" + v.Target.ToString(CultureInfo.InvariantCulture),
         var v => FormatLongTime(v.Value.Amount),
     };
 
@@ -73,12 +108,15 @@ public sealed partial class ActiveBuffUI
     public long GetBuffTextKey(BuffType t) => Shown(t) switch
     {
         null => -1,
-        { IsCount: true } v => (long)v.Amount,
+        { Kind: ShownKind.Count } v => (long)v.Amount,
+        { Kind: ShownKind.Kills } v => ((long)v.Amount << 32) | (uint)v.Target,
         var v => LongTimeKey(v.Value.Amount),
     };
 
-    /// <summary>What a buff's text shows: a count of items aboard, or seconds left; null for nothing.</summary>
-    (bool IsCount, float Amount)? Shown(BuffType t)
+    enum ShownKind { Count, Kills, Time }
+
+    /// <summary>What a buff's text shows: items aboard, kills of a target, or seconds left; null for nothing.</summary>
+    (ShownKind Kind, float Amount, int Target)? Shown(BuffType t)
     {
         var ship = LocalShip;
         if (ship == null) return null;
@@ -89,13 +127,17 @@ public sealed partial class ActiveBuffUI
             BuffType.Armor => Count(inventory, "equip_armor"),
             BuffType.Windstorm => Count(inventory, "equip_windstorm"),
             BuffType.Hailstorm => Count(inventory, "equip_hailstorm"),
-            BuffType.Premium => (false, PremiumSeconds(ship)),
-            BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? (false, h.GetNewPlayerProtectionSecondsRemaining()) : null,
+            BuffType.Premium => (ShownKind.Time, PremiumSeconds(ship), 0),
+            BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? (ShownKind.Time, h.GetNewPlayerProtectionSecondsRemaining(), 0) : null,
+            BuffType.AdmiralCount => (ShownKind.Kills, AdmiralCounterClientUI.KillCount, AdmiralCounterClientUI.KillTarget),
+            BuffType.TropicalCount => (ShownKind.Kills, TropicalClientUI.KillCount, TropicalClientUI.KillTarget),
+            BuffType.VolcanoCount => (ShownKind.Kills, VolcanoCounterClientUI.KillCount, VolcanoCounterClientUI.KillTarget),
+            BuffType.CandleExp => (ShownKind.Time, CandleSecondsInside(ship), 0),
             _ => null,
         };
     }
 
-    static (bool, float)? Count(PlayerInventory? inventory, string id) => inventory == null ? null : (true, inventory.GetEquipmentCount(id));
+    static (ShownKind, float, int)? Count(PlayerInventory? inventory, string id) => inventory == null ? null : (ShownKind.Count, inventory.GetEquipmentCount(id), 0);
 
     /// <summary>Seconds of premium left by the wall clock; 0 without an inventory or premium.</summary>
     static float PremiumSeconds(GameObject ship)
@@ -142,9 +184,9 @@ public sealed partial class ActiveBuffUI
                 "If you attack or capture another player, this protection will be removed.") + "\n" + TimeLine(protection)),
             BuffType.DailyActiveHours => (T("Daily Active Rewards"), Lines("Active reward time left before timed rewards stop.") + TimeLine(FormatDailyActiveHours(0))),
             BuffType.CriticalBuff => (T("Blood Rage"), Lines("Every cannon shot is critical.")),
-            BuffType.CandleExp => (T("Candle"), Lines("+10% EXP while inside the candle zone.") + TimeLine(FormatLongTime(0))),
+            BuffType.CandleExp => (T("Candle"), Lines("+10% EXP while inside the candle zone.") + TimeLine(FormatLongTime(ship == null ? 0 : CandleSecondsInside(ship)))),
             BuffType.ChestElitePointsX2 => (T("ELP Booster"), Lines("x2 Elite Points from shots.") + TimeLine(FormatLongTime(0))),
-            BuffType.AdmiralCount => (T("Admiral"), Lines("kills required to unlock boss.")),
+            BuffType.AdmiralCount => (T(AdmiralCounterClientUI.AdmiralName), AdmiralCounterClientUI.KillTarget.ToString(LocalizationManager.Culture) + " " + T("kills required to unlock boss.")),
             _ => OnePieceTooltip(t),
         };
     }
