@@ -14,6 +14,7 @@ public sealed partial class FontAsset
     /// <summary>Resource folder of the caches: one "&lt;face&gt;.json" and "&lt;face&gt;.png" for a face "Fonts/&lt;face&gt;.ttf".</summary>
     public const string BakedFolder = "Fonts/Baked";
 
+    // Caches being read ahead, by face; faces may be made on several threads at once (tests), so it is locked.
     static readonly Dictionary<string, Task<(int Width, int Height, byte[] Field)?>> Reading = new(StringComparer.Ordinal);
 
     /// <summary>Glyphs this font took from its cache when it was made.</summary>
@@ -28,8 +29,11 @@ public sealed partial class FontAsset
         foreach (var path in facePaths)
         {
             string stem = Path.GetFileName(path);
-            if (Reading.ContainsKey(stem) || Resources.Locate(BakedFolder + "/" + stem, [".png"]) is not { } png) continue;
-            Reading[stem] = Task.Run(() => ReadField(png));
+            if (Resources.Locate(BakedFolder + "/" + stem, [".png"]) is not { } png) continue;
+            lock (Reading)
+            {
+                if (!Reading.ContainsKey(stem)) Reading[stem] = Task.Run(() => ReadField(png));
+            }
         }
     }
 
@@ -55,7 +59,9 @@ public sealed partial class FontAsset
         if (json == null) return;
         try
         {
-            var read = Reading.Remove(stem, out var ahead) ? ahead.Result : png != null ? ReadField(png) : null;
+            Task<(int, int, byte[])?>? ahead;
+            lock (Reading) Reading.Remove(stem, out ahead);
+            var read = ahead != null ? ahead.Result : png != null ? ReadField(png) : null;
             if (read is not var (fieldWidth, fieldHeight, field)) throw new InvalidDataException("its atlas is missing or not a plain PNG");
             using var doc = JsonDocument.Parse(File.ReadAllBytes(json));
             var root = doc.RootElement;
