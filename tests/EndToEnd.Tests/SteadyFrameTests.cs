@@ -1,4 +1,5 @@
 using System.Numerics;
+using QorNative;
 using QorNative.Derleme;
 using Tidewake.Engine;
 
@@ -7,7 +8,9 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>
 /// A world frame as the window runs it (HUD, chat, minimap, fog, name plates, NPCs under way;
 /// no backend), counted in bytes allocated on the frame's thread. The in-process server ticks on
-/// the same thread, so its share of each frame is measured apart and left out.
+/// the same thread, so its share of each frame is measured apart and left out. A frame in which
+/// something came or went (an NPC sailing into or out of view, an announcement) makes what it
+/// shows and is not a steady one.
 /// </summary>
 public sealed class SteadyFrameTests : IDisposable
 {
@@ -38,15 +41,28 @@ public sealed class SteadyFrameTests : IDisposable
         f.World.Runtime.AddHook(FramePhase.Early, -99, "after the server", () => server += GC.GetAllocatedBytesForCurrentThread() - mark);
         f.World.Step();
         var allocating = new List<string>();
+        int steady = 0;
         for (int i = 0; i < Frames; i++)
         {
+            var happened = Happenings();
             server = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             f.World.Step();
             long client = GC.GetAllocatedBytesForCurrentThread() - before - server;
+            if (Happenings() != happened) continue;
+            steady++;
             if (client != 0) allocating.Add("frame " + i + ": " + client + " B");
         }
 
+        Assert.True(steady >= Frames / 2, "only " + steady + " of " + Frames + " frames were steady");
         Assert.True(allocating.Count == 0, string.Join(", ", allocating));
+    }
+
+    // What the server has sent that makes something new: the objects in view and the announcements routed.
+    (int Objects, long IdSum, long Announcements) Happenings()
+    {
+        long ids = 0;
+        foreach (uint id in f.Client.Spawned.Keys) ids += id;
+        return (f.Client.Spawned.Count, ids, KapiDuyuru.Islenen + KapiDuyuru.Yutulan + KapiDuyuru.Duz);
     }
 }
