@@ -10,7 +10,7 @@ namespace Tidewake.EndToEnd.Tests;
 /// no backend), counted in bytes allocated on the frame's thread. The in-process server ticks on
 /// the same thread, so its share of each frame is measured apart and left out. A frame in which
 /// something came or went (an NPC sailing into or out of view, an announcement) makes what it
-/// shows and is not a steady one.
+/// shows, and a ship given a new route takes it in: neither is a steady frame.
 /// </summary>
 public sealed class SteadyFrameTests : IDisposable
 {
@@ -58,11 +58,15 @@ public sealed class SteadyFrameTests : IDisposable
         Assert.True(allocating.Count == 0, string.Join(", ", allocating));
     }
 
-    // What the server has sent that makes something new: the objects in view and the announcements routed.
-    (int Objects, long IdSum, long Announcements) Happenings()
+    // What the server has sent that makes something new: the objects in view, the ships' routes and the announcements routed.
+    (int Objects, long IdSum, long Routes, long Announcements) Happenings()
     {
-        long ids = 0;
-        foreach (uint id in f.Client.Spawned.Keys) ids += id;
-        return (f.Client.Spawned.Count, ids, KapiDuyuru.Islenen + KapiDuyuru.Yutulan + KapiDuyuru.Duz);
+        long ids = 0, routes = 0;
+        foreach (var (id, obj) in f.Client.Spawned)
+        {
+            ids += id;
+            if (obj.GetComponent<ShipRouteMove_Mirror>() is { } mover) routes += mover.lastRouteVersion;
+        }
+        return (f.Client.Spawned.Count, ids, routes, KapiDuyuru.Islenen + KapiDuyuru.Yutulan + KapiDuyuru.Duz);
     }
 }
