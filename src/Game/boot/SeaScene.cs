@@ -8,7 +8,7 @@ namespace Tidewake.Game;
 /// The sea of the first scene, built from the packaged sea maps: the main camera, the cell grid
 /// "Grid", one "SeaBounds &lt;id&gt;" box a map (under "SeaBounds"), a root named by each map id
 /// holding its islands (edge colliders on the "island" layer along their coasts) and decorations,
-/// the swell under the camera and a vignette over it. Everything that moves or can be met is the
+/// and the swell under the camera. Everything that moves or can be met is the
 /// server's and arrives with the world after the login.
 /// </summary>
 public static class SeaScene
@@ -30,7 +30,6 @@ public static class SeaScene
     public const int DecorOrder = 2;
 
     const string Tag = "[SeaScene] ";
-    const int ShadeLayer = 100;
 
     /// <summary>The map the camera looks at before the server names one.</summary>
     public const string FirstMapId = "1-1";
@@ -53,7 +52,6 @@ public static class SeaScene
             }
         }
         SeaSurface.Build(camera.GetComponent<Camera>()!);
-        BuildVignette();
     }
 
     /// <summary>The packaged sea maps; null (and a logged error) when the file is missing or malformed.</summary>
@@ -156,18 +154,5 @@ public static class SeaScene
         r.Sprite = sprite;
         r.SortingOrder = order;
         return go;
-    }
-
-    static void BuildVignette()
-    {
-        var shade = new GameObject("Vignette");
-        var sprite = BootArt.Sprite("UI/ornaments/vignette");
-        if (sprite == null) return;
-        var go = new GameObject("vignette", shade.Transform);
-        var image = go.AddComponent<ScreenImage>();
-        image.Sprite = sprite;
-        image.FillScreen = true;
-        image.Color = new Color(0, 0, 0, 0.6f);
-        image.SortingLayer = ShadeLayer;
     }
 }

@@ -34,6 +34,7 @@ public sealed partial class MinimapIcons_NoPrefab : Component
     readonly List<RectTransform> otherPlayerDots = [];
     double _nextRefresh;
     string? lastCoordinateText;
+    (int Column, int Row) lastCoordinateCell;
 
     /// <summary>The other players' dots, for modules that restyle them.</summary>
     public IReadOnlyList<RectTransform> P15RakipNoktalari => otherPlayerDots;
@@ -125,7 +126,7 @@ public sealed partial class MinimapIcons_NoPrefab : Component
         var client = GameNetworkManager.Singleton?.Client;
         if (client is { IsConnected: true })
         {
-            foreach (var obj in client.Spawned.Values)
+            foreach (var obj in client.SpawnedObjects)
             {
                 var mover = obj.GetComponentInChildren<ShipRouteMove_Mirror>(includeInactive: true);
                 if (mover == null || obj == client.LocalPlayer) continue;
