@@ -43,7 +43,8 @@ public sealed class SailControlTests : IDisposable
     [Fact]
     public void AShipThatSpawnsWithLoweredSailsIsDrawnInTheLoweredLook()
     {
-        var ship = w.SpawnRemote(at: Centre(0, 0));
+        using var drawn = new SailWorld(headless: false);
+        var ship = drawn.SpawnRemote(at: Centre(0, 0));
         var sails = ship.GetComponent<SailControl>()!;
         var chunk = new Tidewake.Net.Wire.NetworkWriter();
         var state = new SailControlState();
@@ -51,9 +52,9 @@ public sealed class SailControlTests : IDisposable
         state.WriteFull(chunk);
 
         sails.State.ReadFull(new Tidewake.Net.Wire.NetworkReader(chunk.WrittenSegment));
-        w.Step();
+        drawn.Step();
 
         Assert.True(sails.AreSailsLowered);
-        Assert.False(ship.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!.SailsRaised);
+        Assert.Contains(EliteSpriteSet.LoweredPrefix, ship.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!.ShipRenderer!.Sprite!.Name);
     }
 }

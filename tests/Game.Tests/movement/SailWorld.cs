@@ -26,9 +26,10 @@ sealed class SailWorld : IDisposable
     public const float StepTime = 1f / CellsPerSecond;
     public const uint LocalId = 7;
 
-    public SailWorld(bool withGrid = true)
+    /// <param name="headless">False draws the ships as the window would (their hull looks are off in headless runs).</param>
+    public SailWorld(bool withGrid = true, bool headless = true)
     {
-        Net = new NetWorld();
+        Net = new NetWorld(headless);
         Net.BuildManager();
         if (withGrid) Grid = new GameObject("Grid").AddComponent<Grid>();
         Net.Connect();

@@ -6,7 +6,8 @@ namespace Tidewake.Game.Tests.Movement.Live;
 
 /// <summary>
 /// The sailing fixture with a sea for live movement: sea bounds over cells (0, 0) to (39, 29),
-/// islands drawn as outlines of cell-corner points, and the live-movement driver started. The
+/// islands drawn as outlines of cell-corner points, the ships drawn as the window would, and the
+/// live-movement driver started. The
 /// module's state is reset for each test.
 /// </summary>
 sealed class LiveWorld : IDisposable
@@ -18,7 +19,7 @@ sealed class LiveWorld : IDisposable
     {
         CanliHareket.ResetStatics();
         CanliAdaIzgara.Gunluk = false;
-        Sail = new SailWorld();
+        Sail = new SailWorld(headless: false);
         var go = new GameObject("SeaBounds 1-1");
         Bounds = go.AddComponent<BoxCollider2D>();
         Bounds.Size = new Vector2(Columns, Rows);
