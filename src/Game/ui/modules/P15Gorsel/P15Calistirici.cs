@@ -40,6 +40,7 @@ public sealed class P15Calistirici : PlanCalistirici
         GemiMerkez.Sifirla();
         GemiHalka.Sifirla();
         GovdeOlcum.Sifirla();
+        Etiket.Sifirla();
         TasarimKonum.Sifirla();
         P15.M.Sifirla();
     }

@@ -158,7 +158,7 @@ public static partial class GovdeOlcum
     public static bool Olculebilir(Sprite resim) => !resim.Texture.IsDisposed;
 
     /// <summary>The alpha bytes of the picture's rectangle, row by row from its bottom row.</summary>
-    static byte[] Alfa(Sprite resim, out int w, out int h)
+    internal static byte[] Alfa(Sprite resim, out int w, out int h)
     {
         var t = resim.Texture;
         int x0 = (int)resim.Rect.X, yTop = (int)resim.Rect.Y;
