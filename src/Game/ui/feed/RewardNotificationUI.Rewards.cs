@@ -7,7 +7,7 @@ public sealed partial class RewardNotificationUI
     public const float RestartNoticeSeconds = 10f;
 
     const string ExperienceLine = "You receive {0} experience points";
-    const string SunkLine = "You have sunk {0}";
+    internal const string SunkLine = "You have sunk {0}";
     const string SunkAndReceiveLine = "You have sunk {0}, and receive {1}";
     const string ContributedLine = "You have contributed";
     const string ContributedAndReceiveLine = "You have contributed, and receive {0}";

@@ -18,8 +18,12 @@ public sealed class P15Calistirici : PlanCalistirici
     // Every frame, and every 3rd frame.
     internal static readonly Plan _plan = new(new Koruma(P15.M, 10f))
     {
+        new Gir("batma yazısı", BatmaYazisi.Kare, 1),
         new Gir("tasarım konumu", TasarimKonum.Kare, 3),
     };
+
+    /// <summary>The runner is set up, so its frame entries run.</summary>
+    public static bool Kuruldu => _kuruldu;
 
     public static void Kur()
     {
@@ -41,6 +45,7 @@ public sealed class P15Calistirici : PlanCalistirici
         GemiHalka.Sifirla();
         GovdeOlcum.Sifirla();
         Etiket.Sifirla();
+        BatmaYazisi.Sifirla();
         TasarimKonum.Sifirla();
         P15.M.Sifirla();
     }
