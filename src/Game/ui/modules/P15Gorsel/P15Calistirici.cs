@@ -19,6 +19,7 @@ public sealed class P15Calistirici : PlanCalistirici
     internal static readonly Plan _plan = new(new Koruma(P15.M, 10f))
     {
         new Gir("batma yazısı", BatmaYazisi.Kare, 1),
+        new Gir("ölüm ekranı", OlumEkrani.Kare, 1),
         new Gir("tasarım konumu", TasarimKonum.Kare, 3),
     };
 
@@ -46,6 +47,7 @@ public sealed class P15Calistirici : PlanCalistirici
         GovdeOlcum.Sifirla();
         Etiket.Sifirla();
         BatmaYazisi.Sifirla();
+        OlumEkrani.Sifirla();
         TasarimKonum.Sifirla();
         P15.M.Sifirla();
     }
