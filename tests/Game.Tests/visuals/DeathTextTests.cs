@@ -59,6 +59,7 @@ public sealed class DeathTextTests : IDisposable
     public void A_sink_line_is_followed_by_one_gold_battle_point_line_within_six_seconds()
     {
         Language("en");
+        TasarimKonum.Acik = false;
         P15Calistirici.Kur();
         RewardNotificationUI.EnsureExists();
         world.Step();

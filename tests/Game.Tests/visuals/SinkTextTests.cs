@@ -22,6 +22,7 @@ public sealed class SinkTextTests : IDisposable
         P15Calistirici.Sifirla();
         w = new CombatWorld(headless: false);
         RewardNotificationUI.RegisterHandler();
+        TasarimKonum.Acik = false;
         P15Calistirici.Kur();
     }
 
