@@ -69,13 +69,10 @@ public sealed partial class ShipVisualAnim8Dir_FromDelta : Component
     /// <summary>Sails lowered by the server; false without a sail control.</summary>
     public bool AreSailsLowered() => sailControl != null && sailControl.AreSailsLowered;
 
+    // Unlike the other visuals it stays on in headless runs: the worn look and facing are state
+    // that headless clients and tests read.
     protected override void Awake()
     {
-        if (Application.IsBatchMode)
-        {
-            Enabled = false;
-            return;
-        }
         sr = GetComponent<SpriteRenderer>();
         root ??= GetComponentInParent<ShipRouteMove_Mirror>(includeInactive: true)?.Transform;
         mover = GetComponentInParent<ShipRouteMove_Mirror>(includeInactive: true) ?? root?.GameObject.GetComponentInParent<ShipRouteMove_Mirror>(includeInactive: true);
@@ -86,11 +83,6 @@ public sealed partial class ShipVisualAnim8Dir_FromDelta : Component
 
     protected override void OnEnable()
     {
-        if (Application.IsBatchMode)
-        {
-            Enabled = false;
-            return;
-        }
         stillFrames = 0;
         animTimer = 0;
         animFrame = 0;

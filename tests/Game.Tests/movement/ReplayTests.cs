@@ -55,14 +55,13 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void TheCourseIsWhatTheShipIsDrawnFacing()
     {
-        using var drawn = new SailWorld(headless: false);
-        var ship = drawn.SpawnRemote(at: Centre(0, 0));
-        drawn.Apply(ship, 1, Cell(0, 0), [Cell(0, 0), Cell(1, 1), Cell(1, 2)], segIdx: 0);
-        drawn.Step();
+        var ship = w.SpawnRemote(at: Centre(0, 0));
+        w.Apply(ship, 1, Cell(0, 0), [Cell(0, 0), Cell(1, 1), Cell(1, 2)], segIdx: 0);
+        w.Step();
 
         var look = ship.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!;
         Assert.Equal(ShipVisualAnim8Dir_FromNpc.Dir.UpRight, look.CurrentDir);
-        drawn.Wait(StepTime * 1.5);
+        w.Wait(StepTime * 1.5);
         Assert.Equal(ShipVisualAnim8Dir_FromNpc.Dir.Up, look.CurrentDir);
     }
 

@@ -43,8 +43,7 @@ public sealed class SailControlTests : IDisposable
     [Fact]
     public void AShipThatSpawnsWithLoweredSailsIsDrawnInTheLoweredLook()
     {
-        using var drawn = new SailWorld(headless: false);
-        var ship = drawn.SpawnRemote(at: Centre(0, 0));
+        var ship = w.SpawnRemote(at: Centre(0, 0));
         var sails = ship.GetComponent<SailControl>()!;
         var chunk = new Tidewake.Net.Wire.NetworkWriter();
         var state = new SailControlState();
@@ -52,7 +51,7 @@ public sealed class SailControlTests : IDisposable
         state.WriteFull(chunk);
 
         sails.State.ReadFull(new Tidewake.Net.Wire.NetworkReader(chunk.WrittenSegment));
-        drawn.Step();
+        w.Step();
 
         Assert.True(sails.AreSailsLowered);
         Assert.Contains(EliteSpriteSet.LoweredPrefix, ship.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!.ShipRenderer!.Sprite!.Name);

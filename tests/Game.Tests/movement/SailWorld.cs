@@ -26,10 +26,9 @@ sealed class SailWorld : IDisposable
     public const float StepTime = 1f / CellsPerSecond;
     public const uint LocalId = 7;
 
-    /// <param name="headless">False draws the ships as the window would (their hull looks are off in headless runs).</param>
-    public SailWorld(bool withGrid = true, bool headless = true)
+    public SailWorld(bool withGrid = true)
     {
-        Net = new NetWorld(headless);
+        Net = new NetWorld();
         Net.BuildManager();
         if (withGrid) Grid = new GameObject("Grid").AddComponent<Grid>();
         Net.Connect();

@@ -6,8 +6,7 @@ namespace Tidewake.Game.Tests.Movement.Live;
 
 /// <summary>
 /// The sailing fixture with a sea for live movement: sea bounds over cells (0, 0) to (39, 29),
-/// islands drawn as outlines of cell-corner points, the ships drawn as the window would, and the
-/// live-movement driver started. The
+/// islands drawn as outlines of cell-corner points, and the live-movement driver started. The
 /// module's state is reset for each test.
 /// </summary>
 sealed class LiveWorld : IDisposable
@@ -19,7 +18,7 @@ sealed class LiveWorld : IDisposable
     {
         CanliHareket.ResetStatics();
         CanliAdaIzgara.Gunluk = false;
-        Sail = new SailWorld(headless: false);
+        Sail = new SailWorld();
         var go = new GameObject("SeaBounds 1-1");
         Bounds = go.AddComponent<BoxCollider2D>();
         Bounds.Size = new Vector2(Columns, Rows);
