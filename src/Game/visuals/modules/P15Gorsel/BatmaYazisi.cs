@@ -347,11 +347,15 @@ public static class BatmaYazisi
         }
     }
 
+    // Walks the lists by hand: a lambda holding the time would be made on every call, at rest too.
     static void Prune(double now)
     {
-        Booms.RemoveAll(b => now - b.At > 5);
-        Sinks.RemoveAll(s => now - s.At > 5);
-        Instants.RemoveAll(i => i.Merged || now - i.At > Window);
+        for (int i = Booms.Count - 1; i >= 0; i--)
+            if (now - Booms[i].At > 5) Booms.RemoveAt(i);
+        for (int i = Sinks.Count - 1; i >= 0; i--)
+            if (now - Sinks[i].At > 5) Sinks.RemoveAt(i);
+        for (int i = Instants.Count - 1; i >= 0; i--)
+            if (Instants[i].Merged || now - Instants[i].At > Window) Instants.RemoveAt(i);
         if (Shots.Count < 65) return;
         foreach (var (id, shot) in Shots.ToArray())
             if (now - shot.At > 5) Shots.Remove(id);
