@@ -31,6 +31,8 @@ public static class WorldHudBuilder
         BattlePointsPanelBuilder.Build();
         RepairButtonBuilder.Build(hud);
         HarpoonBoxBuilder.Build(hud);
+        EquipmentBoxBuilder.Build(hud);
+        QuickBarHudBuilder.Build(hud);
         DeathScreenBuilder.Build();
         hud.GameObject.SetActive(false);
         return hud;

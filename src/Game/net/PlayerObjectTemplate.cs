@@ -48,6 +48,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<ShipRepairSystem>();
         go.AddComponent<RocketAttackSystem>();
         go.AddComponent<HarpoonAttackSystem>();
+        go.AddComponent<EquipmentAbilityUI>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<GlitterClickHandler>();
         go.AddComponent<SeaChestClickHandler>();

@@ -49,7 +49,9 @@ public static class PlayerObjectLayout
 
     public const int HarpoonAttackSystem = 15;
 
-    public const int ComponentCount = 16;
+    public const int EquipmentAbilityUI = 16;
+
+    public const int ComponentCount = 17;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market component carries no
@@ -60,7 +62,7 @@ public static class PlayerObjectLayout
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
         PlayerCurrencyState? currency = null, PlayerEliteState? elite = null, QuestManagerState? quests = null,
         NpcClickAttackState? combat = null, ShipRepairState? repair = null, RocketAttackState? rockets = null,
-        HarpoonAttackState? harpoons = null)
+        HarpoonAttackState? harpoons = null, EquipmentAbilityState? equipment = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -79,6 +81,7 @@ public static class PlayerObjectLayout
         states[ShipRepairSystem] = repair ?? new ShipRepairState();
         states[RocketAttackSystem] = rockets ?? new RocketAttackState();
         states[HarpoonAttackSystem] = harpoons ?? new HarpoonAttackState();
+        states[EquipmentAbilityUI] = equipment ?? new EquipmentAbilityState();
         return states;
     }
 }

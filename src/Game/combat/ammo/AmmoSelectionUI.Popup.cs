@@ -201,6 +201,7 @@ public sealed partial class AmmoSelectionUI
             Selected = Color.White,
         };
         button.OnClick.AddListener(() => SelectAmmo(id));
+        AttachRowDrag(row.GameObject, id, LoadSprite(def.iconSpritePath));
 
         var frame = RectTransform.Create("IconFrame", row);
         frame.Set(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(3, 0), new(43, 43));
