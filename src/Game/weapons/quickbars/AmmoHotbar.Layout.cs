@@ -254,9 +254,7 @@ public sealed partial class AmmoHotbar
                 var rect = RectTransform.Create("KeyText", anchor);
                 rect.Stretch();
                 label = rect.GameObject.AddComponent<TextLabel>();
-                label.FontSize = 18;
                 label.Alignment = TextAlignment.Center;
-                label.Color = Color.White;
             }
         }
         else if (slot.Find("KeyText") is { } direct && !IsGeneratedHotbarChild(direct.GameObject.Name)) label = direct.GameObject.GetComponent<TextLabel>();
@@ -294,17 +292,24 @@ public sealed partial class AmmoHotbar
         }
     }
 
-    // Bold dark digits with a soft shadow, read on the slot's light key badge.
+    static readonly Color KeyColour = new(0.96f, 0.91f, 0.80f, 1f);
+
+    // Bold pale digits with a dark outline and shadow, read on the dark slot in its top-left corner.
     static void StyleHotbarKeyText(TextLabel label)
     {
         label.FontStyle = FontStyles.Bold;
-        label.Color = new Color(0, 0, 0, 1);
+        label.Color = KeyColour;
         label.EnableAutoSizing = false;
-        label.FontSize = MathF.Max(label.FontSize, 18);
+        label.FontSize = 13;
         label.Alignment = TextAlignment.Center;
         label.EnableWordWrapping = false;
         label.OverflowMode = TextOverflow.Overflow;
         label.RaycastTarget = false;
+        if (label.FontMaterial is { } m)
+        {
+            m.OutlineWidth = 0.3f;
+            m.OutlineColor = new Color(0, 0, 0, 1f);
+        }
         var shadow = label.GameObject.GetComponent<Shadow>() ?? label.GameObject.AddComponent<Shadow>();
         shadow.EffectColor = new Color(0, 0, 0, 0.95f);
         shadow.EffectDistance = new Vector2(0.8f, -0.8f);

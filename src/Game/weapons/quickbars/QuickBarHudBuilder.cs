@@ -7,8 +7,8 @@ using Tidewake.Game;
 /// <summary>
 /// The HUD's two quick-bar panels as the bars find them: "menuja2" (the first bar) above the combat
 /// bar and "menuja3" (the second) above it, each with nine hand-made slots "1" ... "9" and a
-/// "HotbarLockButton" with its "locked" and "nolocked" icons. The first bar's slots carry a light
-/// key badge "KeyAnchor" for the key label; the second bar shows none.
+/// "HotbarLockButton" with its "locked" and "nolocked" icons. The first bar's slots carry a
+/// key anchor "KeyAnchor" in the top-left corner for the key label; the second bar shows none.
 /// </summary>
 public static class QuickBarHudBuilder
 {
@@ -19,8 +19,6 @@ public static class QuickBarHudBuilder
     public const float SecondBarY = FirstBarY + Slot + 8f;
     public const string LockedIcon = "UIIcons/hotbar_locked";
     public const string UnlockedIcon = "UIIcons/hotbar_unlocked";
-
-    static readonly Color BadgeColour = new(0.96f, 0.91f, 0.80f, 0.92f);
 
     public static void Build(Transform hud)
     {
@@ -42,18 +40,9 @@ public static class QuickBarHudBuilder
             frame.Color = new Color(1, 1, 1, 0.92f);
             frame.RaycastTarget = true;
             if (!keyBadges) continue;
-            var badge = RectTransform.Create("KeyAnchor", slot);
-            badge.Set(new(0, 1), new(0, 1), new(0, 1), new(2, -2), new(14, 14));
-            var badgeImage = badge.GameObject.AddComponent<Image>();
-            badgeImage.Sprite = BootArt.Sprite("UI/panels/parchment", 4);
-            badgeImage.Type = ImageType.Sliced;
-            badgeImage.Color = BadgeColour;
-            badgeImage.RaycastTarget = false;
-            var key = LoginKit.Fill("KeyText", badge);
-            var label = LoginKit.Text(key, "", 11, Color.Black, TextAlignment.Center, FontStyles.Bold);
-            label.EnableAutoSizing = true;
-            label.FontSizeMin = 7;
-            label.FontSizeMax = 11;
+            var anchor = RectTransform.Create("KeyAnchor", slot);
+            anchor.Set(new(0, 1), new(0, 1), new(0, 1), new(2, -1), new(14, 16));
+            LoginKit.Text(LoginKit.Fill("KeyText", anchor), "", 13, Color.White, TextAlignment.Center, FontStyles.Bold);
         }
         var lockRect = RectTransform.Create(AmmoHotbar.LockButtonName, panel);
         lockRect.Set(new(1, 0.5f), new(1, 0.5f), new(0, 0.5f), new(8, 0), new(18, 18));
