@@ -26,6 +26,8 @@ internal sealed record CommandLine
           --open-ammo                 once in the world, open the ammunition picker
           --zoom SIZE                 once in the world, set the camera zoom (its view height in sea units, 3 to 11.5)
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
+          --ship-talk TEXT            once in the world, type TEXT into the chat and press the ship-talk button
+          --chat-idle                 fade the chat when idle (the setting, for this run only)
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
           --phone                     the phone layout: touch shortcut buttons over the sea (window 1600x720 unless --window)
@@ -109,6 +111,12 @@ internal sealed record CommandLine
 
     /// <summary>With --local: scripted sailors chat a moment after entering.</summary>
     public bool ChatDemo { get; init; }
+
+    /// <summary>Once in the world, say this above the ship with the ship-talk button.</summary>
+    public string? ShipTalk { get; init; }
+
+    /// <summary>Fade the chat when idle for this run, without storing the setting.</summary>
+    public bool ChatIdle { get; init; }
 
     /// <summary>With --local: account names that moderate the chat.</summary>
     public IReadOnlyList<string> Moderators { get; init; } = [];
@@ -229,6 +237,11 @@ internal sealed record CommandLine
                 case "--attack-nearest": c = c with { AttackNearest = true }; break;
                 case "--demo-notices": c = c with { DemoNotices = true }; break;
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
+                case "--chat-idle": c = c with { ChatIdle = true }; break;
+                case "--ship-talk" when value != null:
+                    c = c with { ShipTalk = value };
+                    i++;
+                    break;
                 case "--pearl-event": c = c with { PearlEvent = true }; break;
                 case "--world-event" when value != null:
                     if (Array.IndexOf(Tidewake.LocalServer.Events.EventDemo.Kinds, value) < 0) throw new ArgumentException("--world-event takes volcano, tropical, halloween or candle, not " + value);

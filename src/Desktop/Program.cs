@@ -149,6 +149,8 @@ if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo
 if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints);
 if (cli.SurvivalDemo is { } survival and not "sunk") ScriptedSurvival.Attach(survival);
 if (cli.Zoom is { } zoomSize) ScriptedZoom.Attach(zoomSize);
+if (cli.ShipTalk is { } shipTalk) ScriptedShipTalk.Attach(shipTalk);
+if (cli.ChatIdle) ScriptedChatIdle.Attach();
 
 if (host == null)
 {

@@ -44,7 +44,7 @@ public sealed class LocalGameServer : IDisposable
             if (options.NewCaptainWallet is { } wallet) accounts.NewCaptainWallet = wallet;
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
-            Chat = new ChatDesk(Server, Sea, options.ChatModerators);
+            Chat = new ChatDesk(Server, Sea, options.ChatModerators) { MinLevel = options.ChatMinLevel };
             Market = new Market.MarketDesk(Server, Sea, accounts);
             Ships = new Ship.ShipDesk(Server, Sea, accounts);
             BidMarket = new Market.BidMarketDesk(Server, Sea, accounts);
@@ -66,6 +66,7 @@ public sealed class LocalGameServer : IDisposable
             var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea);
+            new FleetAnnouncements(Server, Sea, guildStore, Chat);
             Sea.GuildTagOf = id => guildStore.MembershipOf(id) is { } membership ? guildStore.Guild(membership.GuildId)?.Tag ?? "" : "";
             Sea.Admins = options.ChatModerators;
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);

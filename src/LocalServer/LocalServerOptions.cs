@@ -31,6 +31,9 @@ public sealed record LocalServerOptions
     /// <summary>Account names whose lines show as the admin's and who may delete lines and clear the chat.</summary>
     public IReadOnlyList<string> ChatModerators { get; init; } = [];
 
+    /// <summary>The lowest player level that may speak on the Global channel (moderators always may).</summary>
+    public int ChatMinLevel { get; init; } = Chat.ChatRules.MinLevelToChat;
+
     /// <summary>Test switch: milliseconds every message is held back in each direction, as over a slow network; 0 holds nothing.</summary>
     public int TestDelayMilliseconds { get; init; }
 

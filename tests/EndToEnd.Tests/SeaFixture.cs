@@ -88,6 +88,8 @@ sealed class SeaFixture : IDisposable
             Port = port,
             DataPath = ServerDataPath,
             PasswordHashIterations = TestIterations,
+            // New captains are below the Global channel's level gate; the gate has its own tests.
+            ChatMinLevel = 1,
         }), World.Clock);
         server.Start();
         // The password hashes run on a thread of the server's own: each step waits for the ones it

@@ -11,6 +11,11 @@ public sealed partial class ChatDesk
     public const string DeleteAllCommand = "/delall";
     public const string ClearCommand = "/clear";
     public const string ClearAllCommand = "/clearall";
+    public const string FleetCommandWord = "/g";
+    public const string AllianceCommandWord = "/a";
+
+    /// <summary>The fleet announcements' handler of "/g" (false) and "/a" (true); without it they read as ordinary lines.</summary>
+    public Action<ChatMember, string, bool>? FleetCommand { get; set; }
 
     // True when the text was a command (carried out or refused).
     bool TryCommand(ChatMember from, string text, int channel)
@@ -21,6 +26,10 @@ public sealed partial class ChatDesk
         {
             case WhisperCommand:
                 Whisper(from, rest, channel);
+                return true;
+            case FleetCommandWord or AllianceCommandWord when FleetCommand != null:
+                from.LastMessageAt = server.LocalTime;
+                FleetCommand(from, rest, word.Equals(AllianceCommandWord, StringComparison.OrdinalIgnoreCase));
                 return true;
             case DeleteCommand:
             case DeleteAllCommand:

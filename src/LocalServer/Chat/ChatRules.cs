@@ -17,6 +17,9 @@ public static class ChatRules
 
     public const int MaxMessageLength = 200;
 
+    /// <summary>The lowest player level that may speak on the Global channel, which every captain hears.</summary>
+    public const int MinLevelToChat = 3;
+
     /// <summary>Least seconds between two messages of a player, on any channel.</summary>
     public const double MessageCooldown = 1.0;
 
@@ -37,6 +40,7 @@ public static class ChatRules
 
     public const string TooLong = "Messages can be at most 200 characters.";
     public const string TooFast = "You are sending messages too fast.";
+    public const string LevelTooLow = "You can chat on Global from level 3.";
     public const string NoGuild = "You are not in a guild.";
     public const string NoGroup = "You are not in a group.";
     public const string WhisperUsage = "Usage: /w name message";

@@ -24,6 +24,9 @@ public sealed class MapPlayerTracker(NetServer server)
     /// <summary>Logs each entry and exit with the map's new count.</summary>
     public bool VerboseLogs { get; set; }
 
+    /// <summary>A ship has entered a map (at spawn or by a jump).</summary>
+    public event Action<string, ServerObject>? MapEntered;
+
     /// <summary>A ship enters a map, leaving the one it was recorded on; counted in the total once.</summary>
     public void PlayerEnteredMap(string mapId, ServerObject ship)
     {
@@ -37,6 +40,7 @@ public sealed class MapPlayerTracker(NetServer server)
         mapByNetId[ship.NetId] = mapId;
         if (!known) TotalPlayersOnline++;
         if (VerboseLogs) Log.Info(Tag + "Player entered " + mapId + " -> count=" + set.Count);
+        MapEntered?.Invoke(mapId, ship);
     }
 
     /// <summary>A ship leaves a map (and the server): it is forgotten.</summary>
