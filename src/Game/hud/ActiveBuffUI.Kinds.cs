@@ -43,7 +43,7 @@ public sealed partial class ActiveBuffUI
 
     /// <summary>
     /// Whether a kind is in force for the local player. The kinds whose source the client does not
-    /// hold yet (abilities, repairs, one piece timers, the critical buff) answer false, and their
+    /// hold yet (abilities, repairs, one piece timers) answer false, and their
     /// slots stay hidden.
     /// </summary>
     public bool IsBuffActive(BuffType t)
@@ -63,6 +63,7 @@ public sealed partial class ActiveBuffUI
             BuffType.TropicalCount => TropicalClientUI.InsideTropical || ship.GetComponent<MapZoneManager>()?.currentMapId == TropicalClientUI.TropicalMapId,
             BuffType.VolcanoCount => VolcanoCounterActive(),
             BuffType.CandleExp => CandleSecondsInside(ship) > 0,
+            BuffType.CriticalBuff => ship.GetComponent<EquipmentAbilityUI>() is { IsCriticalBuffActive: true },
             _ => false,
         };
     }
@@ -113,6 +114,7 @@ public sealed partial class ActiveBuffUI
             BuffType.TropicalCount => TropicalClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + TropicalClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
             BuffType.VolcanoCount => VolcanoCounterClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + VolcanoCounterClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
             BuffType.CandleExp => FormatLongTime(CandleSecondsInside(ship)),
+            BuffType.CriticalBuff => FormatLongTime(ship.GetComponent<EquipmentAbilityUI>()?.GetCriticalBuffActiveRemaining() ?? 0),
             _ => "",
         };
     }
