@@ -88,7 +88,7 @@ var localOptions = new LocalServerOptions
     NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 } : null,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
-    SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },
+    SurvivalDemo = cli.SurvivalDemo switch { null => cli.QuickBarDemo == null ? null : "arms", "sunk" => "sunk", _ => "arms" },
     MoorAtKeeper = cli.OpenKeeper is { } keeper ? ScriptedHarbour.KeeperOf(keeper).Name : null,
     HarbourStartingBalances = cli.OpenKeeper switch
     {
@@ -148,6 +148,7 @@ if (cli.OpenQuests != null) ScriptedQuests.Attach(cli.OpenQuests, cli.AcceptQues
 if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo);
 if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints);
 if (cli.SurvivalDemo is { } survival and not "sunk") ScriptedSurvival.Attach(survival);
+if (cli.QuickBarDemo is { } quickBars) ScriptedQuickBars.Attach(quickBars);
 if (cli.Zoom is { } zoomSize) ScriptedZoom.Attach(zoomSize);
 if (cli.ShipTalk is { } shipTalk) ScriptedShipTalk.Attach(shipTalk);
 if (cli.ChatIdle) ScriptedChatIdle.Attach();

@@ -58,6 +58,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<CombatTargetUI>();
         go.AddComponent<ShipRepairIndicator>();
         go.AddComponent<SeersVisionAbility>();
+        go.AddComponent<SpeedBoostPopup>();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

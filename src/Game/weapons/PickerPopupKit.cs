@@ -21,6 +21,8 @@ public static class PickerPopupKit
     public const float EdgeMargin = 4f;
     public const int SortingOrder = 150;
     public const string RowPrefix = "Row_";
+    public const float InfoWidth = 128f;
+    public const float RightInset = 12f;
 
     public static readonly Color ActiveColour = new(0.3f, 1f, 0.3f, 1f);
     public static readonly Color OffColour = new(0.5f, 0.5f, 0.5f, 1f);
@@ -122,10 +124,14 @@ public static class PickerPopupKit
         iconImage.RaycastTarget = false;
         if (icon == null) iconImage.Color = new Color(0, 0, 0, 0);
 
+        // The right-hand texts keep clear of the row's rim; a long effect text shrinks rather than run under them.
         Text(row, "Name", 0, new(52, 6), new(150, 22), title, 13, FontStyles.Normal, NameColour, TextAlignment.Left);
-        Text(row, "Info", 0, new(52, -10), new(110, 18), info, 11, FontStyles.Normal, InfoColour, TextAlignment.Left);
-        var qty = Text(row, "Qty", 1, new(-8, hasStatus ? 8 : 0), new(70, 22), "0", 15, FontStyles.Bold, CountColour, TextAlignment.Right);
-        var status = hasStatus ? Text(row, "Status", 1, new(-8, -8), new(70, 18), LocalizationManager.T("OFF"), 12, FontStyles.Bold, OffColour, TextAlignment.Right) : null;
+        var infoText = Text(row, "Info", 0, new(52, -10), new(InfoWidth, 18), info, 11, FontStyles.Normal, InfoColour, TextAlignment.Left);
+        infoText.EnableAutoSizing = true;
+        infoText.FontSizeMin = 8;
+        infoText.FontSizeMax = 11;
+        var qty = Text(row, "Qty", 1, new(-RightInset, hasStatus ? 8 : 0), new(70, 22), "0", 15, FontStyles.Bold, CountColour, TextAlignment.Right);
+        var status = hasStatus ? Text(row, "Status", 1, new(-RightInset, -8), new(56, 18), LocalizationManager.T("OFF"), 12, FontStyles.Bold, OffColour, TextAlignment.Right) : null;
         return new Row(row.GameObject, background, iconImage, qty, status);
     }
 
@@ -202,7 +208,40 @@ public static class PickerPopupKit
         var centre = canvasRect.Rect.Center;
         c -= centre;
         t -= centre;
-        popup.AnchoredPosition = KeepInside(Beside(c, t, popup.SizeDelta), popup.SizeDelta, canvasRect.Rect);
+        var at = KeepInside(Beside(c, t, popup.SizeDelta), popup.SizeDelta, canvasRect.Rect);
+        popup.AnchoredPosition = KeepInside(AboveQuickBars(at, popup.SizeDelta, canvasRect, camera, centre), popup.SizeDelta, canvasRect.Rect);
+    }
+
+    // The quick bars stay in sight for a drag from the popup: a popup that would cover one rises above it.
+    static Vector2 AboveQuickBars(Vector2 at, Vector2 size, RectTransform canvasRect, Camera? camera, Vector2 centre)
+    {
+        foreach (var name in QuickBarPanels)
+        {
+            if (LoginManager.FindInScene(name)?.Transform is not RectTransform bar || !bar.GameObject.ActiveInHierarchy) continue;
+            var box = CanvasBox(bar, canvasRect, camera, centre);
+            var popupBox = new RectF(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y);
+            if (popupBox.Overlaps(box)) at.Y = box.YMax + Gap / 2 + size.Y / 2;
+        }
+        return at;
+    }
+
+    static readonly string[] QuickBarPanels = [AmmoHotbar.PanelName, Menuja3Hotbar.PanelName];
+
+    // A rectangle's box in the canvas' anchored space.
+    static RectF CanvasBox(RectTransform rect, RectTransform canvasRect, Camera? camera, Vector2 centre)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var screen = RectTransformUtility.WorldToScreenPoint(camera, corner);
+            RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, screen, camera, out var local);
+            min = Vector2.Min(min, local - centre);
+            max = Vector2.Max(max, local - centre);
+        }
+        return RectF.FromMinMax(min, max);
     }
 
     /// <summary>The popup's centre for a box centred at <paramref name="c"/> whose top edge's middle is <paramref name="t"/> (canvas space, y up).</summary>

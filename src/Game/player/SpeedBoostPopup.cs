@@ -1,0 +1,137 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Net.Client;
+
+/// <summary>
+/// The local captain's "Select Boosters" popup on the HUD's item box "kutibosh1": a row a timed
+/// consumable held (the rocket and Elmo's Fire rows of the ship's rocket system), each with its
+/// icon, effect, count and state; a click uses it, a drag puts it on a quick-bar slot. Only the
+/// rows the captain can use show, packed from the top, and the popup opens beside the box.
+/// </summary>
+public sealed class SpeedBoostPopup : Component
+{
+    public const string PopupName = "SpeedPopup";
+    public const string BoxIconName = "_SpeedIcon";
+    public const string Title = "Select Boosters";
+    public const string BoxPicture = "speed/ikonaspeed";
+    public const float RocketRowY = -134f;
+    public const float ElmoRowY = -182f;
+
+    public string uiBoxName = EquipmentBoxBuilder.BoosterBoxName;
+
+    GameObject? uiBox;
+    Button? button;
+    Image? iconImage;
+    bool uiReady;
+    GameObject? popupPanel;
+    bool popupOpen;
+    RocketAttackSystem? rockets;
+    PlayerHealth? health;
+
+    public static SpeedBoostPopup? LocalInstance { get; private set; }
+
+    public bool IsPopupOpen => popupOpen;
+
+    public GameObject? Popup => popupPanel;
+
+    public GameObject? Box => uiBox;
+
+    public Button? BoxButton => button;
+
+    NetObject? net;
+
+    bool IsLocal => (net ??= GetComponent<NetObject>()) is { IsLocalPlayer: true };
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(LocalInstance, this)) LocalInstance = null;
+        if (popupPanel.IsAlive()) EngineObject.Destroy(popupPanel!);
+    }
+
+    protected override void Update()
+    {
+        if (!IsLocal) return;
+        LocalInstance = this;
+        if (!uiReady) SetupUI();
+        if (health is { isDead: true }) return;
+        rockets?.UpdateRocketRowVisibility();
+        if (popupOpen) UpdatePopupStatus();
+    }
+
+    /// <summary>The item box becomes the popup's button and the popup is built; tried every frame until the box is there.</summary>
+    public void SetupUI()
+    {
+        var box = LoginManager.FindInScene(CombatBarBuilder.BarName)?.Transform.Find(uiBoxName)?.GameObject ?? GameObject.Find(uiBoxName);
+        if (box?.Transform is not RectTransform rect) return;
+        uiBox = box;
+        rockets = GetComponent<RocketAttackSystem>();
+        health = GetComponent<PlayerHealth>();
+        var image = box.GetComponent<Image>() ?? box.AddComponent<Image>();
+        image.AlphaHitTestMinimumThreshold = 0;
+        if (rect.Find(BoxIconName) is { } old) EngineObject.DestroyImmediate(old.GameObject);
+        var iconRect = RectTransform.Create(BoxIconName, rect);
+        iconRect.Stretch(6, 6, 6, 6);
+        iconImage = iconRect.GameObject.AddComponent<Image>();
+        iconImage.Sprite = Resources.Exists(BoxPicture) ? Resources.LoadSprite(BoxPicture) : null;
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
+        button = box.GetComponent<Button>() ?? box.AddComponent<Button>();
+        button.Colors = button.Colors with
+        {
+            Normal = Color.White,
+            Highlighted = new Color(1.18f, 1.18f, 1.18f, 1f),
+            Pressed = Color.White,
+            Selected = Color.White,
+            Disabled = new Color(0.5f, 0.5f, 0.5f, 0.5f),
+            FadeDuration = 0.06f,
+        };
+        button.Interactable = true;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(TogglePopup);
+        button.TargetGraphic ??= image;
+        BuildPopup(rect);
+        uiReady = true;
+    }
+
+    void BuildPopup(RectTransform box)
+    {
+        if (popupPanel.IsAlive()) EngineObject.Destroy(popupPanel!);
+        var popup = PickerPopupKit.Build(box, PopupName, LocalizationManager.T(Title), PickerPopupKit.HeightFor(1), ClosePopup);
+        if (popup == null) return;
+        popupPanel = popup.GameObject;
+        if (rockets == null) return;
+        rockets.CreateRocketRow(popup, RocketRowY, PickerPopupKit.Width, PickerPopupKit.RowHeight);
+        rockets.CreateElmoRow(popup, ElmoRowY, PickerPopupKit.Width, PickerPopupKit.RowHeight);
+        PickerPopupKit.Stack(popup);
+    }
+
+    public void TogglePopup()
+    {
+        if (popupPanel == null) return;
+        popupOpen = !popupOpen;
+        popupPanel.SetActive(popupOpen);
+        if (!popupOpen) return;
+        UpdatePopupStatus();
+        RepositionPopup();
+    }
+
+    public void ClosePopup()
+    {
+        if (popupPanel == null) return;
+        popupOpen = false;
+        popupPanel.SetActive(false);
+    }
+
+    void RepositionPopup()
+    {
+        if (popupPanel?.Transform is RectTransform popup && uiBox?.Transform is RectTransform box) PickerPopupKit.PlaceBeside(popup, box);
+    }
+
+    /// <summary>The rows' states and counts, then the rows packed from the top.</summary>
+    public void UpdatePopupStatus()
+    {
+        rockets?.UpdateRocketRowVisibility();
+        rockets?.UpdateRocketPopupStatus();
+        if (popupPanel?.Transform is RectTransform popup) PickerPopupKit.Stack(popup);
+    }
+}
