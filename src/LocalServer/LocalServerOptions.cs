@@ -10,6 +10,9 @@ public sealed record LocalServerOptions
     /// <summary>0 lets the system pick a free port.</summary>
     public int Port { get; init; }
 
+    /// <summary>Steps a second of the server's own thread: the send rate the game's timings assume.</summary>
+    public int TickRate { get; init; } = 60;
+
     /// <summary>Spawn the scripted test buoy for each player who asks for an object.</summary>
     public bool TestWorld { get; init; } = true;
 
@@ -54,6 +57,9 @@ public sealed record LocalServerOptions
 
     /// <summary>Test switch: each ship that enters the world is moored beside the harbour keeper of this name (null: none).</summary>
     public string? MoorAtKeeper { get; init; }
+
+    /// <summary>Test switch: each captain who logs in below level 2 has the level-1 quests done and the trial's experience (not stored), so the level-1 exam can be taken.</summary>
+    public bool ExamReady { get; init; }
 
     /// <summary>Test switch: the token store's pearl event window runs from the server's start (moved to today and the current hour).</summary>
     public bool PearlEventNow { get; init; }

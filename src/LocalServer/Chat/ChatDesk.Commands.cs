@@ -17,6 +17,11 @@ public sealed partial class ChatDesk
     /// <summary>The fleet announcements' handler of "/g" (false) and "/a" (true); without it they read as ordinary lines.</summary>
     public Action<ChatMember, string, bool>? FleetCommand { get; set; }
 
+    public const string ExamTimeCommand = "/examtime";
+
+    /// <summary>Sets a captain's running exam to so many seconds left, false when it runs none (the quest desk's; unset before it is up).</summary>
+    public Func<string, int, bool>? ExamTime { get; set; }
+
     // True when the text was a command (carried out or refused).
     bool TryCommand(ChatMember from, string text, int channel)
     {
@@ -42,9 +47,25 @@ public sealed partial class ChatDesk
                 }
                 Moderate(from, word.ToLowerInvariant(), rest);
                 return true;
+            case ExamTimeCommand:
+                if (!from.IsModerator) Refuse(from, ChatRules.NotModerator);
+                else SetExamTime(from, rest);
+                return true;
             default:
                 return false;
         }
+    }
+
+    // "/examtime NAME SECONDS": an administrator's change of a running exam's time left.
+    void SetExamTime(ChatMember from, string rest)
+    {
+        string name = FirstWord(rest, out string secondsText);
+        if (name.Length == 0 || !int.TryParse(secondsText.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int seconds))
+        {
+            Refuse(from, ChatRules.ExamTimeUsage);
+            return;
+        }
+        if (ExamTime?.Invoke(name, seconds) != true) Refuse(from, ChatRules.NoRunningExam);
     }
 
     void Whisper(ChatMember from, string rest, int channel)

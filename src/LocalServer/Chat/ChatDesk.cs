@@ -13,7 +13,7 @@ namespace Tidewake.LocalServer.Chat;
 /// every 0.1 s; whispers go at once to both ends. A text is cleaned of control characters and
 /// refused when too long, too soon after the last one or on a channel the player has no place
 /// in, with a notice at most once a second. Moderators delete a player's lines ("/del", "/delall")
-/// and clear the chat ("/clear", "/clearall") on every client. Runs on the server's thread.
+/// and clear the chat ("/clear", "/clearall") on every client, and change a captain's exam time ("/examtime"). Runs on the server's thread.
 /// </summary>
 public sealed partial class ChatDesk
 {

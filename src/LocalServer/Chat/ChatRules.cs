@@ -47,6 +47,8 @@ public static class ChatRules
     public const string PlayerNotFound = "Player not found or offline.";
     public const string WhisperSelf = "You cannot whisper to yourself.";
     public const string NotModerator = "Only moderators may do that.";
+    public const string ExamTimeUsage = "Usage: /examtime name seconds";
+    public const string NoRunningExam = "That captain runs no exam.";
     public const string ClearedByModerator = "The chat was cleared by a moderator.";
 
     public static bool IsChannel(int channel) => channel is >= ChannelChat and <= ChannelGroup;

@@ -37,7 +37,7 @@ public sealed class RunnerSetUpTests : IDisposable
         [18] = new("QorP18Market", "QorP18Kapali", "[P18] market/mağaza eşliği kapalı", "[P18] market/mağaza eşliği kuruldu"),
         [19] = new("QorP19DepoMezat", "QorP19Kapali", "[P19] depo/mezat/pazar/kupon eşliği kapalı", "[P19] depo / mezat / pazar / kupon eşliği kuruldu"),
         [20] = new("QorP20Lonca", "QorP20Kapali", "[P20] lonca/grup eşliği kapalı", "[P20] lonca/grup eşliği kuruldu"),
-        [21] = new("QorP21Gorev", "QorP21Kapali", "[P21] görev / rehber eşliği kapalı", "[P21] görev eşliği kuruldu (1 modül)"),
+        [21] = new("QorP21Gorev", "QorP21Kapali", "[P21] görev / rehber eşliği kapalı", "[P21] görev eşliği kuruldu (4 modül)"),
         [22] = new("QorP22Sohbet", "QorP22Kapali", "[P22] sohbet eşliği kapalı", "[P22] sohbet eşliği kuruldu (SohbetSis, ChatFix, ChatWindow, SohbetCeviri kanalı, ChatCmd, CmTur)"),
         [23] = new("QorP23Murettebat", "QorP23Kapali", "[P23] mürettebat/onur/sıralama eşliği kapalı", "[P23] kuruldu"),
         [24] = new("QorP24Ayarlar", "QorP24Kapali", "[P24] ayarlar/hesap/dil/yükleme eşliği kapalı", "[P24] kuruldu: 2 modül"),
