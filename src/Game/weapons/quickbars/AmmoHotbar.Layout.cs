@@ -51,7 +51,7 @@ public sealed partial class AmmoHotbar
         var panel = FindInactive(PanelName);
         if (panel == null)
         {
-            if (verboseLogs) Log.Warning(Tag + "menuja2 nuk u gjet, duke perdorur standalone hotbar.");
+            if (verboseLogs) Log.Warning(Tag + "no menuja2 panel; the bar stands on its own");
             BuildHotbarStandalone();
             return;
         }
@@ -63,7 +63,7 @@ public sealed partial class AmmoHotbar
         for (int i = 0; i < SLOT_COUNT; i++) CreateSlot(i, inside, standalone: false);
         CreateOrUpdateLockButton(rect);
         Finish(rect);
-        if (verboseLogs) Log.Info(Tag + "Slot-et u vendosen brenda menuja2 (" + rect.ChildCount + " children)");
+        if (verboseLogs) Log.Info(Tag + "slots made inside menuja2 (" + rect.ChildCount + " children)");
     }
 
     /// <summary>An object by name: an active one first, else any in the loaded scenes, inactive ones included.</summary>
@@ -86,7 +86,7 @@ public sealed partial class AmmoHotbar
         }
         if (lockButton != null) lockButton.Transform.SetAsLastSibling();
         Finish(panel);
-        if (verboseLogs) Log.Info(Tag + "Duke perdorur slot-et ekzistuese menuja2/1-9.");
+        if (verboseLogs) Log.Info(Tag + "using the panel's own slots menuja2/1-9");
         return true;
     }
 
@@ -112,7 +112,7 @@ public sealed partial class AmmoHotbar
         slotInfinitIcons[index]!.Sprite = InfinitSpriteOnce();
         if (slot.Find("Number") is { } number) EngineObject.DestroyImmediate(number.GameObject);
         slotNumbers[index] = FindAndConfigureManualSlotNumber(index, slot);
-        if (slotNumbers[index] == null && verboseLogs) Log.Warning(Tag + "Slot " + (index + 1) + " nuk ka child direkt me emrin KeyText.");
+        if (slotNumbers[index] == null && verboseLogs) Log.Warning(Tag + "Slot " + (index + 1) + " has no direct child KeyText");
         slotCountBackplates[index] = CreateOrResetCountBackplate(slot, new(0.08f, 0.08f), new(0.92f, 0.34f));
         var count = CreateOrResetSlotText(slot, "Count", new(0.08f, 0.08f), new(0.92f, 0.34f));
         StyleAmountText(count);
