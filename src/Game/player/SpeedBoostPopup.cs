@@ -66,29 +66,8 @@ public sealed class SpeedBoostPopup : Component
         uiBox = box;
         rockets = GetComponent<RocketAttackSystem>();
         health = GetComponent<PlayerHealth>();
-        var image = box.GetComponent<Image>() ?? box.AddComponent<Image>();
-        image.AlphaHitTestMinimumThreshold = 0;
-        if (rect.Find(BoxIconName) is { } old) EngineObject.DestroyImmediate(old.GameObject);
-        var iconRect = RectTransform.Create(BoxIconName, rect);
-        iconRect.Stretch(6, 6, 6, 6);
-        iconImage = iconRect.GameObject.AddComponent<Image>();
-        iconImage.Sprite = Resources.Exists(BoxPicture) ? Resources.LoadSprite(BoxPicture) : null;
-        iconImage.PreserveAspect = true;
-        iconImage.RaycastTarget = false;
-        button = box.GetComponent<Button>() ?? box.AddComponent<Button>();
-        button.Colors = button.Colors with
-        {
-            Normal = Color.White,
-            Highlighted = new Color(1.18f, 1.18f, 1.18f, 1f),
-            Pressed = Color.White,
-            Selected = Color.White,
-            Disabled = new Color(0.5f, 0.5f, 0.5f, 0.5f),
-            FadeDuration = 0.06f,
-        };
-        button.Interactable = true;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(TogglePopup);
-        button.TargetGraphic ??= image;
+        button = PickerPopupKit.OpenButton(rect, BoxIconName, Resources.Exists(BoxPicture) ? Resources.LoadSprite(BoxPicture) : null, TogglePopup, out var icon);
+        iconImage = icon;
         BuildPopup(rect);
         uiReady = true;
     }

@@ -37,6 +37,49 @@ public static class PickerPopupKit
     /// <summary>The parts of one row that its owner refreshes.</summary>
     public sealed record Row(GameObject Object, Image Background, Image Icon, TextLabel Qty, TextLabel? Status);
 
+    /// <summary>Small digits' dark edge: an outline in the label's font material and a drop shadow below right.</summary>
+    public static void DarkEdge(TextLabel label, float outlineWidth = 0.18f, float outlineAlpha = 0.95f, float shadowAlpha = 0.85f, float shadowOffset = 1f)
+    {
+        if (label.FontMaterial is { } m)
+        {
+            m.OutlineWidth = outlineWidth;
+            m.OutlineColor = new Color(0, 0, 0, outlineAlpha);
+        }
+        var shadow = label.GameObject.GetComponent<Shadow>() ?? label.GameObject.AddComponent<Shadow>();
+        shadow.EffectColor = new Color(0, 0, 0, shadowAlpha);
+        shadow.EffectDistance = new Vector2(shadowOffset, -shadowOffset);
+        shadow.UseGraphicAlpha = true;
+    }
+
+    /// <summary>The item box's tint: a little brighter under the pointer.</summary>
+    public static readonly ColorBlock BoxLook = new(Color.White, new Color(1.18f, 1.18f, 1.18f, 1f), Color.White, Color.White, new Color(0.5f, 0.5f, 0.5f, 0.5f), 1f, 0.06f);
+
+    /// <summary>
+    /// Turns a HUD item box into the button that opens its popup: the picture in a child inset 6
+    /// units (made again, hidden without a picture), the whole box taking the click, its open
+    /// middle included, and <paramref name="open"/> the only listener.
+    /// </summary>
+    public static Button OpenButton(RectTransform box, string iconName, Sprite? picture, Action open, out Image icon)
+    {
+        var image = box.GameObject.GetComponent<Image>() ?? box.GameObject.AddComponent<Image>();
+        image.AlphaHitTestMinimumThreshold = 0;
+        if (box.Find(iconName) is { } old) EngineObject.DestroyImmediate(old.GameObject);
+        var iconRect = RectTransform.Create(iconName, box);
+        iconRect.Stretch(6, 6, 6, 6);
+        icon = iconRect.GameObject.AddComponent<Image>();
+        icon.Sprite = picture;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.Enabled = picture != null;
+        var button = box.GameObject.GetComponent<Button>() ?? box.GameObject.AddComponent<Button>();
+        button.Colors = BoxLook;
+        button.Interactable = true;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(open);
+        button.TargetGraphic ??= image;
+        return button;
+    }
+
     /// <summary>The popup, hidden, on the root canvas above the box; null when the box lies in no canvas.</summary>
     public static RectTransform? Build(RectTransform box, string name, string title, float height, Action close)
     {

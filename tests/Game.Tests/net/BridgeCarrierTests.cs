@@ -40,7 +40,7 @@ public sealed class BridgeCarrierTests : IDisposable
     List<ServerCallMessage> Commands()
     {
         world.Step();
-        return world.SentCalls().FindAll(m => m.ComponentIndex != PlayerObjectLayout.PlayerInventory && m.ComponentIndex != PlayerObjectLayout.ShipRouteMove_Mirror);
+        return world.SentCalls().FindAll(m => m.ComponentIndex is not (PlayerObjectLayout.PlayerInventory or PlayerObjectLayout.ShipRouteMove_Mirror or PlayerObjectLayout.EquipmentAbilityUI));
     }
 
     static string? StringArgument(ServerCallMessage m) => new NetworkReader(m.Arguments).ReadString();

@@ -91,15 +91,7 @@ public sealed partial class AmmoSelectionUI
         label.Alignment = TextAlignment.Center;
         label.RaycastTarget = false;
         label.EnableWordWrapping = false;
-        if (label.FontMaterial is { } m)
-        {
-            m.OutlineWidth = 0.18f;
-            m.OutlineColor = new Color(0, 0, 0, 0.95f);
-        }
-        var shadow = label.GameObject.GetComponent<Shadow>() ?? label.GameObject.AddComponent<Shadow>();
-        shadow.EffectColor = new Color(0, 0, 0, 0.85f);
-        shadow.EffectDistance = new Vector2(1, -1);
-        shadow.UseGraphicAlpha = true;
+        PickerPopupKit.DarkEdge(label);
     }
 
     static Image CreateOrResetAmmoCountBackplate(RectTransform slot, TextLabel count)

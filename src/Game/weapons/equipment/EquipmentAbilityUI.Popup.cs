@@ -79,32 +79,9 @@ public sealed partial class EquipmentAbilityUI
         var box = LoginManager.FindInScene(CombatBarBuilder.BarName)?.Transform.Find(uiBoxName)?.GameObject ?? GameObject.Find(uiBoxName);
         if (box?.Transform is not RectTransform boxRect) return;
         uiBox = box;
-        var image = box.GetComponent<Image>() ?? box.AddComponent<Image>();
+        button = PickerPopupKit.OpenButton(boxRect, IconChildName, equipBoxSprite, TogglePopup, out var icon);
         if (box.GetComponent<Mask>() == null) box.AddComponent<Mask>().ShowMaskGraphic = true;
-        if (boxRect.Find(IconChildName) is { } old) EngineObject.DestroyImmediate(old.GameObject);
-        var iconRect = RectTransform.Create(IconChildName, boxRect);
-        iconRect.Stretch(6, 6, 6, 6);
-        iconImage = iconRect.GameObject.AddComponent<Image>();
-        iconImage.Sprite = equipBoxSprite;
-        iconImage.PreserveAspect = true;
-        iconImage.RaycastTarget = false;
-        if (equipBoxSprite == null) iconImage.Enabled = false;
-        // As a button the whole box takes the click, its open middle included.
-        image.AlphaHitTestMinimumThreshold = 0;
-        button = box.GetComponent<Button>() ?? box.AddComponent<Button>();
-        button.Colors = button.Colors with
-        {
-            Normal = Color.White,
-            Highlighted = new Color(1.18f, 1.18f, 1.18f, 1f),
-            Pressed = Color.White,
-            Selected = Color.White,
-            Disabled = new Color(0.5f, 0.5f, 0.5f, 0.5f),
-            FadeDuration = 0.06f,
-        };
-        button.Interactable = true;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(TogglePopup);
-        button.TargetGraphic ??= image;
+        iconImage = icon;
         BuildPopup(boxRect);
         uiReady = true;
     }

@@ -305,15 +305,7 @@ public sealed partial class AmmoHotbar
         label.EnableWordWrapping = false;
         label.OverflowMode = TextOverflow.Overflow;
         label.RaycastTarget = false;
-        if (label.FontMaterial is { } m)
-        {
-            m.OutlineWidth = 0.3f;
-            m.OutlineColor = new Color(0, 0, 0, 1f);
-        }
-        var shadow = label.GameObject.GetComponent<Shadow>() ?? label.GameObject.AddComponent<Shadow>();
-        shadow.EffectColor = new Color(0, 0, 0, 0.95f);
-        shadow.EffectDistance = new Vector2(0.8f, -0.8f);
-        shadow.UseGraphicAlpha = true;
+        PickerPopupKit.DarkEdge(label, outlineWidth: 0.3f, outlineAlpha: 1f, shadowAlpha: 0.95f, shadowOffset: 0.8f);
     }
 
     // Small bold white digits with a dark outline and shadow over the backplate.
@@ -323,15 +315,7 @@ public sealed partial class AmmoHotbar
         label.FontSize = 9;
         label.FontStyle = FontStyles.Bold;
         label.Color = Color.White;
-        if (label.FontMaterial is { } m)
-        {
-            m.OutlineWidth = 0.18f;
-            m.OutlineColor = new Color(0, 0, 0, 0.95f);
-        }
-        var shadow = label.GameObject.GetComponent<Shadow>() ?? label.GameObject.AddComponent<Shadow>();
-        shadow.EffectColor = new Color(0, 0, 0, 0.85f);
-        shadow.EffectDistance = new Vector2(1, -1);
-        shadow.UseGraphicAlpha = true;
+        PickerPopupKit.DarkEdge(label);
     }
 
     /// <summary>The counts laid out for a bar turned upright (by the HUD layout or the stored setting) or lying; once a build.</summary>

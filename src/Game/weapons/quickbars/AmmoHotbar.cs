@@ -124,14 +124,17 @@ public sealed partial class AmmoHotbar : Component
                 return;
             }
         }
-        string? ammo = FirstHeld(AutoEquipAmmo, inventory.GetAmmoCount);
+        string chosen = ammoUI?.SelectedAmmoId ?? "";
+        string? ammo = chosen.Length > 0 && inventory.GetAmmoCount(chosen) >= 1 ? chosen : FirstHeld(AutoEquipAmmo, inventory.GetAmmoCount);
         string? harpoon = FirstHeld(AutoEquipHarpoons, inventory.GetHarpoonCount);
         if (ammo == null && harpoon == null) return;
         autoEquipDone = true;
-        if (ammo != null) AssignAmmoToSlot(0, ammo, autoSelect: true);
+        // The picker's choice (its own or the server's saved one) goes on the slot as it is; repair
+        // shots are put there but never chosen by themselves.
+        if (ammo != null) AssignAmmoToSlot(0, ammo, autoSelect: false);
         activeSlot = 0;
         UpdateBorders();
-        ApplyActiveSlotAmmo();
+        if (ammo != null && ammo != chosen && Array.IndexOf(AmmoSelectionUI.AutoEquipOrder, ammo) >= 0) ApplyActiveSlotAmmo();
         if (harpoon == null) return;
         AssignAmmoToSlot(1, harpoon, autoSelect: true);
         activeSlot = 0;

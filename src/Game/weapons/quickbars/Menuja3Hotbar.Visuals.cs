@@ -99,15 +99,7 @@ public sealed partial class Menuja3Hotbar
         count.FontStyle = FontStyles.Bold;
         count.Color = Color.White;
         count.RaycastTarget = false;
-        if (count.FontMaterial is { } m)
-        {
-            m.OutlineWidth = 0.18f;
-            m.OutlineColor = new Color(0, 0, 0, 0.95f);
-        }
-        var shadow = count.GameObject.GetComponent<Shadow>() ?? count.GameObject.AddComponent<Shadow>();
-        shadow.EffectColor = new Color(0, 0, 0, 0.85f);
-        shadow.EffectDistance = new Vector2(1, -1);
-        shadow.UseGraphicAlpha = true;
+        PickerPopupKit.DarkEdge(count);
         slotCounts[index] = count;
         slotIcons[index]?.Transform.SetAsFirstSibling();
         plateRect.SetAsLastSibling();
