@@ -7,10 +7,11 @@ namespace Tidewake.Desktop;
 /// <summary>
 /// Fills both quick bars once the local server has stocked the ship, for scripts that take
 /// pictures: the first bar gets the iron harpoons, rockets, Elmo's Fire, the potion, gunpowder and
-/// Blood Rage beside the ammunition it chose by itself, the second the candle, armour, the storms and the
-/// ticket. Then "equipment" or "boosters" opens that popup, and "rocket" sails toward the nearest
-/// NPC, selects it and uses the rocket's slot as its key would, stopping the game's clock with the
-/// rocket half-way. The chat window is closed first, as a player would to see the sea.
+/// Blood Rage beside the ammunition it chose by itself, the second the candle, armour, the storms
+/// and the ticket. Then "equipment" or "boosters" opens that popup, and "rocket" sails toward the
+/// nearest NPC, selects it and uses the rocket's slot as its key would until a rocket flies,
+/// stopping the game's clock with the rocket half-way. The chat window is closed first, as a
+/// player would to see the sea.
 /// </summary>
 internal sealed class ScriptedQuickBars : Component
 {
@@ -79,18 +80,22 @@ internal sealed class ScriptedQuickBars : Component
     void FireFromSlot(AmmoHotbar bar, RocketAttackSystem? rockets, NpcClickAttack? combat, LocalShipClickInput_Mirror? input, double now)
     {
         if (rockets == null || combat == null || input?.mover == null) return;
-        if (ScriptedAttack.Nearest(rockets.Transform.Position) is not { } best) return;
+        if (GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf))
+        {
+            done = true;
+            return;
+        }
+        if (now < nextChase || ScriptedAttack.Nearest(rockets.Transform.Position) is not { } best) return;
+        nextChase = now + ChaseInterval;
         float bestDistance = Vector3.Distance(rockets.Transform.Position, best.Transform.Position);
+        // The slot is used again each second until a rocket flies: the target may sail out of reach.
         if (bestDistance < QorNative.Entegrasyon.RoketMenzil.Hesapla(rockets, RocketAttackSystem.ROCKET_ID) * 0.9f)
         {
             combat.Select(best);
             bar.SelectSlot(RocketSlot);
-            done = true;
             Log.Info(Tag + "the rocket slot is used");
             return;
         }
-        if (now < nextChase) return;
-        nextChase = now + ChaseInterval;
         input.TrySendTarget(new Vector2(best.Transform.Position.X, best.Transform.Position.Y), Time.RealtimeSinceStartup);
     }
 }

@@ -170,6 +170,10 @@ public sealed class RocketFireTests : IDisposable
         var centre = new Vector2(153.6f, 0);
         f.Teleport(Captain, "2-1", centre);
         f.Teleport(other, "2-1", centre + new Vector2(1.5f, 0));
+        uint theirId = theirs.NetId;
+        Assert.True(f.StepUntil(() => f.Client.Spawned.TryGetValue(theirId, out var o) && o.IsAlive() && o.GetComponent<MapZoneManager>()?.currentMapId == "2-1"),
+            "the other ship is in sight on the new map");
+        theirs = f.Client.Spawned[theirId];
         f.World.Steps(20);
         Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
         Assert.True(f.StepUntil(() => theirs.GetComponent<ElmoSlowDebuff>() is { IsSlowActive: true }, maxFrames: 120), "the fireball lands and the other ship shows the slow");
