@@ -49,20 +49,26 @@ public static class PlayerObjectLayout
 
     public const int HarpoonAttackSystem = 15;
 
-    public const int EquipmentAbilityUI = 16;
+    public const int SpeedBoostAbility = 16;
 
-    public const int ComponentCount = 17;
+    public const int SeersVisionAbility = 17;
+
+    public const int EliteUI = 18;
+
+    public const int EquipmentAbilityUI = 19;
+
+    public const int ComponentCount = 20;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market component carries no
     /// synchronised state of its own yet, so its layout is empty; a mover, sail, map, currency,
-    /// elite, quest or combat state not given starts at its defaults (the map: the first one).
+    /// elite, quest, combat or ability state not given starts at its defaults (the map: the first one).
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
         PlayerCurrencyState? currency = null, PlayerEliteState? elite = null, QuestManagerState? quests = null,
         NpcClickAttackState? combat = null, ShipRepairState? repair = null, RocketAttackState? rockets = null,
-        HarpoonAttackState? harpoons = null, EquipmentAbilityState? equipment = null)
+        HarpoonAttackState? harpoons = null, SpeedBoostState? boost = null, SeersVisionState? vision = null, EquipmentAbilityState? equipment = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -81,6 +87,9 @@ public static class PlayerObjectLayout
         states[ShipRepairSystem] = repair ?? new ShipRepairState();
         states[RocketAttackSystem] = rockets ?? new RocketAttackState();
         states[HarpoonAttackSystem] = harpoons ?? new HarpoonAttackState();
+        states[SpeedBoostAbility] = boost ?? new SpeedBoostState();
+        states[SeersVisionAbility] = vision ?? new SeersVisionState();
+        states[EliteUI] = new SyncState();
         states[EquipmentAbilityUI] = equipment ?? new EquipmentAbilityState();
         return states;
     }
