@@ -7,11 +7,11 @@ namespace Tidewake.Desktop;
 /// <summary>
 /// Fills both quick bars once the local server has stocked the ship, for scripts that take
 /// pictures: the first bar gets the iron harpoons, rockets, Elmo's Fire, the potion, gunpowder and
-/// Blood Rage beside the ammunition it chose by itself, the second the candle, armour, the storms
-/// and the ticket. Then "equipment" or "boosters" opens that popup, and "rocket" sails toward the
-/// nearest NPC, selects it and uses the rocket's slot as its key would until a rocket flies,
-/// stopping the game's clock with the rocket half-way. The chat window is closed first, as a
-/// player would to see the sea.
+/// Blood Rage beside the ammunition it chose by itself, the second the candle, armour, the storms,
+/// the ticket, the speed stone and the seer's vision. Then "equipment" or "boosters" opens that
+/// popup, and "rocket" sails toward the nearest NPC, selects it and uses the rocket's slot as its
+/// key would until a rocket flies, stopping the game's clock with the rocket half-way. The chat
+/// window is closed first, as a player would to see the sea.
 /// </summary>
 internal sealed class ScriptedQuickBars : Component
 {
@@ -21,7 +21,7 @@ internal sealed class ScriptedQuickBars : Component
     const int RocketSlot = 2;
 
     static readonly string[] FirstBar = ["", "harpoon_iron", "rocket_basic", "rocket_elmo", "equip_health_10k", "equip_gunpowder", "equip_critical_buff"];
-    static readonly string[] SecondBar = ["equip_candle", "equip_armor", "equip_windstorm", "equip_hailstorm", "equip_tropical_ticket"];
+    static readonly string[] SecondBar = ["equip_candle", "equip_armor", "equip_windstorm", "equip_hailstorm", "equip_tropical_ticket", "speed_stone", "seer_vision"];
 
     string mode = "";
     double readyAt = -1;

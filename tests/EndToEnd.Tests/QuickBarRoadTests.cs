@@ -103,6 +103,45 @@ public sealed class QuickBarRoadTests : IDisposable
     }
 
     [Fact]
+    public void TheSpeedStoneDraggedOntoTheSecondBarStartsTheBoostThereAndItsSlotShowsTheCooldownAndTheSeersRowStartsTheVision()
+    {
+        var ship = EnterStocked();
+        var inv = Captain.Inventory.State;
+        inv.ammoItems.Add(new InventoryItemData { itemId = SpeedBoostAbility.SPEED_STONE_ID, quantity = 2 });
+        inv.ammoItems.Add(new InventoryItemData { itemId = SeersVisionAbility.SEER_VISION_ID, quantity = 1 });
+        var local = ship.GetComponent<PlayerInventory>()!;
+        Assert.True(f.StepUntil(() => local.GetAmmoCount(SeersVisionAbility.SEER_VISION_ID) == 1));
+        var boosters = ship.GetComponent<SpeedBoostPopup>()!;
+        f.World.Click(Centre(boosters.Box!));
+        f.World.Steps(2);
+        Assert.True(boosters.SpeedStone!.Object.ActiveInHierarchy && boosters.SeerVision!.Object.ActiveInHierarchy, "both ability rows show with their items on board");
+        Assert.Equal(("2", "1"), (boosters.SpeedStone.Qty.Text, boosters.SeerVision.Qty.Text));
+
+        var second = Menuja3Hotbar.Instance!;
+        Drag(Centre(boosters.SpeedStone.Object), Centre(second.SlotObject(4)!));
+        Assert.Equal(SpeedBoostAbility.SPEED_STONE_ID, second.GetItemId(4));
+        Assert.False(SpeedBoostPopup.SpeedDrag.IsDragging);
+        Assert.NotNull(second.SlotObject(4)!.Transform.Find(SpeedBoostAbility.CooldownFillName));
+
+        f.World.Click(Centre(second.SlotObject(4)!));
+        var speed = ship.GetComponent<SpeedBoostAbility>()!;
+        Assert.True(f.StepUntil(() => speed.isBoostActive), "the slot starts the boost");
+        Assert.True(f.StepUntil(() => StockList.Count(inv.ammoItems, SpeedBoostAbility.SPEED_STONE_ID) == 1));
+        Assert.True(f.StepUntil(() => second.SlotObject(4)!.Transform.Find(SpeedBoostAbility.CooldownFillName)!.GameObject.GetComponent<Image>() is { Enabled: true }, maxFrames: 1200),
+            "the slot's overlay shows the cooldown");
+
+        Assert.True(boosters.IsPopupOpen, "the popup stays open through a drag");
+        f.World.Click(Centre(boosters.SeerVision.Object));
+        Assert.False(boosters.IsPopupOpen, "a row's click closes the popup");
+        var seer = ship.GetComponent<SeersVisionAbility>()!;
+        Assert.True(f.StepUntil(() => seer.IsVisionActive), "the row starts the seer's vision");
+        f.World.Click(Centre(boosters.Box!));
+        f.World.Steps(2);
+        Assert.True(boosters.SeerVision.Object.ActiveInHierarchy, "the seer's row stays while its vision runs with none left");
+        Assert.Matches(@"^\d:\d\d$", boosters.SeerVision.Status!.Text);
+    }
+
+    [Fact]
     public void SlotKeysDoNothingWhileTypingOrOnAnEmptySlot()
     {
         var ship = EnterStocked();

@@ -4,11 +4,12 @@ using Tidewake.Net.Client;
 
 /// <summary>
 /// The local captain's "Select Boosters" popup on the HUD's item box "kutibosh1": a row a timed
-/// consumable held (the rocket and Elmo's Fire rows of the ship's rocket system), each with its
-/// icon, effect, count and state; a click uses it, a drag puts it on a quick-bar slot. Only the
-/// rows the captain can use show, packed from the top, and the popup opens beside the box.
+/// consumable held (the speed stone, pumpkin power and seer's vision rows in SpeedBoostPopup.Rows.cs,
+/// then the rocket and Elmo's Fire rows of the ship's rocket system), each with its icon, effect,
+/// count and state; a click uses it and closes the popup, a drag puts it on a quick-bar slot. Only
+/// the rows the captain can use show, packed from the top, and the popup opens beside the box.
 /// </summary>
-public sealed class SpeedBoostPopup : Component
+public sealed partial class SpeedBoostPopup : Component
 {
     public const string PopupName = "SpeedPopup";
     public const string BoxIconName = "_SpeedIcon";
@@ -54,6 +55,7 @@ public sealed class SpeedBoostPopup : Component
         LocalInstance = this;
         if (!uiReady) SetupUI();
         if (health is { isDead: true }) return;
+        UpdateAbilityRowVisibility();
         rockets?.UpdateRocketRowVisibility();
         if (popupOpen) UpdatePopupStatus();
     }
@@ -66,8 +68,12 @@ public sealed class SpeedBoostPopup : Component
         uiBox = box;
         rockets = GetComponent<RocketAttackSystem>();
         health = GetComponent<PlayerHealth>();
+        speed = GetComponent<SpeedBoostAbility>();
+        seer = GetComponent<SeersVisionAbility>();
+        inventory = GetComponent<PlayerInventory>();
         button = PickerPopupKit.OpenButton(rect, BoxIconName, Resources.Exists(BoxPicture) ? Resources.LoadSprite(BoxPicture) : null, TogglePopup, out var icon);
         iconImage = icon;
+        if (speed != null) speed.iconImage = icon;
         BuildPopup(rect);
         uiReady = true;
     }
@@ -78,7 +84,12 @@ public sealed class SpeedBoostPopup : Component
         var popup = PickerPopupKit.Build(box, PopupName, LocalizationManager.T(Title), PickerPopupKit.HeightFor(1), ClosePopup);
         if (popup == null) return;
         popupPanel = popup.GameObject;
-        if (rockets == null) return;
+        CreateAbilityRows(popup);
+        if (rockets == null)
+        {
+            PickerPopupKit.Stack(popup);
+            return;
+        }
         rockets.CreateRocketRow(popup, RocketRowY, PickerPopupKit.Width, PickerPopupKit.RowHeight);
         rockets.CreateElmoRow(popup, ElmoRowY, PickerPopupKit.Width, PickerPopupKit.RowHeight);
         PickerPopupKit.Stack(popup);
@@ -109,6 +120,8 @@ public sealed class SpeedBoostPopup : Component
     /// <summary>The rows' states and counts, then the rows packed from the top.</summary>
     public void UpdatePopupStatus()
     {
+        UpdateAbilityRowVisibility();
+        UpdateAbilityRowStatus();
         rockets?.UpdateRocketRowVisibility();
         rockets?.UpdateRocketPopupStatus();
         if (popupPanel?.Transform is RectTransform popup) PickerPopupKit.Stack(popup);

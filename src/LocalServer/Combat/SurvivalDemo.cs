@@ -6,8 +6,8 @@ namespace Tidewake.LocalServer.Combat;
 /// <summary>
 /// The local sea's scripted set-up for looking at the death screen and the other weapons: a moment
 /// after a player enters, "sunk" sinks the ship as a named attacker would; "arms" damages it, puts
-/// rockets, Elmo's Fire, iron harpoons, two long cannons and five of each equipment item on board
-/// and holds a whale beside it.
+/// rockets, Elmo's Fire, iron harpoons, two long cannons and five of each equipment item, speed
+/// stone, pumpkin power and seer's vision on board and holds a whale beside it.
 /// Stepped with the server, on its thread.
 /// </summary>
 public sealed class SurvivalDemo
@@ -23,6 +23,8 @@ public sealed class SurvivalDemo
         Protocol.Combat.EquipmentAbilityState.HailstormId, Protocol.Combat.EquipmentAbilityState.TropicalTicketId, Protocol.Combat.EquipmentAbilityState.Health10kId,
         Protocol.Combat.EquipmentAbilityState.CandleId, Protocol.Combat.EquipmentAbilityState.CriticalBuffId,
     ];
+
+    static readonly string[] BoosterItems = [Protocol.Player.SpeedBoostState.SpeedStoneId, Protocol.Player.SpeedBoostState.PumpkinPowerId, Protocol.Player.SeersVisionState.SeerVisionId];
 
     readonly NetServer server;
     readonly SeaWorld sea;
@@ -60,6 +62,7 @@ public sealed class SurvivalDemo
             inv.harpoonItems.Clear();
             inv.harpoonItems.Add(new InventoryItemData { itemId = "harpoon_iron", quantity = 20 });
             foreach (var id in EquipmentItems) inv.equipmentItems.Add(new InventoryItemData { itemId = id, quantity = 5 });
+            foreach (var id in BoosterItems) inv.ammoItems.Add(new InventoryItemData { itemId = id, quantity = 5 });
             player.Health.State.hp.Value = player.Health.State.maxHp.Value * 55 / 100;
             foreach (var animal in sea.Animals.Animals)
             {
