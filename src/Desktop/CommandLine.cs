@@ -28,6 +28,7 @@ internal sealed record CommandLine
           --zoom SIZE                 once in the world, set the camera zoom (its view height in sea units, 3 to 11.5)
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --ship-talk TEXT            once in the world, type TEXT into the chat and press the ship-talk button
+          --chat-say TEXT             once in the world, type TEXT into the chat and send it (such as /voyage)
           --chat-idle                 fade the chat when idle (the setting, for this run only)
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
@@ -129,6 +130,9 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, say this above the ship with the ship-talk button.</summary>
     public string? ShipTalk { get; init; }
+
+    /// <summary>Once in the world, type this into the chat and send it.</summary>
+    public string? ChatSay { get; init; }
 
     /// <summary>Fade the chat when idle for this run, without storing the setting.</summary>
     public bool ChatIdle { get; init; }
@@ -287,6 +291,10 @@ internal sealed record CommandLine
                 case "--chat-idle": c = c with { ChatIdle = true }; break;
                 case "--ship-talk" when value != null:
                     c = c with { ShipTalk = value };
+                    i++;
+                    break;
+                case "--chat-say" when value != null:
+                    c = c with { ChatSay = value };
                     i++;
                     break;
                 case "--pearl-event": c = c with { PearlEvent = true }; break;

@@ -157,6 +157,7 @@ if (cli.QuickBarDemo is { } quickBars) ScriptedQuickBars.Attach(quickBars);
 if (cli.Zoom is { } zoomSize) ScriptedZoom.Attach(zoomSize);
 if (cli.Use != null || cli.EmoteSlot >= 0 || cli.OverviewTab >= 0 || cli.OpenEliteWindow) ScriptedCaptain.Attach(cli.Use, cli.EmoteSlot, cli.OverviewTab, cli.OpenEliteWindow);
 if (cli.ShipTalk is { } shipTalk) ScriptedShipTalk.Attach(shipTalk);
+if (cli.ChatSay is { } chatSay) ScriptedChatSay.Attach(chatSay);
 if (cli.ChatIdle) ScriptedChatIdle.Attach();
 
 if (host == null)

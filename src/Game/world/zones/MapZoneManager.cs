@@ -1,3 +1,4 @@
+using QorNative.P26Oynanis;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Protocol.World;
@@ -120,7 +121,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
             }
             if (newMap.Length > 0 && !string.Equals(newMap, deathZoneId, StringComparison.OrdinalIgnoreCase))
             {
-                MapNotifyText = newMap == TropicalMapId ? "Tropical Map" : "Map " + newMap;
+                MapNotifyText = BonusSefer.BildirimSonek(this, newMap == TropicalMapId ? "Tropical Map" : "Map " + newMap);
                 MapNotifyTimer = MapNotifySeconds;
             }
         }
