@@ -36,6 +36,9 @@ public sealed class ShipVisualAnim8Dir_FromDelta : Component
     SailControl? sails;
     float frameTimer;
 
+    // Broadside to a target: kept until the ship sails again.
+    bool holdingBroadside;
+
     /// <summary>The ship's own look; the sprites shown come from it.</summary>
     public EliteSpriteSet? DefaultSprites { get; set; }
 
@@ -149,8 +152,9 @@ public sealed class ShipVisualAnim8Dir_FromDelta : Component
     void FollowMover()
     {
         if (mover == null) return;
+        if (mover.IsMovingForVisual) holdingBroadside = false;
         var dir = mover.MoveDirForVisual;
-        if (dir.Length() > MinDirectionLength)
+        if (!holdingBroadside && dir.Length() > MinDirectionLength)
         {
             var facing = FacingOf(dir);
             if (facing != Heading)
@@ -170,6 +174,29 @@ public sealed class ShipVisualAnim8Dir_FromDelta : Component
                 Frame ^= 1;
             }
         }
+        ShowCurrentSprite();
+    }
+
+    /// <summary>
+    /// Turns a ship that lies still broadside to a world point, the side needing the smaller turn,
+    /// and holds it so until the ship sails; nothing while it moves or for a point on the ship.
+    /// </summary>
+    public void FaceTowardWorldPosition(Vector3 targetPosition)
+    {
+        FindShipParts();
+        if (mover is { IsMovingForVisual: true }) return;
+        var root = mover?.Transform ?? Transform;
+        var t = new Vector2(targetPosition.X - root.Position.X, targetPosition.Y - root.Position.Y);
+        if (t.LengthSquared() < 0.0001f) return;
+        t = Vector2.Normalize(t);
+        var h = mover != null && mover.MoveDirForVisual.LengthSquared() >= 0.0001f ? mover.MoveDirForVisual : GetFacingDirectionForCombat();
+        h = h.Length() > 1e-5f ? Vector2.Normalize(h) : Vector2.Zero;
+        var p1 = new Vector2(-t.Y, t.X);
+        var p2 = new Vector2(t.Y, -t.X);
+        Heading = FacingOf(Vector2.Dot(p2, h) > Vector2.Dot(p1, h) ? p2 : p1);
+        holdingBroadside = true;
+        frameTimer = 0;
+        Frame = 0;
         ShowCurrentSprite();
     }
 

@@ -165,5 +165,23 @@ public sealed class CannonAttackTests : IDisposable
         Assert.Equal(flying, Flying());
     }
 
+    // The ship lies still facing down-right; it turns whichever broadside needs the smaller turn.
+    [Theory]
+    [InlineData(0f, 2.5f, "1-1", ShipVisualAnim8Dir_FromDelta.Facing.Right)]
+    [InlineData(2.5f, 0f, "1-1", ShipVisualAnim8Dir_FromDelta.Facing.Down)]
+    [InlineData(-2.5f, 2.5f, "1-1", ShipVisualAnim8Dir_FromDelta.Facing.DownLeft)]
+    [InlineData(0f, -2.5f, "2-1", ShipVisualAnim8Dir_FromDelta.Facing.Right)]
+    public void TheOwnShipTurnsBroadsideToWhatItFiresAtAlsoWhenTheShotIsNotDrawnHere(float x, float y, string shotMap, ShipVisualAnim8Dir_FromDelta.Facing facing)
+    {
+        var npc = w.SpawnNpc(40, new Vector2(x, y));
+        var look = w.Combat.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)!;
+        Assert.Equal(ShipVisualAnim8Dir_FromDelta.InitialFacing, look.Heading);
+        w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
+            new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 60, 2, "ammo_hollow", false, shotMap, false).Write(a));
+        Assert.Equal(facing, look.Heading);
+        w.Sea.Step(30);
+        Assert.Equal(facing, look.Heading);
+    }
+
     static int Flying() => GameObject.FindAll<CannonballProjectile>().Count;
 }

@@ -26,6 +26,7 @@ public sealed partial class NpcClickAttack
 
     void DrawShot(Vector3 from, NetObject target, bool crit, int damage, int count, string? ammoId, bool gunpowder, bool armor, string? mapId, bool died)
     {
+        if (IsLocalPlayer) FaceLocalShipTowardTarget(target.Transform.Position);
         if (!ShouldRenderCombatVisuals(mapId)) return;
         if (IsLocalPlayer)
         {
@@ -40,6 +41,10 @@ public sealed partial class NpcClickAttack
             CannonballProjectile.SpawnVolleyTracking(from, target.Transform, VolleyCount(ammoId, count, crit), crit, damage, colour, Transform,
                 IsNaturalCannonballAmmo(ammoId), died);
     }
+
+    /// <summary>The own ship turns broadside to what it fires at, also when the shot is not drawn here.</summary>
+    public void FaceLocalShipTowardTarget(Vector3 targetPosition) =>
+        GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)?.FaceTowardWorldPosition(targetPosition);
 
     /// <summary>A repair shot at a player's ship.</summary>
     public void RpcShowRepairGain(in RepairShotArgs a) => DrawRepair(a, Known(a.TargetNetId) is { } t && t.GetComponent<PlayerHealth>() != null ? t : null);
