@@ -124,7 +124,8 @@ public sealed class CombatVisualsTests
         var target = new GameObject("Target");
         target.Transform.Position = new Vector3(3, 0, 0);
         int before = GameObject.FindAll<CannonMuzzleFlash>().Count(f => f.GameObject.ActiveSelf);
-        CannonballProjectile.SpawnVolleyTracking(Vector3.Zero, target.Transform, balls, crit, 30, Color.White, null, natural: true, deathExplosion: false);
+        CannonballProjectile.SpawnVolleyTracking(Vector3.Zero, target.Transform, balls, crit, 30, Color.White, null,
+            gunpowder: false, armor: false, natural: true, deathExplosion: false);
         Assert.Equal(before + flashes, GameObject.FindAll<CannonMuzzleFlash>().Count(f => f.GameObject.ActiveSelf));
     }
 

@@ -14,7 +14,8 @@ public sealed class NpcCombatLinks : INpcCombatLinks
     public static readonly Color NpcShotColour = new(1f, 0f, 0f, 1f);
 
     public void SpawnShot(NpcShip npc, Vector3 from, NetObject target, int damage, bool hasArmor, bool isDrakeShot) =>
-        CannonballProjectile.SpawnVolleyTracking(from, target.Transform, NpcVolleyCount, false, damage, NpcShotColour, npc.Transform, natural: true, deathExplosion: false);
+        CannonballProjectile.SpawnVolleyTracking(from, target.Transform, NpcVolleyCount, false, damage, NpcShotColour, npc.Transform,
+            gunpowder: false, armor: hasArmor, natural: true, deathExplosion: false);
 
     public void SpawnDamageText(Vector3 worldPosition, int number, Color colour, bool critical)
     {
