@@ -100,7 +100,7 @@ public sealed class NpcReturnFire(NetServer server)
         var dir = player.Mover!.Position - npc.Position;
         if (dir.LengthSquared() > 0.0001f) dir = Vector2.Normalize(dir);
         args.Reset();
-        new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, false, false, dir).Write(args);
+        new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, false, npc.Kind.AssetId == BossObjectLayout.DrakeAssetId, dir).Write(args);
         server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.RpcNpcShootCannonball, args);
         bool sunk = player.Health.TakeDamage(damage, npc.Kind.Name, HpPercent(npc));
         PlayerDamaged?.Invoke(player, npc, damage);

@@ -52,6 +52,21 @@ public sealed class VolleyRulesTests
     public void AnAnimatedBallStepsThroughItsFramesAndShowsTheLastOnlyOnArrival(int frames, float t, int frame) =>
         Assert.Equal(frame, CannonballProjectile.FlightFrame(frames, t));
 
+    [Theory]
+    [InlineData(11f, 2f)]
+    [InlineData(20f, 2.2f)]
+    [InlineData(1f, 0.25f)]
+    public void TheDrakesFireballFliesFiveAndAHalfUnitsASecondWithinItsBounds(float distance, float seconds) =>
+        Assert.Equal(seconds, DrakeShootProjectile.FlightDuration(distance), 4);
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.079f, 1)]
+    [InlineData(0.96f, 24)]
+    [InlineData(1f, 24)]
+    public void TheFireballsTwentyFiveFramesShareItsFlightAndTheLastComesAtNinetySixPercent(float t, int frame) =>
+        Assert.Equal(frame, DrakeShootProjectile.FrameAt(25, t));
+
     [Fact]
     public void ACritVolleyUsesFiveLanesAndANormalOneThreeWithTheFourthBallBackInTheFirst()
     {
