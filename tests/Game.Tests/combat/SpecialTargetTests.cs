@@ -106,6 +106,20 @@ public sealed class SpecialTargetTests : IDisposable
         Assert.False(w.Sea.Net.Client.IsConnected, "after leaving the server");
     }
 
+    [Fact]
+    public void ClicksInOneFrameOrAfterTheClockStartsAgainMeasureNoRhythm()
+    {
+        for (int i = 0; i < 12; i++) Assert.False(ClientInputSpamGuard.RegisterClick(NpcClickAttack.AttackAction), "click " + (i + 1) + " in one frame");
+        for (int run = 0; run < 12; run++)
+        {
+            w.Dispose();
+            w = new CombatWorld();
+            w.Sea.Wait(0.25);
+            Assert.False(ClientInputSpamGuard.RegisterClick(NpcClickAttack.AttackAction), "the first click of world " + (run + 1));
+        }
+        Assert.False(ClientInputSpamGuard.Kicked);
+    }
+
     NpcShip Tower(string ownerTag, int hp, int maxHp)
     {
         var tower = w.SpawnNpc(40, Near, hp: maxHp);

@@ -25,7 +25,7 @@ public static class CombatArt
     static SKBitmap Sink(int size, float t) => Surface.Draw(size, size, c =>
     {
         float cx = size / 2f, cy = size / 2f;
-        float open = MathF.Sin(MathF.Min(t * 1.4f, 1f) * MathF.PI / 2), fade = t < 0.75f ? 1f : 1 - (t - 0.75f) / 0.25f;
+        float open = MathF.Sin(MathF.Min(t * 1.4f, 1f) * MathF.PI / 2), fade = t < 0.75f ? 1f : 1 - (t - 0.75f) / 0.25f * 0.8f;
         using var hole = new SKPaint { IsAntialias = true };
         hole.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), size * 0.42f * open + 1,
             [Col.Alpha(Palette.Shadow, 0.85f * fade), Col.Alpha(Palette.SeaDeep, 0.6f * fade), SKColors.Transparent], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);

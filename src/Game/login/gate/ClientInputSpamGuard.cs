@@ -35,7 +35,13 @@ public static class ClientInputSpamGuard
         if (kicked) return true;
         string key = string.IsNullOrEmpty(action) ? "unknown" : action;
         float t = (float)Time.UnscaledTime;
-        if (lastClickTime.TryGetValue(key, out float last))
+        if (lastClickTime.TryGetValue(key, out float last) && t <= last)
+        {
+            // Two clicks in one frame, or a clock that started again, measure no rhythm: a new run begins.
+            intervalBaselineMs.Remove(key);
+            sameIntervalCount.Remove(key);
+        }
+        else if (lastClickTime.ContainsKey(key))
         {
             float interval = (t - last) * 1000f;
             float tolerance = Math.Min(Math.Max(interval * SameIntervalTolerancePercent, SameIntervalToleranceMs), MaxSameIntervalToleranceMs);
