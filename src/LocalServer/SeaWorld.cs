@@ -81,6 +81,7 @@ public sealed class SeaWorld
         Harpoons = new Combat.HarpoonDesk(server, Animals);
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
+        Drake = new DrakeLair(server, Maps, Npcs);
         server.Handle<TropicalCancelMessage>((c, _) =>
         {
             if (PlayerOf(c) is { } p) Raid.Cancel(p);
@@ -119,6 +120,9 @@ public sealed class SeaWorld
     public AdmiralCounter Admirals { get; }
 
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>The drake hovering over its lair on 2-2.</summary>
+    public DrakeLair Drake { get; }
 
     /// <summary>The experience candles burning at sea.</summary>
     public CandleDesk Candles { get; }
@@ -195,6 +199,7 @@ public sealed class SeaWorld
             player.Mover.Tick(now);
         }
         Npcs.Tick();
+        Drake.Tick();
         Combat.Tick();
         Repairs.Tick();
         Rockets.Tick();

@@ -6,7 +6,7 @@ using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.EndToEnd.Tests;
 
-/// <summary>The drake of 2-2 answers a captain's volley with its fireball, which flies to the ship, puts up the damage and lowers the hit points on both ends.</summary>
+/// <summary>The drake over its lair on 2-2 answers a captain's volley with its fireball, which flies to the ship, puts up the damage and lowers the hit points on both ends.</summary>
 public sealed class DrakeFireTests : IDisposable
 {
     readonly SeaFixture f = new(headless: false);
@@ -31,7 +31,8 @@ public sealed class DrakeFireTests : IDisposable
         var fire = f.Sea.Combat.ReturnFire;
         fire.FirstShotDelay = 0;
         fire.Range = 100;
-        SeaNpc drake = f.Sea.Npcs.Npcs.Single(n => n.Kind.AssetId == BossObjectLayout.DrakeAssetId);
+        SeaNpc drake = f.Sea.Drake.Drake;
+        Assert.Equal(BossObjectLayout.DrakeAssetId, drake.Kind.AssetId);
         Assert.Equal("2-2", drake.Fleet.MapId);
         f.Teleport(Captain, "2-2", drake.Position + new Vector2(1.5f, 0));
         NpcShip? seen = null;

@@ -59,7 +59,7 @@ public sealed class NpcFleetFile
                 foreach (var s in f.GetProperty("ships").EnumerateArray())
                 {
                     string cls = s.GetProperty("class").GetString() ?? "";
-                    if (!NpcObjectLayout.TryGetAssetId(cls, out uint asset) && !BossClass(cls, out asset)) throw new InvalidDataException("NPC fleets: " + map + " names the unknown class \"" + cls + "\"");
+                    if (!NpcObjectLayout.TryGetAssetId(cls, out uint asset)) throw new InvalidDataException("NPC fleets: " + map + " names the unknown class \"" + cls + "\"");
                     int count = s.GetProperty("count").GetInt32(), hp = s.GetProperty("hp").GetInt32();
                     float speed = s.GetProperty("speed").GetSingle();
                     if (count < 0 || count > MaxShipsPerKind || hp < 1 || !float.IsFinite(speed) || speed <= 0)
@@ -83,13 +83,6 @@ public sealed class NpcFleetFile
     }
 
     // Optional "loot": ammunition the killer gets, each a known kind in a positive count.
-    // The bosses a fleet may carry besides the ship classes.
-    static bool BossClass(string cls, out uint asset)
-    {
-        asset = string.Equals(cls, BossObjectLayout.DrakeClass, StringComparison.OrdinalIgnoreCase) ? BossObjectLayout.DrakeAssetId : 0;
-        return asset != 0;
-    }
-
     static List<LootItem> Loot(JsonElement ship, string cls, string map)
     {
         var loot = new List<LootItem>();

@@ -20,7 +20,4 @@ public static class BossObjectLayout
     public const string FlameGolemName = "Flame Golem";
 
     public const string DrakeName = "Drake";
-
-    /// <summary>The fleet file's class of the drake, which sails a fleet like a ship and breathes fire.</summary>
-    public const string DrakeClass = "drake";
 }
