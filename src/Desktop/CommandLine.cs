@@ -76,7 +76,8 @@ internal sealed record CommandLine
           --open-battlepoints         once in the world, open the battle points window
           --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
                                       "repair" (damaged, repairing), "hunt" (harpoons the whale beside you), "rocket"
-                                      (fires a rocket at the nearest NPC)
+                                      (fires a rocket at the nearest NPC), "volley" (with --attack-nearest: the cannonballs
+                                      half-way; confetti and pumpkin shot are on board for --ammo)
           --quickbar-demo MODE        with --local, once in the world: stocks rockets and equipment and fills both quick
                                       bars, then "bars" (shows them), "equipment" or "boosters" (opens that popup), or
                                       "rocket" (uses the bar's rocket slot on the nearest NPC)
@@ -366,7 +367,7 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--survival-demo" when value != null:
-                    if (value is not ("sunk" or "repair" or "hunt" or "rocket")) throw new ArgumentException("--survival-demo takes sunk, repair, hunt or rocket, not " + value);
+                    if (value is not ("sunk" or "repair" or "hunt" or "rocket" or "volley")) throw new ArgumentException("--survival-demo takes sunk, repair, hunt, rocket or volley, not " + value);
                     c = c with { SurvivalDemo = value };
                     i++;
                     break;

@@ -37,6 +37,7 @@ public static class WorldArt
         o.Picture("World/decor/wreck", "decor", DecorPainter.Wreck(160, Rng.For("wreck")));
 
         Effects(o);
+        CombatArt.Generate(o);
         Collectibles(o);
     }
 

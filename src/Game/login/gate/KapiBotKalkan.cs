@@ -4,9 +4,8 @@ namespace QorNative;
 
 /// <summary>
 /// The bot-shield half of the gate, as far as the server's answers go: any object on the tag
-/// "wren-bk|" answers the greeting, "cfg" sets the report interval and live watching, and "tz" is
-/// the list of decoy NPCs that only automated players attack, which the rockets refuse as targets.
-/// The image challenge, penalty and recordings the server may send are noted as answers and
+/// "wren-bk|" answers the greeting, "cfg" sets the report interval and live watching, and "tz" names the
+/// decoy NPCs that only bots attack. The image challenge, penalty and recordings the server may send are noted as answers and
 /// otherwise left to the reporter that will act on them. Main thread only.
 /// </summary>
 public static class KapiBotKalkan
@@ -44,7 +43,7 @@ public static class KapiBotKalkan
         string? tur = KapiJson.S(o, "t", null);
         if (tur == "tz")
         {
-            TuzakListesi(o);
+            TuzakListesi(KapiJson.D(o, "ids"));
             return;
         }
         if (tur != "cfg") return;
@@ -54,27 +53,29 @@ public static class KapiBotKalkan
         _izle = izle;
     }
 
-    /// <summary>TuzakSayisi: how many NPCs the trap list holds.</summary>
+    /// <summary>TuzakSayisi: how many decoy NPCs the server named.</summary>
     public static int TuzakSayisi => Tuzak.Count;
 
-    /// <summary>TuzakMi: whether an NPC's net id is on the trap list; never for 0.</summary>
+    /// <summary>TuzakMi: whether the net id is one of the server's decoy NPCs, which only bots attack; never for 0.</summary>
     public static bool TuzakMi(uint netId) => netId != 0 && Tuzak.Contains(netId);
 
-    // The list is replaced: whole numbers in 0 .. 2^32 - 1; reals, texts and negative numbers are skipped.
-    static void TuzakListesi(Dictionary<string, object?> o)
+    public static bool TuzakMi(Tidewake.Net.Client.NetObject? kimlik) => kimlik != null && TuzakMi(kimlik.NetId);
+
+    // "tz": the whole list again; whole numbers in 0..2^32-1 only, anything else skipped.
+    static void TuzakListesi(List<object?>? ids)
     {
         Tuzak.Clear();
-        if (KapiJson.D(o, "ids") is { } ids)
+        if (ids != null)
         {
             foreach (var id in ids)
             {
-                if (id is long n && n is >= 0 and <= uint.MaxValue) Tuzak.Add((uint)n);
+                if (id is long l && l >= 0 && l <= uint.MaxValue) Tuzak.Add((uint)l);
             }
         }
         KapiAyar.Log("bot kalkanı: tuzak listesi " + Tuzak.Count.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>BaglantiDegisti: a new connection starts unanswered, unwatched, at the default interval, with no trap list.</summary>
+    /// <summary>BaglantiDegisti: a new connection starts unanswered, unwatched, at the default interval, with no decoys.</summary>
     public static void BaglantiDegisti()
     {
         Tuzak.Clear();

@@ -54,6 +54,7 @@ public sealed class KapiCalistirici : Component
             _bag = bag;
             KapiHiz.Sifirla();
             KapiBotKalkan.BaglantiDegisti();
+            ClientInputSpamGuard.ConnectionChanged();
         }
         try
         {
