@@ -63,8 +63,8 @@ public sealed partial class LocalizationManager
 
     /// <summary>
     /// Translates one text element in place from the English text it started from. A text its owner
-    /// rewrote since the last time becomes the new original. A text no table knows keeps its own
-    /// line breaks and spacing.
+    /// rewrote since the last time becomes the new original. A text filled from a template is filled
+    /// again into the current language's; a text no table knows keeps its own line breaks and spacing.
     /// </summary>
     public void Apply(TextLabel? label)
     {
@@ -75,10 +75,18 @@ public sealed partial class LocalizationManager
         var memory = shown.GetOrCreateValue(label);
         if (memory.Original.Length == 0 || (memory.LastApplied != null && current != memory.LastApplied && current != memory.Original))
             memory.Original = CanonicalOriginalText(current);
-        string result = Translate(memory.Original);
+        string result = (HasEntry(memory.Original) ? null : RefillTemplate(memory.Original)) ?? Translate(memory.Original);
         if (result == NormalizeKey(memory.Original)) result = memory.Original;
         if (result != current) label.Text = result;
         memory.LastApplied = result;
+    }
+
+    // The table has the text itself, or the English text of its alias, or it is a welcome text.
+    bool HasEntry(string text)
+    {
+        var norm = NormalizeKey(text);
+        var look = localizedAliases.GetValueOrDefault(norm) ?? norm;
+        return translations.ContainsKey(look) || GetWelcomeTextKey(text) != null;
     }
 
     /// <summary>The user-name label as typed into a scene in another language goes back to its English form.</summary>

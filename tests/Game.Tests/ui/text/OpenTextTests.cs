@@ -90,6 +90,22 @@ public sealed class OpenTextTests : IDisposable
     }
 
     [Fact]
+    public void A_text_filled_from_a_template_is_filled_again_into_the_new_language()
+    {
+        var group = Label("Label", string.Format(System.Globalization.CultureInfo.InvariantCulture, "GROUP ({0}/{1})", 2, 5));
+        var worn = Label("ShipNameText", "Pirate (Worn)");
+
+        Switch("de");
+        Assert.Equal("GRUPPE (2/5)", group.Text);
+        Assert.Equal("Pirat (getragen)", worn.Text);
+        Switch("tr");
+        Assert.Equal(LocalizationManager.T("GROUP ({0}/{1})").Replace("{0}", "2").Replace("{1}", "5"), group.Text);
+        Switch("en");
+        Assert.Equal("GROUP (2/5)", group.Text);
+        Assert.Equal("Pirate (Worn)", worn.Text);
+    }
+
+    [Fact]
     public void A_text_no_table_knows_keeps_its_own_lines_and_spacing()
     {
         var label = Label("Body", "Captain  Brine\nhas sailed");
