@@ -49,7 +49,7 @@ public sealed class RankingsRoadTests : IDisposable
     }
 
     [Fact]
-    public void TheHallOfFameOpensOnItsPlaceholdersAndAFilterSwitchFindsTheCaptainsOwnRank()
+    public void TheHallOfFameOpensOnItsPlaceholdersSaysWhenARankingIsEmptyAndAFilterSwitchFindsTheCaptainsOwnRank()
     {
         f.EnterTheSea();
         var trophy = GameObject.Find(HallOfFameUI.OpenButtonName)!;
@@ -60,7 +60,7 @@ public sealed class RankingsRoadTests : IDisposable
         Assert.True(ui.isOpen && ui.hofPanel!.ActiveSelf, "the trophy button opens the window");
         Assert.Equal(["-", "-", "-"], Names(ui.topEntriesParent));
         Assert.True(f.StepUntil(() => ui.refreshSecondsLeft >= 0), "the first ranking answers");
-        Assert.Equal(["-", "-", "-"], Names(ui.topEntriesParent));
+        Assert.Equal([LocalizationManager.T("No captain is ranked here yet.")], Names(ui.topEntriesParent));
         Assert.StartsWith(LocalizationManager.T("Filter") + " (" + LocalizationManager.T("update in") + " 30:00", ui.filterLabelText!.Text);
 
         ui.filterDropdown!.Value = 2;

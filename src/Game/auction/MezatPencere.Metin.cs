@@ -22,8 +22,9 @@ public static partial class MezatPencere
         // A key the tables lack comes back as itself, or with known words replaced inside it: both keep the suffix.
         string viaKey = LocalizationManager.T(key);
         if (!viaKey.EndsWith(" (auction)", StringComparison.Ordinal)) return viaKey;
-        // An untranslated text comes back with its white space folded; the window keeps its line breaks.
-        string text = LocalizationManager.T(en);
+        // The English text's own entry; without one it stays as written, line breaks and all (never
+        // with single words replaced inside it, which would mix two languages in one sentence).
+        string text = LocalizationManager.LookUp(en);
         return text == LocalizationManager.NormalizeKey(en) ? en : text;
     }
 

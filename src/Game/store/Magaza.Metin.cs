@@ -68,8 +68,8 @@ public static partial class Magaza
 
     public static string Amt(long n) => N(n) + " " + Unit(n);
 
-    /// <summary>Ad: the product name, English unless the language is Turkish or the English one is blank.</summary>
-    public static string Ad(MzUrun u) => Lang == "tr" || string.IsNullOrWhiteSpace(u.En) ? u.Ad : u.En;
+    /// <summary>Ad: the product name: Turkish for "tr" or when the English one is blank, else the English one in the language's table.</summary>
+    public static string Ad(MzUrun u) => Lang == "tr" || string.IsNullOrWhiteSpace(u.En) ? u.Ad : LocalizationManager.LookUp(u.En);
 
     /// <summary>StatusText: the player's text for a server status word.</summary>
     public static string StatusText(string? st, bool topup, MzUrun? u)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -59,7 +60,7 @@ public sealed partial class QuestNpcUI
             if (GetActiveQuestCardRoot() is { } root) ReorderPortraitLayers(root.Transform);
         }
         RemoveDuplicateGlows();
-        if (captainNameText != null) captainNameText.Text = currentMapId.Length > 0 ? currentMapId : "Quests";
+        if (captainNameText != null) captainNameText.Text = currentMapId.Length > 0 ? currentMapId : L("Quests");
         if (questInfoText != null) questInfoText.Text = "";
         if (questStoryText != null) questStoryText.Text = "";
         PopulateRewardIcons(null);
@@ -225,7 +226,7 @@ public sealed partial class QuestNpcUI
         string take = string.IsNullOrEmpty(q.takeMapId) ? "?" : q.takeMapId;
         string deliver = q.HasDeliverLocation ? q.deliverMapId! : take;
         int level = q.questLevel >= 1 ? q.questLevel : Math.Max(1, q.requiredLevel);
-        return L("Level") + " " + level + ": " + take + " to " + deliver;
+        return string.Format(CultureInfo.InvariantCulture, L("Level {0}: {1} to {2}"), level, take, deliver);
     }
 
     static string DeliverPicture(QuestData q)

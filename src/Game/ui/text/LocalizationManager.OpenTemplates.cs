@@ -66,7 +66,16 @@ public sealed partial class LocalizationManager
         return null;
     }
 
-    // A filled value by itself: its entry or the entry of its alias, else as it stands.
+    /// <summary>
+    /// A name or a label by itself (an NPC's name, a ship class): its entry or its alias's, else the
+    /// text as it stands; no server text patterns and no fragments, which would alter names.
+    /// </summary>
+    public static string LookUp(string value)
+    {
+        var manager = EnsureExists();
+        return manager == null || string.IsNullOrEmpty(value) ? value : manager.LookUpValue(value);
+    }
+
     string LookUpValue(string value)
     {
         var norm = NormalizeKey(value);

@@ -4,7 +4,7 @@ using Tidewake.Engine;
 /// <summary>
 /// An NPC's name under its ship in one clean style: fixed size, pale blue, a dark outline that
 /// keeps it readable on every shade of the sea.
-/// Names are cleaned and normalised before they are shown, never read as markup; the label keeps
+/// Names are cleaned and normalised, looked up in the language's table, never read as markup; the label keeps
 /// one size on screen at every zoom and is empty while its ship is dead.
 /// </summary>
 [ExecutionOrder(1000)]
@@ -81,7 +81,7 @@ public sealed class NpcNameDisplay : Component
         var raw = npc != null ? npc.npcName : manualName;
         if (npc == null && string.IsNullOrWhiteSpace(raw)) return;
         lastRawName = raw;
-        lastShownName = DisplayNameText.Clean(raw);
+        lastShownName = LocalizationManager.LookUp(DisplayNameText.Clean(raw));
         label.Text.Text = DisplayNameText.EscapeForRichText(lastShownName);
     }
 
