@@ -14,10 +14,10 @@ public static partial class MezatPencere
     /// <summary>Lang: the current language code, "en" when none.</summary>
     internal static string Lang => LocalizationManager.Instance is { } m && m.IsAlive() && m.CurrentLanguage.Length > 0 ? m.CurrentLanguage.ToLowerInvariant() : "en";
 
-    /// <summary>L: the Turkish text for "tr", else the translation of the English one (its auction key first).</summary>
+    /// <summary>L: the translation of the English text (its auction key first); the module's Turkish for "tr" when the table has neither.</summary>
     public static string L(string tr, string en)
     {
-        if (Lang == "tr") return tr;
+        if (Lang == "tr") return LocalizationManager.Entry(en + " (auction)") ?? LocalizationManager.Entry(en) ?? tr;
         string key = en + " (auction)";
         // A key the tables lack comes back as itself, or with known words replaced inside it: both keep the suffix.
         string viaKey = LocalizationManager.T(key);
@@ -31,7 +31,7 @@ public static partial class MezatPencere
     /// <summary>Lf: as <see cref="L"/> with a pattern filled in the invariant culture; the Turkish text is already built.</summary>
     public static string Lf(string tr, string en, params object[] args)
     {
-        if (Lang == "tr") return tr;
+        if (Lang == "tr" && LocalizationManager.Entry(en + " (auction)") == null && LocalizationManager.Entry(en) == null) return tr;
         string pattern = L(en, en);
         try
         {
@@ -70,7 +70,7 @@ public static partial class MezatPencere
 
     public static long Pearls => Purse is { } p ? p.pearls : -1;
 
-    public static string LotName(string ad, string en) => Lang == "tr" || en.Length == 0 ? ad : LocalizationManager.T(en);
+    public static string LotName(string ad, string en) => en.Length == 0 ? ad : LocalizationManager.Pick(ad, en);
 
     /// <summary>LocalName: the local player's shown name, else its account name; "" without one.</summary>
     public static string LocalName

@@ -83,7 +83,7 @@ public static partial class MezatPencere
             _snapReq = Now - 14f;
             return;
         }
-        Msg(Lang == "tr" ? "Teklif en az " + N(minimum) + " altın olmalı." : Lf("", "Your bid must be at least {0} gold.", N(minimum)), 2);
+        Msg(Lf("Teklif en az " + N(minimum) + " altın olmalı.", "Your bid must be at least {0} gold.", N(minimum)), 2);
     }
 
     static void OnReply(Dictionary<string, object?> o)
@@ -188,14 +188,14 @@ public static partial class MezatPencere
         {
             long gold = long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
             string item = LocalizationManager.T(m.Groups[2].Value);
-            return Lang == "tr" ? item + " için " + N(gold) + " altın teklif verdin." : Lf("", "Bid submitted: {0} gold for {1}.", N(gold), item);
+            return Lf(item + " için " + N(gold) + " altın teklif verdin.", "Bid submitted: {0} gold for {1}.", N(gold), item);
         }
         m = Gecildi.Match(en);
         if (m.Success)
         {
             string item = LocalizationManager.T(m.Groups[1].Value);
             long gold = long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-            return Lang == "tr" ? item + " için teklifin geçildi: " + N(gold) + " altın iade edildi." : Lf("", "You were outbid on {0}: {1} gold returned.", item, N(gold));
+            return Lf(item + " için teklifin geçildi: " + N(gold) + " altın iade edildi.", "You were outbid on {0}: {1} gold returned.", item, N(gold));
         }
         return en;
     }

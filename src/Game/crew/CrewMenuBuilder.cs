@@ -77,7 +77,7 @@ public static class CrewMenuBuilder
         var tab = LoginKit.At(name, panel, x, 54, 170, 34);
         var image = LoginKit.Picture(tab, "UI/tabs/tab", 10, catchesPointer: true);
         tab.GameObject.AddComponent<Button>().TargetGraphic = image;
-        LoginKit.Text(LoginKit.Fill("Text", tab), LocalizationManager.T(label), 15, LoginKit.Cream, TextAlignment.Center, FontStyles.Bold);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Text", tab, 6), LocalizationManager.T(label), 15, LoginKit.Cream, TextAlignment.Center, FontStyles.Bold), 11);
     }
 
     static void Column(Transform parent, string name, float x, string bulk)

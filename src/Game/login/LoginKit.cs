@@ -89,6 +89,19 @@ public static class LoginKit
         return label;
     }
 
+    /// <summary>
+    /// Lets a label shrink from its size down to <paramref name="smallest"/> when its text (a longer
+    /// language's word) does not fit its box, wrapping onto more lines first when asked.
+    /// </summary>
+    public static TextLabel ShrinkToFit(TextLabel label, float smallest, bool wrap = false)
+    {
+        label.FontSizeMax = label.FontSize;
+        label.FontSizeMin = Math.Min(smallest, label.FontSize);
+        label.EnableWordWrapping = wrap;
+        label.EnableAutoSizing = true;
+        return label;
+    }
+
     /// <summary>A gold title with a dark outline, as carved into the wood.</summary>
     public static TextLabel Title(RectTransform rect, string text, float size)
     {

@@ -124,7 +124,7 @@ public sealed partial class MarketUI
             row.GameObject.AddComponent<Image>().Color = ButtonWood;
             string section = type;
             row.GameObject.AddComponent<Button>().OnClick.AddListener(() => ScrollToSection(section));
-            LoginKit.Text(LoginKit.Fill("Label", row), LocalizationManager.T(label), 11, new Color(0.86f, 0.86f, 0.86f, 1f), style: FontStyles.Bold);
+            LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Label", row, 3), LocalizationManager.T(label), 11, new Color(0.86f, 0.86f, 0.86f, 1f), style: FontStyles.Bold), 9);
             y += 36;
         }
     }
@@ -276,7 +276,7 @@ public sealed partial class MarketUI
         image.Color = ButtonWood;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        LoginKit.Text(LoginKit.Fill("Txt", rect), label, size, Color.White, style: FontStyles.Bold);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Txt", rect, 2), label, size, Color.White, style: FontStyles.Bold), 8);
         return button;
     }
 

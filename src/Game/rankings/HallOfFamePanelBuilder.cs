@@ -164,7 +164,7 @@ public static class HallOfFamePanelBuilder
 
     static TextLabel MakeLabel(Transform parent, string name, string text, Color colour, float size, FontStyles style, float x, float y, float w, float h, TextAlignment alignment)
     {
-        var label = LoginKit.Text(Centred(name, parent, x, y, w, h), text, size, colour, alignment, style);
+        var label = LoginKit.ShrinkToFit(LoginKit.Text(Centred(name, parent, x, y, w, h), text, size, colour, alignment, style), Math.Min(size, 10));
         label.OverflowMode = TextOverflow.Ellipsis;
         return label;
     }

@@ -88,8 +88,9 @@ public sealed partial class ShipMenuUI
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         SetDepotBtnBaseColor(button, image, colour);
-        var text = LoginKit.Text(LoginKit.Fill("Txt", go.Transform), L(label), 15, labelColour);
+        var text = LoginKit.Text(LoginKit.Fill("Txt", go.Transform, 2), L(label), 15, labelColour);
         ApplyDepotCardFont(text);
+        LoginKit.ShrinkToFit(text, 10);
         button.OnClick.AddListener(click);
         return (button, text);
     }

@@ -101,7 +101,7 @@ public sealed partial class ShipMenuUI
         if (button == null) return null;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(action);
-        SetTMP(button.GetComponentInChildren<TextLabel>(includeInactive: true), label);
+        SetTMP(button.GetComponentInChildren<TextLabel>(includeInactive: true), L(label));
         return button;
     }
 

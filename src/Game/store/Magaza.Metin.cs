@@ -18,7 +18,7 @@ public static partial class Magaza
     public static string L(string tr, string key, string en)
     {
         string lang = Lang;
-        if (lang == "tr") return tr;
+        if (lang == "tr") return LocalizationManager.Entry(key) ?? tr;
         if (lang == "en") return en;
         // Every store text has a line in every table; one the table lacks is a fault worth one warning.
         if (LocalizationManager.Instance is { } m && !m.P24Ceviriler.ContainsKey(LocalizationManager.NormalizeKey(key)))
@@ -29,10 +29,10 @@ public static partial class Magaza
         return viaEn != LocalizationManager.NormalizeKey(en) ? viaEn : en;
     }
 
-    /// <summary>Lf: as <see cref="L"/> with a pattern filled in the invariant culture; the Turkish text comes built.</summary>
+    /// <summary>Lf: as <see cref="L"/> with a pattern filled in the invariant culture; the module's Turkish text comes built.</summary>
     public static string Lf(string tr, string key, string en, params object[] args)
     {
-        if (Lang == "tr") return tr;
+        if (Lang == "tr" && LocalizationManager.Entry(key) == null) return tr;
         try
         {
             return string.Format(CultureInfo.InvariantCulture, L(tr, key, en), args);

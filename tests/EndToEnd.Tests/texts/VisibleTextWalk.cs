@@ -29,10 +29,13 @@ sealed partial class VisibleTextWalk
     public VisibleTextWalk(string code)
     {
         Code = code;
+        var culture = LocalizationManager.CultureOf(code);
         foreach (var line in LanguageTableFile.Parse(LanguageTableFile.Read(code) ?? ""))
         {
-            string value = LocalizationManager.NormalizeKey(line.Value);
+            string value = LocalizationManager.NormalizeKey(StripTags(line.Value));
             values.Add(value);
+            values.Add(value.ToUpper(culture));
+            foreach (var part in line.Value.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
             if (TextTemplate.HasPlaceholder(value) && Placeholder().Replace(value, "").Any(char.IsLetter)) templates.Add(TemplatePattern(value));
         }
     }
@@ -140,7 +143,7 @@ sealed partial class VisibleTextWalk
         {
             string p = piece.Trim().Trim('.', ',', ';', '!', '?', '"', '\'', ' ', '-', '+');
             if (!p.Any(char.IsLetter) || Data.Contains(p) || IsNumberWithUnit(p) || IsCode(p)) continue;
-            if (!values.Contains(p) && !values.Contains(p + ":") && !values.Contains(p + ".") && !values.Contains(p + ".:") && !values.Contains(p + ",")) return false;
+            if (!values.Contains(p) && !values.Contains(p + ":") && !values.Contains(p + " :") && !values.Contains(p + ".") && !values.Contains(p + ".:") && !values.Contains(p + ",")) return false;
         }
         return true;
     }
@@ -173,7 +176,8 @@ sealed partial class VisibleTextWalk
         return string.Join('/', parts);
     }
 
-    static string StripTags(string text) => Tag().Replace(text, "");
+    // The shop frame draws a Turkish "i" as a small capital "İ" in a size tag: it reads as the "i" of the table.
+    static string StripTags(string text) => Tag().Replace(SmallCapitalI().Replace(text, "i"), "");
 
     static Regex TemplatePattern(string value)
     {
@@ -199,6 +203,9 @@ sealed partial class VisibleTextWalk
 
     [GeneratedRegex(@"<[^<>]*>")]
     private static partial Regex Tag();
+
+    [GeneratedRegex(@"<size=[\d.]+%>İ</size>")]
+    private static partial Regex SmallCapitalI();
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();

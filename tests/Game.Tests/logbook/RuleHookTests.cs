@@ -1,3 +1,4 @@
+using Tidewake.Testing;
 using QorNative.P21Gorev;
 using QorNative.P27ContentMod;
 using Tidewake.Engine;
@@ -61,12 +62,13 @@ public sealed class RuleHookTests : IDisposable
     [InlineData("en", "", false, "EXP")]
     [InlineData("de", "", false, "EP")]
     [InlineData("pl", "", false, "PD")]
-    [InlineData("de", "", true, "EXP + tokens")]
+    [InlineData("de", "", true, "EP + Marken")]
     [InlineData("tr", "", false, "TP")]
     [InlineData("tr", "", true, "TP + jeton")]
     [InlineData("tr", "Pearls", false, "caller")]
     public void TheTokenTitleFollowsTheLanguageAndTheTotalsBlock(string lang, string token, bool totals, string title)
     {
+        world.Assets.Text("Localization/" + lang + ".txt", File.ReadAllText(Path.Combine(AssetsFolder.Find(), "Localization", lang + ".txt")));
         Kurallar2311.Frame();
         LocalizationManager.EnsureExists()!.SetLanguage(lang, save: false);
         if (totals) Kurallar2311.ToplamBasla();

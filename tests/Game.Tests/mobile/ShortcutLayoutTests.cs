@@ -117,9 +117,9 @@ public sealed class ShortcutLayoutTests : IDisposable
         Assert.Equal("Rocket", MobilKisayol.DugmeAd(B("sol0")));
         Assert.Equal("Empty (assign)", MobilKisayol.DugmeAd(B("sol4")));
         Assert.Equal("FIRE", MobilKisayol.DugmeAd(B("ates")));
-        Prefs.SetString("language", "TR-tr");
+        LocalizationManager.EnsureExists()!.SetLanguage("tr", save: false);
         MobilDil.Sifirla();
-        Assert.Equal("tr-tr", MobilDil.Dil);
+        Assert.Equal("tr", MobilDil.Dil);
         Assert.Equal("Boş (ata)", MobilKisayol.DugmeAd(B("sol4")));
         Assert.Equal("Kartal Gözü", OyunKopru.OgeAd("seer_vision"));
     }

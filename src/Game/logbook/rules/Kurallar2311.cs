@@ -109,15 +109,8 @@ public static class Kurallar2311
         return _toplamda ? L("TP + jeton", "EXP + tokens") : L("TP", "EXP");
     }
 
-    /// <summary>Turkish for "tr"; else English, "EXP" alone becoming "EP" in German and "PD" in Polish.</summary>
-    public static string L(string tr, string en)
-    {
-        string dil = P21.Dil;
-        if (dil == "tr") return tr;
-        if (en == "EXP" && dil == "de") return "EP";
-        if (en == "EXP" && dil == "pl") return "PD";
-        return en;
-    }
+    /// <summary>The text in the game's language, from its table ("EXP" is "EP" in German and "PD" in Polish).</summary>
+    public static string L(string tr, string en) => LocalizationManager.Pick(tr, en);
 
     public static void ToplamBasla() => _toplamda = true;
 

@@ -66,6 +66,24 @@ public sealed partial class LocalizationManager
         return null;
     }
 
+    /// <summary>The current table's entry for a key; null when the table has none (or there is no lookup).</summary>
+    public static string? Entry(string? key)
+    {
+        var manager = EnsureExists();
+        if (manager == null || string.IsNullOrEmpty(key)) return null;
+        return manager.translations.TryGetValue(NormalizeKey(key), out var entry) ? entry : null;
+    }
+
+    /// <summary>
+    /// A text a module writes in Turkish and English: the current table's entry for the English text
+    /// in every language, Turkish included; without one, the module's Turkish for "tr", else the English.
+    /// </summary>
+    public static string Pick(string turkish, string english)
+    {
+        if (Entry(english) is { } entry) return entry;
+        return EnsureExists()?.CurrentLanguage == "tr" ? turkish : english;
+    }
+
     /// <summary>
     /// A name or a label by itself (an NPC's name, a ship class): its entry or its alias's, else the
     /// text as it stands; no server text patterns and no fragments, which would alter names.
