@@ -95,8 +95,10 @@ public static class LoginKit
     /// </summary>
     public static TextLabel ShrinkToFit(TextLabel label, float smallest, bool wrap = false)
     {
-        label.FontSizeMax = label.FontSize;
-        label.FontSizeMin = Math.Min(smallest, label.FontSize);
+        label.EnableAutoSizing = false;
+        float size = label.FontSize;
+        label.FontSizeMax = size;
+        label.FontSizeMin = Math.Min(smallest, size);
         label.EnableWordWrapping = wrap;
         label.EnableAutoSizing = true;
         return label;
@@ -154,7 +156,7 @@ public static class LoginKit
             HighlightedSprite: BootArt.Sprite("UI/buttons/" + style + "_hover", 16),
             PressedSprite: BootArt.Sprite("UI/buttons/" + style + "_pressed", 16),
             DisabledSprite: BootArt.Sprite("UI/buttons/" + style + "_disabled", 16));
-        Text(Fill("Text", rect), label, height >= 48 ? 20 : 17, labelColour, TextAlignment.Center, FontStyles.Bold);
+        ShrinkToFit(Text(Fill("Text", rect, 4), label, height >= 48 ? 20 : 17, labelColour, TextAlignment.Center, FontStyles.Bold), 12);
         return button;
     }
 

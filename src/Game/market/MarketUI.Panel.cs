@@ -124,7 +124,7 @@ public sealed partial class MarketUI
             row.GameObject.AddComponent<Image>().Color = ButtonWood;
             string section = type;
             row.GameObject.AddComponent<Button>().OnClick.AddListener(() => ScrollToSection(section));
-            LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Label", row, 3), LocalizationManager.T(label), 11, new Color(0.86f, 0.86f, 0.86f, 1f), style: FontStyles.Bold), 9);
+            LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Label", row, 3), LocalizationManager.T(label), 11, new Color(0.86f, 0.86f, 0.86f, 1f), style: FontStyles.Bold), 10, wrap: true);
             y += 36;
         }
     }
@@ -218,13 +218,14 @@ public sealed partial class MarketUI
         tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), PriceLabel(item.Gold, item.Pearls), 11, Grey);
 
         int index = shopCards.Count;
-        tag.qtyInput = QuantityBox(Rect("QtyInput", card, 6, 150, 64, 24));
+        tag.qtyInput = QuantityBox(Rect("QtyInput", card, 6, 150, 54, 24));
         tag.qtyInput.OnEndEdit.AddListener(text => OnQtyChanged(index, text));
-        tag.minusBtn = CardButton(Rect("MinusBtn", card, 74, 150, 28, 24), "-", 14);
+        tag.minusBtn = CardButton(Rect("MinusBtn", card, 63, 150, 26, 24), "-", 14);
         tag.minusBtn.OnClick.AddListener(() => OnMinusClicked(index));
-        tag.plusBtn = CardButton(Rect("PlusBtn", card, 106, 150, 28, 24), "+", 14);
+        tag.plusBtn = CardButton(Rect("PlusBtn", card, 92, 150, 26, 24), "+", 14);
         tag.plusBtn.OnClick.AddListener(() => OnPlusClicked(index));
-        tag.buyBtn = CardButton(Rect("BuyBtn", card, 138, 150, 44, 24), LocalizationManager.T("BUY"), 11);
+        // Wide enough for the longer languages' word ("COMPRAR", "SATIN AL", "ACHETER").
+        tag.buyBtn = CardButton(Rect("BuyBtn", card, 121, 150, 62, 24), LocalizationManager.T("BUY"), 11);
         tag.buyBtn.OnClick.AddListener(() => OnBuyClicked(index));
         tag.ownedText = LoginKit.Text(Rect("Amt", card, 6, 176, CardWidth - 12, 14), "", 10, Grey);
 

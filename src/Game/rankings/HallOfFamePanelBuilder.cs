@@ -192,7 +192,7 @@ public static class HallOfFamePanelBuilder
         captionText.OverflowMode = TextOverflow.Ellipsis;
         var arrow = RectTransform.Create("Arrow", rect);
         arrow.Set(new Vector2(1, 0), Vector2.One, new Vector2(1, 0.5f), new Vector2(-2, 0), new Vector2(18, 0));
-        LoginKit.Text(arrow, "▼", 9, HallOfFameUI.goldText);
+        LoginKit.Text(arrow, "▼", 11, HallOfFameUI.goldText);
         var dropdown = rect.GameObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = back;
         dropdown.CaptionText = captionText;

@@ -36,7 +36,10 @@ sealed partial class VisibleTextWalk
             values.Add(value);
             values.Add(value.ToUpper(culture));
             foreach (var part in line.Value.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
-            if (TextTemplate.HasPlaceholder(value) && Placeholder().Replace(value, "").Any(char.IsLetter)) templates.Add(TemplatePattern(value));
+            if (!TextTemplate.HasPlaceholder(value)) continue;
+            if (Placeholder().Replace(value, "").Any(char.IsLetter)) templates.Add(TemplatePattern(value));
+            // The words a template writes around its values ("{0} days" writes "days").
+            foreach (var literal in Placeholder().Split(value)) values.Add(literal.Trim());
         }
     }
 
@@ -108,8 +111,32 @@ sealed partial class VisibleTextWalk
         bool broken = label.EnableWordWrapping && info.BrokeWord;
         bool tall = info.LineCount > 1 && info.Size.Y > box.Height + info.FontSize * 0.5f;
         bool cut = label.OverflowMode != TextOverflow.Overflow && label.IsTextOverflowing;
-        if (wide || broken || tall || cut)
-            Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" (" + Px(info.Size.X) + " x " + Px(info.Size.Y) + " in " + Px(box.Width) + " x " + Px(box.Height) + ")");
+        string? how = wide ? "wider than" : broken ? "a word broken in" : tall ? "taller than" : cut ? "cut to fit" : null;
+        if (how != null)
+            Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" (" + Px(info.Size.X) + " x " + Px(info.Size.Y) + " " + how + " " + Px(box.Width) + " x " + Px(box.Height) + ")");
+        else if (CutSideways(label))
+            Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" runs past the side of the view that clips it");
+    }
+
+    // A text whose letters reach past the left or right edge of the nearest clipping view (a
+    // scrolled list cuts rows above and below, never at the sides).
+    static bool CutSideways(TextLabel label)
+    {
+        RectMask? mask = null;
+        for (var t = label.Transform.Parent; t != null && mask == null; t = t.Parent) mask = t.GameObject.GetComponent<RectMask>();
+        if (mask is not { IsActiveAndEnabled: true }) return false;
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var c in label.TextInfo.Characters)
+        {
+            if (!c.IsVisible || c.IsHidden) continue;
+            min = Math.Min(min, Vector2.Transform(c.BottomLeft, label.Transform.World).X);
+            max = Math.Max(max, Vector2.Transform(c.TopRight, label.Transform.World).X);
+        }
+        if (min > max) return false;
+        var view = mask.RectTransform.Rect;
+        var world = mask.Transform.World;
+        float left = Vector2.Transform(new Vector2(view.X, view.Y), world).X, right = Vector2.Transform(new Vector2(view.XMax, view.Y), world).X;
+        return min < Math.Min(left, right) - 1 || max > Math.Max(left, right) + 1;
     }
 
     void CheckSize(TextLabel label, string window, string path)
@@ -129,10 +156,10 @@ sealed partial class VisibleTextWalk
     /// </summary>
     bool Accepts(string n, int depth = 0)
     {
-        if (!n.Any(char.IsLetter) || values.Contains(n) || Data.Contains(n)) return true;
+        string core = Decoration().Replace(n, "");
+        if (!n.Any(char.IsLetter) || values.Contains(n) || values.Contains(core) || Data.Contains(n)) return true;
         if (depth < 2)
         {
-            string core = Decoration().Replace(n, "");
             foreach (var t in templates)
             {
                 var m = t.Match(core);
@@ -214,8 +241,8 @@ sealed partial class VisibleTextWalk
     [GeneratedRegex(@"[+\-−x×]?\d(?:[\d.,:'\u00A0\u202F ]|-(?=\d))*[%x×]?|\s[·•|/—–\-+÷×=]\s|, |[()\[\]:/|·•]")]
     private static partial Regex Pieces();
 
-    // A list dash before the text and a count in brackets after it, as objectives are written.
-    [GeneratedRegex(@"^[-+•·]\s+|\s*\(\d+\s*/\s*\d+\)$")]
+    // A list dash or a bracketed time or tag before the text, a count in brackets after it.
+    [GeneratedRegex(@"^[-+•·]\s+|^\[[^\]]*\]\s+|\s*\((?:\d+\s*/\s*\d+|[×x][\d.,\s]+)\)$")]
     private static partial Regex Decoration();
 
     [GeneratedRegex(@"^(ms|s|m|h|d|px|fps|FPS|Hz|MB|UTC|[smhd] ?[smhd]?)$")]

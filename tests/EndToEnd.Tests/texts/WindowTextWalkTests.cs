@@ -52,7 +52,7 @@ public sealed class WindowTextWalkTests : IDisposable
     public void Every_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
     {
         walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "Sea Dogs", "SDG", "Deckhand"]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
         f.World.Step();
         ChooseLanguage(code);
@@ -132,11 +132,39 @@ public sealed class WindowTextWalkTests : IDisposable
         Look("guild: search");
         guild.SelectTabFromUser(GuildUI.TabCreate);
         Look("guild: create");
+        var panel = guild.P20GuildPanel!.Transform;
+        GuildUI.FindInput(panel, "CrName")!.Text = "Sea Dogs";
+        GuildUI.FindInput(panel, "CrTag")!.Text = "SDG";
+        guild.DoCreate();
+        Assert.True(f.StepUntil(() => guild.P20CachedInGuild), "the fleet is founded");
+        foreach (int tab in new[] { GuildUI.TabMyGuild, GuildUI.TabLogbook, GuildUI.TabAlliance, GuildUI.TabAnnouncement })
+        {
+            guild.SelectTabFromUser(tab);
+            f.World.Wait(1);
+            Look("guild: tab " + tab);
+        }
+        guild.SelectTabFromUser(GuildUI.TabMyGuild);
+        f.World.Wait(1);
+        guild.OnGuildInfoResponse(new GuildInfoResponseMessage
+        {
+            inGuild = true, guildId = 1, guildName = "Sea Dogs", guildTag = "SDG", myRole = 1, isLeader = true, memberCount = 2, maxMembers = 30, onlineCount = 2,
+            members = [new() { playerId = 1, playerName = SeaFixture.Captain, playerLevel = 3, role = 1, isOnline = true }, new() { playerId = 2, playerName = "Deckhand", playerLevel = 1, role = 0, isOnline = true }],
+        });
+        Look("guild: members");
         guild.TogglePanel();
 
         GroupUI.OpenGroupPanel();
         Look("group");
-        GroupUI.P20Ornek?.Toggle();
+        int me = f.Client.LocalPlayer!.GetComponent<ShipRouteMove_Mirror>()!.playerId;
+        GroupUI.P20Ornek!.OnState(new GroupStateMessage
+        {
+            groupId = 1, leaderId = me,
+            members = [new() { playerId = me, playerName = SeaFixture.Captain, hp = 15000, maxHp = 15000 }, new() { playerId = me + 1, playerName = "Deckhand", hp = 9000, maxHp = 15000 }],
+        });
+        Settle();
+        Named("GroupMember_" + (me + 1)).Transform.Find("MemberExpand")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Look("group: a member's actions");
+        GroupUI.P20Ornek!.Toggle();
 
         var fame = GameObject.FindFirst<HallOfFameUI>()!;
         fame.OnOpenButtonClicked();

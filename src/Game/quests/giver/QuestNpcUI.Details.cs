@@ -39,7 +39,7 @@ public sealed partial class QuestNpcUI
         if (arrowText != null) arrowText.Text = T("deliver to");
         if (deliverMapLabel != null)
         {
-            deliverMapLabel.FontSize = 11;
+            deliverMapLabel.FontSize = 13;
             deliverMapLabel.EnableWordWrapping = false;
             deliverMapLabel.OverflowMode = Tidewake.Engine.UI.TextOverflow.Ellipsis;
             deliverMapLabel.Text = L(GetStateLabelKey(state)) + "\n" + BuildQuestRouteLine(q);

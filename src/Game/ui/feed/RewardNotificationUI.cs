@@ -13,7 +13,7 @@ public sealed partial class RewardNotificationUI : Component
     public const string ContainerName = "RewardNotifContainer";
     public const int SortingOrder = 500;
     const string Tag = "[RewardNotificationUI] ";
-    public static readonly Vector2 ReferenceResolution = new(1920, 1080);
+    public static readonly Vector2 ReferenceResolution = new(1280, 720);
     public static readonly Vector2 ContainerSize = new(700, 400);
 
     float lineDuration = 3.5f;

@@ -57,10 +57,18 @@ public sealed partial class LocalizationManager
         "Complete all level {0} quests first.",
         "Need {0} EXP. (Current: {1})",
         "Complete \"{0}\" first.",
+        "Guild founded by {0}.",
+        "{0} joined the guild.",
+        "{0} now leads the guild.",
+        "{0} was removed from the guild.",
+        "{0} left the guild.",
+        "{0} sent {1} gold to {2}.",
+        "{0} donated {1}.",
+        "{0} is now {1}.",
     ];
 
     // Texts that name an item or a quest: that name is translated by itself before it is filled in.
-    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0)];
+    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1)];
 
     static readonly Regex[] ServerTextPatterns = BuildServerTextPatterns();
 

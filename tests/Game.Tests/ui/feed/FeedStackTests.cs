@@ -19,7 +19,8 @@ public sealed class FeedStackTests
         Assert.Equal(["third", "second", "first"], f.Texts());
         var y = f.Lines.Select(l => l.rt.Position.Y).ToArray();
         Assert.True(y[2] < y[1] && y[1] < y[0], "on screen (y down) the newest line is highest: " + string.Join(", ", y));
-        Assert.Equal(26.4f, y[1] - y[2], 0.01f);
+        // 26.4 units a line, at a 1080-line screen's scale of the feed's 720-line layout.
+        Assert.Equal(26.4f * 1.5f, y[1] - y[2], 0.01f);
     }
 
     [Fact]
