@@ -106,6 +106,9 @@ public static partial class IsimDegisim
         return (long)x;
     }
 
+    /// <summary>The line as shown: what the time is, then the time itself.</summary>
+    public static string LineText(long unix) => string.Format(CultureInfo.InvariantCulture, LocalizationManager.T(NextChangeText), Format(unix));
+
     /// <summary>Format: the unix second as UTC "dd.MM.yyyy HH.mm UTC"; a full stop, not a colon, between hour and minute.</summary>
     public static string Format(long unix) =>
         DateTimeOffset.FromUnixTimeSeconds(unix).UtcDateTime.ToString("dd'.'MM'.'yyyy HH'.'mm", CultureInfo.InvariantCulture) + " UTC";

@@ -87,7 +87,7 @@ public static partial class IsimDegisim
         {
             EnsureLine();
             Layout();
-            string s = Format(_next);
+            string s = LineText(_next);
             if (s != _lineText)
             {
                 _line!.Text = s;

@@ -29,6 +29,9 @@ public static partial class IsimDegisim
 
     public const string LineName = "QvNameNextChange";
 
+    /// <summary>What the line's date and time are, in front of them.</summary>
+    public const string NextChangeText = "Next name change from {0}";
+
     /// <summary>CooldownHead: how the game's refusal of a change within the waiting period begins.</summary>
     public const string CooldownHead = "You can change username once every";
 
