@@ -193,7 +193,7 @@ public sealed class CoordinateHUD_Overlay : Component
 
     /// <summary>
     /// The screen boxes of the HUD's pieces near the top and left edges: each active child of the
-    /// HUD canvases no larger than a third of the screen and within reach of the labels.
+    /// HUD canvases no larger than half the screen and within reach of the labels.
     /// </summary>
     void ScanBlockers()
     {
@@ -207,7 +207,7 @@ public sealed class CoordinateHUD_Overlay : Component
             {
                 if (hud.GetChild(i) is not RectTransform piece || !piece.GameObject.ActiveInHierarchy) continue;
                 var box = RectTransformUtility.ScreenRect(piece);
-                bool small = box.Width < Screen.Width / 3f && box.Height < Screen.Height / 3f && box.Width > 0 && box.Height > 0;
+                bool small = box.Width < Screen.Width / 2f && box.Height < Screen.Height / 2f && box.Width > 0 && box.Height > 0;
                 if (small && (box.Y < reach || box.X < reach)) blockers.Add(box);
             }
         }
