@@ -64,7 +64,7 @@ public static partial class MezatPencere
         if (!ok && !_assetsLogged)
         {
             _assetsLogged = true;
-            Log("varlık eksik (pazar-kabuk\\ / bid\\) — pencere açılmıyor");
+            Log("pictures are missing (pazar-kabuk\\ / bid\\); the window does not open");
         }
         return ok;
     }
@@ -149,8 +149,8 @@ public static partial class MezatPencere
         Liste(_content);
         Altlik(_content);
         _go.SetActive(false);
-        Info = "kuruldu";
-        Log("pencere kuruldu (yazı tipi " + (Cin != null && SdfFont.Bizim(Cin) ? "Cinzel600" : "oyunun") + ", telefon)");
+        Info = "set up";
+        Log("window set up (font " + (Cin != null && SdfFont.Bizim(Cin) ? "Cinzel600" : "the game's") + ")");
         return true;
     }
 
@@ -282,7 +282,7 @@ public static partial class MezatPencere
             }
             catch (Exception e)
             {
-                Err("düğme " + name, e);
+                Err("button " + name, e);
             }
             EventSystem.Current?.SetSelectedGameObject(null);
         });

@@ -5,7 +5,7 @@ namespace QorNative.P19DepoMezat;
 
 public static partial class MezatPencere
 {
-    const string LogOnek = "açık artırma: ";
+    const string LogOnek = "auction: ";
     const int OnceSiniri = 200;
 
     static readonly HashSet<string> Yazilan = new(StringComparer.Ordinal);
@@ -135,6 +135,6 @@ public static partial class MezatPencere
         float now = Now;
         if (now < _errNext) return;
         _errNext = now + 10f;
-        P19.Uyari("açık artırma hata (" + where + "): " + e);
+        P19.Uyari("auction failed (" + where + "): " + e);
     }
 }

@@ -69,7 +69,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("teklif", e);
+            Err("bid", e);
         }
     }
 
@@ -151,7 +151,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("bildirim", e);
+            Err("notice", e);
         }
     }
 
@@ -174,7 +174,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("oyun iletisi", e);
+            Err("game message", e);
         }
     }
 
@@ -228,13 +228,13 @@ public static partial class MezatPencere
                 lot.Me = lot.Hb >= 1 && me.Length > 0 && string.Equals(lot.Hn, me, StringComparison.Ordinal);
                 tur.Lots.Add(lot);
             }
-            if (_saat == null) Log("saatlik tur verisi geldi: " + count + " kalem, kapanış " + DateTimeOffset.FromUnixTimeSeconds(endUnix).UtcDateTime.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + " UTC");
+            if (_saat == null) Log("the hourly round arrived: " + count + " lots, closing at " + DateTimeOffset.FromUnixTimeSeconds(endUnix).UtcDateTime.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + " UTC");
             _saat = tur;
             _nextUi = 0;
         }
         catch (Exception e)
         {
-            Err("saatlik tur verisi", e);
+            Err("hourly round", e);
         }
     }
 
@@ -249,7 +249,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("saatlik tur isteği", e);
+            Err("hourly round request", e);
         }
     }
 

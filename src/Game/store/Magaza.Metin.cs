@@ -22,7 +22,7 @@ public static partial class Magaza
         if (lang == "en") return en;
         // Every store text has a line in every table; one the table lacks is a fault worth one warning.
         if (LocalizationManager.Instance is { } m && !m.P24Ceviriler.ContainsKey(LocalizationManager.NormalizeKey(key)))
-            Once("mağaza: \"" + key + "\" için " + lang + " çevirisi yok");
+            Once("store: \"" + key + "\" has no " + lang + " translation");
         string viaKey = LocalizationManager.T(key);
         if (viaKey != LocalizationManager.NormalizeKey(key)) return viaKey;
         string viaEn = LocalizationManager.T(en);
@@ -134,6 +134,6 @@ public static partial class Magaza
         float now = Now;
         if (now < _errNext) return;
         _errNext = now + 10f;
-        P18.Uyari(LogOnek + "mağaza hata (" + where + "): " + e.Message);
+        P18.Uyari(LogOnek + "store failed (" + where + "): " + e.Message);
     }
 }

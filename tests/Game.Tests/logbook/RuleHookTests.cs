@@ -32,7 +32,7 @@ public sealed class RuleHookTests : IDisposable
 
         Kurallar2311.Frame();
 
-        Assert.True(world.Logged("[P21] kurallar2311: kuruldu: "));
+        Assert.True(world.Logged("[P21] rule hooks: set up: "));
         Assert.False(Kurallar2311.PvpHaritasi);
         Assert.Equal("EXP", Kurallar2311.JetonAdi("", "mine"));
     }
@@ -55,7 +55,7 @@ public sealed class RuleHookTests : IDisposable
         P21Calistirici.Kur();
         var row = P21Calistirici.Isler.Single(g => g.Ad == Kurallar2311.Ad);
         Assert.Equal(1, row.K);
-        Assert.True(world.Logged("[P21] görev eşliği kuruldu (1 modül)"));
+        Assert.True(world.Logged("[P21] quest patches set up (1 part)"));
     }
 
     [Theory]

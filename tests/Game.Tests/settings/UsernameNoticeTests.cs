@@ -64,7 +64,7 @@ public sealed class UsernameNoticeTests : IDisposable
     {
         long passed = 0;
         Assert.Equal("Saved.", IsimDegisim.Yanit(true, "Saved.", ref passed));
-        Assert.True(f.World.Logged(LogLevel.Info, "sonraki değişim zamanı soruluyor"));
+        Assert.True(f.World.Logged(LogLevel.Info, "the username changed; asking for the next change time"));
         Assert.Null(f.ShownLine);
     }
 

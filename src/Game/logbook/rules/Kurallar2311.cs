@@ -33,7 +33,7 @@ public static class Kurallar2311
         if (!_kurulu)
         {
             _kurulu = true;
-            Log("kuruldu: RegisterClick (P1 kanca), IsNewPlayerProtectionVisible (P26 kanca); Kaptan Defteri TokenTitle/Totals P27 taşıyınca");
+            Log("set up: RegisterClick (P1 hook), IsNewPlayerProtectionVisible (P26 hook); the captain's log TokenTitle/Totals wait for P27");
         }
         float now = (float)Time.UnscaledTime;
         if (now < _next) return;
@@ -45,7 +45,7 @@ public static class Kurallar2311
         catch (Exception e)
         {
             _next = now + HataAraligi;
-            Log("kare: " + e.Message);
+            Log("frame: " + e.Message);
         }
     }
 
@@ -116,7 +116,7 @@ public static class Kurallar2311
 
     public static void ToplamBitti() => _toplamda = false;
 
-    static void Log(string m) => P21.Log("kurallar2311: " + m);
+    static void Log(string m) => P21.Log("rule hooks: " + m);
 
     internal static void Sifirla()
     {

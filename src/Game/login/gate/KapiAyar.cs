@@ -61,7 +61,7 @@ public static class KapiAyar
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or FormatException)
         {
-            Tidewake.Engine.Log.Info(Etiket + "geliştirme ayarları okunamadı: " + e.Message);
+            Tidewake.Engine.Log.Info(Etiket + "the development settings could not be read: " + e.Message);
         }
     }
 

@@ -38,7 +38,7 @@ public static partial class IsimDegisim
         _statusObj = st;
         if (parent == null)
         {
-            Log("UsernameStatus/" + UsernameNoticeArea.AnchorName + " dikdörtgeni yok → satır gösterilmez");
+            Log("UsernameStatus/" + UsernameNoticeArea.AnchorName + " has no rectangle; the line is not shown");
             return;
         }
         _status = st;
@@ -56,7 +56,7 @@ public static partial class IsimDegisim
         if (_logged) return;
         _logged = true;
         var r = parent.Rect;
-        Log("ad değiştirme alanı bulundu (" + parent.GameObject.Name + ": " + N(r.Width) + "×" + N(r.Height) + ", durum yazısı " + N(_stFs) + " pt)");
+        Log("username area found (" + parent.GameObject.Name + ": " + N(r.Width) + "×" + N(r.Height) + ", status text " + N(_stFs) + " pt)");
     }
 
     static string N(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);

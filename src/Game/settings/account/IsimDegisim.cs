@@ -87,7 +87,7 @@ public static partial class IsimDegisim
         }
         catch (Exception e)
         {
-            Err("kare", e);
+            Err("frame", e);
         }
     }
 
@@ -116,7 +116,7 @@ public static partial class IsimDegisim
         if (_kanal) return;
         KapiDuyuru.Kaydet(Onek, Govde);
         _kanal = true;
-        Log("kuruldu: kanal (KapiDuyuru \"" + Onek + "\"), oyunun yanıtı (Yanit kancası)");
+        Log("set up: bridge channel (KapiDuyuru \"" + Onek + "\") and the game's answer (Yanit hook)");
     }
 
     static void Scan(float now) => Scan(now, GameNetworkManager.Singleton?.Client?.LocalPlayer?.NetId ?? 0);
@@ -179,7 +179,7 @@ public static partial class IsimDegisim
         }
         catch (Exception e)
         {
-            Err("sorgu", e);
+            Err("query", e);
         }
     }
 
@@ -188,10 +188,10 @@ public static partial class IsimDegisim
         float now = (float)Time.UnscaledTime;
         if (now < _nextErr) return;
         _nextErr = now + 10f;
-        Log(where + " hata: " + e);
+        Log(where + " failed: " + e);
     }
 
-    static void Log(string m) => P24.Log("ad: " + m);
+    static void Log(string m) => P24.Log("username notice: " + m);
 
     /// <summary>Forgets everything (a fresh run in tests).</summary>
     internal static void Sifirla()
