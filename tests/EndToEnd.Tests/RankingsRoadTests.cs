@@ -64,7 +64,7 @@ public sealed class RankingsRoadTests : IDisposable
         Assert.StartsWith(LocalizationManager.T("Filter") + " (" + LocalizationManager.T("update in") + " 30:00", ui.filterLabelText!.Text);
 
         ui.filterDropdown!.Value = 2;
-        Assert.True(f.StepUntil(() => Names(ui.topEntriesParent).Length == 1), "the NPC kills list the captain");
+        Assert.True(f.StepUntil(() => Names(ui.topEntriesParent).SequenceEqual([SeaFixture.Captain])), "the NPC kills list the captain");
         Assert.Equal([SeaFixture.Captain], Names(ui.topEntriesParent));
         Assert.Equal([SeaFixture.Captain], Names(ui.nearEntriesParent));
         var own = HallOfFameUI.DeepFind(HallOfFameUI.DeepFind(ui.nearEntriesParent, HallOfFameUI.RuntimeRowPrefix + "1"), "NameText")!.GameObject.GetComponent<TextLabel>()!;

@@ -117,7 +117,7 @@ public static partial class Magaza
         if (!P18.Etkin || !_on) return false;
         try
         {
-            Once("store: OpenWebShop caught (fallback path): the store page opens instead of the web shop");
+            Log("store: the web shop button opens the store page");
             Open("OpenWebShop");
             return true;
         }
