@@ -193,7 +193,8 @@ public sealed class CoordinateHUD_Overlay : Component
 
     /// <summary>
     /// The screen boxes of the HUD's pieces near the top and left edges: each active child of the
-    /// HUD canvases no larger than half the screen and within reach of the labels.
+    /// HUD canvases no larger than half the screen and within reach of the labels; a child as large
+    /// as the screen (a window's stretched holder, as the chat's) gives its own children instead.
     /// </summary>
     void ScanBlockers()
     {
@@ -206,11 +207,22 @@ public sealed class CoordinateHUD_Overlay : Component
             for (int i = 0; i < hud.ChildCount; i++)
             {
                 if (hud.GetChild(i) is not RectTransform piece || !piece.GameObject.ActiveInHierarchy) continue;
-                var box = RectTransformUtility.ScreenRect(piece);
-                bool small = box.Width < Screen.Width / 2f && box.Height < Screen.Height / 2f && box.Width > 0 && box.Height > 0;
-                if (small && (box.Y < reach || box.X < reach)) blockers.Add(box);
+                if (!AddBlocker(piece, reach))
+                {
+                    for (int j = 0; j < piece.ChildCount; j++)
+                        if (piece.GetChild(j) is RectTransform inner && inner.GameObject.ActiveInHierarchy) AddBlocker(inner, reach);
+                }
             }
         }
+    }
+
+    // False when the piece is too large to be one HUD piece.
+    bool AddBlocker(RectTransform piece, float reach)
+    {
+        var box = RectTransformUtility.ScreenRect(piece);
+        if (box.Width >= Screen.Width / 2f || box.Height >= Screen.Height / 2f) return false;
+        if (box.Width > 0 && box.Height > 0 && (box.Y < reach || box.X < reach)) blockers.Add(box);
+        return true;
     }
 
     /// <summary>Whether a label centred at a screen point would overlap a piece of the HUD.</summary>

@@ -237,8 +237,8 @@ public sealed partial class MarketUI
     /// <summary>"1,000 Gold", "50 Pearls", both joined by " + ", or "Free".</summary>
     public static string PriceLabel(int gold, int pearls)
     {
-        string g = gold.ToString("#,0", CultureInfo.CurrentCulture) + " " + LocalizationManager.T("Gold");
-        string p = pearls.ToString("#,0", CultureInfo.CurrentCulture) + " " + LocalizationManager.T("Pearls");
+        string g = gold.ToString("#,0", LocalizationManager.Culture) + " " + LocalizationManager.T("Gold");
+        string p = pearls.ToString("#,0", LocalizationManager.Culture) + " " + LocalizationManager.T("Pearls");
         if (gold > 0 && pearls > 0) return g + " + " + p;
         if (gold > 0) return g;
         return pearls > 0 ? p : LocalizationManager.T("Free");

@@ -107,7 +107,7 @@ public sealed partial class ShipMenuUI
     }
 
     void WriteMoveCount() =>
-        SetTMP(movePopupCountText, movePopupValue.ToString(CultureInfo.CurrentCulture) + "/" + movePopupMax.ToString(CultureInfo.CurrentCulture));
+        SetTMP(movePopupCountText, movePopupValue.ToString(LocalizationManager.Culture) + "/" + movePopupMax.ToString(LocalizationManager.Culture));
 
     static void EnsureMovePopupOnTop(GameObject popup)
     {

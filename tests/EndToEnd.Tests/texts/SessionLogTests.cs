@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 using QorNative.P19DepoMezat;
 
 namespace Tidewake.EndToEnd.Tests.Texts;
@@ -15,11 +16,25 @@ public sealed partial class SessionLogTests : IDisposable
 
     readonly SeaFixture f = new(o => o with { LogoutSeconds = 1 }, headless: false);
 
-    public void Dispose() => f.Dispose();
-
-    [Fact]
-    public void A_session_logs_english_lines_once_each_and_nothing_alarming()
+    public void Dispose()
     {
+        f.Dispose();
+        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
+    }
+
+    static void Press(string name) => GameObject.Find(name, includeInactive: true)!.GetComponent<Button>()!.OnClick.Invoke();
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("tr")]
+    public void A_session_logs_english_lines_once_each_and_nothing_alarming(string language)
+    {
+        f.World.Step();
+        Press(LoginLanguageSelector.CurrentLanguageName);
+        f.World.Steps(2);
+        Press(LoginLanguageSelector.RowPrefix + language);
+        f.World.Steps(2);
         f.EnterTheSea();
         f.World.Wait(12);
         SettingsCanvasUI.Instance!.Show();
@@ -50,8 +65,8 @@ public sealed partial class SessionLogTests : IDisposable
         Assert.True(alarming.Count == 0, "warnings and errors in a clean session:\n" + string.Join("\n", alarming));
     }
 
-    // File paths, preference keys and bridge texts are names, not words of the line.
-    [GeneratedRegex(@"\S*[/|{}=]\S*")]
+    // File paths, preference keys, bridge texts and quoted texts shown to the player are names, not words of the line.
+    [GeneratedRegex(@"\S*[/|{}=]\S*|""[^""]*""|'[^']*'")]
     private static partial Regex Identifiers();
 
     // Turkish letters, and the Turkish words the modules' lines were written with.

@@ -36,12 +36,15 @@ public sealed class CoordinateOverlayTests : IDisposable
     }
 
     [Fact]
-    public void NoLabelIsDrawnUnderTheHpBarOrTheBuffRow()
+    public void NoLabelIsDrawnUnderTheHpBarTheBuffRowOrTheChat()
     {
         var hud = Tidewake.Engine.UI.RectTransform.Create(ViewportFrameController.MenuBarCanvasName);
         hud.GameObject.AddComponent<Tidewake.Engine.UI.Canvas>();
         var hp = world.Rect("Hp", 16, 16, 240, 24, hud);
         var buffs = world.Rect("ActiveBuffPanel", 8, 118, 104, 76, hud);
+        var chatMenu = Tidewake.Engine.UI.RectTransform.Create("ChatMenu", hud);
+        chatMenu.Stretch();
+        var chat = world.Rect("ChatBody", 10, 400, 380, 250, chatMenu);
         var camera = new GameObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
         camera.OrthographicSize = 7;
         overlay.targetCamera = camera;
@@ -56,7 +59,7 @@ public sealed class CoordinateOverlayTests : IDisposable
         {
             var at = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(label.RectTransform);
             var centre = new System.Numerics.Vector2(at.X + at.Width / 2, at.Y + at.Height / 2);
-            foreach (var piece in new[] { hp, buffs })
+            foreach (var piece in new[] { hp, buffs, chat })
                 Assert.False(Tidewake.Engine.UI.RectTransformUtility.ScreenRect(piece).Contains(centre), label.Text + " is drawn under " + piece.Name);
         }
     }

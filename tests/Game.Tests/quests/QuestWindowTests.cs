@@ -59,6 +59,30 @@ public sealed class QuestWindowTests : IDisposable
         Assert.False(ui.acceptButton!.GameObject.ActiveSelf, "the list alone shows no actions");
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    public void TheDeliverLabelEndsBeforeTheDeliverPictureOnTheCardAndEveryRow(string language)
+    {
+        LocalizationManager.Instance!.SetLanguage(language, save: false);
+        Use(Dailies(3));
+        ui.ShowQuestList(qm, "1-1", "QM");
+        world.Step();
+
+        var cards = new List<Transform> { ui.questChoiceListRoot!.Parent! };
+        for (int i = 0; i < ui.questChoiceListRoot.ChildCount; i++) cards.Add(ui.questChoiceListRoot.GetChild(i));
+        foreach (var card in cards)
+        {
+            var arrow = card.Find("Arrow")!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
+            var picture = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)card.Find("DeliverCaptainImage")!);
+            var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(arrow.RectTransform);
+            float scale = box.Width / arrow.RectTransform.Rect.Width;
+            Assert.True(box.X + Math.Min(arrow.PreferredWidth, arrow.RectTransform.Rect.Width) * scale <= picture.X + 0.5f,
+                "'" + arrow.Text + "' runs under the deliver picture of " + card.Name);
+        }
+    }
+
     [Fact]
     public void ARunningQuestShowsItsCountAndAPlayerKillObjectiveReplacesTheSecondNpc()
     {

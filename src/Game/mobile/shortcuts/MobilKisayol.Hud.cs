@@ -21,6 +21,16 @@ public sealed partial class MobilKisayol
     RectTransform? defendStack;
     Vector2 defendStackPosition;
     readonly List<CanvasGroup> hiddenBar = [];
+    bool chatClosed;
+
+    // The desktop chat window opens over the bottom-left round buttons: on the phone it starts
+    // closed (checked once the window is bound, each time the layer shows); the chat button opens it.
+    void CloseChatOnce()
+    {
+        if (chatClosed || ChatUI.instance is not { P22_chatMenuRoot: not null } chat) return;
+        if (chat.IsOpen) chat.ToggleChat();
+        chatClosed = true;
+    }
 
     void HaritaTasi(bool telefon)
     {

@@ -100,10 +100,12 @@ public sealed partial class MobilKisayol
             }
             TuvalGoster(goster);
             HaritaTasi(goster);
+            chatClosed = false;
             _ikonTazele = true;
             _rozetT = 0;
         }
         if (!goster) return;
+        CloseChatOnce();
         OyunKopru.PcBilesenleriniKapat();
         OyunKopru.IptalDinleyiciTazele();
         var alan = UiY.GuvenliAlan();

@@ -56,8 +56,8 @@ public sealed class EliteDef
 
     /// <summary>"+12.5% DMG", or the harpoon bonus when the class has one.</summary>
     public string GetDamageBonusLabel() => harpoonDamagePercent > 0
-        ? "+" + harpoonDamagePercent.ToString("0.#", CultureInfo.CurrentCulture) + "% Harpoon DMG"
-        : "+" + attackDamagePercent.ToString("0.#", CultureInfo.CurrentCulture) + "% DMG";
+        ? "+" + harpoonDamagePercent.ToString("0.#", LocalizationManager.Culture) + "% Harpoon DMG"
+        : "+" + attackDamagePercent.ToString("0.#", LocalizationManager.Culture) + "% DMG";
 
     /// <summary>Replaces the registry with a list (a server-sent one, or a test's); null or empty puts the ladder back.</summary>
     public static void SetRegistry(List<EliteDef>? list) => registry = list is { Count: > 0 } ? list : null;

@@ -199,7 +199,7 @@ public sealed partial class QuestNpcUI
         OneLine(title, TextAlignment.Left, TextOverflow.Ellipsis);
         title.Text = L(q.questTitle);
         title.Color = selected ? TitleColor : DimColor(TitleColor);
-        var arrow = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, "Arrow", 13, FontStyles.Bold, 0.63f, 0.59f, 0.93f, 0.84f), 12.5f);
+        var arrow = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, "Arrow", 13, FontStyles.Bold, 0.63f, 0.59f, 0.885f, 0.84f), 12.5f);
         arrow.Alignment = TextAlignment.Left;
         arrow.Text = T("deliver to");
         arrow.Color = selected ? ArrowColor : DimColor(ArrowColor);

@@ -96,7 +96,7 @@ public static class QuestPanelBuilder
         Picture(root, "QuestTakeIcon", 0.232f, 0.782f, 0.262f, 0.827f);
         var take = LoginKit.ShrinkToFit(MakeText(root, "TakeMapLabel", 15, FontStyles.Bold, 0.27f, 0.795f, 0.39f, 0.828f), 12.5f);
         OneLine(take, TextAlignment.Left, new Color(0.78f, 0.65f, 0.34f, 1));
-        var arrow = LoginKit.ShrinkToFit(MakeText(root, "Arrow", 13, FontStyles.Bold, 0.39f, 0.795f, 0.455f, 0.828f), 12.5f);
+        var arrow = LoginKit.ShrinkToFit(MakeText(root, "Arrow", 13, FontStyles.Bold, 0.39f, 0.795f, 0.44f, 0.828f), 12.5f);
         arrow.Alignment = TextAlignment.Left;
         arrow.Text = QuestNpcUI.T("deliver to");
         var route = MakeText(root, "DeliverMapLabel", 13, FontStyles.Normal, 0.27f, 0.745f, 0.448f, 0.79f);

@@ -24,6 +24,18 @@ public sealed class FeedStackTests
     }
 
     [Fact]
+    public void Stacked_plates_leave_a_gap_between_them()
+    {
+        using var f = new FeedWorld();
+        f.Feed.AddLine("Player not found.");
+        f.Feed.AddLine("Welcome aboard, Captain_Brine!");
+        f.Steps(40);
+
+        var boxes = f.Lines.Select(l => Tidewake.Engine.UI.RectTransformUtility.ScreenRect(l.plate!)).OrderBy(b => b.Y).ToArray();
+        Assert.True(boxes[0].YMax < boxes[1].Y, "the plates overlap: " + boxes[0] + " and " + boxes[1]);
+    }
+
+    [Fact]
     public void A_new_line_pushes_the_older_ones_down_and_they_slide_there()
     {
         using var f = new FeedWorld();
