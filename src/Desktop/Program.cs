@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tidewake.Desktop;
 using Tidewake.Engine;
 using Tidewake.Engine.Raylib;
@@ -81,6 +82,11 @@ var localOptions = new LocalServerOptions
     DemoNotices = cli.DemoNotices,
     ChatDemo = cli.ChatDemo,
     PearlEventNow = cli.PearlEvent,
+    WorldEventDemo = cli.WorldEvent,
+    ResetDamagedStores = cli.ResetDamagedStore,
+    // The guild tabs' pictures found a guild, whose fee is more than a new captain's gold.
+    NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 } : null,
+    ExamReady = cli.ExamReady,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },
@@ -116,6 +122,10 @@ else if (cli.ServerHost != null)
     NativeAgAyar.Port = cli.ServerPort;
 }
 using var ownedServer = localServer;
+// SIGTERM and Ctrl+C end the run as closing the window does, so the in-process server saves and
+// stops; a second one, for a run that does not end, is left to the system.
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
 
 runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 bool scripted = cli.User != null && scriptedPassword != null;
@@ -136,10 +146,15 @@ if (cli.AttackNearest) ScriptedAttack.Attach();
 if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup);
 if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid);
 if (cli.OpenQuests != null) ScriptedQuests.Attach(cli.OpenQuests, cli.AcceptQuest);
+if (cli.OpenTracker) ScriptedQuestTracker.Attach(cli.TrackerTest);
+if (cli.QuestPreview != null) ScriptedQuestPreview.Attach(cli.QuestPreview);
+if (cli.TrackerLayout != null) QorNative.P21Gorev.GorevTakipA.Layout = cli.TrackerLayout;
 if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo);
 if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints);
 if (cli.SurvivalDemo is { } survival and not "sunk") ScriptedSurvival.Attach(survival);
 if (cli.Zoom is { } zoomSize) ScriptedZoom.Attach(zoomSize);
+if (cli.ShipTalk is { } shipTalk) ScriptedShipTalk.Attach(shipTalk);
+if (cli.ChatIdle) ScriptedChatIdle.Attach();
 
 if (host == null)
 {
@@ -158,3 +173,10 @@ Console.Error.WriteLine(ScriptedLogin.Outcome == ScriptedLogin.Result.Pending
     ? "The scripted sign-in had no answer from the server before the last frame."
     : "The scripted sign-in failed: " + ScriptedLogin.OutcomeText);
 return 1;
+
+static void QuitOnSignal(PosixSignalContext context)
+{
+    if (Application.QuitRequested) return;
+    context.Cancel = true;
+    Application.Quit();
+}

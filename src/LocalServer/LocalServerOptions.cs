@@ -10,6 +10,9 @@ public sealed record LocalServerOptions
     /// <summary>0 lets the system pick a free port.</summary>
     public int Port { get; init; }
 
+    /// <summary>Steps a second of the server's own thread: the send rate the game's timings assume.</summary>
+    public int TickRate { get; init; } = 60;
+
     /// <summary>Spawn the scripted test buoy for each player who asks for an object.</summary>
     public bool TestWorld { get; init; } = true;
 
@@ -22,11 +25,17 @@ public sealed record LocalServerOptions
     /// <summary>The server's data folder, where the account database lives; null keeps the accounts in memory for this run only.</summary>
     public string? DataPath { get; init; }
 
+    /// <summary>A damaged database is set aside under a dated name and an empty one started, instead of refusing to start (<see cref="SqliteFile.ResetFlag"/>).</summary>
+    public bool ResetDamagedStores { get; init; }
+
     /// <summary>Rounds of the slow hash that guards stored password proofs; each account keeps the count it was stored with.</summary>
     public int PasswordHashIterations { get; init; } = PasswordVerifier.DefaultIterations;
 
     /// <summary>Account names whose lines show as the admin's and who may delete lines and clear the chat.</summary>
     public IReadOnlyList<string> ChatModerators { get; init; } = [];
+
+    /// <summary>The lowest player level that may speak on the Global channel (moderators always may).</summary>
+    public int ChatMinLevel { get; init; } = Chat.ChatRules.MinLevelToChat;
 
     /// <summary>Test switch: milliseconds every message is held back in each direction, as over a slow network; 0 holds nothing.</summary>
     public int TestDelayMilliseconds { get; init; }
@@ -49,8 +58,17 @@ public sealed record LocalServerOptions
     /// <summary>Test switch: each ship that enters the world is moored beside the harbour keeper of this name (null: none).</summary>
     public string? MoorAtKeeper { get; init; }
 
+    /// <summary>Test switch: each captain who logs in below level 2 has the level-1 quests done and the trial's experience (not stored), so the level-1 exam can be taken.</summary>
+    public bool ExamReady { get; init; }
+
     /// <summary>Test switch: the token store's pearl event window runs from the server's start (moved to today and the current hour).</summary>
     public bool PearlEventNow { get; init; }
+
+    /// <summary>A world event started beside each captain who enters, for pictures (<see cref="Events.EventDemo.Kinds"/>); null for none.</summary>
+    public string? WorldEventDemo { get; init; }
+
+    /// <summary>Test switch: the wallet a newly registered captain starts with; null gives the new player's (<see cref="Market.Wallet.NewPlayer"/>).</summary>
+    public Market.Wallet? NewCaptainWallet { get; init; }
 
     /// <summary>Test switch: battle points, pumpkin and cursed tokens that a captain with none stored starts with.</summary>
     public (long BattlePoints, int PumpkinTokens, int CursedTokens) HarbourStartingBalances { get; init; }

@@ -47,11 +47,9 @@ public sealed class GroupRoadTests : IDisposable
 
     static GroupUI? Ui => GroupUI.P20Ornek;
 
-    GuildStore Store => f.Server.Guilds!.Store;
+    int MyId => f.IdOf(SeaFixture.Captain);
 
-    int MyId => Store.CaptainId(SeaFixture.Captain);
-
-    int PeerId => Store.CaptainId(PeerName);
+    int PeerId => f.IdOf(PeerName);
 
     Tidewake.LocalServer.Player.SeaPlayer PeerOnServer => f.Sea.PlayerOf(f.Server.Chat!.Find(PeerName)!.Connection!)!;
 
@@ -143,5 +141,20 @@ public sealed class GroupRoadTests : IDisposable
         Assert.True(f.StepUntil(() => !Ui.LeavePending));
         Assert.Empty(GroupUI.Members!);
         Assert.Empty(f.Server.Groups!.GroupOf(PeerId));
+    }
+
+    [Fact]
+    public void TheGroupChannelReachesTheGroupWhileItLastsAndIsRefusedAfter()
+    {
+        FormGroup();
+        peer.Say("on the group channel", ChatUI.TabGroup);
+        Assert.True(f.StepUntil(() => ChatUI.instance?.ListOf(ChatUI.TabGroup).Any(l => l.Contains("on the group channel", StringComparison.Ordinal)) == true),
+            "the captain hears its group member");
+
+        Ui!.Leave();
+        Assert.True(f.StepUntil(() => peerStates.Count > 0 && peerStates[^1].members is { Length: 0 }), "the group is gone");
+        f.World.Wait(Tidewake.LocalServer.Chat.ChatRules.GlobalMessageCooldown + 0.1);
+        peer.Say("still there?", ChatUI.TabGroup);
+        Assert.True(f.StepUntil(() => peer.Notices.Contains(Tidewake.LocalServer.Chat.ChatRules.NoGroup)), "out of a group the line is refused");
     }
 }

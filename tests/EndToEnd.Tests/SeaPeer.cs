@@ -48,6 +48,11 @@ sealed class SeaPeer : IDisposable
 
     public bool LoggedIn { get; private set; }
 
+    /// <summary>The bare client, to send any game message as written.</summary>
+    public NetClient Client => client;
+
+    public bool IsConnected => client.IsConnected;
+
     public string? Refusal { get; private set; }
 
     /// <summary>This captain's ship once it is spawned.</summary>
@@ -62,8 +67,20 @@ sealed class SeaPeer : IDisposable
     /// <summary>This captain's quest component, the carrier of bridge op codes.</summary>
     public PeerQuest? Quest => client.LocalPlayer?.GetComponent<PeerQuest>();
 
+    /// <summary>This captain's purse as the server sends it.</summary>
+    public PlayerCurrencyState? Purse => client.LocalPlayer?.GetComponent<PeerPart<PlayerCurrencyState>>()?.State;
+
     /// <summary>This captain's inventory as the server sends it.</summary>
     public PlayerInventoryState? Inventory => client.LocalPlayer?.GetComponent<PeerPart<PlayerInventoryState>>()?.State;
+
+    /// <summary>The chat lines the server relayed to this captain.</summary>
+    public List<ChatBroadcastLine> Lines { get; } = [];
+
+    /// <summary>The chat notices (English keys) the server sent this captain.</summary>
+    public List<string> Notices { get; } = [];
+
+    /// <summary>Sends a chat text as a chat window would.</summary>
+    public void Say(string text, int channel) => client.Send(new ChatSendMessage { message = text, channel = channel });
 
     uint nextSequence;
 
@@ -89,6 +106,8 @@ sealed class SeaPeer : IDisposable
             challengeHash = PasswordVerifier.Sha256Hex(baseHash + m.nonce),
             clientVersion = "peer",
         }), requireAuthentication: false);
+        client.ReplaceHandler<ChatBroadcastBatchMessage>(m => Lines.AddRange(m.lines ?? []), requireAuthentication: false);
+        client.ReplaceHandler<LocalizedChatNoticeMessage>(m => Notices.Add(m.key ?? ""), requireAuthentication: false);
         client.ReplaceHandler<LoginResponseMessage>(m =>
         {
             LoggedIn = m.success;

@@ -32,10 +32,19 @@ public sealed partial class SettingsCanvasUI
         OnSwitch(hideIdsToggle, on => GameKeybinds.HidePlayerIds = on);
         OnSwitch(hideDeckToggle, on => GameKeybinds.HideDeckIndicators = on);
         OnSwitch(fogEffectToggle, on => GameKeybinds.FogEffectEnabled = on);
-        OnSwitch(npcWakeWaterToggle, on => GameKeybinds.NpcWakeEffectEnabled = on);
-        OnSwitch(playerWakeWaterToggle, on => GameKeybinds.PlayerWakeEffectEnabled = on);
+        OnSwitch(npcWakeWaterToggle, on =>
+        {
+            GameKeybinds.NpcWakeEffectEnabled = on;
+            NpcShipWakeTrail.ApplyEnabledSettingsToAll();
+        });
+        OnSwitch(playerWakeWaterToggle, on =>
+        {
+            GameKeybinds.PlayerWakeEffectEnabled = on;
+            NpcShipWakeTrail.ApplyEnabledSettingsToAll();
+        });
         OnSwitch(jumpButtonToggle, on => GameKeybinds.JumpButtonEnabled = on);
         OnSwitch(blockGroupInviteToggle, on => GameKeybinds.BlockGroupInvites = on);
+        OnSwitch(chatIdleFadeToggle, on => GameKeybinds.ChatIdleFade = on);
         OnSlider(freeCamSlider, v =>
         {
             GameKeybinds.FreeCamSpeed = v;
@@ -134,6 +143,7 @@ public sealed partial class SettingsCanvasUI
         SetSwitch(playerWakeWaterToggle, GameKeybinds.PlayerWakeEffectEnabled);
         SetSwitch(jumpButtonToggle, GameKeybinds.JumpButtonEnabled);
         SetSwitch(blockGroupInviteToggle, GameKeybinds.BlockGroupInvites);
+        SetSwitch(chatIdleFadeToggle, GameKeybinds.ChatIdleFade);
         SetSlider(freeCamSlider, freeCamVal, GameKeybinds.FreeCamSpeed, FormatWhole(GameKeybinds.FreeCamSpeed));
         SetSlider(uiScaleSlider, uiScaleVal, GameKeybinds.UIScale, FormatPercent(GameKeybinds.UIScale));
         SetVolume(ambientSlider, ambientPct, GameKeybinds.AmbientVolume);

@@ -1,4 +1,5 @@
 using System.Text;
+using Tidewake.Protocol.Text;
 
 namespace Tidewake.LocalServer.Chat;
 
@@ -15,6 +16,9 @@ public static class ChatRules
     public const int ChannelGroup = 3;
 
     public const int MaxMessageLength = 200;
+
+    /// <summary>The lowest player level that may speak on the Global channel, which every captain hears.</summary>
+    public const int MinLevelToChat = 3;
 
     /// <summary>Least seconds between two messages of a player, on any channel.</summary>
     public const double MessageCooldown = 1.0;
@@ -36,19 +40,23 @@ public static class ChatRules
 
     public const string TooLong = "Messages can be at most 200 characters.";
     public const string TooFast = "You are sending messages too fast.";
+    public const string LevelTooLow = "You can chat on Global from level 3.";
     public const string NoGuild = "You are not in a guild.";
     public const string NoGroup = "You are not in a group.";
     public const string WhisperUsage = "Usage: /w name message";
     public const string PlayerNotFound = "Player not found or offline.";
     public const string WhisperSelf = "You cannot whisper to yourself.";
     public const string NotModerator = "Only moderators may do that.";
+    public const string ExamTimeUsage = "Usage: /examtime name seconds";
+    public const string NoRunningExam = "That captain runs no exam.";
     public const string ClearedByModerator = "The chat was cleared by a moderator.";
 
     public static bool IsChannel(int channel) => channel is >= ChannelChat and <= ChannelGroup;
 
     /// <summary>
-    /// The text without control characters (a leading ship-top mark kept) and trimmed; they would
-    /// break lines and could pose as bridge texts or marked lines in another player's chat.
+    /// The text without control characters (a leading ship-top mark kept) and bidirectional
+    /// overrides, trimmed; they would break lines, pose as bridge texts or marked lines, or turn
+    /// the rest of another player's chat line around.
     /// </summary>
     public static string Clean(string? text)
     {
@@ -57,7 +65,7 @@ public static class ChatRules
         var sb = new StringBuilder(text.Length);
         for (int i = marked ? ShipTopMarker.Length : 0; i < text.Length; i++)
         {
-            if (!char.IsControl(text[i])) sb.Append(text[i]);
+            if (!PlayerText.IsStripped(text[i])) sb.Append(text[i]);
         }
         string body = sb.ToString().Trim();
         return marked && body.Length > 0 ? ShipTopMarker + body : body;
