@@ -108,8 +108,8 @@ public sealed partial class QuestNpcUI
         Place(root, "QuestCardFrame", 0.218f, 0.725f, 0.46f, 0.842f);
         Place(root, "QuestCardBack", 0.218f, 0.725f, 0.46f, 0.842f);
         Place(root, "QuestTakeIcon", 0.223f, 0.786f, 0.249f, 0.833f);
-        Place(root, "TakeMapLabel", 0.254f, 0.794f, 0.364f, 0.823f);
-        Place(root, "Arrow", 0.367f, 0.794f, 0.432f, 0.823f);
+        Place(root, "TakeMapLabel", 0.254f, 0.794f, 0.355f, 0.823f);
+        Place(root, "Arrow", 0.358f, 0.794f, 0.432f, 0.823f);
         Place(root, "DeliverMapLabel", 0.254f, 0.744f, 0.443f, 0.786f);
         Place(root, "DeliverCaptainImage", 0.433f, 0.786f, 0.456f, 0.833f);
         if (takeMapLabel != null) OneLine(takeMapLabel, TextAlignment.Left, TextOverflow.Ellipsis);
@@ -195,11 +195,11 @@ public sealed partial class QuestNpcUI
         var takeIcon = QuestPanelBuilder.AddPanelImage(row, "QuestTakeIcon", 0.02f, 0.525f, 0.13f, 0.92f, Color.White);
         takeIcon.PreserveAspect = true;
         LoadCaptainSprite(takeIcon, ResolveMapImage(q.takeMapId, q.captainImageResource));
-        var title = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, "TakeMapLabel", 14, FontStyles.Bold, 0.13f, 0.59f, 0.62f, 0.84f), 12.5f);
+        var title = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, "TakeMapLabel", 14, FontStyles.Bold, 0.13f, 0.59f, 0.56f, 0.84f), 12.5f);
         OneLine(title, TextAlignment.Left, TextOverflow.Ellipsis);
         title.Text = L(q.questTitle);
         title.Color = selected ? TitleColor : DimColor(TitleColor);
-        var arrow = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, "Arrow", 13, FontStyles.Bold, 0.63f, 0.59f, 0.885f, 0.84f), 12.5f);
+        var arrow = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, "Arrow", 13, FontStyles.Bold, 0.57f, 0.59f, 0.885f, 0.84f), 12.5f);
         arrow.Alignment = TextAlignment.Left;
         arrow.Text = T("deliver to");
         arrow.Color = selected ? ArrowColor : DimColor(ArrowColor);
