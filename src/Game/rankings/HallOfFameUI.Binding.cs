@@ -41,7 +41,7 @@ public sealed partial class HallOfFameUI
         panelBuilt = true;
         if (!TryBindScenePanel())
         {
-            Log.Error(Tag + "HallOfFamePanel nuk u gjet ne scene. Krijoje me ContextMenu: HallOfFame/Create Scene Hall Of Fame UI");
+            Log.Error(Tag + "HallOfFamePanel is not in the scene; the hall of fame cannot open");
             return;
         }
         if (!TryBindPanelContentReferences())

@@ -2,6 +2,7 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using QorNative.P19DepoMezat;
 using QorNative.P18Market;
+using Tidewake.LocalServer.Market;
 
 namespace Tidewake.EndToEnd.Tests.Texts;
 
@@ -12,7 +13,8 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// </summary>
 public sealed class WindowTextWalkTests : IDisposable
 {
-    readonly SeaFixture f = new(headless: false);
+    // Gold enough for the fleet's founding fee.
+    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false);
 
     public void Dispose()
     {
@@ -136,7 +138,7 @@ public sealed class WindowTextWalkTests : IDisposable
         GuildUI.FindInput(panel, "CrName")!.Text = "Sea Dogs";
         GuildUI.FindInput(panel, "CrTag")!.Text = "SDG";
         guild.DoCreate();
-        Assert.True(f.StepUntil(() => guild.P20CachedInGuild), "the fleet is founded");
+        Assert.True(f.StepUntil(() => guild.P20CachedInGuild), "the fleet is founded: " + string.Join(" / ", panel.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true).Where(t => t.GameObject.Name == "StatusText").Select(t => t.Text)));
         foreach (int tab in new[] { GuildUI.TabMyGuild, GuildUI.TabLogbook, GuildUI.TabAlliance, GuildUI.TabAnnouncement })
         {
             guild.SelectTabFromUser(tab);

@@ -188,7 +188,7 @@ public sealed partial class AmmoSelectionUI
             background.Sprite = panel;
             background.Type = ImageType.Sliced;
         }
-        if (background.Sprite == null) Log.Error(Tag + "Nuk u gjet Assets/Resources/row.png.");
+        if (background.Sprite == null) Log.Error(Tag + "the picture row.png is missing; the rows stay plain");
         background.Color = inactiveRowColor;
         ammoRowBackgrounds[id] = background;
         var button = row.GameObject.AddComponent<Button>();

@@ -13,6 +13,9 @@ public static class QuestPanelBuilder
 {
     public const string CanvasName = "QuestLogCanvas";
     public const string PanelName = "QuestPanel";
+
+    /// <summary>How far a card's title and its "deliver to" shrink for a long translation, still readable on a 720-line screen.</summary>
+    public const float SmallestCardTextSize = 12.5f;
     public const int SortingOrder = 96;
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -94,9 +97,9 @@ public static class QuestPanelBuilder
         AddPanelImage(root, "StoryBack", 0.022f, 0.105f, 0.978f, 0.265f, new Color(0.002f, 0.006f, 0.008f, 0.62f));
         Picture(root, "TakeCaptainImage", 0.032f, 0.305f, 0.185f, 0.835f);
         Picture(root, "QuestTakeIcon", 0.232f, 0.782f, 0.262f, 0.827f);
-        var take = LoginKit.ShrinkToFit(MakeText(root, "TakeMapLabel", 15, FontStyles.Bold, 0.27f, 0.795f, 0.39f, 0.828f), 12.5f);
+        var take = LoginKit.ShrinkToFit(MakeText(root, "TakeMapLabel", 15, FontStyles.Bold, 0.27f, 0.795f, 0.39f, 0.828f), SmallestCardTextSize);
         OneLine(take, TextAlignment.Left, new Color(0.78f, 0.65f, 0.34f, 1));
-        var arrow = LoginKit.ShrinkToFit(MakeText(root, "Arrow", 13, FontStyles.Bold, 0.39f, 0.795f, 0.44f, 0.828f), 12.5f);
+        var arrow = LoginKit.ShrinkToFit(MakeText(root, "Arrow", 13, FontStyles.Bold, 0.39f, 0.795f, 0.44f, 0.828f), SmallestCardTextSize);
         arrow.Alignment = TextAlignment.Left;
         arrow.Text = QuestNpcUI.T("deliver to");
         var route = MakeText(root, "DeliverMapLabel", 13, FontStyles.Normal, 0.27f, 0.745f, 0.448f, 0.79f);
