@@ -111,7 +111,7 @@ public sealed partial class GuildUI
         ClearChildren(logbookParent);
         if (logs == null || logs.Length == 0)
         {
-            MakeListRow(logbookParent, "No log entries yet.", 24);
+            MakeListRow(logbookParent, T("No log entries yet."), 24);
             return;
         }
         for (int i = 0; i < logs.Length; i++)

@@ -131,6 +131,8 @@ public sealed class WindowTextWalkTests : IDisposable
 
         var guild = GameObject.FindFirst<GuildUI>(includeInactive: true)!;
         guild.TogglePanel();
+        guild.DoSearch();
+        f.World.Wait(1);
         Look("guild: search");
         guild.SelectTabFromUser(GuildUI.TabCreate);
         Look("guild: create");
