@@ -46,7 +46,7 @@ public sealed class ChatFixTests : IDisposable
 
         Assert.Single(GameObject.FindAll<ChatUI>(includeInactive: true), c => !c.IsDestroyed);
         Assert.True(w.Logged(LogLevel.Info, "ChatUI: 2 windows found"));
-        Assert.True(w.Logged(LogLevel.Info, "; 1 fazlası kaldırıldı"));
+        Assert.True(w.Logged(LogLevel.Info, "; 1 extra removed"));
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class QuestFrameTests : IDisposable
 
         Assert.False(Prefs.HasKey(QuestFrame.KW));
         Assert.Equal(Initial, Size);
-        Assert.Contains(w.Net.Logs, l => l.Text.EndsWith("oyunun yer kaydı silindi (Görev Takipçisini Sıfırla) → boy da özgüne döndü", StringComparison.Ordinal));
+        Assert.Contains(w.Net.Logs, l => l.Text.EndsWith("the game's stored position was cleared (Reset Quest Tracker); the size is back to the original too", StringComparison.Ordinal));
     }
 
     [Fact]
