@@ -24,6 +24,7 @@ internal sealed record CommandLine
           --attack-nearest            once in the world, sail to the nearest NPC and attack it as clicks would
           --ammo ID                   once that ammunition is on board, choose it in the ammunition picker
           --open-ammo                 once in the world, open the ammunition picker
+          --world-map                 once in the world, open the world map as its button would
           --zoom SIZE                 once in the world, set the camera zoom (its view height in sea units, 3 to 11.5)
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --ship-talk TEXT            once in the world, type TEXT into the chat and press the ship-talk button
@@ -203,6 +204,9 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the ammunition picker.</summary>
     public bool OpenAmmo { get; init; }
+
+    /// <summary>Once in the world, open the world map.</summary>
+    public bool OpenWorldMap { get; init; }
     /// <summary>Once in the world, set the camera zoom to this size.</summary>
     public float? Zoom { get; init; }
 
@@ -425,6 +429,7 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--open-ammo": c = c with { OpenAmmo = true }; break;
+                case "--world-map": c = c with { OpenWorldMap = true }; break;
                 case "--zoom" when value != null:
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float zoom) || !float.IsFinite(zoom) || zoom <= 0)
                         throw new ArgumentException("--zoom takes a positive camera size, not " + value);

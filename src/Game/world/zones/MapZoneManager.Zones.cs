@@ -35,6 +35,18 @@ public sealed partial class MapZoneManager
         return Is(mapId, SafeHeavenMapId) || Is(mapId, TropicalMapId) || Is(mapId, DefaultDeathZoneId);
     }
 
+    /// <summary>
+    /// The map the world map marks: the map of death while in the death zone, the map of origin
+    /// while on a bonus map, else the current map.
+    /// </summary>
+    public string GetWorldMapDisplayMapId()
+    {
+        string map = currentMapId;
+        if (Is(map, deathZoneId) && deathMapId.Length > 0) return deathMapId;
+        if (IsBonusMapId(map) && bonusMapOriginId.Length > 0) return bonusMapOriginId;
+        return map;
+    }
+
     /// <summary>The 16 bytes of MD5 over "map_" and the id ("1-1" for an empty id), as a GUID.</summary>
     public static Guid MapIdToGuid(string? mapId)
     {

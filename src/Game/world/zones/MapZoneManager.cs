@@ -34,6 +34,9 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
     /// <summary>The death zone, where the server sends sunk ships.</summary>
     public string deathZoneId = DefaultDeathZoneId;
 
+    /// <summary>The map the ship sank on, kept while it waits in the death zone; empty before.</summary>
+    public string deathMapId = "";
+
     ShipRouteMove_Mirror? mover;
     CameraWASD_ReturnToShip? cachedCamWASD;
     bool mapUIApplied;
@@ -102,6 +105,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
         newMap ??= "";
         try
         {
+            if (Is(newMap, deathZoneId) && !string.IsNullOrEmpty(oldMap) && !Is(oldMap, deathZoneId)) deathMapId = oldMap;
             EnsureBoundsCached();
             SwitchBounds(newMap);
             Mover?.ForceStopAllMovement();
