@@ -197,7 +197,7 @@ public sealed partial class CombatTargetUI
 
     static void Write(DefRow row, string? name, float fraction, int hp, int maxHp, Color colour)
     {
-        if (name != null && row.nameText != null) row.nameText.Text = HallOfFameUI.NormalizeDisplayText(name);
+        if (name != null && row.nameText != null) row.nameText.Text = LocalizationManager.LookUp(HallOfFameUI.NormalizeDisplayText(name));
         if (row.barFill?.Transform is RectTransform fill)
         {
             fill.AnchorMin = Vector2.Zero;

@@ -180,7 +180,7 @@ public sealed partial class AmmoSelectionUI
             background.Sprite = panel;
             background.Type = ImageType.Sliced;
         }
-        if (background.Sprite == null) Log.Error(Tag + "Nuk u gjet Assets/Resources/row.png.");
+        if (background.Sprite == null) Log.Error(Tag + "the picture row.png is missing; the rows stay plain");
         background.Color = inactiveRowColor;
         ammoRowBackgrounds[id] = background;
         var button = row.GameObject.AddComponent<Button>();
@@ -204,13 +204,13 @@ public sealed partial class AmmoSelectionUI
         iconImage.RaycastTarget = false;
         iconImage.Sprite = LoadSprite(def.iconSpritePath);
 
-        RowText(row, "Name", new(51, 6), new(110, 17), LocalizationManager.T(def.displayName ?? "") + " " + LocalizationManager.T("ammunition"), 12,
-            FontStyles.Normal, new Color(0.8f, 0.8f, 0.8f, 1f), TextAlignment.Left, left: true);
+        LoginKit.ShrinkToFit(RowText(row, "Name", new(51, 6), new(110, 17), LocalizationManager.T(def.displayName ?? "") + " " + LocalizationManager.T("ammunition"), 12,
+            FontStyles.Normal, new Color(0.8f, 0.8f, 0.8f, 1f), TextAlignment.Left, left: true), 10);
         RowText(row, "Dmg", new(51, -8), new(70, 16), LocalizationManager.T("Damage:") + " " + def.damage, 10,
             FontStyles.Normal, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Left, left: true);
         ammoStatusTexts[id] = RowText(row, "Status", new(-7, 11), new(62, 14), LocalizationManager.T("OFF"), 10,
             FontStyles.Bold, OffStatusColour, TextAlignment.Right, left: false);
-        RowText(row, "ShotLabel", new(-70, -12), new(36, 14), LocalizationManager.T("Shot:"), 9,
+        RowText(row, "ShotLabel", new(-70, -12), new(44, 14), LocalizationManager.T("Shot:"), 10,
             FontStyles.Normal, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Right, left: false);
         ammoQuantityTexts[id] = RowText(row, "Quantity", new(-7, -12), new(66, 14), FormatNumber(Count(id)), 11,
             FontStyles.Bold, new Color(0.9f, 0.9f, 0.9f, 1f), TextAlignment.Right, left: false);

@@ -11,7 +11,8 @@ using Tidewake.Engine.UI;
 public sealed class FloatingDamageText : Component
 {
     public const string CanvasName = "CombatTextCanvas";
-    public const int CanvasSortingOrder = 400;
+    // With the sea: under the HUD and every window, as the ships the numbers belong to.
+    public const int CanvasSortingOrder = 5;
     public const float DamageHeight = 0.9f, CritHeight = 1.08f;
     public const float DamagePixelHeight = 20f, CritPixelHeight = 26f;
     public const float MessageHeight = 0.9f, MessagePixelHeight = 20f, MessageLifetime = 2.2f;

@@ -17,8 +17,8 @@ public static class KapiBotKalkan
     public const int EnAzRaporSn = 2;
     public const int EnCokRaporSn = 60;
 
-    public const string IzlemeBasladi = "bot kalkanı: canlı izleme başladı";
-    public const string IzlemeBitti = "bot kalkanı: canlı izleme bitti";
+    public const string IzlemeBasladi = "bot shield: live watching started";
+    public const string IzlemeBitti = "bot shield: live watching ended";
 
     static readonly HashSet<uint> Tuzak = [];
     static bool _yanit;
@@ -86,5 +86,5 @@ public static class KapiBotKalkan
 
     /// <summary>Durum: the bot shield's status line for the gate's report.</summary>
     public static string Durum() => string.Format(CultureInfo.InvariantCulture,
-        "botkalkan: yanıt {0}, rapor {1} sn{2}", _yanit ? "var" : "yok", _raporSn, _izle ? ", İZLENİYOR" : "");
+        "bot shield: answer {0}, report every {1} s{2}", _yanit ? "received" : "none", _raporSn, _izle ? ", WATCHING" : "");
 }
