@@ -7,8 +7,9 @@ namespace Tidewake.Engine.Raylib;
 /// <summary>
 /// Copies raylib's keyboard, mouse and text input into the engine's input device. Raylib keeps
 /// key presses and typed characters in queues that each poll of the window's events empties, so
-/// <see cref="Sample"/> runs after every poll: presses come from the queue (a tap within one poll
-/// is not lost), held keys and buttons from their state.
+/// <see cref="Sample"/> runs after every poll: key presses come from raylib's queue and mouse
+/// button changes from <see cref="GlfwButtonHook"/>'s (a tap within one poll is not lost), held
+/// keys and buttons from their state.
 /// </summary>
 internal static class InputPump
 {
@@ -31,7 +32,8 @@ internal static class InputPump
             if (key != KeyCode.None) device.Press(key);
         }
         foreach (var (code, key) in KeyMap.Pairs) device.SetKey(key, RL.IsKeyDown((Raylib_cs.KeyboardKey)code));
-        for (int b = 0; b < 5; b++) device.SetKey(KeyCode.Mouse0 + b, RL.IsMouseButtonDown((Raylib_cs.MouseButton)b));
+        GlfwButtonHook.Events.DrainInto(device);
+        for (int b = 0; b < ButtonEvents.Buttons; b++) device.SetKey(KeyCode.Mouse0 + b, RL.IsMouseButtonDown((Raylib_cs.MouseButton)b));
         device.PointerPosition = RL.GetMousePosition();
         device.Wheel += RL.GetMouseWheelMoveV();
         device.PointerPresent = RL.IsCursorOnScreen();
