@@ -241,6 +241,57 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal("abcd", field.SelectedText);
     }
 
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.9f)]
+    public void TheClickThatFocusesANumberBoxSelectsItsNumberSoTypingReplacesIt(float share)
+    {
+        var field = Field();
+        field.ContentType = ContentType.IntegerNumber;
+        field.Text = "0";
+        ui.Step();
+        var c = field.TextComponent!.TextInfo.Characters[0];
+        var on = Vector2.Transform(new Vector2(c.OriginX + c.XAdvance * share, c.Baseline + 3), field.TextComponent.Transform.World);
+
+        ui.Click(on.X, on.Y);
+        Assert.Equal("0", field.SelectedText);
+        ui.World.Type("100");
+        Assert.Equal("100", field.Text);
+
+        // Once it has the keyboard, a click places the caret as in any field.
+        ui.World.Wait(0.5);
+        var first = field.TextComponent.TextInfo.Characters[0];
+        var before = Vector2.Transform(new Vector2(first.OriginX + first.XAdvance * 0.1f, first.Baseline + 3), field.TextComponent.Transform.World);
+        ui.Click(before.X, before.Y);
+        Assert.Equal((0, false), (field.CaretPosition, field.HasSelectionRange));
+    }
+
+    [Fact]
+    public void ANumberBoxReachedByTabSelectsItsNumber()
+    {
+        var name = Field(x: 50, y: 50);
+        var amount = Field(x: 50, y: 150);
+        amount.ContentType = ContentType.IntegerNumber;
+        amount.Text = "25";
+        Focus(name);
+        Key(KeyCode.Tab);
+        Assert.Equal("25", amount.SelectedText);
+        ui.World.Type("7");
+        Assert.Equal("7", amount.Text);
+    }
+
+    [Fact]
+    public void TheCaretTakesTheTextsColourUnlessOneIsSet()
+    {
+        var field = Field();
+        field.TextComponent!.Color = Color.White;
+        Assert.Equal(Color.White, field.CaretColor);
+        var gold = new Color(0.9f, 0.75f, 0.3f);
+        field.CaretColor = gold;
+        field.TextComponent.Color = Color.Black;
+        Assert.Equal(gold, field.CaretColor);
+    }
+
     [Fact]
     public void ALongLineScrollsSoTheCaretStaysInTheTextArea()
     {
