@@ -5,10 +5,10 @@ public sealed class ElfSymbolsTests
     static string PackagedRaylib => Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
 
     [Fact]
-    public void ThePackagedLibraryListsGlfwsButtonSetterBesideItsExportedFunctions()
+    public void ThePackagedLibraryListsGlfwsInputSettersBesideItsExportedFunctions()
     {
-        var found = ElfSymbols.Functions(PackagedRaylib, "InitWindow", "glfwSetMouseButtonCallback", "NoSuchFunction");
-        Assert.Equal(["InitWindow", "glfwSetMouseButtonCallback"], found.Keys.Order(StringComparer.Ordinal));
+        var found = ElfSymbols.Functions(PackagedRaylib, "InitWindow", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCharCallback", "NoSuchFunction");
+        Assert.Equal(["InitWindow", "glfwSetCharCallback", "glfwSetKeyCallback", "glfwSetMouseButtonCallback"], found.Keys.Order(StringComparer.Ordinal));
         Assert.All(found.Values, v => Assert.NotEqual(0ul, v));
         Assert.NotEqual(found["InitWindow"], found["glfwSetMouseButtonCallback"]);
     }

@@ -84,6 +84,45 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal(expected, field.TextComponent!.Text);
     }
 
+    /// <summary>Everything in the script reaches the device between the same two frames: "t:text" types, "k:Key" taps.</summary>
+    [Theory]
+    [InlineData("abc", "t:xyz|k:Backspace", "abcxy", 5)]
+    [InlineData("abcdef", "k:Backspace|k:Backspace|k:Backspace", "abc", 3)]
+    [InlineData("mid", "k:Home|t:A|k:End|t:Z", "AmidZ", 5)]
+    [InlineData("0", "k:Home|k:End|t:100", "0100", 4)]
+    [InlineData("ab", "k:LeftArrow|k:LeftArrow|k:Delete|k:Delete", "", 0)]
+    public void StrokesBetweenTwoFramesApplyInTheOrderTheyCame(string start, string frame, string expected, int caret)
+    {
+        var field = Field();
+        field.Text = start;
+        Focus(field);
+        ui.Step();
+        foreach (var step in frame.Split('|'))
+        {
+            string arg = step[2..];
+            if (step[0] == 't') ui.World.Device.Type(arg);
+            else ui.World.Device.Tap(Enum.Parse<KeyCode>(arg));
+        }
+        ui.Step();
+        Assert.Equal((expected, caret), (field.Text, field.CaretPosition));
+    }
+
+    [Fact]
+    public void TypingAfterReturnInTheSameFrameStaysOutOfTheSubmittedText()
+    {
+        var field = Field();
+        string? submitted = null;
+        field.OnSubmit.AddListener(t => submitted = t);
+        Focus(field);
+        ui.World.Device.Type("ahoy");
+        ui.World.Device.Tap(KeyCode.Return);
+        ui.World.Device.Type("!");
+        ui.Step();
+        Assert.Equal("ahoy", submitted);
+        Assert.Equal("ahoy", field.Text);
+        Assert.False(field.IsFocused);
+    }
+
     [Fact]
     public void CutTakesTheSelectionToTheClipboard()
     {
