@@ -147,11 +147,15 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         var look = Client.WaitForSteady("the Explosive card", s => Card(s, "Explosive")?.Box.Position);
         var (box, buy, price) = Card(look, "Explosive")!.Value;
 
-        // A quick click gives the box the keyboard with its "0" selected, so the typed number replaces it.
+        // A quick click gives the box the keyboard with its "0" selected, so the typed number
+        // replaces it; one zero too many goes again by a Backspace tapped after End.
+        string count = BoughtCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Client.Input.Click(box.Centre);
         Client.WaitFor("the number box focused", s => Card(s, "Explosive")?.Box is { Focused: true });
-        Client.Input.Type(BoughtCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Client.WaitFor("the box holding " + BoughtCount, s => Card(s, "Explosive")?.Box.Value == BoughtCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Client.Input.Type(count + "0");
+        Client.WaitFor("the box holding " + count + "0", s => Card(s, "Explosive")?.Box.Value == count + "0");
+        Client.Input.Taps("End", "BackSpace");
+        Client.WaitFor("the box holding " + count, s => Card(s, "Explosive")?.Box.Value == count);
         Client.Shot("typed into the number box");
         Client.Input.Click(buy.Centre);
         WaitForStore("the bought ammunition stored", () => Store.Items(Name, "ammoItems", BoughtAmmo) == BoughtCount);

@@ -13,7 +13,10 @@ static class LoginScreen
     public static void Register(GameClient client, Captain captain)
     {
         client.Click("LoginForm/CreateAccountButton");
-        client.Fill("RegisterImagePanel/EmriRegister", captain.Name);
+        // The name with a slip, mended by two Backspace taps sent back to back: both count.
+        client.Fill("RegisterImagePanel/EmriRegister", captain.Name + "xx");
+        client.Input.Taps("BackSpace", "BackSpace");
+        client.WaitFor("the slip mended", s => s.Find("RegisterImagePanel/EmriRegister")?.Value == captain.Name);
         client.Fill("RegisterImagePanel/EmailRegister", captain.Email);
         client.Fill("RegisterImagePanel/PasswordRegister", captain.Password, masked: true);
         client.Fill("RegisterImagePanel/ConfirmPasswordRegister", captain.Password, masked: true);

@@ -229,11 +229,12 @@ public sealed partial class AmmoSelectionUI
             FontStyles.Normal, new Color(0.8f, 0.8f, 0.8f, 1f), TextAlignment.Left, left: true);
         RowText(row, "Dmg", new(51, -8), new(70, 16), LocalizationManager.T("Damage:") + " " + def.damage, 10,
             FontStyles.Normal, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Left, left: true);
-        ammoStatusTexts[id] = RowText(row, "Status", new(-7, 11), new(62, 14), LocalizationManager.T("OFF"), 10,
+        // The right-hand texts keep clear of the row's rim; the shot count's label shares its line.
+        ammoStatusTexts[id] = RowText(row, "Status", new(-10, 8), new(62, 14), LocalizationManager.T("OFF"), 10,
             FontStyles.Bold, OffStatusColour, TextAlignment.Right, left: false);
-        RowText(row, "ShotLabel", new(-70, -12), new(36, 14), LocalizationManager.T("Shot:"), 9,
+        RowText(row, "ShotLabel", new(-76, -9), new(36, 14), LocalizationManager.T("Shot:"), 9,
             FontStyles.Normal, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Right, left: false);
-        ammoQuantityTexts[id] = RowText(row, "Quantity", new(-7, -12), new(66, 14), FormatNumber(Count(id)), 11,
+        ammoQuantityTexts[id] = RowText(row, "Quantity", new(-10, -9), new(66, 14), FormatNumber(Count(id)), 11,
             FontStyles.Bold, new Color(0.9f, 0.9f, 0.9f, 1f), TextAlignment.Right, left: false);
     }
 
