@@ -46,6 +46,9 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         /// <summary>The captain's stored gold just before the first pirate sank.</summary>
         public long GoldBeforeFirstSink { get; set; } = -1;
 
+        /// <summary>The hollow shot stored before the fights, which fire the bought ammunition instead.</summary>
+        public int HollowBeforeFights { get; set; } = -1;
+
         /// <summary>The map the ship was on when it logged out.</summary>
         public string MapAtLogout { get; set; } = "";
 
@@ -117,7 +120,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.Input.Drag(look.Get(equipped).Centre, look.Get("StorageCol/GridArea").Centre + new Vector2(0, 120));
         Client.Click("MovePopupTemplate/Panel/BtnsRow/Confirm");
         Client.WaitFor("the ship's grid empty", s => s.Find(equipped + "/Qty") == null || s.Find(equipped + "/Qty")?.Text is null or "");
-        Assert.Equal(0, Store.Items(Name, "activeItems", "cannon_50pound") + Store.Items(Name, "activeItems", "cannon_30pound"));
+        WaitForStore("no cannon fitted", () => Store.Items(Name, "activeItems", "cannon_50pound") + Store.Items(Name, "activeItems", "cannon_30pound") == 0);
 
         // The 50-pound stack goes onto the ship the same way.
         look = Client.WaitFor("the 50-pound cannons in storage", s => HeavyStack(s) != null);
@@ -125,9 +128,9 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Assert.True(heavy > 0, "the new captain owns 50-pound cannons");
         Client.Input.Drag(HeavyStack(look)!.Centre, look.Get("EquipCol/GridArea").Centre + new Vector2(0, 120));
         Client.Click("MovePopupTemplate/Panel/BtnsRow/Confirm");
-        look = Client.WaitFor("the 50-pound cannons fitted", s => s.Find("ValuesCol/ValuesTxt")?.Text?.Contains("Range:  7", StringComparison.Ordinal) == true);
+        Client.WaitFor("the 50-pound cannons fitted", s => s.Find("ValuesCol/ValuesTxt")?.Text?.Contains("Range:  7", StringComparison.Ordinal) == true);
         Client.Shot("heavy cannons fitted");
-        Assert.Equal(heavy, Store.Items(Name, "activeItems", "cannon_50pound"));
+        WaitForStore("the 50-pound cannons fitted", () => Store.Items(Name, "activeItems", "cannon_50pound") == heavy);
         Assert.Equal(0, Store.Items(Name, "storageItems", "cannon_50pound"));
         Client.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
     }
@@ -141,6 +144,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     public void BuyAmmunitionInANumberBoxAndChooseItInThePicker()
     {
         long pearls = Store.Pearls(Name);
+        voyage.HollowBeforeFights = Store.Items(Name, "ammoItems", "ammo_hollow");
         Client.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterPanel/Filter_ammo") is { Hit: true });
         Client.Click("FilterPanel/Filter_ammo");
         // The list scrolls to the section: its cards are pressed once they have come to rest.
@@ -167,9 +171,8 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.Shot("ammunition picker");
         var popup = look.Get("AmmoPopup/Back");
         Assert.False(popup.Contains(look.Ship!.Screen), "the picker leaves the own ship in sight");
-        var row = look.Holding(look.Text("Explosive ammunition")!, "button")!;
-        Client.Input.Click(row.Centre);
-        look = Client.WaitFor("explosive shot chosen", s => s.Ship?.Ammo == BoughtAmmo && s.Find("AmmoPopup/TopBar/Title") == null);
+        look = Client.ClickFor("the explosive row", s => s.Text("Explosive ammunition") is { } name ? s.Holding(name, "button") : null,
+            "explosive shot chosen", s => s.Ship?.Ammo == BoughtAmmo && s.Find("AmmoPopup/TopBar/Title") == null);
         Assert.Equal(BoughtCount.ToString(System.Globalization.CultureInfo.InvariantCulture), look.Get("kutibosh/_AmmoCountText").Text);
         Assert.Contains(BoughtAmmo, File.ReadAllText(Client.PrefsFile), StringComparison.Ordinal);
     }
@@ -190,9 +193,8 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     public void TakeTheQuartermastersQuest()
     {
         OpenQuartermaster();
-        var entry = Client.WaitFor("the quest " + QuestId, s => QuestEntry(s) != null);
-        Client.Input.Click(QuestEntry(entry)!.Centre);
-        var accept = Client.WaitFor("the accept button", s => s.Button("Accept quest") != null).Button("Accept quest")!;
+        Client.ClickFor("the quest's entry", QuestEntry, "the accept button", s => s.Button("Accept quest") != null);
+        var accept = Client.WaitForWidget("the accept button", s => s.Button("Accept quest"));
         Client.Shot("quest offered");
         Client.Input.Click(accept.Centre);
         Client.WaitForLine(Name + " took quest " + QuestId);
@@ -232,9 +234,8 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         var giver = Client.WaitFor("the quartermaster", s => s.Find("QuestGiver 1-1 quartermaster") != null).Get("QuestGiver 1-1 quartermaster");
         if (!giver.Hit || Vector2.Distance(Client.Look()!.Ship!.World, QuartermasterAt) > 4.5f) Seafaring.SailTo(Client, QuartermasterAt + new Vector2(0, 2.2f));
         OpenQuartermaster();
-        var entry = Client.WaitFor("the finished quest", s => QuestEntry(s) != null);
-        Client.Input.Click(QuestEntry(entry)!.Centre);
-        var redeem = Client.WaitFor("the reward button", s => s.Button("Redeem reward") != null).Button("Redeem reward")!;
+        Client.ClickFor("the quest's entry", QuestEntry, "the reward button", s => s.Button("Redeem reward") != null);
+        var redeem = Client.WaitForWidget("the reward button", s => s.Button("Redeem reward"));
         Client.Shot("quest done");
         Client.Input.Click(redeem.Centre);
         Client.WaitForLine(Name + " claimed quest " + QuestId);
@@ -300,7 +301,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.Shot("logged out");
         // The server fired the chosen ammunition: the stored hold has less of it, and the hollow shot is untouched.
         WaitForStore("the fired shot stored", () => Store.Items(Name, "ammoItems", BoughtAmmo) < BoughtCount);
-        Assert.Equal(200, Store.Items(Name, "ammoItems", "ammo_hollow"));
+        Assert.Equal(voyage.HollowBeforeFights, Store.Items(Name, "ammoItems", "ammo_hollow"));
     }
 
     [JourneyFact(Skip = "needs firsthour: the logout dialog's Close goes back to the login screen instead of quitting")]

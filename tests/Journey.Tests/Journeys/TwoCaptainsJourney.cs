@@ -135,6 +135,12 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         }
     }
 
+    /// <summary>The Accept button on the row of Bonny's application.</summary>
+    Widget? ApplicationAccept(Snapshot s) =>
+        s.Widgets.Find(w => w.Under("ApplicationsPopup") && w.Text == harbour.BonnyCaptain.Name) is { } name
+            ? s.Widgets.Find(w => w.Kind == "button" && w.Name == "Accept" && w.Path.StartsWith(name.Path[..name.Path.LastIndexOf('/')], StringComparison.Ordinal))
+            : null;
+
     [JourneyFact]
     public void FoundAGuildAndTakeTheOtherCaptainIn()
     {
@@ -153,11 +159,9 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Bonny.Click("ResultsScroll/Viewport/Content/Row_1/Apply");
         Bonny.Shot("applied");
 
-        var application = Avery.ClickFor("MyGuildContent/AppsBtn", "Bonny's application", s => s.Widgets.Exists(w => w.Under("ApplicationsPopup") && w.Text == harbour.BonnyCaptain.Name));
-        var row = application.Widgets.First(w => w.Under("ApplicationsPopup") && w.Text == harbour.BonnyCaptain.Name);
+        Avery.ClickFor("MyGuildContent/AppsBtn", "Bonny's application", s => ApplicationAccept(s) != null);
         Avery.Shot("application");
-        var accept = application.Widgets.First(w => w.Kind == "button" && w.Name == "Accept" && w.Path.StartsWith(row.Path[..row.Path.LastIndexOf('/')], StringComparison.Ordinal));
-        Avery.Input.Click(accept.Centre);
+        Avery.Input.Click(Avery.WaitForWidget("the application's Accept", ApplicationAccept).Centre);
         var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (Store.GuildOf(harbour.BonnyCaptain.Name) != GuildName && DateTime.UtcNow < end) Thread.Sleep(200);
         Assert.Equal(GuildName, Store.GuildOf(harbour.BonnyCaptain.Name));

@@ -126,8 +126,11 @@ sealed class GameClient : ChildProcess
     /// window sliding in, a list scrolling, an icon over the sea while the camera follows the
     /// ship), and returns it.
     /// </summary>
-    public Widget WaitForWidget(string pathEnd, TimeSpan? patience = null) =>
-        WaitForSteady(pathEnd, s => s.Find(pathEnd) is { Hit: true } w ? w.Position : null, patience).Get(pathEnd);
+    public Widget WaitForWidget(string pathEnd, TimeSpan? patience = null) => WaitForWidget(pathEnd, s => s.Find(pathEnd), patience);
+
+    /// <summary>The same for a widget found some other way than by its path (by its label, inside a card).</summary>
+    public Widget WaitForWidget(string what, Func<Snapshot, Widget?> find, TimeSpan? patience = null) =>
+        find(WaitForSteady(what, s => find(s) is { Hit: true } w ? w.Position : null, patience))!;
 
     /// <summary>A quick click (press and release back to back) on a widget once it can be pressed.</summary>
     public Widget Click(string pathEnd)
@@ -140,14 +143,17 @@ sealed class GameClient : ChildProcess
     /// <summary>
     /// Clicks a widget until what the click is for shows (a window opens or closes, a field takes
     /// the keyboard): a press that landed as the layout moved under it is made again, up to three
-    /// times, as a player would. Only for clicks that send the server nothing.
+    /// times, as a player would. Only for clicks that change nothing on the server, or change it
+    /// the same way twice.
     /// </summary>
-    public Snapshot ClickFor(string pathEnd, string what, Func<Snapshot, bool> done)
+    public Snapshot ClickFor(string pathEnd, string what, Func<Snapshot, bool> done) => ClickFor(pathEnd, s => s.Find(pathEnd), what, done);
+
+    public Snapshot ClickFor(string widget, Func<Snapshot, Widget?> find, string what, Func<Snapshot, bool> done)
     {
         for (int attempt = 0; attempt < 3; attempt++)
         {
             var pressed = Look();
-            Click(pathEnd);
+            Input.Click(WaitForWidget(widget, find).Centre);
             if (TryWaitFor(done, TimeSpan.FromSeconds(5), pressed) is { } shown) return shown;
         }
         return WaitFor(what, done, TimeSpan.FromSeconds(1));
