@@ -38,6 +38,11 @@ internal sealed record CommandLine
           --open-store [PRODUCT]      once in the world, open the shop's token store page (and press PRODUCT's buy)
           --store-category K [PAGE]   with --open-store, show category K (0 tokens .. 4 starter packs) on PAGE (from 1)
           --pearl-event               with --local: the token store's pearl event runs now (today, from the current hour)
+          --world-event KIND          with --local: move the ship beside a world event once in the world and start it:
+                                      "volcano" (the volcano of 2-2 erupts), "tropical" (the raid opens now and the
+                                      captain enters it), "halloween" (the safe haven's Halloween captain),
+                                      "candle" (an experience candle is lit at the ship)
+          --reset-damaged-store       with --local: keep a damaged server database aside under a dated name and start an empty one
           --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window's next level
           --open-legacy               with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market
           --open-corvane              with --local: moor at Corvane (with 8 pumpkin and 12 cursed tokens) and open the black market
@@ -199,6 +204,12 @@ internal sealed record CommandLine
     /// <summary>With --local: the token store's pearl event window runs from the start.</summary>
     public bool PearlEvent { get; init; }
 
+    /// <summary>--world-event: a world event started beside the captain (with --local).</summary>
+    public string? WorldEvent { get; init; }
+
+    /// <summary>With --local: a damaged server database is set aside on purpose instead of refusing to start.</summary>
+    public bool ResetDamagedStore { get; init; }
+
     /// <summary>The harbour keeper whose window the run opens: the deck captain, the Legacy pirate or Corvane.</summary>
     public string? OpenKeeper { get; init; }
 
@@ -223,6 +234,12 @@ internal sealed record CommandLine
                 case "--demo-notices": c = c with { DemoNotices = true }; break;
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
                 case "--pearl-event": c = c with { PearlEvent = true }; break;
+                case "--world-event" when value != null:
+                    if (Array.IndexOf(Tidewake.LocalServer.Events.EventDemo.Kinds, value) < 0) throw new ArgumentException("--world-event takes volcano, tropical, halloween or candle, not " + value);
+                    c = c with { WorldEvent = value };
+                    i++;
+                    break;
+                case "--reset-damaged-store": c = c with { ResetDamagedStore = true }; break;
                 case "--logout": c = c with { Logout = true }; break;
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--open-settings": c = c with { OpenSettings = true }; break;
@@ -384,6 +401,8 @@ internal sealed record CommandLine
         if (c.Local && c.ServerHost != null) throw new ArgumentException("--local and --server cannot go together");
         if (c.DemoNotices && !c.Local) throw new ArgumentException("--demo-notices needs --local");
         if (c.PearlEvent && !c.Local) throw new ArgumentException("--pearl-event needs --local");
+        if (c.WorldEvent != null && !c.Local) throw new ArgumentException("--world-event needs --local");
+        if (c.ResetDamagedStore && !c.Local) throw new ArgumentException("--reset-damaged-store needs --local");
         if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
         if (c.AcceptQuest != null && c.OpenQuests == null) throw new ArgumentException("--accept-quest needs --open-quests");
         if (c.DropAfter > 0 && !c.Local) throw new ArgumentException("--drop-after needs --local");

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tidewake.Desktop;
 using Tidewake.Engine;
 using Tidewake.Engine.Raylib;
@@ -81,6 +82,10 @@ var localOptions = new LocalServerOptions
     DemoNotices = cli.DemoNotices,
     ChatDemo = cli.ChatDemo,
     PearlEventNow = cli.PearlEvent,
+    WorldEventDemo = cli.WorldEvent,
+    ResetDamagedStores = cli.ResetDamagedStore,
+    // The guild tabs' pictures found a guild, whose fee is more than a new captain's gold.
+    NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 } : null,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },
@@ -116,6 +121,10 @@ else if (cli.ServerHost != null)
     NativeAgAyar.Port = cli.ServerPort;
 }
 using var ownedServer = localServer;
+// SIGTERM and Ctrl+C end the run as closing the window does, so the in-process server saves and
+// stops; a second one, for a run that does not end, is left to the system.
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
 
 runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
 bool scripted = cli.User != null && scriptedPassword != null;
@@ -159,3 +168,10 @@ Console.Error.WriteLine(ScriptedLogin.Outcome == ScriptedLogin.Result.Pending
     ? "The scripted sign-in had no answer from the server before the last frame."
     : "The scripted sign-in failed: " + ScriptedLogin.OutcomeText);
 return 1;
+
+static void QuitOnSignal(PosixSignalContext context)
+{
+    if (Application.QuitRequested) return;
+    context.Cancel = true;
+    Application.Quit();
+}

@@ -13,8 +13,8 @@ namespace Tidewake.LocalServer;
 /// <summary>
 /// The loopback stand-in for the game server. Either pumped by its owner (<see cref="Tick"/>, as
 /// tests do) or run on a thread of its own (<see cref="StartThread"/>). Uses no runtime services.
-/// The sea keeps its accounts in a database under <see cref="LocalServerOptions.DataPath"/>,
-/// open until the server stops.
+/// The sea keeps its accounts and everything they own in one database under
+/// <see cref="LocalServerOptions.DataPath"/>, open until the server stops.
 /// </summary>
 public sealed class LocalGameServer : IDisposable
 {
@@ -23,9 +23,6 @@ public sealed class LocalGameServer : IDisposable
     readonly LocalServerOptions options;
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
-    readonly GuildStore? guildStore;
-    readonly Quests.QuestStore? questStore;
-    readonly Rankings.RankingStore? rankingStore;
     readonly ChatDemo? chatDemo;
     readonly Combat.SurvivalDemo? survivalDemo;
     Thread? thread;
@@ -43,7 +40,8 @@ public sealed class LocalGameServer : IDisposable
         if (options.TestWorld) World = new BuoyWorld(Server);
         if (options.SeaWorld)
         {
-            accounts = new AccountStore(options.DataPath);
+            accounts = new AccountStore(options.DataPath, options.ResetDamagedStores);
+            if (options.NewCaptainWallet is { } wallet) accounts.NewCaptainWallet = wallet;
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators);
@@ -62,26 +60,21 @@ public sealed class LocalGameServer : IDisposable
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
-            questStore = new Quests.QuestStore(options.DataPath);
-            Quests = new Quests.QuestDesk(Server, Sea, accounts, questStore);
-            guildStore = new GuildStore(options.DataPath);
+            if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
+            Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
+            Quests.Listen(Sea.Collectibles);
+            var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
-            Groups = new GroupsDesk(Server, Sea, guildStore);
-            var captains = guildStore;
-            Sea.CaptainIdentity = name =>
-            {
-                int id = captains.CaptainId(name);
-                var membership = captains.MembershipOf(id);
-                return (id, membership == null ? "" : captains.Guild(membership.GuildId)?.Tag ?? "");
-            };
+            Groups = new GroupsDesk(Server, Sea);
+            Sea.GuildTagOf = id => guildStore.MembershipOf(id) is { } membership ? guildStore.Guild(membership.GuildId)?.Tag ?? "" : "";
             Sea.Admins = options.ChatModerators;
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
-            rankingStore = new Rankings.RankingStore(options.DataPath);
+            var rankingStore = new Rankings.RankingStore(accounts);
             HallOfFame = new Rankings.HallOfFameDesk(Server, Sea, accounts, rankingStore);
             BattlePoints = new Rankings.BattlePointsDesk(Server, Sea, rankingStore);
-            // The Legacy pirate pays out of the points earned in combat.
+            // The Legacy pirate pays out of the points earned in combat, read from the one wallet.
             var trades = Trades;
-            BattlePoints.Awarded += (player, gained) => trades.AddBattlePoints(player, gained);
+            BattlePoints.Awarded += (player, _) => trades.RefreshBattlePoints(player);
             if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
@@ -93,6 +86,9 @@ public sealed class LocalGameServer : IDisposable
     }
 
     public NetServer Server { get; }
+
+    /// <summary>The sea's one database of accounts and everything they own; null without the sea.</summary>
+    public AccountStore? Accounts => accounts;
 
     public BuoyWorld? World { get; }
 
@@ -203,22 +199,30 @@ public sealed class LocalGameServer : IDisposable
         }
     }
 
-    /// <summary>Stops the thread, saves the online players and closes the port and the account database.</summary>
-    public void Stop()
+    /// <summary>Stops the thread, saves the online players and closes the port and the database.</summary>
+    public void Stop() => Stop(save: true);
+
+    /// <summary>
+    /// Test switch: stops as a killed process would, saving nothing on the way out; only the port,
+    /// the pictures' server and the database's file are closed, so a new server can start on them.
+    /// </summary>
+    public void Abandon() => Stop(save: false);
+
+    void Stop(bool save)
     {
         if (stopped) return;
         stopped = true;
         stopping = true;
         thread?.Join();
         thread = null;
-        Sea?.SaveAll();
+        int saved = 0;
+        if (save) saved = Sea?.SaveAll() ?? 0;
+        else Sea?.ForgetAll();
         transport.Stop();
         Sea?.Logins.Dispose();
         accounts?.Dispose();
-        guildStore?.Dispose();
         AuctionImages?.Dispose();
-        questStore?.Dispose();
-        rankingStore?.Dispose();
+        Log.Info(Tag + "stopped; " + saved + (saved == 1 ? " captain" : " captains") + " saved");
     }
 
     public void Dispose() => Stop();

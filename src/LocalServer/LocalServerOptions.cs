@@ -22,6 +22,9 @@ public sealed record LocalServerOptions
     /// <summary>The server's data folder, where the account database lives; null keeps the accounts in memory for this run only.</summary>
     public string? DataPath { get; init; }
 
+    /// <summary>A damaged database is set aside under a dated name and an empty one started, instead of refusing to start (<see cref="SqliteFile.ResetFlag"/>).</summary>
+    public bool ResetDamagedStores { get; init; }
+
     /// <summary>Rounds of the slow hash that guards stored password proofs; each account keeps the count it was stored with.</summary>
     public int PasswordHashIterations { get; init; } = PasswordVerifier.DefaultIterations;
 
@@ -51,6 +54,12 @@ public sealed record LocalServerOptions
 
     /// <summary>Test switch: the token store's pearl event window runs from the server's start (moved to today and the current hour).</summary>
     public bool PearlEventNow { get; init; }
+
+    /// <summary>A world event started beside each captain who enters, for pictures (<see cref="Events.EventDemo.Kinds"/>); null for none.</summary>
+    public string? WorldEventDemo { get; init; }
+
+    /// <summary>Test switch: the wallet a newly registered captain starts with; null gives the new player's (<see cref="Market.Wallet.NewPlayer"/>).</summary>
+    public Market.Wallet? NewCaptainWallet { get; init; }
 
     /// <summary>Test switch: battle points, pumpkin and cursed tokens that a captain with none stored starts with.</summary>
     public (long BattlePoints, int PumpkinTokens, int CursedTokens) HarbourStartingBalances { get; init; }

@@ -1,17 +1,19 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 
-const string Usage = "usage: LocalServer [--port N] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo]";
+const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
 bool demoNotices = false;
 var moderators = new List<string>();
 bool chatDemo = false;
+bool resetDamaged = false;
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is > 0 and < 65536)
+    if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is >= 0 and < 65536)
     {
         port = p;
         i++;
@@ -32,6 +34,10 @@ for (int i = 0; i < args.Length; i++)
     {
         chatDemo = true;
     }
+    else if (args[i] == SqliteFile.ResetFlag)
+    {
+        resetDamaged = true;
+    }
     else
     {
         Console.Error.WriteLine(args[i] is "--help" or "-h" ? Usage : "Unknown or incomplete flag: " + args[i] + "\n" + Usage);
@@ -40,7 +46,7 @@ for (int i = 0; i < args.Length; i++)
 }
 
 var options = new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, DemoNotices = demoNotices,
-    ChatModerators = moderators, ChatDemo = chatDemo };
+    ChatModerators = moderators, ChatDemo = chatDemo, ResetDamagedStores = resetDamaged };
 LocalGameServer? server = null;
 try
 {
@@ -53,6 +59,7 @@ catch (Exception e) when (StartFailure.Describe(e, options.Address, port) is { }
     Console.Error.WriteLine(line);
     return 1;
 }
+// Ctrl+C and a service manager's SIGTERM both save the online players and stop the same way.
 using (server)
 {
     var done = new ManualResetEventSlim();
@@ -61,6 +68,11 @@ using (server)
         e.Cancel = true;
         done.Set();
     };
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    {
+        context.Cancel = true;
+        done.Set();
+    });
     done.Wait();
 }
 return 0;

@@ -3,8 +3,10 @@ using Tidewake.Net.Server;
 namespace Tidewake.LocalServer;
 
 /// <summary>
-/// A per-connection cooldown of one kind of request: a request passes when the last one that passed
-/// is at least the span ago, on the server's clock. A connection is forgotten when it leaves.
+/// A per-connection cooldown of one kind of request: a request may run when the last accepted one
+/// is at least the span ago, on the server's clock. Only an accepted request starts the span
+/// again, so a refusal (too soon, or by the desk's own checks) never delays the next try. A
+/// connection is forgotten when it leaves.
 /// </summary>
 public sealed class RequestLimiter
 {
@@ -19,19 +21,28 @@ public sealed class RequestLimiter
         server.ClientDisconnected += c => last.Remove(c);
     }
 
-    /// <summary>How many requests were refused since the start.</summary>
+    /// <summary>How many requests were refused as too soon since the start.</summary>
     public int Refused { get; private set; }
 
-    /// <summary>True, and the span starts again, when the connection may ask now.</summary>
-    public bool TryPass(ServerConnection c)
+    /// <summary>Whether the span since the connection's last accepted request is over; a refusal is counted.</summary>
+    public bool IsReady(ServerConnection c)
     {
-        double now = server.LocalTime;
-        if (last.TryGetValue(c, out double at) && now - at < seconds)
+        if (last.TryGetValue(c, out double at) && server.LocalTime - at < seconds)
         {
             Refused++;
             return false;
         }
-        last[c] = now;
+        return true;
+    }
+
+    /// <summary>The connection's request was accepted: the span starts now.</summary>
+    public void Start(ServerConnection c) => last[c] = server.LocalTime;
+
+    /// <summary>For a request that is accepted once it may run (a read): true, and the span starts, when it may.</summary>
+    public bool TryPass(ServerConnection c)
+    {
+        if (!IsReady(c)) return false;
+        Start(c);
         return true;
     }
 }

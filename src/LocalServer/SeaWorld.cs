@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Events;
 using Tidewake.LocalServer.Login;
 using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Npc;
@@ -12,17 +13,18 @@ using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
 using Tidewake.Protocol.Movement;
+using Tidewake.Protocol.Ship;
 using Tidewake.Protocol.Spawning;
 using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer;
 
 /// <summary>
-/// The local server's sea: the maps of the packaged sea file, a glitter and a sea chest in the
-/// world, the login desk, and for each player who logs in the loading steps, its ship with the
+/// The local server's sea: the maps of the packaged sea file, the sea chests and glitter of the
+/// world's events file, the login desk, and for each player who logs in the loading steps, its ship with the
 /// market, quest, inventory, health, mover, sail and map components (the inventory from the account
-/// store; every client in the world sees every ship and its routes), a few game messages that the client has no
-/// feature for yet, and bridge texts down the announcement carrier. The inventory is saved after
+/// store; every client in the world sees every ship and its routes), the admiral counters of the
+/// maps as the NPC kills stand, and bridge texts down the announcement carrier. The inventory is saved after
 /// each inventory command, when the player leaves and when the server stops. A resync request is
 /// answered with the full state of every object. Runs on the server's thread.
 /// </summary>
@@ -36,11 +38,8 @@ public sealed class SeaWorld
     /// <summary>A bridge text whose tag no client feature claims.</summary>
     public static readonly string UnclaimedText = BridgeText.Tagged("yerel-bilgi|", "{\"dunya\":\"yerel\"}");
 
-    public static readonly Vector3 GlitterPosition = new(1.2f, 1.4f, 0f);
-    public static readonly Vector3 SeaChestPosition = new(-0.8f, -2.1f, 0f);
-
-    /// <summary>Where a ship enters the sea.</summary>
-    public static readonly Vector3 SpawnPosition = new(0.4f, -0.2f, 0f);
+    /// <summary>Where a ship enters the sea: the first map's spawn point.</summary>
+    public static readonly Vector3 SpawnPosition = new(SeaMap.SpawnOffset, 0f);
 
     readonly NetServer server;
     readonly AccountStore store;
@@ -59,18 +58,35 @@ public sealed class SeaWorld
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
         Logins = new LoginDesk(server, store, passwordHashIterations);
+        var fleets = NpcFleetFile.LoadPackaged();
+        Npcs = new NpcDesk(server, Maps, planner, fleets);
+        Admirals = new AdmiralCounter(Npcs, fleets);
+        Admirals.Changed += TellEveryoneAtSea;
+        Events = WorldEventFile.LoadPackaged();
+        Volcano = new VolcanoEvent(server, Maps, Npcs, Events.Volcano);
+        Volcano.Changed += TellEveryoneAtSea;
+        Rewards = new RewardPayer(store);
         // Placed before any client is ready, so every client gets them in its spawn round.
-        Glitter = server.Spawn(SpawnAssets.Glitter, [], position: GlitterPosition);
-        SeaChest = server.Spawn(SpawnAssets.SeaChest, [], position: SeaChestPosition);
-        Npcs = new NpcDesk(server, Maps, planner, NpcFleetFile.LoadPackaged());
-        Combat = new Combat.CombatDesk(server, Npcs) { PlayerByShip = PlayerByShip };
+        Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
+        Combat = new Combat.CombatDesk(server, Npcs, Rewards) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
         Repairs = new Combat.RepairDesk(server);
         Respawns.PlayerSunk += Repairs.StopRepair;
+        Respawns.Respawned += Jumps.PlaceAtSpawn;
         Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerByShip);
-        Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged());
+        Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Rewards);
         Harpoons = new Combat.HarpoonDesk(server, Animals);
+        Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
+        Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
+        server.Handle<TropicalCancelMessage>((c, _) =>
+        {
+            if (PlayerOf(c) is { } p) Raid.Cancel(p);
+        });
+        server.Handle<TropicalLeaveRequestMessage>((c, _) =>
+        {
+            if (PlayerOf(c) is { } p) Raid.RequestLeave(p);
+        });
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -97,7 +113,22 @@ public sealed class SeaWorld
 
     public NpcDesk Npcs { get; }
 
+    /// <summary>The kills toward each map's event admiral.</summary>
+    public AdmiralCounter Admirals { get; }
+
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>The experience candles burning at sea.</summary>
+    public CandleDesk Candles { get; }
+
+    /// <summary>The weekly tropical raid on its map.</summary>
+    public TropicalRaid Raid { get; }
+
+    /// <summary>The volcano of its map and its kill counter.</summary>
+    public VolcanoEvent Volcano { get; }
+
+    /// <summary>Pays kills and hunts into the wallet.</summary>
+    public RewardPayer Rewards { get; }
 
     /// <summary>Player ships sinking and respawning.</summary>
     public Combat.RespawnDesk Respawns { get; }
@@ -114,9 +145,17 @@ public sealed class SeaWorld
     /// <summary>Harpoon hunting of the animals.</summary>
     public Combat.HarpoonDesk Harpoons { get; }
 
-    public ServerObject Glitter { get; }
+    /// <summary>The world's events as the packaged file sets them.</summary>
+    public WorldEventFile Events { get; }
 
-    public ServerObject SeaChest { get; }
+    /// <summary>The sea chests and glitter of every map.</summary>
+    public CollectibleDesk Collectibles { get; }
+
+    /// <summary>The first glitter of the first map, at its fixed point near the ships' entry.</summary>
+    public ServerObject Glitter => Collectibles.Glitter[0].Object!;
+
+    /// <summary>The first chest of the first map, at its fixed point near the ships' entry.</summary>
+    public ServerObject SeaChest => Collectibles.Chests[0].Object!;
 
     public int ResyncRequests => Volatile.Read(ref resyncRequests);
 
@@ -156,6 +195,9 @@ public sealed class SeaWorld
         Repairs.Tick();
         Rockets.Tick();
         Animals.Tick();
+        Collectibles.Tick();
+        Raid.Tick();
+        Candles.Tick();
         Jumps.Tick(now);
     }
 
@@ -165,34 +207,73 @@ public sealed class SeaWorld
         foreach (var player in players.Values) player.Mover?.ForceStopAll();
     }
 
-    /// <summary>Saves every online player's inventory (the server is stopping).</summary>
-    public void SaveAll()
+    /// <summary>Saves every online player's inventory and place at sea (the server is stopping); how many there were.</summary>
+    public int SaveAll()
     {
-        foreach (var player in players.Values) Save(player);
+        foreach (var player in players.Values)
+        {
+            Save(player);
+            SavePosition(player);
+        }
+        return players.Count;
+    }
+
+    /// <summary>Forgets every player without saving anything (the server is abandoned, as a kill leaves it).</summary>
+    public void ForgetAll()
+    {
+        players.Clear();
+        entering.Clear();
     }
 
     void Enter(ServerConnection c, Account account)
     {
         var player = new SeaPlayer(c, account, server.LocalTime);
-        var map = Maps[MapZoneState.FirstMapId] ?? Maps.All[0];
+        var (map, at) = EntryPoint(account);
         player.MapZone.currentMapId.Value = map.Id;
         var cells = new SeaMapCells(map);
         var ships = new List<Vector2>();
         foreach (var other in players.Values)
         {
-            if (other.Mover != null) ships.Add(other.Mover.Position);
+            if (other.Mover != null && other.Mover.Map.Id == map.Id) ships.Add(other.Mover.Position);
         }
-        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, new Vector2(SpawnPosition.X, SpawnPosition.Y), ships));
+        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, at, ships));
         player.InventoryLoaded = LoadInventory(player);
-        player.Health.SetNewPlayer(account.CreatedUnix);
+        player.Health.SetNewPlayer(account.CreatedUnix, TestCaptains.For(account.Username).ProtectionOver);
         Respawns.Join(player);
         players[c] = player;
         entering.Add(player);
     }
 
+    // Where the ship left the sea last time, or the first map's spawn point for a first voyage or a place no longer on the sea.
+    (SeaMap Map, Vector2 At) EntryPoint(Account account)
+    {
+        var first = Maps[MapZoneState.FirstMapId] ?? Maps.All[0];
+        if (store.LoadPosition(account.Id) is not { } kept) return (first, first.SpawnPoint);
+        if (Maps[kept.MapId] is { } map && map.Contains(kept.At) && !map.IsOnIsland(kept.At)) return (map, kept.At);
+        Log.Warning(Tag + account.Username + " left the sea on " + kept.MapId + " at " + kept.At + ", which is no longer open sea; the ship enters at the first map's spawn point");
+        return (first, first.SpawnPoint);
+    }
+
+    // A sunk ship comes back at its map's spawn point, as a respawn would bring it.
+    void SavePosition(SeaPlayer player)
+    {
+        if (player.Mover == null || player.Ship == null) return;
+        var map = Maps[player.MapZone.currentMapId.Value ?? ""];
+        if (map == null) return;
+        var at = player.Health.State.isDead.Value ? map.SpawnPoint : player.Mover.Position;
+        try
+        {
+            store.SavePosition(player.Account.Id, map.Id, at);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Log.Error(Tag + "where " + player.Account.Username + " left the sea cannot be saved (" + e.Message + "); the ship enters at the spawn point next time");
+        }
+    }
+
     bool LoadInventory(SeaPlayer player)
     {
-        var data = store.LoadInventory(player.Account.Username);
+        var data = store.LoadInventory(player.Account.Id);
         if (data == null)
         {
             player.Inventory.StockNewPlayer();
@@ -233,6 +314,7 @@ public sealed class SeaWorld
         var honour = Honours.For(player.Account.Username);
         SetHonours(mover.State.Spawn, player.Health.State, honour);
         player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
+        player.Health.SetShipHp(EliteClassTable.StatRow(player.Elite.equippedElite.Value).TotalHp);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
             player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
@@ -256,14 +338,17 @@ public sealed class SeaWorld
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
     }
 
-    /// <summary>A captain's id and guild tag as every client shows them under the ship; unset leaves both empty.</summary>
-    public Func<string, (int PlayerId, string GuildTag)>? CaptainIdentity { get; set; }
+    /// <summary>The guild tag of a captain by account id, as every client shows it under the ship; unset leaves it empty.</summary>
+    public Func<int, string>? GuildTagOf { get; set; }
 
     /// <summary>Accounts whose ships carry the admin tag (and its immunity).</summary>
     public IReadOnlyCollection<string> Admins { get; set; } = [];
 
     /// <summary>Medals, deck levels and admin tags of the captains the honours file names.</summary>
     public CaptainHonours Honours { get; set; } = CaptainHonours.LoadPackaged();
+
+    /// <summary>The test accounts that start past the new-player protection, at a pirate level of their own.</summary>
+    public TestCaptains TestCaptains { get; set; } = TestCaptains.LoadPackaged();
 
     static void SetHonours(ShipSpawnPayload payload, Tidewake.Protocol.Player.PlayerHealthState health, CaptainHonour honour)
     {
@@ -280,26 +365,41 @@ public sealed class SeaWorld
     {
         payload.playerName = account.Username;
         payload.displayName = account.Username;
-        if (CaptainIdentity != null)
-        {
-            var (id, tag) = CaptainIdentity(account.Username);
-            payload.playerId = id;
-            payload.guildTag = tag;
-        }
+        payload.playerId = account.Id;
+        payload.guildTag = GuildTagOf?.Invoke(account.Id) ?? "";
         payload.registrationDate = DateTimeOffset.FromUnixTimeSeconds(account.CreatedUnix).UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // The world's events as they stand, then the greetings.
     void SendWorldNews(ServerConnection c)
     {
-        c.Send(new AdmiralCounterStateMessage { mapId = "sea-1", admiralName = "Admiral Brine", killCount = 3, killTarget = 50, active = true });
-        c.Send(new VolcanoCounterStateMessage { mapId = "sea-1", killCount = 12, killTarget = 200 });
+        foreach (var state in Admirals.States()) c.Send(state);
+        c.Send(Volcano.CounterState());
         Bridge.Announce(c, Welcome);
         Bridge.Announce(c, UnclaimedText);
     }
 
+    // The captains who have entered the sea (those still loading get the news when they arrive).
+    IEnumerable<SeaPlayer> AtSea()
+    {
+        foreach (var player in players.Values)
+        {
+            if (!entering.Contains(player)) yield return player;
+        }
+    }
+
+    // Players still loading get the news as it stands when they arrive.
+    void TellEveryoneAtSea<T>(T message)
+    {
+        foreach (var player in players.Values)
+        {
+            if (!entering.Contains(player)) player.Connection.Send(message);
+        }
+    }
+
     void Save(SeaPlayer player)
     {
-        if (player.InventoryLoaded) store.SaveInventory(player.Account.Username, InventoryRecord.Write(player.Inventory.State));
+        if (player.InventoryLoaded) store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State));
     }
 
     void Leave(ServerConnection c)
@@ -310,7 +410,9 @@ public sealed class SeaWorld
         Respawns.Forget(player);
         Repairs.Forget(player);
         Harpoons.Forget(player);
+        Raid.Forget(player);
         Save(player);
+        SavePosition(player);
         Jumps.Leave(player);
         if (player.Ship == null) return;
         MapPlayers.PlayerLeftMap(player.MapZone.currentMapId.Value, player.Ship);

@@ -5,10 +5,12 @@ using Tidewake.Engine;
 namespace Tidewake.LocalServer;
 
 /// <summary>
-/// Opens one of the server's SQLite databases and lays down its schema. A file that is not a
-/// database, or a damaged one, is set aside with a logged error and a fresh one is made; a file or
-/// folder that cannot be opened for any other reason stops the server with a
-/// <see cref="DataFolderException"/> and is left alone. A null path keeps the data in memory.
+/// Opens one of the server's SQLite database files after checking it. A file that is not a
+/// database, or a damaged one, stops the server with a <see cref="DataFolderException"/> whose one
+/// line names the file and how to restore it; only when the owner asks for it on purpose
+/// (<see cref="LocalServerOptions.ResetDamagedStores"/>) is the file set aside under a dated name
+/// and a fresh one made. A file or folder that cannot be opened for any other reason stops the
+/// server the same way and is left alone. A null path keeps the data in memory.
 /// </summary>
 public static class SqliteFile
 {
@@ -16,32 +18,65 @@ public static class SqliteFile
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
-    /// <param name="what">What the database holds, for the messages ("account", "guild").</param>
-    public static SqliteConnection OpenOrSetAside(string? path, string schema, string what)
+    /// <summary>The flag that sets a damaged store aside on purpose.</summary>
+    public const string ResetFlag = "--reset-damaged-store";
+
+    /// <param name="what">What the database holds, for the messages ("server", "guild").</param>
+    /// <param name="setAsideDamaged">Set a damaged file aside and start a fresh one instead of refusing.</param>
+    public static SqliteConnection Open(string? path, string what, bool setAsideDamaged)
     {
         try
         {
-            return Open(path, schema);
+            return OpenChecked(path);
         }
-        catch (SqliteException e) when (path != null && (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException e) when (path != null && IsDamage(e))
         {
-            string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            Log.Error(Tag + "the " + what + " database " + path + " is damaged (" + e.Message + "); it is kept as " + aside + " and a new one is made");
-            SqliteConnection.ClearAllPools();
-            try
-            {
-                File.Move(path, aside);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                throw new DataFolderException(DataFolder.Explain(path, "the damaged " + what + " database cannot be set aside (" + moveError.Message.TrimEnd('.') + ")"));
-            }
-            return Open(path, schema);
+            return Damaged(path, what, e.Message, setAsideDamaged);
+        }
+        catch (DamagedException e) when (path != null)
+        {
+            return Damaged(path, what, e.Message, setAsideDamaged);
         }
         catch (SqliteException e) when (path != null)
         {
             throw new DataFolderException(DataFolder.Explain(path, "the " + what + " database cannot be opened (" + e.Message.TrimEnd('.') + ")"));
         }
+    }
+
+    /// <summary>Null when the database reads whole; otherwise the first fault SQLite reports.</summary>
+    public static string? Check(SqliteConnection db, string schemaName = "main")
+    {
+        using var cmd = db.Command("PRAGMA " + schemaName + ".quick_check(1)");
+        string result = cmd.ExecuteScalar() as string ?? "";
+        return result == "ok" ? null : result;
+    }
+
+    /// <summary>Whether an SQLite failure means the file is damaged or no database at all.</summary>
+    public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>The one line of a damaged store: the file, the fault and how to restore it.</summary>
+    public static string DamagedLine(string path, string what, string fault) =>
+        "The " + what + " database " + path + " is damaged (" + OneLine(fault) + "). Restore it from a backup, or start once with "
+        + ResetFlag + " to keep it aside under a dated name and begin with an empty one.";
+
+    // SQLite's integrity report runs over several lines.
+    static string OneLine(string fault) => string.Join("; ", fault.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).TrimEnd('.');
+
+    /// <summary>Moves a damaged file aside under a dated name, with a logged error; the new name.</summary>
+    public static string SetAside(string path, string what, string fault)
+    {
+        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(DataFolder.Explain(path, "the damaged " + what + " database cannot be set aside (" + moveError.Message.TrimEnd('.') + ")"));
+        }
+        Log.Error(Tag + "the " + what + " database " + path + " is damaged (" + OneLine(fault) + "); as asked, it is kept as " + aside + " and a new one is made");
+        return aside;
     }
 
     /// <summary>A command of the database, in a transaction when one is given.</summary>
@@ -53,21 +88,34 @@ public static class SqliteFile
         return cmd;
     }
 
-    static SqliteConnection Open(string? path, string schema)
+    static SqliteConnection Damaged(string path, string what, string fault, bool setAside)
+    {
+        if (!setAside) throw new DataFolderException(DamagedLine(path, what, fault));
+        SetAside(path, what, fault);
+        try
+        {
+            return OpenChecked(path);
+        }
+        catch (SqliteException e)
+        {
+            throw new DataFolderException(DataFolder.Explain(path, "the " + what + " database cannot be opened (" + e.Message.TrimEnd('.') + ")"));
+        }
+    }
+
+    static SqliteConnection OpenChecked(string? path)
     {
         var source = new SqliteConnectionStringBuilder
         {
             DataSource = path ?? ":memory:",
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            ForeignKeys = true,
         };
         var connection = new SqliteConnection(source.ToString());
         try
         {
             connection.Open();
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = schema;
-            cmd.ExecuteNonQuery();
+            if (Check(connection) is { } fault) throw new DamagedException(fault);
             return connection;
         }
         catch
@@ -76,4 +124,6 @@ public static class SqliteFile
             throw;
         }
     }
+
+    sealed class DamagedException(string fault) : Exception(fault);
 }

@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.LocalServer;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
 using Tidewake.Protocol.Player;
@@ -33,8 +34,8 @@ public sealed class AccountStoreTests : IDisposable
         var account = reopened.Find(name.ToUpperInvariant())!;
         Assert.Equal(name, account.Username);
         Assert.True(PasswordVerifier.Matches(account.Verifier, PasswordVerifier.Sha256Hex("tar")));
-        Assert.Equal("{}", reopened.LoadInventory(name));
-        Assert.Equal("{\"x\":1}", reopened.LoadInventory("other"));
+        Assert.Equal("{}", reopened.LoadInventory(account.Id));
+        Assert.Equal("{\"x\":1}", reopened.LoadInventory(reopened.Find("other")!.Id));
     }
 
     [Fact]
@@ -46,29 +47,97 @@ public sealed class AccountStoreTests : IDisposable
         Assert.False(store.TryCreate(NewAccount("bRINE"), "{\"second\":1}"));
 
         Assert.Equal("Brine", store.Find("brine")!.Username);
-        Assert.Equal("{\"first\":1}", store.LoadInventory("Brine"));
+        Assert.Equal("{\"first\":1}", store.LoadInventory(store.Find("Brine")!.Id));
     }
 
-    [Fact]
-    public void AFileThatIsNoDatabaseIsSetAsideAndAFreshOneMade()
+    // A file that is no database at all, or one whose pages were torn (a damaged disk, a copy cut short).
+    static void Damage(string path, string kind)
+    {
+        if (kind == "not a database")
+        {
+            File.WriteAllText(path, "these are not the accounts you are looking for, not even a little bit of them");
+            return;
+        }
+        using (var store = new AccountStore(Path.GetDirectoryName(path)))
+        {
+            for (int i = 0; i < 200; i++) store.TryCreate(NewAccount("Captain" + i), new string('x', 200));
+        }
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+        file.Position = 3 * 4096;
+        file.Write(Enumerable.Repeat((byte)0xA5, 4 * 4096).ToArray());
+    }
+
+    [Theory]
+    [InlineData(AccountStore.FileName, "not a database")]
+    [InlineData(AccountStore.FileName, "torn pages")]
+    [InlineData(LegacyStores.GuildFile, "not a database")]
+    public void ADamagedStoreRefusesTheStartWithOneLineThatNamesItAndTheWayBackAndLeavesItAlone(string file, string kind)
+    {
+        Directory.CreateDirectory(Folder);
+        string path = Path.Combine(Folder, file);
+        Damage(path, kind);
+        byte[] before = File.ReadAllBytes(path);
+
+        var e = Assert.Throws<DataFolderException>(() => new AccountStore(Folder));
+
+        Assert.StartsWith("The ", e.Message);
+        Assert.Contains(path + " is damaged", e.Message);
+        Assert.Contains("Restore it from a backup", e.Message);
+        Assert.Contains(SqliteFile.ResetFlag, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(Folder, "*.damaged-*"));
+    }
+
+    [Theory]
+    [InlineData("not a database")]
+    [InlineData("torn pages")]
+    public void OnlyWhenAskedIsADamagedStoreSetAsideAndAnEmptyOneMade(string kind)
     {
         Directory.CreateDirectory(Folder);
         string path = Path.Combine(Folder, AccountStore.FileName);
-        File.WriteAllText(path, "these are not the accounts you are looking for, not even a little bit of them");
+        Damage(path, kind);
+        byte[] before = File.ReadAllBytes(path);
 
-        using var store = new AccountStore(Folder);
+        using var store = new AccountStore(Folder, resetDamagedStores: true);
 
+        Assert.Null(store.Find("Captain1"));
         Assert.True(store.TryCreate(NewAccount("Brine"), "{}"));
         var aside = Assert.Single(Directory.GetFiles(Folder, AccountStore.FileName + ".damaged-*"));
-        Assert.StartsWith("these are not", File.ReadAllText(aside));
+        Assert.Equal(before, File.ReadAllBytes(aside));
         Assert.True(world.Logged(LogLevel.Error, "is damaged"));
+    }
+
+    [Fact]
+    public void ANameRegisteredAgainGetsANewIdAndOwnsNothingOfTheOldAccount()
+    {
+        using var store = new AccountStore(Folder);
+        var guilds = new Tidewake.LocalServer.Guild.GuildStore(store);
+        Assert.True(store.TryCreate(NewAccount("Brine"), "{\"old\":1}"));
+        int old = store.Find("Brine")!.Id;
+        int guild = guilds.Create(old, "Sea Dogs", "SDG", "", 1000, 100);
+        Assert.True(guilds.Donate(guild, old, 5000, false, 100, "d"));
+        using (var remove = store.Command("PRAGMA foreign_keys = OFF; DELETE FROM accounts WHERE id = $id; PRAGMA foreign_keys = ON;"))
+        {
+            remove.Parameters.AddWithValue("$id", old);
+            remove.ExecuteNonQuery();
+        }
+
+        Assert.True(store.TryCreate(NewAccount("brine"), "{}"));
+        int again = store.Find("Brine")!.Id;
+
+        Assert.NotEqual(old, again);
+        Assert.Null(guilds.MembershipOf(again));
+        Assert.Equal(Tidewake.LocalServer.Market.Wallet.NewPlayer, store.LoadWallet(again));
+        Assert.Equal("{}", store.LoadInventory(again));
+        Assert.Equal(5000, guilds.Guild(guild)!.Treasury);
     }
 
     // What stands in the data folder's place, and the words of the one-line refusal.
     [Theory]
     [InlineData("file", "it is a file, not a folder")]
     [InlineData("proc", "it cannot be made")]
-    [InlineData("database is a folder", "the account database cannot be opened")]
+    [InlineData("database is a folder", "the server database cannot be opened")]
     public void AFolderThatCannotHoldTheDatabaseStopsWithOneLineAndSetsNothingAside(string kind, string reason)
     {
         string folder = Folder;

@@ -77,17 +77,17 @@ public sealed class AuctionRoadTests : IDisposable
         Assert.True(f.StepUntil(() => MezatPencere.Rows[0].Hi.Text.Contains("You were outbid — bid again")), MezatPencere.Rows[0].Hi.Text);
         string peerName = f.Server.Auctions!.Rounds["gun"].Lots[0].HighBidder;
         Assert.Equal((PeerName, 100L), (peerName, f.Server.Auctions.Rounds["gun"].Lots[0].HighBid));
-        Assert.Equal(Wallet.NewPlayer.Pearls - 100, f.Server.Market!.StoredWallet(PeerName)!.Value.Pearls);
-        Assert.Contains(f.Server.Auctions.HistoryOf(PeerName), r => r.What == "bid" && r.Amount == 100);
+        Assert.Equal(Wallet.NewPlayer.Pearls - 100, f.Server.Market!.StoredWallet(f.IdOf(PeerName))!.Value.Pearls);
+        Assert.Contains(f.Server.Auctions.HistoryOf(f.IdOf(PeerName)), r => r.What == "bid" && r.Amount == 100);
 
         int hollowBefore = peer.Inventory!.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity;
         long end = f.Server.Auctions.Rounds["gun"].EndUnix;
         f.Server.Auctions.UnixNow = () => end;
 
         Assert.True(f.StepUntil(() => peer.Inventory.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity == hollowBefore + 1000), "the prize reaches the winner's hold");
-        Assert.Equal(Wallet.NewPlayer.Pearls - 100, f.Server.Market.StoredWallet(PeerName)!.Value.Pearls);
+        Assert.Equal(Wallet.NewPlayer.Pearls - 100, f.Server.Market.StoredWallet(f.IdOf(PeerName))!.Value.Pearls);
         Assert.Contains("[\"ammo_hollow\"," + (hollowBefore + 1000) + "]", StoredInventory(PeerName));
-        Assert.Contains(f.Server.Auctions.HistoryOf(PeerName), r => r.What == "win" && r.Amount == 100);
+        Assert.Contains(f.Server.Auctions.HistoryOf(f.IdOf(PeerName)), r => r.What == "win" && r.Amount == 100);
         Assert.True(f.StepUntil(() => MezatPencere._footL!.Text == "ROUND CLOSING…"), MezatPencere._footL!.Text);
         Assert.Equal(Wallet.NewPlayer.Pearls, Purse.pearls);
 
@@ -102,7 +102,7 @@ public sealed class AuctionRoadTests : IDisposable
         using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(f.ServerDataPath, Tidewake.LocalServer.Accounts.AccountStore.FileName) + ";Mode=ReadOnly");
         db.Open();
         using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT data FROM inventories WHERE username = $n";
+        cmd.CommandText = "SELECT data FROM inventories WHERE account_id = (SELECT id FROM accounts WHERE username = $n)";
         cmd.Parameters.AddWithValue("$n", name);
         return cmd.ExecuteScalar() as string ?? "";
     }
@@ -196,11 +196,12 @@ public sealed class AuctionRoadTests : IDisposable
         var lot = MezatPencere.Srv["gun"].Lots[1];
         Assert.Matches("^[0-9a-f]{12}\\.png$", lot.Im);
 
+        // Each frame waits for the download in flight (a bound only a hung one reaches), so the frames never race it.
         Assert.True(f.StepUntil(() =>
         {
-            Thread.Sleep(2);
+            if (MezatGorsel.InFlight is { } download) ((IAsyncResult)download).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(60));
             return MezatGorsel.Get(lot.Im) != null;
-        }, maxFrames: 600), MezatGorsel.Durum());
+        }), MezatGorsel.Durum());
         Assert.True(f.StepUntil(() => MezatPencere.Rows[1].Icon.Sprite == MezatGorsel.Get(lot.Im)));
     }
 }

@@ -1,5 +1,8 @@
 using Tidewake.Engine;
 using Tidewake.LocalServer.Market;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -50,7 +53,7 @@ public sealed class BidMarketRoadTests : IDisposable
         Assert.Equal(Wallet.NewPlayer.Gold - 2500, Purse.gold);
         Assert.Equal("", Row("bid_flares").input!.Text);
         Assert.Equal(2500, f.Server.BidMarket.HighestBid("bid_flares")!.Value.Amount);
-        Assert.Equal(Wallet.NewPlayer.Gold - 2500, f.Server.Market!.StoredWallet(SeaFixture.Captain)!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 2500, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
 
         // Raising one's own bid takes only the difference.
         f.World.Wait(BidMarketDesk.BidCooldown);
@@ -73,7 +76,7 @@ public sealed class BidMarketRoadTests : IDisposable
         Bid("bid_harpoon", "2000");
         Assert.True(f.StepUntil(() => Row("bid_harpoon").highestText!.Text == "Highest bidder: " + SeaFixture.Captain), Row("bid_harpoon").highestText!.Text);
         Assert.Equal(Wallet.NewPlayer.Gold, rivalOnServer.Currency.gold.Value);
-        Assert.Equal(Wallet.NewPlayer.Gold, f.Server.Market!.StoredWallet("Marlin_Vey")!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Gold, f.Server.Market!.StoredWallet(f.IdOf("Marlin_Vey"))!.Value.Gold);
 
         var inventory = f.Client.LocalPlayer!.GetComponent<PlayerInventory>()!;
         int before = inventory.GetHarpoonCount("harpoon_damask");
@@ -110,8 +113,22 @@ public sealed class BidMarketRoadTests : IDisposable
     public void An_amount_that_is_not_a_whole_positive_number_sends_nothing(string typed)
     {
         OpenThePage();
+        var ship = Player.Ship!;
+        var desks = ship.OnCommand!;
+        int bids = 0;
+        ship.OnCommand = (index, hash, args, sender) =>
+        {
+            if (index == PlayerObjectLayout.MarketUI && hash == Fnv.FunctionHash(MarketUICalls.CmdSubmitBidMarketBid)) bids++;
+            desks(index, hash, args, sender);
+        };
+
         Bid("bid_harpoon", typed);
         f.World.Wait(0.5);
+        Assert.Equal(0, bids);
         Assert.Null(f.Server.BidMarket!.HighestBid("bid_harpoon"));
+
+        // The same field with a whole amount does send: the count above would have seen a bad one.
+        Bid("bid_harpoon", "1500");
+        Assert.True(f.StepUntil(() => bids == 1), "a good amount reaches the server");
     }
 }

@@ -65,6 +65,8 @@ public sealed class CannonCombatTests : IDisposable
         Assert.False(Captain.Mover!.IsMoving, "a click on an NPC does not sail");
 
         int full = target.Ship.hp.Value;
+        var purse = f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!;
+        int gold = purse.gold, exp = purse.exp;
         f.World.Press(KeyCode.Space);
         Assert.True(combat.IsAutoAttacking);
         Assert.True(ring.IsAttackVisible && !ring.IsSelectVisible, "the attack ring replaces the select ring");
@@ -75,6 +77,7 @@ public sealed class CannonCombatTests : IDisposable
         Assert.True(f.StepUntil(() => npc.IsSinking || !npc.IsAlive), "the sink reaches the client");
         Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text.StartsWith("You have sunk", StringComparison.Ordinal)) == true),
             "the reward line appears");
+        Assert.True(f.StepUntil(() => purse.gold > gold && purse.exp > exp), "the kill pays gold and experience into the purse the HUD reads");
         Assert.True(f.StepUntil(() => !combat.IsAutoAttacking), "auto-attack ends with the target");
         Assert.True(Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity < 200, "each volley spends cannonballs");
     }

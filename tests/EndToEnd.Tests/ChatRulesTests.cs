@@ -15,5 +15,8 @@ public sealed class ChatRulesTests
     [InlineData("\u0001gsm\u0002   ", "")]
     [InlineData("\u0085\u009Fend", "end")]
     [InlineData("<color=red>kept</color>", "<color=red>kept</color>")]
-    public void ControlCharactersGoExceptALeadingShipTopMark(string? text, string expected) => Assert.Equal(expected, ChatRules.Clean(text));
+    [InlineData("\u202Edlrow\u202C ahoy", "dlrow ahoy")]
+    [InlineData("\u0001gsm\u0002\u2066\u202A ahoy \u2069", "\u0001gsm\u0002ahoy")]
+    [InlineData("\u200Fmark kept", "\u200Fmark kept")]
+    public void ControlAndBidirectionalOverrideCharactersGoExceptALeadingShipTopMark(string? text, string expected) => Assert.Equal(expected, ChatRules.Clean(text));
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using QorNative;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
@@ -37,8 +38,8 @@ public sealed class ConnectionRoadTests : IDisposable
         var chest = f.Client.Find(f.Sea.SeaChest.NetId)!;
         Assert.Equal((SpawnAssets.Glitter, PackagedTemplates.GlitterPrefab), (glitter.AssetId, glitter.GameObject.Name));
         Assert.Equal((SpawnAssets.SeaChest, PackagedTemplates.SeaChestPrefab), (chest.AssetId, chest.GameObject.Name));
-        Assert.Equal(SeaWorld.GlitterPosition, glitter.Transform.LocalPosition);
-        Assert.Equal(SeaWorld.SeaChestPosition, chest.Transform.LocalPosition);
+        Assert.Equal(new Vector3(f.Sea.Collectibles.Glitter[0].Position, 0), glitter.Transform.LocalPosition);
+        Assert.Equal(new Vector3(f.Sea.Collectibles.Chests[0].Position, 0), chest.Transform.LocalPosition);
         Assert.NotNull(glitter.GetComponent<SpriteRenderer>()?.Sprite);
     }
 

@@ -84,7 +84,7 @@ public sealed class CrewRoadTests : IDisposable
         using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(f.ServerDataPath, Tidewake.LocalServer.Accounts.AccountStore.FileName) + ";Mode=ReadOnly");
         db.Open();
         using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT data FROM inventories WHERE username = $n";
+        cmd.CommandText = "SELECT data FROM inventories WHERE account_id = (SELECT id FROM accounts WHERE username = $n)";
         cmd.Parameters.AddWithValue("$n", SeaFixture.Captain);
         return cmd.ExecuteScalar() as string ?? "";
     }

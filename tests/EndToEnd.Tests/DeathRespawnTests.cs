@@ -91,6 +91,34 @@ public sealed class DeathRespawnTests : IDisposable
     }
 
     [Fact]
+    public void ARespawnedShipComesBackAtItsMapsSpawnPointAwayFromWhereItSank()
+    {
+        var ship = f.EnterTheSea();
+        var map = f.Sea.Maps["1-1"]!;
+        var cells = new Tidewake.LocalServer.Movement.SeaMapCells(map);
+        var wreck = cells.CellCenter(cells.WorldToCell(Tidewake.LocalServer.Movement.ShipSpawnPoint.Find(cells, new Vector2(20, 5), [])));
+        Captain.Mover!.Teleport(cells, wreck);
+        f.World.Steps(5);
+        Captain.Health.TakeDamage(Captain.Health.State.hp.Value, "Pirate");
+        Assert.True(f.StepUntil(() => Screen.deathPanel!.ActiveSelf), "the death screen opens");
+        f.World.Wait(3.2);
+        uint epoch = ship.GetComponent<ShipRouteMove_Mirror>()!.CurrentTeleportEpoch;
+
+        Screen.OnRespawnClicked();
+
+        Assert.True(f.StepUntil(() => !Screen.deathPanel!.ActiveSelf), "the respawn is accepted");
+        var spawn = cells.CellCenter(cells.WorldToCell(map.SpawnPoint));
+        Assert.Equal(spawn, Captain.Mover.Position);
+        Assert.True(f.StepUntil(() => ship.GetComponent<ShipRouteMove_Mirror>()!.CurrentTeleportEpoch > epoch
+            && Vector2.Distance(new Vector2(ship.Transform.Position.X, ship.Transform.Position.Y), spawn) < 0.05f), "the client places the ship at the spawn point: " + ship.Transform.Position);
+        var view = Tidewake.Engine.Camera.Main!.WorldRect;
+        Assert.True(view.X <= spawn.X && spawn.X <= view.XMax && view.Y <= spawn.Y && spawn.Y <= view.YMax, "the camera follows it there");
+        var move = ship.GetComponent<ShipRouteMove_Mirror>()!;
+        Assert.True(move.CmdSetTargetReliable(spawn + new Vector2(2, 0), move.NextClientSeq(), move.CurrentTeleportEpoch));
+        Assert.True(f.StepUntil(() => Captain.Mover.IsMoving), "the respawned ship sails on");
+    }
+
+    [Fact]
     public void ARespawnRequestFromAShipAfloatIsRefusedAndChangesNothing()
     {
         f.EnterTheSea();

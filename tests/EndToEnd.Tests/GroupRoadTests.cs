@@ -47,11 +47,9 @@ public sealed class GroupRoadTests : IDisposable
 
     static GroupUI? Ui => GroupUI.P20Ornek;
 
-    GuildStore Store => f.Server.Guilds!.Store;
+    int MyId => f.IdOf(SeaFixture.Captain);
 
-    int MyId => Store.CaptainId(SeaFixture.Captain);
-
-    int PeerId => Store.CaptainId(PeerName);
+    int PeerId => f.IdOf(PeerName);
 
     Tidewake.LocalServer.Player.SeaPlayer PeerOnServer => f.Sea.PlayerOf(f.Server.Chat!.Find(PeerName)!.Connection!)!;
 

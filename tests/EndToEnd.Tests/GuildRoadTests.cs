@@ -1,6 +1,7 @@
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.LocalServer.Guild;
+using Tidewake.LocalServer.Market;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -27,7 +28,7 @@ public sealed class GuildRoadTests : IDisposable
     {
         GuildUI.Sifirla();
         ChatUI.Sifirla();
-        f = new SeaFixture();
+        f = new SeaFixture(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = StartingGold } });
         f.EnterWorld();
         peer = new ChatPeer(f.World, f.Server.Port, PeerName, PeerPassword);
         peer.Client.ReplaceHandler<GuildInfoResponseMessage>(peerInfos.Add);
@@ -52,7 +53,12 @@ public sealed class GuildRoadTests : IDisposable
 
     GuildStore Store => f.Server.Guilds!.Store;
 
-    int PeerId => Store.CaptainId(PeerName);
+    // Enough for the founding fee, which is more than a new captain's gold.
+    const int StartingGold = 600_000;
+
+    int PeerId => f.IdOf(PeerName);
+
+    Wallet StoredWallet(int id) => f.Server.Accounts!.LoadWallet(id)!.Value;
 
     Transform Panel => Ui!.P20GuildPanel!.Transform;
 
@@ -82,7 +88,7 @@ public sealed class GuildRoadTests : IDisposable
         FoundGuild();
         Assert.Equal(GuildUI.TabMyGuild, Ui!.P20ActiveTab);
         Assert.Equal("SDG", ChatUI.Links!.LocalGuildTag);
-        Assert.Equal(GuildRules.StartingGold - GuildRules.FoundingFee, Store.Purse(Store.CaptainId(SeaFixture.Captain)).Gold);
+        Assert.Equal(StartingGold - GuildRules.FoundingFee, StoredWallet(f.IdOf(SeaFixture.Captain)).Gold);
 
         peer.Client.Send(new GuildSearchMessage { searchName = "dogs", searchTag = "" });
         Assert.True(f.StepUntil(() => peerSearches.Count == 1));
@@ -116,7 +122,7 @@ public sealed class GuildRoadTests : IDisposable
         Assert.True(peerAnswers[0].success, peerAnswers[0].message);
         Assert.True(f.StepUntil(() => Text("Treasury").Contains("Gold: 25,000", StringComparison.Ordinal)), "the window shows the treasury: " + Text("Treasury"));
         Assert.Contains(peerInfos[^1].logEntries!, e => e.text == PeerName + " donated 25,000 gold.");
-        Assert.Equal(GuildRules.StartingGold - 25000, Store.Purse(PeerId).Gold);
+        Assert.Equal(StartingGold - 25000, StoredWallet(PeerId).Gold);
 
         Ui.SelectTabFromUser(GuildUI.TabAnnouncement);
         Type(Panel, "AnnouncementTitleInput", "Muster");
@@ -129,6 +135,25 @@ public sealed class GuildRoadTests : IDisposable
         peer.Client.Send(new GuildAnnouncementsRequestMessage());
         Assert.True(f.StepUntil(() => read.Count == 1));
         Assert.Equal(("Muster", SeaFixture.Captain), (read[0].announcements![0].title, read[0].announcements![0].authorName));
+    }
+
+    [Fact]
+    public void ADescriptionWithABidirectionalOverrideIsRefusedAndAnAnnouncementLosesThem()
+    {
+        peer.Client.Send(new GuildCreateMessage { guildName = "Tide Rats", guildTag = "TDR", description = "We sail \u202Enwad ta" });
+        Assert.True(f.StepUntil(() => peerCreates.Count == 1));
+        Assert.Equal((false, GuildRules.BadDescription), (peerCreates[0].success, peerCreates[0].message));
+
+        Pause();
+        peer.Client.Send(new GuildCreateMessage { guildName = "Tide Rats", guildTag = "TDR", description = "We sail at dawn." });
+        Assert.True(f.StepUntil(() => peerCreates.Count == 2));
+        Assert.True(peerCreates[1].success, peerCreates[1].message);
+        Pause();
+        peer.Client.Send(new GuildAnnouncementCreateMessage { title = "\u2067Muster\u2069", content = "At the \u202Bdocks\u202C\nat dawn." });
+        Assert.True(f.StepUntil(() => peerAnswers.Count == 1));
+        Assert.True(peerAnswers[0].success, peerAnswers[0].message);
+        var posted = Assert.Single(Store.Announcements(Store.MembershipOf(PeerId)!.GuildId));
+        Assert.Equal(("Muster", "At the docks\nat dawn."), (posted.title, posted.content));
     }
 
     [Fact]
@@ -155,14 +180,14 @@ public sealed class GuildRoadTests : IDisposable
         Press(Panel, "SaveGuildIdentity");
         Assert.True(f.StepUntil(() => RewardNotificationUI.Instance!.ActiveLines.Any(l => l.text.Text == GuildRules.RenameTooSoon)), "a second rename within the week is refused");
         Assert.True(Ui.P20RenameGuildPopup.ActiveSelf);
-        Assert.Equal("SAL", Store.Guild(Store.MembershipOf(Store.CaptainId(SeaFixture.Captain))!.GuildId)!.Tag);
+        Assert.Equal("SAL", Store.Guild(Store.MembershipOf(f.IdOf(SeaFixture.Captain))!.GuildId)!.Tag);
     }
 
     [Fact]
     public void WhatTheRulesForbidIsRefusedWithItsTextAndNothingIsStored()
     {
         FoundGuild();
-        int leaderId = Store.CaptainId(SeaFixture.Captain);
+        int leaderId = f.IdOf(SeaFixture.Captain);
         int guildId = Store.MembershipOf(leaderId)!.GuildId;
 
         peer.Client.Send(new GuildCreateMessage { guildName = "SEA DOGS", guildTag = "XYZ", description = "" });
@@ -191,15 +216,19 @@ public sealed class GuildRoadTests : IDisposable
         Assert.Equal(GuildRules.RoleLeader, Store.MembershipOf(leaderId)!.Role);
 
         Pause();
-        peer.Client.Send(new GuildDonateMessage { amount = GuildRules.StartingGold + 1 });
+        peer.Client.Send(new GuildDonateMessage { amount = StartingGold + 1 });
         Assert.True(f.StepUntil(() => peerAnswers.Count == 3));
         Assert.Equal((false, GuildRules.NoGold), (peerAnswers[2].success, peerAnswers[2].message));
         Assert.Equal(0, Store.Guild(guildId)!.Treasury);
-        Assert.Equal(GuildRules.StartingGold, Store.Purse(PeerId).Gold);
+        Assert.Equal(StartingGold, StoredWallet(PeerId).Gold);
 
+        // The refusals started no pause; the accepted donation does.
         peer.Client.Send(new GuildDonateMessage { amount = 10 });
         Assert.True(f.StepUntil(() => peerAnswers.Count == 4));
-        Assert.Equal((false, GuildRules.TooFast), (peerAnswers[3].success, peerAnswers[3].message));
-        Assert.Equal(0, Store.Guild(guildId)!.Treasury);
+        Assert.Equal((true, GuildRules.Donated), (peerAnswers[3].success, peerAnswers[3].message));
+        peer.Client.Send(new GuildDonateMessage { amount = 10 });
+        Assert.True(f.StepUntil(() => peerAnswers.Count == 5));
+        Assert.Equal((false, GuildRules.TooFast), (peerAnswers[4].success, peerAnswers[4].message));
+        Assert.Equal(10, Store.Guild(guildId)!.Treasury);
     }
 }

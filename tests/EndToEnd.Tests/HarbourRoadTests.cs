@@ -57,7 +57,7 @@ public sealed class HarbourRoadTests : IDisposable
         Assert.Equal(Wallet.NewPlayer.Gold - 125_000, Purse.gold);
         Assert.Equal(2, Inventory.GetEquipmentCount(DeckCosts.GoldToolId));
         Assert.Equal("CURRENT BONUSES | +1 CANNON | +500 HP", ui.levelText.Text);
-        Assert.Equal(1, F.Server.Trades!.Store.LoadTrades(SeaFixture.Captain)!.Value.GoldDeck);
+        Assert.Equal(1, F.Server.Trades!.Store.LoadTrades(F.IdOf(SeaFixture.Captain))!.Value.GoldDeck);
         Assert.Equal((15_500, 1), (Player.Health.State.maxHp.Value, Player.Health.State.goldDeckLevelForDisplay.Value));
         Assert.Equal("ALREADY BUILT", HarbourKit.LabelOf(ui.detailUpgradeButton)!.Text);
 
@@ -73,8 +73,7 @@ public sealed class HarbourRoadTests : IDisposable
     {
         MoorAt(HarbourKeepers.DeckCaptain);
         Assert.Equal(DeckTexts.NotEnoughMasterwork, F.Server.Decks!.Upgrade(Player, goldDeck: true));
-        Assert.Equal(DeckTexts.TooFast, F.Server.Decks.Upgrade(Player, goldDeck: true));
-        F.World.Wait(DeckDesk.UpgradeCooldown);
+        // A refused request starts no pause: the next one is checked at once.
         Assert.Equal(DeckTexts.GoldDeckFirst, F.Server.Decks.Upgrade(Player, goldDeck: false));
         Assert.Equal((Wallet.NewPlayer.Gold, 0), (Player.Currency.gold.Value, Player.Currency.goldDeckLevel.Value));
     }
@@ -111,7 +110,7 @@ public sealed class HarbourRoadTests : IDisposable
         Assert.False(ui.actionButton.Interactable, "50 tokens are not in hand");
         F.Client.Send(new LegacyMarketBuyRequestMessage { offerId = "zozizerud" });
         Assert.True(F.StepUntil(() => ui.statusText.Text == "Not enough legacy tokens."), ui.statusText.Text);
-        var stored = F.Server.Trades!.Store.LoadTrades(SeaFixture.Captain)!.Value;
+        var stored = F.Server.Trades!.Store.LoadTrades(F.IdOf(SeaFixture.Captain))!.Value;
         Assert.Equal((25, 15, 10L), (stored.LegacyClaimed, stored.LegacySpent, stored.LegacyTokens));
     }
 
@@ -148,7 +147,7 @@ public sealed class HarbourRoadTests : IDisposable
         F.World.Wait(CorvaneMarketUI.ActionCooldownSeconds);
         F.Client.Send(new CorvaneMarketBuyRequestMessage { offerId = "blood_rage", quantity = 3 });
         Assert.True(F.StepUntil(() => ui.statusText!.Text == "Not enough pumpkin tokens."), ui.statusText!.Text);
-        var stored = F.Server.Trades!.Store.LoadTrades(SeaFixture.Captain)!.Value;
+        var stored = F.Server.Trades!.Store.LoadTrades(F.IdOf(SeaFixture.Captain))!.Value;
         Assert.Equal((5, 12), (stored.PumpkinTokens, stored.CursedTokens));
     }
 

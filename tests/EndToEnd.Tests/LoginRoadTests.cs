@@ -96,9 +96,10 @@ public sealed partial class LoginRoadTests : IDisposable
         int refusals = LoginLogLines();
         f.World.Wait(0.5);
         f.PressLogin(Captain, Password);
-        f.World.Steps(30);
-
         Assert.Equal("Please wait 4s...", f.Status);
+        f.World.Steps(40);
+
+        Assert.Equal("Please wait 3s...", f.Status);
         Assert.Equal(refusals, LoginLogLines());
         Assert.Null(f.Client.LocalPlayer);
     }

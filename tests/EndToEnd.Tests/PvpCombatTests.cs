@@ -2,13 +2,10 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Player;
-using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.World;
 using Tidewake.Net.Client;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
-using Tidewake.Protocol.Spawning;
-using Tidewake.Protocol.World;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -60,18 +57,7 @@ public sealed class PvpCombatTests : IDisposable
         return (combat, theirs);
     }
 
-    // What a jump does on the server: the ship placed on the map's cell and the owner told.
-    void Teleport(SeaPlayer p, string mapId, Vector2 at)
-    {
-        var cells = new SeaMapCells(f.Sea.Maps[mapId]!);
-        var cell = cells.CellCenter(cells.WorldToCell(at));
-        uint epoch = p.Mover!.Teleport(cells, cell);
-        p.MapZone.currentMapId.Value = mapId;
-        f.Sea.MapPlayers.PlayerEnteredMap(mapId, p.Ship!);
-        var w = new NetworkWriter();
-        new TeleportArgs(mapId, new Vector3(cell, 0), epoch).Write(w);
-        f.Server.Server.Call(p.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, w, p.Connection);
-    }
+    void Teleport(SeaPlayer p, string mapId, Vector2 at) => f.Teleport(p, mapId, at);
 
     void BothOnThePvpMap(NetObject theirs, float apart = 2.5f)
     {
@@ -107,6 +93,45 @@ public sealed class PvpCombatTests : IDisposable
         int mineBefore = Captain.Health.State.hp.Value;
         Assert.True(peer!.Combat!.AttackPlayer(f.Client.LocalPlayer!.NetId, "ammo_hollow"));
         Assert.True(f.StepUntil(() => f.Client.LocalPlayer!.GetComponent<PlayerHealth>()!.hp < mineBefore, maxFrames: 120), "the rival's answer lowers the captain's own hit points");
+    }
+
+    [Fact]
+    public void TheServersWordOfVolleysAndRepairsBetweenCaptainsFillsTheCombatCards()
+    {
+        var (combat, theirs) = EnterBoth();
+        BothOnThePvpMap(theirs);
+        var cards = CombatTargetUI.Local!;
+        Assert.Empty(cards.activeDefenders);
+
+        Assert.True(peer!.Combat!.AttackPlayer(f.Client.LocalPlayer!.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => cards.activeDefenders.Count == 1), "the rival's volley puts it on a defend card");
+        Assert.Same(theirs, cards.activeDefenders[0].playerIdentity);
+        Assert.False(cards.activeDefenders[0].isSupport);
+        f.World.Step();
+        Assert.True(cards.defPanels[0].ActiveSelf);
+        Assert.Equal(PeerName, cards.defRows[0].nameText!.Text);
+
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => cards.P25SaldirilanOyuncu == theirs), "the captain's own volley puts the rival on the attack card");
+        Assert.False(cards.attackPlayerSupportMode);
+        Assert.True(cards.igjuajObj!.ActiveSelf);
+        Assert.Equal(PeerName, cards.attackRow.nameText!.Text);
+
+        // The rival turns healer (the repair cannons reload in 5 s): its card becomes a supporter's.
+        Rival.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_repair_l1", quantity = 2 });
+        Rival.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_repair_l1", quantity = 10 });
+        Captain.Health.State.hp.Value = Captain.Health.State.maxHp.Value / 2;
+        f.World.Wait(5.1);
+        Assert.True(peer.Combat.AttackPlayer(f.Client.LocalPlayer!.NetId, "ammo_repair_l1"));
+        Assert.True(f.StepUntil(() => cards.activeDefenders is [{ isSupport: true }]), "the rival's repair shot marks its card as support");
+
+        Captain.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_repair_l1", quantity = 2 });
+        Captain.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_repair_l1", quantity = 10 });
+        Rival.Health.State.hp.Value = Rival.Health.State.maxHp.Value / 2;
+        f.World.Wait(5.1);
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_repair_l1"));
+        Assert.True(f.StepUntil(() => cards.attackPlayerSupportMode), "the captain's repair shot shows the rival as supported");
+        Assert.Same(theirs, cards.P25SaldirilanOyuncu);
     }
 
     [Fact]

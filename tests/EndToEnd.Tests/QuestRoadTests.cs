@@ -112,14 +112,15 @@ public sealed class QuestRoadTests : IDisposable
         ui.OnQuestRefreshClicked();
         Assert.Contains("Claim your reward.", ui.questInfoText!.Text, StringComparison.Ordinal);
         Assert.True(ui.redeemButton!.Interactable, "a finished quest can be claimed at its giver");
+        var purse = qm.GetComponent<PlayerCurrency>()!;
+        int expBefore = purse.exp;
         ui.redeemButton.OnClick.Invoke();
         Assert.True(f.StepUntil(() => FeedShows("Quest Complete!")), "the reward line appears");
-        var purse = qm.GetComponent<PlayerCurrency>()!;
         Assert.True(f.StepUntil(() => purse.gold > gold), "the balance changes");
         Assert.Equal(QuestManagerState.Finished, qm.GetQuestState(SinkPirates));
-        var stored = f.Server.Market!.StoredWallet(SeaFixture.Captain)!.Value;
+        var stored = f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value;
         Assert.Equal((purse.gold, purse.pearls, purse.exp), (stored.Gold, stored.Pearls, stored.Exp));
-        Assert.Equal(300, purse.exp);
+        Assert.Equal(expBefore + 300, purse.exp);
         f.World.Wait(0.5);
         Assert.NotEqual(SinkPirates, ui.currentQuestIndex);
         Assert.True(ui.IsVisibleForQuestGiver("1-1", "quartermaster"), "after the claim the window shows the giver's next quest");
@@ -200,7 +201,7 @@ public sealed class QuestRoadTests : IDisposable
         Assert.True(f.StepUntil(() => FeedShows("Quest Complete!")));
         Assert.True(f.StepUntil(() => qm.GetComponent<PlayerCurrency>()!.crystals == 5), "the emeralds reach the skill-tree purse");
 
-        var saved = new QuestStore(f.ServerDataPath).Load(SeaFixture.Captain).Quests;
+        var saved = new QuestStore(f.Server.Accounts!).Load(f.IdOf(SeaFixture.Captain)).Quests;
         Assert.Contains(saved, s => s.questId == "d_hunt" && s.state == QuestManagerState.Finished && s.kills == 3);
 
         // The reset after a claim on 24 October is noon Paris time on the 25th, the day summer time ends: 11:00 UTC.
@@ -268,7 +269,7 @@ public sealed class QuestRoadTests : IDisposable
         Assert.True(Desk.Claim(Captain, trial).Ok);
         Assert.True(f.StepUntil(() => qm.playerLevel == 2), "the new level reaches the client");
         Assert.True(f.StepUntil(() => FeedShows("Trial Complete! Level 2!")), "the trial's reward line appears");
-        Assert.Equal(2, new QuestStore(f.ServerDataPath).Load(SeaFixture.Captain).Level);
+        Assert.Equal(2, new QuestStore(f.Server.Accounts!).Load(f.IdOf(SeaFixture.Captain)).Level);
         Assert.False(qm.IsQuestUnlocked(trial), "a passed trial never opens again");
     }
 }

@@ -140,18 +140,20 @@ public sealed class RankingsRoadTests : IDisposable
     public void TheBuffRowShowsKindsInTheOrderTheyStartAndTheirTooltips()
     {
         f.EnterTheSea();
-        Assert.True(f.StepUntil(() => ActiveBuffUI.Instance is { P17Built: true, P17ActiveCount: 1 }), "a new captain's protection shows");
+        // The protection comes with the ship, the map's admiral counter with the news at the end of the
+        // loading: both may be in force by the time the row is built.
+        Assert.True(f.StepUntil(() => ActiveBuffUI.Instance is { P17Built: true, P17ActiveCount: 2 }), "a new captain's protection and the admiral counter show");
         var row = ActiveBuffUI.Instance!;
-        Assert.Equal((int)ActiveBuffUI.BuffType.NewPlayerProtection, row.P17ActiveSlotType(0));
+        Assert.Equal([(int)ActiveBuffUI.BuffType.AdmiralCount, (int)ActiveBuffUI.BuffType.NewPlayerProtection], new[] { row.P17ActiveSlotType(0), row.P17ActiveSlotType(1) }.Order());
         Assert.EndsWith("h", row.allSlots[(int)ActiveBuffUI.BuffType.NewPlayerProtection].text!.Text);
 
         var inventory = Captain.Inventory.State;
         inventory.equipmentItems.Add(new InventoryItemData { itemId = "equip_gunpowder", quantity = 40 });
         inventory.gunpowderActive.Value = true;
-        Assert.True(f.StepUntil(() => row.P17ActiveCount == 2), "the gunpowder slot joins");
+        Assert.True(f.StepUntil(() => row.P17ActiveCount == 3), "the gunpowder slot joins");
         f.World.Step();
-        Assert.Equal((int)ActiveBuffUI.BuffType.Gunpowder, row.P17ActiveSlotType(1));
-        Assert.Equal(ActiveBuffUI.SlotStep, row.P17ActiveSlotRt(1)!.AnchoredPosition.X);
+        Assert.Equal((int)ActiveBuffUI.BuffType.Gunpowder, row.P17ActiveSlotType(2));
+        Assert.Equal(2 * ActiveBuffUI.SlotStep, row.P17ActiveSlotRt(2)!.AnchoredPosition.X);
         Assert.Equal("x40", row.allSlots[(int)ActiveBuffUI.BuffType.Gunpowder].text!.Text);
 
         row.NotifyHoverEnter((int)ActiveBuffUI.BuffType.NewPlayerProtection);
@@ -164,7 +166,7 @@ public sealed class RankingsRoadTests : IDisposable
         Assert.False(row.tooltipRoot.ActiveSelf);
 
         inventory.gunpowderActive.Value = false;
-        Assert.True(f.StepUntil(() => row.P17ActiveCount == 1), "the gunpowder slot leaves");
+        Assert.True(f.StepUntil(() => row.P17ActiveCount == 2), "the gunpowder slot leaves");
     }
 
     [Fact]

@@ -124,8 +124,13 @@ public sealed class RocketFireTests : IDisposable
         Assert.Equal(0, Captain.Rockets.cooldownEndTime.Value);
 
         Captain.Inventory.State.rocketItems.Add(new InventoryItemData { itemId = RocketDesk.RocketId, quantity = 1 });
-        var far = f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1" && Vector2.Distance(n.Position, Captain.Mover!.Position) > 9f);
-        int farHp = far.Ship.hp.Value;
+        SeaNpc? far = null;
+        Assert.True(f.StepUntil(() =>
+        {
+            far = f.Sea.Npcs.Npcs.FirstOrDefault(n => !n.IsDead && n.Fleet.MapId == "1-1" && Vector2.Distance(n.Position, Captain.Mover!.Position) > 9f);
+            return far != null;
+        }, maxFrames: 3000), "an NPC patrols far from the captain");
+        int farHp = far!.Ship.hp.Value;
         Assert.True(rockets.CmdFireRocketAtNpc(far.NetId));
         f.World.Steps(10);
         Assert.Equal(farHp, far.Ship.hp.Value);

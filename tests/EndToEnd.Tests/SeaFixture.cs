@@ -11,8 +11,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// The client as it boots (first scene, network manager, real KCP transport, login screen) on the
 /// headless runtime, and the local server's sea on an ephemeral loopback port with its accounts
 /// in the world's data folder, both stepped by the test's frames on the world's manual clock, the
-/// server first in each frame. The helpers play the player: typing into the forms and pressing
-/// their buttons.
+/// server first in each frame; it leaves the modules fresh for the next test. The helpers play
+/// the player: typing into the forms and pressing their buttons.
 /// </summary>
 sealed class SeaFixture : IDisposable
 {
@@ -28,9 +28,11 @@ sealed class SeaFixture : IDisposable
 
     /// <param name="configure">Changes to the sea's options (moderators, switches) before the server starts.</param>
     /// <param name="headless">False runs the client as in its window (the minimap and the fog are off in headless runs).</param>
-    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true)
+    /// <param name="captain">The account the client registers and signs in as.</param>
+    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain)
     {
         this.configure = configure ?? (o => o);
+        CaptainName = captain;
         ClientMessageSafetyNet.Sifirla();
         NativeAgAyar.Sifirla();
         ClientFreezeDetector.Sifirla();
@@ -49,6 +51,9 @@ sealed class SeaFixture : IDisposable
     }
 
     public TestWorld World { get; }
+
+    /// <summary>The account the client plays.</summary>
+    public string CaptainName { get; }
 
     public LocalGameServer Server { get; private set; }
 
@@ -85,9 +90,13 @@ sealed class SeaFixture : IDisposable
             PasswordHashIterations = TestIterations,
         }), World.Clock);
         server.Start();
+        // The password hashes run on a thread of the server's own: each step waits for the ones it
+        // started, so a login takes the same frames however busy the machine is.
         World.Runtime.AddHook(FramePhase.Early, -100, "local server", () =>
         {
-            if (ReferenceEquals(server, Server)) server.Tick();
+            if (!ReferenceEquals(server, Server)) return;
+            server.Tick();
+            server.Sea?.Logins.WaitForHashes();
         });
         return server;
     }
@@ -128,17 +137,37 @@ sealed class SeaFixture : IDisposable
     {
         if (!captainRegistered)
         {
-            PressRegister(Captain, CaptainEmail, CaptainPassword);
+            PressRegister(CaptainName, CaptainEmail, CaptainPassword);
             Assert.True(StepUntil(() => Status == LocalizationManager.T(Tidewake.LocalServer.Login.LoginTexts.Registered)), "the registration is accepted: " + Status);
             captainRegistered = true;
         }
         Assert.True(StepUntil(() =>
         {
-            if (!LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && LoginButton.Interactable) PressLogin(Captain, CaptainPassword);
+            if (!LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && LoginButton.Interactable) PressLogin(CaptainName, CaptainPassword);
             return LoginManager.IsGameplayReady;
         }, maxFrames: 1800), "the world is entered: " + Status);
         Assert.True(StepUntil(() => Client.LocalPlayer != null && KapiYukari.Tasiyici != null), "the player object spawns");
         return Client.LocalPlayer!;
+    }
+
+    /// <summary>The account id of a registered name.</summary>
+    public int IdOf(string name) => Server.Accounts!.Find(name)!.Id;
+
+    /// <summary>
+    /// What a jump does on the server: the ship placed on the open cell of the map nearest to the
+    /// point, the map set and the owner told. Returns the cell's centre.
+    /// </summary>
+    public System.Numerics.Vector2 Teleport(Tidewake.LocalServer.Player.SeaPlayer p, string mapId, System.Numerics.Vector2 near)
+    {
+        var cells = new Tidewake.LocalServer.Movement.SeaMapCells(Sea.Maps[mapId]!);
+        var cell = cells.CellCenter(cells.WorldToCell(Tidewake.LocalServer.Movement.ShipSpawnPoint.Find(cells, near, [])));
+        uint epoch = p.Mover!.Teleport(cells, cell);
+        p.MapZone.currentMapId.Value = mapId;
+        Sea.MapPlayers.PlayerEnteredMap(mapId, p.Ship!);
+        var w = new Tidewake.Net.Wire.NetworkWriter();
+        new Tidewake.Protocol.World.TeleportArgs(mapId, new System.Numerics.Vector3(cell, 0), epoch).Write(w);
+        Server.Server.Call(p.Ship!, Tidewake.Protocol.Spawning.PlayerObjectLayout.MapZoneManager, Tidewake.Protocol.Calls.MapZoneCalls.TargetOnTeleported, w, p.Connection);
+        return cell;
     }
 
     /// <summary>Takes the captain's account out of the server's database, as if it were removed while the player is away.</summary>
@@ -147,7 +176,12 @@ sealed class SeaFixture : IDisposable
         using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(ServerDataPath, Tidewake.LocalServer.Accounts.AccountStore.FileName));
         db.Open();
         using var cmd = db.CreateCommand();
-        cmd.CommandText = "DELETE FROM inventories WHERE username = $n; DELETE FROM wallets WHERE username = $n; DELETE FROM accounts WHERE username = $n;";
+        cmd.CommandText = """
+            PRAGMA foreign_keys = OFF;
+            DELETE FROM inventories WHERE account_id = (SELECT id FROM accounts WHERE username = $n);
+            DELETE FROM wallets WHERE account_id = (SELECT id FROM accounts WHERE username = $n);
+            DELETE FROM accounts WHERE username = $n;
+            """;
         cmd.Parameters.AddWithValue("$n", Captain);
         Assert.Equal(3, cmd.ExecuteNonQuery());
     }
@@ -166,5 +200,7 @@ sealed class SeaFixture : IDisposable
         Server.Dispose();
         World.Dispose();
         KapiYukari.Tasiyici = null;
+        // The modules keep state across worlds (a runner set up once, a map flag): the next test starts them afresh.
+        Moduller.Sifirla();
     }
 }

@@ -48,6 +48,11 @@ sealed class SeaPeer : IDisposable
 
     public bool LoggedIn { get; private set; }
 
+    /// <summary>The bare client, to send any game message as written.</summary>
+    public NetClient Client => client;
+
+    public bool IsConnected => client.IsConnected;
+
     public string? Refusal { get; private set; }
 
     /// <summary>This captain's ship once it is spawned.</summary>
@@ -61,6 +66,9 @@ sealed class SeaPeer : IDisposable
 
     /// <summary>This captain's quest component, the carrier of bridge op codes.</summary>
     public PeerQuest? Quest => client.LocalPlayer?.GetComponent<PeerQuest>();
+
+    /// <summary>This captain's purse as the server sends it.</summary>
+    public PlayerCurrencyState? Purse => client.LocalPlayer?.GetComponent<PeerPart<PlayerCurrencyState>>()?.State;
 
     /// <summary>This captain's inventory as the server sends it.</summary>
     public PlayerInventoryState? Inventory => client.LocalPlayer?.GetComponent<PeerPart<PlayerInventoryState>>()?.State;

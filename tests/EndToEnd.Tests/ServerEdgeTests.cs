@@ -86,6 +86,43 @@ public sealed class ServerEdgeTests : IDisposable
     }
 
     [Fact]
+    public void CommandsBeforeTheLoginWriteOneWarningAKindAndACountWhenTheConnectionCloses()
+    {
+        var r = Connect();
+        Assert.True(f.StepUntil(() => f.Server.Gate!.WaitingCount == 1));
+        string who = f.Server.Server.Connections.Single().ToString();
+        int sent = 0;
+        for (int round = 0; round < 40; round++)
+        {
+            r.Client.Send(new ServerCallMessage(f.Sea.Glitter.NetId, 0, (ushort)(round * 7), new ArraySegment<byte>([])));
+            r.Client.Send(new ServerCallMessage(100_000 + (uint)round, 0, 1, new ArraySegment<byte>([])));
+            r.Client.Send(new ChatSendMessage { channel = 0, message = "ahoy " + round });
+            r.Client.Send(new ChatSendMessage { channel = 99, message = "ahoy " + round });
+            r.Client.Send(new GuildDonateMessage { amount = round });
+            r.Client.Send(new GroupActionMessage { action = round });
+            sent += 6;
+            f.World.Steps(1);
+        }
+        f.World.Steps(10);
+        List<string> Lines()
+        {
+            lock (log) return log.Where(l => l.Level == LogLevel.Warning && l.Text.Contains(who + " ", StringComparison.Ordinal)).Select(l => l.Text).ToList();
+        }
+        Assert.Equal(5, Lines().Count);
+
+        r.Client.Disconnect();
+        Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count == 0));
+        var lines = Lines();
+        Assert.Equal(10, lines.Count);
+        Assert.Contains(lines, l => l.EndsWith(who + " sent 39 more commands for objects it does not own", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(who + " sent 39 more commands for unknown objects", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(who + " sent 79 more chat messages before entering the world", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(who + " sent 39 more guild actions before entering the world", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(who + " sent 39 more group requests before entering the world", StringComparison.Ordinal));
+        Assert.Equal(240, sent);
+    }
+
+    [Fact]
     public void AReadyMessageBeforeTheLoginIsAnsweredOnceTheLoginIsDone()
     {
         var ship = f.EnterWorld();

@@ -52,13 +52,17 @@ public sealed class ShipWindowRoadTests : IDisposable
         EnterAndOpen();
         Menu.equipmentBtn!.OnClick.Invoke();
         f.World.Steps(2);
-        Assert.Equal("Equipped (2/6)", Menu.equippedTotalText!.Text);
-        Assert.Equal("In storage (4)", Menu.storageTotalText!.Text);
+        Assert.Equal("Equipped (6/25)", Menu.equippedTotalText!.Text);
+        Assert.Equal("In storage (0)", Menu.storageTotalText!.Text);
 
+        Menu.cannonEquippedBulkBtn!.OnClick.Invoke();
+        Assert.True(f.StepUntil(() => Inventory.GetActiveCount() == 0 && Menu.storageTotalText.Text == "In storage (6)"), Menu.storageTotalText.Text);
+
+        NextAction();
         Menu.cannonStorageBulkBtn!.OnClick.Invoke();
-        Assert.True(f.StepUntil(() => Inventory.GetActiveCount() == 6 && Menu.equippedTotalText.Text == "Equipped (6/6)"), Menu.equippedTotalText.Text);
+        Assert.True(f.StepUntil(() => Inventory.GetActiveCount() == 6 && Menu.equippedTotalText.Text == "Equipped (6/25)"), Menu.equippedTotalText.Text);
         Assert.Equal(4, Count(Inventory.activeItems, "cannon_50pound"));
-        Assert.StartsWith("Cannons:  6/6\n", Menu.equipSummaryText!.Text);
+        Assert.StartsWith("Cannons:  6/25\n", Menu.equipSummaryText!.Text);
         Assert.Equal(new[] { "x2", "x4" }, Menu.sceneCannonEquippedSlots.Where(s => s.root.ActiveSelf).Select(s => s.qty.Text));
 
         NextAction();
@@ -107,7 +111,9 @@ public sealed class ShipWindowRoadTests : IDisposable
     {
         EnterAndOpen();
         Menu.equipmentBtn!.OnClick.Invoke();
-        f.World.Steps(2);
+        Menu.cannonEquippedBulkBtn!.OnClick.Invoke();
+        Assert.True(f.StepUntil(() => Inventory.GetActiveCount() == 0), "the cannons go to storage");
+        NextAction();
         var slot = Menu.sceneCannonStorageSlots.First(s => s.boundItemId == "cannon_50pound");
         var card = Centre((Tidewake.Engine.UI.RectTransform)slot.root.Transform);
 
@@ -131,7 +137,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         var spectre = cards.Single(c => c.eliteLevel == 670);
         Assert.True(spectre.GameObject.ActiveSelf, "an owned design shows");
         Assert.False(cards.Single(c => c.eliteLevel == 672).GameObject.ActiveSelf, "a design not owned is hidden");
-        Assert.Equal("60 / 100", Menu.elpBarText!.Text);
+        Assert.Equal("60 / 50,000", Menu.elpBarText!.Text);
 
         spectre.wearBtnComponent!.OnClick.Invoke();
         Assert.True(f.StepUntil(() => Elite.wornElite == 670 && spectre.wearBtnText!.Text == "Worn"), "the server wears the design");
@@ -145,10 +151,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         spectre.bonusBtnComponent!.OnClick.Invoke();
         Assert.True(f.StepUntil(() => Elite.activeDesignBonus == 670 && spectre.bonusBtnText!.Text == "Active"), "the bonus is on");
         Assert.False(spectre.bonusBtnComponent.Interactable);
-        NextAction();
-        Menu.equipmentBtn!.OnClick.Invoke();
-        Menu.cannonStorageBulkBtn!.OnClick.Invoke();
-        Assert.True(f.StepUntil(() => Inventory.GetActiveCount() == 6), "class 1's eight slots take every cannon");
+        Assert.Equal(6, Inventory.GetActiveCount());
 
         f.RestartServer();
         Assert.True(f.StepUntil(() => !f.Client.IsActive, maxFrames: 2400), "the client notices the server went");
@@ -164,6 +167,21 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.All(new[] { Menu.openIconButton!, Menu.overviewBtn!, Menu.depotBtn!, Menu.closeBtn!, Menu.cannonStorageBulkBtn! }, b => Assert.Equal(1, b.OnClick.ListenerCount));
         Menu.openIconButton!.OnClick.Invoke();
         Assert.True(Menu.isOpen);
+    }
+
+    [Fact]
+    public void The_overview_and_the_hud_read_the_hit_points_of_one_class_table()
+    {
+        EnterAndOpen();
+        var health = f.Client.LocalPlayer!.GetComponent<PlayerHealth>()!;
+        var hud = Tidewake.Engine.GameObject.Find(PlayerHealth.HpPanelName)!.GetComponentInChildren<Tidewake.Engine.UI.TextLabel>()!;
+        Assert.True(f.StepUntil(() => Menu.shipNameText!.Text.Contains("HP: 15,000", StringComparison.Ordinal)), Menu.shipNameText!.Text);
+        Assert.Equal("15,000 / 15,000", hud.Text);
+
+        Assert.Equal(ShipAnswer.Done, f.Server.Ships!.Select(Player, 1));
+        Assert.True(f.StepUntil(() => health.maxHp == 75_000 && health.hp == 75_000), "the server gives class 1 its hit points");
+        Assert.True(f.StepUntil(() => Menu.shipNameText.Text.Contains("HP: 75,000", StringComparison.Ordinal)), Menu.shipNameText.Text);
+        Assert.True(f.StepUntil(() => hud.Text == "75,000 / 75,000"), hud.Text);
     }
 
     [Fact]
@@ -192,7 +210,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         Menu.cannonEquippedBulkBtn!.OnClick.Invoke();
         Assert.True(f.StepUntil(() => Menu.sceneErrorPopup.ActiveSelf), "the combat lock shows the error popup");
         Assert.Equal(ShipMenuUICalls.EquipmentCombatLockMessage, Menu.sceneErrorPopupQuestionText.Text);
-        Assert.Equal(2, Inventory.GetActiveCount());
+        Assert.Equal(6, Inventory.GetActiveCount());
     }
 
     [Fact]
@@ -206,7 +224,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         {
             db.Open();
             using var cmd = db.CreateCommand();
-            cmd.CommandText = "UPDATE depots SET data = '{\"ownedElites\": [1, \"two\"]' WHERE username = $n";
+            cmd.CommandText = "UPDATE depots SET data = '{\"ownedElites\": [1, \"two\"]' WHERE account_id = (SELECT id FROM accounts WHERE username = $n)";
             cmd.Parameters.AddWithValue("$n", SeaFixture.Captain);
             Assert.Equal(1, cmd.ExecuteNonQuery());
         }
@@ -217,7 +235,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.True(f.World.Logged(LogLevel.Error, "the stored depot of " + SeaFixture.Captain + " cannot be read"));
         Assert.Equal((0, 0), (Elite.equippedElite, Elite.wornElite));
         Assert.Equal(ShipAnswer.NotSaved, f.Server.Ships!.Wear(Player, EliteClassTable.NewPlayerLevel));
-        Assert.StartsWith("{\"ownedElites\": [1, \"two\"]", f.Server.Ships.StoredDepot(SeaFixture.Captain));
+        Assert.StartsWith("{\"ownedElites\": [1, \"two\"]", f.Server.Ships.StoredDepot(f.IdOf(SeaFixture.Captain)));
     }
 
     // Refused commands through the server's own checks: each leaves the ship and the stored record as they were.
@@ -251,13 +269,13 @@ public sealed class ShipWindowRoadTests : IDisposable
         switch (command)
         {
             case "a second change within the cooldown":
-                Assert.Equal(ShipAnswer.Done, desk.Move(player, "cannon_50pound", 1, toShip: true, isSail: false));
+                Assert.Equal(ShipAnswer.Done, desk.Move(player, "cannon_50pound", 1, toShip: false, isSail: false));
                 break;
             case "a change right after a hit":
                 player.Health.TakeDamage(10);
                 break;
             case "move past the slots":
-                inv.storageItems.Add(new InventoryItemData { itemId = "cannon_30pound", quantity = 10 });
+                inv.storageItems.Add(new InventoryItemData { itemId = "cannon_30pound", quantity = 30 });
                 break;
             case "a fourth sail":
                 inv.storageSails.Add(new InventoryItemData { itemId = "sail_small", quantity = 3 });
@@ -267,13 +285,13 @@ public sealed class ShipWindowRoadTests : IDisposable
         f.Sea.SaveAll();
         string inventory = InventoryRecord.Write(inv);
         string depot = DepotRecord.Write(player.Elite);
-        string? stored = desk.StoredDepot(SeaFixture.Captain);
+        string? stored = desk.StoredDepot(f.IdOf(SeaFixture.Captain));
 
         var result = command switch
         {
             "equip a cannon not held" => desk.Move(player, ShipItems.RepairCannonId, 1, toShip: true, isSail: false),
-            "move more than the stack" => desk.Move(player, "cannon_50pound", 5, toShip: true, isSail: false),
-            "move past the slots" => desk.Move(player, "cannon_30pound", 5, toShip: true, isSail: false),
+            "move more than the stack" => desk.Move(player, "cannon_50pound", 5, toShip: false, isSail: false),
+            "move past the slots" => desk.Move(player, "cannon_30pound", 20, toShip: true, isSail: false),
             "move nothing" => desk.Move(player, "cannon_50pound", 0, toShip: true, isSail: false),
             "move an unknown item" => desk.Move(player, "cannon_golden", 1, toShip: true, isSail: false),
             "move a sail as a cannon" => desk.Move(player, "sail_basic", 1, toShip: true, isSail: false),
@@ -283,12 +301,12 @@ public sealed class ShipWindowRoadTests : IDisposable
             "select a design as a class" => desk.Select(player, 670),
             "bonus of a design without one" => desk.Bonus(player, 672),
             "bonus of a class" => desk.Bonus(player, 1),
-            _ => desk.Move(player, "cannon_50pound", 1, toShip: true, isSail: false),
+            _ => desk.Move(player, "cannon_50pound", 1, toShip: false, isSail: false),
         };
 
         Assert.Equal(answer, result);
         Assert.Equal(inventory, InventoryRecord.Write(inv));
         Assert.Equal(depot, DepotRecord.Write(player.Elite));
-        Assert.Equal(stored, desk.StoredDepot(SeaFixture.Captain));
+        Assert.Equal(stored, desk.StoredDepot(f.IdOf(SeaFixture.Captain)));
     }
 }

@@ -94,8 +94,8 @@ public sealed class TokenStoreGrantTests : IDisposable
 
         int pearls = Wallet.NewPlayer.Pearls + 10_000 * multiplier;
         Assert.True(f.StepUntil(() => Purse.pearls == pearls), "pearls: " + Purse.pearls);
-        Assert.Equal(pearls, f.Server.Market!.StoredWallet(SeaFixture.Captain)!.Value.Pearls);
-        Assert.Equal(400, Desk.Tokens(SeaFixture.Captain));
+        Assert.Equal(pearls, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Pearls);
+        Assert.Equal(400, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
     }
 
     [Fact]
@@ -109,11 +109,11 @@ public sealed class TokenStoreGrantTests : IDisposable
         Bought(301);
 
         Assert.True(f.StepUntil(() => Depot.OwnsElite(666)), "the Hellhammer reaches the depot");
-        Assert.Contains("666", f.Server.Ships!.StoredDepot(SeaFixture.Captain));
+        Assert.Contains("666", f.Server.Ships!.StoredDepot(f.IdOf(SeaFixture.Captain)));
         Assert.True(f.StepUntil(() => Magaza.Urun(301)!.Own), "the state marks it owned");
-        long balance = Desk.Tokens(SeaFixture.Captain);
+        long balance = Desk.Tokens(f.IdOf(SeaFixture.Captain));
         Refused(302, "You already own this design.");
-        Assert.Equal(balance, Desk.Tokens(SeaFixture.Captain));
+        Assert.Equal(balance, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
     }
 
     [Fact]
@@ -140,9 +140,9 @@ public sealed class TokenStoreGrantTests : IDisposable
         for (int day = 1; day <= 7; day++) Bought(206);
 
         Assert.True(f.StepUntil(() => Magaza.D!.Bf.Find(b => b.K == "glitter_boost")?.Kalan == 7 * 86400), "the state tells the bonus's time left");
-        long balance = Desk.Tokens(SeaFixture.Captain);
+        long balance = Desk.Tokens(f.IdOf(SeaFixture.Captain));
         Refused(206, "This can stack up to 7 days; you can't buy more for now.");
-        Assert.Equal(balance, Desk.Tokens(SeaFixture.Captain));
+        Assert.Equal(balance, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
     }
 }
 

@@ -83,7 +83,7 @@ public sealed class TokenStorePageTests : IDisposable
         Assert.True(f.StepUntil(() => Text(Page, "QvMzBalV") == "380" && !Magaza._mdlRoot!.GameObject.ActiveSelf), Text(Page, "QvMzBalV") + " / " + Magaza._mdlMsg);
         Assert.Equal("Speed Stones ×10 purchased.", Text(Page, "QvMzFootL"));
         Assert.True(f.StepUntil(() => Hold.GetAmmoCount("speed_stone") == stones + 10), "the stones reach the hold");
-        Assert.Equal(380, f.Server.TokenStore!.Tokens(SeaFixture.Captain));
+        Assert.Equal(380, f.Server.TokenStore!.Tokens(f.IdOf(SeaFixture.Captain)));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class TokenStorePageTests : IDisposable
 
         Assert.True(f.StepUntil(() => Text(Page, "QvMzBalV") == "380" && Text(card, "Sub").StartsWith("Active · ", StringComparison.Ordinal)), Text(card, "Sub"));
         Assert.Equal("2/2", Text(Page, "QvMzPgN"));
-        Assert.Equal(380, f.Server.TokenStore!.Tokens(SeaFixture.Captain));
+        Assert.Equal(380, f.Server.TokenStore!.Tokens(f.IdOf(SeaFixture.Captain)));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class TokenStorePageTests : IDisposable
         Click((RectTransform)box.Find("No")!);
         Assert.False(Magaza._mdlRoot.GameObject.ActiveSelf, "cancel closes the prompt");
         f.World.Wait(0.5);
-        Assert.Equal(500, f.Server.TokenStore!.Tokens(SeaFixture.Captain));
+        Assert.Equal(500, f.Server.TokenStore!.Tokens(f.IdOf(SeaFixture.Captain)));
     }
 
     [Fact]

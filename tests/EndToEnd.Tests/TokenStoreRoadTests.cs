@@ -58,7 +58,7 @@ public sealed class TokenStoreRoadTests : IDisposable
         Assert.Equal(0, Magaza._mdl);
         Assert.Equal(380, Magaza.D!.Bal);
         Assert.True(f.StepUntil(() => Hold.GetAmmoCount("speed_stone") == stones + 10), "the stones reach the hold");
-        Assert.Equal(380, Desk.Tokens(SeaFixture.Captain));
+        Assert.Equal(380, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class TokenStoreRoadTests : IDisposable
 
         Assert.True(f.StepUntil(() => Magaza._mdl == 2 && Magaza._pOp == 0), "the not-enough prompt opens: " + Magaza._mdlMsg);
         Assert.Equal(500, Magaza.D!.Bal);
-        Assert.Equal(500, Desk.Tokens(SeaFixture.Captain));
+        Assert.Equal(500, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
         Assert.Equal(flares, Hold.GetAmmoCount("ammo_flares"));
     }
 
@@ -83,7 +83,7 @@ public sealed class TokenStoreRoadTests : IDisposable
         Assert.True(KapiYukari.Gonder(KapiKodlari.Magaza, Magaza.Code(Magaza.BuyOp(4321, Magaza._nonce)), out _));
 
         Assert.True(f.StepUntil(() => Magaza._msg == "This item is no longer on sale."), Magaza._msg);
-        Assert.Equal(500, Desk.Tokens(SeaFixture.Captain));
+        Assert.Equal(500, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
     }
 
     [Fact]
@@ -96,19 +96,19 @@ public sealed class TokenStoreRoadTests : IDisposable
 
         Assert.True(f.StepUntil(() => Magaza._mdlMsg == "The store was updated; try again." && Magaza._pOp == 0), Magaza._mdlMsg);
         Assert.True(f.StepUntil(() => Magaza.Urun(102)!.Fy == 450), "the new price is listed");
-        Assert.Equal(500, Desk.Tokens(SeaFixture.Captain));
+        Assert.Equal(500, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
         Assert.Equal(0, Hold.GetBoosterCount("booster_gunner"));
 
         Magaza.Buy(102);
 
         Assert.True(f.StepUntil(() => Magaza._msg == "Gunner Booster purchased."), Magaza._msg + " / " + Magaza._mdlMsg);
-        Assert.Equal(50, Desk.Tokens(SeaFixture.Captain));
+        Assert.Equal(50, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
         Assert.True(f.StepUntil(() => Magaza.Urun(102)!.Kal == 0), "the limit is used up");
 
         Magaza.Buy(102);
 
         Assert.True(f.StepUntil(() => Magaza._msg == "You can buy this item at most 1 times; your limit is reached."), Magaza._msg + " / " + Magaza._mdlMsg);
-        Assert.Equal(50, Desk.Tokens(SeaFixture.Captain));
+        Assert.Equal(50, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
         Assert.Equal(1, Hold.GetBoosterCount("booster_gunner"));
     }
 
@@ -122,7 +122,7 @@ public sealed class TokenStoreRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Magaza._wKip == 2), "the simulated top-up loads: " + Magaza._msg);
         Assert.Equal(1800, Magaza.D!.Bal);
         Assert.Equal("+1,300 Tokens loaded.", Magaza._msg);
-        Assert.Equal(1800, Desk.Tokens(SeaFixture.Captain));
+        Assert.Equal(1800, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
         Assert.Equal([StoreDesk.TestPaymentUrl + "?pack=2"], opened);
     }
 }

@@ -22,8 +22,9 @@ public sealed class RaylibMixerTests
         Assert.True(a != 0 && b != 0 && c != 0 && a != b);
         Assert.Equal(3, mixer.VoiceCount);
 
-        var until = DateTime.UtcNow.AddSeconds(3);
-        while (mixer.IsPlaying(a) && DateTime.UtcNow < until)
+        // The device plays in real time: wait for the short voice's end; the bound is only for a device that stalls.
+        var stalled = DateTime.UtcNow.AddSeconds(60);
+        while (mixer.IsPlaying(a) && DateTime.UtcNow < stalled)
         {
             mixer.Update();
             Thread.Sleep(20);

@@ -38,6 +38,9 @@ public static class MezatGorsel
     /// <summary>How long a download may take; tests shorten it.</summary>
     internal static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(TimeoutSeconds);
     static Task<(byte[]? Bytes, string Error)>? _req;
+
+    /// <summary>The download in flight, if any (tests wait on it rather than on the clock).</summary>
+    internal static Task? InFlight => _req;
     static string _reqName = "";
     static int _loaded, _failed;
 

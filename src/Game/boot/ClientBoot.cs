@@ -33,6 +33,7 @@ public static class ClientBoot
         runtime.Scenes.Register(FirstSceneName, BuildFirstScene);
         Moduller.IlkSahnedeKur(runtime.Scenes);
         UiStartup.ArmForFirstScene(runtime.Scenes);
+        AfterFirstScene(runtime.Scenes, TropicalMapBoundsBootstrap.Setup);
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
         AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
         AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
@@ -72,8 +73,9 @@ public static class ClientBoot
         NetworkManagerBuilder.Build();
         SeaScene.Build(scene);
         HarbourKeeperObjects.Build();
+        HalloweenNpcBuilder.Build();
         WorldActivatorBuilder.Build();
-        NpcShipSpawner.Build();
+        WorldSpawners.Build();
         NpcShip.Links = new NpcCombatLinks();
         PlayerHealth.Links = new PlayerHealthLinks();
         PingLabelBuilder.Build();

@@ -125,8 +125,19 @@ public static class SeaScene
             shape.CopyTo(coast, 0);
             coast[^1] = shape[0];
             go.AddComponent<EdgeCollider2D>().Points = coast;
+            if (Path.GetFileName(island.Sprite) == Tidewake.Protocol.Volcano.VolcanoObjectLayout.IslandPicture) MakeVolcano(go, island.Sprite, map.Id);
         }
         foreach (var decor in map.Decor) Piece(decor, "", root.Transform, DecorOrder);
+    }
+
+    // The volcano's island: named for its map, its frames the island at rest then the eruption loop.
+    static void MakeVolcano(GameObject go, string sprite, string mapId)
+    {
+        go.Name = VolcanoIslandBoss.MarkerName(mapId);
+        var animator = go.AddComponent<IslandFrameAnimator>();
+        var rest = go.GetComponent<SpriteRenderer>()?.Sprite;
+        var eruption = BootArt.Frames(sprite + VolcanoIslandBoss.EruptionFolderSuffix, 1, VolcanoIslandBoss.EruptionFrameCount);
+        animator.frames = rest == null ? [] : [rest, .. eruption];
     }
 
     static GameObject Piece(SeaPiece piece, string prefix, Transform parent, int order)

@@ -127,6 +127,38 @@ public sealed partial class GuildUI
         return label;
     }
 
+    public const string LimitCounterName = "LimitCounter";
+
+    /// <summary>Grey count of a field that still takes letters.</summary>
+    public static readonly Color LimitCounterColor = new(0.7f, 0.7f, 0.7f, 1f);
+
+    /// <summary>
+    /// "typed/limit" just right of a text field, updated while typing, gold once the limit is
+    /// reached: a name or tag cut at its limit never loses letters without a sign. Made once per
+    /// field; the field's own limit is unchanged.
+    /// </summary>
+    public static TextLabel? ShowTypingLimit(InputField? input)
+    {
+        if (input == null || input.CharacterLimit <= 0) return null;
+        if (input.Transform.FindChild(LimitCounterName)?.GameObject.GetComponent<TextLabel>() is { } made) return made;
+        var rt = RectTransform.Create(LimitCounterName, input.Transform);
+        rt.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(44, 0));
+        var counter = rt.GameObject.AddComponent<TextLabel>();
+        counter.FontSize = 11;
+        counter.Alignment = TextAlignment.Left;
+        counter.EnableWordWrapping = false;
+        counter.RaycastTarget = false;
+        void Show(string text)
+        {
+            int limit = input.CharacterLimit, typed = text?.Length ?? 0;
+            counter.Text = typed.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + limit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            counter.Color = typed >= limit ? goldColor : LimitCounterColor;
+        }
+        input.OnValueChanged.AddListener(Show);
+        Show(input.Text);
+        return counter;
+    }
+
     public static InputField? MakeInputField(Transform? parent, string name, Vector2 anchorMin, Vector2 anchorMax, int charLimit, bool multiline)
     {
         if (parent == null) return null;

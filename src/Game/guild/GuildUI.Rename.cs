@@ -56,6 +56,8 @@ public sealed partial class GuildUI
             renameGuildTagInput = MakeInputField(rt, "RenameGuildTag", new Vector2(0.06f, 0.08f), new Vector2(0.42f, 0.21f), GuildTagLength, false);
             MakeButton(rt, "SaveGuildIdentity", T("Save Changes"), new Vector2(0.46f, 0.08f), new Vector2(0.94f, 0.21f), greenBtn)!.OnClick.AddListener(DoRenameGuild);
         }
+        ShowTypingLimit(renameGuildNameInput);
+        ShowTypingLimit(renameGuildTagInput);
         renameGuildPopup.SetActive(false);
     }
 

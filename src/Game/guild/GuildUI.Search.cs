@@ -53,6 +53,8 @@ public sealed partial class GuildUI
         if (createNameInput != null) createNameInput.CharacterLimit = GuildNameMaxLength;
         if (createTagInput != null) createTagInput.CharacterLimit = GuildTagLength;
         if (createDescInput != null) createDescInput.CharacterLimit = GuildDescriptionMaxLength;
+        ShowTypingLimit(createNameInput);
+        ShowTypingLimit(createTagInput);
     }
 
     void BindApplicationsPopup()

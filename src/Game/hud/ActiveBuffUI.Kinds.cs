@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidewake.Engine;
 
 // What each of the 24 kinds shows: whether it is in force, its label and its tooltip.
@@ -42,8 +43,8 @@ public sealed partial class ActiveBuffUI
 
     /// <summary>
     /// Whether a kind is in force for the local player. The kinds whose source the client does not
-    /// hold yet (abilities, repairs, event counters, one piece and candle timers, the critical
-    /// buff) answer false, and their slots stay hidden.
+    /// hold yet (abilities, repairs, one piece timers, the critical buff) answer false, and their
+    /// slots stay hidden.
     /// </summary>
     public bool IsBuffActive(BuffType t)
     {
@@ -58,8 +59,41 @@ public sealed partial class ActiveBuffUI
             BuffType.Hailstorm => ship.GetComponent<PlayerInventory>() is { hailstormActive: true },
             BuffType.Premium => PremiumSeconds(ship) > 0,
             BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { IsNewPlayerProtectionVisible: true },
+            BuffType.AdmiralCount => AdmiralCounterActive(),
+            BuffType.TropicalCount => TropicalClientUI.InsideTropical || ship.GetComponent<MapZoneManager>()?.currentMapId == TropicalClientUI.TropicalMapId,
+            BuffType.VolcanoCount => VolcanoCounterActive(),
+            BuffType.CandleExp => CandleSecondsInside(ship) > 0,
             _ => false,
         };
+    }
+
+    static bool VolcanoCounterActive()
+    {
+        VolcanoCounterClientUI.RefreshForLocalMap();
+        return VolcanoCounterClientUI.Active;
+    }
+
+    static bool AdmiralCounterActive()
+    {
+        AdmiralCounterClientUI.RefreshForLocalMap();
+        return AdmiralCounterClientUI.Active;
+    }
+
+    /// <summary>Whether the boss of a counter kind is out; its icon is greyed meanwhile.</summary>
+    public static bool IsBossActive(BuffType t) => t switch
+    {
+        BuffType.AdmiralCount => AdmiralCounterClientUI.BossActive,
+        BuffType.TropicalCount => TropicalClientUI.BossActive,
+        BuffType.VolcanoCount => VolcanoCounterClientUI.BossActive,
+        _ => false,
+    };
+
+    /// <summary>Seconds left of the candle zone around the local ship: the spawned candles', else the zone registry's.</summary>
+    static float CandleSecondsInside(GameObject ship)
+    {
+        string map = ship.GetComponent<MapZoneManager>()?.currentMapId ?? "";
+        float left = CandleNetworkObject.ClientSecondsRemainingInside(ship.Transform.Position, map);
+        return left > 0 ? left : CandleExpZone.GetRemainingSecondsInside(ship.Transform.Position, map);
     }
 
     public string GetBuffText(BuffType t)
@@ -75,6 +109,10 @@ public sealed partial class ActiveBuffUI
             BuffType.Hailstorm => Count(inventory, "equip_hailstorm"),
             BuffType.Premium => FormatLongTime(PremiumSeconds(ship)),
             BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? FormatLongTime(h.GetNewPlayerProtectionSecondsRemaining()) : "",
+            BuffType.AdmiralCount => AdmiralCounterClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + AdmiralCounterClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
+            BuffType.TropicalCount => TropicalClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + TropicalClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
+            BuffType.VolcanoCount => VolcanoCounterClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + VolcanoCounterClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
+            BuffType.CandleExp => FormatLongTime(CandleSecondsInside(ship)),
             _ => "",
         };
     }
@@ -126,9 +164,9 @@ public sealed partial class ActiveBuffUI
                 "If you attack or capture another player, this protection will be removed.") + "\n" + TimeLine(protection)),
             BuffType.DailyActiveHours => (T("Daily Active Rewards"), Lines("Active reward time left before timed rewards stop.") + TimeLine(FormatDailyActiveHours(0))),
             BuffType.CriticalBuff => (T("Blood Rage"), Lines("Every cannon shot is critical.")),
-            BuffType.CandleExp => (T("Candle"), Lines("+10% EXP while inside the candle zone.") + TimeLine(FormatLongTime(0))),
+            BuffType.CandleExp => (T("Candle"), Lines("+10% EXP while inside the candle zone.") + TimeLine(FormatLongTime(ship == null ? 0 : CandleSecondsInside(ship)))),
             BuffType.ChestElitePointsX2 => (T("ELP Booster"), Lines("x2 Elite Points from shots.") + TimeLine(FormatLongTime(0))),
-            BuffType.AdmiralCount => (T("Admiral"), Lines("kills required to unlock boss.")),
+            BuffType.AdmiralCount => (T(AdmiralCounterClientUI.AdmiralName), AdmiralCounterClientUI.KillTarget.ToString(LocalizationManager.Culture) + " " + T("kills required to unlock boss.")),
             _ => OnePieceTooltip(t),
         };
     }

@@ -49,7 +49,15 @@ public sealed partial class ActiveBuffUI : Component
     /// <summary>Makes the scene object with the panel when there is none.</summary>
     public static ActiveBuffUI EnsureExists() => Instance is { } live && live.IsAlive() ? live : new GameObject(ObjectName).AddComponent<ActiveBuffUI>();
 
-    protected override void Awake() => Instance = this;
+    // The counters the row shows come in messages of their own.
+    protected override void Awake()
+    {
+        Instance = this;
+        VolcanoCounterClientUI.EnsureExists();
+        VolcanoCounterClientUI.RegisterHandlers();
+        AdmiralCounterClientUI.EnsureExists();
+        AdmiralCounterClientUI.RegisterHandlers();
+    }
 
     protected override void OnDestroy()
     {
@@ -102,6 +110,7 @@ public sealed partial class ActiveBuffUI : Component
                 if (!activeOrder.Contains(slot)) activeOrder.Add(slot);
             }
             if (slot.text != null) slot.text.Text = GetBuffText(slot.type);
+            if (slot.icon != null) slot.icon.Color = IsBossActive(slot.type) ? BossTint : Color.White;
         }
         else if (slot.wasActive)
         {

@@ -188,7 +188,7 @@ public sealed partial class CombatTargetUI : Component
     {
         if (npc == null || npc.hp < 1) return;
         SetNpcAttackRing(npc, true);
-        float hold = HoldTime(NpcAttackCooldown);
+        float hold = HoldTime(npc.npcAttackCooldown);
         foreach (var d in activeDefenders)
         {
             if (d.npc != npc) continue;
@@ -198,12 +198,6 @@ public sealed partial class CombatTargetUI : Component
         MakeRoom();
         activeDefenders.Add(new DefenderInfo { npc = npc, timer = hold });
     }
-
-    /// <summary>
-    /// The seconds between an NPC's shots as the client knows them: the NPC's state carries no
-    /// reload yet, so every NPC counts as firing within the hide delay.
-    /// </summary>
-    public const float NpcAttackCooldown = 0;
 
     /// <summary>How long an NPC's card stays after its shot: its reload plus 1.5 s, at least the hide delay.</summary>
     public float HoldTime(float npcAttackCooldown) => Math.Max(hideDelay, npcAttackCooldown + 1.5f);

@@ -18,7 +18,23 @@ public sealed partial class LoginManager
             return true;
         }
         ShowStatusFormat(PleaseWaitSecondsFormat, (int)Math.Ceiling(remaining));
+        cooldownStatusShown = true;
         return false;
+    }
+
+    // The refusal's "Please wait Ns..." counts down to the moment an attempt is allowed, then goes.
+    bool cooldownStatusShown;
+
+    void TickCooldownStatus()
+    {
+        if (!cooldownStatusShown) return;
+        int left = (int)Math.Ceiling(nextAuthAttemptAllowedAt - Time.UnscaledTime);
+        if (left <= 0) ShowStatus("");
+        else if (statusValue != left)
+        {
+            ShowStatusFormat(PleaseWaitSecondsFormat, left);
+            cooldownStatusShown = true;
+        }
     }
 
     /// <summary>No attempt before the cooldown from now; never brings the next allowed time closer.</summary>

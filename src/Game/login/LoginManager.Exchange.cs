@@ -136,7 +136,7 @@ public sealed partial class LoginManager
     public void OnRegisterResponse(RegisterResponseMessage msg)
     {
         SetAuthRequestPending(false);
-        ShowStatus(msg.message ?? "");
+        ShowStatus(msg.message ?? "", success: msg.success);
         if (!msg.success)
         {
             PushAuthCooldown();

@@ -24,5 +24,20 @@ public sealed partial class LoginManager
         Guvenli("ChatUI", static () => ChatUI.RegisterGlobalHandler(true));
         Guvenli("GuildUI", GuildUI.ReregisterHandlersAfterLogin);
         Guvenli("GroupUI", GroupUI.EnsureExists);
+        Guvenli("AdmiralCounterClientUI", static () =>
+        {
+            AdmiralCounterClientUI.EnsureExists();
+            AdmiralCounterClientUI.RegisterHandlers();
+        });
+        Guvenli("VolcanoCounterClientUI", static () =>
+        {
+            VolcanoCounterClientUI.EnsureExists();
+            VolcanoCounterClientUI.RegisterHandlers();
+        });
+        Guvenli("TropicalClientUI", static () =>
+        {
+            TropicalClientUI.EnsureExists();
+            TropicalClientUI.RegisterHandlers();
+        });
     }
 }

@@ -66,12 +66,24 @@ public sealed partial class LoginManager : Component
     string statusMessage = "";
     int? statusValue;
 
-    /// <summary>Writes the text lookup of a message into the status line.</summary>
-    public void ShowStatus(string message)
+    /// <summary>The status line's colour: the form's warnings and progress.</summary>
+    public static readonly Color StatusColour = new(0.55f, 0.13f, 0.07f);
+
+    /// <summary>The status line's colour for an accepted request (a registration).</summary>
+    public static readonly Color SuccessStatusColour = new(0.08f, 0.42f, 0.14f);
+
+    bool statusSuccess;
+
+    /// <summary>Writes the text lookup of a message into the status line, in green when it says a request succeeded.</summary>
+    public void ShowStatus(string message, bool success = false)
     {
         statusMessage = message;
         statusValue = null;
-        if (statusText != null) statusText.Text = T(message);
+        statusSuccess = success;
+        cooldownStatusShown = false;
+        if (statusText == null) return;
+        statusText.Text = T(message);
+        statusText.Color = success ? SuccessStatusColour : StatusColour;
     }
 
     /// <summary>The status line with a looked-up template filled in.</summary>
@@ -79,14 +91,20 @@ public sealed partial class LoginManager : Component
     {
         statusMessage = template;
         statusValue = value;
-        if (statusText != null) statusText.Text = string.Format(LocalizationManager.Culture, T(template), value);
+        statusSuccess = false;
+        cooldownStatusShown = false;
+        if (statusText == null) return;
+        statusText.Text = string.Format(LocalizationManager.Culture, T(template), value);
+        statusText.Color = StatusColour;
     }
 
     /// <summary>The status line again in the current language.</summary>
     public void RefreshStatus()
     {
+        bool counting = cooldownStatusShown;
         if (statusValue is { } value) ShowStatusFormat(statusMessage, value);
-        else ShowStatus(statusMessage);
+        else ShowStatus(statusMessage, statusSuccess);
+        cooldownStatusShown = counting;
     }
 
     /// <summary>
@@ -128,6 +146,7 @@ public sealed partial class LoginManager : Component
     protected override void Update()
     {
         TickLoadingProgress();
+        TickCooldownStatus();
         MaintainLoginLoadingScreen();
         CheckNonceTimeout();
         if (hideLocalShipUntilDataReady) HideLocalPlayerShip();

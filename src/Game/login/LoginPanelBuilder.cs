@@ -71,7 +71,7 @@ public static class LoginPanelBuilder
         var back = Localize(LoginKit.Button(BackButtonName, register, 260, 398, 130, 44, "wood", "", LoginKit.Gold), BackText);
         register.GameObject.SetActive(false);
 
-        var status = LoginKit.Text(LoginKit.At(StatusName, card, 40, 454, CardWidth - 80, 44), "", 15, new Color(0.55f, 0.13f, 0.07f), TextAlignment.Center, FontStyles.Bold);
+        var status = LoginKit.Text(LoginKit.At(StatusName, card, 40, 454, CardWidth - 80, 44), "", 15, LoginManager.StatusColour, TextAlignment.Center, FontStyles.Bold);
         status.EnableWordWrapping = true;
 
         LoginKit.At(LanguageSelectorName, panel, 1280 - 116 - 180, 18, 180, 22).GameObject.AddComponent<LoginLanguageSelector>();

@@ -12,7 +12,7 @@ public static class NpcPrefabKayit
     const string Etiket = "[P4] ";
 
     /// <summary>The packaged templates gathered after the scene's spawners, in this order.</summary>
-    static readonly string[] PaketSablonlari = [PackagedTemplates.SeaChestPrefab, PackagedTemplates.GlitterPrefab, "Flame Golem/Flame Golem"];
+    static readonly string[] PaketSablonlari = [PackagedTemplates.SeaChestPrefab, PackagedTemplates.GlitterPrefab, EventNpcTemplates.FlameGolemName];
 
     static readonly List<Template> _tampon = new(96);
 
@@ -47,6 +47,20 @@ public static class NpcPrefabKayit
     {
         if (liste == null) return;
         foreach (var spawner in GameObject.FindAll<NpcShipSpawner>(includeInactive: true)) spawner.P4_PrefablariTopla(liste);
+        foreach (var spawner in GameObject.FindAll<AnimalSpawner>(includeInactive: true)) spawner.P4_PrefablariTopla(liste);
+        foreach (var spawner in GameObject.FindAll<HalloweenPumpkinSpawner>(includeInactive: true)) spawner.P4_PrefablariTopla(liste);
+        foreach (var spawner in GameObject.FindAll<DrakeHourlySpawner>(includeInactive: true))
+        {
+            if (spawner.drakePrefab != null) liste.Add(spawner.drakePrefab);
+        }
+        foreach (var system in GameObject.FindAll<ServerTropicalSystem>(includeInactive: true))
+        {
+            if (system.bossPrefab != null) liste.Add(system.bossPrefab);
+        }
+        foreach (var spawner in GameObject.FindAll<SeaChestSpawner>(includeInactive: true))
+        {
+            if (spawner.chestPrefab != null) liste.Add(spawner.chestPrefab);
+        }
         foreach (var ad in PaketSablonlari)
         {
             var sablon = Templates.Load(ad);

@@ -49,6 +49,8 @@ public static class PlayerObjectTemplate
         go.AddComponent<RocketAttackSystem>();
         go.AddComponent<HarpoonAttackSystem>();
         go.AddComponent<LocalShipClickInput_Mirror>();
+        go.AddComponent<GlitterClickHandler>();
+        go.AddComponent<SeaChestClickHandler>();
         go.AddComponent<LocalClickTileHighlight>().highlightPrefab = LocalClickTileHighlight.TileTemplate();
         go.AddComponent<LocalPlayerCircle>().circleSprite = LocalPlayerCircle.DefaultCircle();
         go.AddComponent<PlayerNameDisplay>();
@@ -60,6 +62,7 @@ public static class PlayerObjectTemplate
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;
         defaultLook ??= EliteSpriteSet.Load(DefaultShipSet);
         visual.AddComponent<ShipVisualAnim8Dir_FromDelta>().DefaultSprites = defaultLook;
+        if (!Application.IsBatchMode) go.AddComponent<NpcShipWakeTrail>();
         return go;
     }
 }

@@ -3,8 +3,8 @@ using Tidewake.Protocol.Spawning;
 
 /// <summary>
 /// The templates of the NPC ship classes the server spawns: the networked components in the order
-/// of <see cref="NpcObjectLayout"/>, and the hull on a child drawn by the eight-direction animator
-/// from the class's sprite set.
+/// of <see cref="NpcObjectLayout"/> with the class's reload, and the hull on a child drawn by the
+/// eight-direction animator from the class's sprite set.
 /// </summary>
 public static class NpcObjectTemplate
 {
@@ -17,16 +17,16 @@ public static class NpcObjectTemplate
     public static List<Template> RegisterAll()
     {
         var list = new List<Template>(NpcObjectLayout.Classes.Count);
-        foreach (var (npcClass, assetId) in NpcObjectLayout.Classes) list.Add(Register(npcClass, assetId));
+        foreach (var (npcClass, assetId, cooldown) in NpcObjectLayout.Classes) list.Add(Register(npcClass, assetId, cooldown));
         return list;
     }
 
-    static Template Register(string npcClass, uint assetId)
+    static Template Register(string npcClass, uint assetId, float attackCooldown)
     {
         EliteSpriteSet? look = null;
         return SpawnableTemplate.RegisterOnce(NamePrefix + npcClass, assetId, go =>
         {
-            go.AddComponent<NpcShip>();
+            go.AddComponent<NpcShip>().npcAttackCooldown = attackCooldown;
             go.AddComponent<NpcRouteMove>();
             var visual = new GameObject(VisualName, go.Transform);
             visual.AddComponent<SpriteRenderer>().SortingOrder = HullSortingOrder;

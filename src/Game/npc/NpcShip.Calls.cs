@@ -69,8 +69,17 @@ public sealed partial class NpcShip
     {
         var target = Client?.Find(a.TargetNetId);
         if (target == null || !ShownOnLocalMap) return;
-        if (!a.IsDrakeShot && !isGuildIslandTower) FaceNpcTowardShot(a.ShootDir, target);
-        Links?.SpawnShot(this, a.From, target, a.Damage, a.HasArmor, a.IsDrakeShot);
+        if (string.Equals(npcName, FlameGolemName, StringComparison.OrdinalIgnoreCase))
+        {
+            FaceFlameGolemTowardShot(a.ShootDir, target);
+            if (a.Damage >= 1) Links?.SpawnDamageText(target.Transform.Position, -a.Damage, Color.Red, false);
+        }
+        else
+        {
+            if (!a.IsDrakeShot && !isGuildIslandTower) FaceNpcTowardShot(a.ShootDir, target);
+            if (a.IsDrakeShot) FaceDrakeTowardShot(a.ShootDir, target);
+            Links?.SpawnShot(this, a.From, target, a.Damage, a.HasArmor, a.IsDrakeShot);
+        }
         CombatTargetUI.NotifyNpcShot(this, target);
     });
 
@@ -78,14 +87,32 @@ public sealed partial class NpcShip
     public void FaceNpcTowardShot(Vector2 shootDir, NetObject? target)
     {
         var anim = GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true);
-        if (anim == null) return;
+        if (anim != null && ShotDirection(ref shootDir, target)) anim.FaceTowardShot(shootDir);
+    }
+
+    /// <summary>Turns the drake toward its target until it moves again.</summary>
+    public void FaceDrakeTowardShot(Vector2 shootDir, NetObject? target)
+    {
+        var anim = GetComponentInChildren<DrakeSpriteSequenceAnimator>(includeInactive: true);
+        if (anim != null && ShotDirection(ref shootDir, target)) anim.FaceDirection(shootDir, -1);
+    }
+
+    /// <summary>Turns the flame golem toward its target at once.</summary>
+    public void FaceFlameGolemTowardShot(Vector2 shootDir, NetObject? target)
+    {
+        var anim = GetComponentInChildren<FlameGolemSpriteSequenceAnimator>(includeInactive: true);
+        if (anim != null && ShotDirection(ref shootDir, target)) anim.FaceDirection(shootDir);
+    }
+
+    // The direction to the target replaces the shot's; a target on top of the NPC turns nothing.
+    bool ShotDirection(ref Vector2 shootDir, NetObject? target)
+    {
         if (target != null)
         {
             var d = target.Transform.Position - Position;
             shootDir = new Vector2(d.X, d.Y);
         }
-        if (shootDir.LengthSquared() <= 0.000001f) return;
-        anim.FaceTowardShot(shootDir);
+        return shootDir.LengthSquared() > 0.000001f;
     }
 
     void RpcShowDamageOnNpc(int damage, bool isCrit) => Body(nameof(RpcShowDamageOnNpc), () =>
@@ -169,10 +196,10 @@ public sealed partial class NpcShip
         isSinking = false;
     }
 
-    // The volcano island belongs to the volcano feature; these calls carry nothing else.
-    void RpcShowVolcanoEruption() { }
+    // The island of the NPC's map opens or closes, whatever the local map.
+    void RpcShowVolcanoEruption() => Body(nameof(RpcShowVolcanoEruption), () => VolcanoIslandBoss.SetIslandAnimationForMap(mapId, true));
 
-    void RpcResetVolcanoVisual() { }
+    void RpcResetVolcanoVisual() => Body(nameof(RpcResetVolcanoVisual), () => VolcanoIslandBoss.SetIslandAnimationForMap(mapId, false));
 
     void RpcRespawnAt(Vector3 serverPos) => Body(nameof(RpcRespawnAt), () =>
     {

@@ -69,11 +69,48 @@ public sealed partial class NpcShip
 
     void OnNpcNameChanged(string? old, string? now)
     {
-        if (string.Equals(now, "Volcano", StringComparison.OrdinalIgnoreCase))
+        cachedLabel?.RefreshNameNow();
+        if (string.Equals(now, VolcanoName, StringComparison.OrdinalIgnoreCase))
         {
-            foreach (var sr in spriteRenderers) sr.Enabled = false;
-            spriteRenderers = [];
+            HideVisualForVolcano();
+            ConfigureVolcanoSelectionRing();
+            VolcanoIslandBoss.SetIslandAnimationForMap(mapId, true);
         }
+        else if (string.Equals(now, FlameGolemName, StringComparison.OrdinalIgnoreCase)) ConfigureFlameGolemVisual();
+    }
+
+    /// <summary>Turns every ship sprite off: the volcano shows its island instead.</summary>
+    public void HideVisualForVolcano()
+    {
+        foreach (var sr in spriteRenderers)
+        {
+            if (sr != null) sr.Enabled = false;
+        }
+        spriteRenderers = [];
+    }
+
+    // Once: the volcano's rings cover its island.
+    void ConfigureVolcanoSelectionRing()
+    {
+        if (volcanoRingConfigured || Headless) return;
+        var ring = GetComponent<NpcSelectionRing>() ?? GetComponentInChildren<NpcSelectionRing>(includeInactive: true);
+        if (ring == null) return;
+        ring.ringScale = new System.Numerics.Vector3(13, 13, 1);
+        ring.ringSortingOrder = 2;
+        ring.attackRingSortingOrder = 2;
+        ring.ForceInit();
+        volcanoRingConfigured = true;
+    }
+
+    // The flame golem is drawn by its own four-direction frames on its visual, not the ship animator.
+    void ConfigureFlameGolemVisual()
+    {
+        var visual = Transform.Find(NpcObjectTemplate.VisualName)?.GameObject
+            ?? GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.GameObject;
+        if (visual == null) return;
+        if (visual.GetComponent<DrakeSpriteSequenceAnimator>() is { } drake) drake.Enabled = false;
+        if (visual.GetComponent<ShipVisualAnim8Dir_FromNpc>() is { } ship) ship.Enabled = false;
+        if (visual.GetComponent<FlameGolemSpriteSequenceAnimator>() == null) visual.AddComponent<FlameGolemSpriteSequenceAnimator>();
     }
 
     void OnHpChanged(int old, int now)
@@ -85,6 +122,7 @@ public sealed partial class NpcShip
 
     void OnDeadChanged(bool old, bool now)
     {
+        if (now && string.Equals(npcName, VolcanoName, StringComparison.OrdinalIgnoreCase)) VolcanoIslandBoss.SetIslandAnimationForMap(mapId, false);
         if (Client == null) return;
         if (now || hp <= 0) BaslatGuvenli(ApplyDeadVisualStateIfNoSink());
         else ApplyClientAliveVisualState(true);
@@ -104,18 +142,22 @@ public sealed partial class NpcShip
         || name.Equals("Tessaro", StringComparison.OrdinalIgnoreCase) || name.Equals("Vask", StringComparison.OrdinalIgnoreCase)
         || name.Equals("Pumpkin", StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Dragon-like NPCs, by name (the object's when the NPC has none).</summary>
+    /// <summary>Drakes: a drake animator or wander on the NPC, else a dragon-like name (the object's when the NPC has none).</summary>
     public bool IsDrakeNpc()
     {
+        if (GetComponent<DrakeDiagonalWander>() != null || GetComponentInChildren<DrakeSpriteSequenceAnimator>(includeInactive: true) != null) return true;
         string name = npcName.Length > 0 ? npcName : GameObject.Name;
         return IsDrakeName(name);
     }
+
+    /// <summary>Where a shot of this NPC starts: projectiles place a drake's muzzle at its mouth.</summary>
+    public bool IsDrakeNpcForCombatVisual => IsDrakeNpc();
 
     public static bool IsDrakeName(string? name)
     {
         if (name == null) return false;
         // Ordinal ignoring case: no lower-cased copy per call, the animators ask every frame.
         return name.Contains("drake", StringComparison.OrdinalIgnoreCase) || name.Contains("drago", StringComparison.OrdinalIgnoreCase)
-            || name.Contains("duvezevere", StringComparison.OrdinalIgnoreCase);
+            || name.Contains("dragon", StringComparison.OrdinalIgnoreCase) || name.Contains("duvezevere", StringComparison.OrdinalIgnoreCase);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Protocol.Npc;
+using Tidewake.Protocol.Spawning;
 
 /// <summary>
 /// A computer-controlled ship on the client. The server owns it (movement, targets, damage,
@@ -12,6 +13,9 @@ using Tidewake.Protocol.Npc;
 public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
 {
     const string Tag = "[P4] NpcShip.";
+
+    public const string VolcanoName = "Volcano";
+    public const string FlameGolemName = "Flame Golem";
 
     /// <summary>Seconds between two sprite repairs.</summary>
     public const float SpriteFixInterval = 0.5f;
@@ -24,6 +28,12 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     // Client settings.
     public bool autoAddCollider = true;
 
+    /// <summary>The template draws no wake (an island, a golem on foot).</summary>
+    public bool disableWakeTrail;
+
+    /// <summary>Seconds between the NPC's shots, from its class's template; the defend card waits for the next.</summary>
+    public float npcAttackCooldown = NpcObjectLayout.DefaultAttackCooldown;
+
     // Client state.
     internal NpcRouteMove? mover;
     internal Collider2D? cachedCollider;
@@ -33,6 +43,7 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     internal NpcNameDisplay? cachedLabel;
     internal bool isSinking;
     internal bool forcedHiddenByMapFilter;
+    internal bool volcanoRingConfigured;
     internal float spriteFixTimer;
     internal Routine? respawnFadeRoutine;
     internal Color[] sinkOrigColors = [];
@@ -122,7 +133,11 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
 
     void StartOnClient()
     {
+        // The template is complete here: the wake finds the mover and the hull it lies under.
+        if (!disableWakeTrail && !Headless && GetComponent<NpcShipWakeTrail>() == null) GameObject.AddComponent<NpcShipWakeTrail>();
         spriteRenderers = GetShipSprites();
+        if (string.Equals(npcName, VolcanoName, StringComparison.OrdinalIgnoreCase)) ConfigureVolcanoSelectionRing();
+        else if (string.Equals(npcName, FlameGolemName, StringComparison.OrdinalIgnoreCase)) ConfigureFlameGolemVisual();
         bool alive = IsAlive;
         foreach (var sr in spriteRenderers)
         {
@@ -144,6 +159,7 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         if (sr == null) return false;
         var go = sr.GameObject;
         if (go.Name == ShipVisualAnim8Dir_FromNpc.FireObjectName) return false;
+        if (go.GetComponentInParent<VolcanoIslandBoss>(includeInactive: true) != null) return false;
         if (go.Name == ShipExplosionEffect.ObjectName || go.GetComponent<ShipExplosionEffect>() != null) return false;
         if (go.Name.Contains("HealthBar", StringComparison.Ordinal) || go.Name == "SelectRing" || go.Name == "AttackRing") return false;
         var parent = go.Transform.Parent;
@@ -153,7 +169,7 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     /// <summary>The ship sprites of the object and its descendants (inactive ones included), in child order.</summary>
     public SpriteRenderer[] GetShipSprites()
     {
-        if (string.Equals(npcName, "Volcano", StringComparison.OrdinalIgnoreCase)) return [];
+        if (string.Equals(npcName, VolcanoName, StringComparison.OrdinalIgnoreCase)) return [];
         s_spriteScratch.Clear();
         GameObject.GetComponentsInChildren(includeInactive: true, s_spriteScratch);
         int n = 0;

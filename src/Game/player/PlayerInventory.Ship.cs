@@ -14,13 +14,18 @@ public sealed partial class PlayerInventory
         return decks >= 0 ? capacity + decks : capacity;
     }
 
-    /// <summary>Speed bonus percent of one sail: 3 for the basic sail, 1.5 for the small one, else 0.</summary>
-    public static float GetSailBonusPercent(string? sailId) => sailId switch
+    /// <summary>Speed bonus percent of one sail: the shop catalogue's when above 0, else 3 for the basic sail, 1.5 for the small one, else 0.</summary>
+    public static float GetSailBonusPercent(string? sailId)
     {
-        "sail_basic" => SailSpeedBonusPercent,
-        "sail_small" => SmallSailSpeedBonusPercent,
-        _ => 0f,
-    };
+        float market = QorNative.P17Gemi.YelkenBonus.Market(sailId);
+        if (market > 0) return market;
+        return sailId switch
+        {
+            "sail_basic" => SailSpeedBonusPercent,
+            "sail_small" => SmallSailSpeedBonusPercent,
+            _ => 0f,
+        };
+    }
 
     /// <summary>(1 + the sails' bonus percent / 100) times the selected class's speed multiplier.</summary>
     public float GetSailSpeedMultiplier()
@@ -32,8 +37,8 @@ public sealed partial class PlayerInventory
         return (1 + percent / 100f) * classMultiplier;
     }
 
-    /// <summary>The critical multiplier of the ship's combat; 1 here, where the combat input has none of its own.</summary>
-    public float GetCritMultiplier() => 1f;
+    /// <summary>The critical multiplier of the ship's combat input; 1 without one.</summary>
+    public float GetCritMultiplier() => GetComponent<NpcClickAttack>()?.critMultiplier ?? 1f;
 
     /// <summary>Reload seconds of the damage cannons on the ship averaged by their quantities; 3 without a catalogue or such cannons.</summary>
     public float GetEffectiveReload(MarketUI? market) => Weighted(market, static (m, id) => m.GetReloadTime(id), 3f);

@@ -32,8 +32,16 @@ public sealed partial class SettingsCanvasUI
         OnSwitch(hideIdsToggle, on => GameKeybinds.HidePlayerIds = on);
         OnSwitch(hideDeckToggle, on => GameKeybinds.HideDeckIndicators = on);
         OnSwitch(fogEffectToggle, on => GameKeybinds.FogEffectEnabled = on);
-        OnSwitch(npcWakeWaterToggle, on => GameKeybinds.NpcWakeEffectEnabled = on);
-        OnSwitch(playerWakeWaterToggle, on => GameKeybinds.PlayerWakeEffectEnabled = on);
+        OnSwitch(npcWakeWaterToggle, on =>
+        {
+            GameKeybinds.NpcWakeEffectEnabled = on;
+            NpcShipWakeTrail.ApplyEnabledSettingsToAll();
+        });
+        OnSwitch(playerWakeWaterToggle, on =>
+        {
+            GameKeybinds.PlayerWakeEffectEnabled = on;
+            NpcShipWakeTrail.ApplyEnabledSettingsToAll();
+        });
         OnSwitch(jumpButtonToggle, on => GameKeybinds.JumpButtonEnabled = on);
         OnSwitch(blockGroupInviteToggle, on => GameKeybinds.BlockGroupInvites = on);
         OnSlider(freeCamSlider, v =>

@@ -20,7 +20,8 @@ public sealed class InventoryUI : NetComponent
         RemoteCalls.RegisterCommand<InventoryUI>(InventoryUICalls.CmdSelectEliteDesign, "CmdSelectEliteDesign");
         RemoteCalls.RegisterCommand<InventoryUI>(InventoryUICalls.CmdEjectAll, "CmdEjectAll");
         RemoteCalls.RegisterCommand<InventoryUI>(InventoryUICalls.CmdEquipAll, "CmdEquipAll");
-        RemoteCalls.RegisterTargeted<InventoryUI>(InventoryUICalls.TargetShowEquipmentChangeCharge, "TargetShowEquipmentChangeCharge", static (_, _) => { });
+        RemoteCalls.RegisterTargeted<InventoryUI>(InventoryUICalls.TargetShowEquipmentChangeCharge, nameof(TargetShowEquipmentChangeCharge),
+            static (c, _) => c.TargetShowEquipmentChangeCharge());
     }
 
     protected override void OnStartClient()
@@ -29,6 +30,9 @@ public sealed class InventoryUI : NetComponent
     }
 
     protected override void OnStartLocalPlayer() => Enabled = true;
+
+    /// <summary>The server's answer to an accepted change: the cannon button runs its equipment-change charge.</summary>
+    public void TargetShowEquipmentChangeCharge() => GetComponent<NpcClickAttack>()?.TargetShowEquipmentChangeCharge();
 
     public void RequestMoveToStorage(string itemId, int quantity) => SendItem(InventoryUICalls.CmdMoveToStorage, itemId, quantity);
 

@@ -121,11 +121,8 @@ public sealed partial class ShipMenuUI
         OpenMovePopup(itemId, fromStorage, isSail);
     }
 
-    /// <summary>
-    /// The server's answer to an accepted change: the charge belongs on the combat input's cannon
-    /// button, which has no charge overlay in this client, so there is nothing to show.
-    /// </summary>
-    public void P17TargetShowEquipmentChangeCharge() { }
+    /// <summary>The server's answer to an accepted change: the cannon button runs its equipment-change charge.</summary>
+    public void P17TargetShowEquipmentChangeCharge() => GetComponent<NpcClickAttack>()?.TargetShowEquipmentChangeCharge();
 
     public void P17TargetShowEquipmentCombatLock() => ShowErrorPopup(ShipMenuUICalls.EquipmentCombatLockMessage);
 

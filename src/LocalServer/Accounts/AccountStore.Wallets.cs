@@ -1,68 +1,101 @@
+using Microsoft.Data.Sqlite;
 using Tidewake.LocalServer.Market;
 
 namespace Tidewake.LocalServer.Accounts;
 
+// The one wallet of each captain: gold, pearls, crystals, experience and battle points. Every desk
+// that spends or pays writes here, inside the transaction of what it buys or grants.
 public sealed partial class AccountStore
 {
-    const string WalletSchema = """
-        CREATE TABLE IF NOT EXISTS wallets (
-            username TEXT NOT NULL PRIMARY KEY COLLATE NOCASE REFERENCES accounts(username),
-            gold INTEGER NOT NULL,
-            pearls INTEGER NOT NULL,
-            crystals INTEGER NOT NULL,
-            exp INTEGER NOT NULL);
-        """;
+    const int MaxAmount = int.MaxValue;
 
-    bool walletsReady;
-
-    /// <summary>The stored currencies of an account; null when it has none yet.</summary>
-    public Wallet? LoadWallet(string username)
+    /// <summary>The stored currencies of an account; null when it has none.</summary>
+    public Wallet? LoadWallet(int accountId)
     {
-        EnsureWallets();
-        using var cmd = Command("SELECT gold, pearls, crystals, exp FROM wallets WHERE username = $name");
-        cmd.Parameters.AddWithValue("$name", username);
+        using var cmd = Command("SELECT gold, pearls, crystals, exp FROM wallets WHERE account_id = $id");
+        cmd.Parameters.AddWithValue("$id", accountId);
         using var row = cmd.ExecuteReader();
         if (!row.Read()) return null;
         return new Wallet(row.GetInt32(0), row.GetInt32(1), row.GetInt32(2), row.GetInt32(3));
     }
 
-    public void SaveWallet(string username, Wallet wallet)
+    public void SaveWallet(int accountId, Wallet wallet)
     {
-        EnsureWallets();
         using var transaction = db.BeginTransaction();
-        WriteWallet(username, wallet, transaction);
+        WriteWallet(accountId, wallet, transaction);
         transaction.Commit();
     }
 
     /// <summary>A purchase: the new currencies and the new inventory, both or neither.</summary>
-    public void SavePurchase(string username, Wallet wallet, string inventoryData)
+    public void SavePurchase(int accountId, Wallet wallet, string inventoryData)
     {
-        EnsureWallets();
         using var transaction = db.BeginTransaction();
-        WriteWallet(username, wallet, transaction);
-        WriteInventory(username, inventoryData, transaction);
+        WriteWallet(accountId, wallet, transaction);
+        WriteInventory(accountId, inventoryData, transaction);
         transaction.Commit();
     }
 
-    void WriteWallet(string username, Wallet wallet, Microsoft.Data.Sqlite.SqliteTransaction transaction)
+    /// <summary>The battle points of an account: the one count that the rankings show and the harbour trades read.</summary>
+    public long BattlePoints(int accountId)
+    {
+        using var cmd = Command("SELECT battle_points FROM wallets WHERE account_id = $id");
+        cmd.Parameters.AddWithValue("$id", accountId);
+        return cmd.ExecuteScalar() is long points ? points : 0;
+    }
+
+    /// <summary>Adds battle points (the total never below 0) and answers the new total.</summary>
+    public long AddBattlePoints(int accountId, long points)
+    {
+        using var transaction = db.BeginTransaction();
+        AddBattlePoints(accountId, points, transaction);
+        transaction.Commit();
+        return BattlePoints(accountId);
+    }
+
+    internal void AddBattlePoints(int accountId, long points, SqliteTransaction transaction)
+    {
+        using var cmd = Command("UPDATE wallets SET battle_points = MAX(0, battle_points + $points) WHERE account_id = $id", transaction);
+        cmd.Parameters.AddWithValue("$points", points);
+        cmd.Parameters.AddWithValue("$id", accountId);
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Takes gold and pearls from the wallet; false, with nothing taken, when it holds less.</summary>
+    internal bool Charge(int accountId, long gold, long pearls, SqliteTransaction transaction)
     {
         using var cmd = Command("""
-            INSERT INTO wallets (username, gold, pearls, crystals, exp) VALUES ($name, $gold, $pearls, $crystals, $exp)
-            ON CONFLICT (username) DO UPDATE SET gold = excluded.gold, pearls = excluded.pearls, crystals = excluded.crystals, exp = excluded.exp
+            UPDATE wallets SET gold = gold - $gold, pearls = pearls - $pearls
+            WHERE account_id = $id AND gold >= $gold AND pearls >= $pearls
             """, transaction);
-        cmd.Parameters.AddWithValue("$name", username);
+        cmd.Parameters.AddWithValue("$gold", gold);
+        cmd.Parameters.AddWithValue("$pearls", pearls);
+        cmd.Parameters.AddWithValue("$id", accountId);
+        return cmd.ExecuteNonQuery() == 1;
+    }
+
+    /// <summary>Adds gold and pearls to the wallet, each capped at the largest amount a wallet shows.</summary>
+    internal void Credit(int accountId, long gold, long pearls, SqliteTransaction transaction)
+    {
+        using var cmd = Command("UPDATE wallets SET gold = MIN(gold + $gold, $max), pearls = MIN(pearls + $pearls, $max) WHERE account_id = $id", transaction);
+        cmd.Parameters.AddWithValue("$gold", gold);
+        cmd.Parameters.AddWithValue("$pearls", pearls);
+        cmd.Parameters.AddWithValue("$max", MaxAmount);
+        cmd.Parameters.AddWithValue("$id", accountId);
+        cmd.ExecuteNonQuery();
+    }
+
+    // Battle points are kept apart from the currencies a desk writes whole, so no desk overwrites them.
+    internal void WriteWallet(int accountId, Wallet wallet, SqliteTransaction transaction)
+    {
+        using var cmd = Command("""
+            INSERT INTO wallets (account_id, gold, pearls, crystals, exp) VALUES ($id, $gold, $pearls, $crystals, $exp)
+            ON CONFLICT (account_id) DO UPDATE SET gold = excluded.gold, pearls = excluded.pearls, crystals = excluded.crystals, exp = excluded.exp
+            """, transaction);
+        cmd.Parameters.AddWithValue("$id", accountId);
         cmd.Parameters.AddWithValue("$gold", wallet.Gold);
         cmd.Parameters.AddWithValue("$pearls", wallet.Pearls);
         cmd.Parameters.AddWithValue("$crystals", wallet.Crystals);
         cmd.Parameters.AddWithValue("$exp", wallet.Exp);
         cmd.ExecuteNonQuery();
-    }
-
-    void EnsureWallets()
-    {
-        if (walletsReady) return;
-        using var cmd = Command(WalletSchema);
-        cmd.ExecuteNonQuery();
-        walletsReady = true;
     }
 }

@@ -1,64 +1,78 @@
 using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Market;
 
 namespace Tidewake.LocalServer.Accounts;
 
 /// <summary>
-/// The accounts and their ships' inventories in an SQLite database under the server's data folder
-/// (or in memory for one run). A file that is not a database, or a damaged one, is set aside with
-/// a logged error and a fresh one is made; a folder or file that cannot be opened or written for
-/// any other reason stops the server with a <see cref="DataFolderException"/> and leaves the file
-/// alone. Every statement takes its values as parameters. One thread.
+/// The server's one database under its data folder (or in memory for one run): the accounts and
+/// everything a captain owns, keyed by the account's id (<see cref="StoreSchema"/>), so each
+/// change of value is one transaction whichever desks it touches. Opening migrates an older
+/// layout and imports the separate files of earlier servers (<see cref="LegacyStores"/>). A
+/// damaged file refuses the start with one line (<see cref="SqliteFile"/>); a folder or file that
+/// cannot be opened or written stops the server with a <see cref="DataFolderException"/> and is
+/// left alone. Every statement takes its values as parameters. One thread.
 /// </summary>
 public sealed partial class AccountStore : IDisposable
 {
     public const string FileName = "accounts.db";
 
-    const string Schema = """
-        CREATE TABLE IF NOT EXISTS accounts (
-            username TEXT NOT NULL PRIMARY KEY COLLATE NOCASE,
-            email TEXT NOT NULL,
-            salt BLOB NOT NULL,
-            verifier BLOB NOT NULL,
-            iterations INTEGER NOT NULL,
-            created_unix INTEGER NOT NULL);
-        CREATE TABLE IF NOT EXISTS inventories (
-            username TEXT NOT NULL PRIMARY KEY COLLATE NOCASE REFERENCES accounts(username),
-            data TEXT NOT NULL);
-        PRAGMA user_version = 1;
-        """;
+    const string What = "server";
 
     readonly SqliteConnection db;
 
-    public AccountStore(string? dataPath)
+    /// <param name="resetDamagedStores">Set a damaged file aside and start with an empty one instead of refusing to start.</param>
+    public AccountStore(string? dataPath, bool resetDamagedStores = false)
     {
         FilePath = dataPath == null ? null : Path.Combine(dataPath, FileName);
         if (dataPath != null && DataFolder.Problem(dataPath) is { } problem) throw new DataFolderException(problem);
-        db = SqliteFile.OpenOrSetAside(FilePath, Schema, "account");
+        db = SqliteFile.Open(FilePath, What, resetDamagedStores);
+        try
+        {
+            StoreMigration.Run(db, What);
+            if (dataPath != null) LegacyStores.Import(db, dataPath, resetDamagedStores, static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        }
+        catch (SqliteException e) when (FilePath != null)
+        {
+            db.Dispose();
+            throw new DataFolderException(SqliteFile.IsDamage(e)
+                ? SqliteFile.DamagedLine(FilePath, What, e.Message)
+                : DataFolder.Explain(FilePath, "the " + What + " database cannot be brought up to date (" + e.Message.TrimEnd('.') + ")"));
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The database file; null when the accounts live in memory.</summary>
     public string? FilePath { get; }
 
-    /// <summary>The account of a user name (any letter case); null when there is none.</summary>
-    public Account? Find(string username)
-    {
-        using var cmd = Command("SELECT username, email, salt, verifier, iterations, created_unix FROM accounts WHERE username = $name");
-        cmd.Parameters.AddWithValue("$name", username);
-        using var row = cmd.ExecuteReader();
-        if (!row.Read()) return null;
-        var verifier = new PasswordVerifier.Verifier((byte[])row["salt"], (byte[])row["verifier"], row.GetInt32(4));
-        return new Account(row.GetString(0), row.GetString(1), verifier, row.GetInt64(5));
-    }
+    /// <summary>The wallet a newly registered captain starts with.</summary>
+    public Wallet NewCaptainWallet { get; set; } = Wallet.NewPlayer;
 
-    /// <summary>Adds an account with its first inventory; false when the name (in any letter case) is taken.</summary>
+    /// <summary>The one connection; the guild, ranking and quest stores write through it, in the same transactions.</summary>
+    internal SqliteConnection Database => db;
+
+    /// <summary>The account of a user name (any letter case); null when there is none.</summary>
+    public Account? Find(string username) => Read("username = $key", username);
+
+    /// <summary>The account of an id; null when there is none.</summary>
+    public Account? Find(int id) => Read("id = $key", id);
+
+    /// <summary>
+    /// Adds an account with its first inventory and the new captain's wallet; false when the name (in
+    /// any letter case) is taken. The account gets an id no account had before.
+    /// </summary>
     public bool TryCreate(Account account, string inventoryData)
     {
         using var transaction = db.BeginTransaction();
+        int id;
         using (var insert = Command("""
             INSERT INTO accounts (username, email, salt, verifier, iterations, created_unix)
             VALUES ($name, $email, $salt, $verifier, $iterations, $created)
-            ON CONFLICT (username) DO NOTHING
+            ON CONFLICT (username) DO NOTHING RETURNING id
             """, transaction))
         {
             insert.Parameters.AddWithValue("$name", account.Username);
@@ -67,35 +81,55 @@ public sealed partial class AccountStore : IDisposable
             insert.Parameters.AddWithValue("$verifier", account.Verifier.Hash);
             insert.Parameters.AddWithValue("$iterations", account.Verifier.Iterations);
             insert.Parameters.AddWithValue("$created", account.CreatedUnix);
-            if (insert.ExecuteNonQuery() == 0) return false;
+            if (insert.ExecuteScalar() is not long stored) return false;
+            id = (int)stored;
         }
-        WriteInventory(account.Username, inventoryData, transaction);
+        WriteInventory(id, inventoryData, transaction);
+        WriteWallet(id, NewCaptainWallet, transaction);
         transaction.Commit();
         return true;
     }
 
     /// <summary>The stored inventory of an account; null when it has none.</summary>
-    public string? LoadInventory(string username)
+    public string? LoadInventory(int accountId)
     {
-        using var cmd = Command("SELECT data FROM inventories WHERE username = $name");
-        cmd.Parameters.AddWithValue("$name", username);
+        using var cmd = Command("SELECT data FROM inventories WHERE account_id = $id");
+        cmd.Parameters.AddWithValue("$id", accountId);
         return cmd.ExecuteScalar() as string;
     }
 
-    public void SaveInventory(string username, string data) => WriteInventory(username, data, null);
+    public void SaveInventory(int accountId, string data)
+    {
+        using var transaction = db.BeginTransaction();
+        WriteInventory(accountId, data, transaction);
+        transaction.Commit();
+    }
 
-    void WriteInventory(string username, string data, SqliteTransaction? transaction)
+    internal void WriteInventory(int accountId, string data, SqliteTransaction transaction)
     {
         using var cmd = Command("""
-            INSERT INTO inventories (username, data) VALUES ($name, $data)
-            ON CONFLICT (username) DO UPDATE SET data = excluded.data
+            INSERT INTO inventories (account_id, data) VALUES ($id, $data)
+            ON CONFLICT (account_id) DO UPDATE SET data = excluded.data
             """, transaction);
-        cmd.Parameters.AddWithValue("$name", username);
+        cmd.Parameters.AddWithValue("$id", accountId);
         cmd.Parameters.AddWithValue("$data", data);
         cmd.ExecuteNonQuery();
     }
 
-    SqliteCommand Command(string sql, SqliteTransaction? transaction = null) => db.Command(sql, transaction);
+    /// <summary>A transaction of the one database, for the stores that share it.</summary>
+    internal SqliteTransaction Begin() => db.BeginTransaction();
+
+    Account? Read(string where, object key)
+    {
+        using var cmd = Command("SELECT username, email, salt, verifier, iterations, created_unix, id FROM accounts WHERE " + where);
+        cmd.Parameters.AddWithValue("$key", key);
+        using var row = cmd.ExecuteReader();
+        if (!row.Read()) return null;
+        var verifier = new PasswordVerifier.Verifier((byte[])row["salt"], (byte[])row["verifier"], row.GetInt32(4));
+        return new Account(row.GetString(0), row.GetString(1), verifier, row.GetInt64(5), row.GetInt32(6));
+    }
+
+    internal SqliteCommand Command(string sql, SqliteTransaction? transaction = null) => db.Command(sql, transaction);
 
     public void Dispose() => db.Dispose();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Movement;
+using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.World;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
@@ -10,8 +11,9 @@ namespace Tidewake.LocalServer.Animals;
 
 /// <summary>
 /// The sea animals of every map from the herd file: each swims slowly between open points of its
-/// herd's area, takes damage, sinks at 0 hit points paying its hunter, and comes back at a new
-/// point after the respawn delay. Runs on the server's thread.
+/// herd's area, takes damage, sinks at 0 hit points paying its hunter (the last hitter) into the
+/// wallet before the reward line shows, and comes back at a new point after the respawn delay.
+/// Runs on the server's thread.
 /// </summary>
 public sealed class AnimalDesk
 {
@@ -21,13 +23,15 @@ public sealed class AnimalDesk
     public const double SyncInterval = 0.2;
 
     readonly NetServer server;
+    readonly RewardPayer rewards;
     readonly Random random;
     readonly List<SeaAnimal> animals = [];
     readonly NetworkWriter args = new();
 
-    public AnimalDesk(NetServer server, SeaMaps maps, AnimalHerdFile herds, int seed = 19)
+    public AnimalDesk(NetServer server, SeaMaps maps, AnimalHerdFile herds, RewardPayer rewards, int seed = 19)
     {
         this.server = server;
+        this.rewards = rewards;
         random = new Random(seed);
         RespawnSeconds = herds.RespawnSeconds;
         foreach (var herd in herds.Herds)
@@ -88,10 +92,10 @@ public sealed class AnimalDesk
     }
 
     /// <summary>
-    /// Lowers an animal's hit points by a hit and shows the number to everyone; at 0 it sinks and the
-    /// hunter gets its reward. True when this hit sank it.
+    /// Lowers an animal's hit points by a hit and shows the number to everyone; at 0 it sinks, once,
+    /// and the hunter is paid its reward. True when this hit sank it.
     /// </summary>
-    public bool Damage(SeaAnimal animal, int damage, ServerConnection hunter)
+    public bool Damage(SeaAnimal animal, int damage, SeaPlayer hunter)
     {
         if (damage <= 0 || animal.IsDead || animal.Object == null) return false;
         int hp = Math.Max(0, animal.State.hp.Value - damage);
@@ -102,11 +106,12 @@ public sealed class AnimalDesk
         if (hp > 0) return false;
         animal.State.isDead.Value = true;
         animal.NextActionTime = server.LocalTime + RespawnSeconds;
+        if (!rewards.TryPay(hunter, animal.Kind.Gold, 0, animal.Kind.Exp, [])) return true;
         args.Reset();
         args.WriteVarInt(animal.Kind.Gold);
         args.WriteVarInt(animal.Kind.Exp);
         args.WriteVector3(new Vector3(animal.Position, 0));
-        server.Call(animal.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.TargetShowReward, args, hunter);
+        server.Call(animal.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.TargetShowReward, args, hunter.Connection);
         return true;
     }
 

@@ -3,7 +3,6 @@ using Tidewake.Engine;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
 using Tidewake.Protocol.Bridge;
-using Tidewake.Protocol.Player;
 
 namespace Tidewake.LocalServer.Auction;
 
@@ -27,51 +26,51 @@ public sealed partial class AuctionDesk
     /// <summary>Checks and places one bid; the reply's status word and the minimum it names.</summary>
     public (string Status, long Minimum) PlaceBid(SeaPlayer player, string key, int roundCode2, int item, long amount)
     {
-        if (!bidLimit.TryPass(player.Connection)) return ("cd", 0);
+        if (!bidLimit.IsReady(player.Connection)) return ("cd", 0);
         if (!rounds.TryGetValue(key, out var round)) return ("round", 0);
         if (round.Code % 100 != roundCode2) return ("stale", 0);
         var lot = round.Lots.Find(l => l.Item == item);
         if (lot == null) return ("gone", 0);
-        if (round.Closing) return ("closed", 0);
+        if (round.Closing || UnixNow() >= round.EndUnix) return ("closed", 0);
         if (amount < 1 || amount > AuctionBridge.MaxAmount) return ("bad", 0);
         if (amount < lot.MinimumBid) return ("low", lot.MinimumBid);
 
-        string name = player.Account.Username;
-        bool leads = string.Equals(lot.HighBidder, name, StringComparison.OrdinalIgnoreCase);
+        int me = player.Account.Id;
+        bool leads = lot.HighBidderId == me;
         long needed = leads ? amount - lot.HighBid : amount;
-        var wallet = Read(player.Currency);
+        var wallet = Holdings.Read(player.Currency);
         if (needed > (lot.InGold ? wallet.Gold : wallet.Pearls)) return (lot.InGold ? "gold" : "pearl", 0);
 
         var paid = Add(wallet, lot, -needed);
-        string outbid = leads ? "" : lot.HighBidder;
+        int outbid = leads ? 0 : lot.HighBidderId;
         long refund = lot.HighBid;
-        var changes = new List<(string, Wallet)> { (name, paid) };
         SeaPlayer? outbidPlayer = null;
-        Wallet refunded = default;
-        if (outbid.Length > 0)
+        Wallet? refunded = null;
+        if (outbid != 0)
         {
             outbidPlayer = Online(outbid);
-            var before = outbidPlayer != null ? Read(outbidPlayer.Currency) : store.LoadWallet(outbid) ?? Wallet.NewPlayer;
+            var before = outbidPlayer != null ? Holdings.Read(outbidPlayer.Currency) : store.LoadWallet(outbid) ?? default;
             refunded = Add(before, lot, refund);
-            changes.Add((outbid, refunded));
         }
         try
         {
-            store.SaveWallets(changes);
+            store.SaveAuctionBid(key, item, amount, lot.Bids + 1, me, paid, outbid, refunded);
         }
         catch (SqliteException e)
         {
-            Log.Error(Tag + "the bid of " + name + " on " + key + "|" + item + " was not saved (" + e.Message + "); nothing changes");
+            Log.Error(Tag + "the bid of " + player.Account.Username + " on " + key + "|" + item + " was not saved (" + e.Message + "); nothing changes");
             return ("busy", 0);
         }
-        Put(player.Currency, paid);
-        if (outbidPlayer != null) Put(outbidPlayer.Currency, refunded);
+        bidLimit.Start(player.Connection);
+        Holdings.Put(player.Currency, paid);
+        if (outbidPlayer != null && refunded is { } r) Holdings.Put(outbidPlayer.Currency, r);
         lot.HighBid = amount;
-        lot.HighBidder = name;
+        lot.HighBidderId = me;
+        lot.HighBidder = player.Account.Username;
         lot.Bids++;
         long at = UnixNow();
-        Remember(name, new AuctionRecord(key, leads ? "raise" : "bid", lot.Definition.Name, lot.Definition.English, amount, at));
-        if (outbid.Length > 0)
+        Remember(me, new AuctionRecord(key, leads ? "raise" : "bid", lot.Definition.Name, lot.Definition.English, amount, at));
+        if (outbid != 0)
         {
             Remember(outbid, new AuctionRecord(key, "refund", lot.Definition.Name, lot.Definition.English, refund, at));
             if (outbidPlayer != null) Send(outbidPlayer.Connection, AuctionJson.Notice("outbid", key, lot, refund));
@@ -85,14 +84,4 @@ public sealed partial class AuctionDesk
         : w with { Pearls = Clamp(w.Pearls + amount) };
 
     static int Clamp(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
-
-    static Wallet Read(PlayerCurrencyState s) => new(s.gold.Value, s.pearls.Value, s.crystals.Value, s.exp.Value);
-
-    static void Put(PlayerCurrencyState s, Wallet w)
-    {
-        s.gold.Value = w.Gold;
-        s.pearls.Value = w.Pearls;
-        s.crystals.Value = w.Crystals;
-        s.exp.Value = w.Exp;
-    }
 }

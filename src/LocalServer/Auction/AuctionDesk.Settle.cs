@@ -2,69 +2,83 @@ using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
-using Tidewake.Net.Sync;
 using Tidewake.Protocol.Player;
 
 namespace Tidewake.LocalServer.Auction;
 
 public sealed partial class AuctionDesk
 {
-    // An ended round: each lot with a bid is paid into its winner's store; the bid itself was held at bidding.
-    void Settle(AuctionRound round, long now)
+    // An ended round is stored as closing before anything is paid, so no bid lands after its end.
+    bool Close(AuctionRound round)
     {
-        round.Closing = true;
-        foreach (var lot in round.Lots)
-        {
-            if (lot.HighBidder.Length == 0) continue;
-            if (!Pay(lot)) continue;
-            Remember(lot.HighBidder, new AuctionRecord(round.Key, "win", lot.Definition.Name, lot.Definition.English, lot.HighBid, now));
-            if (Online(lot.HighBidder) is { } winner) Send(winner.Connection, AuctionJson.Notice("won", round.Key, lot, lot.HighBid));
-        }
-        Log.Info(Tag + "auction round " + round.Key + " " + round.Number + " ended");
-    }
-
-    bool Pay(AuctionLot lot)
-    {
-        string name = lot.HighBidder;
-        var online = Online(name);
-        PlayerInventoryState inventory;
-        Wallet wallet;
-        if (online != null)
-        {
-            if (!online.InventoryLoaded)
-            {
-                Log.Error(Tag + "the auction prize of " + name + " is not paid: its stored inventory was not read");
-                return false;
-            }
-            inventory = online.Inventory.State;
-            wallet = Read(online.Currency);
-        }
-        else
-        {
-            inventory = new PlayerInventoryState();
-            string? data = store.LoadInventory(name);
-            if (data != null && !InventoryRecord.TryRead(data, inventory, out string error))
-            {
-                Log.Error(Tag + "the auction prize of " + name + " is not paid: its stored inventory does not read (" + error + ")");
-                return false;
-            }
-            wallet = store.LoadWallet(name) ?? Wallet.NewPlayer;
-        }
-        string before = InventoryRecord.Write(inventory);
-        var paid = Grant(inventory, wallet, lot.Definition);
         try
         {
-            store.SavePurchase(name, paid, InventoryRecord.Write(inventory));
+            store.CloseAuctionRound(round.Key);
         }
         catch (SqliteException e)
         {
-            Log.Error(Tag + "the auction prize of " + name + " was not saved (" + e.Message + ")");
-            InventoryRecord.TryRead(before, inventory, out _);
+            Log.Error(Tag + "the end of auction round " + round.Key + " " + round.Number + " was not stored (" + e.Message + "); tried again next step");
             return false;
         }
-        if (online != null) Put(online.Currency, paid);
-        Log.Info(Tag + name + " wins " + lot.Definition.Quantity + "x " + lot.Definition.RewardKey + " for " + lot.HighBid + " " + lot.Definition.Currency);
+        round.Closing = true;
+        Log.Info(Tag + "auction round " + round.Key + " " + round.Number + " ended");
         return true;
+    }
+
+    // Each lot with a bid not paid yet is paid into its winner's store; a lot that cannot be paid now is tried again next step.
+    void Settle(AuctionRound round, long now)
+    {
+        foreach (var lot in round.Lots)
+        {
+            if (lot.HighBidderId == 0 || lot.Settled || !Pay(round, lot)) continue;
+            lot.Settled = true;
+            Remember(lot.HighBidderId, new AuctionRecord(round.Key, "win", lot.Definition.Name, lot.Definition.English, lot.HighBid, now));
+            if (Online(lot.HighBidderId) is { } winner) Send(winner.Connection, AuctionJson.Notice("won", round.Key, lot, lot.HighBid));
+        }
+    }
+
+    // The prize and the lot marked paid in one transaction. A prize of items for a captain whose
+    // inventory cannot be read gives the held bid back instead, so the hold is never lost.
+    bool Pay(AuctionRound round, AuctionLot lot)
+    {
+        int id = lot.HighBidderId;
+        var online = Online(id);
+        var d = lot.Definition;
+        var wallet = online != null ? Holdings.Read(online.Currency) : store.LoadWallet(id) ?? default;
+        bool inWallet = d.RewardType is "pearls" or "gold";
+        PlayerInventoryState? inventory = null;
+        if (!inWallet) inventory = online != null ? (online.InventoryLoaded ? online.Inventory.State : null) : StoredInventory(id);
+        string? before = inventory != null ? InventoryRecord.Write(inventory) : null;
+        bool refunded = !inWallet && inventory == null;
+        Wallet paid;
+        if (refunded)
+        {
+            Log.Error(Tag + "the auction prize of " + lot.HighBidder + " cannot go into its inventory, which does not read; the bid of " + lot.HighBid + " is given back");
+            paid = Add(wallet, lot, lot.HighBid);
+        }
+        else paid = Grant(inventory ?? new PlayerInventoryState(), wallet, d);
+        try
+        {
+            store.SettleAuctionLot(round.Key, lot.Item, id, paid, inventory != null ? InventoryRecord.Write(inventory) : null);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + "the auction prize of " + lot.HighBidder + " was not saved (" + e.Message + "); tried again next step");
+            if (online != null && inventory != null && before != null) InventoryRecord.TryRead(before, inventory, out _);
+            return false;
+        }
+        if (online != null) Holdings.Put(online.Currency, paid);
+        if (!refunded) Log.Info(Tag + lot.HighBidder + " wins " + d.Quantity + "x " + d.RewardKey + " for " + lot.HighBid + " " + d.Currency);
+        return true;
+    }
+
+    // The stored inventory of a captain who is away; null when it does not read.
+    PlayerInventoryState? StoredInventory(int accountId)
+    {
+        var inventory = new PlayerInventoryState();
+        string? data = store.LoadInventory(accountId);
+        if (data == null || InventoryRecord.TryRead(data, inventory, out _)) return inventory;
+        return null;
     }
 
     /// <summary>Adds a lot's reward to an inventory and a wallet; the new wallet.</summary>
@@ -78,21 +92,10 @@ public sealed partial class AuctionDesk
                 if (d.RewardKey == Tidewake.Protocol.Calls.CrewMenuUICalls.Level2) inv.storagePiratesLevel2.Value += d.Quantity;
                 else inv.storagePirates.Value += d.Quantity;
                 break;
-            case "ammo": AddItem(inv.ammoItems, d.RewardKey, d.Quantity); break;
-            case "crew": AddItem(inv.crewEquipment, d.RewardKey, d.Quantity); break;
-            default: AddItem(inv.equipmentItems, d.RewardKey, d.Quantity); break;
+            case "ammo": Holdings.Add(inv.ammoItems, d.RewardKey, d.Quantity); break;
+            case "crew": Holdings.Add(inv.crewEquipment, d.RewardKey, d.Quantity); break;
+            default: Holdings.Add(inv.equipmentItems, d.RewardKey, d.Quantity); break;
         }
         return wallet;
-    }
-
-    static void AddItem(SyncList<InventoryItemData> list, string id, int quantity)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i].itemId != id) continue;
-            list[i] = new InventoryItemData { itemId = id, quantity = Clamp((long)list[i].quantity + quantity) };
-            return;
-        }
-        list.Add(new InventoryItemData { itemId = id, quantity = quantity });
     }
 }

@@ -1,5 +1,7 @@
+using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
@@ -13,9 +15,12 @@ namespace Tidewake.LocalServer.Auction;
 /// The auction house: the daily, weekly and monthly rounds with their lots, the bids that come up
 /// as op codes on the quest-abandon carrier, and the answers that go down tagged
 /// <see cref="AuctionBridge.Tag"/>, split into pieces. A bid is checked (round, lot, closing,
-/// minimum, balance) and holds its amount from the bidder's balance; the bid it beats is refunded
-/// at once and its bidder told. When a round ends its lots are paid into the winners' stores and
-/// the next round opens after <see cref="ClosingSeconds"/>. Runs on the server's thread.
+/// minimum, balance) and holds its amount from the bidder's wallet; the bid it beats is refunded
+/// in the same transaction and its bidder told. When a round ends each lot is paid into its
+/// winner's store with the lot marked paid, and the next round opens after
+/// <see cref="ClosingSeconds"/>, giving back any hold still kept. Rounds, bids and holds are
+/// stored as they change: a restart resumes every round whose lots are still the catalogue's and
+/// gives back every hold of one that cannot go on. Runs on the server's thread.
 /// </summary>
 public sealed partial class AuctionDesk
 {
@@ -40,7 +45,7 @@ public sealed partial class AuctionDesk
     readonly Dictionary<string, string> pictureNames = new(StringComparer.Ordinal);
     readonly Dictionary<ServerConnection, (int RoundCode, int High)> pendingHigh = [];
     readonly RequestLimiter bidLimit;
-    readonly Dictionary<string, List<AuctionRecord>> history = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<int, List<AuctionRecord>> history = [];
     int nextMessageId;
 
     public AuctionDesk(NetServer server, SeaWorld sea, AccountStore store, AuctionCatalogue? catalogue = null, AuctionImageServer? images = null)
@@ -61,6 +66,7 @@ public sealed partial class AuctionDesk
         sea.CommandDesks.Add(TryHandleCommand);
         bidLimit = new RequestLimiter(server, BidCooldownSeconds);
         server.ClientDisconnected += c => pendingHigh.Remove(c);
+        Resume();
     }
 
     /// <summary>The server's clock in unix seconds; the system clock unless a test sets its own.</summary>
@@ -69,13 +75,13 @@ public sealed partial class AuctionDesk
     /// <summary>The pictures' HTTP server; null when the lots are shown without pictures.</summary>
     public AuctionImageServer? Images { get; }
 
-    /// <summary>The running rounds by key; opened on the first tick.</summary>
+    /// <summary>The running rounds by key; resumed from the store, the others opened on the first tick.</summary>
     public IReadOnlyDictionary<string, AuctionRound> Rounds => rounds;
 
-    /// <summary>A player's history, oldest first.</summary>
-    public IReadOnlyList<AuctionRecord> HistoryOf(string username) => history.GetValueOrDefault(username) ?? [];
+    /// <summary>A player's history in this run, oldest first.</summary>
+    public IReadOnlyList<AuctionRecord> HistoryOf(int accountId) => history.GetValueOrDefault(accountId) ?? [];
 
-    /// <summary>Opens the rounds not yet open, settles those that ended and opens the next ones after their pause.</summary>
+    /// <summary>Opens the rounds not yet open, settles those that ended (paying again what could not be paid) and opens the next ones after their pause.</summary>
     public void Tick()
     {
         long now = UnixNow();
@@ -84,31 +90,110 @@ public sealed partial class AuctionDesk
         {
             if (!rounds.TryGetValue(key, out var round))
             {
-                rounds[key] = Open(key, 1, 100 + key.Length, now);
+                changed |= Open(key, 1, 100 + key.Length, now, null);
                 continue;
             }
-            if (!round.Closing && now >= round.EndUnix)
-            {
-                Settle(round, now);
-                changed = true;
-            }
-            else if (round.Closing && now >= round.EndUnix + ClosingSeconds)
-            {
-                rounds[key] = Open(key, round.Number + 1, round.Code + 1, now);
-                changed = true;
-            }
+            if (!round.Closing && now >= round.EndUnix) changed |= Close(round);
+            if (!round.Closing) continue;
+            Settle(round, now);
+            if (now >= round.EndUnix + ClosingSeconds) changed |= Open(key, round.Number + 1, round.Code + 1, now, round);
         }
         if (changed) SendStateToAll();
     }
 
-    AuctionRound Open(string key, int number, int code, long now)
+    // A new round under the key, stored before it shows; the holds the round before still keeps go back in the same transaction.
+    bool Open(string key, int number, int code, long now, AuctionRound? before)
     {
         var lots = new List<AuctionLot>();
         var definitions = catalogue.Rounds[key];
         for (int i = 0; i < definitions.Count; i++)
             lots.Add(new AuctionLot(i, definitions[i]) { PictureName = pictureNames.GetValueOrDefault(definitions[i].Picture, "") });
+        var round = new AuctionRound(key, number, code % 10000, AuctionCalendar.NextEnd(key, now), lots);
+        var refunds = before == null ? [] : Holds(before);
+        try
+        {
+            store.OpenAuctionRound(Stored(round), refunds);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + "auction round " + key + " " + number + " was not stored (" + e.Message + "); tried again next step");
+            return false;
+        }
+        ShowRefunds(refunds);
+        rounds[key] = round;
         Log.Info(Tag + "auction round " + key + " " + number + " opens with " + lots.Count + " lots");
-        return new AuctionRound(key, number, code % 10000, AuctionCalendar.NextEnd(key, now), lots);
+        return true;
+    }
+
+    // The rounds stored by the last run go on where their lots are still the catalogue's; any other gives back its holds.
+    void Resume()
+    {
+        foreach (var stored in store.LoadAuctionRounds())
+        {
+            var round = Restore(stored);
+            if (round != null)
+            {
+                rounds[stored.Key] = round;
+                Log.Info(Tag + "auction round " + stored.Key + " " + stored.Number + " resumes with " + round.Lots.Count(l => l.HighBidderId != 0) + " bids");
+                continue;
+            }
+            var refunds = new List<AuctionRefund>();
+            foreach (var lot in stored.Lots)
+            {
+                if (lot.BidderId != 0 && !lot.Settled) refunds.Add(new AuctionRefund(lot.BidderId, lot.HighBid, AuctionLotDefinition.SignatureInGold(lot.Lot)));
+            }
+            store.DropAuctionRound(stored.Key, refunds);
+            Log.Warning(Tag + "auction round " + stored.Key + " " + stored.Number + " no longer matches the catalogue; its " + refunds.Count + " held bids are given back");
+        }
+    }
+
+    AuctionRound? Restore(StoredAuctionRound stored)
+    {
+        if (!catalogue.Rounds.TryGetValue(stored.Key, out var definitions) || definitions.Count != stored.Lots.Count) return null;
+        var lots = new List<AuctionLot>();
+        for (int i = 0; i < definitions.Count; i++)
+        {
+            var s = stored.Lots[i];
+            if (s.Item != i || s.Lot != definitions[i].Signature) return null;
+            lots.Add(new AuctionLot(i, definitions[i])
+            {
+                PictureName = pictureNames.GetValueOrDefault(definitions[i].Picture, ""),
+                HighBid = s.HighBid,
+                HighBidderId = s.BidderId,
+                HighBidder = s.Bidder,
+                Bids = s.Bids,
+                Settled = s.Settled,
+            });
+        }
+        return new AuctionRound(stored.Key, stored.Number, stored.Code, stored.EndUnix, lots) { Closing = stored.Closing };
+    }
+
+    static StoredAuctionRound Stored(AuctionRound round)
+    {
+        var lots = new List<StoredAuctionLot>();
+        foreach (var lot in round.Lots) lots.Add(new StoredAuctionLot(lot.Item, lot.Definition.Signature, 0, 0, "", 0, false));
+        return new StoredAuctionRound(round.Key, round.Number, round.Code, round.EndUnix, false, lots);
+    }
+
+    // The bids a round still holds from wallets: those not paid out.
+    static List<AuctionRefund> Holds(AuctionRound round)
+    {
+        var list = new List<AuctionRefund>();
+        foreach (var lot in round.Lots)
+        {
+            if (lot.HighBidderId != 0 && !lot.Settled) list.Add(new AuctionRefund(lot.HighBidderId, lot.HighBid, lot.InGold));
+        }
+        return list;
+    }
+
+    // Holds given back in the store reach the purses of their captains who are online.
+    void ShowRefunds(List<AuctionRefund> refunds)
+    {
+        foreach (var r in refunds)
+        {
+            Log.Info(Tag + "auction hold of " + r.Amount + (r.InGold ? " gold" : " pearls") + " given back to account " + r.AccountId);
+            if (Online(r.AccountId) is { } player && store.LoadWallet(r.AccountId) is { } wallet) Holdings.Put(player.Currency, wallet);
+        }
     }
 
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
@@ -127,7 +212,7 @@ public sealed partial class AuctionDesk
                 SendState(player);
                 break;
             case AuctionBridge.OpHistory:
-                Send(sender, AuctionJson.History(HistoryOf(player.Account.Username)));
+                Send(sender, AuctionJson.History(HistoryOf(player.Account.Id)));
                 break;
             default:
                 if (AuctionBridge.TryReadHigh(op, out int roundCode, out int high)) pendingHigh[sender] = (roundCode, high);
@@ -138,7 +223,7 @@ public sealed partial class AuctionDesk
         return true;
     }
 
-    void SendState(SeaPlayer player) => Send(player.Connection, AuctionJson.State(rounds.Values, player.Account.Username, UnixNow()));
+    void SendState(SeaPlayer player) => Send(player.Connection, AuctionJson.State(rounds.Values, player.Account.Id, UnixNow()));
 
     void SendStateToAll()
     {
@@ -147,7 +232,7 @@ public sealed partial class AuctionDesk
 
     void SendUpdateToAll(AuctionRound round, AuctionLot lot)
     {
-        foreach (var player in OnlinePlayers()) Send(player.Connection, AuctionJson.Update(round, lot, player.Account.Username));
+        foreach (var player in OnlinePlayers()) Send(player.Connection, AuctionJson.Update(round, lot, player.Account.Id));
     }
 
     /// <summary>Sends one message in as many pieces as it needs.</summary>
@@ -170,18 +255,18 @@ public sealed partial class AuctionDesk
         }
     }
 
-    SeaPlayer? Online(string username)
+    SeaPlayer? Online(int accountId)
     {
         foreach (var player in OnlinePlayers())
         {
-            if (string.Equals(player.Account.Username, username, StringComparison.OrdinalIgnoreCase)) return player;
+            if (player.Account.Id == accountId) return player;
         }
         return null;
     }
 
-    void Remember(string username, AuctionRecord record)
+    void Remember(int accountId, AuctionRecord record)
     {
-        if (!history.TryGetValue(username, out var list)) history[username] = list = [];
+        if (!history.TryGetValue(accountId, out var list)) history[accountId] = list = [];
         if (list.Count >= HistoryLength) list.RemoveAt(0);
         list.Add(record);
     }

@@ -5,8 +5,8 @@ namespace Tidewake.LocalServer.Auction;
 /// <summary>The auction's messages to the client, each one JSON object whose "t" names its kind.</summary>
 public static class AuctionJson
 {
-    /// <summary>"st": every round as <paramref name="viewer"/> may see it.</summary>
-    public static string State(IEnumerable<AuctionRound> rounds, string viewer, long now) => JsonObjectText.Write(w =>
+    /// <summary>"st": every round as the account <paramref name="viewer"/> may see it.</summary>
+    public static string State(IEnumerable<AuctionRound> rounds, int viewer, long now) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "st");
         w.WriteNumber("now", now);
@@ -29,7 +29,7 @@ public static class AuctionJson
     });
 
     /// <summary>"u": one lot changed.</summary>
-    public static string Update(AuctionRound round, AuctionLot lot, string viewer) => JsonObjectText.Write(w =>
+    public static string Update(AuctionRound round, AuctionLot lot, int viewer) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "u");
         w.WriteString("k", round.Key);
@@ -83,9 +83,9 @@ public static class AuctionJson
     });
 
     // Pearl rounds are sealed: only the bidder who leads sees the highest bid and its own name.
-    static void Lot(Utf8JsonWriter w, AuctionLot lot, string viewer)
+    static void Lot(Utf8JsonWriter w, AuctionLot lot, int viewer)
     {
-        bool me = lot.HighBidder.Length > 0 && string.Equals(lot.HighBidder, viewer, StringComparison.OrdinalIgnoreCase);
+        bool me = lot.HighBidderId != 0 && lot.HighBidderId == viewer;
         var d = lot.Definition;
         w.WriteStartObject();
         w.WriteNumber("i", lot.Item);

@@ -19,6 +19,9 @@ public sealed partial class ChatDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind BeforeWorld = new(Tag, "chat messages before entering the world");
+    static readonly WarningKind NoSuchChannel = new(Tag, "chat messages on channels that do not exist");
+
     public const string DefaultMap = "sea-1";
 
     public const string DeleteTag = "wren-sil|";
@@ -29,7 +32,6 @@ public sealed partial class ChatDesk
     readonly HashSet<string> moderators;
     readonly Dictionary<ServerConnection, ChatMember> members = [];
     readonly List<ChatMember> order = [];
-    int nextId;
     double nextFlush;
 
     public ChatDesk(NetServer server, SeaWorld sea, IEnumerable<string> moderators)
@@ -89,7 +91,8 @@ public sealed partial class ChatDesk
     {
         var account = sea.Logins.AccountOf(c);
         if (account == null || members.ContainsKey(c)) return;
-        var m = new ChatMember(c, ++nextId, account.Username, moderators.Contains(account.Username));
+        // The account id, the one every plate shows, so "/w ID" reaches the captain of that plate.
+        var m = new ChatMember(c, account.Id, account.Username, moderators.Contains(account.Username));
         members[c] = m;
         order.Add(m);
     }
@@ -103,12 +106,12 @@ public sealed partial class ChatDesk
     {
         if (!members.TryGetValue(c, out var m))
         {
-            Log.Warning(Tag + c + " sent a chat message before entering the world; ignored");
+            server.Warn(c, BeforeWorld, Tag + c + " sent a chat message before entering the world; ignored");
             return;
         }
         if (!ChatRules.IsChannel(msg.channel))
         {
-            Log.Warning(Tag + c + " sent a chat message on channel " + msg.channel + "; there is no such channel");
+            server.Warn(c, NoSuchChannel, Tag + c + " sent a chat message on channel " + msg.channel + "; there is no such channel");
             return;
         }
         string text = ChatRules.Clean(msg.message);

@@ -7,7 +7,7 @@ public sealed class ChatMember(ServerConnection connection, int id, string name,
 {
     public ServerConnection Connection { get; } = connection;
 
-    /// <summary>The id for this server's run; name links and whispers by number use it.</summary>
+    /// <summary>The captain's account id; name links and whispers by number use it.</summary>
     public int Id { get; } = id;
 
     public string Name { get; } = name;

@@ -1,4 +1,5 @@
 using System.Text;
+using Tidewake.Protocol.Text;
 
 namespace Tidewake.LocalServer.Chat;
 
@@ -47,8 +48,9 @@ public static class ChatRules
     public static bool IsChannel(int channel) => channel is >= ChannelChat and <= ChannelGroup;
 
     /// <summary>
-    /// The text without control characters (a leading ship-top mark kept) and trimmed; they would
-    /// break lines and could pose as bridge texts or marked lines in another player's chat.
+    /// The text without control characters (a leading ship-top mark kept) and bidirectional
+    /// overrides, trimmed; they would break lines, pose as bridge texts or marked lines, or turn
+    /// the rest of another player's chat line around.
     /// </summary>
     public static string Clean(string? text)
     {
@@ -57,7 +59,7 @@ public static class ChatRules
         var sb = new StringBuilder(text.Length);
         for (int i = marked ? ShipTopMarker.Length : 0; i < text.Length; i++)
         {
-            if (!char.IsControl(text[i])) sb.Append(text[i]);
+            if (!PlayerText.IsStripped(text[i])) sb.Append(text[i]);
         }
         string body = sb.ToString().Trim();
         return marked && body.Length > 0 ? ShipTopMarker + body : body;

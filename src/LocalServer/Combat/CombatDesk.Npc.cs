@@ -43,15 +43,22 @@ public sealed partial class CombatDesk
         ReportVolley(player, npc, damage, died);
     }
 
+    /// <summary>
+    /// The killer's shot sank the NPC: it sinks once, and the killer (the last hitter) is paid the
+    /// kill's gold, pearls, experience and loot before its reward line shows.
+    /// </summary>
     public void Kill(SeaPlayer killer, SeaNpc npc)
     {
         var at = new Vector3(npc.Position, 0);
         if (!npcs.Sink(npc.NetId)) return;
-        int gold = (int)(npc.Kind.Hp * GoldPerHp);
-        args.Reset();
-        new NpcRewardArgs(gold, 0, npc.Kind.Hp / 10, at, npc.Kind.Name, true).Write(args);
-        server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, killer.Connection);
         Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
+        int gold = (int)(npc.Kind.Hp * GoldPerHp), exp = npc.Kind.Hp / HpPerExp;
+        if (rewards.TryPay(killer, gold, npc.Kind.Pearls, exp, npc.Kind.Loot))
+        {
+            args.Reset();
+            new NpcRewardArgs(gold, npc.Kind.Pearls, exp, at, npc.Kind.Name, true).Write(args);
+            server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, killer.Connection);
+        }
         NpcSunk?.Invoke(killer, npc);
     }
 }

@@ -18,7 +18,7 @@ namespace Tidewake.LocalServer.Combat;
 /// hit and critical chance, lowers (or raises) the target's hit points and is shown to everyone.
 /// Runs on the server's thread.
 /// </summary>
-public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, int seed = 18)
+public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPayer rewards, int seed = 18)
 {
     const string Tag = "[LocalServer] ";
 
@@ -47,8 +47,11 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, int seed 
     /// <summary>Tells the listeners of a volley at an NPC.</summary>
     public void ReportVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank) => VolleyLanded?.Invoke(player, npc, damage, sank);
 
-    /// <summary>Gold, pearls and experience of a kill per point of the NPC's full hit points.</summary>
+    /// <summary>Gold of a kill per point of the NPC's full hit points.</summary>
     public float GoldPerHp { get; set; } = 0.5f;
+
+    /// <summary>Experience of a kill: the NPC's full hit points divided by this.</summary>
+    public const int HpPerExp = 10;
 
     /// <summary>The online player whose ship has that net id; set by the sea.</summary>
     public Func<uint, SeaPlayer?> PlayerByShip { get; set; } = static _ => null;

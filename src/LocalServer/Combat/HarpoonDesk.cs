@@ -89,7 +89,7 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         args.WriteVarInt(damage);
         server.Call(player.Ship, PlayerObjectLayout.HarpoonAttackSystem, HarpoonAttackCalls.RpcShowHarpoon, args);
         Target(player, HarpoonAttackCalls.TargetServerAttackAccepted, null);
-        if (animals.Damage(animal, damage, player.Connection)) Log.Info(Tag + player.Account.Username + " hunted " + animal.Kind.Name);
+        if (animals.Damage(animal, damage, player)) Log.Info(Tag + player.Account.Username + " hunted " + animal.Kind.Name);
     }
 
     void Target(SeaPlayer player, uint hash, NetworkWriter? a) =>

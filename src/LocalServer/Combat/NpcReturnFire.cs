@@ -11,10 +11,10 @@ using Tidewake.Protocol.Spawning;
 namespace Tidewake.LocalServer.Combat;
 
 /// <summary>
-/// NPC ships that fire back: an NPC that a player's volley struck answers that player on its own
-/// reload while the player is alive, on its map and within its range; it forgets the player when
-/// either sinks, the player leaves the map or the sea. Each shot is shown to everyone on the map
-/// and lowers the player's hit points. Runs on the server's thread.
+/// NPC ships that fire back: an NPC that a player's volley struck answers that player on its
+/// class's reload while the player is alive, on its map and within its range; it forgets the
+/// player when either sinks, the player leaves the map or the sea. Each shot is shown to everyone
+/// on the map and lowers the player's hit points. Runs on the server's thread.
 /// </summary>
 public sealed class NpcReturnFire(NetServer server)
 {
@@ -39,9 +39,6 @@ public sealed class NpcReturnFire(NetServer server)
     /// <summary>How far an NPC's guns reach.</summary>
     public float Range { get; set; } = 6f;
 
-    /// <summary>Seconds between two shots of one NPC.</summary>
-    public float Reload { get; set; } = 3f;
-
     /// <summary>Seconds from the first hit an NPC takes to its first answer.</summary>
     public float FirstShotDelay { get; set; } = 1f;
 
@@ -51,6 +48,8 @@ public sealed class NpcReturnFire(NetServer server)
     /// <summary>An NPC struck by a player turns its guns on that player (the latest attacker wins).</summary>
     public void Provoke(SeaNpc npc, SeaPlayer attacker)
     {
+        // An event's still NPC (the volcano) takes the fire and gives none back.
+        if (npc.Stationary) return;
         if (aggro.TryGetValue(npc, out var a)) a.Target = attacker;
         else aggro[npc] = new Aggro(attacker, server.LocalTime + FirstShotDelay);
     }
@@ -81,7 +80,7 @@ public sealed class NpcReturnFire(NetServer server)
                 continue;
             }
             if (now < a.NextShot || Vector2.Distance(npc.Position, p.Mover.Position) > Range) continue;
-            a.NextShot = now + Reload;
+            a.NextShot = now + NpcObjectLayout.AttackCooldown(npc.Kind.Class);
             Fire(npc, p);
         }
         RemoveCalmed();

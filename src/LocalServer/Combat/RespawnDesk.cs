@@ -8,7 +8,8 @@ namespace Tidewake.LocalServer.Combat;
 /// Sinking and respawning of player ships: a ship sunk by any hit stops where it is, blows up for
 /// everyone and its owner gets the death message (naming the attacker when there is one); a
 /// respawn request is accepted only from a sunk ship after the screen's lock, which brings it back
-/// with full hit points for everyone, and refused with a reason otherwise. Runs on the server's thread.
+/// with full hit points for everyone at its map's spawpoint, away from where it sank, and refused
+/// with a reason otherwise. Runs on the server's thread.
 /// </summary>
 public sealed class RespawnDesk
 {
@@ -33,6 +34,9 @@ public sealed class RespawnDesk
 
     /// <summary>Raised when a ship has sunk, after everyone was told (the repair stops on it).</summary>
     public event Action<SeaPlayer>? PlayerSunk;
+
+    /// <summary>Raised when a sunk ship is afloat again, before the owner is told (the ship goes back to its map's spawn point).</summary>
+    public event Action<SeaPlayer>? Respawned;
 
     /// <summary>Follows a player's ship from its entry on.</summary>
     public void Join(SeaPlayer player) => player.Health.Sunk += (name, percent) => OnSunk(player, name, percent);
@@ -72,6 +76,7 @@ public sealed class RespawnDesk
         }
         sunkAt.Remove(player);
         player.Health.Revive();
+        Respawned?.Invoke(player);
         player.Health.ShowShipAfterRespawn();
         c.Send(new RespawnResponseMessage { success = true, message = "" });
         Log.Info(Tag + player.Account.Username + " respawned");

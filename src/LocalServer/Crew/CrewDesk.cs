@@ -57,7 +57,7 @@ public sealed class CrewDesk
                 return true;
             }
         }
-        if (!serverCooldown.TryPass(sender)) return true;
+        if (!serverCooldown.IsReady(sender)) return true;
         string? refusal = !player.InventoryLoaded ? "its stored inventory was not read"
             : toEquipped ? MoveToEquipped(player.Inventory.State, pirateId, count)
             : toStorage ? MoveToStorage(player.Inventory.State, pirateId, count)
@@ -68,7 +68,8 @@ public sealed class CrewDesk
             Log.Info(Tag + "crew command of " + player.Account.Username + " refused: " + refusal);
             return true;
         }
-        store.SaveInventory(player.Account.Username, InventoryRecord.Write(player.Inventory.State));
+        store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State));
+        serverCooldown.Start(sender);
         return true;
     }
 

@@ -53,9 +53,8 @@ public sealed class DeckDesk
     {
         var b = ledger.Of(player);
         var health = player.Health.State;
-        health.maxHp.Value = PlayerHealthState.DefaultHp + DeckHp(b.GoldDeck, b.PearlDeck);
+        player.Health.SetDeckHp(DeckHp(b.GoldDeck, b.PearlDeck));
         if (levelsBuiltNow > 0) health.hp.Value = Math.Min(health.hp.Value + levelsBuiltNow * DeckCosts.HpPerLevel, health.maxHp.Value);
-        else if (health.hp.Value == PlayerHealthState.DefaultHp) health.hp.Value = health.maxHp.Value;
         health.goldDeckLevelForDisplay.Value = b.GoldDeck;
         health.pearlDeckLevelForDisplay.Value = b.PearlDeck;
     }
@@ -85,7 +84,7 @@ public sealed class DeckDesk
     /// <summary>Checks and builds the next level of one deck; the status text for the owner.</summary>
     public string Upgrade(SeaPlayer player, bool goldDeck)
     {
-        if (!upgradeLimit.TryPass(player.Connection)) return DeckTexts.TooFast;
+        if (!upgradeLimit.IsReady(player.Connection)) return DeckTexts.TooFast;
         if (!CanUseServer(player)) return DeckTexts.NotNearCaptain;
         if (!player.InventoryLoaded) return DeckTexts.NotSaved;
         var b = ledger.Of(player);
@@ -109,6 +108,7 @@ public sealed class DeckDesk
         var paid = goldDeck ? wallet with { Gold = wallet.Gold - price } : wallet with { Pearls = wallet.Pearls - price };
         var next = goldDeck ? b with { GoldDeck = built + 1 } : b with { PearlDeck = built + 1 };
         if (!ledger.TryCommit(player, next, paid, before)) return DeckTexts.NotSaved;
+        upgradeLimit.Start(player.Connection);
         ApplyLevels(player, 1);
         Log.Info(Tag + player.Account.Username + " built " + (goldDeck ? "gold" : "pearl") + " deck level " + (built + 1));
         return string.Format(CultureInfo.InvariantCulture, goldDeck ? DeckTexts.GoldBuilt : DeckTexts.PearlBuilt, built + 1);

@@ -16,6 +16,8 @@ public sealed partial class GroupsDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind BeforeWorld = new(Tag, "group requests before entering the world");
+
     sealed class Member(ServerConnection connection, int id, string name)
     {
         public ServerConnection Connection { get; } = connection;
@@ -39,18 +41,16 @@ public sealed partial class GroupsDesk
 
     readonly NetServer server;
     readonly SeaWorld sea;
-    readonly GuildStore ids;
     readonly Dictionary<ServerConnection, Member> online = [];
     readonly Dictionary<int, Invite> invites = [];
     readonly List<Party> parties = [];
     int nextPartyId = 1;
     int nextInviteId = 1;
 
-    public GroupsDesk(NetServer server, SeaWorld sea, GuildStore ids)
+    public GroupsDesk(NetServer server, SeaWorld sea)
     {
         this.server = server;
         this.sea = sea;
-        this.ids = ids;
         sea.Entered += Enter;
         server.ClientDisconnected += Leave;
         server.Handle<GroupInviteRequestMessage>((c, m) => From(c, who => OnInvite(who, m)));
@@ -105,7 +105,7 @@ public sealed partial class GroupsDesk
     void Enter(ServerConnection c)
     {
         var account = sea.Logins.AccountOf(c);
-        if (account != null) online[c] = new Member(c, ids.CaptainId(account.Username), account.Username);
+        if (account != null) online[c] = new Member(c, account.Id, account.Username);
     }
 
     void Leave(ServerConnection c)
@@ -123,7 +123,7 @@ public sealed partial class GroupsDesk
     void From(ServerConnection c, Action<Member> act)
     {
         if (online.TryGetValue(c, out var member)) act(member);
-        else Log.Warning(Tag + c + " sent a group request before entering the world; ignored");
+        else server.Warn(c, BeforeWorld, Tag + c + " sent a group request before entering the world; ignored");
     }
 
     Member? FindOnline(int id, string name)

@@ -1,5 +1,6 @@
 using Tidewake.LocalServer.Chat;
 using Tidewake.Net.Server;
+using Tidewake.Protocol.Text;
 
 namespace Tidewake.LocalServer.Guild;
 
@@ -14,12 +15,13 @@ public sealed partial class GuildDesk
         string description = (m.description ?? "").Trim();
         if (!GuildRules.IsValidName(name)) return (false, GuildRules.BadName);
         if (!GuildRules.IsValidTag(tag)) return (false, GuildRules.BadTag);
-        if (description.Length > GuildRules.DescriptionMaxLength || HasControl(description)) return (false, GuildRules.BadDescription);
+        if (description.Length > GuildRules.DescriptionMaxLength || PlayerText.HasStripped(description)) return (false, GuildRules.BadDescription);
         if (store.NameTaken(name)) return (false, GuildRules.NameTaken);
         if (store.TagTaken(tag)) return (false, GuildRules.TagTaken);
-        if (store.Purse(id).Gold < GuildRules.FoundingFee) return (false, GuildRules.FeeMissing);
+        if (store.WalletOf(id).Gold < GuildRules.FoundingFee) return (false, GuildRules.FeeMissing);
         int guildId = store.Create(id, name, tag, description, GuildRules.FoundingFee, Now);
         if (guildId == 0) return (false, GuildRules.NameTaken);
+        ShowWallet(id);
         TellChat(c, store.MembershipOf(id));
         return (true, GuildRules.Created);
     }
@@ -95,6 +97,7 @@ public sealed partial class GuildDesk
         {
             return (false, pearls ? GuildRules.NoPearls : GuildRules.NoGold);
         }
+        ShowWallet(id);
         Refresh(me.GuildId);
         return (true, GuildRules.Donated);
     }
@@ -109,6 +112,7 @@ public sealed partial class GuildDesk
         {
             return (false, GuildRules.NoTreasury);
         }
+        ShowWallet(targetId);
         Refresh(me.GuildId);
         return (true, GuildRules.GoldSent);
     }
@@ -202,23 +206,14 @@ public sealed partial class GuildDesk
         return me != null && target != null && target.GuildId == me.GuildId;
     }
 
-    // The text without control characters but its line breaks, trimmed.
+    // The text without control characters (but its line breaks) and bidirectional overrides, trimmed.
     static string KeepLines(string? text)
     {
         var sb = new System.Text.StringBuilder(text?.Length ?? 0);
         foreach (char c in text ?? "")
         {
-            if (c == '\n' || !char.IsControl(c)) sb.Append(c);
+            if (c == '\n' || !PlayerText.IsStripped(c)) sb.Append(c);
         }
         return sb.ToString().Trim();
-    }
-
-    static bool HasControl(string text)
-    {
-        foreach (char c in text)
-        {
-            if (char.IsControl(c)) return true;
-        }
-        return false;
     }
 }

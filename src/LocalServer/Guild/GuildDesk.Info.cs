@@ -74,6 +74,15 @@ public sealed partial class GuildDesk
         }
     }
 
+    // A captain online sees its wallet as stored after a fee, donation or payment changed it.
+    void ShowWallet(int id)
+    {
+        foreach (var (c, other) in online)
+        {
+            if (other == id && sea.PlayerOf(c) is { } player) Market.Holdings.Put(player.Currency, store.WalletOf(id));
+        }
+    }
+
     // A player out of its guild is told so, and the chat forgets its tag.
     void LeftGuild(int id)
     {

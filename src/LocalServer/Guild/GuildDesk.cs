@@ -16,6 +16,8 @@ public sealed partial class GuildDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind BeforeWorld = new(Tag, "guild actions before entering the world");
+
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly GuildStore store;
@@ -55,7 +57,7 @@ public sealed partial class GuildDesk
 
     enum Reply { Action, Apply, Create }
 
-    /// <summary>The stable id of the captain on a connection; 0 before its login.</summary>
+    /// <summary>The account id of the captain on a connection; 0 before its login.</summary>
     public int CaptainOf(ServerConnection c) => online.GetValueOrDefault(c);
 
     public GuildStore Store => store;
@@ -66,9 +68,8 @@ public sealed partial class GuildDesk
     {
         var account = sea.Logins.AccountOf(c);
         if (account == null) return;
-        int id = store.CaptainId(account.Username);
-        online[c] = id;
-        TellChat(c, store.MembershipOf(id));
+        online[c] = account.Id;
+        TellChat(c, store.MembershipOf(account.Id));
     }
 
     void Leave(ServerConnection c)
@@ -84,19 +85,20 @@ public sealed partial class GuildDesk
         if (online.TryGetValue(c, out int id)) answer(c, id);
     }
 
-    // An action runs once its pause is over; its answer, success or refusal, goes back in the form its request expects.
+    // An action runs once the pause after the last accepted one is over; only an accepted action
+    // starts the pause again. Its answer, success or refusal, goes back in the form its request expects.
     void Act(ServerConnection c, Func<int, (bool Ok, string Text)> action, Reply reply)
     {
         if (!online.TryGetValue(c, out int id))
         {
-            Log.Warning(Tag + c + " sent a guild action before entering the world; ignored");
+            server.Warn(c, BeforeWorld, Tag + c + " sent a guild action before entering the world; ignored");
             return;
         }
         double now = server.LocalTime;
         (bool ok, string text) = now - lastAction.GetValueOrDefault(c, double.NegativeInfinity) < GuildRules.ActionCooldownSeconds
             ? (false, GuildRules.TooFast)
             : action(id);
-        lastAction[c] = now;
+        if (ok) lastAction[c] = now;
         switch (reply)
         {
             case Reply.Apply: c.Send(new GuildApplyResponseMessage { success = ok, message = text }); break;

@@ -33,10 +33,6 @@ public static class GuildRules
     /// <summary>Least seconds between two guild actions of one player.</summary>
     public const double ActionCooldownSeconds = 0.75;
 
-    /// <summary>The purse a captain first seen by the guild desk starts with.</summary>
-    public const long StartingGold = 500000;
-    public const long StartingPearls = 1000;
-
     public const string TooFast = "Please wait a moment before the next guild action.";
     public const string NotInGuild = "You are not in a guild.";
     public const string AlreadyInGuild = "You are already in a guild.";

@@ -8,24 +8,12 @@ public sealed record GuildMembership(int GuildId, int Role);
 /// <summary>One guild's row.</summary>
 public sealed record GuildRecord(int Id, string Name, string Tag, string Description, long Treasury, long Pearls);
 
-// The statements the changes share, and opening the file.
+// The statements the changes share.
 public sealed partial class GuildStore
 {
-    const string ChargeGold = "UPDATE captains SET gold = gold - $amount WHERE id = $id AND gold >= $amount";
-    const string ChargePearls = "UPDATE captains SET pearls = pearls - $amount WHERE id = $id AND pearls >= $amount";
-
-    // Takes the amount from the purse; false (the caller drops its transaction) when the purse is short.
-    bool Charge(int captainId, bool pearls, long amount, SqliteTransaction transaction)
-    {
-        using var cmd = Command(pearls ? ChargePearls : ChargeGold, transaction);
-        cmd.Parameters.AddWithValue("$amount", amount);
-        cmd.Parameters.AddWithValue("$id", captainId);
-        return cmd.ExecuteNonQuery() == 1;
-    }
-
     void AddMember(int guildId, int captainId, int role, long unix, SqliteTransaction transaction)
     {
-        using (var insert = Command("INSERT INTO members (captain_id, guild_id, role, joined_unix) VALUES ($id, $guild, $role, $unix)", transaction))
+        using (var insert = Command("INSERT INTO guild_members (account_id, guild_id, role, joined_unix) VALUES ($id, $guild, $role, $unix)", transaction))
         {
             insert.Parameters.AddWithValue("$id", captainId);
             insert.Parameters.AddWithValue("$guild", guildId);
@@ -33,14 +21,14 @@ public sealed partial class GuildStore
             insert.Parameters.AddWithValue("$unix", unix);
             insert.ExecuteNonQuery();
         }
-        using var clear = Command("DELETE FROM applications WHERE captain_id = $id", transaction);
+        using var clear = Command("DELETE FROM guild_applications WHERE account_id = $id", transaction);
         clear.Parameters.AddWithValue("$id", captainId);
         clear.ExecuteNonQuery();
     }
 
     void UpdateRole(int captainId, int role, SqliteTransaction transaction)
     {
-        using var cmd = Command("UPDATE members SET role = $role WHERE captain_id = $id", transaction);
+        using var cmd = Command("UPDATE guild_members SET role = $role WHERE account_id = $id", transaction);
         cmd.Parameters.AddWithValue("$role", role);
         cmd.Parameters.AddWithValue("$id", captainId);
         cmd.ExecuteNonQuery();
@@ -48,7 +36,7 @@ public sealed partial class GuildStore
 
     void AppendLog(int guildId, long unix, string text, SqliteTransaction transaction)
     {
-        using var cmd = Command("INSERT INTO logbook (guild_id, created_unix, text) VALUES ($guild, $unix, $text)", transaction);
+        using var cmd = Command("INSERT INTO guild_logbook (guild_id, created_unix, text) VALUES ($guild, $unix, $text)", transaction);
         cmd.Parameters.AddWithValue("$guild", guildId);
         cmd.Parameters.AddWithValue("$unix", unix);
         cmd.Parameters.AddWithValue("$text", text);
@@ -71,5 +59,5 @@ public sealed partial class GuildStore
         return cmd.ExecuteScalar() != null;
     }
 
-    SqliteCommand Command(string sql, SqliteTransaction? transaction = null) => db.Command(sql, transaction);
+    SqliteCommand Command(string sql, SqliteTransaction? transaction = null) => accounts.Command(sql, transaction);
 }

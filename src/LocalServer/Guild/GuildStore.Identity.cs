@@ -16,7 +16,7 @@ public sealed partial class GuildStore
     /// <summary>Renames the guild; false, with nothing changed, when another guild holds the name or tag.</summary>
     public bool Rename(int guildId, string name, string tag, long unix, string logText)
     {
-        using var transaction = db.BeginTransaction();
+        using var transaction = accounts.Begin();
         using (var cmd = Command("""
             UPDATE guilds SET name = $name, tag = $tag, renamed_unix = $unix
             WHERE id = $guild AND NOT EXISTS (SELECT 1 FROM guilds o WHERE o.id <> $guild AND (o.name = $name OR o.tag = $tag))

@@ -1,110 +1,33 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tidewake.LocalServer.Accounts;
 
 namespace Tidewake.LocalServer.Guild;
 
 /// <summary>
-/// The guilds in an SQLite database under the server's data folder (or in memory for one run):
-/// captains with their stable ids and purses, guilds with their treasuries, members with roles,
-/// applications, relations and the logbook. Every statement takes its values as parameters; every
-/// change is one transaction, and a change whose balance check fails stores nothing. One thread.
+/// The guilds in the server's one database (<see cref="StoreSchema"/>): guilds with their
+/// treasuries, members with roles, applications, relations and the logbook, every captain linked
+/// by its account id. Fees and donations leave the captain's one wallet, and treasury payments
+/// reach it, in the same transaction as the guild's side. Every statement takes its values as
+/// parameters; every change is one transaction, and a change whose balance check fails stores
+/// nothing. One thread.
 /// </summary>
-public sealed partial class GuildStore : IDisposable
+public sealed partial class GuildStore
 {
-    public const string FileName = "guilds.db";
+    readonly AccountStore accounts;
 
-    const string Schema = """
-        PRAGMA foreign_keys = ON;
-        CREATE TABLE IF NOT EXISTS captains (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            username TEXT NOT NULL UNIQUE COLLATE NOCASE,
-            gold INTEGER NOT NULL,
-            pearls INTEGER NOT NULL);
-        CREATE TABLE IF NOT EXISTS guilds (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            name TEXT NOT NULL UNIQUE COLLATE NOCASE,
-            tag TEXT NOT NULL UNIQUE COLLATE NOCASE,
-            description TEXT NOT NULL,
-            treasury INTEGER NOT NULL DEFAULT 0,
-            pearls INTEGER NOT NULL DEFAULT 0,
-            created_unix INTEGER NOT NULL,
-            renamed_unix INTEGER NOT NULL DEFAULT 0);
-        CREATE TABLE IF NOT EXISTS members (
-            captain_id INTEGER NOT NULL PRIMARY KEY REFERENCES captains(id),
-            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
-            role INTEGER NOT NULL,
-            joined_unix INTEGER NOT NULL);
-        CREATE TABLE IF NOT EXISTS applications (
-            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
-            captain_id INTEGER NOT NULL REFERENCES captains(id),
-            created_unix INTEGER NOT NULL,
-            PRIMARY KEY (guild_id, captain_id));
-        CREATE TABLE IF NOT EXISTS relations (
-            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
-            other_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
-            type INTEGER NOT NULL,
-            PRIMARY KEY (guild_id, other_id));
-        CREATE TABLE IF NOT EXISTS logbook (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
-            created_unix INTEGER NOT NULL,
-            text TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS announcements (
-            id INTEGER PRIMARY KEY AUTOINCREMENT,
-            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
-            title TEXT NOT NULL,
-            content TEXT NOT NULL,
-            author_id INTEGER NOT NULL REFERENCES captains(id),
-            created_unix INTEGER NOT NULL);
-        PRAGMA user_version = 1;
-        """;
+    public GuildStore(AccountStore accounts) => this.accounts = accounts;
 
-    readonly SqliteConnection db;
+    /// <summary>The name of a captain's account; empty for none.</summary>
+    public string CaptainName(int captainId) => accounts.Find(captainId)?.Username ?? "";
 
-    public GuildStore(string? dataPath)
-    {
-        FilePath = dataPath == null ? null : Path.Combine(dataPath, FileName);
-        if (dataPath != null) Directory.CreateDirectory(dataPath);
-        db = SqliteFile.OpenOrSetAside(FilePath, Schema, "guild");
-    }
-
-    /// <summary>The database file; null when the guilds live in memory.</summary>
-    public string? FilePath { get; }
-
-    /// <summary>The stable id of a captain, made with the starting purse on first sight.</summary>
-    public int CaptainId(string username)
-    {
-        using (var insert = Command("INSERT INTO captains (username, gold, pearls) VALUES ($name, $gold, $pearls) ON CONFLICT (username) DO NOTHING"))
-        {
-            insert.Parameters.AddWithValue("$name", username);
-            insert.Parameters.AddWithValue("$gold", GuildRules.StartingGold);
-            insert.Parameters.AddWithValue("$pearls", GuildRules.StartingPearls);
-            insert.ExecuteNonQuery();
-        }
-        using var cmd = Command("SELECT id FROM captains WHERE username = $name");
-        cmd.Parameters.AddWithValue("$name", username);
-        return Convert.ToInt32(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
-
-    public string CaptainName(int captainId)
-    {
-        using var cmd = Command("SELECT username FROM captains WHERE id = $id");
-        cmd.Parameters.AddWithValue("$id", captainId);
-        return cmd.ExecuteScalar() as string ?? "";
-    }
-
-    public (long Gold, long Pearls) Purse(int captainId)
-    {
-        using var cmd = Command("SELECT gold, pearls FROM captains WHERE id = $id");
-        cmd.Parameters.AddWithValue("$id", captainId);
-        using var row = cmd.ExecuteReader();
-        return row.Read() ? (row.GetInt64(0), row.GetInt64(1)) : (0, 0);
-    }
+    /// <summary>The captain's one wallet as stored (empty for an unknown id).</summary>
+    public Market.Wallet WalletOf(int captainId) => accounts.LoadWallet(captainId) ?? default;
 
     /// <summary>The captain's guild and role; null without a guild.</summary>
     public GuildMembership? MembershipOf(int captainId)
     {
-        using var cmd = Command("SELECT guild_id, role FROM members WHERE captain_id = $id");
+        using var cmd = Command("SELECT guild_id, role FROM guild_members WHERE account_id = $id");
         cmd.Parameters.AddWithValue("$id", captainId);
         using var row = cmd.ExecuteReader();
         return row.Read() ? new GuildMembership(row.GetInt32(0), row.GetInt32(1)) : null;
@@ -120,14 +43,14 @@ public sealed partial class GuildStore : IDisposable
     public bool TagTaken(string tag) => Exists("SELECT 1 FROM guilds WHERE tag = $v", tag);
 
     /// <summary>
-    /// Founds a guild: the fee leaves the founder's purse, the founder becomes its leader and its
-    /// other applications go. 0 when the purse is short or the name or tag was taken meanwhile.
+    /// Founds a guild: the fee leaves the founder's wallet, the founder becomes its leader and its
+    /// other applications go. 0 when the wallet is short or the name or tag was taken meanwhile.
     /// </summary>
     public int Create(int founderId, string name, string tag, string description, long fee, long unix)
     {
         string founder = CaptainName(founderId);
-        using var transaction = db.BeginTransaction();
-        if (!Charge(founderId, false, fee, transaction)) return 0;
+        using var transaction = accounts.Begin();
+        if (!accounts.Charge(founderId, fee, 0, transaction)) return 0;
         int guildId;
         using (var insert = Command("""
             INSERT INTO guilds (name, tag, description, created_unix) VALUES ($name, $tag, $description, $unix)
@@ -152,7 +75,7 @@ public sealed partial class GuildStore : IDisposable
     public List<GuildSearchEntry> Search(string name, string tag, int limit)
     {
         using var cmd = Command("""
-            SELECT g.id, g.name, g.tag, (SELECT COUNT(*) FROM members m WHERE m.guild_id = g.id)
+            SELECT g.id, g.name, g.tag, (SELECT COUNT(*) FROM guild_members m WHERE m.guild_id = g.id)
             FROM guilds g
             WHERE instr(lower(g.name), lower($name)) > 0 AND instr(lower(g.tag), lower($tag)) > 0
             ORDER BY g.id LIMIT $limit
@@ -173,7 +96,7 @@ public sealed partial class GuildStore : IDisposable
     public List<(int Id, string Name, int Role)> Members(int guildId)
     {
         using var cmd = Command("""
-            SELECT c.id, c.username, m.role FROM members m JOIN captains c ON c.id = m.captain_id
+            SELECT c.id, c.username, m.role FROM guild_members m JOIN accounts c ON c.id = m.account_id
             WHERE m.guild_id = $guild
             ORDER BY CASE m.role WHEN 1 THEN 0 WHEN 2 THEN 1 WHEN 3 THEN 2 ELSE 3 END, m.joined_unix, c.id
             """);
@@ -186,7 +109,7 @@ public sealed partial class GuildStore : IDisposable
 
     public int MemberCount(int guildId)
     {
-        using var cmd = Command("SELECT COUNT(*) FROM members WHERE guild_id = $guild");
+        using var cmd = Command("SELECT COUNT(*) FROM guild_members WHERE guild_id = $guild");
         cmd.Parameters.AddWithValue("$guild", guildId);
         return Convert.ToInt32(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
@@ -194,7 +117,7 @@ public sealed partial class GuildStore : IDisposable
     /// <summary>False when the captain already applied to that guild.</summary>
     public bool Apply(int guildId, int captainId, long unix)
     {
-        using var cmd = Command("INSERT INTO applications (guild_id, captain_id, created_unix) VALUES ($guild, $id, $unix) ON CONFLICT DO NOTHING");
+        using var cmd = Command("INSERT INTO guild_applications (guild_id, account_id, created_unix) VALUES ($guild, $id, $unix) ON CONFLICT DO NOTHING");
         cmd.Parameters.AddWithValue("$guild", guildId);
         cmd.Parameters.AddWithValue("$id", captainId);
         cmd.Parameters.AddWithValue("$unix", unix);
@@ -204,7 +127,7 @@ public sealed partial class GuildStore : IDisposable
     public List<GuildApplicationEntry> Applications(int guildId)
     {
         using var cmd = Command("""
-            SELECT c.id, c.username FROM applications a JOIN captains c ON c.id = a.captain_id
+            SELECT c.id, c.username FROM guild_applications a JOIN accounts c ON c.id = a.account_id
             WHERE a.guild_id = $guild ORDER BY a.created_unix, c.id
             """);
         cmd.Parameters.AddWithValue("$guild", guildId);
@@ -215,12 +138,12 @@ public sealed partial class GuildStore : IDisposable
     }
 
     public bool HasApplication(int guildId, int captainId) =>
-        Exists("SELECT 1 FROM applications WHERE guild_id = $v AND captain_id = $w", guildId, captainId);
+        Exists("SELECT 1 FROM guild_applications WHERE guild_id = $v AND account_id = $w", guildId, captainId);
 
     /// <summary>The applicant joins as a member and all its applications go.</summary>
     public void Accept(int guildId, int captainId, long unix, string logText)
     {
-        using var transaction = db.BeginTransaction();
+        using var transaction = accounts.Begin();
         AddMember(guildId, captainId, GuildRules.RoleMember, unix, transaction);
         AppendLog(guildId, unix, logText, transaction);
         transaction.Commit();
@@ -228,7 +151,7 @@ public sealed partial class GuildStore : IDisposable
 
     public void Decline(int guildId, int captainId)
     {
-        using var cmd = Command("DELETE FROM applications WHERE guild_id = $guild AND captain_id = $id");
+        using var cmd = Command("DELETE FROM guild_applications WHERE guild_id = $guild AND account_id = $id");
         cmd.Parameters.AddWithValue("$guild", guildId);
         cmd.Parameters.AddWithValue("$id", captainId);
         cmd.ExecuteNonQuery();
@@ -236,7 +159,7 @@ public sealed partial class GuildStore : IDisposable
 
     public void SetRole(int guildId, int captainId, int role, long unix, string logText)
     {
-        using var transaction = db.BeginTransaction();
+        using var transaction = accounts.Begin();
         UpdateRole(captainId, role, transaction);
         AppendLog(guildId, unix, logText, transaction);
         transaction.Commit();
@@ -245,7 +168,7 @@ public sealed partial class GuildStore : IDisposable
     /// <summary>The new leader takes the lead; the old one becomes a co-leader.</summary>
     public void TransferLeader(int guildId, int fromId, int toId, long unix, string logText)
     {
-        using var transaction = db.BeginTransaction();
+        using var transaction = accounts.Begin();
         UpdateRole(fromId, GuildRules.RoleCoLeader, transaction);
         UpdateRole(toId, GuildRules.RoleLeader, transaction);
         AppendLog(guildId, unix, logText, transaction);
@@ -255,8 +178,8 @@ public sealed partial class GuildStore : IDisposable
     /// <summary>A member leaves or is removed.</summary>
     public void RemoveMember(int guildId, int captainId, long unix, string logText)
     {
-        using var transaction = db.BeginTransaction();
-        using (var cmd = Command("DELETE FROM members WHERE captain_id = $id AND guild_id = $guild", transaction))
+        using var transaction = accounts.Begin();
+        using (var cmd = Command("DELETE FROM guild_members WHERE account_id = $id AND guild_id = $guild", transaction))
         {
             cmd.Parameters.AddWithValue("$id", captainId);
             cmd.Parameters.AddWithValue("$guild", guildId);
@@ -266,7 +189,7 @@ public sealed partial class GuildStore : IDisposable
         transaction.Commit();
     }
 
-    /// <summary>The guild goes with its members, applications, relations and logbook.</summary>
+    /// <summary>The guild goes with its members, applications, relations, logbook and announcements.</summary>
     public void Disband(int guildId)
     {
         using var cmd = Command("DELETE FROM guilds WHERE id = $guild");
@@ -274,11 +197,11 @@ public sealed partial class GuildStore : IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    /// <summary>Moves gold or pearls from the captain's purse to the treasury; false, with nothing changed, when the purse is short.</summary>
+    /// <summary>Moves gold or pearls from the captain's wallet to the treasury; false, with nothing changed, when the wallet is short.</summary>
     public bool Donate(int guildId, int captainId, long amount, bool pearls, long unix, string logText)
     {
-        using var transaction = db.BeginTransaction();
-        if (!Charge(captainId, pearls, amount, transaction)) return false;
+        using var transaction = accounts.Begin();
+        if (!accounts.Charge(captainId, pearls ? 0 : amount, pearls ? amount : 0, transaction)) return false;
         using (var cmd = Command(pearls ? "UPDATE guilds SET pearls = pearls + $amount WHERE id = $guild" : "UPDATE guilds SET treasury = treasury + $amount WHERE id = $guild", transaction))
         {
             cmd.Parameters.AddWithValue("$amount", amount);
@@ -290,22 +213,17 @@ public sealed partial class GuildStore : IDisposable
         return true;
     }
 
-    /// <summary>Moves treasury gold to a member's purse; false, with nothing changed, when the treasury is short.</summary>
+    /// <summary>Moves treasury gold to a member's wallet; false, with nothing changed, when the treasury is short.</summary>
     public bool SendGold(int guildId, int captainId, long amount, long unix, string logText)
     {
-        using var transaction = db.BeginTransaction();
+        using var transaction = accounts.Begin();
         using (var take = Command("UPDATE guilds SET treasury = treasury - $amount WHERE id = $guild AND treasury >= $amount", transaction))
         {
             take.Parameters.AddWithValue("$amount", amount);
             take.Parameters.AddWithValue("$guild", guildId);
             if (take.ExecuteNonQuery() == 0) return false;
         }
-        using (var give = Command("UPDATE captains SET gold = gold + $amount WHERE id = $id", transaction))
-        {
-            give.Parameters.AddWithValue("$amount", amount);
-            give.Parameters.AddWithValue("$id", captainId);
-            give.ExecuteNonQuery();
-        }
+        accounts.Credit(captainId, amount, 0, transaction);
         AppendLog(guildId, unix, logText, transaction);
         transaction.Commit();
         return true;
@@ -314,10 +232,10 @@ public sealed partial class GuildStore : IDisposable
     /// <summary>Sets how one guild regards another; neutral removes the row.</summary>
     public void SetRelation(int guildId, int otherId, int type, long unix, string logText)
     {
-        using var transaction = db.BeginTransaction();
+        using var transaction = accounts.Begin();
         using (var cmd = Command(type == GuildRules.RelationNeutral
-            ? "DELETE FROM relations WHERE guild_id = $guild AND other_id = $other"
-            : "INSERT INTO relations (guild_id, other_id, type) VALUES ($guild, $other, $type) ON CONFLICT (guild_id, other_id) DO UPDATE SET type = excluded.type", transaction))
+            ? "DELETE FROM guild_relations WHERE guild_id = $guild AND other_id = $other"
+            : "INSERT INTO guild_relations (guild_id, other_id, type) VALUES ($guild, $other, $type) ON CONFLICT (guild_id, other_id) DO UPDATE SET type = excluded.type", transaction))
         {
             cmd.Parameters.AddWithValue("$guild", guildId);
             cmd.Parameters.AddWithValue("$other", otherId);
@@ -331,8 +249,8 @@ public sealed partial class GuildStore : IDisposable
     public List<GuildRelationEntry> Relations(int guildId)
     {
         using var cmd = Command("""
-            SELECT g.id, g.tag, g.name, (SELECT COUNT(*) FROM members m WHERE m.guild_id = g.id), r.type
-            FROM relations r JOIN guilds g ON g.id = r.other_id WHERE r.guild_id = $guild ORDER BY g.tag
+            SELECT g.id, g.tag, g.name, (SELECT COUNT(*) FROM guild_members m WHERE m.guild_id = g.id), r.type
+            FROM guild_relations r JOIN guilds g ON g.id = r.other_id WHERE r.guild_id = $guild ORDER BY g.tag
             """);
         cmd.Parameters.AddWithValue("$guild", guildId);
         var list = new List<GuildRelationEntry>();
@@ -349,7 +267,7 @@ public sealed partial class GuildStore : IDisposable
     {
         using var cmd = Command("""
             SELECT created_unix, text FROM (
-                SELECT id, created_unix, text FROM logbook WHERE guild_id = $guild AND created_unix >= $since
+                SELECT id, created_unix, text FROM guild_logbook WHERE guild_id = $guild AND created_unix >= $since
                 ORDER BY id DESC LIMIT $limit) ORDER BY id
             """);
         cmd.Parameters.AddWithValue("$guild", guildId);
@@ -361,5 +279,4 @@ public sealed partial class GuildStore : IDisposable
         return list;
     }
 
-    public void Dispose() => db.Dispose();
 }

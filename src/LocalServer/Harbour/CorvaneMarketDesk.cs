@@ -49,7 +49,7 @@ public sealed class CorvaneMarketDesk
     /// <summary>Checks and makes one purchase; null on success, else the refusal's text.</summary>
     public string? Buy(SeaPlayer player, string? offerId, int quantity)
     {
-        if (!buyLimit.TryPass(player.Connection)) return HarbourTexts.TooFast;
+        if (!buyLimit.IsReady(player.Connection)) return HarbourTexts.TooFast;
         if (!Season.IsOpen(utcNow())) return HarbourTexts.OutOfSeason;
         if (!CanUseServer(player)) return HarbourTexts.NotNearCorvane;
         if (!player.InventoryLoaded) return HarbourTexts.NotSaved;
@@ -76,6 +76,7 @@ public sealed class CorvaneMarketDesk
         int pieces = (int)Math.Min((long)offer.PerUnit * quantity, int.MaxValue);
         Holdings.Add(offer.Ammo ? inv.ammoItems : inv.equipmentItems, offer.ItemId, pieces);
         if (!ledger.TryCommit(player, b, paid, before)) return HarbourTexts.NotSaved;
+        buyLimit.Start(player.Connection);
         Log.Info(Tag + player.Account.Username + " bought " + quantity + "x " + offer.Id + " at Corvane's");
         return null;
     }

@@ -43,12 +43,13 @@ public sealed class LegacyMarketDesk
         if (ledger.Sea.PlayerOf(c) is not { } player) return;
         string? error;
         long collected = 0;
-        if (!actionLimit.TryPass(c)) error = HarbourTexts.TooFast;
+        if (!actionLimit.IsReady(c)) error = HarbourTexts.TooFast;
         else
         {
             if (!CanUseServer(player)) error = HarbourTexts.NotNearLegacy;
             else if (!player.InventoryLoaded) error = HarbourTexts.NotSaved;
             else (collected, error) = action(player);
+            if (error == null) actionLimit.Start(c);
         }
         Answer(c, collected, error);
     }

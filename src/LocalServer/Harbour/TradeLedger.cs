@@ -38,7 +38,7 @@ public sealed class TradeLedger
     void Load(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player) return;
-        var b = store.LoadTrades(player.Account.Username) ?? startingBalances;
+        var b = store.LoadTrades(player.Account.Id) ?? Start(player);
         balances[c] = b;
         player.Currency.goldDeckLevel.Value = b.GoldDeck;
         player.Currency.pearlDeckLevel.Value = b.PearlDeck;
@@ -57,7 +57,7 @@ public sealed class TradeLedger
         string? inventory = inventoryBefore != null ? InventoryRecord.Write(player.Inventory.State) : null;
         try
         {
-            store.SaveTrade(player.Account.Username, next, wallet, inventory);
+            store.SaveTrade(player.Account.Id, next, wallet, inventory);
         }
         catch (SqliteException e)
         {
@@ -72,11 +72,25 @@ public sealed class TradeLedger
         return true;
     }
 
-    /// <summary>Adds battle points earned in combat (stored at once).</summary>
-    public bool AddBattlePoints(SeaPlayer player, long points)
+    /// <summary>Reads the player's battle points again after a fight changed them in the wallet.</summary>
+    public void RefreshBattlePoints(SeaPlayer player)
     {
-        if (points <= 0) return false;
-        var b = Of(player);
-        return TryCommit(player, b with { BattlePoints = b.BattlePoints + points });
+        if (balances.TryGetValue(player.Connection, out var b)) balances[player.Connection] = b with { BattlePoints = store.BattlePoints(player.Account.Id) };
+    }
+
+    // A captain's first trade row: the starting balances (a test switch), the battle points added to its wallet's.
+    TradeBalances Start(SeaPlayer player)
+    {
+        var start = startingBalances with { BattlePoints = 0 };
+        try
+        {
+            store.StartTrades(player.Account.Id, startingBalances);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + "the first trade balances of " + player.Account.Username + " were not saved (" + e.Message + ")");
+            return start with { BattlePoints = store.BattlePoints(player.Account.Id) };
+        }
+        return store.LoadTrades(player.Account.Id) ?? start;
     }
 }

@@ -4,11 +4,11 @@ namespace Tidewake.LocalServer.Login;
 /// At most <c>limit</c> attempts per key within a sliding window of seconds on the server's
 /// clock. Keys whose attempts have all aged out are forgotten, so the table stays small. One thread.
 /// </summary>
-public sealed class AttemptLimiter<TKey>(int limit, double windowSeconds) where TKey : notnull
+public sealed class AttemptLimiter<TKey>(int limit, double windowSeconds, IEqualityComparer<TKey>? comparer = null) where TKey : notnull
 {
     const int PruneAbove = 1024;
 
-    readonly Dictionary<TKey, Queue<double>> attempts = [];
+    readonly Dictionary<TKey, Queue<double>> attempts = new(comparer);
 
     public int Limit => limit;
 
@@ -21,6 +21,14 @@ public sealed class AttemptLimiter<TKey>(int limit, double windowSeconds) where 
         if (times.Count >= limit) return false;
         times.Enqueue(now);
         return true;
+    }
+
+    /// <summary>Whether the key has used up its window (nothing is counted).</summary>
+    public bool IsUsedUp(TKey key, double now)
+    {
+        if (!attempts.TryGetValue(key, out var times)) return false;
+        while (times.Count > 0 && now - times.Peek() >= windowSeconds) times.Dequeue();
+        return times.Count >= limit;
     }
 
     public void Forget(TKey key) => attempts.Remove(key);

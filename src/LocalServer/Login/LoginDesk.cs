@@ -12,8 +12,12 @@ namespace Tidewake.LocalServer.Login;
 /// connection was given. An account is online on at most one connection: a login with the right
 /// password takes the session over from an older connection (a client that was killed, or another
 /// machine), which is closed first, its player saved. Runs on the server's thread; the slow hashes
-/// run on a worker, and each connection's requests are answered in the order it sent them. Login
-/// attempts and registrations are limited per connection and per address.
+/// run on a pool of workers, and each connection's requests are answered in the order it sent them.
+/// What is known to fail is answered before any hash: login attempts and registrations past their
+/// limits per connection and per address, logins past the limit of their name, an unknown name, and
+/// a name locked for a while after too many wrong passwords. Names that have logged in before
+/// are hashed ahead of everything else, so a burst of registrations and wrong passwords from many
+/// addresses does not keep a returning captain waiting.
 /// </summary>
 public sealed class LoginDesk : IDisposable
 {
@@ -32,6 +36,12 @@ public sealed class LoginDesk : IDisposable
     public const int RegistrationsPerConnection = 3;
     public const int RegistrationsPerAddress = 10;
 
+    /// <summary>Login attempts on one account name within the window, from anywhere.</summary>
+    public const int LoginsPerName = 10;
+
+    /// <summary>Wrong passwords within the window after which the name is locked until the oldest of them ages out.</summary>
+    public const int WrongPasswordsBeforeLock = 5;
+
     /// <summary>Requests one connection may have waiting behind its hash; past it the connection is closed.</summary>
     public const int MaxWaitingRequests = 32;
 
@@ -42,13 +52,17 @@ public sealed class LoginDesk : IDisposable
     readonly int iterations;
     readonly Dictionary<ServerConnection, PendingNonce> nonces = [];
     readonly Dictionary<ServerConnection, Account> online = [];
-    readonly PasswordWorker worker = new();
+    readonly PasswordWorker worker = new(PasswordWorker.DefaultThreads);
+    // Names that logged in on this server: their hashes go ahead of the rest.
+    readonly HashSet<string> knownNames = new(StringComparer.OrdinalIgnoreCase);
     // A connection whose hash is on the worker, with the requests that came after it.
     readonly Dictionary<ServerConnection, Queue<Action>> waiting = [];
     readonly AttemptLimiter<ServerConnection> loginsByConnection = new(LoginsPerConnection, AttemptWindowSeconds);
     readonly AttemptLimiter<IPAddress> loginsByAddress = new(LoginsPerAddress, AttemptWindowSeconds);
     readonly AttemptLimiter<ServerConnection> registrationsByConnection = new(RegistrationsPerConnection, AttemptWindowSeconds);
     readonly AttemptLimiter<IPAddress> registrationsByAddress = new(RegistrationsPerAddress, AttemptWindowSeconds);
+    readonly AttemptLimiter<string> loginsByName = new(LoginsPerName, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
+    readonly AttemptLimiter<string> wrongPasswords = new(WrongPasswordsBeforeLock, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
 
     public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations)
     {
@@ -75,6 +89,12 @@ public sealed class LoginDesk : IDisposable
     /// <summary>Raised for each nonce, login or registration request as it arrives.</summary>
     public event Action<ServerConnection>? Requested;
 
+    /// <summary>Password hashes started since the server began: the cost the login road has taken.</summary>
+    public int HashesStarted => worker.Posted;
+
+    /// <summary>Password hashes waiting or running (or done and not yet answered).</summary>
+    public int HashesPending => worker.Pending;
+
     /// <summary>Whether a hash for this connection is on the worker.</summary>
     public bool IsWorkingFor(ServerConnection c) => waiting.ContainsKey(c);
 
@@ -98,7 +118,7 @@ public sealed class LoginDesk : IDisposable
     }
 
     // Hashes on the worker; the connection's later requests wait until the answer has gone.
-    void Hash<T>(ServerConnection c, Func<T> work, Action<T> done, Action busy) where T : notnull
+    void Hash<T>(ServerConnection c, Func<T> work, Action<T> done, Action busy, bool knownName = false) where T : notnull
     {
         var queue = new Queue<Action>();
         if (!worker.TryPost(work, result =>
@@ -106,7 +126,7 @@ public sealed class LoginDesk : IDisposable
             if (!waiting.Remove(c, out var later)) return;
             done(result);
             RunWaiting(c, later);
-        }))
+        }, knownName))
         {
             busy();
             return;
@@ -158,9 +178,15 @@ public sealed class LoginDesk : IDisposable
             RefuseLogin(c, name, refusal);
             return;
         }
+        double now = server.LocalTime;
+        if (wrongPasswords.IsUsedUp(found.Username, now) || !loginsByName.TryTake(found.Username, now))
+        {
+            RefuseLogin(c, name, LoginTexts.TooManyAttempts);
+            return;
+        }
         string baseHash = m.baseHash ?? "";
         Hash(c, () => PasswordVerifier.Matches(found.Verifier, baseHash), matches => FinishLogin(c, name, found, matches),
-            () => RefuseLogin(c, name, LoginTexts.TooManyAttempts));
+            () => RefuseLogin(c, name, LoginTexts.TooManyAttempts), knownNames.Contains(found.Username));
     }
 
     void RefuseLogin(ServerConnection c, string name, string refusal)
@@ -173,6 +199,7 @@ public sealed class LoginDesk : IDisposable
     void FinishLogin(ServerConnection c, string name, Account account, bool matches)
     {
         string refusal = !matches ? LoginTexts.WrongPassword : online.ContainsKey(c) ? LoginTexts.AlreadyLoggedIn : "";
+        if (!matches) wrongPasswords.TryTake(account.Username, server.LocalTime);
         if (refusal.Length > 0)
         {
             RefuseLogin(c, name, refusal);
@@ -185,6 +212,7 @@ public sealed class LoginDesk : IDisposable
             server.Disconnect(older);
         }
         online[c] = account;
+        knownNames.Add(account.Username);
         Log.Info(Tag + c + " logged in as " + account.Username);
         c.Send(new LoginResponseMessage { success = true, message = LoginTexts.LoginAccepted });
         LoggedIn?.Invoke(c, account);

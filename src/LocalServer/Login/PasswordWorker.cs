@@ -4,13 +4,21 @@ using Tidewake.Engine;
 namespace Tidewake.LocalServer.Login;
 
 /// <summary>
-/// Runs the slow password hashes on a thread of their own, one after another, so the server's
-/// step never waits for one; the server thread takes the results in the order they were posted
-/// (<see cref="Drain"/>). At most <see cref="MaxQueued"/> jobs wait at once.
+/// Runs the slow password hashes on a pool of threads sized to the machine, so the server's step
+/// never waits for one and a burst is worked off on every core; the waiting jobs are ordered by a
+/// <see cref="HashQueue{T}"/> (names that logged in before first, a share of the queue kept for
+/// them). The server thread takes the results as they finish (<see cref="Drain"/>). At most
+/// <see cref="MaxQueued"/> jobs wait at once.
 /// </summary>
 public sealed class PasswordWorker : IDisposable
 {
     public const int MaxQueued = 64;
+
+    /// <summary>Places of the queue that only names that logged in before may take.</summary>
+    public const int KeptForKnown = MaxQueued / 4;
+
+    /// <summary>All cores but the one the server's step runs on.</summary>
+    public static int DefaultThreads => Math.Max(1, Environment.ProcessorCount - 1);
 
     sealed class Job(Func<object> work, Action<object> done)
     {
@@ -20,24 +28,39 @@ public sealed class PasswordWorker : IDisposable
         public Exception? Error;
     }
 
-    readonly BlockingCollection<Job> queued = new(MaxQueued);
+    readonly HashQueue<Job> queued = new(MaxQueued, KeptForKnown);
     readonly ConcurrentQueue<Job> finished = new();
-    readonly Thread thread;
+    readonly Thread[] threads;
+    bool stopping;
 
-    public PasswordWorker()
+    public PasswordWorker(int threadCount)
     {
-        thread = new Thread(Run) { IsBackground = true, Name = "LocalServer hashes" };
-        thread.Start();
+        threads = new Thread[Math.Max(1, threadCount)];
+        for (int i = 0; i < threads.Length; i++)
+        {
+            threads[i] = new Thread(Run) { IsBackground = true, Name = "LocalServer hashes " + (i + 1) };
+            threads[i].Start();
+        }
     }
+
+    public int ThreadCount => threads.Length;
 
     /// <summary>Jobs posted whose results the server thread has not taken yet.</summary>
     public int Pending { get; private set; }
 
-    /// <summary>Queues the work; false when too many jobs wait already.</summary>
-    public bool TryPost<T>(Func<T> work, Action<T> done) where T : notnull
+    /// <summary>Every job ever posted.</summary>
+    public int Posted { get; private set; }
+
+    /// <summary>Queues the work in its lane; false when the queue (or the lane's share of it) is full.</summary>
+    public bool TryPost<T>(Func<T> work, Action<T> done, bool knownName) where T : notnull
     {
-        if (!queued.TryAdd(new Job(() => work(), r => done((T)r)))) return false;
+        lock (queued)
+        {
+            if (!queued.TryAdd(new Job(() => work(), r => done((T)r)), knownName)) return false;
+            Monitor.Pulse(queued);
+        }
         Pending++;
+        Posted++;
         return true;
     }
 
@@ -68,8 +91,17 @@ public sealed class PasswordWorker : IDisposable
 
     void Run()
     {
-        foreach (var job in queued.GetConsumingEnumerable())
+        while (true)
         {
+            Job? job;
+            lock (queued)
+            {
+                while (!queued.TryTake(out job))
+                {
+                    if (stopping) return;
+                    Monitor.Wait(queued);
+                }
+            }
             try
             {
                 job.Result = job.Work();
@@ -82,9 +114,14 @@ public sealed class PasswordWorker : IDisposable
         }
     }
 
+    /// <summary>Runs the jobs already queued, then stops the threads.</summary>
     public void Dispose()
     {
-        queued.CompleteAdding();
-        thread.Join();
+        lock (queued)
+        {
+            stopping = true;
+            Monitor.PulseAll(queued);
+        }
+        foreach (var t in threads) t.Join();
     }
 }

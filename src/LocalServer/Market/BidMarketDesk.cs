@@ -91,30 +91,30 @@ public sealed class BidMarketDesk
     /// <summary>Checks and places a bid; null when it is the new highest bid, else the refusal's text.</summary>
     public string? Bid(SeaPlayer player, string? itemId, int amount)
     {
-        if (!bidLimit.TryPass(player.Connection)) return BidTexts.TooFast;
+        if (!bidLimit.IsReady(player.Connection)) return BidTexts.TooFast;
         Tick();
         if (BidLots.Find(itemId) is not { } lot) return BidTexts.UnknownLot;
         if (amount < BidLots.MinimumBid) return Format(BidTexts.BelowMinimum, BidLots.MinimumBid);
         var current = HighestBid(lot.ItemId);
         if (current is { } c && amount <= c.Amount) return Format(BidTexts.NotHigher, c.Amount);
         string name = player.Account.Username;
-        bool raise = current is { } mine && string.Equals(mine.Bidder, name, StringComparison.OrdinalIgnoreCase);
+        bool raise = current is { } mine && mine.BidderId == player.Account.Id;
         long charge = raise ? amount - current!.Value.Amount : amount;
         var wallet = Holdings.Read(player.Currency);
         if (charge > wallet.Gold) return BidTexts.NotEnoughGold;
         var paid = wallet with { Gold = wallet.Gold - (int)charge };
 
-        string? refunded = null;
+        int refunded = 0;
         Wallet? refundedWallet = null;
         SeaPlayer? outbidOnline = null;
         if (current is { } prev && !raise)
         {
-            refunded = prev.Bidder;
-            outbidOnline = Online(prev.Bidder);
-            var before = outbidOnline != null ? Holdings.Read(outbidOnline.Currency) : store.LoadWallet(prev.Bidder) ?? Wallet.NewPlayer;
+            refunded = prev.BidderId;
+            outbidOnline = Online(prev.BidderId);
+            var before = outbidOnline != null ? Holdings.Read(outbidOnline.Currency) : store.LoadWallet(prev.BidderId) ?? default;
             refundedWallet = before with { Gold = (int)Math.Min((long)before.Gold + prev.Amount, int.MaxValue) };
         }
-        var bid = new StoredBid(lot.ItemId, RoundEndUnix, name, amount);
+        var bid = new StoredBid(lot.ItemId, RoundEndUnix, player.Account.Id, name, amount);
         try
         {
             store.SaveBid(bid, paid, refunded, refundedWallet);
@@ -124,6 +124,7 @@ public sealed class BidMarketDesk
             Log.Error(Tag + "the bid of " + name + " on " + lot.ItemId + " was not saved (" + e.Message + "); nothing changes");
             return BidTexts.NotSaved;
         }
+        bidLimit.Start(player.Connection);
         bids[lot.ItemId] = bid;
         Holdings.Put(player.Currency, paid);
         if (outbidOnline != null && refundedWallet is { } rw)
@@ -153,13 +154,13 @@ public sealed class BidMarketDesk
     void Settle(StoredBid bid)
     {
         var lot = BidLots.Find(bid.ItemId);
-        var online = Online(bid.Bidder);
+        var online = Online(bid.BidderId);
         var inv = online?.Inventory.State ?? new PlayerInventoryState();
         string before;
         if (online != null) before = InventoryRecord.Write(inv);
         else
         {
-            before = store.LoadInventory(bid.Bidder) ?? "";
+            before = store.LoadInventory(bid.BidderId) ?? "";
             if (before.Length > 0 && !InventoryRecord.TryRead(before, inv, out string error))
             {
                 Log.Error(Tag + "the lot " + bid.ItemId + " won by " + bid.Bidder + " waits: the stored inventory cannot be read (" + error + ")");
@@ -169,7 +170,7 @@ public sealed class BidMarketDesk
         if (lot != null) Grant(inv, lot);
         try
         {
-            store.SettleBid(bid.ItemId, bid.Bidder, InventoryRecord.Write(inv));
+            store.SettleBid(bid.ItemId, bid.BidderId, InventoryRecord.Write(inv));
         }
         catch (SqliteException e)
         {
@@ -240,11 +241,11 @@ public sealed class BidMarketDesk
         server.Call(player.Ship, PlayerObjectLayout.MarketUI, call, writer, player.Connection);
     }
 
-    SeaPlayer? Online(string username)
+    SeaPlayer? Online(int accountId)
     {
         foreach (var c in server.Connections)
         {
-            if (sea.PlayerOf(c) is { } p && string.Equals(p.Account.Username, username, StringComparison.OrdinalIgnoreCase)) return p;
+            if (sea.PlayerOf(c) is { } p && p.Account.Id == accountId) return p;
         }
         return null;
     }

@@ -50,19 +50,14 @@ public sealed class MarketDesk
     public PriceList Prices { get; }
 
     /// <summary>The currencies the store holds for an account; null when it has none.</summary>
-    public Wallet? StoredWallet(string username) => store.LoadWallet(username);
+    public Wallet? StoredWallet(int accountId) => store.LoadWallet(accountId);
 
+    // Every account has its wallet from its registration on (or from the migration of an older file).
     void LoadWallet(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player) return;
-        var name = player.Account.Username;
-        var wallet = store.LoadWallet(name);
-        if (wallet == null)
-        {
-            wallet = Wallet.NewPlayer;
-            store.SaveWallet(name, wallet.Value);
-        }
-        Holdings.Put(player.Currency, wallet.Value);
+        if (store.LoadWallet(player.Account.Id) is { } wallet) Holdings.Put(player.Currency, wallet);
+        else Log.Error(Tag + "the account " + player.Account.Username + " has no stored wallet; its purse shows empty");
     }
 
     /// <summary>A command on a player's ship: true when it was one of the market's buys.</summary>
@@ -106,7 +101,7 @@ public sealed class MarketDesk
     /// <summary>Checks and makes one purchase; the text for the owner.</summary>
     public string Buy(SeaPlayer player, string type, string? id, int quantity)
     {
-        if (!buyLimit.TryPass(player.Connection)) return ShopTexts.TooFast;
+        if (!buyLimit.IsReady(player.Connection)) return ShopTexts.TooFast;
         if (!player.InventoryLoaded) return ShopTexts.NotSaved;
         if (quantity < 1 || quantity > MaxQuantity) return ShopTexts.InvalidQuantity;
         if (type == "booster" && quantity != 1) return ShopTexts.InvalidQuantity;
@@ -126,7 +121,7 @@ public sealed class MarketDesk
         var paid = wallet with { Gold = wallet.Gold - (int)gold, Pearls = wallet.Pearls - (int)pearls };
         try
         {
-            store.SavePurchase(player.Account.Username, paid, InventoryRecord.Write(inv));
+            store.SavePurchase(player.Account.Id, paid, InventoryRecord.Write(inv));
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
@@ -134,6 +129,7 @@ public sealed class MarketDesk
             InventoryRecord.TryRead(before, inv, out _);
             return ShopTexts.NotSaved;
         }
+        buyLimit.Start(player.Connection);
         Holdings.Put(player.Currency, paid);
         string cost = Cost(gold, pearls);
         string count = quantity.ToString("#,0", CultureInfo.InvariantCulture);

@@ -15,8 +15,9 @@ namespace Tidewake.LocalServer.Npc;
 /// patrolling between random open-sea points of its patrol area on routes of the route planner.
 /// Routes and stops go out as broadcast calls stamped with the server clock; position, moving flag
 /// and heading as state at a tenth of a second. A sunk NPC comes back at its spawn point after the
-/// file's delay. Patrol searches share the planner's step budget after the players' own. Runs on
-/// the server's thread.
+/// file's delay; an event admiral (a fleet with admiral kills) only when it is summoned
+/// (<see cref="SummonAdmirals"/>). Patrol searches share the planner's step budget after the
+/// players' own. Runs on the server's thread.
 /// </summary>
 public sealed class NpcDesk
 {
@@ -32,6 +33,7 @@ public sealed class NpcDesk
     readonly RoutePlanner planner;
     readonly NetworkWriter args = new();
     readonly List<SeaNpc> npcs = [];
+    readonly List<(NpcShipKind Kind, NpcFleet Fleet, ISeaMap Sea)> heldAdmirals = [];
     readonly Random random;
     int[] packBuffer = new int[256];
 
@@ -52,6 +54,11 @@ public sealed class NpcDesk
             var sea = new SeaMapCells(map);
             foreach (var kind in fleet.Ships)
             {
+                if (IsEventAdmiral(kind, fleet))
+                {
+                    for (int i = 0; i < kind.Count; i++) heldAdmirals.Add((kind, fleet, sea));
+                    continue;
+                }
                 for (int i = 0; i < kind.Count; i++)
                 {
                     if (!TryPickOpenPoint(sea, fleet, out var at)) continue;
@@ -63,6 +70,11 @@ public sealed class NpcDesk
     }
 
     public float RespawnSeconds { get; set; }
+
+    /// <summary>Raised when an NPC sinks, however it was sunk.</summary>
+    public event Action<SeaNpc>? Sunk;
+
+    static bool IsEventAdmiral(NpcShipKind kind, NpcFleet fleet) => kind.Admiral && fleet.AdmiralKills > 0;
 
     public IReadOnlyList<SeaNpc> Npcs => npcs;
 
@@ -102,9 +114,10 @@ public sealed class NpcDesk
         {
             if (npc.IsDead)
             {
-                if (now >= npc.NextActionTime) Respawn(npc);
+                if (now >= npc.NextActionTime && !IsEventAdmiral(npc.Kind, npc.Fleet) && !npc.Stationary && !npc.OneLife) Respawn(npc);
                 continue;
             }
+            if (npc.Stationary) continue;
             if (npc.IsMoving) Sail(npc, now);
             else if (now >= npc.NextActionTime) StartPatrolLeg(npc, now);
         }
@@ -239,8 +252,92 @@ public sealed class NpcDesk
         npc.Ship.hp.Value = 0;
         npc.Ship.isDead.Value = true;
         npc.NextActionTime = Now + RespawnSeconds;
-        Log.Info(Tag + "NPC " + netId + " (" + npc.Kind.Name + ") sunk; back in " + RespawnSeconds + " s");
+        Log.Info(Tag + "NPC " + netId + " (" + npc.Kind.Name + ") sunk" + (IsEventAdmiral(npc.Kind, npc.Fleet) ? "" : "; back in " + RespawnSeconds + " s"));
+        Sunk?.Invoke(npc);
         return true;
+    }
+
+    /// <summary>
+    /// Brings a map's event admirals out: the first time spawned at an open point of the patrol, then
+    /// raised again where they first came. Returns those that came; an admiral afloat stays as it is.
+    /// </summary>
+    public List<SeaNpc> SummonAdmirals(string mapId)
+    {
+        var came = new List<SeaNpc>();
+        for (int i = heldAdmirals.Count - 1; i >= 0; i--)
+        {
+            var (kind, fleet, sea) = heldAdmirals[i];
+            if (fleet.MapId != mapId || !TryPickOpenPoint(sea, fleet, out var at)) continue;
+            heldAdmirals.RemoveAt(i);
+            var npc = SpawnNpc(kind, fleet, sea, at);
+            npcs.Add(npc);
+            came.Add(npc);
+        }
+        foreach (var npc in npcs)
+        {
+            if (npc.IsDead && npc.Fleet.MapId == mapId && IsEventAdmiral(npc.Kind, npc.Fleet))
+            {
+                Respawn(npc);
+                came.Add(npc);
+            }
+        }
+        foreach (var npc in came) Log.Info(Tag + "admiral " + npc.NetId + " (" + npc.Kind.Name + ") comes out on " + mapId);
+        return came;
+    }
+
+    /// <summary>
+    /// Places an event's NPC that does not patrol (the volcano on its island) with its object's
+    /// further states after the ship and mover; it starts sunk unless <paramref name="afloat"/>, and
+    /// comes back only by <see cref="Raise"/>.
+    /// </summary>
+    public SeaNpc SpawnStill(NpcShipKind kind, NpcFleet fleet, ISeaMap sea, Vector2 at, uint assetId, IReadOnlyList<Tidewake.Net.Sync.SyncState> extra, bool afloat)
+    {
+        var npc = new SeaNpc(kind, fleet, sea, at) { Stationary = true };
+        npc.Ship.npcName.Value = kind.Name;
+        npc.Ship.mapId.Value = fleet.MapId;
+        npc.Ship.maxHp.Value = kind.Hp;
+        npc.Ship.hp.Value = afloat ? kind.Hp : 0;
+        npc.Ship.isDead.Value = !afloat;
+        npc.Mover.syncPos.Value = new Vector3(at, 0);
+        var states = new List<Tidewake.Net.Sync.SyncState>(NpcObjectLayout.States(npc.Ship, npc.Mover));
+        states.AddRange(extra);
+        npc.Object = server.Spawn(assetId, states, position: new Vector3(at, 0));
+        npcs.Add(npc);
+        return npc;
+    }
+
+    /// <summary>An event's boss at an open point of its fleet's area: it patrols, and once sunk stays sunk.</summary>
+    public SeaNpc? SpawnEventBoss(NpcShipKind kind, NpcFleet fleet, ISeaMap sea)
+    {
+        if (!TryPickOpenPoint(sea, fleet, out var at)) return null;
+        var npc = new SeaNpc(kind, fleet, sea, at) { OneLife = true };
+        npc.Ship.npcName.Value = kind.Name;
+        npc.Ship.mapId.Value = fleet.MapId;
+        npc.Ship.isTropicalBoss.Value = true;
+        npc.Ship.maxHp.Value = kind.Hp;
+        npc.Ship.hp.Value = kind.Hp;
+        npc.Mover.fieldsPerSecond.Value = kind.Speed;
+        npc.Mover.syncPos.Value = new Vector3(at, 0);
+        npc.NextActionTime = Now + 1;
+        npc.Object = server.Spawn(kind.AssetId, NpcObjectLayout.States(npc.Ship, npc.Mover), position: new Vector3(at, 0));
+        npcs.Add(npc);
+        return npc;
+    }
+
+    /// <summary>Brings a sunk NPC back at its spawn point with full hit points (an event's boss).</summary>
+    public void Raise(SeaNpc npc)
+    {
+        if (npc.IsDead) Respawn(npc);
+    }
+
+    /// <summary>Whether an event admiral of the map is afloat.</summary>
+    public bool AdmiralAfloat(string mapId)
+    {
+        foreach (var npc in npcs)
+        {
+            if (!npc.IsDead && npc.Fleet.MapId == mapId && IsEventAdmiral(npc.Kind, npc.Fleet)) return true;
+        }
+        return false;
     }
 
     void Respawn(SeaNpc npc)

@@ -1,14 +1,19 @@
 using System.Numerics;
 using System.Text.Json;
+using Tidewake.LocalServer.Combat;
+using Tidewake.LocalServer.Player;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Npc;
 
-/// <summary>One kind of ship a fleet keeps at sea.</summary>
-public sealed record NpcShipKind(string Class, uint AssetId, string Name, int Count, int Hp, float Speed, bool Admiral);
+/// <summary>One kind of ship a fleet keeps at sea, with the pearls and ammunition its killer gets besides gold and experience.</summary>
+public sealed record NpcShipKind(string Class, uint AssetId, string Name, int Count, int Hp, float Speed, bool Admiral, int Pearls, IReadOnlyList<LootItem> Loot);
 
-/// <summary>The NPCs of one map: where they patrol and what sails there.</summary>
-public sealed record NpcFleet(string MapId, Vector2 PatrolMin, Vector2 PatrolMax, IReadOnlyList<NpcShipKind> Ships);
+/// <summary>
+/// The NPCs of one map: where they patrol and what sails there. With <paramref name="AdmiralKills"/>
+/// above 0 the map's admirals are an event: they come out after that many kills of the other ships.
+/// </summary>
+public sealed record NpcFleet(string MapId, Vector2 PatrolMin, Vector2 PatrolMax, IReadOnlyList<NpcShipKind> Ships, int AdmiralKills = 0);
 
 /// <summary>
 /// The NPC fleets of the sea, per map, from the packaged data file. A file of the wrong shape is
@@ -60,9 +65,14 @@ public sealed class NpcFleetFile
                     if (count < 0 || count > MaxShipsPerKind || hp < 1 || !float.IsFinite(speed) || speed <= 0)
                         throw new InvalidDataException("NPC fleets: " + cls + " on " + map + " has count " + count + ", hp " + hp + ", speed " + speed);
                     bool admiral = s.TryGetProperty("admiral", out var a) && a.GetBoolean();
-                    ships.Add(new NpcShipKind(cls, asset, s.GetProperty("name").GetString() ?? cls, count, hp, speed, admiral));
+                    int pearls = s.TryGetProperty("pearls", out var p) ? p.GetInt32() : 0;
+                    if (pearls < 0) throw new InvalidDataException("NPC fleets: " + cls + " on " + map + " pays " + pearls + " pearls");
+                    ships.Add(new NpcShipKind(cls, asset, s.GetProperty("name").GetString() ?? cls, count, hp, speed, admiral, pearls, Loot(s, cls, map)));
                 }
-                fleets.Add(new NpcFleet(map, min, max, ships));
+                int admiralKills = f.TryGetProperty("admiralKills", out var k) ? k.GetInt32() : 0;
+                if (admiralKills < 0 || admiralKills > 0 && !ships.Exists(s => s.Admiral))
+                    throw new InvalidDataException("NPC fleets: " + map + " asks " + admiralKills + " kills for an admiral it " + (admiralKills < 0 ? "cannot count" : "does not have"));
+                fleets.Add(new NpcFleet(map, min, max, ships, admiralKills));
             }
             return new NpcFleetFile { RespawnSeconds = respawn, Fleets = fleets };
         }
@@ -70,6 +80,22 @@ public sealed class NpcFleetFile
         {
             throw new InvalidDataException("NPC fleets: " + e.Message, e);
         }
+    }
+
+    // Optional "loot": ammunition the killer gets, each a known kind in a positive count.
+    static List<LootItem> Loot(JsonElement ship, string cls, string map)
+    {
+        var loot = new List<LootItem>();
+        if (!ship.TryGetProperty("loot", out var list)) return loot;
+        foreach (var item in list.EnumerateArray())
+        {
+            string ammo = item.GetProperty("ammo").GetString() ?? "";
+            int count = item.GetProperty("count").GetInt32();
+            if (CannonTable.Damage(ammo) <= 0 || count < 1)
+                throw new InvalidDataException("NPC fleets: " + cls + " on " + map + " leaves " + count + " of the unknown or empty ammunition \"" + ammo + "\"");
+            loot.Add(new LootItem(ammo, count));
+        }
+        return loot;
     }
 
     static Vector2 Vec(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());

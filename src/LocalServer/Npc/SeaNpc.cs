@@ -40,4 +40,10 @@ public sealed class SeaNpc(NpcShipKind kind, NpcFleet fleet, ISeaMap sea, Vector
     public bool IsMoving { get; internal set; }
 
     public bool IsDead => Ship.isDead.Value;
+
+    /// <summary>An event's NPC that stays where it was placed and comes back only when its event raises it (the volcano).</summary>
+    public bool Stationary { get; init; }
+
+    /// <summary>An event's boss that patrols but never comes back by itself once sunk (the raid's boss).</summary>
+    public bool OneLife { get; init; }
 }

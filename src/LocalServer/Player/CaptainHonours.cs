@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Tidewake.LocalServer.Player;
 
 /// <summary>What every client shows under one captain's ship besides the name: medals, badge, deck levels and the admin tag.</summary>
@@ -15,9 +13,9 @@ public sealed record CaptainHonour(int Medal, int BpMedal, bool BpMedalVisible, 
 /// </summary>
 public sealed class CaptainHonours
 {
-    public const int Format = 1;
     public const int MaxMedal = 18, MinBpMedal = 101, MaxBpMedal = 161, MaxDeckLevel = 8;
     const string EmbeddedName = "Tidewake.LocalServer.Player.captain-honours.json";
+    const string Title = "Captain honours";
 
     readonly Dictionary<string, CaptainHonour> byName;
 
@@ -29,39 +27,15 @@ public sealed class CaptainHonours
 
     public CaptainHonour For(string accountName) => byName.TryGetValue(accountName, out var h) ? h : CaptainHonour.None;
 
-    public static CaptainHonours LoadPackaged()
-    {
-        using var stream = typeof(CaptainHonours).Assembly.GetManifestResourceStream(EmbeddedName)
-            ?? throw new InvalidDataException("Captain honours: " + EmbeddedName + " is not packaged");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd());
-    }
+    public static CaptainHonours LoadPackaged() => Parse(CaptainListFile.ReadPackaged(EmbeddedName, Title));
 
-    public static CaptainHonours Parse(string json)
+    public static CaptainHonours Parse(string json) => new(CaptainListFile.Parse(json, Title, static (c, name) =>
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            var root = doc.RootElement;
-            if (root.GetProperty("format").GetInt32() != Format) throw new InvalidDataException("Captain honours: format " + root.GetProperty("format") + " is not " + Format);
-            var byName = new Dictionary<string, CaptainHonour>(StringComparer.OrdinalIgnoreCase);
-            foreach (var c in root.GetProperty("captains").EnumerateArray())
-            {
-                string name = c.GetProperty("name").GetString() ?? "";
-                if (name.Length == 0) throw new InvalidDataException("Captain honours: an entry without a name");
-                var h = new CaptainHonour(c.GetProperty("medal").GetInt32(), c.GetProperty("bpMedal").GetInt32(), c.GetProperty("bpMedalVisible").GetBoolean(),
-                    c.GetProperty("earlyBadge").GetBoolean(), c.GetProperty("goldDeck").GetInt32(), c.GetProperty("pearlDeck").GetInt32(), c.GetProperty("admin").GetBoolean());
-                string? problem = Problem(h);
-                if (problem != null) throw new InvalidDataException("Captain honours: " + name + " has " + problem);
-                if (!byName.TryAdd(name, h)) throw new InvalidDataException("Captain honours: " + name + " is listed twice");
-            }
-            return new CaptainHonours(byName);
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            throw new InvalidDataException("Captain honours: " + e.Message, e);
-        }
-    }
+        var h = new CaptainHonour(c.GetProperty("medal").GetInt32(), c.GetProperty("bpMedal").GetInt32(), c.GetProperty("bpMedalVisible").GetBoolean(),
+            c.GetProperty("earlyBadge").GetBoolean(), c.GetProperty("goldDeck").GetInt32(), c.GetProperty("pearlDeck").GetInt32(), c.GetProperty("admin").GetBoolean());
+        string? problem = Problem(h);
+        return problem == null ? h : throw new InvalidDataException(Title + ": " + name + " has " + problem);
+    }));
 
     static string? Problem(CaptainHonour h)
     {

@@ -30,8 +30,9 @@ public sealed class HealthServer
         componentIndex = index;
     }
 
-    /// <summary>A new captain's ship: the protection runs from now (hit points start full).</summary>
-    public void SetNewPlayer(long nowUnix) => State.newPlayerProtectionEndUnix.Value = nowUnix + ProtectionSeconds;
+    /// <summary>A captain's protection: it runs for <see cref="ProtectionSeconds"/> from the account's creation, or is over already.</summary>
+    public void SetNewPlayer(long createdUnix, bool protectionOver = false) =>
+        State.newPlayerProtectionEndUnix.Value = protectionOver ? createdUnix : createdUnix + ProtectionSeconds;
 
     /// <summary>Raised when a hit sinks the ship: who sank it (null when no one did) and the hit points it kept in percent, when known.</summary>
     public event Action<string?, int?>? Sunk;
@@ -50,6 +51,32 @@ public sealed class HealthServer
         State.isDead.Value = true;
         Sunk?.Invoke(attackerName, attackerHpPercent);
         return true;
+    }
+
+    int shipHp = PlayerHealthState.DefaultHp;
+    int deckHp;
+
+    /// <summary>The ship class's own hit points (the class table's); the decks' come on top.</summary>
+    public void SetShipHp(int hp)
+    {
+        shipHp = Math.Max(1, hp);
+        RefreshMaxHp();
+    }
+
+    /// <summary>The hit points the built decks add to the ship's own.</summary>
+    public void SetDeckHp(int hp)
+    {
+        deckHp = Math.Max(0, hp);
+        RefreshMaxHp();
+    }
+
+    // A ship at full hit points stays full when its maximum changes; a damaged one keeps what it has, up to the new maximum.
+    void RefreshMaxHp()
+    {
+        bool full = State.hp.Value >= State.maxHp.Value;
+        State.maxHp.Value = shipHp + deckHp;
+        if (State.isDead.Value) return;
+        State.hp.Value = full ? State.maxHp.Value : Math.Min(State.hp.Value, State.maxHp.Value);
     }
 
     /// <summary>Raises the hit points by a heal, up to the maximum; nothing for a sunk ship. The points added.</summary>

@@ -32,11 +32,11 @@ public sealed class InventoryServer
         componentIndex = index;
     }
 
-    /// <summary>What a new captain sets sail with.</summary>
+    /// <summary>What a new captain sets sail with: every cannon it owns fitted, the best first, as Equip All would fit them.</summary>
     public void StockNewPlayer()
     {
+        State.activeItems.Add(Item("cannon_50pound", 4));
         State.activeItems.Add(Item("cannon_30pound", 2));
-        State.storageItems.Add(Item("cannon_50pound", 4));
         State.storageSails.Add(Item("sail_basic", 2));
         State.ammoItems.Add(Item("ammo_hollow", 200));
         State.equippedSails.Add(Item("sail_small", 1));

@@ -78,7 +78,7 @@ public sealed partial class QuestDesk
             return new(QuestTexts.NotSaved);
         }
         Log.Info(Tag + player.Account.Username + " took quest " + q.questId);
-        return Outcome.Done;
+        return Accepted(progress);
     }
 
     /// <summary>Pays a quest whose objectives are done and marks it finished.</summary>
@@ -91,7 +91,7 @@ public sealed partial class QuestDesk
         if (!NearGiver(player, q.DeliveryMap, q.EffectiveDeliverQuestGiverId)) return new(QuestTexts.TooFar);
 
         var s = player.Quests;
-        var before = Read(player.Currency);
+        var before = Holdings.Read(player.Currency);
         int levelBefore = s.playerLevel.Value;
         long resetBefore = progress.questDailyNextResetUtc[i];
         var paid = before with
@@ -107,37 +107,27 @@ public sealed partial class QuestDesk
         bool ammo = !string.IsNullOrEmpty(q.rewardAmmoId) && q.rewardAmmoQuantity > 0 && player.InventoryLoaded;
         string inventoryBefore = InventoryRecord.Write(player.Inventory.State);
         if (ammo) AddAmmo(player, q.rewardAmmoId!, q.rewardAmmoQuantity);
-        // The quest is marked finished before the purse is paid, so a failed payment can never be claimed twice.
-        bool saved = Save(player, progress);
-        if (saved)
+        // The finished quest and its reward are stored together, so a claim is paid exactly once.
+        try
         {
-            try
-            {
-                if (ammo) accounts.SavePurchase(player.Account.Username, paid, InventoryRecord.Write(player.Inventory.State));
-                else accounts.SaveWallet(player.Account.Username, paid);
-            }
-            catch (Microsoft.Data.Sqlite.SqliteException e)
-            {
-                Log.Error(Tag + "the reward of " + q.questId + " for " + player.Account.Username + " was not saved (" + e.Message + "); the quest stays claimable");
-                saved = false;
-            }
+            store.SaveClaim(player.Account.Id, s.playerLevel.Value, QuestToSaveData(player, progress), paid, ammo ? InventoryRecord.Write(player.Inventory.State) : null);
         }
-        if (!saved)
+        catch (Microsoft.Data.Sqlite.SqliteException e)
         {
+            Log.Error(Tag + "the reward of " + q.questId + " for " + player.Account.Username + " was not saved (" + e.Message + "); the quest stays claimable");
             Set(player, i, QuestManagerState.ObjectivesDone, keepCounters: true);
             s.playerLevel.Value = levelBefore;
             progress.questDailyNextResetUtc[i] = resetBefore;
             if (ammo) InventoryRecord.TryRead(inventoryBefore, player.Inventory.State, out _);
-            Save(player, progress);
             return new(QuestTexts.NotSaved);
         }
-        Put(player.Currency, paid);
+        Holdings.Put(player.Currency, paid);
         if (s.playerLevel.Value != levelBefore) sea.Jumps.SetLevel(player.Connection, s.playerLevel.Value);
         bool bonus = q.enableQuestBonus && q.questBonusChancePercent > 0 && random.NextDouble() * 100 < q.questBonusChancePercent;
         SendRewarded(player, new QuestRewardedArgs(i, q.goldReward, q.pearlsReward, q.expReward, ammo ? q.rewardAmmoId! : "", ammo ? q.rewardAmmoQuantity : 0,
             q.isTrial, s.playerLevel.Value, bonus, q.emeraldReward));
         Log.Info(Tag + player.Account.Username + " claimed quest " + q.questId + (bonus ? " with its bonus" : ""));
-        return Outcome.Done;
+        return Accepted(progress);
     }
 
     /// <summary>Drops a quest in progress (or done and unclaimed) back to not taken.</summary>
@@ -155,10 +145,10 @@ public sealed partial class QuestDesk
             return new(QuestTexts.NotSaved);
         }
         Log.Info(Tag + player.Account.Username + " abandoned quest " + q.questId);
-        return Outcome.Done;
+        return Accepted(progress);
     }
 
-    // The checks every command starts with: a loaded player, the cool-down and a quest at that index.
+    // The checks every command starts with: a loaded player, the cool-down since the last accepted one and a quest at that index.
     bool Begin(SeaPlayer player, int i, out Progress progress, out QuestData quest, out Outcome refusal)
     {
         progress = null!;
@@ -175,7 +165,6 @@ public sealed partial class QuestDesk
             refusal = new(QuestTexts.TooFast);
             return false;
         }
-        p.lastQuestCommandTime = now;
         if (i < 0 || i >= Catalogue.quests.Length || Catalogue.quests[i] is not { } q)
         {
             refusal = new(QuestTexts.UnknownQuest);
@@ -184,6 +173,13 @@ public sealed partial class QuestDesk
         progress = p;
         quest = q;
         return true;
+    }
+
+    // Only an accepted command starts the cool-down again.
+    Outcome Accepted(Progress progress)
+    {
+        progress.lastQuestCommandTime = server.LocalTime;
+        return Outcome.Done;
     }
 
     // Within reach of a giver of that map whose id fits; a map without any giver is not checked (warned once).

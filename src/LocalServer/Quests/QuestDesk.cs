@@ -1,9 +1,7 @@
 using Tidewake.Engine;
-using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
-using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Quests;
 
 namespace Tidewake.LocalServer.Quests;
@@ -37,17 +35,15 @@ public sealed partial class QuestDesk
 
     readonly NetServer server;
     readonly SeaWorld sea;
-    readonly AccountStore accounts;
     readonly QuestStore store;
     readonly Random random;
     readonly Dictionary<SeaPlayer, Progress> players = [];
     bool questGiverMissingWarnLogged;
 
-    public QuestDesk(NetServer server, SeaWorld sea, AccountStore accounts, QuestStore store, QuestCatalogue? catalogue = null, int seed = 23)
+    public QuestDesk(NetServer server, SeaWorld sea, QuestStore store, QuestCatalogue? catalogue = null, int seed = 23)
     {
         this.server = server;
         this.sea = sea;
-        this.accounts = accounts;
         this.store = store;
         random = new Random(seed);
         Catalogue = catalogue ?? LoadPackaged();
@@ -106,8 +102,8 @@ public sealed partial class QuestDesk
         while (progress.questDailyNextResetUtc.Count < n) progress.questDailyNextResetUtc.Add(0);
         try
         {
-            var (level, saved) = store.Load(player.Account.Username);
-            s.playerLevel.Value = Math.Max(1, level);
+            var (level, saved) = store.Load(player.Account.Id);
+            s.playerLevel.Value = Math.Max(Math.Max(1, level), sea.TestCaptains.For(player.Account.Username).Level);
             LoadQuestData(player, progress, saved);
             progress.Loaded = true;
         }
@@ -160,7 +156,7 @@ public sealed partial class QuestDesk
     {
         try
         {
-            store.Save(player.Account.Username, player.Quests.playerLevel.Value, QuestToSaveData(player, progress));
+            store.Save(player.Account.Id, player.Quests.playerLevel.Value, QuestToSaveData(player, progress));
             return true;
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
@@ -178,15 +174,5 @@ public sealed partial class QuestDesk
             players.Remove(player);
             return;
         }
-    }
-
-    static Wallet Read(PlayerCurrencyState s) => new(s.gold.Value, s.pearls.Value, s.crystals.Value, s.exp.Value);
-
-    static void Put(PlayerCurrencyState s, Wallet w)
-    {
-        s.gold.Value = w.Gold;
-        s.pearls.Value = w.Pearls;
-        s.crystals.Value = w.Crystals;
-        s.exp.Value = w.Exp;
     }
 }

@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Market;
 
 namespace Tidewake.LocalServer.Quests;
 
@@ -6,56 +8,25 @@ namespace Tidewake.LocalServer.Quests;
 public readonly record struct QuestSaveData(string questId, int state, int kills, int kills2, int collects, int damage, long dailyNextResetUtc);
 
 /// <summary>
-/// The players' quest progress and levels in an SQLite database under the server's data folder (or
-/// in memory for one run). A player's progress is written whole, in one transaction, with
-/// parameterised statements. One thread.
+/// The players' quest progress and levels in the server's one database, by account id. A player's
+/// progress is written whole, in one transaction, with parameterised statements; a claim writes
+/// the finished quest together with its reward in the wallet and the inventory. One thread.
 /// </summary>
-public sealed class QuestStore : IDisposable
+public sealed class QuestStore(AccountStore accounts)
 {
-    public const string FileName = "quests.db";
-
-    const string Schema = """
-        CREATE TABLE IF NOT EXISTS quest_players (
-            username TEXT NOT NULL PRIMARY KEY COLLATE NOCASE,
-            level INTEGER NOT NULL);
-        CREATE TABLE IF NOT EXISTS quest_progress (
-            username TEXT NOT NULL COLLATE NOCASE,
-            quest_id TEXT NOT NULL,
-            state INTEGER NOT NULL,
-            kills INTEGER NOT NULL,
-            kills2 INTEGER NOT NULL,
-            collects INTEGER NOT NULL,
-            damage INTEGER NOT NULL,
-            daily_next_reset_utc INTEGER NOT NULL,
-            PRIMARY KEY (username, quest_id));
-        PRAGMA user_version = 1;
-        """;
-
-    readonly SqliteConnection db;
-
-    public QuestStore(string? dataPath)
-    {
-        FilePath = dataPath == null ? null : Path.Combine(dataPath, FileName);
-        if (dataPath != null) Directory.CreateDirectory(dataPath);
-        db = SqliteFile.OpenOrSetAside(FilePath, Schema, "quest");
-    }
-
-    /// <summary>The database file; null when progress lives in memory.</summary>
-    public string? FilePath { get; }
-
     /// <summary>A player's level (1 when it has none yet) and its saved quests.</summary>
-    public (int Level, List<QuestSaveData> Quests) Load(string username)
+    public (int Level, List<QuestSaveData> Quests) Load(int accountId)
     {
         int level = 1;
-        using (var cmd = Command("SELECT level FROM quest_players WHERE username = $name"))
+        using (var cmd = Command("SELECT level FROM quest_players WHERE account_id = $id"))
         {
-            cmd.Parameters.AddWithValue("$name", username);
+            cmd.Parameters.AddWithValue("$id", accountId);
             if (cmd.ExecuteScalar() is long stored) level = (int)stored;
         }
         var list = new List<QuestSaveData>();
-        using (var cmd = Command("SELECT quest_id, state, kills, kills2, collects, damage, daily_next_reset_utc FROM quest_progress WHERE username = $name"))
+        using (var cmd = Command("SELECT quest_id, state, kills, kills2, collects, damage, daily_next_reset_utc FROM quest_progress WHERE account_id = $id"))
         {
-            cmd.Parameters.AddWithValue("$name", username);
+            cmd.Parameters.AddWithValue("$id", accountId);
             using var row = cmd.ExecuteReader();
             while (row.Read())
                 list.Add(new QuestSaveData(row.GetString(0), row.GetInt32(1), row.GetInt32(2), row.GetInt32(3), row.GetInt32(4), row.GetInt32(5), row.GetInt64(6)));
@@ -64,28 +35,44 @@ public sealed class QuestStore : IDisposable
     }
 
     /// <summary>Replaces a player's level and progress; both or neither.</summary>
-    public void Save(string username, int level, IReadOnlyList<QuestSaveData> quests)
+    public void Save(int accountId, int level, IReadOnlyList<QuestSaveData> quests)
     {
-        using var transaction = db.BeginTransaction();
-        using (var cmd = Command("INSERT INTO quest_players (username, level) VALUES ($name, $level) ON CONFLICT (username) DO UPDATE SET level = excluded.level", transaction))
+        using var transaction = accounts.Begin();
+        Write(accountId, level, quests, transaction);
+        transaction.Commit();
+    }
+
+    /// <summary>A claimed quest: the progress that marks it finished, the wallet with its reward and, when given, the inventory; all or none.</summary>
+    public void SaveClaim(int accountId, int level, IReadOnlyList<QuestSaveData> quests, Wallet wallet, string? inventoryData)
+    {
+        using var transaction = accounts.Begin();
+        Write(accountId, level, quests, transaction);
+        accounts.WriteWallet(accountId, wallet, transaction);
+        if (inventoryData != null) accounts.WriteInventory(accountId, inventoryData, transaction);
+        transaction.Commit();
+    }
+
+    void Write(int accountId, int level, IReadOnlyList<QuestSaveData> quests, SqliteTransaction transaction)
+    {
+        using (var cmd = Command("INSERT INTO quest_players (account_id, level) VALUES ($id, $level) ON CONFLICT (account_id) DO UPDATE SET level = excluded.level", transaction))
         {
-            cmd.Parameters.AddWithValue("$name", username);
+            cmd.Parameters.AddWithValue("$id", accountId);
             cmd.Parameters.AddWithValue("$level", level);
             cmd.ExecuteNonQuery();
         }
-        using (var cmd = Command("DELETE FROM quest_progress WHERE username = $name", transaction))
+        using (var cmd = Command("DELETE FROM quest_progress WHERE account_id = $id", transaction))
         {
-            cmd.Parameters.AddWithValue("$name", username);
+            cmd.Parameters.AddWithValue("$id", accountId);
             cmd.ExecuteNonQuery();
         }
         foreach (var q in quests)
         {
             using var cmd = Command("""
-                INSERT INTO quest_progress (username, quest_id, state, kills, kills2, collects, damage, daily_next_reset_utc)
-                VALUES ($name, $id, $state, $kills, $kills2, $collects, $damage, $reset)
+                INSERT INTO quest_progress (account_id, quest_id, state, kills, kills2, collects, damage, daily_next_reset_utc)
+                VALUES ($account, $quest, $state, $kills, $kills2, $collects, $damage, $reset)
                 """, transaction);
-            cmd.Parameters.AddWithValue("$name", username);
-            cmd.Parameters.AddWithValue("$id", q.questId);
+            cmd.Parameters.AddWithValue("$account", accountId);
+            cmd.Parameters.AddWithValue("$quest", q.questId);
             cmd.Parameters.AddWithValue("$state", q.state);
             cmd.Parameters.AddWithValue("$kills", q.kills);
             cmd.Parameters.AddWithValue("$kills2", q.kills2);
@@ -94,10 +81,7 @@ public sealed class QuestStore : IDisposable
             cmd.Parameters.AddWithValue("$reset", q.dailyNextResetUtc);
             cmd.ExecuteNonQuery();
         }
-        transaction.Commit();
     }
 
-    SqliteCommand Command(string sql, SqliteTransaction? transaction = null) => db.Command(sql, transaction);
-
-    public void Dispose() => db.Dispose();
+    SqliteCommand Command(string sql, SqliteTransaction? transaction = null) => accounts.Command(sql, transaction);
 }

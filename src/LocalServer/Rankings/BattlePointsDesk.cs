@@ -62,7 +62,7 @@ public sealed class BattlePointsDesk
     public void Award(SeaPlayer player, int gained)
     {
         if (gained == 0) return;
-        long total = store.AddBattlePoints(player.Account.Username, gained);
+        long total = store.AddBattlePoints(player.Account.Id, gained);
         board = null;
         int rank = BattlePointsTable.RankIndex(total);
         player.Connection.Send(new BattlePointsUpdateMessage { battlePoints = total, rankIndex = rank, medalSpriteId = BattlePointsTable.MedalSpriteId(rank), gained = gained });
@@ -75,14 +75,14 @@ public sealed class BattlePointsDesk
 
     void OnVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank)
     {
-        store.AddVolley(player.Account.Username, damage, sank);
+        store.AddVolley(player.Account.Id, damage, sank);
         Award(player, Earned(damage, sank, npc.Kind.Hp));
     }
 
     void OnPoints(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player || !Points.TryPass(c)) return;
-        long total = store.Find(player.Account.Username).BattlePoints;
+        long total = store.Find(player.Account.Id).BattlePoints;
         int rank = BattlePointsTable.RankIndex(total);
         c.Send(new BattlePointsUpdateMessage { battlePoints = total, rankIndex = rank, medalSpriteId = BattlePointsTable.MedalSpriteId(rank) });
     }
@@ -111,7 +111,7 @@ public sealed class BattlePointsDesk
             entries[i] = new BattlePointsLeaderboardEntry
             {
                 rank = i + 1,
-                playerId = sea.CaptainIdentity?.Invoke(r.Username).PlayerId ?? 0,
+                playerId = r.AccountId,
                 playerName = r.Username,
                 battlePoints = r.BattlePoints,
                 rankIndex = rank,

@@ -2,6 +2,7 @@ namespace Tidewake.LocalServer.Rankings;
 
 /// <summary>What the rankings keep of one captain beyond the account: fight tallies, battle points and the best overall place.</summary>
 public sealed record CaptainRecord(
+    int AccountId,
     string Username,
     long NpcKills,
     long PlayerKills,
@@ -13,5 +14,5 @@ public sealed record CaptainRecord(
     int BestRank,
     string BestRankDate)
 {
-    public static CaptainRecord Empty(string username) => new(username, 0, 0, 0, 0, 0, 0, 0, 0, "");
+    public static CaptainRecord Empty(int accountId, string username) => new(accountId, username, 0, 0, 0, 0, 0, 0, 0, 0, "");
 }

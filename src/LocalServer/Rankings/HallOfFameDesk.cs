@@ -31,6 +31,7 @@ public sealed class HallOfFameDesk
     readonly RankedBoard?[] boards = new RankedBoard?[MaxFilterIndex + 1];
     readonly int[] medalMaxRank = HallOfFameMedals.BuiltIn();
     RankedBoard? overall;
+    Dictionary<string, CaptainRecord> known = new(StringComparer.OrdinalIgnoreCase);
 
     public HallOfFameDesk(NetServer server, SeaWorld sea, AccountStore accounts, RankingStore store)
     {
@@ -88,18 +89,18 @@ public sealed class HallOfFameDesk
         var board = Overall();
         string me = player.Account.Username;
         var own = board.Of(me);
-        var record = store.Find(me);
+        var record = store.Find(player.Account.Id);
         if (own.Rank >= 1 && (record.BestRank < 1 || own.Rank < record.BestRank))
         {
             string today = DateTimeOffset.FromUnixTimeSeconds(UnixNow()).UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-            store.SetBestRank(me, own.Rank, today);
+            store.SetBestRank(player.Account.Id, own.Rank, today);
             record = record with { BestRank = own.Rank, BestRankDate = today };
         }
         var prev = board.At(own.Rank - 1);
         var next = own.Rank >= 1 ? board.At(own.Rank + 1) : null;
         c.Send(new HallOfFameMyRankResponseMessage
         {
-            totalPoints = own.Rank >= 1 ? own.Amount : Total(me),
+            totalPoints = own.Rank >= 1 ? own.Amount : HallOfFamePoints.Total(record, player.Currency.exp.Value, player.Account.CreatedUnix, UnixNow()),
             currentMedal = HallOfFameMedals.ForRank(medalMaxRank, own.Rank),
             myRank = own.Rank,
             formulaText = HallOfFamePoints.FormulaText,
@@ -135,16 +136,6 @@ public sealed class HallOfFameDesk
         return overall;
     }
 
-    long Total(string username)
-    {
-        foreach (var a in accounts.RankedAccounts())
-        {
-            if (string.Equals(a.Username, username, StringComparison.OrdinalIgnoreCase))
-                return HallOfFamePoints.Total(store.Find(username), a.Exp, a.CreatedUnix, UnixNow());
-        }
-        return 0;
-    }
-
     List<(string, long)> Values(HallOfFameFilter filter)
     {
         var records = Records();
@@ -169,15 +160,17 @@ public sealed class HallOfFameDesk
         return values;
     }
 
+    // Kept for the places' guild tags until the next board is built.
     Dictionary<string, CaptainRecord> Records()
     {
         var map = new Dictionary<string, CaptainRecord>(StringComparer.OrdinalIgnoreCase);
         foreach (var r in store.All()) map[r.Username] = r;
+        known = map;
         return map;
     }
 
     static CaptainRecord RecordOf(Dictionary<string, CaptainRecord> records, string username) =>
-        records.TryGetValue(username, out var r) ? r : CaptainRecord.Empty(username);
+        records.TryGetValue(username, out var r) ? r : CaptainRecord.Empty(0, username);
 
     HallOfFameEntry[] Entries(IEnumerable<RankedBoard.Place> places)
     {
@@ -190,7 +183,7 @@ public sealed class HallOfFameDesk
     {
         rank = p.Rank,
         playerName = p.Username,
-        guildTag = sea.CaptainIdentity?.Invoke(p.Username).GuildTag ?? "",
+        guildTag = known.TryGetValue(p.Username, out var r) ? sea.GuildTagOf?.Invoke(r.AccountId) ?? "" : "",
         amount = p.Amount,
         medalIndex = MedalOf(p.Username),
     };

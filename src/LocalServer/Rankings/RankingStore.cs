@@ -1,54 +1,34 @@
 using Microsoft.Data.Sqlite;
-using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 
 namespace Tidewake.LocalServer.Rankings;
 
 /// <summary>
-/// The captains' fight tallies and battle points in an SQLite database under the server's data
-/// folder (or in memory for one run); a damaged file is set aside as the other stores do. Every
-/// change is one statement, every value a parameter. One thread.
+/// The captains' fight tallies in the server's one database, by account id, and their battle
+/// points, which live in the wallet (the one count the harbour trades read too). Every change is
+/// one statement, every value a parameter. One thread.
 /// </summary>
-public sealed class RankingStore : IDisposable
+public sealed class RankingStore(AccountStore accounts)
 {
-    public const string FileName = "rankings.db";
-
-    const string Schema = """
-        CREATE TABLE IF NOT EXISTS captain_stats (
-            username TEXT NOT NULL PRIMARY KEY COLLATE NOCASE,
-            npc_kills INTEGER NOT NULL DEFAULT 0,
-            player_kills INTEGER NOT NULL DEFAULT 0,
-            monster_kills INTEGER NOT NULL DEFAULT 0,
-            boarding INTEGER NOT NULL DEFAULT 0,
-            pirate_damage INTEGER NOT NULL DEFAULT 0,
-            elite_points INTEGER NOT NULL DEFAULT 0,
-            battle_points INTEGER NOT NULL DEFAULT 0,
-            best_rank INTEGER NOT NULL DEFAULT 0,
-            best_rank_date TEXT NOT NULL DEFAULT '');
+    const string Columns = """
+        a.id, a.username, COALESCE(s.npc_kills, 0), COALESCE(s.player_kills, 0), COALESCE(s.monster_kills, 0), COALESCE(s.boarding, 0),
+        COALESCE(s.pirate_damage, 0), COALESCE(s.elite_points, 0), COALESCE(w.battle_points, 0), COALESCE(s.best_rank, 0), COALESCE(s.best_rank_date, '')
+        FROM accounts a LEFT JOIN captain_stats s ON s.account_id = a.id LEFT JOIN wallets w ON w.account_id = a.id
         """;
 
-    const string Columns = "username, npc_kills, player_kills, monster_kills, boarding, pirate_damage, elite_points, battle_points, best_rank, best_rank_date";
-
-    readonly SqliteConnection db;
-
-    public RankingStore(string? dataPath)
-    {
-        if (dataPath != null && DataFolder.Problem(dataPath) is { } problem) throw new DataFolderException(problem);
-        db = SqliteFile.OpenOrSetAside(dataPath == null ? null : Path.Combine(dataPath, FileName), Schema, "ranking");
-    }
-
     /// <summary>A captain's record; an empty one when nothing is stored yet.</summary>
-    public CaptainRecord Find(string username)
+    public CaptainRecord Find(int accountId)
     {
-        using var cmd = Command("SELECT " + Columns + " FROM captain_stats WHERE username = $name");
-        cmd.Parameters.AddWithValue("$name", username);
+        using var cmd = accounts.Command("SELECT " + Columns + " WHERE a.id = $id");
+        cmd.Parameters.AddWithValue("$id", accountId);
         using var row = cmd.ExecuteReader();
-        return row.Read() ? Read(row) : CaptainRecord.Empty(username);
+        return row.Read() ? Read(row) : CaptainRecord.Empty(accountId, "");
     }
 
-    /// <summary>Every stored record, in name order.</summary>
+    /// <summary>Every account's record, in name order.</summary>
     public List<CaptainRecord> All()
     {
-        using var cmd = Command("SELECT " + Columns + " FROM captain_stats ORDER BY username");
+        using var cmd = accounts.Command("SELECT " + Columns + " ORDER BY a.username");
         using var row = cmd.ExecuteReader();
         var list = new List<CaptainRecord>();
         while (row.Read()) list.Add(Read(row));
@@ -56,36 +36,25 @@ public sealed class RankingStore : IDisposable
     }
 
     /// <summary>Adds a volley's damage, and a kill when it sank its NPC.</summary>
-    public void AddVolley(string username, long damage, bool sank) =>
-        Upsert(username, "pirate_damage = pirate_damage + $a, npc_kills = npc_kills + $b", Math.Max(0, damage), sank ? 1 : 0);
+    public void AddVolley(int accountId, long damage, bool sank) =>
+        Upsert(accountId, "pirate_damage = pirate_damage + $a, npc_kills = npc_kills + $b", Math.Max(0, damage), sank ? 1 : 0);
 
-    /// <summary>Adds battle points (never below 0 in all) and answers the new total.</summary>
-    public long AddBattlePoints(string username, long points)
-    {
-        Upsert(username, "battle_points = MAX(0, battle_points + $a)", points, 0);
-        return Find(username).BattlePoints;
-    }
+    /// <summary>Adds battle points to the wallet (never below 0 in all) and answers the new total.</summary>
+    public long AddBattlePoints(int accountId, long points) => accounts.AddBattlePoints(accountId, points);
 
     /// <summary>Keeps a new best place with its day.</summary>
-    public void SetBestRank(string username, int rank, string date)
-    {
-        Upsert(username, "best_rank = $a, best_rank_date = $d", rank, 0, date);
-    }
+    public void SetBestRank(int accountId, int rank, string date) => Upsert(accountId, "best_rank = $a, best_rank_date = $d", rank, 0, date);
 
-    void Upsert(string username, string set, long a, long b, string date = "")
+    void Upsert(int accountId, string set, long a, long b, string date = "")
     {
-        using var cmd = Command("INSERT INTO captain_stats (username) VALUES ($name) ON CONFLICT (username) DO NOTHING; UPDATE captain_stats SET " + set + " WHERE username = $name");
-        cmd.Parameters.AddWithValue("$name", username);
+        using var cmd = accounts.Command("INSERT INTO captain_stats (account_id) VALUES ($id) ON CONFLICT (account_id) DO NOTHING; UPDATE captain_stats SET " + set + " WHERE account_id = $id");
+        cmd.Parameters.AddWithValue("$id", accountId);
         cmd.Parameters.AddWithValue("$a", a);
         cmd.Parameters.AddWithValue("$b", b);
         cmd.Parameters.AddWithValue("$d", date);
         cmd.ExecuteNonQuery();
     }
 
-    static CaptainRecord Read(SqliteDataReader r) => new(r.GetString(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3), r.GetInt64(4),
-        r.GetInt64(5), r.GetInt64(6), r.GetInt64(7), r.GetInt32(8), r.GetString(9));
-
-    SqliteCommand Command(string sql) => db.Command(sql);
-
-    public void Dispose() => db.Dispose();
+    static CaptainRecord Read(SqliteDataReader r) => new(r.GetInt32(0), r.GetString(1), r.GetInt64(2), r.GetInt64(3), r.GetInt64(4), r.GetInt64(5),
+        r.GetInt64(6), r.GetInt64(7), r.GetInt64(8), r.GetInt32(9), r.GetString(10));
 }

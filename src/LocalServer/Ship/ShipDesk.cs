@@ -67,12 +67,12 @@ public sealed class ShipDesk
     public bool DepotLoaded(ServerConnection c) => depotLoaded.Contains(c);
 
     /// <summary>The depot the store holds for an account; null when it has none.</summary>
-    public string? StoredDepot(string username) => store.LoadDepot(username);
+    public string? StoredDepot(int accountId) => store.LoadDepot(accountId);
 
     void LoadDepot(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player) return;
-        var data = store.LoadDepot(player.Account.Username);
+        var data = store.LoadDepot(player.Account.Id);
         if (data == null)
         {
             StockNewPlayer(player.Elite);
@@ -264,12 +264,12 @@ public sealed class ShipDesk
         });
     }
 
-    /// <summary>Makes an owned class (not a design) the selected class; cannons beyond its slots go to storage.</summary>
+    /// <summary>Makes an owned class (not a design) the selected class, with its hit points; cannons beyond its slots go to storage.</summary>
     public ShipAnswer Select(SeaPlayer player, int level)
     {
         if (!Owns(player.Elite, level)) return ShipAnswer.NotOwned;
         if (EliteClassTable.Find(level) is not { } row || EliteClassTable.IsDesignOnly(row.Level, row.TotalHp, row.AttackDamagePercent)) return ShipAnswer.NotAClass;
-        return DepotChange(player, () =>
+        var answer = DepotChange(player, () =>
         {
             player.Elite.equippedElite.Value = level;
             var inv = player.Inventory.State;
@@ -282,6 +282,8 @@ public sealed class ShipDesk
                 excess -= take;
             }
         });
+        if (answer == ShipAnswer.Done) player.Health.SetShipHp(row.TotalHp);
+        return answer;
     }
 
     /// <summary>The ship shows the look of an owned class or design.</summary>
@@ -328,7 +330,7 @@ public sealed class ShipDesk
         change();
         try
         {
-            store.SaveShip(player.Account.Username, InventoryRecord.Write(player.Inventory.State), DepotRecord.Write(player.Elite));
+            store.SaveShip(player.Account.Id, InventoryRecord.Write(player.Inventory.State), DepotRecord.Write(player.Elite));
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {

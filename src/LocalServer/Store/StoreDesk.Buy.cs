@@ -28,7 +28,7 @@ public sealed partial class StoreDesk
     void Buy(SeaPlayer player, int productId, int nonce)
     {
         string name = player.Account.Username;
-        long balance = Tokens(name);
+        long balance = Tokens(player.Account.Id);
         long now = UnixNow();
         int multiplier = PearlEvent.Multiplier(now);
         string? status = Gate(player, nonce, out int waitMs);
@@ -37,7 +37,7 @@ public sealed partial class StoreDesk
         {
             if (product == null) status = "not_found";
             else if (!player.InventoryLoaded) status = "busy";
-            else if (product.Limit > 0 && store.StorePurchases(name, productId) >= product.Limit) status = "limit";
+            else if (product.Limit > 0 && store.StorePurchases(player.Account.Id, productId) >= product.Limit) status = "limit";
             else if (AllOwned(player, product)) status = "owned";
             else if (balance < product.Price) status = "balance";
             else status = GrantCheck(player, product, now, multiplier);
@@ -53,11 +53,11 @@ public sealed partial class StoreDesk
         string inventoryBefore = InventoryRecord.Write(inv);
         string depotBefore = DepotRecord.Write(player.Elite);
         var wallet = Holdings.Read(player.Currency);
-        var change = Grant(player, product!, name, now, multiplier, ref wallet);
+        var change = Grant(player, product!, now, multiplier, ref wallet);
         long after = balance - product!.Price;
         try
         {
-            store.SaveStorePurchase(name, after, productId, change);
+            store.SaveStorePurchase(player.Account.Id, after, productId, change);
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
@@ -67,6 +67,7 @@ public sealed partial class StoreDesk
             Send(player.Connection, StoreJson.Reply("buy", "err", productId, StateNumber));
             return;
         }
+        lastRequest[player.Connection] = server.LocalTime;
         if (change.Wallet != null) Holdings.Put(player.Currency, wallet);
         string order = "L" + (++nextOrder).ToString(CultureInfo.InvariantCulture);
         Log.Info(Tag + name + " bought store product " + productId + " for " + product.Price + " tokens, balance " + after + " (order " + order
@@ -92,16 +93,16 @@ public sealed partial class StoreDesk
         foreach (var g in product.Grants)
         {
             if (g.Kind == "elite" && !Owns(player, g.Level) && ships?.DepotLoaded(player.Connection) != true) return "busy";
-            if (g.Kind == "buff" && Catalogue.Buff(g.Item) is { } buff && BuffUntil(player.Account.Username, g.Item, now) + g.Count * Day - now > buff.MaxDays * Day)
+            if (g.Kind == "buff" && Catalogue.Buff(g.Item) is { } buff && BuffUntil(player.Account.Id, g.Item, now) + g.Count * Day - now > buff.MaxDays * Day)
                 return "max_days";
         }
         return null;
     }
 
-    long BuffUntil(string name, string key, long now) => Math.Max(now, store.StoreBuffUntil(name, key));
+    long BuffUntil(int accountId, string key, long now) => Math.Max(now, store.StoreBuffUntil(accountId, key));
 
     // Puts every grant into the player's live state; the caller stores it and puts it back when the store fails.
-    StoreGrantChange Grant(SeaPlayer player, StoreProduct product, string name, long now, int multiplier, ref Wallet wallet)
+    StoreGrantChange Grant(SeaPlayer player, StoreProduct product, long now, int multiplier, ref Wallet wallet)
     {
         var inv = player.Inventory.State;
         bool pearls = false, depot = false;
@@ -127,7 +128,7 @@ public sealed partial class StoreDesk
                     inv.premiumUntilUnix.Value = Math.Max(now, inv.premiumUntilUnix.Value) + g.Count * Day;
                     break;
                 case "buff":
-                    (buffs ??= []).Add((g.Item, BuffUntil(name, g.Item, now) + g.Count * Day));
+                    (buffs ??= []).Add((g.Item, BuffUntil(player.Account.Id, g.Item, now) + g.Count * Day));
                     break;
             }
         }

@@ -85,7 +85,7 @@ public sealed partial class StoreDesk
     public IReadOnlyList<StoreProduct> Products => products;
 
     /// <summary>The stored token balance of an account; a new account starts with the catalogue's tokens.</summary>
-    public long Tokens(string username) => store.LoadStoreTokens(username) ?? Catalogue.StartingTokens;
+    public long Tokens(int accountId) => store.LoadStoreTokens(accountId) ?? Catalogue.StartingTokens;
 
     /// <summary>Changes a product's price; the catalogue's state number moves on, so requests made against the old list are stale.</summary>
     public void SetPrice(int productId, int price)
@@ -115,12 +115,12 @@ public sealed partial class StoreDesk
 
     void SendState(SeaPlayer player)
     {
-        string name = player.Account.Username;
-        var account = new StoreJson.AccountView(id => store.StorePurchases(name, id), level => Owns(player, level), key => store.StoreBuffUntil(name, key));
-        Send(player.Connection, StoreJson.State(Catalogue, products, StateNumber, Tokens(name), account, PearlEvent, UnixNow()));
+        int me = player.Account.Id;
+        var account = new StoreJson.AccountView(id => store.StorePurchases(me, id), level => Owns(player, level), key => store.StoreBuffUntil(me, key));
+        Send(player.Connection, StoreJson.State(Catalogue, products, StateNumber, Tokens(me), account, PearlEvent, UnixNow()));
     }
 
-    // The status that refuses a request before its own checks: a cool-down or an old state number.
+    // The status that refuses a request before its own checks: a cool-down (since the last accepted request) or an old state number.
     string? Gate(SeaPlayer player, int nonce, out int waitMs)
     {
         waitMs = 0;
@@ -130,7 +130,6 @@ public sealed partial class StoreDesk
             waitMs = (int)Math.Ceiling((RequestCooldown - (now - last)) * 1000);
             return "cd";
         }
-        lastRequest[player.Connection] = now;
         return nonce != StateNumber ? "stale" : null;
     }
 
@@ -145,13 +144,14 @@ public sealed partial class StoreDesk
             Send(player.Connection, StoreJson.Reply("topup", status, packId, StateNumber, -1, waitMs));
             return;
         }
-        long balance = Tokens(name);
+        lastRequest[player.Connection] = server.LocalTime;
+        long balance = Tokens(player.Account.Id);
         string url = TestPaymentUrl + "?pack=" + packId.ToString(CultureInfo.InvariantCulture);
         Send(player.Connection, StoreJson.Reply("topup", "ok", packId, StateNumber, balance, url: url, expires: PaymentWaitSeconds));
         long gained = pack!.Tokens + pack.Bonus;
         try
         {
-            store.SaveStoreTokens(name, balance + gained);
+            store.SaveStoreTokens(player.Account.Id, balance + gained);
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {

@@ -23,7 +23,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
     const string Tag = "[LocalServer] ";
 
     /// <summary>Least distance (world units) from an edge at which the server still counts the ship as at it.</summary>
-    public const float ServerBorderCheckMinTolerance = 2.5f;
+    public const float ServerBorderCheckMinTolerance = MapEdgeRules.JumpBand;
 
     /// <summary>How far inside the target map a ship arrives.</summary>
     public const float SpawnInset = 4f;
@@ -166,6 +166,37 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         var source = maps[from];
         var wanted = MapEdgeRules.SpawnPositionForSide(side, target.Min, target.Max, player.Mover.Position,
             source?.Min ?? target.Min, source?.Max ?? target.Max, SpawnInset);
+        Teleport(player, target, wanted);
+        Log.Info(Tag + "ship " + player.Ship.NetId + " jumped from " + from + " to " + target.Id + " (" + side + ")");
+    }
+
+    /// <summary>
+    /// Moves a ship onto a map at the free cell nearest a wanted point (a jump's side, or an event's
+    /// entry and return), keeping the safe haven's origin, and tells the owner.
+    /// </summary>
+    public void Teleport(SeaPlayer player, SeaMap target, Vector2 wanted)
+    {
+        if (!states.TryGetValue(player.Connection, out var state) || player.Mover == null || player.Ship == null) return;
+        string from = player.MapZone.currentMapId.Value ?? "";
+        if (string.Equals(target.Id, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = from;
+        else if (string.Equals(from, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = "";
+        TeleportTo(state, target, wanted);
+    }
+
+    /// <summary>A respawned ship goes back to its map's spawn point (a clear cell near it), away from where it sank.</summary>
+    public void PlaceAtSpawn(SeaPlayer player)
+    {
+        if (!states.TryGetValue(player.Connection, out var state) || player.Mover == null || player.Ship == null) return;
+        var map = maps[player.MapZone.currentMapId.Value ?? ""] ?? maps[player.Mover.Map.Id];
+        if (map == null) return;
+        TeleportTo(state, map, map.SpawnPoint);
+        Log.Info(Tag + "ship " + player.Ship.NetId + " respawned at the spawn point of " + map.Id);
+    }
+
+    // The ship on the map's cell nearest the wanted point that is clear of the other ships there; the owner is told.
+    void TeleportTo(JumpState state, SeaMap target, Vector2 wanted)
+    {
+        var player = state.Player;
         var cells = new SeaMapCells(target);
         shipsScratch.Clear();
         foreach (var other in states.Values)
@@ -174,14 +205,11 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         }
         // Ships stand on cell centres, as the client snaps a teleported ship.
         var at = cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, wanted, shipsScratch)));
-        uint epoch = player.Mover.Teleport(cells, at);
-        if (string.Equals(target.Id, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = from;
-        else if (string.Equals(from, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase)) player.MapZone.bonusMapOriginId.Value = "";
+        uint epoch = player.Mover!.Teleport(cells, at);
         player.MapZone.currentMapId.Value = target.Id;
-        tracker.PlayerEnteredMap(target.Id, player.Ship);
+        tracker.PlayerEnteredMap(target.Id, player.Ship!);
         writer.Reset();
         new TeleportArgs(target.Id, new Vector3(at, 0), epoch).Write(writer);
-        server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, writer, player.Connection);
-        Log.Info(Tag + "ship " + player.Ship.NetId + " jumped from " + from + " to " + target.Id + " (" + side + ")");
+        server.Call(player.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, writer, player.Connection);
     }
 }

@@ -57,6 +57,12 @@ public sealed class SeaMap
 
     public Vector2 Center => (Min + Max) * 0.5f;
 
+    /// <summary>How far from a map's centre its ships enter and come back after sinking.</summary>
+    public static readonly Vector2 SpawnOffset = new(0.4f, -0.2f);
+
+    /// <summary>Where ships enter this map and come back after sinking (moved to the nearest clear cell when taken).</summary>
+    public Vector2 SpawnPoint => Center + SpawnOffset;
+
     public IReadOnlyList<IslandOutline> Islands { get; }
 
     /// <summary>The lower-left cell of the map; its cells run <see cref="Columns"/> by <see cref="Rows"/> from there.</summary>

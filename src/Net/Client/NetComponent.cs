@@ -64,9 +64,10 @@ public abstract class NetComponent : Component
 
     /// <summary>
     /// Sends a command (32-bit function hash; the low 16 bits travel) with arguments written by the
-    /// caller. Refused with a warning unless this client owns the object.
+    /// caller. Refused with a warning unless this client owns the object or the command needs no
+    /// authority over it (a request any client may make of a shared object).
     /// </summary>
-    public bool SendCommand(uint hash32, NetworkWriter? arguments, int channel = Channels.Reliable)
+    public bool SendCommand(uint hash32, NetworkWriter? arguments, int channel = Channels.Reliable, bool requiresAuthority = true)
     {
         var obj = NetObject;
         var client = obj?.Client;
@@ -75,7 +76,7 @@ public abstract class NetComponent : Component
             Log.Warning("[Net] command 0x" + hash32.ToString("X8") + " of " + GetType().Name + " on an object that is not spawned");
             return false;
         }
-        if (!obj.IsOwned)
+        if (requiresAuthority && !obj.IsOwned)
         {
             Log.Warning("[Net] command 0x" + hash32.ToString("X8") + " of " + GetType().Name + " on object " + obj.NetId + " that this client does not own");
             return false;

@@ -58,6 +58,7 @@ public sealed class Kcp
     bool noCongestionWindow;
     int queuedMessages;
     int heldBytes;
+    int sendHeldBytes;
 
     /// <param name="conversation">Both ends use the same conversation id.</param>
     /// <param name="output">Receives each datagram's bytes (the buffer is reused after the call).</param>
@@ -86,6 +87,9 @@ public sealed class Kcp
 
     /// <summary>Messages queued that have not entered the send window yet.</summary>
     public int QueuedMessages => queuedMessages;
+
+    /// <summary>Bytes (data and headers) of the segments queued or in flight that the other end has not acknowledged.</summary>
+    public int SendHeldBytes => sendHeldBytes;
 
     /// <summary>Bytes (data and headers) of the received segments held for reassembly or reading.</summary>
     public int ReceiveHeldBytes => heldBytes;
@@ -131,6 +135,12 @@ public sealed class Kcp
 
     void Free(KcpSegment s) => Pool.Return(s);
 
+    void FreeSent(KcpSegment s)
+    {
+        sendHeldBytes -= Overhead + s.Length;
+        Free(s);
+    }
+
     /// <summary>Queues one message; 0 on success, negative when it is empty or needs too many fragments.</summary>
     public int Send(ReadOnlySpan<byte> data) => Send(data, default);
 
@@ -151,6 +161,7 @@ public sealed class Kcp
             seg.SetData(head.Slice(Math.Min(offset, head.Length), fromHead), body.Slice(bodyStart, size - fromHead));
             seg.Fragment = (byte)(count - i - 1);
             sendQueue.Enqueue(seg);
+            sendHeldBytes += Overhead + size;
             offset += size;
         }
         queuedMessages++;
@@ -247,12 +258,12 @@ public sealed class Kcp
         int index = Diff(sn, sendBuffer.Front.SequenceNumber);
         if (index < 0 || index >= sendBuffer.Count) return;
         sendBuffer[index].Acknowledged = true;
-        while (sendBuffer.Count > 0 && sendBuffer.Front.Acknowledged) Free(sendBuffer.RemoveFront());
+        while (sendBuffer.Count > 0 && sendBuffer.Front.Acknowledged) FreeSent(sendBuffer.RemoveFront());
     }
 
     void ParseUna(uint una)
     {
-        while (sendBuffer.Count > 0 && Diff(una, sendBuffer.Front.SequenceNumber) > 0) Free(sendBuffer.RemoveFront());
+        while (sendBuffer.Count > 0 && Diff(una, sendBuffer.Front.SequenceNumber) > 0) FreeSent(sendBuffer.RemoveFront());
     }
 
     void ParseFastAck(uint sn)
@@ -519,6 +530,27 @@ public sealed class Kcp
             cwnd = 1;
             incr = mss;
         }
+    }
+
+    /// <summary>
+    /// Sends at once what is queued, the pending acknowledgements, and every segment in flight
+    /// again whatever its resend time: a one-off answer from a connection that is not updated on
+    /// the clock.
+    /// </summary>
+    public void FlushEverything(uint nowMs)
+    {
+        current = nowMs;
+        if (!updated)
+        {
+            updated = true;
+            tsFlush = current;
+        }
+        for (int i = 0; i < sendBuffer.Count; i++)
+        {
+            var seg = sendBuffer[i];
+            if (!seg.Acknowledged && seg.Transmissions > 0) seg.ResendAt = current;
+        }
+        Flush();
     }
 
     /// <summary>Advances the clock (milliseconds) and flushes when the interval has passed; true when it flushed.</summary>

@@ -17,6 +17,9 @@ public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClient
 
     public KcpConfig Config => config;
 
+    /// <summary>The local address to send from; none lets the system choose (a load run gives each of its clients its own).</summary>
+    public IPAddress? LocalAddress { get; init; }
+
     public bool IsConnected => peer?.State == KcpPeerState.Connected;
 
     public event Action? Connected;
@@ -32,6 +35,7 @@ public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClient
         if (peer != null && peer.State != KcpPeerState.Disconnected) throw new InvalidOperationException("Already connecting or connected.");
         var ip = IPAddress.TryParse(address, out var parsed) ? parsed : Dns.GetHostAddresses(address)[0];
         socket = new Socket(ip.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { Blocking = false, ReceiveBufferSize = SocketBufferSize, SendBufferSize = SocketBufferSize };
+        if (LocalAddress != null) socket.Bind(new IPEndPoint(LocalAddress, 0));
         socket.Connect(new IPEndPoint(ip, port));
         var s = socket;
         peer = new KcpPeer(config, bytes => SendRaw(s, bytes), isServer: false, cookie: 0, NowMs);

@@ -26,8 +26,21 @@ public sealed record KcpConfig
 
     public int PingIntervalMs { get; init; } = 1000;
 
+    /// <summary>
+    /// How long a connecting client goes on sending its hello after a disconnect came before the
+    /// server's hello (a full server's refusal, or a forged one) before it gives up.
+    /// </summary>
+    public int RefusalWaitMs { get; init; } = 2000;
+
     /// <summary>Reliable messages waiting for the send window; past it the connection is closed, as the other end is not keeping up.</summary>
     public int SendBacklogLimit { get; init; } = 10_000;
+
+    /// <summary>
+    /// Bytes of reliable messages queued or in flight and not yet acknowledged; past it the
+    /// connection is closed like past <see cref="SendBacklogLimit"/>, so no client can make the
+    /// server hold more for it than this.
+    /// </summary>
+    public int SendBacklogBytes { get; init; } = 4 << 20;
 
     /// <summary>Bytes of received segments one connection may hold: two of the largest reliable messages in fragments.</summary>
     public int ReceiveHoldLimit => 2 * Math.Min(ReceiveWindow, 255) * (Mtu - KcpPeer.FrameSize);

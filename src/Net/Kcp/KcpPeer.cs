@@ -16,7 +16,10 @@ public enum KcpPeerState
 /// 2 unreliable), a 4-byte cookie and the payload. Reliable payloads are KCP segments whose
 /// messages start with a header byte (hello, ping, data); unreliable payloads start with one
 /// (data, disconnect). The client begins with cookie 0 and learns the server's from the server's
-/// hello; once a peer knows its cookie, datagrams with another one are dropped.
+/// hello; once a peer knows its cookie, datagrams with another one are dropped. Before that a
+/// disconnect cannot be told from a forged one, so a connecting client does not close on it: it
+/// goes on sending its hello and gives up only when no server hello came within
+/// <see cref="KcpConfig.RefusalWaitMs"/> of the first refusal.
 /// </summary>
 public sealed class KcpPeer
 {
@@ -34,6 +37,8 @@ public sealed class KcpPeer
     uint nowMs;
     uint lastReceiveMs;
     uint lastPingMs;
+    uint refusedAtMs;
+    bool refused;
 
     /// <param name="rawSend">Sends one datagram; the bytes are valid only during the call.</param>
     /// <param name="cookie">The server's issued cookie; 0 for a client.</param>
@@ -83,6 +88,17 @@ public sealed class KcpPeer
 
     /// <summary>The client's first step: a reliable hello with cookie 0.</summary>
     public void SendHello() => SendReliable(KcpHeader.Hello, default);
+
+    /// <summary>
+    /// A server peer whose handshake is pending answers each hello it is given with one datagram,
+    /// now: its own hello (and the acknowledgement of the client's). It is not resent on a timer,
+    /// so a hello from a forged address brings back one datagram, not a retransmission series.
+    /// </summary>
+    internal void AnswerHello(uint now)
+    {
+        nowMs = now;
+        kcp.FlushEverything(now);
+    }
 
     /// <summary>Handles one received datagram.</summary>
     public void RawInput(ArraySegment<byte> datagram)
@@ -170,6 +186,13 @@ public sealed class KcpPeer
         var header = (KcpHeader)payload[0];
         if (header == KcpHeader.Disconnect)
         {
+            if (!isServer && State == KcpPeerState.Connecting)
+            {
+                // A full server's refusal, or anyone's forgery: only the wait decides.
+                if (!refused) refusedAtMs = nowMs;
+                refused = true;
+                return;
+            }
             Close("remote", notifyRemote: false);
             return;
         }
@@ -185,7 +208,7 @@ public sealed class KcpPeer
         if (channel == 0)
         {
             if (data.Length > config.ReliableLimit) return false;
-            if (kcp.QueuedMessages >= config.SendBacklogLimit)
+            if (kcp.QueuedMessages >= config.SendBacklogLimit || kcp.SendHeldBytes + data.Length > config.SendBacklogBytes)
             {
                 // Closed at the end of the frame, not inside the caller's send loop.
                 backlogOverflow = true;
@@ -226,7 +249,9 @@ public sealed class KcpPeer
     {
         nowMs = now;
         if (State == KcpPeerState.Disconnected) return;
-        if ((int)(now - lastReceiveMs) >= config.TimeoutMs) Close("timed out after " + config.TimeoutMs + " ms");
+        if (refused && State == KcpPeerState.Connecting && (int)(now - refusedAtMs) >= config.RefusalWaitMs)
+            Close("refused by the server", notifyRemote: false);
+        else if ((int)(now - lastReceiveMs) >= config.TimeoutMs) Close("timed out after " + config.TimeoutMs + " ms");
         else if (kcp.IsDead) Close("dead link");
     }
 
@@ -237,7 +262,7 @@ public sealed class KcpPeer
         if (State == KcpPeerState.Disconnected) return;
         if (backlogOverflow)
         {
-            Close("send backlog passed " + config.SendBacklogLimit + " messages; the other end is not keeping up");
+            Close("send backlog passed " + config.SendBacklogLimit + " messages or " + config.SendBacklogBytes + " bytes; the other end is not keeping up");
             return;
         }
         if (State == KcpPeerState.Connected && (int)(now - lastPingMs) >= config.PingIntervalMs)

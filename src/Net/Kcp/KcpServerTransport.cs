@@ -10,7 +10,10 @@ namespace Tidewake.Net.Kcp;
 /// The server side of the KCP framing on one non-blocking UDP socket: a peer per remote address,
 /// each with a cookie drawn from a cryptographic random generator. Only a well-formed hello opens
 /// a peer, and it stays a pending handshake (few, short-lived, no slot) until the client shows
-/// the cookie the server's hello gave it; then it takes a slot and counts as connected.
+/// the cookie the server's hello gave it; then it takes a slot and counts as connected. A pending
+/// handshake answers each hello once, at once, and sends nothing on its own (no retransmission,
+/// no ping), so what goes back to a hello's address is never more than what came from it: one
+/// datagram for each hello, under twice its size.
 /// Single-threaded: the owner calls <see cref="TickIncoming"/> and <see cref="TickOutgoing"/>.
 /// </summary>
 public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) : IDisposable
@@ -20,6 +23,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     // Unreliable channel, cookie 0, the disconnect header.
     static readonly byte[] Refusal = [(byte)KcpChannel.Unreliable, 0, 0, 0, 0, (byte)KcpHeader.Disconnect];
 
+    /// <summary>Hellos one pending handshake answers; a client resends its hello only a few times in the handshake's time.</summary>
+    public const int MaxHelloAnswers = 8;
+
     sealed class Connection(int id, SocketAddress address, uint openedAt)
     {
         public readonly int Id = id;
@@ -27,6 +33,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         public readonly uint OpenedAt = openedAt;
         public KcpPeer Peer = null!;
         public bool Established;
+        public int HelloAnswers;
     }
 
     readonly Dictionary<SocketAddress, Connection> byAddress = [];
@@ -104,7 +111,10 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     {
         if (socket == null || from == null) return;
         uint now = NowMs;
-        foreach (var c in byAddress.Values) c.Peer.TickIncoming(now);
+        foreach (var c in byAddress.Values)
+        {
+            if (c.Established) c.Peer.TickIncoming(now);
+        }
         ReleaseHeldIn();
         ExpireHandshakes(now);
         // Read while the socket has a datagram, of whatever size: an empty one is read like any
@@ -129,11 +139,27 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
             {
                 connection = Accept(datagram, now);
                 if (connection == null) continue;
+                connection.Peer.RawInput(datagram);
+                AnswerHello(connection, now);
+                continue;
             }
-            else if (!connection.Established && !Establish(connection, datagram)) continue;
+            if (!connection.Established)
+            {
+                // A repeat of the hello (the client's own resend when the answer was lost) gets the same answer again.
+                if (IsHello(datagram)) AnswerHello(connection, now);
+                else if (Establish(connection, datagram)) connection.Peer.RawInput(datagram);
+                continue;
+            }
             connection.Peer.RawInput(datagram);
         }
         RemoveClosed();
+    }
+
+    static void AnswerHello(Connection c, uint now)
+    {
+        if (c.HelloAnswers >= MaxHelloAnswers || c.Peer.State != KcpPeerState.Connected) return;
+        c.HelloAnswers++;
+        c.Peer.AnswerHello(now);
     }
 
     // The client's first datagram: channel reliable, cookie 0, one KCP push of the first sequence
@@ -183,11 +209,10 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     }
 
     // A pending handshake becomes a connection once a datagram carries the cookie the server's
-    // hello gave (a repeat of the hello is let through to the peer, anything else is dropped).
+    // hello gave; anything else is dropped.
     bool Establish(Connection c, ArraySegment<byte> datagram)
     {
-        if (datagram.Count < KcpPeer.FrameSize || BinaryPrimitives.ReadUInt32LittleEndian(datagram.AsSpan(1)) != c.Peer.Cookie)
-            return c.Peer.State == KcpPeerState.Connecting && IsHello(datagram);
+        if (datagram.Count < KcpPeer.FrameSize || BinaryPrimitives.ReadUInt32LittleEndian(datagram.AsSpan(1)) != c.Peer.Cookie) return false;
         if (c.Peer.State != KcpPeerState.Connected) return false;
         pending.Remove(c);
         if (byId.Count >= MaxConnections)
@@ -256,7 +281,10 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     {
         ReleaseHeldOut();
         uint now = NowMs;
-        foreach (var c in byAddress.Values) c.Peer.TickOutgoing(now);
+        foreach (var c in byAddress.Values)
+        {
+            if (c.Established) c.Peer.TickOutgoing(now);
+        }
         RemoveClosed();
     }
 

@@ -20,6 +20,10 @@ public sealed class NetServer
 {
     const string Tag = "[NetServer] ";
 
+    static readonly WarningKind UnknownObject = new(Tag, "commands for unknown objects");
+    static readonly WarningKind NotOwned = new(Tag, "commands for objects it does not own");
+    static readonly WarningKind NoSuchCommand = new(Tag, "commands that no component takes");
+
     readonly KcpServerTransport transport;
     readonly IClock clock;
     readonly Dictionary<int, ServerConnection> connections = [];
@@ -29,6 +33,8 @@ public sealed class NetServer
     readonly NetworkReader argumentReader = new();
     readonly NetworkWriter flushWriter = new();
     readonly NetworkWriter stateWriter = new();
+    readonly ResyncLimiter resyncs = new();
+    readonly ConnectionWarnings warnings = new();
     uint nextNetId;
     double lastBeaconTime = double.NegativeInfinity;
 
@@ -46,7 +52,10 @@ public sealed class NetServer
         Handle<LatencyProbeMessage>((c, m) => c.Send(new LatencyReplyMessage(m.LocalTime, LocalTime - m.LocalTime, LocalTime - m.PredictedTimeAdjusted)));
         Handle<LatencyReplyMessage>(OnLatencyReply);
         Handle<TimeBeaconMessage>((_, _) => { });
-        Handle<ResyncRequestMessage>((c, _) => ResyncRequested?.Invoke(c));
+        Handle<ResyncRequestMessage>((c, _) =>
+        {
+            if (resyncs.Ask(c, LocalTime)) ResyncRequested?.Invoke(c);
+        });
     }
 
     public double LocalTime => clock.Now;
@@ -75,6 +84,7 @@ public sealed class NetServer
 
     public event Action<ServerConnection>? PlayerRequested;
 
+    /// <summary>A client asked for a resync: at most once every few seconds a connection, repeats coalesced (<see cref="ResyncLimiter"/>).</summary>
     public event Action<ServerConnection>? ResyncRequested;
 
     /// <summary>Installs the handler of a message from clients (one per type).</summary>
@@ -91,6 +101,8 @@ public sealed class NetServer
     void OnDisconnected(int id)
     {
         if (!connections.Remove(id, out var c)) return;
+        resyncs.Forget(c);
+        warnings.Forget(c);
         foreach (var obj in objects.Values)
         {
             if (obj.Owner == c) obj.Owner = null;
@@ -99,6 +111,9 @@ public sealed class NetServer
     }
 
     public void Disconnect(ServerConnection c) => transport.Disconnect(c.Id);
+
+    /// <summary>A warning about what a connection sent: written the first time of its kind, then counted (<see cref="ConnectionWarnings"/>).</summary>
+    public void Warn(ServerConnection c, WarningKind kind, string line) => warnings.Warn(c, kind, line, LocalTime);
 
     void OnData(int id, ArraySegment<byte> data, int channel)
     {
@@ -233,18 +248,18 @@ public sealed class NetServer
     {
         if (!objects.TryGetValue(m.NetId, out var obj))
         {
-            Log.Warning(Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for unknown object " + m.NetId);
+            Warn(c, UnknownObject, Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for unknown object " + m.NetId);
             return;
         }
-        // A command runs only for the client that owns the object.
-        if (obj.Owner != c)
+        // A command runs only for the client that owns the object, unless the object takes them from anyone.
+        if (obj.Owner != c && !(obj.AcceptsCommandsFromAnyone && c.IsReady))
         {
-            Log.Warning(Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for object " + m.NetId + " it does not own; refused");
+            Warn(c, NotOwned, Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for object " + m.NetId + " it does not own; refused");
             return;
         }
         if (m.ComponentIndex >= obj.Components.Count || obj.OnCommand == null)
         {
-            Log.Warning(Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for component " + m.ComponentIndex + " of object " + m.NetId + "; no such command");
+            Warn(c, NoSuchCommand, Tag + c + " sent command 0x" + m.FunctionHash.ToString("X4") + " for component " + m.ComponentIndex + " of object " + m.NetId + "; no such command");
             return;
         }
         argumentReader.SetBuffer(m.Arguments.Array == null ? new ArraySegment<byte>([]) : m.Arguments);
@@ -261,10 +276,16 @@ public sealed class NetServer
     public void Tick()
     {
         transport.TickIncoming();
+        AnswerDueResyncs();
         SendChanges();
         SendTimeMessages();
         Flush();
         transport.TickOutgoing();
+    }
+
+    void AnswerDueResyncs()
+    {
+        foreach (var c in resyncs.TakeDue(LocalTime)) ResyncRequested?.Invoke(c);
     }
 
     void SendChanges()

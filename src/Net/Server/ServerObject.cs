@@ -28,6 +28,9 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
 
     public IReadOnlyList<SyncState> Components { get; } = components;
 
-    /// <summary>Commands from the owner; commands from anyone else never reach it.</summary>
+    /// <summary>Commands from the owner (from any ready client with <see cref="AcceptsCommandsFromAnyone"/>); others never reach it.</summary>
     public CommandHandler? OnCommand { get; set; }
+
+    /// <summary>Commands come from every client, not only the owner's (a chest any captain may open); the handler checks the sender.</summary>
+    public bool AcceptsCommandsFromAnyone { get; set; }
 }

@@ -20,26 +20,16 @@ public static class EliteClassTable
     /// <summary>The designs whose bonus a player may switch on.</summary>
     public static readonly int[] DesignBonusLevels = [670, 671, 672, 678];
 
+    /// <summary>Elite points that unlock classes 2 to 15 (class 1 is bought with pearls).</summary>
+    static readonly int[] PointCosts = [50_000, 120_000, 250_000, 500_000, 900_000, 1_600_000, 3_000_000, 5_500_000, 8_500_000, 13_000_000, 19_000_000, 27_000_000, 37_000_000, 48_000_000];
+
     public static readonly EliteClassRow[] Rows =
     [
-        new(NewPlayerLevel, "New Player", 4000, 6, 0, 0, 1f, 0, "EliteSpriteSets/new_player"),
-        new(1, "Elite 1", 5000, 8, 2, 0, 1f, 0, "EliteSpriteSets/elite_1"),
-        new(2, "Elite 2", 6500, 10, 4, 0, 1f, 100, "EliteSpriteSets/elite_2"),
-        new(3, "Elite 3", 8000, 12, 6, 0, 1.02f, 250, "EliteSpriteSets/elite_3"),
-        new(4, "Elite 4", 9500, 14, 8, 0, 1.02f, 500, "EliteSpriteSets/elite_4"),
-        new(5, "Elite 5", 11000, 16, 10, 0, 1.04f, 1000, "EliteSpriteSets/elite_5"),
-        new(6, "Elite 6", 13000, 18, 12, 0, 1.04f, 2000, "EliteSpriteSets/elite_6"),
-        new(7, "Elite 7", 15000, 20, 14, 0, 1.06f, 3500, "EliteSpriteSets/elite_7"),
-        new(8, "Elite 8", 17500, 23, 16, 0, 1.06f, 5000, "EliteSpriteSets/elite_8"),
-        new(9, "Elite 9", 20000, 26, 18, 0, 1.08f, 7500, "EliteSpriteSets/elite_9"),
-        new(10, "Elite 10", 23000, 29, 20, 0, 1.08f, 10000, "EliteSpriteSets/elite_10"),
-        new(11, "Elite 11", 26000, 32, 22.5f, 0, 1.1f, 15000, "EliteSpriteSets/elite_11"),
-        new(12, "Elite 12", 30000, 35, 25, 0, 1.1f, 20000, "EliteSpriteSets/elite_12"),
-        new(13, "Elite 13", 34000, 38, 27.5f, 0, 1.12f, 30000, "EliteSpriteSets/elite_13"),
-        new(14, "Elite 14", 38000, 41, 30, 0, 1.12f, 40000, "EliteSpriteSets/elite_14"),
-        new(15, "Elite 15", 43000, 45, 32.5f, 0, 1.15f, 50000, "EliteSpriteSets/elite_15"),
-        new(RatPackLevel, "Rat Pack", 12000, 18, 10, 5, 1.05f, 0, "EliteSpriteSets/rat_pack"),
-        new(LittleBucannerLevel, "Little Buccaneer", 9000, 15, 6, 0, 1.08f, 0, "EliteSpriteSets/little_bucanner"),
+        new(NewPlayerLevel, "New Player", 15_000, 25, 0, 0, 0.875f, 0, "EliteSpriteSets/new_player"),
+        Regular(1), Regular(2), Regular(3), Regular(4), Regular(5), Regular(6), Regular(7), Regular(8),
+        Regular(9), Regular(10), Regular(11), Regular(12), Regular(13), Regular(14), Regular(15),
+        new(RatPackLevel, "Rat Pack", 30_000, 35, 1, 0, 17f / 18f, 0, "EliteSpriteSets/rat_pack"),
+        new(LittleBucannerLevel, "Little Buccaneer", 50_000, 50, 0, 0, 1f, 0, "EliteSpriteSets/little_bucanner"),
         new(98, "Ghost Ship", 0, 0, 0, 0, 1f, 0, "EliteSpriteSets/ghost_ship2"),
         new(666, "Hellhammer", 0, 0, 0, 0, 1f, 0, "EliteSpriteSets/hellhammer_desing"),
         new(670, "Spectere", 0, 0, 0, 0, 1f, 0, "EliteSpriteSets/spectere"),
@@ -50,6 +40,15 @@ public static class EliteClassTable
         new(679, "Flying Dutchman", 0, 0, 0, 0, 1f, 0, "EliteSpriteSets/flyingdutchman"),
     ];
 
+    /// <summary>
+    /// A regular class: 74 + its level thousand hit points and as many cannon slots, an attack bonus
+    /// of its level in percent (12 to 16 for classes 11 to 15), a harpoon bonus on classes 13 and 14,
+    /// and 5 % more speed from class 10 on.
+    /// </summary>
+    static EliteClassRow Regular(int level) => new(level, "Elite " + level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        (level + 74) * 1000, level + 74, level >= 11 ? level + 1 : level, level switch { 13 => 7, 14 => 8, _ => 0 },
+        level >= 10 ? 1.05f : 1f, level >= 2 ? PointCosts[level - 2] : 0, "EliteSpriteSets/elite_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>The row of a level; null when the ladder has none.</summary>
     public static EliteClassRow? Find(int level)
     {
@@ -59,6 +58,10 @@ public static class EliteClassTable
         }
         return null;
     }
+
+    /// <summary>The class whose stats a ship sails with: the equipped one, or the new-player ship for none, a design or an unknown level.</summary>
+    public static EliteClassRow StatRow(int equippedLevel) =>
+        equippedLevel >= 1 && Find(equippedLevel) is { } row && !IsDesignOnly(row.Level, row.TotalHp, row.AttackDamagePercent) ? row : Find(NewPlayerLevel)!.Value;
 
     /// <summary>Cosmetic design levels, and any row without hit points and without a damage bonus.</summary>
     public static bool IsDesignOnly(int level, int totalHp, float attackDamagePercent) =>

@@ -19,6 +19,13 @@ public static class MapEdgeRules
     public const string TropicalMapId = "TropicalMap";
     public const string DeathZoneId = "Nimba";
 
+    /// <summary>
+    /// How far (world units) from an edge that leads somewhere a ship counts as at it: the server's
+    /// least tolerance, so the client offers a jump wherever the server would take it. A ship
+    /// arrives further inside than this, so it never lands at the edge back.
+    /// </summary>
+    public const float JumpBand = 2.5f;
+
     public const string Left = "left";
     public const string Right = "right";
     public const string Top = "top";

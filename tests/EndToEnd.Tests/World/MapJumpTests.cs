@@ -77,6 +77,37 @@ public sealed class MapJumpTests : IDisposable
         Assert.True(f.StepUntil(() => Captain.Mover!.IsMoving), "the ship sails on the new map");
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void TheJumpIsOfferedAcrossTheEdgeBandTheServerTakesAndNotBeyondIt(int cellsIn, bool offered)
+    {
+        SailTo(m => OpenCellInColumn(m, m.Max.X - m.Grid.CellSize * (cellsIn + 0.5f), 0));
+        Assert.Equal(offered, Zone.JumpActionBarVisible);
+        uint epoch = Ship.CurrentTeleportEpoch;
+
+        f.World.Press((KeyCode)GameKeybinds.MapJump);
+
+        if (offered) Assert.True(f.StepUntil(() => Zone.currentMapId == "1-2" && Ship.CurrentTeleportEpoch == epoch + 1), "the key takes the ship to 1-2");
+        else
+        {
+            f.World.Wait(1);
+            Assert.Equal("1-1", Zone.currentMapId);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void TheNorthEdgeOffersItsJumpAcrossTheBandHereHeldByTheLevelGate(int cellsIn, bool offered)
+    {
+        SailTo(m => OpenCellInColumn(m, 8, 0) with { Y = m.Max.Y - m.Grid.CellSize * (cellsIn + 0.5f) });
+        Assert.Equal(offered, Zone.HintLabel is { GameObject.ActiveSelf: true });
+        if (offered) Assert.Contains("Minimum pirate level for this map: 3", Zone.HintLabel!.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AJumpToAMapAboveThePlayersLevelIsRefusedWithTheLevelsAndTheShipStays()
     {

@@ -174,7 +174,7 @@ public sealed class AuctionChannelTests : IDisposable
         for (int i = 0; i < 60; i++)
             lots.Add(new Tidewake.LocalServer.Auction.AuctionLot(i, new("Ad " + i, "Lot " + i, "crew", "crew_dagger", i + 1, "pearls", 10, "")));
         var round = new Tidewake.LocalServer.Auction.AuctionRound("hafta", 3, 207, 4102444800, lots);
-        string json = Tidewake.LocalServer.Auction.AuctionJson.State([round], "Brine", 1000);
+        string json = Tidewake.LocalServer.Auction.AuctionJson.State([round], 7, 1000);
         var pieces = AuctionBridge.Pieces(42, json, 300)!;
         Assert.InRange(pieces.Count, 2, AuctionBridge.MaxPieces);
 

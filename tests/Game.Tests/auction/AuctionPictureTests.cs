@@ -26,17 +26,19 @@ public sealed class AuctionPictureTests : IDisposable
 
     static byte[] Png(int size) => PngCodec.Encode(new Texture2D(size, size));
 
-    // Pumps the cache in real time (the download runs in the HTTP client) until the condition holds.
-    static bool PumpUntil(Func<bool> condition, double seconds = 5)
+    /// <summary>A bound on one download that only a hung one reaches.</summary>
+    static readonly TimeSpan Hung = TimeSpan.FromSeconds(60);
+
+    // Pumps the cache, waiting on each download the HTTP client runs, until the condition holds or nothing is left to fetch.
+    static bool PumpUntil(Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
+        while (true)
         {
             MezatGorsel.Frame();
             if (condition()) return true;
-            Thread.Sleep(5);
+            if (MezatGorsel.InFlight is not { } download) return false;
+            if (!((IAsyncResult)download).AsyncWaitHandle.WaitOne(Hung)) return false;
         }
-        return false;
     }
 
     bool Logged(string fragment) => w.World.Logs.Any(l => l.Text.Contains(fragment, StringComparison.Ordinal));

@@ -93,15 +93,37 @@ public sealed class CannonAttackTests : IDisposable
         Assert.InRange(w.Combat.AutoAttackTimer, timer - 0.02f, timer);
     }
 
+    static int FeedLines(string english) =>
+        RewardNotificationUI.Instance?.ActiveLines.Count(l => l.text.Text == LocalizationManager.T(english)) ?? 0;
+
     [Fact]
-    public void OutOfRangeTheRequestHoldsTheIntentAndSendsNothing()
+    public void OutOfRangeTheRequestHoldsTheIntentSaysSoAndSendsNothing()
     {
         var npc = w.SpawnNpc(40, Far);
         w.Combat.Select(npc);
-        w.Combat.HandleSpacePress();
+        w.Sea.Device.SetKey(KeyCode.Space, true);
+        w.Sea.Step();
+        w.Sea.Device.SetKey(KeyCode.Space, false);
         w.Sea.Wait(0.5);
         Assert.False(w.Combat.IsAutoAttacking);
         Assert.Empty(w.Attacks());
+        Assert.Equal(1, FeedLines(NpcClickAttack.OutOfRangeWarning));
+    }
+
+    [Fact]
+    public void ATargetSailingOutOfRangeStopsTheAutoAttackWithTheRangeWarning()
+    {
+        var npc = w.SpawnNpc(40, Near);
+        w.Combat.Select(npc);
+        w.Combat.HandleSpacePress();
+        w.Sea.Wait(0.2);
+        Assert.True(w.Combat.IsAutoAttacking);
+        Assert.Equal(0, FeedLines(NpcClickAttack.OutOfRangeWarning));
+
+        npc.Transform.Position = new Vector3(Far, 0);
+        w.Sea.Wait(0.2);
+        Assert.False(w.Combat.IsAutoAttacking);
+        Assert.Equal(1, FeedLines(NpcClickAttack.OutOfRangeWarning));
     }
 
     [Fact]

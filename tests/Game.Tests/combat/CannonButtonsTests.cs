@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Ship;
+using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.Game.Tests.Combat;
 
@@ -67,13 +69,27 @@ public sealed class CannonButtonsTests : IDisposable
         Assert.False(overlay.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void TheServersChargeReplyRunsTheChargeOnTheOverlay()
+    public static TheoryData<int, uint> ChargeReplies => new()
     {
-        w.Reply(NpcClickAttackCalls.TargetShowEquipmentChangeCharge);
+        { PlayerObjectLayout.NpcClickAttack, NpcClickAttackCalls.TargetShowEquipmentChangeCharge },
+        { PlayerObjectLayout.ShipMenuUI, ShipMenuUICalls.TargetShowEquipmentChangeCharge },
+        { PlayerObjectLayout.InventoryUI, InventoryUICalls.TargetShowEquipmentChangeCharge },
+        { PlayerObjectLayout.HarpoonAttackSystem, HarpoonAttackCalls.TargetShowEquipmentChangeCharge },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChargeReplies))]
+    public void EveryChargeReplyOfTheServerRunsTheEightTenthsChargeOnTheOverlay(int component, uint hash)
+    {
+        w.Reply(component, hash);
         w.Sea.Step();
-        Assert.True(w.Combat.OverlayImage!.GameObject.ActiveSelf);
-        Assert.InRange(w.Combat.OverlayImage.FillAmount, 0.9f, 1f);
+        var overlay = w.Combat.OverlayImage!;
+        Assert.True(overlay.GameObject.ActiveSelf);
+        Assert.InRange(overlay.FillAmount, 0.9f, 1f);
+        w.Sea.Wait(NpcClickAttack.EquipmentChangeChargeSeconds - 0.1);
+        Assert.True(overlay.GameObject.ActiveSelf);
+        w.Sea.Wait(0.15);
+        Assert.False(overlay.GameObject.ActiveSelf, "the charge is over after 0.8 s");
     }
 
     [Fact]

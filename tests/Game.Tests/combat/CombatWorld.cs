@@ -40,7 +40,7 @@ sealed class CombatWorld : IDisposable
     {
         Sea = new SeaSceneWorld(headless: headless);
         KapiHiz.Sifirla();
-        NpcShipSpawner.Build();
+        WorldSpawners.Build();
         Bar = CombatBarBuilder.Build(LoginKit.Canvas("TestHud", 10));
         if (pointer)
         {
@@ -135,11 +135,14 @@ sealed class CombatWorld : IDisposable
     }
 
     /// <summary>A targeted reply of the server to the local ship's combat component.</summary>
-    public void Reply(uint hash, Action<NetworkWriter>? args = null)
+    public void Reply(uint hash, Action<NetworkWriter>? args = null) => Reply(PlayerObjectLayout.NpcClickAttack, hash, args);
+
+    /// <summary>A targeted reply of the server to one of the local ship's components.</summary>
+    public void Reply(int component, uint hash, Action<NetworkWriter>? args = null)
     {
         var w = new NetworkWriter();
         args?.Invoke(w);
-        Sea.Net.Transport!.Deliver(new ClientCallMessage(ShipId, (byte)PlayerObjectLayout.NpcClickAttack, Fnv.FunctionHash(hash), w.WrittenSegment));
+        Sea.Net.Transport!.Deliver(new ClientCallMessage(ShipId, (byte)component, Fnv.FunctionHash(hash), w.WrittenSegment));
         Sea.Net.Step();
     }
 

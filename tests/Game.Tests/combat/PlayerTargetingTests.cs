@@ -3,6 +3,8 @@ using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
+using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.Game.Tests.Combat;
 
@@ -159,6 +161,43 @@ public sealed class PlayerTargetingTests : IDisposable
         w.Combat.GetComponent<MapZoneManager>()!.ClientApplyTeleport(CombatWorld.PvpMapId, new Vector3(w.Origin + new Vector2(0, 5), 0), 1);
         Assert.False(w.Combat.IsAutoAttacking);
         Assert.Null(w.Combat.SelectedPlayer);
+    }
+
+    [Fact]
+    public void TheServersWordOfAFightBetweenCaptainsReachesTheCombatCards()
+    {
+        var other = w.SpawnPlayer(60, Near);
+        var cards = w.Combat.GetComponent<CombatTargetUI>()!;
+        void Name(uint hash, int component, uint netId) => w.Reply(component, hash, a => a.WriteNetId(netId));
+
+        Name(NpcClickAttackCalls.TargetPvpAttacking, PlayerObjectLayout.NpcClickAttack, 60);
+        Assert.Same(other, cards.P25SaldirilanOyuncu);
+        Assert.False(cards.attackPlayerSupportMode);
+        Name(NpcClickAttackCalls.TargetPvpRepairing, PlayerObjectLayout.NpcClickAttack, 60);
+        Assert.True(cards.attackPlayerSupportMode);
+
+        Name(NpcClickAttackCalls.TargetPvpBeingRepaired, PlayerObjectLayout.NpcClickAttack, 60);
+        Assert.True(cards.activeDefenders is [{ isSupport: true }] && cards.activeDefenders[0].playerIdentity == other);
+
+        var links = PlayerHealth.Links;
+        PlayerHealth.Links = new PlayerHealthLinks();
+        try
+        {
+            Name(PlayerHealthCalls.TargetBeingAttackedByPlayer, PlayerObjectLayout.PlayerHealth, 60);
+            Assert.True(cards.activeDefenders is [{ isSupport: false }], "the health component's call turns the card to an attacker's");
+            Name(PlayerHealthCalls.TargetBeingRepairedByPlayer, PlayerObjectLayout.PlayerHealth, 60);
+            Assert.True(cards.activeDefenders is [{ isSupport: true }]);
+        }
+        finally
+        {
+            PlayerHealth.Links = links;
+        }
+
+        // An identity the client does not know changes nothing.
+        Name(NpcClickAttackCalls.TargetPvpAttacking, PlayerObjectLayout.NpcClickAttack, 999);
+        Name(NpcClickAttackCalls.TargetPvpBeingRepaired, PlayerObjectLayout.NpcClickAttack, 999);
+        Assert.Same(other, cards.P25SaldirilanOyuncu);
+        Assert.Single(cards.activeDefenders);
     }
 
     [Fact]

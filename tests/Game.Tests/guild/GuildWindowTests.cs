@@ -84,6 +84,26 @@ public sealed class GuildWindowTests : IDisposable
         Assert.Equal(GuildUI.CreatingStatus, status.Text);
     }
 
+    [Theory]
+    [InlineData("CrName", "Tide Runner", "Tide Runne", "10/10", true)]
+    [InlineData("CrName", "Tide", "Tide", "4/10", false)]
+    [InlineData("CrTag", "SALT", "SAL", "3/3", true)]
+    [InlineData("CrTag", "SA", "SA", "2/3", false)]
+    public void TheCreateFieldsShowTheirLimitWhileTypingAndMarkItWhenReached(string field, string typed, string kept, string count, bool atLimit)
+    {
+        w.Open();
+        w.Ui.SelectTabFromUser(GuildUI.TabCreate);
+        var input = GuildUI.FindInput(w.Panel, field)!;
+        var counter = input.Transform.FindChild(GuildUI.LimitCounterName)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
+        Assert.Equal("0/" + input.CharacterLimit, counter.Text);
+
+        GuildWorld.Type(w.Panel, field, typed);
+
+        Assert.Equal(kept, input.Text);
+        Assert.Equal(count, counter.Text);
+        Assert.Equal(atLimit ? GuildUI.goldColor : GuildUI.LimitCounterColor, counter.Color);
+    }
+
     [Fact]
     public void ASearchIsSentTrimmedCutAndUpperCasedEvenWhenEmpty()
     {

@@ -63,6 +63,21 @@ public sealed class CombatCardsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(8f, 9.5f)]
+    [InlineData(2f, 6.2f)]
+    public void AnNpcsCardStaysItsOwnReloadAndAHalfAfterItsShotAtLeastTheHideDelay(float cooldown, float hold)
+    {
+        var npc = new GameObject("Drake").AddComponent<NpcShip>();
+        npc.npcAttackCooldown = cooldown;
+        frames.OnBeingAttackedBy(npc);
+        int steps = (int)MathF.Round((hold - 0.1f) / 0.1f);
+        for (int i = 0; i < steps; i++) frames.Step(0.1f);
+        Assert.True(frames.defPanels[0].ActiveSelf, "held until just before " + hold + " s");
+        frames.Step(0.15f);
+        Assert.False(frames.defPanels[0].ActiveSelf, "gone after " + hold + " s");
+    }
+
+    [Theory]
     [InlineData(0f, 6.2f)]
     [InlineData(2f, 6.2f)]
     [InlineData(8f, 9.5f)]

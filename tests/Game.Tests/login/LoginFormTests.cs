@@ -65,6 +65,37 @@ public sealed class LoginFormTests : IDisposable
         Assert.Equal(status, f.Status);
     }
 
+    [Fact]
+    public void TheRefusalsSecondsCountDownAndTheLineClearsWhenAnAttemptIsAllowedAgain()
+    {
+        f.Manager.usernameInput!.Text = "Brine";
+        f.Manager.passwordInput!.Text = "tar";
+        f.Manager.Login();
+        f.World.Wait(0.5);
+        f.Manager.Login();
+        Assert.Equal("Please wait 4s...", f.Status);
+
+        f.World.Wait(1);
+        Assert.Equal("Please wait 3s...", f.Status);
+        f.World.Wait(1.6);
+        Assert.Equal("Please wait 1s...", f.Status);
+        f.World.Wait(1.2);
+        Assert.Equal("", f.Status);
+    }
+
+    [Theory]
+    [InlineData(true, "Registration successful!")]
+    [InlineData(false, "Username is already taken.")]
+    public void TheRegistrationAnswerIsGreenWhenItSucceededAndRedWhenItDidNot(bool success, string message)
+    {
+        f.Manager.OnRegisterResponse(new RegisterResponseMessage { success = success, message = message });
+        Assert.Equal(message, f.Status);
+        Assert.Equal(success ? LoginManager.SuccessStatusColour : LoginManager.StatusColour, f.Manager.statusText!.Color);
+
+        f.Manager.ShowStatus(LoginManager.PleaseWaitText);
+        Assert.Equal(LoginManager.StatusColour, f.Manager.statusText.Color);
+    }
+
     [Theory]
     [InlineData("brine@example.com", true)]
     [InlineData("  brine@example.com  ", true)]

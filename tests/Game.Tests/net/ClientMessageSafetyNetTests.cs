@@ -56,7 +56,7 @@ public sealed class ClientMessageSafetyNetTests : IDisposable
         world.BuildManager();
         world.Connect();
 
-        world.Transport!.Deliver(new AdmiralCounterStateMessage { mapId = "sea-1", killCount = 3, killTarget = 50 });
+        world.Transport!.Deliver(new VolcanoCounterStateMessage { mapId = "5-1", killCount = 3, killTarget = 50 });
         world.Transport.Deliver(new TropicalStateMessage { killCount = 1 });
         world.Step();
 

@@ -75,8 +75,34 @@ public sealed class NpcPrefabKayitTests : IDisposable
 
         Assert.True(NpcPrefabKayit.TumunuKaydet(istemciyeKaydet: true));
 
-        Assert.Equal((2, 1), (NpcPrefabKayit.SonPrefabSayisi, NpcPrefabKayit.SonYeniKayit));
+        // The chest, the glitter and the flame golem; the glitter and the golem were not on the manager's list.
+        Assert.Equal((3, 2), (NpcPrefabKayit.SonPrefabSayisi, NpcPrefabKayit.SonYeniKayit));
         Assert.Contains(Glitter, manager.SpawnPrefabs);
+    }
+
+    [Fact]
+    public void TheEventSpawnersOfTheSceneInactiveOnesTooHandTheirTemplatesInTheirOrder()
+    {
+        world.BuildManager();
+        var ghost = Networked("Ghost", 0xB0);
+        var pumpkin = Networked("Pumpkin", 0xB1);
+        var drake = Networked("Drake", 0xB2);
+        var boss = Networked("Boss", 0xB3);
+        var spawners = new GameObject("Spawners");
+        var pumpkins = new GameObject("Pumpkins", spawners.Transform).AddComponent<HalloweenPumpkinSpawner>();
+        pumpkins.pumpkinPrefab = pumpkin;
+        pumpkins.ghostPrefab = ghost;
+        new GameObject("Drakes", spawners.Transform).AddComponent<DrakeHourlySpawner>().drakePrefab = drake;
+        new GameObject("Raid", spawners.Transform).AddComponent<ServerTropicalSystem>().bossPrefab = boss;
+        new GameObject("Empty drakes", spawners.Transform).AddComponent<DrakeHourlySpawner>();
+        spawners.SetActive(false);
+
+        var gathered = new List<Template>();
+        NpcPrefabKayit.PrefablariTopla(gathered);
+
+        Assert.Equal([pumpkin, ghost, drake, boss], gathered.Where(t => t == pumpkin || t == ghost || t == drake || t == boss));
+        Assert.Equal(PackagedTemplates.SeaChestPrefab, gathered[^3].Name);
+        Assert.Equal(EventNpcTemplates.FlameGolemName, gathered[^1].Name);
     }
 
     [Fact]
@@ -100,7 +126,7 @@ public sealed class NpcPrefabKayitTests : IDisposable
         world.Step();
 
         Assert.True(world.Client.HasTemplate(Tidewake.Protocol.Spawning.SpawnAssets.Glitter));
-        Assert.Single(world.Logs, l => l.Text == "[P4] NPC prefab kaydı: 2 prefab, 1 yeni.");
+        Assert.Single(world.Logs, l => l.Text == "[P4] NPC prefab kaydı: 3 prefab, 1 yeni.");
 
         world.Transport!.Drop();
         world.Step();

@@ -26,6 +26,18 @@ public sealed class NpcShipTests : IDisposable
     static bool Hidden(NpcShip npc) => npc.ShipSprites.All(r => !r.Enabled);
 
     [Theory]
+    [InlineData("pirate_brig", 3f)]
+    [InlineData("rear_admiral", 5f)]
+    [InlineData("grand_admiral", 8f)]
+    public void EachClassesTemplateCarriesTheReloadTheServerFiresOn(string npcClass, float cooldown)
+    {
+        Assert.True(NpcObjectLayout.TryGetAssetId(npcClass, out uint asset));
+        var npc = w.Spawn(20, Centre(0, 0), assetId: asset);
+        Assert.Equal(cooldown, npc.npcAttackCooldown);
+        Assert.Equal(NpcObjectLayout.AttackCooldown(npcClass), npc.npcAttackCooldown);
+    }
+
+    [Theory]
     [InlineData("", "1-1", true)]
     [InlineData("1-1", "", true)]
     [InlineData("1-1", "1-1", true)]

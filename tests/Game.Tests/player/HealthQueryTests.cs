@@ -93,6 +93,17 @@ public sealed class HealthQueryTests : IDisposable
         Assert.Equal(shows, health.IsNewPlayerProtectionVisibleAt(Now));
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void WithTheGamesLinksTheQuestComponentsLevelDecidesTheProtection(int level, bool shows)
+    {
+        PlayerHealth.Links = new PlayerHealthLinks();
+        health.GameObject.AddComponent<QuestManager>().playerLevel = level;
+        health.State.newPlayerProtectionEndUnix.Value = (long)Now + 100;
+        Assert.Equal(shows, health.IsNewPlayerProtectionVisibleAt(Now));
+    }
+
     [Fact]
     public void ProtectionDoesNotShowOnceItEnded()
     {

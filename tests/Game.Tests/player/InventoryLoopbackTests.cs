@@ -17,7 +17,7 @@ public sealed class InventoryLoopbackTests : IDisposable
     {
         var inventory = f.Connect().GetComponent<PlayerInventory>()!;
         Assert.Equal(1, inventory.ComponentIndex);
-        Assert.Equal([Item("cannon_30pound", 2)], inventory.activeItems);
+        Assert.Equal([Item("cannon_50pound", 4), Item("cannon_30pound", 2)], inventory.activeItems);
         Assert.Equal(200, inventory.GetAmmoCount("ammo_hollow"));
         Assert.Equal(1, inventory.GetEquippedSailCount());
         Assert.Equal(10, inventory.equippedPirates);
@@ -37,14 +37,14 @@ public sealed class InventoryLoopbackTests : IDisposable
         inventory.rocketItems.Changed += (op, i, old, now) => seen.Add(op + " " + i + " " + now?.itemId);
         inventory.activeItems.Changed += (op, i, old, now) => seen.Add(op + " " + i + " " + old?.quantity + ">" + now?.quantity);
         f.Inventory.State.rocketItems.Add(Item("rocket_elmo", 3));
-        f.Inventory.State.activeItems[0] = Item("cannon_30pound", 4);
+        f.Inventory.State.activeItems[0] = Item("cannon_50pound", 7);
         f.Inventory.State.windstormActive.Value = true;
         f.Inventory.State.premiumUntilUnix.Value = 1_800_000_000;
         Assert.True(f.StepUntil(() => inventory.premiumUntilUnix != 0));
-        Assert.Equal(["Set 0 2>4", "Add 0 rocket_elmo"], seen);
+        Assert.Equal(["Set 0 4>7", "Add 0 rocket_elmo"], seen);
         Assert.Equal(3, inventory.GetRocketCount("rocket_elmo"));
         Assert.True(inventory.windstormActive);
-        Assert.Equal(4, inventory.GetActiveCount());
+        Assert.Equal(9, inventory.GetActiveCount());
     }
 
     [Fact]

@@ -7,15 +7,32 @@ namespace Tidewake.Game.Tests.Settings;
 /// <summary>The development frame-rate overlay's half-second windows and its three-finger switch.</summary>
 public sealed class FpsSayacTests : IDisposable
 {
+    readonly bool debugBuild = Application.IsDebugBuild;
     readonly ClientUiWorld world = new();
 
-    public void Dispose() => world.Dispose();
+    // The overlay is a development build's: a Release run of these tests plays one.
+    public FpsSayacTests() => Application.IsDebugBuild = true;
+
+    public void Dispose()
+    {
+        Application.IsDebugBuild = debugBuild;
+        world.Dispose();
+    }
 
     FpsSayac Overlay()
     {
         FpsSayac.Kur();
         world.Step(0.02f);
         return GameObject.Find(FpsSayac.HostAdi)!.GetComponent<FpsSayac>()!;
+    }
+
+    [Fact]
+    public void AReleaseBuildHasNoOverlay()
+    {
+        Application.IsDebugBuild = false;
+        FpsSayac.Kur();
+        world.Step(0.02f);
+        Assert.Null(GameObject.Find(FpsSayac.HostAdi));
     }
 
     [Fact]

@@ -51,6 +51,22 @@ public sealed class OverviewTextTests : IDisposable
         Assert.Equal("Sails:  2/3\nSpeed Bonus:  +6%\nMultiplier:  x1.03", ShipMenuUI.BuildSailSummary(2, 6, 1.03f));
     }
 
+    [Theory]
+    [InlineData(false, 0f, "x1")]
+    [InlineData(true, 0f, "x2")]
+    [InlineData(true, 2.5f, "x2.5")]
+    public void The_crit_multiplier_line_shows_the_multiplier_of_the_ships_combat(bool combat, float multiplier, string shown)
+    {
+        if (combat)
+        {
+            var attack = w.Menu.GameObject.AddComponent<NpcClickAttack>();
+            if (multiplier > 0) attack.critMultiplier = multiplier;
+        }
+        w.BindAndOpen();
+        w.Menu.RefreshEquipmentDataFromScene();
+        Assert.Contains("\nCrit Multiplier:  " + shown + "\n", w.Menu.equipSummaryText!.Text);
+    }
+
     [Fact]
     public void The_overview_shows_the_ships_class_and_values()
     {

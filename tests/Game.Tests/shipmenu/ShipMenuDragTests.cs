@@ -56,10 +56,10 @@ public sealed class ShipMenuDragTests : IDisposable
         Assert.False(w.Menu.CanStartShipItemDrag("", fromStorage: true, isSail: false));
     }
 
-    // Available in the source list, slots taken on the ship (six cannon slots on the new-player ship), and the count the popup starts at.
+    // Available in the source list, slots taken on the ship (25 cannon slots on the new-player ship), and the count the popup starts at.
     [Theory]
-    [InlineData("cannon_30pound", true, false, 10, 4, 2)]
-    [InlineData("cannon_30pound", true, false, 10, 6, 0)]
+    [InlineData("cannon_30pound", true, false, 10, 20, 5)]
+    [InlineData("cannon_30pound", true, false, 10, 25, 0)]
     [InlineData("cannon_30pound", false, false, 10, 5, 5)]
     [InlineData("sail_basic", true, true, 4, 3, 0)]
     [InlineData("sail_basic", true, true, 4, 1, 2)]

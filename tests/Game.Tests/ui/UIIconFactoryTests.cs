@@ -14,7 +14,10 @@ public sealed class UIIconFactoryTests : IDisposable
         Assert.Same(Resources.LoadTexture("UIIcons/gold"), UIIconFactory.GoldIcon);
         Assert.Same(Resources.LoadTexture("CannonIcons/cannon_small"), UIIconFactory.GetCannonIcon("cannon_30pound"));
         Assert.Same(Resources.LoadTexture("vela"), UIIconFactory.GetSailIcon("sail_small"));
-        Assert.Same(UIIconFactory.PearlIcon, UIIconFactory.PearlIcon);
+        Assert.NotNull(Resources.LoadTexture("UIIcons/pearl"));
+        Assert.Same(Resources.LoadTexture("UIIcons/pearl"), UIIconFactory.PearlIcon);
+        Assert.Same(Resources.LoadTexture("UIIcons/market_btn"), UIIconFactory.MarketBtnIcon);
+        Assert.Same(Resources.LoadTexture("UIIcons/inventory_btn"), UIIconFactory.InventoryBtnIcon);
     }
 
     [Theory]

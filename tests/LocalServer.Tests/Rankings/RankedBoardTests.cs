@@ -42,7 +42,7 @@ public sealed class RankedBoardTests
     [InlineData(400_000, 10_000, 3_000, 2, 2 + 2 + 2 + 10)]
     public void OverallPointsFollowTheFormula(long damage, long elite, long exp, long days, long total)
     {
-        var record = CaptainRecord.Empty("Brine") with { PirateDamage = damage, ElitePoints = elite };
+        var record = CaptainRecord.Empty(1, "Brine") with { PirateDamage = damage, ElitePoints = elite };
         Assert.Equal(total, HallOfFamePoints.Total(record, exp, 1_000_000, 1_000_000 + days * 86_400));
     }
 

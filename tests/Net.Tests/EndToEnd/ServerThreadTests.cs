@@ -14,10 +14,12 @@ public sealed class ServerThreadTests
         server.StartThread();
         var clock = new SystemClock();
         using var client = new NetClient(new KcpClientTransport(new KcpConfig(), clock), clock);
+        // The server's thread runs on the real clock: pump until the event, or until the client gives
+        // up; the bound is only for a server that never answers.
         bool Pump(Func<bool> done)
         {
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (!done() && DateTime.UtcNow < until)
+            var hung = DateTime.UtcNow.AddSeconds(120);
+            while (!done() && client.IsActive && DateTime.UtcNow < hung)
             {
                 client.EarlyUpdate();
                 client.LateUpdate();

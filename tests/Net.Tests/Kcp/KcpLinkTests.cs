@@ -135,6 +135,37 @@ public sealed class KcpLinkTests
         Assert.Equal(KcpPeerState.Connected, link.Server.State);
     }
 
+    [Theory]
+    [InlineData(0u)]
+    [InlineData(0x12345678u)]
+    public void AForgedDisconnectBeforeTheServersHelloCannotDropAConnectingClient(uint forgedCookie)
+    {
+        var link = new LossyLink(1, 0, 0, 5);
+        link.Client.SendHello();
+        link.Client.RawInput(RawDatagrams.Unreliable(forgedCookie, (byte)KcpHeader.Disconnect));
+        Assert.Equal(KcpPeerState.Connecting, link.Client.State);
+
+        Assert.True(link.StepUntil(() => link.Client.State == KcpPeerState.Connected, maxMs: 1000), "the server's hello still connects it");
+        Assert.Equal(LossyLink.ServerCookie, link.Client.Cookie);
+        link.StepUntil(() => false, maxMs: (uint)link.Config.RefusalWaitMs * 2);
+        Assert.Equal(KcpPeerState.Connected, link.Client.State);
+    }
+
+    [Fact]
+    public void ARefusalWithNoServerHelloAfterItEndsTheConnectingClientAfterTheShortWait()
+    {
+        var link = new LossyLink(1, 1, 0, 0);
+        link.Client.SendHello();
+        link.Step(10);
+        link.Client.RawInput(RawDatagrams.Unreliable(0, (byte)KcpHeader.Disconnect));
+        int hellosBefore = link.SentByClient.Count;
+
+        Assert.False(link.StepUntil(() => link.Client.State == KcpPeerState.Disconnected, maxMs: (uint)link.Config.RefusalWaitMs - 20, stepMs: 10));
+        Assert.True(link.SentByClient.Count > hellosBefore, "the client goes on sending its hello meanwhile");
+        Assert.True(link.StepUntil(() => link.Client.State == KcpPeerState.Disconnected, maxMs: 40, stepMs: 10));
+        Assert.Equal("refused by the server", link.Client.DisconnectReason);
+    }
+
     [Fact]
     public void SilenceTimesOutAndPingsKeepAQuietConnectionUp()
     {

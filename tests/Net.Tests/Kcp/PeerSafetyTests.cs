@@ -122,6 +122,41 @@ public sealed class PeerSafetyTests
     }
 
     [Fact]
+    public void LargeMessagesPastTheByteLimitCloseTheConnectionLongBeforeTheMessageLimit()
+    {
+        var link = new LossyLink(1, 0, 0, 0);
+        link.Connect();
+        link.Loss = 1;
+        var large = new byte[16 * 1024];
+        int accepted = 0;
+        for (int i = 0; i < 1000; i++)
+        {
+            if (link.Client.Send(large, 0)) accepted++;
+        }
+        Assert.InRange(accepted * large.Length, link.Config.SendBacklogBytes * 9 / 10, link.Config.SendBacklogBytes);
+        Assert.InRange(link.Client.Protocol.SendHeldBytes, accepted * large.Length, link.Config.SendBacklogBytes);
+        link.Step();
+        Assert.Equal(KcpPeerState.Disconnected, link.Client.State);
+        Assert.Contains("backlog", link.Client.DisconnectReason);
+    }
+
+    [Fact]
+    public void AcknowledgedBytesNoLongerCountAgainstTheByteLimit()
+    {
+        var link = new LossyLink(2, 0, 0, 0);
+        link.Connect();
+        int got = 0;
+        link.Server.DataReceived += (_, _) => got++;
+        var large = new byte[16 * 1024];
+        for (int round = 1; round <= 3; round++)
+        {
+            for (int i = 0; i < 200; i++) Assert.True(link.Client.Send(large, 0));
+            Assert.True(link.StepUntil(() => got == round * 200 && link.Client.Protocol.SendHeldBytes == 0));
+        }
+        Assert.Equal(KcpPeerState.Connected, link.Client.State);
+    }
+
+    [Fact]
     public void AQueueThatDrainsStaysConnected()
     {
         var link = new LossyLink(2, 0, 0, 2);

@@ -111,18 +111,18 @@ public sealed class ServerEdgeTransportTests : IDisposable
     }
 
     [Fact]
-    public void AClientPastTheConnectionLimitIsToldAtOnce()
+    public void AClientPastTheConnectionLimitIsRefusedAfterAShortRetry()
     {
         using var full = new KcpServerTransport(new KcpConfig(), clock) { MaxConnections = 1 };
         full.Start(IPAddress.Loopback, 0);
         using var first = new KcpClientTransport(new KcpConfig(), clock);
         using var second = new KcpClientTransport(new KcpConfig(), clock);
-        bool secondDropped = false;
-        second.Disconnected += () => secondDropped = true;
+        double? secondDroppedAt = null;
+        second.Disconnected += () => secondDroppedAt = clock.Now;
 
-        bool Step(Func<bool> done)
+        bool Step(Func<bool> done, int steps)
         {
-            for (int i = 0; i < 400 && !done(); i++)
+            for (int i = 0; i < steps && !done(); i++)
             {
                 clock.Advance(0.005f);
                 full.TickIncoming();
@@ -137,9 +137,12 @@ public sealed class ServerEdgeTransportTests : IDisposable
         }
 
         first.Connect("127.0.0.1", (ushort)full.Port);
-        Assert.True(Step(() => full.ConnectionCount == 1));
+        Assert.True(Step(() => full.ConnectionCount == 1, 400));
+        double asked = clock.Now;
         second.Connect("127.0.0.1", (ushort)full.Port);
-        Assert.True(Step(() => secondDropped), "the second client hears that there is no room");
+        Assert.True(Step(() => secondDroppedAt != null, 1000), "the second client hears that there is no room");
+        // The refusal cannot be told from a forged one, so it takes the short wait, not the 30 s time-out.
+        Assert.InRange(secondDroppedAt!.Value - asked, new KcpConfig().RefusalWaitMs / 1000.0, new KcpConfig().RefusalWaitMs / 1000.0 + 0.5);
         Assert.True(first.IsConnected);
         Assert.Equal(1, full.ConnectionCount);
     }
@@ -156,6 +159,90 @@ public sealed class ServerEdgeTransportTests : IDisposable
         clock.Advance(server.HandshakeTimeoutMs / 1000f + 0.1f);
         Pump(client, () => false, steps: 2);
         Assert.Equal(0, server.PendingHandshakeCount);
+        Assert.Equal(1, server.ConnectionCount);
+    }
+
+    // Every datagram waiting on a socket.
+    static List<byte[]> Drain(Socket s)
+    {
+        var got = new List<byte[]>();
+        var buffer = new byte[2048];
+        while (s.Poll(0, SelectMode.SelectRead))
+        {
+            int n = s.Receive(buffer);
+            got.Add(buffer.AsSpan(0, n).ToArray());
+        }
+        return got;
+    }
+
+    static uint CookieOf(byte[] datagram) => BinaryPrimitives.ReadUInt32LittleEndian(datagram.AsSpan(1));
+
+    // The server's hello inside an answer: a reliable push of sequence 0 whose data is the hello header.
+    static bool HoldsServerHello(byte[] datagram)
+    {
+        var segments = datagram.AsSpan(KcpPeer.FrameSize);
+        while (segments.Length >= Tidewake.Net.Kcp.Kcp.Overhead)
+        {
+            int length = BinaryPrimitives.ReadInt32LittleEndian(segments[20..]);
+            if (segments[4] == Tidewake.Net.Kcp.Kcp.CmdPush && BinaryPrimitives.ReadUInt32LittleEndian(segments[12..]) == 0 && length == 1
+                && segments[Tidewake.Net.Kcp.Kcp.Overhead] == (byte)KcpHeader.Hello) return true;
+            segments = segments[(Tidewake.Net.Kcp.Kcp.Overhead + length)..];
+        }
+        return false;
+    }
+
+    [Fact]
+    public void AForgedHelloIsAnsweredOnceAndEachRepeatOnceSoTheAnswerNeverOutgrowsWhatCame()
+    {
+        using var spoofed = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        spoofed.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var hello = RawDatagrams.Hello();
+        int hellos = 0;
+        var answers = new List<byte[]>();
+        void Hello()
+        {
+            spoofed.SendTo(hello, ServerEndPoint);
+            hellos++;
+        }
+
+        Hello();
+        // A second and a half of the handshake's life, with nobody answering the server.
+        Pump(null, () => false, steps: 300);
+        answers.AddRange(Drain(spoofed));
+        Assert.Single(answers);
+        Hello();
+        Hello();
+        Pump(null, () => false, steps: 10);
+        answers.AddRange(Drain(spoofed));
+        Assert.Equal(3, answers.Count);
+
+        for (int i = 0; i < 10; i++) Hello();
+        Pump(null, () => false, steps: 400);
+        answers.AddRange(Drain(spoofed));
+        Assert.Equal(KcpServerTransport.MaxHelloAnswers, answers.Count);
+        Assert.True(answers.Sum(a => a.Length) <= 2 * hellos * hello.Length, answers.Sum(a => a.Length) + " bytes for " + hellos * hello.Length);
+        Assert.All(answers, a => Assert.True(HoldsServerHello(a)));
+        Assert.Single(answers.Select(CookieOf).Distinct());
+        Assert.Equal(0, server.PendingHandshakeCount);
+        Assert.Equal(0, server.ConnectionCount);
+    }
+
+    [Fact]
+    public void AClientWhoseHelloAnswerWasLostIsAnsweredAgainAndConnects()
+    {
+        using var raw = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        raw.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        raw.SendTo(RawDatagrams.Hello(), ServerEndPoint);
+        Pump(null, () => false, steps: 5);
+        var lost = Assert.Single(Drain(raw));
+
+        raw.SendTo(RawDatagrams.Hello(), ServerEndPoint);
+        Pump(null, () => false, steps: 5);
+        var answer = Assert.Single(Drain(raw));
+        Assert.Equal(CookieOf(lost), CookieOf(answer));
+
+        raw.SendTo(RawDatagrams.Data(CookieOf(answer), 1, [.. "on the second answer"u8]), ServerEndPoint);
+        Assert.True(Pump(null, () => atServer.Contains("on the second answer")));
         Assert.Equal(1, server.ConnectionCount);
     }
 }

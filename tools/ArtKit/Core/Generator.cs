@@ -17,6 +17,7 @@ public static class Generator
         ShipSets.Generate(output);
         NpcArt.Generate(output);
         WorldArt.Generate(output);
+        EventArt.Generate(output);
         var sources = VectorSources.Load(RepoPaths.Tool(repo));
         string catalog = Path.Combine(RepoPaths.Tool(repo), "Catalog");
         UiKit.Generate(output, sources);

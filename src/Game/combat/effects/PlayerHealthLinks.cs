@@ -4,8 +4,7 @@ using Tidewake.Net.Client;
 
 /// <summary>
 /// The subsystems a player ship's health calls out to: damage numbers, the sinking explosion, the
-/// Elmo slow and its fireballs, the repair state and the local map. The attack frames and the
-/// quest level are not part of the game yet.
+/// Elmo slow and its fireballs, the repair state, the attack frames, the local map and the quest level.
 /// </summary>
 public sealed class PlayerHealthLinks : IPlayerHealthLinks
 {
@@ -17,9 +16,9 @@ public sealed class PlayerHealthLinks : IPlayerHealthLinks
 
     public void ClearExplosion(Transform shipRoot) => ShipExplosionEffect.ClearFor(shipRoot);
 
-    public void BeingAttackedByPlayer(GameObject ship, NetObject attacker) { }
+    public void BeingAttackedByPlayer(GameObject ship, NetObject attacker) => ship.GetComponent<CombatTargetUI>()?.OnBeingAttackedByPlayer(attacker);
 
-    public void BeingRepairedByPlayer(GameObject ship, NetObject healer) { }
+    public void BeingRepairedByPlayer(GameObject ship, NetObject healer) => ship.GetComponent<CombatTargetUI>()?.OnBeingRepairedByPlayer(healer);
 
     public bool ElmoProjectileFlyingAt(Transform ship) => ElmoProjectile.HasActiveProjectileFor(ship);
 
@@ -30,5 +29,5 @@ public sealed class PlayerHealthLinks : IPlayerHealthLinks
     public bool? ShowsOnLocalMap(GameObject ship) =>
         ship.GetComponent<MapZoneManager>() is { } zone ? MapZoneManager.ShouldShowObjectForLocalMap(zone.currentMapId) : null;
 
-    public int? QuestLevel(GameObject ship) => null;
+    public int? QuestLevel(GameObject ship) => ship.GetComponent<QuestManager>()?.playerLevel;
 }

@@ -18,6 +18,7 @@ public sealed partial class NpcClickAttack
 
     void BufferAttackIntent(NetObject? player, NpcShip? npc)
     {
+        ShowWarning(OutOfRangeWarning);
         pendingAttackPlayer = player;
         pendingAttackNpc = npc;
         pendingAttackUntil = Now + attackIntentBufferSeconds;
@@ -226,6 +227,7 @@ public sealed partial class NpcClickAttack
         if (!IsInRange(target))
         {
             StopAutoAttack();
+            ShowWarning(OutOfRangeWarning);
             return;
         }
         if (QorNative.KapiHiz.IzinVar()) CmdAttackPlayer(target.NetId, SeciliGulle);
@@ -250,6 +252,7 @@ public sealed partial class NpcClickAttack
         if (!IsInRange(npc) || npc.NetId == 0)
         {
             StopAutoAttack();
+            if (npc.NetId != 0) ShowWarning(OutOfRangeWarning);
             return;
         }
         if (QorNative.KapiHiz.IzinVar()) CmdAttackNpc(npc.NetId, SeciliGulle);

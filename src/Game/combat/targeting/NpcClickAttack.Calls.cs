@@ -26,10 +26,12 @@ public sealed partial class NpcClickAttack
         RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetStopNpcAttack, nameof(TargetStopNpcAttack), static (c, _) => c.TargetStopNpcAttack());
         RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetShowActionWarning, nameof(TargetShowActionWarning),
             static (c, r) => c.TargetShowActionWarning(r.ReadString()));
-        // The HUD's attack frame that shows these is not built: the calls are taken so they do not count as unknown.
-        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpAttacking, "TargetPvpAttacking", static (_, _) => { });
-        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpRepairing, "TargetPvpRepairing", static (_, _) => { });
-        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpBeingRepaired, "TargetPvpBeingRepaired", static (_, _) => { });
+        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpAttacking, nameof(TargetPvpAttacking),
+            static (c, r) => c.TargetPvpAttacking(c.Known(r.ReadNetId())));
+        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpRepairing, nameof(TargetPvpRepairing),
+            static (c, r) => c.TargetPvpRepairing(c.Known(r.ReadNetId())));
+        RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpBeingRepaired, nameof(TargetPvpBeingRepaired),
+            static (c, r) => c.TargetPvpBeingRepaired(c.Known(r.ReadNetId())));
         RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetPvpBlockedInPveMap, nameof(TargetPvpBlockedInPveMap),
             static (c, _) => c.TargetPvpBlockedInPveMap());
         RemoteCalls.RegisterTargeted<NpcClickAttack>(NpcClickAttackCalls.TargetShowEquipmentChangeCharge, nameof(TargetShowEquipmentChangeCharge),
@@ -105,6 +107,24 @@ public sealed partial class NpcClickAttack
     public void TargetShowActionWarning(string? msg)
     {
         if (!string.IsNullOrEmpty(msg)) ShowWarning(msg);
+    }
+
+    /// <summary>The server's word that this ship's volley hit that player: the attack card shows the victim.</summary>
+    public void TargetPvpAttacking(NetObject? victim)
+    {
+        if (victim != null) GetComponent<CombatTargetUI>()?.OnAttackingPlayer(victim);
+    }
+
+    /// <summary>This ship's repair shot healed that player: the attack card shows it as supported.</summary>
+    public void TargetPvpRepairing(NetObject? patient)
+    {
+        if (patient != null) GetComponent<CombatTargetUI>()?.OnRepairingPlayer(patient);
+    }
+
+    /// <summary>That player repairs this ship: it joins the defend cards as a supporter.</summary>
+    public void TargetPvpBeingRepaired(NetObject? healer)
+    {
+        if (healer != null) GetComponent<CombatTargetUI>()?.OnBeingRepairedByPlayer(healer);
     }
 
     /// <summary>The server refused a shot between players on a PvE map: the line shows at once.</summary>

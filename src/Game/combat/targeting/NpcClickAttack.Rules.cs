@@ -16,6 +16,9 @@ public sealed partial class NpcClickAttack
     public const string NoCannonballsWarning = "You don't have cannonballs";
     public const string NoAttackTargetWarning = "You have not targeted anything, so you cannot shoot.";
     public const string NewPlayerProtectionWarning = PlayerHealth.NewPlayerProtectionWarning;
+
+    /// <summary>An attack held until the target comes into range, or stopped when it sails out of it.</summary>
+    public const string OutOfRangeWarning = "Target is out of range.";
     public const float DefaultReload = 3f;
     public const float DefaultRepairRange = 6f;
     public const float DefaultRepairReload = 5f;

@@ -17,6 +17,10 @@ public sealed partial class NpcClickAttack
         if (hit?.GetComponentInParent<NpcShip>() is { } npc) SelectNpcFromClick(npc);
     }
 
+    /// <summary>Whether a left click at the sea point would pick a ship (another captain's or an NPC), as <see cref="HandleClick"/> picks.</summary>
+    public bool HasTargetAt(Vector2 point) =>
+        OtherPlayerAt(point) != null || (npcMask != 0 && QueryOne(point, npcMask)?.GetComponentInParent<NpcShip>() != null);
+
     Collider2D? QueryOne(Vector2 point, int mask) =>
         preciseTargeting || clickRadius <= 0 ? Physics2D.OverlapPoint(point, mask) : Physics2D.OverlapCircle(point, clickRadius, mask);
 

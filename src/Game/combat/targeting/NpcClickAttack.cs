@@ -23,6 +23,9 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
     /// <summary>Cannon range when the inventory gives none.</summary>
     public float fallbackRange = 5f;
 
+    /// <summary>How many times its damage a critical hit does; the ship window shows it.</summary>
+    public float critMultiplier = 2f;
+
     /// <summary>Layers of NPC ships for the click and hover queries; taken from the "NPC" layer at start when 0.</summary>
     public int npcMask;
 

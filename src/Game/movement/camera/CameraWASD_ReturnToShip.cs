@@ -44,6 +44,7 @@ public sealed partial class CameraWASD_ReturnToShip : Component
     public bool freeMode;
 
     bool focusUIReady;
+    bool pressBeganOverUi;
     int snapFramesLeft;
     Camera? cam;
     ShipRouteMove_Mirror? cachedMover;
@@ -108,7 +109,9 @@ public sealed partial class CameraWASD_ReturnToShip : Component
         }
 
         borderScrollThickness = GameKeybinds.BorderScrollThickness;
-        if (KenarKaydirmaIzinli && !overSettings && follow != null && MobileInput.PointerHeld(0))
+        if (MobileInput.PointerDown(0)) pressBeganOverUi = MobileInput.IsPointerOverUI;
+        // A press on the HUD near the edge (a button, the minimap) is the HUD's, never a scroll.
+        if (KenarKaydirmaIzinli && !overSettings && follow != null && MobileInput.PointerHeld(0) && !pressBeganOverUi && !MobileInput.IsPointerOverUI)
         {
             var strips = BorderStrips(MobileInput.PointerPosition());
             if (strips.Left) dir.X -= 1;

@@ -23,6 +23,7 @@ public sealed class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
     static readonly Color DamageColour = Color.White;
 
     SpriteRenderer? visual;
+    SpriteRenderer? water;
     Collider2D? clickCollider;
     bool placed;
     bool hiddenByMap;
@@ -85,12 +86,20 @@ public sealed class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
 
     void ApplyAlive(bool alive)
     {
-        if (visual != null)
-        {
-            visual.Enabled = alive && !hiddenByMap;
-            visual.Color = Color.White;
-        }
+        Draw(alive && !hiddenByMap, Color.White);
         if (clickCollider != null) clickCollider.Enabled = alive && !hiddenByMap;
+    }
+
+    // The picture and the water swirling under it show, fade and sink together.
+    void Draw(bool enabled, Color colour)
+    {
+        if (visual == null) return;
+        visual.Enabled = enabled;
+        visual.Color = colour;
+        water ??= visual.GetComponent<AnimalWaterOverlayAnimator>()?.Overlay;
+        if (water == null) return;
+        water.Enabled = enabled;
+        water.Color = colour;
     }
 
     protected override void Update()
@@ -98,7 +107,7 @@ public sealed class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
         Place(snap: false);
         if (sinkTimer <= 0) return;
         sinkTimer -= Time.DeltaTime;
-        if (visual != null) visual.Color = Color.White.WithAlpha(Math.Clamp(sinkTimer / SinkSeconds, 0f, 1f));
+        if (visual != null) Draw(visual.Enabled, Color.White.WithAlpha(Math.Clamp(sinkTimer / SinkSeconds, 0f, 1f)));
         if (sinkTimer <= 0) ApplyAlive(!isDead);
     }
 

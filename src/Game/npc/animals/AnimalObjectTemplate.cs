@@ -7,6 +7,8 @@ public static class AnimalObjectTemplate
     public const string NamePrefix = "Animal ";
     public const string PictureFolder = "Animals/";
     public const int SortingOrder = 9;
+    public const string WaterFrames = "Animals/water/water_";
+    public const int WaterFrameCount = 8;
 
     /// <summary>How wide an animal is drawn, in world units.</summary>
     public const float WorldWidth = 1.1f;
@@ -35,6 +37,10 @@ public static class AnimalObjectTemplate
                 visual.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
             }
             go.AddComponent<AnimalEntity>();
+            // The water swirling round the animal, under its picture.
+            var water = visual.AddComponent<AnimalWaterOverlayAnimator>();
+            water.waterFrames = Tidewake.Game.BootArt.Frames(WaterFrames, 1, WaterFrameCount);
+            water.localScale = new System.Numerics.Vector3(1.4f, 1.1f, 1f);
         });
     }
 }

@@ -7,9 +7,10 @@ using Tidewake.Protocol.Quests;
 /// A quest giver on an island: an icon on the screen over its world point that lights up while the
 /// ship is within reach on the same map and the giver has something for the player, a status mark
 /// beside it telling what the giver offers, and a click that opens the quest-giver window on the
-/// giver's list. Being interface, a click on it never sails the ship.
+/// giver's list. Being interface, a click on it never sails the ship; a ship under it takes the
+/// pointer instead, so a click meant to select or attack a ship never opens the window.
 /// </summary>
-public sealed class QuestIslandIcon : UiBehaviour, IPointerClickHandler
+public sealed class QuestIslandIcon : UiBehaviour, IPointerClickHandler, IRaycastFilter
 {
     const string Tag = "[QuestIslandIcon] ";
     public const float clickCooldown = 0.5f;
@@ -169,6 +170,14 @@ public sealed class QuestIslandIcon : UiBehaviour, IPointerClickHandler
         if (statusIndicatorImg == null) return;
         statusIndicatorImg.Sprite = sprite;
         statusIndicatorImg.Enabled = sprite != null;
+    }
+
+    /// <summary>The pointer passes through the icon to a ship under it, as the local ship's combat input would pick it.</summary>
+    public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
+    {
+        var cam = Camera.Main;
+        if (cam == null || GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<NpcClickAttack>() is not { } combat) return true;
+        return !combat.HasTargetAt(cam.ScreenToWorldPoint(screenPoint));
     }
 
     public void OnPointerClick(PointerEventData eventData)

@@ -18,7 +18,8 @@ public sealed partial class HarpoonAttackSystem
         RemoteCalls.RegisterTargeted<HarpoonAttackSystem>(HarpoonAttackCalls.TargetServerAttackCooldownRemaining, nameof(TargetServerAttackCooldownRemaining),
             static (c, r) => c.TargetServerAttackCooldownRemaining(r.ReadFloat()));
         RemoteCalls.RegisterTargeted<HarpoonAttackSystem>(HarpoonAttackCalls.TargetServerAttackOutOfRange, nameof(TargetServerAttackOutOfRange), static (c, _) => c.TargetServerAttackOutOfRange());
-        RemoteCalls.RegisterTargeted<HarpoonAttackSystem>(HarpoonAttackCalls.TargetShowEquipmentChangeCharge, "TargetShowEquipmentChangeCharge", static (_, _) => { });
+        RemoteCalls.RegisterTargeted<HarpoonAttackSystem>(HarpoonAttackCalls.TargetShowEquipmentChangeCharge, nameof(TargetShowEquipmentChangeCharge),
+            static (c, _) => c.TargetShowEquipmentChangeCharge());
     }
 
     public bool CmdAttackAnimal(uint animalNetId, string harpoonId)
@@ -52,6 +53,9 @@ public sealed partial class HarpoonAttackSystem
         autoAttackTimer = r;
         lastClientAttackTime = Now - MathF.Max(0, MathF.Max(r, EffectiveHarpoonReload) - r);
     }
+
+    /// <summary>The server's answer to an accepted equipment change: the cannon button runs its charge.</summary>
+    public void TargetShowEquipmentChangeCharge() => GetComponent<NpcClickAttack>()?.TargetShowEquipmentChangeCharge();
 
     public void TargetServerAttackOutOfRange()
     {

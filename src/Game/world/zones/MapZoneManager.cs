@@ -20,14 +20,14 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
     /// <summary>Seconds the map-name banner shows after a map change.</summary>
     public const float MapNotifySeconds = 2f;
 
-    /// <summary>How close (world units) to a map edge the ship must be to cross it.</summary>
-    public float borderThreshold = 0.5f;
+    /// <summary>How close (world units) to a map edge the ship must be to cross it: the band the server takes jumps from.</summary>
+    public float borderThreshold = MapEdgeRules.JumpBand;
 
     /// <summary>How far inside the target map the server places a ship after a jump.</summary>
     public float spawnInset = 4f;
 
     /// <summary>Least tolerance of the server's own edge check.</summary>
-    public float serverBorderCheckMinTolerance = 2.5f;
+    public float serverBorderCheckMinTolerance = MapEdgeRules.JumpBand;
 
     public ZoneDef[] zones = DefaultZones();
 
@@ -67,6 +67,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
     {
         startedAsLocal = true;
         lastObservedHp = GetComponent<PlayerHealth>()?.hp ?? -1;
+        NoteTropical(currentMapId);
         ApplyLocalMapVisibilityFilter(currentMapId);
         CacheUIReferences();
         ApplyMapUIForLocalPlayer();
@@ -88,6 +89,13 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
         if (startedAsLocal) ClearBoundsCache();
     }
 
+    // The tropical raid's bar and counter follow the local ship onto and off its map.
+    static void NoteTropical(string? mapId)
+    {
+        TropicalClientUI.InsideTropical = mapId == TropicalMapId;
+        TropicalClientUI.EnsureExists();
+    }
+
     /// <summary>The change hook of <see cref="currentMapId"/>, on every client and for every ship.</summary>
     void OnMapIdChanged(string? oldMap, string? newMap)
     {
@@ -100,6 +108,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
             HaritaGemiGorselSifirla();
             if (IsLocalPlayer)
             {
+                NoteTropical(newMap);
                 ApplyLocalMapVisibilityFilter(newMap);
                 mapUIApplied = false;
                 ApplyMapUIForLocalPlayer();

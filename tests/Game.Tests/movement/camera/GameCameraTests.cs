@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 using Tidewake.Game.Tests.World;
 
 namespace Tidewake.Game.Tests.Movement.Camera;
@@ -108,6 +109,26 @@ public sealed class GameCameraTests : IDisposable
         var moved = CameraXy - Xy(Spawn);
         Assert.Equal(dx, MathF.Sign(MathF.Round(moved.X, 3)));
         Assert.Equal(dy, MathF.Sign(MathF.Round(moved.Y, 3)));
+    }
+
+    [Theory]
+    [InlineData(1275, 360)]
+    [InlineData(640, 715)]
+    public void APressOnTheHudInAnEdgeStripDoesNotScroll(float x, float y)
+    {
+        new GameObject(LoginSceneBuilder.EventSystemName).AddComponent<Tidewake.Engine.UI.EventSystem>();
+        var hud = LoginKit.Canvas("EdgeHud", 10);
+        var button = RectTransform.Create("EdgeButton", hud);
+        button.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(x, 720 - y), new Vector2(60, 60));
+        button.GameObject.AddComponent<Tidewake.Engine.UI.Image>().RaycastTarget = true;
+        world.Device.PointerPosition = new Vector2(x, y);
+        world.Step();
+        world.Device.SetKey(KeyCode.Mouse0, true);
+        world.Step(6);
+        world.Device.SetKey(KeyCode.Mouse0, false);
+        world.Step();
+        Assert.False(Controller.freeMode, "the camera still follows the ship");
+        Assert.Equal(Xy(Spawn), CameraXy);
     }
 
     [Fact]

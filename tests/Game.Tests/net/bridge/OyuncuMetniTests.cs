@@ -11,9 +11,12 @@ public sealed class OyuncuMetniTests
     [InlineData("CODE\u0000-\u001f42\u007f\u0085", "CODE-42")]
     [InlineData("\tmerhaba\r\n", "merhaba")]
     [InlineData("Şahin ğüç 😀", "Şahin ğüç 😀")]
+    [InlineData("ahoy \u202Eroloc\u202C and \u2067isolated\u2069", "ahoy roloc and isolated")]
+    [InlineData("\u202A\u202B\u202D\u2066\u2068left", "left")]
+    [InlineData("\u200F\u2029\u206A kept", "\u200F\u2029\u206A kept")]
     [InlineData("", "")]
     [InlineData(null, "")]
-    public void TypedTextLosesItsControlCharacters(string? typed, string sent)
+    public void TypedTextLosesItsControlAndBidirectionalOverrideCharacters(string? typed, string sent)
     {
         string clean = OyuncuMetni.Temizle(typed);
 

@@ -26,6 +26,7 @@ public sealed class P17Calistirici : PlanCalistirici
     {
         _kuruldu = false;
         _plan.Sifirla();
+        YelkenBonus.Sifirla();
         P17.M.Sifirla();
     }
 }

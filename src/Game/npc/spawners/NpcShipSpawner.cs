@@ -1,5 +1,4 @@
 using Tidewake.Engine;
-using QorNative;
 
 /// <summary>
 /// A spawner of the sea: on the client it only makes the templates of the NPC types it keeps
@@ -17,12 +16,12 @@ public sealed class NpcShipSpawner : Component
 
     public static IReadOnlyList<NpcShipSpawner> ActiveSpawners => activeSpawners;
 
-    /// <summary>The scene's spawner of every NPC class.</summary>
+    /// <summary>The scene's spawner of every NPC class and of the volcano.</summary>
     public static NpcShipSpawner Build()
     {
         var spawner = new GameObject(ObjectName).AddComponent<NpcShipSpawner>();
         spawner.npcTypes.AddRange(NpcObjectTemplate.RegisterAll());
-        spawner.npcTypes.AddRange(AnimalObjectTemplate.RegisterAll());
+        spawner.npcTypes.Add(EventNpcTemplates.Volcano());
         spawner.RegisterPrefabs();
         return spawner;
     }
@@ -37,23 +36,8 @@ public sealed class NpcShipSpawner : Component
 
     protected override void Start() => RegisterPrefabs();
 
-    public void RegisterPrefabs()
-    {
-        var manager = GameNetworkManager.Singleton;
-        if (manager == null) return;
-        foreach (var t in npcTypes)
-        {
-            if (t != null) NpcPrefabKayit.KaydetPrefab(manager, t, istemciyeKaydet: true);
-        }
-    }
+    public void RegisterPrefabs() => SpawnerTemplates.Register(npcTypes);
 
     /// <summary>Appends the spawner's templates, duplicates kept (the collector deduplicates).</summary>
-    public void P4_PrefablariTopla(List<Template>? hedef)
-    {
-        if (hedef == null) return;
-        foreach (var t in npcTypes)
-        {
-            if (t != null) hedef.Add(t);
-        }
-    }
+    public void P4_PrefablariTopla(List<Template>? hedef) => SpawnerTemplates.Append(hedef, npcTypes);
 }

@@ -1,0 +1,101 @@
+using System.Net;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.Net.Client;
+using Tidewake.Net.Kcp;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol;
+
+namespace Tidewake.LocalServer.Bench;
+
+/// <summary>
+/// One protocol-level client of the login road, sending from its own loopback address as a
+/// separate machine would: registrations and logins as written, their answers counted. Pumped
+/// from the bench's thread.
+/// </summary>
+sealed class BenchClient : IDisposable
+{
+    readonly NetClient client;
+    readonly IPAddress from;
+    readonly int port;
+    string loginName = "";
+    string loginHash = "";
+
+    public BenchClient(IClock clock, IPAddress from, int port)
+    {
+        this.from = from;
+        this.port = port;
+        client = new NetClient(new KcpClientTransport(new KcpConfig(), clock) { LocalAddress = from }, clock) { DisconnectOnHandlerException = false };
+        client.Started += InstallHandlers;
+        client.Connected += () => Connected?.Invoke(this);
+    }
+
+    public bool IsConnected => client.IsConnected;
+
+    public bool IsActive => client.IsActive;
+
+    /// <summary>The latest login answer: null until one came.</summary>
+    public LoginResponseMessage? LoginAnswer { get; private set; }
+
+    public int Answers { get; private set; }
+
+    public event Action<BenchClient>? Connected;
+
+    public event Action<BenchClient>? LoginAnswered;
+
+    public static string BaseHash(string name, string password) => PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + password);
+
+    public void Connect() => client.Connect("127.0.0.1", (ushort)port);
+
+    public void Disconnect() => client.Disconnect();
+
+    public void Register(string name, string password) =>
+        client.Send(new RegisterMessage { username = name, email = "", baseHash = BaseHash(name, password) });
+
+    /// <summary>Asks for a nonce; the login with this password follows on its answer.</summary>
+    public void Login(string name, string password)
+    {
+        loginName = name;
+        loginHash = BaseHash(name, password);
+        LoginAnswer = null;
+        client.Send(new NonceRequestMessage { username = name });
+    }
+
+    public void Step()
+    {
+        client.EarlyUpdate();
+        client.LateUpdate();
+    }
+
+    void InstallHandlers()
+    {
+        GameMessages.Visit(new Ignore(client));
+        client.ReplaceHandler<RegisterResponseMessage>(_ => Answers++, requireAuthentication: false);
+        client.ReplaceHandler<NonceResponseMessage>(m => client.Send(new LoginMessage
+        {
+            username = loginName,
+            baseHash = loginHash,
+            challengeHash = PasswordVerifier.Sha256Hex(loginHash + m.nonce),
+            clientVersion = "bench",
+        }), requireAuthentication: false);
+        client.ReplaceHandler<LoginResponseMessage>(m =>
+        {
+            Answers++;
+            LoginAnswer = m;
+            LoginAnswered?.Invoke(this);
+        }, requireAuthentication: false);
+    }
+
+    public override string ToString() => "client at " + from;
+
+    public void Dispose() => client.Dispose();
+
+    // Every other game message is taken and dropped, so nothing the server sends closes the client.
+    sealed class Ignore(NetClient client) : IGameMessageVisitor
+    {
+        public void Visit<T>(ushort id, MessageDirection direction, Action<NetworkWriter, T> write, Func<NetworkReader, T> read) where T : class
+        {
+            if (!client.QorIsleyiciVar(id)) client.ReplaceHandler<T>(static _ => { }, requireAuthentication: false);
+        }
+    }
+}

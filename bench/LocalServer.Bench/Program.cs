@@ -1,0 +1,57 @@
+using System.Globalization;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Bench;
+
+// A measured run, not a BenchmarkDotNet one: each login costs a real password hash and counts
+// against the server's own limits, so it is timed a few times inside one scenario.
+const string Usage = "usage: LocalServer.Bench [--sources N] [--decoys N] [--logins N]";
+
+int sources = 300, decoys = 20, logins = 4;
+for (int i = 0; i < args.Length; i++)
+{
+    int value = i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : 0;
+    switch (args[i])
+    {
+        case "--sources" when value > 0: sources = value; i++; break;
+        case "--decoys" when value > 0: decoys = value; i++; break;
+        case "--logins" when value is > 0 and <= 4: logins = value; i++; break;
+        default:
+            Console.Error.WriteLine(Usage);
+            return 2;
+    }
+}
+
+Log.ConsoleOutput = false;
+using var run = new LoginBurst(decoys);
+run.Prepare();
+// The same captain on the same server: idle first, then in the burst (the name's own limit of ten a minute holds both).
+var idle = Enumerable.Range(0, logins).Select(_ => run.CaptainLogin()).ToList();
+int hashesBefore = run.HashesStarted;
+run.StartBurst(sources);
+var during = run.CaptainLoginsDuringBurst(logins, gapSeconds: 3);
+var burst = during.Select(d => d.Seconds).ToList();
+
+static double Median(List<double> xs)
+{
+    var s = xs.Order().ToList();
+    return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+}
+
+static string Ms(double seconds) => (seconds * 1000).ToString("N0", CultureInfo.InvariantCulture) + " ms";
+
+Console.WriteLine("Login answer time of a returning captain: " + PasswordVerifier.DefaultIterations.ToString("N0", CultureInfo.InvariantCulture)
+    + " PBKDF2 rounds, " + run.HashThreads + " hash threads, " + Environment.ProcessorCount + " cores");
+Console.WriteLine();
+Console.WriteLine("| Server | Median | Max |");
+Console.WriteLine("|---|---:|---:|");
+Console.WriteLine("| idle | " + Ms(Median(idle)) + " | " + Ms(idle.Max()) + " |");
+Console.WriteLine("| burst of " + sources + " addresses | " + Ms(Median(burst)) + " | " + Ms(burst.Max()) + " |");
+Console.WriteLine("| ratio | " + (Median(burst) / Median(idle)).ToString("0.00", CultureInfo.InvariantCulture) + " | "
+    + (burst.Max() / idle.Max()).ToString("0.00", CultureInfo.InvariantCulture) + " |");
+Console.WriteLine();
+Console.WriteLine("The burst sent " + run.Registrations + " registrations and " + run.WrongPasswords + " wrong passwords for " + decoys
+    + " captains who had logged in before; the server ran " + (run.HashesStarted - hashesBefore) + " hashes and answered the sources "
+    + run.SourceAnswers + " times; " + string.Join(", ", during.Select(d => d.Queued)) + " hashes were waiting or running as the captain's logins began."
+    + " Goal: the captain answered within 2 s (max " + Ms(burst.Max()) + ").");
+return 0;

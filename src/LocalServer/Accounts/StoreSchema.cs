@@ -1,0 +1,144 @@
+namespace Tidewake.LocalServer.Accounts;
+
+/// <summary>
+/// The server's one database: every table that holds what a captain owns, keyed by the account's
+/// numeric id (never its name), so one transaction can move value between any of them and a
+/// name registered again owns nothing of an old account. Ids are never reused.
+/// </summary>
+public static class StoreSchema
+{
+    /// <summary>The layout this code writes; older files are migrated to it when the server starts.</summary>
+    public const int Version = 2;
+
+    public const string Tables = """
+        CREATE TABLE IF NOT EXISTS accounts (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            username TEXT NOT NULL UNIQUE COLLATE NOCASE,
+            email TEXT NOT NULL,
+            salt BLOB NOT NULL,
+            verifier BLOB NOT NULL,
+            iterations INTEGER NOT NULL,
+            created_unix INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS inventories (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            data TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS wallets (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            gold INTEGER NOT NULL,
+            pearls INTEGER NOT NULL,
+            crystals INTEGER NOT NULL,
+            exp INTEGER NOT NULL,
+            battle_points INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS depots (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            data TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS store_tokens (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            tokens INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS store_purchases (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            product INTEGER NOT NULL,
+            times INTEGER NOT NULL,
+            PRIMARY KEY (account_id, product));
+        CREATE TABLE IF NOT EXISTS store_buffs (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            buff TEXT NOT NULL,
+            until_unix INTEGER NOT NULL,
+            PRIMARY KEY (account_id, buff));
+        CREATE TABLE IF NOT EXISTS trade_balances (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            legacy_claimed INTEGER NOT NULL DEFAULT 0,
+            legacy_spent INTEGER NOT NULL DEFAULT 0,
+            pumpkin_tokens INTEGER NOT NULL DEFAULT 0,
+            cursed_tokens INTEGER NOT NULL DEFAULT 0,
+            gold_deck INTEGER NOT NULL DEFAULT 0,
+            pearl_deck INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS bid_lots (
+            item_id TEXT NOT NULL PRIMARY KEY,
+            round_end INTEGER NOT NULL,
+            bidder_id INTEGER NOT NULL REFERENCES accounts(id),
+            amount INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS auction_rounds (
+            round_key TEXT NOT NULL PRIMARY KEY,
+            number INTEGER NOT NULL,
+            code INTEGER NOT NULL,
+            end_unix INTEGER NOT NULL,
+            closing INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS auction_lots (
+            round_key TEXT NOT NULL REFERENCES auction_rounds(round_key) ON DELETE CASCADE,
+            item INTEGER NOT NULL,
+            lot TEXT NOT NULL,
+            high_bid INTEGER NOT NULL,
+            bidder_id INTEGER REFERENCES accounts(id),
+            bids INTEGER NOT NULL,
+            settled INTEGER NOT NULL,
+            PRIMARY KEY (round_key, item));
+        CREATE TABLE IF NOT EXISTS guilds (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            name TEXT NOT NULL UNIQUE COLLATE NOCASE,
+            tag TEXT NOT NULL UNIQUE COLLATE NOCASE,
+            description TEXT NOT NULL,
+            treasury INTEGER NOT NULL DEFAULT 0,
+            pearls INTEGER NOT NULL DEFAULT 0,
+            created_unix INTEGER NOT NULL,
+            renamed_unix INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS guild_members (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            role INTEGER NOT NULL,
+            joined_unix INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS guild_applications (
+            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            created_unix INTEGER NOT NULL,
+            PRIMARY KEY (guild_id, account_id));
+        CREATE TABLE IF NOT EXISTS guild_relations (
+            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            other_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            type INTEGER NOT NULL,
+            PRIMARY KEY (guild_id, other_id));
+        CREATE TABLE IF NOT EXISTS guild_logbook (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            created_unix INTEGER NOT NULL,
+            text TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS guild_announcements (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            title TEXT NOT NULL,
+            content TEXT NOT NULL,
+            author_id INTEGER REFERENCES accounts(id),
+            created_unix INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS captain_stats (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            npc_kills INTEGER NOT NULL DEFAULT 0,
+            player_kills INTEGER NOT NULL DEFAULT 0,
+            monster_kills INTEGER NOT NULL DEFAULT 0,
+            boarding INTEGER NOT NULL DEFAULT 0,
+            pirate_damage INTEGER NOT NULL DEFAULT 0,
+            elite_points INTEGER NOT NULL DEFAULT 0,
+            best_rank INTEGER NOT NULL DEFAULT 0,
+            best_rank_date TEXT NOT NULL DEFAULT '');
+        CREATE TABLE IF NOT EXISTS quest_players (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            level INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS quest_progress (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            quest_id TEXT NOT NULL,
+            state INTEGER NOT NULL,
+            kills INTEGER NOT NULL,
+            kills2 INTEGER NOT NULL,
+            collects INTEGER NOT NULL,
+            damage INTEGER NOT NULL,
+            daily_next_reset_utc INTEGER NOT NULL,
+            PRIMARY KEY (account_id, quest_id));
+        CREATE TABLE IF NOT EXISTS ship_positions (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            map_id TEXT NOT NULL,
+            x REAL NOT NULL,
+            y REAL NOT NULL);
+        CREATE TABLE IF NOT EXISTS imported_files (
+            name TEXT NOT NULL PRIMARY KEY,
+            imported_unix INTEGER NOT NULL);
+        """;
+}

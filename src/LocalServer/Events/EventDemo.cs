@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Protocol.Npc;
+
+namespace Tidewake.LocalServer.Events;
+
+/// <summary>
+/// For pictures of the world's events, only behind the game's --world-event flag: once a captain
+/// is in the world its ship is moved beside the event and the event is started, "volcano" (the
+/// volcano of its map erupts), "tropical" (the raid opens now and the captain enters it),
+/// "halloween" (the safe haven's Halloween captain) or "candle" (an experience candle is lit).
+/// </summary>
+public sealed class EventDemo
+{
+    const string Tag = "[LocalServer] ";
+
+    public static readonly string[] Kinds = ["volcano", "tropical", "halloween", "candle"];
+
+    readonly SeaWorld sea;
+    readonly string kind;
+
+    public EventDemo(SeaWorld sea, string kind)
+    {
+        this.sea = sea;
+        this.kind = kind;
+        if (Array.IndexOf(Kinds, kind) < 0) throw new ArgumentException("no world event \"" + kind + "\"", nameof(kind));
+        sea.Entered += OnEntered;
+    }
+
+    void OnEntered(ServerConnection c)
+    {
+        if (sea.PlayerOf(c) is not { } player) return;
+        Log.Info(Tag + "world event demo: " + kind + " for " + player.Account.Username);
+        switch (kind)
+        {
+            case "volcano":
+                var map = sea.Maps[sea.Volcano.Rules.MapId]!;
+                sea.Jumps.Teleport(player, map, sea.Volcano.Boss.SpawnPoint + new Vector2(2.4f, -1.6f));
+                sea.Volcano.EruptNow();
+                break;
+            case "tropical":
+                sea.Raid.RunNow();
+                sea.Raid.Tick();
+                sea.Raid.RequestEnter(player);
+                break;
+            case "candle":
+                sea.Candles.Light(player);
+                break;
+            default:
+                sea.Jumps.Teleport(player, sea.Maps[Tidewake.Protocol.World.MapEdgeRules.SafeHeavenMapId]!, HalloweenLayout.QuestGiverPosition + new Vector2(1.9f, 0.4f));
+                break;
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Tidewake.LocalServer.Events;
+
+/// <summary>One kind of reward a chest or glitter may give, drawn by weight: gold, pearls, exp or ammunition.</summary>
+public sealed record CollectibleReward(string Kind, string? AmmoId, string Name, int Min, int Max, int Weight);
+
+/// <summary>Where a map's chests or glitter lie: how many, in which area, the first one at a fixed point when given.</summary>
+public sealed record CollectibleSpots(string MapId, int Count, Vector2 Min, Vector2 Max, Vector2? First);
+
+/// <summary>The chests' or glitter's rules: their respawn delay, the reach of a request, the maps and the rewards.</summary>
+public sealed record CollectibleRules(float RespawnSeconds, float Reach, IReadOnlyList<CollectibleSpots> Maps, IReadOnlyList<CollectibleReward> Rewards);
+
+/// <summary>The volcano of a map: the kills that make it erupt, its hit points and pearls, and the delay before it closes after its death.</summary>
+public sealed record VolcanoRules(string MapId, int KillTarget, int Hp, int Pearls, float ResetSeconds);
+
+/// <summary>The weekly tropical raid: when it opens (UTC) and for how long, its kill target, countdowns and boss.</summary>
+public sealed record TropicalRules(string MapId, DayOfWeek Weekday, int HourUtc, int OpenMinutes, int KillTarget, int EnterCountdown, int LeaveCountdown,
+    string BossName, string BossClass, int BossHp, int BossPearls);
+
+/// <summary>An experience candle: how long it burns, its radius, the bonus on experience inside and the experience it gives each tick.</summary>
+public sealed record CandleRules(float Seconds, float Radius, int ExpBonusPercent, float TickSeconds, int ExpPerTick);
+
+/// <summary>
+/// The world's events from the packaged data file: sea chests and glitter, the volcano, the
+/// tropical raid and the experience candle. A file of the wrong shape or with impossible numbers
+/// is refused with its reason, so a typo never starts an event the client cannot show.
+/// </summary>
+public sealed class WorldEventFile
+{
+    public const int Format = 1;
+    const string EmbeddedName = "Tidewake.LocalServer.Events.world-events.json";
+    static readonly string[] RewardKinds = ["gold", "pearls", "exp", "ammo"];
+
+    public required CollectibleRules Chests { get; init; }
+
+    public required CollectibleRules Glitter { get; init; }
+
+    public required VolcanoRules Volcano { get; init; }
+
+    public required TropicalRules Tropical { get; init; }
+
+    public required CandleRules Candle { get; init; }
+
+    public static WorldEventFile LoadPackaged()
+    {
+        using var stream = typeof(WorldEventFile).Assembly.GetManifestResourceStream(EmbeddedName)
+            ?? throw new InvalidDataException("world events: " + EmbeddedName + " is not packaged");
+        using var reader = new StreamReader(stream);
+        return Parse(reader.ReadToEnd());
+    }
+
+    public static WorldEventFile Parse(string json)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            var root = doc.RootElement;
+            if (root.GetProperty("format").GetInt32() != Format) throw new InvalidDataException("world events: format " + root.GetProperty("format") + " is not " + Format);
+            return new WorldEventFile
+            {
+                Chests = Collectibles(root.GetProperty("chests"), "chests"),
+                Glitter = Collectibles(root.GetProperty("glitter"), "glitter"),
+                Volcano = ReadVolcano(root.GetProperty("volcano")),
+                Tropical = ReadTropical(root.GetProperty("tropical")),
+                Candle = ReadCandle(root.GetProperty("candle")),
+            };
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException)
+        {
+            throw new InvalidDataException("world events: " + e.Message, e);
+        }
+    }
+
+    static CollectibleRules Collectibles(JsonElement e, string what)
+    {
+        float respawn = Positive(e.GetProperty("respawnSeconds").GetSingle(), what + " respawnSeconds");
+        float reach = Positive(e.GetProperty("reachUnits").GetSingle(), what + " reachUnits");
+        var maps = new List<CollectibleSpots>();
+        foreach (var m in e.GetProperty("maps").EnumerateArray())
+        {
+            string map = m.GetProperty("map").GetString() ?? throw new InvalidDataException("world events: " + what + " without a map");
+            int count = m.GetProperty("count").GetInt32();
+            var area = m.GetProperty("area");
+            var min = Vec(area.GetProperty("min"));
+            var max = Vec(area.GetProperty("max"));
+            if (count < 0 || count > 100 || min.X >= max.X || min.Y >= max.Y) throw new InvalidDataException("world events: " + what + " of " + map + " have count " + count + " or an empty area");
+            Vector2? first = m.TryGetProperty("first", out var f) ? Vec(f) : null;
+            maps.Add(new CollectibleSpots(map, count, min, max, first));
+        }
+        var rewards = new List<CollectibleReward>();
+        foreach (var r in e.GetProperty("rewards").EnumerateArray())
+        {
+            string kind = r.GetProperty("kind").GetString() ?? "";
+            if (Array.IndexOf(RewardKinds, kind) < 0) throw new InvalidDataException("world events: " + what + " give the unknown reward \"" + kind + "\"");
+            string? ammo = kind == "ammo" ? r.GetProperty("id").GetString() : null;
+            int min = r.GetProperty("min").GetInt32(), max = r.GetProperty("max").GetInt32(), weight = r.GetProperty("weight").GetInt32();
+            if (min < 1 || max < min || weight < 1) throw new InvalidDataException("world events: " + what + " reward " + kind + " has " + min + ".." + max + " weight " + weight);
+            string name = r.TryGetProperty("name", out var n) ? n.GetString() ?? kind : DefaultName(kind);
+            rewards.Add(new CollectibleReward(kind, ammo, name, min, max, weight));
+        }
+        if (rewards.Count == 0) throw new InvalidDataException("world events: " + what + " give nothing");
+        return new CollectibleRules(respawn, reach, maps, rewards);
+    }
+
+    static string DefaultName(string kind) => kind switch
+    {
+        "gold" => "Gold",
+        "pearls" => "Pearls",
+        _ => "EXP",
+    };
+
+    static VolcanoRules ReadVolcano(JsonElement e) => new(
+        e.GetProperty("map").GetString() ?? throw new InvalidDataException("world events: the volcano has no map"),
+        AtLeast(e.GetProperty("killTarget").GetInt32(), 1, "volcano killTarget"),
+        AtLeast(e.GetProperty("hp").GetInt32(), 1, "volcano hp"),
+        AtLeast(e.GetProperty("pearls").GetInt32(), 0, "volcano pearls"),
+        Positive(e.GetProperty("resetSeconds").GetSingle(), "volcano resetSeconds"));
+
+    static TropicalRules ReadTropical(JsonElement e)
+    {
+        var day = Enum.Parse<DayOfWeek>(e.GetProperty("weekday").GetString() ?? "", ignoreCase: true);
+        int hour = e.GetProperty("hourUtc").GetInt32();
+        if (hour is < 0 or > 23) throw new InvalidDataException("world events: the tropical raid opens at hour " + hour);
+        return new TropicalRules(
+            e.GetProperty("map").GetString() ?? throw new InvalidDataException("world events: the tropical raid has no map"),
+            day, hour,
+            AtLeast(e.GetProperty("openMinutes").GetInt32(), 1, "tropical openMinutes"),
+            AtLeast(e.GetProperty("killTarget").GetInt32(), 1, "tropical killTarget"),
+            AtLeast(e.GetProperty("enterCountdown").GetInt32(), 0, "tropical enterCountdown"),
+            AtLeast(e.GetProperty("leaveCountdown").GetInt32(), 0, "tropical leaveCountdown"),
+            e.GetProperty("bossName").GetString() ?? "",
+            e.GetProperty("bossClass").GetString() ?? "",
+            AtLeast(e.GetProperty("bossHp").GetInt32(), 1, "tropical bossHp"),
+            AtLeast(e.GetProperty("bossPearls").GetInt32(), 0, "tropical bossPearls"));
+    }
+
+    static CandleRules ReadCandle(JsonElement e) => new(
+        Positive(e.GetProperty("seconds").GetSingle(), "candle seconds"),
+        Positive(e.GetProperty("radius").GetSingle(), "candle radius"),
+        AtLeast(e.GetProperty("expBonusPercent").GetInt32(), 0, "candle expBonusPercent"),
+        Positive(e.GetProperty("tickSeconds").GetSingle(), "candle tickSeconds"),
+        AtLeast(e.GetProperty("expPerTick").GetInt32(), 0, "candle expPerTick"));
+
+    static float Positive(float v, string what) => float.IsFinite(v) && v > 0 ? v : throw new InvalidDataException("world events: " + what + " " + v + " is not above 0");
+
+    static int AtLeast(int v, int least, string what) => v >= least ? v : throw new InvalidDataException("world events: " + what + " " + v + " is below " + least);
+
+    static Vector2 Vec(JsonElement e)
+    {
+        var v = new Vector2(e[0].GetSingle(), e[1].GetSingle());
+        return float.IsFinite(v.X) && float.IsFinite(v.Y) ? v : throw new InvalidDataException("world events: a point that is not finite");
+    }
+}

@@ -1,0 +1,22 @@
+using Tidewake.LocalServer.Login;
+
+namespace Tidewake.LocalServer.Tests.Login;
+
+public sealed class AttemptLimiterTests
+{
+    [Fact]
+    public void AKeyIsUsedUpAtItsLimitUntilTheOldestAttemptAgesOut()
+    {
+        var limiter = new AttemptLimiter<string>(3, 60, StringComparer.OrdinalIgnoreCase);
+        Assert.False(limiter.IsUsedUp("Brine", 0));
+        Assert.True(limiter.TryTake("Brine", 0));
+        Assert.True(limiter.TryTake("BRINE", 10));
+        Assert.False(limiter.IsUsedUp("brine", 20));
+        Assert.True(limiter.TryTake("brine", 20));
+        Assert.True(limiter.IsUsedUp("Brine", 30), "three attempts in any letter case");
+        Assert.False(limiter.TryTake("Brine", 30));
+        Assert.True(limiter.IsUsedUp("Brine", 59.9));
+        Assert.False(limiter.IsUsedUp("Brine", 60), "the first aged out");
+        Assert.False(limiter.IsUsedUp("Kelp", 60));
+    }
+}

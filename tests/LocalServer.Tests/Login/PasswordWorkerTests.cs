@@ -1,0 +1,92 @@
+using Tidewake.LocalServer.Login;
+
+namespace Tidewake.LocalServer.Tests.Login;
+
+public sealed class PasswordWorkerTests
+{
+    static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
+
+    // A job that holds its worker thread until released.
+    sealed class Blocker
+    {
+        public readonly ManualResetEventSlim Started = new();
+        public readonly ManualResetEventSlim Release = new();
+
+        public int Run()
+        {
+            Started.Set();
+            Release.Wait(Bound);
+            return 0;
+        }
+    }
+
+    [Fact]
+    public void AReturningCaptainsHashRunsBeforeTheRegistrationsQueuedAheadOfIt()
+    {
+        using var worker = new PasswordWorker(1);
+        var done = new List<string>();
+        var blocker = new Blocker();
+        Assert.True(worker.TryPost(blocker.Run, _ => done.Add("running"), knownName: false));
+        Assert.True(blocker.Started.Wait(Bound));
+        for (int i = 1; i <= 3; i++)
+        {
+            string name = "register " + i;
+            Assert.True(worker.TryPost(() => 0, _ => done.Add(name), knownName: false));
+        }
+        Assert.True(worker.TryPost(() => 0, _ => done.Add("captain"), knownName: true));
+
+        blocker.Release.Set();
+        worker.WaitAndDrain();
+        Assert.Equal(["running", "captain", "register 1", "register 2", "register 3"], done);
+    }
+
+    [Fact]
+    public void ABurstOfOtherRequestsLeavesTheKeptPlacesToReturningCaptains()
+    {
+        using var worker = new PasswordWorker(1);
+        var blocker = new Blocker();
+        Assert.True(worker.TryPost(blocker.Run, _ => { }, knownName: false));
+        Assert.True(blocker.Started.Wait(Bound));
+        int others = 0;
+        while (worker.TryPost(() => 0, _ => { }, knownName: false)) others++;
+        Assert.Equal(PasswordWorker.MaxQueued - PasswordWorker.KeptForKnown, others);
+        for (int i = 0; i < PasswordWorker.KeptForKnown; i++) Assert.True(worker.TryPost(() => 0, _ => { }, knownName: true));
+        Assert.False(worker.TryPost(() => 0, _ => { }, knownName: true));
+
+        blocker.Release.Set();
+        worker.WaitAndDrain();
+        Assert.Equal(0, worker.Pending);
+        Assert.Equal(1 + PasswordWorker.MaxQueued, worker.Posted);
+    }
+
+    [Fact]
+    public void ThePoolRunsAsManyHashesAtOnceAsItHasThreads()
+    {
+        using var worker = new PasswordWorker(PasswordWorker.DefaultThreads);
+        Assert.Equal(Math.Max(1, Environment.ProcessorCount - 1), worker.ThreadCount);
+        int n = worker.ThreadCount;
+        using var allRunning = new CountdownEvent(n);
+        int together = 0;
+        for (int i = 0; i < n; i++)
+        {
+            Assert.True(worker.TryPost(() =>
+            {
+                allRunning.Signal();
+                return allRunning.Wait(Bound);
+            }, met => together += met ? 1 : 0, knownName: false));
+        }
+        worker.WaitAndDrain();
+        Assert.Equal(n, together);
+    }
+
+    [Fact]
+    public void AFailedHashIsLoggedAndTheOthersAreAnswered()
+    {
+        using var worker = new PasswordWorker(2);
+        var done = new List<int>();
+        Assert.True(worker.TryPost<int>(() => throw new InvalidOperationException("broken"), done.Add, knownName: false));
+        Assert.True(worker.TryPost(() => 7, done.Add, knownName: false));
+        worker.WaitAndDrain();
+        Assert.Equal([7], done);
+    }
+}
