@@ -109,31 +109,44 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     }
 
     [JourneyFact]
-    public void FitTheHeavierCannonsByDrag()
+    public void FitOnlyTheHeavierCannonsByDrag()
     {
-        const string equipped = "EquipCol/GridArea/Content/Slot_0";
         Client.ClickFor("Ship/Inventory", "the ship window", s => s.Find("TabBar/Tab_Equipment") is { Hit: true });
-        var look = Client.ClickFor("TabBar/Tab_Equipment", "the equipped cannons", s => s.Find(equipped) is { Hit: true });
+        var look = Client.ClickFor("TabBar/Tab_Equipment", "the fitted cannons", s => Fitted(s) > 0);
         Client.Shot("ship window");
+        int heavy = Store.Items(Name, "activeItems", "cannon_50pound") + Store.Items(Name, "storageItems", "cannon_50pound");
+        Assert.True(heavy > 0, "the new captain owns 50-pound cannons");
 
-        // Whatever is fitted goes to storage by a drag onto the storage grid.
-        Client.Input.Drag(look.Get(equipped).Centre, look.Get("StorageCol/GridArea").Centre + new Vector2(0, 120));
-        Client.Click("MovePopupTemplate/Panel/BtnsRow/Confirm");
-        Client.WaitFor("the ship's grid empty", s => s.Find(equipped + "/Qty") == null || s.Find(equipped + "/Qty")?.Text is null or "");
+        // Every fitted stack goes to storage by a drag onto the storage grid, one after the other.
+        while (Fitted(look) > 0)
+        {
+            int before = Fitted(look);
+            Client.Input.Drag(look.Get(FirstFitted).Centre, look.Get("StorageCol/GridArea").Centre + new Vector2(0, 120));
+            Client.Click("MovePopupTemplate/Panel/BtnsRow/Confirm");
+            look = Client.WaitFor("fewer cannons fitted than " + before, s => Fitted(s) < before && s.Find("MovePopupTemplate/Panel") == null);
+        }
         WaitForStore("no cannon fitted", () => Store.Items(Name, "activeItems", "cannon_50pound") + Store.Items(Name, "activeItems", "cannon_30pound") == 0);
+        Client.Shot("all in storage");
 
         // The 50-pound stack goes onto the ship the same way.
-        look = Client.WaitFor("the 50-pound cannons in storage", s => HeavyStack(s) != null);
-        int heavy = Store.Items(Name, "storageItems", "cannon_50pound");
-        Assert.True(heavy > 0, "the new captain owns 50-pound cannons");
+        look = Client.WaitForSteady("the 50-pound cannons in storage", s => HeavyStack(s)?.Position);
         Client.Input.Drag(HeavyStack(look)!.Centre, look.Get("EquipCol/GridArea").Centre + new Vector2(0, 120));
         Client.Click("MovePopupTemplate/Panel/BtnsRow/Confirm");
-        Client.WaitFor("the 50-pound cannons fitted", s => s.Find("ValuesCol/ValuesTxt")?.Text?.Contains("Range:  7", StringComparison.Ordinal) == true);
+        Client.WaitFor("the 50-pound cannons fitted", s => Fitted(s) == heavy);
         Client.Shot("heavy cannons fitted");
         WaitForStore("the 50-pound cannons fitted", () => Store.Items(Name, "activeItems", "cannon_50pound") == heavy);
         Assert.Equal(0, Store.Items(Name, "storageItems", "cannon_50pound"));
+        Assert.Equal(0, Store.Items(Name, "activeItems", "cannon_30pound"));
         Client.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
     }
+
+    const string FirstFitted = "EquipCol/GridArea/Content/Slot_0";
+
+    /// <summary>The cannons fitted, as the ship window's header counts them ("Equipped (6/25)").</summary>
+    static int Fitted(Snapshot s) =>
+        s.Find("EquipCol/Header/Txt")?.Text is { } header && header.IndexOf('(') is int open and >= 0 && header.IndexOf('/', open) is int slash and > 0
+            ? int.Parse(header[(open + 1)..slash], System.Globalization.CultureInfo.InvariantCulture)
+            : 0;
 
     /// <summary>The storage slot whose icon shows the 50-pound cannon (the shop's "cannon_medium" picture).</summary>
     static Widget? HeavyStack(Snapshot s) =>
@@ -218,7 +231,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Assert.True(Store.QuestKills(Name, QuestId) >= 1, "the server counted the sink for the quest");
     }
 
-    [JourneyFact(Skip = "needs value: an NPC sunk pays its gold into the stored wallet")]
+    [JourneyFact]
     public void TheSinkPaidIntoTheWallet()
     {
         Assert.True(voyage.GoldBeforeFirstSink >= 0, "the first sink's step ran");
@@ -275,7 +288,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         throw new Xunit.Sdk.XunitException(Client.Name + ": no pirate sank in six attacks");
     }
 
-    [JourneyFact(Skip = "needs firsthour: the jump is offered across the edge band, not only in the last column")]
+    [JourneyFact]
     public void JumpToTheNextMapFromTheEdgeBand()
     {
         // 1.6 units short of the east edge: inside the band the server takes jumps from, and still on screen.
@@ -304,7 +317,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Assert.Equal(voyage.HollowBeforeFights, Store.Items(Name, "ammoItems", "ammo_hollow"));
     }
 
-    [JourneyFact(Skip = "needs firsthour: the logout dialog's Close goes back to the login screen instead of quitting")]
+    [JourneyFact(Skip = "needs firsthour: the logout dialog's Close goes back to the login screen instead of quitting the game")]
     public void TheLogoutDialogsCloseGoesBackToTheLoginScreen()
     {
         var close = Client.WaitFor("the Close button", s => s.Button("Close") != null).Button("Close")!;

@@ -27,32 +27,25 @@ static class LoginScreen
 
     /// <summary>
     /// Presses "Log in" and waits until the ship is in the world. Right after registering the
-    /// form asks to wait a moment before the next attempt ("Please wait 2s..."): the player
-    /// presses again once it has passed.
+    /// form asks to wait a moment before the next attempt ("Please wait 2s..."): while the form
+    /// stays up with its button free (no attempt in flight) the player presses again.
     /// </summary>
     public static Snapshot SignIn(GameClient client)
     {
-        client.Click("LoginForm/LoginButton");
         var end = DateTime.UtcNow + TimeSpan.FromSeconds(150);
-        DateTime? waitingSince = null;
-        while (DateTime.UtcNow < end)
+        for (int press = 0; press < 5 && DateTime.UtcNow < end; press++)
         {
-            var look = client.Look();
-            if (look is { InWorld: true, Loading: false, Ship: not null }) return look;
-            if (look != null && Waiting(look))
+            client.Click("LoginForm/LoginButton");
+            var pressedAt = DateTime.UtcNow;
+            while (DateTime.UtcNow < end)
             {
-                waitingSince ??= DateTime.UtcNow;
-                if (DateTime.UtcNow - waitingSince > TimeSpan.FromSeconds(3))
-                {
-                    client.Click("LoginForm/LoginButton");
-                    waitingSince = null;
-                }
+                var look = client.Look();
+                if (look is { InWorld: true, Loading: false, Ship: not null }) return look;
+                bool idle = look != null && !look.Loading && !look.InWorld && look.Find("LoginForm/LoginButton") is { Hit: true, Interactable: true };
+                if (idle && DateTime.UtcNow - pressedAt > TimeSpan.FromSeconds(4)) break;
+                Thread.Sleep(200);
             }
-            else waitingSince = null;
-            Thread.Sleep(200);
         }
         return client.WaitFor("the world", s => s.InWorld && s.Ship != null && !s.Loading, TimeSpan.FromSeconds(1));
     }
-
-    static bool Waiting(Snapshot s) => s.Find("LoginCard/StatusText")?.Text?.StartsWith("Please wait", StringComparison.Ordinal) == true && s.Find("LoginForm/LoginButton") is { Hit: true };
 }
