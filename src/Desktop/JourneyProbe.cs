@@ -12,7 +12,7 @@ namespace Tidewake.Desktop;
 /// (JSON, replaced whole) holds the screen size, the language, whether the world is entered, the
 /// camera's view, the local ship (with its selected and attacked NPC and its ammunition), every
 /// shown widget on the canvases (path, screen rectangle in pixels from the top-left, text or
-/// picture, whether a press at its centre reaches it), and the ships on the local ship's map.
+/// picture, whether a press at its centre reaches it), and the NPC ships on the local ship's map.
 /// It never touches input.
 /// </summary>
 internal sealed class JourneyProbe : Component
@@ -95,9 +95,6 @@ internal sealed class JourneyProbe : Component
         json.WriteEndArray();
         json.WriteStartArray("npcs");
         if (camera != null) WriteNpcs(json, camera, map);
-        json.WriteEndArray();
-        json.WriteStartArray("players");
-        if (camera != null) WritePlayers(json, camera, player);
         json.WriteEndArray();
         json.WriteEndObject();
     }
@@ -184,21 +181,6 @@ internal sealed class JourneyProbe : Component
             json.WriteBoolean("alive", npc.IsAlive);
             WritePoint(json, "world", npc.Transform.Position);
             WritePoint(json, "screen", camera.WorldToScreenPoint(npc.Transform.Position));
-            json.WriteEndObject();
-        }
-    }
-
-    static void WritePlayers(Utf8JsonWriter json, Camera camera, Tidewake.Net.Client.NetObject? local)
-    {
-        foreach (var health in GameObject.FindAll<PlayerHealth>())
-        {
-            var ship = health.GameObject;
-            if (!ship.ActiveInHierarchy || ship == local?.GameObject) continue;
-            string name = ship.Transform.Find(PlayerNameDisplay.NameContainerName)?.GameObject.GetComponentInChildren<TextLabel>()?.Text ?? "";
-            json.WriteStartObject();
-            json.WriteString("name", name);
-            WritePoint(json, "world", ship.Transform.Position);
-            WritePoint(json, "screen", camera.WorldToScreenPoint(ship.Transform.Position));
             json.WriteEndObject();
         }
     }

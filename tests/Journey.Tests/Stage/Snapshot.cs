@@ -72,10 +72,6 @@ sealed class Snapshot
             Npcs.Add(new ShipMark(n.GetProperty("id").GetUInt32(), n.GetProperty("name").GetString() ?? "", n.GetProperty("hp").GetInt32(),
                 n.GetProperty("alive").GetBoolean(), Pair(n.GetProperty("world")), Pair(n.GetProperty("screen"))));
         }
-        foreach (var p in root.GetProperty("players").EnumerateArray())
-        {
-            Players.Add(new ShipMark(0, p.GetProperty("name").GetString() ?? "", 0, true, Pair(p.GetProperty("world")), Pair(p.GetProperty("screen"))));
-        }
     }
 
     public long Frame { get; }
@@ -99,8 +95,6 @@ sealed class Snapshot
     public List<Widget> Widgets { get; } = [];
 
     public List<ShipMark> Npcs { get; } = [];
-
-    public List<ShipMark> Players { get; } = [];
 
     public static Snapshot Parse(string json)
     {
@@ -139,15 +133,10 @@ sealed class Snapshot
         return !Widgets.Exists(w => w.Kind is not ("text" or "image") && w.Contains(point));
     }
 
-    public IEnumerable<Widget> TextsUnder(string pathPart) => Widgets.Where(w => w.Kind == "text" && w.Under(pathPart));
 
     /// <summary>Where a sea point shows on the screen, by the camera's view.</summary>
     public Vector2 ScreenOf(Vector2 world) =>
         new(ScreenSize.X / 2 + (world.X - CameraCentre.X) * PixelsPerUnit, ScreenSize.Y / 2 - (world.Y - CameraCentre.Y) * PixelsPerUnit);
-
-    /// <summary>The sea point under a screen point.</summary>
-    public Vector2 WorldOf(Vector2 screen) =>
-        new(CameraCentre.X + (screen.X - ScreenSize.X / 2) / PixelsPerUnit, CameraCentre.Y - (screen.Y - ScreenSize.Y / 2) / PixelsPerUnit);
 
     static Vector2 Pair(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());
 }

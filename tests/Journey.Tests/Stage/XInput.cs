@@ -29,16 +29,6 @@ sealed class XInput(string display)
     /// <summary>Moves there and clicks in the same breath, for something that will not stay put (a ship under way).</summary>
     public void ClickNow(Vector2 at, int button = 1) => Run("mousemove", X(at), Y(at), "mousedown", Button(button), "mouseup", Button(button));
 
-    /// <summary>A press held over several frames before the release.</summary>
-    public void Hold(Vector2 at, TimeSpan held, int button = 1)
-    {
-        MoveTo(at);
-        Thread.Sleep(Settle);
-        Run("mousedown", Button(button));
-        Thread.Sleep(held);
-        Run("mouseup", Button(button));
-    }
-
     /// <summary>Presses at one point, moves to the other in steps the client sees one by one, and lets go there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 8)
     {
@@ -73,14 +63,6 @@ sealed class XInput(string display)
             args.Add(name);
         }
         Run([.. args]);
-    }
-
-    /// <summary>Mouse wheel notches: positive scrolls up (zooms in), negative down.</summary>
-    public void Wheel(Vector2 at, int notches)
-    {
-        MoveTo(at);
-        Thread.Sleep(Settle);
-        for (int i = 0; i < Math.Abs(notches); i++) Run("click", notches > 0 ? "4" : "5");
     }
 
     /// <summary>The windows the process with this id shows.</summary>
