@@ -18,24 +18,21 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     const int BoughtCount = 100;
 
     /// <summary>The game with --local on a display of its own, its data (and the server's store) in a fresh folder.</summary>
-    public sealed class Voyage : IDisposable
+    public sealed class Voyage : JourneyStage
     {
         public Voyage()
+            : base(nameof(FirstVoyageJourney))
         {
-            if (Tools.Missing != null) return;
-            Results = Path.Combine(Repository.Results, nameof(FirstVoyageJourney));
-            if (Directory.Exists(Results)) Directory.Delete(Results, recursive: true);
-            Data = Path.Combine(Path.GetTempPath(), "tidewake-journey-" + Guid.NewGuid().ToString("N"));
-            Display = new VirtualDisplay();
-            Client = GameClient.Start("captain", Display, Data, Results, "--local");
+            if (!CanPlay) return;
+            Data = Folder("voyage");
+            Display = Own(new VirtualDisplay());
+            Client = Own(GameClient.Start("captain", Display, Data, Results, "--local"));
             Store = new ServerStore(Client.LocalServerFolder);
         }
 
         internal Captain Captain { get; } = new("Journey_Kestrel", "tide and gale");
 
-        public string Results { get; } = "";
-
-        public string Data { get; } = "";
+        internal string Data { get; } = "";
 
         internal VirtualDisplay? Display { get; }
 
@@ -51,13 +48,6 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
 
         /// <summary>The map the ship was on when it logged out.</summary>
         public string MapAtLogout { get; set; } = "";
-
-        public void Dispose()
-        {
-            Client?.Dispose();
-            Display?.Dispose();
-            if (Data.Length > 0 && Directory.Exists(Data)) Directory.Delete(Data, recursive: true);
-        }
     }
 
     GameClient Client => voyage.Client!;
@@ -205,14 +195,20 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     [JourneyFact]
     public void TakeTheQuartermastersQuest()
     {
-        OpenQuartermaster();
-        Client.ClickFor("the quest's entry", QuestEntry, "the accept button", s => s.Button("Accept quest") != null);
-        var accept = Client.WaitForWidget("the accept button", s => s.Button("Accept quest"));
-        Client.Shot("quest offered");
-        Client.Input.Click(accept.Centre);
+        PressOnTheQuest("Accept quest", "quest offered");
         Client.WaitForLine(Name + " took quest " + QuestId);
         WaitForStore("the quest stored as under way", () => Store.QuestState(Name, QuestId) == 1);
         CloseQuestWindow();
+    }
+
+    /// <summary>Opens the quartermaster's window on the quest and presses one of its buttons once (the server answers it).</summary>
+    void PressOnTheQuest(string button, string shot)
+    {
+        OpenQuartermaster();
+        Client.ClickFor("the quest's entry", QuestEntry, "the " + button + " button", s => s.Button(button) != null);
+        var pressed = Client.WaitForWidget("the " + button + " button", s => s.Button(button));
+        Client.Shot(shot);
+        Client.Input.Click(pressed.Centre);
     }
 
     void OpenQuartermaster() =>
@@ -246,11 +242,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         long gold = Store.Gold(Name);
         var giver = Client.WaitFor("the quartermaster", s => s.Find("QuestGiver 1-1 quartermaster") != null).Get("QuestGiver 1-1 quartermaster");
         if (!giver.Hit || Vector2.Distance(Client.Look()!.Ship!.World, QuartermasterAt) > 4.5f) Seafaring.SailTo(Client, QuartermasterAt + new Vector2(0, 2.2f));
-        OpenQuartermaster();
-        Client.ClickFor("the quest's entry", QuestEntry, "the reward button", s => s.Button("Redeem reward") != null);
-        var redeem = Client.WaitForWidget("the reward button", s => s.Button("Redeem reward"));
-        Client.Shot("quest done");
-        Client.Input.Click(redeem.Centre);
+        PressOnTheQuest("Redeem reward", "quest done");
         Client.WaitForLine(Name + " claimed quest " + QuestId);
         WaitForStore("the quest stored as finished", () => Store.QuestState(Name, QuestId) == 3);
         WaitForStore("the reward's 5,000 gold in the wallet", () => Store.Gold(Name) >= gold + 5000);
@@ -331,8 +323,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         // The window is closed as a player closes it, and the game started again on the same data.
         Client.Stop();
-        Client.Dispose();
-        voyage.Client = GameClient.Start("captain-again", voyage.Display!, voyage.Data, voyage.Results, "--local");
+        voyage.Client = voyage.Own(GameClient.Start("captain-again", voyage.Display!, voyage.Data, voyage.Results, "--local"));
         Client.ClickFor("SavedLoginList/Content/SavedLogin_" + Name, "the remembered login in the form",
             s => s.Find("LoginForm/Username")?.Value == Name && s.Find("LoginForm/Password")?.Value is { Length: > 0 });
         Client.Shot("remembered login");

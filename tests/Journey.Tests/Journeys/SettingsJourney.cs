@@ -14,32 +14,22 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
     const string AttackKey = "PanelControls/KeyBtn_attack";
 
     /// <summary>The game (with --local, though no one signs in) on a display of its own, its settings in a fresh folder.</summary>
-    public sealed class Desk : IDisposable
+    public sealed class Desk : JourneyStage
     {
         public Desk()
+            : base(nameof(SettingsJourney))
         {
-            if (Tools.Missing != null) return;
-            Results = Path.Combine(Repository.Results, nameof(SettingsJourney));
-            if (Directory.Exists(Results)) Directory.Delete(Results, recursive: true);
-            Data = Path.Combine(Path.GetTempPath(), "tidewake-journey-settings-" + Guid.NewGuid().ToString("N"));
-            Display = new VirtualDisplay();
-            Client = GameClient.Start("settings", Display, Data, Results, "--local");
+            if (!CanPlay) return;
+            Data = Folder("settings");
+            Display = Own(new VirtualDisplay());
+            Client = Own(GameClient.Start("settings", Display, Data, Results, "--local"));
         }
-
-        internal string Results { get; } = "";
 
         internal string Data { get; } = "";
 
         internal VirtualDisplay? Display { get; }
 
         internal GameClient? Client { get; set; }
-
-        public void Dispose()
-        {
-            Client?.Dispose();
-            Display?.Dispose();
-            if (Data.Length > 0 && Directory.Exists(Data)) Directory.Delete(Data, recursive: true);
-        }
     }
 
     GameClient Client => desk.Client!;
@@ -69,8 +59,7 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
     public void FindThemAgainAfterARestart()
     {
         Client.Stop();
-        Client.Dispose();
-        desk.Client = GameClient.Start("settings-again", desk.Display!, desk.Data, desk.Results, "--local");
+        desk.Client = desk.Own(GameClient.Start("settings-again", desk.Display!, desk.Data, desk.Results, "--local"));
         OpenSettings();
         Assert.False(Client.Look()!.Get(FogSwitch).On, "the fog is still off");
         Client.ClickFor("SettingsPanel/TabControls", "the attack key still K", s => s.Find(AttackKey + "/Text")?.Text == "K");

@@ -14,21 +14,16 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     const string GuildTag = "TDW";
 
     /// <summary>The server (the built Tidewake.LocalServer) and the two games connected to it.</summary>
-    public sealed class Harbour : IDisposable
+    public sealed class Harbour : JourneyStage
     {
-        readonly List<string> folders = [];
-
         public Harbour()
+            : base(nameof(TwoCaptainsJourney))
         {
-            if (Tools.Missing != null) return;
-            string results = Path.Combine(Repository.Results, nameof(TwoCaptainsJourney));
-            if (Directory.Exists(results)) Directory.Delete(results, recursive: true);
-            Server = GameServer.Start(Folder("server"), results);
+            if (!CanPlay) return;
+            Server = Own(GameServer.Start(Folder("server"), Results));
             Store = new ServerStore(Server.DataFolder);
-            AveryDisplay = new VirtualDisplay();
-            BonnyDisplay = new VirtualDisplay();
-            Avery = GameClient.Start("avery", AveryDisplay, Folder("avery"), results, "--server", Server.Address);
-            Bonny = GameClient.Start("bonny", BonnyDisplay, Folder("bonny"), results, "--server", Server.Address);
+            Avery = Own(GameClient.Start("avery", Own(new VirtualDisplay()), Folder("avery"), Results, "--server", Server.Address));
+            Bonny = Own(GameClient.Start("bonny", Own(new VirtualDisplay()), Folder("bonny"), Results, "--server", Server.Address));
         }
 
         internal Captain AveryCaptain { get; } = new("Journey_Avery", "salt and tar");
@@ -39,32 +34,9 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
 
         internal ServerStore? Store { get; }
 
-        internal VirtualDisplay? AveryDisplay { get; }
-
-        internal VirtualDisplay? BonnyDisplay { get; }
-
         internal GameClient? Avery { get; }
 
         internal GameClient? Bonny { get; }
-
-        string Folder(string name)
-        {
-            string path = Path.Combine(Path.GetTempPath(), "tidewake-journey-" + name + "-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(path);
-            folders.Add(path);
-            return path;
-        }
-
-        public void Dispose()
-        {
-            Avery?.Dispose();
-            Bonny?.Dispose();
-            Server?.Stop();
-            Server?.Dispose();
-            AveryDisplay?.Dispose();
-            BonnyDisplay?.Dispose();
-            foreach (var folder in folders) Directory.Delete(folder, recursive: true);
-        }
     }
 
     GameClient Avery => harbour.Avery!;

@@ -10,6 +10,7 @@ abstract class ChildProcess : IDisposable
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     readonly List<string> lines = [];
+    bool disposed;
     readonly StreamWriter log;
     protected readonly Process Child;
 
@@ -119,8 +120,10 @@ abstract class ChildProcess : IDisposable
         return false;
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         try
         {
             if (Running)
