@@ -2,10 +2,18 @@ using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Bench;
+using Tidewake.LocalServer.Bench.Scale;
 
-// A measured run, not a BenchmarkDotNet one: each login costs a real password hash and counts
-// against the server's own limits, so it is timed a few times inside one scenario.
-const string Usage = "usage: LocalServer.Bench [--sources N] [--decoys N] [--logins N]";
+// Measured runs, not BenchmarkDotNet ones: each login costs a real password hash and counts
+// against the server's own limits, so it is timed a few times inside one scenario; "scale" runs
+// the server with hundreds of sailing captains instead (ScaleProgram).
+const string Usage = "usage: LocalServer.Bench [--sources N] [--decoys N] [--logins N] | LocalServer.Bench scale [--counts N,N] [--scenarios S,S] [--warmup S] [--window S]";
+
+if (args.Length > 0 && args[0] == ScaleProgram.Mode)
+{
+    Log.ConsoleOutput = false;
+    return ScaleProgram.Run(args[1..]);
+}
 
 int sources = 300, decoys = 20, logins = 4;
 for (int i = 0; i < args.Length; i++)

@@ -5,9 +5,17 @@ using Tidewake.Net.Kcp;
 
 namespace Tidewake.Net.Bench;
 
-/// <summary>A client and a server on loopback, pumped from the calling thread, counting what each end received.</summary>
+/// <summary>
+/// A client and a server on loopback, pumped from the calling thread in one order for both
+/// libraries: the client sends, the server receives and answers, the server sends, the client
+/// receives; so an echo comes back within the frame that sent its message. Both MTUs are 1,200
+/// bytes (ours), and neither window holds a frame's messages back: LiteNetLib's reliable channel
+/// sends a frame of 1,000 in one update, and so does ours with the game's windows of 4,096 segments.
+/// </summary>
 abstract class LoopbackPair : IDisposable
 {
+    public const int Mtu = 1200;
+
     public int Received { get; protected set; }
 
     public int Echoes { get; protected set; }
@@ -57,20 +65,22 @@ abstract class LoopbackPair : IDisposable
 /// <summary>Our KCP client and server on loopback, pumped from the calling thread; the server echoes what it is asked to.</summary>
 sealed class KcpPair : LoopbackPair
 {
+    static readonly KcpConfig Config = new() { Mtu = Mtu };
+
     readonly KcpServerTransport server;
     readonly KcpClientTransport client;
 
     public KcpPair(Func<int, bool> echo)
     {
         var clock = new SystemClock();
-        server = new KcpServerTransport(new KcpConfig(), clock);
+        server = new KcpServerTransport(Config, clock);
         server.Start(IPAddress.Loopback, 0);
         server.DataReceived += (id, data, _) =>
         {
             Received++;
             if (echo(data.Count)) server.Send(id, data, 0);
         };
-        client = new KcpClientTransport(new KcpConfig(), clock);
+        client = new KcpClientTransport(Config, clock);
         client.DataReceived += (_, _) => Echoes++;
         client.Connect("127.0.0.1", (ushort)server.Port);
         Pump(() => client.IsConnected && server.ConnectionCount == 1);
@@ -94,7 +104,7 @@ sealed class KcpPair : LoopbackPair
     }
 }
 
-/// <summary>LiteNetLib's client and server on loopback in manual mode: received, updated and polled from the calling thread, as ours.</summary>
+/// <summary>LiteNetLib's client and server on loopback in manual mode: polled (received) and updated (sent) from the calling thread, as ours.</summary>
 sealed class LitePair : LoopbackPair
 {
     readonly NetManager server;
@@ -113,7 +123,7 @@ sealed class LitePair : LoopbackPair
             if (echo(reader.AvailableBytes)) p.Send(reader.GetRemainingBytesSegment(), DeliveryMethod.ReliableOrdered);
             reader.Recycle();
         };
-        server = new NetManager(serverListener);
+        server = new NetManager(serverListener) { MtuOverride = Mtu };
         server.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
         var clientListener = new EventBasedNetListener();
         clientListener.NetworkReceiveEvent += (_, reader, _, _) =>
@@ -121,7 +131,7 @@ sealed class LitePair : LoopbackPair
             Echoes++;
             reader.Recycle();
         };
-        client = new NetManager(clientListener);
+        client = new NetManager(clientListener) { MtuOverride = Mtu };
         client.StartInManualMode(0);
         peer = client.Connect("127.0.0.1", server.LocalPort, "bench")!;
         Pump(() => peer.ConnectionState == ConnectionState.Connected);
@@ -129,15 +139,16 @@ sealed class LitePair : LoopbackPair
 
     public override void Send(byte[] data) => peer.Send(data, DeliveryMethod.ReliableOrdered);
 
+    /// <summary>One frame of each end in the order of ours: the client's sends go out, the server reads, answers and sends, the client reads.</summary>
     public override void Tick()
     {
         double now = clock.Elapsed.TotalMilliseconds;
         float elapsed = (float)(now - lastMs);
         lastMs = now;
         client.ManualUpdate(elapsed);
-        client.PollEvents();
-        server.ManualUpdate(elapsed);
         server.PollEvents();
+        server.ManualUpdate(elapsed);
+        client.PollEvents();
     }
 
     public override void Dispose()

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Wire;
@@ -73,8 +74,8 @@ public class RouteCodecBenchmarks
             ServerPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]), BinaryPrimitives.ReadSingleLittleEndian(s[56..])),
             Count = BinaryPrimitives.ReadInt32LittleEndian(s[60..]),
         };
-        var cells = s[64..];
-        for (int i = 0; i < r.Count; i++) handCells[i] = BinaryPrimitives.ReadInt32LittleEndian(cells[(i * 4)..]);
+        // The cells in one block, as the registry's reader takes them.
+        MemoryMarshal.Cast<byte, int>(s.Slice(64, r.Count * 4)).CopyTo(handCells);
         return r.Count + handCells[r.Count - 1];
     }
 

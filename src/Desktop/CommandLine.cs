@@ -26,6 +26,8 @@ internal sealed record CommandLine
           --open-ammo                 once in the world, open the ammunition picker
           --zoom SIZE                 once in the world, set the camera zoom (its view height in sea units, 3 to 11.5)
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
+          --ship-talk TEXT            once in the world, type TEXT into the chat and press the ship-talk button
+          --chat-idle                 fade the chat when idle (the setting, for this run only)
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
           --phone                     the phone layout: touch shortcut buttons over the sea (window 1600x720 unless --window)
@@ -57,6 +59,13 @@ internal sealed record CommandLine
           --auction-bid AMOUNT        with --open-auction: bid AMOUNT on the tab's first lot
           --open-quests GIVER         once in the world, open this quest giver's window (quartermaster, old_salt) on its first quest
           --accept-quest ID           with --open-quests: accept this quest from the window, as its button would
+          --quest-preview LOOK        open the quest-giver window on its fixed preview (quest, trial), no server needed
+          --open-tracker              once in the world, open the quest tracker, as its HUD button would
+          --tracker-test WORDS        with --open-tracker: run the tracker design's test command "gorev WORDS"
+                                      (such as "ornek 4" for four sample cards, "boy 420 300" for a test size)
+          --tracker-layout WORD       the quest tracker's design: "a" (cards, the default) or "old"
+          --exam-ready                with --local: the level-1 exam can be taken at once (its quests done, its
+                                      experience there), as in --open-quests old_salt --accept-quest l1_trial
           --open-halloffame FILTER    once in the world, open the hall of fame on this filter (0-7; 8 opens the Your rank tab)
           --open-battlepoints         once in the world, open the battle points window
           --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
@@ -110,6 +119,12 @@ internal sealed record CommandLine
 
     /// <summary>With --local: scripted sailors chat a moment after entering.</summary>
     public bool ChatDemo { get; init; }
+
+    /// <summary>Once in the world, say this above the ship with the ship-talk button.</summary>
+    public string? ShipTalk { get; init; }
+
+    /// <summary>Fade the chat when idle for this run, without storing the setting.</summary>
+    public bool ChatIdle { get; init; }
 
     /// <summary>With --local: account names that moderate the chat.</summary>
     public IReadOnlyList<string> Moderators { get; init; } = [];
@@ -187,6 +202,18 @@ internal sealed record CommandLine
 
     /// <summary>With <see cref="OpenQuests"/>: accept this quest (by id) from the window.</summary>
     public string? AcceptQuest { get; init; }
+
+    /// <summary>Open the quest-giver window on its fixed preview: "quest" or "trial".</summary>
+    public string? QuestPreview { get; init; }
+
+    /// <summary>Once in the world, open the quest tracker.</summary>
+    public bool OpenTracker { get; init; }
+
+    /// <summary>With <see cref="OpenTracker"/>: the words of the tracker design's test command after "gorev".</summary>
+    public string? TrackerTest { get; init; }
+
+    /// <summary>The quest tracker's design: "a" (cards) or an older-look word.</summary>
+    public string? TrackerLayout { get; init; }
     /// <summary>Once in the world, show the death screen or one of the other weapons at work: sunk, repair, hunt, rocket.</summary>
     public string? SurvivalDemo { get; init; }
     /// <summary>Open the shop's bid market page; <see cref="BidOn"/> optionally places a bid ("id:gold").</summary>
@@ -209,6 +236,8 @@ internal sealed record CommandLine
 
     /// <summary>With --local: a damaged server database is set aside on purpose instead of refusing to start.</summary>
     public bool ResetDamagedStore { get; init; }
+    /// <summary>With --local: the level-1 exam can be taken at once (its quests done, its experience there).</summary>
+    public bool ExamReady { get; init; }
 
     /// <summary>The harbour keeper whose window the run opens: the deck captain, the Legacy pirate or Corvane.</summary>
     public string? OpenKeeper { get; init; }
@@ -233,6 +262,11 @@ internal sealed record CommandLine
                 case "--attack-nearest": c = c with { AttackNearest = true }; break;
                 case "--demo-notices": c = c with { DemoNotices = true }; break;
                 case "--chat-demo": c = c with { ChatDemo = true }; break;
+                case "--chat-idle": c = c with { ChatIdle = true }; break;
+                case "--ship-talk" when value != null:
+                    c = c with { ShipTalk = value };
+                    i++;
+                    break;
                 case "--pearl-event": c = c with { PearlEvent = true }; break;
                 case "--world-event" when value != null:
                     if (Array.IndexOf(Tidewake.LocalServer.Events.EventDemo.Kinds, value) < 0) throw new ArgumentException("--world-event takes volcano, tropical, halloween or candle, not " + value);
@@ -240,6 +274,7 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--reset-damaged-store": c = c with { ResetDamagedStore = true }; break;
+                case "--exam-ready": c = c with { ExamReady = true }; break;
                 case "--logout": c = c with { Logout = true }; break;
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--open-settings": c = c with { OpenSettings = true }; break;
@@ -259,6 +294,19 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--open-battlepoints": c = c with { OpenBattlePoints = true }; break;
+                case "--open-tracker": c = c with { OpenTracker = true }; break;
+                case "--quest-preview" when value is "quest" or "trial":
+                    c = c with { QuestPreview = value };
+                    i++;
+                    break;
+                case "--tracker-test" when value != null:
+                    c = c with { TrackerTest = value };
+                    i++;
+                    break;
+                case "--tracker-layout" when value != null:
+                    c = c with { TrackerLayout = value };
+                    i++;
+                    break;
                 case "--open-halloffame" when value != null:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int filter) || filter > 8)
                         throw new ArgumentException("--open-halloffame takes a filter 0 to 7, or 8 for the Your rank tab, not " + value);
@@ -403,8 +451,10 @@ internal sealed record CommandLine
         if (c.PearlEvent && !c.Local) throw new ArgumentException("--pearl-event needs --local");
         if (c.WorldEvent != null && !c.Local) throw new ArgumentException("--world-event needs --local");
         if (c.ResetDamagedStore && !c.Local) throw new ArgumentException("--reset-damaged-store needs --local");
+        if (c.ExamReady && !c.Local) throw new ArgumentException("--exam-ready needs --local");
         if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
         if (c.AcceptQuest != null && c.OpenQuests == null) throw new ArgumentException("--accept-quest needs --open-quests");
+        if (c.TrackerTest != null && !c.OpenTracker) throw new ArgumentException("--tracker-test needs --open-tracker");
         if (c.DropAfter > 0 && !c.Local) throw new ArgumentException("--drop-after needs --local");
         if (c.Phone && c.WindowWidth == 0 && !c.FullScreen) c = c with { WindowWidth = 1600, WindowHeight = 720 };
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };

@@ -86,6 +86,7 @@ var localOptions = new LocalServerOptions
     ResetDamagedStores = cli.ResetDamagedStore,
     // The guild tabs' pictures found a guild, whose fee is more than a new captain's gold.
     NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 } : null,
+    ExamReady = cli.ExamReady,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },
@@ -145,10 +146,15 @@ if (cli.AttackNearest) ScriptedAttack.Attach();
 if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup);
 if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid);
 if (cli.OpenQuests != null) ScriptedQuests.Attach(cli.OpenQuests, cli.AcceptQuest);
+if (cli.OpenTracker) ScriptedQuestTracker.Attach(cli.TrackerTest);
+if (cli.QuestPreview != null) ScriptedQuestPreview.Attach(cli.QuestPreview);
+if (cli.TrackerLayout != null) QorNative.P21Gorev.GorevTakipA.Layout = cli.TrackerLayout;
 if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo);
 if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints);
 if (cli.SurvivalDemo is { } survival and not "sunk") ScriptedSurvival.Attach(survival);
 if (cli.Zoom is { } zoomSize) ScriptedZoom.Attach(zoomSize);
+if (cli.ShipTalk is { } shipTalk) ScriptedShipTalk.Attach(shipTalk);
+if (cli.ChatIdle) ScriptedChatIdle.Attach();
 if (cli.JourneyLog != null) JourneyProbe.Attach(cli.JourneyLog);
 
 if (host == null)

@@ -64,6 +64,16 @@ public sealed class BridgeDesk(NetServer server)
         }
     }
 
+    /// <summary>Whether a command is the quest-abandon carrier bringing exactly that op code; anything else is left unread for the next desk.</summary>
+    public static bool IsOpCode(int componentIndex, ushort hash, NetworkReader args, int code)
+    {
+        if (componentIndex != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
+        int start = args.Position;
+        if (args.ReadVarInt() == code) return true;
+        args.Position = start;
+        return false;
+    }
+
     /// <summary>A command on a player object: quest abandons and op codes, voucher codes and raw commands.</summary>
     public void OnCommand(int componentIndex, ushort hash, NetworkReader args, ServerConnection sender)
     {
@@ -72,7 +82,7 @@ public sealed class BridgeDesk(NetServer server)
             int code = args.ReadVarInt();
             if (code >= 0)
             {
-                Log.Info(Tag + sender + " abandons quest " + code);
+                Log.Debug(Tag + sender + " abandons quest " + code);
                 return;
             }
             Record(opCodes, code);

@@ -12,7 +12,8 @@ namespace Tidewake.LocalServer;
 
 /// <summary>
 /// The loopback stand-in for the game server. Either pumped by its owner (<see cref="Tick"/>, as
-/// tests do) or run on a thread of its own (<see cref="StartThread"/>). Uses no runtime services.
+/// tests do) or run on a thread of its own (<see cref="StartThread"/>) at the fixed
+/// <see cref="LocalServerOptions.TickRate"/>. Uses no runtime services.
 /// The sea keeps its accounts and everything they own in one database under
 /// <see cref="LocalServerOptions.DataPath"/>, open until the server stops.
 /// </summary>
@@ -21,10 +22,12 @@ public sealed class LocalGameServer : IDisposable
     const string Tag = "[LocalServer] ";
 
     readonly LocalServerOptions options;
+    readonly IClock clock;
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
     readonly ChatDemo? chatDemo;
     readonly Combat.SurvivalDemo? survivalDemo;
+    readonly ManualResetEventSlim wake = new();
     Thread? thread;
     volatile bool stopping;
     bool stopped;
@@ -33,7 +36,7 @@ public sealed class LocalGameServer : IDisposable
     {
         GameSerializers.EnsureRegistered();
         this.options = options;
-        clock ??= new SystemClock();
+        this.clock = clock ??= new SystemClock();
         transport = new KcpServerTransport(new KcpConfig(), clock) { TestDelaySeconds = options.TestDelayMilliseconds / 1000.0 };
         Server = new NetServer(transport, clock);
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
@@ -44,7 +47,7 @@ public sealed class LocalGameServer : IDisposable
             if (options.NewCaptainWallet is { } wallet) accounts.NewCaptainWallet = wallet;
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
-            Chat = new ChatDesk(Server, Sea, options.ChatModerators);
+            Chat = new ChatDesk(Server, Sea, options.ChatModerators) { MinLevel = options.ChatMinLevel };
             Market = new Market.MarketDesk(Server, Sea, accounts);
             Ships = new Ship.ShipDesk(Server, Sea, accounts);
             BidMarket = new Market.BidMarketDesk(Server, Sea, accounts);
@@ -53,7 +56,7 @@ public sealed class LocalGameServer : IDisposable
             Decks = new Deck.DeckDesk(Server, Trades);
             Legacy = new Harbour.LegacyMarketDesk(Server, Trades);
             Corvane = new Harbour.CorvaneMarketDesk(Server, Trades);
-            if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Server, Sea, keeper);
+            if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Sea, keeper);
             new NameChangeDesk(Sea);
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionImageServer();
@@ -63,9 +66,12 @@ public sealed class LocalGameServer : IDisposable
             if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
             Quests.Listen(Sea.Collectibles);
+            Chat.ExamTime = Quests.SetExamTimeLeft;
+            Quests.ExamReady = options.ExamReady;
             var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
-            Groups = new GroupsDesk(Server, Sea);
+            Groups = new GroupsDesk(Server, Sea, Chat);
+            new FleetAnnouncements(Server, Sea, guildStore, Chat);
             Sea.GuildTagOf = id => guildStore.MembershipOf(id) is { } membership ? guildStore.Guild(membership.GuildId)?.Tag ?? "" : "";
             Sea.Admins = options.ChatModerators;
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
@@ -145,6 +151,9 @@ public sealed class LocalGameServer : IDisposable
 
     public int Port => transport.Port;
 
+    /// <summary>Raised on the server's own thread after each of its steps with the step's seconds: how busy the server is.</summary>
+    public event Action<double>? Stepped;
+
     /// <summary>The server's data folder when none is given: "LocalServer" under the game's data folder.</summary>
     public static string DefaultDataPath() => Path.Combine(Application.DefaultDataPath(), "LocalServer");
 
@@ -174,7 +183,7 @@ public sealed class LocalGameServer : IDisposable
         Server.Tick();
     }
 
-    /// <summary>Starts listening and steps the server on a background thread until <see cref="Stop"/>.</summary>
+    /// <summary>Starts listening and steps the server on a background thread, at the fixed tick rate, until <see cref="Stop"/>.</summary>
     public void StartThread()
     {
         Start();
@@ -182,20 +191,27 @@ public sealed class LocalGameServer : IDisposable
         thread.Start();
     }
 
+    // Datagrams wait in the socket for the next step: the world moves on the clock, not on what arrives.
     void Loop()
     {
+        var schedule = new TickSchedule(1.0 / options.TickRate);
         while (!stopping)
         {
+            if (!schedule.TryBegin(clock.Now))
+            {
+                wake.Wait((int)Math.Ceiling(schedule.SecondsToNext(clock.Now) * 1000));
+                continue;
+            }
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             try
             {
                 Tick();
+                Stepped?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds);
             }
             catch (Exception e)
             {
                 Log.Exception(Tag + "step threw ", e);
             }
-            // Wakes for the next datagram at once, and at least every millisecond for timers.
-            transport.WaitForData(1000);
         }
     }
 
@@ -213,6 +229,7 @@ public sealed class LocalGameServer : IDisposable
         if (stopped) return;
         stopped = true;
         stopping = true;
+        wake.Set();
         thread?.Join();
         thread = null;
         int saved = 0;
@@ -222,6 +239,7 @@ public sealed class LocalGameServer : IDisposable
         Sea?.Logins.Dispose();
         accounts?.Dispose();
         AuctionImages?.Dispose();
+        wake.Dispose();
         Log.Info(Tag + "stopped; " + saved + (saved == 1 ? " captain" : " captains") + " saved");
     }
 

@@ -10,6 +10,9 @@ public sealed record LocalServerOptions
     /// <summary>0 lets the system pick a free port.</summary>
     public int Port { get; init; }
 
+    /// <summary>Steps a second of the server's own thread: the send rate the game's timings assume.</summary>
+    public int TickRate { get; init; } = 60;
+
     /// <summary>Spawn the scripted test buoy for each player who asks for an object.</summary>
     public bool TestWorld { get; init; } = true;
 
@@ -31,6 +34,9 @@ public sealed record LocalServerOptions
     /// <summary>Account names whose lines show as the admin's and who may delete lines and clear the chat.</summary>
     public IReadOnlyList<string> ChatModerators { get; init; } = [];
 
+    /// <summary>The lowest player level that may speak on the Global channel (moderators always may).</summary>
+    public int ChatMinLevel { get; init; } = Chat.ChatRules.MinLevelToChat;
+
     /// <summary>Test switch: milliseconds every message is held back in each direction, as over a slow network; 0 holds nothing.</summary>
     public int TestDelayMilliseconds { get; init; }
 
@@ -51,6 +57,9 @@ public sealed record LocalServerOptions
 
     /// <summary>Test switch: each ship that enters the world is moored beside the harbour keeper of this name (null: none).</summary>
     public string? MoorAtKeeper { get; init; }
+
+    /// <summary>Test switch: each captain who logs in below level 2 has the level-1 quests done and the trial's experience (not stored), so the level-1 exam can be taken.</summary>
+    public bool ExamReady { get; init; }
 
     /// <summary>Test switch: the token store's pearl event window runs from the server's start (moved to today and the current hour).</summary>
     public bool PearlEventNow { get; init; }

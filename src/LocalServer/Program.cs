@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 
-const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "]";
+const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "] [--debug-log]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
@@ -33,6 +33,10 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--chat-demo")
     {
         chatDemo = true;
+    }
+    else if (args[i] == "--debug-log")
+    {
+        Log.DebugEnabled = true;
     }
     else if (args[i] == SqliteFile.ResetFlag)
     {

@@ -23,10 +23,11 @@ namespace Tidewake.LocalServer;
 /// The local server's sea: the maps of the packaged sea file, the sea chests and glitter of the
 /// world's events file, the login desk, and for each player who logs in the loading steps, its ship with the
 /// market, quest, inventory, health, mover, sail and map components (the inventory from the account
-/// store; every client in the world sees every ship and its routes), the admiral counters of the
-/// maps as the NPC kills stand, and bridge texts down the announcement carrier. The inventory is saved after
+/// store; a client is sent the ships, NPCs and animals on its map within its interest range, with
+/// their routes), the admiral counters of the maps as the NPC kills stand, and bridge texts down
+/// the announcement carrier. The inventory is saved after
 /// each inventory command, when the player leaves and when the server stops. A resync request is
-/// answered with the full state of every object. Runs on the server's thread.
+/// answered with the full state of every object the client is sent. Runs on the server's thread.
 /// </summary>
 public sealed class SeaWorld
 {
@@ -44,6 +45,7 @@ public sealed class SeaWorld
     readonly NetServer server;
     readonly AccountStore store;
     readonly RoutePlanner planner = new();
+    readonly HeartbeatBudget heartbeats = new();
     readonly NetworkWriter stateWriter = new();
     readonly Dictionary<ServerConnection, SeaPlayer> players = [];
     readonly List<SeaPlayer> entering = [];
@@ -184,6 +186,7 @@ public sealed class SeaWorld
             if (Advance(entering[i], now)) entering.RemoveAt(i);
         }
         planner.BeginStep();
+        heartbeats.BeginStep();
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
@@ -236,7 +239,7 @@ public sealed class SeaWorld
         {
             if (other.Mover != null && other.Mover.Map.Id == map.Id) ships.Add(other.Mover.Position);
         }
-        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, at, ships));
+        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, at, ships), heartbeats);
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix, TestCaptains.For(account.Username).ProtectionOver);
         Respawns.Join(player);
@@ -317,7 +320,7 @@ public sealed class SeaWorld
         player.Health.SetShipHp(EliteClassTable.StatRow(player.Elite.equippedElite.Value).TotalHp);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
             player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons),
-            owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0));
+            owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0), mapId: player.MapZone.currentMapId.Value);
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
         mover.Attach(server, ship, PlayerObjectLayout.ShipRouteMove_Mirror);
@@ -330,12 +333,22 @@ public sealed class SeaWorld
             if (Harpoons.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
-            else if (!CommandDesks.Exists(desk => desk(player, index, hash, args, sender))) Bridge.OnCommand(index, hash, args, sender);
+            else if (!ByCommandDesk(player, index, hash, args, sender)) Bridge.OnCommand(index, hash, args, sender);
         };
         player.Ship = ship;
         MapPlayers.PlayerEnteredMap(player.MapZone.currentMapId.Value, ship);
         Jumps.Join(player);
         Log.Info(Tag + "ship " + ship.NetId + " of " + player.Account.Username + " for " + c);
+    }
+
+    // A loop, not a lambda over the command's arguments: that would be allocated for every command.
+    bool ByCommandDesk(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
+    {
+        foreach (var desk in CommandDesks)
+        {
+            if (desk(player, index, hash, args, sender)) return true;
+        }
+        return false;
     }
 
     /// <summary>The guild tag of a captain by account id, as every client shows it under the ship; unset leaves it empty.</summary>
@@ -423,7 +436,7 @@ public sealed class SeaWorld
     {
         Interlocked.Increment(ref resyncRequests);
         if (!c.IsReady) return;
-        foreach (var obj in server.Objects.Values)
+        foreach (var obj in c.Visible)
         {
             stateWriter.Reset();
             StateEnvelope.Write(stateWriter, obj.Components, full: true);

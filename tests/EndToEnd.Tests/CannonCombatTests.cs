@@ -46,9 +46,9 @@ public sealed class CannonCombatTests : IDisposable
         Assert.True(f.StepUntil(() =>
         {
             var at = Captain.Mover!.Position;
-            found = Desk.Npcs.FirstOrDefault(n => !n.IsDead && n.Fleet.MapId == "1-1" && distance(Vector2.Distance(n.Position, at)));
+            found = Desk.Npcs.FirstOrDefault(n => !n.IsDead && n.Fleet.MapId == "1-1" && distance(Vector2.Distance(n.Position, at)) && f.Client.Find(n.NetId) != null);
             return found != null;
-        }, maxFrames: 3000), "an NPC patrols at the distance the test needs");
+        }, maxFrames: 3000), "an NPC the client is sent patrols at the distance the test needs");
         return found!;
     }
 

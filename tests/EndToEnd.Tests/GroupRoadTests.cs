@@ -142,4 +142,19 @@ public sealed class GroupRoadTests : IDisposable
         Assert.Empty(GroupUI.Members!);
         Assert.Empty(f.Server.Groups!.GroupOf(PeerId));
     }
+
+    [Fact]
+    public void TheGroupChannelReachesTheGroupWhileItLastsAndIsRefusedAfter()
+    {
+        FormGroup();
+        peer.Say("on the group channel", ChatUI.TabGroup);
+        Assert.True(f.StepUntil(() => ChatUI.instance?.ListOf(ChatUI.TabGroup).Any(l => l.Contains("on the group channel", StringComparison.Ordinal)) == true),
+            "the captain hears its group member");
+
+        Ui!.Leave();
+        Assert.True(f.StepUntil(() => peerStates.Count > 0 && peerStates[^1].members is { Length: 0 }), "the group is gone");
+        f.World.Wait(Tidewake.LocalServer.Chat.ChatRules.GlobalMessageCooldown + 0.1);
+        peer.Say("still there?", ChatUI.TabGroup);
+        Assert.True(f.StepUntil(() => peer.Notices.Contains(Tidewake.LocalServer.Chat.ChatRules.NoGroup)), "out of a group the line is refused");
+    }
 }

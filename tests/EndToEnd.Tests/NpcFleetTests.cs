@@ -1,10 +1,15 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Npc;
+using Tidewake.LocalServer.World;
 
 namespace Tidewake.EndToEnd.Tests;
 
-/// <summary>The NPC fleets over loopback, on a client drawn as the window draws it: who shows, how they sail, sink and return.</summary>
+/// <summary>
+/// The NPC fleets over loopback, on a client drawn as the window draws it: which the server sends
+/// (its map's within range of the ship), how they sail, sink and return.
+/// </summary>
 public sealed class NpcFleetTests : IDisposable
 {
     readonly SeaFixture f = new(headless: false);
@@ -15,6 +20,14 @@ public sealed class NpcFleetTests : IDisposable
 
     List<NpcShip> ClientNpcs() => f.Client.Spawned.Values.Select(o => o.GetComponent<NpcShip>()).OfType<NpcShip>().ToList();
 
+    Tidewake.Net.Server.ServerConnection Connection => f.Server.Server.Connections.Single(c => f.Sea.PlayerOf(c) != null);
+
+    Vector2 ShipOnServer => f.Sea.PlayerOf(Connection)!.Mover!.Position;
+
+    bool Sent(SeaNpc npc) => Connection.Visible.Contains(npc.Object!);
+
+    bool OnTheClient(NpcShip npc) => f.Client.Find(npc.NetId) != null;
+
     static bool Drawn(NpcShip npc) => npc.ShipSprites.Count > 0 && npc.ShipSprites.All(r => r.Enabled);
 
     static bool Hidden(NpcShip npc) => npc.ShipSprites.All(r => !r.Enabled);
@@ -22,8 +35,14 @@ public sealed class NpcFleetTests : IDisposable
     void EnterWithFleets()
     {
         f.EnterWorld();
-        Assert.True(f.StepUntil(() => ClientNpcs().Count == Desk.Npcs.Count), "every NPC of every map spawns on the client");
-        Assert.Contains(Desk.Npcs, n => n.Fleet.MapId == "1-1");
+        Assert.True(f.StepUntil(() => ClientNpcs().Count > 0 && ClientNpcs().Select(n => n.NetId).ToHashSet().SetEquals(Desk.Npcs.Where(Sent).Select(n => n.NetId))),
+            "the client holds the NPCs the server sends it");
+        float reach = f.Server.Server.Interest.VisibilityRange + f.Server.Server.Interest.LeaveMargin;
+        Assert.All(Desk.Npcs.Where(Sent), n =>
+        {
+            Assert.Equal("1-1", n.Fleet.MapId);
+            Assert.True(Vector2.Distance(n.Position, ShipOnServer) <= reach, n.Kind.Name + " is within range of the ship");
+        });
         Assert.Contains(Desk.Npcs, n => n.Fleet.MapId == "1-2");
     }
 
@@ -41,7 +60,8 @@ public sealed class NpcFleetTests : IDisposable
         Assert.True(f.StepUntil(() => sailing.Count(n => Vector3.Distance(n.Transform.Position, starts[n]) > 1f) >= sailing.Count / 2, maxFrames: 900),
             "the NPCs of the map sail their patrols");
         int facingCourse = 0, underWay = 0;
-        foreach (var npc in sailing)
+        // Some may have sailed out of range meanwhile, and so off the client.
+        foreach (var npc in sailing.Where(OnTheClient))
         {
             var mover = npc.GetComponent<NpcRouteMove>()!;
             var visual = npc.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>()!;
@@ -62,7 +82,11 @@ public sealed class NpcFleetTests : IDisposable
     {
         EnterWithFleets();
         Desk.RespawnSeconds = 5;
-        var npc = ClientNpcs().First(n => n.mapId == "1-1");
+        // One that comes back within range of the ship, so the client is sent its return.
+        NpcShip? near = null;
+        Assert.True(f.StepUntil(() => (near = ClientNpcs().FirstOrDefault(n => Vector2.Distance(Desk.Find(n.NetId)!.SpawnPoint, ShipOnServer) < 8)) != null, maxFrames: 900),
+            "an NPC the client is sent has its spawn point near the ship");
+        var npc = near!;
         Assert.True(Desk.Sink(npc.NetId));
         double sunkAt = Time.TimeSinceStart;
         Assert.True(f.StepUntil(() => npc.IsSinking), "the sink call reaches the client");
@@ -78,6 +102,19 @@ public sealed class NpcFleetTests : IDisposable
         Assert.False(ShipExplosionEffect.HasExplodedFor(npc.Transform));
     }
 
+    [Fact]
+    public void AJumpToAnotherMapSwapsTheFleetsTheClientIsSent()
+    {
+        EnterWithFleets();
+        var player = f.Sea.PlayerOf(Connection)!;
+        var beside = Desk.Npcs.First(n => n.Fleet.MapId == "1-2").Position;
+        var cells = new SeaMapCells(f.Sea.Maps["1-2"]!);
+        f.Sea.Jumps.Teleport(player, cells, cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, beside, []))));
+        Assert.True(f.StepUntil(() => ClientNpcs().Count > 0 && ClientNpcs().All(n => n.mapId == "1-2")), "the old map's fleet leaves the client and the new map's arrives");
+        Assert.True(f.StepUntil(() => ClientNpcs().All(Drawn)), "and shows");
+    }
+
+    // The server has not moved the ship yet, so it still sends the old map's fleet: the client's own map filter hides it.
     [Fact]
     public void AMapChangeSwapsTheFleets()
     {
@@ -101,8 +138,11 @@ public sealed class NpcFleetTests : IDisposable
         ClientFreezeDetector.MarkWorldHardResyncPending();
         Assert.All(moving, m => Assert.True(m.IsHardResyncPending));
         f.Client.Send(new Tidewake.Net.Messages.ResyncRequestMessage());
-        Assert.True(f.StepUntil(() => moving.All(m => !m.IsHardResyncPending)), "each NPC takes its resent route");
-        foreach (var m in moving)
+        // An NPC that sails out of range meanwhile leaves the client instead.
+        var kept = () => moving.Where(m => f.Client.Find(m.NetId) != null);
+        Assert.True(f.StepUntil(() => kept().All(m => !m.IsHardResyncPending)), "each NPC takes its resent route");
+        Assert.NotEmpty(kept());
+        foreach (var m in kept())
         {
             var server = Desk.Find(m.NetId)!;
             Assert.True(Vector2.Distance(new Vector2(m.Transform.Position.X, m.Transform.Position.Y), server.Position) < 1f,

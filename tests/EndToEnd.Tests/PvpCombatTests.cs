@@ -59,13 +59,17 @@ public sealed class PvpCombatTests : IDisposable
 
     void Teleport(SeaPlayer p, string mapId, Vector2 at) => f.Teleport(p, mapId, at);
 
-    void BothOnThePvpMap(NetObject theirs, float apart = 2.5f)
+    // The rival leaves the captain's view with the first jump and is spawned again beside it after the second.
+    NetObject BothOnThePvpMap(float apart = 2.5f)
     {
         Teleport(Captain, PvpMap, PvpCentre);
         Teleport(Rival, PvpMap, PvpCentre + new Vector2(apart, 0));
-        Assert.True(f.StepUntil(() => Vector2.Distance(new(theirs.Transform.Position.X, theirs.Transform.Position.Y), Rival.Mover!.Position) < 0.05f
+        NetObject? theirs = null;
+        Assert.True(f.StepUntil(() => (theirs = f.Client.Find(Rival.Ship!.NetId)) != null
+            && Vector2.Distance(new(theirs.Transform.Position.X, theirs.Transform.Position.Y), Rival.Mover!.Position) < 0.05f
             && f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == PvpMap
             && theirs.GetComponent<MapZoneManager>()!.currentMapId == PvpMap), "both ships are on " + PvpMap + " on the client");
+        return theirs!;
     }
 
     bool FeedShows(string english) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(english)) == true;
@@ -73,8 +77,8 @@ public sealed class PvpCombatTests : IDisposable
     [Fact]
     public void ACaptainClicksTheRivalFiresWithTheAttackKeyAndTheRivalsHitPointsFallOnBothEnds()
     {
-        var (combat, theirs) = EnterBoth();
-        BothOnThePvpMap(theirs);
+        var (combat, _) = EnterBoth();
+        var theirs = BothOnThePvpMap();
         f.World.Click(Camera.Main!.WorldToScreenPoint(theirs.Transform.Position));
         Assert.Same(theirs, combat.SelectedPlayer);
         Assert.True(theirs.GetComponent<NpcSelectionRing>()!.IsSelectVisible, "the rival's select ring shows");
@@ -98,8 +102,8 @@ public sealed class PvpCombatTests : IDisposable
     [Fact]
     public void TheServersWordOfVolleysAndRepairsBetweenCaptainsFillsTheCombatCards()
     {
-        var (combat, theirs) = EnterBoth();
-        BothOnThePvpMap(theirs);
+        var (combat, _) = EnterBoth();
+        var theirs = BothOnThePvpMap();
         var cards = CombatTargetUI.Local!;
         Assert.Empty(cards.activeDefenders);
 
@@ -154,8 +158,8 @@ public sealed class PvpCombatTests : IDisposable
     [Fact]
     public void ShotsAtAProtectedCaptainAnAdminAFarShipOrWithAmmunitionNotOnBoardApplyNothing()
     {
-        var (combat, theirs) = EnterBoth();
-        BothOnThePvpMap(theirs);
+        var (combat, _) = EnterBoth();
+        var theirs = BothOnThePvpMap();
         int hp = Rival.Health.State.hp.Value;
         int shot = Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity;
 
@@ -184,8 +188,8 @@ public sealed class PvpCombatTests : IDisposable
     [Fact]
     public void CombatCommandsCutShortAreRefusedAndTheNextWholeOneLands()
     {
-        var (combat, theirs) = EnterBoth();
-        BothOnThePvpMap(theirs);
+        var (combat, _) = EnterBoth();
+        var theirs = BothOnThePvpMap();
         int hp = Rival.Health.State.hp.Value;
         var cut = new NetworkWriter();
         cut.WriteByte(7);
@@ -204,8 +208,8 @@ public sealed class PvpCombatTests : IDisposable
     [Fact]
     public void ARivalSunkByTheCaptainStaysAtZeroAndTheSinkIsAnnouncedToTheServersListeners()
     {
-        var (combat, theirs) = EnterBoth();
-        BothOnThePvpMap(theirs);
+        var (combat, _) = EnterBoth();
+        var theirs = BothOnThePvpMap();
         SeaPlayer? sunk = null;
         f.Sea.Combat.PlayerSunk += (victim, _) => sunk = victim;
         Rival.Health.State.hp.Value = 40;
@@ -222,8 +226,8 @@ public sealed class PvpCombatTests : IDisposable
     [Fact]
     public void ARepairShotHealsADamagedAllyAndItsGlowingVolleyFlies()
     {
-        var (combat, theirs) = EnterBoth();
-        BothOnThePvpMap(theirs);
+        var (combat, _) = EnterBoth();
+        var theirs = BothOnThePvpMap();
         Captain.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_repair_l1", quantity = 2 });
         Captain.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_repair_l1", quantity = 100 });
         Rival.Health.State.hp.Value = 10_000;

@@ -88,6 +88,8 @@ sealed class SeaFixture : IDisposable
             Port = port,
             DataPath = ServerDataPath,
             PasswordHashIterations = TestIterations,
+            // New captains are below the Global channel's level gate; the gate has its own tests.
+            ChatMinLevel = 1,
         }), World.Clock);
         server.Start();
         // The password hashes run on a thread of the server's own: each step waits for the ones it
@@ -161,12 +163,7 @@ sealed class SeaFixture : IDisposable
     {
         var cells = new Tidewake.LocalServer.Movement.SeaMapCells(Sea.Maps[mapId]!);
         var cell = cells.CellCenter(cells.WorldToCell(Tidewake.LocalServer.Movement.ShipSpawnPoint.Find(cells, near, [])));
-        uint epoch = p.Mover!.Teleport(cells, cell);
-        p.MapZone.currentMapId.Value = mapId;
-        Sea.MapPlayers.PlayerEnteredMap(mapId, p.Ship!);
-        var w = new Tidewake.Net.Wire.NetworkWriter();
-        new Tidewake.Protocol.World.TeleportArgs(mapId, new System.Numerics.Vector3(cell, 0), epoch).Write(w);
-        Server.Server.Call(p.Ship!, Tidewake.Protocol.Spawning.PlayerObjectLayout.MapZoneManager, Tidewake.Protocol.Calls.MapZoneCalls.TargetOnTeleported, w, p.Connection);
+        Sea.Jumps.Teleport(p, cells, cell);
         return cell;
     }
 
@@ -187,12 +184,7 @@ sealed class SeaFixture : IDisposable
     }
 
     /// <summary>Steps frames (yielding so loopback datagrams land) until the condition holds.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600) =>
-        World.StepUntil(() =>
-        {
-            Thread.Yield();
-            return condition();
-        }, maxFrames);
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => World.StepUntilDelivered(condition, maxFrames);
 
     // The server first: its last save goes into the world's data folder, which the world removes.
     public void Dispose()

@@ -73,6 +73,15 @@ sealed class SeaPeer : IDisposable
     /// <summary>This captain's inventory as the server sends it.</summary>
     public PlayerInventoryState? Inventory => client.LocalPlayer?.GetComponent<PeerPart<PlayerInventoryState>>()?.State;
 
+    /// <summary>The chat lines the server relayed to this captain.</summary>
+    public List<ChatBroadcastLine> Lines { get; } = [];
+
+    /// <summary>The chat notices (English keys) the server sent this captain.</summary>
+    public List<string> Notices { get; } = [];
+
+    /// <summary>Sends a chat text as a chat window would.</summary>
+    public void Say(string text, int channel) => client.Send(new ChatSendMessage { message = text, channel = channel });
+
     uint nextSequence;
 
     /// <summary>Sends a move command as the click input would: the next sequence and the ship's epoch.</summary>
@@ -97,6 +106,8 @@ sealed class SeaPeer : IDisposable
             challengeHash = PasswordVerifier.Sha256Hex(baseHash + m.nonce),
             clientVersion = "peer",
         }), requireAuthentication: false);
+        client.ReplaceHandler<ChatBroadcastBatchMessage>(m => Lines.AddRange(m.lines ?? []), requireAuthentication: false);
+        client.ReplaceHandler<LocalizedChatNoticeMessage>(m => Notices.Add(m.key ?? ""), requireAuthentication: false);
         client.ReplaceHandler<LoginResponseMessage>(m =>
         {
             LoggedIn = m.success;

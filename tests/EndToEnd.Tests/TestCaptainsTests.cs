@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Player;
+using Tidewake.Net.Client;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -46,14 +47,16 @@ public sealed class TestCaptainsTests : IDisposable
         Assert.True(f.StepUntil(() => zone.currentMapId == "2-1"), "the level gate lets the test captain onto 2-1");
 
         peer = new SeaPeer(f.World, f.Server.Port, Blue, BluePassword);
-        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200),
-            "the second test captain is at sea: " + peer.Refusal);
+        Assert.True(f.StepUntil(() => peer.Ship != null, maxFrames: 1200), "the second test captain is at sea: " + peer.Refusal);
         var rival = Player(Blue);
         Assert.True(rival.Health.State.newPlayerProtectionEndUnix.Value <= DateTimeOffset.UtcNow.ToUnixTimeSeconds(), "the second one is past its protection too");
-        var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine);
+        // On another map it is out of this client's sight until it comes beside the first.
+        Assert.Null(f.Client.Find(rival.Ship!.NetId));
         Teleport(rival, "2-1", Player(Red).Mover!.Position + new Vector2(2.5f, 0));
-        Assert.True(f.StepUntil(() => theirs.GetComponent<MapZoneManager>()!.currentMapId == "2-1"
-            && Vector2.Distance(new(theirs.Transform.Position.X, theirs.Transform.Position.Y), rival.Mover!.Position) < 0.05f), "both ships are on 2-1");
+        NetObject? held = null;
+        Assert.True(f.StepUntil(() => (held = f.Client.Find(rival.Ship!.NetId)) != null && held.GetComponent<MapZoneManager>()!.currentMapId == "2-1"
+            && Vector2.Distance(new(held.Transform.Position.X, held.Transform.Position.Y), rival.Mover!.Position) < 0.05f), "both ships are on 2-1");
+        var theirs = held!;
 
         var combat = mine.GetComponent<NpcClickAttack>()!;
         Assert.True(f.StepUntil(() => combat.OffensiveCannonCount() > 0 && combat.HasAmmoSelected()), "the new ship's cannons and ammunition are on board");

@@ -60,6 +60,14 @@ public sealed class TestWorld : IDisposable
         return condition();
     }
 
+    /// <summary>Steps until the condition holds, yielding the thread each frame so that loopback datagrams land.</summary>
+    public bool StepUntilDelivered(Func<bool> condition, int maxFrames = 600) =>
+        StepUntil(() =>
+        {
+            Thread.Yield();
+            return condition();
+        }, maxFrames);
+
     /// <summary>Holds a key for one frame, then releases it and steps again.</summary>
     public void Press(KeyCode key)
     {

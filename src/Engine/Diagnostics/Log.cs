@@ -30,6 +30,19 @@ public static class Log
         public int Count;
     }
 
+    /// <summary>Whether debug lines are written; off by default.</summary>
+    public static bool DebugEnabled { get; set; }
+
+    /// <summary>
+    /// A line of per-command detail (a move taken, a ship arrived), dropped unless
+    /// <see cref="DebugEnabled"/>; a path that runs for every command tests that first, so that
+    /// its text is not built for nothing.
+    /// </summary>
+    public static void Debug(string text)
+    {
+        if (DebugEnabled) Write(LogLevel.Debug, text);
+    }
+
     public static void Info(string text) => Write(LogLevel.Info, text);
 
     public static void Warning(string text) => Write(LogLevel.Warning, text);
@@ -147,6 +160,7 @@ public static class Log
     {
         string line = level switch
         {
+            LogLevel.Debug => "D " + text,
             LogLevel.Warning => "W " + text,
             LogLevel.Error => "E " + text,
             _ => "I " + text,

@@ -93,12 +93,14 @@ public static partial class TextLayout
         float baseScale = s.FontSize / face.PointSize;
         float gap = (face.LineHeight - (face.AscentLine - face.DescentLine)) * baseScale;
         float spacing = s.LineSpacing * s.FontSize / 100f;
+        float paragraph = s.ParagraphSpacing * s.FontSize / 100f;
         var lines = info.LineBuffer;
         float width = 0;
         for (int i = 0; i < info.LineCount; i++)
         {
             ref var line = ref lines[i];
-            line.Baseline = i == 0 ? -line.Ascender : lines[i - 1].Baseline + lines[i - 1].Descender - gap - spacing - line.Ascender;
+            float after = i > 0 && lines[i - 1].EndsParagraph ? paragraph : 0;
+            line.Baseline = i == 0 ? -line.Ascender : lines[i - 1].Baseline + lines[i - 1].Descender - gap - spacing - after - line.Ascender;
             width = MathF.Max(width, line.Width);
         }
         float height = info.LineCount == 0 ? 0 : -(lines[info.LineCount - 1].Baseline + lines[info.LineCount - 1].Descender);

@@ -25,6 +25,9 @@ public struct TextLayoutSettings
 
     public float LineSpacing;
 
+    /// <summary>Extra space after a line that ends with a line break.</summary>
+    public float ParagraphSpacing;
+
     /// <summary>The text's colour; markup colours replace it.</summary>
     public Color32 Color;
 

@@ -31,7 +31,7 @@ public static class ChatMenuBuilder
         var menu = RectTransform.Create(ChatUI.MenuNames[0], hud);
         menu.Stretch();
         var body = Rect(ChatUI.BodyName, menu, BottomLeft, BottomLeft, BottomLeft, new Vector2(Margin, Margin * 2 + ToggleSize), new Vector2(Width, Height));
-        LoginKit.Picture(body, Art + "bos", 24, catchesPointer: true);
+        LoginKit.Picture(body, "UI/panels/dark", 16, catchesPointer: true);
 
         var topbar = RectTransform.Create(ChatUI.TopbarName, body);
         topbar.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(-8, TopbarHeight));

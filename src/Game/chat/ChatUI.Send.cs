@@ -17,7 +17,7 @@ public sealed partial class ChatUI
         try
         {
             var client = GameNetworkManager.Singleton?.Client;
-            string typed = OyuncuMetni.Temizle(text);
+            string typed = CleanTyped(text);
             if (string.IsNullOrWhiteSpace(typed) || client is not { IsActive: true, IsConnected: true }) return;
             EnsureReceiveHandlerRegistered(false);
             client.Send(new ChatSendMessage { message = typed.Trim(), channel = SendChannel });
@@ -34,6 +34,15 @@ public sealed partial class ChatUI
             SohbetKanca.Gonderildi(this, text ?? "");
         }
     }
+
+    /// <summary>
+    /// The typed text without control characters; a leading ship-top marker, which only the
+    /// ship-talk button puts there, stays.
+    /// </summary>
+    public static string CleanTyped(string? text) =>
+        text != null && text.StartsWith(SohbetKanca.GemiBalonIsareti, StringComparison.Ordinal)
+            ? SohbetKanca.GemiBalonIsareti + OyuncuMetni.Temizle(text[SohbetKanca.GemiBalonIsareti.Length..])
+            : OyuncuMetni.Temizle(text);
 
     /// <summary>The send button.</summary>
     public void SendFromInput()

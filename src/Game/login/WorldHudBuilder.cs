@@ -3,7 +3,7 @@ using Tidewake.Engine;
 
 /// <summary>
 /// The world's HUD as the first scene carries it: the menus canvas "Reredod-I-Menus" with the HP
-/// panel, the chat menu and the market button, hidden until the hand-over into the world shows it.
+/// panel, the chat menu, the market button and the quest tracker, hidden until the hand-over into the world shows it.
 /// </summary>
 public static class WorldHudBuilder
 {
@@ -32,6 +32,7 @@ public static class WorldHudBuilder
         RepairButtonBuilder.Build(hud);
         HarpoonBoxBuilder.Build(hud);
         DeathScreenBuilder.Build();
+        QuestTrackerBuilder.Build(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }

@@ -44,6 +44,7 @@ public sealed partial class SettingsCanvasUI
         });
         OnSwitch(jumpButtonToggle, on => GameKeybinds.JumpButtonEnabled = on);
         OnSwitch(blockGroupInviteToggle, on => GameKeybinds.BlockGroupInvites = on);
+        OnSwitch(chatIdleFadeToggle, on => GameKeybinds.ChatIdleFade = on);
         OnSlider(freeCamSlider, v =>
         {
             GameKeybinds.FreeCamSpeed = v;
@@ -142,6 +143,7 @@ public sealed partial class SettingsCanvasUI
         SetSwitch(playerWakeWaterToggle, GameKeybinds.PlayerWakeEffectEnabled);
         SetSwitch(jumpButtonToggle, GameKeybinds.JumpButtonEnabled);
         SetSwitch(blockGroupInviteToggle, GameKeybinds.BlockGroupInvites);
+        SetSwitch(chatIdleFadeToggle, GameKeybinds.ChatIdleFade);
         SetSlider(freeCamSlider, freeCamVal, GameKeybinds.FreeCamSpeed, FormatWhole(GameKeybinds.FreeCamSpeed));
         SetSlider(uiScaleSlider, uiScaleVal, GameKeybinds.UIScale, FormatPercent(GameKeybinds.UIScale));
         SetVolume(ambientSlider, ambientPct, GameKeybinds.AmbientVolume);

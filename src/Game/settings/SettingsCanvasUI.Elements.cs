@@ -16,6 +16,7 @@ public sealed partial class SettingsCanvasUI
     public const string PanelGraphicsName = "PanelGraphics";
     public const string FullscreenToggleName = "FullscreenToggle";
     public const string MsPingToggleName = "MsPingToggle";
+    public const string ChatIdleFadeToggleName = "ChatIdleFadeToggle";
     public const string OkButtonName = "OKBtn";
     public const string ResetButtonName = "ResetBtn";
     public const string ValueTextName = "Value";
@@ -50,6 +51,7 @@ public sealed partial class SettingsCanvasUI
 
     /// <summary>The ping read-out on or off (stored by the read-out as "ui_show_ping").</summary>
     public Toggle? msPingToggle;
+    public Toggle? chatIdleFadeToggle;
 
     /// <summary>Frame-rate cap choices: button i stores entry i of <see cref="fpsOptions"/>. Handed over by the scene.</summary>
     public Button[]? fpsButtons;
@@ -109,6 +111,7 @@ public sealed partial class SettingsCanvasUI
         var graphics = panelGraphics?.Transform;
         fullscreenToggle ??= FindByName<Toggle>(graphics, FullscreenToggleName);
         msPingToggle ??= FindByName<Toggle>(graphics, MsPingToggleName);
+        chatIdleFadeToggle ??= FindByName<Toggle>(graphics, ChatIdleFadeToggleName);
         resetBtn ??= FindByName<Button>(rootPanel, ResetButtonName);
         okBtn ??= FindByName<Button>(rootPanel, OkButtonName);
     }

@@ -4,8 +4,6 @@ using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
-using Tidewake.Protocol.Calls;
-using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Accounts;
 
@@ -42,14 +40,7 @@ public sealed class NameChangeDesk
 
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
-        if (index != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
-        int start = args.Position;
-        if (args.ReadVarInt() != NameChangeBridge.QueryCode)
-        {
-            // Another op code or a real quest abandon: the bridge desk reads it from the start.
-            args.Position = start;
-            return false;
-        }
+        if (!BridgeDesk.IsOpCode(index, hash, args, NameChangeBridge.QueryCode)) return false;
         string answer = Answer(player.Account.CreatedUnix, unixNow());
         if (!sea.Bridge.Announce(sender, BridgeText.Tagged(NameChangeBridge.Tag, answer)))
             Log.Warning(Tag + sender + " asked for its next name change without a player object");

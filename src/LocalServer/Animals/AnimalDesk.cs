@@ -73,8 +73,7 @@ public sealed class AnimalDesk
         animal.Position = animal.Goal = at;
         animal.NextActionTime = server.LocalTime + seconds;
         animal.NextSyncWrite = 0;
-        animal.State.x.Value = at.X;
-        animal.State.y.Value = at.Y;
+        WritePosition(animal);
     }
 
     SeaAnimal Spawn(AnimalKind kind, AnimalHerd herd, ISeaMap sea, Vector2 at)
@@ -87,7 +86,7 @@ public sealed class AnimalDesk
         s.hp.Value = kind.Hp;
         s.x.Value = at.X;
         s.y.Value = at.Y;
-        animal.Object = server.Spawn(kind.AssetId, [s], position: new Vector3(at, 0));
+        animal.Object = server.Spawn(kind.AssetId, [s], position: new Vector3(at, 0), mapId: herd.MapId);
         return animal;
     }
 
@@ -155,15 +154,21 @@ public sealed class AnimalDesk
         }
         if (now < a.NextSyncWrite) return;
         a.NextSyncWrite = now + SyncInterval;
+        WritePosition(a);
+    }
+
+    // The point the clients are sent, and where the server's interest places the animal.
+    static void WritePosition(SeaAnimal a)
+    {
         a.State.x.Value = a.Position.X;
         a.State.y.Value = a.Position.Y;
+        if (a.Object != null) a.Object.Position = new Vector3(a.Position, 0);
     }
 
     void Revive(SeaAnimal a)
     {
         if (TryPickOpenPoint(a.Sea, a.Herd, out var at)) a.Position = a.Goal = at;
-        a.State.x.Value = a.Position.X;
-        a.State.y.Value = a.Position.Y;
+        WritePosition(a);
         a.State.hp.Value = a.Kind.Hp;
         a.State.isDead.Value = false;
     }

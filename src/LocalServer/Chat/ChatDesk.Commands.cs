@@ -11,6 +11,16 @@ public sealed partial class ChatDesk
     public const string DeleteAllCommand = "/delall";
     public const string ClearCommand = "/clear";
     public const string ClearAllCommand = "/clearall";
+    public const string FleetCommandWord = "/g";
+    public const string AllianceCommandWord = "/a";
+
+    /// <summary>The fleet announcements' handler of "/g" (false) and "/a" (true); without it they read as ordinary lines.</summary>
+    public Action<ChatMember, string, bool>? FleetCommand { get; set; }
+
+    public const string ExamTimeCommand = "/examtime";
+
+    /// <summary>Sets a captain's running exam to so many seconds left, false when it runs none (the quest desk's; unset before it is up).</summary>
+    public Func<string, int, bool>? ExamTime { get; set; }
 
     // True when the text was a command (carried out or refused).
     bool TryCommand(ChatMember from, string text, int channel)
@@ -21,6 +31,10 @@ public sealed partial class ChatDesk
         {
             case WhisperCommand:
                 Whisper(from, rest, channel);
+                return true;
+            case FleetCommandWord or AllianceCommandWord when FleetCommand != null:
+                from.LastMessageAt = server.LocalTime;
+                FleetCommand(from, rest, word.Equals(AllianceCommandWord, StringComparison.OrdinalIgnoreCase));
                 return true;
             case DeleteCommand:
             case DeleteAllCommand:
@@ -33,9 +47,25 @@ public sealed partial class ChatDesk
                 }
                 Moderate(from, word.ToLowerInvariant(), rest);
                 return true;
+            case ExamTimeCommand:
+                if (!from.IsModerator) Refuse(from, ChatRules.NotModerator);
+                else SetExamTime(from, rest);
+                return true;
             default:
                 return false;
         }
+    }
+
+    // "/examtime NAME SECONDS": an administrator's change of a running exam's time left.
+    void SetExamTime(ChatMember from, string rest)
+    {
+        string name = FirstWord(rest, out string secondsText);
+        if (name.Length == 0 || !int.TryParse(secondsText.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int seconds))
+        {
+            Refuse(from, ChatRules.ExamTimeUsage);
+            return;
+        }
+        if (ExamTime?.Invoke(name, seconds) != true) Refuse(from, ChatRules.NoRunningExam);
     }
 
     void Whisper(ChatMember from, string rest, int channel)

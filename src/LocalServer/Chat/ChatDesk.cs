@@ -13,7 +13,7 @@ namespace Tidewake.LocalServer.Chat;
 /// every 0.1 s; whispers go at once to both ends. A text is cleaned of control characters and
 /// refused when too long, too soon after the last one or on a channel the player has no place
 /// in, with a notice at most once a second. Moderators delete a player's lines ("/del", "/delall")
-/// and clear the chat ("/clear", "/clearall") on every client. Runs on the server's thread.
+/// and clear the chat ("/clear", "/clearall") on every client, and change a captain's exam time ("/examtime"). Runs on the server's thread.
 /// </summary>
 public sealed partial class ChatDesk
 {
@@ -41,8 +41,12 @@ public sealed partial class ChatDesk
         this.moderators = new HashSet<string>(moderators, StringComparer.OrdinalIgnoreCase);
         server.Handle<ChatSendMessage>(OnSend);
         sea.Entered += Join;
+        sea.MapPlayers.MapEntered += MapEntered;
         server.ClientDisconnected += Leave;
     }
+
+    /// <summary>The lowest player level that may speak on the Global channel.</summary>
+    public int MinLevel { get; init; } = ChatRules.MinLevelToChat;
 
     /// <summary>The players in the chat, in the order they came.</summary>
     public IReadOnlyList<ChatMember> Members => order;
@@ -93,8 +97,14 @@ public sealed partial class ChatDesk
         if (account == null || members.ContainsKey(c)) return;
         // The account id, the one every plate shows, so "/w ID" reaches the captain of that plate.
         var m = new ChatMember(c, account.Id, account.Username, moderators.Contains(account.Username));
+        if (sea.PlayerOf(c)?.MapZone.currentMapId.Value is { Length: > 0 } map) m.Map = map;
         members[c] = m;
         order.Add(m);
+    }
+
+    void MapEntered(string map, ServerObject ship)
+    {
+        if (ship.Owner is { } c && members.TryGetValue(c, out var m)) m.Map = map;
     }
 
     void Leave(ServerConnection c)
@@ -129,6 +139,11 @@ public sealed partial class ChatDesk
             return;
         }
         if (TryCommand(m, text, msg.channel)) return;
+        if (msg.channel == ChatRules.ChannelGlobal && !m.IsModerator && LevelOf(m) < MinLevel)
+        {
+            Refuse(m, ChatRules.LevelTooLow);
+            return;
+        }
         if (!Relay(m, text, msg.channel)) return;
         m.LastMessageAt = now;
         if (msg.channel == ChatRules.ChannelGlobal) m.LastGlobalAt = now;
@@ -184,6 +199,8 @@ public sealed partial class ChatDesk
         message = text,
         channel = channel,
     };
+
+    int LevelOf(ChatMember m) => sea.PlayerOf(m.Connection)?.Quests.playerLevel.Value ?? 0;
 
     void Refuse(ChatMember m, string key)
     {

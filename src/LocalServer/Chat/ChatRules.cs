@@ -17,6 +17,9 @@ public static class ChatRules
 
     public const int MaxMessageLength = 200;
 
+    /// <summary>The lowest player level that may speak on the Global channel, which every captain hears.</summary>
+    public const int MinLevelToChat = 3;
+
     /// <summary>Least seconds between two messages of a player, on any channel.</summary>
     public const double MessageCooldown = 1.0;
 
@@ -37,12 +40,15 @@ public static class ChatRules
 
     public const string TooLong = "Messages can be at most 200 characters.";
     public const string TooFast = "You are sending messages too fast.";
+    public const string LevelTooLow = "You can chat on Global from level 3.";
     public const string NoGuild = "You are not in a guild.";
     public const string NoGroup = "You are not in a group.";
     public const string WhisperUsage = "Usage: /w name message";
     public const string PlayerNotFound = "Player not found or offline.";
     public const string WhisperSelf = "You cannot whisper to yourself.";
     public const string NotModerator = "Only moderators may do that.";
+    public const string ExamTimeUsage = "Usage: /examtime name seconds";
+    public const string NoRunningExam = "That captain runs no exam.";
     public const string ClearedByModerator = "The chat was cleared by a moderator.";
 
     public static bool IsChannel(int channel) => channel is >= ChannelChat and <= ChannelGroup;

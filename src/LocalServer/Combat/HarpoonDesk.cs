@@ -35,6 +35,9 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
     readonly NetworkWriter args = new();
     readonly Dictionary<SeaPlayer, double> lastThrow = [];
 
+    /// <summary>A throw sank an animal: the hunter and the animal's name.</summary>
+    public event Action<SeaPlayer, string>? AnimalHunted;
+
     public bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader r, ServerConnection sender)
     {
         if (index != PlayerObjectLayout.HarpoonAttackSystem) return false;
@@ -89,7 +92,9 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         args.WriteVarInt(damage);
         server.Call(player.Ship, PlayerObjectLayout.HarpoonAttackSystem, HarpoonAttackCalls.RpcShowHarpoon, args);
         Target(player, HarpoonAttackCalls.TargetServerAttackAccepted, null);
-        if (animals.Damage(animal, damage, player)) Log.Info(Tag + player.Account.Username + " hunted " + animal.Kind.Name);
+        if (!animals.Damage(animal, damage, player)) return;
+        Log.Info(Tag + player.Account.Username + " hunted " + animal.Kind.Name);
+        AnimalHunted?.Invoke(player, animal.Kind.Name);
     }
 
     void Target(SeaPlayer player, uint hash, NetworkWriter? a) =>

@@ -59,7 +59,7 @@ public sealed class RepairDesk(NetServer server)
         var health = player.Health.State;
         if (health.isDead.Value)
         {
-            Log.Info(Tag + player.Account.Username + " asked to repair a sunk ship; refused");
+            Log.Debug(Tag + player.Account.Username + " asked to repair a sunk ship; refused");
             return;
         }
         if (health.hp.Value >= health.maxHp.Value) return;

@@ -65,7 +65,7 @@ public sealed class CrewDesk
             : EjectAll(player.Inventory.State);
         if (refusal != null)
         {
-            Log.Info(Tag + "crew command of " + player.Account.Username + " refused: " + refusal);
+            Log.Debug(Tag + "crew command of " + player.Account.Username + " refused: " + refusal);
             return true;
         }
         store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State));

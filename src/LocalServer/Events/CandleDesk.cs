@@ -47,7 +47,7 @@ public sealed class CandleDesk
         state.mapId.Value = player.MapZone.currentMapId.Value ?? "";
         state.durationSeconds.Value = Rules.Seconds;
         var at = player.Mover.Position;
-        var obj = server.Spawn(CandleState.AssetId, [state], position: new Vector3(at, 0));
+        var obj = server.Spawn(CandleState.AssetId, [state], position: new Vector3(at, 0), mapId: state.mapId.Value);
         candles.Add(new Candle(state.zoneId.Value, player.Account.Id, state.mapId.Value ?? "", at, server.LocalTime + Rules.Seconds, obj));
         Log.Info(Tag + player.Account.Username + " lit a candle on " + state.mapId.Value);
         if (candles.Count == 1) nextTick = server.LocalTime + Rules.TickSeconds;

@@ -95,7 +95,7 @@ public sealed class CollectibleDesk : IQuestProgressFeed
         else item.Glitter!.mapId.Value = spots.MapId;
         item.Place(at);
         var state = (Tidewake.Net.Sync.SyncState?)item.Chest ?? item.Glitter!;
-        var obj = server.Spawn(isChest ? SpawnAssets.SeaChest : SpawnAssets.Glitter, [state], position: new Vector3(at, 0));
+        var obj = server.Spawn(isChest ? SpawnAssets.SeaChest : SpawnAssets.Glitter, [state], position: new Vector3(at, 0), mapId: spots.MapId);
         obj.AcceptsCommandsFromAnyone = true;
         obj.OnCommand = (index, hash, _, sender) =>
         {

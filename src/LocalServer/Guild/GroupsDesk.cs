@@ -41,16 +41,18 @@ public sealed partial class GroupsDesk
 
     readonly NetServer server;
     readonly SeaWorld sea;
+    readonly Chat.ChatDesk? chat;
     readonly Dictionary<ServerConnection, Member> online = [];
     readonly Dictionary<int, Invite> invites = [];
     readonly List<Party> parties = [];
     int nextPartyId = 1;
     int nextInviteId = 1;
 
-    public GroupsDesk(NetServer server, SeaWorld sea)
+    public GroupsDesk(NetServer server, SeaWorld sea, Chat.ChatDesk? chat = null)
     {
         this.server = server;
         this.sea = sea;
+        this.chat = chat;
         sea.Entered += Enter;
         server.ClientDisconnected += Leave;
         server.Handle<GroupInviteRequestMessage>((c, m) => From(c, who => OnInvite(who, m)));
@@ -158,10 +160,24 @@ public sealed partial class GroupsDesk
             };
         }
         var message = new GroupStateMessage { groupId = party.Id, leaderId = party.Leader.Id, members = rows };
-        foreach (var m in party.Members) m.Connection.Send(message);
+        foreach (var m in party.Members)
+        {
+            m.Connection.Send(message);
+            TellChat(m, party.Id);
+        }
     }
 
-    static void SendNoGroup(Member m) => m.Connection.Send(new GroupStateMessage { groupId = 0, leaderId = 0, members = [] });
+    void SendNoGroup(Member m)
+    {
+        m.Connection.Send(new GroupStateMessage { groupId = 0, leaderId = 0, members = [] });
+        TellChat(m, 0);
+    }
+
+    // The group channel of the chat reaches the members of the group the captain is in now.
+    void TellChat(Member m, int groupId)
+    {
+        if (chat?.MemberOf(m.Connection) is { } member) member.GroupId = groupId;
+    }
 
     static void Notice(Member m, string text) => m.Connection.Send(new GroupNoticeMessage { message = text });
 

@@ -2,12 +2,7 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Player;
-using Tidewake.Net.Server;
-using Tidewake.Net.Wire;
-using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Harbour;
-using Tidewake.Protocol.Spawning;
-using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer.Harbour;
 
@@ -19,14 +14,11 @@ public sealed class HarbourBerth
 {
     const string Tag = "[LocalServer] ";
 
-    readonly NetServer server;
     readonly SeaWorld sea;
     readonly HarbourKeeper keeper;
-    readonly NetworkWriter writer = new();
 
-    public HarbourBerth(NetServer server, SeaWorld sea, HarbourKeeper keeper)
+    public HarbourBerth(SeaWorld sea, HarbourKeeper keeper)
     {
-        this.server = server;
         this.sea = sea;
         this.keeper = keeper;
         sea.Entered += c =>
@@ -51,12 +43,7 @@ public sealed class HarbourBerth
         var cells = new SeaMapCells(map);
         // Two units below the keeper, on a cell centre as the client snaps a teleported ship.
         var at = cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, keeper.Position + new Vector2(0, -2f), [])));
-        uint epoch = player.Mover.Teleport(cells, at);
-        player.MapZone.currentMapId.Value = map.Id;
-        sea.MapPlayers.PlayerEnteredMap(map.Id, player.Ship);
-        writer.Reset();
-        new TeleportArgs(map.Id, new Vector3(at, 0), epoch).Write(writer);
-        server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, writer, player.Connection);
+        sea.Jumps.Teleport(player, cells, at);
         Log.Info(Tag + "ship " + player.Ship.NetId + " moored beside " + keeper.Name);
     }
 }

@@ -114,7 +114,7 @@ public sealed partial class ShipMoverServer
         }
         lastSequence = a.Sequence;
         var target = ClampToSea(a.Target);
-        if (target != a.Target) Log.Info(Tag + "ship " + NetId + ": target " + Text(a.Target) + " outside map " + Map.Id + " clamped to " + Text(target));
+        if (target != a.Target) Log.Debug(Tag + "ship " + NetId + ": target " + Text(a.Target) + " outside map " + Map.Id + " clamped to " + Text(target));
         var cell = ClampToCells(Map.WorldToCell(target));
         if (Map.IsOnIsland(target))
         {

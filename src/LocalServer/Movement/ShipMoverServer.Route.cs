@@ -14,7 +14,8 @@ namespace Tidewake.LocalServer.Movement;
 /// new route starts from that segment's end, an idle one starts from its own cell (or the nearest
 /// free one when it lies in the coast margin). Every route message carries the segment the ship
 /// is on (its start cell, duration and progress), the cells ahead, and the server's position and
-/// clock; heartbeats send it again every <see cref="HeartbeatInterval"/> while the ship sails.
+/// clock; heartbeats send it again every <see cref="HeartbeatInterval"/> while the ship sails, as
+/// far as the step's <see cref="HeartbeatBudget"/> allows.
 /// </summary>
 public sealed partial class ShipMoverServer
 {
@@ -60,13 +61,14 @@ public sealed partial class ShipMoverServer
         return true;
     }
 
+    // A heartbeat past the step's shared budget stays due for the next step.
     void SendHeartbeatIfDue(double now)
     {
-        if (now < nextHeartbeat) return;
+        if (now < nextHeartbeat || heartbeats?.TryTake() == false) return;
         SendRoute(now, HeartbeatMaxCells, null);
     }
 
-    /// <summary>Sends the route with the next version to one client, or to every client in the world.</summary>
+    /// <summary>Sends the route with the next version to one client, or to every client the ship is spawned on.</summary>
     void SendRoute(double now, int maxCells, ServerConnection? to) => SendRouteAs(++RouteVersion, now, maxCells, to);
 
     void SendRouteAs(int version, double now, int maxCells, ServerConnection? to)
@@ -75,15 +77,8 @@ public sealed partial class ShipMoverServer
         nextHeartbeat = now + HeartbeatInterval;
         var m = BuildRouteMessage(version, now, maxCells);
         // Each send packs the message at once, so the one record and buffer serve every client.
-        if (to != null)
-        {
-            to.Send(m);
-            return;
-        }
-        foreach (var c in server.Connections)
-        {
-            if (c.IsReady) c.Send(m);
-        }
+        if (to == null) server.SendToObservers(ship, m);
+        else if (to.Visible.Contains(ship)) to.Send(m);
     }
 
     /// <summary>
@@ -131,6 +126,6 @@ public sealed partial class ShipMoverServer
         new AckArgs(sequence, accepted, cell.X, cell.Y).Write(w);
         server.Call(ship, componentIndex, ShipRouteMoveCalls.TargetAck, w, ship.Owner);
         WriterPool.Return(w);
-        if (accepted) Log.Info(Tag + "ship " + NetId + ": move command " + sequence + " taken, " + ahead.Count + " cells to " + Text(ahead.Count > 0 ? ahead[^1] : Cell));
+        if (accepted && Log.DebugEnabled) Log.Debug(Tag + "ship " + NetId + ": move command " + sequence + " taken, " + ahead.Count + " cells to " + Text(ahead.Count > 0 ? ahead[^1] : Cell));
     }
 }

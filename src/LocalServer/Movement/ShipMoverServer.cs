@@ -30,6 +30,7 @@ public sealed partial class ShipMoverServer
     public const double SyncInterval = 0.1;
 
     readonly RoutePlanner planner;
+    readonly HeartbeatBudget? heartbeats;
     readonly List<Vector3Int> ahead = [];
     readonly List<Vector3Int> planned = [];
     WireCell[] wireCells = new WireCell[64];
@@ -45,9 +46,11 @@ public sealed partial class ShipMoverServer
     double lastTick = double.NaN;
     double nextSync;
 
-    public ShipMoverServer(RoutePlanner planner, ISeaMap map, Vector2 spawn)
+    /// <param name="heartbeats">The step's budget of route heartbeats that all ships share; null sends each when it is due.</param>
+    public ShipMoverServer(RoutePlanner planner, ISeaMap map, Vector2 spawn, HeartbeatBudget? heartbeats = null)
     {
         this.planner = planner;
+        this.heartbeats = heartbeats;
         Map = map;
         position = spawn;
         segStartCell = map.WorldToCell(spawn);
@@ -145,7 +148,7 @@ public sealed partial class ShipMoverServer
     {
         position = segStart;
         Halt();
-        Log.Info(Tag + "ship " + NetId + " arrived at " + Text(segStartCell));
+        if (Log.DebugEnabled) Log.Debug(Tag + "ship " + NetId + " arrived at " + Text(segStartCell));
         SendStop(ShipRouteMoveCalls.StopRouteFinished);
         nextReconcile = now + ReconcileInterval;
     }

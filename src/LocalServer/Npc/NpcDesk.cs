@@ -100,7 +100,7 @@ public sealed class NpcDesk
         npc.Mover.fieldsPerSecond.Value = kind.Speed;
         npc.Mover.syncPos.Value = new Vector3(at, 0);
         npc.NextActionTime = Now + random.NextDouble() * 2;
-        npc.Object = server.Spawn(kind.AssetId, NpcObjectLayout.States(npc.Ship, npc.Mover), position: new Vector3(at, 0));
+        npc.Object = server.Spawn(kind.AssetId, NpcObjectLayout.States(npc.Ship, npc.Mover), position: new Vector3(at, 0), mapId: fleet.MapId);
         return npc;
     }
 
@@ -301,7 +301,7 @@ public sealed class NpcDesk
         npc.Mover.syncPos.Value = new Vector3(at, 0);
         var states = new List<Tidewake.Net.Sync.SyncState>(NpcObjectLayout.States(npc.Ship, npc.Mover));
         states.AddRange(extra);
-        npc.Object = server.Spawn(assetId, states, position: new Vector3(at, 0));
+        npc.Object = server.Spawn(assetId, states, position: new Vector3(at, 0), mapId: fleet.MapId);
         npcs.Add(npc);
         return npc;
     }
@@ -319,7 +319,7 @@ public sealed class NpcDesk
         npc.Mover.fieldsPerSecond.Value = kind.Speed;
         npc.Mover.syncPos.Value = new Vector3(at, 0);
         npc.NextActionTime = Now + 1;
-        npc.Object = server.Spawn(kind.AssetId, NpcObjectLayout.States(npc.Ship, npc.Mover), position: new Vector3(at, 0));
+        npc.Object = server.Spawn(kind.AssetId, NpcObjectLayout.States(npc.Ship, npc.Mover), position: new Vector3(at, 0), mapId: fleet.MapId);
         npcs.Add(npc);
         return npc;
     }

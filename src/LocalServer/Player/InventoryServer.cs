@@ -126,7 +126,7 @@ public sealed class InventoryServer
         {
             WriterPool.Return(w);
         }
-        if (!accepted) Log.Info(Tag + "emote slot request " + revision + " of ship " + ship.NetId + " refused");
+        if (!accepted) Log.Debug(Tag + "emote slot request " + revision + " of ship " + ship.NetId + " refused");
     }
 
     string EmoteInSlot(int slot)

@@ -77,7 +77,8 @@ public sealed partial class QuestDesk
             Set(player, i, QuestManagerState.NotTaken);
             return new(QuestTexts.NotSaved);
         }
-        Log.Info(Tag + player.Account.Username + " took quest " + q.questId);
+        Log.Debug(Tag + player.Account.Username + " took quest " + q.questId);
+        if (q.isTrial) StartExam(player, i, q);
         return Accepted(progress);
     }
 
@@ -88,6 +89,11 @@ public sealed partial class QuestDesk
         int state = progress.Rules.GetQuestState(i);
         if (state > QuestManagerState.ObjectivesDone) return new(QuestTexts.AlreadyClaimed);
         if (state != QuestManagerState.ObjectivesDone) return new(state == 0 ? QuestTexts.NotHeld : QuestTexts.NotFinished);
+        if (q.isTrial && ExamTimeUp(player, i))
+        {
+            FailExam(player, progress, ExamOf(player)!.Value);
+            return new(QuestTexts.ExamTimeUp);
+        }
         if (!NearGiver(player, q.DeliveryMap, q.EffectiveDeliverQuestGiverId)) return new(QuestTexts.TooFar);
 
         var s = player.Quests;
@@ -127,6 +133,7 @@ public sealed partial class QuestDesk
         SendRewarded(player, new QuestRewardedArgs(i, q.goldReward, q.pearlsReward, q.expReward, ammo ? q.rewardAmmoId! : "", ammo ? q.rewardAmmoQuantity : 0,
             q.isTrial, s.playerLevel.Value, bonus, q.emeraldReward));
         Log.Info(Tag + player.Account.Username + " claimed quest " + q.questId + (bonus ? " with its bonus" : ""));
+        if (q.isTrial) EndExam(player, i);
         return Accepted(progress);
     }
 
@@ -144,7 +151,8 @@ public sealed partial class QuestDesk
             Restore(player, i, counters);
             return new(QuestTexts.NotSaved);
         }
-        Log.Info(Tag + player.Account.Username + " abandoned quest " + q.questId);
+        Log.Debug(Tag + player.Account.Username + " abandoned quest " + q.questId);
+        if (q.isTrial) EndExam(player, i);
         return Accepted(progress);
     }
 

@@ -18,6 +18,21 @@ public sealed partial class QuestDesk
         return changed;
     });
 
+    // Damage to an NPC counts toward a damage objective that names it, or names no target.
+    void OnNpcDamaged(SeaPlayer attacker, SeaNpc npc, int damage, bool sank) => Count(attacker, (q, p, i) =>
+        q.HasDamageObjective && damage > 0 && (string.IsNullOrEmpty(q.damageTargetNpcName) || Matches(q.damageTargetNpcName, npc)) && Add(p.questDamage, i, damage, q.requiredDamage));
+
+    // Damage to another captain counts toward a damage objective whose target is the players.
+    void OnPlayerDamaged(SeaPlayer victim, SeaPlayer attacker, int damage) => Count(attacker, (q, p, i) =>
+        q.HasDamageObjective && damage > 0 && IsPlayersTarget(q.damageTargetNpcName) && Add(p.questDamage, i, damage, q.requiredDamage));
+
+    // The second kill counter holds the player kills.
+    void OnPlayerSunk(SeaPlayer victim, SeaPlayer killer) => Count(killer, (q, p, i) =>
+        q.HasPlayerKillObjective && victim != killer && Bump(p.questKills2, i, q.requiredPlayerKills));
+
+    static bool IsPlayersTarget(string? target) =>
+        string.Equals(target, "players", StringComparison.OrdinalIgnoreCase) || string.Equals(target, "player", StringComparison.OrdinalIgnoreCase);
+
     void OnAnimalKilled(SeaPlayer killer, string animal) => Count(killer, (q, p, i) =>
         q.HasKillObjective && (q.targetAnyAnimal || string.Equals(q.targetNpcName, animal, StringComparison.OrdinalIgnoreCase)) && Bump(p.questKills, i, q.requiredKills));
 
@@ -34,10 +49,13 @@ public sealed partial class QuestDesk
         return string.Equals(Canonical(target), Canonical(item), StringComparison.OrdinalIgnoreCase);
     }
 
-    static bool Bump(Tidewake.Net.Sync.SyncList<int> list, int i, int required)
+    static bool Bump(Tidewake.Net.Sync.SyncList<int> list, int i, int required) => Add(list, i, 1, required);
+
+    // Raises a counter by an amount, never past what the objective asks for.
+    static bool Add(Tidewake.Net.Sync.SyncList<int> list, int i, int amount, int required)
     {
         if (i >= list.Count || list[i] >= required) return false;
-        list[i] = list[i] + 1;
+        list[i] = (int)Math.Min((long)list[i] + amount, required);
         return true;
     }
 
@@ -53,6 +71,8 @@ public sealed partial class QuestDesk
             var q = Catalogue.quests[i];
             if (q == null || QuestManagerState.Oku(s.questStates, i) != QuestManagerState.InProgress) continue;
             if (!OnObjectiveMap(q, map) || !progress.Rules.IsQuestTimedWindowActive(q)) continue;
+            // An exam whose time is up counts nothing more; the sweep fails it.
+            if (q.isTrial && ExamTimeUp(player, i)) continue;
             if (!counter(q, s, i)) continue;
             any = true;
             CheckCompletion(player, i);

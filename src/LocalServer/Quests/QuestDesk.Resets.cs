@@ -22,6 +22,7 @@ public sealed partial class QuestDesk
             if (!progress.Loaded) continue;
             for (int i = 0; i < Catalogue.quests.Length; i++) ApplyDueReset(player, progress, i);
         }
+        SweepExams();
     }
 
     /// <summary>

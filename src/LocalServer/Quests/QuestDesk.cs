@@ -10,8 +10,8 @@ namespace Tidewake.LocalServer.Quests;
 /// The server's quests: loads each player's level and progress when it logs in, answers the accept,
 /// claim and abandon commands of its quest component after checking them (cool-down, index, state,
 /// the shared rules, the timed window, the giver's reach), counts progress from the server's own
-/// combat, hunting and collecting events, applies due daily resets by the server's clock, and pays
-/// rewards into the account store. A refused command changes nothing and tells the player why.
+/// combat, hunting and collecting events, applies due daily resets by the server's clock, times
+/// the level exams, and pays rewards into the account store. A refused command changes nothing and tells the player why.
 /// Runs on the server's thread.
 /// </summary>
 public sealed partial class QuestDesk
@@ -40,13 +40,15 @@ public sealed partial class QuestDesk
     readonly Dictionary<SeaPlayer, Progress> players = [];
     bool questGiverMissingWarnLogged;
 
-    public QuestDesk(NetServer server, SeaWorld sea, QuestStore store, QuestCatalogue? catalogue = null, int seed = 23)
+    public QuestDesk(NetServer server, SeaWorld sea, QuestStore store, QuestCatalogue? catalogue = null, int seed = 23,
+        IReadOnlyDictionary<int, int>? examLimits = null)
     {
         this.server = server;
         this.sea = sea;
         this.store = store;
         random = new Random(seed);
         Catalogue = catalogue ?? LoadPackaged();
+        ExamLimits = examLimits ?? LoadExamLimits();
         sea.Logins.LoggedIn += (c, _) => Load(c);
         // The map gates read the level the quests earned once the ship has joined the sea.
         sea.Entered += c =>
@@ -54,7 +56,12 @@ public sealed partial class QuestDesk
             if (sea.PlayerOf(c) is { } p) sea.Jumps.SetLevel(c, p.Quests.playerLevel.Value);
         };
         sea.CommandDesks.Add(TryHandleCommand);
+        sea.CommandDesks.Add(TryHandleExamCommand);
         sea.Combat.NpcSunk += OnNpcSunk;
+        sea.Combat.VolleyLanded += OnNpcDamaged;
+        sea.Combat.PlayerDamaged += OnPlayerDamaged;
+        sea.Combat.PlayerSunk += OnPlayerSunk;
+        sea.Harpoons.AnimalHunted += OnAnimalKilled;
         server.ClientDisconnected += Leave;
     }
 
@@ -106,6 +113,7 @@ public sealed partial class QuestDesk
             s.playerLevel.Value = Math.Max(Math.Max(1, level), sea.TestCaptains.For(player.Account.Username).Level);
             LoadQuestData(player, progress, saved);
             progress.Loaded = true;
+            ResumeExam(player, progress);
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {

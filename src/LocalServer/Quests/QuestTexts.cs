@@ -15,5 +15,6 @@ public static class QuestTexts
     public const string NotFinished = "Finish the quest's objectives first.";
     public const string AlreadyClaimed = "You have already claimed this reward.";
     public const string NotHeld = "You do not hold this quest.";
+    public const string ExamTimeUp = "Your exam's time ran out; start it again at the quest giver.";
     public const string NotSaved = "Your quest progress could not be saved; nothing changed.";
 }

@@ -359,7 +359,7 @@ public sealed class ShipDesk
 
     void Refused(SeaPlayer player, string what, ShipAnswer answer)
     {
-        if (answer != ShipAnswer.Done) Log.Info(Tag + what + " of " + player.Account.Username + " refused: " + answer);
+        if (answer != ShipAnswer.Done) Log.Debug(Tag + what + " of " + player.Account.Username + " refused: " + answer);
     }
 
     void Target(SeaPlayer player, uint hash32, Action<NetworkWriter>? write)

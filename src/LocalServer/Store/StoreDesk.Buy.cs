@@ -44,7 +44,7 @@ public sealed partial class StoreDesk
         }
         if (status != null)
         {
-            Log.Info(Tag + name + " store buy of product " + productId + " refused: " + status);
+            Log.Debug(Tag + name + " store buy of product " + productId + " refused: " + status);
             Send(player.Connection, StoreJson.Reply("buy", status, productId, StateNumber, status is "balance" ? balance : -1, waitMs));
             if (status == "stale") SendState(player);
             return;

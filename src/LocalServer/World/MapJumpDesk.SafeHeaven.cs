@@ -25,7 +25,7 @@ public sealed partial class MapJumpDesk
         var player = state.Player;
         player.Mover?.ForceStopAll();
         state.Countdown = new SafeHeavenCountdown(spawnSide, server.LocalTime);
-        Log.Info(Tag + "ship " + player.Ship?.NetId + ": safe-haven countdown of " + SafeHeavenEnterSeconds + " s");
+        Log.Debug(Tag + "ship " + player.Ship?.NetId + ": safe-haven countdown of " + SafeHeavenEnterSeconds + " s");
         TickCountdown(state, server.LocalTime);
     }
 
@@ -57,7 +57,7 @@ public sealed partial class MapJumpDesk
     {
         if (state.Countdown == null) return;
         state.Countdown = null;
-        Log.Info(Tag + "ship " + state.Player.Ship?.NetId + ": safe-haven countdown stopped (" + why + ")");
+        Log.Debug(Tag + "ship " + state.Player.Ship?.NetId + ": safe-haven countdown stopped (" + why + ")");
         SendCountdown(state, -1);
     }
 

@@ -205,11 +205,18 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         }
         // Ships stand on cell centres, as the client snaps a teleported ship.
         var at = cells.CellCenter(cells.WorldToCell(ShipSpawnPoint.Find(cells, wanted, shipsScratch)));
-        uint epoch = player.Mover!.Teleport(cells, at);
-        player.MapZone.currentMapId.Value = target.Id;
-        tracker.PlayerEnteredMap(target.Id, player.Ship!);
+        Teleport(player, cells, at);
+    }
+
+    /// <summary>Places a ship on a cell of a map (a jump, a mooring): the mover, the map state and the tracker follow, and the owner is told.</summary>
+    public void Teleport(SeaPlayer player, SeaMapCells cells, Vector2 at)
+    {
+        if (player.Mover == null || player.Ship == null) return;
+        uint epoch = player.Mover.Teleport(cells, at);
+        player.MapZone.currentMapId.Value = cells.Id;
+        tracker.PlayerEnteredMap(cells.Id, player.Ship);
         writer.Reset();
-        new TeleportArgs(target.Id, new Vector3(at, 0), epoch).Write(writer);
-        server.Call(player.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, writer, player.Connection);
+        new TeleportArgs(cells.Id, new Vector3(at, 0), epoch).Write(writer);
+        server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, writer, player.Connection);
     }
 }

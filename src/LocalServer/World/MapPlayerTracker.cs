@@ -5,8 +5,9 @@ namespace Tidewake.LocalServer.World;
 
 /// <summary>
 /// Which player ships are on which map (map ids ignoring letter case), with a player count per
-/// map and in all. Snapshots of a map's ships are rebuilt only after a change, and drop ships
-/// whose object or connection is gone. One tracker a server; server thread only.
+/// map and in all. A ship entering a map carries the map on its object, and its owner is shown
+/// the new map's objects around it at once. Snapshots of a map's ships are rebuilt only after a
+/// change, and drop ships whose object or connection is gone. One tracker a server; server thread only.
 /// </summary>
 public sealed class MapPlayerTracker(NetServer server)
 {
@@ -24,6 +25,9 @@ public sealed class MapPlayerTracker(NetServer server)
     /// <summary>Logs each entry and exit with the map's new count.</summary>
     public bool VerboseLogs { get; set; }
 
+    /// <summary>A ship has entered a map (at spawn or by a jump).</summary>
+    public event Action<string, ServerObject>? MapEntered;
+
     /// <summary>A ship enters a map, leaving the one it was recorded on; counted in the total once.</summary>
     public void PlayerEnteredMap(string mapId, ServerObject ship)
     {
@@ -36,7 +40,10 @@ public sealed class MapPlayerTracker(NetServer server)
         snapshotDirtyByMap[mapId] = true;
         mapByNetId[ship.NetId] = mapId;
         if (!known) TotalPlayersOnline++;
+        ship.MapId = mapId;
+        if (ship.Owner != null) server.RefreshInterest(ship.Owner);
         if (VerboseLogs) Log.Info(Tag + "Player entered " + mapId + " -> count=" + set.Count);
+        MapEntered?.Invoke(mapId, ship);
     }
 
     /// <summary>A ship leaves a map (and the server): it is forgotten.</summary>

@@ -4,7 +4,9 @@ namespace Tidewake.Net.Batching;
 
 /// <summary>
 /// Packs the messages of one channel into batches: an 8-byte timestamp, then var-uint framed
-/// messages up to the threshold. A message queued at another time closes the open batch.
+/// messages up to the threshold. The timestamp is the time the batch goes out, given when it is
+/// taken, so every batch of one tick carries the tick's time however the clock moved while its
+/// messages were queued.
 /// </summary>
 public sealed class Batcher(int threshold)
 {
@@ -12,7 +14,6 @@ public sealed class Batcher(int threshold)
 
     readonly Queue<NetworkWriter> closed = new();
     NetworkWriter? open;
-    double openTime;
 
     public int Threshold { get; } = threshold;
 
@@ -20,29 +21,24 @@ public sealed class Batcher(int threshold)
     public static int MessageLimit(int packetLimit) =>
         packetLimit - TimestampSize - NetworkWriter.VarULongSize((ulong)packetLimit);
 
-    public void AddMessage(ReadOnlySpan<byte> message, double time)
+    public bool IsEmpty => open == null && closed.Count == 0;
+
+    /// <summary>Frames a message into the open batch, closing it first when the message would not fit.</summary>
+    public void AddMessage(ReadOnlySpan<byte> message)
     {
-        if (open != null && openTime != time) Close();
         int framed = NetworkWriter.VarULongSize((ulong)message.Length) + message.Length;
-        if (open != null && open.Position + framed > Threshold) Close();
-        if (open == null)
+        if (open != null && TimestampSize + open.Position + framed > Threshold)
         {
-            open = WriterPool.Take();
-            open.WriteDouble(time);
-            openTime = time;
+            closed.Enqueue(open);
+            open = null;
         }
+        open ??= WriterPool.Take();
         open.WriteVarULong((ulong)message.Length);
         open.WriteBytes(message);
     }
 
-    void Close()
-    {
-        closed.Enqueue(open!);
-        open = null;
-    }
-
-    /// <summary>Copies the next batch (closed ones first, then the open one) into the writer.</summary>
-    public bool GetBatch(NetworkWriter into)
+    /// <summary>Copies the next batch (closed ones first, then the open one) into the writer, stamped with the send time.</summary>
+    public bool GetBatch(NetworkWriter into, double time)
     {
         NetworkWriter? batch;
         if (closed.Count > 0) batch = closed.Dequeue();
@@ -52,6 +48,7 @@ public sealed class Batcher(int threshold)
             open = null;
         }
         else return false;
+        into.WriteDouble(time);
         into.WriteBytes(batch.WrittenSpan);
         WriterPool.Return(batch);
         return true;

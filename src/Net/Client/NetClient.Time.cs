@@ -13,8 +13,8 @@ public sealed partial class NetClient
     /// <summary>Seconds between latency probes.</summary>
     public double ProbeInterval { get; set; } = 2;
 
-    /// <summary>Seconds between the client's own time beacons.</summary>
-    public double BeaconInterval { get; set; } = 1.0 / 30;
+    /// <summary>Seconds between the client's own time beacons: ten a second, as the server sends its own, for every client is a datagram to read.</summary>
+    public double BeaconInterval { get; set; } = 0.1;
 
     /// <summary>The time samples of the server's beacons; clearable after a freeze.</summary>
     public TimeSnapshots Snapshots { get; } = new();

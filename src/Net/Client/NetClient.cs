@@ -182,7 +182,7 @@ public sealed partial class NetClient : IDisposable
                 Log.Error(Tag + typeof(T).Name + " of " + w.Position + " bytes is over the channel's limit of " + limit + "; dropped");
                 return false;
             }
-            batchers[channel].AddMessage(w.WrittenSpan, LocalTime);
+            batchers[channel].AddMessage(w.WrittenSpan);
             return true;
         }
         catch (Exception e) when (e is WireException or InvalidOperationException)
@@ -203,15 +203,16 @@ public sealed partial class NetClient : IDisposable
         if (!IsLoadingScene && unbatcher.QueuedBatches > 0) ReadQueued();
     }
 
-    /// <summary>End of the frame: time beacons, latency probes, then every batch of the frame.</summary>
+    /// <summary>End of the frame: time beacons, latency probes, then every batch of the frame, all stamped with one time.</summary>
     public void LateUpdate()
     {
         if (IsConnected)
         {
             SendTimeMessages();
+            double now = LocalTime;
             for (int channel = 0; channel < batchers.Length; channel++)
             {
-                while (batchers[channel].GetBatch(flushWriter))
+                while (batchers[channel].GetBatch(flushWriter, now))
                 {
                     if (!transport.Send(flushWriter.WrittenSpan, channel))
                         Log.Error(Tag + "transport refused a batch of " + flushWriter.Position + " bytes on channel " + channel);

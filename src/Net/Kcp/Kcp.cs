@@ -419,7 +419,17 @@ public sealed class Kcp
         if (!updated) return;
         ushort wnd = UnusedWindow();
         int offset = 0;
-        foreach (var (sn, ts) in ackList) offset = Control(offset, CmdAck, sn, ts, wnd);
+        // Every segment received in order is acknowledged at once by the una that each datagram
+        // carries, so of those only the latest goes as an acknowledgement of its own (its timestamp
+        // keeps the sender's round-trip estimate); one received out of order needs its own.
+        int latestInOrder = -1;
+        for (int i = 0; i < ackList.Count; i++)
+        {
+            var (sn, ts) = ackList[i];
+            if (Diff(sn, rcvNxt) >= 0) offset = Control(offset, CmdAck, sn, ts, wnd);
+            else if (latestInOrder < 0 || Diff(sn, ackList[latestInOrder].Sn) > 0) latestInOrder = i;
+        }
+        if (latestInOrder >= 0) offset = Control(offset, CmdAck, ackList[latestInOrder].Sn, ackList[latestInOrder].Ts, wnd);
         ackList.Clear();
 
         if (rmtWnd == 0)

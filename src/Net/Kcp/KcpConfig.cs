@@ -48,6 +48,9 @@ public sealed record KcpConfig
     /// <summary>Bytes of an unreliable payload: the MTU less the channel byte, the cookie and the header byte.</summary>
     public int UnreliableLimit => Mtu - KcpPeer.FrameSize - 1;
 
+    /// <summary>Bytes of a reliable payload that goes in one segment, so in one datagram: the MSS less the header byte.</summary>
+    public int ReliableSegmentLimit => Mtu - KcpPeer.FrameSize - Kcp.Overhead - 1;
+
     /// <summary>Bytes of a reliable payload: as many full fragments as the receive window (at most 255) allows, less the header byte.</summary>
     public int ReliableLimit => (Math.Min(ReceiveWindow, 255) - 1) * (Mtu - Kcp.Overhead - KcpPeer.FrameSize) - 1;
 }

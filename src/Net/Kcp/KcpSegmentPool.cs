@@ -3,9 +3,10 @@ namespace Tidewake.Net.Kcp;
 /// <summary>
 /// Free segments in two sizes, small (most game messages) and full (a whole MSS), each kept up
 /// to a cap so that a burst's peak is not held for ever. One thread: a server shares one pool
-/// among all its connections.
+/// among all its connections, so the caps leave room for the segments in flight to hundreds of
+/// clients at once (some 20 MB of full ones at most).
 /// </summary>
-internal sealed class KcpSegmentPool(int fullSize, int smallCapacity = 8192, int fullCapacity = 2048)
+internal sealed class KcpSegmentPool(int fullSize, int smallCapacity = 32768, int fullCapacity = 16384)
 {
     public const int SmallSize = 128;
 

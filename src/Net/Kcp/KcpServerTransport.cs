@@ -88,18 +88,6 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         return new IPEndPoint(IPAddress.Any, 0).Create(c.Address) as IPEndPoint;
     }
 
-    /// <summary>Blocks until a datagram is waiting or the time has passed: a server loop's idle wait.</summary>
-    public void WaitForData(int microseconds)
-    {
-        try
-        {
-            socket?.Poll(microseconds, SelectMode.SelectRead);
-        }
-        catch (ObjectDisposedException)
-        {
-        }
-    }
-
     static uint NewCookie()
     {
         uint c;

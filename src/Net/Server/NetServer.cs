@@ -11,10 +11,12 @@ namespace Tidewake.Net.Server;
 
 /// <summary>
 /// The server side of the networking layer over a <see cref="KcpServerTransport"/>: accepts
-/// clients, takes them into the world when ready, spawns objects with their full state, sends
-/// their changes, broadcast and targeted calls, receives commands from owners, answers latency
-/// probes and sends time beacons. Independent of the engine's runtime; one thread drives
-/// <see cref="Tick"/>.
+/// clients, takes them into the world when ready, spawns objects with their full state on the
+/// clients whose interest holds them (<see cref="Interest"/>) and conceals them as they leave it,
+/// sends their changes, broadcast and targeted calls to those clients only, receives commands
+/// from owners, answers latency probes and sends time beacons. A message for many clients is
+/// packed once and its bytes framed into each one's batch; every batch of a tick goes out stamped
+/// with one time. Independent of the engine's runtime; one thread drives <see cref="Tick"/>.
 /// </summary>
 public sealed class NetServer
 {
@@ -35,8 +37,11 @@ public sealed class NetServer
     readonly NetworkWriter stateWriter = new();
     readonly ResyncLimiter resyncs = new();
     readonly ConnectionWarnings warnings = new();
+    readonly List<ServerObject> candidates = [];
+    readonly List<ServerObject> leaving = [];
+    int interestPass;
+    bool inInterestPass;
     uint nextNetId;
-    double lastBeaconTime = double.NegativeInfinity;
 
     public NetServer(KcpServerTransport transport, IClock clock)
     {
@@ -60,7 +65,11 @@ public sealed class NetServer
 
     public double LocalTime => clock.Now;
 
-    public double BeaconInterval { get; set; } = 1.0 / 30;
+    /// <summary>
+    /// Seconds between two time beacons to one client: ten a second keep its smoothed estimate of
+    /// the server's clock, and each beacon is a datagram of its own to every client.
+    /// </summary>
+    public double BeaconInterval { get; set; } = 0.1;
 
     public double ProbeInterval { get; set; } = 2;
 
@@ -74,6 +83,9 @@ public sealed class NetServer
     public IReadOnlyCollection<ServerConnection> Connections => connections.Values;
 
     public IReadOnlyDictionary<uint, ServerObject> Objects => objects;
+
+    /// <summary>Which objects each client is sent.</summary>
+    public DistanceInterest Interest { get; } = new();
 
     public event Action<ServerConnection>? ClientConnected;
 
@@ -93,7 +105,7 @@ public sealed class NetServer
 
     void OnConnected(int id)
     {
-        var c = new ServerConnection(id, this, transport.Config.UnreliableLimit, transport.RemoteEndPoint(id));
+        var c = new ServerConnection(id, this, transport.Config.ReliableSegmentLimit, transport.Config.UnreliableLimit, transport.RemoteEndPoint(id));
         connections[id] = c;
         ClientConnected?.Invoke(c);
     }
@@ -107,6 +119,8 @@ public sealed class NetServer
         {
             if (obj.Owner == c) obj.Owner = null;
         }
+        foreach (var obj in c.visible) obj.observers.Remove(c);
+        c.visible.Clear();
         ClientDisconnected?.Invoke(c);
     }
 
@@ -188,59 +202,167 @@ public sealed class NetServer
             return;
         }
         c.IsReady = true;
+        c.NextInterestTime = LocalTime + Interest.RebuildInterval;
         c.Send(new SpawnRoundStartMessage());
-        foreach (var obj in objects.Values) SendSpawn(c, obj);
+        foreach (var obj in objects.Values)
+        {
+            if (Interest.Sees(c, obj, seen: false)) Show(c, obj);
+        }
         c.Send(new SpawnRoundEndMessage());
         ClientReady?.Invoke(c);
     }
 
-    /// <summary>Creates an object at a place and spawns it, with its full state, on every ready client.</summary>
-    public ServerObject Spawn(uint assetId, IReadOnlyList<SyncState> components, ServerConnection? owner = null, bool isPlayerObject = false, Vector3 position = default)
+    /// <summary>
+    /// Creates an object at a place on a map (null: seen on every map) and spawns it, with its full
+    /// state, on every ready client that sees it. A player object's owner is shown what is around
+    /// it at once.
+    /// </summary>
+    public ServerObject Spawn(uint assetId, IReadOnlyList<SyncState> components, ServerConnection? owner = null, bool isPlayerObject = false, Vector3 position = default, string? mapId = null)
     {
         if (components.Count > 64) throw new ArgumentException("An object has at most 64 networked components.", nameof(components));
-        var obj = new ServerObject(++nextNetId, assetId, components) { Owner = owner, IsPlayerObject = isPlayerObject, Position = position };
+        var obj = new ServerObject(++nextNetId, assetId, components) { Owner = owner, IsPlayerObject = isPlayerObject, Position = position, MapId = mapId };
         objects[obj.NetId] = obj;
         if (isPlayerObject && owner != null) owner.PlayerObject = obj;
         foreach (var c in connections.Values)
         {
-            if (c.IsReady) SendSpawn(c, obj);
+            if (c.IsReady && Interest.Sees(c, obj, seen: false)) Show(c, obj);
         }
+        if (isPlayerObject && owner is { IsReady: true }) RefreshInterest(owner);
         return obj;
+    }
+
+    /// <summary>Checks now which objects a client sees (its ship appeared or jumped), instead of at its next turn.</summary>
+    public void RefreshInterest(ServerConnection c)
+    {
+        if (!c.IsReady) return;
+        ConcealUnseen(c);
+        foreach (var obj in objects.Values)
+        {
+            if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false)) Show(c, obj);
+        }
+    }
+
+    void Show(ServerConnection c, ServerObject obj)
+    {
+        c.visible.Add(obj);
+        obj.observers.Add(c);
+        SendSpawn(c, obj);
+    }
+
+    // Conceals the client's objects that it no longer sees.
+    void ConcealUnseen(ServerConnection c)
+    {
+        leaving.Clear();
+        foreach (var obj in c.visible)
+        {
+            if (!Interest.Sees(c, obj, seen: true)) leaving.Add(obj);
+        }
+        foreach (var obj in leaving)
+        {
+            c.visible.Remove(obj);
+            obj.observers.Remove(c);
+            c.Send(new ObjectConcealMessage(obj.NetId));
+        }
+        leaving.Clear();
+    }
+
+    /// <summary>Each client whose turn has come: objects out of its interest concealed, those come into it spawned.</summary>
+    void RebuildInterest()
+    {
+        double now = LocalTime;
+        bool indexed = false;
+        interestPass++;
+        inInterestPass = true;
+        foreach (var c in connections.Values)
+        {
+            if (!c.IsReady || now < c.NextInterestTime) continue;
+            c.NextInterestTime = now + Interest.RebuildInterval;
+            ConcealUnseen(c);
+            if (c.PlayerObject == null) continue;
+            if (!indexed)
+            {
+                Interest.Index(objects.Values);
+                indexed = true;
+            }
+            candidates.Clear();
+            Interest.Near(c.PlayerObject, candidates);
+            foreach (var obj in candidates)
+            {
+                if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false)) Show(c, obj);
+            }
+        }
+        candidates.Clear();
+        inInterestPass = false;
     }
 
     void SendSpawn(ServerConnection c, ServerObject obj)
     {
+        if (obj.Owner != c && inInterestPass)
+        {
+            SendSharedSpawn(c, obj);
+            return;
+        }
         var flags = SpawnFlags.None;
         if (obj.Owner == c) flags |= SpawnFlags.Owned;
         if (obj.Owner == c && obj.IsPlayerObject) flags |= SpawnFlags.LocalPlayer;
+        c.Send(SpawnMessage(obj, flags));
+    }
+
+    ObjectSpawnMessage SpawnMessage(ServerObject obj, SpawnFlags flags)
+    {
         stateWriter.Reset();
         StateEnvelope.Write(stateWriter, obj.Components, full: true);
-        c.Send(new ObjectSpawnMessage(obj.NetId, flags, obj.SceneId, obj.AssetId, obj.Position, obj.Rotation, obj.Scale, stateWriter.WrittenSegment));
+        return new ObjectSpawnMessage(obj.NetId, flags, obj.SceneId, obj.AssetId, obj.Position, obj.Rotation, obj.Scale, stateWriter.WrittenSegment);
+    }
+
+    // Nothing changes state while interest is rebuilt, so an object that comes into view of several
+    // clients in one pass is packed once for all of them.
+    void SendSharedSpawn(ServerConnection c, ServerObject obj)
+    {
+        if (obj.spawnPass != interestPass)
+        {
+            obj.spawnPass = interestPass;
+            var packed = obj.packedSpawn ??= new NetworkWriter();
+            packed.Reset();
+            if (!TryPack(packed, SpawnMessage(obj, SpawnFlags.None), Channels.Reliable)) packed.Reset();
+        }
+        if (obj.packedSpawn!.Position > 0) c.Batchers[Channels.Reliable].AddMessage(obj.packedSpawn.WrittenSpan);
     }
 
     public void Destroy(ServerObject obj)
     {
         if (!objects.Remove(obj.NetId)) return;
+        SendToObservers(obj, new ObjectRemoveMessage(obj.NetId));
+        foreach (var c in obj.observers) c.visible.Remove(obj);
+        obj.observers.Clear();
         foreach (var c in connections.Values)
         {
-            if (c.IsReady) c.Send(new ObjectRemoveMessage(obj.NetId));
             if (c.PlayerObject == obj) c.PlayerObject = null;
         }
     }
 
-    /// <summary>A broadcast call to every ready client, or a targeted call to one.</summary>
+    /// <summary>A broadcast call to every client the object is spawned on, or a targeted call to one of them.</summary>
     public void Call(ServerObject obj, int componentIndex, uint hash32, NetworkWriter? arguments, ServerConnection? target = null)
     {
         var args = arguments?.WrittenSegment ?? new ArraySegment<byte>([]);
         var m = new ClientCallMessage(obj.NetId, (byte)componentIndex, (ushort)hash32, args);
-        if (target != null)
+        if (target == null) SendToObservers(obj, m);
+        else if (target.visible.Contains(obj)) target.Send(m);
+    }
+
+    /// <summary>Queues a message for every client the object is spawned on; it is packed once.</summary>
+    public void SendToObservers<T>(ServerObject obj, T message, int channel = Channels.Reliable)
+    {
+        if (obj.observers.Count == 0) return;
+        var w = WriterPool.Take();
+        try
         {
-            target.Send(m);
-            return;
+            if (!TryPack(w, message, channel)) return;
+            foreach (var c in obj.observers) c.Batchers[channel].AddMessage(w.WrittenSpan);
         }
-        foreach (var c in connections.Values)
+        finally
         {
-            if (c.IsReady) c.Send(m);
+            WriterPool.Return(w);
         }
     }
 
@@ -272,11 +394,12 @@ public sealed class NetServer
         if (rtt >= 0) c.RoundTripTime = c.RoundTripTime == 0 ? rtt : c.RoundTripTime + (rtt - c.RoundTripTime) * (2.0 / 7);
     }
 
-    /// <summary>One server step: receive, send state changes and time messages, flush.</summary>
+    /// <summary>One server step: receive, bring interest up to date, send state changes and time messages, flush.</summary>
     public void Tick()
     {
         transport.TickIncoming();
         AnswerDueResyncs();
+        RebuildInterest();
         SendChanges();
         SendTimeMessages();
         Flush();
@@ -292,28 +415,32 @@ public sealed class NetServer
     {
         foreach (var obj in objects.Values)
         {
+            // Indexed, not foreach: the list's enumerator would be allocated for every object every tick.
+            var components = obj.Components;
             bool dirty = false;
-            foreach (var s in obj.Components) dirty |= s.IsDirty;
+            for (int i = 0; i < components.Count && !dirty; i++) dirty = components[i].IsDirty;
             if (!dirty) continue;
-            stateWriter.Reset();
-            StateEnvelope.Write(stateWriter, obj.Components, full: false);
-            var m = new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment);
-            foreach (var c in connections.Values)
+            if (obj.observers.Count > 0)
             {
-                if (c.IsReady) c.Send(m);
+                stateWriter.Reset();
+                StateEnvelope.Write(stateWriter, obj.Components, full: false);
+                SendToObservers(obj, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment));
             }
-            foreach (var s in obj.Components) s.ClearChanges();
+            for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
         }
     }
 
     void SendTimeMessages()
     {
         double now = LocalTime;
-        bool beacon = now - lastBeaconTime >= BeaconInterval;
-        if (beacon) lastBeaconTime = now;
         foreach (var c in connections.Values)
         {
-            if (beacon) c.Send(new TimeBeaconMessage(), Channels.Unreliable);
+            // Each client keeps the phase of its first beacon, so the beacons of a crowd spread over the ticks.
+            if (now >= c.NextBeaconTime)
+            {
+                c.NextBeaconTime = Math.Max(c.NextBeaconTime + BeaconInterval, now);
+                c.Send(new TimeBeaconMessage(), Channels.Unreliable);
+            }
             if (now - c.LastProbeTime >= ProbeInterval)
             {
                 c.LastProbeTime = now;
@@ -324,11 +451,12 @@ public sealed class NetServer
 
     void Flush()
     {
+        double now = LocalTime;
         foreach (var c in connections.Values)
         {
             for (int channel = 0; channel < 2; channel++)
             {
-                while (c.Batchers[channel].GetBatch(flushWriter))
+                while (c.Batchers[channel].GetBatch(flushWriter, now))
                 {
                     transport.Send(c.Id, flushWriter.WrittenSpan, channel);
                     flushWriter.Reset();
@@ -342,18 +470,21 @@ public sealed class NetServer
         var w = WriterPool.Take();
         try
         {
-            Serializers.Pack(w, message);
-            int limit = Batcher.MessageLimit(channel == Channels.Reliable ? transport.Config.ReliableLimit : transport.Config.UnreliableLimit);
-            if (w.Position > limit)
-            {
-                Log.Error(Tag + typeof(T).Name + " of " + w.Position + " bytes is over the channel's limit; dropped");
-                return;
-            }
-            c.Batchers[channel].AddMessage(w.WrittenSpan, LocalTime);
+            if (!TryPack(w, message, channel)) return;
+            c.Batchers[channel].AddMessage(w.WrittenSpan);
         }
         finally
         {
             WriterPool.Return(w);
         }
+    }
+
+    bool TryPack<T>(NetworkWriter w, T message, int channel)
+    {
+        Serializers.Pack(w, message);
+        int limit = Batcher.MessageLimit(channel == Channels.Reliable ? transport.Config.ReliableLimit : transport.Config.UnreliableLimit);
+        if (w.Position <= limit) return true;
+        Log.Error(Tag + typeof(T).Name + " of " + w.Position + " bytes is over the channel's limit; dropped");
+        return false;
     }
 }

@@ -3,17 +3,18 @@ using Tidewake.Net.Transport;
 
 namespace Tidewake.Net.Server;
 
-/// <summary>One client as the server sees it: its batches, whether it is in the world, its player object.</summary>
+/// <summary>One client as the server sees it: its batches, whether it is in the world, its player object and the objects spawned on it.</summary>
 public sealed class ServerConnection
 {
     readonly NetServer server;
 
-    internal ServerConnection(int id, NetServer server, int threshold, System.Net.IPEndPoint? remote)
+    // A reliable batch fills one segment and an unreliable one one datagram.
+    internal ServerConnection(int id, NetServer server, int reliableThreshold, int unreliableThreshold, System.Net.IPEndPoint? remote)
     {
         Id = id;
         this.server = server;
         Remote = remote;
-        Batchers = [new Batcher(threshold), new Batcher(threshold)];
+        Batchers = [new Batcher(reliableThreshold), new Batcher(unreliableThreshold)];
     }
 
     public int Id { get; }
@@ -38,6 +39,15 @@ public sealed class ServerConnection
     internal Unbatcher Unbatcher { get; } = new();
 
     internal double LastProbeTime { get; set; } = double.NegativeInfinity;
+
+    internal double NextBeaconTime { get; set; }
+
+    /// <summary>The objects spawned on this client.</summary>
+    public IReadOnlyCollection<ServerObject> Visible => visible;
+
+    internal readonly HashSet<ServerObject> visible = [];
+
+    internal double NextInterestTime { get; set; }
 
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
     public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);

@@ -7,7 +7,10 @@ namespace Tidewake.Net.Server;
 /// <summary>Runs a command a client sent: the component index, the 16-bit hash, the arguments and the sender.</summary>
 public delegate void CommandHandler(int componentIndex, ushort functionHash, NetworkReader arguments, ServerConnection sender);
 
-/// <summary>A networked object on the server: identity, owner, placement and the state layouts of its components in order.</summary>
+/// <summary>
+/// A networked object on the server: identity, owner, placement, the map it is on and the state
+/// layouts of its components in order, and the connections it is spawned on.
+/// </summary>
 public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncState> components)
 {
     public uint NetId { get; } = netId;
@@ -26,6 +29,12 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
 
     public Vector3 Scale { get; set; } = Vector3.One;
 
+    /// <summary>
+    /// The map the object is on, which with its position decides who is sent it (see
+    /// <see cref="DistanceInterest"/>); null for an object every client in the world sees.
+    /// </summary>
+    public string? MapId { get; set; }
+
     public IReadOnlyList<SyncState> Components { get; } = components;
 
     /// <summary>Commands from the owner (from any ready client with <see cref="AcceptsCommandsFromAnyone"/>); others never reach it.</summary>
@@ -33,4 +42,13 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
 
     /// <summary>Commands come from every client, not only the owner's (a chest any captain may open); the handler checks the sender.</summary>
     public bool AcceptsCommandsFromAnyone { get; set; }
+
+    /// <summary>The connections it is spawned on, which get its changes, routes and calls.</summary>
+    public IReadOnlyList<ServerConnection> Observers => observers;
+
+    internal readonly List<ServerConnection> observers = [];
+
+    // Its spawn as the clients that do not own it get it, packed once in an interest pass.
+    internal NetworkWriter? packedSpawn;
+    internal int spawnPass;
 }

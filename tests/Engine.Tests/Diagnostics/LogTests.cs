@@ -52,6 +52,23 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void DebugLinesAreWrittenOnlyWhileSwitchedOn()
+    {
+        Log.Debug("[Net] detail while off");
+        Log.DebugEnabled = true;
+        try
+        {
+            Log.Debug("[Net] detail while on");
+        }
+        finally
+        {
+            Log.DebugEnabled = false;
+        }
+        Assert.Equal(0, Lines("[Net] detail while off"));
+        Assert.Equal([LogLevel.Debug], world.Logs.Where(l => l.Text == "[Net] detail while on").Select(l => l.Level));
+    }
+
+    [Fact]
     public void ARepeatedLineIsCutAfterTheFirstFew()
     {
         for (int i = 0; i < 50; i++) Log.Error("[Net] same failure");

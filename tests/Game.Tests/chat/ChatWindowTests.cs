@@ -160,6 +160,33 @@ public sealed class ChatWindowTests : IDisposable
     }
 
     [Fact]
+    public void WithTheFrameOptionTheWindowIsHeldInsideTheFramedSeaView()
+    {
+        var cam = new GameObject("SeaCamera").AddComponent<Camera>();
+        cam.Viewport = new RectF(0.1f, 0.1f, 0.8f, 0.8f);
+        var frame = new GameObject("Frame").AddComponent<ViewportFrameController>();
+        frame.cam = cam;
+        // Held still: its own layout would give the camera the settings' sea size.
+        frame.Enabled = false;
+        ChatWindowAyar.Bounds = "frame";
+        try
+        {
+            Bound();
+            var bar = w.Ui.P22_topbarRT!;
+
+            Drag(ChatWorld.Centre(bar) + new Vector2(100, 0), new Vector2(-900, 900));
+
+            var r = Screen;
+            Assert.Equal(128f, r.X, 1);
+            Assert.Equal(720f - 72f - GripOverhang, r.YMax, 1);
+        }
+        finally
+        {
+            ChatWindowAyar.Bounds = "screen";
+        }
+    }
+
+    [Fact]
     public void WithTheOlderWindowsPositionStoredTheLayersOwnIsNotApplied()
     {
         Prefs.SetFloat(ChatUI.PosXKey, 40);

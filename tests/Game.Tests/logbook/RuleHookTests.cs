@@ -54,7 +54,7 @@ public sealed class RuleHookTests : IDisposable
         P21Calistirici.Kur();
         var row = P21Calistirici.Isler.Single(g => g.Ad == Kurallar2311.Ad);
         Assert.Equal(1, row.K);
-        Assert.True(world.Logged("[P21] görev eşliği kuruldu (1 modül)"));
+        Assert.True(world.Logged("[P21] görev eşliği kuruldu (4 modül)"));
     }
 
     [Theory]

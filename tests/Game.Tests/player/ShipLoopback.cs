@@ -101,12 +101,7 @@ sealed class ShipLoopback : IDisposable
     }
 
     /// <summary>Steps frames (yielding so loopback datagrams land) until the condition holds.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600) =>
-        World.StepUntil(() =>
-        {
-            Thread.Yield();
-            return condition();
-        }, maxFrames);
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => World.StepUntilDelivered(condition, maxFrames);
 
     public void Dispose()
     {

@@ -195,6 +195,36 @@ public sealed class ShipMoverServerTests : IDisposable
     }
 
     [Fact]
+    public void SailingShipsSendNoMoreRouteHeartbeatsInAStepThanTheirSharedBudgetAndEachGetsItsTurn()
+    {
+        var clock = new ManualClock();
+        var server = new Tidewake.Net.Server.NetServer(new Tidewake.Net.Kcp.KcpServerTransport(new Tidewake.Net.Kcp.KcpConfig(), clock), clock);
+        var budget = new HeartbeatBudget(perStep: 2);
+        var planner = new RoutePlanner();
+        var ships = Enumerable.Range(0, 5).Select(i => new ShipMoverServer(planner, map, map.CellCenter(new(i, 0)), budget)).ToList();
+        for (int i = 0; i < ships.Count; i++)
+        {
+            ships[i].Attach(server, server.Spawn(1, [ships[i].State]), 0);
+            ships[i].OnSetTarget(new SetTargetArgs(map.CellCenter(new(i, 6)), 1, 0), now);
+        }
+        var afterCourse = ships.Select(s => s.RouteVersion).ToArray();
+
+        int most = 0;
+        for (int step = 0; step < 36; step++)
+        {
+            now += Frame;
+            var before = ships.Sum(s => s.RouteVersion);
+            budget.BeginStep();
+            foreach (var s in ships) s.Tick(now);
+            most = Math.Max(most, ships.Sum(s => s.RouteVersion) - before);
+        }
+
+        Assert.All(ships, s => Assert.True(s.IsMoving, "still under way"));
+        Assert.Equal(2, most);
+        Assert.All(ships.Select((s, i) => s.RouteVersion - afterCourse[i]), beats => Assert.Equal(1, beats));
+    }
+
+    [Fact]
     public void ShipsSharingAPlannerWaitForTheNextStepOnceItsSearchBudgetIsSpent()
     {
         var planner = new RoutePlanner { StepBudget = 10 };

@@ -37,12 +37,7 @@ sealed class LoopbackFixture : IDisposable
     public void Connect() => Client.Connect("127.0.0.1", (ushort)Server.Port);
 
     /// <summary>Steps frames (yielding so loopback datagrams land) until the condition holds.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600) =>
-        World.StepUntil(() =>
-        {
-            Thread.Yield();
-            return condition();
-        }, maxFrames);
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => World.StepUntilDelivered(condition, maxFrames);
 
     public void Dispose()
     {

@@ -102,9 +102,9 @@ public sealed class CatalogueTests
         var batcher = new Tidewake.Net.Batching.Batcher(1194);
         var w = new NetworkWriter();
         Serializers.Pack(w, new ChatSendMessage { message = "hi", channel = 0 });
-        batcher.AddMessage(w.WrittenSpan, 1.0);
+        batcher.AddMessage(w.WrittenSpan);
         var batch = new NetworkWriter();
-        Assert.True(batcher.GetBatch(batch));
+        Assert.True(batcher.GetBatch(batch, 1.0));
         Assert.Equal("00 00 00 00 00 00 F0 3F 07 66 D0 03 00 68 69 00", Tidewake.Net.Tests.Wire.Bytes.Text(batch.WrittenSpan));
     }
 

@@ -12,7 +12,7 @@ public sealed class ConnectionWarningsTests
     static readonly WarningKind Others = new("[Test] ", "other strays");
 
     static ServerConnection Connection(int id) =>
-        new(id, new NetServer(new KcpServerTransport(new KcpConfig(), new ManualClock()), new ManualClock()), 1200, null);
+        new(id, new NetServer(new KcpServerTransport(new KcpConfig(), new ManualClock()), new ManualClock()), 1170, 1194, null);
 
     static List<string> Of(LogCapture log, string tag)
     {

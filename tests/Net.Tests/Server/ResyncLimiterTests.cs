@@ -7,7 +7,7 @@ namespace Tidewake.Net.Tests.Server;
 public sealed class ResyncLimiterTests
 {
     static ServerConnection Connection(int id) =>
-        new(id, new NetServer(new KcpServerTransport(new KcpConfig(), new ManualClock()), new ManualClock()), 1200, null);
+        new(id, new NetServer(new KcpServerTransport(new KcpConfig(), new ManualClock()), new ManualClock()), 1170, 1194, null);
 
     [Fact]
     public void TheFirstRequestIsAnsweredAtOnceAndRepeatsInsideTheIntervalMakeOneAnswerAtItsEnd()

@@ -5,11 +5,11 @@ namespace Tidewake.Net.Tests.Wire;
 
 public sealed class BatchingTests
 {
-    static List<byte[]> Drain(Batcher b)
+    static List<byte[]> Drain(Batcher b, double time = 0)
     {
         var list = new List<byte[]>();
         var w = new NetworkWriter();
-        while (b.GetBatch(w))
+        while (b.GetBatch(w, time))
         {
             list.Add(w.ToArray());
             w.Reset();
@@ -18,35 +18,34 @@ public sealed class BatchingTests
     }
 
     [Fact]
-    public void MessagesOfOneFrameShareABatch()
+    public void MessagesOfOneFrameShareABatchStampedWithTheSendTime()
     {
         var b = new Batcher(1194);
-        b.AddMessage([1, 2], 1.0);
-        b.AddMessage([3], 1.0);
-        var batches = Drain(b);
+        b.AddMessage([1, 2]);
+        b.AddMessage([3]);
+        var batches = Drain(b, time: 1.0);
         Assert.Equal("00 00 00 00 00 00 F0 3F 02 01 02 01 03", Bytes.Text(Assert.Single(batches)));
     }
 
     [Fact]
-    public void ALaterTimeStartsANewBatchEvenWithRoomLeft()
+    public void EveryBatchOfOneSendCarriesTheSameTime()
     {
-        var b = new Batcher(1194);
-        b.AddMessage([1], 1.0);
-        b.AddMessage([2], 1.5);
-        var batches = Drain(b);
-        Assert.Equal(2, batches.Count);
-        Assert.Equal(1.0, BitConverter.ToDouble(batches[0], 0));
-        Assert.Equal(1.5, BitConverter.ToDouble(batches[1], 0));
+        var b = new Batcher(20);
+        for (int i = 0; i < 5; i++) b.AddMessage(new byte[5]);
+        var batches = Drain(b, time: 2.5);
+        Assert.Equal(3, batches.Count);
+        Assert.All(batches, batch => Assert.Equal(2.5, BitConverter.ToDouble(batch, 0)));
+        Assert.True(b.IsEmpty);
     }
 
     [Fact]
     public void TheThresholdClosesABatchAndABigMessageGoesAlone()
     {
         var b = new Batcher(20);
-        b.AddMessage(new byte[5], 0);
-        b.AddMessage(new byte[5], 0); // 8 + 6 + 6 = 20: still fits
-        b.AddMessage(new byte[1], 0); // would make 22
-        b.AddMessage(new byte[40], 0);
+        b.AddMessage(new byte[5]);
+        b.AddMessage(new byte[5]); // 8 + 6 + 6 = 20: still fits
+        b.AddMessage(new byte[1]); // would make 22
+        b.AddMessage(new byte[40]);
         var sizes = Drain(b).Select(x => x.Length).ToArray();
         Assert.Equal([20, 10, 49], sizes);
     }

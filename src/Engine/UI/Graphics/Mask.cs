@@ -34,10 +34,12 @@ public sealed class Mask : UiBehaviour, IClipper, IRaycastFilter
 internal static class MaskGeometry
 {
     /// <summary>The screen box around a rectangle.</summary>
-    public static RectF ScreenBox(RectTransform rt, in Matrix3x2 canvasToScreen)
+    public static RectF ScreenBox(RectTransform rt, in Matrix3x2 canvasToScreen) => ScreenBox(rt, rt.Rect, canvasToScreen);
+
+    /// <summary>The screen box around a rectangle in a rectangle's own space.</summary>
+    public static RectF ScreenBox(RectTransform rt, RectF r, in Matrix3x2 canvasToScreen)
     {
         var m = rt.World * canvasToScreen;
-        var r = rt.Rect;
         var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
         var b = Vector2.Transform(new Vector2(r.X, r.YMax), m);
         var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
@@ -47,11 +49,12 @@ internal static class MaskGeometry
         return RectF.FromMinMax(min, max);
     }
 
-    public static bool Contains(RectTransform rt, Vector2 screenPoint)
+    public static bool Contains(RectTransform rt, Vector2 screenPoint) => Contains(rt, rt.Rect, screenPoint);
+
+    public static bool Contains(RectTransform rt, RectF r, Vector2 screenPoint)
     {
         var canvas = Canvas.FindFor(rt);
         if (canvas == null || !canvas.RootCanvas.ScreenToLocal(rt, screenPoint, out var local)) return false;
-        var r = rt.Rect;
         return local.X >= r.X && local.X < r.XMax && local.Y >= r.Y && local.Y < r.YMax;
     }
 }

@@ -17,13 +17,26 @@ public sealed class RectMask : UiBehaviour, IClipper, IRaycastFilter
         set => softness = Vector2.Max(value, Vector2.Zero);
     }
 
+    /// <summary>Insets of the clipping area from the rectangle (left, bottom, right, top); a negative one reaches past it.</summary>
+    public Vector4 Padding { get; set; }
+
     Vector2 IClipper.Softness => softness * ScreenScale();
 
     bool IClipper.DrawsOwnGraphic => true;
 
-    RectF IClipper.ClipRect(in Matrix3x2 canvasToScreen) => MaskGeometry.ScreenBox(RectTransform, canvasToScreen);
+    RectF IClipper.ClipRect(in Matrix3x2 canvasToScreen) => MaskGeometry.ScreenBox(RectTransform, Area, canvasToScreen);
 
-    public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => MaskGeometry.Contains(RectTransform, screenPoint);
+    public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => MaskGeometry.Contains(RectTransform, Area, screenPoint);
+
+    RectF Area
+    {
+        get
+        {
+            var r = RectTransform.Rect;
+            var p = Padding;
+            return RectF.FromMinMax(new Vector2(r.X + p.X, r.Y + p.Y), new Vector2(r.XMax - p.Z, r.YMax - p.W));
+        }
+    }
 
     Vector2 ScreenScale()
     {

@@ -195,6 +195,7 @@ public sealed partial class TextLabel
         CharacterSpacing = characterSpacing,
         WordSpacing = wordSpacing,
         LineSpacing = lineSpacing,
+        ParagraphSpacing = paragraphSpacing,
         Color = Color,
         SpriteAsset = spriteAsset,
     };

@@ -24,7 +24,7 @@ public sealed partial class TextLabel : Graphic, ILayoutElement
     bool wordWrap = true;
     TextOverflow overflow;
     Vector4 margin;
-    float characterSpacing, wordSpacing, lineSpacing;
+    float characterSpacing, wordSpacing, lineSpacing, paragraphSpacing;
     bool richText = true;
     bool vertexGradient;
     VertexGradient gradient = new(Color.White);
@@ -159,6 +159,13 @@ public sealed partial class TextLabel : Graphic, ILayoutElement
     {
         get => lineSpacing;
         set => Set(ref lineSpacing, value);
+    }
+
+    /// <summary>Extra space after each line break, in hundredths of an em like the other spacings.</summary>
+    public float ParagraphSpacing
+    {
+        get => paragraphSpacing;
+        set => Set(ref paragraphSpacing, value);
     }
 
     /// <summary>Whether markup tags are read; off shows the text exactly as it stands.</summary>

@@ -46,11 +46,17 @@ public static partial class ChatWindow
         }
         else
         {
-            int zone = _resizeOn ? ZoneAt(p) : 0;
-            bool pressed = Input.GetMouseButtonDown(0);
+            // The faded window of the skin lets pointer hits through: nothing starts on it.
+            bool see = SohbetSis.Gecirgen;
+            int zone = _resizeOn && !see ? ZoneAt(p) : 0;
+            bool pressed = Input.GetMouseButtonDown(0) && !see;
             if (pressed && zone != 0 && TopmostIsOurs(p)) StartResize(zone, p, now);
             else if (pressed && _topbar != null && _topbar.GameObject.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(_topbar, p, _cam)) StartDrag(p);
-            else if (chat.P22_isDragging) StartDrag(p);
+            else if (chat.P22_isDragging)
+            {
+                if (see) chat.P22_isDragging = false;
+                else StartDrag(p);
+            }
             ShowHover(zone);
         }
         if (_resizing)

@@ -85,13 +85,32 @@ public static partial class ChatWindow
         _kidCount = body.ChildCount;
     }
 
-    /// <summary>The allowed area in parent space: the screen (the framed viewport is the screen here), less the margin.</summary>
+    /// <summary>
+    /// The allowed area in parent space, less the margin: the whole screen, or with the "frame"
+    /// option the framed sea viewport when it is at least 50 pixels a side.
+    /// </summary>
     static bool Bounds(out RectF area)
     {
         area = default;
-        float w = Screen.Width, h = Screen.Height;
-        if (w < 50 || h < 50) return false;
-        if (!Local(Vector2.Zero, out var a) || !Local(new Vector2(w, h), out var b)) return false;
+        var px = new RectF(0, 0, Screen.Width, Screen.Height);
+        if (!_screenBounds)
+        {
+            RectF vp;
+            try
+            {
+                vp = ViewportFrameController.GetViewportPixelBounds();
+            }
+            catch (Exception)
+            {
+                vp = px;
+            }
+            if (vp.Width >= 50 && vp.Height >= 50) px = vp;
+        }
+        if (px.Width < 50 || px.Height < 50) return false;
+        // The viewport's rectangle has its origin at the screen's lower left; pointer space runs down from the top.
+        var lowerLeft = new Vector2(px.X, Screen.Height - px.Y);
+        var upperRight = new Vector2(px.XMax, Screen.Height - px.YMax);
+        if (!Local(lowerLeft, out var a) || !Local(upperRight, out var b)) return false;
         var min = Vector2.Min(a, b) + new Vector2(_margin);
         var max = Vector2.Max(a, b) - new Vector2(_margin);
         if (max.X - min.X <= 20 || max.Y - min.Y <= 20) return false;

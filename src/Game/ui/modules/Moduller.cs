@@ -94,7 +94,7 @@ public static class Moduller
         P24Ayarlar.Skin.Sifirla();
         P24Ayarlar.Mobil.Sifirla();
         Varlik.Sifirla();
-        Loc.Sifirla();
+        P24Ayarlar.Loc.Sifirla();
         LoadingSkin.Sifirla();
         IsimDegisim.Sifirla();
         Yazi.Sifirla();

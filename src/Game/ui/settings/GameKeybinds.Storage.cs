@@ -52,6 +52,7 @@ public static partial class GameKeybinds
         PlayerWakeEffectEnabled = ReadSwitch(Keys.PlayerWakeEffectEnabled, Default.PlayerWakeEffectEnabled);
         JumpButtonEnabled = ReadSwitch(Keys.JumpButtonEnabled, Default.JumpButtonEnabled);
         BlockGroupInvites = ReadSwitch(Keys.BlockGroupInvites, Default.BlockGroupInvites);
+        ChatIdleFade = ReadSwitch(Keys.ChatIdleFade, Default.ChatIdleFade);
 
         FreeCamSpeed = Prefs.GetFloat(Keys.FreeCamSpeed, Default.FreeCamSpeed);
         BorderScrollEnabled = ReadSwitch(Keys.BorderScrollEnabled, Default.BorderScrollEnabled);
@@ -114,6 +115,7 @@ public static partial class GameKeybinds
         WriteSwitch(Keys.PlayerWakeEffectEnabled, PlayerWakeEffectEnabled);
         WriteSwitch(Keys.JumpButtonEnabled, JumpButtonEnabled);
         WriteSwitch(Keys.BlockGroupInvites, BlockGroupInvites);
+        WriteSwitch(Keys.ChatIdleFade, ChatIdleFade);
 
         Prefs.SetFloat(Keys.FreeCamSpeed, FreeCamSpeed);
         WriteSwitch(Keys.BorderScrollEnabled, BorderScrollEnabled);
@@ -172,6 +174,7 @@ public static partial class GameKeybinds
         public const string PlayerWakeEffectEnabled = "gen_playerwakeeffect";
         public const string JumpButtonEnabled = "gen_jumpbutton";
         public const string BlockGroupInvites = "gen_blockgroupinvites";
+        public const string ChatIdleFade = "gen_chatidlefade";
         public const string FreeCamSpeed = "cam_speed";
         public const string BorderScrollEnabled = "gen_borderscroll";
         public const string BorderScrollSpeed = "gen_borderscroll_speed";

@@ -55,6 +55,9 @@ public static partial class GameKeybinds
     public static bool JumpButtonEnabled = Default.JumpButtonEnabled;
     public static bool BlockGroupInvites = Default.BlockGroupInvites;
 
+    /// <summary>The skinned chat window fades out when idle and shows its newest lines as a mist.</summary>
+    public static bool ChatIdleFade = Default.ChatIdleFade;
+
     public static bool BorderScrollEnabled = Default.BorderScrollEnabled;
     public static float BorderScrollSpeed = Default.BorderScrollSpeed;
 
@@ -131,6 +134,7 @@ public static partial class GameKeybinds
         public const bool PlayerWakeEffectEnabled = true;
         public const bool JumpButtonEnabled = true;
         public const bool BlockGroupInvites = false;
+        public const bool ChatIdleFade = false;
         public const bool BorderScrollEnabled = true;
         public const float BorderScrollSpeed = 20f;
         public const int BorderScrollThickness = 22;

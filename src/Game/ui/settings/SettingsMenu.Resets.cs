@@ -3,7 +3,7 @@ using Default = GameKeybinds.Default;
 
 public sealed partial class SettingsMenu
 {
-    /// <summary>Switches, camera speed, border scrolling and UI scale back to their defaults; the jump button and group invites keep theirs.</summary>
+    /// <summary>Switches, camera speed, border scrolling, UI scale and the quest tracker's place back to their defaults; the jump button and group invites keep theirs.</summary>
     public void ResetGeneralDefaultsPublic()
     {
         GameKeybinds.HidePlayerIds = Default.HidePlayerIds;
@@ -21,6 +21,7 @@ public sealed partial class SettingsMenu
         GameKeybinds.BorderScrollThickness = Default.BorderScrollThickness;
         GameKeybinds.UIScale = Default.UIScale;
         ApplyUIScale();
+        QuestTrackerUI.ResetSavedLayout();
         SaveAll();
     }
 

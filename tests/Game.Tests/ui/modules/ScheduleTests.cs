@@ -120,16 +120,16 @@ public sealed class ScheduleTests : IDisposable
     [Fact]
     public void RegisteredRowsRunOnMultiplesOfTheirPeriodAtLeastOne()
     {
-        P21Calistirici.Ekle("QuestFrame", Record("quest"), 1);
-        P21Calistirici.Ekle("LevelExam", Record("exam"), 3);
+        P21Calistirici.Ekle("EveryFrame", Record("quest"), 1);
+        P21Calistirici.Ekle("EveryThird", Record("exam"), 3);
         P21Calistirici.Ekle("Zero", Record("zero"), 0);
-        foreach (var n in (string[])["QuestFrame", "LevelExam", "Zero"]) world.RemoveOnDispose(P21Calistirici.Isler, n);
+        foreach (var n in (string[])["EveryFrame", "EveryThird", "Zero"]) world.RemoveOnDispose(P21Calistirici.Isler, n);
         P21Calistirici.Kur();
         Frames(6);
         Assert.Equal(Every(1, 1, 6), ran["quest"]);
         Assert.Equal([3, 6], ran["exam"]);
         Assert.Equal(Every(1, 1, 6), ran["zero"]);
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P21] görev eşliği kuruldu (4 modül)"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P21] görev eşliği kuruldu (7 modül)"));
     }
 
     [Theory]

@@ -9,7 +9,11 @@ public sealed class P17Calistirici : PlanCalistirici
 
     static bool _kuruldu;
 
-    internal static readonly Plan _plan = new(new Koruma(P17.M, 10f));
+    // The ship-top messages run on every even frame count.
+    internal static readonly Plan _plan = new(new Koruma(P17.M, 10f))
+    {
+        new Gir("GemiUstu", GemiUstu.Kare, 2),
+    };
 
     public static void Kur()
     {
@@ -27,6 +31,7 @@ public sealed class P17Calistirici : PlanCalistirici
         _kuruldu = false;
         _plan.Sifirla();
         YelkenBonus.Sifirla();
+        GemiUstu.Sifirla();
         P17.M.Sifirla();
     }
 }

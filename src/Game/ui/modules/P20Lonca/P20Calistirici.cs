@@ -9,12 +9,16 @@ public sealed class P20Calistirici : PlanCalistirici
 
     static bool _kuruldu;
 
-    internal static readonly Plan _plan = new(new Koruma(P20.M, 10f));
+    internal static readonly Plan _plan = new(new Koruma(P20.M, 10f))
+    {
+        new Gir("FiloDuyuru", FiloDuyuru.Frame, 1),
+    };
 
     public static void Kur()
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P20.M, KapaliMetni)) return;
         Kurulum.Host<P20Calistirici>(HostAdi);
+        FiloDuyuru.Tanit();
         P20.Log(KurulduMetni);
     }
 
@@ -27,5 +31,6 @@ public sealed class P20Calistirici : PlanCalistirici
         _kuruldu = false;
         _plan.Sifirla();
         P20.M.Sifirla();
+        FiloDuyuru.Sifirla();
     }
 }

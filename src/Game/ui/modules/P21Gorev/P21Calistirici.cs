@@ -31,6 +31,10 @@ public sealed class P21Calistirici : PlanCalistirici
         _kuruldu = false;
         P21Kurulum.Sifirla();
         Kurallar2311.Sifirla();
+        QuestFrame.Sifirla();
+        GorevTakipA.Sifirla();
+        LevelExam.Sifirla();
+        Pk.Sifirla();
         Isler.Sifirla();
         P21.M.Sifirla();
     }

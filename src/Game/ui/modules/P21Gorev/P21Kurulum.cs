@@ -3,9 +3,12 @@ namespace QorNative.P21Gorev;
 /// <summary>Module 21's set-up: registers the module's features with its runner, in the module's order.</summary>
 public static class P21Kurulum
 {
-    /// <summary>The features' registrations in order; the quest frame, tracker design, logbook timeline, level exam and guide join as they land.</summary>
+    /// <summary>The features' registrations in order; the logbook timeline and the guide join as they land.</summary>
     static readonly KurulumAdimi[] Ozellikler =
     [
+        new("QuestFrame", QuestFrame.Kaydet),
+        new(GorevTakipA.Ad, GorevTakipA.Kaydet),
+        new(LevelExam.Ad, LevelExam.Kaydet),
         new(Kurallar2311.Ad, Kurallar2311.Kaydet),
     ];
 

@@ -5,15 +5,18 @@ public sealed class P22Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP22Sohbet";
     const string KapaliMetni = "[P22] sohbet eşliği kapalı";
-    const string KurulduMetni = "sohbet eşliği kuruldu";
+    const string KurulduMetni = "sohbet eşliği kuruldu (SohbetSis, ChatFix, ChatWindow, SohbetCeviri kanalı, ChatCmd, CmTur)";
 
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host, called directly: a throw ends the set-up.</summary>
     static readonly KurulumAdimi[] Kurulumlar = [new("SohbetCeviri", SohbetCeviri.KanalFrame)];
 
+    // The skin and the fixes run where the counter before the step was odd, that is on even counts.
     internal static readonly Plan _plan = new(new Koruma(P22.M, 10f))
     {
+        new Gir("SohbetSis", SohbetSis.Frame, 2),
+        new Gir("ChatFix", ChatFix.Frame, 2),
         new Gir("ChatWindow", ChatWindow.Frame, 1),
         new Gir("SohbetModSil", SohbetCeviri.KanalFrame, 6),
     };
@@ -35,6 +38,8 @@ public sealed class P22Calistirici : PlanCalistirici
         _kuruldu = false;
         _plan.Sifirla();
         P22.M.Sifirla();
+        SohbetSis.Sifirla();
+        ChatFix.Sifirla();
         ChatWindow.Sifirla();
         SohbetCeviri.Sifirla();
         SohbetKanca.Sifirla();

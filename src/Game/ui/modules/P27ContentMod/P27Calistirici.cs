@@ -16,6 +16,7 @@ public sealed class P27Calistirici : Component
     /// <summary>The components' set-ups, run in this order through <see cref="Baslat"/>.</summary>
     static readonly KurulumAdimi[] Bilesenler =
     [
+        new("uilink", ArayuzBaglanti.Kur),
         new("clickguard", TiklamaKalkani.Kur),
     ];
 

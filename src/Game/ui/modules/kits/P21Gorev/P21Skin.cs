@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 
 namespace QorNative.P21Gorev;
 
@@ -35,6 +36,28 @@ public static class P21Skin
     }
 
     public static Sprite Make(string key, int w, int h, Color32[] px, Border border, float ppu) => KitSprite.Make(key, w, h, px, border, ppu);
+
+    /// <summary>ChildNamed: the first direct child of exactly that name; null for a missing parent.</summary>
+    public static Transform? ChildNamed(Transform? parent, string name) => parent?.FindChild(name);
+
+    /// <summary>FindDeep: the first descendant of that name, depth first in child order; the root itself is not compared.</summary>
+    public static Transform? FindDeep(Transform? root, string name)
+    {
+        if (root == null) return null;
+        foreach (var child in root.Children)
+        {
+            if (child.Name == name) return child;
+            if (FindDeep(child, name) is { } hit) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Stretch: over the parent, inset on every side, pivot at the centre.</summary>
+    public static void Stretch(RectTransform rt, float inset)
+    {
+        rt.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        rt.Stretch(inset, inset, inset, inset);
+    }
 
     internal static void Sifirla()
     {

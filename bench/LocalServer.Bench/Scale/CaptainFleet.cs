@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using Tidewake.LocalServer.World;
+
+namespace Tidewake.LocalServer.Bench.Scale;
+
+/// <summary>
+/// The captains' side of a run, in a process of its own so that their work and garbage never
+/// stop the server's thread: boards them in waves, tells the server's side when all are at sea
+/// and when its window opens, and at the end prints the bytes each received a second and the
+/// round trips of the probes sent in the window.
+/// </summary>
+static class CaptainFleet
+{
+    public const string AtSea = "at-sea";
+    public const string WindowOpen = "window";
+    public const string Figures = "figures";
+
+    const int Wave = 40;
+    const int Pumps = 4;
+
+    public static int Run(Scenario scenario, int count, int port, double warmUpSeconds, double windowSeconds)
+    {
+        Tidewake.Protocol.GameSerializers.EnsureRegistered();
+        var areas = Layouts.For(scenario, count, SeaMaps.LoadPackaged());
+        var clock = new BenchClock();
+        var pumps = Enumerable.Range(0, Pumps).Select(i => new CaptainPump(clock, i)).ToArray();
+        var captains = new List<Captain>();
+        var server = new IPEndPoint(IPAddress.Loopback, port);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var captain = new Captain(i, Address(i), server, areas[i], clock);
+                captains.Add(captain);
+                pumps[i % Pumps].Add(captain);
+                if (captains.Count % Wave == 0 || i == count - 1) AwaitAtSea(captains);
+            }
+            Console.WriteLine(AtSea);
+            Thread.Sleep(TimeSpan.FromSeconds(warmUpSeconds));
+
+            Console.WriteLine(WindowOpen);
+            foreach (var c in captains) c.Measuring = true;
+            var window = Stopwatch.StartNew();
+            Thread.Sleep(TimeSpan.FromSeconds(windowSeconds));
+            foreach (var c in captains) c.Measuring = false;
+            double seconds = window.Elapsed.TotalSeconds;
+            foreach (var p in pumps) p.Dispose();
+
+            var trips = captains.SelectMany(c => c.RoundTrips).ToArray();
+            double bytes = captains.Sum(c => c.MeasuredBytes) / (double)count / seconds;
+            Console.WriteLine(string.Join(' ', Figures, F(bytes), F(Stats.Percentile(trips, 50)), F(Stats.Percentile(trips, 99))));
+            return 0;
+        }
+        finally
+        {
+            foreach (var p in pumps) p.Dispose();
+            foreach (var c in captains) c.Dispose();
+        }
+    }
+
+    static string F(double v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    // 127.1.0.1, 127.1.0.2 ...: every captain from an address of its own, as the server limits logins per address.
+    static IPAddress Address(int i) => new([127, 1, (byte)(i / 250), (byte)(i % 250 + 1)]);
+
+    static void AwaitAtSea(List<Captain> captains)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!captains.TrueForAll(c => c.AtSea))
+        {
+            var refused = captains.Find(c => c.Refusal != null);
+            if (refused != null) throw new InvalidOperationException(refused.Name + " was refused: " + refused.Refusal);
+            if (DateTime.UtcNow > until) throw new TimeoutException(captains.Count(c => !c.AtSea) + " of " + captains.Count + " captains never reached the sea");
+            Thread.Sleep(20);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+using System.Net.Sockets;
+
+namespace Tidewake.LocalServer.Bench.Scale;
+
+/// <summary>
+/// A thread that pumps a share of the captains: it waits for any of their sockets to have a
+/// datagram (at most a millisecond) and reads those at once, so a probe's answer is timed when it
+/// lands, and steps every captain once a frame of the game client, when its messages and
+/// acknowledgements go out as the client's do at the end of its frame.
+/// </summary>
+sealed class CaptainPump : IDisposable
+{
+    const double StepInterval = 1.0 / 60;
+
+    readonly ConcurrentQueue<Captain> joining = new();
+    readonly List<Captain> captains = [];
+    readonly Dictionary<Socket, Captain> bySocket = [];
+    readonly List<Socket> ready = [];
+    readonly BenchClock clock;
+    readonly Thread thread;
+    volatile bool stopping;
+
+    public CaptainPump(BenchClock clock, int number)
+    {
+        this.clock = clock;
+        thread = new Thread(Loop) { IsBackground = true, Name = "captains " + number };
+        thread.Start();
+    }
+
+    public void Add(Captain captain) => joining.Enqueue(captain);
+
+    void Loop()
+    {
+        double nextStep = 0;
+        while (!stopping)
+        {
+            while (joining.TryDequeue(out var joined))
+            {
+                captains.Add(joined);
+                bySocket[joined.Socket] = joined;
+            }
+            ready.Clear();
+            foreach (var c in captains) ready.Add(c.Socket);
+            if (ready.Count == 0)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+            Socket.Select(ready, null, null, 1000);
+            foreach (var s in ready) bySocket[s].Receive();
+            double now = clock.Seconds;
+            if (now < nextStep) continue;
+            nextStep = now + StepInterval;
+            foreach (var c in captains) c.Step();
+        }
+    }
+
+    /// <summary>Stops the thread; the captains stay for their owner to read and dispose.</summary>
+    public void Dispose()
+    {
+        stopping = true;
+        thread.Join();
+    }
+}

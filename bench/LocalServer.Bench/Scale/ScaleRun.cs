@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tidewake.LocalServer;
+
+namespace Tidewake.LocalServer.Bench.Scale;
+
+/// <summary>What one run measured over its window.</summary>
+sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
+    double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick);
+
+/// <summary>
+/// One run: the local server's sea on its own thread at its fixed tick, in this process; the
+/// captains in a child process (<see cref="CaptainFleet"/>), each placed in its area by the
+/// server's own teleport as it enters the world. While the captains' window is open the server's
+/// step times, the process's processor time (the server's thread and its runtime, not the
+/// captains), what each connection is sent and what the server's thread allocates are recorded.
+/// </summary>
+static class ScaleRun
+{
+    public static ScaleFigures Run(Scenario scenario, int count, double warmUpSeconds, double windowSeconds)
+    {
+        using var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, PasswordHashIterations = 1000 });
+        var sea = server.Sea!;
+        var areas = Layouts.For(scenario, count, sea.Maps);
+        var placeRandom = new Random(count);
+        var areaOf = new Dictionary<string, SailingArea>(StringComparer.OrdinalIgnoreCase);
+        for (int i = 0; i < count; i++) areaOf[Captain.NameOf(i)] = areas[i];
+        sea.Entered += c =>
+        {
+            var player = sea.PlayerOf(c)!;
+            var area = areaOf[player.Account.Username];
+            sea.Jumps.Teleport(player, area.Cells, area.Pick(placeRandom));
+        };
+
+        // Filled on the server's thread while the window is open.
+        var steps = new List<double>();
+        var inView = new List<double>();
+        long allocatedFrom = 0, allocatedTo = 0;
+        bool measuring = false;
+        server.Stepped += seconds =>
+        {
+            if (!Volatile.Read(ref measuring)) return;
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            lock (steps)
+            {
+                if (steps.Count == 0) allocatedFrom = allocated;
+                allocatedTo = allocated;
+                steps.Add(seconds);
+                if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));
+            }
+        };
+        server.StartThread();
+
+        using var fleet = StartFleet(scenario, count, server.Port, warmUpSeconds, windowSeconds);
+        string[] figures = [];
+        var window = new Stopwatch();
+        var process = Process.GetCurrentProcess();
+        var cpu = TimeSpan.Zero;
+        while (fleet.StandardOutput.ReadLine() is { } line)
+        {
+            if (line == CaptainFleet.WindowOpen)
+            {
+                Volatile.Write(ref measuring, true);
+                process.Refresh();
+                cpu = -process.TotalProcessorTime;
+                window.Start();
+            }
+            else if (line.StartsWith(CaptainFleet.Figures, StringComparison.Ordinal))
+            {
+                Volatile.Write(ref measuring, false);
+                window.Stop();
+                process.Refresh();
+                cpu += process.TotalProcessorTime;
+                figures = line.Split(' ');
+            }
+        }
+        fleet.WaitForExit();
+        if (figures.Length != 4) throw new InvalidOperationException("the captains' process ended without its figures (exit code " + fleet.ExitCode + ")");
+
+        lock (steps)
+        {
+            double[] ticks = [.. steps];
+            return new ScaleFigures(scenario, count, ticks.Length / window.Elapsed.TotalSeconds, ticks.Average() * 1000, Stats.Percentile(ticks, 99) * 1000,
+                cpu.TotalMilliseconds / Math.Max(1, ticks.Length),
+                double.Parse(figures[1], CultureInfo.InvariantCulture), inView.Count == 0 ? 0 : inView.Average(),
+                double.Parse(figures[2], CultureInfo.InvariantCulture) * 1000, double.Parse(figures[3], CultureInfo.InvariantCulture) * 1000,
+                (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1));
+        }
+    }
+
+    static Process StartFleet(Scenario scenario, int count, int port, double warmUp, double window)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
+        string host = Environment.ProcessPath!;
+        // Run by "dotnet bench.dll" the host needs the assembly; an app host runs it itself.
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(ScaleRun).Assembly.Location);
+        start.FileName = host;
+        foreach (var a in new[] { ScaleProgram.Mode, "--captains", count.ToString(CultureInfo.InvariantCulture), "--port", port.ToString(CultureInfo.InvariantCulture), "--scenarios", scenario.ToString(),
+            "--warmup", warmUp.ToString(CultureInfo.InvariantCulture), "--window", window.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
+        return Process.Start(start) ?? throw new InvalidOperationException("the captains' process did not start");
+    }
+}

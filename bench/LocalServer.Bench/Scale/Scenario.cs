@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tidewake.LocalServer.World;
+
+namespace Tidewake.LocalServer.Bench.Scale;
+
+/// <summary>Where the captains of a run sail.</summary>
+enum Scenario
+{
+    /// <summary>Every captain roams the whole first map, among its NPCs and animals.</summary>
+    OneMap,
+
+    /// <summary>The captains are dealt round the eleven full-size maps and roam each whole map.</summary>
+    SeveralMaps,
+
+    /// <summary>Squads of five each keep to a small box, the boxes out of each other's range on nine maps without NPCs: what a captain is sent stays the same whatever the number of captains.</summary>
+    Squads,
+}
+
+static class Layouts
+{
+    const float Inset = 2f;
+    const int SquadSize = 5;
+    const float SquadHalfBox = 2f;
+
+    static readonly string[] FullMaps = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "9-1", "9-2", "TropicalMap"];
+
+    // Squad boxes sit this far from their map's centre: 17 apart across and 16 up, more than the
+    // range and its margin once the boxes are taken off.
+    static readonly float[] SquadColumns = [-25.5f, -8.5f, 8.5f, 25.5f];
+    static readonly float[] SquadRows = [-16f, 0f, 16f];
+
+    /// <summary>The area of each of the run's captains.</summary>
+    public static SailingArea[] For(Scenario scenario, int captains, SeaMaps maps)
+    {
+        var areas = new SailingArea[captains];
+        switch (scenario)
+        {
+            case Scenario.OneMap:
+                var whole = Whole(maps["1-1"]!);
+                Array.Fill(areas, whole);
+                break;
+            case Scenario.SeveralMaps:
+                var each = FullMaps.Select(id => Whole(maps[id]!)).ToArray();
+                for (int i = 0; i < captains; i++) areas[i] = each[i % each.Length];
+                break;
+            case Scenario.Squads:
+                var boxes = SquadBoxes(maps);
+                if (boxes.Count * SquadSize < captains) throw new ArgumentException("room for " + boxes.Count * SquadSize + " captains in squads, not " + captains);
+                for (int i = 0; i < captains; i++) areas[i] = boxes[i / SquadSize];
+                break;
+        }
+        return areas;
+    }
+
+    static SailingArea Whole(SeaMap map) => new(map, map.Min + new Vector2(Inset), map.Max - new Vector2(Inset));
+
+    // Round the maps first, so a small run's squads lie on different maps as a large run's do.
+    static List<SailingArea> SquadBoxes(SeaMaps maps)
+    {
+        var boxes = new List<SailingArea>();
+        foreach (float row in SquadRows)
+        {
+            foreach (float column in SquadColumns)
+            {
+                foreach (var id in FullMaps.Skip(2))
+                {
+                    var centre = maps[id]!.Center + new Vector2(column, row);
+                    var box = new SailingArea(maps[id]!, centre - new Vector2(SquadHalfBox), centre + new Vector2(SquadHalfBox));
+                    if (box.OpenCells >= 12) boxes.Add(box);
+                }
+            }
+        }
+        return boxes;
+    }
+}

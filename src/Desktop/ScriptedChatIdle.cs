@@ -1,0 +1,23 @@
+using QorNative.P22Sohbet;
+using Tidewake.Engine;
+using Tidewake.Game;
+
+namespace Tidewake.Desktop;
+
+/// <summary>
+/// For pictures of the idle mist: fades the idle chat for this run (the setting, not stored) and,
+/// once the dressed chat is open in the world, lets go of its input as a click on the sea would.
+/// </summary>
+internal sealed class ScriptedChatIdle : Component
+{
+    public static void Attach() => new GameObject(nameof(ScriptedChatIdle)).AddComponent<ScriptedChatIdle>();
+
+    protected override void Update()
+    {
+        GameKeybinds.ChatIdleFade = true;
+        if (!LoginManager.IsGameplayReady || ChatUI.instance is not { IsOpen: true } chat || !SohbetSis.Bound) return;
+        chat.P22_ReleaseWriteInputFocus();
+        Log.Info("[ScriptedChatIdle] the chat's input let go; it fades when idle");
+        EngineObject.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+// The polled drag of the window by its top strip, and the icon that slides along the scroll bar.
+public sealed partial class QuestTrackerUI
+{
+    /// <summary>Each frame: a press on the strip starts the drag, the held pointer moves the panel, the release stores it.</summary>
+    void HandlePanelDragInput()
+    {
+        if (trackerPanel == null || !trackerPanel.ActiveInHierarchy) return;
+        if (trackerPanel.Transform is not RectTransform panel || panel.Parent is not RectTransform parent) return;
+        panelDragZoneRT ??= trackerPanel.Transform.FindChild("TopDragZone") as RectTransform ?? DeepFind(trackerPanel.Transform, "Title")?.Transform as RectTransform;
+        var pointer = MobileInput.PointerPosition();
+        if (MobileInput.PointerDown(0) && panelDragZoneRT != null && RectTransformUtility.RectangleContainsScreenPoint(panelDragZoneRT, pointer)
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, pointer, null, out var start))
+        {
+            isDraggingPanel = true;
+            panelDragOffset = panel.AnchoredPosition - start;
+        }
+        if (!isDraggingPanel) return;
+        if (MobileInput.PointerHeld(0))
+        {
+            if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, pointer, null, out var local)) panel.AnchoredPosition = local + panelDragOffset;
+            return;
+        }
+        isDraggingPanel = false;
+        SaveLayout();
+    }
+
+    /// <summary>The scroll icon follows the vertical bar's value and draws above the bar's other children.</summary>
+    void UpdateQuestScrollbarIcon()
+    {
+        if (scrollRect?.VerticalScrollbar is not { } bar) return;
+        if (questScrollbarIcon == null) BindQuestScrollbarIconFromScene(bar);
+        if (questScrollbarIcon == null) return;
+        float barHeight = bar.RectTransform.Rect.Height;
+        float iconHeight = questScrollbarIcon.Rect.Height > 1 ? questScrollbarIcon.Rect.Height : questScrollbarIcon.SizeDelta.Y;
+        float travel = MathF.Max(barHeight - iconHeight, 0);
+        float v = Math.Clamp(bar.Value, 0, 1);
+        questScrollbarIcon.AnchoredPosition = new Vector2(0, -travel / 2 + travel * v);
+        // Moved only when something went above it, so a steady frame reorders nothing.
+        if (questScrollbarIcon.Parent is { } p && questScrollbarIcon.GetSiblingIndex() != p.ChildCount - 1) questScrollbarIcon.SetAsLastSibling();
+    }
+
+    void BindQuestScrollbarIconFromScene(Scrollbar bar)
+    {
+        questScrollbarIcon = (DeepFind(bar.Transform, "HandleIcon") ?? DeepFind(bar.Transform, "scrollbuton"))?.Transform as RectTransform;
+        if (questScrollbarIcon == null) return;
+        var r = questScrollbarIcon.Rect;
+        questScrollbarIconSize = new Vector2(MathF.Max(1, r.Width > 1 ? r.Width : questScrollbarIcon.SizeDelta.X), MathF.Max(1, r.Height > 1 ? r.Height : questScrollbarIcon.SizeDelta.Y));
+    }
+}

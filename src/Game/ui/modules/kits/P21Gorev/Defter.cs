@@ -1,0 +1,170 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace QorNative.P21Gorev;
+
+/// <summary>
+/// Defter: module 21's undo journal. Each recording method writes one undo action for an object
+/// and kind the first time it sees them; <see cref="GeriAl"/> plays the actions back newest first,
+/// skipping objects that are gone, so a re-skin gives the game's window back exactly as it was.
+/// </summary>
+public sealed class Defter
+{
+    const int KindRect = 0, KindImage = 1, KindText = 2, KindOff = 3, KindButton = 4;
+
+    readonly List<Action> undo = [];
+    readonly HashSet<long> recorded = [];
+
+    /// <summary>The number of undo actions recorded.</summary>
+    public int Sayi => undo.Count;
+
+    bool First(EngineObject o, int kind) => recorded.Add(o.InstanceId * 16L + kind);
+
+    /// <summary>RT: anchors, pivot, size, position, scale and rotation of a rectangle.</summary>
+    public void RT(RectTransform? rt)
+    {
+        if (rt == null || !First(rt.GameObject, KindRect)) return;
+        Vector2 min = rt.AnchorMin, max = rt.AnchorMax, pivot = rt.Pivot, size = rt.SizeDelta, at = rt.AnchoredPosition;
+        Vector3 scale = rt.LocalScale;
+        float rotation = rt.LocalRotation;
+        undo.Add(() =>
+        {
+            if (!rt.GameObject.IsAlive()) return;
+            rt.AnchorMin = min;
+            rt.AnchorMax = max;
+            rt.Pivot = pivot;
+            rt.SizeDelta = size;
+            rt.AnchoredPosition = at;
+            rt.LocalScale = scale;
+            rt.LocalRotation = rotation;
+        });
+    }
+
+    /// <summary>Img: sprite, type, colour, enabled state, aspect, fill-centre and pixels-per-unit multiplier.</summary>
+    public void Img(Image? img)
+    {
+        if (img == null || !First(img, KindImage)) return;
+        var sprite = img.Sprite;
+        var type = img.Type;
+        var colour = img.Color;
+        bool enabled = img.Enabled, aspect = img.PreserveAspect, fill = img.FillCenter;
+        float ppu = img.PixelsPerUnitMultiplier;
+        undo.Add(() =>
+        {
+            if (!img.IsAlive()) return;
+            img.Sprite = sprite;
+            img.Type = type;
+            img.Color = colour;
+            img.Enabled = enabled;
+            img.PreserveAspect = aspect;
+            img.FillCenter = fill;
+            img.PixelsPerUnitMultiplier = ppu;
+        });
+    }
+
+    /// <summary>Txt: every setting of a text element that a skin may change.</summary>
+    public void Txt(TextLabel? t)
+    {
+        if (t == null || !First(t, KindText)) return;
+        var font = t.Font;
+        var material = t.FontSharedMaterial;
+        float size = t.FontSize, min = t.FontSizeMin, max = t.FontSizeMax, chars = t.CharacterSpacing, lines = t.LineSpacing;
+        bool auto = t.EnableAutoSizing, wrap = t.EnableWordWrapping, gradient = t.EnableVertexGradient, enabled = t.Enabled, rich = t.RichText;
+        var colour = t.Color;
+        var colours = t.ColorGradient;
+        var style = t.FontStyle;
+        var alignment = t.Alignment;
+        var overflow = t.OverflowMode;
+        var margin = t.Margin;
+        undo.Add(() =>
+        {
+            if (!t.IsAlive()) return;
+            t.Font = font;
+            t.FontSharedMaterial = material;
+            t.FontSize = size;
+            t.FontSizeMin = min;
+            t.FontSizeMax = max;
+            t.CharacterSpacing = chars;
+            t.LineSpacing = lines;
+            t.EnableAutoSizing = auto;
+            t.EnableWordWrapping = wrap;
+            t.EnableVertexGradient = gradient;
+            t.Enabled = enabled;
+            t.RichText = rich;
+            t.Color = colour;
+            t.ColorGradient = colours;
+            t.FontStyle = style;
+            t.Alignment = alignment;
+            t.OverflowMode = overflow;
+            t.Margin = margin;
+        });
+    }
+
+    /// <summary>Gizle: records the element's enabled state once, then switches it off on every call.</summary>
+    public void Gizle(Component? element)
+    {
+        if (element == null) return;
+        if (First(element, KindOff))
+        {
+            bool was = element.Enabled;
+            undo.Add(() =>
+            {
+                if (element.IsAlive()) element.Enabled = was;
+            });
+        }
+        element.Enabled = false;
+    }
+
+    /// <summary>Saydam: records an image (not one under a mask) and gives it the clear sprite, plain.</summary>
+    public void Saydam(Image? img)
+    {
+        if (img == null || img.GameObject.GetComponent<Mask>() != null) return;
+        Img(img);
+        img.Sprite = Pk.Bos;
+        img.Type = ImageType.Simple;
+    }
+
+    /// <summary>
+    /// Dugme: records a button's transition, colours, sprites and target once; its own image
+    /// becomes clear; the kit's colour tint takes over, on the plate when one is given.
+    /// </summary>
+    public void Dugme(Button? button, Image? own, Graphic? plate)
+    {
+        if (button == null) return;
+        if (First(button, KindButton))
+        {
+            var transition = button.Transition;
+            var colours = button.Colors;
+            var sprites = button.SpriteState;
+            var target = button.TargetGraphic;
+            undo.Add(() =>
+            {
+                if (!button.IsAlive()) return;
+                button.Transition = transition;
+                button.Colors = colours;
+                button.SpriteState = sprites;
+                button.TargetGraphic = target;
+            });
+        }
+        if (own != null)
+        {
+            Img(own);
+            own.Sprite = Pk.Bos;
+            own.Type = ImageType.Simple;
+        }
+        button.Transition = Transition.ColorTint;
+        button.Colors = Pk.Renkler;
+        if (plate != null) button.TargetGraphic = plate;
+    }
+
+    /// <summary>Ek: a custom undo action.</summary>
+    public void Ek(Action action) => undo.Add(action);
+
+    /// <summary>GeriAl: runs the actions newest first, each in its own guard, then empties the journal.</summary>
+    public void GeriAl()
+    {
+        KitNesne.GeriAl(undo);
+        recorded.Clear();
+    }
+}

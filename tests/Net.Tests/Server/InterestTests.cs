@@ -1,0 +1,125 @@
+using System.Numerics;
+using Tidewake.Net.Client;
+using Tidewake.Net.Server;
+using Tidewake.Net.Tests.EndToEnd;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Sandbox;
+
+namespace Tidewake.Net.Tests.Server;
+
+/// <summary>
+/// A client is sent its own objects, those on no map, and those on its player object's map within
+/// the visibility range; objects are spawned on it as they come into range and concealed as they
+/// leave, and only the clients that hold an object get its changes, calls and removal.
+/// </summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class InterestTests : IDisposable
+{
+    readonly ServerLoopback f = new();
+
+    public void Dispose() => f.Dispose();
+
+    float Range => f.Server.Interest.VisibilityRange;
+
+    static bool Holds(NetClient client, ServerObject obj) => client.Find(obj.NetId) != null;
+
+    static BuoyState StateOf(ServerObject obj) => (BuoyState)obj.Components[0];
+
+    static BuoyView ViewOf(NetClient client, ServerObject obj) => client.Find(obj.NetId)!.GetComponent<BuoyView>()!;
+
+    bool NothingUnknownLogged() => !f.World.Logs.Any(l => l.Text.Contains("unknown object", StringComparison.Ordinal));
+
+    [Fact]
+    public void AClientIsSentItsOwnObjectThoseOnNoMapAndThoseOfItsMapWithinRange()
+    {
+        var (client, c) = f.Board();
+        var ship = f.Buoy(Vector2.Zero, "1-1", owner: c);
+        var near = f.Buoy(new(Range - 0.5f, 0), "1-1");
+        var far = f.Buoy(new(Range + 0.5f, 0), "1-1");
+        var otherMap = f.Buoy(new(1, 0), "1-2");
+        var everywhere = f.Buoy(new(500, 500), map: null);
+
+        Assert.True(f.StepUntil(() => Holds(client, ship) && Holds(client, near) && Holds(client, everywhere)));
+        f.WaitForInterest();
+        Assert.False(Holds(client, far), "out of range");
+        Assert.False(Holds(client, otherMap), "on another map");
+        Assert.Equal(new[] { ship, near, everywhere }.ToHashSet(), c.Visible.ToHashSet());
+        Assert.True(client.LocalPlayer == client.Find(ship.NetId), "its own is its player object");
+    }
+
+    [Fact]
+    public void AnObjectThatLeavesTheRangeIsConcealedAndComesBackWithItsStateOfNow()
+    {
+        var (client, c) = f.Board();
+        f.Buoy(Vector2.Zero, "1-1", owner: c);
+        var other = f.Buoy(new(5, 0), "1-1");
+        Assert.True(f.StepUntil(() => Holds(client, other)));
+
+        other.Position = new Vector3(Range + f.Server.Interest.LeaveMargin / 2, 0, 0);
+        f.WaitForInterest();
+        Assert.True(Holds(client, other), "just past the range it stays, so an object on the edge does not flicker");
+
+        other.Position = new Vector3(Range * 3, 0, 0);
+        Assert.True(f.StepUntil(() => !Holds(client, other)), "far off it is concealed");
+        Assert.DoesNotContain(other, c.Visible);
+        Assert.DoesNotContain(c, other.Observers);
+        StateOf(other).label.Value = "changed while away";
+        f.World.Steps(5);
+
+        other.Position = new Vector3(3, 0, 0);
+        Assert.True(f.StepUntil(() => Holds(client, other)), "back in range it is spawned again");
+        Assert.Equal("changed while away", ViewOf(client, other).State.label.Value);
+        Assert.True(NothingUnknownLogged(), "nothing about it reached the client while it was away");
+    }
+
+    [Fact]
+    public void ChangesCallsAndRemovalReachOnlyTheClientsThatHoldTheObject()
+    {
+        var (near, nearConnection) = f.Board();
+        var (away, awayConnection) = f.Board();
+        f.Buoy(Vector2.Zero, "1-1", owner: nearConnection);
+        f.Buoy(new(Range * 4, 0), "1-1", owner: awayConnection);
+        var buoy = f.Buoy(new(2, 0), "1-1");
+        Assert.True(f.StepUntil(() => Holds(near, buoy)));
+
+        StateOf(buoy).label.Value = "renamed";
+        var w = new NetworkWriter();
+        w.WriteString("hi");
+        f.Server.Call(buoy, 0, BuoyCalls.TargetFlash, w);
+        f.Server.Call(buoy, 0, BuoyCalls.TargetFlash, w, target: awayConnection);
+        Assert.True(f.StepUntil(() => ViewOf(near, buoy).Seen.Contains("flash hi") && ViewOf(near, buoy).State.label.Value == "renamed"));
+        f.Server.Destroy(buoy);
+        Assert.True(f.StepUntil(() => !Holds(near, buoy)));
+
+        Assert.False(Holds(away, buoy));
+        Assert.True(NothingUnknownLogged(), "the far client was sent nothing of it");
+    }
+
+    [Fact]
+    public void AShipThatChangesMapTradesTheOldMapsObjectsForTheNewOnes()
+    {
+        var (client, c) = f.Board();
+        var ship = f.Buoy(Vector2.Zero, "1-1", owner: c);
+        var here = f.Buoy(new(1, 0), "1-1");
+        var there = f.Buoy(new(1, 0), "1-2");
+        Assert.True(f.StepUntil(() => Holds(client, here)));
+
+        ship.MapId = "1-2";
+        f.Server.RefreshInterest(c);
+
+        Assert.True(f.StepUntil(() => Holds(client, there) && !Holds(client, here)));
+        Assert.True(Holds(client, ship), "its own ship stays");
+    }
+
+    [Fact]
+    public void AClientThatLeavesIsNoLongerAnObserver()
+    {
+        var (client, c) = f.Board();
+        f.Buoy(Vector2.Zero, "1-1", owner: c);
+        var buoy = f.Buoy(new(1, 0), "1-1");
+        Assert.True(f.StepUntil(() => Holds(client, buoy)));
+        client.Disconnect();
+        Assert.True(f.StepUntil(() => f.Server.Connections.Count == 0));
+        Assert.Empty(buoy.Observers);
+    }
+}
