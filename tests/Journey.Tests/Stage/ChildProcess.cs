@@ -52,8 +52,6 @@ abstract class ChildProcess : IDisposable
         }
     }
 
-    public int Count(string fragment) => Lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
-
     /// <summary>Waits for a line holding the fragment, after <paramref name="after"/> lines (0: any so far); fails with the last lines when none comes.</summary>
     public string WaitForLine(string fragment, int after = 0, TimeSpan? patience = null) =>
         WaitForLine(l => l.Contains(fragment, StringComparison.Ordinal), "a line with \"" + fragment + "\"", after, patience);
