@@ -113,7 +113,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
             Client.Click("MovePopupTemplate/Panel/BtnsRow/Confirm");
             look = Client.WaitFor("fewer cannons fitted than " + before, s => Fitted(s) < before && s.Find("MovePopupTemplate/Panel") == null);
         }
-        WaitForStore("no cannon fitted", () => Store.Items(Name, "activeItems", "cannon_50pound") + Store.Items(Name, "activeItems", "cannon_30pound") == 0);
+        Store.WaitFor("no cannon fitted", () => Store.Items(Name, "activeItems", "cannon_50pound") + Store.Items(Name, "activeItems", "cannon_30pound") == 0);
         Client.Shot("all in storage");
 
         // The 50-pound stack goes onto the ship the same way.
@@ -122,7 +122,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.Click("MovePopupTemplate/Panel/BtnsRow/Confirm");
         Client.WaitFor("the 50-pound cannons fitted", s => Fitted(s) == heavy);
         Client.Shot("heavy cannons fitted");
-        WaitForStore("the 50-pound cannons fitted", () => Store.Items(Name, "activeItems", "cannon_50pound") == heavy);
+        Store.WaitFor("the 50-pound cannons fitted", () => Store.Items(Name, "activeItems", "cannon_50pound") == heavy);
         Assert.Equal(0, Store.Items(Name, "storageItems", "cannon_50pound"));
         Assert.Equal(0, Store.Items(Name, "activeItems", "cannon_30pound"));
         Client.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
@@ -163,7 +163,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.WaitFor("the box holding " + count, s => Card(s, "Explosive")?.Box.Value == count);
         Client.Shot("typed into the number box");
         Client.Input.Click(buy.Centre);
-        WaitForStore("the bought ammunition stored", () => Store.Items(Name, "ammoItems", BoughtAmmo) == BoughtCount);
+        Store.WaitFor("the bought ammunition stored", () => Store.Items(Name, "ammoItems", BoughtAmmo) == BoughtCount);
         Assert.Equal(pearls - price * BoughtCount, Store.Pearls(Name));
         Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
 
@@ -194,7 +194,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     public void TakeTheQuartermastersQuest()
     {
         PressOnTheQuest("Accept quest", "quest offered");
-        WaitForStore("the quest stored as under way", () => Store.QuestState(Name, QuestId) == 1);
+        Store.WaitFor("the quest stored as under way", () => Store.QuestState(Name, QuestId) == 1);
         CloseQuestWindow();
     }
 
@@ -228,21 +228,21 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     public void TheSinkPaidIntoTheWallet()
     {
         Assert.True(voyage.GoldBeforeFirstSink >= 0, "the first sink's step ran");
-        WaitForStore("the wallet grown by the sink", () => Store.Gold(Name) > voyage.GoldBeforeFirstSink);
+        Store.WaitFor("the wallet grown by the sink", () => Store.Gold(Name) > voyage.GoldBeforeFirstSink);
     }
 
     [JourneyFact]
     public void FinishTheQuestAndClaimItsReward()
     {
         while (Store.QuestKills(Name, QuestId) < 3) SinkOne("pirate " + (Store.QuestKills(Name, QuestId) + 1));
-        WaitForStore("the quest's objectives done", () => Store.QuestState(Name, QuestId) == 2);
+        Store.WaitFor("the quest's objectives done", () => Store.QuestState(Name, QuestId) == 2);
         long gold = Store.Gold(Name);
         var giver = Client.WaitFor("the quartermaster", s => s.Find("QuestGiver 1-1 quartermaster") != null).Get("QuestGiver 1-1 quartermaster");
         if (!giver.Hit || Vector2.Distance(Client.Look()!.Ship!.World, QuartermasterAt) > 4.5f) Seafaring.SailTo(Client, QuartermasterAt + new Vector2(0, 2.2f));
         PressOnTheQuest("Redeem reward", "quest done");
         Client.WaitForLine(Name + " claimed quest " + QuestId);
-        WaitForStore("the quest stored as finished", () => Store.QuestState(Name, QuestId) == 3);
-        WaitForStore("the reward's 5,000 gold in the wallet", () => Store.Gold(Name) >= gold + 5000);
+        Store.WaitFor("the quest stored as finished", () => Store.QuestState(Name, QuestId) == 3);
+        Store.WaitFor("the reward's 5,000 gold in the wallet", () => Store.Gold(Name) >= gold + 5000);
         Client.Shot("reward claimed");
         CloseQuestWindow();
     }
@@ -302,7 +302,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.WaitFor("the logout dialog", s => s.Text("Logout complete.") != null);
         Client.Shot("logged out");
         // The server fired the chosen ammunition: the stored hold has less of it, and the hollow shot is untouched.
-        WaitForStore("the fired shot stored", () => Store.Items(Name, "ammoItems", BoughtAmmo) < BoughtCount);
+        Store.WaitFor("the fired shot stored", () => Store.Items(Name, "ammoItems", BoughtAmmo) < BoughtCount);
         Assert.Equal(voyage.HollowBeforeFights, Store.Items(Name, "ammoItems", "ammo_hollow"));
     }
 
@@ -333,16 +333,5 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Assert.Contains(Name, prefs, StringComparison.Ordinal);
         Assert.DoesNotContain(voyage.Captain.Password, prefs, StringComparison.Ordinal);
         using var _ = JsonDocument.Parse(prefs);
-    }
-
-    /// <summary>Waits for what the server stores after an answer (its saves follow the reply).</summary>
-    void WaitForStore(string what, Func<bool> stored)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!stored())
-        {
-            if (DateTime.UtcNow > end) throw new Xunit.Sdk.XunitException(Client.Name + ": the server never stored " + what);
-            Thread.Sleep(200);
-        }
     }
 }

@@ -13,6 +13,9 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     const string GuildName = "Tidewatch";
     const string GuildTag = "TDW";
 
+    /// <summary>The guild's founding fee, which the founder pays in gold.</summary>
+    const long FoundingFee = 300_000;
+
     /// <summary>The server (the built Tidewake.LocalServer) and the two games connected to it.</summary>
     public sealed class Harbour : JourneyStage
     {
@@ -20,7 +23,8 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
             : base(nameof(TwoCaptainsJourney))
         {
             if (!CanPlay) return;
-            Server = Own(GameServer.Start(Folder("server"), Results));
+            // Each new captain starts with enough gold to pay the guild's founding fee.
+            Server = Own(GameServer.Start(Folder("server"), Results, "--starting-gold", "400000"));
             Store = new ServerStore(Server.DataFolder);
             Avery = Own(GameClient.Start("avery", Own(new VirtualDisplay()), Folder("avery"), Results, "--server", Server.Address));
             Bonny = Own(GameClient.Start("bonny", Own(new VirtualDisplay()), Folder("bonny"), Results, "--server", Server.Address));
@@ -113,7 +117,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
             ? s.Widgets.Find(w => w.Kind == "button" && w.Name == "Accept" && w.Path.StartsWith(name.Path[..name.Path.LastIndexOf('/')], StringComparison.Ordinal))
             : null;
 
-    [JourneyFact(Skip = "needs a founder who can pay the guild's 300,000 gold founding fee: since the one wallet a new captain holds 250,000 (a test captain with a starting purse in the local server's data, say)")]
+    [JourneyFact]
     public void FoundAGuildAndTakeTheOtherCaptainIn()
     {
         Avery.ClickFor("Reredod-I-Menus/guild", "the guild window", s => s.Find("GuildPanel/TabCreate") is { Hit: true });
@@ -121,9 +125,12 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Avery.Fill("CreateContent/CrName", GuildName);
         Avery.Fill("CreateContent/CrTag", GuildTag);
         Avery.Fill("CreateContent/CrDesc", "A journey's fleet");
+        long gold = Store.Gold(harbour.AveryCaptain.Name);
         Avery.Click("CreateContent/CreateBtn");
         Avery.WaitForWidget("GuildPanel/TabMyGuild");
-        Assert.Equal(GuildName, Store.GuildOf(harbour.AveryCaptain.Name));
+        Store.WaitFor("Avery's guild stored", () => Store.GuildOf(harbour.AveryCaptain.Name) == GuildName);
+        // The founding fee left the founder's wallet with the founding.
+        Assert.Equal(gold - FoundingFee, Store.Gold(harbour.AveryCaptain.Name));
 
         Bonny.ClickFor("Reredod-I-Menus/guild", "the guild window", s => s.Find("SearchContent/InputTag") is { Hit: true });
         Bonny.Fill("SearchContent/InputTag", GuildTag);
@@ -134,9 +141,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Avery.ClickFor("MyGuildContent/AppsBtn", "Bonny's application", s => ApplicationAccept(s) != null);
         Avery.Shot("application");
         Avery.Input.Click(Avery.WaitForWidget("the application's Accept", ApplicationAccept).Centre);
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (Store.GuildOf(harbour.BonnyCaptain.Name) != GuildName && DateTime.UtcNow < end) Thread.Sleep(200);
-        Assert.Equal(GuildName, Store.GuildOf(harbour.BonnyCaptain.Name));
+        Store.WaitFor("Bonny stored as a member", () => Store.GuildOf(harbour.BonnyCaptain.Name) == GuildName);
         Bonny.ClickFor("GuildPanel/TabMyGuild", "Bonny's own fleet", s => s.Widgets.Exists(w => w.Is("MyGuildContent/MyGTag") && w.Text?.Contains("[" + GuildTag + "]", StringComparison.Ordinal) == true));
         Bonny.Shot("in the guild");
     }

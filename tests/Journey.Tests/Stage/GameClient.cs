@@ -168,9 +168,14 @@ sealed class GameClient : ChildProcess
         WaitFor(fieldPath + " holding \"" + expected + "\"", s => s.Find(fieldPath)?.Value == expected);
     }
 
-    /// <summary>Saves what the display shows as the next numbered picture of this client; returns its path.</summary>
+    /// <summary>
+    /// Saves what the display shows as the next numbered picture of this client; returns its path.
+    /// The probe writes before its frame is drawn: the picture waits for its next write, which
+    /// comes after that frame is on the display.
+    /// </summary>
     public string Shot(string step)
     {
+        if (Look() is { } shown) TryWaitFor(_ => true, TimeSpan.FromSeconds(5), shown);
         string path = Path.Combine(resultsFolder, Name + "-" + (++shots).ToString("00", CultureInfo.InvariantCulture) + "-" + Safe(step) + ".png");
         File.WriteAllBytes(path, XwdPicture.ToPng(DumpScreen()));
         return path;

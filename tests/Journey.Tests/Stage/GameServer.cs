@@ -8,8 +8,8 @@ namespace Tidewake.Journey.Tests.Stage;
 /// <summary>The stand-alone local server (the built Tidewake.LocalServer) on a free loopback port, its store in a folder of its own.</summary>
 sealed class GameServer : ChildProcess
 {
-    GameServer(int port, string dataFolder, string resultsFolder)
-        : base("server", "Tidewake.LocalServer", ["--port", port.ToString(CultureInfo.InvariantCulture), "--data", dataFolder], new Dictionary<string, string>(), resultsFolder)
+    GameServer(int port, string dataFolder, string resultsFolder, string[] args)
+        : base("server", "Tidewake.LocalServer", ["--port", port.ToString(CultureInfo.InvariantCulture), "--data", dataFolder, .. args], new Dictionary<string, string>(), resultsFolder)
     {
         Port = port;
         DataFolder = dataFolder;
@@ -21,9 +21,10 @@ sealed class GameServer : ChildProcess
 
     public string Address => "127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture);
 
-    public static GameServer Start(string dataFolder, string resultsFolder)
+    /// <summary>Starts the server with the flags given beside its port and data, and waits until it listens.</summary>
+    public static GameServer Start(string dataFolder, string resultsFolder, params string[] args)
     {
-        var server = new GameServer(FreePort(), dataFolder, resultsFolder);
+        var server = new GameServer(FreePort(), dataFolder, resultsFolder, args);
         server.WaitForLine("listening on");
         return server;
     }

@@ -46,6 +46,17 @@ sealed class ServerStore(string folder)
     public string? GuildOf(string name) =>
         Query("SELECT g.name FROM guild_members m JOIN guilds g ON g.id = m.guild_id WHERE m." + Account, name) as string;
 
+    /// <summary>Waits for what the server stores after an answer (its saves follow the reply); fails naming what never came.</summary>
+    public void WaitFor(string what, Func<bool> stored)
+    {
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!stored())
+        {
+            if (DateTime.UtcNow > end) throw new XunitException("the server never stored " + what);
+            Thread.Sleep(200);
+        }
+    }
+
     object? Query(string sql, string name, string? quest = null)
     {
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
