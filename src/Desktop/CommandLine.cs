@@ -53,6 +53,10 @@ internal sealed record CommandLine
           --group-accept              once in the world, accept the first group invitation
           --open-ship TAB             once in the world, open the ship window on this tab (overview, equipment, sails, depot, booster)
           --ship-wear LEVEL           once in the world, wear this owned ship from the depot and close the window
+          --use ITEM                  once ITEM (speed_stone, pumpkin_power, seer_vision) is on board, press its consumables button
+          --emote SLOT                once in the world, play the emote of this wheel slot (0 to 5)
+          --open-overview TAB         once in the world, open the older ship overview on this tab (0 to 4)
+          --open-elite-window         once in the world, open the older elite window
           --open-crew                 once in the world, open the crew window
           --crew-popup                with --open-crew: also open the move popup of the equipped level-1 pirates
           --open-auction N            once in the world, open the auction window on tab N (0 hourly ... 3 monthly)
@@ -168,6 +172,18 @@ internal sealed record CommandLine
     /// <summary>Once in the world, wear this ship level from the depot (0: none).</summary>
     public int ShipWear { get; init; }
 
+    /// <summary>Once this item is on board, press its consumables button.</summary>
+    public string? Use { get; init; }
+
+    /// <summary>Once in the world, play this emote slot; -1 plays none.</summary>
+    public int EmoteSlot { get; init; } = -1;
+
+    /// <summary>Once in the world, open the older ship overview on this tab; -1 leaves it closed.</summary>
+    public int OverviewTab { get; init; } = -1;
+
+    /// <summary>Once in the world, open the older elite window.</summary>
+    public bool OpenEliteWindow { get; init; }
+
     /// <summary>Once in the world, open the guild window on this tab (founding a guild first for the in-guild tabs); -1: none.</summary>
     public int GuildTab { get; init; } = -1;
 
@@ -280,6 +296,22 @@ internal sealed record CommandLine
                 case "--open-settings": c = c with { OpenSettings = true }; break;
                 case "--phone": c = c with { Phone = true }; break;
                 case "--open-crew": c = c with { OpenCrew = true }; break;
+                case "--open-elite-window": c = c with { OpenEliteWindow = true }; break;
+                case "--use" when value != null:
+                    if (value is not ("speed_stone" or "pumpkin_power" or "seer_vision")) throw new ArgumentException("--use takes speed_stone, pumpkin_power or seer_vision, not " + value);
+                    c = c with { Use = value };
+                    i++;
+                    break;
+                case "--emote" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int slot) || slot > 5) throw new ArgumentException("--emote takes a slot from 0 to 5, not " + value);
+                    c = c with { EmoteSlot = slot };
+                    i++;
+                    break;
+                case "--open-overview" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int overviewTab) || overviewTab > 4) throw new ArgumentException("--open-overview takes a tab from 0 to 4, not " + value);
+                    c = c with { OverviewTab = overviewTab };
+                    i++;
+                    break;
                 case "--crew-popup": c = c with { CrewPopup = true }; break;
                 case "--open-auction" when value != null:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int auctionTab) || auctionTab > 3)

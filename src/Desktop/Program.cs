@@ -153,6 +153,7 @@ if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo
 if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints);
 if (cli.SurvivalDemo is { } survival and not "sunk") ScriptedSurvival.Attach(survival);
 if (cli.Zoom is { } zoomSize) ScriptedZoom.Attach(zoomSize);
+if (cli.Use != null || cli.EmoteSlot >= 0 || cli.OverviewTab >= 0 || cli.OpenEliteWindow) ScriptedCaptain.Attach(cli.Use, cli.EmoteSlot, cli.OverviewTab, cli.OpenEliteWindow);
 if (cli.ShipTalk is { } shipTalk) ScriptedShipTalk.Attach(shipTalk);
 if (cli.ChatIdle) ScriptedChatIdle.Attach();
 if (cli.JourneyLog != null) JourneyProbe.Attach(cli.JourneyLog);

@@ -50,6 +50,13 @@ public sealed class LocalGameServer : IDisposable
             Chat = new ChatDesk(Server, Sea, options.ChatModerators) { MinLevel = options.ChatMinLevel };
             Market = new Market.MarketDesk(Server, Sea, accounts);
             Ships = new Ship.ShipDesk(Server, Sea, accounts);
+            new Ship.EliteWindowDesk(Server, Sea, Ships);
+            var stock = new Player.ConsumableStock(accounts);
+            Boosts = new Player.SpeedBoostDesk(Server, Sea, stock);
+            Visions = new Player.SeerVisionDesk(Server, Sea, stock);
+            DailyLimits = new Player.DailyActiveLimitDesk(Server, Sea, accounts);
+            TimedBuffs = new Player.TimedBuffDesk(Server, Sea, accounts, DailyLimits);
+            Emotes = new Player.EmoteDesk(Server, Sea);
             BidMarket = new Market.BidMarketDesk(Server, Sea, accounts);
             var start = options.HarbourStartingBalances;
             Trades = new Harbour.TradeLedger(Server, Sea, accounts, new TradeBalances(start.BattlePoints, 0, 0, start.PumpkinTokens, start.CursedTokens, 0, 0));
@@ -122,6 +129,21 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The ship window's equipment and depot commands; null without the sea.</summary>
     public Ship.ShipDesk? Ships { get; }
+
+    /// <summary>Speed boosts; null without the sea.</summary>
+    public Player.SpeedBoostDesk? Boosts { get; }
+
+    /// <summary>Seer visions; null without the sea.</summary>
+    public Player.SeerVisionDesk? Visions { get; }
+
+    /// <summary>The daily active-play counts on the server's wall clock; null without the sea.</summary>
+    public Player.DailyActiveLimitDesk? DailyLimits { get; }
+
+    /// <summary>The seven timed buffs; null without the sea.</summary>
+    public Player.TimedBuffDesk? TimedBuffs { get; }
+
+    /// <summary>Emotes shown above the ships; null without the sea.</summary>
+    public Player.EmoteDesk? Emotes { get; }
     /// <summary>The auction house and the HTTP server of its pictures; null without the sea.</summary>
     public Auction.AuctionDesk? Auctions { get; }
 
@@ -172,6 +194,10 @@ public sealed class LocalGameServer : IDisposable
         Logouts?.Tick();
         Drops?.Tick();
         Sea?.Tick();
+        Boosts?.Tick();
+        Visions?.Tick();
+        DailyLimits?.Tick();
+        TimedBuffs?.Tick();
         Auctions?.Tick();
         Quests?.Tick();
         Notices?.Tick();
@@ -233,7 +259,12 @@ public sealed class LocalGameServer : IDisposable
         thread?.Join();
         thread = null;
         int saved = 0;
-        if (save) saved = Sea?.SaveAll() ?? 0;
+        if (save)
+        {
+            saved = Sea?.SaveAll() ?? 0;
+            DailyLimits?.SaveAll();
+            TimedBuffs?.SaveAll();
+        }
         else Sea?.ForgetAll();
         transport.Stop();
         Sea?.Logins.Dispose();

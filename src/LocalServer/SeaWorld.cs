@@ -190,7 +190,8 @@ public sealed class SeaWorld
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
-            SailRule.Apply(player.Health.State, player.Sails, player.Mover.State, Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now));
+            SailRule.Apply(player.Health.State, player.Sails, player.Mover.State,
+                Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor * player.BuffSpeedFactor);
             player.Mover.Tick(now);
         }
         Npcs.Tick();
@@ -319,7 +320,7 @@ public sealed class SeaWorld
         player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         player.Health.SetShipHp(EliteClassTable.StatRow(player.Elite.equippedElite.Value).TotalHp);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
-            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons),
+            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons, player.Boost, player.Vision),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0), mapId: player.MapZone.currentMapId.Value);
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);

@@ -141,19 +141,22 @@ public sealed class RankingsRoadTests : IDisposable
     {
         f.EnterTheSea();
         // The protection comes with the ship, the map's admiral counter with the news at the end of the
-        // loading: both may be in force by the time the row is built.
-        Assert.True(f.StepUntil(() => ActiveBuffUI.Instance is { P17Built: true, P17ActiveCount: 2 }), "a new captain's protection and the admiral counter show");
+        // loading and the day's active-play time with the server's first snapshot: all may be in force
+        // by the time the row is built.
+        Assert.True(f.StepUntil(() => ActiveBuffUI.Instance is { P17Built: true, P17ActiveCount: 3 }), "a new captain's protection, the admiral counter and the play time show");
         var row = ActiveBuffUI.Instance!;
-        Assert.Equal([(int)ActiveBuffUI.BuffType.AdmiralCount, (int)ActiveBuffUI.BuffType.NewPlayerProtection], new[] { row.P17ActiveSlotType(0), row.P17ActiveSlotType(1) }.Order());
+        Assert.Equal([(int)ActiveBuffUI.BuffType.AdmiralCount, (int)ActiveBuffUI.BuffType.NewPlayerProtection, (int)ActiveBuffUI.BuffType.DailyActiveHours],
+            new[] { row.P17ActiveSlotType(0), row.P17ActiveSlotType(1), row.P17ActiveSlotType(2) }.Order());
         Assert.EndsWith("h", row.allSlots[(int)ActiveBuffUI.BuffType.NewPlayerProtection].text!.Text);
+        Assert.Equal("12h 0m", row.allSlots[(int)ActiveBuffUI.BuffType.DailyActiveHours].text!.Text);
 
         var inventory = Captain.Inventory.State;
         inventory.equipmentItems.Add(new InventoryItemData { itemId = "equip_gunpowder", quantity = 40 });
         inventory.gunpowderActive.Value = true;
-        Assert.True(f.StepUntil(() => row.P17ActiveCount == 3), "the gunpowder slot joins");
+        Assert.True(f.StepUntil(() => row.P17ActiveCount == 4), "the gunpowder slot joins");
         f.World.Step();
-        Assert.Equal((int)ActiveBuffUI.BuffType.Gunpowder, row.P17ActiveSlotType(2));
-        Assert.Equal(2 * ActiveBuffUI.SlotStep, row.P17ActiveSlotRt(2)!.AnchoredPosition.X);
+        Assert.Equal((int)ActiveBuffUI.BuffType.Gunpowder, row.P17ActiveSlotType(3));
+        Assert.Equal(3 * ActiveBuffUI.SlotStep, row.P17ActiveSlotRt(3)!.AnchoredPosition.X);
         Assert.Equal("x40", row.allSlots[(int)ActiveBuffUI.BuffType.Gunpowder].text!.Text);
 
         row.NotifyHoverEnter((int)ActiveBuffUI.BuffType.NewPlayerProtection);
@@ -166,7 +169,7 @@ public sealed class RankingsRoadTests : IDisposable
         Assert.False(row.tooltipRoot.ActiveSelf);
 
         inventory.gunpowderActive.Value = false;
-        Assert.True(f.StepUntil(() => row.P17ActiveCount == 2), "the gunpowder slot leaves");
+        Assert.True(f.StepUntil(() => row.P17ActiveCount == 3), "the gunpowder slot leaves");
     }
 
     [Fact]

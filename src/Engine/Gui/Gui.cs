@@ -151,7 +151,7 @@ public static partial class Gui
     static bool Press(GuiPass p, RectF r, out bool hover, out bool active)
     {
         int id = p.Current.ControlId();
-        hover = p.TakesMouse && r.Contains(p.Mouse);
+        hover = p.TakesMouse && r.Contains(p.Mouse) && p.InScrollArea(p.Mouse);
         if (p.MouseDown && hover) p.HotControl = id;
         active = p.HotControl == id && p.MouseHeld;
         return p.MouseUp && p.HotControl == id && hover;

@@ -56,6 +56,19 @@ internal sealed class GuiPass
 
     public GuiText Text { get; } = new();
 
+    /// <summary>The origins that open scroll views put aside, with the screen area each shows.</summary>
+    public Stack<(Vector2 Origin, RectF Area)> ScrollOrigins { get; } = new();
+
+    /// <summary>Whether a point is inside every open scroll view, so a control scrolled out of sight takes no clicks.</summary>
+    public bool InScrollArea(Vector2 point)
+    {
+        foreach (var (_, area) in ScrollOrigins)
+        {
+            if (!area.Contains(point)) return false;
+        }
+        return true;
+    }
+
     public void Add(GuiBehaviour b)
     {
         if (!behaviours.Contains(b)) behaviours.Add(b);
@@ -124,6 +137,7 @@ internal sealed class GuiPass
             Running = false;
         }
         if (MouseUp) HotControl = 0;
+        ScrollOrigins.Clear();
         DropUnused();
         Append(main, baseList);
         order.Clear();

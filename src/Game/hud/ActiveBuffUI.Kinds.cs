@@ -42,9 +42,8 @@ public sealed partial class ActiveBuffUI
     };
 
     /// <summary>
-    /// Whether a kind is in force for the local player. The kinds whose source the client does not
-    /// hold yet (abilities, repairs, one piece timers, the critical buff) answer false, and their
-    /// slots stay hidden.
+    /// Whether a kind is in force for the local player. The Blood Rage buff has no source in this
+    /// client yet and answers false.
     /// </summary>
     public bool IsBuffActive(BuffType t)
     {
@@ -52,20 +51,38 @@ public sealed partial class ActiveBuffUI
         if (ship == null) return false;
         return t switch
         {
+            BuffType.Speed => SpeedBoostAbility.LocalInstance is { isBoostActive: true },
+            BuffType.Seer => SeersVisionAbility.LocalInstance is { IsVisionActive: true },
+            BuffType.Repair => ship.GetComponent<ShipRepairSystem>() is { isRepairing: true },
             BuffType.Cannon => ship.GetComponent<NpcClickAttack>() is { IsAutoAttacking: true },
             BuffType.Gunpowder => ship.GetComponent<PlayerInventory>() is { gunpowderActive: true },
             BuffType.Armor => ship.GetComponent<PlayerInventory>() is { armorActive: true },
             BuffType.Windstorm => ship.GetComponent<PlayerInventory>() is { windstormActive: true },
             BuffType.Hailstorm => ship.GetComponent<PlayerInventory>() is { hailstormActive: true },
+            BuffType.ElmoSlow => ship.GetComponent<ElmoSlowDebuff>() is { IsSlowActive: true },
             BuffType.Premium => PremiumSeconds(ship) > 0,
             BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { IsNewPlayerProtectionVisible: true },
             BuffType.AdmiralCount => AdmiralCounterActive(),
+            BuffType.DailyActiveHours => PlayerDailyActiveLimit.ClientHasRemainingSeconds(),
+            BuffType.ChestElitePointsX2 => OnePieceBuffManager.ClientChestElitePointsX2SecondsRemaining() > 0,
             BuffType.TropicalCount => TropicalClientUI.InsideTropical || ship.GetComponent<MapZoneManager>()?.currentMapId == TropicalClientUI.TropicalMapId,
             BuffType.VolcanoCount => VolcanoCounterActive(),
             BuffType.CandleExp => CandleSecondsInside(ship) > 0,
-            _ => false,
+            _ => IsOnePieceBuffType(t) && OnePieceSeconds(t) > 0,
         };
     }
+
+    /// <summary>Seconds left of a one piece kind from the server's last buff state.</summary>
+    public static float OnePieceSeconds(BuffType t) => t switch
+    {
+        BuffType.OnePieceReward => OnePieceBuffManager.ClientNpcRewardSecondsRemaining(),
+        BuffType.OnePieceExp => OnePieceBuffManager.ClientNpcExpSecondsRemaining(),
+        BuffType.OnePieceElite => OnePieceBuffManager.ClientElitePointsSecondsRemaining(),
+        BuffType.OnePieceReload => OnePieceBuffManager.ClientCannonReloadSecondsRemaining(),
+        BuffType.OnePieceSpeed => OnePieceBuffManager.ClientShipSpeedSecondsRemaining(),
+        BuffType.OnePieceDamage => OnePieceBuffManager.ClientCannonDamageSecondsRemaining(),
+        _ => 0,
+    };
 
     static bool VolcanoCounterActive()
     {
@@ -103,29 +120,29 @@ public sealed partial class ActiveBuffUI
         var inventory = ship.GetComponent<PlayerInventory>();
         return t switch
         {
+            BuffType.Speed => SpeedBoostAbility.LocalInstance is { } speed ? FormatTime(speed.GetBoostTimeRemaining()) : "",
+            BuffType.Seer => SeersVisionAbility.LocalInstance is { } seer ? FormatTime(seer.GetClientTimeRemaining()) : "",
             BuffType.Gunpowder => Count(inventory, "equip_gunpowder"),
             BuffType.Armor => Count(inventory, "equip_armor"),
             BuffType.Windstorm => Count(inventory, "equip_windstorm"),
             BuffType.Hailstorm => Count(inventory, "equip_hailstorm"),
+            BuffType.ElmoSlow => ship.GetComponent<ElmoSlowDebuff>() is { } slow ? FormatTime(slow.GetSlowTimeRemaining()) : "",
             BuffType.Premium => FormatLongTime(PremiumSeconds(ship)),
             BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? FormatLongTime(h.GetNewPlayerProtectionSecondsRemaining()) : "",
             BuffType.AdmiralCount => AdmiralCounterClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + AdmiralCounterClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
+            BuffType.DailyActiveHours => FormatDailyActiveHours(PlayerDailyActiveLimit.ClientRemainingSeconds()),
+            BuffType.ChestElitePointsX2 => FormatLongTime(OnePieceBuffManager.ClientChestElitePointsX2SecondsRemaining()),
             BuffType.TropicalCount => TropicalClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + TropicalClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
             BuffType.VolcanoCount => VolcanoCounterClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + VolcanoCounterClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
             BuffType.CandleExp => FormatLongTime(CandleSecondsInside(ship)),
-            _ => "",
+            _ => IsOnePieceBuffType(t) ? FormatLongTime(OnePieceSeconds(t)) : "",
         };
     }
 
     static string Count(PlayerInventory? inventory, string id) => inventory == null ? "" : "x" + inventory.GetEquipmentCount(id);
 
-    /// <summary>Seconds of premium left by the wall clock; 0 without an inventory or premium.</summary>
-    static float PremiumSeconds(GameObject ship)
-    {
-        var inventory = ship.GetComponent<PlayerInventory>();
-        if (inventory == null || inventory.premiumUntilUnix <= 0) return 0;
-        return Math.Max(0, inventory.premiumUntilUnix - DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-    }
+    /// <summary>Seconds of premium left by the device clock; 0 without an inventory or premium.</summary>
+    static float PremiumSeconds(GameObject ship) => ship.GetComponent<PlayerInventory>()?.GetPremiumSecondsRemaining() ?? 0;
 
     /// <summary>The kinds whose tooltip carries a running time, filled again every frame while hovered.</summary>
     public static bool HasRunningTooltip(BuffType t) =>
@@ -162,10 +179,10 @@ public sealed partial class ActiveBuffUI
             BuffType.Premium => (T("Premium"), Lines("Repair: 3500 HP base +10%", "+10% Repair speed", "+10% Shop discount", "10,000 HP on respawn (vs 1,000)") + "\n" + TimeLine(premium)),
             BuffType.NewPlayerProtection => (T("New Player Protection"), Lines("Other players cannot attack you while this is active.",
                 "If you attack or capture another player, this protection will be removed.") + "\n" + TimeLine(protection)),
-            BuffType.DailyActiveHours => (T("Daily Active Rewards"), Lines("Active reward time left before timed rewards stop.") + TimeLine(FormatDailyActiveHours(0))),
+            BuffType.DailyActiveHours => (T("Daily Active Rewards"), Lines("Active reward time left before timed rewards stop.") + TimeLine(FormatDailyActiveHours(PlayerDailyActiveLimit.ClientRemainingSeconds()))),
             BuffType.CriticalBuff => (T("Blood Rage"), Lines("Every cannon shot is critical.")),
             BuffType.CandleExp => (T("Candle"), Lines("+10% EXP while inside the candle zone.") + TimeLine(FormatLongTime(ship == null ? 0 : CandleSecondsInside(ship)))),
-            BuffType.ChestElitePointsX2 => (T("ELP Booster"), Lines("x2 Elite Points from shots.") + TimeLine(FormatLongTime(0))),
+            BuffType.ChestElitePointsX2 => (T("ELP Booster"), Lines("x2 Elite Points from shots.") + TimeLine(FormatLongTime(OnePieceBuffManager.ClientChestElitePointsX2SecondsRemaining()))),
             BuffType.AdmiralCount => (T(AdmiralCounterClientUI.AdmiralName), AdmiralCounterClientUI.KillTarget.ToString(LocalizationManager.Culture) + " " + T("kills required to unlock boss.")),
             _ => OnePieceTooltip(t),
         };
@@ -173,12 +190,12 @@ public sealed partial class ActiveBuffUI
 
     static (string, string) OnePieceTooltip(BuffType t) => t switch
     {
-        BuffType.OnePieceReward => FillOnePieceTooltip("Gum-Gum Reward", "+10% NPC Gold/Pearls", 0),
-        BuffType.OnePieceExp => FillOnePieceTooltip("Gum-Gum EXP", "+10% NPC EXP", 0),
-        BuffType.OnePieceElite => FillOnePieceTooltip("Gum-Gum Elite", "+10% Elite Points from shots", 0),
-        BuffType.OnePieceReload => FillOnePieceTooltip("Gum-Gum Reload", "10% faster cannon shots", 0),
-        BuffType.OnePieceSpeed => FillOnePieceTooltip("Gum-Gum Speed", "+15% ship speed", 0),
-        _ => FillOnePieceTooltip("Gum-Gum Damage", "+5% cannon damage", 0),
+        BuffType.OnePieceReward => FillOnePieceTooltip("Gum-Gum Reward", "+10% NPC Gold/Pearls", OnePieceSeconds(t)),
+        BuffType.OnePieceExp => FillOnePieceTooltip("Gum-Gum EXP", "+10% NPC EXP", OnePieceSeconds(t)),
+        BuffType.OnePieceElite => FillOnePieceTooltip("Gum-Gum Elite", "+10% Elite Points from shots", OnePieceSeconds(t)),
+        BuffType.OnePieceReload => FillOnePieceTooltip("Gum-Gum Reload", "10% faster cannon shots", OnePieceSeconds(t)),
+        BuffType.OnePieceSpeed => FillOnePieceTooltip("Gum-Gum Speed", "+15% ship speed", OnePieceSeconds(t)),
+        _ => FillOnePieceTooltip("Gum-Gum Damage", "+5% cannon damage", OnePieceSeconds(t)),
     };
 
     public static (string Title, string Body) FillOnePieceTooltip(string title, string description, float seconds) =>

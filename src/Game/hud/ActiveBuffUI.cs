@@ -53,6 +53,7 @@ public sealed partial class ActiveBuffUI : Component
     protected override void Awake()
     {
         Instance = this;
+        OnePieceBuffManager.EnsureClientHandlerRegistered();
         VolcanoCounterClientUI.EnsureExists();
         VolcanoCounterClientUI.RegisterHandlers();
         AdmiralCounterClientUI.EnsureExists();
@@ -101,6 +102,8 @@ public sealed partial class ActiveBuffUI : Component
 
     void Refresh(BuffSlot slot)
     {
+        // The speed slot wears the running boost's icon (pumpkin or stone), shown or not.
+        if (slot.type == BuffType.Speed && slot.icon != null && SpeedBoostAbility.LocalInstance?.GetActiveSpeedIconSprite() is { } speedIcon) slot.icon.Sprite = speedIcon;
         if (IsBuffActive(slot.type))
         {
             if (!slot.wasActive)
@@ -109,7 +112,8 @@ public sealed partial class ActiveBuffUI : Component
                 slot.slotObj?.SetActive(true);
                 if (!activeOrder.Contains(slot)) activeOrder.Add(slot);
             }
-            if (slot.text != null) slot.text.Text = GetBuffText(slot.type);
+            string label = GetBuffText(slot.type);
+            if (slot.text != null && slot.text.Text != label) slot.text.Text = label;
             if (slot.icon != null) slot.icon.Color = IsBossActive(slot.type) ? BossTint : Color.White;
         }
         else if (slot.wasActive)
@@ -217,13 +221,20 @@ public sealed partial class ActiveBuffUI : Component
         foreach (var slot in allSlots)
         {
             if (slot.icon == null || slot.icon.Sprite != null) continue;
-            slot.icon.Sprite = Resources.LoadSprite(IconPath(slot.type));
+            slot.icon.Sprite = AbilityIcon(slot.type) ?? Resources.LoadSprite(IconPath(slot.type));
             // An icon without its picture stays a clear hover target over the black square.
             slot.icon.Color = slot.icon.Sprite != null ? Color.White : new Color(1, 1, 1, 0);
             all &= slot.icon.Sprite != null;
         }
         iconsLoaded = all;
     }
+
+    static Sprite? AbilityIcon(BuffType t) => t switch
+    {
+        BuffType.Speed => SpeedBoostAbility.LocalInstance?.GetActiveSpeedIconSprite(),
+        BuffType.Seer => SeersVisionAbility.LocalInstance?.GetSeerIconSprite(),
+        _ => null,
+    };
 
     public void NotifyHoverEnter(int kind) => OnBuffHoverEnter((BuffType)kind);
 

@@ -25,6 +25,8 @@ public static class WorldHudBuilder
         QorNative.P25UstBar.UstBarKaplama.BuildGavel(hud);
         CombatBarBuilder.Build(hud);
         RankingsHudBuilder.Build(hud);
+        CurrencyHudBuilder.Build(hud);
+        ConsumableButtons.Build(hud);
         CombatCardsBuilder.Build(hud);
         CoordinateHudBuilder.Build();
         HallOfFamePanelBuilder.Build();

@@ -48,6 +48,9 @@ public static class PlayerObjectTemplate
         go.AddComponent<ShipRepairSystem>();
         go.AddComponent<RocketAttackSystem>();
         go.AddComponent<HarpoonAttackSystem>();
+        go.AddComponent<SpeedBoostAbility>();
+        go.AddComponent<SeersVisionAbility>();
+        go.AddComponent<EliteUI>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<GlitterClickHandler>();
         go.AddComponent<SeaChestClickHandler>();
@@ -56,7 +59,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<PlayerNameDisplay>();
         go.AddComponent<CombatTargetUI>();
         go.AddComponent<ShipRepairIndicator>();
-        go.AddComponent<SeersVisionAbility>();
+        go.AddComponent<ShipOverviewUI>();
 
         var visual = new GameObject(ShipVisualName, go.Transform);
         visual.AddComponent<SpriteRenderer>().SortingOrder = ShipSortingOrder;

@@ -36,21 +36,41 @@ public sealed class PlayerElite : NetComponent<PlayerEliteState>
 
     public static bool IsDesignBonusLevel(int level) => EliteClassTable.IsDesignBonusLevel(level);
 
-    /// <summary>The selected class's cannon damage bonus, with the 5 % of the two damage designs.</summary>
+    /// <summary>The record whose stats apply: the equipped class when it is one, else the new-player ship (null when the registry has none).</summary>
+    public EliteDef? StatDefOrNewPlayer() =>
+        equippedElite > 0 && EliteDef.Get(equippedElite) is { IsDesignOnly: false } def ? def : EliteDef.Get(EliteDef.NewPlayerLevel);
+
+    /// <summary>The stat record's hit points; 15,000 without one.</summary>
+    public int GetTotalHp() => StatDefOrNewPlayer()?.totalHp ?? 15_000;
+
+    /// <summary>The stat record's cannon slots; 25 without one or below 1.</summary>
+    public int GetCannonCapacity() => StatDefOrNewPlayer() is { cannonCapacity: >= 1 } def ? def.cannonCapacity : 25;
+
+    /// <summary>The class speed: 0.875 without a record and for the new-player ship, 17/18 for the Rat Pack, 1 for a record without one.</summary>
+    public float GetSpeedMultiplier()
+    {
+        var def = StatDefOrNewPlayer();
+        if (def == null || def.eliteLevel == EliteDef.NewPlayerLevel) return 0.875f;
+        if (def.eliteLevel == EliteDef.RatPackLevel) return 17f / 18f;
+        return def.speedMultiplier <= 0 ? 1f : def.speedMultiplier;
+    }
+
+    public float GetHarpoonDamageBonus() => StatDefOrNewPlayer()?.harpoonDamagePercent ?? 0;
+
+    /// <summary>The stat record's attack bonus, with the 5 % of the two damage designs.</summary>
     public float GetAttackDamageBonus()
     {
-        float bonus = EliteDef.Get(equippedElite)?.attackDamagePercent ?? 0;
+        float bonus = StatDefOrNewPlayer()?.attackDamagePercent ?? 0;
         if (activeDesignBonus is 672 or 678) bonus += 5;
         return bonus;
     }
 
-    /// <summary>The packaged eight-direction look of a level, cached; null below 1 or when none is packaged.</summary>
+    /// <summary>The packaged eight-direction look of a level, cached with its misses; null below 1 or when none is packaged.</summary>
     public static EliteSpriteSet? LoadSpriteSet(int level)
     {
         if (level < 1) return null;
         if (LoadedSets.TryGetValue(level, out var cached)) return cached;
-        var def = EliteDef.Get(level);
-        string path = def != null && def.spritePath.Length > 0 ? def.spritePath : "EliteSpriteSets/elite_" + level;
+        string path = EliteClassTable.SetOf(level);
         var set = EliteSpriteSet.Load(path);
         if (set == null) Log.Warning(Tag + "no packaged look for level " + level + " at " + path);
         LoadedSets[level] = set;

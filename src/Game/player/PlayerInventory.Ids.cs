@@ -1,9 +1,7 @@
-using System.Globalization;
-
 public sealed partial class PlayerInventory
 {
     public const string RepairCannonId = "cannon_repair_l1";
-    public const string EmoteIdPrefix = "emote_";
+    public const string EmoteIdPrefix = Tidewake.Protocol.Player.EmoteRules.Prefix;
 
     // "seer_vision" is in no set, yet the ammunition counts include it when the server lists it.
     public static readonly HashSet<string> validAmmoIds =
@@ -28,9 +26,6 @@ public sealed partial class PlayerInventory
 
     public static readonly HashSet<string> validRocketIds = ["rocket_basic", "rocket_elmo"];
 
-    /// <summary>The named emotes; every other emote is a number above 0.</summary>
-    static readonly HashSet<string> NamedEmotes = ["pvp1", "pvp2", "pvp3", "invite1", "invite2", "invite3"];
-
     public static bool IsValidAmmo(string? id) => IsIn(validAmmoIds, id);
 
     public static bool IsValidCannon(string? id) => IsIn(validCannonIds, id);
@@ -52,13 +47,7 @@ public sealed partial class PlayerInventory
     public static bool IsOffensiveCannon(string? id) => IsValidCannon(id) && !IsRepairCannon(id);
 
     /// <summary>"emote_" followed by a named emote or by a decimal number above 0.</summary>
-    public static bool IsValidEmote(string? id)
-    {
-        if (id == null || !id.StartsWith(EmoteIdPrefix, StringComparison.Ordinal)) return false;
-        string suffix = id[EmoteIdPrefix.Length..];
-        if (NamedEmotes.Contains(suffix)) return true;
-        return int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0;
-    }
+    public static bool IsValidEmote(string? id) => Tidewake.Protocol.Player.EmoteRules.IsValidEmote(id);
 
     static bool IsIn(HashSet<string> set, string? id) => !string.IsNullOrEmpty(id) && set.Contains(id);
 }

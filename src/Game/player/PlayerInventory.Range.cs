@@ -1,18 +1,28 @@
-// The ship's cannon reach as the weapons read it: the fitted offensive cannons' average range, weighted by count, times the weather factor.
+// The fitted cannons' reach and the storm books: Windstorm reaches further and hits softer,
+// Hailstorm the other way round; each counts only switched on and held, and Windstorm wins.
 public sealed partial class PlayerInventory
 {
+    public const string WindstormId = "equip_windstorm";
+    public const string HailstormId = "equip_hailstorm";
     public const float WindstormRangeFactor = 1.33f;
     public const float HailstormRangeFactor = 0.8f;
+    public const float WindstormDamageFactor = 0.9f;
+    public const float HailstormDamageFactor = 1.1f;
 
-    /// <summary>1.33 with the windstorm on and held, else 0.8 with the hailstorm on and held, else 1.</summary>
-    public float GetCannonRangeMultiplier()
-    {
-        if (windstormActive && GetEquipmentCount("equip_windstorm") > 0) return WindstormRangeFactor;
-        if (hailstormActive && GetEquipmentCount("equip_hailstorm") > 0) return HailstormRangeFactor;
-        return 1f;
-    }
+    bool WindstormCounts => windstormActive && GetEquipmentCount(WindstormId) >= 1;
 
-    /// <summary>The count-weighted average range of the fitted offensive cannons times the range multiplier; 0 without catalogue or cannons.</summary>
+    bool HailstormCounts => hailstormActive && GetEquipmentCount(HailstormId) >= 1;
+
+    /// <summary>1.33 with Windstorm, else 0.8 with Hailstorm, else 1 (the range skill has no source on the ship yet).</summary>
+    public float GetCannonRangeMultiplier() => WindstormCounts ? WindstormRangeFactor : HailstormCounts ? HailstormRangeFactor : 1f;
+
+    /// <summary>0.9 with Windstorm, else 1.1 with Hailstorm, else 1.</summary>
+    public float GetCannonDamageMultiplier() => WindstormCounts ? WindstormDamageFactor : HailstormCounts ? HailstormDamageFactor : 1f;
+
+    /// <summary>The storm book in force: "equip_windstorm", "equip_hailstorm" or the empty string.</summary>
+    public string GetActiveCannonBookId() => WindstormCounts ? WindstormId : HailstormCounts ? HailstormId : "";
+
+    /// <summary>The quantity-weighted average range of the mounted damage cannons times the range multiplier; 0 without a catalogue or cannons.</summary>
     public float GetMaxRange(MarketUI? market)
     {
         if (market == null) return 0f;
@@ -20,12 +30,10 @@ public sealed partial class PlayerInventory
         int count = 0;
         foreach (var item in activeItems)
         {
-            if (item.quantity <= 0 || item.itemId == RepairCannonId) continue;
-            float range = market.GetRange(item.itemId);
-            if (range <= 0) continue;
-            sum += range * item.quantity;
+            if (item.quantity <= 0 || !IsOffensiveCannon(item.itemId)) continue;
+            sum += market.GetRange(item.itemId) * item.quantity;
             count += item.quantity;
         }
-        return count == 0 ? 0f : sum / count * GetCannonRangeMultiplier();
+        return count < 1 ? 0f : sum / count * GetCannonRangeMultiplier();
     }
 }

@@ -1,17 +1,44 @@
 using Tidewake.Net.Sync;
 
-/// <summary>The ship's combined cannon and sail values that the ship window shows.</summary>
+// The ship's cannon slots, the fitted cannons' averaged figures and the sails' speed, recomputed
+// from the synchronised lists on every call. The outside figures come from the components of the
+// same ship; the trophy, skill and top-three shares have no source on the ship yet and count 0.
 public sealed partial class PlayerInventory
 {
-    /// <summary>Cannon slots: the admin override when above 0, else the selected class's capacity (75 without one) and the deck levels.</summary>
+    /// <summary>Cannon slots: the admin override when above 0; otherwise the class capacity (75 without a class component) and the deck levels when their sum is not negative.</summary>
     public int GetMaxActiveCannons()
     {
         if (adminCannonCapacityOverride > 0) return adminCannonCapacityOverride;
-        int capacity = MaxActiveCannons;
-        if (GetComponent<PlayerElite>() is { } elite)
-            capacity = EliteDef.Get(elite.equippedElite >= 1 ? elite.equippedElite : EliteDef.NewPlayerLevel)?.cannonCapacity ?? MaxActiveCannons;
+        int capacity = GetComponent<PlayerElite>()?.GetCannonCapacity() ?? MaxActiveCannons;
         int decks = GetEquipmentCount("gold_deck_level") + GetEquipmentCount("pearl_deck_level");
         return decks >= 0 ? capacity + decks : capacity;
+    }
+
+    public bool CanAddActive(int count) => GetMaxActiveCannons() >= count + GetActiveCount();
+
+    /// <summary>False for an invalid cannon, or while a cannon of the other kind (repair against damage) is mounted.</summary>
+    public bool CanMixWithActiveCannons(string? itemId)
+    {
+        if (!IsValidCannon(itemId)) return false;
+        bool repair = IsRepairCannon(itemId);
+        foreach (var item in activeItems)
+        {
+            if (item.quantity < 1 || !IsValidCannon(item.itemId)) continue;
+            if (IsRepairCannon(item.itemId) != repair) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The catalogue damage of the mounted damage cannons times their quantities; 0 without a catalogue.</summary>
+    public int GetActiveDamage(MarketUI? market)
+    {
+        if (market == null) return 0;
+        int sum = 0;
+        foreach (var item in activeItems)
+        {
+            if (IsOffensiveCannon(item.itemId)) sum += market.GetDamage(item.itemId) * item.quantity;
+        }
+        return sum;
     }
 
     /// <summary>Speed bonus percent of one sail: the shop catalogue's when above 0, else 3 for the basic sail, 1.5 for the small one, else 0.</summary>
@@ -27,38 +54,41 @@ public sealed partial class PlayerInventory
         };
     }
 
-    /// <summary>(1 + the sails' bonus percent / 100) times the selected class's speed multiplier.</summary>
+    /// <summary>(1 + the rigged sails' bonus percent / 100) times the class speed.</summary>
     public float GetSailSpeedMultiplier()
     {
         float percent = 0;
-        foreach (var sail in equippedSails) percent += GetSailBonusPercent(sail.itemId) * sail.quantity;
-        float classMultiplier = 1;
-        if (GetComponent<PlayerElite>() is { } elite && EliteDef.Get(elite.equippedElite) is { } def) classMultiplier = def.speedMultiplier;
+        foreach (var sail in equippedSails)
+        {
+            if (sail.quantity > 0) percent += GetSailBonusPercent(sail.itemId) * sail.quantity;
+        }
+        float classMultiplier = GetComponent<PlayerElite>()?.GetSpeedMultiplier() ?? 1f;
         return (1 + percent / 100f) * classMultiplier;
     }
 
     /// <summary>The critical multiplier of the ship's combat input; 1 without one.</summary>
     public float GetCritMultiplier() => GetComponent<NpcClickAttack>()?.critMultiplier ?? 1f;
 
-    /// <summary>Reload seconds of the damage cannons on the ship averaged by their quantities; 3 without a catalogue or such cannons.</summary>
+    /// <summary>Reload seconds of the damage cannons averaged by their quantities; 3 without a catalogue or such cannons.</summary>
     public float GetEffectiveReload(MarketUI? market) => Weighted(market, static (m, id) => m.GetReloadTime(id), 3f);
 
+    /// <summary>Hit chance in percent averaged over the damage cannons; 100 without a catalogue or such cannons.</summary>
     public float GetWeightedHitProbability(MarketUI? market) => Weighted(market, static (m, id) => m.GetHitProbability(id), 100f);
 
+    /// <summary>Critical chance in percent averaged over the damage cannons; 0 without a catalogue or such cannons.</summary>
     public float GetWeightedCritChance(MarketUI? market) => Weighted(market, static (m, id) => m.GetCritChance(id), 0f);
 
     float Weighted(MarketUI? market, Func<MarketUI, string, float> value, float fallback)
     {
         if (market == null) return fallback;
-        float sum = 0;
-        int count = 0;
+        float sum = 0, count = 0;
         foreach (var item in activeItems)
         {
-            if (item.quantity <= 0 || !IsOffensiveCannon(item.itemId)) continue;
+            if (!IsOffensiveCannon(item.itemId)) continue;
             sum += value(market, item.itemId!) * item.quantity;
             count += item.quantity;
         }
-        return count == 0 ? fallback : sum / count;
+        return count > 0 ? sum / count : fallback;
     }
 
     /// <summary>The sum of the quantities of a list's valid entries.</summary>

@@ -7,7 +7,7 @@ using Tidewake.Protocol.Ship;
 /// The client checks nothing before sending: the server decides, and the results come back as the
 /// synchronised lists and fields of the inventory and the elite state.
 /// </summary>
-public sealed class InventoryUI : NetComponent
+public sealed partial class InventoryUI : NetComponent
 {
     static InventoryUI()
     {

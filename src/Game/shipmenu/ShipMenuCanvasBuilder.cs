@@ -77,6 +77,8 @@ public static class ShipMenuCanvasBuilder
         Paint(left, Column);
         Label("UsernameText", left, 12, 12, 226, 26, 17, Value, TextAlignment.Left, FontStyles.Bold);
         Label("DesignNameText", left, 12, 40, 226, 20, 12, Caption, TextAlignment.Left);
+        ButtonAt(ShipMenuUI.OlderOverviewButtonName, left, 12, 360, 226, 28, 12);
+        ButtonAt(ShipMenuUI.EliteWindowButtonName, left, 12, 396, 226, 28, 12);
 
         var centre = LoginKit.At("CenterPanel", content, 262, 0, 340, 440);
         Paint(centre, Column);

@@ -88,6 +88,7 @@ public sealed partial class ShipMenuUI
         boosterEmptyText = GetChildGO(boosterContent.Transform, "BoosterScroll/Content/EmptyText");
 
         BindButton(closeBtn, CloseMenu);
+        BindOlderWindowButtons(overviewContent.Transform);
         BindTabButton(overviewBtn, 0);
         BindTabButton(equipmentBtn, 1);
         BindTabButton(depotBtn, 2);
@@ -98,6 +99,17 @@ public sealed partial class ShipMenuUI
         if (!BindDepotFromScene()) RebuildDepotFromScratch();
         BindEquipmentFromScene();
         return true;
+    }
+
+    // The overview's two doors to the older windows: the immediate-mode overview and the elite window.
+    void BindOlderWindowButtons(Transform overview)
+    {
+        var details = GetComponentInChildren<Button>(overview, "LeftPanel/" + OlderOverviewButtonName);
+        BindButton(details, () => GetComponent<ShipOverviewUI>()?.ToggleOverview());
+        SetButtonLabel(details, "Details");
+        var classes = GetComponentInChildren<Button>(overview, "LeftPanel/" + EliteWindowButtonName);
+        BindButton(classes, () => GetComponent<EliteUI>()?.ToggleEliteWindow());
+        SetButtonLabel(classes, "Classes");
     }
 
     void BindTabButton(Button? button, int tab)

@@ -107,11 +107,33 @@ public sealed partial class ShipMenuUI
         }
     }
 
-    // Emotes show above the ship through the emote system when the ship has one.
+    /// <summary>Adds the emote wheel's component to the local player's ship when it has none.</summary>
+    public void EnsurePlayerEmoteSystem()
+    {
+        if (IsLocalPlayer && GetComponent<PlayerEmoteSystem>() == null) GameObject.AddComponent<PlayerEmoteSystem>();
+    }
+
+    /// <summary>Asks the server to play an emote above the local player's ship.</summary>
+    public void RequestPlayEmote(string? emoteId)
+    {
+        if (!IsLocalPlayer || string.IsNullOrEmpty(emoteId)) return;
+        var w = WriterPool.Take();
+        try
+        {
+            w.WriteString(emoteId);
+            SendCommand(ShipMenuUICalls.CmdPlayEmote, w);
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
+
+    /// <summary>An emote rises above this ship on every client; a ship without the emote component gets one.</summary>
     void RpcPlayEmote(string? emoteId)
     {
         if (string.IsNullOrEmpty(emoteId)) return;
-        Log.Info(Tag + "emote " + emoteId + " on ship " + NetId);
+        (GetComponent<PlayerEmoteSystem>() ?? GameObject.AddComponent<PlayerEmoteSystem>()).PlayEmoteVisual(emoteId);
     }
 
     /// <summary>The server allows the move: the popup opens with the item's movable count.</summary>

@@ -24,6 +24,9 @@ public sealed partial class ShipMenuUI : NetComponent
     public bool useSceneShipMenu;
     public bool isOpen;
     public RectTransform? menuPanelRect;
+    public const string OlderOverviewButtonName = "OlderOverviewBtn";
+    public const string EliteWindowButtonName = "EliteWindowBtn";
+
     public Button? overviewBtn, equipmentBtn, depotBtn, boosterBtn, closeBtn;
     public GameObject? overviewContent, equipmentContent, depotContent, boosterContent;
     public int activeTab;
@@ -53,6 +56,7 @@ public sealed partial class ShipMenuUI : NetComponent
         Enabled = true;
         BuildMenu(openRequest: false);
         LinkShipInventoryButton();
+        EnsurePlayerEmoteSystem();
         RegisterSyncListCallbacks();
     }
 
@@ -212,6 +216,7 @@ public sealed partial class ShipMenuUI : NetComponent
 
     void OnInventoryChanged(SyncListOp op, int index, InventoryItemData oldItem, InventoryItemData newItem)
     {
+        GetComponent<PlayerEmoteSystem>()?.SyncEmoteSlotsFromServer();
         if (isOpen && activeTab == 1) equipRebuildTimer = 0.15f;
     }
 

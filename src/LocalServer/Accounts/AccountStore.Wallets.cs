@@ -3,8 +3,9 @@ using Tidewake.LocalServer.Market;
 
 namespace Tidewake.LocalServer.Accounts;
 
-// The one wallet of each captain: gold, pearls, crystals, experience and battle points. Every desk
-// that spends or pays writes here, inside the transaction of what it buys or grants.
+// The one wallet of each captain: gold, pearls, crystals, experience, battle points, discovery and
+// explorer tokens, dragon scales and emeralds. Every desk that spends or pays writes here, inside
+// the transaction of what it buys or grants.
 public sealed partial class AccountStore
 {
     const int MaxAmount = int.MaxValue;
@@ -12,11 +13,11 @@ public sealed partial class AccountStore
     /// <summary>The stored currencies of an account; null when it has none.</summary>
     public Wallet? LoadWallet(int accountId)
     {
-        using var cmd = Command("SELECT gold, pearls, crystals, exp FROM wallets WHERE account_id = $id");
+        using var cmd = Command("SELECT gold, pearls, crystals, exp, discovery_tokens, explorer_tokens, dragon_scales, emeralds FROM wallets WHERE account_id = $id");
         cmd.Parameters.AddWithValue("$id", accountId);
         using var row = cmd.ExecuteReader();
         if (!row.Read()) return null;
-        return new Wallet(row.GetInt32(0), row.GetInt32(1), row.GetInt32(2), row.GetInt32(3));
+        return new Wallet(row.GetInt32(0), row.GetInt32(1), row.GetInt32(2), row.GetInt32(3), row.GetInt32(4), row.GetInt32(5), row.GetInt32(6), row.GetInt32(7));
     }
 
     public void SaveWallet(int accountId, Wallet wallet)
@@ -88,14 +89,21 @@ public sealed partial class AccountStore
     internal void WriteWallet(int accountId, Wallet wallet, SqliteTransaction transaction)
     {
         using var cmd = Command("""
-            INSERT INTO wallets (account_id, gold, pearls, crystals, exp) VALUES ($id, $gold, $pearls, $crystals, $exp)
-            ON CONFLICT (account_id) DO UPDATE SET gold = excluded.gold, pearls = excluded.pearls, crystals = excluded.crystals, exp = excluded.exp
+            INSERT INTO wallets (account_id, gold, pearls, crystals, exp, discovery_tokens, explorer_tokens, dragon_scales, emeralds)
+            VALUES ($id, $gold, $pearls, $crystals, $exp, $discovery, $explorer, $scales, $emeralds)
+            ON CONFLICT (account_id) DO UPDATE SET gold = excluded.gold, pearls = excluded.pearls, crystals = excluded.crystals, exp = excluded.exp,
+                discovery_tokens = excluded.discovery_tokens, explorer_tokens = excluded.explorer_tokens, dragon_scales = excluded.dragon_scales,
+                emeralds = excluded.emeralds
             """, transaction);
         cmd.Parameters.AddWithValue("$id", accountId);
         cmd.Parameters.AddWithValue("$gold", wallet.Gold);
         cmd.Parameters.AddWithValue("$pearls", wallet.Pearls);
         cmd.Parameters.AddWithValue("$crystals", wallet.Crystals);
         cmd.Parameters.AddWithValue("$exp", wallet.Exp);
+        cmd.Parameters.AddWithValue("$discovery", wallet.DiscoveryTokens);
+        cmd.Parameters.AddWithValue("$explorer", wallet.ExplorerTokens);
+        cmd.Parameters.AddWithValue("$scales", wallet.DragonScales);
+        cmd.Parameters.AddWithValue("$emeralds", wallet.Emeralds);
         cmd.ExecuteNonQuery();
     }
 }

@@ -37,6 +37,21 @@ public static class StoreMigration
         {
             cmd.ExecuteNonQuery();
         }
+        AddMissingColumns(db);
+    }
+
+    // The column names come from the schema's own list, never from the file.
+    static void AddMissingColumns(SqliteConnection db)
+    {
+        foreach (var (table, column, definition) in StoreSchema.AddedColumns)
+        {
+            using var probe = db.Command("SELECT 1 FROM pragma_table_info($table) WHERE name = $column");
+            probe.Parameters.AddWithValue("$table", table);
+            probe.Parameters.AddWithValue("$column", column);
+            if (probe.ExecuteScalar() != null) continue;
+            Execute(db, "ALTER TABLE " + table + " ADD COLUMN " + column + " " + definition, null);
+            Log.Info(Tag + "the " + table + " table got its " + column + " column");
+        }
     }
 
     /// <summary>Adds the wallet a first login makes to every account that has none.</summary>

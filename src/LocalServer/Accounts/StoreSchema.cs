@@ -28,7 +28,11 @@ public static class StoreSchema
             pearls INTEGER NOT NULL,
             crystals INTEGER NOT NULL,
             exp INTEGER NOT NULL,
-            battle_points INTEGER NOT NULL DEFAULT 0);
+            battle_points INTEGER NOT NULL DEFAULT 0,
+            discovery_tokens INTEGER NOT NULL DEFAULT 0,
+            explorer_tokens INTEGER NOT NULL DEFAULT 0,
+            dragon_scales INTEGER NOT NULL DEFAULT 0,
+            emeralds INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE IF NOT EXISTS depots (
             account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
             data TEXT NOT NULL);
@@ -137,8 +141,30 @@ public static class StoreSchema
             map_id TEXT NOT NULL,
             x REAL NOT NULL,
             y REAL NOT NULL);
+        CREATE TABLE IF NOT EXISTS daily_active (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            seconds INTEGER NOT NULL,
+            reset_unix INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS timed_buffs (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            npc_reward INTEGER NOT NULL,
+            npc_exp INTEGER NOT NULL,
+            elite_points INTEGER NOT NULL,
+            cannon_reload INTEGER NOT NULL,
+            ship_speed INTEGER NOT NULL,
+            cannon_damage INTEGER NOT NULL,
+            chest_x2 INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS imported_files (
             name TEXT NOT NULL PRIMARY KEY,
             imported_unix INTEGER NOT NULL);
         """;
+
+    /// <summary>Columns added to a table after its layout version was set; a file without them gets them at the start.</summary>
+    public static readonly (string Table, string Column, string Definition)[] AddedColumns =
+    [
+        ("wallets", "discovery_tokens", "INTEGER NOT NULL DEFAULT 0"),
+        ("wallets", "explorer_tokens", "INTEGER NOT NULL DEFAULT 0"),
+        ("wallets", "dragon_scales", "INTEGER NOT NULL DEFAULT 0"),
+        ("wallets", "emeralds", "INTEGER NOT NULL DEFAULT 0"),
+    ];
 }

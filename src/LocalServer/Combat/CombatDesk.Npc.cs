@@ -43,6 +43,9 @@ public sealed partial class CombatDesk
         ReportVolley(player, npc, damage, died);
     }
 
+    /// <summary>Scales a kill's gold, pearls and experience for the killer (the timed buffs); unset pays them as they are.</summary>
+    public Func<SeaPlayer, (int Gold, int Pearls, int Exp), (int Gold, int Pearls, int Exp)>? KillRewardBonus { get; set; }
+
     /// <summary>
     /// The killer's shot sank the NPC: it sinks once, and the killer (the last hitter) is paid the
     /// kill's gold, pearls, experience and loot before its reward line shows.
@@ -52,11 +55,12 @@ public sealed partial class CombatDesk
         var at = new Vector3(npc.Position, 0);
         if (!npcs.Sink(npc.NetId)) return;
         Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
-        int gold = (int)(npc.Kind.Hp * GoldPerHp), exp = npc.Kind.Hp / HpPerExp;
-        if (rewards.TryPay(killer, gold, npc.Kind.Pearls, exp, npc.Kind.Loot))
+        var (gold, pearls, exp) = ((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
+        if (KillRewardBonus != null) (gold, pearls, exp) = KillRewardBonus(killer, (gold, pearls, exp));
+        if (rewards.TryPay(killer, gold, pearls, exp, npc.Kind.Loot))
         {
             args.Reset();
-            new NpcRewardArgs(gold, npc.Kind.Pearls, exp, at, npc.Kind.Name, true).Write(args);
+            new NpcRewardArgs(gold, pearls, exp, at, npc.Kind.Name, true).Write(args);
             server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, killer.Connection);
         }
         NpcSunk?.Invoke(killer, npc);

@@ -40,8 +40,16 @@ public sealed class TradeLedger
         if (sea.PlayerOf(c) is not { } player) return;
         var b = store.LoadTrades(player.Account.Id) ?? Start(player);
         balances[c] = b;
+        ShowBalances(player, b);
+    }
+
+    // The purse every client reads carries the deck levels and the seasonal tokens the ledger keeps.
+    static void ShowBalances(SeaPlayer player, TradeBalances b)
+    {
         player.Currency.goldDeckLevel.Value = b.GoldDeck;
         player.Currency.pearlDeckLevel.Value = b.PearlDeck;
+        player.Currency.pumpkinTokens.Value = b.PumpkinTokens;
+        player.Currency.cursedTokens.Value = b.CursedTokens;
     }
 
     /// <summary>The player's balances; all zero before its login finished loading them.</summary>
@@ -67,8 +75,7 @@ public sealed class TradeLedger
         }
         balances[player.Connection] = next;
         if (wallet is { } w) Holdings.Put(player.Currency, w);
-        player.Currency.goldDeckLevel.Value = next.GoldDeck;
-        player.Currency.pearlDeckLevel.Value = next.PearlDeck;
+        ShowBalances(player, next);
         return true;
     }
 

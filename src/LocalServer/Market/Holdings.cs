@@ -6,7 +6,8 @@ namespace Tidewake.LocalServer.Market;
 /// <summary>Reads and changes what a player holds in its synchronised purse and inventory lists.</summary>
 public static class Holdings
 {
-    public static Wallet Read(PlayerCurrencyState s) => new(s.gold.Value, s.pearls.Value, s.crystals.Value, s.exp.Value);
+    public static Wallet Read(PlayerCurrencyState s) =>
+        new(s.gold.Value, s.pearls.Value, s.crystals.Value, s.exp.Value, s.discoveryTokens.Value, s.explorerTokens.Value, s.dragonScales.Value, s.emeralds.Value);
 
     public static void Put(PlayerCurrencyState s, Wallet w)
     {
@@ -14,6 +15,10 @@ public static class Holdings
         s.pearls.Value = w.Pearls;
         s.crystals.Value = w.Crystals;
         s.exp.Value = w.Exp;
+        s.discoveryTokens.Value = w.DiscoveryTokens;
+        s.explorerTokens.Value = w.ExplorerTokens;
+        s.dragonScales.Value = w.DragonScales;
+        s.emeralds.Value = w.Emeralds;
     }
 
     /// <summary>Adds pieces of an item, capped at the largest count a list holds.</summary>

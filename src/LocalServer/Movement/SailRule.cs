@@ -15,14 +15,15 @@ public static class SailRule
     public const float LoweredSpeedMultiplier = 0.5f;
 
     /// <summary>
-    /// Applies the rule to one ship, its speed further cut by a slow factor (an Elmo's Fire slow);
-    /// a ship that is already right is left untouched (nothing is sent).
+    /// Applies the rule to one ship, its speed further changed by a factor (an Elmo's Fire slow,
+    /// a speed boost, the timed speed buff); a ship that is already right is left untouched
+    /// (nothing is sent).
     /// </summary>
-    public static void Apply(PlayerHealthState health, SailControlState sails, ShipRouteMoveState mover, float slowFactor = 1f)
+    public static void Apply(PlayerHealthState health, SailControlState sails, ShipRouteMoveState mover, float speedFactor = 1f)
     {
         int max = health.maxHp.Value;
         bool raised = max <= 0 || health.hp.Value >= max * HealthThreshold;
         sails.sailsRaised.Value = raised;
-        mover.speedMultiplier.Value = (raised ? 1f : LoweredSpeedMultiplier) * slowFactor;
+        mover.speedMultiplier.Value = (raised ? 1f : LoweredSpeedMultiplier) * speedFactor;
     }
 }

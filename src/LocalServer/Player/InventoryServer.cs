@@ -92,7 +92,7 @@ public sealed class InventoryServer
     bool SetEmoteSlot(int slotIndex, string emoteId)
     {
         if (slotIndex < 0 || slotIndex >= PlayerInventoryCalls.EmoteSlotCount) return false;
-        if (emoteId.Length > 0 && !Owns(emoteId)) return false;
+        if (emoteId.Length > 0 && (!EmoteRules.IsValidEmote(emoteId) || !Owns(emoteId))) return false;
         var slots = State.emoteSlotItems;
         for (int i = slots.Count - 1; i >= 0; i--)
         {

@@ -48,6 +48,18 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     /// <summary>The harpoon the captain chose.</summary>
     public HarpoonAttackState Harpoons { get; } = new();
 
+    /// <summary>The speed boost: item, running flag and its server times.</summary>
+    public SpeedBoostState Boost { get; } = new();
+
+    /// <summary>The seer vision's seconds left, as the owner's client reads them.</summary>
+    public SeersVisionState Vision { get; } = new();
+
+    /// <summary>The ship's speed factor of a running speed boost; 1 otherwise.</summary>
+    public float BoostSpeedFactor { get; set; } = 1f;
+
+    /// <summary>The ship's speed factor of the timed ship speed buff; 1 otherwise.</summary>
+    public float BuffSpeedFactor { get; set; } = 1f;
+
     public ServerObject? Ship { get; set; }
 
     /// <summary>The next loading step to send.</summary>

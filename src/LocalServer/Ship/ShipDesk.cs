@@ -268,7 +268,7 @@ public sealed class ShipDesk
     public ShipAnswer Select(SeaPlayer player, int level)
     {
         if (!Owns(player.Elite, level)) return ShipAnswer.NotOwned;
-        if (EliteClassTable.Find(level) is not { } row || EliteClassTable.IsDesignOnly(row.Level, row.TotalHp, row.AttackDamagePercent)) return ShipAnswer.NotAClass;
+        if (EliteClassTable.Find(level) is not { IsDesignOnly: false } row) return ShipAnswer.NotAClass;
         var answer = DepotChange(player, () =>
         {
             player.Elite.equippedElite.Value = level;
@@ -292,6 +292,9 @@ public sealed class ShipDesk
         if (!Owns(player.Elite, level) || EliteClassTable.Find(level) == null) return ShipAnswer.NotOwned;
         return DepotChange(player, () => player.Elite.wornElite.Value = level);
     }
+
+    /// <summary>The ship shows its selected class again.</summary>
+    public ShipAnswer Unwear(SeaPlayer player) => DepotChange(player, () => player.Elite.wornElite.Value = 0);
 
     /// <summary>Switches on the bonus of an owned design that has one.</summary>
     public ShipAnswer Bonus(SeaPlayer player, int level)

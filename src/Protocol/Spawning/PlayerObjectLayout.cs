@@ -49,18 +49,24 @@ public static class PlayerObjectLayout
 
     public const int HarpoonAttackSystem = 15;
 
-    public const int ComponentCount = 16;
+    public const int SpeedBoostAbility = 16;
+
+    public const int SeersVisionAbility = 17;
+
+    public const int EliteUI = 18;
+
+    public const int ComponentCount = 19;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market component carries no
     /// synchronised state of its own yet, so its layout is empty; a mover, sail, map, currency,
-    /// elite, quest or combat state not given starts at its defaults (the map: the first one).
+    /// elite, quest, combat or ability state not given starts at its defaults (the map: the first one).
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
         PlayerCurrencyState? currency = null, PlayerEliteState? elite = null, QuestManagerState? quests = null,
         NpcClickAttackState? combat = null, ShipRepairState? repair = null, RocketAttackState? rockets = null,
-        HarpoonAttackState? harpoons = null)
+        HarpoonAttackState? harpoons = null, SpeedBoostState? boost = null, SeersVisionState? vision = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -79,6 +85,9 @@ public static class PlayerObjectLayout
         states[ShipRepairSystem] = repair ?? new ShipRepairState();
         states[RocketAttackSystem] = rockets ?? new RocketAttackState();
         states[HarpoonAttackSystem] = harpoons ?? new HarpoonAttackState();
+        states[SpeedBoostAbility] = boost ?? new SpeedBoostState();
+        states[SeersVisionAbility] = vision ?? new SeersVisionState();
+        states[EliteUI] = new SyncState();
         return states;
     }
 }

@@ -36,11 +36,11 @@ public sealed class BridgeCarrierTests : IDisposable
         return world.SpawnPlayer(PlayerId);
     }
 
-    // The commands of the bridge's two carriers; the inventory's own resync request is not one of them.
+    // The commands of the bridge's two carriers; the inventory's resync and the purse's daily-limit request at the start are not among them.
     List<ServerCallMessage> Commands()
     {
         world.Step();
-        return world.SentCalls().FindAll(m => m.ComponentIndex != PlayerObjectLayout.PlayerInventory && m.ComponentIndex != PlayerObjectLayout.ShipRouteMove_Mirror);
+        return world.SentCalls().FindAll(m => m.ComponentIndex is not (PlayerObjectLayout.PlayerInventory or PlayerObjectLayout.ShipRouteMove_Mirror or PlayerObjectLayout.PlayerCurrency));
     }
 
     static string? StringArgument(ServerCallMessage m) => new NetworkReader(m.Arguments).ReadString();

@@ -98,6 +98,28 @@ sealed class NetWorld : IDisposable
         return Client.Find(netId) ?? throw new InvalidOperationException("the player object did not spawn");
     }
 
+    /// <summary>A change of one networked component's state on a player object, as the server sends it; the others unchanged.</summary>
+    public void ChangePlayerState(NetObject ship, int componentIndex, Tidewake.Net.Sync.SyncState changed)
+    {
+        var states = PlayerObjectLayout.States(new Tidewake.Protocol.Player.PlayerInventoryState(), new Tidewake.Protocol.Player.PlayerHealthState());
+        foreach (var state in states) state.ClearChanges();
+        states[componentIndex] = changed;
+        var w = new NetworkWriter();
+        Tidewake.Net.Sync.StateEnvelope.Write(w, states, full: false);
+        Transport!.Deliver(new ObjectStateMessage(ship.NetId, w.WrittenSegment));
+    }
+
+    /// <summary>The seer vision's seconds left as the server writes them.</summary>
+    public void SetVision(NetObject ship, float seconds)
+    {
+        var vision = new Tidewake.Protocol.Player.SeersVisionState();
+        vision.ClearChanges();
+        // Set twice so a 0 goes out too, although a fresh state starts at 0.
+        vision.syncVisionRemaining.Value = seconds + 1;
+        vision.syncVisionRemaining.Value = seconds;
+        ChangePlayerState(ship, PlayerObjectLayout.SeersVisionAbility, vision);
+    }
+
     /// <summary>The server spawns a world object by asset id.</summary>
     public NetObject? SpawnWorldObject(uint netId, uint assetId)
     {

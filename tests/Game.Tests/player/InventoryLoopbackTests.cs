@@ -88,7 +88,7 @@ public sealed class InventoryLoopbackTests : IDisposable
         Assert.True(f.StepUntil(() => f.Commands.Any(c => c.Hash == 0x6124)));
         f.World.Steps(10);
         Assert.Equal(4u, wheel.latestPendingSlotRevision);
-        Assert.Equal(["", "", "", "", "", ""], wheel.equippedSlots);
+        Assert.Equal(PlayerEmoteSystem.DefaultSlots, wheel.equippedSlots);
     }
 
     [Fact]

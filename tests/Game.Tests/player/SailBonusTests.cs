@@ -37,7 +37,8 @@ public sealed class SailBonusTests : IDisposable
 
         var inventory = w.Combat.GetComponent<PlayerInventory>()!;
         inventory.State.equippedSails.Add(new InventoryItemData { itemId = "sail_basic", quantity = 2 });
-        Assert.Equal(1.09f, inventory.GetSailSpeedMultiplier(), 4);
+        // The new-player ship sails at 0.875 of the sails' speed.
+        Assert.Equal(1.09f * 0.875f, inventory.GetSailSpeedMultiplier(), 4);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class OverviewTextTests : IDisposable
     public void Without_a_selected_class_the_block_starts_with_the_worn_line()
     {
         Assert.Equal("New Player (Worn)", ShipMenuUI.BuildShipBlock(0, 99, 0));
-        Assert.Equal("- (Worn)\nZozizerud Bonus (Active)\n+5% Damage", ShipMenuUI.BuildShipBlock(0, 0, 678));
+        Assert.Equal("- (Worn)\nZoz Izerud Bonus (Active)\n+5% Damage", ShipMenuUI.BuildShipBlock(0, 0, 678));
         Assert.StartsWith("Elite 1\nStatus: Unlocked / Selected\nPossible effects", ShipMenuUI.BuildShipBlock(1, 670, 670));
         Assert.EndsWith("Spectere (Worn)\nSpectere Bonus (Active)\n+10% Chest/Glitter rewards", ShipMenuUI.BuildShipBlock(1, 670, 670));
     }

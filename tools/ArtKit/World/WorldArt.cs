@@ -54,6 +54,10 @@ public static class WorldArt
             o.Picture("tritolhealth/effecthealth10k/heal_" + D2(i), "heal", Heal(64, (i - 1) / 10f), thumb: 40);
         for (int i = 1; i <= 10; i++)
             o.Picture("criticalbuff/criticaleffect/crit_" + D2(i), "crit", Trail(48, (i - 1) / 10f, Col.Hex("#ff4a2a")), thumb: 40);
+        for (int i = 1; i <= 8; i++)
+            o.Picture("speed/trail/" + i.ToString(CultureInfo.InvariantCulture), "speed-trail", Trail(48, (i - 1) / 8f, Col.Hex("#8ad8ff")), thumb: 40);
+        for (int i = 1; i <= 8; i++)
+            o.Picture("speed/pumpkintrail/" + i.ToString(CultureInfo.InvariantCulture), "pumpkin-trail", Trail(48, (i - 1) / 8f, Col.Hex("#ff9a2a")), thumb: 40);
         string[] heals = ["healtheffect/1health", "healtheffect/2health", "healtheffect/3health", "healtheffect/3", "healtheffect/4"];
         for (int i = 0; i < heals.Length; i++) o.Picture(heals[i], "heal", Heal(64, i / 5f), thumb: 40);
 

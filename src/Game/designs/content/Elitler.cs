@@ -116,6 +116,28 @@ public static class Elitler
         return false;
     }
 
+    /// <summary>A custom ship's card sprite for a registry record; this package ships none.</summary>
+    public static bool SpriteOnek(EliteDef def, out Sprite? sonuc)
+    {
+        sonuc = null;
+        return false;
+    }
+
+    /// <summary>A custom ship's icon for a registry record; this package ships none.</summary>
+    public static bool IkonOnek(EliteDef def, out Texture2D? sonuc)
+    {
+        sonuc = null;
+        return false;
+    }
+
+    /// <summary>After a registry was normalised: every record gets the content view (this package adds no custom ships).</summary>
+    public static void NormalizeSonrasi(List<EliteDef> registry)
+    {
+        if (!P29.Etkin) return;
+        AppliedElites.Clear();
+        foreach (var def in registry) ApplyElite(def);
+    }
+
     /// <summary>Gives one definition the content view (the "elites" section) once per pass.</summary>
     public static void ApplyElite(EliteDef? def)
     {

@@ -152,7 +152,7 @@ public sealed class NpcPlateTests : IDisposable
         var bar = npc.GetComponent<NpcHealthBar>()!;
         Assert.False(bar.SeerHpShown);
 
-        me.GetComponent<SeersVisionAbility>()!.StartVision(30f, cannon: 8f, harpoon: 5f);
+        w.Net.SetVision(me, 30f);
         w.Step(2);
         Assert.True(bar.SeerHpShown);
         Assert.Equal("HP: " + HealthBarLook.FormatHp(15000) + " / " + HealthBarLook.FormatHp(20000), bar.SeerHpText);

@@ -195,7 +195,7 @@ public sealed class PlayerPlateTests : IDisposable
         var nearBar = near.GetComponent<PlayerWorldHealthBar>()!;
         Assert.False(nearBar.SeerHpShown);
 
-        vision.StartVision(10f, cannon: 6f, harpoon: 4f);
+        w.Net.SetVision(mine, 10f);
         w.Step();
         Assert.True(nearBar.SeerHpShown);
         Assert.Equal("HP: " + HealthBarLook.FormatHp(1240) + " / " + HealthBarLook.FormatHp(3000), nearBar.SeerHpText);

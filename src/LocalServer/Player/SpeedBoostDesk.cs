@@ -1,0 +1,116 @@
+using Tidewake.Engine;
+using Tidewake.LocalServer.Market;
+using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Spawning;
+
+namespace Tidewake.LocalServer.Player;
+
+/// <summary>
+/// The speed boost on the server: a request is checked (a speed item, afloat, one on board, no
+/// boost running and no cooldown left), one item is spent and stored, and the boost is scheduled a
+/// lead time ahead; at its start the ship sails 40 % faster, at its end it slows again, and the
+/// cooldown runs from the request. Every client of the ship hears the schedule, the start and the
+/// end. A refused request changes nothing and shows nothing. Server thread only.
+/// </summary>
+public sealed class SpeedBoostDesk
+{
+    const string Tag = "[LocalServer] ";
+
+    public const float SpeedBoostMultiplier = 0.4f;
+    public const double BoostDuration = 4.5;
+    public const double CooldownDuration = 8;
+    public const double ActivationLeadTime = 0.2;
+
+    readonly NetServer server;
+    readonly SeaWorld sea;
+    readonly ConsumableStock stock;
+    readonly Dictionary<ServerConnection, SeaPlayer> pending = [];
+    readonly List<ServerConnection> done = [];
+
+    public SpeedBoostDesk(NetServer server, SeaWorld sea, ConsumableStock stock)
+    {
+        this.server = server;
+        this.sea = sea;
+        this.stock = stock;
+        sea.CommandDesks.Add(TryHandleCommand);
+        server.ClientDisconnected += c => pending.Remove(c);
+    }
+
+    bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
+    {
+        if (index != PlayerObjectLayout.SpeedBoostAbility) return false;
+        if (hash != Fnv.FunctionHash(AbilityCalls.CmdActivateBoost))
+        {
+            Log.Warning(Tag + "unknown speed boost command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+            return true;
+        }
+        string? itemId;
+        try
+        {
+            itemId = args.ReadString();
+        }
+        catch (WireException e)
+        {
+            Log.Warning(Tag + sender + " sent a speed boost request that does not read (" + e.Message + "); refused");
+            return true;
+        }
+        if (!Activate(player, itemId)) Log.Info(Tag + "speed boost of " + player.Account.Username + " with " + itemId + " refused");
+        return true;
+    }
+
+    /// <summary>Checks and schedules one boost; false (nothing spent) when refused.</summary>
+    public bool Activate(SeaPlayer player, string? itemId)
+    {
+        var boost = player.Boost;
+        double now = server.LocalTime;
+        if (player.Ship == null || player.Health.State.isDead.Value || !SpeedBoostState.IsSpeedItem(itemId)) return false;
+        if (boost.isBoostActive.Value || pending.ContainsKey(player.Connection) || now < boost.cooldownEndTime.Value) return false;
+        if (Holdings.Count(player.Inventory.State.ammoItems, itemId!) < 1 || !stock.TrySpendOne(player, itemId!)) return false;
+        double start = now + ActivationLeadTime, end = start + BoostDuration;
+        boost.activeBoostItemId.Value = itemId;
+        boost.boostStartTime.Value = start;
+        boost.boostEndTime.Value = end;
+        boost.cooldownEndTime.Value = now + CooldownDuration;
+        pending[player.Connection] = player;
+        var w = WriterPool.Take();
+        try
+        {
+            w.WriteDouble(start);
+            w.WriteDouble(end);
+            w.WriteFloat((float)CooldownDuration);
+            server.Call(player.Ship, PlayerObjectLayout.SpeedBoostAbility, AbilityCalls.RpcPrepareScheduledBoost, w);
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+        return true;
+    }
+
+    /// <summary>Starts the boosts whose time has come and ends those that ran their time.</summary>
+    public void Tick()
+    {
+        double now = server.LocalTime;
+        foreach (var (c, player) in pending)
+        {
+            if (now < player.Boost.boostStartTime.Value) continue;
+            done.Add(c);
+            if (player.Ship == null) continue;
+            player.Boost.isBoostActive.Value = true;
+            player.BoostSpeedFactor = 1 + SpeedBoostMultiplier;
+            server.Call(player.Ship, PlayerObjectLayout.SpeedBoostAbility, AbilityCalls.RpcOnBoostActivated, null);
+        }
+        foreach (var c in done) pending.Remove(c);
+        done.Clear();
+        foreach (var c in server.Connections)
+        {
+            if (sea.PlayerOf(c) is not { Boost.isBoostActive.Value: true } player || now < player.Boost.boostEndTime.Value) continue;
+            player.Boost.isBoostActive.Value = false;
+            player.BoostSpeedFactor = 1;
+            if (player.Ship != null) server.Call(player.Ship, PlayerObjectLayout.SpeedBoostAbility, AbilityCalls.RpcOnBoostEnded, null);
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using Microsoft.Data.Sqlite;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Npc;
+using Tidewake.Net.Server;
+using Tidewake.Protocol.Player;
+
+namespace Tidewake.LocalServer.Player;
+
+/// <summary>
+/// The timed buffs on the server (<see cref="TimedBuffs"/> per online captain, stored by account
+/// id): loaded at login, granted (sinking an event admiral gives its sinker the six two-hour buffs),
+/// the chest buff paused while the daily limit is reached, the ship speed buff ended on time, the
+/// NPC reward and experience buffs applied to kills, and the owner sent the state after every
+/// change. Times are whole Unix seconds of the server's wall clock. Server thread only.
+/// </summary>
+public sealed class TimedBuffDesk
+{
+    const string Tag = "[LocalServer] ";
+
+    static readonly OnePieceBuffKind[] AdmiralGrants =
+        [OnePieceBuffKind.NpcReward, OnePieceBuffKind.NpcExp, OnePieceBuffKind.ElitePoints, OnePieceBuffKind.CannonReload, OnePieceBuffKind.ShipSpeed, OnePieceBuffKind.CannonDamage];
+
+    readonly SeaWorld sea;
+    readonly AccountStore store;
+    readonly DailyActiveLimitDesk limits;
+    readonly Dictionary<ServerConnection, (SeaPlayer Player, TimedBuffs Buffs)> online = [];
+
+    public TimedBuffDesk(NetServer server, SeaWorld sea, AccountStore store, DailyActiveLimitDesk limits)
+    {
+        this.sea = sea;
+        this.store = store;
+        this.limits = limits;
+        sea.Logins.LoggedIn += (c, _) => Load(c);
+        sea.Entered += c => SendState(c);
+        sea.Combat.NpcSunk += OnNpcSunk;
+        sea.Combat.KillRewardBonus = ApplyKillBonuses;
+        server.ClientDisconnected += Leave;
+    }
+
+    long Now => limits.UnixNow();
+
+    /// <summary>A captain's buffs while online; null otherwise.</summary>
+    public TimedBuffs? Of(SeaPlayer player) => online.TryGetValue(player.Connection, out var entry) ? entry.Buffs : null;
+
+    /// <summary>Extends one buff of an online captain, stores it and tells the owner.</summary>
+    public void GrantBuff(SeaPlayer player, OnePieceBuffKind kind)
+    {
+        if (Of(player) is not { } buffs) return;
+        buffs.Grant(kind, Now);
+        if (kind == OnePieceBuffKind.ShipSpeed) player.BuffSpeedFactor = buffs.GetShipSpeedMultiplier(Now);
+        Changed(player, buffs);
+    }
+
+    void OnNpcSunk(SeaPlayer killer, SeaNpc npc)
+    {
+        if (!npc.Kind.Admiral) return;
+        foreach (var kind in AdmiralGrants) GrantBuff(killer, kind);
+        Log.Info(Tag + killer.Account.Username + " sank the admiral " + npc.Kind.Name + " and holds the six timed buffs");
+    }
+
+    (int Gold, int Pearls, int Exp) ApplyKillBonuses(SeaPlayer killer, (int Gold, int Pearls, int Exp) reward)
+    {
+        if (Of(killer) is not { } buffs) return reward;
+        long now = Now;
+        return (buffs.ApplyNpcRewardBonus(reward.Gold, now), buffs.ApplyNpcRewardBonus(reward.Pearls, now), buffs.ApplyNpcExpBonus(reward.Exp, now));
+    }
+
+    /// <summary>The chest buff follows the daily limit and the speed buff ends on time; each change is stored and told.</summary>
+    public void Tick()
+    {
+        long now = Now;
+        foreach (var (player, buffs) in online.Values)
+        {
+            bool changed = buffs.UpdateChestPause(limits.CanEarnTimedRewards(player), limits.NextResetUnix(player), now);
+            if (buffs.ExpireShipSpeed(now))
+            {
+                player.BuffSpeedFactor = 1f;
+                changed = true;
+            }
+            if (changed) Changed(player, buffs);
+        }
+    }
+
+    void Load(ServerConnection c)
+    {
+        if (sea.PlayerOf(c) is not { } player) return;
+        var buffs = new TimedBuffs();
+        if (store.LoadTimedBuffs(player.Account.Id) is { } saved)
+            buffs.Load(saved, !limits.CanEarnTimedRewards(player), limits.NextResetUnix(player), Now);
+        player.BuffSpeedFactor = buffs.GetShipSpeedMultiplier(Now);
+        online[c] = (player, buffs);
+    }
+
+    void Changed(SeaPlayer player, TimedBuffs buffs)
+    {
+        Save(player, buffs);
+        SendState(player.Connection);
+    }
+
+    void SendState(ServerConnection c)
+    {
+        if (online.TryGetValue(c, out var entry)) c.Send(entry.Buffs.State());
+    }
+
+    void Leave(ServerConnection c)
+    {
+        if (online.Remove(c, out var entry)) Save(entry.Player, entry.Buffs);
+    }
+
+    /// <summary>Stores every online captain's buffs (the server is stopping).</summary>
+    public void SaveAll()
+    {
+        foreach (var (player, buffs) in online.Values) Save(player, buffs);
+    }
+
+    void Save(SeaPlayer player, TimedBuffs buffs)
+    {
+        try
+        {
+            store.SaveTimedBuffs(player.Account.Id, buffs.ToSaved());
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + "the timed buffs of " + player.Account.Username + " were not saved (" + e.Message + ")");
+        }
+    }
+}
