@@ -109,7 +109,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         while (Fitted(look) > 0)
         {
             int before = Fitted(look);
-            Client.Input.Drag(look.Get(FirstFitted).Centre, look.Get("StorageCol/GridArea").Centre + new Vector2(0, 120));
+            Client.Drag(look.Get(FirstFitted).Centre, look.Get("StorageCol/GridArea").Centre + new Vector2(0, 120));
             Client.Click("MovePopupTemplate/Panel/BtnsRow/Confirm");
             look = Client.WaitFor("fewer cannons fitted than " + before, s => Fitted(s) < before && s.Find("MovePopupTemplate/Panel") == null);
         }
@@ -118,7 +118,9 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
 
         // The 50-pound stack goes onto the ship the same way.
         look = Client.WaitForSteady("the 50-pound cannons in storage", s => HeavyStack(s)?.Position);
-        Client.Input.Drag(HeavyStack(look)!.Centre, look.Get("EquipCol/GridArea").Centre + new Vector2(0, 120));
+        Client.Drag(HeavyStack(look)!.Centre, look.Get("EquipCol/GridArea").Centre + new Vector2(0, 120));
+        // The popup's count tells which stack the press took: the whole 50-pound one.
+        Client.WaitFor("the popup moving all " + heavy + " of the 50-pound cannons", s => s.Find("MovePopupTemplate/Panel/Count")?.Text == heavy + "/" + heavy);
         Client.Click("MovePopupTemplate/Panel/BtnsRow/Confirm");
         Client.WaitFor("the 50-pound cannons fitted", s => Fitted(s) == heavy);
         Client.Shot("heavy cannons fitted");

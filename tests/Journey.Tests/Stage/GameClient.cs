@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using Xunit.Sdk;
 
@@ -159,6 +160,36 @@ sealed class GameClient : ChildProcess
         return WaitFor(what, done, TimeSpan.FromSeconds(1));
     }
 
+    /// <summary>
+    /// Presses at one point, moves to the other in steps and lets go there, each move and the
+    /// press seen by a frame of the game before the next (a slow frame under load would otherwise
+    /// take the press where the pointer has already moved on).
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        Input.MoveTo(from);
+        WaitForAFrame();
+        Input.Press();
+        WaitForAFrame();
+        for (int i = 1; i <= steps; i++)
+        {
+            Input.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            WaitForAFrame();
+        }
+        Input.Release();
+    }
+
+    /// <summary>
+    /// Waits until the game has run a whole frame since now, so that what was sent before has
+    /// reached it and is drawn: the probe's second write from here (the first may come from a
+    /// frame that began before).
+    /// </summary>
+    public void WaitForAFrame()
+    {
+        var patience = TimeSpan.FromSeconds(10);
+        if (Look() is { } now && TryWaitFor(_ => true, patience, now) is { } next) TryWaitFor(_ => true, patience, next);
+    }
+
     /// <summary>Clicks into a field, types the text, and waits until the field holds it.</summary>
     public void Fill(string fieldPath, string text, bool masked = false)
     {
@@ -169,13 +200,13 @@ sealed class GameClient : ChildProcess
     }
 
     /// <summary>
-    /// Saves what the display shows as the next numbered picture of this client; returns its path.
-    /// The probe writes before its frame is drawn: the picture waits for its next write, which
-    /// comes after that frame is on the display.
+    /// Saves what the display shows as the next numbered picture of this client, once a frame
+    /// drawn after what the step saw is on the display (the probe writes before its frame is
+    /// drawn); returns its path.
     /// </summary>
     public string Shot(string step)
     {
-        if (Look() is { } shown) TryWaitFor(_ => true, TimeSpan.FromSeconds(5), shown);
+        WaitForAFrame();
         string path = Path.Combine(resultsFolder, Name + "-" + (++shots).ToString("00", CultureInfo.InvariantCulture) + "-" + Safe(step) + ".png");
         File.WriteAllBytes(path, XwdPicture.ToPng(DumpScreen()));
         return path;

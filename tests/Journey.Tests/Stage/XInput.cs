@@ -29,21 +29,11 @@ sealed class XInput(string display)
     /// <summary>Moves there and clicks in the same breath, for something that will not stay put (a ship under way).</summary>
     public void ClickNow(Vector2 at, int button = 1) => Run("mousemove", X(at), Y(at), "mousedown", Button(button), "mouseup", Button(button));
 
-    /// <summary>Presses at one point, moves to the other in steps the client sees one by one, and lets go there.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 8)
-    {
-        MoveTo(from);
-        Thread.Sleep(Settle);
-        Run("mousedown", "1");
-        Thread.Sleep(Settle);
-        for (int i = 1; i <= steps; i++)
-        {
-            MoveTo(Vector2.Lerp(from, to, i / (float)steps));
-            Thread.Sleep(TimeSpan.FromMilliseconds(120));
-        }
-        Thread.Sleep(Settle);
-        Run("mouseup", "1");
-    }
+    /// <summary>Holds the left button down where the pointer is.</summary>
+    public void Press() => Run("mousedown", "1");
+
+    /// <summary>Lets the left button go where the pointer is.</summary>
+    public void Release() => Run("mouseup", "1");
 
     /// <summary>Types text key by key, as a typist would.</summary>
     public void Type(string text) => Run("type", "--delay", "40", "--", text);
