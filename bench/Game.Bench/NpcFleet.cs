@@ -38,7 +38,7 @@ internal static class NpcFleet
                 var visual = new GameObject("Visual", go.Transform);
                 visual.AddComponent<SpriteRenderer>();
                 visual.AddComponent<ShipVisualAnim8Dir_FromNpc>().Sprites = look;
-                go.AddComponent<RouteFeed>().Init(mover, grid, route);
+                go.AddComponent<NpcRouteFeed>().Init(mover, grid, route);
             }
             else
             {
@@ -62,36 +62,6 @@ internal static class NpcFleet
         for (int i = 0; i < EliteSpriteSet.SlotCount; i++)
             set[i] = new Sprite(sheet, new RectF(i % 6 * 16, i / 6 * 16, 16, 16), new Vector2(0.5f, 0.5f), 16);
         return set;
-    }
-
-    /// <summary>Plays the server: the route as the route call, again whenever the NPC has sailed it.</summary>
-    sealed class RouteFeed : Component
-    {
-        NpcRouteMove npc = null!;
-        NpcSetRouteArgs args;
-
-        public void Init(NpcRouteMove mover, Grid grid, Vector3Int[] cells)
-        {
-            npc = mover;
-            // The server's side of the state: under way, last written at the route's start.
-            npc.State.netMoving.Value = true;
-            npc.State.syncPos.Value = grid.GetCellCenterWorld(cells[0]);
-            var packed = new int[(cells.Length - 1) * 2];
-            for (int i = 1; i < cells.Length; i++) (packed[(i - 1) * 2], packed[(i - 1) * 2 + 1]) = (cells[i].X, cells[i].Y);
-            args = new NpcSetRouteArgs { routeStartWorld = grid.GetCellCenterWorld(cells[0]), packedRoute = packed, packedCount = packed.Length, stepTime = npc.ComputeStepTime() };
-            Send();
-        }
-
-        protected override void Update()
-        {
-            if (!npc.IsReplayingRoute) Send();
-        }
-
-        void Send()
-        {
-            npc.Transform.Position = args.routeStartWorld;
-            npc.ApplyRoute(args);
-        }
     }
 
     /// <summary>The peer: cell centre to cell centre at the NPC speed, the sprite of the course's sector.</summary>

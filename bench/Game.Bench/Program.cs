@@ -1,3 +1,25 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Tidewake.Game.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// The modes besides BenchmarkDotNet's: the runs measured a process at a time, the pictures of the
+// client frame benchmark, and the children these start.
+return args switch
+{
+    [StartupRun.Flag] => StartupRun.Run(9),
+    [StartupRun.Flag, var runs] => StartupRun.Run(int.Parse(runs, CultureInfo.InvariantCulture)),
+    [StartupRun.ChildFlag, var which] => StartupRun.FirstFrame(which),
+    [MemoryRun.Flag] => MemoryRun.Run(3),
+    [MemoryRun.Flag, var runs] => MemoryRun.Run(int.Parse(runs, CultureInfo.InvariantCulture)),
+    [MemoryRun.ClientFlag, var port, var textures] => MemoryRun.InWorld(int.Parse(port, CultureInfo.InvariantCulture), textures),
+    [MemoryRun.BareFlag, var textures] => MemoryRun.Holding(textures),
+    [FramePictures.Flag, var folder] => FramePictures.Save(folder),
+    [ServerProcess.Flag, var data] => ServerProcess.Serve(data),
+    _ => RunBenchmarks(args),
+};
+
+static int RunBenchmarks(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
+}

@@ -24,9 +24,11 @@ internal sealed record CommandLine
           --attack-nearest            once in the world, sail to the nearest NPC and attack it as clicks would
           --ammo ID                   once that ammunition is on board, choose it in the ammunition picker
           --open-ammo                 once in the world, open the ammunition picker
+          --world-map                 once in the world, open the world map as its button would
           --zoom SIZE                 once in the world, set the camera zoom (its view height in sea units, 3 to 11.5)
           --chat-demo                 with --local: scripted sailors chat a moment after you enter
           --ship-talk TEXT            once in the world, type TEXT into the chat and press the ship-talk button
+          --chat-say TEXT             once in the world, type TEXT into the chat and send it (such as /voyage)
           --chat-idle                 fade the chat when idle (the setting, for this run only)
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
@@ -127,6 +129,9 @@ internal sealed record CommandLine
     /// <summary>Once in the world, say this above the ship with the ship-talk button.</summary>
     public string? ShipTalk { get; init; }
 
+    /// <summary>Once in the world, type this into the chat and send it.</summary>
+    public string? ChatSay { get; init; }
+
     /// <summary>Fade the chat when idle for this run, without storing the setting.</summary>
     public bool ChatIdle { get; init; }
 
@@ -204,6 +209,9 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the ammunition picker.</summary>
     public bool OpenAmmo { get; init; }
+
+    /// <summary>Once in the world, open the world map.</summary>
+    public bool OpenWorldMap { get; init; }
     /// <summary>Once in the world, set the camera zoom to this size.</summary>
     public float? Zoom { get; init; }
 
@@ -281,6 +289,10 @@ internal sealed record CommandLine
                 case "--chat-idle": c = c with { ChatIdle = true }; break;
                 case "--ship-talk" when value != null:
                     c = c with { ShipTalk = value };
+                    i++;
+                    break;
+                case "--chat-say" when value != null:
+                    c = c with { ChatSay = value };
                     i++;
                     break;
                 case "--pearl-event": c = c with { PearlEvent = true }; break;
@@ -433,6 +445,7 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--open-ammo": c = c with { OpenAmmo = true }; break;
+                case "--world-map": c = c with { OpenWorldMap = true }; break;
                 case "--zoom" when value != null:
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float zoom) || !float.IsFinite(zoom) || zoom <= 0)
                         throw new ArgumentException("--zoom takes a positive camera size, not " + value);

@@ -150,11 +150,13 @@ if (cli.OpenTracker) ScriptedQuestTracker.Attach(cli.TrackerTest);
 if (cli.QuestPreview != null) ScriptedQuestPreview.Attach(cli.QuestPreview);
 if (cli.TrackerLayout != null) QorNative.P21Gorev.GorevTakipA.Layout = cli.TrackerLayout;
 if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo);
+if (cli.OpenWorldMap) ScriptedWorldMap.Attach();
 if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints);
 if (cli.SurvivalDemo is { } survival and not "sunk") ScriptedSurvival.Attach(survival);
 if (cli.Zoom is { } zoomSize) ScriptedZoom.Attach(zoomSize);
 if (cli.Use != null || cli.EmoteSlot >= 0 || cli.OverviewTab >= 0 || cli.OpenEliteWindow) ScriptedCaptain.Attach(cli.Use, cli.EmoteSlot, cli.OverviewTab, cli.OpenEliteWindow);
 if (cli.ShipTalk is { } shipTalk) ScriptedShipTalk.Attach(shipTalk);
+if (cli.ChatSay is { } chatSay) ScriptedChatSay.Attach(chatSay);
 if (cli.ChatIdle) ScriptedChatIdle.Attach();
 if (cli.JourneyLog != null) JourneyProbe.Attach(cli.JourneyLog);
 

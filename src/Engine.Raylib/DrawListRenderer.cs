@@ -14,9 +14,13 @@ public sealed class DrawListRenderer : IDisposable
     readonly TextureCache textures = new();
     readonly VertexStream stream = new();
     readonly Dictionary<ShaderKind, IBatchShader> shaders = [];
+    readonly List<Tidewake.Engine.Texture2D> toRead = [];
 
     /// <summary>Adds the shader that draws batches of its kind; others draw with the default.</summary>
     public void AddShader(IBatchShader shader) => shaders[shader.Kind] = shader;
+
+    /// <summary>The textures on the GPU now.</summary>
+    public IReadOnlyList<Tidewake.Engine.Texture2D> UploadedTextures => textures.Uploaded;
 
     /// <summary>Times the program changed while drawing the last list, the first one included.</summary>
     public int ProgramChanges { get; private set; }
@@ -30,6 +34,7 @@ public sealed class DrawListRenderer : IDisposable
         ProgramChanges = 0;
         MaterialChanges = 0;
         var batches = list.Batches;
+        ReadNewPictures(batches);
         // Uploads bind textures of their own, so they all happen before the first draw.
         for (int b = 0; b < batches.Count; b++)
         {
@@ -93,6 +98,20 @@ public sealed class DrawListRenderer : IDisposable
         }
         stream.End();
         if (scissor) Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    // Pictures that arrive together (a scene's first frame) are read from their files side by side
+    // on the thread pool; their uploads stay on this thread.
+    void ReadNewPictures(IReadOnlyList<DrawBatch> batches)
+    {
+        toRead.Clear();
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var t = batches[b].Texture;
+            if (t.GpuHandle == null && !t.IsDisposed && !t.HasPixelsInMemory && !toRead.Contains(t)) toRead.Add(t);
+        }
+        if (toRead.Count > 1) Parallel.ForEach(toRead, static t => t.LoadPixels());
+        toRead.Clear();
     }
 
     public void Dispose()

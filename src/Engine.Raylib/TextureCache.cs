@@ -4,11 +4,18 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Tidewake.Engine.Raylib;
 
-/// <summary>Uploads engine textures on first use and when their pixels change; frees released ones.</summary>
+/// <summary>
+/// Uploads engine textures on first use and when their pixels change; frees released ones. A
+/// file's picture lets its CPU copy go once uploaded; alpha-only pictures go up as grey and alpha,
+/// white with that alpha, at half the memory of RGBA.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     readonly List<Tidewake.Engine.Texture2D> uploaded = [];
     byte[] expand = [];
+
+    /// <summary>The textures on the GPU now.</summary>
+    public IReadOnlyList<Tidewake.Engine.Texture2D> Uploaded => uploaded;
 
     public RlTexture Get(Tidewake.Engine.Texture2D texture)
     {
@@ -17,15 +24,16 @@ internal sealed unsafe class TextureCache : IDisposable
             if (texture.GpuVersion == texture.Version) return existing;
             if (existing.Width == texture.Width && existing.Height == texture.Height)
             {
-                fixed (byte* p = Rgba(texture)) Raylib_cs.Raylib.UpdateTexture(existing, p);
+                fixed (byte* p = Upload(texture)) Raylib_cs.Raylib.UpdateTexture(existing, p);
                 texture.GpuVersion = texture.Version;
+                texture.ReleasePixels();
                 return existing;
             }
             Raylib_cs.Raylib.UnloadTexture(existing);
             uploaded.Remove(texture);
         }
         RlTexture t;
-        fixed (byte* p = Rgba(texture))
+        fixed (byte* p = Upload(texture))
         {
             var image = new Image
             {
@@ -33,10 +41,11 @@ internal sealed unsafe class TextureCache : IDisposable
                 Width = texture.Width,
                 Height = texture.Height,
                 Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Format = texture.Format == TextureFormat.Rgba32 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayAlpha,
             };
             t = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
+        texture.ReleasePixels();
         Raylib_cs.Raylib.SetTextureFilter(t, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(t, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         texture.GpuHandle = t;
@@ -66,20 +75,17 @@ internal sealed unsafe class TextureCache : IDisposable
         uploaded.Clear();
     }
 
-    /// <summary>RGBA bytes of the texture; alpha-only pictures become white with that alpha.</summary>
-    byte[] Rgba(Tidewake.Engine.Texture2D texture)
+    /// <summary>The bytes uploaded: RGBA as they are, alpha-only pictures as white grey with that alpha.</summary>
+    byte[] Upload(Tidewake.Engine.Texture2D texture)
     {
         if (texture.Format == TextureFormat.Rgba32) return texture.Pixels;
         int n = texture.Width * texture.Height;
-        if (expand.Length < n * 4) expand = new byte[n * 4];
+        if (expand.Length < n * 2) expand = new byte[n * 2];
         var src = texture.Pixels;
         for (int i = 0; i < n; i++)
         {
-            int o = i * 4;
-            expand[o] = 255;
-            expand[o + 1] = 255;
-            expand[o + 2] = 255;
-            expand[o + 3] = src[i];
+            expand[2 * i] = 255;
+            expand[2 * i + 1] = src[i];
         }
         return expand;
     }

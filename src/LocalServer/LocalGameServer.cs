@@ -74,6 +74,7 @@ public sealed class LocalGameServer : IDisposable
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
             Quests.Listen(Sea.Collectibles);
             Chat.ExamTime = Quests.SetExamTimeLeft;
+            Chat.Voyage = c => Sea.PlayerOf(c) is { } voyager ? Sea.Voyages.Request(voyager) : null;
             Quests.ExamReady = options.ExamReady;
             var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);

@@ -81,6 +81,8 @@ public sealed class SeaWorld
         Harpoons = new Combat.HarpoonDesk(server, Animals);
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
+        Voyages = new BonusVoyageDesk(server, Maps, Npcs, Jumps, Rewards, Events.BonusVoyage, (p, text) => Bridge.Announce(p.Connection, text));
+        CommandDesks.Add(Voyages.TryHandleCommand);
         server.Handle<TropicalCancelMessage>((c, _) =>
         {
             if (PlayerOf(c) is { } p) Raid.Cancel(p);
@@ -122,6 +124,9 @@ public sealed class SeaWorld
 
     /// <summary>The experience candles burning at sea.</summary>
     public CandleDesk Candles { get; }
+
+    /// <summary>The bonus voyages on the copies of the tropical map.</summary>
+    public BonusVoyageDesk Voyages { get; }
 
     /// <summary>The weekly tropical raid on its map.</summary>
     public TropicalRaid Raid { get; }
@@ -201,6 +206,7 @@ public sealed class SeaWorld
         Animals.Tick();
         Collectibles.Tick();
         Raid.Tick();
+        Voyages.Tick();
         Candles.Tick();
         Jumps.Tick(now);
     }
@@ -253,7 +259,7 @@ public sealed class SeaWorld
     {
         var first = Maps[MapZoneState.FirstMapId] ?? Maps.All[0];
         if (store.LoadPosition(account.Id) is not { } kept) return (first, first.SpawnPoint);
-        if (Maps[kept.MapId] is { } map && map.Contains(kept.At) && !map.IsOnIsland(kept.At)) return (map, kept.At);
+        if (Maps[kept.MapId] is { } map && !BonusMapCopies.IsCopy(map.Id) && map.Contains(kept.At) && !map.IsOnIsland(kept.At)) return (map, kept.At);
         Log.Warning(Tag + account.Username + " left the sea on " + kept.MapId + " at " + kept.At + ", which is no longer open sea; the ship enters at the first map's spawn point");
         return (first, first.SpawnPoint);
     }
@@ -265,6 +271,12 @@ public sealed class SeaWorld
         var map = Maps[player.MapZone.currentMapId.Value ?? ""];
         if (map == null) return;
         var at = player.Health.State.isDead.Value ? map.SpawnPoint : player.Mover.Position;
+        // A voyage's sea is only lent: the ship comes back where it set out from.
+        if (Voyages.ReturnPoint(player) is { } back)
+        {
+            map = back.Map;
+            at = back.At;
+        }
         try
         {
             store.SavePosition(player.Account.Id, map.Id, at);
@@ -427,6 +439,7 @@ public sealed class SeaWorld
         Raid.Forget(player);
         Save(player);
         SavePosition(player);
+        Voyages.Forget(player);
         Jumps.Leave(player);
         if (player.Ship == null) return;
         MapPlayers.PlayerLeftMap(player.MapZone.currentMapId.Value, player.Ship);

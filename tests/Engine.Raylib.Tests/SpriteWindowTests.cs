@@ -39,4 +39,24 @@ public sealed class SpriteWindowTests
         Assert.Equal(new Color32(30, 30, 220), shot.GetPixel(320 + 108, 180));
         Assert.Equal(new Color32(10, 60, 80), shot.GetPixel(320 + 72, 180));
     }
+
+    [WindowFact]
+    public void APackagedPictureIsDrawnFromItsUploadWithoutKeepingItsPixels()
+    {
+        using var scene = new WindowScene(640, 360);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 5;
+        var texture = Resources.LoadTexture("World/sea/sea_00")!;
+        var sea = new GameObject("sea").AddComponent<SpriteRenderer>();
+        sea.Sprite = Sprite.Create(texture, pixelsPerUnit: 16);
+        Assert.False(texture.HasPixelsInMemory);
+
+        var shot = scene.Capture();
+
+        Assert.False(texture.HasPixelsInMemory);
+        // The middle of the screen shows the picture's middle (16 pixels a unit, 36 screen pixels a unit).
+        var expected = texture.GetPixel(128, 128);
+        var seen = shot.GetPixel(320, 180);
+        Assert.True(Math.Abs(seen.R - expected.R) + Math.Abs(seen.G - expected.G) + Math.Abs(seen.B - expected.B) < 40, "seen " + seen + ", the picture has " + expected);
+    }
 }

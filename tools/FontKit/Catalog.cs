@@ -1,3 +1,5 @@
+using Tidewake.Engine.UI;
+
 namespace Tidewake.FontKit;
 
 /// <summary>One source face and every packaged font pair rendered from it.</summary>
@@ -34,5 +36,14 @@ static class Catalog
             "P19/yazi/girisv2/qor-roboto700-sdf",
             "P24Ayarlar/yazi/Qv_QorRoboto700 SDF",
         ]),
+    ];
+
+    /// <summary>The packaged TrueType faces whose glyph caches are written under <see cref="FontAsset.BakedFolder"/>.</summary>
+    public static readonly string[] Cached =
+    [
+        "LiberationSans-Regular",
+        "LiberationSans-Bold",
+        "LiberationSerif-Regular",
+        "LiberationMono-Regular",
     ];
 }

@@ -11,11 +11,15 @@ namespace Tidewake.FontKit;
 /// </summary>
 static class PairWriter
 {
-    public static void Write(RenderedFace face, Face source, string pathWithoutExtension)
+    public static void Write(RenderedFace face, Face source, string pathWithoutExtension) =>
+        Save(pathWithoutExtension, Description(face, source), Atlas(face));
+
+    /// <summary>Writes a description and its atlas beside each other, making the folder.</summary>
+    public static void Save(string pathWithoutExtension, byte[] description, byte[] atlas)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(pathWithoutExtension)!);
-        File.WriteAllBytes(pathWithoutExtension + ".json", Description(face, source));
-        File.WriteAllBytes(pathWithoutExtension + ".png", Atlas(face));
+        File.WriteAllBytes(pathWithoutExtension + ".json", description);
+        File.WriteAllBytes(pathWithoutExtension + ".png", atlas);
     }
 
     /// <summary>The description: the atlas and face members first, then one glyph or kerning entry a line.</summary>
@@ -105,7 +109,8 @@ static class PairWriter
         w.WriteEndArray();
     }
 
-    static byte[] Atlas(RenderedFace face)
+    /// <summary>The atlas rows in use as grey and alpha, the field in the alpha.</summary>
+    public static byte[] Atlas(RenderedFace face)
     {
         var atlas = face.Font.Atlas;
         int width = atlas.Width, height = face.AtlasHeight;

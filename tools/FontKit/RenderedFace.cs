@@ -26,7 +26,8 @@ sealed class RenderedFace
     /// <summary>Rows of the atlas that hold glyphs (rounded up to 4); the rest is cut off.</summary>
     public int AtlasHeight { get; }
 
-    public static RenderedFace Render(string ttfPath, IReadOnlyList<uint> codePoints)
+    /// <param name="kerning">Also list the kerning between every two glyphs (the pairs carry it; the caches take it from the face).</param>
+    public static RenderedFace Render(string ttfPath, IReadOnlyList<uint> codePoints, bool kerning = true)
     {
         var font = FontAsset.FromTrueType(File.ReadAllBytes(ttfPath), Path.GetFileNameWithoutExtension(ttfPath))
             ?? throw new InvalidDataException(ttfPath + " is not a usable font");
@@ -35,13 +36,13 @@ sealed class RenderedFace
         {
             if (font.TryGetGlyph(cp, out var glyph)) glyphs.Add((cp, glyph));
         }
-        var kerning = new List<KerningPair>();
-        foreach (var (left, lg) in glyphs)
+        var pairs = new List<KerningPair>();
+        foreach (var (left, lg) in kerning ? glyphs : [])
         {
             foreach (var (right, rg) in glyphs)
             {
                 float k = font.GetKerning(lg, rg);
-                if (k != 0) kerning.Add(new KerningPair(left, right, k));
+                if (k != 0) pairs.Add(new KerningPair(left, right, k));
             }
         }
         int used = 0;
@@ -50,6 +51,6 @@ sealed class RenderedFace
             if (!g.IsEmpty) used = Math.Max(used, g.GlyphRect.Y + g.GlyphRect.Height + font.AtlasPadding + 1);
         }
         int height = Math.Min(font.Atlas.Height, (used + 3) / 4 * 4);
-        return new RenderedFace(font, glyphs, kerning, Math.Max(4, height));
+        return new RenderedFace(font, glyphs, pairs, Math.Max(4, height));
     }
 }

@@ -5,7 +5,8 @@ namespace Tidewake.Engine;
 /// <summary>
 /// What a frame draws, in order: triangles in screen pixels grouped into batches by texture,
 /// material and clip. Built by the runtime each frame, read by the backend. Buffers are reused
-/// so a steady frame allocates nothing.
+/// so a steady frame allocates nothing. Triangles whose corners are all fully transparent draw
+/// nothing and are left out, as are triangles of a disposed texture (which the backend no longer has).
 /// </summary>
 public sealed partial class DrawList
 {
@@ -16,8 +17,21 @@ public sealed partial class DrawList
     Texture2D? batchTexture;
     DrawMaterial batchMaterial;
     int batchStart;
+    RectF screen;
+    RectF coverLimit;
+    bool coverBounded;
+    double covered;
 
     public Color ClearColor { get; set; } = Color.Black;
+
+    /// <summary>
+    /// Screen pixels the triangles cover, each counted inside the clip and the screen (overdraw
+    /// counts every time): what the rasterizer fills.
+    /// </summary>
+    public double CoveredPixels => covered;
+
+    /// <summary><see cref="CoveredPixels"/> in whole screens of the size at the last <see cref="Clear"/>.</summary>
+    public double CoveredScreens => screen.Width * screen.Height > 0 ? covered / (screen.Width * (double)screen.Height) : 0;
 
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, vertexCount);
 
@@ -37,9 +51,12 @@ public sealed partial class DrawList
     public void Clear(Color clearColor)
     {
         ClearColor = clearColor;
+        screen = new RectF(0, 0, Screen.Width, Screen.Height);
+        covered = 0;
         vertexCount = 0;
         batches.Clear();
         clips.Clear();
+        SetCoverLimit();
         batchTexture = null;
         batchStart = 0;
     }
@@ -49,16 +66,20 @@ public sealed partial class DrawList
     {
         Flush();
         clips.Push(clips.Count > 0 ? clips.Peek().Intersect(rect) : rect);
+        SetCoverLimit();
     }
 
     public void PopClip()
     {
         Flush();
         if (clips.Count > 0) clips.Pop();
+        SetCoverLimit();
     }
 
     public void AddTriangle(Texture2D texture, in DrawMaterial material, in Vertex a, in Vertex b, in Vertex c)
     {
+        if ((a.Color.A | b.Color.A | c.Color.A) == 0 || texture.IsDisposed) return;
+        Cover(a.Position, b.Position, c.Position);
         Begin(texture, material, 3);
         vertices[vertexCount++] = a;
         vertices[vertexCount++] = b;
@@ -68,6 +89,9 @@ public sealed partial class DrawList
     /// <summary>A quad given clockwise on screen from its top-left.</summary>
     public void AddQuad(Texture2D texture, in DrawMaterial material, in Vertex topLeft, in Vertex topRight, in Vertex bottomRight, in Vertex bottomLeft)
     {
+        if ((topLeft.Color.A | topRight.Color.A | bottomRight.Color.A | bottomLeft.Color.A) == 0 || texture.IsDisposed) return;
+        Cover(topLeft.Position, topRight.Position, bottomRight.Position);
+        Cover(topLeft.Position, bottomRight.Position, bottomLeft.Position);
         Begin(texture, material, 6);
         vertices[vertexCount++] = topLeft;
         vertices[vertexCount++] = topRight;
@@ -135,6 +159,34 @@ public sealed partial class DrawList
         }
         batchTexture = null;
         batchStart = vertexCount;
+    }
+
+    // A triangle's area times the share of its bounding box inside the clip and the screen:
+    // exact for the axis-aligned rectangles most of a frame is made of.
+    void Cover(Vector2 a, Vector2 b, Vector2 c)
+    {
+        float area = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+        if (area <= 0) return;
+        if (!coverBounded)
+        {
+            covered += area;
+            return;
+        }
+        float x0 = MathF.Min(a.X, MathF.Min(b.X, c.X)), x1 = MathF.Max(a.X, MathF.Max(b.X, c.X));
+        float y0 = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), y1 = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+        float w = MathF.Min(x1, coverLimit.XMax) - MathF.Max(x0, coverLimit.X);
+        float h = MathF.Min(y1, coverLimit.YMax) - MathF.Max(y0, coverLimit.Y);
+        if (w <= 0 || h <= 0) return;
+        covered += area * (w * h / ((x1 - x0) * (y1 - y0)));
+    }
+
+    // The clip on the screen, or the screen; unbounded for a list never cleared for a screen.
+    void SetCoverLimit()
+    {
+        bool clipped = clips.Count > 0;
+        coverBounded = clipped || screen.Width > 0;
+        if (clipped) coverLimit = screen.Width > 0 ? clips.Peek().Intersect(screen) : clips.Peek();
+        else coverLimit = screen;
     }
 
     void Begin(Texture2D texture, in DrawMaterial material, int count)

@@ -5,7 +5,7 @@ namespace Tidewake.Engine;
 /// <summary>
 /// Draws the mesh of the object's <see cref="MeshFilter"/> through its transform, each vertex
 /// coloured by the mesh (white without colours) times <see cref="Color"/>. Triangles that name a
-/// vertex the mesh lacks are skipped.
+/// vertex the mesh lacks are skipped, and so are those outside the camera's viewport.
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
@@ -43,13 +43,23 @@ public sealed class MeshRenderer : Renderer
         Color32 tint = Color;
         var tris = mesh.Triangles;
         int n = mesh.VertexCount;
+        var view = camera.PixelRect;
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             int a = tris[i], b = tris[i + 1], c = tris[i + 2];
             if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)c >= (uint)n) continue;
-            list.AddTriangle(texture, DrawMaterial.Default, Corner(mesh, a, m, tint, camera), Corner(mesh, b, m, tint, camera), Corner(mesh, c, m, tint, camera));
+            var va = Corner(mesh, a, m, tint, camera);
+            var vb = Corner(mesh, b, m, tint, camera);
+            var vc = Corner(mesh, c, m, tint, camera);
+            if (Outside(va.Position, vb.Position, vc.Position, view)) continue;
+            list.AddTriangle(texture, DrawMaterial.Default, va, vb, vc);
         }
     }
+
+    // Wholly on the far side of one of the viewport's edges.
+    static bool Outside(Vector2 a, Vector2 b, Vector2 c, RectF view) =>
+        MathF.Max(a.X, MathF.Max(b.X, c.X)) <= view.X || MathF.Min(a.X, MathF.Min(b.X, c.X)) >= view.XMax
+        || MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) <= view.Y || MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) >= view.YMax;
 
     static Vertex Corner(Mesh mesh, int k, Matrix3x2 world, Color32 tint, Camera camera)
     {

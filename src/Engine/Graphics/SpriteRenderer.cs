@@ -127,7 +127,8 @@ public sealed class SpriteRenderer : Renderer
     }
 
     /// <summary>
-    /// One quad from local bottom-left to top-right, with UVs given top-left to bottom-right.
+    /// One quad from local bottom-left to top-right, with UVs given top-left to bottom-right, left
+    /// out when it lies wholly outside the camera's viewport (the tiles of a large tiled sprite).
     /// Flipping mirrors the geometry about the object's origin (the pivot), keeping each corner's UV.
     /// </summary>
     void Piece(DrawList list, Camera camera, Texture2D texture, Vector2 min, Vector2 max, Vector2 uvTopLeft, Vector2 uvBottomRight, Color32 tint)
@@ -135,10 +136,14 @@ public sealed class SpriteRenderer : Renderer
         var m = Transform.World;
         var flip = new Vector2(FlipX ? -1 : 1, FlipY ? -1 : 1);
         Vector2 Screen(float x, float y) => camera.WorldToScreenPoint(Vector2.Transform(new Vector2(x, y) * flip, m));
+        Vector2 tl = Screen(min.X, max.Y), tr = Screen(max.X, max.Y), br = Screen(max.X, min.Y), bl = Screen(min.X, min.Y);
+        var view = camera.PixelRect;
+        if (MathF.Max(MathF.Max(tl.X, tr.X), MathF.Max(br.X, bl.X)) <= view.X || MathF.Min(MathF.Min(tl.X, tr.X), MathF.Min(br.X, bl.X)) >= view.XMax
+            || MathF.Max(MathF.Max(tl.Y, tr.Y), MathF.Max(br.Y, bl.Y)) <= view.Y || MathF.Min(MathF.Min(tl.Y, tr.Y), MathF.Min(br.Y, bl.Y)) >= view.YMax) return;
         list.AddQuad(texture, DrawMaterial.Default,
-            new Vertex(Screen(min.X, max.Y), uvTopLeft, tint),
-            new Vertex(Screen(max.X, max.Y), new Vector2(uvBottomRight.X, uvTopLeft.Y), tint),
-            new Vertex(Screen(max.X, min.Y), uvBottomRight, tint),
-            new Vertex(Screen(min.X, min.Y), new Vector2(uvTopLeft.X, uvBottomRight.Y), tint));
+            new Vertex(tl, uvTopLeft, tint),
+            new Vertex(tr, new Vector2(uvBottomRight.X, uvTopLeft.Y), tint),
+            new Vertex(br, uvBottomRight, tint),
+            new Vertex(bl, new Vector2(uvTopLeft.X, uvBottomRight.Y), tint));
     }
 }

@@ -4,12 +4,17 @@ namespace Tidewake.Engine;
 
 /// <summary>
 /// A picture in CPU memory, rows from the top. The backend uploads it on first use and again
-/// whenever <see cref="Version"/> moves (after <see cref="Apply"/>).
+/// whenever <see cref="Version"/> moves (after <see cref="Apply"/>). A picture read from a
+/// packaged file knows its size at once and decodes its pixels when they are first read; once
+/// uploaded it lets them go (the GPU holds the copy that is drawn) until something reads them
+/// again. Changing its pixels makes them its own, kept from then on.
 /// </summary>
 public sealed class Texture2D : IDisposable
 {
     static readonly ConcurrentQueue<object> Released = new();
     static Texture2D? white;
+    byte[]? pixels;
+    Func<byte[]?>? reload;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, string name = "")
     {
@@ -19,6 +24,18 @@ public sealed class Texture2D : IDisposable
         Format = format;
         Name = name;
         Pixels = new byte[width * height * BytesPerPixel];
+    }
+
+    /// <summary>A picture of a known size whose pixels <paramref name="decode"/> gives whenever they are needed (null when it cannot); <paramref name="pixels"/> when they are read already.</summary>
+    internal Texture2D(int width, int height, Func<byte[]?> decode, string name, byte[]? pixels = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
+        Width = width;
+        Height = height;
+        Format = TextureFormat.Rgba32;
+        Name = name;
+        reload = decode;
+        this.pixels = pixels;
     }
 
     /// <summary>Wraps existing pixel bytes (taken, not copied).</summary>
@@ -45,7 +62,17 @@ public sealed class Texture2D : IDisposable
 
     public TextureFormat Format { get; }
 
-    public byte[] Pixels { get; private set; }
+    public byte[] Pixels
+    {
+        get => pixels ??= Decode();
+        private set => pixels = value;
+    }
+
+    /// <summary>Whether the pixels are in memory now: false for a file's picture not read yet, or let go after its upload.</summary>
+    public bool HasPixelsInMemory => pixels != null;
+
+    /// <summary>Reads a file's picture into memory now; other pictures may do so on other threads at the same time.</summary>
+    public void LoadPixels() => _ = Pixels;
 
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
@@ -74,6 +101,7 @@ public sealed class Texture2D : IDisposable
 
     public void SetPixel(int x, int y, Color32 c)
     {
+        reload = null;
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         int i = (y * Width + x) * BytesPerPixel;
         if (Format == TextureFormat.Rgba32)
@@ -97,6 +125,7 @@ public sealed class Texture2D : IDisposable
 
     public void Fill(Color32 c)
     {
+        reload = null;
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++) SetPixel(x, y, c);
     }
@@ -105,6 +134,7 @@ public sealed class Texture2D : IDisposable
     public void Resize(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        reload = null;
         var next = new byte[width * height * BytesPerPixel];
         int rowBytes = Math.Min(width, Width) * BytesPerPixel;
         for (int y = 0; y < Math.Min(height, Height); y++)
@@ -116,7 +146,27 @@ public sealed class Texture2D : IDisposable
     }
 
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        reload = null;
+        Version++;
+    }
+
+    /// <summary>Backend, after an upload: a file's picture whose pixels were not changed lets them go until they are read again.</summary>
+    public void ReleasePixels()
+    {
+        if (reload != null) pixels = null;
+    }
+
+    byte[] Decode()
+    {
+        var decoded = reload?.Invoke();
+        if (decoded != null && decoded.Length == Width * Height * BytesPerPixel) return decoded;
+        // A file that changed or broke since its size was read: a clear picture of that size, kept.
+        if (decoded != null) Log.Error("[Texture] " + Name + " is no longer " + Width + "x" + Height + "; drawn clear");
+        reload = null;
+        return new byte[Width * Height * BytesPerPixel];
+    }
 
     public void Dispose()
     {

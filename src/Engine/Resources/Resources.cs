@@ -79,7 +79,7 @@ public static class Resources
         if (file == null) return Missing<Texture2D>(p);
         try
         {
-            return PngCodec.Decode(File.ReadAllBytes(file), p);
+            return PngCodec.Open(file, p);
         }
         catch (IOException e)
         {

@@ -2,19 +2,21 @@ namespace Tidewake.Engine;
 
 /// <summary>
 /// The live (enabled, active) components of a runtime in execution order, with the start queue.
+/// The update and late-update passes walk lists of only the components that have those calls.
 /// Components added or removed while a pass iterates take effect after that pass.
 /// </summary>
 internal sealed class ComponentRegistry
 {
-    readonly List<Component?> live = [];
+    readonly OrderedComponents live = new();
+    readonly OrderedComponents updaters = new();
+    readonly OrderedComponents lateUpdaters = new();
     readonly List<Component> pendingAdd = [];
     readonly List<Component> startQueue = [];
     readonly List<Component> startBatch = [];
     int iterating;
-    bool holes;
     int sequence;
 
-    public int Count => live.Count - (holes ? CountHoles() : 0) + pendingAdd.Count;
+    public int Count => live.Count + pendingAdd.Count;
 
     public int NextSequence() => ++sequence;
 
@@ -28,14 +30,10 @@ internal sealed class ComponentRegistry
     public void Remove(Component c)
     {
         if (pendingAdd.Remove(c)) return;
-        int i = IndexOf(c);
-        if (i < 0) return;
-        if (iterating > 0)
-        {
-            live[i] = null;
-            holes = true;
-        }
-        else live.RemoveAt(i);
+        bool keepIndices = iterating > 0;
+        if (!live.Remove(c, keepIndices)) return;
+        if (c.Info.HasUpdate) updaters.Remove(c, keepIndices);
+        if (c.Info.HasLateUpdate) lateUpdaters.Remove(c, keepIndices);
     }
 
     /// <summary>Calls Start on every queued component, including ones queued by those Starts.</summary>
@@ -46,7 +44,7 @@ internal sealed class ComponentRegistry
             startBatch.Clear();
             startBatch.AddRange(startQueue);
             startQueue.Clear();
-            startBatch.Sort(Compare);
+            startBatch.Sort(OrderedComponents.Compare);
             foreach (var c in startBatch)
             {
                 if (c.Started || !c.IsActiveAndEnabled || c.IsDestroyed) continue;
@@ -57,34 +55,53 @@ internal sealed class ComponentRegistry
         startBatch.Clear();
     }
 
-    public void RunUpdates()
+    public void RunUpdates() => Run<UpdateCall>(updaters);
+
+    public void RunLateUpdates() => Run<LateUpdateCall>(lateUpdaters);
+
+    // One pass over the components that have its call, the call made directly (no delegate) through the struct.
+    void Run<TCall>(OrderedComponents pass) where TCall : struct, IPassCall
     {
         iterating++;
         try
         {
-            for (int i = 0; i < live.Count; i++)
+            var items = pass.Items;
+            for (int i = 0; i < items.Count; i++)
             {
-                var c = live[i];
-                if (c == null || !c.Started || !c.Info.HasUpdate) continue;
-                Guard(c, "Update", static x => x.CallUpdate());
+                var c = items[i];
+                if (c == null || !c.Started) continue;
+                try
+                {
+                    default(TCall).Call(c);
+                }
+                catch (Exception e)
+                {
+                    LogThrow(c, default(TCall).Name, e);
+                }
             }
         }
         finally { EndIteration(); }
     }
 
-    public void RunLateUpdates()
+    interface IPassCall
     {
-        iterating++;
-        try
-        {
-            for (int i = 0; i < live.Count; i++)
-            {
-                var c = live[i];
-                if (c == null || !c.Started || !c.Info.HasLateUpdate) continue;
-                Guard(c, "LateUpdate", static x => x.CallLateUpdate());
-            }
-        }
-        finally { EndIteration(); }
+        string Name { get; }
+
+        void Call(Component c);
+    }
+
+    readonly struct UpdateCall : IPassCall
+    {
+        public string Name => "Update";
+
+        public void Call(Component c) => c.CallUpdate();
+    }
+
+    readonly struct LateUpdateCall : IPassCall
+    {
+        public string Name => "LateUpdate";
+
+        public void Call(Component c) => c.CallLateUpdate();
     }
 
     /// <summary>Calls an application callback on every live component.</summary>
@@ -93,9 +110,10 @@ internal sealed class ComponentRegistry
         iterating++;
         try
         {
-            for (int i = 0; i < live.Count; i++)
+            var items = live.Items;
+            for (int i = 0; i < items.Count; i++)
             {
-                var c = live[i];
+                var c = items[i];
                 if (c != null) Guard(c, what, call);
             }
         }
@@ -111,18 +129,19 @@ internal sealed class ComponentRegistry
         }
         catch (Exception e)
         {
-            Log.Exception("[" + c.GetType().Name + "] " + what + " on " + c.Name + " threw ", e);
+            LogThrow(c, what, e);
         }
     }
+
+    static void LogThrow(Component c, string what, Exception e) =>
+        Log.Exception("[" + c.GetType().Name + "] " + what + " on " + c.Name + " threw ", e);
 
     void EndIteration()
     {
         if (--iterating > 0) return;
-        if (holes)
-        {
-            live.RemoveAll(static c => c == null);
-            holes = false;
-        }
+        live.Compact();
+        updaters.Compact();
+        lateUpdaters.Compact();
         if (pendingAdd.Count > 0)
         {
             foreach (var c in pendingAdd) Insert(c);
@@ -132,46 +151,8 @@ internal sealed class ComponentRegistry
 
     void Insert(Component c)
     {
-        int lo = 0, hi = live.Count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (Compare(live[mid]!, c) < 0) lo = mid + 1;
-            else hi = mid;
-        }
-        live.Insert(lo, c);
-    }
-
-    int IndexOf(Component c)
-    {
-        int lo = 0, hi = live.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >> 1;
-            var m = live[mid];
-            if (m == null)
-            {
-                // Holes break the ordering walk; fall back to a scan.
-                return live.IndexOf(c);
-            }
-            int cmp = Compare(m, c);
-            if (cmp == 0) return m == c ? mid : live.IndexOf(c);
-            if (cmp < 0) lo = mid + 1;
-            else hi = mid - 1;
-        }
-        return -1;
-    }
-
-    int CountHoles()
-    {
-        int n = 0;
-        foreach (var c in live) if (c == null) n++;
-        return n;
-    }
-
-    static int Compare(Component a, Component b)
-    {
-        int order = a.Info.Order.CompareTo(b.Info.Order);
-        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        live.Insert(c);
+        if (c.Info.HasUpdate) updaters.Insert(c);
+        if (c.Info.HasLateUpdate) lateUpdaters.Insert(c);
     }
 }

@@ -38,7 +38,7 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveInHierarchy => activeInHierarchy;
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     /// <summary>Swaps in a specialised transform; only for a fresh object with no children.</summary>
     internal void UseTransform(Transform transform)
@@ -154,13 +154,13 @@ public sealed class GameObject : EngineObject
         path = path.TrimStart('/');
         int slash = path.IndexOf('/');
         if (slash < 0) return Find(path, includeInactive);
-        string rootName = path[..slash];
+        var rootName = path.AsSpan(0, slash);
         foreach (var scene in Runtime.RequireCurrent().Scenes.Loaded)
         {
             foreach (var root in scene.Roots)
             {
-                if (root.Name != rootName || (!includeInactive && !root.activeInHierarchy)) continue;
-                var t = root.Transform.Find(path[(slash + 1)..]);
+                if (!rootName.SequenceEqual(root.Name) || (!includeInactive && !root.activeInHierarchy)) continue;
+                var t = root.Transform.Find(path.AsSpan(slash + 1));
                 if (t != null && (includeInactive || t.GameObject.activeInHierarchy)) return t.GameObject;
             }
         }

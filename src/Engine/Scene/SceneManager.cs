@@ -25,7 +25,7 @@ public sealed class SceneManager
 
     public Scene Persistent { get; }
 
-    public IReadOnlyList<Scene> Loaded => loaded;
+    public ListView<Scene> Loaded => new(loaded);
 
     public event Action<Scene>? SceneLoaded;
 

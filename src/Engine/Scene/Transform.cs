@@ -31,12 +31,12 @@ public class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Raised on this transform when its own or an ancestor's placement changed.</summary>
+    /// <summary>Moves when this transform's own or an ancestor's placement changed since its world placement was last read.</summary>
     public int Version { get; private set; }
 
     public Transform GetChild(int index) => children[index];
 
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     public Vector3 LocalPosition
     {
@@ -135,7 +135,7 @@ public class Transform
     /// <summary>Hook for transforms that lay themselves out against their parent.</summary>
     protected virtual void OnParentChanged() { }
 
-    /// <summary>Hook for transforms that keep derived state of their placement.</summary>
+    /// <summary>Hook for transforms that keep derived state of their own local placement (not called for an ancestor's move).</summary>
     protected virtual void OnPlacementChanged() { }
 
     public bool IsChildOf(Transform other)
@@ -172,16 +172,22 @@ public class Transform
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Title/Text").</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>Finds a descendant by a slash-separated path of names, read in place.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        while (path.Length > 0)
         {
+            int slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
+            path = slash < 0 ? [] : path[(slash + 1)..];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var c in current.children)
             {
-                if (c.GameObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             }
             if (next == null) return null;
             current = next;
@@ -200,10 +206,18 @@ public class Transform
 
     protected void MarkDirty()
     {
-        worldDirty = true;
-        Version++;
         OnPlacementChanged();
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        MarkWorldDirty();
+    }
+
+    void MarkWorldDirty()
+    {
+        Version++;
+        // Working out a world placement works out the parent's first, so below a dirty transform
+        // every one is dirty already and has moved its version since its placement was last read.
+        if (worldDirty) return;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }
 
     void Recompute()

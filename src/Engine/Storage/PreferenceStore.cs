@@ -110,14 +110,20 @@ public sealed class PreferenceStore
     /// </summary>
     public void SaveInBackground()
     {
+        if (Path is not { } path) return;
         byte[] bytes;
         lock (gate)
         {
-            if (!dirty || Path == null) return;
+            if (!dirty) return;
             bytes = Serialize();
             dirty = false;
         }
-        string path = Path;
+        QueueWrite(path, bytes);
+    }
+
+    // Apart from the check above: the captured values would be allocated on every call, saved or not.
+    void QueueWrite(string path, byte[] bytes)
+    {
         lock (writeGate) writes = writes.ContinueWith(_ => Write(path, bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 

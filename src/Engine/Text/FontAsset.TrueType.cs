@@ -41,6 +41,7 @@ public sealed unsafe partial class FontAsset
             return null;
         }
         var font = FromTrueType(bytes, name ?? Path.GetFileNameWithoutExtension(file) + " SDF");
+        font?.LoadBaked(file, bytes);
         ByPath[file] = font;
         return font;
     }

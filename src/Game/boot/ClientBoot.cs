@@ -1,6 +1,7 @@
 using QorNative;
 using QorNative.Derleme;
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 using Tidewake.Protocol;
 
 namespace Tidewake.Game;
@@ -11,8 +12,8 @@ public static class ClientBoot
     public const string FirstSceneName = SeaScene.Name;
 
     /// <summary>
-    /// Before the first scene: the map zones' and the pointer's shared state, the wire's
-    /// serializers, the message safety net, the ship mover's
+    /// Before the first scene: the glyph caches of the login screen's faces start reading; the map
+    /// zones' and the pointer's shared state, the wire's serializers, the message safety net, the ship mover's
     /// statics and its route handler's re-registration, the build settings,
     /// text lookup and stored language, stored window mode and frame cap, the packaged templates;
     /// the first scene is registered, and the module runners, the template watcher and the login
@@ -20,6 +21,8 @@ public static class ClientBoot
     /// </summary>
     public static void BeforeFirstScene(Runtime runtime)
     {
+        // The faces the login screen draws with: their glyph caches are read while the rest starts.
+        FontAsset.ReadBakedAhead(FontSettings.SansPath, FontSettings.SansBoldPath, FontSettings.SerifPath);
         ResetWorldStatics();
         GameSerializers.EnsureRegistered();
         ClientMessageSafetyNet.AcilistaKur();

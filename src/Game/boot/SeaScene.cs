@@ -8,7 +8,7 @@ namespace Tidewake.Game;
 /// The sea of the first scene, built from the packaged sea maps: the main camera, the cell grid
 /// "Grid", one "SeaBounds &lt;id&gt;" box a map (under "SeaBounds"), a root named by each map id
 /// holding its islands (edge colliders on the "island" layer along their coasts) and decorations,
-/// the swell under the camera and a vignette over it. Everything that moves or can be met is the
+/// and the swell under the camera. Everything that moves or can be met is the
 /// server's and arrives with the world after the login.
 /// </summary>
 public static class SeaScene
@@ -30,7 +30,6 @@ public static class SeaScene
     public const int DecorOrder = 2;
 
     const string Tag = "[SeaScene] ";
-    const int ShadeLayer = 100;
 
     /// <summary>The map the camera looks at before the server names one.</summary>
     public const string FirstMapId = "1-1";
@@ -53,7 +52,6 @@ public static class SeaScene
             }
         }
         SeaSurface.Build(camera.GetComponent<Camera>()!);
-        BuildVignette();
     }
 
     /// <summary>The packaged sea maps; null (and a logged error) when the file is missing or malformed.</summary>
@@ -97,7 +95,8 @@ public static class SeaScene
         go.AddComponent<Grid>().CellSize = new Vector2(layout.CellSize);
     }
 
-    static BoxCollider2D BuildBounds(SeaMapEntry map, Transform parent)
+    /// <summary>A map's sea box under the sea-bounds parent, named "SeaBounds " and its id.</summary>
+    public static BoxCollider2D BuildBounds(SeaMapEntry map, Transform? parent)
     {
         var go = new GameObject(BoundsPrefix + map.Id, parent) { Layer = Layers.IgnoreRaycast };
         go.Transform.Position = new Vector3(map.Center, 0);
@@ -107,7 +106,8 @@ public static class SeaScene
         return box;
     }
 
-    static void BuildMapRoot(SeaMapFile file, SeaMapEntry map)
+    /// <summary>A map's root, named by its id, with its islands and decorations.</summary>
+    public static GameObject BuildMapRoot(SeaMapFile file, SeaMapEntry map)
     {
         var root = new GameObject(map.Id);
         foreach (var island in map.Islands)
@@ -128,6 +128,7 @@ public static class SeaScene
             if (Path.GetFileName(island.Sprite) == Tidewake.Protocol.Volcano.VolcanoObjectLayout.IslandPicture) MakeVolcano(go, island.Sprite, map.Id);
         }
         foreach (var decor in map.Decor) Piece(decor, "", root.Transform, DecorOrder);
+        return root;
     }
 
     // The volcano's island: named for its map, its frames the island at rest then the eruption loop.
@@ -138,6 +139,9 @@ public static class SeaScene
         var rest = go.GetComponent<SpriteRenderer>()?.Sprite;
         var eruption = BootArt.Frames(sprite + VolcanoIslandBoss.EruptionFolderSuffix, 1, VolcanoIslandBoss.EruptionFrameCount);
         animator.frames = rest == null ? [] : [rest, .. eruption];
+        // The volcano's boss decides when it erupts.
+        animator.playOnEnable = false;
+        animator.ShowClosed();
     }
 
     static GameObject Piece(SeaPiece piece, string prefix, Transform parent, int order)
@@ -150,18 +154,5 @@ public static class SeaScene
         r.Sprite = sprite;
         r.SortingOrder = order;
         return go;
-    }
-
-    static void BuildVignette()
-    {
-        var shade = new GameObject("Vignette");
-        var sprite = BootArt.Sprite("UI/ornaments/vignette");
-        if (sprite == null) return;
-        var go = new GameObject("vignette", shade.Transform);
-        var image = go.AddComponent<ScreenImage>();
-        image.Sprite = sprite;
-        image.FillScreen = true;
-        image.Color = new Color(0, 0, 0, 0.6f);
-        image.SortingLayer = ShadeLayer;
     }
 }

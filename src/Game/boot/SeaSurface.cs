@@ -6,7 +6,8 @@ namespace Tidewake.Game;
 /// <summary>
 /// The swell: one tiled renderer that covers what the sea camera sees, with a tile to spare on
 /// every side, its tiles fixed to the world so the water does not slide with the camera. It
-/// follows after everything else has moved the camera, so a frame never shows a bare edge.
+/// follows after everything else has moved the camera, so a frame never shows a bare edge, and
+/// in place of the camera's background fill, which it would hide.
 /// </summary>
 public sealed class SeaSurface : Component
 {
@@ -37,6 +38,8 @@ public sealed class SeaSurface : Component
             var swell = go.AddComponent<SpriteLoop>();
             swell.FramesPerSecond = 3f;
             swell.Play(frames, 0, sea.surface);
+            // The swell is opaque and covers the whole view: the camera's own fill would lie under it.
+            camera.Clear = CameraClear.Nothing;
         }
         sea.Cover();
         return sea;

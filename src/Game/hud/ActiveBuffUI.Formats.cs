@@ -24,6 +24,16 @@ public sealed partial class ActiveBuffUI
         return Num(s / 60) + ":" + (s % 60).ToString("D2", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A number that changes exactly when <see cref="FormatLongTime"/>'s text does: its range, then the units it shows.</summary>
+    public static long LongTimeKey(float seconds)
+    {
+        if (!(seconds > 0)) return 0;
+        long s = (long)MathF.Ceiling(seconds);
+        if (s >= 86400) return 3_000_000_000 + s / 3600;
+        if (s >= 3600) return 2_000_000_000 + s / 60;
+        return 1_000_000_000 + s;
+    }
+
     /// <summary>Whole minutes, rounded up: "59m", "1h 0m", "12h 0m"; "0h" below a second.</summary>
     public static string FormatDailyActiveHours(int seconds)
     {

@@ -113,33 +113,57 @@ public sealed partial class ActiveBuffUI
         return left > 0 ? left : CandleExpZone.GetRemainingSecondsInside(ship.Transform.Position, map);
     }
 
-    public string GetBuffText(BuffType t)
+    public string GetBuffText(BuffType t) => Shown(t) switch
+    {
+        null => "",
+        { Kind: ShownKind.Count } v => "x" + ((int)v.Amount).ToString(CultureInfo.InvariantCulture),
+        { Kind: ShownKind.Kills } v => ((int)v.Amount).ToString(CultureInfo.InvariantCulture) + "/" + v.Target.ToString(CultureInfo.InvariantCulture),
+        { Kind: ShownKind.ShortTime } v => FormatTime(v.Amount),
+        { Kind: ShownKind.DailyHours } v => FormatDailyActiveHours((int)v.Amount),
+        var v => FormatLongTime(v.Value.Amount),
+    };
+
+    /// <summary>A number that changes exactly when <see cref="GetBuffText"/> would give another text.</summary>
+    public long GetBuffTextKey(BuffType t) => Shown(t) switch
+    {
+        null => -1,
+        { Kind: ShownKind.Count } v => (long)v.Amount,
+        { Kind: ShownKind.Kills } v => ((long)v.Amount << 32) | (uint)v.Target,
+        { Kind: ShownKind.ShortTime } v => v.Amount > 0 ? (long)MathF.Ceiling(v.Amount) : 0,
+        { Kind: ShownKind.DailyHours } v => (int)v.Amount < 1 ? 0 : (long)Math.Ceiling((int)v.Amount / 60.0),
+        var v => LongTimeKey(v.Value.Amount),
+    };
+
+    enum ShownKind { Count, Kills, ShortTime, Time, DailyHours }
+
+    /// <summary>What a buff's text shows: items aboard, kills of a target, seconds left (short or long), or daily play left; null for nothing.</summary>
+    (ShownKind Kind, float Amount, int Target)? Shown(BuffType t)
     {
         var ship = LocalShip;
-        if (ship == null) return "";
+        if (ship == null) return null;
         var inventory = ship.GetComponent<PlayerInventory>();
         return t switch
         {
-            BuffType.Speed => SpeedBoostAbility.LocalInstance is { } speed ? FormatTime(speed.GetBoostTimeRemaining()) : "",
-            BuffType.Seer => SeersVisionAbility.LocalInstance is { } seer ? FormatTime(seer.GetClientTimeRemaining()) : "",
+            BuffType.Speed => SpeedBoostAbility.LocalInstance is { } speed ? (ShownKind.ShortTime, speed.GetBoostTimeRemaining(), 0) : null,
+            BuffType.Seer => SeersVisionAbility.LocalInstance is { } seer ? (ShownKind.ShortTime, seer.GetClientTimeRemaining(), 0) : null,
             BuffType.Gunpowder => Count(inventory, "equip_gunpowder"),
             BuffType.Armor => Count(inventory, "equip_armor"),
             BuffType.Windstorm => Count(inventory, "equip_windstorm"),
             BuffType.Hailstorm => Count(inventory, "equip_hailstorm"),
-            BuffType.ElmoSlow => ship.GetComponent<ElmoSlowDebuff>() is { } slow ? FormatTime(slow.GetSlowTimeRemaining()) : "",
-            BuffType.Premium => FormatLongTime(PremiumSeconds(ship)),
-            BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? FormatLongTime(h.GetNewPlayerProtectionSecondsRemaining()) : "",
-            BuffType.AdmiralCount => AdmiralCounterClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + AdmiralCounterClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
-            BuffType.DailyActiveHours => FormatDailyActiveHours(PlayerDailyActiveLimit.ClientRemainingSeconds()),
-            BuffType.ChestElitePointsX2 => FormatLongTime(OnePieceBuffManager.ClientChestElitePointsX2SecondsRemaining()),
-            BuffType.TropicalCount => TropicalClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + TropicalClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
-            BuffType.VolcanoCount => VolcanoCounterClientUI.KillCount.ToString(CultureInfo.InvariantCulture) + "/" + VolcanoCounterClientUI.KillTarget.ToString(CultureInfo.InvariantCulture),
-            BuffType.CandleExp => FormatLongTime(CandleSecondsInside(ship)),
-            _ => IsOnePieceBuffType(t) ? FormatLongTime(OnePieceSeconds(t)) : "",
+            BuffType.ElmoSlow => ship.GetComponent<ElmoSlowDebuff>() is { } slow ? (ShownKind.ShortTime, slow.GetSlowTimeRemaining(), 0) : null,
+            BuffType.Premium => (ShownKind.Time, PremiumSeconds(ship), 0),
+            BuffType.NewPlayerProtection => ship.GetComponent<PlayerHealth>() is { } h ? (ShownKind.Time, h.GetNewPlayerProtectionSecondsRemaining(), 0) : null,
+            BuffType.AdmiralCount => (ShownKind.Kills, AdmiralCounterClientUI.KillCount, AdmiralCounterClientUI.KillTarget),
+            BuffType.DailyActiveHours => (ShownKind.DailyHours, PlayerDailyActiveLimit.ClientRemainingSeconds(), 0),
+            BuffType.ChestElitePointsX2 => (ShownKind.Time, OnePieceBuffManager.ClientChestElitePointsX2SecondsRemaining(), 0),
+            BuffType.TropicalCount => (ShownKind.Kills, TropicalClientUI.KillCount, TropicalClientUI.KillTarget),
+            BuffType.VolcanoCount => (ShownKind.Kills, VolcanoCounterClientUI.KillCount, VolcanoCounterClientUI.KillTarget),
+            BuffType.CandleExp => (ShownKind.Time, CandleSecondsInside(ship), 0),
+            _ => IsOnePieceBuffType(t) ? (ShownKind.Time, OnePieceSeconds(t), 0) : null,
         };
     }
 
-    static string Count(PlayerInventory? inventory, string id) => inventory == null ? "" : "x" + inventory.GetEquipmentCount(id);
+    static (ShownKind, float, int)? Count(PlayerInventory? inventory, string id) => inventory == null ? null : (ShownKind.Count, inventory.GetEquipmentCount(id), 0);
 
     /// <summary>Seconds of premium left by the device clock; 0 without an inventory or premium.</summary>
     static float PremiumSeconds(GameObject ship) => ship.GetComponent<PlayerInventory>()?.GetPremiumSecondsRemaining() ?? 0;

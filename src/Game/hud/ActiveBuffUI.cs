@@ -26,6 +26,9 @@ public sealed partial class ActiveBuffUI : Component
         public Image? icon;
         public TextLabel? text;
         public bool wasActive;
+
+        /// <summary>What the text shows, as a number: it is written again only when this changes.</summary>
+        public long shownKey = long.MinValue;
     }
 
     public BuffSlot[] allSlots = [];
@@ -112,13 +115,18 @@ public sealed partial class ActiveBuffUI : Component
                 slot.slotObj?.SetActive(true);
                 if (!activeOrder.Contains(slot)) activeOrder.Add(slot);
             }
-            string label = GetBuffText(slot.type);
-            if (slot.text != null && slot.text.Text != label) slot.text.Text = label;
+            long key = GetBuffTextKey(slot.type);
+            if (slot.text != null && key != slot.shownKey)
+            {
+                slot.shownKey = key;
+                slot.text.Text = GetBuffText(slot.type);
+            }
             if (slot.icon != null) slot.icon.Color = IsBossActive(slot.type) ? BossTint : Color.White;
         }
         else if (slot.wasActive)
         {
             slot.wasActive = false;
+            slot.shownKey = long.MinValue;
             slot.slotObj?.SetActive(false);
             activeOrder.Remove(slot);
         }

@@ -19,6 +19,7 @@ public static class WorldHudBuilder
         GuildPanelBuilder.Build(hud);
         MapActionBarsBuilder.Build(hud);
         MinimapBuilder.Build(hud);
+        WorldMapBuilder.Build(hud);
         GroupButtonBuilder.Build(hud);
         ShipMenuCanvasBuilder.BuildHudIcon(hud);
         CrewMenuBuilder.BuildHudButton(hud);

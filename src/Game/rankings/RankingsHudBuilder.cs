@@ -28,7 +28,8 @@ public static class RankingsHudBuilder
         bar.GameObject.AddComponent<BattlePointsUI>();
     }
 
-    static void Button(Transform hud, string name, string icon, Vector2 at, float size)
+    /// <summary>A round HUD button of the bottom-left row: the medallion with a glyph, at a point from the bottom-left corner.</summary>
+    public static RectTransform Button(Transform hud, string name, string icon, Vector2 at, float size)
     {
         var plate = LoginKit.At(name, hud, 0, 0, size, size);
         plate.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, at, new Vector2(size, size));
@@ -38,5 +39,6 @@ public static class RankingsHudBuilder
         glyph.PreserveAspect = true;
         glyph.RaycastTarget = false;
         plate.GameObject.AddComponent<Button>().TargetGraphic = medallion;
+        return plate;
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class SettingsCanvasUI
     static readonly string[] KeybindRefreshOrder =
     [
         "up", "down", "left", "right", "attack", "stopattack", "focus", "repair", "mapjump", "forcemove", "capture",
-        "emotewheel", "emotekey", "hotbar1", "hotbar2", "hotbar3", "hotbar4", "hotbar5", "hotbar6", "hotbar7", "hotbar8", "hotbar9",
+        "emotewheel", "emotekey", "worldmap", "hotbar1", "hotbar2", "hotbar3", "hotbar4", "hotbar5", "hotbar6", "hotbar7", "hotbar8", "hotbar9",
     ];
 
     readonly Dictionary<string, Button> keybindButtons = [];
@@ -124,6 +124,7 @@ public sealed partial class SettingsCanvasUI
         "forcemove" => GameKeybinds.ForceMove,
         "capture" => GameKeybinds.Capture,
         "emotewheel" or "emotekey" => GameKeybinds.EmoteWheel,
+        "worldmap" => GameKeybinds.WorldMap,
         _ when IsHotbarKeybind(keyName) => GameKeybinds.GetHotbarKey(keyName[^1] - '1'),
         _ => 0,
     };
@@ -144,7 +145,7 @@ public sealed partial class SettingsCanvasUI
     /// <summary>Actions in the order the conflict check compares them; the emote wheel answers to both of its names.</summary>
     static readonly string[] ConflictOrder =
     [
-        "up", "down", "left", "right", "focus", "attack", "mapjump", "repair", "stopattack", "forcemove", "capture", "emotewheel",
+        "up", "down", "left", "right", "focus", "attack", "mapjump", "repair", "stopattack", "forcemove", "capture", "emotewheel", "worldmap",
         "hotbar1", "hotbar2", "hotbar3", "hotbar4", "hotbar5", "hotbar6", "hotbar7", "hotbar8", "hotbar9",
     ];
 

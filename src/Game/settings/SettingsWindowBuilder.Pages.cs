@@ -42,19 +42,19 @@ public static partial class SettingsWindowBuilder
         ("up", "Move up"), ("down", "Move down"), ("left", "Move left"), ("right", "Move right"),
         ("focus", "Focus"), ("attack", "Attack"), ("stopattack", "Stop attack"),
         ("mapjump", "Map jump"), ("repair", "Repair"), ("forcemove", "Force move"), ("capture", "Capture"),
-        ("emotewheel", "Emote wheel"), ("hotbar1", "Hotbar 1"), ("hotbar2", "Hotbar 2"),
+        ("emotewheel", "Emote wheel"), ("worldmap", "World map"), ("hotbar1", "Hotbar 1"), ("hotbar2", "Hotbar 2"),
         ("hotbar3", "Hotbar 3"), ("hotbar4", "Hotbar 4"), ("hotbar5", "Hotbar 5"), ("hotbar6", "Hotbar 6"),
         ("hotbar7", "Hotbar 7"), ("hotbar8", "Hotbar 8"), ("hotbar9", "Hotbar 9"),
     ];
 
     static void ControlsPage(RectTransform page)
     {
-        const int perColumn = 7;
+        const int perColumn = 8;
         const float columnWidth = 220f;
         for (int i = 0; i < KeyRows.Length; i++)
         {
             float x = 16 + i / perColumn * (columnWidth + 8);
-            float y = 16 + i % perColumn * 50;
+            float y = 12 + i % perColumn * 44;
             var (action, label) = KeyRows[i];
             LoginKit.Text(LoginKit.At(action + "Label", page, x, y + 8, 116, 24), LocalizationManager.T(label), 15, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold);
             LoginKit.Button(SettingsCanvasUI.KeyButtonPrefix + action, page, x + 120, y, 96, 40, "wood", "", LoginKit.Cream);

@@ -194,7 +194,8 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     bool SeenByMainCamera()
     {
         var cam = Camera.Main;
-        if (cam == null || sr!.Bounds is not { } bounds) return true;
+        // A renderer without its sprite yet has no place to test: it counts as seen, so it takes one.
+        if (cam == null || sr!.Sprite == null || sr.Bounds is not { } bounds) return true;
         return cam.WorldRect.Overlaps(bounds);
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tidewake.Engine;
+using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Chat;
 
@@ -18,6 +19,11 @@ public sealed partial class ChatDesk
     public Action<ChatMember, string, bool>? FleetCommand { get; set; }
 
     public const string ExamTimeCommand = "/examtime";
+
+    public const string VoyageCommand = "/voyage";
+
+    /// <summary>Starts a bonus voyage for the sender; the refusal's text, or null when it set out (the voyage desk's).</summary>
+    public Func<ServerConnection, string?>? Voyage { get; set; }
 
     /// <summary>Sets a captain's running exam to so many seconds left, false when it runs none (the quest desk's; unset before it is up).</summary>
     public Func<string, int, bool>? ExamTime { get; set; }
@@ -46,6 +52,9 @@ public sealed partial class ChatDesk
                     return true;
                 }
                 Moderate(from, word.ToLowerInvariant(), rest);
+                return true;
+            case VoyageCommand when Voyage != null:
+                if (Voyage(from.Connection) is { } refusal) Notice(from.Connection, refusal);
                 return true;
             case ExamTimeCommand:
                 if (!from.IsModerator) Refuse(from, ChatRules.NotModerator);

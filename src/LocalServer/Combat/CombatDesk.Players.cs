@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Player;
+using Tidewake.LocalServer.World;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Spawning;
@@ -12,7 +13,7 @@ namespace Tidewake.LocalServer.Combat;
 public sealed partial class CombatDesk
 {
     /// <summary>The PvE rule: no shots between players when the attacker's or the target's map is a PvE map.</summary>
-    public static bool IsPvpBlocked(string attackerMap, string targetMap) => MapEdgeRules.IsPveMap(attackerMap) || MapEdgeRules.IsPveMap(targetMap);
+    public static bool IsPvpBlocked(string attackerMap, string targetMap) => MapRuleSet.Packaged.IsPve(attackerMap) || MapRuleSet.Packaged.IsPve(targetMap);
 
     void AttackPlayer(SeaPlayer player, uint targetId, string ammoId)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
+using Tidewake.LocalServer.World;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
@@ -157,7 +158,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
             Warn(player, ProtectionWarning);
             return;
         }
-        if (rocketId == ElmoId && ElmoAtPlayersBlockedOnPveMaps && MapEdgeRules.IsPveMap(player.MapZone.currentMapId.Value))
+        if (rocketId == ElmoId && ElmoAtPlayersBlockedOnPveMaps && MapRuleSet.Packaged.IsPve(player.MapZone.currentMapId.Value))
         {
             Warn(player, PveMapWarning);
             return;

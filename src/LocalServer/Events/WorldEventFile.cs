@@ -19,6 +19,13 @@ public sealed record VolcanoRules(string MapId, int KillTarget, int Hp, int Pear
 public sealed record TropicalRules(string MapId, DayOfWeek Weekday, int HourUtc, int OpenMinutes, int KillTarget, int EnterCountdown, int LeaveCountdown,
     string BossName, string BossClass, int BossHp, int BossPearls);
 
+/// <summary>
+/// The bonus voyage: its title, the entry countdown, the time limit, the pause before each wave,
+/// the exit countdown once done, the ships of each wave (the last adds the boss), and the reward.
+/// </summary>
+public sealed record BonusVoyageRules(string Title, int Countdown, int Minutes, float BreakSeconds, int ExitSeconds, IReadOnlyList<int> Waves,
+    string ShipClass, string ShipName, int ShipHp, string BossClass, string BossName, int BossHp, int RewardGold, int RewardExp, int RewardPearls);
+
 /// <summary>An experience candle: how long it burns, its radius, the bonus on experience inside and the experience it gives each tick.</summary>
 public sealed record CandleRules(float Seconds, float Radius, int ExpBonusPercent, float TickSeconds, int ExpPerTick);
 
@@ -43,6 +50,8 @@ public sealed class WorldEventFile
 
     public required CandleRules Candle { get; init; }
 
+    public required BonusVoyageRules BonusVoyage { get; init; }
+
     public static WorldEventFile LoadPackaged()
     {
         using var stream = typeof(WorldEventFile).Assembly.GetManifestResourceStream(EmbeddedName)
@@ -65,6 +74,7 @@ public sealed class WorldEventFile
                 Volcano = ReadVolcano(root.GetProperty("volcano")),
                 Tropical = ReadTropical(root.GetProperty("tropical")),
                 Candle = ReadCandle(root.GetProperty("candle")),
+                BonusVoyage = ReadBonusVoyage(root.GetProperty("bonusVoyage")),
             };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException)
@@ -134,6 +144,29 @@ public sealed class WorldEventFile
             e.GetProperty("bossClass").GetString() ?? "",
             AtLeast(e.GetProperty("bossHp").GetInt32(), 1, "tropical bossHp"),
             AtLeast(e.GetProperty("bossPearls").GetInt32(), 0, "tropical bossPearls"));
+    }
+
+    static BonusVoyageRules ReadBonusVoyage(JsonElement e)
+    {
+        var waves = new List<int>();
+        foreach (var w in e.GetProperty("waves").EnumerateArray()) waves.Add(AtLeast(w.GetInt32(), 1, "bonusVoyage wave ships"));
+        if (waves.Count == 0) throw new InvalidDataException("world events: the bonus voyage has no waves");
+        return new(
+            e.GetProperty("title").GetString() ?? "",
+            AtLeast(e.GetProperty("countdown").GetInt32(), 1, "bonusVoyage countdown"),
+            AtLeast(e.GetProperty("minutes").GetInt32(), 1, "bonusVoyage minutes"),
+            Positive(e.GetProperty("breakSeconds").GetSingle(), "bonusVoyage breakSeconds"),
+            AtLeast(e.GetProperty("exitSeconds").GetInt32(), 1, "bonusVoyage exitSeconds"),
+            waves,
+            e.GetProperty("shipClass").GetString() ?? "",
+            e.GetProperty("shipName").GetString() ?? "",
+            AtLeast(e.GetProperty("shipHp").GetInt32(), 1, "bonusVoyage shipHp"),
+            e.GetProperty("bossClass").GetString() ?? "",
+            e.GetProperty("bossName").GetString() ?? "",
+            AtLeast(e.GetProperty("bossHp").GetInt32(), 1, "bonusVoyage bossHp"),
+            AtLeast(e.GetProperty("rewardGold").GetInt32(), 0, "bonusVoyage rewardGold"),
+            AtLeast(e.GetProperty("rewardExp").GetInt32(), 0, "bonusVoyage rewardExp"),
+            AtLeast(e.GetProperty("rewardPearls").GetInt32(), 0, "bonusVoyage rewardPearls"));
     }
 
     static CandleRules ReadCandle(JsonElement e) => new(

@@ -307,13 +307,13 @@ public sealed class NpcDesk
     }
 
     /// <summary>An event's boss at an open point of its fleet's area: it patrols, and once sunk stays sunk.</summary>
-    public SeaNpc? SpawnEventBoss(NpcShipKind kind, NpcFleet fleet, ISeaMap sea)
+    public SeaNpc? SpawnEventBoss(NpcShipKind kind, NpcFleet fleet, ISeaMap sea, bool boss = true)
     {
         if (!TryPickOpenPoint(sea, fleet, out var at)) return null;
         var npc = new SeaNpc(kind, fleet, sea, at) { OneLife = true };
         npc.Ship.npcName.Value = kind.Name;
         npc.Ship.mapId.Value = fleet.MapId;
-        npc.Ship.isTropicalBoss.Value = true;
+        npc.Ship.isTropicalBoss.Value = boss;
         npc.Ship.maxHp.Value = kind.Hp;
         npc.Ship.hp.Value = kind.Hp;
         npc.Mover.fieldsPerSecond.Value = kind.Speed;
@@ -322,6 +322,13 @@ public sealed class NpcDesk
         npc.Object = server.Spawn(kind.AssetId, NpcObjectLayout.States(npc.Ship, npc.Mover), position: new Vector3(at, 0), mapId: fleet.MapId);
         npcs.Add(npc);
         return npc;
+    }
+
+    /// <summary>Takes a one-life NPC out of the sea for good, afloat or sunk (an event that ended).</summary>
+    public void Retire(SeaNpc npc)
+    {
+        if (!npcs.Remove(npc)) return;
+        if (npc.Object != null) server.Destroy(npc.Object);
     }
 
     /// <summary>Brings a sunk NPC back at its spawn point with full hit points (an event's boss).</summary>

@@ -44,6 +44,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         public int Level = DefaultLevel;
         public double LastPlayerDamageAt = double.NegativeInfinity;
         public SafeHeavenCountdown? Countdown;
+        public bool InPortal;
     }
 
     /// <summary>A player whose ship is spawned.</summary>
@@ -82,11 +83,14 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         return true;
     }
 
-    /// <summary>One server step: running countdowns tick and finish.</summary>
+    /// <summary>One server step: running countdowns tick and finish, and ships in a harbour portal take it.</summary>
     public void Tick(double now)
     {
         foreach (var state in states.Values)
+        {
             if (state.Countdown != null) TickCountdown(state, now);
+            else TickPortals(state);
+        }
     }
 
     void OnRequestJump(JumpState state, JumpRequestArgs a)
@@ -118,13 +122,13 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
             Log.Warning(Tag + who + " refused: the ship is on that map");
             return;
         }
-        if (!MapEdgeRules.IsValidNeighborRequest(current, origin, target.Id, a.SpawnSide))
+        if (!MapEdgeRules.IsValidNeighborRequest(current, origin, target.Id, a.SpawnSide, MapRuleSet.Packaged.SideOf))
         {
             Log.Warning(Tag + who + " refused: no edge of " + current + " leads there on that side");
             return;
         }
         var here = maps[current];
-        var edge = here == null ? null : MapEdgeRules.EdgeTarget(current, origin, mover.Position, here.Min, here.Max, ServerBorderCheckMinTolerance);
+        var edge = here == null ? null : MapEdgeRules.EdgeTarget(current, origin, mover.Position, here.Min, here.Max, ServerBorderCheckMinTolerance, MapRuleSet.Packaged.SideOf);
         if (edge is not { } e || e.Target != target.Id || !string.Equals(e.Side, a.SpawnSide, StringComparison.OrdinalIgnoreCase))
         {
             Log.Warning(Tag + who + " refused: the ship at " + mover.Position + " is not at that edge");
@@ -140,7 +144,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
             return;
         }
         double sinceDamage = server.LocalTime - state.LastPlayerDamageAt;
-        if (sinceDamage < RecentDamageWindowSeconds && MapEdgeRules.IsPveMap(target.Id))
+        if (sinceDamage < RecentDamageWindowSeconds && MapRuleSet.Packaged.IsPve(target.Id))
         {
             int seconds = Math.Max(1, (int)Math.Ceiling(RecentDamageWindowSeconds - sinceDamage));
             Log.Info(Tag + who + " refused: damaged by a player " + seconds + " s ago at most");

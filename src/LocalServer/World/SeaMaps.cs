@@ -6,8 +6,9 @@ namespace Tidewake.LocalServer.World;
 
 /// <summary>
 /// The server's sea: every map of World/sea-maps.json on the one cell grid, found by id
-/// (ignoring letter case, as map ids are compared). The file is packaged into this assembly, the
-/// same file the client builds its scene from.
+/// (ignoring letter case, as map ids are compared), with the eight bonus copies of the tropical
+/// map where both ends place them. The file is packaged into this assembly, the same file the
+/// client builds its scene from.
 /// </summary>
 public sealed class SeaMaps
 {
@@ -20,7 +21,7 @@ public sealed class SeaMaps
         File = file;
         Grid = new SeaGrid(file.Grid);
         var list = new List<SeaMap>();
-        foreach (var entry in file.Maps)
+        foreach (var entry in WithBonusCopies(file.Maps))
         {
             var islands = new List<IslandOutline>();
             foreach (var island in entry.Islands)
@@ -33,6 +34,19 @@ public sealed class SeaMaps
             list.Add(map);
         }
         All = list;
+    }
+
+    /// <summary>The file's maps, then the bonus voyages' copies of the tropical map when the file has it.</summary>
+    static IEnumerable<SeaMapEntry> WithBonusCopies(IReadOnlyList<SeaMapEntry> maps)
+    {
+        SeaMapEntry? tropical = null;
+        foreach (var entry in maps)
+        {
+            if (entry.Id == BonusMapCopies.SourceMap) tropical = entry;
+            yield return entry;
+        }
+        if (tropical == null) yield break;
+        for (int i = 0; i < BonusMapCopies.MaxCopies; i++) yield return BonusMapCopies.Entry(tropical, BonusMapCopies.Id(i));
     }
 
     public SeaMapFile File { get; }

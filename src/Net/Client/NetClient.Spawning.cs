@@ -26,6 +26,9 @@ public sealed partial class NetClient
     /// <summary>The spawned objects by network id.</summary>
     public IReadOnlyDictionary<uint, NetObject> Spawned => spawned;
 
+    /// <summary>The spawned objects, for a foreach that allocates nothing.</summary>
+    public Dictionary<uint, NetObject>.ValueCollection SpawnedObjects => spawned.Values;
+
     /// <summary>This client's player object, once the server spawned it.</summary>
     public NetObject? LocalPlayer { get; private set; }
 
@@ -218,7 +221,7 @@ public sealed partial class NetClient
     {
         if (state.Array == null) return;
         stateReader.SetBuffer(state);
-        StateEnvelope.Read(stateReader, obj.States, full, "object " + obj.NetId);
+        StateEnvelope.Read(stateReader, obj.States, full, obj.StateOwner);
     }
 
     void OnState(ObjectStateMessage m, int _)

@@ -12,6 +12,8 @@ public sealed class NetObject : Component
 {
     List<NetComponent>? components;
     SyncState?[]? states;
+    string? stateOwner;
+    uint stateOwnerId;
 
     public uint NetId { get; internal set; }
 
@@ -35,6 +37,16 @@ public sealed class NetObject : Component
     internal double LastDeltaTime { get; set; } = double.NegativeInfinity;
 
     internal bool StartedOnClient { get; set; }
+
+    /// <summary>How log lines about its state name it, made once rather than for every state message.</summary>
+    internal string StateOwner
+    {
+        get
+        {
+            if (stateOwner == null || stateOwnerId != NetId) (stateOwner, stateOwnerId) = ("object " + NetId, NetId);
+            return stateOwner;
+        }
+    }
 
     public IReadOnlyList<NetComponent> Components
     {

@@ -97,21 +97,22 @@ public static class MapEdgeRules
     /// <summary>
     /// The safe-haven edge the point is on and the spawn side: into the safe haven over the source
     /// map's safe-haven side, or out of the safe haven back to the origin over the opposite side.
-    /// Only "left" and "right" lead anywhere. <paramref name="sourceSide"/> replaces the source map's
-    /// own side when given (a harbour rule may move it).
+    /// Only "left" and "right" lead anywhere. <paramref name="sideOf"/> gives a map's safe-haven
+    /// side in place of the built-in table (a harbour rule may move it).
     /// </summary>
-    public static (string Target, string Side)? SafeHeavenEdge(string? sourceMapId, string? origin, Vector2 p, Vector2 min, Vector2 max, float t, string? sourceSide = null)
+    public static (string Target, string Side)? SafeHeavenEdge(string? sourceMapId, string? origin, Vector2 p, Vector2 min, Vector2 max, float t, Func<string?, string>? sideOf = null)
     {
+        sideOf ??= SafeHeavenSourceSide;
         string target, exit;
         if (Is(sourceMapId, SafeHeavenMapId))
         {
             target = OriginOrFirst(origin);
-            exit = OppositeSide(SafeHeavenSourceSide(target));
+            exit = OppositeSide(sideOf(target));
         }
         else
         {
             target = SafeHeavenMapId;
-            exit = sourceSide ?? SafeHeavenSourceSide(sourceMapId);
+            exit = sideOf(sourceMapId);
         }
         if (exit == Left && p.X <= min.X + t) return (target, Right);
         if (exit == Right && p.X >= max.X - t) return (target, Left);
@@ -119,9 +120,9 @@ public static class MapEdgeRules
     }
 
     /// <summary>The edge target of a point: the safe-haven edge first, then the neighbour edges.</summary>
-    public static (string Target, string Side)? EdgeTarget(string currentMapId, string? origin, Vector2 p, Vector2 min, Vector2 max, float t)
+    public static (string Target, string Side)? EdgeTarget(string currentMapId, string? origin, Vector2 p, Vector2 min, Vector2 max, float t, Func<string?, string>? sideOf = null)
     {
-        var haven = SafeHeavenEdge(currentMapId, origin, p, min, max, t);
+        var haven = SafeHeavenEdge(currentMapId, origin, p, min, max, t, sideOf);
         if (haven != null) return haven;
         var row = Find(currentMapId);
         return row == null ? null : NeighbourEdge(row, p, min, max, t);
@@ -131,20 +132,21 @@ public static class MapEdgeRules
     /// A request into the safe haven from its source edge, or out of it back to the origin, with the
     /// side that edge gives (ignoring case).
     /// </summary>
-    public static bool IsValidSafeHeavenJumpRequest(string? currentMapId, string? origin, string? target, string? side)
+    public static bool IsValidSafeHeavenJumpRequest(string? currentMapId, string? origin, string? target, string? side, Func<string?, string>? sideOf = null)
     {
+        sideOf ??= SafeHeavenSourceSide;
         string expected;
-        if (Is(target, SafeHeavenMapId)) expected = OppositeSide(SafeHeavenSourceSide(currentMapId));
-        else if (Is(currentMapId, SafeHeavenMapId) && Is(target, OriginOrFirst(origin))) expected = SafeHeavenSourceSide(OriginOrFirst(origin));
+        if (Is(target, SafeHeavenMapId)) expected = OppositeSide(sideOf(currentMapId));
+        else if (Is(currentMapId, SafeHeavenMapId) && Is(target, OriginOrFirst(origin))) expected = sideOf(OriginOrFirst(origin));
         else return false;
         return expected.Length > 0 && string.Equals(side, expected, StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>A request whose side names the edge of the current map that leads to the target (or a valid safe-haven request).</summary>
-    public static bool IsValidNeighborRequest(string? currentMapId, string? origin, string? target, string? side)
+    public static bool IsValidNeighborRequest(string? currentMapId, string? origin, string? target, string? side, Func<string?, string>? sideOf = null)
     {
         if (string.IsNullOrEmpty(target) || string.IsNullOrEmpty(side)) return false;
-        if (IsValidSafeHeavenJumpRequest(currentMapId, origin, target, side)) return true;
+        if (IsValidSafeHeavenJumpRequest(currentMapId, origin, target, side, sideOf)) return true;
         var row = Find(currentMapId);
         if (row == null || Find(target) == null) return false;
         return side.ToLowerInvariant() switch

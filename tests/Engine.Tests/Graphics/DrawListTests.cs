@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewake.Testing;
 
 namespace Tidewake.Engine.Tests.Graphics;
 
@@ -55,4 +56,64 @@ public sealed class DrawListTests
         Assert.Equal(topLeftX, first.X, 3);
         Assert.Equal(topLeftY, first.Y, 3);
     }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 0, 6)]
+    [InlineData(0, 255, 6)]
+    public void AQuadWhoseCornersAreAllTransparentIsLeftOut(byte first, byte last, int vertices)
+    {
+        var list = new DrawList();
+        var clear = new Color32(255, 255, 255, 0);
+        list.AddQuad(Texture2D.White, DrawMaterial.Default,
+            new Vertex(new Vector2(0, 0), Vector2.Zero, clear with { A = first }), new Vertex(new Vector2(10, 0), Vector2.Zero, clear),
+            new Vertex(new Vector2(10, 10), Vector2.Zero, clear), new Vertex(new Vector2(0, 10), Vector2.Zero, clear with { A = last }));
+        list.AddTriangle(Texture2D.White, DrawMaterial.Default, new Vertex(new Vector2(0, 0), Vector2.Zero, clear),
+            new Vertex(new Vector2(10, 0), Vector2.Zero, clear), new Vertex(new Vector2(10, 10), Vector2.Zero, clear));
+
+        Assert.Equal(vertices, list.VertexCount);
+        Assert.Equal(vertices == 0 ? 0 : 1, list.Batches.Count);
+    }
+
+    [Fact]
+    public void TrianglesOfADisposedTextureAreLeftOut()
+    {
+        var list = new DrawList();
+        var gone = new Texture2D(2, 2);
+        gone.Dispose();
+
+        list.FillRect(new RectF(0, 0, 10, 10), Color32.White);
+        list.AddRect(gone, DrawMaterial.Default, new RectF(0, 0, 10, 10), Vector2.Zero, Vector2.One, Color32.White);
+
+        Assert.Equal(6, list.VertexCount);
+        Assert.All(list.Batches, b => Assert.Same(Texture2D.White, b.Texture));
+    }
+
+    [Fact]
+    public void CoverageCountsEveryTriangleInsideItsClipAndTheScreen()
+    {
+        using var world = new TestWorld(width: 200, height: 100);
+        var list = new DrawList();
+        list.Clear(Color.Black);
+        list.FillRect(new RectF(-50, 0, 100, 100), Color32.White);
+        Assert.Equal(5000, list.CoveredPixels, 3);
+
+        // Drawn again over the same pixels, it counts again.
+        list.FillRect(new RectF(0, 0, 50, 100), Color32.White);
+        Assert.Equal(0.5, list.CoveredScreens, 6);
+
+        list.PushClip(new RectF(150, 0, 100, 50));
+        list.FillRect(new RectF(0, 0, 200, 100), Color32.White);
+        list.PopClip();
+        Assert.Equal(12500, list.CoveredPixels, 3);
+
+        // A diamond inside the screen counts its own area, not its bounding box.
+        list.AddQuad(Texture2D.White, DrawMaterial.Default, V(100, 10), V(140, 50), V(100, 90), V(60, 50));
+        Assert.Equal(12500 + 3200, list.CoveredPixels, 3);
+
+        list.Clear(Color.Black);
+        Assert.Equal(0, list.CoveredPixels);
+    }
+
+    static Vertex V(float x, float y) => new(new Vector2(x, y), Vector2.Zero, Color32.White);
 }

@@ -74,4 +74,18 @@ public sealed class MeshRendererTests : IDisposable
         world.Step();
         Assert.Equal(0, world.Runtime.DrawList.VertexCount);
     }
+
+    [Fact]
+    public void TrianglesOutsideTheViewAreLeftOut()
+    {
+        var mesh = new Mesh("two squares");
+        mesh.SetVertices([new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), new(7, 0, 0), new(8, 0, 0), new(8, 1, 0), new(7, 1, 0)]);
+        mesh.SetTriangles([0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7]);
+        Place(mesh);
+        world.Step();
+
+        // The view ends 6.67 units right of the origin.
+        Assert.Equal(6, world.Runtime.DrawList.VertexCount);
+        Assert.Equal(new Vector2(400, 300), world.Runtime.DrawList.Vertices[0].Position);
+    }
 }

@@ -76,4 +76,16 @@ public sealed class SpriteRendererTests : IDisposable
         Assert.Equal(new RectF(520, 240, 30, 60), quads[2].Rect);
         Assert.Equal(0.5f, quads[2].Uv2.X, 4);
     }
+
+    [Fact]
+    public void TilesOutsideTheViewAreLeftOut()
+    {
+        var r = Show(Picture(0, 0));
+        r.DrawMode = SpriteDrawMode.Tiled;
+        r.Size = new Vector2(20, 1);
+        var quads = Quads();
+        // The view ends 6.67 units right of the origin: tiles 0 to 6 show, the last one in part.
+        Assert.Equal(7, quads.Count);
+        Assert.Equal(new RectF(760, 240, 60, 60), quads[^1].Rect);
+    }
 }

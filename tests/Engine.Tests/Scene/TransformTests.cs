@@ -56,6 +56,29 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void AGrandchildFollowsEveryMoveAboveItWhetherOrNotItWasReadBetween()
+    {
+        var root = new GameObject("root");
+        var middle = new GameObject("middle", root.Transform);
+        var leaf = new GameObject("leaf", middle.Transform).Transform;
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(1, leaf.Position.X, 4);
+        int seen = leaf.Version;
+
+        root.Transform.LocalPosition = new Vector3(10, 0, 0);
+        middle.Transform.LocalPosition = new Vector3(0, 5, 0);
+        root.Transform.LocalPosition = new Vector3(20, 0, 0);
+        Assert.NotEqual(seen, leaf.Version);
+        Assert.Equal(new Vector3(21, 5, 0), leaf.Position);
+
+        seen = leaf.Version;
+        root.Transform.LocalRotation = 90;
+        Assert.NotEqual(seen, leaf.Version);
+        Assert.Equal(15, leaf.Position.X, 4);
+        Assert.Equal(1, leaf.Position.Y, 4);
+    }
+
+    [Fact]
     public void ParentingUnderOwnDescendantIsRefused()
     {
         var a = new GameObject("a");

@@ -89,6 +89,41 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void TheDrawingOrderIsKeptUntilACanvasOrItsSortingChanges()
+    {
+        var a = NewCanvas("a", 1);
+        var b = NewCanvas("b", 2);
+        ui.Box("a-box", 0, 0, 10, 10, new Color32(1, 0, 0), a);
+        ui.Box("b-box", 0, 0, 10, 10, new Color32(2, 0, 0), b);
+        ui.Step();
+        var registry = UiSystem.Get().Canvases;
+        int sorts = registry.OrderSorts;
+
+        ui.Step();
+        ui.Step();
+        Assert.Equal(sorts, registry.OrderSorts);
+        Assert.Equal(new byte[] { 1, 2 }, QuadReds());
+
+        a.GameObject.GetComponent<Canvas>()!.SortingOrder = 3;
+        ui.Step();
+        Assert.Equal(new byte[] { 2, 1 }, QuadReds());
+
+        b.GameObject.SetActive(false);
+        ui.Step();
+        Assert.Equal(new byte[] { 1 }, QuadReds());
+
+        b.GameObject.SetActive(true);
+        b.SetParent(a, worldPositionStays: false);
+        ui.Step();
+        Assert.Equal(new byte[] { 1, 2 }, QuadReds());
+
+        b.GameObject.GetComponent<Canvas>()!.OverrideSorting = true;
+        ui.Step();
+        Assert.Equal(new byte[] { 2, 1 }, QuadReds());
+        Assert.Equal(new[] { "Canvas", "b", "a" }, registry.Units.Select(u => u.Name));
+    }
+
+    [Fact]
     public void CanvasGroupsMultiplyAlphaDownTheTreeUnlessTheyIgnoreTheirParents()
     {
         var outer = ui.Rect("outer", 0, 0, 100, 100);

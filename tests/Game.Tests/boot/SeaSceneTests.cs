@@ -31,15 +31,18 @@ public sealed class SeaSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_vignette_draws_in_screen_space_over_the_sea()
+    public void The_swell_covers_the_view_once_with_no_fill_under_it()
     {
-        var images = GameObject.FindAll<ScreenImage>();
-        var batches = world.Runtime.DrawList.Batches;
+        foreach (var map in SeaScene.LoadMaps()!.Maps) GameObject.Find(map.Id)!.SetActive(false);
+        world.Step();
 
-        Assert.NotEmpty(images);
-        Assert.All(images, i => Assert.NotNull(i.Sprite));
-        var lastBatch = batches[^1];
-        Assert.Contains(images, i => ReferenceEquals(i.Sprite!.Texture, lastBatch.Texture));
+        // The sea's window lies under the menu bar, so a fill of the camera's own would be a quad.
+        var camera = Camera.Main!;
+        var view = camera.PixelRect;
+        Assert.True(view.Height < Screen.Height);
+        Assert.Equal(CameraClear.Nothing, camera.Clear);
+        Assert.Equal(view.Width * view.Height / (Screen.Width * Screen.Height), world.Runtime.DrawList.CoveredScreens, 4);
+        Assert.All(world.Runtime.DrawList.Batches, b => Assert.NotSame(Texture2D.White, b.Texture));
     }
 
     [Fact]

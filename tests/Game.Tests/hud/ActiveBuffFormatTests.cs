@@ -25,6 +25,24 @@ public sealed class ActiveBuffFormatTests
     [InlineData(86400f, "1d 0h")]
     public void FormatLongTime(float seconds, string text) => Assert.Equal(text, ActiveBuffUI.FormatLongTime(seconds));
 
+    [Fact]
+    public void TheLongTimeKeyChangesExactlyWhenTheTextDoes()
+    {
+        // Every second to two days and a bit, then hourly steps far beyond.
+        var seconds = Enumerable.Range(0, 180_000).Select(s => (float)s).Concat(Enumerable.Range(0, 2_000).Select(h => h * 3600f + 0.5f));
+        float last = -1;
+        foreach (float s in seconds)
+        {
+            if (last >= 0)
+            {
+                bool textChanged = ActiveBuffUI.FormatLongTime(s) != ActiveBuffUI.FormatLongTime(last);
+                bool keyChanged = ActiveBuffUI.LongTimeKey(s) != ActiveBuffUI.LongTimeKey(last);
+                Assert.True(textChanged == keyChanged, "from " + last + " s to " + s + " s");
+            }
+            last = s;
+        }
+    }
+
     [Theory]
     [InlineData(0, "0h")]
     [InlineData(1, "1m")]

@@ -14,7 +14,7 @@ public sealed class RuleHookTests : IDisposable
     [Theory]
     [InlineData("1-1", false)]
     [InlineData("1-2", false)]
-    [InlineData("tropicalmap", false)]
+    [InlineData("tropicalmap", true)]
     [InlineData("SAFEHEAVEN", false)]
     [InlineData("3-1", true)]
     [InlineData("PirateCove", true)]

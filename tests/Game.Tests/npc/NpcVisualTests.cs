@@ -149,6 +149,16 @@ public sealed class NpcVisualTests : IDisposable
         Assert.Same(Visual(npc).Sprites!.Get("left1"), Visual(npc).P15Sr!.Sprite);
     }
 
+    [Fact]
+    public void AnNpcSpawnedInViewFarFromTheOriginTakesItsSprite()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(30, 20, -10);
+        var npc = w.Spawn(20, Centre(30, 20));
+        w.Step(3);
+        Assert.NotNull(Visual(npc).P15Sr!.Sprite);
+    }
+
     // East of the NPC: the broadside is up or down, whichever is the smaller turn from the facing.
     [Theory]
     [InlineData(90, Dir.Up)]

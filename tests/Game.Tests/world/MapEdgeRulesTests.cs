@@ -42,7 +42,7 @@ public sealed class MapEdgeRulesTests
 
     [Fact]
     public void ASafeHavenSideOfTopLeadsNowhere() =>
-        Assert.Null(MapEdgeRules.SafeHeavenEdge("1-1", "", new Vector2(0, 24), Min, Max, T, sourceSide: "top"));
+        Assert.Null(MapEdgeRules.SafeHeavenEdge("1-1", "", new Vector2(0, 24), Min, Max, T, sideOf: _ => "top"));
 
     [Theory]
     [InlineData("1-1", "", "SafeHeaven", "RIGHT", true)]

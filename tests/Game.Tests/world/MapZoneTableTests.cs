@@ -44,13 +44,16 @@ public sealed class MapZoneTableTests
     [InlineData("9-2", false, false)]
     [InlineData("SafeHeaven", true, true)]
     [InlineData("safeheaven", true, true)]
-    [InlineData("TROPICALMAP", true, true)]
+    [InlineData("TROPICALMAP", false, true)]  // PvE by the built-in rule, a PvP map by the map rules' default list
+    [InlineData("BonusA", true, true)]
     [InlineData("Nimba", false, true)]
     [InlineData("nimba", false, true)]
     [InlineData("", false, false)]
     [InlineData(null, false, false)]
     public void PveAndBonusMapsIgnoreLetterCase(string? id, bool pve, bool bonus)
     {
+        // The map rules act in a client with a screen.
+        using var world = new Ui.Modules.ClientWorld();
         Assert.Equal(pve, MapZoneManager.IsPveMapId(id));
         Assert.Equal(bonus, MapZoneManager.IsBonusMapId(id));
     }

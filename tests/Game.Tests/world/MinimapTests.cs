@@ -58,6 +58,8 @@ public sealed class MinimapTests
     [InlineData("SeaBounds TropicalMap", "TropicalMap")]
     [InlineData("SeaBounds SafeHeaven", "SafeHeaven")]
     [InlineData("Nimba bounds", "Nimba")]
+    [InlineData("SeaBounds BonusC", "BonusC")]
+    [InlineData("SeaBounds BonusZ", null)]
     [InlineData("SeaBounds", null)]
     [InlineData("", null)]
     public void TheMapIdOfANameIsANamedMapOrTheFirstDigitsDashDigits(string name, string? id) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.World;
+using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer.Tests.World;
 
@@ -25,7 +26,7 @@ public sealed class SeaMapsTests
     {
         string[] ids = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "9-1", "9-2", "Nimba", "SafeHeaven", "TropicalMap"];
         foreach (var id in ids) Assert.NotNull(Packaged[id]);
-        Assert.Equal(ids.Length, Packaged.All.Count);
+        Assert.Equal(ids.Length + BonusMapCopies.MaxCopies, Packaged.All.Count);
         Assert.Same(Packaged["SafeHeaven"], Packaged["safeheaven"]);
         Assert.Null(Packaged["5-1"]);
     }
@@ -64,7 +65,8 @@ public sealed class SeaMapsTests
     public void EveryMapEdgeRunsAlongCellEdgesAndMapsWithoutEdgeNeighboursTouchNoOtherMap()
     {
         float cell = Packaged.Grid.CellSize;
-        foreach (var map in Packaged.All)
+        // The bonus copies lie where both ends' shared table puts them, off the cell lines.
+        foreach (var map in Packaged.All.Where(m => !BonusMapCopies.IsCopy(m.Id)))
         {
             var size = map.Max - map.Min;
             Assert.Equal(map.Columns, (int)MathF.Round(size.X / cell));
@@ -73,7 +75,7 @@ public sealed class SeaMapsTests
             Assert.Equal(map.Min.X, corner.X, 3);
             Assert.Equal(map.Min.Y, corner.Y, 3);
         }
-        string[] alone = ["SafeHeaven", "Nimba", "TropicalMap"];
+        string[] alone = ["SafeHeaven", "Nimba", "TropicalMap", .. Enumerable.Range(0, BonusMapCopies.MaxCopies).Select(BonusMapCopies.Id)];
         foreach (var id in alone)
         {
             var lone = Packaged[id]!;

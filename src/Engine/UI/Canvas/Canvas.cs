@@ -26,6 +26,8 @@ public sealed partial class Canvas : UiBehaviour
     int sortingOrder;
     bool overrideSorting;
     float scaleFactor = 1f;
+    Canvas? parentCanvas;
+    int parentVersion = -1;
 
     public RenderMode RenderMode
     {
@@ -43,7 +45,13 @@ public sealed partial class Canvas : UiBehaviour
     public int SortingOrder
     {
         get => sortingOrder;
-        set => sortingOrder = Math.Clamp(value, MinSortingOrder, MaxSortingOrder);
+        set
+        {
+            int v = Math.Clamp(value, MinSortingOrder, MaxSortingOrder);
+            if (sortingOrder == v) return;
+            sortingOrder = v;
+            UiSystem.Existing?.Canvases.OrderChanged();
+        }
     }
 
     /// <summary>A nested canvas that sorts (and draws) on its own instead of inline with its parent.</summary>
@@ -78,7 +86,19 @@ public sealed partial class Canvas : UiBehaviour
     public Camera? WorldCamera { get; set; }
 
     /// <summary>The nearest enabled canvas above this one, or null for a root canvas.</summary>
-    public Canvas? ParentCanvas => Transform.Parent == null ? null : FindFor(Transform.Parent);
+    public Canvas? ParentCanvas
+    {
+        get
+        {
+            // Canvases are enabled, disabled and re-parented only with a move of the hierarchy version.
+            if (parentVersion != UiSystem.HierarchyVersion)
+            {
+                parentCanvas = Transform.Parent == null ? null : FindFor(Transform.Parent);
+                parentVersion = UiSystem.HierarchyVersion;
+            }
+            return parentCanvas;
+        }
+    }
 
     public bool IsRootCanvas => ParentCanvas == null;
 

@@ -6,17 +6,21 @@ namespace Tidewake.Engine.UI;
 /// </summary>
 internal sealed class CanvasRegistry
 {
-    static readonly Comparison<Canvas> UnitOrder = static (a, b) =>
+    /// <summary>A canvas unit with its sort keys, read once when the order is worked out.</summary>
+    readonly record struct UnitKey(Canvas Canvas, bool World, int Order, int Sequence);
+
+    static readonly Comparison<UnitKey> UnitOrder = static (a, b) =>
     {
-        bool wa = a.RootCanvas.RenderMode == RenderMode.WorldSpace, wb = b.RootCanvas.RenderMode == RenderMode.WorldSpace;
-        if (wa != wb) return wa ? -1 : 1;
-        int sa = a.EffectiveSortingOrder, sb = b.EffectiveSortingOrder;
-        if (sa != sb) return sa.CompareTo(sb);
+        if (a.World != b.World) return a.World ? -1 : 1;
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
         return a.Sequence.CompareTo(b.Sequence);
     };
 
     readonly List<Canvas> canvases = [];
     readonly List<Canvas> units = [];
+    readonly List<UnitKey> keys = [];
+    bool orderDirty = true;
+    int orderHierarchyVersion = -1;
     readonly List<CanvasScaler> scalers = [];
     readonly List<Graphic> rebuildQueue = [];
     readonly List<Graphic> rebuilding = [];
@@ -30,12 +34,23 @@ internal sealed class CanvasRegistry
     /// <summary>Canvas units in the order they were last drawn.</summary>
     public IReadOnlyList<Canvas> Units => units;
 
+    /// <summary>Times the drawing order was worked out again (it is kept while no canvas or its order changes).</summary>
+    public int OrderSorts { get; private set; }
+
     public void Add(Canvas c)
     {
-        if (!canvases.Contains(c)) canvases.Add(c);
+        if (canvases.Contains(c)) return;
+        canvases.Add(c);
+        orderDirty = true;
     }
 
-    public void Remove(Canvas c) => canvases.Remove(c);
+    public void Remove(Canvas c)
+    {
+        if (canvases.Remove(c)) orderDirty = true;
+    }
+
+    /// <summary>A canvas's sorting order changed (its render mode and sorting override move the hierarchy version).</summary>
+    public void OrderChanged() => orderDirty = true;
 
     public void Add(CanvasScaler s)
     {
@@ -93,18 +108,32 @@ internal sealed class CanvasRegistry
     /// <summary>Draws world-space canvas units, then screen-overlay units, each group by sorting order.</summary>
     public void Render(DrawList list)
     {
-        units.Clear();
+        if (orderDirty || orderHierarchyVersion != UiSystem.HierarchyVersion) SortUnits();
+        int drawIndex = 0;
+        for (int i = 0; i < units.Count; i++) drawIndex = units[i].Draw(list, drawIndex);
+    }
+
+    // Which canvases draw as units, and in what order, changes only with the canvases, their
+    // nesting and their sorting: the order is kept until one of them changes.
+    void SortUnits()
+    {
+        orderDirty = false;
+        orderHierarchyVersion = UiSystem.HierarchyVersion;
+        OrderSorts++;
+        keys.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsActiveAndEnabled && c.IsDrawUnit) units.Add(c);
+            if (!c.IsActiveAndEnabled || !c.IsDrawUnit) continue;
+            keys.Add(new UnitKey(c, c.RootCanvas.RenderMode == RenderMode.WorldSpace, c.SortingOrder, c.Sequence));
         }
-        units.Sort(UnitOrder);
-        int drawIndex = 0;
-        for (int i = 0; i < units.Count; i++)
+        keys.Sort(UnitOrder);
+        units.Clear();
+        for (int i = 0; i < keys.Count; i++)
         {
-            units[i].RenderOrder = i;
-            drawIndex = units[i].Draw(list, drawIndex);
+            keys[i].Canvas.RenderOrder = i;
+            units.Add(keys[i].Canvas);
         }
+        keys.Clear();
     }
 }

@@ -35,7 +35,7 @@ public static partial class ChatWindow
         EngineObject.Destroy(go);
     }
 
-    static void BuildHandles(string key)
+    static void BuildHandles(HandleLayout key)
     {
         _handleKey = key;
         _hoverKey = -1;

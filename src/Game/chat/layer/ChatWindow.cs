@@ -33,7 +33,7 @@ public static partial class ChatWindow
     static float _minW = 325, _minH = 140, _maxW = 1100, _maxH = 800;
     static float _margin, _edge = 5, _edgeTop = 4, _corner = 14, _grip = 14, _gripX = -4, _gripY = 4;
     static string _gripSprite = "game";
-    static string _handleKey = "";
+    static HandleLayout? _handleKey;
     static Color _hover = DefaultHover;
     static ChatUI? _chat;
     static RectTransform? _win;
@@ -127,7 +127,7 @@ public static partial class ChatWindow
             // Switching off goes on whatever the window's state.
         }
         _on = false;
-        _handleKey = "";
+        _handleKey = null;
         _nextCfg = 0;
     }
 
@@ -161,7 +161,7 @@ public static partial class ChatWindow
             _slice = ChatWindowAyar.Slice;
             return;
         }
-        string key = HandleKey();
+        var key = HandleKey();
         if (key != _handleKey)
         {
             RemoveHandles();
@@ -175,7 +175,10 @@ public static partial class ChatWindow
         _nextFit = 0;
     }
 
-    static string HandleKey() => string.Format(CultureInfo.InvariantCulture, "{0}|{1}|{2}|{3}|{4}|{5}|{6}", _resizeOn, _edge, _edgeTop, _grip, _gripX, _gripY, _gripSprite);
+    /// <summary>What the handles are built from; they are built again when it changes (compared each second, so no text is made).</summary>
+    readonly record struct HandleLayout(bool Resize, float Edge, float EdgeTop, float Grip, float GripX, float GripY, string GripSprite);
+
+    static HandleLayout HandleKey() => new(_resizeOn, _edge, _edgeTop, _grip, _gripX, _gripY, _gripSprite);
 
     /// <summary>RRGGBB or RRGGBBAA (optional "#"), each pair a byte; unreadable gives the default.</summary>
     public static Color ParseHover(string hex)
@@ -284,7 +287,7 @@ public static partial class ChatWindow
         _minChanged = _bgSliced = _wasOpen = _dragging = _resizing = _gripDrag = false;
         _hoverKey = -1;
         _kidCount = -1;
-        _handleKey = "";
+        _handleKey = null;
     }
 
     // Children anchored at a point follow their nearest side or corner when the body is resized.

@@ -37,7 +37,7 @@ public static partial class GemiUstu
     static float _cd = 1.15f, _cdWorld = 2.15f, _confirm = 4, _gap = 2;
     static bool _tipOn = true;
     static string _tipCache = TipTr, _castTip = CastTipTr;
-    static string _matKey = "";
+    static (float Outline, Color32 Colour, bool Shadow)? _matKey;
 
     static bool _hooked, _addHooked, _fmtHooked;
     static string? _hint;
@@ -133,7 +133,7 @@ public static partial class GemiUstu
         _tipOn = true;
         _tipCache = Loc.L(TipTr, TipEn);
         _castTip = Loc.L(CastTipTr, CastTipEn);
-        string key = _outline.ToString(System.Globalization.CultureInfo.InvariantCulture) + "|" + _outlineColor + "|" + _shadow;
+        var key = (_outline, _outlineColor, _shadow);
         if (key == _matKey) return;
         _matKey = key;
         foreach (var m in Mats.Values)
@@ -237,7 +237,7 @@ public static partial class GemiUstu
         _localPid = 0;
         _localNet = 0;
         _localName = "";
-        _matKey = "";
+        _matKey = null;
         _lastAny = _lastWorld = -99;
     }
 

@@ -33,7 +33,8 @@ public static partial class SohbetSis
     static bool _on, _fadeOn, _idleBg = true, _hintOn = true, _enterOn = true, _badgeOn = true, _barsOn = true, _recolor, _upper, _corners;
     static float _idleSec = 4, _fadeSec = 0.6f, _inSec = 0.15f, _wake = 0.35f, _minA = 0.42f, _soft, _fontSize = 15, _textTop = 10, _tabSize = 13, _topH = 36, _inH = 42;
     static int _idleLines = 4;
-    static string _cfgKey = "";
+    // The options the skin is bound with; another set binds it again.
+    static (bool On, bool Recolor, bool Upper, bool Corners, float Soft, float FontSize, float TabSize, float TopH, float InputH)? _cfgKey;
 
     static ChatUI? _chat;
     static int _inst;
@@ -110,7 +111,7 @@ public static partial class SohbetSis
             // Stopping goes on whatever the window's state.
         }
         _on = false;
-        _cfgKey = "";
+        _cfgKey = null;
         _nextCfg = 0;
         _failed = false;
     }
@@ -153,7 +154,7 @@ public static partial class SohbetSis
         _enterOn = SohbetSisAyar.EnterFocus;
         _badgeOn = SohbetSisAyar.UnreadBadge;
         _barsOn = SohbetSisAyar.TypeBars;
-        string key = string.Join("|", on, _recolor, _upper, _corners, F(_soft), F(_fontSize), F(_tabSize), F(_topH), F(_inH));
+        var key = (on, _recolor, _upper, _corners, _soft, _fontSize, _tabSize, _topH, _inH);
         if (key != _cfgKey)
         {
             if (_bound)
@@ -171,8 +172,6 @@ public static partial class SohbetSis
         }
         _on = on;
     }
-
-    static string F(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     static void Find()
     {

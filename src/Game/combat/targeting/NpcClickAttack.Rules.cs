@@ -131,5 +131,5 @@ public sealed partial class NpcClickAttack
 
     /// <summary>The PvE rule on two map ids.</summary>
     public static bool IsPvpBlocked(string? ownMapId, string? targetMapId) =>
-        MapZoneManager.IsPveMapId(ownMapId) || (!string.IsNullOrEmpty(targetMapId) && MapEdgeRules.IsPveMap(targetMapId));
+        MapZoneManager.IsPveMapId(ownMapId) || (!string.IsNullOrEmpty(targetMapId) && MapZoneManager.IsPveMapId(targetMapId));
 }

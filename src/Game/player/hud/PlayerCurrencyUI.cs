@@ -31,16 +31,15 @@ public sealed class PlayerCurrencyUI : Component
     protected override void Update()
     {
         if (!cachedCurrency.IsAlive() && !FindLocalPlayerCurrency()) return;
-        var culture = LocalizationManager.Culture;
         if (goldText != null && cachedCurrency!.gold != lastGold)
         {
             lastGold = cachedCurrency.gold;
-            goldText.Text = lastGold.ToString(numberFormat, culture);
+            goldText.Text = lastGold.ToString(numberFormat, LocalizationManager.Culture);
         }
         if (pearlsText != null && cachedCurrency!.pearls != lastPearls)
         {
             lastPearls = cachedCurrency.pearls;
-            pearlsText.Text = lastPearls.ToString(numberFormat, culture);
+            pearlsText.Text = lastPearls.ToString(numberFormat, LocalizationManager.Culture);
         }
         if (expText != null)
         {
@@ -50,6 +49,8 @@ public sealed class PlayerCurrencyUI : Component
             {
                 lastExp = exp;
                 lastRequired = required;
+                // Looked up only when a text is written: the culture lookup allocates.
+                var culture = LocalizationManager.Culture;
                 expText.Text = required < 1 ? exp.ToString(numberFormat, culture) + " (MAX)" : exp.ToString(numberFormat, culture) + " / " + required.ToString(numberFormat, culture);
             }
         }

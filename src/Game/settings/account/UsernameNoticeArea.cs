@@ -41,7 +41,12 @@ public static class UsernameNoticeArea
         if (!_login.IsAlive()) _login = GameObject.FindFirst<LoginManager>(includeInactive: true);
         string? name = _login?.CurrentUsername;
         if (string.IsNullOrEmpty(name) || anchor.GameObject.GetComponent<TextLabel>() is not { } label) return;
-        string text = LocalizationManager.T(UsernameLabel) + ": " + name;
-        if (label.Text != text) label.Text = text;
+        // Run four times a second: the text is put together only when it is not shown already.
+        string head = LocalizationManager.T(UsernameLabel);
+        if (!Shows(label.Text, head, name)) label.Text = head + ": " + name;
     }
+
+    static bool Shows(string text, string head, string name) =>
+        text.Length == head.Length + 2 + name.Length && text.StartsWith(head, StringComparison.Ordinal)
+        && text.AsSpan(head.Length, 2).SequenceEqual(": ") && text.EndsWith(name, StringComparison.Ordinal);
 }

@@ -23,6 +23,7 @@ public static partial class GameKeybinds
         ForceMove = Prefs.GetInt(Keys.ForceMove, Default.ForceMove);
         Capture = Prefs.GetInt(Keys.Capture, Default.Capture);
         EmoteWheel = Prefs.GetInt(Keys.EmoteWheel, Default.EmoteWheel);
+        WorldMap = Prefs.GetInt(Keys.WorldMap, Default.WorldMap);
         Hotbar1 = Prefs.GetInt(Keys.Hotbar1, Default.Hotbar1);
         Hotbar2 = Prefs.GetInt(Keys.Hotbar2, Default.Hotbar1 + 1);
         Hotbar3 = Prefs.GetInt(Keys.Hotbar3, Default.Hotbar1 + 2);
@@ -86,6 +87,7 @@ public static partial class GameKeybinds
         Prefs.SetInt(Keys.ForceMove, ForceMove);
         Prefs.SetInt(Keys.Capture, Capture);
         Prefs.SetInt(Keys.EmoteWheel, EmoteWheel);
+        Prefs.SetInt(Keys.WorldMap, WorldMap);
         Prefs.SetInt(Keys.Hotbar1, Hotbar1);
         Prefs.SetInt(Keys.Hotbar2, Hotbar2);
         Prefs.SetInt(Keys.Hotbar3, Hotbar3);
@@ -147,6 +149,7 @@ public static partial class GameKeybinds
         public const string ForceMove = "key_forcemove";
         public const string Capture = "key_capture";
         public const string EmoteWheel = "key_emotewheel";
+        public const string WorldMap = "key_worldmap";
         public const string Hotbar1 = "key_hotbar1";
         public const string Hotbar2 = "key_hotbar2";
         public const string Hotbar3 = "key_hotbar3";

@@ -23,6 +23,7 @@ public static partial class GameKeybinds
     public static int ForceMove = Default.ForceMove;
     public static int Capture = Default.Capture;
     public static int EmoteWheel = Default.EmoteWheel;
+    public static int WorldMap = Default.WorldMap;
     public static int Hotbar1 = Default.Hotbar1;
     public static int Hotbar2 = Default.Hotbar1 + 1;
     public static int Hotbar3 = Default.Hotbar1 + 2;
@@ -110,6 +111,7 @@ public static partial class GameKeybinds
         public const int ForceMove = (int)Tidewake.Engine.KeyCode.Mouse1;
         public const int Capture = (int)Tidewake.Engine.KeyCode.C;
         public const int EmoteWheel = (int)Tidewake.Engine.KeyCode.H;
+        public const int WorldMap = (int)Tidewake.Engine.KeyCode.M;
 
         /// <summary>Digit 1; the following slots take the following digits up to 9.</summary>
         public const int Hotbar1 = (int)Tidewake.Engine.KeyCode.Alpha1;

@@ -58,6 +58,7 @@ public sealed partial class SettingsMenu
             case "forcemove": GameKeybinds.ForceMove = kc; break;
             case "capture": GameKeybinds.Capture = kc; break;
             case "emotewheel" or "emotekey": GameKeybinds.EmoteWheel = kc; break;
+            case "worldmap": GameKeybinds.WorldMap = kc; break;
             case "hotbar1": GameKeybinds.Hotbar1 = kc; break;
             case "hotbar2": GameKeybinds.Hotbar2 = kc; break;
             case "hotbar3": GameKeybinds.Hotbar3 = kc; break;

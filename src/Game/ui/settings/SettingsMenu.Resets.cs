@@ -40,6 +40,7 @@ public sealed partial class SettingsMenu
         GameKeybinds.ForceMove = Default.ForceMove;
         GameKeybinds.Capture = Default.Capture;
         GameKeybinds.EmoteWheel = Default.EmoteWheel;
+        GameKeybinds.WorldMap = Default.WorldMap;
         GameKeybinds.Hotbar1 = Default.Hotbar1;
         GameKeybinds.Hotbar2 = Default.Hotbar1 + 1;
         GameKeybinds.Hotbar3 = Default.Hotbar1 + 2;

@@ -1,57 +1,122 @@
 using Tidewake.Engine;
 
 /// <summary>
-/// The frames of an island with a life of its own (the volcano): frame 0 is the island at rest,
-/// frames 1 on its loop while it is awake.
+/// An island shown as a run of frames: frame 0 the island closed, the last frame the island open,
+/// frames 1 to the last its explosion, played once (stopping on the open island) or looped (the
+/// volcano while it has erupted). Each activation starts again at frame 0.
 /// </summary>
 public sealed class IslandFrameAnimator : Component
 {
-    public Sprite[] frames = [];
+    public SpriteRenderer? targetRenderer;
+    public Sprite?[] frames = [];
     public float framesPerSecond = 8;
 
-    SpriteRenderer? sr;
+    /// <summary>Play looping when the object becomes active.</summary>
+    public bool playOnEnable = true;
+
     int frameIndex;
     float timer;
+    bool playing;
+    bool playOnce;
 
-    public bool IsLooping { get; private set; }
+    public int FrameCount => frames?.Length ?? 0;
 
-    public int FrameIndex => frameIndex;
+    public int CurrentFrame => frameIndex;
 
-    protected override void Awake() => sr = GetComponent<SpriteRenderer>();
+    public bool IsPlaying => playing;
 
-    /// <summary>Loops the frames from frame 1; nothing with fewer than two frames or while it already loops.</summary>
-    public void PlayExplosionLoop()
+    /// <summary>Playing its explosion on a loop.</summary>
+    public bool IsLooping => playing && !playOnce;
+
+    protected override void Awake()
     {
-        if (frames.Length < 2 || IsLooping) return;
-        IsLooping = true;
-        timer = 0;
-        Show(1);
+        targetRenderer ??= GetComponent<SpriteRenderer>();
+        ApplyFrame();
     }
 
-    /// <summary>Stops the loop and shows frame 0, the island at rest.</summary>
+    protected override void OnEnable()
+    {
+        playOnce = false;
+        frameIndex = 0;
+        timer = 0;
+        playing = playOnEnable;
+        ApplyFrame();
+    }
+
     public void ShowClosed()
     {
-        IsLooping = false;
+        playing = playOnce = false;
+        frameIndex = 0;
         timer = 0;
-        if (frames.Length > 0) Show(0);
+        ApplyFrame();
     }
 
-    void Show(int index)
+    public void ShowOpen()
     {
-        frameIndex = index;
-        sr ??= GetComponent<SpriteRenderer>();
-        if (sr != null && frames[index] != null) sr.Sprite = frames[index];
+        playing = playOnce = false;
+        timer = 0;
+        if (frames == null) return;
+        frameIndex = Math.Max(0, frames.Length - 1);
+        ApplyFrame();
+    }
+
+    public void PlayExplosionOnce()
+    {
+        if (FrameCount < 1) return;
+        frameIndex = FrameCount >= 2 ? 1 : 0;
+        timer = 0;
+        playOnce = true;
+        // A single frame is the whole explosion: shown, and done at once.
+        playing = FrameCount >= 2;
+        ApplyFrame();
+    }
+
+    /// <summary>Loops frames 1 to the last; nothing with fewer than two frames or while it already loops.</summary>
+    public void PlayExplosionLoop()
+    {
+        if (FrameCount < 2) return;
+        if (playing && !playOnce && frameIndex >= 1) return;
+        frameIndex = 1;
+        timer = 0;
+        playOnce = false;
+        playing = true;
+        ApplyFrame();
+    }
+
+    /// <summary>Shows the current frame, kept inside the run; a missing sprite leaves the picture as it was.</summary>
+    public void ApplyFrame()
+    {
+        if (targetRenderer == null || frames == null || frames.Length == 0) return;
+        frameIndex = Math.Clamp(frameIndex, 0, frames.Length - 1);
+        if (frames[frameIndex] is { } sprite) targetRenderer.Sprite = sprite;
     }
 
     protected override void Update()
     {
-        if (!IsLooping) return;
+        if (!playing || FrameCount < 2 || targetRenderer == null) return;
         timer += Time.DeltaTime;
-        float step = 1f / Math.Max(framesPerSecond, 0.01f);
+        float step = 1f / Math.Max(0.01f, framesPerSecond);
         while (timer >= step)
         {
             timer -= step;
-            Show(frameIndex + 1 >= frames.Length ? 1 : frameIndex + 1);
+            if (playOnce && frameIndex >= frames.Length - 1)
+            {
+                playing = false;
+                break;
+            }
+            Advance();
         }
+    }
+
+    void Advance()
+    {
+        int last = frames.Length - 1;
+        if (playOnce)
+        {
+            if (frameIndex >= last) playing = false;
+            else frameIndex = Math.Min(frameIndex + 1, last);
+        }
+        else frameIndex = frameIndex < last ? frameIndex + 1 : 1;
+        ApplyFrame();
     }
 }

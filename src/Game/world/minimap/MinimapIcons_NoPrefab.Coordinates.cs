@@ -10,26 +10,39 @@ public sealed partial class MinimapIcons_NoPrefab
     void UpdateCoordinateText()
     {
         if (cordTxt == null) return;
-        string text = Alive(playerWorld) ? CalculateGridCoordinate(playerWorld!.Position) : "";
+        // The text is made only when the cell changes, not every frame the ship stays in it.
+        var cell = !Alive(playerWorld) ? NoShipCell : !seaBounds.IsAlive() ? NoBoxCell
+            : GridCell(new Vector2(playerWorld!.Position.X, playerWorld.Position.Y), seaBounds.Bounds, GetCoordinateCellSize());
+        if (cell == lastCoordinateCell && lastCoordinateText != null) return;
+        lastCoordinateCell = cell;
+        string text = cell == NoShipCell ? "" : cell == NoBoxCell ? NoCoordinate : Format(cell);
         if (text == lastCoordinateText) return;
         lastCoordinateText = text;
         cordTxt.Text = text;
     }
+
+    static readonly (int Column, int Row) NoShipCell = (-1, -1), NoBoxCell = (-2, -2);
 
     /// <summary>The grid cell of a world position: its column number, a blank and two letters for its row from the top.</summary>
     public string CalculateGridCoordinate(Vector3 world) =>
         seaBounds.IsAlive() ? CalculateGridCoordinate(new Vector2(world.X, world.Y), seaBounds.Bounds, GetCoordinateCellSize()) : NoCoordinate;
 
     /// <summary>The coordinate rule: columns from the box's left edge, rows hanging from its top edge.</summary>
-    public static string CalculateGridCoordinate(Vector2 p, RectF box, float cell)
+    public static string CalculateGridCoordinate(Vector2 p, RectF box, float cell) => Format(GridCell(p, box, cell));
+
+    /// <summary>The column from 1 and the row index from the top of the cell under a point.</summary>
+    static (int Column, int Row) GridCell(Vector2 p, RectF box, float cell)
     {
         if (!(cell > 0)) cell = 1;
         int columns = Math.Max(1, (int)Math.Round(box.Width / cell, MidpointRounding.ToEven));
         int rows = Math.Max(1, (int)Math.Round(box.Height / cell, MidpointRounding.ToEven));
         int column = Math.Clamp((int)MathF.Floor((p.X - box.X) / cell), 0, columns - 1) + 1;
         int row = Math.Clamp((int)MathF.Floor((p.Y - (box.YMax - rows * cell)) / cell), 0, rows - 1);
-        return column.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + GetLetterCode(rows - 1 - row);
+        return (column, rows - 1 - row);
     }
+
+    static string Format((int Column, int Row) cell) =>
+        cell.Column.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + GetLetterCode(cell.Row);
 
     /// <summary>Two capital letters for a row index: 0 is "AA", 1 "AB", 26 "BA"; a negative index counts as 0.</summary>
     public static string GetLetterCode(int index)
@@ -52,6 +65,8 @@ public sealed partial class MinimapIcons_NoPrefab
         if (name.Contains(MapZoneManager.TropicalMapId, StringComparison.Ordinal)) return MapZoneManager.TropicalMapId;
         if (name.Contains(MapZoneManager.SafeHeavenMapId, StringComparison.Ordinal)) return MapZoneManager.SafeHeavenMapId;
         if (name.Contains(MapZoneManager.DefaultDeathZoneId, StringComparison.Ordinal)) return MapZoneManager.DefaultDeathZoneId;
+        int bonus = name.IndexOf("Bonus", StringComparison.Ordinal);
+        if (bonus >= 0 && bonus + 6 <= name.Length && Tidewake.Protocol.World.BonusMapCopies.IsCopy(name.Substring(bonus, 6))) return name.Substring(bonus, 6);
         var m = ZoneIdPattern().Match(name);
         return m.Success ? m.Value : null;
     }

@@ -1,3 +1,4 @@
+using QorNative.P26Oynanis;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -33,6 +34,7 @@ public sealed partial class MinimapIcons_NoPrefab : Component
     readonly List<RectTransform> otherPlayerDots = [];
     double _nextRefresh;
     string? lastCoordinateText;
+    (int Column, int Row) lastCoordinateCell;
 
     /// <summary>The other players' dots, for modules that restyle them.</summary>
     public IReadOnlyList<RectTransform> P15RakipNoktalari => otherPlayerDots;
@@ -108,6 +110,13 @@ public sealed partial class MinimapIcons_NoPrefab : Component
         if (box == null) return;
         string? zone = ExtractZoneId(box.GameObject.Name);
         if (hartaTxt != null && !string.IsNullOrEmpty(zone)) hartaTxt.Text = GetDisplayMapName(zone);
+        BonusSefer.DenizSiniriSonek(this, box);
+    }
+
+    /// <summary>Shows a name in place of the current map's id.</summary>
+    public void SetMapName(string name)
+    {
+        if (hartaTxt != null) hartaTxt.Text = name;
     }
 
     /// <summary>Rebuilds the tracked ships: every spawned player ship but the local one.</summary>
@@ -117,7 +126,7 @@ public sealed partial class MinimapIcons_NoPrefab : Component
         var client = GameNetworkManager.Singleton?.Client;
         if (client is { IsConnected: true })
         {
-            foreach (var obj in client.Spawned.Values)
+            foreach (var obj in client.SpawnedObjects)
             {
                 var mover = obj.GetComponentInChildren<ShipRouteMove_Mirror>(includeInactive: true);
                 if (mover == null || obj == client.LocalPlayer) continue;

@@ -21,11 +21,24 @@ public sealed class MinimapIslandMarkers : Component
     public MinimapIslandGraphic? islandGraphic;
 
     static readonly Dictionary<string, List<Vector2[]>> zonePolygonCache = new(StringComparer.Ordinal);
-    readonly List<EdgeCollider2D> colliderScratch = [];
-    readonly List<SpriteRenderer> spriteScratch = [];
+    static readonly List<EdgeCollider2D> colliderScratch = [];
+    static readonly List<SpriteRenderer> spriteScratch = [];
 
     /// <summary>The shapes per map, shared by every minimap.</summary>
     public static IReadOnlyDictionary<string, List<Vector2[]>> P13Onbellek => zonePolygonCache;
+
+    /// <summary>
+    /// The cached island shapes of a map in shares of a 1 by 1 area about its centre, built from
+    /// the scene (and cached when not empty) on the first ask; empty without the map's sea box.
+    /// </summary>
+    public static List<Vector2[]> ShapesOf(string mapId)
+    {
+        if (zonePolygonCache.TryGetValue(mapId, out var polys)) return polys;
+        if (MapZoneManager.GetBounds(mapId) is not { } box) return [];
+        polys = BuildIslandPolygons(mapId, box.Bounds, Vector2.One);
+        if (polys.Count > 0) zonePolygonCache[mapId] = polys;
+        return polys;
+    }
 
     /// <summary>Before any scene: forget the shapes of an earlier run.</summary>
     public static void ResetStatics() => zonePolygonCache.Clear();
@@ -78,7 +91,7 @@ public sealed class MinimapIslandMarkers : Component
     /// cache keeps them for an area of 1 by 1, so a minimap of any size can draw them): the coasts
     /// of its island colliders, else its island sprites' boxes.
     /// </summary>
-    public List<Vector2[]> BuildIslandPolygons(string mapId, RectF mapBounds, Vector2 area)
+    public static List<Vector2[]> BuildIslandPolygons(string mapId, RectF mapBounds, Vector2 area)
     {
         var list = new List<Vector2[]>();
         var root = GameObject.Find(mapId, includeInactive: true);

@@ -1,3 +1,4 @@
+using QorNative.P26Oynanis;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
@@ -205,7 +206,7 @@ public sealed partial class MapZoneManager
         ShipRepairSystem.ClearEffectsAfterTeleport(GetComponent<ShipRepairSystem>());
         if (newMapId.Length > 0 && !string.Equals(newMapId, deathZoneId, StringComparison.OrdinalIgnoreCase))
         {
-            MapNotifyText = newMapId == TropicalMapId ? "Tropical Map" : "Map " + newMapId;
+            MapNotifyText = BonusSefer.BildirimSonek(this, newMapId == TropicalMapId ? "Tropical Map" : "Map " + newMapId);
             MapNotifyTimer = MapNotifySeconds;
         }
         CacheUIReferences();

@@ -1,3 +1,4 @@
+using Tidewake.Protocol.World;
 using Tidewake.Engine;
 
 public sealed partial class MapZoneManager
@@ -27,6 +28,24 @@ public sealed partial class MapZoneManager
         activeMapRootId = mapId;
     }
 
+    /// <summary>
+    /// Forgets the scene's sea boxes and map roots after maps were added to it (the bonus copies),
+    /// and applies the local ship's map again: its bounds, its map interface and its root.
+    /// </summary>
+    public static void ForgetSceneMaps()
+    {
+        ClearBoundsCache();
+        mapRootsCached = false;
+        activeMapRootId = null;
+        var local = GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<MapZoneManager>();
+        if (local == null || !local.IsLocalPlayer) return;
+        local.EnsureBoundsCached();
+        local.SwitchBounds(local.currentMapId);
+        local.mapUIApplied = false;
+        local.ApplyMapUIForLocalPlayer();
+        local.ActivateOnlyMap(local.currentMapId);
+    }
+
     /// <summary>The scene roots of the maps by key, found once a reset: zone ids, names with a map key, the tropical and Halloween roots.</summary>
     static void EnsureMapRootsCached(ZoneDef[]? table)
     {
@@ -47,7 +66,7 @@ public sealed partial class MapZoneManager
             }
         }
         foreach (var root in roots)
-            if (NameKey(root.Name) != null) mapRootsCache.TryAdd(root.Name, root);
+            if (NameKey(root.Name) != null || BonusMapCopies.IsCopy(root.Name)) mapRootsCache.TryAdd(root.Name, root);
         foreach (var root in roots)
         {
             if (mapRootsCache.ContainsKey(TropicalMapId)) break;

@@ -25,17 +25,17 @@ public sealed partial class MapZoneManager
 
     /// <summary>The safe-haven edge of a map at the point, and the spawn side; null when none.</summary>
     public (string Target, string Side)? TryGetSafeHeavenJumpFromBorder(string sourceMapId, Vector2 pos, Vector2 min, Vector2 max, float threshold) =>
-        MapEdgeRules.SafeHeavenEdge(sourceMapId, bonusMapOriginId, pos, min, max, threshold);
+        MapEdgeRules.SafeHeavenEdge(sourceMapId, bonusMapOriginId, pos, min, max, threshold, SafeHeavenSideOf);
 
     /// <summary>The target is the safe haven and the ship is elsewhere.</summary>
     public bool IsSafeHeavenTarget(string? targetMapId) =>
         string.Equals(targetMapId, SafeHeavenMapId, StringComparison.OrdinalIgnoreCase) && !string.Equals(currentMapId, SafeHeavenMapId, StringComparison.OrdinalIgnoreCase);
 
     public bool IsValidSafeHeavenJumpRequest(string targetZoneId, string spawnSide) =>
-        MapEdgeRules.IsValidSafeHeavenJumpRequest(currentMapId, bonusMapOriginId, targetZoneId, spawnSide);
+        MapEdgeRules.IsValidSafeHeavenJumpRequest(currentMapId, bonusMapOriginId, targetZoneId, spawnSide, SafeHeavenSideOf);
 
     public bool IsValidNeighborRequest(string targetZoneId, string spawnSide) =>
-        MapEdgeRules.IsValidNeighborRequest(currentMapId, bonusMapOriginId, targetZoneId, spawnSide);
+        MapEdgeRules.IsValidNeighborRequest(currentMapId, bonusMapOriginId, targetZoneId, spawnSide, SafeHeavenSideOf);
 
     /// <summary>The bar's button: cancels a running countdown, else asks for the safe-haven jump.</summary>
     public void OnSafeHeavenActionBarClicked()

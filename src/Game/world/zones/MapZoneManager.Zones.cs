@@ -1,3 +1,4 @@
+using QorNative.P26Oynanis;
 using System.Security.Cryptography;
 using System.Text;
 using Tidewake.Protocol.World;
@@ -25,14 +26,36 @@ public sealed partial class MapZoneManager
         return null;
     }
 
-    /// <summary>Maps without fights between players: the two first maps, the safe haven and the tropical map.</summary>
-    public static bool IsPveMapId(string? mapId) => MapEdgeRules.IsPveMap(mapId);
+    /// <summary>
+    /// Maps without fights between players: the two first maps, the safe haven and the tropical
+    /// map, then the bonus voyage's maps, and last the configured PvP list.
+    /// </summary>
+    public static bool IsPveMapId(string? mapId) =>
+        PvpHaritaKurali.PveSonek(mapId, BonusSefer.PveSonek(mapId, MapEdgeRules.IsPveMap(mapId)));
 
-    /// <summary>Maps outside the normal voyage: the safe haven, the tropical map and the death zone.</summary>
+    /// <summary>Maps outside the normal voyage: the safe haven, the tropical map and the death zone, and the bonus copies.</summary>
     public static bool IsBonusMapId(string? mapId)
     {
-        if (string.IsNullOrEmpty(mapId)) return false;
-        return Is(mapId, SafeHeavenMapId) || Is(mapId, TropicalMapId) || Is(mapId, DefaultDeathZoneId);
+        bool builtIn = !string.IsNullOrEmpty(mapId) && (Is(mapId, SafeHeavenMapId) || Is(mapId, TropicalMapId) || Is(mapId, DefaultDeathZoneId));
+        return BonusSefer.BonusSonek(mapId, builtIn);
+    }
+
+    /// <summary>The edge of a map that leads into the safe haven: the built-in table, or the harbour rule's entries.</summary>
+    public static string GetSafeHeavenSourceBorderSide(string? sourceMapId) =>
+        LimanGiris.KenarSonek(sourceMapId, MapEdgeRules.SafeHeavenSourceSide(sourceMapId));
+
+    static readonly Func<string?, string> SafeHeavenSideOf = GetSafeHeavenSourceBorderSide;
+
+    /// <summary>
+    /// The map the world map marks: the map of death while in the death zone, the map of origin
+    /// while on a bonus map, else the current map.
+    /// </summary>
+    public string GetWorldMapDisplayMapId()
+    {
+        string map = currentMapId;
+        if (Is(map, deathZoneId) && deathMapId.Length > 0) return deathMapId;
+        if (IsBonusMapId(map) && bonusMapOriginId.Length > 0) return bonusMapOriginId;
+        return map;
     }
 
     /// <summary>The 16 bytes of MD5 over "map_" and the id ("1-1" for an empty id), as a GUID.</summary>

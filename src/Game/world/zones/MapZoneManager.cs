@@ -1,3 +1,4 @@
+using QorNative.P26Oynanis;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Protocol.World;
@@ -33,6 +34,9 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
 
     /// <summary>The death zone, where the server sends sunk ships.</summary>
     public string deathZoneId = DefaultDeathZoneId;
+
+    /// <summary>The map the ship sank on, kept while it waits in the death zone; empty before.</summary>
+    public string deathMapId = "";
 
     ShipRouteMove_Mirror? mover;
     CameraWASD_ReturnToShip? cachedCamWASD;
@@ -102,6 +106,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
         newMap ??= "";
         try
         {
+            if (Is(newMap, deathZoneId) && !string.IsNullOrEmpty(oldMap) && !Is(oldMap, deathZoneId)) deathMapId = oldMap;
             EnsureBoundsCached();
             SwitchBounds(newMap);
             Mover?.ForceStopAllMovement();
@@ -116,7 +121,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
             }
             if (newMap.Length > 0 && !string.Equals(newMap, deathZoneId, StringComparison.OrdinalIgnoreCase))
             {
-                MapNotifyText = newMap == TropicalMapId ? "Tropical Map" : "Map " + newMap;
+                MapNotifyText = BonusSefer.BildirimSonek(this, newMap == TropicalMapId ? "Tropical Map" : "Map " + newMap);
                 MapNotifyTimer = MapNotifySeconds;
             }
         }

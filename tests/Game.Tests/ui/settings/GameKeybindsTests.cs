@@ -38,6 +38,7 @@ public sealed class GameKeybindsTests : IDisposable
         Key("key_forcemove", 324, 323, () => GameKeybinds.ForceMove, v => GameKeybinds.ForceMove = v),
         Key("key_capture", 99, 118, () => GameKeybinds.Capture, v => GameKeybinds.Capture = v),
         Key("key_emotewheel", 104, 116, () => GameKeybinds.EmoteWheel, v => GameKeybinds.EmoteWheel = v),
+        Key("key_worldmap", 109, 110, () => GameKeybinds.WorldMap, v => GameKeybinds.WorldMap = v),
         Key("key_hotbar1", 49, 282, () => GameKeybinds.Hotbar1, v => GameKeybinds.Hotbar1 = v),
         Key("key_hotbar2", 50, 283, () => GameKeybinds.Hotbar2, v => GameKeybinds.Hotbar2 = v),
         Key("key_hotbar3", 51, 284, () => GameKeybinds.Hotbar3, v => GameKeybinds.Hotbar3 = v),

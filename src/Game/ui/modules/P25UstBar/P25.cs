@@ -9,6 +9,12 @@ public static class P25
 
     public static bool Istemci => M.Istemci;
 
+    /// <summary>The Turkish text in Turkish, else the English one from the language tables.</summary>
+    public static string L(string tr, string en) => P19DepoMezat.Loc.L(tr, en);
+
+    /// <summary>As <see cref="L"/>, with the values filled into the chosen pattern.</summary>
+    public static string Lf(string tr, string en, params object[] values) => P19DepoMezat.Loc.Lf(tr, en, values);
+
     public static void Log(string m) => M.Log(m);
 
     public static void Uyari(string m) => M.Uyari(m);

@@ -11,10 +11,24 @@ public sealed class P25Calistirici : PlanCalistirici
 
     internal static readonly Plan _plan = new(new Koruma(P25.M, 10f));
 
+    /// <summary>
+    /// The features' rows: run name, step, period in frames and place in the module's table, whose
+    /// index modulo the period is the row's phase.
+    /// </summary>
+    static readonly (string Ad, Action Fn, int K, int Sira)[] Tablo =
+    [
+        (HaritaKapat.Ad, HaritaKapat.Kare, 2, 8),
+        (KoordinatGit.Ad, KoordinatGit.Kare, 6, 9),
+    ];
+
     public static void Kur()
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P25.M, KapaliMetni)) return;
         Kurulum.Host<P25Calistirici>(HostAdi);
+        foreach (var (ad, fn, k, sira) in Tablo)
+        {
+            if (!_plan.Contains(ad)) _plan.Add(new Gir(ad, fn, k, k >= 2 ? sira % k : 0));
+        }
         P25.Log(KurulduMetni);
     }
 
@@ -25,7 +39,11 @@ public sealed class P25Calistirici : PlanCalistirici
     internal static void Sifirla()
     {
         _kuruldu = false;
+        foreach (var row in Tablo) _plan.Cikar(row.Ad);
         _plan.Sifirla();
+        HaritaKapat.Sifirla();
+        KoordinatGit.Sifirla();
+        Kaplama.Sifirla();
         P25.M.Sifirla();
     }
 }

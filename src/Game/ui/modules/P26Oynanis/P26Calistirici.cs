@@ -3,12 +3,12 @@ using Tidewake.Engine;
 
 namespace QorNative.P26Oynanis;
 
-/// <summary>Module 26's runner: three steps on periods read from the phone options.</summary>
+/// <summary>Module 26's runner: the bonus voyage, the PvP list and the harbour entries, on periods read from the phone options.</summary>
 public sealed class P26Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP26Oynanis";
     const string KapaliMetni = "[P26] oynanış eşliği kapalı";
-    const string KurulduMetni = "oynanış eşliği kuruldu";
+    const string KurulduMetni = "oynanış eşliği kuruldu (BonusSefer, PvpHarita, LimanGiris)";
 
     static bool _kuruldu;
 
@@ -18,6 +18,12 @@ public sealed class P26Calistirici : PlanCalistirici
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P26.M, KapaliMetni)) return;
         Kurulum.Host<P26Calistirici>(HostAdi);
+        if (_plan.Count == 0)
+        {
+            _plan.Add(new Gir("BonusSefer", BonusSefer.Frame, Sik("BonusMap", 3)));
+            _plan.Add(new Gir("PvpHarita", PvpHaritaKurali.Frame, Sik("PvpHarita", 6)));
+            _plan.Add(new Gir("LimanGiris", LimanGiris.Frame, Sik("LimanTasi", 6)));
+        }
         P26.Log(KurulduMetni);
     }
 
@@ -46,6 +52,10 @@ public sealed class P26Calistirici : PlanCalistirici
     {
         _kuruldu = false;
         _plan.Sifirla();
+        BonusSefer.Sifirla();
+        PvpHaritaKurali.Sifirla();
+        LimanGiris.Sifirla();
+        HaritaBonusKopya.Sifirla();
         P26.M.Sifirla();
     }
 }

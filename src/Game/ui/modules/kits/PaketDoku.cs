@@ -3,7 +3,7 @@ using Tidewake.Engine;
 namespace QorNative;
 
 /// <summary>
-/// Packaged pictures for the module kits, decoded fresh on each call. Unlike the engine's shared
+/// Packaged pictures for the module kits, a fresh texture on each call. Unlike the engine's shared
 /// cache it remembers no misses, so a kit decides itself whether a missing picture is tried again.
 /// </summary>
 internal static class PaketDoku
@@ -17,7 +17,8 @@ internal static class PaketDoku
         if (dosya == null) return null;
         try
         {
-            return PngCodec.Decode(File.ReadAllBytes(dosya), yol);
+            // Read again from the file when needed, the picture lets its pixels go once uploaded.
+            return PngCodec.Open(dosya, yol);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

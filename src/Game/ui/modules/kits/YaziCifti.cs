@@ -27,7 +27,7 @@ internal static class YaziCifti
             : throw new InvalidDataException("\"atlas\" yok");
         int dolgu = kok.TryGetValue("padding", out var p) ? Tam(p, "padding") : 0;
 
-        var atlas = Resim(ad, Resources.LoadBytes(yol + ".png"), atlasBoyu.Genislik, atlasBoyu.Yukseklik);
+        var atlas = Resim(ad, Resources.Locate(yol, [".png"]), atlasBoyu.Genislik, atlasBoyu.Yukseklik);
         FaceInfo yuz;
         List<KeyValuePair<uint, Glyph>> tablo;
         List<KerningPair> kerning;
@@ -65,9 +65,10 @@ internal static class YaziCifti
         }
     }
 
-    static Texture2D Resim(string ad, byte[]? png, int genislik, int yukseklik)
+    // The atlas decodes when first drawn and lets its pixels go once uploaded: a static font reads none.
+    static Texture2D Resim(string ad, string? png, int genislik, int yukseklik)
     {
-        var doku = png == null ? null : PngCodec.Decode(png, ad + " Atlas");
+        var doku = png == null ? null : PngCodec.Open(png, ad + " Atlas");
         if (doku == null || doku.Width != genislik || doku.Height != yukseklik)
         {
             doku?.Dispose();

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using System.Numerics;
+using QorNative;
+using Raylib_cs;
+using Tidewake.Engine;
+using Tidewake.Engine.Raylib;
+using Tidewake.Protocol.Spawning;
+using RL = Raylib_cs.Raylib;
+
+namespace Tidewake.Game.Bench;
+
+/// <summary>
+/// The client as the game runs it, in a window: the first scene, signed in to a sea server of its
+/// own process, in the world with the full HUD, the minimap and the chat open, and NPC ships
+/// patrolling small loops all over the view, each with its name plate and health bar. One
+/// <see cref="Frame"/> is a frame of the game: the runtime's step, then the draw list drawn.
+/// </summary>
+internal sealed class ClientWorld : IDisposable
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    const float Delta = 1f / 60f;
+
+    readonly BareWindow window;
+    readonly string dataPath = Path.Combine(Path.GetTempPath(), "tidewake-bench-client-" + Environment.ProcessId);
+
+    ClientWorld()
+    {
+        Log.ConsoleOutput = false;
+        window = BareWindow.Open(Width, Height);
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Headless = false,
+            InMemoryPrefs = true,
+            DataPath = dataPath,
+            AssetsPath = Path.Combine(AppContext.BaseDirectory, "assets"),
+            ScreenWidth = Width,
+            ScreenHeight = Height,
+        });
+        Renderer = new DrawListRenderer();
+        Renderer.AddShader(new SdfTextShader());
+    }
+
+    public Runtime Runtime { get; }
+
+    public DrawListRenderer Renderer { get; }
+
+    /// <summary>Boots the client and signs in to the server on <paramref name="port"/>; null when the world was not reached in a minute.</summary>
+    public static ClientWorld Enter(int port, int ships)
+    {
+        var world = new ClientWorld();
+        ClientBoot.BeforeFirstScene(world.Runtime);
+        NativeAgAyar.Adres = "127.0.0.1";
+        NativeAgAyar.Port = (ushort)port;
+        world.Runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
+        world.SignIn("Bench_" + Environment.ProcessId, "bench password");
+        world.AddShips(ships);
+        // The HUD settles, the plates fade in, the chat's lines arrive.
+        for (int i = 0; i < 600; i++) world.Frame();
+        return world;
+    }
+
+    /// <summary>A frame: the window's size to the engine, the runtime's step, the draw list drawn; <paramref name="drawn"/> sees the picture before it is shown.</summary>
+    public void Frame(Action? drawn = null)
+    {
+        Screen.Report(RL.GetScreenWidth(), RL.GetScreenHeight(), 96f, WindowMode.Windowed);
+        Runtime.Step(Delta);
+        RL.BeginDrawing();
+        var c = Runtime.DrawList.ClearColor;
+        RL.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+        Renderer.Draw(Runtime.DrawList);
+        drawn?.Invoke();
+        RL.EndDrawing();
+    }
+
+    // Registers, then logs in as a player would, pressing again after a refusal or four seconds
+    // without an answer (the form's own cool-down answers nothing), until the world is there.
+    void SignIn(string name, string password)
+    {
+        var clock = Stopwatch.StartNew();
+        bool registered = false;
+        double waitUntil = 0;
+        LoginManager? listened = null;
+        void Answered(LoginResponseMessage answer) => waitUntil = answer.success ? double.MaxValue : 0;
+        while (!LoginManager.IsGameplayReady || GameNetworkManager.Singleton?.Client?.LocalPlayer == null)
+        {
+            if (clock.Elapsed.TotalSeconds > 90) throw new TimeoutException("the world was not reached: " + listened?.statusText?.Text);
+            Frame();
+            var m = GameObject.FindFirst<LoginManager>();
+            if (m?.usernameInput == null || m.passwordInput == null || clock.Elapsed.TotalSeconds < waitUntil || LoginManager.IsLoginLoadingScreenVisible || LoginManager.IsGameplayReady) continue;
+            if (listened != m)
+            {
+                if (listened != null) listened.LoginAnswered -= Answered;
+                m.LoginAnswered += Answered;
+                listened = m;
+                continue;
+            }
+            if (!registered && m.registerUsernameInput != null && m.registerPasswordInput != null)
+            {
+                registered = true;
+                m.registerPanel?.SetActive(true);
+                m.registerUsernameInput.Text = name;
+                m.registerPasswordInput.Text = password;
+                if (m.registerConfirmPasswordInput != null) m.registerConfirmPasswordInput.Text = password;
+                if (m.registerEmailInput != null) m.registerEmailInput.Text = name + "@example.com";
+                m.Register();
+                for (int i = 0; i < 60; i++) Frame();
+                continue;
+            }
+            if (m.registerPanel is { ActiveSelf: true })
+            {
+                m.registerPanel.SetActive(false);
+                continue;
+            }
+            m.usernameInput.Text = name;
+            m.passwordInput.Text = password;
+            waitUntil = clock.Elapsed.TotalSeconds + 4;
+            m.Login();
+        }
+        if (listened != null) listened.LoginAnswered -= Answered;
+    }
+
+    // NPC ships of every class in rows over the view around the player's ship, each sailing a loop
+    // of a few cells as the server's routes would have it.
+    void AddShips(int count)
+    {
+        var grid = GameObject.Find(SeaScene.GridName)!.GetComponent<Grid>()!;
+        var centre = GameNetworkManager.Singleton!.Client!.LocalPlayer!.Transform.Position;
+        // The classes with a hull to draw (the guild tower and the like have none).
+        var classes = new List<string>();
+        foreach (var (c, _, _) in NpcObjectLayout.Classes)
+            if (Resources.Exists(NpcObjectTemplate.SpriteSetFolder + c)) classes.Add(c);
+        const int columns = 20;
+        int rows = (count + columns - 1) / columns;
+        for (int i = 0; i < count; i++)
+        {
+            var npcClass = classes[i % classes.Count];
+            var go = Templates.Load(NpcObjectTemplate.NamePrefix + npcClass)!.Instantiate();
+            var at = new Vector2(centre.X - 11f + 22f * (i % columns) / (columns - 1), centre.Y - 5.5f + 11f * (i / columns) / Math.Max(1, rows - 1));
+            var npc = go.GetComponent<NpcShip>()!;
+            npc.State.npcName.Value = "Corsair " + i;
+            npc.State.mapId.Value = SeaScene.FirstMapId;
+            npc.State.maxHp.Value = 4000;
+            npc.State.hp.Value = 1000 + i * 10;
+            go.AddComponent<NpcRouteFeed>().Init(go.GetComponent<NpcRouteMove>()!, grid, Loop(grid.WorldToCell(at), i % 4));
+        }
+    }
+
+    // A square of three cells a side from a start cell, the first side turned by quarter turns.
+    static Vector3Int[] Loop(Vector3Int start, int turn)
+    {
+        Span<Vector3Int> sides = [new(1, 0, 0), new(0, 1, 0), new(-1, 0, 0), new(0, -1, 0)];
+        var cells = new Vector3Int[13];
+        cells[0] = start;
+        for (int i = 1; i < cells.Length; i++) cells[i] = cells[i - 1] + sides[((i - 1) / 3 + turn) % 4];
+        return cells;
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Runtime.Dispose();
+        window.Dispose();
+        try
+        {
+            Directory.Delete(dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using Raylib_cs;
+using Tidewake.Engine;
+using RL = Raylib_cs.Raylib;
+
+namespace Tidewake.Game.Bench;
+
+/// <summary>
+/// <c>--memory [RUNS]</c>: resident memory in the world, in fresh processes: the client of the frame
+/// benchmark (signed in to a server of its own process, 300 ships, HUD, minimap, chat) after
+/// half a minute of frames, against bare raylib holding textures of the same sizes and formats as the
+/// client's on the GPU then, in a window of the same size, drawn for a second (the baseline).
+/// The medians of the resident set and their ratio are printed. Needs a display.
+/// </summary>
+internal static class MemoryRun
+{
+    public const string Flag = "--memory";
+    public const string ClientFlag = "--memory-client";
+    public const string BareFlag = "--memory-bare";
+    const string Prefix = "resident ";
+    const int WorldFrames = 1800;
+
+    public static int Run(int runs)
+    {
+        var client = new List<double>();
+        var bare = new List<double>();
+        using var server = new ServerProcess();
+        string textures = Path.Combine(Path.GetTempPath(), "tidewake-bench-textures-" + Environment.ProcessId + ".txt");
+        try
+        {
+            for (int i = 0; i < runs; i++)
+            {
+                client.Add(Resident(ClientFlag + " " + server.Port + " " + Child.Quote(textures)));
+                bare.Add(Resident(BareFlag + " " + Child.Quote(textures)));
+            }
+        }
+        finally
+        {
+            File.Delete(textures);
+        }
+        double c = Median(client), b = Median(bare);
+        Console.WriteLine($"resident memory over {runs} runs each (medians): client in the world {c:0} MiB, bare raylib with the same textures {b:0} MiB, ratio {c / b:0.00}");
+        return 0;
+    }
+
+    /// <summary>The client's side: in the world for half a minute of frames, then its resident set, the textures it has on the GPU and what it keeps of them and of its heap.</summary>
+    public static int InWorld(int port, string textures)
+    {
+        using var world = ClientWorld.Enter(port, ClientFrameBenchmark.Ships);
+        for (int i = 0; i < WorldFrames; i++) world.Frame();
+        var lines = new List<string>();
+        long gpu = 0, cpu = 0;
+        int kept = 0;
+        foreach (var t in world.Renderer.UploadedTextures)
+        {
+            lines.Add(t.Width + " " + t.Height + " " + (t.Format == TextureFormat.Rgba32 ? "rgba" : "grey-alpha"));
+            gpu += (long)t.Width * t.Height * (t.Format == TextureFormat.Rgba32 ? 4 : 2);
+            if (!t.HasPixelsInMemory) continue;
+            kept++;
+            cpu += (long)t.Width * t.Height * t.BytesPerPixel;
+        }
+        File.WriteAllLines(textures, lines);
+        var gc = GC.GetGCMemoryInfo();
+        Console.Error.WriteLine(FormattableString.Invariant($"client: {lines.Count} textures on the GPU ({gpu / 1048576.0:0.0} MiB), {kept} of them with pixels in memory ({cpu / 1048576.0:0.0} MiB), managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB of {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed"));
+        Console.WriteLine(Prefix + ResidentMiB().ToString(CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    /// <summary>Bare raylib's side: a window, the same textures made and drawn, then its resident set.</summary>
+    public static unsafe int Holding(string textures)
+    {
+        using var window = BareWindow.Open(ClientWorld.Width, ClientWorld.Height);
+        var made = new List<Raylib_cs.Texture2D>();
+        foreach (var line in File.ReadAllLines(textures))
+        {
+            var parts = line.Split(' ');
+            int w = int.Parse(parts[0], CultureInfo.InvariantCulture), h = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            bool rgba = parts[2] == "rgba";
+            var pixels = new byte[w * h * (rgba ? 4 : 2)];
+            fixed (byte* p = pixels)
+                made.Add(RL.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = rgba ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayAlpha }));
+        }
+        for (int frame = 0; frame < 60; frame++)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            for (int i = 0; i < made.Count; i++) RL.DrawTexture(made[i], i * 7 % ClientWorld.Width, i * 13 % ClientWorld.Height, Raylib_cs.Color.White);
+            RL.EndDrawing();
+        }
+        Console.WriteLine(Prefix + ResidentMiB().ToString(CultureInfo.InvariantCulture));
+        foreach (var t in made) RL.UnloadTexture(t);
+        return 0;
+    }
+
+    static double Resident(string arguments)
+    {
+        using var child = Child.Start(arguments);
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null && !line.StartsWith(Prefix, StringComparison.Ordinal)) { }
+        if (line == null) throw new InvalidOperationException(arguments + " did not report: " + child.StandardError.ReadToEnd());
+        child.StandardInput.Close();
+        child.WaitForExit();
+        foreach (var detail in child.StandardError.ReadToEnd().Split('\n'))
+            if (detail.StartsWith("client: ", StringComparison.Ordinal)) Console.WriteLine(detail);
+        return double.Parse(line.AsSpan(Prefix.Length), CultureInfo.InvariantCulture);
+    }
+
+    // VmRSS from the kernel's status of this process, in MiB.
+    static double ResidentMiB()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
+            return long.Parse(line.AsSpan(6).Trim().ToString().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        }
+        return double.NaN;
+    }
+
+    static double Median(List<double> values) => StartupRun.Median(values);
+}

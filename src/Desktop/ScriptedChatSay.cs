@@ -1,0 +1,21 @@
+using Tidewake.Engine;
+using Tidewake.Game;
+
+namespace Tidewake.Desktop;
+
+/// <summary>Once in the world, types a line into the chat and presses send, as a player would (a chat command such as "/voyage", for pictures).</summary>
+internal sealed class ScriptedChatSay : Component
+{
+    string text = "";
+
+    public static void Attach(string text) => new GameObject(nameof(ScriptedChatSay)).AddComponent<ScriptedChatSay>().text = text;
+
+    protected override void Update()
+    {
+        if (!LoginManager.IsGameplayReady || ChatUI.instance is not { IsOpen: true } chat || chat.P22_writeInput == null) return;
+        chat.P22_writeInput.Text = text;
+        chat.SendFromInput();
+        Log.Info("[ScriptedChatSay] sent \"" + text + "\"");
+        EngineObject.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,71 @@
+using Tidewake.Engine;
+
+namespace QorNative.P25UstBar;
+
+/// <summary>
+/// Module 25's sprite kit: packaged pictures under "P25UstBar/" made into cached sprites. A
+/// picture that failed to load is never tried again in the run.
+/// </summary>
+public static class Kaplama
+{
+    const string Klasor = "P25UstBar/";
+
+    static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Texture2D> Dokular = new(StringComparer.Ordinal);
+    static readonly HashSet<string> Yok = new(StringComparer.Ordinal);
+
+    /// <summary>The resource path of a kit file: forward slashes, one ".png" taken off, under "P25UstBar/".</summary>
+    public static string Yol(string dosya)
+    {
+        string yol = dosya.Replace('\\', '/');
+        if (yol.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) yol = yol[..^4];
+        return Klasor + yol;
+    }
+
+    /// <summary>The kit file's picture, loaded once; a missing one warns once.</summary>
+    public static Texture2D? Doku(string? dosya) => Yukle(dosya, uyar: true);
+
+    /// <summary>Whether the kit file's picture can be had; silent.</summary>
+    public static bool Var(string? dosya) => Yukle(dosya, uyar: false) != null;
+
+    /// <summary>A cached sprite over the whole picture with that border and pixels per unit.</summary>
+    public static Sprite? Png(string? dosya, Border kenar, float ppu)
+    {
+        if (string.IsNullOrEmpty(dosya)) return null;
+        string key = KitSprite.PngAnahtari(dosya, kenar, ppu);
+        if (Sprites.TryGetValue(key, out var bilinen) && bilinen.Texture is { IsDisposed: false }) return bilinen;
+        var doku = Doku(dosya);
+        if (doku == null) return null;
+        var sprite = KitSprite.Butun(doku, dosya, kenar, ppu);
+        Sprites[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary><see cref="Png"/> only when the file is there; silent when it is not.</summary>
+    public static Sprite? PngVarsa(string? dosya, Border kenar, float ppu) => Var(dosya) ? Png(dosya, kenar, ppu) : null;
+
+    /// <summary>Forgets every picture and miss (a fresh run in tests).</summary>
+    internal static void Sifirla()
+    {
+        Sprites.Clear();
+        Dokular.Clear();
+        Yok.Clear();
+    }
+
+    static Texture2D? Yukle(string? dosya, bool uyar)
+    {
+        if (string.IsNullOrEmpty(dosya) || Yok.Contains(dosya)) return null;
+        if (Dokular.TryGetValue(dosya, out var bilinen) && !bilinen.IsDisposed) return bilinen;
+        var doku = PaketDoku.Yukle(Yol(dosya));
+        if (doku == null)
+        {
+            Yok.Add(dosya);
+            if (uyar) P25.Uyari("doku yok: " + Yol(dosya));
+            return null;
+        }
+        doku.Filter = FilterMode.Bilinear;
+        doku.Wrap = WrapMode.Clamp;
+        Dokular[dosya] = doku;
+        return doku;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Net;
+using System.Net.Http;
+
+namespace QorNative.P26Oynanis;
+
+/// <summary>
+/// HttpIzin: module 26's plain-HTTP fetch, to one allowed host only (the built-in server address).
+/// A GET runs on the thread pool and returns a task the main thread polls; redirects are followed
+/// by hand, at most three, and only to the same host; the body has a size limit. An address from
+/// outside that fails the allow-list is refused without a request.
+/// </summary>
+public static class HttpIzin
+{
+    const int Parca = 16384;
+    const int EnCokIstek = 4;
+    const int KisaSinir = 80;
+
+    // No proxy and no automatic redirects: every address the fetch reaches passes the allow-list.
+    static readonly HttpClient Istemci = new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false, UseCookies = false })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>IzinliHost: the one host allowed.</summary>
+    public static string IzinliHost => NativeAgAyar.VarsayilanAdres;
+
+    public static bool DuzHttp(string? url) => url != null && url.StartsWith("http://", StringComparison.OrdinalIgnoreCase);
+
+    public static bool Izinli(string? url) => Coz(url, out _);
+
+    /// <summary>Coz: plain http, absolute, no user information, and the allowed host.</summary>
+    public static bool Coz(string? url, out Uri? uri)
+    {
+        uri = null;
+        if (!DuzHttp(url) || !Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
+        if (!string.Equals(parsed.Scheme, Uri.UriSchemeHttp, StringComparison.OrdinalIgnoreCase) || parsed.UserInfo.Length > 0) return false;
+        if (!string.Equals(parsed.Host, IzinliHost, StringComparison.OrdinalIgnoreCase)) return false;
+        uri = parsed;
+        return true;
+    }
+
+    public static string Kisalt(string? s)
+    {
+        if (s == null) return "";
+        return s.Length <= KisaSinir ? s : s[..KisaSinir] + "…";
+    }
+
+    /// <summary>Getir: starts the fetch; a refused address finishes the task at once.</summary>
+    public static HttpGorev Getir(string url, int zamanAsimiMs, long azamiBayt, string? kullaniciAjani)
+    {
+        var gorev = new HttpGorev(url);
+        if (!Coz(url, out var uri))
+        {
+            gorev.Bitir(0, null, "izinsiz adres (düz http yalnız " + IzinliHost + "): " + Kisalt(url));
+            return gorev;
+        }
+        var zaman = TimeSpan.FromMilliseconds(Math.Max(1000, zamanAsimiMs));
+        long sinir = azamiBayt < 1 ? long.MaxValue : azamiBayt;
+        ThreadPool.QueueUserWorkItem(_ => Calis(gorev, uri!, zaman, sinir, kullaniciAjani));
+        return gorev;
+    }
+
+    static void Calis(HttpGorev gorev, Uri adres, TimeSpan zaman, long sinir, string? ajan)
+    {
+        long kod = 0;
+        try
+        {
+            for (int istek = 0; istek < EnCokIstek; istek++)
+            {
+                using var cevap = Iste(adres, zaman, ajan);
+                kod = (long)cevap.StatusCode;
+                if (kod is >= 300 and <= 399)
+                {
+                    var yer = cevap.Headers.Location;
+                    if (yer == null || !Uri.TryCreate(adres, yer, out var sonraki))
+                    {
+                        gorev.Bitir(kod, null, "yönlendirme adresi yok");
+                        return;
+                    }
+                    if (!Coz(sonraki.AbsoluteUri, out var izinli))
+                    {
+                        gorev.Bitir(kod, null, "yönlendirme izinsiz adrese: " + Kisalt(sonraki.AbsoluteUri));
+                        return;
+                    }
+                    adres = izinli!;
+                    continue;
+                }
+                if (kod is >= 200 and <= 299)
+                {
+                    gorev.Bitir(kod, Oku(cevap, zaman, sinir, out string? hata), hata);
+                    return;
+                }
+                gorev.Bitir(kod, null, "HTTP " + kod);
+                return;
+            }
+            gorev.Bitir(kod, null, "çok fazla yönlendirme");
+        }
+        catch (Exception e)
+        {
+            gorev.Bitir(kod, null, e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    static HttpResponseMessage Iste(Uri adres, TimeSpan zaman, string? ajan)
+    {
+        using var istek = new HttpRequestMessage(HttpMethod.Get, adres);
+        if (!string.IsNullOrEmpty(ajan)) istek.Headers.TryAddWithoutValidation("User-Agent", ajan);
+        using var sure = new CancellationTokenSource(zaman);
+        return Istemci.Send(istek, HttpCompletionOption.ResponseHeadersRead, sure.Token);
+    }
+
+    // The body in pieces, each read under the time-out, stopped as soon as it passes the limit.
+    static byte[]? Oku(HttpResponseMessage cevap, TimeSpan zaman, long sinir, out string? hata)
+    {
+        hata = null;
+        long? boy = cevap.Content.Headers.ContentLength;
+        if (boy > sinir)
+        {
+            hata = CokBuyuk(sinir);
+            return null;
+        }
+        using var akis = cevap.Content.ReadAsStream();
+        var tampon = new MemoryStream(boy is > 0 ? (int)Math.Min(boy.Value, int.MaxValue) : Parca);
+        var parca = new byte[Parca];
+        while (true)
+        {
+            using var sure = new CancellationTokenSource(zaman);
+            int n = akis.ReadAsync(parca, sure.Token).AsTask().GetAwaiter().GetResult();
+            if (n <= 0) break;
+            tampon.Write(parca, 0, n);
+            if (tampon.Length > sinir)
+            {
+                hata = CokBuyuk(sinir);
+                return null;
+            }
+        }
+        return tampon.ToArray();
+    }
+
+    static string CokBuyuk(long sinir) => "çok büyük (> " + sinir.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bayt)";
+}

@@ -1,0 +1,59 @@
+using Tidewake.Engine;
+using Tidewake.Protocol.World;
+
+namespace Tidewake.LocalServer.World;
+
+// The harbour portals: a ship that stops in one is taken into the safe haven, or out of it to its
+// origin. A ship sailing across one is left alone, so a course over the portal's buoy goes on.
+public sealed partial class MapJumpDesk
+{
+    /// <summary>The portals of the sea; the packaged ones unless a test sets its own.</summary>
+    public IReadOnlyList<SafeHeavenPortal> Portals { get; set; } = SafeHeavenPortal.LoadPackaged();
+
+    void TickPortals(JumpState state)
+    {
+        var player = state.Player;
+        if (player.Mover == null || player.Ship == null) return;
+        string map = player.MapZone.currentMapId.Value ?? "";
+        SafeHeavenPortal? inside = null;
+        foreach (var portal in Portals)
+        {
+            if (!portal.Contains(map, player.Mover.Position)) continue;
+            inside = portal;
+            break;
+        }
+        bool wasInside = state.InPortal;
+        // A ship still sailing has not entered yet.
+        state.InPortal = inside != null && !player.Mover.IsMoving;
+        if (inside == null || (inside.TriggerOnEnter && wasInside)) return;
+        if (player.Health.State.isDead.Value || state.Countdown != null || player.Mover.IsMoving) return;
+        TryUse(state, inside);
+    }
+
+    void TryUse(JumpState state, SafeHeavenPortal portal)
+    {
+        var player = state.Player;
+        string map = player.MapZone.currentMapId.Value ?? "";
+        bool onHaven = string.Equals(map, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase);
+        if (portal.Mode == PortalMode.EnterSafeHeaven && !onHaven) ServerEnterSafeHeavenFromCurrentMap(player);
+        else if (portal.Mode == PortalMode.LeaveSafeHeaven && onHaven) ServerLeaveSafeHeavenToOriginMap(player);
+    }
+
+    /// <summary>Takes a ship into the safe haven at its spawn point; the map it came from becomes its origin.</summary>
+    public void ServerEnterSafeHeavenFromCurrentMap(Player.SeaPlayer player)
+    {
+        var haven = maps[MapEdgeRules.SafeHeavenMapId];
+        if (haven == null) return;
+        Log.Info(Tag + "ship " + player.Ship?.NetId + " takes the harbour portal from " + player.MapZone.currentMapId.Value);
+        Teleport(player, haven, haven.SpawnPoint);
+    }
+
+    /// <summary>Takes a ship from the safe haven back to its origin map (1-1 without one), at that map's spawn point.</summary>
+    public void ServerLeaveSafeHeavenToOriginMap(Player.SeaPlayer player)
+    {
+        var origin = maps[MapEdgeRules.OriginOrFirst(player.MapZone.bonusMapOriginId.Value)] ?? maps[MapZoneState.FirstMapId];
+        if (origin == null) return;
+        Log.Info(Tag + "ship " + player.Ship?.NetId + " takes the harbour portal back to " + origin.Id);
+        Teleport(player, origin, origin.SpawnPoint);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using QorNative;
+using QorNative.Derleme;
+using Tidewake.Engine;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// A world frame as the window runs it (HUD, chat, minimap, fog, name plates, NPCs under way;
+/// no backend), counted in bytes allocated on the frame's thread. The in-process server ticks on
+/// the same thread, so its share of each frame is measured apart and left out. A frame in which
+/// something came or went (an NPC sailing into or out of view, an announcement) makes what it
+/// shows, and a ship given a new route takes it in: neither is a steady frame.
+/// </summary>
+public sealed class SteadyFrameTests : IDisposable
+{
+    const int Frames = 240;
+
+    readonly SeaFixture f = new(headless: false);
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void AShipAtRestInTheWorldAllocatesNothingFrameAfterFrame()
+    {
+        var player = f.EnterWorld();
+        // Away from the quest givers by the spawn: their rules log a line at every look.
+        var map = f.Sea.Maps["1-1"]!;
+        var target = map.Grid.CellCenter(map.Grid.WorldToCell(new Vector2(8.4f, 4.8f)));
+        Assert.False(map.IsBlocked(map.Grid.WorldToCell(target)), "the test's target is open sea");
+        var ship = player.GetComponent<ShipRouteMove_Mirror>()!;
+        Assert.True(ship.CmdSetTargetReliable(target, ship.NextClientSeq(), ship.CurrentTeleportEpoch));
+        Assert.True(f.StepUntil(() => ship.IsMovingForVisual), "the ship sets sail");
+        Assert.True(f.StepUntil(() => !ship.IsMovingForVisual, maxFrames: 3000), "the ship arrives");
+        // The development builds' frame-rate overlay writes its text twice a second; release builds have none.
+        EngineObject.Destroy(GameObject.Find(FpsSayac.HostAdi));
+        f.World.Steps(300);
+
+        long mark = 0, server = 0;
+        f.World.Runtime.AddHook(FramePhase.Early, -101, "before the server", () => mark = GC.GetAllocatedBytesForCurrentThread());
+        f.World.Runtime.AddHook(FramePhase.Early, -99, "after the server", () => server += GC.GetAllocatedBytesForCurrentThread() - mark);
+        f.World.Step();
+        var allocating = new List<string>();
+        int steady = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            var happened = Happenings();
+            server = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.World.Step();
+            long client = GC.GetAllocatedBytesForCurrentThread() - before - server;
+            if (Happenings() != happened) continue;
+            steady++;
+            if (client != 0) allocating.Add("frame " + i + ": " + client + " B");
+        }
+
+        Assert.True(steady >= Frames / 2, "only " + steady + " of " + Frames + " frames were steady");
+        Assert.True(allocating.Count == 0, string.Join(", ", allocating));
+    }
+
+    // What the server has sent that makes something new: the objects in view, the ships' routes and the announcements routed.
+    (int Objects, long IdSum, long Routes, long Announcements) Happenings()
+    {
+        long ids = 0, routes = 0;
+        foreach (var (id, obj) in f.Client.Spawned)
+        {
+            ids += id;
+            if (obj.GetComponent<ShipRouteMove_Mirror>() is { } mover) routes += mover.lastRouteVersion;
+        }
+        return (f.Client.Spawned.Count, ids, routes, KapiDuyuru.Islenen + KapiDuyuru.Yutulan + KapiDuyuru.Duz);
+    }
+}

@@ -1,0 +1,104 @@
+using QorNative.P26Oynanis;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.LocalServer.Events;
+using Tidewake.LocalServer.Player;
+using Tidewake.Protocol.World;
+
+namespace Tidewake.EndToEnd.Tests.World;
+
+/// <summary>A bonus voyage from the chat command to the reward: the countdown, the copy of the tropical map, the waves on the HUD, and the way back.</summary>
+public sealed class BonusVoyageRoadTests : IDisposable
+{
+    readonly SeaFixture f = new(headless: false);
+
+    public void Dispose()
+    {
+        ChatUI.Sifirla();
+        f.Dispose();
+    }
+
+    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+
+    string LocalMap => f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId;
+
+    BonusVoyageDesk Voyages => f.Sea.Voyages;
+
+    void Type(string text)
+    {
+        ChatUI.instance!.P22_writeInput!.Text = text;
+        ChatUI.instance.SendFromInput();
+    }
+
+    void ClickLeave()
+    {
+        var leave = (RectTransform)GameObject.Find(BonusSeferHud.LeaveName, includeInactive: true)!.Transform;
+        f.World.Click(RectTransformUtility.ScreenRect(leave).Center);
+    }
+
+    List<Tidewake.LocalServer.Npc.SeaNpc> Afloat(string map) => f.Sea.Npcs.Npcs.Where(n => n.Fleet.MapId == map && !n.IsDead).ToList();
+
+    [Fact]
+    public void AVoyageRunsFromTheChatCommandThroughItsWavesToTheRewardAndTheLeaveButtonBringsTheShipBack()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => HaritaBonusKopya.Ready, maxFrames: 60 * 5), "the client builds the bonus copies");
+        Assert.NotNull(MapZoneManager.GetBounds("BonusA"));
+        Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Info, "[P26] sunucu: bonus haritalar hazır"), maxFrames: 60 * 6), "the server answers the hello with the same signature");
+        var wallet = f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value;
+
+        Type("/voyage");
+        Assert.True(f.StepUntil(() => BonusSeferHud.CountdownOn && BonusSeferHud.CountdownText?.Contains("Tropical Waves", StringComparison.Ordinal) == true), "the countdown shows the voyage's title");
+        Assert.True(f.StepUntil(() => LocalMap == "BonusA" && BonusSeferHud.InRun && !BonusSeferHud.CountdownOn, maxFrames: 60 * 8), "after it the ship is on the first bonus copy");
+        Assert.Equal("TROPICAL WAVES", BonusSeferHud.TitleText);
+        Assert.True(MapZoneManager.IsPveMapId("BonusA"), "a bonus copy is a PvE map");
+        Assert.Equal("Tropical Waves", GameObject.FindFirst<MinimapIcons_NoPrefab>(includeInactive: true)!.hartaTxt!.Text);
+
+        for (int wave = 1; wave <= Voyages.Rules.Waves.Count; wave++)
+        {
+            int expected = Voyages.Rules.Waves[wave - 1] + (wave == Voyages.Rules.Waves.Count ? 1 : 0);
+            Assert.True(f.StepUntil(() => Afloat("BonusA").Count == expected, maxFrames: 60 * 10), "wave " + wave + " comes out");
+            Assert.True(f.StepUntil(() => BonusSeferHud.InfoText?.Contains("Wave <b>" + wave + "/3</b>", StringComparison.Ordinal) == true), "the HUD counts wave " + wave);
+            if (wave == Voyages.Rules.Waves.Count) Assert.Contains("BOSS", BonusSeferHud.InfoText, StringComparison.Ordinal);
+            foreach (var npc in Afloat("BonusA")) f.Sea.Npcs.Sink(npc.NetId);
+        }
+
+        Assert.True(f.StepUntil(() => BonusSeferHud.TimerShown?.Contains("Exit", StringComparison.Ordinal) == true), "once done the timer counts to the exit");
+        Assert.Contains("Completed", BonusSeferHud.InfoText, StringComparison.Ordinal);
+        var paid = f.Server.Accounts.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value;
+        Assert.Equal((wallet.Gold + Voyages.Rules.RewardGold, wallet.Exp + Voyages.Rules.RewardExp), (paid.Gold, paid.Exp));
+
+        ClickLeave();
+        Assert.Equal("SURE?", BonusSeferHud.LeaveText);
+        ClickLeave();
+        Assert.True(f.StepUntil(() => LocalMap == MapZoneState.FirstMapId && !BonusSeferHud.InRun), "the second click takes the ship back where it came from");
+        Assert.Null(Voyages.MapOf(Captain));
+        Assert.DoesNotContain(f.Sea.Npcs.Npcs, n => n.Fleet.MapId == "BonusA");
+    }
+
+    [Fact]
+    public void AShipSavedDuringAVoyageIsKeptWhereItSetOutFrom()
+    {
+        f.EnterTheSea();
+        var start = Captain.Mover!.Position;
+        Assert.Null(Voyages.Request(Captain));
+        Assert.True(f.StepUntil(() => LocalMap == "BonusA", maxFrames: 60 * 8));
+        f.Sea.SaveAll();
+        var kept = f.Server.Accounts!.LoadPosition(f.IdOf(SeaFixture.Captain))!.Value;
+        Assert.Equal(MapZoneState.FirstMapId, kept.MapId);
+        Assert.True(System.Numerics.Vector2.Distance(start, kept.At) < 0.5f, "kept at " + kept.At + ", set out from " + start);
+    }
+
+    [Fact]
+    public void ASecondRequestIsRefusedAndLeavingInTheCountdownCallsTheVoyageOff()
+    {
+        f.EnterTheSea();
+        Assert.Null(Voyages.Request(Captain));
+        Assert.Equal(BonusVoyageDesk.AlreadyText, Voyages.Request(Captain));
+        Assert.True(f.StepUntil(() => BonusSeferHud.CountdownOn));
+        Voyages.Leave(Captain);
+        Assert.True(f.StepUntil(() => !BonusSeferHud.CountdownOn), "the cancel hides the countdown");
+        f.World.Wait(Voyages.Rules.Countdown + 1);
+        Assert.Equal(MapZoneState.FirstMapId, LocalMap);
+    }
+}
