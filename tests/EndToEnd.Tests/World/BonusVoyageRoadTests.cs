@@ -44,7 +44,7 @@ public sealed class BonusVoyageRoadTests : IDisposable
         f.EnterTheSea();
         Assert.True(f.StepUntil(() => HaritaBonusKopya.Ready, maxFrames: 60 * 5), "the client builds the bonus copies");
         Assert.NotNull(MapZoneManager.GetBounds("BonusA"));
-        Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Info, "[P26] sunucu: bonus haritalar hazır"), maxFrames: 60 * 6), "the server answers the hello with the same signature");
+        Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Info, "[P26] server: bonus maps ready"), maxFrames: 60 * 6), "the server answers the hello with the same signature");
         var wallet = f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value;
 
         Type("/voyage");

@@ -42,7 +42,7 @@ public sealed partial class NpcClickAttack
         if (refresh || Time.UnscaledTime >= nextVolcanoCacheRefresh)
         {
             cachedNpcShips.Clear();
-            cachedNpcShips.AddRange(GameObject.FindAll<NpcShip>());
+            GameObject.FindAll(into: cachedNpcShips);
             nextVolcanoCacheRefresh = Time.UnscaledTime + VolcanoCacheSeconds;
         }
         foreach (var npc in cachedNpcShips)

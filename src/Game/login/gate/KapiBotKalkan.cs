@@ -72,7 +72,7 @@ public static class KapiBotKalkan
                 if (id is long l && l >= 0 && l <= uint.MaxValue) Tuzak.Add((uint)l);
             }
         }
-        KapiAyar.Log("bot kalkanı: tuzak listesi " + Tuzak.Count.ToString(CultureInfo.InvariantCulture));
+        KapiAyar.Log("bot shield: decoy list of " + Tuzak.Count.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>BaglantiDegisti: a new connection starts unanswered, unwatched, at the default interval, with no decoys.</summary>

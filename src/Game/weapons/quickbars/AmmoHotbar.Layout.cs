@@ -308,11 +308,14 @@ public sealed partial class AmmoHotbar
         PickerPopupKit.DarkEdge(label, outlineWidth: 0.3f, outlineAlpha: 1f, shadowAlpha: 0.95f, shadowOffset: 0.8f);
     }
 
+    /// <summary>The slot counts' size: the least a 720-line screen reads.</summary>
+    public const float AmountSize = 10.5f;
+
     // Small bold white digits with a dark outline and shadow over the backplate.
     static void StyleAmountText(TextLabel label)
     {
         label.EnableAutoSizing = false;
-        label.FontSize = 9;
+        label.FontSize = AmountSize;
         label.FontStyle = FontStyles.Bold;
         label.Color = Color.White;
         PickerPopupKit.DarkEdge(label);
@@ -343,7 +346,7 @@ public sealed partial class AmmoHotbar
             countRect.Set(min, max, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
             count.EnableAutoSizing = false;
             count.OverflowMode = TextOverflow.Ellipsis;
-            count.FontSize = 9;
+            count.FontSize = AmountSize;
         }
         if (slotCountBackplates[index]?.Transform is RectTransform plate) plate.Set(min, max, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         if (slotObjects[index] is { } slot)

@@ -54,7 +54,7 @@ public static class BonusSefer
         {
             KapiDuyuru.Kaydet(Onek, Isle);
             _kanal = true;
-            P26.Log("bonus sefer kanalı bağlandı; imza " + HaritaBonusKopya.Sig.ToString(CultureInfo.InvariantCulture));
+            P26.Log("bonus voyage channel joined; signature " + HaritaBonusKopya.Sig.ToString(CultureInfo.InvariantCulture));
         }
         Hello(now);
         BonusSeferHud.Frame(now);
@@ -107,7 +107,7 @@ public static class BonusSefer
         }
         catch (Exception e)
         {
-            P26.Uyari("bonus sefer gönderilemedi: " + e.Message);
+            P26.Uyari("bonus voyage request not sent: " + e.Message);
             return false;
         }
     }
@@ -191,7 +191,7 @@ public static class BonusSefer
         }
         catch (Exception e)
         {
-            P26.Uyari("bonus sefer mesajı çözülemedi: " + e.Message);
+            P26.Uyari("bonus voyage message cannot be read: " + e.Message);
         }
     }
 
@@ -201,7 +201,7 @@ public static class BonusSefer
         switch (Str(o, "t"))
         {
             case BonusVoyageBridge.Hello:
-                P26.Log("sunucu: bonus haritalar " + (Bool(o, "ok") ? "hazır" : "UYUMSUZ (sunucu imzası " + Num(o, "sig").ToString(CultureInfo.InvariantCulture) + ")"));
+                P26.Log("server: bonus maps " + (Bool(o, "ok") ? "ready" : "do not match (the server's signature " + Num(o, "sig").ToString(CultureInfo.InvariantCulture) + ")"));
                 break;
             case BonusVoyageBridge.Countdown:
                 BonusSeferHud.Countdown(Str(o, "title"), Num(o, "sec"), Str(o, "owner"));

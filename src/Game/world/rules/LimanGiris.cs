@@ -29,7 +29,7 @@ public static class LimanGiris
         }
         catch (Exception e)
         {
-            P26.Uyari("liman kurulamadı: " + e.Message);
+            P26.Uyari("harbour entries not set up: " + e.Message);
             _next = now + 10f;
         }
     }
@@ -42,7 +42,7 @@ public static class LimanGiris
         _sig = text;
         Girisler.Clear();
         foreach (var entry in MapRules.HarbourEntries(text)) Girisler[entry.Key] = entry.Value;
-        P26.Log(Girisler.Count == 0 ? "Güvenli Liman girişleri: oyunun kuralı" : "Güvenli Liman girişleri: " + text);
+        P26.Log(Girisler.Count == 0 ? "safe haven entries: the game's rule" : "safe haven entries: " + text);
     }
 
     // A null option counts as empty; a missing one or one of another type takes the default.

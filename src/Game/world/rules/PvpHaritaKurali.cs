@@ -41,7 +41,7 @@ public static class PvpHaritaKurali
         _sig = sig;
         Maps.Clear();
         foreach (var id in list) Maps.Add(id);
-        P26.Log("PvP haritaları: [" + sig + "]");
+        P26.Log("PvP maps: [" + sig + "]");
     }
 
     /// <summary>PveSonek: the PvE answer so far, overruled by the list while the hooks act.</summary>

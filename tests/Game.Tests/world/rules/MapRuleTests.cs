@@ -65,7 +65,7 @@ public sealed class MapRuleTests : IDisposable
         Assert.True(MapZoneManager.IsPveMapId("1-1"));
         Assert.Equal("right", MapZoneManager.GetSafeHeavenSourceBorderSide("2-2"));
         Assert.Equal("", MapZoneManager.GetSafeHeavenSourceBorderSide("1-1"));
-        Assert.True(world.Logged("[P26] Güvenli Liman girişleri: 2-2=right"));
+        Assert.True(world.Logged("[P26] safe haven entries: 2-2=right"));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class MapRuleTests : IDisposable
         Options("{ \"enabled\": false }");
         Assert.True(MapZoneManager.IsPveMapId("TropicalMap"));
         Assert.Equal("left", MapZoneManager.GetSafeHeavenSourceBorderSide("1-1"));
-        Assert.True(world.Logged("[P26] Güvenli Liman girişleri: oyunun kuralı"));
+        Assert.True(world.Logged("[P26] safe haven entries: the game's rule"));
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public static class Etiket
             if (!_okunamazYazildi)
             {
                 _okunamazYazildi = true;
-                P15.Uyari("etiket: '" + sprite.Name + "' okunamadı (" + e.Message + "); tam dikdörtgen kullanılır");
+                P15.Uyari("label: '" + sprite.Name + "' cannot be read (" + e.Message + "); the whole rectangle is used");
             }
         }
         SolidBottoms[sprite] = bottom;

@@ -70,12 +70,12 @@ public static class GemiHalka
         if (_kayitli) return;
         if (!GemiMerkez.On)
         {
-            P15.Uyari("gemi halkaları: kurulmadı: gemi merkezi (shipPivot) kapalı");
+            P15.Uyari("ship rings: not set up: the ship centre (shipPivot) is off");
             return;
         }
         _kayitli = _acik = true;
         P15.Log(string.Format(CultureInfo.InvariantCulture,
-            "gemi halkaları: açık: oyunun halkaları her geminin boyunun {0:0.###} katı, su halkası {1:0.###} katı (boy: geminin resimlerindeki en uzun gövde, gemi başına bir kez)", k, m));
+            "ship rings: on: the game's rings are {0:0.###} times each ship's length, the water ring {1:0.###} times (length: the longest hull in the ship's pictures, once per ship)", k, m));
     }
 
     /// <summary>The frame step: a change of the settings raises the version; then the measurement queue's step.</summary>
@@ -88,7 +88,7 @@ public static class GemiHalka
             _sonK = k;
             _sonM = m;
             Surum++;
-            P15.Log(string.Format(CultureInfo.InvariantCulture, "gemi halkaları: halka {0:0.###}, su {1:0.###} × gemi boyu", k, m));
+            P15.Log(string.Format(CultureInfo.InvariantCulture, "ship rings: ring {0:0.###}, water {1:0.###} x ship length", k, m));
         }
         GovdeOlcum.Tick();
     }
@@ -172,8 +172,8 @@ public static class GemiHalka
         _yazilan++;
         float p = renderer.Sprite?.PixelsPerUnit ?? 100f;
         string ad = renderer.Transform.Parent?.Name ?? renderer.Name;
-        string once = float.IsNaN(onceki) ? "" : string.Format(CultureInfo.InvariantCulture, " (önce {0:0.#})", onceki * p);
-        P15.Log(string.Format(CultureInfo.InvariantCulture, "gemi halkaları: gemi '{0}': boy {1:0.#} px, {2} resim{3}, halka {4:0} px, su {5:0} px",
+        string once = float.IsNaN(onceki) ? "" : string.Format(CultureInfo.InvariantCulture, " (before {0:0.#})", onceki * p);
+        Log.Debug("[P15] " + string.Format(CultureInfo.InvariantCulture, "ship rings: ship '{0}': length {1:0.#} px, {2} pictures{3}, ring {4:0} px, water {5:0} px",
             ad, L * p, n, once, k * L * p, m * L * p));
     }
 
@@ -244,7 +244,7 @@ public static class GemiHalka
         }
         catch (Exception e)
         {
-            P15.Uyari("gemi halkaları: halka resmi '" + resim.Name + "' okunamadı (" + e.Message + "); tablonunki");
+            P15.Uyari("ship rings: ring picture '" + resim.Name + "' cannot be read (" + e.Message + "); the table's size is used");
             box = null;
         }
         if (box == null)
@@ -255,9 +255,9 @@ public static class GemiHalka
         HalkaResimleri[resim] = box;
         float p = resim.PixelsPerUnit;
         string olcu = box == null
-            ? "ölçülmedi, oyunun boyu"
-            : string.Format(CultureInfo.InvariantCulture, "görünür {0:0} x {1:0} px, orta {2:+0.0;-0.0} / {3:+0.0;-0.0} px pivottan", box.W * p, box.H * p, box.X * p, box.Y * p);
-        P15.Log("gemi halkaları: halka resmi '" + resim.Name + "': " + olcu + " (" + (tablo ? "tablo" : "pikselleri") + ")");
+            ? "not measured, the game's size"
+            : string.Format(CultureInfo.InvariantCulture, "visible {0:0} x {1:0} px, centre {2:+0.0;-0.0} / {3:+0.0;-0.0} px from the pivot", box.W * p, box.H * p, box.X * p, box.Y * p);
+        Log.Debug("[P15] ship rings: ring picture '" + resim.Name + "': " + olcu + " (" + (tablo ? "table" : "its pixels") + ")");
         return box;
     }
 

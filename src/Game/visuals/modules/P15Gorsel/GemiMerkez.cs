@@ -66,13 +66,13 @@ public static class GemiMerkez
             On = true;
             _sonrakiTarama = (float)Time.UnscaledTime + IlkTarama;
             _kanca = Runtime.RequireCurrent().AddHook(FramePhase.BeforeRender, 100, "gemi merkezi", CizimOncesi);
-            P15.Log("gemi merkezi: açık: her gemi resmi gövdesinin halka çıpası oyunun halkasında (oyuncular ve NPC gemileri); su halkası aynı çıpada; dolum / tamir göstergeleri gemiye sabit");
+            P15.Log("ship centre: on: every ship picture's hull anchor sits on the game's ring (players and NPC ships); the water ring on the same anchor; reload and repair indicators fixed to the ship");
             GemiHalka.Kur();
         }
         catch (Exception e)
         {
             On = false;
-            P15.Hata("gemi merkezi kurulumu (oyunun yerleşimi kalır)", e);
+            P15.Hata("ship centre set-up (the game's placement stays)", e);
         }
     }
 
@@ -98,7 +98,7 @@ public static class GemiMerkez
         {
             if (_hataYazildi) return;
             _hataYazildi = true;
-            P15.Hata("gemi merkezi", e);
+            P15.Hata("ship centre", e);
         }
     }
 
@@ -154,10 +154,10 @@ public static class GemiMerkez
         if (_yazilan >= MaxShipLines) return;
         _yazilan++;
         var ring = Halka(g);
-        string halka = ring == null ? "kök" : "'" + ring.Name + "' ('" + (ring.Parent?.Name ?? "-") + "' altında)";
-        string alt = g.Rings.Length > 0 ? ", resmin altında " + g.Rings.Length.ToString(CultureInfo.InvariantCulture) + " halka nesnesi" : "";
+        string halka = ring == null ? "the root" : "'" + ring.Name + "' (under '" + (ring.Parent?.Name ?? "-") + "')";
+        string alt = g.Rings.Length > 0 ? ", " + g.Rings.Length.ToString(CultureInfo.InvariantCulture) + " ring objects under the picture" : "";
         var lp = t.LocalPosition;
-        P15.Log(string.Format(CultureInfo.InvariantCulture, "gemi merkezi: gemi '{0}': resim '{1}' ('{2}' altında) ({3:0.000}, {4:0.000}, {5:0.000}), halka {6}{7}",
+        Log.Debug("[P15] " + string.Format(CultureInfo.InvariantCulture, "ship centre: ship '{0}': picture '{1}' (under '{2}') ({3:0.000}, {4:0.000}, {5:0.000}), ring {6}{7}",
             g.Root?.Name ?? "-", sr.Name, t.Parent.Name, lp.X, lp.Y, lp.Z, halka, alt));
     }
 

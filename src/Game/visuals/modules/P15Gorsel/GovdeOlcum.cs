@@ -92,7 +92,7 @@ public static partial class GovdeOlcum
         catch (Exception e)
         {
             Okunamaz.Add(resim);
-            P15.Uyari("gövde: bir resim ölçülemedi (" + e.Message + "); pivotu kalır");
+            P15.Uyari("hull: a picture cannot be measured (" + e.Message + "); its pivot stays");
             return null;
         }
     }
@@ -132,7 +132,7 @@ public static partial class GovdeOlcum
         }
         catch (Exception e)
         {
-            P15.Uyari("gövde: '" + resim.Name + "' ölçülemedi (" + e.Message + "); pivotu kalır");
+            P15.Uyari("hull: '" + resim.Name + "' cannot be measured (" + e.Message + "); its pivot stays");
             kayit = null;
         }
         if (kayit != null)
@@ -183,7 +183,7 @@ public static partial class GovdeOlcum
         if (alfa.Length == 0) return null;
         if (!Array.Exists(alfa, static a => a < 255))
         {
-            P15.Uyari("gövde: '" + resim.Name + "' saydamlığı yok; pivotu kalır");
+            P15.Uyari("hull: '" + resim.Name + "' has no transparency; its pivot stays");
             return null;
         }
         var g = halka ? Gorunur(alfa, w, h) : Kutle(alfa, w, h);
@@ -287,8 +287,8 @@ public static partial class GovdeOlcum
         if (g.From == "table" || _yazilan >= MaxLogLines) return;
         _yazilan++;
         float p = resim.PixelsPerUnit;
-        P15.Log(string.Format(CultureInfo.InvariantCulture,
-            "gövde: '{0}' orta {1:+0;-0;0} / {2:+0;-0;0} px pivottan, {3:0} x {4:0} px ({5}; tablo {6}, piksel {7}, gpu {8}, pivot düzeltmeli tablo {9})",
+        Log.Debug("[P15] " + string.Format(CultureInfo.InvariantCulture,
+            "hull: '{0}' centre {1:+0;-0;0} / {2:+0;-0;0} px from the pivot, {3:0} x {4:0} px ({5}; table {6}, pixels {7}, gpu {8}, pivot-matched table {9})",
             resim.Name, g.X * p, g.Y * p, g.W * p, g.H * p, g.From, _tablodan, _pikselden, _gpudan, _pivotEslesen));
     }
 
@@ -325,7 +325,7 @@ public static partial class GovdeOlcum
             if (!_adBoy.TryGetValue(ad, out var liste)) _adBoy[ad] = liste = [];
             liste.Add((new Vector2(px, py), g));
         }
-        P15.Log("gövde tablosu: " + _tablo.Count.ToString(CultureInfo.InvariantCulture) + " resim (ContentMod HullBox tablosu)");
+        P15.Log("hull table: " + _tablo.Count.ToString(CultureInfo.InvariantCulture) + " pictures (the content hull box table)");
     }
 
     static float Sayi(string[] f, int i) =>

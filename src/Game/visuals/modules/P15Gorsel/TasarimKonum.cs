@@ -65,7 +65,7 @@ public static partial class TasarimKonum
         }
         catch (Exception e)
         {
-            Yaz("hata: " + e.GetType().Name + " " + e.Message);
+            Yaz("error: " + e.GetType().Name + " " + e.Message);
         }
     }
 
@@ -80,7 +80,7 @@ public static partial class TasarimKonum
         if (!_kuruldu)
         {
             _kuruldu = true;
-            P15.Log("HullBox.MiddleOf soneki (GovdeOlcum.Orta) etkin" + (GemiMerkez.On ? "" : " — UYARI: gemi merkezi (shipPivot) kapalı, ofsetler resmi kaydırmaz"));
+            P15.Log("design offsets: hull middles measured from the pictures" + (GemiMerkez.On ? "" : "; the ship centre (shipPivot) is off, so offsets do not move the picture"));
         }
         string url = string.IsNullOrWhiteSpace(Url) ? VarsayilanUrl : Url.Trim();
         if (url != _url)
@@ -98,12 +98,12 @@ public static partial class TasarimKonum
         if (hata != null && hata != _yazilanHata)
         {
             _yazilanHata = hata;
-            P15.Uyari("konum dosyası alınamadı (" + url + "): " + hata + " → son bilinen değerler kalır");
+            P15.Uyari("design offsets file not fetched (" + url + "): " + hata + "; the last known values stay");
         }
         if (_govdeLogZamani > 0 && now >= _govdeLogZamani)
         {
             _govdeLogZamani = 0;
-            if (_etkin.Count > 0) P15.Log(_kaydirilan.ToString(CultureInfo.InvariantCulture) + " gemi karesinin çıpası kaydırıldı (ekrandaki tasarımlar; yenileri ilk çizimde)");
+            if (_etkin.Count > 0) P15.Log(_kaydirilan.ToString(CultureInfo.InvariantCulture) + " ship frames' anchors moved (designs on screen; new ones at their first drawing)");
         }
         bool yeniden = false;
         var model = Interlocked.Exchange(ref _bekleyen, null);
@@ -153,7 +153,7 @@ public static partial class TasarimKonum
         if (sr == null) return;
         _olcekYazildi = true;
         var s = sr.Transform.LossyScale;
-        P15.Log(string.Format(CultureInfo.InvariantCulture, "yerel gemi resmi '{0}' ölçek {1:0.###}×{2:0.###}, kare '{3}' ppu {4:0.#}",
+        P15.Log(string.Format(CultureInfo.InvariantCulture, "own ship picture '{0}' scale {1:0.###}x{2:0.###}, frame '{3}' ppu {4:0.#}",
             sr.Name, s.X, s.Y, sr.Sprite?.Name ?? "-", sr.Sprite?.PixelsPerUnit ?? 0));
     }
 
@@ -277,16 +277,16 @@ public static partial class TasarimKonum
         _onceTestci = testci;
         if (_model == null)
         {
-            P15.Log("konum verisi yok");
+            P15.Log("no design offsets data");
             return;
         }
         int sifirOlmayan = 0;
         foreach (var y in _etkin.Values)
             if (Array.Exists(y, static k => !k.Sifir)) sifirOlmayan++;
         string kim = testci
-            ? "TEST GÖRÜYOR (oyuncu " + _pid.ToString(CultureInfo.InvariantCulture) + (TestZorla ? ", designOffset.test" : "") + ")"
-            : "yalnız canlıyı görüyor (oyuncu " + _pid.ToString(CultureInfo.InvariantCulture) + ")";
-        P15.Log(string.Format(CultureInfo.InvariantCulture, "konum dosyası rev {0} ({1}): canlı {2}, test {3} tasarım; bu istemci {4} → {5} tasarımda ofset etkin",
+            ? "sees the test offsets (player " + _pid.ToString(CultureInfo.InvariantCulture) + (TestZorla ? ", designOffset.test" : "") + ")"
+            : "sees the live offsets only (player " + _pid.ToString(CultureInfo.InvariantCulture) + ")";
+        P15.Log(string.Format(CultureInfo.InvariantCulture, "design offsets file rev {0} ({1}): {2} live, {3} test designs; this client {4}: offsets on {5} designs",
             _model.Rev, _model.At, _model.Live.Count, _model.Test.Count, kim, sifirOlmayan));
     }
 
