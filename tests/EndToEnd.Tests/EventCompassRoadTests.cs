@@ -41,4 +41,17 @@ public sealed class EventCompassRoadTests : IDisposable
         volcano.EruptNow();
         Assert.True(f.StepUntil(() => Lines().Contains("Volcano · " + map + " | AT SEA")), "erupted, the volcano is at sea: " + string.Join("\n", Lines()));
     }
+
+    [Fact]
+    public void WhenTheRaidOpensTheCompassCountsDownToItsEnd()
+    {
+        f.Sea.Raid.UtcNow = () => Wednesday;
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => Lines().Any(l => l.StartsWith("Tropical Admiral · ", StringComparison.Ordinal))), string.Join("\n", Lines()));
+
+        var saturdayNight = new DateTime(2026, 12, 26, 20, 10, 0, DateTimeKind.Utc);
+        f.Sea.Raid.UtcNow = () => saturdayNight;
+        Assert.True(f.StepUntil(() => Lines().Contains("Tropical raid | ")), "open, the raid is a running event: " + string.Join("\n", Lines()));
+        Assert.Contains(Lines(), l => l is EventCompassDesk.RaidEventName + " | 50m 0s left" or EventCompassDesk.RaidEventName + " | 49m 59s left");
+    }
 }

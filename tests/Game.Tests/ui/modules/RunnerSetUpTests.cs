@@ -43,7 +43,7 @@ public sealed class RunnerSetUpTests : IDisposable
         [24] = new("QorP24Ayarlar", "QorP24Kapali", "[P24] ayarlar/hesap/dil/yükleme eşliği kapalı", "[P24] kuruldu: 2 modül"),
         [25] = new("QorP25UstBar", "QorP25Kapali", "[P25] üst bar / HUD eşliği kapalı", "[P25] kuruldu"),
         [26] = new("QorP26Oynanis", "QorP26Kapali", "[P26] oynanış eşliği kapalı", "[P26] oynanış eşliği kuruldu (BonusSefer, PvpHarita, LimanGiris)"),
-        [27] = new("QorP27ContentMod", "QorP27Kapali", "[P27] ContentMod kalanları kapalı", "[P27] ContentMod kalanları kuruldu (0 kare modülü)"),
+        [27] = new("QorP27ContentMod", "QorP27Kapali", "[P27] ContentMod kalanları kapalı", "[P27] ContentMod kalanları kuruldu (1 kare modülü)"),
         [28] = new("QorP28Eklentiler", "QorP28Kapali", "[P28] eklenti eşliği kapalı", "[P28] kuruldu"),
         [29] = new("QorP29Icerik", "QorP29Kapali", "[P29] içerik çekirdeği kapalı", "[P29] içerik çekirdeği kuruldu"),
     };

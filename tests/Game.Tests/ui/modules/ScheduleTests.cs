@@ -179,7 +179,7 @@ public sealed class ScheduleTests : IDisposable
         P27Calistirici.Kur();
         Frames(2);
         Assert.Equal(["first", "late", "first", "late"], order);
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] ContentMod kalanları kuruldu (1 kare modülü)"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] ContentMod kalanları kuruldu (2 kare modülü)"));
     }
 
     [Fact]
