@@ -77,6 +77,9 @@ internal sealed record CommandLine
           --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
                                       "repair" (damaged, repairing), "hunt" (harpoons the whale beside you), "rocket"
                                       (fires a rocket at the nearest NPC)
+          --quickbar-demo MODE        with --local, once in the world: stocks rockets and equipment and fills both quick
+                                      bars, then "bars" (shows them), "equipment" or "boosters" (opens that popup), or
+                                      "rocket" (uses the bar's rocket slot on the nearest NPC)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -239,6 +242,9 @@ internal sealed record CommandLine
     public string? TrackerLayout { get; init; }
     /// <summary>Once in the world, show the death screen or one of the other weapons at work: sunk, repair, hunt, rocket.</summary>
     public string? SurvivalDemo { get; init; }
+
+    /// <summary>With --local: fill the quick bars and show them, a popup, or a rocket fired from a slot.</summary>
+    public string? QuickBarDemo { get; init; }
     /// <summary>Open the shop's bid market page; <see cref="BidOn"/> optionally places a bid ("id:gold").</summary>
     public bool OpenBid { get; init; }
 
@@ -362,6 +368,11 @@ internal sealed record CommandLine
                 case "--survival-demo" when value != null:
                     if (value is not ("sunk" or "repair" or "hunt" or "rocket")) throw new ArgumentException("--survival-demo takes sunk, repair, hunt or rocket, not " + value);
                     c = c with { SurvivalDemo = value };
+                    i++;
+                    break;
+                case "--quickbar-demo" when value != null:
+                    if (value is not ("bars" or "equipment" or "boosters" or "rocket")) throw new ArgumentException("--quickbar-demo takes bars, equipment, boosters or rocket, not " + value);
+                    c = c with { QuickBarDemo = value };
                     i++;
                     break;
                 case "--moderator" when value != null:

@@ -99,15 +99,8 @@ internal sealed class ScriptedSurvival : Component
     void Rocket(RocketAttackSystem? rockets, NpcClickAttack? combat, LocalShipClickInput_Mirror? input, double now)
     {
         if (rockets == null || combat == null || input?.mover == null) return;
-        NpcShip? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var npc in GameObject.FindAll<NpcShip>())
-        {
-            if (!npc.IsAlive || !MapZoneManager.ShouldShowObjectForLocalMap(npc.mapId)) continue;
-            float d = Vector3.Distance(rockets.Transform.Position, npc.Transform.Position);
-            if (d < bestDistance) (best, bestDistance) = (npc, d);
-        }
-        if (best == null) return;
+        if (ScriptedAttack.Nearest(rockets.Transform.Position) is not { } best) return;
+        float bestDistance = Vector3.Distance(rockets.Transform.Position, best.Transform.Position);
         if (bestDistance < QorNative.Entegrasyon.RoketMenzil.Hesapla(rockets, RocketAttackSystem.ROCKET_ID) * 0.9f)
         {
             combat.Select(best);

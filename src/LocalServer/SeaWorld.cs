@@ -82,6 +82,7 @@ public sealed class SeaWorld
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
         Compass = new EventCompassDesk(Volcano, Admirals, Raid, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
+        Equipment = new Combat.EquipmentDesk(server, store, Candles, Raid, (p, text) => Bridge.Announce(p.Connection, text));
         Voyages = new BonusVoyageDesk(server, Maps, Npcs, Jumps, Rewards, Events.BonusVoyage, (p, text) => Bridge.Announce(p.Connection, text));
         CommandDesks.Add(Voyages.TryHandleCommand);
         server.Handle<TropicalCancelMessage>((c, _) =>
@@ -122,6 +123,9 @@ public sealed class SeaWorld
     public AdmiralCounter Admirals { get; }
 
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>The equipment switches and the consumables.</summary>
+    public Combat.EquipmentDesk Equipment { get; }
 
     /// <summary>The experience candles burning at sea.</summary>
     public CandleDesk Candles { get; }
@@ -337,7 +341,7 @@ public sealed class SeaWorld
         player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         player.Health.SetShipHp(EliteClassTable.StatRow(player.Elite.equippedElite.Value).TotalHp);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
-            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons, player.Boost, player.Vision),
+            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons, player.Boost, player.Vision, player.Equipment),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0), mapId: player.MapZone.currentMapId.Value);
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
@@ -349,6 +353,7 @@ public sealed class SeaWorld
             if (Repairs.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Rockets.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Harpoons.TryHandleCommand(player, index, hash, args, sender)) return;
+            if (Equipment.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
             else if (!ByCommandDesk(player, index, hash, args, sender)) Bridge.OnCommand(index, hash, args, sender);
@@ -442,6 +447,7 @@ public sealed class SeaWorld
         Repairs.Forget(player);
         Harpoons.Forget(player);
         Raid.Forget(player);
+        Equipment.Forget(player);
         Save(player);
         SavePosition(player);
         Voyages.Forget(player);

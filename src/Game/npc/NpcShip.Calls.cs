@@ -128,6 +128,7 @@ public sealed partial class NpcShip
 
     void RpcSinkShip()
     {
+        QorNative.P15Gorsel.BatmaYazisi.Batma(this);
         try
         {
             if (!ShownOnLocalMap)

@@ -96,11 +96,13 @@ public sealed class NpcReturnFire(NetServer server)
 
     void Fire(SeaNpc npc, SeaPlayer player)
     {
-        int damage = Math.Max(1, (int)(npc.Kind.Hp * DamagePerHp));
+        float received = EquipmentEffects.ReceivedFactor(player.Inventory.State);
+        int damage = Math.Max(1, EquipmentEffects.Scale((int)(npc.Kind.Hp * DamagePerHp), received));
+        EquipmentEffects.SpendOnHit(player.Inventory.State);
         var dir = player.Mover!.Position - npc.Position;
         if (dir.LengthSquared() > 0.0001f) dir = Vector2.Normalize(dir);
         args.Reset();
-        new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, false, false, dir).Write(args);
+        new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, received < 1f, false, dir).Write(args);
         server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.RpcNpcShootCannonball, args);
         bool sunk = player.Health.TakeDamage(damage, npc.Kind.Name, HpPercent(npc));
         PlayerDamaged?.Invoke(player, npc, damage);

@@ -40,7 +40,8 @@ public sealed class BridgeCarrierTests : IDisposable
     List<ServerCallMessage> Commands()
     {
         world.Step();
-        return world.SentCalls().FindAll(m => m.ComponentIndex is not (PlayerObjectLayout.PlayerInventory or PlayerObjectLayout.ShipRouteMove_Mirror or PlayerObjectLayout.PlayerCurrency));
+        return world.SentCalls().FindAll(m => m.ComponentIndex is not (PlayerObjectLayout.PlayerInventory or PlayerObjectLayout.ShipRouteMove_Mirror or PlayerObjectLayout.PlayerCurrency
+            or PlayerObjectLayout.EquipmentAbilityUI));
     }
 
     static string? StringArgument(ServerCallMessage m) => new NetworkReader(m.Arguments).ReadString();

@@ -189,7 +189,7 @@ public static partial class GemiUstu
     static void CalcH(Bubble b)
     {
         float top = float.NaN;
-        var set = b.Vis?.DefaultSprites;
+        var set = b.Vis?.Sprites;
         if (set != null)
         {
             var up1 = set[0];

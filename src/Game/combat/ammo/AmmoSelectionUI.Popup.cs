@@ -91,15 +91,7 @@ public sealed partial class AmmoSelectionUI
         label.Alignment = TextAlignment.Center;
         label.RaycastTarget = false;
         label.EnableWordWrapping = false;
-        if (label.FontMaterial is { } m)
-        {
-            m.OutlineWidth = 0.18f;
-            m.OutlineColor = new Color(0, 0, 0, 0.95f);
-        }
-        var shadow = label.GameObject.GetComponent<Shadow>() ?? label.GameObject.AddComponent<Shadow>();
-        shadow.EffectColor = new Color(0, 0, 0, 0.85f);
-        shadow.EffectDistance = new Vector2(1, -1);
-        shadow.UseGraphicAlpha = true;
+        PickerPopupKit.DarkEdge(label);
     }
 
     static Image CreateOrResetAmmoCountBackplate(RectTransform slot, TextLabel count)
@@ -201,6 +193,7 @@ public sealed partial class AmmoSelectionUI
             Selected = Color.White,
         };
         button.OnClick.AddListener(() => SelectAmmo(id));
+        AttachRowDrag(row.GameObject, id, LoadSprite(def.iconSpritePath));
 
         var frame = RectTransform.Create("IconFrame", row);
         frame.Set(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(3, 0), new(43, 43));

@@ -69,6 +69,7 @@ public sealed partial class AmmoSelectionUI : Component
     protected override void Start()
     {
         inventory = GetComponent<PlayerInventory>();
+        if (GetComponent<AmmoHotbar>() == null) GameObject.AddComponent<AmmoHotbar>();
         FindKutibosh();
         if (selectedAmmoId.Length == 0)
         {

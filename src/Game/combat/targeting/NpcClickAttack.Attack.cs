@@ -111,6 +111,7 @@ public sealed partial class NpcClickAttack
         autoAttackTimer = FirstShotDelay();
         attackingPlayerRing?.HideSelectRing();
         attackingPlayerRing?.ShowAttackRing();
+        FaceLocalShipTowardTarget(target.Transform.Position);
     }
 
     void RequestNpcAttack(NpcShip npc)
@@ -139,7 +140,12 @@ public sealed partial class NpcClickAttack
         autoAttackTimer = FirstShotDelay();
         attackingRing.HideSelectRing();
         attackingRing.ShowAttackRing();
+        FaceLocalShipTowardTarget(npc.Transform.Position);
     }
+
+    /// <summary>A stopped ship turns its broadside to what it attacks.</summary>
+    public void FaceLocalShipTowardTarget(System.Numerics.Vector3 at) =>
+        GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)?.FaceTowardWorldPosition(at);
 
     void UpdatePendingAttackIntent()
     {

@@ -13,6 +13,7 @@ public sealed partial class NpcClickAttack
     /// <summary>A shot at an NPC.</summary>
     public void RpcShowCannonball(in CannonballShotArgs a)
     {
+        QorNative.P15Gorsel.BatmaYazisi.Atis(this, Known(a.TargetNpcNetId), a.TargetDied);
         if (Known(a.TargetNpcNetId) is not { } target || target.GetComponent<NpcShip>() == null) return;
         DrawShot(a.From, target, a.IsCrit, a.Damage, a.Count, a.AmmoId, a.HasGunpowder, false, a.ShotMapId, a.TargetDied);
     }

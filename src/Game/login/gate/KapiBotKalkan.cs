@@ -4,8 +4,9 @@ namespace QorNative;
 
 /// <summary>
 /// The bot-shield half of the gate, as far as the server's answers go: any object on the tag
-/// "wren-bk|" answers the greeting, and "cfg" sets the report interval and live watching. The
-/// image challenge, trap list, penalty and recordings the server may send are noted as answers and
+/// "wren-bk|" answers the greeting, "cfg" sets the report interval and live watching, and "tz" is
+/// the list of decoy NPCs that only automated players attack, which the rockets refuse as targets.
+/// The image challenge, penalty and recordings the server may send are noted as answers and
 /// otherwise left to the reporter that will act on them. Main thread only.
 /// </summary>
 public static class KapiBotKalkan
@@ -20,6 +21,7 @@ public static class KapiBotKalkan
     public const string IzlemeBasladi = "bot kalkanı: canlı izleme başladı";
     public const string IzlemeBitti = "bot kalkanı: canlı izleme bitti";
 
+    static readonly HashSet<uint> Tuzak = [];
     static bool _yanit;
     static bool _izle;
     static int _raporSn = VarsayilanRaporSn;
@@ -39,16 +41,43 @@ public static class KapiBotKalkan
         var o = KapiJson.Nesne(json);
         if (o == null) return;
         _yanit = true;
-        if (KapiJson.S(o, "t", null) != "cfg") return;
+        string? tur = KapiJson.S(o, "t", null);
+        if (tur == "tz")
+        {
+            TuzakListesi(o);
+            return;
+        }
+        if (tur != "cfg") return;
         _raporSn = (int)Math.Clamp(KapiJson.L(o, "rapor", VarsayilanRaporSn), EnAzRaporSn, EnCokRaporSn);
         bool izle = KapiJson.L(o, "izle", 0) == 1;
         if (izle != _izle) KapiAyar.Log(izle ? IzlemeBasladi : IzlemeBitti);
         _izle = izle;
     }
 
-    /// <summary>BaglantiDegisti: a new connection starts unanswered, unwatched, at the default interval.</summary>
+    /// <summary>TuzakSayisi: how many NPCs the trap list holds.</summary>
+    public static int TuzakSayisi => Tuzak.Count;
+
+    /// <summary>TuzakMi: whether an NPC's net id is on the trap list; never for 0.</summary>
+    public static bool TuzakMi(uint netId) => netId != 0 && Tuzak.Contains(netId);
+
+    // The list is replaced: whole numbers in 0 .. 2^32 - 1; reals, texts and negative numbers are skipped.
+    static void TuzakListesi(Dictionary<string, object?> o)
+    {
+        Tuzak.Clear();
+        if (KapiJson.D(o, "ids") is { } ids)
+        {
+            foreach (var id in ids)
+            {
+                if (id is long n && n is >= 0 and <= uint.MaxValue) Tuzak.Add((uint)n);
+            }
+        }
+        KapiAyar.Log("bot kalkanı: tuzak listesi " + Tuzak.Count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>BaglantiDegisti: a new connection starts unanswered, unwatched, at the default interval, with no trap list.</summary>
     public static void BaglantiDegisti()
     {
+        Tuzak.Clear();
         _yanit = false;
         _izle = false;
         _raporSn = VarsayilanRaporSn;

@@ -35,6 +35,8 @@ public sealed class NpcNameDisplay : Component
 
     public float NameAlpha => label?.Alpha ?? 1f;
 
+    internal WorldLabel? Label => label;
+
     public static string? NormalizeDisplayText(string? text) => DisplayNameText.NormalizeDisplayText(text);
 
     protected override void Start() => EnsureInitialized();
@@ -110,6 +112,7 @@ public sealed class NpcNameDisplay : Component
         float c = cam == null ? 1f : ScreenConstantScale.Factor(cam.OrthographicSize, ViewportFrameController.ViewportScale, Screen.Height, referenceOrthoSize);
         var lossy = Transform.LossyScale;
         label.Place(nameOffset, c, ScreenConstantScale.Cancel(lossy.X), ScreenConstantScale.Cancel(lossy.Y));
+        QorNative.P15Gorsel.Etiket.NpcAdSonra(this);
     }
 
     protected override void OnDestroy() => label?.Destroy();
