@@ -10,7 +10,8 @@ public static partial class OlayPusulasi
     public const float Width = 320;
     public const float Pad = 10;
     public const float HeaderH = 30;
-    public static readonly Vector2 DefaultPos = new(12, -214);
+    const float DefaultInset = 12;
+    const float DefaultTop = 110;
     public const string PinKey = "wrh_compass_pinned";
     public const string ClosedKey = "wrh_compass_closed";
     public const string PosKey = "wrh_compass_pos";
@@ -162,6 +163,9 @@ public static partial class OlayPusulasi
             return MathF.Pow(2, (MathF.Log2(w / ReferenceSize.X) + MathF.Log2(h / ReferenceSize.Y)) / 2);
         }
     }
+
+    /// <summary>DefaultPos: the top-left corner at the right edge under the top bar; the left column holds the HUD's bars and buff rows.</summary>
+    public static Vector2 DefaultPos => new(CanvasSize.X - Width - DefaultInset, -DefaultTop);
 
     /// <summary>CanvasSize: the screen in canvas units.</summary>
     public static Vector2 CanvasSize

@@ -17,14 +17,14 @@ public sealed class EventCompassPanelTests : IDisposable
     static RectTransform Button(string name) => (RectTransform)OlayPusulasi.Header!.Find(name)!;
 
     [Fact]
-    public void OnTheFirstRunItIsPinnedAtItsDefaultPlaceOnceEventsArrive()
+    public void OnTheFirstRunItIsPinnedAtTheRightUnderTheTopBarOnceEventsArrive()
     {
         f.World.Steps(3);
         Assert.False(OlayPusulasi.Shown);
         f.Deliver(OneEvent);
         Assert.True(OlayPusulasi.Shown);
         Assert.True(OlayPusulasi.Pinned);
-        Assert.Equal(OlayPusulasi.DefaultPos, OlayPusulasi.Panel!.AnchoredPosition);
+        Assert.Equal(new Vector2(1920 - 320 - 12, -110), OlayPusulasi.Panel!.AnchoredPosition);
         Assert.Equal("STORM COMPASS", OlayPusulasi.Title!.Text);
         Assert.True(OlayPusulasi.Panel.SizeDelta.Y > OlayPusulasi.HeaderH);
     }
@@ -85,11 +85,11 @@ public sealed class EventCompassPanelTests : IDisposable
     public void DraggingTheHeaderMovesThePanelAndStoresItsPlaceAsFractions()
     {
         f.Deliver(OneEvent);
-        f.DragHeader(new Vector2(400, -200));
+        f.DragHeader(new Vector2(-300, -200));
         var at = OlayPusulasi.Panel!.AnchoredPosition;
-        Assert.Equal(OlayPusulasi.DefaultPos.X + 400, at.X, 1);
+        Assert.Equal(OlayPusulasi.DefaultPos.X - 300, at.X, 1);
         Assert.Equal(OlayPusulasi.DefaultPos.Y - 200, at.Y, 1);
-        Assert.Equal("0.2146;0.3833", Prefs.GetString(OlayPusulasi.PosKey));
+        Assert.Equal("0.6708;0.2870", Prefs.GetString(OlayPusulasi.PosKey));
         Assert.True(OlayPusulasi.Pinned);
     }
 
@@ -106,9 +106,9 @@ public sealed class EventCompassPanelTests : IDisposable
     [Theory]
     [InlineData("0.5;0.5", 960f, -540f)]
     [InlineData(" 2.5e-1 ; 1e-1 ", 480f, -108f)]
-    [InlineData("0.5", 12f, -214f)]
-    [InlineData("0.1;0.2;0.3", 12f, -214f)]
-    [InlineData("left;top", 12f, -214f)]
+    [InlineData("0.5", 1588f, -110f)]
+    [InlineData("0.1;0.2;0.3", 1588f, -110f)]
+    [InlineData("left;top", 1588f, -110f)]
     public void AStoredPlaceIsReadAsFractionsOfTheCanvasOrFallsBackToTheDefault(string stored, float x, float y)
     {
         Prefs.SetString(OlayPusulasi.PosKey, stored);
@@ -133,7 +133,7 @@ public sealed class EventCompassPanelTests : IDisposable
     public void AResetOfTheHudPlacesPutsItBackAtTheDefaultPlace()
     {
         f.Deliver(OneEvent);
-        f.DragHeader(new Vector2(300, -100));
+        f.DragHeader(new Vector2(-300, -100));
         OlayPusulasi.KonumlarSifirlandi();
         Assert.False(Prefs.HasKey(OlayPusulasi.PosKey));
         Assert.Equal(OlayPusulasi.DefaultPos, OlayPusulasi.Panel!.AnchoredPosition);
