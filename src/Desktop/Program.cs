@@ -159,6 +159,7 @@ if (cli.Use != null || cli.EmoteSlot >= 0 || cli.OverviewTab >= 0 || cli.OpenEli
 if (cli.ShipTalk is { } shipTalk) ScriptedShipTalk.Attach(shipTalk);
 if (cli.ChatSay is { } chatSay) ScriptedChatSay.Attach(chatSay);
 if (cli.ChatIdle) ScriptedChatIdle.Attach();
+if (cli.JourneyLog != null) JourneyProbe.Attach(cli.JourneyLog);
 
 if (host == null)
 {

@@ -85,6 +85,7 @@ public sealed class SeaWorld
         Equipment = new Combat.EquipmentDesk(server, store, Candles, Raid, (p, text) => Bridge.Announce(p.Connection, text));
         Voyages = new BonusVoyageDesk(server, Maps, Npcs, Jumps, Rewards, Events.BonusVoyage, (p, text) => Bridge.Announce(p.Connection, text));
         CommandDesks.Add(Voyages.TryHandleCommand);
+        Drake = new DrakeLair(server, Maps, Npcs);
         server.Handle<TropicalCancelMessage>((c, _) =>
         {
             if (PlayerOf(c) is { } p) Raid.Cancel(p);
@@ -126,6 +127,8 @@ public sealed class SeaWorld
 
     /// <summary>The equipment switches and the consumables.</summary>
     public Combat.EquipmentDesk Equipment { get; }
+    /// <summary>The drake hovering over its lair on 2-2.</summary>
+    public DrakeLair Drake { get; }
 
     /// <summary>The experience candles burning at sea.</summary>
     public CandleDesk Candles { get; }
@@ -208,6 +211,7 @@ public sealed class SeaWorld
             player.Mover.Tick(now);
         }
         Npcs.Tick();
+        Drake.Tick();
         Combat.Tick();
         Repairs.Tick();
         Rockets.Tick();

@@ -48,8 +48,8 @@ public sealed class NpcReturnFire(NetServer server)
     /// <summary>An NPC struck by a player turns its guns on that player (the latest attacker wins).</summary>
     public void Provoke(SeaNpc npc, SeaPlayer attacker)
     {
-        // An event's still NPC (the volcano) takes the fire and gives none back.
-        if (npc.Stationary) return;
+        // An event's still NPC (the volcano) takes the fire and gives none back; the hovering drake breathes fire.
+        if (npc.Stationary && !IsDrake(npc)) return;
         if (aggro.TryGetValue(npc, out var a)) a.Target = attacker;
         else aggro[npc] = new Aggro(attacker, server.LocalTime + FirstShotDelay);
     }
@@ -92,6 +92,8 @@ public sealed class NpcReturnFire(NetServer server)
         calmed.Clear();
     }
 
+    static bool IsDrake(SeaNpc npc) => npc.Kind.AssetId == BossObjectLayout.DrakeAssetId;
+
     static int HpPercent(SeaNpc npc) => npc.Kind.Hp <= 0 ? 0 : (int)Math.Round(100.0 * npc.Ship.hp.Value / npc.Kind.Hp);
 
     void Fire(SeaNpc npc, SeaPlayer player)
@@ -102,7 +104,7 @@ public sealed class NpcReturnFire(NetServer server)
         var dir = player.Mover!.Position - npc.Position;
         if (dir.LengthSquared() > 0.0001f) dir = Vector2.Normalize(dir);
         args.Reset();
-        new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, received < 1f, false, dir).Write(args);
+        new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, received < 1f, IsDrake(npc), dir).Write(args);
         server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.RpcNpcShootCannonball, args);
         bool sunk = player.Health.TakeDamage(damage, npc.Kind.Name, HpPercent(npc));
         PlayerDamaged?.Invoke(player, npc, damage);

@@ -6,8 +6,8 @@ namespace Tidewake.LocalServer.Combat;
 /// <summary>
 /// The local sea's scripted set-up for looking at the death screen and the other weapons: a moment
 /// after a player enters, "sunk" sinks the ship as a named attacker would; "arms" damages it, puts
-/// rockets, Elmo's Fire, iron harpoons, two long cannons and five of each equipment item, speed
-/// stone, pumpkin power and seer's vision on board and holds a whale beside it.
+/// rockets, Elmo's Fire, iron harpoons, confetti and pumpkin shot, two long cannons and five of each
+/// equipment item, speed stone, pumpkin power and seer's vision on board and holds a whale beside it.
 /// Stepped with the server, on its thread.
 /// </summary>
 public sealed class SurvivalDemo
@@ -59,6 +59,8 @@ public sealed class SurvivalDemo
             inv.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
             inv.rocketItems.Add(new InventoryItemData { itemId = RocketDesk.RocketId, quantity = 5 });
             inv.rocketItems.Add(new InventoryItemData { itemId = RocketDesk.ElmoId, quantity = 5 });
+            inv.ammoItems.Add(new InventoryItemData { itemId = "ammo_confetti", quantity = 100 });
+            inv.ammoItems.Add(new InventoryItemData { itemId = "ammo_pumpkin", quantity = 100 });
             inv.harpoonItems.Clear();
             inv.harpoonItems.Add(new InventoryItemData { itemId = "harpoon_iron", quantity = 20 });
             foreach (var id in EquipmentItems) inv.equipmentItems.Add(new InventoryItemData { itemId = id, quantity = 5 });

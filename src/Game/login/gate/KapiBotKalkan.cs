@@ -4,9 +4,8 @@ namespace QorNative;
 
 /// <summary>
 /// The bot-shield half of the gate, as far as the server's answers go: any object on the tag
-/// "wren-bk|" answers the greeting, "cfg" sets the report interval and live watching, and "tz" is
-/// the list of decoy NPCs that only automated players attack, which the rockets refuse as targets.
-/// The image challenge, penalty and recordings the server may send are noted as answers and
+/// "wren-bk|" answers the greeting, "cfg" sets the report interval and live watching, and "tz" names the
+/// decoy NPCs that only bots attack. The image challenge, penalty and recordings the server may send are noted as answers and
 /// otherwise left to the reporter that will act on them. Main thread only.
 /// </summary>
 public static class KapiBotKalkan
@@ -18,8 +17,8 @@ public static class KapiBotKalkan
     public const int EnAzRaporSn = 2;
     public const int EnCokRaporSn = 60;
 
-    public const string IzlemeBasladi = "bot kalkanı: canlı izleme başladı";
-    public const string IzlemeBitti = "bot kalkanı: canlı izleme bitti";
+    public const string IzlemeBasladi = "bot shield: live watching started";
+    public const string IzlemeBitti = "bot shield: live watching ended";
 
     static readonly HashSet<uint> Tuzak = [];
     static bool _yanit;
@@ -44,7 +43,7 @@ public static class KapiBotKalkan
         string? tur = KapiJson.S(o, "t", null);
         if (tur == "tz")
         {
-            TuzakListesi(o);
+            TuzakListesi(KapiJson.D(o, "ids"));
             return;
         }
         if (tur != "cfg") return;
@@ -54,27 +53,29 @@ public static class KapiBotKalkan
         _izle = izle;
     }
 
-    /// <summary>TuzakSayisi: how many NPCs the trap list holds.</summary>
+    /// <summary>TuzakSayisi: how many decoy NPCs the server named.</summary>
     public static int TuzakSayisi => Tuzak.Count;
 
-    /// <summary>TuzakMi: whether an NPC's net id is on the trap list; never for 0.</summary>
+    /// <summary>TuzakMi: whether the net id is one of the server's decoy NPCs, which only bots attack; never for 0.</summary>
     public static bool TuzakMi(uint netId) => netId != 0 && Tuzak.Contains(netId);
 
-    // The list is replaced: whole numbers in 0 .. 2^32 - 1; reals, texts and negative numbers are skipped.
-    static void TuzakListesi(Dictionary<string, object?> o)
+    public static bool TuzakMi(Tidewake.Net.Client.NetObject? kimlik) => kimlik != null && TuzakMi(kimlik.NetId);
+
+    // "tz": the whole list again; whole numbers in 0..2^32-1 only, anything else skipped.
+    static void TuzakListesi(List<object?>? ids)
     {
         Tuzak.Clear();
-        if (KapiJson.D(o, "ids") is { } ids)
+        if (ids != null)
         {
             foreach (var id in ids)
             {
-                if (id is long n && n is >= 0 and <= uint.MaxValue) Tuzak.Add((uint)n);
+                if (id is long l && l >= 0 && l <= uint.MaxValue) Tuzak.Add((uint)l);
             }
         }
         KapiAyar.Log("bot kalkanı: tuzak listesi " + Tuzak.Count.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>BaglantiDegisti: a new connection starts unanswered, unwatched, at the default interval, with no trap list.</summary>
+    /// <summary>BaglantiDegisti: a new connection starts unanswered, unwatched, at the default interval, with no decoys.</summary>
     public static void BaglantiDegisti()
     {
         Tuzak.Clear();
@@ -85,5 +86,5 @@ public static class KapiBotKalkan
 
     /// <summary>Durum: the bot shield's status line for the gate's report.</summary>
     public static string Durum() => string.Format(CultureInfo.InvariantCulture,
-        "botkalkan: yanıt {0}, rapor {1} sn{2}", _yanit ? "var" : "yok", _raporSn, _izle ? ", İZLENİYOR" : "");
+        "bot shield: answer {0}, report every {1} s{2}", _yanit ? "received" : "none", _raporSn, _izle ? ", WATCHING" : "");
 }

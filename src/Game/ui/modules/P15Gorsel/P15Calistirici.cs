@@ -4,8 +4,8 @@ namespace QorNative.P15Gorsel;
 public sealed class P15Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP15Gorsel";
-    const string KapaliMetni = "[P15] görsel eşlik kapalı";
-    const string KurulduMetni = "görsel eşlik kuruldu";
+    const string KapaliMetni = "[P15] visual patches are switched off";
+    const string KurulduMetni = "visual patches set up";
 
     static bool _kuruldu;
 
