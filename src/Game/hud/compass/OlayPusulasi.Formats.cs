@@ -40,37 +40,6 @@ public static partial class OlayPusulasi
         _ => block,
     };
 
-    public static string? EventIcon(JsonDeger e) => ArenaHud.Str(e, "type", "") switch
-    {
-        "rates" => "reward",
-        "ships" => "npc",
-        "boss" => "monster",
-        "calendar" => "calendar",
-        "shop" => "shop",
-        "block" => ArenaHud.Str(e, "block", "") switch
-        {
-            "pumpkins" => "pumpkins",
-            "glitter" => "glitter",
-            "chests" => "key",
-            "tropical" => "bonus",
-            "admiral" => "npc",
-            _ => null,
-        },
-        _ => null,
-    };
-
-    public static string? RewardIcon(JsonDeger r) => ArenaHud.Str(r, "type", "") switch
-    {
-        "elite" => "elite",
-        "buff" => "book",
-        "pearls" => "pearls",
-        "premium_days" => "premium",
-        "fener" => "fener",
-        "tokens" => "tokens",
-        "booster" => "gunner",
-        _ => null,
-    };
-
     public static string RewardText(JsonDeger r)
     {
         int amount = ArenaHud.Int(r, "amount", 1);
