@@ -3,21 +3,23 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 /// <summary>
-/// The currency quick panel as the HUD carries it: the tab under the gold counter in its closed
+/// The currency quick panel as the HUD carries it: the tab beside the gold counter in its closed
 /// ("notopen", a down chevron) and open ("isopen", an up chevron) forms, and the hidden panel
 /// "CurrencyQuickPanel" below it with a row for every currency and tool count in two columns and its
 /// status line. <see cref="CurrencyQuickPanelUI"/> binds them by name.
 /// </summary>
 public static class CurrencyQuickPanelBuilder
 {
-    public const float TriggerX = 48, TriggerY = 110, TriggerWidth = 56, TriggerHeight = 14;
-    public const float PanelX = 16, PanelY = TriggerY + TriggerHeight + 2;
+    // The tab sits at the right end of the gold and pearls row; the panel drops below the experience bar.
+    public const float TriggerX = 16 + CurrencyHudBuilder.Width + 4, TriggerY = 68, TriggerWidth = 20, TriggerHeight = 20;
+    public const float PanelX = 16, PanelY = 114;
     public const float Gap = 6, LineHeight = CurrencyQuickPanelUI.RowHeight + 4, StatusHeight = 24;
     public const int Columns = 2;
     public static readonly int Lines = (CurrencyQuickPanelUI.Rows.Length + Columns - 1) / Columns;
     public static readonly float PanelWidth = Columns * CurrencyQuickPanelUI.RowWidth + (Columns + 1) * Gap;
     public static readonly float PanelHeight = Lines * LineHeight + Gap + StatusHeight;
     static readonly Color TabTint = new(0.1f, 0.1f, 0.12f, 0.9f);
+    static readonly Color PanelTint = new(0.06f, 0.07f, 0.09f, 0.97f);
 
     public static void Build(Transform hud)
     {
@@ -26,7 +28,7 @@ public static class CurrencyQuickPanelBuilder
 
         var panel = LoginKit.At(CurrencyQuickPanelUI.PanelObjectName, hud, PanelX, PanelY, PanelWidth, PanelHeight);
         // Catches the pointer, so a click on the panel never reaches the sea below.
-        LoginKit.Picture(panel, "UI/panels/dark", 6, TabTint, catchesPointer: true);
+        LoginKit.Picture(panel, "UI/panels/dark", 6, PanelTint, catchesPointer: true);
         var rows = CurrencyQuickPanelUI.Rows;
         for (int i = 0; i < rows.Length; i++)
         {
@@ -45,7 +47,7 @@ public static class CurrencyQuickPanelBuilder
     {
         var rect = LoginKit.At(name, hud, TriggerX, TriggerY, TriggerWidth, TriggerHeight);
         LoginKit.Picture(rect, "UI/panels/dark", 4, TabTint, catchesPointer: true);
-        LoginKit.Text(LoginKit.Fill("Chevron", rect), chevron, 12, LoginKit.Gold, TextAlignment.Center, FontStyles.Bold);
+        LoginKit.Text(LoginKit.Fill("Chevron", rect), chevron, 14, LoginKit.Gold, TextAlignment.Center, FontStyles.Bold);
         return rect;
     }
 }
