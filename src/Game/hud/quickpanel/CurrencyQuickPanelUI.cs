@@ -34,6 +34,8 @@ public sealed partial class CurrencyQuickPanelUI : Component
     int lastGold, lastPearls, lastExplorerTokens, lastDiscoveryTokens, lastDragonScales, lastCursedTokens,
         lastPumpkinTokens, lastCrystals, lastEmeralds, lastGoldenShipwright, lastDiamondShipwright, lastKeys;
     long lastLegacyTokens;
+    // Made once: the rebinding every second would otherwise allocate two delegates each time.
+    Action? toggleAction;
 
     /// <summary>The one live instance; null before the first scene has loaded.</summary>
     public static CurrencyQuickPanelUI? Instance => instance.IsAlive() ? instance : null;
@@ -125,8 +127,9 @@ public sealed partial class CurrencyQuickPanelUI : Component
             QorNative.Onarim.AlfaEsik.Ayarla(image, TriggerHitThreshold);
         }
         var button = target.GetComponent<Button>() ?? target.AddComponent<Button>();
-        button.OnClick.RemoveListener(TogglePanel);
-        button.OnClick.AddListener(TogglePanel);
+        toggleAction ??= TogglePanel;
+        button.OnClick.RemoveListener(toggleAction);
+        button.OnClick.AddListener(toggleAction);
     }
 
     void ApplyTriggerState(bool isOpen)
