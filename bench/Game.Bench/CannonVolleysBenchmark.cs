@@ -89,7 +89,8 @@ internal static class VolleyFleet
             if (timer > 0) return;
             timer += FireInterval;
             for (int i = 0; i < shooters.Length; i++)
-                CannonballProjectile.SpawnVolleyTracking(shooters[i].Position, targets[i], BallsPerVolley, false, 0, Red, shooters[i], natural: true, deathExplosion: false);
+                CannonballProjectile.SpawnVolleyTracking(shooters[i].Position, targets[i], BallsPerVolley, false, 0, Red, shooters[i],
+                    gunpowder: false, armor: false, natural: true, deathExplosion: false);
         }
     }
 

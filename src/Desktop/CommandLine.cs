@@ -76,7 +76,12 @@ internal sealed record CommandLine
           --open-battlepoints         once in the world, open the battle points window
           --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
                                       "repair" (damaged, repairing), "hunt" (harpoons the whale beside you), "rocket"
-                                      (fires a rocket at the nearest NPC)
+                                      (fires a rocket at the nearest NPC), "volley" (with --attack-nearest: the cannonballs
+                                      half-way; confetti and pumpkin shot are on board for --ammo)
+          --quickbar-demo MODE        with --local, once in the world: stocks rockets and equipment and fills both quick
+                                      bars, then "bars" (shows them), "equipment" or "boosters" (opens that popup), or
+                                      "rocket" (uses the bar's rocket slot on the nearest NPC)
+          --journey-log PATH          for the journey tests: write the screen rectangles of the shown widgets and ships to PATH
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -239,6 +244,9 @@ internal sealed record CommandLine
     public string? TrackerLayout { get; init; }
     /// <summary>Once in the world, show the death screen or one of the other weapons at work: sunk, repair, hunt, rocket.</summary>
     public string? SurvivalDemo { get; init; }
+
+    /// <summary>With --local: fill the quick bars and show them, a popup, or a rocket fired from a slot.</summary>
+    public string? QuickBarDemo { get; init; }
     /// <summary>Open the shop's bid market page; <see cref="BidOn"/> optionally places a bid ("id:gold").</summary>
     public bool OpenBid { get; init; }
 
@@ -264,6 +272,9 @@ internal sealed record CommandLine
 
     /// <summary>The harbour keeper whose window the run opens: the deck captain, the Legacy pirate or Corvane.</summary>
     public string? OpenKeeper { get; init; }
+
+    /// <summary>Test-only: the file the journey probe keeps the screen's widgets and ships in.</summary>
+    public string? JourneyLog { get; init; }
 
     public static CommandLine Parse(string[] args)
     {
@@ -360,8 +371,13 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--survival-demo" when value != null:
-                    if (value is not ("sunk" or "repair" or "hunt" or "rocket")) throw new ArgumentException("--survival-demo takes sunk, repair, hunt or rocket, not " + value);
+                    if (value is not ("sunk" or "repair" or "hunt" or "rocket" or "volley")) throw new ArgumentException("--survival-demo takes sunk, repair, hunt, rocket or volley, not " + value);
                     c = c with { SurvivalDemo = value };
+                    i++;
+                    break;
+                case "--quickbar-demo" when value != null:
+                    if (value is not ("bars" or "equipment" or "boosters" or "rocket")) throw new ArgumentException("--quickbar-demo takes bars, equipment, boosters or rocket, not " + value);
+                    c = c with { QuickBarDemo = value };
                     i++;
                     break;
                 case "--moderator" when value != null:
@@ -385,6 +401,10 @@ internal sealed record CommandLine
                 case "--server" when value != null:
                     var (host, port) = ParseAddress(value);
                     c = c with { ServerHost = host, ServerPort = port };
+                    i++;
+                    break;
+                case "--journey-log" when value != null:
+                    c = c with { JourneyLog = value };
                     i++;
                     break;
                 case "--screenshot" when value != null:

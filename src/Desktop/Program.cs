@@ -89,7 +89,7 @@ var localOptions = new LocalServerOptions
     ExamReady = cli.ExamReady,
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
-    SurvivalDemo = cli.SurvivalDemo switch { null => null, "sunk" => "sunk", _ => "arms" },
+    SurvivalDemo = cli.SurvivalDemo switch { null => cli.QuickBarDemo == null ? null : "arms", "sunk" => "sunk", _ => "arms" },
     MoorAtKeeper = cli.OpenKeeper is { } keeper ? ScriptedHarbour.KeeperOf(keeper).Name : null,
     HarbourStartingBalances = cli.OpenKeeper switch
     {
@@ -153,11 +153,13 @@ if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo
 if (cli.OpenWorldMap) ScriptedWorldMap.Attach();
 if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints);
 if (cli.SurvivalDemo is { } survival and not "sunk") ScriptedSurvival.Attach(survival);
+if (cli.QuickBarDemo is { } quickBars) ScriptedQuickBars.Attach(quickBars);
 if (cli.Zoom is { } zoomSize) ScriptedZoom.Attach(zoomSize);
 if (cli.Use != null || cli.EmoteSlot >= 0 || cli.OverviewTab >= 0 || cli.OpenEliteWindow) ScriptedCaptain.Attach(cli.Use, cli.EmoteSlot, cli.OverviewTab, cli.OpenEliteWindow);
 if (cli.ShipTalk is { } shipTalk) ScriptedShipTalk.Attach(shipTalk);
 if (cli.ChatSay is { } chatSay) ScriptedChatSay.Attach(chatSay);
 if (cli.ChatIdle) ScriptedChatIdle.Attach();
+if (cli.JourneyLog != null) JourneyProbe.Attach(cli.JourneyLog);
 
 if (host == null)
 {

@@ -52,7 +52,8 @@ internal sealed class ScriptedAttack : Component
         input.TrySendTarget(new Vector2(at.X, at.Y), Time.RealtimeSinceStartup);
     }
 
-    static NpcShip? Nearest(Vector3 from)
+    /// <summary>The nearest living NPC on the local map; none when no NPC is in sight.</summary>
+    internal static NpcShip? Nearest(Vector3 from)
     {
         NpcShip? best = null;
         float bestDistance = float.MaxValue;

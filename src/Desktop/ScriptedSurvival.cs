@@ -7,8 +7,9 @@ namespace Tidewake.Desktop;
 /// <summary>
 /// Uses one of the other weapons once the local server has stocked the ship, for scripts that take
 /// pictures: "repair" asks for the repair, "hunt" clicks the whale held beside the ship until the
-/// hunt starts, "rocket" sails toward the nearest NPC and fires a rocket at it once in reach. The
-/// game's clock then stops with the harpoon or rocket half-way (or at the repair's first heal), so
+/// hunt starts, "rocket" sails toward the nearest NPC and fires a rocket at it once in reach,
+/// "volley" waits for the cannon attack of --attack-nearest. The game's clock then stops with the
+/// harpoon, rocket or cannonballs half-way (or at the repair's first heal), so
 /// the last frame shows it. The chat window is closed first, as a player would to see the sea.
 /// </summary>
 internal sealed class ScriptedSurvival : Component
@@ -54,6 +55,9 @@ internal sealed class ScriptedSurvival : Component
             case "hunt":
                 Hunt(player.GetComponent<HarpoonAttackSystem>());
                 break;
+            case "volley":
+                done = true;
+                break;
             case "rocket":
                 Rocket(player.GetComponent<RocketAttackSystem>(), player.GetComponent<NpcClickAttack>(), player.GetComponent<LocalShipClickInput_Mirror>(), now);
                 break;
@@ -69,6 +73,7 @@ internal sealed class ScriptedSurvival : Component
         {
             "repair" => GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<PlayerHealth>() is { } health && health.hp > hpAtStart,
             "hunt" => GameObject.FindAll<HarpoonProjectile>().Exists(static h => h.GameObject.ActiveSelf && h.elapsed >= 0.5f * h.duration),
+            "volley" => GameObject.FindAll<CannonballProjectile>().Exists(static b => b.GameObject.ActiveSelf && b.Elapsed >= 0.5f * b.Duration),
             _ => GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.elapsed >= 0.5f * r.duration),
         };
         if (!halfWay) return;
@@ -99,15 +104,8 @@ internal sealed class ScriptedSurvival : Component
     void Rocket(RocketAttackSystem? rockets, NpcClickAttack? combat, LocalShipClickInput_Mirror? input, double now)
     {
         if (rockets == null || combat == null || input?.mover == null) return;
-        NpcShip? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var npc in GameObject.FindAll<NpcShip>())
-        {
-            if (!npc.IsAlive || !MapZoneManager.ShouldShowObjectForLocalMap(npc.mapId)) continue;
-            float d = Vector3.Distance(rockets.Transform.Position, npc.Transform.Position);
-            if (d < bestDistance) (best, bestDistance) = (npc, d);
-        }
-        if (best == null) return;
+        if (ScriptedAttack.Nearest(rockets.Transform.Position) is not { } best) return;
+        float bestDistance = Vector3.Distance(rockets.Transform.Position, best.Transform.Position);
         if (bestDistance < QorNative.Entegrasyon.RoketMenzil.Hesapla(rockets, RocketAttackSystem.ROCKET_ID) * 0.9f)
         {
             combat.Select(best);

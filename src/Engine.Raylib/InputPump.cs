@@ -5,10 +5,11 @@ using RL = Raylib_cs.Raylib;
 namespace Tidewake.Engine.Raylib;
 
 /// <summary>
-/// Copies raylib's keyboard, mouse and text input into the engine's input device. Raylib keeps
-/// key presses and typed characters in queues that each poll of the window's events empties, so
-/// <see cref="Sample"/> runs after every poll: presses come from the queue (a tap within one poll
-/// is not lost), held keys and buttons from their state.
+/// Copies the window's keyboard, mouse and text input into the engine's input device.
+/// <see cref="Sample"/> runs after every poll of the window's events: with
+/// <see cref="GlfwInputHook"/> in place, presses, releases and typed characters come from its
+/// queue in the order they happened (a tap within one poll is not lost); without it, from
+/// raylib's key and character queues. Held keys and buttons come from their state.
 /// </summary>
 internal static class InputPump
 {
@@ -24,23 +25,33 @@ internal static class InputPump
     /// <summary>What the last poll of the window's events brought.</summary>
     public static void Sample(InputDevice device)
     {
-        int pressed;
-        while ((pressed = RL.GetKeyPressed()) != 0)
+        if (GlfwInputHook.Installed)
         {
-            var key = KeyMap.ToGame(pressed);
-            if (key != KeyCode.None) device.Press(key);
+            // The hook saw the same events raylib queued: raylib's queues are emptied unread.
+            while (RL.GetKeyPressed() != 0) { }
+            while (RL.GetCharPressed() != 0) { }
+            GlfwInputHook.Events.DrainInto(device);
+        }
+        else
+        {
+            int pressed;
+            while ((pressed = RL.GetKeyPressed()) != 0)
+            {
+                var key = KeyMap.ToGame(pressed);
+                if (key != KeyCode.None) device.Press(key);
+            }
+            int c;
+            while ((c = RL.GetCharPressed()) != 0)
+            {
+                if (c < 0x10000) device.Type((char)c);
+                else if (c <= 0x10FFFF) device.Type(char.ConvertFromUtf32(c));
+            }
         }
         foreach (var (code, key) in KeyMap.Pairs) device.SetKey(key, RL.IsKeyDown((Raylib_cs.KeyboardKey)code));
-        for (int b = 0; b < 5; b++) device.SetKey(KeyCode.Mouse0 + b, RL.IsMouseButtonDown((Raylib_cs.MouseButton)b));
+        for (int b = 0; b < WindowEvents.Buttons; b++) device.SetKey(KeyCode.Mouse0 + b, RL.IsMouseButtonDown((Raylib_cs.MouseButton)b));
         device.PointerPosition = RL.GetMousePosition();
         device.Wheel += RL.GetMouseWheelMoveV();
         device.PointerPresent = RL.IsCursorOnScreen();
-        int c;
-        while ((c = RL.GetCharPressed()) != 0)
-        {
-            if (c < 0x10000) device.Type((char)c);
-            else if (c <= 0x10FFFF) device.Type(char.ConvertFromUtf32(c));
-        }
     }
 
     /// <summary>

@@ -34,6 +34,7 @@ public sealed class RaylibHost : IDisposable
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
         open = true;
+        GlfwInputHook.Install();
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
         // Raylib's own frame wait ends in a busy loop; the pacer sleeps instead.
@@ -128,6 +129,7 @@ public sealed class RaylibHost : IDisposable
         if (!open) return;
         if (Audio.Mixer is RaylibMixer) Audio.Use(new SilentMixer());
         renderer.Dispose();
+        GlfwInputHook.Uninstall();
         RL.CloseWindow();
         open = false;
     }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 
-const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "] [--debug-log]";
+const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "] [--debug-log] [--starting-gold GOLD]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
@@ -11,6 +11,7 @@ bool demoNotices = false;
 var moderators = new List<string>();
 bool chatDemo = false;
 bool resetDamaged = false;
+int? startingGold = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is >= 0 and < 65536)
@@ -38,6 +39,11 @@ for (int i = 0; i < args.Length; i++)
     {
         Log.DebugEnabled = true;
     }
+    else if (args[i] == "--starting-gold" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int gold))
+    {
+        startingGold = gold;
+        i++;
+    }
     else if (args[i] == SqliteFile.ResetFlag)
     {
         resetDamaged = true;
@@ -50,7 +56,8 @@ for (int i = 0; i < args.Length; i++)
 }
 
 var options = new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, DemoNotices = demoNotices,
-    ChatModerators = moderators, ChatDemo = chatDemo, ResetDamagedStores = resetDamaged };
+    ChatModerators = moderators, ChatDemo = chatDemo, ResetDamagedStores = resetDamaged,
+    NewCaptainWallet = startingGold is { } purse ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = purse } : null };
 LocalGameServer? server = null;
 try
 {

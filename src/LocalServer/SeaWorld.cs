@@ -81,8 +81,10 @@ public sealed class SeaWorld
         Harpoons = new Combat.HarpoonDesk(server, Animals);
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
+        Equipment = new Combat.EquipmentDesk(server, store, Candles, Raid, (p, text) => Bridge.Announce(p.Connection, text));
         Voyages = new BonusVoyageDesk(server, Maps, Npcs, Jumps, Rewards, Events.BonusVoyage, (p, text) => Bridge.Announce(p.Connection, text));
         CommandDesks.Add(Voyages.TryHandleCommand);
+        Drake = new DrakeLair(server, Maps, Npcs);
         server.Handle<TropicalCancelMessage>((c, _) =>
         {
             if (PlayerOf(c) is { } p) Raid.Cancel(p);
@@ -121,6 +123,11 @@ public sealed class SeaWorld
     public AdmiralCounter Admirals { get; }
 
     public Combat.CombatDesk Combat { get; }
+
+    /// <summary>The equipment switches and the consumables.</summary>
+    public Combat.EquipmentDesk Equipment { get; }
+    /// <summary>The drake hovering over its lair on 2-2.</summary>
+    public DrakeLair Drake { get; }
 
     /// <summary>The experience candles burning at sea.</summary>
     public CandleDesk Candles { get; }
@@ -200,6 +207,7 @@ public sealed class SeaWorld
             player.Mover.Tick(now);
         }
         Npcs.Tick();
+        Drake.Tick();
         Combat.Tick();
         Repairs.Tick();
         Rockets.Tick();
@@ -332,7 +340,7 @@ public sealed class SeaWorld
         player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         player.Health.SetShipHp(EliteClassTable.StatRow(player.Elite.equippedElite.Value).TotalHp);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
-            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons, player.Boost, player.Vision),
+            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons, player.Boost, player.Vision, player.Equipment),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0), mapId: player.MapZone.currentMapId.Value);
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);
@@ -344,6 +352,7 @@ public sealed class SeaWorld
             if (Repairs.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Rockets.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Harpoons.TryHandleCommand(player, index, hash, args, sender)) return;
+            if (Equipment.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
             if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
             else if (!ByCommandDesk(player, index, hash, args, sender)) Bridge.OnCommand(index, hash, args, sender);
@@ -437,6 +446,7 @@ public sealed class SeaWorld
         Repairs.Forget(player);
         Harpoons.Forget(player);
         Raid.Forget(player);
+        Equipment.Forget(player);
         Save(player);
         SavePosition(player);
         Voyages.Forget(player);

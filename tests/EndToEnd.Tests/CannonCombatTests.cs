@@ -71,6 +71,10 @@ public sealed class CannonCombatTests : IDisposable
         Assert.True(combat.IsAutoAttacking);
         Assert.True(ring.IsAttackVisible && !ring.IsSelectVisible, "the attack ring replaces the select ring");
         Assert.True(f.StepUntil(() => GameObject.FindAll<CannonballProjectile>().Any(), maxFrames: 60), "a volley flies");
+        var own = f.Client.LocalPlayer!;
+        var look = own.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)!;
+        var toNpc = Vector2.Normalize(Flat(npc.Transform.Position - own.Transform.Position));
+        Assert.True(MathF.Abs(Vector2.Dot(ShipVisualAnim8Dir_FromDelta.DirectionOf(look.CurrentDir), toNpc)) < 0.5f, "the own ship lies broadside to its target");
         Assert.True(f.StepUntil(() => npc.hp < full, maxFrames: 300), "the NPC's hit points fall");
         Assert.True(f.StepUntil(() => GameObject.FindAll<FloatingDamageText>().Count > 0, maxFrames: 120), "a damage number rises");
         Assert.True(f.StepUntil(() => target.IsDead, maxFrames: 900), "the NPC sinks under the volleys");

@@ -69,6 +69,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void TheJourneyLogTakesTheFileItWritesTo()
+    {
+        Assert.Equal("/tmp/journey.json", CommandLine.Parse(["--local", "--journey-log", "/tmp/journey.json"]).JourneyLog);
+        Assert.Null(CommandLine.Parse(["--local"]).JourneyLog);
+        Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--journey-log"]));
+        Assert.Contains("--journey-log", CommandLine.Usage);
+    }
+
+    [Fact]
     public void HelpNamesEveryFlagAndTheDataFolder()
     {
         Assert.True(CommandLine.Parse(["--help"]).Help);

@@ -55,6 +55,8 @@ public sealed class DeathRespawnTests : IDisposable
             Screen.deathMessageText!.Text, StringComparison.Ordinal);
         Assert.Equal("3", Status);
         Assert.True(f.StepUntil(() => ShipExplosionEffect.HasExplodedFor(ship.Transform.Root)), "everyone sees the ship blow up");
+        Assert.True(f.StepUntil(() => ship.GetComponentInChildren<UserSunkEffect>() is { } sink && sink.GetComponent<SpriteRenderer>()!.Enabled, maxFrames: 30),
+            "and the sinking animation plays over it");
         Assert.False(Screen.respawnButton!.Interactable, "the buttons are locked during the count");
 
         Screen.OnRespawnClicked();

@@ -38,6 +38,7 @@ public sealed class DisconnectDialogTests : IDisposable
         DropEveryConnection();
         Assert.Equal(LocalizationManager.T(LoginManager.ConnectionLostTitle), Title);
         Assert.Equal(LocalizationManager.T(LoginManager.ConnectionLostText), Message);
+        Assert.Contains(f.World.Logs, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[LoginManager] the connection to the server was lost while playing", StringComparison.Ordinal));
         Assert.Equal(LoginManager.DisconnectPanelSortingOrder, Dialog!.GameObject.GetComponent<Canvas>()!.SortingOrder);
         Assert.False(f.Manager.LoginRoot()!.ActiveSelf);
         Assert.False(LoginManager.IsGameplayReady);

@@ -63,6 +63,10 @@ public sealed class HarpoonHuntTests : IDisposable
         Assert.True(seen.GetComponent<NpcSelectionRing>()!.IsAttackVisible);
 
         Assert.True(f.StepUntil(() => GameObject.FindAll<HarpoonProjectile>().Any(h => h.GameObject.ActiveSelf), maxFrames: 60), "a harpoon flies");
+        var cards = CombatTargetUI.Local!;
+        Assert.Same(seen, cards.attackAnimal);
+        Assert.True(cards.igjuajObj!.ActiveSelf, "the hunted animal is on the attack card");
+        Assert.Equal(seen.animalName, cards.attackRow.nameText!.Text);
         Assert.True(f.StepUntil(() => seen.hp == animal.Kind.Hp - HarpoonDesk.Damage["harpoon_iron"], maxFrames: 120), "the first harpoon hurts it");
         Assert.Equal(19, Harpoons("harpoon_iron"));
         Assert.True(f.StepUntil(() => animal.IsDead, maxFrames: 60 * 8), "the second harpoon, after the reload, sinks it");

@@ -55,6 +55,48 @@ public sealed class PhoneLayerTests : IDisposable
     }
 
     [Fact]
+    public void TheLayerLeavesNoDesktopBarBehindAndNothingOverlapsOrLeavesTheScreen()
+    {
+        EnterArmedWithTheLayerShown();
+        f.World.Steps(10);
+
+        foreach (var name in new[] { CombatBarBuilder.BarName, ShipRepairSystem.ButtonName, HarpoonSelectionUI.BoxName })
+            Assert.True(GameObject.Find(name, includeInactive: true)!.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, name + " is hidden and lets touches through");
+
+        var screen = new RectF(0, 0, Screen.Width, Screen.Height);
+        var map = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)GameObject.Find(MinimapBuilder.RootName)!.Transform);
+        var cards = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)GameObject.Find(CombatCardsBuilder.DefendStackName, includeInactive: true)!.Transform);
+        Assert.False(cards.X < map.XMax && map.X < cards.XMax && cards.Y < map.YMax && map.Y < cards.YMax, "the defend cards stand clear of the minimap: " + cards + " " + map);
+        var chat = GameObject.Find(ChatUI.MenuNames[0], includeInactive: true)!.Transform.Find(ChatUI.BodyName)!.GameObject;
+        var chatBox = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)chat.Transform);
+        foreach (var d in MobilKisayol.Ornek!.Dugmeler!)
+        {
+            if (d.Gizli || d.Rt == null || !d.Rt.GameObject.ActiveInHierarchy) continue;
+            var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(d.Rt);
+            Assert.True(box.X >= screen.X && box.Y >= screen.Y && box.XMax <= screen.XMax && box.YMax <= screen.YMax, d.Id + " reaches past the screen's edge: " + box);
+            bool underChat = chat.ActiveInHierarchy && box.X < chatBox.XMax && chatBox.X < box.XMax && box.Y < chatBox.YMax && chatBox.Y < box.YMax;
+            Assert.False(underChat, d.Id + " lies under the open chat window: " + box + " " + chatBox);
+        }
+        var repair = Button("tamir").Ikon!.Sprite;
+        Assert.NotNull(repair);
+        Assert.NotSame(GameObject.Find(ShipRepairSystem.ButtonName)!.GetComponent<Tidewake.Engine.UI.Image>()!.Sprite, repair);
+    }
+
+    [Fact]
+    public void TheChatWindowOverTheLeftButtonsStartsClosedAndOpensWhenAsked()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => MobilKisayol.Gorunur && ChatUI.instance?.P22_chatMenuRoot != null, maxFrames: 600), "the layer and the chat window are up");
+        f.World.Wait(1);
+        var chat = ChatUI.instance!;
+        Assert.False(chat.IsOpen, "the chat window, which lies over the bottom-left buttons, starts closed on the phone");
+
+        chat.ToggleChat();
+        f.World.Wait(1);
+        Assert.True(chat.IsOpen, "the chat button opens it and it stays open");
+    }
+
+    [Fact]
     public void TheFireButtonSelectsTheNearestNpcInRangeAndCancelStopsTheAttack()
     {
         var combat = EnterArmedWithTheLayerShown();

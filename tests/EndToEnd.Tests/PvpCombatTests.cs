@@ -87,6 +87,9 @@ public sealed class PvpCombatTests : IDisposable
         int full = Rival.Health.State.hp.Value;
         f.World.Press(KeyCode.Space);
         Assert.True(combat.IsAutoAttacking);
+        f.World.Step();
+        Assert.Same(theirs, CombatTargetUI.Local!.P25SaldirilanOyuncu);
+        Assert.True(CombatTargetUI.Local.igjuajObj!.ActiveSelf, "the rival under attack is on the attack card at once");
         Assert.True(f.StepUntil(() => GameObject.FindAll<CannonballProjectile>().Any(b => b.GameObject.ActiveSelf), maxFrames: 60), "a volley flies at the rival");
         Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value < full, maxFrames: 120), "the rival's hit points fall on the server");
         var health = theirs.GetComponent<PlayerHealth>()!;
@@ -237,6 +240,9 @@ public sealed class PvpCombatTests : IDisposable
         combat.SelectPlayer(theirs);
         f.World.Press(KeyCode.Space);
         Assert.True(combat.IsAutoAttacking);
+        f.World.Step();
+        Assert.Same(theirs, CombatTargetUI.Local!.P25SaldirilanOyuncu);
+        Assert.True(CombatTargetUI.Local.igjuajObj!.ActiveSelf, "the rival under attack is on the attack card at once");
         Assert.True(f.StepUntil(() => GameObject.FindAll<RepairProjectile>().Any(p => p.GameObject.ActiveSelf), maxFrames: 60), "the repair volley flies");
         Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value == 10_000 + 2 * CannonTable.RepairPerBall, maxFrames: 60), "each repair ball heals the ally");
         Assert.True(f.StepUntil(() => GameObject.FindAll<FloatingDamageText>().Any(t => t.IsHealing), maxFrames: 120), "the heal number rises");

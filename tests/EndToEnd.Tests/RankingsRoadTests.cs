@@ -49,7 +49,7 @@ public sealed class RankingsRoadTests : IDisposable
     }
 
     [Fact]
-    public void TheHallOfFameOpensOnItsPlaceholdersAndAFilterSwitchFindsTheCaptainsOwnRank()
+    public void TheHallOfFameOpensOnItsPlaceholdersSaysWhenARankingIsEmptyAndAFilterSwitchFindsTheCaptainsOwnRank()
     {
         f.EnterTheSea();
         var trophy = GameObject.Find(HallOfFameUI.OpenButtonName)!;
@@ -60,11 +60,11 @@ public sealed class RankingsRoadTests : IDisposable
         Assert.True(ui.isOpen && ui.hofPanel!.ActiveSelf, "the trophy button opens the window");
         Assert.Equal(["-", "-", "-"], Names(ui.topEntriesParent));
         Assert.True(f.StepUntil(() => ui.refreshSecondsLeft >= 0), "the first ranking answers");
-        Assert.Equal(["-", "-", "-"], Names(ui.topEntriesParent));
+        Assert.Equal([LocalizationManager.T("No captain is ranked here yet.")], Names(ui.topEntriesParent));
         Assert.StartsWith(LocalizationManager.T("Filter") + " (" + LocalizationManager.T("update in") + " 30:00", ui.filterLabelText!.Text);
 
         ui.filterDropdown!.Value = 2;
-        Assert.True(f.StepUntil(() => Names(ui.topEntriesParent).Length == 1), "the NPC kills list the captain");
+        Assert.True(f.StepUntil(() => Names(ui.topEntriesParent).SequenceEqual([SeaFixture.Captain])), "the NPC kills list the captain");
         Assert.Equal([SeaFixture.Captain], Names(ui.topEntriesParent));
         Assert.Equal([SeaFixture.Captain], Names(ui.nearEntriesParent));
         var own = HallOfFameUI.DeepFind(HallOfFameUI.DeepFind(ui.nearEntriesParent, HallOfFameUI.RuntimeRowPrefix + "1"), "NameText")!.GameObject.GetComponent<TextLabel>()!;

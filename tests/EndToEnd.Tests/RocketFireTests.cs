@@ -140,7 +140,7 @@ public sealed class RocketFireTests : IDisposable
     bool Saw(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(text)) == true;
 
     [Fact]
-    public void AtAnotherCaptainTheServerRefusesAnAdminAProtectedShipAndAPveMapThenElmosFireSlowsItAndARocketHurtsIt()
+    public void AtAnotherCaptainTheServerRefusesAnAdminAProtectedShipAndAPveMapForBothKindsThenOnAPvpMapElmosFireSlowsItAndARocketHurtsIt()
     {
         var (rockets, _) = EnterArmed();
         var mine = f.Client.LocalPlayer!;
@@ -159,9 +159,22 @@ public sealed class RocketFireTests : IDisposable
         other.Health.State.newPlayerProtectionDisabledSynced.Value = true;
         Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
         Assert.True(f.StepUntil(() => Saw(RocketDesk.PveMapWarning)), "Elmo's Fire at a captain is refused on a PvE map");
+        RewardNotificationUI.Instance!.ClearLines();
+        int before = other.Health.State.hp.Value;
+        Assert.True(rockets.CmdFireRocketAtPlayer(theirs.NetId));
+        Assert.True(f.StepUntil(() => Saw(RocketDesk.PveMapWarning)), "so is a rocket, as the cannons are");
+        Assert.Equal(before, other.Health.State.hp.Value);
         Assert.Equal(3, Stock(RocketDesk.ElmoId));
+        Assert.Equal(3, Stock(RocketDesk.RocketId));
 
-        f.Sea.Rockets.ElmoAtPlayersBlockedOnPveMaps = false;
+        var centre = new Vector2(153.6f, 0);
+        f.Teleport(Captain, "2-1", centre);
+        f.Teleport(other, "2-1", centre + new Vector2(1.5f, 0));
+        uint theirId = theirs.NetId;
+        Assert.True(f.StepUntil(() => f.Client.Spawned.TryGetValue(theirId, out var o) && o.IsAlive() && o.GetComponent<MapZoneManager>()?.currentMapId == "2-1"),
+            "the other ship is in sight on the new map");
+        theirs = f.Client.Spawned[theirId];
+        f.World.Steps(20);
         Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));
         Assert.True(f.StepUntil(() => theirs.GetComponent<ElmoSlowDebuff>() is { IsSlowActive: true }, maxFrames: 120), "the fireball lands and the other ship shows the slow");
         Assert.NotNull(theirs.GetComponentInChildren<ElmoLightningEffect>());

@@ -39,6 +39,8 @@ sealed class SeaFixture : IDisposable
         KapiBaglanti.Sifirla();
         KapiBaglanti.Rng = new Random(7);
         KapiYukari.Tasiyici = null;
+        // The design offsets live on the game's web host, which a test has no business reaching.
+        QorNative.P15Gorsel.TasarimKonum.Acik = false;
         World = new TestWorld(headless: headless);
         ServerDataPath = Path.Combine(World.DataPath, "server");
         Server = StartServer();

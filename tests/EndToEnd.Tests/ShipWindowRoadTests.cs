@@ -142,7 +142,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         spectre.wearBtnComponent!.OnClick.Invoke();
         Assert.True(f.StepUntil(() => Elite.wornElite == 670 && spectre.wearBtnText!.Text == "Worn"), "the server wears the design");
         var visual = f.Client.LocalPlayer!.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)!;
-        Assert.Same(PlayerElite.LoadSpriteSet(670), visual.DefaultSprites);
+        AssertWears(visual, 670);
 
         f.World.Wait(ShipMenuUI.DepotActionCooldownSeconds + 0.1);
         cards.Single(c => c.eliteLevel == 1).btnComponent!.OnClick.Invoke();
@@ -160,7 +160,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.Equal((1, 670), (Elite.equippedElite, Elite.activeDesignBonus));
         Assert.Equal(6, Inventory.GetActiveCount());
         visual = f.Client.LocalPlayer!.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)!;
-        Assert.Same(PlayerElite.LoadSpriteSet(670), visual.DefaultSprites);
+        AssertWears(visual, 670);
 
         // The new ship's window binds the scene's window again, one listener a button.
         Assert.True(f.StepUntil(() => Menu.menuBuilt && Menu.openIconButton != null));
@@ -308,5 +308,14 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.Equal(inventory, InventoryRecord.Write(inv));
         Assert.Equal(depot, DepotRecord.Write(player.Elite));
         Assert.Equal(stored, desk.StoredDepot(f.IdOf(SeaFixture.Captain)));
+    }
+
+    // Every slot of the design shows on the hull in place of the template's own look.
+    static void AssertWears(ShipVisualAnim8Dir_FromDelta visual, int level)
+    {
+        var design = PlayerElite.LoadSpriteSet(level);
+        Assert.NotNull(design);
+        for (int i = 0; i < EliteSpriteSet.SlotCount; i++)
+            if (design[i] != null) Assert.Same(design[i], visual.Sprites[i]);
     }
 }

@@ -51,10 +51,10 @@ public sealed class ShopRoadTests : IDisposable
     bool FeedShows(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == text) == true;
 
     [Theory]
-    [InlineData("en", "Bought 1,000x Hollow for 100,000 gold!", "Owned: 1,200", "Not enough pearls.")]
-    [InlineData("de", "1,000x Hohl für 100,000 Gold gekauft!", "Im Besitz: 1,200", "Nicht genug Perlen.")]
+    [InlineData("en", "Bought 1,000x Hollow for 100,000 gold!", "Owned: 1,200", "150,000", "Not enough pearls.")]
+    [InlineData("de", "1,000x Hohl für 100,000 Gold gekauft!", "Im Besitz: 1.200", "150.000", "Nicht genug Perlen.")]
     public void Buying_a_thousand_rounds_charges_the_price_fills_the_hold_and_says_so_in_the_players_language(
-        string language, string feedLine, string owned, string refusal)
+        string language, string feedLine, string owned, string gold, string refusal)
     {
         LocalizationManager.Instance!.SetLanguage(language, save: false);
         EnterAndOpenTheShop();
@@ -66,7 +66,7 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Equal(Wallet.NewPlayer.Gold - 100_000, Purse.gold);
         Assert.Equal(Wallet.NewPlayer.Pearls, Purse.pearls);
         Assert.Equal(ammoBefore + 1000, Inventory.GetAmmoCount("ammo_hollow"));
-        Assert.True(f.StepUntil(() => card.ownedText!.Text == owned && Market.goldValueText!.Text == "150,000"), card.ownedText!.Text);
+        Assert.True(f.StepUntil(() => card.ownedText!.Text == owned && Market.goldValueText!.Text == gold), card.ownedText!.Text + " " + Market.goldValueText!.Text);
 
         f.World.Wait(MarketUI.clientBuyCooldown);
         Buy("booster", "booster_gunner", 1);

@@ -38,7 +38,7 @@ public sealed class UsernameNoticeRoadTests : IDisposable
 
         Assert.True(f.StepUntil(() => IsimDegisim.Line is { } l && l.GameObject.ActiveInHierarchy), "the line shows");
         var expected = new HashSet<string>();
-        for (long t = registeredFrom; t <= registeredBy + 1; t++) expected.Add(IsimDegisim.Format(t + NameChangeDesk.WaitingDays * 86400L));
+        for (long t = registeredFrom; t <= registeredBy + 1; t++) expected.Add("Next name change from " + IsimDegisim.Format(t + NameChangeDesk.WaitingDays * 86400L));
         Assert.Contains(IsimDegisim.Line!.Text, expected);
         var name = Tidewake.Engine.GameObject.Find(UsernameNoticeArea.AnchorName, includeInactive: true)!.GetComponent<TextLabel>()!;
         Assert.Equal("Username: " + SeaFixture.Captain, name.Text);

@@ -48,6 +48,14 @@ public sealed class WorldEventRoadTests : IDisposable
         Assert.True(f.StepUntil(() => !boss.isDead && island.IsLooping && boss.GetComponent<Collider2D>()!.Enabled), "the boss appears: the island erupts and can be clicked");
         Assert.True(ActiveBuffUI.IsBossActive(ActiveBuffUI.BuffType.VolcanoCount));
 
+        // A click inside the island's outline picks the volcano.
+        var combat = f.Client.LocalPlayer!.GetComponent<NpcClickAttack>()!;
+        var onIsland = new Vector2(island.Transform.Position.X + 0.3f, island.Transform.Position.Y + 0.2f);
+        Assert.Same(boss, combat.FindVolcanoAtPoint(onIsland, refresh: true));
+        Assert.True(combat.IsHoverTarget(onIsland), "the attack cursor shows over the island");
+        f.World.Click(Camera.Main!.WorldToScreenPoint(new Vector3(onIsland, 0)));
+        Assert.Same(boss, combat.SelectedNpc);
+
         f.Sea.Combat.Kill(Captain, volcano.Boss);
         Assert.True(f.StepUntil(() => boss.isDead && !island.IsLooping && !VolcanoCounterClientUI.BossActive), "sunk, it closes");
         Assert.Equal(0, VolcanoCounterClientUI.KillCount);

@@ -142,7 +142,7 @@ public static class Log
             if (now - entry.WindowStart > FloodWindowSeconds * 1000)
             {
                 if (entry.Count > FloodLines)
-                    suppressedNote = "[Log] previous line repeated " + (entry.Count - FloodLines) + " more times";
+                    suppressedNote = "[Log] the next line came " + (entry.Count - FloodLines) + " more times in the " + FloodWindowSeconds + " s before, left out";
                 entry.WindowStart = now;
                 entry.Count = 0;
             }

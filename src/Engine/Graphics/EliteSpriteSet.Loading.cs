@@ -74,10 +74,13 @@ public sealed partial class EliteSpriteSet
                 Log.Error("[EliteSpriteSet] " + path + ": slot '" + slot.Name + "' is not a rectangle inside the sheet");
                 continue;
             }
-            set.slots[index] = new Sprite(sheet, rect, new Vector2(0.5f, 0.5f), ppu, name: slot.Name);
+            set.slots[index] = new Sprite(sheet, rect, new Vector2(0.5f, 0.5f), ppu, name: FrameName(level, slot.Name));
         }
         return set;
     }
+
+    /// <summary>A design's frames are named after its level and the frame ("670_up1"), a plain look's after the frame.</summary>
+    public static string FrameName(int level, string slot) => level >= 1 ? level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + slot : slot;
 
     static bool TryRect(JsonElement value, Texture2D sheet, out RectF rect)
     {

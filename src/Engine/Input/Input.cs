@@ -12,6 +12,7 @@ public static class Input
     static readonly bool[] Down = new bool[InputDevice.KeyCount];
     static readonly bool[] Up = new bool[InputDevice.KeyCount];
     static readonly List<char> Typed = [];
+    static readonly List<Stroke> StrokeList = [];
     static readonly List<Touch> Touches = [];
     static Vector2 lastPointer;
 
@@ -32,6 +33,9 @@ public static class Input
 
     /// <summary>Characters typed this frame, in order.</summary>
     public static IReadOnlyList<char> InputString => Typed;
+
+    /// <summary>Every key press and typed character since the last frame, in the order they came (a key tapped twice is there twice).</summary>
+    public static IReadOnlyList<Stroke> Strokes => StrokeList;
 
     public static IReadOnlyList<Touch> TouchesThisFrame => Touches;
 
@@ -78,6 +82,7 @@ public static class Input
         Array.Clear(Down);
         Array.Clear(Up);
         Typed.Clear();
+        StrokeList.Clear();
         Touches.Clear();
         MousePosition = device.PointerPosition;
         lastPointer = MousePosition;
@@ -104,6 +109,9 @@ public static class Input
         Typed.Clear();
         Typed.AddRange(Device.TypedChars);
         Device.TypedChars.Clear();
+        StrokeList.Clear();
+        StrokeList.AddRange(Device.Strokes);
+        Device.Strokes.Clear();
         Touches.Clear();
         Touches.AddRange(Device.TouchList);
         MousePosition = Device.PointerPosition;

@@ -5,7 +5,8 @@ namespace Tidewake.Engine;
 /// <summary>
 /// Raw device state written by the backend (or a test script) between frames. Every press and
 /// release is remembered until the next frame takes it, so a tap that starts and ends between two
-/// frames still reaches the game. Screen coordinates have their origin at the top-left, y down.
+/// frames still reaches the game, and every key press and typed character is kept in order as a
+/// <see cref="Stroke"/>. Screen coordinates have their origin at the top-left, y down.
 /// </summary>
 public sealed class InputDevice
 {
@@ -15,6 +16,7 @@ public sealed class InputDevice
     internal readonly bool[] Pressed = new bool[KeyCount];
     internal readonly bool[] Released = new bool[KeyCount];
     internal readonly List<char> TypedChars = [];
+    internal readonly List<Stroke> Strokes = [];
     internal readonly List<Touch> TouchList = [];
 
     public Vector2 PointerPosition { get; set; }
@@ -47,7 +49,11 @@ public sealed class InputDevice
         int k = (int)key;
         if (k <= 0 || k >= KeyCount || Held[k] == held) return;
         Held[k] = held;
-        if (held) Pressed[k] = true;
+        if (held)
+        {
+            Pressed[k] = true;
+            Strokes.Add(Stroke.Of(key));
+        }
         else Released[k] = true;
     }
 
@@ -62,6 +68,7 @@ public sealed class InputDevice
         if (Held[k]) Released[k] = true;
         Held[k] = true;
         Pressed[k] = true;
+        Strokes.Add(Stroke.Of(key));
     }
 
     /// <summary>A press and release between two frames (a quick click or key tap).</summary>
@@ -77,11 +84,15 @@ public sealed class InputDevice
         return k > 0 && k < KeyCount && Held[k];
     }
 
-    public void Type(char c) => TypedChars.Add(c);
+    public void Type(char c)
+    {
+        TypedChars.Add(c);
+        Strokes.Add(Stroke.Of(c));
+    }
 
     public void Type(string text)
     {
-        foreach (var c in text) TypedChars.Add(c);
+        foreach (var c in text) Type(c);
     }
 
     public void SetTouches(IEnumerable<Touch> touches)
@@ -95,6 +106,7 @@ public sealed class InputDevice
     {
         for (int k = 1; k < KeyCount; k++) SetKey((KeyCode)k, false);
         TypedChars.Clear();
+        Strokes.Clear();
         TouchList.Clear();
         Wheel = Vector2.Zero;
     }

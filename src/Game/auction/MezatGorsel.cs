@@ -73,7 +73,7 @@ public static class MezatGorsel
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log("önbellek okunamadı (" + name + "): " + e.Message);
+            Log("the cached copy of " + name + " could not be read: " + e.Message);
         }
         if (Queued.Add(name)) Want.Enqueue(name);
         return null;
@@ -144,12 +144,12 @@ public static class MezatGorsel
                 if (buffer.Length > MaxBytes) break;
             }
             long length = buffer.Length > MaxBytes ? response.Content.Headers.ContentLength ?? buffer.Length : buffer.Length;
-            if (length < MinBytes || length > MaxBytes) return (null, "boyut " + length);
+            if (length < MinBytes || length > MaxBytes) return (null, "size " + length);
             return (buffer.ToArray(), "");
         }
         catch (TaskCanceledException)
         {
-            return (null, "zaman aşımı (" + Timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s)");
+            return (null, "timed out (" + Timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s)");
         }
         catch (HttpRequestException e)
         {
@@ -165,7 +165,7 @@ public static class MezatGorsel
         {
             _failed++;
             Fail[name] = Now + FailSeconds;
-            Log("indirilemedi (" + name + "): " + error);
+            Log(name + " could not be downloaded: " + error);
             return;
         }
         if (Make(name, bytes) == null)
@@ -181,7 +181,7 @@ public static class MezatGorsel
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log("önbelleğe yazılamadı (" + name + "): " + e.Message);
+            Log(name + " could not be written to the cache: " + e.Message);
         }
         Changed = true;
         _loaded++;
@@ -195,7 +195,7 @@ public static class MezatGorsel
             if (texture == null || texture.Width < MinPixels || texture.Height < MinPixels)
             {
                 texture?.Dispose();
-                Log("görsel çözülemedi (" + name + ")");
+                Log(name + " is not a picture that can be read");
                 return null;
             }
             texture.Wrap = WrapMode.Clamp;
@@ -206,7 +206,7 @@ public static class MezatGorsel
         }
         catch (Exception e)
         {
-            Log("görsel oluşturulamadı (" + name + "): " + e.Message);
+            Log("the picture " + name + " could not be made: " + e.Message);
             return null;
         }
     }
@@ -223,13 +223,13 @@ public static class MezatGorsel
     }
 
     /// <summary>Durum: a status line for diagnostics.</summary>
-    public static string Durum() => "görsel: bellekte " + Mem.Count + ", indirilen " + _loaded + ", başarısız " + _failed + ", kuyruk " + Want.Count
-        + (_req != null ? " (indiriliyor)" : "");
+    public static string Durum() => "pictures: " + Mem.Count + " in memory, " + _loaded + " downloaded, " + _failed + " failed, " + Want.Count + " queued"
+        + (_req != null ? " (downloading)" : "");
 
     static void Log(string text)
     {
         if (Yazilan.Count >= LogLimit || !Yazilan.Add(text)) return;
-        P19.Log("mezat görsel: " + text);
+        P19.Log("auction pictures: " + text);
     }
 
     /// <summary>Forgets everything of this run (a fresh run in tests); a request in flight is abandoned.</summary>

@@ -64,7 +64,7 @@ public static partial class MezatPencere
         if (!ok && !_assetsLogged)
         {
             _assetsLogged = true;
-            Log("varlık eksik (pazar-kabuk\\ / bid\\) — pencere açılmıyor");
+            Log("pictures are missing (pazar-kabuk\\ / bid\\); the window does not open");
         }
         return ok;
     }
@@ -131,7 +131,7 @@ public static partial class MezatPencere
             button.OnClick.AddListener(() => Sekme(tab));
             var bg = Pic(t, "QvMzTabBg", -12, -12, 200, 60, _spTab, ImageType.Simple);
             var name = Txt(t, "QvMzTabT", 0, 4, 176, 22, Cin, 12.5f, TabN, TextAlignment.Center, "pazar-kabuk-sekme", 0.16f, 0.04f, 8);
-            var sub = Txt(t, "QvMzTabS", 0, 23, 176, 11, Reg, 8.5f, TabN, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
+            var sub = Txt(t, "QvMzTabS", 0, 22, 176, 13, Reg, 10.5f, TabN, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
             Tabs.Add(new SekmeUi(t, bg, name, sub));
         }
         var close = Node(_win, "QvMzClose");
@@ -149,8 +149,8 @@ public static partial class MezatPencere
         Liste(_content);
         Altlik(_content);
         _go.SetActive(false);
-        Info = "kuruldu";
-        Log("pencere kuruldu (yazı tipi " + (Cin != null && SdfFont.Bizim(Cin) ? "Cinzel600" : "oyunun") + ", telefon)");
+        Info = "set up";
+        Log("window set up (font " + (Cin != null && SdfFont.Bizim(Cin) ? "Cinzel600" : "the game's") + ")");
         return true;
     }
 
@@ -243,7 +243,7 @@ public static partial class MezatPencere
         label.Text = "";
         label.FontSize = size;
         label.EnableAutoSizing = true;
-        label.FontSizeMin = size * 0.7f;
+        label.FontSizeMin = Math.Max(size * 0.7f, Math.Min(size, 10.5f));
         label.FontSizeMax = size;
         label.EnableWordWrapping = false;
         label.OverflowMode = TextOverflow.Ellipsis;
@@ -282,7 +282,7 @@ public static partial class MezatPencere
             }
             catch (Exception e)
             {
-                Err("düğme " + name, e);
+                Err("button " + name, e);
             }
             EventSystem.Current?.SetSelectedGameObject(null);
         });

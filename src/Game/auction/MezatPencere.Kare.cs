@@ -58,7 +58,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("kare", e);
+            Err("frame", e);
         }
     }
 
@@ -97,11 +97,11 @@ public static partial class MezatPencere
             SendOp(OpRefresh);
             Olcek(force: true);
             Ciz();
-            Log("pencere açıldı (sekme " + Keys[_tab] + ", sunucu " + (_got ? "durumu var" : "durumu YOK") + ")");
+            Log("window opened (tab " + Keys[_tab] + ", " + (_got ? "the server's state known" : "no state from the server yet") + ")");
         }
         catch (Exception e)
         {
-            Err("aç", e);
+            Err("open", e);
         }
     }
 
@@ -139,7 +139,7 @@ public static partial class MezatPencere
     static void UstBarBagla()
     {
         P25UstBar.UstBarKaplama.AcikArtirmaAc = Ac;
-        Log("üst bar tokmağı bağlandı (UstBarKaplama.AcikArtirmaAc alanı)");
+        Log("the top bar's gavel opens the auction (UstBarKaplama.AcikArtirmaAc)");
     }
 
     /// <summary>PazarAc: closes the window and opens the game's shop.</summary>
@@ -180,7 +180,7 @@ public static partial class MezatPencere
         _sig = "";
         _snapRequests = _snaps = 0;
         Saatlik = null;
-        Info = "kurulmadı";
+        Info = "not set up";
         if (_go.IsAlive()) EngineObject.Destroy(_go);
         if (_toastGo.IsAlive()) EngineObject.Destroy(_toastGo);
         _go = _toastGo = null;

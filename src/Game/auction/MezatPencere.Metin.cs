@@ -5,7 +5,7 @@ namespace QorNative.P19DepoMezat;
 
 public static partial class MezatPencere
 {
-    const string LogOnek = "açık artırma: ";
+    const string LogOnek = "auction: ";
     const int OnceSiniri = 200;
 
     static readonly HashSet<string> Yazilan = new(StringComparer.Ordinal);
@@ -14,23 +14,24 @@ public static partial class MezatPencere
     /// <summary>Lang: the current language code, "en" when none.</summary>
     internal static string Lang => LocalizationManager.Instance is { } m && m.IsAlive() && m.CurrentLanguage.Length > 0 ? m.CurrentLanguage.ToLowerInvariant() : "en";
 
-    /// <summary>L: the Turkish text for "tr", else the translation of the English one (its auction key first).</summary>
+    /// <summary>L: the translation of the English text (its auction key first); the module's Turkish for "tr" when the table has neither.</summary>
     public static string L(string tr, string en)
     {
-        if (Lang == "tr") return tr;
+        if (Lang == "tr") return LocalizationManager.Entry(en + " (auction)") ?? LocalizationManager.Entry(en) ?? tr;
         string key = en + " (auction)";
         // A key the tables lack comes back as itself, or with known words replaced inside it: both keep the suffix.
         string viaKey = LocalizationManager.T(key);
         if (!viaKey.EndsWith(" (auction)", StringComparison.Ordinal)) return viaKey;
-        // An untranslated text comes back with its white space folded; the window keeps its line breaks.
-        string text = LocalizationManager.T(en);
+        // The English text's own entry; without one it stays as written, line breaks and all (never
+        // with single words replaced inside it, which would mix two languages in one sentence).
+        string text = LocalizationManager.LookUp(en);
         return text == LocalizationManager.NormalizeKey(en) ? en : text;
     }
 
     /// <summary>Lf: as <see cref="L"/> with a pattern filled in the invariant culture; the Turkish text is already built.</summary>
     public static string Lf(string tr, string en, params object[] args)
     {
-        if (Lang == "tr") return tr;
+        if (Lang == "tr" && LocalizationManager.Entry(en + " (auction)") == null && LocalizationManager.Entry(en) == null) return tr;
         string pattern = L(en, en);
         try
         {
@@ -69,7 +70,7 @@ public static partial class MezatPencere
 
     public static long Pearls => Purse is { } p ? p.pearls : -1;
 
-    public static string LotName(string ad, string en) => Lang == "tr" || en.Length == 0 ? ad : LocalizationManager.T(en);
+    public static string LotName(string ad, string en) => en.Length == 0 ? ad : LocalizationManager.Pick(ad, en);
 
     /// <summary>LocalName: the local player's shown name, else its account name; "" without one.</summary>
     public static string LocalName
@@ -134,6 +135,6 @@ public static partial class MezatPencere
         float now = Now;
         if (now < _errNext) return;
         _errNext = now + 10f;
-        P19.Uyari("açık artırma hata (" + where + "): " + e);
+        P19.Uyari("auction failed (" + where + "): " + e);
     }
 }

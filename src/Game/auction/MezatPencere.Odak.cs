@@ -27,7 +27,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("odak", e);
+            Err("focus", e);
         }
     }
 
@@ -45,7 +45,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("geçmiş", e);
+            Err("history", e);
         }
         Msg(L("Geçmiş şu an açılamıyor.", "History cannot be opened right now."), 2);
     }

@@ -54,7 +54,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("ölçek", e);
+            Err("scale", e);
             return 0;
         }
     }

@@ -69,7 +69,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("teklif", e);
+            Err("bid", e);
         }
     }
 
@@ -83,7 +83,7 @@ public static partial class MezatPencere
             _snapReq = Now - 14f;
             return;
         }
-        Msg(Lang == "tr" ? "Teklif en az " + N(minimum) + " altın olmalı." : Lf("", "Your bid must be at least {0} gold.", N(minimum)), 2);
+        Msg(Lf("Teklif en az " + N(minimum) + " altın olmalı.", "Your bid must be at least {0} gold.", N(minimum)), 2);
     }
 
     static void OnReply(Dictionary<string, object?> o)
@@ -151,7 +151,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("bildirim", e);
+            Err("notice", e);
         }
     }
 
@@ -174,7 +174,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("oyun iletisi", e);
+            Err("game message", e);
         }
     }
 
@@ -188,14 +188,14 @@ public static partial class MezatPencere
         {
             long gold = long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
             string item = LocalizationManager.T(m.Groups[2].Value);
-            return Lang == "tr" ? item + " için " + N(gold) + " altın teklif verdin." : Lf("", "Bid submitted: {0} gold for {1}.", N(gold), item);
+            return Lf(item + " için " + N(gold) + " altın teklif verdin.", "Bid submitted: {0} gold for {1}.", N(gold), item);
         }
         m = Gecildi.Match(en);
         if (m.Success)
         {
             string item = LocalizationManager.T(m.Groups[1].Value);
             long gold = long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-            return Lang == "tr" ? item + " için teklifin geçildi: " + N(gold) + " altın iade edildi." : Lf("", "You were outbid on {0}: {1} gold returned.", item, N(gold));
+            return Lf(item + " için teklifin geçildi: " + N(gold) + " altın iade edildi.", "You were outbid on {0}: {1} gold returned.", item, N(gold));
         }
         return en;
     }
@@ -228,13 +228,13 @@ public static partial class MezatPencere
                 lot.Me = lot.Hb >= 1 && me.Length > 0 && string.Equals(lot.Hn, me, StringComparison.Ordinal);
                 tur.Lots.Add(lot);
             }
-            if (_saat == null) Log("saatlik tur verisi geldi: " + count + " kalem, kapanış " + DateTimeOffset.FromUnixTimeSeconds(endUnix).UtcDateTime.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + " UTC");
+            if (_saat == null) Log("the hourly round arrived: " + count + " lots, closing at " + DateTimeOffset.FromUnixTimeSeconds(endUnix).UtcDateTime.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + " UTC");
             _saat = tur;
             _nextUi = 0;
         }
         catch (Exception e)
         {
-            Err("saatlik tur verisi", e);
+            Err("hourly round", e);
         }
     }
 
@@ -249,7 +249,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Err("saatlik tur isteği", e);
+            Err("hourly round request", e);
         }
     }
 

@@ -26,11 +26,11 @@ public static partial class MezatPencere
             _toastT!.Text = text;
             _toastGo!.SetActive(true);
             _toastUntil = Now + ToastSeconds;
-            Log("bildirim: " + text);
+            Log("notice: " + text);
         }
         catch (Exception e)
         {
-            Err("bildirim", e);
+            Err("notice", e);
         }
     }
 
@@ -119,8 +119,8 @@ public static partial class MezatPencere
     /// <summary>Durum: the feature's one-line status.</summary>
     public static string Durum()
     {
-        string server = _got ? "durumu var (" + string.Join(", ", Srv.Keys) + ")" : Merhaba.Dead ? "yanıt yok" : "bekleniyor";
-        return "açık artırma: " + Info + ", sunucu " + server + ", saatlik " + (_saat != null ? _saat.Lots.Count + " kalem" : "veri yok")
-            + ", pencere " + (Acik ? "açık" : "kapalı") + ", istek " + _snapRequests + ", ApplySnapshot " + _snaps + ", " + MezatGorsel.Durum();
+        string server = _got ? "state known (" + string.Join(", ", Srv.Keys) + ")" : Merhaba.Dead ? "no answer" : "waiting";
+        return "auction: " + Info + ", server " + server + ", hourly " + (_saat != null ? _saat.Lots.Count + " lots" : "no data")
+            + ", window " + (Acik ? "open" : "closed") + ", requests " + _snapRequests + ", ApplySnapshot " + _snaps + ", " + MezatGorsel.Durum();
     }
 }

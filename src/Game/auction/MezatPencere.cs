@@ -53,7 +53,7 @@ public static partial class MezatPencere
     static bool _kuruldu;
 
     /// <summary>Info: the status word of the feature.</summary>
-    public static string Info { get; private set; } = "kurulmadı";
+    public static string Info { get; private set; } = "not set up";
 
     static float Now => (float)Time.UnscaledTime;
 
@@ -64,8 +64,8 @@ public static partial class MezatPencere
         _kuruldu = true;
         KapiDuyuru.Kaydet(Onek, Govde);
         KapiDuyuru.DuzDuyuru += GameMsg;
-        Info = "kanal kuruldu";
-        Log("kanal kuruldu (KapiDuyuru \"" + Onek + "\")");
+        Info = "channel set up";
+        Log("bridge channel set up (KapiDuyuru \"" + Onek + "\")");
         UstBarBagla();
     }
 
@@ -82,7 +82,7 @@ public static partial class MezatPencere
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
-            Once("parça okunamadı: " + e.Message);
+            Once("a chunk could not be read: " + e.Message);
         }
     }
 
@@ -106,7 +106,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Once("JSON çözülemedi: " + e.Message + " (" + json.Length + " karakter)");
+            Once("JSON could not be read: " + e.Message + " (" + json.Length + " characters)");
         }
     }
 
@@ -175,7 +175,7 @@ public static partial class MezatPencere
         }
         catch (Exception e)
         {
-            Once("gönderilemedi: " + e.Message);
+            Once("could not be sent: " + e.Message);
             return false;
         }
     }
@@ -192,11 +192,11 @@ public static partial class MezatPencere
                 Pieces.Temizle();
             }
             if (netId == 0 || _got || !ready) return;
-            if (Merhaba.Adim(now, SendHello) == KapiMerhaba.Sonuc.Sustu) Log("sunucu merhabaya yanıt vermedi");
+            if (Merhaba.Adim(now, SendHello) == KapiMerhaba.Sonuc.Sustu) Log("the server did not answer the greeting");
         }
         catch (Exception e)
         {
-            Err("merhaba", e);
+            Err("greeting", e);
         }
     }
 

@@ -46,6 +46,8 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
         AfterFirstScene(runtime.Scenes, CrewMenuUI.AutoHookCrewButtonFromScene);
         AfterFirstScene(runtime.Scenes, HallOfFameUI.AutoSetup);
+        AfterFirstScene(runtime.Scenes, Menuja3Hotbar.AutoSetup);
+        AfterFirstScene(runtime.Scenes, Menuja3HotbarLock.AutoSetup);
         AfterFirstScene(runtime.Scenes, CurrencyQuickPanelUI.CreateRuntimeInstance);
     }
 

@@ -77,7 +77,7 @@ public static class CrewMenuBuilder
         var tab = LoginKit.At(name, panel, x, 54, 170, 34);
         var image = LoginKit.Picture(tab, "UI/tabs/tab", 10, catchesPointer: true);
         tab.GameObject.AddComponent<Button>().TargetGraphic = image;
-        LoginKit.Text(LoginKit.Fill("Text", tab), LocalizationManager.T(label), 15, LoginKit.Cream, TextAlignment.Center, FontStyles.Bold);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Text", tab, 6), LocalizationManager.T(label), 15, LoginKit.Cream, TextAlignment.Center, FontStyles.Bold), 11);
     }
 
     static void Column(Transform parent, string name, float x, string bulk)
@@ -86,9 +86,11 @@ public static class CrewMenuBuilder
         var col = LoginKit.At(name, parent, x, 40, w, 260);
         LoginKit.Picture(col, "UI/panels/dark", 12);
         var header = LoginKit.At("Header", col, 0, 0, w, 44);
-        LoginKit.Text(LoginKit.At("Txt", header, 12, 0, w - 120, 44), "", 15, LoginKit.Gold, TextAlignment.Left, FontStyles.Bold);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At("Txt", header, 12, 0, w - 120, 44), "", 15, LoginKit.Gold, TextAlignment.Left, FontStyles.Bold), 11);
         var button = LoginKit.Button("BulkBtn", header, w - 104, 7, 96, 30, "wood", LocalizationManager.T(bulk), LoginKit.Cream);
-        button.GameObject.GetComponentInChildren<TextLabel>()!.FontSize = 13;
+        var bulkText = button.GameObject.GetComponentInChildren<TextLabel>()!;
+        bulkText.FontSize = 13;
+        LoginKit.ShrinkToFit(bulkText, 10, wrap: true);
         var content = LoginKit.At("Content", col, 10, 52, w - 20, 196);
         LoginKit.Picture(content, "UI/frames/inset", 10);
         Card(content, "PirateIcon", "Count", "pirat/pirate", 14);

@@ -14,7 +14,7 @@ public sealed partial class CrewMenuUI
         if (menuBuilt) return;
         if (!TryBindSceneCrewMenu())
         {
-            Log.Warning(Tag + "CrewMenu nuk u gjet ne scene (SampleScene). Runtime creation eshte e ndaluar.");
+            Log.Warning(Tag + "CrewMenu is not in the scene; it is not made at run time");
             return;
         }
         crewMenuRoot!.SetActive(false);

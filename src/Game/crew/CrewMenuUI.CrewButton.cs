@@ -51,7 +51,7 @@ public sealed partial class CrewMenuUI
         var target = crewButtonObj?.Transform ?? FindCrewButtonOnCanvases() ?? GameObject.Find(CrewButtonName)?.Transform ?? GameObject.Find("crew")?.Transform;
         if (target == null)
         {
-            Log.Warning(Tag + "Butoni 'Crew' nuk u gjet ne scene!");
+            Log.Warning(Tag + "no 'Crew' button in the scene");
             return;
         }
         ConfigureCrewButton(target);

@@ -76,6 +76,6 @@ public sealed partial class GoldDeckUI
         materialImages[k] = HarbourKit.Icon(name + "Icon", r, -345, 0, 72, 72, icon);
         materialLabels[k] = HarbourKit.Text("Label", r, -110, 13, 320, 30, label, 20, TextGold, TextAlignment.Left, bold: true);
         requiredTexts[k] = HarbourKit.Text("Required", r, 310, 13, 175, 30, "0", 18, TextGold, TextAlignment.Right, bold: true);
-        ownedTexts[k] = HarbourKit.Text("Owned", r, -110, -18, 320, 24, string.Format(CultureInfo.CurrentCulture, T("Owned: {0}"), 0), 14, TextGold, TextAlignment.Left);
+        ownedTexts[k] = HarbourKit.Text("Owned", r, -110, -18, 320, 24, string.Format(LocalizationManager.Culture, T("Owned: {0}"), 0), 14, TextGold, TextAlignment.Left);
     }
 }

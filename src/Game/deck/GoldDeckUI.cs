@@ -127,7 +127,7 @@ public sealed partial class GoldDeckUI : Component
 
     static string T(string key) => LocalizationManager.T(key) ?? key;
 
-    static string N(long n) => n.ToString("#,0", CultureInfo.CurrentCulture);
+    static string N(long n) => n.ToString("#,0", LocalizationManager.Culture);
 
     public void Refresh()
     {
@@ -135,7 +135,7 @@ public sealed partial class GoldDeckUI : Component
         int current = currency == null ? 0 : DeckRules.PhaseLevel(GoldLevel, PearlLevel);
         HarbourKit.SetIcon(mainDeckImage, pearl ? DeckArt.PearlDeck : DeckArt.GoldDeck);
         var (cannons, hp) = DeckRules.Bonus(GoldLevel, PearlLevel);
-        if (levelText != null) levelText.Text = string.Format(CultureInfo.CurrentCulture, T("CURRENT BONUSES | +{0} CANNON | +{1} HP"), cannons, N(hp));
+        if (levelText != null) levelText.Text = string.Format(LocalizationManager.Culture, T("CURRENT BONUSES | +{0} CANNON | +{1} HP"), cannons, N(hp));
         RefreshDeckCards(current, pearl);
         if (detailOverlay is { ActiveInHierarchy: true } && selectedPearlPhase != pearl) detailOverlay.SetActive(false);
         RefreshLocalization();
@@ -189,8 +189,8 @@ public sealed partial class GoldDeckUI : Component
         int ownedTools = currency.GetComponent<PlayerInventory>()?.GetEquipmentCount(pearl ? DeckCosts.PearlToolId : DeckCosts.GoldToolId) ?? 0;
 
         string deck = T(pearl ? "PEARL" : "GOLD");
-        if (detailLevelText != null) detailLevelText.Text = string.Format(CultureInfo.CurrentCulture, T("UPGRADE {0} DECK | LEVEL {1}"), deck, selectedLevel);
-        if (detailRewardText != null) detailRewardText.Text = string.Format(CultureInfo.CurrentCulture, T("{0} Deck {1}\n+1 Cannon     +500 HP"), T(pearl ? "Pearl" : "Gold"), selectedLevel);
+        if (detailLevelText != null) detailLevelText.Text = string.Format(LocalizationManager.Culture, T("UPGRADE {0} DECK | LEVEL {1}"), deck, selectedLevel);
+        if (detailRewardText != null) detailRewardText.Text = string.Format(LocalizationManager.Culture, T("{0} Deck {1}\n+1 Cannon     +500 HP"), T(pearl ? "Pearl" : "Gold"), selectedLevel);
         HarbourKit.SetIcon(detailDeckImage, pearl ? DeckArt.PearlDeck : DeckArt.GoldDeck);
         SetRow(0, T(pearl ? "Pearls" : "Gold"), pearl ? DeckArt.PearlIcon : DeckArt.GoldIcon, cost, owned);
         SetRow(1, T(pearl ? "Legendary Tools" : "Masterwork Tools"), pearl ? DeckArt.LegendaryTools : DeckArt.MasterworkTools, tools, ownedTools);
@@ -206,7 +206,7 @@ public sealed partial class GoldDeckUI : Component
                     DeckRules.Button.AlreadyBuilt => T("ALREADY BUILT"),
                     DeckRules.Button.Locked => T("LOCKED"),
                     DeckRules.Button.MissingMaterials => T("MISSING MATERIALS"),
-                    _ => string.Format(CultureInfo.CurrentCulture, T("UPGRADE {0} DECK"), deck),
+                    _ => string.Format(LocalizationManager.Culture, T("UPGRADE {0} DECK"), deck),
                 };
             }
         }
@@ -218,7 +218,7 @@ public sealed partial class GoldDeckUI : Component
         if (materialLabels[k] is { } l) l.Text = label;
         HarbourKit.SetIcon(materialImages[k], icon);
         if (requiredTexts[k] is { } r) r.Text = N(required);
-        if (ownedTexts[k] is { } o) o.Text = string.Format(CultureInfo.CurrentCulture, T("Owned: {0}"), N(owned));
+        if (ownedTexts[k] is { } o) o.Text = string.Format(LocalizationManager.Culture, T("Owned: {0}"), N(owned));
     }
 
     /// <summary>The details' button: sends the upgrade of the phase being built when the level is the next one.</summary>

@@ -64,7 +64,7 @@ public static class GuildPanelBuilder
         var tab = LoginKit.At(name, panel, 24 + slot * 128, 58, 122, 34);
         var image = LoginKit.Picture(tab, Art + "dugme-n", 12, catchesPointer: true);
         tab.GameObject.AddComponent<Button>().TargetGraphic = image;
-        LoginKit.Text(LoginKit.Fill("Label", tab), label, 14, Color.White, TextAlignment.Center, FontStyles.Bold);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Label", tab, 4), label, 14, Color.White, TextAlignment.Center, FontStyles.Bold), 11);
     }
 
     static RectTransform Content(RectTransform panel, string name)
@@ -78,7 +78,7 @@ public static class GuildPanelBuilder
     static Vector2 V(float x, float y) => new(x, y);
 
     static void Label(Transform parent, string name, string text, Vector2 min, Vector2 max, float size = 14, TextAlignment align = TextAlignment.Left) =>
-        GuildUI.MakeText(parent, name, text, size, FontStyles.Bold, GuildUI.goldColor, min, max, align);
+        LoginKit.ShrinkToFit(GuildUI.MakeText(parent, name, text, size, FontStyles.Bold, GuildUI.goldColor, min, max, align), 11);
 
     static void Search(RectTransform area)
     {

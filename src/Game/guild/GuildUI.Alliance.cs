@@ -111,7 +111,7 @@ public sealed partial class GuildUI
         ClearChildren(logbookParent);
         if (logs == null || logs.Length == 0)
         {
-            MakeListRow(logbookParent, "No log entries yet.", 24);
+            MakeListRow(logbookParent, T("No log entries yet."), 24);
             return;
         }
         for (int i = 0; i < logs.Length; i++)
@@ -119,7 +119,7 @@ public sealed partial class GuildUI
             string time = logs[i].createdAtUnix >= 1
                 ? DateTimeOffset.FromUnixTimeSeconds(logs[i].createdAtUnix).ToLocalTime().ToString("HH:mm:ss", CultureInfo.InvariantCulture)
                 : "--:--:--";
-            string line = "[" + time + "] " + logs[i].text;
+            string line = "[" + time + "] " + T(logs[i].text ?? "");
             var row = MakeRow(logbookParent, "Log_" + i, 24);
             MakeText(row, "Text", line, 11, FontStyles.Normal, new Color(0.85f, 0.85f, 0.85f, 1f), Vector2.Zero, Vector2.One, TextAlignment.Left);
         }

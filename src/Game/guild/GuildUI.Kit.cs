@@ -109,7 +109,7 @@ public sealed partial class GuildUI
         image.RaycastTarget = true;
         var btn = rt.GameObject.AddComponent<Button>();
         ConfigureGuildButton(btn);
-        MakeText(rt, "Label", label, 12, FontStyles.Bold, goldColor, Vector2.Zero, Vector2.One, TextAlignment.Center).EnableWordWrapping = false;
+        LoginKit.ShrinkToFit(MakeText(rt, "Label", label, 12, FontStyles.Bold, goldColor, Vector2.Zero, Vector2.One, TextAlignment.Center), 9);
         return btn;
     }
 

@@ -93,9 +93,12 @@ public sealed partial class GuildUI
     {
         var inv = CultureInfo.InvariantCulture;
         SetText(myGuildNameText, FormatIdName(m.guildId, m.guildName));
-        SetText(myGuildTagText, "<color=#FFD700>[" + m.guildTag + "]</color>  <size=11><color=#9BE7FF>Islands: " + m.ownedIslandCount
-            + "  |  Market Discount: " + m.marketDiscountPercent.ToString("0.#", inv) + "%  |  NPC DMG: +" + m.npcDamageBonusPercent.ToString("0.#", inv) + "%</color></size>");
-        SetText(treasuryText, "<color=#FFD700>Gold: " + m.treasury.ToString("N0", inv) + "</color>  <color=#66CCFF>Pearls: " + m.treasuryPearls.ToString("N0", inv) + "</color>");
+        var culture = LocalizationManager.Culture;
+        SetText(myGuildTagText, "<color=#FFD700>[" + m.guildTag + "]</color>  <size=11><color=#9BE7FF>"
+            + string.Format(culture, T("Islands: {0}  |  Market Discount: {1}%  |  NPC DMG: +{2}%"), m.ownedIslandCount, m.marketDiscountPercent.ToString("0.#", culture), m.npcDamageBonusPercent.ToString("0.#", culture))
+            + "</color></size>");
+        SetText(treasuryText, "<color=#FFD700>" + string.Format(culture, T("Gold: {0}"), m.treasury.ToString("N0", culture)) + "</color>  <color=#66CCFF>"
+            + string.Format(culture, T("Pearls: {0}"), m.treasuryPearls.ToString("N0", culture)) + "</color>");
         SetText(membersCountText, string.Format(inv, T(MembersCountText), m.memberCount, m.maxMembers, m.onlineCount, m.maxMembers));
         leaveBtn?.GameObject.SetActive(m.myRole != 1);
         disbandBtn?.GameObject.SetActive(m.myRole == 1);
@@ -130,26 +133,36 @@ public sealed partial class GuildUI
         int level = Math.Max(1, m.playerLevel);
         string mark = m.isOnline ? "<color=#00FF00>●</color>" : "<color=#555555>●</color>";
         var roleColor = RoleColor(m.role);
-        string longForm = mark + " " + FormatIdName(pid, shown) + " <color=#" + Hex(roleColor) + ">(" + RoleName(m.role) + ")</color> <color=#FFFFFF>(Level " + level + ")</color>";
+        string longForm = mark + " " + FormatIdName(pid, shown) + " <color=#" + Hex(roleColor) + ">(" + RoleName(m.role) + ")</color> <color=#FFFFFF>("
+            + string.Format(CultureInfo.InvariantCulture, T("Level {0}"), level) + ")</color>";
         var actions = ActionsFor(me, m.role);
         var row = MakeRow(membersParent!, "Mem_" + pid, 30);
         row.GameObject.AddComponent<Image>().Color = new Color(0.08f, 0.08f, 0.12f, 0.7f);
         var name = MakeText(row, "Name", longForm, 13, FontStyles.Normal, Color.White, new Vector2(0.02f, 0), new Vector2(0.45f, 1), TextAlignment.Left);
         name.RichText = true;
         name.EnableWordWrapping = false;
-        float x = 0.46f;
-        void Add(MemberActions action, string objectName, string label, float width, float step, Color colour, Action onClick)
+        var buttons = new List<(string Name, string Label, Color Colour, Action Click)>();
+        void Add(MemberActions action, string objectName, string label, Color colour, Action onClick)
         {
-            if ((actions & action) == 0) return;
-            MakeButton(row, objectName, label, new Vector2(x, 0.1f), new Vector2(x + width, 0.9f), colour)!.OnClick.AddListener(onClick);
-            x += step;
+            if ((actions & action) != 0) buttons.Add((objectName, label, colour, onClick));
         }
-        Add(MemberActions.SetLeader, "SetLeader", "Lead", 0.12f, 0.13f, btnBg, () => DoTransferLeader(pid));
-        Add(MemberActions.SetCo, "SetCo", "Co-L", 0.12f, 0.13f, btnBg, () => DoChangeRole(pid, 2));
-        Add(MemberActions.SetDip, "SetDip", "Dipl", 0.12f, 0.13f, btnBg, () => DoChangeRole(pid, 3));
-        Add(MemberActions.SetMem, "SetMem", "Mem", 0.11f, 0.12f, btnBg, () => DoChangeRole(pid, 0));
-        Add(MemberActions.Gold, "Gold", "$", 0.08f, 0.09f, new Color(0.4f, 0.35f, 0.1f, 1f), () => OpenSendGoldPopup(pid, rawName));
-        Add(MemberActions.Kick, "Kick", "Kick", 0.12f, 0.13f, redBtn, () => Kick(pid));
+        Add(MemberActions.SetLeader, "SetLeader", "Lead", btnBg, () => DoTransferLeader(pid));
+        Add(MemberActions.SetCo, "SetCo", "Co-L", btnBg, () => DoChangeRole(pid, 2));
+        Add(MemberActions.SetDip, "SetDip", "Dipl", btnBg, () => DoChangeRole(pid, 3));
+        Add(MemberActions.SetMem, "SetMem", "Mem", btnBg, () => DoChangeRole(pid, 0));
+        Add(MemberActions.Gold, "Gold", "$", new Color(0.4f, 0.35f, 0.1f, 1f), () => OpenSendGoldPopup(pid, rawName));
+        Add(MemberActions.Kick, "Kick", "Kick", redBtn, () => Kick(pid));
+        // The buttons share the row right of the name, however many the member's role offers.
+        const float left = 0.46f, right = 0.995f, gap = 0.01f;
+        float width = buttons.Count == 0 ? 0 : (right - left - gap * (buttons.Count - 1)) / buttons.Count;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var (objectName, label, colour, onClick) = buttons[i];
+            float x = left + i * (width + gap);
+            var button = MakeButton(row, objectName, T(label), new Vector2(x, 0.1f), new Vector2(x + width, 0.9f), colour)!;
+            button.OnClick.AddListener(onClick);
+            LoginKit.ShrinkToFit(button.GetComponentInChildren<TextLabel>()!, 9);
+        }
     }
 
     static string Hex(Color c) =>

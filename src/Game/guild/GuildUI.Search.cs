@@ -105,7 +105,7 @@ public sealed partial class GuildUI
         ClearChildren(searchResultsParent);
         if (results == null || results.Length == 0)
         {
-            MakeListRow(searchResultsParent, "No guild found.", 28);
+            MakeListRow(searchResultsParent, T("No guild found."), 28);
             return;
         }
         foreach (var r in results)
@@ -207,7 +207,7 @@ public sealed partial class GuildUI
         ClearChildren(applicationsParent);
         if (applications == null || applications.Length == 0)
         {
-            MakeListRow(applicationsParent, "No applications.", 28);
+            MakeListRow(applicationsParent, T("No applications."), 28);
             return;
         }
         foreach (var a in applications)

@@ -46,13 +46,13 @@ public sealed partial class GuildUI
         var canvas = FindLoaded(CanvasName);
         if (canvas == null)
         {
-            Log.Error(LogTag + "'GuildCanvas' nuk u gjet ne scene. Paneli i guildes nuk mund te hapet.");
+            Log.Error(LogTag + "'GuildCanvas' is not in the scene; the guild panel cannot open");
             return;
         }
         var panel = canvas.Transform.Find(PanelName);
         if (panel == null)
         {
-            Log.Error(LogTag + "'GuildCanvas/GuildPanel' nuk u gjet ne scene.");
+            Log.Error(LogTag + "'GuildCanvas/GuildPanel' is not in the scene");
             return;
         }
         guildPanel = panel.GameObject;

@@ -129,13 +129,13 @@ public sealed partial class GuildUI : UiBehaviour, IPointerClickHandler
 
     public static string FormatIdName(int id, string? name) => "(" + id + ") " + name;
 
-    public static string RoleName(int role) => role switch
+    public static string RoleName(int role) => T(role switch
     {
         1 => "Leader",
         2 => "Co-Leader",
         3 => "Diplomat",
         _ => "Member",
-    };
+    });
 
     public static Color RoleColor(int role) => role switch
     {

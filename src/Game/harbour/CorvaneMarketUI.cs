@@ -92,9 +92,9 @@ public sealed partial class CorvaneMarketUI : Component
 
     static string LT(string? key) => string.IsNullOrEmpty(key) ? "" : LocalizationManager.T(key) ?? key;
 
-    static string LF(string key, object arg) => string.Format(CultureInfo.CurrentCulture, LT(key), arg);
+    static string LF(string key, object arg) => string.Format(LocalizationManager.Culture, LT(key), arg);
 
-    static string N(long n) => n.ToString("#,0", CultureInfo.CurrentCulture);
+    static string N(long n) => n.ToString("#,0", LocalizationManager.Culture);
 
     public InputField? GetAmountInput(string offerId) => offers.TryGetValue(offerId, out var c) ? c.Amount : null;
 

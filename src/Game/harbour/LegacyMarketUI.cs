@@ -115,10 +115,10 @@ public sealed partial class LegacyMarketUI : Component
     {
         var full = new System.Text.StringBuilder(key);
         for (int i = 0; i < args.Length; i++) full.Append(" {").Append(i.ToString(CultureInfo.InvariantCulture)).Append('}');
-        return string.Format(CultureInfo.CurrentCulture, T(full.ToString()), args);
+        return string.Format(LocalizationManager.Culture, T(full.ToString()), args);
     }
 
-    static string N(long n) => n.ToString("#,0", CultureInfo.CurrentCulture);
+    static string N(long n) => n.ToString("#,0", LocalizationManager.Culture);
 
     public void ApplyState()
     {

@@ -42,8 +42,7 @@ public sealed partial class ActiveBuffUI
     };
 
     /// <summary>
-    /// Whether a kind is in force for the local player. The Blood Rage buff has no source in this
-    /// client yet and answers false.
+    /// Whether a kind is in force for the local player.
     /// </summary>
     public bool IsBuffActive(BuffType t)
     {
@@ -68,6 +67,7 @@ public sealed partial class ActiveBuffUI
             BuffType.TropicalCount => TropicalClientUI.InsideTropical || ship.GetComponent<MapZoneManager>()?.currentMapId == TropicalClientUI.TropicalMapId,
             BuffType.VolcanoCount => VolcanoCounterActive(),
             BuffType.CandleExp => CandleSecondsInside(ship) > 0,
+            BuffType.CriticalBuff => ship.GetComponent<EquipmentAbilityUI>() is { IsCriticalBuffActive: true },
             _ => IsOnePieceBuffType(t) && OnePieceSeconds(t) > 0,
         };
     }
@@ -159,6 +159,7 @@ public sealed partial class ActiveBuffUI
             BuffType.TropicalCount => (ShownKind.Kills, TropicalClientUI.KillCount, TropicalClientUI.KillTarget),
             BuffType.VolcanoCount => (ShownKind.Kills, VolcanoCounterClientUI.KillCount, VolcanoCounterClientUI.KillTarget),
             BuffType.CandleExp => (ShownKind.Time, CandleSecondsInside(ship), 0),
+            BuffType.CriticalBuff => (ShownKind.Time, ship.GetComponent<EquipmentAbilityUI>()?.GetCriticalBuffActiveRemaining() ?? 0, 0),
             _ => IsOnePieceBuffType(t) ? (ShownKind.Time, OnePieceSeconds(t), 0) : null,
         };
     }

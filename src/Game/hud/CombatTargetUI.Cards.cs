@@ -154,6 +154,14 @@ public sealed partial class CombatTargetUI
         Write(attackRow, npc.npcName, f, npc.hp, npc.maxHp, HealthColour(f));
     }
 
+    void RefreshAttackAnimal(AnimalEntity animal)
+    {
+        if (cachedAtkTarget != animal) TakeAttackPortrait(animal);
+        if (attackRow.portrait != null) attackRow.portrait.Sprite = cachedAtkSprite;
+        float f = AnimalFraction(animal.hp, animal.maxHp);
+        Write(attackRow, animal.animalName, f, animal.hp, animal.maxHp, HealthColour(f));
+    }
+
     void RefreshAttackPlayer(NetObject player)
     {
         if (cachedAtkTarget != player) TakeAttackPortrait(player);
@@ -189,7 +197,7 @@ public sealed partial class CombatTargetUI
 
     static void Write(DefRow row, string? name, float fraction, int hp, int maxHp, Color colour)
     {
-        if (name != null && row.nameText != null) row.nameText.Text = HallOfFameUI.NormalizeDisplayText(name);
+        if (name != null && row.nameText != null) row.nameText.Text = LocalizationManager.LookUp(HallOfFameUI.NormalizeDisplayText(name));
         if (row.barFill?.Transform is RectTransform fill)
         {
             fill.AnchorMin = Vector2.Zero;
@@ -207,6 +215,9 @@ public sealed partial class CombatTargetUI
 
     /// <summary>An NPC's bar: 0 for a maximum of 0 or less, else hp ÷ maxHp clamped to 0..1.</summary>
     public static float NpcFraction(int hp, int maxHp) => maxHp <= 0 ? 0 : Math.Clamp(hp / (float)maxHp, 0, 1);
+
+    /// <summary>An animal's bar: 0 for a maximum below 1, else hp ÷ maxHp clamped to 0..1.</summary>
+    public static float AnimalFraction(int hp, int maxHp) => maxHp < 1 ? 0 : Math.Clamp(hp / (float)maxHp, 0, 1);
 
     /// <summary>A player's bar: a maximum below 2 counts as 1; not clamped.</summary>
     public static float PlayerFraction(int hp, int maxHp) => hp / (float)(maxHp < 2 ? 1 : maxHp);

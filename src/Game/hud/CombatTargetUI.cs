@@ -5,7 +5,7 @@ using Tidewake.Net.Client;
 
 /// <summary>
 /// The local ship's combat cards: the attack card shows what the ship is attacking (an NPC from
-/// its own auto-attack, or a player the server names) and the stack of defend cards shows who is
+/// its own auto-attack, a sea animal its harpoon hunts, or a player it attacks or the server names) and the stack of defend cards shows who is
 /// attacking or repairing it, each with portrait, name, health bar and text. The attack card and a
 /// player's defend card stay 6.2 s after the last signal; an NPC's card its reload plus 1.5 s, at
 /// least that long. Sits on every player ship and works only on the local one (see the card files).
@@ -38,11 +38,14 @@ public sealed partial class CombatTargetUI : Component
     public readonly List<GameObject> defPanels = [];
     public readonly List<DefRow> defRows = [];
     public NpcClickAttack? clickAttack;
+    public HarpoonAttackSystem? harpoonAttack;
     public NetObject? localIdentity;
     public bool framesFound;
 
     public NpcShip? attackNpc;
     public float attackShowTimer;
+    public AnimalEntity? attackAnimal;
+    public float attackAnimalTimer;
     public NetObject? attackPlayerIdentity;
     public float attackPlayerTimer;
     public bool attackPlayerSupportMode;
@@ -80,6 +83,7 @@ public sealed partial class CombatTargetUI : Component
             return;
         }
         clickAttack = GetComponent<NpcClickAttack>();
+        harpoonAttack = GetComponent<HarpoonAttackSystem>();
         Local = this;
         // The buff row shows the same ship's state; it comes with the local ship's HUD.
         ActiveBuffUI.EnsureExists();
@@ -126,24 +130,46 @@ public sealed partial class CombatTargetUI : Component
             if (target != attackNpc) TakeAttackPortrait(target);
             attackNpc = target;
             attackShowTimer = hideDelay;
-            attackPlayerIdentity = null;
-            attackPlayerTimer = 0;
+            ForgetAnimal();
+            ForgetPlayer();
         }
         if (attackShowTimer > 0) attackShowTimer -= dt;
+
+        if (harpoonAttack is { IsAutoAttacking: true, AttackingAnimal: { } animal } && animal.hp > 0)
+        {
+            if (animal != attackAnimal) TakeAttackPortrait(animal);
+            attackAnimal = animal;
+            attackAnimalTimer = hideDelay;
+            ForgetNpc();
+            ForgetPlayer();
+        }
+        if (attackAnimalTimer > 0) attackAnimalTimer -= dt;
+
+        if (clickAttack is { IsAutoAttacking: true, AttackingPlayer: { } victim })
+        {
+            attackPlayerIdentity = victim;
+            attackPlayerSupportMode = clickAttack.IsRepairAmmoSelected;
+            attackPlayerTimer = hideDelay;
+            ForgetNpc();
+            ForgetAnimal();
+        }
         if (attackPlayerTimer > 0) attackPlayerTimer -= dt;
 
         bool player = attackPlayerTimer > 0 && attackPlayerIdentity.IsAlive();
-        bool npc = !player && attackShowTimer > 0 && attackNpc.IsAlive();
-        igjuajObj?.SetActive(player || npc);
-        if (!player && !npc)
+        bool hunted = !player && attackAnimalTimer > 0 && attackAnimal.IsAlive();
+        bool npc = !player && !hunted && attackShowTimer > 0 && attackNpc.IsAlive();
+        igjuajObj?.SetActive(player || hunted || npc);
+        if (!player && !hunted && !npc)
         {
             if (attackRow.portrait != null) attackRow.portrait.Sprite = null;
             cachedAtkSprite = null;
             cachedAtkTarget = null;
             attackNpc = null;
+            attackAnimal = null;
             attackPlayerIdentity = null;
         }
         else if (player) RefreshAttackPlayer(attackPlayerIdentity!);
+        else if (hunted) RefreshAttackAnimal(attackAnimal!);
         else RefreshAttackNpc(attackNpc!);
 
         StepDefenders(dt);
@@ -160,11 +186,36 @@ public sealed partial class CombatTargetUI : Component
         }
     }
 
+    void ForgetNpc()
+    {
+        attackNpc = null;
+        attackShowTimer = 0;
+    }
+
+    void ForgetAnimal()
+    {
+        attackAnimal = null;
+        attackAnimalTimer = 0;
+    }
+
+    void ForgetPlayer()
+    {
+        attackPlayerIdentity = null;
+        attackPlayerTimer = 0;
+    }
+
     void StepDefenders(float dt)
     {
         for (int i = activeDefenders.Count - 1; i >= 0; i--)
         {
             var d = activeDefenders[i];
+            // A captain still auto-attacking the local ship keeps its card, in its current mode.
+            if (d.playerIdentity.IsAlive() && d.playerIdentity!.GetComponent<NpcClickAttack>() is { IsAutoAttacking: true } theirs
+                && theirs.AttackingPlayer == localIdentity)
+            {
+                d.timer = hideDelay;
+                d.isSupport = theirs.IsRepairAmmoSelected;
+            }
             d.timer -= dt;
             bool npcGone = d.npc != null && (!d.npc.IsAlive() || d.npc.hp < 1);
             bool playerGone = d.playerIdentity != null && (!d.playerIdentity.IsAlive() || d.playerIdentity.GetComponent<PlayerHealth>() is { hp: < 1 });
@@ -235,6 +286,8 @@ public sealed partial class CombatTargetUI : Component
         if (player == null) return;
         attackPlayerIdentity = player;
         attackNpc = null;
+        attackAnimal = null;
+        attackAnimalTimer = 0;
         attackPlayerTimer = hideDelay;
         attackPlayerSupportMode = support;
         attackShowTimer = 0;

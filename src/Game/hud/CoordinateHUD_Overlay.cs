@@ -7,11 +7,18 @@ using Tidewake.Engine.UI;
 /// The sea grid's coordinates along the edges of the sea view: two-digit column numbers along the
 /// top and two-letter row codes (AA at the top row) down the left, one label over the middle of
 /// each column or row in view, following the camera. Column c and row r name the world point
-/// (anchor x + (c + 0.5) × cell, anchor y − (r + 0.5) × cell). Follows the local ship's sea.
+/// (anchor x + (c + 0.5) × cell, anchor y − (r + 0.5) × cell). Follows the local ship's sea. A
+/// label that would sit under a piece of the HUD along those edges (the HP bar, the buff row, the
+/// top-right buttons) is left out rather than drawn beneath it.
 /// </summary>
 public sealed class CoordinateHUD_Overlay : Component
 {
     public const string CanvasName = "CoordinateHUD_Canvas";
+
+    /// <summary>The HUD canvases whose pieces the labels keep clear of.</summary>
+    public static readonly string[] HudCanvasNames = [ViewportFrameController.MenuBarCanvasName, SettingsWindowBuilder.CanvasName];
+
+    const double BlockerScanSeconds = 0.5;
 
     public Camera? targetCamera;
     public Transform? seaTopLeftAnchor;
@@ -31,6 +38,8 @@ public sealed class CoordinateHUD_Overlay : Component
     string[] cachedRowStrings = [];
     BoxCollider2D? followedBounds;
     RectF followedRect;
+    readonly List<RectF> blockers = [];
+    double nextBlockerScan = double.MinValue;
 
     public string[] P25Sutunlar => cachedColStrings;
     public string[] P25Satirlar => cachedRowStrings;
@@ -135,6 +144,7 @@ public sealed class CoordinateHUD_Overlay : Component
         int lowRow = Math.Clamp((int)MathF.Floor((view.Y - y0) / cellSize), 0, rows - 1);
         int highRow = Math.Clamp((int)MathF.Floor((view.YMax - y0) / cellSize), 0, rows - 1);
 
+        if (Time.UnscaledTime >= nextBlockerScan) ScanBlockers();
         var vp = ViewportFrameController.GetViewportPixelBounds();
         float s = Screen.Height / 1080f, m = 8 * s;
         float left = vp.X, right = vp.X + vp.Width;
@@ -155,7 +165,7 @@ public sealed class CoordinateHUD_Overlay : Component
                     continue;
                 }
                 float x = targetCamera.WorldToScreenPoint(new Vector2(ax + cellSize * c + cellSize / 2, ay)).X;
-                bool inside = x >= left + m && x <= right - m;
+                bool inside = x >= left + m && x <= right - m && !UnderHud(new Vector2(x, numbersY), s);
                 Show(topNums[k], inside);
                 if (inside) Place(topNums[k], new Vector2(x, numbersY), cachedColStrings[c]);
             }
@@ -174,11 +184,56 @@ public sealed class CoordinateHUD_Overlay : Component
         {
             int d = highRow - k;
             float y = targetCamera.WorldToScreenPoint(new Vector2(view.X, y0 + cellSize * d + cellSize / 2)).Y - s * leftLettersYOffsetPx;
-            bool inside = y >= numbersY + 15 * s && y <= bottom - m;
+            bool inside = y >= numbersY + 15 * s && y <= bottom - m && !UnderHud(new Vector2(left + s * leftHudX, y), s);
             Show(leftLets[k], inside);
             if (inside) Place(leftLets[k], new Vector2(left + s * leftHudX, y), cachedRowStrings[rows - 1 - d]);
         }
         for (int k = shownRows; k < leftLets.Count; k++) Show(leftLets[k], false);
+    }
+
+    /// <summary>
+    /// The screen boxes of the HUD's pieces near the top and left edges: each active child of the
+    /// HUD canvases no larger than half the screen and within reach of the labels; a child as large
+    /// as the screen (a window's stretched holder, as the chat's) gives its own children instead.
+    /// </summary>
+    void ScanBlockers()
+    {
+        nextBlockerScan = Time.UnscaledTime + BlockerScanSeconds;
+        blockers.Clear();
+        float reach = 90 * Screen.Height / 1080f;
+        foreach (var name in HudCanvasNames)
+        {
+            if (GameObject.Find(name)?.Transform is not RectTransform hud) continue;
+            for (int i = 0; i < hud.ChildCount; i++)
+            {
+                if (hud.GetChild(i) is not RectTransform piece || !piece.GameObject.ActiveInHierarchy) continue;
+                if (!AddBlocker(piece, reach))
+                {
+                    for (int j = 0; j < piece.ChildCount; j++)
+                        if (piece.GetChild(j) is RectTransform inner && inner.GameObject.ActiveInHierarchy) AddBlocker(inner, reach);
+                }
+            }
+        }
+    }
+
+    // False when the piece is too large to be one HUD piece.
+    bool AddBlocker(RectTransform piece, float reach)
+    {
+        var box = RectTransformUtility.ScreenRect(piece);
+        if (box.Width >= Screen.Width / 2f || box.Height >= Screen.Height / 2f) return false;
+        if (box.Width > 0 && box.Height > 0 && (box.Y < reach || box.X < reach)) blockers.Add(box);
+        return true;
+    }
+
+    /// <summary>Whether a label centred at a screen point would overlap a piece of the HUD.</summary>
+    bool UnderHud(Vector2 centre, float scale)
+    {
+        var label = new RectF(centre.X - fontSize * 0.75f * scale, centre.Y - fontSize * 0.5f * scale, fontSize * 1.5f * scale, fontSize * scale);
+        foreach (var box in blockers)
+        {
+            if (label.X < box.XMax && box.X < label.XMax && label.Y < box.YMax && box.Y < label.YMax) return true;
+        }
+        return false;
     }
 
     void Place(TextLabel label, Vector2 screen, string text)

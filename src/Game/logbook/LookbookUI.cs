@@ -131,7 +131,7 @@ public sealed partial class LookbookUI : Component
         }
         catch (Exception e)
         {
-            Log.Warning("[LookbookUI] Show kancası: " + e.Message);
+            Log.Warning("[LookbookUI] the Show hook failed: " + e.Message);
         }
     }
 
@@ -143,7 +143,7 @@ public sealed partial class LookbookUI : Component
         }
         catch (Exception e)
         {
-            Log.Warning("[LookbookUI] SwitchTab kancası: " + e.Message);
+            Log.Warning("[LookbookUI] the SwitchTab hook failed: " + e.Message);
         }
     }
 

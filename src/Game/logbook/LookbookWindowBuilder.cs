@@ -20,7 +20,7 @@ public static class LookbookWindowBuilder
         canvas.GameObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
         var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
+        scaler.ReferenceResolution = new Vector2(1280, 720);
         scaler.MatchWidthOrHeight = 0.5f;
         canvas.GameObject.AddComponent<GraphicRaycaster>();
 

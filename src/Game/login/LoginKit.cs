@@ -89,6 +89,21 @@ public static class LoginKit
         return label;
     }
 
+    /// <summary>
+    /// Lets a label shrink from its size down to <paramref name="smallest"/> when its text (a longer
+    /// language's word) does not fit its box, wrapping onto more lines first when asked.
+    /// </summary>
+    public static TextLabel ShrinkToFit(TextLabel label, float smallest, bool wrap = false)
+    {
+        label.EnableAutoSizing = false;
+        float size = label.FontSize;
+        label.FontSizeMax = size;
+        label.FontSizeMin = Math.Min(smallest, size);
+        label.EnableWordWrapping = wrap;
+        label.EnableAutoSizing = true;
+        return label;
+    }
+
     /// <summary>A gold title with a dark outline, as carved into the wood.</summary>
     public static TextLabel Title(RectTransform rect, string text, float size)
     {
@@ -141,7 +156,7 @@ public static class LoginKit
             HighlightedSprite: BootArt.Sprite("UI/buttons/" + style + "_hover", 16),
             PressedSprite: BootArt.Sprite("UI/buttons/" + style + "_pressed", 16),
             DisabledSprite: BootArt.Sprite("UI/buttons/" + style + "_disabled", 16));
-        Text(Fill("Text", rect), label, height >= 48 ? 20 : 17, labelColour, TextAlignment.Center, FontStyles.Bold);
+        ShrinkToFit(Text(Fill("Text", rect, 4), label, height >= 48 ? 20 : 17, labelColour, TextAlignment.Center, FontStyles.Bold), 12);
         return button;
     }
 

@@ -18,8 +18,8 @@ public sealed class LoginLanguageSelector : Component
     /// <summary>The languages in list order: code, native name as shown.</summary>
     public static readonly IReadOnlyList<(string Code, string Name)> Languages =
     [
-        ("en", "English"), ("it", "Italiano"), ("de", "Deutsch"), ("fr", "Francais"), ("tr", "Turkce"),
-        ("br", "Brasil"), ("pt", "Portugues"), ("pl", "Polski"), ("es", "Espanol"),
+        ("en", "English"), ("it", "Italiano"), ("de", "Deutsch"), ("fr", "Français"), ("tr", "Türkçe"),
+        ("br", "Brasil"), ("pt", "Português"), ("pl", "Polski"), ("es", "Español"),
     ];
 
     const float Width = 180;

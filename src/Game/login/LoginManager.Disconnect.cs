@@ -36,9 +36,14 @@ public sealed partial class LoginManager
     public void OnClientDisconnected()
     {
         DebugLoginFlow("DISCONNECTED", "waitingDisconnect=" + waitingDisconnect + " reconnecting=" + reconnectFromDisconnectPanel);
-        Log.Warning("[RECONNECT DEBUG] LoginManager.OnClientDisconnected isLoggedIn=" + isLoggedIn + ", waitingDisconnect=" + waitingDisconnect
-            + ", reconnecting=" + reconnectFromDisconnectPanel + ", networkState=" + NetworkState());
-        if (Application.IsQuitting || reconnectFromDisconnectPanel || authRequestPending || waitingDisconnect || !isLoggedIn) return;
+        string state = " (isLoggedIn=" + isLoggedIn + ", waitingDisconnect=" + waitingDisconnect
+            + ", reconnecting=" + reconnectFromDisconnectPanel + ", networkState=" + NetworkState() + ")";
+        if (Application.IsQuitting || reconnectFromDisconnectPanel || authRequestPending || waitingDisconnect || !isLoggedIn)
+        {
+            Log.Info(Tag + "the connection to the server closed" + (Application.IsQuitting ? " as the game quits" : waitingDisconnect ? " at the end of the logout" : "") + state);
+            return;
+        }
+        Log.Warning(Tag + "the connection to the server was lost while playing" + state);
         isLoggedIn = false;
         IsGameplayReady = false;
         hideLocalShipUntilDataReady = false;

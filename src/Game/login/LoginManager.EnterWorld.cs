@@ -152,6 +152,8 @@ public sealed partial class LoginManager
         bool dead = GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<PlayerHealth>()?.isDead == true;
         ShowLocalPlayerShip();
         Guvenli("ShipMenuUI", static () => ShipMenuUI.GetCurrentLocalShipMenu()?.RebindAfterReconnect());
+        Guvenli("AmmoHotbar", static () => AmmoHotbar.Instance?.RestoreLockState());
+        Guvenli("Menuja3HotbarLock", static () => Menuja3HotbarLock.Instance?.RestoreLockState());
         if (handledBefore) return;
         Guvenli("SettingsMenu", static () => SettingsMenu.Instance?.StartAmbientAfterLogin());
         RestoreSceneCanvases();

@@ -119,7 +119,7 @@ public sealed partial class LoginManager : Component
         }
         catch (Exception e)
         {
-            Log.Warning(Tag + ad + " isleyici kaydi hata verdi: " + e.Message);
+            Log.Warning(Tag + "registering the handlers of " + ad + " failed: " + e.Message);
         }
     }
 

@@ -30,7 +30,9 @@ public static class SavedLoginRowBuilder
         label.Alignment = TextAlignment.Left;
         ((RectTransform)label.Transform).Stretch(16, 0, 52, 0);
         var remove = LoginKit.Button("Remove", row.Transform, Width - 44, 7, 32, 30, "red", "x", LoginKit.Cream);
-        remove.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.FontSize = 15;
+        var removeText = remove.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+        removeText.FontSize = 15;
+        LoginKit.ShrinkToFit(removeText, 11);
         return row.GameObject;
     }
 }

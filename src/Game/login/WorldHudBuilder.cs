@@ -35,6 +35,8 @@ public static class WorldHudBuilder
         BattlePointsPanelBuilder.Build();
         RepairButtonBuilder.Build(hud);
         HarpoonBoxBuilder.Build(hud);
+        EquipmentBoxBuilder.Build(hud);
+        QuickBarHudBuilder.Build(hud);
         DeathScreenBuilder.Build();
         QuestTrackerBuilder.Build(hud);
         hud.GameObject.SetActive(false);

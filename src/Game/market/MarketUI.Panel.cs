@@ -124,7 +124,7 @@ public sealed partial class MarketUI
             row.GameObject.AddComponent<Image>().Color = ButtonWood;
             string section = type;
             row.GameObject.AddComponent<Button>().OnClick.AddListener(() => ScrollToSection(section));
-            LoginKit.Text(LoginKit.Fill("Label", row), LocalizationManager.T(label), 11, new Color(0.86f, 0.86f, 0.86f, 1f), style: FontStyles.Bold);
+            LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Label", row, 3), LocalizationManager.T(label), 11, new Color(0.86f, 0.86f, 0.86f, 1f), style: FontStyles.Bold), 10, wrap: true);
             y += 36;
         }
     }
@@ -218,13 +218,14 @@ public sealed partial class MarketUI
         tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), PriceLabel(item.Gold, item.Pearls), 11, Grey);
 
         int index = shopCards.Count;
-        tag.qtyInput = QuantityBox(Rect("QtyInput", card, 6, 150, 64, 24));
+        tag.qtyInput = QuantityBox(Rect("QtyInput", card, 6, 150, 54, 24));
         tag.qtyInput.OnEndEdit.AddListener(text => OnQtyChanged(index, text));
-        tag.minusBtn = CardButton(Rect("MinusBtn", card, 74, 150, 28, 24), "-", 14);
+        tag.minusBtn = CardButton(Rect("MinusBtn", card, 63, 150, 26, 24), "-", 14);
         tag.minusBtn.OnClick.AddListener(() => OnMinusClicked(index));
-        tag.plusBtn = CardButton(Rect("PlusBtn", card, 106, 150, 28, 24), "+", 14);
+        tag.plusBtn = CardButton(Rect("PlusBtn", card, 92, 150, 26, 24), "+", 14);
         tag.plusBtn.OnClick.AddListener(() => OnPlusClicked(index));
-        tag.buyBtn = CardButton(Rect("BuyBtn", card, 138, 150, 44, 24), LocalizationManager.T("BUY"), 11);
+        // Wide enough for the longer languages' word ("COMPRAR", "SATIN AL", "ACHETER").
+        tag.buyBtn = CardButton(Rect("BuyBtn", card, 121, 150, 62, 24), LocalizationManager.T("BUY"), 11);
         tag.buyBtn.OnClick.AddListener(() => OnBuyClicked(index));
         tag.ownedText = LoginKit.Text(Rect("Amt", card, 6, 176, CardWidth - 12, 14), "", 10, Grey);
 
@@ -236,8 +237,8 @@ public sealed partial class MarketUI
     /// <summary>"1,000 Gold", "50 Pearls", both joined by " + ", or "Free".</summary>
     public static string PriceLabel(int gold, int pearls)
     {
-        string g = gold.ToString("#,0", CultureInfo.CurrentCulture) + " " + LocalizationManager.T("Gold");
-        string p = pearls.ToString("#,0", CultureInfo.CurrentCulture) + " " + LocalizationManager.T("Pearls");
+        string g = gold.ToString("#,0", LocalizationManager.Culture) + " " + LocalizationManager.T("Gold");
+        string p = pearls.ToString("#,0", LocalizationManager.Culture) + " " + LocalizationManager.T("Pearls");
         if (gold > 0 && pearls > 0) return g + " + " + p;
         if (gold > 0) return g;
         return pearls > 0 ? p : LocalizationManager.T("Free");
@@ -276,7 +277,7 @@ public sealed partial class MarketUI
         image.Color = ButtonWood;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        LoginKit.Text(LoginKit.Fill("Txt", rect), label, size, Color.White, style: FontStyles.Bold);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Txt", rect, 2), label, size, Color.White, style: FontStyles.Bold), 8);
         return button;
     }
 

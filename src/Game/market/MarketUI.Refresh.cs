@@ -10,8 +10,8 @@ public sealed partial class MarketUI
         var currency = GetComponent<PlayerCurrency>();
         if (currency != null)
         {
-            if (goldValueText != null) goldValueText.Text = currency.gold.ToString("#,0", CultureInfo.CurrentCulture);
-            if (pearlsValueText != null) pearlsValueText.Text = currency.pearls.ToString("#,0", CultureInfo.CurrentCulture);
+            if (goldValueText != null) goldValueText.Text = currency.gold.ToString("#,0", LocalizationManager.Culture);
+            if (pearlsValueText != null) pearlsValueText.Text = currency.pearls.ToString("#,0", LocalizationManager.Culture);
         }
         if (statusMsg.Length > 0) ShowStatus();
         var inventory = GetComponent<PlayerInventory>();
@@ -20,7 +20,7 @@ public sealed partial class MarketUI
         {
             var card = shopCards[i];
             if (card.ownedText == null) continue;
-            card.ownedText.Text = LocalizationManager.T("Owned:") + " " + OwnedCount(inventory, card).ToString("#,0", CultureInfo.CurrentCulture);
+            card.ownedText.Text = LocalizationManager.T("Owned:") + " " + OwnedCount(inventory, card).ToString("#,0", LocalizationManager.Culture);
         }
     }
 

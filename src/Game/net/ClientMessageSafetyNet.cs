@@ -83,7 +83,7 @@ public static class ClientMessageSafetyNet
             }
             catch (Exception e)
             {
-                Log.Warning(Etiket + "yeniden kayit dinleyicisi hata verdi: " + e.Message);
+                Log.Warning(Etiket + "a re-registration listener failed: " + e.Message);
             }
         }
     }

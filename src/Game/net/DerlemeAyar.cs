@@ -44,16 +44,16 @@ public static class DerlemeAyar
             {
                 string elle = Application.IsDebugBuild ? Prefs.GetString(NativeAgAyar.AdresAnahtari, "") : "";
                 if (string.IsNullOrWhiteSpace(elle)) NativeAgAyar.Adres = veri.adres.Trim();
-                else not = " (elle girilmiş QorAgAdres korunuyor: " + elle.Trim() + ")";
+                else not = " (the QorAgAdres typed in by hand is kept: " + elle.Trim() + ")";
             }
             if (NativeAgAyar.GecerliPort(veri.port) && (!Application.IsDebugBuild || Prefs.GetInt(NativeAgAyar.PortAnahtari, 0) < 1))
                 NativeAgAyar.Port = (ushort)veri.port;
 
-            Log.Info(Etiket + Ozet() + ", paket " + veri.paket + ", hedef " + NativeAgAyar.Adres + ":" + NativeAgAyar.Port + not);
+            Log.Info(Etiket + Ozet() + ", package " + veri.paket + ", server " + NativeAgAyar.Adres + ":" + NativeAgAyar.Port + not);
         }
         catch (Exception e) when (e is FormatException or IOException)
         {
-            Log.Warning(Etiket + "derleme ayarı okunamadı: " + e.Message);
+            Log.Warning(Etiket + "the build settings could not be read: " + e.Message);
         }
     }
 
@@ -61,13 +61,13 @@ public static class DerlemeAyar
     public static string Ozet()
     {
         var b = Bilgi;
-        return b == null ? "derleme: bilgi yok" : "derleme: " + b.tur + " kod " + b.surumKodu + " " + b.zaman;
+        return b == null ? "build: no build settings" : "build: " + b.tur + ", version code " + b.surumKodu + ", " + b.zaman;
     }
 
     /// <summary>Parses the resource text: one JSON object, unknown keys ignored, a key of the wrong kind refused.</summary>
     internal static Veri Coz(string metin)
     {
-        if (KapiJson.Coz(metin) is not Dictionary<string, object?> o) throw new FormatException("bir JSON nesnesi değil");
+        if (KapiJson.Coz(metin) is not Dictionary<string, object?> o) throw new FormatException("not a JSON object");
         return new Veri
         {
             tur = Yazi(o, nameof(Veri.tur)),
@@ -86,13 +86,13 @@ public static class DerlemeAyar
     {
         null => "",
         string s => s,
-        _ => throw new FormatException(anahtar + " bir metin değil"),
+        _ => throw new FormatException(anahtar + " is not a text"),
     };
 
     static int Tam(Dictionary<string, object?> o, string anahtar) => o.GetValueOrDefault(anahtar) switch
     {
         null => 0,
         long l when l is >= int.MinValue and <= int.MaxValue => (int)l,
-        _ => throw new FormatException(anahtar + " 32 bitlik bir tam sayı değil"),
+        _ => throw new FormatException(anahtar + " is not a 32-bit whole number"),
     };
 }

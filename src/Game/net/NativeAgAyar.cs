@@ -86,7 +86,7 @@ public static class NativeAgAyar
         }
         catch (Exception e)
         {
-            Log.Warning(Etiket + "ayar uygulanamadi: " + e.Message);
+            Log.Warning(Etiket + "the connection setting could not be applied: " + e.Message);
         }
     }
 

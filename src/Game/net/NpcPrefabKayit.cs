@@ -37,7 +37,7 @@ public static class NpcPrefabKayit
         }
         catch (Exception e)
         {
-            Log.Warning(Etiket + "prefab kaydı başarısız (" + sablon.Name + "): " + e.Message);
+            Log.Warning(Etiket + "registering the template " + sablon.Name + " failed: " + e.Message);
             return false;
         }
     }

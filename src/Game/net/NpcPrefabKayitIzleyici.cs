@@ -56,7 +56,7 @@ public sealed class NpcPrefabKayitIzleyici : Component
             if (!NpcPrefabKayit.TumunuKaydet(istemciyeKaydet: true)) return;
             _oturumKuruldu = true;
             if (NpcPrefabKayit.SonYeniKayit >= 1)
-                Log.Info(Etiket + "NPC prefab kaydı: " + NpcPrefabKayit.SonPrefabSayisi + " prefab, " + NpcPrefabKayit.SonYeniKayit + " yeni.");
+                Log.Info(Etiket + "NPC templates registered: " + NpcPrefabKayit.SonPrefabSayisi + " in all, " + NpcPrefabKayit.SonYeniKayit + " new");
         }
         catch (Exception e)
         {

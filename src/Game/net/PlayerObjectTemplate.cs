@@ -51,6 +51,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<SpeedBoostAbility>();
         go.AddComponent<SeersVisionAbility>();
         go.AddComponent<EliteUI>();
+        go.AddComponent<EquipmentAbilityUI>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<GlitterClickHandler>();
         go.AddComponent<SeaChestClickHandler>();
@@ -59,6 +60,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<PlayerNameDisplay>();
         go.AddComponent<CombatTargetUI>();
         go.AddComponent<ShipRepairIndicator>();
+        go.AddComponent<SpeedBoostPopup>();
         go.AddComponent<ShipOverviewUI>();
 
         var visual = new GameObject(ShipVisualName, go.Transform);

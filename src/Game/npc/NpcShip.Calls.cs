@@ -128,6 +128,7 @@ public sealed partial class NpcShip
 
     void RpcSinkShip()
     {
+        QorNative.P15Gorsel.BatmaYazisi.Batma(this);
         try
         {
             if (!ShownOnLocalMap)
@@ -247,5 +248,5 @@ public sealed partial class NpcShip
     void TargetDragonScalesReward(int amount) => Body(nameof(TargetDragonScalesReward), () => Links?.ShowLine(DragonScalesLine(amount)));
 
     /// <summary>"+2,500 Dragon Scale" in an English culture.</summary>
-    public static string DragonScalesLine(int amount) => "+" + amount.ToString("#,0", CultureInfo.CurrentCulture) + " Dragon Scale";
+    public static string DragonScalesLine(int amount) => "+" + amount.ToString("#,0", LocalizationManager.Culture) + " Dragon Scale";
 }

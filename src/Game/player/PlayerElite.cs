@@ -103,7 +103,8 @@ public sealed class PlayerElite : NetComponent<PlayerEliteState>
         var set = LoadSpriteSet(level);
         if (level >= 1 && set == null) return;
         shownLevel = level;
-        if (set != null) visual.DefaultSprites = set;
+        if (set != null) visual.ApplyEliteSprites(set);
+        else visual.RevertToDefaultSprites();
         visual.ResetTrackedPosition();
     }
 }

@@ -114,7 +114,7 @@ public static partial class LevelExam
         }
         catch (Exception e)
         {
-            Err("görev penceresi", e);
+            Err("quest window", e);
             HideNpc();
         }
     }
@@ -252,7 +252,7 @@ public static partial class LevelExam
         }
         catch (Exception e)
         {
-            Log("gösterge kurulamadı: " + e);
+            Log("the countdown cannot be built: " + e);
             try
             {
                 if (_go.IsAlive()) EngineObject.DestroyImmediate(_go);

@@ -27,7 +27,7 @@ public static partial class LevelExam
 
     static bool _on, _kanal, _got, _bonusShown;
     static double _nextCfg, _nextUi, _nextErr, _helloAt, _popUntil;
-    static string _chInfo = "kurulmadı";
+    static string _chInfo = "not set up";
     static int _lv, _dur, _helloTries;
     static double _endRt;
     static uint _helloNet;
@@ -75,7 +75,7 @@ public static partial class LevelExam
         }
         catch (Exception e)
         {
-            Err("kare", e);
+            Err("frame", e);
         }
     }
 
@@ -86,11 +86,11 @@ public static partial class LevelExam
         {
             KapiDuyuru.Kaydet(Prefix, Gelen);
             _kanal = true;
-            _chInfo = "kanal kuruldu";
+            _chInfo = "channel set up";
         }
         catch (Exception e)
         {
-            _chInfo = "kanal KURULAMADI: " + e.Message;
+            _chInfo = "the channel CANNOT be set up: " + e.Message;
             Log(_chInfo);
         }
     }
@@ -120,12 +120,12 @@ public static partial class LevelExam
             qm.CmdAbandonQuest(LevelExamBridge.HelloCode);
             _helloAt = now;
             _helloTries++;
-            if (_helloTries == 1) Log("sunucuya merhaba (netId " + _helloNet.ToString(CultureInfo.InvariantCulture) + ")");
-            if (_helloTries == HelloLimit) Log("sunucu yanıt vermedi (köprü sınav süresi desteklemiyor) → gösterge yok");
+            if (_helloTries == 1) Log("greeting sent to the server (netId " + _helloNet.ToString(CultureInfo.InvariantCulture) + ")");
+            if (_helloTries == HelloLimit) Log("the server did not answer (its bridge has no exam timer); no countdown shown");
         }
         catch (Exception e)
         {
-            Err("merhaba", e);
+            Err("greeting", e);
         }
     }
 
@@ -137,7 +137,7 @@ public static partial class LevelExam
         }
         catch (Exception e)
         {
-            Log("mesaj çözülemedi: " + e.Message);
+            Log("message cannot be read: " + e.Message);
         }
     }
 
@@ -157,7 +157,7 @@ public static partial class LevelExam
             case LevelExamBridge.Failed:
                 _lv = 0;
                 Popup(Tx(2), Fmt(Tx(3), Num(o, "lv"), Dur(Num(o, "dur"))), true, FailPopupSeconds);
-                Log("seviye " + Num(o, "lv").ToString(CultureInfo.InvariantCulture) + " sınavı süresi doldu → başarısız");
+                Log("the level " + Num(o, "lv").ToString(CultureInfo.InvariantCulture) + " exam ran out of time; failed");
                 break;
         }
     }
@@ -187,9 +187,9 @@ public static partial class LevelExam
         if (why == LevelExamBridge.WhyAdmin && _lv > 0 && (prevLv != _lv || Math.Abs(prevEnd - _endRt) > 5))
             Popup(Tx(6), Fmt(Tx(7), _lv, Dur((long)Left())), false, AdminPopupSeconds);
         if (why != LevelExamBridge.WhyHello && _lv == prevLv) return;
-        string running = _lv < 1 ? "süren sınav yok"
-            : "seviye " + _lv.ToString(CultureInfo.InvariantCulture) + " sınavı, kalan " + ((long)Left()).ToString(CultureInfo.InvariantCulture) + " sn / " + _dur.ToString(CultureInfo.InvariantCulture) + " sn";
-        Log("durum: " + running + "; süre sınırı " + _lim.Count.ToString(CultureInfo.InvariantCulture) + " seviyede");
+        string running = _lv < 1 ? "no exam running"
+            : "the level " + _lv.ToString(CultureInfo.InvariantCulture) + " exam, " + ((long)Left()).ToString(CultureInfo.InvariantCulture) + " s of " + _dur.ToString(CultureInfo.InvariantCulture) + " s left";
+        Log("state: " + running + "; time limits on " + _lim.Count.ToString(CultureInfo.InvariantCulture) + " levels");
     }
 
     /// <summary>Left: seconds left in the running exam, never below 0.</summary>
@@ -235,7 +235,7 @@ public static partial class LevelExam
             }
         }
         _kanal = false;
-        _chInfo = "kaldırıldı";
+        _chInfo = "removed";
         DestroyDisplay();
         _popUntil = 0;
         _helloNet = 0;
@@ -246,19 +246,19 @@ public static partial class LevelExam
     /// <summary>Status: one line for diagnostics.</summary>
     public static string Status()
     {
-        if (!_on) return "kapalı";
-        string exam = _lv < 1 ? "sınav yok" : "sv" + _lv.ToString(CultureInfo.InvariantCulture) + " kalan " + ((long)Left()).ToString(CultureInfo.InvariantCulture) + " sn";
-        return _chInfo + "; " + (_got ? "sunucu yanıtladı" : "yanıt yok") + "; " + exam + "; sınır " + _lim.Count.ToString(CultureInfo.InvariantCulture) + " seviye";
+        if (!_on) return "off";
+        string exam = _lv < 1 ? "no exam" : "lv" + _lv.ToString(CultureInfo.InvariantCulture) + " " + ((long)Left()).ToString(CultureInfo.InvariantCulture) + " s left";
+        return _chInfo + "; " + (_got ? "the server answered" : "no answer") + "; " + exam + "; limits on " + _lim.Count.ToString(CultureInfo.InvariantCulture) + " levels";
     }
 
-    static void Log(string m) => P21.Log("sınav: " + m);
+    static void Log(string m) => P21.Log("exam: " + m);
 
     static void Err(string where, Exception e)
     {
         double now = Now;
         if (now < _nextErr) return;
         _nextErr = now + 10;
-        Log(where + " hata: " + e);
+        Log(where + " failed: " + e);
     }
 
     /// <summary>Forgets every state (a fresh run in tests).</summary>
@@ -267,7 +267,7 @@ public static partial class LevelExam
         Stop();
         _on = _bonusShown = false;
         _nextCfg = _nextUi = _nextErr = _helloAt = 0;
-        _chInfo = "kurulmadı";
+        _chInfo = "not set up";
         _dur = _helloTries = 0;
         _endRt = 0;
         _lim = [];

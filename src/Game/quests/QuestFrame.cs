@@ -39,7 +39,7 @@ public static partial class QuestFrame
     static Vector2 _orig, _startLocal, _startSize, _lockPos, _testPos, _testOnce;
     static Vector2? _want, _test;
     static int _visKey = -1;
-    static string _info = "kurulmadı";
+    static string _info = "not set up";
     static readonly CultureInfo CI = CultureInfo.InvariantCulture;
     static readonly List<RaycastResult> Isabet = [];
 
@@ -47,12 +47,12 @@ public static partial class QuestFrame
 
     public static void Kaydet() => P21Calistirici.Ekle(Ad, Frame, 1);
 
-    /// <summary>Status: "kapalı", or the status word, the lock and the stored size.</summary>
+    /// <summary>Status: "off", or the status word, the lock and the stored size.</summary>
     public static string Status()
     {
-        if (!_on) return "kapalı";
-        string s = _info + (_locked ? ", kilitli" : "");
-        if (_want is { } w) s += string.Format(CI, ", boy {0:0}x{1:0}", w.X, w.Y);
+        if (!_on) return "off";
+        string s = _info + (_locked ? ", locked" : "");
+        if (_want is { } w) s += string.Format(CI, ", size {0:0}x{1:0}", w.X, w.Y);
         return s;
     }
 
@@ -118,7 +118,7 @@ public static partial class QuestFrame
         double now = Now;
         if (now < _nextErr) return;
         _nextErr = now + 10;
-        EngineLog.Warning(P21.M.Etiket + Ad + ": görev penceresi hata: " + e);
+        EngineLog.Warning(P21.M.Etiket + Ad + ": the quest window failed: " + e);
     }
 
     static void Bind(RectTransform panel)
@@ -138,11 +138,11 @@ public static partial class QuestFrame
             _lockRead = true;
             _locked = Prefs.GetInt(KLock, 0) == 1;
         }
-        _info = "bağlandı";
+        _info = "bound";
         var img = panel.GameObject.GetComponent<Image>();
-        Log(string.Format(CI, "görev penceresi bağlandı: '{0}' boy {1} (özgün {2}), pivot {3}, çapa {4}-{5}, ", panel.Name, panel.Size, _orig, panel.Pivot, panel.AnchorMin, panel.AnchorMax)
-            + string.Format(CI, "ölçek {0}, zemin {1} '{2}' kenar {3}; ", panel.LocalScale, img != null ? img.Type.ToString() : "yok", img?.Sprite?.Name ?? "-", img?.Sprite != null ? img.Sprite.Border.ToString() : "-")
-            + "kayıtlı boy " + (_want is { } w ? w.ToString() : "yok") + ", kilit " + (_locked ? "AÇIK" : "kapalı"));
+        Log(string.Format(CI, "quest window bound: '{0}' size {1} (original {2}), pivot {3}, anchors {4}-{5}, ", panel.Name, panel.Size, _orig, panel.Pivot, panel.AnchorMin, panel.AnchorMax)
+            + string.Format(CI, "scale {0}, backdrop {1} '{2}' border {3}; ", panel.LocalScale, img != null ? img.Type.ToString() : "none", img?.Sprite?.Name ?? "-", img?.Sprite != null ? img.Sprite.Border.ToString() : "-")
+            + "stored size " + (_want is { } w ? w.ToString() : "none") + ", lock " + (_locked ? "ON" : "off"));
     }
 
     /// <summary>The panel's initial size: read from its marker child, else its size now, written into a new marker.</summary>
@@ -167,7 +167,7 @@ public static partial class QuestFrame
         _gripRt = Icon(GripName, new Vector2(1, 0), new Vector2(-_inset, _inset), ref _gripImg);
         _lockRt = Icon(LockName, Vector2.Zero, new Vector2(_inset, _inset), ref _lockImg);
         _visKey = -1;
-        _info = "kuruldu";
+        _info = "set up";
     }
 
     static RectTransform Icon(string name, Vector2 corner, Vector2 pos, ref Image? img)
@@ -289,7 +289,7 @@ public static partial class QuestFrame
         if (now - _lastGripDown < DoublePressSeconds)
         {
             _lastGripDown = -9;
-            ResetSize(ui, "tutamaca çift tık");
+            ResetSize(ui, "double click on the grip");
             return;
         }
         _lastGripDown = now;
@@ -308,7 +308,7 @@ public static partial class QuestFrame
         Prefs.SetFloat(KW, s.X);
         Prefs.SetFloat(KH, s.Y);
         SaveGamePos(ui);
-        Log(string.Format(CI, "görev penceresi boyu {0:0}x{1:0} kaydedildi (özgün {2:0}x{3:0}), yer {4}", s.X, s.Y, _orig.X, _orig.Y, _panel.AnchoredPosition));
+        Log(string.Format(CI, "quest window size {0:0}x{1:0} stored (original {2:0}x{3:0}), position {4}", s.X, s.Y, _orig.X, _orig.Y, _panel.AnchoredPosition));
     }
 
     /// <summary>Has the tracker store its position (or stores it itself when that throws); flushes the store.</summary>
@@ -343,7 +343,7 @@ public static partial class QuestFrame
             SaveGamePos(ui);
         }
         Prefs.Save();
-        Log(string.Format(CI, "görev penceresi boyu özgüne döndü ({0:0}x{1:0}): {2}", _orig.X, _orig.Y, why));
+        Log(string.Format(CI, "quest window back to its original size ({0:0}x{1:0}): {2}", _orig.X, _orig.Y, why));
     }
 
     /// <summary>The tracker's reset removed its position: the stored size goes too and the panel gets its initial size.</summary>
@@ -357,7 +357,7 @@ public static partial class QuestFrame
             Prefs.DeleteKey(KH);
             Prefs.Save();
             if (_panel != null && _orig.X > 1 && _orig.Y > 1) SetSize(_panel, _orig);
-            Log("görev penceresi: oyunun yer kaydı silindi (Görev Takipçisini Sıfırla) → boy da özgüne döndü");
+            Log("quest window: the game's stored position was cleared (Reset Quest Tracker); the size is back to the original too");
         }
         _hadPos = has;
         _hadPosRead = true;
@@ -373,7 +373,7 @@ public static partial class QuestFrame
         Prefs.Save();
         SetHandler(!on);
         _visKey = -1;
-        Log("görev penceresi " + (on ? "KİLİTLENDİ (taşıma ve boyutlandırma kapalı)" : "kilidi açıldı"));
+        Log("quest window " + (on ? "LOCKED (no moving or resizing)" : "unlocked"));
     }
 
     /// <summary>Hold: while locked, the tracker's drag handler is off, its own drag cancelled, and the panel put back where it was.</summary>
@@ -392,7 +392,7 @@ public static partial class QuestFrame
         if (_lockPosSet && Vector2.DistanceSquared(_panel!.AnchoredPosition, _lockPos) > 0.0001f) _panel.AnchoredPosition = _lockPos;
         if (_holdLogged) return;
         _holdLogged = true;
-        Log("görev penceresi kilitli: sürükleme engellendi");
+        Log("quest window locked: the drag is refused");
     }
 
     /// <summary>SetHandler: switches the tracker's drag-strip handler off, or back on only when the frame switched it off.</summary>
@@ -493,7 +493,7 @@ public static partial class QuestFrame
         _handler = null;
         _pressInZone = _handlerOff = _handlerSearched = _lockPosSet = false;
         _visKey = -1;
-        _info = "kaldırıldı";
+        _info = "removed";
     }
 
     static void Kill(GameObject? go)
@@ -516,7 +516,7 @@ public static partial class QuestFrame
         _handler = null;
         _want = _test = null;
         _visKey = -1;
-        _info = "kurulmadı";
+        _info = "not set up";
         _sade = false;
         _spOn = _spOff = _spGrip = null;
     }

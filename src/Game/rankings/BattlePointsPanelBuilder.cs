@@ -34,7 +34,7 @@ public static class BattlePointsPanelBuilder
         medal.PreserveAspect = true;
         medal.RaycastTarget = false;
         medal.Enabled = false;
-        var rank = LoginKit.Text(LoginKit.At("RankText", card, 8, 146, 184, 24), "", 14, HallOfFameUI.goldText, TextAlignment.Center, FontStyles.Bold);
+        var rank = LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At("RankText", card, 8, 146, 184, 24), "", 14, HallOfFameUI.goldText, TextAlignment.Center, FontStyles.Bold), 11);
         rank.OverflowMode = TextOverflow.Ellipsis;
         var bp = LoginKit.Text(LoginKit.At("BpText", card, 8, 176, 184, 22), "", 13, HallOfFameUI.nameWhite, TextAlignment.Center);
         var track = LoginKit.At("FillBg", card, 16, 206, 168, 12);

@@ -86,7 +86,7 @@ public sealed class BattlePointsPanelUI : Component
         openButtonObj ??= FindOpenButton();
         if (openButtonObj == null)
         {
-            Log.Warning(Tag + "Nuk u gjet butoni 'BattlePoints' brenda 'reredod-i-menus'. Drag manualisht ne Inspector (Open Button Obj).");
+            Log.Warning(Tag + "no 'BattlePoints' button under 'reredod-i-menus'; the panel has no open button");
             return;
         }
         var target = openButtonObj;

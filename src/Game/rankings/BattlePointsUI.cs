@@ -76,7 +76,7 @@ public sealed class BattlePointsUI : Component
             }
             catch (Exception e)
             {
-                Log.Warning(Tag + "liderlik dinleyicisi hata verdi: " + e.Message);
+                Log.Warning(Tag + "a leaderboard listener failed: " + e.Message);
             }
         }
     }

@@ -76,7 +76,7 @@ public static class HallOfFamePanelBuilder
         MakeLabel(yr, "TotPts", T("Total points") + ": 0", HallOfFameUI.goldText, 13, FontStyles.Normal, -100, -60, 240, 22, TextAlignment.Left);
         MakeLabel(yr, "MyRk", T("Rank") + ": -", HallOfFameUI.nameWhite, 13, FontStyles.Normal, 120, -60, 180, 22, TextAlignment.Left);
         MakeLabel(yr, "FHdr", T("Your rank is calculated as follows:"), HallOfFameUI.nameWhite, 11, FontStyles.Normal, 0, -90, 420, 18, TextAlignment.Center);
-        MakeLabel(yr, "FTxt", DefaultFormula, new Color(0.65f, 0.62f, 0.55f, 1), 10, FontStyles.Normal, 0, -155, 420, 90, TextAlignment.Center);
+        MakeLabel(yr, "FTxt", HallOfFameUI.TranslateFormula(DefaultFormula), new Color(0.65f, 0.62f, 0.55f, 1), 10, FontStyles.Normal, 0, -155, 420, 90, TextAlignment.Center);
         MakeLabel(yr, "YRBehind", T("Behind you") + ": -", HallOfFameUI.nameWhite, 11, FontStyles.Bold, -260, 20, 250, 54, TextAlignment.BottomLeft);
         MakeLabel(yr, "YRCurrent", T("You") + ": -", HallOfFameUI.goldText, 12, FontStyles.Bold, 0, 20, 260, 54, TextAlignment.Bottom);
         MakeLabel(yr, "YRAhead", T("Ahead of you") + ": -", HallOfFameUI.nameWhite, 11, FontStyles.Bold, 260, 20, 250, 54, TextAlignment.BottomRight);
@@ -164,7 +164,7 @@ public static class HallOfFamePanelBuilder
 
     static TextLabel MakeLabel(Transform parent, string name, string text, Color colour, float size, FontStyles style, float x, float y, float w, float h, TextAlignment alignment)
     {
-        var label = LoginKit.Text(Centred(name, parent, x, y, w, h), text, size, colour, alignment, style);
+        var label = LoginKit.ShrinkToFit(LoginKit.Text(Centred(name, parent, x, y, w, h), text, size, colour, alignment, style), Math.Min(size, 10));
         label.OverflowMode = TextOverflow.Ellipsis;
         return label;
     }
@@ -192,7 +192,7 @@ public static class HallOfFamePanelBuilder
         captionText.OverflowMode = TextOverflow.Ellipsis;
         var arrow = RectTransform.Create("Arrow", rect);
         arrow.Set(new Vector2(1, 0), Vector2.One, new Vector2(1, 0.5f), new Vector2(-2, 0), new Vector2(18, 0));
-        LoginKit.Text(arrow, "▼", 9, HallOfFameUI.goldText);
+        LoginKit.Text(arrow, "▼", 11, HallOfFameUI.goldText);
         var dropdown = rect.GameObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = back;
         dropdown.CaptionText = captionText;

@@ -41,7 +41,7 @@ public sealed partial class HallOfFameUI
         panelBuilt = true;
         if (!TryBindScenePanel())
         {
-            Log.Error(Tag + "HallOfFamePanel nuk u gjet ne scene. Krijoje me ContextMenu: HallOfFame/Create Scene Hall Of Fame UI");
+            Log.Error(Tag + "HallOfFamePanel is not in the scene; the hall of fame cannot open");
             return;
         }
         if (!TryBindPanelContentReferences())
@@ -127,28 +127,37 @@ public sealed partial class HallOfFameUI
         if (filterDropdown != null)
         {
             filterDropdown.OnValueChanged.RemoveAllListeners();
-            filterDropdown.ClearOptions();
-            filterDropdown.AddOptions(filterNames);
             if (currentFilter is < 0 or > 7) currentFilter = 0;
-            filterDropdown.SetValueWithoutNotify(currentFilter);
-            filterDropdown.RefreshShownValue();
             filterDropdown.OnValueChanged.AddListener(SelectFilter);
         }
         if (periodDropdown != null)
         {
             currentPeriod = PeriodAllTime;
             periodDropdown.OnValueChanged.RemoveAllListeners();
-            periodDropdown.ClearOptions();
-            periodDropdown.AddOptions(periodNames);
-            periodDropdown.SetValueWithoutNotify(0);
-            periodDropdown.RefreshShownValue();
             periodDropdown.Interactable = false;
         }
+        FillOptions();
         if (Find<Button>(hofPanel!.Transform, "X") is { } close)
         {
             close.OnClick.RemoveAllListeners();
             close.OnClick.AddListener(ClosePanel);
         }
+    }
+
+    /// <summary>The drop-downs' options in the current language, the chosen ones kept.</summary>
+    public void FillOptions()
+    {
+        Fill(filterDropdown, filterNames, currentFilter);
+        Fill(periodDropdown, periodNames, 0);
+    }
+
+    static void Fill(Dropdown? dropdown, string[] names, int chosen)
+    {
+        if (dropdown == null) return;
+        dropdown.ClearOptions();
+        dropdown.AddOptions(names.Select(T));
+        dropdown.SetValueWithoutNotify(chosen);
+        dropdown.RefreshShownValue();
     }
 
     /// <summary>A filter chosen in the drop-down; an index outside the eight is ignored.</summary>

@@ -32,7 +32,19 @@ public sealed partial class HallOfFameUI
         for (int i = 0; i < Math.Min(top.Length, MaxTopRows); i++) MakeRow(topEntriesParent, topRowTemplate, top[i] ?? new HallOfFameEntry(), i, false);
         for (int i = 0; i < Math.Min(near.Length, MaxNearRows); i++) MakeRow(nearEntriesParent, nearRowTemplate, near[i] ?? new HallOfFameEntry(), i, near[i]?.rank == msg.myRank);
         if (rankingScrollRect != null) rankingScrollRect.VerticalNormalizedPosition = 1;
-        if (top.Length == 0 && near.Length == 0) ShowRankingPlaceholders();
+        if (top.Length == 0 && near.Length == 0) ShowEmptyRanking();
+    }
+
+    /// <summary>An answer without a single captain: one line that says so, in place of rows of "-" and 0.</summary>
+    public void ShowEmptyRanking()
+    {
+        ClearRuntimeRows(topEntriesParent);
+        ClearRuntimeRows(nearEntriesParent);
+        var row = MakeRow(topEntriesParent, topRowTemplate, new HallOfFameEntry { rank = 0, playerName = "" }, 0, false);
+        if (row == null) return;
+        SetRowText(row, "RankText", "");
+        SetRowText(row, "AmountText", "");
+        SetRowText(row, "NameText", T("No captain is ranked here yet."));
     }
 
     /// <summary>"Filter (update in MM:SS)", minutes with at least two digits.</summary>

@@ -21,17 +21,37 @@ public sealed partial class HallOfFameUI
         SetText(currentRankCenterText, self.rank < 1 ? T("You") + "\n-" : EntryLine("You", self));
         SetText(behindRankText, next.rank < 1 ? T("Behind you") + "\n-" : EntryLine("Behind you", next));
         SetText(aheadRankText, AheadText(msg, prev, self));
-        SetText(behindNeedText, next.rank < 1 ? T("No rank behind you.") : T("Lead over behind rank") + ": " + N0(msg.pointsAheadOfBehind) + " pts");
+        SetText(behindNeedText, next.rank < 1 ? T("No rank behind you.") : T("Lead over behind rank") + ": " + N0(msg.pointsAheadOfBehind) + " " + T("pts"));
         SetText(aheadNeedText, prev.rank < 1
             ? (msg.myRank == 1 ? T("You are first one.") : T("You are at top rank."))
-            : T("Needed for next rank") + ": " + N0(msg.pointsNeededForNextRank) + " pts");
+            : T("Needed for next rank") + ": " + N0(msg.pointsNeededForNextRank) + " " + T("pts"));
         ShowMedal(behindRankMedalImage, next.rank >= 1 ? next.medalIndex : 0);
         ShowMedal(aheadRankMedalImage, prev.rank >= 1 ? prev.medalIndex : msg.myRank == 1 ? msg.currentMedal : 0);
         SetText(bestRankText, T("Highest Rank:") + " " + (msg.bestRank < 1 ? "-" : "#" + msg.bestRank.ToString(CultureInfo.InvariantCulture)));
         SetText(bestRankDateText, T("Rank Achieved:") + " " + (string.IsNullOrEmpty(msg.bestRankDate) ? "-" : msg.bestRankDate));
         ShowMedal(bestRankMedalImage, HallOfFameSystem.GetMedalForRank(msg.bestRank));
-        if (!string.IsNullOrEmpty(msg.formulaText)) SetText(formulaText, msg.formulaText);
+        if (!string.IsNullOrEmpty(msg.formulaText)) SetText(formulaText, TranslateFormula(msg.formulaText));
     }
+
+    /// <summary>
+    /// The server's points formula in the current language: each line's term ("+ Elite Points ÷ 5,000")
+    /// looked up by its name, its number written in the language's culture.
+    /// </summary>
+    public static string TranslateFormula(string formula)
+    {
+        var lines = formula.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var m = FormulaTerm().Match(lines[i]);
+            if (!m.Success) continue;
+            string number = long.TryParse(m.Groups[4].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out long n) ? N0(n) : m.Groups[4].Value;
+            lines[i] = m.Groups[1].Value + T(m.Groups[2].Value) + " " + m.Groups[3].Value + " " + number;
+        }
+        return string.Join('\n', lines);
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^(\+ )?(.+?) ([÷×]) ([\d,]+)$")]
+    private static partial System.Text.RegularExpressions.Regex FormulaTerm();
 
     public static string AheadText(HallOfFameMyRankResponseMessage msg, HallOfFameEntry prev, HallOfFameEntry self)
     {

@@ -110,6 +110,7 @@ public sealed partial class HallOfFameUI : Component
         DeactivateDuplicatePanels();
         hofPanel.SetActive(true);
         isOpen = true;
+        FillOptions();
         SwitchTab(0);
         if (filterLabelText != null) filterLabelText.Text = T("Filter");
         ShowRankingPlaceholders();

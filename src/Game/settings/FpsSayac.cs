@@ -117,25 +117,22 @@ public sealed class FpsSayac : GuiBehaviour
         float p95 = _sirali[Math.Clamp((int)Math.Ceiling(n * 0.95) - 1, 0, n - 1)];
         float fps = n / MathF.Max(pencere, 0.0001f);
         if (fps < _ozEnDusukFps) _ozEnDusukFps = fps;
-        _metin = "FPS " + fps.ToString("0.0", Inv) + "  hedef " + KareHizi.Hedef + "  ekran " + KareHizi.EkranHz.ToString("0", Inv) + " Hz\n"
-            + "kare ort " + Ms(toplam / n) + " ms  p95 " + Ms(p95) + "  en kötü " + Ms(enKotu) + " ms\n"
+        _metin = "FPS " + fps.ToString("0.0", Inv) + "  target " + KareHizi.Hedef + "  display " + KareHizi.EkranHz.ToString("0", Inv) + " Hz\n"
+            + "frame mean " + Ms(toplam / n) + " ms  p95 " + Ms(p95) + "  worst " + Ms(enKotu) + " ms\n"
             + BellekMetni() + "  GC " + (GC.CollectionCount(0) - _gcBas) + "\n"
             + Application.Platform + "  " + Screen.Width + "x" + Screen.Height + "  v" + Application.Version;
     }
 
-    /// <summary>
-    /// Whole MiB of managed memory in use, of the process's working set and of the managed heap; the
-    /// platform reports no graphics memory, so that figure reads 0.
-    /// </summary>
+    /// <summary>Whole MiB of managed memory in use, of the process's working set and of the managed heap.</summary>
     public static string BellekMetni() =>
-        "bellek " + (long)(GC.GetTotalMemory(false) / MiB) + "/" + (long)(Environment.WorkingSet / MiB)
-        + " MB  mono " + (long)(GC.GetGCMemoryInfo().HeapSizeBytes / MiB) + "  gfx 0";
+        "memory " + (long)(GC.GetTotalMemory(false) / MiB) + "/" + (long)(Environment.WorkingSet / MiB)
+        + " MB, heap " + (long)(GC.GetGCMemoryInfo().HeapSizeBytes / MiB) + " MB";
 
     string Ozet()
     {
         float ort = _ozKare > 0 && _ozSure > 0 ? _ozKare / _ozSure : 0;
-        return "[P11][FPS] 10sn: ort " + ort.ToString("0.0", Inv) + " FPS, en dusuk 0,5sn penceresi " + _ozEnDusukFps.ToString("0.0", Inv)
-            + ", en kotu kare " + Ms(_ozEnKotu) + " ms, " + KareHizi.Durum() + ", " + BellekMetni() + ", GC " + (GC.CollectionCount(0) - _gcBas)
+        return "[P11][FPS] last 10 s: mean " + ort.ToString("0.0", Inv) + " FPS, lowest half-second " + _ozEnDusukFps.ToString("0.0", Inv)
+            + " FPS, worst frame " + Ms(_ozEnKotu) + " ms, " + KareHizi.Durum() + ", " + BellekMetni() + ", GC " + (GC.CollectionCount(0) - _gcBas)
             + ", " + Application.Platform + ", " + DerlemeAyar.Ozet();
     }
 

@@ -65,7 +65,7 @@ public static class KareHizi
     }
 
     public static string Durum() =>
-        "kare: hedef " + Hedef + " (targetFrameRate " + Screen.TargetFrameRate + "), ekran " + Hz(EkranHz) + " Hz, istenen " + Hz(IstenenHz) + " Hz";
+        "frame rate: target " + Hedef + " (cap " + Screen.TargetFrameRate + "), display " + Hz(EkranHz) + " Hz, asked " + Hz(IstenenHz) + " Hz";
 
     static string Hz(float hz) => hz.ToString("0.#", CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -161,25 +162,31 @@ public sealed partial class SettingsCanvasUI
         return false;
     }
 
-    /// <summary>A key's label: digits bare, "Num 5", "Mouse 1", "Space", "L Shift" and the like, other keys by name; empty for none.</summary>
+    /// <summary>
+    /// A key's label in the current language: digits bare, "Num 5", "Mouse 1", "Space", "L Shift" and
+    /// the like, other keys by name; empty for none.
+    /// </summary>
     public static string FormatKeyName(int key)
     {
         if (key == 0) return "";
         var code = (KeyCode)key;
         switch (code)
         {
-            case KeyCode.Space: return "Space";
-            case KeyCode.RightShift: return "R Shift";
-            case KeyCode.LeftShift: return "L Shift";
-            case KeyCode.RightControl: return "R Ctrl";
-            case KeyCode.LeftControl: return "L Ctrl";
-            case KeyCode.RightAlt: return "R Alt";
-            case KeyCode.LeftAlt: return "L Alt";
+            case KeyCode.Space: return LocalizationManager.T("Space");
+            case KeyCode.RightShift: return LocalizationManager.T("R Shift");
+            case KeyCode.LeftShift: return LocalizationManager.T("L Shift");
+            case KeyCode.RightControl: return LocalizationManager.T("R Ctrl");
+            case KeyCode.LeftControl: return LocalizationManager.T("L Ctrl");
+            case KeyCode.RightAlt: return LocalizationManager.T("R Alt");
+            case KeyCode.LeftAlt: return LocalizationManager.T("L Alt");
         }
         var name = code.ToString();
         if (name.StartsWith("Alpha", StringComparison.Ordinal)) return name["Alpha".Length..];
-        if (name.StartsWith("Keypad", StringComparison.Ordinal)) return "Num " + name["Keypad".Length..];
-        if (name.StartsWith("Mouse", StringComparison.Ordinal)) return "Mouse " + name["Mouse".Length..];
-        return name;
+        if (name.StartsWith("Keypad", StringComparison.Ordinal)) return Numbered("Num {0}", name["Keypad".Length..]);
+        if (name.StartsWith("Mouse", StringComparison.Ordinal)) return Numbered("Mouse {0}", name["Mouse".Length..]);
+        return LocalizationManager.T(name);
     }
+
+    static string Numbered(string template, string number) =>
+        string.Format(CultureInfo.InvariantCulture, LocalizationManager.T(template), number);
 }

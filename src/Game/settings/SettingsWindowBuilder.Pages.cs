@@ -56,8 +56,12 @@ public static partial class SettingsWindowBuilder
             float x = 16 + i / perColumn * (columnWidth + 8);
             float y = 12 + i % perColumn * 44;
             var (action, label) = KeyRows[i];
-            LoginKit.Text(LoginKit.At(action + "Label", page, x, y + 8, 116, 24), LocalizationManager.T(label), 15, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold);
-            LoginKit.Button(SettingsCanvasUI.KeyButtonPrefix + action, page, x + 120, y, 96, 40, "wood", "", LoginKit.Cream);
+            LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At(action + "Label", page, x, y, 116, 40), LocalizationManager.T(label), 15, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold), 11, wrap: true);
+            var key = LoginKit.Button(SettingsCanvasUI.KeyButtonPrefix + action, page, x + 120, y, 96, 40, "wood", "", LoginKit.Cream);
+            // ">> Press key <<" and its longer translations wrap onto a second line before they shrink.
+            var keyText = key.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+            keyText.Margin = new System.Numerics.Vector4(4, 2, 4, 2);
+            LoginKit.ShrinkToFit(keyText, 10, wrap: true);
         }
     }
 

@@ -116,7 +116,7 @@ public static partial class SettingsWindowBuilder
     public static Slider SliderRow(string name, Transform parent, float x, float y, float width, string label, float min, float max, bool wholeNumbers = false)
     {
         var row = LoginKit.At(name, parent, x, y, width, 46);
-        LoginKit.Text(LoginKit.At("Label", row, 0, 0, width, 20), LocalizationManager.T(label), 15, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At("Label", row, 0, 0, width, 20), LocalizationManager.T(label), 15, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold), 11);
         var track = LoginKit.At("Slider", row, 0, 24, width - 72, 18);
         var background = LoginKit.Picture(track, "UI/slider/track", 8, catchesPointer: true);
         var fillArea = RectTransform.Create("Fill Area", track);

@@ -91,7 +91,7 @@ public static class ShipMenuCanvasBuilder
         Paint(right, Column);
         for (int i = 0; i < OverviewRows.Length; i++)
         {
-            Label("Lbl_" + OverviewRows[i], right, 12, 14 + i * 30, 104, 24, 12, Caption, TextAlignment.Left, FontStyles.Bold);
+            LoginKit.ShrinkToFit(Label("Lbl_" + OverviewRows[i], right, 12, 14 + i * 30, 104, 24, 12, Caption, TextAlignment.Left, FontStyles.Bold), 10);
             Label("Val_" + OverviewRows[i], right, 116, 14 + i * 30, 156, 24, 12, Value, TextAlignment.Left);
         }
     }

@@ -5,7 +5,7 @@ using Tidewake.Engine.UI;
 /// <summary>Finding the scene's window and binding its objects by path.</summary>
 public sealed partial class ShipMenuUI
 {
-    public const string MissingWindowWarning = Tag + "ShipMenuCanvas/ShipMenu nuk u gjet ne scene. Krijoje nga menuja e editorit \"Create Ship Menu Canvas\".";
+    public const string MissingWindowWarning = Tag + "ShipMenuCanvas/ShipMenu is not in the scene; the ship menu builder makes it.";
 
     public Transform? sceneBadgePopupTemplate, sceneMovePopupTemplate;
 

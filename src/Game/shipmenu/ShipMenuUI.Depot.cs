@@ -263,7 +263,7 @@ public sealed partial class ShipMenuUI
         int next = GetNextDepotLockedElite(ownedScratch);
         int points = elite.elitePoints;
         int target = GetDepotEliteProgressTarget(ownedScratch);
-        var c = CultureInfo.CurrentCulture;
+        var c = LocalizationManager.Culture;
         SetTMP(elpBarText, target < 1 ? points.ToString("#,0", c) + " / MAX" : points.ToString("#,0", c) + " / " + target.ToString("#,0", c));
         if (elpBarFill?.Transform is RectTransform fill)
             fill.AnchorMax = new Vector2(Math.Clamp((float)points / Math.Max(target < 1 ? points : target, 1), 0, 1), 1);

@@ -33,7 +33,8 @@ public sealed partial class ShipMenuUI
         var title = Part("Title", card, new(0.02f, 0.85f), new(0.98f, 1));
         var titleText = LoginKit.Text((RectTransform)title.Transform, L(def.displayName), 15, CardTitle);
         ApplyDepotCardFont(titleText);
-        titleText.FontSize = 13;
+        titleText.FontSize = 15;
+        LoginKit.ShrinkToFit(titleText, 12);
         var picture = Part("ShipImg", card, new(0.06f, 0.28f), new(0.94f, 0.84f));
         var ship = picture.AddComponent<Image>();
         ship.PreserveAspect = true;
@@ -88,8 +89,9 @@ public sealed partial class ShipMenuUI
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         SetDepotBtnBaseColor(button, image, colour);
-        var text = LoginKit.Text(LoginKit.Fill("Txt", go.Transform), L(label), 15, labelColour);
+        var text = LoginKit.Text(LoginKit.Fill("Txt", go.Transform, 2), L(label), 15, labelColour);
         ApplyDepotCardFont(text);
+        LoginKit.ShrinkToFit(text, 10);
         button.OnClick.AddListener(click);
         return (button, text);
     }

@@ -101,7 +101,7 @@ public sealed partial class ShipMenuUI
         if (button == null) return null;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(action);
-        SetTMP(button.GetComponentInChildren<TextLabel>(includeInactive: true), label);
+        SetTMP(button.GetComponentInChildren<TextLabel>(includeInactive: true), L(label));
         return button;
     }
 
@@ -151,7 +151,7 @@ public sealed partial class ShipMenuUI
         RefreshSlots(sceneCannonEquippedSlots, inventory.activeItems, true, false);
         RefreshSlots(sceneSailStorageSlots, inventory.storageSails, false, true);
         RefreshSlots(sceneSailEquippedSlots, inventory.equippedSails, true, true);
-        var c = CultureInfo.CurrentCulture;
+        var c = LocalizationManager.Culture;
         int cannonStorage = PlayerInventory.CountValid(inventory.storageItems, PlayerInventory.IsValidCannon);
         int sailStorage = PlayerInventory.CountValid(inventory.storageSails, PlayerInventory.IsValidSail);
         int maxCannons = inventory.GetMaxActiveCannons();
@@ -176,7 +176,7 @@ public sealed partial class ShipMenuUI
             {
                 string id = slotIds[i];
                 slot.root.SetActive(true);
-                slot.qty.Text = "x" + slotCounts[i].ToString(CultureInfo.CurrentCulture);
+                slot.qty.Text = "x" + slotCounts[i].ToString(LocalizationManager.Culture);
                 slot.icon.Color = Color.White;
                 BindSceneSlotButton(slot, id, !isEquipped, isSail);
                 ApplySceneSlotIcon(slot.icon, SlotSprite(id, isSail));

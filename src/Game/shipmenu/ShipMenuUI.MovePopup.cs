@@ -8,7 +8,7 @@ using Tidewake.Engine.UI;
 /// </summary>
 public sealed partial class ShipMenuUI
 {
-    public const string MissingMovePopupWarning = Tag + "MovePopupTemplate mungon ne ShipMenuCanvas. Krijoje nga Create Ship Menu Canvas.";
+    public const string MissingMovePopupWarning = Tag + "ShipMenuCanvas has no MovePopupTemplate; the ship menu builder makes it.";
 
     public string movePopupCannonId = "";
     public bool movePopupToActive;
@@ -107,7 +107,7 @@ public sealed partial class ShipMenuUI
     }
 
     void WriteMoveCount() =>
-        SetTMP(movePopupCountText, movePopupValue.ToString(CultureInfo.CurrentCulture) + "/" + movePopupMax.ToString(CultureInfo.CurrentCulture));
+        SetTMP(movePopupCountText, movePopupValue.ToString(LocalizationManager.Culture) + "/" + movePopupMax.ToString(LocalizationManager.Culture));
 
     static void EnsureMovePopupOnTop(GameObject popup)
     {

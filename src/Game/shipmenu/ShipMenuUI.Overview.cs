@@ -80,7 +80,7 @@ public sealed partial class ShipMenuUI
                 shipImage.Transform.LocalScale = ShipImageScale;
             }
             SetTMP(shipNameText, BuildShipBlock(elite.equippedElite, visual, elite.activeDesignBonus));
-            SetTMP(elpValue, elite.elitePoints.ToString("#,0", CultureInfo.CurrentCulture));
+            SetTMP(elpValue, elite.elitePoints.ToString("#,0", LocalizationManager.Culture));
         }
         if (mirror != null)
         {
@@ -90,7 +90,7 @@ public sealed partial class ShipMenuUI
             SetTMP(speedValue, SpeedText(mirror.fieldsPerSecond, mirror.speedMultiplier));
         }
         if (GetComponent<QuestManager>() is { } quests) SetTMP(levelValue, quests.playerLevel.ToString(CultureInfo.InvariantCulture));
-        if (GetComponent<PlayerCurrency>() is { } purse) SetTMP(epValue, purse.exp.ToString("#,0", CultureInfo.CurrentCulture));
+        if (GetComponent<PlayerCurrency>() is { } purse) SetTMP(epValue, purse.exp.ToString("#,0", LocalizationManager.Culture));
         SetTMP(bpValue, L("No Rank"));
     }
 
@@ -107,7 +107,7 @@ public sealed partial class ShipMenuUI
     {
         float v = fieldsPerSecond * MathF.Max(speedMultiplier, 0.01f);
         if (v < 0) v = 0;
-        return v.ToString("0.##", CultureInfo.CurrentCulture) + " /s  (x" + speedMultiplier.ToString("0.##", CultureInfo.CurrentCulture) + ")";
+        return v.ToString("0.##", LocalizationManager.Culture) + " /s  (x" + speedMultiplier.ToString("0.##", LocalizationManager.Culture) + ")";
     }
 
     /// <summary>The equipped class part, the worn line and the design bonus lines.</summary>
@@ -126,9 +126,9 @@ public sealed partial class ShipMenuUI
             sb.Append('\n');
         }
         var worn = EliteDef.Get(visual);
-        sb.Append(string.Format(CultureInfo.CurrentCulture, L("{0} (Worn)"), worn == null ? "-" : L(worn.displayName)));
+        sb.Append(string.Format(LocalizationManager.Culture, L("{0} (Worn)"), worn == null ? "-" : L(worn.displayName)));
         if (EliteDef.Get(bonus) is { } bonusDef)
-            sb.Append('\n').Append(string.Format(CultureInfo.CurrentCulture, L("{0} Bonus (Active)"), L(bonusDef.displayName)));
+            sb.Append('\n').Append(string.Format(LocalizationManager.Culture, L("{0} Bonus (Active)"), L(bonusDef.displayName)));
         string? effect = bonus switch
         {
             670 => "+10% Chest/Glitter rewards",
@@ -145,7 +145,7 @@ public sealed partial class ShipMenuUI
     {
         if (def == null) return "";
         if (def.IsDesignOnly) return "Design-only visual skin";
-        var c = CultureInfo.CurrentCulture;
+        var c = LocalizationManager.Culture;
         var sb = new StringBuilder(L("Possible effects")).Append('\n');
         if (def.attackDamagePercent > 0) sb.Append(string.Format(c, L("Cannon damage +{0}%"), def.attackDamagePercent.ToString("0.#", c))).Append('\n');
         if (def.harpoonDamagePercent > 0) sb.Append(string.Format(c, L("Harpoon damage +{0}%"), def.harpoonDamagePercent.ToString("0.#", c))).Append('\n');
@@ -158,7 +158,7 @@ public sealed partial class ShipMenuUI
 
     public static string GetHallMedalDisplayName(int medalIndex) => medalIndex < 1
         ? L("No Medal")
-        : string.Format(CultureInfo.CurrentCulture, L("Medal {0}"), medalIndex.ToString(CultureInfo.InvariantCulture));
+        : string.Format(LocalizationManager.Culture, L("Medal {0}"), medalIndex.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// The card picture of a level: a custom ship's first, then the facing-down frame of the looks

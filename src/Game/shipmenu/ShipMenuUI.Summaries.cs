@@ -6,7 +6,7 @@ public sealed partial class ShipMenuUI
     public static string BuildCannonSummary(int totalEquipped, int maxCannons, float hit, float rng, float crit, float critMultiplier, float reload,
         float onePieceDamageBonusPercent)
     {
-        var c = CultureInfo.CurrentCulture;
+        var c = LocalizationManager.Culture;
         string text = L("Cannons:") + "  " + totalEquipped.ToString(c) + "/" + maxCannons.ToString(c) + "\n"
             + L("Hit:") + "  " + hit.ToString("0.#", c) + "%\n"
             + L("Range:") + "  " + rng.ToString("0.#", c) + "\n"
@@ -19,7 +19,7 @@ public sealed partial class ShipMenuUI
 
     public static string BuildSailSummary(int totalSailEquipped, float bonusPercent, float multiplier)
     {
-        var c = CultureInfo.CurrentCulture;
+        var c = LocalizationManager.Culture;
         return L("Sails:") + "  " + totalSailEquipped.ToString(c) + "/3\n"
             + L("Speed Bonus:") + "  +" + bonusPercent.ToString("0.#", c) + "%\n"
             + L("Multiplier:") + "  x" + multiplier.ToString("0.####", c);

@@ -96,7 +96,7 @@ public sealed partial class ShipMenuUI
     /// <summary>The untranslated body of an item tooltip.</summary>
     public static string ItemTooltipBody(string itemId, bool isSail, int amount, MarketUI? market)
     {
-        var c = CultureInfo.CurrentCulture;
+        var c = LocalizationManager.Culture;
         if (isSail)
             return "Amount: " + amount.ToString(c) + "\nSail slots: 1\n\nPossible effects\n+" + PlayerInventory.GetSailBonusPercent(itemId).ToString("0.#", c) + "% Ship speed";
         float range = market?.GetRange(itemId) ?? 0, reload = market?.GetReloadTime(itemId) ?? 0, hit = market?.GetHitProbability(itemId) ?? 0;

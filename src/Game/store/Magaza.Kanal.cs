@@ -22,7 +22,7 @@ public static partial class Magaza
         _kuruldu = true;
         KapiDuyuru.Kaydet(Prefix, Receive);
         _chInfo = "KapiDuyuru \"" + Prefix[1..] + "\"";
-        Log("kanal kuruldu (" + _chInfo + ")");
+        Log("bridge channel set up (" + _chInfo + ")");
     }
 
     /// <summary>Receive: one text "key|index|count|body"; whole messages go on at once, chunks are joined in index order.</summary>
@@ -37,7 +37,7 @@ public static partial class Magaza
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
-            Once("mağaza: parça okunamadı: " + e.Message);
+            Once("store: a chunk could not be read: " + e.Message);
         }
     }
 
@@ -57,7 +57,7 @@ public static partial class Magaza
         }
         catch (Exception e)
         {
-            Once("mağaza: JSON çözülemedi: " + e.Message + " (" + json.Length + " karakter)");
+            Once("store: JSON could not be read: " + e.Message + " (" + json.Length + " characters)");
         }
     }
 
@@ -76,12 +76,12 @@ public static partial class Magaza
         try
         {
             if (KapiYukari.Gonder(KapiKodlari.Magaza, Code(op), out string? why)) return true;
-            if (why != null && why != TasarimKomut.NedenBagliDegil) Once("mağaza: gönderilemedi: " + why);
+            if (why != null && why != TasarimKomut.NedenBagliDegil) Once("store: could not be sent: " + why);
             return false;
         }
         catch (Exception e)
         {
-            Once("mağaza: gönderilemedi: " + e.Message);
+            Once("store: could not be sent: " + e.Message);
             return false;
         }
     }
@@ -104,17 +104,17 @@ public static partial class Magaza
             switch (Merhaba.Adim(now, SendHello))
             {
                 case KapiMerhaba.Sonuc.Sustu:
-                    Log("mağaza: sunucu merhabaya yanıt vermedi (mağaza yok / eski köprü) → \"Mağaza şu an kapalı\"");
+                    Log("store: the server did not answer the greeting (no store, or an older bridge); the page says the store is closed");
                     Changed();
                     break;
                 case KapiMerhaba.Sonuc.Gonderildi when Merhaba.Tries == 1:
-                    Log("mağaza: sunucuya merhaba (netId " + netId.ToString(CultureInfo.InvariantCulture) + ")");
+                    Log("store: greeting the server (netId " + netId.ToString(CultureInfo.InvariantCulture) + ")");
                     break;
             }
         }
         catch (Exception e)
         {
-            Err("merhaba", e);
+            Err("greeting", e);
         }
     }
 
@@ -177,7 +177,7 @@ public static partial class Magaza
         {
             SetPending(1, p);
             Msg(L("Ödeme bağlantısı hazırlanıyor…", "Preparing the payment link…", "Preparing the payment link…"), 3, 8f);
-            Log(string.Format(CultureInfo.InvariantCulture, "mağaza: yükleme isteği paket {0} ({1} Token, {2} {3} kuruş)", p, pack.S, pack.F, pack.Pb));
+            Log(string.Format(CultureInfo.InvariantCulture, "store: top-up asked for pack {0} ({1} tokens, {2} {3} cents)", p, pack.S, pack.F, pack.Pb));
         }
         else Msg(NotReady, 2, 8f);
         Changed();
@@ -193,7 +193,7 @@ public static partial class Magaza
             SetPending(2, i);
             _pFy = u.Fy;
             ModalStatus(Processing, false);
-            Log(string.Format(CultureInfo.InvariantCulture, "mağaza: satın alma isteği ürün {0} ({1} Token)", i, u.Fy));
+            Log(string.Format(CultureInfo.InvariantCulture, "store: buy asked for product {0} ({1} tokens)", i, u.Fy));
         }
         else ModalStatus(NotReady, true);
     }
@@ -214,14 +214,14 @@ public static partial class Magaza
         _cdUntil = 0;
     }
 
-    static string KindWord(int kind) => kind == 1 ? "yükleme" : "satın alma";
+    static string KindWord(int kind) => kind == 1 ? "top-up" : "buy";
 
     static void Resend()
     {
         // A buy is resent only at the price the player confirmed; a new price needs a new confirmation.
         if (_pOp == 2 && Urun(_pId)?.Fy != _pFy)
         {
-            Log("mağaza: satın alma " + _pId.ToString(CultureInfo.InvariantCulture) + " yeniden denenmedi: fiyat değişti");
+            Log("store: the buy of " + _pId.ToString(CultureInfo.InvariantCulture) + " was not resent: its price changed");
             ClearPending();
             ModalStatus(StatusText("stale", false, null), true);
             return;
@@ -230,7 +230,7 @@ public static partial class Magaza
         if (SendOp(op))
         {
             _pAt = Now;
-            Log("mağaza: " + KindWord(_pOp) + " " + _pId.ToString(CultureInfo.InvariantCulture) + " yeniden denendi");
+            Log("store: " + KindWord(_pOp) + " of " + _pId.ToString(CultureInfo.InvariantCulture) + " resent");
             return;
         }
         ClearPending();
@@ -248,7 +248,7 @@ public static partial class Magaza
         else Msg(t, 2, 10f);
         _syncUntil = Now + SyncHold;
         RequestRefresh(true);
-        Log(string.Format(CultureInfo.InvariantCulture, "mağaza: {0} isteğine {1:0} sn yanıt yok → durum yeniden istendi", KindWord(kind), ReplyTimeout));
+        Log(string.Format(CultureInfo.InvariantCulture, "store: no answer to the {0} in {1:0} s; the state is asked for again", KindWord(kind), ReplyTimeout));
         Changed();
     }
 
@@ -276,13 +276,13 @@ public static partial class Magaza
         string host = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : "?";
         if (!SafeLink.IsAllowed(url, _payHost, out var checkedUri, out string reason))
         {
-            Log("mağaza: ödeme sayfası açılamadı: " + reason);
+            Log("store: the payment page could not be opened: " + reason);
             Msg(L("Tarayıcı açılamadı: BAĞLANTIYI KOPYALA'yı kullan.", "Could not open the browser: use COPY LINK.", "Could not open the browser: use COPY LINK."), 2, 12f);
             return;
         }
         Browser(checkedUri.AbsoluteUri);
         _wOpened = true;
-        Log("mağaza: ödeme sayfası açıldı (" + host + "; jeton günlüğe yazılmaz) sistem tarayıcısı ile");
+        Log("store: the payment page on " + host + " opened in the system browser (the link's token is not logged)");
     }
 
     /// <summary>Browser: hands a checked address to the system browser; tests put a recorder in its place.</summary>
@@ -316,12 +316,12 @@ public static partial class Magaza
         {
             Input.Clipboard = _wUrl;
             Msg(L("Bağlantı panoya kopyalandı.", "Link copied to the clipboard.", "Link copied to the clipboard."), 1, 6f);
-            Log("mağaza: ödeme bağlantısı panoya kopyalandı (" + new Uri(_wUrl).Host + ")");
+            Log("store: the payment link was copied to the clipboard (" + new Uri(_wUrl).Host + ")");
         }
         catch (Exception e) when (e is InvalidOperationException or ExternalException)
         {
             Msg(L("Bağlantı kopyalanamadı.", "The link could not be copied.", "The link could not be copied."), 2, 8f);
-            Err("pano", e);
+            Err("clipboard", e);
         }
         Changed();
     }
@@ -351,7 +351,7 @@ public static partial class Magaza
         if (_wKip == 1 && now > _wUntil)
         {
             _wKip = 3;
-            Log("mağaza: ödeme beklemesi süresi doldu → \"tamamlanmadı\" (kredi sonradan gelirse yine yüklenir)");
+            Log("store: the wait for the payment ran out; shown as not completed (tokens that arrive later are still credited)");
             Changed();
         }
         if (_plusUntil > 0 && now > _plusUntil)
@@ -386,15 +386,15 @@ public static partial class Magaza
         _plusUntil = 0;
         _msg = "";
         _msgUntil = 0;
-        _chInfo = "kurulmadı";
+        _chInfo = "not set up";
     }
 
     /// <summary>KanalOzet: one line on the channel for logs.</summary>
     public static string KanalOzet()
     {
         if (_canli is { } d)
-            return string.Format(CultureInfo.InvariantCulture, "sunucu durumu var (bakiye {0}, {1} paket, {2} ürün, mağaza {3}, yükleme {4})",
-                d.Bal, d.Pk.Count, d.Pr.Count, d.On ? "açık" : "KAPALI", d.Yk ? "açık" : "KAPALI");
-        return Merhaba.Dead ? "sunucu yanıt vermedi (eski köprü / kapalı)" : "sunucu durumu bekleniyor (merhaba " + Merhaba.Tries.ToString(CultureInfo.InvariantCulture) + ")";
+            return string.Format(CultureInfo.InvariantCulture, "server state known (balance {0}, {1} packs, {2} products, store {3}, top-up {4})",
+                d.Bal, d.Pk.Count, d.Pr.Count, d.On ? "open" : "CLOSED", d.Yk ? "open" : "CLOSED");
+        return Merhaba.Dead ? "the server did not answer (older bridge, or closed)" : "waiting for the server's state (greeting " + Merhaba.Tries.ToString(CultureInfo.InvariantCulture) + ")";
     }
 }

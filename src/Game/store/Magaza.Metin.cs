@@ -18,21 +18,21 @@ public static partial class Magaza
     public static string L(string tr, string key, string en)
     {
         string lang = Lang;
-        if (lang == "tr") return tr;
+        if (lang == "tr") return LocalizationManager.Entry(key) ?? tr;
         if (lang == "en") return en;
         // Every store text has a line in every table; one the table lacks is a fault worth one warning.
         if (LocalizationManager.Instance is { } m && !m.P24Ceviriler.ContainsKey(LocalizationManager.NormalizeKey(key)))
-            Once("mağaza: \"" + key + "\" için " + lang + " çevirisi yok");
+            Once("store: \"" + key + "\" has no " + lang + " translation");
         string viaKey = LocalizationManager.T(key);
         if (viaKey != LocalizationManager.NormalizeKey(key)) return viaKey;
         string viaEn = LocalizationManager.T(en);
         return viaEn != LocalizationManager.NormalizeKey(en) ? viaEn : en;
     }
 
-    /// <summary>Lf: as <see cref="L"/> with a pattern filled in the invariant culture; the Turkish text comes built.</summary>
+    /// <summary>Lf: as <see cref="L"/> with a pattern filled in the invariant culture; the module's Turkish text comes built.</summary>
     public static string Lf(string tr, string key, string en, params object[] args)
     {
-        if (Lang == "tr") return tr;
+        if (Lang == "tr" && LocalizationManager.Entry(key) == null) return tr;
         try
         {
             return string.Format(CultureInfo.InvariantCulture, L(tr, key, en), args);
@@ -68,8 +68,8 @@ public static partial class Magaza
 
     public static string Amt(long n) => N(n) + " " + Unit(n);
 
-    /// <summary>Ad: the product name, English unless the language is Turkish or the English one is blank.</summary>
-    public static string Ad(MzUrun u) => Lang == "tr" || string.IsNullOrWhiteSpace(u.En) ? u.Ad : u.En;
+    /// <summary>Ad: the product name: Turkish for "tr" or when the English one is blank, else the English one in the language's table.</summary>
+    public static string Ad(MzUrun u) => Lang == "tr" || string.IsNullOrWhiteSpace(u.En) ? u.Ad : LocalizationManager.LookUp(u.En);
 
     /// <summary>StatusText: the player's text for a server status word.</summary>
     public static string StatusText(string? st, bool topup, MzUrun? u)
@@ -134,6 +134,6 @@ public static partial class Magaza
         float now = Now;
         if (now < _errNext) return;
         _errNext = now + 10f;
-        P18.Uyari(LogOnek + "mağaza hata (" + where + "): " + e.Message);
+        P18.Uyari(LogOnek + "store failed (" + where + "): " + e.Message);
     }
 }

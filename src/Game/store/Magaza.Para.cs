@@ -65,6 +65,6 @@ public static partial class Magaza
         return s.Replace("<b>", "<b><color=" + hex + ">", StringComparison.Ordinal).Replace("</b>", "</color></b>", StringComparison.Ordinal);
     }
 
-    /// <summary>Ac: the product's description, English unless the language is Turkish or the English one is blank.</summary>
-    public static string Ac(MzUrun u) => Lang == "tr" || string.IsNullOrWhiteSpace(u.Ae) ? u.Ac : u.Ae;
+    /// <summary>Ac: the product's description: Turkish for "tr" or when the English one is blank, else the English one in the language's table.</summary>
+    public static string Ac(MzUrun u) => Lang == "tr" || string.IsNullOrWhiteSpace(u.Ae) ? u.Ac : LocalizationManager.LookUp(u.Ae);
 }

@@ -16,8 +16,8 @@ public static partial class Magaza
         _nonce = d.N;
         Merhaba.Dead = false;
         _syncUntil = 0;
-        if (first) Log("mağaza: sunucu durumu geldi — " + KanalOzet() + ", katalog " + d.V);
-        if (_wKip == 1 && _wBal >= 0 && _wBal < d.Bal) Success(d.Bal - _wBal, d.Bal, "durum");
+        if (first) Log("store: the server's state arrived: " + KanalOzet() + ", catalogue " + d.V);
+        if (_wKip == 1 && _wBal >= 0 && _wBal < d.Bal) Success(d.Bal - _wBal, d.Bal, "state");
         Changed();
     }
 
@@ -35,7 +35,7 @@ public static partial class Magaza
         if (bal >= 0 && _canli != null && st is "ok" or "dup" or "balance" or "negative") _canli.Bal = bal;
         bool mine = (_pOp == 1 && op == "topup" && id == _pId) || (_pOp == 2 && op == "buy" && id == _pId);
         if (st is not ("ok" or "dup"))
-            Log(string.Format(CultureInfo.InvariantCulture, "mağaza: yanıt {0} {1} → {2}{3}", op, id, st, wait >= 1 ? " (bekle " + wait + " ms)" : ""));
+            Log(string.Format(CultureInfo.InvariantCulture, "store: answer to {0} {1}: {2}{3}", op, id, st, wait >= 1 ? " (wait " + wait + " ms)" : ""));
         if (op == "topup") TopupReply(st, id, mine, wait, JStr(o, "url"), exp, bal);
         else if (op == "buy") BuyReply(st, id, mine, wait, JStr(o, "ord"), bal);
         Changed();
@@ -70,7 +70,7 @@ public static partial class Magaza
         if (!SafeUrl(url))
         {
             Msg(L("Ödeme bağlantısı geçersiz geldi; açılmadı.", "The payment link was invalid and was not opened.", "The payment link was invalid and was not opened."), 2, 8f);
-            Log("mağaza: ödeme bağlantısı izinli alan adında/https değil → AÇILMADI (store.payHost = " + _payHost + ")");
+            Log("store: the payment link is not https on the allowed host, so it was NOT opened (store.payHost = " + _payHost + ")");
             return;
         }
         _wKip = 1;
@@ -102,7 +102,7 @@ public static partial class Magaza
         {
             if (promptHere) CloseModal(false);
             Msg(Lf(name + " satın alındı.", "{0} purchased. (store)", "{0} purchased.", name), 1, 12f);
-            Log(string.Format(CultureInfo.InvariantCulture, "mağaza: satın alma tamam ({0}): ürün {1} {2} → bakiye {3}", st, id, ord, bal));
+            Log(string.Format(CultureInfo.InvariantCulture, "store: bought ({0}): product {1} {2}, balance {3}", st, id, ord, bal));
             if (st == "dup") RequestRefresh(true);
             return;
         }
@@ -126,7 +126,7 @@ public static partial class Magaza
     public static void OnCredit(long bal, long d, string why)
     {
         if (_canli != null) _canli.Bal = bal;
-        Log(string.Format(CultureInfo.InvariantCulture, "mağaza: bakiye değişti ({0} {1:+#;-#;0}) → {2}", why, d, bal));
+        Log(string.Format(CultureInfo.InvariantCulture, "store: balance changed ({0} {1:+#;-#;0}) to {2}", why, d, bal));
         if (d > 0 && (why.Contains("topup", StringComparison.OrdinalIgnoreCase) || _wKip == 1)) Success(d, bal, "kredi");
         else if (d != 0) Msg(L("Bakiyen güncellendi.", "Your balance was updated. (store)", "Your balance was updated."), 0, 8f);
         Changed();
@@ -141,7 +141,7 @@ public static partial class Magaza
         _plus = d;
         _plusUntil = Now + PlusSeconds;
         Msg(LoadedLine(d), 1, 12f);
-        Log(string.Format(CultureInfo.InvariantCulture, "mağaza: yükleme tamam ({0}): +{1} → bakiye {2}", by, d, bal));
+        Log(string.Format(CultureInfo.InvariantCulture, "store: topped up ({0}): +{1}, balance {2}", by, d, bal));
     }
 
     public static string LoadedLine(long d) => Lf("+" + N(d) + " Token yüklendi.", "+{0} loaded. (store tokens)", "+{0} loaded.", Amt(d));

@@ -30,7 +30,7 @@ public static partial class Magaza
 
     internal static MzDurum? _canli;
     internal static int _nonce = -1;
-    internal static string _chInfo = "kurulmadı";
+    internal static string _chInfo = "not set up";
     static readonly KapiParcalari Pieces = new(MaxChunks, PartsLifetime);
     internal static IReadOnlyDictionary<int, string?[]> Parts => Pieces.Slots;
     internal static IReadOnlyDictionary<int, float> PartsAt => Pieces.Times;
@@ -125,7 +125,7 @@ public static partial class Magaza
         _mdlBad = false;
         _kat = -1;
         _sayfa = 0;
-        Undone("sıfırlandı");
+        Undone("reset");
         _inner = _vou = _bid = _shop = null;
         _mk = null;
         _on = _patched = _dirty = _openReq = false;

@@ -104,6 +104,7 @@ public sealed class ShipExplosionEffect : Component
         rendererScratch.Clear();
         var col = root.GameObject.GetComponent<Collider2D>();
         if (col != null) col.Enabled = false;
+        QorNative.P15Gorsel.BatmaYazisi.Patlama(root);
     }
 
     /// <summary>A sorting order above every sprite of the ship, at least 450; 500 without sprites.</summary>

@@ -1,144 +1,159 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Dir = ShipVisualAnim8Dir_FromNpc.Dir;
 
 /// <summary>
-/// The eight-direction look of a ship, on a child of the ship object: its sprite renderer shows one
-/// of the sprite set's 24 slots by facing, frame and sail state. The facing follows the ship
-/// mover's course; the two frames of an axis facing alternate while the ship is under way. A ship
-/// that has no course yet shows its initial sprite: facing down and to the right.
+/// The eight-direction look of a player ship, on its hull sprite object: the facing follows the
+/// ship mover's course, the two frames of an axis facing alternate at a rate that follows the
+/// ship's speed, a still ship shows its first frame, lowered sails show the second twelve slots
+/// with a fire on the hull, the local ship turns broadside to its target, and ship classes and
+/// designs replace the slots. This file: settings, facings and the per-frame update.
 /// </summary>
-public sealed class ShipVisualAnim8Dir_FromDelta : Component
+public sealed partial class ShipVisualAnim8Dir_FromDelta : Component
 {
-    /// <summary>Facings in the order of the sprite set's slots: up, down, left, right, then the diagonals.</summary>
-    public enum Facing
-    {
-        Up,
-        Down,
-        Left,
-        Right,
-        UpLeft,
-        UpRight,
-        DownLeft,
-        DownRight,
-    }
-
-    public const Facing InitialFacing = Facing.DownRight;
-
-    /// <summary>Seconds each of an axis facing's two frames shows while under way.</summary>
-    public const float FrameSeconds = 0.2f;
-
-    /// <summary>A course shorter than this keeps the facing.</summary>
-    public const float MinDirectionLength = 0.1f;
-
     const float Diagonal = 0.70710677f;
 
+    public Transform? root;
+    public bool useMoverSpeed = true;
+
+    /// <summary>Cells per second assumed when the mover's speed is not used.</summary>
+    public float qeliNeSekonde = 6f;
+    public float framesPerCell = 2f;
+    public int idleAfterFrames = 2;
+    public float minFrameStep = 0.06f;
+    public float maxFrameStep = 0.25f;
+
+    SpriteRenderer? sr;
     ShipRouteMove_Mirror? mover;
-    SailControl? sails;
-    float frameTimer;
+    SailControl? sailControl;
 
-    /// <summary>The ship's own look; the sprites shown come from it.</summary>
-    public EliteSpriteSet? DefaultSprites { get; set; }
+    internal float animTimer;
+    internal int animFrame;
+    internal int stillFrames;
+    internal bool needsDirectionRefresh;
+    internal Dir currentDir = Dir.Down;
 
-    public Facing Heading { get; set; } = InitialFacing;
+    public Dir CurrentDir => currentDir;
 
-    /// <summary>Which of the two frames of an axis facing shows.</summary>
-    public int Frame { get; private set; }
+    public int AnimFrame => animFrame;
 
-    /// <summary>Sails raised (the first look) or lowered (the second twelve slots).</summary>
-    public bool SailsRaised { get; set; } = true;
+    /// <summary>The ship itself when set, else this object.</summary>
+    public Transform RootOrSelf => root ?? Transform;
 
-    /// <summary>The ship sprite: the renderer on this object.</summary>
-    public SpriteRenderer? ShipRenderer => GetComponent<SpriteRenderer>();
+    /// <summary>The hull sprite: the renderer on this object.</summary>
+    public SpriteRenderer? P15Sr => sr;
 
-    /// <summary>Slot of a facing and frame: two frames for each axis facing, one for each diagonal; lowered sails use the second twelve.</summary>
-    public static int SlotOf(Facing facing, int frame, bool sailsRaised)
-    {
-        int slot = facing <= Facing.Right ? (int)facing * 2 + (frame & 1) : 8 + (int)facing - (int)Facing.UpLeft;
-        return sailsRaised ? slot : slot + EliteSpriteSet.FacingNames.Count;
-    }
+    public SpriteRenderer? ShipRenderer => sr;
 
-    /// <summary>The sector of a direction (y up): eight sectors of 45 degrees centred on the axes and diagonals.</summary>
-    public static Facing FacingOf(Vector2 direction)
-    {
-        float degrees = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
-        int sector = (int)MathF.Round(degrees / 45f);
-        return sector switch
-        {
-            0 => Facing.Right,
-            1 => Facing.UpRight,
-            2 => Facing.Up,
-            3 => Facing.UpLeft,
-            4 or -4 => Facing.Left,
-            -3 => Facing.DownLeft,
-            -2 => Facing.Down,
-            _ => Facing.DownRight,
-        };
-    }
+    public static bool IsDiagonal(Dir d) => ShipVisualAnim8Dir_FromNpc.IsDiagonal(d);
+
+    /// <summary>The 45-degree sector of a direction, x right and y up; a boundary belongs to the sector counter-clockwise of it.</summary>
+    public static Dir DirFromVector(Vector2 v) => ShipVisualAnim8Dir_FromNpc.DirFromVector_Angle8(v);
 
     /// <summary>The unit vector of a facing (diagonals 0.7071).</summary>
-    public static Vector2 DirectionOf(Facing facing) => facing switch
+    public static Vector2 DirectionOf(Dir d) => d switch
     {
-        Facing.Up => new Vector2(0, 1),
-        Facing.Down => new Vector2(0, -1),
-        Facing.Left => new Vector2(-1, 0),
-        Facing.Right => new Vector2(1, 0),
-        Facing.UpLeft => new Vector2(-Diagonal, Diagonal),
-        Facing.UpRight => new Vector2(Diagonal, Diagonal),
-        Facing.DownLeft => new Vector2(-Diagonal, -Diagonal),
+        Dir.Up => new Vector2(0, 1),
+        Dir.Down => new Vector2(0, -1),
+        Dir.Left => new Vector2(-1, 0),
+        Dir.Right => new Vector2(1, 0),
+        Dir.UpLeft => new Vector2(-Diagonal, Diagonal),
+        Dir.UpRight => new Vector2(Diagonal, Diagonal),
+        Dir.DownLeft => new Vector2(-Diagonal, -Diagonal),
         _ => new Vector2(Diagonal, -Diagonal),
     };
 
-    /// <summary>The facing the sprite shows, as a unit vector.</summary>
-    public Vector2 GetFacingDirectionForCombat() => DirectionOf(Heading);
+    /// <summary>The facing the hull shows, as a unit vector.</summary>
+    public Vector2 GetFacingDirectionForCombat() => DirectionOf(currentDir);
 
-    protected override void Start()
+    /// <summary>Sails lowered by the server; false without a sail control.</summary>
+    public bool AreSailsLowered() => sailControl != null && sailControl.AreSailsLowered;
+
+    // Unlike the other visuals it stays on in headless runs: the worn look and facing are state
+    // that headless clients and tests read.
+    protected override void Awake()
     {
-        FindShipParts();
-        ShowCurrentSprite();
+        sr = GetComponent<SpriteRenderer>();
+        root ??= GetComponentInParent<ShipRouteMove_Mirror>(includeInactive: true)?.Transform;
+        mover = GetComponentInParent<ShipRouteMove_Mirror>(includeInactive: true) ?? root?.GameObject.GetComponentInParent<ShipRouteMove_Mirror>(includeInactive: true);
+        sailControl = GetComponentInParent<SailControl>(includeInactive: true) ?? root?.GameObject.GetComponentInParent<SailControl>(includeInactive: true);
+        EnsureFireOverlay();
+        ApplyDirectionFromMover(AreSailsLowered());
     }
 
-    void FindShipParts()
+    protected override void OnEnable()
     {
-        mover ??= GetComponentInParent<ShipRouteMove_Mirror>(includeInactive: true);
-        sails ??= GetComponentInParent<SailControl>(includeInactive: true);
+        stillFrames = 0;
+        animTimer = 0;
+        animFrame = 0;
+        needsDirectionRefresh = true;
+        bool lowered = AreSailsLowered();
+        UpdateFireOverlay(lowered, 0);
+        ApplyDirectionFromMover(lowered);
     }
 
-    /// <summary>Turns the sprite to the mover's course (when it has one) and restarts the frames, in the raised or lowered look.</summary>
+    /// <summary>Turns the hull to the mover's course when it has one, else shows the current facing again.</summary>
     public void ApplyDirectionFromMover(bool lowered)
     {
-        FindShipParts();
-        SailsRaised = !lowered;
-        var dir = mover?.MoveDirForVisual ?? Vector2.Zero;
-        if (dir.Length() > MinDirectionLength)
+        if (sr == null) return;
+        var v = mover?.MoveDirForVisual ?? Vector2.Zero;
+        if (v.LengthSquared() > 0.01f)
         {
-            Heading = FacingOf(dir);
-            frameTimer = 0;
-            Frame = 0;
+            currentDir = DirFromVector(v);
+            animFrame = 0;
+            SetSpriteMoving(lowered);
         }
-        ShowCurrentSprite();
+        else if (sr.Sprite != null)
+        {
+            animFrame = 0;
+            SetSpriteMoving(lowered);
+        }
+        else ForceInitialSprite(lowered);
     }
 
-    /// <summary>Restarts the frames and takes the facing from the mover again.</summary>
+    /// <summary>After a map change: the still frame at once, facing the mover's course.</summary>
     public void ResetTrackedPosition()
     {
-        frameTimer = 0;
-        Frame = 0;
-        ApplyDirectionFromMover(sails != null && sails.AreSailsLowered);
+        animTimer = 0;
+        animFrame = 0;
+        stillFrames = idleAfterFrames;
+        ApplyDirectionFromMover(AreSailsLowered());
     }
 
-    // After the movers' updates, so the sprite shows this frame's course. The local ship's sprite
-    // may face its live path meanwhile.
+    /// <summary>A stopped ship turns the broadside that needs the smaller turn toward the target.</summary>
+    public void FaceTowardWorldPosition(Vector3 targetPosition)
+    {
+        if (sr == null || (mover != null && mover.IsMovingForVisual)) return;
+        var p = RootOrSelf.Position;
+        var t = new Vector2(targetPosition.X - p.X, targetPosition.Y - p.Y);
+        if (t.LengthSquared() < 0.0001f) return;
+        t = Vector2.Normalize(t);
+        var h = mover?.MoveDirForVisual ?? Vector2.Zero;
+        if (mover == null || h.LengthSquared() < 0.0001f) h = GetFacingDirectionForCombat();
+        float len = h.Length();
+        h = len > 1e-5f ? h / len : Vector2.Zero;
+        var p1 = new Vector2(-t.Y, t.X);
+        var p2 = new Vector2(t.Y, -t.X);
+        currentDir = DirFromVector(Vector2.Dot(p2, h) > Vector2.Dot(p1, h) ? p2 : p1);
+        needsDirectionRefresh = false;
+        animTimer = 0;
+        animFrame = 0;
+        stillFrames = idleAfterFrames;
+        SetSpriteIdle(AreSailsLowered());
+    }
+
+    // After the movers' updates, so the hull shows this frame's course. The local ship's hull may
+    // face its live path meanwhile.
     protected override void LateUpdate()
     {
-        if (mover == null) return;
         if (!CanliHareket.GorselOnce(mover))
         {
-            FollowMover();
+            UpdateGovde(Time.DeltaTime);
             return;
         }
         try
         {
-            FollowMover();
+            UpdateGovde(Time.DeltaTime);
         }
         finally
         {
@@ -146,38 +161,68 @@ public sealed class ShipVisualAnim8Dir_FromDelta : Component
         }
     }
 
-    void FollowMover()
+    /// <summary>One update of the hull and its fire with a frame time.</summary>
+    internal void UpdateGovde(float dt)
     {
-        if (mover == null) return;
-        var dir = mover.MoveDirForVisual;
-        if (dir.Length() > MinDirectionLength)
+        if (sr == null) return;
+        if (!SeenByMainCamera())
         {
-            var facing = FacingOf(dir);
-            if (facing != Heading)
-            {
-                Heading = facing;
-                frameTimer = 0;
-                Frame = 0;
-            }
+            UpdateFireOverlay(false, dt);
+            return;
         }
-        SailsRaised = sails == null || !sails.AreSailsLowered;
-        if (mover.IsMovingForVisual)
+        bool lowered = AreSailsLowered();
+        UpdateFireOverlay(lowered, dt);
+        if (needsDirectionRefresh)
         {
-            frameTimer += Time.DeltaTime;
-            if (frameTimer >= FrameSeconds)
-            {
-                frameTimer -= FrameSeconds * MathF.Floor(frameTimer / FrameSeconds);
-                Frame ^= 1;
-            }
+            needsDirectionRefresh = false;
+            ApplyDirectionFromMover(lowered);
         }
-        ShowCurrentSprite();
+        if (mover != null && mover.IsMovingForVisual)
+        {
+            stillFrames = 0;
+            var v = mover.MoveDirForVisual;
+            if (v.LengthSquared() >= 0.01f)
+            {
+                var d = DirFromVector(v);
+                if (d != currentDir)
+                {
+                    animTimer = 0;
+                    animFrame = 0;
+                }
+                currentDir = d;
+            }
+            float speed = useMoverSpeed ? MathF.Max(mover.fieldsPerSecond * MathF.Max(mover.speedMultiplier, 0.01f), 0.01f) : qeliNeSekonde;
+            if (IsDiagonal(currentDir))
+            {
+                animTimer = 0;
+                animFrame = 0;
+            }
+            else
+            {
+                animTimer += MathF.Min(dt, maxFrameStep);
+                float period = Math.Clamp(1f / MathF.Max(speed * MathF.Max(framesPerCell, 0.1f), 0.01f), minFrameStep, maxFrameStep);
+                if (animTimer >= period)
+                {
+                    animTimer = 0;
+                    animFrame = 1 - animFrame;
+                }
+            }
+            SetSpriteMoving(lowered);
+            return;
+        }
+        stillFrames++;
+        if (stillFrames < Math.Max(idleAfterFrames, 1)) return;
+        animTimer = 0;
+        animFrame = 0;
+        SetSpriteIdle(lowered);
     }
 
-    /// <summary>Shows the slot of the current facing, frame and sail state; a missing slot keeps the sprite shown.</summary>
-    public void ShowCurrentSprite()
+    // A hidden hull counts as not seen, as a camera would not draw it.
+    bool SeenByMainCamera()
     {
-        var renderer = ShipRenderer;
-        if (renderer == null || DefaultSprites == null) return;
-        renderer.Sprite = DefaultSprites[SlotOf(Heading, Frame, SailsRaised)] ?? renderer.Sprite;
+        if (!sr!.Enabled || !sr.GameObject.ActiveInHierarchy) return false;
+        var cam = Camera.Main;
+        if (cam == null || sr.Bounds is not { } bounds) return true;
+        return cam.WorldRect.Overlaps(bounds);
     }
 }

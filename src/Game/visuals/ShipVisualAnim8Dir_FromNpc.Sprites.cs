@@ -30,7 +30,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc
     Sprite? S(int slot) => Sprites?[slot];
 
     /// <summary>The first assigned of the chain.</summary>
-    static Sprite? Ilk(Sprite? a, Sprite? b, Sprite? c = null, Sprite? d = null) => a ?? b ?? c ?? d;
+    internal static Sprite? Ilk(Sprite? a, Sprite? b, Sprite? c = null, Sprite? d = null) => a ?? b ?? c ?? d;
 
     internal void SetSpriteMoving(bool damaged)
     {
@@ -46,19 +46,27 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc
     }
 
     /// <summary>The sprite of a facing and frame, healthy or damaged, by the fallback chains.</summary>
-    public Sprite? Choose(Dir dir, int frame, bool damaged)
+    public Sprite? Choose(Dir dir, int frame, bool damaged) => ChooseIn(Sprites, dir, frame, damaged);
+
+    /// <summary>
+    /// The sprite of a facing and frame in a 24-slot set by the fallback chains shared by player and
+    /// NPC hulls: an axis facing falls back to its other frame, a diagonal to its side then its end,
+    /// and the second twelve (lowered sails or damage) to the first.
+    /// </summary>
+    public static Sprite? ChooseIn(EliteSpriteSet? set, Dir dir, int frame, bool second)
     {
+        if (set == null) return null;
         if (!IsDiagonal(dir))
         {
             int a = (int)dir * 2, f = frame & 1;
-            if (!damaged) return Ilk(S(a + f), S(a + 1 - f));
-            return f == 0 ? Ilk(S(Damaged + a), S(a)) : Ilk(S(Damaged + a + 1), S(a + 1), S(Damaged + a), S(a));
+            if (!second) return Ilk(set[a + f], set[a + 1 - f]);
+            return f == 0 ? Ilk(set[Damaged + a], set[a]) : Ilk(set[Damaged + a + 1], set[a + 1], set[Damaged + a], set[a]);
         }
         int diag = FirstDiagonal + (int)dir - (int)Dir.UpLeft;
         int side = dir is Dir.UpLeft or Dir.DownLeft ? Left1 : Right1;
         int end = dir is Dir.UpLeft or Dir.UpRight ? Up1 : Down1;
-        var healthy = Ilk(S(diag), S(side), S(end));
-        return damaged ? S(Damaged + diag) ?? healthy : healthy;
+        var first = Ilk(set[diag], set[side], set[end]);
+        return second ? set[Damaged + diag] ?? first : first;
     }
 
     internal void ForceInitialSprite(bool damaged)
@@ -69,16 +77,18 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc
         if (pick != null) sr.Sprite = pick;
     }
 
-    void LoadFireFrames()
+    void LoadFireFrames() => fireFrames ??= LoadFireSequence();
+
+    /// <summary>The packaged hull fire's frames, those that load.</summary>
+    internal static Sprite[] LoadFireSequence()
     {
-        if (fireFrames != null) return;
         var list = new List<Sprite>(FireFrameCount);
         for (int n = 1; n <= FireFrameCount; n++)
         {
             var s = Resources.LoadSprite("fire/fire1_ " + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
             if (s != null) list.Add(s);
         }
-        fireFrames = [.. list];
+        return [.. list];
     }
 
     void EnsureFireOverlay()

@@ -29,8 +29,6 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     /// <summary>Degrees the course must turn before the facing changes.</summary>
     public const float dirChangeThreshold = 15f;
 
-    const float Diagonal = 0.70710677f;
-
     public Transform? root;
     public float frameStepSeconds = 0.18f;
     public bool keepLastDirWhenIdle = true;
@@ -42,6 +40,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     SpriteRenderer? sr;
     NpcRouteMove? mover;
     NpcShip? npc;
+    DrakeSpriteSequenceAnimator? drakeAnimator;
 
     internal float animTimer;
     internal int animFrame;
@@ -84,26 +83,18 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         return Dir.DownRight;
     }
 
-    public Vector2 GetFacingDirectionForCombat() => currentDir switch
-    {
-        Dir.Up => new Vector2(0, 1),
-        Dir.Down => new Vector2(0, -1),
-        Dir.Left => new Vector2(-1, 0),
-        Dir.Right => new Vector2(1, 0),
-        Dir.UpLeft => new Vector2(-Diagonal, Diagonal),
-        Dir.UpRight => new Vector2(Diagonal, Diagonal),
-        Dir.DownLeft => new Vector2(-Diagonal, -Diagonal),
-        _ => new Vector2(Diagonal, -Diagonal),
-    };
+    public Vector2 GetFacingDirectionForCombat() => ShipVisualAnim8Dir_FromDelta.DirectionOf(currentDir);
 
     /// <summary>At or below the damaged threshold of its hit points.</summary>
     public bool IsDamagedNow() => npc != null && Math.Clamp(npc.hp / (float)Math.Max(npc.maxHp, 1), 0f, 1f) <= damagedThreshold;
 
-    /// <summary>Dragon-like NPCs never burn.</summary>
+    /// <summary>Dragon-like NPCs and pumpkin ghosts never burn.</summary>
     public bool IsFireExcludedNpc()
     {
+        var r = (root ?? Transform.Root).GameObject;
+        if (r.GetComponent<DrakeDiagonalWander>() != null || r.GetComponentInChildren<DrakeSpriteSequenceAnimator>(includeInactive: true) != null) return true;
         string name = npc != null && npc.npcName.Length > 0 ? npc.npcName : (root ?? Transform).GameObject.Name;
-        return NpcShip.IsDrakeName(name);
+        return NpcShip.IsDrakeName(name) || (npc != null && npc.GetComponent<HalloweenPumpkinGhostOrbit>() != null);
     }
 
     protected override void Awake()
@@ -118,9 +109,10 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         root ??= Transform.Root;
         mover = root.GameObject.GetComponent<NpcRouteMove>() ?? GetComponentInParent<NpcRouteMove>(includeInactive: true);
         npc = root.GameObject.GetComponent<NpcShip>() ?? GetComponentInParent<NpcShip>(includeInactive: true);
+        drakeAnimator = GetComponent<DrakeSpriteSequenceAnimator>();
         EnsureFireOverlay();
         lastRootPos = root.Position;
-        ForceInitialSprite(IsDamagedNow());
+        if (drakeAnimator == null) ForceInitialSprite(IsDamagedNow());
     }
 
     // A spawned NPC is placed after its components are made: its first position counts from here.
@@ -140,7 +132,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
             UpdateFireOverlay(false, dt);
             return;
         }
-        if (root == null || mover == null) return;
+        if (drakeAnimator != null || root == null || mover == null) return;
         if (npc != null && npc.isDead)
         {
             UpdateFireOverlay(false, dt);
@@ -191,11 +183,13 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         lastRootPos = root.Position;
     }
 
+    // A hidden hull counts as not seen, as a camera would not draw it.
     bool SeenByMainCamera()
     {
+        if (!sr!.Enabled || !sr.GameObject.ActiveInHierarchy) return false;
         var cam = Camera.Main;
         // A renderer without its sprite yet has no place to test: it counts as seen, so it takes one.
-        if (cam == null || sr!.Sprite == null || sr.Bounds is not { } bounds) return true;
+        if (cam == null || sr.Sprite == null || sr.Bounds is not { } bounds) return true;
         return cam.WorldRect.Overlaps(bounds);
     }
 

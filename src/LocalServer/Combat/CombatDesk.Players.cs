@@ -51,6 +51,8 @@ public sealed partial class CombatDesk
         int balls = LoadVolley(player, victim.Mover!.Position, ammoId, repair: false, out float reload);
         if (balls == 0) return;
         var (damage, crit) = Roll(player, balls, CannonTable.Damage(ammoId));
+        damage = EquipmentEffects.Scale(damage, EquipmentEffects.ReceivedFactor(victim.Inventory.State));
+        EquipmentEffects.SpendOnHit(victim.Inventory.State);
         bool died = victim.Health.TakeDamage(damage);
 
         args.Reset();
@@ -68,7 +70,7 @@ public sealed partial class CombatDesk
     }
 
     // The new-player protection as the client shows it: time left, not ended early.
-    static bool IsProtected(SeaPlayer p) =>
+    internal static bool IsProtected(SeaPlayer p) =>
         !p.Health.State.newPlayerProtectionDisabledSynced.Value && p.Health.State.newPlayerProtectionEndUnix.Value > DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
     void RepairPlayer(SeaPlayer healer, SeaPlayer patient)

@@ -44,6 +44,9 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
     /// <summary>Raised after every volley that was fired at an NPC: the shooter, the NPC, the damage and whether it sank.</summary>
     public event Action<SeaPlayer, SeaNpc, int, bool>? VolleyLanded;
 
+    /// <summary>Tells the listeners that another desk's shot (a rocket) hurt a player's ship.</summary>
+    public void ReportPlayerDamage(SeaPlayer victim, SeaPlayer attacker, int damage) => PlayerDamaged?.Invoke(victim, attacker, damage);
+
     /// <summary>Tells the listeners of a volley at an NPC.</summary>
     public void ReportVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank) => VolleyLanded?.Invoke(player, npc, damage, sank);
 
@@ -123,7 +126,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
         player.Combat.savedAmmoId.Value = ammoId;
     }
 
-    /// <summary>The fitted cannons that fire a kind of shot: how many, the longest range and the slowest reload.</summary>
+    /// <summary>The fitted cannons that fire a kind of shot: how many, the longest range (times the weather equipment's factor) and the slowest reload.</summary>
     static (int Count, float Range, float Reload) Battery(SeaPlayer player, bool repair)
     {
         float range = 0, reload = 0;
@@ -136,7 +139,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
             range = MathF.Max(range, c.Range);
             reload = MathF.Max(reload, c.Reload);
         }
-        return (count, range, reload);
+        return (count, range * EquipmentEffects.RangeFactor(player.Inventory.State), reload);
     }
 
     /// <summary>
@@ -192,9 +195,17 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
         Target(player, NpcClickAttackCalls.TargetServerAttackAccepted, args);
     }
 
-    // Each cannon fires one ball: it hits with its hit chance and a hit is critical with its critical chance.
+    /// <summary>Whether the player's Blood Rage runs: every hit is critical.</summary>
+    bool HasCriticalBuff(SeaPlayer player) => server.LocalTime < player.Equipment.criticalBuffEndTime.Value;
+
+    // Each cannon fires one ball: it hits with its hit chance and a hit is critical with its critical
+    // chance (always under Blood Rage); the switched-on equipment scales each ball and is spent.
     (int Damage, bool Crit) Roll(SeaPlayer player, int balls, int damagePerBall)
     {
+        var inventory = player.Inventory.State;
+        damagePerBall = EquipmentEffects.Scale(damagePerBall, EquipmentEffects.DamageFactor(inventory));
+        EquipmentEffects.SpendOnVolley(inventory);
+        bool rage = HasCriticalBuff(player);
         int damage = 0, fired = 0;
         bool crit = false;
         foreach (var item in player.Inventory.State.activeItems)
@@ -203,7 +214,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
             for (int i = 0; i < item.quantity && fired < balls; i++, fired++)
             {
                 if (random.NextDouble() * 100 >= c.HitPercent) continue;
-                bool critical = random.NextDouble() * 100 < c.CritPercent;
+                bool critical = random.NextDouble() * 100 < c.CritPercent || rage;
                 crit |= critical;
                 damage += critical ? (int)(damagePerBall * CannonTable.CritMultiplier) : damagePerBall;
             }

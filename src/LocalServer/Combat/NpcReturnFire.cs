@@ -48,8 +48,8 @@ public sealed class NpcReturnFire(NetServer server)
     /// <summary>An NPC struck by a player turns its guns on that player (the latest attacker wins).</summary>
     public void Provoke(SeaNpc npc, SeaPlayer attacker)
     {
-        // An event's still NPC (the volcano) takes the fire and gives none back.
-        if (npc.Stationary) return;
+        // An event's still NPC (the volcano) takes the fire and gives none back; the hovering drake breathes fire.
+        if (npc.Stationary && !IsDrake(npc)) return;
         if (aggro.TryGetValue(npc, out var a)) a.Target = attacker;
         else aggro[npc] = new Aggro(attacker, server.LocalTime + FirstShotDelay);
     }
@@ -92,15 +92,19 @@ public sealed class NpcReturnFire(NetServer server)
         calmed.Clear();
     }
 
+    static bool IsDrake(SeaNpc npc) => npc.Kind.AssetId == BossObjectLayout.DrakeAssetId;
+
     static int HpPercent(SeaNpc npc) => npc.Kind.Hp <= 0 ? 0 : (int)Math.Round(100.0 * npc.Ship.hp.Value / npc.Kind.Hp);
 
     void Fire(SeaNpc npc, SeaPlayer player)
     {
-        int damage = Math.Max(1, (int)(npc.Kind.Hp * DamagePerHp));
+        float received = EquipmentEffects.ReceivedFactor(player.Inventory.State);
+        int damage = Math.Max(1, EquipmentEffects.Scale((int)(npc.Kind.Hp * DamagePerHp), received));
+        EquipmentEffects.SpendOnHit(player.Inventory.State);
         var dir = player.Mover!.Position - npc.Position;
         if (dir.LengthSquared() > 0.0001f) dir = Vector2.Normalize(dir);
         args.Reset();
-        new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, false, false, dir).Write(args);
+        new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, received < 1f, IsDrake(npc), dir).Write(args);
         server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.RpcNpcShootCannonball, args);
         bool sunk = player.Health.TakeDamage(damage, npc.Kind.Name, HpPercent(npc));
         PlayerDamaged?.Invoke(player, npc, damage);

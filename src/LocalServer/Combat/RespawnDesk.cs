@@ -49,7 +49,11 @@ public sealed class RespawnDesk
     {
         sunkAt[player] = server.LocalTime;
         player.Mover?.ForceStopAll();
-        if (player.Ship != null) player.Health.ForceDeathExplosion();
+        if (player.Ship != null)
+        {
+            player.Health.ForceDeathExplosion();
+            player.Mover?.ShowUserSunkEffect();
+        }
         player.Connection.Send(new PlayerDeathMessage
         {
             attackerName = attackerName,

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
-using Tidewake.LocalServer.World;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
@@ -13,7 +12,8 @@ namespace Tidewake.LocalServer.Combat;
 
 /// <summary>
 /// Rockets and Elmo's Fire: each fire command is checked for a living shooter, a rocket of the
-/// kind on board, its cooldown, a living target on the shooter's map that may be shot, and range
+/// kind on board, its cooldown, a living target on the shooter's map that may be shot (at another
+/// captain the cannons' rules: no admin, no protected captain, no PvE map), and range
 /// (three quarters of the fitted cannons' reach, the kind's own without cannons). A rocket hurts
 /// and may sink; Elmo's Fire slows its target for five seconds. Every shot is shown to everyone;
 /// the cooldown ends travel as network times. Runs on the server's thread.
@@ -38,9 +38,6 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
     readonly NetworkWriter args = new();
     readonly Dictionary<SeaNpc, (double Until, float Saved)> slowedNpcs = [];
     readonly List<SeaNpc> recovered = [];
-
-    /// <summary>Elmo's Fire is refused at other players on the maps without player fights.</summary>
-    public bool ElmoAtPlayersBlockedOnPveMaps { get; set; } = true;
 
     public bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader r, ServerConnection sender)
     {
@@ -153,12 +150,12 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
             Warn(player, AdminWarning);
             return;
         }
-        if (target.Health.State.newPlayerProtectionEndUnix.Value > DateTimeOffset.UtcNow.ToUnixTimeSeconds() && !target.Health.State.newPlayerProtectionDisabledSynced.Value)
+        if (CombatDesk.IsProtected(target))
         {
             Warn(player, ProtectionWarning);
             return;
         }
-        if (rocketId == ElmoId && ElmoAtPlayersBlockedOnPveMaps && MapRuleSet.Packaged.IsPve(player.MapZone.currentMapId.Value))
+        if (CombatDesk.IsPvpBlocked(player.MapZone.currentMapId.Value, target.MapZone.currentMapId.Value))
         {
             Warn(player, PveMapWarning);
             return;
@@ -177,6 +174,8 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
         args.WriteVarInt(RocketDamage);
         args.WriteBool(died);
         server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocket, args);
+        target.Health.BeingAttackedByPlayer(player.Ship);
+        combat.ReportPlayerDamage(target, player, RocketDamage);
     }
 
     static int PercentOf(SeaPlayer p) => p.Health.State.maxHp.Value <= 0 ? 0 : (int)Math.Round(100.0 * p.Health.State.hp.Value / p.Health.State.maxHp.Value);

@@ -37,16 +37,30 @@ public sealed class CandleDesk
 
     public int Burning => candles.Count;
 
+    /// <summary>Whether the captain may light a candle now: at sea, with none of its own burning.</summary>
+    public bool CanLight(SeaPlayer player) => player.Mover != null && player.Ship != null && RemainingFor(player) <= 0;
+
+    /// <summary>Seconds until the captain's own candle burns out; 0 when none burns.</summary>
+    public float RemainingFor(SeaPlayer player)
+    {
+        double left = 0;
+        foreach (var c in candles)
+        {
+            if (c.OwnerId == player.Account.Id) left = Math.Max(left, c.EndsAt - server.LocalTime);
+        }
+        return (float)Math.Max(0, left);
+    }
+
     /// <summary>Lights a candle at the captain's ship; false while one of its own still burns or without a ship.</summary>
     public bool Light(SeaPlayer player)
     {
-        if (player.Mover == null || player.Ship == null || candles.Exists(c => c.OwnerId == player.Account.Id)) return false;
+        if (!CanLight(player) || player.Mover is not { } mover) return false;
         var state = new CandleState();
         state.zoneId.Value = nextZoneId++;
         state.ownerPlayerId.Value = player.Account.Id;
         state.mapId.Value = player.MapZone.currentMapId.Value ?? "";
         state.durationSeconds.Value = Rules.Seconds;
-        var at = player.Mover.Position;
+        var at = mover.Position;
         var obj = server.Spawn(CandleState.AssetId, [state], position: new Vector3(at, 0), mapId: state.mapId.Value);
         candles.Add(new Candle(state.zoneId.Value, player.Account.Id, state.mapId.Value ?? "", at, server.LocalTime + Rules.Seconds, obj));
         Log.Info(Tag + player.Account.Username + " lit a candle on " + state.mapId.Value);

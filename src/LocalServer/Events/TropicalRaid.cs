@@ -136,10 +136,25 @@ public sealed class TropicalRaid
         }
     }
 
+    public const string AlreadyInsideText = "You are already on the tropical map.";
+    public const string EntryUnderWayText = "Your entry to the tropical map is already under way.";
+
+    /// <summary>Asked when a captain's entry countdown ends, before the move; false keeps the captain out (its ticket could not be taken).</summary>
+    public Func<SeaPlayer, bool>? EntryToll { get; set; }
+
+    /// <summary>Why a captain may not start an entry now; null when it may.</summary>
+    public string? EntryRefusal(SeaPlayer player)
+    {
+        if (!IsOpen) return ClosedEntryText;
+        if (player.Ship == null) return ClosedEntryText;
+        if (IsInside(player)) return AlreadyInsideText;
+        return pending.ContainsKey(player) ? EntryUnderWayText : null;
+    }
+
     /// <summary>A captain asks to enter: refused while the raid is closed or it is already inside or on its way; otherwise the entry countdown starts.</summary>
     public bool RequestEnter(SeaPlayer player)
     {
-        if (!IsOpen || player.Ship == null || IsInside(player) || pending.ContainsKey(player)) return false;
+        if (EntryRefusal(player) != null) return false;
         pending[player] = new Pending(player, true, server.LocalTime + Rules.EnterCountdown);
         return true;
     }
@@ -168,6 +183,7 @@ public sealed class TropicalRaid
     void FinishEnter(SeaPlayer player)
     {
         if (player.Mover == null || !IsOpen) return;
+        if (EntryToll != null && !EntryToll(player)) return;
         cameFrom[player] = (player.MapZone.currentMapId.Value ?? "", player.Mover.Position);
         jumps.Teleport(player, map, (map.Min + map.Max) / 2);
         player.Connection.Send(StateFor(player));

@@ -109,6 +109,13 @@ public sealed partial class ShipMoverServer
         return message;
     }
 
+    /// <summary>Every client that sees the ship plays its sinking animation over it.</summary>
+    public void ShowUserSunkEffect()
+    {
+        if (server == null || ship == null) return;
+        server.Call(ship, componentIndex, ShipRouteMoveCalls.RpcShowUserSunkEffect, null);
+    }
+
     void SendStop(string reason)
     {
         if (server == null || ship == null) return;

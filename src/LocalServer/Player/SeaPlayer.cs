@@ -48,6 +48,9 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     /// <summary>The harpoon the captain chose.</summary>
     public HarpoonAttackState Harpoons { get; } = new();
 
+    /// <summary>When the ship's Blood Rage ends and when another may be used.</summary>
+    public EquipmentAbilityState Equipment { get; } = new();
+
     /// <summary>The speed boost: item, running flag and its server times.</summary>
     public SpeedBoostState Boost { get; } = new();
 

@@ -13,6 +13,8 @@ public sealed partial class QuestRules(QuestCatalogue catalogue, QuestManagerSta
 {
     public const string AllNormalQuestsFailedLog = "FAILED: AllNormalQuestsCompletedForLevel";
 
+    readonly HashSet<int> trialLockLogged = [];
+
     public QuestCatalogue Catalogue { get; } = catalogue;
 
     public QuestManagerState State { get; } = state;
@@ -63,9 +65,11 @@ public sealed partial class QuestRules(QuestCatalogue catalogue, QuestManagerSta
             if (q.questLevel >= 1 && PlayerLevel < q.questLevel) return false;
             if (!AllNormalQuestsCompletedForLevel(q.questLevel))
             {
-                Log.Info(AllNormalQuestsFailedLog);
+                if (trialLockLogged.Add(q.questLevel))
+                    Log.Info(AllNormalQuestsFailedLog + "(" + q.questLevel + "): the level " + q.questLevel + " trial stays locked until every level " + q.questLevel + " quest is finished");
                 return false;
             }
+            trialLockLogged.Remove(q.questLevel);
             if (q.rewardLevel >= 1 && PlayerLevel >= q.rewardLevel) return false;
             if (q.requiredExp < 1) return true;
             return Exp() is { } exp && exp >= q.requiredExp;

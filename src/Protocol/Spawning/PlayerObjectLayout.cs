@@ -55,7 +55,9 @@ public static class PlayerObjectLayout
 
     public const int EliteUI = 18;
 
-    public const int ComponentCount = 19;
+    public const int EquipmentAbilityUI = 19;
+
+    public const int ComponentCount = 20;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market component carries no
@@ -66,7 +68,7 @@ public static class PlayerObjectLayout
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
         PlayerCurrencyState? currency = null, PlayerEliteState? elite = null, QuestManagerState? quests = null,
         NpcClickAttackState? combat = null, ShipRepairState? repair = null, RocketAttackState? rockets = null,
-        HarpoonAttackState? harpoons = null, SpeedBoostState? boost = null, SeersVisionState? vision = null)
+        HarpoonAttackState? harpoons = null, SpeedBoostState? boost = null, SeersVisionState? vision = null, EquipmentAbilityState? equipment = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -88,6 +90,7 @@ public static class PlayerObjectLayout
         states[SpeedBoostAbility] = boost ?? new SpeedBoostState();
         states[SeersVisionAbility] = vision ?? new SeersVisionState();
         states[EliteUI] = new SyncState();
+        states[EquipmentAbilityUI] = equipment ?? new EquipmentAbilityState();
         return states;
     }
 }

@@ -33,6 +33,21 @@ public sealed class InputTests : IDisposable
         Assert.Equal(Bits(up), u);
     }
 
+    [Fact]
+    public void KeyPressesAndTypedCharactersBetweenTwoFramesKeepTheirOrderAndEveryTapCounts()
+    {
+        world.Device.Type("xy");
+        world.Device.Tap(KeyCode.Backspace);
+        world.Device.Tap(KeyCode.Backspace);
+        world.Device.SetKey(KeyCode.End, true);
+        world.Device.Type('z');
+        world.Step();
+        Assert.Equal([Stroke.Of('x'), Stroke.Of('y'), Stroke.Of(KeyCode.Backspace), Stroke.Of(KeyCode.Backspace), Stroke.Of(KeyCode.End), Stroke.Of('z')], Engine.Input.Strokes);
+        world.Device.SetKey(KeyCode.End, false);
+        world.Step();
+        Assert.Empty(Engine.Input.Strokes);
+    }
+
     // Events between two frames (p: press from the queue, r: release, "held": the key was down before) and what that frame reads.
     [Theory]
     [InlineData(false, "pr", false, true, true)]

@@ -84,6 +84,45 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal(expected, field.TextComponent!.Text);
     }
 
+    /// <summary>Everything in the script reaches the device between the same two frames: "t:text" types, "k:Key" taps.</summary>
+    [Theory]
+    [InlineData("abc", "t:xyz|k:Backspace", "abcxy", 5)]
+    [InlineData("abcdef", "k:Backspace|k:Backspace|k:Backspace", "abc", 3)]
+    [InlineData("mid", "k:Home|t:A|k:End|t:Z", "AmidZ", 5)]
+    [InlineData("0", "k:Home|k:End|t:100", "0100", 4)]
+    [InlineData("ab", "k:LeftArrow|k:LeftArrow|k:Delete|k:Delete", "", 0)]
+    public void StrokesBetweenTwoFramesApplyInTheOrderTheyCame(string start, string frame, string expected, int caret)
+    {
+        var field = Field();
+        field.Text = start;
+        Focus(field);
+        ui.Step();
+        foreach (var step in frame.Split('|'))
+        {
+            string arg = step[2..];
+            if (step[0] == 't') ui.World.Device.Type(arg);
+            else ui.World.Device.Tap(Enum.Parse<KeyCode>(arg));
+        }
+        ui.Step();
+        Assert.Equal((expected, caret), (field.Text, field.CaretPosition));
+    }
+
+    [Fact]
+    public void TypingAfterReturnInTheSameFrameStaysOutOfTheSubmittedText()
+    {
+        var field = Field();
+        string? submitted = null;
+        field.OnSubmit.AddListener(t => submitted = t);
+        Focus(field);
+        ui.World.Device.Type("ahoy");
+        ui.World.Device.Tap(KeyCode.Return);
+        ui.World.Device.Type("!");
+        ui.Step();
+        Assert.Equal("ahoy", submitted);
+        Assert.Equal("ahoy", field.Text);
+        Assert.False(field.IsFocused);
+    }
+
     [Fact]
     public void CutTakesTheSelectionToTheClipboard()
     {
@@ -239,6 +278,57 @@ public sealed class InputFieldTests : IDisposable
 
         ui.Click(b.X, b.Y);
         Assert.Equal("abcd", field.SelectedText);
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.9f)]
+    public void TheClickThatFocusesANumberBoxSelectsItsNumberSoTypingReplacesIt(float share)
+    {
+        var field = Field();
+        field.ContentType = ContentType.IntegerNumber;
+        field.Text = "0";
+        ui.Step();
+        var c = field.TextComponent!.TextInfo.Characters[0];
+        var on = Vector2.Transform(new Vector2(c.OriginX + c.XAdvance * share, c.Baseline + 3), field.TextComponent.Transform.World);
+
+        ui.Click(on.X, on.Y);
+        Assert.Equal("0", field.SelectedText);
+        ui.World.Type("100");
+        Assert.Equal("100", field.Text);
+
+        // Once it has the keyboard, a click places the caret as in any field.
+        ui.World.Wait(0.5);
+        var first = field.TextComponent.TextInfo.Characters[0];
+        var before = Vector2.Transform(new Vector2(first.OriginX + first.XAdvance * 0.1f, first.Baseline + 3), field.TextComponent.Transform.World);
+        ui.Click(before.X, before.Y);
+        Assert.Equal((0, false), (field.CaretPosition, field.HasSelectionRange));
+    }
+
+    [Fact]
+    public void ANumberBoxReachedByTabSelectsItsNumber()
+    {
+        var name = Field(x: 50, y: 50);
+        var amount = Field(x: 50, y: 150);
+        amount.ContentType = ContentType.IntegerNumber;
+        amount.Text = "25";
+        Focus(name);
+        Key(KeyCode.Tab);
+        Assert.Equal("25", amount.SelectedText);
+        ui.World.Type("7");
+        Assert.Equal("7", amount.Text);
+    }
+
+    [Fact]
+    public void TheCaretTakesTheTextsColourUnlessOneIsSet()
+    {
+        var field = Field();
+        field.TextComponent!.Color = Color.White;
+        Assert.Equal(Color.White, field.CaretColor);
+        var gold = new Color(0.9f, 0.75f, 0.3f);
+        field.CaretColor = gold;
+        field.TextComponent.Color = Color.Black;
+        Assert.Equal(gold, field.CaretColor);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class AuctionPictureTests : IDisposable
     public void ANameOutsideTheRuleGivesNothingAndQueuesNothing(string name)
     {
         Assert.Null(MezatGorsel.Get(name));
-        Assert.EndsWith("kuyruk 0", MezatGorsel.Durum());
+        Assert.EndsWith("0 queued", MezatGorsel.Durum());
     }
 
     [Fact]
@@ -61,12 +61,12 @@ public sealed class AuctionPictureTests : IDisposable
         string name = server.Add(Png(16));
 
         for (int i = 0; i < 5; i++) Assert.Null(MezatGorsel.Get(name));
-        Assert.EndsWith("kuyruk 1", MezatGorsel.Durum());
+        Assert.EndsWith("1 queued", MezatGorsel.Durum());
         Assert.True(PumpUntil(() => MezatGorsel.Changed), MezatGorsel.Durum());
 
         var sprite = MezatGorsel.Get(name);
         Assert.Equal((16, 16), (sprite!.Texture.Width, sprite.Texture.Height));
-        Assert.StartsWith("görsel: bellekte 1, indirilen 1, başarısız 0, kuyruk 0", MezatGorsel.Durum());
+        Assert.StartsWith("pictures: 1 in memory, 1 downloaded, 0 failed, 0 queued", MezatGorsel.Durum());
         Assert.True(File.Exists(Path.Combine(MezatGorsel.Dir, name)));
 
         MezatGorsel.Sifirla();
@@ -79,14 +79,14 @@ public sealed class AuctionPictureTests : IDisposable
     {
         const string name = "0123456789ab.png";
         MezatGorsel.Get(name);
-        Assert.True(PumpUntil(() => Logged("indirilemedi (" + name + "): HTTP 404")));
+        Assert.True(PumpUntil(() => Logged(name + " could not be downloaded: HTTP 404")));
 
         for (int i = 0; i < 10; i++) Assert.Null(MezatGorsel.Get(name));
         MezatGorsel.Frame();
-        Assert.EndsWith("başarısız 1, kuyruk 0", MezatGorsel.Durum());
+        Assert.EndsWith("1 failed, 0 queued", MezatGorsel.Durum());
         w.World.Wait(60.1);
         MezatGorsel.Get(name);
-        Assert.EndsWith("kuyruk 1", MezatGorsel.Durum());
+        Assert.EndsWith("1 queued", MezatGorsel.Durum());
     }
 
     [Fact]
@@ -98,14 +98,14 @@ public sealed class AuctionPictureTests : IDisposable
         MezatGorsel.Get(second);
 
         MezatGorsel.Frame();
-        Assert.EndsWith("kuyruk 1 (indiriliyor)", MezatGorsel.Durum());
+        Assert.EndsWith("1 queued (downloading)", MezatGorsel.Durum());
         Assert.True(PumpUntil(() => MezatGorsel.Get(first) != null && MezatGorsel.Get(second) != null));
     }
 
     [Theory]
     [InlineData(1024 * 1024, true, "")]
-    [InlineData(1024 * 1024 + 1, false, "boyut 1048577")]
-    [InlineData(7, false, "boyut 7")]
+    [InlineData(1024 * 1024 + 1, false, "size 1048577")]
+    [InlineData(7, false, "size 7")]
     public void ABodyMustHoldEightBytesToOneMebibyte(int length, bool accepted, string error)
     {
         var body = new byte[length];
@@ -116,10 +116,10 @@ public sealed class AuctionPictureTests : IDisposable
         const string name = "00000000000a.png";
 
         MezatGorsel.Get(name);
-        Assert.True(PumpUntil(() => !MezatGorsel.Durum().Contains("kuyruk 1") && !MezatGorsel.Durum().Contains("indiriliyor")), MezatGorsel.Durum());
+        Assert.True(PumpUntil(() => !MezatGorsel.Durum().Contains("1 queued") && !MezatGorsel.Durum().Contains("downloading")), MezatGorsel.Durum());
 
         if (accepted) Assert.NotNull(MezatGorsel.Get(name));
-        else Assert.True(Logged("indirilemedi (" + name + "): " + error), string.Join(" | ", w.World.Logs.Select(l => l.Text)));
+        else Assert.True(Logged(name + " could not be downloaded: " + error), string.Join(" | ", w.World.Logs.Select(l => l.Text)));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class AuctionPictureTests : IDisposable
         string name = server.Add(Png(7));
         MezatGorsel.Get(name);
 
-        Assert.True(PumpUntil(() => Logged("görsel çözülemedi (" + name + ")")));
+        Assert.True(PumpUntil(() => Logged(name + " is not a picture that can be read")));
         Assert.False(File.Exists(Path.Combine(MezatGorsel.Dir, name)));
     }
 
@@ -141,7 +141,7 @@ public sealed class AuctionPictureTests : IDisposable
         const string name = "00000000000b.png";
 
         MezatGorsel.Get(name);
-        Assert.True(PumpUntil(() => Logged("indirilemedi (" + name + "): zaman aşımı")), string.Join(" | ", w.World.Logs.Select(l => l.Text)));
+        Assert.True(PumpUntil(() => Logged(name + " could not be downloaded: timed out")), string.Join(" | ", w.World.Logs.Select(l => l.Text)));
     }
 
     [Fact]

@@ -45,8 +45,8 @@ public sealed class ChatFixTests : IDisposable
         Wait(0.6);
 
         Assert.Single(GameObject.FindAll<ChatUI>(includeInactive: true), c => !c.IsDestroyed);
-        Assert.True(w.Logged(LogLevel.Info, "ChatUI: 2 bulundu"));
-        Assert.True(w.Logged(LogLevel.Info, "; 1 fazlası kaldırıldı"));
+        Assert.True(w.Logged(LogLevel.Info, "ChatUI: 2 windows found"));
+        Assert.True(w.Logged(LogLevel.Info, "; 1 extra removed"));
     }
 
     [Fact]

@@ -77,6 +77,23 @@ public sealed class ChatSkinTests : IDisposable
     }
 
     [Fact]
+    public void TheSkinnedInputLineTakesAClickAfterTheScenesAlphaHitPass()
+    {
+        SohbetSisAyar.On = false;
+        w.Wait(1.1);
+        // The first scene's pass lets presses through the input's transparent pixels.
+        var write = Ui.P22_writeInput!;
+        write.GameObject.GetComponent<Image>()!.AlphaHitTestMinimumThreshold = UIAlphaHitSetup.Threshold;
+        SohbetSisAyar.On = true;
+        w.Wait(1.1);
+        Assert.True(SohbetSis.Bound);
+
+        w.Chat.Click(ChatWorld.Centre((RectTransform)write.Transform));
+
+        Assert.True(write.IsFocused, "a click on the skinned input line gives it the keyboard");
+    }
+
+    [Fact]
     public void AStaleChildWithTheSkinsNameIsReplacedByTheSkinsOwn()
     {
         SohbetSisAyar.On = false;

@@ -87,7 +87,7 @@ public sealed class ModerationTests : IDisposable
     {
         Bridge(SohbetCeviri.SilPrefix, "{\"pid\":42,\"m\":\"hi\",\"g\":1}");
 
-        Assert.True(w.Logged(Tidewake.Engine.LogLevel.Info, "moderasyon: gemi üstü mesaj silindi (oyuncu 42) → balon yoktu"));
+        Assert.True(w.Logged(Tidewake.Engine.LogLevel.Info, "moderation: a message over a ship was deleted (player 42); the bubble was not there"));
     }
 
     [Fact]

@@ -166,7 +166,7 @@ public sealed class ShipTopMessageTests : IDisposable
         QorNative.KapiDuyuru.Isle("\u0001wren-sil|{\"pid\":7,\"ad\":\"Marlin\",\"m\":\"buy gold cheap\",\"g\":1}");
 
         Assert.Null(w.BubbleOf(theirs));
-        Assert.True(w.Chat.Logged(LogLevel.Info, "balon kaldırıldı"));
+        Assert.True(w.Chat.Logged(LogLevel.Info, "the bubble removed"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Protocol.Calls;
@@ -140,23 +141,96 @@ public sealed class AmmoPickerTests
         Assert.Equal("ammo_confetti", AmmoCommands(w).Last());
     }
 
-    [Fact]
-    public void WithTheBarAtTheBottomThePopupOpensAboveTheSlotThirtyFourUnitsClear()
+    /// <summary>A rectangle's corners on the screen (overlay world space is screen pixels from the top-left: up is a smaller y).</summary>
+    static RectF OnScreen(RectTransform rect)
     {
-        using var w = new CombatWorld();
+        Span<Vector2> c = stackalloc Vector2[4];
+        rect.GetWorldCorners(c);
+        return RectF.FromMinMax(Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2]));
+    }
+
+    /// <summary>The own ship's hull, indicators and plate on the screen.</summary>
+    static RectF ShipOnScreen(CombatWorld w)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in w.Combat.GameObject.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!r.Enabled || r.Bounds is not { Width: > 0 } b) continue;
+            foreach (var corner in new[] { b.Min, b.Max })
+            {
+                var screen = w.Sea.ScreenOf(corner);
+                min = Vector2.Min(min, screen);
+                max = Vector2.Max(max, screen);
+            }
+        }
+        return RectF.FromMinMax(min, max);
+    }
+
+    [Fact]
+    public void WithTheBarAtTheBottomThePopupOpensThirtyFourUnitsAboveTheSlotFittedToItsRows()
+    {
+        using var w = new CombatWorld(ammo: [("ammo_hollow", 20), ("ammo_flares", 4)]);
         var slot = (RectTransform)w.Bar.Find(CombatBarBuilder.AmmoSlotName)!;
         w.Combat.AmmoPicker!.TogglePopup();
         w.Sea.Step();
         var popup = (RectTransform)w.Combat.AmmoPicker.Popup!.Transform;
-        Span<System.Numerics.Vector2> s = stackalloc System.Numerics.Vector2[4];
-        Span<System.Numerics.Vector2> p = stackalloc System.Numerics.Vector2[4];
-        slot.GetWorldCorners(s);
-        popup.GetWorldCorners(p);
-        // Overlay world space is screen pixels from the top-left: up is a smaller y.
-        float scale = MathF.Abs(s[2].Y - s[0].Y) / slot.Rect.Height;
-        float slotTop = MathF.Min(s[0].Y, s[1].Y), popupBottom = MathF.Max(p[0].Y, p[1].Y);
-        Assert.Equal(AmmoSelectionUI.PopupGap, (slotTop - popupBottom) / scale, 1);
-        Assert.Equal((s[0].X + s[2].X) / 2, (p[0].X + p[2].X) / 2, 1);
+        var s = OnScreen(slot);
+        var p = OnScreen(popup);
+        float scale = s.Height / slot.Rect.Height;
+        Assert.Equal(AmmoSelectionUI.PopupGap, (s.Y - p.YMax) / scale, 1);
+        Assert.Equal(AmmoSelectionUI.PopupHeightFor(2), popup.Rect.Height, 1);
+        var lastRow = OnScreen((RectTransform)w.Combat.AmmoPicker.Row("ammo_flares")!.Transform);
+        Assert.InRange(p.YMax - lastRow.YMax, 0, AmmoSelectionUI.BottomPadding * scale + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void TheOpenPopupLeavesTheOwnShipInSight(int types)
+    {
+        string[] ids = ["ammo_hollow", "ammo_explosive", "ammo_flares", "ammo_pumpkin", "ammo_confetti", "ammo_repair_l1"];
+        using var w = new CombatWorld(ammo: ids.Take(types).Select(id => (id, 10)).ToArray());
+        w.Combat.AmmoPicker!.TogglePopup();
+        w.Sea.Step();
+        var ship = ShipOnScreen(w);
+        var popup = OnScreen((RectTransform)w.Combat.AmmoPicker.Popup!.Transform);
+        Assert.True(ship.Width > 20, "the ship shows: " + ship);
+        Assert.False(popup.Overlaps(ship), "the popup " + popup + " covers the ship " + ship);
+        Assert.InRange(popup.X, 0, 1280 - popup.Width);
+        Assert.InRange(popup.Y, 0, 720 - popup.Height);
+    }
+
+    [Fact]
+    public void TheTitleFitsInsideTheTitleBarClearOfTheCloseButton()
+    {
+        using var w = new CombatWorld();
+        var picker = w.Combat.AmmoPicker!;
+        picker.TogglePopup();
+        w.Sea.Step();
+        var popup = picker.Popup!.Transform;
+        var title = popup.Find("TopBar")!.Find("Title")!.GameObject.GetComponent<TextLabel>()!;
+        var bar = OnScreen((RectTransform)popup.Find("TopBar")!);
+        var close = OnScreen((RectTransform)popup.Find("CloseBtn")!);
+        var text = OnScreen(title.RectTransform);
+        Assert.Equal(LocalizationManager.T("Select ammo"), title.Text);
+        Assert.True(title.PreferredWidth <= title.RectTransform.Rect.Width, "the title's " + title.PreferredWidth + " fits its " + title.RectTransform.Rect.Width);
+        Assert.True(text.X >= bar.X + 6 && text.XMax <= close.X, "the title " + text + " inside the bar " + bar + " before the close button " + close);
+    }
+
+    [Fact]
+    public void AClickOnTheSlotOpensThePickerAndNeverSailsTheShip()
+    {
+        using var w = new CombatWorld(pointer: true);
+        var slot = OnScreen((RectTransform)w.Bar.Find(CombatBarBuilder.AmmoSlotName)!);
+        var picker = w.Combat.AmmoPicker!;
+        int sailed = w.Sea.Targets().Count;
+        w.Sea.Device.PointerPosition = slot.Center;
+        w.Sea.Step();
+        w.Sea.Device.Tap(KeyCode.Mouse0);
+        w.Sea.Step(3);
+        Assert.True(picker.IsPopupOpen);
+        Assert.Equal(sailed, w.Sea.Targets().Count);
     }
 
     [Theory]

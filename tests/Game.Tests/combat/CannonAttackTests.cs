@@ -165,5 +165,63 @@ public sealed class CannonAttackTests : IDisposable
         Assert.Equal(flying, Flying());
     }
 
+    // The ship lies still facing down; it turns whichever broadside needs the smaller turn (the first on a tie).
+    [Theory]
+    [InlineData(0f, 2.5f, "1-1", ShipVisualAnim8Dir_FromNpc.Dir.Left)]
+    [InlineData(2.5f, 0f, "1-1", ShipVisualAnim8Dir_FromNpc.Dir.Down)]
+    [InlineData(-2.5f, 2.5f, "1-1", ShipVisualAnim8Dir_FromNpc.Dir.DownLeft)]
+    [InlineData(0f, -2.5f, "2-1", ShipVisualAnim8Dir_FromNpc.Dir.Right)]
+    public void TheOwnShipTurnsBroadsideToWhatItFiresAtAlsoWhenTheShotIsNotDrawnHere(float x, float y, string shotMap, ShipVisualAnim8Dir_FromNpc.Dir facing)
+    {
+        var npc = w.SpawnNpc(40, new Vector2(x, y));
+        var look = w.Combat.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)!;
+        Assert.Equal(ShipVisualAnim8Dir_FromNpc.Dir.Down, look.CurrentDir);
+        w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
+            new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 60, 2, "ammo_hollow", false, shotMap, false).Write(a));
+        Assert.Equal(facing, look.CurrentDir);
+        w.Sea.Step(30);
+        Assert.Equal(facing, look.CurrentDir);
+    }
+
+    [Theory]
+    [InlineData("ammo_pumpkin", "Projectiles/pumpkin/1", true, "Impact")]
+    [InlineData("ammo_confetti", "", false, "ConfettiImpact")]
+    [InlineData("ammo_hollow", CannonballProjectile.SpritePath, false, "Impact")]
+    public void EachAmmunitionFliesItsOwnBallsAndLandsWithItsOwnHit(string ammo, string sprite, bool animated, string impact)
+    {
+        var npc = w.SpawnNpc(40, Near);
+        w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
+            new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 60, 2, ammo, false, "1-1", false).Write(a));
+        var balls = GameObject.FindAll<CannonballProjectile>().Where(b => b.GameObject.ActiveSelf).ToList();
+        Assert.Equal(4, balls.Count);
+        var look = balls[0].Sprite!.Name;
+        if (sprite.Length > 0) Assert.Equal(sprite, look);
+        else Assert.Contains(look, new[] { "1", "2", "3", "4" });
+        Assert.Equal(animated, balls[0].Animated);
+        bool landed = false;
+        for (int i = 0; i < 60 && !landed; i++)
+        {
+            w.Sea.Step();
+            landed = GameObject.FindAll<ImpactEffect>().Any(e => e.GameObject.ActiveSelf && e.GameObject.Name == impact);
+        }
+        Assert.True(landed, "the balls land with " + impact);
+    }
+
+    [Fact]
+    public void AShotWithGunpowderAtAnArmouredShipShowsBothIconsBesideItsNumberInTheArmourColourLeftToTheGunpowder()
+    {
+        var other = w.SpawnPlayer(60, Near, "1-1");
+        w.Reply(NpcClickAttackCalls.RpcShowPvpCannonball, a =>
+            new PvpCannonballShotArgs(Vector3.Zero, other.NetId, false, 75, 2, "ammo_hollow", true, true, "1-1", false).Write(a));
+        w.Sea.Wait(0.5);
+        var number = GameObject.FindAll<FloatingDamageText>().Single(t => t.Text == "75");
+        Assert.Equal(FloatingDamageText.GunpowderTextColor, number.StartColor);
+        Assert.NotNull(number.Icon1);
+        Assert.NotNull(number.Icon2);
+        var gunpowder = (Tidewake.Engine.UI.RectTransform)number.Icon1!.Transform;
+        var armour = (Tidewake.Engine.UI.RectTransform)number.Icon2!.Transform;
+        Assert.True(gunpowder.AnchoredPosition.X < 0 && armour.AnchoredPosition.X > 0, "gunpowder left, armour right");
+    }
+
     static int Flying() => GameObject.FindAll<CannonballProjectile>().Count;
 }

@@ -48,6 +48,29 @@ public sealed class CombatVisualsTests
         Assert.Same(flash, ImpactEffect.Spawn(Vector3.One, isCrit: false));
     }
 
+    [Theory]
+    [InlineData(1 / 60f, 66, 76)]
+    [InlineData(0.5f, 11, 12)]
+    public void TheSinkingAnimationRidesOnTheShipATenthOfASecondAFrameAndOneStepAnEngineFrame(float frameTime, int playing, int gone)
+    {
+        using var world = new Tidewake.Testing.TestWorld();
+        var ship = new GameObject("Ship");
+        ship.Transform.Position = new Vector3(4, 2, 0);
+        var sink = UserSunkEffect.Spawn(ship.Transform)!;
+        Assert.Same(ship.Transform, sink.Transform.Parent);
+        Assert.Equal(ship.Transform.Position, sink.Transform.Position);
+        Assert.Equal(UserSunkEffect.SortingOrder, sink.GetComponent<SpriteRenderer>()!.SortingOrder);
+        var frames = FrameSets.Load(UserSunkEffect.FramesFolder).Length;
+        Assert.Equal(12, frames);
+        world.Steps(playing, frameTime);
+        Assert.True(sink.IsAlive(), "still playing");
+        ship.Transform.Position = Vector3.Zero;
+        Assert.Equal(Vector3.Zero, sink.Transform.Position);
+        world.Steps(gone - playing, frameTime);
+        Assert.False(sink.IsAlive(), "destroyed after its last frame");
+        Assert.Null(UserSunkEffect.Spawn(null));
+    }
+
     [Fact]
     public void TheDrawnHitFlashHasAYellowCoreAndAnOrangeRingInANormalHitAndBlueForACrit()
     {
@@ -101,7 +124,8 @@ public sealed class CombatVisualsTests
         var target = new GameObject("Target");
         target.Transform.Position = new Vector3(3, 0, 0);
         int before = GameObject.FindAll<CannonMuzzleFlash>().Count(f => f.GameObject.ActiveSelf);
-        CannonballProjectile.SpawnVolleyTracking(Vector3.Zero, target.Transform, balls, crit, 30, Color.White, null, natural: true, deathExplosion: false);
+        CannonballProjectile.SpawnVolleyTracking(Vector3.Zero, target.Transform, balls, crit, 30, Color.White, null,
+            gunpowder: false, armor: false, natural: true, deathExplosion: false);
         Assert.Equal(before + flashes, GameObject.FindAll<CannonMuzzleFlash>().Count(f => f.GameObject.ActiveSelf));
     }
 

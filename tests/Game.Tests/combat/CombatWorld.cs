@@ -35,14 +35,22 @@ sealed class CombatWorld : IDisposable
     /// <param name="ammo">The ammunition on board; 50 hollow shot when none is given.</param>
     /// <param name="savedAmmo">The ammunition the server keeps for the ship.</param>
     /// <param name="headless">False runs as in the game's window (the ship indicators only exist there).</param>
-    public CombatWorld(string mapId = MapZoneState.FirstMapId, (string Id, int Count)[]? ammo = null, string savedAmmo = "", bool headless = true)
+    /// <param name="cannons">The cannons fitted; two 50-pound cannons when none are given.</param>
+    /// <param name="pointer">Routes the pointer to the HUD, after the start-up pass over its images, as the game does before the ship spawns.</param>
+    public CombatWorld(string mapId = MapZoneState.FirstMapId, (string Id, int Count)[]? ammo = null, string savedAmmo = "", bool headless = true,
+        (string Id, int Count)[]? cannons = null, bool pointer = false)
     {
         Sea = new SeaSceneWorld(headless: headless);
         KapiHiz.Sifirla();
         WorldSpawners.Build();
         Bar = CombatBarBuilder.Build(LoginKit.Canvas("TestHud", 10));
+        if (pointer)
+        {
+            new GameObject(LoginSceneBuilder.EventSystemName).AddComponent<Tidewake.Engine.UI.EventSystem>();
+            UIAlphaHitSetup.ApplyAlphaHitToAllImages();
+        }
         var inventory = new PlayerInventoryState();
-        inventory.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        foreach (var (id, count) in cannons ?? [("cannon_50pound", 2)]) inventory.activeItems.Add(new InventoryItemData { itemId = id, quantity = count });
         foreach (var (id, count) in ammo ?? [("ammo_hollow", 50)]) inventory.ammoItems.Add(new InventoryItemData { itemId = id, quantity = count });
         var combat = new NpcClickAttackState();
         combat.savedAmmoId.Value = savedAmmo;

@@ -19,8 +19,53 @@ public sealed class VolleyRulesTests
     [InlineData("ammo_explosive", 9, true, 6)]
     [InlineData("ammo_repair_l1", 3, false, 3)]
     [InlineData("ammo_unknown", 0, false, 1)]
+    [InlineData("ammo_flares", 3, true, 8)]
+    [InlineData("ammo_pumpkin", 9, true, 6)]
     public void NaturalAmmunitionFliesTheGamesVolleyAndOtherAmmunitionTheServersCount(string ammo, int count, bool crit, int expected) =>
         Assert.Equal(expected, NpcClickAttack.VolleyCount(ammo, count, crit));
+
+    [Theory]
+    [InlineData("ammo_flares", true, NpcClickAttack.Volley.Flares)]
+    [InlineData("ammo_pumpkin", false, NpcClickAttack.Volley.Pumpkin)]
+    [InlineData("ammo_confetti", true, NpcClickAttack.Volley.Confetti)]
+    [InlineData("ammo_hollow", true, NpcClickAttack.Volley.Dutchman)]
+    [InlineData("ammo_hollow", false, NpcClickAttack.Volley.Cannonballs)]
+    [InlineData("ammo_repair_l1", false, NpcClickAttack.Volley.Cannonballs)]
+    public void TheVolleyFollowsTheAmmunitionAndADutchmanShipsNaturalShotFliesItsOwnLook(string ammo, bool dutchman, NpcClickAttack.Volley volley) =>
+        Assert.Equal(volley, NpcClickAttack.VolleyOf(ammo, dutchman));
+
+    [Theory]
+    [InlineData(678, false)]
+    [InlineData(679, true)]
+    [InlineData(681, true)]
+    [InlineData(682, false)]
+    public void OnlyTheThreeDutchmanLooksFireTheDutchmansBalls(int level, bool dutchman) =>
+        Assert.Equal(dutchman, NpcClickAttack.IsDutchmanEliteLevel(level));
+
+    [Theory]
+    [InlineData(5, 0f, 0)]
+    [InlineData(5, 0.5f, 2)]
+    [InlineData(5, 0.9f, 3)]
+    [InlineData(5, 1f, 4)]
+    [InlineData(4, 0.5f, 2)]
+    [InlineData(1, 0.5f, 0)]
+    public void AnAnimatedBallStepsThroughItsFramesAndShowsTheLastOnlyOnArrival(int frames, float t, int frame) =>
+        Assert.Equal(frame, CannonballProjectile.FlightFrame(frames, t));
+
+    [Theory]
+    [InlineData(11f, 2f)]
+    [InlineData(20f, 2.2f)]
+    [InlineData(1f, 0.25f)]
+    public void TheDrakesFireballFliesFiveAndAHalfUnitsASecondWithinItsBounds(float distance, float seconds) =>
+        Assert.Equal(seconds, DrakeShootProjectile.FlightDuration(distance), 4);
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.079f, 1)]
+    [InlineData(0.96f, 24)]
+    [InlineData(1f, 24)]
+    public void TheFireballsTwentyFiveFramesShareItsFlightAndTheLastComesAtNinetySixPercent(float t, int frame) =>
+        Assert.Equal(frame, DrakeShootProjectile.FrameAt(25, t));
 
     [Fact]
     public void ACritVolleyUsesFiveLanesAndANormalOneThreeWithTheFourthBallBackInTheFirst()

@@ -35,6 +35,35 @@ public sealed class CoordinateOverlayTests : IDisposable
         Assert.Equal("60", overlay.P25Sutunlar[^1]);
     }
 
+    [Fact]
+    public void NoLabelIsDrawnUnderTheHpBarTheBuffRowOrTheChat()
+    {
+        var hud = Tidewake.Engine.UI.RectTransform.Create(ViewportFrameController.MenuBarCanvasName);
+        hud.GameObject.AddComponent<Tidewake.Engine.UI.Canvas>();
+        var hp = world.Rect("Hp", 16, 16, 240, 24, hud);
+        var buffs = world.Rect("ActiveBuffPanel", 8, 118, 104, 76, hud);
+        var chatMenu = Tidewake.Engine.UI.RectTransform.Create("ChatMenu", hud);
+        chatMenu.Stretch();
+        var chat = world.Rect("ChatBody", 10, 400, 380, 250, chatMenu);
+        var camera = new GameObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.OrthographicSize = 7;
+        overlay.targetCamera = camera;
+        overlay.UpdateSeaBounds(new RectF(-40, -25, 80, 50));
+        world.Step();
+
+        overlay.UpdateHUD();
+
+        var shown = GameObject.FindAll<Tidewake.Engine.UI.TextLabel>().Where(l => l.GameObject.Name.StartsWith("Top_") || l.GameObject.Name.StartsWith("Left_")).ToList();
+        Assert.True(shown.Count(l => l.GameObject.Name.StartsWith("Top_")) > 10 && shown.Count(l => l.GameObject.Name.StartsWith("Left_")) > 5, "the edges are labelled");
+        foreach (var label in shown)
+        {
+            var at = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(label.RectTransform);
+            var centre = new System.Numerics.Vector2(at.X + at.Width / 2, at.Y + at.Height / 2);
+            foreach (var piece in new[] { hp, buffs, chat })
+                Assert.False(Tidewake.Engine.UI.RectTransformUtility.ScreenRect(piece).Contains(centre), label.Text + " is drawn under " + piece.Name);
+        }
+    }
+
     [Theory]
     [InlineData(0, "AA")]
     [InlineData(25, "AZ")]

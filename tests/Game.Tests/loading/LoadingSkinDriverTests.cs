@@ -30,8 +30,8 @@ public sealed class LoadingSkinDriverTests
             f.Wait(0.5);
             Assert.Equal(stage, p.Stage);
         }
-        Assert.True(f.Logged("[P24] [yükleme] aşama: 'Loading account...' → Account ("));
-        Assert.True(f.Logged("[P24] [yükleme] aşama: 'Ready!' → tamam ("));
+        Assert.True(f.Logged("[P24] [loading] stage: 'Loading account...' is Account ("));
+        Assert.True(f.Logged("[P24] [loading] stage: 'Ready!' is done ("));
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class LoadingSkinDriverTests
             f.Manager.UpdateLoadingProgress(0.1f, "Charting course " + i);
             f.Wait(0.1);
         }
-        Assert.Equal(12, f.World.Logs.Count(l => l.Text.Contains("aşama: bilinmeyen durum", StringComparison.Ordinal)));
+        Assert.Equal(12, f.World.Logs.Count(l => l.Text.Contains("stage: unknown status", StringComparison.Ordinal)));
         Assert.Equal(0, f.Tracked.Stage);
     }
 
@@ -135,8 +135,8 @@ public sealed class LoadingSkinDriverTests
         f.Show();
 
         Assert.Equal(0, p.Stage);
-        Assert.True(f.Logged("[P24] [yükleme] yükleme ekranı kapandı: "));
-        Assert.Equal(2, f.World.Logs.Count(l => l.Text.Contains("yükleme ekranı göründü (komur, LoginLoadingPanel)", StringComparison.Ordinal)));
+        Assert.True(f.Logged("[P24] [loading] loading screen closed after "));
+        Assert.Equal(2, f.World.Logs.Count(l => l.Text.Contains("loading screen shown (komur, LoginLoadingPanel)", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -152,10 +152,10 @@ public sealed class LoadingSkinDriverTests
         f.Step();
         f.Step();
 
-        Assert.Equal(1, f.World.Logs.Count(l => l.Text.Contains("[P24] [yükleme] yükleme ekranı: hata, 5 sn sonra yeniden denenecek: ", StringComparison.Ordinal)));
+        Assert.Equal(1, f.World.Logs.Count(l => l.Text.Contains("[P24] [loading] loading screen failed; trying again in 5 s: ", StringComparison.Ordinal)));
         Assert.NotNull(f.Panel.Transform.Find(LoadingSkin.AltName));
         f.Wait(4);
-        Assert.Equal(1, f.World.Logs.Count(l => l.Text.Contains("yükleme ekranı: hata", StringComparison.Ordinal)));
+        Assert.Equal(1, f.World.Logs.Count(l => l.Text.Contains("loading screen failed", StringComparison.Ordinal)));
         f.Wait(1.5);
         Assert.All(f.Tracked.Dots, d => Assert.IsType<RectTransform>(d.Transform));
     }

@@ -98,7 +98,7 @@ public sealed class LoadingTextsTests : IDisposable
         Assert.Equal("One", LoadingSkin.TipText(0));
         Assert.Equal(-1, LoadingSkin.StageOf("anything"));
         Assert.Equal("TIP", LoadingSkin.LabelText());
-        Assert.True(kit.World.Logged(Tidewake.Engine.LogLevel.Info, "[P24] [yükleme] metinler okundu: Resources/P24Ayarlar/yukleme/metinler.json — ipucu 1, aşama 2, diller en"));
+        Assert.True(kit.World.Logged(Tidewake.Engine.LogLevel.Info, "[P24] [loading] loading texts read from Resources/P24Ayarlar/yukleme/metinler.json: 1 tips, 2 stages, languages en"));
     }
 
     [Theory]
@@ -144,7 +144,7 @@ public sealed class LoadingTextsTests : IDisposable
         Assert.Equal("", LoadingSkin.TipText(3));
         Assert.Equal(-1, LoadingSkin.StageOf("Loading ship..."));
         Assert.Equal("TIP", LoadingSkin.LabelText());
-        Assert.Single(kit.World.Logs, l => l.Text.Contains("metinler.json yok (Resources/P24Ayarlar/yukleme/metinler.json)", StringComparison.Ordinal));
+        Assert.Single(kit.World.Logs, l => l.Text.Contains("metinler.json is missing (Resources/P24Ayarlar/yukleme/metinler.json)", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public sealed class LoadingTextsTests : IDisposable
         kit.Assets.Text(TextsFile, Sample);
         LoadingSkin.LoadTexts();
         Assert.Equal(0, LoadingSkin.StageCount);
-        Assert.True(kit.World.Logged(Tidewake.Engine.LogLevel.Info, "[P24] [yükleme] metinler.json okunamadı (eski metinler kalıyor): kök nesne değil"));
+        Assert.True(kit.World.Logged(Tidewake.Engine.LogLevel.Info, "[P24] [loading] metinler.json could not be read (the texts read before stay): the root is not an object"));
     }
 
     [Fact]

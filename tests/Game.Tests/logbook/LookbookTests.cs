@@ -149,7 +149,7 @@ public sealed class LookbookTests : IDisposable
 
         Assert.Equal(["tab 1", "tab 1"], seen);
         Assert.True(book.IsOpen);
-        Assert.Equal(1, world.Count(LogLevel.Warning, "[LookbookUI] Show kancası: boom"));
+        Assert.Equal(1, world.Count(LogLevel.Warning, "[LookbookUI] the Show hook failed: boom"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tidewake.Testing;
 using QorNative.P21Gorev;
 using QorNative.P27ContentMod;
 using Tidewake.Engine;
@@ -31,7 +32,7 @@ public sealed class RuleHookTests : IDisposable
 
         Kurallar2311.Frame();
 
-        Assert.True(world.Logged("[P21] kurallar2311: kuruldu: "));
+        Assert.True(world.Logged("[P21] rule hooks: set up: "));
         Assert.False(Kurallar2311.PvpHaritasi);
         Assert.Equal("EXP", Kurallar2311.JetonAdi("", "mine"));
     }
@@ -54,19 +55,20 @@ public sealed class RuleHookTests : IDisposable
         P21Calistirici.Kur();
         var row = P21Calistirici.Isler.Single(g => g.Ad == Kurallar2311.Ad);
         Assert.Equal(1, row.K);
-        Assert.True(world.Logged("[P21] görev eşliği kuruldu (4 modül)"));
+        Assert.True(world.Logged("[P21] quest patches set up (4 parts)"));
     }
 
     [Theory]
     [InlineData("en", "", false, "EXP")]
     [InlineData("de", "", false, "EP")]
     [InlineData("pl", "", false, "PD")]
-    [InlineData("de", "", true, "EXP + tokens")]
+    [InlineData("de", "", true, "EP + Marken")]
     [InlineData("tr", "", false, "TP")]
     [InlineData("tr", "", true, "TP + jeton")]
     [InlineData("tr", "Pearls", false, "caller")]
     public void TheTokenTitleFollowsTheLanguageAndTheTotalsBlock(string lang, string token, bool totals, string title)
     {
+        world.Assets.Text("Localization/" + lang + ".txt", File.ReadAllText(Path.Combine(AssetsFolder.Find(), "Localization", lang + ".txt")));
         Kurallar2311.Frame();
         LocalizationManager.EnsureExists()!.SetLanguage(lang, save: false);
         if (totals) Kurallar2311.ToplamBasla();

@@ -37,7 +37,7 @@ public sealed class LanguagePickerTests : IDisposable
 
         Assert.False(list.ActiveSelf);
         Assert.Equal("tr", Prefs.GetString(LocalizationManager.LanguagePrefsKey, ""));
-        Assert.Equal("Turkce", TextOf(LoginLanguageSelector.CurrentLanguageName + "/Label"));
+        Assert.Equal("Türkçe", TextOf(LoginLanguageSelector.CurrentLanguageName + "/Label"));
         Assert.Equal(LocalizationManager.T(LoginPanelBuilder.LogInText), logIn.Text);
         Assert.NotEqual(LoginPanelBuilder.LogInText, logIn.Text);
         Assert.NotEqual(LoginPanelBuilder.RememberText, remember.Text);

@@ -5,17 +5,17 @@ namespace Tidewake.Game.Tests.Mobile;
 public sealed class MiniJsonTests
 {
     [Theory]
-    [InlineData("", "beklenmeyen son")]
-    [InlineData("  \t\n", "beklenmeyen son")]
-    [InlineData("[1,,2]", "beklenmeyen karakter ','")]
-    [InlineData("{a:1}", "dize bekleniyordu")]
-    [InlineData("{\"a\" 1}", "':' bekleniyordu")]
-    [InlineData("{\"a\":1", "nesne kapanmadı")]
-    [InlineData("[1", "dizi kapanmadı")]
-    [InlineData("\"abc", "dize kapanmadı")]
-    [InlineData("\"abc\\", "dize kapanmadı")]
-    [InlineData("[0x10]", "beklenmeyen karakter 'x'")]
-    [InlineData("/ 1", "beklenmeyen karakter '/'")]
+    [InlineData("", "unexpected end")]
+    [InlineData("  \t\n", "unexpected end")]
+    [InlineData("[1,,2]", "unexpected character ','")]
+    [InlineData("{a:1}", "string expected")]
+    [InlineData("{\"a\" 1}", "':' expected")]
+    [InlineData("{\"a\":1", "object not closed")]
+    [InlineData("[1", "array not closed")]
+    [InlineData("\"abc", "string not closed")]
+    [InlineData("\"abc\\", "string not closed")]
+    [InlineData("[0x10]", "unexpected character 'x'")]
+    [InlineData("/ 1", "unexpected character '/'")]
     public void Malformed_text_fails_with_its_message(string text, string message) =>
         Assert.Equal(message, Assert.Throws<FormatException>(() => MiniJson.Coz(text)).Message);
 

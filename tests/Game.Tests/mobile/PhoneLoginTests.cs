@@ -50,11 +50,11 @@ public sealed class PhoneLoginTests
         var overlay = MobilGiris.Ornek!;
         var boom = new InvalidOperationException("boom");
         for (int i = 0; i < 20; i++) overlay.Hata(boom, 3 + i * 0.04f);
-        Assert.Equal(1, world.Logs.Count(l => l.Text.StartsWith("[P7] giriş ekranı hata (", StringComparison.Ordinal)));
+        Assert.Equal(1, world.Logs.Count(l => l.Text.StartsWith("[P7] phone login screen failure ", StringComparison.Ordinal)));
         for (int i = 1; i < 4; i++) overlay.Hata(boom, 3 + i * 1.5f);
         Assert.False(overlay.Bozuk);
         overlay.Hata(boom, 10);
         Assert.True(overlay.Bozuk);
-        Assert.True(world.Logged("[P7] giriş ekranı kapatıldı (5 hata) → oyunun kendi giriş ekranı"));
+        Assert.True(world.Logged("[P7] phone login screen switched off after 5 failures; the game's own login screen is back"));
     }
 }

@@ -95,7 +95,7 @@ public sealed class ShortcutLayoutTests : IDisposable
         layer.KayitlariKur();
         Assert.Equal(70.3f, B("sol2").Konum.X, 3);
         Assert.Equal("seer_vision", B("sol2").Oge);
-        Assert.True(world.Logged("[P7] kısayol düzeni: mobil-kisayol.json"));
+        Assert.True(world.Logged("[P7] shortcut layout: mobil-kisayol.json"));
         Assert.True(Directory.Exists(dir));
     }
 
@@ -107,8 +107,8 @@ public sealed class ShortcutLayoutTests : IDisposable
         Prefs.SetString(MobilKisayol.PrefAnahtar, "{\"dugme\":{\"ates\":{\"x\":-200,\"y\":150}}}");
         layer.KayitlariKur();
         Assert.Equal(new System.Numerics.Vector2(-200, 150), B("ates").Konum);
-        Assert.True(world.Logged("[P7] kısayol düzeni okunamadı (varsayılan): "));
-        Assert.True(world.Logged("[P7] kısayol düzeni: Prefs QvMobilKisayol"));
+        Assert.True(world.Logged("[P7] the shortcut layout could not be read (defaults used): "));
+        Assert.True(world.Logged("[P7] shortcut layout: Prefs QvMobilKisayol"));
     }
 
     [Fact]
@@ -117,9 +117,9 @@ public sealed class ShortcutLayoutTests : IDisposable
         Assert.Equal("Rocket", MobilKisayol.DugmeAd(B("sol0")));
         Assert.Equal("Empty (assign)", MobilKisayol.DugmeAd(B("sol4")));
         Assert.Equal("FIRE", MobilKisayol.DugmeAd(B("ates")));
-        Prefs.SetString("language", "TR-tr");
+        LocalizationManager.EnsureExists()!.SetLanguage("tr", save: false);
         MobilDil.Sifirla();
-        Assert.Equal("tr-tr", MobilDil.Dil);
+        Assert.Equal("tr", MobilDil.Dil);
         Assert.Equal("Boş (ata)", MobilKisayol.DugmeAd(B("sol4")));
         Assert.Equal("Kartal Gözü", OyunKopru.OgeAd("seer_vision"));
     }

@@ -60,9 +60,9 @@ public sealed class ReplayTests : IDisposable
         w.Step();
 
         var look = ship.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!;
-        Assert.Equal(ShipVisualAnim8Dir_FromDelta.Facing.UpRight, look.Heading);
+        Assert.Equal(ShipVisualAnim8Dir_FromNpc.Dir.UpRight, look.CurrentDir);
         w.Wait(StepTime * 1.5);
-        Assert.Equal(ShipVisualAnim8Dir_FromDelta.Facing.Up, look.Heading);
+        Assert.Equal(ShipVisualAnim8Dir_FromNpc.Dir.Up, look.CurrentDir);
     }
 
     [Fact]

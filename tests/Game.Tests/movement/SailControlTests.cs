@@ -54,6 +54,6 @@ public sealed class SailControlTests : IDisposable
         w.Step();
 
         Assert.True(sails.AreSailsLowered);
-        Assert.False(ship.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!.SailsRaised);
+        Assert.Contains(EliteSpriteSet.LoweredPrefix, ship.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>()!.ShipRenderer!.Sprite!.Name);
     }
 }

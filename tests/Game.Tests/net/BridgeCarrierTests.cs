@@ -40,7 +40,8 @@ public sealed class BridgeCarrierTests : IDisposable
     List<ServerCallMessage> Commands()
     {
         world.Step();
-        return world.SentCalls().FindAll(m => m.ComponentIndex is not (PlayerObjectLayout.PlayerInventory or PlayerObjectLayout.ShipRouteMove_Mirror or PlayerObjectLayout.PlayerCurrency));
+        return world.SentCalls().FindAll(m => m.ComponentIndex is not (PlayerObjectLayout.PlayerInventory or PlayerObjectLayout.ShipRouteMove_Mirror or PlayerObjectLayout.PlayerCurrency
+            or PlayerObjectLayout.EquipmentAbilityUI));
     }
 
     static string? StringArgument(ServerCallMessage m) => new NetworkReader(m.Arguments).ReadString();
@@ -84,7 +85,7 @@ public sealed class BridgeCarrierTests : IDisposable
         Assert.Equal(0, TasarimKomut.Dogrula(null));
         Assert.Equal(1, TasarimKomut.Dogrula(new RemoteCall(0x322A1E23, RemoteCallKind.Command, typeof(MarketUI), "CmdRedeemVoucher", null)));
 
-        Assert.Single(world.Logs, l => l.Text == "[Tasarim] Command özeti 7715 başka yönteme ait (CmdBuyItem) → tasarım isteği KAPALI");
+        Assert.Single(world.Logs, l => l.Text == "[Tasarim] command hash 7715 belongs to another method (CmdBuyItem); design requests are switched off");
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public sealed class ClientMessageSafetyNetTests : IDisposable
         ClientMessageSafetyNet.BaglantiBasladi();
 
         Assert.Equal(["after"], calls);
-        Assert.True(world.Logged(LogLevel.Warning, "[GuvenlikAgi] yeniden kayit dinleyicisi hata verdi: kırık"));
+        Assert.True(world.Logged(LogLevel.Warning, "[GuvenlikAgi] a re-registration listener failed: kırık"));
     }
 
     [Fact]

@@ -69,9 +69,9 @@ public sealed class DerlemeAyarTests : IDisposable
     {
         using var world = Run(file, debug: false);
 
-        Assert.True(world.Logged(LogLevel.Warning, "[P11] derleme ayarı okunamadı: "));
+        Assert.True(world.Logged(LogLevel.Warning, "[P11] the build settings could not be read: "));
         Assert.Null(DerlemeAyar.Bilgi);
-        Assert.Equal("derleme: bilgi yok", DerlemeAyar.Ozet());
+        Assert.Equal("build: no build settings", DerlemeAyar.Ozet());
     }
 
     [Fact]
@@ -88,8 +88,8 @@ public sealed class DerlemeAyarTests : IDisposable
     {
         using var world = Run("""{"tur":"beta","adres":"10.1.2.3","port":9000,"surumKodu":157,"paket":"tidewake.beta","zaman":"dün"}""", debug: false);
 
-        Assert.Equal("derleme: beta kod 157 dün", DerlemeAyar.Ozet());
-        Assert.True(world.Logged(LogLevel.Info, "[P11] derleme: beta kod 157 dün, paket tidewake.beta, hedef 10.1.2.3:9000"));
+        Assert.Equal("build: beta, version code 157, dün", DerlemeAyar.Ozet());
+        Assert.True(world.Logged(LogLevel.Info, "[P11] build: beta, version code 157, dün, package tidewake.beta, server 10.1.2.3:9000"));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class DerlemeAyarTests : IDisposable
     {
         using var world = Run("""{"adres":"10.1.2.3","port":9000}""", debug: true, prefAddress: "192.168.0.9 ");
 
-        Assert.True(world.Logged(LogLevel.Info, "hedef 192.168.0.9:9000 (elle girilmiş QorAgAdres korunuyor: 192.168.0.9)"));
+        Assert.True(world.Logged(LogLevel.Info, "server 192.168.0.9:9000 (the QorAgAdres typed in by hand is kept: 192.168.0.9)"));
         Prefs.DeleteKey(NativeAgAyar.AdresAnahtari);
         Assert.Equal(NativeAgAyar.VarsayilanAdres, NativeAgAyar.Adres);
     }

@@ -78,7 +78,7 @@ public sealed class InterfaceLinkTests : IDisposable
     {
         using var world = new NetWorld();
         ArayuzBaglanti.Al("events|9|0|1|{not json");
-        Assert.True(world.Logged(LogLevel.Warning, "uilink: 'events' iletisi okunamadı"));
+        Assert.True(world.Logged(LogLevel.Warning, "uilink: the 'events' message cannot be read"));
         Assert.Equal("{not json", ArayuzBaglanti.SonMesaj("events"));
         ArayuzBaglanti.Al("events|10|0|1|{}");
         Assert.Single(heard);
@@ -98,7 +98,7 @@ public sealed class InterfaceLinkTests : IDisposable
     {
         using var w = new ChatWorld(window: false);
         SohbetDuyurusu.Al("too early");
-        Assert.True(w.Logged(LogLevel.Warning, "duyuru sohbet penceresinden önce geldi: too early"));
+        Assert.True(w.Logged(LogLevel.Warning, "an announcement came before the chat window: too early"));
         w.BuildWindow();
         Assert.DoesNotContain(w.Ui.ChatMessages, l => l.Contains("too early", StringComparison.Ordinal));
     }

@@ -126,7 +126,7 @@ public sealed class NpcPrefabKayitTests : IDisposable
         world.Step();
 
         Assert.True(world.Client.HasTemplate(Tidewake.Protocol.Spawning.SpawnAssets.Glitter));
-        Assert.Single(world.Logs, l => l.Text == "[P4] NPC prefab kaydı: 3 prefab, 1 yeni.");
+        Assert.Single(world.Logs, l => l.Text == "[P4] NPC templates registered: 3 in all, 1 new");
 
         world.Transport!.Drop();
         world.Step();

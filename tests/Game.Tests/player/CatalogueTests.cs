@@ -15,7 +15,7 @@ public sealed class CatalogueTests
         Assert.Equal(["booster_gunner", "booster_vision"], Lists.boosterMarketItems.Select(x => x.boosterId));
         Assert.Equal(["harpoon_wooden", "harpoon_iron", "harpoon_steel", "harpoon_damask"], Lists.harpoonMarketItems.Select(x => x.harpoonId));
         Assert.Equal(
-            ["equip_gunpowder", "equip_armor", "equip_windstorm", "equip_hailstorm", "equip_tropical_ticket", "equip_health_10k", "equip_critical_buff", "sea_chest_key"],
+            ["equip_gunpowder", "equip_armor", "equip_windstorm", "equip_hailstorm", "equip_tropical_ticket", "equip_candle", "equip_health_10k", "equip_critical_buff", "sea_chest_key"],
             Lists.equipmentMarketItems.Select(x => x.equipId));
         Assert.Equal(["rocket_basic", "rocket_elmo"], Lists.rocketMarketItems.Select(x => x.rocketId));
     }

@@ -1,3 +1,4 @@
+using Tidewake.Testing;
 using Tidewake.Protocol.Quests;
 
 namespace Tidewake.Game.Tests.quests;
@@ -48,6 +49,22 @@ public sealed class QuestRulesTests
         book.Exp = exp;
         book.Set("n", normalState);
         Assert.Equal(unlocked, book.Rules.IsQuestUnlocked(book.Index("t")));
+    }
+
+    [Fact]
+    public void ALockedTrialIsLoggedOnceUntilItsLevelsQuestsAreDone()
+    {
+        using var world = new TestWorld();
+        var book = new QuestBook().Normal(1, QuestBook.Q("n")).Trial(1, QuestBook.Q("t"));
+        book.PlayerLevel = 1;
+        for (int i = 0; i < 10; i++) book.Rules.IsQuestUnlocked(book.Index("t"));
+        book.Set("n", Finished);
+        Assert.True(book.Rules.IsQuestUnlocked(book.Index("t")));
+        book.Set("n", Running);
+        book.Rules.IsQuestUnlocked(book.Index("t"));
+        var lines = world.Logs.Where(l => l.Text.StartsWith(QuestRules.AllNormalQuestsFailedLog, StringComparison.Ordinal)).Select(l => l.Text).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(QuestRules.AllNormalQuestsFailedLog + "(1): the level 1 trial stays locked until every level 1 quest is finished", lines[0]);
     }
 
     [Theory]

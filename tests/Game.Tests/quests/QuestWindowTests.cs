@@ -59,6 +59,32 @@ public sealed class QuestWindowTests : IDisposable
         Assert.False(ui.acceptButton!.GameObject.ActiveSelf, "the list alone shows no actions");
     }
 
+    public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void TheDeliverLabelEndsBeforeTheDeliverPictureOnTheCardAndEveryRow(string language)
+    {
+        LocalizationManager.Instance!.SetLanguage(language, save: false);
+        Use(Dailies(3));
+        ui.ShowQuestList(qm, "1-1", "QM");
+        world.Step();
+
+        var cards = new List<Transform> { ui.questChoiceListRoot!.Parent! };
+        for (int i = 0; i < ui.questChoiceListRoot.ChildCount; i++) cards.Add(ui.questChoiceListRoot.GetChild(i));
+        foreach (var card in cards)
+        {
+            var arrow = card.Find("Arrow")!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
+            var picture = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)card.Find("DeliverCaptainImage")!);
+            var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(arrow.RectTransform);
+            float scale = box.Width / arrow.RectTransform.Rect.Width;
+            Assert.True(box.X + arrow.PreferredWidth * scale <= picture.X + 0.5f, "'" + arrow.Text + "' runs under the deliver picture of " + card.Name);
+            var title = card.Find("TakeMapLabel")!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
+            var titleBox = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(title.RectTransform);
+            Assert.True(titleBox.X + Math.Min(title.PreferredWidth, title.RectTransform.Rect.Width) * scale < box.X, "'" + title.Text + "' runs into '" + arrow.Text + "' on " + card.Name);
+        }
+    }
+
     [Fact]
     public void ARunningQuestShowsItsCountAndAPlayerKillObjectiveReplacesTheSecondNpc()
     {

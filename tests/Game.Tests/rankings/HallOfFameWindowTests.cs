@@ -76,7 +76,8 @@ public sealed class HallOfFameWindowTests : IDisposable
 
         ui.OnRankingResponse(new HallOfFameResponseMessage { secondsUntilNextRefresh = -5 });
         Assert.Equal("Filter (update in 00:00)", ui.filterLabelText.Text);
-        Assert.Equal([("1", "-", "0"), ("2", "-", "0"), ("3", "-", "0")], Rows(ui.topEntriesParent));
+        Assert.Equal([("", "No captain is ranked here yet.", "")], Rows(ui.topEntriesParent));
+        Assert.Empty(Rows(ui.nearEntriesParent));
     }
 
     [Fact]

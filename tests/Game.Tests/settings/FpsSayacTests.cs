@@ -47,9 +47,9 @@ public sealed class FpsSayacTests : IDisposable
         var lines = overlay.Metin.Split('\n');
         Assert.Equal(4, lines.Length);
         // The starting frame counts too: 26 frames of 20 ms in a half second (give or take the clock's rounding).
-        Assert.Matches(@"^FPS 5[12]\.\d  hedef 0  ekran 0 Hz$", lines[0]);
-        Assert.Equal("kare ort 20.0 ms  p95 20.0  en kötü 20.0 ms", lines[1]);
-        Assert.StartsWith("bellek ", lines[2]);
+        Assert.Matches(@"^FPS 5[12]\.\d  target 0  display 0 Hz$", lines[0]);
+        Assert.Equal("frame mean 20.0 ms  p95 20.0  worst 20.0 ms", lines[1]);
+        Assert.StartsWith("memory ", lines[2]);
     }
 
     [Fact]

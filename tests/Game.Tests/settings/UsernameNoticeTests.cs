@@ -43,7 +43,7 @@ public sealed class UsernameNoticeTests : IDisposable
 
         Assert.Equal(shown, result);
         Assert.Equal(suffix ? next : 0, passed);
-        Assert.Equal(IsimDegisim.Format(next), f.ShownLine?.Text);
+        Assert.Equal(IsimDegisim.LineText(next), f.ShownLine?.Text);
     }
 
     [Theory]
@@ -64,7 +64,7 @@ public sealed class UsernameNoticeTests : IDisposable
     {
         long passed = 0;
         Assert.Equal("Saved.", IsimDegisim.Yanit(true, "Saved.", ref passed));
-        Assert.True(f.World.Logged(LogLevel.Info, "sonraki değişim zamanı soruluyor"));
+        Assert.True(f.World.Logged(LogLevel.Info, "the username changed; asking for the next change time"));
         Assert.Null(f.ShownLine);
     }
 
@@ -102,7 +102,7 @@ public sealed class UsernameNoticeTests : IDisposable
 
         f.Answer(template.Replace("NEXT", "0").Replace("NOW", (NoticeWorld.LocalNow + 50).ToString()));
 
-        Assert.Equal(IsimDegisim.Format(shownNext), f.ShownLine?.Text);
+        Assert.Equal(IsimDegisim.LineText(shownNext), f.ShownLine?.Text);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class ContentPackageTests : IDisposable
         var def = EliteDef.Get(4)!;
         Assert.Equal(20, def.cannonCapacity);
         Assert.NotEqual(0, def.totalHp);
-        Assert.True(w.World.Logged(Tidewake.Engine.LogLevel.Warning, "EliteDef.totalHp: sayı değil"));
+        Assert.True(w.World.Logged(Tidewake.Engine.LogLevel.Warning, "EliteDef.totalHp: not a number"));
         Assert.True(w.World.Logged(Tidewake.Engine.LogLevel.Warning, "EliteDef has no writable field 'sails'"));
     }
 

@@ -63,7 +63,7 @@ public sealed class ShipMenuBindingTests : IDisposable
         w.World.Step();
         w.Menu.ToggleMenu();
         w.Menu.ToggleMenu();
-        Assert.Equal(2, w.World.Logs.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("[ShipMenuUI] ShipMenuCanvas/ShipMenu nuk u gjet ne scene.", StringComparison.Ordinal)));
+        Assert.Equal(2, w.World.Logs.Count(l => l.Level == LogLevel.Warning && l.Text == ShipMenuUI.MissingWindowWarning));
         Assert.False(w.Menu.menuBuilt || w.Menu.isOpen);
     }
 

@@ -11,7 +11,7 @@ namespace Tidewake.Game.Tests.Store;
 /// </summary>
 public sealed class StorePageTextTests : IDisposable
 {
-    const string Missing = "çevirisi yok";
+    const string Missing = " translation";
 
     const string Packs = "\"pk\":[{\"id\":1,\"s\":100,\"b\":0,\"f\":100},{\"id\":2,\"s\":500,\"b\":50,\"f\":500},{\"id\":3,\"s\":1200,\"b\":0,\"f\":1200}]";
 
@@ -169,6 +169,6 @@ public sealed class StorePageTextTests : IDisposable
         Assert.Equal("Laden", Magaza.L("Mağaza", "STORE (store tab)", "Store"));
 
         var missing = w.World.Logs.Where(l => l.Level == LogLevel.Warning && l.Text.Contains(Missing, StringComparison.Ordinal)).ToList();
-        Assert.Contains("\"Nothing here (no table holds this)\" için de ", Assert.Single(missing).Text, StringComparison.Ordinal);
+        Assert.Contains("\"Nothing here (no table holds this)\" has no de translation", Assert.Single(missing).Text, StringComparison.Ordinal);
     }
 }

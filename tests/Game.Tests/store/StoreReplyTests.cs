@@ -248,7 +248,7 @@ public sealed class StoreReplyTests : IDisposable
 
         Assert.Equal(link, Input.Clipboard);
         Assert.Equal(("Link copied to the clipboard.", 1), (Magaza._msg, Magaza._msgKind));
-        Assert.Contains(w.World.Logs, l => l.Text.Contains("panoya kopyalandı (pay.tidewake.game)", StringComparison.Ordinal));
+        Assert.Contains(w.World.Logs, l => l.Text.Contains("copied to the clipboard (pay.tidewake.game)", StringComparison.Ordinal));
         Assert.DoesNotContain(w.World.Logs, l => l.Text.Contains("cs_secret_42", StringComparison.Ordinal));
     }
 

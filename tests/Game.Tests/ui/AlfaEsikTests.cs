@@ -49,7 +49,7 @@ public sealed class AlfaEsikTests : IDisposable
         AlfaEsik.Ayarla(Pictured("other", texture: "released"), 0.1f);
 
         Assert.Equal(0f, image.AlphaHitTestMinimumThreshold);
-        Assert.Equal(1, ui.Count(LogLevel.Warning, "[P30] alfa eşiği atlandı, doku okunur değil: 'released' (attack)"));
+        Assert.Equal(1, ui.Count(LogLevel.Warning, "[P30] alpha hit test left out: the picture 'released' of attack cannot be read"));
     }
 
     [Fact]

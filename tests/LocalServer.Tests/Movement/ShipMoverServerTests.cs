@@ -38,6 +38,12 @@ public sealed class ShipMoverServerTests : IDisposable
 
     public void Dispose() => Log.RemoveListener(OnLog);
 
+    // The lines so far: other tests log from their own threads while this one reads.
+    string[] Logged()
+    {
+        lock (logs) return [.. logs];
+    }
+
     void Click(Vector2 target, uint? seq = null, uint epoch = 0) => mover.OnSetTarget(new SetTargetArgs(target, seq ?? ++sequence, epoch), now);
 
     void Click(Vector3Int cell) => Click(map.CellCenter(cell));
@@ -127,7 +133,7 @@ public sealed class ShipMoverServerTests : IDisposable
 
         Assert.False(mover.IsMoving, row);
         Assert.Equal(before, mover.Position);
-        Assert.Contains(logs, l => l.Contains("refused: ", StringComparison.Ordinal) && l.Contains(why, StringComparison.Ordinal));
+        Assert.Contains(Logged(), l => l.Contains("refused: ", StringComparison.Ordinal) && l.Contains(why, StringComparison.Ordinal));
         // The ship still takes a good command afterwards.
         now += 1;
         Click(new Vector2(0.25f, 0.25f), seq: 20, epoch: mover.State.teleportEpoch.Value);

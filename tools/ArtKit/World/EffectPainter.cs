@@ -190,6 +190,32 @@ public static class EffectPainter
         }
     });
 
+    /// <summary>A target ring lying flat on the sea: an ellipse twice as wide as high, dashed, with four ticks.</summary>
+    public static SKBitmap FlatRing(int width, SKColor color) => Surface.Draw(width, width / 2, c =>
+    {
+        float cx = width / 2f, cy = width / 4f, rx = width * 0.44f, ry = width * 0.2f;
+        var oval = new SKRect(cx - rx, cy - ry, cx + rx, cy + ry);
+        using var glow = Surface.Stroke(Col.Alpha(color, 0.55f), width * 0.05f);
+        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width * 0.02f);
+        c.DrawOval(oval, glow);
+        using var dark = Surface.Stroke(Col.Alpha(Palette.Outline, 0.6f), width * 0.03f);
+        c.DrawOval(oval, dark);
+        using var line = Surface.Stroke(color, width * 0.018f);
+        line.PathEffect = SKPathEffect.CreateDash([width * 0.1f, width * 0.04f], 0);
+        c.DrawOval(oval, line);
+        using var tick = Surface.Fill(color);
+        foreach (var (x, y, dx, dy) in new[] { (cx + rx, cy, 1f, 0f), (cx - rx, cy, -1f, 0f), (cx, cy + ry, 0f, 1f), (cx, cy - ry, 0f, -1f) })
+        {
+            float l = width * 0.05f, h = width * 0.025f;
+            using var p = new SKPath();
+            p.MoveTo(x + dx * l * 0.6f, y + dy * l * 0.6f);
+            p.LineTo(x - dx * l * 0.4f - dy * h, y - dy * l * 0.4f - dx * h);
+            p.LineTo(x - dx * l * 0.4f + dy * h, y - dy * l * 0.4f + dx * h);
+            p.Close();
+            c.DrawPath(p, tick);
+        }
+    });
+
     /// <summary>A four-point glitter sparkle; t runs 0..1 over its twinkle.</summary>
     public static SKBitmap Glitter(int size, float t, SKColor color) => Surface.Draw(size, size, c =>
     {

@@ -37,6 +37,7 @@ public static class WorldArt
         o.Picture("World/decor/wreck", "decor", DecorPainter.Wreck(160, Rng.For("wreck")));
 
         Effects(o);
+        CombatArt.Generate(o);
         Collectibles(o);
     }
 
@@ -82,6 +83,8 @@ public static class WorldArt
         o.Picture("World/fx/selection_friend", "ring", EffectPainter.Ring(160, Col.Hex("#5aff7a")));
         o.Picture("World/fx/selection_neutral", "ring", EffectPainter.Ring(160, Col.Hex("#ffd86a")));
         o.Picture("World/fx/selection_target", "ring", EffectPainter.Ring(160, Col.Hex("#6ad8ff")));
+        o.Picture("51_marker3_1", "ring", EffectPainter.FlatRing(160, Col.Hex("#f4f8ff")), thumb: 80);
+        o.Picture("53_marker1_1", "ring", EffectPainter.FlatRing(160, Col.Hex("#ff3a2a")), thumb: 80);
     }
 
     static void Collectibles(ArtOutput o)

@@ -45,7 +45,6 @@ public sealed partial class EventSystem
         if (CurrentSelectedGameObject == field.GameObject) return true;
         SetSelectedGameObject(field.GameObject);
         field.ActivateInputField();
-        field.MoveTextEnd(shift: false);
         return true;
     }
 

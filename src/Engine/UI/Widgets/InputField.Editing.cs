@@ -29,60 +29,80 @@ public sealed partial class InputField
         }
     }
 
+    /// <summary>
+    /// The frame's key presses and typed characters, applied in the order they came (so "x, y,
+    /// Backspace" leaves "x" and three quick Backspace taps remove three characters), then the
+    /// repeat of a held editing key.
+    /// </summary>
     public void OnUpdateSelected(BaseEventData eventData)
     {
         if (!focused) return;
         bool wasVisible = CaretVisible;
-        var typed = Input.InputString;
-        bool ctrl = Input.Control;
-        foreach (var key in RepeatingKeys)
+        bool ctrl = Input.Control, shift = Input.Shift, alt = Input.Alt;
+        var strokes = Input.Strokes;
+        for (int i = 0; i < strokes.Count && focused; i++)
         {
-            if (Pressed(key)) HandleKey(key, ctrl, Input.Shift);
+            var stroke = strokes[i];
+            if (!stroke.IsCharacter) OnKey(stroke.Key, ctrl, shift);
+            else if (!ctrl && !alt && stroke.Character >= 0x20 && stroke.Character != 0x7F) Insert(stroke.Character);
         }
-        if (Input.GetKeyDown(KeyCode.Home)) MoveTo(IsMultiLine ? LineStart(caret) : 0, Input.Shift);
-        if (Input.GetKeyDown(KeyCode.End)) MoveTo(IsMultiLine ? LineEnd(caret) : text.Length, Input.Shift);
-        if (ctrl && Input.GetKeyDown(KeyCode.A)) SelectAll();
-        if (ctrl && Input.GetKeyDown(KeyCode.C)) Copy();
-        if (ctrl && Input.GetKeyDown(KeyCode.X)) Cut();
-        if (ctrl && Input.GetKeyDown(KeyCode.V)) Paste();
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
-        {
-            if (lineType == LineType.MultiLineNewline) Insert("\n");
-            else Submit();
-        }
-        else if (Input.GetKeyDown(KeyCode.Escape)) Cancel();
-        else if (focused && !ctrl && !Input.Alt)
-        {
-            for (int i = 0; i < typed.Count; i++)
-            {
-                char c = typed[i];
-                if (c >= 0x20 && c != 0x7F) Insert(c);
-            }
-        }
+        if (focused) RepeatHeldKey(ctrl, shift);
         if (CaretVisible != wasVisible) caretGraphic?.SetVerticesDirty();
         eventData.Use();
     }
 
-    /// <summary>Down this frame, or held long enough to repeat.</summary>
-    bool Pressed(KeyCode key)
+    void OnKey(KeyCode key, bool ctrl, bool shift)
     {
-        float now = (float)Time.UnscaledTime;
-        if (Input.GetKeyDown(key))
+        if (Array.IndexOf(RepeatingKeys, key) >= 0)
         {
             heldKey = key;
-            heldSince = now;
-            lastRepeat = now;
-            return true;
+            heldSince = lastRepeat = (float)Time.UnscaledTime;
+            HandleKey(key, ctrl, shift);
+            return;
         }
-        if (heldKey != key) return false;
-        if (!Input.GetKey(key))
+        switch (key)
+        {
+            case KeyCode.Home:
+                MoveTo(IsMultiLine ? LineStart(caret) : 0, shift);
+                break;
+            case KeyCode.End:
+                MoveTo(IsMultiLine ? LineEnd(caret) : text.Length, shift);
+                break;
+            case KeyCode.A when ctrl:
+                SelectAll();
+                break;
+            case KeyCode.C when ctrl:
+                Copy();
+                break;
+            case KeyCode.X when ctrl:
+                Cut();
+                break;
+            case KeyCode.V when ctrl:
+                Paste();
+                break;
+            case KeyCode.Return or KeyCode.KeypadEnter:
+                if (lineType == LineType.MultiLineNewline) Insert("\n");
+                else Submit();
+                break;
+            case KeyCode.Escape:
+                Cancel();
+                break;
+        }
+    }
+
+    /// <summary>An editing key held past the delay acts again every interval.</summary>
+    void RepeatHeldKey(bool ctrl, bool shift)
+    {
+        if (heldKey == KeyCode.None) return;
+        if (!Input.GetKey(heldKey))
         {
             heldKey = KeyCode.None;
-            return false;
+            return;
         }
-        if (now - heldSince < RepeatDelay || now - lastRepeat < RepeatInterval) return false;
+        float now = (float)Time.UnscaledTime;
+        if (now - heldSince < RepeatDelay || now - lastRepeat < RepeatInterval) return;
         lastRepeat = now;
-        return true;
+        HandleKey(heldKey, ctrl, shift);
     }
 
     void HandleKey(KeyCode key, bool ctrl, bool shift)

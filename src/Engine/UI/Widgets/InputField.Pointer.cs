@@ -6,14 +6,18 @@ public sealed partial class InputField
 {
     bool dragSelecting;
 
-    /// <summary>A press focuses the field and puts the caret under the pointer (Shift extends the selection); a double press selects the word.</summary>
+    /// <summary>
+    /// A press focuses the field and puts the caret under the pointer (Shift extends the selection);
+    /// a double press selects the word. The press that focuses a number box leaves its text selected.
+    /// </summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left) return;
+        bool wasFocused = focused;
         base.OnPointerDown(eventData);
         if (!IsInteractable()) return;
-        bool wasFocused = focused;
         ActivateInputField();
+        if (!wasFocused && SelectsAllOnFocus) return;
         int at = IndexAt(eventData.Position, eventData.PressEventCamera);
         if (eventData.ClickCount == 2 && wasFocused && !Input.Shift)
         {

@@ -49,6 +49,9 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IBe
     int caret;
     int anchor;
     InputCaret? caretGraphic;
+    Color? caretColor;
+
+    static readonly Color DefaultCaretColor = new(0.196f, 0.196f, 0.196f);
 
     /// <summary>Raised whenever the text changes, by typing or from code.</summary>
     public UiEvent<string> OnValueChanged { get; } = new();
@@ -146,7 +149,16 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IBe
 
     public float CaretWidth { get; set; } = 1f;
 
-    public Color CaretColor { get; set; } = new(0.196f, 0.196f, 0.196f);
+    /// <summary>The caret's colour: the text's own unless one is set, so it shows on any box the text shows on.</summary>
+    public Color CaretColor
+    {
+        get => caretColor ?? textComponent?.Color ?? DefaultCaretColor;
+        set
+        {
+            caretColor = value;
+            caretGraphic?.SetVerticesDirty();
+        }
+    }
 
     public Color SelectionColor { get; set; } = new(0.66f, 0.807f, 1f, 0.753f);
 
@@ -189,7 +201,10 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IBe
 
     public string SelectedText => HasSelectionRange ? text[Math.Min(caret, anchor)..Math.Max(caret, anchor)] : "";
 
-    /// <summary>Gives the field the keyboard, selecting it; the caret goes to the end.</summary>
+    /// <summary>A number box selects its whole text when it takes the keyboard, so what is typed replaces the number.</summary>
+    public bool SelectsAllOnFocus => contentType is ContentType.IntegerNumber or ContentType.DecimalNumber;
+
+    /// <summary>Gives the field the keyboard, selecting it; the caret goes to the end (and a number box's text is selected).</summary>
     public void ActivateInputField()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
@@ -198,7 +213,8 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IBe
         if (focused) return;
         focused = true;
         originalText = text;
-        caret = anchor = text.Length;
+        caret = text.Length;
+        anchor = SelectsAllOnFocus ? 0 : caret;
         CaretMoved();
     }
 

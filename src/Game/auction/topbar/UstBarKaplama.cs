@@ -37,7 +37,7 @@ public static class UstBarKaplama
     /// <summary>The gavel's click.</summary>
     public static void Gavel()
     {
-        P25.Log("üst bar: mor tokmak → Açık Artırma");
+        P25.Log("top bar: the purple gavel opens the auction");
         if (AcikArtirmaAc != null) AcikArtirmaAc();
         else P19DepoMezat.MezatPencere.Ac();
     }

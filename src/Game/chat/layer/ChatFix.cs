@@ -65,7 +65,7 @@ public static class ChatFix
         }
         catch (Exception e)
         {
-            Log("kare hata: " + e.Message);
+            Log("the frame step failed: " + e.Message);
             _next = now + 10;
             _chat = null;
         }
@@ -95,7 +95,7 @@ public static class ChatFix
         }
         catch (Exception e)
         {
-            Log("hata: " + e.Message);
+            Log("failed: " + e.Message);
             _next = now + 10;
         }
     }
@@ -109,15 +109,15 @@ public static class ChatFix
         {
             if (w.IsDestroyed) continue;
             found++;
-            sb.Append(" [").Append(w.GameObject.Name ?? "?").Append(": ").Append(w == keep ? "instance" : "fazla")
-                .Append(", açık=").Append(w.Enabled ? "True" : "False").Append(", girdi=").Append(w.P22_writeInput != null ? "bağlı" : "yok")
-                .Append(", sekme=").Append(w.P22_activeTab).Append(w.P22_groupTabSelected ? "/grup" : "").Append(']');
+            sb.Append(" [").Append(w.GameObject.Name ?? "?").Append(": ").Append(w == keep ? "kept" : "extra")
+                .Append(", enabled=").Append(w.Enabled ? "True" : "False").Append(", input=").Append(w.P22_writeInput != null ? "bound" : "none")
+                .Append(", sekme=").Append(w.P22_activeTab).Append(w.P22_groupTabSelected ? "/group" : "").Append(']');
             if (w == keep) continue;
             EngineObject.Destroy(w);
             removed++;
         }
         Windows.Clear();
-        Log("ChatUI: " + found + " bulundu" + sb + "; " + removed + " fazlası kaldırıldı (her Enter iki kez gönderiliyordu, grup kopyası sunucuda bekleme süresine takılıyordu)");
+        Log("ChatUI: " + found + " windows found" + sb + "; " + removed + " extra removed (each Enter was sent twice and the group copy ran into the server's cool-down)");
     }
 
     static void EnsureTab()
@@ -144,7 +144,7 @@ public static class ChatFix
             }
             catch (Exception e)
             {
-                Log("grup sekmesi tıklama hata: " + e.Message);
+                Log("the Group tab click failed: " + e.Message);
             }
         });
         copy.SetActive(false);
@@ -155,7 +155,7 @@ public static class ChatFix
         chat.P22_SetButtonLabel(button, "Group");
         chat.P22_SetTabColor(button, chat.P22_groupTabSelected);
         _lastWidth = -1;
-        Log("grup sekmesi eklendi (sahnede TabGroup yoktu)");
+        Log("Group tab added (the scene had no TabGroup)");
     }
 
     // The engine clones nothing: the tab's rectangle, picture, button and texts are copied by hand.

@@ -227,7 +227,7 @@ public static partial class ChatWindow
         Prefs.SetFloat(KW, size.X);
         Prefs.SetFloat(KH, size.Y);
         SavePosition();
-        Log(string.Format(CultureInfo.InvariantCulture, "sohbet penceresi boyu {0:0}x{1:0} kaydedildi (özgün {2:0}x{3:0}), yer {4}", size.X, size.Y, _orig.X, _orig.Y, _win.AnchoredPosition));
+        Log(string.Format(CultureInfo.InvariantCulture, "chat window size {0:0}x{1:0} saved (first size {2:0}x{3:0}), position {4}", size.X, size.Y, _orig.X, _orig.Y, _win.AnchoredPosition));
     }
 
     /// <summary>A double press on the grip: back to the size at binding, the stored size forgotten.</summary>
@@ -239,7 +239,7 @@ public static partial class ChatWindow
         if (_orig.X > 1 && _orig.Y > 1) SizeKeepTopLeft(Win, _orig);
         Clamp();
         SavePosition();
-        Log(string.Format(CultureInfo.InvariantCulture, "sohbet penceresi boyu özgüne döndü ({0:0}x{1:0}): tutamaca çift tık", _orig.X, _orig.Y));
+        Log(string.Format(CultureInfo.InvariantCulture, "chat window back to its first size ({0:0}x{1:0}): the grip was double-clicked", _orig.X, _orig.Y));
     }
 
     static void SavePosition()

@@ -112,7 +112,7 @@ public static partial class ChatWindow
             _resizing = false;
             if (now < _nextErr) return;
             _nextErr = now + 10;
-            Log("sohbet penceresi hata: " + e);
+            Log("chat window failed: " + e);
         }
     }
 
@@ -244,9 +244,9 @@ public static partial class ChatWindow
         }
         bool gameSaved = inst.P22_saveLayout && Prefs.HasKey(GamePosX) && Prefs.HasKey(GamePosY);
         if (!gameSaved && Prefs.HasKey(KX) && Prefs.HasKey(KY)) body.AnchoredPosition = new Vector2(Prefs.GetFloat(KX), Prefs.GetFloat(KY));
-        Log(string.Format(CultureInfo.InvariantCulture, "sohbet penceresi bağlandı: '{0}' ebeveyn '{1}'; oyun min {2}{3}, saveLayout {4}, kayıtlı boy {5}, yeniden çapalanan {6}, ekran {7}x{8}",
+        Log(string.Format(CultureInfo.InvariantCulture, "chat window bound: '{0}' under '{1}'; the game's least size {2}{3}, saveLayout {4}, saved size {5}, {6} re-anchored, screen {7}x{8}",
             body.GameObject.Name, parent.GameObject.Name, _gameMin, _minChanged ? " → " + inst.P22_minWindowSize : "", inst.P22_saveLayout,
-            _want?.ToString() ?? "yok", Reanchored.Count, _sw, _sh));
+            _want?.ToString() ?? "none", Reanchored.Count, _sw, _sh));
     }
 
     static void Unbind()

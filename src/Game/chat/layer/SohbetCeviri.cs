@@ -35,7 +35,7 @@ public static class SohbetCeviri
         KapiDuyuru.Kaydet(TemizlePrefix, TemizleGeldi);
         KapiDuyuru.Kaydet(Prefix, CevGeldi);
         _kuruldu = true;
-        P22.Log("sohbet yan kanalı kuruldu (wren-sil / wren-temizle / wren-cev)");
+        P22.Log("chat side channel set up (wren-sil / wren-temizle / wren-cev)");
     }
 
     public static void Stop()
@@ -88,20 +88,20 @@ public static class SohbetCeviri
         if (!hepsi && m.Trim().Length == 0) return;
         if (g == 1)
         {
-            string sonuc = "yoktu";
+            string sonuc = "was not there";
             var sil = BalonSilIstegi;
             if (sil != null)
             {
                 try
                 {
-                    sonuc = sil(pid, ad, m, Esit) ? "kaldırıldı" : "yoktu";
+                    sonuc = sil(pid, ad, m, Esit) ? "removed" : "was not there";
                 }
                 catch (Exception e)
                 {
-                    P22.Log("balon sil: " + e.Message);
+                    P22.Log("removing the speech bubble failed: " + e.Message);
                 }
             }
-            P22.Log("moderasyon: gemi üstü mesaj silindi (oyuncu " + pid + ") → balon " + sonuc);
+            P22.Log("moderation: a message over a ship was deleted (player " + pid + "); the bubble " + sonuc);
             return;
         }
         var ui = ChatUI.instance;
@@ -114,8 +114,8 @@ public static class SohbetCeviri
         silinen += Sil(ui.P22_guildMessages, idLink, rawLink, m, hepsi);
         silinen += Sil(ui.P22_groupMessages, idLink, rawLink, m, hepsi);
         if (silinen > 0) Yenile(ui);
-        if (hepsi) P22.Log("moderasyon: '" + ad + "' adının bütün satırları silindi → " + silinen + " satır");
-        else P22.Log("moderasyon: oyuncu " + pid + " mesajı silindi → " + silinen + " satır kaldırıldı");
+        if (hepsi) P22.Log("moderation: every line of '" + ad + "' was deleted (" + silinen + " lines)");
+        else P22.Log("moderation: a message of player " + pid + " was deleted (" + silinen + " lines removed)");
     }
 
     // From the newest line back; the bound is taken anew each step, so each removal reaches one line further.
@@ -151,7 +151,7 @@ public static class SohbetCeviri
             ui.P22_groupMessages.Clear();
         }
         Yenile(ui);
-        P22.Log("moderasyon: sohbet temizlendi (" + k + ", " + n + " satır)");
+        P22.Log("moderation: the chat was cleared (" + k + ", " + n + " lines)");
     }
 
     static void Yenile(ChatUI ui)

@@ -86,7 +86,7 @@ public static class SohbetKanca
     public static void Hata(string ad, Exception e)
     {
         if (Interlocked.Increment(ref _hataLog) - 1 >= HataSiniri) return;
-        Tidewake.Engine.Log.Warning("[P22] SohbetKanca." + ad + " dinleyicisi: " + e.GetType().Name + " " + e.Message);
+        Tidewake.Engine.Log.Warning("[P22] a SohbetKanca." + ad + " listener failed: " + e.GetType().Name + " " + e.Message);
     }
 
     static void Ekle<T>(ref T[] liste, T d) where T : Delegate

@@ -73,8 +73,8 @@ public static partial class GemiUstu
         if (_shown++ == 0)
         {
             var canvas = b.Go.GetComponent<Canvas>();
-            Log("ilk balon: gemi " + key + ", yükseklik " + b.H.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
-                + " dünya birimi, sıralama " + (canvas?.SortingOrder ?? 0) + ", yazı tipi " + (b.Tmp.Font?.Name ?? "-"));
+            Log("first bubble: ship " + key + ", height " + b.H.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
+                + " world units, sorting order " + (canvas?.SortingOrder ?? 0) + ", font " + (b.Tmp.Font?.Name ?? "-"));
         }
     }
 
@@ -189,7 +189,7 @@ public static partial class GemiUstu
     static void CalcH(Bubble b)
     {
         float top = float.NaN;
-        var set = b.Vis?.DefaultSprites;
+        var set = b.Vis?.Sprites;
         if (set != null)
         {
             var up1 = set[0];
@@ -254,7 +254,7 @@ public static partial class GemiUstu
                     _rejected++;
                     Hint(P19DepoMezat.Loc.L("Gemi üstü mesaj gitmedi", "Ship-top message was not sent"), 2.5f);
                     if (_rejected <= 3)
-                        Log("yerel yankı " + _confirm.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " sn içinde sunucudan dönmedi → kaldırıldı (sohbet kuralı: bekleme/yasak/seviye/filo)");
+                        Log("the local echo did not come back from the server within " + _confirm.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " s; removed (a chat rule: cool-down, mute, level or fleet)");
                     continue;
                 }
                 bool visible = !b.Ship.IsDestroyed && b.Ship.Enabled && !b.ShipGo.IsDestroyed && b.ShipGo.ActiveInHierarchy && wpp > 0;

@@ -48,7 +48,7 @@ public static partial class GemiUstu
         if (send == null && SohbetSis.FindDeep(w.P22_imageRoot, SendObjectName) is { } named) send = named.GameObject.GetComponent<Button>();
         if (send == null)
         {
-            if (!_buildLogged) Log("Gönder düğmesi bulunamadı → gemi üstü düğmesi yok");
+            if (!_buildLogged) Log("no Send button found; no ship-top button");
             _buildLogged = true;
             return;
         }
@@ -92,11 +92,11 @@ public static partial class GemiUstu
         }
         catch (Exception e)
         {
-            Log("filo duyurusu düğmesi kurulamadı: " + e.Message);
+            Log("the fleet announcement button cannot be made: " + e.Message);
         }
         var r = srt.Rect;
-        Log(string.Format(CultureInfo.InvariantCulture, "düğme kuruldu: Gönder {0:0.#}x{1:0.#} çapa {2}, yazı kutusu {3}, simge rengi #{4}",
-            r.Width, r.Height, srt.AnchorMin, _writeRt != null ? "daraltılabilir" : "YOK (daraltılmaz)", ChatUI.Hex(_labelColor)));
+        Log(string.Format(CultureInfo.InvariantCulture, "button set up: Send {0:0.#}x{1:0.#} anchored at {2}, input box {3}, icon colour #{4}",
+            r.Width, r.Height, srt.AnchorMin, _writeRt != null ? "narrowed" : "MISSING (not narrowed)", ChatUI.Hex(_labelColor)));
     }
 
     static void MakeCast(Button send, RectTransform parent, RectTransform srt, Image copy)
@@ -298,7 +298,7 @@ public static partial class GemiUstu
         }
         catch (Exception e)
         {
-            Err("filo duyurusu", e);
+            Err("fleet announcement", e);
         }
     }
 
@@ -329,14 +329,14 @@ public static partial class GemiUstu
             {
                 if (_open == null && _enabled == null)
                 {
-                    Log("filo duyurusu: P20 FiloDuyuru türü yok → megafon gizli");
+                    Log("fleet announcement: no P20 FiloDuyuru; the megaphone stays hidden");
                     return;
                 }
-                Log("filo duyurusu: P20 FiloDuyuru Open " + (_open != null ? "var" : "YOK (megafon gizli)") + ", Enabled " + (_enabled != null ? "var" : "yok (açık sayılır)"));
+                Log("fleet announcement: P20 FiloDuyuru Open " + (_open != null ? "found" : "MISSING (megaphone hidden)") + ", Enabled " + (_enabled != null ? "found" : "missing (taken as on)"));
             }
             catch (Exception e)
             {
-                P17.Hata("GemiUstu filo duyurusu köprüsü", e);
+                P17.Hata("GemiUstu fleet announcement link", e);
             }
         }
 

@@ -61,12 +61,12 @@ public static partial class GemiUstu
             }
             _lastAny = now;
             if (ch == 1) _lastWorld = now;
-            if (_sent++ == 0) Log("ilk gemi üstü mesaj gönderildi (kanal " + ChannelName(ch) + ", " + text.Length + " karakter)");
+            if (_sent++ == 0) Log("first ship-top message sent (channel " + ChannelName(ch) + ", " + text.Length + " characters)");
             if (Client?.LocalPlayer is { } local) Show(local, text, ch, local: true, confirmed: false);
         }
         catch (Exception e)
         {
-            Err("gönderme", e);
+            Err("send", e);
         }
     }
 
@@ -259,7 +259,7 @@ public static partial class GemiUstu
         }
         catch (Exception e)
         {
-            Err("balon silme", e);
+            Err("bubble removal", e);
             return false;
         }
     }

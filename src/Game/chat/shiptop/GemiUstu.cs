@@ -90,7 +90,7 @@ public static partial class GemiUstu
                     }
                     catch (Exception e)
                     {
-                        Err("alma", e);
+                        Err("receive", e);
                     }
                 }
                 Inbox.Clear();
@@ -99,7 +99,7 @@ public static partial class GemiUstu
         }
         catch (Exception e)
         {
-            Err("kare", e);
+            Err("frame", e);
         }
     }
 
@@ -144,7 +144,7 @@ public static partial class GemiUstu
             }
             catch (Exception e)
             {
-                Err("kare", e);
+                Err("frame", e);
             }
         }
     }
@@ -161,7 +161,7 @@ public static partial class GemiUstu
         }
         catch (Exception e)
         {
-            Log("ChatUI.AddMsg kancası kurulamadı → düğme kapalı (işaretli satır sohbetten çıkarılamaz): " + e.Message);
+            Log("the ChatUI.AddMsg hook cannot be set; the button stays off (a marked line cannot be kept out of the chat): " + e.Message);
         }
         try
         {
@@ -170,7 +170,7 @@ public static partial class GemiUstu
         }
         catch (Exception e)
         {
-            Log("ChatUI.FormatBroadcastLine kancası kurulamadı → gönderen satırdaki bağlantıdan çözülecek: " + e.Message);
+            Log("the ChatUI.FormatBroadcastLine hook cannot be set; the sender is read from the link in the line: " + e.Message);
         }
         try
         {
@@ -178,7 +178,7 @@ public static partial class GemiUstu
         }
         catch (Exception e)
         {
-            Log("ChatUI.OnSend kancası kurulamadı (bekleme yalnız bu düğmenin gönderimlerinden sayılır): " + e.Message);
+            Log("the ChatUI.OnSend hook cannot be set (the cool-down counts only this button's sends): " + e.Message);
         }
         try
         {
@@ -186,9 +186,9 @@ public static partial class GemiUstu
         }
         catch (Exception e)
         {
-            Log("moderasyon balon silme bağlanamadı: " + e.Message);
+            Log("the moderators' bubble removal cannot be bound: " + e.Message);
         }
-        Log("kancalar: AddMsg " + (_addHooked ? "tamam" : "YOK") + ", FormatBroadcastLine " + (_fmtHooked ? "tamam" : "YOK (yedek ayrıştırma)"));
+        Log("hooks: AddMsg " + (_addHooked ? "set" : "MISSING") + ", FormatBroadcastLine " + (_fmtHooked ? "set" : "MISSING (the sender is read from the line)"));
     }
 
     static void Unhook()
@@ -270,7 +270,7 @@ public static partial class GemiUstu
         double now = Now;
         if (now < _nextErr) return;
         _nextErr = now + 10;
-        Log("gemi üstü mesaj hata (" + where + "): " + e.Message);
+        Log("ship-top message failed (" + where + "): " + e.Message);
     }
 
     /// <summary>Forgets everything, the error and hint times too (a fresh run in tests).</summary>

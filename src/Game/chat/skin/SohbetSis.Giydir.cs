@@ -21,7 +21,7 @@ public static partial class SohbetSis
     {
         var img = _win!.GameObject.GetComponent<Image>();
         if (img != null) SetImg(img, _spSis, ImageType.Sliced, Color.White);
-        status.Append("zemin ").Append(img != null ? "var" : "YOK").Append(", ");
+        status.Append("backdrop ").Append(img != null ? "yes" : "MISSING").Append(", ");
         _cg = _win.GameObject.GetComponent<CanvasGroup>();
         if (_cg == null)
         {
@@ -64,8 +64,8 @@ public static partial class SohbetSis
             if (img != null) img.PreserveAspect = true;
             foreach (var t in _close.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true)) HideG(t);
         }
-        status.Append("sekme ").Append(styled).Append(", şerit ").Append(_topbar != null ? "var" : "YOK")
-            .Append(", kapat ").Append(_close != null ? "var" : "YOK").Append(", ");
+        status.Append("tabs ").Append(styled).Append(", strip ").Append(_topbar != null ? "yes" : "MISSING")
+            .Append(", close ").Append(_close != null ? "yes" : "MISSING").Append(", ");
     }
 
     static void StyleHistory(StringBuilder status)
@@ -83,21 +83,21 @@ public static partial class SohbetSis
         _histMat = SisYaziMalzeme.TextMat(_histFont, "sohbetGecmis", 0.1f, 0);
         if (_histMat != null) h.FontSharedMaterial = _histMat;
 
-        string mask = "yok";
+        string mask = "none";
         if (_vp != null)
         {
             var clip = _vp.GameObject.GetComponent<RectMask>();
             var stencil = _vp.GameObject.GetComponent<Mask>();
-            if (clip != null) mask = "dikdörtgen";
+            if (clip != null) mask = "rectangle";
             else if (stencil is { Enabled: true } && _soft > 0)
             {
                 RecEn(stencil);
                 stencil.Enabled = false;
                 clip = _vp.GameObject.AddComponent<RectMask>();
                 Made.Add(clip);
-                mask = "şablon yerine dikdörtgen";
+                mask = "rectangle in place of the stencil";
             }
-            else if (stencil != null) mask = "şablon (dokunulmadı)";
+            else if (stencil != null) mask = "stencil (left alone)";
             if (clip != null)
             {
                 SetImg(_vp.GameObject.GetComponent<Image>(), _spSeffaf, ImageType.Simple, Color.White);
@@ -125,7 +125,7 @@ public static partial class SohbetSis
         }
 
         var bar = _chat!.P22_scrollbar;
-        string scroll = "yok";
+        string scroll = "none";
         if (bar != null)
         {
             SetImg(bar.GameObject.GetComponent<Image>(), _spSeffaf, ImageType.Simple, Color.White);
@@ -159,9 +159,9 @@ public static partial class SohbetSis
                 chat.P22_chatScrollbarIconSize = new Vector2(13, 36);
                 handle = true;
             }
-            scroll = "iz " + (track ? "var" : "yok") + ", tutamak " + (handle ? "var" : "yok");
+            scroll = "track " + (track ? "yes" : "no") + ", handle " + (handle ? "yes" : "no");
         }
-        status.Append("geçmiş maske ").Append(mask).Append(", kaydırma ").Append(scroll).Append(", ");
+        status.Append("history mask ").Append(mask).Append(", scroll ").Append(scroll).Append(", ");
     }
 
     static void StyleInput(StringBuilder status)
@@ -244,8 +244,8 @@ public static partial class SohbetSis
             SetImg(iconImg, _spGonderIk, ImageType.Simple, SendInk);
             iconImg.PreserveAspect = true;
         }
-        status.Append("girdi ").Append(_write != null ? "var" : "YOK").Append(" (yazı ").Append(_inText != null ? "var" : "yok")
-            .Append(", ipucu ").Append(_inPh != null ? "var" : "yok").Append("), gönder ").Append(_send != null ? "var" : "YOK");
+        status.Append("input ").Append(_write != null ? "yes" : "MISSING").Append(" (text ").Append(_inText != null ? "yes" : "no")
+            .Append(", placeholder ").Append(_inPh != null ? "yes" : "no").Append("), send ").Append(_send != null ? "yes" : "MISSING");
     }
 
     static void BuildCorners()
@@ -421,7 +421,7 @@ public static partial class SohbetSis
         float size = CornerBoxBr + 2 * CornerPad, over = CornerOut + CornerPad;
         grip.SizeDelta = new Vector2(size, size);
         grip.AnchoredPosition = new Vector2(over - (1 - grip.Pivot.X) * size, grip.Pivot.Y * size - over);
-        Once("sis perdesi: ChatWindow tutamacı sağ alt gönye oldu");
+        Once("chat skin: the ChatWindow grip became the bottom-right corner");
     }
 
     static void KeepShipButtons()

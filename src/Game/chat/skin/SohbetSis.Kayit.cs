@@ -41,7 +41,7 @@ public static partial class SohbetSis
         if (img == null) return;
         if (Mark(img, "img"))
         {
-            var (s, t, c, en, keep, ppu) = (img.Sprite, img.Type, img.Color, img.Enabled, img.PreserveAspect, img.PixelsPerUnitMultiplier);
+            var (s, t, c, en, keep, ppu, alpha) = (img.Sprite, img.Type, img.Color, img.Enabled, img.PreserveAspect, img.PixelsPerUnitMultiplier, img.AlphaHitTestMinimumThreshold);
             Undo.Add(() =>
             {
                 if (!img.IsAlive()) return;
@@ -51,8 +51,12 @@ public static partial class SohbetSis
                 img.Enabled = en;
                 img.PreserveAspect = keep;
                 img.PixelsPerUnitMultiplier = ppu;
+                img.AlphaHitTestMinimumThreshold = alpha;
             });
         }
+        // The clear stand-in has no opaque pixel: an alpha hit test would let every press through
+        // (the input line could not be clicked), so the element keeps its whole rectangle.
+        if (sprite == _spSeffaf) img.AlphaHitTestMinimumThreshold = 0;
         if (img.Sprite != sprite) img.Sprite = sprite;
         if (img.Type != type) img.Type = type;
         img.Color = colour;

@@ -132,8 +132,8 @@ public static partial class SohbetSis
             int close = s.IndexOf('>', 1);
             if (close > 0) tags.Append(' ').Append(s, 0, close + 1);
         }
-        Log("sis perdesi: geçmiş " + Segs.Count + " satır (liste " + _hN + "); tür: düz " + CntBuf[0] + ", sistem " + CntBuf[1] + ", duyuru " + CntBuf[2]
-            + ", fısıltı " + CntBuf[3] + ", filo " + CntBuf[4] + ", ittifak " + CntBuf[5] + "; renkle başlayan düz satır etiketleri:" + (tags.Length > 0 ? tags.ToString() : " yok"));
+        Log("chat skin: history of " + Segs.Count + " lines (list " + _hN + "); kinds: plain " + CntBuf[0] + ", system " + CntBuf[1] + ", announcement " + CntBuf[2]
+            + ", whisper " + CntBuf[3] + ", fleet " + CntBuf[4] + ", alliance " + CntBuf[5] + "; tags of plain lines that start with a colour:" + (tags.Length > 0 ? tags.ToString() : " none"));
     }
 
     /// <summary>Sinif: the kind of a message by its markup; the first rule that matches wins.</summary>
@@ -217,7 +217,7 @@ public static partial class SohbetSis
                 top = float.NaN;
             }
             if (m != Segs.Count && Segs.Count != m + 1)
-                Once("sis perdesi: satır eşlemesi tutmadı (mesaj " + Segs.Count + ", eşlenen " + m + ", satır " + lines.Length + ") — çizgiler yaklaşık");
+                Once("chat skin: the lines did not match the messages (" + Segs.Count + " messages, " + m + " matched, " + lines.Length + " lines); the bars are placed roughly");
         }
         for (int i = b; i < Bars.Count; i++)
         {

@@ -78,7 +78,7 @@ public static partial class SohbetSis
         var tex = PaketDoku.Yukle(res);
         if (tex == null)
         {
-            Once("sprite yok: " + res);
+            Once("no sprite: " + res);
             return null;
         }
         tex.Filter = FilterMode.Bilinear;
@@ -115,7 +115,7 @@ public static class SisYaziMalzeme
             if (m != null && yeni)
             {
                 _toplam++;
-                P22.Log("SohbetSis yazı malzemesi kuruldu: " + owner + ", yazı tipi '" + font.Name + "' (toplam " + _toplam + ")");
+                P22.Log("SohbetSis text material set up for '" + owner + "', font '" + font.Name + "' (" + _toplam + " in all)");
             }
             return m;
         }

@@ -95,7 +95,7 @@ public static partial class SohbetSis
         }
         catch (Exception e)
         {
-            Err("kare", e);
+            Err("frame", e);
         }
     }
 
@@ -160,7 +160,7 @@ public static partial class SohbetSis
             if (_bound)
             {
                 Unbind();
-                Log("sis perdesi: ayar değişti, yeniden kuruluyor");
+                Log("chat skin: its setting changed; dressing the window again");
             }
             _cfgKey = key;
             _failed = false;
@@ -168,7 +168,7 @@ public static partial class SohbetSis
         if (!on && _on)
         {
             Unbind();
-            Log("sis perdesi kapatıldı (chatMist.on=false): özgün görünüm geri yüklendi");
+            Log("chat skin switched off (chatMist.on=false): the plain window is back");
         }
         _on = on;
     }
@@ -194,7 +194,7 @@ public static partial class SohbetSis
         if (!LoadAssets())
         {
             _failed = true;
-            Once("sis perdesi: varlıklar eksik (Resources/" + Dir + ") — giydirilmedi");
+            Once("chat skin: its pictures are missing (Resources/" + Dir + "); the window stays plain");
             return;
         }
         try
@@ -203,7 +203,7 @@ public static partial class SohbetSis
         }
         catch (Exception e)
         {
-            Err("kurulum", e);
+            Err("set-up", e);
             try
             {
                 Unbind();
@@ -272,7 +272,7 @@ public static partial class SohbetSis
         _last = Now;
         Keep();
         var size = _win!.Size;
-        Log(string.Format(CultureInfo.InvariantCulture, "sis perdesi kuruldu: pencere {0:0}x{1:0}; {2} (fade {3})", size.X, size.Y, status, _fadeOn ? "açık" : "KAPALI — telefon"));
+        Log(string.Format(CultureInfo.InvariantCulture, "chat skin set up: window {0:0}x{1:0}; {2} (fade {3})", size.X, size.Y, status, _fadeOn ? "on" : "OFF on the phone"));
     }
 
     static void Step(double now)
@@ -346,7 +346,7 @@ public static partial class SohbetSis
         Made.Clear();
         MadeP.Clear();
         _statLogged = false;
-        if (_bound || entries > 0) Log("sis perdesi geri alındı: " + entries + " kayıt, " + destroyed + " eklenen nesne/bileşen silindi");
+        if (_bound || entries > 0) Log("chat skin taken off: " + entries + " changes undone, " + destroyed + " added objects and components removed");
         Bars.Clear();
         Tints.Clear();
         Idle.Clear();
@@ -386,7 +386,7 @@ public static partial class SohbetSis
         double now = Now;
         if (now < _nextErr) return;
         _nextErr = now + 10;
-        Tidewake.Engine.Log.Warning("[P22] SohbetSis: sis perdesi hata (" + where + "): " + e);
+        Tidewake.Engine.Log.Warning("[P22] SohbetSis: the chat skin failed (" + where + "): " + e);
     }
 
     /// <summary>Unbinds and forgets the options, caches and times (a fresh run in tests).</summary>

@@ -7,9 +7,12 @@ using Tidewake.Game;
 public sealed partial class AmmoSelectionUI
 {
     public const string PopupName = "AmmoPopup";
-    public const float PopupWidth = 261f, PopupHeight = 236f, PopupGap = 34f;
-    public const float RowTop = -38f, RowPitch = 48f, RowHeight = 46f;
+    public const float PopupWidth = 261f, PopupGap = 34f;
+    public const float RowTop = -38f, RowPitch = 48f, RowHeight = 46f, BottomPadding = 12f;
     public const int PopupSortingOrder = 150;
+
+    /// <summary>Room kept between the popup and the own ship, and between the popup and the screen's edge.</summary>
+    public const float ShipClearance = 12f, EdgeMargin = 4f;
 
     const string RowPanel = "UI/panels/dark";
     const string TopBarPanel = "UI/panels/title_bar";
@@ -24,6 +27,8 @@ public sealed partial class AmmoSelectionUI
     readonly Dictionary<string, Image> ammoRowBackgrounds = new(StringComparer.Ordinal);
     readonly Dictionary<string, TextLabel> ammoStatusTexts = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> shownQuantities = new(StringComparer.Ordinal);
+    readonly List<SpriteRenderer> shipRenderers = [];
+    int shownRows = -1;
 
     public bool IsPopupOpen => popupOpen;
 
@@ -44,6 +49,9 @@ public sealed partial class AmmoSelectionUI
         if (kutiboshObj.GetComponent<Mask>() == null) kutiboshObj.AddComponent<Mask>().ShowMaskGraphic = true;
         var button = kutiboshObj.GetComponent<Button>() ?? kutiboshObj.AddComponent<Button>();
         button.Transition = Transition.None;
+        // The scene's alpha pass ran before the slot became a button and let hits through the
+        // frame's open middle, where the icon shows: as a button the whole slot takes the click.
+        if (kutiboshObj.GetComponent<Image>() is { } frame) frame.AlphaHitTestMinimumThreshold = 0;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(TogglePopup);
 
@@ -91,15 +99,7 @@ public sealed partial class AmmoSelectionUI
         label.Alignment = TextAlignment.Center;
         label.RaycastTarget = false;
         label.EnableWordWrapping = false;
-        if (label.FontMaterial is { } m)
-        {
-            m.OutlineWidth = 0.18f;
-            m.OutlineColor = new Color(0, 0, 0, 0.95f);
-        }
-        var shadow = label.GameObject.GetComponent<Shadow>() ?? label.GameObject.AddComponent<Shadow>();
-        shadow.EffectColor = new Color(0, 0, 0, 0.85f);
-        shadow.EffectDistance = new Vector2(1, -1);
-        shadow.UseGraphicAlpha = true;
+        PickerPopupKit.DarkEdge(label);
     }
 
     static Image CreateOrResetAmmoCountBackplate(RectTransform slot, TextLabel count)
@@ -131,15 +131,16 @@ public sealed partial class AmmoSelectionUI
         var canvas = Canvas.FindFor(slot)?.RootCanvas;
         if (canvas == null) return;
         var popup = RectTransform.Create(PopupName, canvas.Transform);
-        popup.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(PopupWidth, PopupHeight));
+        popup.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(PopupWidth, PopupHeightFor(ammoDefs.Count)));
         var own = popup.GameObject.AddComponent<Canvas>();
         own.OverrideSorting = true;
         own.SortingOrder = PopupSortingOrder;
         popup.GameObject.AddComponent<GraphicRaycaster>();
         popupPanel = popup.GameObject;
 
+        // The frame follows the popup's height, which follows the rows shown.
         var back = RectTransform.Create("Back", popup);
-        back.Set(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 4), new(0, PopupHeight));
+        back.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0, 2), new(0, 4));
         LoginKit.Frame(back);
 
         var top = RectTransform.Create("TopBar", popup);
@@ -148,9 +149,14 @@ public sealed partial class AmmoSelectionUI
         topImage.Sprite = LoadSprite("topbar") ?? BootArt.Sprite(TopBarPanel, 8);
         topImage.Type = ImageType.Sliced;
 
-        var title = RectTransform.Create("Title", popup);
-        title.Set(new(0, 1), new(0, 1), new(0, 1), new(10, -3), new(150, 30));
+        // Inside the bar, clear of its carved rim on the left and of the close button on the right;
+        // a longer translation shrinks to fit rather than running under either.
+        var title = RectTransform.Create("Title", top);
+        title.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(-8, 0), new(-40, -4));
         var titleText = LoginKit.Text(title, LocalizationManager.T("Select ammo"), 14, new Color(0.92f, 0.92f, 0.92f, 1f), TextAlignment.Left);
+        titleText.EnableAutoSizing = true;
+        titleText.FontSizeMin = 9;
+        titleText.FontSizeMax = 14;
         if (titleText.FontMaterial is { } m)
         {
             m.OutlineWidth = 0.08f;
@@ -188,7 +194,7 @@ public sealed partial class AmmoSelectionUI
             background.Sprite = panel;
             background.Type = ImageType.Sliced;
         }
-        if (background.Sprite == null) Log.Error(Tag + "Nuk u gjet Assets/Resources/row.png.");
+        if (background.Sprite == null) Log.Error(Tag + "the picture row.png is missing; the rows stay plain");
         background.Color = inactiveRowColor;
         ammoRowBackgrounds[id] = background;
         var button = row.GameObject.AddComponent<Button>();
@@ -201,6 +207,7 @@ public sealed partial class AmmoSelectionUI
             Selected = Color.White,
         };
         button.OnClick.AddListener(() => SelectAmmo(id));
+        AttachRowDrag(row.GameObject, id, LoadSprite(def.iconSpritePath));
 
         var frame = RectTransform.Create("IconFrame", row);
         frame.Set(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(3, 0), new(43, 43));
@@ -211,15 +218,16 @@ public sealed partial class AmmoSelectionUI
         iconImage.RaycastTarget = false;
         iconImage.Sprite = LoadSprite(def.iconSpritePath);
 
-        RowText(row, "Name", new(51, 6), new(110, 17), LocalizationManager.T(def.displayName ?? "") + " " + LocalizationManager.T("ammunition"), 12,
-            FontStyles.Normal, new Color(0.8f, 0.8f, 0.8f, 1f), TextAlignment.Left, left: true);
+        LoginKit.ShrinkToFit(RowText(row, "Name", new(51, 6), new(110, 17), LocalizationManager.T(def.displayName ?? "") + " " + LocalizationManager.T("ammunition"), 12,
+            FontStyles.Normal, new Color(0.8f, 0.8f, 0.8f, 1f), TextAlignment.Left, left: true), 10);
         RowText(row, "Dmg", new(51, -8), new(70, 16), LocalizationManager.T("Damage:") + " " + def.damage, 10,
             FontStyles.Normal, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Left, left: true);
-        ammoStatusTexts[id] = RowText(row, "Status", new(-7, 11), new(62, 14), LocalizationManager.T("OFF"), 10,
+        // The right-hand texts keep clear of the row's rim; the shot count's label shares its line.
+        ammoStatusTexts[id] = RowText(row, "Status", new(-10, 8), new(62, 14), LocalizationManager.T("OFF"), 10,
             FontStyles.Bold, OffStatusColour, TextAlignment.Right, left: false);
-        RowText(row, "ShotLabel", new(-70, -12), new(36, 14), LocalizationManager.T("Shot:"), 9,
+        RowText(row, "ShotLabel", new(-70, -12), new(44, 14), LocalizationManager.T("Shot:"), 10,
             FontStyles.Normal, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Right, left: false);
-        ammoQuantityTexts[id] = RowText(row, "Quantity", new(-7, -12), new(66, 14), FormatNumber(Count(id)), 11,
+        ammoQuantityTexts[id] = RowText(row, "Quantity", new(-10, -9), new(66, 14), FormatNumber(Count(id)), 11,
             FontStyles.Bold, new Color(0.9f, 0.9f, 0.9f, 1f), TextAlignment.Right, left: false);
     }
 
@@ -244,7 +252,7 @@ public sealed partial class AmmoSelectionUI
         if (inventory != null && !HoldsAnyType()) return;
         popupPanel.SetActive(true);
         popupOpen = true;
-        RepositionPopup();
+        shownRows = -1;
         UpdatePopupQuantities();
     }
 
@@ -255,7 +263,13 @@ public sealed partial class AmmoSelectionUI
         popupOpen = false;
     }
 
-    /// <summary>Beside the slot, 34 units past its top edge (or towards the middle when the bar stands sideways).</summary>
+    /// <summary>Tall enough for the title bar and this many rows.</summary>
+    public static float PopupHeightFor(int rows) => -RowTop + RowPitch * (Math.Max(rows, 1) - 1) + RowHeight + BottomPadding;
+
+    /// <summary>
+    /// Beside the slot, 34 units past its top edge (or towards the middle when the bar stands
+    /// sideways), then moved along the bar until it leaves the own ship in sight, and kept on the screen.
+    /// </summary>
     void RepositionPopup()
     {
         if (popupPanel?.Transform is not RectTransform popup || kutiboshObj?.Transform is not RectTransform slot) return;
@@ -285,7 +299,58 @@ public sealed partial class AmmoSelectionUI
             float off = d + size.X / 2 + PopupGap;
             at = new Vector2(c.X >= 0 ? c.X - off : c.X + off, c.Y);
         }
-        popup.AnchoredPosition = at;
+        var bounds = canvasRect.Rect;
+        if (OwnShipOnCanvas(canvasRect, camera) is { } ship) at = AwayFromShip(at, size, ship, bounds);
+        popup.AnchoredPosition = KeepInside(at, size, bounds);
+    }
+
+    /// <summary>
+    /// The popup's centre moved sideways off the ship's rectangle (to the side with more room,
+    /// the nearer one first), or up or down when neither side has room; unchanged when clear.
+    /// </summary>
+    public static Vector2 AwayFromShip(Vector2 at, Vector2 size, RectF ship, RectF bounds)
+    {
+        var half = size / 2;
+        var clear = new RectF(ship.X - ShipClearance, ship.Y - ShipClearance, ship.Width + 2 * ShipClearance, ship.Height + 2 * ShipClearance);
+        if (!new RectF(at.X - half.X, at.Y - half.Y, size.X, size.Y).Overlaps(clear)) return at;
+        float left = clear.X - half.X, right = clear.XMax + half.X;
+        bool leftFits = left - half.X >= bounds.X + EdgeMargin, rightFits = right + half.X <= bounds.XMax - EdgeMargin;
+        if (leftFits && (!rightFits || at.X - left <= right - at.X)) return new Vector2(left, at.Y);
+        if (rightFits) return new Vector2(right, at.Y);
+        float below = clear.Y - half.Y, above = clear.YMax + half.Y;
+        return new Vector2(at.X, below - half.Y >= bounds.Y + EdgeMargin ? below : above);
+    }
+
+    static Vector2 KeepInside(Vector2 at, Vector2 size, RectF bounds)
+    {
+        var half = size / 2;
+        float minX = bounds.X + EdgeMargin + half.X, maxX = bounds.XMax - EdgeMargin - half.X;
+        float minY = bounds.Y + EdgeMargin + half.Y, maxY = bounds.YMax - EdgeMargin - half.Y;
+        return new Vector2(minX <= maxX ? Math.Clamp(at.X, minX, maxX) : at.X, minY <= maxY ? Math.Clamp(at.Y, minY, maxY) : at.Y);
+    }
+
+    /// <summary>The own ship's hull, indicators and plate as the camera shows them, in the canvas' space; null when nothing of it shows.</summary>
+    RectF? OwnShipOnCanvas(RectTransform canvasRect, Camera? canvasCamera)
+    {
+        var view = Camera.Main;
+        if (view == null) return null;
+        shipRenderers.Clear();
+        GameObject.GetComponentsInChildren(includeInactive: false, shipRenderers);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var renderer in shipRenderers)
+        {
+            if (!renderer.Enabled || renderer.Bounds is not { Width: > 0, Height: > 0 } b) continue;
+            for (int i = 0; i < 2; i++)
+            {
+                var screen = view.WorldToScreenPoint(i == 0 ? b.Min : b.Max);
+                if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, screen, canvasCamera, out var local)) continue;
+                min = Vector2.Min(min, local);
+                max = Vector2.Max(max, local);
+            }
+        }
+        shipRenderers.Clear();
+        return min.X <= max.X ? RectF.FromMinMax(min, max) : null;
     }
 
     void UpdatePopupQuantities()
@@ -316,6 +381,12 @@ public sealed partial class AmmoSelectionUI
             if (!visible) continue;
             ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0, RowTop - RowPitch * k);
             k++;
+        }
+        if (k != shownRows && popupPanel?.Transform is RectTransform popup)
+        {
+            shownRows = k;
+            popup.SizeDelta = new Vector2(PopupWidth, PopupHeightFor(k));
+            RepositionPopup();
         }
     }
 }

@@ -69,6 +69,7 @@ public sealed partial class AmmoSelectionUI : Component
     protected override void Start()
     {
         inventory = GetComponent<PlayerInventory>();
+        if (GetComponent<AmmoHotbar>() == null) GameObject.AddComponent<AmmoHotbar>();
         FindKutibosh();
         if (selectedAmmoId.Length == 0)
         {
@@ -134,7 +135,7 @@ public sealed partial class AmmoSelectionUI : Component
     public void NotifyServerAmmoChanged(string? ammoId) => GetComponent<NpcClickAttack>()?.CmdChangeSelectedAmmo(ammoId);
 
     /// <summary>Below 1000 the plain number; from 1000 on grouped in the current culture.</summary>
-    public static string FormatNumber(int n) => n < 1000 ? n.ToString(CultureInfo.CurrentCulture) : n.ToString("N0", CultureInfo.CurrentCulture);
+    public static string FormatNumber(int n) => n < 1000 ? n.ToString(LocalizationManager.Culture) : n.ToString("N0", LocalizationManager.Culture);
 
     int Count(string? id) => inventory?.GetAmmoCount(id) ?? 0;
 

@@ -9,6 +9,10 @@ using Tidewake.Engine;
 public sealed class CannonballProjectile : Component
 {
     public const string SpritePath = "Projectiles/cannonball";
+    public const string ConfettiPath = "Projectiles/confetti";
+    public const string DutchmanPath = "dutchmaneffect";
+    public const string PumpkinPath = "Projectiles/pumpkin";
+    public static readonly Color ArmorDamageTextColor = new(0.05f, 0.62f, 0.72f, 1);
     public const float ArcDistanceScale = 0.12f, ArcMinHeight = 0.22f, ArcMaxHeight = 0.78f;
     public const float FlightSpeed = 6.5f, MinFlightDuration = 0.28f, MaxFlightDuration = 1.1f;
     public const float LaneSpacing = 0.35f, ShipLengthFactor = 0.42f;
@@ -17,6 +21,8 @@ public sealed class CannonballProjectile : Component
     static readonly Queue<CannonballProjectile> idle = new();
     static readonly Random random = new();
     static Sprite? defaultSprite;
+    static Sprite[]? cachedConfettiSprites;
+    static Sprite[]? cachedDutchmanSprites;
 
     Vector3 startPos;
     Vector3 endPos;
@@ -30,13 +36,24 @@ public sealed class CannonballProjectile : Component
     bool showDamageOnArrival;
     bool deathExplosionOnArrival;
     Color damageColor = Color.White;
+    bool hasGunpowder;
+    bool hasArmor;
+    bool useConfettiImpact;
+    Sprite[] projectileFrames = [];
     SpriteRenderer? sr;
 
     public static int IdleCount => idle.Count;
 
     public float Duration => duration;
 
+    public float Elapsed => elapsed;
+
     public float ArcHeight => arcHeight;
+
+    /// <summary>The sprite the ball shows now.</summary>
+    public Sprite? Sprite => sr?.Sprite;
+
+    public bool Animated => projectileFrames.Length > 0;
 
     public static float GetRealisticArcHeight(float dist) => Math.Clamp(ArcDistanceScale * dist, ArcMinHeight, ArcMaxHeight);
 
@@ -56,9 +73,28 @@ public sealed class CannonballProjectile : Component
         return (i % lanes - centre) * LaneSpacing;
     }
 
-    /// <summary>A volley at a tracked target; the source ship's heading spreads the balls along its side.</summary>
+    /// <summary>A volley of plain balls at a tracked target; the source ship's heading spreads the balls along its side.</summary>
     public static void SpawnVolleyTracking(Vector3 from, Transform target, int count, bool crit, int dmg, Color colour, Transform? source,
-        bool natural, bool deathExplosion)
+        bool gunpowder, bool armor, bool natural, bool deathExplosion) =>
+        SpawnVolleyInternal(from, target, count, crit, dmg, colour, source, gunpowder, armor, natural, deathExplosion, null, false);
+
+    /// <summary>Paper-wrapped balls that burst in confetti where they land.</summary>
+    public static void SpawnConfettiVolleyTracking(Vector3 from, Transform target, int count, bool crit, int dmg, Color colour, Transform? source,
+        bool gunpowder, bool armor, bool natural, bool deathExplosion) =>
+        SpawnVolleyInternal(from, target, count, crit, dmg, colour, source, gunpowder, armor, natural, deathExplosion, ConfettiPath, true);
+
+    /// <summary>The ghostly animated balls of the Dutchman's ships.</summary>
+    public static void SpawnDutchmanVolleyTracking(Vector3 from, Transform target, int count, bool crit, int dmg, Color colour, Transform? source,
+        bool gunpowder, bool armor, bool natural, bool deathExplosion) =>
+        SpawnVolleyInternal(from, target, count, crit, dmg, colour, source, gunpowder, armor, natural, deathExplosion, DutchmanPath, false);
+
+    /// <summary>Carved pumpkins, glowing as they fly.</summary>
+    public static void SpawnPumpkinVolleyTracking(Vector3 from, Transform target, int count, bool crit, int dmg, Color colour, Transform? source,
+        bool gunpowder, bool armor, bool natural, bool deathExplosion) =>
+        SpawnVolleyInternal(from, target, count, crit, dmg, colour, source, gunpowder, armor, natural, deathExplosion, PumpkinPath, false);
+
+    static void SpawnVolleyInternal(Vector3 from, Transform target, int count, bool crit, int dmg, Color colour, Transform? source,
+        bool gunpowder, bool armor, bool natural, bool deathExplosion, string? spritePath, bool confettiImpact)
     {
         if (count < 1) return;
         var to = target.Position;
@@ -80,9 +116,84 @@ public sealed class CannonballProjectile : Component
             // The first ball of each lane flashes at its muzzle.
             if (i < lanes) CannonMuzzleFlash.Spawn(muzzle, source != null ? fireDir : aim, crit ? 0.36f : 0.34f, flashOrder, source);
             var impact = natural ? RandomImpactOffset() : Vector3.Zero;
-            Take().Launch(muzzle, target, impact, crit, dmg, colour, i == 0 && dmg > 0, i == 0 && deathExplosion && dmg > 0);
+            var ball = Take();
+            ball.Dress(spritePath);
+            ball.hasGunpowder = gunpowder;
+            ball.hasArmor = armor;
+            bool explodes = i == 0 && deathExplosion && dmg > 0;
+            ball.useConfettiImpact = confettiImpact && !deathExplosion;
+            ball.Launch(muzzle, target, impact, crit, dmg, colour, i == 0 && dmg > 0, explodes);
         }
     }
+
+    // The look of a ball by the volley's sprite path: its sprite, its scale and its flight frames.
+    void Dress(string? spritePath)
+    {
+        projectileFrames = spritePath switch
+        {
+            DutchmanPath => DutchmanSprites(),
+            PumpkinPath => PumpkinSprites(),
+            _ => [],
+        };
+        float scale = spritePath switch
+        {
+            ConfettiPath => 0.15f,
+            DutchmanPath => 1.1f,
+            PumpkinPath => 1.8f,
+            _ => 1f,
+        };
+        Transform.LocalScale = new Vector3(scale, scale, 1);
+        sr!.Sprite = spritePath switch
+        {
+            ConfettiPath => Pick(ConfettiSprites()),
+            DutchmanPath => Pick(projectileFrames),
+            PumpkinPath when projectileFrames.Length > 0 => projectileFrames[0],
+            _ => null,
+        } ?? DefaultSprite();
+    }
+
+    static Sprite? Pick(Sprite[] set) => set.Length == 0 ? null : set[random.Next(set.Length)];
+
+    /// <summary>The confetti balls: the folder's pictures named 1 to 4 (all of them when none is), one world unit across before the ball's scale.</summary>
+    public static Sprite[] ConfettiSprites()
+    {
+        if (cachedConfettiSprites is { Length: > 0 }) return cachedConfettiSprites;
+        var named = new List<Sprite>();
+        foreach (var n in (ReadOnlySpan<string>)["1", "2", "3", "4"])
+        {
+            if (Resources.LoadTexture(ConfettiPath + "/" + n) is { } tex) named.Add(Sprite.Create(tex, Math.Max(tex.Width, tex.Height), name: n));
+        }
+        var set = named.Count > 0 ? named.ToArray() : FrameSets.Load(ConfettiPath);
+        if (set.Length > 0) cachedConfettiSprites = set;
+        return set;
+    }
+
+    /// <summary>The Dutchman's ball frames in the order of their numbers, a quarter unit across before the ball's scale; none leaves the plain ball.</summary>
+    public static Sprite[] DutchmanSprites()
+    {
+        if (cachedDutchmanSprites is { Length: > 0 }) return cachedDutchmanSprites;
+        var set = FrameSets.Load(DutchmanPath);
+        // A quarter of a world unit before the ball's scale.
+        for (int i = 0; i < set.Length; i++) set[i] = Sprite.Create(set[i].Texture, Math.Max(set[i].Texture.Width, set[i].Texture.Height) * 4f, name: set[i].Name);
+        if (set.Length > 0) cachedDutchmanSprites = set;
+        return set;
+    }
+
+    /// <summary>The pumpkin's flight frames 1, 3, 5, 7 and 9, missing ones skipped; taken again at each use.</summary>
+    public static Sprite[] PumpkinSprites()
+    {
+        var set = new List<Sprite>(5);
+        for (int n = 1; n <= 9; n += 2)
+        {
+            string path = PumpkinPath + "/" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (Resources.LoadTexture(path) is { } tex) set.Add(Sprite.Create(tex, Math.Max(tex.Width, tex.Height) * 6f, name: path));
+        }
+        return [.. set];
+    }
+
+    /// <summary>The flight frame at progress t of n frames: the last at arrival, else (n - 1)·t rounded half to even, at most n - 2.</summary>
+    public static int FlightFrame(int n, float t) =>
+        t >= 1 ? n - 1 : Math.Clamp((int)MathF.Round((n - 1) * t, MidpointRounding.ToEven), 0, Math.Max(n - 2, 0));
 
     static bool Alive(Transform? t) => t != null && t.GameObject.IsAlive();
 
@@ -150,6 +261,7 @@ public sealed class CannonballProjectile : Component
             duration = MathF.Max(duration, GetTrackingFlightDuration(d));
         }
         float t = Math.Clamp(elapsed / duration, 0, 1);
+        if (projectileFrames.Length > 0 && sr != null) sr.Sprite = projectileFrames[FlightFrame(projectileFrames.Length, t)];
         var pos = ArcPoint(startPos, endPos, arcHeight, t);
         Transform.Position = pos;
         if (t < 0.99f)
@@ -165,12 +277,22 @@ public sealed class CannonballProjectile : Component
     {
         var at = Alive(trackTarget) ? trackTarget!.Position : endPos;
         if (deathExplosionOnArrival && Alive(trackTarget)) ShipExplosionEffect.HideShipAndSpawnOnce(trackTarget);
+        else if (useConfettiImpact)
+        {
+            if (showDamageOnArrival) ImpactEffect.SpawnConfetti(at);
+        }
+        else if (!deathExplosionOnArrival) ImpactEffect.Spawn(endPos, isCrit);
         if (showDamageOnArrival && damage >= 1)
         {
-            if (isCrit) FloatingDamageText.SpawnCrit(at, damage, damageColor);
-            else FloatingDamageText.Spawn(at, damage, damageColor);
+            var colour = hasArmor && !hasGunpowder ? ArmorDamageTextColor : damageColor;
+            if (isCrit) FloatingDamageText.SpawnCrit(at, damage, colour);
+            else FloatingDamageText.Spawn(at, damage, colour);
+            if (hasGunpowder) FloatingDamageText.SpawnIcon(at, FloatingDamageText.GunpowderIconPath, FloatingDamageText.GunpowderIconTint);
+            if (hasArmor) FloatingDamageText.SpawnIcon(at, FloatingDamageText.ArmorIconPath, FloatingDamageText.ArmorIconTint);
         }
         trackTarget = null;
+        projectileFrames = [];
+        useConfettiImpact = false;
         GameObject.SetActive(false);
         idle.Enqueue(this);
     }

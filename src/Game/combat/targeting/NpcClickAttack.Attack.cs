@@ -7,6 +7,9 @@ public sealed partial class NpcClickAttack
     public const float ResendInterval = 0.05f;
     public const float OutOfRangePause = 0.15f;
 
+    /// <summary>The action the click-spam guard counts attack requests under.</summary>
+    public const string AttackAction = "attack";
+
     LoginManager? cachedLoginMgr;
 
     public void ClearPendingAttackIntent()
@@ -41,6 +44,7 @@ public sealed partial class NpcClickAttack
     /// <summary>The attack request (attack key, second click, attack button): the rules, then auto-attack on the selected target.</summary>
     public void HandleSpacePress()
     {
+        if (ClientInputSpamGuard.RegisterClick(AttackAction)) return;
         ClearPendingAttackIntent();
         if (!IsLocalPlayer || Client is not { IsActive: true, IsReady: true }) return;
         // With no ship chosen, the attack key hunts the chosen sea animal.
@@ -111,14 +115,20 @@ public sealed partial class NpcClickAttack
         autoAttackTimer = FirstShotDelay();
         attackingPlayerRing?.HideSelectRing();
         attackingPlayerRing?.ShowAttackRing();
+        FaceLocalShipTowardTarget(target.Transform.Position);
     }
 
     void RequestNpcAttack(NpcShip npc)
     {
         if (npc.hp < 1) return;
-        if (IsRepairAmmoSelected)
+        if (TuzakNpc(npc))
         {
-            ShowWarning(RepairNpcWarning);
+            Deselect();
+            return;
+        }
+        if (TowerRuleWarning(npc) is { } warning)
+        {
+            ShowWarning(warning);
             return;
         }
         if (!IsInRange(npc))
@@ -139,6 +149,7 @@ public sealed partial class NpcClickAttack
         autoAttackTimer = FirstShotDelay();
         attackingRing.HideSelectRing();
         attackingRing.ShowAttackRing();
+        FaceLocalShipTowardTarget(npc.Transform.Position);
     }
 
     void UpdatePendingAttackIntent()
@@ -168,7 +179,7 @@ public sealed partial class NpcClickAttack
         else
         {
             var npc = pendingAttackNpc;
-            if (npc == null || !npc.IsAlive() || npc.hp < 1)
+            if (npc == null || !npc.IsAlive() || npc.hp < 1 || TuzakNpc(npc))
             {
                 ClearPendingAttackIntent();
                 return;
@@ -241,10 +252,16 @@ public sealed partial class NpcClickAttack
             StopAutoAttack();
             return;
         }
-        if (IsRepairAmmoSelected)
+        if (TuzakNpc(npc))
         {
             StopAutoAttack();
-            ShowWarning(RepairNpcWarning);
+            Deselect();
+            return;
+        }
+        if (TowerRuleWarning(npc) is { } warning)
+        {
+            StopAutoAttack();
+            ShowWarning(warning);
             return;
         }
         autoAttackTimer -= Time.DeltaTime;

@@ -7,12 +7,15 @@ using Tidewake.Protocol.Combat;
 public sealed partial class NpcClickAttack
 {
     public const string FlareAmmoId = "ammo_flares";
+    public const string PumpkinAmmoId = "ammo_pumpkin";
+    public const string ConfettiAmmoId = "ammo_confetti";
     public const int FlareVolleyCount = 8;
     public const int RepairVolleyCount = 8;
 
     /// <summary>A shot at an NPC.</summary>
     public void RpcShowCannonball(in CannonballShotArgs a)
     {
+        QorNative.P15Gorsel.BatmaYazisi.Atis(this, Known(a.TargetNpcNetId), a.TargetDied);
         if (Known(a.TargetNpcNetId) is not { } target || target.GetComponent<NpcShip>() == null) return;
         DrawShot(a.From, target, a.IsCrit, a.Damage, a.Count, a.AmmoId, a.HasGunpowder, false, a.ShotMapId, a.TargetDied);
     }
@@ -26,6 +29,7 @@ public sealed partial class NpcClickAttack
 
     void DrawShot(Vector3 from, NetObject target, bool crit, int damage, int count, string? ammoId, bool gunpowder, bool armor, string? mapId, bool died)
     {
+        if (IsLocalPlayer) FaceLocalShipTowardTarget(target.Transform.Position);
         if (!ShouldRenderCombatVisuals(mapId)) return;
         if (IsLocalPlayer)
         {
@@ -34,12 +38,31 @@ public sealed partial class NpcClickAttack
             from = Transform.Position;
         }
         var colour = GetDamageNumberColor(gunpowder, crit);
-        if (ammoId == FlareAmmoId)
-            FlareProjectile.SpawnVolleyTracking(from, target.Transform, FlareVolleyCount, crit, damage, colour, Transform, gunpowder, armor, died);
-        else
-            CannonballProjectile.SpawnVolleyTracking(from, target.Transform, VolleyCount(ammoId, count, crit), crit, damage, colour, Transform,
-                IsNaturalCannonballAmmo(ammoId), died);
+        int balls = VolleyCount(ammoId, count, crit);
+        bool natural = IsNaturalCannonballAmmo(ammoId);
+        switch (VolleyOf(ammoId, ShouldUseDutchmanCannonEffect(ammoId)))
+        {
+            case Volley.Flares:
+                FlareProjectile.SpawnVolleyTracking(from, target.Transform, balls, crit, damage, colour, Transform, gunpowder, armor, died);
+                break;
+            case Volley.Pumpkin:
+                CannonballProjectile.SpawnPumpkinVolleyTracking(from, target.Transform, balls, crit, damage, colour, Transform, gunpowder, armor, natural, died);
+                break;
+            case Volley.Confetti:
+                CannonballProjectile.SpawnConfettiVolleyTracking(from, target.Transform, balls, crit, damage, colour, Transform, gunpowder, armor, natural, died);
+                break;
+            case Volley.Dutchman:
+                CannonballProjectile.SpawnDutchmanVolleyTracking(from, target.Transform, balls, crit, damage, colour, Transform, gunpowder, armor, natural, died);
+                break;
+            default:
+                CannonballProjectile.SpawnVolleyTracking(from, target.Transform, balls, crit, damage, colour, Transform, gunpowder, armor, natural, died);
+                break;
+        }
     }
+
+    /// <summary>The own ship turns broadside to what it fires at, also when the shot is not drawn here.</summary>
+    public void FaceLocalShipTowardTarget(Vector3 targetPosition) =>
+        GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)?.FaceTowardWorldPosition(targetPosition);
 
     /// <summary>A repair shot at a player's ship.</summary>
     public void RpcShowRepairGain(in RepairShotArgs a) => DrawRepair(a, Known(a.TargetNetId) is { } t && t.GetComponent<PlayerHealth>() != null ? t : null);
@@ -57,9 +80,35 @@ public sealed partial class NpcClickAttack
     public static bool IsNaturalCannonballAmmo(string? ammoId) =>
         ammoId is "ammo_hollow" or "ammo_explosive" or "ammo_confetti" or "ammo_pumpkin";
 
-    /// <summary>The game's volley size for natural ammunition (6 on a crit, else 4); other ammunition follows the server's count.</summary>
+    /// <summary>The kinds of volley a shot is drawn as.</summary>
+    public enum Volley
+    {
+        Cannonballs,
+        Flares,
+        Pumpkin,
+        Confetti,
+        Dutchman,
+    }
+
+    /// <summary>The volley by ammunition, first match wins: flares, pumpkin, confetti, the Dutchman's look, plain balls.</summary>
+    public static Volley VolleyOf(string? ammoId, bool dutchman) => ammoId switch
+    {
+        FlareAmmoId => Volley.Flares,
+        PumpkinAmmoId => Volley.Pumpkin,
+        ConfettiAmmoId => Volley.Confetti,
+        _ when dutchman => Volley.Dutchman,
+        _ => Volley.Cannonballs,
+    };
+
+    /// <summary>Hollow or explosive shot fired by a ship whose elite look is one of the Dutchman's.</summary>
+    public bool ShouldUseDutchmanCannonEffect(string? ammoId) =>
+        ammoId is "ammo_hollow" or "ammo_explosive" && GetComponent<PlayerElite>() is { } elite && IsDutchmanEliteLevel(elite.GetVisualEliteLevel());
+
+    public static bool IsDutchmanEliteLevel(int level) => level is >= 679 and <= 681;
+
+    /// <summary>The volley size: 8 flares; the game's 4, or 6 on a crit, for natural ammunition; the server's count for the rest.</summary>
     public static int VolleyCount(string? ammoId, int serverCount, bool crit) =>
-        IsNaturalCannonballAmmo(ammoId) ? (crit ? 6 : 4) : Math.Clamp(serverCount, 1, 16);
+        ammoId == FlareAmmoId ? FlareVolleyCount : IsNaturalCannonballAmmo(ammoId) ? (crit ? 6 : 4) : Math.Clamp(serverCount, 1, 16);
 
     public static Color GetDamageNumberColor(bool gunpowder, bool crit) => (gunpowder, crit) switch
     {

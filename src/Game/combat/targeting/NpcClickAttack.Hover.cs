@@ -24,10 +24,11 @@ public sealed partial class NpcClickAttack
         npcHoverCursorScaled ??= CursorTexture.CreateScaledCursorTexture(npcHoverCursor, hoverCursorScale);
     }
 
-    /// <summary>Whether a click at that world point would pick a target: an NPC ship or another captain's ship.</summary>
+    /// <summary>Whether a click at that world point would pick a target: an NPC ship, the volcano's island or another captain's ship.</summary>
     public bool IsHoverTarget(Vector2 point)
     {
         if (npcMask != 0 && QueryOne(point, npcMask)?.GetComponentInParent<NpcShip>() != null) return true;
+        if (FindVolcanoAtPoint(point, refresh: false) != null) return true;
         return OtherPlayerAt(point) != null;
     }
 

@@ -11,6 +11,8 @@ public sealed partial class NpcClickAttack
     public const string RepairWrongAmmoWarning = "You cant shoot with these ammo's, when you have repair cannons!";
     public const string RepairNpcWarning = "You cant repair NPC!";
     public const string RepairTargetFullWarning = "Player is full hp, you cant repair him!";
+    public const string RepairTowerFullWarning = "Tower is full hp, you cant repair it!";
+    public const string GuildTowerAttackWarning = "You cant attack you'r island!";
     public const string PvpDisabledInPveWarning = "This is PVE map.";
     public const string AdminAttackWarning = "You can't shoot Admin.";
     public const string NoCannonballsWarning = "You don't have cannonballs";
@@ -121,6 +123,29 @@ public sealed partial class NpcClickAttack
     }
 
     /// <summary>Whether a shot at that ship is refused here: the own map is PvE, or the target's map is one of the four PvE maps.</summary>
+    /// <summary>Whether the NPC is a guild island tower held by the own ship's guild (tags equal ignoring case).</summary>
+    public bool IsLocalFriendlyGuildTower(NpcShip? npc)
+    {
+        if (npc == null || !npc.isGuildIslandTower || npc.GetComponent<GuildIslandTower>() is not { ownerTag.Length: > 0 } tower) return false;
+        string own = GetComponent<ShipRouteMove_Mirror>()?.guildTag ?? "";
+        return own.Length > 0 && string.Equals(tower.ownerTag, own, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>The refusal of a shot at an NPC by the tower rule, or null when it may go: only an own tower is repaired, and never fired on.</summary>
+    public string? TowerRuleWarning(NpcShip npc)
+    {
+        bool friendly = IsLocalFriendlyGuildTower(npc);
+        if (IsRepairAmmoSelected)
+        {
+            if (!friendly) return RepairNpcWarning;
+            return npc.hp >= npc.maxHp ? RepairTowerFullWarning : null;
+        }
+        return friendly ? GuildTowerAttackWarning : null;
+    }
+
+    /// <summary>TuzakNpc: a decoy NPC the server named for bots; the client never selects, attacks or keeps one.</summary>
+    public static bool TuzakNpc(NpcShip? npc) => npc != null && QorNative.KapiBotKalkan.TuzakMi(npc.NetObject);
+
     public bool IsPvpBlockedInPveMap(NetObject? target)
     {
         if (target == null) return false;

@@ -5,21 +5,59 @@ using Tidewake.Net.Client;
 // The selection side: what a click picks (a player's ship before an NPC), the select rings, deselection.
 public sealed partial class NpcClickAttack
 {
+    public const string VolcanoName = Tidewake.Protocol.Volcano.VolcanoObjectLayout.NpcName;
+    const double VolcanoCacheSeconds = 1;
+
     static readonly Collider2D[] hitBuffer = new Collider2D[16];
+    readonly List<NpcShip> cachedNpcShips = [];
+    double nextVolcanoCacheRefresh;
 
     /// <summary>A left click over the sea: another captain's ship under the pointer wins, else an NPC.</summary>
     public void HandleClick()
     {
         if (cam == null) return;
         Vector2 point = cam.ScreenToWorldPoint(MobileInput.PointerPosition());
+        // Anywhere on an erupted volcano's island picks the volcano, unless a flame golem lies under the pointer.
+        if (FindVolcanoAtPoint(point, refresh: true) is { } volcano && !IsFlameGolemAtPoint(point))
+        {
+            SelectNpcFromClick(volcano);
+            return;
+        }
         if (TrySelectPlayerAtPoint(point) || npcMask == 0) return;
         var hit = QueryOne(point, npcMask);
         if (hit?.GetComponentInParent<NpcShip>() is { } npc) SelectNpcFromClick(npc);
     }
 
-    /// <summary>Whether a left click at the sea point would pick a ship (another captain's or an NPC), as <see cref="HandleClick"/> picks.</summary>
+    /// <summary>Whether a left click at the sea point would pick a ship (another captain's, an NPC or the volcano), as <see cref="HandleClick"/> picks.</summary>
     public bool HasTargetAt(Vector2 point) =>
-        OtherPlayerAt(point) != null || (npcMask != 0 && QueryOne(point, npcMask)?.GetComponentInParent<NpcShip>() != null);
+        OtherPlayerAt(point) != null || (npcMask != 0 && QueryOne(point, npcMask)?.GetComponentInParent<NpcShip>() != null)
+        || FindVolcanoAtPoint(point, refresh: false) != null;
+
+    /// <summary>
+    /// The living volcano whose island outline holds the point, or null. The NPC list is taken again
+    /// when asked to (a click) or once its second is up (the hover test).
+    /// </summary>
+    public NpcShip? FindVolcanoAtPoint(Vector2 point, bool refresh)
+    {
+        if (refresh || Time.UnscaledTime >= nextVolcanoCacheRefresh)
+        {
+            cachedNpcShips.Clear();
+            cachedNpcShips.AddRange(GameObject.FindAll<NpcShip>());
+            nextVolcanoCacheRefresh = Time.UnscaledTime + VolcanoCacheSeconds;
+        }
+        foreach (var npc in cachedNpcShips)
+        {
+            if (!npc.IsAlive() || npc.isDead || npc.hp <= 0) continue;
+            if (!string.Equals(npc.npcName, VolcanoName, StringComparison.OrdinalIgnoreCase)) continue;
+            if (VolcanoIslandBoss.IsPointInsideIslandSelection(point, npc.mapId)) return npc;
+        }
+        return null;
+    }
+
+    /// <summary>Whether the NPC under the point is a flame golem, which stands on the volcano's island.</summary>
+    public bool IsFlameGolemAtPoint(Vector2 point) =>
+        npcMask != 0 && QueryOne(point, npcMask)?.GetComponentInParent<NpcShip>() is { } npc
+        && npc.npcName.Contains(NpcShip.FlameGolemName, StringComparison.OrdinalIgnoreCase);
 
     Collider2D? QueryOne(Vector2 point, int mask) =>
         preciseTargeting || clickRadius <= 0 ? Physics2D.OverlapPoint(point, mask) : Physics2D.OverlapCircle(point, clickRadius, mask);
@@ -65,7 +103,7 @@ public sealed partial class NpcClickAttack
     /// <summary>The first click on an NPC selects it; a click on the selected NPC arms the window, and one within it attacks.</summary>
     public void SelectNpcFromClick(NpcShip? npc)
     {
-        if (npc == null) return;
+        if (npc == null || TuzakNpc(npc)) return;
         if (npc != selectedNpc)
         {
             DeselectPlayer();
@@ -82,6 +120,7 @@ public sealed partial class NpcClickAttack
 
     public void Select(NpcShip npc)
     {
+        if (TuzakNpc(npc)) return;
         ClearPendingAttackIntent();
         GetComponent<HarpoonAttackSystem>()?.DeselectOnly();
         HideNpcSelection();

@@ -20,7 +20,15 @@ public sealed class NpcSelectionRing : Component
 
     SpriteRenderer? selectRingSR;
     SpriteRenderer? attackRingSR;
+    Transform? ringParent;
     bool initialized;
+
+    public SpriteRenderer? SelectRingRenderer => selectRingSR;
+
+    public SpriteRenderer? AttackRingRenderer => attackRingSR;
+
+    /// <summary>The ship the rings hang under: its mover's object, else this one.</summary>
+    public Transform RingOwner => ringParent ?? Transform;
 
     public bool IsSelectVisible => selectRingSR is { Enabled: true };
 
@@ -34,6 +42,7 @@ public sealed class NpcSelectionRing : Component
         if (initialized) return;
         initialized = true;
         var parent = GetComponentInParent<NpcRouteMove>()?.Transform ?? GetComponentInParent<ShipRouteMove_Mirror>()?.Transform ?? Transform;
+        ringParent = parent;
         selectRingSR = HalkaOlustur(SelectRingName, parent, selectRingSprite, ringSortingOrder);
         attackRingSR = HalkaOlustur(AttackRingName, parent, attackRingSprite, attackRingSortingOrder);
     }
@@ -61,11 +70,19 @@ public sealed class NpcSelectionRing : Component
         return sr;
     }
 
-    public void ShowSelectRing() => SetEnabled(selectRingSR, true);
+    public void ShowSelectRing()
+    {
+        SetEnabled(selectRingSR, true);
+        QorNative.P15Gorsel.GemiHalka.Gosterildi(this);
+    }
 
     public void HideSelectRing() => SetEnabled(selectRingSR, false);
 
-    public void ShowAttackRing() => SetEnabled(attackRingSR, true);
+    public void ShowAttackRing()
+    {
+        SetEnabled(attackRingSR, true);
+        QorNative.P15Gorsel.GemiHalka.Gosterildi(this);
+    }
 
     public void HideAttackRing() => SetEnabled(attackRingSR, false);
 

@@ -46,18 +46,18 @@ public static class Ayarlar
         var text = Resources.Exists(PackagedPath) ? Resources.LoadText(PackagedPath) : null;
         if (text == null)
         {
-            P29.Uyari("Resources/P29Icerik/content-mod.json yok; nothing to apply");
+            P29.Uyari("Resources/P29Icerik/content-mod.json is missing; nothing to apply");
             return;
         }
         try
         {
             using var doc = JsonDocument.Parse(text);
             _settings = doc.RootElement.Clone();
-            if (_settings.ValueKind != JsonValueKind.Object) P29.Uyari("content-mod.json kök nesne değil");
+            if (_settings.ValueKind != JsonValueKind.Object) P29.Uyari("content-mod.json is not a JSON object");
         }
         catch (JsonException e)
         {
-            P29.Uyari("content-mod.json okunamadı: " + e.Message);
+            P29.Uyari("content-mod.json could not be read: " + e.Message);
         }
     }
 

@@ -40,8 +40,8 @@ public static class EliteMembers
     {
         JsonValueKind.String => j.GetString(),
         JsonValueKind.Null => null,
-        _ => throw new FormatException("metin değil"),
+        _ => throw new FormatException("not a text"),
     };
 
-    static double Number(JsonElement j) => j.ValueKind == JsonValueKind.Number ? j.GetDouble() : throw new FormatException("sayı değil");
+    static double Number(JsonElement j) => j.ValueKind == JsonValueKind.Number ? j.GetDouble() : throw new FormatException("not a number");
 }

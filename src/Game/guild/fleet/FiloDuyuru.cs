@@ -76,7 +76,7 @@ public static class FiloDuyuru
         }
         catch (Exception e)
         {
-            P20.Uyari("FiloDuyuru kare: " + e.Message);
+            P20.Uyari("FiloDuyuru frame failed: " + e.Message);
         }
     }
 
@@ -85,7 +85,7 @@ public static class FiloDuyuru
         if (_kanal) return;
         _kanal = true;
         KapiDuyuru.Kaydet(Prefix, Gelen);
-        P20.Log("FiloDuyuru kuruldu: yanıt kanalı wren-fd|");
+        P20.Log("FiloDuyuru set up: answers on wren-fd|");
     }
 
     /// <summary>Open: the window for the text, its send buttons usable while the text fits the limit.</summary>
@@ -107,7 +107,7 @@ public static class FiloDuyuru
         SetButtons(fits);
         if (fits) SetStatus("", Muted);
         else SetStatus(Loc.Lf("Duyuru en çok " + _max + " karakter olabilir (" + _text.Length + ").", "Announcements can be up to {0} characters ({1}).", _max, _text.Length), Bad);
-        P20.Log("FiloDuyuru pencere açıldı (" + _text.Length + " karakter)");
+        P20.Log("FiloDuyuru window opened (" + _text.Length + " characters)");
     }
 
     /// <summary>Send: the fleet (false) or fleet-and-alliance (true) announcement as a chat command.</summary>
@@ -123,7 +123,7 @@ public static class FiloDuyuru
         _pendingAlly = ally;
         SetButtons(false);
         SetStatus(Loc.L("Duyuru gönderiliyor…", "Sending the announcement…"), Muted);
-        P20.Log("FiloDuyuru gönderildi: " + (ally ? "/a" : "/g") + " (" + _text.Length + " karakter)");
+        P20.Log("FiloDuyuru sent: " + (ally ? "/a" : "/g") + " (" + _text.Length + " characters)");
     }
 
     static void Gelen(string json)
@@ -134,7 +134,7 @@ public static class FiloDuyuru
         }
         catch (Exception e)
         {
-            P20.Uyari("FiloDuyuru yanıt çözülemedi: " + e.Message);
+            P20.Uyari("FiloDuyuru answer cannot be read: " + e.Message);
         }
     }
 
@@ -150,7 +150,7 @@ public static class FiloDuyuru
         bool ally = JNum(o, "a") == 1;
         int paid = JNum(o, "paid") ?? 0, n = JNum(o, "n") ?? 0;
         string text = Render(o, st, ally);
-        P20.Log("FiloDuyuru sonuç: " + st + (ally ? " (ittifak)" : "") + (paid > 0 ? " -" + paid + " İnci, " + n + " alıcı" : ""));
+        P20.Log("FiloDuyuru answer: " + st + (ally ? " (alliance)" : "") + (paid > 0 ? ", " + paid + " pearls paid, " + n + " captains reached" : ""));
         bool shown = Shown;
         _pendingAt = -1;
         if (shown)
@@ -222,7 +222,7 @@ public static class FiloDuyuru
         }
         catch (Exception e)
         {
-            P20.Uyari("FiloDuyuru orta üst satır gösterilemedi: " + e.Message);
+            P20.Uyari("FiloDuyuru cannot show the top-centre line: " + e.Message);
         }
     }
 
@@ -303,7 +303,7 @@ public static class FiloDuyuru
         }
         catch (Exception e)
         {
-            P20.Uyari("FiloDuyuru pencere kurulamadı: " + e.Message);
+            P20.Uyari("FiloDuyuru window cannot be built: " + e.Message);
             EngineObject.Destroy(made);
             _go = null;
             return false;

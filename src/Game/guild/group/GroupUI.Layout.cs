@@ -8,7 +8,7 @@ public sealed partial class GroupUI
 {
     public const string PanelName = "GroupPanel";
     public const int CanvasSortingOrder = 300;
-    public static readonly Vector2 ReferenceResolution = new(1920, 1080);
+    public static readonly Vector2 ReferenceResolution = new(1280, 720);
     public static readonly Vector2 FallbackSize = new(360, 470);
     public static readonly Vector2 FallbackPosition = new(-270, -75);
 

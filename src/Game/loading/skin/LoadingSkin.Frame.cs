@@ -24,7 +24,7 @@ public static partial class LoadingSkin
         {
             // Only the coal-and-gold look is drawn by this client; the other two names wear it.
             _fallbackLogged = true;
-            Log("stil '" + style + "' bu istemcide yok → 'komur'");
+            Log("style '" + style + "' is not in this client; 'komur' is used");
         }
         return Komur;
     }
@@ -43,7 +43,7 @@ public static partial class LoadingSkin
             if (_style != null)
             {
                 Stop();
-                Log("yükleme ekranı stili değişti: " + _style + " → " + style);
+                Log("loading screen style changed from " + _style + " to " + style);
             }
             _style = style;
         }
@@ -56,7 +56,7 @@ public static partial class LoadingSkin
         catch (Exception e)
         {
             _errUntil = t + 5f;
-            Log("yükleme ekranı: hata, 5 sn sonra yeniden denenecek: " + e.Message);
+            Log("loading screen failed; trying again in 5 s: " + e.Message);
         }
     }
 
@@ -141,10 +141,10 @@ public static partial class LoadingSkin
         {
             // A value not read stays -1 in the line below.
         }
-        Log("yükleme ekranı kancası: " + p.Kind + " '" + go.Name + "' bulundu (" + (go.ActiveInHierarchy ? "açık" : "kapalı") + "), logo="
-            + (p.Logo != null ? "var" : "yok") + " ipucu=" + (p.Tip?.GameObject.Name ?? "yok") + " durum=" + (p.Status?.GameObject.Name ?? "yok")
-            + " yüzde=" + (p.Pct?.GameObject.Name ?? "yok") + " çubuk=" + (p.Bar != null ? p.Bar.GameObject.Name + "/Slider" : "yok")
-            + "; sıralama " + order.ToString(CultureInfo.InvariantCulture) + ", en az " + Format(least, "0.#") + " sn");
+        Log("loading screen found: " + p.Kind + " '" + go.Name + "' (" + (go.ActiveInHierarchy ? "shown" : "hidden") + "), logo "
+            + (p.Logo != null ? "yes" : "none") + ", tip " + (p.Tip?.GameObject.Name ?? "none") + ", status " + (p.Status?.GameObject.Name ?? "none")
+            + ", percent " + (p.Pct?.GameObject.Name ?? "none") + ", bar " + (p.Bar != null ? p.Bar.GameObject.Name + "/Slider" : "none")
+            + "; sorting " + order.ToString(CultureInfo.InvariantCulture) + ", shown at least " + Format(least, "0.#") + " s");
     }
 
     internal static Pnl? Tracked(GameObject go)
@@ -202,9 +202,9 @@ public static partial class LoadingSkin
             p.Stage = 0;
             p.ShownStage = -2;
             _tipBase = new Random().Next(Math.Max(1, _tips.Count));
-            Log("yükleme ekranı göründü (" + _style + ", " + p.Kind + "): durum '" + status + "', yüzde '" + pct + "'");
+            Log("loading screen shown (" + _style + ", " + p.Kind + "): status '" + status + "', percent '" + pct + "'");
         }
-        else Log("yükleme ekranı kapandı: " + Format(t - p.ShownAt, "0.0") + " sn göründü, son durum '" + status + "', yüzde '" + pct + "'");
+        else Log("loading screen closed after " + Format(t - p.ShownAt, "0.0") + " s, last status '" + status + "', percent '" + pct + "'");
     }
 
     /// <summary>Dresses a panel in the style in force; idempotent, run on every apply tick.</summary>
@@ -230,9 +230,9 @@ public static partial class LoadingSkin
 
         if (_builtLogged) return;
         _builtLogged = true;
-        Log("yükleme ekranı (Kömür ve Altın) kuruldu: " + p.Kind + ", ekran " + Format(r.Width, "0") + "x" + Format(r.Height, "0")
-            + " birim (ölçek " + Format(p.S, "0.###") + "), yazı tipi " + (_cinzel != null ? "Cinzel600" : "oyunun") + "+" + (_aleg != null ? "Alegreya" : "oyunun")
-            + ", ipucu " + _tips.Count + " (" + Format(TipSeconds, "0") + " sn), aşama " + _stages.Count + ", dil " + Skin.Lang);
+        Log("loading screen (coal and gold) set up: " + p.Kind + ", screen " + Format(r.Width, "0") + "x" + Format(r.Height, "0")
+            + " units (scale " + Format(p.S, "0.###") + "), fonts " + (_cinzel != null ? "Cinzel600" : "the game's") + "+" + (_aleg != null ? "Alegreya" : "the game's")
+            + ", " + _tips.Count + " tips (" + Format(TipSeconds, "0") + " s each), " + _stages.Count + " stages, language " + Skin.Lang);
     }
 
     static bool Holds(Transform c, Pnl p) =>
@@ -273,16 +273,16 @@ public static partial class LoadingSkin
                 int i = StageOf(st.Text);
                 if (i < 0)
                 {
-                    if (_unknownLogged <= 11)
+                    if (st.Text.Length > 0 && _unknownLogged <= 11)
                     {
                         _unknownLogged++;
-                        Log("aşama: bilinmeyen durum '" + st.Text + "' → son bilinen aşamada kalındı (" + p.Stage + "); metinler.json 'durumlar'a eklenebilir");
+                        Log("stage: unknown status '" + st.Text + "', staying at the last known stage (" + p.Stage + "); the loading texts' status list may name it");
                     }
                 }
                 else if (i != p.Stage)
                 {
-                    string name = i < p.Stages.Count ? Pick(_stages[i].Name, "en") : "tamam";
-                    Log("aşama: '" + st.Text + "' → " + name + " (" + Format(t - p.ShownAt, "0.0") + " sn)");
+                    string name = i < p.Stages.Count ? Pick(_stages[i].Name, "en") : "done";
+                    Log("stage: '" + st.Text + "' is " + name + " (" + Format(t - p.ShownAt, "0.0") + " s in)");
                     p.Stage = i;
                 }
             }
@@ -352,8 +352,8 @@ public static partial class LoadingSkin
         if (_tmpl == null) return;
         _cinzel ??= Yazi.Get(CinzelName, _tmpl);
         _aleg ??= Yazi.Get(AlegreyaName, _tmpl);
-        _matText = Yazi.TextMat(_cinzel ?? _tmpl, "yukleme", Skin.F(KenarYolu, 0.16f), 0.04f);
-        _matTip = Yazi.TextMat(_aleg ?? _tmpl, "yukleme-ipucu", 0.12f, 0f);
+        _matText = Yazi.TextMat(_cinzel ?? _tmpl, "loading", Skin.F(KenarYolu, 0.16f), 0.04f);
+        _matTip = Yazi.TextMat(_aleg ?? _tmpl, "loading-tip", 0.12f, 0f);
     }
 
     /// <summary>The screen in the panel's local units: the outermost canvas's rectangle, else the panel's own.</summary>

@@ -32,12 +32,12 @@ public static partial class LoadingSkin
         var metin = Varlik.Metin(MetinlerAdi);
         if (metin == null)
         {
-            Log("metinler.json yok (" + MetinlerYolu + "): ipucu/aşama metni olmadan sürüyor");
+            Log("metinler.json is missing (" + MetinlerYolu + "); the loading screen goes on without tips and stage names");
             return;
         }
         try
         {
-            var kok = Json.Nesne(metin) ?? throw new FormatException("kök nesne değil");
+            var kok = Json.Nesne(metin) ?? throw new FormatException("the root is not an object");
             var tips = new List<Dictionary<string, string>>();
             foreach (var e in Liste(kok, "ipuclari"))
             {
@@ -74,12 +74,12 @@ public static partial class LoadingSkin
             _doneStatus.AddRange(done);
             _label = kok.TryGetValue("etiket", out var etiket) ? Dict(etiket) : new(StringComparer.Ordinal);
             _mapLang = null;
-            Log("metinler okundu: " + MetinlerYolu + " — ipucu " + _tips.Count + ", aşama " + _stages.Count + ", diller " + Langs(_tips));
+            Log("loading texts read from " + MetinlerYolu + ": " + _tips.Count + " tips, " + _stages.Count + " stages, languages " + Langs(_tips));
             foreach (var p in Panels) p.Built = false;
         }
         catch (Exception e)
         {
-            Log("metinler.json okunamadı (eski metinler kalıyor): " + e.Message);
+            Log("metinler.json could not be read (the texts read before stay): " + e.Message);
         }
     }
 

@@ -90,7 +90,7 @@ public static partial class LoadingSkin
 
     static Color Hex(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, 1f);
 
-    static void Log(string m) => P24.Log("[yükleme] " + m);
+    static void Log(string m) => P24.Log("[loading] " + m);
 
     static bool Alive(EngineObject? o) => o != null && !o.IsDestroyed;
 

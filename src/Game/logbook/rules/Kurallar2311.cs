@@ -33,7 +33,7 @@ public static class Kurallar2311
         if (!_kurulu)
         {
             _kurulu = true;
-            Log("kuruldu: RegisterClick (P1 kanca), IsNewPlayerProtectionVisible (P26 kanca); Kaptan Defteri TokenTitle/Totals P27 taşıyınca");
+            Log("set up: RegisterClick (P1 hook), IsNewPlayerProtectionVisible (P26 hook); the captain's log TokenTitle/Totals wait for P27");
         }
         float now = (float)Time.UnscaledTime;
         if (now < _next) return;
@@ -45,7 +45,7 @@ public static class Kurallar2311
         catch (Exception e)
         {
             _next = now + HataAraligi;
-            Log("kare: " + e.Message);
+            Log("frame: " + e.Message);
         }
     }
 
@@ -109,21 +109,14 @@ public static class Kurallar2311
         return _toplamda ? L("TP + jeton", "EXP + tokens") : L("TP", "EXP");
     }
 
-    /// <summary>Turkish for "tr"; else English, "EXP" alone becoming "EP" in German and "PD" in Polish.</summary>
-    public static string L(string tr, string en)
-    {
-        string dil = P21.Dil;
-        if (dil == "tr") return tr;
-        if (en == "EXP" && dil == "de") return "EP";
-        if (en == "EXP" && dil == "pl") return "PD";
-        return en;
-    }
+    /// <summary>The text in the game's language, from its table ("EXP" is "EP" in German and "PD" in Polish).</summary>
+    public static string L(string tr, string en) => LocalizationManager.Pick(tr, en);
 
     public static void ToplamBasla() => _toplamda = true;
 
     public static void ToplamBitti() => _toplamda = false;
 
-    static void Log(string m) => P21.Log("kurallar2311: " + m);
+    static void Log(string m) => P21.Log("rule hooks: " + m);
 
     internal static void Sifirla()
     {

@@ -61,7 +61,7 @@ public static class KapiAyar
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or FormatException)
         {
-            Tidewake.Engine.Log.Info(Etiket + "geliştirme ayarları okunamadı: " + e.Message);
+            Tidewake.Engine.Log.Info(Etiket + "the development settings could not be read: " + e.Message);
         }
     }
 
@@ -72,9 +72,8 @@ public static class KapiAyar
 
     public static void Uyari(string m) => Tidewake.Engine.Log.Warning(Etiket + m);
 
-    /// <summary>L: the Turkish text on a device whose system language is Turkish, else the English one.</summary>
-    public static string L(string tr, string en) =>
-        System.Globalization.CultureInfo.InstalledUICulture.TwoLetterISOLanguageName == "tr" ? tr : en;
+    /// <summary>L: the text in the game's language, from its table (the Turkish or the English one when the table has none).</summary>
+    public static string L(string tr, string en) => LocalizationManager.Pick(tr, en);
 
     /// <summary>The settings as built (a fresh run in tests).</summary>
     internal static void Sifirla()

@@ -120,8 +120,8 @@ public static class KapiBaglanti
     {
         DenemeIzniVar(out float bekleme);
         string beklemeMetni = float.IsPositiveInfinity(bekleme) ? "∞" : bekleme.ToString("0.0", CultureInfo.InvariantCulture);
-        return string.Format(CultureInfo.InvariantCulture, "bağlantı: ardışık hata {0}, pencerede {1}/{2} ({3} sn), bekleme {4} sn{5}",
-            _ardisikHata, Denemeler.Count, PencereEnCok, PencereSn, beklemeMetni, _denemede ? ", denemede" : "");
+        return string.Format(CultureInfo.InvariantCulture, "connection: {0} failures in a row, {1}/{2} tries in the window ({3} s), waiting {4} s{5}",
+            _ardisikHata, Denemeler.Count, PencereEnCok, PencereSn, beklemeMetni, _denemede ? ", trying" : "");
     }
 
     /// <summary>A fresh limiter (a fresh run in tests).</summary>

@@ -4,8 +4,8 @@ namespace QorNative;
 
 /// <summary>
 /// The bot-shield half of the gate, as far as the server's answers go: any object on the tag
-/// "wren-bk|" answers the greeting, and "cfg" sets the report interval and live watching. The
-/// image challenge, trap list, penalty and recordings the server may send are noted as answers and
+/// "wren-bk|" answers the greeting, "cfg" sets the report interval and live watching, and "tz" names the
+/// decoy NPCs that only bots attack. The image challenge, penalty and recordings the server may send are noted as answers and
 /// otherwise left to the reporter that will act on them. Main thread only.
 /// </summary>
 public static class KapiBotKalkan
@@ -17,9 +17,10 @@ public static class KapiBotKalkan
     public const int EnAzRaporSn = 2;
     public const int EnCokRaporSn = 60;
 
-    public const string IzlemeBasladi = "bot kalkanı: canlı izleme başladı";
-    public const string IzlemeBitti = "bot kalkanı: canlı izleme bitti";
+    public const string IzlemeBasladi = "bot shield: live watching started";
+    public const string IzlemeBitti = "bot shield: live watching ended";
 
+    static readonly HashSet<uint> Tuzak = [];
     static bool _yanit;
     static bool _izle;
     static int _raporSn = VarsayilanRaporSn;
@@ -39,16 +40,45 @@ public static class KapiBotKalkan
         var o = KapiJson.Nesne(json);
         if (o == null) return;
         _yanit = true;
-        if (KapiJson.S(o, "t", null) != "cfg") return;
+        string? tur = KapiJson.S(o, "t", null);
+        if (tur == "tz")
+        {
+            TuzakListesi(KapiJson.D(o, "ids"));
+            return;
+        }
+        if (tur != "cfg") return;
         _raporSn = (int)Math.Clamp(KapiJson.L(o, "rapor", VarsayilanRaporSn), EnAzRaporSn, EnCokRaporSn);
         bool izle = KapiJson.L(o, "izle", 0) == 1;
         if (izle != _izle) KapiAyar.Log(izle ? IzlemeBasladi : IzlemeBitti);
         _izle = izle;
     }
 
-    /// <summary>BaglantiDegisti: a new connection starts unanswered, unwatched, at the default interval.</summary>
+    /// <summary>TuzakSayisi: how many decoy NPCs the server named.</summary>
+    public static int TuzakSayisi => Tuzak.Count;
+
+    /// <summary>TuzakMi: whether the net id is one of the server's decoy NPCs, which only bots attack; never for 0.</summary>
+    public static bool TuzakMi(uint netId) => netId != 0 && Tuzak.Contains(netId);
+
+    public static bool TuzakMi(Tidewake.Net.Client.NetObject? kimlik) => kimlik != null && TuzakMi(kimlik.NetId);
+
+    // "tz": the whole list again; whole numbers in 0..2^32-1 only, anything else skipped.
+    static void TuzakListesi(List<object?>? ids)
+    {
+        Tuzak.Clear();
+        if (ids != null)
+        {
+            foreach (var id in ids)
+            {
+                if (id is long l && l >= 0 && l <= uint.MaxValue) Tuzak.Add((uint)l);
+            }
+        }
+        KapiAyar.Log("bot kalkanı: tuzak listesi " + Tuzak.Count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>BaglantiDegisti: a new connection starts unanswered, unwatched, at the default interval, with no decoys.</summary>
     public static void BaglantiDegisti()
     {
+        Tuzak.Clear();
         _yanit = false;
         _izle = false;
         _raporSn = VarsayilanRaporSn;
@@ -56,5 +86,5 @@ public static class KapiBotKalkan
 
     /// <summary>Durum: the bot shield's status line for the gate's report.</summary>
     public static string Durum() => string.Format(CultureInfo.InvariantCulture,
-        "botkalkan: yanıt {0}, rapor {1} sn{2}", _yanit ? "var" : "yok", _raporSn, _izle ? ", İZLENİYOR" : "");
+        "bot shield: answer {0}, report every {1} s{2}", _yanit ? "received" : "none", _raporSn, _izle ? ", WATCHING" : "");
 }

@@ -33,8 +33,8 @@ public sealed class KapiCalistirici : Component
         var host = new GameObject(NesneAdi);
         DontDestroyOnLoad(host);
         _o = host.AddComponent<KapiCalistirici>();
-        KapiAyar.Log("kuruldu: canlı kapı " + (KapiAyar.CanliKapiAcik ? "AÇIK" : "kapalı") + ", build " + KapiAyar.Build
-            + ", telefon " + (KapiAyar.TelefonKimligi ? "evet" : "hayır"));
+        KapiAyar.Log("set up: live gate " + (KapiAyar.CanliKapiAcik ? "on" : "off") + ", build " + KapiAyar.Build
+            + ", phone id " + (KapiAyar.TelefonKimligi ? "yes" : "no"));
     }
 
     protected override void Update()
@@ -45,7 +45,7 @@ public sealed class KapiCalistirici : Component
         }
         catch (Exception e)
         {
-            Hata("bağlantı", e);
+            Hata("connection", e);
         }
         var client = GameNetworkManager.Singleton?.Client;
         object? bag = client is { IsConnected: true } ? client : null;
@@ -54,6 +54,7 @@ public sealed class KapiCalistirici : Component
             _bag = bag;
             KapiHiz.Sifirla();
             KapiBotKalkan.BaglantiDegisti();
+            ClientInputSpamGuard.ConnectionChanged();
         }
         try
         {
@@ -74,7 +75,7 @@ public sealed class KapiCalistirici : Component
 
     /// <summary>Durum: the gate's one-line status.</summary>
     public static string Durum() =>
-        (KapiAyar.CanliKapiAcik ? "kapı AÇIK" : "kapı kapalı") + " | " + KapiHwid.Durum() + " | " + KapiBotKalkan.Durum() + " | " + KapiHiz.Durum() + " | " + KapiBaglanti.Durum() + " | " + KapiDuyuru.Durum();
+        (KapiAyar.CanliKapiAcik ? "gate ON" : "gate off") + " | " + KapiHwid.Durum() + " | " + KapiBotKalkan.Durum() + " | " + KapiHiz.Durum() + " | " + KapiBaglanti.Durum() + " | " + KapiDuyuru.Durum();
 
     protected override void OnDestroy()
     {

@@ -16,7 +16,7 @@ public static class KapiHwid
     /// <summary>Seconds between the ban taking effect and the application quitting.</summary>
     public const float CikisGecikmesi = 4f;
 
-    public const string BanUyarisi = "HWID BAN: oyun kapatılıyor";
+    public const string BanUyarisi = "HWID ban: the game is closing";
 
     const string TirnakliBan = "\"ban\"";
 
@@ -92,7 +92,7 @@ public static class KapiHwid
             }
             catch (Exception e)
             {
-                KapiAyar.Uyari("ban dinleyicisi: " + e.Message);
+                KapiAyar.Uyari("a ban listener failed: " + e.Message);
             }
         }
     }
@@ -116,7 +116,7 @@ public static class KapiHwid
     }
 
     /// <summary>Durum: the device report's status line for the gate's report.</summary>
-    public static string Durum() => "hwid: " + (Banlandi ? "BANLI" : "yasak yok");
+    public static string Durum() => "hwid: " + (Banlandi ? "BANNED" : "not banned");
 
     /// <summary>A fresh run in tests.</summary>
     internal static void Sifirla()

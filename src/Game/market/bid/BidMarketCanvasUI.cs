@@ -174,7 +174,7 @@ public sealed partial class BidMarketCanvasUI : Component
             }
             if (row.nameText != null) row.nameText.Text = LocalizationManager.T(name ?? id) ?? id ?? "";
             int quantity = rewardQty != null && i < rewardQty.Length ? rewardQty[i] : 1;
-            if (row.rewardText != null) row.rewardText.Text = T("Reward:") + " x" + quantity.ToString("#,0", CultureInfo.CurrentCulture);
+            if (row.rewardText != null) row.rewardText.Text = T("Reward:") + " x" + quantity.ToString("#,0", LocalizationManager.Culture);
         }
     }
 

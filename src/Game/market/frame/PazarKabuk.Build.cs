@@ -27,8 +27,8 @@ public static partial class PazarKabuk
         _spClsH = Skin.Png("pazar-kabuk/kapat-h.png", default, 200) ?? _spCls;
         if (_spFrame == null || _spStrip == null || _spTab == null || _spTabOn == null || _spCls == null)
         {
-            Once("varlık eksik (Resources/P19/pazar-kabuk/ cerceve=" + (_spFrame != null) + " serit=" + (_spStrip != null) + " sekme=" + (_spTab != null)
-                + " sekme-on=" + (_spTabOn != null) + " kapat=" + (_spCls != null) + ") — oyunun çerçevesi kalıyor");
+            Once("pictures are missing (Resources/P19/pazar-kabuk/ frame=" + (_spFrame != null) + " strip=" + (_spStrip != null) + " tab=" + (_spTab != null)
+                + " tab-on=" + (_spTabOn != null) + " close=" + (_spCls != null) + "); the game's frame stays");
             return false;
         }
         var wood = Skin.Png("ortak/ahsap-zemin.png", default, 100);
@@ -49,7 +49,7 @@ public static partial class PazarKabuk
         _bid = panel.Find("BidMarketPanel")?.GameObject.Transform as RectTransform;
         if (panel.Find("ShopBtn") == null || panel.Find("CloseBtn") == null)
         {
-            Once("ShopBtn / CloseBtn henüz yok — bekleniyor");
+            Once("ShopBtn and CloseBtn are not there yet; waiting");
             _failUntil = Time.UnscaledTime + 2;
             return;
         }
@@ -103,9 +103,9 @@ public static partial class PazarKabuk
         Layout(panel.Rect, c);
         Keep();
         Durumlar();
-        Log("kuruldu (" + when + "): içerik " + c.Width.ToString("0", CultureInfo.InvariantCulture) + "x" + c.Height.ToString("0", CultureInfo.InvariantCulture)
-            + " (BidMarketPanel " + (_bid != null ? "bulundu" : "YOK, sabit") + "), ShopPanel " + panel.Rect.Width.ToString("0", CultureInfo.InvariantCulture) + "x"
-            + panel.Rect.Height.ToString("0", CultureInfo.InvariantCulture) + ", " + made.ToString(CultureInfo.InvariantCulture) + "/4 sekme + kapat, dil " + Lang);
+        Log("set up (" + when + "): content " + c.Width.ToString("0", CultureInfo.InvariantCulture) + "x" + c.Height.ToString("0", CultureInfo.InvariantCulture)
+            + " (BidMarketPanel " + (_bid != null ? "found" : "missing, fixed size") + "), ShopPanel " + panel.Rect.Width.ToString("0", CultureInfo.InvariantCulture) + "x"
+            + panel.Rect.Height.ToString("0", CultureInfo.InvariantCulture) + ", " + made.ToString(CultureInfo.InvariantCulture) + " of 4 tabs and the close button, language " + Lang);
     }
 
     static RectF ContentRect()

@@ -12,14 +12,14 @@ public static partial class PazarKabuk
     {
         if (!_bg.IsAlive() || !_title.IsAlive() || !_titleT.IsAlive() || _P == null || !_P.GameObject.IsAlive())
         {
-            Reset("kabuk nesneleri yok oldu (pazar yeniden kuruldu)");
+            Reset("the frame objects are gone (the shop was built again)");
             return false;
         }
         for (int i = 0; i < 4; i++)
         {
             bool gone = Tabs[i] is { } s ? !s.Btn.IsAlive() || !s.Bg.IsAlive() || !s.Lbl.IsAlive() : _P.Find(Names[i])?.GameObject.GetComponent<Button>() != null;
             if (!gone) continue;
-            Reset("sekme düğmesi değişti (" + Names[i] + ")");
+            Reset("a tab button changed (" + Names[i] + ")");
             return false;
         }
         _bid ??= _P.Find("BidMarketPanel")?.GameObject.Transform as RectTransform;
@@ -47,7 +47,7 @@ public static partial class PazarKabuk
             _evDirty = false;
             EvApply();
         }
-        if (fixes > 0) Once("oyun yerleşimi değiştirmiş → " + fixes.ToString(CultureInfo.InvariantCulture) + " değer yeniden uygulandı");
+        if (fixes > 0) Once("the game moved the layout: " + fixes.ToString(CultureInfo.InvariantCulture) + " values applied again");
         return true;
     }
 
@@ -172,7 +172,7 @@ public static partial class PazarKabuk
         }
         catch (Exception e)
         {
-            Err("Mağaza sekme yazısı", e);
+            Err("store tab label", e);
         }
     }
 

@@ -14,7 +14,7 @@ namespace QorNative.P19DepoMezat;
 /// </summary>
 public static partial class PazarKabuk
 {
-    const string LogPrefix = "pazar kabuğu: ";
+    const string LogPrefix = "shop frame: ";
 
     /// <summary>The game's tab buttons in row order: Store, Market, Bid market, Voucher.</summary>
     public static readonly string[] Names = ["MarketReal", "ShopBtn", "BidMarketBtn", "VoucherBtn"];
@@ -88,20 +88,20 @@ public static partial class PazarKabuk
         {
             if (!Istekli)
             {
-                if (_built) Undone("kapatıldı");
+                if (_built) Undone("switched off");
                 return;
             }
             if (market.shopPanel is not { } panel) return;
             if (_P != panel)
             {
-                if (_built) Reset("pazar paneli değişti");
+                if (_built) Reset("the shop panel changed");
                 _P = panel;
             }
             double now = Time.UnscaledTime;
             bool shown = panel.GameObject.ActiveInHierarchy;
             if (!_built)
             {
-                if (shown && now >= _failUntil) Build("açıkken");
+                if (shown && now >= _failUntil) Build("while open");
                 if (!_built) return;
             }
             if (!shown)
@@ -129,7 +129,7 @@ public static partial class PazarKabuk
         }
         catch (Exception e)
         {
-            Err("kare", e);
+            Err("frame", e);
         }
     }
 
@@ -141,15 +141,15 @@ public static partial class PazarKabuk
             if (!Istekli) return;
             if (_P != panel)
             {
-                if (_built) Reset("pazar paneli değişti");
+                if (_built) Reset("the shop panel changed");
                 _P = panel;
             }
-            if (!_built) Build("telefon kapısı");
+            if (!_built) Build("phone gate");
             else if (Keep()) Durumlar();
         }
         catch (Exception e)
         {
-            Err("hemen kur", e);
+            Err("set up now", e);
         }
     }
 
@@ -185,7 +185,7 @@ public static partial class PazarKabuk
         double now = Time.UnscaledTime;
         if (now < _nextErr) return;
         _nextErr = now + 10;
-        Log("hata (" + place + "): " + e);
+        Log("failed (" + place + "): " + e);
     }
 
     /// <summary>Removes every object the frame added and forgets its references.</summary>
@@ -193,7 +193,7 @@ public static partial class PazarKabuk
     {
         int count = Made.Count;
         KitNesne.Kaldir(Made);
-        if (_built) Log("bırakıldı (" + reason + "): " + count.ToString(CultureInfo.InvariantCulture) + " eklenen nesne silindi");
+        if (_built) Log("released (" + reason + "): " + count.ToString(CultureInfo.InvariantCulture) + " added objects removed");
         Made.Clear();
         _title = _bg = null;
         _titleT = null;
@@ -211,13 +211,13 @@ public static partial class PazarKabuk
         bool was = _built;
         Undone(reason);
         _P = null;
-        if (was) Log(reason + " → yeniden kurulacak");
+        if (was) Log(reason + "; it will be built again");
     }
 
     /// <summary>Forgets everything between test sessions.</summary>
     public static void Sifirla()
     {
-        Undone("sıfırlandı");
+        Undone("reset");
         _P = null;
         _evTitle = null;
         _evGold = _evDirty = false;

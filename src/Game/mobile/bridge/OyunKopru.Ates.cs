@@ -126,7 +126,9 @@ public static partial class OyunKopru
 
     public static Sprite? IptalIkon() => NesneSprite(IptalDugmesi) ?? MobilGorsel.Al("ikon-iptal");
 
-    public static Sprite? TamirIkon() => NesneSprite(TamirNesnesi) ?? MobilGorsel.Al("ikon-tamir");
+    /// <summary>The repair button's picture: the one in its "Icon" child (its own image is the empty slot), else the layer's.</summary>
+    public static Sprite? TamirIkon() =>
+        SahneNesnesi(TamirNesnesi)?.Transform.Find("Icon")?.GameObject.GetComponent<Image>()?.Sprite ?? MobilGorsel.Al("ikon-tamir");
 
     public static Sprite? OdakIkon() => NesneSprite(OdakNesnesi) ?? MobilGorsel.Al("ikon-odak");
 }

@@ -67,7 +67,7 @@ public static partial class OyunKopru
         }
         catch (Exception e)
         {
-            Log.Warning(MobilAyar.Etiket + "en yakın hedef aranamadı: " + e.Message);
+            Log.Warning(MobilAyar.Etiket + "the nearest target could not be searched for: " + e.Message);
             return null;
         }
         finally

@@ -46,7 +46,7 @@ public static class MiniJson
     static object? Deger(string s, ref int i)
     {
         Bosluk(s, ref i);
-        if (i >= s.Length) throw new FormatException("beklenmeyen son");
+        if (i >= s.Length) throw new FormatException("unexpected end");
         switch (s[i])
         {
             case '"': return DizeOku(s, ref i);
@@ -89,11 +89,11 @@ public static class MiniJson
         while (true)
         {
             Bosluk(s, ref i);
-            if (i >= s.Length) throw new FormatException("nesne kapanmadı");
+            if (i >= s.Length) throw new FormatException("object not closed");
             if (s[i] == '}') { i++; return nesne; }
             string anahtar = DizeOku(s, ref i);
             Bosluk(s, ref i);
-            if (i >= s.Length || s[i] != ':') throw new FormatException("':' bekleniyordu");
+            if (i >= s.Length || s[i] != ':') throw new FormatException("':' expected");
             i++;
             nesne[anahtar] = Deger(s, ref i);
             Bosluk(s, ref i);
@@ -108,7 +108,7 @@ public static class MiniJson
         while (true)
         {
             Bosluk(s, ref i);
-            if (i >= s.Length) throw new FormatException("dizi kapanmadı");
+            if (i >= s.Length) throw new FormatException("array not closed");
             if (s[i] == ']') { i++; return dizi; }
             dizi.Add(Deger(s, ref i));
             Bosluk(s, ref i);
@@ -118,7 +118,7 @@ public static class MiniJson
 
     static string DizeOku(string s, ref int i)
     {
-        if (i >= s.Length || s[i] != '"') throw new FormatException("dize bekleniyordu");
+        if (i >= s.Length || s[i] != '"') throw new FormatException("string expected");
         i++;
         var sb = new StringBuilder();
         while (i < s.Length)
@@ -144,7 +144,7 @@ public static class MiniJson
                 default: sb.Append(k); break;
             }
         }
-        throw new FormatException("dize kapanmadı");
+        throw new FormatException("string not closed");
     }
 
     static bool Kelime(string s, ref int i, string kelime)
@@ -158,7 +158,7 @@ public static class MiniJson
     {
         int bas = i;
         while (i < s.Length && SayiKarakterleri.Contains(s[i])) i++;
-        if (i == bas) throw new FormatException("beklenmeyen karakter '" + s[i] + "'");
+        if (i == bas) throw new FormatException("unexpected character '" + s[i] + "'");
         return double.Parse(s.AsSpan(bas, i - bas), NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint
             | NumberStyles.AllowExponent, CultureInfo.InvariantCulture);
     }

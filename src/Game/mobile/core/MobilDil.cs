@@ -2,7 +2,7 @@ using Tidewake.Engine;
 
 namespace QorNative.MobilUi;
 
-/// <summary>The phone layer speaks Turkish or English: every text is written in both and picked when shown.</summary>
+/// <summary>The phone layer's texts: written in Turkish and English, shown in the game's language from its table.</summary>
 public static class MobilDil
 {
     static string _dil = "";
@@ -24,7 +24,8 @@ public static class MobilDil
 
     public static bool Tr => Dil.StartsWith("tr", StringComparison.Ordinal);
 
-    public static string L(string tr, string en) => Tr ? tr : en;
+    /// <summary>The text in the game's language, from its table (the Turkish or the English one when the table has none).</summary>
+    public static string L(string tr, string en) => LocalizationManager.Pick(tr, en);
 
     static string Oku()
     {

@@ -22,7 +22,7 @@ public static class MobilGorsel
         {
             sp = null;
         }
-        if (sp == null) Log.Warning(MobilAyar.Etiket + "görsel bulunamadı: " + Klasor + ad);
+        if (sp == null) Log.Warning(MobilAyar.Etiket + "missing picture: " + Klasor + ad);
         Onbellek[ad] = sp;
         return sp;
     }

@@ -10,7 +10,7 @@ namespace QorNative.MobilUi;
 public static class MobilOnyukleyici
 {
     public const string HostAdi = "QorMobilUi";
-    const string KapaliMetni = MobilAyar.Etiket + "mobil arayüz kapalı";
+    const string KapaliMetni = MobilAyar.Etiket + "phone layer switched off";
 
     static bool _kuruldu;
 
@@ -29,7 +29,7 @@ public static class MobilOnyukleyici
         MobilGiris.Kur(host);
         var g = Screen.SafeArea;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
-            MobilAyar.Etiket + "mobil arayüz kuruldu (ekran {0}x{1}, güvenli alan ({2}, {3}, {4}, {5}), dpi {6:0})",
+            MobilAyar.Etiket + "phone layer set up (screen {0}x{1}, safe area ({2}, {3}, {4}, {5}), dpi {6:0})",
             Screen.Width, Screen.Height, g.X, g.Y, g.Width, g.Height, Screen.Dpi));
     }
 

@@ -62,9 +62,9 @@ public sealed partial class MobilGiris
         }
         catch (Exception e)
         {
-            Log.Warning(MobilAyar.Etiket + "giriş görseli yüklenemedi " + dosya + ": " + e.Message);
+            Log.Warning(MobilAyar.Etiket + "the login picture " + dosya + " could not be loaded: " + e.Message);
         }
-        if (sp == null) Log.Warning(MobilAyar.Etiket + "giriş görseli yok: " + dosya);
+        if (sp == null) Log.Warning(MobilAyar.Etiket + "missing login picture: " + dosya);
         Gorseller[dosya] = sp;
         return sp;
     }
@@ -150,7 +150,7 @@ public sealed partial class MobilGiris
             sablon = null;
         }
         sablon ??= UiY.Font ?? FontSettings.DefaultFont;
-        static void Rapor(string m) => Log.Info(MobilAyar.Etiket + "giriş yazı tipi: " + m);
+        static void Rapor(string m) => Log.Info(MobilAyar.Etiket + "login font: " + m);
         _fReg = P19DepoMezat.SdfFont.Get("Qv_QorRoboto SDF", "qor-roboto-sdf", sablon, Rapor, "girisv2") ?? sablon;
         _fMed = P19DepoMezat.SdfFont.Get("Qv_QorRoboto500 SDF", "qor-roboto500-sdf", sablon, Rapor, "girisv2") ?? _fReg;
         _fBold = P19DepoMezat.SdfFont.Get("Qv_QorRoboto700 SDF", "qor-roboto700-sdf", sablon, Rapor, "girisv2") ?? _fMed;

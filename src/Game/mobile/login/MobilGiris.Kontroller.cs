@@ -298,7 +298,7 @@ public sealed partial class MobilGiris
         lm.passwordInput?.SetTextWithoutNotify(sifre);
         _sifre.G.SetTextWithoutNotify("");
         lm.Login();
-        Log.Info(MobilAyar.Etiket + "elle giriş istendi");
+        Log.Info(MobilAyar.Etiket + "login asked for by hand");
     }
 
     /// <summary>A registration, after the overlay's own checks; the manager makes its own after these.</summary>
@@ -330,6 +330,6 @@ public sealed partial class MobilGiris
         _kSifre2.G.SetTextWithoutNotify("");
         _ad?.G.SetTextWithoutNotify(ad);
         lm.Register();
-        Log.Info(MobilAyar.Etiket + "kayıt istendi (e-posta alanı " + (lm.registerEmailInput != null ? "var" : "YOK") + ")");
+        Log.Info(MobilAyar.Etiket + "registration asked for (" + (lm.registerEmailInput != null ? "with" : "WITHOUT") + " an e-mail field)");
     }
 }

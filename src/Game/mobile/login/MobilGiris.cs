@@ -98,9 +98,9 @@ public sealed partial class MobilGiris : Component
                 {
                     _t = 0;
                     _W = -1;
-                    Log.Info(MobilAyar.Etiket + "giriş ekranı (v2) gösteriliyor");
+                    Log.Info(MobilAyar.Etiket + "phone login screen shown");
                 }
-                else Log.Info(MobilAyar.Etiket + "giriş ekranı gizli");
+                else Log.Info(MobilAyar.Etiket + "phone login screen hidden");
             }
             if (ekran)
             {
@@ -129,11 +129,11 @@ public sealed partial class MobilGiris : Component
         if (now - _hataT <= 1) return;
         _hata++;
         _hataT = now;
-        Log.Warning(MobilAyar.Etiket + "giriş ekranı hata (" + _hata + "): " + e);
+        Log.Warning(MobilAyar.Etiket + "phone login screen failure " + _hata + ": " + e);
         if (_hata < EnCokHata || _bozuk) return;
         _bozuk = true;
         Birak();
-        Log.Warning(MobilAyar.Etiket + "giriş ekranı kapatıldı (5 hata) → oyunun kendi giriş ekranı");
+        Log.Warning(MobilAyar.Etiket + "phone login screen switched off after 5 failures; the game's own login screen is back");
     }
 
     void EkranKur(LoginManager lm)
@@ -175,7 +175,7 @@ public sealed partial class MobilGiris : Component
         Yazilar();
         Tazele(lm);
         Yerlesim();
-        Log.Info(MobilAyar.Etiket + "giriş ekranı (v2) kuruldu: ekran " + Screen.Width + "x" + Screen.Height + ", zemin " + (buyuk ? "2560" : "1920"));
+        Log.Info(MobilAyar.Etiket + "phone login screen set up: screen " + Screen.Width + "x" + Screen.Height + ", background " + (buyuk ? "2560" : "1920"));
     }
 
     void KartKur()
@@ -271,7 +271,7 @@ public sealed partial class MobilGiris : Component
         Ger(_golge!, 0);
         _golge!.OffsetMin = new Vector2(MathF.Max(0, w - _marj - 752 * _s), 0);
         _kartHSon = -1;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, MobilAyar.Etiket + "giriş yerleşimi: tuval {0:0}x{1:0}, kart ölçeği {2:0.##}, sağ pay {3:0}, çentik {4:0}/{5:0}",
+        Log.Info(string.Format(CultureInfo.InvariantCulture, MobilAyar.Etiket + "phone login layout: canvas {0:0}x{1:0}, card scale {2:0.##}, right margin {3:0}, notch {4:0}/{5:0}",
             w, h, _s, _marj, solPay, sagPay));
     }
 
@@ -340,7 +340,7 @@ public sealed partial class MobilGiris : Component
         GorselleriBirak();
         _gorunur = false;
         _disariT = -1;
-        Log.Info(MobilAyar.Etiket + "giriş ekranı bırakıldı (dünyada; dokular serbest)");
+        Log.Info(MobilAyar.Etiket + "phone login screen released (in the world; its pictures freed)");
     }
 
     protected override void OnDestroy()

@@ -71,7 +71,7 @@ public sealed partial class MobilKisayol
         D("sol4", 84, SolAlt, new(176, 308), 4),
         D("odak", 80, SagAlt, new(-410, 80)),
         D("atla", 96, SagAlt, new(-60, 328)),
-        D("oto", 72, SagAlt, new(-38, 222)),
+        D("oto", 72, SagAlt, new(-52, 222)),
         D("kamera", 150, SolAlt, new(390, 150)),
     ];
 

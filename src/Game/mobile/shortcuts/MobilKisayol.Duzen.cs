@@ -53,7 +53,7 @@ public sealed partial class MobilKisayol
         }
         catch (Exception e)
         {
-            Log.Warning(MobilAyar.Etiket + "kısayol düzeni dosyaya yazılamadı: " + e.Message);
+            Log.Warning(MobilAyar.Etiket + "the shortcut layout could not be written to its file: " + e.Message);
         }
         try
         {
@@ -69,7 +69,7 @@ public sealed partial class MobilKisayol
     /// <summary>Applies the stored layout over the defaults: the file, else the preference, else nothing.</summary>
     public void Yukle()
     {
-        string kaynak = "varsayılan";
+        string kaynak = "defaults";
         string? dosya = null;
         try
         {
@@ -81,7 +81,7 @@ public sealed partial class MobilKisayol
         }
         if (Uygula(dosya)) kaynak = DosyaAdi;
         else if (Uygula(PrefOku())) kaynak = "Prefs " + PrefAnahtar;
-        Log.Info(MobilAyar.Etiket + "kısayol düzeni: " + kaynak);
+        Log.Info(MobilAyar.Etiket + "shortcut layout: " + kaynak);
     }
 
     static string PrefOku()
@@ -122,7 +122,7 @@ public sealed partial class MobilKisayol
         }
         catch (Exception e)
         {
-            Log.Warning(MobilAyar.Etiket + "kısayol düzeni okunamadı (varsayılan): " + e.Message);
+            Log.Warning(MobilAyar.Etiket + "the shortcut layout could not be read (defaults used): " + e.Message);
             return false;
         }
     }

@@ -31,7 +31,7 @@ public sealed partial class MobilKisayol
         }
         catch (Exception e)
         {
-            Log.Warning(MobilAyar.Etiket + d.Id + " eylemi hata: " + e.Message);
+            Log.Warning(MobilAyar.Etiket + "the " + d.Id + " action failed: " + e.Message);
         }
         _rozetT = 0;
     }

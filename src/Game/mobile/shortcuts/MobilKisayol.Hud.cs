@@ -4,19 +4,39 @@ using Tidewake.Engine.UI;
 
 namespace QorNative.MobilUi;
 
-// The desktop HUD's bottom-right minimap sits where the fire button goes; while the layer shows it moves under the top-right row.
+// The desktop HUD's bottom-right minimap sits where the fire button goes; while the layer shows it
+// moves under the top-right row, the defend cards step left of it, and the desktop combat bar at the
+// bottom (whose buttons the round ones stand in for) is hidden, its parts still working underneath.
 public sealed partial class MobilKisayol
 {
     static readonly Vector2 UstSag = Vector2.One;
     static readonly Vector2 HaritaYeri = new(-16, -70);
+    const float CardGap = 8;
+
+    /// <summary>The desktop combat bar's pieces that the round buttons replace on the phone.</summary>
+    static readonly string[] DesktopBarNames = [CombatBarBuilder.BarName, ShipRepairSystem.ButtonName, HarpoonSelectionUI.BoxName];
 
     RectTransform? _harita;
     Vector2 _haritaCapaMin, _haritaCapaMax, _haritaPivot, _haritaKonum;
+    RectTransform? defendStack;
+    Vector2 defendStackPosition;
+    readonly List<CanvasGroup> hiddenBar = [];
+    bool chatClosed;
+
+    // The desktop chat window opens over the bottom-left round buttons: on the phone it starts
+    // closed (checked once the window is bound, each time the layer shows); the chat button opens it.
+    void CloseChatOnce()
+    {
+        if (chatClosed || ChatUI.instance is not { P22_chatMenuRoot: not null } chat) return;
+        if (chat.IsOpen) chat.ToggleChat();
+        chatClosed = true;
+    }
 
     void HaritaTasi(bool telefon)
     {
         if (telefon)
         {
+            HideDesktopBar();
             if (_harita?.GameObject.IsAlive() == true) return;
             if (OyunKopru.SahneNesnesi(MinimapBuilder.RootName)?.Transform is not RectTransform rt) return;
             _harita = rt;
@@ -25,10 +45,48 @@ public sealed partial class MobilKisayol
             _haritaPivot = rt.Pivot;
             _haritaKonum = rt.AnchoredPosition;
             rt.Set(UstSag, UstSag, UstSag, HaritaYeri, rt.SizeDelta);
+            MoveDefendCards(rt.SizeDelta.X);
             return;
         }
+        ShowDesktopBar();
+        if (defendStack?.GameObject.IsAlive() == true) defendStack.AnchoredPosition = defendStackPosition;
+        defendStack = null;
         if (_harita?.GameObject.IsAlive() != true) return;
         _harita!.Set(_haritaCapaMin, _haritaCapaMax, _haritaPivot, _haritaKonum, _harita.SizeDelta);
         _harita = null;
+    }
+
+    // The defend cards stack down from the top-right corner, where the minimap now is: they stand left of it.
+    void MoveDefendCards(float mapWidth)
+    {
+        if (OyunKopru.SahneNesnesi(CombatCardsBuilder.DefendStackName)?.Transform is not RectTransform stack) return;
+        defendStack = stack;
+        defendStackPosition = stack.AnchoredPosition;
+        stack.AnchoredPosition = new Vector2(HaritaYeri.X - mapWidth - CardGap, HaritaYeri.Y);
+    }
+
+    void HideDesktopBar()
+    {
+        if (hiddenBar.Count > 0) return;
+        foreach (var name in DesktopBarNames)
+        {
+            if (OyunKopru.SahneNesnesi(name) is not { } piece) continue;
+            var group = piece.GetComponent<CanvasGroup>() ?? piece.AddComponent<CanvasGroup>();
+            // Unseen and out of the pointer's way; still interactable, as the round buttons press its buttons.
+            group.Alpha = 0;
+            group.BlocksRaycasts = false;
+            hiddenBar.Add(group);
+        }
+    }
+
+    void ShowDesktopBar()
+    {
+        foreach (var group in hiddenBar)
+        {
+            if (!group.IsAlive()) continue;
+            group.Alpha = 1;
+            group.BlocksRaycasts = true;
+        }
+        hiddenBar.Clear();
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class MobilKisayol
         {
             if (now - _hataT <= 15) return;
             _hataT = now;
-            Log.Warning(MobilAyar.Etiket + "kısayol hata: " + e);
+            Log.Warning(MobilAyar.Etiket + "shortcuts failed: " + e);
         }
     }
 
@@ -92,18 +92,20 @@ public sealed partial class MobilKisayol
         if (goster != _gorunur)
         {
             _gorunur = goster;
-            if (goster) Log.Info(MobilAyar.Etiket + "kısayollar gösteriliyor");
+            if (goster) Log.Info(MobilAyar.Etiket + "shortcuts shown");
             else
             {
                 AtlaSifirla();
-                Log.Info(MobilAyar.Etiket + "kısayollar gizli (oyunda değil / yükleme ekranı)");
+                Log.Info(MobilAyar.Etiket + "shortcuts hidden (not in the world, or loading)");
             }
             TuvalGoster(goster);
             HaritaTasi(goster);
+            chatClosed = false;
             _ikonTazele = true;
             _rozetT = 0;
         }
         if (!goster) return;
+        CloseChatOnce();
         OyunKopru.PcBilesenleriniKapat();
         OyunKopru.IptalDinleyiciTazele();
         var alan = UiY.GuvenliAlan();
@@ -132,11 +134,11 @@ public sealed partial class MobilKisayol
             HepsiniYerlestir(UiY.GuvenliAlan());
             var sol = new string[5];
             foreach (var d in _d) if (d.SolYuva) sol[d.Sol] = d.Oge.Length == 0 ? "-" : d.Oge;
-            Log.Info(string.Format(CultureInfo.InvariantCulture, MobilAyar.Etiket + "kısayollar kuruldu: {0} düğme, sol yuvalar [{1}]", _d.Length, string.Join(", ", sol)));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, MobilAyar.Etiket + "shortcuts set up: {0} buttons, left slots [{1}]", _d.Length, string.Join(", ", sol)));
         }
         catch (Exception e)
         {
-            Log.Error(MobilAyar.Etiket + "kısayollar kurulamadı: " + e);
+            Log.Error(MobilAyar.Etiket + "the shortcuts could not be set up: " + e);
             _kurulamadi = true;
         }
     }

@@ -46,7 +46,7 @@ public sealed partial class MobilKisayol
         _otoT = 0;
         OtoGorunum();
         Kaydet();
-        Log.Info(MobilAyar.Etiket + "OTO vuruş " + (_otoAcik ? "açık" : "kapalı"));
+        Log.Info(MobilAyar.Etiket + "auto-fire " + (_otoAcik ? "on" : "off"));
     }
 
     void OtoGorunum()

@@ -74,7 +74,7 @@ public static class DenizBoyutu
         {
             // The choice holds for this run; the store reports its own failure.
         }
-        if (v != old) Log.Info(Tag + "deniz boyutu: " + Yazilar["tr"][v + 1]);
+        if (v != old) Log.Info(Tag + "sea size: " + Yazilar["en"][v + 1]);
         ViewportFrameController.YenidenUygula();
     }
 

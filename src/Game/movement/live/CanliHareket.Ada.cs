@@ -29,7 +29,7 @@ public static partial class CanliHareket
         if (!adaTaze)
         {
             adaTaze = true;
-            AdaSifirla("ilk kullanım");
+            AdaSifirla("first use");
         }
         var nav = CanliAdaIzgara.GetOrBuild(grid, bounds);
         if (nav != null && CanliHareketAyar.IslandPadK > 0 && payYazildi.Add(nav)) AdaPayYaz(nav, grid!, bounds!);
@@ -69,8 +69,8 @@ public static partial class CanliHareket
         for (int i = 0; i < pad.Length; i++)
             if (pad[i] != 0) blocked[i] = true;
         payMaskesi[nav] = new PayBilgi { Pad = pad, W = w, H = h, X0 = x0, Y0 = y0, X1 = x1, Y1 = y1 };
-        Kayit("ada planı: " + (bounds.IsAlive() ? bounds.GameObject.Name : "?") + " ızgarası " + N(w) + "x" + N(h) + ", " + N(blockedCount)
-            + " engelli hücre + " + N(padCount) + " kıyı payı (" + N(CanliHareketAyar.IslandPadK) + " katman, " + N(kept) + " boğaz hücresi açık)");
+        Kayit("island plan: " + (bounds.IsAlive() ? bounds.GameObject.Name : "?") + " grid " + N(w) + "x" + N(h) + ", " + N(blockedCount)
+            + " blocked cells and " + N(padCount) + " coast margin cells (" + N(CanliHareketAyar.IslandPadK) + " layers, " + N(kept) + " strait cells kept open)");
     }
 
     /// <summary>The grid's margin record, or null when none was written or the grid's size changed.</summary>
@@ -88,11 +88,11 @@ public static partial class CanliHareket
             payYazildi.Clear();
             payMaskesi.Clear();
             CanliAdaIzgara.OnbellegiBosalt();
-            Kayit("ada planı: ızgara önbelleği boşaltıldı (" + neden + ")");
+            Kayit("island plan: the grid cache was emptied (" + neden + ")");
         }
         catch (Exception e)
         {
-            Kayit("ada planı: önbellek boşaltılamadı: " + e.Message);
+            Kayit("island plan: the cache could not be emptied: " + e.Message);
         }
     }
 
@@ -107,7 +107,7 @@ public static partial class CanliHareket
         catch (Exception e)
         {
             adaHata++;
-            Kayit("ada planı: ızgara kurulamadı: " + e.GetType().Name + " " + e.Message);
+            Kayit("island plan: the grid could not be built: " + e.GetType().Name + " " + e.Message);
         }
     }
 

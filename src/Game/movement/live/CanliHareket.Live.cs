@@ -134,8 +134,8 @@ public static partial class CanliHareket
         {
             FollowServer(s, m, grid, r);
             NAda++;
-            Kayit("ada: sunucu rotası plandan ayrıldı → kökün yoluna geçildi (kuraldan " + sonAdaKural.ToString("0.0", CultureInfo.InvariantCulture)
-                + ", plandan " + sonAdaPlan.ToString("0.0", CultureInfo.InvariantCulture) + " hücre)");
+            Kayit("island: the server's route left the plan, so the server's route is followed (" + sonAdaKural.ToString("0.0", CultureInfo.InvariantCulture)
+                + " cells from the rule, " + sonAdaPlan.ToString("0.0", CultureInfo.InvariantCulture) + " from the plan)");
         }
         else if (now >= s.SettleUntil && Vector2.Distance(s.Dd, r) > cell * CanliHareketAyar.LiveThrK)
         {

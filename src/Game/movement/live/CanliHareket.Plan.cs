@@ -39,7 +39,7 @@ public static partial class CanliHareket
             if (opened is { Count: > 0 })
             {
                 NAdaKacis++;
-                Kayit("ada dibi: gemi kıyı payındaydı → " + N(opened.Count) + " hücrelik kaçış koridoruyla rota " + (built ? "kuruldu" : "yine kurulamadı"));
+                Kayit("island edge: the ship was in the coast margin; a route through an escape corridor of " + N(opened.Count) + " cells " + (built ? "was built" : "still could not be built"));
             }
             if (!built)
             {
@@ -75,13 +75,13 @@ public static partial class CanliHareket
             p.FirstDir = Center(grid, adaHucreler[0]) - Center(grid, c0);
             p.Arc();
             NAdaPlan++;
-            Kayit("ada planı #" + N(NAdaPlan) + ": (" + N(c0.X) + "," + N(c0.Y) + ") → (" + N(tc.X) + "," + N(tc.Y) + ") yerel rota " + N(adaHucreler.Count) + " hücre");
+            Kayit("island plan #" + N(NAdaPlan) + ": (" + N(c0.X) + "," + N(c0.Y) + ") to (" + N(tc.X) + "," + N(tc.Y) + "), a local route of " + N(adaHucreler.Count) + " cells");
             return 1;
         }
         catch (Exception e)
         {
             adaHata++;
-            Kayit("ada planı hata " + N(adaHata) + "/5: " + e.GetType().Name + " " + e.Message);
+            Kayit("island plan failure " + N(adaHata) + " of 5: " + e.GetType().Name + " " + e.Message);
             return 0;
         }
     }
@@ -114,7 +114,7 @@ public static partial class CanliHareket
                 }
             if (!found) return tc;
             NAdaHedefKaydirma++;
-            Kayit("ada dibi: hedef kıyı payındaydı → en yakın açık hücre (" + N(tc.X) + "," + N(tc.Y) + ") → (" + N(bx) + "," + N(by) + ")");
+            Kayit("island edge: the target was in the coast margin; the nearest open cell to (" + N(tc.X) + "," + N(tc.Y) + ") is (" + N(bx) + "," + N(by) + ")");
             return new Vector3Int(bx, by, 0);
         }
         catch (Exception)

@@ -42,7 +42,7 @@ public static partial class CanliHareket
         hata++;
         sonHata = e.GetType().Name + ": " + e.Message;
         if (hata == 1 || hata == HataSiniri)
-            Log.Warning(Tag + "hata " + hata.ToString(CultureInfo.InvariantCulture) + (hata >= HataSiniri ? " → düz rota KAPANDI" : "") + ": " + sonHata);
+            Log.Warning(Tag + "failure " + hata.ToString(CultureInfo.InvariantCulture) + (hata >= HataSiniri ? "; live routing is switched off" : "") + ": " + sonHata);
     }
 
     /// <summary>A failure of a secondary path: warned on the first only.</summary>
@@ -50,7 +50,7 @@ public static partial class CanliHareket
     {
         digerHata++;
         sonHata = e.GetType().Name + ": " + e.Message;
-        if (digerHata == 1) Log.Warning(Tag + "yardımcı yama hatası: " + sonHata);
+        if (digerHata == 1) Log.Warning(Tag + "a helper patch failed: " + sonHata);
     }
 
     /// <summary>A module information line, written only while <see cref="Gunluk"/> is on.</summary>
@@ -62,20 +62,20 @@ public static partial class CanliHareket
     /// <summary>The module's one-line status.</summary>
     public static string Ozet()
     {
-        var s = "düz rota " + (Acik ? "açık" : "KAPALI") + ": taşıma " + N(NTasima) + ", sıfırlama " + N(NSifirlama)
-            + ", sunucuya geçiş " + N(NSunucuya) + ", sapma " + N(NSapma) + ", ada " + N(NAda) + ", yumuşak " + N(NYumusak)
-            + ", yön değişimi " + N(NYonDegisim) + ", tık " + N(NTik) + ", ret " + N(NRet) + ", başkası taşıdı " + N(NBaskasiTasidi)
-            + ", en büyük |D−kök| " + EnBuyukSapmaHucre.ToString("0.00", CultureInfo.InvariantCulture) + " hücre; kes " + N(NKes)
-            + " (ileride " + N(NKesIleri) + ", hız " + N(NKesHiz) + "), rampa " + N(NRampa) + AdaOzet();
-        if (hata + digerHata >= 1) s += "; hata " + N(hata) + "/" + N(digerHata) + " (" + sonHata + ")";
+        var s = "live routing " + (Acik ? "on" : "OFF") + ": moves " + N(NTasima) + ", resets " + N(NSifirlama)
+            + ", handed to the server " + N(NSunucuya) + ", drifts " + N(NSapma) + ", islands " + N(NAda) + ", eased " + N(NYumusak)
+            + ", turns " + N(NYonDegisim) + ", clicks " + N(NTik) + ", refused " + N(NRet) + ", moved by another " + N(NBaskasiTasidi)
+            + ", largest |D-root| " + EnBuyukSapmaHucre.ToString("0.00", CultureInfo.InvariantCulture) + " cells; cuts " + N(NKes)
+            + " (ahead " + N(NKesIleri) + ", speed " + N(NKesHiz) + "), ramps " + N(NRampa) + AdaOzet();
+        if (hata + digerHata >= 1) s += "; failures " + N(hata) + "/" + N(digerHata) + " (" + sonHata + ")";
         return s;
     }
 
     /// <summary>The island-planning part of the status line.</summary>
     public static string AdaOzet() =>
-        "; ada planı " + N(NAdaPlan) + " (açık deniz " + N(NAdaAyni) + ", kurulamadı " + N(NAdaKurulamadi) + ", hata " + N(adaHata)
-        + "), açık deniz sayılan sapma " + N(NAdaAcikDeniz) + ", ada dibi: hedef kaydırma " + N(NAdaHedefKaydirma)
-        + ", kaçış " + N(NAdaKacis) + ", bekleme " + N(NAdaBekleme);
+        "; island plans " + N(NAdaPlan) + " (open sea " + N(NAdaAyni) + ", not built " + N(NAdaKurulamadi) + ", failures " + N(adaHata)
+        + "), drifts counted as open sea " + N(NAdaAcikDeniz) + ", at the island's foot: target shifts " + N(NAdaHedefKaydirma)
+        + ", escapes " + N(NAdaKacis) + ", waits " + N(NAdaBekleme);
 
     /// <summary>Start-up reset of the counters and the failure state.</summary>
     public static void ResetStatics()

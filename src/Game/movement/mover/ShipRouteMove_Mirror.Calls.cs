@@ -29,6 +29,7 @@ public sealed partial class ShipRouteMove_Mirror
             c.RpcStopMove(a.FinalPosition, a.Reason ?? "");
         });
 
+        RemoteCalls.RegisterBroadcast<ShipRouteMove_Mirror>(ShipRouteMoveCalls.RpcShowUserSunkEffect, nameof(UserSunkEffect), static (c, _) => UserSunkEffect.Spawn(c.Transform));
         RemoteCalls.RegisterBroadcast<ShipRouteMove_Mirror>(ShipRouteMoveCalls.RpcSetPlayerInfo, nameof(RpcSetPlayerInfo), static (c, r) => c.RpcSetPlayerInfo(PlayerInfoArgs.Read(r)));
         RemoteCalls.RegisterBroadcast<ShipRouteMove_Mirror>(ShipRouteMoveCalls.RpcSetDisplayName, nameof(RpcSetDisplayName), static (c, r) => c.RpcSetDisplayName(r.ReadString()));
         RemoteCalls.RegisterBroadcast<ShipRouteMove_Mirror>(ShipRouteMoveCalls.RpcSetRegistrationDate, "RpcSetRegistrationDate", static (c, r) => c.registrationDate = r.ReadString() ?? "");

@@ -57,7 +57,7 @@ public static class ArayuzBaglanti
         if (metin.Length > EnCokIstek) return false;
         if (!Gonder(KapiDuyuru.Isaret + Onek + kanal + "|" + metin, out string? neden))
         {
-            if (neden != null) P27.Uyari("uilink: '" + kanal + "' gönderilemedi (" + neden + ")");
+            if (neden != null) P27.Uyari("uilink: '" + kanal + "' not sent (" + neden + ")");
             return false;
         }
         Gonderilen++;
@@ -73,12 +73,12 @@ public static class ArayuzBaglanti
         if (!tasiyici.HamHazir(out var hazirDegil))
         {
             if (hazirDegil is TasarimKomut.NedenBagliDegil or TasarimKomut.NedenYerelMarketYok) return false;
-            neden = "Command kaydı";
+            neden = "the command is not registered";
             return false;
         }
         if (!KapiHiz.IzinVar())
         {
-            neden = "hız kovası";
+            neden = "the send-rate bucket is empty";
             return false;
         }
         tasiyici.HamGonder(metin);
@@ -97,7 +97,7 @@ public static class ArayuzBaglanti
         }
         catch (Exception e)
         {
-            P27.Uyari("uilink: '" + kanal + "' iletisi okunamadı: " + e.Message);
+            P27.Uyari("uilink: the '" + kanal + "' message cannot be read: " + e.Message);
         }
     }
 
@@ -135,7 +135,7 @@ public static class ArayuzBaglanti
             double d => double.IsFinite(d) && Math.Truncate(d) >= Surum,
             _ => false,
         };
-        if (acik && !SunucudaVar) P27.Log("uilink: sunucuda UI bağlantısı var");
+        if (acik && !SunucudaVar) P27.Log("uilink: the server speaks the interface link");
         SunucudaVar = acik;
         if (!acik) return;
         _merhabaGitti = false;
@@ -184,7 +184,7 @@ public static class SohbetDuyurusu
             senderName = Gonderen, senderPlayerName = "", senderId = 0, isAdmin = true, guildTag = "", message = metin, channel = 0,
         };
         int n = ChatUI.P27_Duyuru(satir);
-        if (n > 0) P27.Log("duyuru (" + n + " pencere): " + metin);
-        else P27.Uyari("duyuru sohbet penceresinden önce geldi: " + metin);
+        if (n > 0) P27.Log("announcement (" + n + " chat windows): " + metin);
+        else P27.Uyari("an announcement came before the chat window: " + metin);
     }
 }

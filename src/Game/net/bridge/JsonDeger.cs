@@ -52,15 +52,15 @@ public readonly struct JsonDeger
     }
 
     public JsonDeger GetProperty(string ad) =>
-        TryGetProperty(ad, out var deger) ? deger : throw new KeyNotFoundException("'" + ad + "' yok");
+        TryGetProperty(ad, out var deger) ? deger : throw new KeyNotFoundException("no '" + ad + "'");
 
     public string? GetString()
     {
         if (_var && _v == null) return null;
-        return _v as string ?? throw new InvalidOperationException("metin değil");
+        return _v as string ?? throw new InvalidOperationException("not a text");
     }
 
-    public bool GetBoolean() => _v is bool b ? b : throw new InvalidOperationException("bool değil");
+    public bool GetBoolean() => _v is bool b ? b : throw new InvalidOperationException("not a bool");
 
     public double GetDouble() => _v switch
     {
@@ -68,7 +68,7 @@ public readonly struct JsonDeger
         double d => d,
         int i => i,
         float f => f,
-        _ => throw new InvalidOperationException("sayı değil"),
+        _ => throw new InvalidOperationException("not a number"),
     };
 
     public float GetSingle() => (float)GetDouble();
@@ -91,7 +91,7 @@ public readonly struct JsonDeger
         }
     }
 
-    public long GetInt64() => TryGetInt64(out long v) ? v : throw new FormatException("tam sayı değil");
+    public long GetInt64() => TryGetInt64(out long v) ? v : throw new FormatException("not a whole number");
 
     public bool TryGetInt32(out int v)
     {
@@ -104,7 +104,7 @@ public readonly struct JsonDeger
         return false;
     }
 
-    public int GetInt32() => TryGetInt32(out int v) ? v : throw new FormatException("int değil");
+    public int GetInt32() => TryGetInt32(out int v) ? v : throw new FormatException("not an int");
 
     public bool TryGetDouble(out double v)
     {
@@ -117,9 +117,9 @@ public readonly struct JsonDeger
         return false;
     }
 
-    public int GetArrayLength() => _v is List<object?> a ? a.Count : throw new InvalidOperationException("dizi değil");
+    public int GetArrayLength() => _v is List<object?> a ? a.Count : throw new InvalidOperationException("not an array");
 
-    public JsonDeger this[int i] => _v is List<object?> a ? new JsonDeger(a[i]) : throw new InvalidOperationException("dizi değil");
+    public JsonDeger this[int i] => _v is List<object?> a ? new JsonDeger(a[i]) : throw new InvalidOperationException("not an array");
 
     /// <summary>The elements in order; the kind is checked when iteration starts.</summary>
     public IEnumerable<JsonDeger> EnumerateArray() => Elemanlar(_v);
@@ -135,13 +135,13 @@ public readonly struct JsonDeger
 
     static IEnumerable<JsonDeger> Elemanlar(object? v)
     {
-        if (v is not List<object?> a) throw new InvalidOperationException("dizi değil");
+        if (v is not List<object?> a) throw new InvalidOperationException("not an array");
         for (int i = 0; i < a.Count; i++) yield return new JsonDeger(a[i]);
     }
 
     static IEnumerable<JsonOzellik> Uyeler(object? v)
     {
-        if (v is not Dictionary<string, object?> o) throw new InvalidOperationException("nesne değil");
+        if (v is not Dictionary<string, object?> o) throw new InvalidOperationException("not an object");
         foreach (var uye in o) yield return new JsonOzellik(uye.Key, new JsonDeger(uye.Value));
     }
 }

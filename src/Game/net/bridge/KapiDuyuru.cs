@@ -98,7 +98,7 @@ public static class KapiDuyuru
         {
             Interlocked.Increment(ref _yutulan);
             if (Volatile.Read(ref _bilinmeyenLog) < BilinmeyenLogSiniri && Interlocked.Increment(ref _bilinmeyenLog) <= BilinmeyenLogSiniri)
-                KapiAyar.Log("yutulan sunucu iletisi: " + Kisalt(metin[1..], 40));
+                KapiAyar.Log("a bridge text no feature handles was dropped: " + Kisalt(metin[1..], 40));
             return true;
         }
 
@@ -109,7 +109,7 @@ public static class KapiDuyuru
         }
         catch (Exception e)
         {
-            KapiAyar.Uyari("sunucu iletisi işlenemedi (" + Kisalt(metin[1..], 16) + "): " + e.Message);
+            KapiAyar.Uyari("a bridge text could not be handled (" + Kisalt(metin[1..], 16) + "): " + e.Message);
         }
         return true;
     }
@@ -149,7 +149,7 @@ public static class KapiDuyuru
 
     /// <summary>Durum: the router's status line for the gate's report.</summary>
     public static string Durum() => string.Format(CultureInfo.InvariantCulture,
-        "duyuru: işlenen {0} · yutulan {1} · düz {2}", Islenen, Yutulan, Duz);
+        "announcements: handled {0} · swallowed {1} · plain {2}", Islenen, Yutulan, Duz);
 
     /// <summary>Kisalt: at most <paramref name="n"/> characters of a text for a log line, "…" when cut.</summary>
     public static string Kisalt(string? s, int n)
@@ -171,7 +171,7 @@ public static class KapiDuyuru
             }
             catch (Exception e)
             {
-                KapiAyar.Uyari("düz duyuru dinleyicisi: " + e.Message);
+                KapiAyar.Uyari("a plain announcement listener failed: " + e.Message);
             }
         }
     }

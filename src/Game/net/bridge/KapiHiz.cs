@@ -74,7 +74,7 @@ public static class KapiHiz
         lock (Kilit)
         {
             Doldur();
-            return string.Format(CultureInfo.InvariantCulture, "hız: jeton {0:0}/{1:0}, {2:0}/sn · izin {3} · ret {4}",
+            return string.Format(CultureInfo.InvariantCulture, "rate: tokens {0:0}/{1:0}, {2:0}/s · allowed {3} · refused {4}",
                 _jeton, KapiAyar.KomutPatlama, KapiAyar.KomutSaniyeBasi, _izin, _ret);
         }
     }

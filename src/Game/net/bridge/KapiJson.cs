@@ -19,7 +19,7 @@ public static class KapiJson
     /// <summary>Coz: parses the first JSON value of <paramref name="s"/>; what follows it is ignored.</summary>
     public static object? Coz(string? s)
     {
-        if (s == null) throw new FormatException("boş");
+        if (s == null) throw new FormatException("empty");
         var okuyucu = new Okuyucu(s);
         return okuyucu.Deger();
     }
@@ -66,7 +66,7 @@ public static class KapiJson
         public object? Deger()
         {
             BoslukAtla();
-            if (i >= s.Length) throw new FormatException("beklenmeyen son");
+            if (i >= s.Length) throw new FormatException("unexpected end");
             char c = s[i];
             switch (c)
             {
@@ -93,14 +93,14 @@ public static class KapiJson
         object? Kelime(string kelime, object? deger)
         {
             if (s.Length - i < kelime.Length || string.CompareOrdinal(s, i, kelime, 0, kelime.Length) != 0)
-                throw new FormatException(kelime + " bekleniyor");
+                throw new FormatException(kelime + " expected");
             i += kelime.Length;
             return deger;
         }
 
         void Derinles()
         {
-            if (++derinlik > EnCokDerinlik) throw new FormatException("çok derin");
+            if (++derinlik > EnCokDerinlik) throw new FormatException("nested too deep");
         }
 
         Dictionary<string, object?> Nesne()
@@ -117,19 +117,19 @@ public static class KapiJson
             while (true)
             {
                 BoslukAtla();
-                if (i >= s.Length || s[i] != '"') throw new FormatException("anahtar bekleniyor");
+                if (i >= s.Length || s[i] != '"') throw new FormatException("key expected");
                 i++;
                 string anahtar = Metin();
                 BoslukAtla();
-                if (i >= s.Length || s[i] != ':') throw new FormatException(": bekleniyor");
+                if (i >= s.Length || s[i] != ':') throw new FormatException(": expected");
                 i++;
                 o[anahtar] = Deger();
                 BoslukAtla();
-                if (i >= s.Length) throw new FormatException("} bekleniyor");
+                if (i >= s.Length) throw new FormatException("} expected");
                 char c = s[i++];
                 if (c == ',') continue;
                 if (c == '}') break;
-                throw new FormatException(", ya da } bekleniyor");
+                throw new FormatException(", or } expected");
             }
             derinlik--;
             return o;
@@ -150,11 +150,11 @@ public static class KapiJson
             {
                 a.Add(Deger());
                 BoslukAtla();
-                if (i >= s.Length) throw new FormatException("] bekleniyor");
+                if (i >= s.Length) throw new FormatException("] expected");
                 char c = s[i++];
                 if (c == ',') continue;
                 if (c == ']') break;
-                throw new FormatException(", ya da ] bekleniyor");
+                throw new FormatException(", or ] expected");
             }
             derinlik--;
             return a;
@@ -210,15 +210,15 @@ public static class KapiJson
                         sb.Append('\t');
                         break;
                     case 'u':
-                        if (s.Length - i < 4) throw new FormatException("\\u kısa");
+                        if (s.Length - i < 4) throw new FormatException("\\u too short");
                         sb.Append((char)ushort.Parse(s.AsSpan(i, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture));
                         i += 4;
                         break;
                     default:
-                        throw new FormatException("bilinmeyen kaçış");
+                        throw new FormatException("unknown escape");
                 }
             }
-            throw new FormatException("metin kapanmadı");
+            throw new FormatException("text not closed");
         }
 
         object Sayi()
@@ -236,7 +236,7 @@ public static class KapiJson
                 }
                 else break;
             }
-            if (i == bas) throw new FormatException("değer bekleniyor");
+            if (i == bas) throw new FormatException("value expected");
             var kosu = s.AsSpan(bas, i - bas);
             if (tam && long.TryParse(kosu, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long l)) return l;
             return double.Parse(kosu, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,

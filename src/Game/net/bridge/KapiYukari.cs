@@ -7,10 +7,10 @@ namespace QorNative;
 public static class KapiYukari
 {
     /// <summary>The code lies outside its band.</summary>
-    public const string NedenAralikDisi = "aralık dışı";
+    public const string NedenAralikDisi = "out of range";
 
     /// <summary>The local player has no quest component to carry the code.</summary>
-    public const string NedenYerelQuestManagerYok = "yerel QuestManager yok";
+    public const string NedenYerelQuestManagerYok = "no local QuestManager";
 
     /// <summary>The carrier of the current connection; null while there is none. Main thread only.</summary>
     public static IKapiTasiyici? Tasiyici { get; set; }

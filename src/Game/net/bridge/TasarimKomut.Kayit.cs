@@ -52,7 +52,7 @@ public static partial class TasarimKomut
     {
         if (kayit == null) return 0;
         if (kayit.MethodName.Contains(KomutAdi, StringComparison.Ordinal)) return 1;
-        Log.Warning(Etiket + "Command özeti " + Ozet + " başka yönteme ait (" + kayit.MethodName + ") → tasarım isteği KAPALI");
+        Log.Warning(Etiket + "command hash " + Ozet + " belongs to another method (" + kayit.MethodName + "); design requests are switched off");
         return -1;
     }
 }

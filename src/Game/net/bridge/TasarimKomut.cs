@@ -9,12 +9,12 @@ public static partial class TasarimKomut
     /// <summary>Longest text one raw command may carry.</summary>
     public const int EnCokUzunluk = 1024;
 
-    public const string NedenMetin = "metin";
-    public const string NedenBagliDegil = "bağlı/hazır değil";
-    public const string NedenYerelMarketYok = "yerel MarketUI yok";
-    public const string NedenOzetTutmuyor = "Command özeti tutmuyor";
-    public const string NedenKayitYok = "Command kaydı yok";
-    public const string NedenHizKovasi = "hız kovası";
+    public const string NedenMetin = "text";
+    public const string NedenBagliDegil = "not connected or not ready";
+    public const string NedenYerelMarketYok = "no local MarketUI";
+    public const string NedenOzetTutmuyor = "the Command hash does not match";
+    public const string NedenKayitYok = "the Command is not registered";
+    public const string NedenHizKovasi = "rate limit";
 
     /// <summary>
     /// Gonder: sends one marked text. The checks run in order and the first that fails gives

@@ -60,7 +60,7 @@ public static class TropicalMapBoundsBootstrap
         var map = GameObject.Find(ServerTropicalSystem.MAP_ID);
         if (map == null)
         {
-            Log.Warning(Tag + "Objekti 'TropicalMap' nuk ekziston ne skene.");
+            Log.Warning(Tag + "no 'TropicalMap' object in the scene");
             return;
         }
         GameObject? bounds = null;
@@ -74,7 +74,7 @@ public static class TropicalMapBoundsBootstrap
         bounds ??= GameObject.Find(Tidewake.Game.SeaScene.BoundsPrefix + ServerTropicalSystem.MAP_ID, includeInactive: true);
         if (bounds == null)
         {
-            Log.Warning(Tag + "Nuk u gjet SeaBounds nen TropicalMap. Krijoje manualisht (psh 'SeaBounds TropicalMap').");
+            Log.Warning(Tag + "no sea bounds under TropicalMap (such as 'SeaBounds TropicalMap')");
             return;
         }
         var box = bounds.GetComponent<BoxCollider2D>();

@@ -78,6 +78,7 @@ public static class MarketCatalogue
         new() { equipId = "equip_windstorm", displayName = "Windstorm", pearlsCost = 50, description = "+33% Cannon Range, -10% Cannon Damage", iconSpritePath = "windstorm" },
         new() { equipId = "equip_hailstorm", displayName = "Hailstorm", pearlsCost = 50, description = "+10% Cannon Damage, -20% Cannon Range", iconSpritePath = "hailstorm" },
         new() { equipId = "equip_tropical_ticket", displayName = "Tropical Raid Map", pearlsCost = 400, description = "Teleport to Tropical Map", iconSpritePath = "tropicalmap/tropicalitem" },
+        new() { equipId = "equip_candle", displayName = "Candle", pearlsCost = 300, description = "+10% EXP nearby", iconSpritePath = "equipment/candleicon" },
         new() { equipId = "equip_health_10k", displayName = "Triton's Vitality", pearlsCost = 500, description = "+10,000 HP", iconSpritePath = "tritolhealth/10k" },
         new() { equipId = "equip_critical_buff", displayName = "Blood Rage", pearlsCost = 1000, description = "100% Critical for 20s", iconSpritePath = "criticalbuff/criticalimagebuff" },
         new() { equipId = "sea_chest_key", displayName = "Chest Key", pearlsCost = 1300, description = "Opens sea chests", iconSpritePath = "chestimage" },

@@ -39,12 +39,12 @@ public sealed partial class QuestNpcUI
         if (arrowText != null) arrowText.Text = T("deliver to");
         if (deliverMapLabel != null)
         {
-            deliverMapLabel.FontSize = 11;
+            deliverMapLabel.FontSize = 13;
             deliverMapLabel.EnableWordWrapping = false;
             deliverMapLabel.OverflowMode = Tidewake.Engine.UI.TextOverflow.Ellipsis;
             deliverMapLabel.Text = L(GetStateLabelKey(state)) + "\n" + BuildQuestRouteLine(q);
         }
-        if (captainNameText != null) captainNameText.Text = atDeliverGiver && !string.IsNullOrEmpty(q.deliverCaptainName) ? q.deliverCaptainName : q.captainName ?? "";
+        if (captainNameText != null) captainNameText.Text = L(atDeliverGiver && !string.IsNullOrEmpty(q.deliverCaptainName) ? q.deliverCaptainName : q.captainName);
 
         RenderQuestChoiceList(questManager, currentMapId, questIndex);
         PopulateRewardIcons(null);
@@ -101,11 +101,12 @@ public sealed partial class QuestNpcUI
             {
                 int p = qm.GetQuestIndexById(q.prerequisiteQuestId);
                 string title = p >= 0 ? qm.quests[p]?.questTitle ?? "" : q.prerequisiteQuestId ?? "";
-                reason = L("Complete") + " \"" + title + "\" " + L("first.");
+                reason = F("Complete \"{0}\" first.", L(title));
             }
+            else reason = L(reason);
             string lines = BuildObjectiveLines(q, 0, kills, kills2, collects, damage);
             s_sb.Append("<b>").Append(L("Objective")).Append("</b>\n").Append(lines)
-                .Append("\n<color=#FF6666>").Append(L("Required:")).Append(' ').Append(L(reason)).Append("</color>\n");
+                .Append("\n<color=#FF6666>").Append(L("Required:")).Append(' ').Append(reason).Append("</color>\n");
         }
         return s_sb.ToString();
     }
@@ -121,7 +122,7 @@ public sealed partial class QuestNpcUI
         else if (state == QuestManagerState.ObjectivesDone)
         {
             s_sb.Append("<color=#7CFF7C>").Append(L("COMPLETED!")).Append(' ');
-            if (q.HasDeliverLocation) s_sb.Append(L("Deliver to")).Append(' ').Append(q.deliverCaptainName).Append(' ').Append(L("in Map")).Append(' ').Append(q.deliverMapId).Append(".</color>");
+            if (q.HasDeliverLocation) s_sb.Append(F("Deliver to {0} in Map {1}.", L(q.deliverCaptainName), q.deliverMapId ?? "")).Append("</color>");
             else s_sb.Append(L("Claim your reward.")).Append("</color>");
             if (q.isTrial) s_sb.Append("\n<color=#FFD900>★ ").Append(L("Level Up!")).Append(" ★</color>");
         }
@@ -142,21 +143,24 @@ public sealed partial class QuestNpcUI
         bool fresh = state == QuestManagerState.NotTaken;
         if (requiredExpLine && q.isTrial && q.requiredExp > 0) sb.Append("<color=#FFD900>").Append(L("Required EXP:")).Append(' ').Append(N0(q.requiredExp)).Append("</color>\n");
         if ((!string.IsNullOrEmpty(q.targetNpcName) || q.targetAnyAnimal) && q.requiredKills > 0)
-            Counted(sb, L("Defeat") + " " + q.requiredKills + " x " + (q.targetAnyAnimal ? L("animals") : L(q.targetNpcName)), fresh ? 0 : kills, q.requiredKills);
+            Counted(sb, F("Defeat {0} x {1}", N0(q.requiredKills), q.targetAnyAnimal ? L("animals") : L(q.targetNpcName)), fresh ? 0 : kills, q.requiredKills);
         if (q.requiredPlayerKills > 0)
-            Counted(sb, L("Sink") + " " + q.requiredPlayerKills + " " + L("players"), fresh ? 0 : kills2, q.requiredPlayerKills);
+            Counted(sb, F("Sink {0} players", N0(q.requiredPlayerKills)), fresh ? 0 : kills2, q.requiredPlayerKills);
         else if (!string.IsNullOrEmpty(q.targetNpcName2) && q.requiredKills2 > 0)
-            Counted(sb, L("Defeat") + " " + q.requiredKills2 + " x " + L(q.targetNpcName2), fresh ? 0 : kills2, q.requiredKills2);
+            Counted(sb, F("Defeat {0} x {1}", N0(q.requiredKills2), L(q.targetNpcName2)), fresh ? 0 : kills2, q.requiredKills2);
         if (!string.IsNullOrEmpty(q.collectTargetName) && q.requiredCollects > 0)
-            Counted(sb, L("Collect") + " " + q.requiredCollects + " x " + L(GetCollectDisplayName(q.collectTargetName)), fresh ? 0 : collects, q.requiredCollects);
+            Counted(sb, F("Collect {0} x {1}", N0(q.requiredCollects), L(GetCollectDisplayName(q.collectTargetName))), fresh ? 0 : collects, q.requiredCollects);
         if (q.requiredDamage > 0)
         {
             string target = L(string.IsNullOrEmpty(q.damageTargetNpcName) ? "Damage" : q.damageTargetNpcName);
-            if (fresh) sb.Append("- ").Append(L("Deal")).Append(' ').Append(N0(q.requiredDamage));
-            else sb.Append("- ").Append(N0(damage)).Append(" / ").Append(N0(q.requiredDamage));
-            sb.Append(' ').Append(L("damage to")).Append(' ').Append(target).Append('\n');
+            sb.Append("- ").Append(fresh
+                ? F("Deal {0} damage to {1}", N0(q.requiredDamage), target)
+                : F("{0} / {1} damage to {2}", N0(damage), N0(q.requiredDamage), target)).Append('\n');
         }
     }
+
+    /// <summary>A template of the table filled with its values.</summary>
+    static string F(string template, params string[] values) => string.Format(CultureInfo.InvariantCulture, L(template), values);
 
     static void Counted(StringBuilder sb, string line, int k, int n) => sb.Append("- ").Append(line).Append(" (").Append(k).Append('/').Append(n).Append(")\n");
 

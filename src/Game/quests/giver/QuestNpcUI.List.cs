@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -7,6 +8,10 @@ using Tidewake.Protocol.Quests;
 public sealed partial class QuestNpcUI
 {
     public const int MaxRows = 4;
+
+    // The rows share the list's height, so the last of MaxRows ends at its bottom.
+    const float RowPitch = 1f / MaxRows;
+    const float RowHeight = RowPitch * 0.9f;
     public const string RowPrefix = "QuestChoice_";
     public const string GlowName = "PrimaryQuestSelectedGlow";
 
@@ -59,7 +64,7 @@ public sealed partial class QuestNpcUI
             if (GetActiveQuestCardRoot() is { } root) ReorderPortraitLayers(root.Transform);
         }
         RemoveDuplicateGlows();
-        if (captainNameText != null) captainNameText.Text = currentMapId.Length > 0 ? currentMapId : "Quests";
+        if (captainNameText != null) captainNameText.Text = currentMapId.Length > 0 ? currentMapId : L("Quests");
         if (questInfoText != null) questInfoText.Text = "";
         if (questStoryText != null) questStoryText.Text = "";
         PopulateRewardIcons(null);
@@ -93,8 +98,8 @@ public sealed partial class QuestNpcUI
         {
             if (made >= MaxRows) break;
             if (index < 0 || index == primaryQuestChoiceIndex || index >= questManager.QuestCount || questManager.quests[index] == null) continue;
-            float top = 1 - 0.32f * made;
-            CreateQuestChoiceRow(list, questManager, index, mapId ?? "", selectedQuestIndex, Math.Max(0, top - 0.28f), top);
+            float top = 1 - RowPitch * made;
+            CreateQuestChoiceRow(list, questManager, index, mapId ?? "", selectedQuestIndex, top - RowHeight, top);
             made++;
         }
     }
@@ -107,8 +112,8 @@ public sealed partial class QuestNpcUI
         Place(root, "QuestCardFrame", 0.218f, 0.725f, 0.46f, 0.842f);
         Place(root, "QuestCardBack", 0.218f, 0.725f, 0.46f, 0.842f);
         Place(root, "QuestTakeIcon", 0.223f, 0.786f, 0.249f, 0.833f);
-        Place(root, "TakeMapLabel", 0.254f, 0.794f, 0.366f, 0.823f);
-        Place(root, "Arrow", 0.373f, 0.794f, 0.426f, 0.823f);
+        Place(root, "TakeMapLabel", 0.254f, 0.789f, 0.356f, 0.829f);
+        Place(root, "Arrow", 0.362f, 0.789f, 0.432f, 0.829f);
         Place(root, "DeliverMapLabel", 0.254f, 0.744f, 0.443f, 0.786f);
         Place(root, "DeliverCaptainImage", 0.433f, 0.786f, 0.456f, 0.833f);
         if (takeMapLabel != null) OneLine(takeMapLabel, TextAlignment.Left, TextOverflow.Ellipsis);
@@ -191,22 +196,22 @@ public sealed partial class QuestNpcUI
         var rowManager = qm;
         button.OnClick.AddListener(() => ShowQuest(rowManager, index, mapId, currentQuestGiverId));
 
-        var takeIcon = QuestPanelBuilder.AddPanelImage(row, "QuestTakeIcon", 0.02f, 0.525f, 0.13f, 0.92f, Color.White);
+        var takeIcon = QuestPanelBuilder.AddPanelImage(row, "QuestTakeIcon", 0.02f, 0.55f, 0.13f, 0.95f, Color.White);
         takeIcon.PreserveAspect = true;
         LoadCaptainSprite(takeIcon, ResolveMapImage(q.takeMapId, q.captainImageResource));
-        var title = QuestPanelBuilder.MakeText(row, "TakeMapLabel", 12, FontStyles.Bold, 0.15f, 0.59f, 0.61f, 0.84f);
+        var title = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, "TakeMapLabel", 14, FontStyles.Bold, 0.125f, 0.56f, 0.605f, 0.96f), QuestPanelBuilder.SmallestCardTextSize);
         OneLine(title, TextAlignment.Left, TextOverflow.Ellipsis);
         title.Text = L(q.questTitle);
         title.Color = selected ? TitleColor : DimColor(TitleColor);
-        var arrow = QuestPanelBuilder.MakeText(row, "Arrow", 10, FontStyles.Bold, 0.64f, 0.59f, 0.86f, 0.84f);
-        arrow.Alignment = TextAlignment.Left;
+        var arrow = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, "Arrow", 13, FontStyles.Bold, 0.61f, 0.56f, 0.875f, 0.96f), QuestPanelBuilder.SmallestCardTextSize);
+        arrow.Alignment = TextAlignment.Right;
         arrow.Text = T("deliver to");
         arrow.Color = selected ? ArrowColor : DimColor(ArrowColor);
-        var route = QuestPanelBuilder.MakeText(row, "DeliverMapLabel", 10, FontStyles.Normal, 0.15f, 0.16f, 0.93f, 0.52f);
+        var route = QuestPanelBuilder.MakeText(row, "DeliverMapLabel", 13, FontStyles.Normal, 0.15f, 0.04f, 0.93f, 0.56f);
         OneLine(route, TextAlignment.Center, TextOverflow.Ellipsis);
         route.Text = L(GetStateLabelKey(qm.GetQuestState(index))) + "\n" + BuildQuestRouteLine(q);
         route.Color = selected ? RouteColor : DimColor(RouteColor);
-        var deliverIcon = QuestPanelBuilder.AddPanelImage(row, "DeliverCaptainImage", 0.89f, 0.525f, 0.985f, 0.92f, Color.White);
+        var deliverIcon = QuestPanelBuilder.AddPanelImage(row, "DeliverCaptainImage", 0.89f, 0.55f, 0.985f, 0.95f, Color.White);
         deliverIcon.PreserveAspect = true;
         LoadCaptainSprite(deliverIcon, DeliverPicture(q));
     }
@@ -225,7 +230,7 @@ public sealed partial class QuestNpcUI
         string take = string.IsNullOrEmpty(q.takeMapId) ? "?" : q.takeMapId;
         string deliver = q.HasDeliverLocation ? q.deliverMapId! : take;
         int level = q.questLevel >= 1 ? q.questLevel : Math.Max(1, q.requiredLevel);
-        return L("Level") + " " + level + ": " + take + " to " + deliver;
+        return string.Format(CultureInfo.InvariantCulture, L("Level {0}: {1} to {2}"), level, take, deliver);
     }
 
     static string DeliverPicture(QuestData q)

@@ -13,6 +13,9 @@ public static class QuestPanelBuilder
 {
     public const string CanvasName = "QuestLogCanvas";
     public const string PanelName = "QuestPanel";
+
+    /// <summary>How far a card's title and its "deliver to" shrink for a long translation, still readable on a 720-line screen.</summary>
+    public const float SmallestCardTextSize = 12.5f;
     public const int SortingOrder = 96;
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -25,7 +28,7 @@ public static class QuestPanelBuilder
         canvas.GameObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
         var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
+        scaler.ReferenceResolution = new Vector2(1600, 900);
         scaler.MatchWidthOrHeight = 0.5f;
         canvas.GameObject.AddComponent<GraphicRaycaster>();
         return canvas.GameObject.AddComponent<QuestNpcUI>();
@@ -94,12 +97,12 @@ public static class QuestPanelBuilder
         AddPanelImage(root, "StoryBack", 0.022f, 0.105f, 0.978f, 0.265f, new Color(0.002f, 0.006f, 0.008f, 0.62f));
         Picture(root, "TakeCaptainImage", 0.032f, 0.305f, 0.185f, 0.835f);
         Picture(root, "QuestTakeIcon", 0.232f, 0.782f, 0.262f, 0.827f);
-        var take = MakeText(root, "TakeMapLabel", 15, FontStyles.Bold, 0.27f, 0.795f, 0.402f, 0.828f);
+        var take = LoginKit.ShrinkToFit(MakeText(root, "TakeMapLabel", 15, FontStyles.Bold, 0.27f, 0.795f, 0.39f, 0.828f), SmallestCardTextSize);
         OneLine(take, TextAlignment.Left, new Color(0.78f, 0.65f, 0.34f, 1));
-        var arrow = MakeText(root, "Arrow", 11, FontStyles.Bold, 0.398f, 0.795f, 0.438f, 0.828f);
+        var arrow = LoginKit.ShrinkToFit(MakeText(root, "Arrow", 13, FontStyles.Bold, 0.39f, 0.795f, 0.44f, 0.828f), SmallestCardTextSize);
         arrow.Alignment = TextAlignment.Left;
         arrow.Text = QuestNpcUI.T("deliver to");
-        var route = MakeText(root, "DeliverMapLabel", 11, FontStyles.Normal, 0.27f, 0.745f, 0.448f, 0.79f);
+        var route = MakeText(root, "DeliverMapLabel", 13, FontStyles.Normal, 0.27f, 0.745f, 0.448f, 0.79f);
         OneLine(route, TextAlignment.Left, new Color(0.55f, 0.55f, 0.55f, 1));
         Picture(root, "DeliverCaptainImage", 0.442f, 0.782f, 0.457f, 0.827f);
         var info = MakeText(root, "QuestInfo", 17, FontStyles.Normal, 0.525f, 0.405f, 0.935f, 0.815f);
@@ -107,7 +110,7 @@ public static class QuestPanelBuilder
         var rewards = RectTransform.Create("RewardIcons", root);
         SetAnchors(rewards, 0.595f, 0.345f, 0.825f, 0.455f);
         ui.rewardIconsRoot = rewards;
-        var story = MakeText(root, "QuestStory", 14, FontStyles.Normal, 0.04f, 0.125f, 0.96f, 0.25f);
+        var story = MakeText(root, "QuestStory", 16, FontStyles.Normal, 0.04f, 0.125f, 0.96f, 0.25f);
         story.Color = new Color(0.7f, 0.73f, 0.74f, 1);
         story.Alignment = TextAlignment.TopLeft;
         story.RichText = true;

@@ -348,6 +348,6 @@ public static partial class GorevTakipA
         _vlg = null;
         _built = false;
         _islendi = false;
-        if (dressed && reason != "durdu") Log("Görev takip A söküldü: " + reason);
+        if (dressed && reason != StoppedReason) Log("quest tracker design A taken off: " + reason);
     }
 }

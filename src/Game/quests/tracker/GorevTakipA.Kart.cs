@@ -451,12 +451,12 @@ public static partial class GorevTakipA
     {
         var e = kart.E;
         var sb = new StringBuilder();
-        sb.Append(string.Format(CultureInfo.InvariantCulture, "görev kartı kuruldu: girdi '{0}' {1:0}x{2:0}, sahne şablonu {3}, düzeni korur {4}, ",
+        sb.Append(string.Format(CultureInfo.InvariantCulture, "quest card set up: entry '{0}' {1:0}x{2:0}, scene template {3}, keeps its layout {4}, ",
             kart.RootGo.Name, kart.Root.Rect.Width, kart.Root.Rect.Height, e.usesSceneTemplate, e.preservesSceneLayout));
-        sb.Append("boy bileşeni ").Append(kart.LeVar ? string.Format(CultureInfo.InvariantCulture, "min {0:0.#} tercih {1:0.#}", kart.LeMin, kart.LePref) : "yok");
-        sb.Append(", bırak düğmesi ").Append(e.abandonButton != null ? Yol(kart.Root, e.abandonButton.RectTransform) : "yok");
-        sb.Append(", seçici ").Append(e.selectorHost != null ? Yol(kart.Root, e.selectorHost) : "yok");
-        sb.Append(", ödül satırı ").Append(Shown(e.rewardRow?.GameObject) ? "açık" : "kapalı");
+        sb.Append("layout element ").Append(kart.LeVar ? string.Format(CultureInfo.InvariantCulture, "min {0:0.#} preferred {1:0.#}", kart.LeMin, kart.LePref) : "none");
+        sb.Append(", abandon button ").Append(e.abandonButton != null ? Yol(kart.Root, e.abandonButton.RectTransform) : "none");
+        sb.Append(", selector ").Append(e.selectorHost != null ? Yol(kart.Root, e.selectorHost) : "none");
+        sb.Append(", reward row ").Append(Shown(e.rewardRow?.GameObject) ? "shown" : "hidden");
         return sb.ToString();
     }
 
@@ -465,7 +465,7 @@ public static partial class GorevTakipA
         string path = rt.Name;
         for (var p = rt.Parent; p != null && p != root; p = p.Parent) path = p.Name + "/" + path;
         return string.Format(CultureInfo.InvariantCulture, "{0} {1:0}x{2:0} @({3:0},{4:0}) {5}", path, rt.Rect.Width, rt.Rect.Height,
-            rt.AnchoredPosition.X, rt.AnchoredPosition.Y, rt.GameObject.ActiveInHierarchy ? "açık" : "kapalı");
+            rt.AnchoredPosition.X, rt.AnchoredPosition.Y, rt.GameObject.ActiveInHierarchy ? "shown" : "hidden");
     }
 
     static void KartSifirla()

@@ -141,7 +141,7 @@ public static partial class GorevTakipA
         }
         catch (Exception e)
         {
-            Once("örnek girdiler temizlenemedi: " + e.Message);
+            Once("the sample entries cannot be cleared: " + e.Message);
         }
         _next = 0;
     }

@@ -20,6 +20,7 @@ public static partial class GorevTakipA
     public const float Ppu = 200;
     const string Klasor = "gorev-takip/";
     const string LogOnEki = "GorevTakipA: ";
+    const string StoppedReason = "stopped";
     const float RefreshSeconds = 0.15f;
     const float BuildRetrySeconds = 5;
     const float ErrorRetrySeconds = 2;
@@ -134,10 +135,10 @@ public static partial class GorevTakipA
             var win = Pencere(ui, now);
             if (ui == null || win == null)
             {
-                if (_built && !_panelGo.IsAlive()) Sok("görev kutusu yok oldu");
+                if (_built && !_panelGo.IsAlive()) Sok("the quest box is gone");
                 return;
             }
-            if (_built && Bozuldu(ui, win)) Sok("pencere yeniden kuruldu");
+            if (_built && Bozuldu(ui, win)) Sok("the window was built again");
             _ui = ui;
             if (!_built)
             {
@@ -174,9 +175,9 @@ public static partial class GorevTakipA
         if (_on && !on)
         {
             Dur(false);
-            Log("Görev takip A kapatıldı (questTracker.layout=eski / gorev.a=false): bugünkü görünüm geri");
+            Log("quest tracker design A switched off (questTracker.layout=eski / gorev.a=false): the plain look is back");
         }
-        else if (!_on && on) Log("Görev takip A açık (questTracker.layout=a)");
+        else if (!_on && on) Log("quest tracker design A on (questTracker.layout=a)");
         _on = on;
         _ayarOkundu = true;
     }
@@ -213,19 +214,19 @@ public static partial class GorevTakipA
         for (int i = 0; i < Dosyalar.Length - 1; i++)
         {
             loaded[i] = Png(Dosyalar[i].File, Dosyalar[i].Border);
-            if (loaded[i] == null) return Basarisiz(now, "PNG eksik: Resources/P21/" + Klasor + Dosyalar[i].File + " → görev kutusu bugünkü görünümünde kalıyor");
+            if (loaded[i] == null) return Basarisiz(now, "missing PNG: Resources/P21/" + Klasor + Dosyalar[i].File + "; the quest box keeps its plain look");
         }
         (_spCerceve, _spSerit, _spAltRay, _spKapat, _spKart, _spKartTamam, _spCubukRay) = (loaded[0], loaded[1], loaded[2], loaded[3], loaded[4], loaded[5], loaded[6]);
         (_spDolgu, _spDolguTamam, _spKayRay, _spKayTutamak, _spSus, _spBaklava, _spEtiket) = (loaded[7], loaded[8], loaded[9], loaded[10], loaded[11], loaded[12], loaded[13]);
         var ui = _ui!;
         _sr = ui.P21Kaydirma ?? _panelGo!.Transform.FindChild("ScrollView")?.GameObject.GetComponent<ScrollRect>();
         _content = ui.P21Icerik ?? _sr?.Content;
-        if (_sr == null || _content == null) return Basarisiz(now, "görev kutusu listesi (ScrollView / Content) bulunamadı → bugünkü görünüm kalıyor");
+        if (_sr == null || _content == null) return Basarisiz(now, "the quest box list (ScrollView / Content) is not found; the plain look stays");
         _title = _panelGo!.Transform.FindChild("Title")?.GameObject.GetComponent<TextLabel>();
         var template = _title?.Font ?? SablonYazi(_panelGo);
         _cin = Pk.Cinzel(template, Log);
         _aleg = Pk.Alegreya(template, Log);
-        if (_cin == null || _aleg == null) return Basarisiz(now, "Cinzel / Alegreya yazı tipi yüklenemedi → görev kutusu bugünkü görünümünde kalıyor");
+        if (_cin == null || _aleg == null) return Basarisiz(now, "the Cinzel / Alegreya fonts do not load; the quest box keeps its plain look");
 
         Pk.Artik(_panelGo.Transform, Onek);
         foreach (var entry in _content.Children) Pk.Artik(entry, "Qv_Gt");
@@ -237,20 +238,20 @@ public static partial class GorevTakipA
         }
         catch (Exception)
         {
-            Sok("kurulum yarıda kaldı");
+            Sok("the set-up stopped half-way");
             throw;
         }
         _built = true;
         _bosKey = null;
         _titleKey = null;
         Duzen();
-        Log(string.Format(CultureInfo.InvariantCulture, "Görev takip A kuruldu: pencere {0:0}x{1:0}, liste {2:0}x{3:0}, kaydırma {4}, ",
-                _panel!.Rect.Width, _panel.Rect.Height, _sv.Rect.Width, _sv.Rect.Height, _surulu ? "oyunun (otomatik gizlenen, görünüm alanını süren)" : "elle")
-            + string.Format(CultureInfo.InvariantCulture, "içerik düzeni {0}, geri alma kaydı {1}", DuzenMetni(), _d.Sayi));
+        Log(string.Format(CultureInfo.InvariantCulture, "quest tracker design A set up: window {0:0}x{1:0}, list {2:0}x{3:0}, scrolling {4}, ",
+                _panel!.Rect.Width, _panel.Rect.Height, _sv.Rect.Width, _sv.Rect.Height, _surulu ? "the game's (auto-hiding, sizing the viewport)" : "by hand")
+            + string.Format(CultureInfo.InvariantCulture, "content layout {0}, {1} changes to undo", DuzenMetni(), _d.Sayi));
         return true;
     }
 
-    static string DuzenMetni() => _vlg == null ? "yok" : string.Format(CultureInfo.InvariantCulture, "dikey grup aralık {0:0.#} pay {1}/{2}/{3}/{4} boyDenetim {5}",
+    static string DuzenMetni() => _vlg == null ? "none" : string.Format(CultureInfo.InvariantCulture, "vertical group spacing {0:0.#} padding {1}/{2}/{3}/{4} controls height {5}",
         _vlgAralik, _pl, _pr, _pt, _pb, _vlg.ChildControlHeight);
 
     // The first text under the window with a font that this design did not add.
@@ -272,16 +273,16 @@ public static partial class GorevTakipA
 
     static void Hata(Exception e, double now)
     {
-        Once("hata: " + e.Message, "hata: " + e);
+        Once("failed: " + e.Message, "failed: " + e);
         _errors++;
         if (_errors >= ErrorLimit)
         {
-            Once("art arda 5 hata → modül bu yüklemede kapatıldı, görev kutusu bugünkü görünümüne döndü");
+            Once("5 failures in a row; the design is off for this run and the quest box is back to its plain look");
             _dead = true;
             Dur(true);
             return;
         }
-        Sok("hata");
+        Sok("failure");
         _failUntil = now + ErrorRetrySeconds;
     }
 
@@ -289,7 +290,7 @@ public static partial class GorevTakipA
     static void Dur(bool ornekSil)
     {
         if (ornekSil) OrnekTemizle();
-        Sok("durdu");
+        Sok(StoppedReason);
         _ui = null;
         _panelGo = null;
         _panel = null;
@@ -309,7 +310,7 @@ public static partial class GorevTakipA
     {
         try
         {
-            Sok("durdu");
+            Sok(StoppedReason);
         }
         catch (Exception)
         {

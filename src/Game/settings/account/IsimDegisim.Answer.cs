@@ -15,13 +15,13 @@ public static partial class IsimDegisim
         }
         catch (Exception e)
         {
-            Log("yanıt çözülemedi: " + e.Message);
+            Log("the answer could not be read: " + e.Message);
         }
     }
 
     static void Dispatch(string json)
     {
-        var o = Json.Nesne(json) ?? throw new FormatException("JSON değil");
+        var o = Json.Nesne(json) ?? throw new FormatException("not JSON");
         if (JStr(o, "t") != "nc") return;
         long n = JLong(o, "now", 0);
         if (n > 0) _offset = n - DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -29,17 +29,17 @@ public static partial class IsimDegisim
         if (d > 0) _days = d;
         if (o.TryGetValue("err", out var err) && err is true)
         {
-            Log("sunucu son değişim zamanını okuyamadı (satır değişmedi)");
+            Log("the server could not read the last change time (the line stays as it was)");
             return;
         }
         if (o.TryGetValue("on", out var on) && on is false)
         {
-            Log("sunucuda sorgu kapalı (satır değişmedi)");
+            Log("the server has the query switched off (the line stays as it was)");
             return;
         }
         long x = JLong(o, "next", 0);
         if (!_have || x != _next)
-            Log("sunucu: sonraki ad değişimi " + (x < 1 ? "yok (serbest)" : Format(x)) + ", bekleme " + _days + " gün, saat farkı " + _offset + " sn");
+            Log("server: next name change " + (x < 1 ? "allowed now" : Format(x)) + ", waiting period " + _days + " days, clock offset " + _offset + " s");
         _next = x;
         _have = true;
         Apply();
@@ -59,14 +59,14 @@ public static partial class IsimDegisim
             if (success)
             {
                 Ask((float)Time.UnscaledTime, AfterChangeDelay);
-                Log("kullanıcı adı değişti → sonraki değişim zamanı soruluyor");
+                Log("the username changed; asking for the next change time");
                 return message;
             }
             long a = nextAllowedUnix;
             if (a <= 0) return message;
             _next = a;
             _have = true;
-            Log("oyunun bekleme yanıtı: sonraki ad değişimi " + Format(a));
+            Log("the game refused a change within the waiting period: next name change " + Format(a));
             string? result = message;
             if ((message ?? "").StartsWith(CooldownHead, StringComparison.Ordinal))
             {
@@ -82,7 +82,7 @@ public static partial class IsimDegisim
         }
         catch (Exception e)
         {
-            Err("oyunun yanıtı", e);
+            Err("game answer", e);
             return message;
         }
     }
@@ -105,6 +105,9 @@ public static partial class IsimDegisim
         if (x != Math.Floor(x) || x < -9223372036854775808.0 || x >= 9223372036854775808.0) return d;
         return (long)x;
     }
+
+    /// <summary>The line as shown: what the time is, then the time itself.</summary>
+    public static string LineText(long unix) => string.Format(CultureInfo.InvariantCulture, LocalizationManager.T(NextChangeText), Format(unix));
 
     /// <summary>Format: the unix second as UTC "dd.MM.yyyy HH.mm UTC"; a full stop, not a colon, between hour and minute.</summary>
     public static string Format(long unix) =>

@@ -38,7 +38,7 @@ public static partial class IsimDegisim
         _statusObj = st;
         if (parent == null)
         {
-            Log("UsernameStatus/" + UsernameNoticeArea.AnchorName + " dikdörtgeni yok → satır gösterilmez");
+            Log("UsernameStatus/" + UsernameNoticeArea.AnchorName + " has no rectangle; the line is not shown");
             return;
         }
         _status = st;
@@ -56,7 +56,7 @@ public static partial class IsimDegisim
         if (_logged) return;
         _logged = true;
         var r = parent.Rect;
-        Log("ad değiştirme alanı bulundu (" + parent.GameObject.Name + ": " + N(r.Width) + "×" + N(r.Height) + ", durum yazısı " + N(_stFs) + " pt)");
+        Log("username area found (" + parent.GameObject.Name + ": " + N(r.Width) + "×" + N(r.Height) + ", status text " + N(_stFs) + " pt)");
     }
 
     static string N(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
@@ -87,7 +87,7 @@ public static partial class IsimDegisim
         {
             EnsureLine();
             Layout();
-            string s = Format(_next);
+            string s = LineText(_next);
             if (s != _lineText)
             {
                 _line!.Text = s;
@@ -120,9 +120,9 @@ public static partial class IsimDegisim
         if (_status!.Font != null) line.Font = _status.Font;
         if (_status.FontSharedMaterial != null) line.FontSharedMaterial = _status.FontSharedMaterial;
         line.FontSize = Size();
+        LoginKit.ShrinkToFit(line, SmallestSize);
         line.Color = Skin.C(ColorPath, "#F0EEAC");
         line.Alignment = TextAlignment.Center;
-        line.EnableWordWrapping = false;
         line.OverflowMode = TextOverflow.Overflow;
         line.RaycastTarget = false;
         line.RichText = false;
@@ -132,6 +132,9 @@ public static partial class IsimDegisim
     }
 
     static float Size() => Math.Clamp(Skin.F(SizePath, 11f), 7f, 18f);
+
+    // A long translation and the date shrink to this size before they would run past the row.
+    const float SmallestSize = 10f;
 
     static float Gap() => Math.Clamp(Skin.F(GapPath, 1f), 0f, 20f);
 
@@ -184,7 +187,11 @@ public static partial class IsimDegisim
         lr.Set(mid, mid, mid,
             new Vector2((spanLeft + spanRight) / 2 - (p.X + w / 2), (lineTop + lineBottom) / 2 - (p.Y + h / 2)),
             new Vector2(spanRight - spanLeft, 1.25f * s));
-        if (MathF.Abs(_line.FontSize - s) > 0.01f) _line.FontSize = s;
+        if (MathF.Abs(_line.FontSizeMax - s) > 0.01f)
+        {
+            _line.FontSizeMax = s;
+            _line.FontSizeMin = MathF.Min(s, SmallestSize);
+        }
     }
 
     static void RestoreStatus()

@@ -29,6 +29,9 @@ public static partial class IsimDegisim
 
     public const string LineName = "QvNameNextChange";
 
+    /// <summary>What the line's date and time are, in front of them.</summary>
+    public const string NextChangeText = "Next name change from {0}";
+
     /// <summary>CooldownHead: how the game's refusal of a change within the waiting period begins.</summary>
     public const string CooldownHead = "You can change username once every";
 
@@ -84,7 +87,7 @@ public static partial class IsimDegisim
         }
         catch (Exception e)
         {
-            Err("kare", e);
+            Err("frame", e);
         }
     }
 
@@ -113,7 +116,7 @@ public static partial class IsimDegisim
         if (_kanal) return;
         KapiDuyuru.Kaydet(Onek, Govde);
         _kanal = true;
-        Log("kuruldu: kanal (KapiDuyuru \"" + Onek + "\"), oyunun yanıtı (Yanit kancası)");
+        Log("set up: bridge channel (KapiDuyuru \"" + Onek + "\") and the game's answer (Yanit hook)");
     }
 
     static void Scan(float now) => Scan(now, GameNetworkManager.Singleton?.Client?.LocalPlayer?.NetId ?? 0);
@@ -176,7 +179,7 @@ public static partial class IsimDegisim
         }
         catch (Exception e)
         {
-            Err("sorgu", e);
+            Err("query", e);
         }
     }
 
@@ -185,10 +188,10 @@ public static partial class IsimDegisim
         float now = (float)Time.UnscaledTime;
         if (now < _nextErr) return;
         _nextErr = now + 10f;
-        Log(where + " hata: " + e);
+        Log(where + " failed: " + e);
     }
 
-    static void Log(string m) => P24.Log("ad: " + m);
+    static void Log(string m) => P24.Log("username notice: " + m);
 
     /// <summary>Forgets everything (a fresh run in tests).</summary>
     internal static void Sifirla()

@@ -93,11 +93,11 @@ public static partial class Magaza
         Need(_spList, "pazar/liste");
         if (missing.Count > 0)
         {
-            Once("mağaza: varlıklar eksik (" + string.Join(", ", missing) + ") — panel kurulmadı, Market düğmesi yine paneli dener");
+            Once("store: pictures are missing (" + string.Join(", ", missing) + "); the page was not built and the Market button tries again");
             return false;
         }
         if (_spSikke == null || SpPaket[0] == null || _spKau == null)
-            Once("mağaza: config\\uiskin\\magaza\\ varlıkları eksik — sikke/paket/halka resimleri olmadan kuruluyor");
+            Once("store: the pictures of config\\uiskin\\magaza\\ are missing; the page is built without its coin, pack and ring pictures");
         return true;
     }
 
@@ -141,7 +141,7 @@ public static partial class Magaza
                 ok = false;
             }
             _tlOk = ok;
-            Once("mağaza: ₺ glifi " + (ok ? "atlasta VAR (fiyatlar ₺)" : "atlasta YOK (fiyatlar \"TL\")"));
+            Log("store: the lira sign " + (ok ? "is in the font (prices in ₺)" : "is not in the font (prices in \"TL\")"));
             return ok;
         }
     }

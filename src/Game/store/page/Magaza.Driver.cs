@@ -41,7 +41,7 @@ public static partial class Magaza
             if (!_patched)
             {
                 _patched = true;
-                Log("mağaza: 4/4 kanca (MarketUI.OpenWebShop başı, EnsureWebMarketButton/BuildShopUI başı — P18 tek satır; kanal " + _chInfo + ")");
+                Log("store: 4 of 4 hooks (before MarketUI.OpenWebShop, EnsureWebMarketButton and BuildShopUI; channel " + _chInfo + ")");
             }
             KanalFrame(now, netId, ready);
             EvTick(now);
@@ -60,7 +60,7 @@ public static partial class Magaza
             if (_dirty)
             {
                 _dirty = false;
-                Reapply("oyun pazarı yeniden kurdu (BuildShopUI)");
+                Reapply("the game built the shop again (BuildShopUI)");
             }
             if (!_tabDone && (vis || !_mob) && now >= _nextTab)
             {
@@ -70,9 +70,9 @@ public static partial class Magaza
             if (vis && _openReq)
             {
                 _openReq = false;
-                Open("istek");
+                Open("asked for");
             }
-            if (_built && _root != null && _root.IsAlive() && _root.ActiveSelf && !vis) Hide("pazar kapandı");
+            if (_built && _root != null && _root.IsAlive() && _root.ActiveSelf && !vis) Hide("the shop closed");
             else if (_open)
             {
                 Isaret();
@@ -86,7 +86,7 @@ public static partial class Magaza
         }
         catch (Exception e)
         {
-            Err("kare", e);
+            Err("frame", e);
         }
     }
 
@@ -99,7 +99,7 @@ public static partial class Magaza
         if (!on && (_patched || _built || _tabDone))
         {
             Stop();
-            Log("mağaza kapatıldı (store.layout=eski / magaza.native=false): Market düğmesi oyunun davranışına döndü");
+            Log("store switched off (store.layout=old or magaza.native=false): the Market button does what the game does");
         }
         _hoverOn = !_mob && Prefs.GetInt(HoverPref, 1) != 0;
         _tint = Prefs.GetInt(TabTintPref, 1) != 0;
@@ -117,13 +117,13 @@ public static partial class Magaza
         if (!P18.Etkin || !_on) return false;
         try
         {
-            Once("mağaza: OpenWebShop yakalandı (yedek yol) → web mağazası yerine Mağaza paneli");
+            Log("store: the web shop button opens the store page");
             Open("OpenWebShop");
             return true;
         }
         catch (Exception e)
         {
-            Err("OpenWebShop öneki", e);
+            Err("OpenWebShop prefix", e);
             return false;
         }
     }

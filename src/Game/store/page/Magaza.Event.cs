@@ -66,7 +66,7 @@ public static partial class Magaza
                     Render();
                 }
                 if (x < 2) return;
-                Log(string.Format(CultureInfo.InvariantCulture, "İnci etkinliği etkin: {0}X ({1}), bitmesine {2} sn", x, e.Aylik ? "aylık" : "haftalık", e.Kalan));
+                Log(string.Format(CultureInfo.InvariantCulture, "pearl event on: {0}X ({1}), {2} s left", x, e.Aylik ? "monthly" : "weekly", e.Kalan));
             }
             else if (x <= 1) return;
             if (!_open) return;
@@ -77,7 +77,7 @@ public static partial class Magaza
         }
         catch (Exception ex)
         {
-            Err("etkinlik", ex);
+            Err("event", ex);
         }
     }
 

@@ -108,7 +108,7 @@ public static partial class Magaza
         }
         catch (Exception e)
         {
-            Err("tıklama", e);
+            Err("click", e);
         }
     }
 

@@ -49,7 +49,7 @@ public static partial class Magaza
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or JsonException)
         {
-            Once("mağaza: tasarım resmi okunamadı (" + level + "): " + e.Message);
+            Once("store: the design picture of " + level + " could not be read: " + e.Message);
             sp = null;
         }
         sp ??= ShopCardElite(level);
@@ -104,7 +104,7 @@ public static partial class Magaza
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Once("mağaza: tasarım setleri listelenemedi: " + e.Message);
+            Once("store: the design sets could not be listed: " + e.Message);
         }
         return _setler = found;
     }
@@ -118,7 +118,7 @@ public static partial class Magaza
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
-            Once("mağaza: tasarım seti okunamadı: " + Path.GetFileName(file) + ": " + e.Message);
+            Once("store: a design set could not be read: " + Path.GetFileName(file) + ": " + e.Message);
             return 0;
         }
     }

@@ -188,7 +188,7 @@ public static partial class Magaza
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            Once("mağaza: genişlik ölçülemedi: " + e.Message);
+            Once("store: a width could not be measured: " + e.Message);
         }
         int n = StripTags(s).Length;
         return label.FontSize * n * 0.56f + label.FontSize * (label.CharacterSpacing * n) * 0.01f;

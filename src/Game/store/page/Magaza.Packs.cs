@@ -244,7 +244,7 @@ public static partial class Magaza
         {
             foreach (var b in d.Bf)
             {
-                if (b.K == key) return Lang == "tr" || string.IsNullOrEmpty(b.En) ? b.Ad : b.En;
+                if (b.K == key) return Lang == "tr" || string.IsNullOrEmpty(b.En) ? b.Ad : LocalizationManager.LookUp(b.En);
             }
         }
         return Pretty(key);

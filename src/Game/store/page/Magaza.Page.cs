@@ -87,9 +87,9 @@ public static partial class Magaza
         BuildSkeleton(root);
         _built = true;
         _lang = Lang;
-        Log(string.Format(CultureInfo.InvariantCulture, "mağaza kuruldu ({0}): çerçeve {1:0}x{2:0} birim (BidMarketPanel {3}), ", when, root.SizeDelta.X, root.SizeDelta.Y, _bid != null ? "bulundu" : "YOK, sabit")
-            + "yazı tipi " + (_cinzel != null ? "Cinzel600" : "oyunun") + "/" + (_aleg4 != null ? "Alegreya" : "oyunun")
-            + ", magaza\\ varlıkları " + (_spSikke != null ? "var" : "YOK") + ", ₺ " + (TlOk ? "var" : "yok → TL") + ", dil " + Lang + ", " + (_mob ? "telefon" : "PC"));
+        Log(string.Format(CultureInfo.InvariantCulture, "store page set up ({0}): frame {1:0}x{2:0} units (BidMarketPanel {3}), ", when, root.SizeDelta.X, root.SizeDelta.Y, _bid != null ? "found" : "missing, fixed size")
+            + "fonts " + (_cinzel != null ? "Cinzel600" : "the game's") + "/" + (_aleg4 != null ? "Alegreya" : "the game's")
+            + ", store pictures " + (_spSikke != null ? "present" : "MISSING") + ", lira sign " + (TlOk ? "yes" : "no (TL)") + ", language " + Lang + ", " + (_mob ? "phone" : "PC"));
     }
 
     static void BuildSkeleton(RectTransform r)
@@ -170,7 +170,7 @@ public static partial class Magaza
         }
         catch (Exception e)
         {
-            Err("çizim", e);
+            Err("drawing", e);
         }
     }
 

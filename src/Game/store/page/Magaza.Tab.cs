@@ -60,7 +60,7 @@ public static partial class Magaza
             panel = null;
         }
         if (panel == null || !panel.IsAlive() || panel == _shop) return;
-        if (_built || _tabDone) Reset("pazar paneli değişti");
+        if (_built || _tabDone) Reset("the shop panel changed");
         _shop = panel;
         _bid = Child(panel, "BidMarketPanel");
         _vou = Child(panel, "VoucherPanel");
@@ -100,7 +100,7 @@ public static partial class Magaza
         if (_shop == null) return;
         if (FindTabButton() is not { } btn)
         {
-            Once("mağaza: Market (MarketReal) düğmesi bulunamadı — bekleniyor");
+            Once("store: the Market (MarketReal) button is not there yet; waiting");
             return;
         }
         Fonts(_shop);
@@ -132,7 +132,7 @@ public static partial class Magaza
         AddGameTabListeners();
         _tabDone = true;
         PazarKabuk.SekmeKirli();
-        Log("mağaza: Market düğmesi →\"" + _tabLbl.Text + "\" (olay bizim; OpenWebShop öneki yedek), öteki sekmelere kapatma dinleyicisi (" + GameTabs.Count + ")");
+        Log("store: the Market button now reads \"" + _tabLbl.Text + "\" and opens the store page (the OpenWebShop prefix as a fallback); the other " + GameTabs.Count + " tabs close it");
     }
 
     /// <summary>TabText: the label follows the language; coin and label are centred together in the button.</summary>
@@ -182,11 +182,11 @@ public static partial class Magaza
             {
                 try
                 {
-                    Open("Market düğmesi");
+                    Open("Market button");
                 }
                 catch (Exception e)
                 {
-                    Err("Market düğmesi", e);
+                    Err("Market button", e);
                 }
             };
             _tabEv = new UiEvent();
@@ -195,7 +195,7 @@ public static partial class Magaza
         }
         catch (Exception e)
         {
-            Err("Market düğmesi olayı", e);
+            Err("Market button event", e);
         }
     }
 
@@ -222,7 +222,7 @@ public static partial class Magaza
         }
         catch (Exception e)
         {
-            Once("mağaza: sekme seçili görünümü ayarlanamadı: " + e.Message);
+            Once("store: the tab's chosen look could not be set: " + e.Message);
         }
     }
 
@@ -244,11 +244,11 @@ public static partial class Magaza
         {
             try
             {
-                Hide("başka sekme");
+                Hide("another tab");
             }
             catch (Exception e)
             {
-                Err("sekme dinleyicisi", e);
+                Err("tab listener", e);
             }
         };
         foreach (var name in GameTabNames)
@@ -278,7 +278,7 @@ public static partial class Magaza
         if (_shop == null || !_shop.IsAlive()) FindGame();
         if (_shop == null)
         {
-            Once("mağaza: ShopPanel bulunamadı, açılamadı");
+            Once("store: ShopPanel was not found, so the page could not open");
             return;
         }
         if (!_shop.GameObject.ActiveInHierarchy)
@@ -300,7 +300,7 @@ public static partial class Magaza
         OnOpenKanal();
         _mouse = new(-9999, -9999);
         Render();
-        if (!wasOpen) Log("mağaza açıldı (" + by + "): sekme " + _kat + ", " + KanalOzet());
+        if (!wasOpen) Log("store opened (" + by + "): category " + _kat + ", " + KanalOzet());
     }
 
     /// <summary>Hide: the page goes; another header button or the window closing brings the game's own page back.</summary>
@@ -313,7 +313,7 @@ public static partial class Magaza
         CloseModal(false);
         ClearHover();
         _press = null;
-        if (shown) Once("mağaza: panel kapandı (" + why + ")");
+        if (shown) Log("store: page closed (" + why + ")");
     }
 
     /// <summary>Snap: which of the game's pages are active (1 own page, 2 bid page, 4 voucher page).</summary>
@@ -338,15 +338,15 @@ public static partial class Magaza
     {
         if (_root == null || !_root.IsAlive() || _shop == null || !_shop.IsAlive())
         {
-            Reset("panel nesnesi yok oldu");
+            Reset("the panel object is gone");
             return;
         }
         if (Snap() != _snap)
         {
-            Hide("oyun başka sekmeye geçti");
+            Hide("the game switched to another tab");
             return;
         }
-        Reapply("oyun yerleşimi değiştirdi");
+        Reapply("the game changed the layout");
         if (!_tabDone) TabApply();
         if (Lang != _lang)
         {
@@ -365,7 +365,7 @@ public static partial class Magaza
             var btn = FindTabButton();
             if (btn == null || _tabBtn == null || !_tabBtn.IsAlive() || btn != _tabBtn)
             {
-                Reset("Market düğmesi değişti");
+                Reset("the Market button changed");
                 return;
             }
             count += TabKeep();
@@ -384,7 +384,7 @@ public static partial class Magaza
                 count++;
             }
         }
-        if (why != null && count > 0) Once("mağaza: " + why + " → " + count + " değer yeniden uygulandı");
+        if (why != null && count > 0) Once("store: " + why + ": " + count + " values applied again");
     }
 
     static int TabKeep()
@@ -437,7 +437,7 @@ public static partial class Magaza
         int n = KitNesne.GeriAl(Undo);
         Rec.Clear();
         KitNesne.Kaldir(Made);
-        if (n > 0 || _built) Log("mağaza geri alındı (" + why + "): " + n + " kayıt, " + Made.Count + " eklenen nesne silindi");
+        if (n > 0 || _built) Log("store undone (" + why + "): " + n + " changes put back, " + Made.Count + " added objects removed");
         Made.Clear();
         _shopWas = _tabDone = _built = _open = false;
         _root = null;
@@ -470,14 +470,14 @@ public static partial class Magaza
         Undone(why);
         _inner = _vou = _bid = _shop = null;
         _nextFind = 0;
-        if (!quiet) Log("mağaza: " + why + " → yeniden kurulacak");
+        if (!quiet) Log("store: " + why + "; it will be built again");
     }
 
     /// <summary>Stop: the store is switched off: the window gets its Market button back and the channel starts over.</summary>
     internal static void Stop()
     {
         _patched = false;
-        Undone("kapatıldı");
+        Undone("switched off");
         _inner = _vou = _bid = _shop = null;
         _mk = null;
         KanalStop();

@@ -23,7 +23,7 @@ public static class AlfaEsik
             image.AlphaHitTestMinimumThreshold = esik;
             return;
         }
-        if (Yazilan.Add(doku)) Log.Warning("[P30] alfa eşiği atlandı, doku okunur değil: '" + doku.Name + "' (" + image.GameObject.Name + ")");
+        if (Yazilan.Add(doku)) Log.Warning("[P30] alpha hit test left out: the picture '" + doku.Name + "' of " + image.GameObject.Name + " cannot be read");
     }
 
     /// <summary>Whether the texture's pixels are there to test (a disposed one has given them up).</summary>

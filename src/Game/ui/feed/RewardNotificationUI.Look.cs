@@ -11,6 +11,7 @@ public sealed partial class RewardNotificationUI
     const string MaterialName = "RewardLine Material";
     const string PlateSprite = "UI/tooltip/tooltip";
     const float PlateBorder = 10f;
+    const float PlateGap = 2f;
 
     // Each line sits on a dark plate of the interface kit, drawn on a canvas just below the
     // feed's so that every plate lies under every text; the glyphs get a thin ink edge and a
@@ -72,13 +73,14 @@ public sealed partial class RewardNotificationUI
         return rt;
     }
 
-    /// <summary>Sizes the line's plate to its text; a blank line has none.</summary>
-    static void FitPlate(NotificationLine line)
+    /// <summary>Sizes the line's plate to its text, no taller than its slot less a gap so stacked plates never touch; a blank line has none.</summary>
+    void FitPlate(NotificationLine line)
     {
         if (line.plate is not { GameObject.IsDestroyed: false } plate) return;
         float width = line.text.Text.Length == 0 ? 0 : line.text.PreferredWidth;
         plate.GameObject.SetActive(width > 0);
-        plate.SizeDelta = new Vector2(width + PlatePadding.X * 2, line.text.FontSize + PlatePadding.Y * 2 + PlateBorder);
+        float height = MathF.Min(line.text.FontSize + PlatePadding.Y * 2 + PlateBorder, lineHeight - PlateGap);
+        plate.SizeDelta = new Vector2(width + PlatePadding.X * 2, height);
     }
 
     /// <summary>The packaged bold sans face (the renderer's default font when it is missing) and the lines' shared material.</summary>

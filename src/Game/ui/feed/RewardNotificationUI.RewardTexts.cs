@@ -102,7 +102,7 @@ public sealed partial class RewardNotificationUI
     }
 
     /// <summary>An English pattern translated, then filled; a translation whose placeholders do not fit falls back to the English one.</summary>
-    static string Fill(string english, params string[] values) =>
+    internal static string Fill(string english, params string[] values) =>
         TextTemplate.Fill(LocalizationManager.T(english), english, values);
 
     /// <summary>An amount with the thousands separators of the selected language.</summary>

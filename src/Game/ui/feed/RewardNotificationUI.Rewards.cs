@@ -7,12 +7,12 @@ public sealed partial class RewardNotificationUI
     public const float RestartNoticeSeconds = 10f;
 
     const string ExperienceLine = "You receive {0} experience points";
-    const string SunkLine = "You have sunk {0}";
+    internal const string SunkLine = "You have sunk {0}";
     const string SunkAndReceiveLine = "You have sunk {0}, and receive {1}";
     const string ContributedLine = "You have contributed";
     const string ContributedAndReceiveLine = "You have contributed, and receive {0}";
-    const string BattlePointsLine = "You received {0} battle points!";
-    const string PlayerSunkLine = "You have sunk {0}!";
+    internal const string BattlePointsLine = "You received {0} battle points!";
+    internal const string PlayerSunkLine = "You have sunk {0}!";
     const string SpawnedLine = "{0} has been spawned at {1}.";
     const string RestartInOneMinute = "SYSTEM: Server will be restarted in {0} minute.";
     const string RestartInMinutes = "SYSTEM: Server will be restarted in {0} minutes.";

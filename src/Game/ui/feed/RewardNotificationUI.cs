@@ -11,15 +11,17 @@ public sealed partial class RewardNotificationUI : Component
 {
     public const string ObjectName = "RewardNotificationUI";
     public const string ContainerName = "RewardNotifContainer";
-    public const int SortingOrder = 500;
+    // Over the sea and the HUD, under the windows: a notice never covers an open window's title.
+    public const int SortingOrder = 20;
     const string Tag = "[RewardNotificationUI] ";
-    public static readonly Vector2 ReferenceResolution = new(1920, 1080);
+    public static readonly Vector2 ReferenceResolution = new(1280, 720);
     public static readonly Vector2 ContainerSize = new(700, 400);
 
     float lineDuration = 3.5f;
     float fadeOutTime = 0.8f;
     float lineHeight = 26.4f;
-    float topOffset = 96f;
+    // Below the attack card that a fight shows at the top of the sea.
+    float topOffset = 168f;
     readonly List<NotificationLine> activeLines = [];
     Canvas? canvas;
     CanvasScaler? scaler;

@@ -72,7 +72,7 @@ public sealed class Modul
         if (Ekle(bilgiOnEki.Length == 0 ? m : bilgiOnEki + m, bilgiSiniri)) EngineLog.Info(Etiket + m);
     }
 
-    public void Hata(string ad, Exception e) => Uyari(ad + " hata: " + e.GetType().Name + " " + e.Message);
+    public void Hata(string ad, Exception e) => Uyari(ad + " failed: " + e.GetType().Name + " " + e.Message);
 
     /// <summary>Forgets the cached switch and the printed texts (a fresh run in tests).</summary>
     internal void Sifirla()

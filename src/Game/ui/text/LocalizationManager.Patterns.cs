@@ -54,10 +54,21 @@ public sealed partial class LocalizationManager
         "BP: {0} / {1}",
         "Level {0}  |  {1} > {2}",
         "Ping: {0}ms",
+        "Complete all level {0} quests first.",
+        "Need {0} EXP. (Current: {1})",
+        "Complete \"{0}\" first.",
+        "Guild founded by {0}.",
+        "{0} joined the guild.",
+        "{0} now leads the guild.",
+        "{0} was removed from the guild.",
+        "{0} left the guild.",
+        "{0} sent {1} gold to {2}.",
+        "{0} donated {1}.",
+        "{0} is now {1}.",
     ];
 
-    // The item name of "You've received {0}x {1}." is translated before it is filled in.
-    const int ReceivedTemplateIndex = 1;
+    // Texts that name an item or a quest: that name is translated by itself before it is filled in.
+    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1)];
 
     static readonly Regex[] ServerTextPatterns = BuildServerTextPatterns();
 
@@ -82,8 +93,11 @@ public sealed partial class LocalizationManager
             if (!match.Success) continue;
             var values = new string[match.Groups.Count - 1];
             for (int g = 1; g < match.Groups.Count; g++) values[g - 1] = match.Groups[g].Value;
-            if (i == ReceivedTemplateIndex) values[1] = TranslateTemplateNoDynamic(values[1]);
             var template = ServerTextTemplates[i];
+            foreach (var (named, capture) in NamedCaptures)
+            {
+                if (named == template) values[capture] = TranslateTemplateNoDynamic(values[capture]);
+            }
             return TextTemplate.Fill(TranslateTemplateNoDynamic(template), NormalizeKey(template), values);
         }
         return null;

@@ -90,14 +90,21 @@ public sealed partial class LocalizationManager : Component
         return DefaultLanguage;
     }
 
-    /// <summary>Switches the language and loads its table; <paramref name="save"/> stores the choice at once.</summary>
+    /// <summary>
+    /// Switches the language and loads its table; <paramref name="save"/> stores the choice at once.
+    /// The texts on screen follow: at once, or two frames into the run when no frame has run yet.
+    /// </summary>
     public void SetLanguage(string? languageCode, bool save)
     {
         currentLanguage = NormalizeLanguageCode(languageCode);
         LoadLanguage(currentLanguage);
-        if (!save) return;
-        Prefs.SetString(LanguagePrefsKey, currentLanguage);
-        Prefs.Save();
+        if (save)
+        {
+            Prefs.SetString(LanguagePrefsKey, currentLanguage);
+            Prefs.Save();
+        }
+        if (Time.FrameCount < 1) ApplyInTwoFrames();
+        else ApplyToOpenUi();
     }
 
     protected override void Awake()
@@ -111,10 +118,28 @@ public sealed partial class LocalizationManager : Component
         DontDestroyOnLoad(GameObject);
         LoadLocalizedAliases();
         SetLanguage(Prefs.GetString(LanguagePrefsKey, DefaultLanguage), save: false);
+        Runtime.RequireCurrent().Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        Runtime.Current?.Scenes.SceneLoaded -= OnSceneLoaded;
+    }
+
+    void OnSceneLoaded(Scene scene) => ApplyInTwoFrames();
+
+    void ApplyInTwoFrames()
+    {
+        if (Application.IsBatchMode) return;
+        StartRoutine(TwoFramesThenApply());
+    }
+
+    System.Collections.IEnumerator TwoFramesThenApply()
+    {
+        yield return null;
+        yield return null;
+        ApplyToOpenUi();
     }
 }

@@ -60,7 +60,7 @@ public static class HealthBarLook
     /// <summary>Hit points in short form: 999, 1.0k, 1000.0k, 1.0M (decimal sign of the current culture).</summary>
     public static string FormatHp(int value)
     {
-        var culture = CultureInfo.CurrentCulture;
+        var culture = LocalizationManager.Culture;
         if (value > 999_999) return (value / 1_000_000.0).ToString("0.0", culture) + "M";
         if (value < 1000) return value.ToString(culture);
         return (value / 1000.0).ToString("0.0", culture) + "k";

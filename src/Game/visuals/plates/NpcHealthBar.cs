@@ -51,6 +51,10 @@ public sealed class NpcHealthBar : Component
 
     public SpriteRenderer? AdmiralBorder => admiralBorder;
 
+    internal BarQuads? Quads => parts;
+
+    internal SeerHpLabel? SeerLabel => seerHp;
+
     public bool SeerHpShown => seerHp?.Shown ?? false;
 
     public string SeerHpText => seerHp?.Text ?? "";
@@ -138,6 +142,7 @@ public sealed class NpcHealthBar : Component
                 s * sy * (2 * borderSize + barHeight) * admiralBorderScaleY / MathF.Max(size.Y, 0.0001f), 1);
         }
         if (seerHp != null && seerHp.Shown) seerHp.PlaceAt(Transform.Position + s * (IsAdmiral() ? admiralSeerHpOffset : seerHpOffset), s, sx, sy);
+        QorNative.P15Gorsel.Etiket.NpcCubukSonra(this);
     }
 
     protected override void OnDestroy()

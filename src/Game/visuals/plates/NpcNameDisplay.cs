@@ -2,8 +2,9 @@ using System.Numerics;
 using Tidewake.Engine;
 
 /// <summary>
-/// An NPC's name under its ship in one clean style: fixed size, muted blue, thin dark outline.
-/// Names are cleaned and normalised before they are shown, never read as markup; the label keeps
+/// An NPC's name under its ship in one clean style: fixed size, pale blue, a dark outline that
+/// keeps it readable on every shade of the sea.
+/// Names are cleaned and normalised, looked up in the language's table, never read as markup; the label keeps
 /// one size on screen at every zoom and is empty while its ship is dead.
 /// </summary>
 [ExecutionOrder(1000)]
@@ -11,9 +12,9 @@ public sealed class NpcNameDisplay : Component
 {
     public const string ContainerName = "NpcNameContainer", LabelName = "NpcNameLabel";
 
-    public static readonly Color CleanNameColor = new(0.25f, 0.49f, 0.65f, 1f);
-    public static readonly Color CleanOutlineColor = new(0.02f, 0.07f, 0.1f, 0.55f);
-    public const float CleanFontSize = 2.3f, CleanFaceDilate = -0.08f, CleanOutlineWidth = 0.012f;
+    public static readonly Color CleanNameColor = new(0.78f, 0.9f, 1f, 1f);
+    public static readonly Color CleanOutlineColor = new(0.02f, 0.06f, 0.09f, 0.85f);
+    public const float CleanFontSize = 2.3f, CleanFaceDilate = 0.04f, CleanOutlineWidth = 0.045f;
 
     public Vector3 nameOffset = new(0, -0.55f, 0);
 
@@ -34,6 +35,8 @@ public sealed class NpcNameDisplay : Component
     public bool ContainerActive => label?.Container.ActiveSelf ?? false;
 
     public float NameAlpha => label?.Alpha ?? 1f;
+
+    internal WorldLabel? Label => label;
 
     public static string? NormalizeDisplayText(string? text) => DisplayNameText.NormalizeDisplayText(text);
 
@@ -80,7 +83,7 @@ public sealed class NpcNameDisplay : Component
         var raw = npc != null ? npc.npcName : manualName;
         if (npc == null && string.IsNullOrWhiteSpace(raw)) return;
         lastRawName = raw;
-        lastShownName = DisplayNameText.Clean(raw);
+        lastShownName = LocalizationManager.LookUp(DisplayNameText.Clean(raw));
         label.Text.Text = DisplayNameText.EscapeForRichText(lastShownName);
     }
 
@@ -110,6 +113,7 @@ public sealed class NpcNameDisplay : Component
         float c = cam == null ? 1f : ScreenConstantScale.Factor(cam.OrthographicSize, ViewportFrameController.ViewportScale, Screen.Height, referenceOrthoSize);
         var lossy = Transform.LossyScale;
         label.Place(nameOffset, c, ScreenConstantScale.Cancel(lossy.X), ScreenConstantScale.Cancel(lossy.Y));
+        QorNative.P15Gorsel.Etiket.NpcAdSonra(this);
     }
 
     protected override void OnDestroy() => label?.Destroy();

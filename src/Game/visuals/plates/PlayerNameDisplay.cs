@@ -59,6 +59,15 @@ public sealed partial class PlayerNameDisplay : Component
     /// <summary>The name line's text, for its layout.</summary>
     public Tidewake.Engine.UI.TextLabel? NameLabel => nameLabel?.Text;
 
+    internal WorldLabel? NameWorldLabel => nameLabel;
+
+    internal WorldLabel? IdWorldLabel => idLabel;
+
+    internal WorldLabel? AdminWorldLabel => adminLabel;
+
+    /// <summary>The zoom factor the plate last placed itself at; not above 0 before the first placement.</summary>
+    public float ZoomScale => lastZoomScale;
+
     public string IdText => idLabel?.Text.Text ?? "";
 
     public bool IdShown => idLabel?.Text.Enabled ?? false;
@@ -276,7 +285,12 @@ public sealed partial class PlayerNameDisplay : Component
         if (distanceCulling && !lastVisible) return;
         FadePlateSprites(nameAlpha * (fade?.CurrentAlpha ?? 1f));
         float z = ScreenConstantScale.Current(Camera.Main);
-        if (MathF.Abs(z - lastZoomScale) < 0.0001f) return;
+        if (MathF.Abs(z - lastZoomScale) >= 0.0001f) PlaceAt(z, nameLabel, idLabel, adminLabel);
+        QorNative.P15Gorsel.Etiket.AdSonra(this);
+    }
+
+    void PlaceAt(float z, WorldLabel nameLabel, WorldLabel idLabel, WorldLabel adminLabel)
+    {
         lastZoomScale = z;
         var lossy = Transform.LossyScale;
         float sx = ScreenConstantScale.Cancel(lossy.X), sy = ScreenConstantScale.Cancel(lossy.Y);

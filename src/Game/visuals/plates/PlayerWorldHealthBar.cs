@@ -30,6 +30,10 @@ public sealed class PlayerWorldHealthBar : Component
 
     public bool IsBarVisible => isVisible;
 
+    internal BarQuads? Quads => parts;
+
+    internal SeerHpLabel? SeerLabel => seerHp;
+
     public int LastHp => lastHp;
 
     public int LastMaxHp => lastMaxHp;
@@ -117,6 +121,7 @@ public sealed class PlayerWorldHealthBar : Component
         float sx = ScreenConstantScale.Cancel(lossy.X), sy = ScreenConstantScale.Cancel(lossy.Y);
         parts.Place(Transform.Position + z * barOffset, z, sx, sy, barWidth, barHeight, borderSize, HealthBarLook.Fraction(lastHp, lastMaxHp));
         if (seerHp != null && seerHp.Shown) seerHp.PlaceAt(Transform.Position + z * seerHpOffset, z, sx, sy);
+        QorNative.P15Gorsel.Etiket.CubukSonra(this);
     }
 
     protected override void OnDestroy()

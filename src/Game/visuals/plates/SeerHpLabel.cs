@@ -23,6 +23,9 @@ public sealed class SeerHpLabel
 
     public string Text => label.Text.Text;
 
+    /// <summary>The text's container, which <see cref="PlaceAt"/> moves.</summary>
+    public Transform Container => label.Container.Transform;
+
     public static string Format(int hp, int maxHp) => "HP: " + HealthBarLook.FormatHp(hp) + " / " + HealthBarLook.FormatHp(maxHp);
 
     /// <summary>Shows or hides the text; its container is switched only when the answer changes.</summary>

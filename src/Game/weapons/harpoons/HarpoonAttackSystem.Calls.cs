@@ -43,6 +43,7 @@ public sealed partial class HarpoonAttackSystem
         if (!IsLocalPlayer) return;
         lastClientAttackTime = Now;
         autoAttackTimer = EffectiveHarpoonReload;
+        harpoonIndicator?.StartReload(EffectiveHarpoonReload);
     }
 
     /// <summary>Still reloading: the next try after what the server names (at least 0.05 s), the reload shown counting down from it.</summary>
@@ -73,6 +74,7 @@ public sealed partial class HarpoonAttackSystem
         {
             from = Transform.Position;
             SettingsMenu.Instance?.PlayHarpoonShot();
+            harpoonIndicator?.ShowHarpoonFlash();
         }
         HarpoonProjectile.SpawnHarpoonTracking(from, target.Transform, 0, Tidewake.Engine.Color.White, bloodOnImpact: true);
     }

@@ -35,6 +35,7 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
     long lastAnimalClickFrame = -1;
     float lastClientAttackTime = -999f;
     HarpoonSelectionUI? harpoonUI;
+    ShipHarpoonIndicator? harpoonIndicator;
     float warningTimer;
     string warningMessage = "";
 
@@ -51,6 +52,8 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
     public string savedHarpoonId => State.savedHarpoonId.Value ?? "";
 
     public HarpoonSelectionUI? Picker => harpoonUI;
+
+    public ShipHarpoonIndicator? Indicator => harpoonIndicator;
 
     static float Now => (float)Time.TimeSinceStart;
 
@@ -103,6 +106,7 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
         cam = Camera.Main;
         if (npcMask == 0) npcMask = Layers.GetMask(NpcClickAttack.NpcLayerName);
         harpoonUI = GetComponent<HarpoonSelectionUI>() ?? GameObject.AddComponent<HarpoonSelectionUI>();
+        harpoonIndicator = GetComponent<ShipHarpoonIndicator>() ?? GameObject.AddComponent<ShipHarpoonIndicator>();
         if (savedHarpoonId.Length > 0) harpoonUI.ApplyLoadedHarpoon(savedHarpoonId);
     }
 
@@ -196,6 +200,7 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
     {
         autoAttacking = false;
         autoAttackTimer = 0;
+        harpoonIndicator?.HideHarpoon();
         attackingRing?.HideAttackRing();
         var attacked = AttackingAnimal;
         if (attacked != null && attacked == SelectedAnimal && selectedRing != null && attacked.hp > 0) selectedRing.ShowSelectRing();
@@ -220,6 +225,7 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
     {
         autoAttacking = false;
         autoAttackTimer = 0;
+        harpoonIndicator?.HideHarpoon();
         attackingRing?.HideAll();
         attackingAnimal = null;
         attackingRing = null;

@@ -87,6 +87,7 @@ public sealed partial class HarpoonSelectionUI
         var qty = LoginKit.Text(LoginKit.At("Qty", row, PopupWidth - 16 - 73, 24, 66, 16), FormatNumber(inventory?.GetHarpoonCount(id) ?? 0), 11,
             new Color(0.9f, 0.9f, 0.9f, 1f), TextAlignment.Right, FontStyles.Bold);
 
+        AttachRowDrag(row.GameObject, id, iconImage.Sprite);
         harpoonRowObjects[id] = row.GameObject;
         harpoonRowBackgrounds[id] = bg;
         harpoonStatusTexts[id] = status;

@@ -92,7 +92,7 @@ public sealed partial class HarpoonSelectionUI : Component
     }
 
     /// <summary>Plain digits below 1,000, grouped digits from there on.</summary>
-    public static string FormatNumber(int n) => n < 1000 ? n.ToString(CultureInfo.InvariantCulture) : n.ToString("N0", CultureInfo.CurrentCulture);
+    public static string FormatNumber(int n) => n < 1000 ? n.ToString(CultureInfo.InvariantCulture) : n.ToString("N0", LocalizationManager.Culture);
 
     bool AnyHarpoon()
     {

@@ -17,6 +17,7 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
     public const string AdminAttackWarning = "You can't shoot Admin.";
     public const string NoAttackTargetWarning = "You have not targeted anything, so you cannot shoot.";
     public const string PveMapNotice = "This is PVE map.";
+    public const string ProtectionWarning = "This player is under new player protection.";
     public const string ROCKET_ID = "rocket_basic";
     public const string ELMO_ID = "rocket_elmo";
     public const double CombatActionLockSeconds = 0.2;
@@ -75,6 +76,7 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
         LocalInstance = this;
         cachedAttack = GetComponent<NpcClickAttack>();
         cachedInventory = GetComponent<PlayerInventory>();
+        LoadIcon();
     }
 
     protected override void OnStopClient()
@@ -85,14 +87,19 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
     protected override void OnDestroy()
     {
         if (LocalInstance == this) LocalInstance = null;
+        CleanupHotbarUI();
+        CleanupElmoHotbarUI();
     }
 
+    // A kind on a quick-bar slot runs its fill; the others' timers simply run down.
     protected override void Update()
     {
         if (!IsLocalPlayer) return;
+        UpdateRocketRowVisibility();
+        UpdateHotbarFills();
         float dt = Time.DeltaTime;
-        if (clientFillActive && (clientCooldownTimer -= dt) <= 0) clientFillActive = false;
-        if (elmoClientFillActive && (elmoClientCooldownTimer -= dt) <= 0) elmoClientFillActive = false;
+        if (!uiOnHotbar && clientFillActive && (clientCooldownTimer -= dt) <= 0) clientFillActive = false;
+        if (!elmoUiOnHotbar && elmoClientFillActive && (elmoClientCooldownTimer -= dt) <= 0) elmoClientFillActive = false;
     }
 
     /// <summary>What a quick-bar slot or the phone bridge calls for a rocket item.</summary>
@@ -135,6 +142,11 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
         cachedAttack ??= GetComponent<NpcClickAttack>();
     }
 
+    /// <summary>
+    /// The checks of a fire request, in order; the first that fails ends it: own ship sunk, none on
+    /// board, a bot-trap NPC, the send budget, no target, the cooldown, an admin or protected
+    /// captain, range. A selected player wins over an NPC.
+    /// </summary>
     void FireRoad(string rocketId)
     {
         bool elmo = IsElmo(rocketId);
@@ -145,9 +157,16 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
             Log.Info(elmo ? "[Elmo] Nuk ke Elmo's Fire!" : "[Rocket] Nuk ke raketa!");
             return;
         }
-        var npc = cachedAttack?.SelectedNpc ?? cachedAttack?.AttackingNpc;
+        var player = cachedAttack?.SelectedPlayer;
+        var npc = cachedAttack?.SelectedNpc;
+        if (player == null && npc == null)
+        {
+            player = cachedAttack?.AttackingPlayer;
+            if (player == null) npc = cachedAttack?.AttackingNpc;
+        }
+        if (npc != null && npc.NetId != 0 && KapiBotKalkan.TuzakMi(npc.NetId)) return;
         if (!KapiHiz.IzinVar()) return;
-        if (npc == null)
+        if (player == null && npc == null)
         {
             ShowActionWarning(NoAttackTargetWarning);
             return;
@@ -158,15 +177,33 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
             return;
         }
         if (!elmo && cooldownTimeRemaining > 0) return;
-        if (npc.IsDestroyed || npc.GameObject.IsDestroyed) return;
-        if (!RangeHelper.IsInEllipseRange(Transform.Position, npc.Transform.Position, RoketMenzil.Hesapla(this, rocketId)))
+        if (player != null && player.GetComponent<PlayerHealth>() is { } health)
+        {
+            if (health.isAdminImmune)
+            {
+                ShowActionWarning(AdminAttackWarning);
+                return;
+            }
+            if (health.IsNewPlayerProtectionVisible)
+            {
+                ShowActionWarning(ProtectionWarning);
+                return;
+            }
+        }
+        Component? target = player != null ? player : npc;
+        if (target == null || target.IsDestroyed || target.GameObject.IsDestroyed) return;
+        if (!RangeHelper.IsInEllipseRange(Transform.Position, target.Transform.Position, RoketMenzil.Hesapla(this, rocketId)))
         {
             Log.Info(tag + "Jasht range!");
             return;
         }
-        uint id = npc.NetId;
-        if (elmo) CmdFireElmoAtNpc(id);
-        else CmdFireRocketAtNpc(id);
+        if (player != null)
+        {
+            if (elmo) CmdFireElmoAtPlayer(player.NetId);
+            else CmdFireRocketAtPlayer(player.NetId);
+        }
+        else if (elmo) CmdFireElmoAtNpc(npc!.NetId);
+        else CmdFireRocketAtNpc(npc!.NetId);
         GameObject.FindFirst<LoginManager>()?.CancelLogout();
     }
 

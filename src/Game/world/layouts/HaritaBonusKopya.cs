@@ -37,7 +37,10 @@ public static class HaritaBonusKopya
     public static bool CopyCenter(string? id, out float x, out float y) => BonusMapCopies.CopyCenter(id, out x, out y);
 
     /// <summary>The 10-bit layout signature the voyage's hello carries.</summary>
-    public static int Sig => BonusMapCopies.Sig();
+    public static int Sig => sig;
+
+    // Made from the copies' fixed table once: the voyage's hello reads it on every look.
+    static readonly int sig = BonusMapCopies.Sig();
 
     /// <summary>Makes sure the first <paramref name="count"/> copies exist at their places; true when all do.</summary>
     public static bool Ensure(int count)

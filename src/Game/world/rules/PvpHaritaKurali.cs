@@ -14,6 +14,8 @@ public static class PvpHaritaKurali
     static string _sig = "?";
     static float _next;
     static bool _hazir;
+    static object? _option;
+    static bool _enabled;
 
     /// <summary>Reads the list again at most once a second.</summary>
     public static void Frame()
@@ -27,7 +29,12 @@ public static class PvpHaritaKurali
     public static void Oku()
     {
         P26.Try("pvpMaps", out var option);
-        var list = MapRules.PvpMaps(option, P26.B("enabled", true));
+        bool enabled = P26.B("enabled", true);
+        // The options are read anew only when they were loaded again; the same ones give the same list.
+        if (_hazir && ReferenceEquals(option, _option) && enabled == _enabled) return;
+        _option = option;
+        _enabled = enabled;
+        var list = MapRules.PvpMaps(option, enabled);
         _hazir = true;
         string sig = string.Join(",", list);
         if (sig == _sig) return;
@@ -52,5 +59,6 @@ public static class PvpHaritaKurali
         _sig = "?";
         _next = 0;
         _hazir = false;
+        _option = null;
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class MapZoneManager
                 if (z == null || string.IsNullOrEmpty(z.zoneId) || boundsCache.ContainsKey(z.zoneId)) continue;
                 var box = FirstSeaBounds(boxes, z.zoneId);
                 if (box != null) boundsCache[z.zoneId] = box;
-                else Log.Warning("MAP BOUNDS NOT FOUND for zone: " + z.zoneId + " (kerko objekt me emer si 'SeaBounds 1-1')");
+                else Log.Warning("MAP BOUNDS NOT FOUND for zone: " + z.zoneId + " (no object named like 'SeaBounds 1-1')");
             }
         }
         foreach (var box in boxes)

@@ -61,6 +61,6 @@ public sealed class KapiAyarTests : IDisposable
 
         Assert.Equal(25, runner.HataSayisi);
         Assert.Equal(20, world.Logs.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Kapi] hwid: bozuk", StringComparison.Ordinal)));
-        Assert.True(world.Logged(LogLevel.Info, "[Kapi] kuruldu: canlı kapı AÇIK, build 156, telefon evet"));
+        Assert.True(world.Logged(LogLevel.Info, "[Kapi] set up: live gate on, build 156, phone id yes"));
     }
 }

@@ -124,6 +124,6 @@ public sealed class KapiBaglantiTests : IDisposable
         Assert.Equal(0, KapiBaglanti.ArdisikHata);
         Assert.False(KapiBaglanti.DenemeIzniVar(out float wait));
         Assert.Equal(30, wait, 3);
-        Assert.Contains("pencerede 6/6 (30 sn), bekleme 30.0 sn", KapiBaglanti.Durum());
+        Assert.Contains("6/6 tries in the window (30 s), waiting 30.0 s", KapiBaglanti.Durum());
     }
 }

@@ -52,13 +52,31 @@ public sealed class KapiBotKalkanTests : IDisposable
         Assert.False(KapiBotKalkan.SunucuYanitladi);
     }
 
+    [Theory]
+    [InlineData("{\"t\":\"tz\",\"ids\":[7,12,4294967295]}", new uint[] { 7, 12, 4294967295 }, 3)]
+    [InlineData("{\"t\":\"tz\",\"ids\":[7,-1,1.5,\"9\",4294967296]}", new uint[] { 7 }, 1)]
+    [InlineData("{\"t\":\"tz\",\"ids\":[0,5]}", new uint[] { 5 }, 2)]
+    [InlineData("{\"t\":\"tz\"}", new uint[0], 0)]
+    public void TheTrapListTakesWholeIdsOnlyAndNeverCountsZeroAsATrap(string body, uint[] traps, int count)
+    {
+        KapiBotKalkan.SunucuIletisi("{\"t\":\"tz\",\"ids\":[99]}");
+        KapiBotKalkan.SunucuIletisi(body);
+
+        Assert.Equal(count, KapiBotKalkan.TuzakSayisi);
+        Assert.All(traps, id => Assert.True(KapiBotKalkan.TuzakMi(id)));
+        Assert.False(KapiBotKalkan.TuzakMi(99), "a new list replaces the old one");
+        Assert.False(KapiBotKalkan.TuzakMi(0));
+    }
+
     [Fact]
     public void ANewConnectionStartsUnansweredAtTheDefaultInterval()
     {
         KapiBotKalkan.SunucuIletisi("{\"t\":\"cfg\",\"rapor\":5,\"izle\":1}");
+        KapiBotKalkan.SunucuIletisi("{\"t\":\"tz\",\"ids\":[8]}");
 
         KapiBotKalkan.BaglantiDegisti();
 
+        Assert.False(KapiBotKalkan.TuzakMi(8), "and with no decoys");
         Assert.Equal((false, false, KapiBotKalkan.VarsayilanRaporSn), (KapiBotKalkan.SunucuYanitladi, KapiBotKalkan.Izleniyor, KapiBotKalkan.RaporSn));
     }
 }

@@ -37,9 +37,9 @@ public sealed class DenizBoyutuTests : IDisposable
 
         DenizBoyutu.Sec(-1);
         Assert.Equal(0, Prefs.GetInt(DenizBoyutu.Anahtar, -1));
-        Assert.Contains(world.Logs, l => l.Text == "[P3] deniz boyutu: Küçük");
+        Assert.Contains(world.Logs, l => l.Text == "[P3] sea size: Small");
         DenizBoyutu.Sec(5);
-        Assert.Contains(world.Logs, l => l.Text == "[P3] deniz boyutu: Tam ekran");
+        Assert.Contains(world.Logs, l => l.Text == "[P3] sea size: Full screen");
     }
 
     [Theory]

@@ -34,9 +34,9 @@ public sealed class LiveMovementSettingsTests : IDisposable
         Assert.Single(world.Logs, l => l.Level == LogLevel.Warning);
         CanliHareket.Hata(new InvalidOperationException("bozuk"));
         Assert.False(CanliHareket.Acik);
-        Assert.Contains(world.Logs, l => l.Text == "[P2b CanliHareket] hata 50 → düz rota KAPANDI: InvalidOperationException: bozuk");
-        Assert.StartsWith("düz rota KAPALI: taşıma 0", CanliHareket.Ozet(), StringComparison.Ordinal);
-        Assert.EndsWith("; hata 50/0 (InvalidOperationException: bozuk)", CanliHareket.Ozet(), StringComparison.Ordinal);
+        Assert.Contains(world.Logs, l => l.Text == "[P2b CanliHareket] failure 50; live routing is switched off: InvalidOperationException: bozuk");
+        Assert.StartsWith("live routing OFF: moves 0", CanliHareket.Ozet(), StringComparison.Ordinal);
+        Assert.EndsWith("; failures 50/0 (InvalidOperationException: bozuk)", CanliHareket.Ozet(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class LiveMovementSettingsTests : IDisposable
     {
         CanliHareket.DigerHata(new ArgumentException("a"));
         CanliHareket.DigerHata(new ArgumentException("b"));
-        Assert.Single(world.Logs, l => l.Text.StartsWith("[P2b CanliHareket] yardımcı yama hatası: ArgumentException: a", StringComparison.Ordinal));
+        Assert.Single(world.Logs, l => l.Text.StartsWith("[P2b CanliHareket] a helper patch failed: ArgumentException: a", StringComparison.Ordinal));
         Assert.True(CanliHareket.Acik);
     }
 

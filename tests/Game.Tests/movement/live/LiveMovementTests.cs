@@ -179,10 +179,10 @@ public sealed class LiveMovementTests : IDisposable
         var sprite = ship.GameObject.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)!;
         Click(ship, 8, 14);
         w.Sail.Step(2);
-        Assert.Equal(ShipVisualAnim8Dir_FromDelta.FacingOf(Vector2.UnitY), sprite.Heading);
+        Assert.Equal(ShipVisualAnim8Dir_FromDelta.DirFromVector(Vector2.UnitY), sprite.CurrentDir);
         Click(ship, 2, 12, seq: 2);
         w.Sail.Step(2);
-        Assert.Equal(ShipVisualAnim8Dir_FromDelta.FacingOf(-Vector2.UnitX), sprite.Heading);
+        Assert.Equal(ShipVisualAnim8Dir_FromDelta.DirFromVector(-Vector2.UnitX), sprite.CurrentDir);
         Assert.Equal(4, CanliHareket.Durumu!.Face);
     }
 

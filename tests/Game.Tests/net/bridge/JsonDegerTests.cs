@@ -35,7 +35,7 @@ public sealed class JsonDegerTests
         JsonDeger v = default;
 
         Assert.Equal(JsonTur.Undefined, v.ValueKind);
-        Assert.Equal("metin değil", Assert.Throws<InvalidOperationException>(() => v.GetString()).Message);
+        Assert.Equal("not a text", Assert.Throws<InvalidOperationException>(() => v.GetString()).Message);
         Assert.Equal("null", v.GetRawText());
     }
 
@@ -76,7 +76,7 @@ public sealed class JsonDegerTests
         Assert.Equal(ok, v.TryGetInt32(out int got));
         Assert.Equal(expected, got);
         if (ok) Assert.Equal(expected, v.GetInt32());
-        else Assert.Equal("int değil", Assert.Throws<FormatException>(() => v.GetInt32()).Message);
+        else Assert.Equal("not an int", Assert.Throws<FormatException>(() => v.GetInt32()).Message);
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public sealed class JsonDegerTests
 
         Assert.Equal(ok, v.TryGetInt64(out long got));
         Assert.Equal(expected, got);
-        if (!ok) Assert.Equal("tam sayı değil", Assert.Throws<FormatException>(() => v.GetInt64()).Message);
+        if (!ok) Assert.Equal("not a whole number", Assert.Throws<FormatException>(() => v.GetInt64()).Message);
     }
 
     [Fact]
@@ -109,8 +109,8 @@ public sealed class JsonDegerTests
     }
 
     [Theory]
-    [InlineData("\"x\"", "sayı değil")]
-    [InlineData("null", "sayı değil")]
+    [InlineData("\"x\"", "not a number")]
+    [InlineData("null", "not a number")]
     public void DoubleOfANonNumberThrows(string json, string message)
     {
         var v = Member(json);
@@ -125,10 +125,10 @@ public sealed class JsonDegerTests
     {
         var n = Member("1");
 
-        Assert.Equal("metin değil", Assert.Throws<InvalidOperationException>(() => n.GetString()).Message);
-        Assert.Equal("bool değil", Assert.Throws<InvalidOperationException>(() => n.GetBoolean()).Message);
-        Assert.Equal("dizi değil", Assert.Throws<InvalidOperationException>(() => n.GetArrayLength()).Message);
-        Assert.Equal("dizi değil", Assert.Throws<InvalidOperationException>(() => n[0]).Message);
+        Assert.Equal("not a text", Assert.Throws<InvalidOperationException>(() => n.GetString()).Message);
+        Assert.Equal("not a bool", Assert.Throws<InvalidOperationException>(() => n.GetBoolean()).Message);
+        Assert.Equal("not an array", Assert.Throws<InvalidOperationException>(() => n.GetArrayLength()).Message);
+        Assert.Equal("not an array", Assert.Throws<InvalidOperationException>(() => n[0]).Message);
         Assert.True(Member("true").GetBoolean());
         Assert.Equal("s", Member("\"s\"").GetString());
     }
@@ -155,9 +155,9 @@ public sealed class JsonDegerTests
         var members = a.EnumerateObject();
 
         using var e1 = elements.GetEnumerator();
-        Assert.Equal("dizi değil", Assert.Throws<InvalidOperationException>(() => e1.MoveNext()).Message);
+        Assert.Equal("not an array", Assert.Throws<InvalidOperationException>(() => e1.MoveNext()).Message);
         using var e2 = members.GetEnumerator();
-        Assert.Equal("nesne değil", Assert.Throws<InvalidOperationException>(() => e2.MoveNext()).Message);
+        Assert.Equal("not an object", Assert.Throws<InvalidOperationException>(() => e2.MoveNext()).Message);
     }
 
     [Fact]

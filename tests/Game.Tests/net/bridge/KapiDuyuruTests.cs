@@ -173,7 +173,7 @@ public sealed class KapiDuyuruTests : IDisposable
         Assert.True(KapiDuyuru.Isle(M + "wren-boom|0123456789"));
         Assert.True(KapiDuyuru.Isle(M + "wren-ok|next"));
 
-        Assert.True(world.Logged(LogLevel.Warning, "[Kapi] sunucu iletisi işlenemedi (wren-boom|012345…): bad body"));
+        Assert.True(world.Logged(LogLevel.Warning, "[Kapi] a bridge text could not be handled (wren-boom|012345…): bad body"));
         Assert.Equal([("wren-ok|", "next")], received);
         Assert.Equal(handled + 2, KapiDuyuru.Islenen);
     }
@@ -214,7 +214,7 @@ public sealed class KapiDuyuruTests : IDisposable
 
         Assert.Equal(["plain"], plain);
         Assert.Equal(["plain"], after);
-        Assert.True(world.Logged(LogLevel.Warning, "[Kapi] düz duyuru dinleyicisi: listener broke"));
+        Assert.True(world.Logged(LogLevel.Warning, "[Kapi] a plain announcement listener failed: listener broke"));
     }
 
     [Fact]
@@ -239,7 +239,7 @@ public sealed class KapiDuyuruTests : IDisposable
         KapiDuyuru.Isle("two");
 
         Assert.Equal(
-            "duyuru: işlenen " + (handled + 3) + " · yutulan " + (swallowed + 1) + " · düz " + (plainCount + 2),
+            "announcements: handled " + (handled + 3) + " · swallowed " + (swallowed + 1) + " · plain " + (plainCount + 2),
             KapiDuyuru.Durum());
     }
 

@@ -125,7 +125,7 @@ public sealed class KapiHizTests : IDisposable
         KapiHiz.IzinVar();
 
         Assert.Equal(granted + 4, KapiHiz.Izin);
-        Assert.Equal("hız: jeton 196/200, 75/sn · izin " + KapiHiz.Izin + " · ret " + KapiHiz.Ret, KapiHiz.Durum());
+        Assert.Equal("rate: tokens 196/200, 75/s · allowed " + KapiHiz.Izin + " · refused " + KapiHiz.Ret, KapiHiz.Durum());
     }
 
     [Fact]

@@ -22,31 +22,31 @@ public sealed class KapiJsonTests
     public void ParsesValidDocuments(string json, string compact) => Assert.Equal(compact, JsonYaz.Yaz(KapiJson.Coz(json)));
 
     [Theory]
-    [InlineData("", "beklenmeyen son")]
-    [InlineData("   ", "beklenmeyen son")]
-    [InlineData("[1,", "beklenmeyen son")]
-    [InlineData("{\"a\":", "beklenmeyen son")]
-    [InlineData("{\"a\":1,}", "anahtar bekleniyor")]
-    [InlineData("{a:1}", "anahtar bekleniyor")]
-    [InlineData("{", "anahtar bekleniyor")]
-    [InlineData("{\"a\" 1}", ": bekleniyor")]
-    [InlineData("{\"a\"", ": bekleniyor")]
-    [InlineData("{\"a\":1", "} bekleniyor")]
-    [InlineData("{\"a\":1 \"b\":2}", ", ya da } bekleniyor")]
-    [InlineData("[1", "] bekleniyor")]
-    [InlineData("[1 2]", ", ya da ] bekleniyor")]
-    [InlineData("[1,]", "değer bekleniyor")]
-    [InlineData("]", "değer bekleniyor")]
-    [InlineData("@", "değer bekleniyor")]
-    [InlineData("\"abc", "metin kapanmadı")]
-    [InlineData("\"abc\\", "metin kapanmadı")]
-    [InlineData("\"\\u12", "\\u kısa")]
-    [InlineData("\"\\x\"", "bilinmeyen kaçış")]
-    [InlineData("tru", "true bekleniyor")]
-    [InlineData("trux", "true bekleniyor")]
-    [InlineData("fals", "false bekleniyor")]
-    [InlineData("nul", "null bekleniyor")]
-    [InlineData("[nil]", "null bekleniyor")]
+    [InlineData("", "unexpected end")]
+    [InlineData("   ", "unexpected end")]
+    [InlineData("[1,", "unexpected end")]
+    [InlineData("{\"a\":", "unexpected end")]
+    [InlineData("{\"a\":1,}", "key expected")]
+    [InlineData("{a:1}", "key expected")]
+    [InlineData("{", "key expected")]
+    [InlineData("{\"a\" 1}", ": expected")]
+    [InlineData("{\"a\"", ": expected")]
+    [InlineData("{\"a\":1", "} expected")]
+    [InlineData("{\"a\":1 \"b\":2}", ", or } expected")]
+    [InlineData("[1", "] expected")]
+    [InlineData("[1 2]", ", or ] expected")]
+    [InlineData("[1,]", "value expected")]
+    [InlineData("]", "value expected")]
+    [InlineData("@", "value expected")]
+    [InlineData("\"abc", "text not closed")]
+    [InlineData("\"abc\\", "text not closed")]
+    [InlineData("\"\\u12", "\\u too short")]
+    [InlineData("\"\\x\"", "unknown escape")]
+    [InlineData("tru", "true expected")]
+    [InlineData("trux", "true expected")]
+    [InlineData("fals", "false expected")]
+    [InlineData("nul", "null expected")]
+    [InlineData("[nil]", "null expected")]
     public void MalformedTextFailsWithWhatWasExpected(string json, string message)
     {
         var e = Assert.Throws<FormatException>(() => KapiJson.Coz(json));
@@ -54,7 +54,7 @@ public sealed class KapiJsonTests
     }
 
     [Fact]
-    public void NullTextFailsWithEmpty() => Assert.Equal("boş", Assert.Throws<FormatException>(() => KapiJson.Coz(null)).Message);
+    public void NullTextFailsWithEmpty() => Assert.Equal("empty", Assert.Throws<FormatException>(() => KapiJson.Coz(null)).Message);
 
     [Theory]
     [InlineData("1-2")]
@@ -73,7 +73,7 @@ public sealed class KapiJsonTests
         string unit = open == '[' ? "[" : "{\"a\":";
         string deep = string.Concat(Enumerable.Repeat(unit, 1_000_000));
 
-        Assert.Equal("çok derin", Assert.Throws<FormatException>(() => KapiJson.Coz(deep)).Message);
+        Assert.Equal("nested too deep", Assert.Throws<FormatException>(() => KapiJson.Coz(deep)).Message);
 
         string deepest = string.Concat(Enumerable.Repeat(unit, KapiJson.EnCokDerinlik)) + "1" + new string(close, KapiJson.EnCokDerinlik);
         Assert.NotNull(KapiJson.Coz(deepest));

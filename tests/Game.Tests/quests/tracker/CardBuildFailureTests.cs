@@ -22,7 +22,7 @@ public sealed class CardBuildFailureTests : IDisposable
 
         Assert.False(GorevTakipA.Kurulu);
         Assert.Null(w.Panel.Transform.FindChild("Qv_GtA_Govde"));
-        Assert.Single(w.Net.Logs, l => l.Level == LogLevel.Warning && l.Text == "[P21] GorevTakipA: PNG eksik: Resources/P21/gorev-takip/cubuk-ray.png → görev kutusu bugünkü görünümünde kalıyor");
+        Assert.Single(w.Net.Logs, l => l.Level == LogLevel.Warning && l.Text == "[P21] GorevTakipA: missing PNG: Resources/P21/gorev-takip/cubuk-ray.png; the quest box keeps its plain look");
 
         P21Skin.Yok.Clear();
         w.Wait(5.5);

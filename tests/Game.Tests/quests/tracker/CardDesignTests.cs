@@ -56,7 +56,7 @@ public sealed class CardDesignTests : IDisposable
         Assert.Contains("<b><color=#ffe08a>7/10</color></b>", card.Hedef.Text, StringComparison.Ordinal);
         Assert.Equal(0, w.Entries[0].leftTitle!.GameObject.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(card.Yuk, ((RectTransform)w.Entries[0].root!.Transform).Rect.Height, 1);
-        Assert.Contains(w.Net.Logs, l => l.Text.Contains("[P21] GorevTakipA: görev kartı kuruldu: girdi 'QuestEntry'", StringComparison.Ordinal));
+        Assert.Contains(w.Net.Logs, l => l.Text.Contains("[P21] GorevTakipA: quest card set up: entry 'QuestEntry'", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class CardDesignTests : IDisposable
         Assert.False(title.EnableVertexGradient);
         Assert.Same(entrySprite, entryImage.Sprite);
         Assert.Null(w.Entries[0].leftTitle!.GameObject.GetComponent<CanvasGroup>());
-        Assert.Contains(w.Net.Logs, l => l.Text.StartsWith("[P21] GorevTakipA: Görev takip A kuruldu: pencere 300x200, liste ", StringComparison.Ordinal));
+        Assert.Contains(w.Net.Logs, l => l.Text.StartsWith("[P21] GorevTakipA: quest tracker design A set up: window 300x200, list ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class LevelExamTests : IDisposable
         Assert.Equal(2, Greetings().Count);
         w.Wait(12.2);
         Assert.Equal(3, Greetings().Count);
-        Assert.Contains(w.Net.Logs, l => l.Text == "[P21] sınav: sunucu yanıt vermedi (köprü sınav süresi desteklemiyor) → gösterge yok");
+        Assert.Contains(w.Net.Logs, l => l.Text == "[P21] exam: the server did not answer (its bridge has no exam timer); no countdown shown");
         w.Wait(13);
         Assert.Equal(3, Greetings().Count);
     }
@@ -130,7 +130,7 @@ public sealed class LevelExamTests : IDisposable
         Deliver("[1,2]");
         Deliver("{\"t\":\"party\"}");
         Deliver("{\"t\":\"st\",\"ex\":{\"lv\":\"five\",\"dur\":3600,\"left\":9}}");
-        Assert.Contains(w.Net.Logs, l => l.Text.StartsWith("[P21] sınav: mesaj çözülemedi: ", StringComparison.Ordinal));
+        Assert.Contains(w.Net.Logs, l => l.Text.StartsWith("[P21] exam: message cannot be read: ", StringComparison.Ordinal));
         Assert.Equal(0, LevelExam.Level);
         Deliver("{\"t\":\"st\",\"ex\":{\"lv\":3,\"dur\":60,\"left\":9}}");
         Assert.Equal(3, LevelExam.Level);

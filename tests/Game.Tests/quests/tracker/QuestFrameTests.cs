@@ -44,7 +44,7 @@ public sealed class QuestFrameTests : IDisposable
         Assert.NotNull(w.Panel.Transform.FindChild(QuestFrame.GripName));
         Assert.NotNull(w.Panel.Transform.FindChild(QuestFrame.LockName));
         Assert.Contains(w.Panel.Transform.Children, c => c.Name == "QvOrigQ|300|200" && !c.GameObject.ActiveSelf);
-        Assert.Equal("kuruldu", QuestFrame.Status());
+        Assert.Equal("set up", QuestFrame.Status());
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class QuestFrameTests : IDisposable
         w.Drag(strip, strip + new Vector2(-150, 80));
 
         Assert.Equal(before, w.PanelRect.AnchoredPosition);
-        Assert.Single(w.Net.Logs, l => l.Text == "[P21] QuestFrame: görev penceresi kilitli: sürükleme engellendi");
+        Assert.Single(w.Net.Logs, l => l.Text == "[P21] QuestFrame: quest window locked: the drag is refused");
 
         w.Click(TrackerWorld.Centre(Lock));
         Assert.False(QuestFrame.Kilitli);
@@ -119,7 +119,7 @@ public sealed class QuestFrameTests : IDisposable
 
         Assert.False(Prefs.HasKey(QuestFrame.KW));
         Assert.Equal(Initial, Size);
-        Assert.Contains(w.Net.Logs, l => l.Text.EndsWith("oyunun yer kaydı silindi (Görev Takipçisini Sıfırla) → boy da özgüne döndü", StringComparison.Ordinal));
+        Assert.Contains(w.Net.Logs, l => l.Text.EndsWith("the game's stored position was cleared (Reset Quest Tracker); the size is back to the original too", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -19,7 +19,20 @@ public sealed class FeedStackTests
         Assert.Equal(["third", "second", "first"], f.Texts());
         var y = f.Lines.Select(l => l.rt.Position.Y).ToArray();
         Assert.True(y[2] < y[1] && y[1] < y[0], "on screen (y down) the newest line is highest: " + string.Join(", ", y));
-        Assert.Equal(26.4f, y[1] - y[2], 0.01f);
+        // 26.4 units a line, at a 1080-line screen's scale of the feed's 720-line layout.
+        Assert.Equal(26.4f * 1.5f, y[1] - y[2], 0.01f);
+    }
+
+    [Fact]
+    public void Stacked_plates_leave_a_gap_between_them()
+    {
+        using var f = new FeedWorld();
+        f.Feed.AddLine("Player not found.");
+        f.Feed.AddLine("Welcome aboard, Captain_Brine!");
+        f.Steps(40);
+
+        var boxes = f.Lines.Select(l => Tidewake.Engine.UI.RectTransformUtility.ScreenRect(l.plate!)).OrderBy(b => b.Y).ToArray();
+        Assert.True(boxes[0].YMax < boxes[1].Y, "the plates overlap: " + boxes[0] + " and " + boxes[1]);
     }
 
     [Fact]
@@ -41,9 +54,9 @@ public sealed class FeedStackTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 960, 96)]
-    [InlineData(1280, 720, 640, 64)]
-    [InlineData(2560, 1080, 1280, 96)]
+    [InlineData(1920, 1080, 960, 168)]
+    [InlineData(1280, 720, 640, 112)]
+    [InlineData(2560, 1080, 1280, 168)]
     public void The_stack_hangs_centred_below_the_top_of_the_sea(int width, int height, float x, float y)
     {
         using var f = new FeedWorld(width: width, height: height);
@@ -52,6 +65,38 @@ public sealed class FeedStackTests
         var top = f.Feed.Container!.Position;
         Assert.Equal(x, top.X, 0.01f);
         Assert.Equal(y, top.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_newest_line_sits_below_the_attack_card_not_over_its_title(int width, int height)
+    {
+        using var f = new FeedWorld(width: width, height: height);
+        var hud = LoginKit.Canvas(ViewportFrameController.MenuBarCanvasName, 0);
+        CombatCardsBuilder.Build(hud);
+        f.Feed.ShowLine("You received 1 battle points!");
+        f.Steps(1);
+
+        var card = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)hud.Find(CombatCardsBuilder.AttackCardName)!);
+        var line = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(f.Lines[^1].rt);
+        Assert.True(line.Y >= card.YMax, "the line's top " + line.Y + " is above the card's bottom " + card.YMax);
+    }
+
+    [Fact]
+    public void An_open_window_draws_over_the_notices_and_the_notices_over_the_hud()
+    {
+        using var f = new FeedWorld();
+        var hud = LoginKit.Canvas(WorldHudBuilder.HudName, WorldHudBuilder.SortingOrder);
+        LoginKit.Picture(LoginKit.Fill("Bar", hud), "UI/panels/dark");
+        var shop = LoginKit.Canvas(MarketUI.ShopCanvasName, 100);
+        LoginKit.Picture(LoginKit.Fill("Window", shop), "UI/panels/dark");
+        f.Feed.ShowLine("Bought 1,000x Hollow for 100,000 gold!");
+        f.Steps(1);
+
+        int feed = f.Feed.GameObject.GetComponent<Tidewake.Engine.UI.Canvas>()!.RenderOrder;
+        Assert.True(feed > hud.GameObject.GetComponent<Tidewake.Engine.UI.Canvas>()!.RenderOrder, "the notice draws over the HUD");
+        Assert.True(feed < shop.GameObject.GetComponent<Tidewake.Engine.UI.Canvas>()!.RenderOrder, "the shop draws over the notice");
     }
 
     [Fact]

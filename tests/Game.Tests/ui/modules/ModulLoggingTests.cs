@@ -90,9 +90,9 @@ public sealed class ModulLoggingTests : IDisposable
     [Fact]
     public void AnErrorReportNamesTheStepTheTypeAndTheMessage()
     {
-        P15.Hata("etiket kurulumu", new InvalidOperationException("font yok"));
-        P15.Hata("etiket kurulumu", new InvalidOperationException("font yok"));
-        Assert.Equal(1, Lines(LogLevel.Warning, "[P15] etiket kurulumu hata: InvalidOperationException font yok"));
+        P15.Hata("the label set-up", new InvalidOperationException("no font"));
+        P15.Hata("the label set-up", new InvalidOperationException("no font"));
+        Assert.Equal(1, Lines(LogLevel.Warning, "[P15] the label set-up failed: InvalidOperationException no font"));
     }
 
     [Fact]

@@ -31,21 +31,21 @@ public sealed class RunnerSetUpTests : IDisposable
     /// <summary>Each module's host object, switch key, the line when off and the line when installed.</summary>
     static readonly Dictionary<int, Runner> Table = new()
     {
-        [14] = new("QorP14Gorsel", "QorP14Kapali", "[P14] görsel eşlik kapalı", "[P14] görsel eşlik kuruldu"),
-        [15] = new("QorP15Gorsel", "QorP15Kapali", "[P15] görsel eşlik kapalı", "[P15] görsel eşlik kuruldu"),
-        [17] = new("QorP17Gemi", "QorP17Kapali", "[P17] gemi/envanter eşliği kapalı", "[P17] gemi/envanter eşliği kuruldu"),
-        [18] = new("QorP18Market", "QorP18Kapali", "[P18] market/mağaza eşliği kapalı", "[P18] market/mağaza eşliği kuruldu"),
-        [19] = new("QorP19DepoMezat", "QorP19Kapali", "[P19] depo/mezat/pazar/kupon eşliği kapalı", "[P19] depo / mezat / pazar / kupon eşliği kuruldu"),
-        [20] = new("QorP20Lonca", "QorP20Kapali", "[P20] lonca/grup eşliği kapalı", "[P20] lonca/grup eşliği kuruldu"),
-        [21] = new("QorP21Gorev", "QorP21Kapali", "[P21] görev / rehber eşliği kapalı", "[P21] görev eşliği kuruldu (4 modül)"),
-        [22] = new("QorP22Sohbet", "QorP22Kapali", "[P22] sohbet eşliği kapalı", "[P22] sohbet eşliği kuruldu (SohbetSis, ChatFix, ChatWindow, SohbetCeviri kanalı, ChatCmd, CmTur)"),
-        [23] = new("QorP23Murettebat", "QorP23Kapali", "[P23] mürettebat/onur/sıralama eşliği kapalı", "[P23] kuruldu"),
-        [24] = new("QorP24Ayarlar", "QorP24Kapali", "[P24] ayarlar/hesap/dil/yükleme eşliği kapalı", "[P24] kuruldu: 2 modül"),
-        [25] = new("QorP25UstBar", "QorP25Kapali", "[P25] üst bar / HUD eşliği kapalı", "[P25] kuruldu"),
-        [26] = new("QorP26Oynanis", "QorP26Kapali", "[P26] oynanış eşliği kapalı", "[P26] oynanış eşliği kuruldu (BonusSefer, PvpHarita, LimanGiris)"),
-        [27] = new("QorP27ContentMod", "QorP27Kapali", "[P27] ContentMod kalanları kapalı", "[P27] ContentMod kalanları kuruldu (0 kare modülü)"),
-        [28] = new("QorP28Eklentiler", "QorP28Kapali", "[P28] eklenti eşliği kapalı", "[P28] kuruldu"),
-        [29] = new("QorP29Icerik", "QorP29Kapali", "[P29] içerik çekirdeği kapalı", "[P29] içerik çekirdeği kuruldu"),
+        [14] = new("QorP14Gorsel", "QorP14Kapali", "[P14] visual patches are switched off", "[P14] visual patches set up"),
+        [15] = new("QorP15Gorsel", "QorP15Kapali", "[P15] visual patches are switched off", "[P15] visual patches set up"),
+        [17] = new("QorP17Gemi", "QorP17Kapali", "[P17] ship and inventory patches are switched off", "[P17] ship and inventory patches set up"),
+        [18] = new("QorP18Market", "QorP18Kapali", "[P18] market and store patches are switched off", "[P18] market and store patches set up"),
+        [19] = new("QorP19DepoMezat", "QorP19Kapali", "[P19] depot, auction, bid market and voucher patches are switched off", "[P19] depot, auction, bid market and voucher patches set up"),
+        [20] = new("QorP20Lonca", "QorP20Kapali", "[P20] fleet and group patches are switched off", "[P20] fleet and group patches set up"),
+        [21] = new("QorP21Gorev", "QorP21Kapali", "[P21] quest and guide patches are switched off", "[P21] quest patches set up (4 parts)"),
+        [22] = new("QorP22Sohbet", "QorP22Kapali", "[P22] chat patches are switched off", "[P22] chat patches set up"),
+        [23] = new("QorP23Murettebat", "QorP23Kapali", "[P23] crew, honours and rankings patches are switched off", "[P23] crew, honours and rankings patches set up"),
+        [24] = new("QorP24Ayarlar", "QorP24Kapali", "[P24] settings, account, language and loading patches are switched off", "[P24] set up: 2 parts"),
+        [25] = new("QorP25UstBar", "QorP25Kapali", "[P25] top bar and HUD patches are switched off", "[P25] top bar and HUD patches set up"),
+        [26] = new("QorP26Oynanis", "QorP26Kapali", "[P26] gameplay patches are switched off", "[P26] gameplay patches set up"),
+        [27] = new("QorP27ContentMod", "QorP27Kapali", "[P27] remaining content patches are switched off", "[P27] remaining content patches set up (0 per-frame parts)"),
+        [28] = new("QorP28Eklentiler", "QorP28Kapali", "[P28] add-on patches are switched off", "[P28] add-on patches set up"),
+        [29] = new("QorP29Icerik", "QorP29Kapali", "[P29] content core is switched off", "[P29] content core set up"),
     };
 
     public static TheoryData<int> Modules => [.. Table.Keys];
@@ -147,7 +147,7 @@ public sealed class RunnerSetUpTests : IDisposable
         }
         Assert.Equal(1, world.HostCount(MobilOnyukleyici.HostAdi));
         Assert.Equal(0, world.HostCount(NativeGuncelleme.HostAdi));
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P24] kuruldu: 2 modül"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P24] set up: 2 parts"));
     }
 
     [Theory]
@@ -170,13 +170,13 @@ public sealed class RunnerSetUpTests : IDisposable
         Prefs.SetInt(MobilAyar.Anahtar, 1);
         MobilOnyukleyici.Basla();
         Assert.Equal(0, headless.HostCount(MobilOnyukleyici.HostAdi));
-        Assert.Equal(1, headless.Count(LogLevel.Info, "[P7] mobil arayüz kapalı (Prefs QorMobilUiKapali=1)"));
+        Assert.Equal(1, headless.Count(LogLevel.Info, "[P7] phone layer switched off (Prefs QorMobilUiKapali=1)"));
 
         Prefs.SetInt(MobilAyar.Anahtar, 0);
         MobilOnyukleyici.Basla();
         MobilOnyukleyici.Basla();
         Assert.Equal(1, headless.HostCount(MobilOnyukleyici.HostAdi));
-        Assert.Equal(1, headless.Count(LogLevel.Info, "[P7] mobil arayüz kuruldu (ekran 1280x720, güvenli alan (0, 0, 1280, 720), dpi 96)"));
+        Assert.Equal(1, headless.Count(LogLevel.Info, "[P7] phone layer set up (screen 1280x720, safe area (0, 0, 1280, 720), dpi 96)"));
     }
 
     /// <summary>An older window whose body a module's prefix hook may take over.</summary>

@@ -129,7 +129,7 @@ public sealed class ScheduleTests : IDisposable
         Assert.Equal(Every(1, 1, 6), ran["quest"]);
         Assert.Equal([3, 6], ran["exam"]);
         Assert.Equal(Every(1, 1, 6), ran["zero"]);
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P21] görev eşliği kuruldu (7 modül)"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P21] quest patches set up (7 parts)"));
     }
 
     [Theory]
@@ -164,7 +164,7 @@ public sealed class ScheduleTests : IDisposable
 
         Assert.Equal(3, calls);
         Assert.Equal(frames, neighbour);
-        Assert.Equal(1, world.Count(LogLevel.Warning, "[P" + module + "] GemiA hata: InvalidOperationException boom"));
+        Assert.Equal(1, world.Count(LogLevel.Warning, "[P" + module + "] GemiA failed: InvalidOperationException boom"));
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class ScheduleTests : IDisposable
         P27Calistirici.Kur();
         Frames(2);
         Assert.Equal(["first", "late", "first", "late"], order);
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] ContentMod kalanları kuruldu (1 kare modülü)"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (1 per-frame part)"));
     }
 
     [Fact]
@@ -189,7 +189,7 @@ public sealed class ScheduleTests : IDisposable
         P27Calistirici.Baslat("compass", static () => throw new FormatException("no file"));
         P27Calistirici.Baslat("ledger", () => second = true);
         Assert.True(second);
-        Assert.Equal(1, world.Count(LogLevel.Warning, "[P27] compass kurulamadı: FormatException no file"));
+        Assert.Equal(1, world.Count(LogLevel.Warning, "[P27] compass could not be set up: FormatException no file"));
     }
 
     [Fact]

@@ -11,10 +11,10 @@ sealed class TextWorld : IDisposable
 {
     readonly string? assetsFolder;
 
-    TextWorld(string? assetsFolder, string storedLanguage, bool inMemoryPrefs)
+    TextWorld(string? assetsFolder, string storedLanguage, bool inMemoryPrefs, bool headless = true)
     {
         this.assetsFolder = assetsFolder;
-        World = new TestWorld(assetsFolder, inMemoryPrefs: inMemoryPrefs);
+        World = new TestWorld(assetsFolder, inMemoryPrefs: inMemoryPrefs, headless: headless);
         Prefs.SetString(LocalizationManager.LanguagePrefsKey, storedLanguage);
         Manager = LocalizationManager.EnsureExists() ?? throw new InvalidOperationException("no text lookup");
     }
@@ -26,6 +26,9 @@ sealed class TextWorld : IDisposable
     /// <summary>The packaged tables of the repository.</summary>
     public static TextWorld Shipped(string storedLanguage = "en", bool inMemoryPrefs = true) =>
         new(null, storedLanguage, inMemoryPrefs);
+
+    /// <summary>The packaged tables in a run with a window (the texts on screen follow a switch only there).</summary>
+    public static TextWorld ShippedOnScreen(string storedLanguage = "en") => new(null, storedLanguage, inMemoryPrefs: true, headless: false);
 
     /// <summary>Tables given as (resource path without extension, text), e.g. ("Localization/de", "Shop\tLaden").</summary>
     public static TextWorld WithTables(string storedLanguage, params (string Path, string Text)[] files)

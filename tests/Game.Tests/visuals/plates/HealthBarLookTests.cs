@@ -65,14 +65,17 @@ public sealed class HealthBarLookTests
         }
     }
 
-    [Fact]
-    public void The_decimal_sign_follows_the_culture()
+    [Theory]
+    [InlineData("de", "en-US", "1,5k")]
+    [InlineData("en", "de-DE", "1.5k")]
+    public void The_decimal_sign_follows_the_chosen_language_not_the_machine(string language, string machine, string shown)
     {
         var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(machine);
         try
         {
-            Assert.Equal("1,5k", HealthBarLook.FormatHp(1500));
+            using var text = Tidewake.Game.Tests.Text.TextWorld.Shipped(language);
+            Assert.Equal(shown, HealthBarLook.FormatHp(1500));
         }
         finally
         {

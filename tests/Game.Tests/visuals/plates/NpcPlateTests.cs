@@ -93,6 +93,48 @@ public sealed class NpcPlateTests : IDisposable
     }
 
     [Fact]
+    public void The_name_reads_against_every_frame_of_the_sea()
+    {
+        var npc = w.Spawn(20, Centre(0, 0), Health(100, 100, "Corsair"));
+        w.Step(2);
+        var display = npc.GetComponentInChildren<NpcNameDisplay>()!;
+        var text = display.Transform.Find(NpcNameDisplay.ContainerName + "/" + NpcNameDisplay.LabelName)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
+
+        for (int frame = 0; frame <= 3; frame++)
+        {
+            var sea = Resources.LoadSprite("World/sea/sea_0" + frame)!.Texture;
+            double ratio = Contrast(Luminance(text.Color), Luminance(MeanColour(sea)));
+            Assert.True(ratio >= 4.5, "sea frame " + frame + ": the name's contrast is " + ratio.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + ":1");
+        }
+    }
+
+    static Color MeanColour(Texture2D t)
+    {
+        double r = 0, g = 0, b = 0;
+        for (int y = 0; y < t.Height; y++)
+        {
+            for (int x = 0; x < t.Width; x++)
+            {
+                var c = t.GetPixel(x, y);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+            }
+        }
+        double n = 255.0 * t.Width * t.Height;
+        return new Color((float)(r / n), (float)(g / n), (float)(b / n), 1);
+    }
+
+    // Relative luminance and contrast ratio as the accessibility guidelines define them.
+    static double Luminance(Color c)
+    {
+        static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+    }
+
+    static double Contrast(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+
+    [Fact]
     public void An_npc_of_another_map_stays_hidden_and_fades_in_when_the_maps_agree()
     {
         MapZoneManager.ApplyLocalMapVisibilityFilter("sea-1");

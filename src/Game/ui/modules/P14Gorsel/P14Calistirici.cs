@@ -4,8 +4,8 @@ namespace QorNative.P14Gorsel;
 public sealed class P14Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP14Gorsel";
-    const string KapaliMetni = "[P14] görsel eşlik kapalı";
-    const string KurulduMetni = "görsel eşlik kuruldu";
+    const string KapaliMetni = "[P14] visual patches are switched off";
+    const string KurulduMetni = "visual patches set up";
 
     static bool _kuruldu;
 
@@ -18,7 +18,7 @@ public sealed class P14Calistirici : PlanCalistirici
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P14.M, KapaliMetni)) return;
         Kurulum.Host<P14Calistirici>(HostAdi);
-        Kurulum.Guvenli(Kurulumlar, static (ad, e) => P14.Uyari(ad + " kurulamadı: " + e.Message));
+        Kurulum.Guvenli(Kurulumlar, static (ad, e) => P14.Uyari(ad + " could not be set up: " + e.Message));
         P14.Log(KurulduMetni);
     }
 

@@ -4,15 +4,27 @@ namespace QorNative.P15Gorsel;
 public sealed class P15Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP15Gorsel";
-    const string KapaliMetni = "[P15] görsel eşlik kapalı";
-    const string KurulduMetni = "görsel eşlik kuruldu";
+    const string KapaliMetni = "[P15] visual patches are switched off";
+    const string KurulduMetni = "visual patches set up";
 
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [];
+    static readonly KurulumAdimi[] Kurulumlar =
+    [
+        new("gemi merkezi kurulumu", GemiMerkez.Kur),
+    ];
 
-    internal static readonly Plan _plan = new(new Koruma(P15.M, 10f));
+    // Every frame, and every 3rd frame.
+    internal static readonly Plan _plan = new(new Koruma(P15.M, 10f))
+    {
+        new Gir("batma yazısı", BatmaYazisi.Kare, 1),
+        new Gir("ölüm ekranı", OlumEkrani.Kare, 1),
+        new Gir("tasarım konumu", TasarimKonum.Kare, 3),
+    };
+
+    /// <summary>The runner is set up, so its frame entries run.</summary>
+    public static bool Kuruldu => _kuruldu;
 
     public static void Kur()
     {
@@ -30,6 +42,13 @@ public sealed class P15Calistirici : PlanCalistirici
     {
         _kuruldu = false;
         _plan.Sifirla();
+        GemiMerkez.Sifirla();
+        GemiHalka.Sifirla();
+        GovdeOlcum.Sifirla();
+        Etiket.Sifirla();
+        BatmaYazisi.Sifirla();
+        OlumEkrani.Sifirla();
+        TasarimKonum.Sifirla();
         P15.M.Sifirla();
     }
 }

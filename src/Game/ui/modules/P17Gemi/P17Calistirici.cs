@@ -4,8 +4,8 @@ namespace QorNative.P17Gemi;
 public sealed class P17Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP17Gemi";
-    const string KapaliMetni = "[P17] gemi/envanter eşliği kapalı";
-    const string KurulduMetni = "gemi/envanter eşliği kuruldu";
+    const string KapaliMetni = "[P17] ship and inventory patches are switched off";
+    const string KurulduMetni = "ship and inventory patches set up";
 
     static bool _kuruldu;
 

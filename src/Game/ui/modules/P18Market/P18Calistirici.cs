@@ -4,17 +4,17 @@ namespace QorNative.P18Market;
 public sealed class P18Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP18Market";
-    const string KapaliMetni = "[P18] market/mağaza eşliği kapalı";
-    const string KurulduMetni = "market/mağaza eşliği kuruldu";
+    const string KapaliMetni = "[P18] market and store patches are switched off";
+    const string KurulduMetni = "market and store patches set up";
 
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [new("mağaza kanalı", Magaza.KanalKur)];
+    static readonly KurulumAdimi[] Kurulumlar = [new("store channel", Magaza.KanalKur)];
 
     internal static readonly Plan _plan = new(new Koruma(P18.M, 10f))
     {
-        new Gir("mağaza kanalı", Magaza.Kare, 1),
+        new Gir("store channel", Magaza.Kare, 1),
     };
 
     public static void Kur()

@@ -4,17 +4,17 @@ namespace QorNative.P19DepoMezat;
 public sealed class P19Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP19DepoMezat";
-    const string KapaliMetni = "[P19] depo/mezat/pazar/kupon eşliği kapalı";
-    const string KurulduMetni = "depo / mezat / pazar / kupon eşliği kuruldu";
+    const string KapaliMetni = "[P19] depot, auction, bid market and voucher patches are switched off";
+    const string KurulduMetni = "depot, auction, bid market and voucher patches set up";
 
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [new("mezat kanalı", MezatPencere.Kur)];
+    static readonly KurulumAdimi[] Kurulumlar = [new("auction channel", MezatPencere.Kur)];
 
     internal static readonly Plan _plan = new(new Koruma(P19.M, 10f))
     {
-        new Gir("açık artırma", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
+        new Gir("auction", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
     };
 
     public static void Kur()

@@ -4,8 +4,8 @@ namespace QorNative.P20Lonca;
 public sealed class P20Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP20Lonca";
-    const string KapaliMetni = "[P20] lonca/grup eşliği kapalı";
-    const string KurulduMetni = "lonca/grup eşliği kuruldu";
+    const string KapaliMetni = "[P20] fleet and group patches are switched off";
+    const string KurulduMetni = "fleet and group patches set up";
 
     static bool _kuruldu;
 

@@ -4,7 +4,7 @@ namespace QorNative.P21Gorev;
 public sealed class P21Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP21Gorev";
-    const string KapaliMetni = "[P21] görev / rehber eşliği kapalı";
+    const string KapaliMetni = "[P21] quest and guide patches are switched off";
 
     static bool _kuruldu;
 
@@ -16,7 +16,7 @@ public sealed class P21Calistirici : PlanCalistirici
         if (!Kurulum.Baslasin(ref _kuruldu, P21.M, KapaliMetni)) return;
         Kurulum.Host<P21Calistirici>(HostAdi);
         P21Kurulum.HepsiEk();
-        P21.Log("görev eşliği kuruldu (" + Isler.Count + " modül)");
+        P21.Log("quest patches set up (" + Isler.Count + (Isler.Count == 1 ? " part)" : " parts)"));
     }
 
     /// <summary>Registers a step run when the frame counter is a multiple of max(1, k).</summary>

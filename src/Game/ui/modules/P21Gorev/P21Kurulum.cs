@@ -12,7 +12,7 @@ public static class P21Kurulum
         new(Kurallar2311.Ad, Kurallar2311.Kaydet),
     ];
 
-    public static void HepsiEk() => Kurulum.Guvenli(Ozellikler, static (ad, e) => P21.Uyari(ad + " kurulamadı: " + e.GetType().Name + " " + e.Message));
+    public static void HepsiEk() => Kurulum.Guvenli(Ozellikler, static (ad, e) => P21.Uyari(ad + " could not be set up: " + e.GetType().Name + " " + e.Message));
 
     /// <summary>Takes the features' steps off the runner again (a fresh run in tests).</summary>
     internal static void Sifirla()

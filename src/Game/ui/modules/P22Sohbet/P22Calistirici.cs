@@ -4,8 +4,8 @@ namespace QorNative.P22Sohbet;
 public sealed class P22Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP22Sohbet";
-    const string KapaliMetni = "[P22] sohbet eşliği kapalı";
-    const string KurulduMetni = "sohbet eşliği kuruldu (SohbetSis, ChatFix, ChatWindow, SohbetCeviri kanalı, ChatCmd, CmTur)";
+    const string KapaliMetni = "[P22] chat patches are switched off";
+    const string KurulduMetni = "chat patches set up";
 
     static bool _kuruldu;
 

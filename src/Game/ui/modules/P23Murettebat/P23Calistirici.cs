@@ -4,8 +4,8 @@ namespace QorNative.P23Murettebat;
 public sealed class P23Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP23Murettebat";
-    const string KapaliMetni = "[P23] mürettebat/onur/sıralama eşliği kapalı";
-    const string KurulduMetni = "kuruldu";
+    const string KapaliMetni = "[P23] crew, honours and rankings patches are switched off";
+    const string KurulduMetni = "crew, honours and rankings patches set up";
 
     static bool _kuruldu;
 

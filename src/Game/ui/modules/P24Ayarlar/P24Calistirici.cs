@@ -9,7 +9,7 @@ namespace QorNative.P24Ayarlar;
 public sealed class P24Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP24Ayarlar";
-    const string KapaliMetni = "[P24] ayarlar/hesap/dil/yükleme eşliği kapalı";
+    const string KapaliMetni = "[P24] settings, account, language and loading patches are switched off";
 
     static bool _kuruldu;
 
@@ -40,7 +40,7 @@ public sealed class P24Calistirici : PlanCalistirici
         {
             if (!_plan.Contains(s.Ad)) _plan.Add(G(s.Ad, s.Fn, s.K, s.Sn, s.Sira, s.Hizli));
         }
-        P24.Log("kuruldu: " + _plan.Count + " modül");
+        P24.Log("set up: " + _plan.Count + (_plan.Count == 1 ? " part" : " parts"));
     }
 
     /// <summary>

@@ -78,7 +78,7 @@ public static class HaritaKapat
         }
         catch (Exception e)
         {
-            P25.Uyari("HaritaKapat Frame hata: " + e.Message);
+            P25.Uyari("HaritaKapat frame failed: " + e.Message);
             _next = now + 5;
         }
     }
@@ -102,7 +102,7 @@ public static class HaritaKapat
         _btn = rt;
         if (_logged) return;
         _logged = true;
-        P25.Log("dünya haritasına kapatma düğmesi eklendi (görsel: " + _spriteSrc + ")");
+        P25.Log("close button added to the world map (picture: " + _spriteSrc + ")");
     }
 
     static Sprite? CloseSprite()
@@ -153,7 +153,7 @@ public static class HaritaKapat
         }
         catch (Exception e)
         {
-            P25.Uyari("HaritaKapat kapatılamadı: " + e.Message);
+            P25.Uyari("HaritaKapat cannot close the map: " + e.Message);
         }
         EventSystem.Current?.SetSelectedGameObject(null);
     }

@@ -148,7 +148,7 @@ public static class KoordinatGit
             mover.CanliTik(target, seq);
             mover.CmdSetTargetReliable(target, seq, epoch);
             SetStatus(P25.Lf("{0} {1} → gidiliyor", "{0} {1} → sailing", num, let), 2.5);
-            P25.Log("koordinata git: " + num + " " + let + " → (" + target.X.ToString("0.0", CultureInfo.InvariantCulture) + ", "
+            P25.Log("go to coordinate: " + num + " " + let + ", sailing to (" + target.X.ToString("0.0", CultureInfo.InvariantCulture) + ", "
                 + target.Y.ToString("0.0", CultureInfo.InvariantCulture) + "), seq " + seq);
         }
         catch (Exception e)
@@ -238,7 +238,7 @@ public static class KoordinatGit
 
         panel.GameObject.SetActive(false);
         _open = false;
-        P25.Log("koordinata git UI kuruldu (minimap üstü, bant eşi)");
+        P25.Log("go-to-coordinate box set up (over the minimap, beside the band)");
     }
 
     static RectTransform Node(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size)
@@ -357,7 +357,7 @@ public static class KoordinatGit
 
     static void Rapor(Exception e)
     {
-        if (_logN++ < 5) P25.Hata("koordinata git", e);
+        if (_logN++ < 5) P25.Hata("go to coordinate", e);
     }
 
     static bool Canli(RectTransform? t) => t != null && t.GameObject.IsAlive();

@@ -4,8 +4,8 @@ namespace QorNative.P25UstBar;
 public sealed class P25Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP25UstBar";
-    const string KapaliMetni = "[P25] üst bar / HUD eşliği kapalı";
-    const string KurulduMetni = "kuruldu";
+    const string KapaliMetni = "[P25] top bar and HUD patches are switched off";
+    const string KurulduMetni = "top bar and HUD patches set up";
 
     static bool _kuruldu;
 

@@ -7,8 +7,8 @@ namespace QorNative.P26Oynanis;
 public sealed class P26Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP26Oynanis";
-    const string KapaliMetni = "[P26] oynanış eşliği kapalı";
-    const string KurulduMetni = "oynanış eşliği kuruldu (BonusSefer, PvpHarita, LimanGiris)";
+    const string KapaliMetni = "[P26] gameplay patches are switched off";
+    const string KurulduMetni = "gameplay patches set up";
 
     static bool _kuruldu;
 

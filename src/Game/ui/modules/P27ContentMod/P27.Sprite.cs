@@ -16,7 +16,7 @@ public static partial class P27
         if (Spritelar.TryGetValue(ad, out var onceki) && onceki != null) return onceki;
         var doku = PaketDoku.Yukle(Klasor + ad);
         var sprite = doku == null ? null : Tidewake.Engine.Sprite.Create(doku, 100f, name: ad);
-        if (sprite == null) Uyari("doku yok: Resources/" + Klasor + ad);
+        if (sprite == null) Uyari("missing picture: Resources/" + Klasor + ad);
         Spritelar[ad] = sprite;
         return sprite;
     }

@@ -9,7 +9,7 @@ namespace QorNative.P27ContentMod;
 public sealed class P27Calistirici : Component
 {
     public const string HostAdi = "QorP27ContentMod";
-    const string KapaliMetni = "[P27] ContentMod kalanları kapalı";
+    const string KapaliMetni = "[P27] remaining content patches are switched off";
 
     static bool _kuruldu;
 
@@ -33,7 +33,7 @@ public sealed class P27Calistirici : Component
         if (!Kurulum.Baslasin(ref _kuruldu, P27.M, KapaliMetni)) return;
         Kurulum.Host<P27Calistirici>(HostAdi);
         foreach (var b in Bilesenler) Baslat(b.Ad, b.Fn);
-        P27.Log("ContentMod kalanları kuruldu (" + Kareler.Count + " kare modülü)");
+        P27.Log("remaining content patches set up (" + Kareler.Count + (Kareler.Count == 1 ? " per-frame part)" : " per-frame parts)"));
     }
 
     /// <summary>Registers a frame step; a name already registered keeps its first step.</summary>
@@ -57,7 +57,7 @@ public sealed class P27Calistirici : Component
         }
         catch (Exception e)
         {
-            P27.Uyari(ad + " kurulamadı: " + e.GetType().Name + " " + e.Message);
+            P27.Uyari(ad + " could not be set up: " + e.GetType().Name + " " + e.Message);
         }
     }
 

@@ -6,7 +6,7 @@ namespace QorNative.P28Eklentiler;
 public sealed class P28Calistirici : Component
 {
     public const string HostAdi = "QorP28Eklentiler";
-    const string KapaliMetni = "[P28] eklenti eşliği kapalı";
+    const string KapaliMetni = "[P28] add-on patches are switched off";
 
     static bool _kuruldu;
 
@@ -21,7 +21,7 @@ public sealed class P28Calistirici : Component
         if (!Kurulum.Baslasin(ref _kuruldu, P28.M, KapaliMetni)) return;
         foreach (var adim in HostOncesi) adim.Fn();
         Kurulum.Host<P28Calistirici>(HostAdi);
-        P28.Log("kuruldu");
+        P28.Log("add-on patches set up");
     }
 
     protected override void Update() => Saatler.Adim((float)Time.UnscaledTime);

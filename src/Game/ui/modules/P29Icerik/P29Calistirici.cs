@@ -9,7 +9,7 @@ namespace QorNative.P29Icerik;
 public sealed class P29Calistirici : Component
 {
     public const string HostAdi = "QorP29Icerik";
-    const string KapaliMetni = "[P29] içerik çekirdeği kapalı";
+    const string KapaliMetni = "[P29] content core is switched off";
     const int EnCokBildirim = 20;
 
     static bool _kuruldu;
@@ -28,11 +28,11 @@ public sealed class P29Calistirici : Component
         {
             foreach (var adim in HostOncesi) adim.Fn();
             Kurulum.Host<P29Calistirici>(HostAdi);
-            P29.Log("içerik çekirdeği kuruldu");
+            P29.Log("content core set up");
         }
         catch (Exception e)
         {
-            P29.Uyari("kurulamadı: " + e.GetType().Name + " " + e.Message);
+            P29.Uyari("could not be set up: " + e.GetType().Name + " " + e.Message);
         }
     }
 

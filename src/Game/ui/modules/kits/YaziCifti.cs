@@ -21,10 +21,10 @@ internal static class YaziCifti
     /// </summary>
     public static FontAsset Oku(string ad, string yol, FontAsset? sablon, int enAzKarakter = 0)
     {
-        var kok = Nesne(Resources.LoadText(yol)) ?? throw new InvalidDataException("json okunamadı");
+        var kok = Nesne(Resources.LoadText(yol)) ?? throw new InvalidDataException("the json could not be read");
         var atlasBoyu = kok.TryGetValue("atlas", out var a) && a is List<object?> { Count: >= 2 } l
             ? (Genislik: Tam(l[0], "atlas"), Yukseklik: Tam(l[1], "atlas"))
-            : throw new InvalidDataException("\"atlas\" yok");
+            : throw new InvalidDataException("no \"atlas\"");
         int dolgu = kok.TryGetValue("padding", out var p) ? Tam(p, "padding") : 0;
 
         var atlas = Resim(ad, Resources.Locate(yol, [".png"]), atlasBoyu.Genislik, atlasBoyu.Yukseklik);
@@ -35,7 +35,7 @@ internal static class YaziCifti
         {
             yuz = Yuz(kok.TryGetValue("face", out var f) ? f as Dictionary<string, object?> : null, sablon);
             tablo = Glifler(kok.TryGetValue("glyphs", out var g) ? g as List<object?> : null);
-            if (Farkli(tablo) < enAzKarakter) throw new InvalidDataException("karakter tablosu eksik");
+            if (Farkli(tablo) < enAzKarakter) throw new InvalidDataException("the character table is incomplete");
             kerning = Ciftler(kok.TryGetValue("kerning", out var k) ? k as List<object?> : null);
         }
         catch
@@ -72,7 +72,7 @@ internal static class YaziCifti
         if (doku == null || doku.Width != genislik || doku.Height != yukseklik)
         {
             doku?.Dispose();
-            throw new InvalidDataException("atlas PNG okunamadı");
+            throw new InvalidDataException("the atlas PNG could not be read");
         }
         doku.Filter = FilterMode.Bilinear;
         doku.Wrap = WrapMode.Clamp;
@@ -112,11 +112,11 @@ internal static class YaziCifti
         if (liste == null) return tablo;
         foreach (var kayit in liste)
         {
-            var g = kayit as Dictionary<string, object?> ?? throw new InvalidDataException("glif kaydı nesne değil");
+            var g = kayit as Dictionary<string, object?> ?? throw new InvalidDataException("a glyph entry is not an object");
             int u = g.TryGetValue("u", out var uv) ? Tam(uv, "u") : 0;
-            if (u < 0) throw new InvalidDataException("glif kodu eksi: " + u);
+            if (u < 0) throw new InvalidDataException("negative glyph code: " + u);
             if (!g.TryGetValue("rect", out var r) || r is not List<object?> { Count: >= 4 } rect)
-                throw new InvalidDataException("glif " + u + ": \"rect\" dört sayı değil");
+                throw new InvalidDataException("glyph " + u + ": \"rect\" is not four numbers");
             var kutu = new GlyphRect(Tam(rect[0], "rect"), Tam(rect[1], "rect"), Tam(rect[2], "rect"), Tam(rect[3], "rect"));
             var olcu = new GlyphMetrics(Sayi(g, "w"), Sayi(g, "h"), Sayi(g, "bx"), Sayi(g, "by"), Sayi(g, "adv"));
             tablo.Add(new((uint)u, new Glyph((uint)u, olcu, kutu)));
@@ -130,7 +130,7 @@ internal static class YaziCifti
         if (liste == null) return ciftler;
         foreach (var kayit in liste)
         {
-            if (kayit is not List<object?> { Count: >= 3 } c) throw new InvalidDataException("kerning kaydı üç sayı değil");
+            if (kayit is not List<object?> { Count: >= 3 } c) throw new InvalidDataException("a kerning entry is not three numbers");
             ciftler.Add(new KerningPair((uint)Math.Max(0, Tam(c[0], "kerning")), (uint)Math.Max(0, Tam(c[1], "kerning")), Sayi(c[2])));
         }
         return ciftler;
@@ -148,7 +148,7 @@ internal static class YaziCifti
     {
         long n when n is >= int.MinValue and <= int.MaxValue => (int)n,
         double d when double.IsFinite(d) && Math.Abs(d) <= int.MaxValue => (int)d,
-        _ => throw new InvalidDataException("\"" + uye + "\" tam sayı değil"),
+        _ => throw new InvalidDataException("\"" + uye + "\" is not a whole number"),
     };
 
     /// <summary>A number member as a float from an integer or a real; anything else, or none, is 0.</summary>

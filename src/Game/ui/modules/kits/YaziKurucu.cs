@@ -26,17 +26,17 @@ internal sealed class YaziKurucu
         if (kurulan.TryGetValue(ad, out var hazir)) return hazir;
         try
         {
-            if (!YaziCifti.Var(yol)) throw new FileNotFoundException(dosya + ".json/png yok");
+            if (!YaziCifti.Var(yol)) throw new FileNotFoundException(dosya + ".json/png is missing");
             var font = YaziCifti.Oku(ad, yol, sablon, EnAzKarakter);
             kurulan[ad] = font;
             bizim.Add(font);
-            basari(ad + " kuruldu: karakter=" + font.CharacterCount);
+            basari(ad + " set up: " + font.CharacterCount + " characters");
             return font;
         }
         catch (Exception e)
         {
             basarisiz.Add(ad);
-            hata(ad + " kurulamadı, oyunun yazı tipi kalıyor: " + e.Message);
+            hata(ad + " could not be set up, the game's font stays: " + e.Message);
             return null;
         }
     }

@@ -34,18 +34,18 @@ public sealed class JsonTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"a\" 1}", "':' bekleniyordu @5")]
-    [InlineData("{\"a\":tru}", "değer bekleniyordu @5")]
-    [InlineData("{\"a\":\"never closes}", "kapanmayan metin")]
-    [InlineData("{\"a\":1 \"b\":2}", "',' ya da '}' bekleniyordu @7")]
-    [InlineData("[1 2]", "',' ya da ']' bekleniyordu @3")]
-    [InlineData("{1:2}", "'\"' bekleniyordu @1")]
-    [InlineData("   ", "beklenmeyen son")]
+    [InlineData("{\"a\" 1}", "':' expected @5")]
+    [InlineData("{\"a\":tru}", "value expected @5")]
+    [InlineData("{\"a\":\"never closes}", "text not closed")]
+    [InlineData("{\"a\":1 \"b\":2}", "',' or '}' expected @7")]
+    [InlineData("[1 2]", "',' or ']' expected @3")]
+    [InlineData("{1:2}", "'\"' expected @1")]
+    [InlineData("   ", "unexpected end")]
     public void AFailureIsOneWarningWithItsPositionAndNoValue(string text, string message)
     {
         Assert.Null(Json.Oku(text));
         Assert.Null(Json.Oku(text));
-        Assert.Equal(1, kit.Warnings("[P24] json okunamadı: " + message));
+        Assert.Equal(1, kit.Warnings("[P24] JSON could not be read: " + message));
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class JsonTests : IDisposable
     public void NumbersThatDoNotConvertAndTextsThatRunOutFailWithoutThrowing(string text)
     {
         Assert.Null(Json.Oku(text));
-        Assert.Single(kit.World.Logs, l => l.Text.StartsWith("[P24] json okunamadı: ", StringComparison.Ordinal));
+        Assert.Single(kit.World.Logs, l => l.Text.StartsWith("[P24] JSON could not be read: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class ReadyFontTests : IDisposable
         Assert.NotSame(template.Material, font.Material);
         Assert.Same(font, Yazi.Get(Name, FontPairFiles.Template()));
         Assert.Equal([template], font.FallbackFonts);
-        Assert.Equal(1, kit.World.Logs.Count(l => l.Text == "[P24] " + Name + " yüklendi: karakter=12"));
+        Assert.Equal(1, kit.World.Logs.Count(l => l.Text == "[P24] " + Name + " loaded: 12 characters"));
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class ReadyFontTests : IDisposable
         FontPairFiles.Write(kit.Assets, "P24Ayarlar/yazi/" + Name);
         Assert.Null(Yazi.Get(Name, template));
 
-        Assert.Equal(1, kit.Warnings("[P24] " + Name + " yok (Resources/P24Ayarlar/yazi): oyunun yazı tipi kalıyor"));
+        Assert.Equal(1, kit.Warnings("[P24] " + Name + " is missing (Resources/P24Ayarlar/yazi); the game's font stays"));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class ReadyFontTests : IDisposable
         FontPairFiles.Write(kit.Assets, "P24Ayarlar/yazi/" + Name, description: "{\"glyphs\":[]}");
 
         Assert.Null(Yazi.Get(Name, template));
-        Assert.True(kit.World.Logged(LogLevel.Warning, "[P24] " + Name + " yüklenemedi hata: InvalidDataException \"atlas\" yok"));
+        Assert.True(kit.World.Logged(LogLevel.Warning, "[P24] loading " + Name + " failed: InvalidDataException no \"atlas\""));
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class ReadyFontTests : IDisposable
         Assert.NotNull(m);
         Assert.Equal((used, new Color32(0x10, 0x20, 0x30)), (m.OutlineWidth, m.OutlineColor.ToColor32()));
         Assert.Same(m, Yazi.TextMat(template, "menu", used, 0f));
-        Assert.True(kit.World.Logged(LogLevel.Info, "[P24] yazı malzemesi kuruldu: menu, yazı tipi 'Template SDF'"));
+        Assert.True(kit.World.Logged(LogLevel.Info, "[P24] text material set up: menu, font 'Template SDF'"));
     }
 
     [Fact]

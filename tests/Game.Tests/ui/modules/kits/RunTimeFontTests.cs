@@ -27,7 +27,7 @@ public sealed class RunTimeFontTests : IDisposable
         var font = Build();
 
         Assert.NotNull(font);
-        Assert.Equal([Name + " kuruldu: karakter=60"], lines);
+        Assert.Equal([Name + " set up: 60 characters"], lines);
         Assert.Equal(Name + " Atlas", font.Atlas.Name);
         Assert.Equal((64, 64), (font.Atlas.Width, font.Atlas.Height));
         Assert.Equal(AtlasPopulationMode.Static, font.PopulationMode);
@@ -55,17 +55,17 @@ public sealed class RunTimeFontTests : IDisposable
         FontPairFiles.Write(kit.Assets, P19Path, glyphs);
 
         Assert.Equal(builds, Build() != null);
-        Assert.Equal(builds ? Name + " kuruldu: karakter=50" : Name + " kurulamadı, oyunun yazı tipi kalıyor: karakter tablosu eksik", Assert.Single(lines));
+        Assert.Equal(builds ? Name + " set up: 50 characters" : Name + " could not be set up, the game's font stays: the character table is incomplete", Assert.Single(lines));
     }
 
     public static TheoryData<string?, string> BrokenPairs => new()
     {
-        { null, "test-sdf.json/png yok" },
-        { "[1,2]", "json okunamadı" },
-        { "{\"glyphs\":", "json okunamadı" },
-        { "{\"padding\":2,\"glyphs\":[]}", "\"atlas\" yok" },
-        { "{\"atlas\":[64,64],\"glyphs\":[{\"u\":65,\"rect\":[1,2,3]}]}", "glif 65: \"rect\" dört sayı değil" },
-        { "{\"atlas\":[64,32],\"glyphs\":[]}", "atlas PNG okunamadı" },
+        { null, "test-sdf.json/png is missing" },
+        { "[1,2]", "the json could not be read" },
+        { "{\"glyphs\":", "the json could not be read" },
+        { "{\"padding\":2,\"glyphs\":[]}", "no \"atlas\"" },
+        { "{\"atlas\":[64,64],\"glyphs\":[{\"u\":65,\"rect\":[1,2,3]}]}", "glyph 65: \"rect\" is not four numbers" },
+        { "{\"atlas\":[64,32],\"glyphs\":[]}", "the atlas PNG could not be read" },
     };
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class RunTimeFontTests : IDisposable
         FontPairFiles.Write(kit.Assets, P19Path);
         Assert.Null(Build());
 
-        Assert.Equal(Name + " kurulamadı, oyunun yazı tipi kalıyor: " + reason, Assert.Single(lines));
+        Assert.Equal(Name + " could not be set up, the game's font stays: " + reason, Assert.Single(lines));
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class RunTimeFontTests : IDisposable
         FontPairFiles.Write(kit.Assets, "P19/outside-sdf");
 
         Assert.Null(Build(file: "outside-sdf", dir: ".."));
-        Assert.Equal(Name + " kurulamadı, oyunun yazı tipi kalıyor: outside-sdf.json/png yok", Assert.Single(lines));
+        Assert.Equal(Name + " could not be set up, the game's font stays: outside-sdf.json/png is missing", Assert.Single(lines));
     }
 
     [Fact]
@@ -121,8 +121,8 @@ public sealed class RunTimeFontTests : IDisposable
         Assert.NotNull(P21Yazi.Cinzel(template));
         Assert.Null(P21Yazi.Alegreya(template));
 
-        Assert.True(kit.World.Logged(LogLevel.Info, "[P21] Qv_Cinzel600 SDF kuruldu: karakter=60"));
-        Assert.Equal(1, kit.Warnings("[P21] Qv_AlegreyaSans SDF kurulamadı, oyunun yazı tipi kalıyor: alegreya-sdf.json/png yok"));
+        Assert.True(kit.World.Logged(LogLevel.Info, "[P21] Qv_Cinzel600 SDF set up: 60 characters"));
+        Assert.Equal(1, kit.Warnings("[P21] Qv_AlegreyaSans SDF could not be set up, the game's font stays: alegreya-sdf.json/png is missing"));
         Assert.True(P21Yazi.Bizim(P21Yazi.Cinzel(template)));
         Assert.False(SdfFont.Bizim(P21Yazi.Cinzel(template)));
     }

@@ -66,7 +66,7 @@ public sealed class SkinOptionsTests : IDisposable
         kit.Assets.Text(SkinFile, """{"enabled": fals}""");
         Assert.True(Skin.B("enabled", true));
         Assert.False(Skin.B("enabled", false));
-        Assert.Equal(1, kit.Warnings("[P24] json okunamadı: değer bekleniyordu @12"));
+        Assert.Equal(1, kit.Warnings("[P24] JSON could not be read: value expected @12"));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class SpriteKitTests : IDisposable
         kit.Assets.Png("P19/frame.png");
         Assert.Null(P19Skin.Png("frame.png", Slice, 100));
         Assert.Null(P19Skin.Doku("frame.png"));
-        Assert.Equal(1, kit.Warnings("[P19] doku yok: Resources/P19/frame"));
+        Assert.Equal(1, kit.Warnings("[P19] missing picture: Resources/P19/frame"));
     }
 
     [Fact]
@@ -57,8 +57,8 @@ public sealed class SpriteKitTests : IDisposable
         Assert.NotNull(P21Skin.Png("tracker", new Border(1, 1, 1, 1), 100));
         Assert.Null(P21Skin.Png("", Slice, 100));
         Assert.Null(P21Skin.Png(null, Slice, 100));
-        Assert.Equal(1, kit.Warnings("[P21] doku yok: Resources/P21/tracker"));
-        Assert.Equal(1, kit.Warnings("[P21] doku yok: Resources/P21/"));
+        Assert.Equal(1, kit.Warnings("[P21] missing picture: Resources/P21/tracker"));
+        Assert.Equal(1, kit.Warnings("[P21] missing picture: Resources/P21/"));
     }
 
     [Theory]
@@ -136,6 +136,6 @@ public sealed class SpriteKitTests : IDisposable
         Assert.Equal("captain/seal", sprite.Name);
         Assert.Equal(100f, sprite.PixelsPerUnit);
         Assert.Same(sprite, P27.Sprite("captain/seal"));
-        Assert.Equal(1, kit.Warnings("[P27] doku yok: Resources/P27ContentMod/captain/seal"));
+        Assert.Equal(1, kit.Warnings("[P27] missing picture: Resources/P27ContentMod/captain/seal"));
     }
 }

@@ -29,7 +29,7 @@ public sealed class VarlikTests : IDisposable
         kit.Assets.Text("secret.txt", "do not read");
         Assert.Null(Varlik.Metin("ayar/../../secret"));
         Assert.Null(Varlik.Doku("ayar/../../secret"));
-        Assert.Equal(1, kit.Warnings("[P24] geçersiz kaynak yolu: ayar/../../secret"));
+        Assert.Equal(1, kit.Warnings("[P24] invalid resource path: ayar/../../secret"));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class VarlikTests : IDisposable
         var border = new Border(4, 4, 4, 4);
         Assert.Null(Varlik.Png("ui/back.png", border, 100));
         Assert.Null(Varlik.Png("ui/back.png", border, 100));
-        Assert.Equal(1, kit.Warnings("[P24] doku yok: Resources/P24Ayarlar/ui/back"));
+        Assert.Equal(1, kit.Warnings("[P24] missing picture: Resources/P24Ayarlar/ui/back"));
 
         kit.Assets.Png("P24Ayarlar/ui/back.png");
         var sprite = Varlik.Png("ui/back.png", border, 100);

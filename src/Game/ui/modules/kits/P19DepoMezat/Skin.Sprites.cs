@@ -18,7 +18,7 @@ public static partial class Skin
         if (Dokular.TryGetValue(file, out var bilinen)) return bilinen;
         string ad = PngsizAd(file);
         var doku = PaketDoku.Yukle(Klasor + ad);
-        if (doku == null) P19.Uyari("doku yok: Resources/" + Klasor + ad);
+        if (doku == null) P19.Uyari("missing picture: Resources/" + Klasor + ad);
         else
         {
             doku.Filter = FilterMode.Bilinear;

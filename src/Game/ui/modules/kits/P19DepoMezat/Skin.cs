@@ -56,7 +56,7 @@ public static partial class Skin
     public static Color32 Hex(string? s)
     {
         string h = (s ?? "").TrimStart('#');
-        if (h.Length < 6) throw new FormatException("renk metni kısa: '" + s + "'");
+        if (h.Length < 6) throw new FormatException("colour text too short: '" + s + "'");
         byte r = Cift(h, 0), g = Cift(h, 2), b = Cift(h, 4);
         return h.Length < 8 ? new Color32(r, g, b) : new Color32(r, g, b, Cift(h, 6));
     }

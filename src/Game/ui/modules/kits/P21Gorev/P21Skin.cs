@@ -24,7 +24,7 @@ public static class P21Skin
         var doku = file.Length == 0 ? null : PaketDoku.Yukle(yol);
         if (doku == null)
         {
-            P21.Uyari("doku yok: Resources/" + yol);
+            P21.Uyari("missing picture: Resources/" + yol);
             Yok.Add(key);
             return null;
         }

@@ -24,7 +24,7 @@ public static class Kit
         int nokta = ad.LastIndexOf('.');
         if (nokta > 0) ad = ad[..nokta];
         var doku = PaketDoku.Yukle(Klasor + ad);
-        if (doku == null) P23.Uyari("doku yok: Resources/" + Klasor + ad);
+        if (doku == null) P23.Uyari("missing picture: Resources/" + Klasor + ad);
         var sprite = doku == null ? null : KitSprite.Butun(doku, file, border, ppu);
         Sprites[key] = sprite;
         return sprite;

@@ -26,7 +26,7 @@ public static class Json
         }
         catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException)
         {
-            P24.Uyari("json okunamadı: " + e.Message);
+            P24.Uyari("JSON could not be read: " + e.Message);
             return null;
         }
     }
@@ -59,12 +59,12 @@ public static class Json
     static object? Deger(string s, ref int i, int derinlik)
     {
         Bosluk(s, ref i);
-        if (i >= s.Length) throw new FormatException("beklenmeyen son");
+        if (i >= s.Length) throw new FormatException("unexpected end");
         char c = s[i];
         if (c == '"') return Metin(s, ref i);
         if (c is '[' or '{')
         {
-            if (derinlik >= EnCokDerinlik) throw new FormatException("çok derin @" + i);
+            if (derinlik >= EnCokDerinlik) throw new FormatException("nested too deep @" + i);
             return c == '[' ? Dizi(s, ref i, derinlik + 1) : NesneOku(s, ref i, derinlik + 1);
         }
         if (string.CompareOrdinal(s, i, "true", 0, 4) == 0) { i += 4; return true; }
@@ -72,7 +72,7 @@ public static class Json
         if (string.CompareOrdinal(s, i, "null", 0, 4) == 0) { i += 4; return null; }
         int bas = i;
         while (i < s.Length && SayiHarfleri.Contains(s[i])) i++;
-        if (i == bas) throw new FormatException("değer bekleniyordu @" + bas);
+        if (i == bas) throw new FormatException("value expected @" + bas);
         return double.Parse(s.AsSpan(bas, i - bas), NumberStyles.Float, CultureInfo.InvariantCulture);
     }
 
@@ -95,7 +95,7 @@ public static class Json
     /// <summary>A quoted string; a backslash takes the next character (b f n r t and u + four hex digits are escapes).</summary>
     public static string Metin(string s, ref int i)
     {
-        if (s[i] != '"') throw new FormatException("'\"' bekleniyordu @" + i);
+        if (s[i] != '"') throw new FormatException("'\"' expected @" + i);
         i++;
         var sb = new StringBuilder();
         while (i < s.Length)
@@ -117,14 +117,14 @@ public static class Json
                 case 'r': sb.Append('\r'); break;
                 case 't': sb.Append('\t'); break;
                 case 'u':
-                    if (i + 4 > s.Length) throw new FormatException("kapanmayan metin");
+                    if (i + 4 > s.Length) throw new FormatException("text not closed");
                     sb.Append((char)int.Parse(s.AsSpan(i, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture));
                     i += 4;
                     break;
                 default: sb.Append(e); break;
             }
         }
-        throw new FormatException("kapanmayan metin");
+        throw new FormatException("text not closed");
     }
 
     static List<object?> Dizi(string s, ref int i, int derinlik)
@@ -140,7 +140,7 @@ public static class Json
             char c = s[i];
             if (c == ',') { i++; continue; }
             if (c == ']') { i++; return liste; }
-            throw new FormatException("',' ya da ']' bekleniyordu @" + i);
+            throw new FormatException("',' or ']' expected @" + i);
         }
     }
 
@@ -154,14 +154,14 @@ public static class Json
             if (s[i] == '}') { i++; return nesne; }
             string anahtar = Metin(s, ref i);
             Bosluk(s, ref i);
-            if (s[i] != ':') throw new FormatException("':' bekleniyordu @" + i);
+            if (s[i] != ':') throw new FormatException("':' expected @" + i);
             i++;
             nesne[anahtar] = Deger(s, ref i, derinlik);
             Bosluk(s, ref i);
             char c = s[i];
             if (c == ',') { i++; continue; }
             if (c == '}') { i++; return nesne; }
-            throw new FormatException("',' ya da '}' bekleniyordu @" + i);
+            throw new FormatException("',' or '}' expected @" + i);
         }
     }
 }

@@ -22,7 +22,7 @@ public static class Loc
         var metin = Varlik.Metin(Klasor + dil);
         if (metin == null)
         {
-            if (dil != "en") P24.Uyari("dil tablosu yok: Resources/P24Ayarlar/lang/" + dil + ".txt");
+            if (dil != "en") P24.Uyari("no language table: Resources/P24Ayarlar/lang/" + dil + ".txt");
         }
         else Oku(metin, tablo);
         Tablolar[dil] = tablo;

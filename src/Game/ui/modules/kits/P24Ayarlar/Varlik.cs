@@ -37,7 +37,7 @@ public static class Varlik
         }
         catch (Exception e)
         {
-            P24.Hata("metin " + ad, e);
+            P24.Hata("text " + ad, e);
             return null;
         }
     }
@@ -51,7 +51,7 @@ public static class Varlik
         var doku = PaketDoku.Yukle(yol);
         if (doku == null)
         {
-            P24.Uyari("doku yok: Resources/" + yol);
+            P24.Uyari("missing picture: Resources/" + yol);
             return null;
         }
         doku.Wrap = WrapMode.Clamp;
@@ -80,7 +80,7 @@ public static class Varlik
     static string Cozulmus(string? ad)
     {
         string yol = Yol(ad);
-        if (yol.Length == 0 && !string.IsNullOrEmpty(ad)) P24.Uyari("geçersiz kaynak yolu: " + ad);
+        if (yol.Length == 0 && !string.IsNullOrEmpty(ad)) P24.Uyari("invalid resource path: " + ad);
         return yol;
     }
 }

@@ -25,17 +25,17 @@ public static class Yazi
         try
         {
             string yol = Kok + name;
-            if (!Resources.IsSafe(yol) || !YaziCifti.Var(yol)) P24.Uyari(name + " yok (Resources/P24Ayarlar/yazi): oyunun yazı tipi kalıyor");
+            if (!Resources.IsSafe(yol) || !YaziCifti.Var(yol)) P24.Uyari(name + " is missing (Resources/P24Ayarlar/yazi); the game's font stays");
             else
             {
                 font = YaziCifti.Oku(name, yol, null);
                 if (template != null && template != font && !font.FallbackFonts.Contains(template)) font.FallbackFonts.Add(template);
-                P24.Log(name + " yüklendi: karakter=" + font.CharacterCount);
+                P24.Log(name + " loaded: " + font.CharacterCount + " characters");
             }
         }
         catch (Exception e)
         {
-            P24.Hata(name + " yüklenemedi", e);
+            P24.Hata("loading " + name, e);
             font = null;
         }
         Yuklu[name] = font;
@@ -50,12 +50,12 @@ public static class Yazi
             float kenar = outline >= 0 ? outline : Skin.F(KenarGenisligiYolu, YaziMalzemesi.VarsayilanKenar);
             var renk = Skin.C(KenarRengiYolu, VarsayilanKenarRengi);
             var m = Malzemeler.Get(font, owner, kenar, renk, dilate, out bool yeni);
-            if (yeni) P24.Bir("yazı malzemesi kuruldu: " + owner + ", yazı tipi '" + font!.Name + "'");
+            if (yeni) P24.Bir("text material set up: " + owner + ", font '" + font!.Name + "'");
             return m;
         }
         catch (Exception e)
         {
-            P24.Hata("yazı malzemesi " + owner, e);
+            P24.Hata("text material " + owner, e);
             return null;
         }
     }

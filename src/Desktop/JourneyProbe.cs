@@ -1,0 +1,201 @@
+using System.Numerics;
+using System.Text.Json;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game;
+
+namespace Tidewake.Desktop;
+
+/// <summary>
+/// Test-only (--journey-log PATH): four times a second, writes where things are on the screen, so
+/// a journey test that plays by real mouse and keyboard input knows where to point. The file
+/// (JSON, replaced whole) holds the screen size, the language, whether the world is entered, the
+/// camera's view, the local ship (with its selected and attacked NPC and its ammunition), every
+/// shown widget on the canvases (path, screen rectangle in pixels from the top-left, text or
+/// picture, whether a press at its centre reaches it), and the NPC ships on the local ship's map.
+/// It never touches input.
+/// </summary>
+internal sealed class JourneyProbe : Component
+{
+    const double Interval = 0.25;
+    const string Tag = "[JourneyProbe] ";
+
+    readonly List<RaycastResult> hits = [];
+    readonly List<Canvas> canvases = [];
+    readonly MemoryStream buffer = new();
+    string path = "";
+    double nextWrite;
+
+    public static void Attach(string path)
+    {
+        var probe = new GameObject(nameof(JourneyProbe)).AddComponent<JourneyProbe>();
+        probe.path = Path.GetFullPath(path);
+        DontDestroyOnLoad(probe.GameObject);
+        Log.Info(Tag + "writing the screen's widgets to " + probe.path);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Time.RealtimeSinceStartup < nextWrite) return;
+        nextWrite = Time.RealtimeSinceStartup + Interval;
+        try
+        {
+            buffer.SetLength(0);
+            using (var json = new Utf8JsonWriter(buffer))
+            {
+                Write(json);
+            }
+            string temporary = path + ".tmp";
+            File.WriteAllBytes(temporary, buffer.ToArray());
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Once(Tag).Warning(Tag + "cannot write " + path + ": " + e.Message);
+        }
+    }
+
+    void Write(Utf8JsonWriter json)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("frame", Time.FrameCount);
+        json.WriteNumber("time", Math.Round(Time.RealtimeSinceStartup, 3));
+        WritePair(json, "screen", Screen.Width, Screen.Height);
+        json.WriteString("language", LocalizationManager.Instance?.CurrentLanguage ?? "");
+        json.WriteBoolean("loading", LoginManager.IsLoginLoadingScreenVisible);
+        json.WriteBoolean("inWorld", LoginManager.IsGameplayReady);
+        var player = GameNetworkManager.Singleton?.Client?.LocalPlayer;
+        var camera = Camera.Main;
+        string map = player?.GetComponent<MapZoneManager>()?.currentMapId ?? "";
+        json.WriteString("map", map);
+        if (camera != null)
+        {
+            var view = camera.WorldRect;
+            json.WriteStartObject("camera");
+            WritePair(json, "centre", view.Center.X, view.Center.Y);
+            json.WriteNumber("pixelsPerUnit", Math.Round(camera.PixelsPerUnit, 4));
+            json.WriteEndObject();
+        }
+        if (player != null && camera != null)
+        {
+            json.WriteStartObject("ship");
+            json.WriteNumber("id", player.NetId);
+            WritePoint(json, "world", player.Transform.Position);
+            WritePoint(json, "screen", camera.WorldToScreenPoint(player.Transform.Position));
+            if (player.GetComponent<NpcClickAttack>() is { } combat)
+            {
+                json.WriteNumber("selected", combat.SelectedNpc?.NetId ?? 0);
+                json.WriteNumber("attacking", combat.AttackingNpc?.NetId ?? 0);
+                json.WriteString("ammo", combat.SeciliGulle);
+            }
+            json.WriteEndObject();
+        }
+        json.WriteStartArray("widgets");
+        WriteWidgets(json);
+        json.WriteEndArray();
+        json.WriteStartArray("npcs");
+        if (camera != null) WriteNpcs(json, camera, map);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    void WriteWidgets(Utf8JsonWriter json)
+    {
+        canvases.Clear();
+        foreach (var canvas in GameObject.FindAll<Canvas>())
+        {
+            if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled) canvases.Add(canvas);
+        }
+        var events = EventSystem.Current;
+        foreach (var canvas in canvases) Walk(json, canvas.Transform, canvas.EventCamera, canvas.GameObject.Name, events);
+        canvases.Clear();
+    }
+
+    void Walk(Utf8JsonWriter json, Transform t, Camera? camera, string path, EventSystem? events)
+    {
+        if (t is RectTransform rect && Describe(t.GameObject) is { } kind)
+        {
+            var box = RectTransformUtility.ScreenRect(rect, camera);
+            if (box.Width > 0 && box.Height > 0)
+            {
+                json.WriteStartObject();
+                json.WriteString("path", path);
+                json.WriteString("kind", kind);
+                json.WriteStartArray("rect");
+                json.WriteNumberValue(MathF.Round(box.X, 1));
+                json.WriteNumberValue(MathF.Round(box.Y, 1));
+                json.WriteNumberValue(MathF.Round(box.Width, 1));
+                json.WriteNumberValue(MathF.Round(box.Height, 1));
+                json.WriteEndArray();
+                if (t.GameObject.GetComponent<TextLabel>() is { Enabled: true } label) json.WriteString("text", label.Text);
+                if (t.GameObject.GetComponent<Image>() is { Enabled: true, Sprite: { } sprite }) json.WriteString("sprite", sprite.Name);
+                if (t.GameObject.GetComponent<InputField>() is { } field)
+                {
+                    json.WriteString("value", field.ContentType == ContentType.Password ? new string('*', field.Text.Length) : field.Text);
+                    json.WriteBoolean("focused", field.IsFocused);
+                }
+                if (t.GameObject.GetComponent<Toggle>() is { } toggle) json.WriteBoolean("on", toggle.IsOn);
+                if (t.GameObject.GetComponent<Selectable>() is { } selectable) json.WriteBoolean("interactable", selectable.IsInteractable());
+                if (kind is not ("text" or "image") && events != null) json.WriteBoolean("hit", Reaches(events, box.Center, t));
+                json.WriteEndObject();
+            }
+        }
+        foreach (var child in t.Children)
+        {
+            if (child.GameObject.ActiveSelf) Walk(json, child, camera, path + "/" + child.GameObject.Name, events);
+        }
+    }
+
+    /// <summary>What a widget is for a journey: something to press, to read, a picture that takes hits or one that only shows; null for the rest.</summary>
+    static string? Describe(GameObject go)
+    {
+        if (go.GetComponent<InputField>() != null) return "field";
+        if (go.GetComponent<Toggle>() != null) return "toggle";
+        if (go.GetComponent<Slider>() != null) return "slider";
+        if (go.GetComponent<Dropdown>() != null) return "dropdown";
+        if (go.GetComponent<Selectable>() != null) return "button";
+        if (go.GetComponent<TextLabel>() is { Enabled: true } label && label.Text.Length > 0) return "text";
+        if (go.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true }) return "picture";
+        if (go.GetComponent<Image>() is { Enabled: true, Sprite: not null }) return "image";
+        return null;
+    }
+
+    /// <summary>Whether a press at this point lands on the widget or inside it (nothing drawn over it takes the press first).</summary>
+    bool Reaches(EventSystem events, Vector2 point, Transform widget)
+    {
+        events.RaycastAll(point, hits);
+        bool reached = hits.Count > 0 && hits[0].GameObject is { } top && (top.Transform == widget || top.Transform.IsChildOf(widget));
+        hits.Clear();
+        return reached;
+    }
+
+    static void WriteNpcs(Utf8JsonWriter json, Camera camera, string map)
+    {
+        foreach (var npc in GameObject.FindAll<NpcShip>())
+        {
+            if (!npc.GameObject.ActiveInHierarchy || npc.mapId != map) continue;
+            json.WriteStartObject();
+            json.WriteNumber("id", npc.NetId);
+            json.WriteString("name", npc.npcName);
+            json.WriteNumber("hp", npc.hp);
+            json.WriteBoolean("alive", npc.IsAlive);
+            WritePoint(json, "world", npc.Transform.Position);
+            WritePoint(json, "screen", camera.WorldToScreenPoint(npc.Transform.Position));
+            json.WriteEndObject();
+        }
+    }
+
+    static void WritePoint(Utf8JsonWriter json, string name, Vector3 p) => WritePair(json, name, p.X, p.Y);
+
+    static void WritePoint(Utf8JsonWriter json, string name, Vector2 p) => WritePair(json, name, p.X, p.Y);
+
+    static void WritePair(Utf8JsonWriter json, string name, double x, double y)
+    {
+        json.WriteStartArray(name);
+        json.WriteNumberValue(Math.Round(x, 3));
+        json.WriteNumberValue(Math.Round(y, 3));
+        json.WriteEndArray();
+    }
+
+    protected override void OnDestroy() => buffer.Dispose();
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Game;
+
+namespace Tidewake.Desktop;
+
+/// <summary>
+/// Fills both quick bars once the local server has stocked the ship, for scripts that take
+/// pictures: the first bar gets the iron harpoons, rockets, Elmo's Fire, the potion, gunpowder and
+/// Blood Rage beside the ammunition it chose by itself, the second the candle, armour, the storms,
+/// the ticket, the speed stone and the seer's vision. Then "equipment" or "boosters" opens that
+/// popup, and "rocket" sails toward the nearest NPC, selects it and uses the rocket's slot as its
+/// key would until a rocket flies, stopping the game's clock with the rocket half-way. The chat
+/// window is closed first, as a player would to see the sea.
+/// </summary>
+internal sealed class ScriptedQuickBars : Component
+{
+    const string Tag = "[ScriptedQuickBars] ";
+    const double SettleSeconds = 4.5;
+    const double ChaseInterval = 1.0;
+    const int RocketSlot = 2;
+
+    static readonly string[] FirstBar = ["", "harpoon_iron", "rocket_basic", "rocket_elmo", "equip_health_10k", "equip_gunpowder", "equip_critical_buff"];
+    static readonly string[] SecondBar = ["equip_candle", "equip_armor", "equip_windstorm", "equip_hailstorm", "equip_tropical_ticket", "speed_stone", "seer_vision"];
+
+    string mode = "";
+    double readyAt = -1;
+    double nextChase;
+    bool filled;
+    bool done;
+    bool held;
+
+    public static void Attach(string mode) => new GameObject(nameof(ScriptedQuickBars)).AddComponent<ScriptedQuickBars>().mode = mode;
+
+    protected override void Update()
+    {
+        if (held) return;
+        if (done)
+        {
+            if (mode != "rocket" || !GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.elapsed >= 0.5f * r.duration)) return;
+            held = true;
+            Time.TimeScale = 0f;
+            Log.Info(Tag + "the clock stops for the picture at frame " + Time.FrameCount);
+            return;
+        }
+        if (!LoginManager.IsGameplayReady || GameNetworkManager.Singleton?.Client?.LocalPlayer is not { } player) return;
+        double now = Time.UnscaledTime;
+        if (readyAt < 0) readyAt = now;
+        if (now - readyAt < SettleSeconds || AmmoHotbar.Instance is not { IsBuilt: true } bar || Menuja3Hotbar.Instance is not { IsLoaded: true } second) return;
+        if (!filled)
+        {
+            if (GameObject.FindFirst<ChatUI>() is { IsOpen: true } chat) chat.ToggleChat();
+            for (int i = 0; i < FirstBar.Length; i++)
+            {
+                if (FirstBar[i].Length > 0) bar.AssignAmmoToSlot(i, FirstBar[i], autoSelect: false);
+            }
+            for (int i = 0; i < SecondBar.Length; i++) second.AssignItemToSlot(i, SecondBar[i]);
+            filled = true;
+            Log.Info(Tag + "both bars filled");
+        }
+        switch (mode)
+        {
+            case "equipment":
+                player.GetComponent<EquipmentAbilityUI>()?.TogglePopup();
+                done = true;
+                break;
+            case "boosters":
+                player.GetComponent<SpeedBoostPopup>()?.TogglePopup();
+                done = true;
+                break;
+            case "rocket":
+                FireFromSlot(bar, player.GetComponent<RocketAttackSystem>(), player.GetComponent<NpcClickAttack>(), player.GetComponent<LocalShipClickInput_Mirror>(), now);
+                break;
+            default:
+                done = true;
+                break;
+        }
+    }
+
+    void FireFromSlot(AmmoHotbar bar, RocketAttackSystem? rockets, NpcClickAttack? combat, LocalShipClickInput_Mirror? input, double now)
+    {
+        if (rockets == null || combat == null || input?.mover == null) return;
+        if (GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf))
+        {
+            done = true;
+            return;
+        }
+        if (now < nextChase || ScriptedAttack.Nearest(rockets.Transform.Position) is not { } best) return;
+        nextChase = now + ChaseInterval;
+        float bestDistance = Vector3.Distance(rockets.Transform.Position, best.Transform.Position);
+        // The slot is used again each second until a rocket flies: the target may sail out of reach.
+        if (bestDistance < QorNative.Entegrasyon.RoketMenzil.Hesapla(rockets, RocketAttackSystem.ROCKET_ID) * 0.9f)
+        {
+            combat.Select(best);
+            bar.SelectSlot(RocketSlot);
+            Log.Info(Tag + "the rocket slot is used");
+            return;
+        }
+        input.TrySendTarget(new Vector2(best.Transform.Position.X, best.Transform.Position.Y), Time.RealtimeSinceStartup);
+    }
+}

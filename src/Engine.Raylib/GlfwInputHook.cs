@@ -1,0 +1,133 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using RL = Raylib_cs.Raylib;
+
+namespace Tidewake.Engine.Raylib;
+
+/// <summary>
+/// Raylib keeps only the state of each mouse button, so a press and release inside one poll of
+/// the window's events (a quick click, a touchpad tap) leaves no trace; and it queues key presses
+/// and typed characters apart, so their order between them is lost. GLFW, which raylib carries
+/// inside its library without exporting it, reports every change to a callback: the hook finds
+/// GLFW's setters in the library's symbol table, takes raylib's place as the window's button, key
+/// and character callback, writes each event to <see cref="Events"/> and hands it on to raylib.
+/// Where the setters cannot be found (another platform, a stripped library) input is read from
+/// raylib's queues and states.
+/// </summary>
+internal static unsafe class GlfwInputHook
+{
+    const string Tag = "[Input] ";
+    const string ButtonSetter = "glfwSetMouseButtonCallback";
+    const string KeySetter = "glfwSetKeyCallback";
+    const string CharacterSetter = "glfwSetCharCallback";
+    const int Release = 0, Press = 1;
+
+    /// <summary>An exported function whose address shows where the library was loaded.</summary>
+    const string Anchor = "InitWindow";
+
+    static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
+    static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
+    static delegate* unmanaged[Cdecl]<nint, uint, void> raylibCharacter;
+
+    public static WindowEvents Events { get; } = new();
+
+    /// <summary>True while the open window reports its input through the hook.</summary>
+    public static bool Installed { get; private set; }
+
+    /// <summary>Takes the input callbacks of the window that was just opened.</summary>
+    public static void Install()
+    {
+        nint window = (nint)RL.GetWindowHandle();
+        Events.Clear();
+        Installed = false;
+        if (window == 0) return;
+        if (FindSetters() is not var (button, key, character))
+        {
+            Log.Once(Tag).Info(Tag + "input is read once a poll: a click or a key tapped twice between two polls may count once");
+            return;
+        }
+        delegate* unmanaged[Cdecl]<nint, int, int, int, void> ownButton = &OnButton;
+        delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> ownKey = &OnKey;
+        delegate* unmanaged[Cdecl]<nint, uint, void> ownCharacter = &OnCharacter;
+        var previousButton = ((delegate* unmanaged[Cdecl]<nint, nint, nint>)button)(window, (nint)ownButton);
+        var previousKey = ((delegate* unmanaged[Cdecl]<nint, nint, nint>)key)(window, (nint)ownKey);
+        var previousCharacter = ((delegate* unmanaged[Cdecl]<nint, nint, nint>)character)(window, (nint)ownCharacter);
+        // A second install on the same window would hand each callback to itself.
+        if (previousButton != (nint)ownButton) raylibButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previousButton;
+        if (previousKey != (nint)ownKey) raylibKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)previousKey;
+        if (previousCharacter != (nint)ownCharacter) raylibCharacter = (delegate* unmanaged[Cdecl]<nint, uint, void>)previousCharacter;
+        Installed = true;
+    }
+
+    /// <summary>The window closed: its callbacks went with it.</summary>
+    public static void Uninstall()
+    {
+        Installed = false;
+        Events.Clear();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnButton(nint window, int button, int action, int mods)
+    {
+        Events.Button(button, action != Release);
+        if (raylibButton != null) raylibButton(window, button, action, mods);
+    }
+
+    /// <summary>Presses and releases; the system's own repeats are left to the game's fields, which repeat held keys themselves.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        if (action is Press or Release) Events.Key(key, action == Press);
+        if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnCharacter(nint window, uint codePoint)
+    {
+        Events.Character((int)codePoint);
+        if (raylibCharacter != null) raylibCharacter(window, codePoint);
+    }
+
+    /// <summary>
+    /// The setters' addresses: the library's load address (from the dynamic loader) plus each
+    /// setter's value in its symbol table, trusted only when the same sum gives the exported
+    /// anchor's real address.
+    /// </summary>
+    static (nint Button, nint Key, nint Character)? FindSetters()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)) return null;
+        if (!NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return null;
+        if (Loader.Locate(anchor) is not var (path, loadAddress)) return null;
+        var symbols = ElfSymbols.Functions(path, Anchor, ButtonSetter, KeySetter, CharacterSetter);
+        if (!symbols.TryGetValue(Anchor, out var anchorValue) || loadAddress + (nint)anchorValue != anchor) return null;
+        if (!symbols.TryGetValue(ButtonSetter, out var button) || !symbols.TryGetValue(KeySetter, out var key) || !symbols.TryGetValue(CharacterSetter, out var character)) return null;
+        return (loadAddress + (nint)button, loadAddress + (nint)key, loadAddress + (nint)character);
+    }
+
+    /// <summary>The dynamic loader's answer to which file an address lies in, and where that file was loaded.</summary>
+    static class Loader
+    {
+        [StructLayout(LayoutKind.Sequential)]
+        struct Info
+        {
+            public nint FileName;
+            public nint LoadAddress;
+            public nint SymbolName;
+            public nint SymbolAddress;
+        }
+
+        public static (string Path, nint LoadAddress)? Locate(nint address)
+        {
+            nint dladdr = 0;
+            foreach (var name in new[] { "libc.so.6", "libdl.so.2" })
+            {
+                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "dladdr", out dladdr)) break;
+            }
+            if (dladdr == 0) return null;
+            Info info;
+            if (((delegate* unmanaged[Cdecl]<nint, Info*, int>)dladdr)(address, &info) == 0 || info.FileName == 0) return null;
+            return Marshal.PtrToStringUTF8(info.FileName) is { Length: > 0 } path ? (path, info.LoadAddress) : null;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+namespace Tidewake.Engine.Raylib;
+
+/// <summary>
+/// The window's mouse button changes, key presses and releases and typed characters, in the order
+/// it reported them, kept until the next sample. The window's poll and the sample run on the
+/// frame's thread, one after the other.
+/// </summary>
+internal sealed class WindowEvents
+{
+    public const int Buttons = 5;
+
+    enum Kind : byte
+    {
+        Button,
+        Key,
+        Character,
+    }
+
+    readonly List<(Kind Kind, int Code, bool Down)> pending = [];
+
+    public int Count => pending.Count;
+
+    public void Button(int button, bool down)
+    {
+        if (button is >= 0 and < Buttons) pending.Add((Kind.Button, button, down));
+    }
+
+    /// <summary>A key by its window code (raylib's numbering); keys the game does not know are dropped.</summary>
+    public void Key(int code, bool down)
+    {
+        if (KeyMap.ToGame(code) != KeyCode.None) pending.Add((Kind.Key, code, down));
+    }
+
+    public void Character(int codePoint)
+    {
+        if (codePoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) pending.Add((Kind.Character, codePoint, true));
+    }
+
+    /// <summary>
+    /// Hands every event to the device in order, so a press and its release inside one poll both
+    /// reach the next frame and keys and characters keep their order between them.
+    /// </summary>
+    public void DrainInto(InputDevice device)
+    {
+        foreach (var (kind, code, down) in pending)
+        {
+            if (kind == Kind.Character)
+            {
+                if (code < 0x10000) device.Type((char)code);
+                else device.Type(char.ConvertFromUtf32(code));
+                continue;
+            }
+            var key = kind == Kind.Button ? KeyCode.Mouse0 + code : KeyMap.ToGame(code);
+            if (down) device.Press(key);
+            else device.SetKey(key, false);
+        }
+        pending.Clear();
+    }
+
+    public void Clear() => pending.Clear();
+}

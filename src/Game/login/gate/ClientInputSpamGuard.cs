@@ -1,0 +1,78 @@
+using System.Globalization;
+using Tidewake.Engine;
+using QorNative.P27ContentMod;
+
+/// <summary>
+/// The auto-clicker guard of named actions ("attack", ...): the same interval between clicks, within
+/// a small tolerance, repeated 8 times in a row (24 on phones) trips it, and a tripped guard drops
+/// every click, disconnects and closes the client. Module 27's click shield answers first; while it
+/// is on, a steady rhythm is only ignored. Main thread only.
+/// </summary>
+public static class ClientInputSpamGuard
+{
+    public const int SameIntervalThreshold = 8;
+    public const int PhoneSameIntervalThreshold = 24;
+    public const float SameIntervalToleranceMs = 1f;
+    public const float SameIntervalTolerancePercent = 0.035f;
+    public const float MaxSameIntervalToleranceMs = 20f;
+
+    /// <summary>MobilKoruma: phones count the higher threshold.</summary>
+    public static bool MobilKoruma = true;
+
+    static readonly Dictionary<string, float> lastClickTime = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, float> intervalBaselineMs = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, int> sameIntervalCount = new(StringComparer.Ordinal);
+    static bool kicked;
+
+    public static bool MobilKorumaEtkin => MobilKoruma && Application.IsMobilePlatform;
+
+    public static bool Kicked => kicked;
+
+    /// <summary>Records one click of an action; true means the click is to be dropped.</summary>
+    public static bool RegisterClick(string? action)
+    {
+        if (TiklamaKalkani.Onek(action, out bool shielded)) return shielded;
+        if (kicked) return true;
+        string key = string.IsNullOrEmpty(action) ? "unknown" : action;
+        float t = (float)Time.UnscaledTime;
+        if (lastClickTime.TryGetValue(key, out float last) && t <= last)
+        {
+            // Two clicks in one frame, or a clock that started again, measure no rhythm: a new run begins.
+            intervalBaselineMs.Remove(key);
+            sameIntervalCount.Remove(key);
+        }
+        else if (lastClickTime.ContainsKey(key))
+        {
+            float interval = (t - last) * 1000f;
+            float tolerance = Math.Min(Math.Max(interval * SameIntervalTolerancePercent, SameIntervalToleranceMs), MaxSameIntervalToleranceMs);
+            int count;
+            if (!intervalBaselineMs.TryGetValue(key, out float baseline) || Math.Abs(interval - baseline) > tolerance)
+            {
+                intervalBaselineMs[key] = interval;
+                count = 1;
+            }
+            else count = sameIntervalCount.GetValueOrDefault(key) + 1;
+            sameIntervalCount[key] = count;
+            if (count >= (MobilKorumaEtkin ? PhoneSameIntervalThreshold : SameIntervalThreshold))
+            {
+                kicked = true;
+                Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                    "[ClientInputSpamGuard] Same " + key + " interval repeated {0} times (~{1:0.##}ms). Closing client.", count, interval));
+                if (GameNetworkManager.Singleton?.Client is { IsConnected: true }) GameNetworkManager.Singleton.StopClient();
+                Application.Quit();
+                return true;
+            }
+        }
+        lastClickTime[key] = t;
+        return false;
+    }
+
+    /// <summary>A new connection starts with no rhythm recorded (a tripped guard has closed the client already).</summary>
+    public static void ConnectionChanged()
+    {
+        lastClickTime.Clear();
+        intervalBaselineMs.Clear();
+        sameIntervalCount.Clear();
+        kicked = false;
+    }
+}

@@ -1,0 +1,11 @@
+namespace QorNative.P14Gorsel;
+
+/// <summary>IzGizle: module 14's option that hides trails of other effects.</summary>
+public static class IzGizle
+{
+    /// <summary>KritikSecenek: the player asked to hide the critical-buff trail.</summary>
+    public static bool KritikSecenek { get; set; }
+
+    /// <summary>KritikGizli: the critical-buff trail is hidden (the option is set and the module runs).</summary>
+    public static bool KritikGizli => KritikSecenek && P14.Etkin;
+}

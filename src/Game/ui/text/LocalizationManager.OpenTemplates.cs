@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Tidewake.Engine;
+
+// A text on screen that a window filled from a template ("GROUP (2/5)", "New Player (Worn)") is no
+// whole entry of any table. When the language changes, it is matched against the templates of all
+// nine tables and filled again into the current language's template with the same values, each
+// value looked up by itself (a ship's name), numbers kept as they are.
+public sealed partial class LocalizationManager
+{
+    // A filled template: the pattern of one table's text, its English key, the placeholder of each
+    // capture, and its longest literal part, which a text must contain before the pattern is tried.
+    sealed record FilledTemplate(Regex Pattern, string Key, int[] Slots, string Literal);
+
+    readonly List<FilledTemplate> filledTemplates = [];
+
+    void AddFilledTemplate(string text, string key)
+    {
+        if (!TextTemplate.HasPlaceholder(key) || !TextTemplate.Fits(key, text)) return;
+        var slots = new List<int>();
+        var sb = new StringBuilder(@"\A");
+        string literal = "";
+        int last = 0;
+        foreach (Match m in PlaceholderPattern().Matches(text))
+        {
+            string part = text[last..m.Index];
+            if (part.Length > literal.Length) literal = part;
+            sb.Append(Regex.Escape(part)).Append(@"([^\r\n]+?)");
+            slots.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+            last = m.Index + m.Length;
+        }
+        string tail = text[last..];
+        if (tail.Length > literal.Length) literal = tail;
+        if (!literal.Any(char.IsLetter)) return;
+        sb.Append(Regex.Escape(tail)).Append(@"\z");
+        filledTemplates.Add(new FilledTemplate(new Regex(sb.ToString(), RegexOptions.CultureInvariant, PatternTimeout), key, [.. slots], literal));
+    }
+
+    /// <summary>Longer literal parts first, so "{0} (Worn)" is tried before a bare "({0})".</summary>
+    void SortFilledTemplates() => filledTemplates.Sort(static (a, b) => b.Literal.Length.CompareTo(a.Literal.Length));
+
+    /// <summary>The text filled again into the current language's template; null when no template of any table matches.</summary>
+    string? RefillTemplate(string text)
+    {
+        string norm = NormalizeKey(text);
+        foreach (var t in filledTemplates)
+        {
+            if (!norm.Contains(t.Literal, StringComparison.Ordinal)) continue;
+            Match m;
+            try
+            {
+                m = t.Pattern.Match(norm);
+            }
+            catch (RegexMatchTimeoutException)
+            {
+                continue;
+            }
+            if (!m.Success) continue;
+            int count = t.Slots.Max() + 1;
+            var values = new string[count];
+            for (int i = 0; i < t.Slots.Length; i++) values[t.Slots[i]] = LookUpValue(m.Groups[i + 1].Value);
+            for (int i = 0; i < count; i++) values[i] ??= "";
+            return TextTemplate.Fill(TranslateTemplateNoDynamic(t.Key), t.Key, values);
+        }
+        return null;
+    }
+
+    /// <summary>The current table's entry for a key; null when the table has none (or there is no lookup).</summary>
+    public static string? Entry(string? key)
+    {
+        var manager = EnsureExists();
+        if (manager == null || string.IsNullOrEmpty(key)) return null;
+        return manager.translations.TryGetValue(NormalizeKey(key), out var entry) ? entry : null;
+    }
+
+    /// <summary>
+    /// A text a module writes in Turkish and English: the current table's entry for the English text
+    /// in every language, Turkish included; without one, the module's Turkish for "tr", else the English.
+    /// </summary>
+    public static string Pick(string turkish, string english)
+    {
+        if (Entry(english) is { } entry) return entry;
+        return EnsureExists()?.CurrentLanguage == "tr" ? turkish : english;
+    }
+
+    /// <summary>
+    /// A name or a label by itself (an NPC's name, a ship class): its entry or its alias's, else the
+    /// text as it stands; no server text patterns and no fragments, which would alter names.
+    /// </summary>
+    public static string LookUp(string value)
+    {
+        var manager = EnsureExists();
+        return manager == null || string.IsNullOrEmpty(value) ? value : manager.LookUpValue(value);
+    }
+
+    string LookUpValue(string value)
+    {
+        var norm = NormalizeKey(value);
+        var key = localizedAliases.GetValueOrDefault(norm) ?? norm;
+        if (translations.TryGetValue(key, out var translated)) return translated;
+        return currentLanguage == DefaultLanguage ? key : value;
+    }
+
+    [GeneratedRegex(@"\{(\d+)\}")]
+    private static partial Regex PlaceholderPattern();
+}

@@ -1,0 +1,76 @@
+using Tidewake.Net.Sync;
+using Tidewake.Protocol.Combat;
+using Tidewake.Protocol.Player;
+
+namespace Tidewake.LocalServer.Combat;
+
+/// <summary>
+/// What the four equipment switches do to a ship's cannons while switched on and held: Black
+/// Gunpowder +10% damage, Windstorm +33% range and -10% damage, Hailstorm +10% damage and -20%
+/// range (Windstorm's range wins when both are on), Agwe's Armor -10% damage received. Each volley
+/// fired spends one of every switched-on damage or range item, each volley taken one armour; a
+/// switch whose last item is spent goes off.
+/// </summary>
+public static class EquipmentEffects
+{
+    public const float GunpowderDamage = 1.10f;
+    public const float WindstormDamage = 0.90f;
+    public const float HailstormDamage = 1.10f;
+    public const float ArmorReceived = 0.90f;
+    public const float WindstormRange = 1.33f;
+    public const float HailstormRange = 0.8f;
+
+    static bool On(SyncField<bool> flag, SyncList<InventoryItemData> items, string id) => flag.Value && StockList.Count(items, id) > 0;
+
+    /// <summary>The damage factor of the attacker's switches.</summary>
+    public static float DamageFactor(PlayerInventoryState s)
+    {
+        float f = 1f;
+        if (On(s.gunpowderActive, s.equipmentItems, EquipmentAbilityState.GunpowderId)) f *= GunpowderDamage;
+        if (On(s.windstormActive, s.equipmentItems, EquipmentAbilityState.WindstormId)) f *= WindstormDamage;
+        if (On(s.hailstormActive, s.equipmentItems, EquipmentAbilityState.HailstormId)) f *= HailstormDamage;
+        return f;
+    }
+
+    /// <summary>The factor of the damage a ship takes with its armour on.</summary>
+    public static float ReceivedFactor(PlayerInventoryState s) => On(s.armorActive, s.equipmentItems, EquipmentAbilityState.ArmorId) ? ArmorReceived : 1f;
+
+    /// <summary>The cannon range factor: Windstorm's, else Hailstorm's, else 1.</summary>
+    public static float RangeFactor(PlayerInventoryState s)
+    {
+        if (On(s.windstormActive, s.equipmentItems, EquipmentAbilityState.WindstormId)) return WindstormRange;
+        if (On(s.hailstormActive, s.equipmentItems, EquipmentAbilityState.HailstormId)) return HailstormRange;
+        return 1f;
+    }
+
+    /// <summary>A damage scaled by a factor, rounded to the nearest whole point.</summary>
+    public static int Scale(int damage, float factor) => factor == 1f ? damage : (int)MathF.Round(damage * factor);
+
+    /// <summary>The attacker fired a volley: one of each switched-on damage or range item is spent.</summary>
+    public static void SpendOnVolley(PlayerInventoryState s)
+    {
+        Spend(s.gunpowderActive, s.equipmentItems, EquipmentAbilityState.GunpowderId);
+        Spend(s.windstormActive, s.equipmentItems, EquipmentAbilityState.WindstormId);
+        Spend(s.hailstormActive, s.equipmentItems, EquipmentAbilityState.HailstormId);
+    }
+
+    /// <summary>The ship took a volley: one armour is spent when it is on.</summary>
+    public static void SpendOnHit(PlayerInventoryState s) => Spend(s.armorActive, s.equipmentItems, EquipmentAbilityState.ArmorId);
+
+    static void Spend(SyncField<bool> flag, SyncList<InventoryItemData> items, string id)
+    {
+        if (!flag.Value) return;
+        if (StockList.Count(items, id) > 0) StockList.Spend(items, id, 1);
+        if (StockList.Count(items, id) <= 0) flag.Value = false;
+    }
+
+    /// <summary>The inventory's flag of one of the four switches; null for any other id.</summary>
+    public static SyncField<bool>? Flag(PlayerInventoryState s, string? id) => id switch
+    {
+        EquipmentAbilityState.GunpowderId => s.gunpowderActive,
+        EquipmentAbilityState.ArmorId => s.armorActive,
+        EquipmentAbilityState.WindstormId => s.windstormActive,
+        EquipmentAbilityState.HailstormId => s.hailstormActive,
+        _ => null,
+    };
+}

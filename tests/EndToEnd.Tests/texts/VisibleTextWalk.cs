@@ -1,0 +1,250 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace Tidewake.EndToEnd.Tests.Texts;
+
+/// <summary>
+/// Walks every text a player sees on screen and lists the ones that fail: a text the current
+/// language's table does not give (neither a whole entry, a filled template, nor entries joined
+/// with numbers and signs), a text that does not fit its box, and a text drawn smaller than
+/// <see cref="MinPixels"/> on the screen. Names, numbers and what the player typed are data and
+/// pass; so does anything in <see cref="Data"/>.
+/// </summary>
+sealed partial class VisibleTextWalk
+{
+    /// <summary>The smallest text a player can read without strain on a 1280 × 720 screen.</summary>
+    public const float MinPixels = 10f;
+
+    // Windows write some entries in capitals, so the entries are matched whatever their case.
+    readonly HashSet<string> values = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<Regex> templates = [];
+    readonly List<TextLabel> labels = [];
+    readonly List<InputField> fields = [];
+    readonly HashSet<TextLabel> typed = [];
+
+    public VisibleTextWalk(string code)
+    {
+        Code = code;
+        var culture = LocalizationManager.CultureOf(code);
+        foreach (var line in LanguageTableFile.Parse(LanguageTableFile.Read(code) ?? ""))
+        {
+            string value = LocalizationManager.NormalizeKey(StripTags(line.Value));
+            values.Add(value);
+            values.Add(value.ToUpper(culture));
+            foreach (var part in line.Value.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
+            if (!TextTemplate.HasPlaceholder(value)) continue;
+            if (Placeholder().Replace(value, "").Any(char.IsLetter)) templates.Add(TemplatePattern(value));
+            // The words a template writes around its values ("{0} days" writes "days").
+            foreach (var literal in Placeholder().Split(value)) values.Add(literal.Trim());
+        }
+    }
+
+    public string Code { get; }
+
+    /// <summary>Texts that are the game's data in every language (the captain's name, map codes).</summary>
+    public HashSet<string> Data { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Each fault once, by what it concerns (the text, or the element's path), with where it was first seen.</summary>
+    public SortedDictionary<string, string> Missing { get; } = new(StringComparer.Ordinal);
+
+    public SortedDictionary<string, string> Overflowing { get; } = new(StringComparer.Ordinal);
+
+    public SortedDictionary<string, string> Small { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Every fault found so far, one line each, grouped by kind.</summary>
+    public string Report()
+    {
+        var sb = new StringBuilder();
+        Section(sb, "not in the " + Code + " table", Missing);
+        Section(sb, "does not fit its box", Overflowing);
+        Section(sb, "smaller than " + MinPixels.ToString(CultureInfo.InvariantCulture) + " px", Small);
+        return sb.ToString();
+    }
+
+    public bool Clean => Missing.Count == 0 && Overflowing.Count == 0 && Small.Count == 0;
+
+    /// <summary>Checks every text shown now; <paramref name="window"/> names what was open.</summary>
+    public void Walk(string window)
+    {
+        Canvas.ForceUpdateCanvases();
+        labels.Clear();
+        fields.Clear();
+        typed.Clear();
+        GameObject.FindAll(includeInactive: false, labels);
+        GameObject.FindAll(includeInactive: false, fields);
+        foreach (var f in fields)
+        {
+            if (f.TextComponent != null) typed.Add(f.TextComponent);
+        }
+        foreach (var label in labels)
+        {
+            if (typed.Contains(label) || !Shows(label)) continue;
+            string path = PathOf(label.Transform);
+            CheckWords(label, window, path);
+            CheckFit(label, window, path);
+            CheckSize(label, window, path);
+        }
+    }
+
+    void CheckWords(TextLabel label, string window, string path)
+    {
+        if (LocalizationManager.IsChatHistoryText(label.Transform) || LocalizationManager.IsProtectedPlayerText(label.Transform, label.Text)) return;
+        string text = label.RichText ? StripTags(label.Text) : label.Text;
+        if (Accepts(LocalizationManager.NormalizeKey(text))) return;
+        foreach (var line in text.Split('\n'))
+        {
+            string n = LocalizationManager.NormalizeKey(line);
+            if (!Accepts(n)) Missing.TryAdd("\"" + n + "\"", window + " | " + path);
+        }
+    }
+
+    void CheckFit(TextLabel label, string window, string path)
+    {
+        var box = label.TextArea;
+        if (box.Width < 2 || box.Height < 2) return;
+        var info = label.TextInfo;
+        bool wide = !label.EnableWordWrapping && info.Size.X > box.Width + 0.5f;
+        bool broken = label.EnableWordWrapping && info.BrokeWord;
+        bool tall = info.LineCount > 1 && info.Size.Y > box.Height + info.FontSize * 0.5f;
+        bool cut = label.OverflowMode != TextOverflow.Overflow && label.IsTextOverflowing;
+        string? how = wide ? "wider than" : broken ? "a word broken in" : tall ? "taller than" : cut ? "cut to fit" : null;
+        if (how != null)
+            Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" (" + Px(info.Size.X) + " x " + Px(info.Size.Y) + " " + how + " " + Px(box.Width) + " x " + Px(box.Height) + ")");
+        else if (CutSideways(label))
+            Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" runs past the side of the view that clips it");
+    }
+
+    // A text whose letters reach past the left or right edge of the nearest clipping view (a
+    // scrolled list cuts rows above and below, never at the sides).
+    static bool CutSideways(TextLabel label)
+    {
+        RectMask? mask = null;
+        for (var t = label.Transform.Parent; t != null && mask == null; t = t.Parent) mask = t.GameObject.GetComponent<RectMask>();
+        if (mask is not { IsActiveAndEnabled: true }) return false;
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var c in label.TextInfo.Characters)
+        {
+            if (!c.IsVisible || c.IsHidden) continue;
+            min = Math.Min(min, Vector2.Transform(c.BottomLeft, label.Transform.World).X);
+            max = Math.Max(max, Vector2.Transform(c.TopRight, label.Transform.World).X);
+        }
+        if (min > max) return false;
+        var view = mask.RectTransform.Rect;
+        var world = mask.Transform.World;
+        float left = Vector2.Transform(new Vector2(view.X, view.Y), world).X, right = Vector2.Transform(new Vector2(view.XMax, view.Y), world).X;
+        return min < Math.Min(left, right) - 1 || max > Math.Max(left, right) + 1;
+    }
+
+    void CheckSize(TextLabel label, string window, string path)
+    {
+        var canvas = Canvas.FindFor(label.Transform);
+        if (canvas == null || canvas.RootCanvas.RenderMode == RenderMode.WorldSpace) return;
+        var m = label.Transform.World * canvas.WorldToScreen;
+        float scale = new Vector2(m.M21, m.M22).Length();
+        float pixels = label.TextInfo.FontSize * scale;
+        if (pixels > 0 && pixels < MinPixels - 0.05f)
+            Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px");
+    }
+
+    /// <summary>
+    /// A whole entry, a template whose filled parts pass in turn, entries joined by numbers and
+    /// signs, data, or no letters at all.
+    /// </summary>
+    bool Accepts(string n, int depth = 0)
+    {
+        string core = Decoration().Replace(n, "");
+        if (!n.Any(char.IsLetter) || values.Contains(n) || values.Contains(core) || Data.Contains(n)) return true;
+        if (depth < 2)
+        {
+            foreach (var t in templates)
+            {
+                var m = t.Match(core);
+                if (m.Success && m.Groups.Values.Skip(1).All(g => Accepts(g.Value.Trim(), depth + 1))) return true;
+            }
+        }
+        foreach (var piece in Pieces().Split(n))
+        {
+            string p = piece.Trim().Trim('.', ',', ';', '!', '?', '"', '\'', ' ', '-', '+');
+            if (!p.Any(char.IsLetter) || Data.Contains(p) || IsNumberWithUnit(p) || IsCode(p)) continue;
+            if (!values.Contains(p) && !values.Contains(p + ":") && !values.Contains(p + " :") && !values.Contains(p + ".") && !values.Contains(p + ".:") && !values.Contains(p + ",")) return false;
+        }
+        return true;
+    }
+
+    static bool IsNumberWithUnit(string p) => UnitAfterNumber().IsMatch(p);
+
+    // A single sign, or capitals of at most two letters: a key ("W"), a sea row ("AY").
+    static bool IsCode(string p) => p.Length == 1 || (p.Length == 2 && p.All(char.IsUpper));
+
+    static bool Shows(TextLabel label)
+    {
+        if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text) || label.Color.A <= 0.02f) return false;
+        var canvas = Canvas.FindFor(label.Transform);
+        if (canvas == null || !canvas.IsActiveAndEnabled) return false;
+        for (var t = label.Transform; t != null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.Components)
+            {
+                if (c is CanvasGroup { IsActiveAndEnabled: true, Alpha: <= 0.02f }) return false;
+            }
+        }
+        return true;
+    }
+
+    static string PathOf(Transform t)
+    {
+        var parts = new List<string>();
+        for (var p = t; p != null; p = p.Parent) parts.Add(p.Name);
+        parts.Reverse();
+        return string.Join('/', parts);
+    }
+
+    // The shop frame draws a Turkish "i" as a small capital "İ" in a size tag: it reads as the "i" of the table.
+    static string StripTags(string text) => Tag().Replace(SmallCapitalI().Replace(text, "i"), "");
+
+    static Regex TemplatePattern(string value)
+    {
+        var sb = new StringBuilder("^");
+        int last = 0;
+        foreach (Match m in Placeholder().Matches(value))
+        {
+            sb.Append(Regex.Escape(value[last..m.Index])).Append("(.+)");
+            last = m.Index + m.Length;
+        }
+        sb.Append(Regex.Escape(value[last..])).Append('$');
+        return new Regex(sb.ToString(), RegexOptions.CultureInvariant);
+    }
+
+    static void Section(StringBuilder sb, string title, SortedDictionary<string, string> lines)
+    {
+        if (lines.Count == 0) return;
+        sb.Append(lines.Count).Append(' ').Append(title).Append(":\n");
+        foreach (var (what, where) in lines) sb.Append("  ").Append(what).Append("  (").Append(where).Append(")\n");
+    }
+
+    static string Px(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"<[^<>]*>")]
+    private static partial Regex Tag();
+
+    [GeneratedRegex(@"<size=[\d.]+%>İ</size>")]
+    private static partial Regex SmallCapitalI();
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Placeholder();
+
+    // Numbers (with their separators, signs, dates and a leading or trailing x or %) and the signs that join entries.
+    [GeneratedRegex(@"[+\-−x×]?\d(?:[\d.,:'\u00A0\u202F ]|-(?=\d))*[%x×]?|\s[·•|/—–\-+÷×=]\s|, |[()\[\]:/|·•]")]
+    private static partial Regex Pieces();
+
+    // A list dash or a bracketed time or tag before the text, a count in brackets after it.
+    [GeneratedRegex(@"^[-+•·]\s+|^\[[^\]]*\]\s+|\s*\((?:\d+\s*/\s*\d+|[×x][\d.,\s]+)\)$")]
+    private static partial Regex Decoration();
+
+    [GeneratedRegex(@"^(ms|s|m|h|d|px|fps|FPS|Hz|MB|UTC|[smhd] ?[smhd]?)$")]
+    private static partial Regex UnitAfterNumber();
+}

@@ -1,0 +1,208 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using QorNative.P19DepoMezat;
+using QorNative.P18Market;
+using Tidewake.LocalServer.Market;
+
+namespace Tidewake.EndToEnd.Tests.Texts;
+
+/// <summary>
+/// Every window a player opens, in each of the nine languages chosen on the login screen as a player
+/// chooses it: every text shown must come from that language's table, fit its box and be large
+/// enough to read on a 1280 × 720 screen. The failure lists every text that does not.
+/// </summary>
+public sealed class WindowTextWalkTests : IDisposable
+{
+    // Gold enough for the fleet's founding fee.
+    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false);
+
+    public void Dispose()
+    {
+        f.Dispose();
+        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
+    }
+
+    public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
+
+    VisibleTextWalk walk = null!;
+
+    void Settle(int frames = 20) => f.World.Steps(frames);
+
+    void Look(string window)
+    {
+        Settle();
+        walk.Walk(window);
+    }
+
+    static GameObject Named(string name) => GameObject.Find(name, includeInactive: true) ?? throw new InvalidOperationException("no " + name);
+
+    static void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
+
+    void ChooseLanguage(string code)
+    {
+        Press(LoginLanguageSelector.CurrentLanguageName);
+        Settle(2);
+        Press(LoginLanguageSelector.RowPrefix + code);
+        Settle(2);
+        Press(LoginLanguageSelector.CurrentLanguageName);
+        Look("login: language list");
+        Press(LoginLanguageSelector.CurrentLanguageName);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "Sea Dogs", "SDG", "Deckhand"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        Look("login");
+        f.Manager.registerPanel!.SetActive(true);
+        Look("register");
+        f.Manager.registerPanel.SetActive(false);
+
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => GameObject.FindFirst<ChatUI>() is { IsOpen: true }), "the chat window opens in the world");
+        f.World.Wait(3);
+        Look("sea");
+        GameObject.FindFirst<ChatUI>()!.ShowTab(ChatUI.TabGlobal);
+        Look("chat: global");
+
+        var picker = f.Client.LocalPlayer!.GetComponent<NpcClickAttack>()!.AmmoPicker!;
+        Assert.True(f.StepUntil(() => picker.IsSlotReady && picker.Popup != null), "the ammunition slot is ready");
+        picker.TogglePopup();
+        Look("ammunition picker");
+        picker.TogglePopup();
+
+        foreach (var giver in GameObject.FindAll<QuestIslandIcon>())
+        {
+            if (!giver.isInRange) continue;
+            giver.HandleClick();
+            if (QuestNpcUI.Instance is not { IsOpen: true } quests) continue;
+            quests.OnQuestRefreshClicked();
+            f.World.Wait(0.6);
+            Look("quests: " + giver.questGiverId);
+            quests.HideQuest();
+        }
+
+        var settings = SettingsCanvasUI.Instance!;
+        settings.Show();
+        for (int tab = 0; tab < 4; tab++)
+        {
+            settings.SwitchTab(tab);
+            Look("settings " + tab);
+        }
+        settings.SwitchTab(1);
+        settings.KeybindButton("attack")?.OnClick.Invoke();
+        Look("settings: waiting for a key");
+        settings.Hide();
+
+        var player = f.Client.LocalPlayer!;
+        var market = player.GetComponent<MarketUI>()!;
+        Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
+        market.marketiButton!.OnClick.Invoke();
+        foreach (var section in MarketUI.ItemTypes)
+        {
+            market.ScrollToSection(section);
+            Look("shop: " + section);
+        }
+        market.bidMarketUi?.entryButton?.OnClick.Invoke();
+        Look("shop: bid market");
+        market.webMarketButton?.OnClick.Invoke();
+        Look("shop: token store");
+        market.CloseMarketUI();
+        Settle();
+
+        var ship = ShipMenuUI.GetCurrentLocalShipMenu()!;
+        ship.openIconButton!.OnClick.Invoke();
+        foreach (var (tab, button) in new[] { ("overview", ship.overviewBtn), ("equipment", ship.equipmentBtn), ("depot", ship.depotBtn), ("booster", ship.boosterBtn) })
+        {
+            button?.OnClick.Invoke();
+            Look("ship: " + tab);
+        }
+        ship.CloseMenu();
+
+        var crew = player.GetComponent<CrewMenuUI>()!;
+        crew.ToggleMenu();
+        Look("crew");
+        crew.ToggleMenu();
+
+        var guild = GameObject.FindFirst<GuildUI>(includeInactive: true)!;
+        guild.TogglePanel();
+        guild.DoSearch();
+        f.World.Wait(1);
+        Look("guild: search");
+        guild.SelectTabFromUser(GuildUI.TabCreate);
+        Look("guild: create");
+        var panel = guild.P20GuildPanel!.Transform;
+        GuildUI.FindInput(panel, "CrName")!.Text = "Sea Dogs";
+        GuildUI.FindInput(panel, "CrTag")!.Text = "SDG";
+        guild.DoCreate();
+        Assert.True(f.StepUntil(() => guild.P20CachedInGuild), "the fleet is founded: " + string.Join(" / ", panel.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true).Where(t => t.GameObject.Name == "StatusText").Select(t => t.Text)));
+        foreach (int tab in new[] { GuildUI.TabMyGuild, GuildUI.TabLogbook, GuildUI.TabAlliance, GuildUI.TabAnnouncement })
+        {
+            guild.SelectTabFromUser(tab);
+            f.World.Wait(1);
+            Look("guild: tab " + tab);
+        }
+        guild.SelectTabFromUser(GuildUI.TabMyGuild);
+        f.World.Wait(1);
+        guild.OnGuildInfoResponse(new GuildInfoResponseMessage
+        {
+            inGuild = true, guildId = 1, guildName = "Sea Dogs", guildTag = "SDG", myRole = 1, isLeader = true, memberCount = 2, maxMembers = 30, onlineCount = 2,
+            members = [new() { playerId = 1, playerName = SeaFixture.Captain, playerLevel = 3, role = 1, isOnline = true }, new() { playerId = 2, playerName = "Deckhand", playerLevel = 1, role = 0, isOnline = true }],
+        });
+        Look("guild: members");
+        guild.TogglePanel();
+
+        GroupUI.OpenGroupPanel();
+        Look("group");
+        int me = f.Client.LocalPlayer!.GetComponent<ShipRouteMove_Mirror>()!.playerId;
+        GroupUI.P20Ornek!.OnState(new GroupStateMessage
+        {
+            groupId = 1, leaderId = me,
+            members = [new() { playerId = me, playerName = SeaFixture.Captain, hp = 15000, maxHp = 15000 }, new() { playerId = me + 1, playerName = "Deckhand", hp = 9000, maxHp = 15000 }],
+        });
+        Settle();
+        Named("GroupMember_" + (me + 1)).Transform.Find("MemberExpand")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Look("group: a member's actions");
+        GroupUI.P20Ornek!.Toggle();
+
+        var fame = GameObject.FindFirst<HallOfFameUI>()!;
+        fame.OnOpenButtonClicked();
+        f.World.Wait(1);
+        Look("hall of fame");
+        fame.tabYourRankBtn?.Press();
+        f.World.Wait(1);
+        Look("hall of fame: your rank");
+        fame.ClosePanel();
+
+        var points = GameObject.FindFirst<BattlePointsPanelUI>()!;
+        points.OpenPanel();
+        f.World.Wait(1);
+        Look("battle points");
+        points.TogglePanel();
+
+        var book = LookbookUI.Instance!;
+        book.Show();
+        for (int tab = 0; tab < book.tabs.Length; tab++)
+        {
+            book.tabs[tab]?.OnClick.Invoke();
+            Look("logbook " + tab);
+        }
+        book.Hide();
+
+        for (int tab = 0; tab < 4; tab++)
+        {
+            MezatPencere.Ac(tab);
+            f.World.Wait(1);
+            Look("auction " + tab);
+        }
+        MezatPencere.Kapat();
+        Settle();
+
+        Assert.True(walk.Clean, walk.Report());
+    }
+}

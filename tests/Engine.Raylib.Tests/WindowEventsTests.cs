@@ -1,0 +1,99 @@
+using System.Numerics;
+using Tidewake.Engine.UI;
+using Tidewake.Testing;
+
+namespace Tidewake.Engine.Raylib.Tests;
+
+/// <summary>The window's input events taken from its callbacks, as the pump hands them to the device.</summary>
+public sealed class WindowEventsTests
+{
+    const int RaylibBackspace = 259, RaylibEnd = 269, RaylibA = 65;
+
+    [Fact]
+    public void APressAndItsReleaseInsideOnePollReachTheNextFrameAsAClick()
+    {
+        using var world = new TestWorld();
+        var events = new WindowEvents();
+        events.Button(0, down: true);
+        events.Button(0, down: false);
+        events.DrainInto(world.Device);
+        world.Step();
+        Assert.Equal((true, true, false), (Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0), Input.GetMouseButton(0)));
+        world.Step();
+        Assert.Equal((false, false, false), (Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0), Input.GetMouseButton(0)));
+    }
+
+    [Fact]
+    public void APressHeldAcrossPollsIsHeldUntilItsReleaseArrives()
+    {
+        using var world = new TestWorld();
+        var events = new WindowEvents();
+        events.Key(RaylibA, down: true);
+        events.DrainInto(world.Device);
+        world.Step();
+        Assert.True(Input.GetKeyDown(KeyCode.A));
+        events.DrainInto(world.Device);
+        world.Step();
+        Assert.Equal((false, true), (Input.GetKeyDown(KeyCode.A), Input.GetKey(KeyCode.A)));
+        events.Key(RaylibA, down: false);
+        events.DrainInto(world.Device);
+        world.Step();
+        Assert.Equal((true, false), (Input.GetKeyUp(KeyCode.A), Input.GetKey(KeyCode.A)));
+    }
+
+    [Fact]
+    public void KeysAndCharactersOfOnePollKeepTheirOrderAndEveryTapCounts()
+    {
+        using var world = new TestWorld();
+        var events = new WindowEvents();
+        events.Character('x');
+        events.Character(0x1F6A2);
+        foreach (var code in new[] { RaylibBackspace, RaylibBackspace, RaylibEnd })
+        {
+            events.Key(code, down: true);
+            events.Key(code, down: false);
+        }
+        events.Character('y');
+        events.DrainInto(world.Device);
+        world.Step();
+        Assert.Equal(
+            [Stroke.Of('x'), Stroke.Of('\uD83D'), Stroke.Of('\uDEA2'), Stroke.Of(KeyCode.Backspace), Stroke.Of(KeyCode.Backspace), Stroke.Of(KeyCode.End), Stroke.Of('y')],
+            Input.Strokes);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(WindowEvents.Buttons)]
+    public void EventsTheDeviceCannotTakeAreDropped(int button)
+    {
+        var events = new WindowEvents();
+        events.Button(button, down: true);
+        events.Key(-1, down: true);
+        events.Key(9999, down: true);
+        events.Character(0xD800);
+        events.Character(0x110000);
+        Assert.Equal(0, events.Count);
+    }
+
+    [Fact]
+    public void AQuickClickOnAButtonBetweenTwoFramesPressesIt()
+    {
+        using var world = new TestWorld();
+        var root = RectTransform.Create("HUD");
+        root.GameObject.AddComponent<Canvas>();
+        root.GameObject.AddComponent<GraphicRaycaster>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var rect = RectTransform.Create("button", root);
+        rect.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(80, 40));
+        rect.GameObject.AddComponent<Image>();
+        int clicks = 0;
+        rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        world.MovePointer(new Vector2(140, 600));
+        var events = new WindowEvents();
+        events.Button(0, down: true);
+        events.Button(0, down: false);
+        events.DrainInto(world.Device);
+        world.Steps(2);
+        Assert.Equal(1, clicks);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using QorNative.P15Gorsel;
+using Tidewake.Engine;
+
+namespace Tidewake.Game.Tests.Visuals.Plates;
+
+/// <summary>Names and bars of player ships placed under the drawn hull.</summary>
+public sealed class UnderHullTests : IDisposable
+{
+    readonly PlateWorld w = new();
+
+    public UnderHullTests() => P15Calistirici.Sifirla();
+
+    public void Dispose()
+    {
+        P15Calistirici.Sifirla();
+        w.Dispose();
+    }
+
+    static float NameTop(PlayerNameDisplay plate)
+    {
+        var c = plate.NameWorldLabel!.Container.Transform;
+        return c.Position.Y + 0.5f * plate.NameWorldLabel.Text.PreferredHeight * WorldLabel.UnitsPerTextUnit * c.LossyScale.Y;
+    }
+
+    [Theory]
+    [InlineData(4f, false)]
+    [InlineData(10f, false)]
+    [InlineData(4f, true)]
+    public void A_players_name_and_bar_sit_a_gap_under_the_hull_at_every_zoom(float zoom, bool local)
+    {
+        w.Camera.OrthographicSize = zoom;
+        var ship = w.Spawn(local ? PlateWorld.LocalId : 8, local, new Vector3(3, 2, 0));
+        w.Step(3);
+        var plate = ship.GetComponent<PlayerNameDisplay>()!;
+        var bar = ship.GetComponent<PlayerWorldHealthBar>()!;
+        float bottom = ship.Transform.Position.Y + Etiket.ShipBottom(plate);
+        float gap = Etiket.Gap * plate.ZoomScale;
+
+        Assert.False(float.IsNaN(bottom));
+        Assert.True(NameTop(plate) <= bottom - gap + 1e-4f, "the name's top " + NameTop(plate) + " is under the hull bottom " + bottom);
+        Assert.True(bar.Background!.Transform.Position.Y < plate.NameWorldLabel!.Container.Transform.Position.Y, "the bar stays under the name");
+
+        float nameY = plate.NameWorldLabel.Container.Transform.Position.Y, barY = bar.Background.Transform.Position.Y;
+        w.Step(5);
+        Assert.Equal(nameY, plate.NameWorldLabel.Container.Transform.Position.Y, 5);
+        Assert.Equal(barY, bar.Background.Transform.Position.Y, 5);
+    }
+}

@@ -1,0 +1,148 @@
+using Tidewake.Journey.Tests.Stage;
+
+namespace Tidewake.Journey.Tests.Journeys;
+
+/// <summary>
+/// Two captains on one stand-alone server, each in a game of their own on a display of their
+/// own, by mouse and keys only: both register and sign in, talk on the map's chat and in a
+/// whisper, form a group by an invitation, and one founds a guild the other applies to and is
+/// taken into. The steps run in the order written.
+/// </summary>
+public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : IClassFixture<TwoCaptainsJourney.Harbour>
+{
+    const string GuildName = "Tidewatch";
+    const string GuildTag = "TDW";
+
+    /// <summary>The guild's founding fee, which the founder pays in gold.</summary>
+    const long FoundingFee = 300_000;
+
+    /// <summary>The server (the built Tidewake.LocalServer) and the two games connected to it.</summary>
+    public sealed class Harbour : JourneyStage
+    {
+        public Harbour()
+            : base(nameof(TwoCaptainsJourney))
+        {
+            if (!CanPlay) return;
+            // Each new captain starts with enough gold to pay the guild's founding fee.
+            Server = Own(GameServer.Start(Folder("server"), Results, "--starting-gold", "400000"));
+            Store = new ServerStore(Server.DataFolder);
+            Avery = Own(GameClient.Start("avery", Own(new VirtualDisplay()), Folder("avery"), Results, "--server", Server.Address));
+            Bonny = Own(GameClient.Start("bonny", Own(new VirtualDisplay()), Folder("bonny"), Results, "--server", Server.Address));
+        }
+
+        internal Captain AveryCaptain { get; } = new("Journey_Avery", "salt and tar");
+
+        internal Captain BonnyCaptain { get; } = new("Journey_Bonny", "rope and pitch");
+
+        internal GameServer? Server { get; }
+
+        internal ServerStore? Store { get; }
+
+        internal GameClient? Avery { get; }
+
+        internal GameClient? Bonny { get; }
+    }
+
+    GameClient Avery => harbour.Avery!;
+
+    GameClient Bonny => harbour.Bonny!;
+
+    ServerStore Store => harbour.Store!;
+
+    [JourneyFact]
+    public void BothCaptainsRegisterAndSignIn()
+    {
+        Parallel.Invoke(
+            () => SignUp(Avery, harbour.AveryCaptain),
+            () => SignUp(Bonny, harbour.BonnyCaptain));
+        harbour.Server!.WaitForLine("logged in as " + harbour.AveryCaptain.Name);
+        harbour.Server.WaitForLine("logged in as " + harbour.BonnyCaptain.Name);
+        Assert.True(Store.HasAccount(harbour.AveryCaptain.Name));
+        Assert.True(Store.HasAccount(harbour.BonnyCaptain.Name));
+    }
+
+    static void SignUp(GameClient client, Captain captain)
+    {
+        LoginScreen.Register(client, captain);
+        LoginScreen.SignIn(client);
+        client.Shot("in the world");
+    }
+
+    [JourneyFact]
+    public void TalkOnTheMapsChatAndInAWhisper()
+    {
+        Say(Avery, "Ahoy from Avery");
+        Bonny.WaitFor("Avery's words in Bonny's chat", s => ChatHistory(s).Contains("Ahoy from Avery", StringComparison.Ordinal));
+        Say(Bonny, "/w " + harbour.AveryCaptain.Name + " Psst, a word");
+        var heard = Avery.WaitFor("Bonny's whisper in Avery's chat", s => ChatHistory(s).Contains("Psst, a word", StringComparison.Ordinal));
+        Assert.Contains(harbour.BonnyCaptain.Name, ChatHistory(heard), StringComparison.Ordinal);
+        Avery.Shot("whisper heard");
+        Bonny.Shot("whisper sent");
+    }
+
+    static void Say(GameClient client, string line)
+    {
+        client.ClickFor("ChatMenu/image/Write", "the chat line focused", s => s.Find("ChatMenu/image/Write") is { Focused: true });
+        client.Input.Type(line);
+        client.WaitFor("the chat line holding the words", s => s.Find("ChatMenu/image/Write")?.Value == line);
+        client.Input.Key("Return");
+        client.WaitFor("the chat line sent", s => s.Find("ChatMenu/image/Write")?.Value is null or "");
+    }
+
+    static string ChatHistory(Snapshot s) => s.Find("ChatScroll/Viewport/ChatHistory")?.Text ?? "";
+
+    [JourneyFact]
+    public void FormAGroupByAnInvitation()
+    {
+        Avery.ClickFor("Reredod-I-Menus/groupopen", "the group panel", s => s.Find("GroupPanel/Input") is { Hit: true });
+        Avery.Fill("GroupPanel/Input", harbour.BonnyCaptain.Name);
+        Avery.Click("GroupPanel/INVITE");
+        Bonny.WaitForWidget("GroupPanel/groupaccept");
+        Bonny.Shot("invitation");
+        Bonny.Click("GroupPanel/groupaccept");
+        harbour.Server!.WaitForLine(harbour.BonnyCaptain.Name + " joined the group of " + harbour.AveryCaptain.Name);
+        foreach (var client in new[] { Avery, Bonny })
+        {
+            var group = client.WaitFor("both captains in the group", s => s.Text(harbour.AveryCaptain.Name) is { } a && a.Under("GroupPanel")
+                && s.Widgets.Exists(w => w.Under("GroupPanel") && w.Text == harbour.BonnyCaptain.Name));
+            Assert.Contains(group.Widgets, w => w.Under("GroupPanel") && w.Text == "GROUP (2/5)");
+            client.Shot("group");
+            client.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
+        }
+    }
+
+    /// <summary>The Accept button on the row of Bonny's application.</summary>
+    Widget? ApplicationAccept(Snapshot s) =>
+        s.Widgets.Find(w => w.Under("ApplicationsPopup") && w.Text == harbour.BonnyCaptain.Name) is { } name
+            ? s.Widgets.Find(w => w.Kind == "button" && w.Name == "Accept" && w.Path.StartsWith(name.Path[..name.Path.LastIndexOf('/')], StringComparison.Ordinal))
+            : null;
+
+    [JourneyFact]
+    public void FoundAGuildAndTakeTheOtherCaptainIn()
+    {
+        Avery.ClickFor("Reredod-I-Menus/guild", "the guild window", s => s.Find("GuildPanel/TabCreate") is { Hit: true });
+        Avery.ClickFor("GuildPanel/TabCreate", "the founding form", s => s.Find("CreateContent/CrName") is { Hit: true });
+        Avery.Fill("CreateContent/CrName", GuildName);
+        Avery.Fill("CreateContent/CrTag", GuildTag);
+        Avery.Fill("CreateContent/CrDesc", "A journey's fleet");
+        long gold = Store.Gold(harbour.AveryCaptain.Name);
+        Avery.Click("CreateContent/CreateBtn");
+        Avery.WaitForWidget("GuildPanel/TabMyGuild");
+        Store.WaitFor("Avery's guild stored", () => Store.GuildOf(harbour.AveryCaptain.Name) == GuildName);
+        // The founding fee left the founder's wallet with the founding.
+        Assert.Equal(gold - FoundingFee, Store.Gold(harbour.AveryCaptain.Name));
+
+        Bonny.ClickFor("Reredod-I-Menus/guild", "the guild window", s => s.Find("SearchContent/InputTag") is { Hit: true });
+        Bonny.Fill("SearchContent/InputTag", GuildTag);
+        Bonny.Click("SearchContent/SearchBtn");
+        Bonny.Click("ResultsScroll/Viewport/Content/Row_1/Apply");
+        Bonny.Shot("applied");
+
+        Avery.ClickFor("MyGuildContent/AppsBtn", "Bonny's application", s => ApplicationAccept(s) != null);
+        Avery.Shot("application");
+        Avery.Input.Click(Avery.WaitForWidget("the application's Accept", ApplicationAccept).Centre);
+        Store.WaitFor("Bonny stored as a member", () => Store.GuildOf(harbour.BonnyCaptain.Name) == GuildName);
+        Bonny.ClickFor("GuildPanel/TabMyGuild", "Bonny's own fleet", s => s.Widgets.Exists(w => w.Is("MyGuildContent/MyGTag") && w.Text?.Contains("[" + GuildTag + "]", StringComparison.Ordinal) == true));
+        Bonny.Shot("in the guild");
+    }
+}

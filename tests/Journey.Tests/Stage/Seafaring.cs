@@ -1,0 +1,84 @@
+using System.Numerics;
+using System.Text.Json;
+using Xunit.Sdk;
+
+namespace Tidewake.Journey.Tests.Stage;
+
+/// <summary>What a captain does at sea with the mouse and keys: sailing by clicks on the sea, and picking a ship by a click on it.</summary>
+static class Seafaring
+{
+    /// <summary>The farthest a single click sends the ship: well inside the camera's view.</summary>
+    const float Hop = 8f;
+
+    /// <summary>Sails to a sea point by clicks on the sea, hop by hop when it lies beyond the view; returns where the ship ended.</summary>
+    public static Vector2 SailTo(GameClient client, Vector2 target, float within = 0.8f)
+    {
+        var end = DateTime.UtcNow + ChildProcess.Patience;
+        while (true)
+        {
+            var look = client.WaitFor("the own ship", s => s.Ship != null);
+            var at = look.Ship!.World;
+            var left = target - at;
+            if (left.Length() <= within)
+            {
+                // At rest, so that what is anchored to the sea stays where the next click aims.
+                return client.WaitForSteady("the ship", s => s.Ship?.World).Ship!.World;
+            }
+            if (DateTime.UtcNow > end) throw new XunitException(client.Name + ": the ship never reached " + target + "; it is at " + at);
+            var hop = left.Length() <= Hop ? target : at + Vector2.Normalize(left) * Hop;
+            var point = look.ScreenOf(hop);
+            if (!look.OnOpenSea(point))
+            {
+                // Something covers the sea there (the chat): a shorter hop first.
+                hop = at + Vector2.Normalize(left) * MathF.Min(left.Length(), Hop) / 2;
+                point = look.ScreenOf(hop);
+                if (!look.OnOpenSea(point))
+                    throw new XunitException(client.Name + ": no open sea to click towards " + target + "; covered by " + string.Join(", ", look.Widgets.Where(w => w.Kind is not ("text" or "image") && w.Contains(point)).Select(w => w.Path)));
+            }
+            client.Input.ClickNow(point);
+            // A click the ship did not answer (it landed as the world was still settling, or on a
+            // ship passing by) is made again by the loop.
+            client.TryWaitFor(s => s.Ship != null && Vector2.Distance(s.Ship.World, hop) <= within, TimeSpan.FromSeconds(15), look);
+        }
+    }
+
+    /// <summary>
+    /// Selects the nearest living NPC of this name on open sea by clicking on it (it moves: the
+    /// click is aimed again until the ship has it selected); returns it.
+    /// </summary>
+    public static ShipMark SelectNpc(GameClient client, string name)
+    {
+        for (int attempt = 0; attempt < 12; attempt++)
+        {
+            var look = client.WaitFor("a " + name + " on open sea", s => s.Ship != null && Nearest(s, name) != null);
+            var npc = Nearest(look, name)!;
+            client.Input.ClickNow(npc.Screen);
+            if (client.TryWaitFor(s => s.Ship?.Selected == npc.Id, TimeSpan.FromSeconds(2), look) != null) return npc;
+        }
+        throw new XunitException(client.Name + ": no " + name + " could be selected by a click");
+    }
+
+    static ShipMark? Nearest(Snapshot s, string name) =>
+        s.Npcs.Where(n => n.Name == name && n.Alive && s.OnOpenSea(n.Screen, margin: 110)).MinBy(n => Vector2.Distance(n.World, s.Ship!.World));
+
+    /// <summary>The islands of a map from the packaged sea maps: centre and the radius of their outline.</summary>
+    public static List<(Vector2 Centre, float Radius)> Islands(string mapId)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repository.GameFolder, "assets", "World", "sea-maps.json")));
+        var shapes = doc.RootElement.GetProperty("shapes");
+        var islands = new List<(Vector2, float)>();
+        foreach (var map in doc.RootElement.GetProperty("maps").EnumerateArray())
+        {
+            if (map.GetProperty("id").GetString() != mapId) continue;
+            foreach (var island in map.GetProperty("islands").EnumerateArray())
+            {
+                var at = island.GetProperty("at");
+                float radius = 0;
+                foreach (var p in shapes.GetProperty(island.GetProperty("sprite").GetString()!).EnumerateArray())
+                    radius = MathF.Max(radius, new Vector2(p[0].GetSingle(), p[1].GetSingle()).Length());
+                islands.Add((new Vector2(at[0].GetSingle(), at[1].GetSingle()), radius));
+            }
+        }
+        return islands;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Xunit.Sdk;
+
+namespace Tidewake.Journey.Tests.Stage;
+
+/// <summary>
+/// Reads what the server stored: its one database (accounts.db), opened read-only beside the
+/// running server, each captain's rows keyed by the account's id.
+/// </summary>
+sealed class ServerStore(string folder)
+{
+    const string Account = "account_id = (SELECT id FROM accounts WHERE username = $name)";
+
+    string File => Path.Combine(folder, "accounts.db");
+
+    public bool HasAccount(string name) => Query("SELECT COUNT(*) FROM accounts WHERE username = $name", name) is long n && n > 0;
+
+    public long Gold(string name) => Query("SELECT gold FROM wallets WHERE " + Account, name) as long? ?? throw new XunitException("no wallet stored for " + name);
+
+    public long Pearls(string name) => Query("SELECT pearls FROM wallets WHERE " + Account, name) as long? ?? throw new XunitException("no wallet stored for " + name);
+
+    /// <summary>How many of an item the captain's stored inventory holds in one of its lists ("ammoItems", "activeItems", "storageItems").</summary>
+    public int Items(string name, string list, string itemId)
+    {
+        var data = Query("SELECT data FROM inventories WHERE " + Account, name) as string ?? throw new XunitException("no inventory stored for " + name);
+        using var doc = JsonDocument.Parse(data);
+        if (!doc.RootElement.TryGetProperty(list, out var items)) return 0;
+        int count = 0;
+        foreach (var pair in items.EnumerateArray())
+        {
+            if (pair[0].GetString() == itemId) count += pair[1].GetInt32();
+        }
+        return count;
+    }
+
+    /// <summary>The stored state of a quest (1 under way, 2 its objectives done, 3 finished); null when no row is stored.</summary>
+    public long? QuestState(string name, string questId) =>
+        Query("SELECT state FROM quest_progress WHERE " + Account + " AND quest_id = $quest", name, questId) as long?;
+
+    /// <summary>The kills counted for a quest so far; 0 when no row is stored.</summary>
+    public long QuestKills(string name, string questId) =>
+        Query("SELECT kills FROM quest_progress WHERE " + Account + " AND quest_id = $quest", name, questId) as long? ?? 0;
+
+    /// <summary>The name of the guild the captain is a member of; null when none.</summary>
+    public string? GuildOf(string name) =>
+        Query("SELECT g.name FROM guild_members m JOIN guilds g ON g.id = m.guild_id WHERE m." + Account, name) as string;
+
+    /// <summary>Waits for what the server stores after an answer (its saves follow the reply); fails naming what never came.</summary>
+    public void WaitFor(string what, Func<bool> stored)
+    {
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!stored())
+        {
+            if (DateTime.UtcNow > end) throw new XunitException("the server never stored " + what);
+            Thread.Sleep(200);
+        }
+    }
+
+    object? Query(string sql, string name, string? quest = null)
+    {
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$name", name);
+        if (quest != null) command.Parameters.AddWithValue("$quest", quest);
+        var value = command.ExecuteScalar();
+        return value is DBNull ? null : value;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Tidewake.Journey.Tests.Stage;
+
+/// <summary>A shown widget: its path of object names, its screen rectangle in pixels from the top-left, and what it says.</summary>
+sealed record Widget(string Path, string Kind, Vector2 Position, Vector2 Size, string? Text, string? Sprite, string? Value, bool Focused, bool On, bool Interactable, bool Hit)
+{
+    public Vector2 Centre => Position + Size / 2;
+
+    public string Name => Path[(Path.LastIndexOf('/') + 1)..];
+
+    /// <summary>The path ends with these names ("LoginForm/LoginButton").</summary>
+    public bool Is(string pathEnd) => Path == pathEnd || Path.EndsWith("/" + pathEnd, StringComparison.Ordinal);
+
+    /// <summary>Inside the widget at this path end ("ShopPanel").</summary>
+    public bool Under(string pathPart) => ("/" + Path + "/").Contains("/" + pathPart + "/", StringComparison.Ordinal);
+
+    public bool Contains(Vector2 point) => point.X >= Position.X && point.Y >= Position.Y && point.X < Position.X + Size.X && point.Y < Position.Y + Size.Y;
+
+    public override string ToString() => Path + " [" + Kind + "] at " + Position + " " + Size + (Text != null ? " \"" + Text + "\"" : "");
+}
+
+/// <summary>A ship on the screen: its id, name, health and place in the world and on the screen.</summary>
+sealed record ShipMark(uint Id, string Name, int Hp, bool Alive, Vector2 World, Vector2 Screen);
+
+/// <summary>The local ship: where it is, the NPC it has selected and the one it attacks (0: none), and its chosen ammunition.</summary>
+sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo);
+
+/// <summary>What the client's journey probe last wrote: the screen, the world and every shown widget.</summary>
+sealed class Snapshot
+{
+    Snapshot(JsonElement root)
+    {
+        Frame = root.GetProperty("frame").GetInt64();
+        var screen = Pair(root.GetProperty("screen"));
+        ScreenSize = screen;
+        Language = root.GetProperty("language").GetString() ?? "";
+        Loading = root.GetProperty("loading").GetBoolean();
+        InWorld = root.GetProperty("inWorld").GetBoolean();
+        Map = root.GetProperty("map").GetString() ?? "";
+        if (root.TryGetProperty("camera", out var camera))
+        {
+            CameraCentre = Pair(camera.GetProperty("centre"));
+            PixelsPerUnit = camera.GetProperty("pixelsPerUnit").GetSingle();
+        }
+        if (root.TryGetProperty("ship", out var ship))
+        {
+            Ship = new OwnShip(ship.GetProperty("id").GetUInt32(), Pair(ship.GetProperty("world")), Pair(ship.GetProperty("screen")),
+                ship.TryGetProperty("selected", out var selected) ? selected.GetUInt32() : 0,
+                ship.TryGetProperty("attacking", out var attacking) ? attacking.GetUInt32() : 0,
+                ship.TryGetProperty("ammo", out var ammo) ? ammo.GetString() ?? "" : "");
+        }
+        foreach (var w in root.GetProperty("widgets").EnumerateArray())
+        {
+            var rect = w.GetProperty("rect");
+            Widgets.Add(new Widget(
+                w.GetProperty("path").GetString()!,
+                w.GetProperty("kind").GetString()!,
+                new Vector2(rect[0].GetSingle(), rect[1].GetSingle()),
+                new Vector2(rect[2].GetSingle(), rect[3].GetSingle()),
+                w.TryGetProperty("text", out var text) ? text.GetString() : null,
+                w.TryGetProperty("sprite", out var sprite) ? sprite.GetString() : null,
+                w.TryGetProperty("value", out var value) ? value.GetString() : null,
+                w.TryGetProperty("focused", out var focused) && focused.GetBoolean(),
+                w.TryGetProperty("on", out var on) && on.GetBoolean(),
+                !w.TryGetProperty("interactable", out var interactable) || interactable.GetBoolean(),
+                w.TryGetProperty("hit", out var hit) && hit.GetBoolean()));
+        }
+        foreach (var n in root.GetProperty("npcs").EnumerateArray())
+        {
+            Npcs.Add(new ShipMark(n.GetProperty("id").GetUInt32(), n.GetProperty("name").GetString() ?? "", n.GetProperty("hp").GetInt32(),
+                n.GetProperty("alive").GetBoolean(), Pair(n.GetProperty("world")), Pair(n.GetProperty("screen"))));
+        }
+    }
+
+    public long Frame { get; }
+
+    public Vector2 ScreenSize { get; }
+
+    public string Language { get; }
+
+    public bool Loading { get; }
+
+    public bool InWorld { get; }
+
+    public string Map { get; }
+
+    public Vector2 CameraCentre { get; }
+
+    public float PixelsPerUnit { get; }
+
+    public OwnShip? Ship { get; }
+
+    public List<Widget> Widgets { get; } = [];
+
+    public List<ShipMark> Npcs { get; } = [];
+
+    public static Snapshot Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        return new Snapshot(doc.RootElement);
+    }
+
+    /// <summary>The shown widget whose path ends so (of several, one a press reaches first); null when none shows.</summary>
+    public Widget? Find(string pathEnd) => Widgets.Where(w => w.Is(pathEnd)).OrderByDescending(w => w.Hit).FirstOrDefault();
+
+    /// <summary>The widget whose path ends so; fails listing what does show when it does not.</summary>
+    public Widget Get(string pathEnd) => Find(pathEnd) ?? throw new Xunit.Sdk.XunitException(
+        "no widget " + pathEnd + " shows; shown: " + string.Join(", ", Widgets.Where(w => w.Kind != "text").Select(w => w.Path).Take(80)));
+
+    /// <summary>A shown text of exactly these words (or a widget holding it).</summary>
+    public Widget? Text(string text) => Widgets.Find(w => w.Text == text);
+
+    /// <summary>The widget of this kind that holds the given widget: its nearest one along the path (of the siblings sharing a name, the one around it).</summary>
+    public Widget? Holding(Widget inner, string kind) =>
+        Widgets.Where(w => w.Kind == kind && inner.Path.StartsWith(w.Path + "/", StringComparison.Ordinal) && w.Contains(inner.Centre)).MaxBy(w => w.Path.Length);
+
+    /// <summary>The smallest button at a screen point that a press there reaches; null when none.</summary>
+    public Widget? ButtonAt(Vector2 point) => Widgets.Where(w => w.Kind == "button" && w.Hit && w.Contains(point)).MinBy(w => w.Size.X * w.Size.Y);
+
+    /// <summary>A button whose label says exactly this, and a press reaches; null when none shows.</summary>
+    public Widget? Button(string label) =>
+        Widgets.Where(w => w.Text == label).Select(t => t.Kind == "button" ? t : Holding(t, "button")).FirstOrDefault(b => b is { Hit: true });
+
+    /// <summary>
+    /// Whether a press at this point reaches the open sea: inside the screen, clear of its edges
+    /// (where the pointer scrolls the camera), and under no widget that takes presses.
+    /// </summary>
+    public bool OnOpenSea(Vector2 point, float margin = 70)
+    {
+        if (point.X < margin || point.Y < margin || point.X > ScreenSize.X - margin || point.Y > ScreenSize.Y - margin) return false;
+        return !Widgets.Exists(w => w.Kind is not ("text" or "image") && w.Contains(point));
+    }
+
+
+    /// <summary>Where a sea point shows on the screen, by the camera's view.</summary>
+    public Vector2 ScreenOf(Vector2 world) =>
+        new(ScreenSize.X / 2 + (world.X - CameraCentre.X) * PixelsPerUnit, ScreenSize.Y / 2 - (world.Y - CameraCentre.Y) * PixelsPerUnit);
+
+    static Vector2 Pair(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());
+}
