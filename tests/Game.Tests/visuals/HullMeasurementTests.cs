@@ -106,7 +106,7 @@ public sealed class HullMeasurementTests : IDisposable
         var s = Picture(Grid(16, 16, (0, 0, 15, 15)), 16, 16, new Vector2(0.5f, 0.5f));
         Assert.Null(GovdeOlcum.Al(s, halka: false));
         Assert.Null(GovdeOlcum.Al(s, halka: false));
-        Assert.Single(world.Logs, l => l.Text.Contains("saydamlığı yok", StringComparison.Ordinal));
+        Assert.Single(world.Logs, l => l.Text.Contains("has no transparency", StringComparison.Ordinal));
     }
 
     [Fact]

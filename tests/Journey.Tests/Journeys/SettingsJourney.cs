@@ -67,7 +67,7 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
         CloseSettings();
     }
 
-    [JourneyFact(Skip = "needs texts: the login screen's and the settings window's texts from the tables in every language")]
+    [JourneyFact]
     public void InGermanNoEnglishIsLeftOnTheLoginScreenOrInTheSettings()
     {
         Client.ClickFor("LanguageSelector/CurrentLanguage", "the language list", s => s.Find("LanguageList/Language_de") is { Hit: true });
@@ -87,9 +87,11 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
         Assert.True(english.Count == 0, "English left in German: " + string.Join(" | ", english.Distinct()));
     }
 
+    // The window opens on the page it showed last: the General page is chosen each time.
     void OpenSettings()
     {
-        Client.ClickFor("SettingsCanvas/settings", "the settings window", s => s.Find(FogSwitch) is { Hit: true });
+        Client.ClickFor("SettingsCanvas/settings", "the settings window", s => s.Find("SettingsPanel/TabGeneral") is { Hit: true });
+        Client.ClickFor("SettingsPanel/TabGeneral", "the General page", s => s.Find(FogSwitch) is { Hit: true });
         Client.Shot("settings");
     }
 
