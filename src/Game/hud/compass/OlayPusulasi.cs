@@ -20,8 +20,6 @@ public static partial class OlayPusulasi
     static JsonDeger message;
     static float messageAt = -1;
     static int eventCount;
-    static int messageVersion;
-    static float[] eventLefts = [];
     static string lastSig = "";
 
     public static readonly Color Warn = new(1f, 0.45f, 0.35f, 1f);
@@ -65,18 +63,14 @@ public static partial class OlayPusulasi
         if (ArenaHud.Str(root, "t", "") != Channel) return;
         message = root;
         messageAt = Now;
-        var list = ArenaHud.Arr(root, "list");
-        eventCount = list.Count;
-        eventLefts = new float[list.Count];
-        for (int i = 0; i < list.Count; i++) eventLefts[i] = (float)ArenaHud.Num(list[i], "left", 0);
-        messageVersion++;
+        eventCount = ArenaHud.Arr(root, "list").Count;
         string sig = TimerMembers.Replace(root.GetRawText(), "");
         if (sig != lastSig && eventCount >= 1)
         {
             if (!pinned && !closed) Unfold();
             lastSig = sig;
         }
-        Again();
+        nextText = 0;
     }
 
     /// <summary>Left: a timer member's seconds, counted down since the message arrived, never below 0.</summary>
@@ -89,8 +83,6 @@ public static partial class OlayPusulasi
     internal static void Sifirla()
     {
         message = default;
-        eventLefts = [];
-        messageVersion = 0;
         messageAt = -1;
         eventCount = 0;
         lastSig = "";
