@@ -19,7 +19,6 @@ public sealed class P25Calistirici : PlanCalistirici
     [
         (HaritaKapat.Ad, HaritaKapat.Kare, 2, 8),
         (KoordinatGit.Ad, KoordinatGit.Kare, 6, 9),
-        (HudYerlesim.Ad, HudYerlesim.Kare, 4, 10),
     ];
 
     public static void Kur()
@@ -44,7 +43,6 @@ public sealed class P25Calistirici : PlanCalistirici
         _plan.Sifirla();
         HaritaKapat.Sifirla();
         KoordinatGit.Sifirla();
-        HudYerlesim.Sifirla();
         Kaplama.Sifirla();
         P25.M.Sifirla();
     }
