@@ -65,6 +65,7 @@ public static partial class MezatPencere
         {
             _swapH!.Text = Up(L("İncileri altın\nile takas et", "Trade pearls\nfor gold"));
             _swapBtnT!.Text = Up(L("Buraya tıkla", "Click here"));
+            // The box's narrow arrow; the tables carry the line with it too ("{0} Pearls › {1} Gold").
             _swapRate!.Text = PazarTakas.RateText().Replace('→', '›');
         }
         var banner = Banners[_tab];
