@@ -22,18 +22,18 @@ public sealed record PearlSwapRules(bool Open, int PearlsPerPack, int GoldPerPac
         {
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
-            int format = root.GetProperty("format").GetInt32();
-            if (format != 1) throw new InvalidDataException("pearl swap rules: format " + format + " is not known");
-            var rules = new PearlSwapRules(root.GetProperty("open").GetBoolean(), root.GetProperty("pearlsPerPack").GetInt32(),
-                root.GetProperty("goldPerPack").GetInt32(), root.GetProperty("maxPerTrade").GetInt32(), root.GetProperty("dailyLimit").GetInt32(),
-                root.GetProperty("rateCode").GetInt32());
-            if (rules.PearlsPerPack < 1 || rules.GoldPerPack < 1) throw new InvalidDataException("pearl swap rules: a pack must cost and give at least 1");
-            if (rules.MaxPerTrade is < 1 or > Protocol.Bridge.PearlSwapBridge.HardMaxPackets) throw new InvalidDataException("pearl swap rules: maxPerTrade must lie in 1..989");
-            if (rules.DailyLimit < 0) throw new InvalidDataException("pearl swap rules: dailyLimit must not be negative");
-            if (rules.RateCode is < 0 or > Protocol.Bridge.PearlSwapBridge.MaxRateCode) throw new InvalidDataException("pearl swap rules: rateCode must lie in 0..99");
+            int format = root.Field("format").GetInt32();
+            if (format != 1) throw new InvalidDataException("format " + format + " is not known");
+            var rules = new PearlSwapRules(root.Field("open").GetBoolean(), root.Field("pearlsPerPack").GetInt32(),
+                root.Field("goldPerPack").GetInt32(), root.Field("maxPerTrade").GetInt32(), root.Field("dailyLimit").GetInt32(),
+                root.Field("rateCode").GetInt32());
+            if (rules.PearlsPerPack < 1 || rules.GoldPerPack < 1) throw new InvalidDataException("a pack must cost and give at least 1");
+            if (rules.MaxPerTrade is < 1 or > Protocol.Bridge.PearlSwapBridge.HardMaxPackets) throw new InvalidDataException("maxPerTrade must lie in 1..989");
+            if (rules.DailyLimit < 0) throw new InvalidDataException("dailyLimit must not be negative");
+            if (rules.RateCode is < 0 or > Protocol.Bridge.PearlSwapBridge.MaxRateCode) throw new InvalidDataException("rateCode must lie in 0..99");
             return rules;
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             throw new InvalidDataException("pearl swap rules: " + e.Message, e);
         }
