@@ -21,10 +21,7 @@ public sealed record DeckLevels(DeckLevel[] Gold, DeckLevel[] Pearl)
 
     public static DeckLevels LoadPackaged()
     {
-        using var stream = typeof(DeckLevels).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidDataException("the deck levels are not packaged (" + ResourceName + ")");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd());
+        return Parse(PackagedData.Text(ResourceName, "deck levels"));
     }
 
     /// <summary>Reads the tables; eight levels a deck, no negative price or tools, or the file is refused with its reason.</summary>

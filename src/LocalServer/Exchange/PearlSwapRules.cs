@@ -9,10 +9,7 @@ public sealed record PearlSwapRules(bool Open, int PearlsPerPack, int GoldPerPac
 
     public static PearlSwapRules LoadPackaged()
     {
-        using var stream = typeof(PearlSwapRules).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidDataException("the pearl swap rules are not packaged (" + ResourceName + ")");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd());
+        return Parse(PackagedData.Text(ResourceName, "pearl swap rules"));
     }
 
     /// <summary>Reads the rules; a file of the wrong shape is refused with its reason.</summary>
