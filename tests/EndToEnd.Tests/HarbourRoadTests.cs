@@ -108,6 +108,52 @@ public sealed class HarbourRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_weekly_quest_is_accepted_at_the_pirate_counted_and_finished_for_one_stored_token_once_a_week()
+    {
+        MoorAt(HarbourKeepers.LegacyPirate);
+        var pirate = GameObject.FindFirst<LegacyMarketPirate>()!;
+        Assert.True(pirate.TryOpenMarket(), "the pirate is in reach");
+        var ui = LegacyMarketUI.instance!;
+        // Before the server's record every count is 0 and quest 0 reads as active.
+        Assert.Equal("PvP damage: 0/7,500,000  (active)", ui.weeklyTexts[0]!.Text);
+        Assert.True(F.StepUntil(() => ui.weeklyTexts[0]!.Text == "PvP damage: 0/7,500,000"), ui.weeklyTexts[0]!.Text);
+
+        ui.weeklyRows[2]!.OnClick.Invoke();
+        Assert.Equal("ACCEPT QUEST", ui.actionLabel!.Text);
+        ui.actionButton!.OnClick.Invoke();
+        Assert.True(F.StepUntil(() => ui.weeklyTexts[2]!.Text == "Boardings: 0/30  (active)"), ui.weeklyTexts[2]!.Text);
+        Assert.Equal("IN PROGRESS", ui.actionLabel.Text);
+        Assert.True(ui.cancelWeeklyButton!.GameObject.ActiveSelf);
+
+        ui.weeklyRows[0]!.OnClick.Invoke();
+        Assert.Equal("ANOTHER QUEST IS ACTIVE", ui.actionLabel.Text);
+        Assert.False(ui.actionButton.Interactable);
+
+        // The boarding fight reports each success; the market's state follows at once.
+        for (int i = 0; i < 31; i++) F.Server.Legacy!.Weekly.RecordBoarding(Player);
+        Assert.True(F.StepUntil(() => ui.weeklyTexts[2]!.Text == "Boardings: 30/30  (active)"), ui.weeklyTexts[2]!.Text);
+        ui.weeklyRows[2]!.OnClick.Invoke();
+        Assert.Equal("FINISH QUEST", ui.actionLabel.Text);
+        Assert.False(ui.cancelWeeklyButton.GameObject.ActiveSelf);
+        F.World.Wait(LegacyMarketUI.WeeklyActionCooldownSeconds);
+        ui.actionButton.OnClick.Invoke();
+        Assert.True(F.StepUntil(() => ui.tokenText!.Text == "Tokens: 1"), ui.tokenText!.Text);
+        Assert.Equal("Boardings: 30/30  (done)", ui.weeklyTexts[2]!.Text);
+        Assert.Equal(1, F.Server.Trades!.Store.LoadTrades(F.IdOf(SeaFixture.Captain))!.Value.LegacyTokens);
+
+        F.World.Wait(LegacyMarketUI.WeeklyActionCooldownSeconds);
+        F.Client.Send(new LegacyWeeklyQuestAcceptRequestMessage { questIndex = 2 });
+        Assert.True(F.StepUntil(() => ui.statusText!.Text == "You already finished this quest this week."), ui.statusText!.Text);
+
+        // Next week the quest opens again; the token stays.
+        F.Server.Legacy!.Weekly.UnixNow = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 7 * 86400;
+        F.World.Wait(LegacyMarketUI.WeeklyActionCooldownSeconds);
+        F.Client.Send(new LegacyMarketStateRequestMessage());
+        Assert.True(F.StepUntil(() => ui.weeklyTexts[2]!.Text == "Boardings: 0/30"), ui.weeklyTexts[2]!.Text);
+        Assert.Equal("Tokens: 1", ui.tokenText.Text);
+    }
+
+    [Fact]
     public void Battle_points_become_tokens_at_the_Legacy_pirate_and_tokens_buy_a_design()
     {
         MoorAt(HarbourKeepers.LegacyPirate, (25_500, 0, 0));

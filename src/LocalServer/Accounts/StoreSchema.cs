@@ -56,7 +56,16 @@ public static class StoreSchema
             pumpkin_tokens INTEGER NOT NULL DEFAULT 0,
             cursed_tokens INTEGER NOT NULL DEFAULT 0,
             gold_deck INTEGER NOT NULL DEFAULT 0,
-            pearl_deck INTEGER NOT NULL DEFAULT 0);
+            pearl_deck INTEGER NOT NULL DEFAULT 0,
+            legacy_weekly INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS legacy_weeks (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            week INTEGER NOT NULL,
+            pvp_damage INTEGER NOT NULL,
+            tower_damage INTEGER NOT NULL,
+            boardings INTEGER NOT NULL,
+            claimed_mask INTEGER NOT NULL,
+            active INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS bid_lots (
             item_id TEXT NOT NULL PRIMARY KEY,
             round_end INTEGER NOT NULL,
@@ -170,5 +179,6 @@ public static class StoreSchema
         ("wallets", "explorer_tokens", "INTEGER NOT NULL DEFAULT 0"),
         ("wallets", "dragon_scales", "INTEGER NOT NULL DEFAULT 0"),
         ("wallets", "emeralds", "INTEGER NOT NULL DEFAULT 0"),
+        ("trade_balances", "legacy_weekly", "INTEGER NOT NULL DEFAULT 0"),
     ];
 }
