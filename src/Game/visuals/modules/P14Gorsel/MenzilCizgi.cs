@@ -37,7 +37,7 @@ public static class MenzilCizgi
     public static float DikeyOran => P14.Etkin && Yuvarlak ? 1f : SeersVisionAbility.RingVerticalRatio;
 
     /// <summary>The rocket circle while it is shown.</summary>
-    public static LineRenderer? RoketCizgisi => _roket != null && _roket.ActiveSelf ? _roketLR : null;
+    public static LineRenderer? RoketCizgisi => _roket.IsAlive() && _roket.ActiveInHierarchy ? _roketLR : null;
 
     /// <summary>The rocket circle's label while it is shown.</summary>
     public static GameObject? RoketEtiketi => _etiket.IsAlive() ? _etiket : null;
