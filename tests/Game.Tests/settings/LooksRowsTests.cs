@@ -1,4 +1,3 @@
-using System.Numerics;
 using QorNative;
 using QorNative.P14Gorsel;
 using QorNative.P15Gorsel;
@@ -34,16 +33,7 @@ public sealed class LooksRowsTests : IDisposable
         Click(window.tabGraphics!.GameObject);
     }
 
-    void Click(GameObject go)
-    {
-        var box = RectTransformUtility.ScreenRect((RectTransform)go.Transform);
-        world.Ui.Device.PointerPosition = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
-        world.Step();
-        world.Ui.Device.SetKey(KeyCode.Mouse0, true);
-        world.Step();
-        world.Ui.Device.SetKey(KeyCode.Mouse0, false);
-        world.Step();
-    }
+    void Click(GameObject go) => world.Click(go);
 
     static GameObject? Find(string name) => GameObject.Find(name, includeInactive: true);
 

@@ -65,7 +65,7 @@ public static class AyarSatirlari
     static TextLabel? Yazi(Button b)
     {
         var yazi = b.GetComponentInChildren<TextLabel>(includeInactive: true);
-        if (yazi != null) LoginKit.ShrinkToFit(yazi, 10, wrap: true);
+        if (yazi != null) LoginKit.ShrinkToFit(yazi, 10);
         return yazi;
     }
 
