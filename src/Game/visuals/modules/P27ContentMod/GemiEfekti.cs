@@ -259,7 +259,7 @@ public static class GemiEfekti
         }
         bars.Clear();
         undrawnOnce.Clear();
-        undrawnOnce.UnionWith(sweptNow);
+        foreach (int id in sweptNow) undrawnOnce.Add(id);
         if (hiddenUndrawn.Count > HiddenLimit) hiddenUndrawn.Clear();
     }
 
