@@ -115,11 +115,14 @@ if (cli.Local)
     NativeAgAyar.Adres = localOptions.Address;
     NativeAgAyar.Port = (ushort)localServer.Port;
     if (localServer.AuctionImages != null) QorNative.P19DepoMezat.MezatGorsel.Base = localServer.AuctionImages.BaseUrl;
+    QorNative.P15Gorsel.TasarimKonum.Varsayilan = localServer.LayoutOffsets?.Url ?? "";
 }
 else if (cli.ServerHost != null)
 {
     NativeAgAyar.Adres = cli.ServerHost;
     NativeAgAyar.Port = cli.ServerPort;
+    // A standalone local server's HTTP port is its own; the outside web host is only the real server's.
+    QorNative.P15Gorsel.TasarimKonum.Varsayilan = "";
 }
 using var ownedServer = localServer;
 // SIGTERM and Ctrl+C end the run as closing the window does, so the in-process server saves and

@@ -67,6 +67,7 @@ public sealed class LocalGameServer : IDisposable
             new NameChangeDesk(Sea);
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionPictures(Http);
+            LayoutOffsets = new Visuals.LayoutOffsetsFile(Http, options.DataPath);
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             PearlSwap = new Exchange.PearlSwapDesk(Server, Sea, accounts);
@@ -150,6 +151,9 @@ public sealed class LocalGameServer : IDisposable
     public Auction.AuctionDesk? Auctions { get; }
 
     public Auction.AuctionPictures? AuctionImages { get; }
+
+    /// <summary>The ship layout offsets file the client polls; null without the sea.</summary>
+    public Visuals.LayoutOffsetsFile? LayoutOffsets { get; }
 
     /// <summary>The one HTTP endpoint on loopback every desk serves its files from; started with the server.</summary>
     public Http.HttpHost Http { get; } = new();
