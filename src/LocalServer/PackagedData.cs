@@ -11,4 +11,14 @@ public static class PackagedData
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+
+    /// <summary>The bytes of a packaged file; a file that is not packaged is refused, named with <paramref name="what"/>.</summary>
+    public static byte[] Bytes(string resourceName, string what)
+    {
+        using var stream = typeof(PackagedData).Assembly.GetManifestResourceStream(resourceName)
+            ?? throw new InvalidDataException(what + ": " + resourceName + " is not packaged");
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
 }

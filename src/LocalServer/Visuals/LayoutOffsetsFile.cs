@@ -68,12 +68,5 @@ public sealed class LayoutOffsetsFile
         return packaged;
     }
 
-    static byte[] Packaged()
-    {
-        using var stream = typeof(LayoutOffsetsFile).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidOperationException("packaged resource missing: " + ResourceName);
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
-    }
+    static byte[] Packaged() => PackagedData.Bytes(ResourceName, "layout offsets");
 }
