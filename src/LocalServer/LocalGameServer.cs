@@ -67,6 +67,7 @@ public sealed class LocalGameServer : IDisposable
             new NameChangeDesk(Sea);
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionPictures(Http);
+            Sea.Layouts.Serve(Http);
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
@@ -149,6 +150,9 @@ public sealed class LocalGameServer : IDisposable
     public Auction.AuctionDesk? Auctions { get; }
 
     public Auction.AuctionPictures? AuctionImages { get; }
+
+    /// <summary>The sea's map layouts, served over <see cref="Http"/>; null for the buoy world.</summary>
+    public World.MapLayouts? MapLayouts => Sea?.Layouts;
 
     /// <summary>The one HTTP endpoint on loopback every desk serves its files from; started with the server.</summary>
     public Http.HttpHost Http { get; } = new();
