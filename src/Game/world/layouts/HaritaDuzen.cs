@@ -46,6 +46,8 @@ public static partial class HaritaDuzen
     /// <summary>Maps whose minimap outlines are still to be rebuilt.</summary>
     public static readonly HashSet<string> Dirty = new(StringComparer.Ordinal);
 
+    static readonly Dictionary<string, FileInfo> LayoutFiles = new(StringComparer.Ordinal);
+
     /// <summary>The layout root: "harita" under the persistent data folder.</summary>
     public static string Kok => _kok ??= Path.Combine(Application.PersistentDataPath, "harita");
 
@@ -58,6 +60,7 @@ public static partial class HaritaDuzen
     public static void ResetStatics()
     {
         _kok = null;
+        LayoutFiles.Clear();
         KayitlariBirak();
         Assets.Clear();
         SpriteCache.Clear();
@@ -170,8 +173,11 @@ public static partial class HaritaDuzen
         long stamp = 0;
         if (src.Length > 0 && MapRe.IsMatch(src))
         {
-            file = Path.Combine(Kok, src, LayoutFile);
-            stamp = File.Exists(file) ? Stamp(file) : 0;
+            // One file record a map, refreshed in place, so the check every 2 s allocates nothing.
+            if (!LayoutFiles.TryGetValue(src, out var info)) LayoutFiles[src] = info = new FileInfo(Path.Combine(Kok, src, LayoutFile));
+            info.Refresh();
+            file = info.FullName;
+            stamp = info.Exists ? info.LastWriteTimeUtc.Ticks ^ (info.Length << 1) : 0;
         }
         if (cur == _map && stamp == _stamp) return;
         Revert();

@@ -21,6 +21,7 @@ public sealed class P15Calistirici : PlanCalistirici
         new Gir("batma yazısı", BatmaYazisi.Kare, 1),
         new Gir("ölüm ekranı", OlumEkrani.Kare, 1),
         new Gir("tasarım konumu", TasarimKonum.Kare, 3),
+        new Gir("küçük harita", KucukHarita.Kare, 1),
     };
 
     /// <summary>The runner is set up, so its frame entries run.</summary>
@@ -49,6 +50,8 @@ public sealed class P15Calistirici : PlanCalistirici
         BatmaYazisi.Sifirla();
         OlumEkrani.Sifirla();
         TasarimKonum.Sifirla();
+        KucukHarita.Sifirla();
+        P15.SpritelariBirak();
         P15.M.Sifirla();
     }
 }
