@@ -12,7 +12,7 @@ public sealed class MapLayoutsTests
     {
         var sea = SeaMaps.LoadPackaged();
         var layouts = new MapLayouts(sea);
-        var sandbar = new Vector2(82, 2);
+        var sandbar = new Vector2(48, 4);
         var atoll = new Vector2(80, -8);
         Assert.Equal(["1-1", "1-2"], layouts.Maps);
         Assert.True(sea["1-2"]!.IsOnIsland(sandbar));
@@ -44,6 +44,6 @@ public sealed class MapLayoutsTests
         Assert.False(layouts.Publish(map, Encoding.UTF8.GetBytes(json), image == null ? [] : [(image, new byte[] { 1 })]));
         Assert.Equal(version, layouts.VersionOf("1-2"));
         Assert.Equal(manifest, layouts.Manifest());
-        Assert.True(sea["1-2"]!.IsOnIsland(new Vector2(82, 2)));
+        Assert.True(sea["1-2"]!.IsOnIsland(new Vector2(48, 4)));
     }
 }

@@ -55,7 +55,7 @@ public sealed class MapLayoutDownloadTests : IDisposable
         Assert.False(File.Exists(Path.Combine(dir, "sandbar.png")));
         HaritaDuzen.EnsureMap("1-2", 0);
         Assert.False(HaritaDuzen.FindChild(f.MapRoot("1-2"), "Island atoll_1")!.GetComponent<EdgeCollider2D>()!.Enabled);
-        Assert.True(sea["1-2"]!.IsOnIsland(new System.Numerics.Vector2(82, 2)) == false);
+        Assert.False(sea["1-2"]!.IsOnIsland(new System.Numerics.Vector2(48, 4)));
     }
 
     [Fact]
