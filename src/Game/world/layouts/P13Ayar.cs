@@ -11,7 +11,7 @@ public static class P13Ayar
 {
     public const string ManifestYolu = "/guncelleme/harita/manifest.json";
 
-    /// <summary>The product's web domain; the first manifest address is on its web host.</summary>
+    /// <summary>The product's web domain: its hosts are live servers.</summary>
     public const string WebAlani = "tidewake.game";
 
     /// <summary>The second title's web domain, also a live server.</summary>
@@ -32,7 +32,8 @@ public static class P13Ayar
     public static bool OnIsitma = true;
     public static float OnIsitmaBekleSn = 60;
     public static bool AnimKilit = true;
-    public static string Url = "https://www." + WebAlani + ManifestYolu;
+    /// <summary>The first address: none in this build, as the fetch reaches only the built-in server (plain http).</summary>
+    public static string Url = "";
 
     /// <summary>The second address: the built-in server's; the in-process server sets its own port here.</summary>
     public static string Url2 = "http://" + NativeAgAyar.VarsayilanAdres + ManifestYolu;
