@@ -15,6 +15,8 @@ public static class KucukHaritaSerit
     public const string TopName = "QvStripTop";
     public const string BotName = "QvStripBot";
     public const string Stil = "yuva";
+    public const string DosyaUst = "minimap/serit/" + Stil + "-ust";
+    public const string DosyaAlt = "minimap/serit/" + Stil + "-alt";
 
     /// <summary>The strips' regions of the frame artwork: centre x, centre y, width, height in artwork pixels from its top-left.</summary>
     public static readonly Vector4 Ust = new(136, 13, 150, 18);
@@ -56,8 +58,8 @@ public static class KucukHaritaSerit
         var cord = KucukHaritaCerceve.Cocuk(host, MinimapIcons_NoPrefab.CoordinateLabelName);
         var mapText = (harta == null ? null : KucukHaritaCerceve.Cocuk(harta, HartaTxt) ?? KucukHaritaCerceve.Derin(harta, HartaTxt))
             ?? KucukHaritaCerceve.Cocuk(host, HartaTxt) ?? (_mapTxt?.GameObject.IsAlive() == true ? _mapTxt : null);
-        var top = Parca(host, ref _top, TopName, "ust", parch, frame, Ust, c, sx, sy, aw, ah);
-        var bottom = Parca(host, ref _bot, BotName, "alt", harta, frame, Alt, c, sx, sy, aw, ah);
+        var top = Parca(host, ref _top, TopName, DosyaUst, parch, frame, Ust, c, sx, sy, aw, ah);
+        var bottom = Parca(host, ref _bot, BotName, DosyaAlt, harta, frame, Alt, c, sx, sy, aw, ah);
         bool cordStyled = bottom is { } b && cord != null && StyleText(cord, host, b, Punto);
         bool nameStyled = top is { } t && mapText != null && StyleText(mapText, host, t, Punto);
         if (mapText != null) LiftMapText(mapText, host, parch);
@@ -71,10 +73,10 @@ public static class KucukHaritaSerit
     }
 
     /// <summary>Parca: one strip laid over its region; the strip's centre, or null without its artwork (the older piece then shows).</summary>
-    static Vector2? Parca(RectTransform host, ref RectTransform? slot, string name, string part, Transform? older, RectTransform? frame,
+    static Vector2? Parca(RectTransform host, ref RectTransform? slot, string name, string file, Transform? older, RectTransform? frame,
         Vector4 r, Vector2 c, float sx, float sy, float aw, float ah)
     {
-        var sprite = P15.Doku("minimap/serit/" + Stil + "-" + part);
+        var sprite = P15.Doku(file);
         if (sprite == null)
         {
             Unhide(older);
