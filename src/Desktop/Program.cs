@@ -116,6 +116,7 @@ if (cli.Local)
     NativeAgAyar.Port = (ushort)localServer.Port;
     if (localServer.AuctionImages != null) QorNative.P19DepoMezat.MezatGorsel.Base = localServer.AuctionImages.BaseUrl;
     QorNative.P15Gorsel.TasarimKonum.Varsayilan = localServer.LayoutOffsets?.Url ?? "";
+    if (localServer.MapLayouts != null) QorNative.P13Ayar.Url2 = localServer.MapLayouts.ManifestUrl;
 }
 else if (cli.ServerHost != null)
 {

@@ -68,6 +68,7 @@ public sealed class LocalGameServer : IDisposable
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionPictures(Http);
             LayoutOffsets = new Visuals.LayoutOffsetsFile(Http, options.DataPath);
+            Sea.Layouts.Serve(Http);
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             PearlSwap = new Exchange.PearlSwapDesk(Server, Sea, accounts);
@@ -154,6 +155,8 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The ship layout offsets file the client polls; null without the sea.</summary>
     public Visuals.LayoutOffsetsFile? LayoutOffsets { get; }
+    /// <summary>The sea's map layouts, served over <see cref="Http"/>; null for the buoy world.</summary>
+    public World.MapLayouts? MapLayouts => Sea?.Layouts;
 
     /// <summary>The one HTTP endpoint on loopback every desk serves its files from; started with the server.</summary>
     public Http.HttpHost Http { get; } = new();

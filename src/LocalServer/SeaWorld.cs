@@ -56,6 +56,7 @@ public sealed class SeaWorld
         this.server = server;
         this.store = store;
         Maps = SeaMaps.LoadPackaged();
+        Layouts = new MapLayouts(Maps);
         MapPlayers = new MapPlayerTracker(server);
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
@@ -102,6 +103,9 @@ public sealed class SeaWorld
 
     /// <summary>The sea's maps; every ship starts on the first map.</summary>
     public SeaMaps Maps { get; }
+
+    /// <summary>The map layouts the sea is sailed with and the clients download.</summary>
+    public MapLayouts Layouts { get; }
 
     /// <summary>Which ships are on which map.</summary>
     public MapPlayerTracker MapPlayers { get; }

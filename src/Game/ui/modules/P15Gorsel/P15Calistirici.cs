@@ -22,6 +22,7 @@ public sealed class P15Calistirici : PlanCalistirici
         new Gir("ölüm ekranı", OlumEkrani.Kare, 1),
         new Gir("tasarım konumu", TasarimKonum.Kare, 3),
         new Gir("ayar halkaları", AyarSatirlari.HalkaKare, 3),
+        new Gir("küçük harita", KucukHarita.Kare, 1),
     };
 
     /// <summary>The runner is set up, so its frame entries run.</summary>
@@ -51,6 +52,8 @@ public sealed class P15Calistirici : PlanCalistirici
         OlumEkrani.Sifirla();
         TasarimKonum.Sifirla();
         AyarSatirlari.Sifirla();
+        KucukHarita.Sifirla();
+        P15.SpritelariBirak();
         P15.M.Sifirla();
     }
 }
