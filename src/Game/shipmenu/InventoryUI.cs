@@ -31,12 +31,37 @@ public sealed partial class InventoryUI : NetComponent
 
     protected override void OnStartLocalPlayer() => Enabled = true;
 
+    /// <summary>Whether the movable inventory window is shown.</summary>
+    public bool showInventory;
+
+    /// <summary>Shows or hides the movable window; showing it asks the server for a fresh count of consumables.</summary>
+    public void ToggleInventory()
+    {
+        showInventory = !showInventory;
+        if (showInventory) GetComponent<PlayerInventory>()?.RequestConsumableResync();
+    }
+
     /// <summary>The server's answer to an accepted change: the cannon button runs its equipment-change charge.</summary>
     public void TargetShowEquipmentChangeCharge() => GetComponent<NpcClickAttack>()?.TargetShowEquipmentChangeCharge();
 
     public void RequestMoveToStorage(string itemId, int quantity) => SendItem(InventoryUICalls.CmdMoveToStorage, itemId, quantity);
 
     public void RequestMoveToActive(string itemId, int quantity) => SendItem(InventoryUICalls.CmdMoveToActive, itemId, quantity);
+
+    /// <summary>Removes a stored cannon whose id is no longer a valid cannon.</summary>
+    public void RequestDeleteOldCannon(string itemId)
+    {
+        var w = WriterPool.Take();
+        try
+        {
+            w.WriteString(itemId);
+            SendCommand(InventoryUICalls.CmdDeleteOldCannon, w);
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
 
     public void RequestEjectAll() => SendCommand(InventoryUICalls.CmdEjectAll, null);
 

@@ -161,9 +161,11 @@ public sealed partial class ShipMenuUI
         SetTMP(sailEquippedTotalText, L("Equipped") + " (" + inventory.GetEquippedSailCount().ToString(c) + "/3)");
         var market = GetComponent<MarketUI>();
         SetTMP(equipSummaryText, BuildCannonSummary(inventory.GetActiveCount(), maxCannons, inventory.GetWeightedHitProbability(market),
-            inventory.GetMaxRange(market), inventory.GetWeightedCritChance(market), inventory.GetCritMultiplier(), inventory.GetEffectiveReload(market), 0f));
+            inventory.GetMaxRange(market), inventory.GetWeightedCritChance(market), inventory.GetCritMultiplier(),
+            GetOnePieceAdjustedReload(inventory.GetEffectiveReload(market)), GetOnePieceCannonDamageBonusPercent()));
         int sails = inventory.GetEquippedSailCount();
-        SetTMP(sailSummaryText, BuildSailSummary(sails, PlayerInventory.GetSailBonusPercent("sail_basic") * sails, inventory.GetSailSpeedMultiplier()));
+        SetTMP(sailSummaryText, BuildSailSummary(sails, PlayerInventory.GetSailBonusPercent("sail_basic") * sails,
+            GetOnePieceAdjustedSailMultiplier(inventory.GetSailSpeedMultiplier())));
     }
 
     void RefreshSlots(List<SceneEquipSlot> slots, SyncList<InventoryItemData> list, bool isEquipped, bool isSail)
