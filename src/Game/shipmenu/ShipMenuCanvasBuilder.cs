@@ -130,9 +130,6 @@ public static class ShipMenuCanvasBuilder
         GridColumn(sailMain, "SailStorageCol", 0, SailStorageSlots);
         GridColumn(sailMain, "SailEquipCol", 330, SailShipSlots);
         ValuesColumn(sailMain, "SailValuesCol", "SailValuesTxt");
-
-        var emotes = Below("EmoteEquipContent", outer);
-        Label("EmptyText", emotes, 0, 160, 892, 24, 13, new Color(0.6f, 0.6f, 0.6f, 1f)).Text = ShipMenuUI.L("Emotes");
     }
 
     static RectTransform Below(string name, RectTransform outer)

@@ -63,6 +63,13 @@ public sealed partial class ShipMenuUI
         cannonEquipContent = GetChildGO(content, "EquipOuter/CannonEquipContent");
         sailEquipContent = GetChildGO(content, "EquipOuter/SailEquipContent");
         emoteEquipContent = GetChildGO(content, "EquipOuter/EmoteEquipContent");
+        if (emoteEquipContent == null && GetChild(content, "EquipOuter") is { } outer)
+        {
+            var container = RectTransform.Create("EmoteEquipContent", outer);
+            container.Stretch(0, 0, 0, 26);
+            emoteEquipContent = container.GameObject;
+            BuildEmoteEquipmentContent(container);
+        }
         SetButtonLabel(equipCannonsBtn, "Cannons");
         SetButtonLabel(equipSailsBtn, "Sails");
         SetButtonLabel(equipEmotesBtn, "Emotes");
@@ -113,6 +120,7 @@ public sealed partial class ShipMenuUI
         {
             equipSubCategory = category;
             UpdateEquipSubCategory();
+            if (category == "emotes") RefreshEmoteEquipmentContent();
         });
     }
 

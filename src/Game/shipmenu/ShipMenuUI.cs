@@ -219,6 +219,8 @@ public sealed partial class ShipMenuUI : NetComponent
     void OnInventoryChanged(SyncListOp op, int index, InventoryItemData oldItem, InventoryItemData newItem)
     {
         GetComponent<PlayerEmoteSystem>()?.SyncEmoteSlotsFromServer();
-        if (isOpen && activeTab == 1) equipRebuildTimer = 0.15f;
+        if (!isOpen || activeTab != 1) return;
+        if (equipSubCategory == "emotes") RefreshEmoteEquipmentContent();
+        equipRebuildTimer = 0.15f;
     }
 }
