@@ -253,7 +253,7 @@ public sealed partial class ShipMenuUI
     }
 
     // The app lost focus: the depot's position and content size are kept for its return.
-    void SaveDepotScrollForFocus()
+    internal void SaveDepotScrollForFocus()
     {
         bool shown = activeTab == 2;
         savedDepotScrollNormalized = shown && depotScroll != null ? depotScroll.VerticalNormalizedPosition : -1;
