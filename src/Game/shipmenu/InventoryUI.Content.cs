@@ -102,14 +102,6 @@ public sealed partial class InventoryUI
         return y - area.Y + 6;
     }
 
-    /// <summary>The movable window's body: the list, a close button, and the whole window as its drag handle.</summary>
-    public void DrawInventory(int windowId)
-    {
-        float height = DrawInventoryContent(new RectF(10, 24, 520, 0));
-        if (Gui.Button(new RectF(10, 30 + height, 100, RowHeight), "Mbyll")) showInventory = false;
-        Gui.DragWindow(new RectF(0, 0, 10000, 10000));
-    }
-
     // The icon (when there is one) and the name of a cannon row; answers where the next cell starts.
     static float CannonHead(float x, float y, string id, MarketUI? market)
     {

@@ -31,16 +31,6 @@ public sealed partial class InventoryUI : NetComponent
 
     protected override void OnStartLocalPlayer() => Enabled = true;
 
-    /// <summary>Whether the movable inventory window is shown.</summary>
-    public bool showInventory;
-
-    /// <summary>Shows or hides the movable window; showing it asks the server for a fresh count of consumables.</summary>
-    public void ToggleInventory()
-    {
-        showInventory = !showInventory;
-        if (showInventory) GetComponent<PlayerInventory>()?.RequestConsumableResync();
-    }
-
     /// <summary>The server's answer to an accepted change: the cannon button runs its equipment-change charge.</summary>
     public void TargetShowEquipmentChangeCharge() => GetComponent<NpcClickAttack>()?.TargetShowEquipmentChangeCharge();
 
