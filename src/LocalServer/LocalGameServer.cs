@@ -64,7 +64,8 @@ public sealed class LocalGameServer : IDisposable
             Legacy = new Harbour.LegacyMarketDesk(Server, Trades);
             Corvane = new Harbour.CorvaneMarketDesk(Server, Trades);
             if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Sea, keeper);
-            new NameChangeDesk(Sea);
+            Profiles = new Ship.ProfileDesk(Server, Sea, accounts);
+            new NameChangeDesk(Sea, Profiles.LastChange);
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionPictures(Http);
             LayoutOffsets = new Visuals.LayoutOffsetsFile(Http, options.DataPath);
@@ -133,6 +134,8 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The ship window's equipment and depot commands; null without the sea.</summary>
     public Ship.ShipDesk? Ships { get; }
+
+    public Ship.ProfileDesk? Profiles { get; }
 
     /// <summary>Speed boosts; null without the sea.</summary>
     public Player.SpeedBoostDesk? Boosts { get; }

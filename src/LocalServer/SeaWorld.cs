@@ -341,6 +341,7 @@ public sealed class SeaWorld
         SetIdentity(mover.State.Spawn, player.Account);
         var honour = Honours.For(player.Account.Username);
         SetHonours(mover.State.Spawn, player.Health.State, honour);
+        DressShip?.Invoke(player, mover.State.Spawn);
         player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         player.Health.SetShipHp(EliteClassTable.StatRow(player.Elite.equippedElite.Value).TotalHp);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
@@ -379,6 +380,9 @@ public sealed class SeaWorld
 
     /// <summary>The guild tag of a captain by account id, as every client shows it under the ship; unset leaves it empty.</summary>
     public Func<int, string>? GuildTagOf { get; set; }
+
+    /// <summary>Puts what the account chose to show (its display name, its badge) on the payload of its ship before it is spawned.</summary>
+    public Action<SeaPlayer, ShipSpawnPayload>? DressShip { get; set; }
 
     /// <summary>Accounts whose ships carry the admin tag (and its immunity).</summary>
     public IReadOnlyCollection<string> Admins { get; set; } = [];

@@ -167,6 +167,13 @@ public static class StoreSchema
             account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
             day INTEGER NOT NULL,
             packs INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS ship_profiles (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            display_name TEXT,
+            name_key TEXT UNIQUE,
+            name_changed_unix INTEGER NOT NULL DEFAULT 0,
+            bp_visible INTEGER,
+            early_visible INTEGER);
         CREATE TABLE IF NOT EXISTS imported_files (
             name TEXT NOT NULL PRIMARY KEY,
             imported_unix INTEGER NOT NULL);
