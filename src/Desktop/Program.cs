@@ -87,6 +87,8 @@ var localOptions = new LocalServerOptions
     // The guild tabs' pictures found a guild, whose fee is more than a new captain's gold.
     NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 } : null,
     ExamReady = cli.ExamReady,
+    GateChallengeOnGreeting = cli.GateChallenge,
+    BannedDevices = cli.BanThisDevice ? [KapiCihaz.Belirtec()] : [],
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => cli.QuickBarDemo == null ? null : "arms", "sunk" => "sunk", _ => "arms" },

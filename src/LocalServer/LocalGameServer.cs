@@ -90,6 +90,12 @@ public sealed class LocalGameServer : IDisposable
             var trades = Trades;
             BattlePoints.Awarded += (player, _) => trades.RefreshBattlePoints(player);
             if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
+            var gateRules = LoginGate.GateRules.LoadPackaged();
+            GateReports = new LoginGate.GateDesk(Server, Sea, accounts, gateRules with
+            {
+                ChallengeOnGreeting = gateRules.ChallengeOnGreeting || options.GateChallengeOnGreeting,
+                BannedDevices = [.. gateRules.BannedDevices, .. options.BannedDevices.Select(t => t.ToUpperInvariant())],
+            });
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
@@ -125,6 +131,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
     public ConnectionGate? Gate { get; }
+
+    /// <summary>The login gate's reports, challenges, penalties and device bans.</summary>
+    public LoginGate.GateDesk? GateReports { get; }
 
     public Market.MarketDesk? Market { get; }
 
