@@ -88,6 +88,7 @@ var localOptions = new LocalServerOptions
     NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 } : null,
     ExamReady = cli.ExamReady,
     GateChallengeOnGreeting = cli.GateChallenge,
+    UpdateRelease = cli.PublishUpdate,
     BannedDevices = cli.BanThisDevice ? [KapiCihaz.Belirtec()] : [],
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
@@ -117,7 +118,13 @@ if (cli.Local)
     NativeAgAyar.Adres = localOptions.Address;
     NativeAgAyar.Port = (ushort)localServer.Port;
     if (localServer.AuctionImages != null) QorNative.P19DepoMezat.MezatGorsel.Base = localServer.AuctionImages.BaseUrl;
+    if (cli.PublishUpdate != null)
+    {
+        QorNative.P31Guncelleme.GuncellemeAyar.Taban = localServer.Http.UrlOf(Tidewake.LocalServer.Updater.UpdateDesk.Route);
+        QorNative.P31Guncelleme.GuncellemeAyar.Anahtar = localServer.Updates.PublicKey;
+    }
 }
+if (cli.InstallFolder != null) QorNative.P31Guncelleme.GuncellemeAyar.KurulumKlasoru = cli.InstallFolder;
 else if (cli.ServerHost != null)
 {
     NativeAgAyar.Adres = cli.ServerHost;

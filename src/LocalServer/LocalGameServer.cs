@@ -41,6 +41,8 @@ public sealed class LocalGameServer : IDisposable
         Server = new NetServer(transport, clock);
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
         if (options.TestWorld) World = new BuoyWorld(Server);
+        Updates = new Updater.UpdateDesk(Http);
+        if (options.UpdateRelease != null) Updates.PublishFolder(options.UpdateRelease);
         if (options.SeaWorld)
         {
             accounts = new AccountStore(options.DataPath, options.ResetDamagedStores);
@@ -161,6 +163,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The one HTTP endpoint on loopback every desk serves its files from; started with the server.</summary>
     public Http.HttpHost Http { get; } = new();
+
+    /// <summary>The signed update folder served over HTTP.</summary>
+    public Updater.UpdateDesk Updates { get; }
 
     /// <summary>The token store: catalogue, token balances, purchases and simulated top-ups; null without the sea.</summary>
     public Store.StoreDesk? TokenStore { get; }
@@ -283,6 +288,7 @@ public sealed class LocalGameServer : IDisposable
         Sea?.Logins.Dispose();
         accounts?.Dispose();
         Http.Dispose();
+        Updates.Dispose();
         wake.Dispose();
         Log.Info(Tag + "stopped; " + saved + (saved == 1 ? " captain" : " captains") + " saved");
     }

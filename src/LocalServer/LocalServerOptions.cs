@@ -78,4 +78,7 @@ public sealed record LocalServerOptions
 
     /// <summary>Device tokens banned besides those of the gate's rules file.</summary>
     public IReadOnlyList<string> BannedDevices { get; init; } = [];
+
+    /// <summary>A release folder (with its "surum.txt") served as the signed update; null serves none.</summary>
+    public string? UpdateRelease { get; init; }
 }
