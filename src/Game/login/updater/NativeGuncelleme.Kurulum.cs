@@ -19,7 +19,10 @@ public sealed partial class NativeGuncelleme
         string paket = Path.Combine(_klasor, l.Dosya);
         try
         {
-            if (!DogrulanmisMi(paket, l)) throw new InvalidDataException(Bozuk);
+            // Checked again at the press: the file may have changed since it was verified.
+            bool saglam = DogrulanmisMi(paket, l);
+            _durum = (int)Durum.Hazir;
+            if (!saglam) throw new InvalidDataException(Bozuk);
             Kur(paket, GuncellemeAyar.KurulumKlasoru, l.Kod);
             _kuruldu = true;
             _hata = "";
