@@ -38,6 +38,7 @@ sealed class SeaFixture : IDisposable
         ClientFreezeDetector.Sifirla();
         KapiBaglanti.Sifirla();
         KapiBaglanti.Rng = new Random(7);
+        KapiAyar.Sifirla();
         KapiSurum.Yenile();
         KapiHwid.Sifirla();
         KapiBotKalkan.Yenile();

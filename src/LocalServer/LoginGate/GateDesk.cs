@@ -17,7 +17,8 @@ namespace Tidewake.LocalServer.LoginGate;
 /// report. It answers the greeting with its configuration (and the captain's penalty, when one
 /// runs), puts an image challenge on the greeting when the rules say so or when a report's click
 /// rhythm is steadier than a person's, judges the answer (a wrong one costs the stored penalty),
-/// and bans a device whose token the rules list. Runs on the server's thread.
+/// and bans a device whose token the rules list. It only reads the codes: each goes on to the
+/// bridge's record of op codes. Runs on the server's thread.
 /// </summary>
 public sealed class GateDesk
 {
@@ -74,12 +75,9 @@ public sealed class GateDesk
         else if (GateCodes.BuildOf(code) is int build and >= 0) Built(player, captain, build);
         else if (GateCodes.TryBotShield(code, out int op, out int data)) BotShield(player, captain, op, data);
         else if (GateCodes.TryDevice(code, out op, out data)) Device(player, captain, op, data);
-        else
-        {
-            args.Position = start;
-            return false;
-        }
-        return true;
+        // Read and acted on, the code is left to the bridge's record of every op code.
+        args.Position = start;
+        return false;
     }
 
     static void Built(SeaPlayer player, Captain captain, int build)

@@ -166,8 +166,17 @@ public static class KapiHwid
         Tur(KBelirtec, "P", KapiCihaz.Belirtec, notlar, ref maske);
         Tur(KAndroid, "A", KapiCihaz.AndroidKimligi, notlar, ref maske);
         _maske = maske;
-        _ozet = (KapiAyar.TelefonKimligi ? "phone: " : "") + string.Join(' ', notlar) + " (P from " + KapiCihaz.BelirtecKaynagi + ")";
+        _ozet = (KapiAyar.TelefonKimligi ? "phone: " : "") + string.Join(' ', notlar) + " (P from " + Kaynak(KapiCihaz.BelirtecKaynagi) + ")";
     }
+
+    static string Kaynak(string kaynak) => kaynak switch
+    {
+        "prefs" => "the preferences",
+        "dosya" => "the file",
+        "cihaz" => "the device id",
+        "rastgele" => "chance",
+        _ => kaynak,
+    };
 
     static void Tur(int kind, string etiket, Func<string> kaynak, List<string> notlar, ref int maske)
     {

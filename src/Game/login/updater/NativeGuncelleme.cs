@@ -73,7 +73,7 @@ public sealed partial class NativeGuncelleme : Component
         if (Ben != null) return;
         if (GuncellemeAyar.Anahtar.Length == 0)
         {
-            Log.Info(Etiket + "no update key in the settings; the updater is off");
+            Log.Debug(Etiket + "no update key in the settings; the updater is off");
             return;
         }
         Kur();
