@@ -15,16 +15,9 @@ public sealed partial class LoginManager
     /// <summary>P27GirisFormunaDon: the loading screen closes and the form comes back with its buttons and the message (an English text, shown in the player's language).</summary>
     public void P27GirisFormunaDon(string text)
     {
-        pendingLoginAfterConnect = false;
-        pendingRegisterAfterConnect = false;
-        waitingForNonce = false;
-        nonceRequestStartedAt = 0;
-        pendingBaseHash = null;
-        hideLocalShipUntilDataReady = false;
-        handledInitialPlayerDataReady = false;
         // Not logged in any more, so the connection the watchdog closes next is no lost connection.
         isLoggedIn = false;
-        SetAuthRequestPending(false);
+        ForgetPendingLogin();
         HideLoadingScreen();
         ShowLoginUI();
         ShowStatus(text);

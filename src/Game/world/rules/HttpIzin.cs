@@ -47,19 +47,8 @@ public static class HttpIzin
     }
 
     /// <summary>Getir: starts the fetch; a refused address finishes the task at once.</summary>
-    public static HttpGorev Getir(string url, int zamanAsimiMs, long azamiBayt, string? kullaniciAjani)
-    {
-        var gorev = new HttpGorev(url);
-        if (!Coz(url, out var uri))
-        {
-            gorev.Bitir(0, null, "izinsiz adres (düz http yalnız " + IzinliHost + "): " + Kisalt(url));
-            return gorev;
-        }
-        var zaman = TimeSpan.FromMilliseconds(Math.Max(1000, zamanAsimiMs));
-        long sinir = azamiBayt < 1 ? long.MaxValue : azamiBayt;
-        ThreadPool.QueueUserWorkItem(_ => Calis(gorev, uri!, zaman, sinir, kullaniciAjani));
-        return gorev;
-    }
+    public static HttpGorev Getir(string url, int zamanAsimiMs, long azamiBayt, string? kullaniciAjani) =>
+        Baslat(url, zamanAsimiMs, azamiBayt, (gorev, uri, zaman, sinir) => Calis(gorev, uri, zaman, sinir, kullaniciAjani));
 
     /// <summary>
     /// Dosyaya: streams the body into the file <paramref name="yol"/>, asking for the bytes from
@@ -68,7 +57,12 @@ public static class HttpIzin
     /// the body's end finishes the task with no data (<see cref="HttpGorev.Veri"/> stays null).
     /// <paramref name="iptal"/> is asked between pieces.
     /// </summary>
-    public static HttpGorev Dosyaya(string url, string yol, long baslangic, int zamanAsimiMs, long azamiBayt, Func<bool>? iptal = null)
+    public static HttpGorev Dosyaya(string url, string yol, long baslangic, int zamanAsimiMs, long azamiBayt, Func<bool>? iptal = null) =>
+        Baslat(url, zamanAsimiMs, azamiBayt, (gorev, uri, zaman, sinir) => Yonlen(gorev, uri, zaman, null, baslangic > 0 ? baslangic : null,
+            cevap => DosyayaYaz(gorev, cevap, yol, baslangic, zaman, sinir, iptal)));
+
+    // The allow-list first: a refused address finishes the task at once, an allowed one runs on the thread pool.
+    static HttpGorev Baslat(string url, int zamanAsimiMs, long azamiBayt, Action<HttpGorev, Uri, TimeSpan, long> calis)
     {
         var gorev = new HttpGorev(url);
         if (!Coz(url, out var uri))
@@ -78,8 +72,7 @@ public static class HttpIzin
         }
         var zaman = TimeSpan.FromMilliseconds(Math.Max(1000, zamanAsimiMs));
         long sinir = azamiBayt < 1 ? long.MaxValue : azamiBayt;
-        ThreadPool.QueueUserWorkItem(_ => Yonlen(gorev, uri!, zaman, null, baslangic > 0 ? baslangic : null,
-            cevap => DosyayaYaz(gorev, cevap, yol, baslangic, zaman, sinir, iptal)));
+        ThreadPool.QueueUserWorkItem(_ => calis(gorev, uri!, zaman, sinir));
         return gorev;
     }
 
