@@ -66,7 +66,7 @@ public sealed class LoginWaitTests : IDisposable
         var button = GirisBeklemeDugmesi.Button!;
         var r = button.Rect;
         var centre = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2),
-            button.Transform.World * Canvas.FindFor(button.Transform)!.WorldToScreen);
+            button.World * Canvas.FindFor(button)!.WorldToScreen);
         w.World.Device.PointerPosition = centre + new System.Numerics.Vector2(0, -200);
         w.World.Device.Tap(KeyCode.Mouse0);
         Frame();
