@@ -25,8 +25,9 @@ public sealed partial class NativeGuncelleme
             _liste = l;
             if (l.Kod <= kurulu || !l.PaketKullanilir)
             {
-                _durum = (int)Durum.Guncel;
+                // Emptied first, so whoever sees the state sees the folder as it stays.
                 Temizle(klasor, null);
+                _durum = (int)Durum.Guncel;
                 Log.Info(Etiket + "up to date (installed " + kurulu + ", published " + l.Kod + ")");
                 return;
             }
