@@ -87,6 +87,9 @@ var localOptions = new LocalServerOptions
     // The guild tabs' pictures found a guild, whose fee is more than a new captain's gold.
     NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 } : null,
     ExamReady = cli.ExamReady,
+    GateChallengeOnGreeting = cli.GateChallenge,
+    UpdateRelease = cli.PublishUpdate,
+    BannedDevices = cli.BanThisDevice ? [KapiCihaz.Belirtec()] : [],
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => cli.QuickBarDemo == null ? null : "arms", "sunk" => "sunk", _ => "arms" },
@@ -117,7 +120,13 @@ if (cli.Local)
     if (localServer.AuctionImages != null) QorNative.P19DepoMezat.MezatGorsel.Base = localServer.AuctionImages.BaseUrl;
     QorNative.P15Gorsel.TasarimKonum.Varsayilan = localServer.LayoutOffsets?.Url ?? "";
     if (localServer.MapLayouts != null) QorNative.P13Ayar.Url2 = localServer.MapLayouts.ManifestUrl;
+    if (cli.PublishUpdate != null)
+    {
+        QorNative.P31Guncelleme.GuncellemeAyar.Taban = localServer.Http.UrlOf(Tidewake.LocalServer.Updater.UpdateDesk.Route);
+        QorNative.P31Guncelleme.GuncellemeAyar.Anahtar = localServer.Updates.PublicKey;
+    }
 }
+if (cli.InstallFolder != null) QorNative.P31Guncelleme.GuncellemeAyar.KurulumKlasoru = cli.InstallFolder;
 else if (cli.ServerHost != null)
 {
     NativeAgAyar.Adres = cli.ServerHost;

@@ -41,6 +41,8 @@ public sealed class LocalGameServer : IDisposable
         Server = new NetServer(transport, clock);
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
         if (options.TestWorld) World = new BuoyWorld(Server);
+        Updates = new Updater.UpdateDesk(Http);
+        if (options.UpdateRelease != null) Updates.PublishFolder(options.UpdateRelease);
         if (options.SeaWorld)
         {
             accounts = new AccountStore(options.DataPath, options.ResetDamagedStores);
@@ -94,6 +96,12 @@ public sealed class LocalGameServer : IDisposable
             var trades = Trades;
             BattlePoints.Awarded += (player, _) => trades.RefreshBattlePoints(player);
             if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
+            var gateRules = LoginGate.GateRules.LoadPackaged();
+            GateReports = new LoginGate.GateDesk(Server, Sea, accounts, gateRules with
+            {
+                ChallengeOnGreeting = gateRules.ChallengeOnGreeting || options.GateChallengeOnGreeting,
+                BannedDevices = [.. gateRules.BannedDevices, .. options.BannedDevices.Select(t => t.ToUpperInvariant())],
+            });
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
@@ -130,6 +138,9 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
     public ConnectionGate? Gate { get; }
 
+    /// <summary>The login gate's reports, challenges, penalties and device bans.</summary>
+    public LoginGate.GateDesk? GateReports { get; }
+
     public Market.MarketDesk? Market { get; }
 
     /// <summary>The ship window's equipment and depot commands; null without the sea.</summary>
@@ -163,6 +174,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The one HTTP endpoint on loopback every desk serves its files from; started with the server.</summary>
     public Http.HttpHost Http { get; } = new();
+
+    /// <summary>The signed update folder served over HTTP.</summary>
+    public Updater.UpdateDesk Updates { get; }
 
     /// <summary>The token store: catalogue, token balances, purchases and simulated top-ups; null without the sea.</summary>
     public Store.StoreDesk? TokenStore { get; }
@@ -288,6 +302,7 @@ public sealed class LocalGameServer : IDisposable
         Sea?.Logins.Dispose();
         accounts?.Dispose();
         Http.Dispose();
+        Updates.Dispose();
         wake.Dispose();
         Log.Info(Tag + "stopped; " + saved + (saved == 1 ? " captain" : " captains") + " saved");
     }

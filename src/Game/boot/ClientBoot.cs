@@ -40,6 +40,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
         AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
         AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
+        AfterFirstScene(runtime.Scenes, ClientInputSpamGuard.InitializeGlobalMonitor);
         AfterFirstScene(runtime.Scenes, CanliHareketSurucu.Kur);
         AfterFirstScene(runtime.Scenes, HaritaDuzenSurucu.Kur);
         AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
