@@ -26,16 +26,19 @@ public sealed class ModuleTranslator(Func<string> language, params Func<string, 
     /// <summary>The memo's size (for tests of its limit).</summary>
     internal int Memo => memo.Count;
 
-    /// <summary>Lang: the current language, read once a frame; a new language or a reloaded game table makes the table read again.</summary>
+    /// <summary>
+    /// Lang: the current language, read once a frame and again at once when the game loads a table
+    /// (a switch in the middle of a frame); a new language or a reloaded table makes the table read again.
+    /// </summary>
     public string Lang
     {
         get
         {
-            if (frame != Time.FrameCount)
+            int reloaded = LocalizationManager.TableLoads;
+            if (frame != Time.FrameCount || reloaded != loads)
             {
                 frame = Time.FrameCount;
                 string now = language();
-                int reloaded = LocalizationManager.TableLoads;
                 if (now != lang || reloaded != loads)
                 {
                     lang = now;
