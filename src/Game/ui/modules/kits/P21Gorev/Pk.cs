@@ -66,12 +66,13 @@ public static class Pk
 
     public static bool Yazabilir(FontAsset? font, string? text) => P21Yazi.Yazabilir(font, text);
 
-    /// <summary>Up: capitals by the invariant rules; in Turkish i and ı become İ and I first.</summary>
+    /// <summary>Up: capitals by the invariant rules, a dotless ı as I; in Turkish i becomes İ first.</summary>
     public static string Up(string? s)
     {
         if (string.IsNullOrEmpty(s)) return "";
         if (P21.Dil == "tr") s = s.Replace('i', 'İ').Replace('ı', 'I');
-        return s.ToUpperInvariant();
+        // The invariant rules leave a dotless ı as it is in every language.
+        return s.ToUpperInvariant().Replace('ı', 'I');
     }
 
     /// <summary>Artik: destroys at once every direct child whose name starts with the prefix, last first.</summary>
