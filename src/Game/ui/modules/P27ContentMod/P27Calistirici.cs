@@ -18,6 +18,7 @@ public sealed class P27Calistirici : Component
     [
         new("uilink", ArayuzBaglanti.Kur),
         new("clickguard", TiklamaKalkani.Kur),
+        new(OlayPusulasi.EntryName, OlayPusulasi.Kur),
     ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
@@ -75,5 +76,6 @@ public sealed class P27Calistirici : Component
         P27.M.Sifirla();
         P27.Spritelar.Clear();
         TiklamaKalkani.Sifirla();
+        OlayPusulasi.Sifirla();
     }
 }
