@@ -27,6 +27,7 @@ public static class WorldHudBuilder
         CombatBarBuilder.Build(hud);
         RankingsHudBuilder.Build(hud);
         CurrencyHudBuilder.Build(hud);
+        CurrencyQuickPanelBuilder.Build(hud);
         ConsumableButtons.Build(hud);
         CombatCardsBuilder.Build(hud);
         CoordinateHudBuilder.Build();

@@ -19,6 +19,7 @@ public sealed class P25Calistirici : PlanCalistirici
     [
         (HaritaKapat.Ad, HaritaKapat.Kare, 2, 8),
         (KoordinatGit.Ad, KoordinatGit.Kare, 6, 9),
+        (HudYerlesim.Ad, HudYerlesim.Kare, 4, 10),
     ];
 
     public static void Kur()
@@ -43,6 +44,7 @@ public sealed class P25Calistirici : PlanCalistirici
         _plan.Sifirla();
         HaritaKapat.Sifirla();
         KoordinatGit.Sifirla();
+        HudYerlesim.Sifirla();
         Kaplama.Sifirla();
         P25.M.Sifirla();
     }
