@@ -18,7 +18,8 @@ public static partial class OlayPusulasi
     public const string RootName = "wrh_event_compass";
     public const string PanelName = "wrh_compass_panel";
     public const string ChipName = "wrh_compass_chip";
-    public const int SortOrder = 304;
+    /// <summary>Above the HUD, under every window, so the compass never covers a window's buttons.</summary>
+    public const int SortOrder = WorldHudBuilder.SortingOrder + 2;
     const float FoldSeconds = 12;
     const float ClickSlop = 3;
     const float RefreshSeconds = 0.5f;
@@ -33,6 +34,7 @@ public static partial class OlayPusulasi
 
     static bool pinned = true, closed, open = true, dragging, moved;
     static float foldAt = float.MaxValue, nextText;
+    static long shownKey = long.MinValue;
     static Vector2 dragFrom, panelFrom;
     static int screenW, screenH;
     static RectTransform? root, panel, header, chip, pinButton, closeButton;
@@ -87,8 +89,36 @@ public static partial class OlayPusulasi
         if (now >= nextText)
         {
             nextText = now + RefreshSeconds;
-            Fill(placeholder: false);
+            long key = ShownKey();
+            if (key != shownKey)
+            {
+                shownKey = key;
+                Fill(placeholder: false);
+            }
         }
+    }
+
+    /// <summary>The next look fills the panel again, whatever it shows.</summary>
+    static void Again()
+    {
+        nextText = 0;
+        shownKey = long.MinValue;
+    }
+
+    // What the panel shows, as a number: the message, the panel's states, the language and each timer
+    // at the step its text shows (hours past a day, minutes past an hour, else seconds). Texts are
+    // made again only when it moves, so a panel at rest makes none.
+    static long ShownKey()
+    {
+        long key = messageVersion * 16L + (open ? 1 : 0) + (pinned ? 2 : 0) + (closed ? 4 : 0);
+        key = key * 31 + (LocalizationManager.Instance?.CurrentLanguage?.GetHashCode() ?? 0);
+        float passed = messageAt < 0 ? 0 : Now - messageAt;
+        foreach (float start in eventLefts)
+        {
+            long shown = (long)MathF.Ceiling(MathF.Max(0, start - passed));
+            key = key * 31 + (shown >= 86400 ? shown / 3600 : shown >= 3600 ? shown / 60 : shown);
+        }
+        return key;
     }
 
     /// <summary>Unfold: open, for good when pinned, else for 12 s.</summary>
@@ -103,7 +133,7 @@ public static partial class OlayPusulasi
         pinned = v;
         Prefs.SetInt(PinKey, v ? 1 : 0);
         Unfold();
-        nextText = 0;
+        Again();
     }
 
     public static void SetClosed(bool v)
@@ -111,7 +141,7 @@ public static partial class OlayPusulasi
         closed = v;
         Prefs.SetInt(ClosedKey, v ? 1 : 0);
         if (!v) Unfold();
-        nextText = 0;
+        Again();
     }
 
     /// <summary>A header click: folds or unfolds an unpinned panel.</summary>
@@ -120,7 +150,7 @@ public static partial class OlayPusulasi
         if (pinned) return;
         open = !open;
         foldAt = open ? Now + FoldSeconds : float.MaxValue;
-        nextText = 0;
+        Again();
     }
 
     /// <summary>Drag: a header press moves the panel once it has gone more than 3 units; a shorter one is a click.</summary>
@@ -449,7 +479,7 @@ public static partial class OlayPusulasi
         closed = dragging = moved = false;
         open = true;
         foldAt = float.MaxValue;
-        nextText = 0;
+        Again();
         screenW = screenH = 0;
         star = pin = null;
         ArenaHud.Forget();

@@ -20,6 +20,8 @@ public static partial class OlayPusulasi
     static JsonDeger message;
     static float messageAt = -1;
     static int eventCount;
+    static int messageVersion;
+    static float[] eventLefts = [];
     static string lastSig = "";
 
     public static readonly Color Warn = new(1f, 0.45f, 0.35f, 1f);
@@ -63,14 +65,18 @@ public static partial class OlayPusulasi
         if (ArenaHud.Str(root, "t", "") != Channel) return;
         message = root;
         messageAt = Now;
-        eventCount = ArenaHud.Arr(root, "list").Count;
+        var list = ArenaHud.Arr(root, "list");
+        eventCount = list.Count;
+        eventLefts = new float[list.Count];
+        for (int i = 0; i < list.Count; i++) eventLefts[i] = (float)ArenaHud.Num(list[i], "left", 0);
+        messageVersion++;
         string sig = TimerMembers.Replace(root.GetRawText(), "");
         if (sig != lastSig && eventCount >= 1)
         {
             if (!pinned && !closed) Unfold();
             lastSig = sig;
         }
-        nextText = 0;
+        Again();
     }
 
     /// <summary>Left: a timer member's seconds, counted down since the message arrived, never below 0.</summary>
@@ -83,6 +89,8 @@ public static partial class OlayPusulasi
     internal static void Sifirla()
     {
         message = default;
+        eventLefts = [];
+        messageVersion = 0;
         messageAt = -1;
         eventCount = 0;
         lastSig = "";
