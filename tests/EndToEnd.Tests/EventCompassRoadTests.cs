@@ -31,7 +31,7 @@ public sealed class EventCompassRoadTests : IDisposable
         var lines = Lines();
         // The standing events count by the server's day; the timers run on between messages.
         Assert.Contains(lines, l => l is EventCompassDesk.VolcanoEventName + " | 12h 0m left" or EventCompassDesk.VolcanoEventName + " | 11h 59m left");
-        Assert.Contains(lines, l => l is "Tropical Admiral · <nobr>TropicalMap</nobr> | comes in 3d 8h" or "Tropical Admiral · <nobr>TropicalMap</nobr> | comes in 3d 7h");
+        Assert.Contains(lines, l => l is "Tropical Admiral · <nobr>Tropical Map</nobr> | comes in 3d 8h" or "Tropical Admiral · <nobr>Tropical Map</nobr> | comes in 3d 7h");
         Assert.Contains(lines, l => l.StartsWith(EventCompassDesk.AdmiralEventName + " | ", StringComparison.Ordinal));
 
         var pirate = f.Sea.Npcs.Npcs.First(n => n.Fleet.MapId == volcano.Rules.MapId && !n.Stationary);

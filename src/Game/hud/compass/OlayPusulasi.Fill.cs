@@ -68,7 +68,7 @@ public static partial class OlayPusulasi
                 var e = source[i];
                 if (used > 0) y += 4;
                 float left = Left(e, "left");
-                Line(ArenaHud.Str(e, "name", ""), ArenaHud.F(LeftText, Dur(left)), TitleWhite, 16, true,
+                Line(Name(e), ArenaHud.F(LeftText, Dur(left)), TitleWhite, 16, true,
                     1 - left / MathF.Max(1, ArenaHud.Num(e, "span", 1)), BarColour);
                 Goals(e);
             }
@@ -125,7 +125,7 @@ public static partial class OlayPusulasi
             var maps = ArenaHud.Arr(ships[i], "maps");
             string right = JoinMaps(maps, MaxShipMaps);
             if (maps.Count > MaxShipMaps) right += " +" + (maps.Count - MaxShipMaps).ToString(CultureInfo.InvariantCulture);
-            Line(ArenaHud.Str(ships[i], "name", ""), right, TextWhite, 15, false);
+            Line(Name(ships[i]), right, TextWhite, 15, false);
         }
         var tokens = ArenaHud.Obj(e, "tokens");
         if (tokens.ValueKind == JsonTur.Object)
@@ -137,7 +137,7 @@ public static partial class OlayPusulasi
         for (int i = 0; i < admirals.Count && i < MaxAdmirals; i++)
         {
             var a = admirals[i];
-            string left = ArenaHud.Str(a, "name", "") + " · " + Map(ArenaHud.Str(a, "map", ""));
+            string left = Name(a) + " · " + Map(ArenaHud.Str(a, "map", ""));
             if (ArenaHud.Bool(a, "atSea"))
             {
                 Line(left, T(AtSeaText).ToUpper(LocalizationManager.Culture), TextDim, 15, false, 1, Warn);
@@ -151,7 +151,7 @@ public static partial class OlayPusulasi
     static void BossGoals(JsonDeger e)
     {
         var b = ArenaHud.Obj(e, "boss");
-        string head = ArenaHud.Str(b, "name", "") + " · " + Map(ArenaHud.Str(b, "map", ""));
+        string head = Name(b) + " · " + Map(ArenaHud.Str(b, "map", ""));
         if (ArenaHud.Bool(b, "atSea"))
         {
             Line(head, ArenaHud.F(LeavesText, Dur(Left(b, "leaveIn"))), Warn, 15, false);

@@ -27,8 +27,12 @@ public static partial class OlayPusulasi
     public static string Count(int n, int of) =>
         n.ToString(CultureInfo.InvariantCulture) + "/" + of.ToString(CultureInfo.InvariantCulture) + " · " + ArenaHud.Pct(of < 1 ? 0 : n * 100.0 / of);
 
-    /// <summary>Map: a map id kept on one line.</summary>
-    public static string Map(string id) => id.Length == 0 ? "" : "<nobr>" + id + "</nobr>";
+    /// <summary>Map: a map's name in the chosen language, kept on one line.</summary>
+    public static string Map(string id) =>
+        id.Length == 0 ? "" : "<nobr>" + LocalizationManager.LookUp(MinimapIcons_NoPrefab.GetDisplayMapName(id)) + "</nobr>";
+
+    /// <summary>Name: the server's English name of an event, a ship or a boss, in the chosen language.</summary>
+    public static string Name(JsonDeger e) => LocalizationManager.LookUp(ArenaHud.Str(e, "name", ""));
 
     public static string BlockName(string block) => block switch
     {

@@ -297,9 +297,12 @@ public static partial class OlayPusulasi
         pinIcon.Sprite = Pin;
         closeButton = IconButton("close", header, 288, () => SetClosed(true), out var closeIcon);
         closeIcon.Color = new Color(1, 1, 1, 0);
-        var cross = Text(closeButton, "x", 20, TitleWhite, TextAlignment.Center);
-        ((RectTransform)cross.Transform).Stretch(0, 2, 0, 0);
-        cross.Text = "×";
+        foreach (float tilt in (ReadOnlySpan<float>)[45, -45])
+        {
+            var bar = Box((RectTransform)closeIcon.Transform, "cross", TitleWhite);
+            ((RectTransform)bar.Transform).Set(Centre, Centre, Centre, Vector2.Zero, new Vector2(16, 2.5f));
+            bar.Transform.LocalRotation = tilt;
+        }
         Frame(panel, FrameColour);
 
         chip = RectTransform.Create(ChipName, root);

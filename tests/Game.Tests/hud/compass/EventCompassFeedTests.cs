@@ -69,6 +69,16 @@ public sealed class EventCompassFeedTests : IDisposable
     }
 
     [Fact]
+    public void TheServersNamesOfEventsBossesAndMapsAreShownInTheChosenLanguage()
+    {
+        LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
+        f.Deliver(Events(
+            "{\"name\":\"Admiral hunt\",\"type\":\"ships\",\"left\":60,\"admirals\":[{\"name\":\"Rear Admiral\",\"map\":\"1-1\",\"n\":1,\"of\":2}]}",
+            "{\"name\":\"Volcano eruption\",\"type\":\"boss\",\"left\":60,\"boss\":{\"name\":\"Tropical Admiral\",\"map\":\"TropicalMap\"}}"));
+        Assert.Equal(["Admiraljagd | noch 1 Min 0 s", "Konteradmiral · <nobr>1-1</nobr> | 1/2 · 50%", "Vulkanausbruch | noch 1 Min 0 s", "Tropenadmiral · <nobr>Tropenkarte</nobr> | "], f.Lines());
+    }
+
+    [Fact]
     public void EveryTextOfTheCompassIsInTheLanguageTables()
     {
         var keys = File.ReadAllLines(Path.Combine(AssetsFolder.Find(), "Localization", "en.txt"))
