@@ -48,6 +48,8 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, HallOfFameUI.AutoSetup);
         AfterFirstScene(runtime.Scenes, Menuja3Hotbar.AutoSetup);
         AfterFirstScene(runtime.Scenes, Menuja3HotbarLock.AutoSetup);
+        AfterFirstScene(runtime.Scenes, SideMenuToggle2.AutoSetup);
+        AfterFirstScene(runtime.Scenes, SideMenuToggle3.AutoSetup);
         AfterFirstScene(runtime.Scenes, CurrencyQuickPanelUI.CreateRuntimeInstance);
     }
 

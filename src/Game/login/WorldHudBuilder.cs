@@ -37,6 +37,7 @@ public static class WorldHudBuilder
         HarpoonBoxBuilder.Build(hud);
         EquipmentBoxBuilder.Build(hud);
         QuickBarHudBuilder.Build(hud);
+        SideMenusBuilder.Build(hud);
         DeathScreenBuilder.Build();
         QuestTrackerBuilder.Build(hud);
         hud.GameObject.SetActive(false);
