@@ -85,7 +85,7 @@ public sealed class AmmoSortTests : IDisposable
         GulleSirala.Sonra(defs, rows);
         GulleSirala.Sonra(defs, rows);
 
-        Assert.Single(world.Logs, l => l.Text.Contains("gülle menüsü hasara göre: ammo_b(30) ammo_a(10) ", StringComparison.Ordinal));
+        Assert.Single(world.Logs, l => l.Text.Contains("ammunition popup by damage: ammo_b(30) ammo_a(10) ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace QorNative.P25UstBar;
 public static class GulleSirala
 {
     public const string Ad = "AmmoSort";
-    const string OrderLine = "gülle menüsü hasara göre: ";
+    const string OrderLine = "ammunition popup by damage: ";
 
     /// <summary>Satir: one visible popup row.</summary>
     public readonly record struct Satir(RectTransform Rt, int Dmg, int Idx, string Id);

@@ -57,7 +57,7 @@ public static partial class HedefPaneli
         if (c.Strip.LocalScale != Vector3.One) c.Strip.LocalScale = Vector3.One;
         if (c.Strip.GameObject.GetComponent<Image>() is { Enabled: true } stripImage) stripImage.Enabled = false;
 
-        Text(c.Name, _cinzel, "hedef-ad", 0.2f, 0.05f, GoldTop, GoldBot, _fontK * 15 * k, _fontK * 11 * k, true, TextOverflow.Ellipsis);
+        Text(c.Name, _cinzel, "card-name", 0.2f, 0.05f, GoldTop, GoldBot, _fontK * 15 * k, _fontK * 11 * k, true, TextOverflow.Ellipsis);
         Place((RectTransform)c.Name.Transform, TallY(RName, _fontK));
 
         Place((RectTransform)c.BarBg.Transform, RIz);
@@ -68,7 +68,7 @@ public static partial class HedefPaneli
         Place(cubuk, RCubuk);
         SetImg(Img(cubuk), Sp("cubuk-cerceve.png", FrameBorder), ImageType.Sliced, false);
 
-        Text(c.Hp, _aleg, "hedef-sayi", 0.18f, 0.02f, CreamTop, CreamBot, _fontK * 12.5f * k, 0, false, TextOverflow.Overflow);
+        Text(c.Hp, _aleg, "card-numbers", 0.18f, 0.02f, CreamTop, CreamBot, _fontK * 12.5f * k, 0, false, TextOverflow.Overflow);
         Place((RectTransform)c.Hp.Transform, TallY(RHp, _fontK));
 
         if (cardRect != null)
@@ -80,9 +80,9 @@ public static partial class HedefPaneli
 
         if (c.Logged) return;
         c.Logged = true;
-        P25.Log("hedef paneli kuruldu: kart '" + c.T.Name + "' " + (c.Atk ? "saldırı" : "savunma") + ", boy "
-            + (cardRect?.Rect.Size.ToString() ?? "?") + ", k " + N(k) + ", ad " + N(c.Name.FontSizeMax) + ", sayı " + N(c.Hp.FontSize)
-            + ", yazı " + (_cinzel?.Name ?? "oyunun") + " / " + (_aleg?.Name ?? "oyunun") + ", görünür " + c.T.ActiveInHierarchy.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(P25.M.Etiket + "target panel set up: card '" + c.T.Name + "' " + (c.Atk ? "attack" : "defend") + ", size "
+            + (cardRect?.Rect.Size.ToString() ?? "?") + ", k " + N(k) + ", name " + N(c.Name.FontSizeMax) + ", numbers " + N(c.Hp.FontSize)
+            + ", fonts " + (_cinzel?.Name ?? "the game's") + " / " + (_aleg?.Name ?? "the game's") + ", shown " + c.T.ActiveInHierarchy.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The attack fill for the attack card and supporter rows, the defence fill for the others.</summary>
@@ -93,7 +93,16 @@ public static partial class HedefPaneli
         if (c.Fill.Type != ImageType.Sliced) c.Fill.Type = ImageType.Sliced;
     }
 
-    static Sprite? Sp(string file, Border border) => Kaplama.Png(Dir + file, border, Ppu);
+    // Scans run every second: each picture's sprite is looked up once and kept.
+    static readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
+
+    static Sprite? Sp(string file, Border border)
+    {
+        if (sprites.TryGetValue(file, out var known) && (known == null || known.Texture is { IsDisposed: false })) return known;
+        var sprite = Kaplama.Png(Dir + file, border, Ppu);
+        sprites[file] = sprite;
+        return sprite;
+    }
 
     /// <summary>Ours: a sprite this kit made.</summary>
     public static bool Ours(Sprite? s) => s != null && s.Name.StartsWith(KitSprite.OnEk, StringComparison.Ordinal);

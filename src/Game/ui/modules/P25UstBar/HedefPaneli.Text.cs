@@ -30,7 +30,7 @@ public static partial class HedefPaneli
         _aleg ??= YaziBul(NumberFont, _template);
         if (_fontLogged) return;
         _fontLogged = true;
-        P25.Log("hedef paneli yazı tipi: ad " + (_cinzel?.Name ?? "oyunun (" + _template.Name + ")") + ", sayılar " + (_aleg?.Name ?? "oyunun (" + _template.Name + ")"));
+        P25.Log("target panel fonts: names " + (_cinzel?.Name ?? "the game's (" + _template.Name + ")") + ", numbers " + (_aleg?.Name ?? "the game's (" + _template.Name + ")"));
     }
 
     /// <summary>YaziBul: the packaged module font of that name, else a loaded one of that name; the template joins its fallbacks.</summary>
@@ -58,7 +58,7 @@ public static partial class HedefPaneli
         }
         catch (Exception e)
         {
-            P25.Hata("yazı tipi " + ad, e);
+            P25.Hata("font " + ad, e);
             foundFonts[ad] = null;
             return null;
         }
@@ -94,7 +94,7 @@ public static partial class HedefPaneli
         try
         {
             var m = TxtMats.Get(font, owner, outline, OutlineColour, dilate, out bool made);
-            if (made) P25.BirKez("yazı malzemesi kuruldu: " + owner + ", yazı tipi '" + font!.Name + "'");
+            if (made) P25.BirKez("text material set up: " + owner + ", font '" + font!.Name + "'");
             return m;
         }
         catch (Exception)

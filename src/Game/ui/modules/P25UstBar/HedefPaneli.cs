@@ -48,6 +48,7 @@ public static partial class HedefPaneli
     static bool _on;
     static float _kTarget = TabanOlcek, _kAttacker = TabanOlcek, _fontK = YaziCarpan;
     static string _scaleLog = "";
+    static float _scaleLogged = -1;
     static float _user = 1;
     static bool _userLoaded;
     static double _nextCfg, _nextScan, _nextErr;
@@ -87,8 +88,8 @@ public static partial class HedefPaneli
         if (!save) return;
         Prefs.SetFloat(UserKey, _user);
         Prefs.Save();
-        P25.Log("hedef paneli oyuncu boyutu " + _user.ToString("0.00", CultureInfo.InvariantCulture) + " kaydedildi (kart: hedef "
-            + N(_kTarget * _user) + ", saldıranlar " + N(_kAttacker * _user) + ")");
+        P25.Log("target panel: player size " + _user.ToString("0.00", CultureInfo.InvariantCulture) + " saved (cards: target "
+            + N(_kTarget * _user) + ", attackers " + N(_kAttacker * _user) + ")");
     }
 
     /// <summary>Kare: the runner's entry; the switch and the factors, once a second.</summary>
@@ -100,14 +101,18 @@ public static partial class HedefPaneli
         bool active = P25.Istemci;
         _kTarget = _kAttacker = TabanOlcek;
         _fontK = YaziCarpan;
-        string line = "hedef paneli ölçek (sunucu): hedef (igjuaj) " + N(_kTarget) + ", saldıranlar (megjuan) " + N(_kAttacker)
-            + ", yazı " + N(_fontK) + "; oyuncu × " + N(UserScale);
-        if (line != _scaleLog)
+        if (UserScale != _scaleLogged)
         {
-            _scaleLog = line;
-            P25.Log(line);
+            _scaleLogged = UserScale;
+            string line = "target panel scale: target (igjuaj) " + N(_kTarget) + ", attackers (megjuan) " + N(_kAttacker)
+                + ", text " + N(_fontK) + "; player × " + N(UserScale);
+            if (line != _scaleLog)
+            {
+                _scaleLog = line;
+                P25.Log(line);
+            }
         }
-        if (active && !_on) P25.Log("hedef paneli (demir): CombatTargetUI.Update sonrası bağlandı; kartlar kushtegjun altından taranır, savaşta görünür");
+        if (active && !_on) P25.Log("target panel: hooked after CombatTargetUI.Update; the cards are found under the HUD and show in a fight");
         _on = active;
     }
 
@@ -134,7 +139,7 @@ public static partial class HedefPaneli
             double now = Time.UnscaledTime;
             if (now < _nextErr) return;
             _nextErr = now + 10;
-            P25.Log("hedef paneli hata: " + e);
+            P25.Log("target panel error: " + e);
         }
     }
 
@@ -147,7 +152,7 @@ public static partial class HedefPaneli
         _root = parent;
         _stack = ui.defPanels.Count > 0 && ui.defPanels[0].IsAlive() && ui.defPanels[0].Transform.Parent is { } s && s != parent ? s : null;
         _lastCount = -1;
-        P25.Log("hedef paneli: kök bulundu '" + parent.Name + "' (" + parent.ChildCount.ToString(CultureInfo.InvariantCulture) + " çocuk)");
+        P25.Log("target panel: root found '" + parent.Name + "' (" + parent.ChildCount.ToString(CultureInfo.InvariantCulture) + " children)");
         return true;
     }
 
@@ -201,7 +206,7 @@ public static partial class HedefPaneli
         if (!_originalLogged && !Ours(bg.Sprite))
         {
             _originalLogged = true;
-            P25.Log("hedef paneli özgün: '" + c.T.Name + "' gemi " + Geometry(shipRect) + ", şerit " + Geometry(strip) + ", zemin " + bg.Type + " " + bg.Color);
+            P25.Log("target panel original: '" + c.T.Name + "' ship " + Geometry(shipRect) + ", strip " + Geometry(strip) + ", plate " + bg.Type + " " + bg.Color);
         }
         if (_template == null && name.Font is { } f && !f.Name.StartsWith("Qv_", StringComparison.Ordinal)) _template = f;
         _template ??= FontSettings.DefaultFont;
@@ -217,7 +222,7 @@ public static partial class HedefPaneli
         return null;
     }
 
-    static string Geometry(RectTransform r) => "ölçek " + r.LocalScale + " boy " + r.Rect.Size + " yer " + r.AnchoredPosition;
+    static string Geometry(RectTransform r) => "scale " + r.LocalScale + " size " + r.Rect.Size + " at " + r.AnchoredPosition;
 
     static string N(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
@@ -228,6 +233,8 @@ public static partial class HedefPaneli
         _kTarget = _kAttacker = TabanOlcek;
         _fontK = YaziCarpan;
         _scaleLog = "";
+        _scaleLogged = -1;
+        sprites.Clear();
         _nextCfg = _nextScan = _nextErr = _fontNext = 0;
         _root = _stack = null;
         _lastCount = -1;
