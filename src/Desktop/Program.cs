@@ -115,11 +115,15 @@ if (cli.Local)
     NativeAgAyar.Adres = localOptions.Address;
     NativeAgAyar.Port = (ushort)localServer.Port;
     if (localServer.AuctionImages != null) QorNative.P19DepoMezat.MezatGorsel.Base = localServer.AuctionImages.BaseUrl;
+    QorNative.P15Gorsel.TasarimKonum.Varsayilan = localServer.LayoutOffsets?.Url ?? "";
+    if (localServer.MapLayouts != null) QorNative.P13Ayar.Url2 = localServer.MapLayouts.ManifestUrl;
 }
 else if (cli.ServerHost != null)
 {
     NativeAgAyar.Adres = cli.ServerHost;
     NativeAgAyar.Port = cli.ServerPort;
+    // A standalone local server's HTTP port is its own; the outside web host is only the real server's.
+    QorNative.P15Gorsel.TasarimKonum.Varsayilan = "";
 }
 using var ownedServer = localServer;
 // SIGTERM and Ctrl+C end the run as closing the window does, so the in-process server saves and
@@ -144,7 +148,7 @@ if (cli.OpenStore) ScriptedStore.Attach(cli.StoreBuy, cli.StoreCategory);
 if (cli.OpenKeeper != null) ScriptedHarbour.Attach(cli.OpenKeeper);
 if (cli.AttackNearest) ScriptedAttack.Attach();
 if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup);
-if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid);
+if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid, cli.OpenSwap);
 if (cli.OpenQuests != null) ScriptedQuests.Attach(cli.OpenQuests, cli.AcceptQuest);
 if (cli.OpenTracker) ScriptedQuestTracker.Attach(cli.TrackerTest);
 if (cli.QuestPreview != null) ScriptedQuestPreview.Attach(cli.QuestPreview);

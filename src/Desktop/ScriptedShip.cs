@@ -47,6 +47,14 @@ internal sealed class ScriptedShip : Component
                 menu.equipmentBtn?.OnClick.Invoke();
                 menu.equipSailsBtn?.OnClick.Invoke();
                 break;
+            case "emotes":
+                menu.equipmentBtn?.OnClick.Invoke();
+                menu.equipEmotesBtn?.OnClick.Invoke();
+                break;
+            case "badges":
+                menu.overviewBtn?.OnClick.Invoke();
+                menu.ToggleBadgePopup();
+                break;
             case "depot": menu.depotBtn?.OnClick.Invoke(); break;
             case "booster": menu.boosterBtn?.OnClick.Invoke(); break;
         }

@@ -64,11 +64,15 @@ public sealed class LocalGameServer : IDisposable
             Legacy = new Harbour.LegacyMarketDesk(Server, Trades);
             Corvane = new Harbour.CorvaneMarketDesk(Server, Trades);
             if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Sea, keeper);
-            new NameChangeDesk(Sea);
+            Profiles = new Ship.ProfileDesk(Server, Sea, accounts);
+            new NameChangeDesk(Sea, Profiles.LastChange);
             new Crew.CrewDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionPictures(Http);
+            LayoutOffsets = new Visuals.LayoutOffsetsFile(Http, options.DataPath);
+            Sea.Layouts.Serve(Http);
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
+            PearlSwap = new Exchange.PearlSwapDesk(Server, Sea, accounts);
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
@@ -131,6 +135,8 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>The ship window's equipment and depot commands; null without the sea.</summary>
     public Ship.ShipDesk? Ships { get; }
 
+    public Ship.ProfileDesk? Profiles { get; }
+
     /// <summary>Speed boosts; null without the sea.</summary>
     public Player.SpeedBoostDesk? Boosts { get; }
 
@@ -150,11 +156,19 @@ public sealed class LocalGameServer : IDisposable
 
     public Auction.AuctionPictures? AuctionImages { get; }
 
+    /// <summary>The ship layout offsets file the client polls; null without the sea.</summary>
+    public Visuals.LayoutOffsetsFile? LayoutOffsets { get; }
+    /// <summary>The sea's map layouts, served over <see cref="Http"/>; null for the buoy world.</summary>
+    public World.MapLayouts? MapLayouts => Sea?.Layouts;
+
     /// <summary>The one HTTP endpoint on loopback every desk serves its files from; started with the server.</summary>
     public Http.HttpHost Http { get; } = new();
 
     /// <summary>The token store: catalogue, token balances, purchases and simulated top-ups; null without the sea.</summary>
     public Store.StoreDesk? TokenStore { get; }
+    /// <summary>The pearl-to-gold swap; null without the sea.</summary>
+    public Exchange.PearlSwapDesk? PearlSwap { get; }
+
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }
     /// <summary>The hourly bid market; null without the sea.</summary>

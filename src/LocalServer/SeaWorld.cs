@@ -56,6 +56,7 @@ public sealed class SeaWorld
         this.server = server;
         this.store = store;
         Maps = SeaMaps.LoadPackaged();
+        Layouts = new MapLayouts(Maps);
         MapPlayers = new MapPlayerTracker(server);
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
@@ -103,6 +104,9 @@ public sealed class SeaWorld
 
     /// <summary>The sea's maps; every ship starts on the first map.</summary>
     public SeaMaps Maps { get; }
+
+    /// <summary>The map layouts the sea is sailed with and the clients download.</summary>
+    public MapLayouts Layouts { get; }
 
     /// <summary>Which ships are on which map.</summary>
     public MapPlayerTracker MapPlayers { get; }
@@ -342,6 +346,7 @@ public sealed class SeaWorld
         SetIdentity(mover.State.Spawn, player.Account);
         var honour = Honours.For(player.Account.Username);
         SetHonours(mover.State.Spawn, player.Health.State, honour);
+        DressShip?.Invoke(player, mover.State.Spawn);
         player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         player.Health.SetShipHp(EliteClassTable.StatRow(player.Elite.equippedElite.Value).TotalHp);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
@@ -380,6 +385,9 @@ public sealed class SeaWorld
 
     /// <summary>The guild tag of a captain by account id, as every client shows it under the ship; unset leaves it empty.</summary>
     public Func<int, string>? GuildTagOf { get; set; }
+
+    /// <summary>Puts what the account chose to show (its display name, its badge) on the payload of its ship before it is spawned.</summary>
+    public Action<SeaPlayer, ShipSpawnPayload>? DressShip { get; set; }
 
     /// <summary>Accounts whose ships carry the admin tag (and its immunity).</summary>
     public IReadOnlyCollection<string> Admins { get; set; } = [];

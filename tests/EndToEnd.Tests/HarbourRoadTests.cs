@@ -17,9 +17,9 @@ public sealed class HarbourRoadTests : IDisposable
 
     public void Dispose() => fixture?.Dispose();
 
-    void MoorAt(HarbourKeeper keeper, (long, int, int) balances = default)
+    void MoorAt(HarbourKeeper keeper, (long, int, int) balances = default, bool headless = true)
     {
-        fixture = new SeaFixture(o => o with { MoorAtKeeper = keeper.Name, HarbourStartingBalances = balances });
+        fixture = new SeaFixture(o => o with { MoorAtKeeper = keeper.Name, HarbourStartingBalances = balances }, headless);
         F.EnterWorld();
         Assert.True(F.StepUntil(() => F.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == keeper.MapId, 900), "the ship is moored in the harbour");
         F.World.Steps(10);
@@ -35,6 +35,7 @@ public sealed class HarbourRoadTests : IDisposable
     public void The_deck_captain_builds_the_first_gold_level_for_its_gold_and_tools()
     {
         MoorAt(HarbourKeepers.DeckCaptain);
+        F.Server.Decks!.Levels = DeckLevels.BuiltIn;
         Holdings.Add(Player.Inventory.State.equipmentItems, DeckCosts.GoldToolId, 7);
         var captain = GameObject.FindFirst<GoldDeckNpc>()!;
         Assert.True(F.StepUntil(() => captain.isInRange), "the captain is tinted in reach");
@@ -72,10 +73,84 @@ public sealed class HarbourRoadTests : IDisposable
     public void A_deck_level_without_its_tools_or_out_of_order_is_refused_and_nothing_is_charged()
     {
         MoorAt(HarbourKeepers.DeckCaptain);
+        F.Server.Decks!.Levels = DeckLevels.BuiltIn;
         Assert.Equal(DeckTexts.NotEnoughMasterwork, F.Server.Decks!.Upgrade(Player, goldDeck: true));
         // A refused request starts no pause: the next one is checked at once.
         Assert.Equal(DeckTexts.GoldDeckFirst, F.Server.Decks.Upgrade(Player, goldDeck: false));
         Assert.Equal((Wallet.NewPlayer.Gold, 0), (Player.Currency.gold.Value, Player.Currency.goldDeckLevel.Value));
+    }
+
+    [Fact]
+    public void With_the_deck_add_on_a_level_takes_gold_alone_and_the_tools_row_is_hidden()
+    {
+        QorNative.Moduller.Sifirla();
+        try
+        {
+            MoorAt(HarbourKeepers.DeckCaptain, headless: false);
+            Assert.All(PlayerCurrency.GoldDeckToolCosts, t => Assert.Equal(0, t));
+            var captain = GameObject.FindFirst<GoldDeckNpc>()!;
+            Assert.True(F.StepUntil(() => captain.isInRange), "the captain is tinted in reach");
+            captain.OpenIfInRange();
+            var ui = GoldDeckUI.instance!;
+            ui.deckUpgradeButtons[0]!.OnClick.Invoke();
+            Assert.Equal(new[] { "125,000", "0" }, ui.requiredTexts.Select(t => t!.Text));
+            Assert.False(ui.materialLabels[1]!.Transform.Parent!.GameObject.ActiveSelf);
+            Assert.Equal("UPGRADE GOLD DECK", HarbourKit.LabelOf(ui.detailUpgradeButton)!.Text);
+            ui.detailUpgradeButton!.OnClick.Invoke();
+
+            Assert.True(F.StepUntil(() => Purse.goldDeckLevel == 1), "the server builds the level without tools");
+            Assert.Equal(Wallet.NewPlayer.Gold - 125_000, Purse.gold);
+        }
+        finally
+        {
+            QorNative.Moduller.Sifirla();
+        }
+    }
+
+    [Fact]
+    public void A_weekly_quest_is_accepted_at_the_pirate_counted_and_finished_for_one_stored_token_once_a_week()
+    {
+        MoorAt(HarbourKeepers.LegacyPirate);
+        var pirate = GameObject.FindFirst<LegacyMarketPirate>()!;
+        Assert.True(pirate.TryOpenMarket(), "the pirate is in reach");
+        var ui = LegacyMarketUI.instance!;
+        // Before the server's record every count is 0 and quest 0 reads as active.
+        Assert.Equal("PvP damage: 0/7,500,000  (active)", ui.weeklyTexts[0]!.Text);
+        Assert.True(F.StepUntil(() => ui.weeklyTexts[0]!.Text == "PvP damage: 0/7,500,000"), ui.weeklyTexts[0]!.Text);
+
+        ui.weeklyRows[2]!.OnClick.Invoke();
+        Assert.Equal("ACCEPT QUEST", ui.actionLabel!.Text);
+        ui.actionButton!.OnClick.Invoke();
+        Assert.True(F.StepUntil(() => ui.weeklyTexts[2]!.Text == "Boardings: 0/30  (active)"), ui.weeklyTexts[2]!.Text);
+        Assert.Equal("IN PROGRESS", ui.actionLabel.Text);
+        Assert.True(ui.cancelWeeklyButton!.GameObject.ActiveSelf);
+
+        ui.weeklyRows[0]!.OnClick.Invoke();
+        Assert.Equal("ANOTHER QUEST IS ACTIVE", ui.actionLabel.Text);
+        Assert.False(ui.actionButton.Interactable);
+
+        // The boarding fight reports each success; the market's state follows at once.
+        for (int i = 0; i < 31; i++) F.Server.Legacy!.Weekly.RecordBoarding(Player);
+        Assert.True(F.StepUntil(() => ui.weeklyTexts[2]!.Text == "Boardings: 30/30  (active)"), ui.weeklyTexts[2]!.Text);
+        ui.weeklyRows[2]!.OnClick.Invoke();
+        Assert.Equal("FINISH QUEST", ui.actionLabel.Text);
+        Assert.False(ui.cancelWeeklyButton.GameObject.ActiveSelf);
+        F.World.Wait(LegacyMarketUI.WeeklyActionCooldownSeconds);
+        ui.actionButton.OnClick.Invoke();
+        Assert.True(F.StepUntil(() => ui.tokenText!.Text == "Tokens: 1"), ui.tokenText!.Text);
+        Assert.Equal("Boardings: 30/30  (done)", ui.weeklyTexts[2]!.Text);
+        Assert.Equal(1, F.Server.Trades!.Store.LoadTrades(F.IdOf(SeaFixture.Captain))!.Value.LegacyTokens);
+
+        F.World.Wait(LegacyMarketUI.WeeklyActionCooldownSeconds);
+        F.Client.Send(new LegacyWeeklyQuestAcceptRequestMessage { questIndex = 2 });
+        Assert.True(F.StepUntil(() => ui.statusText!.Text == "You already finished this quest this week."), ui.statusText!.Text);
+
+        // Next week the quest opens again; the token stays.
+        F.Server.Legacy!.Weekly.UnixNow = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 7 * 86400;
+        F.World.Wait(LegacyMarketUI.WeeklyActionCooldownSeconds);
+        F.Client.Send(new LegacyMarketStateRequestMessage());
+        Assert.True(F.StepUntil(() => ui.weeklyTexts[2]!.Text == "Boardings: 0/30"), ui.weeklyTexts[2]!.Text);
+        Assert.Equal("Tokens: 1", ui.tokenText.Text);
     }
 
     [Fact]

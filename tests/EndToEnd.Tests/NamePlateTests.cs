@@ -33,7 +33,7 @@ public sealed class NamePlateTests : IDisposable
 
         Assert.True(f.StepUntil(() => PlateOf(theirs).NameText.Contains(PeerName)), "the peer's name shows: " + PlateOf(theirs).NameText);
         Assert.Contains(SeaFixture.Captain, PlateOf(mine).NameText);
-        Assert.Matches("GLOBAL-[1-9][0-9]*<", PlateOf(theirs).IdText);
+        Assert.Matches("Global-[1-9][0-9]*<", PlateOf(theirs).IdText);  // module 14 writes the server name capitalised
         var bar = theirs.GetComponent<PlayerWorldHealthBar>()!;
         Assert.True(bar.IsBarVisible);
         Assert.True(bar.LastMaxHp > 0 && bar.LastHp == bar.LastMaxHp);

@@ -91,7 +91,8 @@ public sealed class NpcFleetTests : IDisposable
         double sunkAt = Time.TimeSinceStart;
         Assert.True(f.StepUntil(() => npc.IsSinking), "the sink call reaches the client");
         Assert.True(f.StepUntil(() => GameObject.Find(ShipExplosionEffect.ObjectName) != null, maxFrames: 400), "the explosion plays");
-        Assert.True(Time.TimeSinceStart - sunkAt >= NpcShip.SinkWait - 0.1);
+        // Module 27's ship effects take the older 3 s wait away: the ship explodes as it sinks.
+        Assert.True(Time.TimeSinceStart - sunkAt < NpcShip.SinkWait - 0.1);
         Assert.True(f.StepUntil(() => !npc.IsSinking && Hidden(npc), maxFrames: 200), "the wreck fades away");
         Assert.False(Desk.Sink(npc.NetId), "a sunk NPC cannot sink again");
 

@@ -94,6 +94,8 @@ sealed class SeaFixture : IDisposable
             ChatMinLevel = 1,
         }), World.Clock);
         server.Start();
+        // The map layouts come from this test's server, as the game's in-process server serves them.
+        QorNative.P13Ayar.Url2 = server.MapLayouts?.ManifestUrl ?? "";
         // The password hashes run on a thread of the server's own: each step waits for the ones it
         // started, so a login takes the same frames however busy the machine is.
         World.Runtime.AddHook(FramePhase.Early, -100, "local server", () =>

@@ -11,6 +11,7 @@ using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Ship;
 using Tidewake.Protocol.Spawning;
 using Tidewake.Protocol.World;
 using Tidewake.Testing;
@@ -57,6 +58,9 @@ sealed class SeaPeer : IDisposable
 
     /// <summary>This captain's ship once it is spawned.</summary>
     public PeerMover? Ship => client.LocalPlayer?.GetComponent<PeerMover>();
+
+    /// <summary>The ship window's commands of the peer's own ship.</summary>
+    public PeerProfile? Profile => client.LocalPlayer?.GetComponent<PeerProfile>();
 
     /// <summary>This captain's cannon combat, to fire as written.</summary>
     public PeerCombat? Combat => client.LocalPlayer?.GetComponent<PeerCombat>();
@@ -138,6 +142,8 @@ sealed class SeaPeer : IDisposable
         go.AddComponent<PeerPart<MapZoneState>>();
         go.AddComponent<PeerPart<PlayerCurrencyState>>();
         go.AddComponent<PeerCombat>();
+        go.AddComponent<PeerPart<PlayerEliteState>>();
+        go.AddComponent<PeerProfile>();
         return go;
     });
 
@@ -169,6 +175,29 @@ sealed class PeerQuest : NetComponent
         var w = WriterPool.Take();
         w.WriteVarInt(value);
         bool sent = SendCommand(QuestManagerCalls.CmdAbandonQuest, w);
+        WriterPool.Return(w);
+        return sent;
+    }
+}
+
+/// <summary>The ship window's component of a peer's ship: sends the display-name and badge commands as given.</summary>
+sealed class PeerProfile : NetComponent
+{
+    public bool ChangeDisplayName(string name)
+    {
+        var w = WriterPool.Take();
+        w.WriteString(name);
+        bool sent = SendCommand(ShipMenuUICalls.CmdRequestDisplayNameChange, w);
+        WriterPool.Return(w);
+        return sent;
+    }
+
+    public bool SetBadges(bool bpVisible, bool earlyVisible)
+    {
+        var w = WriterPool.Take();
+        w.WriteBool(bpVisible);
+        w.WriteBool(earlyVisible);
+        bool sent = SendCommand(ShipMenuUICalls.CmdSetBadgeVisibility, w);
         WriterPool.Return(w);
         return sent;
     }

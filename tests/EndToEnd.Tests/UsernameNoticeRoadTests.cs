@@ -24,34 +24,45 @@ public sealed class UsernameNoticeRoadTests : IDisposable
     }
 
     [Fact]
-    public void OpeningTheGeneralPageAsksTheServerAndShowsWhenANewCaptainMayRenameTheShip()
+    public void OpeningTheGeneralPageAsksTheServerAndShowsWhenACaptainMayRenameTheShipAgain()
     {
-        long registeredFrom = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         f.EnterWorld();
-        long registeredBy = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         f.World.Steps(30);
         Assert.Null(IsimDegisim.Line);
+        var player = f.Sea.PlayerOf(f.Server.Server.Connections.Single())!;
+        Assert.True(f.Server.Profiles!.ChangeDisplayName(player, "Sea Wolf"), "the first change is free");
+        long changed = f.Server.Accounts!.LoadProfile(player.Account.Id).NameChangedUnix;
 
         var window = SettingsCanvasUI.Instance!;
         window.Show();
         window.SwitchTab(0);
 
         Assert.True(f.StepUntil(() => IsimDegisim.Line is { } l && l.GameObject.ActiveInHierarchy), "the line shows");
-        var expected = new HashSet<string>();
-        for (long t = registeredFrom; t <= registeredBy + 1; t++) expected.Add("Next name change from " + IsimDegisim.Format(t + NameChangeDesk.WaitingDays * 86400L));
-        Assert.Contains(IsimDegisim.Line!.Text, expected);
+        Assert.Equal("Next name change from " + IsimDegisim.Format(changed + NameChangeDesk.WaitingDays * 86400L), IsimDegisim.Line!.Text);
         var name = Tidewake.Engine.GameObject.Find(UsernameNoticeArea.AnchorName, includeInactive: true)!.GetComponent<TextLabel>()!;
         Assert.Equal("Username: " + SeaFixture.Captain, name.Text);
+    }
+
+    [Fact]
+    public void ACaptainWhoNeverChangedTheNameSeesNoLine()
+    {
+        f.EnterWorld();
+        var window = SettingsCanvasUI.Instance!;
+        window.Show();
+        window.SwitchTab(0);
+        Assert.True(f.StepUntil(() => IsimDegisim.Have), "the server answered");
+        Assert.Equal(0, IsimDegisim.Next);
+        Assert.False(IsimDegisim.Line is { } l && l.GameObject.ActiveInHierarchy);
     }
 
     [Theory]
     [InlineData(0L, 0L)]
     [InlineData(1_000L, 0L)]
     [InlineData(1_000_000_000L, 1_000_000_000L + NameChangeDesk.WaitingDays * 86400L)]
-    public void TheServerAnswersWithTheEndOfTheWaitingPeriodOrZeroOnceItHasPassed(long createdUnix, long next)
+    public void TheServerAnswersWithTheEndOfTheWaitingPeriodOrZeroOnceItHasPassed(long lastChangeUnix, long next)
     {
         long now = 1_000_000_000L + 86400L;
 
-        Assert.Equal("{\"t\":\"nc\",\"now\":" + now + ",\"days\":30,\"next\":" + next + "}", NameChangeDesk.Answer(createdUnix, now));
+        Assert.Equal("{\"t\":\"nc\",\"now\":" + now + ",\"days\":30,\"next\":" + next + "}", NameChangeDesk.Answer(lastChangeUnix, now));
     }
 }

@@ -41,6 +41,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
         AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
         AfterFirstScene(runtime.Scenes, CanliHareketSurucu.Kur);
+        AfterFirstScene(runtime.Scenes, HaritaDuzenSurucu.Kur);
         AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
         AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
         AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
@@ -58,6 +59,8 @@ public static class ClientBoot
     {
         MapZoneManager.ResetStatics();
         MinimapIslandMarkers.ResetStatics();
+        HaritaDuzen.ResetStatics();
+        HaritaDuzenIndirici.ResetStatics();
         DenizBoyutu.ResetStatics();
         ViewportFrameController.ResetStatics();
         CanliHareket.ResetStatics();

@@ -183,8 +183,8 @@ public sealed partial class GoldDeckUI : Component
         selectedPearlPhase = pearl;
         int built = DeckRules.PhaseLevel(GoldLevel, PearlLevel);
         int i = selectedLevel - 1;
-        int cost = pearl ? DeckCosts.PearlDeckPearlCosts[i] : DeckCosts.GoldDeckGoldCosts[i];
-        int tools = pearl ? DeckCosts.PearlDeckToolCosts[i] : DeckCosts.GoldDeckToolCosts[i];
+        int cost = pearl ? PlayerCurrency.PearlDeckPearlCosts[i] : PlayerCurrency.GoldDeckGoldCosts[i];
+        int tools = pearl ? PlayerCurrency.PearlDeckToolCosts[i] : PlayerCurrency.GoldDeckToolCosts[i];
         long owned = pearl ? currency.pearls : currency.gold;
         int ownedTools = currency.GetComponent<PlayerInventory>()?.GetEquipmentCount(pearl ? DeckCosts.PearlToolId : DeckCosts.GoldToolId) ?? 0;
 
@@ -211,6 +211,8 @@ public sealed partial class GoldDeckUI : Component
             }
         }
         if (detailStatusText != null) detailStatusText.Text = T(currency.goldDeckStatus);
+        QorNative.P28Eklentiler.GuverteAyar.DetaySonra(detailRewardText, pearl, selectedLevel, materialLabels, requiredTexts, ownedTexts, materialImages,
+            detailUpgradeButton, currency, detailStatusText);
     }
 
     void SetRow(int k, string label, string icon, long required, long owned)

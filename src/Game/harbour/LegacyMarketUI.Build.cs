@@ -16,10 +16,16 @@ public sealed partial class LegacyMarketUI
     // The list: section headings and rows from the top, one offer per row (index into OfferIds).
     static readonly (float Y, string Section, int Offer)[] ListItems =
     [
-        (280, "LM_SECTION_EXCHANGE", -1), (240, "", 0),
-        (197, "LM_SECTION_OFFERS", -1), (157, "", 1), (114, "", 2), (71, "", 3), (28, "", 4),
-        (-15, "LM_SECTION_PVP_EMOTES", -1), (-55, "", 5), (-98, "", 6), (-141, "", 7),
+        (305, "LM_SECTION_EXCHANGE", -1), (265, "", 0),
+        (222, "LM_SECTION_OFFERS", -1), (182, "", 1), (139, "", 2), (96, "", 3), (53, "", 4),
+        (10, "LM_SECTION_PVP_EMOTES", -1), (-30, "", 5), (-73, "", 6), (-116, "", 7),
+        (-159, "LM_SECTION_WEEKLY", -1),
     ];
+
+    // The weekly quests' rows under their section, one per quest.
+    static readonly float[] WeeklyRowY = [-199, -242, -285];
+
+    static readonly string[] WeeklyRowKeys = ["LM_WEEKLY_PVP_ROW", "LM_WEEKLY_TOWER_ROW", "LM_WEEKLY_BOARD_ROW"];
 
     /// <summary>Builds the window once in code, hidden.</summary>
     public void Build()
@@ -55,13 +61,16 @@ public sealed partial class LegacyMarketUI
         actionButton = HarbourKit.Button("Action", d, 0, -180, 510, 48, new Color(0.08f, 0.35f, 0.18f, 1), T("LM_COLLECT_TOKENS"), 17, Gold);
         actionLabel = HarbourKit.LabelOf(actionButton);
         HarbourKit.OnClick(actionButton, OnActionClicked);
+        cancelWeeklyButton = HarbourKit.Button("CancelWeekly", d, 175, -180, 170, 48, new Color(0.35f, 0.1f, 0.07f, 1), T("LM_CANCEL_QUEST"), 16, Gold);
+        HarbourKit.OnClick(cancelWeeklyButton, OnCancelWeeklyQuestClicked);
+        cancelWeeklyButton.GameObject.SetActive(false);
         statusText = HarbourKit.Text("Status", p, 0, -300, 850, 28, T("LM_PREVIEW_STATUS"), 16, Gold);
 
         panel = box.GameObject;
         panel.SetActive(false);
     }
 
-    const float ListHeight = 610;
+    const float ListHeight = 660;
 
     void BuildList(Transform p)
     {
@@ -90,6 +99,21 @@ public sealed partial class LegacyMarketUI
             string id = rowOffer.Id;
             HarbourKit.OnClick(row, () => SelectOffer(id));
             rows[offer] = row;
+        }
+        for (int i = 0; i < WeeklyRowY.Length; i++)
+        {
+            var row = HarbourKit.Button("Weekly_" + i, content, 0, 0, 330, 40, RowBlue, T(WeeklyRowKeys[i]), 15, Gold);
+            HarbourKit.Hang((RectTransform)row.GameObject.Transform, WeeklyRowY[i], ListHeight, new Vector2(330, 40));
+            if (HarbourKit.LabelOf(row) is { } label)
+            {
+                label.Alignment = TextAlignment.Left;
+                label.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(265, 34));
+                weeklyTexts[i] = label;
+            }
+            HarbourKit.Icon("Icon", row.Transform, -140, 0, 32, 32, LegacyOfferTable.LegacyToken);
+            int quest = i;
+            HarbourKit.OnClick(row, () => SelectWeekly(quest));
+            weeklyRows[i] = row;
         }
     }
 

@@ -101,6 +101,7 @@ public sealed partial class LegacyMarketUI : Component
     {
         if (panel == null) Build();
         selectedOffer = Exchange;
+        selectedWeeklyQuest = -1;
         panel!.SetActive(true);
         ApplyState();
         if (KeeperReach.ClientReady) GameNetworkManager.Singleton!.Client!.Send(new LegacyMarketStateRequestMessage());
@@ -128,10 +129,20 @@ public sealed partial class LegacyMarketUI : Component
         if (tokenText != null) tokenText.Text = LF("LM_LEGACY_TOKENS", N(s.legacyTokens));
         if (progressText != null) progressText.Text = LF("LM_TOKEN_PROGRESS", N(s.claimedTokens), N(s.spentTokens), N(LegacyOfferTable.PointsMissing(s.battlePoints)));
         if (statusText != null) statusText.Text = s.collectedNow >= 1 ? LF("LM_TOKENS_COLLECTED", N(s.collectedNow)) : T(s.error);
-        SetDetail();
+        UpdateWeeklyQuestTexts();
+        if (selectedWeeklyQuest >= 0) SetWeeklyQuestDetail(selectedWeeklyQuest);
+        else
+        {
+            SetDetail();
+            ShowCancel(false);
+        }
         for (int i = 0; i < rows.Length; i++)
         {
-            if (rows[i]?.TargetGraphic is Graphic g) g.Color = OfferIds[i] == selectedOffer ? RowSelected : RowBlue;
+            if (rows[i]?.TargetGraphic is Graphic g) g.Color = selectedWeeklyQuest < 0 && OfferIds[i] == selectedOffer ? RowSelected : RowBlue;
+        }
+        for (int i = 0; i < weeklyRows.Length; i++)
+        {
+            if (weeklyRows[i]?.TargetGraphic is Graphic g) g.Color = i == selectedWeeklyQuest ? RowSelected : RowBlue;
         }
     }
 
@@ -152,10 +163,11 @@ public sealed partial class LegacyMarketUI : Component
     public void SelectOffer(string id)
     {
         selectedOffer = id;
+        selectedWeeklyQuest = -1;
         ApplyState();
     }
 
-    /// <summary>The action button: collect on the exchange row, else buy the selected offer; once per cooldown.</summary>
+    /// <summary>The action button: a weekly quest's accept or finish, collect on the exchange row, else buy the selected offer; once per cooldown.</summary>
     public void OnActionClicked()
     {
         if (!KeeperReach.ClientReady) return;
@@ -163,7 +175,8 @@ public sealed partial class LegacyMarketUI : Component
         weeklyActionWasCooling = true;
         HarbourKit.SetUsable(actionButton, false);
         var client = GameNetworkManager.Singleton!.Client!;
-        if (selectedOffer == Exchange) client.Send(new LegacyMarketCollectRequestMessage());
+        if (selectedWeeklyQuest >= 0) SendWeeklyAction(client);
+        else if (selectedOffer == Exchange) client.Send(new LegacyMarketCollectRequestMessage());
         else client.Send(new LegacyMarketBuyRequestMessage { offerId = selectedOffer });
     }
 

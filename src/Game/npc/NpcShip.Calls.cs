@@ -147,20 +147,26 @@ public sealed partial class NpcShip
         {
             Log.Warning(Tag + nameof(RpcSinkShip) + ": " + e.Message);
         }
+        finally
+        {
+            QorNative.P27ContentMod.GemiEfekti.AfterSinkShip(this);
+        }
     }
 
-    // Held where it sank for the wait, then the explosion, then the sprites fade out over 1.5 s.
+    // Held where it sank for the wait (0 under module 27, whose shot landing explodes it), then the explosion, then the sprites fade out over 1.5 s.
     IEnumerator SinkRoutine()
     {
         isSinking = true;
         var at = Position;
         float wait = SinkWait, waited = 0;
-        while (waited < wait)
+        // At least one frame, so the sink call's end sees the explosion still to come.
+        do
         {
-            waited += Time.DeltaTime;
             Transform.Position = at;
             yield return null;
+            waited += Time.DeltaTime;
         }
+        while (waited < QorNative.P27ContentMod.GemiEfekti.GemiBatmaBekleme(wait));
         ShipExplosionEffect.HideShipAndSpawnOnce(Transform.Root);
         spriteRenderers = GetShipSprites();
         int n = spriteRenderers.Length;

@@ -100,6 +100,7 @@ public sealed partial class SettingsCanvasUI : Component
         if (rootPanel == null) return;
         rootPanel.GameObject.SetActive(true);
         RefreshAllValues();
+        QorNative.P15Gorsel.AyarSatirlari.Yazilar();
         SwitchTab(currentTab);
     }
 

@@ -79,7 +79,7 @@ public static partial class SettingsWindowBuilder
     /// <summary>The fps cap choices' labels, one per entry of the window's option list.</summary>
     static readonly string[] FpsLabels = ["30", "60", "120", "144", "240", "Unlimited"];
 
-    /// <summary>The Graphics page: the two switches, the frame-rate cap buttons and the four live read-outs.</summary>
+    /// <summary>The Graphics page: the two switches, the frame-rate cap buttons, the four live read-outs and module 15's two look buttons.</summary>
     static void GraphicsPage(RectTransform page, SettingsCanvasUI window)
     {
         Switch(SettingsCanvasUI.FullscreenToggleName, page, SwitchLeft, 16, SwitchWidth, FullscreenLabel);
@@ -98,7 +98,10 @@ public static partial class SettingsWindowBuilder
         window.fpsText = Readout("FpsText", page, 228);
         window.msText = Readout("MsText", page, 260);
         window.resText = Readout("ResText", page, 292);
+        QorNative.P15Gorsel.AyarSatirlari.MenuyeEkle(LoginKit.At(LooksStripName, page, SwitchLeft, 326, PageWidth - 2 * SwitchLeft, 42));
     }
+
+    public const string LooksStripName = "LooksRows";
 
     static TextLabel Readout(string name, RectTransform page, float y) =>
         LoginKit.Text(LoginKit.At(name, page, SwitchLeft, y, 400, 26), "", 16, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold);

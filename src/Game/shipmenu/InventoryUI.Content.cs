@@ -1,63 +1,131 @@
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
-// The inventory's immediate-mode list that the older ship overview draws in its equipment tab:
-// the mounted and the stored cannons with their counts, then the owned designs.
+// The plain inventory list that the older ship overview draws: the header with the ship's cannon
+// values, the active cannons and the storage with their move buttons, then the elite classes with
+// their select and wear buttons. Drawn anew on every GUI pass; a click acts on the pass it happens in.
 public sealed partial class InventoryUI
 {
-    const float RowHeight = 18;
+    public const float RowHeight = 24;
+    const float IconSide = 22, Gap = 4;
 
-    static GuiStyle? heading, row;
+    static GuiStyle? rowStyle;
 
     /// <summary>Draws the list from the top of the area down and answers the height it took.</summary>
     public float DrawInventoryContent(RectF area)
     {
-        heading ??= Style(12, new Color(0.9f, 0.85f, 0.65f, 1), FontStyles.Bold);
-        row ??= Style(11, new Color(0.92f, 0.9f, 0.82f, 1), FontStyles.Normal);
-        float y = area.Y;
-        if (GetComponent<PlayerInventory>() is { } inventory)
+        rowStyle ??= RowStyle();
+        float x = area.X, y = area.Y, w = area.Width;
+        var inventory = GetComponent<PlayerInventory>();
+        if (inventory == null)
         {
-            Heading(area, ref y, "Mounted cannons");
-            Rows(area, ref y, inventory.activeItems);
-            Heading(area, ref y, "Stored cannons");
-            Rows(area, ref y, inventory.storageItems);
+            Line(x, ref y, w, "PlayerInventory mungon!");
+            return y - area.Y;
         }
-        if (GetComponent<PlayerElite>() is { } elite)
+        var market = GetComponent<MarketUI>();
+        var c = LocalizationManager.Culture;
+        int active = 0;
+        foreach (var item in inventory.activeItems)
         {
-            Heading(area, ref y, "Designs");
-            foreach (int level in elite.ownedElites)
+            if (PlayerInventory.IsValidCannon(item.itemId)) active += item.quantity;
+        }
+        Line(x, ref y, w, "KANONE AKTIVE: " + active.ToString(c) + " / " + inventory.GetMaxActiveCannons().ToString(c));
+        Line(x, ref y, w, "Hit: " + inventory.GetWeightedHitProbability(market).ToString("0.#", c) + "%  Range: " + inventory.GetMaxRange(market).ToString("0.#", c)
+            + "  Crit: " + inventory.GetWeightedCritChance(market).ToString("0.#", c) + "%");
+        Line(x, ref y, w, "Reload: " + inventory.GetEffectiveReload(market).ToString("0.##", c) + "s");
+        y += 3;
+
+        if (inventory.activeItems.Count == 0) Line(x, ref y, w, "  Asnje kanon aktiv.");
+        foreach (var item in inventory.activeItems)
+        {
+            if (!PlayerInventory.IsValidCannon(item.itemId)) continue;
+            string id = item.itemId!;
+            float cx = CannonHead(x, y, id, market);
+            cx = Cell(cx, y, 85, "hit:" + (market?.GetHitProbability(id) ?? 0).ToString("0", c) + "% r:" + (market?.GetRange(id) ?? 0).ToString("0", c));
+            cx = Cell(cx, y, 35, "x" + item.quantity.ToString(c));
+            if (Gui.Button(new RectF(cx, y, 30, RowHeight - 2), "-1")) RequestMoveToStorage(id, 1);
+            if (Gui.Button(new RectF(cx + 30 + Gap, y, 35, RowHeight - 2), "-10")) RequestMoveToStorage(id, 10);
+            y += RowHeight;
+        }
+
+        y += 8;
+        Line(x, ref y, w, "--- RUAJTJE ---");
+        if (inventory.storageItems.Count == 0) Line(x, ref y, w, "  Asnje kanon ne ruajtje.");
+        foreach (var item in inventory.storageItems)
+        {
+            string id = item.itemId ?? "";
+            float cx = CannonHead(x, y, id, market);
+            if (PlayerInventory.IsValidCannon(id))
             {
-                if (EliteDef.Get(level) is not { IsDesignOnly: true } def) continue;
-                Gui.Label(new RectF(area.X + 12, y, area.Width - 12, RowHeight), def.displayName, row);
-                y += RowHeight;
+                cx = Cell(cx, y, 85, "hit:" + (market?.GetHitProbability(id) ?? 0).ToString("0", c) + "% r:" + (market?.GetRange(id) ?? 0).ToString("0", c));
+                cx = Cell(cx, y, 35, "x" + item.quantity.ToString(c));
+                if (Gui.Button(new RectF(cx, y, 30, RowHeight - 2), "+1")) RequestMoveToActive(id, 1);
+                if (Gui.Button(new RectF(cx + 30 + Gap, y, 35, RowHeight - 2), "+10")) RequestMoveToActive(id, 10);
             }
+            else
+            {
+                cx = Cell(cx, y, 85, "(vjeter)");
+                cx = Cell(cx, y, 35, "x" + item.quantity.ToString(c));
+                if (Gui.Button(new RectF(cx, y, 65, RowHeight - 2), "Fshi")) RequestDeleteOldCannon(id);
+            }
+            y += RowHeight;
+        }
+
+        y += 8;
+        Line(x, ref y, w, "--- ELITE DIZAJNE ---");
+        if (GetComponent<PlayerElite>() is not { } elite) return y - area.Y;
+        if (elite.equippedElite > 0 && EliteDef.Get(elite.equippedElite) is { } equipped)
+            Line(x, ref y, w, "Stats: " + equipped.displayName + "  " + equipped.GetDamageBonusLabel() + "  " + equipped.totalHp.ToString("#,0", c) + " HP");
+        if (elite.GetVisualEliteLevel() > 0 && EliteDef.Get(elite.GetVisualEliteLevel()) is { } visual) Line(x, ref y, w, "Dizenja: " + visual.displayName);
+        Line(x, ref y, w, "Elite Points: " + elite.elitePoints.ToString("#,0", c));
+        foreach (var def in EliteDef.GetAll())
+        {
+            if (def.eliteLevel != EliteDef.NewPlayerLevel && !elite.ownedElites.Contains(def.eliteLevel)) continue;
+            float cx = Cell(x, y, 75, def.displayName);
+            if (def.IsDesignOnly) cx = Cell(cx, y, 135, "(vetem dizejn)");
+            else
+            {
+                cx = Cell(cx, y, 110, def.GetDamageBonusLabel());
+                cx = Cell(cx, y, 65, def.totalHp.ToString("#,0", c) + " HP");
+                if (def.eliteLevel == elite.equippedElite) cx = Cell(cx, y, 58, "[ZGJDHUR]");
+                else
+                {
+                    if (Gui.Button(new RectF(cx, y, 55, RowHeight - 2), "Zgjidh")) RequestEquipElite(def.eliteLevel);
+                    cx += 55 + Gap;
+                }
+            }
+            bool worn = def.eliteLevel == elite.wornElite || (elite.wornElite < 1 && def.eliteLevel == elite.equippedElite);
+            if (worn) Cell(cx, y, 58, "[VESHUR]");
+            else if (Gui.Button(new RectF(cx, y, 45, RowHeight - 2), "Vish")) RequestWearElite(def.eliteLevel);
+            y += RowHeight;
         }
         return y - area.Y + 6;
     }
 
-    static void Heading(RectF area, ref float y, string text)
+    // The icon (when there is one) and the name of a cannon row; answers where the next cell starts.
+    static float CannonHead(float x, float y, string id, MarketUI? market)
     {
-        y += 4;
-        Gui.Label(new RectF(area.X, y, area.Width, RowHeight + 2), OlderWindowStyles.T(text), heading);
-        y += RowHeight + 2;
+        if (UIIconFactory.GetCannonIcon(id) is { } icon) Gui.DrawTexture(new RectF(x, y, IconSide, IconSide), icon);
+        string? name = market?.GetDisplayName(id);
+        return Cell(x + IconSide + Gap, y, 95, string.IsNullOrEmpty(name) ? id : name);
     }
 
-    void Rows(RectF area, ref float y, IReadOnlyList<InventoryItemData> items)
+    static float Cell(float x, float y, float width, string text)
     {
-        var market = GetComponent<MarketUI>();
-        foreach (var item in items)
-        {
-            if (item.quantity < 1 || !PlayerInventory.IsValidCannon(item.itemId)) continue;
-            string name = MarketCatalogue.FindCannon(market?.marketItems, item.itemId)?.displayName ?? item.itemId!;
-            Gui.Label(new RectF(area.X + 12, y, area.Width - 12, RowHeight), name + "  x" + OlderWindowStyles.Number(item.quantity), row);
-            y += RowHeight;
-        }
+        Gui.Label(new RectF(x, y, width, RowHeight), text, rowStyle);
+        return x + width + Gap;
     }
 
-    static GuiStyle Style(float size, Color colour, FontStyles style)
+    static void Line(float x, ref float y, float width, string text)
     {
-        var s = new GuiStyle { FontSize = size, FontStyle = style };
-        s.Normal.TextColor = colour;
+        Gui.Label(new RectF(x, y, width, RowHeight), text, rowStyle);
+        y += RowHeight;
+    }
+
+    static GuiStyle RowStyle()
+    {
+        var s = new GuiStyle { FontSize = 11 };
+        s.Normal.TextColor = new Color(0.92f, 0.9f, 0.82f, 1);
         return s;
     }
 }

@@ -38,6 +38,21 @@ public sealed partial class InventoryUI : NetComponent
 
     public void RequestMoveToActive(string itemId, int quantity) => SendItem(InventoryUICalls.CmdMoveToActive, itemId, quantity);
 
+    /// <summary>Removes a stored cannon whose id is no longer a valid cannon.</summary>
+    public void RequestDeleteOldCannon(string itemId)
+    {
+        var w = WriterPool.Take();
+        try
+        {
+            w.WriteString(itemId);
+            SendCommand(InventoryUICalls.CmdDeleteOldCannon, w);
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
+
     public void RequestEjectAll() => SendCommand(InventoryUICalls.CmdEjectAll, null);
 
     public void RequestEquipAll() => SendCommand(InventoryUICalls.CmdEquipAll, null);

@@ -43,6 +43,7 @@ public static class ShipMenuCanvasBuilder
         BuildBooster(Content("BoosterContent", area));
         root.GameObject.SetActive(false);
         BuildMovePopup(canvas);
+        BuildBadgePopup(canvas);
         BuildErrorPopup(canvas);
         return canvas;
     }
@@ -77,6 +78,7 @@ public static class ShipMenuCanvasBuilder
         Paint(left, Column);
         Label("UsernameText", left, 12, 12, 226, 26, 17, Value, TextAlignment.Left, FontStyles.Bold);
         Label("DesignNameText", left, 12, 40, 226, 20, 12, Caption, TextAlignment.Left);
+        BuildUsernameEditor(left);
         ButtonAt(ShipMenuUI.OlderOverviewButtonName, left, 12, 360, 226, 28, 12);
         ButtonAt(ShipMenuUI.EliteWindowButtonName, left, 12, 396, 226, 28, 12);
 
@@ -94,6 +96,19 @@ public static class ShipMenuCanvasBuilder
             LoginKit.ShrinkToFit(Label("Lbl_" + OverviewRows[i], right, 12, 14 + i * 30, 104, 24, 12, Caption, TextAlignment.Left, FontStyles.Bold), 10);
             Label("Val_" + OverviewRows[i], right, 116, 14 + i * 30, 156, 24, 12, Value, TextAlignment.Left);
         }
+    }
+
+    // The display-name editor: caption, field, save button, its status line, and the Badges button.
+    static void BuildUsernameEditor(RectTransform left)
+    {
+        Label("UsernameLbl", left, 12, 178, 226, 20, 12, Caption, TextAlignment.Left, FontStyles.Bold);
+        var field = LoginKit.Field("UsernameInputRoot", left, 12, 200, 226, "", ContentType.Standard);
+        field.CharacterLimit = 64;
+        ButtonAt("SaveUsernameBtn", left, 12, 246, 226, 26, 12);
+        var status = Label("UsernameStatus", left, 12, 276, 226, 34, 11, Value, TextAlignment.TopLeft);
+        status.EnableWordWrapping = true;
+        LoginKit.ShrinkToFit(status, 10, wrap: true);
+        ButtonAt("BadgesBtn", left, 12, 318, 226, 28, 12);
     }
 
     static void BuildEquipment(RectTransform content)
@@ -115,9 +130,6 @@ public static class ShipMenuCanvasBuilder
         GridColumn(sailMain, "SailStorageCol", 0, SailStorageSlots);
         GridColumn(sailMain, "SailEquipCol", 330, SailShipSlots);
         ValuesColumn(sailMain, "SailValuesCol", "SailValuesTxt");
-
-        var emotes = Below("EmoteEquipContent", outer);
-        Label("EmptyText", emotes, 0, 160, 892, 24, 13, new Color(0.6f, 0.6f, 0.6f, 1f)).Text = ShipMenuUI.L("Emotes");
     }
 
     static RectTransform Below(string name, RectTransform outer)
@@ -165,7 +177,30 @@ public static class ShipMenuCanvasBuilder
     {
         var scroll = LoginKit.Fill("BoosterScroll", content);
         var inner = LoginKit.Fill("Content", scroll);
-        Label("EmptyText", inner, 0, 180, 892, 24, 13, new Color(0.6f, 0.6f, 0.6f, 1f)).Text = ShipMenuUI.L("No active boosters");
+        var row = inner.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 16;
+        row.ChildAlignment = TextAnchor.UpperLeft;
+        row.ChildControlWidth = row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
+        row.Padding = new RectOffset(8, 8, 8, 8);
+        var empty = Label("EmptyText", inner, 0, 180, 892, 24, 13, new Color(0.6f, 0.6f, 0.6f, 1f));
+        empty.Text = ShipMenuUI.L("No active boosters");
+        empty.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        foreach (var name in (string[])["BoosterCard_Gunner", "BoosterCard_Vision", "BoosterCard_Premium"]) BoosterCard(inner, name);
+    }
+
+    // A booster card: icon, name, bonus and the duration holder whose text the tab writes.
+    static void BoosterCard(RectTransform list, string name)
+    {
+        var card = LoginKit.At(name, list, 0, 0, 280, 120);
+        Paint(card, Column);
+        var icon = LoginKit.At("BoosterIcon", card, 12, 16, 88, 88).GameObject.AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        Label("BoosterName", card, 112, 16, 156, 26, 16, Caption, TextAlignment.Left, FontStyles.Bold);
+        LoginKit.ShrinkToFit(Label("Bonus", card, 112, 46, 156, 36, 12, Value, TextAlignment.TopLeft), 10, wrap: true);
+        LoginKit.At("InfinitIcon", card, 112, 86, 156, 22).GameObject.AddComponent<Image>();
+        card.GameObject.SetActive(false);
     }
 
     static void BuildMovePopup(RectTransform canvas)
@@ -188,6 +223,32 @@ public static class ShipMenuCanvasBuilder
         var row = LoginKit.At("BtnsRow", panel, 40, 124, 280, 32);
         ButtonAt("Confirm", row, 0, 0, 134, 32, 13).Text = ShipMenuUI.L("Move");
         ButtonAt("Cancel", row, 146, 0, 134, 32, 13).Text = ShipMenuUI.L("Cancel");
+        popup.GameObject.SetActive(false);
+    }
+
+    // The badge popup's template: three options with a label and an icon each, and a close button.
+    static void BuildBadgePopup(RectTransform canvas)
+    {
+        var popup = LoginKit.Fill(ShipMenuUI.BadgePopupTemplateName, canvas);
+        Paint(popup, new Color(0, 0, 0, 0.35f), hit: true);
+        var panel = LoginKit.Centred("Panel", popup, 0, 0, 340, 236);
+        LoginKit.Frame(panel);
+        Label("Title", panel, 20, 18, 300, 26, 16, Caption, style: FontStyles.Bold).Text = ShipMenuUI.L("Badges");
+        string[] options = ["Option_BpMedal", "Option_EarlyPirate", "Option_NoBadge"];
+        for (int i = 0; i < options.Length; i++)
+        {
+            var option = LoginKit.At(options[i], panel, 30, 54 + i * 46, 280, 40);
+            var back = Paint(option, SlotBack, hit: true);
+            option.GameObject.AddComponent<Button>().TargetGraphic = back;
+            var icon = LoginKit.At("Icon", option, 10, 5, 30, 30).GameObject.AddComponent<Image>();
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
+            LoginKit.Text(LoginKit.Fill("Txt", option), "", 13, Value, style: FontStyles.Bold);
+        }
+        var close = LoginKit.At("Close", panel, 300, 12, 28, 28);
+        close.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
+        close.GameObject.AddComponent<Button>();
+        LoginKit.Text(LoginKit.Fill("Txt", close), "X", 16, new Color(0.9f, 0.75f, 0.5f, 1f), style: FontStyles.Bold);
         popup.GameObject.SetActive(false);
     }
 

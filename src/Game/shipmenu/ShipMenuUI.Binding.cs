@@ -84,8 +84,12 @@ public sealed partial class ShipMenuUI
 
         BindOverviewFromScene(overviewContent.Transform);
         LocalizeSceneOverviewTexts(overviewContent.Transform);
+        BindUsernameEditor(overviewContent.Transform);
+        BindButton(GetComponentInChildren<Button>(overviewContent.Transform, "LeftPanel/BadgesBtn"), ToggleBadgePopup);
         boosterContentParent = GetChild(boosterContent.Transform, "BoosterScroll/Content");
         boosterEmptyText = GetChildGO(boosterContent.Transform, "BoosterScroll/Content/EmptyText");
+        sceneGunnerBoosterCard = FindBoosterSceneCard("gunner");
+        sceneVisionBoosterCard = FindBoosterSceneCard("vision");
 
         BindButton(closeBtn, CloseMenu);
         BindOlderWindowButtons(overviewContent.Transform);

@@ -25,9 +25,9 @@ public sealed partial class ShipMenuUI
     {
         RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdPlayEmote, "CmdPlayEmote");
         RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdTryOpenMovePopup, nameof(CmdTryOpenMovePopup));
-        RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdRequestDisplayNameChange, "CmdRequestDisplayNameChange");
-        RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdRequestUsernameChange, "CmdRequestUsernameChange");
-        RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdSetBadgeVisibility, "CmdSetBadgeVisibility");
+        RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdRequestDisplayNameChange, nameof(CmdRequestDisplayNameChange));
+        RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdRequestUsernameChange, nameof(CmdRequestUsernameChange));
+        RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdSetBadgeVisibility, nameof(CmdSetBadgeVisibility));
         RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdEquipAllCannons, nameof(CmdEquipAllCannons));
         RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdEjectAllCannons, nameof(CmdEjectAllCannons));
         RemoteCalls.RegisterCommand<ShipMenuUI>(ShipMenuUICalls.CmdMoveCannonsToActive, nameof(CmdMoveCannonsToActive));
@@ -39,7 +39,8 @@ public sealed partial class ShipMenuUI
         RemoteCalls.RegisterBroadcast<ShipMenuUI>(ShipMenuUICalls.RpcPlayEmote, "RpcPlayEmote", static (c, r) => c.RpcPlayEmote(r.ReadString()));
         RemoteCalls.RegisterTargeted<ShipMenuUI>(ShipMenuUICalls.TargetOpenMovePopupFromDrag, nameof(TargetOpenMovePopupFromDrag),
             static (c, r) => c.TargetOpenMovePopupFromDrag(r.ReadString(), r.ReadBool(), r.ReadBool()));
-        RemoteCalls.RegisterTargeted<ShipMenuUI>(ShipMenuUICalls.TargetUsernameChangeResponse, "TargetUsernameChangeResponse", static (_, _) => { });
+        RemoteCalls.RegisterTargeted<ShipMenuUI>(ShipMenuUICalls.TargetUsernameChangeResponse, nameof(TargetUsernameChangeResponse),
+            static (c, r) => c.TargetUsernameChangeResponse(r.ReadBool(), r.ReadString(), r.ReadVarLong(), r.ReadString()));
         RemoteCalls.RegisterTargeted<ShipMenuUI>(ShipMenuUICalls.TargetShowEquipmentChangeCharge, nameof(P17TargetShowEquipmentChangeCharge),
             static (c, _) => c.P17TargetShowEquipmentChangeCharge());
         RemoteCalls.RegisterTargeted<ShipMenuUI>(ShipMenuUICalls.TargetShowEquipmentCombatLock, nameof(P17TargetShowEquipmentCombatLock),

@@ -44,14 +44,14 @@ public sealed partial class ShipMenuUI
     public bool BindDepotFromScene()
     {
         using var scope = Elitler.DepoGir();
-        return depotContent != null && GetDepotScrollContent() != null && BindSceneDepotCards();
+        return depotContent != null && SceneDepotCardsContent() != null && BindSceneDepotCards();
     }
 
-    Transform? GetDepotScrollContent() => GetChild(depotContent?.Transform, "DepotScroll/Viewport/Content");
+    Transform? SceneDepotCardsContent() => GetChild(depotContent?.Transform, "DepotScroll/Viewport/Content");
 
     bool BindSceneDepotCards()
     {
-        var content = GetDepotScrollContent()!;
+        var content = SceneDepotCardsContent()!;
         elpBarText = GetComponentInChildren<TextLabel>(depotContent!.Transform, "ELPBar/Text") ?? GetComponentInChildren<TextLabel>(content, "ELPBar/Text");
         elpBarFill = GetComponentInChildren<Image>(depotContent.Transform, "ELPBar/Fill") ?? GetComponentInChildren<Image>(content, "ELPBar/Fill");
         foreach (var (grid, isDesign) in (ValueTuple<string, bool>[])[("EliteGrid", false), ("DesignGrid", true)])
@@ -101,7 +101,7 @@ public sealed partial class ShipMenuUI
             EnsureDepotScrollReadyOnOpen();
             return;
         }
-        var root = EnsureRuntimeDepotRoot();
+        var root = EnsureRuntimeDepotRoot()!;
         for (int i = root.Transform.ChildCount - 1; i >= 0; i--) DestroyImmediate(root.Transform.GetChild(i).GameObject);
         depotCards.Clear();
         depotBuilt = false;
@@ -141,6 +141,7 @@ public sealed partial class ShipMenuUI
         scroll.Viewport = viewport;
         scroll.Content = content;
         depotScroll = scroll;
+        EnsureDepotScrollbar(scroll);
 
         var elites = new List<EliteDef>();
         var designs = new List<EliteDef>();
@@ -163,15 +164,6 @@ public sealed partial class ShipMenuUI
     {
         int rows = (count + DepotColumns - 1) / DepotColumns;
         return rows * DepotCellHeight + Math.Max(0, rows - 1) * 3;
-    }
-
-    GameObject EnsureRuntimeDepotRoot()
-    {
-        if (runtimeDepotRoot.IsAlive()) return runtimeDepotRoot;
-        var root = RectTransform.Create("RuntimeDepotRoot", depotContent!.Transform);
-        root.Stretch();
-        runtimeDepotRoot = root.GameObject;
-        return runtimeDepotRoot;
     }
 
     static void GridLabel(RectTransform content, string name, string text, float y)
@@ -364,13 +356,5 @@ public sealed partial class ShipMenuUI
         outline.EffectDistance = new Vector2(0.65f, -0.65f);
         outline.UseGraphicAlpha = false;
         outline.Enabled = visible;
-    }
-
-    /// <summary>The depot's scroll view goes back to the top when the tab opens.</summary>
-    public void EnsureDepotScrollReadyOnOpen()
-    {
-        if (depotScroll == null) return;
-        depotScroll.StopMovement();
-        depotScroll.VerticalNormalizedPosition = 1;
     }
 }

@@ -63,6 +63,13 @@ public sealed partial class ShipMenuUI
         cannonEquipContent = GetChildGO(content, "EquipOuter/CannonEquipContent");
         sailEquipContent = GetChildGO(content, "EquipOuter/SailEquipContent");
         emoteEquipContent = GetChildGO(content, "EquipOuter/EmoteEquipContent");
+        if (emoteEquipContent == null && GetChild(content, "EquipOuter") is { } outer)
+        {
+            var container = RectTransform.Create("EmoteEquipContent", outer);
+            container.Stretch(0, 0, 0, 26);
+            emoteEquipContent = container.GameObject;
+            BuildEmoteEquipmentContent(container);
+        }
         SetButtonLabel(equipCannonsBtn, "Cannons");
         SetButtonLabel(equipSailsBtn, "Sails");
         SetButtonLabel(equipEmotesBtn, "Emotes");
@@ -113,6 +120,7 @@ public sealed partial class ShipMenuUI
         {
             equipSubCategory = category;
             UpdateEquipSubCategory();
+            if (category == "emotes") RefreshEmoteEquipmentContent();
         });
     }
 
@@ -161,9 +169,11 @@ public sealed partial class ShipMenuUI
         SetTMP(sailEquippedTotalText, L("Equipped") + " (" + inventory.GetEquippedSailCount().ToString(c) + "/3)");
         var market = GetComponent<MarketUI>();
         SetTMP(equipSummaryText, BuildCannonSummary(inventory.GetActiveCount(), maxCannons, inventory.GetWeightedHitProbability(market),
-            inventory.GetMaxRange(market), inventory.GetWeightedCritChance(market), inventory.GetCritMultiplier(), inventory.GetEffectiveReload(market), 0f));
+            inventory.GetMaxRange(market), inventory.GetWeightedCritChance(market), inventory.GetCritMultiplier(),
+            GetOnePieceAdjustedReload(inventory.GetEffectiveReload(market)), GetOnePieceCannonDamageBonusPercent()));
         int sails = inventory.GetEquippedSailCount();
-        SetTMP(sailSummaryText, BuildSailSummary(sails, PlayerInventory.GetSailBonusPercent("sail_basic") * sails, inventory.GetSailSpeedMultiplier()));
+        SetTMP(sailSummaryText, BuildSailSummary(sails, PlayerInventory.GetSailBonusPercent("sail_basic") * sails,
+            GetOnePieceAdjustedSailMultiplier(inventory.GetSailSpeedMultiplier())));
     }
 
     void RefreshSlots(List<SceneEquipSlot> slots, SyncList<InventoryItemData> list, bool isEquipped, bool isSail)

@@ -55,6 +55,9 @@ public sealed partial class ShipMenuUI
     /// <summary>The fixed captions, set once at binding.</summary>
     public static void LocalizeSceneOverviewTexts(Transform? root)
     {
+        SetTMP(GetComponentInChildren<TextLabel>(root, "LeftPanel/UsernameLbl"), L("Display name"));
+        LocalizeChildText(root, "LeftPanel/SaveUsernameBtn/Txt", "Save");
+        LocalizeChildText(root, "LeftPanel/BadgesBtn/Txt", "Badges");
         foreach (var row in ShipMenuCanvasBuilder.OverviewRows)
             SetTMP(GetComponentInChildren<TextLabel>(root, "RightPanel/Lbl_" + row), L(row) + ":");
     }
@@ -66,6 +69,7 @@ public sealed partial class ShipMenuUI
         var mirror = GetComponent<ShipRouteMove_Mirror>();
         var elite = GetComponent<PlayerElite>();
         SetTMP(usernameText, ShownName(mirror));
+        RefreshUsernameField(mirror);
         if (elite != null)
         {
             int visual = elite.GetVisualEliteLevel();

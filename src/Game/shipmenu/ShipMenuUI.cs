@@ -126,6 +126,7 @@ public sealed partial class ShipMenuUI : NetComponent
     {
         if (!shipMenuRoot.IsAlive()) return;
         CloseMovePopup();
+        CloseBadgePopup();
         HideCannonInfoTooltip("");
         isOpen = false;
         shipMenuRoot.SetActive(false);
@@ -143,6 +144,7 @@ public sealed partial class ShipMenuUI : NetComponent
     {
         activeTab = tab;
         CloseMovePopup();
+        CloseBadgePopup();
         Button?[] buttons = [overviewBtn, equipmentBtn, depotBtn, boosterBtn];
         GameObject?[] contents = [overviewContent, equipmentContent, depotContent, boosterContent];
         for (int i = 0; i < 4; i++)
@@ -217,22 +219,8 @@ public sealed partial class ShipMenuUI : NetComponent
     void OnInventoryChanged(SyncListOp op, int index, InventoryItemData oldItem, InventoryItemData newItem)
     {
         GetComponent<PlayerEmoteSystem>()?.SyncEmoteSlotsFromServer();
-        if (isOpen && activeTab == 1) equipRebuildTimer = 0.15f;
-    }
-
-    /// <summary>The booster tab: its empty line while the player has no boosters.</summary>
-    public void RefreshBoosterData()
-    {
-        if (activeTab != 3 || boosterEmptyText == null) return;
-        var inventory = GetComponent<PlayerInventory>();
-        bool any = false;
-        if (inventory != null)
-        {
-            foreach (var item in inventory.boosters)
-            {
-                if (item.quantity >= 1) any = true;
-            }
-        }
-        boosterEmptyText.SetActive(!any);
+        if (!isOpen || activeTab != 1) return;
+        if (equipSubCategory == "emotes") RefreshEmoteEquipmentContent();
+        equipRebuildTimer = 0.15f;
     }
 }

@@ -62,11 +62,16 @@ public sealed class ShipExplosionEffect : Component
     {
         if (root == null) return false;
         int key = Key(root);
-        if (!playedForRoots.Add(key)) return false;
+        if (!playedForRoots.Add(key))
+        {
+            QorNative.P27ContentMod.GemiEfekti.AfterShipExplosion(root);
+            return false;
+        }
         pendingForRoots.Remove(key);
         if (pendingWorldPositions.Remove(key, out var at)) SpawnAt(at, GetSortingOrderAboveShip(root));
         else Spawn(root);
         HideShipVisuals(root);
+        QorNative.P27ContentMod.GemiEfekti.AfterShipExplosion(root);
         return true;
     }
 

@@ -8,32 +8,34 @@ using Tidewake.Protocol.Bridge;
 namespace Tidewake.LocalServer.Accounts;
 
 /// <summary>
-/// Answers the client's question of when its username may next change. A name may change once
-/// every <see cref="WaitingDays"/> days; the name chosen at registration counts as the last change,
-/// so a new account waits the full period from the day it was made.
+/// Answers the client's question of when its name may next change: <see cref="WaitingDays"/> days
+/// after its last change of display name (the ship window's profile desk stores it); an account
+/// that never changed it may change it now.
 /// </summary>
 public sealed class NameChangeDesk
 {
     const string Tag = "[LocalServer] ";
 
-    public const int WaitingDays = 30;
+    public const int WaitingDays = Ship.ProfileDesk.WaitingDays;
 
     readonly SeaWorld sea;
     readonly Func<long> unixNow;
+    readonly Func<int, long> lastChange;
 
+    /// <param name="lastChange">When an account last changed its display name, in unix seconds; 0 when never.</param>
     /// <param name="unixNow">The server clock in unix seconds; the system clock when none is given.</param>
-    public NameChangeDesk(SeaWorld sea, Func<long>? unixNow = null)
+    public NameChangeDesk(SeaWorld sea, Func<int, long> lastChange, Func<long>? unixNow = null)
     {
         this.sea = sea;
+        this.lastChange = lastChange;
         this.unixNow = unixNow ?? (static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         sea.CommandDesks.Add(TryHandleCommand);
     }
 
-    /// <summary>The answer for an account made at <paramref name="createdUnix"/>, at server time <paramref name="now"/>.</summary>
-    public static string Answer(long createdUnix, long now)
+    /// <summary>The answer for an account whose display name last changed at <paramref name="lastChangeUnix"/>, at server time <paramref name="now"/>.</summary>
+    public static string Answer(long lastChangeUnix, long now)
     {
-        long next = createdUnix + WaitingDays * 86400L;
-        if (next <= now) next = 0;
+        long next = Ship.ProfileDesk.NextChange(lastChangeUnix, now);
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"t\":\"{NameChangeBridge.Kind}\",\"now\":{now},\"days\":{WaitingDays},\"next\":{next}}}");
     }
@@ -41,7 +43,7 @@ public sealed class NameChangeDesk
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
         if (!BridgeDesk.IsOpCode(index, hash, args, NameChangeBridge.QueryCode)) return false;
-        string answer = Answer(player.Account.CreatedUnix, unixNow());
+        string answer = Answer(lastChange(player.Account.Id), unixNow());
         if (!sea.Bridge.Announce(sender, BridgeText.Tagged(NameChangeBridge.Tag, answer)))
             Log.Warning(Tag + sender + " asked for its next name change without a player object");
         return true;

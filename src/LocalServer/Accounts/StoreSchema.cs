@@ -56,7 +56,16 @@ public static class StoreSchema
             pumpkin_tokens INTEGER NOT NULL DEFAULT 0,
             cursed_tokens INTEGER NOT NULL DEFAULT 0,
             gold_deck INTEGER NOT NULL DEFAULT 0,
-            pearl_deck INTEGER NOT NULL DEFAULT 0);
+            pearl_deck INTEGER NOT NULL DEFAULT 0,
+            legacy_weekly INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS legacy_weeks (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            week INTEGER NOT NULL,
+            pvp_damage INTEGER NOT NULL,
+            tower_damage INTEGER NOT NULL,
+            boardings INTEGER NOT NULL,
+            claimed_mask INTEGER NOT NULL,
+            active INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS bid_lots (
             item_id TEXT NOT NULL PRIMARY KEY,
             round_end INTEGER NOT NULL,
@@ -154,6 +163,17 @@ public static class StoreSchema
             ship_speed INTEGER NOT NULL,
             cannon_damage INTEGER NOT NULL,
             chest_x2 INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS pearl_swaps (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            day INTEGER NOT NULL,
+            packs INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS ship_profiles (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            display_name TEXT,
+            name_key TEXT UNIQUE,
+            name_changed_unix INTEGER NOT NULL DEFAULT 0,
+            bp_visible INTEGER,
+            early_visible INTEGER);
         CREATE TABLE IF NOT EXISTS imported_files (
             name TEXT NOT NULL PRIMARY KEY,
             imported_unix INTEGER NOT NULL);
@@ -166,5 +186,6 @@ public static class StoreSchema
         ("wallets", "explorer_tokens", "INTEGER NOT NULL DEFAULT 0"),
         ("wallets", "dragon_scales", "INTEGER NOT NULL DEFAULT 0"),
         ("wallets", "emeralds", "INTEGER NOT NULL DEFAULT 0"),
+        ("trade_balances", "legacy_weekly", "INTEGER NOT NULL DEFAULT 0"),
     ];
 }

@@ -27,10 +27,7 @@ public sealed class AnimalHerdFile
 
     public static AnimalHerdFile LoadPackaged()
     {
-        using var stream = typeof(AnimalHerdFile).Assembly.GetManifestResourceStream(EmbeddedName)
-            ?? throw new InvalidDataException("Sea animals: " + EmbeddedName + " is not packaged");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd());
+        return Parse(PackagedData.Text(EmbeddedName, "Sea animals"));
     }
 
     public static AnimalHerdFile Parse(string json)

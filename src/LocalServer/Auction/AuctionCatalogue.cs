@@ -17,9 +17,7 @@ public sealed class AuctionCatalogue
 
     public static AuctionCatalogue LoadPackaged()
     {
-        using var stream = typeof(AuctionCatalogue).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidOperationException("the auction lots " + ResourceName + " are not packaged");
-        using var doc = JsonDocument.Parse(stream);
+        using var doc = JsonDocument.Parse(PackagedData.Text(ResourceName, "the auction lots"));
         var rounds = new Dictionary<string, IReadOnlyList<AuctionLotDefinition>>(StringComparer.Ordinal);
         foreach (var round in doc.RootElement.GetProperty("rounds").EnumerateObject())
         {

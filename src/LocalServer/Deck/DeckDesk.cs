@@ -32,10 +32,11 @@ public sealed class DeckDesk
     readonly TradeLedger ledger;
     readonly RequestLimiter upgradeLimit;
 
-    public DeckDesk(NetServer server, TradeLedger ledger)
+    public DeckDesk(NetServer server, TradeLedger ledger, DeckLevels? levels = null)
     {
         this.server = server;
         this.ledger = ledger;
+        Levels = levels ?? DeckLevels.LoadPackaged();
         ledger.Sea.CommandDesks.Add(TryHandleCommand);
         // After the ledger has loaded the levels (it listens first).
         ledger.Sea.Logins.LoggedIn += (c, _) =>
@@ -44,6 +45,9 @@ public sealed class DeckDesk
         };
         upgradeLimit = new RequestLimiter(server, UpgradeCooldown);
     }
+
+    /// <summary>The price and tools of each level; a test may put the built-in tables with their tools in place.</summary>
+    public DeckLevels Levels { get; set; }
 
     /// <summary>
     /// The decks' hit points on top of the ship's own, and the levels on the name plate; a level
@@ -94,8 +98,7 @@ public sealed class DeckDesk
         int built = goldDeck ? b.GoldDeck : b.PearlDeck;
         if (built >= DeckCosts.Levels) return DeckTexts.PearlDeckComplete;
         int i = Math.Max(built, 0);
-        int price = goldDeck ? DeckCosts.GoldDeckGoldCosts[i] : DeckCosts.PearlDeckPearlCosts[i];
-        int tools = goldDeck ? DeckCosts.GoldDeckToolCosts[i] : DeckCosts.PearlDeckToolCosts[i];
+        var (price, tools) = (goldDeck ? Levels.Gold : Levels.Pearl)[i];
         string toolId = goldDeck ? DeckCosts.GoldToolId : DeckCosts.PearlToolId;
         var wallet = Holdings.Read(player.Currency);
         var inv = player.Inventory.State;

@@ -54,10 +54,7 @@ public sealed class WorldEventFile
 
     public static WorldEventFile LoadPackaged()
     {
-        using var stream = typeof(WorldEventFile).Assembly.GetManifestResourceStream(EmbeddedName)
-            ?? throw new InvalidDataException("world events: " + EmbeddedName + " is not packaged");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd());
+        return Parse(PackagedData.Text(EmbeddedName, "world events"));
     }
 
     public static WorldEventFile Parse(string json)

@@ -11,7 +11,11 @@ public static class HarbourTexts
     public const string NotEnoughLegacyTokens = "Not enough legacy tokens.";
     public const string AlreadyOwnedDesign = "You already own this design.";
     public const string AlreadyOwnedEmote = "You already own this emote.";
-    public const string WeeklyClosed = "Weekly quests are not open yet.";
+    public const string UnknownWeeklyQuest = "This weekly quest does not exist.";
+    public const string WeeklyAlreadyClaimed = "You already finished this quest this week.";
+    public const string WeeklyAnotherActive = "Finish or cancel your active weekly quest first.";
+    public const string WeeklyNotActive = "This weekly quest is not active.";
+    public const string WeeklyNotComplete = "This weekly quest is not complete yet.";
     public const string InvalidQuantity = "Choose an amount from 1 to 100,000.";
     public const string NotEnoughCursed = "Not enough cursed tokens.";
     public const string NotEnoughPumpkin = "Not enough pumpkin tokens.";

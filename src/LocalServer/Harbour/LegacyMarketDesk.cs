@@ -8,7 +8,7 @@ namespace Tidewake.LocalServer.Harbour;
 
 /// <summary>
 /// The Legacy pirate's market: battle points become legacy tokens (one per thousand, collected
-/// on request) and tokens buy the seven offers. Every request is answered with the player's
+/// on request), the weekly PvP quests pay one each, and tokens buy the seven offers. Every request is answered with the player's
 /// state; a refusal carries its text in <c>error</c> and changes nothing. Collecting and buying
 /// need the ship at the pirate and are limited to one per 1.5 s. Server thread only.
 /// </summary>
@@ -22,23 +22,31 @@ public sealed class LegacyMarketDesk
     readonly TradeLedger ledger;
     readonly RequestLimiter actionLimit;
 
+    readonly LegacyWeeklyDesk weekly;
+
     public LegacyMarketDesk(NetServer server, TradeLedger ledger)
     {
         this.server = server;
         this.ledger = ledger;
+        weekly = new LegacyWeeklyDesk(server, ledger);
+        weekly.ProgressChanged += p => p.Connection.Send(StateOf(p, 0, null));
         server.Handle<LegacyMarketStateRequestMessage>((c, _) => Answer(c, 0, null));
         server.Handle<LegacyMarketCollectRequestMessage>((c, _) => Act(c, p => Collect(p)));
         server.Handle<LegacyMarketBuyRequestMessage>((c, m) => Act(c, p => Buy(p, m.offerId)));
-        server.Handle<LegacyWeeklyQuestAcceptRequestMessage>((c, _) => Answer(c, 0, HarbourTexts.WeeklyClosed));
-        server.Handle<LegacyWeeklyQuestCancelRequestMessage>((c, _) => Answer(c, 0, HarbourTexts.WeeklyClosed));
-        server.Handle<LegacyWeeklyQuestClaimRequestMessage>((c, _) => Answer(c, 0, HarbourTexts.WeeklyClosed));
+        server.Handle<LegacyWeeklyQuestAcceptRequestMessage>((c, m) => Act(c, p => (0, weekly.Accept(p, m.questIndex))));
+        server.Handle<LegacyWeeklyQuestCancelRequestMessage>((c, m) => Act(c, p => (0, weekly.Cancel(p, m.questIndex)), atPirate: false));
+        server.Handle<LegacyWeeklyQuestClaimRequestMessage>((c, m) => Act(c, p => (0, weekly.Claim(p, m.questIndex)), atPirate: false));
         actionLimit = new RequestLimiter(server, RequestCooldown);
     }
 
     public static bool CanUseServer(SeaPlayer player) =>
         player.Mover is { } m && HarbourKeepers.LegacyPirate.InReach(player.MapZone.currentMapId.Value, m.Position, HarbourKeepers.LegacyPirate.Reach + 1f);
 
-    void Act(ServerConnection c, Func<SeaPlayer, (long Collected, string? Error)> action)
+    /// <summary>The weekly quests: accepted at the pirate, counted by the fights, cancelled and finished anywhere.</summary>
+    public LegacyWeeklyDesk Weekly => weekly;
+
+    // One action per cooldown; trades and accepting need the ship at the pirate, the quest tracker's cancel and finish do not.
+    void Act(ServerConnection c, Func<SeaPlayer, (long Collected, string? Error)> action, bool atPirate = true)
     {
         if (ledger.Sea.PlayerOf(c) is not { } player) return;
         string? error;
@@ -46,7 +54,7 @@ public sealed class LegacyMarketDesk
         if (!actionLimit.IsReady(c)) error = HarbourTexts.TooFast;
         else
         {
-            if (!CanUseServer(player)) error = HarbourTexts.NotNearLegacy;
+            if (atPirate && !CanUseServer(player)) error = HarbourTexts.NotNearLegacy;
             else if (!player.InventoryLoaded) error = HarbourTexts.NotSaved;
             else (collected, error) = action(player);
             if (error == null) actionLimit.Start(c);
@@ -84,6 +92,7 @@ public sealed class LegacyMarketDesk
     public LegacyMarketStateMessage StateOf(SeaPlayer player, long collectedNow, string? error)
     {
         var b = ledger.Of(player);
+        var week = weekly.Of(player);
         return new LegacyMarketStateMessage
         {
             battlePoints = b.BattlePoints,
@@ -93,7 +102,11 @@ public sealed class LegacyMarketDesk
             availableTokens = LegacyOffers.Available(b.BattlePoints, b.LegacyClaimed),
             collectedNow = collectedNow,
             error = error ?? "",
-            weeklyActiveQuest = -1,
+            weeklyKills = (int)Math.Min(week.PvpDamage, int.MaxValue),
+            weeklyTowerDamage = week.TowerDamage,
+            weeklyBoardings = week.Boardings,
+            weeklyClaimedMask = week.ClaimedMask,
+            weeklyActiveQuest = week.Active,
         };
     }
 

@@ -56,16 +56,16 @@ public sealed class TradeLedger
     public TradeBalances Of(SeaPlayer player) => balances.GetValueOrDefault(player.Connection);
 
     /// <summary>
-    /// Stores the new balances, and the wallet and the inventory when given, then applies them.
+    /// Stores the new balances, and the wallet, the inventory and the weekly quests when given, then applies them.
     /// The inventory is the caller's already changed state; on failure it is put back from
     /// <paramref name="inventoryBefore"/>. False when nothing could be saved.
     /// </summary>
-    public bool TryCommit(SeaPlayer player, TradeBalances next, Wallet? wallet = null, string? inventoryBefore = null)
+    public bool TryCommit(SeaPlayer player, TradeBalances next, Wallet? wallet = null, string? inventoryBefore = null, LegacyWeek? week = null)
     {
         string? inventory = inventoryBefore != null ? InventoryRecord.Write(player.Inventory.State) : null;
         try
         {
-            store.SaveTrade(player.Account.Id, next, wallet, inventory);
+            store.SaveTrade(player.Account.Id, next, wallet, inventory, week);
         }
         catch (SqliteException e)
         {

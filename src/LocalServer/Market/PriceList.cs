@@ -27,9 +27,7 @@ public sealed class PriceList
     /// <summary>The list packaged with the server.</summary>
     public static PriceList LoadPackaged()
     {
-        using var stream = typeof(PriceList).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidOperationException("the price list " + ResourceName + " is not packaged");
-        using var doc = JsonDocument.Parse(stream);
+        using var doc = JsonDocument.Parse(PackagedData.Text(ResourceName, "the price list"));
         var items = new List<PriceEntry>();
         foreach (var row in doc.RootElement.GetProperty("items").EnumerateArray())
         {

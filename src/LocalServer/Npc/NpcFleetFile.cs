@@ -32,10 +32,7 @@ public sealed class NpcFleetFile
 
     public static NpcFleetFile LoadPackaged()
     {
-        using var stream = typeof(NpcFleetFile).Assembly.GetManifestResourceStream(EmbeddedName)
-            ?? throw new InvalidDataException("NPC fleets: " + EmbeddedName + " is not packaged");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd());
+        return Parse(PackagedData.Text(EmbeddedName, "NPC fleets"));
     }
 
     public static NpcFleetFile Parse(string json)

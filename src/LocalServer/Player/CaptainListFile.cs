@@ -37,9 +37,6 @@ static class CaptainListFile
     /// <summary>The packaged file's text.</summary>
     public static string ReadPackaged(string embeddedName, string title)
     {
-        using var stream = typeof(CaptainListFile).Assembly.GetManifestResourceStream(embeddedName)
-            ?? throw new InvalidDataException(title + ": " + embeddedName + " is not packaged");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        return PackagedData.Text(embeddedName, title);
     }
 }

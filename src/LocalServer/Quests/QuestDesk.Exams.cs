@@ -37,10 +37,7 @@ public sealed partial class QuestDesk
 
     public static IReadOnlyDictionary<int, int> LoadExamLimits()
     {
-        using var stream = typeof(QuestDesk).Assembly.GetManifestResourceStream(ExamLimitsName)
-            ?? throw new InvalidDataException("exam limits: " + ExamLimitsName + " is not packaged");
-        using var reader = new StreamReader(stream);
-        return ParseExamLimits(reader.ReadToEnd());
+        return ParseExamLimits(PackagedData.Text(ExamLimitsName, "exam limits"));
     }
 
     /// <summary>{"format": 1, "limits": {"level": seconds}}; a malformed file throws saying what is wrong.</summary>

@@ -79,10 +79,7 @@ public sealed partial class QuestDesk
 
     public static QuestCatalogue LoadPackaged()
     {
-        using var stream = typeof(QuestDesk).Assembly.GetManifestResourceStream(EmbeddedName)
-            ?? throw new InvalidDataException("quests: " + EmbeddedName + " is not packaged");
-        using var reader = new StreamReader(stream);
-        return QuestCatalogueFile.Parse(reader.ReadToEnd());
+        return QuestCatalogueFile.Parse(PackagedData.Text(EmbeddedName, "quests"));
     }
 
     /// <summary>The rules over a player's quest state; null before its login.</summary>

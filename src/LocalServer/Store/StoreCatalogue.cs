@@ -68,9 +68,7 @@ public sealed class StoreCatalogue(string version, long startingTokens, IReadOnl
 
     public static StoreCatalogue LoadPackaged()
     {
-        using var stream = typeof(StoreCatalogue).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidOperationException("the store catalogue " + ResourceName + " is not packaged");
-        using var doc = JsonDocument.Parse(stream);
+        using var doc = JsonDocument.Parse(PackagedData.Text(ResourceName, "the store catalogue"));
         return Read(doc.RootElement);
     }
 

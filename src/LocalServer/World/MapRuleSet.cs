@@ -84,10 +84,7 @@ public sealed class MapRuleSet
 
     static MapRuleSet LoadPackaged()
     {
-        using var stream = typeof(MapRuleSet).Assembly.GetManifestResourceStream(EmbeddedName)
-            ?? throw new InvalidDataException("map rules: " + EmbeddedName + " is not packaged");
-        using var reader = new StreamReader(stream);
-        var rules = Parse(reader.ReadToEnd());
+        var rules = Parse(PackagedData.Text(EmbeddedName, "map rules"));
         Log.Info(Tag + "PvP maps [" + string.Join(",", rules.pvpMaps) + "], harbour entries " + (rules.harbourEntries.Count == 0 ? "built in" : string.Join(";", rules.harbourEntries.Select(e => e.Key + "=" + e.Value))));
         return rules;
     }

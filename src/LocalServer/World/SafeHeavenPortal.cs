@@ -24,10 +24,7 @@ public sealed record SafeHeavenPortal(string MapId, Vector2 At, float Radius, Po
     /// <summary>The packaged portals; a file of the wrong shape throws <see cref="InvalidDataException"/>.</summary>
     public static IReadOnlyList<SafeHeavenPortal> LoadPackaged()
     {
-        using var stream = typeof(SafeHeavenPortal).Assembly.GetManifestResourceStream(EmbeddedName)
-            ?? throw new InvalidDataException("harbour portals: " + EmbeddedName + " is not packaged");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd());
+        return Parse(PackagedData.Text(EmbeddedName, "harbour portals"));
     }
 
     public static IReadOnlyList<SafeHeavenPortal> Parse(string json)

@@ -15,12 +15,13 @@ public sealed class SeaMaps
     const string EmbeddedName = "Tidewake.LocalServer.World.sea-maps.json";
 
     readonly Dictionary<string, SeaMap> maps = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, SeaMapEntry> entries = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<SeaMap> all = [];
 
     SeaMaps(SeaMapFile file)
     {
         File = file;
         Grid = new SeaGrid(file.Grid);
-        var list = new List<SeaMap>();
         foreach (var entry in WithBonusCopies(file.Maps))
         {
             var islands = new List<IslandOutline>();
@@ -31,9 +32,30 @@ public sealed class SeaMaps
             }
             var map = new SeaMap(entry, Grid, file.Grid.CoastMargin, islands);
             maps[map.Id] = map;
-            list.Add(map);
+            entries[map.Id] = entry;
+            all.Add(map);
         }
-        All = list;
+    }
+
+    /// <summary>
+    /// Gives a map of the file the coasts its layout leaves (null: the packaged coasts again): its
+    /// cells are worked out anew, so routes and collisions follow the layout the clients are sent.
+    /// A layout that is not a JSON object throws <see cref="InvalidDataException"/> and changes nothing.
+    /// </summary>
+    public void ApplyLayout(string mapId, string? layoutJson)
+    {
+        if (!entries.TryGetValue(mapId, out var entry) || BonusMapCopies.IsCopy(entry.Id)) throw new InvalidDataException("map layout: no map " + mapId);
+        var coasts = layoutJson == null ? MapLayoutCoasts.Packaged(File, entry) : MapLayoutCoasts.Apply(File, entry, layoutJson);
+        var islands = new List<IslandOutline>(coasts.Count);
+        foreach (var coast in coasts)
+        {
+            var shape = new Vector2[coast.Points.Length];
+            for (int i = 0; i < shape.Length; i++) shape[i] = coast.Points[i] - coast.At;
+            islands.Add(new IslandOutline(coast.Sprite.Length > 0 ? coast.Sprite : coast.Name, coast.At, shape));
+        }
+        var map = new SeaMap(entry, Grid, File.Grid.CoastMargin, islands);
+        maps[map.Id] = map;
+        all[all.FindIndex(m => m.Id == map.Id)] = map;
     }
 
     /// <summary>The file's maps, then the bonus voyages' copies of the tropical map when the file has it.</summary>
@@ -54,7 +76,7 @@ public sealed class SeaMaps
     public SeaGrid Grid { get; }
 
     /// <summary>The maps in file order.</summary>
-    public IReadOnlyList<SeaMap> All { get; }
+    public IReadOnlyList<SeaMap> All => all;
 
     /// <summary>The map of that id, ignoring letter case; null when there is none.</summary>
     public SeaMap? this[string id] => maps.GetValueOrDefault(id);

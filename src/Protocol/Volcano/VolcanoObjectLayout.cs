@@ -22,6 +22,9 @@ public static class VolcanoObjectLayout
     /// <summary>The picture of the volcano island that a sea map places; its map is the volcano's.</summary>
     public const string IslandPicture = "volcano";
 
+    /// <summary>The first volcano map, whose island is named "volcano" alone.</summary>
+    public const string LegacyMapId = "5-1";
+
     /// <summary>Broadcast of the volcano component, no arguments: the island shows closed.</summary>
     public const uint RpcShowClosed = 0xE0E3;
 

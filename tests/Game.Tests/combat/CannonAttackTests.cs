@@ -149,7 +149,7 @@ public sealed class CannonAttackTests : IDisposable
         int flying = Flying();
         w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
             new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 60, 2, "ammo_hollow", false, shotMap, false).Write(a));
-        Assert.Equal(drawn ? flying + 4 : flying, Flying());
+        Assert.Equal(drawn ? flying + NpcClickAttack.VolleyCount("ammo_hollow", 2, false) : flying, Flying());
         if (!drawn) return;
         w.Sea.Wait(0.6);
         Assert.Equal(flying, Flying());
@@ -193,7 +193,7 @@ public sealed class CannonAttackTests : IDisposable
         w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
             new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 60, 2, ammo, false, "1-1", false).Write(a));
         var balls = GameObject.FindAll<CannonballProjectile>().Where(b => b.GameObject.ActiveSelf).ToList();
-        Assert.Equal(4, balls.Count);
+        Assert.Equal(NpcClickAttack.VolleyCount(ammo, 2, false), balls.Count);
         var look = balls[0].Sprite!.Name;
         if (sprite.Length > 0) Assert.Equal(sprite, look);
         else Assert.Contains(look, new[] { "1", "2", "3", "4" });

@@ -16,6 +16,7 @@ public sealed class CannonIndicatorTests : IDisposable
     {
         GameKeybinds.CannonIndicatorEnabled = true;
         w.Dispose();
+        QorNative.P14Gorsel.GulleSayisi.Tazele();
     }
 
     ShipCannonIndicator Indicator => w.Combat.GetComponent<ShipCannonIndicator>()!;
@@ -85,10 +86,13 @@ public sealed class CannonIndicatorTests : IDisposable
     [Fact]
     public void AFlareShotFliesEightFlaresLeavingOverUnderASecondAndOnlyTheFirstShowsTheNumber()
     {
+        // Every ball drawn, and a server volley of 16 that flare volleys halve.
+        Prefs.SetInt(QorNative.P14Gorsel.GulleSayisi.TekGulleAnahtar, 0);
+        QorNative.P14Gorsel.GulleSayisi.Tazele();
         var npc = w.SpawnNpc(40, Near);
         int before = Flying().Count;
         w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
-            new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 75, 2, NpcClickAttack.FlareAmmoId, false, "1-1", false).Write(a));
+            new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 75, 16, NpcClickAttack.FlareAmmoId, false, "1-1", false).Write(a));
         var flares = Flying();
         Assert.Equal(before + NpcClickAttack.FlareVolleyCount, flares.Count);
         Assert.Single(flares, f => f.ShowsDamage);

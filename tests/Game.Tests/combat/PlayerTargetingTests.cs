@@ -210,15 +210,15 @@ public sealed class PlayerTargetingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(CombatWorld.PvpMapId, 4)]
-    [InlineData("1-1", 0)]
-    public void APvpShotIsDrawnOnTheShotsMapWithTheArmourFlag(string shotMap, int balls)
+    [InlineData(CombatWorld.PvpMapId, true)]
+    [InlineData("1-1", false)]
+    public void APvpShotIsDrawnOnTheShotsMapWithTheArmourFlag(string shotMap, bool drawn)
     {
         var other = w.SpawnPlayer(60, Near);
         int flying = GameObject.FindAll<CannonballProjectile>().Count;
         w.Reply(NpcClickAttackCalls.RpcShowPvpCannonball, a =>
             new PvpCannonballShotArgs(Vector3.Zero, other.NetId, false, 90, 2, "ammo_hollow", false, true, shotMap, false).Write(a));
-        Assert.Equal(flying + balls, GameObject.FindAll<CannonballProjectile>().Count);
+        Assert.Equal(flying + (drawn ? NpcClickAttack.VolleyCount("ammo_hollow", 2, false) : 0), GameObject.FindAll<CannonballProjectile>().Count);
     }
 
     [Theory]

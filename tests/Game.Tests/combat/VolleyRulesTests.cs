@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.Testing;
 
 namespace Tidewake.Game.Tests.Combat;
 
@@ -21,8 +22,57 @@ public sealed class VolleyRulesTests
     [InlineData("ammo_unknown", 0, false, 1)]
     [InlineData("ammo_flares", 3, true, 8)]
     [InlineData("ammo_pumpkin", 9, true, 6)]
-    public void NaturalAmmunitionFliesTheGamesVolleyAndOtherAmmunitionTheServersCount(string ammo, int count, bool crit, int expected) =>
+    public void WithModule14OffNaturalAmmunitionFliesTheGamesVolleyAndOtherAmmunitionTheServersCount(string ammo, int count, bool crit, int expected)
+    {
+        using var module = new Module14(on: false, singleBall: false);
         Assert.Equal(expected, NpcClickAttack.VolleyCount(ammo, count, crit));
+    }
+
+    [Theory]
+    [InlineData("ammo_hollow", 2, false, false, 1)]     // the server's 2, halved
+    [InlineData("ammo_hollow", 0, true, false, 3)]      // no server count: the game's 6, halved
+    [InlineData("ammo_explosive", 9, true, false, 5)]   // 9 halved rounds up
+    [InlineData("ammo_repair_l1", 3, false, false, 2)]
+    [InlineData("ammo_unknown", 0, false, false, 1)]
+    [InlineData("ammo_unknown", 1000, false, false, 16)]
+    [InlineData("ammo_flares", 3, true, false, 2)]
+    [InlineData("ammo_flares", 0, false, false, 4)]     // the game's 8, halved
+    [InlineData("ammo_pumpkin", 9, true, false, 9)]     // pumpkins are not halved
+    [InlineData("ammo_confetti", 5, false, false, 3)]
+    [InlineData("ammo_hollow", 6, false, true, 1)]      // the single-ball view
+    [InlineData("ammo_flares", 16, false, true, 1)]
+    [InlineData("ammo_pumpkin", 1, false, true, 1)]
+    public void Module14TakesTheServersCountHalvesCannonballAndFlareVolleysAndTheSingleBallViewDrawsOne(string ammo, int count, bool crit, bool singleBall, int expected)
+    {
+        using var module = new Module14(on: true, singleBall);
+        Assert.Equal(expected, NpcClickAttack.VolleyCount(ammo, count, crit));
+    }
+
+    [Fact]
+    public void ADutchmanVolleyTakesTheServersCountUnhalved()
+    {
+        using var module = new Module14(on: true, singleBall: false);
+        Assert.Equal(5, NpcClickAttack.VolleyCount("ammo_hollow", 5, false, dutchman: true));
+    }
+
+    // Module 14's switch and the single-ball setting in a store of the test's own.
+    sealed class Module14 : IDisposable
+    {
+        readonly TestWorld world = new();
+
+        public Module14(bool on, bool singleBall)
+        {
+            QorNative.P14Gorsel.P14Calistirici.Sifirla();
+            Prefs.SetInt("QorP14Kapali", on ? 0 : 1);
+            Prefs.SetInt(QorNative.P14Gorsel.GulleSayisi.TekGulleAnahtar, singleBall ? 1 : 0);
+        }
+
+        public void Dispose()
+        {
+            world.Dispose();
+            QorNative.P14Gorsel.P14Calistirici.Sifirla();
+        }
+    }
 
     [Theory]
     [InlineData("ammo_flares", true, NpcClickAttack.Volley.Flares)]

@@ -20,16 +20,7 @@ public sealed class SettingsWindowControlsTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    void Click(GameObject go)
-    {
-        var box = RectTransformUtility.ScreenRect((RectTransform)go.Transform);
-        world.Ui.Device.PointerPosition = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
-        world.Step();
-        world.Ui.Device.SetKey(KeyCode.Mouse0, true);
-        world.Step();
-        world.Ui.Device.SetKey(KeyCode.Mouse0, false);
-        world.Step();
-    }
+    void Click(GameObject go) => world.Click(go);
 
     void Press(params KeyCode[] keys)
     {

@@ -46,8 +46,8 @@ public sealed class OverviewTextTests : IDisposable
     {
         Assert.Equal("No Medal", ShipMenuUI.GetHallMedalDisplayName(0));
         Assert.Equal("Medal 3", ShipMenuUI.GetHallMedalDisplayName(3));
-        Assert.Equal("Cannons:  0/6\nHit:  100%\nRange:  0\nCrit:  0%\nCrit Multiplier:  x1\nReload:  3s", ShipMenuUI.BuildCannonSummary(0, 6, 100, 0, 0, 1, 3, 0));
-        Assert.EndsWith("\nDamage:  +5%", ShipMenuUI.BuildCannonSummary(0, 6, 100, 0, 0, 1, 3, 4.999995f));
+        Assert.Equal("Cannons:  0/6\nHit:  100%\nRange:  0\nCrit:  0%\nCrit Multiplier:  x1\nReload:  3s", ShipMenuUI.BuildCannonValues(0, 6, 100, 0, 0, 1, 3, 0));
+        Assert.EndsWith("\nDamage:  +5%", ShipMenuUI.BuildCannonValues(0, 6, 100, 0, 0, 1, 3, 4.999995f));
         Assert.Equal("Sails:  2/3\nSpeed Bonus:  +6%\nMultiplier:  x1.03", ShipMenuUI.BuildSailSummary(2, 6, 1.03f));
     }
 

@@ -30,6 +30,8 @@ public sealed class VisionFogTests
     public void TheFogCoversTheViewAroundTheLocalShipAndFollowsTheSwitch()
     {
         using var world = new SeaSceneWorld(headless: false);
+        Prefs.SetInt(QorNative.P14Gorsel.GrafikKol.Anahtar, 1);
+        QorNative.P14Gorsel.GrafikKol.Tazele();
         var zone = world.Spawn(7, local: true, new Vector3(0.4f, -0.2f, 0));
         world.Step(2);
         var fog = zone.GetComponent<LocalVisionFogOverlay>()!;
@@ -47,5 +49,24 @@ public sealed class VisionFogTests
         }
         world.Step();
         Assert.True(fog.FogVisible);
+        QorNative.P14Gorsel.GrafikKol.Tazele();
+    }
+
+    [Theory]
+    [InlineData(null, false)]   // a fresh install runs in the lowest mode
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(7, true)]       // read as High
+    [InlineData(-1, false)]     // read as Low
+    public void TheLowestGraphicsModeDrawsNoFogEvenWithTheFogSwitchOn(int? mode, bool shown)
+    {
+        using var world = new SeaSceneWorld(headless: false);
+        if (mode is { } m) Prefs.SetInt(QorNative.P14Gorsel.GrafikKol.Anahtar, m);
+        QorNative.P14Gorsel.GrafikKol.Tazele();
+        var zone = world.Spawn(7, local: true, Vector3.Zero);
+        world.Step(2);
+        Assert.True(GameKeybinds.FogEffectEnabled);
+        Assert.Equal(shown, zone.GetComponent<LocalVisionFogOverlay>()!.FogVisible);
+        QorNative.P14Gorsel.GrafikKol.Tazele();
     }
 }

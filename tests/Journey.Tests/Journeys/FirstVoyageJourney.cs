@@ -130,6 +130,30 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
     }
 
+    [JourneyFact]
+    public void ChooseADisplayNameAndTheEarlyPirateBadge()
+    {
+        Client.ClickFor("Ship/Inventory", "the ship window", s => s.Find("LeftPanel/UsernameInputRoot") is { Hit: true });
+        Client.ClickFor("LeftPanel/UsernameInputRoot", "the name field focused", s => s.Find("LeftPanel/UsernameInputRoot") is { Focused: true });
+        // The field holds the login name: the caret to its end, each letter erased, then the new name.
+        Client.Input.Key("End");
+        Client.Input.Taps([.. Enumerable.Repeat("BackSpace", Name.Length + 2)]);
+        Client.WaitFor("the name field emptied", s => s.Find("LeftPanel/UsernameInputRoot")?.Value == "");
+        Client.Input.Type("Kestrel of the Reef");
+        Client.WaitFor("the typed name", s => s.Find("LeftPanel/UsernameInputRoot")?.Value == "Kestrel of the Reef");
+        Client.ClickFor("LeftPanel/SaveUsernameBtn", "the server's answer", s => s.Find("LeftPanel/UsernameStatus")?.Text == "Display name changed to Kestrel of the Reef.");
+        Store.WaitFor("the display name stored", () => Store.DisplayName(Name) == "Kestrel of the Reef");
+        Client.WaitFor("the new name on the overview", s => s.Find("LeftPanel/UsernameText")?.Text == "Kestrel of the Reef");
+        Client.Shot("display name changed");
+
+        // The journey's captain is among the sea's first hundred: the popup offers the early-pirate badge.
+        Client.ClickFor("LeftPanel/BadgesBtn", "the badge popup", s => s.Find("Panel/Option_EarlyPirate") is { Hit: true });
+        Client.Shot("badge popup");
+        Client.ClickFor("Panel/Option_EarlyPirate", "the popup closed", s => s.Find("Panel/Option_EarlyPirate") == null);
+        Store.WaitFor("the badge stored", () => Store.EarlyBadge(Name) == 1);
+        Client.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
+    }
+
     const string FirstFitted = "EquipCol/GridArea/Content/Slot_0";
 
     /// <summary>The cannons fitted, as the ship window's header counts them ("Equipped (6/25)").</summary>

@@ -4,14 +4,16 @@ using Tidewake.Journey.Tests.Stage;
 namespace Tidewake.Journey.Tests.Journeys;
 
 /// <summary>
-/// The settings a player changes on the login screen and expects to find again: a switch and a
-/// key binding kept across a restart of the game, and the language, after which no English
+/// The settings a player changes on the login screen and expects to find again: a switch, a key
+/// binding and the two look buttons kept across a restart of the game, and the language, after which no English
 /// remains on the login screen or in the settings window. The steps run in the order written.
 /// </summary>
 public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<SettingsJourney.Desk>
 {
     const string FogSwitch = "PanelGeneral/FogEffectToggle";
     const string AttackKey = "PanelControls/KeyBtn_attack";
+    const string SingleBall = "PanelGraphics/LooksRows/P15TekGulle";
+    const string Graphics = "PanelGraphics/LooksRows/P15Grafik";
 
     /// <summary>The game (with --local, though no one signs in) on a display of its own, its settings in a fresh folder.</summary>
     public sealed class Desk : JourneyStage
@@ -56,6 +58,22 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
     }
 
     [JourneyFact]
+    public void SwitchTheCannonballViewAndTheGraphicsQuality()
+    {
+        OpenSettings();
+        Client.ClickFor("SettingsPanel/TabGraphics", "the look buttons", s => s.Find(SingleBall) is { Hit: true } && s.Find(Graphics) is { Hit: true });
+        Client.ClickFor(SingleBall, "the single-ball view off", s => s.Find(SingleBall + "/Text")?.Text?.EndsWith(": Off", StringComparison.Ordinal) == true);
+        Client.ClickFor(Graphics, "the graphics quality at Medium", s => s.Find(Graphics + "/Text")?.Text == "Graphics Quality: Medium");
+        Client.Shot("look buttons");
+        CloseSettings();
+
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!(StoredInt("QvTekGulle") == 0 && StoredInt("QvGrafikMod") == 1) && DateTime.UtcNow < end) Thread.Sleep(200);
+        Assert.Equal(0, StoredInt("QvTekGulle"));
+        Assert.Equal(1, StoredInt("QvGrafikMod"));
+    }
+
+    [JourneyFact]
     public void FindThemAgainAfterARestart()
     {
         Client.Stop();
@@ -63,6 +81,7 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
         OpenSettings();
         Assert.False(Client.Look()!.Get(FogSwitch).On, "the fog is still off");
         Client.ClickFor("SettingsPanel/TabControls", "the attack key still K", s => s.Find(AttackKey + "/Text")?.Text == "K");
+        Client.ClickFor("SettingsPanel/TabGraphics", "the graphics quality still Medium", s => s.Find(Graphics + "/Text")?.Text == "Graphics Quality: Medium");
         Client.Shot("kept after a restart");
         CloseSettings();
     }

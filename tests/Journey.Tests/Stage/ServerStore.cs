@@ -46,6 +46,12 @@ sealed class ServerStore(string folder)
     public string? GuildOf(string name) =>
         Query("SELECT g.name FROM guild_members m JOIN guilds g ON g.id = m.guild_id WHERE m." + Account, name) as string;
 
+    /// <summary>The display name the captain chose in the ship window; null when it never chose one.</summary>
+    public string? DisplayName(string name) => Query("SELECT display_name FROM ship_profiles WHERE " + Account, name) as string;
+
+    /// <summary>The early-pirate badge choice stored for the captain: 1 shown, 0 hidden, null when it never chose.</summary>
+    public long? EarlyBadge(string name) => Query("SELECT early_visible FROM ship_profiles WHERE " + Account, name) as long?;
+
     /// <summary>Waits for what the server stores after an answer (its saves follow the reply); fails naming what never came.</summary>
     public void WaitFor(string what, Func<bool> stored)
     {

@@ -81,6 +81,32 @@ public static class FramePainter
             Rivet(c, x + Math.Sign(outer.MidX - x) * band * 0.35f, y + Math.Sign(outer.MidY - y) * band * 0.35f, rv);
     });
 
+    /// <summary>
+    /// The minimap's frame: a lacquered wood band with a gold rim around a see-through window of
+    /// <paramref name="win"/> (artwork pixels from the top-left), its top band deep enough for two
+    /// plaques (the map's name over its grid coordinate), rivets at the corners.
+    /// </summary>
+    public static SKBitmap MinimapFrame(int w, int h, SKRect win) => Surface.Draw(w, h, c =>
+    {
+        var outer = new SKRect(1, 1, w - 1, h - 1);
+        float radius = 9;
+        Wood(c, outer, radius, Palette.Lacquer);
+        using (var rimPaint = GoldStroke(outer, 2.2f))
+            c.DrawRoundRect(Inset(outer, 1.6f), radius, radius, rimPaint);
+        using (var clear = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear })
+            c.DrawRoundRect(win, 3, 3, clear);
+        using (var innerShadow = Surface.Stroke(Col.Alpha(SKColors.Black, 0.5f), 3f))
+            c.DrawRoundRect(Inset(win, -1.5f), 4, 4, innerShadow);
+        using (var line = GoldStroke(win, 1.6f))
+            c.DrawRoundRect(Inset(win, -0.8f), 3.5f, 3.5f, line);
+        using (var groove = Surface.Stroke(Col.Alpha(Palette.GoldDark, 0.7f), 1f))
+            c.DrawLine(outer.Left + 12, win.Top - 7, outer.Right - 12, win.Top - 7, groove);
+        using var edge = Surface.Stroke(Palette.Outline, 1.2f);
+        c.DrawRoundRect(outer, radius, radius, edge);
+        foreach (var (x, y) in new[] { (outer.Left + 7, outer.Top + 7), (outer.Right - 7, outer.Top + 7), (outer.Left + 7, outer.Bottom - 6), (outer.Right - 7, outer.Bottom - 6) })
+            Rivet(c, x, y, 2.6f);
+    });
+
     /// <summary>Dark lacquered wood with a fine grain, clipped to a rounded rectangle.</summary>
     public static void Wood(SKCanvas c, SKRect r, float radius, SKColor tone)
     {

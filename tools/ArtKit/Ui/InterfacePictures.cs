@@ -124,8 +124,10 @@ public sealed class InterfacePictures(VectorSources sources)
         if (stem.StartsWith("kart", StringComparison.Ordinal) || stem.StartsWith("takip-kart", StringComparison.Ordinal) || stem.StartsWith("panel", StringComparison.Ordinal)
             || stem is "pano" or "ic-pano" or "bos" or "zemin" or "alt-zemin" or "gorsel-zemin" or "pencere" or "alt")
             return Card(stem, b);
+        // The minimap's frame fits the HUD's 240 by 150 panel (its window at 16, 44), see KucukHaritaCerceve.
+        if (stem is "vey_minimap_frame") return FramePainter.MinimapFrame(272, 206, new SKRect(16, 44, 256, 194));
         bool open = stem.Contains("resim", StringComparison.Ordinal) || stem.Contains("portre", StringComparison.Ordinal) || stem.Contains("ikon", StringComparison.Ordinal)
-            || stem is "kare" or "vey_minimap_frame" or "kart-cerceve";
+            || stem is "kare" or "kart-cerceve";
         int band = b > 0 ? b : 20;
         int size = Math.Max(band * 3 + 32, 96);
         return FramePainter.Window(size, size, band, open ? 0f : 0.95f);

@@ -250,7 +250,15 @@ public sealed class CannonballProjectile : Component
         Transform.LocalRotation = 0;
     }
 
+    // Module 27 sees each frame of the flight, to tie a sunk ship's explosion to the shot's landing.
     protected override void Update()
+    {
+        QorNative.P27ContentMod.GemiEfekti.BeforeShot(false, elapsed, trackTarget);
+        Fly();
+        QorNative.P27ContentMod.GemiEfekti.AfterShot(!GameObject.ActiveSelf, elapsed, this);
+    }
+
+    void Fly()
     {
         elapsed += Time.DeltaTime;
         if (Alive(trackTarget))

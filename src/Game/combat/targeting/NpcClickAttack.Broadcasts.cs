@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Protocol.Combat;
+using QorNative.P14Gorsel;
 
 // The shot and repair broadcasts: every client on the shot's map draws them; the shooter's own adds sound and flash.
 public sealed partial class NpcClickAttack
@@ -38,9 +39,10 @@ public sealed partial class NpcClickAttack
             from = Transform.Position;
         }
         var colour = GetDamageNumberColor(gunpowder, crit);
-        int balls = VolleyCount(ammoId, count, crit);
+        bool dutchman = ShouldUseDutchmanCannonEffect(ammoId);
+        int balls = VolleyCount(ammoId, count, crit, dutchman);
         bool natural = IsNaturalCannonballAmmo(ammoId);
-        switch (VolleyOf(ammoId, ShouldUseDutchmanCannonEffect(ammoId)))
+        switch (VolleyOf(ammoId, dutchman))
         {
             case Volley.Flares:
                 FlareProjectile.SpawnVolleyTracking(from, target.Transform, balls, crit, damage, colour, Transform, gunpowder, armor, died);
@@ -106,9 +108,24 @@ public sealed partial class NpcClickAttack
 
     public static bool IsDutchmanEliteLevel(int level) => level is >= 679 and <= 681;
 
-    /// <summary>The volley size: 8 flares; the game's 4, or 6 on a crit, for natural ammunition; the server's count for the rest.</summary>
-    public static int VolleyCount(string? ammoId, int serverCount, bool crit) =>
-        ammoId == FlareAmmoId ? FlareVolleyCount : IsNaturalCannonballAmmo(ammoId) ? (crit ? 6 : 4) : Math.Clamp(serverCount, 1, 16);
+    /// <summary>
+    /// The balls a volley draws, 1 to 16, by module 14's count rules (which pass the game's own counts
+    /// while it is off): 8 flares, and the game's 4, or 6 on a crit, for natural ammunition, each
+    /// taken over by the server's count; flare and cannonball volleys halved; the single-ball view one.
+    /// </summary>
+    public static int VolleyCount(string? ammoId, int serverCount, bool crit, bool dutchman = false)
+    {
+        int n = GulleSayisi.Rpc(serverCount);
+        int game = crit ? 6 : 4;
+        int balls = VolleyOf(ammoId, dutchman) switch
+        {
+            Volley.Flares => GulleSayisi.Fisek(n, FlareVolleyCount),
+            Volley.Pumpkin or Volley.Dutchman => GulleSayisi.Sunucu(n, game),
+            Volley.Confetti => GulleSayisi.Yari(GulleSayisi.Sunucu(n, game)),
+            _ => GulleSayisi.Yari(IsNaturalCannonballAmmo(ammoId) ? GulleSayisi.Sunucu(n, game) : n),
+        };
+        return Math.Clamp(balls, 1, 16);
+    }
 
     public static Color GetDamageNumberColor(bool gunpowder, bool crit) => (gunpowder, crit) switch
     {

@@ -12,7 +12,7 @@ public sealed class VolcanoIslandBoss : NetComponent<VolcanoIslandBossState>
 {
     const string Tag = "[P4] VolcanoIslandBoss.";
 
-    public const string LegacyMapId = "5-1";
+    public const string LegacyMapId = Tidewake.Protocol.Volcano.VolcanoObjectLayout.LegacyMapId;
     public const string MarkerPrefix = "volcano";
     public const string EruptionFolderSuffix = "_erupt/";
     public const int EruptionFrameCount = 8;

@@ -2,12 +2,13 @@ using System.Numerics;
 using Tidewake.Engine;
 
 // The two range rings and their labels around the local ship while a vision runs: closed loops of
-// 80 points, drawn flattened to the sea's vertical ratio, made once a vision and moved every frame.
+// 80 points, drawn flattened to module 14's vertical ratio, made once a vision and moved every frame;
+// module 14 then fades them and adds the rocket circle.
 public sealed partial class SeersVisionAbility
 {
     public const int CIRCLE_SEGMENTS = 80;
 
-    /// <summary>The rings' vertical ratio: the sea's perspective squash of the range lines.</summary>
+    /// <summary>The rings' vertical ratio while module 14 is off: the sea's perspective squash of the range lines.</summary>
     public const float RingVerticalRatio = 0.7f;
 
     // The labels' text sizes in world-label units (a quarter unit tall at most), the cannon's the larger.
@@ -53,6 +54,7 @@ public sealed partial class SeersVisionAbility
         harpoonLabel ??= MakeLabel("SeerHarpoonLabel", HarpoonLabelText, HarpoonLabelSize, HarpoonLabelColour, out harpoonLabelObj);
         UpdateLabelPosition(cannonLabelObj, c, rc);
         UpdateLabelPosition(harpoonLabelObj, c, rh);
+        QorNative.P14Gorsel.MenzilCizgi.Ciz(cannonLR, harpoonLR, cannonLabelObj, c);
     }
 
     static LineRenderer MakeRing(string name, Color colour, float width, out GameObject? obj)
@@ -75,7 +77,7 @@ public sealed partial class SeersVisionAbility
         for (int i = 0; i < CIRCLE_SEGMENTS; i++)
         {
             float a = i / (float)CIRCLE_SEGMENTS * MathF.Tau;
-            ringPoints[i] = new Vector3(c.X + MathF.Cos(a) * radius, c.Y + MathF.Sin(a) * radius * RingVerticalRatio, c.Z);
+            ringPoints[i] = new Vector3(c.X + MathF.Cos(a) * radius, c.Y + MathF.Sin(a) * radius * QorNative.P14Gorsel.MenzilCizgi.DikeyOran, c.Z);
         }
         lr.SetPositions(ringPoints);
     }
@@ -84,13 +86,13 @@ public sealed partial class SeersVisionAbility
     {
         obj = new GameObject(name);
         var label = new WorldLabel(obj.Transform, name + "Text", "Label", size, colour, 2);
-        label.Text.Text = text;
+        label.Text.Text = LocalizationManager.T(text);
         return label;
     }
 
     static void UpdateLabelPosition(GameObject? label, Vector3 c, float radius)
     {
-        if (label != null) label.Transform.Position = new Vector3(c.X, c.Y - radius * RingVerticalRatio - 0.05f, c.Z);
+        if (label != null) label.Transform.Position = new Vector3(c.X, c.Y - radius * QorNative.P14Gorsel.MenzilCizgi.DikeyOran - 0.05f, c.Z);
     }
 
     void DestroyCircles()

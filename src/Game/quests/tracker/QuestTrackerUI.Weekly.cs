@@ -35,19 +35,12 @@ public sealed partial class QuestTrackerUI
     static bool SameWeekly(LegacyMarketStateMessage a, LegacyMarketStateMessage b) =>
         a.weeklyActiveQuest == b.weeklyActiveQuest && a.weeklyKills == b.weeklyKills && a.weeklyTowerDamage == b.weeklyTowerDamage && a.weeklyBoardings == b.weeklyBoardings;
 
-    static long WeeklyProgress(LegacyMarketStateMessage s, int kind) => kind switch
-    {
-        0 => s.weeklyKills,
-        1 => s.weeklyTowerDamage,
-        _ => s.weeklyBoardings,
-    };
-
     /// <summary>Fills the weekly entry: the token, the kind's title and task, its progress, the reward and the cancel or finish button.</summary>
     void PopulateLegacyWeeklyDetails(QuestEntryUI e)
     {
         int k = legacyWeeklyState.weeklyActiveQuest;
         var (title, task, goal) = WeeklyKinds[k is 0 or 1 ? k : 2];
-        long p = WeeklyProgress(legacyWeeklyState, k);
+        long p = LegacyMarketUI.WeeklyProgress(legacyWeeklyState, k);
         var culture = LocalizationManager.Culture;
         LoadSimpleSprite(e.takeIcon, LegacyTokenSprite);
         e.deliverIcon?.GameObject.SetActive(false);

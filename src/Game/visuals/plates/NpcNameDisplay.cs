@@ -89,7 +89,7 @@ public sealed class NpcNameDisplay : Component
 
     protected override void Update()
     {
-        if (label == null) return;
+        if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
         bool alive = npc == null || npc.IsAlive;
         if (label.Container.ActiveSelf != alive) label.Container.SetActive(alive);
         if (!alive)

@@ -88,7 +88,8 @@ public sealed partial class PlayerNameDisplay : Component
         _ => "FFD700",
     };
 
-    static string Hex(Color c)
+    /// <summary>A colour as eight hex digits, RGBA.</summary>
+    internal static string Hex(Color c)
     {
         var c32 = (Color32)c;
         return c32.R.ToString("X2", CultureInfo.InvariantCulture) + c32.G.ToString("X2", CultureInfo.InvariantCulture)
@@ -103,9 +104,9 @@ public sealed partial class PlayerNameDisplay : Component
         return guild + "<color=#" + Hex(nameColor) + ">" + DisplayNameText.EscapeForRichText(cleanName) + "</color>";
     }
 
-    /// <summary>The id line: server name, a hyphen and the id in grey; empty for an id below 1.</summary>
+    /// <summary>The id line: server name, a hyphen and the id in grey, as module 14 writes it; empty for an id below 1.</summary>
     public static string BuildIdLine(int id, string serverName, Color idColor) =>
-        id < 1 ? "" : "<color=#" + Hex(idColor) + ">" + serverName + "-" + id.ToString(CultureInfo.InvariantCulture) + "</color>";
+        id < 1 ? "" : QorNative.P14Gorsel.IsimEtiketi.Id(idColor, serverName, id);
 
     protected override void Start()
     {
@@ -228,6 +229,7 @@ public sealed partial class PlayerNameDisplay : Component
         lastShownGoldDeckReady = ready;
         lastShownHideDecks = hideDecks;
         nameLabel.Text.Text = BuildNameLine(name, tag, relation, nameColor);
+        QorNative.P14Gorsel.IsimEtiketi.Kalin(nameLabel.Text);
         idLabel.Text.Text = BuildIdLine(mover.playerId, serverName, idColor);
         adminLabel.Text.Text = admin ? "<color=#FF2020>Admin</color>" : "";
         UpdateMedalSprite(mover.medalIndex);

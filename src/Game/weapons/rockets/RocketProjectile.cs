@@ -68,6 +68,7 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         r.sourceShip = source;
         r.damage = dmg;
         r.showDamageOnArrival = showDmg;
+        QorNative.P14Gorsel.RoketRenk.Uygula(showDmg, ref dmgColor);
         r.damageColor = dmgColor;
         float d = Vector3.Distance(from, to);
         r.arcHeight = ArcHeightFor(d);

@@ -110,6 +110,7 @@ public sealed partial class LocalVisionFogOverlay : Component
     {
         if (!cam.IsAlive()) cam = Camera.Main;
         if (cam == null || meshRenderer == null || mesh == null || overlay == null) return;
+        if (QorNative.P14Gorsel.GrafikKol.SisAtla(meshRenderer)) return;
         SetFogVisible(GameKeybinds.FogEffectEnabled);
         if (!GameKeybinds.FogEffectEnabled) return;
         if (shipVisual == null || !shipVisual.GameObject.IsAlive()) shipVisual = ResolveShipVisual();

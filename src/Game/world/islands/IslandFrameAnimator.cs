@@ -86,7 +86,7 @@ public sealed class IslandFrameAnimator : Component
     /// <summary>Shows the current frame, kept inside the run; a missing sprite leaves the picture as it was.</summary>
     public void ApplyFrame()
     {
-        if (targetRenderer == null || frames == null || frames.Length == 0) return;
+        if (targetRenderer == null || frames == null || frames.Length == 0 || HaritaDuzen.AnimKilitli(this)) return;
         frameIndex = Math.Clamp(frameIndex, 0, frames.Length - 1);
         if (frames[frameIndex] is { } sprite) targetRenderer.Sprite = sprite;
     }

@@ -16,6 +16,7 @@ public static class MinimapBuilder
     public const string ViewportName = "MinimapViewport";
     public const string PlayerDotName = "PlayerDot";
     public const string MapNameLabel = "MinimapMapName";
+    public const string RimName = "MinimapRim";
 
     /// <summary>The map's proportions (76.8 by 48 world units).</summary>
     public const float Width = 240f;
@@ -32,7 +33,7 @@ public static class MinimapBuilder
         var bottomRight = new Vector2(1, 0);
         var root = RectTransform.Create(RootName, hudCanvas);
         root.Set(bottomRight, bottomRight, bottomRight, new Vector2(-Margin, Margin), new Vector2(Width + 2 * Rim, Height + 2 * Rim + Labels));
-        var rim = LoginKit.At("MinimapRim", root, 0, Labels, Width + 2 * Rim, Height + 2 * Rim);
+        var rim = LoginKit.At(RimName, root, 0, Labels, Width + 2 * Rim, Height + 2 * Rim);
         var rimImage = rim.GameObject.AddComponent<Image>();
         rimImage.Color = RimColour;
         rimImage.RaycastTarget = false;

@@ -40,6 +40,9 @@ public sealed class MinimapIslandMarkers : Component
         return polys;
     }
 
+    /// <summary>Forgets the shapes kept under a key, so the next look builds them from the scene again.</summary>
+    public static void Forget(string key) => zonePolygonCache.Remove(key);
+
     /// <summary>Before any scene: forget the shapes of an earlier run.</summary>
     public static void ResetStatics() => zonePolygonCache.Clear();
 
@@ -100,7 +103,7 @@ public sealed class MinimapIslandMarkers : Component
         root.GetComponentsInChildren(includeInactive: true, colliderScratch);
         foreach (var edge in colliderScratch)
         {
-            if (!ShouldUseIslandCollider(edge) || edge.Points.Length <= 2) continue;
+            if (!edge.Enabled || !ShouldUseIslandCollider(edge) || edge.Points.Length <= 2) continue;
             var pts = new Vector2[edge.Points.Length];
             for (int i = 0; i < pts.Length; i++)
             {
@@ -114,7 +117,7 @@ public sealed class MinimapIslandMarkers : Component
         root.GetComponentsInChildren(includeInactive: true, spriteScratch);
         foreach (var sprite in spriteScratch)
         {
-            if (sprite.Sprite == null || !sprite.GameObject.Name.Contains(IslandLayerName, StringComparison.OrdinalIgnoreCase) || sprite.Bounds is not { } b) continue;
+            if (sprite.Sprite == null || !sprite.Enabled || !sprite.GameObject.Name.Contains(IslandLayerName, StringComparison.OrdinalIgnoreCase) || sprite.Bounds is not { } b) continue;
             list.Add(
             [
                 MinimapIcons_NoPrefab.WorldToMinimap(new Vector2(b.X, b.Y), mapBounds, area),

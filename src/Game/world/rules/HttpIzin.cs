@@ -51,7 +51,7 @@ public static class HttpIzin
         var gorev = new HttpGorev(url);
         if (!Coz(url, out var uri))
         {
-            gorev.Bitir(0, null, "izinsiz adres (düz http yalnız " + IzinliHost + "): " + Kisalt(url));
+            gorev.Bitir(0, null, "address not allowed (plain http to " + IzinliHost + " only): " + Kisalt(url));
             return gorev;
         }
         var zaman = TimeSpan.FromMilliseconds(Math.Max(1000, zamanAsimiMs));
@@ -74,12 +74,12 @@ public static class HttpIzin
                     var yer = cevap.Headers.Location;
                     if (yer == null || !Uri.TryCreate(adres, yer, out var sonraki))
                     {
-                        gorev.Bitir(kod, null, "yönlendirme adresi yok");
+                        gorev.Bitir(kod, null, "redirect without an address");
                         return;
                     }
                     if (!Coz(sonraki.AbsoluteUri, out var izinli))
                     {
-                        gorev.Bitir(kod, null, "yönlendirme izinsiz adrese: " + Kisalt(sonraki.AbsoluteUri));
+                        gorev.Bitir(kod, null, "redirect to an address not allowed: " + Kisalt(sonraki.AbsoluteUri));
                         return;
                     }
                     adres = izinli!;
@@ -93,7 +93,7 @@ public static class HttpIzin
                 gorev.Bitir(kod, null, "HTTP " + kod);
                 return;
             }
-            gorev.Bitir(kod, null, "çok fazla yönlendirme");
+            gorev.Bitir(kod, null, "too many redirects");
         }
         catch (Exception e)
         {
@@ -137,5 +137,5 @@ public static class HttpIzin
         return tampon.ToArray();
     }
 
-    static string CokBuyuk(long sinir) => "çok büyük (> " + sinir.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bayt)";
+    static string CokBuyuk(long sinir) => "too large (> " + sinir.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes)";
 }

@@ -26,6 +26,7 @@ public sealed partial class MapZoneManager
             if (root.ActiveSelf != active) root.SetActive(active);
         }
         activeMapRootId = mapId;
+        HaritaDuzen.HaritaEtkinlesti(mapId);
     }
 
     /// <summary>

@@ -179,7 +179,7 @@ public sealed class ScheduleTests : IDisposable
         P27Calistirici.Kur();
         Frames(2);
         Assert.Equal(["first", "late", "first", "late"], order);
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (2 per-frame parts)"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (3 per-frame parts)"));  // "sounds", the compass and the ship effects
     }
 
     [Fact]

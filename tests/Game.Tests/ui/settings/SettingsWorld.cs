@@ -32,5 +32,17 @@ sealed class SettingsWorld : IDisposable
 
     public void Steps(int frames) => Ui.Steps(frames);
 
+    /// <summary>A press and release at the middle of <paramref name="go"/>'s rectangle, a frame each.</summary>
+    public void Click(GameObject go)
+    {
+        var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)go.Transform);
+        Ui.Device.PointerPosition = new System.Numerics.Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        Step();
+        Ui.Device.SetKey(KeyCode.Mouse0, true);
+        Step();
+        Ui.Device.SetKey(KeyCode.Mouse0, false);
+        Step();
+    }
+
     public void Dispose() => Ui.Dispose();
 }

@@ -60,9 +60,27 @@ public sealed class PlateRuleTests : IDisposable
         Assert.Equal(expected, PlayerNameDisplay.BuildNameLine(name, tag, relation, Color.White));
 
     [Theory]
-    [InlineData(57, "<color=#B2B2B2FF>GLOBAL-57</color>")]
-    [InlineData(0, "")]
-    [InlineData(-4, "")]
-    public void The_id_line_shows_the_server_and_id(int id, string expected) =>
-        Assert.Equal(expected, PlayerNameDisplay.BuildIdLine(id, "GLOBAL", new Color(0.7f, 0.7f, 0.7f, 1f)));
+    [InlineData(57, "GLOBAL", "<color=#B2B2B2FF>GLOBAL-57</color>")]
+    [InlineData(0, "GLOBAL", "")]
+    [InlineData(-4, "GLOBAL", "")]
+    public void With_module_14_off_the_id_line_shows_the_server_and_id(int id, string server, string expected)
+    {
+        Prefs.SetInt(QorNative.P14Gorsel.P14.M.Anahtar, 1);
+        QorNative.P14Gorsel.P14Calistirici.Sifirla();
+        try
+        {
+            Assert.Equal(expected, PlayerNameDisplay.BuildIdLine(id, server, new Color(0.7f, 0.7f, 0.7f, 1f)));
+        }
+        finally
+        {
+            QorNative.P14Gorsel.P14Calistirici.Sifirla();
+        }
+    }
+
+    [Theory]
+    [InlineData(42, "GLOBAL", "<color=#C0C8C4FF>Global-42</color>")]
+    [InlineData(42, "", "<color=#C0C8C4FF>-42</color>")]
+    [InlineData(0, "GLOBAL", "")]
+    public void Module_14_writes_the_id_line_with_the_server_capitalised_in_its_own_grey(int id, string server, string expected) =>
+        Assert.Equal(expected, PlayerNameDisplay.BuildIdLine(id, server, new Color(0.7f, 0.7f, 0.7f, 1f)));
 }

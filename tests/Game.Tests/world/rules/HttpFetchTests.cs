@@ -93,7 +93,7 @@ public sealed class HttpFetchTests : IDisposable
         Assert.True(task.Bitti, "refused at once");
         Assert.Equal(0, task.Kod);
         Assert.Null(task.Veri);
-        Assert.StartsWith("izinsiz adres (düz http yalnız 127.0.0.1): ", task.Hata, StringComparison.Ordinal);
+        Assert.StartsWith("address not allowed (plain http to 127.0.0.1 only): ", task.Hata, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -106,9 +106,9 @@ public sealed class HttpFetchTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/loop", 302, "çok fazla yönlendirme")]
-    [InlineData("/away", 302, "yönlendirme izinsiz adrese: http://example.com/x")]
-    [InlineData("/nowhere", 302, "yönlendirme adresi yok")]
+    [InlineData("/loop", 302, "too many redirects")]
+    [InlineData("/away", 302, "redirect to an address not allowed: http://example.com/x")]
+    [InlineData("/nowhere", 302, "redirect without an address")]
     [InlineData("/missing", 404, "HTTP 404")]
     public void RedirectsAwayEndlessOrEmptyAndErrorStatusesEndWithTheirText(string path, int code, string error)
     {
@@ -125,7 +125,7 @@ public sealed class HttpFetchTests : IDisposable
         var task = Done(HttpIzin.Getir(Url("/big"), 1000, limit, null));
         Assert.Equal(ok, task.Basarili);
         if (ok) Assert.Equal(40000, task.Veri!.Length);
-        else Assert.Equal("çok büyük (> 20000 bayt)", task.Hata);
+        else Assert.Equal("too large (> 20000 bytes)", task.Hata);
     }
 
     [Theory]

@@ -12,7 +12,10 @@ public sealed class P14Calistirici : PlanCalistirici
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
     static readonly KurulumAdimi[] Kurulumlar = [];
 
-    internal static readonly Plan _plan = new(new Koruma(P14.M, 10f));
+    internal static readonly Plan _plan = new(new Koruma(P14.M, 10f))
+    {
+        new Gir("menzil çizgisi", MenzilCizgi.Kare, 1),
+    };
 
     public static void Kur()
     {
@@ -30,6 +33,9 @@ public sealed class P14Calistirici : PlanCalistirici
     {
         _kuruldu = false;
         _plan.Sifirla();
+        GulleSayisi.Sifirla();
+        GrafikKol.Sifirla();
+        MenzilCizgi.Sifirla();
         P14.M.Sifirla();
     }
 }

@@ -21,6 +21,8 @@ public sealed class P15Calistirici : PlanCalistirici
         new Gir("batma yazısı", BatmaYazisi.Kare, 1),
         new Gir("ölüm ekranı", OlumEkrani.Kare, 1),
         new Gir("tasarım konumu", TasarimKonum.Kare, 3),
+        new Gir("ayar halkaları", AyarSatirlari.HalkaKare, 3),
+        new Gir("küçük harita", KucukHarita.Kare, 1),
     };
 
     /// <summary>The runner is set up, so its frame entries run.</summary>
@@ -49,6 +51,9 @@ public sealed class P15Calistirici : PlanCalistirici
         BatmaYazisi.Sifirla();
         OlumEkrani.Sifirla();
         TasarimKonum.Sifirla();
+        AyarSatirlari.Sifirla();
+        KucukHarita.Sifirla();
+        P15.SpritelariBirak();
         P15.M.Sifirla();
     }
 }

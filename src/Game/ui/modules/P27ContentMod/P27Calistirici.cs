@@ -19,6 +19,7 @@ public sealed class P27Calistirici : Component
         new("uilink", ArayuzBaglanti.Kur),
         new("clickguard", TiklamaKalkani.Kur),
         new(OlayPusulasi.EntryName, OlayPusulasi.Kur),
+        new(GemiEfekti.Ad, GemiEfekti.Kur),
     ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
@@ -77,5 +78,6 @@ public sealed class P27Calistirici : Component
         P27.Spritelar.Clear();
         TiklamaKalkani.Sifirla();
         OlayPusulasi.Sifirla();
+        GemiEfekti.Sifirla();
     }
 }

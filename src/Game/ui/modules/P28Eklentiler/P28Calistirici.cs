@@ -11,7 +11,7 @@ public sealed class P28Calistirici : Component
     static bool _kuruldu;
 
     /// <summary>Set-up steps before the host, called directly: a throw ends the set-up and no host is made.</summary>
-    static readonly KurulumAdimi[] HostOncesi = [];
+    static readonly KurulumAdimi[] HostOncesi = [new("deck tables", GuverteAyar.Uygula)];
 
     /// <summary>The calls of the frame step, each on its own timer.</summary>
     internal static readonly SaatliPlan Saatler = [];
@@ -31,5 +31,6 @@ public sealed class P28Calistirici : Component
         _kuruldu = false;
         Saatler.Sifirla();
         P28.M.Sifirla();
+        GuverteAyar.Sifirla();
     }
 }

@@ -10,7 +10,10 @@ namespace QorNative.P15Gorsel;
 /// TasarimKonum: polls the web server's layout offsets file and shifts the anchor of every design
 /// picture it lists by its facing's pixels; test offsets reach only the listed testers. One request
 /// at a time, conditional on the last file's date; the body is parsed on a worker and handed back
-/// through one field. A failed fetch or a broken file keeps the last known offsets.
+/// through one field. A failed fetch or a broken file keeps the last known offsets. The address is a
+/// stored setting; without one it is the connection's default: the outside web host for the real
+/// server, the local server's own route when the game serves itself, none for a server that serves no
+/// file (nothing is polled then).
 /// </summary>
 public static partial class TasarimKonum
 {
@@ -21,8 +24,13 @@ public static partial class TasarimKonum
     const float RequestTimeout = 15f, Deadline = 20f, PidEvery = 2f;
     const int MaxCached = 20_000;
 
+    /// <summary>The stored setting (text) that names the file's address; empty takes <see cref="Varsayilan"/>.</summary>
+    public const string AdresAnahtari = "QorTasarimKonumAdres";
+
     public static bool Acik = true;
-    public static string Url = VarsayilanUrl;
+
+    /// <summary>The connection's default address; the Desktop sets it for a local server, empty for none.</summary>
+    public static string Varsayilan = VarsayilanUrl;
     public static float YoklamaSn = 60f;
     public static bool TestZorla;
 
@@ -45,6 +53,22 @@ public static partial class TasarimKonum
     };
 
     readonly record struct Cevap(HttpStatusCode Durum, byte[]? Govde, string? SonDegisme, string? Hata);
+
+    /// <summary>Url: the address in use, the stored setting when there is one, else the connection's default.</summary>
+    public static string Url
+    {
+        get
+        {
+            string ayar = Prefs.GetString(AdresAnahtari, "").Trim();
+            return ayar.Length > 0 ? ayar : (Varsayilan ?? "").Trim();
+        }
+    }
+
+    /// <summary>The request in flight, if any (tests wait on it rather than on the clock).</summary>
+    internal static Task? InFlight => _istek;
+
+    /// <summary>A parse of a fetched file runs on a worker.</summary>
+    internal static bool Parsing => _cozuluyor;
 
     /// <summary>Levels with offsets in force now.</summary>
     public static int EtkinSeviye => _etkin.Count;
@@ -82,14 +106,15 @@ public static partial class TasarimKonum
             _kuruldu = true;
             P15.Log("design offsets: hull middles measured from the pictures" + (GemiMerkez.On ? "" : "; the ship centre (shipPivot) is off, so offsets do not move the picture"));
         }
-        string url = string.IsNullOrWhiteSpace(Url) ? VarsayilanUrl : Url.Trim();
+        string url = Url;
         if (url != _url)
         {
             _url = url;
             _damga = null;
             _sonrakiYoklama = now;
+            if (url.Length == 0) P15.Log("design offsets: no file address for this server; nothing is polled, the measured anchors stay");
         }
-        if (_istek == null && !_cozuluyor && now >= _sonrakiYoklama)
+        if (url.Length > 0 && _istek == null && !_cozuluyor && now >= _sonrakiYoklama)
         {
             _sonrakiYoklama = now + Math.Clamp(YoklamaSn, 15f, 900f);
             Baslat(url, now);
@@ -365,7 +390,7 @@ public static partial class TasarimKonum
         _istek = null;
         _iptal = null;
         Acik = true;
-        Url = VarsayilanUrl;
+        Varsayilan = VarsayilanUrl;
         YoklamaSn = 60f;
         TestZorla = false;
         _kuruldu = _baslatildi = _testZorla = _testci = _olcekYazildi = _onceTestci = false;

@@ -1,0 +1,128 @@
+using Microsoft.Data.Sqlite;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Protocol.Harbour;
+
+namespace Tidewake.LocalServer.Harbour;
+
+/// <summary>
+/// The Legacy market's weekly PvP quests, one active at a time: accepted at the pirate, counted while
+/// active (PvP damage dealt to captains; tower damage and boardings when those fights report them),
+/// cancelled or finished anywhere. Finishing pays one legacy token, stored with the claimed mark in
+/// one transaction. A record of an earlier week starts over on the first look. Server thread only.
+/// </summary>
+public sealed class LegacyWeeklyDesk
+{
+    const string Tag = "[LocalServer] ";
+
+    readonly TradeLedger ledger;
+    readonly Dictionary<ServerConnection, LegacyWeek> weeks = [];
+
+    public LegacyWeeklyDesk(NetServer server, TradeLedger ledger)
+    {
+        this.ledger = ledger;
+        server.ClientDisconnected += c => weeks.Remove(c);
+        ledger.Sea.Combat.PlayerDamaged += (_, attacker, damage) => Count(attacker, LegacyWeeklyQuests.PvpDamage, damage);
+    }
+
+    /// <summary>Raised when a captain's progress moved, so the captain's market state can follow.</summary>
+    public event Action<SeaPlayer>? ProgressChanged;
+
+    /// <summary>The server's clock in unix seconds; the system clock unless a test sets its own.</summary>
+    public Func<long> UnixNow { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>The player's record of this week: the stored one, or a fresh one when it is of an earlier week.</summary>
+    public LegacyWeek Of(SeaPlayer player)
+    {
+        long now = LegacyWeeklyQuests.WeekOf(UnixNow());
+        if (!weeks.TryGetValue(player.Connection, out var week)) week = ledger.Store.LoadLegacyWeek(player.Account.Id) ?? LegacyWeek.Fresh(now);
+        if (week.Week != now) week = LegacyWeek.Fresh(now);
+        weeks[player.Connection] = week;
+        return week;
+    }
+
+    /// <summary>A successful boarding of an enemy captain, for the boarding quest.</summary>
+    public void RecordBoarding(SeaPlayer player) => Count(player, LegacyWeeklyQuests.Boardings, 1);
+
+    /// <summary>Damage dealt to an enemy guild tower, for the tower quest.</summary>
+    public void RecordTowerDamage(SeaPlayer player, long damage) => Count(player, LegacyWeeklyQuests.TowerDamage, damage);
+
+    void Count(SeaPlayer player, int quest, long amount)
+    {
+        if (amount <= 0 || !player.InventoryLoaded) return;
+        var week = Of(player);
+        if (week.Active != quest) return;
+        var next = quest switch
+        {
+            LegacyWeeklyQuests.PvpDamage => week with { PvpDamage = week.PvpDamage + amount },
+            LegacyWeeklyQuests.TowerDamage => week with { TowerDamage = week.TowerDamage + amount },
+            _ => week with { Boardings = week.Boardings + (int)amount },
+        };
+        if (Save(player, next)) ProgressChanged?.Invoke(player);
+    }
+
+    public static long Progress(LegacyWeek week, int quest) => quest switch
+    {
+        LegacyWeeklyQuests.PvpDamage => week.PvpDamage,
+        LegacyWeeklyQuests.TowerDamage => week.TowerDamage,
+        _ => week.Boardings,
+    };
+
+    static bool Claimed(LegacyWeek week, int quest) => (week.ClaimedMask & (1 << quest)) != 0;
+
+    /// <summary>Accepts a quest while none is active and it is not claimed this week; the refusal text otherwise.</summary>
+    public string? Accept(SeaPlayer player, int quest)
+    {
+        if (quest is < 0 or >= LegacyWeeklyQuests.Count) return HarbourTexts.UnknownWeeklyQuest;
+        var week = Of(player);
+        if (Claimed(week, quest)) return HarbourTexts.WeeklyAlreadyClaimed;
+        if (week.Active >= 0) return HarbourTexts.WeeklyAnotherActive;
+        if (!Save(player, week with { Active = quest })) return HarbourTexts.NotSaved;
+        Log.Info(Tag + player.Account.Username + " accepted weekly quest " + quest);
+        return null;
+    }
+
+    /// <summary>Cancels the active quest before it is complete; its progress stays for the week.</summary>
+    public string? Cancel(SeaPlayer player, int quest)
+    {
+        if (quest is < 0 or >= LegacyWeeklyQuests.Count) return HarbourTexts.UnknownWeeklyQuest;
+        var week = Of(player);
+        if (week.Active != quest) return HarbourTexts.WeeklyNotActive;
+        if (!Save(player, week with { Active = -1 })) return HarbourTexts.NotSaved;
+        Log.Info(Tag + player.Account.Username + " cancelled weekly quest " + quest);
+        return null;
+    }
+
+    /// <summary>Finishes the active, complete quest: the token and the claimed mark in one transaction.</summary>
+    public string? Claim(SeaPlayer player, int quest)
+    {
+        if (quest is < 0 or >= LegacyWeeklyQuests.Count) return HarbourTexts.UnknownWeeklyQuest;
+        var week = Of(player);
+        if (Claimed(week, quest)) return HarbourTexts.WeeklyAlreadyClaimed;
+        if (week.Active != quest) return HarbourTexts.WeeklyNotActive;
+        if (Progress(week, quest) < LegacyWeeklyQuests.Targets[quest]) return HarbourTexts.WeeklyNotComplete;
+        var done = week with { Active = -1, ClaimedMask = week.ClaimedMask | (1 << quest) };
+        var b = ledger.Of(player);
+        if (!ledger.TryCommit(player, b with { LegacyWeekly = b.LegacyWeekly + LegacyWeeklyQuests.Reward }, week: done)) return HarbourTexts.NotSaved;
+        weeks[player.Connection] = done;
+        Log.Info(Tag + player.Account.Username + " finished weekly quest " + quest + " for " + LegacyWeeklyQuests.Reward + " legacy token");
+        return null;
+    }
+
+    bool Save(SeaPlayer player, LegacyWeek week)
+    {
+        try
+        {
+            ledger.Store.SaveLegacyWeek(player.Account.Id, week);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + "the weekly quests of " + player.Account.Username + " were not saved (" + e.Message + "); nothing changes");
+            return false;
+        }
+        weeks[player.Connection] = week;
+        return true;
+    }
+}
