@@ -82,6 +82,7 @@ public sealed class SeaWorld
         Harpoons = new Combat.HarpoonDesk(server, Animals);
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
+        Compass = new EventCompassDesk(Volcano, Admirals, Raid, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Equipment = new Combat.EquipmentDesk(server, store, Candles, Raid, (p, text) => Bridge.Announce(p.Connection, text));
         Voyages = new BonusVoyageDesk(server, Maps, Npcs, Jumps, Rewards, Events.BonusVoyage, (p, text) => Bridge.Announce(p.Connection, text));
         CommandDesks.Add(Voyages.TryHandleCommand);
@@ -141,6 +142,9 @@ public sealed class SeaWorld
 
     /// <summary>The weekly tropical raid on its map.</summary>
     public TropicalRaid Raid { get; }
+
+    /// <summary>The event compass's list of the running events.</summary>
+    public EventCompassDesk Compass { get; }
 
     /// <summary>The volcano of its map and its kill counter.</summary>
     public VolcanoEvent Volcano { get; }
@@ -330,6 +334,7 @@ public sealed class SeaWorld
         }
         player.Connection.Send(new PlayerDataReadyMessage());
         SendWorldNews(player.Connection);
+        Compass.Tell(player);
         Entered?.Invoke(player.Connection);
         return true;
     }

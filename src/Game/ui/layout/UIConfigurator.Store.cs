@@ -111,6 +111,8 @@ public sealed partial class UIConfigurator
             }
         }
         Prefs.Save();
+        QorNative.P27ContentMod.OlayPusulasi.KonumlarSifirlandi();
+        QorNative.P25UstBar.HudYerlesim.CheckSoon();
     }
 
     static void Upright(Transform t)
@@ -166,6 +168,7 @@ public sealed partial class UIConfigurator
                 }
             }
         }
+        QorNative.P25UstBar.HudYerlesim.CheckSoon();
     }
 
     /// <summary>Applies the stored layout on the next frame and once more on the frame after (the HUD settles in between).</summary>

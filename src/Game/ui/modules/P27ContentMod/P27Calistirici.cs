@@ -18,6 +18,7 @@ public sealed class P27Calistirici : Component
     [
         new("uilink", ArayuzBaglanti.Kur),
         new("clickguard", TiklamaKalkani.Kur),
+        new(OlayPusulasi.EntryName, OlayPusulasi.Kur),
         new(GemiEfekti.Ad, GemiEfekti.Kur),
         new(GirisBekleme.Ad, GirisBekleme.Kur),
     ];
@@ -77,6 +78,7 @@ public sealed class P27Calistirici : Component
         P27.M.Sifirla();
         P27.Spritelar.Clear();
         TiklamaKalkani.Sifirla();
+        OlayPusulasi.Sifirla();
         GemiEfekti.Sifirla();
         GirisBekleme.Sifirla();
         GirisBeklemeDugmesi.Sifirla();
