@@ -66,6 +66,9 @@ public sealed class LocalGameServer : IDisposable
             if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Sea, keeper);
             new NameChangeDesk(Sea);
             new Crew.CrewDesk(Server, Sea, accounts);
+            Designs = new Designs.DesignDesk(Server, Sea, Http, global::Tidewake.LocalServer.Designs.DesignCatalogue.LoadPackaged());
+            Ships.ListsDesign = Designs.Lists;
+            Market.SellDesigns(Designs.Catalogue, Ships);
             AuctionImages = new Auction.AuctionPictures(Http);
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
@@ -149,6 +152,9 @@ public sealed class LocalGameServer : IDisposable
     public Auction.AuctionDesk? Auctions { get; }
 
     public Auction.AuctionPictures? AuctionImages { get; }
+
+    /// <summary>The ship designs: their packet, their requests and their files over HTTP.</summary>
+    public Designs.DesignDesk? Designs { get; }
 
     /// <summary>The one HTTP endpoint on loopback every desk serves its files from; started with the server.</summary>
     public Http.HttpHost Http { get; } = new();

@@ -30,5 +30,6 @@ if (check)
 
 string target = outArg ?? assets;
 Generator.Run(repo, target, Generator.SheetFile(repo));
+ServerDesigns.Generate(repo);
 Console.WriteLine("art written to " + target);
 return 0;

@@ -18,6 +18,8 @@ public sealed partial class MarketUI
         card.qtyInput?.GameObject.SetActive(false);
         card.minusBtn?.GameObject.SetActive(false);
         card.plusBtn?.GameObject.SetActive(false);
+        if (card.ownedText != null) card.ownedText.Text = LocalizationManager.T("Ship design");
+        card.ownedText = null;
     }
 
     /// <summary>Builds the card list again when the designs on offer, their pictures or the owned ships changed.</summary>
