@@ -83,7 +83,7 @@ public static class Tasarimlar
         if (def == null)
         {
             def = new EliteDef { eliteLevel = d.Level, cannonCapacity = 0, totalHp = 0 };
-            EliteDef.GetAll().Add(def);
+            EliteDef.Add(def);
         }
         if (d.Name.Length > 0) def.displayName = d.Name;
         bool satista = InMarket(d);
