@@ -72,19 +72,7 @@ public static class DesignBridge
     }
 
     /// <summary>The packet's bodies, each with at most <paramref name="pieceLength"/> payload characters; null past the piece limit.</summary>
-    public static List<string>? PacketPieces(string key, string json, int pieceLength)
-    {
-        int count = Math.Max(1, (json.Length + pieceLength - 1) / pieceLength);
-        if (count > MaxPacketPieces) return null;
-        var pieces = new List<string>(count);
-        for (int i = 0; i < count; i++)
-        {
-            int start = i * pieceLength;
-            string part = json.Substring(start, Math.Min(pieceLength, json.Length - start));
-            pieces.Add(string.Create(CultureInfo.InvariantCulture, $"{key}|{i}|{count}|{part}"));
-        }
-        return pieces;
-    }
+    public static List<string>? PacketPieces(string key, string json, int pieceLength) => BridgeText.Pieces(key, json, pieceLength, MaxPacketPieces);
 
     /// <summary>The one-piece file body that points at the design's address.</summary>
     public static string LinkBody(int level, string hash, string url) =>

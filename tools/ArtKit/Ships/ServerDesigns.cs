@@ -30,11 +30,12 @@ public static class ServerDesigns
         });
     }
 
-    public static void Generate(string repo)
+    /// <summary>Draws every design into a folder of its own under <paramref name="target"/>.</summary>
+    public static void Generate(string target)
     {
         foreach (var (slug, style) in Styles())
         {
-            string dir = Path.Combine(repo, Folder, slug);
+            string dir = Path.Combine(target, slug);
             Directory.CreateDirectory(dir);
             int cell = ShipPainter.CellSize(style);
             for (int i = 0; i < SpriteSetWriter.Facings.Length * 2; i++)
@@ -47,6 +48,18 @@ public static class ServerDesigns
             using var icon = Surface.Draw(cell, cell, c => ShipPainter.Draw(c, style, cell / 2f, cell / 2f, 315, 0, false));
             Write(Path.Combine(dir, "icon.png"), icon);
         }
+    }
+
+    /// <summary>The files that differ between a fresh run and the committed pictures, each named on the console.</summary>
+    public static int Compare(string fresh, string committed)
+    {
+        int differences = 0;
+        foreach (var file in Directory.GetFiles(fresh, "*.png", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(fresh, file);
+            differences += OutputCheck.CompareFile(file, Path.Combine(committed, relative), Folder + "/" + relative.Replace('\\', '/'));
+        }
+        return differences;
     }
 
     static void Write(string file, SKBitmap bitmap)
