@@ -108,7 +108,11 @@ public static class TasarimIndirici
         bool bosta = bostaSn >= TasarimAyar.BostaSn;
         float aralik = bosta ? Math.Max(TasarimAyar.IstekAraligiSn, TasarimAyar.BostaAralikSn) : TasarimAyar.IstekAraligiSn;
         if (now - _sonIstek < aralik) return;
-        Istekler.RemoveAll(t => now - t > TasarimAyar.PencereSn);
+        // A loop, not a lambda: a captured parameter would cost the frame an allocation on every call.
+        for (int i = Istekler.Count - 1; i >= 0; i--)
+        {
+            if (now - Istekler[i] > TasarimAyar.PencereSn) Istekler.RemoveAt(i);
+        }
         if (Istekler.Count >= TasarimAyar.PencereEnCok) return;
         bool a = TasarimAyar.AgIzinVerir(false);
         bool b = !bosta && TasarimAyar.AgIzinVerir(true);

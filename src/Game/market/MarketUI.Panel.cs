@@ -224,9 +224,8 @@ public sealed partial class MarketUI
         if (!string.IsNullOrEmpty(item.Icon) && BootArt.Sprite(item.Icon) is { } sprite) tag.itemImage.Sprite = sprite;
         else if (item.Level > 0 && QorNative.P29Icerik.Tasarimlar.Resim(item.Level) is { } design) tag.itemImage.Sprite = design;
         else tag.itemImage.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
-        // A design's name is the server's own, shown as it comes.
-        var title = LoginKit.Text(Rect("Name", card, 6, 112, CardWidth - 12, 18), item.Level > 0 ? item.Name ?? "" : LocalizationManager.T(item.Name ?? ""),
-            12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
+        var title = LoginKit.Text(Rect("Name", card, 6, 112, CardWidth - 12, 18), LocalizationManager.T(item.Name ?? ""), 12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
+        // A ship design's name is the server's and may run longer than the catalogue's.
         if (item.Level > 0) LoginKit.ShrinkToFit(title, 10);
         tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), PriceLabel(item.Gold, item.Pearls), 11, Grey);
 
