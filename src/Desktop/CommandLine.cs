@@ -63,6 +63,7 @@ internal sealed record CommandLine
           --crew-popup                with --open-crew: also open the move popup of the equipped level-1 pirates
           --open-auction N            once in the world, open the auction window on tab N (0 hourly ... 3 monthly)
           --auction-bid AMOUNT        with --open-auction: bid AMOUNT on the tab's first lot
+          --open-swap                 once in the world, open the pearl-to-gold swap from the auction window
           --open-quests GIVER         once in the world, open this quest giver's window (quartermaster, old_salt) on its first quest
           --accept-quest ID           with --open-quests: accept this quest from the window, as its button would
           --quest-preview LOOK        open the quest-giver window on its fixed preview (quest, trial), no server needed
@@ -157,6 +158,9 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the auction window on this tab; -1 leaves it closed.</summary>
     public int AuctionTab { get; init; } = -1;
+
+    /// <summary>Once in the world, open the pearl-to-gold swap over the auction window.</summary>
+    public bool OpenSwap { get; init; }
 
     /// <summary>With <see cref="AuctionTab"/>: bid this amount on the tab's first lot; 0 bids nothing.</summary>
     public long AuctionBid { get; init; }
@@ -497,6 +501,7 @@ internal sealed record CommandLine
                 case "--open-deck": c = c with { OpenKeeper = "deck" }; break;
                 case "--open-legacy": c = c with { OpenKeeper = "legacy" }; break;
                 case "--open-corvane": c = c with { OpenKeeper = "corvane" }; break;
+                case "--open-swap": c = c with { OpenSwap = true, AuctionTab = c.AuctionTab < 0 ? 1 : c.AuctionTab }; break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

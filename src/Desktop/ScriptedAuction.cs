@@ -3,17 +3,19 @@ using Tidewake.Engine;
 
 namespace Tidewake.Desktop;
 
-/// <summary>Opens the auction window on a tab once its rounds have arrived, and bids on the first lot when asked, for pictures of it.</summary>
+/// <summary>Opens the auction window on a tab once its rounds have arrived, bids on the first lot or opens the pearl swap over it when asked, for pictures of it.</summary>
 internal sealed class ScriptedAuction : Component
 {
     int tab;
     long bid;
+    bool swap;
 
-    public static void Attach(int tab, long bid)
+    public static void Attach(int tab, long bid, bool swap)
     {
         var scripted = new GameObject(nameof(ScriptedAuction)).AddComponent<ScriptedAuction>();
         scripted.tab = tab;
         scripted.bid = bid;
+        scripted.swap = swap;
     }
 
     protected override void Update()
@@ -22,6 +24,8 @@ internal sealed class ScriptedAuction : Component
         if (!MezatPencere.Acik) MezatPencere.Ac(tab);
         if (tab > 0 && MezatPencere.Cur() is not { Lots.Count: > 0 }) return;
         if (bid > 0) MezatPencere.Teklif(0, bid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (swap && !PazarTakas.HasState) return;
+        if (swap) PazarTakas.Open();
         Destroy(GameObject);
     }
 }

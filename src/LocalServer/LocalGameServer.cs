@@ -72,6 +72,7 @@ public sealed class LocalGameServer : IDisposable
             AuctionImages = new Auction.AuctionPictures(Http);
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
+            PearlSwap = new Exchange.PearlSwapDesk(Server, Sea, accounts);
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
@@ -161,6 +162,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The token store: catalogue, token balances, purchases and simulated top-ups; null without the sea.</summary>
     public Store.StoreDesk? TokenStore { get; }
+    /// <summary>The pearl-to-gold swap; null without the sea.</summary>
+    public Exchange.PearlSwapDesk? PearlSwap { get; }
+
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }
     /// <summary>The hourly bid market; null without the sea.</summary>

@@ -173,7 +173,7 @@ public static partial class MezatPencere
         Pic(swap, "QvMzSwapPi", 32, 317, 40, 34, _spPearl, ImageType.Simple).PreserveAspect = true;
         Pic(swap, "QvMzSwapGi", 120, 317, 40, 34, _spGold, ImageType.Simple).PreserveAspect = true;
         Pic(swap, "QvMzSwapA", 88, 320, 19, 28, _spArrow, ImageType.Simple);
-        _swapBtnT = Btn(swap, "QvMzSwapBtn", 19, 377, 156, 25, 11.5f, () => Msg(L("Takas şu an açılamıyor.", "The swap cannot be opened right now."), 2));
+        _swapBtnT = Btn(swap, "QvMzSwapBtn", 19, 377, 156, 25, 11.5f, PazarTakas.Open);
         _swapRate = Txt(swap, "QvMzRate", 7, 411, 178, 14, Reg, 11, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
     }
 

@@ -59,7 +59,15 @@ public static partial class MezatPencere
             _balV!.Text = pearls < 0 || gold < 0 ? "—" : N(pearls) + "  <color=#9FC4E8>·</color>  " + N(gold);
         }
         _shopT!.Text = Up(L("Alışverişe git", "Go shopping"));
-        _swap!.SetActive(false);
+        bool swap = PazarTakas.Enabled();
+        if (_swap!.ActiveSelf != swap) _swap.SetActive(swap);
+        if (swap)
+        {
+            _swapH!.Text = Up(L("İncileri altın\nile takas et", "Trade pearls\nfor gold"));
+            _swapBtnT!.Text = Up(L("Buraya tıkla", "Click here"));
+            // The box's narrow arrow; the tables carry the line with it too ("{0} Pearls › {1} Gold").
+            _swapRate!.Text = PazarTakas.RateText().Replace('→', '›');
+        }
         var banner = Banners[_tab];
         _banT1!.Text = Up(L(banner.Tr1, banner.En1));
         _banT2!.Text = L(banner.Tr2, banner.En2);

@@ -154,6 +154,10 @@ public static class StoreSchema
             ship_speed INTEGER NOT NULL,
             cannon_damage INTEGER NOT NULL,
             chest_x2 INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS pearl_swaps (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            day INTEGER NOT NULL,
+            packs INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS imported_files (
             name TEXT NOT NULL PRIMARY KEY,
             imported_unix INTEGER NOT NULL);

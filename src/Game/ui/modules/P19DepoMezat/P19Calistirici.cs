@@ -10,11 +10,12 @@ public sealed class P19Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [new("auction channel", MezatPencere.Kur)];
+    static readonly KurulumAdimi[] Kurulumlar = [new("auction channel", MezatPencere.Kur), new("swap channel", PazarTakas.Kur)];
 
     internal static readonly Plan _plan = new(new Koruma(P19.M, 10f))
     {
         new Gir("auction", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
+        new Gir("pearl swap", PazarTakas.Kare, 2),
     };
 
     public static void Kur()
@@ -36,5 +37,6 @@ public sealed class P19Calistirici : PlanCalistirici
         P19.M.Sifirla();
         MezatPencere.Sifirla();
         MezatGorsel.Sifirla();
+        PazarTakas.Sifirla();
     }
 }
