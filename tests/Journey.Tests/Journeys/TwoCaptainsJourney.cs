@@ -171,7 +171,6 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Store.WaitFor("Avery wearing the design", () => Store.Depot(name).Worn == StormWarden);
         Avery.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
         Avery.Shot("design worn");
-        Bonny.Shot("the other captain's design");
     }
 
     /// <summary>The buy button on the card named Storm Warden.</summary>

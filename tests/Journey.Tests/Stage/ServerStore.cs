@@ -46,10 +46,10 @@ sealed class ServerStore(string folder)
     public string? GuildOf(string name) =>
         Query("SELECT g.name FROM guild_members m JOIN guilds g ON g.id = m.guild_id WHERE m." + Account, name) as string;
 
-    /// <summary>The ship levels a captain's stored depot owns, and the one it wears (0 for none).</summary>
+    /// <summary>The ship levels a captain's stored depot owns, and the one it wears (0 for none); nothing before its first change is stored.</summary>
     public (int[] Owned, int Worn) Depot(string name)
     {
-        var data = Query("SELECT data FROM depots WHERE " + Account, name) as string ?? throw new XunitException("no depot stored for " + name);
+        if (Query("SELECT data FROM depots WHERE " + Account, name) is not string data) return ([], 0);
         using var doc = JsonDocument.Parse(data);
         var owned = doc.RootElement.GetProperty("ownedElites").EnumerateArray().Select(e => e.GetInt32()).ToArray();
         return (owned, doc.RootElement.GetProperty("wornElite").GetInt32());
