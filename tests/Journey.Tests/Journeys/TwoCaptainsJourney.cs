@@ -154,6 +154,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     {
         string name = harbour.AveryCaptain.Name;
         long pearls = Store.Pearls(name);
+        foreach (var client in new[] { Avery, Bonny }) client.ClickFor("GuildPanel/CloseBtn", "the guild window closed", s => s.Find("GuildCanvas/GuildPanel") == null);
         Avery.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterPanel/Filter_elite") is { Hit: true });
         Avery.Click("FilterPanel/Filter_elite");
         // The card carries the design's downloaded picture; it is pressed once the list has come to rest.
@@ -171,6 +172,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Store.WaitFor("Avery wearing the design", () => Store.Depot(name).Worn == StormWarden);
         Avery.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
         Avery.Shot("design worn");
+        Bonny.Shot("the other captain's design");
     }
 
     /// <summary>The buy button on the card named Storm Warden.</summary>
