@@ -69,6 +69,9 @@ public sealed class LocalGameServer : IDisposable
             Profiles = new Ship.ProfileDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea, Profiles.LastChange);
             new Crew.CrewDesk(Server, Sea, accounts);
+            Designs = new Designs.DesignDesk(Server, Sea, Http, global::Tidewake.LocalServer.Designs.DesignCatalogue.LoadPackaged());
+            Ships.ListsDesign = Designs.Lists;
+            Market.SellDesigns(Designs.Catalogue, Ships);
             AuctionImages = new Auction.AuctionPictures(Http);
             LayoutOffsets = new Visuals.LayoutOffsetsFile(Http, options.DataPath);
             Sea.Layouts.Serve(Http);
@@ -171,6 +174,8 @@ public sealed class LocalGameServer : IDisposable
     public Visuals.LayoutOffsetsFile? LayoutOffsets { get; }
     /// <summary>The sea's map layouts, served over <see cref="Http"/>; null for the buoy world.</summary>
     public World.MapLayouts? MapLayouts => Sea?.Layouts;
+    /// <summary>The ship designs: their packet, their requests and their files over HTTP.</summary>
+    public Designs.DesignDesk? Designs { get; }
 
     /// <summary>The one HTTP endpoint on loopback every desk serves its files from; started with the server.</summary>
     public Http.HttpHost Http { get; } = new();

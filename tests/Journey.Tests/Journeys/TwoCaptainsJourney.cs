@@ -145,4 +145,41 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Bonny.ClickFor("GuildPanel/TabMyGuild", "Bonny's own fleet", s => s.Widgets.Exists(w => w.Is("MyGuildContent/MyGTag") && w.Text?.Contains("[" + GuildTag + "]", StringComparison.Ordinal) == true));
         Bonny.Shot("in the guild");
     }
+
+    /// <summary>The ship design the server sells for pearls: its level and its card's name.</summary>
+    const int StormWarden = 4104;
+
+    [JourneyFact]
+    public void BuyAShipDesignOnItsCardAndWearItFromTheDepot()
+    {
+        string name = harbour.AveryCaptain.Name;
+        long pearls = Store.Pearls(name);
+        foreach (var client in new[] { Avery, Bonny }) client.ClickFor("GuildPanel/CloseBtn", "the guild window closed", s => s.Find("GuildCanvas/GuildPanel") == null);
+        Avery.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterPanel/Filter_elite") is { Hit: true });
+        Avery.Click("FilterPanel/Filter_elite");
+        // The card carries the design's downloaded picture; it is pressed once the list has come to rest.
+        var look = Avery.WaitForSteady("the Storm Warden card", s => DesignBuy(s) is { Hit: true } buy ? buy.Position : null);
+        Avery.Shot("design cards");
+        Avery.Input.Click(DesignBuy(look)!.Centre);
+        Store.WaitFor("the design in Avery's depot", () => Store.Depot(name).Owned.Contains(StormWarden));
+        Assert.Equal(pearls - 900, Store.Pearls(name));
+        Avery.WaitFor("the bought design's card gone", s => s.Text("Storm Warden") == null);
+        Avery.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
+
+        Avery.ClickFor("Ship/Inventory", "the ship window", s => s.Find("TabBar/Tab_Depot") is { Hit: true });
+        Avery.ClickFor("TabBar/Tab_Depot", "the design in the depot", s => s.Find("Card_" + StormWarden + "/WearBtn") is { Hit: true });
+        Avery.Click("Card_" + StormWarden + "/WearBtn");
+        Store.WaitFor("Avery wearing the design", () => Store.Depot(name).Worn == StormWarden);
+        Avery.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
+        Avery.Shot("design worn");
+        Bonny.Shot("the other captain's design");
+    }
+
+    /// <summary>The buy button on the card named Storm Warden.</summary>
+    static Widget? DesignBuy(Snapshot s)
+    {
+        var title = s.Widgets.Find(w => w.Is("Card/Name") && w.Text == "Storm Warden");
+        if (title == null || s.Holding(title, "picture") is not { } card) return null;
+        return s.Widgets.Find(w => w.Is("Card/BuyBtn") && card.Contains(w.Centre));
+    }
 }
