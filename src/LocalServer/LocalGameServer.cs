@@ -66,6 +66,7 @@ public sealed class LocalGameServer : IDisposable
             if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Sea, keeper);
             new NameChangeDesk(Sea);
             new Crew.CrewDesk(Server, Sea, accounts);
+            Captures = new Combat.CaptureDesk(Server, Sea, accounts);
             AuctionImages = new Auction.AuctionImageServer();
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
@@ -147,6 +148,9 @@ public sealed class LocalGameServer : IDisposable
     public Player.EmoteDesk? Emotes { get; }
     /// <summary>The auction house and the HTTP server of its pictures; null without the sea.</summary>
     public Auction.AuctionDesk? Auctions { get; }
+
+    /// <summary>Boarding captures between captains.</summary>
+    public Combat.CaptureDesk? Captures { get; }
 
     public Auction.AuctionImageServer? AuctionImages { get; }
 
