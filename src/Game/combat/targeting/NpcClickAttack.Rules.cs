@@ -37,7 +37,7 @@ public sealed partial class NpcClickAttack
         return count;
     }
 
-    /// <summary>Fitted cannons of one id.</summary>
+    /// <summary>Fitted cannons of one id; the healing-shot rule may count the offensive ones for the repair cannon.</summary>
     public static int GetActiveCannonCount(PlayerInventory? inv, string cannonId)
     {
         if (inv == null) return 0;
@@ -46,7 +46,7 @@ public sealed partial class NpcClickAttack
         {
             if (item.quantity > 0 && item.itemId == cannonId) count += item.quantity;
         }
-        return count;
+        return QorNative.P17Gemi.SifaTopu.Sonuc(inv, cannonId, count);
     }
 
     /// <summary>The cannon check: repair ammunition needs repair cannons, any other offensive ones.</summary>
