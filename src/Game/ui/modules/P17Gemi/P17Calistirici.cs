@@ -9,7 +9,7 @@ public sealed class P17Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP17Gemi";
     const string KapaliMetni = "[P17] ship and inventory patches are switched off";
-    const string KurulduMetni = "ship and inventory patches set up (GemiUstu, SifaTopu)";
+    const string KurulduMetni = "ship and inventory patches set up";
 
     static bool _kuruldu;
 
