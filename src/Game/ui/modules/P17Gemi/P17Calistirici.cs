@@ -16,6 +16,7 @@ public sealed class P17Calistirici : PlanCalistirici
     internal static readonly Plan _plan = new(new Koruma(P17.M, 10f))
     {
         new Gir("GemiUstu", GemiUstu.Kare, 2),
+        new Gir("GulleHasarSync", GulleHasarSync.Kare, 3),
         new Gir("SifaTopu", SifaTopu.Kare, 6),
     };
 
@@ -36,6 +37,7 @@ public sealed class P17Calistirici : PlanCalistirici
         _plan.Sifirla();
         YelkenBonus.Sifirla();
         SifaTopu.Sifirla();
+        GulleHasarSync.Sifirla();
         GemiUstu.Sifirla();
         P17.Sifirla();
         P17.M.Sifirla();
