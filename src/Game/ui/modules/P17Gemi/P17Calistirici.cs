@@ -15,6 +15,7 @@ public sealed class P17Calistirici : PlanCalistirici
 
     internal static readonly Plan _plan = new(new Koruma(P17.M, 10f))
     {
+        new Gir("ZipkinSira", ZipkinSira.Kare, 2),
         new Gir("GemiUstu", GemiUstu.Kare, 2),
         new Gir("GulleHasarSync", GulleHasarSync.Kare, 3),
         new Gir("SifaTopu", SifaTopu.Kare, 6),
@@ -38,6 +39,7 @@ public sealed class P17Calistirici : PlanCalistirici
         YelkenBonus.Sifirla();
         SifaTopu.Sifirla();
         GulleHasarSync.Sifirla();
+        ZipkinSira.Sifirla();
         GemiUstu.Sifirla();
         P17.Sifirla();
         P17.M.Sifirla();
