@@ -17,6 +17,7 @@ public sealed class P17Calistirici : PlanCalistirici
     {
         new Gir("ZipkinSira", ZipkinSira.Kare, 2),
         new Gir("GemiUstu", GemiUstu.Kare, 2),
+        new Gir("SpeedStoneRule", SpeedStoneRule.Kare, 3),
         new Gir("GulleHasarSync", GulleHasarSync.Kare, 3),
         new Gir("SifaTopu", SifaTopu.Kare, 6),
     };
@@ -40,6 +41,7 @@ public sealed class P17Calistirici : PlanCalistirici
         SifaTopu.Sifirla();
         GulleHasarSync.Sifirla();
         ZipkinSira.Sifirla();
+        SpeedStoneRule.Sifirla();
         GemiUstu.Sifirla();
         P17.Sifirla();
         P17.M.Sifirla();
