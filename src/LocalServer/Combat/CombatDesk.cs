@@ -133,6 +133,9 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
     /// </summary>
     public bool RepairFromOffensiveCannons { get; set; } = true;
 
+    /// <summary>A captain's reload as its timed buffs change it; set by the buff desk.</summary>
+    public Func<SeaPlayer, float, float>? ReloadBonus { get; set; }
+
     (int Count, float Range, float Reload) Battery(SeaPlayer player, bool repair)
     {
         var battery = Fitted(player, repair);
@@ -141,7 +144,8 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
             int offensive = Fitted(player, repair: false).Count;
             if (offensive > 0) battery = (offensive, healer.Range, healer.Reload);
         }
-        return (battery.Count, battery.Range * EquipmentEffects.RangeFactor(player.Inventory.State), battery.Reload);
+        float reload = ReloadBonus?.Invoke(player, battery.Reload) ?? battery.Reload;
+        return (battery.Count, battery.Range * EquipmentEffects.RangeFactor(player.Inventory.State), reload);
     }
 
     static (int Count, float Range, float Reload) Fitted(SeaPlayer player, bool repair)
