@@ -67,7 +67,7 @@ public sealed class LocalGameServer : IDisposable
             new NameChangeDesk(Sea);
             new Crew.CrewDesk(Server, Sea, accounts);
             Captures = new Combat.CaptureDesk(Server, Sea, accounts);
-            AuctionImages = new Auction.AuctionImageServer();
+            AuctionImages = new Auction.AuctionPictures(Http);
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
@@ -146,13 +146,16 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>Emotes shown above the ships; null without the sea.</summary>
     public Player.EmoteDesk? Emotes { get; }
-    /// <summary>The auction house and the HTTP server of its pictures; null without the sea.</summary>
+    /// <summary>The auction house and its pictures; null without the sea.</summary>
     public Auction.AuctionDesk? Auctions { get; }
 
     /// <summary>Boarding captures between captains.</summary>
     public Combat.CaptureDesk? Captures { get; }
 
-    public Auction.AuctionImageServer? AuctionImages { get; }
+    public Auction.AuctionPictures? AuctionImages { get; }
+
+    /// <summary>The one HTTP endpoint on loopback every desk serves its files from; started with the server.</summary>
+    public Http.HttpHost Http { get; } = new();
 
     /// <summary>The token store: catalogue, token balances, purchases and simulated top-ups; null without the sea.</summary>
     public Store.StoreDesk? TokenStore { get; }
@@ -187,7 +190,7 @@ public sealed class LocalGameServer : IDisposable
     public void Start()
     {
         transport.Start(IPAddress.Parse(options.Address), options.Port);
-        AuctionImages?.Start();
+        Http.Start();
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
 
@@ -274,7 +277,7 @@ public sealed class LocalGameServer : IDisposable
         transport.Stop();
         Sea?.Logins.Dispose();
         accounts?.Dispose();
-        AuctionImages?.Dispose();
+        Http.Dispose();
         wake.Dispose();
         Log.Info(Tag + "stopped; " + saved + (saved == 1 ? " captain" : " captains") + " saved");
     }

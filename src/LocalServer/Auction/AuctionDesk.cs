@@ -48,7 +48,7 @@ public sealed partial class AuctionDesk
     readonly Dictionary<int, List<AuctionRecord>> history = [];
     int nextMessageId;
 
-    public AuctionDesk(NetServer server, SeaWorld sea, AccountStore store, AuctionCatalogue? catalogue = null, AuctionImageServer? images = null)
+    public AuctionDesk(NetServer server, SeaWorld sea, AccountStore store, AuctionCatalogue? catalogue = null, AuctionPictures? images = null)
     {
         this.server = server;
         this.sea = sea;
@@ -72,8 +72,8 @@ public sealed partial class AuctionDesk
     /// <summary>The server's clock in unix seconds; the system clock unless a test sets its own.</summary>
     public Func<long> UnixNow { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
-    /// <summary>The pictures' HTTP server; null when the lots are shown without pictures.</summary>
-    public AuctionImageServer? Images { get; }
+    /// <summary>The pictures served over HTTP; null when the lots are shown without pictures.</summary>
+    public AuctionPictures? Images { get; }
 
     /// <summary>The running rounds by key; resumed from the store, the others opened on the first tick.</summary>
     public IReadOnlyDictionary<string, AuctionRound> Rounds => rounds;

@@ -4,6 +4,7 @@ using System.Text;
 using QorNative.P19DepoMezat;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Auction;
+using Tidewake.LocalServer.Http;
 
 namespace Tidewake.Game.Tests.Auction;
 
@@ -11,16 +12,18 @@ namespace Tidewake.Game.Tests.Auction;
 public sealed class AuctionPictureTests : IDisposable
 {
     readonly AuctionWorld w = new();
-    readonly AuctionImageServer server = new();
+    readonly HttpHost host = new();
+    readonly AuctionPictures server;
     public AuctionPictureTests()
     {
-        server.Start();
+        server = new AuctionPictures(host);
+        host.Start();
         MezatGorsel.Base = server.BaseUrl;
     }
 
     public void Dispose()
     {
-        server.Dispose();
+        host.Dispose();
         w.Dispose();
     }
 
