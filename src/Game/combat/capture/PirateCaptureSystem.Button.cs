@@ -6,7 +6,7 @@ public sealed partial class PirateCaptureSystem
 {
     public const string ButtonName = "capture";
     public const string ButtonPath = CombatBarBuilder.BarName + "/" + ButtonName;
-    const string MissingButtonWarning = "[PirateCaptureSystem] the 'capture' button was not found (Canvas -> menuja -> capture); the capture key still works";
+    const string MissingButtonText = "[PirateCaptureSystem] the 'capture' button was not found (Canvas -> menuja -> capture); the capture key still works";
 
     public static readonly Color activeColor = new(1f, 1f, 1f, 1f);
     public static readonly Color inactiveColor = new(0.5f, 0.5f, 0.5f, 0.4f);
@@ -15,6 +15,7 @@ public sealed partial class PirateCaptureSystem
     Image? captureButtonImage;
     TextLabel? captureCountText;
     int lastShownEquippedPirates = -1;
+    bool missingButtonTold;
 
     public Button? CaptureButton => captureButton;
 
@@ -22,13 +23,14 @@ public sealed partial class PirateCaptureSystem
 
     public TextLabel? CaptureCountText => captureCountText;
 
-    /// <summary>Finds the HUD's capture button under a canvas and wires it; warns once when there is none.</summary>
+    /// <summary>Finds the HUD's capture button under a canvas and wires it; says once when there is none (a world without the HUD).</summary>
     public void SetupCaptureButton()
     {
         var buttonObject = FindButtonObject();
         if (buttonObject == null)
         {
-            Log.WarningOnce(MissingButtonWarning);
+            if (!missingButtonTold) Log.Info(MissingButtonText);
+            missingButtonTold = true;
             return;
         }
         captureButton = buttonObject.GetComponent<Button>() ?? buttonObject.AddComponent<Button>();
