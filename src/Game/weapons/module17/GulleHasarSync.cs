@@ -37,6 +37,14 @@ public static class GulleHasarSync
     static readonly List<string> changes = [];
     static readonly List<TextLabel> labels = [];
 
+    // The keys by kind and id, made once, so a pass that changes nothing allocates nothing.
+    // The wanted value each picker row's labels were last rewritten to; a row is looked at again only when it changes.
+    static readonly Dictionary<string, int> _relabelled = new(StringComparer.Ordinal);
+
+    static readonly Dictionary<string, string> ammoKeys = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, string> harpoonKeys = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, string> rocketKeys = new(StringComparer.Ordinal);
+
     static float Now => (float)Time.RealtimeSinceStartup;
 
     /// <summary>The runner's pass, at most once every 2 s.</summary>
@@ -68,14 +76,14 @@ public static class GulleHasarSync
         if (!_m.IsAlive()) _m = player.GameObject.GetComponentInChildren<MarketUI>(includeInactive: true);
         if (_m == null) return;
         Want.Clear();
-        foreach (var a in _m.ammoMarketItems) Note("a|", a.ammoId, a.damage);
-        foreach (var h in _m.harpoonMarketItems) Note("h|", h.harpoonId, h.damage);
-        foreach (var r in _m.rocketMarketItems) Note("r|", r.rocketId, r.damage);
+        foreach (var a in _m.ammoMarketItems) Note(AmmoKey(a.ammoId), a.damage);
+        foreach (var h in _m.harpoonMarketItems) Note(Key(harpoonKeys, "h|", h.harpoonId), h.damage);
+        foreach (var r in _m.rocketMarketItems) Note(Key(rocketKeys, "r|", r.rocketId), r.damage);
         if (Want.Count == 0) return;
         changes.Clear();
-        foreach (var a in AmmoTypeDef.Registry) a.damage = One("a|" + a.ammoId, a.damage);
-        foreach (var h in HarpoonTypeDef.Registry) h.damage = One("h|" + h.harpoonId, h.damage);
-        foreach (var r in RocketTypeDef.Registry) r.damage = One("r|" + r.rocketId, r.damage);
+        foreach (var a in AmmoTypeDef.Registry) a.damage = One(AmmoKey(a.ammoId), a.damage);
+        foreach (var h in HarpoonTypeDef.Registry) h.damage = One(Key(harpoonKeys, "h|", h.harpoonId), h.damage);
+        foreach (var r in RocketTypeDef.Registry) r.damage = One(Key(rocketKeys, "r|", r.rocketId), r.damage);
         Selector(now);
         if (changes.Count == 0) return;
         string sig = string.Join("; ", changes);
@@ -83,9 +91,19 @@ public static class GulleHasarSync
         _lastSig = sig;
     }
 
-    static void Note(string prefix, string? id, int damage)
+    static string AmmoKey(string? id) => Key(ammoKeys, "a|", id);
+
+    // The kind's prefix and the id; the bare prefix for a missing id, which every lookup skips.
+    static string Key(Dictionary<string, string> keys, string prefix, string? id)
     {
-        if (!string.IsNullOrEmpty(id)) Want[prefix + id] = damage;
+        if (string.IsNullOrEmpty(id)) return prefix;
+        if (!keys.TryGetValue(id, out var key)) keys[id] = key = prefix + id;
+        return key;
+    }
+
+    static void Note(string key, int damage)
+    {
+        if (key.Length > 2) Want[key] = damage;
     }
 
     /// <summary>One registry record: its wanted damage, the first-seen value kept; a key of 2 characters or fewer is skipped.</summary>
@@ -111,16 +129,15 @@ public static class GulleHasarSync
         }
         foreach (var def in _sel.ammoDefs)
         {
-            if (string.IsNullOrEmpty(def.ammoId) || !Want.TryGetValue("a|" + def.ammoId, out int want)) continue;
+            if (string.IsNullOrEmpty(def.ammoId) || !Want.TryGetValue(AmmoKey(def.ammoId), out int want)) continue;
             SelOrig.TryAdd(def.ammoId, def.damage);
             if (def.damage == want) continue;
             changes.Add("picker " + def.ammoId + " " + Number(def.damage) + " -> " + Number(want));
             def.damage = want;
         }
-        foreach (var (key, want) in Want)
+        foreach (var def in _sel.ammoDefs)
         {
-            if (!key.StartsWith("a|", StringComparison.Ordinal)) continue;
-            string id = key[2..];
+            if (def.ammoId is not { Length: > 0 } id || !Want.TryGetValue(AmmoKey(id), out int want)) continue;
             if (!SelOrig.TryGetValue(id, out int first) || first == want || _sel.Row(id) is not { } row) continue;
             RelabelRow(id, row, first, want);
         }
@@ -129,6 +146,8 @@ public static class GulleHasarSync
     // A label reading "<something>: <first-seen>" reads "<something>: <wanted>".
     static void RelabelRow(string id, GameObject row, int first, int want)
     {
+        if (_relabelled.TryGetValue(id, out int done) && done == want) return;
+        _relabelled[id] = want;
         string suffix = " " + Number(first);
         labels.Clear();
         row.GetComponentsInChildren(includeInactive: true, into: labels);
@@ -156,6 +175,7 @@ public static class GulleHasarSync
         }
         SelOrig.Clear();
         Orig.Clear();
+        _relabelled.Clear();
         _m = null;
         _sel = null;
         _lastSig = "";
