@@ -72,6 +72,9 @@ public sealed class LocalGameServer : IDisposable
             Designs = new Designs.DesignDesk(Server, Sea, Http, global::Tidewake.LocalServer.Designs.DesignCatalogue.LoadPackaged());
             Ships.ListsDesign = Designs.Lists;
             Market.SellDesigns(Designs.Catalogue, Ships);
+            Captures = new Combat.CaptureDesk(Server, Sea, accounts);
+            var weekly = Legacy.Weekly;
+            Captures.Captured += (capturer, _) => weekly.RecordBoarding(capturer);
             AuctionImages = new Auction.AuctionPictures(Http);
             LayoutOffsets = new Visuals.LayoutOffsetsFile(Http, options.DataPath);
             Sea.Layouts.Serve(Http);
@@ -167,6 +170,9 @@ public sealed class LocalGameServer : IDisposable
     public Player.EmoteDesk? Emotes { get; }
     /// <summary>The auction house and its pictures; null without the sea.</summary>
     public Auction.AuctionDesk? Auctions { get; }
+
+    /// <summary>Boarding captures between captains.</summary>
+    public Combat.CaptureDesk? Captures { get; }
 
     public Auction.AuctionPictures? AuctionImages { get; }
 

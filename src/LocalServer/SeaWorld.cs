@@ -350,7 +350,7 @@ public sealed class SeaWorld
         player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         player.Health.SetShipHp(EliteClassTable.StatRow(player.Elite.equippedElite.Value).TotalHp);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
-            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons, player.Boost, player.Vision, player.Equipment),
+            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons, player.Boost, player.Vision, player.Equipment, player.Capture),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0), mapId: player.MapZone.currentMapId.Value);
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);

@@ -5,8 +5,9 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// <summary>
 /// Two captains on one stand-alone server, each in a game of their own on a display of their
 /// own, by mouse and keys only: both register and sign in, talk on the map's chat and in a
-/// whisper, form a group by an invitation, and one founds a guild the other applies to and is
-/// taken into. The steps run in the order written.
+/// whisper, form a group by an invitation, one presses the capture button with no ship to board
+/// alongside, and one founds a guild the other applies to and is taken into. The steps run in the
+/// order written.
 /// </summary>
 public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : IClassFixture<TwoCaptainsJourney.Harbour>
 {
@@ -109,6 +110,19 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
             client.Shot("group");
             client.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
         }
+    }
+
+    /// <summary>The server's answer to a capture with no ship alongside whose sails are lowered.</summary>
+    const string NoShipToBoard = "There is no ship alongside with its sails lowered to board.";
+
+    [JourneyFact]
+    public void PressTheCaptureButtonWithNoShipAlongsideAndHearWhy()
+    {
+        string crew = Store.EquippedPirates(harbour.AveryCaptain.Name).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Avery.WaitFor("the crew's count on the capture button", s => s.Find("menuja/capture/Count")?.Text == crew);
+        Avery.ClickFor("menuja/capture", "the server's refusal in the feed", s => s.Text(NoShipToBoard) != null);
+        Avery.Shot("capture refused");
+        Assert.Equal(crew, Store.EquippedPirates(harbour.AveryCaptain.Name).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The Accept button on the row of Bonny's application.</summary>

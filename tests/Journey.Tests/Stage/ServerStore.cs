@@ -34,6 +34,19 @@ sealed class ServerStore(string folder)
         return count;
     }
 
+    /// <summary>The pirates of both levels in the stored crew.</summary>
+    public int EquippedPirates(string name)
+    {
+        var data = Query("SELECT data FROM inventories WHERE " + Account, name) as string ?? throw new XunitException("no inventory stored for " + name);
+        using var doc = JsonDocument.Parse(data);
+        int count = 0;
+        foreach (var field in (string[])["equippedPirates", "equippedPiratesLevel2"])
+        {
+            if (doc.RootElement.TryGetProperty(field, out var n)) count += n.GetInt32();
+        }
+        return count;
+    }
+
     /// <summary>The stored state of a quest (1 under way, 2 its objectives done, 3 finished); null when no row is stored.</summary>
     public long? QuestState(string name, string questId) =>
         Query("SELECT state FROM quest_progress WHERE " + Account + " AND quest_id = $quest", name, questId) as long?;
