@@ -32,6 +32,7 @@ internal sealed record CommandLine
           --chat-idle                 fade the chat when idle (the setting, for this run only)
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
+          --open-hud-layout           once in the world, open the HUD layout editor
           --phone                     the phone layout: touch shortcut buttons over the sea (window 1600x720 unless --window)
           --logout                    once in the world, press the logout button
           --drop-after SECONDS        with --local: drop every connection once, SECONDS after the first login
@@ -148,6 +149,8 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the settings window on its General page.</summary>
     public bool OpenSettings { get; init; }
+
+    public bool OpenHudLayout { get; init; }
 
     /// <summary>Run with the phone layout: the touch layer on, in a phone-shaped window.</summary>
     public bool Phone { get; init; }
@@ -317,6 +320,7 @@ internal sealed record CommandLine
                 case "--logout": c = c with { Logout = true }; break;
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--open-settings": c = c with { OpenSettings = true }; break;
+                case "--open-hud-layout": c = c with { OpenHudLayout = true }; break;
                 case "--phone": c = c with { Phone = true }; break;
                 case "--open-crew": c = c with { OpenCrew = true }; break;
                 case "--open-elite-window": c = c with { OpenEliteWindow = true }; break;

@@ -157,6 +157,7 @@ public sealed partial class LoginManager
         if (handledBefore) return;
         Guvenli("SettingsMenu", static () => SettingsMenu.Instance?.StartAmbientAfterLogin());
         RestoreSceneCanvases();
+        StartRoutine(UIConfigurator.ApplyOnTheNextTwoFrames());
         if (!dead) Guvenli("ShowWelcomeMessage", ShowWelcomeMessage);
     }
 

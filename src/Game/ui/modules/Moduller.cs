@@ -95,6 +95,9 @@ public static class Moduller
         P24Ayarlar.Mobil.Sifirla();
         Varlik.Sifirla();
         P24Ayarlar.Loc.Sifirla();
+        P19DepoMezat.Loc.Sifirla();
+        P23Murettebat.Dil.Sifirla();
+        P27ContentMod.Dil.Sifirla();
         LoadingSkin.Sifirla();
         IsimDegisim.Sifirla();
         Yazi.Sifirla();

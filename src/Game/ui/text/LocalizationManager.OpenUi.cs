@@ -59,6 +59,8 @@ public sealed partial class LocalizationManager
         labelScratch.Clear();
         typedScratch.Clear();
         GoldDeckUI.RefreshOpenUi();
+        ChatUI.RefreshOpenUi();
+        ActiveBuffUI.RefreshOpenUi();
     }
 
     /// <summary>
