@@ -9,10 +9,11 @@ public sealed class P17Calistirici : PlanCalistirici
 
     static bool _kuruldu;
 
-    // The ship-top messages run on every even frame count.
+    // The ship-top messages run on every even frame count; the ship window skin too, and every frame while the window is shown.
     internal static readonly Plan _plan = new(new Koruma(P17.M, 10f))
     {
         new Gir("GemiUstu", GemiUstu.Kare, 2),
+        new Gir("GemiA", GemiA.Kare, 2, hizli: GemiA.Hizli),
     };
 
     public static void Kur()
@@ -32,6 +33,7 @@ public sealed class P17Calistirici : PlanCalistirici
         _plan.Sifirla();
         YelkenBonus.Sifirla();
         GemiUstu.Sifirla();
+        GemiA.Sifirla();
         P17.M.Sifirla();
     }
 }
