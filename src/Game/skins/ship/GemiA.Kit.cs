@@ -7,9 +7,6 @@ namespace QorNative.P17Gemi;
 /// <summary>The styling kit: finding, making and placing objects, and setters that compare first and record once.</summary>
 public static partial class GemiA
 {
-    /// <summary>The journal kind of a non-image graphic's colour (beside the journal's own kinds).</summary>
-    public const int KindColour = 8;
-
     const string TabLabelName = "Qv_SekmeAd";
 
     public static readonly Color GradTop = new(1f, 0.902f, 0.639f, 1);
@@ -112,20 +109,12 @@ public static partial class GemiA
         }
     }
 
-    /// <summary>Col: records the graphic once (an image whole, another graphic its colour), then sets a colour that differs.</summary>
-    public static void Col(Graphic? g, Color colour)
+    /// <summary>Col: records the image once, then sets a colour that differs.</summary>
+    public static void Col(Image? image, Color colour)
     {
-        if (!g.IsAlive() || Same(g.Color, colour)) return;
-        if (g is Image image) Kayit.Img(image);
-        else if (Kayit.Yeni(g, KindColour))
-        {
-            var former = g.Color;
-            Kayit.Ek(() =>
-            {
-                if (g.IsAlive()) g.Color = former;
-            });
-        }
-        g.Color = colour;
+        if (!image.IsAlive() || Same(image.Color, colour)) return;
+        Kayit.Img(image);
+        image.Color = colour;
     }
 
     /// <summary>Colours count as equal when their squared difference is below 1e-10.</summary>
