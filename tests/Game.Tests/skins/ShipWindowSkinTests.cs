@@ -197,7 +197,7 @@ public sealed class ShipWindowSkinTests : IDisposable
         Run(1.1);
 
         Assert.True(GemiA.Bagli);
-        Assert.Single(w.World.Logs, l => l.Text.Contains("GemiA: bağlandı: Panel 940x580", StringComparison.Ordinal));
+        Assert.Single(w.World.Logs, l => l.Text.Contains("GemiA: bound: panel 940x580", StringComparison.Ordinal));
     }
 
     [Fact]

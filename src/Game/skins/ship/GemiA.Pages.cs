@@ -49,8 +49,10 @@ public static partial class GemiA
     static void UstMenu(int page, bool full)
     {
         if (_menu == null) return;
-        Button?[] buttons = [_menu.overviewBtn, _menu.depotBtn, _menu.equipmentBtn, _menu.boosterBtn];
-        for (int i = 0; i < Tabs.Length; i++) SekmeUygula(ref Tabs[i], buttons[i], i == page, TabTextSize, full);
+        SekmeUygula(ref Tabs[0], _menu.overviewBtn, page == 0, TabTextSize, full);
+        SekmeUygula(ref Tabs[1], _menu.depotBtn, page == 1, TabTextSize, full);
+        SekmeUygula(ref Tabs[2], _menu.equipmentBtn, page == 2, TabTextSize, full);
+        SekmeUygula(ref Tabs[3], _menu.boosterBtn, page == 3, TabTextSize, full);
         if (_panel != null && ChildNamed(ChildNamed(_panel, "Header"), "Title")?.GameObject.GetComponent<TextLabel>() is { } title)
         {
             Yazi(title, _cinzel, Color.White, full ? TitleSize : 0, 0, 2);
@@ -67,8 +69,9 @@ public static partial class GemiA
     static void Ekipman(int sub, bool full)
     {
         if (_menu == null) return;
-        Button?[] buttons = [_menu.equipCannonsBtn, _menu.equipSailsBtn, _menu.equipEmotesBtn];
-        for (int i = 0; i < Alt.Length; i++) SekmeUygula(ref Alt[i], buttons[i], i == sub, TabTextSize - 2, full);
+        SekmeUygula(ref Alt[0], _menu.equipCannonsBtn, sub == 0, TabTextSize - 2, full);
+        SekmeUygula(ref Alt[1], _menu.equipSailsBtn, sub == 1, TabTextSize - 2, full);
+        SekmeUygula(ref Alt[2], _menu.equipEmotesBtn, sub == 2, TabTextSize - 2, full);
     }
 
     /// <summary>SekmeUygula: the tab look, with the selection frame and diamond shown only on the selected tab.</summary>

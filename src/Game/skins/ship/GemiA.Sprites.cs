@@ -8,7 +8,7 @@ public static partial class GemiA
     const float SpritePpu = 100f;
 
     internal const string SpritesMissingText =
-        "doku eksik: Resources/P17Gemi/gemi/ (zemin, sekme, sekme-sec, kunye, kapat, panel, tablo-cerceve, dugme, dugme-ana, girdi, toplu-*, satir, elmas*, cizgi*, isik) → uygulanmadı";
+        "pictures missing: Resources/P17Gemi/gemi/ (zemin, sekme, sekme-sec, kunye, kapat, panel, tablo-cerceve, dugme, dugme-ana, girdi, toplu-*, satir, elmas*, cizgi*, isik): not applied";
 
     /// <summary>Sp: the skin's 18 pictures, each sliced at the border its frame was drawn with.</summary>
     internal sealed class Sp

@@ -19,7 +19,7 @@ public static partial class GemiA
     const string OldLayout = "eski";
     const double CfgSeconds = 1, FindSeconds = 0.5, LightSeconds = 0.25, SecondFullSeconds = 0.35, ErrorSeconds = 10, ErrorBindPause = 3;
 
-    internal const string SceneMissingText = "sahne düzeni bulunamadı (Panel/TabBar, sekme düğmeleri) → uygulanmadı";
+    internal const string SceneMissingText = "window layout not found (Panel/TabBar, tab buttons): not applied";
 
     /// <summary>Finds the ship menu to dress; the local player's by default.</summary>
     internal static Func<ShipMenuUI?> MenuSource = ShipMenuUI.GetCurrentLocalShipMenu;
@@ -72,7 +72,7 @@ public static partial class GemiA
             if (now >= _nextErr)
             {
                 _nextErr = now + ErrorSeconds;
-                Log("hata: " + e);
+                Log("error: " + e);
             }
             _nextFind = now + ErrorBindPause;
             try
@@ -207,8 +207,8 @@ public static partial class GemiA
         _state = -1;
         if (_logged) return;
         _logged = true;
-        Log("bağlandı: Panel " + root.Size.X.ToString("0", CultureInfo.InvariantCulture) + "x" + root.Size.Y.ToString("0", CultureInfo.InvariantCulture)
-            + ", yazı " + (_cinzel != null ? "Cinzel600" : "oyunun") + "/" + (_aleg != null ? "Alegreya" : "oyunun"));
+        Log("bound: panel " + root.Size.X.ToString("0", CultureInfo.InvariantCulture) + "x" + root.Size.Y.ToString("0", CultureInfo.InvariantCulture)
+            + ", fonts " + (_cinzel != null ? "Cinzel600" : "the game's") + "/" + (_aleg != null ? "Alegreya" : "the game's"));
     }
 
     // Page roots the window may have made since the bind (the overview root is bound once).
@@ -311,9 +311,9 @@ public static partial class GemiA
         {
             menu = null;
         }
-        return "gemi durum: açık=" + (menu?.isOpen ?? false) + ", ayar=" + (Ayar ? "a" : "eski") + ", bağlı=" + _bound + ", giydirildi=" + _vis
-            + ", durum=" + _state + ", yazı=" + (_cinzel != null ? "Cinzel" : "oyunun") + "/" + (_aleg != null ? "Alegreya" : "oyunun")
-            + ", eklenen=" + Made.Count;
+        return "ship skin: open=" + (menu?.isOpen ?? false) + ", layout=" + (Ayar ? "a" : "eski") + ", bound=" + _bound + ", dressed=" + _vis
+            + ", state=" + _state + ", fonts=" + (_cinzel != null ? "Cinzel" : "the game's") + "/" + (_aleg != null ? "Alegreya" : "the game's")
+            + ", added=" + Made.Count;
     }
 
     /// <summary>Log: a "[P17] GemiA: " line.</summary>
