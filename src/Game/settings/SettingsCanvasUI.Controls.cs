@@ -45,6 +45,7 @@ public sealed partial class SettingsCanvasUI
         OnSwitch(jumpButtonToggle, on => GameKeybinds.JumpButtonEnabled = on);
         OnSwitch(blockGroupInviteToggle, on => GameKeybinds.BlockGroupInvites = on);
         OnSwitch(chatIdleFadeToggle, on => GameKeybinds.ChatIdleFade = on);
+        OnSwitch(shipWindowSkinToggle, on => GameKeybinds.ShipWindowSkin = on);
         OnSlider(freeCamSlider, v =>
         {
             GameKeybinds.FreeCamSpeed = v;
@@ -145,6 +146,7 @@ public sealed partial class SettingsCanvasUI
         SetSwitch(jumpButtonToggle, GameKeybinds.JumpButtonEnabled);
         SetSwitch(blockGroupInviteToggle, GameKeybinds.BlockGroupInvites);
         SetSwitch(chatIdleFadeToggle, GameKeybinds.ChatIdleFade);
+        SetSwitch(shipWindowSkinToggle, GameKeybinds.ShipWindowSkin);
         SetSlider(freeCamSlider, freeCamVal, GameKeybinds.FreeCamSpeed, FormatWhole(GameKeybinds.FreeCamSpeed));
         SetSlider(uiScaleSlider, uiScaleVal, GameKeybinds.UIScale, FormatPercent(GameKeybinds.UIScale));
         SetVolume(ambientSlider, ambientPct, GameKeybinds.AmbientVolume);

@@ -17,6 +17,7 @@ public sealed partial class SettingsCanvasUI
     public const string FullscreenToggleName = "FullscreenToggle";
     public const string MsPingToggleName = "MsPingToggle";
     public const string ChatIdleFadeToggleName = "ChatIdleFadeToggle";
+    public const string ShipWindowSkinToggleName = "ShipWindowSkinToggle";
     public const string OkButtonName = "OKBtn";
     public const string HudLayoutButtonName = "HudLayoutBtn";
     public const string LanguagePickerName = "LanguagePicker";
@@ -54,6 +55,7 @@ public sealed partial class SettingsCanvasUI
     /// <summary>The ping read-out on or off (stored by the read-out as "ui_show_ping").</summary>
     public Toggle? msPingToggle;
     public Toggle? chatIdleFadeToggle;
+    public Toggle? shipWindowSkinToggle;
 
     /// <summary>Frame-rate cap choices: button i stores entry i of <see cref="fpsOptions"/>. Handed over by the scene.</summary>
     public Button[]? fpsButtons;
@@ -115,6 +117,7 @@ public sealed partial class SettingsCanvasUI
         fullscreenToggle ??= FindByName<Toggle>(graphics, FullscreenToggleName);
         msPingToggle ??= FindByName<Toggle>(graphics, MsPingToggleName);
         chatIdleFadeToggle ??= FindByName<Toggle>(graphics, ChatIdleFadeToggleName);
+        shipWindowSkinToggle ??= FindByName<Toggle>(graphics, ShipWindowSkinToggleName);
         resetBtn ??= FindByName<Button>(rootPanel, ResetButtonName);
         okBtn ??= FindByName<Button>(rootPanel, OkButtonName);
         hudLayoutBtn ??= FindByName<Button>(rootPanel, HudLayoutButtonName);

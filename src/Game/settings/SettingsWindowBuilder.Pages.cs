@@ -85,6 +85,7 @@ public static partial class SettingsWindowBuilder
         Switch(SettingsCanvasUI.FullscreenToggleName, page, SwitchLeft, 16, SwitchWidth, FullscreenLabel);
         Switch(SettingsCanvasUI.MsPingToggleName, page, SwitchLeft, 16 + SwitchPitch + 6, SwitchWidth, PingLabel);
         Switch(SettingsCanvasUI.ChatIdleFadeToggleName, page, SwitchLeft + SwitchWidth + 40, 16, SwitchWidth, ChatIdleFadeLabel);
+        Switch(SettingsCanvasUI.ShipWindowSkinToggleName, page, SwitchLeft + SwitchWidth + 40, 16 + SwitchPitch + 6, SwitchWidth, ShipWindowSkinLabel);
 
         LoginKit.Caption(page, SwitchLeft, 100, 300, LocalizationManager.T("Frame-rate cap"));
         window.fpsButtons = new Button[FpsLabels.Length];

@@ -19,6 +19,7 @@ public static partial class SettingsWindowBuilder
     public const string FullscreenLabel = "Full screen";
     public const string PingLabel = "Show ping";
     public const string ChatIdleFadeLabel = "Fade the chat when idle";
+    public const string ShipWindowSkinLabel = "Carved ship window";
     public const string GraphicsCaption = "Graphics";
 
     public const float PanelWidth = 760f;

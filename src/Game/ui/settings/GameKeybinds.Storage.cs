@@ -54,6 +54,7 @@ public static partial class GameKeybinds
         JumpButtonEnabled = ReadSwitch(Keys.JumpButtonEnabled, Default.JumpButtonEnabled);
         BlockGroupInvites = ReadSwitch(Keys.BlockGroupInvites, Default.BlockGroupInvites);
         ChatIdleFade = ReadSwitch(Keys.ChatIdleFade, Default.ChatIdleFade);
+        ShipWindowSkin = ReadSwitch(Keys.ShipWindowSkin, Default.ShipWindowSkin);
 
         FreeCamSpeed = Prefs.GetFloat(Keys.FreeCamSpeed, Default.FreeCamSpeed);
         BorderScrollEnabled = ReadSwitch(Keys.BorderScrollEnabled, Default.BorderScrollEnabled);
@@ -118,6 +119,7 @@ public static partial class GameKeybinds
         WriteSwitch(Keys.JumpButtonEnabled, JumpButtonEnabled);
         WriteSwitch(Keys.BlockGroupInvites, BlockGroupInvites);
         WriteSwitch(Keys.ChatIdleFade, ChatIdleFade);
+        WriteSwitch(Keys.ShipWindowSkin, ShipWindowSkin);
 
         Prefs.SetFloat(Keys.FreeCamSpeed, FreeCamSpeed);
         WriteSwitch(Keys.BorderScrollEnabled, BorderScrollEnabled);
@@ -178,6 +180,7 @@ public static partial class GameKeybinds
         public const string JumpButtonEnabled = "gen_jumpbutton";
         public const string BlockGroupInvites = "gen_blockgroupinvites";
         public const string ChatIdleFade = "gen_chatidlefade";
+        public const string ShipWindowSkin = "gen_shipwindowskin";
         public const string FreeCamSpeed = "cam_speed";
         public const string BorderScrollEnabled = "gen_borderscroll";
         public const string BorderScrollSpeed = "gen_borderscroll_speed";

@@ -59,6 +59,9 @@ public static partial class GameKeybinds
     /// <summary>The skinned chat window fades out when idle and shows its newest lines as a mist.</summary>
     public static bool ChatIdleFade = Default.ChatIdleFade;
 
+    /// <summary>The ship window wears its carved skin; off, it keeps the older look.</summary>
+    public static bool ShipWindowSkin = Default.ShipWindowSkin;
+
     public static bool BorderScrollEnabled = Default.BorderScrollEnabled;
     public static float BorderScrollSpeed = Default.BorderScrollSpeed;
 
@@ -137,6 +140,7 @@ public static partial class GameKeybinds
         public const bool JumpButtonEnabled = true;
         public const bool BlockGroupInvites = false;
         public const bool ChatIdleFade = false;
+        public const bool ShipWindowSkin = true;
         public const bool BorderScrollEnabled = true;
         public const float BorderScrollSpeed = 20f;
         public const int BorderScrollThickness = 22;

@@ -67,6 +67,7 @@ public sealed class GameKeybindsTests : IDisposable
         Switch("gen_jumpbutton", true, () => GameKeybinds.JumpButtonEnabled, v => GameKeybinds.JumpButtonEnabled = v),
         Switch("gen_blockgroupinvites", false, () => GameKeybinds.BlockGroupInvites, v => GameKeybinds.BlockGroupInvites = v),
         Switch("gen_chatidlefade", false, () => GameKeybinds.ChatIdleFade, v => GameKeybinds.ChatIdleFade = v),
+        Switch("gen_shipwindowskin", true, () => GameKeybinds.ShipWindowSkin, v => GameKeybinds.ShipWindowSkin = v),
         Volume("cam_speed", 25f, 40f, () => GameKeybinds.FreeCamSpeed, v => GameKeybinds.FreeCamSpeed = v),
         Switch("gen_borderscroll", true, () => GameKeybinds.BorderScrollEnabled, v => GameKeybinds.BorderScrollEnabled = v),
         Volume("gen_borderscroll_speed", 20f, 35f, () => GameKeybinds.BorderScrollSpeed, v => GameKeybinds.BorderScrollSpeed = v),

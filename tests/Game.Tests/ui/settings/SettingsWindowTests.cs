@@ -71,6 +71,24 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheCarvedShipWindowSwitchIsOnAtFirstAndAClickTurnsTheSkinOff()
+    {
+        Click(window.openButtonObj!);
+        Click(window.tabGraphics!.GameObject);
+        Assert.True(window.shipWindowSkinToggle!.IsOn);
+        Assert.True(QorNative.P17Gemi.GemiA.Ayar);
+
+        Click(window.shipWindowSkinToggle.GameObject);
+
+        Assert.False(window.shipWindowSkinToggle.IsOn);
+        Assert.False(GameKeybinds.ShipWindowSkin);
+        Assert.False(QorNative.P17Gemi.GemiA.Ayar);
+        Click(window.shipWindowSkinToggle.GameObject);
+        Assert.True(GameKeybinds.ShipWindowSkin);
+        Click(window.okBtn!.GameObject);
+    }
+
+    [Fact]
     public void OpeningShowsTheStoredValuesAndEscCloses()
     {
         Prefs.SetInt(PingDisplayUI.PreferenceKey, 1);

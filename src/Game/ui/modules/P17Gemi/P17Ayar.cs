@@ -17,4 +17,10 @@ public static class P17Ayar
 
     /// <summary>Text size of ship-top bubbles in reference pixels; its user clamps it to 8..64.</summary>
     public static float GemiUstuBoy = 13;
+
+    /// <summary>The ship window's layout: "eski" (any case) keeps the older look; anything else dresses the window.</summary>
+    public static string GemiDuzen = "a";
+
+    /// <summary>Scale of the ship window's buttons under the skin, held to 0..1.2; 0 leaves their scale alone.</summary>
+    public static float GemiDugmeOlcek = 1f;
 }

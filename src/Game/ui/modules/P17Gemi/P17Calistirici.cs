@@ -3,7 +3,8 @@ namespace QorNative.P17Gemi;
 /// <summary>
 /// Module 17's runner: a fixed sequence on the frame counter. The harpoon order and the ship-top
 /// messages run on even counts, the speed-stone rule and the damage numbers on counts divisible
-/// by 3, the healing-shot rule on counts divisible by 6; a step that throws rests 10 s.
+/// by 3, the healing-shot rule on counts divisible by 6, the ship window skin on even counts and
+/// every frame while the window is shown; a step that throws rests 10 s.
 /// </summary>
 public sealed class P17Calistirici : PlanCalistirici
 {
@@ -20,6 +21,7 @@ public sealed class P17Calistirici : PlanCalistirici
         new Gir("SpeedStoneRule", SpeedStoneRule.Kare, 3),
         new Gir("GulleHasarSync", GulleHasarSync.Kare, 3),
         new Gir("SifaTopu", SifaTopu.Kare, 6),
+        new Gir("GemiA", GemiA.Kare, 2, hizli: GemiA.Hizli),
     };
 
     public static void Kur()
@@ -44,6 +46,7 @@ public sealed class P17Calistirici : PlanCalistirici
         SpeedStoneRule.Sifirla();
         GemiUstu.Sifirla();
         P17.Sifirla();
+        GemiA.Sifirla();
         P17.M.Sifirla();
     }
 }

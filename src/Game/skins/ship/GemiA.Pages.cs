@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace QorNative.P17Gemi;
+
+/// <summary>The dressing: the window's frame and columns, the top bar's tabs, title and close button, and the equipment sub-tabs.</summary>
+public static partial class GemiA
+{
+    const float TabTextSize = 13, TitleSize = 22, SelectionOverhang = 8, DiamondSize = 12;
+
+    /// <summary>Sekme: a restyled tab: the game's button, its rectangle and image, and the skin's selection frame and diamond.</summary>
+    public sealed class Sekme
+    {
+        public Button? B;
+        public RectTransform? Rt;
+        public Image? Img;
+        public GameObject? Sec, Elmas;
+    }
+
+    /// <summary>The four tabs in page order: overview, depot, equipment, booster.</summary>
+    public static readonly Sekme?[] Tabs = new Sekme?[4];
+
+    /// <summary>The equipment page's three sub-tabs: cannons, sails, emotes.</summary>
+    public static readonly Sekme?[] Alt = new Sekme?[3];
+
+    /// <summary>The overview's game columns that take the panel picture.</summary>
+    static readonly string[] Columns = ["LeftPanel", "CenterPanel", "RightPanel"];
+
+    /// <summary>The overview's buttons that take the button picture.</summary>
+    static readonly string[] OverviewButtons = [ShipMenuUI.OlderOverviewButtonName, ShipMenuUI.EliteWindowButtonName, "SaveUsernameBtn", "BadgesBtn"];
+
+    /// <summary>Cerceve: the window's background and the overview's columns.</summary>
+    static void Cerceve()
+    {
+        Spr(_panelImg, _sp.Zemin);
+        Col(_panelImg, Color.White);
+        if (_overview == null || !_overview.ActiveSelf) return;
+        foreach (var name in Columns)
+        {
+            var column = ChildNamed(_overview.Transform, name)?.GameObject.GetComponent<Image>();
+            Spr(column, _sp.Panel);
+            Col(column, Color.White);
+        }
+        foreach (var name in OverviewButtons) Dugme(FindDeep(_overview.Transform, name), _sp.Dugme);
+    }
+
+    /// <summary>UstMenu: the tabs, the window title and the close button.</summary>
+    static void UstMenu(int page, bool full)
+    {
+        if (_menu == null) return;
+        SekmeUygula(ref Tabs[0], _menu.overviewBtn, page == 0, TabTextSize, full);
+        SekmeUygula(ref Tabs[1], _menu.depotBtn, page == 1, TabTextSize, full);
+        SekmeUygula(ref Tabs[2], _menu.equipmentBtn, page == 2, TabTextSize, full);
+        SekmeUygula(ref Tabs[3], _menu.boosterBtn, page == 3, TabTextSize, full);
+        if (_panel != null && ChildNamed(ChildNamed(_panel, "Header"), "Title")?.GameObject.GetComponent<TextLabel>() is { } title)
+        {
+            Yazi(title, _cinzel, Color.White, full ? TitleSize : 0, 0, 2);
+            Grad(title);
+        }
+        if (_close == null) return;
+        var closeImage = _close.GameObject.GetComponent<Image>();
+        Spr(closeImage, _sp.Kapat, ImageType.Simple);
+        Col(closeImage, Color.White);
+        Kayit.Gizle(Etiket(_close));
+    }
+
+    /// <summary>Ekipman: the equipment page's sub-tabs, the open one selected.</summary>
+    static void Ekipman(int sub, bool full)
+    {
+        if (_menu == null) return;
+        SekmeUygula(ref Alt[0], _menu.equipCannonsBtn, sub == 0, TabTextSize - 2, full);
+        SekmeUygula(ref Alt[1], _menu.equipSailsBtn, sub == 1, TabTextSize - 2, full);
+        SekmeUygula(ref Alt[2], _menu.equipEmotesBtn, sub == 2, TabTextSize - 2, full);
+    }
+
+    /// <summary>SekmeUygula: the tab look, with the selection frame and diamond shown only on the selected tab.</summary>
+    static void SekmeUygula(ref Sekme? s, Button? button, bool selected, float size, bool full)
+    {
+        if (!button.IsAlive()) return;
+        if (s == null || s.B != button)
+        {
+            s = new Sekme { B = button, Rt = button.Transform as RectTransform, Img = button.GameObject.GetComponent<Image>() };
+        }
+        if (s.Rt == null) return;
+        Spr(s.Img, _sp.Sekme);
+        if (!s.Sec.IsAlive())
+        {
+            var frame = Node(s.Rt, Prefix + "Sec", 0);
+            Im(frame, _sp.SekmeSec);
+            Fill(frame, SelectionOverhang);
+            s.Sec = frame.GameObject;
+            var diamond = Node(s.Rt, Prefix + "SecElmas", -1);
+            Im(diamond, _sp.ElmasSec, ImageType.Simple);
+            diamond.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, -1.5f), new Vector2(DiamondSize, DiamondSize));
+            s.Elmas = diamond.GameObject;
+        }
+        Act(s.Sec, selected);
+        Act(s.Elmas, selected);
+        // The window tints its tab labels each frame while open; the skin gives them only its font.
+        Yazi(Etiket(s.Rt), _cinzel, null, full ? size : 0, s.Rt.Size.X - 8, 0);
+    }
+
+    // The stop forgets the dressed tabs; the arrays keep their lengths.
+    static void ForgetDressing()
+    {
+        Array.Clear(Tabs);
+        Array.Clear(Alt);
+    }
+}

@@ -1,0 +1,220 @@
+using System.Globalization;
+using QorNative.P17Gemi;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.ShipMenu;
+using Tidewake.Testing;
+
+namespace Tidewake.Game.Tests.Skins;
+
+/// <summary>
+/// The ship window skin on the scene's window: it dresses each page with its own objects, follows
+/// the page, and switched off gives back every value its journal recorded, as it stood before.
+/// </summary>
+public sealed class ShipWindowSkinTests : IDisposable
+{
+    readonly ShipMenuWorld w = new();
+
+    public ShipWindowSkinTests()
+    {
+        GemiA.Sifirla();
+        GemiA.MenuSource = () => w.Menu;
+        GameKeybinds.ShipWindowSkin = true;
+        P17Ayar.GemiDuzen = "a";
+        P17Ayar.GemiDugmeOlcek = 1f;
+        w.BindAndOpen();
+    }
+
+    public void Dispose()
+    {
+        GemiA.Sifirla();
+        GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
+        P17Ayar.GemiDuzen = "a";
+        P17Ayar.GemiDugmeOlcek = 1f;
+        w.Dispose();
+    }
+
+    // Steps the world and the skin together, as the module's runner does while the window is shown.
+    void Run(double seconds)
+    {
+        for (double t = 0; t < seconds; t += TestWorld.Frame)
+        {
+            w.World.Step();
+            GemiA.Kare();
+        }
+    }
+
+    void Show(string page)
+    {
+        switch (page)
+        {
+            case "overview": w.Menu.SetActiveTab(0); break;
+            case "depot": w.Menu.SetActiveTab(2); break;
+            case "booster": w.Menu.SetActiveTab(3); break;
+            default:
+                w.Menu.SetActiveTab(1);
+                (page == "sails" ? w.Menu.equipSailsBtn : page == "emotes" ? w.Menu.equipEmotesBtn : w.Menu.equipCannonsBtn)!.OnClick.Invoke();
+                break;
+        }
+    }
+
+    public static TheoryData<string, int> Pages => new()
+    {
+        { "overview", 0 }, { "cannons", 20 }, { "sails", 21 }, { "emotes", 22 }, { "depot", 10 }, { "booster", 30 },
+    };
+
+    /// <summary>What the journal records, one kind a row: each kind's values of every object under the window.</summary>
+    public static TheoryData<string> Kinds => new() { "rect", "image", "text", "active" };
+
+    static readonly string[] AllKinds = ["rect", "image", "text", "active"];
+
+    static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    static string C(Color c) => F(c.R) + "," + F(c.G) + "," + F(c.B) + "," + F(c.A);
+
+    // One line per object of the window and kind, in tree order; the skin's own objects are listed by name only.
+    List<string> Snapshot(string kind)
+    {
+        var lines = new List<string>();
+        Walk(w.Menu.menuPanelRect!, "", kind, lines);
+        return lines;
+    }
+
+    static void Walk(Transform t, string path, string kind, List<string> lines)
+    {
+        var go = t.GameObject;
+        path += "/" + go.Name;
+        if (go.Name.StartsWith(GemiA.Prefix, StringComparison.Ordinal))
+        {
+            lines.Add("skin object " + path);
+            return;
+        }
+        switch (kind)
+        {
+            case "rect" when t is RectTransform rt:
+                lines.Add(path + " " + rt.AnchorMin + rt.AnchorMax + rt.Pivot + rt.AnchoredPosition + rt.SizeDelta + rt.LocalScale);
+                break;
+            case "image" when go.GetComponent<Image>() is { } img:
+                lines.Add(path + " " + (img.Sprite?.Name ?? "-") + " " + img.Type + " " + C(img.Color) + " " + img.Enabled);
+                break;
+            case "text" when go.GetComponent<TextLabel>() is { } txt:
+                lines.Add(path + " " + txt.Font?.Name + " " + F(txt.FontSize) + " " + txt.EnableAutoSizing + " " + C(txt.Color) + " " + F(txt.CharacterSpacing)
+                    + " " + txt.EnableVertexGradient + " " + C(txt.ColorGradient.TopLeft) + " " + C(txt.ColorGradient.BottomLeft) + " " + txt.Enabled);
+                break;
+            case "active":
+                lines.Add(path + " " + go.ActiveSelf);
+                break;
+        }
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), path, kind, lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void EachPageGivesItsStateCodeAndTheSkinFollowsAChangeOfPage(string page, int code)
+    {
+        Run(0.6);
+        Show(page);
+        Run(0.1);
+
+        Assert.True(GemiA.Acik);
+        Assert.Equal(code, GemiA.Durumu);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void SwitchedOnThenOffTheWindowIsAsBeforeOnEveryPage(string kind)
+    {
+        // A button scale other than the window's own makes the rectangles' record take part.
+        P17Ayar.GemiDugmeOlcek = 0.96f;
+        bool changed = false;
+        foreach (var (page, _) in PageNames())
+        {
+            Show(page);
+            w.World.Steps(2);
+            var before = Snapshot(kind);
+            GameKeybinds.ShipWindowSkin = true;
+            Run(1.1);
+            var on = Snapshot(kind);
+            Assert.Contains(on, l => l.StartsWith("skin object ", StringComparison.Ordinal));
+            changed |= !before.SequenceEqual(on.Where(l => !l.StartsWith("skin object ", StringComparison.Ordinal)));
+
+            GameKeybinds.ShipWindowSkin = false;
+            Run(1.1);
+
+            Assert.False(GemiA.Bagli);
+            Assert.Equal(before, Snapshot(kind));
+        }
+        // The skin changes each recorded kind somewhere; the game's own active flags it leaves alone.
+        Assert.Equal(kind != "active", changed);
+    }
+
+    static IEnumerable<(string Page, int Code)> PageNames()
+    {
+        foreach (var row in Pages) yield return ((string)row[0], (int)row[1]);
+    }
+
+    [Theory]
+    [InlineData("eski")]
+    [InlineData("ESKI")]
+    [InlineData("Eski")]
+    public void TheOlderLayoutInAnyCaseTurnsTheSkinOffWithinASecond(string layout)
+    {
+        var before = AllKinds.Select(Snapshot).ToList();
+        Run(0.6);
+        Assert.True(GemiA.Bagli);
+
+        P17Ayar.GemiDuzen = layout;
+        Run(1.05);
+
+        Assert.False(GemiA.Bagli);
+        Assert.Empty(GemiA.Made);
+        Assert.Equal(before, AllKinds.Select(Snapshot).ToList());
+    }
+
+    [Fact]
+    public void TheEmbeddedDeckPageWinsOverThePageBeneathIt()
+    {
+        Show("booster");
+        var deck = RectTransform.Create(GemiA.DeckPageName, w.Menu.menuPanelRect);
+        Run(0.7);
+        Assert.Equal(40, GemiA.Durumu);
+
+        deck.GameObject.SetActive(false);
+        Run(0.1);
+        Assert.Equal(30, GemiA.Durumu);
+    }
+
+    [Fact]
+    public void AFreshBindRemovesAFormerRunsObjectsAndLogsTheBindOnce()
+    {
+        var leftover = RectTransform.Create(GemiA.Prefix + "Old", w.Menu.overviewBtn!.Transform);
+        Run(0.6);
+        Assert.False(leftover.GameObject.IsAlive());
+
+        GameKeybinds.ShipWindowSkin = false;
+        Run(1.1);
+        GameKeybinds.ShipWindowSkin = true;
+        Run(1.1);
+
+        Assert.True(GemiA.Bagli);
+        Assert.Single(w.World.Logs, l => l.Text.Contains("GemiA: bound: panel 940x580", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AClosedWindowIsLeftDressedAndReopeningDressesItAtOnce()
+    {
+        Run(0.6);
+        int made = GemiA.Made.Count;
+        w.Menu.CloseMenu();
+        Run(0.1);
+        Assert.False(GemiA.Acik);
+        Assert.True(GemiA.Bagli);
+
+        w.Menu.OpenMenuAnimated();
+        w.World.Step();
+        GemiA.Kare();
+
+        Assert.True(GemiA.Acik);
+        Assert.Equal(made, GemiA.Made.Count);
+    }
+}
