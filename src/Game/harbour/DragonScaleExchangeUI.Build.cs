@@ -55,14 +55,15 @@ public sealed partial class DragonScaleExchangeUI
         HarbourKit.Text("Cost", r, -70, -12, 145, 18, LT(o.Cost), 13, Gold, TextAlignment.Left);
         var owned = HarbourKit.Text("Owned", r, 55, 0, 90, 22, "0", 14, Gold, bold: true);
         var amount = offer == 2 ? null : AmountField(r);
-        var button = HarbourKit.Button("Buy", r, 245, 0, 110, 32, ButtonColour, LT("Exchange"), 13, Gold);
+        // The button and the field keep inside the row's right edge.
+        var button = HarbourKit.Button("Buy", r, 225, 0, 110, 32, ButtonColour, LT("Exchange"), 13, Gold);
         HarbourKit.OnClick(button, buy);
         return (owned, amount, button);
     }
 
     static InputField AmountField(Transform row)
     {
-        var image = HarbourKit.Box("Amount", row, 150, 0, 52, 30, FieldColour);
+        var image = HarbourKit.Box("Amount", row, 135, 0, 52, 30, FieldColour);
         var text = HarbourKit.Text("Value", image.Transform, 0, 0, 45, 24, "1", 14, Gold, bold: true);
         var field = image.GameObject.AddComponent<InputField>();
         field.TargetGraphic = image;
