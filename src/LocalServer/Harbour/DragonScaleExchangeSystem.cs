@@ -37,9 +37,9 @@ public sealed class DragonScaleExchangeSystem
         buyLimit = new RequestLimiter(server, RequestCooldownSeconds);
     }
 
-    /// <summary>Whether the ship is beside the captain on his map (a unit of slack over the client's reach for the ship's motion).</summary>
+    /// <summary>Whether the ship is beside the captain on his map.</summary>
     public static bool CanUseServer(SeaPlayer player) =>
-        player.Mover is { } m && HarbourKeepers.DragonCaptain.InReach(player.MapZone.currentMapId.Value, m.Position, HarbourKeepers.DragonCaptain.Reach + 1f);
+        HarbourBerth.Beside(player, HarbourKeepers.DragonCaptain);
 
     void OnBuy(ServerConnection c, DragonScaleExchangeBuyRequest m)
     {
