@@ -32,6 +32,7 @@ internal sealed record CommandLine
           --chat-idle                 fade the chat when idle (the setting, for this run only)
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
+          --open-hud-layout           once in the world, open the HUD layout editor
           --phone                     the phone layout: touch shortcut buttons over the sea (window 1600x720 unless --window)
           --logout                    once in the world, press the logout button
           --drop-after SECONDS        with --local: drop every connection once, SECONDS after the first login
@@ -72,6 +73,11 @@ internal sealed record CommandLine
           --tracker-test WORDS        with --open-tracker: run the tracker design's test command "gorev WORDS"
                                       (such as "ornek 4" for four sample cards, "boy 420 300" for a test size)
           --tracker-layout WORD       the quest tracker's design: "a" (cards, the default) or "old"
+          --publish-update FOLDER     with --local: the server publishes FOLDER (its surum.txt names the version code
+                                      and name) as a signed update, and the game checks it with the server's key
+          --install-folder DIR        the folder an update installs into (the game's own by default)
+          --gate-challenge            with --local: the bot shield's first greeting is answered with an image challenge
+          --ban-this-device           with --local: the server bans this device when the gate reports it
           --exam-ready                with --local: the level-1 exam can be taken at once (its quests done, its
                                       experience there), as in --open-quests old_salt --accept-quest l1_trial
           --open-halloffame FILTER    once in the world, open the hall of fame on this filter (0-7; 8 opens the Your rank tab)
@@ -149,6 +155,8 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the settings window on its General page.</summary>
     public bool OpenSettings { get; init; }
+
+    public bool OpenHudLayout { get; init; }
 
     /// <summary>Run with the phone layout: the touch layer on, in a phone-shaped window.</summary>
     public bool Phone { get; init; }
@@ -275,6 +283,18 @@ internal sealed record CommandLine
     /// <summary>With --local: the level-1 exam can be taken at once (its quests done, its experience there).</summary>
     public bool ExamReady { get; init; }
 
+    /// <summary>With --local: a release folder the server publishes as the signed update.</summary>
+    public string? PublishUpdate { get; init; }
+
+    /// <summary>The folder an update installs into.</summary>
+    public string? InstallFolder { get; init; }
+
+    /// <summary>With --local: the bot shield's first greeting is answered with an image challenge.</summary>
+    public bool GateChallenge { get; init; }
+
+    /// <summary>With --local: the server bans this device's token.</summary>
+    public bool BanThisDevice { get; init; }
+
     /// <summary>The harbour keeper whose window the run opens: the deck captain, the Legacy pirate or Corvane.</summary>
     public string? OpenKeeper { get; init; }
 
@@ -315,9 +335,20 @@ internal sealed record CommandLine
                     break;
                 case "--reset-damaged-store": c = c with { ResetDamagedStore = true }; break;
                 case "--exam-ready": c = c with { ExamReady = true }; break;
+                case "--gate-challenge": c = c with { GateChallenge = true }; break;
+                case "--publish-update" when value != null:
+                    c = c with { PublishUpdate = value };
+                    i++;
+                    break;
+                case "--install-folder" when value != null:
+                    c = c with { InstallFolder = value };
+                    i++;
+                    break;
+                case "--ban-this-device": c = c with { BanThisDevice = true }; break;
                 case "--logout": c = c with { Logout = true }; break;
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--open-settings": c = c with { OpenSettings = true }; break;
+                case "--open-hud-layout": c = c with { OpenHudLayout = true }; break;
                 case "--phone": c = c with { Phone = true }; break;
                 case "--open-crew": c = c with { OpenCrew = true }; break;
                 case "--open-elite-window": c = c with { OpenEliteWindow = true }; break;
@@ -516,6 +547,9 @@ internal sealed record CommandLine
         if (c.WorldEvent != null && !c.Local) throw new ArgumentException("--world-event needs --local");
         if (c.ResetDamagedStore && !c.Local) throw new ArgumentException("--reset-damaged-store needs --local");
         if (c.ExamReady && !c.Local) throw new ArgumentException("--exam-ready needs --local");
+        if (c.PublishUpdate != null && !c.Local) throw new ArgumentException("--publish-update needs --local");
+        if (c.GateChallenge && !c.Local) throw new ArgumentException("--gate-challenge needs --local");
+        if (c.BanThisDevice && !c.Local) throw new ArgumentException("--ban-this-device needs --local");
         if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
         if (c.AcceptQuest != null && c.OpenQuests == null) throw new ArgumentException("--accept-quest needs --open-quests");
         if (c.TrackerTest != null && !c.OpenTracker) throw new ArgumentException("--tracker-test needs --open-tracker");

@@ -88,6 +88,9 @@ var localOptions = new LocalServerOptions
     NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 }
         : cli.OpenKeeper == "dragon" ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { DragonScales = 1_200 } : null,
     ExamReady = cli.ExamReady,
+    GateChallengeOnGreeting = cli.GateChallenge,
+    UpdateRelease = cli.PublishUpdate,
+    BannedDevices = cli.BanThisDevice ? [KapiCihaz.Belirtec()] : [],
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => cli.QuickBarDemo == null ? null : "arms", "sunk" => "sunk", _ => "arms" },
@@ -118,7 +121,13 @@ if (cli.Local)
     if (localServer.AuctionImages != null) QorNative.P19DepoMezat.MezatGorsel.Base = localServer.AuctionImages.BaseUrl;
     QorNative.P15Gorsel.TasarimKonum.Varsayilan = localServer.LayoutOffsets?.Url ?? "";
     if (localServer.MapLayouts != null) QorNative.P13Ayar.Url2 = localServer.MapLayouts.ManifestUrl;
+    if (cli.PublishUpdate != null)
+    {
+        QorNative.P31Guncelleme.GuncellemeAyar.Taban = localServer.Http.UrlOf(Tidewake.LocalServer.Updater.UpdateDesk.Route);
+        QorNative.P31Guncelleme.GuncellemeAyar.Anahtar = localServer.Updates.PublicKey;
+    }
 }
+if (cli.InstallFolder != null) QorNative.P31Guncelleme.GuncellemeAyar.KurulumKlasoru = cli.InstallFolder;
 else if (cli.ServerHost != null)
 {
     NativeAgAyar.Adres = cli.ServerHost;
@@ -144,6 +153,7 @@ if (cli.Logout) ScriptedLogout.Attach();
 if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
+if (cli.OpenHudLayout) ScriptedHudLayout.Attach();
 if (cli.OpenBid) ScriptedShop.AttachBid(cli.BidOn);
 if (cli.OpenStore) ScriptedStore.Attach(cli.StoreBuy, cli.StoreCategory);
 if (cli.OpenKeeper != null) ScriptedHarbour.Attach(cli.OpenKeeper);

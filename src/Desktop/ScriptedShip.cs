@@ -67,6 +67,8 @@ internal sealed class ScriptedShip : Component
         if (elite == null) return;
         if (!worn)
         {
+            // A ship bought in the same run is worn once the depot holds it.
+            if (!elite.OwnsElite(wear)) return;
             Open(menu, "depot");
             menu.OnDepotWearShip(wear);
             worn = true;

@@ -51,12 +51,21 @@ internal sealed class ScriptedShop : Component
         if (!LoginManager.IsGameplayReady) return;
         var market = GameObject.FindFirst<MarketUI>();
         if (market == null || !market.IsLocalPlayer || !market.shopBuilt || market.marketiButton == null) return;
-        market.marketiButton.OnClick.Invoke();
+        if (!opened)
+        {
+            market.marketiButton.OnClick.Invoke();
+            opened = true;
+            Log.Info(Tag + "the shop is open on " + section);
+        }
         market.ScrollToSection(section);
-        if (buyId != null) Buy(market);
-        Log.Info(Tag + "the shop is open on " + section);
+        // A ship design's card comes with the design packet, which may follow the window.
+        if (buyId != null && !Buy(market) && section == "elite" && Time.UnscaledTime < GiveUpSeconds) return;
+        if (buyId != null && !bought) Log.Warning(Tag + "no card " + buyId + " in " + section);
         Destroy(GameObject);
     }
+
+    const float GiveUpSeconds = 120;
+    bool opened, bought;
 
     bool bidOpened;
 
@@ -83,16 +92,20 @@ internal sealed class ScriptedShop : Component
         Destroy(GameObject);
     }
 
-    void Buy(MarketUI market)
+    // A ship card is found by its level, any other by its item id.
+    bool Buy(MarketUI market)
     {
         for (int i = 0; i < market.shopCards.Count; i++)
         {
             var card = market.shopCards[i];
-            if (card.itemId != buyId || card.itemType != section) continue;
-            card.qtyInput?.OnEndEdit.Invoke(buyQuantity.ToString(CultureInfo.InvariantCulture));
+            if (card.itemType != section) continue;
+            string id = card.eliteLevel > 0 ? card.eliteLevel.ToString(CultureInfo.InvariantCulture) : card.itemId ?? "";
+            if (id != buyId) continue;
+            if (card.eliteLevel <= 0) card.qtyInput?.OnEndEdit.Invoke(buyQuantity.ToString(CultureInfo.InvariantCulture));
             card.buyBtn?.OnClick.Invoke();
-            return;
+            bought = true;
+            return true;
         }
-        Log.Warning(Tag + "no card " + buyId + " in " + section);
+        return false;
     }
 }

@@ -22,6 +22,7 @@ public sealed class BridgeDesk(NetServer server)
     readonly Queue<int> opCodes = new();
     readonly Queue<string> rawCommands = new();
     readonly Queue<string?> voucherCodes = new();
+    readonly Dictionary<string, Action<ServerConnection, string>> rawHandlers = new(StringComparer.Ordinal);
 
     public IReadOnlyList<int> OpCodes
     {
@@ -46,6 +47,9 @@ public sealed class BridgeDesk(NetServer server)
             records.Enqueue(value);
         }
     }
+
+    /// <summary>Gives the raw commands of one tag to a desk: it gets the sender and the body after the tag.</summary>
+    public void Handle(string tag, Action<ServerConnection, string> handler) => rawHandlers[tag] = handler;
 
     /// <summary>Sends one text down the announcement carrier of the connection's player object.</summary>
     public bool Announce(ServerConnection c, string text)
@@ -98,6 +102,10 @@ public sealed class BridgeDesk(NetServer server)
             }
             Record(rawCommands, text);
             if (BridgeText.TryBody(text, BridgeText.EchoTag, out string body)) Announce(sender, BridgeText.Tagged(BridgeText.EchoTag, body));
+            foreach (var (tag, handler) in rawHandlers)
+            {
+                if (BridgeText.TryBody(text, tag, out string rawBody)) handler(sender, rawBody);
+            }
             return;
         }
         Log.Warning(Tag + sender + " sent command 0x" + hash.ToString("X4") + " for component " + componentIndex + " of its player object; no such command");

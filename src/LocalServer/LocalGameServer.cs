@@ -41,6 +41,8 @@ public sealed class LocalGameServer : IDisposable
         Server = new NetServer(transport, clock);
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
         if (options.TestWorld) World = new BuoyWorld(Server);
+        Updates = new Updater.UpdateDesk(Http);
+        if (options.UpdateRelease != null) Updates.PublishFolder(options.UpdateRelease);
         if (options.SeaWorld)
         {
             accounts = new AccountStore(options.DataPath, options.ResetDamagedStores);
@@ -68,6 +70,12 @@ public sealed class LocalGameServer : IDisposable
             Profiles = new Ship.ProfileDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea, Profiles.LastChange);
             new Crew.CrewDesk(Server, Sea, accounts);
+            Designs = new Designs.DesignDesk(Server, Sea, Http, global::Tidewake.LocalServer.Designs.DesignCatalogue.LoadPackaged());
+            Ships.ListsDesign = Designs.Lists;
+            Market.SellDesigns(Designs.Catalogue, Ships);
+            Captures = new Combat.CaptureDesk(Server, Sea, accounts);
+            var weekly = Legacy.Weekly;
+            Captures.Captured += (capturer, _) => weekly.RecordBoarding(capturer);
             AuctionImages = new Auction.AuctionPictures(Http);
             LayoutOffsets = new Visuals.LayoutOffsetsFile(Http, options.DataPath);
             Sea.Layouts.Serve(Http);
@@ -95,6 +103,12 @@ public sealed class LocalGameServer : IDisposable
             var trades = Trades;
             BattlePoints.Awarded += (player, _) => trades.RefreshBattlePoints(player);
             if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
+            var gateRules = LoginGate.GateRules.LoadPackaged();
+            GateReports = new LoginGate.GateDesk(Server, Sea, accounts, gateRules with
+            {
+                ChallengeOnGreeting = gateRules.ChallengeOnGreeting || options.GateChallengeOnGreeting,
+                BannedDevices = [.. gateRules.BannedDevices, .. options.BannedDevices.Select(t => t.ToUpperInvariant())],
+            });
         }
         Server.ClientConnected += c => Log.Info(Tag + c + " connected");
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
@@ -131,6 +145,9 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
     public ConnectionGate? Gate { get; }
 
+    /// <summary>The login gate's reports, challenges, penalties and device bans.</summary>
+    public LoginGate.GateDesk? GateReports { get; }
+
     public Market.MarketDesk? Market { get; }
 
     /// <summary>The ship window's equipment and depot commands; null without the sea.</summary>
@@ -155,15 +172,23 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>The auction house and its pictures; null without the sea.</summary>
     public Auction.AuctionDesk? Auctions { get; }
 
+    /// <summary>Boarding captures between captains.</summary>
+    public Combat.CaptureDesk? Captures { get; }
+
     public Auction.AuctionPictures? AuctionImages { get; }
 
     /// <summary>The ship layout offsets file the client polls; null without the sea.</summary>
     public Visuals.LayoutOffsetsFile? LayoutOffsets { get; }
     /// <summary>The sea's map layouts, served over <see cref="Http"/>; null for the buoy world.</summary>
     public World.MapLayouts? MapLayouts => Sea?.Layouts;
+    /// <summary>The ship designs: their packet, their requests and their files over HTTP.</summary>
+    public Designs.DesignDesk? Designs { get; }
 
     /// <summary>The one HTTP endpoint on loopback every desk serves its files from; started with the server.</summary>
     public Http.HttpHost Http { get; } = new();
+
+    /// <summary>The signed update folder served over HTTP.</summary>
+    public Updater.UpdateDesk Updates { get; }
 
     /// <summary>The token store: catalogue, token balances, purchases and simulated top-ups; null without the sea.</summary>
     public Store.StoreDesk? TokenStore { get; }
@@ -292,6 +317,7 @@ public sealed class LocalGameServer : IDisposable
         Sea?.Logins.Dispose();
         accounts?.Dispose();
         Http.Dispose();
+        Updates.Dispose();
         wake.Dispose();
         Log.Info(Tag + "stopped; " + saved + (saved == 1 ? " captain" : " captains") + " saved");
     }

@@ -72,4 +72,13 @@ public sealed record LocalServerOptions
 
     /// <summary>Test switch: battle points, pumpkin and cursed tokens that a captain with none stored starts with.</summary>
     public (long BattlePoints, int PumpkinTokens, int CursedTokens) HarbourStartingBalances { get; init; }
+
+    /// <summary>Test switch: every captain's first bot-shield greeting is answered with an image challenge.</summary>
+    public bool GateChallengeOnGreeting { get; init; }
+
+    /// <summary>Device tokens banned besides those of the gate's rules file.</summary>
+    public IReadOnlyList<string> BannedDevices { get; init; } = [];
+
+    /// <summary>A release folder (with its "surum.txt") served as the signed update; null serves none.</summary>
+    public string? UpdateRelease { get; init; }
 }

@@ -82,6 +82,7 @@ public sealed class SeaWorld
         Harpoons = new Combat.HarpoonDesk(server, Animals);
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
+        Compass = new EventCompassDesk(Volcano, Admirals, Raid, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Equipment = new Combat.EquipmentDesk(server, store, Candles, Raid, (p, text) => Bridge.Announce(p.Connection, text));
         Voyages = new BonusVoyageDesk(server, Maps, Npcs, Jumps, Rewards, Events.BonusVoyage, (p, text) => Bridge.Announce(p.Connection, text));
         CommandDesks.Add(Voyages.TryHandleCommand);
@@ -141,6 +142,9 @@ public sealed class SeaWorld
 
     /// <summary>The weekly tropical raid on its map.</summary>
     public TropicalRaid Raid { get; }
+
+    /// <summary>The event compass's list of the running events.</summary>
+    public EventCompassDesk Compass { get; }
 
     /// <summary>The volcano of its map and its kill counter.</summary>
     public VolcanoEvent Volcano { get; }
@@ -330,6 +334,7 @@ public sealed class SeaWorld
         }
         player.Connection.Send(new PlayerDataReadyMessage());
         SendWorldNews(player.Connection);
+        Compass.Tell(player);
         Entered?.Invoke(player.Connection);
         return true;
     }
@@ -345,7 +350,7 @@ public sealed class SeaWorld
         player.Health.State.isAdminImmune.Value = honour.Admin || Admins.Contains(player.Account.Username, StringComparer.OrdinalIgnoreCase);
         player.Health.SetShipHp(EliteClassTable.StatRow(player.Elite.equippedElite.Value).TotalHp);
         var ship = server.Spawn(PlayerObjectLayout.AssetId, PlayerObjectLayout.States(player.Inventory.State, player.Health.State, mover.State, player.Sails, player.MapZone,
-            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons, player.Boost, player.Vision, player.Equipment),
+            player.Currency, player.Elite, player.Quests, player.Combat, player.Repair, player.Rockets, player.Harpoons, player.Boost, player.Vision, player.Equipment, player.Capture),
             owner: c, isPlayerObject: true, position: new Vector3(mover.Position, 0), mapId: player.MapZone.currentMapId.Value);
         player.Inventory.Attach(server, ship, PlayerObjectLayout.PlayerInventory);
         player.Health.Attach(server, ship, PlayerObjectLayout.PlayerHealth);

@@ -47,6 +47,8 @@ public sealed class BridgeTests : IDisposable
     [Fact]
     public void OpCodesAndQuestAbandonsTravelOnTheSameCommand()
     {
+        // The gate's own reports would travel beside the test's code.
+        KapiAyar.CanliKapiAcik = false;
         var player = f.EnterWorld();
 
         Assert.True(KapiYukari.Gonder(KapiKodlari.Surum, KapiKodlari.Surum.Kod(156), out string? reason), reason);

@@ -53,6 +53,22 @@ public sealed class CannonCombatTests : IDisposable
     }
 
     [Fact]
+    public void TheTimedReloadBuffShortensTheCannonsReloadToNineTenthsOnBothEnds()
+    {
+        var combat = EnterArmed();
+        Assert.Equal(2.5f, combat.GetClientReload(), 3);
+        f.Server.TimedBuffs!.GrantBuff(Captain, Tidewake.Protocol.Player.OnePieceBuffKind.CannonReload);
+        Assert.True(f.StepUntil(() => MathF.Abs(combat.GetClientReload() - 2.25f) < 1e-3f), "the client's reload follows the buff");
+
+        var target = WaitForNpc(d => d < 3.5f);
+        combat.Select(ClientNpc(target));
+        var indicator = f.Client.LocalPlayer!.GetComponent<ShipCannonIndicator>()!;
+        f.World.Press(KeyCode.Space);
+        Assert.True(f.StepUntil(() => indicator.ReloadDuration > 0, maxFrames: 60), "the server accepts the volley");
+        Assert.Equal(2.25f, indicator.ReloadDuration, 3);
+    }
+
+    [Fact]
     public void ACaptainSelectsAnNpcByClickFiresOnItWithTheAttackKeyAndSinksItForTheRewardLine()
     {
         var combat = EnterArmed();

@@ -249,6 +249,32 @@ public sealed class PvpCombatTests : IDisposable
         Assert.Equal(98, Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_repair_l1").quantity);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutARepairCannonTheOffensiveCannonsFireTheRepairShotWhileTheServersRuleAllowsIt(bool rule)
+    {
+        var (combat, _) = EnterBoth();
+        var theirs = BothOnThePvpMap();
+        f.Sea.Combat.RepairFromOffensiveCannons = rule;
+        Captain.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_repair_l1", quantity = 100 });
+        Rival.Health.State.hp.Value = 10_000;
+        Assert.True(f.StepUntil(() => combat.GetComponent<PlayerInventory>()!.GetAmmoCount("ammo_repair_l1") == 100));
+        combat.AmmoPicker!.SelectAmmo("ammo_repair_l1");
+        Assert.True(f.StepUntil(() => NpcClickAttack.GetActiveCannonCount(combat.GetComponent<PlayerInventory>(), CannonTable.RepairCannonId) == 2, maxFrames: 12),
+            "the client's healing-shot rule counts the two offensive cannons");
+        combat.SelectPlayer(theirs);
+        f.World.Press(KeyCode.Space);
+        if (rule)
+        {
+            Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value == 10_000 + 2 * CannonTable.RepairPerBall, maxFrames: 60), "both cannons heal the ally");
+            return;
+        }
+        Assert.True(f.StepUntil(() => FeedShows(CombatDesk.NoRepairCannonsWarning)), "the server refuses without its rule");
+        Assert.False(combat.IsAutoAttacking);
+        Assert.Equal(10_000, Rival.Health.State.hp.Value);
+    }
+
     [Fact]
     public void TheServerKeepsTheChosenAmmunitionOnlyWhenItIsOnBoard()
     {

@@ -60,6 +60,13 @@ public sealed class QuickBarRoadTests : IDisposable
         Assert.True(f.StepUntil(() => local.HasRocket(RocketDesk.RocketId) && local.GetEquipmentCount(EquipmentAbilityState.CriticalBuffId) == 3
             && AmmoHotbar.Instance is { IsBuilt: true } && ship.GetComponent<EquipmentAbilityUI>() is { P17UiReady: true }
             && ship.GetComponent<SpeedBoostPopup>()?.Popup != null, maxFrames: 1200), "the stock arrives and the bars and popups are built");
+        // A new captain's quick bars wait behind their tab and the add button.
+        f.World.Click(Centre(GameObject.Find(SideMenuToggle2.ToggleName)!));
+        f.World.Steps(2);
+        f.World.Click(Centre(GameObject.Find(SideMenuToggle3.AddButtonName)!));
+        f.World.Steps(2);
+        Assert.True(GameObject.Find(SideMenuToggle2.PanelName) is { ActiveInHierarchy: true } && GameObject.Find(SideMenuToggle3.PanelName) is { ActiveInHierarchy: true },
+            "the tab shows the first bar and the add button the second");
         return ship;
     }
 

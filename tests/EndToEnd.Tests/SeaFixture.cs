@@ -38,6 +38,11 @@ sealed class SeaFixture : IDisposable
         ClientFreezeDetector.Sifirla();
         KapiBaglanti.Sifirla();
         KapiBaglanti.Rng = new Random(7);
+        KapiAyar.Sifirla();
+        KapiSurum.Yenile();
+        KapiHwid.Sifirla();
+        KapiBotKalkan.Yenile();
+        QorNative.MobilUi.MobilGirdiSayac.Yenile();
         KapiYukari.Tasiyici = null;
         // The design offsets live on the game's web host, which a test has no business reaching.
         QorNative.P15Gorsel.TasarimKonum.Acik = false;

@@ -68,6 +68,9 @@ sealed class SeaPeer : IDisposable
     /// <summary>The movers of every ship this captain's client has been sent, its own included.</summary>
     public IEnumerable<PeerMover> Ships => client.Spawned.Values.Select(o => o.GetComponent<PeerMover>()).OfType<PeerMover>();
 
+    /// <summary>This captain's boarding capture, to board as the capture key would.</summary>
+    public PeerCapture? Capture => client.LocalPlayer?.GetComponent<PeerCapture>();
+
     /// <summary>This captain's quest component, the carrier of bridge op codes.</summary>
     public PeerQuest? Quest => client.LocalPlayer?.GetComponent<PeerQuest>();
 
@@ -144,6 +147,8 @@ sealed class SeaPeer : IDisposable
         go.AddComponent<PeerCombat>();
         go.AddComponent<PeerPart<PlayerEliteState>>();
         go.AddComponent<PeerProfile>();
+        for (int i = PlayerObjectLayout.ShipMenuUI + 1; i < PlayerObjectLayout.PirateCaptureSystem; i++) go.AddComponent<PeerPart>();
+        go.AddComponent<PeerCapture>();
         return go;
     });
 
@@ -230,4 +235,10 @@ sealed class PeerCombat : NetComponent<NpcClickAttackState>
         WriterPool.Return(w);
         return sent;
     }
+}
+
+/// <summary>The boarding capture of a peer's ship: its synchronised state, and the capture command as the key sends it.</summary>
+sealed class PeerCapture : NetComponent<PirateCaptureState>
+{
+    public bool Attempt() => SendCommand(PirateCaptureCalls.CmdAttemptCapture, null);
 }

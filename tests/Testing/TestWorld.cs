@@ -11,10 +11,14 @@ public sealed class TestWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    readonly bool ownsDataPath;
+
     /// <param name="headless">False runs as the game's window would, for the parts that are off in headless runs.</param>
-    public TestWorld(string? assetsPath = null, int width = 1280, int height = 720, bool inMemoryPrefs = true, bool headless = true)
+    /// <param name="dataPath">A data folder the caller owns and keeps (a restart of the game on the same files); a fresh one otherwise.</param>
+    public TestWorld(string? assetsPath = null, int width = 1280, int height = 720, bool inMemoryPrefs = true, bool headless = true, string? dataPath = null)
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "tidewake-tests", Guid.NewGuid().ToString("N"));
+        ownsDataPath = dataPath == null;
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "tidewake-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Clock = new ManualClock();
         Runtime = new Runtime(new RuntimeOptions
@@ -112,6 +116,7 @@ public sealed class TestWorld : IDisposable
         Runtime.Dispose();
         Log.RemoveListener(OnLog);
         Log.ConsoleOutput = true;
+        if (!ownsDataPath) return;
         try
         {
             Directory.Delete(DataPath, recursive: true);

@@ -21,8 +21,10 @@ if (check)
     string freshSheet = Path.Combine(temp, "review", ContactSheet.FileName);
     Directory.CreateDirectory(Path.GetDirectoryName(freshSheet)!);
     Generator.Run(repo, Path.Combine(temp, "assets"), freshSheet);
+    ServerDesigns.Generate(Path.Combine(temp, "server-designs"));
     int differences = OutputCheck.Compare(Path.Combine(temp, "assets"), assets)
-        + OutputCheck.CompareFile(freshSheet, Generator.SheetFile(repo), "tools/ArtKit/" + ContactSheet.FileName);
+        + OutputCheck.CompareFile(freshSheet, Generator.SheetFile(repo), "tools/ArtKit/" + ContactSheet.FileName)
+        + ServerDesigns.Compare(Path.Combine(temp, "server-designs"), Path.Combine(repo, ServerDesigns.Folder));
     Directory.Delete(temp, recursive: true);
     Console.WriteLine(differences == 0 ? "art is up to date: regenerated files are byte-identical" : differences + " file(s) differ from assets/");
     return differences == 0 ? 0 : 1;
@@ -30,5 +32,6 @@ if (check)
 
 string target = outArg ?? assets;
 Generator.Run(repo, target, Generator.SheetFile(repo));
+ServerDesigns.Generate(Path.Combine(repo, ServerDesigns.Folder));
 Console.WriteLine("art written to " + target);
 return 0;

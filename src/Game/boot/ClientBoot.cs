@@ -40,6 +40,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, NpcPrefabKayit.SahneYuklendi);
         AfterFirstScene(runtime.Scenes, SecurityCheckUI.AutoHideSecurityCheck);
         AfterFirstScene(runtime.Scenes, KapiCalistirici.Kur);
+        AfterFirstScene(runtime.Scenes, ClientInputSpamGuard.InitializeGlobalMonitor);
         AfterFirstScene(runtime.Scenes, CanliHareketSurucu.Kur);
         AfterFirstScene(runtime.Scenes, HaritaDuzenSurucu.Kur);
         AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
@@ -49,6 +50,9 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, HallOfFameUI.AutoSetup);
         AfterFirstScene(runtime.Scenes, Menuja3Hotbar.AutoSetup);
         AfterFirstScene(runtime.Scenes, Menuja3HotbarLock.AutoSetup);
+        AfterFirstScene(runtime.Scenes, SideMenuToggle2.AutoSetup);
+        AfterFirstScene(runtime.Scenes, SideMenuToggle3.AutoSetup);
+        AfterFirstScene(runtime.Scenes, CurrencyQuickPanelUI.CreateRuntimeInstance);
     }
 
     /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard, the last battle points.</summary>

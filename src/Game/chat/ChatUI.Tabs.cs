@@ -58,6 +58,14 @@ public sealed partial class ChatUI
         if (label != null) label.Text = LocalizationManager.T(key);
     }
 
+    /// <summary>Every chat window's own labels in the current language again, the skin's look kept (a language switch).</summary>
+    public static void RefreshOpenUi()
+    {
+        foreach (var chat in GameObject.FindAll<ChatUI>(includeInactive: true)) chat.LocalizeStaticLabels();
+        QorNative.P22Sohbet.ChatFix.Relabel();
+        QorNative.P22Sohbet.SohbetSis.Relabel();
+    }
+
     public void LocalizeStaticLabels()
     {
         SetButtonLabel(tabChatBtn, "Chat");

@@ -29,6 +29,9 @@ public sealed partial class LegacyMarketUI : Component
 
     public static LegacyMarketStateMessage LatestState => latestState with { };
 
+    /// <summary>The legacy tokens of the last received state (0 before any), read without a copy.</summary>
+    public static long LatestLegacyTokens => latestState.legacyTokens;
+
     public GameObject? panel;
     public TextLabel? bpText, tokenText, progressText, statusText;
     public TextLabel? detailTitle, detailDescription, rewardText, priceText, actionLabel;

@@ -103,6 +103,13 @@ public sealed partial class ActiveBuffUI : Component
         }
     }
 
+    /// <summary>Every shown count and time written again by the panel itself on its next refresh (a language switch rewrote them).</summary>
+    public static void RefreshOpenUi()
+    {
+        if (Instance is not { } panel || !panel.IsAlive()) return;
+        foreach (var slot in panel.allSlots) slot.shownKey = long.MinValue;
+    }
+
     void Refresh(BuffSlot slot)
     {
         // The speed slot wears the running boost's icon (pumpkin or stone), shown or not.

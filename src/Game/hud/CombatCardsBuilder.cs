@@ -5,7 +5,7 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The HUD's combat cards as the scene carries them: the attack card "igjuaj" at the top centre and
 /// the first defend card "megjuan" at the top right, inside "DefendCards" where the frames stack
-/// their copies below it. Each card holds its portrait "imazhinpc" and the info container
+/// their copies below it. Each card holds its portrait "imazhinpc" on a gold-edged plate and the info container
 /// "reredod-emri2", which the frames fill with the name, the health bar and the health text.
 /// </summary>
 public static class CombatCardsBuilder
@@ -36,8 +36,11 @@ public static class CombatCardsBuilder
         card.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         LoginKit.Picture(card, "UI/panels/dark", 8, new Color(0.08f, 0.07f, 0.06f, 0.92f));
         var frame = LoginKit.At("PortraitFrame", card, 3, 3, CardHeight - 6, CardHeight - 6);
-        frame.GameObject.AddComponent<Image>().Color = new Color(0.85f, 0.70f, 0.20f, 0.8f);
-        var portrait = LoginKit.Fill("imazhinpc", frame, 2);
+        frame.GameObject.AddComponent<Image>().Color = new Color(0.12f, 0.10f, 0.07f, 1f);
+        var edge = frame.GameObject.AddComponent<Outline>();
+        edge.EffectColor = new Color(0.85f, 0.70f, 0.20f, 0.9f);
+        edge.EffectDistance = new Vector2(2, -2);
+        var portrait = LoginKit.At("imazhinpc", card, 5, 5, CardHeight - 10, CardHeight - 10);
         portrait.GameObject.AddComponent<Image>().Color = Color.White;
         var info = LoginKit.At("reredod-emri2", card, CardHeight + 2, 2, CardWidth - CardHeight - 6, CardHeight - 4);
         info.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);

@@ -109,6 +109,7 @@ public sealed partial class CombatTargetUI : Component
         if (!framesFound) FindFrames();
         if (!framesFound) return;
         Step(Time.DeltaTime);
+        QorNative.P25UstBar.HedefPaneli.UpdateSonra(this);
     }
 
     // A HUD torn down, or copies replaced by another search, leaves cards that are gone; they are found again.

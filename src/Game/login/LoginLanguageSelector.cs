@@ -44,13 +44,19 @@ public sealed class LoginLanguageSelector : Component
 
     readonly List<(string Code, Image Panel, Outline Outline)> rows = [];
 
-    /// <summary>Initialises the selector of the loaded scenes, when there is one.</summary>
+    /// <summary>Initialises every selector of the loaded scenes (the login screen's, the settings window's).</summary>
     public static void EnsureExists()
     {
-        var selector = GameObject.FindFirst<LoginLanguageSelector>(includeInactive: true);
-        if (selector == null) return;
-        selector.GameObject.SetActive(true);
-        selector.InitializeSelector();
+        foreach (var selector in GameObject.FindAll<LoginLanguageSelector>(includeInactive: true))
+        {
+            selector.GameObject.SetActive(true);
+            selector.InitializeSelector();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (mainButton == null) InitializeSelector();
     }
 
     /// <summary>The stored language, the layout built once, the label refreshed.</summary>

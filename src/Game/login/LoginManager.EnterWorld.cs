@@ -157,6 +157,10 @@ public sealed partial class LoginManager
         if (handledBefore) return;
         Guvenli("SettingsMenu", static () => SettingsMenu.Instance?.StartAmbientAfterLogin());
         RestoreSceneCanvases();
+        StartRoutine(UIConfigurator.ApplyOnTheNextTwoFrames());
+        // After the canvases come back: the quick bars then take their stored states.
+        Guvenli("SideMenuToggle", static () => SideMenuToggle2.Instance?.ForceRefreshPanel());
+        Guvenli("SideMenuToggle3", static () => SideMenuToggle3.Instance?.RestoreSavedState());
         if (!dead) Guvenli("ShowWelcomeMessage", ShowWelcomeMessage);
     }
 

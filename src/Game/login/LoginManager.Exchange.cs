@@ -161,6 +161,16 @@ public sealed partial class LoginManager
         if (!pendingLoginAfterConnect && !pendingRegisterAfterConnect && !waitingForNonce && string.IsNullOrEmpty(pendingBaseHash) && !loginLoadingExpected) return;
         var client = GameNetworkManager.Singleton?.Client;
         if (client != null && client.IsActive) return;
+        ForgetPendingLogin();
+        if (ShowReconnectFailed(ReconnectFailedText)) return;
+        HideLoadingScreen();
+        ShowLoginUI();
+        ShowStatus(ConnectionClosedText);
+    }
+
+    /// <summary>Drops everything an attempt in flight waits for; the form's buttons work again.</summary>
+    void ForgetPendingLogin()
+    {
         pendingLoginAfterConnect = false;
         pendingRegisterAfterConnect = false;
         waitingForNonce = false;
@@ -170,9 +180,5 @@ public sealed partial class LoginManager
         handledInitialPlayerDataReady = false;
         loginLoadingExpected = false;
         SetAuthRequestPending(false);
-        if (ShowReconnectFailed(ReconnectFailedText)) return;
-        HideLoadingScreen();
-        ShowLoginUI();
-        ShowStatus(ConnectionClosedText);
     }
 }

@@ -27,6 +27,7 @@ public static class WorldHudBuilder
         CombatBarBuilder.Build(hud);
         RankingsHudBuilder.Build(hud);
         CurrencyHudBuilder.Build(hud);
+        CurrencyQuickPanelBuilder.Build(hud);
         ConsumableButtons.Build(hud);
         CombatCardsBuilder.Build(hud);
         CoordinateHudBuilder.Build();
@@ -36,6 +37,7 @@ public static class WorldHudBuilder
         HarpoonBoxBuilder.Build(hud);
         EquipmentBoxBuilder.Build(hud);
         QuickBarHudBuilder.Build(hud);
+        SideMenusBuilder.Build(hud);
         DeathScreenBuilder.Build();
         QuestTrackerBuilder.Build(hud);
         hud.GameObject.SetActive(false);

@@ -143,7 +143,14 @@ public sealed partial class MarketUI
         scroll.Viewport = area;
         scroll.Content = content;
         shopScrollRect = scroll;
+        cardContent = content;
+        FillCardList(content);
+    }
 
+    // The sections' labels and rows of cards, top to bottom; the list's height follows them.
+    void FillCardList(RectTransform content)
+    {
+        designCardsKey = DesignCardsKey();
         float y = 4;
         sectionLabels.Clear();
         foreach (var (label, type) in Sections)
@@ -192,12 +199,13 @@ public sealed partial class MarketUI
             case "booster": foreach (var d in boosterMarketItems) list.Add(new(d.boosterId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
             case "rocket": foreach (var d in rocketMarketItems) list.Add(new(d.rocketId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
             case "equipment": foreach (var d in equipmentMarketItems) list.Add(new(d.equipId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
+            case "elite": foreach (var d in QorNative.P29Icerik.Tasarimlar.Satistakiler(GetComponent<PlayerElite>())) list.Add(new(null, d.Name, d.Gold, d.Pearls, null, d.Level)); break;
         }
         return list;
     }
 
     /// <summary>What a card shows of a catalogue row.</summary>
-    readonly record struct ShopItem(string? Id, string? Name, int Gold, int Pearls, string? Icon);
+    readonly record struct ShopItem(string? Id, string? Name, int Gold, int Pearls, string? Icon, int Level = 0);
 
     void BuildShopCard(RectTransform row, ShopItem item, string type, float x)
     {
@@ -207,14 +215,18 @@ public sealed partial class MarketUI
         var tag = card.GameObject.AddComponent<ShopCardTag>();
         tag.itemId = item.Id;
         tag.itemType = type;
+        tag.eliteLevel = item.Level;
         tag.cardGroup = card.GameObject.AddComponent<CanvasGroup>();
 
         var picture = Rect("ItemImg", card, 44, 10, 100, 100);
         tag.itemImage = picture.GameObject.AddComponent<Image>();
         tag.itemImage.PreserveAspect = true;
         if (!string.IsNullOrEmpty(item.Icon) && BootArt.Sprite(item.Icon) is { } sprite) tag.itemImage.Sprite = sprite;
+        else if (item.Level > 0 && QorNative.P29Icerik.Tasarimlar.Resim(item.Level) is { } design) tag.itemImage.Sprite = design;
         else tag.itemImage.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
-        LoginKit.Text(Rect("Name", card, 6, 112, CardWidth - 12, 18), LocalizationManager.T(item.Name ?? ""), 12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
+        var title = LoginKit.Text(Rect("Name", card, 6, 112, CardWidth - 12, 18), LocalizationManager.T(item.Name ?? ""), 12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
+        // A ship design's name is the server's and may run longer than the catalogue's.
+        if (item.Level > 0) LoginKit.ShrinkToFit(title, 10);
         tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), PriceLabel(item.Gold, item.Pearls), 11, Grey);
 
         int index = shopCards.Count;
@@ -228,6 +240,7 @@ public sealed partial class MarketUI
         tag.buyBtn = CardButton(Rect("BuyBtn", card, 121, 150, 62, 24), LocalizationManager.T("BUY"), 11);
         tag.buyBtn.OnClick.AddListener(() => OnBuyClicked(index));
         tag.ownedText = LoginKit.Text(Rect("Amt", card, 6, 176, CardWidth - 12, 14), "", 10, Grey);
+        if (item.Level > 0) MakeShipCard(tag);
 
         shopCards.Add(tag);
         shopObjects.Add(card.GameObject);

@@ -22,7 +22,8 @@ public sealed partial class MarketUI
     /// </summary>
     public static bool IsMouseOverAnyIMGUI()
     {
-        if (Gui.PointerOverWindow) return true;
+        // The HUD layout editor holds the whole screen while it is open.
+        if (Gui.PointerOverWindow || UIConfigurator.IsOpen) return true;
         var p = Input.MousePosition;
         foreach (var id in activeWindowIds)
         {

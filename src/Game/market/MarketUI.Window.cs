@@ -69,6 +69,7 @@ public sealed partial class MarketUI
         if (Time.UnscaledTime >= nextShopDataRefreshAt)
         {
             nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
+            RefreshDesignCards();
             RefreshShopData();
         }
     }

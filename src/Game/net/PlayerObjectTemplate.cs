@@ -52,6 +52,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<SeersVisionAbility>();
         go.AddComponent<EliteUI>();
         go.AddComponent<EquipmentAbilityUI>();
+        go.AddComponent<PirateCaptureSystem>();
         go.AddComponent<LocalShipClickInput_Mirror>();
         go.AddComponent<GlitterClickHandler>();
         go.AddComponent<SeaChestClickHandler>();

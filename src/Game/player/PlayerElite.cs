@@ -65,11 +65,17 @@ public sealed class PlayerElite : NetComponent<PlayerEliteState>
         return bonus;
     }
 
-    /// <summary>The packaged eight-direction look of a level, cached with its misses; null below 1 or when none is packaged.</summary>
+    /// <summary>
+    /// The eight-direction look of a level: a class of the ladder its packaged set (cached with its
+    /// misses), a downloaded design the design loader's; a design not on the disk yet shows the
+    /// new-player ship meanwhile. Null below 1 or when none is packaged.
+    /// </summary>
     public static EliteSpriteSet? LoadSpriteSet(int level)
     {
         if (level < 1) return null;
         if (LoadedSets.TryGetValue(level, out var cached)) return cached;
+        if (EliteClassTable.Find(level) == null && level >= QorNative.TasarimYukleyici.YedekMinSeviye)
+            return QorNative.TasarimYukleyici.Yukle(level) ?? LoadSpriteSet(QorNative.TasarimYukleyici.YedekSeviye);
         string path = EliteClassTable.SetOf(level);
         var set = EliteSpriteSet.Load(path);
         if (set == null) Log.Warning(Tag + "no packaged look for level " + level + " at " + path);

@@ -29,6 +29,8 @@ public sealed partial class SpeedBoostPopup
 
     public PickerPopupKit.Row? SpeedStone => speedStoneRow;
 
+    public PickerPopupKit.Row? PumpkinPower => pumpkinPowerRow;
+
     public PickerPopupKit.Row? SeerVision => seerVisionRow;
 
     void CreateAbilityRows(RectTransform popup)

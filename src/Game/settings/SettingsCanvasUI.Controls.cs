@@ -102,6 +102,7 @@ public sealed partial class SettingsCanvasUI
             RefreshAllValues();
         });
         okBtn?.OnClick.AddListener(OnOk);
+        hudLayoutBtn?.OnClick.AddListener(OpenHudLayout);
         SwitchTab(GeneralTab);
     }
 
@@ -187,6 +188,13 @@ public sealed partial class SettingsCanvasUI
             case GraphicsTab: settingsMenu.ResetGraphicsDefaultsPublic(); break;
             default: settingsMenu.ResetDefaultsPublic(); break;
         }
+    }
+
+    /// <summary>The settings close as OK closes them and the HUD layout editor opens over the HUD.</summary>
+    void OpenHudLayout()
+    {
+        OnOk();
+        UIConfigurator.EnsureExists().Open();
     }
 
     void OnOk()

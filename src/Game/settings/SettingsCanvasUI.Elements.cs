@@ -18,6 +18,8 @@ public sealed partial class SettingsCanvasUI
     public const string MsPingToggleName = "MsPingToggle";
     public const string ChatIdleFadeToggleName = "ChatIdleFadeToggle";
     public const string OkButtonName = "OKBtn";
+    public const string HudLayoutButtonName = "HudLayoutBtn";
+    public const string LanguagePickerName = "LanguagePicker";
     public const string ResetButtonName = "ResetBtn";
     public const string ValueTextName = "Value";
     public const string RepairSliderRowName = "Slider_Repair";
@@ -63,6 +65,7 @@ public sealed partial class SettingsCanvasUI
 
     /// <summary>Stores, applies and closes.</summary>
     public Button? okBtn;
+    public Button? hudLayoutBtn;
 
     bool initialized;
     bool suppressCallbacks;
@@ -114,6 +117,7 @@ public sealed partial class SettingsCanvasUI
         chatIdleFadeToggle ??= FindByName<Toggle>(graphics, ChatIdleFadeToggleName);
         resetBtn ??= FindByName<Button>(rootPanel, ResetButtonName);
         okBtn ??= FindByName<Button>(rootPanel, OkButtonName);
+        hudLayoutBtn ??= FindByName<Button>(rootPanel, HudLayoutButtonName);
     }
 
     /// <summary>Fills a slider and its "Value" read-out from the row so named, when they are still empty; the slider takes the pointer.</summary>

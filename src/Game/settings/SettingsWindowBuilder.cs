@@ -15,6 +15,7 @@ public static partial class SettingsWindowBuilder
     public const string Title = "Settings";
     public const string OkLabel = "OK";
     public const string ResetLabel = "Reset";
+    public const string HudLayoutLabel = "HUD layout";
     public const string FullscreenLabel = "Full screen";
     public const string PingLabel = "Show ping";
     public const string ChatIdleFadeLabel = "Fade the chat when idle";
@@ -78,6 +79,9 @@ public static partial class SettingsWindowBuilder
         float buttonsY = PageTop + PageHeight + 16;
         LoginKit.Button(SettingsCanvasUI.ResetButtonName, panel, 32, buttonsY, 150, 44, "wood", LocalizationManager.T(ResetLabel), LoginKit.Cream);
         LoginKit.Button(SettingsCanvasUI.OkButtonName, panel, PanelWidth - 32 - 150, buttonsY, 150, 44, "gold", LocalizationManager.T(OkLabel), LoginKit.Ink);
+        LoginKit.Button(SettingsCanvasUI.HudLayoutButtonName, panel, 200, buttonsY, 170, 44, "wood", LocalizationManager.T(HudLayoutLabel), LoginKit.Cream);
+        // The login screen's language picker, at the title bar's right end; its list opens over the page.
+        LoginKit.At(SettingsCanvasUI.LanguagePickerName, panel, PanelWidth - 40 - 180, 24, 180, 22).GameObject.AddComponent<LoginLanguageSelector>();
         return panel;
     }
 

@@ -156,7 +156,18 @@ public sealed partial class ShipMenuUI
         BuildCardGrid(content, "DesignGrid", topY + 44, designHeight, designs, true);
         depotBuilt = true;
         depotRuntimeInitialized = true;
+        depotRegistryVersion = EliteDef.RegistryVersion;
         RefreshDepotData();
+    }
+
+    // The registry the depot was built from.
+    int depotRegistryVersion;
+
+    /// <summary>A record joined the registry (a design listed after the depot was built): the run-time depot is built again.</summary>
+    void RebuildDepotAfterRegistryChange()
+    {
+        depotRuntimeInitialized = false;
+        RebuildDepotFromScratch();
     }
 
     /// <summary>Rows of seven cells of 130 with gaps of 3.</summary>

@@ -154,6 +154,7 @@ public sealed partial class ShipMenuUI : NetComponent
             content.SetActive(i == tab);
             if (content.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1;
         }
+        if (tab == 2 && depotRuntimeInitialized && depotRegistryVersion != EliteDef.RegistryVersion) RebuildDepotAfterRegistryChange();
         if (tab == 2) EnsureDepotScrollReadyOnOpen();
     }
 

@@ -1,3 +1,5 @@
+using Tidewake.LocalServer.Market;
+
 namespace Tidewake.LocalServer.Accounts;
 
 public sealed partial class AccountStore
@@ -15,6 +17,15 @@ public sealed partial class AccountStore
     {
         using var transaction = db.BeginTransaction();
         WriteInventory(accountId, inventoryData, transaction);
+        WriteDepot(accountId, depotData, transaction);
+        transaction.Commit();
+    }
+
+    /// <summary>A design bought in the shop: the new currencies and the new depot, both or neither.</summary>
+    public void SaveDesignPurchase(int accountId, Wallet wallet, string depotData)
+    {
+        using var transaction = db.BeginTransaction();
+        WriteWallet(accountId, wallet, transaction);
         WriteDepot(accountId, depotData, transaction);
         transaction.Commit();
     }

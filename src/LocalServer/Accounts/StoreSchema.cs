@@ -49,6 +49,11 @@ public static class StoreSchema
             buff TEXT NOT NULL,
             until_unix INTEGER NOT NULL,
             PRIMARY KEY (account_id, buff));
+        CREATE TABLE IF NOT EXISTS gate_penalties (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            level INTEGER NOT NULL,
+            percent INTEGER NOT NULL,
+            until_unix INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS trade_balances (
             account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
             legacy_claimed INTEGER NOT NULL DEFAULT 0,

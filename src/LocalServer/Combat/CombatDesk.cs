@@ -127,7 +127,28 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
     }
 
     /// <summary>The fitted cannons that fire a kind of shot: how many, the longest range (times the weather equipment's factor) and the slowest reload.</summary>
-    static (int Count, float Range, float Reload) Battery(SeaPlayer player, bool repair)
+    /// <summary>
+    /// The healing-shot rule: a ship with no repair cannon fitted fires repair shots from its
+    /// offensive cannons, at the repair cannon's range and reload.
+    /// </summary>
+    public bool RepairFromOffensiveCannons { get; set; } = true;
+
+    /// <summary>A captain's reload as its timed buffs change it; set by the buff desk.</summary>
+    public Func<SeaPlayer, float, float>? ReloadBonus { get; set; }
+
+    (int Count, float Range, float Reload) Battery(SeaPlayer player, bool repair)
+    {
+        var battery = Fitted(player, repair);
+        if (repair && battery.Count == 0 && RepairFromOffensiveCannons && CannonTable.FindRepair(CannonTable.RepairCannonId) is { } healer)
+        {
+            int offensive = Fitted(player, repair: false).Count;
+            if (offensive > 0) battery = (offensive, healer.Range, healer.Reload);
+        }
+        float reload = ReloadBonus?.Invoke(player, battery.Reload) ?? battery.Reload;
+        return (battery.Count, battery.Range * EquipmentEffects.RangeFactor(player.Inventory.State), reload);
+    }
+
+    static (int Count, float Range, float Reload) Fitted(SeaPlayer player, bool repair)
     {
         float range = 0, reload = 0;
         int count = 0;
@@ -139,7 +160,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
             range = MathF.Max(range, c.Range);
             reload = MathF.Max(reload, c.Reload);
         }
-        return (count, range * EquipmentEffects.RangeFactor(player.Inventory.State), reload);
+        return (count, range, reload);
     }
 
     /// <summary>

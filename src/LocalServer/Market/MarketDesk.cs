@@ -49,6 +49,16 @@ public sealed class MarketDesk
 
     public PriceList Prices { get; }
 
+    Designs.DesignCatalogue? designs;
+    Ship.ShipDesk? depots;
+
+    /// <summary>Sells the catalogue's designs on sale as ship cards; a bought design goes into the depot.</summary>
+    public void SellDesigns(Designs.DesignCatalogue catalogue, Ship.ShipDesk ships)
+    {
+        designs = catalogue;
+        depots = ships;
+    }
+
     /// <summary>The currencies the store holds for an account; null when it has none.</summary>
     public Wallet? StoredWallet(int accountId) => store.LoadWallet(accountId);
 
@@ -103,6 +113,7 @@ public sealed class MarketDesk
     {
         if (!buyLimit.IsReady(player.Connection)) return ShopTexts.TooFast;
         if (!player.InventoryLoaded) return ShopTexts.NotSaved;
+        if (type == "elite") return BuyDesign(player, quantity);
         if (quantity < 1 || quantity > MaxQuantity) return ShopTexts.InvalidQuantity;
         if (type == "booster" && quantity != 1) return ShopTexts.InvalidQuantity;
         var entry = type == "elite" ? null : Prices.Find(type, id) ?? (type == "ammo" ? Prices.Find("booster", id) : null);
@@ -136,6 +147,35 @@ public sealed class MarketDesk
         return entry.Type == "cannon"
             ? string.Format(CultureInfo.InvariantCulture, ShopTexts.BoughtToStorage, count, entry.Name, cost)
             : string.Format(CultureInfo.InvariantCulture, ShopTexts.Bought, count, entry.Name, cost);
+    }
+
+    // A ship card's buy carries the design's level; the price and the depot change are stored together.
+    string BuyDesign(SeaPlayer player, int level)
+    {
+        if (designs?.Find(level) is not { OnSale: true } design || depots == null) return ShopTexts.UnknownItem;
+        var elite = player.Elite;
+        if (elite.ownedElites.Contains(level)) return ShopTexts.AlreadyOwnedShip;
+        if (!depots.DepotLoaded(player.Connection)) return ShopTexts.NotSaved;
+        var wallet = Holdings.Read(player.Currency);
+        if (design.Gold > wallet.Gold) return ShopTexts.NotEnoughGold;
+        if (design.Pearls > wallet.Pearls) return ShopTexts.NotEnoughPearls;
+        var paid = wallet with { Gold = wallet.Gold - design.Gold, Pearls = wallet.Pearls - design.Pearls };
+        string before = Ship.DepotRecord.Write(elite);
+        elite.ownedElites.Add(level);
+        try
+        {
+            store.SaveDesignPurchase(player.Account.Id, paid, Ship.DepotRecord.Write(elite));
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Log.Error(Tag + "the design " + level + " bought by " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
+            Ship.DepotRecord.TryRead(before, elite, out _);
+            return ShopTexts.NotSaved;
+        }
+        buyLimit.Start(player.Connection);
+        Holdings.Put(player.Currency, paid);
+        Log.Info(Tag + player.Account.Username + " bought the design " + level + " for " + Cost(design.Gold, design.Pearls));
+        return string.Format(CultureInfo.InvariantCulture, ShopTexts.Bought, "1", design.Name, Cost(design.Gold, design.Pearls));
     }
 
     static void Grant(PlayerInventoryState inv, PriceEntry entry, int quantity)

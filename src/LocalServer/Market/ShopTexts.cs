@@ -11,6 +11,7 @@ public static class ShopTexts
     public const string InvalidQuantity = "Invalid quantity.";
     public const string TooFast = "Please wait a moment before buying again.";
     public const string AlreadyOwned = "You already own this booster.";
+    public const string AlreadyOwnedShip = "You already own this ship.";
     public const string TooManyCrew = "You cannot carry more of this crew equipment.";
     public const string NotSaved = "The purchase could not be saved. Nothing was charged.";
 }

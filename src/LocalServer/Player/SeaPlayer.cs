@@ -54,6 +54,9 @@ public sealed class SeaPlayer(ServerConnection connection, Account account, doub
     /// <summary>The speed boost: item, running flag and its server times.</summary>
     public SpeedBoostState Boost { get; } = new();
 
+    /// <summary>When the ship was last captured by boarding, on the server's clock.</summary>
+    public PirateCaptureState Capture { get; } = new();
+
     /// <summary>The seer vision's seconds left, as the owner's client reads them.</summary>
     public SeersVisionState Vision { get; } = new();
 

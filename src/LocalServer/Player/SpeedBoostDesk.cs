@@ -11,9 +11,11 @@ namespace Tidewake.LocalServer.Player;
 /// <summary>
 /// The speed boost on the server: a request is checked (a speed item, afloat, one on board, no
 /// boost running and no cooldown left), one item is spent and stored, and the boost is scheduled a
-/// lead time ahead; at its start the ship sails 40 % faster, at its end it slows again, and the
-/// cooldown runs from the request. Every client of the ship hears the schedule, the start and the
-/// end. A refused request changes nothing and shows nothing. Server thread only.
+/// lead time ahead; at its start the ship sails faster by its item's multiplier (40 % for both by
+/// default), at its end it slows again, and the cooldown runs from the request. Every client of
+/// the ship hears the schedule, the start and the end. A refused request changes nothing and shows
+/// nothing. A client's greeting on the bridge is answered with both items' totals, so the texts it
+/// shows follow the speed it sails at. Server thread only.
 /// </summary>
 public sealed class SpeedBoostDesk
 {
@@ -36,7 +38,30 @@ public sealed class SpeedBoostDesk
         this.sea = sea;
         this.stock = stock;
         sea.CommandDesks.Add(TryHandleCommand);
+        sea.CommandDesks.Add(TryAnswerGreeting);
         server.ClientDisconnected += c => pending.Remove(c);
+    }
+
+    /// <summary>The speed stone's extra speed: 0.4 is 40 % faster.</summary>
+    public float StoneMultiplier { get; set; } = SpeedBoostMultiplier;
+
+    /// <summary>Pumpkin power's extra speed.</summary>
+    public float PumpkinMultiplier { get; set; } = SpeedBoostMultiplier;
+
+    float MultiplierOf(string? itemId) => itemId == SpeedBoostState.PumpkinPowerId ? PumpkinMultiplier : StoneMultiplier;
+
+    // The speed rule's greeting: both totals on the bridge.
+    bool TryAnswerGreeting(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
+    {
+        if (!BridgeDesk.IsOpCode(index, hash, args, SpeedStoneBridge.HelloCode)) return false;
+        string body = JsonObjectText.Write(w =>
+        {
+            w.WriteString("t", SpeedStoneBridge.Status);
+            w.WriteNumber(SpeedStoneBridge.StoneTotal, Math.Round(1 + (double)StoneMultiplier, 4));
+            w.WriteNumber(SpeedStoneBridge.PumpkinTotal, Math.Round(1 + (double)PumpkinMultiplier, 4));
+        });
+        sea.Bridge.Announce(sender, Tidewake.Protocol.Bridge.BridgeText.Tagged(SpeedStoneBridge.Tag, SpeedStoneBridge.Whole(body)));
+        return true;
     }
 
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
@@ -100,7 +125,7 @@ public sealed class SpeedBoostDesk
             done.Add(c);
             if (player.Ship == null) continue;
             player.Boost.isBoostActive.Value = true;
-            player.BoostSpeedFactor = 1 + SpeedBoostMultiplier;
+            player.BoostSpeedFactor = 1 + MultiplierOf(player.Boost.activeBoostItemId.Value);
             server.Call(player.Ship, PlayerObjectLayout.SpeedBoostAbility, AbilityCalls.RpcOnBoostActivated, null);
         }
         foreach (var c in done) pending.Remove(c);

@@ -35,6 +35,7 @@ public sealed class TimedBuffDesk
         sea.Entered += c => SendState(c);
         sea.Combat.NpcSunk += OnNpcSunk;
         sea.Combat.KillRewardBonus = ApplyKillBonuses;
+        sea.Combat.ReloadBonus = (player, reload) => Of(player) is { } buffs ? buffs.ApplyCannonReloadBonus(reload, Now) : reload;
         server.ClientDisconnected += Leave;
     }
 

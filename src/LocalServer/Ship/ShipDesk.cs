@@ -289,9 +289,12 @@ public sealed class ShipDesk
     /// <summary>The ship shows the look of an owned class or design.</summary>
     public ShipAnswer Wear(SeaPlayer player, int level)
     {
-        if (!Owns(player.Elite, level) || EliteClassTable.Find(level) == null) return ShipAnswer.NotOwned;
+        if (!Owns(player.Elite, level) || (EliteClassTable.Find(level) == null && !ListsDesign(level))) return ShipAnswer.NotOwned;
         return DepotChange(player, () => player.Elite.wornElite.Value = level);
     }
+
+    /// <summary>Whether a level is one of the server's downloadable designs, which an owner may wear as a class's look.</summary>
+    public Func<int, bool> ListsDesign { get; set; } = static _ => false;
 
     /// <summary>The ship shows its selected class again.</summary>
     public ShipAnswer Unwear(SeaPlayer player) => DepotChange(player, () => player.Elite.wornElite.Value = 0);

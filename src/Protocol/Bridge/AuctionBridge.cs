@@ -70,17 +70,6 @@ public static class AuctionBridge
     }
 
     /// <summary>The bodies of one message, each at most <paramref name="pieceLength"/> payload characters; null when it needs too many.</summary>
-    public static List<string>? Pieces(int id, string json, int pieceLength)
-    {
-        int count = Math.Max(1, (json.Length + pieceLength - 1) / pieceLength);
-        if (count > MaxPieces) return null;
-        var pieces = new List<string>(count);
-        for (int i = 0; i < count; i++)
-        {
-            int start = i * pieceLength;
-            string part = json.Substring(start, Math.Min(pieceLength, json.Length - start));
-            pieces.Add(string.Create(CultureInfo.InvariantCulture, $"{id}|{i}|{count}|{part}"));
-        }
-        return pieces;
-    }
+    public static List<string>? Pieces(int id, string json, int pieceLength) =>
+        BridgeText.Pieces(id.ToString(CultureInfo.InvariantCulture), json, pieceLength, MaxPieces);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tidewake.Protocol.Bridge;
 
 /// <summary>
@@ -20,5 +22,23 @@ public static class BridgeText
         if (text == null || text.Length <= tag.Length || text[0] != Mark || string.CompareOrdinal(text, 1, tag, 0, tag.Length) != 0) return false;
         body = text[(1 + tag.Length)..];
         return true;
+    }
+
+    /// <summary>
+    /// The bodies "key|index|count|payload" of one message cut into pieces of at most
+    /// <paramref name="pieceLength"/> payload characters; null when it needs more than <paramref name="maxPieces"/>.
+    /// </summary>
+    public static List<string>? Pieces(string key, string text, int pieceLength, int maxPieces)
+    {
+        int count = Math.Max(1, (text.Length + pieceLength - 1) / pieceLength);
+        if (count > maxPieces) return null;
+        var pieces = new List<string>(count);
+        for (int i = 0; i < count; i++)
+        {
+            int start = i * pieceLength;
+            string part = text.Substring(start, Math.Min(pieceLength, text.Length - start));
+            pieces.Add(string.Create(CultureInfo.InvariantCulture, $"{key}|{i}|{count}|{part}"));
+        }
+        return pieces;
     }
 }

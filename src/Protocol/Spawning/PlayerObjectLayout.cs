@@ -57,18 +57,21 @@ public static class PlayerObjectLayout
 
     public const int EquipmentAbilityUI = 19;
 
-    public const int ComponentCount = 20;
+    public const int PirateCaptureSystem = 20;
+
+    public const int ComponentCount = 21;
 
     /// <summary>
     /// The states to spawn the object with, in component order. The market component carries no
     /// synchronised state of its own yet, so its layout is empty; a mover, sail, map, currency,
-    /// elite, quest, combat or ability state not given starts at its defaults (the map: the first one).
+    /// elite, quest, combat, ability or capture state not given starts at its defaults (the map: the first one).
     /// </summary>
     public static SyncState[] States(PlayerInventoryState inventory, PlayerHealthState health,
         ShipRouteMoveState? mover = null, SailControlState? sails = null, MapZoneState? map = null,
         PlayerCurrencyState? currency = null, PlayerEliteState? elite = null, QuestManagerState? quests = null,
         NpcClickAttackState? combat = null, ShipRepairState? repair = null, RocketAttackState? rockets = null,
-        HarpoonAttackState? harpoons = null, SpeedBoostState? boost = null, SeersVisionState? vision = null, EquipmentAbilityState? equipment = null)
+        HarpoonAttackState? harpoons = null, SpeedBoostState? boost = null, SeersVisionState? vision = null, EquipmentAbilityState? equipment = null,
+        PirateCaptureState? capture = null)
     {
         var states = new SyncState[ComponentCount];
         states[MarketUI] = new SyncState();
@@ -91,6 +94,7 @@ public static class PlayerObjectLayout
         states[SeersVisionAbility] = vision ?? new SeersVisionState();
         states[EliteUI] = new SyncState();
         states[EquipmentAbilityUI] = equipment ?? new EquipmentAbilityState();
+        states[PirateCaptureSystem] = capture ?? new PirateCaptureState();
         return states;
     }
 }

@@ -97,6 +97,11 @@ public sealed class WindowTextWalkTests : IDisposable
         settings.SwitchTab(1);
         settings.KeybindButton("attack")?.OnClick.Invoke();
         Look("settings: waiting for a key");
+        settings.SwitchTab(0);
+        Press(SettingsCanvasUI.HudLayoutButtonName);
+        Assert.True(UIConfigurator.IsOpen, "the HUD layout editor opens from the settings");
+        Look("HUD layout editor");
+        UIConfigurator.Instance!.Close();
         settings.Hide();
 
         var player = f.Client.LocalPlayer!;

@@ -90,9 +90,15 @@ sealed class CombatWorld : IDisposable
     }
 
     /// <summary>Another captain's ship; new-player protection off unless the test asks for it.</summary>
-    public NetObject SpawnPlayer(uint netId, Vector2 at, string mapId = PvpMapId, int hp = 1000, int maxHp = 1000, bool admin = false, bool protectedShip = false)
+    public NetObject SpawnPlayer(uint netId, Vector2 at, string mapId = PvpMapId, int hp = 1000, int maxHp = 1000, bool admin = false, bool protectedShip = false,
+        bool sailsLowered = false, bool dead = false, float lastCaptured = PirateCaptureState.NeverCaptured)
     {
         var health = new PlayerHealthState();
+        health.isDead.Value = dead;
+        var sails = new SailControlState();
+        sails.sailsRaised.Value = !sailsLowered;
+        var capture = new PirateCaptureState();
+        capture.lastCapturedTime.Value = lastCaptured;
         health.hp.Value = hp;
         health.maxHp.Value = maxHp;
         health.isAdminImmune.Value = admin;
@@ -103,7 +109,7 @@ sealed class CombatWorld : IDisposable
         mover.syncPos.Value = new Vector3(at, 0);
         mover.Spawn.position = new Vector3(at, 0);
         Spawn(netId, SpawnFlags.None, PlayerObjectLayout.AssetId, new Vector3(at, 0),
-            PlayerObjectLayout.States(new PlayerInventoryState(), health, mover, map: map));
+            PlayerObjectLayout.States(new PlayerInventoryState(), health, mover, sails: sails, map: map, capture: capture));
         Sea.Step(2);
         return Sea.Net.Client.Find(netId)!;
     }

@@ -5,8 +5,9 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// <summary>
 /// Two captains on one stand-alone server, each in a game of their own on a display of their
 /// own, by mouse and keys only: both register and sign in, talk on the map's chat and in a
-/// whisper, form a group by an invitation, and one founds a guild the other applies to and is
-/// taken into. The steps run in the order written.
+/// whisper, form a group by an invitation, one presses the capture button with no ship to board
+/// alongside, and one founds a guild the other applies to and is taken into. The steps run in the
+/// order written.
 /// </summary>
 public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : IClassFixture<TwoCaptainsJourney.Harbour>
 {
@@ -111,6 +112,19 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         }
     }
 
+    /// <summary>The server's answer to a capture with no ship alongside whose sails are lowered.</summary>
+    const string NoShipToBoard = "There is no ship alongside with its sails lowered to board.";
+
+    [JourneyFact]
+    public void PressTheCaptureButtonWithNoShipAlongsideAndHearWhy()
+    {
+        string crew = Store.EquippedPirates(harbour.AveryCaptain.Name).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Avery.WaitFor("the crew's count on the capture button", s => s.Find("menuja/capture/Count")?.Text == crew);
+        Avery.ClickFor("menuja/capture", "the server's refusal in the feed", s => s.Text(NoShipToBoard) != null);
+        Avery.Shot("capture refused");
+        Assert.Equal(crew, Store.EquippedPirates(harbour.AveryCaptain.Name).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>The Accept button on the row of Bonny's application.</summary>
     Widget? ApplicationAccept(Snapshot s) =>
         s.Widgets.Find(w => w.Under("ApplicationsPopup") && w.Text == harbour.BonnyCaptain.Name) is { } name
@@ -144,5 +158,42 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Store.WaitFor("Bonny stored as a member", () => Store.GuildOf(harbour.BonnyCaptain.Name) == GuildName);
         Bonny.ClickFor("GuildPanel/TabMyGuild", "Bonny's own fleet", s => s.Widgets.Exists(w => w.Is("MyGuildContent/MyGTag") && w.Text?.Contains("[" + GuildTag + "]", StringComparison.Ordinal) == true));
         Bonny.Shot("in the guild");
+    }
+
+    /// <summary>The ship design the server sells for pearls: its level and its card's name.</summary>
+    const int StormWarden = 4104;
+
+    [JourneyFact]
+    public void BuyAShipDesignOnItsCardAndWearItFromTheDepot()
+    {
+        string name = harbour.AveryCaptain.Name;
+        long pearls = Store.Pearls(name);
+        foreach (var client in new[] { Avery, Bonny }) client.ClickFor("GuildPanel/CloseBtn", "the guild window closed", s => s.Find("GuildCanvas/GuildPanel") == null);
+        Avery.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterPanel/Filter_elite") is { Hit: true });
+        Avery.Click("FilterPanel/Filter_elite");
+        // The card carries the design's downloaded picture; it is pressed once the list has come to rest.
+        var look = Avery.WaitForSteady("the Storm Warden card", s => DesignBuy(s) is { Hit: true } buy ? buy.Position : null);
+        Avery.Shot("design cards");
+        Avery.Input.Click(DesignBuy(look)!.Centre);
+        Store.WaitFor("the design in Avery's depot", () => Store.Depot(name).Owned.Contains(StormWarden));
+        Assert.Equal(pearls - 900, Store.Pearls(name));
+        Avery.WaitFor("the bought design's card gone", s => s.Text("Storm Warden") == null);
+        Avery.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
+
+        Avery.ClickFor("Ship/Inventory", "the ship window", s => s.Find("TabBar/Tab_Depot") is { Hit: true });
+        Avery.ClickFor("TabBar/Tab_Depot", "the design in the depot", s => s.Find("Card_" + StormWarden + "/WearBtn") is { Hit: true });
+        Avery.Click("Card_" + StormWarden + "/WearBtn");
+        Store.WaitFor("Avery wearing the design", () => Store.Depot(name).Worn == StormWarden);
+        Avery.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
+        Avery.Shot("design worn");
+        Bonny.Shot("the other captain's design");
+    }
+
+    /// <summary>The buy button on the card named Storm Warden.</summary>
+    static Widget? DesignBuy(Snapshot s)
+    {
+        var title = s.Widgets.Find(w => w.Is("Card/Name") && w.Text == "Storm Warden");
+        if (title == null || s.Holding(title, "picture") is not { } card) return null;
+        return s.Widgets.Find(w => w.Is("Card/BuyBtn") && card.Contains(w.Centre));
     }
 }

@@ -34,6 +34,19 @@ sealed class ServerStore(string folder)
         return count;
     }
 
+    /// <summary>The pirates of both levels in the stored crew.</summary>
+    public int EquippedPirates(string name)
+    {
+        var data = Query("SELECT data FROM inventories WHERE " + Account, name) as string ?? throw new XunitException("no inventory stored for " + name);
+        using var doc = JsonDocument.Parse(data);
+        int count = 0;
+        foreach (var field in (string[])["equippedPirates", "equippedPiratesLevel2"])
+        {
+            if (doc.RootElement.TryGetProperty(field, out var n)) count += n.GetInt32();
+        }
+        return count;
+    }
+
     /// <summary>The stored state of a quest (1 under way, 2 its objectives done, 3 finished); null when no row is stored.</summary>
     public long? QuestState(string name, string questId) =>
         Query("SELECT state FROM quest_progress WHERE " + Account + " AND quest_id = $quest", name, questId) as long?;
@@ -51,6 +64,14 @@ sealed class ServerStore(string folder)
 
     /// <summary>The early-pirate badge choice stored for the captain: 1 shown, 0 hidden, null when it never chose.</summary>
     public long? EarlyBadge(string name) => Query("SELECT early_visible FROM ship_profiles WHERE " + Account, name) as long?;
+    /// <summary>The ship levels a captain's stored depot owns, and the one it wears (0 for none); nothing before its first change is stored.</summary>
+    public (int[] Owned, int Worn) Depot(string name)
+    {
+        if (Query("SELECT data FROM depots WHERE " + Account, name) is not string data) return ([], 0);
+        using var doc = JsonDocument.Parse(data);
+        var owned = doc.RootElement.GetProperty("ownedElites").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        return (owned, doc.RootElement.GetProperty("wornElite").GetInt32());
+    }
 
     /// <summary>Waits for what the server stores after an answer (its saves follow the reply); fails naming what never came.</summary>
     public void WaitFor(string what, Func<bool> stored)

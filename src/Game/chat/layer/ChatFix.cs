@@ -255,6 +255,13 @@ public static class ChatFix
         Put(_rtGuild, _pGuild, _sGuild);
     }
 
+    /// <summary>Relabel: the Guild and Global tabs in the current language at once and for the next frames (a language switch).</summary>
+    public static void Relabel()
+    {
+        _labelFrames = 3;
+        Label();
+    }
+
     static void Label()
     {
         var chat = _chat;

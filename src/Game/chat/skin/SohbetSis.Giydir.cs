@@ -308,6 +308,12 @@ public static partial class SohbetSis
         }
     }
 
+    /// <summary>Relabel: the skin's capitals on the labels a language switch just rewrote.</summary>
+    public static void Relabel()
+    {
+        if (_bound) Keep();
+    }
+
     static void Keep()
     {
         KeepTabs();

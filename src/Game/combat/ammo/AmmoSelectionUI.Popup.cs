@@ -1,3 +1,4 @@
+using QorNative.P25UstBar;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -363,13 +364,17 @@ public sealed partial class AmmoSelectionUI
             shownQuantities[id] = count;
             text.Text = FormatNumber(count);
         }
-        int k = 0;
+        bool restack = shownRows < 0;
         foreach (var def in ammoDefs)
         {
             if (def.ammoId is not { } id || !ammoRowObjects.TryGetValue(id, out var row)) continue;
             int count = Count(id);
             bool visible = count > 0;
-            if (row.ActiveSelf != visible) row.SetActive(visible);
+            if (row.ActiveSelf != visible)
+            {
+                row.SetActive(visible);
+                restack = true;
+            }
             bool active = count >= 1 && id == selectedAmmoId;
             if (ammoRowBackgrounds.TryGetValue(id, out var bg)) bg.Color = active ? activeRowColor : inactiveRowColor;
             if (ammoStatusTexts.TryGetValue(id, out var status))
@@ -378,10 +383,16 @@ public sealed partial class AmmoSelectionUI
                 if (status.Text != s) status.Text = s;
                 status.Color = active ? ActiveStatusColour : OffStatusColour;
             }
-            if (!visible) continue;
-            ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0, RowTop - RowPitch * k);
+        }
+        int k = 0;
+        foreach (var def in ammoDefs)
+        {
+            if (def.ammoId is not { } id || !ammoRowObjects.TryGetValue(id, out var row) || !row.ActiveSelf) continue;
+            // Stacked in catalogue order only when the set of rows changes; the module hook may reorder them.
+            if (restack) ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0, RowTop - RowPitch * k);
             k++;
         }
+        GulleSirala.Sonra(ammoDefs, ammoRowObjects);
         if (k != shownRows && popupPanel?.Transform is RectTransform popup)
         {
             shownRows = k;

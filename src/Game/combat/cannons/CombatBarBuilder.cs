@@ -5,7 +5,8 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The HUD's combat bar "menuja" at the bottom centre: the ammunition slot "kutibosh", the round
 /// attack button "kanongati" with its reload and charge overlay "kanongati1", and the stop button
-/// "kanongjun". The combat component and the ammunition picker adopt them by name.
+/// "kanongjun", and the capture button "capture" with its pirate count. The combat component, the
+/// ammunition picker and the capture component adopt them by name.
 /// </summary>
 public static class CombatBarBuilder
 {
@@ -17,6 +18,10 @@ public static class CombatBarBuilder
 
     const string AttackPicture = "imazheperui/kanongati1";
     const string SlotFrame = "UI/frames/portrait";
+    const string CapturePicture = "pirat/pirate";
+
+    /// <summary>The capture button stands at the end of the bottom row, past the boosters and short of the minimap.</summary>
+    const float CaptureX = 338f;
 
     public static RectTransform Build(RectTransform hud)
     {
@@ -46,6 +51,14 @@ public static class CombatBarBuilder
         var stop = RectTransform.Create(StopButtonName, bar);
         stop.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(62, -4), new(44, 44));
         stop.GameObject.AddComponent<Image>().Sprite = StopPicture();
+
+        var capture = RectTransform.Create(PirateCaptureSystem.ButtonName, bar);
+        capture.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(CaptureX, -4), new(40, 40));
+        capture.GameObject.AddComponent<Image>().Sprite = Resources.LoadSprite(CapturePicture);
+        capture.GameObject.AddComponent<Button>();
+        var badge = RectTransform.Create("Count", capture);
+        badge.Set(new(1, 0), new(1, 0), new(1, 0), new(4, -4), new(28, 16));
+        LoginKit.Text(badge, "0", 12, LoginKit.Gold, TextAlignment.Right, FontStyles.Bold);
         return bar;
     }
 

@@ -4,7 +4,8 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The death screen as the first scene carries it: its own canvas over the HUD with a dimmed
 /// sea, the framed panel "DeathPanel" with the prepared message wording, the status line, and the
-/// respawn and quit buttons; the manager on the canvas hides the panel when it starts.
+/// respawn and quit buttons; the manager on the canvas hides the panel when it starts. After a
+/// sinking the panel holds clear while the ship's sinking animation plays (its entrance).
 /// </summary>
 public static class DeathScreenBuilder
 {
@@ -31,6 +32,7 @@ public static class DeathScreenBuilder
         var shade = panel.GameObject.AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.55f);
         shade.RaycastTarget = true;
+        panel.GameObject.AddComponent<DeathPanelEntrance>();
 
         var frame = LoginKit.Centred("Frame", panel, 0, 0, Width, Height);
         LoginKit.Frame(frame);

@@ -104,6 +104,7 @@ public sealed partial class PlayerDeathUIManager : Component
         isDead = true;
         IsDead = true;
         deathPanel?.SetActive(!LoginManager.IsLoginLoadingScreenVisible);
+        deathPanel?.GetComponent<DeathPanelEntrance>()?.Play(UserSunkEffect.PlaySeconds());
         if (statusText != null) statusText.Text = "";
         SetDeathMessage(msg.attackerName, msg.hasAttackerHpPercent, msg.attackerHpPercent);
         deathMessageFromServer = true;
@@ -117,6 +118,7 @@ public sealed partial class PlayerDeathUIManager : Component
         isDead = true;
         IsDead = true;
         deathPanel?.SetActive(true);
+        deathPanel?.GetComponent<DeathPanelEntrance>()?.ShowNow();
         if (statusText != null) statusText.Text = "";
         if (!deathMessageFromServer) SetDeathMessage("", false, 0);
         StartRespawnCooldown();

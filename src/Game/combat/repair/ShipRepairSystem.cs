@@ -60,6 +60,7 @@ public sealed partial class ShipRepairSystem : NetComponent<ShipRepairState>
     public void OnRepairClicked()
     {
         if (Client is not { IsConnected: true }) return;
+        if (ClientInputSpamGuard.RegisterClick(ClientInputSpamGuard.ShipRepairAction)) return;
         health ??= GetComponent<PlayerHealth>();
         if (isRepairing)
         {

@@ -14,7 +14,9 @@ public sealed class UserSunkEffect : Component
 
     static Sprite[]? cachedFrames;
 
-    public float frameDuration = 0.1f;
+    public const float DefaultFrameDuration = 0.1f;
+
+    public float frameDuration = DefaultFrameDuration;
     float timer;
     int currentFrame;
     SpriteRenderer? sr;
@@ -40,6 +42,9 @@ public sealed class UserSunkEffect : Component
         effect.frames = loaded;
         return effect;
     }
+
+    /// <summary>How long the animation plays; 0 without packaged frames.</summary>
+    public static float PlaySeconds() => LoadFrames().Length * DefaultFrameDuration;
 
     static Sprite[] LoadFrames()
     {

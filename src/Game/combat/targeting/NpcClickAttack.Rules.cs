@@ -1,4 +1,5 @@
 using Tidewake.Net.Client;
+using Tidewake.Protocol.Player;
 using Tidewake.Protocol.World;
 
 // The client's rules: the cannon check, range, reload and the PvE rule.
@@ -37,7 +38,7 @@ public sealed partial class NpcClickAttack
         return count;
     }
 
-    /// <summary>Fitted cannons of one id.</summary>
+    /// <summary>Fitted cannons of one id; the healing-shot rule may count the offensive ones for the repair cannon.</summary>
     public static int GetActiveCannonCount(PlayerInventory? inv, string cannonId)
     {
         if (inv == null) return 0;
@@ -46,7 +47,7 @@ public sealed partial class NpcClickAttack
         {
             if (item.quantity > 0 && item.itemId == cannonId) count += item.quantity;
         }
-        return count;
+        return QorNative.P17Gemi.SifaTopu.Sonuc(inv, cannonId, count);
     }
 
     /// <summary>The cannon check: repair ammunition needs repair cannons, any other offensive ones.</summary>
@@ -91,22 +92,29 @@ public sealed partial class NpcClickAttack
         return range > 0 ? range : fallbackRange;
     }
 
-    /// <summary>The repair cannon's reload with repair ammunition, else the slowest fitted cannon, as the server paces them; 3 s without catalogue.</summary>
+    /// <summary>
+    /// The repair cannon's reload with repair ammunition, else the slowest fitted cannon, as the
+    /// server paces them, shortened while the timed reload buff runs; 3 s without catalogue.
+    /// </summary>
     public float GetClientReload()
     {
         if (inventory == null || market == null) return DefaultReload;
         if (RepairMode)
         {
             float repair = market.GetReloadTime(RepairCannonId);
-            return repair > 0 ? repair : DefaultRepairReload;
+            return ApplyOnePieceClientReload(repair > 0 ? repair : DefaultRepairReload);
         }
         float reload = 0;
         foreach (var item in inventory.activeItems)
         {
             if (item.quantity > 0 && item.itemId != RepairCannonId && market.GetRange(item.itemId) > 0) reload = MathF.Max(reload, market.GetReloadTime(item.itemId));
         }
-        return reload > 0 ? reload : DefaultReload;
+        return ApplyOnePieceClientReload(reload > 0 ? reload : DefaultReload);
     }
+
+    /// <summary>While the timed cannon-reload buff runs, the reload is 0.9 of itself, never below 0.05 s.</summary>
+    public static float ApplyOnePieceClientReload(float reload) =>
+        OnePieceBuffManager.ClientCannonReloadSecondsRemaining() > 0 ? OnePieceBuffRules.ShortenReload(reload) : reload;
 
     public float GetClientAttackCommandRange() => GetClientRange() + clientAttackRangeTolerance;
 

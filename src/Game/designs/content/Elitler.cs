@@ -109,11 +109,11 @@ public static class Elitler
         return true;
     }
 
-    /// <summary>A custom ship's card picture; this package ships none, so the menu's own search runs.</summary>
+    /// <summary>A listed design's card picture once its files are on the disk; otherwise the menu's own search runs.</summary>
     public static bool KartOnek(int level, out Sprite? sonuc)
     {
-        sonuc = null;
-        return false;
+        sonuc = P29.Etkin && Tasarimlar.Known.ContainsKey(level) ? Tasarimlar.Resim(level) : null;
+        return sonuc != null;
     }
 
     /// <summary>A custom ship's card sprite for a registry record; this package ships none.</summary>
@@ -130,10 +130,11 @@ public static class Elitler
         return false;
     }
 
-    /// <summary>After a registry was normalised: every record gets the content view (this package adds no custom ships).</summary>
+    /// <summary>After a registry was normalised: the listed designs are added again, then every record gets the content view.</summary>
     public static void NormalizeSonrasi(List<EliteDef> registry)
     {
         if (!P29.Etkin) return;
+        foreach (var d in Tasarimlar.Known.Values) Tasarimlar.Register(d);
         AppliedElites.Clear();
         foreach (var def in registry) ApplyElite(def);
     }

@@ -4,9 +4,10 @@ namespace QorNative;
 
 /// <summary>
 /// The login gate's hidden runner, on a host object kept across scene loads: each frame it ticks
-/// the connection limiter and, when the client's connection changes, refills the send-rate
-/// bucket and starts the bot shield over; it runs the device ban's tick. A failure of one step is counted and warned (the first 20) and never stops the others.
-/// The gate's reporters join its frame as they are built.
+/// the connection limiter; when the client's connection changes it refills the send-rate bucket and
+/// starts the build report, the device report, the bot shield and the click-spam guard over; then it
+/// ticks the three reporters. A failure of one step is counted and warned (the first 20) and never
+/// stops the others.
 /// </summary>
 [ExecutionOrder(-40)]
 public sealed class KapiCalistirici : Component
@@ -53,16 +54,26 @@ public sealed class KapiCalistirici : Component
         {
             _bag = bag;
             KapiHiz.Sifirla();
+            KapiSurum.Sifirla();
+            KapiHwid.BaglantiDegisti();
             KapiBotKalkan.BaglantiDegisti();
             ClientInputSpamGuard.ConnectionChanged();
         }
+        double now = Time.UnscaledTime;
+        Adim("build", KapiSurum.Kare, now);
+        Adim("hwid", KapiHwid.Kare, now);
+        Adim("bot shield", KapiBotKalkan.Kare, now);
+    }
+
+    void Adim(string parca, Action<double> kare, double now)
+    {
         try
         {
-            KapiHwid.Kare(Time.UnscaledTime);
+            kare(now);
         }
         catch (Exception e)
         {
-            Hata("hwid", e);
+            Hata(parca, e);
         }
     }
 
@@ -75,7 +86,7 @@ public sealed class KapiCalistirici : Component
 
     /// <summary>Durum: the gate's one-line status.</summary>
     public static string Durum() =>
-        (KapiAyar.CanliKapiAcik ? "gate ON" : "gate off") + " | " + KapiHwid.Durum() + " | " + KapiBotKalkan.Durum() + " | " + KapiHiz.Durum() + " | " + KapiBaglanti.Durum() + " | " + KapiDuyuru.Durum();
+        (KapiAyar.CanliKapiAcik ? "gate ON" : "gate off") + " | " + KapiSurum.Durum() + " | " + KapiHwid.Durum() + " | " + KapiBotKalkan.Durum() + " | " + KapiHiz.Durum() + " | " + KapiBaglanti.Durum() + " | " + KapiDuyuru.Durum();
 
     protected override void OnDestroy()
     {

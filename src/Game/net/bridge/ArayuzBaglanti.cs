@@ -12,7 +12,7 @@ namespace QorNative.P27ContentMod;
 /// </summary>
 public static class ArayuzBaglanti
 {
-    public const string Onek = "wrh-ui|";
+    public const string Onek = Tidewake.Protocol.Bridge.InterfaceLinkBridge.Tag;
     public const string SoyleOnek = "wrh-say|";
     public const int Surum = 1;
     public const int EnCokIstek = 2000;

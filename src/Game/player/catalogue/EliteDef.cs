@@ -48,6 +48,16 @@ public sealed class EliteDef
     /// <summary>The registry list (built on first use); callers may append.</summary>
     public static List<EliteDef> GetAll() => allElites ??= Default();
 
+    /// <summary>Grows each time a record is added with <see cref="Add"/> or the registry is replaced, so lists built from it know to rebuild.</summary>
+    public static int RegistryVersion { get; private set; }
+
+    /// <summary>Appends a record (a downloaded design) to the registry.</summary>
+    public static void Add(EliteDef def)
+    {
+        GetAll().Add(def);
+        RegistryVersion++;
+    }
+
     /// <summary>The definition of a level, the content package first; null when there is none.</summary>
     public static EliteDef? Get(int level)
     {
@@ -66,6 +76,7 @@ public sealed class EliteDef
     public static void SetRegistry(List<EliteDef>? list)
     {
         allElites = NormalizeRegistry(list);
+        RegistryVersion++;
         Elitler.NormalizeSonrasi(allElites);
     }
 

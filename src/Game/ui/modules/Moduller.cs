@@ -41,6 +41,7 @@ public static class Moduller
         new("P28", P28Calistirici.Kur),
         new("P29", P29Calistirici.Kur),
         new("P7", MobilOnyukleyici.Basla),
+        new("P10", TasarimCalistirici.Kur),
         new("P31", NativeGuncelleme.Baslat),
     ];
 
@@ -84,6 +85,7 @@ public static class Moduller
         P27Calistirici.Sifirla();
         P28Calistirici.Sifirla();
         P29Calistirici.Sifirla();
+        TasarimCalistirici.Sifirla();
         MobilOnyukleyici.Sifirla();
         MobilAyar.Sifirla();
         MobilDil.Sifirla();
@@ -95,6 +97,9 @@ public static class Moduller
         P24Ayarlar.Mobil.Sifirla();
         Varlik.Sifirla();
         P24Ayarlar.Loc.Sifirla();
+        P19DepoMezat.Loc.Sifirla();
+        P23Murettebat.Dil.Sifirla();
+        P27ContentMod.Dil.Sifirla();
         LoadingSkin.Sifirla();
         IsimDegisim.Sifirla();
         Yazi.Sifirla();

@@ -22,6 +22,7 @@ public sealed partial class SettingsMenu
         GameKeybinds.UIScale = Default.UIScale;
         ApplyUIScale();
         QuestTrackerUI.ResetSavedLayout();
+        UIConfigurator.ResetAllSavedPositions();
         SaveAll();
     }
 

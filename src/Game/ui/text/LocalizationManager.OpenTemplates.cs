@@ -15,6 +15,8 @@ public sealed partial class LocalizationManager
 
     readonly List<FilledTemplate> filledTemplates = [];
 
+    // A value never runs into a letter of the template beside it, so "{0}s" takes "15s" and leaves
+    // a word that merely ends in s ("Français") alone.
     void AddFilledTemplate(string text, string key)
     {
         if (!TextTemplate.HasPlaceholder(key) || !TextTemplate.Fits(key, text)) return;
@@ -26,7 +28,9 @@ public sealed partial class LocalizationManager
         {
             string part = text[last..m.Index];
             if (part.Length > literal.Length) literal = part;
-            sb.Append(Regex.Escape(part)).Append(@"([^\r\n]+?)");
+            sb.Append(Regex.Escape(part)).Append(part.Length > 0 && char.IsLetter(part[^1]) ? @"(?!\p{L})" : "").Append(@"([^\r\n]+?)");
+            int after = m.Index + m.Length;
+            if (after < text.Length && char.IsLetter(text[after])) sb.Append(@"(?<!\p{L})");
             slots.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
             last = m.Index + m.Length;
         }

@@ -60,6 +60,8 @@ public sealed partial class LocalizationManager
         typedScratch.Clear();
         GoldDeckUI.RefreshOpenUi();
         DragonScaleExchangeUI.RefreshOpenUi();
+        ChatUI.RefreshOpenUi();
+        ActiveBuffUI.RefreshOpenUi();
     }
 
     /// <summary>

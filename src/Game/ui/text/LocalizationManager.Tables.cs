@@ -17,6 +17,9 @@ public sealed partial class LocalizationManager
         ("Municion", "Ammunition"),
     ];
 
+    /// <summary>How often a language table was loaded this run: the module kits read their tables again when it moves.</summary>
+    public static int TableLoads { get; private set; }
+
     public static string NormalizeKey(string? value) => LanguageTableFile.NormalizeKey(value);
 
     public static string Decode(string? value) => LanguageTableFile.Decode(value);
@@ -28,6 +31,7 @@ public sealed partial class LocalizationManager
     /// </summary>
     public void LoadLanguage(string languageCode)
     {
+        TableLoads++;
         translations.Clear();
         var text = LanguageTableFile.Read(languageCode);
         if (text == null)

@@ -27,6 +27,9 @@ public sealed partial class HarpoonSelectionUI
 
     public bool IsPopupOpen => popupOpen;
 
+    /// <summary>Raised after the popup has laid its rows out, so module 17 may order them.</summary>
+    public static event Action<HarpoonSelectionUI>? P17SatirlarDizildi;
+
     public IReadOnlyDictionary<string, GameObject> Rows => harpoonRowObjects;
 
     public IReadOnlyDictionary<string, TextLabel> StatusTexts => harpoonStatusTexts;
@@ -117,6 +120,7 @@ public sealed partial class HarpoonSelectionUI
             visible++;
         }
         popupRect.SizeDelta = new Vector2(popupRect.SizeDelta.X, RowTop + RowPitch * visible);
+        P17SatirlarDizildi?.Invoke(this);
     }
 
     public void TogglePopup()

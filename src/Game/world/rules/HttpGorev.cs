@@ -7,6 +7,7 @@ namespace QorNative.P26Oynanis;
 public sealed class HttpGorev(string url)
 {
     volatile bool _bitti;
+    long _alinan;
 
     public string Url { get; } = url;
 
@@ -20,6 +21,11 @@ public sealed class HttpGorev(string url)
     public string? Hata { get; private set; }
 
     public bool Bitti => _bitti;
+
+    /// <summary>Alinan: bytes a download to a file holds so far.</summary>
+    public long Alinan => Interlocked.Read(ref _alinan);
+
+    internal void Ilerle(long bayt) => Interlocked.Exchange(ref _alinan, bayt);
 
     public bool Basarili => _bitti && Hata == null && Veri != null;
 

@@ -12,6 +12,7 @@ namespace QorNative.P26Oynanis;
 public static class HttpIzin
 {
     const int Parca = 16384;
+    const int DosyaParca = 65536;
     const int EnCokIstek = 4;
     const int KisaSinir = 80;
 
@@ -46,7 +47,22 @@ public static class HttpIzin
     }
 
     /// <summary>Getir: starts the fetch; a refused address finishes the task at once.</summary>
-    public static HttpGorev Getir(string url, int zamanAsimiMs, long azamiBayt, string? kullaniciAjani)
+    public static HttpGorev Getir(string url, int zamanAsimiMs, long azamiBayt, string? kullaniciAjani) =>
+        Baslat(url, zamanAsimiMs, azamiBayt, (gorev, uri, zaman, sinir) => Calis(gorev, uri, zaman, sinir, kullaniciAjani));
+
+    /// <summary>
+    /// Dosyaya: streams the body into the file <paramref name="yol"/>, asking for the bytes from
+    /// <paramref name="baslangic"/> on when it is above 0: a 206 answer is appended, any other
+    /// success starts the file afresh. <see cref="HttpGorev.Alinan"/> follows the file's length;
+    /// the body's end finishes the task with no data (<see cref="HttpGorev.Veri"/> stays null).
+    /// <paramref name="iptal"/> is asked between pieces.
+    /// </summary>
+    public static HttpGorev Dosyaya(string url, string yol, long baslangic, int zamanAsimiMs, long azamiBayt, Func<bool>? iptal = null) =>
+        Baslat(url, zamanAsimiMs, azamiBayt, (gorev, uri, zaman, sinir) => Yonlen(gorev, uri, zaman, null, baslangic > 0 ? baslangic : null,
+            cevap => DosyayaYaz(gorev, cevap, yol, baslangic, zaman, sinir, iptal)));
+
+    // The allow-list first: a refused address finishes the task at once, an allowed one runs on the thread pool.
+    static HttpGorev Baslat(string url, int zamanAsimiMs, long azamiBayt, Action<HttpGorev, Uri, TimeSpan, long> calis)
     {
         var gorev = new HttpGorev(url);
         if (!Coz(url, out var uri))
@@ -56,18 +72,22 @@ public static class HttpIzin
         }
         var zaman = TimeSpan.FromMilliseconds(Math.Max(1000, zamanAsimiMs));
         long sinir = azamiBayt < 1 ? long.MaxValue : azamiBayt;
-        ThreadPool.QueueUserWorkItem(_ => Calis(gorev, uri!, zaman, sinir, kullaniciAjani));
+        ThreadPool.QueueUserWorkItem(_ => calis(gorev, uri!, zaman, sinir));
         return gorev;
     }
 
-    static void Calis(HttpGorev gorev, Uri adres, TimeSpan zaman, long sinir, string? ajan)
+    static void Calis(HttpGorev gorev, Uri adres, TimeSpan zaman, long sinir, string? ajan) =>
+        Yonlen(gorev, adres, zaman, ajan, null, cevap => gorev.Bitir((long)cevap.StatusCode, Oku(cevap, zaman, sinir, out string? hata), hata));
+
+    // Redirects followed by hand, each to an allowed address; a success goes to the body's reader.
+    static void Yonlen(HttpGorev gorev, Uri adres, TimeSpan zaman, string? ajan, long? aralik, Action<HttpResponseMessage> govde)
     {
         long kod = 0;
         try
         {
             for (int istek = 0; istek < EnCokIstek; istek++)
             {
-                using var cevap = Iste(adres, zaman, ajan);
+                using var cevap = Iste(adres, zaman, ajan, aralik);
                 kod = (long)cevap.StatusCode;
                 if (kod is >= 300 and <= 399)
                 {
@@ -87,7 +107,7 @@ public static class HttpIzin
                 }
                 if (kod is >= 200 and <= 299)
                 {
-                    gorev.Bitir(kod, Oku(cevap, zaman, sinir, out string? hata), hata);
+                    govde(cevap);
                     return;
                 }
                 gorev.Bitir(kod, null, "HTTP " + kod);
@@ -101,12 +121,48 @@ public static class HttpIzin
         }
     }
 
-    static HttpResponseMessage Iste(Uri adres, TimeSpan zaman, string? ajan)
+    static HttpResponseMessage Iste(Uri adres, TimeSpan zaman, string? ajan, long? aralik)
     {
         using var istek = new HttpRequestMessage(HttpMethod.Get, adres);
         if (!string.IsNullOrEmpty(ajan)) istek.Headers.TryAddWithoutValidation("User-Agent", ajan);
+        if (aralik is { } bas) istek.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(bas, null);
         using var sure = new CancellationTokenSource(zaman);
         return Istemci.Send(istek, HttpCompletionOption.ResponseHeadersRead, sure.Token);
+    }
+
+    // The file is closed before the task finishes, so whoever sees it finished may read it whole.
+    static void DosyayaYaz(HttpGorev gorev, HttpResponseMessage cevap, string yol, long baslangic, TimeSpan zaman, long sinir, Func<bool>? iptal)
+    {
+        long kod = (long)cevap.StatusCode;
+        bool ekle = baslangic > 0 && kod == 206;
+        long sahip = ekle ? baslangic : 0;
+        string? hata = null;
+        using (var akis = cevap.Content.ReadAsStream())
+        using (var dosya = new FileStream(yol, ekle ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read, DosyaParca))
+        {
+            gorev.Ilerle(sahip);
+            var parca = new byte[DosyaParca];
+            while (true)
+            {
+                using var sure = new CancellationTokenSource(zaman);
+                int n = akis.ReadAsync(parca, sure.Token).AsTask().GetAwaiter().GetResult();
+                if (n <= 0) break;
+                if (iptal?.Invoke() == true)
+                {
+                    hata = "iptal";
+                    break;
+                }
+                if (sahip + n > sinir)
+                {
+                    hata = CokBuyuk(sinir);
+                    break;
+                }
+                dosya.Write(parca, 0, n);
+                sahip += n;
+                gorev.Ilerle(sahip);
+            }
+        }
+        gorev.Bitir(kod, null, hata);
     }
 
     // The body in pieces, each read under the time-out, stopped as soon as it passes the limit.

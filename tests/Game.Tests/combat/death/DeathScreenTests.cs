@@ -55,6 +55,25 @@ public sealed class DeathScreenTests : IDisposable
             PlayerDeathUIManager.ComposeDeathMessage(name, has, percent));
 
     [Fact]
+    public void AfterASinkingThePanelStaysClearWhileTheSinkingAnimationPlaysThenFadesInAndAForcedDeathShowsItAtOnce()
+    {
+        var entrance = screen.deathPanel!.GetComponent<DeathPanelEntrance>()!;
+        float sinking = UserSunkEffect.PlaySeconds();
+        Assert.True(sinking > 1f, "the packaged sinking animation has its frames");
+        screen.OnPlayerDeath(Death());
+        Assert.True(screen.deathPanel.ActiveSelf);
+        world.Wait(sinking - 0.1);
+        Assert.Equal(0f, entrance.Alpha);
+        world.Wait(0.1 + DeathPanelEntrance.FadeSeconds + 0.05);
+        Assert.Equal(1f, entrance.Alpha);
+
+        screen.deathPanel.SetActive(false);
+        screen.OnPlayerDeath(Death());
+        screen.ForceDeathState();
+        Assert.Equal(1f, entrance.Alpha);
+    }
+
+    [Fact]
     public void TheCountShowsThreeTwoOneWithBothButtonsLockedThenClearsAndUnlocksThem()
     {
         screen.OnPlayerDeath(Death());

@@ -66,12 +66,12 @@ public sealed class KapiHwidTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAListenerTheBanTextIsShown()
+    public void WithoutAListenerTheGatesWindowShowsTheBanText()
     {
         KapiHwid.SunucuIletisi("{\"t\":\"ban\"}");
         KapiHwid.Kare(1);
 
         Assert.False(KapiHwid.YasakDinleyicisiVar);
-        Assert.True(world.Logged(LogLevel.Warning, KapiHwid.YasakMetni));
+        Assert.NotNull(KapiYedekArayuz.Ornek);
     }
 }

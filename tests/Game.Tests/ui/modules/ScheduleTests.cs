@@ -179,7 +179,8 @@ public sealed class ScheduleTests : IDisposable
         P27Calistirici.Kur();
         Frames(2);
         Assert.Equal(["first", "late", "first", "late"], order);
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (2 per-frame parts)"));  // "sounds" and the ship effects
+        // "sounds", the compass, the ship effects and the login wait watchdog are module 27's own per-frame parts.
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (4 per-frame parts)"));
     }
 
     [Fact]

@@ -105,6 +105,20 @@ public sealed class OpenTextTests : IDisposable
         Assert.Equal("Pirate (Worn)", worn.Text);
     }
 
+    [Theory]
+    [InlineData("pt", "15s", "15 s")]
+    [InlineData("tr", "15s", "15 sn")]
+    [InlineData("pt", "Français", "Français")]
+    [InlineData("tr", "Português", "Português")]
+    public void A_template_value_never_runs_into_a_letter_of_the_template(string code, string shown, string expected)
+    {
+        var label = Label("Text", shown);
+
+        Switch(code);
+
+        Assert.Equal(expected, label.Text);
+    }
+
     [Fact]
     public void A_text_no_table_knows_keeps_its_own_lines_and_spacing()
     {

@@ -1,6 +1,10 @@
 namespace QorNative.P17Gemi;
 
-/// <summary>Module 17's runner: a fixed sequence; window steps run every frame while their window is open.</summary>
+/// <summary>
+/// Module 17's runner: a fixed sequence on the frame counter. The harpoon order and the ship-top
+/// messages run on even counts, the speed-stone rule and the damage numbers on counts divisible
+/// by 3, the healing-shot rule on counts divisible by 6; a step that throws rests 10 s.
+/// </summary>
 public sealed class P17Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP17Gemi";
@@ -9,10 +13,13 @@ public sealed class P17Calistirici : PlanCalistirici
 
     static bool _kuruldu;
 
-    // The ship-top messages run on every even frame count.
     internal static readonly Plan _plan = new(new Koruma(P17.M, 10f))
     {
+        new Gir("ZipkinSira", ZipkinSira.Kare, 2),
         new Gir("GemiUstu", GemiUstu.Kare, 2),
+        new Gir("SpeedStoneRule", SpeedStoneRule.Kare, 3),
+        new Gir("GulleHasarSync", GulleHasarSync.Kare, 3),
+        new Gir("SifaTopu", SifaTopu.Kare, 6),
     };
 
     public static void Kur()
@@ -31,7 +38,12 @@ public sealed class P17Calistirici : PlanCalistirici
         _kuruldu = false;
         _plan.Sifirla();
         YelkenBonus.Sifirla();
+        SifaTopu.Sifirla();
+        GulleHasarSync.Sifirla();
+        ZipkinSira.Sifirla();
+        SpeedStoneRule.Sifirla();
         GemiUstu.Sifirla();
+        P17.Sifirla();
         P17.M.Sifirla();
     }
 }

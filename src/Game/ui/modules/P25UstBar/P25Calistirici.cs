@@ -17,8 +17,11 @@ public sealed class P25Calistirici : PlanCalistirici
     /// </summary>
     static readonly (string Ad, Action Fn, int K, int Sira)[] Tablo =
     [
+        (GulleSirala.Ad, GulleSirala.Kare, 3, 3),
+        (HedefPaneli.Ad, HedefPaneli.Kare, 3, 5),
         (HaritaKapat.Ad, HaritaKapat.Kare, 2, 8),
         (KoordinatGit.Ad, KoordinatGit.Kare, 6, 9),
+        (HudYerlesim.Ad, HudYerlesim.Kare, 4, 10),
     ];
 
     public static void Kur()
@@ -41,8 +44,11 @@ public sealed class P25Calistirici : PlanCalistirici
         _kuruldu = false;
         foreach (var row in Tablo) _plan.Cikar(row.Ad);
         _plan.Sifirla();
+        GulleSirala.Sifirla();
+        HedefPaneli.Sifirla();
         HaritaKapat.Sifirla();
         KoordinatGit.Sifirla();
+        HudYerlesim.Sifirla();
         Kaplama.Sifirla();
         P25.M.Sifirla();
     }

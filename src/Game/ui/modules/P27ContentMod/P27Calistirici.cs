@@ -18,7 +18,9 @@ public sealed class P27Calistirici : Component
     [
         new("uilink", ArayuzBaglanti.Kur),
         new("clickguard", TiklamaKalkani.Kur),
+        new(OlayPusulasi.EntryName, OlayPusulasi.Kur),
         new(GemiEfekti.Ad, GemiEfekti.Kur),
+        new(GirisBekleme.Ad, GirisBekleme.Kur),
     ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
@@ -76,6 +78,9 @@ public sealed class P27Calistirici : Component
         P27.M.Sifirla();
         P27.Spritelar.Clear();
         TiklamaKalkani.Sifirla();
+        OlayPusulasi.Sifirla();
         GemiEfekti.Sifirla();
+        GirisBekleme.Sifirla();
+        GirisBeklemeDugmesi.Sifirla();
     }
 }

@@ -12,4 +12,8 @@ public static class P29
     public static void Uyari(string m) => M.Uyari(m);
 
     public static void BirKez(string m) => M.Bir(m);
+
+    /// <summary>YerelElit: the local player's ship class state, or null without a local player.</summary>
+    public static PlayerElite? YerelElit =>
+        GameNetworkManager.Singleton?.Client?.LocalPlayer is { IsDestroyed: false } oyuncu ? oyuncu.GameObject.GetComponent<PlayerElite>() : null;
 }

@@ -16,10 +16,15 @@ public sealed class P29Calistirici : Component
     static int _hata;
 
     /// <summary>Set-up steps before the host, all in one guarded block.</summary>
-    static readonly KurulumAdimi[] HostOncesi = [];
+    static readonly KurulumAdimi[] HostOncesi = [new("packets", PaketAboneligi)];
 
     /// <summary>The calls of the frame step, each on its own timer.</summary>
-    internal static readonly SaatliPlan Saatler = [];
+    internal static readonly SaatliPlan Saatler =
+    [
+        new SaatliGir("designs", static () => Tasarimlar.IstekYoklama((float)Time.RealtimeSinceStartup, P29.YerelElit), 2f, 2f, static e => Bildir("poll: ", e)),
+    ];
+
+    static bool _abone;
 
     public static void Kur()
     {
@@ -36,6 +41,21 @@ public sealed class P29Calistirici : Component
         }
     }
 
+    // Every design packet feeds the live sections and the listed designs; an installed design refreshes their pictures.
+    static void PaketAboneligi()
+    {
+        if (_abone) return;
+        _abone = true;
+        TasarimCanli.PaketGeldi += PaketGeldi;
+        TasarimIndirici.Indi += Tasarimlar.Indi;
+    }
+
+    internal static void PaketGeldi(Dictionary<string, object?> kok)
+    {
+        using (var doc = System.Text.Json.JsonDocument.Parse(P27ContentMod.JsonYaz.Yaz(kok))) Ayarlar.PaketGeldi(doc.RootElement);
+        Tasarimlar.Manifest(KapiJson.D(kok, "designs"));
+    }
+
     /// <summary>Counts a failure and reports it while fewer than 20 came before.</summary>
     public static void Bildir(string onEk, Exception e)
     {
@@ -48,6 +68,7 @@ public sealed class P29Calistirici : Component
     {
         _kuruldu = false;
         _hata = 0;
+        Tasarimlar.Sifirla();
         Saatler.Sifirla();
         P29.M.Sifirla();
     }

@@ -8,23 +8,38 @@ namespace QorNative.P21Gorev;
 /// Defter: module 21's undo journal. Each recording method writes one undo action for an object
 /// and kind the first time it sees them; <see cref="GeriAl"/> plays the actions back newest first,
 /// skipping objects that are gone, so a re-skin gives the game's window back exactly as it was.
+/// Every skin of an older window keeps one; a kit other than module 21's passes its own clear
+/// sprite and button colours.
 /// </summary>
-public sealed class Defter
+public sealed class Defter(Func<Sprite> bos, ColorBlock renkler)
 {
-    const int KindRect = 0, KindImage = 1, KindText = 2, KindOff = 3, KindButton = 4;
+    public const int KindRect = 0, KindImage = 1, KindText = 2, KindOff = 3, KindButton = 4;
 
     readonly List<Action> undo = [];
     readonly HashSet<long> recorded = [];
 
+    /// <summary>A journal that blanks with module 21's clear sprite and tints with its colour block.</summary>
+    public Defter()
+        : this(static () => Pk.Bos, Pk.Renkler)
+    {
+    }
+
     /// <summary>The number of undo actions recorded.</summary>
     public int Sayi => undo.Count;
 
-    bool First(EngineObject o, int kind) => recorded.Add(o.InstanceId * 16L + kind);
+    /// <summary>Yeni: claims an object and kind; false for a missing object or one already recorded under that kind.</summary>
+    public bool Yeni([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o, int tur) => o.IsAlive() && recorded.Add(o.InstanceId * 16L + tur);
+
+    /// <summary>Canli: the object still exists.</summary>
+    public static bool Canli([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o) => o.IsAlive();
+
+    // A picture whose texture was let go counts as gone: it restores as none.
+    static Sprite? Live(Sprite? s) => s == null || s.Texture.IsDisposed ? null : s;
 
     /// <summary>RT: anchors, pivot, size, position, scale and rotation of a rectangle.</summary>
     public void RT(RectTransform? rt)
     {
-        if (rt == null || !First(rt.GameObject, KindRect)) return;
+        if (rt == null || !Yeni(rt.GameObject, KindRect)) return;
         Vector2 min = rt.AnchorMin, max = rt.AnchorMax, pivot = rt.Pivot, size = rt.SizeDelta, at = rt.AnchoredPosition;
         Vector3 scale = rt.LocalScale;
         float rotation = rt.LocalRotation;
@@ -44,7 +59,7 @@ public sealed class Defter
     /// <summary>Img: sprite, type, colour, enabled state, aspect, fill-centre and pixels-per-unit multiplier.</summary>
     public void Img(Image? img)
     {
-        if (img == null || !First(img, KindImage)) return;
+        if (!Yeni(img, KindImage)) return;
         var sprite = img.Sprite;
         var type = img.Type;
         var colour = img.Color;
@@ -53,20 +68,20 @@ public sealed class Defter
         undo.Add(() =>
         {
             if (!img.IsAlive()) return;
-            img.Sprite = sprite;
+            img.Sprite = Live(sprite);
             img.Type = type;
             img.Color = colour;
-            img.Enabled = enabled;
             img.PreserveAspect = aspect;
             img.FillCenter = fill;
             img.PixelsPerUnitMultiplier = ppu;
+            img.Enabled = enabled;
         });
     }
 
     /// <summary>Txt: every setting of a text element that a skin may change.</summary>
     public void Txt(TextLabel? t)
     {
-        if (t == null || !First(t, KindText)) return;
+        if (!Yeni(t, KindText)) return;
         var font = t.Font;
         var material = t.FontSharedMaterial;
         float size = t.FontSize, min = t.FontSizeMin, max = t.FontSizeMax, chars = t.CharacterSpacing, lines = t.LineSpacing;
@@ -80,32 +95,32 @@ public sealed class Defter
         undo.Add(() =>
         {
             if (!t.IsAlive()) return;
-            t.Font = font;
-            t.FontSharedMaterial = material;
-            t.FontSize = size;
+            if (font != null && font != t.Font) t.Font = font;
+            if (material != null) t.FontSharedMaterial = material;
+            t.EnableAutoSizing = auto;
             t.FontSizeMin = min;
             t.FontSizeMax = max;
+            t.FontSize = size;
             t.CharacterSpacing = chars;
             t.LineSpacing = lines;
-            t.EnableAutoSizing = auto;
             t.EnableWordWrapping = wrap;
-            t.EnableVertexGradient = gradient;
-            t.Enabled = enabled;
-            t.RichText = rich;
-            t.Color = colour;
-            t.ColorGradient = colours;
+            t.OverflowMode = overflow;
             t.FontStyle = style;
             t.Alignment = alignment;
-            t.OverflowMode = overflow;
             t.Margin = margin;
+            t.RichText = rich;
+            t.ColorGradient = colours;
+            t.EnableVertexGradient = gradient;
+            t.Color = colour;
+            t.Enabled = enabled;
         });
     }
 
     /// <summary>Gizle: records the element's enabled state once, then switches it off on every call.</summary>
-    public void Gizle(Component? element)
+    public void Gizle(Graphic? element)
     {
-        if (element == null) return;
-        if (First(element, KindOff))
+        if (!element.IsAlive()) return;
+        if (Yeni(element, KindOff))
         {
             bool was = element.Enabled;
             undo.Add(() =>
@@ -119,9 +134,14 @@ public sealed class Defter
     /// <summary>Saydam: records an image (not one under a mask) and gives it the clear sprite, plain.</summary>
     public void Saydam(Image? img)
     {
-        if (img == null || img.GameObject.GetComponent<Mask>() != null) return;
+        if (!img.IsAlive() || img.GameObject.GetComponent<Mask>() != null) return;
         Img(img);
-        img.Sprite = Pk.Bos;
+        Blank(img);
+    }
+
+    void Blank(Image img)
+    {
+        img.Sprite = bos();
         img.Type = ImageType.Simple;
     }
 
@@ -131,8 +151,8 @@ public sealed class Defter
     /// </summary>
     public void Dugme(Button? button, Image? own, Graphic? plate)
     {
-        if (button == null) return;
-        if (First(button, KindButton))
+        if (!button.IsAlive()) return;
+        if (Yeni(button, KindButton))
         {
             var transition = button.Transition;
             var colours = button.Colors;
@@ -144,18 +164,17 @@ public sealed class Defter
                 button.Transition = transition;
                 button.Colors = colours;
                 button.SpriteState = sprites;
-                button.TargetGraphic = target;
+                button.TargetGraphic = target.IsAlive() ? target : null;
             });
         }
-        if (own != null)
+        if (own.IsAlive())
         {
             Img(own);
-            own.Sprite = Pk.Bos;
-            own.Type = ImageType.Simple;
+            Blank(own);
         }
         button.Transition = Transition.ColorTint;
-        button.Colors = Pk.Renkler;
-        if (plate != null) button.TargetGraphic = plate;
+        button.Colors = renkler;
+        if (plate.IsAlive()) button.TargetGraphic = plate;
     }
 
     /// <summary>Ek: a custom undo action.</summary>

@@ -17,6 +17,16 @@ public static class Pk
     public static readonly Color Line = Rgb(107, 79, 29);
     public static readonly Color GoldTop = Rgb(255, 230, 163);
     public static readonly Color GoldBot = Rgb(201, 149, 47);
+    public static readonly Color Ok = Rgb(127, 211, 106);
+    public static readonly Color MeTxt = Rgb(255, 243, 207);
+    public static readonly Color CoinTxt = Rgb(42, 23, 0);
+    public static readonly Color Alt = new(1f, 0.902f, 0.639f, 0.045f);
+    public static readonly Color TabOn = Rgb(255, 230, 163);
+    public static readonly Color TabOff = Rgb(191, 167, 122);
+    public static readonly Color Clear = new(0, 0, 0, 0);
+
+    /// <summary>Pixels per unit of the module's artwork.</summary>
+    public const float Ppu = 200f;
 
     /// <summary>The kit's button colour block.</summary>
     public static readonly ColorBlock Renkler = new(
@@ -27,12 +37,28 @@ public static class Pk
 
     static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1);
 
+    /// <summary>C: an opaque colour from the low eight bits of each channel.</summary>
+    public static Color C(int r, int g, int b) => Rgb(r & 0xFF, g & 0xFF, b & 0xFF);
+
     /// <summary>Eski: the words that pick the older look ("eski", "old", "off", any case).</summary>
     public static bool Eski(string? s) =>
         s != null && (s.Equals("eski", StringComparison.OrdinalIgnoreCase) || s.Equals("old", StringComparison.OrdinalIgnoreCase) || s.Equals("off", StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Bos: the shared clear sprite, 4 x 4, made once.</summary>
-    public static Sprite Bos => _bos ??= KitSprite.Make("pk-bos", 4, 4, new Color32[16], default, 100f);
+    /// <summary>Bos: the shared clear sprite, 4 x 4, made again when its texture was let go.</summary>
+    public static Sprite Bos
+    {
+        get
+        {
+            if (_bos == null || _bos.Texture.IsDisposed) _bos = P21Skin.Make("pkBos", 4, 4, new Color32[16], default, 100f);
+            return _bos;
+        }
+    }
+
+    /// <summary>Konturlu: the heading outline of a font (its own material when none can be made).</summary>
+    public static TextMaterial? Konturlu(FontAsset? font) => font == null ? null : P21Yazi.TextMat(font, "riviru-baslik", 0.2f, 0.05f) ?? font.Material;
+
+    /// <summary>InceKontur: the thinner body outline of a font.</summary>
+    public static TextMaterial? InceKontur(FontAsset? font) => font == null ? null : P21Yazi.TextMat(font, "riviru-govde", 0.16f, 0.03f) ?? font.Material;
 
     public static FontAsset? Cinzel(FontAsset? template, Action<string>? log = null) => P21Yazi.Cinzel(template, log);
 
@@ -40,12 +66,13 @@ public static class Pk
 
     public static bool Yazabilir(FontAsset? font, string? text) => P21Yazi.Yazabilir(font, text);
 
-    /// <summary>Up: capitals by the invariant rules; in Turkish i and ı become İ and I first.</summary>
+    /// <summary>Up: capitals by the invariant rules, a dotless ı as I; in Turkish i becomes İ first.</summary>
     public static string Up(string? s)
     {
         if (string.IsNullOrEmpty(s)) return "";
         if (P21.Dil == "tr") s = s.Replace('i', 'İ').Replace('ı', 'I');
-        return s.ToUpperInvariant();
+        // The invariant rules leave a dotless ı as it is in every language.
+        return s.ToUpperInvariant().Replace('ı', 'I');
     }
 
     /// <summary>Artik: destroys at once every direct child whose name starts with the prefix, last first.</summary>
@@ -138,6 +165,24 @@ public static class Pk
         text.ColorGradient = new VertexGradient(GoldTop, GoldTop, GoldBot, GoldBot);
         text.EnableVertexGradient = true;
         text.Color = Color.White;
+    }
+
+    /// <summary>Sol: a full-height strip of width w, x from the left edge.</summary>
+    public static void Sol(RectTransform rt, float x, float w) =>
+        rt.Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(w, 0));
+
+    /// <summary>Sag: a full-height strip of width w, r from the right edge.</summary>
+    public static void Sag(RectTransform rt, float r, float w) =>
+        rt.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-r, 0), new Vector2(w, 0));
+
+    /// <summary>Ger: the parent's whole rectangle, inset l on the left and r on the right.</summary>
+    public static void Ger(RectTransform rt, float l, float r)
+    {
+        rt.AnchorMin = new Vector2(0, 0);
+        rt.AnchorMax = new Vector2(1, 1);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.OffsetMin = new Vector2(l, 0);
+        rt.OffsetMax = new Vector2(-r, 0);
     }
 
     /// <summary>Orta: anchors and pivot at the parent's centre, a position and a size.</summary>

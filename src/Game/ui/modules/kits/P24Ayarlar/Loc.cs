@@ -3,12 +3,32 @@ namespace QorNative.P24Ayarlar;
 /// <summary>
 /// Module 24's translation tables, "lang/" + language under the module's resources: one line an
 /// entry, the English text, a tab, the translation. Read once per language and kept for the run.
+/// A text the module's own table lacks is looked up in the game's table.
 /// </summary>
 public static class Loc
 {
     public const string Klasor = "lang/";
 
     static readonly Dictionary<string, Dictionary<string, string>> Tablolar = new(StringComparer.Ordinal);
+
+    static readonly ModuleTranslator Kit = new(() => Skin.Lang, Tablo, ModuleTranslator.GameTable);
+
+    /// <summary>Lang: the current language code, read once a frame.</summary>
+    public static string Lang => Kit.Lang;
+
+    public static string T(string? en) => Kit.T(en);
+
+    public static string T(string key, string en) => Kit.T(key, en);
+
+    public static string L(string tr, string en) => Kit.L(tr, en);
+
+    public static string F(string en, params object?[] args) => Kit.F(en, args);
+
+    public static string Lf(string tr, string en, params object?[] args) => Kit.Lf(tr, en, args);
+
+    public static string Key(string? s) => ModuleTranslator.Key(s);
+
+    public static void Ensure(string lang) => Kit.Ensure(lang);
 
     /// <summary>
     /// The table of a language. Empty lines and "#" lines are skipped; keys have their runs of
@@ -38,14 +58,16 @@ public static class Loc
             if (satir.Length == 0 || satir[0] == '#') continue;
             int sekme = satir.IndexOf('\t');
             if (sekme < 0) continue;
-            string anahtar = Anahtar(satir[..sekme]);
+            string anahtar = Key(satir[..sekme]);
             string ceviri = satir[(sekme + 1)..].Replace("\\n", "\n", StringComparison.Ordinal).Replace("\\t", "\t", StringComparison.Ordinal);
             if (anahtar.Length == 0 || ceviri.Length == 0) continue;
             tablo.TryAdd(anahtar, ceviri);
         }
     }
 
-    static string Anahtar(string s) => string.Join(' ', s.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
-
-    internal static void Sifirla() => Tablolar.Clear();
+    internal static void Sifirla()
+    {
+        Tablolar.Clear();
+        Kit.Sifirla();
+    }
 }

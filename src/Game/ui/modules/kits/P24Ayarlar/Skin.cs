@@ -56,21 +56,7 @@ public static class Skin
     public static Color32 C(string path, string? d) => Hex(S(path, d) ?? d);
 
     /// <summary>The game's current language in lower case; "en" when none is set or on any error.</summary>
-    public static string Lang
-    {
-        get
-        {
-            try
-            {
-                var kod = LocalizationManager.Instance?.CurrentLanguage;
-                return string.IsNullOrWhiteSpace(kod) ? "en" : kod.Trim().ToLowerInvariant();
-            }
-            catch (Exception)
-            {
-                return "en";
-            }
-        }
-    }
+    public static string Lang => ModuleTranslator.GameLanguage();
 
     /// <summary>A colour from #RRGGBB or #RRGGBBAA (leading "#" optional); opaque white for anything else.</summary>
     public static Color32 Hex(string? s)

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game;
+
+/// <summary>
+/// The side menus' controls on the HUD: a tab past the right end of the first quick bar
+/// ("myllmenu2", beyond its lock and add button) and of the second ("myllmenu3", beyond its lock),
+/// and the first bar's "AddOrNo" button beside its lock, whose "noadded" plus and "added" minus
+/// say whether the second bar is on the HUD.
+/// </summary>
+public static class SideMenusBuilder
+{
+    const float TabWidth = 18;
+    static readonly Color TabColour = new(1, 1, 1, 0.92f);
+    static readonly Color MarkColour = new(0.96f, 0.86f, 0.55f, 1);
+
+    public static void Build(Transform hud)
+    {
+        if (hud.Find(SideMenuToggle2.PanelName) is RectTransform first)
+        {
+            Tab(hud, SideMenuToggle2.ToggleName, first, 56);
+            AddButton(first);
+        }
+        if (hud.Find(SideMenuToggle3.PanelName) is RectTransform second) Tab(hud, SideMenuToggle3.ToggleName, second, 32);
+    }
+
+    // A slim tab past the panel's right end, beside it on the HUD so it stays when the panel hides.
+    static RectTransform Tab(Transform hud, string name, RectTransform panel, float gap)
+    {
+        var tab = RectTransform.Create(name, hud);
+        var size = panel.SizeDelta;
+        tab.Set(panel.AnchorMin, panel.AnchorMax, new Vector2(0, 0.5f),
+            panel.AnchoredPosition + new Vector2(size.X * (1 - panel.Pivot.X) + gap, size.Y * (0.5f - panel.Pivot.Y)), new Vector2(TabWidth, MathF.Min(size.Y, 40)));
+        var image = tab.GameObject.AddComponent<Image>();
+        image.Sprite = BootArt.Sprite("UI/frames/inset", 8);
+        image.Type = ImageType.Sliced;
+        image.Color = TabColour;
+        var button = tab.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Bars(tab, 10, [55, -55], new Vector2(0, 3), new Vector2(0, -3));
+        return tab;
+    }
+
+    static void AddButton(RectTransform first)
+    {
+        var add = RectTransform.Create(SideMenuToggle3.AddButtonName, first);
+        add.Set(new(1, 0.5f), new(1, 0.5f), new(0, 0.5f), new(32, 0), new(18, 18));
+        var image = add.GameObject.AddComponent<Image>();
+        image.Sprite = BootArt.Sprite("UI/frames/inset", 8);
+        image.Type = ImageType.Sliced;
+        image.Color = TabColour;
+        var button = add.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Bars(Icon(add, SideMenuToggle3.NotAddedIcon), 10, [0, 90], Vector2.Zero, Vector2.Zero);
+        Bars(Icon(add, SideMenuToggle3.AddedIcon), 10, [0], Vector2.Zero).GameObject.SetActive(false);
+    }
+
+    static RectTransform Icon(RectTransform parent, string name)
+    {
+        var icon = RectTransform.Create(name, parent);
+        icon.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        return icon;
+    }
+
+    // Thin bars drawn as shapes: a plus, a minus, or the two strokes of a chevron.
+    static RectTransform Bars(RectTransform parent, float length, ReadOnlySpan<float> tilts, params ReadOnlySpan<Vector2> offsets)
+    {
+        for (int i = 0; i < tilts.Length; i++)
+        {
+            var bar = RectTransform.Create("stroke", parent);
+            bar.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), offsets.Length > i ? offsets[i] : Vector2.Zero, new(length, 2.5f));
+            bar.LocalRotation = tilts[i];
+            var image = bar.GameObject.AddComponent<Image>();
+            image.Color = MarkColour;
+            image.RaycastTarget = false;
+        }
+        return parent;
+    }
+}

@@ -1,0 +1,41 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+public sealed partial class MarketUI
+{
+    /// <summary>The card list's content, which the design cards are rebuilt into.</summary>
+    RectTransform? cardContent;
+
+    long designCardsKey;
+
+    // What the design cards depend on: the designs' offers and pictures, and the ships the player owns.
+    long DesignCardsKey() => (long)QorNative.P29Icerik.Tasarimlar.Surum << 32 | (uint)(GetComponent<PlayerElite>()?.ownedElites.Count ?? 0);
+
+    /// <summary>A ship card sells one ship: no quantity to choose, its buy sends the level.</summary>
+    static void MakeShipCard(ShopCardTag card)
+    {
+        card.quantity = 1;
+        card.qtyInput?.GameObject.SetActive(false);
+        card.minusBtn?.GameObject.SetActive(false);
+        card.plusBtn?.GameObject.SetActive(false);
+        if (card.ownedText != null) card.ownedText.Text = LocalizationManager.T("Ship design");
+        card.ownedText = null;
+    }
+
+    /// <summary>Builds the card list again when the designs on offer, their pictures or the owned ships changed.</summary>
+    void RefreshDesignCards()
+    {
+        if (cardContent == null || !cardContent.GameObject.IsAlive() || DesignCardsKey() == designCardsKey) return;
+        float scrolled = cardContent.AnchoredPosition.Y;
+        var t = cardContent;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i).GameObject;
+            DestroyImmediate(child);
+        }
+        shopObjects.RemoveAll(static o => !o.IsAlive());
+        shopCards.Clear();
+        FillCardList(cardContent);
+        cardContent.AnchoredPosition = new System.Numerics.Vector2(cardContent.AnchoredPosition.X, scrolled);
+    }
+}

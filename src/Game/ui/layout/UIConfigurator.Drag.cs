@@ -1,0 +1,146 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+// Dragging while the editor is open: a press on a group's turn button turns it, a press on a group
+// takes the smallest on screen under the pointer, and each held frame moves it by that frame's step.
+public sealed partial class UIConfigurator
+{
+    static readonly List<Graphic> GraphicScratch = [];
+
+    bool draggingWindow;
+
+    void HandleDrag()
+    {
+        var p = Input.MousePosition;
+        if (Input.GetMouseButtonDown(0) && draggingIndex < 0)
+        {
+            if (OverWindow(p))
+            {
+                draggingWindow = OverTitleStrip(p);
+                dragStartMouse = p;
+                return;
+            }
+            foreach (var g in dragGroups)
+            {
+                if (g.rotateBtn != null && g.rotateBtn.GameObject.IsAlive() && RectTransformUtility.RectangleContainsScreenPoint(g.rotateBtn, p, CameraOf(g.rotateBtn)))
+                {
+                    ToggleRotation(g);
+                    return;
+                }
+            }
+            draggingIndex = GroupUnder(p);
+            dragStartMouse = p;
+            return;
+        }
+        if (Input.GetMouseButton(0))
+        {
+            if (draggingWindow) MoveWindow(p - dragStartMouse);
+            else if (draggingIndex >= 0 && draggingIndex < dragGroups.Count) Move(dragGroups[draggingIndex], dragStartMouse, p);
+            dragStartMouse = p;
+        }
+        if (Input.GetMouseButtonUp(0))
+        {
+            draggingIndex = -1;
+            draggingWindow = false;
+        }
+    }
+
+    /// <summary>The group under the pointer that is smallest on screen; on equal areas the earlier one; -1 for none.</summary>
+    int GroupUnder(Vector2 p)
+    {
+        int pick = -1;
+        float pickArea = float.MaxValue;
+        for (int i = 0; i < dragGroups.Count; i++)
+        {
+            var g = dragGroups[i];
+            if (g.primary == null || !IsMouseOverGroup(g, p)) continue;
+            float area = GetGroupScreenArea(g);
+            if (area < pickArea)
+            {
+                pick = i;
+                pickArea = area;
+            }
+        }
+        return pick;
+    }
+
+    static void Move(DragGroup g, Vector2 from, Vector2 to)
+    {
+        var primary = g.primary;
+        if (primary == null) return;
+        for (int i = 0; i < g.allRTs.Count; i++)
+        {
+            var rt = g.allRTs[i];
+            if (!rt.GameObject.IsAlive()) continue;
+            // A further piece inside the first one moves with it.
+            if (i > 0 && rt.IsChildOf(primary)) continue;
+            if (rt.Parent == null)
+            {
+                foreach (var child in rt.Children)
+                {
+                    if (child is RectTransform c) Step(c, from, to);
+                }
+            }
+            else Step(rt, from, to);
+        }
+    }
+
+    static void Step(RectTransform rt, Vector2 from, Vector2 to)
+    {
+        if (rt.Parent is not RectTransform parent) return;
+        var cam = CameraOf(rt);
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, from, cam, out var a)) return;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, to, cam, out var b)) return;
+        rt.AnchoredPosition += b - a;
+    }
+
+    static bool IsMouseOverGroup(DragGroup g, Vector2 p)
+    {
+        foreach (var rt in g.allRTs)
+        {
+            if (!rt.GameObject.IsAlive()) continue;
+            var cam = CameraOf(rt);
+            bool rootCanvas = rt.Parent == null && rt.GameObject.GetComponent<Canvas>() != null;
+            if (!rootCanvas && RectTransformUtility.RectangleContainsScreenPoint(rt, p, cam)) return true;
+            rt.GameObject.GetComponentsInChildren(includeInactive: true, GraphicScratch);
+            bool hit = false;
+            foreach (var gr in GraphicScratch)
+            {
+                if (gr.GameObject != rt.GameObject && RectTransformUtility.RectangleContainsScreenPoint(gr.RectTransform, p, cam))
+                {
+                    hit = true;
+                    break;
+                }
+            }
+            GraphicScratch.Clear();
+            if (hit) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The screen area of the box around every drawn element of the group; at least 1.</summary>
+    static float GetGroupScreenArea(DragGroup g)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var rt in g.allRTs)
+        {
+            if (!rt.GameObject.IsAlive()) continue;
+            rt.GameObject.GetComponentsInChildren(includeInactive: true, GraphicScratch);
+            foreach (var gr in GraphicScratch)
+            {
+                if (gr.Transform.Parent == null && gr.GameObject.GetComponent<Canvas>() != null) continue;
+                var r = RectTransformUtility.ScreenRect(gr.RectTransform);
+                minX = MathF.Min(minX, r.X);
+                minY = MathF.Min(minY, r.Y);
+                maxX = MathF.Max(maxX, r.X + r.Width);
+                maxY = MathF.Max(maxY, r.Y + r.Height);
+            }
+            GraphicScratch.Clear();
+        }
+        if (minX > maxX) return 1;
+        return MathF.Max((maxX - minX) * (maxY - minY), 1);
+    }
+
+    static Camera? CameraOf(RectTransform rt) => rt.GameObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+}

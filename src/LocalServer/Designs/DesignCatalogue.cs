@@ -1,0 +1,95 @@
+using System.Text;
+using System.Text.Json;
+using Tidewake.Protocol.Bridge;
+
+namespace Tidewake.LocalServer.Designs;
+
+/// <summary>One design the server announces: its level, name and state, its offer, and its file (the design text) with the file's digest and size.</summary>
+public sealed record DesignEntry(int Level, string Name, string State, bool Show, int Gold, int Pearls, byte[] File, string Hash)
+{
+    public bool OnSale => State == DesignCatalogue.Published && Show;
+}
+
+/// <summary>
+/// The server's ship designs, from the packaged "designs.json": each design's pictures (24 frames and
+/// a card picture) are packed into one design text, whose content digest is its version hash.
+/// </summary>
+public sealed class DesignCatalogue
+{
+    public const string Published = "published";
+    const string ResourceName = "Tidewake.LocalServer.Designs.designs.json";
+    const string ArtPrefix = "Tidewake.LocalServer.Designs.art.";
+
+    readonly Dictionary<int, DesignEntry> entries = [];
+
+    public DesignCatalogue(IEnumerable<DesignEntry> designs)
+    {
+        foreach (var d in designs) entries[d.Level] = d;
+    }
+
+    public IReadOnlyCollection<DesignEntry> All => entries.Values;
+
+    public DesignEntry? Find(int level) => entries.GetValueOrDefault(level);
+
+    public static DesignCatalogue LoadPackaged()
+    {
+        var assembly = typeof(DesignCatalogue).Assembly;
+        using var stream = assembly.GetManifestResourceStream(ResourceName)
+            ?? throw new InvalidOperationException("the design list " + ResourceName + " is not packaged");
+        using var doc = JsonDocument.Parse(stream);
+        var list = new List<DesignEntry>();
+        foreach (var row in doc.RootElement.GetProperty("designs").EnumerateArray())
+        {
+            string art = row.GetProperty("art").GetString()!;
+            var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+            foreach (var name in assembly.GetManifestResourceNames())
+            {
+                if (!name.StartsWith(ArtPrefix + art + ".", StringComparison.Ordinal)) continue;
+                using var picture = assembly.GetManifestResourceStream(name)!;
+                using var bytes = new MemoryStream();
+                picture.CopyTo(bytes);
+                files[name[(ArtPrefix.Length + art.Length + 1)..]] = bytes.ToArray();
+            }
+            if (files.Count == 0) throw new InvalidOperationException("the design " + art + " has no pictures packaged");
+            var market = row.GetProperty("market");
+            list.Add(Entry(row.GetProperty("level").GetInt32(), row.GetProperty("name").GetString()!, row.GetProperty("state").GetString()!,
+                market.GetProperty("show").GetBoolean(), market.GetProperty("gold").GetInt32(), market.GetProperty("pearls").GetInt32(), files));
+        }
+        return new DesignCatalogue(list);
+    }
+
+    /// <summary>A design of these pictures: the file is their design text, the hash their content digest.</summary>
+    public static DesignEntry Entry(int level, string name, string state, bool show, int gold, int pearls, IReadOnlyDictionary<string, byte[]> files) =>
+        new(level, name, state, show, gold, pearls, Encoding.UTF8.GetBytes(DesignBridge.DesignText(files)), DesignBridge.ContentDigest(files));
+
+    /// <summary>The design packet: the manifest with each design's file size and market offer.</summary>
+    public string PacketJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("designs");
+            foreach (var d in entries.Values)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("level", d.Level);
+                w.WriteString("hash", d.Hash);
+                w.WriteString("name", d.Name);
+                w.WriteString("state", d.State);
+                w.WriteNumber("size", d.File.Length);
+                w.WriteStartObject("data");
+                w.WriteStartObject("market");
+                w.WriteBoolean("show", d.Show);
+                w.WriteNumber("gold", d.Gold);
+                w.WriteNumber("pearls", d.Pearls);
+                w.WriteEndObject();
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,119 @@
+using QorNative;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Market;
+using Tidewake.LocalServer.Player;
+using Tidewake.LocalServer.Ship;
+using Tidewake.Protocol.Bridge;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// Ship designs on the local sea: the server announces its designs, the client fetches each file
+/// from the server's HTTP host, checks and caches it; a captain buys one on its market card and
+/// wears it, and the other captain's design is drawn on this client; after a restart with the
+/// design files gone the cached design still shows.
+/// </summary>
+public sealed class DesignRoadTests : IDisposable
+{
+    const int Coral = 4057;
+    const int Storm = 4104;
+    const string PeerName = "Mate_Coral";
+    const string PeerPassword = "reef and rope";
+
+    readonly SeaFixture f;
+    SeaPeer? peer;
+
+    // A window-like client: the content package's runner runs as in the window.
+    public DesignRoadTests()
+    {
+        Moduller.Sifirla();
+        f = new(headless: false);
+        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
+    }
+
+    public void Dispose()
+    {
+        peer?.Dispose();
+        f.Dispose();
+        Moduller.Sifirla();
+    }
+
+    PlayerElite Elite => f.Client.LocalPlayer!.GetComponent<PlayerElite>()!;
+
+    static string? Shown(PlayerElite ship) => ship.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)?.Sprites.down1?.Name;
+
+    SeaPlayer PlayerNamed(string name) => f.Server.Server.Connections.Select(f.Sea.PlayerOf).OfType<SeaPlayer>().Single(p => p.Account.Username == name);
+
+    string HashOf(int level) => f.Server.Designs!.Catalogue.Find(level)!.Hash;
+
+    // The designs on sale are fetched ahead once the captain is at sea.
+    void EnterAndFetch()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => TasarimDisk.GuncelMi(Coral, HashOf(Coral)) && TasarimDisk.GuncelMi(Storm, HashOf(Storm)), maxFrames: 6000), TasarimCalistirici.Durum());
+        Assert.True(File.Exists(Path.Combine(TasarimYukleyici.Kok, Coral.ToString(), TasarimDisk.HashDosyasi)), "the design is cached on disk");
+        Assert.Contains(f.Sea.Bridge.RawCommands, c => c == BridgeText.Tagged(DesignBridge.NeedTag, DesignBridge.NeedBody(Coral, HashOf(Coral))));
+    }
+
+    [Fact]
+    public void ADesignBoughtOnItsCardIsWornAndAnotherCaptainsDesignIsDrawnHere()
+    {
+        EnterAndFetch();
+        var market = f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
+        market.ToggleMarket();
+        Assert.True(f.StepUntil(() => market.shopCards.Any(c => c.eliteLevel == Storm && c.itemImage?.Sprite?.Name == Storm + "_down1")), "the card shows the design");
+        market.OnBuyClicked(market.shopCards.FindIndex(c => c.eliteLevel == Storm));
+        Assert.True(f.StepUntil(() => Elite.ownedElites.Contains(Storm)), "the design is in the depot");
+        int id = f.IdOf(f.CaptainName);
+        Assert.Equal(Wallet.NewPlayer.Pearls - 900, f.Server.Market!.StoredWallet(id)!.Value.Pearls);
+        Assert.Contains(Storm.ToString(), f.Server.Ships!.StoredDepot(id));
+        Assert.True(f.StepUntil(() => !market.shopCards.Any(c => c.eliteLevel == Storm)), "an owned design has no card");
+        market.CloseMarketUI();
+
+        ShipMenuUI.WearDepotShipOnCurrentLocalPlayer(Storm);
+        Assert.True(f.StepUntil(() => Elite.wornElite == Storm && Shown(Elite) == Storm + "_down1"), "worn: " + Shown(Elite));
+
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Quest != null && peer.Inventory != null, maxFrames: 1200), "the peer is at sea: " + peer.Refusal);
+        var mate = PlayerNamed(PeerName);
+        Assert.Equal("Bought 1x Coral Reaver for 250,000 gold!", f.Server.Market.Buy(mate, "elite", null, Coral));
+        Assert.Equal(ShipAnswer.Done, f.Server.Ships.Wear(mate, Coral));
+        Assert.True(f.StepUntil(() => GameObject.FindAll<PlayerElite>().Any(e => !e.IsLocalPlayer && e.wornElite == Coral && Shown(e) == Coral + "_down1")),
+            "the other captain's design is drawn on this client");
+    }
+
+    [Fact]
+    public void ADesignAlreadyOwnedIsNotSoldAgainAndNothingIsCharged()
+    {
+        EnterAndFetch();
+        var me = PlayerNamed(f.CaptainName);
+        Assert.Equal("Bought 1x Storm Warden for 900 pearls!", f.Server.Market!.Buy(me, "elite", null, Storm));
+        f.World.Wait(MarketDesk.buyCooldown + 0.1);
+        Assert.Equal(ShopTexts.AlreadyOwnedShip, f.Server.Market.Buy(me, "elite", null, Storm));
+        Assert.Equal(ShopTexts.UnknownItem, f.Server.Market.Buy(me, "elite", null, 4999));
+        Assert.Equal(Wallet.NewPlayer.Pearls - 900, f.Server.Market.StoredWallet(f.IdOf(f.CaptainName))!.Value.Pearls);
+        Assert.Equal(ShipAnswer.NotOwned, f.Server.Ships!.Wear(me, Coral));
+    }
+
+    [Fact]
+    public void AfterARestartWithTheDesignFilesGoneTheCachedDesignStillShows()
+    {
+        EnterAndFetch();
+        var me = PlayerNamed(f.CaptainName);
+        f.Server.Market!.Buy(me, "elite", null, Coral);
+        Assert.Equal(ShipAnswer.Done, f.Server.Ships!.Wear(me, Coral));
+        Assert.True(f.StepUntil(() => Shown(Elite) == Coral + "_down1"), "worn before the restart");
+
+        // The client starts afresh on its data folder: nothing in memory, the cache on disk.
+        TasarimCalistirici.Sifirla();
+        TasarimCalistirici.Kur();
+        f.RestartServer();
+        f.Server.Designs!.StopServing(Coral);
+        f.Server.Designs.StopServing(Storm);
+        Assert.True(f.StepUntil(() => !f.Client.IsActive, maxFrames: 2400), "the client notices the server went");
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => Elite.wornElite == Coral && Shown(Elite) == Coral + "_down1"), "the cached design shows: " + Shown(Elite));
+        f.World.Wait(5);
+        Assert.DoesNotContain(f.Sea.Bridge.RawCommands, c => c.Contains(DesignBridge.NeedTag, StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,57 @@
+using QorNative.P27ContentMod;
+using Tidewake.LocalServer.Events;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>The event compass on the local sea: the server's running events reach the panel, and it follows the volcano's count to its eruption.</summary>
+public sealed class EventCompassRoadTests : IDisposable
+{
+    // A Wednesday noon: the tropical raid opens on Saturday at 20:00, three days and eight hours on.
+    static readonly DateTime Wednesday = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc);
+
+    readonly SeaFixture f = new(headless: false);
+
+    public void Dispose()
+    {
+        f.Server.Dispose();
+        f.Dispose();
+    }
+
+    static List<string> Lines() => [.. OlayPusulasi.ShownRows.Select(r => r.Left.Text + " | " + r.Right.Text)];
+
+    [Fact]
+    public void TheCompassShowsTheNextVolcanoAndTheComingRaid_AndFollowsTheVolcanoToItsEruption()
+    {
+        var volcano = f.Sea.Volcano;
+        f.Sea.Raid.UtcNow = () => Wednesday;
+        f.EnterTheSea();
+
+        string map = "<nobr>" + volcano.Rules.MapId + "</nobr>";
+        Assert.True(f.StepUntil(() => OlayPusulasi.Shown && Lines().Contains("Volcano · " + map + " | 0/75 · 0%")), string.Join("\n", Lines()));
+        var lines = Lines();
+        // The standing events count by the server's day; the timers run on between messages.
+        Assert.Contains(lines, l => l is EventCompassDesk.VolcanoEventName + " | 12h 0m left" or EventCompassDesk.VolcanoEventName + " | 11h 59m left");
+        Assert.Contains(lines, l => l is "Tropical Admiral · <nobr>Tropical Map</nobr> | comes in 3d 8h" or "Tropical Admiral · <nobr>Tropical Map</nobr> | comes in 3d 7h");
+        Assert.Contains(lines, l => l.StartsWith(EventCompassDesk.AdmiralEventName + " | ", StringComparison.Ordinal));
+
+        var pirate = f.Sea.Npcs.Npcs.First(n => n.Fleet.MapId == volcano.Rules.MapId && !n.Stationary);
+        f.Sea.Npcs.Sink(pirate.NetId);
+        Assert.True(f.StepUntil(() => Lines().Contains("Volcano · " + map + " | 1/75 · 1.3%")), "the count goes up: " + string.Join("\n", Lines()));
+
+        volcano.EruptNow();
+        Assert.True(f.StepUntil(() => Lines().Contains("Volcano · " + map + " | AT SEA")), "erupted, the volcano is at sea: " + string.Join("\n", Lines()));
+    }
+
+    [Fact]
+    public void WhenTheRaidOpensTheCompassCountsDownToItsEnd()
+    {
+        f.Sea.Raid.UtcNow = () => Wednesday;
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => Lines().Any(l => l.StartsWith("Tropical Admiral · ", StringComparison.Ordinal))), string.Join("\n", Lines()));
+
+        var saturdayNight = new DateTime(2026, 12, 26, 20, 10, 0, DateTimeKind.Utc);
+        f.Sea.Raid.UtcNow = () => saturdayNight;
+        Assert.True(f.StepUntil(() => Lines().Contains("Tropical raid | ")), "open, the raid is a running event: " + string.Join("\n", Lines()));
+        Assert.Contains(Lines(), l => l is EventCompassDesk.RaidEventName + " | 50m 0s left" or EventCompassDesk.RaidEventName + " | 49m 59s left");
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using QorNative;
+using Tidewake.Engine;
+using Tidewake.LocalServer;
+using Tidewake.LocalServer.Player;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>The login gate against the local server: the build and device reports, the image challenge passed and failed through the gate's window, and a banned device.</summary>
+public sealed class GateRoadTests : IDisposable
+{
+    const string Token = "00112233445566778899AABBCCDDEEFF";
+
+    SeaFixture f;
+
+    public GateRoadTests() => f = new SeaFixture(o => o with { GateChallengeOnGreeting = true });
+
+    public void Dispose() => f.Dispose();
+
+    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p != null)!;
+
+    /// <summary>The gate window's field and send button, as a player finds them on the screen.</summary>
+    static (Vector2 Field, Vector2 Send) Controls()
+    {
+        var panel = KapiYedekArayuz.Panel(Screen.Width, Screen.Height);
+        float s = KapiYedekArayuz.Olcek(Screen.Height);
+        return (new Vector2(panel.X + 185 * s, panel.Y + 270 * s), new Vector2(panel.X + 390 * s, panel.Y + 270 * s));
+    }
+
+    void Answer(string typed)
+    {
+        Assert.True(f.StepUntil(() => KapiYedekArayuz.Ornek != null && KapiBotKalkan.DogrulamaResmi != null, maxFrames: 600), "the challenge window opens");
+        var (field, send) = Controls();
+        f.World.Click(field);
+        f.World.Type(typed);
+        Assert.Equal(typed.Length, KapiYedekArayuz.Ornek!.Yazilan.Length);
+        f.World.Click(send);
+    }
+
+    [Fact]
+    public void TheBuildAndTheChallengeGoUpAndACorrectAnswerTypedInTheWindowPasses()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => f.Server.GateReports!.BuildOf(Captain.Connection) == KapiAyar.VarsayilanBuild), "the server reads the build report");
+        Assert.True(f.StepUntil(() => f.Server.GateReports!.OpenCode(Captain.Connection) != null), "the server puts a challenge");
+        string code = f.Server.GateReports!.OpenCode(Captain.Connection)!;
+
+        Answer(code.ToLowerInvariant());
+
+        Assert.True(f.StepUntil(() => f.Server.GateReports!.OpenCode(Captain.Connection) == null), "the answer reaches the server");
+        Assert.True(f.World.Logged(LogLevel.Info, "Captain_Brine passed the image challenge"));
+        Assert.Null(f.Server.Accounts!.LoadGatePenalty(f.IdOf(SeaFixture.Captain)));
+        f.World.Steps(2);
+        Assert.Null(KapiYedekArayuz.Ornek);
+        Assert.False(KapiBotKalkan.CezaAktif);
+    }
+
+    [Fact]
+    public void AWrongAnswerCostsThePenaltyWhichTheServerStoresAndTellsAgainOnTheNextLogin()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => f.Server.GateReports!.OpenCode(Captain.Connection) != null));
+        string code = f.Server.GateReports!.OpenCode(Captain.Connection)!;
+
+        Answer(code == "AAAAA" ? "CCCCC" : "AAAAA");
+
+        Assert.True(f.StepUntil(() => KapiBotKalkan.CezaAktif), "the client holds the penalty");
+        Assert.Equal(30, KapiBotKalkan.CezaYuzde);
+        var stored = f.Server.Accounts!.LoadGatePenalty(f.IdOf(SeaFixture.Captain))!;
+        Assert.Equal((1, 30), (stored.Level, stored.Percent));
+        Assert.Contains(RewardNotificationUI.Instance!.ActiveLines, l => l.text.Text == "A bot penalty was applied to your account: −30% NPC rewards for 3 days.");
+    }
+
+    [Fact]
+    public void TheDeviceReportOfABannedTokenIsAnsweredWithTheBanAndTheClientRefusesToConnectAgain()
+    {
+        f.Dispose();
+        f = new SeaFixture(o => o with { BannedDevices = [Token] });
+        Prefs.SetString(KapiCihaz.PrefAnahtar, Token);
+        f.PressRegister(SeaFixture.Captain, SeaFixture.CaptainEmail, SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Info, "registration of")), "the captain registers");
+        Assert.True(f.StepUntil(() =>
+        {
+            if (!KapiHwid.Banlandi && !LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && f.LoginButton.Interactable)
+                f.PressLogin(SeaFixture.Captain, SeaFixture.CaptainPassword);
+            return KapiHwid.Banlandi;
+        }, maxFrames: 1800), "the server bans the device once the ship's report arrives");
+        Assert.True(f.World.Logged(LogLevel.Warning, "Captain_Brine's device is banned"));
+        Assert.NotNull(KapiYedekArayuz.Ornek);
+        Assert.True(f.StepUntil(() => !f.Client.IsActive), "the client leaves the server");
+        Assert.False(KapiBaglanti.DenemeIzniVar(out float wait));
+        Assert.Equal(float.PositiveInfinity, wait);
+        f.World.Wait(4.2);
+        Assert.True(Application.QuitRequested, "the game closes itself");
+    }
+}

@@ -1,0 +1,122 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.Ui;
+
+namespace Tidewake.Game.Tests.Hud;
+
+/// <summary>The side menus on the HUD's bars: shown and hidden by their tabs, the second bar added and taken off, each state kept.</summary>
+public sealed class SideMenuTests : IDisposable
+{
+    static readonly string[] Keys = [SideMenuToggle2.OpenKey, SideMenuToggle3.OpenKey, SideMenuToggle3.AddedKey];
+
+    readonly ClientUiWorld world = new();
+
+    public SideMenuTests()
+    {
+        foreach (var k in Keys) Prefs.DeleteKey(k);
+    }
+
+    public void Dispose()
+    {
+        foreach (var k in Keys) Prefs.DeleteKey(k);
+        PlayerDeathUIManager.IsDead = false;
+        world.Dispose();
+    }
+
+    void Build()
+    {
+        QuickBarHudBuilder.Build(world.Root);
+        SideMenusBuilder.Build(world.Root);
+        SideMenuToggle2.AutoSetup();
+        SideMenuToggle3.AutoSetup();
+        world.Step();
+        SideMenuToggle3.Instance!.RestoreSavedState();
+    }
+
+    static GameObject Named(string name) => GameObject.Find(name, includeInactive: true)!;
+
+    static void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
+
+    [Fact]
+    public void Menu2FollowsItsTabAndKeepsItsStateButNotWhileTheCaptainIsDead()
+    {
+        Prefs.SetInt(SideMenuToggle2.OpenKey, 1);
+        Build();
+        var panel = Named(SideMenuToggle2.PanelName);
+        Assert.True(panel.ActiveSelf);
+
+        Press(SideMenuToggle2.ToggleName);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt(SideMenuToggle2.OpenKey, -1));
+
+        PlayerDeathUIManager.IsDead = true;
+        Press(SideMenuToggle2.ToggleName);
+        Assert.False(panel.ActiveSelf);
+
+        PlayerDeathUIManager.IsDead = false;
+        Press(SideMenuToggle2.ToggleName);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(1, Prefs.GetInt(SideMenuToggle2.OpenKey, -1));
+    }
+
+    [Fact]
+    public void AResizedScreenPutsTheFirstBarsSlotsBackWhereTheyStood()
+    {
+        Prefs.SetInt(SideMenuToggle2.OpenKey, 1);
+        Build();
+        var slot = (RectTransform)Named(SideMenuToggle2.PanelName).Transform.Find("3")!;
+        var at = slot.AnchoredPosition;
+        slot.AnchoredPosition = at + new System.Numerics.Vector2(40, 0);
+        Screen.Report(1600, 900, 96, WindowMode.Windowed);
+        try
+        {
+            world.Step();
+            Assert.Equal(at, slot.AnchoredPosition);
+        }
+        finally
+        {
+            Screen.Report(1280, 720, 96, WindowMode.Windowed);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0, false, false, false)]
+    [InlineData(0, 1, false, true, true)]
+    [InlineData(1, 1, true, true, true)]
+    [InlineData(0, 0, false, false, false)]
+    public void Menu3ShowsOnlyWhenAddedAndOpenAndItsTabOnlyWhenAdded(int open, int added, bool shown, bool tab, bool addedIcon)
+    {
+        Prefs.SetInt(SideMenuToggle3.OpenKey, open);
+        Prefs.SetInt(SideMenuToggle3.AddedKey, added);
+        Build();
+
+        Assert.Equal(shown, Named(SideMenuToggle3.PanelName).ActiveSelf);
+        Assert.Equal(tab, Named(SideMenuToggle3.ToggleName).ActiveSelf);
+        Assert.Equal(addedIcon, Named(SideMenuToggle3.AddedIcon).ActiveSelf);
+        Assert.Equal(!addedIcon, Named(SideMenuToggle3.NotAddedIcon).ActiveSelf);
+    }
+
+    [Fact]
+    public void AddingTheSecondBarOpensItAndTakingItOffClosesIt()
+    {
+        Build();
+        var bar = Named(SideMenuToggle3.PanelName);
+
+        Press(SideMenuToggle3.AddButtonName);
+        Assert.True(bar.ActiveSelf);
+        Assert.Equal((1, 1), (Prefs.GetInt(SideMenuToggle3.OpenKey, -1), Prefs.GetInt(SideMenuToggle3.AddedKey, -1)));
+
+        Press(SideMenuToggle3.ToggleName);
+        Assert.False(bar.ActiveSelf);
+        Assert.True(Named(SideMenuToggle3.ToggleName).ActiveSelf);
+
+        Press(SideMenuToggle3.AddButtonName);
+        Press(SideMenuToggle3.AddButtonName);
+        Assert.True(bar.ActiveSelf);
+
+        Press(SideMenuToggle3.AddButtonName);
+        Assert.False(bar.ActiveSelf);
+        Assert.False(Named(SideMenuToggle3.ToggleName).ActiveSelf);
+        Assert.Equal((0, 0), (Prefs.GetInt(SideMenuToggle3.OpenKey, -1), Prefs.GetInt(SideMenuToggle3.AddedKey, -1)));
+    }
+}
