@@ -51,6 +51,7 @@ internal sealed record CommandLine
           --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window's next level
           --open-legacy               with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market
           --open-corvane              with --local: moor at Corvane (with 8 pumpkin and 12 cursed tokens) and open the black market
+          --open-dragon               with --local: moor at Captain Zadaz Vorav (a new captain with 1,200 dragon scales) and open his exchange
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
           --group-invite NAME         once in the world, open the group panel and invite NAME from it
           --group-accept              once in the world, accept the first group invitation
@@ -532,6 +533,7 @@ internal sealed record CommandLine
                 case "--open-deck": c = c with { OpenKeeper = "deck" }; break;
                 case "--open-legacy": c = c with { OpenKeeper = "legacy" }; break;
                 case "--open-corvane": c = c with { OpenKeeper = "corvane" }; break;
+                case "--open-dragon": c = c with { OpenKeeper = "dragon" }; break;
                 case "--open-swap": c = c with { OpenSwap = true, AuctionTab = c.AuctionTab < 0 ? 1 : c.AuctionTab }; break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);

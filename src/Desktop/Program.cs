@@ -85,7 +85,8 @@ var localOptions = new LocalServerOptions
     WorldEventDemo = cli.WorldEvent,
     ResetDamagedStores = cli.ResetDamagedStore,
     // The guild tabs' pictures found a guild, whose fee is more than a new captain's gold.
-    NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 } : null,
+    NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 }
+        : cli.OpenKeeper == "dragon" ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { DragonScales = 1_200 } : null,
     ExamReady = cli.ExamReady,
     GateChallengeOnGreeting = cli.GateChallenge,
     UpdateRelease = cli.PublishUpdate,

@@ -14,11 +14,12 @@ internal sealed class ScriptedHarbour : Component
 
     string keeper = "";
 
-    /// <summary>The keeper a flag names: "deck", "legacy" or "corvane".</summary>
+    /// <summary>The keeper a flag names: "deck", "legacy", "dragon" or "corvane".</summary>
     public static HarbourKeeper KeeperOf(string name) => name switch
     {
         "deck" => HarbourKeepers.DeckCaptain,
         "legacy" => HarbourKeepers.LegacyPirate,
+        "dragon" => HarbourKeepers.DragonCaptain,
         _ => HarbourKeepers.CorvanePirate,
     };
 
@@ -31,6 +32,7 @@ internal sealed class ScriptedHarbour : Component
         {
             "deck" => TryDeck(),
             "legacy" => GameObject.FindFirst<LegacyMarketPirate>() is { } p && p.TryOpenMarket(),
+            "dragon" => GameObject.FindFirst<DragonScaleExchangeNpc>() is { } d && d.TryOpenMarket(),
             _ => GameObject.FindFirst<CorvaneMarketPirate>() is { } c && c.TryOpenMarket(),
         };
         if (!opened) return;

@@ -65,6 +65,7 @@ public sealed class LocalGameServer : IDisposable
             Decks = new Deck.DeckDesk(Server, Trades);
             Legacy = new Harbour.LegacyMarketDesk(Server, Trades);
             Corvane = new Harbour.CorvaneMarketDesk(Server, Trades);
+            DragonScales = new Harbour.DragonScaleExchangeSystem(Server, Trades);
             if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Sea, keeper);
             Profiles = new Ship.ProfileDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea, Profiles.LastChange);
@@ -207,6 +208,9 @@ public sealed class LocalGameServer : IDisposable
     public Harbour.LegacyMarketDesk? Legacy { get; }
 
     public Harbour.CorvaneMarketDesk? Corvane { get; }
+
+    /// <summary>Captain Zadaz Vorav's dragon-scale exchange; null without the sea.</summary>
+    public Harbour.DragonScaleExchangeSystem? DragonScales { get; }
 
     /// <summary>The logout countdowns; null without the sea.</summary>
     public LogoutDesk? Logouts { get; }

@@ -71,6 +71,7 @@ public static class ClientBoot
         UniversalObjectPool.Clear();
         LegacyMarketUI.ResetStatics();
         CorvaneMarketUI.ResetStatics();
+        DragonScaleExchangeUI.ResetStatics();
         BidMarketCanvasUI.ResetStatics();
         QorNative.P19DepoMezat.PazarKabuk.Sifirla();
     }

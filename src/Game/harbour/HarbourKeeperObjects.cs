@@ -4,8 +4,8 @@ using Tidewake.Game;
 using Tidewake.Protocol.Harbour;
 
 /// <summary>
-/// Places the harbour's keepers in the first scene: the deck captain, the Legacy pirate and
-/// Corvane, each a picture with a click area on the NPC layer (so sailing and targeting leave its
+/// Places the harbour's keepers in the first scene: the deck captain, the Legacy pirate,
+/// Corvane and the dragon-scale captain, each a picture with a click area on the NPC layer (so sailing and targeting leave its
 /// clicks alone) under its map's root, which shows only while that map is the current one.
 /// </summary>
 public static class HarbourKeeperObjects
@@ -22,6 +22,7 @@ public static class HarbourKeeperObjects
         Place(HarbourKeepers.DeckCaptain).AddComponent<GoldDeckNpc>();
         Place(HarbourKeepers.LegacyPirate).AddComponent<LegacyMarketPirate>();
         Place(HarbourKeepers.CorvanePirate).AddComponent<CorvaneMarketPirate>();
+        Place(HarbourKeepers.DragonCaptain).AddComponent<DragonScaleExchangeNpc>();
     }
 
     static GameObject Place(HarbourKeeper keeper)

@@ -38,7 +38,7 @@ public sealed class CorvaneMarketDesk
     public CorvaneSeason Season { get; set; }
 
     public static bool CanUseServer(SeaPlayer player) =>
-        player.Mover is { } m && HarbourKeepers.CorvanePirate.InReach(player.MapZone.currentMapId.Value, m.Position, HarbourKeepers.CorvanePirate.Reach + 1f);
+        HarbourBerth.Beside(player, HarbourKeepers.CorvanePirate);
 
     void OnBuy(ServerConnection c, CorvaneMarketBuyRequestMessage m)
     {

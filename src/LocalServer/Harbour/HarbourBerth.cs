@@ -9,6 +9,7 @@ namespace Tidewake.LocalServer.Harbour;
 /// <summary>
 /// The test switch that moors a ship beside a harbour keeper as it enters the world, the way a
 /// jump into the harbour places it: teleported onto a free cell on the keeper's map, the owner told.
+/// The desks ask <see cref="Beside"/> whether a ship is at its keeper.
 /// </summary>
 public sealed class HarbourBerth
 {
@@ -36,6 +37,10 @@ public sealed class HarbourBerth
         }
         return null;
     }
+
+    /// <summary>Whether the ship is within the keeper's reach on its map, with a unit of slack for the ship's motion since the client's test.</summary>
+    public static bool Beside(SeaPlayer player, HarbourKeeper keeper) =>
+        player.Mover is { } m && keeper.InReach(player.MapZone.currentMapId.Value, m.Position, keeper.Reach + 1f);
 
     public void Moor(SeaPlayer player)
     {

@@ -6,6 +6,9 @@ public static class HarbourTexts
     public const string TooFast = "Please wait a moment before trading again.";
     public const string NotNearLegacy = "Sail to the Legacy pirate in the harbour to trade.";
     public const string NotNearCorvane = "Sail to Corvane in the harbour to trade.";
+    public const string NotNearZadaz = "Sail to Captain Zadaz Vorav in the harbour to exchange.";
+    public const string NotEnoughDragonScales = "Not enough dragon scales.";
+    public const string NotEnoughMasterwork = "Not enough Masterwork Tools.";
     public const string NothingToCollect = "You have no legacy tokens to collect yet.";
     public const string UnknownOffer = "This offer does not exist.";
     public const string NotEnoughLegacyTokens = "Not enough legacy tokens.";

@@ -40,7 +40,7 @@ public sealed class LegacyMarketDesk
     }
 
     public static bool CanUseServer(SeaPlayer player) =>
-        player.Mover is { } m && HarbourKeepers.LegacyPirate.InReach(player.MapZone.currentMapId.Value, m.Position, HarbourKeepers.LegacyPirate.Reach + 1f);
+        HarbourBerth.Beside(player, HarbourKeepers.LegacyPirate);
 
     /// <summary>The weekly quests: accepted at the pirate, counted by the fights, cancelled and finished anywhere.</summary>
     public LegacyWeeklyDesk Weekly => weekly;

@@ -1,16 +1,20 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Movement;
+using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.World;
 using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Npc;
 
 /// <summary>
 /// The drake of 2-2: it hovers over its lair, answers a captain's shots with its fire (the return
-/// fire marks them as drake shots), and rises again a while after it is sunk. It holds still, so
-/// it draws nothing from the fleets' patrol dice.
+/// fire marks them as drake shots), pays its killer dragon scales beside the kill's reward, and
+/// rises again a while after it is sunk. It holds still, so it draws nothing from the fleets' patrol dice.
 /// </summary>
 public sealed class DrakeLair
 {
@@ -19,13 +23,17 @@ public sealed class DrakeLair
     public const int Hp = 900;
     public const int Pearls = 20;
     public const double RiseSeconds = 120;
+    public const int DragonScales = 25;
 
     readonly NetServer server;
     readonly NpcDesk npcs;
+    readonly RewardPayer rewards;
+    readonly NetworkWriter args = new();
     double riseAt = -1;
 
-    public DrakeLair(NetServer server, SeaMaps maps, NpcDesk npcs)
+    public DrakeLair(NetServer server, SeaMaps maps, NpcDesk npcs, CombatDesk combat, RewardPayer rewards)
     {
+        this.rewards = rewards;
         this.server = server;
         this.npcs = npcs;
         var map = maps[MapId] ?? throw new InvalidDataException("the drake's map " + MapId + " is not a sea map");
@@ -38,7 +46,17 @@ public sealed class DrakeLair
         {
             if (n == Drake) riseAt = server.LocalTime + RiseSeconds;
         };
+        combat.NpcSunk += PayScales;
         Log.Info("[LocalServer] the drake of " + MapId + " hovers at " + at);
+    }
+
+    // The scales are stored in the killer's wallet before their line shows; a failed store shows nothing.
+    void PayScales(SeaPlayer killer, SeaNpc npc)
+    {
+        if (npc != Drake || npc.Object == null || !rewards.TryPay(killer, 0, 0, 0, [], DragonScales)) return;
+        args.Reset();
+        args.WriteVarInt(DragonScales);
+        server.Call(npc.Object, NpcObjectLayout.NpcShip, NpcShipCalls.TargetDragonScalesReward, args, killer.Connection);
     }
 
     public SeaNpc Drake { get; }

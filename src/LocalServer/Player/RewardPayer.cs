@@ -9,7 +9,7 @@ namespace Tidewake.LocalServer.Player;
 public sealed record LootItem(string AmmoId, int Count);
 
 /// <summary>
-/// Pays what a kill or a hunt earns: gold, pearls and experience into the captain's one wallet and
+/// Pays what a kill or a hunt earns: gold, pearls, experience and dragon scales into the captain's one wallet and
 /// ammunition into its inventory, stored in one transaction before anything shows, so the reward
 /// line a player sees is always paid and a failed store pays (and shows) nothing. A captain whose
 /// stored inventory could not be read gets the currencies only, and the record stays untouched.
@@ -20,10 +20,13 @@ public sealed class RewardPayer(AccountStore store)
     const string Tag = "[LocalServer] ";
 
     /// <summary>True when the reward is stored and in the captain's purse and hold.</summary>
-    public bool TryPay(SeaPlayer player, int gold, int pearls, int exp, IReadOnlyList<LootItem> loot)
+    public bool TryPay(SeaPlayer player, int gold, int pearls, int exp, IReadOnlyList<LootItem> loot, int dragonScales = 0)
     {
         var wallet = Holdings.Read(player.Currency);
-        var paid = wallet with { Gold = Add(wallet.Gold, gold), Pearls = Add(wallet.Pearls, pearls), Exp = Add(wallet.Exp, exp) };
+        var paid = wallet with
+        {
+            Gold = Add(wallet.Gold, gold), Pearls = Add(wallet.Pearls, pearls), Exp = Add(wallet.Exp, exp), DragonScales = Add(wallet.DragonScales, dragonScales),
+        };
         var inventory = player.Inventory.State;
         bool items = loot.Count > 0 && player.InventoryLoaded;
         string? before = items ? InventoryRecord.Write(inventory) : null;

@@ -22,5 +22,7 @@ public static class HarbourKeepers
 
     public static readonly HarbourKeeper CorvanePirate = new("CorvaneCaptainIcon", MapEdgeRules.SafeHeavenMapId, new Vector2(0f, -39f), 7f, "EliteIcons/corvane");
 
-    public static readonly HarbourKeeper[] All = [DeckCaptain, LegacyPirate, CorvanePirate];
+    public static readonly HarbourKeeper DragonCaptain = new("Captain Zadaz Vorav", MapEdgeRules.SafeHeavenMapId, new Vector2(-16f, -39f), 3f, "pirat/pirate_level2");
+
+    public static readonly HarbourKeeper[] All = [DeckCaptain, LegacyPirate, CorvanePirate, DragonCaptain];
 }

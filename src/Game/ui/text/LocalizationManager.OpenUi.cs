@@ -59,6 +59,7 @@ public sealed partial class LocalizationManager
         labelScratch.Clear();
         typedScratch.Clear();
         GoldDeckUI.RefreshOpenUi();
+        DragonScaleExchangeUI.RefreshOpenUi();
         ChatUI.RefreshOpenUi();
         ActiveBuffUI.RefreshOpenUi();
     }
