@@ -37,6 +37,26 @@ public static class PickerPopupKit
     /// <summary>The parts of one row that its owner refreshes.</summary>
     public sealed record Row(GameObject Object, Image Background, Image Icon, TextLabel Qty, TextLabel? Status);
 
+    /// <summary>
+    /// A popup's title inside its top bar, clear of the rim on the left and of the close button on
+    /// the right; a longer translation shrinks to fit rather than running under either.
+    /// </summary>
+    public static TextLabel Title(RectTransform top, string text)
+    {
+        var rect = RectTransform.Create("Title", top);
+        rect.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(-8, 0), new(-40, -4));
+        var label = LoginKit.Text(rect, text, 14, TitleColour, TextAlignment.Left);
+        label.EnableAutoSizing = true;
+        label.FontSizeMin = 9;
+        label.FontSizeMax = 14;
+        if (label.FontMaterial is { } m)
+        {
+            m.OutlineWidth = 0.08f;
+            m.OutlineColor = new Color(0, 0, 0, 0.9f);
+        }
+        return label;
+    }
+
     /// <summary>Small digits' dark edge: an outline in the label's font material and a drop shadow below right.</summary>
     public static void DarkEdge(TextLabel label, float outlineWidth = 0.18f, float outlineAlpha = 0.95f, float shadowAlpha = 0.85f, float shadowOffset = 1f)
     {
@@ -109,18 +129,7 @@ public static class PickerPopupKit
         drag.dragHandle = top;
         drag.SetTopOnlyDrag(true, TopDragHeight);
 
-        // Inside the bar, clear of the close button; a longer translation shrinks to fit.
-        var titleRect = RectTransform.Create("Title", top);
-        titleRect.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(-8, 0), new(-40, -4));
-        var titleText = LoginKit.Text(titleRect, title, 14, TitleColour, TextAlignment.Left);
-        titleText.EnableAutoSizing = true;
-        titleText.FontSizeMin = 9;
-        titleText.FontSizeMax = 14;
-        if (titleText.FontMaterial is { } m)
-        {
-            m.OutlineWidth = 0.08f;
-            m.OutlineColor = new Color(0, 0, 0, 0.9f);
-        }
+        Title(top, title);
 
         var closeRect = RectTransform.Create("CloseBtn", popup);
         closeRect.Set(new(1, 1), new(1, 1), new(1, 1), new(-10, -10), new(22, 22));

@@ -150,19 +150,7 @@ public sealed partial class AmmoSelectionUI
         topImage.Sprite = LoadSprite("topbar") ?? BootArt.Sprite(TopBarPanel, 8);
         topImage.Type = ImageType.Sliced;
 
-        // Inside the bar, clear of its carved rim on the left and of the close button on the right;
-        // a longer translation shrinks to fit rather than running under either.
-        var title = RectTransform.Create("Title", top);
-        title.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(-8, 0), new(-40, -4));
-        var titleText = LoginKit.Text(title, LocalizationManager.T("Select ammo"), 14, new Color(0.92f, 0.92f, 0.92f, 1f), TextAlignment.Left);
-        titleText.EnableAutoSizing = true;
-        titleText.FontSizeMin = 9;
-        titleText.FontSizeMax = 14;
-        if (titleText.FontMaterial is { } m)
-        {
-            m.OutlineWidth = 0.08f;
-            m.OutlineColor = new Color(0, 0, 0, 0.9f);
-        }
+        PickerPopupKit.Title(top, LocalizationManager.T("Select ammo"));
 
         var close = RectTransform.Create("CloseBtn", popup);
         close.Set(new(1, 1), new(1, 1), new(1, 1), new(-10, -10), new(22, 22));
