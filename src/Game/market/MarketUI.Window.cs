@@ -70,6 +70,7 @@ public sealed partial class MarketUI
         {
             nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
             RefreshDesignCards();
+            RequestMarketDiscount(force: false);
             RefreshShopData();
         }
     }
@@ -101,6 +102,8 @@ public sealed partial class MarketUI
         if (shopPanel != null) QorNative.P19DepoMezat.PazarKabuk.HemenKur(shopPanel);
         RegisterShopWindow(true);
         ShowStatus();
+        ResetFiltersOnOpen();
+        RequestMarketDiscount(force: true);
         RefreshShopData();
         nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
     }

@@ -20,6 +20,7 @@ public sealed partial class MarketUI : NetComponent
         RemoteCalls.RegisterTargeted<MarketUI>(MarketUICalls.TargetBidMarketAnnouncementMessage, nameof(TargetBidMarketAnnouncementMessage),
             static (c, r) => c.TargetBidMarketAnnouncementMessage(r.ReadString()));
         RegisterBuyCalls();
+        RegisterDiscountCalls();
         RegisterBidMarketCalls();
     }
 

@@ -7,6 +7,7 @@ using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Ship;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Market;
@@ -149,12 +150,19 @@ public sealed class MarketDesk
             : string.Format(CultureInfo.InvariantCulture, ShopTexts.Bought, count, entry.Name, cost);
     }
 
-    // A ship card's buy carries the design's level; the price and the depot change are stored together.
+    /// <summary>A ship class on the price list ("elite_" and its level), else a design on sale; null when neither sells that level.</summary>
+    PriceEntry? ShipFor(int level)
+    {
+        if (Prices.Find("elite", "elite_" + level.ToString(CultureInfo.InvariantCulture)) is { } ship) return ship;
+        return designs?.Find(level) is { OnSale: true } design ? new PriceEntry("elite", "elite_" + level.ToString(CultureInfo.InvariantCulture), design.Name, design.Gold, design.Pearls) : null;
+    }
+
+    // A ship card's buy carries the level of a ship class or design; the price and the depot change are stored together.
     string BuyDesign(SeaPlayer player, int level)
     {
-        if (designs?.Find(level) is not { OnSale: true } design || depots == null) return ShopTexts.UnknownItem;
+        if (ShipFor(level) is not { } design || depots == null) return ShopTexts.UnknownItem;
         var elite = player.Elite;
-        if (elite.ownedElites.Contains(level)) return ShopTexts.AlreadyOwnedShip;
+        if (level == EliteClassTable.NewPlayerLevel || elite.ownedElites.Contains(level)) return ShopTexts.AlreadyOwnedShip;
         if (!depots.DepotLoaded(player.Connection)) return ShopTexts.NotSaved;
         var wallet = Holdings.Read(player.Currency);
         if (design.Gold > wallet.Gold) return ShopTexts.NotEnoughGold;
@@ -174,7 +182,7 @@ public sealed class MarketDesk
         }
         buyLimit.Start(player.Connection);
         Holdings.Put(player.Currency, paid);
-        Log.Info(Tag + player.Account.Username + " bought the design " + level + " for " + Cost(design.Gold, design.Pearls));
+        Log.Info(Tag + player.Account.Username + " bought the ship " + level + " for " + Cost(design.Gold, design.Pearls));
         return string.Format(CultureInfo.InvariantCulture, ShopTexts.Bought, "1", design.Name, Cost(design.Gold, design.Pearls));
     }
 
