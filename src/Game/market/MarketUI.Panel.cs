@@ -81,6 +81,7 @@ public sealed partial class MarketUI
         statusText = LoginKit.Text(Rect("StatusBar", pad, 8, 466, 768, 24), "", 13, SuccessColor);
         BidMarketPageBuilder.Build(panel, ContentX, ContentY, 784, 492);
         EnsureBidMarketUI(panel);
+        EnsureVoucherUI(panel);
 
         root.GameObject.SetActive(false);
         shopBuilt = true;

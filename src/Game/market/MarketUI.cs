@@ -21,6 +21,7 @@ public sealed partial class MarketUI : NetComponent
             static (c, r) => c.TargetBidMarketAnnouncementMessage(r.ReadString()));
         RegisterBuyCalls();
         RegisterDiscountCalls();
+        RegisterVoucherCalls();
         RegisterBidMarketCalls();
     }
 
