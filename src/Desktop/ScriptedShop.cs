@@ -63,6 +63,13 @@ internal sealed class ScriptedShop : Component
             Voucher(market);
             return;
         }
+        if (section == "search")
+        {
+            if (market.marketSearchInput != null) market.marketSearchInput.Text = buyId ?? "";
+            Log.Info(Tag + "the market is searched");
+            Destroy(GameObject);
+            return;
+        }
         market.ScrollToSection(section);
         // A ship design's card comes with the design packet, which may follow the window.
         if (buyId != null && !Buy(market) && section == "elite" && Time.UnscaledTime < GiveUpSeconds) return;

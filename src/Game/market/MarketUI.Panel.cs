@@ -20,7 +20,11 @@ public sealed partial class MarketUI
     // Three cards and two gaps fill the row.
     const float CardSpacing = (RowWidth - Columns * CardWidth) / (Columns - 1);
     const float LabelHeight = 26f;
-    const float ScrollAreaHeight = 424f;
+    // The column's height; the card list takes it less the search box and its gap above.
+    const float ColumnHeight = 424f;
+    const float SearchHeight = 26f;
+    const float SearchGap = 6f;
+    const float ScrollAreaHeight = ColumnHeight - SearchHeight - SearchGap;
 
     static readonly Color LabelGold = new(0.8f, 0.72f, 0.45f, 1f);
     static readonly Color ButtonWood = new(0.18f, 0.11f, 0.06f, 0.95f);
@@ -106,7 +110,8 @@ public sealed partial class MarketUI
 
     void BuildCardList(RectTransform pad)
     {
-        var area = Rect("ScrollArea", pad, 166, 34, 610, 424);
+        BuildSearchBox(pad, 166, 34, 610, SearchHeight);
+        var area = Rect("ScrollArea", pad, 166, 34 + SearchHeight + SearchGap, 610, ScrollAreaHeight);
         area.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
         area.GameObject.AddComponent<RectMask>();
         var content = RectTransform.Create("Content", area);

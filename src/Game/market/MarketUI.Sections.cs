@@ -144,6 +144,14 @@ public sealed partial class MarketUI
         {
             var rows = sectionRows[s];
             if (rows.Count == 0 || !IsSectionShown(s)) continue;
+            // While a query is typed, a section none of whose cards match has no label either.
+            bool labelShown = !Searching || AnyCardShown(s);
+            if (rows[0].ActiveSelf != labelShown) rows[0].SetActive(labelShown);
+            if (!labelShown)
+            {
+                for (int r = 1; r < rows.Count; r++) SetShown(rows[r], false);
+                continue;
+            }
             Place(rows[0], y);
             y += LabelHeight + RowSpacing;
             int shown = 0;
@@ -169,6 +177,15 @@ public sealed partial class MarketUI
             }
         }
         cardContent.SizeDelta = new Vector2(0, y + 8);
+    }
+
+    bool AnyCardShown(int section)
+    {
+        foreach (var card in sectionCards[section])
+        {
+            if (card.IsAlive() && card.GameObject.ActiveSelf) return true;
+        }
+        return false;
     }
 
     static void Place(GameObject o, float y)
