@@ -144,9 +144,7 @@ public sealed class RocketFireTests : IDisposable
     {
         var (rockets, _) = EnterArmed();
         var mine = f.Client.LocalPlayer!;
-        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
-        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200),
-            "the second captain is at sea: " + peer.Refusal);
+        peer = f.BoardPeer(PeerName, PeerPassword);
         var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine);
         var other = f.PlayerNamed(PeerName);
 
