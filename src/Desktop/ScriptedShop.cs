@@ -63,6 +63,12 @@ internal sealed class ScriptedShop : Component
             Voucher(market);
             return;
         }
+        if (section == "tooltip" && market.shopCards.Find(c => c.itemId == buyId) is { } hovered)
+        {
+            market.ShowCannonInfoTooltip(hovered.itemId, hovered.itemType, hovered.itemImage?.Sprite);
+            Destroy(GameObject);
+            return;
+        }
         if (section == "search")
         {
             if (market.marketSearchInput != null) market.marketSearchInput.Text = buyId ?? "";

@@ -216,6 +216,7 @@ public sealed partial class MarketUI
         tag.ownedText = LoginKit.Text(Rect("Amt", card, 6, 176, CardWidth - 12, 14), "", 10, Grey);
         if (item.Level > 0) MakeShipCard(tag);
 
+        WireMarketCardHover(tag);
         shopCards.Add(tag);
         shopObjects.Add(card.GameObject);
         UpdateCardDimming(tag);

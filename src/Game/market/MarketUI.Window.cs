@@ -64,6 +64,7 @@ public sealed partial class MarketUI
             return;
         }
         RegisterShopWindow(true);
+        UpdateCannonInfoTooltipPosition();
         PollBidMarket();
         QorNative.P19DepoMezat.PazarKabuk.Kare(this);
         if (Time.UnscaledTime >= nextShopDataRefreshAt)
@@ -118,6 +119,7 @@ public sealed partial class MarketUI
 
     void HideShopRoot()
     {
+        HideCannonInfoTooltip(cannonInfoHoverId);
         if (shopRoot?.GameObject is { } root && root.IsAlive()) root.SetActive(false);
         RegisterShopWindow(false);
     }
