@@ -37,8 +37,8 @@ internal sealed record CommandLine
           --logout                    once in the world, press the logout button
           --drop-after SECONDS        with --local: drop every connection once, SECONDS after the first login
           --moderator NAME            with --local: this account may delete lines and clear the chat
-          --shop SECTION              once in the world, open the shop on this section (cannon, ammo, sail ...)
-          --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card
+          --shop SECTION              once in the world, open the shop on this section (cannon, ammo ..., voucher, search, tooltip)
+          --shop-buy ID:QUANTITY      with --shop: buy this item from that section's card (voucher: redeem ID; search: type ID; tooltip: show ID's)
           --open-bid [ID:GOLD]        once in the world, open the shop's bid market page (and bid GOLD on lot ID)
           --open-store [PRODUCT]      once in the world, open the shop's token store page (and press PRODUCT's buy)
           --store-category K [PAGE]   with --open-store, show category K (0 tokens .. 4 starter packs) on PAGE (from 1)

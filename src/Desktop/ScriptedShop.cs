@@ -7,7 +7,8 @@ namespace Tidewake.Desktop;
 /// <summary>
 /// Opens the shop for scripts that take pictures of it: once the local player's window is built,
 /// it presses the HUD's market button, scrolls to a section and, when asked, types a quantity
-/// into an item's card and presses its buy button, as a player would.
+/// into an item's card and presses its buy button, as a player would; or opens the voucher panel
+/// and redeems a code.
 /// </summary>
 internal sealed class ScriptedShop : Component
 {
@@ -57,6 +58,24 @@ internal sealed class ScriptedShop : Component
             opened = true;
             Log.Info(Tag + "the shop is open on " + section);
         }
+        if (section == "voucher")
+        {
+            Voucher(market);
+            return;
+        }
+        if (section == "tooltip" && market.shopCards.Find(c => c.itemId == buyId) is { } hovered)
+        {
+            market.ShowCannonInfoTooltip(hovered.itemId, hovered.itemType, hovered.itemImage?.Sprite);
+            Destroy(GameObject);
+            return;
+        }
+        if (section == "search")
+        {
+            if (market.marketSearchInput != null) market.marketSearchInput.Text = buyId ?? "";
+            Log.Info(Tag + "the market is searched");
+            Destroy(GameObject);
+            return;
+        }
         market.ScrollToSection(section);
         // A ship design's card comes with the design packet, which may follow the window.
         if (buyId != null && !Buy(market) && section == "elite" && Time.UnscaledTime < GiveUpSeconds) return;
@@ -89,6 +108,19 @@ internal sealed class ScriptedShop : Component
         row.input.Text = bidGold.ToString(CultureInfo.InvariantCulture);
         row.bidButton?.OnClick.Invoke();
         Log.Info(Tag + "bid " + bidGold + " gold on " + bidId);
+        Destroy(GameObject);
+    }
+
+    // The voucher panel over the shop and, when asked, a code typed into its box and redeemed.
+    void Voucher(MarketUI market)
+    {
+        market.voucherOpenButton?.OnClick.Invoke();
+        if (buyId != null && market.voucherInput != null)
+        {
+            market.voucherInput.Text = buyId;
+            market.voucherRedeemButton?.OnClick.Invoke();
+            Log.Info(Tag + "a voucher code is redeemed");
+        }
         Destroy(GameObject);
     }
 

@@ -78,6 +78,9 @@ public sealed class BridgeDesk(NetServer server)
         return false;
     }
 
+    /// <summary>Where a voucher code goes (the voucher desk); none records it only.</summary>
+    public Action<ServerConnection, string?>? VoucherCode { get; set; }
+
     /// <summary>A command on a player object: quest abandons and op codes, voucher codes and raw commands.</summary>
     public void OnCommand(int componentIndex, ushort hash, NetworkReader args, ServerConnection sender)
     {
@@ -98,6 +101,7 @@ public sealed class BridgeDesk(NetServer server)
             if (text == null || text.Length == 0 || text[0] != BridgeText.Mark)
             {
                 Record(voucherCodes, text);
+                VoucherCode?.Invoke(sender, text);
                 return;
             }
             Record(rawCommands, text);

@@ -51,6 +51,7 @@ public sealed class LocalGameServer : IDisposable
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators) { MinLevel = options.ChatMinLevel };
             Market = new Market.MarketDesk(Server, Sea, accounts);
+            Vouchers = new Vouchers.VoucherDesk(Server, Sea, accounts);
             Ships = new Ship.ShipDesk(Server, Sea, accounts);
             new Ship.EliteWindowDesk(Server, Sea, Ships);
             var stock = new Player.ConsumableStock(accounts);
@@ -149,6 +150,8 @@ public sealed class LocalGameServer : IDisposable
     public LoginGate.GateDesk? GateReports { get; }
 
     public Market.MarketDesk? Market { get; }
+
+    public Vouchers.VoucherDesk? Vouchers { get; }
 
     /// <summary>The ship window's equipment and depot commands; null without the sea.</summary>
     public Ship.ShipDesk? Ships { get; }

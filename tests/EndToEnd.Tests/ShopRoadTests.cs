@@ -51,8 +51,8 @@ public sealed class ShopRoadTests : IDisposable
     bool FeedShows(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == text) == true;
 
     [Theory]
-    [InlineData("en", "Bought 1,000x Hollow for 100,000 gold!", "Owned: 1,200", "150,000", "Not enough pearls.")]
-    [InlineData("de", "1,000x Hohl für 100,000 Gold gekauft!", "Im Besitz: 1.200", "150.000", "Nicht genug Perlen.")]
+    [InlineData("en", "Bought 1,000x Hollow for 100,000 gold!", "Owned: x1,200", "150,000", "Not enough pearls.")]
+    [InlineData("de", "1,000x Hohl für 100,000 Gold gekauft!", "Im Besitz: x1.200", "150.000", "Nicht genug Perlen.")]
     public void Buying_a_thousand_rounds_charges_the_price_fills_the_hold_and_says_so_in_the_players_language(
         string language, string feedLine, string owned, string gold, string refusal)
     {
@@ -103,7 +103,7 @@ public sealed class ShopRoadTests : IDisposable
         { "ammo", null, 10, ShopTexts.UnknownItem },
         { "ammo", "cannon_30pound", 1, ShopTexts.UnknownItem },
         { "cannon", "ammo_hollow", 1, ShopTexts.UnknownItem },
-        { "elite", null, 55, ShopTexts.UnknownItem },
+        { "elite", null, 2, ShopTexts.UnknownItem },
         { "ammo", "ammo_hollow", 2501, ShopTexts.NotEnoughGold },
         { "harpoon", "harpoon_steel", 99_999, ShopTexts.NotEnoughGold },
         { "ammo", "speed_stone", 41, ShopTexts.NotEnoughPearls },
@@ -176,6 +176,7 @@ public sealed class ShopRoadTests : IDisposable
         catalogue.AddRange(market.harpoonMarketItems.Select(x => ("harpoon", x.harpoonId, x.goldCost, x.pearlsCost)));
         catalogue.AddRange(market.rocketMarketItems.Select(x => ("rocket", x.rocketId, x.goldCost, x.pearlsCost)));
         catalogue.AddRange(market.equipmentMarketItems.Select(x => ("equipment", x.equipId, x.goldCost, x.pearlsCost)));
+        catalogue.AddRange(MarketUI.FixedEliteLevels.Select(EliteDef.Get).Select(x => ("elite", (string?)MarketUI.EliteItemId(x!.eliteLevel), x.goldCost, x.pearlsCost)));
 
         var served = PriceList.LoadPackaged().Entries.Select(e => (e.Type, (string?)e.Id, e.Gold, e.Pearls));
 

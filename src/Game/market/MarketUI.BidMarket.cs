@@ -57,9 +57,6 @@ public sealed partial class MarketUI
         bidMarketUi?.ApplySnapshot(s.roundEndUnix, s.itemIds, s.displayNames, s.rewardQty, s.highestBids, s.highestNames);
     }
 
-    /// <summary>This shop has no voucher page; the bid page asks to hide it all the same.</summary>
-    public void HideVoucherPanel() { }
-
     public void OnBidMarketShown() => innerPad?.GameObject.SetActive(false);
 
     public void OnBidMarketHidden() => innerPad?.GameObject.SetActive(true);

@@ -11,13 +11,14 @@ public sealed partial class MarketUI
     // What the design cards depend on: the designs' offers and pictures, and the ships the player owns.
     long DesignCardsKey() => (long)QorNative.P29Icerik.Tasarimlar.Surum << 32 | (uint)(GetComponent<PlayerElite>()?.ownedElites.Count ?? 0);
 
-    /// <summary>A ship card sells one ship: no quantity to choose, its buy sends the level.</summary>
-    static void MakeShipCard(ShopCardTag card)
+    /// <summary>A ship card sells one ship: no quantity to choose, its buy sends the level; a design's says what it is.</summary>
+    void MakeShipCard(ShopCardTag card)
     {
         card.quantity = 1;
         card.qtyInput?.GameObject.SetActive(false);
         card.minusBtn?.GameObject.SetActive(false);
         card.plusBtn?.GameObject.SetActive(false);
+        if (DesignOffer(card.eliteLevel) == null) return;
         if (card.ownedText != null) card.ownedText.Text = LocalizationManager.T("Ship design");
         card.ownedText = null;
     }

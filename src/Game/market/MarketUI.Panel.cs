@@ -20,24 +20,19 @@ public sealed partial class MarketUI
     // Three cards and two gaps fill the row.
     const float CardSpacing = (RowWidth - Columns * CardWidth) / (Columns - 1);
     const float LabelHeight = 26f;
+    // The column's height; the card list takes it less the search box and its gap above.
+    const float ColumnHeight = 424f;
+    const float SearchHeight = 26f;
+    const float SearchGap = 6f;
+    const float ScrollAreaHeight = ColumnHeight - SearchHeight - SearchGap;
 
     static readonly Color LabelGold = new(0.8f, 0.72f, 0.45f, 1f);
     static readonly Color ButtonWood = new(0.18f, 0.11f, 0.06f, 0.95f);
     static readonly Color CardBorder = new(0.78f, 0.62f, 0.22f, 0.7f);
     static readonly Color Grey = new(0.75f, 0.75f, 0.75f, 1f);
 
-    /// <summary>The sections in panel order: label, item-type word.</summary>
-    public static readonly (string Label, string Type)[] Sections =
-    [
-        ("CANNONS", "cannon"), ("CANNONBALLS", "ammo"), ("SAILS", "sail"), ("PIRATES", "pirate"), ("CREW EQUIPMENT", "crew"),
-        ("ELITE SHIPS", "elite"), ("HARPOONS", "harpoon"), ("BOOSTERS", "booster"), ("ROCKETS", "rocket"), ("EQUIPMENT", "equipment"),
-    ];
-
     /// <summary>Every object the code-built panel made.</summary>
     public readonly List<GameObject> shopObjects = [];
-
-    /// <summary>Each section's label, by item-type word, for scrolling to a section.</summary>
-    public readonly Dictionary<string, RectTransform> sectionLabels = [];
 
     public const string ShopBtnName = "ShopBtn";
     public const string BidMarketBtnName = "BidMarketBtn";
@@ -85,11 +80,12 @@ public sealed partial class MarketUI
         var pad = Rect("InnerPad", panel, ContentX, ContentY, 784, 492);
         innerPad = pad;
         BuildCurrencyBar(pad);
-        BuildSectionIndex(pad);
+        BuildFilterPanel(pad);
         BuildCardList(pad);
         statusText = LoginKit.Text(Rect("StatusBar", pad, 8, 466, 768, 24), "", 13, SuccessColor);
         BidMarketPageBuilder.Build(panel, ContentX, ContentY, 784, 492);
         EnsureBidMarketUI(panel);
+        EnsureVoucherUI(panel);
 
         root.GameObject.SetActive(false);
         shopBuilt = true;
@@ -112,26 +108,10 @@ public sealed partial class MarketUI
         pearlsValueText = LoginKit.Text(Rect("PearlTxt", bar, 167, 4, 110, 18), "0", 14, new Color(0.7f, 0.92f, 1f, 1f), TextAlignment.Left, FontStyles.Bold);
     }
 
-    // The left column: one button a section, which scrolls the list to it.
-    void BuildSectionIndex(RectTransform pad)
-    {
-        var column = Rect("FilterPanel", pad, 0, 34, 156, 424);
-        column.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.35f);
-        float y = 6;
-        foreach (var (label, type) in Sections)
-        {
-            var row = Rect("Filter_" + type, column, 6, y, 144, 30);
-            row.GameObject.AddComponent<Image>().Color = ButtonWood;
-            string section = type;
-            row.GameObject.AddComponent<Button>().OnClick.AddListener(() => ScrollToSection(section));
-            LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Label", row, 3), LocalizationManager.T(label), 11, new Color(0.86f, 0.86f, 0.86f, 1f), style: FontStyles.Bold), 10, wrap: true);
-            y += 36;
-        }
-    }
-
     void BuildCardList(RectTransform pad)
     {
-        var area = Rect("ScrollArea", pad, 166, 34, 610, 424);
+        BuildSearchBox(pad, 166, 34, 610, SearchHeight);
+        var area = Rect("ScrollArea", pad, 166, 34 + SearchHeight + SearchGap, 610, ScrollAreaHeight);
         area.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
         area.GameObject.AddComponent<RectMask>();
         var content = RectTransform.Create("Content", area);
@@ -147,44 +127,36 @@ public sealed partial class MarketUI
         FillCardList(content);
     }
 
-    // The sections' labels and rows of cards, top to bottom; the list's height follows them.
+    // The sections' labels and rows of cards; the elite section always has its label.
     void FillCardList(RectTransform content)
     {
         designCardsKey = DesignCardsKey();
-        float y = 4;
-        sectionLabels.Clear();
-        foreach (var (label, type) in Sections)
+        for (int s = 0; s < Sections.Length; s++)
         {
+            var (label, type) = (Sections[s].Label, Sections[s].Type);
+            var rows = sectionRows[s];
+            rows.Clear();
+            sectionCards[s].Clear();
             var items = ItemsOf(type);
             if (items.Count == 0 && type != "elite") continue;
-            var labelRect = Rect("Label_" + label, content, 8, y, RowWidth, LabelHeight);
+            var labelRect = Rect("Label_" + label, content, 8, 0, RowWidth, LabelHeight);
             LoginKit.Text(LoginKit.Fill("Txt_" + label, labelRect), LocalizationManager.T(label), 13, LabelGold, TextAlignment.Left, FontStyles.Bold);
             shopObjects.Add(labelRect.GameObject);
-            sectionLabels[type] = labelRect;
-            y += LabelHeight + RowSpacing;
-            for (int start = 0; start < items.Count; start += Columns)
+            rows.Add(labelRect.GameObject);
+            for (int start = 0, n = 0; start < items.Count; start += Columns, n++)
             {
-                var row = Rect("Row", content, 8, y, RowWidth, CardHeight);
+                var row = Rect("Row_" + label + "_" + n.ToString(CultureInfo.InvariantCulture), content, 8, 0, RowWidth, CardHeight);
                 shopObjects.Add(row.GameObject);
+                rows.Add(row.GameObject);
                 for (int i = start; i < Math.Min(start + Columns, items.Count); i++)
-                    BuildShopCard(row, items[i], type, (i - start) * (CardWidth + CardSpacing));
-                y += CardHeight + RowSpacing;
+                    sectionCards[s].Add(BuildShopCard(row, items[i], type, (i - start) * (CardWidth + CardSpacing)));
             }
         }
-        content.SizeDelta = new Vector2(0, y + 8);
+        layoutDirty = true;
+        LayOutSections();
     }
 
-    /// <summary>Scrolls the card list so that the section's label is at the top (or as far as the list goes).</summary>
-    public void ScrollToSection(string type)
-    {
-        if (shopScrollRect?.Content is not { } content || !sectionLabels.TryGetValue(type, out var label)) return;
-        float top = -label.AnchoredPosition.Y - 4;
-        float travel = Math.Max(content.SizeDelta.Y - 424, 0);
-        shopScrollRect.StopMovement();
-        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, Math.Clamp(top, 0, travel));
-    }
-
-    /// <summary>The catalogue rows of an item-type word; a word without a list (the ship classes here) has none.</summary>
+    /// <summary>The catalogue rows of an item-type word; the ship classes are the fixed ones and the designs on sale.</summary>
     List<ShopItem> ItemsOf(string type)
     {
         var list = new List<ShopItem>();
@@ -199,7 +171,7 @@ public sealed partial class MarketUI
             case "booster": foreach (var d in boosterMarketItems) list.Add(new(d.boosterId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
             case "rocket": foreach (var d in rocketMarketItems) list.Add(new(d.rocketId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
             case "equipment": foreach (var d in equipmentMarketItems) list.Add(new(d.equipId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
-            case "elite": foreach (var d in QorNative.P29Icerik.Tasarimlar.Satistakiler(GetComponent<PlayerElite>())) list.Add(new(null, d.Name, d.Gold, d.Pearls, null, d.Level)); break;
+            case "elite": AddEliteItems(list); break;
         }
         return list;
     }
@@ -207,13 +179,13 @@ public sealed partial class MarketUI
     /// <summary>What a card shows of a catalogue row.</summary>
     readonly record struct ShopItem(string? Id, string? Name, int Gold, int Pearls, string? Icon, int Level = 0);
 
-    void BuildShopCard(RectTransform row, ShopItem item, string type, float x)
+    ShopCardTag BuildShopCard(RectTransform row, ShopItem item, string type, float x)
     {
         var card = Rect("Card", row, x, 0, CardWidth, CardHeight);
         card.GameObject.AddComponent<Image>().Color = new Color(0.08f, 0.05f, 0.03f, 0.9f);
         AddThinBorder(card, CardBorder, 1);
         var tag = card.GameObject.AddComponent<ShopCardTag>();
-        tag.itemId = item.Id;
+        tag.itemId = item.Level > 0 ? EliteItemId(item.Level) : item.Id;
         tag.itemType = type;
         tag.eliteLevel = item.Level;
         tag.cardGroup = card.GameObject.AddComponent<CanvasGroup>();
@@ -222,12 +194,14 @@ public sealed partial class MarketUI
         tag.itemImage = picture.GameObject.AddComponent<Image>();
         tag.itemImage.PreserveAspect = true;
         if (!string.IsNullOrEmpty(item.Icon) && BootArt.Sprite(item.Icon) is { } sprite) tag.itemImage.Sprite = sprite;
-        else if (item.Level > 0 && QorNative.P29Icerik.Tasarimlar.Resim(item.Level) is { } design) tag.itemImage.Sprite = design;
+        else if (item.Level > 0 && ShipPicture(item.Level) is { } ship) tag.itemImage.Sprite = ship;
         else tag.itemImage.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
         var title = LoginKit.Text(Rect("Name", card, 6, 112, CardWidth - 12, 18), LocalizationManager.T(item.Name ?? ""), 12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
         // A ship design's name is the server's and may run longer than the catalogue's.
         if (item.Level > 0) LoginKit.ShrinkToFit(title, 10);
-        tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), PriceLabel(item.Gold, item.Pearls), 11, Grey);
+        tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), "", 11, Grey);
+        tag.priceText.Text = GetPriceLabelForTag(tag);
+        LoginKit.ShrinkToFit(tag.priceText, 10);
 
         int index = shopCards.Count;
         tag.qtyInput = QuantityBox(Rect("QtyInput", card, 6, 150, 54, 24));
@@ -242,19 +216,11 @@ public sealed partial class MarketUI
         tag.ownedText = LoginKit.Text(Rect("Amt", card, 6, 176, CardWidth - 12, 14), "", 10, Grey);
         if (item.Level > 0) MakeShipCard(tag);
 
+        WireMarketCardHover(tag);
         shopCards.Add(tag);
         shopObjects.Add(card.GameObject);
         UpdateCardDimming(tag);
-    }
-
-    /// <summary>"1,000 Gold", "50 Pearls", both joined by " + ", or "Free".</summary>
-    public static string PriceLabel(int gold, int pearls)
-    {
-        string g = gold.ToString("#,0", LocalizationManager.Culture) + " " + LocalizationManager.T("Gold");
-        string p = pearls.ToString("#,0", LocalizationManager.Culture) + " " + LocalizationManager.T("Pearls");
-        if (gold > 0 && pearls > 0) return g + " + " + p;
-        if (gold > 0) return g;
-        return pearls > 0 ? p : LocalizationManager.T("Free");
+        return tag;
     }
 
     static Button HeaderTab(RectTransform panel, string name, float x, string label)

@@ -1,10 +1,15 @@
+using Tidewake.Engine;
 using System.Globalization;
 using Tidewake.Net.Sync;
 using Tidewake.Protocol.Player;
 
 public sealed partial class MarketUI
 {
-    /// <summary>The open window's read-outs: the purse, the status line and each card's owned count.</summary>
+    /// <summary>
+    /// The open window's read-outs: the purse, the status line, the owned categories, each card's
+    /// shown state (an owned ship class or booster leaves the list) and owned line; then the rows
+    /// are packed again where a card came or went.
+    /// </summary>
     void RefreshShopData()
     {
         var currency = GetComponent<PlayerCurrency>();
@@ -15,28 +20,69 @@ public sealed partial class MarketUI
         }
         if (statusMsg.Length > 0) ShowStatus();
         var inventory = GetComponent<PlayerInventory>();
-        if (inventory == null) return;
+        var elite = GetComponent<PlayerElite>();
+        UpdateOwnedCategoryHiding(inventory, elite);
         for (int i = 0; i < shopCards.Count; i++)
         {
             var card = shopCards[i];
-            if (card.ownedText == null) continue;
-            card.ownedText.Text = LocalizationManager.T("Owned:") + " " + OwnedCount(inventory, card).ToString("#,0", LocalizationManager.Culture);
+            if (!card.IsAlive()) continue;
+            bool owned = IsCardOwned(card, inventory, elite);
+            bool shown = !owned && MatchesSearch(card);
+            if (card.GameObject.ActiveSelf != shown)
+            {
+                card.GameObject.SetActive(shown);
+                layoutDirty = true;
+            }
+            if (owned) continue;
+            UpdateCardPriceWithDiscount(card);
+            if (card.ownedText != null && OwnedLine(card, inventory, currency) is { } line && card.ownedText.Text != line) card.ownedText.Text = line;
         }
+        LayOutSections();
     }
 
-    static int OwnedCount(PlayerInventory inventory, ShopCardTag card) => card.itemType switch
+    /// <summary>A booster the player holds and a ship class the player owns are owned; nothing else is.</summary>
+    static bool IsCardOwned(ShopCardTag card, PlayerInventory? inventory, PlayerElite? elite) => card.itemType switch
     {
-        "cannon" => Sum(inventory.activeItems, card.itemId) + Sum(inventory.storageItems, card.itemId),
-        "ammo" => inventory.GetAmmoCount(card.itemId),
-        "sail" => Sum(inventory.equippedSails, card.itemId) + Sum(inventory.storageSails, card.itemId),
-        "pirate" => card.itemId == "pirate_pearls" ? inventory.equippedPiratesLevel2 + inventory.storagePiratesLevel2 : inventory.equippedPirates + inventory.storagePirates,
-        "crew" => inventory.GetCrewEquipCount(card.itemId),
-        "harpoon" => inventory.GetHarpoonCount(card.itemId),
-        "booster" => card.itemId == PumpkinPowerId ? inventory.GetAmmoCount(card.itemId) : inventory.GetBoosterCount(card.itemId),
-        "rocket" => inventory.GetRocketCount(card.itemId),
-        "equipment" => inventory.GetEquipmentCount(card.itemId),
-        _ => 0,
+        "booster" => inventory != null && (card.itemId == PumpkinPowerId ? inventory.GetAmmoCount(card.itemId) > 0 : inventory.HasBooster(card.itemId)),
+        "elite" => IsEliteOwnedLocal(elite, card.eliteLevel),
+        _ => false,
     };
+
+    /// <summary>The owned line of a card by its type; null when the state it needs is missing.</summary>
+    static string? OwnedLine(ShopCardTag card, PlayerInventory? inventory, PlayerCurrency? currency)
+    {
+        string owned = LocalizationManager.T("Owned:");
+        var culture = LocalizationManager.Culture;
+        if (card.itemType is "elite" or "booster")
+        {
+            if (card.cardGroup != null) card.cardGroup.Alpha = 1f;
+            return LocalizationManager.T("Not Owned");
+        }
+        if (card.itemType == "equipment" && card.itemId == "skill_crystal")
+            return currency == null ? null : owned + " x" + currency.crystals.ToString("#,0", culture);
+        if (inventory == null) return null;
+        switch (card.itemType)
+        {
+            case "cannon":
+                int active = Sum(inventory.activeItems, card.itemId);
+                int total = active + Sum(inventory.storageItems, card.itemId);
+                return owned + " x" + total.ToString("#,0", culture) + " (" + LocalizationManager.T("Active:") + " " + active.ToString(CultureInfo.InvariantCulture)
+                    + "/" + inventory.GetMaxActiveCannons().ToString(CultureInfo.InvariantCulture) + ")";
+            case "ammo": return owned + " x" + inventory.GetAmmoCount(card.itemId).ToString("#,0", culture);
+            case "harpoon": return owned + " x" + inventory.GetHarpoonCount(card.itemId).ToString("#,0", culture);
+            case "rocket": return owned + " x" + inventory.GetRocketCount(card.itemId).ToString("#,0", culture);
+            case "equipment": return owned + " x" + inventory.GetEquipmentCount(card.itemId).ToString("#,0", culture);
+            case "crew": return owned + " x" + inventory.GetCrewEquipCount(card.itemId).ToString(CultureInfo.InvariantCulture) + "/240";
+            case "pirate":
+                int pirates = card.itemId == "pirate_pearls" ? inventory.equippedPiratesLevel2 + inventory.storagePiratesLevel2 : inventory.equippedPirates + inventory.storagePirates;
+                return owned + " " + pirates.ToString(CultureInfo.InvariantCulture) + " | " + LocalizationManager.T("Total:") + " " + inventory.TotalPirates.ToString(CultureInfo.InvariantCulture);
+            case "sail":
+                int equipped = Sum(inventory.equippedSails, card.itemId);
+                int sails = equipped + Sum(inventory.storageSails, card.itemId);
+                return owned + " x" + sails.ToString(CultureInfo.InvariantCulture) + " (" + LocalizationManager.T("Equipped:") + " " + equipped.ToString(CultureInfo.InvariantCulture) + "/3)";
+            default: return null;
+        }
+    }
 
     static int Sum(SyncList<InventoryItemData> items, string? id)
     {

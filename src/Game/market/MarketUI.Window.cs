@@ -64,12 +64,14 @@ public sealed partial class MarketUI
             return;
         }
         RegisterShopWindow(true);
+        UpdateCannonInfoTooltipPosition();
         PollBidMarket();
         QorNative.P19DepoMezat.PazarKabuk.Kare(this);
         if (Time.UnscaledTime >= nextShopDataRefreshAt)
         {
             nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
             RefreshDesignCards();
+            RequestMarketDiscount(force: false);
             RefreshShopData();
         }
     }
@@ -101,6 +103,8 @@ public sealed partial class MarketUI
         if (shopPanel != null) QorNative.P19DepoMezat.PazarKabuk.HemenKur(shopPanel);
         RegisterShopWindow(true);
         ShowStatus();
+        ResetFiltersOnOpen();
+        RequestMarketDiscount(force: true);
         RefreshShopData();
         nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
     }
@@ -115,6 +119,7 @@ public sealed partial class MarketUI
 
     void HideShopRoot()
     {
+        HideCannonInfoTooltip(cannonInfoHoverId);
         if (shopRoot?.GameObject is { } root && root.IsAlive()) root.SetActive(false);
         RegisterShopWindow(false);
     }

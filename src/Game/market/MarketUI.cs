@@ -20,6 +20,8 @@ public sealed partial class MarketUI : NetComponent
         RemoteCalls.RegisterTargeted<MarketUI>(MarketUICalls.TargetBidMarketAnnouncementMessage, nameof(TargetBidMarketAnnouncementMessage),
             static (c, r) => c.TargetBidMarketAnnouncementMessage(r.ReadString()));
         RegisterBuyCalls();
+        RegisterDiscountCalls();
+        RegisterVoucherCalls();
         RegisterBidMarketCalls();
     }
 

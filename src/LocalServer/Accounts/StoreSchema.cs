@@ -172,6 +172,19 @@ public static class StoreSchema
             account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
             day INTEGER NOT NULL,
             packs INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS vouchers (
+            code TEXT NOT NULL PRIMARY KEY,
+            title TEXT NOT NULL,
+            rewards TEXT NOT NULL,
+            expires_unix INTEGER NOT NULL,
+            per_account INTEGER NOT NULL,
+            total_limit INTEGER NOT NULL,
+            claimed INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS voucher_claims (
+            code TEXT NOT NULL REFERENCES vouchers(code),
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            times INTEGER NOT NULL,
+            PRIMARY KEY (code, account_id));
         CREATE TABLE IF NOT EXISTS ship_profiles (
             account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
             display_name TEXT,

@@ -7,6 +7,7 @@ using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Ship;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Market;
@@ -18,7 +19,7 @@ namespace Tidewake.LocalServer.Market;
 /// owner hears <see cref="ShopTexts"/>; a refused or unsaved buy leaves both as they were.
 /// Runs on the server's thread.
 /// </summary>
-public sealed class MarketDesk
+public sealed partial class MarketDesk
 {
     const string Tag = "[LocalServer] ";
 
@@ -35,6 +36,7 @@ public sealed class MarketDesk
     readonly SeaWorld sea;
     readonly AccountStore store;
     readonly RequestLimiter buyLimit;
+    readonly RequestLimiter discountLimit;
 
     public MarketDesk(NetServer server, SeaWorld sea, AccountStore store, PriceList? prices = null)
     {
@@ -45,6 +47,8 @@ public sealed class MarketDesk
         sea.Logins.LoggedIn += (c, _) => LoadWallet(c);
         sea.CommandDesks.Add(TryHandleCommand);
         buyLimit = new RequestLimiter(server, buyCooldown);
+        discountLimit = new RequestLimiter(server, DiscountAnswerCooldown);
+        server.ClientDisconnected += c => toldIslands.Remove(c);
     }
 
     public PriceList Prices { get; }
@@ -74,6 +78,11 @@ public sealed class MarketDesk
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
         if (index != PlayerObjectLayout.MarketUI) return false;
+        if (hash == Fnv.FunctionHash(MarketUICalls.CmdRequestMarketDiscount))
+        {
+            AnswerDiscountRequest(player, sender);
+            return true;
+        }
         string? type = TypeOf(hash);
         if (type == null) return false;
         string? id = null;
@@ -118,8 +127,10 @@ public sealed class MarketDesk
         if (type == "booster" && quantity != 1) return ShopTexts.InvalidQuantity;
         var entry = type == "elite" ? null : Prices.Find(type, id) ?? (type == "ammo" ? Prices.Find("booster", id) : null);
         if (entry == null) return ShopTexts.UnknownItem;
-        long gold = (long)entry.Gold * quantity;
-        long pearls = (long)entry.Pearls * quantity;
+        if (PricesMoved(player, player.Connection, out int islands)) return ShopTexts.PricesChanged;
+        int percent = DiscountPercent(player, islands);
+        long gold = Discounted((long)entry.Gold * quantity, percent);
+        long pearls = Discounted((long)entry.Pearls * quantity, percent);
         var wallet = Holdings.Read(player.Currency);
         if (gold > wallet.Gold) return ShopTexts.NotEnoughGold;
         if (pearls > wallet.Pearls) return ShopTexts.NotEnoughPearls;
@@ -149,17 +160,28 @@ public sealed class MarketDesk
             : string.Format(CultureInfo.InvariantCulture, ShopTexts.Bought, count, entry.Name, cost);
     }
 
-    // A ship card's buy carries the design's level; the price and the depot change are stored together.
+    /// <summary>A ship class on the price list ("elite_" and its level), else a design on sale; null when neither sells that level.</summary>
+    PriceEntry? ShipFor(int level)
+    {
+        if (Prices.Find("elite", "elite_" + level.ToString(CultureInfo.InvariantCulture)) is { } ship) return ship;
+        return designs?.Find(level) is { OnSale: true } design ? new PriceEntry("elite", "elite_" + level.ToString(CultureInfo.InvariantCulture), design.Name, design.Gold, design.Pearls) : null;
+    }
+
+    // A ship card's buy carries the level of a ship class or design; the price and the depot change are stored together.
     string BuyDesign(SeaPlayer player, int level)
     {
-        if (designs?.Find(level) is not { OnSale: true } design || depots == null) return ShopTexts.UnknownItem;
+        if (ShipFor(level) is not { } design || depots == null) return ShopTexts.UnknownItem;
         var elite = player.Elite;
-        if (elite.ownedElites.Contains(level)) return ShopTexts.AlreadyOwnedShip;
+        if (level == EliteClassTable.NewPlayerLevel || elite.ownedElites.Contains(level)) return ShopTexts.AlreadyOwnedShip;
         if (!depots.DepotLoaded(player.Connection)) return ShopTexts.NotSaved;
+        if (PricesMoved(player, player.Connection, out int islands)) return ShopTexts.PricesChanged;
+        int percent = DiscountPercent(player, islands);
+        int gold = (int)Discounted(design.Gold, percent);
+        int pearls = (int)Discounted(design.Pearls, percent);
         var wallet = Holdings.Read(player.Currency);
-        if (design.Gold > wallet.Gold) return ShopTexts.NotEnoughGold;
-        if (design.Pearls > wallet.Pearls) return ShopTexts.NotEnoughPearls;
-        var paid = wallet with { Gold = wallet.Gold - design.Gold, Pearls = wallet.Pearls - design.Pearls };
+        if (gold > wallet.Gold) return ShopTexts.NotEnoughGold;
+        if (pearls > wallet.Pearls) return ShopTexts.NotEnoughPearls;
+        var paid = wallet with { Gold = wallet.Gold - gold, Pearls = wallet.Pearls - pearls };
         string before = Ship.DepotRecord.Write(elite);
         elite.ownedElites.Add(level);
         try
@@ -174,8 +196,8 @@ public sealed class MarketDesk
         }
         buyLimit.Start(player.Connection);
         Holdings.Put(player.Currency, paid);
-        Log.Info(Tag + player.Account.Username + " bought the design " + level + " for " + Cost(design.Gold, design.Pearls));
-        return string.Format(CultureInfo.InvariantCulture, ShopTexts.Bought, "1", design.Name, Cost(design.Gold, design.Pearls));
+        Log.Info(Tag + player.Account.Username + " bought the ship " + level + " for " + Cost(gold, pearls));
+        return string.Format(CultureInfo.InvariantCulture, ShopTexts.Bought, "1", design.Name, Cost(gold, pearls));
     }
 
     static void Grant(PlayerInventoryState inv, PriceEntry entry, int quantity)

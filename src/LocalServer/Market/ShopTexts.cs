@@ -13,5 +13,6 @@ public static class ShopTexts
     public const string AlreadyOwned = "You already own this booster.";
     public const string AlreadyOwnedShip = "You already own this ship.";
     public const string TooManyCrew = "You cannot carry more of this crew equipment.";
+    public const string PricesChanged = "The prices have changed. Check the new price and buy again.";
     public const string NotSaved = "The purchase could not be saved. Nothing was charged.";
 }

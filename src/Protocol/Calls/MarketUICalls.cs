@@ -46,6 +46,15 @@ public static class MarketUICalls
     /// </summary>
     public const uint TargetBidMarketAnnouncementMessage = 0xE91902DE;
 
+    /// <summary>Targeted call, island bonus count (int) and a percent (float, not read): the market discount of this client.</summary>
+    public const uint TargetSetMarketDiscount = 0xE7F74D38;
+
+    /// <summary>Targeted call, the answer text (string) and whether the voucher was redeemed (bool).</summary>
+    public const uint TargetVoucherResult = 0x19B574BB;
+
+    /// <summary>Targeted call, one string: a bid-market win or loot text.</summary>
+    public const uint TargetBidMarketLootMessage = 0x512AE591;
+
     /// <summary>Targeted call: the bid market's round, in the layout of <see cref="BidMarketSnapshot"/>.</summary>
     public const uint TargetBidMarketSnapshot = 0xC529891C;
 

@@ -113,6 +113,11 @@ public sealed class WindowTextWalkTests : IDisposable
             market.ScrollToSection(section);
             Look("shop: " + section);
         }
+        market.voucherOpenButton!.OnClick.Invoke();
+        Look("shop: voucher");
+        market.ShowVoucherNotification("This voucher code does not exist.", true);
+        Look("shop: voucher refused");
+        market.HideVoucherPanel();
         market.bidMarketUi?.entryButton?.OnClick.Invoke();
         Look("shop: bid market");
         market.webMarketButton?.OnClick.Invoke();

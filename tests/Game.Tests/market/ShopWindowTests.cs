@@ -43,7 +43,7 @@ public sealed class ShopWindowTests : IDisposable
     public void TheCodeBuiltPanelHasEverySectionWithItsCardsInRowsOfThree()
     {
         var cards = w.Market.shopCards;
-        Assert.Equal(MarketUI.Sections.Select(s => s.Type).Where(t => t != "elite"), cards.Select(c => c.itemType).Distinct());
+        Assert.Equal(MarketUI.Sections.Select(s => s.Type), cards.Select(c => c.itemType).Distinct());
         Assert.Equal(6, cards.Count(c => c.itemType == "ammo"));
         Assert.Contains(cards, c => c.itemType == "equipment" && c.itemId == "skill_crystal");
         Assert.NotNull(GameObject.Find("Label_ELITE SHIPS", includeInactive: true));

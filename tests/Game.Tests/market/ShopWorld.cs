@@ -15,8 +15,9 @@ sealed class ShopWorld : IDisposable
         World = new TestWorld();
         var ship = new GameObject("Ship");
         Market = ship.AddComponent<MarketUI>();
-        ship.AddComponent<PlayerInventory>();
+        Inventory = ship.AddComponent<PlayerInventory>();
         ship.AddComponent<PlayerCurrency>();
+        Elite = ship.AddComponent<PlayerElite>();
         Market.BuildShopUI();
         World.Step();
     }
@@ -24,6 +25,22 @@ sealed class ShopWorld : IDisposable
     public TestWorld World { get; }
 
     public MarketUI Market { get; }
+
+    public PlayerInventory Inventory { get; }
+
+    public PlayerElite Elite { get; }
+
+    /// <summary>Opens the window and lets its refresh run once.</summary>
+    public void Open()
+    {
+        if (!Market.showMarket) Market.ToggleMarket();
+        World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
+    }
+
+    /// <summary>Whether the section's label is shown.</summary>
+    public bool Shows(string type) => Market.sectionRows[MarketUI.SectionOf(type)] is { Count: > 0 } rows && rows[0].ActiveInHierarchy;
+
+    public ShopCardTag? EliteCard(int level) => Market.shopCards.FirstOrDefault(c => c.IsAlive() && c.eliteLevel == level);
 
     /// <summary>The index of the first card of that type and id.</summary>
     public int Card(string type, string id) => Market.shopCards.FindIndex(c => c.itemType == type && c.itemId == id);

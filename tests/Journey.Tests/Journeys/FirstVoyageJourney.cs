@@ -172,9 +172,9 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         long pearls = Store.Pearls(Name);
         voyage.HollowBeforeFights = Store.Items(Name, "ammoItems", "ammo_hollow");
-        Client.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterPanel/Filter_ammo") is { Hit: true });
-        Client.Click("FilterPanel/Filter_ammo");
-        // The list scrolls to the section: its cards are pressed once they have come to rest.
+        Client.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
+        Client.Click("FilterContent/Filter_Ammunition");
+        // The filter leaves only the section: its cards are pressed once they have come to rest.
         var look = Client.WaitForSteady("the Explosive card", s => Card(s, "Explosive")?.Box.Position);
         var (box, buy, price) = Card(look, "Explosive")!.Value;
 

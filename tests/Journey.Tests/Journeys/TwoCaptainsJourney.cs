@@ -169,8 +169,8 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         string name = harbour.AveryCaptain.Name;
         long pearls = Store.Pearls(name);
         foreach (var client in new[] { Avery, Bonny }) client.ClickFor("GuildPanel/CloseBtn", "the guild window closed", s => s.Find("GuildCanvas/GuildPanel") == null);
-        Avery.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterPanel/Filter_elite") is { Hit: true });
-        Avery.Click("FilterPanel/Filter_elite");
+        Avery.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterContent/Filter_EliteShips") is { Hit: true });
+        Avery.Click("FilterContent/Filter_EliteShips");
         // The card carries the design's downloaded picture; it is pressed once the list has come to rest.
         var look = Avery.WaitForSteady("the Storm Warden card", s => DesignBuy(s) is { Hit: true } buy ? buy.Position : null);
         Avery.Shot("design cards");

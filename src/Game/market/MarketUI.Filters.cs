@@ -1,0 +1,120 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game;
+
+public sealed partial class MarketUI
+{
+    public const string FilterPanelName = "FilterPanel";
+    public const string FilterContentName = "FilterContent";
+    public const string ResetFilterName = "ResetFilter";
+    const string ResetFilterText = "Remove / Select All";
+
+    /// <summary>The filter toggles of the panel, in column order.</summary>
+    public readonly List<Toggle> filterToggles = [];
+
+    static readonly Color FilterBox = new(0.15f, 0.15f, 0.15f, 0.95f);
+    static readonly Color FilterMark = new(0.85f, 0.75f, 0.4f, 1f);
+    static readonly Color ResetRed = new(1f, 0.38f, 0.38f, 1f);
+
+    // The left column: one toggle a category in the filters' order, then the button that flips them all.
+    void BuildFilterPanel(RectTransform pad)
+    {
+        var column = Rect(FilterPanelName, pad, 0, 34, 156, ColumnHeight);
+        column.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.35f);
+        var content = LoginKit.Fill(FilterContentName, column, 6);
+        filterToggles.Clear();
+        float y = 0;
+        for (int index = 0; index < FilterCount; index++)
+        {
+            var section = SectionWithFilter(index);
+            filterToggles.Add(CreateFilterToggle(content, section.FilterLabel, section.FilterKey, y, index));
+            y += 30;
+        }
+        var reset = Rect(ResetFilterName, content, 0, y + 4, 144, 26);
+        var image = reset.GameObject.AddComponent<Image>();
+        image.Color = ButtonWood;
+        var button = reset.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(ToggleAllFilters);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Txt", reset, 2), LocalizationManager.T(ResetFilterText), 11, ResetRed), 10);
+    }
+
+    static ShopSection SectionWithFilter(int index)
+    {
+        foreach (var s in Sections)
+        {
+            if (s.FilterIndex == index) return s;
+        }
+        throw new ArgumentOutOfRangeException(nameof(index));
+    }
+
+    Toggle CreateFilterToggle(RectTransform parent, string label, string key, float y, int index)
+    {
+        var row = Rect("Filter_" + key, parent, 0, y, 144, 26);
+        var box = LoginKit.At("Toggle", row, 2, 5, 16, 16);
+        var boxImage = box.GameObject.AddComponent<Image>();
+        boxImage.Color = FilterBox;
+        var mark = LoginKit.Centred("Checkmark", box, 0, 0, 10, 10).GameObject.AddComponent<Image>();
+        mark.Color = FilterMark;
+        mark.RaycastTarget = false;
+        var text = LoginKit.Text(LoginKit.At("Label", row, 24, 0, 120, 26), LocalizationManager.T(label), 12, new Color(0.86f, 0.86f, 0.86f, 1f), TextAlignment.Left);
+        LoginKit.ShrinkToFit(text, 10);
+        // The whole row takes the click, not only the box.
+        var rowImage = row.GameObject.AddComponent<Image>();
+        rowImage.Color = new Color(0, 0, 0, 0.01f);
+        var toggle = row.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = boxImage;
+        toggle.Graphic = mark;
+        toggle.SetIsOnWithoutNotify(filters[index]);
+        toggle.OnValueChanged.AddListener(on =>
+        {
+            SetFilterValueByIndex(index, on);
+            ApplySectionVisibility();
+        });
+        return toggle;
+    }
+
+    /// <summary>The reset button: all on turns all off, anything else turns all on.</summary>
+    public void ToggleAllFilters()
+    {
+        SetAllFilters(!AreAllFiltersEnabled());
+        ApplySectionVisibility();
+        SyncFilterTogglesUI();
+    }
+
+    /// <summary>Sets every toggle to its filter without running the toggles' listeners.</summary>
+    public void SyncFilterTogglesUI()
+    {
+        for (int i = 0; i < filterToggles.Count; i++)
+        {
+            if (filterToggles[i].IsAlive()) filterToggles[i].SetIsOnWithoutNotify(filters[i]);
+        }
+    }
+
+    /// <summary>A hidden category loses its filter and its toggle.</summary>
+    void UpdateCategoryFilterRowsVisibility()
+    {
+        if (hideEliteCategoryAllOwned) filters[5] = false;
+        if (hideBoosterCategoryAllOwned) filters[6] = false;
+        if (filterToggles.Count == FilterCount)
+        {
+            SetShown(filterToggles[5].GameObject, !hideEliteCategoryAllOwned);
+            SetShown(filterToggles[6].GameObject, !hideBoosterCategoryAllOwned);
+        }
+        SyncFilterTogglesUI();
+    }
+
+    static void SetShown(GameObject o, bool shown)
+    {
+        if (o.IsAlive() && o.ActiveSelf != shown) o.SetActive(shown);
+    }
+
+    /// <summary>Every opening starts with no filter on and every section open.</summary>
+    void ResetFiltersOnOpen()
+    {
+        SetAllFilters(false);
+        Array.Fill(sectionOpen, true);
+        SyncFilterTogglesUI();
+        ApplySectionVisibility();
+    }
+}

@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game;
+
+/// <summary>The hover of one shop card, passed to its window with the card.</summary>
+public sealed class ShopCardHover : Component, IPointerEnterHandler, IPointerExitHandler
+{
+    public MarketUI? owner;
+    public ShopCardTag? card;
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (owner == null || card == null) return;
+        owner.ShowCannonInfoTooltip(card.itemId, card.itemType, card.itemImage?.Sprite);
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (owner != null && card != null) owner.HideCannonInfoTooltip(card.itemId, card.itemType);
+    }
+}
+
+public sealed partial class MarketUI
+{
+    public GameObject? cannonInfoTooltipRoot;
+    public Image? cannonInfoTooltipPreview;
+    public TextLabel? cannonInfoTooltipTitle, cannonInfoTooltipBody;
+
+    /// <summary>The item shown, as its type word, a colon and its id; null while hidden.</summary>
+    public string? cannonInfoHoverId;
+
+    static readonly Vector2 TooltipOffset = new(18, 18);
+
+    void WireMarketCardHover(ShopCardTag card)
+    {
+        var hover = card.GameObject.AddComponent<ShopCardHover>();
+        hover.owner = this;
+        hover.card = card;
+    }
+
+    void EnsureCannonInfoTooltipBuilt()
+    {
+        if (cannonInfoTooltipRoot.IsAlive() || shopRoot == null) return;
+        var root = Rect("CannonInfoTooltip", shopRoot, 0, 0, 430, 220);
+        var back = root.GameObject.AddComponent<Image>();
+        back.Color = new Color(0, 0, 0, 1);
+        back.RaycastTarget = false;
+        AddThinBorder(root, new Color(0.85f, 0.7f, 0.2f, 1), 2);
+        var canvas = root.GameObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = 320;
+        cannonInfoTooltipPreview = Rect("Preview", root, 10, 10, 150, 120).GameObject.AddComponent<Image>();
+        cannonInfoTooltipPreview.PreserveAspect = true;
+        cannonInfoTooltipPreview.RaycastTarget = false;
+        cannonInfoTooltipTitle = LoginKit.Text(Rect("Title", root, 170, 10, 250, 30), "", 20, Color.White, TextAlignment.TopLeft, FontStyles.Bold);
+        LoginKit.ShrinkToFit(cannonInfoTooltipTitle, 12);
+        cannonInfoTooltipBody = LoginKit.Text(Rect("Body", root, 170, 42, 250, 170), "", 15, new Color(0.9f, 0.9f, 0.9f, 1), TextAlignment.TopLeft);
+        cannonInfoTooltipBody.EnableWordWrapping = true;
+        LoginKit.ShrinkToFit(cannonInfoTooltipBody, 10, wrap: true);
+        root.GameObject.SetActive(false);
+        cannonInfoTooltipRoot = root.GameObject;
+    }
+
+    /// <summary>Fills and shows the tooltip of an item; an item the catalogue lacks changes nothing but the hover id.</summary>
+    public void ShowCannonInfoTooltip(string? itemId, string? itemType, Sprite? icon)
+    {
+        if (string.IsNullOrEmpty(itemId) || string.IsNullOrEmpty(itemType)) return;
+        EnsureCannonInfoTooltipBuilt();
+        if (cannonInfoTooltipRoot == null) return;
+        cannonInfoHoverId = itemType + ":" + itemId;
+        if (TooltipText(itemId, itemType) is not var (name, body)) return;
+        if (cannonInfoTooltipPreview != null)
+        {
+            cannonInfoTooltipPreview.Sprite = icon;
+            cannonInfoTooltipPreview.Color = icon != null ? Color.White : new Color(0.3f, 0.3f, 0.3f, 0.5f);
+        }
+        cannonInfoTooltipTitle!.Text = LocalizationManager.T(name) ?? name;
+        cannonInfoTooltipBody!.Text = LocalizationManager.TLines(body) ?? body;
+        cannonInfoTooltipRoot.SetActive(true);
+        cannonInfoTooltipRoot.Transform.SetAsLastSibling();
+        UpdateCannonInfoTooltipPosition();
+    }
+
+    /// <summary>Hides the tooltip when it shows this item (or nothing); leaving another card keeps it.</summary>
+    public void HideCannonInfoTooltip(string? itemId, string? itemType) => HideCannonInfoTooltip(itemType + ":" + itemId);
+
+    void HideCannonInfoTooltip(string? key)
+    {
+        if (cannonInfoHoverId != null && cannonInfoHoverId != key) return;
+        cannonInfoHoverId = null;
+        if (cannonInfoTooltipRoot.IsAlive()) cannonInfoTooltipRoot.SetActive(false);
+    }
+
+    /// <summary>Keeps the shown tooltip's corner below and right of the pointer.</summary>
+    void UpdateCannonInfoTooltipPosition()
+    {
+        if (!cannonInfoTooltipRoot.IsAlive() || !cannonInfoTooltipRoot.ActiveSelf) return;
+        if (cannonInfoTooltipRoot.Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, Input.MousePosition + TooltipOffset, null, out var local)) return;
+        var r = parent.Rect;
+        float x = Math.Min(local.X - r.X, r.Width - rect.SizeDelta.X);
+        float y = Math.Max(local.Y - r.YMax, rect.SizeDelta.Y - r.Height);
+        rect.AnchoredPosition = new Vector2(x, y);
+    }
+
+    /// <summary>The item's name and untranslated lines; null when the catalogue has no such item.</summary>
+    (string Name, string Body)? TooltipText(string id, string type)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var inv = GetComponent<PlayerInventory>();
+        switch (type)
+        {
+            case "cannon":
+                foreach (var d in marketItems)
+                    if (d?.itemId == id) return (d.displayName ?? id, ShipMenuUI.ItemTooltipBody(id, false, inv == null ? 0 : Sum(inv.activeItems, id) + Sum(inv.storageItems, id), this));
+                break;
+            case "sail":
+                foreach (var d in sailMarketItems)
+                    if (d?.sailId == id) return (d.displayName ?? id, ShipMenuUI.ItemTooltipBody(id, true, inv == null ? 0 : Sum(inv.equippedSails, id) + Sum(inv.storageSails, id), this));
+                break;
+            case "ammo":
+                foreach (var d in ammoMarketItems)
+                {
+                    if (d?.ammoId != id) continue;
+                    string n = "Amount: " + (inv?.GetAmmoCount(id) ?? 0).ToString(c);
+                    if (SpeedBoostAbility.IsSpeedItem(id))
+                        return (d.displayName ?? id, n + "\n\nPossible effects\n+" + (100 * (GetComponent<SpeedBoostAbility>()?.speedBoostMultiplier ?? 0.4f)).ToString("0.#", c) + "% Ship speed");
+                    if (id == "seer_vision") return (d.displayName ?? id, n + "\n\nPossible effects\nShows your cannon/harpoon range\nDuration: 180s");
+                    if (id == "ammo_repair_l1") return (d.displayName ?? id, n + "\nAmmo slots: 1\n\nSupport effects\n+" + d.damage.ToString(c) + " Repair per cannon hit\nWorks only with Repair Cannon Lv1");
+                    return (d.displayName ?? id, n + "\nAmmo slots: 1\n\nPossible effects\n+" + d.damage.ToString(c) + " Damage\n" + AmmoElitePoints(id));
+                }
+                break;
+            case "pirate":
+                foreach (var d in pirateMarketItems)
+                {
+                    if (d?.pirateId != id) continue;
+                    int owned = inv == null ? 0 : id == "pirate_pearls" ? inv.equippedPiratesLevel2 + inv.storagePiratesLevel2 : inv.equippedPirates + inv.storagePirates;
+                    int power = d.power > 0 ? d.power : id == "pirate_pearls" ? 2 : 1;
+                    return (id == "pirate_pearls" ? "Pirate 2" : d.displayName ?? id, "Owned: " + owned.ToString(c) + "\nTotal pirates: " + (inv?.TotalPirates ?? 0).ToString(c)
+                        + "\nPower: x" + power.ToString(c) + "\nCost: " + FormatPrice(d.goldCost, d.pearlsCost, "") + "\n\nCrew role: Boarding");
+                }
+                break;
+            case "crew":
+                foreach (var d in crewMarketItems)
+                    if (d?.crewId == id) return (d.displayName ?? id, "Amount: " + (inv?.GetCrewEquipCount(id) ?? 0).ToString(c) + "\n\nPossible effects\n+" + d.boardingProtection.ToString(c)
+                        + " Boarding protection\n+" + d.boardingBonus.ToString(c) + " Boarding bonus\nCost: " + FormatPrice(d.goldCost, d.pearlsCost, ""));
+                break;
+            case "elite":
+                foreach (var d in EliteDef.GetAll())
+                    if (EliteItemId(d.eliteLevel) == id) return (d.displayName, d.IsDesignOnly ? "Design-only visual skin" : d.GetDamageBonusLabel() + "\n" + d.totalHp.ToString("#,0", c) + " HP");
+                break;
+            case "booster":
+                foreach (var d in boosterMarketItems)
+                {
+                    if (d?.boosterId != id) continue;
+                    string n = "Amount: " + (inv?.GetBoosterCount(id) ?? 0).ToString(c);
+                    return (d.displayName ?? id, id == "booster_vision" ? n + "\n+4 Vision Range permanent" : n + "\n+" + d.damagePercent.ToString("0.#", c) + "% DMG permanent");
+                }
+                break;
+            case "harpoon":
+                foreach (var d in harpoonMarketItems)
+                    if (d?.harpoonId == id) return (d.displayName ?? id, "Amount: " + (inv?.GetHarpoonCount(id) ?? 0).ToString(c) + "\n+" + d.damage.ToString(c) + " Damage");
+                break;
+            case "rocket":
+                foreach (var d in rocketMarketItems)
+                {
+                    if (d?.rocketId != id) continue;
+                    string n = "Amount: " + (inv?.GetRocketCount(id) ?? 0).ToString(c) + "\n\nPossible effects\n";
+                    string tail = "\nRange: " + d.range.ToString("0.#", c) + "\nCooldown: " + d.cooldown.ToString("0.#", c) + "s";
+                    return (d.displayName ?? id, id == "rocket_elmo" ? n + "-30% Slow\nSlow duration: 5s" + tail : n + "+" + d.damage.ToString(c) + " Damage" + tail);
+                }
+                break;
+            case "equipment":
+                foreach (var d in equipmentMarketItems)
+                {
+                    if (d?.equipId != id) continue;
+                    int n = id == "skill_crystal" ? GetComponent<PlayerCurrency>()?.crystals ?? 0 : inv?.GetEquipmentCount(id) ?? 0;
+                    return (d.displayName ?? id, LocalizationManager.T("Amount:") + " " + n.ToString(c) + "\n" + d.description);
+                }
+                break;
+        }
+        return null;
+    }
+
+    static string AmmoElitePoints(string id) => id switch
+    {
+        "ammo_hollow" => "+0.5 ELP / 1 cannon",
+        "ammo_flares" or "ammo_pumpkin" => "+1.5 ELP / 1 cannon",
+        "ammo_explosive" or "ammo_confetti" => "+1 ELP / 1 cannon",
+        _ => "No ELP bonus",
+    };
+}

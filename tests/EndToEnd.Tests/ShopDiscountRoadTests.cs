@@ -1,0 +1,88 @@
+using System.Globalization;
+using Tidewake.LocalServer.Market;
+using Tidewake.LocalServer.Player;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>The shop's discounts on the local sea: told by the server, shown on the cards, charged as shown, and a price that moved refused.</summary>
+public sealed class ShopDiscountRoadTests : IDisposable
+{
+    readonly CultureInfo culture = CultureInfo.CurrentCulture;
+    readonly SeaFixture f;
+    int islands;
+
+    public ShopDiscountRoadTests()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        f = new SeaFixture();
+        f.Server.Market!.IslandBonuses = _ => islands;
+    }
+
+    public void Dispose()
+    {
+        f.Dispose();
+        CultureInfo.CurrentCulture = culture;
+    }
+
+    MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
+
+    PlayerCurrency Purse => f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!;
+
+    SeaPlayer Player => f.Sea.PlayerOf(f.Server.Server.Connections.Single())!;
+
+    ShopCardTag Hollow => Market.shopCards.Single(c => c.itemType == "ammo" && c.itemId == "ammo_hollow");
+
+    void BuyHollow(int quantity)
+    {
+        Hollow.qtyInput!.OnEndEdit.Invoke(quantity.ToString(CultureInfo.InvariantCulture));
+        Hollow.buyBtn!.OnClick.Invoke();
+    }
+
+    [Fact]
+    public void An_island_discount_is_shown_charged_as_shown_and_a_buy_after_it_moved_is_refused_until_the_new_price_shows()
+    {
+        islands = 2;
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold && Market.marketiButton != null));
+        Market.marketiButton!.OnClick.Invoke();
+        Assert.True(f.StepUntil(() => Market.cachedMarketDiscountIslands == 2 && Hollow.priceText!.Text.Contains("(-6%)", StringComparison.Ordinal)),
+            "the card shows the discount: " + Hollow.priceText!.Text);
+        Assert.Contains("94 Gold/100", Hollow.priceText.Text);
+
+        BuyHollow(10);
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold - 940), "charged 1,000 less 6 %: " + Purse.gold);
+
+        islands = 3;
+        f.World.Wait(MarketUI.clientBuyCooldown + 0.1);
+        BuyHollow(10);
+        Assert.True(f.StepUntil(() => Market.statusText!.Text == ShopTexts.PricesChanged), "the moved price is refused: " + Market.statusText!.Text);
+        Assert.Equal(Wallet.NewPlayer.Gold - 940, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+        Assert.True(f.StepUntil(() => Hollow.priceText!.Text.Contains("(-9%)", StringComparison.Ordinal)), "the new price shows: " + Hollow.priceText!.Text);
+
+        f.World.Wait(MarketUI.clientBuyCooldown + 0.1);
+        BuyHollow(10);
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold - 940 - 910), "charged the shown price: " + Purse.gold);
+    }
+
+    [Fact]
+    public void Premium_takes_ten_percent_more_off_the_charged_total()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold));
+        Player.Inventory.State.premiumUntilUnix.Value = f.Server.Market!.UnixNow() + 3600;
+
+        Assert.StartsWith("Bought 25x Explosive for 1,125 pearls", f.Server.Market.Buy(Player, "ammo", "ammo_explosive", 25));
+
+        Assert.Equal(Wallet.NewPlayer.Pearls - 1125, f.Server.Market.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Pearls);
+    }
+
+    [Theory]
+    [InlineData(1000, 6, 940)]
+    [InlineData(250, 19, 202)]
+    [InlineData(50, 6, 47)]
+    [InlineData(0, 10, 0)]
+    [InlineData(3, 100, 0)]
+    [InlineData(5_000_000_000, 9, 4_550_000_000)]
+    public void A_discounted_total_rounds_half_to_even_and_never_goes_below_nothing(long total, int percent, long charged) =>
+        Assert.Equal(charged, MarketDesk.Discounted(total, percent));
+}

@@ -1,0 +1,49 @@
+using Tidewake.Engine;
+
+namespace Tidewake.Game.Tests.Market;
+
+/// <summary>The shop's item tooltip: filled from the catalogue and the holds, kept while the pointer leaves another card.</summary>
+public sealed class ShopTooltipTests : IDisposable
+{
+    readonly ShopWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    [Theory]
+    [InlineData("ammo", "ammo_hollow", "Hollow", "Amount: 0\nAmmo slots: 1\n\nPossible effects\n+")]
+    [InlineData("harpoon", "harpoon_iron", "Iron Harpoon", "Amount: 0\n+")]
+    [InlineData("elite", "elite_97", "Ghost Ship", "Design-only visual skin")]
+    [InlineData("elite", "elite_55", "Rat Pack", "30,000 HP")]
+    [InlineData("equipment", "skill_crystal", "Crystal", "Amount: 0\nSkill Tree currency")]
+    public void TheTooltipShowsTheItemsNameAndLines(string type, string id, string title, string body)
+    {
+        w.Open();
+        w.Market.ShowCannonInfoTooltip(id, type, null);
+        Assert.True(w.Market.cannonInfoTooltipRoot!.ActiveSelf);
+        Assert.Equal(title, w.Market.cannonInfoTooltipTitle!.Text);
+        Assert.Contains(body, w.Market.cannonInfoTooltipBody!.Text);
+        Assert.Equal(new Color(0.3f, 0.3f, 0.3f, 0.5f), w.Market.cannonInfoTooltipPreview!.Color);
+    }
+
+    [Fact]
+    public void LeavingAnotherCardKeepsTheTooltipAndLeavingItsOwnHidesIt()
+    {
+        w.Open();
+        w.Market.ShowCannonInfoTooltip("ammo_hollow", "ammo", null);
+        w.Market.HideCannonInfoTooltip("harpoon_iron", "harpoon");
+        Assert.True(w.Market.cannonInfoTooltipRoot!.ActiveSelf);
+        w.Market.HideCannonInfoTooltip("ammo_hollow", "ammo");
+        Assert.False(w.Market.cannonInfoTooltipRoot.ActiveSelf);
+
+        w.Market.ShowCannonInfoTooltip("no_such_item", "ammo", null);
+        Assert.Equal("ammo:no_such_item", w.Market.cannonInfoHoverId);
+        Assert.False(w.Market.cannonInfoTooltipRoot.ActiveSelf);
+        w.Market.ShowCannonInfoTooltip("ammo_hollow", "ammo", null);
+        w.Market.CloseMarketUI();
+        Assert.False(w.Market.cannonInfoTooltipRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryCardCarriesItsHover() =>
+        Assert.All(w.Market.shopCards, c => Assert.Same(c, c.GameObject.GetComponent<ShopCardHover>()!.card));
+}
