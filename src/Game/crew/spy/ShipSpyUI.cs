@@ -18,6 +18,7 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
     public const float searchCooldown = 3.0f;
     public const float waitNotificationCooldown = 2.0f;
     public const string WaitText = "Wait a moment.";
+    public const float PanelScale = 1.4f;
 
     static readonly Color goldColor = new(1.0f, 0.85f, 0.2f, 1.0f);
     static readonly Color darkBg = new(0.06f, 0.06f, 0.12f, 0.97f);
@@ -163,6 +164,8 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
         var panel = RectTransform.Create(PanelName, PanelParent);
         var mid = new Vector2(0.5f, 0.5f);
         panel.Set(mid, mid, mid, Vector2.Zero, new Vector2(300, 200));
+        // Drawn larger than its own units, so its smallest lines stay readable on the HUD.
+        panel.LocalScale = new Vector3(PanelScale, PanelScale, 1);
         var frame = panel.GameObject.AddComponent<Image>();
         frame.Color = borderColor;
         frame.RaycastTarget = true;
@@ -178,7 +181,7 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
         searchInput = MakeInputField(panel, "SearchInput", new(0.05f, 0.67f), new(0.78f, 0.82f), 30);
         if (searchInput.Placeholder is TextLabel placeholder) placeholder.Text = "ID...";
         searchInput.OnSubmit.AddListener(_ => DoSearch());
-        MakeButton(panel, "SearchBtn", "⌕", new(0.8f, 0.67f), new(0.95f, 0.82f), btnBg).OnClick.AddListener(DoSearch);
+        MakeButton(panel, "SearchBtn", "🔍", new(0.8f, 0.67f), new(0.95f, 0.82f), btnBg).OnClick.AddListener(DoSearch);
         MakeSep(panel, 0.63f);
         costText = MakeTMP(panel, "CostText", "◆ 1.000", 16, FontStyles.Normal, cyanColor, new(0.05f, 0.48f), new(0.5f, 0.62f), TextAlignment.Left);
         MakeSep(panel, 0.44f);
@@ -195,7 +198,7 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
         string query = (searchInput?.Text ?? "").Trim();
         if (query.Length == 0)
         {
-            ShowResult("Enter ID or player name.");
+            ShowResult(LocalizationManager.T("Enter ID or player name."));
             return;
         }
         float now = (float)Time.TimeSinceStart;
@@ -205,7 +208,7 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
             return;
         }
         lastSearchTime = now;
-        ShowResult("Searching...");
+        ShowResult(LocalizationManager.T("Searching..."));
         if (SpyPanel.OyunAramasi(this)) return;
         ShowResult(Dil.L("Casusluk şu an kullanılamıyor.", "Spying is not available right now."));
     }
