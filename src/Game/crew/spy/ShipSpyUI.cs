@@ -18,7 +18,7 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
     public const float searchCooldown = 3.0f;
     public const float waitNotificationCooldown = 2.0f;
     public const string WaitText = "Wait a moment.";
-    public const float PanelScale = 1.4f;
+    public const float PanelScale = 1.25f;
 
     static readonly Color goldColor = new(1.0f, 0.85f, 0.2f, 1.0f);
     static readonly Color darkBg = new(0.06f, 0.06f, 0.12f, 0.97f);
@@ -163,7 +163,7 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
         panelBuilt = true;
         var panel = RectTransform.Create(PanelName, PanelParent);
         var mid = new Vector2(0.5f, 0.5f);
-        panel.Set(mid, mid, mid, Vector2.Zero, new Vector2(300, 200));
+        panel.Set(mid, mid, mid, Vector2.Zero, new Vector2(300, 264));
         // Drawn larger than its own units, so its smallest lines stay readable on the HUD.
         panel.LocalScale = new Vector3(PanelScale, PanelScale, 1);
         var frame = panel.GameObject.AddComponent<Image>();

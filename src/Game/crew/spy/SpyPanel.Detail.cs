@@ -33,7 +33,7 @@ public static partial class SpyPanel
         _lTried = false;
         if (panelObject.Transform is not RectTransform panel)
         {
-            Log("detaylı casus: panelin dikdörtgeni yok → sekme kurulmadı");
+            Log("detailed spy: the panel has no rectangle, no tab set up");
             return;
         }
         try
@@ -48,7 +48,7 @@ public static partial class SpyPanel
             Leftovers(panel);
             if (!Fonts(panel))
             {
-                Log("detaylı casus: panelde yazı tipi bulunamadı → sekme kurulmadı");
+                Log("detailed spy: no font in the panel, no tab set up");
                 return;
             }
             Sprites();
@@ -155,12 +155,12 @@ public static partial class SpyPanel
             if (_dLastJson != null) Rerender();
             else DMsg(_dMsgFn ?? Hint);
             ApplyTab();
-            Log("Detaylı Casus sekmesi kuruldu (sekme " + (_tab == 1 ? "Detaylı" : "Casus") + "; başlık " + (_gTitle != null ? "gizlendi" : "YOK")
-                + ", ayraç " + GameSeps.Count + ", düğme görseli " + (_btn != null ? "oyunun" : "yedek") + ")");
+            Log("detailed spy tab set up (tab " + (_tab == 1 ? "detailed" : "plain") + "; title " + (_gTitle != null ? "hidden" : "MISSING")
+                + ", separators " + GameSeps.Count + ", button picture " + (_btn != null ? "the panel's" : "fallback") + ")");
         }
         catch (Exception e)
         {
-            Err("detaylı sekme kurulumu", e);
+            Err("detail tab set-up", e);
             TeardownDetail();
         }
     }
@@ -247,7 +247,7 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Err("sekme", e);
+            Err("tab", e);
         }
     }
 
@@ -265,7 +265,7 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Err("detaylı metin", e);
+            Err("detail message", e);
         }
     }
 
@@ -284,7 +284,7 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Err("detaylı yeniden çizim", e);
+            Err("detail redraw", e);
         }
     }
 
@@ -296,7 +296,7 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Err("detaylı arama", e);
+            Err("detail search", e);
         }
     }
 

@@ -154,7 +154,7 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Err("detaylı sonuç", e);
+            Err("detail result", e);
         }
     }
 

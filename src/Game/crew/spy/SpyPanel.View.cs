@@ -137,8 +137,8 @@ public static partial class SpyPanel
         _costOrig = _costText?.Text;
         _costWant = null;
         _took = true;
-        Log("casus paneli devralındı: arama düğmesi " + (_btn != null ? "bağlandı" : "BULUNAMADI") + ", Enter " + (enter ? "bağlandı" : "yok")
-            + ", sonuç yazısı " + (_result != null ? "var" : "YOK") + "; oyunun araması kapalı (ShipSpyRequestMessage gönderilmez)");
+        Log("spy panel taken over: search button " + (_btn != null ? "bound" : "NOT FOUND") + ", Enter " + (enter ? "bound" : "none")
+            + ", result label " + (_result != null ? "found" : "MISSING") + "; the game's own search is off (no ShipSpyRequestMessage is sent)");
         _dTried = false;
         _lTried = false;
         if (SkinDetail) BuildDetail(panel);
@@ -383,7 +383,7 @@ public static partial class SpyPanel
             ClearListRefs();
             if (_font == null && !Fonts(panel))
             {
-                Log("casus listesi: panelde yazı tipi bulunamadı → liste kurulmadı");
+                Log("spy list: no font in the panel, no list set up");
                 return;
             }
             Sprites();
@@ -454,11 +454,11 @@ public static partial class SpyPanel
             }
             if (Track.FocusRow(0) != null) ShowFocused(0);
             RefreshList(Now);
-            Log("casus sonuç listesi kuruldu");
+            Log("spy result list set up");
         }
         catch (Exception e)
         {
-            Err("liste kurulumu", e);
+            Err("list set-up", e);
             DropList();
         }
     }
@@ -667,7 +667,7 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Err("liste seçimi", e);
+            Err("list pick", e);
         }
     }
 

@@ -76,7 +76,7 @@ public static partial class SpyPanel
             Track.Expire(now, Math.Clamp(SkinTimeout, 2f, 60f), ExpiredReqs);
             foreach (var r in ExpiredReqs)
             {
-                Log((r.Kind == 1 ? "detaylı " : "") + "arama " + r.Key + ": sunucu yanıt vermedi");
+                Log((r.Kind == 1 ? "detailed " : "") + "search " + r.Key + ": the server did not answer");
                 _lDirty = true;
                 if (!Track.FocusIs(r.Kind, r.Key)) continue;
                 if (Track.FocusRow(r.Kind) != null) ShowFocused(r.Kind);
@@ -86,7 +86,7 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Err("kare", e);
+            Err("frame", e);
         }
     }
 
@@ -96,7 +96,7 @@ public static partial class SpyPanel
         KapiDuyuru.Kaydet(Onek, Gelen);
         KapiDuyuru.Kaydet(OnekIsim, IsimYankisi);
         _kanal = true;
-        Log("kanal kuruldu (KapiDuyuru wren-spy| + wren-spyn|)");
+        Log("channel set up (KapiDuyuru wren-spy| + wren-spyn|)");
     }
 
     static void Scan(float now)
@@ -109,10 +109,10 @@ public static partial class SpyPanel
         }
         if (ui.QorPanelKurulu && ui.QorPanel.IsAlive() && (!_took || !ReferenceEquals(_panel, ui.QorPanel))) TakeOver(ui, ui.QorPanel!);
         if (!_took || _panel == null || !_panel.ActiveInHierarchy) return;
-        Guarded(() => Hello(now), "merhaba");
+        Guarded(() => Hello(now), "hello");
         KeepCost();
-        Guarded(KeepDetail, "detaylı bakım");
-        Guarded(KeepFocus, "odak");
+        Guarded(KeepDetail, "detail upkeep");
+        Guarded(KeepFocus, "focus");
     }
 
     static void Guarded(Action a, string where)
@@ -167,7 +167,7 @@ public static partial class SpyPanel
         if (!KapiYukari.Gonder(KapiKodlari.Casus, Base, out _)) return;
         _helloAt = now;
         _helloTries++;
-        if (_helloTries == HelloMax) Log("sunucu casus ayarını bildirmedi (köprü eski olabilir); aramalar yine gönderilir");
+        if (_helloTries == HelloMax) Log("the server sent no spy configuration (an older bridge?); searches still go out");
     }
 
     /// <summary>OyunAramasi: the older panel's search, taken over; true when handled here.</summary>
@@ -188,7 +188,7 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Err("oyun araması", e);
+            Err("panel search", e);
             return true;
         }
     }
@@ -202,7 +202,7 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Err("arama", e);
+            Err("search", e);
         }
     }
 
@@ -216,7 +216,7 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Err("arama (Enter)", e);
+            Err("search (Enter)", e);
         }
     }
 
@@ -313,7 +313,7 @@ public static partial class SpyPanel
         }
         if (KapiHiz.IzinVar() && KapiYukari.Gonder(kind == 1 ? KapiKodlari.CasusAyrinti : KapiKodlari.Casus, SpyBridge.Code(kind, id), out _))
         {
-            Log((kind == 1 ? "detaylı " : "") + "arama gönderildi: oyuncu " + id.ToString(CultureInfo.InvariantCulture));
+            Log((kind == 1 ? "detailed " : "") + "search sent: player " + id.ToString(CultureInfo.InvariantCulture));
             return;
         }
         Track.Cancel(req!);
@@ -328,7 +328,7 @@ public static partial class SpyPanel
         if (TasarimKomut.Gonder(NamePrefix + SpyBridge.NameBody(req.Kind, req.Name), out _))
         {
             Track.MarkNameSent(req, now);
-            Log((req.Kind == 1 ? "detaylı " : "") + "arama gönderildi: ad '" + req.Name + "'");
+            Log((req.Kind == 1 ? "detailed " : "") + "search sent: name '" + req.Name + "'");
             return;
         }
         Track.Cancel(req);
@@ -347,19 +347,19 @@ public static partial class SpyPanel
         }
         catch (Exception e)
         {
-            Log("yanıt çözülemedi: " + e.Message);
+            Log("answer could not be read: " + e.Message);
         }
     }
 
     /// <summary>IsimYankisi: texts on the name tag are not for the client; the first three are logged.</summary>
     public static void IsimYankisi(string body)
     {
-        if (++_isimYankisi <= 3) Log("beklenmeyen wren-spyn| iletisi yutuldu");
+        if (++_isimYankisi <= 3) Log("unexpected wren-spyn| text dropped");
     }
 
     static void Dispatch(string body)
     {
-        var o = KapiJson.Nesne(body) ?? throw new FormatException("nesne değil");
+        var o = KapiJson.Nesne(body) ?? throw new FormatException("not an object");
         switch (KapiJson.S(o, "t", ""))
         {
             case "cfg": Configure(o); break;
@@ -382,10 +382,10 @@ public static partial class SpyPanel
         _srvTag = o.GetValueOrDefault("mt") is true;
         if (o.GetValueOrDefault("ncd") is long or double) Track.NameGapSec = Math.Clamp(JF(o, "ncd", 2f) + 0.1f, 1.1f, 10f);
         if (o.GetValueOrDefault("dcost") is long dcost) _dCost = (int)Math.Clamp(dcost, 0, int.MaxValue);
-        Guarded(DTexts, "detaylı metinler");
+        Guarded(DTexts, "detail texts");
         if (!first) return;
-        Log("sunucu: casus " + (_srvOn ? "açık" : "KAPALI") + ", ücret " + _cost + " İnci, bekleme " + JNum(o, "cd", 0) + " sn; detaylı "
-            + (_dKnown ? (_dSrvOn ? "açık" : "KAPALI") : "YOK (eski köprü)") + ", ücret " + _dCost + " İnci, bekleme " + JNum(o, "dcd", 0) + " sn");
+        Log("server: spying " + (_srvOn ? "open" : "CLOSED") + ", fee " + _cost + " pearls, cool-down " + JNum(o, "cd", 0) + " s; detailed "
+            + (_dKnown ? (_dSrvOn ? "open" : "CLOSED") : "NOT OFFERED (older bridge)") + ", fee " + _dCost + " pearls, cool-down " + JNum(o, "dcd", 0) + " s");
     }
 
     static void Reply(int kind, Dictionary<string, object?> o, string body)
@@ -394,13 +394,13 @@ public static partial class SpyPanel
         int id = JNum(o, "id", 0);
         string q = JStr(o, "q");
         var req = Track.Complete(kind, id, q, legacy: _gotCfg && !_srvTag);
-        if (req == null) Log((kind == 1 ? "eşleşmeyen detaylı yanıt: " : "eşleşmeyen yanıt: ") + id + " '" + q + "' (zaman aşımı sonrası olabilir)");
+        if (req == null) Log((kind == 1 ? "unmatched detailed answer: " : "unmatched answer: ") + id + " '" + q + "' (perhaps after its time-out)");
         if (o.GetValueOrDefault("cost") is long cost)
         {
             if (kind == 1)
             {
                 _dCost = (int)Math.Clamp(cost, 0, int.MaxValue);
-                Guarded(DTexts, "detaylı metinler");
+                Guarded(DTexts, "detail texts");
             }
             else _cost = (int)Math.Clamp(cost, 0, int.MaxValue);
         }
@@ -413,10 +413,10 @@ public static partial class SpyPanel
             else RenderDetail(o, body);
         }
         int paid = JNum(o, "paid", 0);
-        string spent = paid >= 1 ? " (-" + paid + " İnci)" : "";
-        if (kind == 0) Log("sonuç " + id + ": " + st + " " + JStr(o, "map") + " " + JStr(o, "grid") + spent);
-        else Log("detaylı sonuç " + id + ": " + st + (st == "ok" ? " can " + JNum(o, "hp", -1) + "/" + JNum(o, "mhp", -1) + ", isabet " + JF(o, "hit", -1)
-            + ", kritik " + JF(o, "crit", -1) + ", vuruş " + JNum(o, "dmg", -1) : "") + spent);
+        string spent = paid >= 1 ? " (-" + paid + " pearls)" : "";
+        if (kind == 0) Log("result " + id + ": " + st + " " + JStr(o, "map") + " " + JStr(o, "grid") + spent);
+        else Log("detailed result " + id + ": " + st + (st == "ok" ? " hp " + JNum(o, "hp", -1) + "/" + JNum(o, "mhp", -1) + ", hit " + JF(o, "hit", -1)
+            + ", crit " + JF(o, "crit", -1) + ", damage " + JNum(o, "dmg", -1) : "") + spent);
     }
 
     /// <summary>KeepFocus: typing a known target's id or name again shows its last state without a new search.</summary>
@@ -590,10 +590,10 @@ public static partial class SpyPanel
         float now = Now;
         if (now < _nextErr) return;
         _nextErr = now + 10f;
-        P23.Uyari("casus " + where + " hata: " + e.GetType().Name + ": " + e.Message);
+        P23.Uyari("spy " + where + " failed: " + e.GetType().Name + ": " + e.Message);
     }
 
-    static void Log(string text) => P23.Log("casus: " + text);
+    static void Log(string text) => P23.Log("spy: " + text);
 
     internal static int JNum(Dictionary<string, object?>? o, string key, int def) =>
         o != null && o.TryGetValue(key, out var v) && v is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l : def;
