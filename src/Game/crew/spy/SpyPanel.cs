@@ -109,7 +109,7 @@ public static partial class SpyPanel
         }
         if (ui.QorPanelKurulu && ui.QorPanel.IsAlive() && (!_took || !ReferenceEquals(_panel, ui.QorPanel))) TakeOver(ui, ui.QorPanel!);
         if (!_took || _panel == null || !_panel.ActiveInHierarchy) return;
-        Guarded(() => Hello(now), "hello");
+        Guarded(Hello, "hello");
         KeepCost();
         Guarded(KeepDetail, "detail upkeep");
         Guarded(KeepFocus, "focus");
@@ -144,8 +144,9 @@ public static partial class SpyPanel
     }
 
     /// <summary>Hello: a new local player starts the configuration over; at most three greetings, 5 s apart, while the panel is open.</summary>
-    static void Hello(float now)
+    static void Hello()
     {
+        float now = Now;
         var local = LocalPlayer();
         if (local.Player == null) return;
         uint net = local.Player.NetId;
