@@ -63,6 +63,8 @@ internal sealed record CommandLine
           --open-elite-window         once in the world, open the older elite window
           --open-crew                 once in the world, open the crew window
           --crew-popup                with --open-crew: also open the move popup of the equipped level-1 pirates
+          --open-spy QUERY            once in the world, open the spy panel and search that captain's id or name
+          --spy-detail                with --open-spy: search on the detailed spy tab
           --open-auction N            once in the world, open the auction window on tab N (0 hourly ... 3 monthly)
           --auction-bid AMOUNT        with --open-auction: bid AMOUNT on the tab's first lot
           --open-swap                 once in the world, open the pearl-to-gold swap from the auction window
@@ -164,6 +166,11 @@ internal sealed record CommandLine
     public bool OpenCrew { get; init; }
 
     public bool CrewPopup { get; init; }
+
+    /// <summary>Once in the world, open the spy panel and search this id or name (on the detail tab with <see cref="SpyDetail"/>).</summary>
+    public string? OpenSpy { get; init; }
+
+    public bool SpyDetail { get; init; }
 
     /// <summary>Once in the world, open the auction window on this tab; -1 leaves it closed.</summary>
     public int AuctionTab { get; init; } = -1;
@@ -368,6 +375,11 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--crew-popup": c = c with { CrewPopup = true }; break;
+                case "--open-spy" when value != null:
+                    c = c with { OpenSpy = value };
+                    i++;
+                    break;
+                case "--spy-detail": c = c with { SpyDetail = true }; break;
                 case "--open-auction" when value != null:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int auctionTab) || auctionTab > 3)
                         throw new ArgumentException("--open-auction takes a tab from 0 to 3, not " + value);

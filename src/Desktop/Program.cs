@@ -159,6 +159,7 @@ if (cli.OpenStore) ScriptedStore.Attach(cli.StoreBuy, cli.StoreCategory);
 if (cli.OpenKeeper != null) ScriptedHarbour.Attach(cli.OpenKeeper);
 if (cli.AttackNearest) ScriptedAttack.Attach();
 if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup);
+if (cli.OpenSpy != null) ScriptedSpy.Attach(cli.OpenSpy, cli.SpyDetail);
 if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid, cli.OpenSwap);
 if (cli.OpenQuests != null) ScriptedQuests.Attach(cli.OpenQuests, cli.AcceptQuest);
 if (cli.OpenTracker) ScriptedQuestTracker.Attach(cli.TrackerTest);

@@ -71,6 +71,7 @@ public sealed class LocalGameServer : IDisposable
             Profiles = new Ship.ProfileDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea, Profiles.LastChange);
             new Crew.CrewDesk(Server, Sea, accounts);
+            Spies = new Crew.SpyDesk(Server, Sea, accounts);
             Designs = new Designs.DesignDesk(Server, Sea, Http, global::Tidewake.LocalServer.Designs.DesignCatalogue.LoadPackaged());
             Ships.ListsDesign = Designs.Lists;
             Market.SellDesigns(Designs.Catalogue, Ships);
@@ -195,6 +196,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The token store: catalogue, token balances, purchases and simulated top-ups; null without the sea.</summary>
     public Store.StoreDesk? TokenStore { get; }
+    /// <summary>Ship spying; null without the sea.</summary>
+    public Crew.SpyDesk? Spies { get; }
+
     /// <summary>The pearl-to-gold swap; null without the sea.</summary>
     public Exchange.PearlSwapDesk? PearlSwap { get; }
 

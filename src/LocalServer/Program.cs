@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 
-const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "] [--debug-log] [--starting-gold GOLD]";
+const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "] [--debug-log] [--starting-gold GOLD] [--starting-pearls PEARLS]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
@@ -12,6 +12,7 @@ var moderators = new List<string>();
 bool chatDemo = false;
 bool resetDamaged = false;
 int? startingGold = null;
+int? startingPearls = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is >= 0 and < 65536)
@@ -44,6 +45,11 @@ for (int i = 0; i < args.Length; i++)
         startingGold = gold;
         i++;
     }
+    else if (args[i] == "--starting-pearls" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int pearls))
+    {
+        startingPearls = pearls;
+        i++;
+    }
     else if (args[i] == SqliteFile.ResetFlag)
     {
         resetDamaged = true;
@@ -57,7 +63,13 @@ for (int i = 0; i < args.Length; i++)
 
 var options = new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, DemoNotices = demoNotices,
     ChatModerators = moderators, ChatDemo = chatDemo, ResetDamagedStores = resetDamaged,
-    NewCaptainWallet = startingGold is { } purse ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = purse } : null };
+    NewCaptainWallet = startingGold != null || startingPearls != null
+        ? Tidewake.LocalServer.Market.Wallet.NewPlayer with
+        {
+            Gold = startingGold ?? Tidewake.LocalServer.Market.Wallet.NewPlayer.Gold,
+            Pearls = startingPearls ?? Tidewake.LocalServer.Market.Wallet.NewPlayer.Pearls,
+        }
+        : null };
 LocalGameServer? server = null;
 try
 {

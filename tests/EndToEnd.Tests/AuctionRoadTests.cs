@@ -204,4 +204,20 @@ public sealed class AuctionRoadTests : IDisposable
         }), MezatGorsel.Durum());
         Assert.True(f.StepUntil(() => MezatPencere.Rows[1].Icon.Sprite == MezatGorsel.Get(lot.Im)));
     }
+
+    [Fact]
+    public void WithoutAPictureSettingTheLotPicturesComeFromTheAddressTheServerAnnounces()
+    {
+        Assert.Null(MezatGorsel.Base);
+        OpenDailyTab();
+        Assert.Equal(f.Server.AuctionImages!.BaseUrl, MezatGorsel.Announced);
+        var lot = MezatPencere.Srv["gun"].Lots[1];
+
+        Assert.True(f.StepUntil(() =>
+        {
+            if (MezatGorsel.InFlight is { } download) ((IAsyncResult)download).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(60));
+            return MezatGorsel.Get(lot.Im) != null;
+        }), MezatGorsel.Durum());
+        Assert.True(f.StepUntil(() => MezatPencere.Rows[1].Icon.Sprite == MezatGorsel.Get(lot.Im)));
+    }
 }

@@ -50,6 +50,29 @@ public static class MezatGorsel
     /// <summary>The image server's base, a setting; the local server's own when the game serves itself.</summary>
     public static string? Base { get; set; }
 
+    /// <summary>The base the server of this connection announced; used when no setting names one.</summary>
+    public static string? Announced { get; private set; }
+
+    /// <summary>
+    /// Duyuru: the server's word on where its pictures are. Taken only as plain http on the host
+    /// the game plays on, without user information, under the pictures' path; anything else is logged and left.
+    /// </summary>
+    public static bool Duyuru(string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return false;
+        if (url == Announced) return true;
+        if (!url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || !Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || uri.UserInfo.Length > 0 || !string.Equals(uri.Host, NativeAgAyar.Adres, StringComparison.OrdinalIgnoreCase)
+            || !uri.AbsolutePath.EndsWith(PathSegment, StringComparison.Ordinal))
+        {
+            Log("the server's picture address " + url + " is not on the game's server; it is not used");
+            return false;
+        }
+        Announced = uri.AbsoluteUri;
+        Log("pictures from " + Announced);
+        return true;
+    }
+
     /// <summary>Dir: the disk cache, "cache/mezat-gorsel" under the persistent data folder.</summary>
     public static string Dir => Path.Combine(Application.PersistentDataPath, "cache", "mezat-gorsel");
 
@@ -103,7 +126,7 @@ public static class MezatGorsel
         }
         if (Want.Count == 0) return;
         string next = Want.Dequeue();
-        string b = (Skin.S("mezat.imgBase", null) ?? Base ?? DefaultBase).Trim();
+        string b = (Skin.S("mezat.imgBase", null) ?? Base ?? Announced ?? DefaultBase).Trim();
         if (!b.EndsWith('/')) b += "/";
         Fetch(next, b + next);
     }
@@ -248,5 +271,6 @@ public static class MezatGorsel
         _loaded = _failed = 0;
         Changed = false;
         Base = null;
+        Announced = null;
     }
 }

@@ -117,6 +117,7 @@ public static partial class MezatPencere
         long local = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         _clockSkew = KapiJson.L(o, "now", local) - local;
         _refundOn = KapiJson.L(o, "rf", 1) == 1;
+        if (KapiJson.S(o, "img", null) is { } pictures) MezatGorsel.Duyuru(pictures);
         Srv.Clear();
         foreach (var item in KapiJson.D(o, "tr") ?? [])
         {

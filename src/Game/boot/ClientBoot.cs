@@ -47,6 +47,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
         AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
         AfterFirstScene(runtime.Scenes, CrewMenuUI.AutoHookCrewButtonFromScene);
+        AfterFirstScene(runtime.Scenes, ShipSpyUI.AutoSetup);
         AfterFirstScene(runtime.Scenes, HallOfFameUI.AutoSetup);
         AfterFirstScene(runtime.Scenes, Menuja3Hotbar.AutoSetup);
         AfterFirstScene(runtime.Scenes, Menuja3HotbarLock.AutoSetup);

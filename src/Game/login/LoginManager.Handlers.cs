@@ -24,6 +24,10 @@ public sealed partial class LoginManager
         Guvenli("ChatUI", static () => ChatUI.RegisterGlobalHandler(true));
         Guvenli("GuildUI", GuildUI.ReregisterHandlersAfterLogin);
         Guvenli("GroupUI", GroupUI.EnsureExists);
+        Guvenli("ShipSpyUI", static () =>
+        {
+            foreach (var spy in Tidewake.Engine.GameObject.FindAll<ShipSpyUI>(includeInactive: true)) spy.ReregisterHandlers();
+        });
         Guvenli("AdmiralCounterClientUI", static () =>
         {
             AdmiralCounterClientUI.EnsureExists();

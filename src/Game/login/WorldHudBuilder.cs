@@ -23,6 +23,7 @@ public static class WorldHudBuilder
         GroupButtonBuilder.Build(hud);
         ShipMenuCanvasBuilder.BuildHudIcon(hud);
         CrewMenuBuilder.BuildHudButton(hud);
+        ShipSpyUI.BuildHudButton(hud);
         QorNative.P25UstBar.UstBarKaplama.BuildGavel(hud);
         CombatBarBuilder.Build(hud);
         RankingsHudBuilder.Build(hud);

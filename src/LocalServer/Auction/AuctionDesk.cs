@@ -223,7 +223,7 @@ public sealed partial class AuctionDesk
         return true;
     }
 
-    void SendState(SeaPlayer player) => Send(player.Connection, AuctionJson.State(rounds.Values, player.Account.Id, UnixNow()));
+    void SendState(SeaPlayer player) => Send(player.Connection, AuctionJson.State(rounds.Values, player.Account.Id, UnixNow(), Images?.BaseUrl));
 
     void SendStateToAll()
     {

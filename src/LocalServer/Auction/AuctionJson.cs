@@ -5,12 +5,13 @@ namespace Tidewake.LocalServer.Auction;
 /// <summary>The auction's messages to the client, each one JSON object whose "t" names its kind.</summary>
 public static class AuctionJson
 {
-    /// <summary>"st": every round as the account <paramref name="viewer"/> may see it.</summary>
-    public static string State(IEnumerable<AuctionRound> rounds, int viewer, long now) => JsonObjectText.Write(w =>
+    /// <summary>"st": every round as the account <paramref name="viewer"/> may see it, and "img", where the lot pictures are served, when they are.</summary>
+    public static string State(IEnumerable<AuctionRound> rounds, int viewer, long now, string? pictureBase = null) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "st");
         w.WriteNumber("now", now);
         w.WriteNumber("rf", 1);
+        if (pictureBase != null) w.WriteString("img", pictureBase);
         w.WriteStartArray("tr");
         foreach (var round in rounds)
         {

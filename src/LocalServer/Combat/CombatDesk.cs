@@ -136,6 +136,12 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
     /// <summary>A captain's reload as its timed buffs change it; set by the buff desk.</summary>
     public Func<SeaPlayer, float, float>? ReloadBonus { get; set; }
 
+    /// <summary>The offensive cannons a captain fires with: how many, their range and their reload, bonuses included.</summary>
+    public (int Count, float Range, float Reload) OffensiveBattery(SeaPlayer player) => Battery(player, repair: false);
+
+    /// <summary>Whether a buff makes every shot of the captain critical now.</summary>
+    public bool CriticalBuffOn(SeaPlayer player) => HasCriticalBuff(player);
+
     (int Count, float Range, float Reload) Battery(SeaPlayer player, bool repair)
     {
         var battery = Fitted(player, repair);

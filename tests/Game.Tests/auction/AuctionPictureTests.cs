@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using QorNative;
 using QorNative.P19DepoMezat;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Auction;
@@ -45,6 +46,29 @@ public sealed class AuctionPictureTests : IDisposable
     }
 
     bool Logged(string fragment) => w.World.Logs.Any(l => l.Text.Contains(fragment, StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData("http://203.0.113.9:8123/mezat-gorsel/", true)]
+    [InlineData("http://203.0.113.10:8123/mezat-gorsel/", false)]
+    [InlineData("https://203.0.113.9:8123/mezat-gorsel/", false)]
+    [InlineData("http://user@203.0.113.9:8123/mezat-gorsel/", false)]
+    [InlineData("http://203.0.113.9:8123/other/", false)]
+    [InlineData("mezat-gorsel/", false)]
+    [InlineData("", false)]
+    public void TheServersPictureAddressIsTakenOnlyOnTheHostTheGamePlaysOn(string url, bool taken)
+    {
+        MezatGorsel.Base = null;
+        NativeAgAyar.Adres = "203.0.113.9";
+        try
+        {
+            Assert.Equal(taken, MezatGorsel.Duyuru(url));
+            Assert.Equal(taken ? url : null, MezatGorsel.Announced);
+        }
+        finally
+        {
+            NativeAgAyar.Sifirla();
+        }
+    }
 
     [Theory]
     [InlineData("0123456789AB.png")]

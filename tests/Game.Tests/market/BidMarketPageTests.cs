@@ -38,14 +38,30 @@ public sealed class BidMarketPageTests : IDisposable
         Assert.Equal(100, Page.roundEndUnix);
     }
 
+    [Theory]
+    [InlineData(new[] { 1 }, 0, 0, true)]
+    [InlineData(new[] { 2, 3 }, 1, 0, true)]
+    [InlineData(new int[0], 2, 1, true)]
+    [InlineData(new[] { 2, 3 }, 2, 3, false)]
+    public void The_level_one_elite_is_hidden_and_its_bid_refused_when_the_ship_classes_own_it(int[] owned, int equipped, int worn, bool hidden)
+    {
+        var elite = w.Market.GameObject.AddComponent<PlayerElite>();
+        foreach (int level in owned) elite.State.ownedElites.Add(level);
+        elite.State.equippedElite.Value = equipped;
+        elite.State.wornElite.Value = worn;
+        Apply(7);
+        Assert.Equal(!hidden, Shown(6));
+        Assert.Equal(hidden, Page.ShouldHideEliteBidRow("bid_other", "Elite 1 ship"));
+        Assert.False(Page.ShouldHideEliteBidRow("bid_rocket", "Rocket"));
+    }
+
     [Fact]
-    public void An_owned_level_one_elite_is_hidden_and_its_bid_refused()
+    public void An_elite_item_in_the_hold_is_no_ownership_of_the_class()
     {
         w.Market.GetComponent<PlayerInventory>()!.equipmentItems.Add(new InventoryItemData { itemId = "elite_1", quantity = 1 });
+        w.Market.GameObject.AddComponent<PlayerElite>();
         Apply(7);
-        Assert.False(Shown(6));
-        Assert.True(Page.ShouldHideEliteBidRow("bid_other", "Elite 1 ship"));
-        Assert.False(Page.ShouldHideEliteBidRow("bid_rocket", "Rocket"));
+        Assert.True(Shown(6));
     }
 
     [Fact]

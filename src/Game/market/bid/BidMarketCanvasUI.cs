@@ -228,7 +228,7 @@ public sealed partial class BidMarketCanvasUI : Component
     public bool ShouldHideEliteBidRow(string? itemId, string? displayName) =>
         BidMarketRules.IsEliteOne(itemId, displayName) && OwnsEliteOne();
 
-    bool OwnsEliteOne() => GetComponent<PlayerInventory>()?.GetEquipmentCount("elite_1") > 0;
+    bool OwnsEliteOne() => GetComponent<PlayerElite>() is { } elite && BidMarketRules.OwnsEliteOne(elite.ownedElites, elite.equippedElite, elite.wornElite);
 
     void UpdateCountdownText()
     {

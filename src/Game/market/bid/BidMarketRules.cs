@@ -23,6 +23,17 @@ public static class BidMarketRules
     public static bool IsEliteOne(string? itemId, string? displayName) =>
         itemId == EliteOneId || (displayName?.Contains("elite 1", StringComparison.OrdinalIgnoreCase) ?? false);
 
+    /// <summary>Whether the ship classes own level 1: listed among the owned levels, or the equipped or worn level.</summary>
+    public static bool OwnsEliteOne(IReadOnlyList<int> owned, int equipped, int worn)
+    {
+        if (equipped == 1 || worn == 1) return true;
+        for (int i = 0; i < owned.Count; i++)
+        {
+            if (owned[i] == 1) return true;
+        }
+        return false;
+    }
+
     /// <summary>The packaged icon of a lot; null for one not in the table.</summary>
     public static string? IconPath(string? itemId) => itemId switch
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Tidewake.Engine;
+using Tidewake.Protocol.World;
 
 // The grid coordinate of the own ship, and map ids and names taken from sea-box names.
 public sealed partial class MinimapIcons_NoPrefab
@@ -30,30 +31,12 @@ public sealed partial class MinimapIcons_NoPrefab
     /// <summary>The coordinate rule: columns from the box's left edge, rows hanging from its top edge.</summary>
     public static string CalculateGridCoordinate(Vector2 p, RectF box, float cell) => Format(GridCell(p, box, cell));
 
-    /// <summary>The column from 1 and the row index from the top of the cell under a point.</summary>
-    static (int Column, int Row) GridCell(Vector2 p, RectF box, float cell)
-    {
-        if (!(cell > 0)) cell = 1;
-        int columns = Math.Max(1, (int)Math.Round(box.Width / cell, MidpointRounding.ToEven));
-        int rows = Math.Max(1, (int)Math.Round(box.Height / cell, MidpointRounding.ToEven));
-        int column = Math.Clamp((int)MathF.Floor((p.X - box.X) / cell), 0, columns - 1) + 1;
-        int row = Math.Clamp((int)MathF.Floor((p.Y - (box.YMax - rows * cell)) / cell), 0, rows - 1);
-        return (column, rows - 1 - row);
-    }
+    static (int Column, int Row) GridCell(Vector2 p, RectF box, float cell) => GridCoordinate.Cell(p, new Vector2(box.X, box.Y), box.Max, cell);
 
-    static string Format((int Column, int Row) cell) =>
-        cell.Column.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + GetLetterCode(cell.Row);
+    static string Format((int Column, int Row) cell) => GridCoordinate.Format(cell);
 
     /// <summary>Two capital letters for a row index: 0 is "AA", 1 "AB", 26 "BA"; a negative index counts as 0.</summary>
-    public static string GetLetterCode(int index)
-    {
-        if (index < 0) index = 0;
-        return string.Create(2, index, static (span, i) =>
-        {
-            span[0] = (char)('A' + i / 26);
-            span[1] = (char)('A' + i % 26);
-        });
-    }
+    public static string GetLetterCode(int index) => GridCoordinate.LetterCode(index);
 
     /// <summary>The world size of one grid cell.</summary>
     public float GetCoordinateCellSize() => coordinateCellSize;

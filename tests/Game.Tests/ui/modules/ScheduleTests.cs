@@ -106,10 +106,11 @@ public sealed class ScheduleTests : IDisposable
 
     [Theory]
     [InlineData(true, new[] { 1, 2, 3, 4, 5, 6 })]
-    [InlineData(false, new[] { 3, 6 })]
+    [InlineData(false, new[] { 2, 5 })]
     public void AFastPredicateRunsItsRowEveryFrameWhileItsWindowIsOpen(bool open, int[] expected)
     {
         var plan = P23Calistirici._plan;
+        // Second in the table after the spy panel's row, so its phase is 1.
         plan.AddFazli("OnurListeA", Record("hall"), 3, () => open);
         world.RemoveOnDispose(plan, "OnurListeA");
         P23Calistirici.Kur();

@@ -9,7 +9,10 @@ public sealed class P23Calistirici : PlanCalistirici
 
     static bool _kuruldu;
 
-    internal static readonly Plan _plan = new(new Koruma(P23.M, 10f));
+    internal static readonly Plan _plan = new(new Koruma(P23.M, 10f))
+    {
+        new Gir("spy", SpyPanel.Kare, 2),
+    };
 
     public static void Kur()
     {
@@ -27,5 +30,6 @@ public sealed class P23Calistirici : PlanCalistirici
         _kuruldu = false;
         _plan.Sifirla();
         P23.M.Sifirla();
+        SpyPanel.Sifirla();
     }
 }
