@@ -45,7 +45,7 @@ public sealed class BidMarketPageTests : IDisposable
     [InlineData(new[] { 2, 3 }, 2, 3, false)]
     public void The_level_one_elite_is_hidden_and_its_bid_refused_when_the_ship_classes_own_it(int[] owned, int equipped, int worn, bool hidden)
     {
-        var elite = w.Market.GameObject.AddComponent<PlayerElite>();
+        var elite = w.Elite;
         foreach (int level in owned) elite.State.ownedElites.Add(level);
         elite.State.equippedElite.Value = equipped;
         elite.State.wornElite.Value = worn;
@@ -59,7 +59,6 @@ public sealed class BidMarketPageTests : IDisposable
     public void An_elite_item_in_the_hold_is_no_ownership_of_the_class()
     {
         w.Market.GetComponent<PlayerInventory>()!.equipmentItems.Add(new InventoryItemData { itemId = "elite_1", quantity = 1 });
-        w.Market.GameObject.AddComponent<PlayerElite>();
         Apply(7);
         Assert.True(Shown(6));
     }
