@@ -38,6 +38,9 @@ public static partial class HesapPanel
 
     public static bool IsOpen => _go.IsAlive() && _go!.ActiveSelf;
 
+    /// <summary>The seven fields: username, current password, new password, again, current password of the e-mail pages, new address, code.</summary>
+    internal static IReadOnlyList<HesapUi.Field?> Alanlar => _alanlar;
+
     /// <summary>The status line's text, for the window's tests and pictures.</summary>
     public static string Durum => _status?.Text ?? "";
 
