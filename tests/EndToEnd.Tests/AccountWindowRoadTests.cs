@@ -54,6 +54,19 @@ public sealed class AccountWindowRoadTests : IDisposable
         Assert.False(SettingsCanvasUI.Instance.IsOpen);
     }
 
+    // The API's answers come on the thread pool: frames are stepped until the answer is there, with a generous bound.
+    bool StepUntilAnswered(Func<bool> condition)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (condition()) return true;
+            f.World.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     static void Type(int field, string text) => HesapPanel.Alanlar[field]!.Input.Text = text;
 
     static void Press(string name) => HesapPanel.Window!.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == name).Press();
@@ -72,7 +85,7 @@ public sealed class AccountWindowRoadTests : IDisposable
         Type(3, NewPassword);
         Press("Degistir");
         Assert.True(HesapPanel.Mesgul, "the window waits for the server");
-        Assert.True(f.StepUntil(() => !HesapPanel.Mesgul, maxFrames: 1200), "the server answers");
+        Assert.True(StepUntilAnswered(() => !HesapPanel.Mesgul), "the server answers");
         Assert.Equal("Your password was changed. Use your new password next time you log in.", HesapPanel.Durum);
         Assert.All(HesapPanel.Alanlar.Skip(1).Take(3), a => Assert.Equal("", a!.Input.Text));
         Assert.True(PasswordVerifier.Matches(Captain.Verifier, PasswordVerifier.Sha256Hex(NewPassword)));
@@ -106,14 +119,14 @@ public sealed class AccountWindowRoadTests : IDisposable
         Type(4, SeaFixture.CaptainPassword);
         Type(5, "brine.new@example.com");
         Press("Gonder");
-        Assert.True(f.StepUntil(() => HesapPanel.Sayfa == HesapPanel.Pg.MailB, maxFrames: 1200), "the code page shows: " + HesapPanel.Durum);
+        Assert.True(StepUntilAnswered(() => HesapPanel.Sayfa == HesapPanel.Pg.MailB), "the code page shows: " + HesapPanel.Durum);
         var mail = f.Server.AccountApi!.Outbox.Sent[^1];
         Assert.Equal(SeaFixture.CaptainEmail, mail.To);
         string code = Regex.Match(mail.Body, @"\b\d{6}\b").Value;
 
         Type(6, code);
         Press("Onayla");
-        Assert.True(f.StepUntil(() => HesapPanel.Sayfa == HesapPanel.Pg.MailA && !HesapPanel.Mesgul, maxFrames: 1200), "the change is confirmed");
+        Assert.True(StepUntilAnswered(() => HesapPanel.Sayfa == HesapPanel.Pg.MailA && !HesapPanel.Mesgul), "the change is confirmed");
         Assert.Equal("Your e-mail address was updated.", HesapPanel.Durum);
         Assert.Equal("brine.new@example.com", Captain.Email);
         Assert.DoesNotContain(f.World.Logs, l => l.Text.Contains(code, StringComparison.Ordinal));
@@ -128,12 +141,12 @@ public sealed class AccountWindowRoadTests : IDisposable
         Type(4, SeaFixture.CaptainPassword);
         Type(5, "brine.new@example.com");
         Press("Gonder");
-        Assert.True(f.StepUntil(() => HesapPanel.Sayfa == HesapPanel.Pg.MailB, maxFrames: 1200));
+        Assert.True(StepUntilAnswered(() => HesapPanel.Sayfa == HesapPanel.Pg.MailB));
         string code = Regex.Match(f.Server.AccountApi!.Outbox.Sent[^1].Body, @"\b\d{6}\b").Value;
 
         Type(6, code == "000000" ? "000001" : "000000");
         Press("Onayla");
-        Assert.True(f.StepUntil(() => !HesapPanel.Mesgul, maxFrames: 1200));
+        Assert.True(StepUntilAnswered(() => !HesapPanel.Mesgul));
         Assert.Equal("The code is wrong or has expired.", HesapPanel.Durum);
         Assert.Equal(HesapPanel.Pg.MailB, HesapPanel.Sayfa);
         Assert.Equal(SeaFixture.CaptainEmail, Captain.Email);
@@ -213,7 +226,7 @@ public sealed class AccountWindowRoadTests : IDisposable
             using var response = await Http.SendAsync(request);
             return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
         });
-        Assert.True(f.StepUntil(() => call.IsCompleted, maxFrames: 1200), "the API answers");
+        Assert.True(StepUntilAnswered(() => call.IsCompleted), "the API answers");
         return call.Result;
     }
 }

@@ -99,6 +99,16 @@ public static partial class HesapPanel
         });
     }
 
+    /// <summary>The code page as a granted request leaves it (the window's pictures and text walk).</summary>
+    internal static void ShowCodeSent(string mail, string mask)
+    {
+        _curHash = HesapApi.Hash("");
+        _mail = mail;
+        _mask = mask;
+        _resendAt = (float)Time.UnscaledTime + ResendGap;
+        Show(Pg.MailB);
+    }
+
     /// <summary>Resend: the same code request again, once the wait is over.</summary>
     public static void Resend()
     {

@@ -20,7 +20,7 @@ public static partial class HesapPanel
         string current = Loc.L("Mevcut şifre", "Current password");
         Set(_lCur, current);
         Set(_lCurM, current);
-        Set(_lNew, Loc.L("Yeni şifre", "New password") + " <color=#8E8270>" + Loc.L("(en az 6 karakter)", "(min. 6 characters)") + "</color>");
+        Set(_lNew, Loc.L("Yeni şifre <color=#8E8270>(en az 6 karakter)</color>", "New password <color=#8E8270>(min. 6 characters)</color>"));
         Set(_lNew2, Loc.L("Yeni şifre (tekrar)", "New password (again)"));
         Set(_lMail, Loc.L("Yeni e-posta adresi", "New e-mail address"));
         Set(_lCode, Loc.L("Doğrulama kodu", "Verification code"));
