@@ -33,6 +33,7 @@ internal sealed record CommandLine
           --open-languages            open the login screen's language list
           --open-settings             once in the world, open the settings window on its General page
           --open-hud-layout           once in the world, open the HUD layout editor
+          --open-account PAGE         once in the world, open the account window from the settings (password, email, code)
           --phone                     the phone layout: touch shortcut buttons over the sea (window 1600x720 unless --window)
           --logout                    once in the world, press the logout button
           --drop-after SECONDS        with --local: drop every connection once, SECONDS after the first login
@@ -159,6 +160,9 @@ internal sealed record CommandLine
     public bool OpenSettings { get; init; }
 
     public bool OpenHudLayout { get; init; }
+
+    /// <summary>The account window's page to open once in the world; null for none.</summary>
+    public string? OpenAccount { get; init; }
 
     /// <summary>Run with the phone layout: the touch layer on, in a phone-shaped window.</summary>
     public bool Phone { get; init; }
@@ -356,6 +360,11 @@ internal sealed record CommandLine
                 case "--open-languages": c = c with { OpenLanguages = true }; break;
                 case "--open-settings": c = c with { OpenSettings = true }; break;
                 case "--open-hud-layout": c = c with { OpenHudLayout = true }; break;
+                case "--open-account" when value != null:
+                    if (value is not ("password" or "email" or "code")) throw new ArgumentException("--open-account takes password, email or code, not " + value);
+                    c = c with { OpenAccount = value };
+                    i++;
+                    break;
                 case "--phone": c = c with { Phone = true }; break;
                 case "--open-crew": c = c with { OpenCrew = true }; break;
                 case "--open-elite-window": c = c with { OpenEliteWindow = true }; break;

@@ -154,6 +154,7 @@ if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
 if (cli.OpenSettings) ScriptedSettings.Attach();
 if (cli.OpenHudLayout) ScriptedHudLayout.Attach();
+if (cli.OpenAccount != null) ScriptedAccount.Attach(cli.OpenAccount, scriptedPassword);
 if (cli.OpenBid) ScriptedShop.AttachBid(cli.BidOn);
 if (cli.OpenStore) ScriptedStore.Attach(cli.StoreBuy, cli.StoreCategory);
 if (cli.OpenKeeper != null) ScriptedHarbour.Attach(cli.OpenKeeper);

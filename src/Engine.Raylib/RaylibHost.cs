@@ -96,6 +96,7 @@ public sealed class RaylibHost : IDisposable
         InputPump.Sample(Input.Device);
         InputPump.PumpTouches(Input.Device);
         Screen.Report(RL.GetScreenWidth(), RL.GetScreenHeight(), 96f * RL.GetWindowScaleDPI().X, mode);
+        Screen.ReportRefreshRate(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
         runtime.SetFocus(RL.IsWindowFocused());
         runtime.SetPaused(RL.IsWindowMinimized());
         runtime.Step(options.FixedDelta ?? RL.GetFrameTime());

@@ -70,6 +70,7 @@ public sealed class LocalGameServer : IDisposable
             if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Sea, keeper);
             Profiles = new Ship.ProfileDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea, Profiles.LastChange);
+            AccountApi = new AccountWeb.AccountApiDesk(Server, Sea, accounts, Http, new AccountWeb.MailOutbox(options.DataPath), options.PasswordHashIterations);
             new Crew.CrewDesk(Server, Sea, accounts);
             Spies = new Crew.SpyDesk(Server, Sea, accounts);
             Designs = new Designs.DesignDesk(Server, Sea, Http, global::Tidewake.LocalServer.Designs.DesignCatalogue.LoadPackaged());
@@ -159,6 +160,9 @@ public sealed class LocalGameServer : IDisposable
 
     public Ship.ProfileDesk? Profiles { get; }
 
+    /// <summary>The account web API over <see cref="Http"/>: details, sessions, password and e-mail changes; null without the sea.</summary>
+    public AccountWeb.AccountApiDesk? AccountApi { get; }
+
     /// <summary>Speed boosts; null without the sea.</summary>
     public Player.SpeedBoostDesk? Boosts { get; }
 
@@ -244,6 +248,7 @@ public sealed class LocalGameServer : IDisposable
     public void Tick()
     {
         Sea?.Logins.Tick();
+        AccountApi?.Tick();
         Gate?.Tick();
         Logouts?.Tick();
         Drops?.Tick();

@@ -5,7 +5,7 @@ using Tidewake.LocalServer.Accounts;
 
 namespace Tidewake.EndToEnd.Tests;
 
-/// <summary>The next-username-change line, asked of the local server when the settings window shows the username row.</summary>
+/// <summary>The next-username-change line, asked of the local server when the ship menu shows its username field.</summary>
 public sealed class UsernameNoticeRoadTests : IDisposable
 {
     readonly SeaFixture f;
@@ -24,7 +24,7 @@ public sealed class UsernameNoticeRoadTests : IDisposable
     }
 
     [Fact]
-    public void OpeningTheGeneralPageAsksTheServerAndShowsWhenACaptainMayRenameTheShipAgain()
+    public void OpeningTheShipMenuAsksTheServerAndShowsWhenACaptainMayRenameTheShipAgain()
     {
         f.EnterWorld();
         f.World.Steps(30);
@@ -33,23 +33,19 @@ public sealed class UsernameNoticeRoadTests : IDisposable
         Assert.True(f.Server.Profiles!.ChangeDisplayName(player, "Sea Wolf"), "the first change is free");
         long changed = f.Server.Accounts!.LoadProfile(player.Account.Id).NameChangedUnix;
 
-        var window = SettingsCanvasUI.Instance!;
-        window.Show();
-        window.SwitchTab(0);
+        var menu = ShipMenuUI.GetCurrentLocalShipMenu()!;
+        menu.ToggleMenu();
 
         Assert.True(f.StepUntil(() => IsimDegisim.Line is { } l && l.GameObject.ActiveInHierarchy), "the line shows");
         Assert.Equal("Next name change from " + IsimDegisim.Format(changed + NameChangeDesk.WaitingDays * 86400L), IsimDegisim.Line!.Text);
-        var name = Tidewake.Engine.GameObject.Find(UsernameNoticeArea.AnchorName, includeInactive: true)!.GetComponent<TextLabel>()!;
-        Assert.Equal("Username: " + SeaFixture.Captain, name.Text);
+        Assert.Same(menu.profileUsernameSaveBtn!.Transform.Parent, IsimDegisim.Line.Transform.Parent);
     }
 
     [Fact]
     public void ACaptainWhoNeverChangedTheNameSeesNoLine()
     {
         f.EnterWorld();
-        var window = SettingsCanvasUI.Instance!;
-        window.Show();
-        window.SwitchTab(0);
+        ShipMenuUI.GetCurrentLocalShipMenu()!.ToggleMenu();
         Assert.True(f.StepUntil(() => IsimDegisim.Have), "the server answered");
         Assert.Equal(0, IsimDegisim.Next);
         Assert.False(IsimDegisim.Line is { } l && l.GameObject.ActiveInHierarchy);

@@ -24,6 +24,12 @@ public static class Screen
 
     public static bool VSync { get; set; }
 
+    /// <summary>The refresh rate of the display the window is on, in Hz; 0 while the backend has not read one.</summary>
+    public static float RefreshRate { get; private set; }
+
+    /// <summary>Called by the backend with the display's refresh rate.</summary>
+    public static void ReportRefreshRate(float hz) => RefreshRate = float.IsFinite(hz) && hz > 0 ? hz : 0;
+
     public static Vector2 Size => new(Width, Height);
 
     /// <summary>A size or mode change the backend applies before the next frame.</summary>

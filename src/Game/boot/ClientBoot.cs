@@ -32,6 +32,7 @@ public static class ClientBoot
         DerlemeAyar.Uygula();
         LocalizationManager.Bootstrap();
         GameKeybinds.ApplyStartupWindowMode();
+        QorNative.Derleme.KareHizi.Erken();
         PackagedTemplates.Register();
         runtime.Scenes.Register(FirstSceneName, BuildFirstScene);
         Moduller.IlkSahnedeKur(runtime.Scenes);
@@ -45,6 +46,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, HaritaDuzenSurucu.Kur);
         AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
         AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
+        AfterFirstScene(runtime.Scenes, QorNative.Derleme.KareHizi.Kur);
         AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
         AfterFirstScene(runtime.Scenes, CrewMenuUI.AutoHookCrewButtonFromScene);
         AfterFirstScene(runtime.Scenes, ShipSpyUI.AutoSetup);

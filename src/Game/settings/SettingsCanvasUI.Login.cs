@@ -5,7 +5,7 @@ using Tidewake.Engine.UI;
 
 public sealed partial class SettingsCanvasUI
 {
-    public const string KareHiziReason = "ayar";
+    public const string KareHiziReason = "settings";
 
     /// <summary>Seconds after the second application at which the settings are applied once more.</summary>
     public const float LateApplySeconds = 0.5f;

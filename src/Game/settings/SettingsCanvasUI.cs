@@ -99,6 +99,8 @@ public sealed partial class SettingsCanvasUI : Component
     {
         if (rootPanel == null) return;
         rootPanel.GameObject.SetActive(true);
+        // The account window is the signed-in captain's: its button shows only in the world.
+        FindGOByName(rootPanel, SettingsWindowBuilder.AccountButtonName)?.SetActive(LoginManager.IsGameplayReady && UstMenu.HesapAcik);
         RefreshAllValues();
         QorNative.P15Gorsel.AyarSatirlari.Yazilar();
         SwitchTab(currentTab);

@@ -33,7 +33,6 @@ public static partial class SettingsWindowBuilder
         SliderRow("Slider_BorderThick", page, SliderLeft, 14 + SliderPitch * 1.5f, SliderWidth, "Screen-edge band width", 4, 60, wholeNumbers: true);
         SliderRow("Slider_FreeCamSpeed", page, SliderLeft, 14 + SliderPitch * 3, SliderWidth, "Free camera speed", 5, 80);
         SliderRow("Slider_UIScale", page, SliderLeft, 14 + SliderPitch * 4.5f, SliderWidth, "UI scale", UIScaleManager.MinScale, UIScaleManager.MaxScale);
-        QorNative.P24Ayarlar.UsernameNoticeArea.Build(page, SliderLeft, 14 + SliderPitch * 5.7f, SliderWidth);
     }
 
     /// <summary>The action of each key button on the Controls page, with its label, in three columns.</summary>

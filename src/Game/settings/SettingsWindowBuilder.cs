@@ -16,6 +16,8 @@ public static partial class SettingsWindowBuilder
     public const string OkLabel = "OK";
     public const string ResetLabel = "Reset";
     public const string HudLayoutLabel = "HUD layout";
+    public const string AccountLabel = "Account";
+    public const string AccountButtonName = "AccountBtn";
     public const string FullscreenLabel = "Full screen";
     public const string PingLabel = "Show ping";
     public const string ChatIdleFadeLabel = "Fade the chat when idle";
@@ -81,6 +83,12 @@ public static partial class SettingsWindowBuilder
         LoginKit.Button(SettingsCanvasUI.ResetButtonName, panel, 32, buttonsY, 150, 44, "wood", LocalizationManager.T(ResetLabel), LoginKit.Cream);
         LoginKit.Button(SettingsCanvasUI.OkButtonName, panel, PanelWidth - 32 - 150, buttonsY, 150, 44, "gold", LocalizationManager.T(OkLabel), LoginKit.Ink);
         LoginKit.Button(SettingsCanvasUI.HudLayoutButtonName, panel, 200, buttonsY, 170, 44, "wood", LocalizationManager.T(HudLayoutLabel), LoginKit.Cream);
+        // The account window's row of the top menu: the settings close under it.
+        LoginKit.Button(AccountButtonName, panel, 388, buttonsY, 170, 44, "wood", LocalizationManager.T(AccountLabel), LoginKit.Cream).OnClick.AddListener(() =>
+        {
+            window.Hide();
+            UstMenu.Calistir("@" + QorNative.P24Ayarlar.HesapPanel.EylemAdi);
+        });
         // The login screen's language picker, at the title bar's right end; its list opens over the page.
         LoginKit.At(SettingsCanvasUI.LanguagePickerName, panel, PanelWidth - 40 - 180, 24, 180, 22).GameObject.AddComponent<LoginLanguageSelector>();
         return panel;

@@ -54,7 +54,7 @@ public sealed class WindowTextWalkTests : IDisposable
     public void Every_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
     {
         walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "Sea Dogs", "SDG", "Deckhand"]);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "Sea Dogs", "SDG", "Deckhand", "b***@example.com"]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
         f.World.Step();
         ChooseLanguage(code);
@@ -102,6 +102,14 @@ public sealed class WindowTextWalkTests : IDisposable
         Assert.True(UIConfigurator.IsOpen, "the HUD layout editor opens from the settings");
         Look("HUD layout editor");
         UIConfigurator.Instance!.Close();
+        Press(SettingsWindowBuilder.AccountButtonName);
+        Assert.True(QorNative.P24Ayarlar.HesapPanel.IsOpen, "the account window opens from the settings");
+        Look("account: password");
+        Press("SekmeEposta");
+        Look("account: e-mail");
+        QorNative.P24Ayarlar.HesapPanel.ShowCodeSent("brine.new@example.com", "b***@example.com");
+        Look("account: code");
+        QorNative.P24Ayarlar.HesapPanel.Close();
         settings.Hide();
 
         var player = f.Client.LocalPlayer!;

@@ -1,5 +1,6 @@
 using QorNative;
 using QorNative.P24Ayarlar;
+using QorNative.P29Icerik;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Testing;
@@ -7,8 +8,8 @@ using Tidewake.Testing;
 namespace Tidewake.Game.Tests.Settings;
 
 /// <summary>
-/// The settings window open on its General page, with the username notice switched on (a client
-/// with a screen) and scanned for a local player of id 7, as the module runner would.
+/// The ship menu open on its Overview tab, with the username notice switched on (a client with a
+/// screen) and scanned for a local player of id 7 whose menu it is, as the module runner would.
 /// </summary>
 sealed class NoticeWorld : IDisposable
 {
@@ -17,31 +18,37 @@ sealed class NoticeWorld : IDisposable
     public NoticeWorld()
     {
         Moduller.Sifirla();
+        Elitler.Sifirla();
+        Ayarlar.Sifirla();
         World = new TestWorld(headless: false);
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        Window = SettingsWindowBuilder.Build();
-        World.Steps(3);
-        Window.Show();
-        Window.SwitchTab(0);
+        ShipMenuCanvasBuilder.Build();
+        var ship = new GameObject("PlayerShip");
+        ship.AddComponent<PlayerInventory>();
+        ship.AddComponent<PlayerElite>();
+        Menu = ship.AddComponent<ShipMenuUI>();
+        ship.AddComponent<InventoryUI>();
         World.Step();
+        Menu.BuildMenu();
+        Menu.OpenMenuAnimated();
+        World.Steps(2);
+        IsimDegisim.MenuBul = () => Menu;
         IsimDegisim.Frame();
         Scan();
     }
 
     public TestWorld World { get; }
 
-    public SettingsCanvasUI Window { get; }
+    public ShipMenuUI Menu { get; }
 
     public static long LocalNow => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
-    public TextLabel Status => Named(UsernameNoticeArea.StatusName).GetComponent<TextLabel>()!;
+    public TextLabel Status => Menu.profileUsernameStatusText!;
 
-    public RectTransform Anchor => (RectTransform)Named(UsernameNoticeArea.AnchorName).Transform;
+    public RectTransform Anchor => (RectTransform)Menu.profileUsernameSaveBtn!.Transform;
 
     /// <summary>The line when it exists and shows; null otherwise.</summary>
     public TextLabel? ShownLine => IsimDegisim.Line is { } line && line.GameObject.ActiveInHierarchy ? line : null;
-
-    public static GameObject Named(string name) => GameObject.Find(name, includeInactive: true) ?? throw new InvalidOperationException("no " + name);
 
     public void Option(string path, object value)
     {
@@ -62,5 +69,7 @@ sealed class NoticeWorld : IDisposable
     {
         World.Dispose();
         Moduller.Sifirla();
+        Elitler.Sifirla();
+        Ayarlar.Sifirla();
     }
 }

@@ -60,6 +60,18 @@ public sealed class UsernameNoticeTests : IDisposable
     }
 
     [Fact]
+    public void TheShipMenusRefusalWithinTheWaitingPeriodPutsTheLineUnderItsSaveButton()
+    {
+        long next = NoticeWorld.LocalNow + 3 * 86400;
+
+        f.Menu.TargetUsernameChangeResponse(false, IsimDegisim.CooldownHead + " 30 days.", next, "");
+
+        Assert.Equal(IsimDegisim.LineText(next), f.ShownLine?.Text);
+        Assert.Same(f.Anchor.Parent, f.ShownLine!.Transform.Parent);
+        Assert.Equal(IsimDegisim.WaitMsg, f.Status.Text);
+    }
+
+    [Fact]
     public void ASuccessfulChangeKeepsTheGamesMessageAndAsksForTheNextTime()
     {
         long passed = 0;

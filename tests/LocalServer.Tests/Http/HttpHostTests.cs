@@ -19,17 +19,22 @@ public sealed class HttpHostTests : IDisposable
         host.Serve("/files/", files.Answer);
         host.Serve("/files/deep/", deeper.Answer);
         host.Serve("/broken/", _ => throw new InvalidOperationException("boom"));
+        host.ServePost("/api/", post => post.Path == "echo"
+            ? new HttpAnswer(post.Headers.ContainsKey("authorization") ? 200 : 401, post.Body, "text/plain")
+            : null);
+        host.ServePost("/api/broken/", _ => throw new InvalidOperationException("boom"));
         host.Start();
     }
 
     public void Dispose() => host.Dispose();
 
-    // Sends a raw request and answers the status line and the body.
+    // Sends a raw request, ends the sending half, and answers the status line and the body.
     (string Status, string Body) Send(string request)
     {
         using var client = new TcpClient("127.0.0.1", host.Port) { ReceiveTimeout = 10_000 };
         var stream = client.GetStream();
         stream.Write(Encoding.ASCII.GetBytes(request));
+        client.Client.Shutdown(SocketShutdown.Send);
         using var reader = new MemoryStream();
         stream.CopyTo(reader);
         string text = Encoding.ASCII.GetString(reader.ToArray());
@@ -55,6 +60,32 @@ public sealed class HttpHostTests : IDisposable
     [InlineData("nonsense\r\n\r\n", "HTTP/1.1 400 Bad Request")]
     public void ARequestThatIsNotAPlainGetIsRefused(string request, string status) =>
         Assert.Equal((status, ""), Send(request));
+
+    [Theory]
+    [InlineData("POST /api/echo HTTP/1.1\r\nAuthorization: Bearer t\r\nContent-Length: 5\r\n\r\nhello", "HTTP/1.1 200 OK", "hello")]
+    [InlineData("POST /api/echo HTTP/1.1\r\ncontent-length: 5\r\n\r\nhello", "HTTP/1.1 401 Unauthorized", "hello")]
+    [InlineData("POST /api/echo HTTP/1.1\r\nAuthorization: x\r\n\r\n", "HTTP/1.1 411 Length Required", "")]
+    [InlineData("POST /api/echo HTTP/1.1\r\nContent-Length: 99999\r\n\r\n", "HTTP/1.1 413 Content Too Large", "")]
+    [InlineData("POST /api/echo HTTP/1.1\r\nContent-Length: -1\r\n\r\n", "HTTP/1.1 400 Bad Request", "")]
+    [InlineData("POST /api/echo HTTP/1.1\r\nContent-Length: 9\r\n\r\nshort", "HTTP/1.1 400 Bad Request", "")]
+    [InlineData("POST /api/other HTTP/1.1\r\nContent-Length: 0\r\n\r\n", "HTTP/1.1 404 Not Found", "")]
+    [InlineData("POST /api/broken/x HTTP/1.1\r\nContent-Length: 0\r\n\r\n", "HTTP/1.1 500 Server Error", "")]
+    [InlineData("GET /api/echo HTTP/1.1\r\n\r\n", "HTTP/1.1 404 Not Found", "")]
+    public void APostReachesItsRouteWithHeadersAndWholeBodyOrIsRefused(string request, string status, string body) =>
+        Assert.Equal((status, body), Send(request));
+
+    [Fact]
+    public void ABodyThatArrivesAfterTheHeadIsReadWhole()
+    {
+        using var client = new TcpClient("127.0.0.1", host.Port) { ReceiveTimeout = 10_000 };
+        var stream = client.GetStream();
+        stream.Write(Encoding.ASCII.GetBytes("POST /api/echo HTTP/1.1\r\nAuthorization: a\r\nContent-Length: 10\r\n\r\nfirst"));
+        stream.Flush();
+        stream.Write(Encoding.ASCII.GetBytes(" half"));
+        using var reader = new MemoryStream();
+        stream.CopyTo(reader);
+        Assert.EndsWith("\r\n\r\nfirst half", Encoding.ASCII.GetString(reader.ToArray()));
+    }
 
     [Fact]
     public void ARouteServedTwiceIsRefused() =>

@@ -5,8 +5,8 @@ using Tidewake.Engine.UI;
 
 namespace QorNative.P24Ayarlar;
 
-// The line itself: attaching to the username row's status text, placing the line under the row's
-// anchor, moving the status text out of its way and putting it back exactly as found.
+// The line itself: attaching to the ship menu's username status text, placing the line under the
+// save button, moving the status text out of its way and putting it back exactly as found.
 public static partial class IsimDegisim
 {
     static TextLabel? _status, _statusObj, _line;
@@ -22,13 +22,13 @@ public static partial class IsimDegisim
 
     internal static bool Moved => _moved;
 
-    /// <summary>DurumYazisi: the status text beside the anchor ("UsernameStatus" under the same parent).</summary>
+    /// <summary>DurumYazisi: the status text beside the save button ("UsernameStatus" under the same parent).</summary>
     static TextLabel? DurumYazisi(RectTransform? btn)
     {
         if (btn == null) return null;
         if (_status != null && _statusObj != null && _btnRt == btn) return _status;
         var parent = btn.Parent;
-        return parent?.Find(UsernameNoticeArea.StatusName)?.GameObject.GetComponent<TextLabel>();
+        return parent?.Find(StatusName)?.GameObject.GetComponent<TextLabel>();
     }
 
     static void Attach(TextLabel st, RectTransform btn)
@@ -38,7 +38,7 @@ public static partial class IsimDegisim
         _statusObj = st;
         if (parent == null)
         {
-            Log("UsernameStatus/" + UsernameNoticeArea.AnchorName + " has no rectangle; the line is not shown");
+            Log(StatusName + "/SaveUsernameBtn has no rectangle; the line is not shown");
             return;
         }
         _status = st;

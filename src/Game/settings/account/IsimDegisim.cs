@@ -9,9 +9,9 @@ namespace QorNative.P24Ayarlar;
 /// nothing shows while a change is allowed. The time comes from the server over the bridge tag
 /// <see cref="Onek"/> (asked whenever the username area becomes visible, and after a successful
 /// change) and from the game's refusal of a change (<see cref="Yanit"/>). The line sits under the
-/// username row of the settings window's General page (<see cref="UsernameNoticeArea"/>) and pushes
-/// that row's status text down while it shows, restoring it exactly when it goes. Module 24's
-/// runner calls <see cref="Frame"/> every third frame; everything runs on the main thread.
+/// save button of the ship menu's username field (Overview tab) and pushes the menu's status text
+/// "UsernameStatus" down while it shows, restoring it exactly when it goes. Module 24's runner
+/// calls <see cref="Frame"/> every third frame; everything runs on the main thread.
 /// </summary>
 public static partial class IsimDegisim
 {
@@ -28,6 +28,9 @@ public static partial class IsimDegisim
     public const string Onek = Tidewake.Protocol.Bridge.NameChangeBridge.Tag;
 
     public const string LineName = "QvNameNextChange";
+
+    /// <summary>The ship menu's status text under the username field, a sibling of its save button.</summary>
+    public const string StatusName = "UsernameStatus";
 
     /// <summary>What the line's date and time are, in front of them.</summary>
     public const string NextChangeText = "Next name change from {0}";
@@ -54,7 +57,10 @@ public static partial class IsimDegisim
     static uint _net;
     static long _next, _offset;
     static int _days;
-    static SettingsCanvasUI? _menu;
+    static ShipMenuUI? _menu;
+
+    /// <summary>The local player's ship menu; a test gives its own.</summary>
+    internal static Func<ShipMenuUI?> MenuBul = ShipMenuUI.GetCurrentLocalShipMenu;
 
     /// <summary>The next allowed change in server unix seconds; below 1 means a change is allowed now.</summary>
     internal static long Next => _next;
@@ -126,7 +132,7 @@ public static partial class IsimDegisim
     {
         if (netId == 0)
         {
-            // The settings window outlives the player object, so its status text is put back.
+            // No player object: its menu is gone or going, and what it showed is put back.
             Detach(true);
             _menu = null;
             _net = 0;
@@ -144,10 +150,10 @@ public static partial class IsimDegisim
             _next = 0;
             _queryAt = -1f;
         }
-        if (!_menu.IsAlive()) _menu = SettingsCanvasUI.Instance;
+        if (!_menu.IsAlive()) _menu = MenuBul();
         if (_menu == null) return;
 
-        var anchor = UsernameNoticeArea.Anchor(_menu);
+        var anchor = _menu.profileUsernameSaveBtn is { } save && save.GameObject.IsAlive() ? save.Transform as RectTransform : null;
         var st = DurumYazisi(anchor);
         if (anchor == null || st == null)
         {
@@ -156,9 +162,8 @@ public static partial class IsimDegisim
         }
         if (st != _statusObj) Attach(st, anchor);
         if (_parent == null) return;
-        UsernameNoticeArea.ShowName(anchor);
 
-        bool open = st.GameObject.ActiveInHierarchy && _menu.IsOpen;
+        bool open = st.GameObject.ActiveInHierarchy && _menu.isOpen;
         if (open && !_wasOpen) Ask(now, 0f);
         _wasOpen = open;
         if (_queryAt >= 0 && now >= _queryAt) Query(now);
@@ -203,5 +208,6 @@ public static partial class IsimDegisim
         _net = 0;
         _next = _offset = 0;
         _days = 0;
+        MenuBul = ShipMenuUI.GetCurrentLocalShipMenu;
     }
 }

@@ -61,6 +61,39 @@ public static class HttpIzin
         Baslat(url, zamanAsimiMs, azamiBayt, (gorev, uri, zaman, sinir) => Yonlen(gorev, uri, zaman, null, baslangic > 0 ? baslangic : null,
             cevap => DosyayaYaz(gorev, cevap, yol, baslangic, zaman, sinir, iptal)));
 
+    /// <summary>
+    /// Gonder: one POST of <paramref name="govde"/> to an allowed address, with the given headers; no
+    /// redirect is followed. Any HTTP answer finishes the task with its status and body (an API's
+    /// refusal carries its reason in the body); only a transport failure or a body past the limit
+    /// finishes it with an error.
+    /// </summary>
+    public static HttpGorev Gonder(string url, byte[] govde, IReadOnlyList<(string Ad, string Deger)> basliklar, int zamanAsimiMs, long azamiBayt) =>
+        Baslat(url, zamanAsimiMs, azamiBayt, (gorev, uri, zaman, sinir) => Yolla(gorev, uri, govde, basliklar, zaman, sinir));
+
+    static void Yolla(HttpGorev gorev, Uri adres, byte[] govde, IReadOnlyList<(string Ad, string Deger)> basliklar, TimeSpan zaman, long sinir)
+    {
+        long kod = 0;
+        try
+        {
+            using var istek = new HttpRequestMessage(HttpMethod.Post, adres);
+            var icerik = new ByteArrayContent(govde);
+            foreach (var (ad, deger) in basliklar)
+            {
+                if (ad.Equals("Content-Type", StringComparison.OrdinalIgnoreCase)) icerik.Headers.TryAddWithoutValidation(ad, deger);
+                else istek.Headers.TryAddWithoutValidation(ad, deger);
+            }
+            istek.Content = icerik;
+            using var sure = new CancellationTokenSource(zaman);
+            using var cevap = Istemci.Send(istek, HttpCompletionOption.ResponseHeadersRead, sure.Token);
+            kod = (long)cevap.StatusCode;
+            gorev.Bitir(kod, Oku(cevap, zaman, sinir, out string? hata), hata);
+        }
+        catch (Exception e)
+        {
+            gorev.Bitir(kod, null, e.GetType().Name + ": " + e.Message);
+        }
+    }
+
     // The allow-list first: a refused address finishes the task at once, an allowed one runs on the thread pool.
     static HttpGorev Baslat(string url, int zamanAsimiMs, long azamiBayt, Action<HttpGorev, Uri, TimeSpan, long> calis)
     {

@@ -18,6 +18,7 @@ public sealed class P24Calistirici : PlanCalistirici
     [
         ("LoadingSkin", LoadingSkin.Frame, 3, 0f, 57, static () => Yukleme),
         ("IsimDegisim", IsimDegisim.Frame, 3, 0f, 112, null),
+        ("HesapPanel", HesapPanel.Frame, 1, 0f, 0, null),
     ];
 
     /// <summary>Stop steps called in this order at quit, each under its class name + ".Stop".</summary>
@@ -25,6 +26,7 @@ public sealed class P24Calistirici : PlanCalistirici
     [
         new("LoadingSkin.Stop", LoadingSkin.Stop),
         new("IsimDegisim.Stop", IsimDegisim.Stop),
+        new("HesapPanel.Stop", HesapPanel.Stop),
     ];
 
     /// <summary>The login manager's loading-screen flag, copied at the start of each of the runner's frames.</summary>
@@ -36,6 +38,7 @@ public sealed class P24Calistirici : PlanCalistirici
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P24.M, KapaliMetni)) return;
         Kurulum.Host<P24Calistirici>(HostAdi);
+        HesapOturum.Kur();
         foreach (var s in Tablo)
         {
             if (!_plan.Contains(s.Ad)) _plan.Add(G(s.Ad, s.Fn, s.K, s.Sn, s.Sira, s.Hizli));
@@ -80,6 +83,11 @@ public sealed class P24Calistirici : PlanCalistirici
         Yukleme = false;
         foreach (var s in Tablo) _plan.Cikar(s.Ad);
         _plan.Sifirla();
+        HesapPanel.Sifirla();
+        HesapApi.Sifirla();
+        HesapOturum.Sifirla();
+        HesapUi.Sifirla();
+        UstMenu.Sifirla();
         P24.M.Sifirla();
     }
 }
