@@ -82,7 +82,7 @@ public sealed class LocalGameServer : IDisposable
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             PearlSwap = new Exchange.PearlSwapDesk(Server, Sea, accounts);
-            Quarters = new Quarters.QuartersDesk(Server, Sea, accounts, new InterfaceLinkDesk(Sea.Bridge));
+            Quarters = new Quarters.QuartersDesk(Sea, accounts, new InterfaceLinkDesk(Sea.Bridge));
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));

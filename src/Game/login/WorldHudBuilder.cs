@@ -24,6 +24,7 @@ public static class WorldHudBuilder
         ShipMenuCanvasBuilder.BuildHudIcon(hud);
         CrewMenuBuilder.BuildHudButton(hud);
         QorNative.P25UstBar.UstBarKaplama.BuildGavel(hud);
+        QorNative.P27ContentMod.MenuStripBuilder.Build(hud);
         CombatBarBuilder.Build(hud);
         RankingsHudBuilder.Build(hud);
         CurrencyHudBuilder.Build(hud);

@@ -22,21 +22,16 @@ public sealed class QuartersDesk
     const string Tag = "[LocalServer] ";
     public const string SailChannel = "sail", TitlesChannel = "titles", ShownChannel = "titles-shown";
 
-    /// <summary>The least time between two claims or choices of one captain.</summary>
-    public const double RequestSeconds = 0.5;
-
     readonly SeaWorld sea;
     readonly AccountStore store;
     readonly InterfaceLinkDesk link;
-    readonly RequestLimiter limiter;
 
-    public QuartersDesk(NetServer server, SeaWorld sea, AccountStore store, InterfaceLinkDesk link, QuartersRules? rules = null)
+    public QuartersDesk(SeaWorld sea, AccountStore store, InterfaceLinkDesk link, QuartersRules? rules = null)
     {
         this.sea = sea;
         this.store = store;
         this.link = link;
         Rules = rules ?? QuartersRules.LoadPackaged();
-        limiter = new RequestLimiter(server, RequestSeconds);
         link.Listen(SailChannel, (c, json) => Request(c, json, Sail));
         link.Listen(TitlesChannel, (c, json) => Request(c, json, Titles));
         sea.Entered += Enter;
@@ -102,15 +97,17 @@ public sealed class QuartersDesk
         long today = Today;
         int cycle = Rules.Days.Count;
         int dayNumber = claims % cycle + 1;
-        string? refusal =
-            !limiter.IsReady(player.Connection) ? "error"
-            : lastDay >= today ? "already"
-            : request.TryGetProperty("day", out var asked) && (!asked.TryGetInt32(out int d) || d != dayNumber) ? "error"
-            : null;
-        if (refusal != null)
+        if (lastDay >= today)
         {
-            Log.Info(Tag + name + "'s calendar claim refused (" + (refusal == "already" ? "claimed today already" : "too soon or not today's day") + ")");
-            link.Send(player.Connection, SailChannel, SailState(player, Outcome(refusal)));
+            Log.Info(Tag + name + "'s calendar claim refused (claimed today already)");
+            link.Send(player.Connection, SailChannel, SailState(player, Outcome("already")));
+            return;
+        }
+        // The client names no day; one that does must name today's, never a day to come.
+        if (request.TryGetProperty("day", out var asked) && (!asked.TryGetInt32(out int d) || d != dayNumber))
+        {
+            Log.Info(Tag + name + "'s calendar claim refused (asked for day " + LogText.Escape(asked.GetRawText()) + ", today is day " + dayNumber + ")");
+            link.Send(player.Connection, SailChannel, SailState(player, Outcome("error")));
             return;
         }
         var wallet = Holdings.Read(player.Currency);
@@ -145,7 +142,6 @@ public sealed class QuartersDesk
             link.Send(player.Connection, SailChannel, SailState(player, Outcome("already")));
             return;
         }
-        limiter.Start(player.Connection);
         Holdings.Put(player.Currency, wallet);
         Log.Info(Tag + name + " claimed day " + dayNumber + " of the Sail Calendar (" + got.Count + " rewards)");
         link.Send(player.Connection, SailChannel, SailState(player, ",\"msg\":\"claimed\",\"gotDay\":" + dayNumber + ",\"got\":[" + string.Join(",", got) + "]"));
@@ -207,14 +203,13 @@ public sealed class QuartersDesk
         string? item = kind.Length > 0 && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
         bool known = item != null && (item.Length == 0 || (Rules.Kinds.TryGetValue(item, out var k) && k == kind));
         bool owned = item != null && (item.Length == 0 || store.OwnedTitles(player.Account.Id).Exists(o => o.Id == item));
-        if (item == null || !known || !owned || !limiter.IsReady(player.Connection))
+        if (item == null || !known || !owned)
         {
             Log.Info(Tag + name + " asked to wear " + (kind.Length == 0 ? "nothing named" : kind + " '" + LogText.Escape(item ?? "") + "'")
-                + "; refused (" + (item == null ? "no id" : !known ? "not in the catalogue as a " + kind : !owned ? "not owned" : "too soon") + ")");
+                + "; refused (" + (item == null ? "no id" : !known ? "not in the catalogue as a " + kind : "not owned") + ")");
             link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("refused")));
             return;
         }
-        limiter.Start(player.Connection);
         var (title, banner) = store.WornTitles(player.Account.Id);
         if (kind == "title") title = item;
         else banner = item;
