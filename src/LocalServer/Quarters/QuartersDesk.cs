@@ -39,6 +39,9 @@ public sealed class QuartersDesk
 
     public QuartersRules Rules { get; set; }
 
+    /// <summary>A title or banner the crew gives every captain who enters (a demonstration switch); null gives none.</summary>
+    public string? GrantOnEntry { get; set; }
+
     /// <summary>The server's clock in unix seconds; the system clock unless a test sets its own.</summary>
     public Func<long> UnixNow { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
@@ -48,6 +51,7 @@ public sealed class QuartersDesk
     void Enter(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player) return;
+        if (GrantOnEntry != null && Rules.Kinds.ContainsKey(GrantOnEntry)) store.GrantTitle(player.Account.Id, new OwnedTitle(GrantOnEntry, "admin", UtcDate()));
         link.Send(c, SailChannel, SailState(player, null));
         link.Send(c, TitlesChannel, TitlesState(player, null));
         link.Send(c, ShownChannel, Shown());

@@ -23,6 +23,9 @@ public static partial class KaptanArayuz
     static readonly List<Cell> cells = [];
     static int hoverCell = -1;
 
+    // The smallest text size of the window: 10 pixels on a 1280 x 720 screen, the window's 1920 x 1080 frame scaled down.
+    const float SmallText = 15;
+
     static readonly Color ReadyBack = new(0.24f, 0.19f, 0.08f, 0.96f), TitleDayBack = new(0.16f, 0.11f, 0.2f, 0.94f);
     static readonly Color OpenBack = new(0.1f, 0.1f, 0.12f, 0.92f), ClaimedBack = new(0.06f, 0.06f, 0.07f, 0.92f);
     static readonly Color TitleDayEdge = new(0.62f, 0.48f, 0.78f, 1);
@@ -157,7 +160,7 @@ public static partial class KaptanArayuz
         claimButton = ArayuzKit.TextButton("claim", calBody, "CLAIM", Claim, 21);
         ArayuzKit.Place((RectTransform)claimButton.Transform, 312, 386, 240, 42);
         claimLabel = claimButton.GameObject.GetComponentInChildren<TextLabel>();
-        calNote = ArayuzKit.Text("note", calBody, 14, ArayuzKit.TextDim, TextAlignment.Center);
+        calNote = ArayuzKit.Text("note", calBody, SmallText, ArayuzKit.TextDim, TextAlignment.Center);
         calNote.EnableWordWrapping = true;
         calNote.OverflowMode = TextOverflow.Overflow;
         ArayuzKit.Place(calNote.RectTransform, 20, 432, 824, 34);
@@ -180,15 +183,15 @@ public static partial class KaptanArayuz
             var edge = rect.GameObject.AddComponent<Outline>();
             edge.EffectColor = ArayuzKit.InnerLine;
             edge.EffectDistance = new System.Numerics.Vector2(1, -1);
-            var day = ArayuzKit.Text("n", rect, 14, ArayuzKit.TextDim, TextAlignment.TopLeft);
-            ArayuzKit.Place(day.RectTransform, 6, 3, 65, 18);
+            var day = ArayuzKit.Text("n", rect, SmallText, ArayuzKit.TextDim, TextAlignment.TopLeft);
+            ArayuzKit.Place(day.RectTransform, 6, 3, 40, 20);
             var icon = ArayuzKit.Box("icon", rect, Color.White);
             icon.PreserveAspect = true;
             ArayuzKit.Place(icon.RectTransform, (77 - s) / 2, 0.22f * h, s, s);
             var amount = ArayuzKit.Text("amount", rect, 15, ArayuzKit.TextWhite, TextAlignment.Center);
             ArayuzKit.Place(amount.RectTransform, 2, h - 26, 73, 22);
-            var more = ArayuzKit.Text("more", rect, 13, ArayuzKit.Gold, TextAlignment.TopRight);
-            ArayuzKit.Place(more.RectTransform, 47, 3, 26, 18);
+            var more = ArayuzKit.Text("more", rect, SmallText, ArayuzKit.Gold, TextAlignment.TopRight);
+            ArayuzKit.Place(more.RectTransform, 41, 3, 32, 20);
             var check = ArayuzKit.Box("check", rect, Color.White);
             check.Sprite = Picture("check");
             ArayuzKit.Place(check.RectTransform, 51, 4, 22, 22);

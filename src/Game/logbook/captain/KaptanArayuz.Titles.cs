@@ -292,7 +292,7 @@ public static partial class KaptanArayuz
             var flag = ArayuzKit.Box("flag", rt, new Color(1, 1, 1, owned ? 1 : 0.35f));
             flag.Sprite = BannerPicture(item.Art);
             flag.PreserveAspect = true;
-            ArayuzKit.Place(flag.RectTransform, 14, 6, 56, 56);
+            ArayuzKit.Place(flag.RectTransform, 17, 6, 50, 50);
         }
         if (!owned)
         {
@@ -301,10 +301,10 @@ public static partial class KaptanArayuz
             lockImage.PreserveAspect = true;
             ArayuzKit.Place(lockImage.RectTransform, 58, 4, 20, 20);
         }
-        var name = ArayuzKit.Text("name", rt, 12, owned ? ArayuzKit.TextWhite : ArayuzKit.TabSoon, TextAlignment.Center);
+        var name = ArayuzKit.Text("name", rt, SmallText, owned ? ArayuzKit.TextWhite : ArayuzKit.TabSoon, TextAlignment.Center);
         name.EnableWordWrapping = true;
         name.Text = item?.Name ?? T("No banner");
-        if (item != null) ArayuzKit.Place(name.RectTransform, 3, 64, 78, 34);
+        if (item != null) ArayuzKit.Place(name.RectTransform, 3, 58, 78, 40);
         else ArayuzKit.Place(name.RectTransform, 3, 30, 78, 40);
     }
 

@@ -42,6 +42,9 @@ public static class UnvanEtiketi
         public readonly WorldLabel Label = label;
         public readonly Tidewake.Engine.UI.Image Flag = flag;
         public string Key = "";
+
+        /// <summary>The line heights of the name and of this line, in their labels' units, measured when laid out.</summary>
+        public float NameLine, OwnLine;
     }
 
     /// <summary>The captains with a line.</summary>
@@ -210,7 +213,9 @@ public static class UnvanEtiketi
             Fill(row, title, banner, name);
         }
         if (!row.Label.Container.ActiveSelf) row.Label.Container.SetActive(true);
-        float bottom = Bottom(name.Text.RectTransform);
+        // The name's glyphs end half a line below its centre; its box is taller than the text.
+        float scale = name.Text.RectTransform.LossyScale.Y;
+        float bottom = name.Text.RectTransform.Position.Y - 0.5f * row.NameLine * scale;
         if (k.D.HealthBar is { IsBarVisible: true } bar)
         {
             bottom = Lowest(bar.Background, bottom);
@@ -226,18 +231,12 @@ public static class UnvanEtiketi
             bottom = c.Y + MathF.Round((bottom - c.Y) / unit, MidpointRounding.ToEven) * unit;
         }
         // The line hangs from its top edge: its label is centred on the container, half a line down.
-        row.Label.Container.Transform.Position = new Vector3(x, bottom - row.Label.Text.RectTransform.Rect.Height * row.Label.Text.RectTransform.LossyScale.Y * 0.5f, at.Z);
+        float half = 0.5f * row.OwnLine * row.Label.Text.RectTransform.LossyScale.Y;
+        row.Label.Container.Transform.Position = new Vector3(x, bottom - half, at.Z);
         return 1;
     }
 
-    static float Bottom(Tidewake.Engine.UI.RectTransform rect)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetWorldCorners(corners);
-        float y = corners[0].Y;
-        for (int i = 1; i < 4; i++) y = MathF.Min(y, corners[i].Y);
-        return y;
-    }
+    static float LineHeight(Tidewake.Engine.UI.TextLabel text) => text.GetPreferredValues("Ag", 0, 0).Y;
 
     static float Lowest(Renderer? r, float bottom) =>
         r != null && r.Enabled && r.GameObject.ActiveInHierarchy && r.Bounds is { } b ? MathF.Min(bottom, b.Y) : bottom;
@@ -267,8 +266,11 @@ public static class UnvanEtiketi
         var text = row.Label.Text;
         text.FontSize = name.Text.FontSize * 0.78f;
         text.Text = title?.Name ?? "";
+        text.Margin = Vector4.Zero;
         row.Label.Colour = title?.Color != null && Color.TryParseHex(title.Color, out var c) ? c : new Color(0.91f, 0.78f, 0.48f, 1);
-        float e = text.GetPreferredValues("Ag", 0, 0).Y;
+        float e = LineHeight(text);
+        row.OwnLine = e;
+        row.NameLine = LineHeight(name.Text);
         float w = text.Text.Length == 0 ? 0 : text.PreferredWidth;
         float f = banner != null ? 1.15f * e : 0, g = banner != null && w > 0 ? 0.25f * e : 0;
         float h = -(f + g + w) / 2;
