@@ -304,8 +304,8 @@ public static partial class KaptanArayuz
         var name = ArayuzKit.Text("name", rt, SmallText, owned ? ArayuzKit.TextWhite : ArayuzKit.TabSoon, TextAlignment.Center);
         name.EnableWordWrapping = true;
         name.Text = item?.Name ?? T("No banner");
-        if (item != null) ArayuzKit.Place(name.RectTransform, 3, 58, 78, 40);
-        else ArayuzKit.Place(name.RectTransform, 3, 30, 78, 40);
+        if (item != null) ArayuzKit.Place(name.RectTransform, 0, 58, 84, 40);
+        else ArayuzKit.Place(name.RectTransform, 0, 30, 84, 40);
     }
 
     static void TitlesTick()
