@@ -46,6 +46,8 @@ public sealed class CaptainsQuartersRoadTests : IDisposable
         f.EnterTheSea();
         int id = f.IdOf(SeaFixture.Captain);
         OpenQuarters();
+        // The window keeps the tab last shown in the run; the calendar's tab button brings it back.
+        Press(KaptanArayuz.TabButtons.Single(t => t.Id == 0).Button.Transform);
         Assert.Equal(0, KaptanArayuz.Tab);
         Assert.True(f.StepUntil(() => KaptanArayuz.CalendarDay?.Text == "Day 1 of 28" && KaptanArayuz.ClaimButton!.Interactable));
         Assert.True(KaptanArayuz.DotShown, "the red dot tells a claimable day");
