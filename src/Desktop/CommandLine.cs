@@ -66,6 +66,8 @@ internal sealed record CommandLine
           --crew-popup                with --open-crew: also open the move popup of the equipped level-1 pirates
           --open-spy QUERY            once in the world, open the spy panel and search that captain's id or name
           --spy-detail                with --open-spy: search on the detailed spy tab
+          --open-quarters TAB         once in the world, open the Captain's Quarters by its button on tab TAB (0 calendar, 1 titles)
+          --quarters-wear ID          with --local: the crew gives the captain the title or banner ID, and the titles tab wears it
           --open-auction N            once in the world, open the auction window on tab N (0 hourly ... 3 monthly)
           --auction-bid AMOUNT        with --open-auction: bid AMOUNT on the tab's first lot
           --open-swap                 once in the world, open the pearl-to-gold swap from the auction window
@@ -178,6 +180,12 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the auction window on this tab; -1 leaves it closed.</summary>
     public int AuctionTab { get; init; } = -1;
+
+    /// <summary>Open the Captain's Quarters on this tab once in the world; -1 leaves it shut.</summary>
+    public int QuartersTab { get; init; } = -1;
+
+    /// <summary>With --local: a title or banner the crew gives the captain, worn from the titles tab.</summary>
+    public string? QuartersWear { get; init; }
 
     /// <summary>Once in the world, open the pearl-to-gold swap over the auction window.</summary>
     public bool OpenSwap { get; init; }
@@ -389,6 +397,15 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--spy-detail": c = c with { SpyDetail = true }; break;
+                case "--open-quarters" when value != null:
+                    if (value is not ("0" or "1")) throw new ArgumentException("--open-quarters takes the tab 0 or 1, not " + value);
+                    c = c with { QuartersTab = value[0] - '0' };
+                    i++;
+                    break;
+                case "--quarters-wear" when value != null:
+                    c = c with { QuartersWear = value };
+                    i++;
+                    break;
                 case "--open-auction" when value != null:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int auctionTab) || auctionTab > 3)
                         throw new ArgumentException("--open-auction takes a tab from 0 to 3, not " + value);

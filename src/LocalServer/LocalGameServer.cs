@@ -85,6 +85,7 @@ public sealed class LocalGameServer : IDisposable
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             PearlSwap = new Exchange.PearlSwapDesk(Server, Sea, accounts);
+            Quarters = new Quarters.QuartersDesk(Sea, accounts, new InterfaceLinkDesk(Sea.Bridge));
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
@@ -205,6 +206,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The pearl-to-gold swap; null without the sea.</summary>
     public Exchange.PearlSwapDesk? PearlSwap { get; }
+
+    /// <summary>The Captain's Quarters: the Sail Calendar and the titles and banners.</summary>
+    public Quarters.QuartersDesk? Quarters { get; }
 
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }

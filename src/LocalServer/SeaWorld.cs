@@ -428,7 +428,7 @@ public sealed class SeaWorld
     }
 
     // The captains who have entered the sea (those still loading get the news when they arrive).
-    IEnumerable<SeaPlayer> AtSea()
+    public IEnumerable<SeaPlayer> AtSea()
     {
         foreach (var player in players.Values)
         {

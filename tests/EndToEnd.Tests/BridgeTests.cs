@@ -16,6 +16,9 @@ public sealed class BridgeTests : IDisposable
         f.Dispose();
     }
 
+    // The raw commands but the interface link's requests, which windows send on their own once the server announces the link.
+    IEnumerable<string> RawCommands => f.Sea.Bridge.RawCommands.Where(c => !c.StartsWith(BridgeText.Mark + InterfaceLinkBridge.Tag, StringComparison.Ordinal));
+
     [Fact]
     public void ARequestGoesUpAndItsTaggedAnswerComesDownToItsHandler()
     {
@@ -26,7 +29,7 @@ public sealed class BridgeTests : IDisposable
 
         Assert.True(f.StepUntil(() => answers.Count > 0), "the answer comes back");
         Assert.Equal(["{\"merhaba\":1}"], answers);
-        Assert.Equal([request], f.Sea.Bridge.RawCommands);
+        Assert.Equal([request], RawCommands);
         Assert.Empty(f.Sea.Bridge.VoucherCodes);
     }
 
@@ -40,7 +43,7 @@ public sealed class BridgeTests : IDisposable
         f.World.Steps(30);
 
         Assert.Equal(TasarimKomut.NedenHizKovasi, reason);
-        Assert.Empty(f.Sea.Bridge.RawCommands);
+        Assert.Empty(RawCommands);
         Assert.Empty(answers);
     }
 
@@ -70,7 +73,7 @@ public sealed class BridgeTests : IDisposable
 
         Assert.True(f.StepUntil(() => f.Sea.Bridge.VoucherCodes.Count > 0));
         Assert.Equal(["SEA-2024"], f.Sea.Bridge.VoucherCodes);
-        Assert.Empty(f.Sea.Bridge.RawCommands);
+        Assert.Empty(RawCommands);
     }
 
     [Fact]
@@ -83,7 +86,7 @@ public sealed class BridgeTests : IDisposable
         Assert.True(f.StepUntil(() => f.Sea.Bridge.VoucherCodes.Count > 0));
         f.World.Steps(10);
         Assert.Equal([BridgeText.EchoTag + "{}"], f.Sea.Bridge.VoucherCodes);
-        Assert.Empty(f.Sea.Bridge.RawCommands);
+        Assert.Empty(RawCommands);
         Assert.Empty(answers);
     }
 }

@@ -74,6 +74,9 @@ sealed class SeaPeer : IDisposable
     /// <summary>This captain's quest component, the carrier of bridge op codes.</summary>
     public PeerQuest? Quest => client.LocalPlayer?.GetComponent<PeerQuest>();
 
+    /// <summary>The peer's market component, the carrier of raw bridge commands.</summary>
+    public PeerMarket? Market => client.LocalPlayer?.GetComponent<PeerMarket>();
+
     /// <summary>This captain's purse as the server sends it.</summary>
     public PlayerCurrencyState? Purse => client.LocalPlayer?.GetComponent<PeerPart<PlayerCurrencyState>>()?.State;
 
@@ -136,7 +139,7 @@ sealed class SeaPeer : IDisposable
     {
         var go = new GameObject("PeerShip", parent);
         go.AddComponent<NetObject>().AssetId = PlayerObjectLayout.AssetId;
-        go.AddComponent<PeerPart>();
+        go.AddComponent<PeerMarket>();
         go.AddComponent<PeerQuest>();
         go.AddComponent<PeerPart<PlayerInventoryState>>();
         go.AddComponent<PeerPart<PlayerHealthState>>();
@@ -185,6 +188,19 @@ sealed class PeerQuest : NetComponent
         var w = WriterPool.Take();
         w.WriteVarInt(value);
         bool sent = SendCommand(QuestManagerCalls.CmdAbandonQuest, w);
+        WriterPool.Return(w);
+        return sent;
+    }
+}
+
+/// <summary>The market component of a peer's ship: sends a raw bridge command as the voucher carrier's text.</summary>
+sealed class PeerMarket : NetComponent
+{
+    public bool Raw(string text)
+    {
+        var w = WriterPool.Take();
+        w.WriteString(text);
+        bool sent = SendCommand(MarketUICalls.CmdRedeemVoucher, w);
         WriterPool.Return(w);
         return sent;
     }

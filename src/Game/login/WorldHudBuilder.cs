@@ -25,6 +25,7 @@ public static class WorldHudBuilder
         CrewMenuBuilder.BuildHudButton(hud);
         ShipSpyUI.BuildHudButton(hud);
         QorNative.P25UstBar.UstBarKaplama.BuildGavel(hud);
+        QorNative.P27ContentMod.MenuStripBuilder.Build(hud);
         CombatBarBuilder.Build(hud);
         RankingsHudBuilder.Build(hud);
         CurrencyHudBuilder.Build(hud);

@@ -192,6 +192,20 @@ public static class StoreSchema
             name_changed_unix INTEGER NOT NULL DEFAULT 0,
             bp_visible INTEGER,
             early_visible INTEGER);
+        CREATE TABLE IF NOT EXISTS sail_calendars (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            claims INTEGER NOT NULL,
+            last_day INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS titles_owned (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            item_id TEXT NOT NULL,
+            source TEXT NOT NULL,
+            since TEXT NOT NULL,
+            PRIMARY KEY (account_id, item_id));
+        CREATE TABLE IF NOT EXISTS titles_worn (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            title TEXT NOT NULL,
+            banner TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS imported_files (
             name TEXT NOT NULL PRIMARY KEY,
             imported_unix INTEGER NOT NULL);

@@ -79,7 +79,7 @@ public sealed class DesignCatalogue
     public static DesignEntry Entry(int level, string name, string state, bool show, int gold, int pearls, IReadOnlyDictionary<string, byte[]> files) =>
         new(level, name, state, show, gold, pearls, Encoding.UTF8.GetBytes(DesignBridge.DesignText(files)), DesignBridge.ContentDigest(files));
 
-    /// <summary>The design packet: the manifest with each design's file size and market offer, and the dressed event NPCs.</summary>
+    /// <summary>The design packet: the manifest with each design's file size and market offer, the dressed event NPCs and the interface link's announcement.</summary>
     public string PacketJson()
     {
         using var buffer = new MemoryStream();
@@ -117,6 +117,10 @@ public sealed class DesignCatalogue
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            // The interface link's announcement: this server answers its channels.
+            w.WriteStartObject("ui");
+            w.WriteNumber("v", 1);
+            w.WriteEndObject();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -70,6 +70,14 @@ public sealed class WindowTextWalkTests : IDisposable
         GameObject.FindFirst<ChatUI>()!.ShowTab(ChatUI.TabGlobal);
         Look("chat: global");
 
+        Assert.True(f.StepUntil(() => QorNative.P27ContentMod.KaptanArayuz.Button is { } quarters && quarters.GameObject.ActiveInHierarchy), "the Captain's Quarters button shows");
+        QorNative.P27ContentMod.KaptanArayuz.Open(0);
+        walk.Data.UnionWith(QorNative.P27ContentMod.KaptanArayuz.Catalog.Values.Select(i => i.Name));
+        Look("captain's quarters: sail calendar");
+        QorNative.P27ContentMod.KaptanArayuz.Select(1);
+        Look("captain's quarters: titles and banners");
+        QorNative.P27ContentMod.KaptanArayuz.Close();
+
         var picker = f.Client.LocalPlayer!.GetComponent<NpcClickAttack>()!.AmmoPicker!;
         Assert.True(f.StepUntil(() => picker.IsSlotReady && picker.Popup != null), "the ammunition slot is ready");
         picker.TogglePopup();

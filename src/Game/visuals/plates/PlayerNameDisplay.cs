@@ -115,6 +115,7 @@ public sealed partial class PlayerNameDisplay : Component
             Enabled = false;
             return;
         }
+        QorNative.P27ContentMod.UnvanEtiketi.Register(this);
         mover = GetComponentInParent<ShipRouteMove_Mirror>(includeInactive: true);
         playerHealth = GetComponentInParent<PlayerHealth>(includeInactive: true);
         nameLabel = new WorldLabel(Transform, NameContainerName, "PlayerNameLabel", nameFontSize, Color.White, 100);

@@ -21,6 +21,8 @@ public sealed class P27Calistirici : Component
         new(OlayPusulasi.EntryName, OlayPusulasi.Kur),
         new(GemiEfekti.Ad, GemiEfekti.Kur),
         new(GirisBekleme.Ad, GirisBekleme.Kur),
+        new(KaptanArayuz.EntryName, KaptanArayuz.Kur),
+        new("titlelabels", UnvanEtiketi.Kur),
     ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
@@ -82,5 +84,7 @@ public sealed class P27Calistirici : Component
         GemiEfekti.Sifirla();
         GirisBekleme.Sifirla();
         GirisBeklemeDugmesi.Sifirla();
+        KaptanArayuz.Sifirla();
+        UnvanEtiketi.Sifirla();
     }
 }

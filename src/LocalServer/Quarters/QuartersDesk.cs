@@ -1,0 +1,264 @@
+using System.Globalization;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Market;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+
+namespace Tidewake.LocalServer.Quarters;
+
+/// <summary>
+/// The Captain's Quarters on the interface link. "sail": the Sail Calendar's state and its claim,
+/// one a day counted on the server's UTC clock from the file's reset hour; the day's rewards go
+/// into the wallet and the titles store in the claim's one transaction. "titles": the captain's
+/// owned titles and banners and the choice of the one of each worn, which must be owned and of its
+/// kind. "titles-shown": the catalogue and what every captain at sea wears, sent to a captain who
+/// enters and to everyone when someone's choice or arrival changes it. Runs on the server's thread.
+/// </summary>
+public sealed class QuartersDesk
+{
+    const string Tag = "[LocalServer] ";
+    public const string SailChannel = "sail", TitlesChannel = "titles", ShownChannel = "titles-shown";
+
+    readonly SeaWorld sea;
+    readonly AccountStore store;
+    readonly InterfaceLinkDesk link;
+
+    public QuartersDesk(SeaWorld sea, AccountStore store, InterfaceLinkDesk link, QuartersRules? rules = null)
+    {
+        this.sea = sea;
+        this.store = store;
+        this.link = link;
+        Rules = rules ?? QuartersRules.LoadPackaged();
+        link.Listen(SailChannel, (c, json) => Request(c, json, Sail));
+        link.Listen(TitlesChannel, (c, json) => Request(c, json, Titles));
+        sea.Entered += Enter;
+    }
+
+    public QuartersRules Rules { get; set; }
+
+    /// <summary>A title or banner the crew gives every captain who enters (a demonstration switch); null gives none.</summary>
+    public string? GrantOnEntry { get; set; }
+
+    /// <summary>The server's clock in unix seconds; the system clock unless a test sets its own.</summary>
+    public Func<long> UnixNow { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>The calendar day of the server's clock: UTC days that start at the reset hour.</summary>
+    public long Today => (UnixNow() - Rules.ResetHour * 3600L) / 86400;
+
+    void Enter(ServerConnection c)
+    {
+        if (sea.PlayerOf(c) is not { } player) return;
+        if (GrantOnEntry != null && Rules.Kinds.ContainsKey(GrantOnEntry)) store.GrantTitle(player.Account.Id, new OwnedTitle(GrantOnEntry, "admin", UtcDate()));
+        link.Send(c, SailChannel, SailState(player, null));
+        link.Send(c, TitlesChannel, TitlesState(player, null));
+        link.Send(c, ShownChannel, Shown());
+        TellEveryone(player);
+    }
+
+    void Request(ServerConnection c, string json, Action<SeaPlayer, string, JsonElement> handle)
+    {
+        if (sea.PlayerOf(c) is not { } player) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("op", out var op) || op.ValueKind != JsonValueKind.String)
+            {
+                Log.Warning(Tag + c + " sent a quarters request without an op (" + LogText.Escape(json) + "); ignored");
+                return;
+            }
+            handle(player, op.GetString()!, doc.RootElement);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning(Tag + c + " sent a quarters request that is no JSON (" + e.Message + "); ignored");
+        }
+    }
+
+    void Sail(SeaPlayer player, string op, JsonElement request)
+    {
+        switch (op)
+        {
+            case "state":
+                link.Send(player.Connection, SailChannel, SailState(player, null));
+                break;
+            case "claim":
+                Claim(player, request);
+                break;
+            default:
+                Log.Warning(Tag + player.Account.Username + " asked the calendar for '" + LogText.Escape(op) + "'; no such request");
+                break;
+        }
+    }
+
+    void Claim(SeaPlayer player, JsonElement request)
+    {
+        string name = player.Account.Username;
+        int id = player.Account.Id;
+        var (claims, lastDay) = store.SailCalendar(id);
+        long today = Today;
+        int cycle = Rules.Days.Count;
+        int dayNumber = claims % cycle + 1;
+        if (lastDay >= today)
+        {
+            Log.Info(Tag + name + "'s calendar claim refused (claimed today already)");
+            link.Send(player.Connection, SailChannel, SailState(player, Outcome("already")));
+            return;
+        }
+        // The client names no day; one that does must name today's, never a day to come.
+        if (request.TryGetProperty("day", out var asked) && (!asked.TryGetInt32(out int d) || d != dayNumber))
+        {
+            Log.Info(Tag + name + "'s calendar claim refused (asked for day " + LogText.Escape(asked.GetRawText()) + ", today is day " + dayNumber + ")");
+            link.Send(player.Connection, SailChannel, SailState(player, Outcome("error")));
+            return;
+        }
+        var wallet = Holdings.Read(player.Currency);
+        var owned = store.OwnedTitles(id);
+        OwnedTitle? granted = null;
+        var got = new List<string>();
+        foreach (var reward in Rules.Days[dayNumber - 1])
+        {
+            if (reward.Kind == "title" && !owned.Exists(o => o.Id == reward.Key))
+            {
+                granted = new OwnedTitle(reward.Key, "calendar:" + dayNumber.ToString(CultureInfo.InvariantCulture), UtcDate());
+                got.Add(RewardJson(reward, null));
+                continue;
+            }
+            var paid = reward.Kind == "title" ? Rules.IfOwned : reward;
+            wallet = Pay(wallet, paid);
+            got.Add(RewardJson(paid, reward.Kind == "title" ? reward.Key : null));
+        }
+        bool saved;
+        try
+        {
+            saved = store.SaveSailClaim(id, wallet, lastDay, claims + 1, today, granted);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + name + "'s calendar claim was not saved (" + e.Message + "); nothing changes");
+            link.Send(player.Connection, SailChannel, SailState(player, Outcome("error")));
+            return;
+        }
+        if (!saved)
+        {
+            link.Send(player.Connection, SailChannel, SailState(player, Outcome("already")));
+            return;
+        }
+        Holdings.Put(player.Currency, wallet);
+        Log.Info(Tag + name + " claimed day " + dayNumber + " of the Sail Calendar (" + got.Count + " rewards)");
+        link.Send(player.Connection, SailChannel, SailState(player, ",\"msg\":\"claimed\",\"gotDay\":" + dayNumber + ",\"got\":[" + string.Join(",", got) + "]"));
+        if (granted != null) link.Send(player.Connection, TitlesChannel, TitlesState(player, ",\"msg\":\"granted\",\"granted\":" + JsonSerializer.Serialize(granted.Id)));
+    }
+
+    static Wallet Pay(Wallet w, SailReward r) => r.Kind switch
+    {
+        "gold" => w with { Gold = (int)Math.Min((long)w.Gold + r.Amount, int.MaxValue) },
+        "pearls" => w with { Pearls = (int)Math.Min((long)w.Pearls + r.Amount, int.MaxValue) },
+        _ => w,
+    };
+
+    string UtcDate() => DateTimeOffset.FromUnixTimeSeconds(UnixNow()).UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    static string Outcome(string msg) => ",\"msg\":\"" + msg + "\"";
+
+    static string RewardJson(SailReward r, string? instead) =>
+        "{\"t\":" + JsonSerializer.Serialize(r.Kind) + (r.Key.Length > 0 ? ",\"k\":" + JsonSerializer.Serialize(r.Key) : "")
+        + (r.Amount > 0 ? ",\"n\":" + r.Amount.ToString(CultureInfo.InvariantCulture) : "")
+        + (instead != null ? ",\"for\":" + JsonSerializer.Serialize(instead) : "") + "}";
+
+    /// <summary>The calendar's full state for a captain, with an outcome's members after it.</summary>
+    public string SailState(SeaPlayer player, string? outcome)
+    {
+        var (claims, lastDay) = store.SailCalendar(player.Account.Id);
+        long now = UnixNow();
+        long today = Today;
+        bool ready = lastDay < today;
+        long nextIn = ready ? 0 : (today + 1) * 86400 + Rules.ResetHour * 3600L - now;
+        return "{\"cycle\":" + Rules.Days.Count + ",\"claims\":" + claims + ",\"ready\":" + (ready ? "true" : "false")
+            + ",\"done\":" + (ready ? "false" : "true") + ",\"busy\":false,\"paused\":false,\"nextIn\":" + nextIn.ToString(CultureInfo.InvariantCulture)
+            + "," + Rules.DaysJson + (outcome ?? "") + "}";
+    }
+
+    void Titles(SeaPlayer player, string op, JsonElement request)
+    {
+        switch (op)
+        {
+            case "state":
+                link.Send(player.Connection, TitlesChannel, TitlesState(player, null));
+                break;
+            case "shown":
+                link.Send(player.Connection, ShownChannel, Shown());
+                break;
+            case "select":
+                Select(player, request);
+                break;
+            default:
+                Log.Warning(Tag + player.Account.Username + " asked the titles for '" + LogText.Escape(op) + "'; no such request");
+                break;
+        }
+    }
+
+    void Select(SeaPlayer player, JsonElement request)
+    {
+        string name = player.Account.Username;
+        string kind = request.TryGetProperty("title", out var t) ? "title" : request.TryGetProperty("banner", out t) ? "banner" : "";
+        string? item = kind.Length > 0 && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+        bool known = item != null && (item.Length == 0 || (Rules.Kinds.TryGetValue(item, out var k) && k == kind));
+        bool owned = item != null && (item.Length == 0 || store.OwnedTitles(player.Account.Id).Exists(o => o.Id == item));
+        if (item == null || !known || !owned)
+        {
+            Log.Info(Tag + name + " asked to wear " + (kind.Length == 0 ? "nothing named" : kind + " '" + LogText.Escape(item ?? "") + "'")
+                + "; refused (" + (item == null ? "no id" : !known ? "not in the catalogue as a " + kind : "not owned") + ")");
+            link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("refused")));
+            return;
+        }
+        var (title, banner) = store.WornTitles(player.Account.Id);
+        if (kind == "title") title = item;
+        else banner = item;
+        store.WearTitles(player.Account.Id, title, banner);
+        Log.Info(Tag + name + " wears " + kind + " '" + item + "'");
+        link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("selected")));
+        TellEveryone(player);
+    }
+
+    /// <summary>A captain's titles state: what it owns, wears, and its id as its ship carries it.</summary>
+    public string TitlesState(SeaPlayer player, string? outcome)
+    {
+        int id = player.Account.Id;
+        var (title, banner) = store.WornTitles(id);
+        var owned = store.OwnedTitles(id);
+        var parts = new List<string>(owned.Count);
+        foreach (var o in owned)
+            parts.Add("{\"id\":" + JsonSerializer.Serialize(o.Id) + ",\"src\":" + JsonSerializer.Serialize(o.Source) + ",\"at\":" + JsonSerializer.Serialize(o.Since) + "}");
+        return "{\"owned\":[" + string.Join(",", parts) + "],\"title\":" + JsonSerializer.Serialize(title) + ",\"banner\":" + JsonSerializer.Serialize(banner)
+            + ",\"you\":" + id + (outcome ?? "") + "}";
+    }
+
+    /// <summary>The catalogue and what every captain at sea wears.</summary>
+    public string Shown()
+    {
+        var worn = new List<string>();
+        foreach (var p in sea.AtSea())
+        {
+            if (Worn(p) is { } entry) worn.Add(entry);
+        }
+        return "{\"catalog\":" + Rules.CatalogJson + ",\"m\":{" + string.Join(",", worn) + "},\"all\":true}";
+    }
+
+    string? Worn(SeaPlayer p)
+    {
+        var (title, banner) = store.WornTitles(p.Account.Id);
+        return title.Length == 0 && banner.Length == 0 ? null
+            : "\"" + p.Account.Id + "\":[" + JsonSerializer.Serialize(title) + "," + JsonSerializer.Serialize(banner) + "]";
+    }
+
+    // One captain's line to everyone at sea; an empty pair takes it away.
+    void TellEveryone(SeaPlayer player)
+    {
+        var (title, banner) = store.WornTitles(player.Account.Id);
+        string json = "{\"m\":{\"" + player.Account.Id + "\":[" + JsonSerializer.Serialize(title) + "," + JsonSerializer.Serialize(banner) + "]},\"all\":false}";
+        foreach (var p in sea.AtSea()) link.Send(p.Connection, ShownChannel, json);
+    }
+}
