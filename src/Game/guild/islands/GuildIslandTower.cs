@@ -29,6 +29,8 @@ public sealed class GuildIslandTower : NetComponent<GuildIslandTowerState>
     {
         npc = GetComponent<NpcShip>();
         State.ownerTag.Changed += OnOwnerTagChanged;
+        // A full state from the server brings its plain name again; the tag goes back before it.
+        if (npc != null) npc.State.npcName.Changed += (_, _) => ApplyNameFromOwner();
     }
 
     protected override void OnStartClient() => ApplyNameFromOwner();
