@@ -33,11 +33,11 @@ public sealed class GuildIslandRoadTests : IDisposable
         peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
         Assert.True(f.StepUntil(() => peer.Ship != null && f.Server.Guilds!.CaptainOf(Rival.Connection) != 0, maxFrames: 1200), "the rival is at sea: " + peer.Refusal);
         Islands.UnixNow = () => unix;
+        GuildIslandUI.UnixNow = () => unix;
         Islands.RespawnDelay = 0;
         var store = f.Server.Guilds!.Store;
         Assert.True(store.Create(f.IdOf(SeaFixture.Captain), "Wardens", "TWD", "", 0, unix) > 0);
         Assert.True(store.Create(f.IdOf(PeerName), "Raiders", "RFR", "", 0, unix) > 0);
-        f.Client.ReplaceHandler<GuildIslandActionResultMessage>(answers.Add);
         foreach (var p in new[] { Captain, Rival })
         {
             p.Health.State.newPlayerProtectionEndUnix.Value = 0;
@@ -48,6 +48,7 @@ public sealed class GuildIslandRoadTests : IDisposable
 
     public void Dispose()
     {
+        GuildIslandUI.UnixNow = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         peer.Dispose();
         f.Dispose();
     }
@@ -103,6 +104,7 @@ public sealed class GuildIslandRoadTests : IDisposable
 
     GuildIslandActionResultMessage Ask<T>(T request) where T : class
     {
+        f.Client.ReplaceHandler<GuildIslandActionResultMessage>(answers.Add);
         int before = answers.Count;
         f.Client.Send(request);
         Assert.True(f.StepUntil(() => answers.Count > before), "the server answers");
@@ -120,6 +122,45 @@ public sealed class GuildIslandRoadTests : IDisposable
             "the towers stand again under the new owner's tag: " + string.Join(", ", ClientTowers().Select(t => t.Npc!.npcName + "/" + t.ownerTag)));
         Assert.Equal(1, f.Server.Guilds.InfoFor(f.IdOf(SeaFixture.Captain)).ownedIslandCount);
         Assert.Equal(0, f.Server.Guilds.InfoFor(f.IdOf(PeerName)).ownedIslandCount);
+    }
+
+    static GuildUI Window => GameObject.FindFirst<GuildUI>(includeInactive: true)!;
+
+    Transform Panel => Window.P20GuildPanel!.Transform;
+
+    Transform Row => GuildUI.FindDeep(Panel, "Row_4-1")!;
+
+    static bool FeedShows(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == text) == true;
+
+    [Fact]
+    public void TheIslandsTabListsTheHeldIslandAndItsBuildButtonStartsAPaidBuild()
+    {
+        Capture();
+        Assert.True(FeedShows("The island 4-1 was captured by TWD!"), "every captain hears of the capture");
+        Window.TogglePanel();
+        var tab = GuildUI.FindBtn(Panel, "TabIslands")!;
+        Assert.True(f.StepUntil(() => tab.GameObject.ActiveSelf), "the islands tab shows once the guild holds an island");
+        tab.Press();
+        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_4-1") != null), "the held island is listed");
+        Assert.Equal(GuildIslandRules.MaxTowerSlots, Enumerable.Range(0, 12).Count(i => GuildUI.FindDeep(Row, "Tower" + i) != null));
+        Assert.Equal("Island 4-1 - Tower 1", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
+        Assert.Contains("Slot is empty", GuildUI.FindText(Panel, "CurrentTxt")!.Text);
+
+        // A press rebuilds the rows, so each is found again.
+        GuildUI.FindBtn(Row, "Tower1")!.Press();
+        Assert.Equal("Island 4-1 - Tower 2", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
+        Assert.False(GuildUI.FindBtn(Panel, "BuildBtn")!.Interactable, "a standing tower is not built again");
+        Assert.True(GuildUI.FindBtn(Panel, "Upgrade3Btn")!.Interactable);
+        Assert.Equal("Upgrade L3 (550,000)", GuildUI.FindBtn(Panel, "Upgrade3Btn")!.GameObject.GetComponentInChildren<Tidewake.Engine.UI.TextLabel>()!.Text);
+
+        GuildUI.FindBtn(Row, "Tower0")!.Press();
+        var build = GuildUI.FindBtn(Panel, "BuildBtn")!;
+        Assert.True(build.Interactable, "the leader may build on the empty slot");
+        long gold = StoredGold(SeaFixture.Captain);
+        build.Press();
+        Assert.True(f.StepUntil(() => FeedShows("Build started for T1 (-1,000,000 gold).")), "the server's verdict shows in the feed");
+        Assert.Equal(gold - GuildIslandRules.BuildExtraTowerGoldCost, StoredGold(SeaFixture.Captain));
+        Assert.True(f.StepUntil(() => GuildUI.FindText(Panel, "CurrentTxt")!.Text.Contains("This tower will be built in 5m 00s.")), "a fresh snapshot shows the build under way");
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed partial class LoginManager
         Guvenli("ChatUI", static () => ChatUI.RegisterGlobalHandler(true));
         Guvenli("GuildUI", GuildUI.ReregisterHandlersAfterLogin);
         Guvenli("GroupUI", GroupUI.EnsureExists);
+        Guvenli("GuildIslandUI", GuildIslandUI.ReregisterHandlers);
         Guvenli("AdmiralCounterClientUI", static () =>
         {
             AdmiralCounterClientUI.EnsureExists();

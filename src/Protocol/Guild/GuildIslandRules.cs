@@ -45,7 +45,7 @@ public static class GuildIslandRules
     public const string RepairAllStarted = "Repair all started ({0} towers, -{1} gold).";
     public const string UpgradeStarted = "Upgrade started for T{0} -> L{1} (-{2} pearls).";
     public const string NotEnoughGold = "Not enough gold! (Required: {0} gold)";
-    public const string NotEnoughPearls = "Not enough pearls!";
+    public const string NotEnoughPearls = "Not enough pearls.";
     public const string OwnIslandAttack = "You cant attack you'r island!";
     public const string TowerFull = "Tower is full hp, you cant repair it!";
     public const string NoRights = "Only the leader or co-leader can do that.";
