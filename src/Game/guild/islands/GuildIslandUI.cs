@@ -29,7 +29,7 @@ public sealed partial class GuildIslandUI : Component
     /// <summary>Creates the one controller, kept across scene loads, and registers its handlers.</summary>
     public static void AutoSetup()
     {
-        if (Instance != null) return;
+        if (Instance != null && Instance.IsAlive()) return;
         var go = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(go);
         Instance = go.AddComponent<GuildIslandUI>();
