@@ -30,8 +30,8 @@ public sealed class GuildIslandRoadTests : IDisposable
     public GuildIslandRoadTests()
     {
         f.EnterTheSea();
-        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
-        Assert.True(f.StepUntil(() => peer.Ship != null && f.Server.Guilds!.CaptainOf(Rival.Connection) != 0, maxFrames: 1200), "the rival is at sea: " + peer.Refusal);
+        peer = f.BoardPeer(PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => f.Server.Guilds!.CaptainOf(Rival.Connection) != 0), "the rival's guild desk knows it");
         Islands.UnixNow = () => unix;
         GuildIslandUI.UnixNow = () => unix;
         Islands.RespawnDelay = 0;
@@ -49,7 +49,6 @@ public sealed class GuildIslandRoadTests : IDisposable
     public void Dispose()
     {
         GuildIslandUI.UnixNow = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        peer.Dispose();
         f.Dispose();
     }
 
@@ -57,11 +56,9 @@ public sealed class GuildIslandRoadTests : IDisposable
 
     IslandState Island => Islands.Find(IslandId)!;
 
-    SeaPlayer Player(string name) => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == name)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
-    SeaPlayer Captain => Player(SeaFixture.Captain);
-
-    SeaPlayer Rival => Player(PeerName);
+    SeaPlayer Rival => f.PlayerNamed(PeerName);
 
     NpcClickAttack Combat => f.Client.LocalPlayer!.GetComponent<NpcClickAttack>()!;
 
