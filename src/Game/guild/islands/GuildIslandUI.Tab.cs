@@ -8,11 +8,8 @@ using Tidewake.Protocol.Guild;
 // with their tower cells, the selected slot's details, and the requests of its four buttons.
 public sealed partial class GuildIslandUI
 {
-    public static readonly Color goldColor = new(1f, 0.85f, 0.2f, 1f);
     public static readonly Color barFull = new(0.04f, 0.55f, 0.14f, 1f);
     public static readonly Color barEmpty = new(0.7f, 0.05f, 0f, 1f);
-    public static readonly Color SuccessColor = new(0.3f, 1f, 0.3f, 1f);
-    public static readonly Color FailureColor = new(1f, 0.35f, 0.35f, 1f);
     static readonly Color RowColor = new(0.1f, 0.08f, 0.05f, 0.6f);
     static readonly Color CellColor = new(0.08f, 0.08f, 0.1f, 0.95f);
     static readonly Color SelectedCellColor = new(0.35f, 0.3f, 0.12f, 0.95f);
@@ -119,8 +116,7 @@ public sealed partial class GuildIslandUI
 
     public void OnActionResult(GuildIslandActionResultMessage m)
     {
-        RewardNotificationUI.EnsureExists();
-        RewardNotificationUI.Instance?.ShowLine(m.message, m.success ? SuccessColor : FailureColor);
+        GuildUI.ShowGuildNotification(m.message, m.success);
         if (m.success && contentRoot != null && Connected && refreshAt == 0) refreshAt = Time.UnscaledTime + ActionRefreshDelay;
     }
 
@@ -217,10 +213,10 @@ public sealed partial class GuildIslandUI
         icon.Color = drawn ? new Color(1, 1, 1, t.alive ? 1f : 0.5f) : new Color(1, 1, 1, 0);
         if (selected)
         {
-            Child(cell, "SelTop", new Vector2(0, 0.94f), Vector2.One).Color = goldColor;
-            Child(cell, "SelBottom", Vector2.Zero, new Vector2(1, 0.06f)).Color = goldColor;
-            Child(cell, "SelLeft", Vector2.Zero, new Vector2(0.04f, 1)).Color = goldColor;
-            Child(cell, "SelRight", new Vector2(0.96f, 0), Vector2.One).Color = goldColor;
+            Child(cell, "SelTop", new Vector2(0, 0.94f), Vector2.One).Color = GuildUI.goldColor;
+            Child(cell, "SelBottom", Vector2.Zero, new Vector2(1, 0.06f)).Color = GuildUI.goldColor;
+            Child(cell, "SelLeft", Vector2.Zero, new Vector2(0.04f, 1)).Color = GuildUI.goldColor;
+            Child(cell, "SelRight", new Vector2(0.96f, 0), Vector2.One).Color = GuildUI.goldColor;
         }
         float r = t.maxHp < 1 ? 0 : Math.Clamp((float)t.hp / t.maxHp, 0, 1);
         Child(cell, "HpGlow", Vector2.Zero, new Vector2(1, r)).Color = new Color(1, 1, 1, 0.22f * r);

@@ -2,11 +2,7 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
-using Tidewake.Net.Wire;
-using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Guild;
-using Tidewake.Protocol.Npc;
-using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Guild.Islands;
 
@@ -14,8 +10,6 @@ namespace Tidewake.LocalServer.Guild.Islands;
 // tower and the capture it brings, and the towers' own shots.
 public sealed partial class GuildIslandSystem
 {
-    readonly NetworkWriter args = new();
-
     // A captain never fires on the towers of the own guild's island.
     string? RefuseShot(SeaPlayer player, SeaNpc npc)
     {
@@ -154,17 +148,8 @@ public sealed partial class GuildIslandSystem
             return;
         }
         slot.NextShot = now + stats.Reload;
-        int damage = random.Next(stats.Min, stats.Max + 1);
-        float received = Combat.EquipmentEffects.ReceivedFactor(target.Inventory.State);
-        damage = Math.Max(1, Combat.EquipmentEffects.Scale(damage, received));
-        Combat.EquipmentEffects.SpendOnHit(target.Inventory.State);
-        var dir = target.Mover!.Position - npc.Position;
-        if (dir.LengthSquared() > 0.0001f) dir = Vector2.Normalize(dir);
-        args.Reset();
-        new NpcShotArgs(new Vector3(npc.Position, 0), target.Ship!.NetId, damage, received < 1f, false, dir).Write(args);
-        server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.RpcNpcShootCannonball, args);
         int percent = stats.Hp <= 0 ? 0 : (int)Math.Round(100.0 * npc.Ship.hp.Value / stats.Hp);
-        if (target.Health.TakeDamage(damage, npc.Kind.Name, percent)) Log.Info(Tag + target.Account.Username + " was sunk by tower " + (slot.Slot + 1) + " of island " + island.Id);
+        sea.Combat.ReturnFire.Shoot(npc, target, random.Next(stats.Min, stats.Max + 1), percent);
     }
 
     // An owned island's towers fire on every captain of another guild (or of none); an unowned one's on the captain who struck it last.
