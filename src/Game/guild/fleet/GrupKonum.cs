@@ -107,8 +107,9 @@ public static class GrupKonum
         string localMap = zones?.currentMapId ?? "";
         var mm = Minimap();
         float cell = Cell(mm, now);
-        foreach (var member in members)
+        for (int i = 0; i < members.Count; i++)
         {
+            var member = members[i];
             if (member == null || member.playerId <= 0 || (!Self && member.playerId == me)) continue;
             var text = NameText(rows, member.playerId);
             if (text != null) Put(text, Label(member.mapId, new System.Numerics.Vector2(member.position.X, member.position.Y), localMap, mm, zones, cell, now));
@@ -131,16 +132,22 @@ public static class GrupKonum
         return _cell;
     }
 
+    const string RowPrefix = "GroupMember_";
+
     static TextLabel? NameText(IReadOnlyList<GameObject> rows, int playerId)
     {
-        string name = "GroupMember_" + playerId.ToString(CultureInfo.InvariantCulture);
-        foreach (var row in rows)
+        for (int i = 0; i < rows.Count; i++)
         {
-            if (!row.IsAlive() || row.Name != name || !row.ActiveInHierarchy) continue;
+            var row = rows[i];
+            if (!row.IsAlive() || !row.ActiveInHierarchy || !IsRowOf(row.Name, playerId)) continue;
             return GuildUI.FindDeep(row.Transform, "MemberName")?.GameObject.GetComponent<TextLabel>();
         }
         return null;
     }
+
+    static bool IsRowOf(string name, int playerId) =>
+        name.StartsWith(RowPrefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(RowPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id == playerId;
 
     /// <summary>The location shown for a member: its map's name, then the grid square when the map's sea box is known; "" without a map.</summary>
     public static string Label(string? mapId, System.Numerics.Vector2 position, string localMap, MinimapIcons_NoPrefab? mm, MapZoneManager? zones, float cell, double now)
