@@ -131,6 +131,12 @@ public sealed partial class GuildIslandSystem
     // A standing tower fires on the nearest ship in reach that it is at war with; with none it looks again shortly.
     void Fire(IslandState island, TowerSlot slot, double now)
     {
+        // A map without ships costs no search.
+        if (!sea.MapPlayers.HasPlayersInMap(island.Place.MapId))
+        {
+            slot.NextShot = now + 0.5;
+            return;
+        }
         var npc = slot.Npc!;
         var stats = StatsOf(slot.Level);
         SeaPlayer? target = null;
