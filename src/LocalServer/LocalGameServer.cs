@@ -97,6 +97,8 @@ public sealed class LocalGameServer : IDisposable
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, Chat);
             new FleetAnnouncements(Server, Sea, guildStore, Chat);
+            Islands = new Guild.Islands.GuildIslandSystem(Server, Sea, guildStore, Guilds, Guild.Islands.GuildIslandFile.LoadPackaged());
+            Islands.TowerDamaged += weekly.RecordTowerDamage;
             Sea.GuildTagOf = id => guildStore.MembershipOf(id) is { } membership ? guildStore.Guild(membership.GuildId)?.Tag ?? "" : "";
             Sea.Admins = options.ChatModerators;
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
@@ -139,6 +141,9 @@ public sealed class LocalGameServer : IDisposable
     public GuildDesk? Guilds { get; }
 
     public GroupsDesk? Groups { get; }
+
+    /// <summary>The guild islands and their towers; null without the sea.</summary>
+    public Guild.Islands.GuildIslandSystem? Islands { get; }
 
     /// <summary>The rankings and the own-rank view; null without the sea.</summary>
     public Rankings.HallOfFameDesk? HallOfFame { get; }
@@ -268,6 +273,7 @@ public sealed class LocalGameServer : IDisposable
         survivalDemo?.Tick();
         Chat?.Tick();
         Groups?.Tick();
+        Islands?.Tick();
         BidMarket?.Tick();
         Server.Tick();
     }

@@ -80,7 +80,7 @@ public static class GameMessages
         v.Visit<GuildIslandOwnershipMapMessage>(0x183E, MessageDirection.ServerToClient, GuildIslandOwnershipMapMessage.Write, GuildIslandOwnershipMapMessage.Read);
         v.Visit<GuildIslandRepairAllMessage>(0x3434, MessageDirection.ClientToServer, GuildIslandRepairAllMessage.Write, GuildIslandRepairAllMessage.Read);
         v.Visit<GuildIslandRepairMessage>(0xD3C1, MessageDirection.ClientToServer, GuildIslandRepairMessage.Write, GuildIslandRepairMessage.Read);
-        v.Visit<GuildIslandRequestOwnershipMessage>(0x2A41, MessageDirection.Unused, GuildIslandRequestOwnershipMessage.Write, GuildIslandRequestOwnershipMessage.Read);
+        v.Visit<GuildIslandRequestOwnershipMessage>(0x2A41, MessageDirection.ClientToServer, GuildIslandRequestOwnershipMessage.Write, GuildIslandRequestOwnershipMessage.Read);
         v.Visit<GuildIslandSetNotifyMessage>(0x55E0, MessageDirection.ClientToServer, GuildIslandSetNotifyMessage.Write, GuildIslandSetNotifyMessage.Read);
         v.Visit<GuildIslandSnapshotMessage>(0x9F9D, MessageDirection.ServerToClient, GuildIslandSnapshotMessage.Write, GuildIslandSnapshotMessage.Read);
         v.Visit<GuildIslandSubscribeMessage>(0xC835, MessageDirection.ClientToServer, GuildIslandSubscribeMessage.Write, GuildIslandSubscribeMessage.Read);

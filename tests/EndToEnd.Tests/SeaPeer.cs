@@ -256,6 +256,16 @@ sealed class PeerCombat : NetComponent<NpcClickAttackState>
         WriterPool.Return(w);
         return sent;
     }
+
+    public bool AttackNpc(uint target, string ammoId)
+    {
+        var w = WriterPool.Take();
+        w.WriteNetId(target);
+        w.WriteString(ammoId);
+        bool sent = SendCommand(NpcClickAttackCalls.CmdAttackNpc, w);
+        WriterPool.Return(w);
+        return sent;
+    }
 }
 
 /// <summary>The boarding capture of a peer's ship: its synchronised state, and the capture command as the key sends it.</summary>

@@ -5,7 +5,7 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The guild window as the first scene holds it: the HUD button "guild" beside the chat's, and the
 /// canvas "GuildCanvas" with the hidden "GuildPanel" (tab buttons, "CloseBtn", the search, create,
-/// my guild, logbook and alliance areas with their inputs and lists, and the applications and
+/// my guild, islands, logbook and alliance areas with their inputs and lists, and the applications and
 /// send-gold popups), in the fleet art's frame; <see cref="GuildUI"/> finds them by name.
 /// </summary>
 public static class GuildPanelBuilder
@@ -44,6 +44,7 @@ public static class GuildPanelBuilder
         Tab(panel, "TabMyGuild", "My Fleet", 2);
         Tab(panel, "TabLogbook", "Logbook", 3);
         Tab(panel, "TabAlliance", "Alliance", 4);
+        Tab(panel, "TabIslands", "Islands", 5);
         var close = LoginKit.At("CloseBtn", panel, Width - 58, 16, 36, 36);
         close.GameObject.AddComponent<Button>().TargetGraphic = LoginKit.Picture(close, Art + "kapat", catchesPointer: true);
 
@@ -52,6 +53,7 @@ public static class GuildPanelBuilder
         MyGuild(Content(panel, "MyGuildContent"));
         GuildUI.MakeScrollArea(Content(panel, "LogbookContent"), "GuildLogScroll", Zero, Vector2.One, true);
         Content(panel, "AllianceContent");
+        Islands(Content(panel, "IslandsContent"));
         Applications(panel);
         SendGold(panel);
         canvas.GameObject.SetActive(true);
@@ -120,6 +122,43 @@ public static class GuildPanelBuilder
         GuildUI.MakeButton(area, "AppsBtn", "Applications", V(0.63f, 0.01f), V(0.8f, 0.11f), GuildUI.btnBg);
         GuildUI.MakeButton(area, "LeaveBtn", "Leave", V(0.82f, 0.01f), V(1, 0.11f), GuildUI.redBtn);
         GuildUI.MakeButton(area, "DisbandBtn", "Disband", V(0.82f, 0.01f), V(1, 0.11f), GuildUI.redBtn);
+    }
+
+    // The islands tab: the list of rows over the details of the selected slot and its four buttons.
+    static void Islands(RectTransform area)
+    {
+        var list = RectTransform.Create("List", area);
+        list.Set(V(0, 0.38f), V(1, 1), V(0.5f, 0.5f), Zero, Zero);
+        var details = RectTransform.Create("TowerDetails", area);
+        details.Set(V(0.02f, 0.02f), V(0.98f, 0.36f), V(0.5f, 0.5f), Zero, Zero);
+        details.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.08f, 0.05f, 0.65f);
+        GuildUI.MakeText(details, "SelectedTitle", "", 13, FontStyles.Bold, GuildUI.goldColor, V(0.02f, 0.86f), V(0.98f, 1), TextAlignment.Left);
+        var current = Box(details, "CurrentState", V(0.02f, 0.2f), V(0.49f, 0.84f));
+        GuildUI.MakeText(current, "CurrentHdr", "Current state", 11, FontStyles.Bold, GuildUI.goldColor, V(0.03f, 0.84f), V(0.97f, 1), TextAlignment.Left);
+        LoginKit.ShrinkToFit(GuildUI.MakeText(current, "CurrentTxt", "", 11, FontStyles.Normal, Color.White, V(0.03f, 0.22f), V(0.6f, 0.84f), TextAlignment.TopLeft), 9);
+        var bar = RectTransform.Create("HpBarBg", current);
+        bar.Set(V(0.62f, 0.5f), V(0.97f, 0.62f), V(0.5f, 0.5f), Zero, Zero);
+        bar.GameObject.AddComponent<Image>().Color = new Color(0.15f, 0.15f, 0.15f, 1f);
+        var fill = RectTransform.Create("HpBarFill", bar);
+        fill.Set(Zero, V(0, 1), V(0, 0.5f), Zero, Zero);
+        fill.GameObject.AddComponent<Image>().Color = GuildIslandUI.barFull;
+        GuildUI.MakeText(current, "HpLine", "", 11, FontStyles.Normal, Color.White, V(0.62f, 0.64f), V(0.97f, 0.8f), TextAlignment.Left);
+        var change = Box(details, "ChangeState", V(0.51f, 0.2f), V(0.98f, 0.84f));
+        GuildUI.MakeText(change, "ChangeHdr", "Changes", 11, FontStyles.Bold, GuildUI.goldColor, V(0.03f, 0.84f), V(0.97f, 1), TextAlignment.Left);
+        LoginKit.ShrinkToFit(GuildUI.MakeText(change, "ChangeTxt", "", 11, FontStyles.Normal, Color.White, V(0.03f, 0.16f), V(0.97f, 0.84f), TextAlignment.TopLeft), 9);
+        GuildUI.MakeText(change, "ChangeCostsTxt", "", 11, FontStyles.Normal, GuildUI.goldColor, V(0.03f, 0), V(0.97f, 0.16f), TextAlignment.Left);
+        GuildUI.MakeButton(details, "BuildBtn", "Build", V(0.02f, 0.02f), V(0.25f, 0.18f), new Color(0.1f, 0.35f, 0.12f, 1f));
+        GuildUI.MakeButton(details, "RepairBtn", "Repair", V(0.265f, 0.02f), V(0.495f, 0.18f), new Color(0.18f, 0.35f, 0.12f, 1f));
+        GuildUI.MakeButton(details, "Upgrade2Btn", "Upgrade L2", V(0.51f, 0.02f), V(0.74f, 0.18f), new Color(0.2f, 0.28f, 0.48f, 1f));
+        GuildUI.MakeButton(details, "Upgrade3Btn", "Upgrade L3", V(0.755f, 0.02f), V(0.98f, 0.18f), new Color(0.28f, 0.22f, 0.52f, 1f));
+    }
+
+    static RectTransform Box(RectTransform parent, string name, Vector2 min, Vector2 max)
+    {
+        var box = RectTransform.Create(name, parent);
+        box.Set(min, max, V(0.5f, 0.5f), Zero, Zero);
+        box.GameObject.AddComponent<Image>().Color = new Color(0.08f, 0.08f, 0.12f, 0.6f);
+        return box;
     }
 
     static RectTransform Popup(RectTransform panel, string name, Vector2 min, Vector2 max, string title, string closeName)

@@ -97,6 +97,7 @@ public sealed partial class GuildUI
         BindAlliance();
         BindLogbook();
         BindApplicationsPopup();
+        GuildIslandUI.Instance?.Build(islandsContent?.Transform as RectTransform);
         ApplyGuildRestrictedTabVisibility();
         guildPanel.SetActive(false);
     }
@@ -168,6 +169,7 @@ public sealed partial class GuildUI
 
     public void ShowTab(int tab)
     {
+        bool wasIslands = activeTab == TabIslands;
         activeTab = tab;
         int shown = EffectiveTab(tab, cachedInGuild, cachedOwnedIslandCount);
         ApplyGuildRestrictedTabVisibility();
@@ -194,6 +196,8 @@ public sealed partial class GuildUI
         }
         SetText(createStatusText, "");
         SetText(announcementStatusText, "");
+        if (shown == TabIslands) GuildIslandUI.Instance?.OnTabOpened();
+        else if (wasIslands) GuildIslandUI.Instance?.OnTabClosed();
     }
 
     void ShowOnly(int tab)

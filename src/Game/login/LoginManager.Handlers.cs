@@ -28,6 +28,7 @@ public sealed partial class LoginManager
         {
             foreach (var spy in Tidewake.Engine.GameObject.FindAll<ShipSpyUI>(includeInactive: true)) spy.ReregisterHandlers();
         });
+        Guvenli("GuildIslandUI", GuildIslandUI.ReregisterHandlers);
         Guvenli("AdmiralCounterClientUI", static () =>
         {
             AdmiralCounterClientUI.EnsureExists();

@@ -12,7 +12,7 @@ public static class NpcPrefabKayit
     const string Etiket = "[P4] ";
 
     /// <summary>The packaged templates gathered after the scene's spawners, in this order.</summary>
-    static readonly string[] PaketSablonlari = [PackagedTemplates.SeaChestPrefab, PackagedTemplates.GlitterPrefab, EventNpcTemplates.FlameGolemName];
+    static readonly string[] PaketSablonlari = [PackagedTemplates.SeaChestPrefab, PackagedTemplates.GlitterPrefab, EventNpcTemplates.FlameGolemName, GuildTowerTemplate.Name];
 
     static readonly List<Template> _tampon = new(96);
 

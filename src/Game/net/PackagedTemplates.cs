@@ -7,7 +7,7 @@ using Tidewake.Protocol.Spawning;
 /// The packaged templates of world objects that the server spawns by asset id: the glitter
 /// collectible and the sea chest, each with its networked component, picture and click collider
 /// on the NPC layer, where the collect input looks and click-to-move does not sail; and the
-/// volcano's flame golem.
+/// volcano's flame golem and the guild island tower.
 /// </summary>
 public static class PackagedTemplates
 {
@@ -33,6 +33,7 @@ public static class PackagedTemplates
             go.AddComponent<SeaChestEntity>();
         });
         EventNpcTemplates.FlameGolem();
+        GuildTowerTemplate.Register();
     }
 
     static void Ensure(string name, uint assetId, Action<GameObject> build)

@@ -127,6 +127,20 @@ public static class StoreSchema
             content TEXT NOT NULL,
             author_id INTEGER REFERENCES accounts(id),
             created_unix INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS guild_islands (
+            island_id TEXT NOT NULL PRIMARY KEY,
+            owner_guild_id INTEGER REFERENCES guilds(id) ON DELETE SET NULL,
+            captured_unix INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS guild_island_towers (
+            island_id TEXT NOT NULL REFERENCES guild_islands(island_id) ON DELETE CASCADE,
+            slot INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            hp INTEGER NOT NULL,
+            destroyed INTEGER NOT NULL DEFAULT 0,
+            last_damage_unix INTEGER NOT NULL DEFAULT 0,
+            job_target INTEGER NOT NULL DEFAULT 0,
+            job_finish_unix INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (island_id, slot));
         CREATE TABLE IF NOT EXISTS captain_stats (
             account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
             npc_kills INTEGER NOT NULL DEFAULT 0,

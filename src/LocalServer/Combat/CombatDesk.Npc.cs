@@ -26,6 +26,11 @@ public sealed partial class CombatDesk
             Warn(player, RepairNpcWarning);
             return;
         }
+        if (NpcShotRefusal?.Invoke(player, npc) is { } refusal)
+        {
+            Warn(player, refusal);
+            return;
+        }
         int balls = LoadVolley(player, npc.Position, ammoId, repair: false, out float reload);
         if (balls == 0) return;
         var (damage, crit) = Roll(player, balls, CannonTable.Damage(ammoId));
@@ -42,6 +47,9 @@ public sealed partial class CombatDesk
         else ReturnFire.Provoke(npc, player);
         ReportVolley(player, npc, damage, died);
     }
+
+    /// <summary>Why a captain may not fire on an NPC (the towers of the own guild's island); null when it may.</summary>
+    public Func<SeaPlayer, SeaNpc, string?>? NpcShotRefusal { get; set; }
 
     /// <summary>Scales a kill's gold, pearls and experience for the killer (the timed buffs); unset pays them as they are.</summary>
     public Func<SeaPlayer, (int Gold, int Pearls, int Exp), (int Gold, int Pearls, int Exp)>? KillRewardBonus { get; set; }

@@ -96,20 +96,27 @@ public sealed class NpcReturnFire(NetServer server)
 
     static int HpPercent(SeaNpc npc) => npc.Kind.Hp <= 0 ? 0 : (int)Math.Round(100.0 * npc.Ship.hp.Value / npc.Kind.Hp);
 
-    void Fire(SeaNpc npc, SeaPlayer player)
+    void Fire(SeaNpc npc, SeaPlayer player) => Shoot(npc, player, (int)(npc.Kind.Hp * DamagePerHp), HpPercent(npc));
+
+    /// <summary>
+    /// One NPC shot at a player's ship, shown to everyone on the map: the damage as the player's
+    /// armour lets it through, never below 1, lowers its hit points; true when it sank.
+    /// </summary>
+    public bool Shoot(SeaNpc npc, SeaPlayer player, int baseDamage, int npcHpPercent)
     {
         float received = EquipmentEffects.ReceivedFactor(player.Inventory.State);
-        int damage = Math.Max(1, EquipmentEffects.Scale((int)(npc.Kind.Hp * DamagePerHp), received));
+        int damage = Math.Max(1, EquipmentEffects.Scale(baseDamage, received));
         EquipmentEffects.SpendOnHit(player.Inventory.State);
         var dir = player.Mover!.Position - npc.Position;
         if (dir.LengthSquared() > 0.0001f) dir = Vector2.Normalize(dir);
         args.Reset();
         new NpcShotArgs(new Vector3(npc.Position, 0), player.Ship!.NetId, damage, received < 1f, IsDrake(npc), dir).Write(args);
         server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.RpcNpcShootCannonball, args);
-        bool sunk = player.Health.TakeDamage(damage, npc.Kind.Name, HpPercent(npc));
+        bool sunk = player.Health.TakeDamage(damage, npc.Kind.Name, npcHpPercent);
         PlayerDamaged?.Invoke(player, npc, damage);
-        if (!sunk) return;
+        if (!sunk) return false;
         Log.Info(Tag + player.Account.Username + " was sunk by NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
         PlayerSunk?.Invoke(player, npc);
+        return true;
     }
 }

@@ -37,6 +37,9 @@ public sealed partial class GuildDesk
             members = rows,
             logEntries = [.. store.Logbook(guild.Id, Now)],
             relations = [.. store.Relations(guild.Id)],
+            ownedIslandCount = OwnedIslandsOf(guild.Id),
+            marketDiscountPercent = Tidewake.Protocol.Guild.GuildIslandRules.MarketDiscountPercent(OwnedIslandsOf(guild.Id)),
+            npcDamageBonusPercent = Tidewake.Protocol.Guild.GuildIslandRules.NpcDamageBonusPercent(OwnedIslandsOf(guild.Id)),
         };
     }
 
@@ -50,6 +53,12 @@ public sealed partial class GuildDesk
         }
         return false;
     }
+
+    /// <summary>How many islands a guild owns; set by the islands.</summary>
+    public Func<int, int> OwnedIslandsOf { get; set; } = static _ => 0;
+
+    /// <summary>Every online member of the guild gets its info again.</summary>
+    public void RefreshGuild(int guildId) => Refresh(guildId);
 
     // Every online member of the guild gets its info again.
     void Refresh(int guildId)
@@ -74,8 +83,8 @@ public sealed partial class GuildDesk
         }
     }
 
-    // A captain online sees its wallet as stored after a fee, donation or payment changed it.
-    void ShowWallet(int id)
+    /// <summary>A captain online sees its wallet as stored after a fee, donation or payment changed it.</summary>
+    public void ShowWallet(int id)
     {
         foreach (var (c, other) in online)
         {

@@ -124,7 +124,7 @@ public sealed record GuildIslandRepairMessage
     };
 }
 
-/// <summary>Neither sent nor handled by the client; guild islands.</summary>
+/// <summary>Client to server; guild islands: asks for the owner of every island.</summary>
 public sealed record GuildIslandRequestOwnershipMessage
 {
     public static void Write(NetworkWriter w, GuildIslandRequestOwnershipMessage m) { }

@@ -125,7 +125,7 @@ public sealed class SpecialTargetTests : IDisposable
         var tower = w.SpawnNpc(40, Near, hp: maxHp);
         tower.State.hp.Value = hp;
         tower.State.isGuildIslandTower.Value = true;
-        tower.GameObject.AddComponent<GuildIslandTower>().ownerTag = ownerTag;
+        tower.GameObject.AddComponent<GuildIslandTower>().State.ownerTag.Value = ownerTag;
         return tower;
     }
 

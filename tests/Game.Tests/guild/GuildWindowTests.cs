@@ -28,7 +28,7 @@ public sealed class GuildWindowTests : IDisposable
         w.Ui.ShowTab(asked);
         Assert.Equal(shown, w.Ui.P20ActiveTab);
         var contents = w.Ui.P20Icerikler;
-        Assert.Equal(shown switch { GuildUI.TabSearch => "SearchContent", GuildUI.TabCreate => "CreateContent", GuildUI.TabMyGuild => "MyGuildContent", GuildUI.TabLogbook => "LogbookContent", GuildUI.TabAlliance => "AllianceContent", _ => null },
+        Assert.Equal(shown switch { GuildUI.TabSearch => "SearchContent", GuildUI.TabCreate => "CreateContent", GuildUI.TabMyGuild => "MyGuildContent", GuildUI.TabLogbook => "LogbookContent", GuildUI.TabAlliance => "AllianceContent", GuildUI.TabIslands => "IslandsContent", _ => null },
             Array.Find(contents, c => c != null && c.ActiveSelf)?.Name is string n && n != "AnnouncementContent" ? n : null);
     }
 

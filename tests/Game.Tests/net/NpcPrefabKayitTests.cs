@@ -75,8 +75,8 @@ public sealed class NpcPrefabKayitTests : IDisposable
 
         Assert.True(NpcPrefabKayit.TumunuKaydet(istemciyeKaydet: true));
 
-        // The chest, the glitter and the flame golem; the glitter and the golem were not on the manager's list.
-        Assert.Equal((3, 2), (NpcPrefabKayit.SonPrefabSayisi, NpcPrefabKayit.SonYeniKayit));
+        // The chest, the glitter, the flame golem and the guild tower; all but the chest were not on the manager's list.
+        Assert.Equal((4, 3), (NpcPrefabKayit.SonPrefabSayisi, NpcPrefabKayit.SonYeniKayit));
         Assert.Contains(Glitter, manager.SpawnPrefabs);
     }
 
@@ -101,8 +101,9 @@ public sealed class NpcPrefabKayitTests : IDisposable
         NpcPrefabKayit.PrefablariTopla(gathered);
 
         Assert.Equal([pumpkin, ghost, drake, boss], gathered.Where(t => t == pumpkin || t == ghost || t == drake || t == boss));
-        Assert.Equal(PackagedTemplates.SeaChestPrefab, gathered[^3].Name);
-        Assert.Equal(EventNpcTemplates.FlameGolemName, gathered[^1].Name);
+        Assert.Equal(PackagedTemplates.SeaChestPrefab, gathered[^4].Name);
+        Assert.Equal(EventNpcTemplates.FlameGolemName, gathered[^2].Name);
+        Assert.Equal(GuildTowerTemplate.Name, gathered[^1].Name);
     }
 
     [Fact]
@@ -126,7 +127,7 @@ public sealed class NpcPrefabKayitTests : IDisposable
         world.Step();
 
         Assert.True(world.Client.HasTemplate(Tidewake.Protocol.Spawning.SpawnAssets.Glitter));
-        Assert.Single(world.Logs, l => l.Text == "[P4] NPC templates registered: 3 in all, 1 new");
+        Assert.Single(world.Logs, l => l.Text == "[P4] NPC templates registered: 4 in all, 1 new");
 
         world.Transport!.Drop();
         world.Step();

@@ -48,11 +48,12 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void DirectionsSplit55To57And5()
+    public void DirectionsSplit56To57And4()
     {
-        Assert.Equal(55, All.Count(e => e.Direction == MessageDirection.ClientToServer));
+        // The island ownership request is the client's own: every client asks once per connection.
+        Assert.Equal(56, All.Count(e => e.Direction == MessageDirection.ClientToServer));
         Assert.Equal(57, All.Count(e => e.Direction == MessageDirection.ServerToClient));
-        Assert.Equal(5, All.Count(e => e.Direction == MessageDirection.Unused));
+        Assert.Equal(4, All.Count(e => e.Direction == MessageDirection.Unused));
     }
 
     [Theory]

@@ -94,6 +94,7 @@ public sealed partial class GroupUI
             ApplyEmptyGroupLayout();
         }
         EnsureInviteActionButtons();
+        QorNative.P20Lonca.GrupKonum.SatirlarSonra(this);
     }
 
     // Alone: the name field with a "+" beside it; taller while an invitation waits for its answer.

@@ -12,6 +12,7 @@ public sealed class P20Calistirici : PlanCalistirici
     internal static readonly Plan _plan = new(new Koruma(P20.M, 10f))
     {
         new Gir("FiloDuyuru", FiloDuyuru.Frame, 1),
+        new Gir("GrupKonum", GrupKonum.Frame, 3),
     };
 
     public static void Kur()
@@ -32,5 +33,6 @@ public sealed class P20Calistirici : PlanCalistirici
         _plan.Sifirla();
         P20.M.Sifirla();
         FiloDuyuru.Sifirla();
+        GrupKonum.Sifirla();
     }
 }
