@@ -84,6 +84,8 @@ public sealed class HarbourRoadTests : IDisposable
     public void With_the_deck_add_on_a_level_takes_gold_alone_and_the_tools_row_is_hidden()
     {
         QorNative.Moduller.Sifirla();
+        // The market module's deck shop would show itself in place of the deck window this test reads.
+        Prefs.SetInt("QorP18Kapali", 1);
         try
         {
             MoorAt(HarbourKeepers.DeckCaptain, headless: false);
@@ -103,6 +105,7 @@ public sealed class HarbourRoadTests : IDisposable
         }
         finally
         {
+            Prefs.DeleteKey("QorP18Kapali");
             QorNative.Moduller.Sifirla();
         }
     }

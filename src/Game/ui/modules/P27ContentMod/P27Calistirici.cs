@@ -21,6 +21,7 @@ public sealed class P27Calistirici : Component
         new(OlayPusulasi.EntryName, OlayPusulasi.Kur),
         new(GemiEfekti.Ad, GemiEfekti.Kur),
         new(GirisBekleme.Ad, GirisBekleme.Kur),
+        new(Guverte.Ad, Guverte.Kur),
     ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
@@ -82,5 +83,6 @@ public sealed class P27Calistirici : Component
         GemiEfekti.Sifirla();
         GirisBekleme.Sifirla();
         GirisBeklemeDugmesi.Sifirla();
+        Guverte.Sifirla();
     }
 }
