@@ -219,7 +219,7 @@ public static partial class DeckShop
             c.Rew.FontSize = RewardSize;
             float wp = Width(c.Price, c.Price.Text), wr = Width(c.Rew, c.Rew.Text);
             // The narrower cards of the embedded form: the reward gives way so the line stays in the card.
-            float over = wp + 30 + 16 + wr - (CardW - 8);
+            float over = wp + 30 + 16 + wr - (CardW - 20);
             if (over > 0)
             {
                 c.Rew.FontSize = MathF.Max(10, RewardSize * (wr - over) / wr);
