@@ -119,6 +119,7 @@ public static partial class GemiA
             return;
         }
         if (!_vis) _vis = _force = true;
+        ToolsGuard(now);
         int s = State(now);
         if (s != _state || _force)
         {
@@ -144,7 +145,9 @@ public static partial class GemiA
     static void ReadCfg()
     {
         float scale = Math.Clamp(P17Ayar.GemiDugmeOlcek, 0, 1.2f);
-        if (_bound && MathF.Abs(scale - _btnScale) > 0.001f) Stop();
+        bool tools = P17Ayar.GemiAletler;
+        if (_bound && (tools != _tools || MathF.Abs(scale - _btnScale) > 0.001f)) Stop();
+        _tools = tools;
         _btnScale = scale;
         string lang = Lang;
         if (lang != _lang)
@@ -297,6 +300,7 @@ public static partial class GemiA
         _panelImg = null;
         _nextDk = 0;
         ForgetDressing();
+        ForgetTopBar();
     }
 
     /// <summary>Durum: the one-line status.</summary>
@@ -312,7 +316,7 @@ public static partial class GemiA
             menu = null;
         }
         return "ship skin: open=" + (menu?.isOpen ?? false) + ", layout=" + (Ayar ? "a" : "eski") + ", bound=" + _bound + ", dressed=" + _vis
-            + ", state=" + _state + ", fonts=" + (_cinzel != null ? "Cinzel" : "the game's") + "/" + (_aleg != null ? "Alegreya" : "the game's")
+            + ", state=" + _state + ", tools=" + ToolsState + ", fonts=" + (_cinzel != null ? "Cinzel" : "the game's") + "/" + (_aleg != null ? "Alegreya" : "the game's")
             + ", added=" + Made.Count;
     }
 

@@ -21,6 +21,12 @@ public static class P17Ayar
     /// <summary>The ship window's layout: "eski" (any case) keeps the older look; anything else dresses the window.</summary>
     public static string GemiDuzen = "a";
 
+    /// <summary>The ship window skin shows the Tools tab in its top bar; this build keeps it, so the exchange is one click away.</summary>
+    public static bool GemiAletler = true;
+
+    /// <summary>The ship window skin shows the ledger button in its top bar.</summary>
+    public static bool GemiKunye;
+
     /// <summary>Scale of the ship window's buttons under the skin, held to 0..1.2; 0 leaves their scale alone.</summary>
     public static float GemiDugmeOlcek = 1f;
 }
