@@ -63,8 +63,10 @@ public static partial class GemiA
     public static void Kare()
     {
         double now = Time.UnscaledTime;
+        if (!_perdeKuruldu) PerdeKur();
         try
         {
+            PerdeEmniyet();
             Frame(now);
         }
         catch (Exception e)
@@ -317,7 +319,7 @@ public static partial class GemiA
         }
         return "ship skin: open=" + (menu?.isOpen ?? false) + ", layout=" + (Ayar ? "a" : "eski") + ", bound=" + _bound + ", dressed=" + _vis
             + ", state=" + _state + ", tools=" + ToolsState + ", fonts=" + (_cinzel != null ? "Cinzel" : "the game's") + "/" + (_aleg != null ? "Alegreya" : "the game's")
-            + ", added=" + Made.Count;
+            + ", added=" + Made.Count + ", curtain=" + (_perdeGizli ? "HIDDEN" : _perdeAcikti ? "open" : "closed");
     }
 
     /// <summary>Log: a "[P17] GemiA: " line.</summary>
@@ -333,6 +335,7 @@ public static partial class GemiA
     internal static void Sifirla()
     {
         Stop();
+        PerdeSifirla();
         MenuSource = ShipMenuUI.GetCurrentLocalShipMenu;
         _on = _logged = false;
         _nextCfg = _nextFind = _nextApply = _nextErr = 0;
