@@ -27,6 +27,15 @@ public static class P17Ayar
     /// <summary>The ship window skin shows the ledger button in its top bar.</summary>
     public static bool GemiKunye;
 
+    /// <summary>Active-buff icons a row on the HUD; below 1 the game's single row stays.</summary>
+    public static int BuffSatirda = 4;
+
+    /// <summary>Column step of the buff grid, held to 20..200.</summary>
+    public static float BuffAralik = 54;
+
+    /// <summary>Gap between the buff grid's rows, held to -20..100.</summary>
+    public static float BuffSatirAra = 6;
+
     /// <summary>Scale of the ship window's buttons under the skin, held to 0..1.2; 0 leaves their scale alone.</summary>
     public static float GemiDugmeOlcek = 1f;
 }
