@@ -84,11 +84,12 @@ public sealed class HarbourRoadTests : IDisposable
     public void With_the_deck_add_on_a_level_takes_gold_alone_and_the_tools_row_is_hidden()
     {
         QorNative.Moduller.Sifirla();
-        // The market module's deck shop would show itself in place of the deck window this test reads.
-        Prefs.SetInt("QorP18Kapali", 1);
         try
         {
             MoorAt(HarbourKeepers.DeckCaptain, headless: false);
+            // The market module's deck shop would show itself in place of the deck window this test reads.
+            Prefs.SetInt("QorP18Kapali", 1);
+            QorNative.P18Market.P18.M.Sifirla();
             Assert.All(PlayerCurrency.GoldDeckToolCosts, t => Assert.Equal(0, t));
             var captain = GameObject.FindFirst<GoldDeckNpc>()!;
             Assert.True(F.StepUntil(() => captain.isInRange), "the captain is tinted in reach");

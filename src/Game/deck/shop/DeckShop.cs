@@ -98,7 +98,7 @@ public static partial class DeckShop
     /// <summary>OpenPre: false when the deck shop showed itself; true lets the game's window open.</summary>
     public static bool OpenPre()
     {
-        ReadCfgIfDue(Time.UnscaledTime);
+        // Off until the runner's first options check: without the runner the game's window opens.
         if (!_on) return true;
         try
         {

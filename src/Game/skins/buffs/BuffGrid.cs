@@ -22,7 +22,8 @@ public static class BuffGrid
     static int _lastN = -1, _perRow;
     static float _colStep = GameStep, _rowStep = 78;
     static double _nextCfg;
-    static string? _cfgSig, _logSig, _err;
+    static (int, float, float)? _cfgSig;
+    static string? _logSig, _err;
 
     /// <summary>Finds the buff row; the HUD's by default.</summary>
     internal static Func<ActiveBuffUI?> Source = static () => ActiveBuffUI.Instance;
@@ -61,12 +62,12 @@ public static class BuffGrid
         if (now >= _nextCfg)
         {
             _nextCfg = now + CfgSeconds;
-            var (perRow, col, row) = Steps(P17Ayar.SkinAcik, P17Ayar.BuffSatirda, P17Ayar.BuffAralik, P17Ayar.BuffSatirAra);
-            string sig = perRow.ToString(CultureInfo.InvariantCulture) + "|" + col.ToString(CultureInfo.InvariantCulture) + "|" + row.ToString(CultureInfo.InvariantCulture);
-            if (sig != _cfgSig)
+            var steps = Steps(P17Ayar.SkinAcik, P17Ayar.BuffSatirda, P17Ayar.BuffAralik, P17Ayar.BuffSatirAra);
+            if (steps != _cfgSig)
             {
+                var (perRow, col, row) = steps;
                 if (perRow < 1) Stop();
-                _cfgSig = sig;
+                _cfgSig = steps;
                 if (perRow < 1) P17.Log("buff grid off (icons a row " + perRow.ToString(CultureInfo.InvariantCulture) + "): the game's single row");
                 _lastN = -1;
                 (_perRow, _colStep, _rowStep) = (Math.Max(0, perRow), col, row);
@@ -147,7 +148,8 @@ public static class BuffGrid
         _perRow = 0;
         (_colStep, _rowStep) = (GameStep, 78);
         _nextCfg = 0;
-        _cfgSig = _logSig = _err = null;
+        _cfgSig = null;
+        _logSig = _err = null;
         Source = static () => ActiveBuffUI.Instance;
     }
 }

@@ -120,7 +120,9 @@ public static partial class GemiA
             _vis = false;
             return;
         }
-        if (!_vis) _vis = _force = true;
+        bool opened = !_vis;
+        if (opened) _vis = _force = true;
+        GemiOlcek.Kare(_panel, opened);
         ToolsGuard(now);
         int s = State(now);
         if (s != _state || _force)
@@ -336,6 +338,7 @@ public static partial class GemiA
     {
         Stop();
         PerdeSifirla();
+        GemiOlcek.Sifirla();
         MenuSource = ShipMenuUI.GetCurrentLocalShipMenu;
         _on = _logged = false;
         _nextCfg = _nextFind = _nextApply = _nextErr = 0;
