@@ -116,6 +116,9 @@ public static partial class Guverte
         {
             deckButton = Copy(booster, DeckButtonName, OpenDeck);
             toolsButton = Copy(booster, ToolsButtonName, OpenTools);
+            // The copies take the look of a tab not shown, whichever tab is open now.
+            menu.SetTabHighlight(deckButton.GetComponent<Button>(), false);
+            menu.SetTabHighlight(toolsButton.GetComponent<Button>(), false);
             Layout([menu.overviewBtn, menu.depotBtn, menu.equipmentBtn, booster], deckButton, toolsButton);
         }
         Label(deckButton, DeckLabel);

@@ -36,6 +36,9 @@ public static class P17Ayar
     /// <summary>Gap between the buff grid's rows, held to -20..100.</summary>
     public static float BuffSatirAra = 6;
 
+    /// <summary>Icon override table: a game sprite's packaged path to a picture under "P17Gemi/"; none by default.</summary>
+    public static readonly Dictionary<string, string> Ikonlar = new(StringComparer.Ordinal);
+
     /// <summary>Scale of the ship window's buttons under the skin, held to 0..1.2; 0 leaves their scale alone.</summary>
     public static float GemiDugmeOlcek = 1f;
 }
