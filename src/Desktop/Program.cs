@@ -95,6 +95,8 @@ var localOptions = new LocalServerOptions
     ChatModerators = cli.Moderators,
     SurvivalDemo = cli.SurvivalDemo switch { null => cli.QuickBarDemo == null ? null : "arms", "sunk" => "sunk", _ => "arms" },
     MoorAtKeeper = cli.OpenKeeper is { } keeper ? ScriptedHarbour.KeeperOf(keeper).Name : null,
+    // The ship window's Deck and Tools tabs open the deck and the exchange on every map.
+    DeckEveryMap = true,
     HarbourStartingBalances = cli.OpenKeeper switch
     {
         "legacy" => (25_500, 0, 0),

@@ -44,6 +44,8 @@ internal sealed class ScriptedHarbour : Component
     {
         if (!GoldDeckNpc.CanUseLocal()) return false;
         GoldDeckUI.Open();
+        // The market module's deck shop shows itself in place of the deck window.
+        if (QorNative.P18Market.DeckShop.IsOpen) return true;
         if (GoldDeckUI.instance?.currency is not { } purse) return false;
         // The details of the next level to build, as its card's button opens them.
         GoldDeckUI.instance.ShowRequirements(DeckRules.PhaseLevel(purse.goldDeckLevel, purse.pearlDeckLevel) + 1);

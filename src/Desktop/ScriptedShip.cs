@@ -32,6 +32,17 @@ internal sealed class ScriptedShip : Component
             Wear(menu);
             return;
         }
+        if (tab is "deck" or "tools")
+        {
+            if (!menu.isOpen) menu.openIconButton.OnClick.Invoke();
+            // The window's Deck and Tools tabs are added a moment after it first opens.
+            var added = tab == "deck" ? QorNative.P27ContentMod.Guverte.DeckButton : QorNative.P27ContentMod.Guverte.ToolsButton;
+            if (added?.GetComponent<Tidewake.Engine.UI.Button>() is not { } button) return;
+            button.OnClick.Invoke();
+            Log.Info(Tag + "pressed the ship window's " + tab + " tab");
+            Destroy(GameObject);
+            return;
+        }
         Open(menu, tab ?? "overview");
         Destroy(GameObject);
     }

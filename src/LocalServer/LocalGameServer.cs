@@ -63,10 +63,10 @@ public sealed class LocalGameServer : IDisposable
             BidMarket = new Market.BidMarketDesk(Server, Sea, accounts);
             var start = options.HarbourStartingBalances;
             Trades = new Harbour.TradeLedger(Server, Sea, accounts, new TradeBalances(start.BattlePoints, 0, 0, start.PumpkinTokens, start.CursedTokens, 0, 0));
-            Decks = new Deck.DeckDesk(Server, Trades);
+            Decks = new Deck.DeckDesk(Server, Trades) { EveryMap = options.DeckEveryMap };
             Legacy = new Harbour.LegacyMarketDesk(Server, Trades);
             Corvane = new Harbour.CorvaneMarketDesk(Server, Trades);
-            DragonScales = new Harbour.DragonScaleExchangeSystem(Server, Trades);
+            DragonScales = new Harbour.DragonScaleExchangeSystem(Server, Trades) { EveryMap = options.DeckEveryMap };
             if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Sea, keeper);
             Profiles = new Ship.ProfileDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea, Profiles.LastChange);

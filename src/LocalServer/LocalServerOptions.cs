@@ -58,6 +58,9 @@ public sealed record LocalServerOptions
     /// <summary>Test switch: each ship that enters the world is moored beside the harbour keeper of this name (null: none).</summary>
     public string? MoorAtKeeper { get; init; }
 
+    /// <summary>Deck building and the dragon-scale exchange answer on every map, as the ship window's Deck and Tools tabs expect; off keeps them to their captains.</summary>
+    public bool DeckEveryMap { get; init; }
+
     /// <summary>Test switch: each captain who logs in below level 2 has the level-1 quests done and the trial's experience (not stored), so the level-1 exam can be taken.</summary>
     public bool ExamReady { get; init; }
 

@@ -87,6 +87,9 @@ public sealed class HarbourRoadTests : IDisposable
         try
         {
             MoorAt(HarbourKeepers.DeckCaptain, headless: false);
+            // The market module's deck shop would show itself in place of the deck window this test reads.
+            Prefs.SetInt("QorP18Kapali", 1);
+            QorNative.P18Market.P18.M.Sifirla();
             Assert.All(PlayerCurrency.GoldDeckToolCosts, t => Assert.Equal(0, t));
             var captain = GameObject.FindFirst<GoldDeckNpc>()!;
             Assert.True(F.StepUntil(() => captain.isInRange), "the captain is tinted in reach");
@@ -103,6 +106,7 @@ public sealed class HarbourRoadTests : IDisposable
         }
         finally
         {
+            Prefs.DeleteKey("QorP18Kapali");
             QorNative.Moduller.Sifirla();
         }
     }

@@ -17,9 +17,6 @@ public sealed class GoldDeckNpc : Component
     Collider2D? hitArea;
     static readonly List<GoldDeckNpc> scratch = [];
 
-    /// <summary>When set, the deck window may be used on any map (the ship menu's deck tab switches it).</summary>
-    public static bool UseAnywhere;
-
     protected override void Awake()
     {
         captainSprite ??= GetComponentInChildren<SpriteRenderer>(includeInactive: true);
@@ -61,11 +58,11 @@ public sealed class GoldDeckNpc : Component
         return null;
     }
 
-    /// <summary>Whether the local player may use the deck window now: at the captain in the harbour, or anywhere when switched so.</summary>
+    /// <summary>Whether the local player may use the deck window now: at the captain in the harbour, or on any map while module 27 allows it.</summary>
     public static bool CanUseLocal()
     {
         if (KeeperReach.LocalShip() == null) return false;
-        if (UseAnywhere) return true;
+        if (QorNative.P27ContentMod.Guverte.HerYerde) return true;
         return FindNpc() is { } npc && KeeperReach.LocalInReach(npc.Transform, MapId, UseDistance);
     }
 }

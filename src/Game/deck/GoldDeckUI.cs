@@ -56,9 +56,10 @@ public sealed partial class GoldDeckUI : Component
         instance = go.AddComponent<GoldDeckUI>();
     }
 
-    /// <summary>Opens the window and asks the server for a fresh state.</summary>
+    /// <summary>Opens the window and asks the server for a fresh state; the market module's deck shop may show itself instead.</summary>
     public static void Open()
     {
+        if (QorNative.P18Market.DeckShop.GoldDeckOpenOnEk()) return;
         Create();
         var ui = instance!;
         ui.Build();

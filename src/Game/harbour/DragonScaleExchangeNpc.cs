@@ -11,6 +11,7 @@ public sealed class DragonScaleExchangeNpc() : MarketPirate(HarbourKeepers.Drago
 
     protected override void OpenMarket() => DragonScaleExchangeUI.Open();
 
-    /// <summary>Whether some active captain of the scene has the local ship on his map and within reach; keeps the window open.</summary>
-    public static bool CanUseLocal() => AnyHasLocalInReach(scratch);
+    /// <summary>Whether some active captain of the scene has the local ship on his map and within reach, or any map while module 27 allows it; keeps the window open.</summary>
+    public static bool CanUseLocal() =>
+        QorNative.P27ContentMod.Guverte.HerYerde ? KeeperReach.LocalShip() != null : AnyHasLocalInReach(scratch);
 }

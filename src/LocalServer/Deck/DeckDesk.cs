@@ -46,6 +46,9 @@ public sealed class DeckDesk
         upgradeLimit = new RequestLimiter(server, UpgradeCooldown);
     }
 
+    /// <summary>Levels are built on every map, not only at the deck captain.</summary>
+    public bool EveryMap { get; init; }
+
     /// <summary>The price and tools of each level; a test may put the built-in tables with their tools in place.</summary>
     public DeckLevels Levels { get; set; }
 
@@ -89,7 +92,7 @@ public sealed class DeckDesk
     public string Upgrade(SeaPlayer player, bool goldDeck)
     {
         if (!upgradeLimit.IsReady(player.Connection)) return DeckTexts.TooFast;
-        if (!CanUseServer(player)) return DeckTexts.NotNearCaptain;
+        if (!EveryMap && !CanUseServer(player)) return DeckTexts.NotNearCaptain;
         if (!player.InventoryLoaded) return DeckTexts.NotSaved;
         var b = ledger.Of(player);
         bool pearlPhase = DeckCosts.IsPearlPhase(b.GoldDeck);

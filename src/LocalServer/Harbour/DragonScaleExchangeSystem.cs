@@ -37,6 +37,9 @@ public sealed class DragonScaleExchangeSystem
         buyLimit = new RequestLimiter(server, RequestCooldownSeconds);
     }
 
+    /// <summary>Exchanges are made on every map, not only beside the captain.</summary>
+    public bool EveryMap { get; init; }
+
     /// <summary>Whether the ship is beside the captain on his map.</summary>
     public static bool CanUseServer(SeaPlayer player) =>
         HarbourBerth.Beside(player, HarbourKeepers.DragonCaptain);
@@ -51,7 +54,7 @@ public sealed class DragonScaleExchangeSystem
     public string? Buy(SeaPlayer player, string? offerId, int quantity)
     {
         if (!buyLimit.IsReady(player.Connection)) return HarbourTexts.TooFast;
-        if (!CanUseServer(player)) return HarbourTexts.NotNearZadaz;
+        if (!EveryMap && !CanUseServer(player)) return HarbourTexts.NotNearZadaz;
         if (!player.InventoryLoaded) return HarbourTexts.NotSaved;
         if (offerId is not (GoldOffer or DiamondOffer or CosmicDesignOffer)) return HarbourTexts.UnknownOffer;
         if (offerId == CosmicDesignOffer) quantity = 1;

@@ -148,6 +148,9 @@ public sealed class WindowTextWalkTests : IDisposable
             button?.OnClick.Invoke();
             Look("ship: " + tab);
         }
+        Assert.True(f.StepUntil(() => QorNative.P27ContentMod.Guverte.DeckButton.IsAlive()), "the Deck tab is added to the open ship window");
+        QorNative.P27ContentMod.Guverte.DeckButton!.GetComponent<Button>()!.OnClick.Invoke();
+        Look("ship: deck shop");
         ship.CloseMenu();
 
         var crew = player.GetComponent<CrewMenuUI>()!;

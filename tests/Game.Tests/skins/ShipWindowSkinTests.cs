@@ -217,4 +217,53 @@ public sealed class ShipWindowSkinTests : IDisposable
         Assert.True(GemiA.Acik);
         Assert.Equal(made, GemiA.Made.Count);
     }
+
+    public static TheoryData<bool> ToolsOptions => [true, false];
+
+    [Theory]
+    [MemberData(nameof(ToolsOptions))]
+    public void TheTopBarPlacesEveryTabInOneRowScaledToTheWindowAndHidesToolsWhenItsOptionIsOff(bool tools)
+    {
+        P17Ayar.GemiAletler = tools;
+        try
+        {
+            QorNative.P27ContentMod.Guverte.Sifirla();
+            QorNative.P27ContentMod.Guverte.MenuSource = () => w.Menu;
+            QorNative.P27ContentMod.Guverte.Buttons();
+            var deck = QorNative.P27ContentMod.Guverte.DeckButton!;
+            var toolsButton = QorNative.P27ContentMod.Guverte.ToolsButton!;
+            var deckRt = (RectTransform)deck.Transform;
+            var deckBefore = (deckRt.AnchoredPosition, deckRt.SizeDelta);
+            Run(0.6);
+            float k = 940f / 1100f;
+            float[] xs = tools ? GemiA.XsAletli : GemiA.XsAletsiz;
+            Transform?[] tabs = [w.Menu.overviewBtn!.Transform, w.Menu.depotBtn!.Transform, w.Menu.equipmentBtn!.Transform, w.Menu.boosterBtn!.Transform, deck.Transform];
+            for (int i = 0; i < tabs.Length; i++)
+            {
+                var box = GemiA.PanelRect((RectTransform)tabs[i]!);
+                Assert.Equal((xs[i] * k, GemiA.RowY, 113 * k, GemiA.RowH), (box.X, box.Y, box.Width, box.Height), new BoxComparer());
+            }
+            Assert.Equal(tools, toolsButton.ActiveSelf);
+            if (tools) Assert.Equal(849 * k, GemiA.PanelRect((RectTransform)toolsButton.Transform).X, 2);
+            Assert.Equal("SHIP", GemiA.FindDeep(w.Menu.menuPanelRect, GemiA.TitleName)!.GameObject.GetComponent<TextLabel>()!.Text);
+
+            GameKeybinds.ShipWindowSkin = false;
+            Run(1.1);
+            Assert.True(toolsButton.ActiveSelf, "the stop gives the Tools tab back");
+            Assert.Equal(deckBefore, (deckRt.AnchoredPosition, deckRt.SizeDelta));
+        }
+        finally
+        {
+            P17Ayar.GemiAletler = true;
+            QorNative.P27ContentMod.Guverte.Sifirla();
+        }
+    }
+
+    sealed class BoxComparer : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.3f && MathF.Abs(a.Item2 - b.Item2) < 0.3f && MathF.Abs(a.Item3 - b.Item3) < 0.3f && MathF.Abs(a.Item4 - b.Item4) < 0.3f;
+
+        public int GetHashCode((float, float, float, float) obj) => 0;
+    }
 }

@@ -23,12 +23,15 @@ public sealed class InterfacePictures(VectorSources sources)
         ["market-cift"] = "shop", ["market-cift-sepet"] = "basket", ["market-cift-tokmak"] = "gavel", ["surukle"] = "move",
         ["pusula"] = "compass", ["kalkan"] = "checked-shield", ["tik"] = "check-mark", ["carpi"] = "cancel", ["liste"] = "scroll-unfurled",
         ["deniz"] = "waves", ["toplu-tak"] = "upgrade", ["toplu-cikar"] = "cross-mark", ["muhur"] = "wax-seal", ["basvur"] = "scroll-quill", ["yildiz-dolu"] = "flat-star", ["yildiz-bos"] = "flat-star",
+        ["altin-kutu"] = "two-coins", ["altin-kutu-gri"] = "two-coins", ["inci-kutu"] = "oyster-pearl", ["inci-kutu-gri"] = "oyster-pearl",
     };
 
     static readonly SKColor Wood = Col.Hex("#6a3a1e");
     static readonly SKColor Green = Col.Hex("#2f8a3a");
     static readonly SKColor Red = Col.Hex("#a0261c");
     static readonly SKColor Teal = Col.Hex("#0e5a66");
+    static readonly SKColor Blue = Col.Hex("#2a5a9a");
+    static readonly SKColor Grey = Col.Hex("#5a5a5e");
 
     public SKBitmap Draw(string path, int[] border)
     {
@@ -74,6 +77,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (stem.Contains("dugme", StringComparison.Ordinal) || stem is "gonder" or "qor-dugme" or "tus")
         {
             var tone = stem.Contains("yesil", StringComparison.Ordinal) ? Green : stem.Contains("kirmizi", StringComparison.Ordinal) ? Red
+                : stem.EndsWith("mavi", StringComparison.Ordinal) ? Blue : stem.EndsWith("-gri", StringComparison.Ordinal) ? Grey
                 : stem.Contains("altin", StringComparison.Ordinal) || stem.Contains("ana", StringComparison.Ordinal) ? Palette.Gold : stem is "gonder" ? Teal : Wood;
             var state = hover ? WidgetState.Hover : WidgetState.Normal;
             return stem is "tus" ? WidgetPainter.Button(48, 40, Wood, state) : WidgetPainter.Button(Math.Max(160, b * 4), Math.Max(48, b * 3), tone, state);
@@ -139,9 +143,10 @@ public sealed class InterfacePictures(VectorSources sources)
         {
             "ikon-ok-b" or "ikon-ok-k" or "tik" or "tik-rozet" => (Col.Hex("#b8ff9a"), Col.Hex("#2a8a2a")),
             "ikon-hata-b" or "carpi" or "uyari" => (Col.Hex("#ffb09a"), Col.Hex("#a01a10")),
-            "inci-ikon" or "inci-k" or "pearl" => (Col.Hex("#ffffff"), Col.Hex("#8ab8d8")),
+            "inci-ikon" or "inci-k" or "inci-kutu" or "pearl" => (Col.Hex("#ffffff"), Col.Hex("#8ab8d8")),
             "ates" => (Col.Hex("#fff0a0"), Col.Hex("#e04010")),
             "yildiz-bos" => (Col.Hex("#6a5a4a"), Col.Hex("#2a2018")),
+            "altin-kutu-gri" or "inci-kutu-gri" => (Col.Hex("#9a9a9a"), Col.Hex("#4a4a4e")),
             "deniz" or "ikon-posta" => (Col.Hex("#aef0ff"), Col.Hex("#2a7aa0")),
             "guc-beyaz" => (Col.Hex("#ffffff"), Col.Hex("#c0c0c0")),
             _ => (Palette.GoldLight, Palette.GoldDark),

@@ -188,11 +188,12 @@ public sealed partial class Canvas : UiBehaviour
     {
         var handler = WillRenderCanvases;
         if (handler == null) return;
-        foreach (var d in handler.GetInvocationList())
+        // Walked without copying the list: the callbacks run every frame.
+        foreach (var d in Delegate.EnumerateInvocationList(handler))
         {
             try
             {
-                ((Action)d)();
+                d();
             }
             catch (Exception e)
             {

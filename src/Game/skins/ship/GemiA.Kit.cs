@@ -14,6 +14,9 @@ public static partial class GemiA
     public static readonly Color Sel = new(1f, 0.902f, 0.639f, 1);
     public static readonly Color Mute = new(0.749f, 0.655f, 0.478f, 1);
     public static readonly Color Ink = new(0.91f, 0.863f, 0.753f, 1);
+    public static readonly Color Val = new(0.941f, 0.784f, 0.412f, 1);
+
+    static readonly Vector2[] Corners = new Vector2[4];
 
     public static RectTransform? ChildNamed(Transform? parent, string name)
     {
@@ -85,6 +88,61 @@ public static partial class GemiA
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.OffsetMin = new Vector2(-margin, -margin);
         rt.OffsetMax = new Vector2(margin, margin);
+    }
+
+    /// <summary>TL: anchors and pivot at the top-left corner, the corner at (x, y) from the parent's top-left, size w × h.</summary>
+    public static void TL(RectTransform? rt, float x, float y, float w, float h)
+    {
+        if (rt == null) return;
+        rt.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(w, h));
+    }
+
+    /// <summary>Boy: records the rectangle and makes it w × h whatever its anchors, when it is not within 0.05 already.</summary>
+    public static void Boy(RectTransform? rt, float w, float h)
+    {
+        if (rt == null) return;
+        var s = rt.Size;
+        if (MathF.Abs(s.X - w) < 0.05f && MathF.Abs(s.Y - h) < 0.05f) return;
+        Kayit.RT(rt);
+        rt.SizeDelta += new Vector2(w - s.X, h - s.Y);
+    }
+
+    /// <summary>Yer: moves and sizes a game object to fill the window box at (x, y), w × h; recorded once, nothing within 0.2.</summary>
+    public static void Yer(RectTransform? rt, float x, float y, float w, float h)
+    {
+        if (rt == null || _panel == null) return;
+        Boy(rt, w, h);
+        var r = _panel.Rect;
+        var target = new Vector2(r.X + x + w / 2, r.YMax - y - h / 2);
+        var box = LocalRect(rt, _panel);
+        var d = target - new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        if (d.LengthSquared() < 0.04f) return;
+        Kayit.RT(rt);
+        if (rt.Parent is { } parent)
+        {
+            var world = _panel.TransformPoint(d) - _panel.TransformPoint(Vector2.Zero);
+            d = parent.InverseTransformPoint(world + parent.TransformPoint(Vector2.Zero));
+        }
+        rt.AnchoredPosition += d;
+    }
+
+    /// <summary>PanelRect: the rectangle's box in window units, from the window's top-left corner.</summary>
+    public static RectF PanelRect(RectTransform rt)
+    {
+        if (_panel == null) return default;
+        var box = LocalRect(rt, _panel);
+        var r = _panel.Rect;
+        return new RectF(box.X - r.X, r.YMax - box.YMax, box.Width, box.Height);
+    }
+
+    /// <summary>LocalRect: the box, in the space's own coordinates, of the rectangle's world corners.</summary>
+    static RectF LocalRect(RectTransform rt, RectTransform space)
+    {
+        rt.GetWorldCorners(Corners);
+        var a = space.InverseTransformPoint(Corners[0]);
+        var b = space.InverseTransformPoint(Corners[2]);
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new RectF(x0, y0, MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
     /// <summary>Act: sets the object's own active flag when it differs.</summary>

@@ -4,10 +4,10 @@ using Tidewake.Engine.UI;
 
 namespace QorNative.P17Gemi;
 
-/// <summary>The dressing: the window's frame and columns, the top bar's tabs, title and close button, and the equipment sub-tabs.</summary>
+/// <summary>The dressing: the window's frame and columns and the equipment sub-tabs.</summary>
 public static partial class GemiA
 {
-    const float TabTextSize = 13, TitleSize = 22, SelectionOverhang = 8, DiamondSize = 12;
+    const float TabTextSize = 13, SelectionOverhang = 8, DiamondSize = 12;
 
     /// <summary>Sekme: a restyled tab: the game's button, its rectangle and image, and the skin's selection frame and diamond.</summary>
     public sealed class Sekme
@@ -18,8 +18,8 @@ public static partial class GemiA
         public GameObject? Sec, Elmas;
     }
 
-    /// <summary>The four tabs in page order: overview, depot, equipment, booster.</summary>
-    public static readonly Sekme?[] Tabs = new Sekme?[4];
+    /// <summary>The five tabs in page order: overview, depot, equipment, booster, deck.</summary>
+    public static readonly Sekme?[] Tabs = new Sekme?[5];
 
     /// <summary>The equipment page's three sub-tabs: cannons, sails, emotes.</summary>
     public static readonly Sekme?[] Alt = new Sekme?[3];
@@ -45,26 +45,6 @@ public static partial class GemiA
         foreach (var name in OverviewButtons) Dugme(FindDeep(_overview.Transform, name), _sp.Dugme);
     }
 
-    /// <summary>UstMenu: the tabs, the window title and the close button.</summary>
-    static void UstMenu(int page, bool full)
-    {
-        if (_menu == null) return;
-        SekmeUygula(ref Tabs[0], _menu.overviewBtn, page == 0, TabTextSize, full);
-        SekmeUygula(ref Tabs[1], _menu.depotBtn, page == 1, TabTextSize, full);
-        SekmeUygula(ref Tabs[2], _menu.equipmentBtn, page == 2, TabTextSize, full);
-        SekmeUygula(ref Tabs[3], _menu.boosterBtn, page == 3, TabTextSize, full);
-        if (_panel != null && ChildNamed(ChildNamed(_panel, "Header"), "Title")?.GameObject.GetComponent<TextLabel>() is { } title)
-        {
-            Yazi(title, _cinzel, Color.White, full ? TitleSize : 0, 0, 2);
-            Grad(title);
-        }
-        if (_close == null) return;
-        var closeImage = _close.GameObject.GetComponent<Image>();
-        Spr(closeImage, _sp.Kapat, ImageType.Simple);
-        Col(closeImage, Color.White);
-        Kayit.Gizle(Etiket(_close));
-    }
-
     /// <summary>Ekipman: the equipment page's sub-tabs, the open one selected.</summary>
     static void Ekipman(int sub, bool full)
     {
@@ -78,7 +58,7 @@ public static partial class GemiA
     static void SekmeUygula(ref Sekme? s, Button? button, bool selected, float size, bool full)
     {
         if (!button.IsAlive()) return;
-        if (s == null || s.B != button)
+        if (s == null || s.B != button || s.Rt == null)
         {
             s = new Sekme { B = button, Rt = button.Transform as RectTransform, Img = button.GameObject.GetComponent<Image>() };
         }

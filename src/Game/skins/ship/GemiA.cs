@@ -63,8 +63,10 @@ public static partial class GemiA
     public static void Kare()
     {
         double now = Time.UnscaledTime;
+        if (!_perdeKuruldu) PerdeKur();
         try
         {
+            PerdeEmniyet();
             Frame(now);
         }
         catch (Exception e)
@@ -118,7 +120,10 @@ public static partial class GemiA
             _vis = false;
             return;
         }
-        if (!_vis) _vis = _force = true;
+        bool opened = !_vis;
+        if (opened) _vis = _force = true;
+        GemiOlcek.Kare(_panel, opened);
+        ToolsGuard(now);
         int s = State(now);
         if (s != _state || _force)
         {
@@ -144,7 +149,9 @@ public static partial class GemiA
     static void ReadCfg()
     {
         float scale = Math.Clamp(P17Ayar.GemiDugmeOlcek, 0, 1.2f);
-        if (_bound && MathF.Abs(scale - _btnScale) > 0.001f) Stop();
+        bool tools = P17Ayar.GemiAletler;
+        if (_bound && (tools != _tools || MathF.Abs(scale - _btnScale) > 0.001f)) Stop();
+        _tools = tools;
         _btnScale = scale;
         string lang = Lang;
         if (lang != _lang)
@@ -297,6 +304,7 @@ public static partial class GemiA
         _panelImg = null;
         _nextDk = 0;
         ForgetDressing();
+        ForgetTopBar();
     }
 
     /// <summary>Durum: the one-line status.</summary>
@@ -312,8 +320,8 @@ public static partial class GemiA
             menu = null;
         }
         return "ship skin: open=" + (menu?.isOpen ?? false) + ", layout=" + (Ayar ? "a" : "eski") + ", bound=" + _bound + ", dressed=" + _vis
-            + ", state=" + _state + ", fonts=" + (_cinzel != null ? "Cinzel" : "the game's") + "/" + (_aleg != null ? "Alegreya" : "the game's")
-            + ", added=" + Made.Count;
+            + ", state=" + _state + ", tools=" + ToolsState + ", fonts=" + (_cinzel != null ? "Cinzel" : "the game's") + "/" + (_aleg != null ? "Alegreya" : "the game's")
+            + ", added=" + Made.Count + ", curtain=" + (_perdeGizli ? "HIDDEN" : _perdeAcikti ? "open" : "closed");
     }
 
     /// <summary>Log: a "[P17] GemiA: " line.</summary>
@@ -329,6 +337,8 @@ public static partial class GemiA
     internal static void Sifirla()
     {
         Stop();
+        PerdeSifirla();
+        GemiOlcek.Sifirla();
         MenuSource = ShipMenuUI.GetCurrentLocalShipMenu;
         _on = _logged = false;
         _nextCfg = _nextFind = _nextApply = _nextErr = 0;

@@ -15,6 +15,7 @@ public sealed class P18Calistirici : PlanCalistirici
     internal static readonly Plan _plan = new(new Koruma(P18.M, 10f))
     {
         new Gir("store channel", Magaza.Kare, 1),
+        new Gir("DeckShop", DeckShop.Frame, 1),
     };
 
     public static void Kur()
@@ -35,5 +36,6 @@ public sealed class P18Calistirici : PlanCalistirici
         _plan.Sifirla();
         P18.M.Sifirla();
         Magaza.Sifirla();
+        DeckShop.Sifirla();
     }
 }

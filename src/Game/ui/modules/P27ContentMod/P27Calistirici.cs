@@ -23,6 +23,7 @@ public sealed class P27Calistirici : Component
         new(GirisBekleme.Ad, GirisBekleme.Kur),
         new(KaptanArayuz.EntryName, KaptanArayuz.Kur),
         new("titlelabels", UnvanEtiketi.Kur),
+        new(Guverte.Ad, Guverte.Kur),
     ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
@@ -86,5 +87,6 @@ public sealed class P27Calistirici : Component
         GirisBeklemeDugmesi.Sifirla();
         KaptanArayuz.Sifirla();
         UnvanEtiketi.Sifirla();
+        Guverte.Sifirla();
     }
 }
