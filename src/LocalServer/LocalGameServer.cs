@@ -82,6 +82,7 @@ public sealed class LocalGameServer : IDisposable
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             PearlSwap = new Exchange.PearlSwapDesk(Server, Sea, accounts);
+            Skills = new Skills.SkillDesk(Server, Sea, accounts);
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
@@ -194,6 +195,9 @@ public sealed class LocalGameServer : IDisposable
     public Store.StoreDesk? TokenStore { get; }
     /// <summary>The pearl-to-gold swap; null without the sea.</summary>
     public Exchange.PearlSwapDesk? PearlSwap { get; }
+
+    /// <summary>The skill tree's points, builds and resets.</summary>
+    public Skills.SkillDesk? Skills { get; }
 
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }

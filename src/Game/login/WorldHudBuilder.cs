@@ -40,6 +40,7 @@ public static class WorldHudBuilder
         SideMenusBuilder.Build(hud);
         DeathScreenBuilder.Build();
         QuestTrackerBuilder.Build(hud);
+        SkillTreeHudBuilder.Build(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }

@@ -179,6 +179,10 @@ public static class StoreSchema
             name_changed_unix INTEGER NOT NULL DEFAULT 0,
             bp_visible INTEGER,
             early_visible INTEGER);
+        CREATE TABLE IF NOT EXISTS skill_builds (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            points INTEGER NOT NULL,
+            levels TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS imported_files (
             name TEXT NOT NULL PRIMARY KEY,
             imported_unix INTEGER NOT NULL);
