@@ -42,6 +42,7 @@ public sealed partial class SkillTreeUI
             {
                 if (tabRow.FindChild("Tab_" + Tabs[i])?.GameObject.GetComponent<Button>() is not { } tab) continue;
                 tabButtons[i] = tab;
+                tabColours[i] = tab.GameObject.GetComponent<Image>()?.Color ?? Color.White;
                 tab.Transition = Transition.None;
                 int t = i;
                 Replace(tab, () => SelectTab(t));

@@ -36,6 +36,7 @@ public sealed partial class SkillTreeUI : Component
     GameObject? panel;
     GameObject? basicPage, dudivPage, agwePage, legbaPage, otherPage;
     readonly Button?[] tabButtons = new Button?[4];
+    readonly Color[] tabColours = new Color[4];
     int selectedTab;
     TextLabel? crystalText, emeraldText, pointsText, investedText, skillTreeTitleText, investedLabelText, statusText, otherPageText, mainTitleText;
     readonly Image[] nodeIcons = new Image[SkillCount];
@@ -246,7 +247,9 @@ public sealed partial class SkillTreeUI : Component
             if (tabButtons[i] is not { } tab) continue;
             bool chosen = i == selectedTab;
             if (tab.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true) is { } label) label.Color = chosen ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1);
-            if (tab.GameObject.GetComponent<Image>() is { } image) image.Color = chosen ? Color.White : new Color(0.6f, 0.6f, 0.6f, 0.85f);
+            // The tint falls on the tab's own colour, as it would on a picture.
+            var c = tabColours[i];
+            if (tab.GameObject.GetComponent<Image>() is { } image) image.Color = chosen ? c : new Color(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A * 0.85f);
         }
     }
 
