@@ -26,8 +26,9 @@ public sealed partial class PlayerCurrency
         RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetStopVolcanoNear, "TargetStopVolcanoNear", static (_, _) => SettingsMenu.Instance?.StopVolcanoNear());
         RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetSkillUpgradeResult, nameof(TargetSkillUpgradeResult),
             static (c, r) => c.TargetSkillUpgradeResult(r.ReadBool(), r.ReadString() ?? ""));
-        // The trophy room that these answers are for is not built; the answers change nothing.
-        RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetReceiveTrophyRoomSnapshot, "TargetReceiveTrophyRoomSnapshot", static (_, _) => { });
+        RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetReceiveTrophyRoomSnapshot, nameof(TargetReceiveTrophyRoomSnapshot),
+            static (c, r) => c.TargetReceiveTrophyRoomSnapshot(TrophyRoomSnapshot.Read(r)));
+        // The room's answers are shown by nothing: a result arrives with the next snapshot.
         RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetTrophyRoomMessage, "TargetTrophyRoomMessage", static (_, _) => { });
         RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetShowTrophyEquipmentChangeCharge, nameof(TargetShowTrophyEquipmentChangeCharge),
             static (c, _) => c.TargetShowTrophyEquipmentChangeCharge());
@@ -88,6 +89,14 @@ public sealed partial class PlayerCurrency
         if (SettingsMenu.Instance is not { } settings) return;
         settings.PlayVolcanoExplosion();
         settings.BeginVolcanoNear(volcanoPosition, volcanoMapId ?? "");
+    }
+
+    /// <summary>The trophy room's snapshot: into the ship's trophy state first, then the room, the ship menu's bonus summary.</summary>
+    public void TargetReceiveTrophyRoomSnapshot(TrophyRoomSnapshot s)
+    {
+        TrophyManager.GetOrAdd(GameObject)?.ApplyClientProgressSnapshot(s.trophyIds, s.stages, s.progresses);
+        TrophyManager.GetOrAdd(GameObject)?.ApplyClientSlotSnapshot(s.shelfNames, s.slotIndexes, s.unlockedLevels, s.equippedTrophyIds);
+        GetComponent<ShipMenuUI>()?.ForceRefreshEquipmentInfo();
     }
 
     /// <summary>The server's answer to a skill save, point purchase or reset, shown by the skill tree.</summary>
