@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Trophies;
@@ -89,5 +91,57 @@ public sealed class TrophyRoadTests : IDisposable
         Assert.True(again.GetComponent<PlayerCurrency>()!.CmdRequestTrophyRoomSnapshot());
         Assert.True(f.StepUntil(() => after.GetStage(AnimalHunter) == 1 && after.GetHarpoonDamageBonusPercent() == 3f), "the trophy and its slot come back");
         Assert.Equal(new TrophySlot(TrophyRules.Continent1, 0, 2, 2), StoredSlot(0));
+    }
+
+    static Vector2 Centre(Transform t)
+    {
+        var r = ((RectTransform)t).Rect;
+        var canvas = Canvas.FindFor(t);
+        return Vector2.Transform(r.Center, t.World * (canvas?.WorldToScreen ?? Matrix3x2.Identity));
+    }
+
+    void Drag(Vector2 from, Vector2 to)
+    {
+        f.World.Device.PointerPosition = from;
+        f.World.Device.SetKey(KeyCode.Mouse0, true);
+        f.World.Step();
+        for (int i = 1; i <= 6; i++) f.World.MovePointer(Vector2.Lerp(from, to, i / 6f));
+        f.World.Device.SetKey(KeyCode.Mouse0, false);
+        f.World.Step();
+    }
+
+    [Fact]
+    public void TheRoomOpensFromTheHudATrophyDraggedOntoALockedSlotSendsNothingAndABoughtSlotTakesIt()
+    {
+        var ship = f.EnterTheSea();
+        var trophies = TrophyManager.GetOrAdd(ship.GameObject)!;
+        f.Server.Trophies!.Record(Captain, AnimalHunter, 50);
+        Assert.True(f.StepUntil(() => trophies.GetStage(AnimalHunter) == 1), "the stage reaches the ship");
+
+        f.World.Click(Selectable.ScreenCentre(GameObject.Find(TrophyRoomUI.OpenButtonName)!.GetComponent<Button>()!));
+        var room = TrophyRoomUI.Instance!;
+        Assert.True(room.IsOpen, "the HUD's trophy button opens the room");
+        Assert.True(f.StepUntil(() => room.Rows[1].stageText!.Text == "Stage 1/5"), "the room shows the snapshot: " + room.Rows[1].stageText!.Text);
+        Assert.Equal("Animal Hunter", room.Rows[1].nameText!.Text);
+        Assert.Equal("50 / 100", room.Rows[1].progressText!.Text);
+        Assert.Equal("+", room.Slot(0).upgradeText!.Text);
+
+        Drag(Centre(room.Rows[1].Transform), Centre(room.Slot(0).Transform));
+        f.World.Wait(TrophyRules.TrophyRoomServerCooldownSeconds);
+        Assert.Equal(default, StoredSlot(0));
+
+        Assert.True(room.Slot(0).upgradeButton!.IsInteractable());
+        f.World.Click(Selectable.ScreenCentre(room.Slot(0).upgradeButton!));
+        Assert.True(room.UpgradePopup!.ActiveSelf, "the upgrade popup opens");
+        f.World.Click(Selectable.ScreenCentre(room.UpgradePopup.Transform.Find("Button_Upgrade")!.GameObject.GetComponent<Button>()!));
+        Assert.True(f.StepUntil(() => room.Slot(0).Level == 1), "the free level arrives with the snapshot");
+        Assert.Equal("70k", room.Slot(0).upgradeText!.Text);
+
+        f.World.Wait(TrophyRules.TrophyRoomServerCooldownSeconds);
+        Drag(Centre(room.Rows[1].Transform), Centre(room.Slot(0).Transform));
+        Assert.True(f.StepUntil(() => room.Slot(0).TrophyId == 2), "the dropped trophy stands on the slot");
+        Assert.Equal("Animal Hunter", room.Slot(0).label!.Text);
+        Assert.Equal(2, StoredSlot(0).Trophy);
+        Assert.Equal(3f, trophies.GetHarpoonDamageBonusPercent());
     }
 }

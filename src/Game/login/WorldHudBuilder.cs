@@ -41,6 +41,7 @@ public static class WorldHudBuilder
         DeathScreenBuilder.Build();
         QuestTrackerBuilder.Build(hud);
         SkillTreeHudBuilder.Build(hud);
+        TrophyRoomHudBuilder.Build(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }

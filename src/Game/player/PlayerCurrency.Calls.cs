@@ -96,6 +96,7 @@ public sealed partial class PlayerCurrency
     {
         TrophyManager.GetOrAdd(GameObject)?.ApplyClientProgressSnapshot(s.trophyIds, s.stages, s.progresses);
         TrophyManager.GetOrAdd(GameObject)?.ApplyClientSlotSnapshot(s.shelfNames, s.slotIndexes, s.unlockedLevels, s.equippedTrophyIds);
+        TrophyRoomUI.Instance?.ReceiveSnapshot(s.trophyIds, s.stages, s.progresses, s.shelfNames, s.slotIndexes, s.unlockedLevels, s.equippedTrophyIds);
         GetComponent<ShipMenuUI>()?.ForceRefreshEquipmentInfo();
     }
 
