@@ -84,6 +84,7 @@ internal sealed record CommandLine
           --open-battlepoints         once in the world, open the battle points window
           --open-skills TAB           once in the world, open the skill tree on this tab (0 basic ... 3 Legba), as its HUD button would
           --skill-tooltip N           with --open-skills: hover skill N (0 to 23) to show its tooltip
+          --open-trophies N           once in the world, open the trophy room on shelf N (0 to 4), as its HUD button would
           --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
                                       "repair" (damaged, repairing), "hunt" (harpoons the whale beside you), "rocket"
                                       (fires a rocket at the nearest NPC), "volley" (with --attack-nearest: the cannonballs
@@ -225,6 +226,9 @@ internal sealed record CommandLine
 
     /// <summary>With <see cref="SkillTreeTab"/>: the skill whose tooltip shows; -1: none.</summary>
     public int SkillTooltip { get; init; } = -1;
+
+    /// <summary>Once in the world, open the trophy room on this shelf; -1: not at all.</summary>
+    public int TrophyShelf { get; init; } = -1;
 
     /// <summary>Once in the world, sail to the nearest NPC and attack it.</summary>
     public bool AttackNearest { get; init; }
@@ -406,6 +410,12 @@ internal sealed record CommandLine
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int skillTab) || skillTab > 3)
                         throw new ArgumentException("--open-skills takes a tab 0 to 3, not " + value);
                     c = c with { SkillTreeTab = skillTab };
+                    i++;
+                    break;
+                case "--open-trophies" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int shelf) || shelf > 4)
+                        throw new ArgumentException("--open-trophies takes a shelf 0 to 4, not " + value);
+                    c = c with { TrophyShelf = shelf };
                     i++;
                     break;
                 case "--skill-tooltip" when value != null:

@@ -198,6 +198,17 @@ public sealed class WindowTextWalkTests : IDisposable
         Look("skill tree: a refusal");
         Press(SkillTreeUI.OpenButtonName);
 
+        var room = TrophyRoomUI.Instance!;
+        Press(TrophyRoomUI.OpenButtonName);
+        foreach (var shelf in Tidewake.Protocol.Player.TrophyRules.Shelves)
+        {
+            room.SelectShelf(shelf);
+            Look("trophy room: " + shelf);
+        }
+        room.Slot(0).OpenUpgradePopup();
+        Look("trophy room: upgrade popup");
+        room.ClosePanel();
+
         var points = GameObject.FindFirst<BattlePointsPanelUI>()!;
         points.OpenPanel();
         f.World.Wait(1);
