@@ -11,12 +11,14 @@ namespace Tidewake.EndToEnd.Tests;
 /// Ship designs on the local sea: the server announces its designs, the client fetches each file
 /// from the server's HTTP host, checks and caches it; a captain buys one on its market card and
 /// wears it, and the other captain's design is drawn on this client; after a restart with the
-/// design files gone the cached design still shows.
+/// design files gone the cached design still shows; a ship of class 15 wears the look of design 4093
+/// once the client has fetched it.
 /// </summary>
 public sealed class DesignRoadTests : IDisposable
 {
     const int Coral = 4057;
     const int Storm = 4104;
+    const int Herald = 4093;
     const string PeerName = "Mate_Coral";
     const string PeerPassword = "reef and rope";
 
@@ -115,5 +117,15 @@ public sealed class DesignRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Elite.wornElite == Coral && Shown(Elite) == Coral + "_down1"), "the cached design shows: " + Shown(Elite));
         f.World.Wait(5);
         Assert.DoesNotContain(f.Sea.Bridge.RawCommands, c => c.Contains(DesignBridge.NeedTag, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AShipOfClassFifteenIsDrawnInTheHeraldsLookOnceTheClientHasFetchedIt()
+    {
+        f.EnterTheSea();
+        f.PlayerNamed(f.CaptainName).Elite.equippedElite.Value = 15;
+        Assert.True(f.StepUntil(() => TasarimDisk.GuncelMi(Herald, HashOf(Herald)), maxFrames: 6000), "the look's design is asked for and fetched: " + TasarimCalistirici.Durum());
+        Assert.Contains(f.Sea.Bridge.RawCommands, c => c == BridgeText.Tagged(DesignBridge.NeedTag, DesignBridge.NeedBody(Herald, HashOf(Herald))));
+        Assert.True(f.StepUntil(() => Elite.GetVisualEliteLevel() == 15 && Shown(Elite) == Herald + "_down1"), "class 15 wears the design: " + Shown(Elite));
     }
 }

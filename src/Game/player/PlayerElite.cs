@@ -68,11 +68,13 @@ public sealed class PlayerElite : NetComponent<PlayerEliteState>
     /// <summary>
     /// The eight-direction look of a level: a class of the ladder its packaged set (cached with its
     /// misses), a downloaded design the design loader's; a design not on the disk yet shows the
-    /// new-player ship meanwhile. Null below 1 or when none is packaged.
+    /// new-player ship meanwhile; a class that wears a design's look gets the design's set once it is
+    /// on the device. Null below 1 or when none is packaged.
     /// </summary>
     public static EliteSpriteSet? LoadSpriteSet(int level)
     {
         if (level < 1) return null;
+        if (QorNative.EliteLook.Yerine(level) is { } look) return look;
         if (LoadedSets.TryGetValue(level, out var cached)) return cached;
         if (EliteClassTable.Find(level) == null && level >= QorNative.TasarimYukleyici.YedekMinSeviye)
             return QorNative.TasarimYukleyici.Yukle(level) ?? LoadSpriteSet(QorNative.TasarimYukleyici.YedekSeviye);

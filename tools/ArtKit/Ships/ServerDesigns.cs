@@ -28,6 +28,12 @@ public static class ServerDesigns
             Sail = H("#3c4a78"), SailAccent = H("#9fd4ff"), Emblem = Emblem.Trident, EmblemColor = H("#e8f4ff"), Flag = H("#9fd4ff"),
             CannonsPerSide = 4, Grand = true, Glow = H("#5fa8ff"), Figurehead = true,
         });
+        yield return ("gilded-herald", new ShipStyle
+        {
+            Name = "gilded-herald", Length = 112, Masts = 3, Hull = H("#4a2418"), Deck = H("#d8b070"), Trim = H("#f0c040"),
+            Sail = H("#fff4d8"), SailAccent = H("#c89020"), Emblem = Emblem.Sun, EmblemColor = H("#e0a020"), Flag = H("#c89020"),
+            CannonsPerSide = 5, Grand = true, Figurehead = true,
+        });
     }
 
     /// <summary>Draws every design into a folder of its own under <paramref name="target"/>.</summary>

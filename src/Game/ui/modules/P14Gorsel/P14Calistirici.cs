@@ -10,11 +10,12 @@ public sealed class P14Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [];
+    static readonly KurulumAdimi[] Kurulumlar = [new("EliteLook", EliteLook.Kur)];
 
     internal static readonly Plan _plan = new(new Koruma(P14.M, 10f))
     {
         new Gir("menzil çizgisi", MenzilCizgi.Kare, 1),
+        new Gir(EliteLook.Ad, EliteLook.Kare, 3),
     };
 
     public static void Kur()
@@ -36,6 +37,7 @@ public sealed class P14Calistirici : PlanCalistirici
         GulleSayisi.Sifirla();
         GrafikKol.Sifirla();
         MenzilCizgi.Sifirla();
+        EliteLook.Sifirla();
         P14.M.Sifirla();
     }
 }
