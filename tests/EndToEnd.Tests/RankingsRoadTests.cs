@@ -84,22 +84,6 @@ public sealed class RankingsRoadTests : IDisposable
         Assert.Equal(LocalizationManager.T("Highest Rank:") + " -", ui.bestRankText!.Text);
     }
 
-    static Vector2 ScreenCentre(Transform t)
-    {
-        var canvas = Canvas.FindFor(t);
-        return Vector2.Transform(((RectTransform)t).Rect.Center, t.World * (canvas?.WorldToScreen ?? Matrix3x2.Identity));
-    }
-
-    void Drag(Vector2 from, Vector2 by)
-    {
-        f.World.Device.PointerPosition = from;
-        f.World.Device.SetKey(KeyCode.Mouse0, true);
-        f.World.Step();
-        for (int i = 1; i <= 6; i++) f.World.MovePointer(from + by * (i / 6f));
-        f.World.Device.SetKey(KeyCode.Mouse0, false);
-        f.World.Step();
-    }
-
     [Fact]
     public void TheHallOfFameMovesWhenDraggedByItsTopZoneAndStaysWhenDraggedBelowIt()
     {
@@ -109,10 +93,11 @@ public sealed class RankingsRoadTests : IDisposable
         f.World.Steps(2);
         var start = panel.AnchoredPosition;
         var zone = HallOfFameUI.DeepFind(panel, "TopDragZone")!;
-        Drag(ScreenCentre(zone) + new Vector2(-120, 0), new Vector2(90, 40));
+        var from = SeaFixture.ScreenCentre(zone) + new Vector2(-120, 0);
+        f.Drag(from, from + new Vector2(90, 40));
         Assert.NotEqual(start, panel.AnchoredPosition);
         var moved = panel.AnchoredPosition;
-        Drag(ScreenCentre(panel), new Vector2(90, 40));
+        f.Drag(SeaFixture.ScreenCentre(panel), SeaFixture.ScreenCentre(panel) + new Vector2(90, 40));
         Assert.Equal(moved, panel.AnchoredPosition);
     }
 

@@ -93,23 +93,6 @@ public sealed class TrophyRoadTests : IDisposable
         Assert.Equal(new TrophySlot(TrophyRules.Continent1, 0, 2, 2), StoredSlot(0));
     }
 
-    static Vector2 Centre(Transform t)
-    {
-        var r = ((RectTransform)t).Rect;
-        var canvas = Canvas.FindFor(t);
-        return Vector2.Transform(r.Center, t.World * (canvas?.WorldToScreen ?? Matrix3x2.Identity));
-    }
-
-    void Drag(Vector2 from, Vector2 to)
-    {
-        f.World.Device.PointerPosition = from;
-        f.World.Device.SetKey(KeyCode.Mouse0, true);
-        f.World.Step();
-        for (int i = 1; i <= 6; i++) f.World.MovePointer(Vector2.Lerp(from, to, i / 6f));
-        f.World.Device.SetKey(KeyCode.Mouse0, false);
-        f.World.Step();
-    }
-
     [Fact]
     public void TheRoomOpensFromTheHudATrophyDraggedOntoALockedSlotSendsNothingAndABoughtSlotTakesIt()
     {
@@ -126,7 +109,7 @@ public sealed class TrophyRoadTests : IDisposable
         Assert.Equal("50 / 100", room.Rows[1].progressText!.Text);
         Assert.Equal("+", room.Slot(0).upgradeText!.Text);
 
-        Drag(Centre(room.Rows[1].Transform), Centre(room.Slot(0).Transform));
+        f.Drag(SeaFixture.ScreenCentre(room.Rows[1].Transform), SeaFixture.ScreenCentre(room.Slot(0).Transform));
         f.World.Wait(TrophyRules.TrophyRoomServerCooldownSeconds);
         Assert.Equal(default, StoredSlot(0));
 
@@ -138,7 +121,7 @@ public sealed class TrophyRoadTests : IDisposable
         Assert.Equal("70k", room.Slot(0).upgradeText!.Text);
 
         f.World.Wait(TrophyRules.TrophyRoomServerCooldownSeconds);
-        Drag(Centre(room.Rows[1].Transform), Centre(room.Slot(0).Transform));
+        f.Drag(SeaFixture.ScreenCentre(room.Rows[1].Transform), SeaFixture.ScreenCentre(room.Slot(0).Transform));
         Assert.True(f.StepUntil(() => room.Slot(0).TrophyId == 2), "the dropped trophy stands on the slot");
         Assert.Equal("Animal Hunter", room.Slot(0).label!.Text);
         Assert.Equal(2, StoredSlot(0).Trophy);
