@@ -12,7 +12,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// from the server's HTTP host, checks and caches it; a captain buys one on its market card and
 /// wears it, and the other captain's design is drawn on this client; after a restart with the
 /// design files gone the cached design still shows; a ship of class 15 wears the look of design 4093
-/// once the client has fetched it.
+/// once the client has fetched it, and the Vice Admiral comes out in the Storm Warden's look under
+/// the name the packet gives it.
 /// </summary>
 public sealed class DesignRoadTests : IDisposable
 {
@@ -127,5 +128,28 @@ public sealed class DesignRoadTests : IDisposable
         Assert.True(f.StepUntil(() => TasarimDisk.GuncelMi(Herald, HashOf(Herald)), maxFrames: 6000), "the look's design is asked for and fetched: " + TasarimCalistirici.Durum());
         Assert.Contains(f.Sea.Bridge.RawCommands, c => c == BridgeText.Tagged(DesignBridge.NeedTag, DesignBridge.NeedBody(Herald, HashOf(Herald))));
         Assert.True(f.StepUntil(() => Elite.GetVisualEliteLevel() == 15 && Shown(Elite) == Herald + "_down1"), "class 15 wears the design: " + Shown(Elite));
+    }
+
+    [Fact]
+    public void TheViceAdmiralComesOutDressedAsTheStormWardenUnderThePacketsName()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => NpcGiydirme.Liste.GetValueOrDefault("Vice Admiral") == Storm, maxFrames: 1200), "the packet's list reaches the client");
+        var npcs = f.Sea.Npcs;
+        npcs.RespawnSeconds = 0;
+        int kills = npcs.Npcs.First(n => n.Fleet.MapId == "1-2").Fleet.AdmiralKills;
+        for (int i = 0; i < kills; i++)
+        {
+            Assert.True(npcs.Sink(npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-2" && !n.Kind.Admiral).NetId));
+            f.World.Step();
+        }
+        var admiral = npcs.Npcs.Single(n => n.Fleet.MapId == "1-2" && n.Kind.Admiral && !n.IsDead);
+        f.Teleport(f.PlayerNamed(f.CaptainName), "1-2", admiral.Position);
+
+        NpcShip? seen = null;
+        Assert.True(f.StepUntil(() => (seen = f.Client.Find(admiral.NetId)?.GetComponent<NpcShip>()) != null
+            && seen.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)?.originalSprite?.Name == "skin_4104_down1", maxFrames: 6000),
+            "the admiral wears the design: " + TasarimCalistirici.Durum());
+        Assert.True(f.StepUntil(() => seen!.GetComponentInChildren<NpcNameDisplay>(includeInactive: true)?.ShownText == "Storm Vice Admiral"), "and the packet's name");
     }
 }

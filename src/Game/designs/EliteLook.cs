@@ -17,7 +17,7 @@ public static class EliteLook
     const float DenetimOnceligi = 2f;
 
     /// <summary>Ship class level → the design level whose look it wears.</summary>
-    public static readonly IReadOnlyDictionary<int, int> Esleme = new Dictionary<int, int> { [15] = 4093 };
+    static readonly Dictionary<int, int> Esleme = new() { [15] = 4093 };
 
     static readonly Dictionary<int, EliteSpriteSet> Verilen = [];
     static readonly HashSet<int> Yenilenecek = [];
@@ -48,7 +48,7 @@ public static class EliteLook
         {
             if (!TasarimYukleyici.Var(tasarim))
             {
-                Iste(tasarim, KancaOnceligi);
+                TasarimIndirici.Listelenen(tasarim, KancaOnceligi);
                 return null;
             }
             var set = TasarimYukleyici.Yukle(tasarim);
@@ -64,13 +64,6 @@ public static class EliteLook
         {
             _mesgul = false;
         }
-    }
-
-    /// <summary>Iste: asks the downloader for a design the manifest lists and the disk does not hold in that version.</summary>
-    public static void Iste(int seviye, float oncelik)
-    {
-        if (!TasarimCanli.Bul(seviye, out var bilgi) || string.IsNullOrEmpty(bilgi.Hash) || TasarimDisk.GuncelMi(seviye, bilgi.Hash)) return;
-        TasarimIndirici.Gerekli(seviye, bilgi.Hash, oncelik, false);
     }
 
     /// <summary>Indi: the classes wearing a newly installed design are dressed again half a second later, after the old set is retired.</summary>
@@ -105,7 +98,7 @@ public static class EliteLook
                 if (Canli(set))
                 {
                     TasarimYukleyici.Yukle(tasarim);
-                    Iste(tasarim, DenetimOnceligi);
+                    TasarimIndirici.Listelenen(tasarim, DenetimOnceligi);
                     continue;
                 }
                 Verilen.Remove(sinif);
@@ -114,7 +107,7 @@ public static class EliteLook
             }
             if (!Gosteren(sinif)) continue;
             if (TasarimYukleyici.Var(tasarim)) Uygula(sinif);
-            else Iste(tasarim, DenetimOnceligi);
+            else TasarimIndirici.Listelenen(tasarim, DenetimOnceligi);
         }
     }
 

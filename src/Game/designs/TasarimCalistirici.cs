@@ -80,9 +80,13 @@ public sealed class TasarimCalistirici : Component
         lock (EkKorunan) return EkKorunan.Contains(seviye);
     }
 
+    // Added one by one: UnionWith would enumerate the pins through the interface, allocating on every scan.
     public static void EkKorunaniEkle(HashSet<int> kume)
     {
-        lock (EkKorunan) kume.UnionWith(EkKorunan);
+        lock (EkKorunan)
+        {
+            foreach (int seviye in EkKorunan) kume.Add(seviye);
+        }
     }
 
     /// <summary>Etkin: the level a ship shows: the worn look, else the selected class.</summary>

@@ -98,6 +98,13 @@ public static class TasarimIndirici
         Kuyruk[seviye] = new Is { Seviye = seviye, Hash = hash, Oncelik = oncelik, Toplu = toplu };
     }
 
+    /// <summary>Listelenen: asks for a level at the live manifest's version when the disk does not hold that version.</summary>
+    public static void Listelenen(int seviye, float oncelik)
+    {
+        if (!TasarimCanli.Bul(seviye, out var bilgi) || string.IsNullOrEmpty(bilgi.Hash) || TasarimDisk.GuncelMi(seviye, bilgi.Hash)) return;
+        Gerekli(seviye, bilgi.Hash, oncelik, false);
+    }
+
     /// <summary>Kare: per-frame work: finished builds, the flight's fetch and time-out, then at most one request.</summary>
     public static void Kare(float now, bool hazir, float bostaSn)
     {

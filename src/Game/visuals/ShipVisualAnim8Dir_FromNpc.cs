@@ -59,6 +59,15 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
 
     public SpriteRenderer? P15Sr => sr;
 
+    /// <summary>Dresses the hull in another set with its rest sprite (an event look, or its own given back), shown at once.</summary>
+    public void Wear(EliteSpriteSet? set, Sprite? rest)
+    {
+        Sprites = set;
+        originalSprite = rest;
+        var renderer = sr ?? GetComponent<SpriteRenderer>();
+        if (renderer != null && rest != null) renderer.Sprite = rest;
+    }
+
     public static bool IsDiagonal(Dir d) => d >= Dir.UpLeft;
 
     /// <summary>Angle of a vector in degrees, 0 ≤ a &lt; 360, x to the right and y up.</summary>

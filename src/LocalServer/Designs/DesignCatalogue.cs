@@ -10,9 +10,13 @@ public sealed record DesignEntry(int Level, string Name, string State, bool Show
     public bool OnSale => State == DesignCatalogue.Published && Show;
 }
 
+/// <summary>An event NPC dressed in a design: its name as the server sends it, the design level it wears and its display names by language.</summary>
+public sealed record EventNpcDress(string Name, int Skin, IReadOnlyDictionary<string, string> Names);
+
 /// <summary>
 /// The server's ship designs, from the packaged "designs.json": each design's pictures (24 frames and
-/// a card picture) are packed into one design text, whose content digest is its version hash.
+/// a card picture) are packed into one design text, whose content digest is its version hash. The
+/// file's "eventNpcs" dress named event NPCs in designs, sent in the packet as they stand.
 /// </summary>
 public sealed class DesignCatalogue
 {
@@ -22,10 +26,13 @@ public sealed class DesignCatalogue
 
     readonly Dictionary<int, DesignEntry> entries = [];
 
-    public DesignCatalogue(IEnumerable<DesignEntry> designs)
+    public DesignCatalogue(IEnumerable<DesignEntry> designs, IReadOnlyList<EventNpcDress>? eventNpcs = null)
     {
         foreach (var d in designs) entries[d.Level] = d;
+        EventNpcs = eventNpcs ?? [];
     }
+
+    public IReadOnlyList<EventNpcDress> EventNpcs { get; }
 
     public IReadOnlyCollection<DesignEntry> All => entries.Values;
 
@@ -55,14 +62,24 @@ public sealed class DesignCatalogue
             list.Add(Entry(row.GetProperty("level").GetInt32(), row.GetProperty("name").GetString()!, row.GetProperty("state").GetString()!,
                 market.GetProperty("show").GetBoolean(), market.GetProperty("gold").GetInt32(), market.GetProperty("pearls").GetInt32(), files));
         }
-        return new DesignCatalogue(list);
+        var dresses = new List<EventNpcDress>();
+        if (doc.RootElement.TryGetProperty("eventNpcs", out var npcs))
+        {
+            foreach (var row in npcs.EnumerateArray())
+            {
+                var names = new SortedDictionary<string, string>(StringComparer.Ordinal);
+                foreach (var n in row.GetProperty("names").EnumerateObject()) names[n.Name] = n.Value.GetString()!;
+                dresses.Add(new EventNpcDress(row.GetProperty("name").GetString()!, row.GetProperty("skin").GetInt32(), names));
+            }
+        }
+        return new DesignCatalogue(list, dresses);
     }
 
     /// <summary>A design of these pictures: the file is their design text, the hash their content digest.</summary>
     public static DesignEntry Entry(int level, string name, string state, bool show, int gold, int pearls, IReadOnlyDictionary<string, byte[]> files) =>
         new(level, name, state, show, gold, pearls, Encoding.UTF8.GetBytes(DesignBridge.DesignText(files)), DesignBridge.ContentDigest(files));
 
-    /// <summary>The design packet: the manifest with each design's file size and market offer.</summary>
+    /// <summary>The design packet: the manifest with each design's file size and market offer, and the dressed event NPCs.</summary>
     public string PacketJson()
     {
         using var buffer = new MemoryStream();
@@ -84,6 +101,18 @@ public sealed class DesignCatalogue
                 w.WriteNumber("gold", d.Gold);
                 w.WriteNumber("pearls", d.Pearls);
                 w.WriteEndObject();
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("eventNpcs");
+            foreach (var npc in EventNpcs)
+            {
+                w.WriteStartObject();
+                w.WriteString("name", npc.Name);
+                w.WriteNumber("skin", npc.Skin);
+                w.WriteStartObject("names");
+                foreach (var (language, name) in npc.Names) w.WriteString(language, name);
                 w.WriteEndObject();
                 w.WriteEndObject();
             }

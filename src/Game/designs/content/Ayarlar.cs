@@ -166,6 +166,7 @@ public static class Ayarlar
     /// <summary>The apply pass: every definition gets the current view, and members no longer written go back to the game's values.</summary>
     public static string ApplyAll()
     {
+        BeyazListe.Genislet();
         _touched = [];
         int restored = 0;
         try

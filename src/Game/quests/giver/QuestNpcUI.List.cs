@@ -116,7 +116,12 @@ public sealed partial class QuestNpcUI
         Place(root, "Arrow", 0.362f, 0.789f, 0.432f, 0.829f);
         Place(root, "DeliverMapLabel", 0.254f, 0.744f, 0.443f, 0.786f);
         Place(root, "DeliverCaptainImage", 0.433f, 0.786f, 0.456f, 0.833f);
-        if (takeMapLabel != null) OneLine(takeMapLabel, TextAlignment.Left, TextOverflow.Ellipsis);
+        if (takeMapLabel != null)
+        {
+            OneLine(takeMapLabel, TextAlignment.Left, TextOverflow.Ellipsis);
+            // A long title goes onto a second line before it is cut.
+            takeMapLabel.EnableWordWrapping = true;
+        }
         if (arrowText != null) OneLine(arrowText, TextAlignment.Left, TextOverflow.Overflow);
         if (deliverMapLabel != null) OneLine(deliverMapLabel, TextAlignment.Center, TextOverflow.Ellipsis);
 

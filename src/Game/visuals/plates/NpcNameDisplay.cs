@@ -83,7 +83,8 @@ public sealed class NpcNameDisplay : Component
         var raw = npc != null ? npc.npcName : manualName;
         if (npc == null && string.IsNullOrWhiteSpace(raw)) return;
         lastRawName = raw;
-        lastShownName = LocalizationManager.LookUp(DisplayNameText.Clean(raw));
+        string dressed = raw is { Length: > 0 } ? QorNative.NpcGiydirme.Ad(raw) : "";
+        lastShownName = raw is { Length: > 0 } && dressed != raw ? dressed : LocalizationManager.LookUp(DisplayNameText.Clean(raw));
         label.Text.Text = DisplayNameText.EscapeForRichText(lastShownName);
     }
 

@@ -10,12 +10,13 @@ public sealed class P14Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [new("EliteLook", EliteLook.Kur)];
+    static readonly KurulumAdimi[] Kurulumlar = [new("EliteLook", EliteLook.Kur), new(NpcGiydirme.CalismaAdi, NpcGiydirme.Kur)];
 
     internal static readonly Plan _plan = new(new Koruma(P14.M, 10f))
     {
         new Gir("menzil çizgisi", MenzilCizgi.Kare, 1),
         new Gir(EliteLook.Ad, EliteLook.Kare, 3),
+        new Gir(NpcGiydirme.CalismaAdi, NpcGiydirme.Kare, 1),
     };
 
     public static void Kur()
@@ -38,6 +39,7 @@ public sealed class P14Calistirici : PlanCalistirici
         GrafikKol.Sifirla();
         MenzilCizgi.Sifirla();
         EliteLook.Sifirla();
+        NpcGiydirme.Sifirla();
         P14.M.Sifirla();
     }
 }

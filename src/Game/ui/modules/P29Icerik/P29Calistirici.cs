@@ -16,7 +16,7 @@ public sealed class P29Calistirici : Component
     static int _hata;
 
     /// <summary>Set-up steps before the host, all in one guarded block.</summary>
-    static readonly KurulumAdimi[] HostOncesi = [new("packets", PaketAboneligi)];
+    static readonly KurulumAdimi[] HostOncesi = [new("packets", PaketAboneligi), new("whitelist", BeyazListe.Genislet)];
 
     /// <summary>The calls of the frame step, each on its own timer.</summary>
     internal static readonly SaatliPlan Saatler =
