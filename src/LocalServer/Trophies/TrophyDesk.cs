@@ -18,7 +18,8 @@ namespace Tidewake.LocalServer.Trophies;
 /// room's three commands are checked (a known slot of a known shelf, the 1.5 s spacing; a trophy
 /// earned, of that shelf, not on it already, on an unlocked slot whose level holds its stage; a slot
 /// below the top level and the gold for it) and stored, the price with the slot in one transaction,
-/// before the snapshot shows them. Runs on the server's thread.
+/// before the snapshot shows them. A request for the snapshot is answered only when something changed
+/// since the connection's last one. Runs on the server's thread.
 /// </summary>
 public sealed class TrophyDesk
 {
@@ -30,6 +31,9 @@ public sealed class TrophyDesk
     readonly RequestLimiter limiter;
     readonly NetworkWriter args = new();
 
+    // Connections whose last snapshot is still true: a request from one of them is answered by nothing.
+    readonly HashSet<ServerConnection> current = [];
+
     public TrophyDesk(NetServer server, SeaWorld sea, AccountStore store)
     {
         this.server = server;
@@ -37,6 +41,7 @@ public sealed class TrophyDesk
         this.store = store;
         limiter = new RequestLimiter(server, TrophyRules.TrophyRoomServerCooldownSeconds);
         sea.CommandDesks.Add(TryHandleCommand);
+        server.ClientDisconnected += c => current.Remove(c);
         sea.Combat.NpcSunk += (p, npc) =>
         {
             string map = npc.Fleet.MapId;
@@ -85,6 +90,7 @@ public sealed class TrophyDesk
             Log.Error(Tag + "the trophy progress of " + player.Account.Username + " was not saved (" + e.Message + ")");
             return;
         }
+        current.Remove(player.Connection);
         int before = TrophyRules.CalculateStage(total - amount, trophy.Thresholds), after = TrophyRules.CalculateStage(total, trophy.Thresholds);
         if (after <= before) return;
         Log.Info(Tag + player.Account.Username + " reached stage " + after + " of trophy " + trophyId);
@@ -94,7 +100,10 @@ public sealed class TrophyDesk
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader r, ServerConnection sender)
     {
         if (index != PlayerObjectLayout.PlayerCurrency) return false;
-        if (hash == Fnv.FunctionHash(PlayerCurrencyCalls.CmdRequestTrophyRoomSnapshot)) SendSnapshot(player);
+        if (hash == Fnv.FunctionHash(PlayerCurrencyCalls.CmdRequestTrophyRoomSnapshot))
+        {
+            if (!current.Contains(player.Connection)) SendSnapshot(player);
+        }
         else if (hash == Fnv.FunctionHash(PlayerCurrencyCalls.CmdEquipTrophyShelfSlot)) Answer(player, Equip(player, r.ReadString() ?? "", r.ReadVarInt(), r.ReadVarInt()), charge: true);
         else if (hash == Fnv.FunctionHash(PlayerCurrencyCalls.CmdUnequipTrophyShelf)) Answer(player, Clear(player, r.ReadString() ?? ""), charge: true);
         else if (hash == Fnv.FunctionHash(PlayerCurrencyCalls.CmdUpgradeTrophyShelfSlot)) Answer(player, Upgrade(player, r.ReadString() ?? "", r.ReadVarInt()), charge: false);
@@ -204,6 +213,7 @@ public sealed class TrophyDesk
         args.Reset();
         TrophyRoomSnapshot.Write(args, snapshot);
         server.Call(player.Ship, PlayerObjectLayout.PlayerCurrency, PlayerCurrencyCalls.TargetReceiveTrophyRoomSnapshot, args, player.Connection);
+        current.Add(player.Connection);
     }
 
     // An accepted change of what the shelves hold starts the cannons' equipment charge on the client.
