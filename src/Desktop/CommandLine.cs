@@ -87,6 +87,9 @@ internal sealed record CommandLine
                                       experience there), as in --open-quests old_salt --accept-quest l1_trial
           --open-halloffame FILTER    once in the world, open the hall of fame on this filter (0-7; 8 opens the Your rank tab)
           --open-battlepoints         once in the world, open the battle points window
+          --open-skills TAB           once in the world, open the skill tree on this tab (0 basic ... 3 Legba), as its HUD button would
+          --skill-tooltip N           with --open-skills: hover skill N (0 to 23) to show its tooltip
+          --open-trophies N           once in the world, open the trophy room on shelf N (0 to 4), as its HUD button would
           --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
                                       "repair" (damaged, repairing), "hunt" (harpoons the whale beside you), "rocket"
                                       (fires a rocket at the nearest NPC), "volley" (with --attack-nearest: the cannonballs
@@ -236,6 +239,15 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the battle points window.</summary>
     public bool OpenBattlePoints { get; init; }
+
+    /// <summary>Once in the world, open the skill tree on this tab; -1: not at all.</summary>
+    public int SkillTreeTab { get; init; } = -1;
+
+    /// <summary>With <see cref="SkillTreeTab"/>: the skill whose tooltip shows; -1: none.</summary>
+    public int SkillTooltip { get; init; } = -1;
+
+    /// <summary>Once in the world, open the trophy room on this shelf; -1: not at all.</summary>
+    public int TrophyShelf { get; init; } = -1;
 
     /// <summary>Once in the world, sail to the nearest NPC and attack it.</summary>
     public bool AttackNearest { get; init; }
@@ -432,6 +444,24 @@ internal sealed record CommandLine
                     c = c with { TrackerLayout = value };
                     i++;
                     break;
+                case "--open-skills" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int skillTab) || skillTab > 3)
+                        throw new ArgumentException("--open-skills takes a tab 0 to 3, not " + value);
+                    c = c with { SkillTreeTab = skillTab };
+                    i++;
+                    break;
+                case "--open-trophies" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int shelf) || shelf > 4)
+                        throw new ArgumentException("--open-trophies takes a shelf 0 to 4, not " + value);
+                    c = c with { TrophyShelf = shelf };
+                    i++;
+                    break;
+                case "--skill-tooltip" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int skill) || skill > 23)
+                        throw new ArgumentException("--skill-tooltip takes a skill 0 to 23, not " + value);
+                    c = c with { SkillTooltip = skill };
+                    i++;
+                    break;
                 case "--open-halloffame" when value != null:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int filter) || filter > 8)
                         throw new ArgumentException("--open-halloffame takes a filter 0 to 7, or 8 for the Your rank tab, not " + value);
@@ -591,6 +621,7 @@ internal sealed record CommandLine
         if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
         if (c.AcceptQuest != null && c.OpenQuests == null) throw new ArgumentException("--accept-quest needs --open-quests");
         if (c.TrackerTest != null && !c.OpenTracker) throw new ArgumentException("--tracker-test needs --open-tracker");
+        if (c.SkillTooltip >= 0 && c.SkillTreeTab < 0) throw new ArgumentException("--skill-tooltip needs --open-skills");
         if (c.DropAfter > 0 && !c.Local) throw new ArgumentException("--drop-after needs --local");
         if (c.Phone && c.WindowWidth == 0 && !c.FullScreen) c = c with { WindowWidth = 1600, WindowHeight = 720 };
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };

@@ -168,6 +168,8 @@ if (cli.QuartersTab >= 0 || cli.QuartersWear != null) ScriptedQuarters.Attach(cl
 if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid, cli.OpenSwap);
 if (cli.OpenQuests != null) ScriptedQuests.Attach(cli.OpenQuests, cli.AcceptQuest);
 if (cli.OpenTracker) ScriptedQuestTracker.Attach(cli.TrackerTest);
+if (cli.SkillTreeTab >= 0) ScriptedSkillTree.Attach(cli.SkillTreeTab, cli.SkillTooltip);
+if (cli.TrophyShelf >= 0) ScriptedTrophyRoom.Attach(cli.TrophyShelf);
 if (cli.QuestPreview != null) ScriptedQuestPreview.Attach(cli.QuestPreview);
 if (cli.TrackerLayout != null) QorNative.P21Gorev.GorevTakipA.Layout = cli.TrackerLayout;
 if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo);

@@ -86,6 +86,9 @@ public sealed class LocalGameServer : IDisposable
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             PearlSwap = new Exchange.PearlSwapDesk(Server, Sea, accounts);
             Quarters = new Quarters.QuartersDesk(Sea, accounts, new InterfaceLinkDesk(Sea.Bridge));
+            Skills = new Skills.SkillDesk(Server, Sea, accounts);
+            var trophies = Trophies = new Trophies.TrophyDesk(Server, Sea, accounts);
+            Captures.Captured += (capturer, _) => trophies.Record(capturer, "pvp_boarding_raider", 1);
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
@@ -214,6 +217,11 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The Captain's Quarters: the Sail Calendar and the titles and banners.</summary>
     public Quarters.QuartersDesk? Quarters { get; }
+    /// <summary>The skill tree's points, builds and resets.</summary>
+    public Skills.SkillDesk? Skills { get; }
+
+    /// <summary>The trophy room: progress counted from the desks, shelves and slots.</summary>
+    public Trophies.TrophyDesk? Trophies { get; }
 
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }

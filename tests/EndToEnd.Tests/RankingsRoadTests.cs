@@ -85,6 +85,23 @@ public sealed class RankingsRoadTests : IDisposable
     }
 
     [Fact]
+    public void TheHallOfFameMovesWhenDraggedByItsTopZoneAndStaysWhenDraggedBelowIt()
+    {
+        f.EnterTheSea();
+        GameObject.Find(HallOfFameUI.OpenButtonName)!.GetComponent<Button>()!.Press();
+        var panel = (RectTransform)Window.hofPanel!.Transform;
+        f.World.Steps(2);
+        var start = panel.AnchoredPosition;
+        var zone = HallOfFameUI.DeepFind(panel, "TopDragZone")!;
+        var from = SeaFixture.ScreenCentre(zone) + new Vector2(-120, 0);
+        f.Drag(from, from + new Vector2(90, 40));
+        Assert.NotEqual(start, panel.AnchoredPosition);
+        var moved = panel.AnchoredPosition;
+        f.Drag(SeaFixture.ScreenCentre(panel), SeaFixture.ScreenCentre(panel) + new Vector2(90, 40));
+        Assert.Equal(moved, panel.AnchoredPosition);
+    }
+
+    [Fact]
     public void VolleysRaiseTheBattlePointsTheBarAndThePanelsLeaderboard()
     {
         f.EnterTheSea();

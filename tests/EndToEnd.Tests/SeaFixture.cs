@@ -190,6 +190,24 @@ sealed class SeaFixture : IDisposable
         return cell;
     }
 
+    /// <summary>The screen point at the middle of a UI rectangle.</summary>
+    public static System.Numerics.Vector2 ScreenCentre(Transform t)
+    {
+        var canvas = Tidewake.Engine.UI.Canvas.FindFor(t);
+        return System.Numerics.Vector2.Transform(((Tidewake.Engine.UI.RectTransform)t).Rect.Center, t.World * (canvas?.WorldToScreen ?? System.Numerics.Matrix3x2.Identity));
+    }
+
+    /// <summary>Presses the left button at one point, moves to another over six frames and lets go there.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        World.Device.PointerPosition = from;
+        World.Device.SetKey(KeyCode.Mouse0, true);
+        World.Step();
+        for (int i = 1; i <= 6; i++) World.MovePointer(System.Numerics.Vector2.Lerp(from, to, i / 6f));
+        World.Device.SetKey(KeyCode.Mouse0, false);
+        World.Step();
+    }
+
     /// <summary>Takes the captain's account out of the server's database, as if it were removed while the player is away.</summary>
     public void RemoveCaptainAccount()
     {

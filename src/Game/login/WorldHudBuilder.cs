@@ -42,6 +42,8 @@ public static class WorldHudBuilder
         SideMenusBuilder.Build(hud);
         DeathScreenBuilder.Build();
         QuestTrackerBuilder.Build(hud);
+        SkillTreeHudBuilder.Build(hud);
+        TrophyRoomHudBuilder.Build(hud);
         hud.GameObject.SetActive(false);
         return hud;
     }

@@ -24,9 +24,11 @@ public sealed partial class PlayerCurrency
         RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetPlayVolcanoExplosion, nameof(TargetPlayVolcanoExplosion),
             static (c, r) => c.TargetPlayVolcanoExplosion(r.ReadVector3(), r.ReadString()));
         RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetStopVolcanoNear, "TargetStopVolcanoNear", static (_, _) => SettingsMenu.Instance?.StopVolcanoNear());
-        // The skill tree and the trophy room that these answers are for are not built; the answers change nothing.
-        RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetSkillUpgradeResult, "TargetSkillUpgradeResult", static (_, _) => { });
-        RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetReceiveTrophyRoomSnapshot, "TargetReceiveTrophyRoomSnapshot", static (_, _) => { });
+        RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetSkillUpgradeResult, nameof(TargetSkillUpgradeResult),
+            static (c, r) => c.TargetSkillUpgradeResult(r.ReadBool(), r.ReadString() ?? ""));
+        RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetReceiveTrophyRoomSnapshot, nameof(TargetReceiveTrophyRoomSnapshot),
+            static (c, r) => c.TargetReceiveTrophyRoomSnapshot(TrophyRoomSnapshot.Read(r)));
+        // The room's answers are shown by nothing: a result arrives with the next snapshot.
         RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetTrophyRoomMessage, "TargetTrophyRoomMessage", static (_, _) => { });
         RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetShowTrophyEquipmentChangeCharge, nameof(TargetShowTrophyEquipmentChangeCharge),
             static (c, _) => c.TargetShowTrophyEquipmentChangeCharge());
@@ -88,6 +90,18 @@ public sealed partial class PlayerCurrency
         settings.PlayVolcanoExplosion();
         settings.BeginVolcanoNear(volcanoPosition, volcanoMapId ?? "");
     }
+
+    /// <summary>The trophy room's snapshot: into the ship's trophy state first, then the room, the ship menu's bonus summary.</summary>
+    public void TargetReceiveTrophyRoomSnapshot(TrophyRoomSnapshot s)
+    {
+        TrophyManager.GetOrAdd(GameObject)?.ApplyClientProgressSnapshot(s.trophyIds, s.stages, s.progresses);
+        TrophyManager.GetOrAdd(GameObject)?.ApplyClientSlotSnapshot(s.shelfNames, s.slotIndexes, s.unlockedLevels, s.equippedTrophyIds);
+        TrophyRoomUI.Instance?.ReceiveSnapshot(s.trophyIds, s.stages, s.progresses, s.shelfNames, s.slotIndexes, s.unlockedLevels, s.equippedTrophyIds);
+        GetComponent<ShipMenuUI>()?.ForceRefreshEquipmentInfo();
+    }
+
+    /// <summary>The server's answer to a skill save, point purchase or reset, shown by the skill tree.</summary>
+    public void TargetSkillUpgradeResult(bool success, string message) => SkillTreeUI.Instance?.ShowResult(success, message);
 
     /// <summary>A trophy change on the local ship runs the cannon button's 0.8 s equipment charge.</summary>
     public void TargetShowTrophyEquipmentChangeCharge()

@@ -51,8 +51,22 @@ public sealed partial class HallOfFameUI
         }
         DeactivateDuplicatePanels();
         BindPanelEvents();
+        EnsurePanelDrag();
         hofPanel!.Transform.SetAsLastSibling();
         hofPanel.SetActive(false);
+    }
+
+    /// <summary>The panel's one drag component, moving it from its top 64 units through "TopDragZone" (else "TitleBar").</summary>
+    public void EnsurePanelDrag()
+    {
+        if (hofPanel == null) return;
+        foreach (var other in hofPanel.GetComponentsInChildren<DragPanel>(includeInactive: true))
+        {
+            if (other.GameObject != hofPanel) Destroy(other);
+        }
+        var drag = hofPanel.GetComponent<DragPanel>() ?? hofPanel.AddComponent<DragPanel>();
+        drag.SetTopOnlyDrag(true, TopDragHeight);
+        drag.dragHandle = (Child(hofPanel.Transform, "TopDragZone") ?? Child(hofPanel.Transform, "TitleBar")) as RectTransform;
     }
 
     public bool TryBindScenePanel()
@@ -63,6 +77,8 @@ public sealed partial class HallOfFameUI
         hofPanel = panel?.GameObject ?? GameObject.Find(HallOfFamePanelBuilder.PanelName, includeInactive: true);
         return hofPanel != null;
     }
+
+    public const float TopDragHeight = 64;
 
     public bool TryBindPanelContentReferences()
     {

@@ -220,6 +220,22 @@ public static class StoreSchema
             account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
             title TEXT NOT NULL,
             banner TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS skill_builds (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            points INTEGER NOT NULL,
+            levels TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS trophy_progress (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            trophy_id TEXT NOT NULL,
+            progress INTEGER NOT NULL,
+            PRIMARY KEY (account_id, trophy_id));
+        CREATE TABLE IF NOT EXISTS trophy_slots (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            shelf TEXT NOT NULL,
+            slot INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            trophy INTEGER NOT NULL,
+            PRIMARY KEY (account_id, shelf, slot));
         CREATE TABLE IF NOT EXISTS imported_files (
             name TEXT NOT NULL PRIMARY KEY,
             imported_unix INTEGER NOT NULL);

@@ -5,23 +5,26 @@ using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Combat;
+using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Combat;
 
 /// <summary>
 /// Harpoon hunting: a throw is checked for a living hunter, a sea animal (a ship is refused) alive
-/// on the hunter's map, a harpoon of a known kind on board, range and reload; it spends one harpoon,
-/// is shown to everyone, and hurts the animal by the harpoon's damage. The chosen harpoon is kept
+/// on the hunter's map, a harpoon of a known kind on board, range and reload (both lengthened or
+/// shortened by the hunter's saved skills); it spends one harpoon, is shown to everyone, and hurts
+/// the animal by the harpoon's damage and the hunter's skill bonus against animals. The chosen harpoon is kept
 /// as the captain's saved choice. Runs on the server's thread.
 /// </summary>
 public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
 {
     const string Tag = "[LocalServer] ";
 
-    public const float Range = 2f;
+    public const float Range = HarpoonRules.BaseRange;
     public const float RangeTolerance = 0.2f;
-    public const double Reload = 5;
+    public const double Reload = HarpoonRules.BaseReload;
 
     /// <summary>Damage of each harpoon kind, as the shop lists them.</summary>
     public static readonly IReadOnlyDictionary<string, int> Damage = new Dictionary<string, int>
@@ -71,20 +74,22 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         }
         if (animal.IsDead || animal.Herd.MapId != player.MapZone.currentMapId.Value) return;
         if (!Damage.TryGetValue(harpoonId, out int damage) || StockList.Count(player.Inventory.State.harpoonItems, harpoonId) <= 0) return;
-        if (Vector2.Distance(player.Mover.Position, animal.Position) > Range + RangeTolerance)
+        if (Vector2.Distance(player.Mover.Position, animal.Position) > EffectiveRange(player) + RangeTolerance)
         {
             Target(player, HarpoonAttackCalls.TargetServerAttackOutOfRange, null);
             return;
         }
         double now = server.LocalTime;
-        if (lastThrow.TryGetValue(player, out double last) && now - last < Reload)
+        double reload = EffectiveReload(player);
+        if (lastThrow.TryGetValue(player, out double last) && now - last < reload)
         {
             args.Reset();
-            args.WriteFloat((float)(Reload - (now - last)));
+            args.WriteFloat((float)(reload - (now - last)));
             Target(player, HarpoonAttackCalls.TargetServerAttackCooldownRemaining, args);
             return;
         }
         lastThrow[player] = now;
+        damage = (int)MathF.Round(damage * (1f + SkillBonus(player, SkillRules.MonstersBlight) / 100f));
         StockList.Spend(player.Inventory.State.harpoonItems, harpoonId, 1);
         args.Reset();
         args.WriteVector3(new Vector3(player.Mover.Position, 0));
@@ -96,6 +101,14 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         Log.Info(Tag + player.Account.Username + " hunted " + animal.Kind.Name);
         AnimalHunted?.Invoke(player, animal.Kind.Name);
     }
+
+    /// <summary>The reload a hunter waits between throws: the base shortened by the Thrill of the Hunt skill.</summary>
+    public static float EffectiveReload(SeaPlayer player) => HarpoonRules.EffectiveReload(HarpoonRules.BaseReload, SkillBonus(player, SkillRules.ThrillOfTheHunt));
+
+    /// <summary>The hunter's reach: the base lengthened by the Hunter's Scope skill.</summary>
+    public static float EffectiveRange(SeaPlayer player) => HarpoonRules.EffectiveRange(HarpoonRules.BaseRange, SkillBonus(player, SkillRules.HuntersScope));
+
+    static float SkillBonus(SeaPlayer player, int skill) => SkillRules.Bonus(skill, player.Currency.skillLevels[skill].Value);
 
     void Target(SeaPlayer player, uint hash, NetworkWriter? a) =>
         server.Call(player.Ship!, PlayerObjectLayout.HarpoonAttackSystem, hash, a, player.Connection);

@@ -208,6 +208,31 @@ public sealed class WindowTextWalkTests : IDisposable
         Look("hall of fame: your rank");
         fame.ClosePanel();
 
+        var skills = SkillTreeUI.Instance!;
+        Press(SkillTreeUI.OpenButtonName);
+        for (int tab = 0; tab < SkillTreeUI.Tabs.Length; tab++)
+        {
+            skills.SelectTab(tab);
+            Look("skill tree " + tab);
+        }
+        skills.ShowSkillTooltip(8);
+        Look("skill tree: tooltip");
+        skills.HideSkillTooltip(8);
+        skills.ShowResult(false, "Not enough Emeralds. You need 2 for the next Skill Point.");
+        Look("skill tree: a refusal");
+        Press(SkillTreeUI.OpenButtonName);
+
+        var room = TrophyRoomUI.Instance!;
+        Press(TrophyRoomUI.OpenButtonName);
+        foreach (var shelf in Tidewake.Protocol.Player.TrophyRules.Shelves)
+        {
+            room.SelectShelf(shelf);
+            Look("trophy room: " + shelf);
+        }
+        room.Slot(0).OpenUpgradePopup();
+        Look("trophy room: upgrade popup");
+        room.ClosePanel();
+
         var points = GameObject.FindFirst<BattlePointsPanelUI>()!;
         points.OpenPanel();
         f.World.Wait(1);

@@ -59,28 +59,20 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
 
     static AnimalEntity? Alive(AnimalEntity? a) => a == null || a.IsDestroyed || a.GameObject.IsDestroyed ? null : a;
 
-    // Trophies and skills that lengthen the range or shorten the reload are not part of the game yet.
-    float BonusPercentRange => 0f;
+    // The trophies' and the skills' percents together; none of either counts 0.
+    float BonusPercentRange => (TrophyManager.GetOrAdd(GameObject)?.GetHarpoonRangeBonusPercent() ?? 0f)
+        + (GetComponent<PlayerCurrency>()?.GetSkillHuntersScopeBonusPercent() ?? 0f);
 
-    float BonusPercentReload => 0f;
+    float BonusPercentReload => (TrophyManager.GetOrAdd(GameObject)?.GetHarpoonReloadReductionPercent() ?? 0f)
+        + (GetComponent<PlayerCurrency>()?.GetSkillThrillOfTheHuntBonusPercent() ?? 0f);
 
     public float EffectiveHarpoonReload => GetEffectiveHarpoonReload(harpoonReload, BonusPercentReload);
 
     public float EffectiveHarpoonRange => GetEffectiveHarpoonRange(harpoonRange, BonusPercentRange);
 
-    /// <summary>The base reload shortened by the bonus percent (at most 90), never under 0.05 s.</summary>
-    public static float GetEffectiveHarpoonReload(float baseReload, float percent)
-    {
-        float f = percent >= 0 ? 1f - MathF.Min(percent, 90f) / 100f : 1f;
-        return MathF.Max(0.05f, MathF.Max(baseReload, 0.05f) * f);
-    }
+    public static float GetEffectiveHarpoonReload(float baseReload, float percent) => HarpoonRules.EffectiveReload(baseReload, percent);
 
-    /// <summary>The base range lengthened by the bonus percent (at most 200); a negative bonus counts nothing.</summary>
-    public static float GetEffectiveHarpoonRange(float baseRange, float percent)
-    {
-        float g = percent >= 0 ? 1f + MathF.Min(percent, 200f) / 100f : 1f;
-        return MathF.Max(baseRange, 0f) * g;
-    }
+    public static float GetEffectiveHarpoonRange(float baseRange, float percent) => HarpoonRules.EffectiveRange(baseRange, percent);
 
     public float ReloadRemaining
     {

@@ -1,0 +1,26 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+/// <summary>A row of the trophy list: the trophy's name, stage, bonus and progress; dragging it carries the trophy to a slot.</summary>
+public sealed class TrophyListItemDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public TrophyRoomUI? ui;
+    public TextLabel? nameText, stageText, bonusText, progressText;
+    public int trophyId;
+    public string shelfName = "";
+
+    public void Set(TrophyRoomUI room, int number, string shelf, string name, string stage, string bonus, string progress)
+    {
+        (ui, trophyId, shelfName) = (room, number, shelf);
+        if (nameText != null) nameText.Text = name;
+        if (stageText != null) stageText.Text = stage;
+        if (bonusText != null) bonusText.Text = bonus;
+        if (progressText != null) progressText.Text = progress;
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) => ui?.BeginTrophyDrag(trophyId, shelfName, eventData);
+
+    public void OnDrag(PointerEventData eventData) => ui?.UpdateTrophyDrag(eventData);
+
+    public void OnEndDrag(PointerEventData eventData) => ui?.EndTrophyDrag();
+}

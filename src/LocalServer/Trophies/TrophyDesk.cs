@@ -1,0 +1,228 @@
+using Microsoft.Data.Sqlite;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Market;
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Net.Wire;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Spawning;
+
+namespace Tidewake.LocalServer.Trophies;
+
+/// <summary>
+/// The trophy room's server end. Progress is counted from the desks' events (NPCs sunk and damaged,
+/// animals hunted, glitter taken, boardings, damage between players, NPC fire taken), by continent
+/// where the trophy asks, and stored at once; a stage passed sends the captain a new snapshot. The
+/// room's three commands are checked (a known slot of a known shelf, the 1.5 s spacing; a trophy
+/// earned, of that shelf, not on it already, on an unlocked slot whose level holds its stage; a slot
+/// below the top level and the gold for it) and stored, the price with the slot in one transaction,
+/// before the snapshot shows them. A request for the snapshot is answered only when something changed
+/// since the connection's last one. Runs on the server's thread.
+/// </summary>
+public sealed class TrophyDesk
+{
+    const string Tag = "[LocalServer] ";
+
+    readonly NetServer server;
+    readonly SeaWorld sea;
+    readonly AccountStore store;
+    readonly RequestLimiter limiter;
+    readonly NetworkWriter args = new();
+
+    // Connections whose last snapshot is still true: a request from one of them is answered by nothing.
+    readonly HashSet<ServerConnection> current = [];
+
+    public TrophyDesk(NetServer server, SeaWorld sea, AccountStore store)
+    {
+        this.server = server;
+        this.sea = sea;
+        this.store = store;
+        limiter = new RequestLimiter(server, TrophyRules.TrophyRoomServerCooldownSeconds);
+        sea.CommandDesks.Add(TryHandleCommand);
+        server.ClientDisconnected += c => current.Remove(c);
+        sea.Combat.NpcSunk += (p, npc) =>
+        {
+            string map = npc.Fleet.MapId;
+            if (TrophyRules.HaritaListede(TrophyRules.Continent1Maps, map)) Record(p, "c1_npc_hunter", 1);
+            if (!TrophyRules.HaritaListede(TrophyRules.Continent4Maps, map)) return;
+            if (npc.Kind.Admiral) Record(p, "c4_admiral_hunter", 1);
+            if (string.Equals(npc.Kind.Name, "Duvezevere", StringComparison.OrdinalIgnoreCase)) Record(p, "c4_duvezevere_hunter", 1);
+        };
+        sea.Combat.VolleyLanded += (p, npc, damage, _) =>
+        {
+            if (damage > 0 && TrophyRules.HaritaListede(TrophyRules.Continent4Maps, npc.Fleet.MapId)) Record(p, "c4_npc_raider", damage);
+        };
+        sea.Combat.PlayerDamaged += (victim, attacker, damage) =>
+        {
+            if (damage <= 0) return;
+            Record(attacker, "pvp_damage_dealer", damage);
+            Record(victim, "pvp_damage_tank", damage);
+        };
+        sea.Combat.ReturnFire.PlayerDamaged += (p, npc, damage) =>
+        {
+            if (damage > 0 && TrophyRules.HaritaListede(TrophyRules.Continent3Maps, npc.Fleet.MapId)) Record(p, "c3_npc_defender", damage);
+        };
+        sea.Harpoons.AnimalHunted += (p, animal) =>
+        {
+            string map = p.MapZone.currentMapId.Value ?? "";
+            if (TrophyRules.HaritaListede(TrophyRules.Continent1Maps, map)) Record(p, "c1_animal_hunter", 1);
+            if (TrophyRules.HaritaListede(TrophyRules.Continent3Maps, map) && animal.Contains("Octalus", StringComparison.OrdinalIgnoreCase)) Record(p, "c3_octalus_hunter", 1);
+        };
+        sea.Collectibles.Collected += (p, kind) =>
+        {
+            if (kind == Events.CollectibleDesk.GlitterCollectName && TrophyRules.HaritaListede(TrophyRules.Continent3Maps, p.MapZone.currentMapId.Value)) Record(p, "c3_glitter_collector", 1);
+        };
+    }
+
+    /// <summary>Counts progress of one trophy for a captain; a stage passed is shown to the captain at once.</summary>
+    public void Record(SeaPlayer player, string trophyId, long amount)
+    {
+        if (amount <= 0 || TrophyRules.FindById(trophyId) is not { } trophy) return;
+        long total;
+        try
+        {
+            total = store.AddTrophyProgress(player.Account.Id, trophyId, amount);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + "the trophy progress of " + player.Account.Username + " was not saved (" + e.Message + ")");
+            return;
+        }
+        current.Remove(player.Connection);
+        int before = TrophyRules.CalculateStage(total - amount, trophy.Thresholds), after = TrophyRules.CalculateStage(total, trophy.Thresholds);
+        if (after <= before) return;
+        Log.Info(Tag + player.Account.Username + " reached stage " + after + " of trophy " + trophyId);
+        SendSnapshot(player);
+    }
+
+    bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader r, ServerConnection sender)
+    {
+        if (index != PlayerObjectLayout.PlayerCurrency) return false;
+        if (hash == Fnv.FunctionHash(PlayerCurrencyCalls.CmdRequestTrophyRoomSnapshot))
+        {
+            if (!current.Contains(player.Connection)) SendSnapshot(player);
+        }
+        else if (hash == Fnv.FunctionHash(PlayerCurrencyCalls.CmdEquipTrophyShelfSlot)) Answer(player, Equip(player, r.ReadString() ?? "", r.ReadVarInt(), r.ReadVarInt()), charge: true);
+        else if (hash == Fnv.FunctionHash(PlayerCurrencyCalls.CmdUnequipTrophyShelf)) Answer(player, Clear(player, r.ReadString() ?? ""), charge: true);
+        else if (hash == Fnv.FunctionHash(PlayerCurrencyCalls.CmdUpgradeTrophyShelfSlot)) Answer(player, Upgrade(player, r.ReadString() ?? "", r.ReadVarInt()), charge: false);
+        else return false;
+        return true;
+    }
+
+    /// <summary>The stage of every trophy from a captain's stored progress.</summary>
+    public int StageOf(SeaPlayer player, string trophyId) =>
+        TrophyRules.FindById(trophyId) is { } t && store.LoadTrophyProgress(player.Account.Id).TryGetValue(trophyId, out long p) ? TrophyRules.CalculateStage(p, t.Thresholds) : 0;
+
+    /// <summary>A captain's slot as stored, or locked and empty.</summary>
+    public TrophySlot SlotOf(SeaPlayer player, string shelf, int slot) =>
+        store.LoadTrophySlots(player.Account.Id).Find(s => s.Shelf == shelf && s.Slot == slot) is { Shelf: not null } found ? found : new TrophySlot(shelf, slot, 0, 0);
+
+    static bool KnownSlot(string shelf, int slot) => TrophyRules.Shelves.Contains(shelf) && slot >= 0 && slot < TrophyRules.SlotsPerShelf;
+
+    public (bool Ok, string Text) Equip(SeaPlayer player, string shelf, int slotIndex, int trophyNumber)
+    {
+        if (!KnownSlot(shelf, slotIndex)) return (false, TrophyTexts.UnknownSlot);
+        if (TrophyRules.Find(shelf, trophyNumber) is not { } trophy) return (false, TrophyTexts.UnknownTrophy);
+        if (!limiter.IsReady(player.Connection)) return (false, TrophyTexts.TooFast);
+        int stage = StageOf(player, trophy.Id);
+        var slot = SlotOf(player, shelf, slotIndex);
+        if (stage < 1) return (false, TrophyTexts.NotEarned);
+        if (slot.Level < 1) return (false, TrophyTexts.SlotLocked);
+        if (slot.Level < stage) return (false, TrophyTexts.SlotTooLow);
+        var shelfSlots = store.LoadTrophySlots(player.Account.Id).FindAll(s => s.Shelf == shelf && s.Slot != slotIndex && s.Trophy == trophyNumber);
+        if (shelfSlots.Count > 0) return (false, TrophyTexts.AlreadyOnShelf);
+        return Commit(player, [slot with { Trophy = trophyNumber }], null, TrophyTexts.Equipped);
+    }
+
+    public (bool Ok, string Text) Clear(SeaPlayer player, string shelf)
+    {
+        if (!TrophyRules.Shelves.Contains(shelf)) return (false, TrophyTexts.UnknownSlot);
+        if (!limiter.IsReady(player.Connection)) return (false, TrophyTexts.TooFast);
+        var cleared = store.LoadTrophySlots(player.Account.Id).FindAll(s => s.Shelf == shelf).ConvertAll(s => s with { Trophy = 0 });
+        return Commit(player, cleared, null, TrophyTexts.Cleared);
+    }
+
+    public (bool Ok, string Text) Upgrade(SeaPlayer player, string shelf, int slotIndex)
+    {
+        if (!KnownSlot(shelf, slotIndex)) return (false, TrophyTexts.UnknownSlot);
+        if (!limiter.IsReady(player.Connection)) return (false, TrophyTexts.TooFast);
+        var slot = SlotOf(player, shelf, slotIndex);
+        if (slot.Level >= TrophyRules.TrophyMaxShelfSlots) return (false, TrophyTexts.SlotAtMax);
+        int price = TrophyRules.GetTrophyShelfUpgradeCost(slot.Level);
+        var wallet = Holdings.Read(player.Currency);
+        if (wallet.Gold < price) return (false, TrophyTexts.NotEnoughGold);
+        return Commit(player, [slot with { Level = slot.Level + 1 }], wallet with { Gold = wallet.Gold - price }, TrophyTexts.Upgraded);
+    }
+
+    (bool, string) Commit(SeaPlayer player, List<TrophySlot> slots, Wallet? paid, string text)
+    {
+        try
+        {
+            store.SaveTrophySlots(player.Account.Id, slots, paid);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + "the trophy room of " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
+            return (false, TrophyTexts.NotSaved);
+        }
+        limiter.Start(player.Connection);
+        if (paid is { } wallet) Holdings.Put(player.Currency, wallet);
+        Log.Info(Tag + player.Account.Username + ": " + text);
+        SendSnapshot(player);
+        return (true, text);
+    }
+
+    /// <summary>Sends the captain every trophy's stage and progress and every shelf slot (the three of each shelf, stored or not).</summary>
+    public void SendSnapshot(SeaPlayer player)
+    {
+        if (player.Ship == null) return;
+        var progress = store.LoadTrophyProgress(player.Account.Id);
+        var stored = store.LoadTrophySlots(player.Account.Id);
+        var all = TrophyRules.All;
+        var snapshot = new TrophyRoomSnapshot
+        {
+            trophyIds = new string?[all.Count],
+            stages = new int[all.Count],
+            progresses = new int[all.Count],
+            shelfNames = new string?[TrophyRules.Shelves.Count * TrophyRules.SlotsPerShelf],
+            slotIndexes = new int[TrophyRules.Shelves.Count * TrophyRules.SlotsPerShelf],
+            unlockedLevels = new int[TrophyRules.Shelves.Count * TrophyRules.SlotsPerShelf],
+            equippedTrophyIds = new int[TrophyRules.Shelves.Count * TrophyRules.SlotsPerShelf],
+        };
+        for (int i = 0; i < all.Count; i++)
+        {
+            long p = progress.GetValueOrDefault(all[i].Id);
+            snapshot.trophyIds[i] = all[i].Id;
+            snapshot.stages[i] = TrophyRules.CalculateStage(p, all[i].Thresholds);
+            snapshot.progresses[i] = (int)Math.Min(p, int.MaxValue);
+        }
+        int n = 0;
+        foreach (var shelf in TrophyRules.Shelves)
+        {
+            for (int s = 0; s < TrophyRules.SlotsPerShelf; s++, n++)
+            {
+                var slot = stored.Find(x => x.Shelf == shelf && x.Slot == s);
+                snapshot.shelfNames[n] = shelf;
+                snapshot.slotIndexes[n] = s;
+                snapshot.unlockedLevels[n] = slot.Shelf == null ? 0 : slot.Level;
+                snapshot.equippedTrophyIds[n] = slot.Shelf == null ? 0 : slot.Trophy;
+            }
+        }
+        args.Reset();
+        TrophyRoomSnapshot.Write(args, snapshot);
+        server.Call(player.Ship, PlayerObjectLayout.PlayerCurrency, PlayerCurrencyCalls.TargetReceiveTrophyRoomSnapshot, args, player.Connection);
+        current.Add(player.Connection);
+    }
+
+    // An accepted change of what the shelves hold starts the cannons' equipment charge on the client.
+    void Answer(SeaPlayer player, (bool Ok, string Text) answer, bool charge)
+    {
+        if (player.Ship == null) return;
+        args.Reset();
+        args.WriteString(answer.Text);
+        server.Call(player.Ship, PlayerObjectLayout.PlayerCurrency, PlayerCurrencyCalls.TargetTrophyRoomMessage, args, player.Connection);
+        if (answer.Ok && charge) server.Call(player.Ship, PlayerObjectLayout.PlayerCurrency, PlayerCurrencyCalls.TargetShowTrophyEquipmentChangeCharge, null, player.Connection);
+    }
+}
