@@ -1,8 +1,6 @@
-using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Player;
-using Tidewake.Net.Client;
 using Tidewake.Protocol.World;
 
 namespace Tidewake.EndToEnd.Tests;
@@ -14,43 +12,16 @@ namespace Tidewake.EndToEnd.Tests;
 /// ship out of reach, under full sail or on a PvE map is refused with its line, and a captain
 /// boarded by the rival reads what it lost.
 /// </summary>
-public sealed class BoardingCaptureTests : IDisposable
+public sealed class BoardingCaptureTests : RivalSea
 {
-    const string PeerName = "Rival_Keel";
-    const string PeerPassword = "black flag";
-    const string PvpMap = "2-1";
-    static readonly Vector2 PvpCentre = new(153.6f, 0);
-
-    readonly SeaFixture f = new(headless: false);
-    SeaPeer? peer;
-
-    public void Dispose()
-    {
-        peer?.Dispose();
-        f.Server.Dispose();
-        f.Dispose();
-    }
-
-    SeaPlayer Player(string name) => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == name)!;
-
-    SeaPlayer Captain => Player(SeaFixture.Captain);
-
-    SeaPlayer Rival => Player(PeerName);
-
     PirateCaptureSystem Capture => f.Client.LocalPlayer!.GetComponent<PirateCaptureSystem>()!;
-
-    bool FeedShows(string english) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(english)) == true;
 
     static string Text(string template, params object[] values) => string.Format(System.Globalization.CultureInfo.InvariantCulture, template, values);
 
     // Both past their protection, the captain's crew 10 + 5 level-2 pirates (power 20), the rival's 4 + 3 (power 10).
     void EnterBoth()
     {
-        var mine = f.EnterTheSea();
-        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
-        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200),
-            "the rival is at sea: " + peer.Refusal);
-        foreach (var p in new[] { Captain, Rival }) p.Health.State.newPlayerProtectionEndUnix.Value = 0;
+        var mine = BoardRival();
         Crew(Captain, 10, 5);
         Crew(Rival, 4, 3);
         Assert.True(f.StepUntil(() => mine.GetComponent<PlayerInventory>()!.EquippedPirateCount == 15), "the crew reaches the client");
@@ -64,17 +35,6 @@ public sealed class BoardingCaptureTests : IDisposable
 
     // The ship lamed below the sail rule's share, so its sails come down.
     static void Lame(SeaPlayer p) => p.Health.State.hp.Value = p.Health.State.maxHp.Value / 5;
-
-    NetObject Alongside(string mapId, Vector2 at, float apart)
-    {
-        f.Teleport(Captain, mapId, at);
-        f.Teleport(Rival, mapId, at + new Vector2(apart, 0));
-        NetObject? theirs = null;
-        Assert.True(f.StepUntil(() => (theirs = f.Client.Find(Rival.Ship!.NetId)) != null
-            && Vector2.Distance(new(theirs.Transform.Position.X, theirs.Transform.Position.Y), Rival.Mover!.Position) < 0.05f
-            && theirs.GetComponent<MapZoneManager>()!.currentMapId == mapId), "both ships are on " + mapId + " on the client");
-        return theirs!;
-    }
 
     // The equipped crew as the server's database holds it.
     (int, int) StoredCrew(string name)

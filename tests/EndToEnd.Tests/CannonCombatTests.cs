@@ -22,7 +22,7 @@ public sealed class CannonCombatTests : IDisposable
 
     NpcDesk Desk => f.Sea.Npcs;
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     NpcShip ClientNpc(SeaNpc npc) => f.Client.Spawned[npc.NetId].GetComponent<NpcShip>()!;
 

@@ -24,7 +24,7 @@ public sealed class CollectibleRoadTests : IDisposable
         f.Dispose();
     }
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     bool FeedShows(string part) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text.Contains(part, StringComparison.Ordinal)) == true;
 

@@ -17,7 +17,7 @@ public sealed class DrakeFireTests : IDisposable
         f.Dispose();
     }
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     [Fact]
     public void AStruckDrakeBreathesFireAtTheCaptainAndTheFireballLandsWithItsNumber()

@@ -17,7 +17,7 @@ public sealed class HarpoonHuntTests : IDisposable
         f.Dispose();
     }
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     int Harpoons(string id) => StockList.Count(Captain.Inventory.State.harpoonItems, id);
 

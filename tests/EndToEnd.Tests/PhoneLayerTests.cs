@@ -28,7 +28,7 @@ public sealed class PhoneLayerTests : IDisposable
         OyunKopru.Sifirla();
     }
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     MobilKisayol.Dugme Button(string id) => MobilKisayol.Ornek!.Bul(id)!;
 

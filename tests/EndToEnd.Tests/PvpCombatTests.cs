@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Player;
-using Tidewake.LocalServer.World;
 using Tidewake.Net.Client;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
@@ -15,40 +14,15 @@ namespace Tidewake.EndToEnd.Tests;
 /// PvE maps, protection, admins, range and ammunition refuse shots; repair shots heal; the chosen
 /// ammunition is kept by the server only when it is on board.
 /// </summary>
-public sealed class PvpCombatTests : IDisposable
+public sealed class PvpCombatTests : RivalSea
 {
-    const string PeerName = "Rival_Keel";
-    const string PeerPassword = "black flag";
-    const string PvpMap = "2-1";
-    static readonly Vector2 PvpCentre = new(153.6f, 0);
-
-    readonly SeaFixture f = new(headless: false);
-    SeaPeer? peer;
-
-    public void Dispose()
-    {
-        peer?.Dispose();
-        f.Server.Dispose();
-        f.Dispose();
-    }
-
-    SeaPlayer Player(string name) => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == name)!;
-
-    SeaPlayer Captain => Player(SeaFixture.Captain);
-
-    SeaPlayer Rival => Player(PeerName);
-
     // Two 50-pound cannons (range 7, 2.5 s reload, every ball hits) and both captains past their protection.
     (NpcClickAttack Combat, NetObject Theirs) EnterBoth()
     {
-        var mine = f.EnterTheSea();
-        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
-        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200),
-            "the rival is at sea: " + peer.Refusal);
+        var mine = BoardRival();
         var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine);
         foreach (var p in new[] { Captain, Rival })
         {
-            p.Health.State.newPlayerProtectionEndUnix.Value = 0;
             p.Inventory.State.activeItems.Clear();
             p.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
         }
@@ -57,22 +31,7 @@ public sealed class PvpCombatTests : IDisposable
         return (combat, theirs);
     }
 
-    void Teleport(SeaPlayer p, string mapId, Vector2 at) => f.Teleport(p, mapId, at);
-
-    // The rival leaves the captain's view with the first jump and is spawned again beside it after the second.
-    NetObject BothOnThePvpMap(float apart = 2.5f)
-    {
-        Teleport(Captain, PvpMap, PvpCentre);
-        Teleport(Rival, PvpMap, PvpCentre + new Vector2(apart, 0));
-        NetObject? theirs = null;
-        Assert.True(f.StepUntil(() => (theirs = f.Client.Find(Rival.Ship!.NetId)) != null
-            && Vector2.Distance(new(theirs.Transform.Position.X, theirs.Transform.Position.Y), Rival.Mover!.Position) < 0.05f
-            && f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == PvpMap
-            && theirs.GetComponent<MapZoneManager>()!.currentMapId == PvpMap), "both ships are on " + PvpMap + " on the client");
-        return theirs!;
-    }
-
-    bool FeedShows(string english) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(english)) == true;
+    NetObject BothOnThePvpMap(float apart = 2.5f) => Alongside(PvpMap, PvpCentre, apart);
 
     [Fact]
     public void ACaptainClicksTheRivalFiresWithTheAttackKeyAndTheRivalsHitPointsFallOnBothEnds()
@@ -180,7 +139,7 @@ public sealed class PvpCombatTests : IDisposable
         Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_explosive"));
         Assert.True(combat.CmdAttackPlayer(0xFFFF_FFF0, "ammo_hollow"));
         Assert.True(combat.CmdAttackPlayer(f.Client.LocalPlayer!.NetId, "ammo_hollow"));
-        Teleport(Rival, PvpMap, PvpCentre + new Vector2(12, 0));
+        f.Teleport(Rival, PvpMap, PvpCentre + new Vector2(12, 0));
         f.World.Steps(5);
         Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
         f.World.Steps(10);

@@ -23,7 +23,7 @@ public sealed class QuestRoadTests : IDisposable
         f.Dispose();
     }
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     QuestDesk Desk => f.Server.Quests!;
 

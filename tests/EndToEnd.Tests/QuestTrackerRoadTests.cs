@@ -5,12 +5,7 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Quests;
-using Tidewake.LocalServer.Movement;
-using Tidewake.Net.Wire;
-using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Quests;
-using Tidewake.Protocol.Spawning;
-using Tidewake.Protocol.World;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -35,7 +30,7 @@ sealed class QuestRoad : IDisposable
         Moduller.Sifirla();
     }
 
-    public SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    public SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     public QuestDesk Desk => f.Server.Quests!;
 
@@ -202,11 +197,11 @@ public sealed class QuestTrackerRoadTests : IDisposable
         r.Take("old_salt", "d_duel");
         using var rival = new SeaPeer(r.f.World, r.f.Server.Port, "Rival_Keel", "black flag");
         Assert.True(r.f.StepUntil(() => rival.Ship != null, maxFrames: 1200), "the rival is at sea: " + rival.Refusal);
-        var them = r.f.Server.Server.Connections.Select(r.f.Sea.PlayerOf).Single(p => p?.Account.Username == "Rival_Keel")!;
+        var them = r.f.PlayerNamed("Rival_Keel");
         foreach (var p in new[] { r.Captain, them }) p.Health.State.newPlayerProtectionEndUnix.Value = 0;
         var centre = new Vector2(153.6f, 0);
-        Teleport(r.Captain, "2-1", centre);
-        Teleport(them, "2-1", centre + new Vector2(2.5f, 0));
+        r.f.Teleport(r.Captain, "2-1", centre);
+        r.f.Teleport(them, "2-1", centre + new Vector2(2.5f, 0));
         var combat = r.f.Client.LocalPlayer!.GetComponent<NpcClickAttack>()!;
         Assert.True(r.f.StepUntil(() => r.f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == "2-1"), "the captain is on the PvP map");
         them.Health.State.hp.Value = 40;
@@ -214,19 +209,6 @@ public sealed class QuestTrackerRoadTests : IDisposable
 
         int duel = qm.GetQuestIndexById("d_duel");
         Assert.True(r.f.StepUntil(() => qm.GetQuestKills2(duel) == 1 && qm.GetQuestState(duel) == QuestManagerState.ObjectivesDone, maxFrames: 120), "the sunk rival counts");
-    }
-
-    // What a jump does on the server: the ship placed on the map's cell and its owner told.
-    void Teleport(SeaPlayer p, string mapId, Vector2 at)
-    {
-        var cells = new SeaMapCells(r.f.Sea.Maps[mapId]!);
-        var cell = cells.CellCenter(cells.WorldToCell(at));
-        uint epoch = p.Mover!.Teleport(cells, cell);
-        p.MapZone.currentMapId.Value = mapId;
-        r.f.Sea.MapPlayers.PlayerEnteredMap(mapId, p.Ship!);
-        var w = new NetworkWriter();
-        new TeleportArgs(mapId, new Vector3(cell, 0), epoch).Write(w);
-        r.f.Server.Server.Call(p.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetOnTeleported, w, p.Connection);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class QuickBarRoadTests : IDisposable
         f.Dispose();
     }
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     int Equipment(string id) => StockList.Count(Captain.Inventory.State.equipmentItems, id);
 

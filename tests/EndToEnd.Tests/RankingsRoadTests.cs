@@ -22,7 +22,7 @@ public sealed class RankingsRoadTests : IDisposable
         f.Dispose();
     }
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     static HallOfFameUI Window => GameObject.FindFirst<HallOfFameUI>()!;
 

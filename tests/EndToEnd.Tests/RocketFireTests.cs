@@ -22,7 +22,7 @@ public sealed class RocketFireTests : IDisposable
         f.Dispose();
     }
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     int Stock(string id) => StockList.Count(Captain.Inventory.State.rocketItems, id);
 
@@ -144,11 +144,9 @@ public sealed class RocketFireTests : IDisposable
     {
         var (rockets, _) = EnterArmed();
         var mine = f.Client.LocalPlayer!;
-        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
-        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200),
-            "the second captain is at sea: " + peer.Refusal);
+        peer = f.BoardPeer(PeerName, PeerPassword);
         var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine);
-        var other = f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == PeerName)!;
+        var other = f.PlayerNamed(PeerName);
 
         other.Health.State.isAdminImmune.Value = true;
         Assert.True(rockets.CmdFireElmoAtPlayer(theirs.NetId));

@@ -99,7 +99,7 @@ public sealed class SailingRoadTests : SailingSea
     {
         peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
         Assert.True(f.StepUntil(() => peer.Ship != null, maxFrames: 1200), "the peer is at sea: " + peer.Refusal);
-        var other = PlayerNamed(PeerName);
+        var other = f.PlayerNamed(PeerName);
         // Slow, and never out of this client's range, so it is still under way and sent when the client arrives.
         other.Mover!.State.fieldsPerSecond.Value = 1;
         var target = OpenSea(new Vector2(-7, 3));

@@ -31,14 +31,11 @@ public abstract class SailingSea : IDisposable
 
     private protected static Vector2 Xy(Vector3 p) => new(p.X, p.Y);
 
-    private protected SeaPlayer PlayerNamed(string name) => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == name)!;
-
     /// <summary>Logs the second captain in and steps until its ship is spawned on both clients.</summary>
     private protected SeaPlayer BoardPeer()
     {
-        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
-        Assert.True(f.StepUntil(() => peer.Ship != null && f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200), "the peer's ship is at sea: " + peer.Refusal);
-        return PlayerNamed(PeerName);
+        peer = f.BoardPeer(PeerName, PeerPassword);
+        return f.PlayerNamed(PeerName);
     }
 
     private protected ShipRouteMove_Mirror RemoteShipOf(SeaPlayer p) => f.Client.Find(p.Ship!.NetId)!.GetComponent<ShipRouteMove_Mirror>()!;
@@ -55,7 +52,7 @@ public abstract class SailingSea : IDisposable
 
     private protected ShipRouteMove_Mirror LocalShip => f.Client.LocalPlayer!.GetComponent<ShipRouteMove_Mirror>()!;
 
-    private protected ShipMoverServer LocalShipOnServer => PlayerNamed(SeaFixture.Captain).Mover!;
+    private protected ShipMoverServer LocalShipOnServer => f.PlayerNamed(SeaFixture.Captain).Mover!;
 
     /// <summary>Sends a move command straight from the mover, as a client that skips its own island check would.</summary>
     private protected void SendCommand(Vector2 target)

@@ -24,6 +24,7 @@ sealed class SeaFixture : IDisposable
     const int TestIterations = 1000;
 
     bool captainRegistered;
+    readonly List<SeaPeer> peers = [];
     readonly Func<LocalServerOptions, LocalServerOptions> configure;
 
     /// <param name="configure">Changes to the sea's options (moderators, switches) before the server starts.</param>
@@ -161,6 +162,19 @@ sealed class SeaFixture : IDisposable
         return Client.LocalPlayer!;
     }
 
+    /// <summary>The server's player signed in under a name.</summary>
+    public Tidewake.LocalServer.Player.SeaPlayer PlayerNamed(string name) => Server.Server.Connections.Select(Sea.PlayerOf).Single(p => p?.Account.Username == name)!;
+
+    /// <summary>Signs a second captain in and steps until its ship is spawned on this client too; the fixture disposes it.</summary>
+    public SeaPeer BoardPeer(string name, string password)
+    {
+        var peer = new SeaPeer(World, Server.Port, name, password);
+        peers.Add(peer);
+        Assert.True(StepUntil(() => peer.Ship != null && Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200),
+            name + " is at sea: " + peer.Refusal);
+        return peer;
+    }
+
     /// <summary>The account id of a registered name.</summary>
     public int IdOf(string name) => Server.Accounts!.Find(name)!.Id;
 
@@ -198,6 +212,7 @@ sealed class SeaFixture : IDisposable
     // The server first: its last save goes into the world's data folder, which the world removes.
     public void Dispose()
     {
+        foreach (var peer in peers) peer.Dispose();
         Server.Dispose();
         World.Dispose();
         KapiYukari.Tasiyici = null;

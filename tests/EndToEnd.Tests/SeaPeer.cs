@@ -152,8 +152,13 @@ sealed class SeaPeer : IDisposable
         return go;
     });
 
+    bool disposed;
+
+    // Idempotent: a test and the fixture that boarded the peer may both dispose it.
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         attached.Dispose();
         client.Dispose();
     }

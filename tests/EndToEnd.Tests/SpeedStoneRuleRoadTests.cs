@@ -15,7 +15,7 @@ public sealed class SpeedStoneRuleRoadTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     static string Info(PickerPopupKit.Row row) =>
         string.Join(" ", row.Object.GetComponentsInChildren<TextLabel>(includeInactive: true).Select(l => l.Text).Where(t => t.Contains('%')));

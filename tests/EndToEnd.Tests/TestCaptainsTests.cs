@@ -26,7 +26,7 @@ public sealed class TestCaptainsTests : IDisposable
         f.Dispose();
     }
 
-    SeaPlayer Player(string name) => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == name)!;
+    SeaPlayer Player(string name) => f.PlayerNamed(name);
 
     void Teleport(SeaPlayer p, string mapId, Vector2 at) => f.Teleport(p, mapId, at);
 

@@ -16,7 +16,7 @@ public sealed class WorldEventRoadTests : IDisposable
         f.Dispose();
     }
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     void SailToMap(string mapId, Vector2 near)
     {

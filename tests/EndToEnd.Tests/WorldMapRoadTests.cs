@@ -17,7 +17,7 @@ public sealed class WorldMapRoadTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     static GameObject Chart => GameObject.Find(WorldMapToggleUI.ImageName, includeInactive: true)!;
 

@@ -18,7 +18,7 @@ public sealed class BonusVoyageRoadTests : IDisposable
         f.Dispose();
     }
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     string LocalMap => f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId;
 

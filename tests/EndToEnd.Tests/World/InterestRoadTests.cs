@@ -20,7 +20,7 @@ public sealed class InterestRoadTests : SailingSea
     {
         f.EnterTheSea();
         var other = BoardPeer();
-        var mine = PlayerNamed(SeaFixture.Captain);
+        var mine = f.PlayerNamed(SeaFixture.Captain);
         Assert.NotNull(Held(other));
 
         var far = OpenSea(new Vector2(-30, 10));

@@ -15,7 +15,7 @@ public sealed class MapJumpTests : IDisposable
 
     static Vector2 Xy(Vector3 p) => new(p.X, p.Y);
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     ShipRouteMove_Mirror Ship => f.Client.LocalPlayer!.GetComponent<ShipRouteMove_Mirror>()!;
 

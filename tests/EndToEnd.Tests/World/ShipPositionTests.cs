@@ -10,7 +10,7 @@ public sealed class ShipPositionTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    SeaPlayer Captain => f.Server.Server.Connections.Select(f.Sea.PlayerOf).Single(p => p?.Account.Username == SeaFixture.Captain)!;
+    SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
     MapZoneManager Zone => f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!;
 

@@ -185,34 +185,11 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
         cachedFireballSprite ??= BuildFireballSprite();
     }
 
-    static Sprite BuildFireballSprite() => GlowSprite.Draw(FB_SIZE, "elmo_fireball", FireballPixel);
+    /// <summary>The fireball: a white core through yellow and orange to a dark red rim.</summary>
+    public static readonly GlowRamp FireballGlow = new(
+        [0f, 0.25f, 0.5f, 0.75f, 1f],
+        [new(1f, 1f, 0.95f), new(1f, 0.95f, 0.5f), new(1f, 0.6f, 0.1f, 0.95f), new(0.9f, 0.25f, 0.05f, 0.7f), new(0.5f, 0.1f, 0f, 0f)],
+        noise: 0.15f, noiseScale: 0.4f, redNoise: 1f, greenNoise: 0.5f);
 
-    public static Color FireballPixel(int x, int y)
-    {
-        float r = MathF.Sqrt((x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f)) / 16f;
-        if (r > 1f) return new Color(0, 0, 0, 0);
-        Color c;
-        if (r < 0.25f)
-        {
-            float u = Math.Clamp(4f * r, 0f, 1f);
-            c = new Color(1f, 1f - 0.05f * u, 0.95f - 0.45f * u, 1f);
-        }
-        else if (r < 0.5f)
-        {
-            float u = Math.Clamp(4f * (r - 0.25f), 0f, 1f);
-            c = new Color(1f, 0.95f - 0.35f * u, 0.5f - 0.4f * u, 1f - 0.05f * u);
-        }
-        else if (r < 0.75f)
-        {
-            float u = Math.Clamp(4f * (r - 0.5f), 0f, 1f);
-            c = new Color(1f - 0.1f * u, 0.6f - 0.35f * u, 0.1f - 0.05f * u, 0.95f - 0.25f * u);
-        }
-        else
-        {
-            float u = Math.Clamp(4f * (r - 0.75f), 0f, 1f);
-            c = new Color(0.9f - 0.4f * u, 0.25f - 0.15f * u, 0.05f - 0.05f * u, 0.7f - 0.7f * u);
-        }
-        float k = 0.15f * Noise.Perlin(0.4f * x, 0.4f * y);
-        return new Color(Math.Clamp(c.R + k, 0f, 1f), Math.Clamp(c.G + 0.5f * k, 0f, 1f), c.B, c.A);
-    }
+    static Sprite BuildFireballSprite() => GlowSprite.Draw(FB_SIZE, "elmo_fireball", FireballGlow);
 }

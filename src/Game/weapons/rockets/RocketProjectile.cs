@@ -167,35 +167,11 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         cachedHeadSprite ??= BuildHeadSprite();
     }
 
-    static Sprite BuildHeadSprite() => GlowSprite.Draw(ROCKET_HEAD_TEX_SIZE, "rocket_head", HeadPixel);
+    /// <summary>The head: a hot white core through orange to a dark red rim.</summary>
+    public static readonly GlowRamp HeadGlow = new(
+        [0f, 0.2f, 0.5f, 0.78f, 1f],
+        [new(1f, 0.98f, 0.78f), new(1f, 0.86f, 0.35f), new(1f, 0.55f, 0.08f, 0.95f), new(0.9f, 0.16f, 0.05f, 0.72f), new(0.35f, 0.03f, 0.01f, 0f)],
+        noise: 0.14f, noiseScale: 0.45f, redNoise: 0.7f, greenNoise: 0.45f);
 
-    /// <summary>The head's colour at a pixel: a hot white core through orange to a dark red rim, roughened by noise.</summary>
-    public static Color HeadPixel(int x, int y)
-    {
-        float r = MathF.Sqrt((x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f)) / 16f;
-        if (r > 1f) return new Color(0, 0, 0, 0);
-        Color c;
-        if (r < 0.2f)
-        {
-            float u = MathF.Min(r / 0.2f, 1f);
-            c = new Color(1f, 0.98f - 0.12f * u, 0.78f - 0.43f * u, 1f);
-        }
-        else if (r < 0.5f)
-        {
-            float u = (r - 0.2f) / 0.3f;
-            c = new Color(1f, 0.86f - 0.31f * u, 0.35f - 0.27f * u, 1f - 0.05f * u);
-        }
-        else if (r < 0.78f)
-        {
-            float u = (r - 0.5f) / 0.28f;
-            c = new Color(1f - 0.1f * u, 0.55f - 0.39f * u, 0.08f - 0.03f * u, 0.95f - 0.23f * u);
-        }
-        else
-        {
-            float u = (r - 0.78f) / 0.22f;
-            c = new Color(0.9f - 0.55f * u, 0.16f - 0.13f * u, 0.05f - 0.04f * u, 0.72f - 0.72f * u);
-        }
-        float k = 0.14f * Noise.Perlin(0.45f * x, 0.45f * y);
-        return new Color(Math.Clamp(c.R + 0.7f * k, 0f, 1f), Math.Clamp(c.G + 0.45f * k, 0f, 1f), c.B, c.A);
-    }
+    static Sprite BuildHeadSprite() => GlowSprite.Draw(ROCKET_HEAD_TEX_SIZE, "rocket_head", HeadGlow);
 }
