@@ -33,7 +33,7 @@ public static partial class Seviyeler
     static string? _appliedHash;
     static string? _wantHash;
     static float _fullAskAt = -1;
-    static string _lastSeen = "";
+    static (long, int, int, int, int, string?) _lastSeen = (-1, -1, -1, -1, -1, null);
     static int _sira, _uygSira;
 
     static readonly Queue<Action> Bekleyen = new();
@@ -116,10 +116,11 @@ public static partial class Seviyeler
             _fullAskAt = now;
             P28.Log(L + "the whole pack did not come: asked again");
         }
-        string s = Describe(qm);
-        if (s == _lastSeen) return;
-        _lastSeen = s;
-        P28.Log(L + "status: " + s);
+        // The line is written only when what it reads changed, so a second at rest allocates nothing.
+        var seen = (BattlePointsUI.LatestBp, BattlePointsUI.LatestRank, BattlePointsRanks.Count, qm.playerLevel, qm.quests.Length, _appliedHash);
+        if (seen == _lastSeen) return;
+        _lastSeen = seen;
+        P28.Log(L + "status: " + Describe(qm));
     }
 
     /// <summary>Baslik: the pack's hash; the held pack again, the cached copy, or a request for the whole pack.</summary>
@@ -291,7 +292,7 @@ public static partial class Seviyeler
         _legacy = false;
         _pack = null;
         _appliedHash = _wantHash = null;
-        _lastSeen = "";
+        _lastSeen = (-1, -1, -1, -1, -1, null);
         _sira = _uygSira = 0;
         lock (Bekleyen) Bekleyen.Clear();
         Incoming.Clear();
