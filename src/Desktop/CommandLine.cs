@@ -82,6 +82,7 @@ internal sealed record CommandLine
                                       experience there), as in --open-quests old_salt --accept-quest l1_trial
           --open-halloffame FILTER    once in the world, open the hall of fame on this filter (0-7; 8 opens the Your rank tab)
           --open-battlepoints         once in the world, open the battle points window
+          --open-guide [WORDS]        once in the world, press the guide's button (and search for WORDS), unfolding the first answer
           --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
                                       "repair" (damaged, repairing), "hunt" (harpoons the whale beside you), "rocket"
                                       (fires a rocket at the nearest NPC), "volley" (with --attack-nearest: the cannonballs
@@ -217,6 +218,9 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the battle points window.</summary>
     public bool OpenBattlePoints { get; init; }
+
+    /// <summary>Opens the in-game guide (null: not asked), searching for the words when not empty.</summary>
+    public string? OpenGuide { get; init; }
 
     /// <summary>Once in the world, sail to the nearest NPC and attack it.</summary>
     public bool AttackNearest { get; init; }
@@ -381,6 +385,14 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--open-battlepoints": c = c with { OpenBattlePoints = true }; break;
+                case "--open-guide":
+                    c = c with { OpenGuide = "" };
+                    if (value != null && !value.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        c = c with { OpenGuide = value };
+                        i++;
+                    }
+                    break;
                 case "--open-tracker": c = c with { OpenTracker = true }; break;
                 case "--quest-preview" when value is "quest" or "trial":
                     c = c with { QuestPreview = value };

@@ -34,6 +34,7 @@ public sealed class P21Calistirici : PlanCalistirici
         QuestFrame.Sifirla();
         GorevTakipA.Sifirla();
         LevelExam.Sifirla();
+        Kilavuz.Sifirla();
         Pk.Sifirla();
         Isler.Sifirla();
         P21.M.Sifirla();
