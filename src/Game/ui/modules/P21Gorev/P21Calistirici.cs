@@ -35,6 +35,7 @@ public sealed class P21Calistirici : PlanCalistirici
         GorevTakipA.Sifirla();
         LevelExam.Sifirla();
         Kilavuz.Sifirla();
+        HosGeldinGizle.Sifirla();
         Pk.Sifirla();
         Isler.Sifirla();
         P21.M.Sifirla();
