@@ -96,16 +96,16 @@ public static partial class Kilavuz
         string want = P21.Dil;
         if (Kats.Count > 0 && want == _istenenDil) return;
         string code = want;
-        string? text = Resources.LoadText(VeriYolu + want);
+        string? text = Oku(want);
         if (text == null)
         {
             code = "en";
-            text = Resources.LoadText(VeriYolu + code);
+            text = Oku(code);
         }
         if (text == null)
         {
             code = "tr";
-            text = Resources.LoadText(VeriYolu + code);
+            text = Oku(code);
         }
         if (text == null)
         {
@@ -135,6 +135,9 @@ public static partial class Kilavuz
             P21.Uyari("guide: questions." + code + ".json cannot be read: " + e.Message);
         }
     }
+
+    // A language without its own file is expected: it is not looked for through the warning road.
+    static string? Oku(string code) => Resources.Exists(VeriYolu + code) ? Resources.LoadText(VeriYolu + code) : null;
 
     /// <summary>Coz: one question file into the content; a bad file throws and leaves the content as it was.</summary>
     public static void Coz(string? metin)
