@@ -90,6 +90,7 @@ internal sealed record CommandLine
           --open-skills TAB           once in the world, open the skill tree on this tab (0 basic ... 3 Legba), as its HUD button would
           --skill-tooltip N           with --open-skills: hover skill N (0 to 23) to show its tooltip
           --open-trophies N           once in the world, open the trophy room on shelf N (0 to 4), as its HUD button would
+          --open-guide [WORDS]        once in the world, press the guide's button (and search for WORDS), unfolding the first answer
           --survival-demo MODE        with --local, once in the world: "sunk" (sunk by a named attacker: the death screen),
                                       "repair" (damaged, repairing), "hunt" (harpoons the whale beside you), "rocket"
                                       (fires a rocket at the nearest NPC), "volley" (with --attack-nearest: the cannonballs
@@ -248,6 +249,8 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the trophy room on this shelf; -1: not at all.</summary>
     public int TrophyShelf { get; init; } = -1;
+    /// <summary>Opens the in-game guide (null: not asked), searching for the words when not empty.</summary>
+    public string? OpenGuide { get; init; }
 
     /// <summary>Once in the world, sail to the nearest NPC and attack it.</summary>
     public bool AttackNearest { get; init; }
@@ -431,6 +434,14 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--open-battlepoints": c = c with { OpenBattlePoints = true }; break;
+                case "--open-guide":
+                    c = c with { OpenGuide = "" };
+                    if (value != null && !value.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        c = c with { OpenGuide = value };
+                        i++;
+                    }
+                    break;
                 case "--open-tracker": c = c with { OpenTracker = true }; break;
                 case "--quest-preview" when value is "quest" or "trial":
                     c = c with { QuestPreview = value };

@@ -96,6 +96,7 @@ public sealed class LocalGameServer : IDisposable
             Chat.ExamTime = Quests.SetExamTimeLeft;
             Chat.Voyage = c => Sea.PlayerOf(c) is { } voyager ? Sea.Voyages.Request(voyager) : null;
             Quests.ExamReady = options.ExamReady;
+            Levels = new Levels.LevelsDesk(Server, Sea, Quests.Catalogue);
             var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, Chat);
@@ -225,6 +226,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }
+
+    /// <summary>The levels pack's desk: the pack the clients lay over their built-in levels and ranks.</summary>
+    public Levels.LevelsDesk? Levels { get; }
     /// <summary>The hourly bid market; null without the sea.</summary>
     public Market.BidMarketDesk? BidMarket { get; }
 

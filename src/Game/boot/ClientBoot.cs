@@ -57,6 +57,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, SideMenuToggle3.AutoSetup);
         AfterFirstScene(runtime.Scenes, CurrencyQuickPanelUI.CreateRuntimeInstance);
         AfterFirstScene(runtime.Scenes, GuildIslandUI.AutoSetup);
+        AfterFirstScene(runtime.Scenes, NewPlayerWelcomeUI.EnsureCreated);
     }
 
     /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard, the last battle points.</summary>

@@ -45,7 +45,11 @@ public sealed partial class QuestManager : NetComponent<QuestManagerState>
 
     public int QuestCount => quests.Length;
 
-    protected override void Awake() => UseCatalogue(PackagedCatalogue());
+    protected override void Awake()
+    {
+        UseCatalogue(PackagedCatalogue());
+        QorNative.P28Eklentiler.Seviyeler.GorevAwakeSonra(this);
+    }
 
     /// <summary>Replaces the catalogue (the packaged one at creation; a levels pack or a test may give another) and rebuilds the flat array.</summary>
     public void UseCatalogue(QuestCatalogue replacement)

@@ -153,6 +153,13 @@ public sealed class BattlePointsPanelUI : Component
     /// <summary>The left card: medal, "(07) Bilge Crawler", "4,000 / 4,800" (or " (MAX)") and the fill.</summary>
     public void ApplyCurrentBp(long bp, int rank)
     {
+        QorNative.P28Eklentiler.Seviyeler.SolKartOnce(rank);
+        ApplyCurrentBpGovde(bp, rank);
+        QorNative.P28Eklentiler.Seviyeler.SolKartSonra(this, bp, rank);
+    }
+
+    void ApplyCurrentBpGovde(long bp, int rank)
+    {
         var culture = LocalizationManager.Culture;
         if (leftCardMedalImage != null)
         {
@@ -247,9 +254,10 @@ public sealed class BattlePointsPanelUI : Component
         }
     }
 
-    /// <summary>The packaged medal of an id 101..161, cached once found; null otherwise.</summary>
+    /// <summary>A levels pack's medal for the id when one is in force, else the packaged medal of an id 101..161 (cached once found), else null.</summary>
     public static Sprite? GetMedalSprite(int spriteId)
     {
+        if (QorNative.P28Eklentiler.Seviyeler.MadalyaOnce(ref spriteId, out var pack)) return pack;
         if (spriteId < BattlePointsRanks.FirstMedalSpriteId || spriteId > 161) return null;
         if (medalCache.TryGetValue(spriteId, out var cached)) return cached;
         var sprite = Resources.LoadSprite("BattlePointsMedal/" + spriteId.ToString(CultureInfo.InvariantCulture));

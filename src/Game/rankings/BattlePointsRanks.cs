@@ -1,6 +1,10 @@
+using QorNative.P28Eklentiler;
 using Tidewake.Protocol.Rankings;
 
-/// <summary>The 61 built-in battle points ranks (name, threshold, medal id = 100 + rank) and their lookups.</summary>
+/// <summary>
+/// The battle points ranks and their lookups: a levels pack's table when one is in force, else the
+/// 61 built-in ranks (name, threshold, medal id = 100 + rank).
+/// </summary>
 public static class BattlePointsRanks
 {
     public const int RankCount = BattlePointsTable.RankCount;
@@ -11,13 +15,13 @@ public static class BattlePointsRanks
 
     public static IReadOnlyList<string> names => BattlePointsTable.Names;
 
-    public static int Count => RankCount;
+    public static int Count => Seviyeler.BpSayisi(RankCount);
 
-    public static int GetRankIndex(long battlePoints) => BattlePointsTable.RankIndex(battlePoints);
+    public static int GetRankIndex(long battlePoints) => Seviyeler.BpRutbe(battlePoints, out int rank) ? rank : BattlePointsTable.RankIndex(battlePoints);
 
-    public static string GetName(int rankIndex) => BattlePointsTable.Name(rankIndex);
+    public static string GetName(int rankIndex) => Seviyeler.BpAd(rankIndex, out string name) ? name : BattlePointsTable.Name(rankIndex);
 
-    public static long GetThreshold(int rankIndex) => BattlePointsTable.Threshold(rankIndex);
+    public static long GetThreshold(int rankIndex) => Seviyeler.BpEsik(rankIndex, out long threshold) ? threshold : BattlePointsTable.Threshold(rankIndex);
 
     public static int GetMedalSpriteId(int rankIndex) => BattlePointsTable.MedalSpriteId(rankIndex);
 

@@ -39,6 +39,7 @@ public sealed partial class ShipMenuUI
 
     public void OpenBadgePopup()
     {
+        using var scope = QorNative.P28Eklentiler.Seviyeler.RozetKimligi(true);
         CloseBadgePopup();
         if (shipMenuRoot == null) return;
         if (!TryOpenBadgePopupFromTemplate())
@@ -81,6 +82,7 @@ public sealed partial class ShipMenuUI
 
     void ConfigureBadgePopupTemplateInstance()
     {
+        using var scope = QorNative.P28Eklentiler.Seviyeler.RozetKimligi(false);
         var mirror = GetComponent<ShipRouteMove_Mirror>();
         int medal = mirror?.bpMedalSpriteId ?? 0;
         int id = mirror?.playerId ?? 0;
@@ -144,6 +146,7 @@ public sealed partial class ShipMenuUI
 
     public void SetBpMedalVisibility(bool visible)
     {
+        using var scope = QorNative.P28Eklentiler.Seviyeler.RozetKimligi(false);
         if (!visible || !TryPassClientCooldown(CooldownBadgeAction, BadgeActionCooldownSeconds)) return;
         if (GetComponent<ShipRouteMove_Mirror>() is not { } mirror || !HasBpMedal(mirror.bpMedalSpriteId)) return;
         ApplyBadges(mirror, true, false);

@@ -89,7 +89,7 @@ public sealed class SeaChestEntity : NetComponent<SeaChestState>
     /// <summary>Loads the packaged frames once; an empty set counts as loaded and the template's sprite stays.</summary>
     public void EnsureAnimationFrames()
     {
-        if (animationFrames != null) return;
+        if (QorNative.P28Eklentiler.Seviyeler.SandikKareOnce(this, animationFrames) || animationFrames != null) return;
         sr ??= GetComponent<SpriteRenderer>();
         int lo = Math.Min(animationFirstFrame, animationLastFrame), hi = Math.Max(animationFirstFrame, animationLastFrame);
         var kept = new List<Sprite>(hi - lo + 1);

@@ -38,6 +38,9 @@ public sealed class SaatliPlan : IEnumerable<SaatliGir>
 
     internal bool Cikar(string ad) => girler.RemoveAll(g => g.Ad == ad) > 0;
 
+    /// <summary>Takes that one call off the loop, leaving others of the same name.</summary>
+    internal bool Cikar(SaatliGir gir) => girler.Remove(gir);
+
     public List<SaatliGir>.Enumerator GetEnumerator() => girler.GetEnumerator();
 
     IEnumerator<SaatliGir> IEnumerable<SaatliGir>.GetEnumerator() => girler.GetEnumerator();

@@ -31,15 +31,21 @@ public sealed partial class PlayerNameDisplay
 
     public bool RightMedalShown => bpMedalRenderer is { Enabled: true, Sprite: not null };
 
-    /// <summary>The left medal of a rank (1..18); null outside that range.</summary>
+    /// <summary>The left medal of a rank (1..18): a levels pack's when it maps the rank, else the packaged one; null outside that range.</summary>
     public static Sprite? GetMedalSprite(int medal) =>
-        medal is >= 1 and <= MaxMedal ? PlateArt.Medal("medal/" + medal.ToString(System.Globalization.CultureInfo.InvariantCulture), medal) : null;
+        medal is >= 1 and <= MaxMedal ? QorNative.P28Eklentiler.Seviyeler.IsimMadalyasi(medal) ?? PlateArt.Medal("medal/" + medal.ToString(System.Globalization.CultureInfo.InvariantCulture), medal) : null;
 
-    /// <summary>The battle-point medal of a sprite id (101..161); null outside that range.</summary>
-    public static Sprite? GetBpMedalSprite(int spriteId) =>
-        spriteId is >= MinBpMedal and <= MaxBpMedal
+    /// <summary>The battle-point medal of a sprite id: a levels pack's when one is in force, else the packaged one of 101..161; null otherwise.</summary>
+    public static Sprite? GetBpMedalSprite(int spriteId)
+    {
+        if (QorNative.P28Eklentiler.Seviyeler.MadalyaOnce(ref spriteId, out var pack)) return pack;
+        return spriteId is >= MinBpMedal and <= MaxBpMedal
             ? PlateArt.Medal("BattlePointsMedal/" + spriteId.ToString(System.Globalization.CultureInfo.InvariantCulture), spriteId - MinBpMedal + 1)
             : null;
+    }
+
+    /// <summary>P28MadalyaYenile: the medals are drawn again at the next update (a levels pack changed them).</summary>
+    public void P28MadalyaYenile() => lastShownMedal = int.MinValue;
 
     /// <summary>The badge of the first hundred captains: the first packaged picture found among its names.</summary>
     public static Sprite? GetEarlyPirateSprite()
@@ -79,7 +85,7 @@ public sealed partial class PlayerNameDisplay
         if (bpMedalRenderer == null) return;
         Sprite? sprite = null;
         if (earlyPirateVisible && isEarlyPirate) sprite = GetEarlyPirateSprite();
-        else if (isVisible) sprite = GetBpMedalSprite(spriteId);
+        else if (isVisible) sprite = GetBpMedalSprite(spriteId) ?? QorNative.P28Eklentiler.Seviyeler.IsimMadalyasiSonra(spriteId, isVisible);
         bpMedalRenderer.Sprite = sprite;
         bpMedalRenderer.Enabled = sprite != null && lastVisible;
     }

@@ -67,7 +67,7 @@ sealed class ClientWorld : IDisposable
     public SaatliGir Row(SaatliPlan plan, SaatliGir gir)
     {
         plan.Add(gir);
-        cleanUps.Add(() => plan.Cikar(gir.Ad));
+        cleanUps.Add(() => plan.Cikar(gir));
         return gir;
     }
 

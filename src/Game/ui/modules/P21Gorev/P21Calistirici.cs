@@ -34,6 +34,8 @@ public sealed class P21Calistirici : PlanCalistirici
         QuestFrame.Sifirla();
         GorevTakipA.Sifirla();
         LevelExam.Sifirla();
+        Kilavuz.Sifirla();
+        HosGeldinGizle.Sifirla();
         Pk.Sifirla();
         Isler.Sifirla();
         P21.M.Sifirla();

@@ -10,6 +10,7 @@ public static class P21Kurulum
         new(GorevTakipA.Ad, GorevTakipA.Kaydet),
         new(LevelExam.Ad, LevelExam.Kaydet),
         new(Kurallar2311.Ad, Kurallar2311.Kaydet),
+        new(Kilavuz.Ad, Kilavuz.Kaydet),
     ];
 
     public static void HepsiEk() => Kurulum.Guvenli(Ozellikler, static (ad, e) => P21.Uyari(ad + " could not be set up: " + e.GetType().Name + " " + e.Message));

@@ -11,10 +11,14 @@ public sealed class P28Calistirici : Component
     static bool _kuruldu;
 
     /// <summary>Set-up steps before the host, called directly: a throw ends the set-up and no host is made.</summary>
-    static readonly KurulumAdimi[] HostOncesi = [new("deck tables", GuverteAyar.Uygula)];
+    static readonly KurulumAdimi[] HostOncesi = [new("levels pack", Seviyeler.Kur), new("deck tables", GuverteAyar.Uygula)];
 
     /// <summary>The calls of the frame step, each on its own timer.</summary>
-    internal static readonly SaatliPlan Saatler = [];
+    internal static readonly SaatliPlan Saatler =
+    [
+        new SaatliGir("Seviyeler.AnaIsler", Seviyeler.AnaIsler, 0f, 0f, static e => P28.Hata("Seviyeler.AnaIsler", e)),
+        new SaatliGir("Seviyeler.Tick", Seviyeler.Tick, 1f, 10f, static e => P28.Uyari("[WrenLevels] " + e.Message)),
+    ];
 
     public static void Kur()
     {
@@ -32,5 +36,6 @@ public sealed class P28Calistirici : Component
         Saatler.Sifirla();
         P28.M.Sifirla();
         GuverteAyar.Sifirla();
+        Seviyeler.Sifirla();
     }
 }

@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tidewake.LocalServer.Levels;
+
+/// <summary>
+/// What the server's levels pack is made of, as its data file says: a label, whether the quest
+/// catalogue's levels go with it, the medal icon of some battle-point ranks (the ranks' thresholds
+/// and names stay the server's own) and the pictures those icons name.
+/// </summary>
+public sealed record LevelsPackSource(string Label, bool CatalogueLevels, IReadOnlyDictionary<int, int> RankIcons, IReadOnlyDictionary<int, string> IconImages)
+{
+    public const int FirstIconId = 1000;
+
+    /// <summary>
+    /// {"format": 1, "label", "levels": "catalogue" or absent, "ranks": [{"rank", "icon"}], "icons": [{"id", "image"}]};
+    /// a malformed file throws saying what is wrong.
+    /// </summary>
+    public static LevelsPackSource Parse(string json)
+    {
+        var ranks = new Dictionary<int, int>();
+        var icons = new Dictionary<int, string>();
+        string label = "", error;
+        bool levels = false;
+        bool ok = JsonObjectText.TryRead(json, root =>
+        {
+            if (!root.TryGetProperty("format", out var format) || format.GetInt32() != 1) throw new FormatException("format is not 1");
+            label = root.TryGetProperty("label", out var l) ? l.GetString() ?? "" : "";
+            if (label.Length == 0 || label.Contains('~')) throw new FormatException("the label is empty or holds '~'");
+            levels = root.TryGetProperty("levels", out var lv) && lv.ValueKind == JsonValueKind.String && lv.GetString() == "catalogue";
+            if (root.TryGetProperty("icons", out var iconList))
+            {
+                foreach (var icon in iconList.EnumerateArray())
+                {
+                    int id = icon.GetProperty("id").GetInt32();
+                    string image = icon.GetProperty("image").GetString() ?? "";
+                    if (id < FirstIconId) throw new FormatException("icon " + id + " is below " + FirstIconId);
+                    if (!icons.TryAdd(id, image)) throw new FormatException("icon " + id + " is listed twice");
+                }
+            }
+            if (root.TryGetProperty("ranks", out var rankList))
+            {
+                foreach (var rank in rankList.EnumerateArray())
+                {
+                    int r = rank.GetProperty("rank").GetInt32(), icon = rank.GetProperty("icon").GetInt32();
+                    if (r < 1) throw new FormatException("rank " + r + " is not a rank");
+                    if (!icons.ContainsKey(icon)) throw new FormatException("rank " + r + " names icon " + icon + ", which is not listed");
+                    if (!ranks.TryAdd(r, icon)) throw new FormatException("rank " + r + " is listed twice");
+                }
+            }
+        }, out error);
+        if (!ok) throw new InvalidDataException("levels pack: " + error);
+        return new LevelsPackSource(label, levels, ranks, icons);
+    }
+
+    public override string ToString() => Label + " (" + RankIcons.Count.ToString(CultureInfo.InvariantCulture) + " rank medals)";
+}
