@@ -103,6 +103,7 @@ public sealed class LocalGameServer : IDisposable
             new FleetAnnouncements(Server, Sea, guildStore, Chat);
             Islands = new Guild.Islands.GuildIslandSystem(Server, Sea, guildStore, Guilds, Guild.Islands.GuildIslandFile.LoadPackaged());
             Islands.TowerDamaged += weekly.RecordTowerDamage;
+            Market.IslandBonuses = p => guildStore.MembershipOf(p.Account.Id) is { } member ? Guilds.OwnedIslandsOf(member.GuildId) : 0;
             Sea.GuildTagOf = id => guildStore.MembershipOf(id) is { } membership ? guildStore.Guild(membership.GuildId)?.Tag ?? "" : "";
             Sea.Admins = options.ChatModerators;
             if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);

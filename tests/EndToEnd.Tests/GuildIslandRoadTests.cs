@@ -119,6 +119,8 @@ public sealed class GuildIslandRoadTests : IDisposable
             "the towers stand again under the new owner's tag: " + string.Join(", ", ClientTowers().Select(t => t.Npc!.npcName + "/" + t.ownerTag)));
         Assert.Equal(1, f.Server.Guilds.InfoFor(f.IdOf(SeaFixture.Captain)).ownedIslandCount);
         Assert.Equal(0, f.Server.Guilds.InfoFor(f.IdOf(PeerName)).ownedIslandCount);
+        Assert.Equal((1, 0), (f.Server.Market!.IslandBonuses(Captain), f.Server.Market.IslandBonuses(f.PlayerNamed(PeerName))));
+        Assert.Equal(MarketDesk.IslandDiscountPercent, f.Server.Market.DiscountPercent(Captain, f.Server.Market.IslandBonuses(Captain)));
     }
 
     static GuildUI Window => GameObject.FindFirst<GuildUI>(includeInactive: true)!;

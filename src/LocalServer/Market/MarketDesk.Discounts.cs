@@ -23,7 +23,7 @@ public sealed partial class MarketDesk
 
     readonly Dictionary<ServerConnection, int> toldIslands = [];
 
-    /// <summary>The island bonuses a captain holds; the stand-in's guilds hold no islands yet, so 0.</summary>
+    /// <summary>The island bonuses a captain holds: the islands its guild owns (the server wires it to the guild islands; 0 without).</summary>
     public Func<SeaPlayer, int> IslandBonuses { get; set; } = static _ => 0;
 
     /// <summary>The server's clock in Unix seconds, for the premium time.</summary>
