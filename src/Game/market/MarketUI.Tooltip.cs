@@ -13,7 +13,7 @@ public sealed class ShopCardHover : Component, IPointerEnterHandler, IPointerExi
     public void OnPointerEnter(PointerEventData eventData)
     {
         if (owner == null || card == null) return;
-        owner.ShowCannonInfoTooltip(card.itemId, card.itemType, card.itemImage?.Sprite);
+        owner.ShowCannonInfoTooltip(card.itemId, card.itemType, card.itemImage?.Sprite, card.GameObject);
     }
 
     public void OnPointerExit(PointerEventData eventData)
@@ -30,6 +30,9 @@ public sealed partial class MarketUI
 
     /// <summary>The item shown, as its type word, a colon and its id; null while hidden.</summary>
     public string? cannonInfoHoverId;
+
+    // The card hovered; a card that is hidden or rebuilt away under a still pointer hears no exit, so the tooltip goes with it.
+    GameObject? cannonInfoHoverCard;
 
     static readonly Vector2 TooltipOffset = new(18, 18);
 
@@ -64,12 +67,13 @@ public sealed partial class MarketUI
     }
 
     /// <summary>Fills and shows the tooltip of an item; an item the catalogue lacks changes nothing but the hover id.</summary>
-    public void ShowCannonInfoTooltip(string? itemId, string? itemType, Sprite? icon)
+    public void ShowCannonInfoTooltip(string? itemId, string? itemType, Sprite? icon, GameObject? card = null)
     {
         if (string.IsNullOrEmpty(itemId) || string.IsNullOrEmpty(itemType)) return;
         EnsureCannonInfoTooltipBuilt();
         if (cannonInfoTooltipRoot == null) return;
         cannonInfoHoverId = itemType + ":" + itemId;
+        cannonInfoHoverCard = card;
         if (TooltipText(itemId, itemType) is not var (name, body)) return;
         if (cannonInfoTooltipPreview != null)
         {
@@ -90,6 +94,7 @@ public sealed partial class MarketUI
     {
         if (cannonInfoHoverId != null && cannonInfoHoverId != key) return;
         cannonInfoHoverId = null;
+        cannonInfoHoverCard = null;
         if (cannonInfoTooltipRoot.IsAlive()) cannonInfoTooltipRoot.SetActive(false);
     }
 
@@ -97,6 +102,11 @@ public sealed partial class MarketUI
     void UpdateCannonInfoTooltipPosition()
     {
         if (!cannonInfoTooltipRoot.IsAlive() || !cannonInfoTooltipRoot.ActiveSelf) return;
+        if (cannonInfoHoverCard != null && !(cannonInfoHoverCard.IsAlive() && cannonInfoHoverCard.ActiveInHierarchy))
+        {
+            HideCannonInfoTooltip(cannonInfoHoverId);
+            return;
+        }
         if (cannonInfoTooltipRoot.Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, Input.MousePosition + TooltipOffset, null, out var local)) return;
         var r = parent.Rect;

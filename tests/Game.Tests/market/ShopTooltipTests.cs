@@ -44,6 +44,20 @@ public sealed class ShopTooltipTests : IDisposable
     }
 
     [Fact]
+    public void ACardHiddenUnderAStillPointerTakesItsTooltipAlong()
+    {
+        w.Open();
+        var card = w.Market.shopCards.First(c => c.itemType == "ammo" && c.GameObject.ActiveInHierarchy);
+        card.GameObject.GetComponent<ShopCardHover>()!.OnPointerEnter(null!);
+        w.World.Step();
+        Assert.True(w.Market.cannonInfoTooltipRoot!.ActiveSelf);
+        card.GameObject.SetActive(false);
+        w.World.Step();
+        Assert.False(w.Market.cannonInfoTooltipRoot.ActiveSelf);
+        Assert.Null(w.Market.cannonInfoHoverId);
+    }
+
+    [Fact]
     public void EveryCardCarriesItsHover() =>
         Assert.All(w.Market.shopCards, c => Assert.Same(c, c.GameObject.GetComponent<ShopCardHover>()!.card));
 }

@@ -213,7 +213,10 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         var buy = s.Widgets.Find(w => w.Is("Card/BuyBtn") && w.Hit && card.Contains(w.Centre));
         var price = s.Widgets.Find(w => w.Is("Card/Price") && card.Contains(w.Centre))?.Text;
         if (box == null || buy == null || price == null) return null;
-        return (box, buy, int.Parse(new string(price.TakeWhile(c => char.IsDigit(c) || c == ',').Where(char.IsDigit).ToArray()), System.Globalization.CultureInfo.InvariantCulture));
+        // The price is coloured rich text ("<color=…>1,500 Pearls</color>"): its first number, tags left out.
+        string plain = System.Text.RegularExpressions.Regex.Replace(price, "<[^>]*>", "");
+        var digits = plain.SkipWhile(c => !char.IsDigit(c)).TakeWhile(c => char.IsDigit(c) || c == ',').Where(char.IsDigit);
+        return (box, buy, int.Parse(new string(digits.ToArray()), System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [JourneyFact]

@@ -104,13 +104,16 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         harbour.Server!.WaitForLine(harbour.BonnyCaptain.Name + " joined the group of " + harbour.AveryCaptain.Name);
         foreach (var client in new[] { Avery, Bonny })
         {
-            var group = client.WaitFor("both captains in the group", s => s.Text(harbour.AveryCaptain.Name) is { } a && a.Under("GroupPanel")
-                && s.Widgets.Exists(w => w.Under("GroupPanel") && w.Text == harbour.BonnyCaptain.Name));
+            // The other member's row carries its map and square behind the name.
+            var group = client.WaitFor("both captains in the group", s => s.Widgets.Exists(w => w.Under("GroupPanel") && Names(w, harbour.AveryCaptain.Name))
+                && s.Widgets.Exists(w => w.Under("GroupPanel") && Names(w, harbour.BonnyCaptain.Name)));
             Assert.Contains(group.Widgets, w => w.Under("GroupPanel") && w.Text == "GROUP (2/5)");
             client.Shot("group");
             client.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
         }
     }
+
+    static bool Names(Widget w, string name) => w.Text == name || w.Text?.StartsWith(name + " ", StringComparison.Ordinal) == true;
 
     /// <summary>The server's answer to a capture with no ship alongside whose sails are lowered.</summary>
     const string NoShipToBoard = "There is no ship alongside with its sails lowered to board.";
@@ -171,6 +174,9 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         foreach (var client in new[] { Avery, Bonny }) client.ClickFor("GuildPanel/CloseBtn", "the guild window closed", s => s.Find("GuildCanvas/GuildPanel") == null);
         Avery.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterContent/Filter_EliteShips") is { Hit: true });
         Avery.Click("FilterContent/Filter_EliteShips");
+        // The designs follow the ship classes below the fold: the search leaves only the one looked for.
+        Avery.ClickFor("QvMarketSearch", "the search box focused", s => s.Find("QvMarketSearch") is { Focused: true });
+        Avery.Input.Type("Storm");
         // The card carries the design's downloaded picture; it is pressed once the list has come to rest.
         var look = Avery.WaitForSteady("the Storm Warden card", s => DesignBuy(s) is { Hit: true } buy ? buy.Position : null);
         Avery.Shot("design cards");

@@ -1,7 +1,7 @@
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
-/// <summary>The trophy room's pieces of the world's HUD: the "trophyroom" button on the top row, left of the skill tree's, and the lasting room.</summary>
+/// <summary>The trophy room's pieces of the world's HUD: the "trophyroom" button on the top row, right of the skill tree's, and the lasting room.</summary>
 public static class TrophyRoomHudBuilder
 {
     public const string ButtonIcon = "UIIcons/trophyroom";
