@@ -291,7 +291,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
             var own = Client.Look()!.Ship!.World;
             if (Vector2.Distance(npc.World, own) > 5.5f)
             {
-                Seafaring.SailTo(Client, npc.World + Vector2.Normalize(own - npc.World) * 3f, within: 1.5f);
+                Seafaring.SailTo(Client, Seafaring.ClearOfIslands("1-1", npc.World, own, 3f), within: 1.5f);
                 Seafaring.SelectNpc(Client, "Pirate");
             }
             if (attempt == 0) Client.Shot(which + " selected");

@@ -81,4 +81,23 @@ static class Seafaring
         }
         return islands;
     }
+
+    /// <summary>
+    /// A point this far from a spot that lies clear of the map's islands (the server refuses a
+    /// course onto land), tried round the spot from the side the ship comes from.
+    /// </summary>
+    public static Vector2 ClearOfIslands(string mapId, Vector2 spot, Vector2 from, float distance)
+    {
+        var islands = Islands(mapId);
+        float start = MathF.Atan2(from.Y - spot.Y, from.X - spot.X);
+        for (int k = 0; k < 16; k++)
+        {
+            // 0, +1, -1, +2, -2 … steps of a sixteenth of a turn away from the ship's side.
+            int step = (k + 1) / 2 * (k % 2 == 0 ? -1 : 1);
+            float angle = start + step * MathF.PI / 8;
+            var point = spot + distance * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            if (islands.All(i => Vector2.Distance(point, i.Centre) > i.Radius + 0.6f)) return point;
+        }
+        return spot + Vector2.Normalize(from - spot) * distance;
+    }
 }
