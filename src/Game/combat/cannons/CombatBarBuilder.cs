@@ -48,8 +48,9 @@ public static class CombatBarBuilder
         fill.FillClockwise = false;
         fill.RaycastTarget = false;
 
+        // A badge on the attack button's upper right, short of the repair slot beside the bar.
         var stop = RectTransform.Create(StopButtonName, bar);
-        stop.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(62, -4), new(44, 44));
+        stop.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(38, 24), new(30, 30));
         stop.GameObject.AddComponent<Image>().Sprite = StopPicture();
 
         var capture = RectTransform.Create(PirateCaptureSystem.ButtonName, bar);
