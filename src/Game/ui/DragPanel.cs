@@ -11,7 +11,7 @@ public sealed class DragPanel : Component, IBeginDragHandler, IDragHandler, IEnd
 {
     public RectTransform? dragHandle;
     public bool dragOnlyFromTop;
-    public float topDragHeight = 40f;
+    public float topDragHeight = 56f;
 
     bool dragging;
     Vector2 grabOffset;
