@@ -179,7 +179,7 @@ public sealed class SkillTreeRoadTests : IDisposable
         Assert.True(f.StepUntil(() => currency.skillThrillOfTheHuntLevel == 1 && !Tree.savePending), "the build is saved and seen");
         Assert.Equal(4.9f, hunt.EffectiveHarpoonReload, 4);
         Assert.Equal(2.04f, hunt.EffectiveHarpoonRange, 4);
-        Assert.Equal(4.9f, HarpoonDesk.EffectiveReload(Captain), 4);
+        Assert.Equal(4.9f, f.Sea.Harpoons.EffectiveReload(Captain), 4);
 
         var list = Captain.Inventory.State.harpoonItems;
         list.Clear();
