@@ -102,6 +102,7 @@ public sealed class LocalGameServer : IDisposable
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, Chat);
             new FleetAnnouncements(Server, Sea, guildStore, Chat);
+            FleetTax = new FleetTaxDesk(Server, Sea, guildStore);
             Islands = new Guild.Islands.GuildIslandSystem(Server, Sea, guildStore, Guilds, Guild.Islands.GuildIslandFile.LoadPackaged());
             Islands.TowerDamaged += weekly.RecordTowerDamage;
             trophies.Listen(Islands);
@@ -227,6 +228,8 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>The trophy room: progress counted from the desks, shelves and slots.</summary>
     public Trophies.TrophyDesk? Trophies { get; }
 
+    public FleetTaxDesk? FleetTax { get; }
+
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }
 
@@ -291,6 +294,7 @@ public sealed class LocalGameServer : IDisposable
         Islands?.Tick();
         BidMarket?.Tick();
         Trophies?.Tick();
+        FleetTax?.Tick();
         Server.Tick();
     }
 

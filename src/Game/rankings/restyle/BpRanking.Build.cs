@@ -55,12 +55,12 @@ public static partial class BpRanking
         _close = _ui.closeButton?.Transform as RectTransform ?? HallOfFameUI.DeepFind(r, BattlePointsPanelBuilder.CloseName) as RectTransform;
         if (_sv == null)
         {
-            P23.Uyari("BpRanking: BP panelinde ScrollView bulunamadı → sekme eklenmedi");
+            P23.Uyari("BpRanking: the battle points window has no scroll view; no tabs added");
             return;
         }
         if (!Fonts())
         {
-            P23.Uyari("BpRanking: BP panelinde yazı tipi bulunamadı → sekme eklenmedi");
+            P23.Uyari("BpRanking: the battle points window has no font; no tabs added");
             return;
         }
         Leftovers(r);
@@ -117,9 +117,9 @@ public static partial class BpRanking
         _textLang = "";
         Layout();
         Texts();
-        P23.Log("BpRanking sekmeler kuruldu (eski): liste " + (_gameSr != null ? "oyunun ScrollView'ünde" : "?")
-            + ", başlık " + (_thead != null ? "var" : "YOK") + ", açıklama " + (_desc != null ? "var" : "YOK")
-            + ", kapat " + (_close != null ? "var" : "YOK (sabit konum)"));
+        P23.Log("BpRanking tabs built (older look): list " + (_gameSr != null ? "in the window's scroll view" : "?")
+            + ", header " + (_thead != null ? "found" : "MISSING") + ", description " + (_desc != null ? "found" : "MISSING")
+            + ", close " + (_close != null ? "found" : "MISSING (fixed place)"));
     }
 
     static Color Grey(float v) => new(v, v, v, 1f);

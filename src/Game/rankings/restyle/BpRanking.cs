@@ -74,10 +74,10 @@ public static partial class BpRanking
         }
         catch (Exception e)
         {
-            P23.Uyari("BpRanking hata: " + e.GetType().Name + " " + e.Message);
+            P23.Uyari("BpRanking failed: " + e.GetType().Name + " " + e.Message);
             if (++_errors >= 5)
             {
-                P23.Uyari("BpRanking: art arda 5 hata → modül bu oturumda kapatıldı, panel özgün haline döndü");
+                P23.Uyari("BpRanking: 5 failures in a row; switched off for this run, the window has its own look back");
                 _dead = true;
                 Stop();
                 return;
@@ -95,7 +95,7 @@ public static partial class BpRanking
             if (!_kuruldu)
             {
                 _kuruldu = true;
-                P23.Log("Savaş Puanı > Sıralama sekmesi açık (bpRanking.on varsayılan)");
+                P23.Log("battle points ranking tab on");
             }
             _lang = Dil.Lang;
         }
@@ -185,12 +185,12 @@ public static partial class BpRanking
             _dVer++;
             if (_loggedData) return;
             _loggedData = true;
-            string first = kept.Count > 0 ? string.Format(CultureInfo.InvariantCulture, ", 1. {0} {1} BP rütbe {2}", kept[0].Name, kept[0].Bp, kept[0].Rank) : "";
-            P23.Log(string.Format(CultureInfo.InvariantCulture, "BpRanking ilk sıralama verisi: {0} gemi", kept.Count) + first);
+            string first = kept.Count > 0 ? string.Format(CultureInfo.InvariantCulture, ", 1. {0} {1} BP rank {2}", kept[0].Name, kept[0].Bp, kept[0].Rank) : "";
+            P23.Log(string.Format(CultureInfo.InvariantCulture, "BpRanking first leaderboard: {0} ships", kept.Count) + first);
         }
         catch (Exception e)
         {
-            P23.Uyari("BpRanking: sıralama verisi okunamadı: " + e.Message);
+            P23.Uyari("BpRanking: the leaderboard could not be read: " + e.Message);
         }
     }
 
@@ -215,7 +215,7 @@ public static partial class BpRanking
         }
         catch (Exception e)
         {
-            P23.Uyari("BpRanking sekme: " + e.Message);
+            P23.Uyari("BpRanking tab: " + e.Message);
         }
         EventSystem.Current?.SetSelectedGameObject(null);
     }
@@ -304,10 +304,10 @@ public static partial class BpRanking
         if (_content != null) _content.SizeDelta = new System.Numerics.Vector2(_content.SizeDelta.X, RowH * n + 4);
         Set(_msg, _data == null ? Dil.L("Sıralama yükleniyor...", "Loading ranking...")
             : _data.Count == 0 ? Dil.L("Henüz savaş puanı kazanan gemi yok.", "No ship has earned battle points yet.") : "");
-        Set(_info1, Dil.Lf("Savaş puanı en yüksek ilk {0} gemi. Liste pencere her açıldığında yenilenir.",
+        Set(_info1, Lf("Savaş puanı en yüksek ilk {0} gemi. Liste pencere her açıldığında yenilenir.",
             "Top {0} ships by battle points. The list is refreshed every time the window opens.", MaxRows));
-        if (place >= 1) Set(_info2, Dil.Lf("Senin sıran: #{0}  ·  {1} puan", "Your place: #{0}  ·  {1} points", place, Pts(_data![place - 1].Bp)));
-        else if (_data is { Count: > 0 } && my > 0) Set(_info2, Dil.Lf("İlk {0} gemi arasında değilsin.", "You are not in the top {0}.", _data.Count));
+        if (place >= 1) Set(_info2, Lf("Senin sıran: #{0}  ·  {1} puan", "Your place: #{0}  ·  {1} points", place, Pts(_data![place - 1].Bp)));
+        else if (_data is { Count: > 0 } && my > 0) Set(_info2, Lf("İlk {0} gemi arasında değilsin.", "You are not in the top {0}.", _data.Count));
         else Set(_info2, "");
     }
 
@@ -325,7 +325,7 @@ public static partial class BpRanking
         }
         catch (Exception e)
         {
-            P23.Uyari("BpRanking: sıralama isteği gönderilemedi: " + e.Message);
+            P23.Uyari("BpRanking: the leaderboard request could not be sent: " + e.Message);
         }
     }
 
@@ -461,7 +461,7 @@ public static partial class BpRanking
     public static string TopEk(int i)
     {
         if (i < 0 || i > 2 || i >= TopYuva.Length || TopYuva[i] <= 0) return "";
-        return "<size=66%><color=#bfa77a>" + Dil.Lf("+{0} top yeri", "+{0} cannon slots", TopYuva[i]) + "</color></size>   ";
+        return "<size=66%><color=#bfa77a>" + Lf("+{0} top yeri", "+{0} cannon slots", TopYuva[i]) + "</color></size>   ";
     }
 
     static int LocalId()
@@ -519,11 +519,14 @@ public static partial class BpRanking
         }
         catch (Exception e)
         {
-            P23.Uyari("BpRanking: madalya alınamadı: " + e.Message);
+            P23.Uyari("BpRanking: no medal: " + e.Message);
         }
         MedalCache[s] = sprite;
         return sprite;
     }
+
+    // Dil.Lf with the Turkish pattern filled like the English one.
+    static string Lf(string tr, string en, params object?[] args) => Dil.Lf(string.Format(CultureInfo.InvariantCulture, tr, args), en, args);
 
     static void Set(TextLabel? t, string? s)
     {
