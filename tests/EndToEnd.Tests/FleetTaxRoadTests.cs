@@ -67,8 +67,6 @@ public sealed class FleetTaxRoadTests : IDisposable
         f.World.Steps(10);
         Assert.Null(Store.Tax(guildId));
 
-        // The state asked for at login said "no fleet"; the page's first showing asks again once that ask is 5 s old.
-        f.World.Wait(5.1);
         Ui.TogglePanel();
         Assert.True(f.StepUntil(() => Ui.P20CachedInGuild), "the window learns of the fleet");
         Ui.SelectTabFromUser(GuildUI.TabMyGuild);

@@ -26,7 +26,7 @@ public static class FiloVergi
     static readonly Color LabelColour = new(1f, 0.9019608f, 0.6392157f, 1f);
     static readonly Color NoticeColour = new(1f, 0.86f, 0.42f, 1f);
 
-    internal static bool _kanal, _got, _in, _can, _wasVisible;
+    internal static bool _kanal, _got, _in, _can, _wasVisible, _guiInGuild;
     internal static uint _helloNet;
     internal static float _nextHello, _nextUi, _msgAt;
     internal static int _rate, _max = 10, _draft = -1, _gid;
@@ -115,6 +115,13 @@ public static class FiloVergi
             _content = _gui.P20MyGuildContent?.Transform as RectTransform;
             _row = null;
             if (_content == null) return;
+        }
+        // Founding, joining or leaving a fleet asks for the state at once rather than on the next showing.
+        if (_gui.P20CachedInGuild != _guiInGuild)
+        {
+            _guiInGuild = _gui.P20CachedInGuild;
+            _helloNet = 0;
+            _nextHello = 0;
         }
         bool visible = _content.GameObject.ActiveInHierarchy;
         if (visible && !_wasVisible && now >= _nextHello)
@@ -380,7 +387,7 @@ public static class FiloVergi
     internal static void Sifirla()
     {
         if (_row is { GameObject.IsDestroyed: false }) EngineObject.DestroyImmediate(_row.GameObject);
-        _kanal = _got = _in = _can = _wasVisible = false;
+        _kanal = _got = _in = _can = _wasVisible = _guiInGuild = false;
         _helloNet = 0;
         _nextHello = _nextUi = _msgAt = 0;
         _rate = _gid = 0;
