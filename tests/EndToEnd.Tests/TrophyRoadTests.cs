@@ -49,13 +49,7 @@ public sealed class TrophyRoadTests : IDisposable
         desk.Record(Captain, AnimalHunter, 49);
         Assert.Equal(0, desk.StageOf(Captain, AnimalHunter));
 
-        var list = Captain.Inventory.State.harpoonItems;
-        list.Clear();
-        list.Add(new InventoryItemData { itemId = "harpoon_iron", quantity = 5 });
-        var animal = f.Sea.Animals.Animals.First(a => !a.IsDead && a.Herd.MapId == "1-1");
-        animal.State.hp.Value = 10;
-        f.Sea.Animals.Hold(animal, Captain.Mover!.Position + new Vector2(1.2f, 0.4f), 600);
-        f.World.Steps(2);
+        var animal = f.HoldAnimalBeside(Captain, 10);
         var hunt = ship.GetComponent<HarpoonAttackSystem>()!;
         Assert.True(hunt.CmdAttackAnimal(animal.NetId, "harpoon_iron"));
         Assert.True(f.StepUntil(() => animal.IsDead), "the harpoon sinks the animal");
@@ -146,18 +140,8 @@ public sealed class TrophyRoadTests : IDisposable
         Assert.Equal(4.75f, hunt.EffectiveHarpoonReload, 4);
         Assert.Equal(hunt.EffectiveHarpoonReload, f.Sea.Harpoons.EffectiveReload(Captain), 4);
 
-        var list = Captain.Inventory.State.harpoonItems;
-        list.Clear();
-        list.Add(new InventoryItemData { itemId = "harpoon_iron", quantity = 5 });
-        var animal = f.Sea.Animals.Animals.First(a => !a.IsDead && a.Herd.MapId == "1-1");
-        animal.State.hp.Value = 100_000;
-        f.Sea.Animals.Hold(animal, Captain.Mover!.Position + new Vector2(1.2f, 0.4f), 600);
-        f.World.Steps(2);
-        Assert.True(hunt.CmdAttackAnimal(animal.NetId, "harpoon_iron"));
-        Assert.True(f.StepUntil(() => StockList.Count(list, "harpoon_iron") == 4), "the first throw lands");
-        f.World.Wait(4.8);
-        Assert.True(hunt.CmdAttackAnimal(animal.NetId, "harpoon_iron"));
-        Assert.True(f.StepUntil(() => StockList.Count(list, "harpoon_iron") == 3, maxFrames: 20), "4.8 s later the trophy's shorter reload has run out on the server");
+        var animal = f.HoldAnimalBeside(Captain, 100_000);
+        Assert.True(f.ThrowTwice(Captain, hunt, animal, 4.8), "4.8 s later the trophy's shorter reload has run out on the server");
 
         f.World.Wait(TrophyRules.TrophyRoomServerCooldownSeconds);
         Assert.Equal(TrophyTexts.Cleared, desk.Clear(Captain, TrophyRules.Continent2).Text);

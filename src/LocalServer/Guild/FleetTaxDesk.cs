@@ -6,8 +6,6 @@ using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
-using Tidewake.Protocol.Calls;
-using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Guild;
 
@@ -51,13 +49,7 @@ public sealed class FleetTaxDesk
 
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
-        if (index != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
-        int start = args.Position;
-        if (!FleetTaxBridge.TryReadOp(args.ReadVarInt(), out int op))
-        {
-            args.Position = start;
-            return false;
-        }
+        if (!BridgeDesk.TryBandOp(index, hash, args, FleetTaxBridge.TryReadOp, out int op)) return false;
         if (op == FleetTaxBridge.OpHello) Send(player, State(player));
         else if (op >= FleetTaxBridge.OpSet) Send(player, Set(player, op - FleetTaxBridge.OpSet));
         else Log.Warning(Tag + player.Account.Username + " sent the unknown fleet tax op " + op + "; dropped");
@@ -159,19 +151,10 @@ public sealed class FleetTaxDesk
         Log.Info(Tag + "fleet tax of guild " + tax.GuildId + ": " + payments.Count + " members paid");
         foreach (var p in payments)
         {
-            if (Online(p.CaptainId) is not { } player) continue;
+            if (sea.PlayerOfAccount(p.CaptainId) is not { } player) continue;
             Holdings.Put(player.Currency, store.WalletOf(p.CaptainId));
             Send(player, new JsonObject { ["t"] = "n", ["a"] = p.Gold, ["r"] = tax.Rate });
         }
-    }
-
-    SeaPlayer? Online(int captainId)
-    {
-        foreach (var c in server.Connections)
-        {
-            if (sea.PlayerOf(c) is { } p && p.Account.Id == captainId) return p;
-        }
-        return null;
     }
 
     void Send(SeaPlayer player, JsonObject body) => sea.Bridge.Announce(player.Connection, BridgeText.Tagged(FleetTaxBridge.Tag, body.ToJsonString()));
