@@ -110,6 +110,8 @@ public static partial class BpRanking
         StretchTop((RectTransform)_info1.Transform, 0, 18);
         _info2 = Txt(_info, "Qv_I2", _fBody, 12, Gold, TextAlignment.TopLeft, bold: true);
         StretchTop((RectTransform)_info2.Transform, 20, 18);
+        // A longer language's line shrinks to fit its width rather than running past the window.
+        foreach (var line in (TextLabel[])[_info1, _info2]) LoginKit.ShrinkToFit(line, 10);
 
         BuildList();
         _built = true;
