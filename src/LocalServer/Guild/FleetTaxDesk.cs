@@ -24,11 +24,13 @@ public sealed class FleetTaxDesk
 
     public const int Day = 86400;
     public const double SetCooldownSeconds = 1;
+    public const int RetrySeconds = 60;
 
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly GuildStore store;
     readonly RequestLimiter sets;
+    readonly Dictionary<int, long> retryAt = [];
     double nextCheck;
 
     public FleetTaxDesk(NetServer server, SeaWorld sea, GuildStore store)
@@ -132,7 +134,7 @@ public sealed class FleetTaxDesk
         long unix = UnixNow();
         foreach (var tax in store.TaxingGuilds())
         {
-            if (unix >= NextCollection(tax.LastCollectUnix)) Collect(tax, unix);
+            if (unix >= NextCollection(tax.LastCollectUnix) && unix >= retryAt.GetValueOrDefault(tax.GuildId)) Collect(tax, unix);
         }
     }
 
@@ -145,9 +147,11 @@ public sealed class FleetTaxDesk
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            Log.Error(Tag + "the fleet tax of guild " + tax.GuildId + " was not collected (" + e.Message + "); nothing moved, tried again next second");
+            Log.Error(Tag + "the fleet tax of guild " + tax.GuildId + " was not collected (" + e.Message + "); nothing moved, tried again in " + RetrySeconds + " s");
+            retryAt[tax.GuildId] = unix + RetrySeconds;
             return;
         }
+        retryAt.Remove(tax.GuildId);
         Log.Info(Tag + "fleet tax of guild " + tax.GuildId + ": " + payments.Count + " members paid");
         foreach (var p in payments)
         {
