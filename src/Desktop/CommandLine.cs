@@ -99,6 +99,7 @@ internal sealed record CommandLine
                                       bars, then "bars" (shows them), "equipment" or "boosters" (opens that popup), or
                                       "rocket" (uses the bar's rocket slot on the nearest NPC)
           --journey-log PATH          for the journey tests: write the screen rectangles of the shown widgets and ships to PATH
+          --battlepoints-tab N        with --open-battlepoints: pick the window's tab N (0 ranks, 1 ranking) by its button
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -334,6 +335,9 @@ internal sealed record CommandLine
 
     /// <summary>Test-only: the file the journey probe keeps the screen's widgets and ships in.</summary>
     public string? JourneyLog { get; init; }
+
+    /// <summary>With <see cref="OpenBattlePoints"/>, the battle points window's tab to pick; -1: none.</summary>
+    public int BattlePointsTab { get; init; } = -1;
 
     public static CommandLine Parse(string[] args)
     {
@@ -614,6 +618,10 @@ internal sealed record CommandLine
                 case "--open-corvane": c = c with { OpenKeeper = "corvane" }; break;
                 case "--open-dragon": c = c with { OpenKeeper = "dragon" }; break;
                 case "--open-swap": c = c with { OpenSwap = true, AuctionTab = c.AuctionTab < 0 ? 1 : c.AuctionTab }; break;
+                case "--battlepoints-tab" when value is "0" or "1":
+                    c = c with { BattlePointsTab = value[0] - '0' };
+                    i++;
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

@@ -175,7 +175,7 @@ if (cli.TrackerLayout != null) QorNative.P21Gorev.GorevTakipA.Layout = cli.Track
 if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo);
 if (cli.OpenWorldMap) ScriptedWorldMap.Attach();
 if (cli.OpenGuide is { } guideSearch) ScriptedGuide.Attach(guideSearch);
-if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints);
+if (cli.HallOfFameFilter >= 0 || cli.OpenBattlePoints) ScriptedRankings.Attach(cli.HallOfFameFilter, cli.OpenBattlePoints, cli.BattlePointsTab);
 if (cli.SurvivalDemo is { } survival and not "sunk") ScriptedSurvival.Attach(survival);
 if (cli.QuickBarDemo is { } quickBars) ScriptedQuickBars.Attach(quickBars);
 if (cli.Zoom is { } zoomSize) ScriptedZoom.Attach(zoomSize);

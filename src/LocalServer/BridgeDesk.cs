@@ -68,6 +68,20 @@ public sealed class BridgeDesk(NetServer server)
         }
     }
 
+    /// <summary>Reads an op of one band from a value the quest-abandon carrier brings; false for a value outside it.</summary>
+    public delegate bool OpBand(int code, out int op);
+
+    /// <summary>Whether a command is the quest-abandon carrier bringing an op of the band, with the op; anything else is left unread for the next desk.</summary>
+    public static bool TryBandOp(int componentIndex, ushort hash, NetworkReader args, OpBand band, out int op)
+    {
+        op = 0;
+        if (componentIndex != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
+        int start = args.Position;
+        if (band(args.ReadVarInt(), out op)) return true;
+        args.Position = start;
+        return false;
+    }
+
     /// <summary>Whether a command is the quest-abandon carrier bringing exactly that op code; anything else is left unread for the next desk.</summary>
     public static bool IsOpCode(int componentIndex, ushort hash, NetworkReader args, int code)
     {

@@ -89,6 +89,7 @@ public sealed class LocalGameServer : IDisposable
             Skills = new Skills.SkillDesk(Server, Sea, accounts);
             var trophies = Trophies = new Trophies.TrophyDesk(Server, Sea, accounts);
             Captures.Captured += (capturer, _) => trophies.Record(capturer, "pvp_boarding_raider", 1);
+            trophies.Listen(Boosts);
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
@@ -101,8 +102,10 @@ public sealed class LocalGameServer : IDisposable
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, Chat);
             new FleetAnnouncements(Server, Sea, guildStore, Chat);
+            FleetTax = new FleetTaxDesk(Server, Sea, guildStore);
             Islands = new Guild.Islands.GuildIslandSystem(Server, Sea, guildStore, Guilds, Guild.Islands.GuildIslandFile.LoadPackaged());
             Islands.TowerDamaged += weekly.RecordTowerDamage;
+            trophies.Listen(Islands);
             Market.IslandBonuses = p => guildStore.MembershipOf(p.Account.Id) is { } member ? Guilds.OwnedIslandsOf(member.GuildId) : 0;
             Sea.GuildTagOf = id => guildStore.MembershipOf(id) is { } membership ? guildStore.Guild(membership.GuildId)?.Tag ?? "" : "";
             Sea.Admins = options.ChatModerators;
@@ -225,6 +228,8 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>The trophy room: progress counted from the desks, shelves and slots.</summary>
     public Trophies.TrophyDesk? Trophies { get; }
 
+    public FleetTaxDesk? FleetTax { get; }
+
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }
 
@@ -288,6 +293,8 @@ public sealed class LocalGameServer : IDisposable
         Groups?.Tick();
         Islands?.Tick();
         BidMarket?.Tick();
+        Trophies?.Tick();
+        FleetTax?.Tick();
         Server.Tick();
     }
 

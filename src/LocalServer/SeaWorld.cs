@@ -427,6 +427,16 @@ public sealed class SeaWorld
         Bridge.Announce(c, UnclaimedText);
     }
 
+    /// <summary>The online captain of an account; null when it is not logged in.</summary>
+    public SeaPlayer? PlayerOfAccount(int accountId)
+    {
+        foreach (var player in players.Values)
+        {
+            if (player.Account.Id == accountId) return player;
+        }
+        return null;
+    }
+
     // The captains who have entered the sea (those still loading get the news when they arrive).
     public IEnumerable<SeaPlayer> AtSea()
     {

@@ -126,6 +126,29 @@ public sealed class RankingsRoadTests : IDisposable
     }
 
     [Fact]
+    public void TheBattlePointsWindowsRankingTabPickedByMouseListsTheCaptainFirstWithItsNoteAndItsPlace()
+    {
+        f.EnterTheSea();
+        Fight(3);
+        Assert.True(f.StepUntil(() => BattlePointsUI.LatestBp > 0), "the points reach the client");
+        var panel = GameObject.FindFirst<BattlePointsPanelUI>()!;
+        var hud = BattlePointsPanelUI.FindOpenButton()!;
+        f.World.Click(Selectable.ScreenCentre(hud.GetComponent<Button>() ?? hud.Transform.Parent!.GameObject.GetComponent<Button>()!));
+        Assert.True(panel.IsShown, "the HUD's battle points button opens the window");
+        Assert.True(f.StepUntil(() => QorNative.P23Murettebat.BpRanking._built), "the ranking tabs are built");
+        Assert.Equal(0, QorNative.P23Murettebat.BpRanking.Tab);
+
+        f.World.Click(Selectable.ScreenCentre(QorNative.P23Murettebat.BpRanking.TabBtn[1]!));
+        var rows = QorNative.P23Murettebat.BpRanking.Rows;
+        Assert.True(f.StepUntil(() => rows[0].Go!.ActiveSelf && rows[0].Rank!.Text == SeaFixture.Captain), "the captain leads the ranking");
+        string points = QorNative.P23Murettebat.BpRanking.Pts(BattlePointsUI.LatestBp);
+        Assert.Equal(QorNative.P23Murettebat.BpRanking.TopEk(0) + points, rows[0].Nick!.Text);
+        Assert.Equal(panel.highlightColor, rows[0].Bg!.Color);
+        Assert.Equal("Your place: #1  ·  " + points + " points", QorNative.P23Murettebat.BpRanking._info2!.Text);
+        Assert.False(rows[1].Go!.ActiveSelf);
+    }
+
+    [Fact]
     public void TwoNpcsFiringAtTheShipShowTwoDefendCardsThatGoSixPointTwoSecondsAfterTheLastShot()
     {
         f.EnterTheSea();

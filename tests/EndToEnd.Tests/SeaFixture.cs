@@ -197,6 +197,36 @@ sealed class SeaFixture : IDisposable
         return System.Numerics.Vector2.Transform(((Tidewake.Engine.UI.RectTransform)t).Rect.Center, t.World * (canvas?.WorldToScreen ?? System.Numerics.Matrix3x2.Identity));
     }
 
+    public const string IronHarpoon = "harpoon_iron";
+
+    /// <summary>
+    /// A living animal of map 1-1 held beside the captain with the hit points given, and five iron
+    /// harpoons in the captain's hold; the animal, once the client has seen it there.
+    /// </summary>
+    public Tidewake.LocalServer.Animals.SeaAnimal HoldAnimalBeside(Tidewake.LocalServer.Player.SeaPlayer p, int hp)
+    {
+        var list = p.Inventory.State.harpoonItems;
+        list.Clear();
+        list.Add(new InventoryItemData { itemId = IronHarpoon, quantity = 5 });
+        var animal = Sea.Animals.Animals.First(a => !a.IsDead && a.Herd.MapId == "1-1");
+        animal.State.hp.Value = hp;
+        Sea.Animals.Hold(animal, p.Mover!.Position + new System.Numerics.Vector2(1.2f, 0.4f), 600);
+        World.Steps(2);
+        return animal;
+    }
+
+    /// <summary>Throws at the animal held beside the captain, waits the seconds and throws again; true when the server took both.</summary>
+    public bool ThrowTwice(Tidewake.LocalServer.Player.SeaPlayer p, HarpoonAttackSystem hunt, Tidewake.LocalServer.Animals.SeaAnimal animal, double seconds)
+    {
+        var list = p.Inventory.State.harpoonItems;
+        Assert.True(hunt.CmdAttackAnimal(animal.NetId, IronHarpoon));
+        Assert.True(StepUntil(() => Tidewake.LocalServer.Combat.StockList.Count(list, IronHarpoon) == 4), "the first throw lands");
+        World.Wait(seconds);
+        Assert.True(hunt.CmdAttackAnimal(animal.NetId, IronHarpoon));
+        return StepUntil(() => Tidewake.LocalServer.Combat.StockList.Count(list, IronHarpoon) == 3, maxFrames: 20);
+    }
+
+
     /// <summary>Presses the left button at one point, moves to another over six frames and lets go there.</summary>
     public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
     {

@@ -179,19 +179,9 @@ public sealed class SkillTreeRoadTests : IDisposable
         Assert.True(f.StepUntil(() => currency.skillThrillOfTheHuntLevel == 1 && !Tree.savePending), "the build is saved and seen");
         Assert.Equal(4.9f, hunt.EffectiveHarpoonReload, 4);
         Assert.Equal(2.04f, hunt.EffectiveHarpoonRange, 4);
-        Assert.Equal(4.9f, HarpoonDesk.EffectiveReload(Captain), 4);
+        Assert.Equal(4.9f, f.Sea.Harpoons.EffectiveReload(Captain), 4);
 
-        var list = Captain.Inventory.State.harpoonItems;
-        list.Clear();
-        list.Add(new InventoryItemData { itemId = "harpoon_iron", quantity = 5 });
-        var animal = f.Sea.Animals.Animals.First(a => !a.IsDead && a.Herd.MapId == "1-1");
-        animal.State.hp.Value = 100_000;
-        f.Sea.Animals.Hold(animal, Captain.Mover!.Position + new Vector2(1.2f, 0.4f), 600);
-        f.World.Steps(2);
-        Assert.True(hunt.CmdAttackAnimal(animal.NetId, "harpoon_iron"));
-        Assert.True(f.StepUntil(() => StockList.Count(list, "harpoon_iron") == 4), "the first throw lands");
-        f.World.Wait(4.92);
-        Assert.True(hunt.CmdAttackAnimal(animal.NetId, "harpoon_iron"));
-        Assert.True(f.StepUntil(() => StockList.Count(list, "harpoon_iron") == 3, maxFrames: 20), "4.92 s later the shorter reload has run out");
+        var animal = f.HoldAnimalBeside(Captain, 100_000);
+        Assert.True(f.ThrowTwice(Captain, hunt, animal, 4.92), "4.92 s later the shorter reload has run out");
     }
 }

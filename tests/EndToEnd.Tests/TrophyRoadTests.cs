@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Trophies;
 using Tidewake.Protocol.Player;
@@ -48,13 +49,7 @@ public sealed class TrophyRoadTests : IDisposable
         desk.Record(Captain, AnimalHunter, 49);
         Assert.Equal(0, desk.StageOf(Captain, AnimalHunter));
 
-        var list = Captain.Inventory.State.harpoonItems;
-        list.Clear();
-        list.Add(new InventoryItemData { itemId = "harpoon_iron", quantity = 5 });
-        var animal = f.Sea.Animals.Animals.First(a => !a.IsDead && a.Herd.MapId == "1-1");
-        animal.State.hp.Value = 10;
-        f.Sea.Animals.Hold(animal, Captain.Mover!.Position + new Vector2(1.2f, 0.4f), 600);
-        f.World.Steps(2);
+        var animal = f.HoldAnimalBeside(Captain, 10);
         var hunt = ship.GetComponent<HarpoonAttackSystem>()!;
         Assert.True(hunt.CmdAttackAnimal(animal.NetId, "harpoon_iron"));
         Assert.True(f.StepUntil(() => animal.IsDead), "the harpoon sinks the animal");
@@ -126,5 +121,30 @@ public sealed class TrophyRoadTests : IDisposable
         Assert.Equal("Animal Hunter", room.Slot(0).label!.Text);
         Assert.Equal(2, StoredSlot(0).Trophy);
         Assert.Equal(3f, trophies.GetHarpoonDamageBonusPercent());
+    }
+
+    [Fact]
+    public void TheHarpoonReloadTrophyOnItsSlotShortensTheReloadTheServerEnforcesAsTheClientShowsIt()
+    {
+        const string ReloadTrophy = "c2_animal_harpoon_reload";
+        var ship = f.EnterTheSea();
+        var trophies = TrophyManager.GetOrAdd(ship.GameObject)!;
+        var hunt = ship.GetComponent<HarpoonAttackSystem>()!;
+        var desk = f.Server.Trophies!;
+        desk.Record(Captain, ReloadTrophy, 100_000);
+        f.World.Wait(TrophyRules.TrophyRoomServerCooldownSeconds);
+        Assert.Equal(TrophyTexts.Upgraded, desk.Upgrade(Captain, TrophyRules.Continent2, 0).Text);
+        Assert.Equal(5f, f.Sea.Harpoons.EffectiveReload(Captain));
+        Assert.Equal(TrophyTexts.Equipped, Answer(() => desk.Equip(Captain, TrophyRules.Continent2, 0, 3)));
+        Assert.True(f.StepUntil(() => trophies.GetHarpoonReloadReductionPercent() == 5f), "the equipped trophy reaches the client");
+        Assert.Equal(4.75f, hunt.EffectiveHarpoonReload, 4);
+        Assert.Equal(hunt.EffectiveHarpoonReload, f.Sea.Harpoons.EffectiveReload(Captain), 4);
+
+        var animal = f.HoldAnimalBeside(Captain, 100_000);
+        Assert.True(f.ThrowTwice(Captain, hunt, animal, 4.8), "4.8 s later the trophy's shorter reload has run out on the server");
+
+        f.World.Wait(TrophyRules.TrophyRoomServerCooldownSeconds);
+        Assert.Equal(TrophyTexts.Cleared, desk.Clear(Captain, TrophyRules.Continent2).Text);
+        Assert.Equal(5f, f.Sea.Harpoons.EffectiveReload(Captain));
     }
 }

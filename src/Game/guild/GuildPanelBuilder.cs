@@ -12,6 +12,9 @@ public static class GuildPanelBuilder
 {
     public const string Art = "P20Lonca/filo/";
     public const int SortingOrder = 30;
+
+    /// <summary>The own-guild page's line for the fleet tax row, between the treasury and the members.</summary>
+    public const string FleetTaxLineName = "FleetTaxLine";
     const float Width = 820f;
     const float Height = 520f;
 
@@ -111,7 +114,8 @@ public static class GuildPanelBuilder
         GuildUI.MakeText(area, "MyGTag", "", 13, FontStyles.Normal, Color.White, V(0, 0.82f), V(0.6f, 0.9f), TextAlignment.Left);
         GuildUI.MakeText(area, "MembersCount", "", 13, FontStyles.Normal, Color.White, V(0.55f, 0.9f), V(1, 1), TextAlignment.Right);
         GuildUI.MakeText(area, "Treasury", "", 13, FontStyles.Normal, Color.White, V(0.6f, 0.82f), V(1, 0.9f), TextAlignment.Right);
-        GuildUI.MakeScrollArea(area, "MembersScroll", V(0, 0.14f), V(1, 0.8f), true);
+        RectTransform.Create(FleetTaxLineName, area).Set(V(0, 0.73f), V(1, 0.81f), V(0.5f, 0.5f), Zero, Zero);
+        GuildUI.MakeScrollArea(area, "MembersScroll", V(0, 0.14f), V(1, 0.72f), true);
         var donate = RectTransform.Create("DonateRow", area);
         donate.Set(V(0, 0.01f), V(0.46f, 0.11f), V(0.5f, 0.5f), Zero, Zero);
         GuildUI.MakeInputField(donate, "DonateInput", V(0, 0), V(0.25f, 1), 12, false);

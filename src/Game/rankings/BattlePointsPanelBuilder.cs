@@ -4,8 +4,9 @@ using Tidewake.Engine.UI;
 
 /// <summary>
 /// The battle points window as the HUD scene carries it: the canvas "BattlePointsCanvas" holding
-/// the window's component and the hidden panel, with the left card (medal, rank, points, fill) and
-/// the scrolling leaderboard whose template row has the cells "Medal", "RankName" and "Threshold".
+/// the window's component and the hidden panel, with the left card (medal, rank, points, fill), a
+/// description line, the column header and the scrolling leaderboard whose template row has the
+/// cells "Medal", "RankName" and "Threshold".
 /// </summary>
 public static class BattlePointsPanelBuilder
 {
@@ -13,22 +14,28 @@ public static class BattlePointsPanelBuilder
     public const string PanelName = "BattlePointsPanel";
     public const int SortingOrder = 95;
     public const float RowHeight = 30;
+    public const float Width = 770;
+    public const string CloseName = "CloseBtn";
+    public const string ScrollViewName = "ScrollView";
+    public const string TableHeaderName = "TableHeader";
+    public const string DescriptionName = "Description";
+    public const string DescriptionText = "Win fights at sea to earn battle points and climb the ranks.";
 
     static readonly Vector2 TopLeft = new(0, 1);
 
     public static BattlePointsPanelUI Build()
     {
         var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
-        var panel = LoginKit.Centred(PanelName, canvas, 0, 0, 640, 430);
+        var panel = LoginKit.Centred(PanelName, canvas, 0, 0, Width, 470);
         panel.GameObject.AddComponent<Image>().Color = new Color(0.07f, 0.06f, 0.05f, 1);
-        LoginKit.Text(LoginKit.At("Title", panel, 0, 10, 640, 30), T("Battle Points"), 20, HallOfFameUI.goldText, TextAlignment.Center, FontStyles.Bold);
-        var close = LoginKit.At("CloseButton", panel, 604, 8, 28, 28);
+        LoginKit.Text(LoginKit.At("Title", panel, 16, 10, 320, 30), T("Battle Points"), 20, HallOfFameUI.goldText, TextAlignment.Left, FontStyles.Bold);
+        var close = LoginKit.At(CloseName, panel, Width - 36, 8, 28, 28);
         var closeImage = LoginKit.Picture(close, "UI/panels/dark", 6, HallOfFameUI.closeRed, catchesPointer: true);
         LoginKit.Text(LoginKit.Fill("T", close), "X", 14, HallOfFameUI.goldText, TextAlignment.Center, FontStyles.Bold);
         var closeButton = close.GameObject.AddComponent<Button>();
         closeButton.TargetGraphic = closeImage;
 
-        var card = LoginKit.At("LeftCard", panel, 16, 52, 200, 360);
+        var card = LoginKit.At("LeftCard", panel, 16, 52, 200, 400);
         LoginKit.Picture(card, "UI/panels/dark", 8, new Color(0.12f, 0.10f, 0.08f, 1));
         var medal = LoginKit.At("Medal", card, 44, 20, 112, 112).GameObject.AddComponent<Image>();
         medal.PreserveAspect = true;
@@ -42,7 +49,15 @@ public static class BattlePointsPanelBuilder
         var fill = LoginKit.At("Fill", track, 0, 0, 168, 12);
         var fillImage = fill.GameObject.AddComponent<Image>();
 
-        var list = LoginKit.At("List", panel, 232, 52, 392, 360);
+        const float listX = 232, listW = Width - listX - 16;
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At(DescriptionName, panel, listX, 46, listW, 38), T(DescriptionText), 12, HallOfFameUI.nameWhite, TextAlignment.Left), 10, wrap: true);
+        var head = LoginKit.At(TableHeaderName, panel, listX, 86, listW, 24);
+        LoginKit.Text(LoginKit.At("RankCol", head, 36, 0, 230, 24), T("Ship"), 13, HallOfFameUI.goldText, TextAlignment.Left, FontStyles.Bold);
+        var pointsCol = LoginKit.At("PointsCol", head, 0, 0, 160, 24);
+        pointsCol.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-12, 0), new Vector2(160, 24));
+        LoginKit.Text(pointsCol, T("Battle Points"), 13, HallOfFameUI.goldText, TextAlignment.Right, FontStyles.Bold);
+
+        var list = LoginKit.At(ScrollViewName, panel, listX, 112, listW, 340);
         list.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.25f);
         var viewport = LoginKit.Fill("Viewport", list, 4);
         RankingScroll.Clip(viewport);

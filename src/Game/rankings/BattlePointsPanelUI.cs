@@ -48,6 +48,9 @@ public sealed class BattlePointsPanelUI : Component
 
     public int P23SatirSayisi => rowPool.Count;
 
+    /// <summary>The local player's id for the ranking tab's own row; -1 without a ship.</summary>
+    public int P23YerelOyuncu => GetLocalPlayerId();
+
     // The builder sets the scene fields after the component is added, so the creation work runs on the first frame.
     protected override void Start()
     {
@@ -122,6 +125,12 @@ public sealed class BattlePointsPanelUI : Component
 
     public void OpenPanel()
     {
+        OpenPanelGovde();
+        if (IsShown) QorNative.P23Murettebat.BpRanking.AcildiSonra(this);
+    }
+
+    void OpenPanelGovde()
+    {
         if (panelRoot == null) return;
         panelRoot.SetActive(true);
         EnsureListReady();
@@ -182,7 +191,11 @@ public sealed class BattlePointsPanelUI : Component
         ? LocalizationManager.T("MY BATTLE POINTS") ?? "MY BATTLE POINTS"
         : "(" + rank.ToString("00", CultureInfo.InvariantCulture) + ") " + BattlePointsRanks.GetName(rank);
 
-    public void PopulateLeaderboard(BattlePointsLeaderboardEntry[]? entries) => P23PopulateGovde(entries);
+    public void PopulateLeaderboard(BattlePointsLeaderboardEntry[]? entries)
+    {
+        QorNative.P23Murettebat.BpRanking.VeriOnce(this, entries);
+        P23PopulateGovde(entries);
+    }
 
     public void P23PopulateGovde(BattlePointsLeaderboardEntry[]? entries)
     {

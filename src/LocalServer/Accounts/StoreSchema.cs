@@ -239,6 +239,17 @@ public static class StoreSchema
         CREATE TABLE IF NOT EXISTS imported_files (
             name TEXT NOT NULL PRIMARY KEY,
             imported_unix INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS guild_tax (
+            guild_id INTEGER NOT NULL PRIMARY KEY REFERENCES guilds(id) ON DELETE CASCADE,
+            rate INTEGER NOT NULL,
+            last_collect_unix INTEGER NOT NULL,
+            last_total INTEGER NOT NULL DEFAULT 0,
+            last_count INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS guild_tax_earnings (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            guild_id INTEGER NOT NULL,
+            earned INTEGER NOT NULL,
+            last_paid INTEGER NOT NULL DEFAULT -1);
         """;
 
     /// <summary>Columns added to a table after its layout version was set; a file without them gets them at the start.</summary>

@@ -33,7 +33,7 @@ public sealed partial class CombatDesk
         }
         int balls = LoadVolley(player, npc.Position, ammoId, repair: false, out float reload);
         if (balls == 0) return;
-        var (damage, crit) = Roll(player, balls, CannonTable.Damage(ammoId));
+        var (damage, crit, critical, gunpowder) = Roll(player, balls, CannonTable.Damage(ammoId));
         int hp = Math.Max(0, npc.Ship.hp.Value - damage);
         bool died = hp == 0;
         if (!died) npc.Ship.hp.Value = hp;
@@ -46,6 +46,7 @@ public sealed partial class CombatDesk
         if (died) Kill(player, npc);
         else ReturnFire.Provoke(npc, player);
         ReportVolley(player, npc, damage, died);
+        VolleyFired?.Invoke(player, new CannonVolley(npc.Fleet.MapId, ammoId, damage, critical, gunpowder, false), null);
     }
 
     /// <summary>Why a captain may not fire on an NPC (the towers of the own guild's island); null when it may.</summary>

@@ -50,9 +50,11 @@ public sealed partial class CombatDesk
         }
         int balls = LoadVolley(player, victim.Mover!.Position, ammoId, repair: false, out float reload);
         if (balls == 0) return;
-        var (damage, crit) = Roll(player, balls, CannonTable.Damage(ammoId));
-        damage = EquipmentEffects.Scale(damage, EquipmentEffects.ReceivedFactor(victim.Inventory.State));
-        EquipmentEffects.SpendOnHit(victim.Inventory.State);
+        var (damage, crit, critical, gunpowder) = Roll(player, balls, CannonTable.Damage(ammoId));
+        float received = EquipmentEffects.ReceivedFactor(victim.Inventory.State);
+        damage = EquipmentEffects.Scale(damage, received);
+        critical = Math.Min(damage, EquipmentEffects.Scale(critical, received));
+        bool armor = EquipmentEffects.SpendOnHit(victim.Inventory.State);
         bool died = victim.Health.TakeDamage(damage);
 
         args.Reset();
@@ -63,6 +65,7 @@ public sealed partial class CombatDesk
         TargetId(player, NpcClickAttackCalls.TargetPvpAttacking, victim.Ship.NetId);
         victim.Health.BeingAttackedByPlayer(player.Ship);
         if (damage > 0) PlayerDamaged?.Invoke(victim, player, damage);
+        VolleyFired?.Invoke(player, new CannonVolley(player.MapZone.currentMapId.Value, ammoId, damage, critical, gunpowder, armor), victim);
         if (!died) return;
         Log.Info(Tag + victim.Account.Username + " was sunk by " + player.Account.Username);
         Stop(player);

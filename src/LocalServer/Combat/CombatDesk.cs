@@ -44,6 +44,9 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
     /// <summary>Raised after every volley that was fired at an NPC: the shooter, the NPC, the damage and whether it sank.</summary>
     public event Action<SeaPlayer, SeaNpc, int, bool>? VolleyLanded;
 
+    /// <summary>Raised after every cannon volley at a ship: the shooter, the volley and the captain hit (null for an NPC).</summary>
+    public event Action<SeaPlayer, CannonVolley, SeaPlayer?>? VolleyFired;
+
     /// <summary>Tells the listeners that another desk's shot (a rocket) hurt a player's ship.</summary>
     public void ReportPlayerDamage(SeaPlayer victim, SeaPlayer attacker, int damage) => PlayerDamaged?.Invoke(victim, attacker, damage);
 
@@ -227,13 +230,13 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
 
     // Each cannon fires one ball: it hits with its hit chance and a hit is critical with its critical
     // chance (always under Blood Rage); the switched-on equipment scales each ball and is spent.
-    (int Damage, bool Crit) Roll(SeaPlayer player, int balls, int damagePerBall)
+    (int Damage, bool Crit, int CriticalDamage, bool Gunpowder) Roll(SeaPlayer player, int balls, int damagePerBall)
     {
         var inventory = player.Inventory.State;
         damagePerBall = EquipmentEffects.Scale(damagePerBall, EquipmentEffects.DamageFactor(inventory));
-        EquipmentEffects.SpendOnVolley(inventory);
+        bool gunpowder = EquipmentEffects.SpendOnVolley(inventory);
         bool rage = HasCriticalBuff(player);
-        int damage = 0, fired = 0;
+        int damage = 0, fired = 0, critical = 0;
         bool crit = false;
         foreach (var item in player.Inventory.State.activeItems)
         {
@@ -241,12 +244,14 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
             for (int i = 0; i < item.quantity && fired < balls; i++, fired++)
             {
                 if (random.NextDouble() * 100 >= c.HitPercent) continue;
-                bool critical = random.NextDouble() * 100 < c.CritPercent || rage;
-                crit |= critical;
-                damage += critical ? (int)(damagePerBall * CannonTable.CritMultiplier) : damagePerBall;
+                bool critHit = random.NextDouble() * 100 < c.CritPercent || rage;
+                crit |= critHit;
+                int hit = critHit ? (int)(damagePerBall * CannonTable.CritMultiplier) : damagePerBall;
+                damage += hit;
+                if (critHit) critical += hit;
             }
         }
-        return (damage, crit);
+        return (damage, crit, critical, gunpowder);
     }
 
     static InventoryItemData? FindItem(SyncList<InventoryItemData> list, string id)

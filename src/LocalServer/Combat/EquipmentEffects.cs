@@ -46,22 +46,25 @@ public static class EquipmentEffects
     /// <summary>A damage scaled by a factor, rounded to the nearest whole point.</summary>
     public static int Scale(int damage, float factor) => factor == 1f ? damage : (int)MathF.Round(damage * factor);
 
-    /// <summary>The attacker fired a volley: one of each switched-on damage or range item is spent.</summary>
-    public static void SpendOnVolley(PlayerInventoryState s)
+    /// <summary>The attacker fired a volley: one of each switched-on damage or range item is spent; true when one was gunpowder.</summary>
+    public static bool SpendOnVolley(PlayerInventoryState s)
     {
-        Spend(s.gunpowderActive, s.equipmentItems, EquipmentAbilityState.GunpowderId);
+        bool gunpowder = Spend(s.gunpowderActive, s.equipmentItems, EquipmentAbilityState.GunpowderId);
         Spend(s.windstormActive, s.equipmentItems, EquipmentAbilityState.WindstormId);
         Spend(s.hailstormActive, s.equipmentItems, EquipmentAbilityState.HailstormId);
+        return gunpowder;
     }
 
-    /// <summary>The ship took a volley: one armour is spent when it is on.</summary>
-    public static void SpendOnHit(PlayerInventoryState s) => Spend(s.armorActive, s.equipmentItems, EquipmentAbilityState.ArmorId);
+    /// <summary>The ship took a volley: one armour is spent when it is on; true when one was.</summary>
+    public static bool SpendOnHit(PlayerInventoryState s) => Spend(s.armorActive, s.equipmentItems, EquipmentAbilityState.ArmorId);
 
-    static void Spend(SyncField<bool> flag, SyncList<InventoryItemData> items, string id)
+    static bool Spend(SyncField<bool> flag, SyncList<InventoryItemData> items, string id)
     {
-        if (!flag.Value) return;
-        if (StockList.Count(items, id) > 0) StockList.Spend(items, id, 1);
+        if (!flag.Value) return false;
+        bool spent = StockList.Count(items, id) > 0;
+        if (spent) StockList.Spend(items, id, 1);
         if (StockList.Count(items, id) <= 0) flag.Value = false;
+        return spent;
     }
 
     /// <summary>The inventory's flag of one of the four switches; null for any other id.</summary>

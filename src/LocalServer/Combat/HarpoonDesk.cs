@@ -14,8 +14,8 @@ namespace Tidewake.LocalServer.Combat;
 /// <summary>
 /// Harpoon hunting: a throw is checked for a living hunter, a sea animal (a ship is refused) alive
 /// on the hunter's map, a harpoon of a known kind on board, range and reload (both lengthened or
-/// shortened by the hunter's saved skills); it spends one harpoon, is shown to everyone, and hurts
-/// the animal by the harpoon's damage and the hunter's skill bonus against animals. The chosen harpoon is kept
+/// shortened by the hunter's saved skills and equipped trophies); it spends one harpoon, is shown to
+/// everyone, and hurts the animal by the harpoon's damage and the hunter's skill and trophy bonuses. The chosen harpoon is kept
 /// as the captain's saved choice. Runs on the server's thread.
 /// </summary>
 public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
@@ -37,6 +37,12 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
 
     readonly NetworkWriter args = new();
     readonly Dictionary<SeaPlayer, double> lastThrow = [];
+
+    /// <summary>A throw struck an animal: the hunter, the animal's map and the damage.</summary>
+    public event Action<SeaPlayer, string, int>? AnimalStruck;
+
+    /// <summary>The percent a trophy on the captain's shelves adds (by trophy id); unset counts none.</summary>
+    public Func<SeaPlayer, string, float>? TrophyBonus { get; set; }
 
     /// <summary>A throw sank an animal: the hunter and the animal's name.</summary>
     public event Action<SeaPlayer, string>? AnimalHunted;
@@ -89,7 +95,7 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
             return;
         }
         lastThrow[player] = now;
-        damage = (int)MathF.Round(damage * (1f + SkillBonus(player, SkillRules.MonstersBlight) / 100f));
+        damage = (int)MathF.Round(damage * (1f + (SkillBonus(player, SkillRules.MonstersBlight) + Trophy(player, HarpoonDamageTrophy)) / 100f));
         StockList.Spend(player.Inventory.State.harpoonItems, harpoonId, 1);
         args.Reset();
         args.WriteVector3(new Vector3(player.Mover.Position, 0));
@@ -97,16 +103,24 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         args.WriteVarInt(damage);
         server.Call(player.Ship, PlayerObjectLayout.HarpoonAttackSystem, HarpoonAttackCalls.RpcShowHarpoon, args);
         Target(player, HarpoonAttackCalls.TargetServerAttackAccepted, null);
+        AnimalStruck?.Invoke(player, animal.Herd.MapId, damage);
         if (!animals.Damage(animal, damage, player)) return;
         Log.Info(Tag + player.Account.Username + " hunted " + animal.Kind.Name);
         AnimalHunted?.Invoke(player, animal.Kind.Name);
     }
 
-    /// <summary>The reload a hunter waits between throws: the base shortened by the Thrill of the Hunt skill.</summary>
-    public static float EffectiveReload(SeaPlayer player) => HarpoonRules.EffectiveReload(HarpoonRules.BaseReload, SkillBonus(player, SkillRules.ThrillOfTheHunt));
+    // The trophies whose percents the harpoon adds to the skills', as the hunter's client adds them.
+    const string HarpoonDamageTrophy = "c1_animal_hunter", HarpoonReloadTrophy = "c2_animal_harpoon_reload", HarpoonRangeTrophy = "c3_octalus_hunter";
 
-    /// <summary>The hunter's reach: the base lengthened by the Hunter's Scope skill.</summary>
-    public static float EffectiveRange(SeaPlayer player) => HarpoonRules.EffectiveRange(HarpoonRules.BaseRange, SkillBonus(player, SkillRules.HuntersScope));
+    /// <summary>The reload a hunter waits between throws: the base shortened by the Thrill of the Hunt skill and the reload trophy.</summary>
+    public float EffectiveReload(SeaPlayer player) =>
+        HarpoonRules.EffectiveReload(HarpoonRules.BaseReload, SkillBonus(player, SkillRules.ThrillOfTheHunt) + Trophy(player, HarpoonReloadTrophy));
+
+    /// <summary>The hunter's reach: the base lengthened by the Hunter's Scope skill and the range trophy.</summary>
+    public float EffectiveRange(SeaPlayer player) =>
+        HarpoonRules.EffectiveRange(HarpoonRules.BaseRange, SkillBonus(player, SkillRules.HuntersScope) + Trophy(player, HarpoonRangeTrophy));
+
+    float Trophy(SeaPlayer player, string trophyId) => TrophyBonus?.Invoke(player, trophyId) ?? 0f;
 
     static float SkillBonus(SeaPlayer player, int skill) => SkillRules.Bonus(skill, player.Currency.skillLevels[skill].Value);
 

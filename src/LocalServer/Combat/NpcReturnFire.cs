@@ -33,6 +33,9 @@ public sealed class NpcReturnFire(NetServer server)
     /// <summary>An NPC's shot hurt a player's ship: the victim, the NPC and the damage.</summary>
     public event Action<SeaPlayer, SeaNpc, int>? PlayerDamaged;
 
+    /// <summary>An NPC's shot wore down one armour of the captain hit.</summary>
+    public event Action<SeaPlayer>? ArmorWorn;
+
     /// <summary>An NPC's shot sank a player's ship: the victim and the NPC.</summary>
     public event Action<SeaPlayer, SeaNpc>? PlayerSunk;
 
@@ -106,7 +109,7 @@ public sealed class NpcReturnFire(NetServer server)
     {
         float received = EquipmentEffects.ReceivedFactor(player.Inventory.State);
         int damage = Math.Max(1, EquipmentEffects.Scale(baseDamage, received));
-        EquipmentEffects.SpendOnHit(player.Inventory.State);
+        if (EquipmentEffects.SpendOnHit(player.Inventory.State)) ArmorWorn?.Invoke(player);
         var dir = player.Mover!.Position - npc.Position;
         if (dir.LengthSquared() > 0.0001f) dir = Vector2.Normalize(dir);
         args.Reset();

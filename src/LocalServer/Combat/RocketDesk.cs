@@ -31,6 +31,9 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
     public const float RangeShare = 0.75f;
     public const float RangeTolerance = 0.2f;
     public const double Cooldown = 8;
+
+    /// <summary>A rocket or an Elmo's Fire left the captain's ship: the shooter and the rocket's id.</summary>
+    public event Action<SeaPlayer, string>? Fired;
     public const int RocketDamage = 5000;
     public const float SlowSeconds = 5f;
     public const float SlowFactor = 0.7f;
@@ -111,6 +114,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
         }
         end.Value = now + Cooldown;
         StockList.Spend(player.Inventory.State.rocketItems, rocketId, 1);
+        Fired?.Invoke(player, rocketId);
         return true;
     }
 

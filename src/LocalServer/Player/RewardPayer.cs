@@ -19,6 +19,9 @@ public sealed class RewardPayer(AccountStore store)
 {
     const string Tag = "[LocalServer] ";
 
+    /// <summary>A reward was stored and paid: the captain and the gold it added.</summary>
+    public event Action<SeaPlayer, int>? GoldPaid;
+
     /// <summary>True when the reward is stored and in the captain's purse and hold.</summary>
     public bool TryPay(SeaPlayer player, int gold, int pearls, int exp, IReadOnlyList<LootItem> loot, int dragonScales = 0)
     {
@@ -46,6 +49,7 @@ public sealed class RewardPayer(AccountStore store)
             return false;
         }
         Holdings.Put(player.Currency, paid);
+        if (paid.Gold > wallet.Gold) GoldPaid?.Invoke(player, paid.Gold - wallet.Gold);
         return true;
     }
 

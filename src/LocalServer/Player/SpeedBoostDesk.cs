@@ -42,6 +42,9 @@ public sealed class SpeedBoostDesk
         server.ClientDisconnected += c => pending.Remove(c);
     }
 
+    /// <summary>A boost was taken: the captain and the item spent for it.</summary>
+    public event Action<SeaPlayer, string>? Used;
+
     /// <summary>The speed stone's extra speed: 0.4 is 40 % faster.</summary>
     public float StoneMultiplier { get; set; } = SpeedBoostMultiplier;
 
@@ -100,6 +103,7 @@ public sealed class SpeedBoostDesk
         boost.boostEndTime.Value = end;
         boost.cooldownEndTime.Value = now + CooldownDuration;
         pending[player.Connection] = player;
+        Used?.Invoke(player, itemId!);
         var w = WriterPool.Take();
         try
         {

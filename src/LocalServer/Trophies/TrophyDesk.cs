@@ -12,16 +12,17 @@ using Tidewake.Protocol.Spawning;
 namespace Tidewake.LocalServer.Trophies;
 
 /// <summary>
-/// The trophy room's server end. Progress is counted from the desks' events (NPCs sunk and damaged,
-/// animals hunted, glitter taken, boardings, damage between players, NPC fire taken), by continent
-/// where the trophy asks, and stored at once; a stage passed sends the captain a new snapshot. The
+/// The trophy room's server end. Progress is counted from the desks' events (see the counting
+/// part), by continent where the trophy asks, and stored at once; a stage passed sends the captain
+/// a new snapshot. The bonuses the equipped trophies pay are worked out from the store for the
+/// desks that apply them. The
 /// room's three commands are checked (a known slot of a known shelf, the 1.5 s spacing; a trophy
 /// earned, of that shelf, not on it already, on an unlocked slot whose level holds its stage; a slot
 /// below the top level and the gold for it) and stored, the price with the slot in one transaction,
 /// before the snapshot shows them. A request for the snapshot is answered only when something changed
 /// since the connection's last one. Runs on the server's thread.
 /// </summary>
-public sealed class TrophyDesk
+public sealed partial class TrophyDesk
 {
     const string Tag = "[LocalServer] ";
 
@@ -42,38 +43,9 @@ public sealed class TrophyDesk
         limiter = new RequestLimiter(server, TrophyRules.TrophyRoomServerCooldownSeconds);
         sea.CommandDesks.Add(TryHandleCommand);
         server.ClientDisconnected += c => current.Remove(c);
-        sea.Combat.NpcSunk += (p, npc) =>
-        {
-            string map = npc.Fleet.MapId;
-            if (TrophyRules.HaritaListede(TrophyRules.Continent1Maps, map)) Record(p, "c1_npc_hunter", 1);
-            if (!TrophyRules.HaritaListede(TrophyRules.Continent4Maps, map)) return;
-            if (npc.Kind.Admiral) Record(p, "c4_admiral_hunter", 1);
-            if (string.Equals(npc.Kind.Name, "Duvezevere", StringComparison.OrdinalIgnoreCase)) Record(p, "c4_duvezevere_hunter", 1);
-        };
-        sea.Combat.VolleyLanded += (p, npc, damage, _) =>
-        {
-            if (damage > 0 && TrophyRules.HaritaListede(TrophyRules.Continent4Maps, npc.Fleet.MapId)) Record(p, "c4_npc_raider", damage);
-        };
-        sea.Combat.PlayerDamaged += (victim, attacker, damage) =>
-        {
-            if (damage <= 0) return;
-            Record(attacker, "pvp_damage_dealer", damage);
-            Record(victim, "pvp_damage_tank", damage);
-        };
-        sea.Combat.ReturnFire.PlayerDamaged += (p, npc, damage) =>
-        {
-            if (damage > 0 && TrophyRules.HaritaListede(TrophyRules.Continent3Maps, npc.Fleet.MapId)) Record(p, "c3_npc_defender", damage);
-        };
-        sea.Harpoons.AnimalHunted += (p, animal) =>
-        {
-            string map = p.MapZone.currentMapId.Value ?? "";
-            if (TrophyRules.HaritaListede(TrophyRules.Continent1Maps, map)) Record(p, "c1_animal_hunter", 1);
-            if (TrophyRules.HaritaListede(TrophyRules.Continent3Maps, map) && animal.Contains("Octalus", StringComparison.OrdinalIgnoreCase)) Record(p, "c3_octalus_hunter", 1);
-        };
-        sea.Collectibles.Collected += (p, kind) =>
-        {
-            if (kind == Events.CollectibleDesk.GlitterCollectName && TrophyRules.HaritaListede(TrophyRules.Continent3Maps, p.MapZone.currentMapId.Value)) Record(p, "c3_glitter_collector", 1);
-        };
+        server.ClientDisconnected += c => bonuses.Remove(c);
+        sea.Harpoons.TrophyBonus = BonusOf;
+        Count(sea);
     }
 
     /// <summary>Counts progress of one trophy for a captain; a stage passed is shown to the captain at once.</summary>
@@ -93,6 +65,7 @@ public sealed class TrophyDesk
         current.Remove(player.Connection);
         int before = TrophyRules.CalculateStage(total - amount, trophy.Thresholds), after = TrophyRules.CalculateStage(total, trophy.Thresholds);
         if (after <= before) return;
+        bonuses.Remove(player.Connection);
         Log.Info(Tag + player.Account.Username + " reached stage " + after + " of trophy " + trophyId);
         SendSnapshot(player);
     }
@@ -168,6 +141,7 @@ public sealed class TrophyDesk
             return (false, TrophyTexts.NotSaved);
         }
         limiter.Start(player.Connection);
+        bonuses.Remove(player.Connection);
         if (paid is { } wallet) Holdings.Put(player.Currency, wallet);
         Log.Info(Tag + player.Account.Username + ": " + text);
         SendSnapshot(player);

@@ -237,6 +237,10 @@ public sealed class WindowTextWalkTests : IDisposable
         points.OpenPanel();
         f.World.Wait(1);
         Look("battle points");
+        QorNative.P23Murettebat.BpRanking.TabButton(1)!.Press();
+        f.World.Wait(1);
+        Look("battle points ranking");
+        QorNative.P23Murettebat.BpRanking.TabButton(0)!.Press();
         points.TogglePanel();
 
         var book = LookbookUI.Instance!;

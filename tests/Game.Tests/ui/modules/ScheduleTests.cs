@@ -106,11 +106,11 @@ public sealed class ScheduleTests : IDisposable
 
     [Theory]
     [InlineData(true, new[] { 1, 2, 3, 4, 5, 6 })]
-    [InlineData(false, new[] { 2, 5 })]
+    [InlineData(false, new[] { 1, 4 })]
     public void AFastPredicateRunsItsRowEveryFrameWhileItsWindowIsOpen(bool open, int[] expected)
     {
         var plan = P23Calistirici._plan;
-        // Second in the table after the spy panel's row, so its phase is 1.
+        // Third in the table after the spy panel's and the battle points ranking tab's rows, so its phase is 2.
         plan.AddFazli("OnurListeA", Record("hall"), 3, () => open);
         world.RemoveOnDispose(plan, "OnurListeA");
         P23Calistirici.Kur();

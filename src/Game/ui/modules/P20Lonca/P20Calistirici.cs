@@ -13,6 +13,7 @@ public sealed class P20Calistirici : PlanCalistirici
     {
         new Gir("FiloDuyuru", FiloDuyuru.Frame, 1),
         new Gir("GrupKonum", GrupKonum.Frame, 3),
+        new Gir("FiloVergi", FiloVergi.Frame, 2),
     };
 
     public static void Kur()
@@ -34,5 +35,6 @@ public sealed class P20Calistirici : PlanCalistirici
         P20.M.Sifirla();
         FiloDuyuru.Sifirla();
         GrupKonum.Sifirla();
+        FiloVergi.Sifirla();
     }
 }

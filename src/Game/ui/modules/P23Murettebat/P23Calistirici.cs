@@ -12,6 +12,7 @@ public sealed class P23Calistirici : PlanCalistirici
     internal static readonly Plan _plan = new(new Koruma(P23.M, 10f))
     {
         new Gir("spy", SpyPanel.Kare, 2),
+        new Gir("BpRanking", BpRanking.Kare, 3),
     };
 
     public static void Kur()
@@ -31,5 +32,6 @@ public sealed class P23Calistirici : PlanCalistirici
         _plan.Sifirla();
         P23.M.Sifirla();
         SpyPanel.Sifirla();
+        BpRanking.Sifirla();
     }
 }

@@ -1,0 +1,35 @@
+using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
+using Tidewake.Protocol.Player;
+
+namespace Tidewake.LocalServer.Trophies;
+
+// What the equipped trophies pay, by the rule the captain's client reads from its snapshot.
+public sealed partial class TrophyDesk
+{
+    // Each connection's bonuses by catalogue index, worked out when first asked and again after a stage or a slot changes.
+    readonly Dictionary<ServerConnection, float[]> bonuses = [];
+
+    /// <summary>The bonus a trophy pays its captain now: nothing unless it stands on a slot whose level holds its stage.</summary>
+    public float BonusOf(SeaPlayer player, string trophyId)
+    {
+        int index = TrophyRules.IndexOf(trophyId);
+        if (index < 0) return 0;
+        if (!bonuses.TryGetValue(player.Connection, out var paid)) bonuses[player.Connection] = paid = Bonuses(player.Account.Id);
+        return paid[index];
+    }
+
+    float[] Bonuses(int accountId)
+    {
+        var paid = new float[TrophyRules.All.Count];
+        var progress = store.LoadTrophyProgress(accountId);
+        foreach (var slot in store.LoadTrophySlots(accountId))
+        {
+            if (TrophyRules.Find(slot.Shelf, slot.Trophy) is not { } trophy) continue;
+            int index = TrophyRules.IndexOf(trophy.Id);
+            int stage = TrophyRules.CalculateStage(progress.GetValueOrDefault(trophy.Id), trophy.Thresholds);
+            paid[index] = Math.Max(paid[index], TrophyRules.Bonus(index, TrophyRules.ActiveStage(stage, slot.Level)));
+        }
+        return paid;
+    }
+}

@@ -1,0 +1,144 @@
+using QorNative.P23Murettebat;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.Ui;
+
+namespace Tidewake.Game.Tests.Rankings;
+
+/// <summary>
+/// The battle points window's Ranking tab: picking it hides the window's own list and shows the
+/// kept leaderboard (at most 100 rows, the leaders' notes and medals, names on one line), going
+/// back gives the list its own look again, and the medals and texts follow their rules.
+/// </summary>
+public sealed class BpRankingTests : IDisposable
+{
+    readonly ClientUiWorld world = new();
+
+    public void Dispose()
+    {
+        BpRanking.Sifirla();
+        BattlePointsUI.ResetStatics();
+        world.Dispose();
+    }
+
+    BattlePointsPanelUI OpenWindow()
+    {
+        var ui = BattlePointsPanelBuilder.Build();
+        world.Step();
+        ui.OpenPanel();
+        Pass();
+        Assert.True(BpRanking._built, "the tabs are built on the first visible pass");
+        return ui;
+    }
+
+    void Pass()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            world.Step(0.2f);
+            BpRanking.Kare();
+        }
+    }
+
+    static BattlePointsLeaderboardEntry[] Entries(int n) =>
+        [.. Enumerable.Range(1, n).Select(i => new BattlePointsLeaderboardEntry { rank = i, playerId = i, playerName = "Captain" + i, battlePoints = 100_000 - i, rankIndex = 12 })];
+
+    static CanvasGroup? GroupOf(BattlePointsPanelUI ui) => ui.listContent!.Parent!.GameObject.GetComponent<CanvasGroup>();
+
+    [Fact]
+    public void TheRankingTabHidesTheOwnListShowsLoadingThenTheBestHundredAndTheRanksTabGivesTheListBack()
+    {
+        var ui = OpenWindow();
+        Assert.Equal(0, BpRanking.Tab);
+        Assert.False(BpRanking._list!.GameObject.ActiveSelf);
+        Assert.Equal("Ranks", BpRanking.TabTx[0]!.Text);
+        Assert.Equal("Ranking", BpRanking.TabTx[1]!.Text);
+
+        BpRanking.TabBtn[1]!.OnClick.Invoke();
+        Pass();
+        Assert.Equal(1, BpRanking.Tab);
+        Assert.True(BpRanking._list.GameObject.ActiveSelf);
+        Assert.Equal(0f, GroupOf(ui)!.Alpha);
+        Assert.False(GroupOf(ui)!.BlocksRaycasts);
+        Assert.Equal("Loading ranking...", BpRanking._msg!.Text);
+
+        ui.PopulateLeaderboard(Entries(150));
+        Pass();
+        Assert.Equal(100, BpRanking.Rows.Count(r => r.Go!.ActiveSelf));
+        Assert.Equal("", BpRanking._msg.Text);
+        Assert.Equal("1", BpRanking.Rows[0].Pos!.Text);
+        Assert.Equal("Captain100", BpRanking.Rows[99].Rank!.Text);
+        Assert.StartsWith(BpRanking.TopEk(0), BpRanking.Rows[0].Nick!.Text);
+        Assert.EndsWith("99,999", BpRanking.Rows[0].Nick!.Text);
+        Assert.Equal("99,900", BpRanking.Rows[99].Nick!.Text);
+        Assert.Equal("Top 100 ships by battle points. The list is refreshed every time the window opens.", BpRanking._info1!.Text);
+        Assert.Equal("", BpRanking._info2!.Text);
+
+        GroupOf(ui)!.Alpha = 1;
+        Pass();
+        Assert.Equal(0f, GroupOf(ui)!.Alpha);
+
+        BpRanking.TabBtn[0]!.OnClick.Invoke();
+        Pass();
+        Assert.False(BpRanking._list.GameObject.ActiveSelf);
+        Assert.Equal(1f, GroupOf(ui)!.Alpha);
+        Assert.True(GroupOf(ui)!.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void AnEmptyAnswerSaysNoShipHasPointsAndATeardownLeavesNothingBehind()
+    {
+        var ui = OpenWindow();
+        BpRanking.OnTab(1);
+        ui.PopulateLeaderboard([]);
+        Pass();
+        Assert.Equal("No ship has earned battle points yet.", BpRanking._msg!.Text);
+        Assert.DoesNotContain(BpRanking.Rows, r => r.Go!.ActiveSelf);
+
+        BpRanking.Teardown();
+        var root = ui.panelRoot!.Transform;
+        Assert.Null(HallOfFameUI.DeepFind(root, "Qv_BpTabs"));
+        Assert.Null(GroupOf(ui));
+        Pass();
+        Assert.True(BpRanking._built, "the next visible pass builds again");
+        Assert.Equal(1, BpRanking.Tab);
+        Assert.Single(root.GameObject.GetComponentsInChildren<Button>(includeInactive: true), b => b.GameObject.Name == "Qv_BpTab0");
+    }
+
+    [Theory]
+    [InlineData(0, 12, 100, 61)]
+    [InlineData(1, 12, 100, 60)]
+    [InlineData(2, 12, 100, 59)]
+    [InlineData(3, 12, 100, 12)]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(0, 0, 4000, 61)]
+    [InlineData(5, 0, 4000, 7)]
+    public void TheLeadersShowAtLeastTheTopMedalsAndAnEntryWithoutPointsItsOwn(int place, int rankIndex, long points, int shown) =>
+        Assert.Equal(shown, BpRanking.ShownRank(new BpRanking.Ent(1, rankIndex, 0, points, "x"), place));
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("  Sea\nWolf\t ", "Sea Wolf")]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789", "ABCDEFGHIJKLMNOPQRSTUVWXYZ012345")]
+    public void ANameIsShownOnOneLineOfAtMostThirtyTwoCharacters(string? name, string shown) => Assert.Equal(shown, BpRanking.Clean(name));
+
+    [Theory]
+    [InlineData(0, "+7 cannon slots")]
+    [InlineData(1, "+5 cannon slots")]
+    [InlineData(2, "+3 cannon slots")]
+    [InlineData(3, null)]
+    [InlineData(-1, null)]
+    public void TheFirstThreePlacesNameTheirCannonSlots(int place, string? note)
+    {
+        string text = BpRanking.TopEk(place);
+        if (note == null) Assert.Equal("", text);
+        else Assert.Equal("<size=66%><color=#bfa77a>" + note + "</color></size>   ", text);
+    }
+
+    [Fact]
+    public void PointsAreGroupedAndNeverNegative()
+    {
+        Assert.Equal("1,234,567", BpRanking.Pts(1_234_567));
+        Assert.Equal("0", BpRanking.Pts(-5));
+    }
+}
