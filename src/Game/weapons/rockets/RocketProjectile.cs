@@ -74,6 +74,7 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         r.arcHeight = ArcHeightFor(d);
         r.duration = DurationFor(d);
         r.SetUpVisuals(from);
+        r.duration = QorNative.P27ContentMod.SilahEfekti.RoketKur(r.Head, r.trail.Nodes, from, to, r.duration);
         return r;
     }
 
@@ -114,6 +115,13 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
     }
 
     protected override void Update()
+    {
+        QorNative.P27ContentMod.SilahEfekti.RoketOnce(arrived, elapsed, endPos, trackTarget);
+        Fly();
+        QorNative.P27ContentMod.SilahEfekti.RoketSonra(this, trail.Head, trail.Nodes, elapsed, duration, startPos, endPos);
+    }
+
+    void Fly()
     {
         if (arrived)
         {
