@@ -1,5 +1,6 @@
 using System.Numerics;
 using QorNative;
+using QorNative.P14Gorsel;
 using QorNative.P27ContentMod;
 using Tidewake.Engine;
 using Tidewake.Game.Tests.Combat;
@@ -217,6 +218,32 @@ public sealed class WeaponEffectsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void TheSkyFireArcRunsFromShipToTargetAndBowsToTheSideItsArcSays(float lower)
+    {
+        var from = new Vector3(0, 0, 0);
+        var to = new Vector3(6, 0, 0);
+        Assert.True(Vector3.Distance(from, GokAtesi.ArcPoint(from, to, lower, 0)) < 1e-4f);
+        Assert.True(Vector3.Distance(to, GokAtesi.ArcPoint(from, to, lower, 1)) < 1e-4f);
+        var mid = GokAtesi.ArcPoint(from, to, lower, 0.5f);
+        Assert.Equal(3f, mid.X, 3);
+        Assert.Equal(MathF.Sign(lower), MathF.Sign(mid.Y));
+        Assert.True(MathF.Abs(mid.Y) > 2f, "a round arc rises above its lowered centre");
+    }
+
+    [Theory]
+    [InlineData(0f, 0.2817f, 0f)]
+    [InlineData(GokAtesi.AlphaPeak, -1f, 1f)]
+    [InlineData(0.5f, -1f, 0.5937f)]
+    [InlineData(1f, 1f, 0f)]
+    public void SmokePuffsGrowFromAThirdAndFadeInQuicklyThenOut(float x, float size, float alpha)
+    {
+        if (size >= 0) Assert.Equal(size, GokAtesi.Grow(x), 4);
+        Assert.Equal(alpha, GokAtesi.PuffAlpha(x), 3);
+    }
+
+    [Theory]
     [InlineData(5f, 13f, 0f, true)]
     [InlineData(5f, 14f, 0f, false)]
     [InlineData(5f, 0f, 11.5f, true)]
@@ -233,7 +260,7 @@ public sealed class WeaponEffectsTests : IDisposable
     }
 }
 
-/// <summary>A styled rocket fired in a running sea: the flame flies, the game's sprites hide, the landing explodes and is counted.</summary>
+/// <summary>Rockets and fireballs fired in a running sea: flame or sky fire flies, the game's sprites hide, landings explode and are counted.</summary>
 public sealed class StyledRocketTests : IDisposable
 {
     readonly CombatWorld w;
@@ -253,12 +280,19 @@ public sealed class StyledRocketTests : IDisposable
 
     static int Impacts() => GameObject.FindAll<ImpactFlash>().Count(f => f.GameObject.ActiveSelf);
 
+    static void SkyFireOff() => GokAtesi.Ayar.Deger["skyfire.on"] = false;
+
+    NpcShip Target(uint id) => w.SpawnNpc(id, new Vector2(4, 0));
+
+    RocketProjectile Fire(NpcShip npc) => RocketProjectile.SpawnRocketTracking(new Vector3(w.Origin, 0), npc.Transform, null, 25, null)!;
+
     [Fact]
-    public void ARocketFliesAsAFlameOnTheSkyPathAndLandsInItsOwnExplosion()
+    public void WithoutTheSkyFireARocketFliesAsAFlameOnTheSkyPathAndLandsInItsOwnExplosion()
     {
+        SkyFireOff();
         Assert.True(SilahEfekti.Acik, "the packaged style file starts the feature");
-        var npc = w.SpawnNpc(60, new Vector2(4, 0));
-        var rocket = RocketProjectile.SpawnRocketTracking(new Vector3(w.Origin, 0), npc.Transform, null, 25, null)!;
+        var npc = Target(60);
+        var rocket = Fire(npc);
         w.Sea.Step();
         Assert.True(SilahEfekti.Loaded);
         Assert.False(rocket.Head!.Enabled, "the game's head is hidden");
@@ -283,8 +317,8 @@ public sealed class StyledRocketTests : IDisposable
     [Fact]
     public void ARocketGoneWithoutAHitEndsItsFlameThreeFramesLaterWithoutAnExplosion()
     {
-        var npc = w.SpawnNpc(61, new Vector2(4, 0));
-        var rocket = RocketProjectile.SpawnRocketTracking(new Vector3(w.Origin, 0), npc.Transform, null, 25, null)!;
+        SkyFireOff();
+        var rocket = Fire(Target(61));
         w.Sea.Step(2);
         Assert.Equal(1, SilahEfekti.FlyingCount);
         rocket.GameObject.SetActive(false);
@@ -292,5 +326,65 @@ public sealed class StyledRocketTests : IDisposable
         Assert.Equal(0, SilahEfekti.FlyingCount);
         Assert.Equal(0, SilahEfekti.BoomCount);
         Assert.Equal(0, SilahEfekti.Vuran);
+    }
+
+    [Fact]
+    public void TheSkyFireDrawsRocketsOnItsArcWithSmokeAndTheirHitsStillCountWithTheGamesImpact()
+    {
+        w.Sea.Wait(3.2);
+        Assert.True(SilahEfekti.Loaded, "the weapon styles load after the third second");
+        var npc = Target(62);
+        var rocket = Fire(npc);
+        float duration = rocket.duration;
+        w.Sea.Step();
+        Assert.True(GokAtesi.Acik);
+        Assert.Equal(1, GokAtesi.FlyingCount);
+        Assert.Equal(0, SilahEfekti.FlyingCount);
+        Assert.False(rocket.Head!.Enabled);
+        var head = GameObject.Find(GokAtesi.HeadName, includeInactive: true)!;
+        float highest = float.MinValue;
+        int puffs = 0;
+        for (int i = 0; i < 600 && SilahEfekti.Vuran == 0; i++)
+        {
+            w.Sea.Step();
+            if (GokAtesi.FlyingCount == 0) continue;
+            highest = MathF.Max(highest, head.Transform.Position.Y);
+            puffs = Math.Max(puffs, GameObject.FindAll<SpriteRenderer>().Count(r => r.GameObject.Name == GokAtesi.SmokeName && r.GameObject.ActiveSelf));
+        }
+        Assert.Equal(duration, rocket.duration);
+        Assert.Equal(1, SilahEfekti.Vuran);
+        Assert.Equal(0, GokAtesi.FlyingCount);
+        Assert.False(head.ActiveSelf, "the head goes back to its pool");
+        Assert.True(highest > npc.Transform.Position.Y + 0.5f, "the head arcs over the sea");
+        Assert.InRange(puffs, 5, GokAtesi.MaxPuff);
+        Assert.Equal(0, SilahEfekti.BoomCount);
+        Assert.Equal(1, Impacts());
+    }
+
+    [Fact]
+    public void AJourneyOptionSetsEveryNewRocketsFlightTime()
+    {
+        GokAtesi.Ayar.Deger["skyfire.journey"] = 1.5;
+        var rocket = Fire(Target(63));
+        w.Sea.Step();
+        Assert.Equal(1.5f, rocket.duration);
+        w.Sea.Wait(1.4);
+        Assert.Equal(0, SilahEfekti.Vuran);
+        w.Sea.Wait(0.2);
+        Assert.Equal(1, SilahEfekti.Vuran);
+    }
+
+    [Fact]
+    public void AnElmoFireballBurnsAlongTheGamesOwnPathAndBurstsOnItsTarget()
+    {
+        var npc = Target(64);
+        var fireball = ElmoProjectile.SpawnElmoTracking(new Vector3(w.Origin, 0), npc.Transform)!;
+        w.Sea.Step();
+        Assert.Equal(1, SilahEfekti.FlyingCount);
+        for (int i = 0; i < 600 && SilahEfekti.Vuran == 0; i++) w.Sea.Step();
+        Assert.Equal(1, SilahEfekti.Vuran);
+        Assert.False(fireball.GameObject.ActiveSelf);
+        Assert.Equal(1, SilahEfekti.BoomCount);
+        Assert.Equal(0, GokAtesi.Atilan);
     }
 }

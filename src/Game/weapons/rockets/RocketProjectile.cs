@@ -119,6 +119,7 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         QorNative.P27ContentMod.SilahEfekti.RoketOnce(arrived, elapsed, endPos, trackTarget);
         Fly();
         QorNative.P27ContentMod.SilahEfekti.RoketSonra(this, trail.Head, trail.Nodes, elapsed, duration, startPos, endPos);
+        QorNative.P14Gorsel.GokAtesi.Sonra(this, arrived, elapsed, ref duration, startPos, endPos, trackTarget, sourceShip, trail.Head, trail.Nodes);
     }
 
     void Fly()

@@ -138,8 +138,8 @@ public static partial class SilahEfekti
         beforeTarget = target;
     }
 
-    /// <summary>DarbeAtla: a styled rocket's own explosion stands in for the game's impact.</summary>
-    public static bool DarbeAtla() => _acik && Loaded && InRocketUpdate;
+    /// <summary>DarbeAtla: a styled rocket's own explosion stands in for the game's impact; a sky-fire rocket keeps the game's.</summary>
+    public static bool DarbeAtla() => _acik && Loaded && InRocketUpdate && !QorNative.P14Gorsel.GokAtesi.Acik;
 
     /// <summary>RoketSonra: after a rocket's frame.</summary>
     public static void RoketSonra(Component p, SpriteRenderer? head, SpriteRenderer[]? trail, float elapsed, float duration, Vector3 startPos, Vector3 endPos)
@@ -165,9 +165,12 @@ public static partial class SilahEfekti
         try
         {
             bool hit = Hit(elapsed);
-            int key = p.IsAlive() ? p.InstanceId : 0;
-            if (hit) end = HitPoint();
-            AfterUpdate(isElmo, key, head, trail, hit, start, end, duration > 0 ? elapsed / duration : 1f);
+            if (isElmo || !QorNative.P14Gorsel.GokAtesi.Acik)
+            {
+                int key = p.IsAlive() ? p.InstanceId : 0;
+                if (hit) end = HitPoint();
+                AfterUpdate(isElmo, key, head, trail, hit, start, end, duration > 0 ? elapsed / duration : 1f);
+            }
             if (hit)
             {
                 Vuran++;
