@@ -18,6 +18,7 @@ public sealed class P14Calistirici : PlanCalistirici
         new Gir(EliteLook.Ad, EliteLook.Kare, 3),
         new Gir(NpcGiydirme.CalismaAdi, NpcGiydirme.Kare, 1),
         new Gir("sky fire", GokAtesi.Kare, 1),
+        new Gir("glitter", PariltiGorsel.Kare, 1),
     };
 
     public static void Kur()
@@ -42,6 +43,7 @@ public sealed class P14Calistirici : PlanCalistirici
         EliteLook.Sifirla();
         NpcGiydirme.Sifirla();
         GokAtesi.Sifirla();
+        PariltiGorsel.Sifirla();
         P14.M.Sifirla();
     }
 }
