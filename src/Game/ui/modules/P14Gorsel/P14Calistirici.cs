@@ -19,6 +19,7 @@ public sealed class P14Calistirici : PlanCalistirici
         new Gir(NpcGiydirme.CalismaAdi, NpcGiydirme.Kare, 1),
         new Gir("sky fire", GokAtesi.Kare, 1),
         new Gir("glitter", PariltiGorsel.Kare, 1),
+        new Gir("blood trail", KanIzi.Kare, 1),
     };
 
     public static void Kur()
@@ -44,6 +45,7 @@ public sealed class P14Calistirici : PlanCalistirici
         NpcGiydirme.Sifirla();
         GokAtesi.Sifirla();
         PariltiGorsel.Sifirla();
+        KanIzi.Sifirla();
         P14.M.Sifirla();
     }
 }
