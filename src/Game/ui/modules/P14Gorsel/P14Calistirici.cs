@@ -46,6 +46,7 @@ public sealed class P14Calistirici : PlanCalistirici
         GokAtesi.Sifirla();
         PariltiGorsel.Sifirla();
         KanIzi.Sifirla();
+        HizTasiIzi.Sifirla();
         P14.M.Sifirla();
     }
 }
