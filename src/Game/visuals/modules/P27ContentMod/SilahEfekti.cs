@@ -54,6 +54,8 @@ public static partial class SilahEfekti
     public static void Kur()
     {
         if (!P27.Istemci) return;
+        // The entry is there either way, so the runner's parts are the same with or without the file.
+        P27Calistirici.KareEkle(Ad, Tick);
         if (!Resources.Exists(StilDosyasi))
         {
             P27.Uyari("weaponfx: Resources/" + StilDosyasi + ".json is missing; the game's own rocket and Elmo pictures stay");
@@ -62,7 +64,6 @@ public static partial class SilahEfekti
         _acik = true;
         startedAt = (float)Time.UnscaledTime;
         P27.Log("weaponfx: rocket and Elmo fire from Resources/" + Klasor + " (loaded after the game's 3rd second)");
-        P27Calistirici.KareEkle(Ad, Tick);
     }
 
     /// <summary>RoketKur: at a rocket's spawn; hides the game's sprites and answers the flight time to use.</summary>
@@ -331,6 +332,7 @@ public static partial class SilahEfekti
     static void Tick()
     {
         InRocketUpdate = false;
+        if (!_acik) return;
         if (!Loaded)
         {
             if (!failed && Time.UnscaledTime - startedAt > LoadAfter) Ready();
