@@ -97,7 +97,8 @@ internal sealed record CommandLine
                                       half-way; confetti and pumpkin shot are on board for --ammo)
           --quickbar-demo MODE        with --local, once in the world: stocks rockets and equipment and fills both quick
                                       bars, then "bars" (shows them), "equipment" or "boosters" (opens that popup), or
-                                      "rocket" (uses the bar's rocket slot on the nearest NPC)
+                                      "rocket" (uses the bar's rocket slot on the nearest NPC), "bloodrage" (its Blood
+                                      Rage slot) or "speedstone" (the speed stone's slot, sailing east)
           --journey-log PATH          for the journey tests: write the screen rectangles of the shown widgets and ships to PATH
           --battlepoints-tab N        with --open-battlepoints: pick the window's tab N (0 ranks, 1 ranking) by its button
           --help                      print this text
@@ -495,7 +496,7 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--quickbar-demo" when value != null:
-                    if (value is not ("bars" or "equipment" or "boosters" or "rocket")) throw new ArgumentException("--quickbar-demo takes bars, equipment, boosters or rocket, not " + value);
+                    if (value is not ("bars" or "equipment" or "boosters" or "rocket" or "bloodrage" or "speedstone")) throw new ArgumentException("--quickbar-demo takes bars, equipment, boosters, rocket, bloodrage or speedstone, not " + value);
                     c = c with { QuickBarDemo = value };
                     i++;
                     break;

@@ -9,8 +9,10 @@ namespace Tidewake.Desktop;
 /// pictures: the first bar gets the iron harpoons, rockets, Elmo's Fire, the potion, gunpowder and
 /// Blood Rage beside the ammunition it chose by itself, the second the candle, armour, the storms,
 /// the ticket, the speed stone and the seer's vision. Then "equipment" or "boosters" opens that
-/// popup, and "rocket" sails toward the nearest NPC, selects it and uses the rocket's slot as its
-/// key would until a rocket flies, stopping the game's clock with the rocket half-way. The chat
+/// popup, "rocket" sails toward the nearest NPC, selects it and uses the rocket's slot as its key
+/// would until a rocket flies, stopping the game's clock with the rocket half-way, "bloodrage"
+/// uses Blood Rage's slot and "speedstone" the speed stone's while the ship sails east, each
+/// stopping the clock 1.5 s later. The chat
 /// window is closed first, as a player would to see the sea.
 /// </summary>
 internal sealed class ScriptedQuickBars : Component
@@ -19,6 +21,10 @@ internal sealed class ScriptedQuickBars : Component
     const double SettleSeconds = 4.5;
     const double ChaseInterval = 1.0;
     const int RocketSlot = 2;
+    const int BloodRageSlot = 6;
+    const int SpeedStoneSlot = 5;
+    const double BloodRageShown = 1.5;
+    const float SpeedStoneSail = 6f;
 
     static readonly string[] FirstBar = ["", "harpoon_iron", "rocket_basic", "rocket_elmo", "equip_health_10k", "equip_gunpowder", "equip_critical_buff"];
     static readonly string[] SecondBar = ["equip_candle", "equip_armor", "equip_windstorm", "equip_hailstorm", "equip_tropical_ticket", "speed_stone", "seer_vision"];
@@ -29,6 +35,7 @@ internal sealed class ScriptedQuickBars : Component
     bool filled;
     bool done;
     bool held;
+    double doneAt;
 
     public static void Attach(string mode) => new GameObject(nameof(ScriptedQuickBars)).AddComponent<ScriptedQuickBars>().mode = mode;
 
@@ -37,7 +44,7 @@ internal sealed class ScriptedQuickBars : Component
         if (held) return;
         if (done)
         {
-            if (mode != "rocket" || !GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.elapsed >= 0.5f * r.duration)) return;
+            if (!PictureReady()) return;
             held = true;
             Time.TimeScale = 0f;
             Log.Info(Tag + "the clock stops for the picture at frame " + Time.FrameCount);
@@ -71,11 +78,33 @@ internal sealed class ScriptedQuickBars : Component
             case "rocket":
                 FireFromSlot(bar, player.GetComponent<RocketAttackSystem>(), player.GetComponent<NpcClickAttack>(), player.GetComponent<LocalShipClickInput_Mirror>(), now);
                 break;
+            case "bloodrage":
+                bar.SelectSlot(BloodRageSlot);
+                Log.Info(Tag + "the Blood Rage slot is used");
+                doneAt = now;
+                done = true;
+                break;
+            case "speedstone":
+                second.SelectSlot(SpeedStoneSlot);
+                var at = player.Transform.Position;
+                player.GetComponent<LocalShipClickInput_Mirror>()?.TrySendTarget(new Vector2(at.X + SpeedStoneSail, at.Y), Time.RealtimeSinceStartup);
+                Log.Info(Tag + "the speed stone slot is used and the ship sails east");
+                doneAt = now;
+                done = true;
+                break;
             default:
                 done = true;
                 break;
         }
     }
+
+    // The rocket half-way, or Blood Rage's trail a moment after it starts.
+    bool PictureReady() => mode switch
+    {
+        "rocket" => GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.elapsed >= 0.5f * r.duration),
+        "bloodrage" or "speedstone" => Time.UnscaledTime - doneAt >= BloodRageShown,
+        _ => false,
+    };
 
     void FireFromSlot(AmmoHotbar bar, RocketAttackSystem? rockets, NpcClickAttack? combat, LocalShipClickInput_Mirror? input, double now)
     {

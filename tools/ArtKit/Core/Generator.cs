@@ -18,6 +18,7 @@ public static class Generator
         NpcArt.Generate(output);
         WorldArt.Generate(output);
         EventArt.Generate(output);
+        WeaponFxArt.Generate(output);
         var sources = VectorSources.Load(RepoPaths.Tool(repo));
         string catalog = Path.Combine(RepoPaths.Tool(repo), "Catalog");
         UiKit.Generate(output, sources);

@@ -171,9 +171,11 @@ public static class WorldArt
         c.DrawArc(new SKRect(0, cy - size * 0.1f, size * 0.25f, cy + size * 0.1f), 90, 180, false, rope);
     });
 
+    // Nose up: the sky fire turns it along its flight from there.
     static SKBitmap Rocket(int size) => Surface.Draw(size, size, c =>
     {
         float cx = size / 2f, cy = size / 2f;
+        c.RotateDegrees(-90, cx, cy);
         using var glow = Surface.SoftShadow(Col.Alpha(Col.Hex("#ff9a2a"), 0.8f), size * 0.1f);
         c.DrawCircle(cx - size * 0.25f, cy, size * 0.12f, glow);
         using var body = new SKPaint { IsAntialias = true };

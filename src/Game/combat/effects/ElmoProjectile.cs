@@ -64,6 +64,7 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
         e.wobbleSpeed = Range(3f, 5f);
         e.wobbleAmp = Range(0.15f, 0.35f);
         e.SetUpVisuals(from);
+        e.duration = QorNative.P27ContentMod.SilahEfekti.ElmoKur(e.trail.Head, e.trail.Nodes, from, to, e.duration);
         e.effectTarget = track;
         // Targets of a scene that went away while their fireballs flew are dropped here.
         activeTargets.RemoveWhere(static t => t.GameObject.IsDestroyed);
@@ -117,6 +118,13 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
     }
 
     protected override void Update()
+    {
+        QorNative.P27ContentMod.SilahEfekti.ElmoOnce(arrived, elapsed, endPos, trackTarget);
+        Fly();
+        QorNative.P27ContentMod.SilahEfekti.ElmoSonra(this, trail.Head, trail.Nodes, elapsed, duration, startPos, endPos);
+    }
+
+    void Fly()
     {
         if (arrived)
         {

@@ -19,7 +19,9 @@ public sealed class ImpactFlash : Component, IUniversalPoolable
 
     public static ImpactFlash? SpawnBlood(Vector3 at) => Spawn(at, BloodPath, 0.55f);
 
-    public static ImpactFlash? SpawnImpact(Vector3 at, bool crit) => Spawn(at, crit ? CritImpactPath : ImpactPath, crit ? 0.8f : 0.5f);
+    /// <summary>A styled rocket's own explosion stands in for this one.</summary>
+    public static ImpactFlash? SpawnImpact(Vector3 at, bool crit) =>
+        QorNative.P27ContentMod.SilahEfekti.DarbeAtla() ? null : Spawn(at, crit ? CritImpactPath : ImpactPath, crit ? 0.8f : 0.5f);
 
     static ImpactFlash? Spawn(Vector3 at, string path, float worldSize)
     {

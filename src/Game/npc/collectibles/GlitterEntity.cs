@@ -167,6 +167,7 @@ public sealed class GlitterEntity : NetComponent<GlitterState>, IMapFiltered
             if (isActive && !forcedHiddenByMapFilter) BeginFadeIn();
             if (syncedPosition.LengthSquared() >= 1e-10f) Transform.Position = syncedPosition;
         });
+        QorNative.P14Gorsel.PariltiGorsel.Basladi(this);
     }
 
     public void ApplyVisibility()

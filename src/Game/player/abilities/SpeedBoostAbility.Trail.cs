@@ -52,6 +52,15 @@ public sealed partial class SpeedBoostAbility
     public static int ExtractNumericSpriteName(string? value) =>
         int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : int.MaxValue;
 
+    /// <summary>P14IzBoyu: the trail pool's size.</summary>
+    public int P14IzBoyu => trailPool?.Length ?? 0;
+
+    /// <summary>P14Iz: one pool slot: its object, picture, spawn time and whether it is in use.</summary>
+    public (GameObject? Go, SpriteRenderer? Sr, float Spawn, bool Active) P14Iz(int i) =>
+        trailPool != null && (uint)i < (uint)trailPool.Length ? (trailPool[i].go, trailPool[i].sr, trailPool[i].spawnTime, trailPool[i].active) : (null, null, 0, false);
+
+    public SpriteRenderer? ShipSprite => shipSpriteRef;
+
     /// <summary>The ship sprite's position, or the ship's own without one.</summary>
     public Vector3 GetShipCenterWorld() => shipSpriteRef != null && shipSpriteRef.IsAlive() ? shipSpriteRef.Transform.Position : Transform.Position;
 
@@ -78,6 +87,7 @@ public sealed partial class SpeedBoostAbility
         else if (trailPool == null || activeTrailCount <= 0) return;
         var frames = Frames();
         float dt = Time.DeltaTime;
+        QorNative.P14Gorsel.HizTasiIzi.Ayarla(this, shipSpriteRef, ref trailSpreadRadius, ref trailFrameRate);
         if (spawning && frames.Length > 0 && GameTime >= trailSuppressUntil && (trailSpawnTimer += dt) >= trailSpawnInterval)
         {
             trailSpawnTimer = 0;
@@ -85,6 +95,7 @@ public sealed partial class SpeedBoostAbility
         }
         if (activeTrailCount == 0) return;
         AgeParticles(frames, dt);
+        QorNative.P14Gorsel.HizTasiIzi.KareSonu(this);
     }
 
     void EnsurePool()
@@ -113,7 +124,7 @@ public sealed partial class SpeedBoostAbility
 
     void SpawnParticle(Sprite?[] frames)
     {
-        if (trailPool == null || trailPool.Length == 0) return;
+        if (trailPool == null || trailPool.Length == 0 || QorNative.P14Gorsel.IzGizle.HizTasiGizli) return;
         if (trailPoolIndex < 0 || trailPoolIndex >= trailPool.Length) trailPoolIndex = 0;
         ref var slot = ref trailPool[trailPoolIndex];
         if (slot.go == null || slot.sr == null || !slot.go.IsAlive()) return;
@@ -136,6 +147,8 @@ public sealed partial class SpeedBoostAbility
         slot.spawnScale = scale;
         slot.active = true;
         trailPoolIndex = (trailPoolIndex + 1) % trailPool.Length;
+        ref var used = ref trailPool[QorNative.P27ContentMod.GemiEfekti.IzSon(trailPoolIndex, trailPool.Length)];
+        QorNative.P27ContentMod.GemiEfekti.AfterSpawnTrail(this, shipSpriteRef, trailSpreadRadius, used.go, used.active, ref used.spawnScale);
     }
 
     void AgeParticles(Sprite?[] frames, float dt)

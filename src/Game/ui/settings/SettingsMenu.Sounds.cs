@@ -31,6 +31,9 @@ public sealed partial class SettingsMenu
     NetObject? localPlayer;
     readonly List<NetObject> netObjects = [];
 
+    /// <summary>The repair loop's source, made when the loop first plays.</summary>
+    public AudioSource? RepairSource => repairSource;
+
     /// <summary>False until the login road has the player's data ready: every game sound is silent until then.</summary>
     public bool AudioUnlockedAfterLogin => audioUnlockedAfterLogin;
 

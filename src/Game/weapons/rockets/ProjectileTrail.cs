@@ -17,6 +17,8 @@ public sealed class ProjectileTrail(float spacing, int leadSlots)
 
     public int NodeCount => nodes?.Length ?? 0;
 
+    public SpriteRenderer[]? Nodes => nodes;
+
     public SpriteRenderer EnsureHead(Transform parent, string name) => head ??= new GameObject(name, parent).AddComponent<SpriteRenderer>();
 
     /// <summary>The n trail renderers, made anew (named prefix + index) when their number changes.</summary>

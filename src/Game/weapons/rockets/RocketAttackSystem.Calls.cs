@@ -89,6 +89,7 @@ public sealed partial class RocketAttackSystem
 
     public void RpcShowElmo(Vector3 from, uint targetNetId)
     {
+        QorNative.P27ContentMod.Sesler.ElmoLaunched(IsLocalPlayer ? Transform.Position : from);
         var target = Client?.Find(targetNetId);
         if (target == null || !ShouldShowShot(target)) return;
         if (IsLocalPlayer) from = Transform.Position;

@@ -74,6 +74,7 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         r.arcHeight = ArcHeightFor(d);
         r.duration = DurationFor(d);
         r.SetUpVisuals(from);
+        r.duration = QorNative.P27ContentMod.SilahEfekti.RoketKur(r.Head, r.trail.Nodes, from, to, r.duration);
         return r;
     }
 
@@ -114,6 +115,14 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
     }
 
     protected override void Update()
+    {
+        QorNative.P27ContentMod.SilahEfekti.RoketOnce(arrived, elapsed, endPos, trackTarget);
+        Fly();
+        QorNative.P27ContentMod.SilahEfekti.RoketSonra(this, trail.Head, trail.Nodes, elapsed, duration, startPos, endPos);
+        QorNative.P14Gorsel.GokAtesi.Sonra(this, arrived, elapsed, ref duration, startPos, endPos, trackTarget, sourceShip, trail.Head, trail.Nodes);
+    }
+
+    void Fly()
     {
         if (arrived)
         {

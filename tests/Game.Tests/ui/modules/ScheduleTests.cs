@@ -172,16 +172,16 @@ public sealed class ScheduleTests : IDisposable
     public void Module27KeepsTheFirstStepOfANameAndRunsLateStepsAfterTheFrameSteps()
     {
         var order = new List<string>();
-        P27Calistirici.KareEkle("sounds", () => order.Add("first"));
-        P27Calistirici.KareEkle("sounds", () => order.Add("second"));
+        P27Calistirici.KareEkle("probe", () => order.Add("first"));
+        P27Calistirici.KareEkle("probe", () => order.Add("second"));
         P27Calistirici.GecKareEkle("late", () => order.Add("late"));
-        world.RemoveOnDispose(P27Calistirici.Kareler, "sounds");
+        world.RemoveOnDispose(P27Calistirici.Kareler, "probe");
         world.RemoveOnDispose(P27Calistirici.GecKareler, "late");
         P27Calistirici.Kur();
         Frames(2);
         Assert.Equal(["first", "late", "first", "late"], order);
-        // "sounds", the compass, the ship effects, the login wait watchdog, the captain's quarters and the deck tabs are module 27's own per-frame parts.
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (6 per-frame parts)"));
+        // "probe" and module 27's own: the compass, the ship effects, the login wait watchdog, the captain's quarters, the deck tabs, the sounds and the weapon effects.
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (8 per-frame parts)"));
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class P14Calistirici : PlanCalistirici
         new Gir("menzil çizgisi", MenzilCizgi.Kare, 1),
         new Gir(EliteLook.Ad, EliteLook.Kare, 3),
         new Gir(NpcGiydirme.CalismaAdi, NpcGiydirme.Kare, 1),
+        new Gir("sky fire", GokAtesi.Kare, 1),
+        new Gir("glitter", PariltiGorsel.Kare, 1),
+        new Gir("blood trail", KanIzi.Kare, 1),
     };
 
     public static void Kur()
@@ -40,6 +43,10 @@ public sealed class P14Calistirici : PlanCalistirici
         MenzilCizgi.Sifirla();
         EliteLook.Sifirla();
         NpcGiydirme.Sifirla();
+        GokAtesi.Sifirla();
+        PariltiGorsel.Sifirla();
+        KanIzi.Sifirla();
+        HizTasiIzi.Sifirla();
         P14.M.Sifirla();
     }
 }

@@ -24,6 +24,8 @@ public sealed class P27Calistirici : Component
         new(KaptanArayuz.EntryName, KaptanArayuz.Kur),
         new("titlelabels", UnvanEtiketi.Kur),
         new(Guverte.Ad, Guverte.Kur),
+        new(Sesler.Ad, Sesler.Kur),
+        new(SilahEfekti.Ad, SilahEfekti.Kur),
     ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
@@ -88,5 +90,7 @@ public sealed class P27Calistirici : Component
         KaptanArayuz.Sifirla();
         UnvanEtiketi.Sifirla();
         Guverte.Sifirla();
+        Sesler.Sifirla();
+        SilahEfekti.Sifirla();
     }
 }

@@ -10,7 +10,7 @@ namespace QorNative.P27ContentMod;
 /// NPC bars are looked over: bars of the dead are hidden, and so are bars of ships not drawn at two
 /// sweeps in a row, until the ship is drawn again.
 /// </summary>
-public static class GemiEfekti
+public static partial class GemiEfekti
 {
     public const string Ad = "shipfx";
     public const float SinkWait = 0f;
@@ -55,7 +55,7 @@ public static class GemiEfekti
         if (!P27.Istemci) return;
         holdShip = MathF.Min(holdShip, 0.6f);
         sweepGateNext = (float)Time.UnscaledTime + SweepOffset;
-        P27.Log("shipfx: death sync " + (deathOn ? "on" : "off") + " (ship hold 0.6 s, bar sweep every 1.5 s, landing record, sink wait 3 → 0 s)");
+        P27.Log("shipfx: speed trail " + (trailOn ? "at the stern x" + trailScale.ToString(CultureInfo.InvariantCulture) : "the game's") + ", death sync " + (deathOn ? "on" : "off") + " (ship hold 0.6 s, bar sweep every 1.5 s, landing record, sink wait 3 → 0 s)");
         _on = true;
         P27Calistirici.KareEkle(Ad, Tick);
     }
@@ -273,7 +273,8 @@ public static class GemiEfekti
     internal static void Sifirla()
     {
         _on = errorLogged = false;
-        deathOn = true;
+        deathOn = trailOn = true;
+        headings.Clear();
         holdShip = 3.2f;
         held.Clear();
         landed.Clear();
