@@ -157,7 +157,7 @@ public static partial class OyunKopru
         return true;
     }
 
-    /// <summary>Uses an item through the system that owns it, as the hotbars do; kinds without a system here do nothing.</summary>
+    /// <summary>Uses an item through the system that owns it, as the quick bars do; an unknown id does nothing.</summary>
     public static void OgeKullan(string? id)
     {
         if (!Bagla()) return;
@@ -168,6 +168,15 @@ public static partial class OyunKopru
                 break;
             case Tur.Gulle:
                 GulleSec(id);
+                break;
+            case Tur.Hiz:
+                _lp?.GetComponent<SpeedBoostAbility>()?.ActivateBoostFromHotbar(id);
+                break;
+            case Tur.Gorus:
+                _lp?.GetComponent<SeersVisionAbility>()?.ActivateVisionFromHotbar();
+                break;
+            case Tur.Kritik or Tur.Ekipman or Tur.Mum or Tur.Can10k:
+                _lp?.GetComponent<EquipmentAbilityUI>()?.ToggleEquipmentFromHotbar(id);
                 break;
         }
     }

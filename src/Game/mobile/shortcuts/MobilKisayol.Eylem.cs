@@ -12,6 +12,13 @@ public sealed partial class MobilKisayol
         if (!_gorunur) return;
         try
         {
+            if (d.Id == "gulle")
+            {
+                if (_gulleAcik) PopKapat();
+                else GulleAc(d);
+                return;
+            }
+            PopKapat();
             switch (d.Id)
             {
                 case "ates": Ates(); break;
@@ -25,7 +32,9 @@ public sealed partial class MobilKisayol
                     if (OyunKopru.Bagla() && _atlaVar) OyunKopru.AtlaBas();
                     break;
                 default:
-                    if (d.SolYuva && d.Oge.Length > 0) OyunKopru.OgeKullan(d.Oge);
+                    if (!d.SolYuva) break;
+                    if (SlotaUygun(d.Oge)) OyunKopru.OgeKullan(d.Oge);
+                    else AtaAc(d);
                     break;
             }
         }
@@ -33,7 +42,10 @@ public sealed partial class MobilKisayol
         {
             Log.Warning(MobilAyar.Etiket + "the " + d.Id + " action failed: " + e.Message);
         }
-        _rozetT = 0;
+        finally
+        {
+            _rozetT = 0;
+        }
     }
 
     /// <summary>Fire: with nothing targeted, the nearest NPC in range is selected first.</summary>

@@ -54,6 +54,7 @@ public sealed partial class MobilKisayol
                 _durumT = now + 0.3f;
                 DurumTazele(now);
             }
+            JoyDenetle();
             if (!_gorunur) return;
             if (now >= _atlaT)
             {
@@ -95,6 +96,7 @@ public sealed partial class MobilKisayol
             if (goster) Log.Info(MobilAyar.Etiket + "shortcuts shown");
             else
             {
+                PopKapat();
                 AtlaSifirla();
                 Log.Info(MobilAyar.Etiket + "shortcuts hidden (not in the world, or loading)");
             }
@@ -130,6 +132,7 @@ public sealed partial class MobilKisayol
             _tuval = UiY.TuvalKur(TuvalAdi, MobilAyar.SiraDugme, out var rt);
             _alanRt = UiY.Rt(rt, "GuvenliAlan");
             foreach (var d in _d!) DugmeKur(d);
+            UstTuvalKur();
             _tuval.SetActive(false);
             HepsiniYerlestir(UiY.GuvenliAlan());
             var sol = new string[5];
@@ -156,6 +159,7 @@ public sealed partial class MobilKisayol
     void TuvalGoster(bool goster)
     {
         if (_tuval.IsAlive()) _tuval!.SetActive(goster);
+        if (!goster && _ustTuval.IsAlive()) _ustTuval!.SetActive(false);
     }
 
     /// <summary>After a language change every label is written again.</summary>
@@ -175,6 +179,7 @@ public sealed partial class MobilKisayol
     public static bool DokunusBizde(Vector2 ekranPx)
     {
         if (!Ornek.IsAlive() || !Ornek!._gorunur || Ornek._d == null) return false;
+        if (Ornek._gulleAcik || Ornek._ataAcik) return true;
         foreach (var d in Ornek._d)
         {
             if (d.Gizli || d.YaricapPx <= 0) continue;
