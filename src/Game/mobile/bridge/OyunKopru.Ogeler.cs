@@ -200,7 +200,7 @@ public static partial class OyunKopru
         if (bekleme < 0 || float.IsNaN(bekleme)) bekleme = 0;
     }
 
-    /// <summary>An item's icon: an ammunition's or rocket's packaged icon; cached by id once found.</summary>
+    /// <summary>An item's icon: the second quick bar's, else its owner's or packaged icon; cached by id once found.</summary>
     public static Sprite? OgeIkon(string? id)
     {
         if (string.IsNullOrEmpty(id)) return null;
@@ -208,11 +208,11 @@ public static partial class OyunKopru
         Sprite? ikon = null;
         try
         {
-            ikon = TurBul(id) switch
+            ikon = Menuja3Hotbar.Instance?.ResolveSprite(id) ?? TurBul(id) switch
             {
                 Tur.Gulle => KaynakSprite(AmmoTypeDef.Find(id)?.iconSpritePath),
                 Tur.Roket => KaynakSprite(RocketTypeDef.Find(id)?.iconSpritePath),
-                _ => null,
+                _ => QuickBarItems.OwnerIcon(id),
             };
         }
         catch (Exception)
