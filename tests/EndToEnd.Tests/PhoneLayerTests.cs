@@ -277,6 +277,45 @@ public sealed class PhoneLayerTests : IDisposable
         Assert.Equal(stopped, camera.Transform.Position.X, 3);
     }
 
+    [Fact]
+    public void TheMenuButtonShowsTheHiddenHudRowsEnlargedInItsPanelAndClosingPutsThemBack()
+    {
+        EnterArmedWithTheLayerShown();
+        var layer = MobilKisayol.Ornek!;
+        var chat = GameObject.Find("chat")!;
+        Assert.True(f.StepUntil(() => chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, maxFrames: 180),
+            "the HUD's menu row is hidden under the layer");
+        var chatRt = (Tidewake.Engine.UI.RectTransform)chat.Transform;
+        var (place, scale) = (chatRt.AnchoredPosition, chatRt.LocalScale);
+        var before = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(chatRt);
+
+        Tap(Button("menu").MerkezPx);
+        Assert.True(MobilKisayol.MenuAcik, "the menu button opens the menu");
+        Assert.True(MobilKisayol.DokunusBizde(new Vector2(Screen.Width / 2f, 2)), "while the menu is open every touch is the layer's");
+        Assert.True(chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 1, BlocksRaycasts: true, Interactable: true }, "the row shows in the menu");
+        var enlarged = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(chatRt);
+        Assert.True(enlarged.Width > before.Width * 1.2f, "the row is enlarged: " + before + " -> " + enlarged);
+        var panel = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(layer.MenuPano!);
+        Assert.True(panel.Contains(enlarged.Center) && panel.X >= 0 && panel.XMax <= Screen.Width && panel.Y >= 0 && panel.YMax <= Screen.Height,
+            "the panel frames the rows on the screen: " + panel + " " + enlarged);
+        var dimmer = GameObject.Find("QvKisayolMenu")!.Transform.Find("Perde")!;
+        Assert.True(dimmer.GameObject.ActiveInHierarchy);
+        Assert.Equal(new RectF(0, 0, Screen.Width, Screen.Height), Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)dimmer));
+
+        Tap(Button("ates").MerkezPx);
+        Assert.False(MobilKisayol.MenuAcik, "a tap on the dimmed screen closes the menu, not firing");
+        Assert.Null(OyunKopru.Atk!.SelectedNpc);
+        Assert.Equal(place, chatRt.AnchoredPosition);
+        Tap(Button("menu").MerkezPx);
+        Assert.True(MobilKisayol.MenuAcik);
+        var close = layer.MenuDugmeleri!.Find("Kapat")!.GameObject;
+        Tap(CentreOf(close));
+        Assert.False(MobilKisayol.MenuAcik, "the close button closes the menu");
+        Assert.Equal(place, chatRt.AnchoredPosition);
+        Assert.Equal(scale, chatRt.LocalScale);
+        Assert.True(chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, "the row is hidden again");
+    }
+
     void TapButton(MobilGiris.Dugme button)
     {
         var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(button.Rt);

@@ -9,7 +9,7 @@ public sealed partial class MobilKisayol
     /// <summary>The tap action of a button.</summary>
     public void Tik(Dugme d)
     {
-        if (!_gorunur) return;
+        if (!_gorunur || _menuAcik) return;
         try
         {
             if (d.Id == "gulle")
@@ -27,6 +27,7 @@ public sealed partial class MobilKisayol
                     if (OyunKopru.Bagla()) OyunKopru.TamirBas();
                     break;
                 case "oto": OtoDegistir(); break;
+                case "menu": MenuAc(); break;
                 case "odak": OyunKopru.GemiyeDon(); break;
                 case "atla":
                     if (OyunKopru.Bagla() && _atlaVar) OyunKopru.AtlaBas();

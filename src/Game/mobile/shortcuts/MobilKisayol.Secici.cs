@@ -40,6 +40,7 @@ public sealed partial class MobilKisayol
     {
         _ustTuval = UiY.TuvalKur("QvKisayolUst", MobilAyar.SiraUst, out var rt);
         _ustRt = rt;
+        MenuDugmeleriKur();
         AtaKur();
         GulleKur();
         _ustTuval.SetActive(false);
@@ -49,7 +50,7 @@ public sealed partial class MobilKisayol
     void UstTuvalDenetle()
     {
         if (!_ustTuval.IsAlive()) return;
-        bool ac = _gorunur && (_gulleAcik || _ataAcik);
+        bool ac = _gorunur && (_gulleAcik || _ataAcik || _menuAcik);
         if (_ustTuval!.ActiveSelf != ac) _ustTuval.SetActive(ac);
     }
 

@@ -143,10 +143,7 @@ public sealed partial class MobilKisayol
     }
 
     /// <summary>Whether a button is neither shown nor touchable.</summary>
-    public bool Kapali(Dugme d) => d.Gizli || (d.Id == "atla" && !_atlaVar) || YapilmamisDugme(d);
-
-    /// <summary>The menu overlay is not part of this layer yet.</summary>
-    static bool YapilmamisDugme(Dugme d) => d.Id is "menu";
+    public bool Kapali(Dugme d) => d.Gizli || (d.Id == "atla" && !_atlaVar);
 
     /// <summary>Applies the look for the current state; nothing is written when the state is unchanged.</summary>
     void Gorunum(Dugme d)
