@@ -361,6 +361,58 @@ public sealed class PhoneLayerTests : IDisposable
         Assert.True(f.StepUntil(() => !MobilGiris.Gorunur), "the phone login screen hides in the world");
     }
 
+    void RegisterAndRemember()
+    {
+        Assert.True(f.StepUntil(() => MobilGiris.Gorunur, maxFrames: 30));
+        f.PressRegister(SeaFixture.Captain, SeaFixture.CaptainEmail, SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => f.Status == LocalizationManager.T(Tidewake.LocalServer.Login.LoginTexts.Registered)), "the registration is accepted: " + f.Status);
+        LoginManager.ForceSaveRememberedPassword(SeaFixture.Captain, SeaFixture.CaptainPassword);
+        f.Manager.RefreshSavedLoginList();
+    }
+
+    [Fact]
+    public void ASavedAccountsChipSignsInWithoutThePasswordAndItsCrossForgetsIt()
+    {
+        RegisterAndRemember();
+        LoginManager.ForceSaveRememberedPassword("Deckhand", "other-secret");
+        f.Manager.RefreshSavedLoginList();
+        var overlay = MobilGiris.Ornek!;
+        Assert.True(f.StepUntil(() => overlay.Cipleri.Count == 2, maxFrames: 60), "the two remembered logins show as chips");
+        Assert.Equal(["Deckhand", SeaFixture.Captain], overlay.Cipleri.Select(c => c.Ad));
+        Assert.Equal(MobilGiris.Oto.Bekle, overlay.OtoDurum);
+
+        Tap(CentreOf(overlay.Cipleri[0].Go.Transform.Find("Sil")!.GameObject));
+        Assert.True(f.StepUntil(() => overlay.Cipleri.Count == 1, maxFrames: 60), "the cross forgets the account");
+        Assert.DoesNotContain(LoginManager.LoadSavedLogins(), e => e.username == "Deckhand");
+
+        f.World.Steps(3);
+        Assert.True(f.StepUntil(() =>
+        {
+            if (!LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && f.LoginButton.Interactable) Tap(CentreOf(overlay.Cipleri[0].Go));
+            return LoginManager.IsGameplayReady;
+        }, maxFrames: 1800), "the chip signs in with the remembered password: " + f.Status);
+        Assert.Equal("", overlay.Alanlar[1].G.Text);
+    }
+
+    [Fact]
+    public void WithAutomaticLoginOnTheOnlySavedAccountSignsInByItself()
+    {
+        RegisterAndRemember();
+        // As at a later start: the short pause between sign-in attempts after the registration is over.
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds + 0.5);
+        MobilGiris.OtoGirisAcik = true;
+        try
+        {
+            var overlay = MobilGiris.Ornek!;
+            Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady, maxFrames: 1800), "the automatic login enters the world: " + f.Status + " " + overlay.OtoDurum + " " + string.Join(" | ", f.World.Logs.Where(l => l.Text.Contains("[P7]")).Select(l => l.Text)));
+            Assert.NotEqual(MobilGiris.Oto.Bekle, overlay.OtoDurum);
+        }
+        finally
+        {
+            MobilGiris.OtoGirisAcik = false;
+        }
+    }
+
     [Fact]
     public void ABlankNameIsRefusedWithTheScreensOwnMessage()
     {
