@@ -253,7 +253,7 @@ public sealed partial class MobilKisayol
         }
         if (n == 0) return new RectF(0.3f * w, 0.4f * h, 0.4f * w, 0.2f * h);
         float ara = 0.035f * h;
-        float k = Math.Clamp(MathF.Min(MenuGenislik * w / maxW, 0.6f * h / (topH + ara * (n - 1))), 1, MenuEnCokOlcek);
+        float k = MenuOlcegi(w, h, maxW, topH, n);
         // Screen pixels run down from the top: the stack's top edge, centred on 54 % up the screen.
         float ust = (1 - 0.54f) * h - (topH * k + ara * (n - 1)) / 2, cx = w / 2;
         RectF birlesim = default;
@@ -285,6 +285,10 @@ public sealed partial class MobilKisayol
         }
         return birlesim;
     }
+
+    /// <summary>How much the rows grow: to 55 % of the width or 60 % of the height with their gaps, never shrunk, at most 3 times.</summary>
+    public static float MenuOlcegi(float w, float h, float enGenis, float toplamH, int satir) =>
+        Math.Clamp(MathF.Min(MenuGenislik * w / enGenis, 0.6f * h / (toplamH + 0.035f * h * (satir - 1))), 1, MenuEnCokOlcek);
 
     /// <summary>A row's elements: each part that is active, a zero-sized bar standing in by its visible children; false without any.</summary>
     bool SatirOgeleri(int[] satir, List<RectTransform> ogeler, out RectF kutu)
