@@ -101,6 +101,7 @@ internal sealed record CommandLine
                                       Rage slot) or "speedstone" (the speed stone's slot, sailing east)
           --journey-log PATH          for the journey tests: write the screen rectangles of the shown widgets and ships to PATH
           --battlepoints-tab N        with --open-battlepoints: pick the window's tab N (0 ranks, 1 ranking) by its button
+          --phone-tap ID              with --phone, once the round buttons show: tap button ID (gulle, sol4, menu, ...)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -339,6 +340,8 @@ internal sealed record CommandLine
 
     /// <summary>With <see cref="OpenBattlePoints"/>, the battle points window's tab to pick; -1: none.</summary>
     public int BattlePointsTab { get; init; } = -1;
+    /// <summary>The phone shortcut button the run taps once the layer shows.</summary>
+    public string? PhoneTap { get; init; }
 
     public static CommandLine Parse(string[] args)
     {
@@ -450,6 +453,10 @@ internal sealed record CommandLine
                 case "--open-tracker": c = c with { OpenTracker = true }; break;
                 case "--quest-preview" when value is "quest" or "trial":
                     c = c with { QuestPreview = value };
+                    i++;
+                    break;
+                case "--phone-tap" when value != null:
+                    c = c with { PhoneTap = value };
                     i++;
                     break;
                 case "--tracker-test" when value != null:
@@ -641,6 +648,7 @@ internal sealed record CommandLine
         if (c.ShopBuy != null && c.ShopSection == null) throw new ArgumentException("--shop-buy needs --shop");
         if (c.AcceptQuest != null && c.OpenQuests == null) throw new ArgumentException("--accept-quest needs --open-quests");
         if (c.TrackerTest != null && !c.OpenTracker) throw new ArgumentException("--tracker-test needs --open-tracker");
+        if (c.PhoneTap != null && !c.Phone) throw new ArgumentException("--phone-tap needs --phone");
         if (c.SkillTooltip >= 0 && c.SkillTreeTab < 0) throw new ArgumentException("--skill-tooltip needs --open-skills");
         if (c.DropAfter > 0 && !c.Local) throw new ArgumentException("--drop-after needs --local");
         if (c.Phone && c.WindowWidth == 0 && !c.FullScreen) c = c with { WindowWidth = 1600, WindowHeight = 720 };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QorNative.MobilUi;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
 
@@ -175,6 +176,146 @@ public sealed class PhoneLayerTests : IDisposable
         Assert.Contains("\"oto\":true", File.ReadAllText(MobilKisayol.DosyaYolu));
     }
 
+    static Vector2 CentreOf(GameObject o) => Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)o.Transform).Center;
+
+    [Fact]
+    public void RocketsAssignedToAnEmptySlotFromThePickerFireFromTheSlotAndClearingLeavesItEmpty()
+    {
+        var ship = EnterArmedWithTheLayerShown();
+        Captain.Inventory.State.rocketItems.Add(new InventoryItemData { itemId = RocketDesk.RocketId, quantity = 3 });
+        var local = ship.GetComponent<PlayerInventory>()!;
+        Assert.True(f.StepUntil(() => local.HasRocket(RocketDesk.RocketId)), "the rockets reach the client");
+        var layer = MobilKisayol.Ornek!;
+        var slot = Button("sol4");
+        Assert.Equal("", slot.Oge);
+
+        Tap(slot.MerkezPx);
+        Assert.True(layer.AtaAcik, "tapping an empty slot opens the assign panel");
+        Assert.True(MobilKisayol.DokunusBizde(new Vector2(2, 2)), "while a picker is open every touch is the layer's");
+        var cell = layer.AtaHucreleri.Single(c => c.Name == "Oge_" + RocketDesk.RocketId);
+        Assert.Equal("Rocket (3)", cell.Transform.Find("Ad")!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!.Text);
+        Tap(CentreOf(cell));
+        Assert.False(layer.AtaAcik, "a cell's tap closes the panel");
+        Assert.Equal(RocketDesk.RocketId, slot.Oge);
+        Assert.Matches("\"sol4\":\\{[^}]*\"oge\":\"" + RocketDesk.RocketId + "\"\\}", File.ReadAllText(MobilKisayol.DosyaYolu));
+
+        var npc = f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1");
+        f.Teleport(Captain, "1-1", npc.Position + new Vector2(2.5f, 0));
+        f.World.Steps(20);
+        ship.GetComponent<NpcClickAttack>()!.Select(f.Client.Spawned[npc.NetId].GetComponent<NpcShip>()!);
+        Tap(slot.MerkezPx);
+        Assert.True(f.StepUntil(() => StockList.Count(Captain.Inventory.State.rocketItems, RocketDesk.RocketId) == 2), "the slot fires a rocket and the server spends one");
+
+        Tap(slot.MerkezPx);
+        Assert.False(layer.AtaAcik, "a filled slot uses its item instead of opening the panel");
+        layer.AtaAc(slot);
+        f.World.Step();
+        var clear = layer.AtaPano!.Find("Bosalt")!.GameObject;
+        Tap(CentreOf(clear));
+        Assert.False(layer.AtaAcik);
+        Assert.Equal("", slot.Oge);
+        Assert.True(slot.BosZemin!.GameObject.ActiveSelf, "the cleared slot shows its dashed ring again");
+    }
+
+    [Fact]
+    public void TheAmmunitionStripListsWhatTheHoldCarriesAndATapSelectsIt()
+    {
+        var ship = EnterArmedWithTheLayerShown();
+        Captain.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_explosive", quantity = 40 });
+        var local = ship.GetComponent<PlayerInventory>()!;
+        Assert.True(f.StepUntil(() => local.GetAmmoCount("ammo_explosive") == 40), "the ammunition reaches the client");
+        var layer = MobilKisayol.Ornek!;
+
+        Tap(Button("gulle").MerkezPx);
+        Assert.True(layer.GulleAcik, "the ammunition button opens its strip");
+        Assert.Equal(["Oge_ammo_explosive", "Oge_ammo_hollow"], layer.GulleHucreleri.Select(c => c.Name));
+        var strip = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(layer.GulleSerit!);
+        Assert.True(strip.X >= 0 && strip.Y >= 0 && strip.XMax <= Screen.Width && strip.YMax <= Screen.Height, "the strip stays on the screen: " + strip);
+        Assert.Equal("40", layer.GulleHucreleri[0].Transform.Find("SayiPlaka")!.Find("Sayi")!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!.Text);
+
+        Tap(CentreOf(layer.GulleHucreleri[0]));
+        Assert.False(layer.GulleAcik, "a tap closes the strip");
+        Assert.True(f.StepUntil(() => OyunKopru.SeciliGulle() == "ammo_explosive"), "the tapped ammunition is selected");
+
+        Tap(Button("gulle").MerkezPx);
+        Assert.True(layer.GulleAcik);
+        Tap(Button("gulle").MerkezPx);
+        Assert.False(layer.GulleAcik, "a second tap on the button closes its strip");
+    }
+
+    [Fact]
+    public void TheCameraJoystickPansTheFreeCameraWhileHeldAndStopsOnRelease()
+    {
+        EnterArmedWithTheLayerShown();
+        var camera = GameObject.FindFirst<CameraWASD_ReturnToShip>()!;
+        var joy = Button("kamera");
+        Assert.True(joy.Rt!.GameObject.ActiveSelf, "the joystick shows");
+        var centre = joy.MerkezPx;
+        var full = new Vector2(joy.YaricapPx, 0);
+        float startX = camera.Transform.Position.X;
+
+        f.World.Device.SetTouches([new Touch(1, centre, Vector2.Zero, TouchPhase.Began)]);
+        f.World.Step();
+        Assert.Equal(Vector2.Zero, MobileHudControls.CameraMove);
+        f.World.Device.SetTouches([new Touch(1, centre + full, full, TouchPhase.Moved)]);
+        f.World.Step();
+        Assert.True(MobilKisayol.JoystickSuruyor, "the finger holds the joystick");
+        Assert.Equal(1, MobileHudControls.CameraMove.X, 3);
+        f.World.Device.SetTouches([new Touch(1, centre + full, Vector2.Zero, TouchPhase.Stationary)]);
+        f.World.Steps(20);
+        Assert.True(camera.freeMode, "the joystick frees the camera");
+        Assert.True(camera.Transform.Position.X > startX + 0.1f, "the camera pans to the right: " + startX + " -> " + camera.Transform.Position.X);
+
+        f.World.Device.SetTouches([new Touch(1, centre + full, Vector2.Zero, TouchPhase.Ended)]);
+        f.World.Step();
+        f.World.Device.SetTouches([]);
+        f.World.Step();
+        Assert.False(MobilKisayol.JoystickSuruyor);
+        Assert.Equal(Vector2.Zero, MobileHudControls.CameraMove);
+        float stopped = camera.Transform.Position.X;
+        f.World.Steps(10);
+        Assert.Equal(stopped, camera.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void TheMenuButtonShowsTheHiddenHudRowsEnlargedInItsPanelAndClosingPutsThemBack()
+    {
+        EnterArmedWithTheLayerShown();
+        var layer = MobilKisayol.Ornek!;
+        var chat = GameObject.Find("chat")!;
+        Assert.True(f.StepUntil(() => chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, maxFrames: 180),
+            "the HUD's menu row is hidden under the layer");
+        var chatRt = (Tidewake.Engine.UI.RectTransform)chat.Transform;
+        var (place, scale) = (chatRt.AnchoredPosition, chatRt.LocalScale);
+        var before = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(chatRt);
+
+        Tap(Button("menu").MerkezPx);
+        Assert.True(MobilKisayol.MenuAcik, "the menu button opens the menu");
+        Assert.True(MobilKisayol.DokunusBizde(new Vector2(Screen.Width / 2f, 2)), "while the menu is open every touch is the layer's");
+        Assert.True(chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 1, BlocksRaycasts: true, Interactable: true }, "the row shows in the menu");
+        var enlarged = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(chatRt);
+        Assert.True(enlarged.Width > before.Width * 1.2f, "the row is enlarged: " + before + " -> " + enlarged);
+        var panel = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(layer.MenuPano!);
+        Assert.True(panel.Contains(enlarged.Center) && panel.X >= 0 && panel.XMax <= Screen.Width && panel.Y >= 0 && panel.YMax <= Screen.Height,
+            "the panel frames the rows on the screen: " + panel + " " + enlarged);
+        var dimmer = GameObject.Find("QvKisayolMenu")!.Transform.Find("Perde")!;
+        Assert.True(dimmer.GameObject.ActiveInHierarchy);
+        Assert.Equal(new RectF(0, 0, Screen.Width, Screen.Height), Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)dimmer));
+
+        Tap(Button("ates").MerkezPx);
+        Assert.False(MobilKisayol.MenuAcik, "a tap on the dimmed screen closes the menu, not firing");
+        Assert.Null(OyunKopru.Atk!.SelectedNpc);
+        Assert.Equal(place, chatRt.AnchoredPosition);
+        Tap(Button("menu").MerkezPx);
+        Assert.True(MobilKisayol.MenuAcik);
+        var close = layer.MenuDugmeleri!.Find("Kapat")!.GameObject;
+        Tap(CentreOf(close));
+        Assert.False(MobilKisayol.MenuAcik, "the close button closes the menu");
+        Assert.Equal(place, chatRt.AnchoredPosition);
+        Assert.Equal(scale, chatRt.LocalScale);
+        Assert.True(chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, "the row is hidden again");
+    }
+
     void TapButton(MobilGiris.Dugme button)
     {
         var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(button.Rt);
@@ -218,6 +359,58 @@ public sealed class PhoneLayerTests : IDisposable
             return LoginManager.IsGameplayReady;
         }, maxFrames: 1800), "the world is entered: " + f.Status);
         Assert.True(f.StepUntil(() => !MobilGiris.Gorunur), "the phone login screen hides in the world");
+    }
+
+    void RegisterAndRemember()
+    {
+        Assert.True(f.StepUntil(() => MobilGiris.Gorunur, maxFrames: 30));
+        f.PressRegister(SeaFixture.Captain, SeaFixture.CaptainEmail, SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => f.Status == LocalizationManager.T(Tidewake.LocalServer.Login.LoginTexts.Registered)), "the registration is accepted: " + f.Status);
+        LoginManager.ForceSaveRememberedPassword(SeaFixture.Captain, SeaFixture.CaptainPassword);
+        f.Manager.RefreshSavedLoginList();
+    }
+
+    [Fact]
+    public void ASavedAccountsChipSignsInWithoutThePasswordAndItsCrossForgetsIt()
+    {
+        RegisterAndRemember();
+        LoginManager.ForceSaveRememberedPassword("Deckhand", "other-secret");
+        f.Manager.RefreshSavedLoginList();
+        var overlay = MobilGiris.Ornek!;
+        Assert.True(f.StepUntil(() => overlay.Cipleri.Count == 2, maxFrames: 60), "the two remembered logins show as chips");
+        Assert.Equal(["Deckhand", SeaFixture.Captain], overlay.Cipleri.Select(c => c.Ad));
+        Assert.Equal(MobilGiris.Oto.Bekle, overlay.OtoDurum);
+
+        Tap(CentreOf(overlay.Cipleri[0].Go.Transform.Find("Sil")!.GameObject));
+        Assert.True(f.StepUntil(() => overlay.Cipleri.Count == 1, maxFrames: 60), "the cross forgets the account");
+        Assert.DoesNotContain(LoginManager.LoadSavedLogins(), e => e.username == "Deckhand");
+
+        f.World.Steps(3);
+        Assert.True(f.StepUntil(() =>
+        {
+            if (!LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && f.LoginButton.Interactable) Tap(CentreOf(overlay.Cipleri[0].Go));
+            return LoginManager.IsGameplayReady;
+        }, maxFrames: 1800), "the chip signs in with the remembered password: " + f.Status);
+        Assert.Equal("", overlay.Alanlar[1].G.Text);
+    }
+
+    [Fact]
+    public void WithAutomaticLoginOnTheOnlySavedAccountSignsInByItself()
+    {
+        RegisterAndRemember();
+        // As at a later start: the short pause between sign-in attempts after the registration is over.
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds + 0.5);
+        MobilGiris.OtoGirisAcik = true;
+        try
+        {
+            var overlay = MobilGiris.Ornek!;
+            Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady, maxFrames: 1800), "the automatic login enters the world: " + f.Status + " " + overlay.OtoDurum + " " + string.Join(" | ", f.World.Logs.Where(l => l.Text.Contains("[P7]")).Select(l => l.Text)));
+            Assert.NotEqual(MobilGiris.Oto.Bekle, overlay.OtoDurum);
+        }
+        finally
+        {
+            MobilGiris.OtoGirisAcik = false;
+        }
     }
 
     [Fact]

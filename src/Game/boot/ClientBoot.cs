@@ -72,6 +72,7 @@ public static class ClientBoot
         CanliHareket.ResetStatics();
         MobileInput.ResetStatics();
         KameraDokunus.ResetStatics();
+        MobileHudControls.ResetStatics();
         BattlePointsUI.ResetStatics();
         UniversalObjectPool.Clear();
         LegacyMarketUI.ResetStatics();

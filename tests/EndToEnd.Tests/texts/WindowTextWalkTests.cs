@@ -158,6 +158,15 @@ public sealed class WindowTextWalkTests : IDisposable
         Look("crew");
         crew.ToggleMenu();
 
+        var spy = GameObject.FindFirst<ShipSpyUI>(includeInactive: true)!;
+        spy.TogglePanel();
+        Assert.True(f.StepUntil(() => QorNative.P23Murettebat.SpyPanel.TookOver, maxFrames: 600), "the spy panel is taken over");
+        Look("spy: list");
+        QorNative.P23Murettebat.SpyPanel.OnTab(1);
+        Look("spy: detail");
+        QorNative.P23Murettebat.SpyPanel.OnTab(0);
+        spy.TogglePanel();
+
         var guild = GameObject.FindFirst<GuildUI>(includeInactive: true)!;
         guild.TogglePanel();
         guild.DoSearch();

@@ -172,6 +172,7 @@ sealed class SeaSceneWorld : IDisposable
         ViewportFrameController.ResetStatics();
         MobileInput.ResetStatics();
         KameraDokunus.ResetStatics();
+        MobileHudControls.ResetStatics();
         ShipRouteMove_Mirror.ResetSharedSeaBoundsFallback();
     }
 

@@ -4,7 +4,8 @@ namespace Tidewake.ArtKit;
 
 /// <summary>
 /// The touch layer's pictures under "QorMobil/": 128-pixel discs and rings that the layer tints,
-/// masks and fills, its glyphs, the label plate and the four fallback button icons.
+/// masks and fills, its glyphs, the label plate, the fallback button icons, and the panel
+/// buttons, wood and frame of its pickers and menu.
 /// </summary>
 public sealed class PhonePictures(VectorSources sources)
 {
@@ -20,6 +21,7 @@ public sealed class PhonePictures(VectorSources sources)
     [
         "daire", "daire-ates", "daire-atla", "daire-oto-acik", "daire-oto-kapali", "disk", "halka", "kesik", "isik",
         "arti", "menu-glif", "atla-glif", "plaka", "ikon-ates", "ikon-iptal", "ikon-tamir", "ikon-odak", "ikon-gulle",
+        "dugme", "dugme-ana", "ahsap", "cerceve",
     ];
 
     public static void Generate(ArtOutput output, VectorSources sources)
@@ -66,6 +68,17 @@ public sealed class PhonePictures(VectorSources sources)
             c.DrawRoundRect(r, 10, 10, Surface.Fill(Col.Alpha(Col.Hex("#0a1018"), 0.82f)));
             using var edge = Surface.Stroke(Col.Alpha(Palette.Gold, 0.8f), 2);
             c.DrawRoundRect(r, 10, 10, edge);
+        }),
+        "dugme" => WidgetPainter.Button(280, 84, Col.Hex("#5a3d18"), WidgetState.Normal),
+        "dugme-ana" => WidgetPainter.Button(280, 84, Col.Hex("#4a6820"), WidgetState.Normal),
+        "ahsap" => FramePainter.Planks(256, 256, Palette.Lacquer),
+        "cerceve" => Surface.Draw(660, 420, c =>
+        {
+            var r = new SKRect(3, 3, 657, 417);
+            using var rim = Surface.Stroke(Palette.Gold, 5);
+            c.DrawRoundRect(r, 12, 12, rim);
+            using var inner = Surface.Stroke(Col.Alpha(Palette.GoldDark, 0.9f), 2);
+            c.DrawRoundRect(FramePainter.Inset(r, 7), 8, 8, inner);
         }),
         _ when Icons.TryGetValue(name, out var glyph) => IconPainter.Draw(sources, new IconStyle(glyph, Palette.GoldLight, Palette.GoldDark, IconFrame.None, Size: 96)),
         _ => throw new ArgumentException("no phone picture " + name, nameof(name)),

@@ -28,6 +28,9 @@ public sealed class PointerEventData(EventSystem eventSystem) : BaseEventData(ev
 {
     public PointerButton Button { get; internal set; }
 
+    /// <summary>The finger id of the touch that pressed, or -1 - button for the mouse.</summary>
+    public int PointerId { get; internal set; } = -1;
+
     public Vector2 Position { get; internal set; }
 
     public Vector2 Delta { get; internal set; }

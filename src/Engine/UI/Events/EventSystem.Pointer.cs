@@ -69,6 +69,7 @@ public sealed partial class EventSystem
         if (down)
         {
             p.EligibleForClick = true;
+            p.PointerId = button == 0 && Input.TouchCount > 0 ? Input.GetTouch(0).FingerId : -1 - button;
             p.Delta = Vector2.Zero;
             p.Dragging = false;
             p.UseDragThreshold = true;

@@ -11,6 +11,12 @@ public static partial class SpyPanel
     public const float TabY = 9, TabH = 19, TabW0 = 84, TabW1 = 124, TabGap = 4, CardGapTop = 9, CardPadBottom = 8;
     public const float HeadY = 2, HeadH = 16, HpY = 21, HpH = 15, GridY = 41, RowH = 16, ColGap = 6, CellPad = 4, FootY = 125, FootH = 14;
     public const int Rows = 5;
+
+    /// <summary>The detail search button's least width: its two lines stay readable in every language; the search field gives up the rest.</summary>
+    public const float DetailBtnW = 96;
+    /// <summary>The button lines shrink no further than this: 10 pixels on the panel's 1.25 scale.</summary>
+    public const float FsBtnMin = 8;
+
     public const float FsTab = 12.5f, FsBtn = 11.5f, FsBtn2 = 11, FsName = 13, FsTime = 10.5f, FsHp = 11, FsLabel = 11.5f, FsValue = 12, FsFoot = 10.5f, FsMsg = 13;
 
     internal static int _tab;
@@ -25,6 +31,8 @@ public static partial class SpyPanel
     static GameObject? _gTitle;
     static readonly List<GameObject> GameSeps = [];
     static Action? _onTab0, _onTab1, _onDClick;
+    static float _dGrow;
+    static Vector2? _inputOffMax;
 
     /// <summary>BuildDetail: the detail tab, into a taken-over panel; a failure leaves nothing of it.</summary>
     static void BuildDetail(GameObject panelObject)
@@ -38,6 +46,7 @@ public static partial class SpyPanel
         }
         try
         {
+            NarrowInput(false);
             ClearDetailRefs();
             _dPrt = panel;
             _gTitle = panel.Find("Title")?.GameObject;
@@ -92,8 +101,8 @@ public static partial class SpyPanel
             var detailButton = _dBtnRt.GameObject.AddComponent<Button>();
             Tint(detailButton, btnImage);
             detailButton.OnClick.AddListener(_onDClick);
-            _dB1 = Txt(_dBtnRt, "Qv_B1", FsBtn, Color.White, TextAlignment.Center, true, 7);
-            _dB2 = Txt(_dBtnRt, "Qv_B2", FsBtn2, CGold, TextAlignment.Center, false, 7);
+            _dB1 = Txt(_dBtnRt, "Qv_B1", FsBtn, Color.White, TextAlignment.Center, true, FsBtnMin);
+            _dB2 = Txt(_dBtnRt, "Qv_B2", FsBtn2, CGold, TextAlignment.Center, false, FsBtnMin);
 
             _dCard = Node(panel, "Qv_DcCard");
             _dStats = Node(_dCard, "Qv_DcStats");
@@ -186,7 +195,12 @@ public static partial class SpyPanel
             (bx, by, bw, bh) = (r.X - p.X, p.YMax - r.YMax, r.Width, r.Height);
         }
         else (bx, by, bw, bh) = (wS + xS + 23, yS, 105.7f, hS);
+        // Wider than the older search button, grown to the left over the end of the search field.
+        _dGrow = MathF.Max(0, DetailBtnW - bw);
+        bx -= _dGrow;
+        bw += _dGrow;
         TL(_dBtnRt!, bx, by, bw, bh);
+        NarrowInput(_tab == 1);
         TL(_dB1!.RectTransform, 2, 4, bw - 4, bh / 2 - 2);
         TL(_dB2!.RectTransform, 2, bh / 2 - 1, bw - 4, bh / 2 - 3);
         float xC = xS, wC = p.Width - 2 * xS;
@@ -228,11 +242,21 @@ public static partial class SpyPanel
         foreach (var sep in GameSeps) Hide(sep, detail);
         if (_result != null) Hide(_result.GameObject, detail || _lBuilt);
         _dBtnRt!.GameObject.SetActive(detail);
+        NarrowInput(detail);
         _dCard!.GameObject.SetActive(detail);
         if (_dTabs!.Parent is { } parent && _dTabs.GetSiblingIndex() != parent.ChildCount - 1) _dTabs.SetAsLastSibling();
         ApplyList();
         _seenTab = -1;
         _lDirty = true;
+    }
+
+    /// <summary>On the detail tab the search field ends where the wider detail button begins; on the plain tab it is whole again.</summary>
+    static void NarrowInput(bool narrow)
+    {
+        if (_input?.RectTransform is not { } rt) return;
+        _inputOffMax ??= rt.OffsetMax;
+        var whole = _inputOffMax.Value;
+        rt.OffsetMax = narrow ? new Vector2(whole.X - _dGrow, whole.Y) : whole;
     }
 
     /// <summary>OnTab: selects a tab (0 plain, 1 detailed); ignored before the detail tab is built.</summary>
@@ -315,6 +339,7 @@ public static partial class SpyPanel
         }
         try
         {
+            NarrowInput(false);
             RevealAll();
         }
         catch (Exception)
@@ -334,6 +359,8 @@ public static partial class SpyPanel
         CellL.Clear();
         CellV.Clear();
         _dB1 = _dB2 = _dMsg = _dHead = _dTime = _dHpTx = _dFoot = null;
+        _inputOffMax = null;
+        _dGrow = 0;
         _gTitle = null;
         GameSeps.Clear();
         Hides.Clear();

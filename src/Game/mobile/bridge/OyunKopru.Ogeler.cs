@@ -157,7 +157,7 @@ public static partial class OyunKopru
         return true;
     }
 
-    /// <summary>Uses an item through the system that owns it, as the hotbars do; kinds without a system here do nothing.</summary>
+    /// <summary>Uses an item through the system that owns it, as the quick bars do; an unknown id does nothing.</summary>
     public static void OgeKullan(string? id)
     {
         if (!Bagla()) return;
@@ -168,6 +168,15 @@ public static partial class OyunKopru
                 break;
             case Tur.Gulle:
                 GulleSec(id);
+                break;
+            case Tur.Hiz:
+                _lp?.GetComponent<SpeedBoostAbility>()?.ActivateBoostFromHotbar(id);
+                break;
+            case Tur.Gorus:
+                _lp?.GetComponent<SeersVisionAbility>()?.ActivateVisionFromHotbar();
+                break;
+            case Tur.Kritik or Tur.Ekipman or Tur.Mum or Tur.Can10k:
+                _lp?.GetComponent<EquipmentAbilityUI>()?.ToggleEquipmentFromHotbar(id);
                 break;
         }
     }
@@ -191,7 +200,7 @@ public static partial class OyunKopru
         if (bekleme < 0 || float.IsNaN(bekleme)) bekleme = 0;
     }
 
-    /// <summary>An item's icon: an ammunition's or rocket's packaged icon; cached by id once found.</summary>
+    /// <summary>An item's icon: the second quick bar's, else its owner's or packaged icon; cached by id once found.</summary>
     public static Sprite? OgeIkon(string? id)
     {
         if (string.IsNullOrEmpty(id)) return null;
@@ -199,11 +208,11 @@ public static partial class OyunKopru
         Sprite? ikon = null;
         try
         {
-            ikon = TurBul(id) switch
+            ikon = Menuja3Hotbar.Instance?.ResolveSprite(id) ?? TurBul(id) switch
             {
                 Tur.Gulle => KaynakSprite(AmmoTypeDef.Find(id)?.iconSpritePath),
                 Tur.Roket => KaynakSprite(RocketTypeDef.Find(id)?.iconSpritePath),
-                _ => null,
+                _ => QuickBarItems.OwnerIcon(id),
             };
         }
         catch (Exception)

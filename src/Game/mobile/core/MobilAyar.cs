@@ -21,6 +21,12 @@ public static class MobilAyar
     public const float OlcekMin = 0.6f;
     public const float OlcekMax = 1.8f;
 
+    /// <summary>The preference of the phone login's automatic-login switch (1 on).</summary>
+    public const string OtoGirisAnahtar = "QorOtoGiris";
+
+    /// <summary>No automatic login later than this many seconds into the run.</summary>
+    public const float OtoGirisEnGecSn = 300;
+
     /// <summary>
     /// Whether this run has a touch screen. A desktop window has mouse and keyboard, so the layer
     /// is off there unless the player asks for the phone layout; a touch platform has it on.

@@ -87,6 +87,7 @@ public sealed partial class MobilGiris
         _sifre.G.OnSubmit.AddListener(_ => ElleGiris());
         _hatirla = AnahtarKur(_girisGrup, "Hatirla", 1366, 573, 170, 36, 1372, 1418, 118, TextAlignment.Left, HatirlaCevir);
         _girisD = DugmeKur(_girisGrup, "GirisDugme", IcX, 626, ElleGiris);
+        HesaplarKur();
     }
 
     void KayitKur()
@@ -217,6 +218,7 @@ public sealed partial class MobilGiris
         Ipucu(_kSifre2, MobilDil.L("Şifre (tekrar)", "Confirm password"));
         if (_hatirla != null) _hatirla.Yazi.Text = MobilDil.L("Beni hatırla", "Remember me");
         if (_girisD != null) _girisD.Yazi.Text = MobilDil.L("GİRİŞ YAP", "LOG IN");
+        HesapYazilari();
         if (_kayitD != null) _kayitD.Yazi.Text = MobilDil.L("KAYIT OL", "SIGN UP");
         if (_not != null) _not.Text = MobilDil.L("E-posta zorunludur; şifreni unutursan hesabını kurtarmak için kullanılır.",
             "E-mail is required; it is used to recover your account if you forget your password.");
@@ -289,6 +291,11 @@ public sealed partial class MobilGiris
         var lm = OyunKopru.GirisYoneticisi();
         if (lm == null || _ad == null || _sifre == null) return;
         string ad = _ad.G.Text.Trim(), sifre = _sifre.G.Text;
+        if (ad.Length > 0 && sifre.Length == 0 && HesapSatiri(lm, ad) != null)
+        {
+            HesapSec(ad, true);
+            return;
+        }
         if (ad.Length == 0 || sifre.Length == 0)
         {
             Uyari(lm, MobilDil.L("Kullanıcı adı ve şifre gir.", "Enter username and password."));

@@ -111,6 +111,7 @@ public sealed partial class MobilGiris : Component
                     Tazele(lm);
                 }
                 Kare(lm);
+                OtoGirisKare(lm, now);
                 return;
             }
             if (!_tuval.IsAlive()) return;
@@ -142,6 +143,8 @@ public sealed partial class MobilGiris : Component
         _kayit = false;
         _hapK = 0;
         _alanlar.Clear();
+        _cipler.Clear();
+        _cipSatir = 0;
         _tuval = UiY.TuvalKur(TuvalAdi, MobilAyar.SiraGiris, out var kok);
         var scaler = _tuval.GetComponent<CanvasScaler>()!;
         scaler.ReferenceResolution = new Vector2(RefW, RefH);
@@ -170,6 +173,7 @@ public sealed partial class MobilGiris : Component
 
         _dil = "";
         _durumSon = "\u0001";
+        _cipImza = Isaret;
         _kartH = _kartHSon = -1;
         _W = -1;
         Yazilar();
@@ -225,7 +229,8 @@ public sealed partial class MobilGiris : Component
     }
 
     /// <summary>Card height: 632 on the registration tab, 492 on the login tab.</summary>
-    float KartHedef => _kayit ? 632 : 492;
+    /// <summary>The card's height: taller on the registration tab, and with each row of account chips.</summary>
+    float KartHedef => _kayit ? 632 : _cipSatir == 0 ? 492 : _cipSatir * CipH + 740 + (_cipSatir - 1) * CipAra + 34 - KartUst;
 
     void KartYerles(float dt)
     {
@@ -308,6 +313,7 @@ public sealed partial class MobilGiris : Component
             DonenYer();
         }
         _hatirla?.Go?.SetActive(lm.rememberLoginToggle != null);
+        if (!_kayit) Cipler(lm);
     }
 
     void Kare(LoginManager? lm)
@@ -322,6 +328,7 @@ public sealed partial class MobilGiris : Component
             if (a.Rt.GameObject.ActiveInHierarchy) AlanKare(a, dt);
         }
         AnahtarKare(_hatirla, lm?.rememberLoginToggle is { IsOn: true }, dt);
+        AnahtarKare(_oto, OtoGirisAcik, dt);
         UiY.Isaretci(out _, out bool basili, out var konum);
         DugmeKare(_kayit ? _kayitD : _girisD, basili, konum, dt);
         if (_donen != null && _donen.GameObject.ActiveSelf)
@@ -337,6 +344,8 @@ public sealed partial class MobilGiris : Component
         if (_tuval.IsAlive()) Destroy(_tuval!);
         _tuval = null;
         _alanlar.Clear();
+        _cipler.Clear();
+        _cipSatir = 0;
         GorselleriBirak();
         _gorunur = false;
         _disariT = -1;

@@ -95,7 +95,7 @@ public sealed partial class MobilKisayol
     }
 
     /// <summary>The name a button shows; a slot shows its item's name.</summary>
-    public static string DugmeAd(Dugme d) => d.SolYuva ? OyunKopru.OgeAd(d.Oge) : d.Id switch
+    public static string DugmeAd(Dugme d) => d.SolYuva ? OyunKopru.OgeAd(SlotaUygun(d.Oge) ? d.Oge : "") : d.Id switch
     {
         "ates" => MobilDil.L("ATEŞ", "FIRE"),
         "gulle" => MobilDil.L("Gülle", "Ammo"),

@@ -9,9 +9,16 @@ public sealed partial class MobilKisayol
     /// <summary>The tap action of a button.</summary>
     public void Tik(Dugme d)
     {
-        if (!_gorunur) return;
+        if (!_gorunur || _menuAcik) return;
         try
         {
+            if (d.Id == "gulle")
+            {
+                if (_gulleAcik) PopKapat();
+                else GulleAc(d);
+                return;
+            }
+            PopKapat();
             switch (d.Id)
             {
                 case "ates": Ates(); break;
@@ -20,12 +27,15 @@ public sealed partial class MobilKisayol
                     if (OyunKopru.Bagla()) OyunKopru.TamirBas();
                     break;
                 case "oto": OtoDegistir(); break;
+                case "menu": MenuAc(); break;
                 case "odak": OyunKopru.GemiyeDon(); break;
                 case "atla":
                     if (OyunKopru.Bagla() && _atlaVar) OyunKopru.AtlaBas();
                     break;
                 default:
-                    if (d.SolYuva && d.Oge.Length > 0) OyunKopru.OgeKullan(d.Oge);
+                    if (!d.SolYuva) break;
+                    if (SlotaUygun(d.Oge)) OyunKopru.OgeKullan(d.Oge);
+                    else AtaAc(d);
                     break;
             }
         }
@@ -33,7 +43,10 @@ public sealed partial class MobilKisayol
         {
             Log.Warning(MobilAyar.Etiket + "the " + d.Id + " action failed: " + e.Message);
         }
-        _rozetT = 0;
+        finally
+        {
+            _rozetT = 0;
+        }
     }
 
     /// <summary>Fire: with nothing targeted, the nearest NPC in range is selected first.</summary>

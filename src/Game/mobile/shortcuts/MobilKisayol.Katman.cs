@@ -54,6 +54,7 @@ public sealed partial class MobilKisayol
                 _durumT = now + 0.3f;
                 DurumTazele(now);
             }
+            JoyDenetle();
             if (!_gorunur) return;
             if (now >= _atlaT)
             {
@@ -65,7 +66,9 @@ public sealed partial class MobilKisayol
                 _otoT = now + 0.25f;
                 OtoKare(now);
             }
-            if (now >= _rozetT)
+            CubukGorunurluk(now, false);
+            if (_menuAcik) MenuKare(now);
+            else if (now >= _rozetT)
             {
                 _rozetT = now + MobilAyar.RozetSn;
                 Rozetler(now);
@@ -95,10 +98,13 @@ public sealed partial class MobilKisayol
             if (goster) Log.Info(MobilAyar.Etiket + "shortcuts shown");
             else
             {
+                MenuKapat();
+                PopKapat();
                 AtlaSifirla();
                 Log.Info(MobilAyar.Etiket + "shortcuts hidden (not in the world, or loading)");
             }
             TuvalGoster(goster);
+            CubukGorunurluk(now, true);
             HaritaTasi(goster);
             chatClosed = false;
             _ikonTazele = true;
@@ -130,6 +136,8 @@ public sealed partial class MobilKisayol
             _tuval = UiY.TuvalKur(TuvalAdi, MobilAyar.SiraDugme, out var rt);
             _alanRt = UiY.Rt(rt, "GuvenliAlan");
             foreach (var d in _d!) DugmeKur(d);
+            MenuKur();
+            UstTuvalKur();
             _tuval.SetActive(false);
             HepsiniYerlestir(UiY.GuvenliAlan());
             var sol = new string[5];
@@ -156,6 +164,9 @@ public sealed partial class MobilKisayol
     void TuvalGoster(bool goster)
     {
         if (_tuval.IsAlive()) _tuval!.SetActive(goster);
+        if (goster) return;
+        if (_ustTuval.IsAlive()) _ustTuval!.SetActive(false);
+        if (_menuTuval.IsAlive()) _menuTuval!.SetActive(false);
     }
 
     /// <summary>After a language change every label is written again.</summary>
@@ -169,12 +180,14 @@ public sealed partial class MobilKisayol
             Gorunum(d);
         }
         OtoGorunum();
+        MenuYazilari();
     }
 
     /// <summary>Whether a touch at a screen point (pixels from the top left) belongs to the layer.</summary>
     public static bool DokunusBizde(Vector2 ekranPx)
     {
         if (!Ornek.IsAlive() || !Ornek!._gorunur || Ornek._d == null) return false;
+        if (Ornek._gulleAcik || Ornek._ataAcik || Ornek._menuAcik) return true;
         foreach (var d in Ornek._d)
         {
             if (d.Gizli || d.YaricapPx <= 0) continue;

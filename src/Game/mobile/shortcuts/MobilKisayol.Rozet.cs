@@ -54,12 +54,17 @@ public sealed partial class MobilKisayol
                     aktif = OyunKopru.TamirEdiyor();
                 }
                 break;
+            case "gulle":
+                string secili = OyunKopru.SeciliGulle();
+                anahtar = secili.Length > 0 ? secili : "#gulle";
+                if (secili.Length > 0) t = OyunKopru.Tur.Gulle;
+                break;
             case "odak":
                 anahtar = "#odak";
                 aktif = OyunKopru.KameraSerbest();
                 break;
             default:
-                if (d.SolYuva && d.Oge.Length > 0)
+                if (d.SolYuva && SlotaUygun(d.Oge))
                 {
                     anahtar = d.Oge;
                     t = OyunKopru.TurBul(d.Oge);

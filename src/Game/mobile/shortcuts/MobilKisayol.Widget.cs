@@ -107,6 +107,7 @@ public sealed partial class MobilKisayol
             btn.OnClick.AddListener(() => Tik(d));
             d.Btn = btn;
         }
+        else JoystickKur(d);
         Gorunum(d);
         if (d.Id == "oto") OtoDugmeKur(d);
     }
@@ -142,21 +143,14 @@ public sealed partial class MobilKisayol
     }
 
     /// <summary>Whether a button is neither shown nor touchable.</summary>
-    public bool Kapali(Dugme d) => d.Gizli || (d.Id == "atla" && !_atlaVar) || YapilmamisDugme(d);
-
-    /// <summary>
-    /// The menu, the ammunition strip and the camera joystick are not part of this layer yet; a slot
-    /// shows only an item whose system this game has (rockets and ammunition), since the assign
-    /// panel that fills an empty one is not built either.
-    /// </summary>
-    static bool YapilmamisDugme(Dugme d) =>
-        d.Id is "menu" or "gulle" or "kamera" || (d.SolYuva && OyunKopru.TurBul(d.Oge) is not (OyunKopru.Tur.Roket or OyunKopru.Tur.Gulle));
+    public bool Kapali(Dugme d) => d.Gizli || (d.Id == "atla" && !_atlaVar);
 
     /// <summary>Applies the look for the current state; nothing is written when the state is unchanged.</summary>
     void Gorunum(Dugme d)
     {
         if (d.Rt == null) return;
-        bool kapali = Kapali(d), bos = d.SolYuva && d.Oge.Length == 0;
+        // A slot whose item this game cannot use from a slot looks empty and opens the assign panel.
+        bool kapali = Kapali(d), bos = d.SolYuva && !SlotaUygun(d.Oge);
         bool glifli = bos || d.Id is "menu" or "atla";
         int imza = (kapali ? 0 : 1) + (bos ? 2 : 0) + (d.Gizli ? 16 : 0);
         if (imza != d.SonGorunum)

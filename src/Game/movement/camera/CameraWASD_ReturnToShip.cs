@@ -106,6 +106,12 @@ public sealed partial class CameraWASD_ReturnToShip : Component
             if (Input.GetKey(GameKeybinds.MoveLeft)) dir.X -= 1;
             if (Input.GetKey(GameKeybinds.MoveUp)) dir.Y += 1;
             if (Input.GetKey(GameKeybinds.MoveDown)) dir.Y -= 1;
+            var joy = MobileHudControls.CameraMove;
+            if (joy.LengthSquared() > 0.01f)
+            {
+                if (dir == Vector2.Zero && P3Ayar.JoystickAnalog) k = MathF.Min(joy.Length(), 1);
+                dir += joy;
+            }
         }
 
         borderScrollThickness = GameKeybinds.BorderScrollThickness;
