@@ -49,8 +49,8 @@ public sealed class ContentPackageTests : IDisposable
     [Fact]
     public void Inside_nested_depot_scopes_the_top_level_counts_the_unbroken_ladder()
     {
-        EliteDef.GetAll().Add(new EliteDef { eliteLevel = 16, displayName = "Elite 16", totalHp = 50000, attackDamagePercent = 35, elitePointsCost = 300 });
-        EliteDef.GetAll().Add(new EliteDef { eliteLevel = 18, displayName = "Elite 18", totalHp = 60000, attackDamagePercent = 40, elitePointsCost = 500 });
+        OzelGemiler.AddLive(16, Packet("""{"level":16,"displayName":"Elite 16","stats":{"totalHp":50000,"attackDamagePercent":35,"elitePointsCost":300}}"""), false);
+        OzelGemiler.AddLive(18, Packet("""{"level":18,"displayName":"Elite 18","stats":{"totalHp":60000,"attackDamagePercent":40,"elitePointsCost":500}}"""), false);
         try
         {
             Assert.Equal(15, EliteDef.MaxEliteLevel);

@@ -16,11 +16,13 @@ public sealed class P29Calistirici : Component
     static int _hata;
 
     /// <summary>Set-up steps before the host, all in one guarded block.</summary>
-    static readonly KurulumAdimi[] HostOncesi = [new("packets", PaketAboneligi), new("whitelist", BeyazListe.Genislet)];
+    static readonly KurulumAdimi[] HostOncesi =
+        [new("packets", PaketAboneligi), new("whitelist", BeyazListe.Genislet), new("ships", static () => Elitler.NormalizeSonrasi(EliteDef.GetAll()))];
 
     /// <summary>The calls of the frame step, each on its own timer.</summary>
     internal static readonly SaatliPlan Saatler =
     [
+        new SaatliGir("disk", Tasarimlar.DiskTaramasi, 2f, 2f, static e => Bildir("poll: ", e)),
         new SaatliGir("designs", static () => Tasarimlar.IstekYoklama((float)Time.RealtimeSinceStartup, P29.YerelElit), 2f, 2f, static e => Bildir("poll: ", e)),
     ];
 
@@ -34,6 +36,7 @@ public sealed class P29Calistirici : Component
             foreach (var adim in HostOncesi) adim.Fn();
             Kurulum.Host<P29Calistirici>(HostAdi);
             P29.Log("content core set up");
+            P29.Log("custom ships: " + OzelGemiler.Ozet() + "; live content " + (Ayarlar.LiveOn ? "on" : "off") + ", designs " + (Tasarimlar.On ? "on" : "off"));
         }
         catch (Exception e)
         {
