@@ -122,6 +122,18 @@ public sealed class DesignRoadTests : IDisposable
     }
 
     [Fact]
+    public void TheServersAmmunitionDamageArrivesWithTheDesignPacketAndIsWhatTheClientShows()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => QorNative.P29Icerik.Ayarlar.PaketSayisi > 0, maxFrames: 1200), "the packet's live sections are taken");
+        foreach (var (id, damage) in Tidewake.LocalServer.Combat.CannonTable.AmmunitionDamage)
+        {
+            Assert.True(QorNative.P29Icerik.Ayarlar.GulleHasari(id, out int live), id);
+            Assert.Equal((damage, damage), (live, AmmoTypeDef.GetDamage(id)));
+        }
+    }
+
+    [Fact]
     public void AfterARestartWithTheDesignFilesGoneTheCachedDesignStillShows()
     {
         EnterAndFetch();

@@ -100,7 +100,7 @@ public sealed class DesignCatalogue
     public static DesignEntry Entry(int level, string name, string state, bool show, int gold, int pearls, IReadOnlyDictionary<string, byte[]> files) =>
         new(level, name, state, show, gold, pearls, Encoding.UTF8.GetBytes(DesignBridge.DesignText(files)), DesignBridge.ContentDigest(files));
 
-    /// <summary>The design packet: the manifest with each design's file size and market offer, the dressed event NPCs and the interface link's announcement.</summary>
+    /// <summary>The design packet: the manifest with each design's file size, market offer and bonus, the dressed event NPCs, the damage of each ammunition and the interface link's announcement.</summary>
     public string PacketJson()
     {
         using var buffer = new MemoryStream();
@@ -144,6 +144,12 @@ public sealed class DesignCatalogue
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            // The content package's live ammunition section: the damage this server deals.
+            w.WriteStartObject("ammo");
+            w.WriteStartObject("damage");
+            foreach (var (id, damage) in Combat.CannonTable.AmmunitionDamage) w.WriteNumber(id, damage);
+            w.WriteEndObject();
+            w.WriteEndObject();
             // The interface link's announcement: this server answers its channels.
             w.WriteStartObject("ui");
             w.WriteNumber("v", 1);

@@ -23,6 +23,7 @@ public static class Ayarlar
 
     static readonly Dictionary<Anahtar, Asil> Originals = [];
     static HashSet<Anahtar>? _touched;
+    static readonly HashSet<string> Hasarlanan = new(StringComparer.Ordinal);
     static JsonElement _settings;
     static bool _yuklendi;
 
@@ -83,12 +84,7 @@ public static class Ayarlar
     public static bool TryLevel(JsonElement entry, out int level)
     {
         level = 0;
-        if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("level", out var v) || v.ValueKind != JsonValueKind.Number) return false;
-        double d = v.GetDouble();
-        double r = Math.Round(d, MidpointRounding.ToEven);
-        if (Math.Abs(d - r) > 1e-9 || r < int.MinValue || r > int.MaxValue) return false;
-        level = (int)r;
-        return true;
+        return entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("level", out var v) && TamSayi(v, out level);
     }
 
     /// <summary>Writes the members of a JSON object into a definition; "name old -> new" for each, joined by ", ".</summary>
@@ -136,8 +132,9 @@ public static class Ayarlar
     }
 
     /// <summary>
-    /// A live design packet: with live content on, its sections replace the current ones, then the
-    /// apply pass runs. Sections the packet lacks keep their current value.
+    /// A live design packet: with live content on, its sections replace the current ones (a section
+    /// the packet lacks or sends as null is gone, its packaged default included), then the apply
+    /// pass runs. The packaged panel, ships and other members stay.
     /// </summary>
     public static string? PaketGeldi(JsonElement kok)
     {
@@ -147,20 +144,63 @@ public static class Ayarlar
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            foreach (var member in Settings.EnumerateObject())
+            if (Settings.ValueKind == JsonValueKind.Object)
             {
-                if (Array.IndexOf(Sections, member.Name) >= 0 && kok.TryGetProperty(member.Name, out _)) continue;
-                member.WriteTo(w);
+                foreach (var member in Settings.EnumerateObject())
+                {
+                    if (Array.IndexOf(Sections, member.Name) < 0) member.WriteTo(w);
+                }
             }
             foreach (var section in Sections)
             {
-                if (kok.TryGetProperty(section, out var live)) { w.WritePropertyName(section); live.WriteTo(w); }
+                if (kok.TryGetProperty(section, out var live) && live.ValueKind != JsonValueKind.Null)
+                {
+                    w.WritePropertyName(section);
+                    live.WriteTo(w);
+                }
             }
             w.WriteEndObject();
         }
         using var doc = JsonDocument.Parse(buffer.ToArray());
         _settings = doc.RootElement.Clone();
         return ApplyAll();
+    }
+
+    /// <summary>
+    /// The package's damage for an ammunition id: a whole number (or a real within 1e-9 of one) in
+    /// the 32-bit range under ammo.damage; false otherwise. Each overridden id is logged once.
+    /// </summary>
+    public static bool GulleHasari(string ammoId, out int hasar)
+    {
+        hasar = 0;
+        if (ammoId == null || !P29.Etkin || Settings.ValueKind != JsonValueKind.Object || !Settings.TryGetProperty("ammo", out var ammo)
+            || ammo.ValueKind != JsonValueKind.Object || !ammo.TryGetProperty("damage", out var damage) || damage.ValueKind != JsonValueKind.Object
+            || !damage.TryGetProperty(ammoId, out var v) || !TamSayi(v, out hasar)) return false;
+        if (Hasarlanan.Add(ammoId)) P29.Log("ammo damage " + ammoId + ": " + (AmmoTypeDef.Find(ammoId)?.damage ?? 0) + " -> " + hasar);
+        return true;
+    }
+
+    /// <summary>Asks for every overridden ammunition not logged yet, so each override is logged as soon as the catalogue exists.</summary>
+    public static void GulleYokla()
+    {
+        if (Settings.ValueKind != JsonValueKind.Object || !Settings.TryGetProperty("ammo", out var ammo) || ammo.ValueKind != JsonValueKind.Object
+            || !ammo.TryGetProperty("damage", out var damage) || damage.ValueKind != JsonValueKind.Object) return;
+        foreach (var id in damage.EnumerateObject())
+        {
+            if (!Hasarlanan.Contains(id.Name)) AmmoTypeDef.GetDamage(id.Name);
+        }
+    }
+
+    // A JSON number that is a whole number in the 32-bit range, or a real within 1e-9 of one.
+    static bool TamSayi(JsonElement v, out int sayi)
+    {
+        sayi = 0;
+        if (v.ValueKind != JsonValueKind.Number) return false;
+        double d = v.GetDouble();
+        double r = Math.Round(d, MidpointRounding.ToEven);
+        if (Math.Abs(d - r) > 1e-9 || r < int.MinValue || r > int.MaxValue) return false;
+        sayi = (int)r;
+        return true;
     }
 
     /// <summary>The apply pass: every definition gets the current view, and members no longer written go back to the game's values.</summary>
@@ -189,6 +229,7 @@ public static class Ayarlar
         {
             _touched = null;
         }
+        GulleYokla();
         return restored.ToString(CultureInfo.InvariantCulture) + " value(s) back to the game's";
     }
 
@@ -214,5 +255,6 @@ public static class Ayarlar
         _settings = default;
         _yuklendi = false;
         PaketSayisi = 0;
+        Hasarlanan.Clear();
     }
 }

@@ -17,7 +17,8 @@ public sealed class P29Calistirici : Component
 
     /// <summary>Set-up steps before the host, all in one guarded block.</summary>
     static readonly KurulumAdimi[] HostOncesi =
-        [new("packets", PaketAboneligi), new("whitelist", BeyazListe.Genislet), new("ships", static () => Elitler.NormalizeSonrasi(EliteDef.GetAll()))];
+        [new("packets", PaketAboneligi), new("whitelist", BeyazListe.Genislet), new("ships", static () => Elitler.NormalizeSonrasi(EliteDef.GetAll())),
+            new("ammo", Gulle)];
 
     /// <summary>The calls of the frame step, each on its own timer.</summary>
     internal static readonly SaatliPlan Saatler =
@@ -53,6 +54,13 @@ public sealed class P29Calistirici : Component
         TasarimIndirici.Indi += Tasarimlar.Indi;
     }
 
+    // The package's ammunition damage is asked before the catalogue's.
+    static void Gulle()
+    {
+        AmmoTypeDef.DamageOverride = Ayarlar.GulleHasari;
+        Ayarlar.GulleYokla();
+    }
+
     internal static void PaketGeldi(Dictionary<string, object?> kok)
     {
         using (var doc = System.Text.Json.JsonDocument.Parse(P27ContentMod.JsonYaz.Yaz(kok))) Ayarlar.PaketGeldi(doc.RootElement);
@@ -72,6 +80,7 @@ public sealed class P29Calistirici : Component
         _kuruldu = false;
         _hata = 0;
         Tasarimlar.Sifirla();
+        AmmoTypeDef.DamageOverride = null;
         Saatler.Sifirla();
         P29.M.Sifirla();
     }
