@@ -17,9 +17,10 @@ public static class Ayarlar
     /// <summary>The sections a design packet may replace, in order.</summary>
     public static readonly string[] Sections = ["shop", "elites", "ammo", "whitelist"];
 
-    readonly record struct Anahtar(EliteDef Nesne, string Ad);
+    // Object members compare by reference: the records are plain classes.
+    readonly record struct Anahtar(object Nesne, string Ad);
 
-    readonly record struct Asil(EliteDef Target, EliteMembers.Uye Uye, object? Value);
+    readonly record struct Asil(object Target, Uyeler.Uye Uye, object? Value);
 
     static readonly Dictionary<Anahtar, Asil> Originals = [];
     static HashSet<Anahtar>? _touched;
@@ -87,17 +88,18 @@ public static class Ayarlar
         return entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("level", out var v) && TamSayi(v, out level);
     }
 
-    /// <summary>Writes the members of a JSON object into a definition; "name old -> new" for each, joined by ", ".</summary>
-    public static string Apply(EliteDef? target, JsonElement values)
+    /// <summary>Writes the members of a JSON object into a record; "name old -> new" for each, joined by ", ".</summary>
+    public static string Apply(object? target, JsonElement values)
     {
         if (target == null || values.ValueKind != JsonValueKind.Object) return "";
         var parts = new List<string>();
+        string tur = target.GetType().Name;
         foreach (var member in values.EnumerateObject())
         {
-            var uye = EliteMembers.Find(member.Name);
+            var uye = Uyeler.Find(target.GetType(), member.Name);
             if (uye == null)
             {
-                P29.Uyari("EliteDef has no writable field '" + member.Name + "'");
+                P29.Uyari(tur + " has no writable field '" + member.Name + "'");
                 continue;
             }
             try
@@ -108,20 +110,20 @@ public static class Ayarlar
             }
             catch (Exception e) when (e is FormatException or OverflowException or InvalidOperationException)
             {
-                P29.Uyari("EliteDef." + member.Name + ": " + e.Message);
+                P29.Uyari(tur + "." + member.Name + ": " + e.Message);
             }
         }
         return string.Join(", ", parts);
     }
 
     /// <summary>Remembers each named member's value from before the module's first write, then writes.</summary>
-    public static string Set(EliteDef? target, JsonElement values)
+    public static string Set(object? target, JsonElement values)
     {
         if (target != null && values.ValueKind == JsonValueKind.Object)
         {
             foreach (var member in values.EnumerateObject())
             {
-                var uye = EliteMembers.Find(member.Name);
+                var uye = Uyeler.Find(target.GetType(), member.Name);
                 if (uye == null) continue;
                 var key = new Anahtar(target, member.Name);
                 if (!Originals.ContainsKey(key)) Originals[key] = new Asil(target, uye, uye.Oku(target));
@@ -203,14 +205,23 @@ public static class Ayarlar
         return true;
     }
 
-    /// <summary>The apply pass: every definition gets the current view, and members no longer written go back to the game's values.</summary>
+    /// <summary>
+    /// The apply pass: the whitelist widened, the shop section on every market, every class
+    /// definition given the current view, and members no longer written back to the game's values.
+    /// </summary>
     public static string ApplyAll()
     {
-        BeyazListe.Genislet();
         _touched = [];
-        int restored = 0;
+        int restored = 0, markets = 0;
+        var removed = new List<string>();
         try
         {
+            BeyazListe.Genislet();
+            foreach (var market in Dukkan.Markets())
+            {
+                removed.AddRange(Dukkan.Apply(market));
+                markets++;
+            }
             Elitler.ReapplyElites();
             var stale = new List<Anahtar>();
             foreach (var key in Originals.Keys)
@@ -220,9 +231,16 @@ public static class Ayarlar
             foreach (var key in stale)
             {
                 var asil = Originals[key];
-                asil.Uye.Yaz(asil.Target, asil.Value);
+                try
+                {
+                    asil.Uye.Yaz(asil.Target, asil.Value);
+                    restored++;
+                }
+                catch (InvalidCastException e)
+                {
+                    P29.Uyari("live: " + key.Ad + " not restored: " + e.Message);
+                }
                 Originals.Remove(key);
-                restored++;
             }
         }
         finally
@@ -230,7 +248,8 @@ public static class Ayarlar
             _touched = null;
         }
         GulleYokla();
-        return restored.ToString(CultureInfo.InvariantCulture) + " value(s) back to the game's";
+        return markets.ToString(CultureInfo.InvariantCulture) + " market(s), " + restored.ToString(CultureInfo.InvariantCulture)
+            + " value(s) back to the game's, removed items " + (removed.Count == 0 ? "none" : string.Join(", ", removed)) + "; cards: " + Dukkan.RefreshCards();
     }
 
     public static string Metin(object? value) => value switch
@@ -256,5 +275,6 @@ public static class Ayarlar
         _yuklendi = false;
         PaketSayisi = 0;
         Hasarlanan.Clear();
+        Dukkan.Sifirla();
     }
 }

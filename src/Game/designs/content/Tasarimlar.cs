@@ -33,6 +33,9 @@ public static class Tasarimlar
     /// <summary>Changes of what the market offers or shows (new manifest, new pictures); the market rebuilds its design cards on a change.</summary>
     public static int Surum { get; private set; }
 
+    /// <summary>Degisti: what the market shows changed (the content package's catalogue); its cards are built again.</summary>
+    public static void Degisti() => Surum++;
+
     public static bool On => P29.Etkin && Ayarlar.Bayrak("panel", "designs");
 
     public static bool InMarket(Tasarim d) => d.State == Yayinda && d.Show;
