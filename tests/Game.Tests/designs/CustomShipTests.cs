@@ -76,7 +76,7 @@ public sealed class CustomShipTests : IDisposable
         Assert.True(world.Logged(LogLevel.Info, "[P29] ships: 3 custom ship(s) 20, 12, 30"));
 
         var def = EliteDef.Get(20)!;
-        Assert.Equal(("Second", 91000, "ContentMod/second"), (def.displayName, def.totalHp, def.spritePath));
+        Assert.Equal(("Second", 91000, ""), (def.displayName, def.totalHp, def.spritePath));
         Assert.Same(def, EliteDef.Get(20));
         Assert.Null(EliteDef.Get(21));
     }

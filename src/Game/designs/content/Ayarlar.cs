@@ -70,6 +70,8 @@ public static class Ayarlar
 
     public static bool LiveOn => Bayrak("panel", "liveMarket");
 
+    public static bool DesignsOn => Bayrak("panel", "designs");
+
     /// <summary>The elements of settings.section (or settings.section.key) when that is an array; empty otherwise.</summary>
     public static List<JsonElement> Items(string section, string? key)
     {
@@ -141,6 +143,20 @@ public static class Ayarlar
     public static string? PaketGeldi(JsonElement kok)
     {
         if (kok.ValueKind != JsonValueKind.Object || !P29.Etkin || !LiveOn) return null;
+        try
+        {
+            return Al(kok);
+        }
+        catch (Exception e)
+        {
+            // A packet must never stop the other listeners of the design packet.
+            P29.Uyari("live market: " + e.GetType().Name + " " + e.Message);
+            return null;
+        }
+    }
+
+    static string Al(JsonElement kok)
+    {
         PaketSayisi++;
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -165,7 +181,9 @@ public static class Ayarlar
         }
         using var doc = JsonDocument.Parse(buffer.ToArray());
         _settings = doc.RootElement.Clone();
-        return ApplyAll();
+        string ozet = ApplyAll();
+        P29.Log("live market from the server: " + ozet);
+        return ozet;
     }
 
     /// <summary>

@@ -94,11 +94,9 @@ public static class OzelGemiler
     {
         var gemi = All[level];
         if (gemi.Def != null) return gemi.Def;
-        var def = new EliteDef
-        {
-            eliteLevel = level, displayName = Ad(gemi.Spec),
-            spritePath = "ContentMod/" + gemi.Folder[(gemi.Folder.LastIndexOfAny(['/', '\\']) + 1)..],
-        };
+        // A picture path only where one is packaged, so a ship without one asks its icon and card hooks and nothing else.
+        string resim = "ContentMod/" + gemi.Folder[(gemi.Folder.LastIndexOfAny(['/', '\\']) + 1)..];
+        var def = new EliteDef { eliteLevel = level, displayName = Ad(gemi.Spec), spritePath = Resources.Exists(resim) ? resim : "" };
         string summary = gemi.Spec.TryGetProperty("stats", out var stats) ? Ayarlar.Apply(def, stats) : "";
         gemi.Def = def;
         P29.BirKez("ship " + level + " '" + def.displayName + "' registered: " + summary);

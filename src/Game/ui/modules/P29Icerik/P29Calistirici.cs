@@ -64,7 +64,14 @@ public sealed class P29Calistirici : Component
     internal static void PaketGeldi(Dictionary<string, object?> kok)
     {
         using (var doc = System.Text.Json.JsonDocument.Parse(P27ContentMod.JsonYaz.Yaz(kok))) Ayarlar.PaketGeldi(doc.RootElement);
-        Tasarimlar.Manifest(KapiJson.D(kok, "designs"));
+        try
+        {
+            if (Ayarlar.DesignsOn) Tasarimlar.Manifest(KapiJson.D(kok, "designs"));
+        }
+        catch (Exception e)
+        {
+            P29.Uyari("designs: " + e.GetType().Name + " " + e.Message);
+        }
     }
 
     /// <summary>Counts a failure and reports it while fewer than 20 came before.</summary>
