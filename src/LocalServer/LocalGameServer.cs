@@ -75,6 +75,7 @@ public sealed class LocalGameServer : IDisposable
             Spies = new Crew.SpyDesk(Server, Sea, accounts);
             Designs = new Designs.DesignDesk(Server, Sea, Http, global::Tidewake.LocalServer.Designs.DesignCatalogue.LoadPackaged());
             Ships.ListsDesign = Designs.Lists;
+            Ships.DesignGivesBonus = Designs.GivesBonus;
             Market.SellDesigns(Designs.Catalogue, Ships);
             Captures = new Combat.CaptureDesk(Server, Sea, accounts);
             var weekly = Legacy.Weekly;

@@ -99,6 +99,41 @@ public sealed class DesignRoadTests : IDisposable
     }
 
     [Fact]
+    public void AnOwnedDesignWithABonusIsSwitchedOnFromTheDepotAndADesignWithoutOneIsRefused()
+    {
+        EnterAndFetch();
+        var me = PlayerNamed(f.CaptainName);
+        var coral = EliteDef.Get(Coral)!;
+        Assert.Equal(("Coral Reaver", 250_000, true), (coral.displayName, coral.goldCost, coral.IsDesignOnly));
+        Assert.True(PlayerElite.IsDesignBonusLevel(Coral));
+        Assert.False(PlayerElite.IsDesignBonusLevel(Storm));
+        f.Server.Market!.Buy(me, "elite", null, Coral);
+        f.World.Wait(MarketDesk.buyCooldown + 0.1);
+        f.Server.Market.Buy(me, "elite", null, Storm);
+        Assert.True(f.StepUntil(() => Elite.ownedElites.Contains(Coral) && Elite.ownedElites.Contains(Storm)), "both designs are in the depot");
+        float before = Elite.GetAttackDamageBonus();
+
+        ShipMenuUI.ActivateDepotDesignBonusOnCurrentLocalPlayer(Coral);
+        Assert.True(f.StepUntil(() => Elite.activeDesignBonus == Coral), "the server switches the bonus on");
+        Assert.Equal(before + 10, Elite.GetAttackDamageBonus());
+        Assert.Contains("\"activeDesignBonus\":" + Coral, f.Server.Ships!.StoredDepot(f.IdOf(f.CaptainName)));
+        Assert.Equal(ShipAnswer.NoBonus, f.Server.Ships.Bonus(me, Storm));
+        Assert.Equal(Coral, me.Elite.activeDesignBonus.Value);
+    }
+
+    [Fact]
+    public void TheServersAmmunitionDamageArrivesWithTheDesignPacketAndIsWhatTheClientShows()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => QorNative.P29Icerik.Ayarlar.PaketSayisi > 0, maxFrames: 1200), "the packet's live sections are taken");
+        foreach (var (id, damage) in Tidewake.LocalServer.Combat.CannonTable.AmmunitionDamage)
+        {
+            Assert.True(QorNative.P29Icerik.Ayarlar.GulleHasari(id, out int live), id);
+            Assert.Equal((damage, damage), (live, AmmoTypeDef.GetDamage(id)));
+        }
+    }
+
+    [Fact]
     public void AfterARestartWithTheDesignFilesGoneTheCachedDesignStillShows()
     {
         EnterAndFetch();

@@ -18,6 +18,8 @@ public sealed class TasarimCalistirici : Component
     const float HazirGecikmeSn = 3;
     const float DiskSinirSn = 60;
     const float CopSn = 1;
+    const float BellekSn = 30;
+    const float BellekBostaSn = 60;
     const int EnCokBildirim = 20;
 
     static TasarimCalistirici? _o;
@@ -28,7 +30,7 @@ public sealed class TasarimCalistirici : Component
     float _yerelDogus = -1;
     float _sonTarama = -999;
     bool _taraHemen;
-    float _sonCop, _sonDiskSinir, _sonGirdi;
+    float _sonCop, _sonDiskSinir, _sonGirdi, _sonBellek;
     int _toplutManifest = -1;
     int _hata;
     readonly Queue<int> _yenilenecek = new();
@@ -47,6 +49,7 @@ public sealed class TasarimCalistirici : Component
         try
         {
             TasarimAyar.OyuncuAyarlariniOku();
+            DusukBellek(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / 1_048_576);
             string kok = TasarimYukleyici.KokuHazirla();
             KapiDuyuru.Kaydet(TasarimCanli.Onek, TasarimCanli.Parca);
             KapiDuyuru.Kaydet(TasarimIndirici.Onek, TasarimIndirici.DosyaParcasi);
@@ -62,6 +65,14 @@ public sealed class TasarimCalistirici : Component
         {
             TasarimAyar.Uyari("could not be set up: " + e.Message);
         }
+    }
+
+    /// <summary>On a device with less memory than the low-memory mark, design frames are shrunk to the low-memory edge (unless an edge is set already).</summary>
+    public static void DusukBellek(long cihazMB)
+    {
+        if (TasarimYukleyici.MaksKenar > 0 || TasarimAyar.DusukBellekMaksKenar <= 0 || cihazMB >= TasarimAyar.DusukBellekMB) return;
+        TasarimYukleyici.MaksKenar = TasarimAyar.DusukBellekMaksKenar;
+        TasarimAyar.Log("low memory (" + cihazMB + " MB): design frames at most " + TasarimYukleyici.MaksKenar + " px");
     }
 
     public static void EkKoru(int seviye)
@@ -166,6 +177,12 @@ public sealed class TasarimCalistirici : Component
         {
             _sonCop = now;
             TasarimYukleyici.CopTopla();
+        }
+        if (now - _sonBellek >= BellekSn)
+        {
+            _sonBellek = now;
+            int birakilan = TasarimYukleyici.Birak(_giyilen, TasarimAyar.BellekSiniriMB * 1_048_576L, BellekBostaSn);
+            if (birakilan > 0) TasarimAyar.Log(birakilan + " designs let go of memory: " + TasarimYukleyici.Durum());
         }
     }
 

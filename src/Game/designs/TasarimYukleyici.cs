@@ -7,7 +7,10 @@ namespace QorNative;
 
 /// <summary>
 /// TasarimYukleyici: turns an installed design folder into an eight-direction sprite set, cached by
-/// level. Frames with the same file share one texture. A missing design of level 16 or more raises
+/// level, each frame at the pixels per unit and pivot its "ship.json" gives (the hull pivot for
+/// "auto"), shrunk to <see cref="MaksKenar"/> on a device that sets one. Frames with equal bytes and
+/// pivots share one texture. Texture memory is counted and <see cref="Birak"/> retires the least
+/// recently used sets no ship shows. A missing design of level 16 or more raises
 /// <see cref="Eksik"/> (the runner then asks for it); a folder whose listed pictures are gone or do
 /// not decode is damaged: it is set aside with one line and downloaded again, the caller keeping its
 /// fallback look. A failed level is not looked at again for 30 s.
@@ -30,7 +33,17 @@ public static class TasarimYukleyici
         public float Son;
     }
 
+    /// <summary>Acik: the loader is on; off, nothing is loaded.</summary>
+    public static bool Acik = true;
+
+    /// <summary>MaksKenar: the largest texture edge in pixels (a low-memory device's); 0 or less is no limit.</summary>
+    public static int MaksKenar;
+
+    /// <summary>EkKokler: further folders searched after the main root.</summary>
+    public static readonly List<string> EkKokler = [];
+
     static readonly Dictionary<int, Kayit> Onbellek = [];
+    static readonly List<(int Seviye, float Son)> Adaylar = [];
     static readonly Dictionary<int, float> Basarisiz = [];
     static readonly List<(Kayit Kayit, float Zaman)> Coplar = [];
     static Action<int>[] _eksikDinleyiciler = [];
@@ -46,6 +59,8 @@ public static class TasarimYukleyici
     }
 
     public static long BellekBayt => _bellekBayt;
+
+    public static int YukluSayisi => Onbellek.Count;
 
     /// <summary>Eksik: a design level with no folder was asked for; the runner scans again.</summary>
     public static event Action<int> Eksik
@@ -68,14 +83,34 @@ public static class TasarimYukleyici
         return Kok;
     }
 
-    /// <summary>The level's installed folder (its number, else "elite_" and its number), or null.</summary>
+    /// <summary>The level's installed folder (its number, else "elite_" and its number) under the main root, then the further roots; or null.</summary>
     public static string? Klasor(int seviye)
     {
-        string sayi = seviye.ToString(CultureInfo.InvariantCulture);
-        string duz = Path.Combine(Kok, sayi);
-        if (Directory.Exists(duz)) return duz;
-        string elit = Path.Combine(Kok, "elite_" + sayi);
-        return Directory.Exists(elit) ? elit : null;
+        if (KlasorAra(Kok, seviye) is { } ana) return ana;
+        foreach (string kok in EkKokler)
+        {
+            if (kok.Length == 0 || kok.Contains("://", StringComparison.Ordinal)) continue;
+            if (KlasorAra(kok, seviye) is { } ek) return ek;
+        }
+        return null;
+    }
+
+    /// <summary>The level's folder under one root, or null.</summary>
+    public static string? KlasorAra(string kok, int seviye)
+    {
+        if (string.IsNullOrEmpty(kok)) return null;
+        try
+        {
+            string sayi = seviye.ToString(CultureInfo.InvariantCulture);
+            string duz = Path.Combine(kok, sayi);
+            if (Directory.Exists(duz)) return duz;
+            string elit = Path.Combine(kok, "elite_" + sayi);
+            return Directory.Exists(elit) ? elit : null;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     public static bool Var(int seviye) => seviye >= 1 && (Onbellek.ContainsKey(seviye) || Klasor(seviye) != null);
@@ -83,7 +118,7 @@ public static class TasarimYukleyici
     /// <summary>Yukle: the level's set from the cache or the disk; null when there is none (yet).</summary>
     public static EliteSpriteSet? Yukle(int seviye)
     {
-        if (seviye < 1) return null;
+        if (!Acik || seviye < 1) return null;
         float now = (float)Time.RealtimeSinceStartup;
         if (Onbellek.TryGetValue(seviye, out var kayit))
         {
@@ -134,7 +169,7 @@ public static class TasarimYukleyici
         EksikYay(seviye);
     }
 
-    // The frame map, then each distinct file once; a file the map names that is gone or does not decode damages the design.
+    // The frame map, then each distinct file once, each frame at its pivot; frames of equal bytes and pivot share a sprite; a file the map names that is gone or does not decode damages the design.
     static Kayit? Kur(int seviye, string klasor, out string? bozuk)
     {
         bozuk = null;
@@ -145,25 +180,41 @@ public static class TasarimYukleyici
             return null;
         }
         var harita = HaritaOku(File.ReadAllText(haritaYolu));
+        string specYolu = Path.Combine(klasor, TasarimDisk.SpecDosyasi);
+        string? spec = File.Exists(specYolu) ? File.ReadAllText(specYolu) : null;
+        float ppu = TasarimPivot.PpuOku(spec);
         var kayit = new Kayit(new EliteSpriteSet(seviye, "tasarim_" + seviye.ToString(CultureInfo.InvariantCulture)));
-        var dokular = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
+        var baytlar = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var ortak = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
         string onek = Path.GetFileName(klasor);
         int sayi = 0;
         for (int i = 0; i < DesignBridge.Frames.Length; i++)
         {
             string kare = DesignBridge.Frames[i];
             if (!harita.TryGetValue(kare, out string? dosya)) continue;
-            if (!dokular.TryGetValue(dosya, out var sprite))
+            if (!baytlar.TryGetValue(dosya, out var bayt))
             {
-                sprite = SpriteKur(Path.Combine(klasor, dosya), onek + "_" + kare, kayit, out bozuk);
+                bayt = DosyaOku(Path.Combine(klasor, dosya), out bozuk);
                 if (bozuk != null)
                 {
                     YokEt(kayit);
                     return null;
                 }
-                dokular[dosya] = sprite;
+                baytlar[dosya] = bayt!;
             }
-            if (sprite == null) continue;
+            var mod = TasarimPivot.PivotOku(spec, kare, out var pivot);
+            string anahtar = string.Create(CultureInfo.InvariantCulture, $"{bayt!.Length}|{Fnv64(bayt):x16}|{mod}|{pivot.X}|{pivot.Y}");
+            if (!ortak.TryGetValue(anahtar, out var sprite))
+            {
+                sprite = SpriteKur(bayt, mod, pivot, ppu, onek + "_" + kare, kayit);
+                if (sprite == null)
+                {
+                    bozuk = dosya + " does not decode";
+                    YokEt(kayit);
+                    return null;
+                }
+                ortak[anahtar] = sprite;
+            }
             kayit.Set[EliteSpriteSet.SlotIndex(kare)] = sprite;
             sayi++;
         }
@@ -176,7 +227,7 @@ public static class TasarimYukleyici
         return kayit;
     }
 
-    static Sprite? SpriteKur(string yol, string ad, Kayit kayit, out string? bozuk)
+    static byte[]? DosyaOku(string yol, out string? bozuk)
     {
         bozuk = null;
         if (!File.Exists(yol))
@@ -185,20 +236,44 @@ public static class TasarimYukleyici
             return null;
         }
         byte[] bayt = File.ReadAllBytes(yol);
-        if (TasarimDisk.PngDenetle(bayt) is { } hata)
-        {
-            bozuk = Path.GetFileName(yol) + ": " + hata;
-            return null;
-        }
+        if (TasarimDisk.PngDenetle(bayt) is { } hata) bozuk = Path.GetFileName(yol) + ": " + hata;
+        return bayt;
+    }
+
+    static ulong Fnv64(byte[] bayt)
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (byte b in bayt) h = (h ^ b) * 1099511628211UL;
+        return h;
+    }
+
+    // Decoded, pivoted (the hull's for "auto", else the given pair or the centre) and shrunk to the largest edge keeping its world size.
+    static Sprite? SpriteKur(byte[] bayt, PivotModu mod, Vector2 acikPivot, float ppu, string ad, Kayit kayit)
+    {
         var doku = PngCodec.Decode(bayt, ad);
-        if (doku == null)
+        if (doku == null) return null;
+        int w = doku.Width, h = doku.Height;
+        var (nw, nh) = TasarimPivot.Olcek(w, h, MaksKenar);
+        bool kucult = nw != w || nh != h;
+        byte[]? alttan = kucult || mod == PivotModu.Auto ? TasarimPivot.SatirCevir(doku.Pixels, w, h) : null;
+        var pivot = mod switch
         {
-            bozuk = Path.GetFileName(yol) + " does not decode";
-            return null;
+            PivotModu.Auto => TasarimPivot.HullPivot(alttan, w, h) ?? TasarimPivot.YedekPivot,
+            PivotModu.Acik => acikPivot,
+            _ => TasarimPivot.Orta,
+        };
+        if (kucult)
+        {
+            byte[] ustten = TasarimPivot.SatirCevir(TasarimPivot.Kucult(alttan!, w, h, nw, nh), nw, nh);
+            doku.Dispose();
+            doku = new Texture2D(nw, nh, ustten, name: ad);
+            ppu = nw * ppu / w;
         }
+        doku.Filter = FilterMode.Bilinear;
+        doku.Wrap = WrapMode.Clamp;
         kayit.Dokular.Add(doku);
         kayit.Bayt += (long)doku.Width * doku.Height * 4;
-        return new Sprite(doku, new RectF(0, 0, doku.Width, doku.Height), new Vector2(0.5f, 0.5f), 100f, name: ad);
+        return new Sprite(doku, new RectF(0, 0, doku.Width, doku.Height), pivot, ppu, name: ad);
     }
 
     /// <summary>HaritaOku: "frame=file" lines; a line with nothing on one side of '=' or a file name with a path in it is ignored.</summary>
@@ -239,8 +314,47 @@ public static class TasarimYukleyici
         Coplar.Add((kayit, (float)Time.RealtimeSinceStartup + CopSn));
     }
 
-    /// <summary>Unut: forgets a failure mark so the next load looks again.</summary>
-    public static void Unut(int seviye) => Basarisiz.Remove(seviye);
+    /// <summary>Unut: forgets the level's set without destroying it, and its failure mark, so the next load looks again.</summary>
+    public static void Unut(int seviye)
+    {
+        Basarisiz.Remove(seviye);
+        if (Onbellek.Remove(seviye, out var kayit)) _bellekBayt -= kayit.Bayt;
+    }
+
+    /// <summary>Bosalt: destroys the level's set at once.</summary>
+    public static void Bosalt(int seviye)
+    {
+        if (!Onbellek.Remove(seviye, out var kayit)) return;
+        _bellekBayt -= kayit.Bayt;
+        YokEt(kayit);
+    }
+
+    /// <summary>
+    /// Birak: while the loaded sets use more than the target, retires the least recently used one
+    /// that is not the fallback look, not in use and not used in the last <paramref name="enAzBosSn"/>
+    /// seconds; the number retired.
+    /// </summary>
+    public static int Birak(HashSet<int>? kullanilan, long hedefBayt, float enAzBosSn)
+    {
+        if (_bellekBayt <= hedefBayt || Onbellek.Count == 0) return 0;
+        float now = (float)Time.RealtimeSinceStartup;
+        Adaylar.Clear();
+        foreach (var (seviye, kayit) in Onbellek)
+        {
+            if (seviye == YedekSeviye || (kullanilan != null && kullanilan.Contains(seviye)) || now - kayit.Son < enAzBosSn) continue;
+            Adaylar.Add((seviye, kayit.Son));
+        }
+        Adaylar.Sort(static (a, b) => a.Son.CompareTo(b.Son));
+        int sayi = 0;
+        foreach (var (seviye, _) in Adaylar)
+        {
+            if (_bellekBayt <= hedefBayt) break;
+            Yenile(seviye);
+            sayi++;
+        }
+        Adaylar.Clear();
+        return sayi;
+    }
 
     /// <summary>CopTopla: destroys retired sets whose time has come.</summary>
     public static void CopTopla()
@@ -273,7 +387,7 @@ public static class TasarimYukleyici
     }
 
     public static string Durum() => string.Create(CultureInfo.InvariantCulture,
-        $"loaded: {Onbellek.Count} designs, {(_bellekBayt / 1024) / 1024.0:0.0} MB RGBA32{(Coplar.Count > 0 ? " · waiting to be freed " + Coplar.Count : "")}");
+        $"loaded: {Onbellek.Count} designs, {(_bellekBayt / 1024) / 1024.0:0.0} MB RGBA32{(MaksKenar >= 1 ? " (largest edge " + MaksKenar + ")" : "")}{(Coplar.Count > 0 ? " · waiting to be freed " + Coplar.Count : "")}");
 
     /// <summary>Forgets every set and the root (a fresh run in tests).</summary>
     internal static void Sifirla()
@@ -286,5 +400,8 @@ public static class TasarimYukleyici
         _bellekBayt = 0;
         _kok = null;
         _uyarildi = false;
+        Acik = true;
+        MaksKenar = 0;
+        EkKokler.Clear();
     }
 }

@@ -11,7 +11,11 @@ public sealed partial class MarketUI
     public List<HarpoonTypeDef> harpoonMarketItems = [];
     public List<RocketTypeDef> rocketMarketItems = [];
 
-    protected override void Awake() => BuildCatalogue();
+    protected override void Awake()
+    {
+        BuildCatalogue();
+        QorNative.P29Icerik.Dukkan.AwakeSonrasi(this);
+    }
 
     /// <summary>The catalogue builder: every list replaced by a new one holding the built-in rows in table order.</summary>
     void BuildCatalogue()

@@ -34,7 +34,8 @@ public sealed class PlayerElite : NetComponent<PlayerEliteState>
 
     public bool HasActiveDesignBonus(int level) => level == activeDesignBonus;
 
-    public static bool IsDesignBonusLevel(int level) => EliteClassTable.IsDesignBonusLevel(level);
+    /// <summary>The built-in bonus designs, and a listed design whose data names a bonus.</summary>
+    public static bool IsDesignBonusLevel(int level) => EliteClassTable.IsDesignBonusLevel(level) || QorNative.P29Icerik.Tasarimlar.BonusVar(level);
 
     /// <summary>The record whose stats apply: the equipped class when it is one, else the new-player ship (null when the registry has none).</summary>
     public EliteDef? StatDefOrNewPlayer() =>
@@ -57,12 +58,12 @@ public sealed class PlayerElite : NetComponent<PlayerEliteState>
 
     public float GetHarpoonDamageBonus() => StatDefOrNewPlayer()?.harpoonDamagePercent ?? 0;
 
-    /// <summary>The stat record's attack bonus, with the 5 % of the two damage designs.</summary>
+    /// <summary>The stat record's attack bonus, with the 5 % of the two damage designs and a listed design's damage bonus.</summary>
     public float GetAttackDamageBonus()
     {
         float bonus = StatDefOrNewPlayer()?.attackDamagePercent ?? 0;
         if (activeDesignBonus is 672 or 678) bonus += 5;
-        return bonus;
+        return bonus + QorNative.P29Icerik.Tasarimlar.Bonus(activeDesignBonus, "damage");
     }
 
     /// <summary>

@@ -47,6 +47,9 @@ public static class CannonTable
         return null;
     }
 
+    /// <summary>Every hurting ammunition with the damage of one of its cannonballs.</summary>
+    public static IReadOnlyList<(string Id, int Damage)> AmmunitionDamage => Ammunition;
+
     /// <summary>The damage of one cannonball; 0 for ammunition that does not hurt (repair, stones, unknown).</summary>
     public static int Damage(string? ammoId)
     {

@@ -8,6 +8,21 @@ namespace Tidewake.LocalServer.Designs;
 public sealed record DesignEntry(int Level, string Name, string State, bool Show, int Gold, int Pearls, byte[] File, string Hash)
 {
     public bool OnSale => State == DesignCatalogue.Published && Show;
+
+    /// <summary>The bonuses an owner may switch on, by kind ("damage": percent added to the attack damage).</summary>
+    public IReadOnlyDictionary<string, double> Bonus { get; init; } = new Dictionary<string, double>();
+
+    public bool HasBonus
+    {
+        get
+        {
+            foreach (var v in Bonus.Values)
+            {
+                if (v > 0) return true;
+            }
+            return false;
+        }
+    }
 }
 
 /// <summary>An event NPC dressed in a design: its name as the server sends it, the design level it wears and its display names by language.</summary>
@@ -16,7 +31,8 @@ public sealed record EventNpcDress(string Name, int Skin, IReadOnlyDictionary<st
 /// <summary>
 /// The server's ship designs, from the packaged "designs.json": each design's pictures (24 frames and
 /// a card picture) are packed into one design text, whose content digest is its version hash. The
-/// file's "eventNpcs" dress named event NPCs in designs, sent in the packet as they stand.
+/// file's "eventNpcs" dress named event NPCs in designs, sent in the packet as they stand. A
+/// design's "bonus" (kind to amount) is sent in its data and may be switched on by an owner.
 /// </summary>
 public sealed class DesignCatalogue
 {
@@ -59,8 +75,13 @@ public sealed class DesignCatalogue
             }
             if (files.Count == 0) throw new InvalidOperationException("the design " + art + " has no pictures packaged");
             var market = row.GetProperty("market");
+            var bonus = new SortedDictionary<string, double>(StringComparer.Ordinal);
+            if (row.TryGetProperty("bonus", out var b))
+            {
+                foreach (var kind in b.EnumerateObject()) bonus[kind.Name] = kind.Value.GetDouble();
+            }
             list.Add(Entry(row.GetProperty("level").GetInt32(), row.GetProperty("name").GetString()!, row.GetProperty("state").GetString()!,
-                market.GetProperty("show").GetBoolean(), market.GetProperty("gold").GetInt32(), market.GetProperty("pearls").GetInt32(), files));
+                market.GetProperty("show").GetBoolean(), market.GetProperty("gold").GetInt32(), market.GetProperty("pearls").GetInt32(), files) with { Bonus = bonus });
         }
         var dresses = new List<EventNpcDress>();
         if (doc.RootElement.TryGetProperty("eventNpcs", out var npcs))
@@ -79,7 +100,7 @@ public sealed class DesignCatalogue
     public static DesignEntry Entry(int level, string name, string state, bool show, int gold, int pearls, IReadOnlyDictionary<string, byte[]> files) =>
         new(level, name, state, show, gold, pearls, Encoding.UTF8.GetBytes(DesignBridge.DesignText(files)), DesignBridge.ContentDigest(files));
 
-    /// <summary>The design packet: the manifest with each design's file size and market offer, the dressed event NPCs and the interface link's announcement.</summary>
+    /// <summary>The design packet: the manifest with each design's file size, market offer and bonus, the dressed event NPCs, the damage of each ammunition and the interface link's announcement.</summary>
     public string PacketJson()
     {
         using var buffer = new MemoryStream();
@@ -101,6 +122,12 @@ public sealed class DesignCatalogue
                 w.WriteNumber("gold", d.Gold);
                 w.WriteNumber("pearls", d.Pearls);
                 w.WriteEndObject();
+                if (d.Bonus.Count > 0)
+                {
+                    w.WriteStartObject("bonus");
+                    foreach (var (kind, value) in d.Bonus) w.WriteNumber(kind, value);
+                    w.WriteEndObject();
+                }
                 w.WriteEndObject();
                 w.WriteEndObject();
             }
@@ -117,6 +144,12 @@ public sealed class DesignCatalogue
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            // The content package's live ammunition section: the damage this server deals.
+            w.WriteStartObject("ammo");
+            w.WriteStartObject("damage");
+            foreach (var (id, damage) in Combat.CannonTable.AmmunitionDamage) w.WriteNumber(id, damage);
+            w.WriteEndObject();
+            w.WriteEndObject();
             // The interface link's announcement: this server answers its channels.
             w.WriteStartObject("ui");
             w.WriteNumber("v", 1);

@@ -54,6 +54,9 @@ public sealed class DesignDesk
     /// <summary>Whether a level is a design this server knows, so a captain may own and wear it.</summary>
     public bool Lists(int level) => Catalogue.Find(level) != null;
 
+    /// <summary>Whether a level is a listed design with a bonus its owner may switch on.</summary>
+    public bool GivesBonus(int level) => Catalogue.Find(level) is { HasBonus: true };
+
     void SendPacket(ServerConnection c)
     {
         var pieces = DesignBridge.PacketPieces("p" + (++packets).ToString(CultureInfo.InvariantCulture), Catalogue.PacketJson(), PieceLength);

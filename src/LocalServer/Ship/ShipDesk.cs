@@ -296,6 +296,9 @@ public sealed class ShipDesk
     /// <summary>Whether a level is one of the server's downloadable designs, which an owner may wear as a class's look.</summary>
     public Func<int, bool> ListsDesign { get; set; } = static _ => false;
 
+    /// <summary>Whether a level is one of the server's designs with a bonus an owner may switch on.</summary>
+    public Func<int, bool> DesignGivesBonus { get; set; } = static _ => false;
+
     /// <summary>The ship shows its selected class again.</summary>
     public ShipAnswer Unwear(SeaPlayer player) => DepotChange(player, () => player.Elite.wornElite.Value = 0);
 
@@ -303,7 +306,7 @@ public sealed class ShipDesk
     public ShipAnswer Bonus(SeaPlayer player, int level)
     {
         if (!Owns(player.Elite, level)) return ShipAnswer.NotOwned;
-        if (!EliteClassTable.IsDesignBonusLevel(level)) return ShipAnswer.NoBonus;
+        if (!EliteClassTable.IsDesignBonusLevel(level) && !DesignGivesBonus(level)) return ShipAnswer.NoBonus;
         return DepotChange(player, () => player.Elite.activeDesignBonus.Value = level);
     }
 

@@ -70,6 +70,9 @@ public sealed class DesignWorld : IDisposable
     public void Dispose()
     {
         TasarimCalistirici.Sifirla();
+        QorNative.P29Icerik.Tasarimlar.Sifirla();
+        QorNative.P29Icerik.Elitler.Sifirla();
+        EliteDef.BuildDefaultRegistry();
         try
         {
             Directory.Delete(Root, recursive: true);

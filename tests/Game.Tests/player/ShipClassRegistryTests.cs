@@ -8,7 +8,13 @@ public sealed class ShipClassRegistryTests : IDisposable
 {
     readonly TestWorld world = new();
 
-    public ShipClassRegistryTests() => EliteDef.BuildDefaultRegistry();
+    // The content package starts from nothing: no custom ships from other tests' packets.
+    public ShipClassRegistryTests()
+    {
+        QorNative.P29Icerik.Elitler.Sifirla();
+        QorNative.P29Icerik.Tasarimlar.Sifirla();
+        EliteDef.BuildDefaultRegistry();
+    }
 
     public void Dispose()
     {

@@ -28,6 +28,42 @@ public sealed class ContentPackageTests : IDisposable
     }
 
     [Fact]
+    public void A_packet_without_a_section_drops_it_and_its_changes_go_back()
+    {
+        Ayarlar.PaketGeldi(Packet("""{"elites":[{"level":3,"set":{"totalHp":5000}}]}"""));
+        Ayarlar.PaketGeldi(Packet("""{"shop":null}"""));
+        Assert.Equal(originalHp, EliteDef.Get(3)!.totalHp);
+        Assert.Empty(Ayarlar.Items("elites", null));
+        Assert.True(Ayarlar.LiveOn);
+    }
+
+    [Theory]
+    [InlineData("120", 120)]
+    [InlineData("120.0", 120)]
+    [InlineData("120.5", 70)]
+    [InlineData("\"120\"", 70)]
+    [InlineData("3e10", 70)]
+    public void A_live_ammunition_damage_counts_only_as_a_whole_number(string value, int damage)
+    {
+        AmmoTypeDef.DamageOverride = Ayarlar.GulleHasari;
+        try
+        {
+            Ayarlar.PaketGeldi(Packet("{\"ammo\":{\"damage\":{\"ammo_explosive\":" + value + "}}}"));
+            Assert.Equal(damage, AmmoTypeDef.GetDamage("ammo_explosive"));
+            Assert.Equal(30, AmmoTypeDef.GetDamage("ammo_hollow"));
+            Assert.Equal(damage, AmmoTypeDef.DamageOf(AmmoTypeDef.Find("ammo_explosive")));
+
+            Ayarlar.PaketGeldi(Packet("{}"));
+            Assert.Equal(70, AmmoTypeDef.GetDamage("ammo_explosive"));
+            Assert.Equal(damage == 70 ? 0 : 1, w.World.Logs.Count(l => l.Text == "[P29] ammo damage ammo_explosive: 70 -> 120"));
+        }
+        finally
+        {
+            AmmoTypeDef.DamageOverride = null;
+        }
+    }
+
+    [Fact]
     public void A_value_of_the_wrong_kind_is_skipped_with_a_warning_and_the_rest_is_written()
     {
         Ayarlar.PaketGeldi(Packet("""{"elites":[{"level":4,"set":{"totalHp":"lots","cannonCapacity":20.5,"sails":3}}]}"""));
@@ -49,8 +85,8 @@ public sealed class ContentPackageTests : IDisposable
     [Fact]
     public void Inside_nested_depot_scopes_the_top_level_counts_the_unbroken_ladder()
     {
-        EliteDef.GetAll().Add(new EliteDef { eliteLevel = 16, displayName = "Elite 16", totalHp = 50000, attackDamagePercent = 35, elitePointsCost = 300 });
-        EliteDef.GetAll().Add(new EliteDef { eliteLevel = 18, displayName = "Elite 18", totalHp = 60000, attackDamagePercent = 40, elitePointsCost = 500 });
+        OzelGemiler.AddLive(16, Packet("""{"level":16,"displayName":"Elite 16","stats":{"totalHp":50000,"attackDamagePercent":35,"elitePointsCost":300}}"""), false);
+        OzelGemiler.AddLive(18, Packet("""{"level":18,"displayName":"Elite 18","stats":{"totalHp":60000,"attackDamagePercent":40,"elitePointsCost":500}}"""), false);
         try
         {
             Assert.Equal(15, EliteDef.MaxEliteLevel);

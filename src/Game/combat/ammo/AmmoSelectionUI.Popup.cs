@@ -209,7 +209,7 @@ public sealed partial class AmmoSelectionUI
 
         LoginKit.ShrinkToFit(RowText(row, "Name", new(51, 6), new(110, 17), LocalizationManager.T(def.displayName ?? "") + " " + LocalizationManager.T("ammunition"), 12,
             FontStyles.Normal, new Color(0.8f, 0.8f, 0.8f, 1f), TextAlignment.Left, left: true), 10);
-        RowText(row, "Dmg", new(51, -8), new(70, 16), LocalizationManager.T("Damage:") + " " + def.damage, 10,
+        RowText(row, "Dmg", new(51, -8), new(70, 16), LocalizationManager.T("Damage:") + " " + AmmoTypeDef.DamageOf(def), 10,
             FontStyles.Normal, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Left, left: true);
         // The right-hand texts keep clear of the row's rim; the shot count's label shares its line.
         ammoStatusTexts[id] = RowText(row, "Status", new(-10, 8), new(62, 14), LocalizationManager.T("OFF"), 10,

@@ -120,9 +120,9 @@ public sealed partial class AmmoSelectionUI : Component
 
     public AmmoTypeDef? GetSelectedAmmo() => selectedAmmoId.Length == 0 ? null : GetAmmoDef(selectedAmmoId);
 
-    public int GetSelectedDamage() => GetSelectedAmmo()?.damage ?? 0;
+    public int GetSelectedDamage() => AmmoTypeDef.DamageOf(GetSelectedAmmo());
 
-    public int GetAmmoDamage(string? ammoId) => GetAmmoDef(ammoId)?.damage ?? 0;
+    public int GetAmmoDamage(string? ammoId) => AmmoTypeDef.DamageOf(GetAmmoDef(ammoId));
 
     public static void SaveSelectedAmmoClient(string? ammoId)
     {

@@ -40,6 +40,10 @@ public sealed class AmmoTypeDef
         return Find(ammoId)?.damage ?? 0;
     }
 
+    /// <summary>The damage a record shows: the content package's for its id when it has one, else its own; 0 for none.</summary>
+    public static int DamageOf(AmmoTypeDef? def) =>
+        def == null ? 0 : def.ammoId != null && DamageOverride is { } package && package(def.ammoId, out int overridden) ? overridden : def.damage;
+
     static List<AmmoTypeDef> BuildRegistry() =>
     [
         new() { ammoId = "ammo_hollow", displayName = "Hollow", damage = 30, goldCost = 100, iconSpritePath = "AmmoIcons/hollow" },

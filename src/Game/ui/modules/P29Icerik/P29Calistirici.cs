@@ -16,11 +16,14 @@ public sealed class P29Calistirici : Component
     static int _hata;
 
     /// <summary>Set-up steps before the host, all in one guarded block.</summary>
-    static readonly KurulumAdimi[] HostOncesi = [new("packets", PaketAboneligi), new("whitelist", BeyazListe.Genislet)];
+    static readonly KurulumAdimi[] HostOncesi =
+        [new("packets", PaketAboneligi), new("whitelist", BeyazListe.Genislet), new("ships", static () => Elitler.NormalizeSonrasi(EliteDef.GetAll())),
+            new("ammo", Gulle)];
 
     /// <summary>The calls of the frame step, each on its own timer.</summary>
     internal static readonly SaatliPlan Saatler =
     [
+        new SaatliGir("disk", Tasarimlar.DiskTaramasi, 2f, 2f, static e => Bildir("poll: ", e)),
         new SaatliGir("designs", static () => Tasarimlar.IstekYoklama((float)Time.RealtimeSinceStartup, P29.YerelElit), 2f, 2f, static e => Bildir("poll: ", e)),
     ];
 
@@ -34,6 +37,7 @@ public sealed class P29Calistirici : Component
             foreach (var adim in HostOncesi) adim.Fn();
             Kurulum.Host<P29Calistirici>(HostAdi);
             P29.Log("content core set up");
+            P29.Log("custom ships: " + OzelGemiler.Ozet() + "; live content " + (Ayarlar.LiveOn ? "on" : "off") + ", designs " + (Tasarimlar.On ? "on" : "off"));
         }
         catch (Exception e)
         {
@@ -50,10 +54,24 @@ public sealed class P29Calistirici : Component
         TasarimIndirici.Indi += Tasarimlar.Indi;
     }
 
+    // The package's ammunition damage is asked before the catalogue's.
+    static void Gulle()
+    {
+        AmmoTypeDef.DamageOverride = Ayarlar.GulleHasari;
+        Ayarlar.GulleYokla();
+    }
+
     internal static void PaketGeldi(Dictionary<string, object?> kok)
     {
         using (var doc = System.Text.Json.JsonDocument.Parse(P27ContentMod.JsonYaz.Yaz(kok))) Ayarlar.PaketGeldi(doc.RootElement);
-        Tasarimlar.Manifest(KapiJson.D(kok, "designs"));
+        try
+        {
+            if (Ayarlar.DesignsOn) Tasarimlar.Manifest(KapiJson.D(kok, "designs"));
+        }
+        catch (Exception e)
+        {
+            P29.Uyari("designs: " + e.GetType().Name + " " + e.Message);
+        }
     }
 
     /// <summary>Counts a failure and reports it while fewer than 20 came before.</summary>
@@ -69,6 +87,7 @@ public sealed class P29Calistirici : Component
         _kuruldu = false;
         _hata = 0;
         Tasarimlar.Sifirla();
+        AmmoTypeDef.DamageOverride = null;
         Saatler.Sifirla();
         P29.M.Sifirla();
     }
