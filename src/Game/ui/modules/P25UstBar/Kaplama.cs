@@ -13,6 +13,7 @@ public static class Kaplama
     static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Texture2D> Dokular = new(StringComparer.Ordinal);
     static readonly HashSet<string> Yok = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Sprite?> Cerceveler = new(StringComparer.Ordinal);
 
     /// <summary>The resource path of a kit file: forward slashes, one ".png" taken off, under "P25UstBar/".</summary>
     public static string Yol(string dosya)
@@ -44,12 +45,25 @@ public static class Kaplama
     /// <summary><see cref="Png"/> only when the file is there; silent when it is not.</summary>
     public static Sprite? PngVarsa(string? dosya, Border kenar, float ppu) => Var(dosya) ? Png(dosya, kenar, ppu) : null;
 
+    /// <summary>
+    /// A cached 16 × 16 framed sprite for nine-slice drawing: <paramref name="bpx"/> pixels of edge,
+    /// one ring of the inner colour, the fill inside; sliced <paramref name="bpx"/> + 2 on each side.
+    /// </summary>
+    public static Sprite Cerceve(string ad, Color32 dolgu, Color32 kenar, int bpx, Color32 ic)
+    {
+        string key = KitSprite.Key(ad, dolgu, kenar, bpx, ic);
+        if (Cerceveler.TryGetValue(key, out var bilinen) && bilinen?.Texture is { IsDisposed: false }) return bilinen;
+        Cerceveler.Remove(key);
+        return KitSprite.Frame(Cerceveler, key, dolgu, kenar, bpx, ic);
+    }
+
     /// <summary>Forgets every picture and miss (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
         Sprites.Clear();
         Dokular.Clear();
         Yok.Clear();
+        Cerceveler.Clear();
     }
 
     static Texture2D? Yukle(string? dosya, bool uyar)

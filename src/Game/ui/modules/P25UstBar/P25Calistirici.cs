@@ -19,6 +19,7 @@ public sealed class P25Calistirici : PlanCalistirici
     [
         (GulleSirala.Ad, GulleSirala.Kare, 3, 3),
         (HedefPaneli.Ad, HedefPaneli.Kare, 3, 5),
+        (HedefBoyut.Ad, HedefBoyut.Kare, 1, 6),
         (HaritaKapat.Ad, HaritaKapat.Kare, 2, 8),
         (KoordinatGit.Ad, KoordinatGit.Kare, 6, 9),
         (HudYerlesim.Ad, HudYerlesim.Kare, 4, 10),
@@ -46,6 +47,7 @@ public sealed class P25Calistirici : PlanCalistirici
         _plan.Sifirla();
         GulleSirala.Sifirla();
         HedefPaneli.Sifirla();
+        HedefBoyut.Sifirla();
         HaritaKapat.Sifirla();
         KoordinatGit.Sifirla();
         HudYerlesim.Sifirla();
