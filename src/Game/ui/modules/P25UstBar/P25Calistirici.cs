@@ -18,6 +18,7 @@ public sealed class P25Calistirici : PlanCalistirici
     static readonly (string Ad, Action Fn, int K, int Sira)[] Tablo =
     [
         (GulleSirala.Ad, GulleSirala.Kare, 3, 3),
+        (EylemCubuguYazi.Ad, EylemCubuguYazi.Kare, 3, 4),
         (HedefPaneli.Ad, HedefPaneli.Kare, 3, 5),
         (HedefBoyut.Ad, HedefBoyut.Kare, 1, 6),
         (HaritaKapat.Ad, HaritaKapat.Kare, 2, 8),
@@ -46,6 +47,7 @@ public sealed class P25Calistirici : PlanCalistirici
         foreach (var row in Tablo) _plan.Cikar(row.Ad);
         _plan.Sifirla();
         GulleSirala.Sifirla();
+        EylemCubuguYazi.Sifirla();
         HedefPaneli.Sifirla();
         HedefBoyut.Sifirla();
         HaritaKapat.Sifirla();
