@@ -17,6 +17,7 @@ public sealed class P25Calistirici : PlanCalistirici
     /// </summary>
     static readonly (string Ad, Action Fn, int K, int Sira)[] Tablo =
     [
+        (UstBarKaplama.Ad, UstBarKaplama.Kare, 3, 2),
         (GulleSirala.Ad, GulleSirala.Kare, 3, 3),
         (EylemCubuguYazi.Ad, EylemCubuguYazi.Kare, 3, 4),
         (HedefPaneli.Ad, HedefPaneli.Kare, 3, 5),
@@ -46,6 +47,7 @@ public sealed class P25Calistirici : PlanCalistirici
         _kuruldu = false;
         foreach (var row in Tablo) _plan.Cikar(row.Ad);
         _plan.Sifirla();
+        UstBarKaplama.Sifirla();
         GulleSirala.Sifirla();
         EylemCubuguYazi.Sifirla();
         HedefPaneli.Sifirla();
