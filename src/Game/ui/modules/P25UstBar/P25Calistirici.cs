@@ -17,6 +17,7 @@ public sealed class P25Calistirici : PlanCalistirici
     /// </summary>
     static readonly (string Ad, Action Fn, int K, int Sira)[] Tablo =
     [
+        (UstMenu.Ad, UstMenu.Kare, 1, 1),
         (UstBarKaplama.Ad, UstBarKaplama.Kare, 3, 2),
         (GulleSirala.Ad, GulleSirala.Kare, 3, 3),
         (EylemCubuguYazi.Ad, EylemCubuguYazi.Kare, 3, 4),
