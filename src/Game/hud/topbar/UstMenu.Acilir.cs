@@ -67,7 +67,8 @@ public static partial class UstMenu
     static RectTransform? _canvasRt, _panel;
     static Menu? _open, _pressed;
     static float _leaveAt = -1;
-    static double _nextSetup;
+    static double _nextSetup, _nextFind;
+    static GameObject? _hud;
     static bool _oyunda;
     static int _shownRows;
 
@@ -101,7 +102,12 @@ public static partial class UstMenu
     {
         if (!P25.Istemci) return;
         double now = Time.UnscaledTime;
-        var hud = GameObject.Find(WorldHudBuilder.HudName);
+        if (!_hud.IsAlive() && now >= _nextFind)
+        {
+            _nextFind = now + 1;
+            _hud = GameObject.Find(WorldHudBuilder.HudName, includeInactive: true);
+        }
+        var hud = _hud.IsAlive() ? _hud : null;
         bool oyunda = hud != null && hud.ActiveInHierarchy;
         if (oyunda && !_oyunda) _nextSetup = 0;
         _oyunda = oyunda;
@@ -263,7 +269,7 @@ public static partial class UstMenu
             Calistir(key);
             return;
         }
-        var hud = GameObject.Find(WorldHudBuilder.HudName);
+        var hud = _hud.IsAlive() ? _hud : GameObject.Find(WorldHudBuilder.HudName, includeInactive: true);
         var target = hud == null ? null : FindButton(hud, key);
         if (target == null)
         {
@@ -353,8 +359,9 @@ public static partial class UstMenu
         _canvasRt = _panel = null;
         Rows.Clear();
         _shownRows = 0;
-        _nextSetup = 0;
+        _nextSetup = _nextFind = 0;
         _oyunda = false;
         _pressed = null;
+        _hud = null;
     }
 }
