@@ -168,7 +168,7 @@ public sealed class TopMenuDropDownTests : IDisposable
     [InlineData(300, 660, 50, 50, 220, 597)]
     public void ThePanelStandsUnderItsHostOrAboveItTwoPixelsInsideTheScreen(float x, float y, float w, float h, float px, float top)
     {
-        var at = UstMenu.Placement(new RectF(x, y, w, h), 60, 1280, 720);
+        var at = UstMenu.Placement(new RectF(x, y, w, h), UstMenu.Width, 60, 1280, 720);
         Assert.Equal(new Vector2(px, -top), at);
     }
 }
