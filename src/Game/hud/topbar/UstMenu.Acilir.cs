@@ -147,8 +147,7 @@ public static partial class UstMenu
                 if (_open == m) Close();
                 continue;
             }
-            if (!Canli(m.Hit)) m.Hit = MakeHit(m.HostT);
-            if (m.Hit!.GetSiblingIndex() != m.HostT.ChildCount - 1) m.Hit.SetAsLastSibling();
+            m.Hit = MakeHit(m.HostT);
         }
         return all;
     }
@@ -158,13 +157,10 @@ public static partial class UstMenu
 
     static RectTransform MakeHit(RectTransform host)
     {
-        var hit = RectTransform.Create(HitName, host);
-        hit.Stretch();
-        hit.GameObject.Layer = host.GameObject.Layer;
-        var image = hit.GameObject.AddComponent<Image>();
-        image.Color = new Color(1, 1, 1, 0);
-        image.RaycastTarget = true;
-        hit.GameObject.AddComponent<MenuDokunusYutucu>();
+        var hit = Kaplama.CocukKur(host, HitName, -1);
+        Kaplama.Gerdir(hit, 0);
+        Kaplama.Resim(hit.GameObject, true).Color = new Color(0, 0, 0, 0);
+        if (hit.GameObject.GetComponent<MenuDokunusYutucu>() == null) hit.GameObject.AddComponent<MenuDokunusYutucu>();
         return hit;
     }
 

@@ -63,7 +63,7 @@ public static partial class UstBarKaplama
     public static bool Apply()
     {
         var hud = GameObject.Find(WorldHudBuilder.HudName, includeInactive: true);
-        var market = hud?.Transform.FindChild(MarketUI.MarketiName) as RectTransform;
+        var market = Kaplama.Cocuk(hud?.Transform, MarketUI.MarketiName) as RectTransform;
         if (hud == null || market == null || !DualOn())
         {
             if (_on) Stop();
@@ -92,7 +92,7 @@ public static partial class UstBarKaplama
     static void DualPlace()
     {
         var market = _market!;
-        var gavel = _hud!.FindChild(GavelName) as RectTransform;
+        var gavel = Kaplama.Cocuk(_hud, GavelName) as RectTransform;
         if (!Canli(_dual)) Build(gavel);
         var mf = FirstOf(market);
         float a = mf.Size.Y / DualArtH;
@@ -223,7 +223,7 @@ public static partial class UstBarKaplama
         {
             if (Canli(r) && r!.GameObject.ActiveSelf) r.GameObject.SetActive(false);
         }
-        if (_hud?.FindChild(GavelName) is { } gavel && !gavel.GameObject.ActiveSelf) gavel.GameObject.SetActive(true);
+        if (Kaplama.Cocuk(_hud, GavelName) is { } gavel && !gavel.GameObject.ActiveSelf) gavel.GameObject.SetActive(true);
     }
 
     /// <summary>Stop: everything added goes, the row's buttons and the market back at their first places, the gavel shown again.</summary>

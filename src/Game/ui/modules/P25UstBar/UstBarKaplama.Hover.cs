@@ -45,7 +45,7 @@ public static partial class UstBarKaplama
             if (r == _market || !r.GameObject.IsAlive() || r.Name == GavelName) continue;
             Add(new HoverItem(r), hot);
         }
-        if (_hud!.FindChild(ActionBarsBuilder.LogoutButtonName) is RectTransform logout)
+        if (Kaplama.Cocuk(_hud, ActionBarsBuilder.LogoutButtonName) is RectTransform logout)
         {
             float s = Math.Max(logout.SizeDelta.X, logout.SizeDelta.Y);
             Add(new HoverItem(logout, 1.2f * s, 1.3f * logout.SizeDelta.Y), hot);
