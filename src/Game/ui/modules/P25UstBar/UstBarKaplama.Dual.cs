@@ -62,7 +62,7 @@ public static partial class UstBarKaplama
     /// <summary>Apply: finds the HUD's market button and puts the combined button over it; false while it cannot.</summary>
     public static bool Apply()
     {
-        var hud = GameObject.Find(WorldHudBuilder.HudName, includeInactive: true);
+        var hud = Canli(_hud) ? _hud!.GameObject : GameObject.Find(WorldHudBuilder.HudName, includeInactive: true);
         var market = Kaplama.Cocuk(hud?.Transform, MarketUI.MarketiName) as RectTransform;
         if (hud == null || market == null || !DualOn())
         {
@@ -75,7 +75,7 @@ public static partial class UstBarKaplama
         bool first = !_on;
         _on = true;
         DualPlace();
-        Hedefler();
+        if (first) Hedefler();
         if (first) P25.Log("top bar: the market and auction button stands on the HUD's top row (" + Firsts.Count + " buttons placed)");
         return true;
     }
@@ -83,6 +83,7 @@ public static partial class UstBarKaplama
     /// <summary>DualOn: the three pictures; true when the plain one exists (the lit ones fall back to it).</summary>
     public static bool DualOn()
     {
+        if (_dualN?.Texture is { IsDisposed: false }) return true;
         _dualN = Kaplama.PngVarsa(DirE + "market-cift.png", default, Ppu);
         _dualS = Kaplama.PngVarsa(DirE + "market-cift-sepet.png", default, Ppu) ?? _dualN;
         _dualT = Kaplama.PngVarsa(DirE + "market-cift-tokmak.png", default, Ppu) ?? _dualN;
@@ -242,6 +243,7 @@ public static partial class UstBarKaplama
         _dual = _dualHit = _dualTip = _market = _glow = null;
         _dualImg = null;
         _dualTipT = null;
+        _dualN = _dualS = _dualT = null;
         _dualHot = -1;
         _on = false;
     }

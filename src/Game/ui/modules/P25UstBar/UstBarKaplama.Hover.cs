@@ -36,26 +36,19 @@ public static partial class UstBarKaplama
     static void Hedefler()
     {
         if (!Canli(_glow)) BuildGlow();
-        var hot = _hot?.Rt;
         Hover.Clear();
         _hot = null;
         for (int i = 0; i < Firsts.Count; i++)
         {
             var r = Firsts[i].Rect;
             if (r == _market || !r.GameObject.IsAlive() || r.Name == GavelName) continue;
-            Add(new HoverItem(r), hot);
+            Hover.Add(new HoverItem(r));
         }
         if (Kaplama.Cocuk(_hud, ActionBarsBuilder.LogoutButtonName) is RectTransform logout)
         {
             float s = Math.Max(logout.SizeDelta.X, logout.SizeDelta.Y);
-            Add(new HoverItem(logout, 1.2f * s, 1.3f * logout.SizeDelta.Y), hot);
+            Hover.Add(new HoverItem(logout, 1.2f * s, 1.3f * logout.SizeDelta.Y));
         }
-    }
-
-    static void Add(HoverItem item, RectTransform? hot)
-    {
-        Hover.Add(item);
-        if (_hot == null && item.Rt == hot) _hot = item;
     }
 
     static void BuildGlow()
