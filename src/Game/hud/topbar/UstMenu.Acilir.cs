@@ -222,5 +222,6 @@ public static partial class UstMenu
         _oyunda = false;
         _pressed = null;
         _hud = null;
+        TxtMats.Sifirla();
     }
 }

@@ -20,7 +20,7 @@ public static partial class UstMenu
 
     static readonly Color32 HoverRenk = new(0x7A, 0x4F, 0x1C, 0x88), Fill = new(0x0B, 0x0F, 0x16, 0xF2), Border = new(0xB4, 0x8A, 0x3E, 255), Inner = new(0, 0, 0, 255);
     static readonly Color DuzYazi = new(0xED / 255f, 0xE4 / 255f, 0xCF / 255f, 1);
-    static readonly Color YaziRenk = new(0xF2 / 255f, 0xC1 / 255f, 0x4E / 255f, 1), YaziSicak = new(1, 0xE9 / 255f, 0xA8 / 255f, 1);
+    static readonly Color32 YaziRenk = new(0xF2, 0xC1, 0x4E, 255), YaziSicak = new(0xFF, 0xE9, 0xA8, 255);
     static readonly List<Row> Rows = [];
     static readonly List<Ayrac> Seps = [];
     static CanvasScaler? _scaler;
@@ -60,6 +60,8 @@ public static partial class UstMenu
             text.OffsetMin = new Vector2(skin ? 10 : 12, 0);
             text.OffsetMax = new Vector2(skin ? -10 : -8, 0);
             row.Tx.Alignment = skin ? TextAlignment.Center : TextAlignment.Left;
+            var material = skin ? TextMat(row.Tx.Font, "menu", -1, 0.12f) : row.Tx.Font?.Material;
+            if (material != null && row.Tx.FontSharedMaterial != material) row.Tx.FontSharedMaterial = material;
             row.Hot = true;
             row.Rt.GameObject.SetActive(true);
             SetHot(row, false);
@@ -210,10 +212,11 @@ public static partial class UstMenu
         {
             r.Bg.Sprite = hot && _plankHi != null ? _plankHi : _plank;
             r.Bg.Color = Color.White;
-            r.Tx.Color = hot ? YaziSicak : YaziRenk;
+            Gold(r.Tx, hot ? YaziSicak : YaziRenk);
             return;
         }
         r.Bg.Color = hot ? (Color)HoverRenk : new Color(1, 1, 1, 0);
+        if (r.Tx.EnableVertexGradient) r.Tx.EnableVertexGradient = false;
         r.Tx.Color = DuzYazi;
     }
 }

@@ -160,6 +160,21 @@ public sealed class TopBarMarketButtonTests : IDisposable
     }
 
     [Fact]
+    public void ThePursesAmountsWearTheRowsGold()
+    {
+        var purse = RectTransform.Create("Purse", RectTransform.Create("CurrencyPanel", hud));
+        var gold = RectTransform.Create("GoldText", purse).GameObject.AddComponent<TextLabel>();
+        gold.Color = new Color(1f, 0.92f, 0.7f, 1);
+        Applied();
+
+        Assert.True(gold.EnableVertexGradient);
+        Assert.Equal(Color.White, gold.Color);
+        Color altin = UstBarKaplama.Altin;
+        Assert.Equal(0.86f * altin.G, gold.ColorGradient.BottomLeft.G, 3);
+        Assert.True(gold.ColorGradient.TopLeft.G > altin.G);
+    }
+
+    [Fact]
     public void WithoutTheMarketButtonNothingIsAddedAndTheGavelStays()
     {
         EngineObject.DestroyImmediate(market.GameObject);

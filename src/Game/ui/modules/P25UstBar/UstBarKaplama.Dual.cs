@@ -18,6 +18,12 @@ public static partial class UstBarKaplama
     public const float ApplySeconds = 15, WaitSeconds = 2;
     const float Ppu = 200;
 
+    /// <summary>The gold of the row's texts.</summary>
+    public static readonly Color32 Altin = new(0xF0, 0xC8, 0x58, 255);
+
+    /// <summary>The purse's amounts that wear the row's gold.</summary>
+    public static readonly string[] Tutarlar = ["CurrencyPanel/Purse/GoldText", "CurrencyPanel/Purse/PearlsText"];
+
     static readonly Color32 TipFill = new(0x0E, 0x0B, 0x08, 0xEB), TipEdge = new(0xB8, 0x91, 0x3F, 255), TipInner = new(0x3C, 0x2C, 0x14, 255);
 
     /// <summary>The row button's first place and size, kept so that a second application changes nothing and <see cref="Stop"/> can put it back.</summary>
@@ -76,6 +82,10 @@ public static partial class UstBarKaplama
         _on = true;
         DualPlace();
         if (first) Hedefler();
+        foreach (var path in Tutarlar)
+        {
+            if (_hud.Find(path)?.GameObject.GetComponent<TextLabel>() is { } amount) StyleText(amount);
+        }
         if (first) P25.Log("top bar: the market and auction button stands on the HUD's top row (" + Firsts.Count + " buttons placed)");
         return true;
     }
@@ -157,9 +167,16 @@ public static partial class UstBarKaplama
         _dualTipT.RaycastTarget = false;
         _dualTipT.EnableWordWrapping = false;
         _dualTipT.FontSize = 13 * mf.Size.Y / 52;
-        _dualTipT.Color = new Color(0.94f, 0.78f, 0.35f, 1);
+        UstMenu.Gold(_dualTipT, Altin);
         _dualTip.GameObject.SetActive(false);
         _dualHot = -1;
+    }
+
+    // An amount in the row's gold with the outlined material, written only when it differs.
+    static void StyleText(TextLabel tx)
+    {
+        if (UstMenu.TextMat(tx.Font, "ustbar-e", 0.14f, 0.04f) is { } material && tx.FontSharedMaterial != material) tx.FontSharedMaterial = material;
+        UstMenu.Gold(tx, Altin);
     }
 
     static RectTransform Element(string name)
