@@ -175,6 +175,26 @@ public sealed class TopBarMarketButtonTests : IDisposable
     }
 
     [Fact]
+    public void TheCurrencyTabTellsWhatItOpensWhileThePointerIsOnIt()
+    {
+        var tab = RectTransform.Create(CurrencyQuickPanelUI.TriggerObjectName, hud);
+        tab.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-1000, -68), new Vector2(20, 20));
+        Applied();
+
+        world.Device.PointerPosition = Centre(tab);
+        world.Step();
+        UstBarKaplama.Frame();
+        Assert.Equal("All currencies", UstBarKaplama.TipShown?.Text);
+        var tip = RectTransformUtility.ScreenRect((RectTransform)UstBarKaplama.TipShown!.Transform.Parent!);
+        Assert.True(tip.Y >= RectTransformUtility.ScreenRect(tab).YMax, "the tip stands under the tab");
+
+        world.Device.PointerPosition = new Vector2(600, 400);
+        world.Step();
+        UstBarKaplama.Frame();
+        Assert.Null(UstBarKaplama.TipShown);
+    }
+
+    [Fact]
     public void WithoutTheMarketButtonNothingIsAddedAndTheGavelStays()
     {
         EngineObject.DestroyImmediate(market.GameObject);

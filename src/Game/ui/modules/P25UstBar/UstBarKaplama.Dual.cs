@@ -257,7 +257,9 @@ public static partial class UstBarKaplama
         }
         Firsts.Clear();
         Hover.Clear();
-        _dual = _dualHit = _dualTip = _market = _glow = null;
+        TipSlots.Clear();
+        _dual = _dualHit = _dualTip = _market = _glow = _tip = _tipFor = null;
+        _tipText = null;
         _dualImg = null;
         _dualTipT = null;
         _dualN = _dualS = _dualT = null;

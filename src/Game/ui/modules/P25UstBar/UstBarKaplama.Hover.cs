@@ -35,6 +35,7 @@ public static partial class UstBarKaplama
     // Every row button but the combined market, then the logout button.
     static void Hedefler()
     {
+        TipHedefleri();
         if (!Canli(_glow)) BuildGlow();
         Hover.Clear();
         _hot = null;
@@ -68,6 +69,7 @@ public static partial class UstBarKaplama
     {
         if (!_on || !Canli(_glow) || Hover.Count == 0) return;
         var mp = Input.MousePosition;
+        Tip(mp);
         if (P25.Telefon)
         {
             long frame = Time.FrameCount;
