@@ -32,6 +32,7 @@ public sealed class TopMenuDropDownTests : IDisposable
 
     public void Dispose()
     {
+        QorNative.MobilUi.MobilAyar.Sifirla();
         UstMenu.Sifirla();
         LocalizationManager.Instance?.SetLanguage("en", save: false);
         world.Dispose();
@@ -148,6 +149,32 @@ public sealed class TopMenuDropDownTests : IDisposable
         Frame(new Vector2(640, 300));
         Frame(Centre(ship));
         Assert.True(UstMenu.Acik);
+    }
+
+    [Fact]
+    public void OnThePhoneATapOpensAMenuASecondTapOnItsHostClosesItAndATapElsewhereToo()
+    {
+        QorNative.MobilUi.MobilAyar.TelefonDuzeni = true;
+        Frame(new Vector2(640, 300));
+        Frame(Centre(trophy));
+        Assert.False(UstMenu.Acik);
+
+        void Tap(Vector2 at)
+        {
+            Frame(at, held: true);
+            Frame(at, held: false);
+        }
+
+        Tap(Centre(trophy));
+        Assert.Same(UstMenu.Menus[0], UstMenu.OpenMenu);
+        Tap(Centre(ship));
+        Assert.Same(UstMenu.Menus[1], UstMenu.OpenMenu);
+        Tap(Centre(ship));
+        Assert.False(UstMenu.Acik);
+        Tap(Centre(trophy));
+        Tap(new Vector2(640, 100));
+        Assert.False(UstMenu.Acik);
+        Assert.Equal(0, clicks["trophy"]);
     }
 
     [Fact]
