@@ -115,6 +115,39 @@ public sealed class TargetSizeBoxTests : IDisposable
     }
 
     [Fact]
+    public void APressOnTheBoxNeverDragsTheHudGroupBelowIt()
+    {
+        UIConfigurator.EnsureExists().Open();
+        world.Step();
+        HedefBoyut.Kare();
+        world.Step();
+        var box = RectTransformUtility.ScreenRect(HedefBoyut.Box!);
+        var hp = world.Rect("Hp", box.X - 20, box.Y - 20, box.Width + 40, box.Height + 40);
+        UIConfigurator.Instance!.Close();
+        UIConfigurator.Instance.Open();
+        world.Step();
+        HedefBoyut.Kare();
+        world.Step();
+        var start = hp.AnchoredPosition;
+        var track = RectTransformUtility.ScreenRect(HedefBoyut.Track!);
+        float y = track.Y + track.Height / 2;
+
+        world.Device.PointerPosition = new Vector2(track.X + 2, y);
+        world.Device.SetKey(KeyCode.Mouse0, true);
+        world.Step();
+        HedefBoyut.Kare();
+        world.Device.PointerPosition = new Vector2(track.XMax - 2, y);
+        world.Step();
+        HedefBoyut.Kare();
+        world.Device.SetKey(KeyCode.Mouse0, false);
+        world.Step();
+        HedefBoyut.Kare();
+
+        Assert.Equal(start, hp.AnchoredPosition);
+        Assert.Equal(1.4f, HedefPaneli.UserScale, 4);
+    }
+
+    [Fact]
     public void ARightClickOnTheBoxPutsTheSizeBackToAHundredPercentAndSavesIt()
     {
         HedefPaneli.SetUserScale(1.3f, true);

@@ -58,6 +58,9 @@ public static class HedefBoyut
 
     public static bool Shown => _root is { } r && r.IsAlive() && r.ActiveSelf;
 
+    /// <summary>Whether a screen point lies on the shown box, whose presses are its own.</summary>
+    public static bool Kapsar(Vector2 p) => Shown && Box is { } box && Over(box, p, 0);
+
     /// <summary>Kare: the runner's entry, every frame.</summary>
     public static void Kare()
     {
