@@ -5,7 +5,7 @@ using Tidewake.Engine;
 /// the rest of the text; features register their actions here and remove them when they switch off.
 /// A row with the condition "hesap.on" is enabled only while <see cref="HesapAcik"/> holds.
 /// </summary>
-public static class UstMenu
+public static partial class UstMenu
 {
     public const string Etiket = "[UstMenu] ";
 
@@ -46,5 +46,6 @@ public static class UstMenu
     {
         Eylemler.Clear();
         HesapAcik = true;
+        SifirlaAcilir();
     }
 }

@@ -19,8 +19,8 @@ public sealed class InterfacePictures(VectorSources sources)
         ["sikke-k"] = "two-coins", ["altin-k"] = "two-coins", ["yigin"] = "coins-pile", ["tokmak"] = "gavel", ["yenile"] = "clockwise-rotation",
         ["pazar-yeri"] = "shop", ["premium"] = "crown", ["bonus"] = "present", ["tasarim"] = "paint-brush", ["kilit"] = "padlock",
         ["kilit-kucuk"] = "padlock", ["uyari"] = "hazard-sign", ["tik-rozet"] = "check-mark", ["el"] = "pointing", ["power"] = "power-button",
-        ["guc-beyaz"] = "power-button", ["anchor"] = "anchor", ["gold"] = "two-coins", ["pearl"] = "oyster-pearl", ["ates"] = "fire",
-        ["market-cift"] = "shop", ["market-cift-sepet"] = "basket", ["market-cift-tokmak"] = "gavel", ["surukle"] = "move",
+        ["guc-beyaz"] = "power-button", ["anchor"] = "anchor", ["gold"] = "two-coins", ["pearl"] = "oyster-pearl",
+        ["surukle"] = "move",
         ["pusula"] = "compass", ["kalkan"] = "checked-shield", ["tik"] = "check-mark", ["carpi"] = "cancel", ["liste"] = "scroll-unfurled",
         ["deniz"] = "waves", ["toplu-tak"] = "upgrade", ["toplu-cikar"] = "cross-mark", ["muhur"] = "wax-seal", ["basvur"] = "scroll-quill", ["yildiz-dolu"] = "flat-star", ["yildiz-bos"] = "flat-star",
         ["altin-kutu"] = "two-coins", ["altin-kutu-gri"] = "two-coins", ["inci-kutu"] = "oyster-pearl", ["inci-kutu-gri"] = "oyster-pearl",
@@ -50,6 +50,8 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path.EndsWith("world_map2", StringComparison.Ordinal)) return WidgetPainter.Chart(1536, 1024);
         if (stem.Contains("kapat", StringComparison.Ordinal) || n is "ic_x" or "closebuton" or "ik-kapat")
             return stem.Contains("isik", StringComparison.Ordinal) ? WidgetPainter.Glow(64, 64, Palette.GoldLight) : WidgetPainter.Close(40, hover ? WidgetState.Hover : WidgetState.Normal);
+        if (stem is "ates") return WidgetPainter.Glow(128, 64, Col.Hex("#ff8a2a"));
+        if (stem.StartsWith("market-cift", StringComparison.Ordinal)) return MarketAuction(stem.EndsWith("sepet", StringComparison.Ordinal) ? 1 : stem.EndsWith("tokmak", StringComparison.Ordinal) ? 2 : 0);
         if (Glyphs.TryGetValue(stem, out var glyph)) return GlyphIcon(glyph, stem);
         if (stem.Contains("cizgi", StringComparison.Ordinal) || stem is "ayrac") return WidgetPainter.Line(256, 8);
         if (stem is "demir-dikey") return WidgetPainter.Fill(12, 256, Col.Hex("#6a6e76"));
@@ -144,7 +146,6 @@ public sealed class InterfacePictures(VectorSources sources)
             "ikon-ok-b" or "ikon-ok-k" or "tik" or "tik-rozet" => (Col.Hex("#b8ff9a"), Col.Hex("#2a8a2a")),
             "ikon-hata-b" or "carpi" or "uyari" => (Col.Hex("#ffb09a"), Col.Hex("#a01a10")),
             "inci-ikon" or "inci-k" or "inci-kutu" or "pearl" => (Col.Hex("#ffffff"), Col.Hex("#8ab8d8")),
-            "ates" => (Col.Hex("#fff0a0"), Col.Hex("#e04010")),
             "yildiz-bos" => (Col.Hex("#6a5a4a"), Col.Hex("#2a2018")),
             "altin-kutu-gri" or "inci-kutu-gri" => (Col.Hex("#9a9a9a"), Col.Hex("#4a4a4e")),
             "deniz" or "ikon-posta" => (Col.Hex("#aef0ff"), Col.Hex("#2a7aa0")),
@@ -179,6 +180,32 @@ public sealed class InterfacePictures(VectorSources sources)
         using (var dim = Surface.Fill(Col.Alpha(SKColors.Black, 0.55f))) c.DrawRect(18, 18, 220, 284, dim);
         using var padlock = IconPainter.Draw(sources, new IconStyle("padlock", Col.Hex("#e8e8e8"), Col.Hex("#6a6a70"), IconFrame.None, Size: 96));
         c.DrawBitmap(padlock, 80, 112);
+    });
+
+    /// <summary>
+    /// The top bar's market and auction button at twice its 208 × 76 view box: one gilded plank over
+    /// x 8–200 and y 8–62 with the basket on the wood and the purple hammer over x 136–196; lit 1
+    /// brightens the market half, lit 2 the auction half.
+    /// </summary>
+    SKBitmap MarketAuction(int lit) => Surface.Draw(416, 152, c =>
+    {
+        var art = new SKRect(16, 16, 400, 124);
+        FramePainter.Wood(c, art, 18, lit == 1 ? Col.Hex("#8a5a2c") : Col.Hex("#5a331a"));
+        var hammer = new SKRect(272, 20, 396, 120);
+        using (var purple = new SKPaint { IsAntialias = true })
+        {
+            var top = lit == 2 ? Col.Hex("#9a5ad8") : Col.Hex("#6a3a9a");
+            var bottom = lit == 2 ? Col.Hex("#5a2a8a") : Col.Hex("#3a1a5a");
+            purple.Shader = SKShader.CreateLinearGradient(new SKPoint(0, hammer.Top), new SKPoint(0, hammer.Bottom), [top, bottom], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(hammer, 14, 14, purple);
+        }
+        using (var divider = Surface.Stroke(Palette.GoldDark, 2f)) c.DrawLine(272, 24, 272, 116, divider);
+        using (var rim = FramePainter.GoldStroke(art, lit == 0 ? 2.2f : 3f)) c.DrawRoundRect(FramePainter.Inset(art, 1.5f), 18, 18, rim);
+        using (var edge = Surface.Stroke(Palette.Outline, 1.5f)) c.DrawRoundRect(art, 18, 18, edge);
+        var basketTone = lit == 1 ? (Col.Hex("#fff4c8"), Palette.Gold) : (Palette.GoldLight, Palette.GoldDark);
+        using (var basket = IconPainter.Draw(sources, new IconStyle("basket", basketTone.Item1, basketTone.Item2, IconFrame.None, Size: 88))) c.DrawBitmap(basket, 100, 26);
+        var gavelTone = lit == 2 ? (Col.Hex("#ffffff"), Col.Hex("#e0c8ff")) : (Col.Hex("#e8d8ff"), Col.Hex("#a07ad0"));
+        using (var gavel = IconPainter.Draw(sources, new IconStyle("gavel", gavelTone.Item1, gavelTone.Item2, IconFrame.None, Size: 80))) c.DrawBitmap(gavel, 294, 30);
     });
 
     static SKBitmap Ornament() => Surface.Draw(160, 32, c =>

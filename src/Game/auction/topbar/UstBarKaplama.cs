@@ -4,11 +4,11 @@ using Tidewake.Engine.UI;
 namespace QorNative.P25UstBar;
 
 /// <summary>
-/// UstBarKaplama: the least of the top bar that the auction window needs: its gavel button
-/// "UstBarTokmak" on the HUD's top row and the action the button runs, which the auction window
-/// stores; without one the button opens the window itself.
+/// UstBarKaplama: the top row's skin. Here the gavel button "UstBarTokmak", which stands until the
+/// combined market and auction button takes its place, and the action the hammer runs, which the
+/// auction window stores; without one it opens the window itself.
 /// </summary>
-public static class UstBarKaplama
+public static partial class UstBarKaplama
 {
     public const string GavelName = "UstBarTokmak";
 

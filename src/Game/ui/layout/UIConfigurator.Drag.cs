@@ -21,6 +21,8 @@ public sealed partial class UIConfigurator
                 dragStartMouse = p;
                 return;
             }
+            // The target size box's slider takes its own presses.
+            if (QorNative.P25UstBar.HedefBoyut.Kapsar(p)) return;
             foreach (var g in dragGroups)
             {
                 if (g.rotateBtn != null && g.rotateBtn.GameObject.IsAlive() && RectTransformUtility.RectangleContainsScreenPoint(g.rotateBtn, p, CameraOf(g.rotateBtn)))

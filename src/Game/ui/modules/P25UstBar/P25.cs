@@ -15,6 +15,20 @@ public static class P25
     /// <summary>As <see cref="L"/>, with the values filled into the chosen pattern.</summary>
     public static string Lf(string tr, string en, params object[] values) => P19DepoMezat.Loc.Lf(tr, en, values);
 
+    /// <summary>Whether the module uses its phone layout.</summary>
+    public static bool Telefon => MobilUi.MobilAyar.TelefonDuzeni;
+
+    /// <summary>The current language code in lower case; "en" when none is set or on any error.</summary>
+    public static string Dil() => ModuleTranslator.GameLanguage();
+
+    /// <summary>The text of the current language, else the English one, else <paramref name="yedek"/>; empty entries count as missing.</summary>
+    public static string Sec(IReadOnlyDictionary<string, string>? adlar, string yedek)
+    {
+        if (adlar == null) return yedek;
+        if (adlar.TryGetValue(Dil(), out var metin) && !string.IsNullOrEmpty(metin)) return metin;
+        return adlar.TryGetValue("en", out var en) && !string.IsNullOrEmpty(en) ? en : yedek;
+    }
+
     public static void Log(string m) => M.Log(m);
 
     public static void Uyari(string m) => M.Uyari(m);

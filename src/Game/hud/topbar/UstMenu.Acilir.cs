@@ -1,0 +1,227 @@
+using System.Numerics;
+using QorNative.P25UstBar;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+// The HUD's drop-down menus: three buttons each carry a short menu whose first row is the button's
+// own job. On the desktop a menu opens while the pointer is over its button and closes 0.25 s after
+// the pointer left both; a click on the button still does its own job. On the phone layout a tap on
+// the button opens and closes its menu. A row presses a HUD button or runs a registered action.
+// Module 25's runner calls Kare every frame.
+public static partial class UstMenu
+{
+    public const string Ad = "TopMenu";
+    public const string HitName = "QvMenuHit", CanvasName = "QvTopMenuCanvas", PanelName = "QvMenuPanel";
+    public const float Width = 210, RowH = 28, Pad = 4, Gap = 3, FontSize = 15, CloseDelay = 0.25f;
+    public const int SortingOrder = 30000;
+    const float SetupSeconds = 15, WaitSeconds = 2;
+
+    public const float Sep = 8, SkinRowW = 180, SkinT = 20, SkinB = 20, SkinPpu = 200;
+
+    /// <summary>Menu: a host button (a path under the HUD or a name anywhere), its condition and its rows (key, label by language).</summary>
+    public sealed class Menu(string host, string when, (string Key, Dictionary<string, string> Label)[] items)
+    {
+        public string Host { get; } = host;
+        public string When { get; } = when;
+        public (string Key, Dictionary<string, string> Label)[] Items { get; } = items;
+        public RectTransform? HostT;
+        public RectTransform? Hit;
+    }
+
+    static Dictionary<string, string> Ad9(string tr, string en, string de, string es, string fr, string it, string pl, string pt, string br) => new(StringComparer.Ordinal)
+    {
+        ["tr"] = tr, ["en"] = en, ["de"] = de, ["es"] = es, ["fr"] = fr, ["it"] = it, ["pl"] = pl, ["pt"] = pt, ["br"] = br,
+    };
+
+    /// <summary>Menus: the hosts and their rows, in order.</summary>
+    public static readonly Menu[] Menus =
+    [
+        new(HallOfFameUI.OpenButtonName, "",
+        [
+            ("trophy", Ad9("Onur Listesi", "Hall of Fame", "Ruhmeshalle", "Salón de la fama", "Panthéon", "Albo d'oro", "Galeria sław", "Galeria da fama", "Hall da fama")),
+            ("battlepoints", Ad9("Savaş Puanı", "Battle Points", "Kampfpunkte", "Puntos de batalla", "Points de bataille", "Punti battaglia", "Punkty bitwy", "Pontos de batalha", "Pontos de batalha")),
+        ]),
+        new("Ship/Inventory", "",
+        [
+            ("Ship/Inventory", Ad9("Gemi ve Envanter", "Ship and Inventory", "Schiff und Inventar", "Barco e inventario", "Navire et inventaire", "Nave e inventario", "Statek i ekwipunek", "Navio e inventário", "Navio e inventário")),
+            ("lookbook", Ad9("Rehber", "Lookbook", "Lookbook", "Catálogo", "Lookbook", "Lookbook", "Lookbook", "Lookbook", "Visuais")),
+        ]),
+        new(SettingsCanvasUI.OpenButtonName, HesapKosulu,
+        [
+            ("settings", Ad9("Ayarlar", "Settings", "Einstellungen", "Ajustes", "Paramètres", "Opzioni", "Ustawienia", "Opções", "Ajustes")),
+            ("@" + QorNative.P24Ayarlar.HesapPanel.EylemAdi, Ad9("Hesap", "Account", "Konto", "Cuenta", "Compte", "Account", "Konto", "Conta", "Conta")),
+        ]),
+    ];
+
+    static RectTransform? _canvasRt, _panel;
+    static Menu? _open, _pressed;
+    static float _leaveAt = -1;
+    static double _nextSetup, _nextFind;
+    static GameObject? _hud;
+    static bool _oyunda;
+    static int _shownRows;
+
+    /// <summary>Acik: a menu is open and its panel stands.</summary>
+    public static bool Acik => _open != null && _panel != null && _panel.GameObject.IsAlive() && _panel.GameObject.ActiveSelf;
+
+    public static Menu? OpenMenu => _open;
+
+    public static RectTransform? Panel => _panel;
+
+    /// <summary>The label of a shown row (for pictures and tests).</summary>
+    public static string RowText(int i) => i < _shownRows ? Rows[i].Tx.Text : "";
+
+    public static int ShownRows => Acik ? _shownRows : 0;
+
+    /// <summary>Whether a menu is enabled: no condition, or the account condition while it holds.</summary>
+    public static bool Enabled(Menu m) => Etkin(m.When);
+
+    /// <summary>Whether this host carries an enabled menu.</summary>
+    public static bool ActiveHost(string host)
+    {
+        foreach (var m in Menus)
+        {
+            if (m.Host == host && Enabled(m)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Kare: the runner's entry, every frame.</summary>
+    public static void Kare()
+    {
+        if (!P25.Istemci) return;
+        double now = Time.UnscaledTime;
+        if (!_hud.IsAlive() && now >= _nextFind)
+        {
+            _nextFind = now + 1;
+            _hud = GameObject.Find(WorldHudBuilder.HudName, includeInactive: true);
+        }
+        var hud = _hud.IsAlive() ? _hud : null;
+        bool oyunda = hud != null && hud.ActiveInHierarchy;
+        if (oyunda && !_oyunda) _nextSetup = 0;
+        _oyunda = oyunda;
+        if (!oyunda)
+        {
+            if (_open != null) Close();
+            return;
+        }
+        if (now >= _nextSetup) _nextSetup = now + (Setup(hud!) ? SetupSeconds : WaitSeconds);
+        Pointer((float)now);
+    }
+
+    /// <summary>Setup: a clear hit area over each enabled menu's host, none over a disabled one; false while a host is missing.</summary>
+    public static bool Setup(GameObject hud)
+    {
+        bool all = true;
+        foreach (var m in Menus)
+        {
+            if (!Canli(m.HostT)) m.HostT = FindHost(hud, m.Host);
+            if (m.HostT == null)
+            {
+                all = false;
+                continue;
+            }
+            if (!Enabled(m))
+            {
+                if (Canli(m.Hit)) EngineObject.Destroy(m.Hit!.GameObject);
+                m.Hit = null;
+                if (_open == m) Close();
+                continue;
+            }
+            m.Hit = MakeHit(m.HostT);
+        }
+        return all;
+    }
+
+    static RectTransform? FindHost(GameObject hud, string host) =>
+        (hud.Transform.Find(host) ?? GameObject.Find(host, includeInactive: true)?.Transform) as RectTransform;
+
+    static RectTransform MakeHit(RectTransform host)
+    {
+        var hit = Kaplama.CocukKur(host, HitName, -1);
+        Kaplama.Gerdir(hit, 0);
+        Kaplama.Resim(hit.GameObject, true).Color = new Color(0, 0, 0, 0);
+        if (hit.GameObject.GetComponent<MenuDokunusYutucu>() == null) hit.GameObject.AddComponent<MenuDokunusYutucu>();
+        return hit;
+    }
+
+    static void Pointer(float now)
+    {
+        var p = Input.MousePosition;
+        if (_open != null && (!Canli(_open.HostT) || !_open.HostT!.GameObject.ActiveInHierarchy || !Acik))
+        {
+            Close();
+            return;
+        }
+        if (_open != null && Input.GetKeyDown(KeyCode.Escape))
+        {
+            Close();
+            return;
+        }
+        var over = HostUnder(p);
+        bool overPanel = Acik && RectTransformUtility.RectangleContainsScreenPoint(_panel!, p);
+        if (P25.Telefon)
+        {
+            if (!Input.GetMouseButtonDown(0)) return;
+            if (over != null) Toggle(over);
+            else if (_open != null && !overPanel) Close();
+            return;
+        }
+        if (over != null && Input.GetMouseButtonUp(0))
+        {
+            // A click on the host is its own job; its menu waits until the pointer has left it.
+            _pressed = over;
+            Press(over.Items[0].Key);
+            return;
+        }
+        if (over != _pressed) _pressed = null;
+        if (over != null && over != _open && over != _pressed) Open(over);
+        if (_open == null) return;
+        if (over == _open || overPanel) _leaveAt = -1;
+        else if (_leaveAt < 0) _leaveAt = now + CloseDelay;
+        else if (now >= _leaveAt)
+        {
+            Close();
+            return;
+        }
+        for (int i = 0; i < _shownRows; i++) SetHot(Rows[i], overPanel && RectTransformUtility.RectangleContainsScreenPoint(Rows[i].Rt, p));
+    }
+
+    static Menu? HostUnder(Vector2 p)
+    {
+        foreach (var m in Menus)
+        {
+            if (Canli(m.Hit) && m.Hit!.GameObject.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(m.Hit, p)) return m;
+        }
+        return null;
+    }
+
+    static void Toggle(Menu m)
+    {
+        if (_open == m) Close();
+        else Open(m);
+    }
+
+    static bool Canli(RectTransform? r) => r != null && r.GameObject.IsAlive();
+
+    static void SifirlaAcilir()
+    {
+        Close();
+        foreach (var m in Menus)
+        {
+            if (Canli(m.Hit)) EngineObject.Destroy(m.Hit!.GameObject);
+            m.Hit = m.HostT = null;
+        }
+        if (_canvasRt != null && _canvasRt.GameObject.IsAlive()) EngineObject.Destroy(_canvasRt.GameObject);
+        _canvasRt = _panel = null;
+        _scaler = null;
+        Rows.Clear();
+        Seps.Clear();
+        _shownRows = 0;
+        _nextSetup = _nextFind = 0;
+        _oyunda = false;
+        _pressed = null;
+        _hud = null;
+        TxtMats.Sifirla();
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace QorNative.P25UstBar;
+
+// The HUD's hover tip for the currency panel's tab: "All currencies" in the player's language in a
+// small framed box under the tab, kept inside the screen.
+public static partial class UstBarKaplama
+{
+    public const string TipName = "WrhTopBarTip";
+    public const float TipFont = 15;
+    static readonly Color TipRenk = new(0xF5 / 255f, 0xD2 / 255f, 0x7A / 255f, 1);
+
+    static readonly List<RectTransform> TipSlots = [];
+    static RectTransform? _tip, _tipFor;
+    static TextLabel? _tipText;
+
+    /// <summary>The tip while it is shown.</summary>
+    public static TextLabel? TipShown => Canli(_tip) && _tip!.GameObject.ActiveSelf ? _tipText : null;
+
+    static void TipHedefleri()
+    {
+        TipSlots.Clear();
+        foreach (var name in (ReadOnlySpan<string>)[CurrencyQuickPanelUI.TriggerObjectName, CurrencyQuickPanelUI.OpenTriggerObjectName])
+        {
+            if (Kaplama.Cocuk(_hud, name) is RectTransform slot) TipSlots.Add(slot);
+        }
+    }
+
+    static void Tip(Vector2 mp)
+    {
+        RectTransform? over = null;
+        for (int i = 0; i < TipSlots.Count; i++)
+        {
+            var slot = TipSlots[i];
+            if (slot.GameObject.IsAlive() && slot.GameObject.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(slot, mp))
+            {
+                over = slot;
+                break;
+            }
+        }
+        if (over == _tipFor) return;
+        _tipFor = over;
+        if (over == null)
+        {
+            if (Canli(_tip)) _tip!.GameObject.SetActive(false);
+            return;
+        }
+        if (!Canli(_tip)) CreateTip();
+        _tipText!.Text = P25.L("Tüm para birimleri", "All currencies");
+        float w = _tipText.PreferredWidth + 20;
+        _tip!.SizeDelta = new Vector2(w, 26);
+        // Under the slot's bottom centre, in the HUD's top-left terms, never past the HUD's sides.
+        var hud = _hud!.Rect;
+        var slotBox = RectTransformUtility.ScreenRect(over);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(_hud, new Vector2(slotBox.Center.X, slotBox.YMax), null, out var local);
+        float x = Math.Clamp(local.X - hud.X - w / 2, 4, Math.Max(4, hud.Width - w - 4));
+        _tip.AnchoredPosition = new Vector2(x, local.Y - hud.YMax - 6);
+        _tip.SetAsLastSibling();
+        _tip.GameObject.SetActive(true);
+    }
+
+    static void CreateTip()
+    {
+        _tip = RectTransform.Create(TipName, _hud);
+        _tip.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(100, 26));
+        _tip.GameObject.Layer = _hud!.GameObject.Layer;
+        Mine.Add(_tip.GameObject);
+        var frame = Kaplama.Resim(_tip.GameObject, false);
+        frame.Sprite = Kaplama.PngVarsa("topbar-e/tooltip.png", new Border(12, 12, 12, 12), 100);
+        frame.Type = ImageType.Sliced;
+        var text = RectTransform.Create("Text", _tip);
+        Kaplama.Gerdir(text, 0);
+        _tipText = text.GameObject.AddComponent<TextLabel>();
+        _tipText.FontSize = TipFont;
+        _tipText.EnableWordWrapping = false;
+        _tipText.Alignment = TextAlignment.Center;
+        _tipText.Color = TipRenk;
+        _tipText.RaycastTarget = false;
+        _tip.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using QorNative.P25UstBar;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.Ui;
+
+namespace Tidewake.Game.Tests.Modules;
+
+/// <summary>The top row's combined market and auction button and its hover glow: where the pieces go, what each half does, and that all goes back.</summary>
+public sealed class TopBarMarketButtonTests : IDisposable
+{
+    const float A = 44f / 54f;
+
+    readonly ClientUiWorld world = new(1280, 720);
+    readonly RectTransform hud, market, gavel, crew, spy, other;
+    int marketClicks, auctionOpens;
+
+    public TopBarMarketButtonTests()
+    {
+        UstBarKaplama.Sifirla();
+        Kaplama.Sifirla();
+        hud = RectTransform.Create(WorldHudBuilder.HudName);
+        hud.GameObject.AddComponent<Canvas>();
+        hud.GameObject.AddComponent<GraphicRaycaster>();
+        market = Button(MarketUI.MarketiName, -244);
+        market.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => marketClicks++);
+        gavel = Button(UstBarKaplama.GavelName, -296);
+        crew = Button("Crew", -348);
+        spy = Button("shipspy", -396);
+        other = Button("below", -348, -80);
+        UstBarKaplama.AcikArtirmaAc = () => auctionOpens++;
+        world.Step();
+    }
+
+    public void Dispose()
+    {
+        UstBarKaplama.Sifirla();
+        Kaplama.Sifirla();
+        world.Dispose();
+    }
+
+    RectTransform Button(string name, float x, float y = -12)
+    {
+        var r = RectTransform.Create(name, hud);
+        r.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(x, y), new Vector2(44, 44));
+        var image = r.GameObject.AddComponent<Image>();
+        r.GameObject.AddComponent<Button>().TargetGraphic = image;
+        return r;
+    }
+
+    // A top-right anchored rectangle's centre on the 1280 x 720 screen.
+    static Vector2 Centre(RectTransform r) => new(1280 + r.AnchoredPosition.X - r.SizeDelta.X / 2, -r.AnchoredPosition.Y + r.SizeDelta.Y / 2);
+
+    void Applied()
+    {
+        Assert.True(UstBarKaplama.Apply());
+        world.Step();
+    }
+
+    void Click(Vector2 at)
+    {
+        world.Device.PointerPosition = at;
+        world.Step();
+        world.Device.SetKey(KeyCode.Mouse0, true);
+        world.Step();
+        world.Device.SetKey(KeyCode.Mouse0, false);
+        world.Step();
+    }
+
+    [Fact]
+    public void TheMarketGrowsOverThePictureAndTheRowLeftOfItMovesOverWhileTheGavelGoes()
+    {
+        Applied();
+
+        Assert.True(UstBarKaplama.DualShown);
+        Assert.Equal(new Vector2(-244, -12), market.AnchoredPosition);
+        Assert.Equal(new Vector2(192 * A, 44), market.SizeDelta);
+        Assert.False(gavel.GameObject.ActiveSelf);
+        float grown = 192 * A - 96;
+        Assert.Equal(-348 - grown, crew.AnchoredPosition.X, 3);
+        Assert.Equal(-396 - grown, spy.AnchoredPosition.X, 3);
+        Assert.Equal(new Vector2(-348, -80), other.AnchoredPosition);
+        Assert.True(crew.AnchoredPosition.X - 44 > spy.AnchoredPosition.X - 44 - 0.01f);
+        Assert.True(crew.AnchoredPosition.X <= market.AnchoredPosition.X - market.SizeDelta.X);
+    }
+
+    [Fact]
+    public void ApplyingAgainChangesNothingAndStoppingPutsEverythingBack()
+    {
+        Applied();
+        var placed = (market.SizeDelta, crew.AnchoredPosition);
+        Applied();
+        Assert.Equal(placed, (market.SizeDelta, crew.AnchoredPosition));
+
+        UstBarKaplama.Stop();
+        world.Step();
+
+        Assert.Equal(new Vector2(44, 44), market.SizeDelta);
+        Assert.Equal(new Vector2(-348, -12), crew.AnchoredPosition);
+        Assert.True(gavel.GameObject.ActiveSelf);
+        Assert.Null(hud.FindChild(UstBarKaplama.DualName));
+    }
+
+    [Fact]
+    public void TheHalfUnderThePointerLightsAndItsTipNamesIt()
+    {
+        Applied();
+        var hammer = Centre(UstBarKaplama.DualHit!);
+
+        UstBarKaplama.DualHover(hammer);
+        Assert.Equal(2, UstBarKaplama.DualHot);
+        Assert.Equal("Qv_ustbar-e/market-cift-tokmak.png", UstBarKaplama.DualPicture?.Name);
+        Assert.True(UstBarKaplama.DualTip!.GameObject.ActiveSelf);
+        Assert.Equal("Auction", UstBarKaplama.DualTipText!.Text);
+
+        UstBarKaplama.DualHover(new Vector2(1280 - 244 - 120, 30));
+        Assert.Equal(1, UstBarKaplama.DualHot);
+        Assert.Equal("Qv_ustbar-e/market-cift-sepet.png", UstBarKaplama.DualPicture?.Name);
+        Assert.Equal("Market", UstBarKaplama.DualTipText!.Text);
+
+        UstBarKaplama.DualHover(new Vector2(600, 400));
+        Assert.Equal(-1, UstBarKaplama.DualHot);
+        Assert.Equal("Qv_ustbar-e/market-cift.png", UstBarKaplama.DualPicture?.Name);
+        Assert.False(UstBarKaplama.DualTip.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AClickOnTheHammerOpensTheAuctionAndOneOnTheBasketIsTheMarketsOwn()
+    {
+        Applied();
+
+        Click(Centre(UstBarKaplama.DualHit!));
+        Assert.Equal((1, 0), (auctionOpens, marketClicks));
+
+        Click(new Vector2(1280 - 244 - 150, 30));
+        Assert.Equal((1, 1), (auctionOpens, marketClicks));
+    }
+
+    [Fact]
+    public void TheGlowStandsBehindTheButtonUnderThePointerAndGoesWhenItLeaves()
+    {
+        Applied();
+        var at = Centre(crew);
+        world.Device.PointerPosition = at;
+        world.Step();
+        UstBarKaplama.Frame();
+
+        Assert.Same(crew, UstBarKaplama.Hot);
+        var glow = UstBarKaplama.Glow!;
+        Assert.True(glow.GameObject.ActiveSelf);
+        Assert.Equal(at.X, Centre(glow).X, 2);
+        Assert.Equal(at.Y, Centre(glow).Y, 2);
+        Assert.Equal(0, glow.GetSiblingIndex());
+
+        world.Device.PointerPosition = new Vector2(600, 400);
+        world.Step();
+        UstBarKaplama.Frame();
+        Assert.Null(UstBarKaplama.Hot);
+        Assert.False(glow.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThePursesAmountsWearTheRowsGold()
+    {
+        var purse = RectTransform.Create("Purse", RectTransform.Create("CurrencyPanel", hud));
+        var gold = RectTransform.Create("GoldText", purse).GameObject.AddComponent<TextLabel>();
+        gold.Color = new Color(1f, 0.92f, 0.7f, 1);
+        Applied();
+
+        Assert.True(gold.EnableVertexGradient);
+        Assert.Equal(Color.White, gold.Color);
+        Color altin = UstBarKaplama.Altin;
+        Assert.Equal(0.86f * altin.G, gold.ColorGradient.BottomLeft.G, 3);
+        Assert.True(gold.ColorGradient.TopLeft.G > altin.G);
+    }
+
+    [Fact]
+    public void TheCurrencyTabTellsWhatItOpensWhileThePointerIsOnIt()
+    {
+        var tab = RectTransform.Create(CurrencyQuickPanelUI.TriggerObjectName, hud);
+        tab.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-1000, -68), new Vector2(20, 20));
+        Applied();
+
+        world.Device.PointerPosition = Centre(tab);
+        world.Step();
+        UstBarKaplama.Frame();
+        Assert.Equal("All currencies", UstBarKaplama.TipShown?.Text);
+        var tip = RectTransformUtility.ScreenRect((RectTransform)UstBarKaplama.TipShown!.Transform.Parent!);
+        Assert.True(tip.Y >= RectTransformUtility.ScreenRect(tab).YMax, "the tip stands under the tab");
+
+        world.Device.PointerPosition = new Vector2(600, 400);
+        world.Step();
+        UstBarKaplama.Frame();
+        Assert.Null(UstBarKaplama.TipShown);
+    }
+
+    [Fact]
+    public void WithoutTheMarketButtonNothingIsAddedAndTheGavelStays()
+    {
+        EngineObject.DestroyImmediate(market.GameObject);
+        Assert.False(UstBarKaplama.Apply());
+        Assert.True(gavel.GameObject.ActiveSelf);
+        Assert.Null(hud.FindChild(UstBarKaplama.DualName));
+    }
+}
