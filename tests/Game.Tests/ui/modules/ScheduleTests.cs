@@ -180,8 +180,8 @@ public sealed class ScheduleTests : IDisposable
         P27Calistirici.Kur();
         Frames(2);
         Assert.Equal(["first", "late", "first", "late"], order);
-        // "sounds", the compass, the ship effects, the login wait watchdog, the captain's quarters and the deck tabs are module 27's own per-frame parts.
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (6 per-frame parts)"));
+        // "sounds", the compass, the ship effects, the login wait watchdog, the captain's quarters, the deck tabs and the ship ledger are module 27's own per-frame parts.
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (7 per-frame parts)"));
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class P27Calistirici : Component
         new(KaptanArayuz.EntryName, KaptanArayuz.Kur),
         new("titlelabels", UnvanEtiketi.Kur),
         new(Guverte.Ad, Guverte.Kur),
+        new(GemiDefteri.EntryName, GemiDefteri.Kur),
     ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
@@ -88,5 +89,6 @@ public sealed class P27Calistirici : Component
         KaptanArayuz.Sifirla();
         UnvanEtiketi.Sifirla();
         Guverte.Sifirla();
+        GemiDefteri.Sifirla();
     }
 }
