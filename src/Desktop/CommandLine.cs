@@ -56,7 +56,8 @@ internal sealed record CommandLine
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
           --group-invite NAME         once in the world, open the group panel and invite NAME from it
           --group-accept              once in the world, accept the first group invitation
-          --open-ship TAB             once in the world, open the ship window on this tab (overview, equipment, sails, depot, booster, deck, tools)
+          --open-ship TAB             once in the world, open the ship window on this tab (overview, equipment, sails, depot, booster, deck, tools;
+                                      ledger presses its Ledger button)
           --ship-wear LEVEL           once in the world, wear this owned ship from the depot and close the window
           --use ITEM                  once ITEM (speed_stone, pumpkin_power, seer_vision) is on board, press its consumables button
           --emote SLOT                once in the world, play the emote of this wheel slot (0 to 5)

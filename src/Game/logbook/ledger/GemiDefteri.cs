@@ -235,6 +235,8 @@ public static partial class GemiDefteri
             label.FontSizeMin = 10;
             label.FontSizeMax = 14;
         }
+        // The restyled ship window places the button in its own top bar.
+        if (P17Gemi.GemiA.Acik) return;
         var c = Local(shipPanel, shipClose!);
         float right = float.NegativeInfinity;
         for (int i = 0; i < shipBar!.ChildCount; i++)
