@@ -184,6 +184,7 @@ if (cli.ShipTalk is { } shipTalk) ScriptedShipTalk.Attach(shipTalk);
 if (cli.ChatSay is { } chatSay) ScriptedChatSay.Attach(chatSay);
 if (cli.ChatIdle) ScriptedChatIdle.Attach();
 if (cli.JourneyLog != null) JourneyProbe.Attach(cli.JourneyLog);
+if (cli.LoadingStyle is { } loadingStyle) QorNative.P24Ayarlar.Skin.Override(QorNative.P24Ayarlar.LoadingSkin.StilYolu, loadingStyle);
 
 if (host == null)
 {
