@@ -46,10 +46,13 @@ public sealed partial class LoginManager
         var timer = FindActionBarTimerText(bar);
         if (timer != null) timer.Text = timerText ?? "";
         var button = FindActionBarButton(bar);
-        if (button == null) return;
-        button.OnClick.RemoveAllListeners();
-        if (onButtonClick != null) button.OnClick.AddListener(onButtonClick);
-        if (!string.IsNullOrEmpty(buttonLabel)) SetActionBarButtonLabel(button, buttonLabel);
+        if (button != null)
+        {
+            button.OnClick.RemoveAllListeners();
+            if (onButtonClick != null) button.OnClick.AddListener(onButtonClick);
+            if (!string.IsNullOrEmpty(buttonLabel)) SetActionBarButtonLabel(button, buttonLabel);
+        }
+        QorNative.P24Ayarlar.LogoutCountdown.CubukSonra(null, bar, timer);
     }
 
     public static void HideActionBar(GameObject? bar)
