@@ -6,7 +6,7 @@ public static partial class GemiDefteri
     public static readonly string[][] Texts =
     [
         ["Ship Ledger", "Schiffsregister", "Registro del barco", "Registre du navire", "Registro della nave", "Rejestr statku", "Registo do navio", "Registro do navio", "Gemi Künyesi"],
-        ["Ledger", "Register", "Registro", "Registre", "Registro", "Rejestr", "Registo", "Registro", "Künye"],
+        ["Ledger", "Schiffsbuch", "Registro", "Registre", "Registro", "Rejestr", "Registo", "Registro", "Künye"],
         ["Refresh", "Aktualisieren", "Actualizar", "Actualiser", "Aggiorna", "Odśwież", "Atualizar", "Atualizar", "Yenile"],
         ["Counting…", "Wird gezählt…", "Calculando…", "Calcul…", "Calcolo…", "Liczenie…", "A calcular…", "Calculando…", "Hesaplanıyor…"],
         ["This server does not send the ledger yet.", "Dieser Server sendet das Register noch nicht.", "Este servidor aún no envía el registro.", "Ce serveur n'envoie pas encore le registre.", "Questo server non invia ancora il registro.", "Ten serwer nie wysyła jeszcze rejestru.", "Este servidor ainda não envia o registo.", "Este servidor ainda não envia o registro.", "Bu sunucu henüz künyeyi göndermiyor."],
@@ -24,11 +24,11 @@ public static partial class GemiDefteri
         ["Gold Deck {0}", "Gold-Deck {0}", "Cubierta de oro {0}", "Pont d'or {0}", "Ponte d'oro {0}", "Złoty pokład {0}", "Convés de ouro {0}", "Convés de ouro {0}", "Altın Güverte {0}"],
         ["Pearl Deck {0}", "Perlen-Deck {0}", "Cubierta de perlas {0}", "Pont de perles {0}", "Ponte di perle {0}", "Perłowy pokład {0}", "Convés de pérolas {0}", "Convés de pérolas {0}", "İnci Güverte {0}"],
         ["Trophies", "Trophäen", "Trofeos", "Trophées", "Trofei", "Trofea", "Troféus", "Troféus", "Kupalar"],
-        ["Skill tree", "Fertigkeitsbaum", "Árbol de habilidades", "Arbre de compétences", "Albero delle abilità", "Drzewko umiejętności", "Árvore de habilidades", "Árvore de habilidades", "Yetenek ağacı"],
+        ["Skill tree", "Fertigkeitsbaum", "Árbol de habilidades", "Arbre de compétences", "Albero delle abilità", "Drzewko umiejętności", "Árvore de perícias", "Árvore de habilidades", "Yetenek Ağacı"],
         ["Other", "Sonstiges", "Otros", "Autre", "Altro", "Inne", "Outros", "Outros", "Diğer"],
         ["Set by an admin", "Von einem Admin gesetzt", "Fijado por un administrador", "Fixé par un admin", "Impostato da un admin", "Ustawione przez admina", "Definido por um admin", "Definido por um admin", "Bir yönetici belirledi"],
         ["Sails", "Segel", "Velas", "Voiles", "Vele", "Żagle", "Velas", "Velas", "Yelkenler"],
-        ["Gunner booster", "Kanonier-Booster", "Potenciador de artillero", "Bonus de canonnier", "Potenziamento artigliere", "Wzmocnienie kanoniera", "Reforço de artilheiro", "Reforço de artilheiro", "Topçu güçlendiricisi"],
+        ["Gunner booster", "Kanonier-Verstärker", "Potenciador de artillero", "Renfort d'artilleur", "Potenziamento artigliere", "Wzmocnienie kanoniera", "Reforço de artilheiro", "Reforço de artilheiro", "Topçu güçlendirici"],
         ["Gunpowder (item, trophy, skill)", "Schießpulver (Gegenstand, Trophäe, Fertigkeit)", "Pólvora (objeto, trofeo, habilidad)", "Poudre (objet, trophée, compétence)", "Polvere da sparo (oggetto, trofeo, abilità)", "Proch (przedmiot, trofeum, umiejętność)", "Pólvora (item, troféu, habilidade)", "Pólvora (item, troféu, habilidade)", "Barut (eşya, kupa, yetenek)"],
         ["Cannon book", "Kanonenbuch", "Libro de cañones", "Livre des canons", "Libro dei cannoni", "Księga dział", "Livro de canhões", "Livro de canhões", "Top kitabı"],
         ["Guild islands", "Gildeninseln", "Islas del gremio", "Îles de la guilde", "Isole della gilda", "Wyspy gildii", "Ilhas da guilda", "Ilhas da guilda", "Lonca adaları"],

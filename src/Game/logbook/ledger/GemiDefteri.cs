@@ -28,6 +28,7 @@ public static partial class GemiDefteri
     static Button? menuButton;
     static RectTransform? menuButtonRect;
     static float nextMenuLook;
+    static string? menuLanguage;
     static RectTransform? shipPanel, shipClose, shipBar;
     static readonly Vector2[] corners = new Vector2[4];
     static TextLabel? refreshLabel;
@@ -225,12 +226,13 @@ public static partial class GemiDefteri
             ArayuzKit.Font ??= ArayuzKit.PickFont();
             menuButton = ArayuzKit.TextButton(MenuButtonName, shipPanel, null, Open, 14);
             menuButtonRect = (RectTransform)menuButton.Transform;
+            menuLanguage = null;
             P27.Log("ship ledger: button in the ship menu");
         }
-        if (menuButton.GameObject.GetComponentInChildren<TextLabel>() is { } label)
+        if (Dil.Kod != menuLanguage && menuButton.GameObject.GetComponentInChildren<TextLabel>() is { } label)
         {
-            string text = ArayuzKit.Upper(ArayuzKit.T("Ledger"));
-            if (label.Text != text) label.Text = text;
+            menuLanguage = Dil.Kod;
+            label.Text = ArayuzKit.Upper(ArayuzKit.T("Ledger"));
             label.EnableAutoSizing = true;
             label.FontSizeMin = 10;
             label.FontSizeMax = 14;
@@ -292,6 +294,7 @@ public static partial class GemiDefteri
         title = subtitle = note = waiting = refreshLabel = null;
         refreshRect = menuButtonRect = shipPanel = shipClose = shipBar = null;
         menuButton = null;
+        menuLanguage = null;
         nextMenuLook = 0;
         pool.Clear();
         rules.Clear();
