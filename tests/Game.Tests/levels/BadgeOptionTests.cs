@@ -91,4 +91,15 @@ public sealed class BadgeOptionTests : IDisposable
         Assert.Null(back.Sprite);
         Assert.Null(frame.Sprite);
     }
+
+    [Fact]
+    public void AMedalLookedUpInARanksContextIsThatRanksPackMedal()
+    {
+        Assert.NotEqual("WrenMedal_1500", Seviyeler.BaglamliMadalya(2, 150)?.Name);
+        Pack();
+        Assert.Equal("WrenMedal_1500", Seviyeler.BaglamliMadalya(2, 150)?.Name);
+        Assert.NotEqual("WrenMedal_1500", Seviyeler.BaglamliMadalya(1, 150)?.Name);
+        // The context lasts only for the one lookup.
+        Assert.NotEqual("WrenMedal_1500", BattlePointsPanelUI.GetMedalSprite(150)?.Name);
+    }
 }
