@@ -29,6 +29,10 @@ public static partial class GemiDefteri
     static RectTransform? menuButtonRect;
     static float nextMenuLook;
     static string? menuLanguage;
+    static TextLabel? menuLabel;
+    static Image? menuIcon;
+    const float NarrowButton = 80;
+    const string BookPicture = "P20Lonca/filo/ikon-defter";
     static RectTransform? shipPanel, shipClose, shipBar;
     static readonly Vector2[] corners = new Vector2[4];
     static TextLabel? refreshLabel;
@@ -226,18 +230,30 @@ public static partial class GemiDefteri
             ArayuzKit.Font ??= ArayuzKit.PickFont();
             menuButton = ArayuzKit.TextButton(MenuButtonName, shipPanel, null, Open, 14);
             menuButtonRect = (RectTransform)menuButton.Transform;
+            menuLabel = menuButton.GameObject.GetComponentInChildren<TextLabel>();
+            menuIcon = ArayuzKit.Box("icon", menuButtonRect, Color.White);
+            menuIcon.Sprite = Resources.LoadSprite(BookPicture);
+            menuIcon.PreserveAspect = true;
+            ArayuzKit.Fill(menuIcon.RectTransform, 4, 4, 4, 4);
+            menuIcon.GameObject.SetActive(false);
             menuLanguage = null;
             P27.Log("ship ledger: button in the ship menu");
         }
-        if (Dil.Kod != menuLanguage && menuButton.GameObject.GetComponentInChildren<TextLabel>() is { } label)
+        if (Dil.Kod != menuLanguage && menuLabel != null)
         {
             menuLanguage = Dil.Kod;
-            label.Text = ArayuzKit.Upper(ArayuzKit.T("Ledger"));
-            label.EnableAutoSizing = true;
-            label.FontSizeMin = 10;
-            label.FontSizeMax = 14;
+            menuLabel.Text = ArayuzKit.Upper(ArayuzKit.T("Ledger"));
+            menuLabel.EnableAutoSizing = true;
+            menuLabel.FontSizeMin = 10;
+            menuLabel.FontSizeMax = 14;
         }
-        // The restyled ship window places the button in its own top bar.
+        // The restyled ship window places the button in its own top bar, where a narrow slot shows the book instead of the word.
+        bool narrow = P17Gemi.GemiA.Acik && menuButtonRect!.Size.X < NarrowButton;
+        if (menuIcon != null && menuIcon.GameObject.ActiveSelf != narrow)
+        {
+            menuIcon.GameObject.SetActive(narrow);
+            if (menuLabel != null) menuLabel.Enabled = !narrow;
+        }
         if (P17Gemi.GemiA.Acik) return;
         var c = Local(shipPanel, shipClose!);
         float right = float.NegativeInfinity;
@@ -295,6 +311,8 @@ public static partial class GemiDefteri
         refreshRect = menuButtonRect = shipPanel = shipClose = shipBar = null;
         menuButton = null;
         menuLanguage = null;
+        menuLabel = null;
+        menuIcon = null;
         nextMenuLook = 0;
         pool.Clear();
         rules.Clear();
