@@ -116,6 +116,7 @@ public static partial class GemiDefteri
             nextMenuLook = now + 1;
             PlaceMenuButton();
         }
+        BookOrWord();
         if (!IsOpen) return;
         if (Input.GetKeyDown(KeyCode.Escape) && !GameKeybinds.IsInputFieldFocused)
         {
@@ -247,13 +248,7 @@ public static partial class GemiDefteri
             menuLabel.FontSizeMin = 10;
             menuLabel.FontSizeMax = 14;
         }
-        // The restyled ship window places the button in its own top bar, where a narrow slot shows the book instead of the word.
-        bool narrow = P17Gemi.GemiA.Acik && menuButtonRect!.Size.X < NarrowButton;
-        if (menuIcon != null && menuIcon.GameObject.ActiveSelf != narrow)
-        {
-            menuIcon.GameObject.SetActive(narrow);
-            if (menuLabel != null) menuLabel.Enabled = !narrow;
-        }
+        // The restyled ship window places the button in its own top bar.
         if (P17Gemi.GemiA.Acik) return;
         var c = Local(shipPanel, shipClose!);
         float right = float.NegativeInfinity;
@@ -276,6 +271,16 @@ public static partial class GemiDefteri
         var r = menuButtonRect!;
         if (r.AnchoredPosition != at || r.SizeDelta != size) r.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(1, 0.5f), at, size);
         if (r.GetSiblingIndex() != shipPanel.ChildCount - 1) r.SetAsLastSibling();
+    }
+
+    /// <summary>In the restyled ship window's narrow top-bar slot the button shows the book, since its word could not be read there.</summary>
+    static void BookOrWord()
+    {
+        if (menuIcon == null || menuButtonRect == null || !menuIcon.GameObject.IsAlive()) return;
+        bool narrow = P17Gemi.GemiA.Acik && menuButtonRect.Size.X < NarrowButton;
+        if (menuIcon.GameObject.ActiveSelf == narrow) return;
+        menuIcon.GameObject.SetActive(narrow);
+        if (menuLabel != null) menuLabel.Enabled = !narrow;
     }
 
     // Readers of an answer: each gives its fallback for a value that is not an object, a missing member or one of another kind.
