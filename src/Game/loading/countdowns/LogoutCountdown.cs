@@ -27,6 +27,7 @@ public static class LogoutCountdown
     static float _next;
     static TextLabel? _safeT;
     static GameObject? _safeBar;
+    static bool? _hiddenSwitch;
 
     static float Num => Skin.F(ScaleYolu, 1f / 3f);
 
@@ -209,7 +210,9 @@ public static class LogoutCountdown
     {
         try
         {
-            return Mobil.Aktif && Mobil.Acik(HiddenSwitch, true) && (_lm!.reredodlogout == null || !_lm.reredodlogout.ActiveInHierarchy);
+            // The phone file is read once a run: walking its path costs a key each time.
+            _hiddenSwitch ??= Mobil.Acik(HiddenSwitch, true);
+            return Mobil.Aktif && _hiddenSwitch.Value && (_lm!.reredodlogout == null || !_lm.reredodlogout.ActiveInHierarchy);
         }
         catch (Exception)
         {
@@ -265,5 +268,6 @@ public static class LogoutCountdown
     {
         Stop();
         _next = 0;
+        _hiddenSwitch = null;
     }
 }
