@@ -56,7 +56,9 @@ internal sealed record CommandLine
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
           --group-invite NAME         once in the world, open the group panel and invite NAME from it
           --group-accept              once in the world, accept the first group invitation
-          --open-ship TAB             once in the world, open the ship window on this tab (overview, equipment, sails, depot, booster, deck, tools)
+          --loading-style NAME        draw the loading screen in this look (komur, liman) for the run
+          --open-ship TAB             once in the world, open the ship window on this tab (overview, equipment, sails, depot, booster, deck, tools;
+                                      ledger presses its Ledger button)
           --ship-wear LEVEL           once in the world, wear this owned ship from the depot and close the window
           --use ITEM                  once ITEM (speed_stone, pumpkin_power, seer_vision) is on board, press its consumables button
           --emote SLOT                once in the world, play the emote of this wheel slot (0 to 5)
@@ -187,6 +189,9 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the auction window on this tab; -1 leaves it closed.</summary>
     public int AuctionTab { get; init; } = -1;
+
+    /// <summary>The loading screen's look for the run; null keeps the packaged one.</summary>
+    public string? LoadingStyle { get; init; }
 
     /// <summary>Open the Captain's Quarters on this tab once in the world; -1 leaves it shut.</summary>
     public int QuartersTab { get; init; } = -1;
@@ -571,6 +576,10 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--group-accept": c = c with { GroupAccept = true }; break;
+                case "--loading-style" when value != null:
+                    c = c with { LoadingStyle = value };
+                    i++;
+                    break;
                 case "--open-ship" when value != null:
                     c = c with { OpenShipTab = value };
                     i++;

@@ -185,6 +185,7 @@ if (cli.ChatSay is { } chatSay) ScriptedChatSay.Attach(chatSay);
 if (cli.ChatIdle) ScriptedChatIdle.Attach();
 if (cli.JourneyLog != null) JourneyProbe.Attach(cli.JourneyLog);
 if (cli.PhoneTap != null) ScriptedPhoneTap.Attach(cli.PhoneTap);
+if (cli.LoadingStyle is { } loadingStyle) QorNative.P24Ayarlar.Skin.Override(QorNative.P24Ayarlar.LoadingSkin.StilYolu, loadingStyle);
 
 if (host == null)
 {

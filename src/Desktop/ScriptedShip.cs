@@ -43,6 +43,16 @@ internal sealed class ScriptedShip : Component
             Destroy(GameObject);
             return;
         }
+        if (tab == "ledger")
+        {
+            if (!menu.isOpen) menu.openIconButton.OnClick.Invoke();
+            // The Ledger button joins the window's header within a second of its opening.
+            if (QorNative.P27ContentMod.GemiDefteri.MenuButton is not { } ledger) return;
+            ledger.OnClick.Invoke();
+            Log.Info(Tag + "pressed the ship window's Ledger button");
+            Destroy(GameObject);
+            return;
+        }
         Open(menu, tab ?? "overview");
         Destroy(GameObject);
     }

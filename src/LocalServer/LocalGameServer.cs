@@ -86,7 +86,9 @@ public sealed class LocalGameServer : IDisposable
             Auctions = new Auction.AuctionDesk(Server, Sea, accounts, images: AuctionImages);
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             PearlSwap = new Exchange.PearlSwapDesk(Server, Sea, accounts);
-            Quarters = new Quarters.QuartersDesk(Sea, accounts, new InterfaceLinkDesk(Sea.Bridge));
+            var interfaceLink = new InterfaceLinkDesk(Sea.Bridge);
+            Quarters = new Quarters.QuartersDesk(Sea, accounts, interfaceLink);
+            ShipLedger = new Ledger.LedgerDesk(Server, Sea, Trades, interfaceLink);
             Skills = new Skills.SkillDesk(Server, Sea, accounts);
             var trophies = Trophies = new Trophies.TrophyDesk(Server, Sea, accounts);
             Captures.Captured += (capturer, _) => trophies.Record(capturer, "pvp_boarding_raider", 1);
@@ -223,6 +225,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The Captain's Quarters: the Sail Calendar and the titles and banners.</summary>
     public Quarters.QuartersDesk? Quarters { get; }
+
+    /// <summary>The ship ledger's answers on the interface link.</summary>
+    public Ledger.LedgerDesk? ShipLedger { get; }
     /// <summary>The skill tree's points, builds and resets.</summary>
     public Skills.SkillDesk? Skills { get; }
 

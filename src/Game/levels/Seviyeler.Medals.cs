@@ -113,6 +113,21 @@ public static partial class Seviyeler
         }
     }
 
+    /// <summary>BaglamliMadalya: the panel's medal of a game id looked up in a rank's context, so a pack icon of that rank answers.</summary>
+    public static Sprite? BaglamliMadalya(int rank, int id)
+    {
+        if (!_medalPatched) return BattlePointsPanelUI.P23Madalya(id);
+        _rankCtx = rank;
+        try
+        {
+            return BattlePointsPanelUI.P23Madalya(id);
+        }
+        finally
+        {
+            _rankCtx = 0;
+        }
+    }
+
     public static string RankName(List<BpRow> rows, int rank) =>
         rank >= 1 && rank <= rows.Count && !string.IsNullOrWhiteSpace(rows[rank - 1].Name) ? rows[rank - 1].Name! : "Rank " + rank.ToString(CultureInfo.InvariantCulture);
 
@@ -174,6 +189,9 @@ public static partial class Seviyeler
         RankSprites[m] = made;
         return made;
     }
+
+    /// <summary>IsimMadalyasiOnbellek: the pack medal the name plates already hold for a rank index, or none.</summary>
+    public static Sprite? IsimMadalyasiOnbellek(int m) => RankSprites.TryGetValue(m, out var s) ? s : null;
 
     /// <summary>RefreshNameMedals: the name plates draw their medals again at their next update.</summary>
     static void RefreshNameMedals()

@@ -53,6 +53,7 @@ public sealed partial class LoginManager
             if (!string.IsNullOrEmpty(buttonLabel)) SetActionBarButtonLabel(button, buttonLabel);
         }
         QorNative.P25UstBar.EylemCubuguYazi.EtiketSonra(bar);
+        QorNative.P24Ayarlar.LogoutCountdown.CubukSonra(null, bar, timer);
     }
 
     public static void HideActionBar(GameObject? bar)

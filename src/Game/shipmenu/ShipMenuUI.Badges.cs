@@ -99,6 +99,7 @@ public sealed partial class ShipMenuUI
 
     void ConfigureTemplateBadgeOption(string path, bool visible, string label, bool active, Action onClick, Sprite? iconSprite)
     {
+        using var option = QorNative.P28Eklentiler.Seviyeler.RozetSecenegi(badgePopupRoot, path, visible, label, active, ref iconSprite);
         var button = GetComponentInChildren<Button>(badgePopupRoot!.Transform, path);
         if (button == null) return;
         button.GameObject.SetActive(visible);

@@ -78,6 +78,12 @@ public sealed class WindowTextWalkTests : IDisposable
         Look("captain's quarters: titles and banners");
         QorNative.P27ContentMod.KaptanArayuz.Close();
 
+        QorNative.P27ContentMod.GemiDefteri.Open();
+        Assert.True(f.StepUntil(() => QorNative.P27ContentMod.GemiDefteri.WaitingText == null), "the ship ledger is answered");
+        walk.Data.Add(QorNative.P27ContentMod.GemiDefteri.Subtitle!);
+        Look("ship ledger");
+        QorNative.P27ContentMod.GemiDefteri.Close();
+
         var picker = f.Client.LocalPlayer!.GetComponent<NpcClickAttack>()!.AmmoPicker!;
         Assert.True(f.StepUntil(() => picker.IsSlotReady && picker.Popup != null), "the ammunition slot is ready");
         picker.TogglePopup();

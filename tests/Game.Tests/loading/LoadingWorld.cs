@@ -13,11 +13,12 @@ namespace Tidewake.Game.Tests.Loading;
 /// </summary>
 sealed class LoadingWorld : IDisposable
 {
-    public LoadingWorld(int width = 1280, int height = 720)
+    /// <param name="headless">False runs as the game's window does, where the modules' client features are on.</param>
+    public LoadingWorld(int width = 1280, int height = 720, bool headless = true)
     {
         Moduller.Sifirla();
         KapiBaglanti.Sifirla();
-        World = new TestWorld(width: width, height: height);
+        World = new TestWorld(width: width, height: height, headless: headless);
         Manager = LoginSceneBuilder.Build();
         World.Step();
     }

@@ -23,6 +23,7 @@ public static class Generator
         string catalog = Path.Combine(RepoPaths.Tool(repo), "Catalog");
         UiKit.Generate(output, sources);
         LoadingSkinArt.Generate(output);
+        HarbourLoadingArt.Generate(output);
         IconArt.Generate(output, sources, catalog);
         var interfacePictures = new InterfacePictures(sources);
         foreach (var line in Catalog.Lines(Path.Combine(catalog, "interface.txt")))

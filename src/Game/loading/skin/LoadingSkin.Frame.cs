@@ -20,13 +20,13 @@ public static partial class LoadingSkin
         string? style = Skin.S(StilYolu, Komur);
         if (!Skin.B(OnYolu, false)) return null;
         if (style is not (Komur or Liman or V2)) return null;
-        if (style != Komur && !_fallbackLogged)
+        if (style == V2 && !_fallbackLogged)
         {
-            // Only the coal-and-gold look is drawn by this client; the other two names wear it.
+            // The animated night look is not drawn by this client; its name wears the coal-and-gold look.
             _fallbackLogged = true;
             Log("style '" + style + "' is not in this client; 'komur' is used");
         }
-        return Komur;
+        return style == Liman ? Liman : Komur;
     }
 
     /// <summary>One pass of the runner's schedule entry.</summary>
@@ -217,7 +217,8 @@ public static partial class LoadingSkin
         if (r.Width < 10 || r.Height < 10) return;
         p.S = Math.Min(r.Width / 1920f, r.Height / 1080f);
         p.Scr = r;
-        ApplyKomur(p, r, p.S);
+        if (_style == Liman) ApplyLiman(p, r, p.S);
+        else ApplyKomur(p, r, p.S);
 
         var root = p.Go.Transform;
         for (int i = 0; i < root.ChildCount; i++)
@@ -230,7 +231,7 @@ public static partial class LoadingSkin
 
         if (_builtLogged) return;
         _builtLogged = true;
-        Log("loading screen (coal and gold) set up: " + p.Kind + ", screen " + Format(r.Width, "0") + "x" + Format(r.Height, "0")
+        Log("loading screen (" + (_style == Liman ? "harbour at night" : "coal and gold") + ") set up: " + p.Kind + ", screen " + Format(r.Width, "0") + "x" + Format(r.Height, "0")
             + " units (scale " + Format(p.S, "0.###") + "), fonts " + (_cinzel != null ? "Cinzel600" : "the game's") + "+" + (_aleg != null ? "Alegreya" : "the game's")
             + ", " + _tips.Count + " tips (" + Format(TipSeconds, "0") + " s each), " + _stages.Count + " stages, language " + Skin.Lang);
     }
@@ -256,13 +257,21 @@ public static partial class LoadingSkin
             {
                 p.Tip!.Text = text;
                 p.Tipped = text;
-                FitTip(p, 25 * p.S, 1640 * p.S);
+                if (_style == Liman) TipLayoutLiman(p);
+                else FitTip(p, 25 * p.S, 1640 * p.S);
             }
             Dots(p, idx);
         }
 
         if (Alive(p.Pct) && (!p.Pct!.EnableVertexGradient || (_cinzel != null && p.Pct.Font != _cinzel)))
             StyleGold(p.Pct, p.Pct.FontSize, p.Pct.CharacterSpacing, p.Pct.Alignment);
+        if (_style == Liman)
+        {
+            if (Alive(p.Status) && (!p.Status!.EnableVertexGradient || (_cinzel != null && p.Status.Font != _cinzel)))
+                StyleGold(p.Status, p.Status.FontSize, p.Status.CharacterSpacing, p.Status.Alignment);
+            Animate(p, t);
+            return;
+        }
         if (Alive(p.Status))
         {
             var st = p.Status!;
@@ -310,6 +319,7 @@ public static partial class LoadingSkin
     /// <summary>The bar head's flicker and the sparks flying from it while the bar runs.</summary>
     static void Animate(Pnl p, float t)
     {
+        if (_style == Liman) AnimateLiman(p, t);
         bool running = !Alive(p.Bar) || p.Bar!.NormalizedValue > 0.003f;
         float c = 0.5f * MathF.Sin(9.1f * t) + 0.3f * MathF.Sin(15.7f * t + 1) + 0.2f * MathF.Sin(3.3f * t);
         if (Alive(p.Head))

@@ -70,6 +70,10 @@ public static partial class LoadingSkin
         public TextLabel? Tip, Status, Pct;
         public Slider? Bar;
         public Image? Logo, Head, Glow;
+        public RectTransform? Fog;
+        public Image? FogImg, Dia0, Dia1;
+        public TextLabel? Label;
+        public readonly Image?[] Lan = new Image?[3];
         public readonly List<TextLabel> Stages = [];
         public readonly List<float> StageX = [], StageW = [];
         public readonly List<Image> Dots = [];

@@ -108,6 +108,8 @@ public static class Moduller
         P19DepoMezat.Skin.Sifirla();
         P21Skin.Sifirla();
         Kit.Sifirla();
+        LogoutCountdown.Sifirla();
+        GeriSayimOrta.Sifirla();
         if (bekleyen != null) bekleyen.SceneLoaded -= SahneYuklendi;
         bekleyen = null;
     }

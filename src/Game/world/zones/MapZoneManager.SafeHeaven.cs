@@ -75,6 +75,7 @@ public sealed partial class MapZoneManager
             safeHeavenActionButton.OnClick.RemoveAllListeners();
             safeHeavenActionButton.OnClick.AddListener(OnSafeHeavenActionBarClicked);
         }
+        QorNative.P24Ayarlar.LogoutCountdown.GuvenliLimanSonra(safeHeavenActionBar, safeHeavenActionText);
     }
 
     public void SetSafeHeavenCancelButtonLabel(string label)

@@ -24,8 +24,8 @@ public static class P17Ayar
     /// <summary>The ship window skin shows the Tools tab in its top bar; this build keeps it, so the exchange is one click away.</summary>
     public static bool GemiAletler = true;
 
-    /// <summary>The ship window skin shows the ledger button in its top bar.</summary>
-    public static bool GemiKunye;
+    /// <summary>The ship window skin shows the ledger button in its top bar; this build keeps it, so the ledger is reachable.</summary>
+    public static bool GemiKunye = true;
 
     /// <summary>Active-buff icons a row on the HUD; below 1 the game's single row stays.</summary>
     public static int BuffSatirda = 4;

@@ -19,6 +19,8 @@ public sealed class P24Calistirici : PlanCalistirici
         ("LoadingSkin", LoadingSkin.Frame, 3, 0f, 57, static () => Yukleme),
         ("IsimDegisim", IsimDegisim.Frame, 3, 0f, 112, null),
         ("HesapPanel", HesapPanel.Frame, 1, 0f, 0, null),
+        ("LogoutCountdown", LogoutCountdown.Frame, 3, 0f, 11, null),
+        ("GeriSayimOrta", GeriSayimOrta.Frame, 3, 0f, 74, null),
     ];
 
     /// <summary>Stop steps called in this order at quit, each under its class name + ".Stop".</summary>
@@ -27,6 +29,8 @@ public sealed class P24Calistirici : PlanCalistirici
         new("LoadingSkin.Stop", LoadingSkin.Stop),
         new("IsimDegisim.Stop", IsimDegisim.Stop),
         new("HesapPanel.Stop", HesapPanel.Stop),
+        new("LogoutCountdown.Stop", LogoutCountdown.Stop),
+        new("GeriSayimOrta.Stop", GeriSayimOrta.Stop),
     ];
 
     /// <summary>The login manager's loading-screen flag, copied at the start of each of the runner's frames.</summary>

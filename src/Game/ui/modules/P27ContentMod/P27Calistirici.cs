@@ -26,6 +26,7 @@ public sealed class P27Calistirici : Component
         new(Guverte.Ad, Guverte.Kur),
         new(Sesler.Ad, Sesler.Kur),
         new(SilahEfekti.Ad, SilahEfekti.Kur),
+        new(GemiDefteri.EntryName, GemiDefteri.Kur),
     ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
@@ -92,5 +93,6 @@ public sealed class P27Calistirici : Component
         Guverte.Sifirla();
         Sesler.Sifirla();
         SilahEfekti.Sifirla();
+        GemiDefteri.Sifirla();
     }
 }

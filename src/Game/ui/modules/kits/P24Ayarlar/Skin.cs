@@ -28,6 +28,13 @@ public static class Skin
         _ust = Mobil.Kok.TryGetValue("skin", out var ust) && ust is Dictionary<string, object?> nesne ? nesne : new(StringComparer.Ordinal);
     }
 
+    /// <summary>Overrides one path for the run, as the phone file's "skin" member does.</summary>
+    public static void Override(string path, object? value)
+    {
+        Yukle();
+        _ust[path] = value;
+    }
+
     /// <summary>The raw value of a path: an override first, then the cache, then the file.</summary>
     public static bool Try(string path, out object? v)
     {
