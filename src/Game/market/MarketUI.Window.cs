@@ -79,6 +79,7 @@ public sealed partial class MarketUI
     /// <summary>Opens the window when closed, closes it when open.</summary>
     public void ToggleMarket()
     {
+        if (QorNative.P29Icerik.FiyatIkon.ToggleOnek(this)) return;
         showMarket = !showMarket;
         statusMsg = "";
         statusIsError = false;

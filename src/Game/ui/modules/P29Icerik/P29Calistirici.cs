@@ -69,6 +69,7 @@ public sealed class P29Calistirici : Component
         _kuruldu = false;
         _hata = 0;
         Tasarimlar.Sifirla();
+        FiyatIkon.Sifirla();
         Saatler.Sifirla();
         P29.M.Sifirla();
     }
