@@ -32,7 +32,7 @@ public sealed class MarketSearchTests : IDisposable
         Assert.DoesNotContain(MarketUI.Sections, s => w.Shows(s.Type));
 
         w.Market.ClearQuery();
-        Assert.Equal(w.Market.shopCards.Count(c => c.itemType != "elite" || !MarketUI.IsEliteOwnedLocal(w.Elite, c.eliteLevel)), ShownCards().Length);
+        Assert.Equal(w.Market.shopCards.Count(c => (c.itemType != "elite" || !MarketUI.IsEliteOwnedLocal(w.Elite, c.eliteLevel)) && !QorNative.P18Market.MarketGizle.Gizli(c.itemId)), ShownCards().Length);
     }
 
     [Fact]
