@@ -100,6 +100,7 @@ public sealed partial class MarketUI
         if (!shopBuilt) BuildShopUI();
         if (shopRoot == null) return;
         shopRoot.GameObject.SetActive(true);
+        QorNative.P18Market.MarketOlcek.Uygula(shopRoot);
         shopRoot.SetAsLastSibling();
         if (shopPanel != null) QorNative.P19DepoMezat.PazarKabuk.HemenKur(shopPanel);
         RegisterShopWindow(true);

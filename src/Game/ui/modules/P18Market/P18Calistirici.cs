@@ -39,6 +39,8 @@ public sealed class P18Calistirici : PlanCalistirici
         Magaza.Sifirla();
         DeckShop.Sifirla();
         MarketGizle.Sifirla();
+        MarketOlcek.Sifirla();
+        Dokunma.Sifirla();
         Skin.Sifirla();
     }
 }
