@@ -18,7 +18,7 @@ public static class MarketGizle
     static GameObject? _shop;
     static bool _wasOpen;
     static double _next, _nextErr;
-    static readonly HashSet<string> CardLogged = new(StringComparer.Ordinal);
+    static readonly HashSet<string> CardLogged = new(StringComparer.Ordinal), ListLogged = new(StringComparer.Ordinal);
     static bool _sablonLog;
 
     /// <summary>Cards are always fully opaque: the module is on and so is the option.</summary>
@@ -63,7 +63,7 @@ public static class MarketGizle
             for (int i = list.Count - 1; i >= 0; i--)
             {
                 if (list[i]?.equipId is not { } id || !Ids.Contains(id)) continue;
-                P18.Log("hidden from the market: " + id + " (" + list[i].displayName + ")");
+                if (ListLogged.Add(id)) P18.Log("hidden from the market: " + id + " (" + list[i].displayName + ")");
                 list.RemoveAt(i);
                 removed = true;
             }
@@ -166,6 +166,7 @@ public static class MarketGizle
         _wasOpen = false;
         _next = _nextErr = 0;
         CardLogged.Clear();
+        ListLogged.Clear();
         _sablonLog = false;
     }
 }
