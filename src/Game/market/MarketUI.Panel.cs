@@ -192,15 +192,16 @@ public sealed partial class MarketUI
         tag.eliteLevel = item.Level;
         tag.cardGroup = card.GameObject.AddComponent<CanvasGroup>();
 
-        var picture = Rect("ItemImg", card, 44, 10, 100, 100);
+        var picture = Rect("ItemImg", card, 49, 8, 90, 90);
         tag.itemImage = picture.GameObject.AddComponent<Image>();
         tag.itemImage.PreserveAspect = true;
         tag.itemImage.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
         ApplyCardImageForTag(tag);
-        var title = LoginKit.Text(Rect("Name", card, 6, 112, CardWidth - 12, 18), LocalizationManager.T(item.Name ?? ""), 12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
-        // The name line carries the item's main stat, and a design's name is the server's: either may run long.
+        var title = LoginKit.Text(Rect("Name", card, 6, 99, CardWidth - 12, 30), LocalizationManager.T(item.Name ?? ""), 12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
+        // The name line carries the item's main stat, and a design's name is the server's: either may run to two lines.
         ApplyCardNameForTag(tag);
-        LoginKit.ShrinkToFit(title, 10);
+        title.EnableWordWrapping = true;
+        LoginKit.ShrinkToFit(title, 10, wrap: true);
         // Left-aligned past the first price icon, so each icon stands before its amount.
         tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), "", 11, Grey, TextAlignment.Left);
         tag.priceText.Margin = new Vector4(PriceTextIndent, 0, 0, 0);
