@@ -34,6 +34,12 @@ public sealed partial class MarketUI
         if (label.Text != line) label.Text = line;
     }
 
+    /// <summary>An item's name and its main stat in brackets, as the language writes them.</summary>
+    public const string NameWithStat = "{0} ({1})";
+
+    static string WithStat(string name, string stat) =>
+        LocalizationManager.T(NameWithStat).Replace("{0}", name, StringComparison.Ordinal).Replace("{1}", stat, StringComparison.Ordinal);
+
     string? NameLine(ShopCardTag card)
     {
         string? id = card.itemId;
@@ -44,15 +50,15 @@ public sealed partial class MarketUI
             case "cannon": foreach (var d in marketItems) if (d != null && d.itemId == id) return T(d.displayName); break;
             case "ammo":
                 foreach (var d in ammoMarketItems)
-                    if (d != null && d.ammoId == id) return d.damage < 1 ? T(d.displayName) : T(d.displayName) + " (" + Int(d.damage) + " " + T("dmg") + ")";
+                    if (d != null && d.ammoId == id) return d.damage < 1 ? T(d.displayName) : WithStat(T(d.displayName), Int(d.damage) + " " + T("dmg"));
                 break;
             case "sail":
                 foreach (var d in sailMarketItems)
-                    if (d != null && d.sailId == id) return T(d.displayName) + " (+" + d.speedBonusPercent.ToString("0.#", CultureInfo.InvariantCulture) + "% " + T("Speed") + ")";
+                    if (d != null && d.sailId == id) return WithStat(T(d.displayName), "+" + d.speedBonusPercent.ToString("0.#", CultureInfo.InvariantCulture) + "% " + T("Speed"));
                 break;
             case "pirate":
                 foreach (var d in pirateMarketItems)
-                    if (d != null && d.pirateId == id) return T(id == "pirate_pearls" ? "Pirate 2" : d.displayName) + " (x" + Int(GetPiratePower(d)) + " " + T("Power") + ")";
+                    if (d != null && d.pirateId == id) return WithStat(T(id == "pirate_pearls" ? "Pirate 2" : d.displayName), "x" + Int(GetPiratePower(d)) + " " + T("Power"));
                 break;
             case "crew":
                 foreach (var d in crewMarketItems)
@@ -60,7 +66,7 @@ public sealed partial class MarketUI
                     if (d == null || d.crewId != id) continue;
                     string stats = d.boardingProtection >= 1 ? "+" + Int(d.boardingProtection) + " " + T("Protection") : "";
                     if (d.boardingBonus >= 1) stats += (stats.Length > 0 ? " " : "") + "+" + Int(d.boardingBonus) + " " + T("Boarding");
-                    return stats.Length > 0 ? T(d.displayName) + " (" + stats + ")" : T(d.displayName);
+                    return stats.Length > 0 ? WithStat(T(d.displayName), stats) : T(d.displayName);
                 }
                 break;
             case "booster":
@@ -68,19 +74,19 @@ public sealed partial class MarketUI
                 {
                     if (d == null || d.boosterId != id) continue;
                     return id == "booster_vision"
-                        ? T(d.displayName) + " (" + T("+4 VIS Range") + ")"
-                        : T(d.displayName) + " (+" + d.damagePercent.ToString("0.#", CultureInfo.InvariantCulture) + "% " + T("DMG") + ")";
+                        ? WithStat(T(d.displayName), T("+4 VIS Range"))
+                        : WithStat(T(d.displayName), "+" + d.damagePercent.ToString("0.#", CultureInfo.InvariantCulture) + "% " + T("DMG"));
                 }
                 break;
             case "harpoon":
-                foreach (var d in harpoonMarketItems) if (d != null && d.harpoonId == id) return T(d.displayName) + " (" + Int(d.damage) + " " + T("dmg") + ")";
+                foreach (var d in harpoonMarketItems) if (d != null && d.harpoonId == id) return WithStat(T(d.displayName), Int(d.damage) + " " + T("dmg"));
                 break;
             case "rocket":
                 foreach (var d in rocketMarketItems)
-                    if (d != null && d.rocketId == id) return d.damage < 1 ? T(d.displayName) + " (-30% " + T("Slow") + ")" : T(d.displayName) + " (" + Int(d.damage) + " " + T("dmg") + ")";
+                    if (d != null && d.rocketId == id) return WithStat(T(d.displayName), d.damage < 1 ? "-30% " + T("Slow") : Int(d.damage) + " " + T("dmg"));
                 break;
             case "equipment":
-                foreach (var d in equipmentMarketItems) if (d != null && d.equipId == id) return T(d.displayName) + " (" + T(d.description) + ")";
+                foreach (var d in equipmentMarketItems) if (d != null && d.equipId == id) return WithStat(T(d.displayName), T(d.description));
                 break;
             case "elite":
                 if (DesignOffer(card.eliteLevel) is { } offer) return offer.Name;

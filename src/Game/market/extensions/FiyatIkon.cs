@@ -62,34 +62,23 @@ public static class FiyatIkon
     }
 
     /// <summary>The market's forced discount refresh, then every card's icons laid out again.</summary>
-    public static bool IndirimOnek(MarketUI market)
-    {
-        if (_indirimIcinde || !P29.Etkin) return false;
-        _indirimIcinde = true;
-        try
-        {
-            market.ForceRefreshTrophyDiscounts();
-        }
-        finally
-        {
-            _indirimIcinde = false;
-        }
-        PlaceAll(market);
-        return true;
-    }
+    public static bool IndirimOnek(MarketUI market) => SonraYerlestir(market, ref _indirimIcinde, static m => m.ForceRefreshTrophyDiscounts());
 
     /// <summary>The market's open or close, then every card's icons laid out again.</summary>
-    public static bool ToggleOnek(MarketUI market)
+    public static bool ToggleOnek(MarketUI market) => SonraYerlestir(market, ref _toggleIcinde, static m => m.ToggleMarket());
+
+    // Runs the market's own body under the hook's flag (the body's second call of the hook answers false), then places every card's icons.
+    static bool SonraYerlestir(MarketUI market, ref bool icinde, Action<MarketUI> govde)
     {
-        if (_toggleIcinde || !P29.Etkin) return false;
-        _toggleIcinde = true;
+        if (icinde || !P29.Etkin) return false;
+        icinde = true;
         try
         {
-            market.ToggleMarket();
+            govde(market);
         }
         finally
         {
-            _toggleIcinde = false;
+            icinde = false;
         }
         PlaceAll(market);
         return true;
