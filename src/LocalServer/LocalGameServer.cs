@@ -93,6 +93,7 @@ public sealed class LocalGameServer : IDisposable
             var trophies = Trophies = new Trophies.TrophyDesk(Server, Sea, accounts);
             Captures.Captured += (capturer, _) => trophies.Record(capturer, "pvp_boarding_raider", 1);
             trophies.Listen(Boosts);
+            Market.Trophies = trophies;
             if (options.PearlEventNow) TokenStore.RunPearlEventNow();
             if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
+using Tidewake.LocalServer.Trophies;
+using Tidewake.Protocol.Player;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -62,6 +65,34 @@ public sealed class ShopDiscountRoadTests : IDisposable
         f.World.Wait(MarketUI.clientBuyCooldown + 0.1);
         BuyHollow(10);
         Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold - 940 - 910), "charged the shown price: " + Purse.gold);
+    }
+
+    [Fact]
+    public void The_trophy_gold_discount_is_charged_as_the_card_shows_it_and_a_buy_before_it_showed_is_refused()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold && Market.marketiButton != null));
+        Market.marketiButton!.OnClick.Invoke();
+        Assert.True(f.StepUntil(() => Hollow.priceText!.Text.Contains("100 Gold/100", StringComparison.Ordinal)), Hollow.priceText!.Text);
+
+        // The gold spender reaches stage 2 and stands on a slot of level 2, and the captain has not been told.
+        int id = f.IdOf(SeaFixture.Captain);
+        var store = f.Server.Accounts!;
+        store.AddTrophyProgress(id, TrophyDesk.MarketGoldDiscountTrophy, 10_000_000);
+        store.SaveTrophySlots(id, [new TrophySlot(TrophyRules.Continent2, 0, 2, 2)]);
+        Assert.Equal(2f, f.Server.Trophies!.MarketGoldDiscountPercent(Player));
+
+        BuyHollow(10);
+        Assert.True(f.StepUntil(() => Market.statusText!.Text == ShopTexts.PricesChanged), "a price the card did not show is refused: " + Market.statusText!.Text);
+        Assert.Equal(Wallet.NewPlayer.Gold, store.LoadWallet(id)!.Value.Gold);
+        Assert.True(f.StepUntil(() => Hollow.priceText!.Text.Contains("(-2%)", StringComparison.Ordinal)), "the trophy's discount shows: " + Hollow.priceText!.Text);
+        Assert.Contains("98 Gold/100", Hollow.priceText.Text);
+
+        f.World.Wait(MarketUI.clientBuyCooldown + 0.1);
+        BuyHollow(10);
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold - 980), "charged 1,000 less 2 %: " + Purse.gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 980, store.LoadWallet(id)!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Pearls, store.LoadWallet(id)!.Value.Pearls);
     }
 
     [Fact]

@@ -45,6 +45,21 @@ public sealed class VoucherRoadTests : IDisposable
         Market.voucherRedeemButton!.OnClick.Invoke();
     }
 
+    // The receipt's shown reward rows: name, type and amount.
+    (string, string, string)[] ShownRewards()
+    {
+        var receipt = Tidewake.Engine.GameObject.Find(MarketUI.VoucherReceiptName, includeInactive: true)!.Transform;
+        var rows = new List<(string, string, string)>();
+        for (int i = 0; i < receipt.ChildCount; i++)
+        {
+            var row = receipt.GetChild(i);
+            if (!row.Name.StartsWith("Reward", StringComparison.Ordinal) || !row.GameObject.ActiveSelf) continue;
+            string Text(string part) => row.Find(part)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!.Text;
+            rows.Add((Text("Name"), Text("Type"), Text("Amount")));
+        }
+        return [.. rows];
+    }
+
     [Fact]
     public void A_code_typed_in_any_case_is_redeemed_once_with_its_rewards_and_the_second_time_refused()
     {
@@ -58,7 +73,7 @@ public sealed class VoucherRoadTests : IDisposable
         Assert.Equal(Welcome, Market.voucherInput!.Text);
 
         Assert.True(f.StepUntil(() => Market.voucherReceiptTitle!.Text == VoucherReceipt.Redeemed), "the receipt shows: " + Market.voucherReceiptTitle!.Text);
-        Assert.Contains("Explosive  \u00D7100", Market.voucherReceiptBody!.Text);
+        Assert.Contains(("Explosive (70 dmg)", "Ammo", "\u00D7100"), ShownRewards());
         Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold + 25_000 && Purse.pearls == Wallet.NewPlayer.Pearls + 500));
         Assert.Equal(Wallet.NewPlayer with { Gold = Wallet.NewPlayer.Gold + 25_000, Pearls = Wallet.NewPlayer.Pearls + 500 }, f.Server.Market!.StoredWallet(Id));
         Assert.Contains("\"ammo_explosive\"", f.Server.Accounts!.LoadInventory(Id));

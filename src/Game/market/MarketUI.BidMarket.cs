@@ -16,6 +16,18 @@ public sealed partial class MarketUI
         RemoteCalls.RegisterCommand<MarketUI>(MarketUICalls.CmdSubmitBidMarketBid, nameof(MarketUICalls.CmdSubmitBidMarketBid));
         RemoteCalls.RegisterTargeted<MarketUI>(MarketUICalls.TargetBidMarketSnapshot, nameof(MarketUICalls.TargetBidMarketSnapshot),
             static (c, r) => c.TargetBidMarketSnapshot(BidMarketSnapshot.Read(r)));
+        RemoteCalls.RegisterTargeted<MarketUI>(MarketUICalls.TargetBidMarketLootMessage, nameof(MarketUICalls.TargetBidMarketLootMessage),
+            static (c, r) => c.TargetBidMarketLootMessage(r.ReadString()));
+    }
+
+    /// <summary>A bid's result or a won lot: the auction window's message line first, then a success line of the feed.</summary>
+    public void TargetBidMarketLootMessage(string? message)
+    {
+        if (Client?.IsActive != true) return;
+        QorNative.P19DepoMezat.MezatPencere.OyunIletisi(message);
+        if (string.IsNullOrEmpty(message)) return;
+        RewardNotificationUI.EnsureExists();
+        RewardNotificationUI.ShowGlitterReward(message);
     }
 
     void EnsureBidMarketUI(Tidewake.Engine.UI.RectTransform panel)
@@ -54,6 +66,8 @@ public sealed partial class MarketUI
     void TargetBidMarketSnapshot(BidMarketSnapshot s)
     {
         if (Client?.IsActive != true) return;
+        // A snapshot that comes before the shop was built still finds the page's component on the ship.
+        bidMarketUi ??= GetComponent<BidMarketCanvasUI>();
         bidMarketUi?.ApplySnapshot(s.roundEndUnix, s.itemIds, s.displayNames, s.rewardQty, s.highestBids, s.highestNames);
     }
 

@@ -72,10 +72,10 @@ public sealed partial class MarketUI
         UpdateCardDimming(card);
     }
 
-    /// <summary>A card with nothing chosen is faded.</summary>
+    /// <summary>A card with nothing chosen is faded, unless the market module keeps every card opaque.</summary>
     static void UpdateCardDimming(ShopCardTag card)
     {
-        if (card.cardGroup != null) card.cardGroup.Alpha = card.quantity < 1 ? 0.45f : 1f;
+        if (card.cardGroup != null) card.cardGroup.Alpha = card.quantity < 1 && !QorNative.P18Market.MarketGizle.Opak ? 0.45f : 1f;
     }
 
     /// <summary>

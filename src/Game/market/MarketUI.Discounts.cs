@@ -53,6 +53,14 @@ public sealed partial class MarketUI
         SendCommand(MarketUICalls.CmdRequestMarketDiscount, null);
     }
 
+    /// <summary>A forced discount request and, with the panel built, the prices shown again at once; the trophy room's snapshot calls it.</summary>
+    public void ForceRefreshTrophyDiscounts()
+    {
+        if (QorNative.P29Icerik.FiyatIkon.IndirimOnek(this)) return;
+        RequestMarketDiscount(force: true);
+        if (shopBuilt) RefreshShopData();
+    }
+
     /// <summary>The percent off pearl prices: 3 an island (at most three), 10 more while premium.</summary>
     public float GetTotalRegularDiscountPercent(int islands)
     {

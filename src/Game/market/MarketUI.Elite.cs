@@ -28,10 +28,10 @@ public sealed partial class MarketUI
         foreach (var def in EliteDef.GetAll())
         {
             if (Array.IndexOf(FixedEliteLevels, def.eliteLevel) < 0) continue;
-            list.Add(new(EliteItemId(def.eliteLevel), def.displayName, def.goldCost, def.pearlsCost, null, def.eliteLevel));
+            list.Add(new(EliteItemId(def.eliteLevel), def.displayName, def.goldCost, def.pearlsCost, def.eliteLevel));
         }
         foreach (var d in QorNative.P29Icerik.Tasarimlar.Satistakiler(GetComponent<PlayerElite>()))
-            list.Add(new(null, d.Name, d.Gold, d.Pearls, null, d.Level));
+            list.Add(new(null, d.Name, d.Gold, d.Pearls, d.Level));
     }
 
     /// <summary>A ship card's picture: a design's downloaded frame, else the class's facing-down look, else its icon.</summary>

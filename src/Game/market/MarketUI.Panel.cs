@@ -20,6 +20,8 @@ public sealed partial class MarketUI
     // Three cards and two gaps fill the row.
     const float CardSpacing = (RowWidth - Columns * CardWidth) / (Columns - 1);
     const float LabelHeight = 26f;
+    // The price text starts after the first icon (at 10, 11 wide) and a small gap.
+    const float PriceTextIndent = 24f;
     // The column's height; the card list takes it less the search box and its gap above.
     const float ColumnHeight = 424f;
     const float SearchHeight = 26f;
@@ -162,22 +164,22 @@ public sealed partial class MarketUI
         var list = new List<ShopItem>();
         switch (type)
         {
-            case "cannon": foreach (var d in marketItems) list.Add(new(d.itemId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath ?? UIIconFactory.GetCannonSpritePath(d.itemId ?? ""))); break;
-            case "ammo": foreach (var d in ammoMarketItems) list.Add(new(d.ammoId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
-            case "sail": foreach (var d in sailMarketItems) list.Add(new(d.sailId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
-            case "pirate": foreach (var d in pirateMarketItems) list.Add(new(d.pirateId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
-            case "crew": foreach (var d in crewMarketItems) list.Add(new(d.crewId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
-            case "harpoon": foreach (var d in harpoonMarketItems) list.Add(new(d.harpoonId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
-            case "booster": foreach (var d in boosterMarketItems) list.Add(new(d.boosterId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
-            case "rocket": foreach (var d in rocketMarketItems) list.Add(new(d.rocketId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
-            case "equipment": foreach (var d in equipmentMarketItems) list.Add(new(d.equipId, d.displayName, d.goldCost, d.pearlsCost, d.iconSpritePath)); break;
+            case "cannon": foreach (var d in marketItems) list.Add(new(d.itemId, d.displayName, d.goldCost, d.pearlsCost)); break;
+            case "ammo": foreach (var d in ammoMarketItems) list.Add(new(d.ammoId, d.displayName, d.goldCost, d.pearlsCost)); break;
+            case "sail": foreach (var d in sailMarketItems) list.Add(new(d.sailId, d.displayName, d.goldCost, d.pearlsCost)); break;
+            case "pirate": foreach (var d in pirateMarketItems) list.Add(new(d.pirateId, d.displayName, d.goldCost, d.pearlsCost)); break;
+            case "crew": foreach (var d in crewMarketItems) list.Add(new(d.crewId, d.displayName, d.goldCost, d.pearlsCost)); break;
+            case "harpoon": foreach (var d in harpoonMarketItems) list.Add(new(d.harpoonId, d.displayName, d.goldCost, d.pearlsCost)); break;
+            case "booster": foreach (var d in boosterMarketItems) list.Add(new(d.boosterId, d.displayName, d.goldCost, d.pearlsCost)); break;
+            case "rocket": foreach (var d in rocketMarketItems) list.Add(new(d.rocketId, d.displayName, d.goldCost, d.pearlsCost)); break;
+            case "equipment": foreach (var d in equipmentMarketItems) list.Add(new(d.equipId, d.displayName, d.goldCost, d.pearlsCost)); break;
             case "elite": AddEliteItems(list); break;
         }
         return list;
     }
 
     /// <summary>What a card shows of a catalogue row.</summary>
-    readonly record struct ShopItem(string? Id, string? Name, int Gold, int Pearls, string? Icon, int Level = 0);
+    readonly record struct ShopItem(string? Id, string? Name, int Gold, int Pearls, int Level = 0);
 
     ShopCardTag BuildShopCard(RectTransform row, ShopItem item, string type, float x)
     {
@@ -190,18 +192,22 @@ public sealed partial class MarketUI
         tag.eliteLevel = item.Level;
         tag.cardGroup = card.GameObject.AddComponent<CanvasGroup>();
 
-        var picture = Rect("ItemImg", card, 44, 10, 100, 100);
+        var picture = Rect("ItemImg", card, 49, 8, 90, 90);
         tag.itemImage = picture.GameObject.AddComponent<Image>();
         tag.itemImage.PreserveAspect = true;
-        if (!string.IsNullOrEmpty(item.Icon) && BootArt.Sprite(item.Icon) is { } sprite) tag.itemImage.Sprite = sprite;
-        else if (item.Level > 0 && ShipPicture(item.Level) is { } ship) tag.itemImage.Sprite = ship;
-        else tag.itemImage.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
-        var title = LoginKit.Text(Rect("Name", card, 6, 112, CardWidth - 12, 18), LocalizationManager.T(item.Name ?? ""), 12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
-        // A ship design's name is the server's and may run longer than the catalogue's.
-        if (item.Level > 0) LoginKit.ShrinkToFit(title, 10);
-        tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), "", 11, Grey);
+        tag.itemImage.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
+        ApplyCardImageForTag(tag);
+        var title = LoginKit.Text(Rect("Name", card, 6, 99, CardWidth - 12, 30), LocalizationManager.T(item.Name ?? ""), 12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
+        // The name line carries the item's main stat, and a design's name is the server's: either may run to two lines.
+        ApplyCardNameForTag(tag);
+        title.EnableWordWrapping = true;
+        LoginKit.ShrinkToFit(title, 10, wrap: true);
+        // Left-aligned past the first price icon, so each icon stands before its amount.
+        tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), "", 11, Grey, TextAlignment.Left);
+        tag.priceText.Margin = new Vector4(PriceTextIndent, 0, 0, 0);
         tag.priceText.Text = GetPriceLabelForTag(tag);
         LoginKit.ShrinkToFit(tag.priceText, 10);
+        ApplyPriceIconsForTag(tag);
 
         int index = shopCards.Count;
         tag.qtyInput = QuantityBox(Rect("QtyInput", card, 6, 150, 54, 24));

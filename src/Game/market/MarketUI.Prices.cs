@@ -11,8 +11,12 @@ public sealed partial class MarketUI
     /// <summary>The suffix of an ammunition price: per hundred, but none for the speed items and the seer's vision.</summary>
     public static string AmmoSuffix(string? ammoId) => SpeedBoostAbility.IsSpeedItem(ammoId) || ammoId == "seer_vision" ? "" : "/100";
 
-    /// <summary>The coloured price text: the gold part, two blanks, the pearl part; the free text when neither costs anything.</summary>
-    public static string FormatPrice(int gold, int pearls, string suffix)
+    /// <summary>The coloured price text: the gold part, two blanks, the pearl part; the free text when neither costs anything. The content module may widen the join.</summary>
+    public static string FormatPrice(int gold, int pearls, string suffix) =>
+        QorNative.P29Icerik.FiyatIkon.FormatOnek(gold, pearls, suffix, out string text) ? text : P29_FormatPrice(gold, pearls, suffix);
+
+    /// <summary>The market's own price text, for the content module's hook.</summary>
+    public static string P29_FormatPrice(int gold, int pearls, string suffix)
     {
         string text = "";
         if (gold >= 1) text = GoldColour + gold.ToString("#,0", LocalizationManager.Culture) + " " + LocalizationManager.T("Gold") + suffix + ColourEnd;

@@ -27,7 +27,7 @@ public sealed partial class MarketUI
             var card = shopCards[i];
             if (!card.IsAlive()) continue;
             bool owned = IsCardOwned(card, inventory, elite);
-            bool shown = !owned && MatchesSearch(card);
+            bool shown = !owned && MatchesSearch(card) && !QorNative.P18Market.MarketGizle.Gizli(card.itemId);
             if (card.GameObject.ActiveSelf != shown)
             {
                 card.GameObject.SetActive(shown);

@@ -143,7 +143,13 @@ public sealed partial class MarketUI
         for (int s = 0; s < Sections.Length; s++)
         {
             var rows = sectionRows[s];
-            if (rows.Count == 0 || !IsSectionShown(s)) continue;
+            if (rows.Count == 0) continue;
+            // A list built again comes with every row on: a section the flags or filters hide stays hidden.
+            if (!IsSectionShown(s))
+            {
+                SetSectionVisible(rows, false);
+                continue;
+            }
             // While a query is typed, a section none of whose cards match has no label either.
             bool labelShown = !Searching || AnyCardShown(s);
             if (rows[0].ActiveSelf != labelShown) rows[0].SetActive(labelShown);

@@ -14,11 +14,14 @@ public sealed class ShopCardHover : Component, IPointerEnterHandler, IPointerExi
     {
         if (owner == null || card == null) return;
         owner.ShowCannonInfoTooltip(card.itemId, card.itemType, card.itemImage?.Sprite, card.GameObject);
+        QorNative.P18Market.Dokunma.Gosterildi(eventData);
     }
 
+    // A finger lifting off a card keeps the tooltip it opened: the next touch closes it.
     public void OnPointerExit(PointerEventData eventData)
     {
-        if (owner != null && card != null) owner.HideCannonInfoTooltip(card.itemId, card.itemType);
+        if (owner == null || card == null || QorNative.P18Market.Dokunma.CikisYutulsun(eventData)) return;
+        owner.HideCannonInfoTooltip(card.itemId, card.itemType);
     }
 }
 
@@ -102,7 +105,7 @@ public sealed partial class MarketUI
     void UpdateCannonInfoTooltipPosition()
     {
         if (!cannonInfoTooltipRoot.IsAlive() || !cannonInfoTooltipRoot.ActiveSelf) return;
-        if (cannonInfoHoverCard != null && !(cannonInfoHoverCard.IsAlive() && cannonInfoHoverCard.ActiveInHierarchy))
+        if (cannonInfoHoverCard != null && !(cannonInfoHoverCard.IsAlive() && cannonInfoHoverCard.ActiveInHierarchy) || QorNative.P18Market.Dokunma.KapatSirasi())
         {
             HideCannonInfoTooltip(cannonInfoHoverId);
             return;
@@ -113,6 +116,8 @@ public sealed partial class MarketUI
         float x = Math.Min(local.X - r.X, r.Width - rect.SizeDelta.X);
         float y = Math.Max(local.Y - r.YMax, rect.SizeDelta.Y - r.Height);
         rect.AnchoredPosition = new Vector2(x, y);
+        QorNative.P18Market.MarketOlcek.Ipucu(rect);
+        QorNative.P18Market.Dokunma.EkranaSigdir(rect);
     }
 
     /// <summary>The item's name and untranslated lines; null when the catalogue has no such item.</summary>

@@ -66,9 +66,10 @@ public sealed partial class MarketUI
         receipt.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.07f, 0.04f, 0.9f);
         voucherReceiptTitle = LoginKit.Text(Rect("Title", receipt, 6, 6, 308, 20), "", 14, VoucherGold, style: FontStyles.Bold);
         LoginKit.ShrinkToFit(voucherReceiptTitle, 10);
-        voucherReceiptBody = LoginKit.Text(Rect("Body", receipt, 8, 30, 304, 74), "", 12, new Color(0.9f, 0.88f, 0.8f, 1f), TextAlignment.TopLeft);
+        voucherReceiptBody = LoginKit.Text(Rect("Body", receipt, 8, 30, 304, 76), "", 12, new Color(0.9f, 0.88f, 0.8f, 1f), TextAlignment.TopLeft);
         voucherReceiptBody.EnableWordWrapping = true;
         LoginKit.ShrinkToFit(voucherReceiptBody, 10, wrap: true);
+        BuildRewardRows(receipt);
         voucherPanelObj = box.GameObject;
         box.GameObject.SetActive(false);
         ShowReceipt(null, false);
@@ -156,6 +157,8 @@ public sealed partial class MarketUI
     void ShowReceipt(string? message, bool success)
     {
         if (voucherReceiptTitle == null || voucherReceiptBody == null) return;
+        foreach (var row in rewardRows) row.Hide();
+        voucherReceiptBody.Alignment = TextAlignment.TopLeft;
         if (message == null)
         {
             voucherReceiptTitle.Text = LocalizationManager.T("Rewards");
@@ -171,25 +174,15 @@ public sealed partial class MarketUI
             voucherReceiptBody.Text = LocalizationManager.T(message);
             return;
         }
-        var body = new StringBuilder();
-        foreach (var (amount, key) in receipt.Rewards)
-            body.Append("\u2022 ").Append(RewardName(key)).Append("  \u00D7").Append(amount.ToString("#,0", LocalizationManager.Culture)).Append('\n');
-        if (receipt.More) body.Append(LocalizationManager.T("and more"));
-        voucherReceiptBody.Text = body.ToString().TrimEnd('\n');
+        // Under the rows, at the right: "and more" when the text lists more than four.
+        voucherReceiptBody.Alignment = TextAlignment.BottomRight;
+        voucherReceiptBody.Text = receipt.More ? LocalizationManager.T("and more") : "";
+        for (int i = 0; i < receipt.Rewards.Count && i < rewardRows.Count; i++)
+        {
+            var (amount, key) = receipt.Rewards[i];
+            rewardRows[i].Show(KuponFis.Resolve(this, key, amount));
+        }
     }
-
-    /// <summary>A reward key as the receipt names it: a currency, else the shown name of the catalogue item with that id.</summary>
-    string RewardName(string key)
-    {
-        string name = key switch { "gold" => "Gold", "pearls" => "Pearls", "crystals" => "Crystal", _ => key };
-        foreach (var d in ammoMarketItems) if (d?.ammoId == key) name = d.displayName ?? key;
-        foreach (var d in harpoonMarketItems) if (d?.harpoonId == key) name = d.displayName ?? key;
-        foreach (var d in rocketMarketItems) if (d?.rocketId == key) name = d.displayName ?? key;
-        foreach (var d in equipmentMarketItems) if (d?.equipId == key) name = d.displayName ?? key;
-        foreach (var d in crewMarketItems) if (d?.crewId == key) name = d.displayName ?? key;
-        return LocalizationManager.T(name) ?? name;
-    }
-
     /// <summary>
     /// The code box keeps letters and digits only, in upper case, the accented letters of the
     /// game's languages folded to their plain ones, and at most 32 of them.

@@ -79,6 +79,7 @@ public sealed partial class MarketUI
     /// <summary>Opens the window when closed, closes it when open.</summary>
     public void ToggleMarket()
     {
+        if (QorNative.P29Icerik.FiyatIkon.ToggleOnek(this)) return;
         showMarket = !showMarket;
         statusMsg = "";
         statusIsError = false;
@@ -99,6 +100,7 @@ public sealed partial class MarketUI
         if (!shopBuilt) BuildShopUI();
         if (shopRoot == null) return;
         shopRoot.GameObject.SetActive(true);
+        QorNative.P18Market.MarketOlcek.Uygula(shopRoot);
         shopRoot.SetAsLastSibling();
         if (shopPanel != null) QorNative.P19DepoMezat.PazarKabuk.HemenKur(shopPanel);
         RegisterShopWindow(true);

@@ -23,4 +23,6 @@ public sealed class ShopCardTag : Component
     public Button? minusBtn;
     public Button? plusBtn;
     public InputField? qtyInput;
+    public RawImage? goldPriceIcon;
+    public RawImage? pearlsPriceIcon;
 }

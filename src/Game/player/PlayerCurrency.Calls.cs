@@ -91,13 +91,14 @@ public sealed partial class PlayerCurrency
         settings.BeginVolcanoNear(volcanoPosition, volcanoMapId ?? "");
     }
 
-    /// <summary>The trophy room's snapshot: into the ship's trophy state first, then the room, the ship menu's bonus summary.</summary>
+    /// <summary>The trophy room's snapshot: into the ship's trophy state first, then the room, the ship menu's bonus summary, the shop's prices.</summary>
     public void TargetReceiveTrophyRoomSnapshot(TrophyRoomSnapshot s)
     {
         TrophyManager.GetOrAdd(GameObject)?.ApplyClientProgressSnapshot(s.trophyIds, s.stages, s.progresses);
         TrophyManager.GetOrAdd(GameObject)?.ApplyClientSlotSnapshot(s.shelfNames, s.slotIndexes, s.unlockedLevels, s.equippedTrophyIds);
         TrophyRoomUI.Instance?.ReceiveSnapshot(s.trophyIds, s.stages, s.progresses, s.shelfNames, s.slotIndexes, s.unlockedLevels, s.equippedTrophyIds);
         GetComponent<ShipMenuUI>()?.ForceRefreshEquipmentInfo();
+        GetComponent<MarketUI>()?.ForceRefreshTrophyDiscounts();
     }
 
     /// <summary>The server's answer to a skill save, point purchase or reset, shown by the skill tree.</summary>

@@ -130,9 +130,9 @@ public sealed class BidMarketDesk
         if (outbidOnline != null && refundedWallet is { } rw)
         {
             Holdings.Put(outbidOnline.Currency, rw);
-            Reply(outbidOnline, MarketUICalls.TargetBidMarketAnnouncementMessage, Format(BidTexts.Outbid, lot.DisplayName, current!.Value.Amount));
+            Reply(outbidOnline, MarketUICalls.TargetBidMarketLootMessage, Format(BidTexts.Outbid, lot.DisplayName, current!.Value.Amount));
         }
-        Reply(player, MarketUICalls.TargetBidMarketAnnouncementMessage, Format(BidTexts.Placed, amount, lot.DisplayName));
+        Reply(player, MarketUICalls.TargetBidMarketLootMessage, Format(BidTexts.Placed, amount, lot.DisplayName));
         Log.Info(Tag + name + " bids " + amount + " gold on " + lot.ItemId);
         return null;
     }
@@ -182,7 +182,7 @@ public sealed class BidMarketDesk
         if (lot == null) return;
         Log.Info(Tag + bid.Bidder + " won " + lot.ItemId + " for " + bid.Amount + " gold");
         if (online != null)
-            Reply(online, MarketUICalls.TargetBidMarketAnnouncementMessage, Format(BidTexts.Won, lot.RewardQuantity.ToString("#,0", CultureInfo.InvariantCulture), lot.RewardName));
+            Reply(online, MarketUICalls.TargetBidMarketLootMessage, Format(BidTexts.Won, lot.RewardQuantity.ToString("#,0", CultureInfo.InvariantCulture), lot.RewardName));
     }
 
     static void Grant(PlayerInventoryState inv, BidLot lot)

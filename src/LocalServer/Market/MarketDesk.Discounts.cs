@@ -8,9 +8,10 @@ namespace Tidewake.LocalServer.Market;
 
 /// <summary>
 /// The market's discounts, as the client shows them: 3 % an island bonus (at most three) and 10 %
-/// while premium, off gold and pearls alike, rounded half to even. A captain is charged by the
-/// island bonuses it was last told; when they have changed since, the buy is refused, nothing is
-/// charged and the new count is told, so no one pays a price the shop did not show.
+/// while premium, off gold and pearls alike, and the trophy room's percent off gold only, rounded
+/// half to even. A captain is charged by the island bonuses and the trophy percent it was last
+/// told; when either has changed since, the buy is refused, nothing is charged and the new value
+/// is told, so no one pays a price the shop did not show.
 /// </summary>
 public sealed partial class MarketDesk
 {
@@ -26,6 +27,9 @@ public sealed partial class MarketDesk
     /// <summary>The island bonuses a captain holds: the islands its guild owns (the server wires it to the guild islands; 0 without).</summary>
     public Func<SeaPlayer, int> IslandBonuses { get; set; } = static _ => 0;
 
+    /// <summary>The trophy room, whose gold spender takes a percent off gold prices; none charges no trophy discount.</summary>
+    public Trophies.TrophyDesk? Trophies { get; set; }
+
     /// <summary>The server's clock in Unix seconds, for the premium time.</summary>
     public Func<long> UnixNow { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
@@ -39,20 +43,34 @@ public sealed partial class MarketDesk
         return Math.Min(percent, 100);
     }
 
+    /// <summary>The percent off a captain's gold prices: the regular percent and the trophy percent it was told, at most 100.</summary>
+    public static float GoldDiscountPercent(int regularPercent, float trophyPercent) => Math.Clamp(regularPercent + trophyPercent, 0, 100);
+
     /// <summary>A total less a percent, rounded half to even, never below 0; a total below 1 stays.</summary>
-    public static long Discounted(long total, int percent)
+    public static long Discounted(long total, float percent)
     {
         if (total < 1 || percent <= 0) return total;
         double x = Math.Round((1 - percent / 100.0) * total, MidpointRounding.ToEven);
         return x <= 0 ? 0 : (long)x;
     }
 
-    /// <summary>Whether the island bonuses changed since the captain was told them; if so it is told again.</summary>
-    bool PricesMoved(SeaPlayer player, ServerConnection c, out int islands)
+    /// <summary>
+    /// Whether the island bonuses or the trophy gold discount changed since the captain was told
+    /// them; if so the new value is told. Otherwise the told values are the ones to charge by.
+    /// </summary>
+    bool PricesMoved(SeaPlayer player, ServerConnection c, out int islands, out float trophyPercent)
     {
         islands = IslandsOf(player);
-        if (islands == toldIslands.GetValueOrDefault(c)) return false;
-        TellDiscount(player, c);
+        trophyPercent = 0;
+        if (islands != toldIslands.GetValueOrDefault(c))
+        {
+            TellDiscount(player, c);
+            return true;
+        }
+        if (Trophies == null) return false;
+        trophyPercent = Trophies.MarketGoldDiscountPercent(player);
+        if (trophyPercent == Trophies.ToldMarketGoldDiscountPercent(c)) return false;
+        Trophies.SendSnapshot(player);
         return true;
     }
 

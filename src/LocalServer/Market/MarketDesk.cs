@@ -127,9 +127,9 @@ public sealed partial class MarketDesk
         if (type == "booster" && quantity != 1) return ShopTexts.InvalidQuantity;
         var entry = type == "elite" ? null : Prices.Find(type, id) ?? (type == "ammo" ? Prices.Find("booster", id) : null);
         if (entry == null) return ShopTexts.UnknownItem;
-        if (PricesMoved(player, player.Connection, out int islands)) return ShopTexts.PricesChanged;
+        if (PricesMoved(player, player.Connection, out int islands, out float trophy)) return ShopTexts.PricesChanged;
         int percent = DiscountPercent(player, islands);
-        long gold = Discounted((long)entry.Gold * quantity, percent);
+        long gold = Discounted((long)entry.Gold * quantity, GoldDiscountPercent(percent, trophy));
         long pearls = Discounted((long)entry.Pearls * quantity, percent);
         var wallet = Holdings.Read(player.Currency);
         if (gold > wallet.Gold) return ShopTexts.NotEnoughGold;
@@ -174,9 +174,9 @@ public sealed partial class MarketDesk
         var elite = player.Elite;
         if (level == EliteClassTable.NewPlayerLevel || elite.ownedElites.Contains(level)) return ShopTexts.AlreadyOwnedShip;
         if (!depots.DepotLoaded(player.Connection)) return ShopTexts.NotSaved;
-        if (PricesMoved(player, player.Connection, out int islands)) return ShopTexts.PricesChanged;
+        if (PricesMoved(player, player.Connection, out int islands, out float trophy)) return ShopTexts.PricesChanged;
         int percent = DiscountPercent(player, islands);
-        int gold = (int)Discounted(design.Gold, percent);
+        int gold = (int)Discounted(design.Gold, GoldDiscountPercent(percent, trophy));
         int pearls = (int)Discounted(design.Pearls, percent);
         var wallet = Holdings.Read(player.Currency);
         if (gold > wallet.Gold) return ShopTexts.NotEnoughGold;

@@ -37,7 +37,8 @@ sealed partial class VisibleTextWalk
             values.Add(value.ToUpper(culture));
             foreach (var part in line.Value.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
             if (!TextTemplate.HasPlaceholder(value)) continue;
-            if (Placeholder().Replace(value, "").Any(char.IsLetter)) templates.Add(TemplatePattern(value));
+            // A template of signs alone ("{0} ({1})") still fixes where its values stand; each value is then checked on its own.
+            if (Placeholder().Replace(value, "").Any(c => !char.IsWhiteSpace(c))) templates.Add(TemplatePattern(value));
             // The words a template writes around its values ("{0} days" writes "days").
             foreach (var literal in Placeholder().Split(value)) values.Add(literal.Trim());
         }

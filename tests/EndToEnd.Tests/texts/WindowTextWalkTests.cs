@@ -130,6 +130,8 @@ public sealed class WindowTextWalkTests : IDisposable
         var market = player.GetComponent<MarketUI>()!;
         Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
         market.marketiButton!.OnClick.Invoke();
+        // The ship designs on sale are named by the server.
+        walk.Data.UnionWith(QorNative.P29Icerik.Tasarimlar.Satistakiler(player.GetComponent<PlayerElite>()).Select(d => d.Name));
         foreach (var section in MarketUI.ItemTypes)
         {
             market.ScrollToSection(section);

@@ -1,3 +1,4 @@
+using Tidewake.Engine;
 using Tidewake.Protocol.Calls;
 
 namespace Tidewake.Game.Tests.Market;
@@ -6,7 +7,12 @@ public sealed class BuyDispatchTests : IDisposable
 {
     readonly ShopWorld w = new();
 
-    public void Dispose() => w.Dispose();
+    // The market module's switch is read once and kept: the next test reads it afresh.
+    public void Dispose()
+    {
+        w.Dispose();
+        QorNative.P18Market.P18.M.Sifirla();
+    }
 
     static ShopCardTag Card(string type, string id, int quantity, int eliteLevel = 0)
     {
@@ -92,14 +98,18 @@ public sealed class BuyDispatchTests : IDisposable
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Market.shopCards[i].qtyInput!.Text);
     }
 
-    [Fact]
-    public void PlusAndMinusStopAtTheLimitsAndAnEmptyCardIsFaded()
+    [Theory]
+    [InlineData(false, 0.45f)]
+    [InlineData(true, 1f)]
+    public void PlusAndMinusStopAtTheLimitsAndAnEmptyCardIsFadedUnlessTheMarketModuleKeepsCardsOpaque(bool module, float emptyAlpha)
     {
+        Prefs.SetInt("QorP18Kapali", module ? 0 : 1);
+        QorNative.P18Market.P18.M.Sifirla();
         int i = w.Card("ammo", "ammo_hollow");
         var card = w.Market.shopCards[i];
 
         w.Market.OnMinusClicked(i);
-        Assert.Equal((0, 0.45f), (card.quantity, card.cardGroup!.Alpha));
+        Assert.Equal((0, emptyAlpha), (card.quantity, card.cardGroup!.Alpha));
         w.Market.OnQtyChanged(i, "99999");
         w.Market.OnPlusClicked(i);
         Assert.Equal((99999, 1f), (card.quantity, card.cardGroup.Alpha));

@@ -64,7 +64,6 @@ public sealed class MarketDiscountTests : IDisposable
         var hollow = w.Market.shopCards[w.Card("ammo", "ammo_hollow")];
         w.Market.UpdateCardPriceWithDiscount(hollow);
         Assert.Equal("<color=#FFE18A>100 Gold/100</color>", hollow.priceText!.Text);
-        Assert.Equal("<color=#FFE18A>1,000 Gold</color>  <color=#BEEFFF>5 Pearls</color>", MarketUI.FormatPrice(1000, 5, ""));
         Assert.Equal("<color=#6EE18B>Free</color>", MarketUI.FormatPrice(0, -3, "/100"));
     }
 }

@@ -32,7 +32,7 @@ public sealed class MarketSearchTests : IDisposable
         Assert.DoesNotContain(MarketUI.Sections, s => w.Shows(s.Type));
 
         w.Market.ClearQuery();
-        Assert.Equal(w.Market.shopCards.Count(c => c.itemType != "elite" || !MarketUI.IsEliteOwnedLocal(w.Elite, c.eliteLevel)), ShownCards().Length);
+        Assert.Equal(w.Market.shopCards.Count(c => (c.itemType != "elite" || !MarketUI.IsEliteOwnedLocal(w.Elite, c.eliteLevel)) && !QorNative.P18Market.MarketGizle.Gizli(c.itemId)), ShownCards().Length);
     }
 
     [Fact]
@@ -52,6 +52,24 @@ public sealed class MarketSearchTests : IDisposable
         w.Open();
         Type("ghost");
         Assert.Equal(["elite_98"], ShownCards());
+    }
+
+    [Fact]
+    public void ABuyThatRebuildsTheListKeepsTheFilterAndTheQueryAndEveryLabelInItsOwnPlace()
+    {
+        w.Open();
+        Type("ghost");
+        w.Market.filterToggles.Single(t => t.Name == "Filter_EliteShips").IsOn = true;
+        // A ship class bought: the owned ships change and the list is built again.
+        w.Elite.State.ownedElites.Add(97);
+        w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
+
+        Assert.Equal(["elite_98"], ShownCards());
+        var labels = w.Market.sectionRows.Where(r => r.Count > 0 && r[0].ActiveInHierarchy).Select(r => r[0].Name).ToArray();
+        Assert.Equal(["Label_ELITE SHIPS"], labels);
+        var shownRows = w.Market.sectionRows.SelectMany(r => r).Where(o => o.ActiveInHierarchy)
+            .Select(o => ((RectTransform)o.Transform).AnchoredPosition.Y).ToArray();
+        Assert.Equal(shownRows.Length, shownRows.Distinct().Count());
     }
 
     [Theory]

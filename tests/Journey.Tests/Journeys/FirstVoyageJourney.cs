@@ -207,7 +207,8 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     /// <summary>A visible shop card by its item name: its quantity box, its buy button and its price.</summary>
     static (Widget Box, Widget Buy, int Price)? Card(Snapshot s, string item)
     {
-        var name = s.Widgets.Find(w => w.Is("Card/Name") && w.Text == item);
+        // The name line carries the item's stat after its name ("Explosive (70 dmg)").
+        var name = s.Widgets.Find(w => w.Is("Card/Name") && w.Text is { } text && (text == item || text.StartsWith(item + " (", StringComparison.Ordinal)));
         if (name == null || s.Holding(name, "picture") is not { } card) return null;
         var box = s.Widgets.Find(w => w.Is("Card/QtyInput") && w.Hit && card.Contains(w.Centre));
         var buy = s.Widgets.Find(w => w.Is("Card/BuyBtn") && w.Hit && card.Contains(w.Centre));

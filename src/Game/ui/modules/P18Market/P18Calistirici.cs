@@ -16,6 +16,7 @@ public sealed class P18Calistirici : PlanCalistirici
     {
         new Gir("store channel", Magaza.Kare, 1),
         new Gir("DeckShop", DeckShop.Frame, 1),
+        new Gir("MarketGizle", MarketGizle.Frame, 3),
     };
 
     public static void Kur()
@@ -37,5 +38,9 @@ public sealed class P18Calistirici : PlanCalistirici
         P18.M.Sifirla();
         Magaza.Sifirla();
         DeckShop.Sifirla();
+        MarketGizle.Sifirla();
+        MarketOlcek.Sifirla();
+        Dokunma.Sifirla();
+        Skin.Sifirla();
     }
 }

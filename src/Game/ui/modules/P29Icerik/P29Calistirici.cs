@@ -88,6 +88,7 @@ public sealed class P29Calistirici : Component
         _hata = 0;
         Tasarimlar.Sifirla();
         AmmoTypeDef.DamageOverride = null;
+        FiyatIkon.Sifirla();
         Saatler.Sifirla();
         P29.M.Sifirla();
     }

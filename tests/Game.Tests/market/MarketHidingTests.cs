@@ -1,0 +1,60 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using QorNative.P18Market;
+
+namespace Tidewake.Game.Tests.Market;
+
+/// <summary>The market module's card hiding: listed ids leave the shop with no gap, the empty template leaves its row, a hidden card takes no clicks.</summary>
+public sealed class MarketHidingTests : IDisposable
+{
+    readonly ShopWorld w = new();
+
+    public void Dispose()
+    {
+        w.Dispose();
+        MarketGizle.Sifirla();
+    }
+
+    [Fact]
+    public void TheListedIdsLeaveTheShopAndTheirRowsCloseUp()
+    {
+        w.Open();
+        foreach (string id in (string[])["equip_tropical_ticket", "skill_crystal", "cannon_repair_l1", "harpoon_iron"])
+        {
+            Assert.True(MarketGizle.Gizli(id));
+            Assert.DoesNotContain(w.Market.shopCards, c => c.itemId == id && c.GameObject.ActiveInHierarchy);
+        }
+        // The shown harpoons fill the first slots of their row: the hidden one leaves no gap.
+        float slot = (MarketUI.RowWidth - MarketUI.CardWidth) / (MarketUI.Columns - 1);
+        var shown = w.Market.shopCards.Where(c => c.itemType == "harpoon" && c.GameObject.ActiveSelf).Take(MarketUI.Columns)
+            .Select(c => ((RectTransform)c.Transform).AnchoredPosition.X).ToArray();
+        Assert.Equal(MarketUI.Columns, shown.Length);
+        for (int n = 0; n < shown.Length; n++) Assert.Equal(n * slot, shown[n], 0.01f);
+        Assert.False(MarketGizle.Gizli("harpoon_wooden"));
+    }
+
+    [Fact]
+    public void TheEmptyTemplateInARowGoesToTheInactiveHolderAndOneOutsideARowStays()
+    {
+        var list = RectTransform.Create("List", null);
+        var row = RectTransform.Create("Row_CANNONS_0", list);
+        var template = RectTransform.Create("Card", row).GameObject.AddComponent<ShopCardTag>();
+        var loose = RectTransform.Create("Card", list).GameObject.AddComponent<ShopCardTag>();
+
+        MarketGizle.Sablon(template);
+        MarketGizle.Sablon(loose);
+
+        Assert.Equal(MarketGizle.SablonTutucu, template.Transform.Parent!.Name);
+        Assert.False(template.Transform.Parent.GameObject.ActiveSelf);
+        Assert.Same(list, loose.Transform.Parent);
+    }
+
+    [Fact]
+    public void AnInvisibleCardHasNoSizeAndTakesNoClicks()
+    {
+        var card = w.Market.shopCards[w.Card("harpoon", "harpoon_iron")];
+        MarketGizle.Gorunmez(card);
+        Assert.Equal(System.Numerics.Vector3.Zero, card.Transform.LocalScale);
+        Assert.False(card.cardGroup!.BlocksRaycasts || card.cardGroup.Interactable);
+    }
+}
