@@ -1,3 +1,4 @@
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Player;
@@ -15,15 +16,15 @@ public sealed partial class TrophyDesk
     {
         int index = TrophyRules.IndexOf(trophyId);
         if (index < 0) return 0;
-        if (!bonuses.TryGetValue(player.Connection, out var paid)) bonuses[player.Connection] = paid = Bonuses(player.Account.Id);
+        if (!bonuses.TryGetValue(player.Connection, out var paid)) bonuses[player.Connection] = paid = Bonuses(store.LoadTrophyProgress(player.Account.Id), store.LoadTrophySlots(player.Account.Id));
         return paid[index];
     }
 
-    float[] Bonuses(int accountId)
+    // What each trophy of the catalogue pays for these stages and slots: the best of the slots that hold it.
+    static float[] Bonuses(IReadOnlyDictionary<string, long> progress, List<TrophySlot> slots)
     {
         var paid = new float[TrophyRules.All.Count];
-        var progress = store.LoadTrophyProgress(accountId);
-        foreach (var slot in store.LoadTrophySlots(accountId))
+        foreach (var slot in slots)
         {
             if (TrophyRules.Find(slot.Shelf, slot.Trophy) is not { } trophy) continue;
             int index = TrophyRules.IndexOf(trophy.Id);

@@ -189,7 +189,7 @@ public sealed partial class TrophyDesk
         TrophyRoomSnapshot.Write(args, snapshot);
         server.Call(player.Ship, PlayerObjectLayout.PlayerCurrency, PlayerCurrencyCalls.TargetReceiveTrophyRoomSnapshot, args, player.Connection);
         current.Add(player.Connection);
-        toldGoldDiscount[player.Connection] = MarketGoldDiscountOf(progress, stored);
+        toldGoldDiscount[player.Connection] = Bonuses(progress, stored)[TrophyRules.IndexOf(MarketGoldDiscountTrophy)];
     }
 
     // An accepted change of what the shelves hold starts the cannons' equipment charge on the client.
@@ -206,25 +206,10 @@ public sealed partial class TrophyDesk
     readonly Dictionary<ServerConnection, float> toldGoldDiscount = [];
 
     /// <summary>The percent off shop gold prices a captain's trophies pay now: the gold spender's stage while it stands on a slot that holds it.</summary>
-    public float MarketGoldDiscountPercent(SeaPlayer player) =>
-        MarketGoldDiscountOf(store.LoadTrophyProgress(player.Account.Id), store.LoadTrophySlots(player.Account.Id));
+    public float MarketGoldDiscountPercent(SeaPlayer player) => BonusOf(player, MarketGoldDiscountTrophy);
 
     /// <summary>The percent off shop gold prices the connection's last snapshot showed; 0 before its first.</summary>
     public float ToldMarketGoldDiscountPercent(ServerConnection c) => toldGoldDiscount.GetValueOrDefault(c);
-
-    static float MarketGoldDiscountOf(IReadOnlyDictionary<string, long> progress, List<TrophySlot> slots)
-    {
-        int index = TrophyRules.IndexOf(MarketGoldDiscountTrophy);
-        var trophy = TrophyRules.All[index];
-        int level = 0;
-        foreach (var s in slots)
-        {
-            if (s.Shelf == trophy.Shelf && s.Trophy == trophy.Number) level = Math.Max(level, s.Level);
-        }
-        if (level < 1) return 0;
-        int stage = TrophyRules.CalculateStage(progress.GetValueOrDefault(trophy.Id), trophy.Thresholds);
-        return TrophyRules.Bonus(index, TrophyRules.ActiveStage(stage, level));
-    }
 
     /// <summary>The trophy whose bonus takes a percent off shop gold prices.</summary>
     public const string MarketGoldDiscountTrophy = "c2_gold_spender";
