@@ -9,15 +9,30 @@ public sealed class MarketHidingTests : IDisposable
 {
     readonly ShopWorld w = new();
 
+    readonly object shippedHideList = Ayar.Deger["market.hide"];
+
     public void Dispose()
     {
         w.Dispose();
+        Ayar.Deger["market.hide"] = shippedHideList;
         MarketGizle.Sifirla();
+    }
+
+    [Fact]
+    public void The_shipped_list_keeps_what_is_sold_nowhere_else_on_sale()
+    {
+        w.Open();
+        Assert.True(MarketGizle.Gizli("equip_tropical_ticket"));
+        Assert.True(MarketGizle.Gizli("cannon_repair_l1"));
+        // The skill tree's "Get Crystals" opens the shop for them; iron harpoons have no other seller.
+        Assert.False(MarketGizle.Gizli("skill_crystal"));
+        Assert.False(MarketGizle.Gizli("harpoon_iron"));
     }
 
     [Fact]
     public void TheListedIdsLeaveTheShopAndTheirRowsCloseUp()
     {
+        Ayar.Deger["market.hide"] = "equip_tropical_ticket,skill_crystal,cannon_repair_l1,harpoon_iron";
         w.Open();
         foreach (string id in (string[])["equip_tropical_ticket", "skill_crystal", "cannon_repair_l1", "harpoon_iron"])
         {

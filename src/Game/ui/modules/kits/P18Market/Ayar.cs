@@ -9,7 +9,9 @@ public static class Ayar
     internal static readonly Dictionary<string, object> Deger = new(StringComparer.Ordinal)
     {
         ["enabled"] = true,
-        ["market.hide"] = "equip_tropical_ticket,skill_crystal,cannon_repair_l1,harpoon_iron",
+        // Skill crystals (the skill tree's "Get Crystals" opens the shop for them) and iron harpoons
+        // are sold nowhere else, so they stay on sale.
+        ["market.hide"] = "equip_tropical_ticket,cannon_repair_l1",
         ["currencyPanel.only3"] = true,
         ["deckShop.on"] = true,
     };
