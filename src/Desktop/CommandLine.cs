@@ -99,6 +99,7 @@ internal sealed record CommandLine
                                       bars, then "bars" (shows them), "equipment" or "boosters" (opens that popup), or
                                       "rocket" (uses the bar's rocket slot on the nearest NPC)
           --journey-log PATH          for the journey tests: write the screen rectangles of the shown widgets and ships to PATH
+          --settings-section N        with --open-settings: glide the one-page settings to section N (0 general ... 3 graphics)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -334,6 +335,9 @@ internal sealed record CommandLine
 
     /// <summary>Test-only: the file the journey probe keeps the screen's widgets and ships in.</summary>
     public string? JourneyLog { get; init; }
+
+    /// <summary>With --open-settings: the one-page settings' section to glide to; −1 for none.</summary>
+    public int SettingsSection { get; init; } = -1;
 
     public static CommandLine Parse(string[] args)
     {
@@ -614,6 +618,12 @@ internal sealed record CommandLine
                 case "--open-corvane": c = c with { OpenKeeper = "corvane" }; break;
                 case "--open-dragon": c = c with { OpenKeeper = "dragon" }; break;
                 case "--open-swap": c = c with { OpenSwap = true, AuctionTab = c.AuctionTab < 0 ? 1 : c.AuctionTab }; break;
+                case "--settings-section" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int section) || section > 3)
+                        throw new ArgumentException("--settings-section takes a section 0 to 3, not " + value);
+                    c = c with { SettingsSection = section };
+                    i++;
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

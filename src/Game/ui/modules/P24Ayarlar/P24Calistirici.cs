@@ -19,6 +19,8 @@ public sealed class P24Calistirici : PlanCalistirici
         ("LoadingSkin", LoadingSkin.Frame, 3, 0f, 57, static () => Yukleme),
         ("IsimDegisim", IsimDegisim.Frame, 3, 0f, 112, null),
         ("HesapPanel", HesapPanel.Frame, 1, 0f, 0, null),
+        ("AyarlarTekSayfa", AyarlarTekSayfa.Frame, 2, 0f, 0, null),
+        ("AyarlarHizli", AyarlarHizli.Frame, 6, 0f, 0, null),
     ];
 
     /// <summary>Stop steps called in this order at quit, each under its class name + ".Stop".</summary>
@@ -27,6 +29,9 @@ public sealed class P24Calistirici : PlanCalistirici
         new("LoadingSkin.Stop", LoadingSkin.Stop),
         new("IsimDegisim.Stop", IsimDegisim.Stop),
         new("HesapPanel.Stop", HesapPanel.Stop),
+        new("AyarlarTekSayfa.Stop", AyarlarTekSayfa.Stop),
+        new("AyarSatirEk.Stop", AyarSatirEk.Stop),
+        new("AyarlarHizli.Stop", AyarlarHizli.Stop),
     ];
 
     /// <summary>The login manager's loading-screen flag, copied at the start of each of the runner's frames.</summary>
@@ -88,6 +93,9 @@ public sealed class P24Calistirici : PlanCalistirici
         HesapOturum.Sifirla();
         HesapUi.Sifirla();
         UstMenu.Sifirla();
+        AyarlarTekSayfa.Sifirla();
+        AyarSatirEk.Sifirla();
+        AyarlarHizli.Sifirla();
         P24.M.Sifirla();
     }
 }
