@@ -75,6 +75,7 @@ public static partial class AyarlarTekSayfa
                 Waiting = waiting;
                 Kbd.Color = waiting ? GoldTop : Color.White;
                 T.Color = waiting ? GoldTop : Cream;
+                PlaceKbd();
             }
             if (waiting) _waitingKey = true;
             return true;
@@ -94,13 +95,17 @@ public static partial class AyarlarTekSayfa
             PlaceKbd();
         }
 
+        /// <summary>PlaceKbd: the key cap fitted to its text; while a key is awaited the cap's prompt may take the whole tile.</summary>
         public void PlaceKbd()
         {
             if (W <= 0) return;
-            float kw = MathF.Min(MathF.Max(PW(KeyT) + 16, 34), 0.55f * W);
+            float kw = MathF.Max(PW(KeyT) + 16, 34);
+            bool wide = Waiting && kw > 0.55f * W;
+            kw = MathF.Min(kw, wide ? W - 16 : 0.55f * W);
             TL(KbdRt, W - 8 - kw, 7, kw, 30);
             TL(KeyT.RectTransform, 4, 0, kw - 8, 30);
             TL(T.RectTransform, 12, 0, W - 12 - kw - 16, TileH);
+            if (T.GameObject.ActiveSelf == wide) T.GameObject.SetActive(!wide);
         }
     }
 
