@@ -316,7 +316,7 @@ public static partial class AyarlarTekSayfa
                 LastRaw = raw;
                 Label(Loc.T(raw ?? ""), split: false);
             }
-            for (int i = 0; i < N && i < Tx.Count; i++) SetT(Tx[i], Loc.T(i < GT.Length ? GT[i]?.Get() ?? "" : ""));
+            for (int i = 0; i < N && i < Tx.Count; i++) SetT(Tx[i], OptionText(i < GT.Length ? GT[i]?.Get() : null));
             int s;
             try
             {
@@ -347,6 +347,14 @@ public static partial class AyarlarTekSayfa
                 Once("choice '" + Id + "': game data " + s + ", button colour " + c + (c >= 0 && c != s ? " (DIFFERENT)" : ""));
             }
             return true;
+        }
+
+        /// <summary>An option's caption in the player's language; a caption written in a neighbouring language's words goes through the game's tables too.</summary>
+        static string OptionText(string? raw)
+        {
+            if (string.IsNullOrEmpty(raw)) return "";
+            string t = Loc.T(raw);
+            return t != raw ? t : LocalizationManager.T(raw) ?? raw;
         }
 
         bool SameGroup(Button?[] group)
