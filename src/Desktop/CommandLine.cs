@@ -104,6 +104,7 @@ internal sealed record CommandLine
           --journey-log PATH          for the journey tests: write the screen rectangles of the shown widgets and ships to PATH
           --battlepoints-tab N        with --open-battlepoints: pick the window's tab N (0 ranks, 1 ranking) by its button
           --phone-tap ID              with --phone, once the round buttons show: tap button ID (gulle, sol4, menu, ...)
+          --settings-section N        with --open-settings: glide the one-page settings to section N (0 general ... 3 graphics)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -347,6 +348,8 @@ internal sealed record CommandLine
     public int BattlePointsTab { get; init; } = -1;
     /// <summary>The phone shortcut button the run taps once the layer shows.</summary>
     public string? PhoneTap { get; init; }
+    /// <summary>With --open-settings: the one-page settings' section to glide to; −1 for none.</summary>
+    public int SettingsSection { get; init; } = -1;
 
     public static CommandLine Parse(string[] args)
     {
@@ -637,6 +640,12 @@ internal sealed record CommandLine
                 case "--open-swap": c = c with { OpenSwap = true, AuctionTab = c.AuctionTab < 0 ? 1 : c.AuctionTab }; break;
                 case "--battlepoints-tab" when value is "0" or "1":
                     c = c with { BattlePointsTab = value[0] - '0' };
+                    i++;
+                    break;
+                case "--settings-section" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int section) || section > 3)
+                        throw new ArgumentException("--settings-section takes a section 0 to 3, not " + value);
+                    c = c with { SettingsSection = section };
                     i++;
                     break;
                 default:

@@ -155,7 +155,7 @@ if (cli.GroupInvite != null || cli.GroupAccept) GroupShowcase.Attach(cli.GroupIn
 if (cli.Logout) ScriptedLogout.Attach();
 if (cli.OpenLanguages) ScriptedLanguageList.Attach();
 if (cli.Jump) ScriptedJump.Attach();
-if (cli.OpenSettings) ScriptedSettings.Attach();
+if (cli.OpenSettings) ScriptedSettings.Attach(cli.SettingsSection);
 if (cli.OpenHudLayout) ScriptedHudLayout.Attach();
 if (cli.OpenAccount != null) ScriptedAccount.Attach(cli.OpenAccount, scriptedPassword);
 if (cli.OpenBid) ScriptedShop.AttachBid(cli.BidOn);

@@ -97,6 +97,7 @@ public sealed partial class SettingsCanvasUI : Component
     /// <summary>Opens the window on the stored values, at the tab it showed last.</summary>
     public void Show()
     {
+        QorNative.P24Ayarlar.AyarlarHizli.ShowOnce(this);
         if (rootPanel == null) return;
         rootPanel.GameObject.SetActive(true);
         // The account window is the signed-in captain's: its button shows only in the world.
@@ -104,6 +105,8 @@ public sealed partial class SettingsCanvasUI : Component
         RefreshAllValues();
         QorNative.P15Gorsel.AyarSatirlari.Yazilar();
         SwitchTab(currentTab);
+        if (!QorNative.P24Ayarlar.AyarlarHizli.CeviriAtla(this)) LocalizationManager.RefreshOpenUi();
+        QorNative.P24Ayarlar.AyarlarHizli.ShowSonra(this);
     }
 
     /// <summary>Closes the window, writes every setting to the store and ends any wait for a key.</summary>

@@ -10,8 +10,10 @@ public sealed class SettingsDragHandler : Component, IBeginDragHandler, IDragHan
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (panelRT == null) return;
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(panelRT, eventData.Position, eventData.PressEventCamera, out offset);
+        // Measured in the parent's space, so a scaled window keeps the grabbed point under the pointer too.
+        if (panelRT?.Parent is not RectTransform parent) return;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, eventData.Position, eventData.PressEventCamera, out var local)) return;
+        offset = local - panelRT.AnchoredPosition;
     }
 
     public void OnDrag(PointerEventData eventData)

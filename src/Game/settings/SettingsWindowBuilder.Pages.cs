@@ -86,7 +86,7 @@ public static partial class SettingsWindowBuilder
         Switch(SettingsCanvasUI.ChatIdleFadeToggleName, page, SwitchLeft + SwitchWidth + 40, 16, SwitchWidth, ChatIdleFadeLabel);
         Switch(SettingsCanvasUI.ShipWindowSkinToggleName, page, SwitchLeft + SwitchWidth + 40, 16 + SwitchPitch + 6, SwitchWidth, ShipWindowSkinLabel);
 
-        LoginKit.Caption(page, SwitchLeft, 100, 300, LocalizationManager.T("Frame-rate cap"));
+        LoginKit.Caption(page, SwitchLeft, 100, 300, LocalizationManager.T("Frame-rate cap")).GameObject.Name = SettingsCanvasUI.FpsLabelName;
         window.fpsButtons = new Button[FpsLabels.Length];
         for (int i = 0; i < FpsLabels.Length; i++)
         {

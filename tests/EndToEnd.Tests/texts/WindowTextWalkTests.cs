@@ -106,6 +106,8 @@ public sealed class WindowTextWalkTests : IDisposable
         for (int tab = 0; tab < 4; tab++)
         {
             settings.SwitchTab(tab);
+            // The one-page settings show every section on one page: each is walked scrolled into view.
+            QorNative.P24Ayarlar.AyarlarTekSayfa.ScrollTo(tab);
             Look("settings " + tab);
         }
         settings.SwitchTab(1);

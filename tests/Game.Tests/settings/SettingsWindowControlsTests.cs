@@ -196,9 +196,10 @@ public sealed class SettingsWindowControlsTests : IDisposable
     [Fact]
     public void TheTitleBarDragsTheWindow()
     {
-        var title = (RectTransform)window.rootPanel!.Find(SettingsCanvasUI.TitleBarName)!;
+        // The bar a player sees: the one-page settings' own while that page covers the window.
+        var title = (RectTransform)(QorNative.P24Ayarlar.AyarlarTekSayfa.Root?.Find("QvBaslik") ?? window.rootPanel!.Find(SettingsCanvasUI.TitleBarName)!);
         var box = RectTransformUtility.ScreenRect(title);
-        var start = window.rootPanel.AnchoredPosition;
+        var start = window.rootPanel!.AnchoredPosition;
         var from = new Vector2(box.X + 30, box.Y + box.Height / 2);
         world.Ui.Device.PointerPosition = from;
         world.Step();

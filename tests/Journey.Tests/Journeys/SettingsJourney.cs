@@ -5,15 +5,22 @@ namespace Tidewake.Journey.Tests.Journeys;
 
 /// <summary>
 /// The settings a player changes on the login screen and expects to find again: a switch, a key
-/// binding and the two look buttons kept across a restart of the game, and the language, after which no English
-/// remains on the login screen or in the settings window. The steps run in the order written.
+/// binding, the single-ball view and the graphics quality kept across a restart of the game, and the
+/// language, after which no English remains on the login screen or in the settings window. The
+/// window shows as one page; its rows drive the window's own controls, whose state the steps read.
+/// The steps run in the order written.
 /// </summary>
 public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<SettingsJourney.Desk>
 {
     const string FogSwitch = "PanelGeneral/FogEffectToggle";
-    const string AttackKey = "PanelControls/KeyBtn_attack";
-    const string SingleBall = "PanelGraphics/LooksRows/P15TekGulle";
-    const string Graphics = "PanelGraphics/LooksRows/P15Grafik";
+    const string FogOff = "QvSatir_fog/QvAnahtar/QvKapali";
+    const string AttackTile = "QvIcerik/QvTus_attack";
+    const string AttackKey = AttackTile + "/QvKbd/QvTus";
+    const string SingleBallOff = "QvSatir_tekGulle/QvAnahtar/QvKapali";
+    const string Medium = "QvSatir_quality/QvGrup/QvSecenek1";
+    const string MediumChosen = Medium + "/QvSecili";
+
+    static string Link(int section) => "QvBag/QvBag" + section;
 
     /// <summary>The game (with --local, though no one signs in) on a display of its own, its settings in a fresh folder.</summary>
     public sealed class Desk : JourneyStage
@@ -41,12 +48,13 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
     {
         OpenSettings();
         Assert.True(Client.Look()!.Get(FogSwitch).On, "the fog starts switched on");
-        Client.ClickFor(FogSwitch + "/Background", "the fog switched off", s => s.Find(FogSwitch) is { On: false });
+        Client.ClickFor(FogOff, "the fog switched off", s => s.Find(FogSwitch) is { On: false });
 
-        Client.ClickFor("SettingsPanel/TabControls", "the key bindings", s => s.Find(AttackKey) is { Hit: true });
-        Client.ClickFor(AttackKey, "the attack key waiting for a key", s => s.Find(AttackKey + "/Text")?.Text != "Space");
+        Client.ClickFor(Link(1), "the key bindings", s => s.Find(AttackTile) is { Hit: true });
+        Client.WaitForSteady("the Controls section", s => s.Find(AttackTile)?.Position);
+        Client.ClickFor(AttackTile, "the attack key waiting for a key", s => s.Find(AttackKey)?.Text != "Space");
         Client.Input.Key("k");
-        Client.WaitFor("the attack key bound to K", s => s.Find(AttackKey + "/Text")?.Text == "K");
+        Client.WaitFor("the attack key bound to K", s => s.Find(AttackKey)?.Text == "K");
         Client.Shot("key bound");
         CloseSettings();
 
@@ -61,10 +69,11 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
     public void SwitchTheCannonballViewAndTheGraphicsQuality()
     {
         OpenSettings();
-        Client.ClickFor("SettingsPanel/TabGraphics", "the look buttons", s => s.Find(SingleBall) is { Hit: true } && s.Find(Graphics) is { Hit: true });
-        Client.ClickFor(SingleBall, "the single-ball view off", s => s.Find(SingleBall + "/Text")?.Text?.EndsWith(": Off", StringComparison.Ordinal) == true);
-        Client.ClickFor(Graphics, "the graphics quality at Medium", s => s.Find(Graphics + "/Text")?.Text == "Graphics Quality: Medium");
-        Client.Shot("look buttons");
+        Client.ClickFor(SingleBallOff, "the single-ball view off", s => s.Find("PanelGeneral/QvTekGulleRow") is { On: false });
+        Client.ClickFor(Link(3), "the graphics quality", s => s.Find(Medium) is { Hit: true });
+        Client.WaitForSteady("the Graphics section", s => s.Find(Medium)?.Position);
+        Client.ClickFor(Medium, "the graphics quality at Medium", s => s.Find(MediumChosen) != null);
+        Client.Shot("look rows");
         CloseSettings();
 
         var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
@@ -80,8 +89,8 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
         desk.Client = desk.Own(GameClient.Start("settings-again", desk.Display!, desk.Data, desk.Results, "--local"));
         OpenSettings();
         Assert.False(Client.Look()!.Get(FogSwitch).On, "the fog is still off");
-        Client.ClickFor("SettingsPanel/TabControls", "the attack key still K", s => s.Find(AttackKey + "/Text")?.Text == "K");
-        Client.ClickFor("SettingsPanel/TabGraphics", "the graphics quality still Medium", s => s.Find(Graphics + "/Text")?.Text == "Graphics Quality: Medium");
+        Client.ClickFor(Link(1), "the attack key still K", s => s.Find(AttackKey)?.Text == "K");
+        Client.ClickFor(Link(3), "the graphics quality still Medium", s => s.Find(MediumChosen) != null);
         Client.Shot("kept after a restart");
         CloseSettings();
     }
@@ -96,25 +105,28 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
         english.AddRange(Tables.EnglishLeftIn(login.Widgets.Where(w => w.Kind == "text" && w.Under("LoginPanel")), "de"));
 
         OpenSettings();
-        foreach (var tab in new[] { "TabGeneral", "TabControls", "TabSound", "TabGraphics" })
+        for (int section = 0; section < 4; section++)
         {
-            Client.Click("SettingsPanel/" + tab);
-            var page = Client.WaitForSteady("the " + tab + " page", s => s.Find("SettingsPanel/" + tab)?.Position);
-            Client.Shot("settings " + tab + " in German");
-            english.AddRange(Tables.EnglishLeftIn(page.Widgets.Where(w => w.Kind == "text" && w.Under("SettingsPanel")), "de"));
+            Client.Click(Link(section));
+            var page = Client.WaitForSteady("section " + section, s => s.Find("QvIcerik/QvBas" + section)?.Position);
+            Client.Shot("settings section " + section + " in German");
+            english.AddRange(Tables.EnglishLeftIn(page.Widgets.Where(w => w.Kind == "text" && w.Under(AyarlarRoot)), "de"));
         }
         Assert.True(english.Count == 0, "English left in German: " + string.Join(" | ", english.Distinct()));
     }
 
-    // The window opens on the page it showed last: the General page is chosen each time.
+    const string AyarlarRoot = "SettingsPanel/QvAyar";
+
+    // The page keeps where it was scrolled: the General section's link brings its top back each time.
     void OpenSettings()
     {
-        Client.ClickFor("SettingsCanvas/settings", "the settings window", s => s.Find("SettingsPanel/TabGeneral") is { Hit: true });
-        Client.ClickFor("SettingsPanel/TabGeneral", "the General page", s => s.Find(FogSwitch) is { Hit: true });
+        Client.ClickFor("SettingsCanvas/settings", "the settings window", s => s.Find(Link(0)) is { Hit: true });
+        Client.ClickFor(Link(0), "the General section", s => s.Find(FogOff) is { Hit: true });
+        Client.WaitForSteady("the General section", s => s.Find(FogOff)?.Position);
         Client.Shot("settings");
     }
 
-    void CloseSettings() => Client.ClickFor("SettingsPanel/OKBtn", "the settings window closed", s => s.Find("SettingsCanvas/SettingsPanel") == null);
+    void CloseSettings() => Client.ClickFor("QvAlt/QvTamam", "the settings window closed", s => s.Find("SettingsCanvas/SettingsPanel") == null);
 
     /// <summary>A whole number the game stored in its settings file; -1 when it holds none.</summary>
     int StoredInt(string key)

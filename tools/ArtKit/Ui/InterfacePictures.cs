@@ -45,6 +45,7 @@ public sealed class InterfacePictures(VectorSources sources)
 
         if (path.StartsWith("QorGirisV2/", StringComparison.Ordinal) && LoginCardPictures.Draw(stem, b) is { } card) return card;
         if (path.StartsWith("P22Sohbet/sohbet/", StringComparison.Ordinal) && ChatSkinPictures.Draw(stem) is { } chat) return chat;
+        if (path.StartsWith(SettingsPageArt.Dir, StringComparison.Ordinal) && SettingsPageArt.Draw(stem) is { } page) return page;
         if (jpeg && path.Contains("guverte/", StringComparison.Ordinal)) return DeckCard(n.StartsWith("inci", StringComparison.Ordinal), n.EndsWith("kilitli", StringComparison.Ordinal));
         if (jpeg || n is "arka" or "zemin" && path.Contains("yukleme", StringComparison.Ordinal)) return Backdrop(n);
         if (path.EndsWith("world_map2", StringComparison.Ordinal)) return WidgetPainter.Chart(1536, 1024);

@@ -28,7 +28,7 @@ public static partial class GemiA
     static readonly string[] Columns = ["LeftPanel", "CenterPanel", "RightPanel"];
 
     /// <summary>The overview's buttons that take the button picture.</summary>
-    static readonly string[] OverviewButtons = [ShipMenuUI.OlderOverviewButtonName, ShipMenuUI.EliteWindowButtonName, "SaveUsernameBtn", "BadgesBtn"];
+    static readonly string[] OverviewButtons = [ShipMenuUI.OlderOverviewButtonName, ShipMenuUI.EliteWindowButtonName, "BadgesBtn"];
 
     /// <summary>Cerceve: the window's background and the overview's columns.</summary>
     static void Cerceve()

@@ -279,8 +279,11 @@ public static partial class GemiA
             Tazele();
         }
         Cerceve();
+        Katman(page, sub);
         UstMenu(page, full);
-        if (page == 2) Ekipman(sub, full);
+        if (page == 0) GenelBakis(full);
+        else if (page == 2) Ekipman(sub, full);
+        else if (page == 3) Guclendirici(full);
     }
 
     /// <summary>Stop: destroys what the skin added and gives every recorded value back.</summary>
@@ -302,6 +305,7 @@ public static partial class GemiA
         _panel = _tabBar = _close = null;
         _panelGo = _overview = _depot = _equipment = _booster = _cannons = _sails = _emotes = _dk = null;
         _panelImg = null;
+        _panGenis = null;
         _nextDk = 0;
         ForgetDressing();
         ForgetTopBar();

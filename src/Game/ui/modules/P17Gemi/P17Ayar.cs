@@ -41,4 +41,7 @@ public static class P17Ayar
 
     /// <summary>Scale of the ship window's buttons under the skin, held to 0..1.2; 0 leaves their scale alone.</summary>
     public static float GemiDugmeOlcek = 1f;
+
+    /// <summary>The move dialogs of the ship and crew menus get a number box under their slider.</summary>
+    public static bool TasiKutusu = true;
 }

@@ -4,7 +4,7 @@ namespace QorNative.P17Gemi;
 /// Module 17's runner: a fixed sequence on the frame counter. The harpoon order and the ship-top
 /// messages run on even counts, the speed-stone rule and the damage numbers on counts divisible
 /// by 3, the healing-shot rule on counts divisible by 6, the ship window skin on even counts and
-/// every frame while the window is shown, the buff grid on even counts, the icon override on counts divisible by 3; a step that throws rests 10 s.
+/// every frame while the window is shown, the buff grid on even counts, the icon override on counts divisible by 3, the move dialogs' quantity box every frame; a step that throws rests 10 s.
 /// </summary>
 public sealed class P17Calistirici : PlanCalistirici
 {
@@ -24,6 +24,7 @@ public sealed class P17Calistirici : PlanCalistirici
         new Gir("GemiA", GemiA.Kare, 2, hizli: GemiA.Hizli),
         new Gir("BuffGrid", BuffGrid.Kare, 2),
         new Gir("IconOverride", IconOverride.Kare, 3),
+        new Gir("TasiSayi", TasiSayi.Kare, 1),
     };
 
     public static void Kur()
@@ -51,6 +52,7 @@ public sealed class P17Calistirici : PlanCalistirici
         GemiA.Sifirla();
         BuffGrid.Sifirla();
         IconOverride.Sifirla();
+        TasiSayi.Sifirla();
         P17.M.Sifirla();
     }
 }

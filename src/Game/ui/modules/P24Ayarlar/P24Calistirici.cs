@@ -21,6 +21,8 @@ public sealed class P24Calistirici : PlanCalistirici
         ("HesapPanel", HesapPanel.Frame, 1, 0f, 0, null),
         ("LogoutCountdown", LogoutCountdown.Frame, 3, 0f, 11, null),
         ("GeriSayimOrta", GeriSayimOrta.Frame, 3, 0f, 74, null),
+        ("AyarlarTekSayfa", AyarlarTekSayfa.Frame, 2, 0f, 0, null),
+        ("AyarlarHizli", AyarlarHizli.Frame, 6, 0f, 0, null),
     ];
 
     /// <summary>Stop steps called in this order at quit, each under its class name + ".Stop".</summary>
@@ -31,6 +33,9 @@ public sealed class P24Calistirici : PlanCalistirici
         new("HesapPanel.Stop", HesapPanel.Stop),
         new("LogoutCountdown.Stop", LogoutCountdown.Stop),
         new("GeriSayimOrta.Stop", GeriSayimOrta.Stop),
+        new("AyarlarTekSayfa.Stop", AyarlarTekSayfa.Stop),
+        new("AyarSatirEk.Stop", AyarSatirEk.Stop),
+        new("AyarlarHizli.Stop", AyarlarHizli.Stop),
     ];
 
     /// <summary>The login manager's loading-screen flag, copied at the start of each of the runner's frames.</summary>
@@ -92,6 +97,9 @@ public sealed class P24Calistirici : PlanCalistirici
         HesapOturum.Sifirla();
         HesapUi.Sifirla();
         UstMenu.Sifirla();
+        AyarlarTekSayfa.Sifirla();
+        AyarSatirEk.Sifirla();
+        AyarlarHizli.Sifirla();
         P24.M.Sifirla();
     }
 }
