@@ -10,8 +10,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// no backend), counted in bytes allocated on the frame's thread. The in-process server ticks on
 /// the same thread, so its share of each frame is measured apart and left out. A frame in which
 /// something came or went (an NPC sailing into or out of view, an announcement) makes what it
-/// shows, a ship given a new route takes it in, and a hull seen for the first time is measured:
-/// none of those is a steady frame.
+/// shows, a ship given a new route takes it in, a hull seen for the first time is measured, and the
+/// event compass writes a countdown that moved on to its next minute: none of those is a steady frame.
 /// </summary>
 public sealed class SteadyFrameTests : IDisposable
 {
@@ -60,8 +60,9 @@ public sealed class SteadyFrameTests : IDisposable
     }
 
     // What makes something new: the objects in view, the ships' routes and the announcements routed
-    // that the server sent, and a hull picture measured for the first time (one a frame, queued as ships come into view).
-    (int Objects, long IdSum, long Routes, long Announcements, int Hulls) Happenings()
+    // that the server sent, a hull picture measured for the first time (one a frame, queued as ships come into view)
+    // and the compass's texts made again.
+    (int Objects, long IdSum, long Routes, long Announcements, int Hulls, int Compass) Happenings()
     {
         long ids = 0, routes = 0;
         foreach (var (id, obj) in f.Client.Spawned)
@@ -69,6 +70,6 @@ public sealed class SteadyFrameTests : IDisposable
             ids += id;
             if (obj.GetComponent<ShipRouteMove_Mirror>() is { } mover) routes += mover.lastRouteVersion;
         }
-        return (f.Client.Spawned.Count, ids, routes, KapiDuyuru.Islenen + KapiDuyuru.Yutulan + KapiDuyuru.Duz, QorNative.P15Gorsel.GovdeOlcum.Surum);
+        return (f.Client.Spawned.Count, ids, routes, KapiDuyuru.Islenen + KapiDuyuru.Yutulan + KapiDuyuru.Duz, QorNative.P15Gorsel.GovdeOlcum.Surum, QorNative.P27ContentMod.OlayPusulasi.Fills);
     }
 }

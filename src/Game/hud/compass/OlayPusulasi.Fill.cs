@@ -40,10 +40,14 @@ public static partial class OlayPusulasi
         }
     }
 
+    /// <summary>How many times the panel was filled: its texts are made again only then.</summary>
+    public static int Fills { get; private set; }
+
     /// <summary>Fill: title, summary, rows and height from the last message; <paramref name="placeholder"/> shows the no-event line.</summary>
     public static void Fill(bool placeholder)
     {
         if (panel == null || title == null || summary == null || pinIcon == null) return;
+        Fills++;
         used = 0;
         y = HeaderH + 6;
         title.Text = T(TitleText).ToUpper(LocalizationManager.Culture);
