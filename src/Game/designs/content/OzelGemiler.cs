@@ -6,7 +6,7 @@ namespace QorNative.P29Icerik;
 
 /// <summary>
 /// The content package's custom ships: ship classes added to the class registry at the level their
-/// specification names, from the packaged folders the settings' "ships" section lists
+/// ship record names, from the packaged folders the settings' "ships" section lists
 /// ("P29Icerik/&lt;folder&gt;/ship" and an optional "icon") and from the server's designs registered
 /// while running. Each gets its own definition; a custom ship without a gold or pearl price above
 /// the game's top class is earned with elite points and forms the ladder.
@@ -34,7 +34,7 @@ public static class OzelGemiler
     /// <summary>The game's own highest regular level, learned from the first top-level read; 0 until then.</summary>
     public static int GameMaxElite { get; internal set; }
 
-    /// <summary>Raised whenever the set of ships or a specification changes.</summary>
+    /// <summary>Raised whenever the set of ships or a ship record changes.</summary>
     public static int Surum => _surum;
 
     /// <summary>The registry by level, built from the packaged folders on first use once the settings are an object.</summary>
@@ -89,7 +89,7 @@ public static class OzelGemiler
 
     public static bool IsDesign(int level) => All.TryGetValue(level, out var g) && g.Tasarim;
 
-    /// <summary>The ship's own definition, made on first use; throws for a specification without a displayName.</summary>
+    /// <summary>The ship's own definition, made on first use; throws for a ship record without a displayName.</summary>
     public static EliteDef Def(int level)
     {
         var gemi = All[level];
@@ -103,7 +103,7 @@ public static class OzelGemiler
         return def;
     }
 
-    // The specification's displayName: a JSON null gives an empty name; a missing one or another kind fails.
+    // The ship record's displayName: a JSON null gives an empty name; a missing one or another kind fails.
     static string Ad(JsonElement spec)
     {
         if (spec.ValueKind != JsonValueKind.Object || !spec.TryGetProperty("displayName", out var ad)) throw new FormatException("no displayName");
@@ -134,7 +134,7 @@ public static class OzelGemiler
         }
     }
 
-    /// <summary>A number of the specification's stats, cut toward zero; 0 when missing or not a number.</summary>
+    /// <summary>A number of the ship record's stats, cut toward zero; 0 when missing or not a number.</summary>
     public static int Stat(Gemi ship, string name)
     {
         if (ship.Spec.ValueKind != JsonValueKind.Object || !ship.Spec.TryGetProperty("stats", out var stats) || stats.ValueKind != JsonValueKind.Object

@@ -104,7 +104,7 @@ public static class Tasarimlar
         return false;
     }
 
-    /// <summary>The ship specification of a design: its name, no stats of its own and, on sale, its market price.</summary>
+    /// <summary>The ship record of a design: its name, no stats of its own and, on sale, its market price.</summary>
     public static JsonElement Spec(int level, string name, bool market, JsonElement data)
     {
         using var buffer = new MemoryStream();
