@@ -11,15 +11,14 @@ namespace QorNative.P24Ayarlar;
 /// </summary>
 public static partial class AyarlarTekSayfa
 {
-    static bool _perdeKuruldu, _perdeIcinde, _perdeAcikti, _perdeGizli, _perdeEklendi, _perdeEskiEtkin;
+    static bool _perdeKuruldu, _perdeIcinde, _perdeAcikti;
+    static readonly CurtainGroup _perde = new();
     static GameObject? _perdeGo;
-    static CanvasGroup? _perdeCg;
-    static float _perdeEskiAlfa = 1, _perdeEnCokSn = 2.5f;
-    static double _perdeT;
+    static float _perdeEnCokSn = 2.5f;
     static int _perdeUyari, _perdeKayit;
 
     /// <summary>The curtain hides the window now.</summary>
-    public static bool PerdeGizli => _perdeGizli;
+    public static bool PerdeGizli => _perde.Hidden;
 
     /// <summary>Where the curtain asks whether the captain is in the world; the login screen has no curtain.</summary>
     internal static Func<bool> Oyunda = static () => LoginManager.IsGameplayReady;
@@ -86,7 +85,7 @@ public static partial class AyarlarTekSayfa
         }
         if (!_perdeGo.ActiveInHierarchy)
         {
-            if (_perdeGizli) PerdeBirak();
+            if (_perde.Hidden) PerdeBirak();
             _perdeAcikti = false;
             return;
         }
@@ -97,14 +96,14 @@ public static partial class AyarlarTekSayfa
             if (!PerdeHazir && _perdeGo.IsAlive()) PerdeGizle(now);
             return;
         }
-        if (!_perdeGizli) return;
+        if (!_perde.Hidden) return;
         PerdeAdim();
         if (PerdeHazir)
         {
             PerdeBirak();
-            if (_perdeKayit++ < 5) Log("curtain: dressed, hidden for " + (now - _perdeT).ToString("0.00", CultureInfo.InvariantCulture) + " s");
+            if (_perdeKayit++ < 5) Log("curtain: dressed, hidden for " + (now - _perde.Since).ToString("0.00", CultureInfo.InvariantCulture) + " s");
         }
-        else if (now - _perdeT > _perdeEnCokSn)
+        else if (now - _perde.Since > _perdeEnCokSn)
         {
             PerdeBirak();
             Log("curtain: not dressed within " + _perdeEnCokSn.ToString("0.0", CultureInfo.InvariantCulture) + " s, window shown (the page did not report ready)");
@@ -118,56 +117,15 @@ public static partial class AyarlarTekSayfa
         Frame();
     }
 
-    static void PerdeGizle(double now)
-    {
-        var cg = _perdeGo!.GetComponent<CanvasGroup>();
-        _perdeEklendi = cg == null;
-        cg ??= _perdeGo.AddComponent<CanvasGroup>();
-        _perdeCg = cg;
-        _perdeEskiAlfa = _perdeEklendi ? 1 : cg.Alpha;
-        _perdeEskiEtkin = _perdeEklendi || cg.Interactable;
-        cg.Alpha = 0;
-        cg.Interactable = false;
-        _perdeGizli = true;
-        _perdeT = now;
-    }
+    static void PerdeGizle(double now) => _perde.Hide(_perdeGo, now);
 
-    static void PerdeGizliTut()
-    {
-        if (_perdeCg is not { } cg) return;
-        if (cg.Alpha > 0)
-        {
-            _perdeEskiAlfa = cg.Alpha;
-            cg.Alpha = 0;
-        }
-        if (cg.Interactable)
-        {
-            _perdeEskiEtkin = true;
-            cg.Interactable = false;
-        }
-    }
+    static void PerdeGizliTut() => _perde.KeepHidden();
 
-    static void PerdeBirak()
-    {
-        var cg = _perdeCg;
-        _perdeCg = null;
-        _perdeGizli = false;
-        if (!cg.IsAlive()) return;
-        try
-        {
-            cg.Alpha = _perdeEklendi ? 1 : _perdeEskiAlfa;
-            cg.Interactable = _perdeEskiEtkin;
-            if (_perdeEklendi) EngineObject.DestroyImmediate(cg);
-        }
-        catch (Exception)
-        {
-            // The window may be going with its scene.
-        }
-    }
+    static void PerdeBirak() => _perde.Lift();
 
     static void PerdeEmniyet()
     {
-        if (!_perdeGizli || Time.UnscaledTime - _perdeT <= _perdeEnCokSn + 1) return;
+        if (!_perde.Hidden || Time.UnscaledTime - _perde.Since <= _perdeEnCokSn + 1) return;
         PerdeBirak();
         Log("curtain lifted by the safety check");
     }
@@ -176,9 +134,8 @@ public static partial class AyarlarTekSayfa
     {
         Canvas.WillRenderCanvases -= PerdeOncesi;
         PerdeBirak();
-        _perdeKuruldu = _perdeIcinde = _perdeAcikti = _perdeEklendi = false;
+        _perdeKuruldu = _perdeIcinde = _perdeAcikti = false;
         _perdeGo = null;
-        _perdeEskiAlfa = 1;
         _perdeEnCokSn = 2.5f;
         _perdeUyari = _perdeKayit = 0;
     }

@@ -14,16 +14,14 @@ public static partial class GemiA
 {
     public const float PerdeEnCokSn = 2.5f, PerdeEmniyetSn = 3.5f;
 
-    static bool _perdeKuruldu, _perdeAcikti, _perdeGizli, _perdeEklendi, _perdeEskiEtkin, _perdeIcinde;
+    static bool _perdeKuruldu, _perdeAcikti, _perdeIcinde;
+    static CurtainGroup _perde = new();
     static ShipMenuUI? _perdeMenu;
     static GameObject? _perdeGo;
-    static CanvasGroup? _perdeCg;
-    static float _perdeEskiAlfa = 1;
-    static double _perdeT;
     static int _perdeUyari, _perdeKayit;
 
     /// <summary>PerdeGizli: the curtain hides the window now.</summary>
-    public static bool PerdeGizliMi => _perdeGizli;
+    public static bool PerdeGizliMi => _perde.Hidden;
 
     /// <summary>PerdeKur: installs the callback once.</summary>
     public static void PerdeKur()
@@ -71,7 +69,7 @@ public static partial class GemiA
     /// <summary>PerdeEmniyet: the runner's safety check.</summary>
     public static void PerdeEmniyet()
     {
-        if (!_perdeGizli || Time.UnscaledTime - _perdeT <= PerdeEmniyetSn) return;
+        if (!_perde.Hidden || Time.UnscaledTime - _perde.Since <= PerdeEmniyetSn) return;
         PerdeBirak();
         Log("curtain lifted by the safety check");
     }
@@ -118,7 +116,7 @@ public static partial class GemiA
         }
         if (!_perdeGo.ActiveInHierarchy)
         {
-            if (_perdeGizli) PerdeBirak();
+            if (_perde.Hidden) PerdeBirak();
             _perdeAcikti = false;
             return;
         }
@@ -129,14 +127,14 @@ public static partial class GemiA
             if (!PerdeHazir) PerdeGizle(now);
             return;
         }
-        if (!_perdeGizli) return;
+        if (!_perde.Hidden) return;
         PerdeAdim(now);
         if (PerdeHazir)
         {
             PerdeBirak();
-            if (++_perdeKayit <= 5) Log("curtain: dressed, hidden for " + (now - _perdeT).ToString("0.00", CultureInfo.InvariantCulture) + " s");
+            if (++_perdeKayit <= 5) Log("curtain: dressed, hidden for " + (now - _perde.Since).ToString("0.00", CultureInfo.InvariantCulture) + " s");
         }
-        else if (now - _perdeT > PerdeEnCokSn)
+        else if (now - _perde.Since > PerdeEnCokSn)
         {
             PerdeBirak();
             Log("curtain: not dressed within " + PerdeEnCokSn.ToString("0.0", CultureInfo.InvariantCulture) + " s, window shown (the skin did not report ready)");
@@ -144,62 +142,20 @@ public static partial class GemiA
         else PerdeGizliTut();
     }
 
-    static void PerdeGizle(double now)
-    {
-        if (_perdeGo == null) return;
-        var cg = _perdeGo.GetComponent<CanvasGroup>();
-        _perdeEklendi = cg == null;
-        cg ??= _perdeGo.AddComponent<CanvasGroup>();
-        _perdeCg = cg;
-        (_perdeEskiAlfa, _perdeEskiEtkin) = _perdeEklendi ? (1f, true) : (cg.Alpha, cg.Interactable);
-        cg.Alpha = 0;
-        cg.Interactable = false;
-        _perdeGizli = true;
-        _perdeT = now;
-    }
+    static void PerdeGizle(double now) => _perde.Hide(_perdeGo, now);
 
-    static void PerdeGizliTut()
-    {
-        if (_perdeCg is not { } cg) return;
-        if (cg.Alpha > 0)
-        {
-            _perdeEskiAlfa = cg.Alpha;
-            cg.Alpha = 0;
-        }
-        if (cg.Interactable)
-        {
-            _perdeEskiEtkin = true;
-            cg.Interactable = false;
-        }
-    }
+    static void PerdeGizliTut() => _perde.KeepHidden();
 
-    static void PerdeBirak()
-    {
-        var cg = _perdeCg;
-        _perdeCg = null;
-        _perdeGizli = false;
-        if (cg == null || !cg.IsAlive()) return;
-        try
-        {
-            cg.Alpha = _perdeEklendi ? 1 : _perdeEskiAlfa;
-            cg.Interactable = _perdeEskiEtkin;
-            if (_perdeEklendi) EngineObject.DestroyImmediate(cg);
-        }
-        catch (Exception)
-        {
-            // The window may be on its way out with its scene.
-        }
-    }
+    static void PerdeBirak() => _perde.Lift();
 
     // A fresh run (tests): the callback removed and the curtain forgotten.
     static void PerdeSifirla()
     {
         Canvas.WillRenderCanvases -= PerdeOncesi;
-        _perdeKuruldu = _perdeAcikti = _perdeGizli = _perdeEklendi = _perdeIcinde = false;
+        _perdeKuruldu = _perdeAcikti = _perdeIcinde = false;
+        _perde = new CurtainGroup();
         _perdeMenu = null;
         _perdeGo = null;
-        _perdeCg = null;
-        _perdeEskiAlfa = 1;
         _perdeUyari = _perdeKayit = 0;
     }
 }

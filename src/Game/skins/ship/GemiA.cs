@@ -325,7 +325,7 @@ public static partial class GemiA
         }
         return "ship skin: open=" + (menu?.isOpen ?? false) + ", layout=" + (Ayar ? "a" : "eski") + ", bound=" + _bound + ", dressed=" + _vis
             + ", state=" + _state + ", tools=" + ToolsState + ", fonts=" + (_cinzel != null ? "Cinzel" : "the game's") + "/" + (_aleg != null ? "Alegreya" : "the game's")
-            + ", added=" + Made.Count + ", curtain=" + (_perdeGizli ? "HIDDEN" : _perdeAcikti ? "open" : "closed");
+            + ", added=" + Made.Count + ", curtain=" + (_perde.Hidden ? "HIDDEN" : _perdeAcikti ? "open" : "closed");
     }
 
     /// <summary>Log: a "[P17] GemiA: " line.</summary>
