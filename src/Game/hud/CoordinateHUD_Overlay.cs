@@ -184,7 +184,8 @@ public sealed class CoordinateHUD_Overlay : Component
         {
             int d = highRow - k;
             float y = targetCamera.WorldToScreenPoint(new Vector2(view.X, y0 + cellSize * d + cellSize / 2)).Y - s * leftLettersYOffsetPx;
-            bool inside = y >= numbersY + 15 * s && y <= bottom - m && !UnderHud(new Vector2(left + s * leftHudX, y), s);
+            // The whole label above the bottom edge's margin, not only its middle.
+            bool inside = y >= numbersY + 15 * s && y <= bottom - m - fontSize * 0.5f * s && !UnderHud(new Vector2(left + s * leftHudX, y), s);
             Show(leftLets[k], inside);
             if (inside) Place(leftLets[k], new Vector2(left + s * leftHudX, y), cachedRowStrings[rows - 1 - d]);
         }

@@ -64,6 +64,29 @@ public sealed class CoordinateOverlayTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ARowLabelThatTheBottomEdgeWouldCutIsLeftOut()
+    {
+        var camera = new GameObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.OrthographicSize = 7;
+        // 720 px for 14 units: the row centred at y -6.5 lands 712 px down, its text into the edge's margin.
+        camera.Transform.Position = new System.Numerics.Vector3(0, 0.344f, camera.Transform.Position.Z);
+        overlay.targetCamera = camera;
+        overlay.UpdateSeaBounds(new RectF(-40, -25, 80, 50));
+        world.Step();
+
+        overlay.UpdateHUD();
+
+        var rows = GameObject.FindAll<Tidewake.Engine.UI.TextLabel>().Where(l => l.GameObject.Name.StartsWith("Left_")).ToList();
+        Assert.True(rows.Count > 5, "the left edge is labelled");
+        float scale = Screen.Height / 1080f, half = overlay.fontSize * 0.5f * scale, margin = 8 * scale;
+        foreach (var label in rows)
+        {
+            var at = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(label.RectTransform);
+            Assert.True(at.Y + at.Height / 2 + half <= Screen.Height - margin, label.Text + " runs into the bottom edge");
+        }
+    }
+
     [Theory]
     [InlineData(0, "AA")]
     [InlineData(25, "AZ")]
