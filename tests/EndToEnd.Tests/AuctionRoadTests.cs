@@ -6,28 +6,10 @@ using Tidewake.Protocol.Bridge;
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>The auction house on the local sea with two captains: bids held from the balance, the outbid toast, the round's end and its prize.</summary>
-public sealed class AuctionRoadTests : IDisposable
+public sealed class AuctionRoadTests : WindowSea
 {
     const string PeerName = "Mate_Corsair";
     const string PeerPassword = "rum and rope";
-
-    readonly SeaFixture f;
-    SeaPeer? peer;
-
-    // A window-like client with fresh modules: the auction window's runner runs only with a screen.
-    public AuctionRoadTests()
-    {
-        Moduller.Sifirla();
-        f = new(headless: false);
-        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
-    }
-
-    public void Dispose()
-    {
-        peer?.Dispose();
-        f.Dispose();
-        Moduller.Sifirla();
-    }
 
     PlayerCurrency Purse => f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!;
 

@@ -15,31 +15,13 @@ namespace Tidewake.EndToEnd.Tests;
 /// once the client has fetched it, and the Vice Admiral comes out in the Storm Warden's look under
 /// the name the packet gives it.
 /// </summary>
-public sealed class DesignRoadTests : IDisposable
+public sealed class DesignRoadTests : WindowSea
 {
     const int Coral = 4057;
     const int Storm = 4104;
     const int Herald = 4093;
     const string PeerName = "Mate_Coral";
     const string PeerPassword = "reef and rope";
-
-    readonly SeaFixture f;
-    SeaPeer? peer;
-
-    // A window-like client: the content package's runner runs as in the window.
-    public DesignRoadTests()
-    {
-        Moduller.Sifirla();
-        f = new(headless: false);
-        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
-    }
-
-    public void Dispose()
-    {
-        peer?.Dispose();
-        f.Dispose();
-        Moduller.Sifirla();
-    }
 
     PlayerElite Elite => f.Client.LocalPlayer!.GetComponent<PlayerElite>()!;
 

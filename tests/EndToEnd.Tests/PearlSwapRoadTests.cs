@@ -9,23 +9,8 @@ using Tidewake.Protocol.Bridge;
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>The pearl-to-gold swap on the local sea: opened from the auction window's box, traded, and refused with nothing moved.</summary>
-public sealed class PearlSwapRoadTests : IDisposable
+public sealed class PearlSwapRoadTests : WindowSea
 {
-    readonly SeaFixture f;
-
-    // The auction window's runner, and the swap's with it, runs only with a screen.
-    public PearlSwapRoadTests()
-    {
-        Moduller.Sifirla();
-        f = new(headless: false);
-        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
-    }
-
-    public void Dispose()
-    {
-        f.Dispose();
-        Moduller.Sifirla();
-    }
 
     PlayerCurrency Purse => f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!;
 

@@ -7,28 +7,10 @@ using Tidewake.LocalServer.Market;
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>Ship spying on the local sea: a second captain looked up by id and by name, plainly and in detail, paid from the one wallet, and refused with nothing taken.</summary>
-public sealed class SpyRoadTests : IDisposable
+public sealed class SpyRoadTests : WindowSea
 {
     const string PeerName = "Mate_Lookout";
     const string PeerPassword = "crow's nest";
-
-    readonly SeaFixture f;
-    SeaPeer? peer;
-
-    // The spy panel's module runs only with a screen.
-    public SpyRoadTests()
-    {
-        Moduller.Sifirla();
-        f = new(headless: false);
-        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
-    }
-
-    public void Dispose()
-    {
-        peer?.Dispose();
-        f.Dispose();
-        Moduller.Sifirla();
-    }
 
     PlayerCurrency Purse => f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!;
 

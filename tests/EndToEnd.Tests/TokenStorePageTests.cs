@@ -8,23 +8,12 @@ using Tidewake.LocalServer.Store;
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>The token store page in the shop window against the local server: the Store tab, a category's cards, the confirm and not-enough prompts, the balance.</summary>
-public sealed class TokenStorePageTests : IDisposable
+public sealed class TokenStorePageTests : WindowSea
 {
-    readonly SeaFixture f;
 
-    // A window-like client with fresh modules: the store's runner runs only with a screen.
     public TokenStorePageTests()
     {
-        Moduller.Sifirla();
-        f = new(headless: false);
-        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
         Magaza.Browser = _ => { };
-    }
-
-    public void Dispose()
-    {
-        f.Dispose();
-        Moduller.Sifirla();
     }
 
     MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;

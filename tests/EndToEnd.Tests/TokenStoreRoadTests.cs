@@ -5,24 +5,13 @@ using Tidewake.LocalServer.Store;
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>The token store on the local sea: the greeting brings the catalogue, a buy spends tokens and fills the hold, refusals change nothing.</summary>
-public sealed class TokenStoreRoadTests : IDisposable
+public sealed class TokenStoreRoadTests : WindowSea
 {
-    readonly SeaFixture f;
     readonly List<string> opened = [];
 
-    // A window-like client with fresh modules: the store's runner runs only with a screen.
     public TokenStoreRoadTests()
     {
-        Moduller.Sifirla();
-        f = new(headless: false);
-        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
         Magaza.Browser = opened.Add;
-    }
-
-    public void Dispose()
-    {
-        f.Dispose();
-        Moduller.Sifirla();
     }
 
     StoreDesk Desk => f.Server.TokenStore!;
