@@ -5,8 +5,10 @@ namespace Tidewake.Game.Tests.Login;
 
 public sealed class LoginTextsTests
 {
-    /// <summary>Every text the login road shows: the client's own, its screens' and the local server's answers.</summary>
-    public static TheoryData<string> Texts =>
+    /// <summary>Every text the login road shows: the client's own, its screens' and the local server's answers, each once.</summary>
+    public static TheoryData<string> Texts => new(Shown.Distinct());
+
+    static readonly string[] Shown =
     [
         LoginManager.PleaseWaitText, LoginManager.EnterCredentialsText, LoginManager.WaitingForServerText, LoginManager.PleaseWaitSecondsFormat,
         LoginManager.EnterEmailText, LoginManager.EmailInvalidText, LoginManager.PasswordsDifferText, LoginManager.NoNetworkManagerText,
