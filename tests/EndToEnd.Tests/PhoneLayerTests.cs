@@ -316,6 +316,146 @@ public sealed class PhoneLayerTests : IDisposable
         Assert.True(chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, "the row is hidden again");
     }
 
+    void Drag(Vector2 from, Vector2 to)
+    {
+        f.World.Device.SetTouches([new Touch(1, from, Vector2.Zero, TouchPhase.Began)]);
+        f.World.Step();
+        for (int i = 1; i <= 4; i++)
+        {
+            f.World.Device.SetTouches([new Touch(1, Vector2.Lerp(from, to, i / 4f), (to - from) / 4, TouchPhase.Moved)]);
+            f.World.Step();
+        }
+        f.World.Device.SetTouches([new Touch(1, to, Vector2.Zero, TouchPhase.Ended)]);
+        f.World.Step();
+        f.World.Device.SetTouches([]);
+        f.World.Step();
+    }
+
+    MobilKisayol OpenTheEditorFromTheMenu()
+    {
+        var layer = MobilKisayol.Ornek!;
+        Tap(Button("menu").MerkezPx);
+        Assert.True(MobilKisayol.MenuAcik);
+        Tap(CentreOf(layer.MenuDugmeleri!.Find("Duzenle")!.GameObject));
+        Assert.False(MobilKisayol.MenuAcik, "editing closes the menu");
+        Assert.True(MobilKisayol.Duzenleniyor, "the menu's edit button opens the editor");
+        Assert.True(layer.Serit!.GameObject.ActiveInHierarchy, "the strip explains the gestures");
+        return layer;
+    }
+
+    static string Label(Tidewake.Engine.UI.RectTransform parent, string path) =>
+        parent.Find(path)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!.Text;
+
+    [Fact]
+    public void TheEditorSelectsOnATapMovesOnADragStopsAtTheEdgeAndKeepsALockedButtonInPlace()
+    {
+        var combat = EnterArmedWithTheLayerShown();
+        var layer = OpenTheEditorFromTheMenu();
+        var fire = Button("ates");
+        var start = fire.Konum;
+        float unit = Tidewake.Engine.Screen.Height / 720f;
+
+        Drag(fire.MerkezPx, fire.MerkezPx + new Vector2(-10 * unit, 0));
+        Assert.Same(fire, layer.Secili);
+        Assert.Equal(start, fire.Konum);
+        Assert.Null(combat.SelectedNpc);
+        Assert.False(combat.IsAutoAttacking, "a tap in the editor does not fire");
+        Assert.True(layer.AyarPano!.GameObject.ActiveInHierarchy, "the selected button's settings show");
+        Assert.StartsWith("FIRE", Label(layer.AyarPano, "Baslik"));
+        var panel = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(layer.AyarPano);
+        Assert.True(panel.Center.X < Screen.Width / 2f, "a button on the right half puts its panel on the left: " + panel);
+        Assert.True(fire.DuzenHalka!.Enabled);
+
+        Drag(fire.MerkezPx, fire.MerkezPx + new Vector2(-100 * unit, -50 * unit));
+        Assert.Equal(start.X - 100, fire.Konum.X, 1);
+        Assert.Equal(start.Y + 50, fire.Konum.Y, 1);
+        Assert.Contains("\"ates\":{\"x\":" + (start.X - 100).ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(MobilKisayol.DosyaYolu));
+
+        Drag(fire.MerkezPx, new Vector2(Screen.Width + 400, fire.MerkezPx.Y));
+        Assert.Equal(-fire.Cap / 2, fire.Konum.X, 1);
+        var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(fire.Rt!);
+        Assert.True(box.XMax <= Screen.Width + 0.5f, "the button stops at the screen's edge: " + box);
+
+        Tap(CentreOf(layer.KilitAnahtari!.GameObject));
+        Assert.True(fire.Kilit, "the switch locks the position");
+        var locked = fire.Konum;
+        Drag(fire.MerkezPx, fire.MerkezPx + new Vector2(-200 * unit, 0));
+        Assert.Equal(locked, fire.Konum);
+        Tap(CentreOf(layer.KilitAnahtari.GameObject));
+        Assert.False(fire.Kilit);
+        Drag(fire.MerkezPx, fire.MerkezPx + new Vector2(-200 * unit, 0));
+        Assert.NotEqual(locked, fire.Konum);
+
+        Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Assert.Null(layer.Secili);
+        Assert.False(layer.AyarPano.GameObject.ActiveInHierarchy, "a tap on the empty sea clears the selection");
+
+        Tap(CentreOf(layer.Serit!.Find("Bitti")!.GameObject));
+        Assert.False(MobilKisayol.Duzenleniyor);
+        Assert.False(layer.Serit.GameObject.ActiveInHierarchy);
+        Assert.Contains("\"k\":false", File.ReadAllText(MobilKisayol.DosyaYolu));
+    }
+
+    [Fact]
+    public void TheSizeSliderSnapsToSteps_HiddenButtonsShowWhileEditing_AndResetAllKeepsTheItems()
+    {
+        var ship = EnterArmedWithTheLayerShown();
+        var layer = OpenTheEditorFromTheMenu();
+        var jump = Button("atla");
+        Assert.True(jump.Rt!.GameObject.ActiveSelf, "the jump button shows in the editor though no jump is offered");
+
+        var menu = Button("menu");
+        Tap(menu.MerkezPx);
+        Assert.Same(menu, layer.Secili);
+        Assert.False(layer.AyarPano!.Find("Gizle")!.GameObject.GetComponent<Tidewake.Engine.UI.Button>()!.Interactable, "the menu button cannot be hidden");
+        var panel = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(layer.AyarPano);
+        Assert.True(panel.Center.X > Screen.Width / 2f, "a button on the left half puts its panel on the right: " + panel);
+
+        var repair = Button("tamir");
+        Tap(repair.MerkezPx);
+        Tap(CentreOf(layer.AyarPano.Find("Gizle")!.GameObject));
+        Assert.True(repair.Gizli);
+        Assert.True(repair.Rt!.GameObject.ActiveSelf, "a hidden button still shows in the editor");
+        Assert.Equal(0.35f, repair.Cg!.Alpha);
+        Assert.Equal("Show", Label(layer.AyarPano, "Gizle/Yazi"));
+
+        var track = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(layer.BoyutIzi!);
+        Drag(new Vector2(track.X + track.Width * 0.45f, track.Center.Y), new Vector2(track.X + track.Width * 0.46f, track.Center.Y));
+        Assert.Equal(1.15f, repair.Olcek, 3);
+        Assert.Equal("115%", Label(layer.AyarPano, "Yuzde"));
+        Drag(new Vector2(track.X + track.Width * 0.5f, track.Center.Y), new Vector2(track.XMax + 300, track.Center.Y));
+        Assert.Equal(1.8f, repair.Olcek, 3);
+        Drag(new Vector2(track.XMax, track.Center.Y), new Vector2(track.X - 300, track.Center.Y));
+        Assert.Equal(0.6f, repair.Olcek, 3);
+        Assert.Contains("\"tamir\":{\"x\":-270,\"y\":200,\"o\":0.6,\"k\":false,\"g\":true}", File.ReadAllText(MobilKisayol.DosyaYolu));
+
+        var slot = Button("sol4");
+        Tap(slot.MerkezPx);
+        Assert.Same(slot, layer.Secili);
+        Assert.True(layer.AtaAcik, "a tap on an empty slot in the editor opens the assign panel");
+        Assert.False(layer.AyarPano.GameObject.ActiveInHierarchy, "the settings wait behind the assign panel");
+        Tap(CentreOf(layer.AtaHucreleri.First(c => c.Name == "Oge_speed_stone")));
+        Assert.Equal("speed_stone", slot.Oge);
+        Assert.True(layer.AyarPano.GameObject.ActiveInHierarchy, "the settings come back after the assignment");
+        Assert.True(layer.AyarPano.Find("Degistir")!.GameObject.ActiveSelf, "a slot's settings offer another shortcut");
+
+        Drag(slot.MerkezPx, slot.MerkezPx + new Vector2(60, -60));
+        Tap(CentreOf(layer.Serit!.Find("Sifirla")!.GameObject));
+        Assert.Null(layer.Secili);
+        Assert.Equal(slot.VarKonum, slot.Konum);
+        Assert.Equal("speed_stone", slot.Oge);
+        Assert.False(repair.Gizli);
+        Assert.Equal(1, repair.Olcek);
+
+        Tap(Button("tamir").MerkezPx);
+        Tap(CentreOf(layer.AyarPano.Find("Gizle")!.GameObject));
+        Tap(CentreOf(layer.AyarPano.Find("Bitti")!.GameObject));
+        Assert.False(MobilKisayol.Duzenleniyor);
+        Assert.False(repair.Rt.GameObject.ActiveSelf, "after editing a hidden button is gone");
+        Assert.False(jump.Rt.GameObject.ActiveSelf, "and the jump button waits for an edge again");
+        Assert.Contains("\"sol4\":{\"x\":176,\"y\":308,\"o\":1,\"k\":false,\"g\":false,\"oge\":\"speed_stone\"}", File.ReadAllText(MobilKisayol.DosyaYolu));
+    }
+
     void TapButton(MobilGiris.Dugme button)
     {
         var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(button.Rt);
