@@ -554,6 +554,36 @@ public sealed class PhoneLayerTests : IDisposable
     }
 
     [Fact]
+    public void TheLanguageBoxListsThePickersLanguagesAndARowSwitchesTheScreensTexts()
+    {
+        Assert.True(f.StepUntil(() => MobilGiris.Gorunur, maxFrames: 30));
+        var overlay = MobilGiris.Ornek!;
+        Assert.True(f.StepUntil(() => overlay.DilSatirlari.Count == LoginLanguageSelector.Languages.Count, maxFrames: 30), "a row for each language of the older picker");
+        Assert.Equal("English", Label(overlay.DilKutusu!, "DilKutu/Yazi"));
+        Assert.Equal(9 * MobilGiris.DilSatirH + 12, overlay.DilListesi!.SizeDelta.Y);
+        Assert.Equal("Deutsch", Label((Tidewake.Engine.UI.RectTransform)overlay.DilSatirlari[2].Transform, "Yazi"));
+
+        Tap(CentreOf(overlay.DilKutusu!.Find("DilKutu")!.GameObject));
+        Assert.True(overlay.DilListesi.GameObject.ActiveInHierarchy, "the box opens its list");
+        try
+        {
+            Tap(CentreOf(overlay.DilSatirlari.Single(r => r.Name == LoginLanguageSelector.RowPrefix + "tr")));
+            Assert.False(overlay.DilListesi.GameObject.ActiveSelf, "a choice closes the list");
+            Assert.Equal("tr", LocalizationManager.Instance!.CurrentLanguage);
+            Assert.True(f.StepUntil(() => overlay.GirisDugmesi!.Yazi.Text == "GİRİŞ YAP", maxFrames: 180), "the screen's texts follow: " + overlay.GirisDugmesi!.Yazi.Text);
+            Assert.Equal("Türkçe", Label(overlay.DilKutusu, "DilKutu/Yazi"));
+
+            Tap(CentreOf(overlay.DilKutusu.Find("DilKutu")!.GameObject));
+            overlay.SekmeSec(true);
+            Assert.False(overlay.DilListesi.GameObject.ActiveSelf, "a tab switch closes the list");
+        }
+        finally
+        {
+            GameObject.FindFirst<LoginLanguageSelector>()!.SetLanguage("en");
+        }
+    }
+
+    [Fact]
     public void ABlankNameIsRefusedWithTheScreensOwnMessage()
     {
         Assert.True(f.StepUntil(() => MobilGiris.Gorunur, maxFrames: 30));
