@@ -583,6 +583,51 @@ public sealed class PhoneLayerTests : IDisposable
         }
     }
 
+    void SignInWithTheChip(MobilGiris overlay)
+    {
+        Assert.True(f.StepUntil(() => overlay.Cipleri.Count == 1, maxFrames: 60), "the remembered login shows as a chip");
+        Assert.True(f.StepUntil(() =>
+        {
+            if (!LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && f.LoginButton.Interactable) Tap(CentreOf(overlay.Cipleri[0].Go));
+            return LoginManager.IsGameplayReady;
+        }, maxFrames: 1800), "the chip signs in: " + f.Status);
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(2, false)]
+    public void AfterABackgroundGapThatLostTheConnectionTheLoginScreenSignsTheSameAccountInOnce(double gapSeconds, bool signsIn)
+    {
+        RegisterAndRemember();
+        var overlay = MobilGiris.Ornek!;
+        SignInWithTheChip(overlay);
+        Assert.True(f.StepUntil(() => Prefs.GetString(MobilGiris.DonusHesapAnahtar, "") == SeaFixture.Captain, maxFrames: 60), "the account played is recorded");
+        Assert.True(long.Parse(Prefs.GetString(MobilGiris.DonusZamanAnahtar, "0"), System.Globalization.CultureInfo.InvariantCulture) > 1_700_000_000);
+
+        f.World.Clock.Advance((float)gapSeconds);
+        f.World.Step();
+        f.Server.Drops!.DropAll();
+        Assert.True(f.StepUntil(() => f.Manager.IsDisconnectPanelShowing), "the lost connection shows its dialog");
+        // The road back to the login form, as a cancelled reconnect takes it.
+        f.Manager.DestroyDisconnectPanel();
+        f.Manager.P27GirisFormunaDon("");
+        Assert.True(f.StepUntil(() => MobilGiris.Gorunur, maxFrames: 120), "the phone login screen is back");
+        int before = f.World.Logs.Count(l => l.Text.Contains("automatic login: login asked for"));
+        bool Asked() => f.World.Logs.Count(l => l.Text.Contains("automatic login: login asked for")) > before;
+        if (signsIn)
+        {
+            Assert.True(f.StepUntil(Asked, maxFrames: 600), "the return login presses the account's row and asks the login manager to log in: " + overlay.OtoDurum);
+            Assert.Equal(SeaFixture.Captain, f.Manager.usernameInput!.Text);
+            Assert.Null(MobilGiris.DonusAd);
+        }
+        else
+        {
+            f.World.Steps(300);
+            Assert.False(Asked(), "no return login without a background gap");
+            Assert.DoesNotContain(f.World.Logs, l => l.Text.Contains("one automatic login with the saved account"));
+        }
+    }
+
     [Fact]
     public void ABlankNameIsRefusedWithTheScreensOwnMessage()
     {

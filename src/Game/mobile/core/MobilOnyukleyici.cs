@@ -33,5 +33,9 @@ public static class MobilOnyukleyici
             Screen.Width, Screen.Height, g.X, g.Y, g.Width, g.Height, Screen.Dpi));
     }
 
-    internal static void Sifirla() => _kuruldu = false;
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        MobilGiris.DonusSifirla();
+    }
 }

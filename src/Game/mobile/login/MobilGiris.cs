@@ -89,6 +89,7 @@ public sealed partial class MobilGiris : Component
         {
             var lm = OyunKopru.GirisYoneticisi();
             bool ekran = !_bozuk && GirisEkraniAcik(lm);
+            DonusKare(lm, ekran);
             if (ekran && !_tuval.IsAlive()) EkranKur(lm!);
             if (_tuval.IsAlive() && _tuval!.ActiveSelf != ekran) _tuval.SetActive(ekran);
             if (ekran != _gorunur)
