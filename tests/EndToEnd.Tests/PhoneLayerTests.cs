@@ -84,6 +84,30 @@ public sealed class PhoneLayerTests : IDisposable
     }
 
     [Fact]
+    public void ANotchOnTheRightPushesTheMinimapAndTheButtonsBackInsideTheSafeArea()
+    {
+        EnterArmedWithTheLayerShown();
+        var map = (Tidewake.Engine.UI.RectTransform)GameObject.Find(MinimapBuilder.RootName)!.Transform;
+        int w = Screen.Width, h = Screen.Height;
+        var mode = Screen.Mode;
+        try
+        {
+            Screen.Report(w, h, 96, mode, new RectF(0, 0, w - 120, h));
+            f.World.Steps(2);
+            var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(map);
+            float scale = MathF.Abs(map.GameObject.GetComponentInParent<Tidewake.Engine.UI.Canvas>()!.Transform.LossyScale.X);
+            Assert.True(box.XMax <= w - 120 - 10 * scale + 0.5f, "the minimap stands clear of the notch at once: " + box);
+            f.World.Wait(0.5);
+            var fire = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(Button("ates").Rt!);
+            Assert.True(fire.XMax <= w - 120 + 0.5f, "the fire button stays inside the safe area: " + fire);
+        }
+        finally
+        {
+            Screen.Report(w, h, 96, mode);
+        }
+    }
+
+    [Fact]
     public void TheChatWindowOverTheLeftButtonsStartsClosedAndOpensWhenAsked()
     {
         f.EnterWorld();

@@ -27,6 +27,7 @@ public static class MobilOnyukleyici
         EngineObject.DontDestroyOnLoad(host);
         MobilKisayol.Kur(host);
         MobilGiris.Kur(host);
+        host.AddComponent<MobileSafeAreaLayout>();
         var g = Screen.SafeArea;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             MobilAyar.Etiket + "phone layer set up (screen {0}x{1}, safe area ({2}, {3}, {4}, {5}), dpi {6:0})",
