@@ -22,6 +22,7 @@ public sealed class PhonePictures(VectorSources sources)
         "daire", "daire-ates", "daire-atla", "daire-oto-acik", "daire-oto-kapali", "disk", "halka", "kesik", "isik",
         "arti", "menu-glif", "atla-glif", "plaka", "ikon-ates", "ikon-iptal", "ikon-tamir", "ikon-odak", "ikon-gulle",
         "dugme", "dugme-ana", "ahsap", "cerceve", "iz", "iz-dolgu", "anahtar",
+        "hud-bar", "hud-fill-ep",
     ];
 
     public static void Generate(ArtOutput output, VectorSources sources)
@@ -83,6 +84,20 @@ public sealed class PhonePictures(VectorSources sources)
         "iz" => Pill(170, 10, Col.Hex("#1e160a"), Palette.GoldDark),
         "iz-dolgu" => Pill(170, 10, Palette.Gold, Palette.GoldLight),
         "anahtar" => Pill(56, 28, SKColors.White, Col.Alpha(SKColors.Black, 0.35f)),
+        "hud-bar" => Surface.Draw(240, 26, c =>
+        {
+            var r = new SKRect(1, 1, 239, 25);
+            c.DrawRoundRect(r, 6, 6, Surface.Fill(Col.Alpha(Col.Hex("#0e0a06"), 0.86f)));
+            using var edge = Surface.Stroke(Col.Alpha(Palette.Gold, 0.85f), 2);
+            c.DrawRoundRect(r, 6, 6, edge);
+        }),
+        "hud-fill-ep" => Surface.Draw(232, 18, c =>
+        {
+            using var fill = new SKPaint { IsAntialias = true };
+            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 18),
+                [Col.Hex("#b68cff"), Col.Hex("#8246dc"), Col.Hex("#4e2490")], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(new SKRect(0, 0, 232, 18), 4, 4, fill);
+        }),
         _ when Icons.TryGetValue(name, out var glyph) => IconPainter.Draw(sources, new IconStyle(glyph, Palette.GoldLight, Palette.GoldDark, IconFrame.None, Size: 96)),
         _ => throw new ArgumentException("no phone picture " + name, nameof(name)),
     };
