@@ -125,6 +125,32 @@ public sealed class PhoneLayerTests : IDisposable
     }
 
     [Fact]
+    public void TheZoomSliderAtTheBottomCentreZoomsTheCameraUnderAFinger()
+    {
+        EnterArmedWithTheLayerShown();
+        Assert.True(f.StepUntil(() => MobilZoom.Ornek?.SliderRt is { } s && s.GameObject.ActiveInHierarchy, maxFrames: 180), "the zoom slider shows with the layer");
+        var slider = MobilZoom.Ornek!.SliderRt!;
+        var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(slider);
+        Assert.Equal(Screen.Width / 2f, box.Center.X, 0);
+        Assert.True(box.YMax <= Screen.Height && box.YMax > Screen.Height - 40, "it sits along the bottom edge: " + box);
+        Assert.Equal(MobilZoom.IzW * MobilZoom.Olcek * Screen.Height / 720f, box.Width, 0);
+        foreach (var d in MobilKisayol.Ornek!.Dugmeler!)
+        {
+            if (d.Rt == null || !d.Rt.GameObject.ActiveInHierarchy) continue;
+            var b = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(d.Rt);
+            Assert.False(b.X < box.XMax && box.X < b.XMax && b.Y < box.YMax && box.Y < b.YMax, d.Id + " lies under the zoom slider: " + b + " " + box);
+        }
+
+        var zoom = GameObject.FindFirst<CameraZoomSlider>()!;
+        var touchArea = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)slider.Find(MobilZoom.DokunmaAdi)!);
+        Assert.True(touchArea.Height > box.Height, "the touch area reaches beyond the track");
+        Drag(new Vector2(box.X + 4, box.Center.Y), new Vector2(box.XMax + 50, touchArea.YMax - 2));
+        Assert.Equal(zoom.maxZoom, zoom.targetZoom, 2);
+        Drag(new Vector2(box.XMax - 4, box.Center.Y), new Vector2(box.X - 50, box.Center.Y));
+        Assert.Equal(zoom.minZoom, zoom.targetZoom, 2);
+    }
+
+    [Fact]
     public void TheChatWindowOverTheLeftButtonsStartsClosedAndOpensWhenAsked()
     {
         f.EnterWorld();

@@ -29,6 +29,7 @@ public static class MobilOnyukleyici
         MobilGiris.Kur(host);
         host.AddComponent<MobileSafeAreaLayout>();
         MobilHud.Kur(host);
+        MobilZoom.Kur(host);
         var g = Screen.SafeArea;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             MobilAyar.Etiket + "phone layer set up (screen {0}x{1}, safe area ({2}, {3}, {4}, {5}), dpi {6:0})",
