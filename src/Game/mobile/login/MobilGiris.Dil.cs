@@ -83,9 +83,8 @@ public sealed partial class MobilGiris
             }
         }
         if (secici.FindChild(LoginLanguageSelector.LanguageListName) is not { } liste) return;
-        string imza = DilImza(liste);
-        if (string.Equals(imza, _dilImza, StringComparison.Ordinal)) return;
-        _dilImza = imza;
+        if (DilAyni(liste)) return;
+        _dilImza = DilImza(liste);
         foreach (var s in _dilSatirlari)
         {
             if (s.IsAlive()) Destroy(s);
@@ -98,6 +97,19 @@ public sealed partial class MobilGiris
             _dilSatirlari.Add(DilSatiri(c, eski, _dilSatirlari.Count));
         }
         Koy(_dilListe!, 0, 50, DilW, _dilSatirlari.Count * DilSatirH + 12);
+    }
+
+    /// <summary>Whether the older list's children still carry the names of the last build, in order (read without building a text).</summary>
+    bool DilAyni(Transform liste)
+    {
+        int i = 0;
+        foreach (var c in liste.Children)
+        {
+            string ad = c.GameObject.Name;
+            if (i + ad.Length + 1 > _dilImza.Length || string.CompareOrdinal(_dilImza, i, ad, 0, ad.Length) != 0 || _dilImza[i + ad.Length] != '|') return false;
+            i += ad.Length + 1;
+        }
+        return i == _dilImza.Length;
     }
 
     static string DilImza(Transform liste)
