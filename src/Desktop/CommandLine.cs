@@ -103,7 +103,8 @@ internal sealed record CommandLine
                                       Rage slot) or "speedstone" (the speed stone's slot, sailing east)
           --journey-log PATH          for the journey tests: write the screen rectangles of the shown widgets and ships to PATH
           --battlepoints-tab N        with --open-battlepoints: pick the window's tab N (0 ranks, 1 ranking) by its button
-          --phone-tap ID              with --phone, once the round buttons show: tap button ID (gulle, sol4, menu, ...)
+          --phone-tap ID              with --phone, once the round buttons show: tap button ID (gulle, sol4, menu, ...);
+                                      edit or edit:ID opens the shortcut layout editor (with button ID selected)
           --settings-section N        with --open-settings: glide the one-page settings to section N (0 general ... 3 graphics)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:

@@ -13,11 +13,21 @@ internal sealed class ScriptedPhoneTap : Component
 
     protected override void Update()
     {
-        if (!MobilKisayol.Gorunur || MobilKisayol.Ornek!.Bul(id) is not { } button) return;
+        // "edit" opens the layout editor; "edit:ID" selects button ID in it.
+        bool edit = id.StartsWith("edit", StringComparison.Ordinal);
+        string name = edit ? id[Math.Min(id.Length, 5)..] : id;
+        if (!MobilKisayol.Gorunur) return;
+        var button = MobilKisayol.Ornek!.Bul(name);
+        if (button == null && !(edit && name.Length == 0)) return;
         // A moment for the badges and the ammunition to arrive.
         if (at < 0) at = (float)Time.UnscaledTime + 2;
         if (Time.UnscaledTime < at) return;
-        MobilKisayol.Ornek.Tik(button);
+        if (!edit) MobilKisayol.Ornek.Tik(button!);
+        else
+        {
+            MobilKisayol.Ornek.DuzenBasla();
+            if (button != null) MobilKisayol.Ornek.Sec(button);
+        }
         Log.Info("[ScriptedPhoneTap] tapped " + id);
         Destroy(GameObject);
     }

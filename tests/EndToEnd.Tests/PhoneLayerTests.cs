@@ -84,6 +84,73 @@ public sealed class PhoneLayerTests : IDisposable
     }
 
     [Fact]
+    public void ANotchOnTheRightPushesTheMinimapAndTheButtonsBackInsideTheSafeArea()
+    {
+        EnterArmedWithTheLayerShown();
+        var map = (Tidewake.Engine.UI.RectTransform)GameObject.Find(MinimapBuilder.RootName)!.Transform;
+        int w = Screen.Width, h = Screen.Height;
+        var mode = Screen.Mode;
+        try
+        {
+            Screen.Report(w, h, 96, mode, new RectF(0, 0, w - 120, h));
+            f.World.Steps(2);
+            var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(map);
+            float scale = MathF.Abs(map.GameObject.GetComponentInParent<Tidewake.Engine.UI.Canvas>()!.Transform.LossyScale.X);
+            Assert.True(box.XMax <= w - 120 - 10 * scale + 0.5f, "the minimap stands clear of the notch at once: " + box);
+            f.World.Wait(0.5);
+            var fire = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(Button("ates").Rt!);
+            Assert.True(fire.XMax <= w - 120 + 0.5f, "the fire button stays inside the safe area: " + fire);
+        }
+        finally
+        {
+            Screen.Report(w, h, 96, mode);
+        }
+    }
+
+    [Fact]
+    public void TheElitePointsBarBesideTheHealthBarShowsTheWayToTheNextClass()
+    {
+        EnterArmedWithTheLayerShown();
+        Assert.True(f.StepUntil(() => MobilHud.Ornek?.EpCubugu is { } bar && bar.GameObject.ActiveInHierarchy, maxFrames: 300), "the elite points bar shows");
+        var hud = MobilHud.Ornek!;
+        var hp = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)GameObject.Find(PlayerHealth.HpPanelName)!.Transform);
+        var ep = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(hud.EpCubugu!);
+        Assert.True(ep.X > hp.XMax && MathF.Abs(ep.Y - hp.Y) < 0.5f && MathF.Abs(ep.Height - hp.Height) < 0.5f, "beside the health bar, as tall: " + hp + " " + ep);
+
+        Captain.Elite.elitePoints.Value = 1_250_000;
+        Assert.True(f.StepUntil(() => hud.EpYazisi!.Text == "<b>EP:</b> 1.2m/1.6m", maxFrames: 120), "the points and the next class's cost: " + hud.EpYazisi!.Text);
+        var fill = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)hud.EpCubugu!.Find("QvEpDolgu")!);
+        float inset = MathF.Max(1, 0.14f * hud.EpCubugu.Rect.Height);
+        Assert.Equal(0.5f, fill.Width / (ep.Width - 2 * inset), 2);
+    }
+
+    [Fact]
+    public void TheZoomSliderAtTheBottomCentreZoomsTheCameraUnderAFinger()
+    {
+        EnterArmedWithTheLayerShown();
+        Assert.True(f.StepUntil(() => MobilZoom.Ornek?.SliderRt is { } s && s.GameObject.ActiveInHierarchy, maxFrames: 180), "the zoom slider shows with the layer");
+        var slider = MobilZoom.Ornek!.SliderRt!;
+        var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(slider);
+        Assert.Equal(Screen.Width / 2f, box.Center.X, 0);
+        Assert.True(box.YMax <= Screen.Height && box.YMax > Screen.Height - 40, "it sits along the bottom edge: " + box);
+        Assert.Equal(MobilZoom.IzW * MobilZoom.Olcek * Screen.Height / 720f, box.Width, 0);
+        foreach (var d in MobilKisayol.Ornek!.Dugmeler!)
+        {
+            if (d.Rt == null || !d.Rt.GameObject.ActiveInHierarchy) continue;
+            var b = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(d.Rt);
+            Assert.False(b.X < box.XMax && box.X < b.XMax && b.Y < box.YMax && box.Y < b.YMax, d.Id + " lies under the zoom slider: " + b + " " + box);
+        }
+
+        var zoom = GameObject.FindFirst<CameraZoomSlider>()!;
+        var touchArea = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)slider.Find(MobilZoom.DokunmaAdi)!);
+        Assert.True(touchArea.Height > box.Height, "the touch area reaches beyond the track");
+        Drag(new Vector2(box.X + 4, box.Center.Y), new Vector2(box.XMax + 50, touchArea.YMax - 2));
+        Assert.Equal(zoom.maxZoom, zoom.targetZoom, 2);
+        Drag(new Vector2(box.XMax - 4, box.Center.Y), new Vector2(box.X - 50, box.Center.Y));
+        Assert.Equal(zoom.minZoom, zoom.targetZoom, 2);
+    }
+
+    [Fact]
     public void TheChatWindowOverTheLeftButtonsStartsClosedAndOpensWhenAsked()
     {
         f.EnterWorld();
@@ -316,6 +383,146 @@ public sealed class PhoneLayerTests : IDisposable
         Assert.True(chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, "the row is hidden again");
     }
 
+    void Drag(Vector2 from, Vector2 to)
+    {
+        f.World.Device.SetTouches([new Touch(1, from, Vector2.Zero, TouchPhase.Began)]);
+        f.World.Step();
+        for (int i = 1; i <= 4; i++)
+        {
+            f.World.Device.SetTouches([new Touch(1, Vector2.Lerp(from, to, i / 4f), (to - from) / 4, TouchPhase.Moved)]);
+            f.World.Step();
+        }
+        f.World.Device.SetTouches([new Touch(1, to, Vector2.Zero, TouchPhase.Ended)]);
+        f.World.Step();
+        f.World.Device.SetTouches([]);
+        f.World.Step();
+    }
+
+    MobilKisayol OpenTheEditorFromTheMenu()
+    {
+        var layer = MobilKisayol.Ornek!;
+        Tap(Button("menu").MerkezPx);
+        Assert.True(MobilKisayol.MenuAcik);
+        Tap(CentreOf(layer.MenuDugmeleri!.Find("Duzenle")!.GameObject));
+        Assert.False(MobilKisayol.MenuAcik, "editing closes the menu");
+        Assert.True(MobilKisayol.Duzenleniyor, "the menu's edit button opens the editor");
+        Assert.True(layer.Serit!.GameObject.ActiveInHierarchy, "the strip explains the gestures");
+        return layer;
+    }
+
+    static string Label(Tidewake.Engine.UI.RectTransform parent, string path) =>
+        parent.Find(path)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!.Text;
+
+    [Fact]
+    public void TheEditorSelectsOnATapMovesOnADragStopsAtTheEdgeAndKeepsALockedButtonInPlace()
+    {
+        var combat = EnterArmedWithTheLayerShown();
+        var layer = OpenTheEditorFromTheMenu();
+        var fire = Button("ates");
+        var start = fire.Konum;
+        float unit = Tidewake.Engine.Screen.Height / 720f;
+
+        Drag(fire.MerkezPx, fire.MerkezPx + new Vector2(-10 * unit, 0));
+        Assert.Same(fire, layer.Secili);
+        Assert.Equal(start, fire.Konum);
+        Assert.Null(combat.SelectedNpc);
+        Assert.False(combat.IsAutoAttacking, "a tap in the editor does not fire");
+        Assert.True(layer.AyarPano!.GameObject.ActiveInHierarchy, "the selected button's settings show");
+        Assert.StartsWith("FIRE", Label(layer.AyarPano, "Baslik"));
+        var panel = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(layer.AyarPano);
+        Assert.True(panel.Center.X < Screen.Width / 2f, "a button on the right half puts its panel on the left: " + panel);
+        Assert.True(fire.DuzenHalka!.Enabled);
+
+        Drag(fire.MerkezPx, fire.MerkezPx + new Vector2(-100 * unit, -50 * unit));
+        Assert.Equal(start.X - 100, fire.Konum.X, 1);
+        Assert.Equal(start.Y + 50, fire.Konum.Y, 1);
+        Assert.Contains("\"ates\":{\"x\":" + (start.X - 100).ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(MobilKisayol.DosyaYolu));
+
+        Drag(fire.MerkezPx, new Vector2(Screen.Width + 400, fire.MerkezPx.Y));
+        Assert.Equal(-fire.Cap / 2, fire.Konum.X, 1);
+        var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(fire.Rt!);
+        Assert.True(box.XMax <= Screen.Width + 0.5f, "the button stops at the screen's edge: " + box);
+
+        Tap(CentreOf(layer.KilitAnahtari!.GameObject));
+        Assert.True(fire.Kilit, "the switch locks the position");
+        var locked = fire.Konum;
+        Drag(fire.MerkezPx, fire.MerkezPx + new Vector2(-200 * unit, 0));
+        Assert.Equal(locked, fire.Konum);
+        Tap(CentreOf(layer.KilitAnahtari.GameObject));
+        Assert.False(fire.Kilit);
+        Drag(fire.MerkezPx, fire.MerkezPx + new Vector2(-200 * unit, 0));
+        Assert.NotEqual(locked, fire.Konum);
+
+        Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Assert.Null(layer.Secili);
+        Assert.False(layer.AyarPano.GameObject.ActiveInHierarchy, "a tap on the empty sea clears the selection");
+
+        Tap(CentreOf(layer.Serit!.Find("Bitti")!.GameObject));
+        Assert.False(MobilKisayol.Duzenleniyor);
+        Assert.False(layer.Serit.GameObject.ActiveInHierarchy);
+        Assert.Contains("\"k\":false", File.ReadAllText(MobilKisayol.DosyaYolu));
+    }
+
+    [Fact]
+    public void TheSizeSliderSnapsToSteps_HiddenButtonsShowWhileEditing_AndResetAllKeepsTheItems()
+    {
+        var ship = EnterArmedWithTheLayerShown();
+        var layer = OpenTheEditorFromTheMenu();
+        var jump = Button("atla");
+        Assert.True(jump.Rt!.GameObject.ActiveSelf, "the jump button shows in the editor though no jump is offered");
+
+        var menu = Button("menu");
+        Tap(menu.MerkezPx);
+        Assert.Same(menu, layer.Secili);
+        Assert.False(layer.AyarPano!.Find("Gizle")!.GameObject.GetComponent<Tidewake.Engine.UI.Button>()!.Interactable, "the menu button cannot be hidden");
+        var panel = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(layer.AyarPano);
+        Assert.True(panel.Center.X > Screen.Width / 2f, "a button on the left half puts its panel on the right: " + panel);
+
+        var repair = Button("tamir");
+        Tap(repair.MerkezPx);
+        Tap(CentreOf(layer.AyarPano.Find("Gizle")!.GameObject));
+        Assert.True(repair.Gizli);
+        Assert.True(repair.Rt!.GameObject.ActiveSelf, "a hidden button still shows in the editor");
+        Assert.Equal(0.35f, repair.Cg!.Alpha);
+        Assert.Equal("Show", Label(layer.AyarPano, "Gizle/Yazi"));
+
+        var track = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(layer.BoyutIzi!);
+        Drag(new Vector2(track.X + track.Width * 0.45f, track.Center.Y), new Vector2(track.X + track.Width * 0.46f, track.Center.Y));
+        Assert.Equal(1.15f, repair.Olcek, 3);
+        Assert.Equal("115%", Label(layer.AyarPano, "Yuzde"));
+        Drag(new Vector2(track.X + track.Width * 0.5f, track.Center.Y), new Vector2(track.XMax + 300, track.Center.Y));
+        Assert.Equal(1.8f, repair.Olcek, 3);
+        Drag(new Vector2(track.XMax, track.Center.Y), new Vector2(track.X - 300, track.Center.Y));
+        Assert.Equal(0.6f, repair.Olcek, 3);
+        Assert.Contains("\"tamir\":{\"x\":-270,\"y\":200,\"o\":0.6,\"k\":false,\"g\":true}", File.ReadAllText(MobilKisayol.DosyaYolu));
+
+        var slot = Button("sol4");
+        Tap(slot.MerkezPx);
+        Assert.Same(slot, layer.Secili);
+        Assert.True(layer.AtaAcik, "a tap on an empty slot in the editor opens the assign panel");
+        Assert.False(layer.AyarPano.GameObject.ActiveInHierarchy, "the settings wait behind the assign panel");
+        Tap(CentreOf(layer.AtaHucreleri.First(c => c.Name == "Oge_speed_stone")));
+        Assert.Equal("speed_stone", slot.Oge);
+        Assert.True(layer.AyarPano.GameObject.ActiveInHierarchy, "the settings come back after the assignment");
+        Assert.True(layer.AyarPano.Find("Degistir")!.GameObject.ActiveSelf, "a slot's settings offer another shortcut");
+
+        Drag(slot.MerkezPx, slot.MerkezPx + new Vector2(60, -60));
+        Tap(CentreOf(layer.Serit!.Find("Sifirla")!.GameObject));
+        Assert.Null(layer.Secili);
+        Assert.Equal(slot.VarKonum, slot.Konum);
+        Assert.Equal("speed_stone", slot.Oge);
+        Assert.False(repair.Gizli);
+        Assert.Equal(1, repair.Olcek);
+
+        Tap(Button("tamir").MerkezPx);
+        Tap(CentreOf(layer.AyarPano.Find("Gizle")!.GameObject));
+        Tap(CentreOf(layer.AyarPano.Find("Bitti")!.GameObject));
+        Assert.False(MobilKisayol.Duzenleniyor);
+        Assert.False(repair.Rt.GameObject.ActiveSelf, "after editing a hidden button is gone");
+        Assert.False(jump.Rt.GameObject.ActiveSelf, "and the jump button waits for an edge again");
+        Assert.Contains("\"sol4\":{\"x\":176,\"y\":308,\"o\":1,\"k\":false,\"g\":false,\"oge\":\"speed_stone\"}", File.ReadAllText(MobilKisayol.DosyaYolu));
+    }
+
     void TapButton(MobilGiris.Dugme button)
     {
         var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(button.Rt);
@@ -410,6 +617,81 @@ public sealed class PhoneLayerTests : IDisposable
         finally
         {
             MobilGiris.OtoGirisAcik = false;
+        }
+    }
+
+    [Fact]
+    public void TheLanguageBoxListsThePickersLanguagesAndARowSwitchesTheScreensTexts()
+    {
+        Assert.True(f.StepUntil(() => MobilGiris.Gorunur, maxFrames: 30));
+        var overlay = MobilGiris.Ornek!;
+        Assert.True(f.StepUntil(() => overlay.DilSatirlari.Count == LoginLanguageSelector.Languages.Count, maxFrames: 30), "a row for each language of the older picker");
+        Assert.Equal("English", Label(overlay.DilKutusu!, "DilKutu/Yazi"));
+        Assert.Equal(9 * MobilGiris.DilSatirH + 12, overlay.DilListesi!.SizeDelta.Y);
+        Assert.Equal("Deutsch", Label((Tidewake.Engine.UI.RectTransform)overlay.DilSatirlari[2].Transform, "Yazi"));
+
+        Tap(CentreOf(overlay.DilKutusu!.Find("DilKutu")!.GameObject));
+        Assert.True(overlay.DilListesi.GameObject.ActiveInHierarchy, "the box opens its list");
+        try
+        {
+            Tap(CentreOf(overlay.DilSatirlari.Single(r => r.Name == LoginLanguageSelector.RowPrefix + "tr")));
+            Assert.False(overlay.DilListesi.GameObject.ActiveSelf, "a choice closes the list");
+            Assert.Equal("tr", LocalizationManager.Instance!.CurrentLanguage);
+            Assert.True(f.StepUntil(() => overlay.GirisDugmesi!.Yazi.Text == "GİRİŞ YAP", maxFrames: 180), "the screen's texts follow: " + overlay.GirisDugmesi!.Yazi.Text);
+            Assert.Equal("Türkçe", Label(overlay.DilKutusu, "DilKutu/Yazi"));
+
+            Tap(CentreOf(overlay.DilKutusu.Find("DilKutu")!.GameObject));
+            overlay.SekmeSec(true);
+            Assert.False(overlay.DilListesi.GameObject.ActiveSelf, "a tab switch closes the list");
+        }
+        finally
+        {
+            GameObject.FindFirst<LoginLanguageSelector>()!.SetLanguage("en");
+        }
+    }
+
+    void SignInWithTheChip(MobilGiris overlay)
+    {
+        Assert.True(f.StepUntil(() => overlay.Cipleri.Count == 1, maxFrames: 60), "the remembered login shows as a chip");
+        Assert.True(f.StepUntil(() =>
+        {
+            if (!LoginManager.IsLoginLoadingScreenVisible && !LoginManager.IsGameplayReady && f.LoginButton.Interactable) Tap(CentreOf(overlay.Cipleri[0].Go));
+            return LoginManager.IsGameplayReady;
+        }, maxFrames: 1800), "the chip signs in: " + f.Status);
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(2, false)]
+    public void AfterABackgroundGapThatLostTheConnectionTheLoginScreenSignsTheSameAccountInOnce(double gapSeconds, bool signsIn)
+    {
+        RegisterAndRemember();
+        var overlay = MobilGiris.Ornek!;
+        SignInWithTheChip(overlay);
+        Assert.True(f.StepUntil(() => Prefs.GetString(MobilGiris.DonusHesapAnahtar, "") == SeaFixture.Captain, maxFrames: 60), "the account played is recorded");
+        Assert.True(long.Parse(Prefs.GetString(MobilGiris.DonusZamanAnahtar, "0"), System.Globalization.CultureInfo.InvariantCulture) > 1_700_000_000);
+
+        f.World.Clock.Advance((float)gapSeconds);
+        f.World.Step();
+        f.Server.Drops!.DropAll();
+        Assert.True(f.StepUntil(() => f.Manager.IsDisconnectPanelShowing), "the lost connection shows its dialog");
+        // The road back to the login form, as a cancelled reconnect takes it.
+        f.Manager.DestroyDisconnectPanel();
+        f.Manager.P27GirisFormunaDon("");
+        Assert.True(f.StepUntil(() => MobilGiris.Gorunur, maxFrames: 120), "the phone login screen is back");
+        int before = f.World.Logs.Count(l => l.Text.Contains("automatic login: login asked for"));
+        bool Asked() => f.World.Logs.Count(l => l.Text.Contains("automatic login: login asked for")) > before;
+        if (signsIn)
+        {
+            Assert.True(f.StepUntil(Asked, maxFrames: 600), "the return login presses the account's row and asks the login manager to log in: " + overlay.OtoDurum);
+            Assert.Equal(SeaFixture.Captain, f.Manager.usernameInput!.Text);
+            Assert.Null(MobilGiris.DonusAd);
+        }
+        else
+        {
+            f.World.Steps(300);
+            Assert.False(Asked(), "no return login without a background gap");
+            Assert.DoesNotContain(f.World.Logs, l => l.Text.Contains("one automatic login with the saved account"));
         }
     }
 

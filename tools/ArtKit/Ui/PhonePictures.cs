@@ -21,7 +21,8 @@ public sealed class PhonePictures(VectorSources sources)
     [
         "daire", "daire-ates", "daire-atla", "daire-oto-acik", "daire-oto-kapali", "disk", "halka", "kesik", "isik",
         "arti", "menu-glif", "atla-glif", "plaka", "ikon-ates", "ikon-iptal", "ikon-tamir", "ikon-odak", "ikon-gulle",
-        "dugme", "dugme-ana", "ahsap", "cerceve",
+        "dugme", "dugme-ana", "ahsap", "cerceve", "iz", "iz-dolgu", "anahtar",
+        "hud-bar", "hud-fill-ep",
     ];
 
     public static void Generate(ArtOutput output, VectorSources sources)
@@ -80,6 +81,23 @@ public sealed class PhonePictures(VectorSources sources)
             using var inner = Surface.Stroke(Col.Alpha(Palette.GoldDark, 0.9f), 2);
             c.DrawRoundRect(FramePainter.Inset(r, 7), 8, 8, inner);
         }),
+        "iz" => Pill(170, 10, Col.Hex("#1e160a"), Palette.GoldDark),
+        "iz-dolgu" => Pill(170, 10, Palette.Gold, Palette.GoldLight),
+        "anahtar" => Pill(56, 28, SKColors.White, Col.Alpha(SKColors.Black, 0.35f)),
+        "hud-bar" => Surface.Draw(240, 26, c =>
+        {
+            var r = new SKRect(1, 1, 239, 25);
+            c.DrawRoundRect(r, 6, 6, Surface.Fill(Col.Alpha(Col.Hex("#0e0a06"), 0.86f)));
+            using var edge = Surface.Stroke(Col.Alpha(Palette.Gold, 0.85f), 2);
+            c.DrawRoundRect(r, 6, 6, edge);
+        }),
+        "hud-fill-ep" => Surface.Draw(232, 18, c =>
+        {
+            using var fill = new SKPaint { IsAntialias = true };
+            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 18),
+                [Col.Hex("#b68cff"), Col.Hex("#8246dc"), Col.Hex("#4e2490")], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(new SKRect(0, 0, 232, 18), 4, 4, fill);
+        }),
         _ when Icons.TryGetValue(name, out var glyph) => IconPainter.Draw(sources, new IconStyle(glyph, Palette.GoldLight, Palette.GoldDark, IconFrame.None, Size: 96)),
         _ => throw new ArgumentException("no phone picture " + name, nameof(name)),
     };
@@ -104,6 +122,15 @@ public sealed class PhonePictures(VectorSources sources)
         using var p = Surface.Stroke(SKColors.White, 6);
         if (dashed) p.PathEffect = SKPathEffect.CreateDash([18, 12], 0);
         c.DrawCircle(Disc / 2f, Disc / 2f, Disc / 2f - 5, p);
+    });
+
+    /// <summary>A rounded bar with a thin edge: the size slider's track and fill, and the lock switch (white, for tinting).</summary>
+    static SKBitmap Pill(int w, int h, SKColor fill, SKColor edge) => Surface.Draw(w, h, c =>
+    {
+        var r = new SKRect(0.5f, 0.5f, w - 0.5f, h - 0.5f);
+        c.DrawRoundRect(r, h / 2f, h / 2f, Surface.Fill(fill));
+        using var p = Surface.Stroke(edge, 1);
+        c.DrawRoundRect(r, h / 2f, h / 2f, p);
     });
 
     static SKBitmap Glyph(Action<SKCanvas> draw) => Surface.Draw(64, 64, draw);

@@ -85,6 +85,56 @@ public static partial class OyunKopru
         }
     }
 
+    static readonly List<int> SinifMaliyetleri = [];
+
+    /// <summary>The local ship's elite points; false (and 0) without them.</summary>
+    public static bool EpOku(out long ep)
+    {
+        ep = 0;
+        try
+        {
+            if (!Elit.IsAlive()) return false;
+            ep = Elit!.elitePoints;
+            return true;
+        }
+        catch (Exception)
+        {
+            ep = 0;
+            return false;
+        }
+    }
+
+    /// <summary>The progress toward the next ship class of the catalogue (design-only classes left out), and its cost.</summary>
+    public static float EpIlerleme(long ep, out long sonraki)
+    {
+        SinifMaliyetleri.Clear();
+        try
+        {
+            foreach (var d in EliteDef.GetAll())
+            {
+                if (d == null || TasarimMi(d)) continue;
+                SinifMaliyetleri.Add(d.elitePointsCost);
+            }
+        }
+        catch (Exception)
+        {
+            SinifMaliyetleri.Clear();
+        }
+        return EpIlerleme(ep, SinifMaliyetleri, out sonraki);
+    }
+
+    static bool TasarimMi(EliteDef d)
+    {
+        try
+        {
+            return d.IsDesignOnly;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
     /// <summary>
     /// Progress from the highest class cost reached to the next one, and that next cost (0 when the
     /// last class is reached). Costs outside 1..999,999,998 are ignored.

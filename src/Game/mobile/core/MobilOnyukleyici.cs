@@ -27,11 +27,18 @@ public static class MobilOnyukleyici
         EngineObject.DontDestroyOnLoad(host);
         MobilKisayol.Kur(host);
         MobilGiris.Kur(host);
+        host.AddComponent<MobileSafeAreaLayout>();
+        MobilHud.Kur(host);
+        MobilZoom.Kur(host);
         var g = Screen.SafeArea;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             MobilAyar.Etiket + "phone layer set up (screen {0}x{1}, safe area ({2}, {3}, {4}, {5}), dpi {6:0})",
             Screen.Width, Screen.Height, g.X, g.Y, g.Width, g.Height, Screen.Dpi));
     }
 
-    internal static void Sifirla() => _kuruldu = false;
+    internal static void Sifirla()
+    {
+        _kuruldu = false;
+        MobilGiris.DonusSifirla();
+    }
 }

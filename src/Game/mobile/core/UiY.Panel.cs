@@ -78,4 +78,30 @@ public static partial class UiY
 
     /// <summary>Anchors a rectangle at a point of its parent with the same pivot, at a position and size.</summary>
     public static void Ortaya(RectTransform rt, Vector2 capa, Vector2 konum, Vector2 boy) => rt.Set(capa, capa, capa, konum, boy);
+
+    /// <summary>A band along the parent's top edge: left inset, top offset (negative runs down), right inset and height.</summary>
+    public static void Uste(RectTransform rt, float sol, float ust, float sag, float yukseklik)
+    {
+        rt.AnchorMin = new Vector2(0, 1);
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = new Vector2(0.5f, 1);
+        rt.OffsetMin = new Vector2(sol, ust - yukseklik);
+        rt.OffsetMax = new Vector2(-sag, ust);
+    }
+
+    /// <summary>Places a control by its centre from the parent's bottom centre.</summary>
+    public static void Alta(RectTransform rt, Vector2 konum, Vector2 boy) =>
+        rt.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), konum, boy);
+
+    /// <summary>Places a control by its right-middle point from the parent's right-middle, so it stays inside the right edge.</summary>
+    public static void Saga(RectTransform rt, Vector2 konum, Vector2 boy) =>
+        rt.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), konum, boy);
+
+    /// <summary>Whether a screen point lies on a rectangle grown by a margin in pixels on every side.</summary>
+    public static bool PxIcinde(RectTransform? rt, Vector2 px, float pay)
+    {
+        if (rt == null) return false;
+        var r = RectTransformUtility.ScreenRect(rt);
+        return px.X >= r.X - pay && px.X <= r.XMax + pay && px.Y >= r.Y - pay && px.Y <= r.YMax + pay;
+    }
 }

@@ -259,28 +259,45 @@ public sealed partial class MobilGiris
         switch (_otoDurum)
         {
             case Oto.Bekle:
-                if (!OtoGirisAcik || lm == null) return;
-                if (Time.RealtimeSinceStartup > MobilAyar.OtoGirisEnGecSn)
+                if (lm == null || QorNative.P31Guncelleme.NativeGuncelleme.GirisiTut) return;
+                if (_donusAd == null)
                 {
-                    _otoDurum = Oto.Bitti;
-                    Log.Info(MobilAyar.Etiket + "automatic login: switched on too late in the run, none this time");
-                    return;
+                    if (!OtoGirisAcik) return;
+                    if (Time.RealtimeSinceStartup > MobilAyar.OtoGirisEnGecSn)
+                    {
+                        _otoDurum = Oto.Bitti;
+                        Log.Info(MobilAyar.Etiket + "automatic login: switched on too late in the run, none this time");
+                        return;
+                    }
                 }
                 var adlar = Hesaplar(lm, out bool oyunListesi);
                 if (!oyunListesi) return;
-                if (adlar.Count != 1)
+                string? ad;
+                if (_donusAd != null)
+                {
+                    ad = adlar.Find(a => string.Equals(a, _donusAd, StringComparison.OrdinalIgnoreCase));
+                    _donusAd = null;
+                    if (ad == null)
+                    {
+                        _otoDurum = Oto.Bitti;
+                        Log.Info(MobilAyar.Etiket + "return: the account is not among the saved accounts (Remember me off), no automatic login");
+                        return;
+                    }
+                }
+                else if (adlar.Count != 1)
                 {
                     _otoDurum = Oto.Bitti;
                     Log.Info(MobilAyar.Etiket + "automatic login: " + adlar.Count + " saved accounts (not 1), given up");
                     return;
                 }
-                if (HesapSatiri(lm, adlar[0]) is not { Interactable: true } satir)
+                else ad = adlar[0];
+                if (HesapSatiri(lm, ad) is not { Interactable: true } satir)
                 {
                     _otoDurum = Oto.Bitti;
                     Log.Info(MobilAyar.Etiket + "automatic login: the saved account's row cannot be pressed, given up");
                     return;
                 }
-                _otoAd = adlar[0];
+                _otoAd = ad;
                 satir.OnClick.Invoke();
                 _otoDurum = Oto.SatirBasildi;
                 _otoT = now + 4;

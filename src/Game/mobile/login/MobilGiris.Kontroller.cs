@@ -233,6 +233,7 @@ public sealed partial class MobilGiris
     {
         if (kayit == _kayit) return;
         _kayit = kayit;
+        DilKapat();
         _girisGrup?.GameObject.SetActive(!kayit);
         _kayitGrup?.GameObject.SetActive(kayit);
         var lm = OyunKopru.GirisYoneticisi();

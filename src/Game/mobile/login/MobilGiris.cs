@@ -89,6 +89,7 @@ public sealed partial class MobilGiris : Component
         {
             var lm = OyunKopru.GirisYoneticisi();
             bool ekran = !_bozuk && GirisEkraniAcik(lm);
+            DonusKare(lm, ekran);
             if (ekran && !_tuval.IsAlive()) EkranKur(lm!);
             if (_tuval.IsAlive() && _tuval!.ActiveSelf != ekran) _tuval.SetActive(ekran);
             if (ekran != _gorunur)
@@ -145,6 +146,7 @@ public sealed partial class MobilGiris : Component
         _alanlar.Clear();
         _cipler.Clear();
         _cipSatir = 0;
+        _dilSatirlari.Clear();
         _tuval = UiY.TuvalKur(TuvalAdi, MobilAyar.SiraGiris, out var kok);
         var scaler = _tuval.GetComponent<CanvasScaler>()!;
         scaler.ReferenceResolution = new Vector2(RefW, RefH);
@@ -170,10 +172,12 @@ public sealed partial class MobilGiris : Component
         GirisKur();
         KayitKur();
         DurumKur();
+        DilKur();
 
         _dil = "";
         _durumSon = "\u0001";
         _cipImza = Isaret;
+        _dilImza = Isaret;
         _kartH = _kartHSon = -1;
         _W = -1;
         Yazilar();
@@ -275,6 +279,8 @@ public sealed partial class MobilGiris : Component
         _zemin.RectTransform.AnchoredPosition = new Vector2(kayma, 0);
         Ger(_golge!, 0);
         _golge!.OffsetMin = new Vector2(MathF.Max(0, w - _marj - 752 * _s), 0);
+        _solUst!.LocalScale = new Vector3(_s, _s, 1);
+        _solUst.AnchoredPosition = new Vector2(solPay + 28, -26);
         _kartHSon = -1;
         Log.Info(string.Format(CultureInfo.InvariantCulture, MobilAyar.Etiket + "phone login layout: canvas {0:0}x{1:0}, card scale {2:0.##}, right margin {3:0}, notch {4:0}/{5:0}",
             w, h, _s, _marj, solPay, sagPay));
@@ -314,6 +320,7 @@ public sealed partial class MobilGiris : Component
         }
         _hatirla?.Go?.SetActive(lm.rememberLoginToggle != null);
         if (!_kayit) Cipler(lm);
+        Dil(lm);
     }
 
     void Kare(LoginManager? lm)
@@ -346,6 +353,7 @@ public sealed partial class MobilGiris : Component
         _alanlar.Clear();
         _cipler.Clear();
         _cipSatir = 0;
+        _dilSatirlari.Clear();
         GorselleriBirak();
         _gorunur = false;
         _disariT = -1;

@@ -27,7 +27,7 @@ public sealed partial class MobilKisayol
 
         public RectTransform? Rt;
         public CanvasGroup? Cg;
-        public Image? Zemin, BosZemin, IkonMaske, Ikon, Bekleme, Halka, Glif, EtiketZemin;
+        public Image? Zemin, BosZemin, IkonMaske, Ikon, Bekleme, Halka, Glif, EtiketZemin, DuzenHalka;
         public TextLabel? Etiket, Sayi, Sure;
         public GameObject? SayiKok;
         public Button? Btn;

@@ -9,7 +9,7 @@ public sealed partial class MobilKisayol
     /// <summary>The tap action of a button.</summary>
     public void Tik(Dugme d)
     {
-        if (!_gorunur || _menuAcik) return;
+        if (!_gorunur || _menuAcik || _duzen) return;
         try
         {
             if (d.Id == "gulle")

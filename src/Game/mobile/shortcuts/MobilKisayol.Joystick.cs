@@ -39,7 +39,7 @@ public sealed partial class MobilKisayol
         d.Rt!.GameObject.AddComponent<KameraJoystickDokunus>().Sahip = this;
     }
 
-    bool JoyKullanilir() => _joy is { Rt: not null, Gizli: false } && _gorunur && !_menuAcik && !PlayerDeathUIManager.IsDead;
+    bool JoyKullanilir() => _joy is { Rt: not null, Gizli: false } && _gorunur && !_menuAcik && !_duzen && !PlayerDeathUIManager.IsDead;
 
     internal void JoyBas(PointerEventData? e)
     {

@@ -61,17 +61,21 @@ public sealed partial class MobilKisayol
                 _atlaT = now + 0.1f;
                 AtlaOdakDenetle(now);
             }
-            if (_otoAcik && now >= _otoT)
+            if (_otoAcik && !_duzen && now >= _otoT)
             {
                 _otoT = now + 0.25f;
                 OtoKare(now);
             }
             CubukGorunurluk(now, false);
             if (_menuAcik) MenuKare(now);
-            else if (now >= _rozetT)
+            else
             {
-                _rozetT = now + MobilAyar.RozetSn;
-                Rozetler(now);
+                if (_duzen) DuzenKare();
+                if (now >= _rozetT)
+                {
+                    _rozetT = now + MobilAyar.RozetSn;
+                    Rozetler(now);
+                }
             }
         }
         catch (Exception e)
@@ -100,6 +104,7 @@ public sealed partial class MobilKisayol
             {
                 MenuKapat();
                 PopKapat();
+                DuzenBitir();
                 AtlaSifirla();
                 Log.Info(MobilAyar.Etiket + "shortcuts hidden (not in the world, or loading)");
             }
@@ -115,7 +120,11 @@ public sealed partial class MobilKisayol
         OyunKopru.PcBilesenleriniKapat();
         OyunKopru.IptalDinleyiciTazele();
         var alan = UiY.GuvenliAlan();
-        if (Screen.Width != _ekranW || Screen.Height != _ekranH || alan != _sonAlan) HepsiniYerlestir(alan);
+        if (Screen.Width != _ekranW || Screen.Height != _ekranH || alan != _sonAlan)
+        {
+            HepsiniYerlestir(alan);
+            if (_duzen) AyarPaneli();
+        }
         if (now >= _dilT)
         {
             _dilT = now + 2;
@@ -134,6 +143,7 @@ public sealed partial class MobilKisayol
         {
             KayitlariKur();
             _tuval = UiY.TuvalKur(TuvalAdi, MobilAyar.SiraDugme, out var rt);
+            DuzenPerdeKur(rt);
             _alanRt = UiY.Rt(rt, "GuvenliAlan");
             foreach (var d in _d!) DugmeKur(d);
             MenuKur();
@@ -181,13 +191,14 @@ public sealed partial class MobilKisayol
         }
         OtoGorunum();
         MenuYazilari();
+        AyarPaneli();
     }
 
     /// <summary>Whether a touch at a screen point (pixels from the top left) belongs to the layer.</summary>
     public static bool DokunusBizde(Vector2 ekranPx)
     {
         if (!Ornek.IsAlive() || !Ornek!._gorunur || Ornek._d == null) return false;
-        if (Ornek._gulleAcik || Ornek._ataAcik || Ornek._menuAcik) return true;
+        if (Ornek._gulleAcik || Ornek._ataAcik || Ornek._menuAcik || Ornek._duzen) return true;
         foreach (var d in Ornek._d)
         {
             if (d.Gizli || d.YaricapPx <= 0) continue;

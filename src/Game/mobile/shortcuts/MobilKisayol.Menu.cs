@@ -44,7 +44,7 @@ public sealed partial class MobilKisayol
     bool _menuAcik;
     GameObject? _menuTuval;
     RectTransform? _menuPano, _menuDugmeler;
-    TextLabel? _menuBaslik, _btnMenuKapatYazi;
+    TextLabel? _menuBaslik, _btnDuzenleYazi, _btnMenuKapatYazi;
     float _p15AyarPay;
 
     public static bool MenuAcik => Ornek.IsAlive() && Ornek!._menuAcik;
@@ -72,8 +72,10 @@ public sealed partial class MobilKisayol
     {
         _menuDugmeler = UiY.Rt(_ustRt!, "MenuDugmeler");
         _menuDugmeler.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 44));
+        var duzenle = UiY.PanelDugme(_menuDugmeler, "Duzenle", "", DuzenBasla, false, out _btnDuzenleYazi);
+        UiY.Ortaya(duzenle.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(-75, 0), new Vector2(250, 42));
         var kapat = UiY.PanelDugme(_menuDugmeler, "Kapat", "", MenuKapat, true, out _btnMenuKapatYazi);
-        kapat.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 42));
+        UiY.Ortaya(kapat.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(135, 0), new Vector2(140, 42));
         // The graphics settings row sits 50 units above the strip's centre.
         var ayarlar = UiY.Rt(_menuDugmeler, "Ayarlar");
         ayarlar.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(AyarSeridiW, 42));
@@ -85,6 +87,7 @@ public sealed partial class MobilKisayol
     void MenuYazilari()
     {
         if (_menuBaslik != null) _menuBaslik.Text = MobilDil.L("MENÜ", "MENU");
+        if (_btnDuzenleYazi != null) _btnDuzenleYazi.Text = MobilDil.L("Düğmeleri düzenle", "Edit buttons");
         if (_btnMenuKapatYazi != null) _btnMenuKapatYazi.Text = MobilDil.L("Kapat", "Close");
         QorNative.P15Gorsel.AyarSatirlari.Yazilar();
     }

@@ -43,6 +43,7 @@ public sealed partial class MobilKisayol
         MenuDugmeleriKur();
         AtaKur();
         GulleKur();
+        DuzenKur();
         _ustTuval.SetActive(false);
     }
 
@@ -50,7 +51,7 @@ public sealed partial class MobilKisayol
     void UstTuvalDenetle()
     {
         if (!_ustTuval.IsAlive()) return;
-        bool ac = _gorunur && (_gulleAcik || _ataAcik || _menuAcik);
+        bool ac = _gorunur && (_gulleAcik || _ataAcik || _menuAcik || _duzen);
         if (_ustTuval!.ActiveSelf != ac) _ustTuval.SetActive(ac);
     }
 
@@ -66,6 +67,7 @@ public sealed partial class MobilKisayol
         {
             _ataAcik = false;
             _ataKok?.GameObject.SetActive(false);
+            AyarPaneli();
         }
         UstTuvalDenetle();
     }
@@ -161,6 +163,7 @@ public sealed partial class MobilKisayol
         }
         _ataAcik = true;
         _ataKok.GameObject.SetActive(true);
+        AyarPaneli();
         UstTuvalDenetle();
         _ataKaydir!.StopMovement();
         _ataKaydir.VerticalNormalizedPosition = 1;

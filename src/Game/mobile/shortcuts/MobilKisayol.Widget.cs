@@ -95,6 +95,11 @@ public sealed partial class MobilKisayol
         d.Etiket = UiY.Txt(d.EtiketZemin.RectTransform, "Etiket", 15, UiY.PirincAcik, TextAlignment.Center);
         d.Etiket.FontStyle = FontStyles.Bold;
         d.Etiket.RectTransform.Stretch();
+        d.DuzenHalka = Resim(rt, "DuzenHalka", MobilGorsel.Kesik, UiY.Camgobegi, Sifir, false);
+        Kapsa(d.DuzenHalka, -0.15f, 1.15f);
+        // Under the name plate, so the ring never crosses the name.
+        d.DuzenHalka.Transform.SetSiblingIndex(d.EtiketZemin.Transform.GetSiblingIndex());
+        d.DuzenHalka.Enabled = false;
 
         if (d.Id != "kamera")
         {
@@ -142,8 +147,8 @@ public sealed partial class MobilKisayol
         d.Ikon.Enabled = sp != null;
     }
 
-    /// <summary>Whether a button is neither shown nor touchable.</summary>
-    public bool Kapali(Dugme d) => d.Gizli || (d.Id == "atla" && !_atlaVar);
+    /// <summary>Whether a button is neither shown nor touchable; while editing every button shows.</summary>
+    public bool Kapali(Dugme d) => !_duzen && (d.Gizli || (d.Id == "atla" && !_atlaVar));
 
     /// <summary>Applies the look for the current state; nothing is written when the state is unchanged.</summary>
     void Gorunum(Dugme d)
@@ -152,7 +157,8 @@ public sealed partial class MobilKisayol
         // A slot whose item this game cannot use from a slot looks empty and opens the assign panel.
         bool kapali = Kapali(d), bos = d.SolYuva && !SlotaUygun(d.Oge);
         bool glifli = bos || d.Id is "menu" or "atla";
-        int imza = (kapali ? 0 : 1) + (bos ? 2 : 0) + (d.Gizli ? 16 : 0);
+        bool secili = _duzen && d == _secili;
+        int imza = (kapali ? 0 : 1) + (bos ? 2 : 0) + (_duzen ? 4 : 0) + (secili ? 8 : 0) + (d.Gizli ? 16 : 0);
         if (imza != d.SonGorunum)
         {
             d.SonGorunum = imza;
@@ -174,6 +180,12 @@ public sealed partial class MobilKisayol
                 d.SonAktif = false;
                 d.Sure!.Enabled = false;
                 d.SonSure = -1;
+            }
+            d.DuzenHalka!.Enabled = _duzen;
+            if (_duzen)
+            {
+                d.DuzenHalka.Sprite = secili ? MobilGorsel.Halka : MobilGorsel.Kesik;
+                d.DuzenHalka.Color = secili ? UiY.Camgobegi : DigerHalka;
             }
             d.YaricapPx = kapali ? 0 : d.Cap / 2 * UiY.Olcu();
         }
