@@ -18,6 +18,7 @@ public sealed class P18Calistirici : PlanCalistirici
         new Gir("VezizIraver", VezizIraver.Frame, 6),
         new Gir("DeckShop", DeckShop.Frame, 1),
         new Gir("MarketGizle", MarketGizle.Frame, 3),
+        new Gir("ParaIkon", ParaIkon.Frame, 3),
     };
 
     public static void Kur()
@@ -41,6 +42,7 @@ public sealed class P18Calistirici : PlanCalistirici
         DeckShop.Sifirla();
         MarketGizle.Sifirla();
         VezizIraver.Sifirla();
+        ParaIkon.Sifirla();
         MarketOlcek.Sifirla();
         Dokunma.Sifirla();
         Skin.Sifirla();
