@@ -34,6 +34,8 @@ public sealed class P20Calistirici : PlanCalistirici
         _plan.Sifirla();
         P20.M.Sifirla();
         P20.Spritelar.Clear();
+        FsYazi.Sifirla();
+        FiloSancak.Sifirla();
         FiloDuyuru.Sifirla();
         GrupKonum.Sifirla();
         FiloVergi.Sifirla();
