@@ -31,16 +31,7 @@ public static class P20
     internal static readonly Dictionary<string, Tidewake.Engine.Sprite?> Spritelar = new(StringComparer.Ordinal);
 
     /// <summary>FindDeep: the root itself, then each child's subtree in order, hidden ones too: the first with exactly that name.</summary>
-    public static Tidewake.Engine.Transform? FindDeep(Tidewake.Engine.Transform? kok, string ad)
-    {
-        if (kok == null || string.IsNullOrEmpty(ad)) return null;
-        if (kok.Name == ad) return kok;
-        for (int i = 0; i < kok.ChildCount; i++)
-        {
-            if (FindDeep(kok.GetChild(i), ad) is { } found) return found;
-        }
-        return null;
-    }
+    public static Tidewake.Engine.Transform? FindDeep(Tidewake.Engine.Transform? kok, string ad) => P18Market.P18.FindDeep(kok, ad);
 
     /// <summary>Png: the packaged picture "P20Lonca/" + the path without ".png" as a sprite with a slice border; cached, a miss included (warned once).</summary>
     public static Tidewake.Engine.Sprite? Png(string yol, Tidewake.Engine.Border kenar, float ppu)
