@@ -7,7 +7,7 @@ using Tidewake.Engine;
 /// an icon, taken from the shop's own card of that item when there is one, else made readable
 /// from the key with the chest picture.
 /// </summary>
-public static class KuponFis
+public static partial class KuponFis
 {
     /// <summary>One reward row: name, type label, amount, icon; Yedek when the icon is the chest stand-in.</summary>
     public sealed record Odul(string Ad, string Tur, long Adet, Sprite? Ikon, bool Yedek);
@@ -46,7 +46,7 @@ public static class KuponFis
             if (Time.UnscaledTime >= nextErrorAt)
             {
                 nextErrorAt = Time.UnscaledTime + 10;
-                Log.Warning("[Voucher] card lookup failed: " + e.GetType().Name + " " + e.Message);
+                Tidewake.Engine.Log.Warning("[Voucher] card lookup failed: " + e.GetType().Name + " " + e.Message);
             }
         }
         string name;

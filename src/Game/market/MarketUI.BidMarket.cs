@@ -79,5 +79,10 @@ public sealed partial class MarketUI
     public void BringShopHeaderButtonToFront() => shopPanel?.Find(ShopBtnName)?.SetAsLastSibling();
 
     /// <summary>The Market tab: the shop's own page.</summary>
-    public void ShowShopPage() => bidMarketUi?.HidePanel();
+    /// <summary>The Market tab: the bid page and the voucher tab give way to the cards.</summary>
+    public void ShowShopPage()
+    {
+        bidMarketUi?.HidePanel();
+        HideVoucherPanel();
+    }
 }

@@ -215,10 +215,16 @@ public sealed partial class MarketUI
     public Sprite? GetSpriteForTag(ShopCardTag? card)
     {
         if (card == null) return null;
-        string? id = card.itemId;
-        switch (card.itemType)
+        // An item the content package added without a picture of its own shows its template's.
+        return SpriteFor(card.itemType, card.itemId, card.eliteLevel)
+            ?? (QorNative.P29Icerik.Dukkan.SablonOf(card.itemId) is { } template ? SpriteFor(card.itemType, template, card.eliteLevel) : null);
+    }
+
+    Sprite? SpriteFor(string? type, string? id, int eliteLevel)
+    {
+        switch (type)
         {
-            case "elite": return ShipPicture(card.eliteLevel);
+            case "elite": return ShipPicture(eliteLevel);
             case "cannon": foreach (var d in marketItems) if (d != null && d.itemId == id) return LoadItemSprite(d.iconSpritePath, id); break;
             case "ammo":
                 foreach (var d in ammoMarketItems)

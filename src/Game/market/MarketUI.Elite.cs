@@ -12,11 +12,13 @@ public sealed partial class MarketUI
     public static string EliteItemId(int level) => "elite_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Whether the local player owns a ship class: never below level 1; always the new player's
-    /// ship, the selected class and the worn design; otherwise the depot's list decides.
+    /// Whether the local player owns a ship class: the market module's decision first (a look never
+    /// on sale counts as owned); never below level 1; always the new player's ship, the selected class
+    /// and the worn design; otherwise the depot's list decides.
     /// </summary>
     public static bool IsEliteOwnedLocal(PlayerElite? elite, int level)
     {
+        if (QorNative.P18Market.VezizIraver.SahiplikKarari(level, out bool karar)) return karar;
         if (elite == null || level < 1) return false;
         if (level == EliteDef.NewPlayerLevel || level == elite.equippedElite || level == elite.wornElite) return true;
         return elite.ownedElites.Contains(level);
@@ -80,5 +82,12 @@ public sealed partial class MarketUI
             if (b != null && !inventory.HasBooster(b.boosterId)) return false;
         }
         return true;
+    }
+
+    /// <summary>Packs the rows again after the market module took cards out.</summary>
+    public void P18_Yerlestir()
+    {
+        layoutDirty = true;
+        LayOutSections();
     }
 }

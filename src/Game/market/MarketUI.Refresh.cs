@@ -37,6 +37,7 @@ public sealed partial class MarketUI
             UpdateCardPriceWithDiscount(card);
             if (card.ownedText != null && OwnedLine(card, inventory, currency) is { } line && card.ownedText.Text != line) card.ownedText.Text = line;
         }
+        QorNative.P18Market.VezizIraver.Uygula(this);
         LayOutSections();
     }
 

@@ -32,6 +32,9 @@ public sealed partial class MarketUI
     /// <summary>The receipt under the box: the outcome's title and the rewards of the last redeemed code.</summary>
     public TextLabel? voucherReceiptTitle, voucherReceiptBody;
 
+    /// <summary>The title of the outcome the receipt shows; null while it shows none.</summary>
+    public string? voucherResultTitle;
+
     static readonly Color VoucherGold = new(0.95f, 0.82f, 0.5f, 1f);
     static readonly Color ReceiptGreen = new(0.62f, 0.86f, 0.56f, 1f);
 
@@ -99,6 +102,7 @@ public sealed partial class MarketUI
         voucherPanelObj.SetActive(true);
         voucherPanelObj.Transform.SetAsLastSibling();
         ShowReceipt(null, false);
+        KuponFis.GorunurOldu(this);
         voucherInput?.ActivateInputField();
     }
 
@@ -156,6 +160,7 @@ public sealed partial class MarketUI
 
     void ShowReceipt(string? message, bool success)
     {
+        voucherResultTitle = null;
         if (voucherReceiptTitle == null || voucherReceiptBody == null) return;
         foreach (var row in rewardRows) row.Hide();
         voucherReceiptBody.Alignment = TextAlignment.TopLeft;
@@ -167,6 +172,7 @@ public sealed partial class MarketUI
             return;
         }
         var receipt = VoucherReceipt.Read(message, success);
+        voucherResultTitle = receipt.Title;
         voucherReceiptTitle.Text = LocalizationManager.T(receipt.Title);
         voucherReceiptTitle.Color = success ? ReceiptGreen : ErrorColor;
         if (receipt.Rewards.Count == 0)

@@ -67,6 +67,7 @@ public sealed partial class MarketUI
         UpdateCannonInfoTooltipPosition();
         PollBidMarket();
         QorNative.P19DepoMezat.PazarKabuk.Kare(this);
+        KuponFis.Kare(this);
         if (Time.UnscaledTime >= nextShopDataRefreshAt)
         {
             nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;

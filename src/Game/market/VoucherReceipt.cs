@@ -10,6 +10,9 @@ public static partial class VoucherReceipt
 {
     public const string Redeemed = "VOUCHER REDEEMED!";
 
+    /// <summary>The title of a try made too soon after the last.</summary>
+    public const string WaitTitle = "WAIT (2.5 S)";
+
     /// <summary>The error titles by the words the answer holds, in the order they are looked for; the last is for anything else.</summary>
     static readonly (string[] Words, string Title)[] ErrorTitles =
     [
@@ -19,7 +22,7 @@ public static partial class VoucherReceipt
         (["no rewards"], "NO REWARDS"),
         (["could not be applied"], "REWARD NOT APPLIED"),
         (["server error", "server unavailable"], "SERVER"),
-        (["before trying another voucher"], "WAIT (2.5 S)"),
+        (["before trying another voucher"], WaitTitle),
         (["enter a voucher code"], "CODE EMPTY"),
     ];
 

@@ -32,6 +32,12 @@ public static class Dukkan
     // The records each market got from "add" entries, by list name and id.
     static readonly Dictionary<MarketUI, Dictionary<string, object>> Eklenen = [];
 
+    // The template id each added item was copied from, by the added id.
+    static readonly Dictionary<string, string> Sablonlar = new(StringComparer.Ordinal);
+
+    /// <summary>SablonOf: the id of the record an added item was copied from; null for any other id.</summary>
+    public static string? SablonOf(string? id) => id != null && Sablonlar.TryGetValue(id, out var t) ? t : null;
+
     public static Liste? ListeBul(string? ad)
     {
         foreach (var l in Lists)
@@ -108,6 +114,7 @@ public static class Dukkan
             yol.Yaz(yeni, "P29Icerik/" + IkonYolu(ikon));
         list.Add(yeni);
         simdiki[key] = yeni;
+        Sablonlar[id] = sablonId;
     }
 
     /// <summary>A packaged picture's path: backslashes read as slashes, the last part's extension dropped.</summary>
@@ -169,5 +176,9 @@ public static class Dukkan
     }
 
     /// <summary>Forgets the added records (a fresh run in tests).</summary>
-    internal static void Sifirla() => Eklenen.Clear();
+    internal static void Sifirla()
+    {
+        Eklenen.Clear();
+        Sablonlar.Clear();
+    }
 }

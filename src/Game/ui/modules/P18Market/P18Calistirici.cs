@@ -15,8 +15,10 @@ public sealed class P18Calistirici : PlanCalistirici
     internal static readonly Plan _plan = new(new Koruma(P18.M, 10f))
     {
         new Gir("store channel", Magaza.Kare, 1),
+        new Gir("VezizIraver", VezizIraver.Frame, 6),
         new Gir("DeckShop", DeckShop.Frame, 1),
         new Gir("MarketGizle", MarketGizle.Frame, 3),
+        new Gir("ParaIkon", ParaIkon.Frame, 3),
     };
 
     public static void Kur()
@@ -39,6 +41,8 @@ public sealed class P18Calistirici : PlanCalistirici
         Magaza.Sifirla();
         DeckShop.Sifirla();
         MarketGizle.Sifirla();
+        VezizIraver.Sifirla();
+        ParaIkon.Sifirla();
         MarketOlcek.Sifirla();
         Dokunma.Sifirla();
         Skin.Sifirla();

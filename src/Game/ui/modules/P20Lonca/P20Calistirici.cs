@@ -33,6 +33,9 @@ public sealed class P20Calistirici : PlanCalistirici
         _kuruldu = false;
         _plan.Sifirla();
         P20.M.Sifirla();
+        P20.Spritelar.Clear();
+        FsYazi.Sifirla();
+        FiloSancak.Sifirla();
         FiloDuyuru.Sifirla();
         GrupKonum.Sifirla();
         FiloVergi.Sifirla();

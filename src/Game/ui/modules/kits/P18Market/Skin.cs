@@ -9,6 +9,15 @@ public static class Skin
     /// <summary>Generated frame sprites by key.</summary>
     static readonly Dictionary<string, Sprite?> Cizilen = new(StringComparer.Ordinal);
 
+    /// <summary>The outlined text materials by owner, font, outline and dilation.</summary>
+    static readonly YaziMalzemesi TxtMats = new();
+
+    /// <summary>Four corner points, reused by <see cref="LocalRect"/>.</summary>
+    static readonly System.Numerics.Vector2[] Koseler = new System.Numerics.Vector2[4];
+
+    /// <summary>The dark brown outline of the module's titles and labels.</summary>
+    static readonly Color32 KenarRengi = new(0x14, 0x0A, 0x03, 255);
+
     public static bool B(string path, bool d) => Ayar.B(path, d);
 
     public static string S(string path, string d) => Ayar.S(path, d);
@@ -52,5 +61,32 @@ public static class Skin
     /// <summary>The top menu bar's strip: "GameObject/Image" under "Reredod-I-Menus".</summary>
     public static Transform? TopBar() => GameObject.Find("Reredod-I-Menus", includeInactive: true)?.Transform.Find("GameObject/Image");
 
-    internal static void Sifirla() => Cizilen.Clear();
+    /// <summary>An outlined, shadowed copy of the font's material for an owner (outline 0.22 when negative); none without a font material or on error.</summary>
+    public static TextMaterial? TextMat(FontAsset? font, string owner, float outline, float dilate)
+    {
+        try
+        {
+            return TxtMats.Get(font, owner, outline < 0 ? YaziMalzemesi.VarsayilanKenar : outline, KenarRengi, dilate, out _);
+        }
+        catch (Exception e)
+        {
+            P18.Hata("text material " + owner, e);
+            return null;
+        }
+    }
+
+    /// <summary>The box spanned by the rectangle's lower-left and upper-right world corners, in the space's own coordinates.</summary>
+    public static RectF LocalRect(RectTransform rt, Transform space)
+    {
+        rt.GetWorldCorners(Koseler);
+        var a = space.InverseTransformPoint(Koseler[0]);
+        var b = space.InverseTransformPoint(Koseler[2]);
+        return RectF.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
+    internal static void Sifirla()
+    {
+        Cizilen.Clear();
+        TxtMats.Sifirla();
+    }
 }

@@ -1,0 +1,70 @@
+using QorNative;
+using QorNative.P18Market;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace Tidewake.Game.Tests.Market;
+
+public sealed class EliteSectionTests : IDisposable
+{
+    readonly ShopWorld w;
+
+    public EliteSectionTests()
+    {
+        Moduller.Sifirla();
+        w = new ShopWorld();
+    }
+
+    public void Dispose()
+    {
+        w.Dispose();
+        Moduller.Sifirla();
+    }
+
+    [Theory]
+    [InlineData(66, true, true)]
+    [InlineData(99, false, false)]
+    [InlineData(1111, true, true)]
+    [InlineData(1112, true, true)]
+    [InlineData(97, false, false)]
+    [InlineData(1, false, false)]
+    [InlineData(0, false, false)]
+    public void ALookThatIsGivenNeverSoldCountsAsOwned(int level, bool decided, bool owned)
+    {
+        Assert.Equal(decided, VezizIraver.SahiplikKarari(level, out bool karar));
+        Assert.Equal(owned, karar);
+        if (decided) Assert.True(MarketUI.IsEliteOwnedLocal(null, level), "the module's decision wins without a player state");
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void ACardOfAGivenLookLeavesTheShopWhileTheModuleIsOn(int switchValue, bool shown)
+    {
+        Prefs.SetInt("QorP18Kapali", switchValue);
+        P18Calistirici.Sifirla();
+        w.Open();
+        // A design feed that put the invite design on sale: its card comes in the elite section.
+        var card = w.EliteCard(97)!;
+        card.eliteLevel = EliteDef.InviteDesignLevel;
+        w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
+
+        Assert.Equal(shown, card.GameObject.ActiveSelf);
+        Assert.True(w.EliteCard(98)!.GameObject.ActiveSelf);
+        if (!shown) Assert.Equal(0f, ((RectTransform)w.EliteCard(98)!.Transform).AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void OnlyALiveCardWithALevelAndAnEliteTypeIsAnEliteCard()
+    {
+        w.Open();
+        var card = w.EliteCard(97)!;
+        Assert.True(VezizIraver.Elit(card));
+        card.itemType = "ELITE_design";
+        Assert.True(VezizIraver.Elit(card));
+        card.eliteLevel = 0;
+        Assert.False(VezizIraver.Elit(card));
+        Assert.False(VezizIraver.Elit(w.Market.shopCards.First(c => c.itemType == "cannon")));
+        Assert.False(VezizIraver.Elit(null));
+    }
+}
