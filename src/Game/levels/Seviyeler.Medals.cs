@@ -224,7 +224,7 @@ public static partial class Seviyeler
     {
         _bpEsik = null;
         _bpAd = null;
-        _medalPatched = _rankPatched = false;
+        _medalPatched = _rankPatched = _rankListLogged = false;
         _rankCtx = 0;
         RankSprites.Clear();
     }
