@@ -13,26 +13,11 @@ public sealed class ItemPictureTests : IDisposable
     const string Item = "hollow";
     const int Red = 1500, Blue = 1501;
 
-    readonly NetWorld w;
+    readonly PackWorld pack = new();
 
-    public ItemPictureTests()
-    {
-        Moduller.Sifirla();
-        w = new NetWorld(headless: false);
-        w.BuildManager();
-        w.Connect();
-        w.SpawnPlayer();
-        Seviyeler.Isci = static job => job();
-        P28Calistirici.Kur();
-        w.Step();
-    }
+    NetWorld w => pack.Net;
 
-    public void Dispose()
-    {
-        Seviyeler.Isci = static job => ThreadPool.QueueUserWorkItem(static j => j(), job, preferLocal: false);
-        w.Dispose();
-        Moduller.Sifirla();
-    }
+    public void Dispose() => pack.Dispose();
 
     // A 4x4 square of one colour; the blue one has a clear border of one pixel.
     static byte[] Square(Color32 c, bool border = false)

@@ -12,27 +12,11 @@ public sealed class RankListTests : IDisposable
 {
     const int Ranks = 8;
 
-    readonly NetWorld w;
+    readonly PackWorld pack = new();
 
-    public RankListTests()
-    {
-        Moduller.Sifirla();
-        w = new NetWorld(headless: false);
-        w.BuildManager();
-        w.Connect();
-        w.SpawnPlayer();
-        Seviyeler.Isci = static job => job();
-        P28Calistirici.Kur();
-        w.Step();
-    }
+    NetWorld w => pack.Net;
 
-    public void Dispose()
-    {
-        Seviyeler.Isci = static job => ThreadPool.QueueUserWorkItem(static j => j(), job, preferLocal: false);
-        BattlePointsUI.ResetStatics();
-        w.Dispose();
-        Moduller.Sifirla();
-    }
+    public void Dispose() => pack.Dispose();
 
     // Rank r needs r × 1000 points and is named "Rank r", but rank 5 has no name; rank 2 wears icon 1500.
     static string Pack()
