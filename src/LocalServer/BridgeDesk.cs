@@ -9,8 +9,8 @@ namespace Tidewake.LocalServer;
 
 /// <summary>
 /// The local server's end of the bridge: sends texts down on the player's market component,
-/// records the op codes, raw commands and voucher codes that come up, and answers the echo tag
-/// with the same body. The records keep the latest <see cref="MaxRecords"/> of each kind and are
+/// records the op codes, raw commands, marked chat texts and voucher codes that come up, and
+/// answers the echo tag with the same body. The records keep the latest <see cref="MaxRecords"/> of each kind and are
 /// read from other threads, so they are locked.
 /// </summary>
 public sealed class BridgeDesk(NetServer server)
@@ -22,7 +22,9 @@ public sealed class BridgeDesk(NetServer server)
     readonly Queue<int> opCodes = new();
     readonly Queue<string> rawCommands = new();
     readonly Queue<string?> voucherCodes = new();
+    readonly Queue<string> chatTexts = new();
     readonly Dictionary<string, Action<ServerConnection, string>> rawHandlers = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Action<ServerConnection, string>> chatHandlers = new(StringComparer.Ordinal);
 
     public IReadOnlyList<int> OpCodes
     {
@@ -39,6 +41,12 @@ public sealed class BridgeDesk(NetServer server)
         get { lock (voucherCodes) return [.. voucherCodes]; }
     }
 
+    /// <summary>The marked chat texts a desk took.</summary>
+    public IReadOnlyList<string> ChatTexts
+    {
+        get { lock (chatTexts) return [.. chatTexts]; }
+    }
+
     static void Record<T>(Queue<T> records, T value)
     {
         lock (records)
@@ -50,6 +58,26 @@ public sealed class BridgeDesk(NetServer server)
 
     /// <summary>Gives the raw commands of one tag to a desk: it gets the sender and the body after the tag.</summary>
     public void Handle(string tag, Action<ServerConnection, string> handler) => rawHandlers[tag] = handler;
+
+    /// <summary>Gives the marked chat texts of one tag to a desk: it gets the sender and the body after the tag.</summary>
+    public void HandleChat(string tag, Action<ServerConnection, string> handler) => chatHandlers[tag] = handler;
+
+    /// <summary>
+    /// A chat message that may be a bridge text: true when it is marked with a tag a desk takes, and
+    /// that desk has it; such a text is a request, never a line of the chat.
+    /// </summary>
+    public bool OnChat(ServerConnection sender, string? text)
+    {
+        if (string.IsNullOrEmpty(text) || text[0] != BridgeText.Mark) return false;
+        foreach (var (tag, handler) in chatHandlers)
+        {
+            if (!BridgeText.TryBody(text, tag, out string body)) continue;
+            Record(chatTexts, text);
+            handler(sender, body);
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>Sends one text down the announcement carrier of the connection's player object.</summary>
     public bool Announce(ServerConnection c, string text)

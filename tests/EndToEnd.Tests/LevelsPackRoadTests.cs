@@ -50,4 +50,26 @@ public sealed class LevelsPackRoadTests : IDisposable
         Assert.Equal("WrenMedal_1002", MedalOfRank(1));
         Assert.True(f.StepUntil(() => File.Exists(Path.Combine(Seviyeler.CacheDir, desk.Hash + ".gz")) && !File.Exists(first)), "the cache holds only the new pack");
     }
+
+    [Fact]
+    public void APackFromTheServerThatNamesAnItemPictureRepaintsItAndTheNextPackGivesItBack()
+    {
+        var desk = f.Server.Levels!;
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => Seviyeler.AppliedHash == desk.Hash, maxFrames: 900), "the server's pack is applied");
+        var tex = Tidewake.Engine.Resources.LoadSprite("AmmoIcons/hollow")!.Texture;
+        byte[] before = (byte[])tex.Pixels.Clone();
+        var source = LevelsDesk.LoadPackaged();
+
+        desk.Publish(source with { ItemIcons = new Dictionary<string, int> { ["hollow"] = 1001 } });
+
+        Assert.True(f.StepUntil(() => Seviyeler.AppliedHash == desk.Hash, maxFrames: 900), "the pack with the picture is applied");
+        Assert.Equal(1001, Seviyeler.ItemsShown["hollow"]);
+        Assert.NotEqual(before, tex.Pixels);
+
+        desk.Publish(source);
+
+        Assert.True(f.StepUntil(() => Seviyeler.AppliedHash == desk.Hash, maxFrames: 900), "the pack without it is applied");
+        Assert.Equal(before, tex.Pixels);
+    }
 }

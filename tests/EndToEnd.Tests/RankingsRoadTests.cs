@@ -119,9 +119,12 @@ public sealed class RankingsRoadTests : IDisposable
 
         var panel = GameObject.FindFirst<BattlePointsPanelUI>()!;
         panel.TogglePanel();
-        Assert.True(f.StepUntil(() => panel.rowPool.Count == 1 && panel.rowPool[0].root!.GameObject.ActiveSelf), "the leaderboard lists the captain");
-        Assert.Equal("(01) " + SeaFixture.Captain, panel.rowPool[0].rankNameText!.Text);
-        Assert.Equal(panel.highlightColor, panel.rowPool[0].bg!.Color);
+        // With the server's levels pack in force the window's own list holds its ranks, the captain's highlighted; the ships are on the Ranking tab.
+        int rank = BattlePointsRanks.GetRankIndex(expected);
+        Assert.True(f.StepUntil(() => QorNative.P23Murettebat.BpRanking._data is [{ Name: SeaFixture.Captain }]), "the leaderboard lists the captain");
+        Assert.True(f.StepUntil(() => panel.rowPool.Count(r => r.root!.GameObject.ActiveSelf) == BattlePointsRanks.Count), "the window lists every rank");
+        Assert.Equal("(" + rank.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ") " + BattlePointsRanks.GetName(rank), panel.rowPool[rank - 1].rankNameText!.Text);
+        Assert.Equal(panel.highlightColor, panel.rowPool[rank - 1].bg!.Color);
         Assert.Equal(BattlePointsPanelUI.RankText(BattlePointsRanks.GetRankIndex(expected)), panel.leftCardRankText!.Text);
     }
 

@@ -1,8 +1,10 @@
 using QorNative;
+using QorNative.P22Sohbet;
 using QorNative.P23Murettebat;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.LocalServer.Market;
+using Tidewake.Protocol.Bridge;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -78,6 +80,23 @@ public sealed class SpyRoadTests : WindowSea
         Assert.Equal("x2", SpyPanel.CellV[4].Text);
         Assert.Equal("−5,000 Pearls · PvP values with the selected ammo (shots roll 95–100%)", SpyPanel._dFoot!.Text);
         Assert.True(f.StepUntil(() => Stored.Pearls == Wallet.NewPlayer.Pearls - 5000 && Purse.pearls == Stored.Pearls), "the detailed fee is paid");
+    }
+
+    [Fact]
+    public void ALookUpByNameGoesUpThroughTheChatAndShowsInNoOnesChat()
+    {
+        PeerAtSea();
+        OpenThePanel();
+
+        Search(PeerName.ToUpperInvariant());
+
+        Assert.True(f.StepUntil(() => Info.Contains("Map: ")), Info);
+        Assert.Equal([BridgeText.Tagged(SpyBridge.NameTag, "0|" + PeerName.ToUpperInvariant())], f.Sea.Bridge.ChatTexts);
+        Assert.DoesNotContain(f.Sea.Bridge.RawCommands, c => c.Contains(SpyBridge.NameTag, StringComparison.Ordinal));
+        // A line the captain types next reaches the peer at once; the look-up before it never did.
+        Assert.True(ChatCmd.Send("ahoy"));
+        Assert.True(f.StepUntil(() => peer!.Lines.Any(l => l.message == "ahoy")), "the peer hears the captain's chat");
+        Assert.DoesNotContain(peer!.Lines, l => l.message?.Contains(SpyBridge.NameTag, StringComparison.Ordinal) == true);
     }
 
     // The peer signs in once, so its account exists, then leaves the sea with its place forgotten.

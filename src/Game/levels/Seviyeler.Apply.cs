@@ -110,6 +110,14 @@ public static partial class Seviyeler
         _ranks = p.Ranks ?? [];
         if (_ranks.Count > 0) PatchRanks();
         if (oldRanks > 0 || _ranks.Count > 0) RefreshNameMedals();
+        try
+        {
+            ApplyItems(p.Items ?? new Dictionary<string, int>(StringComparer.Ordinal));
+        }
+        catch (Exception e)
+        {
+            P28.Uyari(L + "item pictures: " + e.Message);
+        }
         bool hadChest = _sprites.ContainsKey(ChestKey);
         _sprites = p.Sprites ?? new Dictionary<string, SpriteSet>(StringComparer.Ordinal);
         if (hadChest || _sprites.ContainsKey(ChestKey)) ApplyChests();
@@ -277,6 +285,7 @@ public static partial class Seviyeler
         IconBozuk.Clear();
         IconSira.Clear();
         SifirlaMadalya();
+        SifirlaEsya();
         SifirlaSandik();
         SifirlaRozet();
     }

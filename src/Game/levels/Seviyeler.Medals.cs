@@ -129,7 +129,7 @@ public static partial class Seviyeler
     }
 
     public static string RankName(List<BpRow> rows, int rank) =>
-        rank >= 1 && rank <= rows.Count && !string.IsNullOrWhiteSpace(rows[rank - 1].Name) ? rows[rank - 1].Name! : "Rank " + rank.ToString(CultureInfo.InvariantCulture);
+        rank >= 1 && rank <= rows.Count && !string.IsNullOrWhiteSpace(rows[rank - 1].Name) ? rows[rank - 1].Name! : (LocalizationManager.T(SutunRutbe) ?? SutunRutbe) + " " + rank.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>N: a number with commas between groups of three.</summary>
     public static string N(long v) => v.ToString("#,0", CultureInfo.InvariantCulture);
@@ -224,7 +224,7 @@ public static partial class Seviyeler
     {
         _bpEsik = null;
         _bpAd = null;
-        _medalPatched = _rankPatched = false;
+        _medalPatched = _rankPatched = _rankListLogged = false;
         _rankCtx = 0;
         RankSprites.Clear();
     }

@@ -81,9 +81,10 @@ public static partial class Seviyeler
         return true;
     }
 
-    /// <summary>Each second: the greeting of a new player object, a due legacy greeting, a due full request, the status line.</summary>
+    /// <summary>Each second: the item pictures' retries, the greeting of a new player object, a due legacy greeting, a due full request, the status line.</summary>
     public static void Tick()
     {
+        ItemRetryTick();
         var client = GameNetworkManager.Singleton?.Client;
         var player = client?.LocalPlayer;
         if (player == null || client is not { IsReady: true })

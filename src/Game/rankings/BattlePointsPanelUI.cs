@@ -127,6 +127,7 @@ public sealed class BattlePointsPanelUI : Component
     {
         OpenPanelGovde();
         if (IsShown) QorNative.P23Murettebat.BpRanking.AcildiSonra(this);
+        QorNative.P28Eklentiler.Seviyeler.RutbeListesi(this);
     }
 
     void OpenPanelGovde()
@@ -195,6 +196,7 @@ public sealed class BattlePointsPanelUI : Component
     {
         QorNative.P23Murettebat.BpRanking.VeriOnce(this, entries);
         P23PopulateGovde(entries);
+        QorNative.P28Eklentiler.Seviyeler.RutbeListesi(this);
     }
 
     public void P23PopulateGovde(BattlePointsLeaderboardEntry[]? entries)

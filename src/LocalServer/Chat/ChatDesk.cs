@@ -124,6 +124,8 @@ public sealed partial class ChatDesk
             server.Warn(c, NoSuchChannel, Tag + c + " sent a chat message on channel " + msg.channel + "; there is no such channel");
             return;
         }
+        // A bridge request carried by the chat goes to its desk before the chat's own pauses, which it does not use.
+        if (msg.message is { Length: <= ChatRules.MaxMessageLength } && sea.Bridge.OnChat(c, msg.message)) return;
         string text = ChatRules.Clean(msg.message);
         if (text.Length == 0) return;
         if (text.Length > ChatRules.MaxMessageLength)

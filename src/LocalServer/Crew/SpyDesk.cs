@@ -39,7 +39,7 @@ public sealed class SpyDesk
         this.store = store;
         Rules = rules ?? SpyRules.LoadPackaged();
         sea.CommandDesks.Add(TryHandleCommand);
-        sea.Bridge.Handle(SpyBridge.NameTag, OnName);
+        sea.Bridge.HandleChat(SpyBridge.NameTag, OnName);
     }
 
     /// <summary>The terms in force; a test or an operator may change them.</summary>

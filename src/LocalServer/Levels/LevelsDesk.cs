@@ -13,7 +13,7 @@ namespace Tidewake.LocalServer.Levels;
 
 /// <summary>
 /// The levels pack's desk: builds the pack from its data file (the server's own rank table with
-/// the file's medal icons, the quest catalogue's levels when the file asks for them) and answers
+/// the file's medal icons, its item pictures, the quest catalogue's levels when the file asks for them) and answers
 /// the client's greetings: a cache-keeping client gets the pack's hash, a legacy greeting or a
 /// request for the whole pack gets the pack in pieces. A pack published later is announced by
 /// its hash to every captain who greeted.
@@ -81,6 +81,12 @@ public sealed class LevelsDesk
             w.WriteEndObject();
         }
         w.WriteEndArray();
+        if (source.ItemIcons.Count > 0)
+        {
+            w.WriteStartObject("items");
+            foreach (var (key, icon) in source.ItemIcons) w.WriteNumber(key, icon);
+            w.WriteEndObject();
+        }
         w.WriteStartArray("icons");
         foreach (var (id, png) in icons)
         {

@@ -6,20 +6,25 @@ namespace Tidewake.LocalServer.Levels;
 /// <summary>
 /// What the server's levels pack is made of, as its data file says: a label, whether the quest
 /// catalogue's levels go with it, the medal icon of some battle-point ranks (the ranks' thresholds
-/// and names stay the server's own) and the pictures those icons name.
+/// and names stay the server's own), the icons that stand in for some of the game's item and
+/// interface pictures, and the pictures those icons name.
 /// </summary>
 public sealed record LevelsPackSource(string Label, bool CatalogueLevels, IReadOnlyDictionary<int, int> RankIcons, IReadOnlyDictionary<int, string> IconImages)
 {
+    /// <summary>A game picture's key (an item picture's name, or "ui:" and an interface object's name) to the icon shown in its place.</summary>
+    public IReadOnlyDictionary<string, int> ItemIcons { get; init; } = new Dictionary<string, int>();
+
     public const int FirstIconId = 1000;
 
     /// <summary>
-    /// {"format": 1, "label", "levels": "catalogue" or absent, "ranks": [{"rank", "icon"}], "icons": [{"id", "image"}]};
+    /// {"format": 1, "label", "levels": "catalogue" or absent, "ranks": [{"rank", "icon"}], "items": {key: icon}, "icons": [{"id", "image"}]};
     /// a malformed file throws saying what is wrong.
     /// </summary>
     public static LevelsPackSource Parse(string json)
     {
         var ranks = new Dictionary<int, int>();
         var icons = new Dictionary<int, string>();
+        var items = new Dictionary<string, int>(StringComparer.Ordinal);
         string label = "", error;
         bool levels = false;
         bool ok = JsonObjectText.TryRead(json, root =>
@@ -48,9 +53,19 @@ public sealed record LevelsPackSource(string Label, bool CatalogueLevels, IReadO
                     if (!ranks.TryAdd(r, icon)) throw new FormatException("rank " + r + " is listed twice");
                 }
             }
+            if (root.TryGetProperty("items", out var itemMap))
+            {
+                foreach (var item in itemMap.EnumerateObject())
+                {
+                    int icon = item.Value.GetInt32();
+                    if (item.Name.Length == 0) throw new FormatException("an item picture has no key");
+                    if (!icons.ContainsKey(icon)) throw new FormatException("item picture " + item.Name + " names icon " + icon + ", which is not listed");
+                    items[item.Name] = icon;
+                }
+            }
         }, out error);
         if (!ok) throw new InvalidDataException("levels pack: " + error);
-        return new LevelsPackSource(label, levels, ranks, icons);
+        return new LevelsPackSource(label, levels, ranks, icons) { ItemIcons = items };
     }
 
     public override string ToString() => Label + " (" + RankIcons.Count.ToString(CultureInfo.InvariantCulture) + " rank medals)";

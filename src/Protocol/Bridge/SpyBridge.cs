@@ -3,8 +3,8 @@ namespace Tidewake.Protocol.Bridge;
 /// <summary>
 /// Ship spying over the bridge. A look-up by id goes up on the quest-abandon carrier as
 /// <see cref="Base"/> − id (plain) or <see cref="DetailBase"/> − id (detailed), the greeting as
-/// <see cref="Base"/> itself; a look-up by name goes up as the raw command <see cref="NameTag"/>
-/// "kind|name". Every answer comes down on <see cref="Tag"/> as one JSON object: "t" "cfg" (the
+/// <see cref="Base"/> itself; a look-up by name goes up as a marked chat text <see cref="NameTag"/>
+/// "kind|name", which the server keeps out of the chat. Every answer comes down on <see cref="Tag"/> as one JSON object: "t" "cfg" (the
 /// configuration), "r" (a plain result) or "d" (a detailed result).
 /// </summary>
 public static class SpyBridge

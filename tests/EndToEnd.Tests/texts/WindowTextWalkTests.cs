@@ -56,6 +56,8 @@ public sealed class WindowTextWalkTests : IDisposable
         walk = new VisibleTextWalk(code);
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "Sea Dogs", "SDG", "Deckhand", "b***@example.com"]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        // The server's levels pack names the battle-point ranks; the window shows them as they come.
+        walk.Data.UnionWith(Enumerable.Range(1, Tidewake.Protocol.Rankings.BattlePointsTable.RankCount).Select(Tidewake.Protocol.Rankings.BattlePointsTable.Name));
         f.World.Step();
         ChooseLanguage(code);
         Look("login");

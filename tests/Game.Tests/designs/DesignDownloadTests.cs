@@ -40,6 +40,12 @@ public sealed class DesignDownloadTests : IDisposable
         }
 
         public void HamGonder(string metin) => Sent.Add(metin);
+
+        public bool SohbetGonder(string metin, out string? neden)
+        {
+            neden = null;
+            return true;
+        }
     }
 
     public DesignDownloadTests()

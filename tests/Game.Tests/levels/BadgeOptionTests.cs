@@ -10,27 +10,11 @@ namespace Tidewake.Game.Tests.levels;
 /// <summary>The badge popup's medal option while a pack's rank medals are in force.</summary>
 public sealed class BadgeOptionTests : IDisposable
 {
-    readonly NetWorld w;
+    readonly PackWorld pack = new();
 
-    public BadgeOptionTests()
-    {
-        Moduller.Sifirla();
-        w = new NetWorld(headless: false);
-        w.BuildManager();
-        w.Connect();
-        w.SpawnPlayer();
-        Seviyeler.Isci = static job => job();
-        P28Calistirici.Kur();
-        w.Step();
-    }
+    NetWorld w => pack.Net;
 
-    public void Dispose()
-    {
-        Seviyeler.Isci = static job => ThreadPool.QueueUserWorkItem(static j => j(), job, preferLocal: false);
-        BattlePointsUI.ResetStatics();
-        w.Dispose();
-        Moduller.Sifirla();
-    }
+    public void Dispose() => pack.Dispose();
 
     void Pack()
     {

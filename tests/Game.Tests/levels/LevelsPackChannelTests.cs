@@ -15,27 +15,11 @@ namespace Tidewake.Game.Tests.levels;
 /// </summary>
 public sealed class LevelsPackChannelTests : IDisposable
 {
-    readonly NetWorld w;
+    readonly PackWorld pack = new();
 
-    public LevelsPackChannelTests()
-    {
-        Moduller.Sifirla();
-        w = new NetWorld(headless: false);
-        w.BuildManager();
-        w.Connect();
-        w.SpawnPlayer();
-        // Worker jobs run where they are queued, so a step sees their results.
-        Seviyeler.Isci = static job => job();
-        P28Calistirici.Kur();
-        w.Step();
-    }
+    NetWorld w => pack.Net;
 
-    public void Dispose()
-    {
-        Seviyeler.Isci = static job => ThreadPool.QueueUserWorkItem(static j => j(), job, preferLocal: false);
-        w.Dispose();
-        Moduller.Sifirla();
-    }
+    public void Dispose() => pack.Dispose();
 
     List<int> Codes() =>
         [.. w.SentCalls(PlayerObjectLayout.QuestManager, QuestManagerCalls.CmdAbandonQuest).Select(m => new NetworkReader(m.Arguments).ReadVarInt())];

@@ -6,7 +6,7 @@ namespace QorNative.P23Murettebat;
 
 /// <summary>
 /// SpyPanel: the paid spy look-up of another captain, plain (where the ship is) or detailed (its
-/// live combat figures), over the bridge: ids as op codes, names as a raw command, every answer on
+/// live combat figures), over the bridge: ids as op codes, names as a marked chat text, every answer on
 /// "wren-spy|". It takes the older spy panel over and draws its own list and detail tab into it.
 /// This file holds the switch, the frame step, the greeting, the searches, the answers and the
 /// search box's follower. Main thread only.
@@ -326,7 +326,7 @@ public static partial class SpyPanel
     {
         var req = Track.NextName(now);
         if (req == null) return;
-        if (TasarimKomut.Gonder(NamePrefix + SpyBridge.NameBody(req.Kind, req.Name), out _))
+        if (KapiSohbet.Gonder(NamePrefix + SpyBridge.NameBody(req.Kind, req.Name), out _))
         {
             Track.MarkNameSent(req, now);
             Log((req.Kind == 1 ? "detailed " : "") + "search sent: name '" + req.Name + "'");

@@ -1,8 +1,8 @@
 namespace QorNative;
 
 /// <summary>
-/// The networked side of the upward bridge: the local player's quest component for op codes and its
-/// market component for raw commands. The client connection installs it in <see cref="KapiYukari.Tasiyici"/>.
+/// The networked side of the upward bridge: the local player's quest component for op codes, its
+/// market component for raw commands and the chat for marked chat texts. The client connection installs it in <see cref="KapiYukari.Tasiyici"/>.
 /// </summary>
 public interface IKapiTasiyici
 {
@@ -18,4 +18,7 @@ public interface IKapiTasiyici
 
     /// <summary>Sends one raw command as a remote call under the voucher command's hash, reliable channel.</summary>
     void HamGonder(string metin);
+
+    /// <summary>Sends one marked text as a chat message on the chat window's current channel; false with the reason when not connected.</summary>
+    bool SohbetGonder(string metin, out string? neden);
 }

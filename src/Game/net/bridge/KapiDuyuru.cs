@@ -114,6 +114,20 @@ public static class KapiDuyuru
         return true;
     }
 
+    /// <summary>Kayitli: a handler holds the tag (given with or without the mark).</summary>
+    internal static bool Kayitli(string onek)
+    {
+        onek = IsaretsizOnek(onek);
+        lock (Isleyiciler)
+        {
+            foreach (var k in Isleyiciler)
+            {
+                if (string.Equals(k.Onek, onek, StringComparison.Ordinal)) return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>IsaretliMi: the text is non-empty and starts with the mark.</summary>
     public static bool IsaretliMi(string? metin) => !string.IsNullOrEmpty(metin) && metin[0] == Isaret;
 

@@ -8,7 +8,7 @@ namespace QorNative;
 /// <summary>
 /// The bridge's carrier over the client's connection: op codes go as the local player's quest
 /// abandon command, raw commands as a hand-built call under the voucher command's hash from the
-/// local player's market component.
+/// local player's market component, chat texts as the chat's own send message.
 /// </summary>
 internal sealed class KapiTasiyici(NetClient client) : IKapiTasiyici
 {
@@ -71,6 +71,18 @@ internal sealed class KapiTasiyici(NetClient client) : IKapiTasiyici
         {
             WriterPool.Return(w);
         }
+    }
+
+    public bool SohbetGonder(string metin, out string? neden)
+    {
+        if (!client.IsActive || !client.IsConnected)
+        {
+            neden = TasarimKomut.NedenBagliDegil;
+            return false;
+        }
+        client.Send(new ChatSendMessage { message = metin, channel = ChatUI.instance?.SendChannel ?? 0 });
+        neden = null;
+        return true;
     }
 
     QuestManager? YerelGorev()

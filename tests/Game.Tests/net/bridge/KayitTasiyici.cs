@@ -11,6 +11,8 @@ sealed class KayitTasiyici : IKapiTasiyici, IDisposable
 
     public List<string> Hamlar { get; } = [];
 
+    public List<string> Sohbetler { get; } = [];
+
     /// <summary>When set, the carrier refuses with this reason.</summary>
     public string? Engel { get; set; }
 
@@ -32,6 +34,14 @@ sealed class KayitTasiyici : IKapiTasiyici, IDisposable
     }
 
     public void HamGonder(string metin) => Hamlar.Add(metin);
+
+    public bool SohbetGonder(string metin, out string? neden)
+    {
+        neden = Engel;
+        if (Engel != null) return false;
+        Sohbetler.Add(metin);
+        return true;
+    }
 
     public void Dispose() => KapiYukari.Tasiyici = null;
 }
