@@ -47,6 +47,7 @@ public sealed class P14Calistirici : PlanCalistirici
         PariltiGorsel.Sifirla();
         KanIzi.Sifirla();
         HizTasiIzi.Sifirla();
+        IzGizle.Sifirla();
         P14.M.Sifirla();
     }
 }
