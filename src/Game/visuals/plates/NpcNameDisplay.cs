@@ -5,7 +5,8 @@ using Tidewake.Engine;
 /// An NPC's name under its ship in one clean style: fixed size, pale blue, a dark outline that
 /// keeps it readable on every shade of the sea.
 /// Names are cleaned and normalised, looked up in the language's table, never read as markup; the label keeps
-/// one size on screen at every zoom and is empty while its ship is dead.
+/// one size on screen at every zoom, is empty while its ship is dead, and hides while its hull is not
+/// drawn (switched off, or faded out at the edge of the sea).
 /// </summary>
 [ExecutionOrder(1000)]
 public sealed class NpcNameDisplay : Component
@@ -24,7 +25,10 @@ public sealed class NpcNameDisplay : Component
     /// <summary>Camera size at which the label has its nominal size; 0 takes the default.</summary>
     public float referenceOrthoSize;
 
+    public const float DrawnAlpha = 0.05f;
+
     NpcShip? npc;
+    SpriteRenderer? hull;
     WorldLabel? label;
     string lastShownName = "";
     string? lastRawName;
@@ -51,6 +55,7 @@ public sealed class NpcNameDisplay : Component
             return;
         }
         npc = GetComponentInParent<NpcShip>(includeInactive: true);
+        hull = npc?.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)?.P15Sr;
         label = new WorldLabel(Transform, ContainerName, LabelName, CleanFontSize, CleanNameColor, 100);
         label.SetOutline(CleanOutlineColor, CleanOutlineWidth, CleanFaceDilate);
         RefreshNameNow();
@@ -92,7 +97,8 @@ public sealed class NpcNameDisplay : Component
     {
         if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
         bool alive = npc == null || npc.IsAlive;
-        if (label.Container.ActiveSelf != alive) label.Container.SetActive(alive);
+        bool shown = alive && HullDrawn;
+        if (label.Container.ActiveSelf != shown) label.Container.SetActive(shown);
         if (!alive)
         {
             if (lastShownName.Length > 0)
@@ -106,6 +112,10 @@ public sealed class NpcNameDisplay : Component
         var raw = npc != null ? npc.npcName : manualName;
         if (!string.Equals(raw, lastRawName, StringComparison.Ordinal)) RefreshNameNow();
     }
+
+    /// <summary>The ship's hull is drawn; true for a label without one, and for a ship shown by other pictures (the volcano's island).</summary>
+    public bool HullDrawn => !hull.IsAlive() || npc!.spriteRenderers.Length == 0
+        || (hull.Enabled && hull.GameObject.ActiveInHierarchy && hull.Color.A > DrawnAlpha);
 
     protected override void LateUpdate()
     {
