@@ -48,6 +48,6 @@ public sealed class P14Calistirici : PlanCalistirici
         KanIzi.Sifirla();
         HizTasiIzi.Sifirla();
         IzGizle.Sifirla();
-        P14.M.Sifirla();
+        P14.Sifirla();
     }
 }
