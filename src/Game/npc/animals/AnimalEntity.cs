@@ -63,6 +63,7 @@ public sealed class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
 
     protected override void OnStartClient()
     {
+        if (visual != null) QorNative.P14Gorsel.NpcOlcek.CanavarUygula(this, [visual]);
         Place(snap: true);
         ClientSetVisibleForMap(MapZoneManager.ShouldShowObjectForLocalMap(mapId));
         ApplyAlive(!isDead);
