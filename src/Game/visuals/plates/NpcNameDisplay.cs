@@ -5,8 +5,8 @@ using Tidewake.Engine;
 /// An NPC's name under its ship in one clean style: fixed size, pale blue, a dark outline that
 /// keeps it readable on every shade of the sea.
 /// Names are cleaned and normalised, looked up in the language's table, never read as markup; the label keeps
-/// one size on screen at every zoom, is empty while its ship is dead, and hides while its hull is not
-/// drawn (switched off, or faded out at the edge of the sea).
+/// one size on screen at every zoom, is empty while its ship is dead, and is not drawn while its hull
+/// is not (switched off, on another map, faded out).
 /// </summary>
 [ExecutionOrder(1000)]
 public sealed class NpcNameDisplay : Component
@@ -30,6 +30,8 @@ public sealed class NpcNameDisplay : Component
     NpcShip? npc;
     SpriteRenderer? hull;
     WorldLabel? label;
+    float fadeAlpha = 1f;
+    bool hullShown = true;
     string lastShownName = "";
     string? lastRawName;
 
@@ -75,10 +77,11 @@ public sealed class NpcNameDisplay : Component
         }
     }
 
-    /// <summary>The fade's alpha of the name (0 hides it, 1 shows it).</summary>
+    /// <summary>The fade's alpha of the name (0 hides it, 1 shows it); nothing shows while the hull is not drawn.</summary>
     public void SetNameAlpha(float alpha)
     {
-        if (label != null) label.Alpha = alpha;
+        fadeAlpha = alpha;
+        if (label != null) label.Alpha = hullShown ? alpha : 0f;
     }
 
     public void RefreshNameNow()
@@ -97,8 +100,7 @@ public sealed class NpcNameDisplay : Component
     {
         if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
         bool alive = npc == null || npc.IsAlive;
-        bool shown = alive && HullDrawn;
-        if (label.Container.ActiveSelf != shown) label.Container.SetActive(shown);
+        if (label.Container.ActiveSelf != alive) label.Container.SetActive(alive);
         if (!alive)
         {
             if (lastShownName.Length > 0)
@@ -108,6 +110,13 @@ public sealed class NpcNameDisplay : Component
                 label.Text.Text = "";
             }
             return;
+        }
+        // By alpha, not by switching the label off: a label switched on again builds its text anew.
+        bool drawn = HullDrawn;
+        if (drawn != hullShown)
+        {
+            hullShown = drawn;
+            label.Alpha = drawn ? fadeAlpha : 0f;
         }
         var raw = npc != null ? npc.npcName : manualName;
         if (!string.Equals(raw, lastRawName, StringComparison.Ordinal)) RefreshNameNow();

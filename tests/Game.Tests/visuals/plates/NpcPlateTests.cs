@@ -101,7 +101,7 @@ public sealed class NpcPlateTests : IDisposable
         w.Wait(2);
         var label = npc.GetComponent<NpcNameDisplay>()!;
         var hull = npc.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)!.P15Sr!;
-        Assert.True(label.ContainerActive);
+        Assert.Equal(1f, label.NameAlpha);
         Action<bool> draw = how switch
         {
             "inactive" => on => hull.GameObject.SetActive(on),
@@ -109,10 +109,10 @@ public sealed class NpcPlateTests : IDisposable
         };
         draw(false);
         w.Step(2);
-        Assert.False(label.ContainerActive);
+        Assert.Equal(0f, label.NameAlpha);
         draw(true);
         w.Step(2);
-        Assert.True(label.ContainerActive);
+        Assert.Equal(1f, label.NameAlpha);
         Assert.Equal("Corsair", label.ShownText);
     }
 

@@ -14,8 +14,8 @@ public static class NpcAdKoru
     const float Bekleme = 1f;
 
     static readonly Dictionary<int, float> GizliSejak = [];
-    static readonly List<NpcNameDisplay> Etiketler = [];
-    static readonly List<SpriteRenderer> Resimler = [];
+    static readonly List<NpcNameDisplay> Etiketler = new(128);
+    static readonly List<SpriteRenderer> Resimler = new(32);
     static float _sonraki;
     static int _duzeltilen;
 

@@ -36,9 +36,9 @@ public static class NpcOlcek
 
     static readonly Dictionary<int, Kayit> Kayitlar = [];
     static readonly Dictionary<int, (AnimalEntity Hayvan, SpriteRenderer[] Resimler)> Canavarlar = [];
-    static readonly List<int> Silinecek = [];
-    static readonly List<NpcShip> Gemiler = [];
-    static readonly List<ShipVisualAnim8Dir_FromNpc> Gorseller = [];
+    static readonly List<int> Silinecek = new(64);
+    static readonly List<NpcShip> Gemiler = new(128);
+    static readonly List<ShipVisualAnim8Dir_FromNpc> Gorseller = new(8);
     static float _sonraki;
 
     public static int KayitSayisi => Kayitlar.Count;
