@@ -1,4 +1,5 @@
 using System.Numerics;
+using QorNative.P14Gorsel;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Net.Client;
@@ -11,7 +12,7 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>
 /// The quick bars and the two popups on the local sea, driven by the pointer and the keys: a rocket
 /// dragged onto the first slot and fired by its key, the equipment switched and used from its popup,
-/// the heal, Blood Rage's trail, the candle and the raid ticket, and what the server refuses.
+/// the heal, Blood Rage's blood flares, the candle and the raid ticket, and what the server refuses.
 /// </summary>
 public sealed class QuickBarRoadTests : IDisposable
 {
@@ -235,22 +236,24 @@ public sealed class QuickBarRoadTests : IDisposable
     }
 
     [Fact]
-    public void BloodRageLeavesATrailEveryThreeTenthsForItsTwentySecondsAndIsRefusedDuringItsCooldown()
+    public void BloodRageScattersBloodFlaresInPlaceOfTheOlderTrailForItsTwentySecondsAndIsRefusedDuringItsCooldown()
     {
         var ship = EnterStocked();
         var equipment = ship.GetComponent<EquipmentAbilityUI>()!;
-        var trail = ship.GetComponent<CriticalBuffTrailEffect>()!;
+        var older = ship.GetComponent<CriticalBuffTrailEffect>()!;
         ClickRow(equipment, EquipmentAbilityState.CriticalBuffId);
         Assert.True(f.StepUntil(() => equipment.IsCriticalBuffActive), "the server starts Blood Rage");
         Assert.Equal(2, Equipment(EquipmentAbilityState.CriticalBuffId));
-        f.World.Wait(2.0);
-        Assert.InRange(trail.ActiveCount, 3, 4);
-        Assert.True(trail.Particles.Where(p => p.active).All(p => Time.TimeSinceStart - p.spawnedAt < CriticalBuffTrailEffect.ParticleLifetime + 0.05f));
+        Assert.True(f.StepUntil(() => KanIzi.For(equipment)?.Live > 0, maxFrames: 900), "blood flares gather round the ship");
+        var flares = KanIzi.For(equipment)!;
+        Assert.InRange(flares.Live, 1, (int)KanIzi.EnCok);
+        Assert.Equal(0, older.ActiveCount);
 
         f.World.Wait(EquipmentAbilityState.CriticalBuffDurationSeconds);
         Assert.False(equipment.IsCriticalBuffActive);
-        f.World.Wait(CriticalBuffTrailEffect.ParticleLifetime + 0.1);
-        Assert.Equal(0, trail.ActiveCount);
+        f.World.Wait(KanIzi.OmurMax + 0.1);
+        Assert.Equal(0, flares.Live);
+        Assert.Equal(0, older.ActiveCount);
 
         ClickRow(equipment, EquipmentAbilityState.CriticalBuffId);
         f.World.Steps(20);

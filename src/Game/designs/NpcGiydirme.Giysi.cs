@@ -132,4 +132,19 @@ public static partial class NpcGiydirme
         }
         foreach (var anahtar in SilinecekKesim) Kesimler.Remove(anahtar);
     }
+
+    /// <summary>Giyik: every eight-direction visual of the NPC wears its listed design (none still waits for its files).</summary>
+    public static bool Giyik(NpcShip npc)
+    {
+        if (!Deri.TryGetValue(npc.npcName ?? "", out int seviye)) return false;
+        Gorseller.Clear();
+        npc.GameObject.GetComponentsInChildren(includeInactive: true, Gorseller);
+        bool giyik = Gorseller.Count > 0;
+        foreach (var v in Gorseller)
+        {
+            if (!Kayitlar.TryGetValue(v, out var k) || k.Seviye != seviye || k.Giyilen is not { Canli: true }) giyik = false;
+        }
+        Gorseller.Clear();
+        return giyik;
+    }
 }

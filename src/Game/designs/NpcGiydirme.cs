@@ -143,7 +143,7 @@ public static partial class NpcGiydirme
         GameObject.FindAll(into: Npcler);
         foreach (var npc in Npcler)
         {
-            if (!npc.IsDestroyed) Isle(npc);
+            if (!npc.IsDestroyed && Isle(npc)) NpcOlcek.Gemi(npc);
         }
         foreach (int seviye in Kullanilan) TasarimYukleyici.Yukle(seviye);
         Temizle();

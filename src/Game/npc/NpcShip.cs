@@ -136,6 +136,7 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         // The template is complete here: the wake finds the mover and the hull it lies under.
         if (!disableWakeTrail && !Headless && GetComponent<NpcShipWakeTrail>() == null) GameObject.AddComponent<NpcShipWakeTrail>();
         QorNative.NpcGiydirme.Gemi(this);
+        QorNative.P14Gorsel.NpcOlcek.Gemi(this);
         spriteRenderers = GetShipSprites();
         if (string.Equals(npcName, VolcanoName, StringComparison.OrdinalIgnoreCase)) ConfigureVolcanoSelectionRing();
         else if (string.Equals(npcName, FlameGolemName, StringComparison.OrdinalIgnoreCase)) ConfigureFlameGolemVisual();

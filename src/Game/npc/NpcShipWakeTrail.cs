@@ -127,8 +127,9 @@ public sealed class NpcShipWakeTrail : Component
 
     public Vector2 MoveDirForVisual => mover?.MoveDirForVisual ?? playerMover?.MoveDirForVisual ?? Vector2.Zero;
 
-    /// <summary>False while the stored setting of its kind switches wakes off.</summary>
-    public bool IsEnabledBySettings => playerMover != null ? GameKeybinds.PlayerWakeEffectEnabled : GameKeybinds.NpcWakeEffectEnabled;
+    /// <summary>False while the stored setting of its kind, or module 14's wake switch, switches wakes off.</summary>
+    public bool IsEnabledBySettings => (playerMover != null ? GameKeybinds.PlayerWakeEffectEnabled : GameKeybinds.NpcWakeEffectEnabled)
+        && !QorNative.P14Gorsel.IzGizle.DumenSuyuGizli;
 
     /// <summary>Clears the wakes that the settings now switch off, inactive ones included.</summary>
     public static void ApplyEnabledSettingsToAll()

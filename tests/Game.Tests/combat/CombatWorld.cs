@@ -6,6 +6,7 @@ using Tidewake.Net.Client;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
+using Tidewake.Protocol.Animals;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Movement;
@@ -87,6 +88,22 @@ sealed class CombatWorld : IDisposable
         Spawn(netId, SpawnFlags.None, asset, new Vector3(at, 0), NpcObjectLayout.States(ship, mover));
         Sea.Step(2);
         return Sea.Net.Client.Find(netId)!.GetComponent<NpcShip>()!;
+    }
+
+    /// <summary>A whale of the first map at that point.</summary>
+    public AnimalEntity SpawnAnimal(uint netId, Vector2 at, int hp = 100)
+    {
+        var state = new AnimalState();
+        state.animalName.Value = "Whale";
+        state.mapId.Value = MapZoneState.FirstMapId;
+        state.maxHp.Value = hp;
+        state.hp.Value = hp;
+        state.x.Value = at.X;
+        state.y.Value = at.Y;
+        AnimalObjectLayout.TryGetAssetId("whale_1", out uint asset);
+        Spawn(netId, SpawnFlags.None, asset, new Vector3(at, 0), [state]);
+        Sea.Step(2);
+        return Sea.Net.Client.Find(netId)!.GetComponent<AnimalEntity>()!;
     }
 
     /// <summary>Another captain's ship; new-player protection off unless the test asks for it.</summary>

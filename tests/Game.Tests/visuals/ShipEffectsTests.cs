@@ -2,7 +2,9 @@ using System.Numerics;
 using QorNative;
 using QorNative.P27ContentMod;
 using Tidewake.Engine;
+using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
+using Tidewake.Protocol.Animals;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
 using Tidewake.Net.Messages;
@@ -11,7 +13,7 @@ using Tidewake.Game.Tests.Combat;
 
 namespace Tidewake.Game.Tests.Visuals;
 
-/// <summary>Module 27's ship effects: a sunk NPC's explosion tied to the landing of its shot, the sink wait, and the bar sweep.</summary>
+/// <summary>Module 27's ship effects: a sunk NPC's explosion and an animal's sink tied to the landing of their shot, the sink waits, and the bar sweep.</summary>
 public sealed class ShipEffectsTests : IDisposable
 {
     static readonly Vector2 Near = new(2.5f, 0);
@@ -89,6 +91,61 @@ public sealed class ShipEffectsTests : IDisposable
         Assert.False(Exploded(npc));
         w.Sea.Wait(0.7);
         Assert.True(Exploded(npc));
+    }
+
+    static float AnimalAlpha(AnimalEntity animal) => animal.Transform.Find(AnimalEntity.VisualName)!.GameObject.GetComponent<SpriteRenderer>()!.Color.A;
+
+    void Kill(AnimalEntity animal)
+    {
+        var dead = new AnimalState();
+        dead.hp.Value = 0;
+        dead.isDead.Value = true;
+        var a = new NetworkWriter();
+        StateEnvelope.Write(a, [dead], full: false);
+        w.Sea.Net.Transport!.Deliver(new ObjectStateMessage(animal.NetId, a.WrittenSegment));
+        w.Sea.Net.Step();
+    }
+
+    [Theory]
+    [InlineData(AnimalEntity.SinkSeconds, 0.8f)]
+    [InlineData(AnimalEntity.SinkSeconds + 0.0005f, 0.8f)]
+    [InlineData(2f, 2f)]
+    public void TheAnimalSinkOfItsOwnLengthBecomesShorter(float duration, float used) => Assert.Equal(used, GemiEfekti.HayvanBatma(duration));
+
+    [Fact]
+    public void AnAnimalSunkWhileTheHarpoonFliesStaysUpUntilItLandsThenSinksFaster()
+    {
+        var animal = w.SpawnAnimal(60, new Vector2(4.5f, 0));
+        var harpoon = HarpoonProjectile.SpawnHarpoonTracking(new Vector3(w.Origin, 0), animal.Transform, 30, null, bloodOnImpact: true)!;
+        w.Sea.Step();
+        Kill(animal);
+        w.Sea.Wait(0.4);
+        Assert.True(harpoon.GameObject.ActiveSelf, "the harpoon is still in the air");
+        Assert.Equal(1f, AnimalAlpha(animal));
+        for (int i = 0; i < 120 && harpoon.GameObject.ActiveSelf; i++) w.Sea.Step();
+        Assert.False(harpoon.GameObject.ActiveSelf, "the harpoon lands");
+        w.Sea.Wait(0.4);
+        Assert.InRange(AnimalAlpha(animal), 0.2f, 0.8f);
+        w.Sea.Wait(0.5);
+        Assert.False(animal.IsSinking);
+    }
+
+    [Theory]
+    [InlineData(false, 1.3, 1f, 1f)]
+    [InlineData(true, 0.3, 0.5f, 0.75f)]
+    public void AnAnimalSinksAtOnceAfterAHarpoonLandedAndIsHeldAtMostItsHoldWithout(bool harpoonFirst, double after, float least, float most)
+    {
+        var animal = w.SpawnAnimal(61, new Vector2(1.5f, 0));
+        if (harpoonFirst)
+        {
+            var harpoon = HarpoonProjectile.SpawnHarpoonTracking(new Vector3(w.Origin, 0), animal.Transform, 30, null, bloodOnImpact: true)!;
+            for (int i = 0; i < 120 && harpoon.GameObject.ActiveSelf; i++) w.Sea.Step();
+        }
+        Kill(animal);
+        w.Sea.Wait(after);
+        Assert.InRange(AnimalAlpha(animal), least, most);
+        w.Sea.Wait(GemiEfekti.holdAnimal + 0.9);
+        Assert.False(animal.IsSinking, "the hold ends within its time and the sink runs");
     }
 
     [Fact]

@@ -73,8 +73,8 @@ public static class WorldArt
         o.Picture("Projectiles/ImpactCrit", "flash", EffectPainter.Burst(80, Col.Hex("#fffbe8"), Col.Hex("#ff3a1a"), 10, 0.7f));
         o.Picture("Projectiles/Blood", "flash", EffectPainter.Burst(48, Col.Hex("#c01a1a"), Col.Hex("#6a0a0a"), 6, 0.5f));
         o.Picture("Projectiles/confetti/confettieffect", "flash", Confetti(64));
-        o.Picture("kanizi/flare_kan_128", "flare", Flare(128, Col.Hex("#a01010"), 0.7f));
-        o.Picture("kanizi/flare_kan_parlak_128", "flare", Flare(128, Col.Hex("#ff3a2a"), 1f));
+        o.Picture("P14Gorsel/kanizi/flare_kan_128", "flare", Flare(128, Col.Hex("#a01010"), 0.7f));
+        o.Picture("P14Gorsel/kanizi/flare_kan_parlak_128", "flare", Flare(128, Col.Hex("#ff3a2a"), 1f));
         o.Picture("P14Gorsel/gokatesi/roket", "skyfire", Rocket(48));
         o.Picture("P14Gorsel/gokatesi/parilti", "skyfire", Flare(64, Col.Hex("#ffd06a"), 1f));
         o.Picture("P14Gorsel/gokatesi/duman_8x8", "skyfire", SmokeGrid(512));

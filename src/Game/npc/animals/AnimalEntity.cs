@@ -6,7 +6,8 @@ using Tidewake.Protocol.Animals;
 /// <summary>
 /// A sea animal that captains hunt with harpoons: it swims where the server moves it, shows its
 /// damage numbers and the hunter's reward, bleeds and sinks at 0 hit points, and comes back when
-/// the server revives it. Hidden on other maps than the local one.
+/// the server revives it. Hidden on other maps than the local one. Module 27 may hold its sink until
+/// the killing harpoon lands, and shorten it.
 /// </summary>
 public sealed class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
 {
@@ -28,6 +29,7 @@ public sealed class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
     bool placed;
     bool hiddenByMap;
     float sinkTimer;
+    float sinkLength = SinkSeconds;
 
     public int hp => State.hp.Value;
 
@@ -61,6 +63,7 @@ public sealed class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
 
     protected override void OnStartClient()
     {
+        if (visual != null) QorNative.P14Gorsel.NpcOlcek.CanavarUygula(this, [visual]);
         Place(snap: true);
         ClientSetVisibleForMap(MapZoneManager.ShouldShowObjectForLocalMap(mapId));
         ApplyAlive(!isDead);
@@ -76,9 +79,11 @@ public sealed class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
     {
         if (now && !was)
         {
-            sinkTimer = SinkSeconds;
+            sinkLength = QorNative.P27ContentMod.GemiEfekti.HayvanBatma(SinkSeconds);
+            sinkTimer = sinkLength;
             if (!hiddenByMap) ImpactFlash.SpawnBlood(Transform.Position);
             if (clickCollider != null) clickCollider.Enabled = false;
+            QorNative.P27ContentMod.GemiEfekti.AfterSinkAnimal(this);
             return;
         }
         if (!now) ApplyAlive(true);
@@ -105,9 +110,9 @@ public sealed class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
     protected override void Update()
     {
         Place(snap: false);
-        if (sinkTimer <= 0) return;
+        if (sinkTimer <= 0 || QorNative.P27ContentMod.GemiEfekti.HayvanTutuluyor(this)) return;
         sinkTimer -= Time.DeltaTime;
-        if (visual != null) Draw(visual.Enabled, Color.White.WithAlpha(Math.Clamp(sinkTimer / SinkSeconds, 0f, 1f)));
+        if (visual != null) Draw(visual.Enabled, Color.White.WithAlpha(Math.Clamp(sinkTimer / sinkLength, 0f, 1f)));
         if (sinkTimer <= 0) ApplyAlive(!isDead);
     }
 

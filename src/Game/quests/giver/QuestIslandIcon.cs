@@ -70,6 +70,7 @@ public sealed class QuestIslandIcon : UiBehaviour, IPointerClickHandler, IRaycas
 
     protected override void Update()
     {
+        if (QorNative.P14Gorsel.GorevVericiGizle.Atla(this)) return;
         Place();
         double now = Time.TimeSinceStart;
         if (now < nextRefreshAt) return;
@@ -190,6 +191,7 @@ public sealed class QuestIslandIcon : UiBehaviour, IPointerClickHandler, IRaycas
 
     public bool HandleClick()
     {
+        if (QorNative.P14Gorsel.GorevVericiGizle.Gizli(this)) return false;
         if (QuestNpcUI.IsPointerInsideOpenPanel()) return true;
         double now = Time.TimeSinceStart;
         if (now - lastClickTime < clickCooldown) return true;

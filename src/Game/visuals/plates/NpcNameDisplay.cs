@@ -5,7 +5,8 @@ using Tidewake.Engine;
 /// An NPC's name under its ship in one clean style: fixed size, pale blue, a dark outline that
 /// keeps it readable on every shade of the sea.
 /// Names are cleaned and normalised, looked up in the language's table, never read as markup; the label keeps
-/// one size on screen at every zoom and is empty while its ship is dead.
+/// one size on screen at every zoom, is empty while its ship is dead, and is not drawn while its hull
+/// is not (switched off, on another map, faded out).
 /// </summary>
 [ExecutionOrder(1000)]
 public sealed class NpcNameDisplay : Component
@@ -24,8 +25,13 @@ public sealed class NpcNameDisplay : Component
     /// <summary>Camera size at which the label has its nominal size; 0 takes the default.</summary>
     public float referenceOrthoSize;
 
+    public const float DrawnAlpha = 0.05f;
+
     NpcShip? npc;
+    SpriteRenderer? hull;
     WorldLabel? label;
+    float fadeAlpha = 1f;
+    bool hullShown = true;
     string lastShownName = "";
     string? lastRawName;
 
@@ -51,6 +57,7 @@ public sealed class NpcNameDisplay : Component
             return;
         }
         npc = GetComponentInParent<NpcShip>(includeInactive: true);
+        hull = npc?.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)?.P15Sr;
         label = new WorldLabel(Transform, ContainerName, LabelName, CleanFontSize, CleanNameColor, 100);
         label.SetOutline(CleanOutlineColor, CleanOutlineWidth, CleanFaceDilate);
         RefreshNameNow();
@@ -70,10 +77,11 @@ public sealed class NpcNameDisplay : Component
         }
     }
 
-    /// <summary>The fade's alpha of the name (0 hides it, 1 shows it).</summary>
+    /// <summary>The fade's alpha of the name (0 hides it, 1 shows it); nothing shows while the hull is not drawn.</summary>
     public void SetNameAlpha(float alpha)
     {
-        if (label != null) label.Alpha = alpha;
+        fadeAlpha = alpha;
+        if (label != null) label.Alpha = hullShown ? alpha : 0f;
     }
 
     public void RefreshNameNow()
@@ -103,9 +111,20 @@ public sealed class NpcNameDisplay : Component
             }
             return;
         }
+        // By alpha, not by switching the label off: a label switched on again builds its text anew.
+        bool drawn = HullDrawn;
+        if (drawn != hullShown)
+        {
+            hullShown = drawn;
+            label.Alpha = drawn ? fadeAlpha : 0f;
+        }
         var raw = npc != null ? npc.npcName : manualName;
         if (!string.Equals(raw, lastRawName, StringComparison.Ordinal)) RefreshNameNow();
     }
+
+    /// <summary>The ship's hull is drawn; true for a label without one, and for a ship shown by other pictures (the volcano's island).</summary>
+    public bool HullDrawn => !hull.IsAlive() || npc!.spriteRenderers.Length == 0
+        || (hull.Enabled && hull.GameObject.ActiveInHierarchy && hull.Color.A > DrawnAlpha);
 
     protected override void LateUpdate()
     {

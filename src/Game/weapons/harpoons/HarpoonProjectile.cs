@@ -73,7 +73,15 @@ public sealed class HarpoonProjectile : Component, IUniversalPoolable
     /// <summary>The point of the hop at flight fraction t: along the line, raised by up to the arc at mid-flight.</summary>
     public static Vector3 P8Evaluate(Vector3 a, Vector3 b, float arc, float t) => ArcPath.Point(a, b, arc, t);
 
+    // Module 27 sees each frame of the flight, to tie a sunk animal's sink to the harpoon's landing.
     protected override void Update()
+    {
+        QorNative.P27ContentMod.GemiEfekti.BeforeShot(arrived, elapsed, trackTarget);
+        Fly();
+        QorNative.P27ContentMod.GemiEfekti.AfterShot(!GameObject.ActiveSelf, elapsed, this);
+    }
+
+    void Fly()
     {
         if (arrived)
         {

@@ -38,6 +38,29 @@ public sealed class ModulLoggingTests : IDisposable
         Assert.Equal(1, Lines(LogLevel.Warning, "[P14] sis yok"));
     }
 
+    [Fact]
+    public void AMissingModule14PictureIsWarnedOnceAndFoundOnceItIsPackaged()
+    {
+        using var assets = new TempAssets();
+        using var packaged = new TestWorld(assets.Root);
+        Assert.Null(P14.Doku("kanizi/yeni"));
+        Assert.Null(P14.Doku("kanizi/yeni"));
+        Assert.Equal(1, packaged.Logs.Count(l => l.Level == LogLevel.Warning && l.Text == "[P14] missing picture: Resources/P14Gorsel/kanizi/yeni"));
+        assets.Png("P14Gorsel/kanizi/yeni.png");
+        var found = P14.Doku("kanizi/yeni");
+        Assert.NotNull(found);
+        Assert.Same(found, P14.Doku("kanizi/yeni"));
+    }
+
+    [Theory]
+    [InlineData("#6A0806", 106, 8, 6, 255)]
+    [InlineData("6a080680", 106, 8, 6, 128)]
+    [InlineData("red", 1, 2, 3, 4)]
+    [InlineData("", 1, 2, 3, 4)]
+    [InlineData(null, 1, 2, 3, 4)]
+    public void Module14ColoursParseTheirHtmlFormElseTakeTheFallback(string? html, byte r, byte g, byte b, byte a) =>
+        Assert.Equal(new Color32(r, g, b, a), P14.Renk(html, new Color32(1, 2, 3, 4)).ToColor32());
+
     [Theory]
     [InlineData(14, 200)]
     [InlineData(24, 400)]

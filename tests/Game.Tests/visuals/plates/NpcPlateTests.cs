@@ -92,6 +92,30 @@ public sealed class NpcPlateTests : IDisposable
         Assert.True(label.ContainerActive);
     }
 
+    [Theory]
+    [InlineData("inactive")]
+    [InlineData("other map")]
+    public void The_name_hides_while_its_hull_is_not_drawn_and_comes_back_with_it(string how)
+    {
+        var npc = w.Spawn(20, Centre(0, 0), Health(100, 100, "Corsair"));
+        w.Wait(2);
+        var label = npc.GetComponent<NpcNameDisplay>()!;
+        var hull = npc.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)!.P15Sr!;
+        Assert.Equal(1f, label.NameAlpha);
+        Action<bool> draw = how switch
+        {
+            "inactive" => on => hull.GameObject.SetActive(on),
+            _ => npc.ClientSetVisibleForMap,
+        };
+        draw(false);
+        w.Step(2);
+        Assert.Equal(0f, label.NameAlpha);
+        draw(true);
+        w.Step(2);
+        Assert.Equal(1f, label.NameAlpha);
+        Assert.Equal("Corsair", label.ShownText);
+    }
+
     [Fact]
     public void The_name_reads_against_every_frame_of_the_sea()
     {

@@ -20,6 +20,9 @@ public sealed class P14Calistirici : PlanCalistirici
         new Gir("sky fire", GokAtesi.Kare, 1),
         new Gir("glitter", PariltiGorsel.Kare, 1),
         new Gir("blood trail", KanIzi.Kare, 1),
+        new Gir("NPC name guard", NpcAdKoru.Kare, 3),
+        new Gir("NPC scale", NpcOlcek.Kare, 3),
+        new Gir("harbour NPCs", LimanNpc.Kare, 6),
     };
 
     public static void Kur()
@@ -47,6 +50,11 @@ public sealed class P14Calistirici : PlanCalistirici
         PariltiGorsel.Sifirla();
         KanIzi.Sifirla();
         HizTasiIzi.Sifirla();
-        P14.M.Sifirla();
+        IzGizle.Sifirla();
+        NpcAdKoru.Sifirla();
+        NpcOlcek.Sifirla();
+        LimanNpc.Sifirla();
+        GorevVericiGizle.Sifirla();
+        P14.Sifirla();
     }
 }

@@ -52,7 +52,6 @@ public static class KanIzi
     static GameObject? _kok;
     static float _tarama;
     static readonly Random Rng = new();
-    static readonly Dictionary<string, Sprite?> Sprites = new(StringComparer.Ordinal);
 
     public static Fx? For(EquipmentAbilityUI eq) => Fxs.GetValueOrDefault(eq.InstanceId);
 
@@ -173,8 +172,8 @@ public static class KanIzi
 
     static bool Dogur(Fx f, SpriteRenderer ship, float w, float now)
     {
-        var bright = P14Sprite(BrightSprite);
-        var plain = P14Sprite(PlainSprite);
+        var bright = P14.Doku(BrightSprite);
+        var plain = P14.Doku(PlainSprite);
         var sprite = Rng.NextSingle() < Math.Clamp(Parlak, 0f, 1f) && bright != null ? bright : plain;
         if (sprite == null) return false;
         P? flare = null;
@@ -211,14 +210,6 @@ public static class KanIzi
         return true;
     }
 
-    static Sprite? P14Sprite(string path)
-    {
-        if (Sprites.TryGetValue(path, out var known)) return known;
-        var sprite = Resources.Exists(path) ? Resources.LoadSprite(path) : null;
-        if (sprite == null) P14.Uyari("blood trail: Resources/" + path + " is missing");
-        return Sprites[path] = sprite;
-    }
-
     /// <summary>GemiBul: the ship's eight-direction hull, else the widest picture among its active children.</summary>
     static SpriteRenderer? GemiBul(EquipmentAbilityUI eq)
     {
@@ -240,7 +231,6 @@ public static class KanIzi
         Fxs.Clear();
         Olu.Clear();
         Found.Clear();
-        Sprites.Clear();
         _kok = null;
         _tarama = 0;
     }

@@ -8,7 +8,8 @@ namespace QorNative.P27ContentMod;
 /// shot that killed it visibly lands, and its explosion plays at that moment (at once when a shot
 /// landed just before the sink call); its 3 s wait before the explosion becomes 0. Every 1.5 s the
 /// NPC bars are looked over: bars of the dead are hidden, and so are bars of ships not drawn at two
-/// sweeps in a row, until the ship is drawn again.
+/// sweeps in a row, until the ship is drawn again. A sea animal sunk while the harpoon flies stays
+/// up until it lands, then sinks faster.
 /// </summary>
 public static partial class GemiEfekti
 {
@@ -29,7 +30,12 @@ public static partial class GemiEfekti
     sealed class Held
     {
         public NpcShip? Ship;
+        public AnimalEntity? Animal;
         public float Since, Until;
+
+        public Component? Of => Ship != null ? Ship : Animal;
+
+        public bool Revived => Ship != null ? Ship.IsAlive : Animal is { isDead: false, hp: > 0 };
     }
 
     static bool _on, errorLogged;
@@ -66,8 +72,9 @@ public static partial class GemiEfekti
         try
         {
             if (!_on || held.Count == 0) return true;
-            var ship = display.GetComponentInParent<NpcShip>(includeInactive: true);
-            return ship == null || !held.ContainsKey(ship.InstanceId);
+            Component? owner = display.GetComponentInParent<NpcShip>(includeInactive: true);
+            owner ??= display.GetComponentInParent<AnimalEntity>(includeInactive: true);
+            return owner == null || !held.ContainsKey(owner.InstanceId);
         }
         catch (Exception e)
         {
@@ -148,6 +155,11 @@ public static partial class GemiEfekti
             var ship = target.GameObject.GetComponentInParent<NpcShip>(includeInactive: true);
             if (ship != null && ship.IsAlive) landed[ship.Transform.Root.GameObject.InstanceId] = Now;
             if (!deathOn) return;
+            if (target.GameObject.GetComponentInParent<AnimalEntity>(includeInactive: true) is { } animal)
+            {
+                AnimalHit(animal);
+                return;
+            }
             Transform root;
             if (ship != null)
             {
@@ -167,8 +179,8 @@ public static partial class GemiEfekti
 
     static bool LandedJustBefore(int key) => landed.TryGetValue(key, out float at) && Now - at < LandingWindow;
 
-    /// <summary>The NPC's name label and health bar shown or hidden.</summary>
-    static void ShowUi(NpcShip of, bool visible)
+    /// <summary>The name label and health bar under an NPC ship or animal shown or hidden.</summary>
+    static void ShowUi(Component of, bool visible)
     {
         var label = of.GetComponentInChildren<NpcNameDisplay>(includeInactive: true);
         if (label != null)
@@ -212,12 +224,12 @@ public static partial class GemiEfekti
         silinecek.Clear();
         foreach (var (key, h) in held)
         {
-            var ship = h.Ship;
-            bool exists = ship.IsAlive();
-            bool revived = exists && now - h.Since > 1f && ship!.IsAlive;
+            var of = h.Of;
+            bool exists = of.IsAlive();
+            bool revived = exists && now - h.Since > 1f && h.Revived;
             if (!revived && exists && now < h.Until) continue;
             silinecek.Add(key);
-            if (!revived && exists) ShowUi(ship!, false);
+            if (!revived && exists) ShowUi(of!, false);
         }
         foreach (int key in silinecek) held.Remove(key);
     }
@@ -276,6 +288,8 @@ public static partial class GemiEfekti
         deathOn = trailOn = true;
         headings.Clear();
         holdShip = 3.2f;
+        holdAnimal = 1.5f;
+        animalSink = 0.8f;
         held.Clear();
         landed.Clear();
         undrawnOnce.Clear();
