@@ -13,6 +13,7 @@ public sealed class P23Calistirici : PlanCalistirici
     {
         new Gir("spy", SpyPanel.Kare, 2),
         new Gir("BpRanking", BpRanking.Kare, 3),
+        new Gir("OnurListeA", OnurListeA.Kare, 3, hizli: static () => OnurListeA.Acik),
     };
 
     public static void Kur()
@@ -33,5 +34,6 @@ public sealed class P23Calistirici : PlanCalistirici
         P23.M.Sifirla();
         SpyPanel.Sifirla();
         BpRanking.Sifirla();
+        OnurListeA.Sifirla();
     }
 }
