@@ -17,6 +17,7 @@ public sealed class BpRankingTests : IDisposable
     public void Dispose()
     {
         BpRanking.Sifirla();
+        SavasPuaniA.Sifirla();
         BattlePointsUI.ResetStatics();
         world.Dispose();
     }

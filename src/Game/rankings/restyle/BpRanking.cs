@@ -166,6 +166,12 @@ public static partial class BpRanking
         }
     }
 
+    /// <summary>Yerles: the tabs lay themselves out again at the next pass (the window's parts moved).</summary>
+    public static void Yerles() => _nextLayout = 0;
+
+    /// <summary>Hemen: the next pass looks at the window at once.</summary>
+    public static void Hemen() => _nextVis = 0;
+
     /// <summary>VeriOnce: the window got a leaderboard; a copy of its first 256 entries is kept.</summary>
     public static void VeriOnce(BattlePointsPanelUI ui, BattlePointsLeaderboardEntry[]? entries)
     {
@@ -515,7 +521,7 @@ public static partial class BpRanking
         Sprite? sprite = null;
         try
         {
-            sprite = BattlePointsPanelUI.GetMedalSprite(g is >= 101 and <= 161 ? g : s < 61 ? s + 100 : 161);
+            sprite = P28Eklentiler.Seviyeler.BaglamliMadalya(s, g is >= 101 and <= 161 ? g : s < 61 ? s + 100 : 161);
         }
         catch (Exception e)
         {

@@ -14,6 +14,7 @@ public sealed class P23Calistirici : PlanCalistirici
         new Gir("spy", SpyPanel.Kare, 2),
         new Gir("BpRanking", BpRanking.Kare, 3),
         new Gir("OnurListeA", OnurListeA.Kare, 3, hizli: static () => OnurListeA.Acik),
+        new Gir("SavasPuaniA", SavasPuaniA.Kare, 3, hizli: static () => SavasPuaniA.Acik),
     };
 
     public static void Kur()
@@ -35,5 +36,6 @@ public sealed class P23Calistirici : PlanCalistirici
         SpyPanel.Sifirla();
         BpRanking.Sifirla();
         OnurListeA.Sifirla();
+        SavasPuaniA.Sifirla();
     }
 }
