@@ -67,8 +67,11 @@ public sealed class RankingsRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Names(ui.topEntriesParent).SequenceEqual([SeaFixture.Captain])), "the NPC kills list the captain");
         Assert.Equal([SeaFixture.Captain], Names(ui.topEntriesParent));
         Assert.Equal([SeaFixture.Captain], Names(ui.nearEntriesParent));
-        var own = HallOfFameUI.DeepFind(HallOfFameUI.DeepFind(ui.nearEntriesParent, HallOfFameUI.RuntimeRowPrefix + "1"), "NameText")!.GameObject.GetComponent<TextLabel>()!;
-        Assert.Equal(15, own.FontSize);
+        var ownRow = HallOfFameUI.DeepFind(ui.nearEntriesParent, HallOfFameUI.RuntimeRowPrefix + "1")!;
+        var own = HallOfFameUI.DeepFind(ownRow, "NameText")!.GameObject.GetComponent<TextLabel>()!;
+        // The restyled window marks the captain's own row with its backing and larger cells.
+        Assert.Equal(16.5f, own.FontSize);
+        Assert.Equal(QorNative.P23Murettebat.RankingPacks.OnurPk.SatirBen, ownRow.FindChild("Qv_Z")!.GameObject.GetComponent<Image>()!.Sprite);
         Assert.Equal("1", Cell(ui.nearEntriesParent, 1, "RankText"));
 
         ui.filterDropdown.Value = 6;
@@ -121,7 +124,9 @@ public sealed class RankingsRoadTests : IDisposable
         panel.TogglePanel();
         Assert.True(f.StepUntil(() => panel.rowPool.Count == 1 && panel.rowPool[0].root!.GameObject.ActiveSelf), "the leaderboard lists the captain");
         Assert.Equal("(01) " + SeaFixture.Captain, panel.rowPool[0].rankNameText!.Text);
-        Assert.Equal(panel.highlightColor, panel.rowPool[0].bg!.Color);
+        // The restyled window dresses the row the window marked as the captain's own.
+        Assert.True(f.StepUntil(() => QorNative.P23Murettebat.SavasPuaniA.Satirlar is [{ Durum: 2 }, ..]), "the own row is dressed as the captain's");
+        Assert.Equal(QorNative.P23Murettebat.RankingPacks.SpPk.SatirBen, QorNative.P23Murettebat.SavasPuaniA.Satirlar[0].Z.Sprite);
         Assert.Equal(BattlePointsPanelUI.RankText(BattlePointsRanks.GetRankIndex(expected)), panel.leftCardRankText!.Text);
     }
 

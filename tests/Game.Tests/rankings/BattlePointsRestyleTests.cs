@@ -140,4 +140,33 @@ public sealed class BattlePointsRestyleTests : IDisposable
         Assert.Equal(new Color(0, 0, 0, 0), rows[3].bg!.Color);
         Assert.Equal(13f, rows[0].rankNameText!.FontSize);
     }
+
+    [Fact]
+    public void TheRankingTabWearsTheRestyledLookWhileTheWindowDoesAndTheOlderOneAfter()
+    {
+        Open();
+        void Tabs()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                world.Step(0.3f);
+                BpRanking.Kare();
+            }
+        }
+        Tabs();
+        Assert.True(BpRanking._a);
+        Assert.Equal(SpPk.SekmeOn, BpRanking.TabPl[0]!.Sprite);
+        BpRanking.TabBtn[1]!.OnClick.Invoke();
+        Assert.Equal([SpPk.Sekme, SpPk.SekmeOn], BpRanking.TabPl.Select(p => p!.Sprite));
+        Assert.Equal(RankingPack.TabOn, BpRanking.TabTx[1]!.Color);
+
+        EngineObject.DestroyImmediate(HallOfFameUI.DeepFind(ui.panelRoot!.Transform, "Qv_SpA")!.GameObject);
+        world.Step(0.3f);
+        SavasPuaniA.Kare();
+        Tabs();
+        Assert.False(BpRanking._a);
+        Assert.Equal([null, null], BpRanking.TabPl);
+        Assert.Equal(["Ranks", "Ranking"], BpRanking.TabTx.Select(t => t!.Text));
+        Assert.Equal(1, BpRanking.Tab);
+    }
 }

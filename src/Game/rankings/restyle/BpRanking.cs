@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using static QorNative.P23Murettebat.RankingPacks;
 
 namespace QorNative.P23Murettebat;
 
@@ -129,6 +130,7 @@ public static partial class BpRanking
             _vis = true;
             _nextLayout = 0;
         }
+        if (_built && _a != SavasPuaniA.Kurulu) Teardown();
         if (!_built)
         {
             Build();
@@ -231,8 +233,9 @@ public static partial class BpRanking
         for (int k = 0; k < 2; k++)
         {
             bool on = k == _tab;
-            if (TabBg[k] is { } bg) bg.Sprite = on ? _spOn : _spOff;
-            if (TabTx[k] is { } tx) tx.Color = on ? TabOnText : TabOffText;
+            if (TabPl[k] is { } plate) plate.Sprite = on ? SpPk.SekmeOn : SpPk.Sekme;
+            else if (TabBg[k] is { } bg) bg.Sprite = on ? _spOn : _spOff;
+            if (TabTx[k] is { } tx) tx.Color = _a ? (on ? RankingPack.TabOn : RankingPack.TabOff) : on ? TabOnText : TabOffText;
         }
         _head?.GameObject.SetActive(_tab == 1);
         _info?.GameObject.SetActive(_tab == 1);
