@@ -103,7 +103,7 @@ public static partial class BpRanking
             TabBtn[k] = button;
             var text = Txt(tab, "Qv_T", _fHead, 14, TabOffText, TextAlignment.Center, bold: false);
             ((RectTransform)text.Transform).Stretch();
-            if (_a) text.CharacterSpacing = 5;
+            if (_a) LoginKit.ShrinkToFit(text, 10).CharacterSpacing = 5;
             TabTx[k] = text;
         }
 

@@ -191,6 +191,8 @@ public static partial class OnurListeA
         var label = Ekle(RankingPack.Yazi(button.Transform, Onek + "_Yazi", _cin, null, 14, RankingPack.TabOff, TextAlignment.Center, FontStyles.Normal));
         P21Gorev.P21Skin.Stretch(label.RectTransform, 0);
         label.CharacterSpacing = 5;
+        // A long language's caption shrinks to fit its tab.
+        LoginKit.ShrinkToFit(label, 10);
         d.Dugme(button, own, plate);
         Tab[i] = button;
         TabImg[i] = own;
@@ -224,6 +226,7 @@ public static partial class OnurListeA
         var t = AynaYazi(_sira!, src, 0, "Qv_" + name, _cin, null, 12, RankingPack.Dim, hiza, x, 120, w, 30);
         t.CharacterSpacing = 10;
         t.FontStyle = FontStyles.Bold;
+        LoginKit.ShrinkToFit(t, 10);
     }
 
     static void Cizgi(string name, float x, float y, float w, float h) =>
