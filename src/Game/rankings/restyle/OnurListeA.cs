@@ -73,7 +73,7 @@ public static partial class OnurListeA
             {
                 _nextCfg = t + 1;
                 _satirH = SkinRowHeight;
-                _on = !OnurPk_Eski(SkinLayout);
+                _on = !RankingPack.Eski(SkinLayout);
                 Hook();
                 _lang = Dil.Lang;
             }
@@ -90,8 +90,6 @@ public static partial class OnurListeA
             Hata(e);
         }
     }
-
-    static bool OnurPk_Eski(string s) => RankingPack.Eski(s);
 
     static void Hook()
     {
