@@ -67,8 +67,11 @@ public sealed class RankingsRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Names(ui.topEntriesParent).SequenceEqual([SeaFixture.Captain])), "the NPC kills list the captain");
         Assert.Equal([SeaFixture.Captain], Names(ui.topEntriesParent));
         Assert.Equal([SeaFixture.Captain], Names(ui.nearEntriesParent));
-        var own = HallOfFameUI.DeepFind(HallOfFameUI.DeepFind(ui.nearEntriesParent, HallOfFameUI.RuntimeRowPrefix + "1"), "NameText")!.GameObject.GetComponent<TextLabel>()!;
-        Assert.Equal(15, own.FontSize);
+        var ownRow = HallOfFameUI.DeepFind(ui.nearEntriesParent, HallOfFameUI.RuntimeRowPrefix + "1")!;
+        var own = HallOfFameUI.DeepFind(ownRow, "NameText")!.GameObject.GetComponent<TextLabel>()!;
+        // The restyled window marks the captain's own row with its backing and larger cells.
+        Assert.Equal(16.5f, own.FontSize);
+        Assert.Equal(QorNative.P23Murettebat.RankingPacks.OnurPk.SatirBen, ownRow.FindChild("Qv_Z")!.GameObject.GetComponent<Image>()!.Sprite);
         Assert.Equal("1", Cell(ui.nearEntriesParent, 1, "RankText"));
 
         ui.filterDropdown.Value = 6;
@@ -119,12 +122,15 @@ public sealed class RankingsRoadTests : IDisposable
 
         var panel = GameObject.FindFirst<BattlePointsPanelUI>()!;
         panel.TogglePanel();
-        // With the server's levels pack in force the window's own list holds its ranks, the captain's highlighted; the ships are on the Ranking tab.
+        // With the server's levels pack in force the window's own list holds its ranks; the ships are on the Ranking tab.
         int rank = BattlePointsRanks.GetRankIndex(expected);
         Assert.True(f.StepUntil(() => QorNative.P23Murettebat.BpRanking._data is [{ Name: SeaFixture.Captain }]), "the leaderboard lists the captain");
         Assert.True(f.StepUntil(() => panel.rowPool.Count(r => r.root!.GameObject.ActiveSelf) == BattlePointsRanks.Count), "the window lists every rank");
         Assert.Equal("(" + rank.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ") " + BattlePointsRanks.GetName(rank), panel.rowPool[rank - 1].rankNameText!.Text);
-        Assert.Equal(panel.highlightColor, panel.rowPool[rank - 1].bg!.Color);
+        // The restyled window dresses the row the window highlighted, the captain's rank, as the captain's own.
+        var rows = QorNative.P23Murettebat.SavasPuaniA.Satirlar;
+        Assert.True(f.StepUntil(() => rows.Count >= rank && rows[rank - 1].Durum == 2), "the captain's rank is dressed as the own row");
+        Assert.Equal(QorNative.P23Murettebat.RankingPacks.SpPk.SatirBen, rows[rank - 1].Z.Sprite);
         Assert.Equal(BattlePointsPanelUI.RankText(BattlePointsRanks.GetRankIndex(expected)), panel.leftCardRankText!.Text);
     }
 

@@ -53,7 +53,7 @@ public static class BattlePointsPanelBuilder
         LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At(DescriptionName, panel, listX, 46, listW, 38), T(DescriptionText), 12, HallOfFameUI.nameWhite, TextAlignment.Left), 10, wrap: true);
         var head = LoginKit.At(TableHeaderName, panel, listX, 86, listW, 24);
         LoginKit.Text(LoginKit.At("RankCol", head, 36, 0, 230, 24), T("Ship"), 13, HallOfFameUI.goldText, TextAlignment.Left, FontStyles.Bold);
-        var pointsCol = LoginKit.At("PointsCol", head, 0, 0, 160, 24);
+        var pointsCol = LoginKit.At("BpCol", head, 0, 0, 160, 24);
         pointsCol.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-12, 0), new Vector2(160, 24));
         LoginKit.Text(pointsCol, T("Battle Points"), 13, HallOfFameUI.goldText, TextAlignment.Right, FontStyles.Bold);
 

@@ -48,6 +48,14 @@ public sealed class BattlePointsPanelUI : Component
 
     public int P23SatirSayisi => rowPool.Count;
 
+    /// <summary>The pooled row i with its name and points cells and background; false outside the pool or without a row.</summary>
+    public bool P23Satir(int i, out RectTransform? rt, out TextLabel? ad, out TextLabel? puan, out Image? bg)
+    {
+        var row = i >= 0 && i < rowPool.Count ? rowPool[i] : null;
+        (rt, ad, puan, bg) = (row?.root, row?.rankNameText, row?.bpText, row?.bg);
+        return rt != null;
+    }
+
     /// <summary>The local player's id for the ranking tab's own row; -1 without a ship.</summary>
     public int P23YerelOyuncu => GetLocalPlayerId();
 
@@ -128,6 +136,7 @@ public sealed class BattlePointsPanelUI : Component
         OpenPanelGovde();
         if (IsShown) QorNative.P23Murettebat.BpRanking.AcildiSonra(this);
         QorNative.P28Eklentiler.Seviyeler.RutbeListesi(this);
+        if (IsShown) QorNative.P23Murettebat.SavasPuaniA.AcildiSonra(this);
     }
 
     void OpenPanelGovde()
@@ -197,6 +206,7 @@ public sealed class BattlePointsPanelUI : Component
         QorNative.P23Murettebat.BpRanking.VeriOnce(this, entries);
         P23PopulateGovde(entries);
         QorNative.P28Eklentiler.Seviyeler.RutbeListesi(this);
+        QorNative.P23Murettebat.SavasPuaniA.DoldurSonra(this);
     }
 
     public void P23PopulateGovde(BattlePointsLeaderboardEntry[]? entries)

@@ -12,6 +12,9 @@ public static class HallOfFamePanelBuilder
 {
     public const string CanvasName = "HallOfFameCanvas";
     public const string PanelName = "HallOfFamePanel";
+
+    /// <summary>The inner node over the whole panel that holds its frame, title and close button.</summary>
+    public const string InnerName = "Panel";
     public const int SortingOrder = 96;
     public const string DefaultFormula = "Pirate Damage ÷ 200,000\n+ Elite Points ÷ 5,000\n+ EXP ÷ 1,500\n+ Level × 100\n+ Days since registration × 5";
 
@@ -42,12 +45,14 @@ public static class HallOfFamePanelBuilder
     /// <summary>The panel's named elements, laid out on its centre (y up).</summary>
     public static void BuildPanelContent(RectTransform panel)
     {
-        MakeBox(panel, "BorderTop", HallOfFameUI.borderCol, 0, 249, 680, 2);
-        MakeBox(panel, "BorderBot", HallOfFameUI.borderCol, 0, -249, 680, 2);
-        MakeBox(panel, "BorderLeft", HallOfFameUI.borderCol, -339, 0, 2, 500);
-        MakeBox(panel, "BorderRight", HallOfFameUI.borderCol, 339, 0, 2, 500);
-        MakeLabel(panel, "Title", T("Hall of Fame"), HallOfFameUI.goldText, 20, FontStyles.Bold, 0, 222, 300, 32, TextAlignment.Center);
-        MakeBtn(panel, "X", "X", HallOfFameUI.closeRed, 318, 228, 28, 28);
+        var inner = RectTransform.Create(InnerName, panel);
+        inner.Stretch();
+        MakeBox(inner, "BorderTop", HallOfFameUI.borderCol, 0, 249, 680, 2);
+        MakeBox(inner, "BorderBot", HallOfFameUI.borderCol, 0, -249, 680, 2);
+        MakeBox(inner, "BorderLeft", HallOfFameUI.borderCol, -339, 0, 2, 500);
+        MakeBox(inner, "BorderRight", HallOfFameUI.borderCol, 339, 0, 2, 500);
+        MakeLabel(inner, "Title", T("Hall of Fame"), HallOfFameUI.goldText, 20, FontStyles.Bold, 0, 222, 300, 32, TextAlignment.Center);
+        MakeBtn(inner, "X", "X", HallOfFameUI.closeRed, 318, 228, 28, 28);
         MakeBtn(panel, "TabRank", T("Ranking"), HallOfFameUI.tabActive, -55, 192, 110, 26);
         MakeBtn(panel, "TabYR", T("Your rank"), HallOfFameUI.tabInactive, 55, 192, 110, 26);
 

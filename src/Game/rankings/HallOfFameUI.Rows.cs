@@ -14,7 +14,12 @@ public sealed partial class HallOfFameUI
     /// <summary>The most rows around the player an answer makes.</summary>
     public const int MaxNearRows = 11;
 
-    public void OnRankingResponse(HallOfFameResponseMessage msg) => OnRankingResponseGovde(msg);
+    /// <summary>Shows a ranking answer, then lets the restyle dress the new rows.</summary>
+    public void OnRankingResponse(HallOfFameResponseMessage msg)
+    {
+        OnRankingResponseGovde(msg);
+        QorNative.P23Murettebat.OnurListeA.RankSonra(this, msg);
+    }
 
     public void OnRankingResponseGovde(HallOfFameResponseMessage msg)
     {

@@ -103,7 +103,14 @@ public sealed partial class HallOfFameUI : Component
         else OpenPanel();
     }
 
+    /// <summary>Opens the window, then lets the restyle follow.</summary>
     public void OpenPanel()
+    {
+        OpenPanelGovde();
+        QorNative.P23Murettebat.OnurListeA.OpenSonra(this);
+    }
+
+    public void OpenPanelGovde()
     {
         if (!panelBuilt) BuildPanel();
         if (hofPanel == null) return;
@@ -124,7 +131,14 @@ public sealed partial class HallOfFameUI : Component
         DeactivateDuplicatePanels();
     }
 
+    /// <summary>Shows a tab, then lets the restyle follow.</summary>
     public void SwitchTab(int t)
+    {
+        SwitchTabGovde(t);
+        QorNative.P23Murettebat.OnurListeA.SwitchSonra(this);
+    }
+
+    public void SwitchTabGovde(int t)
     {
         activeTab = t;
         rankingContent?.SetActive(t == 0);

@@ -17,6 +17,7 @@ public sealed class BpRankingTests : IDisposable
     public void Dispose()
     {
         BpRanking.Sifirla();
+        SavasPuaniA.Sifirla();
         BattlePointsUI.ResetStatics();
         world.Dispose();
     }
@@ -51,8 +52,9 @@ public sealed class BpRankingTests : IDisposable
         var ui = OpenWindow();
         Assert.Equal(0, BpRanking.Tab);
         Assert.False(BpRanking._list!.GameObject.ActiveSelf);
-        Assert.Equal("Ranks", BpRanking.TabTx[0]!.Text);
-        Assert.Equal("Ranking", BpRanking.TabTx[1]!.Text);
+        // The window opens in the restyled look, whose tab captions are capitals.
+        Assert.Equal("RANKS", BpRanking.TabTx[0]!.Text);
+        Assert.Equal("RANKING", BpRanking.TabTx[1]!.Text);
 
         BpRanking.TabBtn[1]!.OnClick.Invoke();
         Pass();

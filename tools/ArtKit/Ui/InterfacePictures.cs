@@ -107,6 +107,8 @@ public sealed class InterfacePictures(VectorSources sources)
             return WidgetPainter.Input(Math.Max(200, b * 4), Math.Max(44, b * 3), stem.EndsWith("odak", StringComparison.Ordinal));
         if (stem is "kalas" or "kalas-parlak") return Plank(stem.EndsWith("parlak", StringComparison.Ordinal));
         if (stem.Contains("tooltip", StringComparison.Ordinal) || stem is "dil-liste" or "acilir-liste") return WidgetPainter.Tooltip(160, 64);
+        // The ranking windows' drop-down is a sliced box; their arrow is the separate "ok".
+        if (stem is "acilir" && b > 0) return WidgetPainter.Input(160, 36, false);
         if (stem is "ok" or "ok-asagi" or "ok-yukari" or "acilir" || stem.EndsWith("-ok", StringComparison.Ordinal))
             return WidgetPainter.Arrow(24, stem.EndsWith("yukari", StringComparison.Ordinal) ? 3 : stem is "acilir" or "ok-asagi" ? 1 : 0, Palette.Gold);
         if (stem.StartsWith("elmas", StringComparison.Ordinal) || stem is "baklava" or "nokta") return WidgetPainter.Diamond(stem is "nokta" ? 12 : 20, stem is "elmas" ? Col.Hex("#5ad0e0") : Palette.Gold);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using static QorNative.P23Murettebat.RankingPacks;
 
 namespace QorNative.P23Murettebat;
 
@@ -35,6 +36,10 @@ public static partial class BpRanking
     internal static ScrollRect? _gameSr, _sr;
     internal static RectTransform? _tabs, _head, _info, _list, _content;
     internal static readonly Image?[] TabBg = new Image?[2];
+    internal static readonly Image?[] TabPl = new Image?[2];
+
+    /// <summary>Built in the restyled window's look (the battle points window wears its skin).</summary>
+    internal static bool _a;
     internal static readonly TextLabel?[] TabTx = new TextLabel?[2];
     internal static readonly Button?[] TabBtn = new Button?[2];
     internal static TextLabel? _hPos, _hRank, _hNick, _info1, _info2, _msg;
@@ -73,19 +78,23 @@ public static partial class BpRanking
         _spOn ??= Kit.Frame("bprTabOn", TabFill, TabOnBorder, 1, TabFill);
         _spOff ??= Kit.Frame("bprTabOff", TabFill, TabOffBorder, 1, TabFill);
 
+        _a = SavasPuaniA.Kurulu;
+        if (_a) _fHead = SpPk.Cinzel(_fHead, P23.Log) ?? _fHead;
+        if (_a) _fBody = SpPk.Alegreya(_fBody, P23.Log) ?? _fBody;
         _tabs = Node("Qv_BpTabs", r);
         _tabs.SetAsLastSibling();
         for (int k = 0; k < 2; k++)
         {
             var tab = Node("Qv_BpTab" + k, _tabs);
             var bg = tab.GameObject.AddComponent<Image>();
-            bg.Sprite = _spOff;
-            bg.Type = ImageType.Sliced;
+            bg.Sprite = _a ? RankingPack.Bos : _spOff;
+            bg.Type = _a ? ImageType.Simple : ImageType.Sliced;
             bg.PixelsPerUnitMultiplier = 0.65f;
             bg.RaycastTarget = true;
             TabBg[k] = bg;
             var button = tab.GameObject.AddComponent<Button>();
-            button.TargetGraphic = bg;
+            TabPl[k] = _a ? SpPk.SekmePlaka(button, "Qv_Plaka") : null;
+            button.TargetGraphic = TabPl[k] ?? (Graphic)bg;
             var colors = button.Colors;
             button.Colors = colors with { Normal = Grey(0.9f), Highlighted = White, Pressed = Grey(0.75f), Selected = Grey(0.9f), FadeDuration = 0.06f };
             button.Navigation = NavigationMode.None;
@@ -94,22 +103,26 @@ public static partial class BpRanking
             TabBtn[k] = button;
             var text = Txt(tab, "Qv_T", _fHead, 14, TabOffText, TextAlignment.Center, bold: false);
             ((RectTransform)text.Transform).Stretch();
+            if (_a) LoginKit.ShrinkToFit(text, 10).CharacterSpacing = 5;
             TabTx[k] = text;
         }
 
         _head = Node("Qv_BpRankHead", r);
-        _hPos = Txt(_head, "Qv_HPos", _fHead, 13, White, TextAlignment.Center, bold: true);
-        TL((RectTransform)_hPos.Transform, 6, 32);
-        _hRank = Txt(_head, "Qv_HRank", _fHead, 13, White, TextAlignment.Left, bold: true);
-        TL((RectTransform)_hRank.Transform, 44, 260);
-        _hNick = Txt(_head, "Qv_HNick", _fHead, 13, White, TextAlignment.Right, bold: true);
-        StretchX((RectTransform)_hNick.Transform, 350, 26);
+        float hs = _a ? 12 : 13;
+        var hc = _a ? RankingPack.Dim : White;
+        _hPos = Txt(_head, "Qv_HPos", _fHead, hs, hc, TextAlignment.Center, bold: true);
+        TL((RectTransform)_hPos.Transform, _a ? 2 : 6, _a ? 44 : 32);
+        _hRank = Txt(_head, "Qv_HRank", _fHead, hs, hc, TextAlignment.Left, bold: true);
+        TL((RectTransform)_hRank.Transform, _a ? 86 : 44, 260);
+        _hNick = Txt(_head, "Qv_HNick", _fHead, hs, hc, TextAlignment.Right, bold: true);
+        StretchX((RectTransform)_hNick.Transform, 350, _a ? 22 : 26);
+        if (_a) _hPos.CharacterSpacing = _hRank.CharacterSpacing = _hNick.CharacterSpacing = 10;
 
         _info = Node("Qv_BpRankInfo", r);
-        _info1 = Txt(_info, "Qv_I1", _fBody, 12, White, TextAlignment.TopLeft, bold: false);
-        StretchTop((RectTransform)_info1.Transform, 0, 18);
-        _info2 = Txt(_info, "Qv_I2", _fBody, 12, Gold, TextAlignment.TopLeft, bold: true);
-        StretchTop((RectTransform)_info2.Transform, 20, 18);
+        _info1 = Txt(_info, "Qv_I1", _fBody, _a ? 14 : 12, _a ? RankingPack.Ink : White, _a ? TextAlignment.Left : TextAlignment.TopLeft, bold: false);
+        StretchTop((RectTransform)_info1.Transform, _a ? 7 : 0, _a ? 20 : 18);
+        _info2 = Txt(_info, "Qv_I2", _fBody, _a ? 15 : 12, _a ? RankingPack.Gold : Gold, _a ? TextAlignment.Left : TextAlignment.TopLeft, bold: true);
+        StretchTop((RectTransform)_info2.Transform, _a ? 29 : 20, _a ? 20 : 18);
         // A longer language's line shrinks to fit its width rather than running past the window.
         foreach (var line in (TextLabel[])[_info1, _info2]) LoginKit.ShrinkToFit(line, 10);
 
@@ -119,7 +132,7 @@ public static partial class BpRanking
         _textLang = "";
         Layout();
         Texts();
-        P23.Log("BpRanking tabs built (older look): list " + (_gameSr != null ? "in the window's scroll view" : "?")
+        P23.Log("BpRanking tabs built (" + (_a ? "restyled" : "older") + " look): list " + (_gameSr != null ? "in the window's scroll view" : "?")
             + ", header " + (_thead != null ? "found" : "MISSING") + ", description " + (_desc != null ? "found" : "MISSING")
             + ", close " + (_close != null ? "found" : "MISSING (fixed place)"));
     }
@@ -177,6 +190,7 @@ public static partial class BpRanking
         var sbImage = sb.GameObject.AddComponent<Image>();
         var gameBar = _gameSr?.VerticalScrollbar;
         sbImage.Color = gameBar?.GameObject.GetComponent<Image>()?.Color ?? SbBgDefault;
+        if (_a) (sbImage.Sprite, sbImage.Type, sbImage.Color) = (SpPk.Iz, ImageType.Sliced, Color.White);
         sbImage.RaycastTarget = true;
         var slide = Node("Qv_Slide", sb);
         slide.Stretch(2, 2, 2, 2);
@@ -184,9 +198,11 @@ public static partial class BpRanking
         handle.Stretch();
         var handleImage = handle.GameObject.AddComponent<Image>();
         handleImage.Color = gameBar?.HandleRect?.GameObject.GetComponent<Image>()?.Color ?? SbHandleDefault;
+        if (_a) (handleImage.Sprite, handleImage.Type, handleImage.Color) = (SpPk.Tutamak, ImageType.Sliced, Color.White);
         handleImage.RaycastTarget = true;
         var scrollbar = sb.GameObject.AddComponent<Scrollbar>();
-        if (gameBar != null) scrollbar.Colors = gameBar.Colors;
+        if (_a) scrollbar.Colors = RankingPack.Renkler;
+        else if (gameBar != null) scrollbar.Colors = gameBar.Colors;
         scrollbar.HandleRect = handle;
         scrollbar.TargetGraphic = handleImage;
         scrollbar.Direction = SliderDirection.BottomToTop;
@@ -271,12 +287,14 @@ public static partial class BpRanking
     static void Texts()
     {
         _textLang = _lang;
-        Set(TabTx[0], Dil.L("Rütbeler", "Ranks"));
-        Set(TabTx[1], Dil.L("Sıralama", "Ranking"));
+        Set(TabTx[0], Up(Dil.L("Rütbeler", "Ranks")));
+        Set(TabTx[1], Up(Dil.L("Sıralama", "Ranking")));
         Set(_hPos, "#");
-        Set(_hRank, Dil.L("Gemi", "Ship"));
-        Set(_hNick, Dil.L("Savaş Puanı", "Battle Points"));
+        Set(_hRank, Up(Dil.L("Gemi", "Ship")));
+        Set(_hNick, Up(Dil.L("Savaş Puanı", "Battle Points")));
     }
+
+    static string Up(string s) => _a ? RankingPack.Up(s) : s;
 
     static void Leftovers(Transform node)
     {
@@ -351,6 +369,7 @@ public static partial class BpRanking
         _gameSr = _sr = null;
         _tabs = _head = _info = _list = _content = null;
         Array.Clear(TabBg);
+        Array.Clear(TabPl);
         Array.Clear(TabTx);
         Array.Clear(TabBtn);
         _hPos = _hRank = _hNick = _info1 = _info2 = _msg = null;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using static QorNative.P23Murettebat.RankingPacks;
 
 namespace QorNative.P23Murettebat;
 
@@ -129,6 +130,7 @@ public static partial class BpRanking
             _vis = true;
             _nextLayout = 0;
         }
+        if (_built && _a != SavasPuaniA.Kurulu) Teardown();
         if (!_built)
         {
             Build();
@@ -165,6 +167,12 @@ public static partial class BpRanking
             // A hook never stops the window's own opening.
         }
     }
+
+    /// <summary>Yerles: the tabs lay themselves out again at the next pass (the window's parts moved).</summary>
+    public static void Yerles() => _nextLayout = 0;
+
+    /// <summary>Hemen: the next pass looks at the window at once.</summary>
+    public static void Hemen() => _nextVis = 0;
 
     /// <summary>VeriOnce: the window got a leaderboard; a copy of its first 256 entries is kept.</summary>
     public static void VeriOnce(BattlePointsPanelUI ui, BattlePointsLeaderboardEntry[]? entries)
@@ -225,8 +233,9 @@ public static partial class BpRanking
         for (int k = 0; k < 2; k++)
         {
             bool on = k == _tab;
-            if (TabBg[k] is { } bg) bg.Sprite = on ? _spOn : _spOff;
-            if (TabTx[k] is { } tx) tx.Color = on ? TabOnText : TabOffText;
+            if (TabPl[k] is { } plate) plate.Sprite = on ? SpPk.SekmeOn : SpPk.Sekme;
+            else if (TabBg[k] is { } bg) bg.Sprite = on ? _spOn : _spOff;
+            if (TabTx[k] is { } tx) tx.Color = _a ? (on ? RankingPack.TabOn : RankingPack.TabOff) : on ? TabOnText : TabOffText;
         }
         _head?.GameObject.SetActive(_tab == 1);
         _info?.GameObject.SetActive(_tab == 1);
@@ -515,7 +524,7 @@ public static partial class BpRanking
         Sprite? sprite = null;
         try
         {
-            sprite = BattlePointsPanelUI.GetMedalSprite(g is >= 101 and <= 161 ? g : s < 61 ? s + 100 : 161);
+            sprite = P28Eklentiler.Seviyeler.BaglamliMadalya(s, g is >= 101 and <= 161 ? g : s < 61 ? s + 100 : 161);
         }
         catch (Exception e)
         {

@@ -106,13 +106,13 @@ public sealed class ScheduleTests : IDisposable
 
     [Theory]
     [InlineData(true, new[] { 1, 2, 3, 4, 5, 6 })]
-    [InlineData(false, new[] { 1, 4 })]
+    [InlineData(false, new[] { 2, 5 })]
     public void AFastPredicateRunsItsRowEveryFrameWhileItsWindowIsOpen(bool open, int[] expected)
     {
         var plan = P23Calistirici._plan;
-        // Third in the table after the spy panel's and the battle points ranking tab's rows, so its phase is 2.
-        plan.AddFazli("OnurListeA", Record("hall"), 3, () => open);
-        world.RemoveOnDispose(plan, "OnurListeA");
+        // Fifth in the table after the spy panel's, the ranking tab's and the two restyles' rows, so its phase is 1.
+        plan.AddFazli("HallStandIn", Record("hall"), 3, () => open);
+        world.RemoveOnDispose(plan, "HallStandIn");
         P23Calistirici.Kur();
         Frames(6);
         Assert.Equal(expected, ran["hall"]);

@@ -13,6 +13,8 @@ public sealed class P23Calistirici : PlanCalistirici
     {
         new Gir("spy", SpyPanel.Kare, 2),
         new Gir("BpRanking", BpRanking.Kare, 3),
+        new Gir("OnurListeA", OnurListeA.Kare, 3, hizli: static () => OnurListeA.Acik),
+        new Gir("SavasPuaniA", SavasPuaniA.Kare, 3, hizli: static () => SavasPuaniA.Acik),
     };
 
     public static void Kur()
@@ -33,5 +35,7 @@ public sealed class P23Calistirici : PlanCalistirici
         P23.M.Sifirla();
         SpyPanel.Sifirla();
         BpRanking.Sifirla();
+        OnurListeA.Sifirla();
+        SavasPuaniA.Sifirla();
     }
 }
