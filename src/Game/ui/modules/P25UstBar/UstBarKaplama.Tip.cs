@@ -4,8 +4,8 @@ using Tidewake.Engine.UI;
 
 namespace QorNative.P25UstBar;
 
-// The HUD's hover tip for the currency panel's tab: "All currencies" in the player's language in a
-// small framed box under the tab, kept inside the screen.
+// The currency panel's tab: its drawn gold arrows in place of the text chevrons, and the hover tip
+// "All currencies" in the player's language in a small framed box under the tab, kept inside the screen.
 public static partial class UstBarKaplama
 {
     public const string TipName = "WrhTopBarTip";
@@ -18,6 +18,44 @@ public static partial class UstBarKaplama
 
     /// <summary>The tip while it is shown.</summary>
     public static TextLabel? TipShown => Canli(_tip) && _tip!.GameObject.ActiveSelf ? _tipText : null;
+
+    public const string ChevronName = "Chevron";
+
+    static readonly List<GameObject> Chevrons = [];
+
+    // The closed tab points down, the open one up; the text chevron under each goes until Stop.
+    static void CurrencyArrows()
+    {
+        foreach (var (name, file) in (ReadOnlySpan<(string, string)>)[(CurrencyQuickPanelUI.TriggerObjectName, "ok-asagi.png"), (CurrencyQuickPanelUI.OpenTriggerObjectName, "ok-yukari.png")])
+        {
+            if (Kaplama.Cocuk(_hud, name) is not RectTransform tab) continue;
+            var sprite = Kaplama.PngVarsa(DirE + file, default, Ppu);
+            if (sprite == null) continue;
+            if (Kaplama.Cocuk(tab, UstMenu.ArrowName) is not RectTransform arrow)
+            {
+                arrow = Kaplama.CocukKur(tab, UstMenu.ArrowName, -1);
+                Mine.Add(arrow.GameObject);
+                Kaplama.Gerdir(arrow, 4);
+            }
+            var image = Kaplama.Resim(arrow.GameObject, false);
+            if (image.Sprite != sprite) image.Sprite = sprite;
+            image.PreserveAspect = true;
+            if (Kaplama.Cocuk(tab, ChevronName) is { } chevron && chevron.GameObject.ActiveSelf)
+            {
+                chevron.GameObject.SetActive(false);
+                Chevrons.Add(chevron.GameObject);
+            }
+        }
+    }
+
+    static void ChevronsBack()
+    {
+        foreach (var c in Chevrons)
+        {
+            if (c.IsAlive()) c.SetActive(true);
+        }
+        Chevrons.Clear();
+    }
 
     static void TipHedefleri()
     {

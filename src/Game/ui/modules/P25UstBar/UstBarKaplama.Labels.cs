@@ -1,0 +1,219 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace QorNative.P25UstBar;
+
+// The top row's labels: every icon button left of the market gets a gold caption under it in the
+// player's language, the row is laid out again from the measured captions (each slot as wide as
+// its caption needs, right to left from the market), thin gold separators stand between the slots
+// and one carved band lies behind the labelled row and the market. The caption of the button under
+// the pointer turns white.
+public static partial class UstBarKaplama
+{
+    public const string LabelName = "QvLabel", StripName = "QvStripE", SeparatorPrefix = "QvSepE";
+    public const float LabelFont = 11, LabelH = 14, LabelGap = 1, SlotPad = 5, RowGap = 4;
+    public const float StripTop = 5, StripBottomPad = 3, StripPad = 6;
+
+    /// <summary>The white of the caption under the pointer.</summary>
+    public static readonly Color32 Beyaz = new(255, 255, 255, 255);
+
+    static readonly Color32 StripTopC = new(0x2E, 0x20, 0x13, 0xE8), StripMid = new(0x1C, 0x13, 0x0B, 0xE8), StripBottom = new(0x0F, 0x0A, 0x06, 0xE0);
+    static readonly Color32 StripLine = new(0xB8, 0x91, 0x3F, 0xFF), Clear = new(0xF0, 0xC8, 0x58, 0);
+
+    /// <summary>Oge: a row button by name, its caption's key in the language tables and its English text.</summary>
+    public sealed record Oge(string Btn, string Key, string En);
+
+    /// <summary>The captions of the row's buttons; a button not listed keeps its slot without one.</summary>
+    public static readonly Oge[] Ogeler =
+    [
+        new(CrewMenuUI.CrewButtonName, "CREW (top bar)", "CREW"),
+        new(ShipSpyUI.SpyObjectName, "SPY (top bar)", "SPY"),
+        new(TrophyRoomUI.OpenButtonName, "TROPHIES (top bar)", "TROPHIES"),
+        new(SkillTreeUI.OpenButtonName, "SKILLS (top bar)", "SKILLS"),
+    ];
+
+    static readonly List<First> Row = [];
+    static readonly List<TextLabel> Captions = [];
+    static readonly List<RectTransform> Separators = [];
+    static readonly Dictionary<string, float> WidthCache = new(StringComparer.Ordinal);
+    static RectTransform? _strip;
+    static TextLabel? _hotCaption;
+
+    /// <summary>The band behind the labelled row.</summary>
+    public static RectTransform? Strip => _strip;
+
+    /// <summary>The separators placed at the last application, nearest the market first.</summary>
+    public static IReadOnlyList<RectTransform> Seps => Separators;
+
+    /// <summary>The caption of a row button, or none.</summary>
+    public static TextLabel? CaptionOf(RectTransform b) => Kaplama.Cocuk(b, LabelName)?.GameObject.GetComponent<TextLabel>();
+
+    /// <summary>The caption a button shows in the current language, else the English one; empty for an unlisted button.</summary>
+    public static string CaptionText(string btn)
+    {
+        foreach (var o in Ogeler)
+        {
+            if (o.Btn == btn) return P19DepoMezat.Loc.T(o.Key, o.En);
+        }
+        return "";
+    }
+
+    // The row right to left from the market's left edge: each slot as wide as its icon or its
+    // caption needs, the button centred in it, a separator on the slot's market side.
+    static void RowLayout(float marketLeft, float top)
+    {
+        Row.Clear();
+        for (int i = 0; i < Firsts.Count; i++)
+        {
+            var f = Firsts[i];
+            if (f.Rect == _market || f.Rect.Name == GavelName || !f.Rect.GameObject.IsAlive() || !f.Rect.GameObject.ActiveSelf) continue;
+            Row.Add(f);
+        }
+        Row.Sort(static (a, b) => b.Position.X.CompareTo(a.Position.X));
+        var font = CaptionFont();
+        var material = UstMenu.TextMat(font, "ustbar-e", 0.14f, 0.04f);
+        float x = marketLeft - RowGap;
+        int seps = 0;
+        Captions.Clear();
+        foreach (var f in Row)
+        {
+            string text = CaptionText(f.Rect.Name);
+            float tw = 0;
+            if (text.Length > 0)
+            {
+                var tx = Caption(f.Rect, font, material);
+                if (tx.Text != text) tx.Text = text;
+                tw = Measure(tx, text, font);
+                Captions.Add(tx);
+            }
+            else if (CaptionOf(f.Rect) is { } old)
+            {
+                old.GameObject.SetActive(false);
+            }
+            float w = Math.Max(f.Size.X, tw) + 2 * SlotPad;
+            Separator(seps++, x, top - f.Size.Y / 2);
+            Set(f.Rect, new Vector2(x - (w - f.Size.X) / 2, top), f.Size);
+            if (text.Length > 0) SizeCaption(f.Rect, w);
+            x -= w;
+        }
+        for (int k = Separators.Count - 1; k >= seps; k--)
+        {
+            Mine.Remove(Separators[k].GameObject);
+            KitNesne.Kaldir([Separators[k].GameObject]);
+            Separators.RemoveAt(k);
+        }
+        StripOver(x - StripPad, marketLeft + _market!.SizeDelta.X + StripPad, top);
+    }
+
+    static TextLabel Caption(RectTransform b, FontAsset? font, TextMaterial? material)
+    {
+        if (Kaplama.Cocuk(b, LabelName) is not RectTransform rt)
+        {
+            rt = RectTransform.Create(LabelName, b);
+            rt.GameObject.Layer = b.GameObject.Layer;
+            Mine.Add(rt.GameObject);
+            var made = rt.GameObject.AddComponent<TextLabel>();
+            made.EnableWordWrapping = false;
+            made.OverflowMode = TextOverflow.Overflow;
+            made.Alignment = TextAlignment.Center;
+            made.RichText = false;
+            made.Margin = Vector4.Zero;
+            made.FontSize = LabelFont;
+            UstMenu.Gold(made, Altin);
+        }
+        var tx = rt.GameObject.GetComponent<TextLabel>()!;
+        if (!rt.GameObject.ActiveSelf) rt.GameObject.SetActive(true);
+        if (font != null && tx.Font != font) tx.Font = font;
+        if (material != null && tx.FontSharedMaterial != material) tx.FontSharedMaterial = material;
+        return tx;
+    }
+
+    // Under the button's bottom edge, as wide as the slot; a press on it is the button's.
+    static void SizeCaption(RectTransform b, float w)
+    {
+        var rt = (RectTransform)Kaplama.Cocuk(b, LabelName)!;
+        rt.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -LabelGap), new Vector2(w - 2, LabelH));
+    }
+
+    static float Measure(TextLabel tx, string text, FontAsset? font)
+    {
+        string key = text + "|" + tx.FontSize + "|" + (font?.GetHashCode() ?? 0);
+        if (WidthCache.TryGetValue(key, out float w)) return w;
+        w = tx.PreferredWidth;
+        WidthCache[key] = w;
+        return w;
+    }
+
+    static FontAsset? CaptionFont()
+    {
+        var template = _market!.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)?.Font
+            ?? _hud!.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)?.Font;
+        return HedefPaneli.YaziBul(HedefPaneli.TitleFont, template) ?? template;
+    }
+
+    // A thin gold line, fading at both ends, centred on the icons' middle line.
+    static void Separator(int k, float x, float midY)
+    {
+        if (k >= Separators.Count)
+        {
+            var made = Element(SeparatorPrefix + k);
+            var image = Kaplama.Resim(made.GameObject, false);
+            image.Sprite = Kaplama.Gecis("ustbar-ayrac", Clear, Altin, Clear, Clear, false);
+            Separators.Add(made);
+        }
+        var sep = Separators[k];
+        Set(sep, new Vector2(x + 0.5f, midY + 17), new Vector2(1, 34));
+    }
+
+    // The carved band from the row's left end to the market's right end, behind everything on the HUD.
+    static void StripOver(float left, float right, float top)
+    {
+        if (!Canli(_strip))
+        {
+            _strip = Element(StripName);
+            var image = Kaplama.Resim(_strip.GameObject, false);
+            image.Sprite = Kaplama.Gecis("ustbar-serit", StripTopC, StripMid, StripBottom, StripLine, true);
+            image.Type = ImageType.Sliced;
+        }
+        Behind(_strip!, FirstOfRow());
+        float bottom = top - _market!.SizeDelta.Y - LabelGap - LabelH - StripBottomPad;
+        Set(_strip!, new Vector2(right, -StripTop), new Vector2(right - left, -StripTop - bottom));
+    }
+
+    // The lowest sibling place of the market and the row's buttons: the band goes there, never first
+    // (the sea's window would take it for a menu bar across the screen).
+    static int FirstOfRow()
+    {
+        int first = _market!.GetSiblingIndex();
+        foreach (var f in Row) first = Math.Min(first, f.Rect.GetSiblingIndex());
+        return first;
+    }
+
+    // Puts t just before the sibling now at place <paramref name="before"/>.
+    static void Behind(RectTransform t, int before)
+    {
+        int i = t.GetSiblingIndex();
+        int target = i < before ? before - 1 : before;
+        if (i != target) t.SetSiblingIndex(target);
+    }
+
+    // The caption of the hot button white, the one it left gold again.
+    static void HotCaption(RectTransform? hot)
+    {
+        var now = hot != null ? CaptionOf(hot) : null;
+        if (now == _hotCaption) return;
+        if (_hotCaption != null && _hotCaption.GameObject.IsAlive()) UstMenu.Gold(_hotCaption, Altin);
+        if (now != null) UstMenu.Gold(now, Beyaz);
+        _hotCaption = now;
+    }
+
+    static void ForgetLabels()
+    {
+        Row.Clear();
+        Captions.Clear();
+        Separators.Clear();
+        _strip = null;
+        _hotCaption = null;
+    }
+}
