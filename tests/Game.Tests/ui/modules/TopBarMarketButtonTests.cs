@@ -188,6 +188,54 @@ public sealed class TopBarMarketButtonTests : IDisposable
     }
 
     [Fact]
+    public void TheAnchorShowsOnlyWithTheSafeHavenBarAndPressesItsButtonWithATipSayingSo()
+    {
+        var bar = RectTransform.Create(MapZoneManager.SafeHeavenBarName, hud);
+        var holder = RectTransform.Create(MapZoneManager.SafeHeavenHolderName, bar);
+        int presses = 0;
+        var inner = RectTransform.Create("Button", holder).GameObject;
+        inner.AddComponent<Image>();
+        inner.AddComponent<Button>().OnClick.AddListener(() => presses++);
+        bar.GameObject.SetActive(false);
+        Applied();
+        var anchor = UstBarKaplama.Anchor!;
+        Frame();
+        Assert.False(anchor.GameObject.ActiveSelf);
+
+        bar.GameObject.SetActive(true);
+        Frame();
+        Assert.True(anchor.GameObject.ActiveSelf);
+        Assert.True(Edges(anchor).Right < Edges(UstBarKaplama.Strip!).Left, "left of the band");
+        world.Device.PointerPosition = Centre(anchor);
+        Frame();
+        Assert.Equal("Enter Safe Haven", UstBarKaplama.TipShown?.Text);
+        Click(Centre(anchor));
+        Assert.Equal(1, presses);
+
+        bar.GameObject.SetActive(false);
+        Frame();
+        Assert.False(anchor.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRowsButtonsGreyWhenPressedAndGetTheirOwnTintBackOnStop()
+    {
+        var own = crew.GameObject.GetComponent<Button>()!;
+        var before = own.Colors;
+        Applied();
+        Assert.Equal(UstBarKaplama.PressTint, own.Colors);
+
+        UstBarKaplama.Stop();
+        Assert.Equal(before, own.Colors);
+    }
+
+    void Frame()
+    {
+        world.Step();
+        UstBarKaplama.Frame();
+    }
+
+    [Fact]
     public void TheCurrencyTabsShowDrawnArrowsInPlaceOfTheirTextChevronsUntilTheSkinStops()
     {
         var closed = RectTransform.Create(CurrencyQuickPanelUI.TriggerObjectName, hud);

@@ -244,6 +244,7 @@ public static partial class UstBarKaplama
         Unhot();
         ForgetLabels();
         ChevronsBack();
+        TintsBack();
         KitNesne.Kaldir(Mine);
         Mine.Clear();
         foreach (var f in Firsts)

@@ -45,6 +45,7 @@ public static partial class UstBarKaplama
             if (r == _market || !r.GameObject.IsAlive() || r.Name == GavelName) continue;
             Hover.Add(new HoverItem(r));
         }
+        if (Canli(_anchor)) Hover.Add(new HoverItem(_anchor!));
         if (Kaplama.Cocuk(_hud, ActionBarsBuilder.LogoutButtonName) is RectTransform logout)
         {
             float s = Math.Max(logout.SizeDelta.X, logout.SizeDelta.Y);
@@ -76,6 +77,7 @@ public static partial class UstBarKaplama
     public static void Frame()
     {
         if (!_on || !Canli(_glow) || Hover.Count == 0) return;
+        GateAnchor();
         var mp = Input.MousePosition;
         Tip(mp);
         if (P25.Telefon)

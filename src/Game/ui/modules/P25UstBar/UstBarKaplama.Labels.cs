@@ -93,6 +93,7 @@ public static partial class UstBarKaplama
             }
             float w = Math.Max(f.Size.X, tw) + 2 * SlotPad;
             Separator(seps++, x, top - f.Size.Y / 2);
+            PressEffect(f.Rect);
             Set(f.Rect, new Vector2(x - (w - f.Size.X) / 2, top), f.Size);
             if (text.Length > 0) SizeCaption(f.Rect, w);
             x -= w;
@@ -104,6 +105,7 @@ public static partial class UstBarKaplama
             Separators.RemoveAt(k);
         }
         StripOver(x - StripPad, marketLeft + _market!.SizeDelta.X + StripPad, top);
+        PlaceAnchor(x - StripPad, top);
     }
 
     static TextLabel Caption(RectTransform b, FontAsset? font, TextMaterial? material)

@@ -64,6 +64,7 @@ public static partial class UstBarKaplama
         {
             if (Kaplama.Cocuk(_hud, name) is RectTransform slot) TipSlots.Add(slot);
         }
+        if (Canli(_anchor)) TipSlots.Add(_anchor!);
     }
 
     static void Tip(Vector2 mp)
@@ -86,7 +87,7 @@ public static partial class UstBarKaplama
             return;
         }
         if (!Canli(_tip)) CreateTip();
-        _tipText!.Text = P25.L("Tüm para birimleri", "All currencies");
+        _tipText!.Text = over == _anchor ? AnchorTip() : P25.L("Tüm para birimleri", "All currencies");
         float w = _tipText.PreferredWidth + 20;
         _tip!.SizeDelta = new Vector2(w, 26);
         // Under the slot's bottom centre, in the HUD's top-left terms, never past the HUD's sides.
