@@ -59,7 +59,7 @@ public static partial class UstBarKaplama
         if (!P25.Istemci) return;
         double now = Time.UnscaledTime;
         bool oyunda = Canli(_hud) && _hud!.GameObject.ActiveInHierarchy;
-        if (oyunda && !_oyunda) _nextApply = 0;
+        if (oyunda && !_oyunda || _on && Foreign() != _foreign) _nextApply = 0;
         _oyunda = oyunda;
         if (now >= _nextApply) _nextApply = now + (Apply() ? ApplySeconds : WaitSeconds);
         Frame();

@@ -37,7 +37,8 @@ public static partial class UstBarKaplama
     static readonly List<TextLabel> Captions = [];
     static readonly List<RectTransform> Separators = [];
     static readonly Dictionary<string, float> WidthCache = new(StringComparer.Ordinal);
-    static RectTransform? _strip;
+    static RectTransform? _strip, _foreign;
+    static Vector2 _foreignFirst;
     static TextLabel? _hotCaption;
 
     /// <summary>The band behind the labelled row.</summary>
@@ -47,7 +48,7 @@ public static partial class UstBarKaplama
     public static IReadOnlyList<RectTransform> Seps => Separators;
 
     /// <summary>The caption of a row button, or none.</summary>
-    public static TextLabel? CaptionOf(RectTransform b) => Kaplama.Cocuk(b, LabelName)?.GameObject.GetComponent<TextLabel>();
+    public static TextLabel? CaptionOf(RectTransform b) => Kaplama.Cocuk(_hud, LabelName + b.Name)?.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true);
 
     /// <summary>The caption a button shows in the current language, else the English one; empty for an unlisted button.</summary>
     public static string CaptionText(string btn)
@@ -76,6 +77,13 @@ public static partial class UstBarKaplama
         float x = marketLeft - RowGap;
         int seps = 0;
         Captions.Clear();
+        if (Foreign() is { } captain)
+        {
+            float w = Math.Max(44, captain.SizeDelta.X) + 2 * SlotPad;
+            Separator(seps++, x, top - 22);
+            PlaceForeign(captain, new Vector2(x - w / 2, top - 22));
+            x -= w;
+        }
         foreach (var f in Row)
         {
             string text = CaptionText(f.Rect.Name);
@@ -87,7 +95,7 @@ public static partial class UstBarKaplama
                 tw = Measure(tx, text, font);
                 Captions.Add(tx);
             }
-            else if (CaptionOf(f.Rect) is { } old)
+            else if (Kaplama.Cocuk(_hud, LabelName + f.Rect.Name) is { } old)
             {
                 old.GameObject.SetActive(false);
             }
@@ -108,14 +116,54 @@ public static partial class UstBarKaplama
         PlaceAnchor(x - StripPad, top);
     }
 
+    // The Captain's Quarters button stands on the row's line from its own strip: it takes the slot
+    // next to the market, so that it never covers a row button.
+    static RectTransform? Foreign()
+    {
+        var b = P27ContentMod.KaptanArayuz.Button;
+        return b != null && b.GameObject.IsAlive() && b.GameObject.ActiveInHierarchy && b.Parent is RectTransform ? b : null;
+    }
+
+    // Centres a button of another parent on a point given in the HUD's top-right anchored terms.
+    static void PlaceForeign(RectTransform b, Vector2 centre)
+    {
+        var parent = (RectTransform)b.Parent!;
+        if (_foreign != b)
+        {
+            ForeignBack();
+            _foreign = b;
+            _foreignFirst = b.AnchoredPosition;
+        }
+        var hud = _hud!.Rect;
+        var world = _hud.TransformPoint(new Vector2(hud.XMax, hud.YMax) + centre);
+        var local = parent.InverseTransformPoint(world) - parent.Rect.Center;
+        var mid = new Vector2(0.5f, 0.5f);
+        var anchor = (b.AnchorMin - mid) * parent.Rect.Size;
+        var at = local - anchor + (b.Pivot - mid) * b.SizeDelta;
+        if (Vector2.DistanceSquared(b.AnchoredPosition, at) > 1e-4f) b.AnchoredPosition = at;
+    }
+
+    static void ForeignBack()
+    {
+        if (_foreign != null && _foreign.GameObject.IsAlive()) _foreign.AnchoredPosition = _foreignFirst;
+        _foreign = null;
+    }
+
+    // The caption: a clear hit area on the HUD that presses the button (a child outside the
+    // button's picture would take no pointer), with the text over it.
     static TextLabel Caption(RectTransform b, FontAsset? font, TextMaterial? material)
     {
-        if (Kaplama.Cocuk(b, LabelName) is not RectTransform rt)
+        if (Kaplama.Cocuk(_hud, LabelName + b.Name) is not RectTransform rt)
         {
-            rt = RectTransform.Create(LabelName, b);
-            rt.GameObject.Layer = b.GameObject.Layer;
-            Mine.Add(rt.GameObject);
-            var made = rt.GameObject.AddComponent<TextLabel>();
+            rt = Element(LabelName + b.Name);
+            Kaplama.Resim(rt.GameObject, true).Color = new Color(0, 0, 0, 0);
+            var hit = rt.GameObject.AddComponent<Button>();
+            hit.Transition = Transition.None;
+            hit.OnClick.AddListener(() => PressRow(b));
+            var text = RectTransform.Create(LabelName, rt);
+            text.Stretch();
+            var made = text.GameObject.AddComponent<TextLabel>();
+            made.RaycastTarget = false;
             made.EnableWordWrapping = false;
             made.OverflowMode = TextOverflow.Overflow;
             made.Alignment = TextAlignment.Center;
@@ -124,18 +172,24 @@ public static partial class UstBarKaplama
             made.FontSize = LabelFont;
             UstMenu.Gold(made, Altin);
         }
-        var tx = rt.GameObject.GetComponent<TextLabel>()!;
+        var tx = rt.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
         if (!rt.GameObject.ActiveSelf) rt.GameObject.SetActive(true);
         if (font != null && tx.Font != font) tx.Font = font;
         if (material != null && tx.FontSharedMaterial != material) tx.FontSharedMaterial = material;
         return tx;
     }
 
-    // Under the button's bottom edge, as wide as the slot; a press on it is the button's.
+    static void PressRow(RectTransform b)
+    {
+        if (b.GameObject.IsAlive() && b.GameObject.GetComponent<Button>() is { } button && button.IsInteractable()) button.Press();
+    }
+
+    // Under the button's bottom edge, as wide as the slot.
     static void SizeCaption(RectTransform b, float w)
     {
-        var rt = (RectTransform)Kaplama.Cocuk(b, LabelName)!;
-        rt.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -LabelGap), new Vector2(w - 2, LabelH));
+        var rt = (RectTransform)Kaplama.Cocuk(_hud, LabelName + b.Name)!;
+        var at = new Vector2(b.AnchoredPosition.X - b.SizeDelta.X / 2 + (w - 2) / 2, b.AnchoredPosition.Y - b.SizeDelta.Y - LabelGap);
+        Set(rt, at, new Vector2(w - 2, LabelH));
     }
 
     static float Measure(TextLabel tx, string text, FontAsset? font)
@@ -212,6 +266,7 @@ public static partial class UstBarKaplama
 
     static void ForgetLabels()
     {
+        ForeignBack();
         Row.Clear();
         Captions.Clear();
         Separators.Clear();
