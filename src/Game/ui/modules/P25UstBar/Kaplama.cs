@@ -108,17 +108,7 @@ public static class Kaplama
     }
 
     /// <summary>The first descendant with exactly that name, each child before its own subtree; none for a missing parent.</summary>
-    public static Transform? Derin(Transform? t, string ad)
-    {
-        if (t == null) return null;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.Name == ad) return child;
-            if (Derin(child, ad) is { } found) return found;
-        }
-        return null;
-    }
+    public static Transform? Derin(Transform? t, string ad) => P18Market.Skin.FindDeep(t, ad);
 
     /// <summary>
     /// The direct child of that name, made when missing (a rectangle on the parent's layer that

@@ -31,6 +31,7 @@ public static partial class UstBarKaplama
         new(ShipSpyUI.SpyObjectName, "SPY (top bar)", "SPY"),
         new(TrophyRoomUI.OpenButtonName, "TROPHIES (top bar)", "TROPHIES"),
         new(SkillTreeUI.OpenButtonName, "SKILLS (top bar)", "SKILLS"),
+        new(P27ContentMod.KaptanArayuz.ButtonName, "CAPTAIN (top bar)", "CAPTAIN"),
     ];
 
     static readonly List<First> Row = [];
@@ -79,9 +80,14 @@ public static partial class UstBarKaplama
         Captions.Clear();
         if (Foreign() is { } captain)
         {
-            float w = Math.Max(44, captain.SizeDelta.X) + 2 * SlotPad;
+            string text = CaptionText(captain.Name);
+            var tx = Caption(captain, font, material);
+            if (tx.Text != text) tx.Text = text;
+            float w = Math.Max(44, Math.Max(captain.SizeDelta.X, Measure(tx, text, font))) + 2 * SlotPad;
             Separator(seps++, x, top - 22);
             PlaceForeign(captain, new Vector2(x - w / 2, top - 22));
+            SizeCaption(captain.Name, x - w / 2, top - 44, w);
+            Captions.Add(tx);
             x -= w;
         }
         foreach (var f in Row)
@@ -103,7 +109,7 @@ public static partial class UstBarKaplama
             Separator(seps++, x, top - f.Size.Y / 2);
             PressEffect(f.Rect);
             Set(f.Rect, new Vector2(x - (w - f.Size.X) / 2, top), f.Size);
-            if (text.Length > 0) SizeCaption(f.Rect, w);
+            if (text.Length > 0) SizeCaption(f.Rect.Name, f.Rect.AnchoredPosition.X - f.Size.X / 2, top - f.Size.Y, w);
             x -= w;
         }
         for (int k = Separators.Count - 1; k >= seps; k--)
@@ -184,12 +190,11 @@ public static partial class UstBarKaplama
         if (b.GameObject.IsAlive() && b.GameObject.GetComponent<Button>() is { } button && button.IsInteractable()) button.Press();
     }
 
-    // Under the button's bottom edge, as wide as the slot.
-    static void SizeCaption(RectTransform b, float w)
+    // Under the button's bottom edge, centred on the slot and as wide as it, in the HUD's top-right anchored terms.
+    static void SizeCaption(string btn, float centreX, float bottom, float w)
     {
-        var rt = (RectTransform)Kaplama.Cocuk(_hud, LabelName + b.Name)!;
-        var at = new Vector2(b.AnchoredPosition.X - b.SizeDelta.X / 2 + (w - 2) / 2, b.AnchoredPosition.Y - b.SizeDelta.Y - LabelGap);
-        Set(rt, at, new Vector2(w - 2, LabelH));
+        var rt = (RectTransform)Kaplama.Cocuk(_hud, LabelName + btn)!;
+        Set(rt, new Vector2(centreX + (w - 2) / 2, bottom - LabelGap), new Vector2(w - 2, LabelH));
     }
 
     static float Measure(TextLabel tx, string text, FontAsset? font)
