@@ -225,5 +225,6 @@ public static partial class UstMenu
         _pressed = null;
         _hud = null;
         TxtMats.Sifirla();
+        _up = _down = null;
     }
 }

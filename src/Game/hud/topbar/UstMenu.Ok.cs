@@ -10,6 +10,8 @@ public static partial class UstMenu
     public const string ArrowName = "QvArrow";
     public const float ArrowW = 12, ArrowH = 9;
 
+    static Sprite? _up, _down;
+
     /// <summary>The arrow on a host, or none.</summary>
     public static RectTransform? ArrowOf(RectTransform host) => Kaplama.Cocuk(host, ArrowName) as RectTransform;
 
@@ -22,7 +24,10 @@ public static partial class UstMenu
             return;
         }
         bool up = OpensUp(host);
-        var sprite = Kaplama.PngVarsa(UstBarKaplama.DirE + (up ? "ok-yukari.png" : "ok-asagi.png"), default, SkinPpu);
+        // Held here: the kit builds a key text at every look-up.
+        if (_up?.Texture is not { IsDisposed: false }) _up = Kaplama.PngVarsa(UstBarKaplama.DirE + "ok-yukari.png", default, SkinPpu);
+        if (_down?.Texture is not { IsDisposed: false }) _down = Kaplama.PngVarsa(UstBarKaplama.DirE + "ok-asagi.png", default, SkinPpu);
+        var sprite = up ? _up : _down;
         if (sprite == null) return;
         arrow ??= Kaplama.CocukKur(host, ArrowName, -2);
         var image = Kaplama.Resim(arrow.GameObject, false);

@@ -254,6 +254,16 @@ public sealed class TopBarMarketButtonTests : IDisposable
     }
 
     [Fact]
+    public void ApplyingAgainOverAnUnchangedRowAllocatesNothing()
+    {
+        Applied();
+        Applied();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        UstBarKaplama.Apply();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void TheHalfUnderThePointerLightsAndItsTipNamesIt()
     {
         Applied();

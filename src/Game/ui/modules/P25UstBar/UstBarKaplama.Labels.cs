@@ -37,7 +37,8 @@ public static partial class UstBarKaplama
     static readonly List<First> Row = [];
     static readonly List<TextLabel> Captions = [];
     static readonly List<RectTransform> Separators = [];
-    static readonly Dictionary<string, float> WidthCache = new(StringComparer.Ordinal);
+    static readonly Dictionary<(string Text, float Size, int Font), float> WidthCache = [];
+    static readonly Dictionary<RectTransform, RectTransform> CaptionHits = [];
     static RectTransform? _strip, _foreign;
     static Vector2 _foreignFirst;
     static TextLabel? _hotCaption;
@@ -49,7 +50,10 @@ public static partial class UstBarKaplama
     public static IReadOnlyList<RectTransform> Seps => Separators;
 
     /// <summary>The caption of a row button, or none.</summary>
-    public static TextLabel? CaptionOf(RectTransform b) => Kaplama.Cocuk(_hud, LabelName + b.Name)?.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true);
+    public static TextLabel? CaptionOf(RectTransform b) => HitOf(b)?.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true);
+
+    // The caption's hit area of a button, while it stands.
+    static RectTransform? HitOf(RectTransform b) => CaptionHits.TryGetValue(b, out var hit) && hit.GameObject.IsAlive() ? hit : null;
 
     /// <summary>The caption a button shows in the current language, else the English one; empty for an unlisted button.</summary>
     public static string CaptionText(string btn)
@@ -86,9 +90,13 @@ public static partial class UstBarKaplama
             float w = Math.Max(44, Math.Max(captain.SizeDelta.X, Measure(tx, text, font))) + 2 * SlotPad;
             Separator(seps++, x, top - 22);
             PlaceForeign(captain, new Vector2(x - w / 2, top - 22));
-            SizeCaption(captain.Name, x - w / 2, top - 44, w);
+            SizeCaption(captain, x - w / 2, top - 44, w);
             Captions.Add(tx);
             x -= w;
+        }
+        else
+        {
+            ForeignBack();
         }
         foreach (var f in Row)
         {
@@ -101,7 +109,7 @@ public static partial class UstBarKaplama
                 tw = Measure(tx, text, font);
                 Captions.Add(tx);
             }
-            else if (Kaplama.Cocuk(_hud, LabelName + f.Rect.Name) is { } old)
+            else if (HitOf(f.Rect) is { } old)
             {
                 old.GameObject.SetActive(false);
             }
@@ -109,7 +117,7 @@ public static partial class UstBarKaplama
             Separator(seps++, x, top - f.Size.Y / 2);
             PressEffect(f.Rect);
             Set(f.Rect, new Vector2(x - (w - f.Size.X) / 2, top), f.Size);
-            if (text.Length > 0) SizeCaption(f.Rect.Name, f.Rect.AnchoredPosition.X - f.Size.X / 2, top - f.Size.Y, w);
+            if (text.Length > 0) SizeCaption(f.Rect, f.Rect.AnchoredPosition.X - f.Size.X / 2, top - f.Size.Y, w);
             x -= w;
         }
         for (int k = Separators.Count - 1; k >= seps; k--)
@@ -159,30 +167,35 @@ public static partial class UstBarKaplama
     // button's picture would take no pointer), with the text over it.
     static TextLabel Caption(RectTransform b, FontAsset? font, TextMaterial? material)
     {
-        if (Kaplama.Cocuk(_hud, LabelName + b.Name) is not RectTransform rt)
-        {
-            rt = Element(LabelName + b.Name);
-            Kaplama.Resim(rt.GameObject, true).Color = new Color(0, 0, 0, 0);
-            var hit = rt.GameObject.AddComponent<Button>();
-            hit.Transition = Transition.None;
-            hit.OnClick.AddListener(() => PressRow(b));
-            var text = RectTransform.Create(LabelName, rt);
-            text.Stretch();
-            var made = text.GameObject.AddComponent<TextLabel>();
-            made.RaycastTarget = false;
-            made.EnableWordWrapping = false;
-            made.OverflowMode = TextOverflow.Overflow;
-            made.Alignment = TextAlignment.Center;
-            made.RichText = false;
-            made.Margin = Vector4.Zero;
-            made.FontSize = LabelFont;
-            UstMenu.Gold(made, Altin);
-        }
+        var rt = HitOf(b) ?? MakeCaption(b);
         var tx = rt.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
         if (!rt.GameObject.ActiveSelf) rt.GameObject.SetActive(true);
         if (font != null && tx.Font != font) tx.Font = font;
         if (material != null && tx.FontSharedMaterial != material) tx.FontSharedMaterial = material;
         return tx;
+    }
+
+    // Its own method: the press's closure is made only here, not at every look.
+    static RectTransform MakeCaption(RectTransform b)
+    {
+        var rt = Element(LabelName + b.Name);
+        CaptionHits[b] = rt;
+        Kaplama.Resim(rt.GameObject, true).Color = new Color(0, 0, 0, 0);
+        var hit = rt.GameObject.AddComponent<Button>();
+        hit.Transition = Transition.None;
+        hit.OnClick.AddListener(() => PressRow(b));
+        var text = RectTransform.Create(LabelName, rt);
+        text.Stretch();
+        var made = text.GameObject.AddComponent<TextLabel>();
+        made.RaycastTarget = false;
+        made.EnableWordWrapping = false;
+        made.OverflowMode = TextOverflow.Overflow;
+        made.Alignment = TextAlignment.Center;
+        made.RichText = false;
+        made.Margin = Vector4.Zero;
+        made.FontSize = LabelFont;
+        UstMenu.Gold(made, Altin);
+        return rt;
     }
 
     static void PressRow(RectTransform b)
@@ -191,15 +204,15 @@ public static partial class UstBarKaplama
     }
 
     // Under the button's bottom edge, centred on the slot and as wide as it, in the HUD's top-right anchored terms.
-    static void SizeCaption(string btn, float centreX, float bottom, float w)
+    static void SizeCaption(RectTransform b, float centreX, float bottom, float w)
     {
-        var rt = (RectTransform)Kaplama.Cocuk(_hud, LabelName + btn)!;
+        var rt = HitOf(b)!;
         Set(rt, new Vector2(centreX + (w - 2) / 2, bottom - LabelGap), new Vector2(w - 2, LabelH));
     }
 
     static float Measure(TextLabel tx, string text, FontAsset? font)
     {
-        string key = text + "|" + tx.FontSize + "|" + (font?.GetHashCode() ?? 0);
+        var key = (text, tx.FontSize, font?.GetHashCode() ?? 0);
         if (WidthCache.TryGetValue(key, out float w)) return w;
         w = tx.PreferredWidth;
         WidthCache[key] = w;
@@ -272,6 +285,7 @@ public static partial class UstBarKaplama
     static void ForgetLabels()
     {
         ForeignBack();
+        CaptionHits.Clear();
         Row.Clear();
         Captions.Clear();
         Separators.Clear();

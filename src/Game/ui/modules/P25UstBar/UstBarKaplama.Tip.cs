@@ -26,20 +26,20 @@ public static partial class UstBarKaplama
     // The closed tab points down, the open one up; the text chevron under each goes until Stop.
     static void CurrencyArrows()
     {
-        foreach (var (name, file) in (ReadOnlySpan<(string, string)>)[(CurrencyQuickPanelUI.TriggerObjectName, "ok-asagi.png"), (CurrencyQuickPanelUI.OpenTriggerObjectName, "ok-yukari.png")])
+        foreach (var (name, file) in (ReadOnlySpan<(string, string)>)[(CurrencyQuickPanelUI.TriggerObjectName, DirE + "ok-asagi.png"), (CurrencyQuickPanelUI.OpenTriggerObjectName, DirE + "ok-yukari.png")])
         {
             if (Kaplama.Cocuk(_hud, name) is not RectTransform tab) continue;
-            var sprite = Kaplama.PngVarsa(DirE + file, default, Ppu);
-            if (sprite == null) continue;
             if (Kaplama.Cocuk(tab, UstMenu.ArrowName) is not RectTransform arrow)
             {
+                var sprite = Kaplama.PngVarsa(file, default, Ppu);
+                if (sprite == null) continue;
                 arrow = Kaplama.CocukKur(tab, UstMenu.ArrowName, -1);
                 Mine.Add(arrow.GameObject);
                 Kaplama.Gerdir(arrow, 4);
+                var image = Kaplama.Resim(arrow.GameObject, false);
+                image.Sprite = sprite;
+                image.PreserveAspect = true;
             }
-            var image = Kaplama.Resim(arrow.GameObject, false);
-            if (image.Sprite != sprite) image.Sprite = sprite;
-            image.PreserveAspect = true;
             if (Kaplama.Cocuk(tab, ChevronName) is { } chevron && chevron.GameObject.ActiveSelf)
             {
                 chevron.GameObject.SetActive(false);
