@@ -2,7 +2,6 @@ using System.Numerics;
 using QorNative.P25UstBar;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
-using Tidewake.LocalServer.World;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -66,7 +65,7 @@ public sealed class TopBarRoadTests : IDisposable
         var anchor = UstBarKaplama.Anchor!;
         Assert.False(anchor.GameObject.ActiveInHierarchy);
         var map = f.Sea.Maps["1-1"]!;
-        var target = OpenCell(map, map.Min.X + map.Grid.CellSize * 0.5f, 0);
+        var target = World.MapJumpTests.OpenCellInColumn(map, map.Min.X + map.Grid.CellSize * 0.5f, 0);
         Assert.True(Ship.CmdSetTargetReliable(target, Ship.NextClientSeq(), Ship.CurrentTeleportEpoch));
         Assert.True(f.StepUntil(() => Zone.SafeHeavenActionBarVisible, maxFrames: 2400), "the Safe Haven bar is offered");
         Assert.True(f.StepUntil(() => anchor.GameObject.ActiveInHierarchy), "the anchor shows with it");
@@ -81,18 +80,5 @@ public sealed class TopBarRoadTests : IDisposable
         f.World.Click(Centre(anchor));
         Assert.True(f.StepUntil(() => !Zone.SafeHeavenCountdownVisible), "a second click cancels it");
         Assert.Equal("1-1", Zone.currentMapId);
-    }
-
-    static Vector2 OpenCell(SeaMap map, float x, float nearY)
-    {
-        for (int d = 0; d < 40; d++)
-        {
-            foreach (float y in (float[])[nearY + d * map.Grid.CellSize, nearY - d * map.Grid.CellSize])
-            {
-                var cell = map.Grid.WorldToCell(new Vector2(x, y));
-                if (!map.IsBlocked(cell)) return map.Grid.CellCenter(cell);
-            }
-        }
-        throw new InvalidOperationException("no open cell at x " + x);
     }
 }
