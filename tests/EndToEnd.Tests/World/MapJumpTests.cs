@@ -22,7 +22,7 @@ public sealed class MapJumpTests : IDisposable
     MapZoneManager Zone => f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!;
 
     /// <summary>The open cell of a map's column nearest to a height.</summary>
-    static Vector2 OpenCellInColumn(SeaMap map, float x, float nearY)
+    internal static Vector2 OpenCellInColumn(SeaMap map, float x, float nearY)
     {
         for (int d = 0; d < 40; d++)
         {

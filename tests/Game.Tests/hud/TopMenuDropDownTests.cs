@@ -84,6 +84,30 @@ public sealed class TopMenuDropDownTests : IDisposable
     }
 
     [Fact]
+    public void AnArrowShowsWhereAnEnabledMenuOpensUnderAHostAtTheTopAndAboveOneAtTheBottom()
+    {
+        UstMenu.HesapAcik = false;
+        UstMenu.Setup(hud);
+        world.Step();
+        Assert.Null(UstMenu.ArrowOf(settings));
+        var up = UstMenu.ArrowOf(trophy)!;
+        Assert.Equal("Qv_ustbar-e/ok-yukari.png", up.GameObject.GetComponent<Image>()!.Sprite?.Name);
+        Assert.True(RectTransformUtility.ScreenRect(up).YMax <= RectTransformUtility.ScreenRect(trophy).Y + 0.01f, "above the bottom row's host");
+
+        UstMenu.HesapAcik = true;
+        UstMenu.Setup(hud);
+        world.Step();
+        var down = UstMenu.ArrowOf(settings)!;
+        Assert.Equal("Qv_ustbar-e/ok-asagi.png", down.GameObject.GetComponent<Image>()!.Sprite?.Name);
+        Assert.True(RectTransformUtility.ScreenRect(down).Y >= RectTransformUtility.ScreenRect(settings).YMax - 0.01f, "under the top host");
+
+        UstMenu.HesapAcik = false;
+        UstMenu.Setup(hud);
+        Assert.False(down.GameObject.ActiveSelf);
+        Assert.Equal(UstMenu.HitName, trophy.GetChild(trophy.ChildCount - 1).Name);
+    }
+
+    [Fact]
     public void APressOnTheHitAreaNeverReachesTheHostBelowIt()
     {
         UstMenu.Setup(hud);

@@ -121,6 +121,7 @@ public static partial class UstMenu
                 all = false;
                 continue;
             }
+            Arrow(m.HostT, Enabled(m));
             if (!Enabled(m))
             {
                 if (Canli(m.Hit)) EngineObject.Destroy(m.Hit!.GameObject);
@@ -210,6 +211,7 @@ public static partial class UstMenu
         foreach (var m in Menus)
         {
             if (Canli(m.Hit)) EngineObject.Destroy(m.Hit!.GameObject);
+            if (Canli(m.HostT) && ArrowOf(m.HostT!) is { } arrow) EngineObject.Destroy(arrow.GameObject);
             m.Hit = m.HostT = null;
         }
         if (_canvasRt != null && _canvasRt.GameObject.IsAlive()) EngineObject.Destroy(_canvasRt.GameObject);
@@ -223,5 +225,6 @@ public static partial class UstMenu
         _pressed = null;
         _hud = null;
         TxtMats.Sifirla();
+        _up = _down = null;
     }
 }

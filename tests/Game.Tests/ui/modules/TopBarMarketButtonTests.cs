@@ -12,7 +12,7 @@ public sealed class TopBarMarketButtonTests : IDisposable
     const float A = 44f / 54f;
 
     readonly ClientUiWorld world = new(1280, 720);
-    readonly RectTransform hud, market, gavel, crew, spy, other;
+    readonly RectTransform hud, market, gavel, crew, spy, other, unlisted;
     int marketClicks, auctionOpens;
 
     public TopBarMarketButtonTests()
@@ -28,6 +28,7 @@ public sealed class TopBarMarketButtonTests : IDisposable
         crew = Button("Crew", -348);
         spy = Button("shipspy", -396);
         other = Button("below", -348, -80);
+        unlisted = Button("unlisted", -452);
         UstBarKaplama.AcikArtirmaAc = () => auctionOpens++;
         world.Step();
     }
@@ -67,8 +68,11 @@ public sealed class TopBarMarketButtonTests : IDisposable
         world.Step();
     }
 
+    // A top-right anchored rectangle's left and right edges in the HUD's anchored terms.
+    static (float Left, float Right) Edges(RectTransform r) => (r.AnchoredPosition.X - r.SizeDelta.X, r.AnchoredPosition.X);
+
     [Fact]
-    public void TheMarketGrowsOverThePictureAndTheRowLeftOfItMovesOverWhileTheGavelGoes()
+    public void TheMarketGrowsOverThePictureAndTheRowLaysOutLeftOfItInSlotsAsWideAsTheirCaptionsWhileTheGavelGoes()
     {
         Applied();
 
@@ -76,12 +80,92 @@ public sealed class TopBarMarketButtonTests : IDisposable
         Assert.Equal(new Vector2(-244, -12), market.AnchoredPosition);
         Assert.Equal(new Vector2(192 * A, 44), market.SizeDelta);
         Assert.False(gavel.GameObject.ActiveSelf);
-        float grown = 192 * A - 96;
-        Assert.Equal(-348 - grown, crew.AnchoredPosition.X, 3);
-        Assert.Equal(-396 - grown, spy.AnchoredPosition.X, 3);
         Assert.Equal(new Vector2(-348, -80), other.AnchoredPosition);
-        Assert.True(crew.AnchoredPosition.X - 44 > spy.AnchoredPosition.X - 44 - 0.01f);
-        Assert.True(crew.AnchoredPosition.X <= market.AnchoredPosition.X - market.SizeDelta.X);
+        // Nearest the market first: crew, spy, then the unlisted button, each slot clear of the last.
+        float edge = Edges(market).Left - UstBarKaplama.RowGap;
+        foreach (var b in (RectTransform[])[crew, spy, unlisted])
+        {
+            var caption = UstBarKaplama.CaptionOf(b);
+            float need = Math.Max(44, caption?.PreferredWidth ?? 0) + 2 * UstBarKaplama.SlotPad;
+            Assert.Equal(edge - (need - 44) / 2, b.AnchoredPosition.X, 2);
+            Assert.Equal(-12, b.AnchoredPosition.Y);
+            edge -= need;
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "Crew", "CREW")]
+    [InlineData("en", "shipspy", "SPY")]
+    [InlineData("de", "shipspy", "SPION")]
+    [InlineData("tr", "Crew", "MÜRETTEBAT")]
+    [InlineData("pl", "Crew", "ZAŁOGA")]
+    [InlineData("en", "unlisted", null)]
+    public void EachListedButtonCarriesItsCaptionInThePlayersLanguageUnderItAndWithinItsSlot(string code, string name, string? expected)
+    {
+        LocalizationManager.EnsureExists()!.SetLanguage(code, save: false);
+        world.Step();
+        Applied();
+        var b = (RectTransform)hud.FindChild(name)!;
+        var caption = UstBarKaplama.CaptionOf(b);
+        if (expected == null)
+        {
+            Assert.Null(caption);
+            return;
+        }
+        Assert.Equal(expected, caption!.Text);
+        var box = RectTransformUtility.ScreenRect(caption.RectTransform);
+        var button = RectTransformUtility.ScreenRect(b);
+        Assert.True(box.Y >= button.YMax - 0.01f, "the caption stands under its button");
+        Assert.True(caption.PreferredWidth <= box.Width, caption.Text + " fits its box");
+        Assert.True(caption.FontSize >= 10);
+        LocalizationManager.Instance!.SetLanguage("en", save: false);
+    }
+
+    [Fact]
+    public void APressOnACaptionIsItsButtons()
+    {
+        int crewClicks = 0;
+        crew.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => crewClicks++);
+        Applied();
+        var box = RectTransformUtility.ScreenRect(UstBarKaplama.CaptionOf(crew)!.RectTransform);
+
+        Click(box.Center);
+
+        Assert.Equal(1, crewClicks);
+    }
+
+    [Fact]
+    public void ASeparatorStandsBetweenEverySlotAndTheBandBehindTheWholeRowAndTheMarket()
+    {
+        Applied();
+
+        Assert.Equal(3, UstBarKaplama.Seps.Count);
+        var rects = (RectTransform[])[market, crew, spy, unlisted];
+        for (int i = 0; i < 3; i++)
+        {
+            float x = Edges(UstBarKaplama.Seps[i]).Right;
+            Assert.True(x <= Edges(rects[i]).Left && x >= Edges(rects[i + 1]).Right, "separator " + i + " lies between its two buttons");
+        }
+        var strip = UstBarKaplama.Strip!;
+        Assert.True(Edges(strip).Left < Edges(unlisted).Left && Edges(strip).Right > Edges(market).Right);
+        var captionBottom = RectTransformUtility.ScreenRect(UstBarKaplama.CaptionOf(crew)!.RectTransform).YMax;
+        Assert.True(RectTransformUtility.ScreenRect(strip).YMax > captionBottom, "the band reaches below the captions");
+        foreach (var b in rects) Assert.True(strip.GetSiblingIndex() < b.GetSiblingIndex(), b.Name + " is drawn over the band");
+    }
+
+    [Fact]
+    public void TheHudsFirstPictureHasNoHeightSoTheSeaKeepsTheWholeScreenAfterAHover()
+    {
+        Applied();
+        foreach (var at in (Vector2[])[Centre(crew), new Vector2(600, 400)])
+        {
+            world.Device.PointerPosition = at;
+            world.Step();
+            UstBarKaplama.Frame();
+        }
+
+        var first = ViewportFrameController.FindFirstVisibleImage(hud)!;
+        Assert.Equal(0, RectTransformUtility.ScreenRect(first.RectTransform).YMax, 2);
     }
 
     [Fact]
@@ -99,6 +183,84 @@ public sealed class TopBarMarketButtonTests : IDisposable
         Assert.Equal(new Vector2(-348, -12), crew.AnchoredPosition);
         Assert.True(gavel.GameObject.ActiveSelf);
         Assert.Null(hud.FindChild(UstBarKaplama.DualName));
+        Assert.Null(hud.FindChild(UstBarKaplama.StripName));
+        Assert.Null(UstBarKaplama.CaptionOf(crew));
+    }
+
+    [Fact]
+    public void TheAnchorShowsOnlyWithTheSafeHavenBarAndPressesItsButtonWithATipSayingSo()
+    {
+        var bar = RectTransform.Create(MapZoneManager.SafeHeavenBarName, hud);
+        var holder = RectTransform.Create(MapZoneManager.SafeHeavenHolderName, bar);
+        int presses = 0;
+        var inner = RectTransform.Create("Button", holder).GameObject;
+        inner.AddComponent<Image>();
+        inner.AddComponent<Button>().OnClick.AddListener(() => presses++);
+        bar.GameObject.SetActive(false);
+        Applied();
+        var anchor = UstBarKaplama.Anchor!;
+        Frame();
+        Assert.False(anchor.GameObject.ActiveSelf);
+
+        bar.GameObject.SetActive(true);
+        Frame();
+        Assert.True(anchor.GameObject.ActiveSelf);
+        Assert.True(Edges(anchor).Right < Edges(UstBarKaplama.Strip!).Left, "left of the band");
+        world.Device.PointerPosition = Centre(anchor);
+        Frame();
+        Assert.Equal("Enter Safe Haven", UstBarKaplama.TipShown?.Text);
+        Click(Centre(anchor));
+        Assert.Equal(1, presses);
+
+        bar.GameObject.SetActive(false);
+        Frame();
+        Assert.False(anchor.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRowsButtonsGreyWhenPressedAndGetTheirOwnTintBackOnStop()
+    {
+        var own = crew.GameObject.GetComponent<Button>()!;
+        var before = own.Colors;
+        Applied();
+        Assert.Equal(UstBarKaplama.PressTint, own.Colors);
+
+        UstBarKaplama.Stop();
+        Assert.Equal(before, own.Colors);
+    }
+
+    void Frame()
+    {
+        world.Step();
+        UstBarKaplama.Frame();
+    }
+
+    [Fact]
+    public void TheCurrencyTabsShowDrawnArrowsInPlaceOfTheirTextChevronsUntilTheSkinStops()
+    {
+        var closed = RectTransform.Create(CurrencyQuickPanelUI.TriggerObjectName, hud);
+        var chevron = RectTransform.Create(UstBarKaplama.ChevronName, closed).GameObject;
+        closed.GameObject.AddComponent<Image>();
+        Applied();
+
+        var arrow = closed.FindChild(UstMenu.ArrowName)!.GameObject.GetComponent<Image>()!;
+        Assert.Equal("Qv_ustbar-e/ok-asagi.png", arrow.Sprite?.Name);
+        Assert.False(chevron.ActiveSelf);
+
+        UstBarKaplama.Stop();
+        world.Step();
+        Assert.True(chevron.ActiveSelf);
+        Assert.Null(closed.FindChild(UstMenu.ArrowName));
+    }
+
+    [Fact]
+    public void ApplyingAgainOverAnUnchangedRowAllocatesNothing()
+    {
+        Applied();
+        Applied();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        UstBarKaplama.Apply();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -150,13 +312,15 @@ public sealed class TopBarMarketButtonTests : IDisposable
         Assert.True(glow.GameObject.ActiveSelf);
         Assert.Equal(at.X, Centre(glow).X, 2);
         Assert.Equal(at.Y, Centre(glow).Y, 2);
-        Assert.Equal(0, glow.GetSiblingIndex());
+        Assert.InRange(glow.GetSiblingIndex(), UstBarKaplama.Strip!.GetSiblingIndex() + 1, crew.GetSiblingIndex() - 1);
+        Assert.Equal(UstBarKaplama.Beyaz.G / 255f, UstBarKaplama.CaptionOf(crew)!.ColorGradient.BottomLeft.G / 0.86f, 2);
 
         world.Device.PointerPosition = new Vector2(600, 400);
         world.Step();
         UstBarKaplama.Frame();
         Assert.Null(UstBarKaplama.Hot);
         Assert.False(glow.GameObject.ActiveSelf);
+        Assert.Equal(0.86f * ((Color)UstBarKaplama.Altin).G, UstBarKaplama.CaptionOf(crew)!.ColorGradient.BottomLeft.G, 3);
     }
 
     [Fact]

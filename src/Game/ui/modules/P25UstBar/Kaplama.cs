@@ -16,6 +16,7 @@ public static class Kaplama
     static readonly Dictionary<string, Texture2D> Dokular = new(StringComparer.Ordinal);
     static readonly HashSet<string> Yok = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Sprite?> Cerceveler = new(StringComparer.Ordinal);
+    static readonly Vector2[] Koseler = new Vector2[4];
 
     /// <summary>The resource path of a kit file: forward slashes, one ".png" taken off, under "P25UstBar/".</summary>
     public static string Yol(string dosya)
@@ -59,6 +60,42 @@ public static class Kaplama
         return KitSprite.Frame(Cerceveler, key, dolgu, kenar, bpx, ic);
     }
 
+    /// <summary>A new sprite over a w × h picture whose colours run row by row from the bottom row up; 100 pixels per unit. Not cached.</summary>
+    public static Sprite Yap(string key, int w, int h, Color32[] px, Border kenar) => KitSprite.Make(key, w, h, px, kenar, 100f);
+
+    /// <summary>
+    /// A cached 8 × 32 vertical gradient: top colour to middle over the upper 55 %, middle to bottom
+    /// below; the bottom row takes the line colour, and framed also the top row and both side columns.
+    /// </summary>
+    public static Sprite Gecis(string ad, Color32 ust, Color32 orta, Color32 alt, Color32 cizgi, bool cerceveli)
+    {
+        const int W = 8, H = 32;
+        string key = KitSprite.Key(ad, ust, orta, alt, cizgi, cerceveli);
+        if (Sprites.TryGetValue(key, out var bilinen) && bilinen.Texture is { IsDisposed: false }) return bilinen;
+        var px = new Color32[W * H];
+        for (int r = 0; r < H; r++)
+        {
+            float g = 1f - r / (float)(H - 1);
+            var satir = g < 0.55f ? Karistir(ust, orta, g / 0.55f) : Karistir(orta, alt, (g - 0.55f) / 0.45f);
+            for (int x = 0; x < W; x++)
+            {
+                bool cizgiMi = r == 0 || cerceveli && (r == H - 1 || x == 0 || x == W - 1);
+                px[r * W + x] = cizgiMi ? cizgi : satir;
+            }
+        }
+        float yan = cerceveli ? 2 : 0;
+        var sprite = Yap(key, W, H, px, new Border(yan, 2, yan, 2));
+        Sprites[key] = sprite;
+        return sprite;
+    }
+
+    // Each channel a + (b − a) × t, t clamped to 0..1, truncated.
+    static Color32 Karistir(Color32 a, Color32 b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Color32((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+    }
+
     /// <summary>The first direct child with exactly that name; none for a missing parent.</summary>
     public static Transform? Cocuk(Transform? t, string ad)
     {
@@ -69,6 +106,9 @@ public static class Kaplama
         }
         return null;
     }
+
+    /// <summary>The first descendant with exactly that name, each child before its own subtree; none for a missing parent.</summary>
+    public static Transform? Derin(Transform? t, string ad) => P18Market.Skin.FindDeep(t, ad);
 
     /// <summary>
     /// The direct child of that name, made when missing (a rectangle on the parent's layer that
@@ -104,6 +144,26 @@ public static class Kaplama
         t.Pivot = new Vector2(0.5f, 0.5f);
         t.OffsetMin = new Vector2(pay, pay);
         t.OffsetMax = new Vector2(-pay, -pay);
+    }
+
+    /// <summary>Places the rectangle, centred, over <paramref name="r"/> given in the parent's local space.</summary>
+    public static void Yerlestir(RectTransform t, RectF r, RectTransform parent)
+    {
+        var merkez = new Vector2(0.5f, 0.5f);
+        t.AnchorMin = merkez;
+        t.AnchorMax = merkez;
+        t.Pivot = merkez;
+        t.AnchoredPosition = r.Center - parent.Rect.Center;
+        t.SizeDelta = r.Size;
+    }
+
+    /// <summary>The rectangle's extent in another rectangle's local space; a flipped one still has a positive size.</summary>
+    public static RectF YerelDikdortgen(RectTransform rt, RectTransform space)
+    {
+        rt.GetWorldCorners(Koseler);
+        var a = space.InverseTransformPoint(Koseler[0]);
+        var b = space.InverseTransformPoint(Koseler[2]);
+        return new RectF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
     }
 
     /// <summary>Forgets every picture and miss (a fresh run in tests).</summary>

@@ -1,3 +1,5 @@
+using Tidewake.Engine;
+
 namespace QorNative.P25UstBar;
 
 /// <summary>Module 25: top bar and HUD.</summary>
@@ -27,6 +29,22 @@ public static class P25
         if (adlar == null) return yedek;
         if (adlar.TryGetValue(Dil(), out var metin) && !string.IsNullOrEmpty(metin)) return metin;
         return adlar.TryGetValue("en", out var en) && !string.IsNullOrEmpty(en) ? en : yedek;
+    }
+
+    /// <summary>A colour from an HTML hex text, else <paramref name="varsayilan"/>.</summary>
+    public static Color Renk(string? hex, Color varsayilan) => P17Gemi.P17.Renk(hex, varsayilan);
+
+    /// <summary>Whether the player is in the game world: connected, the local ship present and the game ready; true on any error.</summary>
+    public static bool OyundaMi()
+    {
+        try
+        {
+            return GameNetworkManager.Singleton?.Client is { IsConnected: true, LocalPlayer: not null } && LoginManager.IsGameplayReady;
+        }
+        catch (Exception)
+        {
+            return true;
+        }
     }
 
     public static void Log(string m) => M.Log(m);

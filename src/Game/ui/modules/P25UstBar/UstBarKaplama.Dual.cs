@@ -59,7 +59,7 @@ public static partial class UstBarKaplama
         if (!P25.Istemci) return;
         double now = Time.UnscaledTime;
         bool oyunda = Canli(_hud) && _hud!.GameObject.ActiveInHierarchy;
-        if (oyunda && !_oyunda) _nextApply = 0;
+        if (oyunda && !_oyunda || _on && Foreign() != _foreign) _nextApply = 0;
         _oyunda = oyunda;
         if (now >= _nextApply) _nextApply = now + (Apply() ? ApplySeconds : WaitSeconds);
         Frame();
@@ -86,6 +86,7 @@ public static partial class UstBarKaplama
         {
             if (_hud.Find(path)?.GameObject.GetComponent<TextLabel>() is { } amount) StyleText(amount);
         }
+        CurrencyArrows();
         if (first) P25.Log("top bar: the market and auction button stands on the HUD's top row (" + Firsts.Count + " buttons placed)");
         return true;
     }
@@ -119,15 +120,7 @@ public static partial class UstBarKaplama
         _dualHit.SetAsLastSibling();
         _dualTip!.SetAsLastSibling();
         if (gavel != null) gavel.GameObject.SetActive(false);
-        float left = right - DualArtW * a;
-        float oldLeft = gavel != null ? FirstOf(gavel).Position.X - FirstOf(gavel).Size.X : right - mf.Size.X;
-        float shift = oldLeft - left;
-        for (int i = 0; i < Firsts.Count; i++)
-        {
-            var f = Firsts[i];
-            if (f.Rect == market || f.Rect == gavel) continue;
-            Set(f.Rect, new Vector2(f.Position.X - shift, f.Position.Y), f.Size);
-        }
+        RowLayout(right - DualArtW * a, top);
     }
 
     static void Build(RectTransform? gavel)
@@ -249,6 +242,9 @@ public static partial class UstBarKaplama
     {
         DualHide();
         Unhot();
+        ForgetLabels();
+        ChevronsBack();
+        TintsBack();
         KitNesne.Kaldir(Mine);
         Mine.Clear();
         foreach (var f in Firsts)

@@ -45,6 +45,7 @@ public static partial class UstBarKaplama
             if (r == _market || !r.GameObject.IsAlive() || r.Name == GavelName) continue;
             Hover.Add(new HoverItem(r));
         }
+        if (Canli(_anchor)) Hover.Add(new HoverItem(_anchor!));
         if (Kaplama.Cocuk(_hud, ActionBarsBuilder.LogoutButtonName) is RectTransform logout)
         {
             float s = Math.Max(logout.SizeDelta.X, logout.SizeDelta.Y);
@@ -55,19 +56,28 @@ public static partial class UstBarKaplama
     static void BuildGlow()
     {
         _glow = Element(GlowName);
-        _glow.SetAsFirstSibling();
         _glowImg = _glow.GameObject.AddComponent<Image>();
         _glowImg.RaycastTarget = false;
         _glowImg.Sprite = Kaplama.PngVarsa(DirE + "ates.png", default, Ppu);
         _glowImg.Enabled = _glowImg.Sprite != null;
         _glowImg.Color = new Color(1, 1, 1, GlowAlpha);
-        _glow.GameObject.SetActive(false);
+        Rest();
+    }
+
+    // The sea's window takes the HUD's first picture for a menu bar across the screen's top: the
+    // glow at rest is that picture, hidden, with no height, so the sea keeps the whole screen.
+    static void Rest()
+    {
+        _glow!.GameObject.SetActive(false);
+        _glow.SetAsFirstSibling();
+        _glow.Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, Vector2.Zero);
     }
 
     /// <summary>Frame: the hover step; on the phone layout a pointer at rest is looked at again only after 30 frames.</summary>
     public static void Frame()
     {
         if (!_on || !Canli(_glow) || Hover.Count == 0) return;
+        GateAnchor();
         var mp = Input.MousePosition;
         Tip(mp);
         if (P25.Telefon)
@@ -93,11 +103,14 @@ public static partial class UstBarKaplama
         }
         if (now == _hot) return;
         _hot = now;
+        HotCaption(now?.Rt);
         if (now == null)
         {
-            _glow!.GameObject.SetActive(false);
+            Rest();
             return;
         }
+        // Above the band, behind the row's buttons.
+        Behind(_glow!, Canli(_strip) ? _strip!.GetSiblingIndex() + 1 : FirstOfRow());
         var size = now.GW > 0 ? new Vector2(now.GW, now.GH) : new Vector2(Math.Max(now.Rt.SizeDelta.X, now.Rt.SizeDelta.Y) * now.K);
         _glow!.Pivot = now.Rt.Pivot;
         _glow.AnchorMin = now.Rt.AnchorMin;
@@ -112,7 +125,8 @@ public static partial class UstBarKaplama
     static void Unhot()
     {
         _hot = null;
-        if (Canli(_glow)) _glow!.GameObject.SetActive(false);
+        HotCaption(null);
+        if (Canli(_glow)) Rest();
         _parX = _parY = float.NaN;
     }
 }

@@ -4,8 +4,8 @@ using Tidewake.Engine.UI;
 
 namespace QorNative.P25UstBar;
 
-// The HUD's hover tip for the currency panel's tab: "All currencies" in the player's language in a
-// small framed box under the tab, kept inside the screen.
+// The currency panel's tab: its drawn gold arrows in place of the text chevrons, and the hover tip
+// "All currencies" in the player's language in a small framed box under the tab, kept inside the screen.
 public static partial class UstBarKaplama
 {
     public const string TipName = "WrhTopBarTip";
@@ -19,6 +19,44 @@ public static partial class UstBarKaplama
     /// <summary>The tip while it is shown.</summary>
     public static TextLabel? TipShown => Canli(_tip) && _tip!.GameObject.ActiveSelf ? _tipText : null;
 
+    public const string ChevronName = "Chevron";
+
+    static readonly List<GameObject> Chevrons = [];
+
+    // The closed tab points down, the open one up; the text chevron under each goes until Stop.
+    static void CurrencyArrows()
+    {
+        foreach (var (name, file) in (ReadOnlySpan<(string, string)>)[(CurrencyQuickPanelUI.TriggerObjectName, DirE + "ok-asagi.png"), (CurrencyQuickPanelUI.OpenTriggerObjectName, DirE + "ok-yukari.png")])
+        {
+            if (Kaplama.Cocuk(_hud, name) is not RectTransform tab) continue;
+            if (Kaplama.Cocuk(tab, UstMenu.ArrowName) is not RectTransform arrow)
+            {
+                var sprite = Kaplama.PngVarsa(file, default, Ppu);
+                if (sprite == null) continue;
+                arrow = Kaplama.CocukKur(tab, UstMenu.ArrowName, -1);
+                Mine.Add(arrow.GameObject);
+                Kaplama.Gerdir(arrow, 4);
+                var image = Kaplama.Resim(arrow.GameObject, false);
+                image.Sprite = sprite;
+                image.PreserveAspect = true;
+            }
+            if (Kaplama.Cocuk(tab, ChevronName) is { } chevron && chevron.GameObject.ActiveSelf)
+            {
+                chevron.GameObject.SetActive(false);
+                Chevrons.Add(chevron.GameObject);
+            }
+        }
+    }
+
+    static void ChevronsBack()
+    {
+        foreach (var c in Chevrons)
+        {
+            if (c.IsAlive()) c.SetActive(true);
+        }
+        Chevrons.Clear();
+    }
+
     static void TipHedefleri()
     {
         TipSlots.Clear();
@@ -26,6 +64,7 @@ public static partial class UstBarKaplama
         {
             if (Kaplama.Cocuk(_hud, name) is RectTransform slot) TipSlots.Add(slot);
         }
+        if (Canli(_anchor)) TipSlots.Add(_anchor!);
     }
 
     static void Tip(Vector2 mp)
@@ -48,7 +87,7 @@ public static partial class UstBarKaplama
             return;
         }
         if (!Canli(_tip)) CreateTip();
-        _tipText!.Text = P25.L("Tüm para birimleri", "All currencies");
+        _tipText!.Text = over == _anchor ? AnchorTip() : P25.L("Tüm para birimleri", "All currencies");
         float w = _tipText.PreferredWidth + 20;
         _tip!.SizeDelta = new Vector2(w, 26);
         // Under the slot's bottom centre, in the HUD's top-left terms, never past the HUD's sides.
