@@ -105,6 +105,7 @@ internal sealed record CommandLine
           --battlepoints-tab N        with --open-battlepoints: pick the window's tab N (0 ranks, 1 ranking) by its button
           --phone-tap ID              with --phone, once the round buttons show: tap button ID (gulle, sol4, menu, ...)
           --settings-section N        with --open-settings: glide the one-page settings to section N (0 general ... 3 graphics)
+          --open-logbook TAB          once in the world, open the logbook by its HUD icon on tab TAB (0 announcements, 1 loot, 2 patch notes)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -350,6 +351,8 @@ internal sealed record CommandLine
     public string? PhoneTap { get; init; }
     /// <summary>With --open-settings: the one-page settings' section to glide to; −1 for none.</summary>
     public int SettingsSection { get; init; } = -1;
+    /// <summary>The logbook's tab the run opens it on by its HUD icon; -1: none.</summary>
+    public int LogbookTab { get; init; } = -1;
 
     public static CommandLine Parse(string[] args)
     {
@@ -646,6 +649,10 @@ internal sealed record CommandLine
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int section) || section > 3)
                         throw new ArgumentException("--settings-section takes a section 0 to 3, not " + value);
                     c = c with { SettingsSection = section };
+                    i++;
+                    break;
+                case "--open-logbook" when value is "0" or "1" or "2":
+                    c = c with { LogbookTab = value[0] - '0' };
                     i++;
                     break;
                 default:

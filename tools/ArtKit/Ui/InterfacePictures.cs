@@ -46,6 +46,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path.StartsWith("QorGirisV2/", StringComparison.Ordinal) && LoginCardPictures.Draw(stem, b) is { } card) return card;
         if (path.StartsWith("P22Sohbet/sohbet/", StringComparison.Ordinal) && ChatSkinPictures.Draw(stem) is { } chat) return chat;
         if (path.StartsWith(SettingsPageArt.Dir, StringComparison.Ordinal) && SettingsPageArt.Draw(stem) is { } page) return page;
+        if (path.StartsWith(LogbookTimelineArt.Dir, StringComparison.Ordinal) && LogbookTimelineArt.Draw(stem, TimelineGlyph) is { } book) return book;
         if (jpeg && path.Contains("guverte/", StringComparison.Ordinal)) return DeckCard(n.StartsWith("inci", StringComparison.Ordinal), n.EndsWith("kilitli", StringComparison.Ordinal));
         if (jpeg || n is "arka" or "zemin" && path.Contains("yukleme", StringComparison.Ordinal)) return Backdrop(n);
         if (path.EndsWith("world_map2", StringComparison.Ordinal)) return WidgetPainter.Chart(1536, 1024);
@@ -139,6 +140,9 @@ public sealed class InterfacePictures(VectorSources sources)
         int size = Math.Max(band * 3 + 32, 96);
         return FramePainter.Window(size, size, band, open ? 0f : 0.95f);
     }
+
+    SKBitmap TimelineGlyph(string glyph, SKColor top, SKColor bottom, int size) =>
+        IconPainter.Draw(sources, new IconStyle(glyph, top, bottom, IconFrame.None, Size: size));
 
     SKBitmap GlyphIcon(string glyph, string stem)
     {
