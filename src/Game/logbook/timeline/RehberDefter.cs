@@ -26,9 +26,11 @@ public static partial class RehberDefter
     static readonly HashSet<string> Logged = new(StringComparer.Ordinal);
     internal static long _sessionStart;
 
-    internal static bool _optSummary, _optBig, _optCounts, _optStrip, _optFooter, _optIcons = true, _optDoor, _optSplit, _optPatch = true, _optShadow, _optGameTime;
+    internal static bool _optSummary, _optBig, _optCounts, _optStrip, _optFooter, _optIcons, _optDoor, _optSplit, _optPatch, _optShadow, _optGameTime;
     internal static long _bigGold = 10000, _bigCrystal = 2, _bigPearl = 100;
     static Color _lootTime, _annTime;
+
+    static RehberDefter() => Options();
 
     internal static LookbookUI? _ui;
     static GameObject? _root;
@@ -118,18 +120,7 @@ public static partial class RehberDefter
     internal static void Config()
     {
         bool on = Istemci();
-        _optSummary = _optBig = _optCounts = _optStrip = _optFooter = _optIcons = _optDoor = _optSplit = _optPatch = _optShadow = true;
-        _optGameTime = false;
-        _bigGold = 10000;
-        _bigCrystal = 2;
-        _bigPearl = 100;
-        _lootTime = Hex("#93CF8E");
-        _annTime = Hex("#86BEE0");
-        if (_optGameTime)
-        {
-            _lootTime = LookbookUI.QorGanimetZamanRengi;
-            _annTime = LookbookUI.QorDuyuruZamanRengi;
-        }
+        Options();
         if (!on)
         {
             if (_on || _built)
@@ -143,6 +134,23 @@ public static partial class RehberDefter
             Log("the \"Lookbook\" timeline design is on");
         }
         _on = on;
+    }
+
+    /// <summary>The fixed options and thresholds; no setting changes them.</summary>
+    static void Options()
+    {
+        _optSummary = _optBig = _optCounts = _optStrip = _optFooter = _optIcons = _optDoor = _optSplit = _optPatch = _optShadow = true;
+        _optGameTime = false;
+        _bigGold = 10000;
+        _bigCrystal = 2;
+        _bigPearl = 100;
+        _lootTime = Hex("#93CF8E");
+        _annTime = Hex("#86BEE0");
+        if (_optGameTime)
+        {
+            _lootTime = LookbookUI.QorGanimetZamanRengi;
+            _annTime = LookbookUI.QorDuyuruZamanRengi;
+        }
     }
 
     static void Find()
@@ -553,6 +561,7 @@ public static partial class RehberDefter
     internal static void Sifirla()
     {
         Stop();
+        Options();
         _dead = _iconsBroken = _sized = _preloaded = false;
         _errors = 0;
         _nextCfg = _nextFind = _nextKeep = _nextData = _nextPatch = _retryAt = _centerUntil = 0;

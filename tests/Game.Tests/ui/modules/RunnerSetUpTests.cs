@@ -37,7 +37,7 @@ public sealed class RunnerSetUpTests : IDisposable
         [18] = new("QorP18Market", "QorP18Kapali", "[P18] market and store patches are switched off", "[P18] market and store patches set up"),
         [19] = new("QorP19DepoMezat", "QorP19Kapali", "[P19] depot, auction, bid market and voucher patches are switched off", "[P19] depot, auction, bid market and voucher patches set up"),
         [20] = new("QorP20Lonca", "QorP20Kapali", "[P20] fleet and group patches are switched off", "[P20] fleet and group patches set up"),
-        [21] = new("QorP21Gorev", "QorP21Kapali", "[P21] quest and guide patches are switched off", "[P21] quest patches set up (5 parts)"),
+        [21] = new("QorP21Gorev", "QorP21Kapali", "[P21] quest and guide patches are switched off", "[P21] quest patches set up (6 parts)"),
         [22] = new("QorP22Sohbet", "QorP22Kapali", "[P22] chat patches are switched off", "[P22] chat patches set up"),
         [23] = new("QorP23Murettebat", "QorP23Kapali", "[P23] crew, honours and rankings patches are switched off", "[P23] crew, honours and rankings patches set up"),
         [24] = new("QorP24Ayarlar", "QorP24Kapali", "[P24] settings, account, language and loading patches are switched off", "[P24] set up: 7 parts"),

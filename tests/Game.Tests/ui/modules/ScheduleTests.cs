@@ -130,7 +130,7 @@ public sealed class ScheduleTests : IDisposable
         Assert.Equal(Every(1, 1, 6), ran["quest"]);
         Assert.Equal([3, 6], ran["exam"]);
         Assert.Equal(Every(1, 1, 6), ran["zero"]);
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P21] quest patches set up (8 parts)"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P21] quest patches set up (9 parts)"));
     }
 
     [Theory]
