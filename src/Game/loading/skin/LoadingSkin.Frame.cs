@@ -14,6 +14,8 @@ public static partial class LoadingSkin
 
     static bool _fallbackLogged;
 
+    static readonly List<Image> GameImages = [];
+
     /// <summary>The style to use now: none when the switch is off or the name is not one of the three.</summary>
     internal static string? Stil()
     {
@@ -57,6 +59,8 @@ public static partial class LoadingSkin
         {
             _errUntil = t + 5f;
             Log("loading screen failed; trying again in 5 s: " + e.Message);
+            // What the failed pass left half done is laid out afresh when it carries on.
+            foreach (var p in Panels) p.DressedStyle = null;
         }
     }
 
@@ -196,6 +200,7 @@ public static partial class LoadingSkin
         string pct = Alive(p.Pct) ? p.Pct!.Text : "-";
         if (shown)
         {
+            p.DressedStyle = null;
             p.ShownAt = t;
             p.Tipped = null;
             p.LastStatus = null;
@@ -212,21 +217,30 @@ public static partial class LoadingSkin
     {
         if (!Alive(p.Go)) return;
         if (p.Built && !p.Go.ActiveInHierarchy && p.Go.Transform.FindChild(AltName) != null) return;
-        Fonts(p);
         var r = ScreenRect(p);
         if (r.Width < 10 || r.Height < 10) return;
-        p.S = Math.Min(r.Width / 1920f, r.Height / 1080f);
-        p.Scr = r;
-        if (_style == Liman) ApplyLiman(p, r, p.S);
-        else ApplyKomur(p, r, p.S);
+        string lang = Skin.Lang;
+        // Laying the look out again allocates; it is done only when what it depends on changed.
+        if (!p.Built || p.DressedStyle != _style || p.DressedLang != lang || r != p.DressedScr)
+        {
+            Fonts(p);
+            p.S = Math.Min(r.Width / 1920f, r.Height / 1080f);
+            p.Scr = r;
+            if (_style == Liman) ApplyLiman(p, r, p.S);
+            else ApplyKomur(p, r, p.S);
+            (p.DressedStyle, p.DressedLang, p.DressedScr) = (_style, lang, r);
+        }
 
         var root = p.Go.Transform;
         for (int i = 0; i < root.ChildCount; i++)
         {
             var child = root.GetChild(i);
             if (child.Name.StartsWith(OnEk, StringComparison.Ordinal) || Holds(child, p)) continue;
-            foreach (var img in child.GameObject.GetComponentsInChildren<Image>(includeInactive: true)) Hide(img);
+            GameImages.Clear();
+            child.GameObject.GetComponentsInChildren(includeInactive: true, GameImages);
+            foreach (var img in GameImages) Hide(img);
         }
+        GameImages.Clear();
         p.Built = true;
 
         if (_builtLogged) return;

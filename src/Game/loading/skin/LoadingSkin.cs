@@ -86,6 +86,10 @@ public static partial class LoadingSkin
         public int ShownStage = -2;
         public int TipIdx = -1;
 
+        /// <summary>The style, language and screen the look was last laid out for; a show lays it out again.</summary>
+        public string? DressedStyle, DressedLang;
+        public RectF DressedScr;
+
         public string Kind => Runtime ? "runtimeLoadingPanel" : ScenePanelName;
     }
 
