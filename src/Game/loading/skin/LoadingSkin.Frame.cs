@@ -49,6 +49,7 @@ public static partial class LoadingSkin
             }
             _style = style;
         }
+        MobilKanca();
         float t = (float)Time.UnscaledTime;
         if (t < _errUntil) return;
         try
@@ -98,6 +99,7 @@ public static partial class LoadingSkin
             _nextApply = t + (anyShown ? 0.5f : 2f);
             Collect();
             foreach (var p in Panels) Apply(p);
+            if (anyShown) CancelStyle();
         }
         foreach (var p in Panels) Live(p, t);
     }

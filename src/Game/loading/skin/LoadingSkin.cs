@@ -107,6 +107,9 @@ public static partial class LoadingSkin
     /// <summary>Forgets everything, texts and broken-style marks included (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
+        MobilKancaKaldir();
+        _cancelLogged = _cizimde = false;
+        _kancaHataSonu = _kancaLmAra = 0;
         Panels.Clear();
         Undo.Clear();
         Done.Clear();
