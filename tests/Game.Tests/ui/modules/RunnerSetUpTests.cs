@@ -43,7 +43,7 @@ public sealed class RunnerSetUpTests : IDisposable
         [24] = new("QorP24Ayarlar", "QorP24Kapali", "[P24] settings, account, language and loading patches are switched off", "[P24] set up: 7 parts"),
         [25] = new("QorP25UstBar", "QorP25Kapali", "[P25] top bar and HUD patches are switched off", "[P25] top bar and HUD patches set up"),
         [26] = new("QorP26Oynanis", "QorP26Kapali", "[P26] gameplay patches are switched off", "[P26] gameplay patches set up"),
-        [27] = new("QorP27ContentMod", "QorP27Kapali", "[P27] remaining content patches are switched off", "[P27] remaining content patches set up (8 per-frame parts)"),
+        [27] = new("QorP27ContentMod", "QorP27Kapali", "[P27] remaining content patches are switched off", "[P27] remaining content patches set up (9 per-frame parts)"),
         [28] = new("QorP28Eklentiler", "QorP28Kapali", "[P28] add-on patches are switched off", "[P28] add-on patches set up"),
         [29] = new("QorP29Icerik", "QorP29Kapali", "[P29] content core is switched off", "[P29] content core set up"),
     };
