@@ -56,7 +56,7 @@ internal sealed record CommandLine
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
           --group-invite NAME         once in the world, open the group panel and invite NAME from it
           --group-accept              once in the world, accept the first group invitation
-          --loading-style NAME        draw the loading screen in this look (komur, liman) for the run
+          --loading-style NAME        draw the loading screen in this look (komur, liman, v2) for the run
           --open-ship TAB             once in the world, open the ship window on this tab (overview, equipment, sails, depot, booster, deck, tools;
                                       ledger presses its Ledger button)
           --ship-wear LEVEL           once in the world, wear this owned ship from the depot and close the window

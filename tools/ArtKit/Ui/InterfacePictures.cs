@@ -61,7 +61,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (stem.StartsWith("gonye-", StringComparison.Ordinal)) return WidgetPainter.Corner(48, Array.IndexOf(["gonye-tl", "gonye-tr", "gonye-bl", "gonye-br"], stem));
         if (stem is "kose" or "sus-kose") return WidgetPainter.Corner(48, 0);
         if (stem is "sus" or "sus-orta" or "sus-alt") return Ornament();
-        if (stem.Contains("isik", StringComparison.Ordinal) || stem.Contains("hale", StringComparison.Ordinal) || stem is "parilti" or "kor" or "kivilcim")
+        if (stem.Contains("isik", StringComparison.Ordinal) || stem.Contains("hale", StringComparison.Ordinal) || stem is "parilti" or "kor" or "kivilcim" or "goz-cekirdek")
             return WidgetPainter.Glow(stem.StartsWith("satir", StringComparison.Ordinal) ? 256 : 128, stem.StartsWith("satir", StringComparison.Ordinal) ? 40 : 128, stem is "kor" ? Col.Hex("#ff7a2a") : Palette.GoldLight);
         if (stem is "isinlar") return WidgetPainter.Rays(256, Palette.GoldLight);
         if (stem.Contains("golge", StringComparison.Ordinal) || stem is "kart-maske") return WidgetPainter.Shadow(128, 128, 12);

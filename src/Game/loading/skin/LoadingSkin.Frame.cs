@@ -12,8 +12,6 @@ public static partial class LoadingSkin
     /// <summary>Seconds after a panel shows during which it is dressed on every call.</summary>
     const float FreshSeconds = 1.5f;
 
-    static bool _fallbackLogged;
-
     static readonly List<Image> GameImages = [];
 
     /// <summary>The style to use now: none when the switch is off or the name is not one of the three.</summary>
@@ -22,12 +20,7 @@ public static partial class LoadingSkin
         string? style = Skin.S(StilYolu, Komur);
         if (!Skin.B(OnYolu, false)) return null;
         if (style is not (Komur or Liman or V2)) return null;
-        if (style == V2 && !_fallbackLogged)
-        {
-            // The animated night look is not drawn by this client; its name wears the coal-and-gold look.
-            _fallbackLogged = true;
-            Log("style '" + style + "' is not in this client; 'komur' is used");
-        }
+        if (style == V2) return _v2Broken ? Komur : V2;
         return style == Liman ? Liman : Komur;
     }
 
@@ -55,6 +48,13 @@ public static partial class LoadingSkin
         try
         {
             Pass(t);
+        }
+        catch (Exception e) when (_style == V2)
+        {
+            // The night look is given up for the run; the coal-and-gold look takes over at once.
+            _v2Broken = true;
+            Log("loading screen v2: failed, 'komur' is used for the rest of the run: " + e.Message);
+            Stop();
         }
         catch (Exception e)
         {
@@ -229,6 +229,7 @@ public static partial class LoadingSkin
             p.S = Math.Min(r.Width / 1920f, r.Height / 1080f);
             p.Scr = r;
             if (_style == Liman) ApplyLiman(p, r, p.S);
+            else if (_style == V2) ApplyV2(p, r, p.S);
             else ApplyKomur(p, r, p.S);
             (p.DressedStyle, p.DressedLang, p.DressedScr) = (_style, lang, r);
         }
@@ -263,6 +264,11 @@ public static partial class LoadingSkin
     internal static void Live(Pnl p, float t)
     {
         if (!p.Built || !Alive(p.Go) || !p.Go.ActiveInHierarchy) return;
+        if (_style == V2)
+        {
+            LiveV2(p, t);
+            return;
+        }
         if (Alive(p.Tip) && _tips.Count > 0)
         {
             int n = _tips.Count;
@@ -295,25 +301,31 @@ public static partial class LoadingSkin
             if (st.Text != p.LastStatus)
             {
                 p.LastStatus = st.Text;
-                int i = StageOf(st.Text);
-                if (i < 0)
-                {
-                    if (st.Text.Length > 0 && _unknownLogged <= 11)
-                    {
-                        _unknownLogged++;
-                        Log("stage: unknown status '" + st.Text + "', staying at the last known stage (" + p.Stage + "); the loading texts' status list may name it");
-                    }
-                }
-                else if (i != p.Stage)
-                {
-                    string name = i < p.Stages.Count ? Pick(_stages[i].Name, "en") : "done";
-                    Log("stage: '" + st.Text + "' is " + name + " (" + Format(t - p.ShownAt, "0.0") + " s in)");
-                    p.Stage = i;
-                }
+                StatusToStage(p, st.Text, t);
             }
         }
         PaintStages(p);
         Animate(p, t);
+    }
+
+    /// <summary>Moves the panel to the stage a status line names; an unknown line keeps the stage and is logged a few times.</summary>
+    static void StatusToStage(Pnl p, string status, float t)
+    {
+        int i = StageOf(status);
+        if (i < 0)
+        {
+            if (status.Length > 0 && _unknownLogged <= 11)
+            {
+                _unknownLogged++;
+                Log("stage: unknown status '" + status + "', staying at the last known stage (" + p.Stage + "); the loading texts' status list may name it");
+            }
+        }
+        else if (i != p.Stage)
+        {
+            string name = i < p.Stages.Count ? Pick(_stages[i].Name, "en") : "done";
+            Log("stage: '" + status + "' is " + name + " (" + Format(t - p.ShownAt, "0.0") + " s in)");
+            p.Stage = i;
+        }
     }
 
     /// <summary>One dot per tip: the current one larger and gold, the rest small and faded.</summary>

@@ -88,6 +88,9 @@ public static partial class LoadingSkin
 
         /// <summary>The style, language and screen the look was last laid out for; a show lays it out again.</summary>
         public string? DressedStyle, DressedLang;
+
+        /// <summary>The night look's moving parts, made by its first build.</summary>
+        public V2Look? V;
         public RectF DressedScr;
 
         public string Kind => Runtime ? "runtimeLoadingPanel" : ScenePanelName;
@@ -121,7 +124,8 @@ public static partial class LoadingSkin
         _builtLogged = false;
         _tipBase = _unknownLogged = 0;
         _style = null;
-        _fallbackLogged = false;
+        _v2Broken = false;
+        _matV2 = null;
         _tips.Clear();
         _label = new(StringComparer.Ordinal);
         _stages.Clear();
