@@ -56,7 +56,7 @@ internal sealed record CommandLine
           --guild-tab N               once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)
           --group-invite NAME         once in the world, open the group panel and invite NAME from it
           --group-accept              once in the world, accept the first group invitation
-          --loading-style NAME        draw the loading screen in this look (komur, liman) for the run
+          --loading-style NAME        draw the loading screen in this look (komur, liman, v2) for the run
           --open-ship TAB             once in the world, open the ship window on this tab (overview, equipment, sails, depot, booster, deck, tools;
                                       ledger presses its Ledger button)
           --ship-wear LEVEL           once in the world, wear this owned ship from the depot and close the window
@@ -106,6 +106,7 @@ internal sealed record CommandLine
           --phone-tap ID              with --phone, once the round buttons show: tap button ID (gulle, sol4, menu, ...);
                                       edit or edit:ID opens the shortcut layout editor (with button ID selected)
           --settings-section N        with --open-settings: glide the one-page settings to section N (0 general ... 3 graphics)
+          --open-logbook TAB          once in the world, open the logbook by its HUD icon on tab TAB (0 announcements, 1 loot, 2 patch notes)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -351,6 +352,8 @@ internal sealed record CommandLine
     public string? PhoneTap { get; init; }
     /// <summary>With --open-settings: the one-page settings' section to glide to; −1 for none.</summary>
     public int SettingsSection { get; init; } = -1;
+    /// <summary>The logbook's tab the run opens it on by its HUD icon; -1: none.</summary>
+    public int LogbookTab { get; init; } = -1;
 
     public static CommandLine Parse(string[] args)
     {
@@ -647,6 +650,10 @@ internal sealed record CommandLine
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int section) || section > 3)
                         throw new ArgumentException("--settings-section takes a section 0 to 3, not " + value);
                     c = c with { SettingsSection = section };
+                    i++;
+                    break;
+                case "--open-logbook" when value is "0" or "1" or "2":
+                    c = c with { LogbookTab = value[0] - '0' };
                     i++;
                     break;
                 default:

@@ -186,6 +186,7 @@ if (cli.ChatIdle) ScriptedChatIdle.Attach();
 if (cli.JourneyLog != null) JourneyProbe.Attach(cli.JourneyLog);
 if (cli.PhoneTap != null) ScriptedPhoneTap.Attach(cli.PhoneTap);
 if (cli.LoadingStyle is { } loadingStyle) QorNative.P24Ayarlar.Skin.Override(QorNative.P24Ayarlar.LoadingSkin.StilYolu, loadingStyle);
+if (cli.LogbookTab >= 0) ScriptedLogbook.Attach(cli.LogbookTab);
 
 if (host == null)
 {

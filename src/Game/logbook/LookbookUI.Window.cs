@@ -94,7 +94,8 @@ public sealed partial class LookbookUI
     protected override void Update()
     {
         if (!IsOpen || rootPanel == null) return;
-        HandleWindowDrag(rootPanel);
+        HandleResize(rootPanel);
+        if (!isResizing) HandleWindowDrag(rootPanel);
     }
 
     public void Show()

@@ -56,7 +56,8 @@ public static class LookbookWindowBuilder
 
         var grip = RectTransform.Create("ResizeHandle", root);
         grip.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-2, 2), new Vector2(18, 18));
-        Paint(grip, new Color(0.55f, 0.42f, 0.2f, 0.65f), hit: false);
+        Paint(grip, new Color(0.55f, 0.42f, 0.2f, 0.65f), hit: true);
+        book.resizeHandle = grip;
     }
 
     /// <summary>The HUD icon that opens the logbook, left of the settings gear.</summary>

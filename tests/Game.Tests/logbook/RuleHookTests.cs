@@ -55,7 +55,7 @@ public sealed class RuleHookTests : IDisposable
         P21Calistirici.Kur();
         var row = P21Calistirici.Isler.Single(g => g.Ad == Kurallar2311.Ad);
         Assert.Equal(1, row.K);
-        Assert.True(world.Logged("[P21] quest patches set up (5 parts)"));
+        Assert.True(world.Logged("[P21] quest patches set up (6 parts)"));
     }
 
     [Theory]

@@ -46,6 +46,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path.StartsWith("QorGirisV2/", StringComparison.Ordinal) && LoginCardPictures.Draw(stem, b) is { } card) return card;
         if (path.StartsWith("P22Sohbet/sohbet/", StringComparison.Ordinal) && ChatSkinPictures.Draw(stem) is { } chat) return chat;
         if (path.StartsWith(SettingsPageArt.Dir, StringComparison.Ordinal) && SettingsPageArt.Draw(stem) is { } page) return page;
+        if (path.StartsWith(LogbookTimelineArt.Dir, StringComparison.Ordinal) && LogbookTimelineArt.Draw(stem, TimelineGlyph) is { } book) return book;
         if (jpeg && path.Contains("guverte/", StringComparison.Ordinal)) return DeckCard(n.StartsWith("inci", StringComparison.Ordinal), n.EndsWith("kilitli", StringComparison.Ordinal));
         if (jpeg || n is "arka" or "zemin" && path.Contains("yukleme", StringComparison.Ordinal)) return Backdrop(n);
         if (path.EndsWith("world_map2", StringComparison.Ordinal)) return WidgetPainter.Chart(1536, 1024);
@@ -60,7 +61,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (stem.StartsWith("gonye-", StringComparison.Ordinal)) return WidgetPainter.Corner(48, Array.IndexOf(["gonye-tl", "gonye-tr", "gonye-bl", "gonye-br"], stem));
         if (stem is "kose" or "sus-kose") return WidgetPainter.Corner(48, 0);
         if (stem is "sus" or "sus-orta" or "sus-alt") return Ornament();
-        if (stem.Contains("isik", StringComparison.Ordinal) || stem.Contains("hale", StringComparison.Ordinal) || stem is "parilti" or "kor" or "kivilcim")
+        if (stem.Contains("isik", StringComparison.Ordinal) || stem.Contains("hale", StringComparison.Ordinal) || stem is "parilti" or "kor" or "kivilcim" or "goz-cekirdek")
             return WidgetPainter.Glow(stem.StartsWith("satir", StringComparison.Ordinal) ? 256 : 128, stem.StartsWith("satir", StringComparison.Ordinal) ? 40 : 128, stem is "kor" ? Col.Hex("#ff7a2a") : Palette.GoldLight);
         if (stem is "isinlar") return WidgetPainter.Rays(256, Palette.GoldLight);
         if (stem.Contains("golge", StringComparison.Ordinal) || stem is "kart-maske") return WidgetPainter.Shadow(128, 128, 12);
@@ -141,6 +142,9 @@ public sealed class InterfacePictures(VectorSources sources)
         int size = Math.Max(band * 3 + 32, 96);
         return FramePainter.Window(size, size, band, open ? 0f : 0.95f);
     }
+
+    SKBitmap TimelineGlyph(string glyph, SKColor top, SKColor bottom, int size) =>
+        IconPainter.Draw(sources, new IconStyle(glyph, top, bottom, IconFrame.None, Size: size));
 
     SKBitmap GlyphIcon(string glyph, string stem)
     {

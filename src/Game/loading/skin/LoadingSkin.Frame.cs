@@ -12,7 +12,7 @@ public static partial class LoadingSkin
     /// <summary>Seconds after a panel shows during which it is dressed on every call.</summary>
     const float FreshSeconds = 1.5f;
 
-    static bool _fallbackLogged;
+    static readonly List<Image> GameImages = [];
 
     /// <summary>The style to use now: none when the switch is off or the name is not one of the three.</summary>
     internal static string? Stil()
@@ -20,12 +20,7 @@ public static partial class LoadingSkin
         string? style = Skin.S(StilYolu, Komur);
         if (!Skin.B(OnYolu, false)) return null;
         if (style is not (Komur or Liman or V2)) return null;
-        if (style == V2 && !_fallbackLogged)
-        {
-            // The animated night look is not drawn by this client; its name wears the coal-and-gold look.
-            _fallbackLogged = true;
-            Log("style '" + style + "' is not in this client; 'komur' is used");
-        }
+        if (style == V2) return _v2Broken ? Komur : V2;
         return style == Liman ? Liman : Komur;
     }
 
@@ -47,16 +42,26 @@ public static partial class LoadingSkin
             }
             _style = style;
         }
+        MobilKanca();
         float t = (float)Time.UnscaledTime;
         if (t < _errUntil) return;
         try
         {
             Pass(t);
         }
+        catch (Exception e) when (_style == V2)
+        {
+            // The night look is given up for the run; the coal-and-gold look takes over at once.
+            _v2Broken = true;
+            Log("loading screen v2: failed, 'komur' is used for the rest of the run: " + e.Message);
+            Stop();
+        }
         catch (Exception e)
         {
             _errUntil = t + 5f;
             Log("loading screen failed; trying again in 5 s: " + e.Message);
+            // What the failed pass left half done is laid out afresh when it carries on.
+            foreach (var p in Panels) p.DressedStyle = null;
         }
     }
 
@@ -94,6 +99,7 @@ public static partial class LoadingSkin
             _nextApply = t + (anyShown ? 0.5f : 2f);
             Collect();
             foreach (var p in Panels) Apply(p);
+            if (anyShown) CancelStyle();
         }
         foreach (var p in Panels) Live(p, t);
     }
@@ -196,6 +202,7 @@ public static partial class LoadingSkin
         string pct = Alive(p.Pct) ? p.Pct!.Text : "-";
         if (shown)
         {
+            p.DressedStyle = null;
             p.ShownAt = t;
             p.Tipped = null;
             p.LastStatus = null;
@@ -212,21 +219,31 @@ public static partial class LoadingSkin
     {
         if (!Alive(p.Go)) return;
         if (p.Built && !p.Go.ActiveInHierarchy && p.Go.Transform.FindChild(AltName) != null) return;
-        Fonts(p);
         var r = ScreenRect(p);
         if (r.Width < 10 || r.Height < 10) return;
-        p.S = Math.Min(r.Width / 1920f, r.Height / 1080f);
-        p.Scr = r;
-        if (_style == Liman) ApplyLiman(p, r, p.S);
-        else ApplyKomur(p, r, p.S);
+        string lang = Skin.Lang;
+        // Laying the look out again allocates; it is done only when what it depends on changed.
+        if (!p.Built || p.DressedStyle != _style || p.DressedLang != lang || r != p.DressedScr)
+        {
+            Fonts(p);
+            p.S = Math.Min(r.Width / 1920f, r.Height / 1080f);
+            p.Scr = r;
+            if (_style == Liman) ApplyLiman(p, r, p.S);
+            else if (_style == V2) ApplyV2(p, r, p.S);
+            else ApplyKomur(p, r, p.S);
+            (p.DressedStyle, p.DressedLang, p.DressedScr) = (_style, lang, r);
+        }
 
         var root = p.Go.Transform;
         for (int i = 0; i < root.ChildCount; i++)
         {
             var child = root.GetChild(i);
             if (child.Name.StartsWith(OnEk, StringComparison.Ordinal) || Holds(child, p)) continue;
-            foreach (var img in child.GameObject.GetComponentsInChildren<Image>(includeInactive: true)) Hide(img);
+            GameImages.Clear();
+            child.GameObject.GetComponentsInChildren(includeInactive: true, GameImages);
+            foreach (var img in GameImages) Hide(img);
         }
+        GameImages.Clear();
         p.Built = true;
 
         if (_builtLogged) return;
@@ -247,6 +264,11 @@ public static partial class LoadingSkin
     internal static void Live(Pnl p, float t)
     {
         if (!p.Built || !Alive(p.Go) || !p.Go.ActiveInHierarchy) return;
+        if (_style == V2)
+        {
+            LiveV2(p, t);
+            return;
+        }
         if (Alive(p.Tip) && _tips.Count > 0)
         {
             int n = _tips.Count;
@@ -279,25 +301,31 @@ public static partial class LoadingSkin
             if (st.Text != p.LastStatus)
             {
                 p.LastStatus = st.Text;
-                int i = StageOf(st.Text);
-                if (i < 0)
-                {
-                    if (st.Text.Length > 0 && _unknownLogged <= 11)
-                    {
-                        _unknownLogged++;
-                        Log("stage: unknown status '" + st.Text + "', staying at the last known stage (" + p.Stage + "); the loading texts' status list may name it");
-                    }
-                }
-                else if (i != p.Stage)
-                {
-                    string name = i < p.Stages.Count ? Pick(_stages[i].Name, "en") : "done";
-                    Log("stage: '" + st.Text + "' is " + name + " (" + Format(t - p.ShownAt, "0.0") + " s in)");
-                    p.Stage = i;
-                }
+                StatusToStage(p, st.Text, t);
             }
         }
         PaintStages(p);
         Animate(p, t);
+    }
+
+    /// <summary>Moves the panel to the stage a status line names; an unknown line keeps the stage and is logged a few times.</summary>
+    static void StatusToStage(Pnl p, string status, float t)
+    {
+        int i = StageOf(status);
+        if (i < 0)
+        {
+            if (status.Length > 0 && _unknownLogged <= 11)
+            {
+                _unknownLogged++;
+                Log("stage: unknown status '" + status + "', staying at the last known stage (" + p.Stage + "); the loading texts' status list may name it");
+            }
+        }
+        else if (i != p.Stage)
+        {
+            string name = i < p.Stages.Count ? Pick(_stages[i].Name, "en") : "done";
+            Log("stage: '" + status + "' is " + name + " (" + Format(t - p.ShownAt, "0.0") + " s in)");
+            p.Stage = i;
+        }
     }
 
     /// <summary>One dot per tip: the current one larger and gold, the rest small and faded.</summary>

@@ -33,6 +33,8 @@ public static partial class LoadingSkin
     /// <summary>Undoes everything, newest record first, destroys what the skin made and forgets the panels.</summary>
     public static void Stop()
     {
+        MobilKancaKaldir();
+        _cancelLogged = false;
         KitNesne.GeriAl(Undo);
         Done.Clear();
         foreach (var go in Made)

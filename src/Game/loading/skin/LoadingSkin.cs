@@ -86,6 +86,13 @@ public static partial class LoadingSkin
         public int ShownStage = -2;
         public int TipIdx = -1;
 
+        /// <summary>The style, language and screen the look was last laid out for; a show lays it out again.</summary>
+        public string? DressedStyle, DressedLang;
+
+        /// <summary>The night look's moving parts, made by its first build.</summary>
+        public V2Look? V;
+        public RectF DressedScr;
+
         public string Kind => Runtime ? "runtimeLoadingPanel" : ScenePanelName;
     }
 
@@ -103,6 +110,9 @@ public static partial class LoadingSkin
     /// <summary>Forgets everything, texts and broken-style marks included (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
+        MobilKancaKaldir();
+        _cancelLogged = _cizimde = false;
+        _kancaHataSonu = _kancaLmAra = 0;
         Panels.Clear();
         Undo.Clear();
         Done.Clear();
@@ -114,7 +124,8 @@ public static partial class LoadingSkin
         _builtLogged = false;
         _tipBase = _unknownLogged = 0;
         _style = null;
-        _fallbackLogged = false;
+        _v2Broken = false;
+        _matV2 = null;
         _tips.Clear();
         _label = new(StringComparer.Ordinal);
         _stages.Clear();

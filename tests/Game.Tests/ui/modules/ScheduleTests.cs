@@ -130,7 +130,7 @@ public sealed class ScheduleTests : IDisposable
         Assert.Equal(Every(1, 1, 6), ran["quest"]);
         Assert.Equal([3, 6], ran["exam"]);
         Assert.Equal(Every(1, 1, 6), ran["zero"]);
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P21] quest patches set up (8 parts)"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P21] quest patches set up (9 parts)"));
     }
 
     [Theory]
@@ -181,7 +181,7 @@ public sealed class ScheduleTests : IDisposable
         Frames(2);
         Assert.Equal(["first", "late", "first", "late"], order);
         // "probe" and module 27's own: the compass, the ship effects, the login wait watchdog, the captain's quarters, the deck tabs, the sounds, the weapon effects and the ship ledger.
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (9 per-frame parts)"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P27] remaining content patches set up (10 per-frame parts)"));
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public sealed class P21Calistirici : PlanCalistirici
         LevelExam.Sifirla();
         Kilavuz.Sifirla();
         HosGeldinGizle.Sifirla();
+        RehberDefter.Sifirla();
         Pk.Sifirla();
         Isler.Sifirla();
         P21.M.Sifirla();

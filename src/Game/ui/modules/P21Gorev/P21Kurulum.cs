@@ -11,6 +11,7 @@ public static class P21Kurulum
         new(LevelExam.Ad, LevelExam.Kaydet),
         new(Kurallar2311.Ad, Kurallar2311.Kaydet),
         new(Kilavuz.Ad, Kilavuz.Kaydet),
+        new(RehberDefter.Ad, RehberDefter.Kaydet),
     ];
 
     public static void HepsiEk() => Kurulum.Guvenli(Ozellikler, static (ad, e) => P21.Uyari(ad + " could not be set up: " + e.GetType().Name + " " + e.Message));

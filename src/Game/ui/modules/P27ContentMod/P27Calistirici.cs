@@ -27,6 +27,7 @@ public sealed class P27Calistirici : Component
         new(Sesler.Ad, Sesler.Kur),
         new(SilahEfekti.Ad, SilahEfekti.Kur),
         new(GemiDefteri.EntryName, GemiDefteri.Kur),
+        new(OnYukleme.Ad, OnYukleme.Kur),
     ];
 
     static readonly Koruma Koruma = new(P27.M, 30f, gercekZaman: true);
@@ -94,5 +95,6 @@ public sealed class P27Calistirici : Component
         Sesler.Sifirla();
         SilahEfekti.Sifirla();
         GemiDefteri.Sifirla();
+        OnYukleme.Sifirla();
     }
 }

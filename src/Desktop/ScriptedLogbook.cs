@@ -1,0 +1,30 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace Tidewake.Desktop;
+
+/// <summary>Opens the logbook by its HUD icon once the world shows it, then picks a tab by its button. For pictures of it.</summary>
+internal sealed class ScriptedLogbook : Component
+{
+    int tab;
+    bool opened;
+    float pickAt;
+
+    public static void Attach(int tab) => new GameObject(nameof(ScriptedLogbook)).AddComponent<ScriptedLogbook>().tab = tab;
+
+    protected override void Update()
+    {
+        if (LookbookUI.Instance is not { } book || GameNetworkManager.Singleton?.Client?.LocalPlayer == null) return;
+        if (!opened)
+        {
+            if (GameObject.Find(LookbookUI.OpenButtonName)?.GetComponentInParent<Button>() is not { } icon || !icon.GameObject.ActiveInHierarchy) return;
+            icon.OnClick.Invoke();
+            opened = true;
+            pickAt = (float)Time.UnscaledTime + 0.5f;
+            return;
+        }
+        if (Time.UnscaledTime < pickAt) return;
+        book.tabs[tab]?.OnClick.Invoke();
+        Destroy(GameObject);
+    }
+}
