@@ -134,9 +134,13 @@ public sealed class BattlePointsPanelUI : Component
     public void OpenPanel()
     {
         OpenPanelGovde();
-        if (IsShown) QorNative.P23Murettebat.BpRanking.AcildiSonra(this);
+        if (IsShown)
+        {
+            QorNative.P23Murettebat.BpRanking.AcildiSonra(this);
+            QorNative.P23Murettebat.SavasPuaniA.AcildiSonra(this);
+        }
+        // The pack's ranks fill the rows last; the restyle dresses each fill on its next pass.
         QorNative.P28Eklentiler.Seviyeler.RutbeListesi(this);
-        if (IsShown) QorNative.P23Murettebat.SavasPuaniA.AcildiSonra(this);
     }
 
     void OpenPanelGovde()
@@ -205,8 +209,8 @@ public sealed class BattlePointsPanelUI : Component
     {
         QorNative.P23Murettebat.BpRanking.VeriOnce(this, entries);
         P23PopulateGovde(entries);
-        QorNative.P28Eklentiler.Seviyeler.RutbeListesi(this);
         QorNative.P23Murettebat.SavasPuaniA.DoldurSonra(this);
+        QorNative.P28Eklentiler.Seviyeler.RutbeListesi(this);
     }
 
     public void P23PopulateGovde(BattlePointsLeaderboardEntry[]? entries)
