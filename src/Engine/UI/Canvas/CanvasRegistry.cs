@@ -92,7 +92,12 @@ internal sealed class CanvasRegistry
         rebuildQueue.Clear();
         foreach (var g in rebuilding)
         {
-            if (g.IsDestroyed || !g.IsActiveAndEnabled) continue;
+            if (g.IsDestroyed || !g.IsActiveAndEnabled)
+            {
+                // Enabled again later, it queues itself anew.
+                g.LeftQueue();
+                continue;
+            }
             try
             {
                 g.RebuildIfDirty();

@@ -52,9 +52,11 @@ public static partial class DilMod
         overlays.Clear();
         var metin = Varlik.Metin(ResimListesi);
         if (metin == null) return;
-        if (Json.Nesne(metin) is not { } kok)
+        var okunan = Json.Oku(metin);
+        if (okunan is not Dictionary<string, object?> kok)
         {
-            P24.Uyari("language pictures (" + ResimListesi + ") could not be read: not a JSON object");
+            // A text that is no JSON at all was reported by the reader already.
+            if (okunan != null) P24.Uyari("language pictures (" + ResimListesi + ") could not be read: not a JSON object");
             return;
         }
         if (kok.GetValueOrDefault("sprites") is Dictionary<string, object?> sprites)
