@@ -100,20 +100,23 @@ public sealed class VisibleTextScanTests : IDisposable
     }
 
     [Theory]
-    [InlineData(120f, true)]
-    [InlineData(600f, false)]
-    public void A_translation_wider_than_its_box_shrinks_its_font_never_below_readable(float width, bool shrinks)
+    [InlineData(20f, 120f, 12f)]
+    [InlineData(14f, 100f, 10f)]
+    [InlineData(10f, 100f, null)]
+    [InlineData(20f, 600f, null)]
+    public void A_translation_wider_than_its_box_shrinks_its_font_never_below_readable(float size, float width, float? least)
     {
         var label = w.Label("Title", "Dock", width: width, height: 30);
+        label.FontSize = size;
         label.EnableWordWrapping = false;
 
         Scan();
 
         Assert.Equal("Der Liegeplatz am alten Hafenbecken", label.Text);
-        Assert.Equal(shrinks, label.EnableAutoSizing);
-        if (!shrinks) return;
-        Assert.Equal(20f, label.FontSizeMax);
-        Assert.Equal(12f, label.FontSizeMin);
+        Assert.Equal(least != null, label.EnableAutoSizing);
+        if (least == null) return;
+        Assert.Equal(size, label.FontSizeMax);
+        Assert.Equal(least.Value, label.FontSizeMin);
     }
 
     [Fact]

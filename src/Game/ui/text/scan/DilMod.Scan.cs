@@ -19,7 +19,7 @@ public enum Guard
 // fit shrinks its font, never the other way.
 public static partial class DilMod
 {
-    /// <summary>The smallest font size a shrunk text may take, so it stays readable.</summary>
+    /// <summary>The smallest size in screen pixels a shrunk text may take, so it stays readable.</summary>
     public const float MinFitSize = 10f;
 
     const int OriginLimit = 30000;
@@ -201,7 +201,8 @@ public static partial class DilMod
 
     /// <summary>
     /// A text that no longer fits its fixed box (wider than 1.02 of it, or with wrapping taller than
-    /// 1.05 of it) sizes its font automatically from its size down to 60 % of it, once; never larger.
+    /// 1.05 of it) sizes its font automatically from its size down to 60 % of it, and never below
+    /// 10 screen pixels, once; never larger.
     /// </summary>
     public static void Fit(TextLabel label, int id)
     {
@@ -214,9 +215,21 @@ public static partial class DilMod
         if (!over) return;
         fitted.Add(id);
         float size = label.FontSize;
+        float least = Math.Max(MinFitSize / ScreenScale(label), size * 0.6f);
+        if (least >= size) return;
         label.FontSizeMax = size;
-        label.FontSizeMin = Math.Min(size, Math.Max(MinFitSize, size * 0.6f));
+        label.FontSizeMin = least;
         label.EnableAutoSizing = true;
+    }
+
+    // Screen pixels per canvas unit at the text, so a shrunk text is measured in what the player sees.
+    static float ScreenScale(TextLabel label)
+    {
+        var canvas = Canvas.FindFor(label.Transform);
+        if (canvas == null) return 1f;
+        var m = label.Transform.World * canvas.WorldToScreen;
+        float scale = new System.Numerics.Vector2(m.M21, m.M22).Length();
+        return scale > 0 ? scale : 1f;
     }
 
     static void SifirlaTarama()
