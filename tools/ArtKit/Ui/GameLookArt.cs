@@ -43,9 +43,10 @@ public static class GameLookArt
         Band(c, new SKRect(0, H - 49, W, H), vertical: false);
         TitleBand(c, new SKRect(0, 36, W, 90));
         Rope(c, new SKRect(0, 89, W, 105));
-        Corner(c, new SKRect(0, 0, 215, 205));
-        Corner(c, new SKRect(W - 215, 0, W, 250));
-        Corner(c, new SKRect(W - 215, H - 139, W, H));
+        // The corner plates stay within the top band and the bottom edge, clear of a window's rows.
+        Corner(c, new SKRect(6, 6, 146, 146));
+        Corner(c, new SKRect(W - 146, 6, W - 6, 146));
+        Corner(c, new SKRect(W - 146, H - 116, W - 6, H - 6));
         Ornament(c, new SKRect(712, H - 63, 908, H));
     });
 
@@ -98,11 +99,11 @@ public static class GameLookArt
 
     static void Corner(SKCanvas c, SKRect r)
     {
-        var plate = FramePainter.Inset(r, 18);
+        var plate = FramePainter.Inset(r, 6);
         FramePainter.Plate(c, plate, false, Palette.WoodMid, 0.6f);
-        using var line = Surface.Stroke(Palette.GoldLight, 2);
-        c.DrawRoundRect(FramePainter.Inset(plate, 22), 10, 10, line);
-        FramePainter.Rivet(c, plate.MidX, plate.MidY, 9);
+        using var line = Surface.Stroke(Palette.GoldLight, 3);
+        c.DrawRoundRect(FramePainter.Inset(plate, 18), 10, 10, line);
+        FramePainter.Rivet(c, plate.MidX, plate.MidY, 12);
     }
 
     static void Ornament(SKCanvas c, SKRect r)
