@@ -53,6 +53,17 @@ public sealed class InstantTranslationTests : IDisposable
     }
 
     [Fact]
+    public void A_text_handed_over_directly_is_translated_at_once()
+    {
+        var label = w.Label("Title", "Close");
+        label.GameObject.SetActive(false);
+
+        LangNow.Text(label);
+
+        Assert.Equal("Schließen", label.Text);
+    }
+
+    [Fact]
     public void A_translated_text_is_logged_once()
     {
         w.Label("Title", "Shop");

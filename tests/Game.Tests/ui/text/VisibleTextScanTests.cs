@@ -74,6 +74,19 @@ public sealed class VisibleTextScanTests : IDisposable
     }
 
     [Fact]
+    public void An_element_left_alone_is_never_translated_and_the_harbour_label_follows_the_language()
+    {
+        var label = w.Label("Title", "Shop");
+        DilMod.Leave(label);
+
+        Scan();
+
+        Assert.Equal("Shop", label.Text);
+        Assert.Equal("Schließen", DilMod.GuvenliLimanEtiketi("Close"));
+        Assert.Equal("Weigh anchor", DilMod.GuvenliLimanEtiketi("Weigh anchor"));
+    }
+
+    [Fact]
     public void A_text_the_next_language_has_no_entry_for_gets_its_earlier_text_back()
     {
         var gate = w.Label("Title", "Harbour gate");
