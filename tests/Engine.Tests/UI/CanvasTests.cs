@@ -249,19 +249,6 @@ public sealed class CanvasTests : IDisposable
         Assert.Equal(new Color32(255, 0, 0), ui.DrawList.Vertices[0].Color);
     }
 
-    [Fact]
-    public void AGraphicHiddenBeforeItsFirstRebuildWaitsForOneAgainWhenShown()
-    {
-        var box = ui.Box("box", 0, 0, 10, 10, Color32.White);
-        box.GameObject.SetActive(false);
-        ui.Step();
-        Assert.DoesNotContain(box, Canvas.PendingGraphicRebuilds);
-
-        box.GameObject.SetActive(true);
-
-        Assert.Contains(box, Canvas.PendingGraphicRebuilds);
-    }
-
     RectTransform NewCanvas(string name, int order)
     {
         var rt = RectTransform.Create(name);

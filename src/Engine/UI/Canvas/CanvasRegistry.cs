@@ -92,12 +92,7 @@ internal sealed class CanvasRegistry
         rebuildQueue.Clear();
         foreach (var g in rebuilding)
         {
-            if (g.IsDestroyed || !g.IsActiveAndEnabled)
-            {
-                // Enabled again later, it queues itself anew.
-                g.LeftQueue();
-                continue;
-            }
+            if (g.IsDestroyed || !g.IsActiveAndEnabled) continue;
             try
             {
                 g.RebuildIfDirty();

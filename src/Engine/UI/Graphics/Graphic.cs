@@ -102,9 +102,6 @@ public abstract partial class Graphic : UiBehaviour
     /// <summary>Whether a hit at this screen point counts (alpha tests, shapes); the rectangle is already known to contain it.</summary>
     public virtual bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => true;
 
-    /// <summary>The rebuild queue let this graphic go without building it (it was disabled).</summary>
-    internal void LeftQueue() => queued = false;
-
     /// <summary>Builds the mesh now when it is stale.</summary>
     public void RebuildIfDirty()
     {

@@ -25,10 +25,16 @@ public sealed class InstantTranslationTests : IDisposable
     [MemberData(nameof(Ways))]
     public void A_text_is_translated_in_the_frame_it_is_shown(string way)
     {
-        var label = w.Label("Title", way == "rewritten" ? "Laden" : "Shop");
-        if (way == "enabled") label.GameObject.SetActive(false);
+        var label = w.Label("Title", way == "created" ? "Shop" : "Laden");
         w.World.Step();
-        if (way == "enabled") label.GameObject.SetActive(true);
+        if (way == "enabled")
+        {
+            // A window filled while hidden, then shown.
+            label.GameObject.SetActive(false);
+            label.Text = "Shop";
+            w.World.Step();
+            label.GameObject.SetActive(true);
+        }
         if (way == "rewritten") label.Text = "Shop";
 
         w.World.Step();
