@@ -29,6 +29,7 @@ public static class Generator
         foreach (var line in Catalog.Lines(Path.Combine(catalog, "interface.txt")))
             output.Picture(line[0], "interface", interfacePictures.Draw(line[0], Catalog.Border(line, 1)), thumb: 72);
         PhonePictures.Generate(output, sources);
+        GameLookArt.Generate(output);
         output.WriteManifest();
         Attribution.Update(target);
         ContactSheet.Write(output, repo, sheetFile);

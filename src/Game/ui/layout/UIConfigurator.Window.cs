@@ -1,3 +1,4 @@
+using QorNative.P27ContentMod;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -24,9 +25,15 @@ public sealed partial class UIConfigurator
     public const int CanvasSortingOrder = 900;
 
     const float Width = 400;
-    const float RowTop = 40;
+    const float RowTop = 58;
     const float RowStep = 28;
-    const float TitleStrip = 25;
+    const float TitleStrip = 52;
+
+    // The game frame's scale: its top band (150 units) is the title strip, its title band holds the title.
+    const float FrameScale = 0.35f;
+    const float TitleTop = 36 * FrameScale;
+    const float TitleHeight = 54 * FrameScale;
+    const float TitleSide = 215 * FrameScale;
 
     static readonly Color goldColor = new(0.85f, 0.72f, 0.35f, 1);
     static readonly Color bgColor = new(0.08f, 0.08f, 0.10f, 0.92f);
@@ -44,16 +51,16 @@ public sealed partial class UIConfigurator
         canvas = LoginKit.Canvas(CanvasName, CanvasSortingOrder);
         var sheet = LoginKit.Fill("Sheet", canvas).GameObject.AddComponent<Image>();
         sheet.Color = new Color(0, 0, 0, 0.15f);
-        float height = RowTop + dragGroups.Count * RowStep + 112;
+        float height = RowTop + dragGroups.Count * RowStep + 124;
         window = LoginKit.At(WindowName, canvas, (1280 - Width) / 2, Math.Max(0, (720 - height) / 2), Width, height);
         var back = window.GameObject.AddComponent<Image>();
         back.Color = bgColor;
         var edge = window.GameObject.AddComponent<Outline>();
         edge.EffectColor = goldColor;
         edge.EffectDistance = new Vector2(1.5f, -1.5f);
-        var title = LoginKit.Text(LoginKit.At("Title", window, 8, 4, Width - 16, 22), LocalizationManager.T(Title), 15, goldColor, TextAlignment.Center, FontStyles.Bold);
+        var title = LoginKit.Text(LoginKit.At("Title", window, TitleSide, TitleTop, Width - 2 * TitleSide, TitleHeight), LocalizationManager.T(Title), 15, goldColor, TextAlignment.Center, FontStyles.Bold);
         LoginKit.ShrinkToFit(title, 11);
-        Separator(window, 28);
+        Separator(window, TitleStrip);
         turnLabels.Clear();
         float y = RowTop;
         foreach (var g in dragGroups)
@@ -74,6 +81,9 @@ public sealed partial class UIConfigurator
         Separator(window, y + 10);
         RowButton("ResetTracker", (Width - 220) / 2, y + 22, 220, LocalizationManager.T(ResetTrackerLabel), QuestTrackerUI.ResetSavedLayout, 28);
         RowButton(DoneButtonName, (Width - 160) / 2, y + 60, 160, LocalizationManager.T(DoneLabel), Close, 32);
+        // The game's own window frame when its art is packaged; the plain panel otherwise. Its
+        // anchor would sit under the first row's button here.
+        if (OyunGorunum.Frame(window, FrameScale, medal: false)) window.FindChild(OyunGorunum.CerceveAdi)?.FindChild("anchor")?.GameObject.SetActive(false);
         MarketUI.RegisterWindow(WindowId, menuRect = RectTransformUtility.ScreenRect(window), true);
     }
 

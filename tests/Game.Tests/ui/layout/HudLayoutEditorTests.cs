@@ -118,6 +118,21 @@ public sealed class HudLayoutEditorTests : IDisposable
     }
 
     [Fact]
+    public void TheEditorWearsTheGameFrameWithItsTitleOnTheFramesBand()
+    {
+        Open();
+
+        var window = Rect(UIConfigurator.WindowName);
+        var frame = window.FindChild(QorNative.P27ContentMod.OyunGorunum.CerceveAdi);
+        Assert.NotNull(frame);
+        Assert.Equal(0, frame.GetSiblingIndex());
+        Assert.False(frame.FindChild("anchor")!.GameObject.ActiveSelf);
+        var band = RectTransformUtility.ScreenRect((RectTransform)frame.FindChild("top")!);
+        var title = RectTransformUtility.ScreenRect((RectTransform)window.FindChild("Title")!);
+        Assert.True(title.Y >= band.Y && title.YMax <= band.YMax, title + " lies on the band " + band);
+    }
+
+    [Fact]
     public void AHiddenPanelShowsForEditingAndHidesAgainWhenTheEditorCloses()
     {
         Open();

@@ -40,7 +40,7 @@ public sealed class RunnerSetUpTests : IDisposable
         [21] = new("QorP21Gorev", "QorP21Kapali", "[P21] quest and guide patches are switched off", "[P21] quest patches set up (6 parts)"),
         [22] = new("QorP22Sohbet", "QorP22Kapali", "[P22] chat patches are switched off", "[P22] chat patches set up"),
         [23] = new("QorP23Murettebat", "QorP23Kapali", "[P23] crew, honours and rankings patches are switched off", "[P23] crew, honours and rankings patches set up"),
-        [24] = new("QorP24Ayarlar", "QorP24Kapali", "[P24] settings, account, language and loading patches are switched off", "[P24] set up: 7 parts"),
+        [24] = new("QorP24Ayarlar", "QorP24Kapali", "[P24] settings, account, language and loading patches are switched off", "[P24] set up: 8 parts"),
         [25] = new("QorP25UstBar", "QorP25Kapali", "[P25] top bar and HUD patches are switched off", "[P25] top bar and HUD patches set up"),
         [26] = new("QorP26Oynanis", "QorP26Kapali", "[P26] gameplay patches are switched off", "[P26] gameplay patches set up"),
         [27] = new("QorP27ContentMod", "QorP27Kapali", "[P27] remaining content patches are switched off", "[P27] remaining content patches set up (9 per-frame parts)"),
@@ -147,7 +147,7 @@ public sealed class RunnerSetUpTests : IDisposable
         }
         Assert.Equal(1, world.HostCount(MobilOnyukleyici.HostAdi));
         Assert.Equal(0, world.HostCount(NativeGuncelleme.HostAdi));
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P24] set up: 7 parts"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P24] set up: 8 parts"));
     }
 
     [Theory]

@@ -51,7 +51,7 @@ public sealed class TimedScheduleTests : IDisposable
         P24Calistirici.Kur();
         Frames(15, 0.3f);
         Assert.Equal(expected, ran);
-        Assert.Equal(1, world.Count(LogLevel.Info, "[P24] set up: 7 parts"));
+        Assert.Equal(1, world.Count(LogLevel.Info, "[P24] set up: 8 parts"));
     }
 
     [Fact]

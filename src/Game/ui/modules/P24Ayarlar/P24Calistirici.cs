@@ -23,6 +23,7 @@ public sealed class P24Calistirici : PlanCalistirici
         ("GeriSayimOrta", GeriSayimOrta.Frame, 3, 0f, 74, null),
         ("AyarlarTekSayfa", AyarlarTekSayfa.Frame, 2, 0f, 0, null),
         ("AyarlarHizli", AyarlarHizli.Frame, 6, 0f, 0, null),
+        ("LangNow", LangNow.Frame, 1, 0f, 2, null),
     ];
 
     /// <summary>Stop steps called in this order at quit, each under its class name + ".Stop".</summary>
@@ -36,6 +37,7 @@ public sealed class P24Calistirici : PlanCalistirici
         new("AyarlarTekSayfa.Stop", AyarlarTekSayfa.Stop),
         new("AyarSatirEk.Stop", AyarSatirEk.Stop),
         new("AyarlarHizli.Stop", AyarlarHizli.Stop),
+        new("LangNow.Stop", LangNow.Stop),
     ];
 
     /// <summary>The login manager's loading-screen flag, copied at the start of each of the runner's frames.</summary>
@@ -52,6 +54,7 @@ public sealed class P24Calistirici : PlanCalistirici
         {
             if (!_plan.Contains(s.Ad)) _plan.Add(G(s.Ad, s.Fn, s.K, s.Sn, s.Sira, s.Hizli));
         }
+        DilModCalistirici.Kur();
         P24.Log("set up: " + _plan.Count + (_plan.Count == 1 ? " part" : " parts"));
     }
 
@@ -100,6 +103,9 @@ public sealed class P24Calistirici : PlanCalistirici
         AyarlarTekSayfa.Sifirla();
         AyarSatirEk.Sifirla();
         AyarlarHizli.Sifirla();
+        LangNow.Sifirla();
+        DilModCalistirici.Sifirla();
+        DilMod.Sifirla();
         P24.M.Sifirla();
     }
 }

@@ -84,6 +84,7 @@ public sealed class P27Calistirici : Component
         GecKareler.Sifirla();
         P27.M.Sifirla();
         P27.Spritelar.Clear();
+        OyunGorunum.Sifirla();
         TiklamaKalkani.Sifirla();
         OlayPusulasi.Sifirla();
         GemiEfekti.Sifirla();
