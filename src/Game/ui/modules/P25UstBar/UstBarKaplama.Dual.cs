@@ -38,6 +38,7 @@ public static partial class UstBarKaplama
     static int _dualHot = -1;
     static double _nextApply;
     static bool _on, _oyunda;
+    static string? _dil;
 
     /// <summary>Whether the combined button stands on the HUD.</summary>
     public static bool DualShown => Canli(_dual) && _dual!.GameObject.ActiveInHierarchy;
@@ -53,13 +54,15 @@ public static partial class UstBarKaplama
 
     public static Sprite? DualPicture => _dualImg?.Sprite;
 
-    /// <summary>Kare: the runner's entry; applies at once on entering the game, then every 15 s (2 s while the HUD is missing); the hover every call.</summary>
+    /// <summary>Kare: the runner's entry; applies at once on entering the game or a change of language (the captions' widths), then every 15 s (2 s while the HUD is missing); the hover every call.</summary>
     public static void Kare()
     {
         if (!P25.Istemci) return;
         double now = Time.UnscaledTime;
         bool oyunda = Canli(_hud) && _hud!.GameObject.ActiveInHierarchy;
-        if (oyunda && !_oyunda || _on && Foreign() != _foreign) _nextApply = 0;
+        string? dil = LocalizationManager.Instance is { } lm && lm.IsAlive() ? lm.CurrentLanguage : null;
+        if (oyunda && !_oyunda || _on && Foreign() != _foreign || dil != _dil) _nextApply = 0;
+        _dil = dil;
         _oyunda = oyunda;
         if (now >= _nextApply) _nextApply = now + (Apply() ? ApplySeconds : WaitSeconds);
         Frame();
@@ -271,6 +274,7 @@ public static partial class UstBarKaplama
         _hud = null;
         _nextApply = 0;
         _oyunda = false;
+        _dil = null;
         AcikArtirmaAc = null;
     }
 }

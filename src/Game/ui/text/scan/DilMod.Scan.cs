@@ -27,7 +27,7 @@ public static partial class DilMod
     // A width or height no text reaches, for measuring without a bound.
     const float Unbounded = 100000f;
 
-    static readonly Regex ValueName = new("^(Name|NameText|Value|Val)$|PlayerName|PlayerId|UserName|Username|SenderName|HighestName|MemberName|LeaderName|GuildName|GuildTag",
+    static readonly Regex ValueName = new("^(Name|NameText|Value|Val)$|PlayerName|PlayerId|UserName|Username|SenderName|HighestName|MemberName|LeaderName|GuildName|GuildTag|RankName",
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
 
     static readonly Regex LabelName = new("(Lbl|Label|Title|Header|Hdr|Caption)$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
