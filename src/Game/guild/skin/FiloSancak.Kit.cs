@@ -8,7 +8,25 @@ namespace QorNative.P20Lonca;
 // from the top), images and texts, each change to the window's own objects journalled first.
 public static partial class FiloSancak
 {
-    const int KindTransition = 5;
+    const int KindTransition = 5, KindCaret = 6, KindOutline = 7;
+
+    /// <summary>Journal recording: off while rows the window makes later are dressed, which go with the rows.</summary>
+    static bool _rec = true;
+
+    static void JRT(RectTransform rt)
+    {
+        if (_rec) _d.RT(rt);
+    }
+
+    static void JImg(Image img)
+    {
+        if (_rec) _d.Img(img);
+    }
+
+    static void JTxt(TextLabel t)
+    {
+        if (_rec) _d.Txt(t);
+    }
 
     /// <summary>ChildNamed: the first direct child with exactly that name.</summary>
     public static Transform? ChildNamed(Transform? parent, string name) => parent?.FindChild(name);
@@ -38,7 +56,7 @@ public static partial class FiloSancak
     /// <summary>TopLeft: places a rectangle by its top-left corner in panel units; journalled first when rec.</summary>
     public static void TopLeft(RectTransform rt, float x, float y, float w, float h, bool rec)
     {
-        if (rec) _d.RT(rt);
+        if (rec) JRT(rt);
         rt.Set(TopLeftCorner, TopLeftCorner, TopLeftCorner, new Vector2(x, -y), new Vector2(w, h));
     }
 
@@ -89,7 +107,7 @@ public static partial class FiloSancak
     /// <summary>SetImg: journals the image, then gives it the sprite, type and colour, plain and enabled.</summary>
     public static void SetImg(Image img, Sprite? sprite, ImageType type, Color colour)
     {
-        _d.Img(img);
+        JImg(img);
         if (img.Sprite != sprite) img.Sprite = sprite;
         if (img.Type != type) img.Type = type;
         img.PixelsPerUnitMultiplier = 1;
@@ -155,7 +173,7 @@ public static partial class FiloSancak
 
     public static void ScaleZero(Transform t)
     {
-        if (t is RectTransform rt) _d.RT(rt);
+        if (t is RectTransform rt) JRT(rt);
         t.LocalScale = Vector3.Zero;
     }
 }

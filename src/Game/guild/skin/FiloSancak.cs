@@ -209,7 +209,12 @@ public static partial class FiloSancak
             BuildFrame();
             BuildTabs(tabs, contents);
             BuildClose();
-            foreach (var c in contents) MoveContent((RectTransform)c!.Transform);
+            foreach (var c in contents)
+            {
+                MoveContent((RectTransform)c!.Transform);
+                Dress(c.Transform, KindArea, 0, c.Name);
+            }
+            Popups(gu);
         }
         catch (Exception e)
         {
@@ -225,7 +230,7 @@ public static partial class FiloSancak
         TitleSync();
         Info = InfoBuilt;
         Log("fleet P4 set up (" + when + ", window " + (_open ? "OPEN" : "closed") + "): " + _d.Sayi + " records, " + Made.Count
-            + " added objects, language " + _lang + ", " + (_mob ? "phone" : "PC") + ", ghost flags " + (_ghosts ? "on" : "off"));
+            + " added objects, " + Lists.Count + " lists, language " + _lang + ", " + (_mob ? "phone" : "PC") + ", ghost flags " + (_ghosts ? "on" : "off"));
     }
 
     static void Keep()
@@ -240,6 +245,15 @@ public static partial class FiloSancak
         TitleSync();
         if (_panelImg.IsAlive() && !Ours(_panelImg.Sprite) && WoodFor(PW, PH) is { } wood) SetImg(_panelImg, wood, ImageType.Simple, Color.White);
         if (_closeImg.IsAlive() && !Ours(_closeImg.Sprite) && Sp("kapat") is { } close) SetImg(_closeImg, close, ImageType.Simple, Color.White);
+        if (_gu != null) Popups(_gu);
+        KeepLists();
+    }
+
+    static void Popups(GuildUI gu)
+    {
+        Popup(gu.P20SendGoldPopup);
+        Popup(gu.P20ApplicationsPopup);
+        Popup(gu.P20RenameGuildPopup);
     }
 
     /// <summary>TogglePost: the window opened or closed; adopts it, builds at opening and re-syncs the tabs.</summary>
@@ -291,7 +305,10 @@ public static partial class FiloSancak
         KitNesne.Kaldir(Made);
         if (_built || n > 0) Log("fleet P4 undone (" + why + "): " + n + " records, " + made + " added objects removed");
         Made.Clear();
+        Lists.Clear();
+        ListSig.Clear();
         Sek.Clear();
+        _rec = true;
         _open = false;
         _built = false;
         _rod = null;
@@ -367,7 +384,10 @@ public static partial class FiloSancak
     {
         _d = new Defter();
         Made.Clear();
+        Lists.Clear();
+        ListSig.Clear();
         Sek.Clear();
+        _rec = true;
         _on = _patched = _built = _open = _dirty = _cfgOk = _mob = _ghosts = false;
         _nextCfg = _nextFind = _nextKeep = _nextErr = _failUntil = 0;
         _sig = _lang = "";
