@@ -157,6 +157,20 @@ public sealed class GuildWindowSkinTests : IDisposable
         Assert.Equal(0, FiloSancak.Kayit);
     }
 
+    [Theory]
+    [InlineData("Fleets", "FLEETS")]
+    [InlineData("", "FLEETS")]
+    [InlineData("Sea Dogs", "SEA DOGS")]
+    public void TheTitleIsTheWindowsOwnInCapitalsAndFollowsItsChanges(string own, string shown)
+    {
+        w.Open();
+        w.Panel.FindChild("Title")!.GameObject.GetComponent<TextLabel>()!.Text = own;
+
+        FiloSancak.PerdeAdim();
+
+        Assert.Equal(shown, w.Panel.FindChild("QvFlBack")!.FindChild("QvFlTitle")!.GameObject.GetComponent<TextLabel>()!.Text);
+    }
+
     [Fact]
     public void TheWindowRestoringItsOwnPanelPictureIsMendedOnTheNextKeepPass()
     {

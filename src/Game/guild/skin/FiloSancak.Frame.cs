@@ -293,7 +293,7 @@ public static partial class FiloSancak
         {
             source = null;
         }
-        if (string.IsNullOrEmpty(source)) source = P20.L("Filo", "Fleet");
+        if (string.IsNullOrEmpty(source)) source = P20.L("Filo", "Fleets");
         if (source == _titleSon) return;
         _titleSon = source;
         _title.Text = TitleCase(source, P20.Dil);
