@@ -137,6 +137,7 @@ public sealed partial class GuildUI
         {
             selectDefaultTabAfterGuildInfo = false;
         }
+        QorNative.P20Lonca.FiloSancak.TogglePost(this);
     }
 
     public void P20TogglePanel() => TogglePanel();
@@ -198,6 +199,7 @@ public sealed partial class GuildUI
         SetText(announcementStatusText, "");
         if (shown == TabIslands) GuildIslandUI.Instance?.OnTabOpened();
         else if (wasIslands) GuildIslandUI.Instance?.OnTabClosed();
+        QorNative.P20Lonca.FiloSancak.TabPost(this);
     }
 
     void ShowOnly(int tab)
@@ -233,6 +235,7 @@ public sealed partial class GuildUI
         tabLogbookBtn?.GameObject.SetActive(cachedInGuild);
         tabAllianceBtn?.GameObject.SetActive(cachedInGuild);
         tabIslandsBtn?.GameObject.SetActive(cachedInGuild && cachedOwnedIslandCount != 0);
+        QorNative.P20Lonca.FiloSancak.TabPost(this);
     }
 
     void RetryGuildMemberRequest()

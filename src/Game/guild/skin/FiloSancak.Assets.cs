@@ -144,6 +144,7 @@ public static partial class FiloSancak
 
     internal static void Sifirla()
     {
+        Durdur();
         Yuklu.Clear();
         Array.Clear(SpBtn);
         Array.Clear(SpIcon);

@@ -14,6 +14,7 @@ public sealed class P20Calistirici : PlanCalistirici
         new Gir("FiloDuyuru", FiloDuyuru.Frame, 1),
         new Gir("GrupKonum", GrupKonum.Frame, 3),
         new Gir("FiloVergi", FiloVergi.Frame, 2),
+        new Gir("FiloSancak", FiloSancak.Frame, 2, hizli: static () => FiloSancak.Acik),
     };
 
     public static void Kur()
