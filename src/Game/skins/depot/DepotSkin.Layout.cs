@@ -46,12 +46,13 @@ public static partial class DepotSkin
     }
 
     /// <summary>EliteLevel: the highest owned regular class within the cap (a positive cap only); 0 when none.</summary>
-    public static int EliteLevel(IEnumerable<int>? owned, int cap)
+    public static int EliteLevel(IReadOnlyList<int>? owned, int cap)
     {
         int best = 0;
         if (owned == null) return 0;
-        foreach (int c in owned)
+        for (int i = 0; i < owned.Count; i++)
         {
+            int c = owned[i];
             if (c < 1 || c > MaxEliteLevel || (cap > 0 && c > cap)) continue;
             if (c > best) best = c;
         }
@@ -255,6 +256,7 @@ public static partial class DepotSkin
         TL(g, MathF.Max(GridX, (_dw - 28 - width) * 0.5f), y, width, height);
         g.LocalScale = Vector3.One;
         if (layout == null) return height;
+        RecordGrid(layout);
         layout.CellSize = new Vector2(CellW * _k, CellH * _k);
         layout.Spacing = new Vector2(GapX * _k, GapY * _k);
         layout.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
@@ -264,6 +266,28 @@ public static partial class DepotSkin
         layout.StartCorner = GridLayoutGroup.Corner.UpperLeft;
         layout.StartAxis = GridLayoutGroup.Axis.Horizontal;
         return height;
+    }
+
+    const int KindGrid = 5;
+
+    /// <summary>RecordGrid: the grid layout's settings go into the journal once.</summary>
+    static void RecordGrid(GridLayoutGroup layout)
+    {
+        if (!Kayit.Yeni(layout, KindGrid)) return;
+        var (cell, spacing, mode, count, pad, align, corner, axis) =
+            (layout.CellSize, layout.Spacing, layout.ConstraintMode, layout.ConstraintCount, layout.Padding, layout.ChildAlignment, layout.StartCorner, layout.StartAxis);
+        Kayit.Ek(() =>
+        {
+            if (!layout.IsAlive()) return;
+            layout.CellSize = cell;
+            layout.Spacing = spacing;
+            layout.ConstraintMode = mode;
+            layout.ConstraintCount = count;
+            layout.Padding = pad;
+            layout.ChildAlignment = align;
+            layout.StartCorner = corner;
+            layout.StartAxis = axis;
+        });
     }
 
     /// <summary>Moved: the ship menu's own layout moved or rescaled a grid or resized the area since the last layout.</summary>
