@@ -106,6 +106,7 @@ public sealed class DepotPageSkinTests : IDisposable
     [Fact]
     public void TheOpenDepotIsDressedAndTheTabReadsEliteClass()
     {
+        w.Elite.ownedElites.Add(3);
         w.Menu.SetActiveTab(2);
         Run(1.5);
 
@@ -115,6 +116,9 @@ public sealed class DepotPageSkinTests : IDisposable
         Assert.False(Root.Find("Title")!.GameObject.GetComponent<TextLabel>()!.Enabled);
         var tab = w.Menu.depotBtn!.Transform.Find("Qv_SekmeAd")!.GameObject.GetComponent<TextLabel>()!;
         Assert.Equal("Elite Class", tab.Text);
+        var shield = Root.Find("Qv_DepoKalkan/Qv_DepoKalkanNo")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal("3", shield.Text);
+        Assert.True(shield.FontSize >= 10, "shield number at " + shield.FontSize);
         var viewport = (RectTransform)Root.Find("DepotViewport")!;
         Assert.True(viewport.AnchoredPosition.Y < -90, "the cards start under the elite box");
         var grid = (RectTransform)viewport.Find("DepotScrollContent/EliteGrid")!;
