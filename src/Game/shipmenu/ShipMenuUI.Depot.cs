@@ -243,11 +243,11 @@ public sealed partial class ShipMenuUI
         return 0;
     }
 
-    /// <summary>Owned designs, 55 and 57 when owned, 99 always, owned regular classes and the next locked one.</summary>
+    /// <summary>Owned designs, 55 and 57 when owned, 99 always, owned regular classes and the next locked one; none above the depot skin's level cap.</summary>
     public static bool ShouldShowDepotEliteCard(DepotCardTag? tag, bool owned, int nextLockedElite)
     {
         using var scope = Elitler.DepoGir();
-        if (tag == null) return false;
+        if (tag == null || QorNative.P19DepoMezat.DepotSkin.TavanUstu(tag)) return false;
         if (tag.isDesign) return owned;
         int l = tag.eliteLevel;
         if (l is EliteDef.RatPackLevel or EliteDef.LittleBucannerLevel) return owned;

@@ -1,6 +1,6 @@
 namespace QorNative.P19DepoMezat;
 
-/// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open.</summary>
+/// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open, the depot page skin on every third frame otherwise.</summary>
 public sealed class P19Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP19DepoMezat";
@@ -16,6 +16,7 @@ public sealed class P19Calistirici : PlanCalistirici
     {
         new Gir("auction", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
         new Gir("pearl swap", PazarTakas.Kare, 2),
+        new Gir("depo", DepotSkin.Kare, 3, hizli: static () => DepotSkin.Acik),
     };
 
     public static void Kur()
@@ -38,5 +39,6 @@ public sealed class P19Calistirici : PlanCalistirici
         MezatPencere.Sifirla();
         MezatGorsel.Sifirla();
         PazarTakas.Sifirla();
+        DepotSkin.Sifirla();
     }
 }

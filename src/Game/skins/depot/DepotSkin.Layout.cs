@@ -1,0 +1,338 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace QorNative.P19DepoMezat;
+
+/// <summary>The depot page's layout: one scale for the area, the elite box, the info panel, the scroll bar and the two card grids.</summary>
+public static partial class DepotSkin
+{
+    public const float DW = 908, DH = 473.6f, TopH = 104, TopY = 14;
+    public const float CellW = 168, CellH = 146, GapX = 9, GapY = 10, PadTop = 4, PadBottom = 6, GridX = 2;
+    public const int MaxEliteLevel = 50;
+    const string CapText = "Max level";
+
+    static readonly Color Cream = new(1, 0.97f, 0.88f, 1);
+    static readonly Color Gold = new(1, 0.784f, 0.302f, 1);
+    static readonly Color Body = new(0.94f, 0.925f, 0.894f, 1);
+
+    static float _k = 1, _dw = DW, _hdu = DH, _dcW, _dcH;
+    static int _cols = 5, _ver, _sLevel = -1, _sPts = int.MinValue;
+    static float _sFill = -1;
+    static bool _top;
+
+    static RectTransform? _zemin, _elite, _eliteSol, _kalkan, _eliteSiyah, _cubukYol, _cubukDolgu, _bilgi, _bilgiKalkan;
+    static Image? _dolguImg;
+    static readonly Image?[] YildizImg = new Image?[5];
+    static readonly RectTransform?[] Yildiz = new RectTransform?[5];
+    static TextLabel? _kalkanNo, _eliteYazi, _cubukYazi, _bilgiBaslik, _bilgiMetin;
+
+    /// <summary>Olcek: the scale, usable width in design units and column count for an area of w × h screen units.</summary>
+    public static (float K, float Dw, int Cols) Olcek(float w, float h)
+    {
+        float k = MathF.Max(0.3f, MathF.Min(w / DW, h / DH));
+        float dw = w / k;
+        int cols = Math.Clamp((int)MathF.Floor((dw - 32 + GapX) / (CellW + GapX)), 3, 8);
+        return (k, dw, cols);
+    }
+
+    /// <summary>GridHeight: the design height of a grid of that many cards; 0 for none.</summary>
+    public static float GridHeight(int cards, int cols)
+    {
+        if (cards <= 0 || cols <= 0) return 0;
+        int rows = (cards + cols - 1) / cols;
+        return rows * CellH + PadTop + (rows - 1) * GapY + PadBottom;
+    }
+
+    /// <summary>EliteLevel: the highest owned regular class within the cap (a positive cap only); 0 when none.</summary>
+    public static int EliteLevel(IReadOnlyList<int>? owned, int cap)
+    {
+        int best = 0;
+        if (owned == null) return 0;
+        for (int i = 0; i < owned.Count; i++)
+        {
+            int c = owned[i];
+            if (c < 1 || c > MaxEliteLevel || (cap > 0 && c > cap)) continue;
+            if (c > best) best = c;
+        }
+        return best;
+    }
+
+    /// <summary>Stars: filled stars of five for level b of maxElite; one at least for any level.</summary>
+    public static int Stars(int b, int maxElite)
+    {
+        if (maxElite < 1) return 0;
+        int s = Math.Clamp((int)MathF.Round(b * 5f / maxElite, MidpointRounding.ToEven), 0, 5);
+        return b >= 1 && s == 0 ? 1 : s;
+    }
+
+    static int MaxShown => _cap > 0 ? Math.Min(_cap, MaxEliteLevel) : Math.Min(EliteDef.MaxEliteLevel, MaxEliteLevel);
+
+    static void Layout()
+    {
+        if (_dc == null) return;
+        var size = _dc.Size;
+        _dcW = size.X;
+        _dcH = size.Y;
+        if (_dcW < 1 || _dcH < 1) return;
+        var (k, dw, cols) = Olcek(_dcW, _dcH);
+        if (MathF.Abs(k - _k) > 0.0005f || cols != _cols || MathF.Abs(dw - _dw) > 0.5f)
+        {
+            _k = k;
+            _dw = dw;
+            _cols = cols;
+            _ver++;
+        }
+        _hdu = _dcH / _k;
+        HideGameLook();
+        BuildTop();
+        PlaceTop();
+        PlaceScroll();
+        Izgaralar();
+        _sLevel = -1;
+        EliteBox();
+        if (_logged) return;
+        _logged = true;
+        Log(string.Format(CultureInfo.InvariantCulture, "elite ships: area {0:0}x{1:0}, scale {2:0.###}, columns {3}", _dcW, _dcH, _k, _cols));
+    }
+
+    static void HideGameLook()
+    {
+        var title = P17Gemi.GemiA.ChildNamed(_dc, "Title");
+        Kayit.Gizle(title?.GameObject.GetComponent<TextLabel>());
+        if (P17Gemi.GemiA.ChildNamed(_dc, "ELPBar") is { } bar)
+        {
+            Kayit.Gizle(bar.GameObject.GetComponent<Image>());
+            Kayit.Gizle(_fillRt?.GameObject.GetComponent<Image>());
+            Kayit.Gizle(_epText);
+        }
+        Kayit.Gizle(P17Gemi.GemiA.ChildNamed(_content, "EliteLabel")?.GameObject.GetComponent<TextLabel>());
+        Kayit.Gizle(P17Gemi.GemiA.ChildNamed(_content, "DesignLabel")?.GameObject.GetComponent<TextLabel>());
+    }
+
+    static void BuildTop()
+    {
+        if (_top && _zemin != null && _zemin.GameObject.IsAlive()) return;
+        _top = true;
+        var root = _dc!;
+        _zemin = Qv(root, "Qv_DepoZemin", 0);
+        QvImg(_zemin, _ahsap);
+        _elite = Qv(root, "Qv_DepoElit", -1);
+        QvImg(_elite, _panelElite);
+        _eliteSol = Qv(root, "Qv_DepoElitSol", -1);
+        QvImg(_eliteSol, _panelSol);
+        _kalkan = Qv(root, "Qv_DepoKalkan", -1);
+        QvImg(_kalkan, _kalkanSp).PreserveAspect = true;
+        _kalkanNo = QvTmp(_kalkan, "Qv_DepoKalkanNo", 20, 10, Cream, TextAlignment.Center, false);
+        _eliteYazi = QvTmp(root, "Qv_DepoElitYazi", 16, 9, Gold, TextAlignment.Center, true);
+        _eliteSiyah = Qv(root, "Qv_DepoElitSiyah", -1);
+        QvImg(_eliteSiyah, _panelSiyah, ImageType.Sliced);
+        for (int i = 0; i < 5; i++)
+        {
+            Yildiz[i] = Qv(root, "Qv_DepoYildiz" + i, -1);
+            YildizImg[i] = QvImg(Yildiz[i]!, _yildizBos);
+            YildizImg[i]!.PreserveAspect = true;
+        }
+        _cubukYol = Qv(root, "Qv_DepoCubukYol", -1);
+        QvImg(_cubukYol, _cubukYolSp, ImageType.Sliced);
+        _cubukDolgu = Qv(root, "Qv_DepoCubukDolgu", -1);
+        _dolguImg = QvImg(_cubukDolgu, _cubukDolguSp, ImageType.Filled);
+        _dolguImg.FillMethod = FillMethod.Horizontal;
+        _dolguImg.FillOrigin = 0;
+        _cubukYazi = QvTmp(root, "Qv_DepoCubukYazi", 12, 7, Color.White, TextAlignment.Center, false);
+        _cubukYazi.FontStyle = FontStyles.Bold;
+        _bilgi = Qv(root, "Qv_DepoBilgi", -1);
+        QvImg(_bilgi, _panelBilgi);
+        _bilgiKalkan = Qv(root, "Qv_DepoBilgiKalkan", -1);
+        QvImg(_bilgiKalkan, _kalkanSp).PreserveAspect = true;
+        _bilgiBaslik = QvTmp(root, "Qv_DepoBilgiBaslik", 20, 10, Gold, TextAlignment.Left, false);
+        _bilgiMetin = QvTmp(root, "Qv_DepoBilgiMetin", 11.5f, 8, Body, TextAlignment.TopLeft, true);
+        TopTexts();
+    }
+
+    static void TopTexts()
+    {
+        if (_eliteYazi.IsAlive()) _eliteYazi.Text = Loc.L("Elit Seviye", "Elite-Level");
+        if (_bilgiBaslik.IsAlive()) _bilgiBaslik.Text = Loc.L("Bilgi", "Info");
+        if (_bilgiMetin.IsAlive())
+            _bilgiMetin.Text = Loc.L("Yıldızlar elit sınıflardaki ilerlemeni, kalkandaki sayı mevcut elit seviyeni gösterir. Çubuk, bir sonraki elit sınıf için gereken elit puanını (ELP) gösterir.",
+                "The stars show your progress through the elite classes; the number on the shield is your current elite level. The bar shows the elite points (ELP) needed for the next class.");
+        _sLevel = -1;
+    }
+
+    static void PlaceTop()
+    {
+        float w = _dw;
+        Fill(_zemin, 0, 0, 0, 0);
+        TL(_elite, 2, TopY, w - 352, 84);
+        TL(_eliteSol, 10, 22, 160, 68);
+        TL(_eliteSiyah, 176, 22, w - 534, 68);
+        for (int i = 0; i < 5; i++) TL(Yildiz[i], (w - 534 - 170) * 0.5f + 176 + 36 * i, 26, 26, 26);
+        TL(_cubukYol, 188, 60, w - 558, 20);
+        TL(_cubukDolgu, 190, 62, w - 562, 16);
+        TL(_cubukYazi?.Transform as RectTransform, 188, 60, w - 558, 20);
+        TL(_bilgi, w - 342, TopY, 340, 84);
+        TL(_bilgiMetin?.Transform as RectTransform, w - 328, 46, 314, 48);
+        SizeTmp(_kalkanNo, 20, 10);
+        SizeTmp(_cubukYazi, 12, 7);
+        SizeTmp(_bilgiMetin, 10.5f, 7);
+        SizeTmp(_eliteYazi, 16, 9);
+        SizeTmp(_bilgiBaslik, 18, 10);
+        Fill(_kalkanNo?.Transform as RectTransform, 0, 10, 0, 0);
+        float m = Measure(_eliteYazi, 104);
+        float l = (160 - (m + 50)) * 0.5f + 10;
+        TL(_kalkan, l, 26, 46, 56);
+        TL(_eliteYazi?.Transform as RectTransform, l + 50, 24, m + 2, 64);
+        float m2 = Measure(_bilgiBaslik, 290);
+        float x = w - 342 + (340 - (m2 + 26)) * 0.5f;
+        TL(_bilgiKalkan, x, 19, 22, 26);
+        TL(_bilgiBaslik?.Transform as RectTransform, x + 26, 17, m2 + 2, 28);
+    }
+
+    /// <summary>Measure: the text's width in design units at its greatest size, at most maxW.</summary>
+    static float Measure(TextLabel? t, float maxW)
+    {
+        if (t == null || _k <= 0) return maxW;
+        return MathF.Min(t.PreferredWidth / _k, maxW);
+    }
+
+    static void PlaceScroll()
+    {
+        if (_vp != null)
+        {
+            Kayit.RT(_vp);
+            TL(_vp, 4, TopH, _dw - 28, MathF.Max(60, _hdu - TopH - 4));
+        }
+        if (_sb == null) return;
+        Kayit.RT(_sb);
+        _sb.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-4 * _k, -(TopH - 4) * 0.5f * _k), new Vector2(16 * _k, -(TopH + 4) * _k));
+        var track = _sb.GameObject.GetComponent<Image>();
+        Kayit.Img(track);
+        if (track != null)
+        {
+            track.Sprite = _kYol;
+            track.Type = ImageType.Sliced;
+            track.Color = Color.White;
+        }
+        var handle = _hr?.GameObject.GetComponent<Image>();
+        Kayit.Img(handle);
+        if (handle != null)
+        {
+            handle.Sprite = _kTutamak;
+            handle.Type = ImageType.Sliced;
+            handle.Color = Color.White;
+        }
+        var okUst = Qv(_sb, "Qv_OkUst", -2);
+        okUst.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -6 * _k), new Vector2(14 * _k, 10 * _k));
+        okUst.LocalRotation = 180;
+        QvImg(okUst, _ok);
+        var okAlt = Qv(_sb, "Qv_OkAlt", -2);
+        okAlt.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 6 * _k), new Vector2(14 * _k, 10 * _k));
+        QvImg(okAlt, _ok);
+    }
+
+    /// <summary>Izgaralar: both grids centred in the scroll width, the design grid under the elite grid, the content as tall as both.</summary>
+    static void Izgaralar()
+    {
+        float h1 = Grid(_eG, _eGl, 0);
+        float h2 = Grid(_dG, _dGl, h1);
+        if (_content == null) return;
+        Kayit.RT(_content);
+        _content.SizeDelta = new Vector2(_content.SizeDelta.X, (h1 + h2 + 4) * _k);
+    }
+
+    static float Grid(RectTransform? g, GridLayoutGroup? layout, float y)
+    {
+        if (g == null) return 0;
+        int active = 0;
+        for (int i = 0; i < g.ChildCount; i++)
+        {
+            if (g.GetChild(i).GameObject.ActiveSelf) active++;
+        }
+        float height = GridHeight(active, _cols);
+        float width = _cols * CellW + (_cols - 1) * GapX;
+        Kayit.RT(g);
+        TL(g, MathF.Max(GridX, (_dw - 28 - width) * 0.5f), y, width, height);
+        g.LocalScale = Vector3.One;
+        if (layout == null) return height;
+        RecordGrid(layout);
+        layout.CellSize = new Vector2(CellW * _k, CellH * _k);
+        layout.Spacing = new Vector2(GapX * _k, GapY * _k);
+        layout.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
+        layout.ConstraintCount = _cols;
+        layout.Padding = new RectOffset(0, 0, (int)MathF.Round(PadTop * _k, MidpointRounding.ToEven), (int)MathF.Round(PadBottom * _k, MidpointRounding.ToEven));
+        layout.ChildAlignment = TextAnchor.UpperLeft;
+        layout.StartCorner = GridLayoutGroup.Corner.UpperLeft;
+        layout.StartAxis = GridLayoutGroup.Axis.Horizontal;
+        return height;
+    }
+
+    const int KindGrid = 5;
+
+    /// <summary>RecordGrid: the grid layout's settings go into the journal once.</summary>
+    static void RecordGrid(GridLayoutGroup layout)
+    {
+        if (!Kayit.Yeni(layout, KindGrid)) return;
+        var (cell, spacing, mode, count, pad, align, corner, axis) =
+            (layout.CellSize, layout.Spacing, layout.ConstraintMode, layout.ConstraintCount, layout.Padding, layout.ChildAlignment, layout.StartCorner, layout.StartAxis);
+        Kayit.Ek(() =>
+        {
+            if (!layout.IsAlive()) return;
+            layout.CellSize = cell;
+            layout.Spacing = spacing;
+            layout.ConstraintMode = mode;
+            layout.ConstraintCount = count;
+            layout.Padding = pad;
+            layout.ChildAlignment = align;
+            layout.StartCorner = corner;
+            layout.StartAxis = axis;
+        });
+    }
+
+    /// <summary>Moved: the ship menu's own layout moved or rescaled a grid or resized the area since the last layout.</summary>
+    static bool Moved()
+    {
+        if (_dc == null) return false;
+        var s = _dc.Size;
+        if (MathF.Abs(s.X - _dcW) > 0.5f || MathF.Abs(s.Y - _dcH) > 0.5f) return true;
+        return Rescaled(_eG) || Rescaled(_dG);
+    }
+
+    static bool Rescaled(RectTransform? g) => g != null && Vector3.DistanceSquared(g.LocalScale, Vector3.One) >= 1e-10f;
+
+    /// <summary>EliteBox: shield number, stars, bar fill and text from the player's state; only when that state changed.</summary>
+    static void EliteBox()
+    {
+        if (_dolguImg == null) return;
+        int level = EliteLevel(_pe?.ownedElites, _cap);
+        int pts = _pe?.elitePoints ?? 0;
+        float fill = _fillRt == null ? 0 : Math.Clamp(_fillRt.AnchorMax.X, 0, 1);
+        if (level == _sLevel && pts == _sPts && MathF.Abs(fill - _sFill) < 1e-4f) return;
+        _sLevel = level;
+        _sPts = pts;
+        _sFill = fill;
+        bool atCap = _cap > 0 && level >= _cap;
+        _dolguImg.FillAmount = atCap ? 1 : fill;
+        if (_cubukYazi != null) _cubukYazi.Text = atCap ? Noktali(pts) + " ELP · " + Loc.L("Son seviye", CapText) : _epText?.Text ?? "";
+        if (_kalkanNo != null) _kalkanNo.Text = level < 1 ? "–" : level.ToString(CultureInfo.InvariantCulture);
+        int stars = Stars(level, MaxShown);
+        for (int i = 0; i < 5; i++)
+        {
+            if (YildizImg[i] is { } star) star.Sprite = i < stars ? _yildizDolu : _yildizBos;
+        }
+    }
+
+    static void ForgetPage()
+    {
+        _zemin = _elite = _eliteSol = _kalkan = _eliteSiyah = _cubukYol = _cubukDolgu = _bilgi = _bilgiKalkan = null;
+        _dolguImg = null;
+        _kalkanNo = _eliteYazi = _cubukYazi = _bilgiBaslik = _bilgiMetin = null;
+        Array.Clear(Yildiz);
+        Array.Clear(YildizImg);
+        _sLevel = -1;
+        _sPts = int.MinValue;
+        _sFill = -1;
+        _dcW = _dcH = 0;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+using QorNative.P19DepoMezat;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.ShipMenu;
+using Tidewake.Testing;
+
+namespace Tidewake.Game.Tests.Skins;
+
+/// <summary>
+/// The depot page skin: its scale, columns and grid heights, the elite box's level and stars, the
+/// level cap, and on the scene's window the dressed page, the renamed tab and a stop that leaves
+/// the window as it stood before.
+/// </summary>
+public sealed class DepotPageSkinTests : IDisposable
+{
+    readonly ShipMenuWorld w = new();
+
+    public DepotPageSkinTests()
+    {
+        DepotSkin.Sifirla();
+        DepotSkin.MenuSource = () => w.Menu;
+        w.BindAndOpen();
+    }
+
+    public void Dispose()
+    {
+        DepotSkin.Sifirla();
+        w.Dispose();
+    }
+
+    void Run(double seconds)
+    {
+        for (double t = 0; t < seconds; t += TestWorld.Frame)
+        {
+            w.World.Step();
+            DepotSkin.Kare();
+        }
+    }
+
+    RectTransform Root => (RectTransform)w.Menu.runtimeDepotRoot!.Transform;
+
+    public static TheoryData<float, float, float, float, int> Areas => new()
+    {
+        { 908, 473.6f, 1, 908, 5 },
+        { 1816, 947.2f, 2, 908, 5 },
+        { 100, 50, 0.3f, 333.333f, 3 },
+        { 3000, 473.6f, 1, 3000, 8 },
+        { 892, 456, 0.96284f, 926.4f, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Areas))]
+    public void TheAreaGivesOneScaleAndAColumnCountHeldToThreeToEight(float w0, float h0, float k, float dw, int cols)
+    {
+        var (K, Dw, Cols) = DepotSkin.Olcek(w0, h0);
+        Assert.Equal(k, K, 0.0005f);
+        Assert.Equal(dw, Dw, 0.05f);
+        Assert.Equal(cols, Cols);
+    }
+
+    [Theory]
+    [InlineData(0, 5, 0)]
+    [InlineData(1, 5, 156)]
+    [InlineData(5, 5, 156)]
+    [InlineData(7, 5, 312)]
+    [InlineData(11, 5, 468)]
+    public void AGridIsAsTallAsItsRowsOfCards(int cards, int cols, float height) => Assert.Equal(height, DepotSkin.GridHeight(cards, cols));
+
+    public static TheoryData<int[], int, int, int, int> Levels => new()
+    {
+        { [12], 10, 10, 0, 0 },
+        { [3, 10], 10, 10, 10, 5 },
+        { [1], 0, 10, 1, 1 },
+        { [1, 2, 3, 4, 5], 0, 10, 5, 2 },
+        { [55, 57, 99], 0, 10, 0, 0 },
+        { [], 10, 10, 0, 0 },
+        { [4], 10, 0, 4, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheShieldShowsTheHighestClassWithinTheCapAndTheStarsItsShare(int[] owned, int cap, int maxElite, int level, int stars)
+    {
+        Assert.Equal(level, DepotSkin.EliteLevel(owned, cap));
+        Assert.Equal(stars, DepotSkin.Stars(level, maxElite));
+    }
+
+    [Theory]
+    [InlineData(10, 10, false)]
+    [InlineData(11, 10, true)]
+    [InlineData(50, 10, true)]
+    [InlineData(51, 10, false)]
+    [InlineData(99, 10, false)]
+    [InlineData(30, 0, false)]
+    public void TheCapHidesRegularClassesAboveItOnly(int level, int cap, bool hidden) => Assert.Equal(hidden, DepotSkin.AboveCap(level, cap));
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(999, "999")]
+    [InlineData(1234567, "1.234.567")]
+    [InlineData(-1000, "-1.000")]
+    [InlineData(int.MinValue, "-2.147.483.648")]
+    public void PointsAreGroupedInThrees(int n, string text) => Assert.Equal(text, DepotSkin.Noktali(n));
+
+    [Fact]
+    public void TheOpenDepotIsDressedAndTheTabReadsEliteClass()
+    {
+        w.Elite.ownedElites.Add(3);
+        w.Menu.SetActiveTab(2);
+        Run(1.5);
+
+        Assert.True(DepotSkin.Bagli);
+        Assert.True(DepotSkin.Acik);
+        Assert.Equal("Qv_DepoZemin", Root.GetChild(0).GameObject.Name);
+        Assert.False(Root.Find("Title")!.GameObject.GetComponent<TextLabel>()!.Enabled);
+        var tab = w.Menu.depotBtn!.Transform.Find("Qv_SekmeAd")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal("Elite Class", tab.Text);
+        var shield = Root.Find("Qv_DepoKalkan/Qv_DepoKalkanNo")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal("3", shield.Text);
+        Assert.True(shield.FontSize >= 10, "shield number at " + shield.FontSize);
+        var viewport = (RectTransform)Root.Find("DepotViewport")!;
+        Assert.True(viewport.AnchoredPosition.Y < -90, "the cards start under the elite box");
+        var grid = (RectTransform)viewport.Find("DepotScrollContent/EliteGrid")!;
+        Assert.Equal(1f, grid.LocalScale.X);
+    }
+
+    [Fact]
+    public void AClosedTabLeavesThePageClosed()
+    {
+        w.Menu.SetActiveTab(0);
+        Run(1);
+        Assert.False(DepotSkin.Acik);
+    }
+
+    static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    // Every object under the window with its rectangle, image and text values, in tree order.
+    static void Walk(Transform t, string path, List<string> lines)
+    {
+        var go = t.GameObject;
+        path += "/" + go.Name;
+        var line = path + " " + go.ActiveSelf;
+        if (t is RectTransform rt) line += " " + rt.AnchorMin + rt.AnchorMax + rt.Pivot + rt.AnchoredPosition + rt.SizeDelta + rt.LocalScale;
+        if (go.GetComponent<Image>() is { } img) line += " " + (img.Sprite?.Name ?? "-") + " " + img.Type + " " + img.Enabled;
+        if (go.GetComponent<TextLabel>() is { } txt) line += " " + txt.Text + " " + F(txt.FontSize) + " " + txt.Enabled;
+        lines.Add(line);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), path, lines);
+    }
+
+    [Fact]
+    public void StoppingLeavesTheWindowAsBefore()
+    {
+        w.Menu.SetActiveTab(2);
+        w.World.Steps(3);
+        var before = new List<string>();
+        Walk(w.Menu.menuPanelRect!, "", before);
+
+        Run(1.5);
+        Assert.True(DepotSkin.Acik);
+        DepotSkin.Stop();
+        w.World.Steps(1);
+        var after = new List<string>();
+        Walk(w.Menu.menuPanelRect!, "", after);
+
+        Assert.Equal(before.Count, after.Count);
+        for (int i = 0; i < before.Count; i++) Assert.Equal(before[i], after[i]);
+    }
+}
