@@ -18,7 +18,8 @@ public static partial class Skin
         ["depot.lockText"] = false,
         ["depot.dump"] = false,
         ["depot.cardsPerFrame"] = 5,
-        ["elite.maxLevel"] = 10,
+        // The ladder's top: a lower cap would hide classes the server sells and captains own.
+        ["elite.maxLevel"] = Tidewake.Protocol.Ship.EliteClassTable.MaxEliteLevel,
         ["bidMarket.on"] = true,
         ["bidMarket.countdownInBar"] = true,
         ["bidMarket.translateNames"] = true,
