@@ -19,6 +19,7 @@ public static partial class MurettebatPirinc
     public static readonly Color Dim = new(0.55f, 0.55f, 0.55f, 1);
 
     const float WoodAspect = 700f / 447f;
+    const float MinReadable = 10;
 
     // The crop of the wood, the fonts and the outlined materials come from one ranking-style pack of its own.
     static readonly RankingPack Pack = new();
@@ -232,6 +233,8 @@ public static partial class MurettebatPirinc
             var m = key == null ? t.Font.Material : Pack.TextMat(t.Font, key, outline, dilate);
             if (m != null) t.FontSharedMaterial = m;
         }
+        // Auto-sizing never goes below the smallest size the game shows text at.
+        min = Math.Max(min, MinReadable);
         t.EnableAutoSizing = min < size;
         t.FontSizeMax = size;
         t.FontSizeMin = Math.Min(min, size);

@@ -97,10 +97,11 @@ public static partial class MurettebatPirinc
             FullRec(c);
             NoLayout(c);
         }
+        bool art = false;
         foreach (var c in eqC.Children)
         {
             if (c == eqM || c.Name.StartsWith("Qv", StringComparison.Ordinal)) continue;
-            if (c.Name.StartsWith("ShipArt", StringComparison.Ordinal)) Art(c);
+            if (c.Name.StartsWith("ShipArt", StringComparison.Ordinal)) art = Art(c);
             else Hide(c);
         }
         Summary(eqM.FindChild("Summary"));
@@ -109,11 +110,13 @@ public static partial class MurettebatPirinc
         foreach (var c in piM.Children)
         {
             if (c.Name.StartsWith("Qv", StringComparison.Ordinal)) continue;
-            if (c.Name.StartsWith("ShipArt", StringComparison.Ordinal)) Art(c);
+            if (c.Name.StartsWith("ShipArt", StringComparison.Ordinal)) art = Art(c);
             else if (c.Name == "StorageCol" && Column(c, CX, equipped: false)) cols++;
             else if (c.Name == "EquipCol" && Column(c, CX + ColW + ColGap, equipped: true)) cols++;
         }
         if (cols < 2) throw new InvalidOperationException("pirate columns not found (StorageCol / EquipCol)");
+        // A window without art of its own shows the crew's picture in the art panel.
+        if (!art) Pic(_back.Transform, "QvCrSanatResim", 24, 70, 140, 140, Resources.LoadSprite(ArtFallback), ImageType.Simple, aspect: true);
         var pi = _layPi.Transform;
         Pic(pi, "QvCrCol0", CX, BodyY, ColW, 349, _spPano, ImageType.Sliced);
         Pic(pi, "QvCrCol1", CX + ColW + ColGap, BodyY, ColW, 349, _spPano, ImageType.Sliced);
@@ -207,11 +210,14 @@ public static partial class MurettebatPirinc
         return (bg, label);
     }
 
-    static void Art(Transform art)
+    const string ArtFallback = "pirat/pirate_level2";
+
+    static bool Art(Transform art)
     {
         Place(art, 12, 51, 164, 385);
         foreach (var c in art.Children)
             if (c.Name.StartsWith("Image", StringComparison.Ordinal)) Hide(c);
+        return true;
     }
 
     static void Summary(Transform? summary)
