@@ -175,4 +175,16 @@ public sealed class CrewSkinTests : IDisposable
         Assert.Equal(ok, MurettebatPirinc.SummaryParts(line, parts));
         Assert.Equal((lastCaption, lastValue), parts[3]);
     }
+
+    [Theory]
+    [InlineData("tr", "Ekipman", "Ek<size=82%>İ</size>pman")]
+    [InlineData("tr", "<b>Ekipman</b>", "<b>Ekipman</b>")]
+    [InlineData("tr", "KORSANLAR", "KORSANLAR")]
+    [InlineData("en", "Equipment", "Equipment")]
+    [InlineData("tr", null, "")]
+    public void TurkishDisplayTextsTakeTheDottedCapital(string language, string? text, string shown)
+    {
+        LocalizationManager.EnsureExists()!.SetLanguage(language, save: false);
+        Assert.Equal(shown, MurettebatPirinc.Kap(text));
+    }
 }
