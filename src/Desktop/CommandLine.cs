@@ -66,6 +66,7 @@ internal sealed record CommandLine
           --open-elite-window         once in the world, open the older elite window
           --open-crew                 once in the world, open the crew window
           --crew-popup                with --open-crew: also open the move popup of the equipped level-1 pirates
+          --crew-equipment            with --open-crew: press the crew equipment tab
           --open-spy QUERY            once in the world, open the spy panel and search that captain's id or name
           --spy-detail                with --open-spy: search on the detailed spy tab
           --open-quarters TAB         once in the world, open the Captain's Quarters by its button on tab TAB (0 calendar, 1 titles)
@@ -184,6 +185,9 @@ internal sealed record CommandLine
     public bool OpenCrew { get; init; }
 
     public bool CrewPopup { get; init; }
+
+    /// <summary>With <see cref="OpenCrew"/>: press the crew equipment tab.</summary>
+    public bool CrewEquipment { get; init; }
 
     /// <summary>Once in the world, open the spy panel and search this id or name (on the detail tab with <see cref="SpyDetail"/>).</summary>
     public string? OpenSpy { get; init; }
@@ -427,6 +431,7 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--crew-popup": c = c with { CrewPopup = true }; break;
+                case "--crew-equipment": c = c with { CrewEquipment = true }; break;
                 case "--open-spy" when value != null:
                     c = c with { OpenSpy = value };
                     i++;

@@ -162,7 +162,7 @@ if (cli.OpenBid) ScriptedShop.AttachBid(cli.BidOn);
 if (cli.OpenStore) ScriptedStore.Attach(cli.StoreBuy, cli.StoreCategory);
 if (cli.OpenKeeper != null) ScriptedHarbour.Attach(cli.OpenKeeper);
 if (cli.AttackNearest) ScriptedAttack.Attach();
-if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup);
+if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup, cli.CrewEquipment);
 if (cli.OpenSpy != null) ScriptedSpy.Attach(cli.OpenSpy, cli.SpyDetail);
 if (cli.QuartersTab >= 0 || cli.QuartersWear != null) ScriptedQuarters.Attach(cli.QuartersTab, cli.QuartersWear);
 if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid, cli.OpenSwap);

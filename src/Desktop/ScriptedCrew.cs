@@ -2,12 +2,16 @@ using Tidewake.Engine;
 
 namespace Tidewake.Desktop;
 
-/// <summary>Opens the crew window once the player is in the world, and its move popup when asked, for pictures of it.</summary>
+/// <summary>Opens the crew window once the player is in the world, on its equipment tab and with its move popup when asked, for pictures of it.</summary>
 internal sealed class ScriptedCrew : Component
 {
-    bool popup;
+    bool popup, equipment;
 
-    public static void Attach(bool popup) => new GameObject(nameof(ScriptedCrew)).AddComponent<ScriptedCrew>().popup = popup;
+    public static void Attach(bool popup, bool equipment)
+    {
+        var scripted = new GameObject(nameof(ScriptedCrew)).AddComponent<ScriptedCrew>();
+        (scripted.popup, scripted.equipment) = (popup, equipment);
+    }
 
     protected override void Update()
     {
@@ -16,6 +20,7 @@ internal sealed class ScriptedCrew : Component
         var inventory = crew?.GetComponent<PlayerInventory>();
         if (crew == null || inventory == null || inventory.EquippedPirateCount < 1) return;
         if (!crew.isOpen) crew.ToggleMenu();
+        if (equipment) crew.equipSubBtn?.OnClick.Invoke();
         if (popup) crew.OpenPirateMovePopup(CrewMenuUI.PirateLevel1, toEquipped: false);
         Destroy(GameObject);
     }

@@ -4,8 +4,9 @@ using Tidewake.Engine.UI;
 
 /// <summary>
 /// The crew window as the first scene carries it: the canvas "CrewMenuCanvas" with the hidden
-/// "CrewMenu" (a framed panel with the two tabs, the pirate bar, the storage and equipped columns
-/// with their two cards and bulk buttons, the equipment rows and the summary line) and the hidden
+/// "CrewMenu" (a framed panel with its header, the tab bar, and a content area holding the pirates
+/// page (the pirate bar, the storage and equipped columns with their two cards and bulk buttons)
+/// and the equipment page (the equipment rows and the summary line)) and the hidden
 /// move popup template; and the HUD's crew button "Crew". <see cref="CrewMenuUI"/> binds it all by
 /// these names.
 /// </summary>
@@ -14,7 +15,7 @@ public static class CrewMenuBuilder
     public const string CanvasName = "CrewMenuCanvas";
     public const int SortingOrder = 60;
 
-    const float Width = 620, Height = 440;
+    const float Width = 700, Height = 447;
 
     /// <summary>The crew button on the HUD's top row, left of the auction gavel.</summary>
     public static void BuildHudButton(RectTransform hud)
@@ -32,15 +33,18 @@ public static class CrewMenuBuilder
         var root = LoginKit.Centred(CrewMenuUI.CrewMenuName, canvas, 0, 0, Width, Height);
         var panel = LoginKit.Fill("Panel", root);
         LoginKit.Frame(panel);
-        LoginKit.Title(LoginKit.At("Title", panel, 0, 14, Width, 30), LocalizationManager.T("Crew"), 22);
-        var close = LoginKit.At("CloseBtn", panel, Width - 50, 14, 30, 30);
+        var header = LoginKit.At("Header", panel, 0, 0, Width, 44);
+        LoginKit.Title(LoginKit.At("Title", header, 0, 14, Width, 30), LocalizationManager.T("Crew"), 22);
+        var close = LoginKit.At("CloseBtn", header, Width - 50, 14, 30, 30);
         var closeImage = LoginKit.Picture(close, "UI/buttons/close_normal", catchesPointer: true);
         close.GameObject.AddComponent<Button>().TargetGraphic = closeImage;
 
-        Tab(panel, "SubTab_Pirates", "Pirates", 40);
-        Tab(panel, "SubTab_Crew Equipment", "Crew Equipment", 220);
+        var tabs = LoginKit.At("SubTabBar", panel, 0, 54, Width, 34);
+        Tab(tabs, "SubTab_Pirates", "Pirates", 40);
+        Tab(tabs, "SubTab_Crew Equipment", "Crew Equipment", 220);
 
-        var pirates = LoginKit.At("PiratesContent", panel, 30, 96, Width - 60, Height - 126);
+        var area = LoginKit.At("ContentArea", panel, 30, 96, Width - 60, Height - 126);
+        var pirates = LoginKit.Fill("PiratesMain", LoginKit.Fill("PiratesContent", area));
         var bar = LoginKit.At("PirateBar", pirates, 0, 0, Width - 60, 26);
         LoginKit.Picture(bar, "UI/bars/track", 8);
         var fill = RectTransform.Create("Fill", bar);
@@ -50,7 +54,7 @@ public static class CrewMenuBuilder
         Column(pirates, "StorageCol", 0, "Equip all");
         Column(pirates, "EquipCol", (Width - 60) / 2 + 10, "Eject all");
 
-        var equipment = LoginKit.At("EquipContent", panel, 30, 96, Width - 60, Height - 126);
+        var equipment = LoginKit.Fill("EquipMain", LoginKit.Fill("EquipContent", area));
         string[] art = ["pirat/dagger", "pirat/chainmail", "pirat/flintlock"];
         string[] names = ["Dagger", "Chainmail", "Flintlock"];
         for (int i = 0; i < CrewMenuUI.CrewItems.Length; i++)
@@ -59,9 +63,9 @@ public static class CrewMenuBuilder
             LoginKit.Parchment(row);
             LoginKit.Picture(LoginKit.At("Icon", row, 10, 6, 50, 50), art[i]);
             LoginKit.Text(LoginKit.At("Name", row, 74, 0, 300, 62), LocalizationManager.T(names[i]), 18, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold);
-            LoginKit.Text(LoginKit.At("Qty", row, Width - 260, 0, 180, 62), "", 18, LoginKit.Ink, TextAlignment.Right, FontStyles.Bold);
+            LoginKit.Text(LoginKit.At("Qty", row, Width - 300, 0, 180, 62), "", 18, LoginKit.Ink, TextAlignment.Right, FontStyles.Bold);
         }
-        var summary = LoginKit.At("SummaryTxt", equipment, 0, 228, Width - 60, 60);
+        var summary = LoginKit.At("SummaryTxt", LoginKit.At("Summary", equipment, 0, 228, Width - 60, 60), 0, 0, Width - 60, 60);
         var text = LoginKit.Text(summary, "", 14, LoginKit.Cream, TextAlignment.Center);
         text.EnableWordWrapping = true;
 

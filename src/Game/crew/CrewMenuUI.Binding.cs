@@ -143,6 +143,7 @@ public sealed partial class CrewMenuUI
     public static void ReplaceLegacyPirateDemLabels(Transform? root)
     {
         if (root == null) return;
+        QorNative.P23Murettebat.MurettebatPirinc.EtiketTaramasiOnce(root);
         string replacement = T("Pirates");
         ScannedLabels.Clear();
         root.GameObject.GetComponentsInChildren(includeInactive: true, ScannedLabels);

@@ -22,6 +22,7 @@ public sealed partial class CrewMenuUI
         movePopupMax = movable;
         movePopupValue = movable;
         BuildMovePopup();
+        QorNative.P23Murettebat.MurettebatPirinc.OnayPenceresiSonra(this);
     }
 
     void BuildMovePopup()

@@ -43,6 +43,7 @@ public sealed partial class CrewMenuUI
                 + "    " + T("Boarding Protection") + ": +" + Num(inv.GetTotalBoardingProtection())
                 + "    " + T("Boarding Bonus") + ": +" + Num(inv.GetTotalBoardingBonus());
         }
+        QorNative.P23Murettebat.MurettebatPirinc.YenilemeSonra(this);
     }
 
     static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -22,6 +22,7 @@ public sealed partial class CrewMenuUI
         ReplaceLegacyPirateDemLabels(crewMenuRoot.Transform);
         RefreshData();
         if (menuPanelRect != null) menuPanelRect.LocalScale = Vector3.One;
+        QorNative.P23Murettebat.MurettebatPirinc.AcilisSonra(this);
     }
 
     public void CloseMenuAnimated()
@@ -41,6 +42,7 @@ public sealed partial class CrewMenuUI
         equipContent?.SetActive(subCategory == TabEquipment);
         SetChatButtonSelected(piratesSubBtn, subCategory == TabPirates);
         SetChatButtonSelected(equipSubBtn, subCategory == TabEquipment);
+        QorNative.P23Murettebat.MurettebatPirinc.YenilemeSonra(this);
     }
 
     static void SetChatButtonSelected(Button? button, bool active)
