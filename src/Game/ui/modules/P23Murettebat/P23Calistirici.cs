@@ -15,6 +15,7 @@ public sealed class P23Calistirici : PlanCalistirici
         new Gir("BpRanking", BpRanking.Kare, 3),
         new Gir("OnurListeA", OnurListeA.Kare, 3, hizli: static () => OnurListeA.Acik),
         new Gir("SavasPuaniA", SavasPuaniA.Kare, 3, hizli: static () => SavasPuaniA.Acik),
+        new Gir("HofRank", HofRank.Kare, 3),
     };
 
     public static void Kur()
@@ -37,5 +38,6 @@ public sealed class P23Calistirici : PlanCalistirici
         BpRanking.Sifirla();
         OnurListeA.Sifirla();
         SavasPuaniA.Sifirla();
+        HofRank.Sifirla();
     }
 }
