@@ -106,11 +106,11 @@ public sealed class ScheduleTests : IDisposable
 
     [Theory]
     [InlineData(true, new[] { 1, 2, 3, 4, 5, 6 })]
-    [InlineData(false, new[] { 2, 5 })]
+    [InlineData(false, new[] { 1, 4 })]
     public void AFastPredicateRunsItsRowEveryFrameWhileItsWindowIsOpen(bool open, int[] expected)
     {
         var plan = P23Calistirici._plan;
-        // Fifth in the table after the spy panel's, the ranking tab's and the two restyles' rows, so its phase is 1.
+        // Sixth in the table, after the spy panel's, the ranking tab's, the two restyles' and the own-rank tab's rows: closed, it runs on frames 1 and 4.
         plan.AddFazli("HallStandIn", Record("hall"), 3, () => open);
         world.RemoveOnDispose(plan, "HallStandIn");
         P23Calistirici.Kur();
