@@ -78,6 +78,30 @@ public sealed class HofRankTests : IDisposable
     public void EachMedalNamesThePlacesThatEarnIt(int medal, string text) =>
         Assert.Equal(text, HofRank.RangeText(medal, HallOfFameSystem.P23MedalMaxRank));
 
+    [Theory]
+    [InlineData(0, 0, 10, "Points needed: unknown")]
+    [InlineData(10, 5000, 10, "Points needed: ≈ 5,000")]
+    [InlineData(12, 5000, 10, "Points needed: at least 5,000")]
+    [InlineData(8, 5000, 10, "Points needed: unknown")]
+    public void TheCaptainAheadTellsThePointsTheNextMedalNeeds(int aheadPlace, long aheadPoints, int need, string line)
+    {
+        var d = new HofRank.Dat(100, 1, 15, new HofRank.Ent(aheadPlace, aheadPoints), default, DateTime.Now);
+        var (v, k) = HofRank.UpThreshold(d, need);
+        Assert.Equal(line, HofRank.PtsLine(v, k));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 50, "Points needed: unknown")]
+    [InlineData(50, 800, 50, "Points needed: ≈ 800")]
+    [InlineData(40, 800, 50, "Points needed: at most 800")]
+    [InlineData(60, 800, 50, "Points needed: unknown")]
+    public void TheCaptainBehindTellsThePointsThatKeepTheMedalBelow(int behindPlace, long behindPoints, int last, string line)
+    {
+        var d = new HofRank.Dat(1000, 3, 30, default, new HofRank.Ent(behindPlace, behindPoints), DateTime.Now);
+        var (v, k) = HofRank.DownThreshold(d, last);
+        Assert.Equal(line, HofRank.PtsLine(v, k));
+    }
+
     void Pass()
     {
         for (int i = 0; i < 4; i++)
@@ -108,12 +132,19 @@ public sealed class HofRankTests : IDisposable
         Assert.Equal("…", Shown(yr, "sv0").Text);
         Assert.All(HofRank.Hidden, h => Assert.Equal(0, h.Cg!.Alpha));
 
-        ui.OnMyRankResponse(new HallOfFameMyRankResponseMessage { totalPoints = 12345, myRank = 4, currentMedal = 0 });
+        ui.OnMyRankResponse(new HallOfFameMyRankResponseMessage
+        {
+            totalPoints = 12345, myRank = 4, currentMedal = 0,
+            prevEntry = new HallOfFameEntry { rank = 1, amount = 20000 },
+            nextEntry = new HallOfFameEntry { rank = 5, amount = 9000 },
+        });
         Pass();
 
         Assert.Equal(["12,345", "#4", "Medal 17"], new[] { Shown(yr, "sv0").Text, Shown(yr, "sv1").Text, Shown(yr, "sv2").Text });
-        Assert.Equal(["Medal 18", "Required place: 1st", "Medal 16", "Places 6–11"],
-            new[] { Shown(yr, "ustAd").Text, Shown(yr, "ustS0").Text, Shown(yr, "altAd").Text, Shown(yr, "altS0").Text });
+        Assert.Equal(["Medal 18", "Required place: 1st", HofArt.Plain("Points needed: ≈ 20,000"), "(+7,655 more)"],
+            new[] { Shown(yr, "ustAd").Text, Shown(yr, "ustS0").Text, Shown(yr, "ustS1").Text, Shown(yr, "ustS2").Text });
+        Assert.Equal(["Medal 16", "Places 6–11", "Points needed: at most 9,000", ""],
+            new[] { Shown(yr, "altAd").Text, Shown(yr, "altS0").Text, Shown(yr, "altS1").Text, Shown(yr, "altS2").Text });
         Assert.Equal("Places 2–5", Shown(yr, "aralik").Text);
     }
 

@@ -20,7 +20,13 @@ public static partial class HofRank
     static readonly string[] FormulaKeys = ["Pirate Damage", "Elite Points", "EXP", "Level", "Days since registration"];
 
     /// <summary>Dat: one own-rank answer as the tab shows it.</summary>
-    internal sealed record Dat(long Total, int Medal, int Rank, DateTime When);
+    internal sealed record Dat(long Total, int Medal, int Rank, Ent Prev, Ent Next, DateTime When);
+
+    /// <summary>Ent: a ranking neighbour's place (0 when not given) and total points.</summary>
+    internal readonly record struct Ent(int Rank, long Amount);
+
+    /// <summary>Kind: how sure a points threshold is.</summary>
+    internal enum Kind { None, Approx, AtLeast, AtMost }
 
     static bool _dead, _vis;
     static float _nextVis, _nextSig, _settleUntil;
@@ -111,8 +117,28 @@ public static partial class HofRank
     {
         int rank = msg.myRank >= 1 ? msg.myRank : 0;
         int medal = msg.currentMedal is >= 1 and <= 18 ? msg.currentMedal : HallOfFameSystem.GetMedalForRank(rank);
-        return new Dat(Math.Max(0, msg.totalPoints), medal, rank, when);
+        return new Dat(Math.Max(0, msg.totalPoints), medal, rank, E(msg.prevEntry), E(msg.nextEntry), when);
     }
+
+    static Ent E(HallOfFameEntry? e) => e is { rank: >= 1 } ? new Ent(e.rank, Math.Max(0, e.amount)) : default;
+
+    /// <summary>UpThreshold: the points of the captain ahead when they hold the place medal u needs (at least, when further back).</summary>
+    internal static (long V, Kind K) UpThreshold(Dat d, int need) =>
+        d.Prev.Rank < 1 ? (0, Kind.None) : d.Prev.Rank == need ? (d.Prev.Amount, Kind.Approx) : d.Prev.Rank > need ? (d.Prev.Amount, Kind.AtLeast) : (0, Kind.None);
+
+    /// <summary>DownThreshold: the points of the captain behind when they hold medal w's last place (at most, when nearer).</summary>
+    internal static (long V, Kind K) DownThreshold(Dat d, int last) =>
+        d.Next.Rank < 1 ? (0, Kind.None) : d.Next.Rank == last ? (d.Next.Amount, Kind.Approx) : d.Next.Rank < last ? (d.Next.Amount, Kind.AtMost) : (0, Kind.None);
+
+    internal static string PtsLine(long v, Kind k) => k switch
+    {
+        Kind.AtMost => F("Points needed: at most {0}", N(v)),
+        Kind.AtLeast => F("Points needed: at least {0}", N(v)),
+        Kind.Approx => F("Points needed: ≈ {0}", N(v)),
+        _ => T("Points needed: unknown"),
+    };
+
+    static string F(string key, string arg) => string.Format(LocalizationManager.Culture, T(key), arg);
 
     static void Fill()
     {
@@ -148,17 +174,34 @@ public static partial class HofRank
         Set(_tRange, d == null ? "" : RangeText(m, table));
         StatIcon(d != null && m >= 1 ? HofArt.MedalSprite(m) : null);
         int up = d == null ? -1 : m <= 17 ? m + 1 : 0, down = d == null ? -1 : m >= 2 ? m - 1 : 0;
-        ShowBlock(Blocks[0], up, T("Next rank up"), T("There is no rank higher than this one."),
-            up >= 1 ? (table[up] == 1 ? T("Required place: 1st") : string.Format(LocalizationManager.Culture, T("Required place: top {0}"), N(table[up]))) : "");
-        ShowBlock(Blocks[1], down, T("Next rank down"), T("There is no rank lower than this one."), down >= 1 ? RangeText(down, table) : "");
+        Lines.Clear();
+        if (d != null && up >= 1)
+        {
+            int need = table[up];
+            var (v, k) = UpThreshold(d, need);
+            Lines.Add((need == 1 ? T("Required place: 1st") : F("Required place: top {0}", N(need)), MutedW));
+            Lines.Add((PtsLine(v, k), Cream));
+            if (k != Kind.None && v > d.Total) Lines.Add((F(k == Kind.AtLeast ? "(at least +{0} more)" : "(+{0} more)", N(v - d.Total)), Green));
+        }
+        ShowBlock(Blocks[0], up, T("Next rank up"), T("There is no rank higher than this one."));
+        Lines.Clear();
+        if (d != null && down >= 1)
+        {
+            var (v, k) = DownThreshold(d, table[down]);
+            Lines.Add((RangeText(down, table), MutedW));
+            Lines.Add((PtsLine(v, k), Cream));
+        }
+        ShowBlock(Blocks[1], down, T("Next rank down"), T("There is no rank lower than this one."));
         Set(_tWarn, T("Note:"));
         Set(_tBody, string.Format(LocalizationManager.Culture, T(BodyKey), ListMinutes) + "\n" + T(BodyKey2));
     }
 
-    public const string BodyKey = "Your medal depends on your place in the overall ranking of total points, not on the points alone. Your place and points are calculated live every time you open this tab; the Ranking list is refreshed every {0} minutes.";
-    public const string BodyKey2 = "Other captains keep earning points too, so your place can change while your points stay the same.";
+    public const string BodyKey = "Your rank depends on your place in the overall ranking of total points, not on the points alone. Your place and points are calculated live every time you open this tab; the Ranking list is refreshed every {0} minutes. The rank next to your name is updated when you log in and when you open the Ranking tab.";
+    public const string BodyKey2 = "Other captains keep earning points too, so the thresholds shown here are estimates: reaching them does not guarantee the rank.";
 
-    static void ShowBlock(Blk? b, int medal, string title, string none, string line)
+    static readonly List<(string Text, Color Colour)> Lines = [];
+
+    static void ShowBlock(Blk? b, int medal, string title, string none)
     {
         if (b == null) return;
         Set(b.None, medal == 0 ? none : "");
@@ -171,10 +214,13 @@ public static partial class HofRank
             b.Icon.Enabled = icon != null;
         }
         if (b.Hale != null) b.Hale.Enabled = icon != null;
-        Set(b.Lines[0], medal >= 1 ? line : "");
-        if (b.Lines[0] != null) b.Lines[0]!.Color = MutedW;
-        Set(b.Lines[1], "");
-        Set(b.Lines[2], "");
+        for (int i = 0; i < 3; i++)
+        {
+            var t = b.Lines[i];
+            if (t == null) continue;
+            Set(t, i < Lines.Count ? Lines[i].Text : "");
+            if (i < Lines.Count) t.Color = Lines[i].Colour;
+        }
     }
 
     /// <summary>RangeText: the places that earn medal m (below the last medal: the places past the table).</summary>
