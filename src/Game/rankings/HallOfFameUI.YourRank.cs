@@ -5,7 +5,11 @@ using Tidewake.Engine.UI;
 // The own-rank tab: points, place, medal, the neighbours ahead and behind and the best place.
 public sealed partial class HallOfFameUI
 {
-    public void OnMyRankResponse(HallOfFameMyRankResponseMessage msg) => OnMyRankResponseGovde(msg);
+    public void OnMyRankResponse(HallOfFameMyRankResponseMessage msg)
+    {
+        OnMyRankResponseGovde(msg);
+        QorNative.P23Murettebat.HofRank.MyRankSonra(this, msg);
+    }
 
     public void OnMyRankResponseGovde(HallOfFameMyRankResponseMessage msg)
     {

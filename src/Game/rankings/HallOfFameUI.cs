@@ -108,6 +108,7 @@ public sealed partial class HallOfFameUI : Component
     {
         OpenPanelGovde();
         QorNative.P23Murettebat.OnurListeA.OpenSonra(this);
+        QorNative.P23Murettebat.HofRank.UiSonra(this);
     }
 
     public void OpenPanelGovde()
@@ -136,6 +137,7 @@ public sealed partial class HallOfFameUI : Component
     {
         SwitchTabGovde(t);
         QorNative.P23Murettebat.OnurListeA.SwitchSonra(this);
+        QorNative.P23Murettebat.HofRank.UiSonra(this);
     }
 
     public void SwitchTabGovde(int t)

@@ -16,6 +16,7 @@ public sealed class P23Calistirici : PlanCalistirici
         new Gir("OnurListeA", OnurListeA.Kare, 3, hizli: static () => OnurListeA.Acik),
         new Gir("SavasPuaniA", SavasPuaniA.Kare, 3, hizli: static () => SavasPuaniA.Acik),
         new Gir("MurettebatPirinc", MurettebatPirinc.Kare, 2, hizli: static () => MurettebatPirinc.Acik),
+        new Gir("HofRank", HofRank.Kare, 3),
     };
 
     public static void Kur()
@@ -39,5 +40,6 @@ public sealed class P23Calistirici : PlanCalistirici
         OnurListeA.Sifirla();
         SavasPuaniA.Sifirla();
         MurettebatPirinc.Sifirla();
+        HofRank.Sifirla();
     }
 }
