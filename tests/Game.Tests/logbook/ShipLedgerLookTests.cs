@@ -9,8 +9,6 @@ namespace Tidewake.Game.Tests.Logbook;
 /// <summary>The ship ledger in the game's frame where its art is packaged, and in its plain look where it is not.</summary>
 public sealed class ShipLedgerLookTests : IDisposable
 {
-    const string Look = "P27ContentMod/gorunum/";
-
     readonly ClientWorld world = new();
 
     public ShipLedgerLookTests()
@@ -28,8 +26,7 @@ public sealed class ShipLedgerLookTests : IDisposable
     /// <summary>The look's sheets and buttons, and the game pictures of the HP, cannon and gold deck icons only.</summary>
     void Art()
     {
-        foreach (var file in (string[])["cerceve", "menu"]) world.Assets.Png(Look + file + ".png", 1617, 909);
-        foreach (var file in (string[])["kapat", "hap", "cizgi", "sekme"]) world.Assets.Png(Look + file + ".png", 32, 32);
+        LookArt.Write(world.Assets);
         world.Assets.Png("imazheperui/riparimi1.png", 16, 16);
         world.Assets.Png("CannonIcons/cannon_medium.png", 16, 16);
         world.Assets.Png("ShipBuild/golddeck.png", 16, 16);
