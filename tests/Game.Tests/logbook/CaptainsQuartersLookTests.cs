@@ -76,6 +76,8 @@ public sealed class CaptainsQuartersLookTests : IDisposable
         KaptanArayuz.Select(1);
         Assert.Equal([OyunGorunum.TabIdleText, OyunGorunum.TitleGold], new[] { Label(tabs[0]).Color, Label(tabs[1]).Color });
         Assert.False(tabs[1].Transform.FindChild("mark")!.GameObject.ActiveSelf);
+        Assert.Equal(OyunGorunum.Onek + "pill", KaptanArayuz.OthersButton!.Image!.Sprite!.Name);
+        Assert.Equal(OyunGorunum.StarSprite, window.Find("body/titles/titles-star")!.GameObject.GetComponent<Image>()!.Sprite);
     }
 
     [Fact]
