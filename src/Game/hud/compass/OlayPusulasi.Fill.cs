@@ -82,6 +82,7 @@ public static partial class OlayPusulasi
 
         panel.SizeDelta = new Vector2(Width, expanded ? y + 4 : HeaderH);
         summary.GameObject.SetActive(!expanded);
+        ShowRope(expanded);
         Put(panel.AnchoredPosition);
     }
 

@@ -317,6 +317,7 @@ public static partial class OlayPusulasi
         chipStar.Sprite = Star;
         ((RectTransform)chipStar.Transform).Set(Centre, Centre, Centre, Vector2.Zero, new Vector2(26, 26));
         chip.GameObject.SetActive(false);
+        Dress();
 
         screenW = Screen.Width;
         screenH = Screen.Height;
@@ -485,6 +486,8 @@ public static partial class OlayPusulasi
         Again();
         screenW = screenH = 0;
         star = pin = null;
+        dressed = false;
+        rope = null;
         ArenaHud.Forget();
     }
 }

@@ -27,7 +27,7 @@ public static partial class KaptanArayuz
     const float SmallText = 15;
 
     static readonly Color ReadyBack = new(0.24f, 0.19f, 0.08f, 0.96f), TitleDayBack = new(0.16f, 0.11f, 0.2f, 0.94f);
-    static readonly Color OpenBack = new(0.1f, 0.1f, 0.12f, 0.92f), ClaimedBack = new(0.06f, 0.06f, 0.07f, 0.92f);
+    static readonly Color OpenBack = new(0.1f, 0.1f, 0.12f, 0.92f), ClaimedBack = new(0.06f, 0.06f, 0.07f, 0.92f), DressedClaimedBack = new(0.025f, 0.025f, 0.025f, 0.95f);
     static readonly Color TitleDayEdge = new(0.62f, 0.48f, 0.78f, 1);
 
     public static IReadOnlyList<Cell> Cells => cells;
@@ -130,7 +130,7 @@ public static partial class KaptanArayuz
             cell.Amount.Color = claimed ? ArayuzKit.TextDim : titleDay ? ArayuzKit.Gold : ArayuzKit.TextWhite;
             cell.More.Text = count >= 2 ? "+" + (count - 1).ToString(CultureInfo.InvariantCulture) : "";
             if (cell.Check.GameObject.ActiveSelf != claimed) cell.Check.GameObject.SetActive(claimed);
-            cell.Back.Color = ready && d == current ? ReadyBack : titleDay ? TitleDayBack : claimed ? ClaimedBack : OpenBack;
+            cell.Back.Color = ready && d == current ? ReadyBack : titleDay ? TitleDayBack : claimed ? (dressed ? DressedClaimedBack : ClaimedBack) : dressed ? BoxColor(false) : OpenBack;
             (cell.Edge.EffectColor, cell.Edge.EffectDistance) = d == current ? (ArayuzKit.Gold, new System.Numerics.Vector2(2, -2))
                 : titleDay ? (TitleDayEdge, new System.Numerics.Vector2(1, -1)) : (EdgeColor, new System.Numerics.Vector2(1, -1));
         }
@@ -148,7 +148,7 @@ public static partial class KaptanArayuz
     {
         calBody = ArayuzKit.Rect("calendar", body!);
         ArayuzKit.Fill(calBody, 0, 0, 0, 0);
-        calDay = ArayuzKit.Text("day", calBody, 26, ArayuzKit.Gold, TextAlignment.Left);
+        calDay = ArayuzKit.Text("day", calBody, 26, dressed ? OyunGorunum.HeaderGold : ArayuzKit.Gold, TextAlignment.Left);
         calDay.FontStyle = FontStyles.Bold;
         ArayuzKit.Place(calDay.RectTransform, 20, 8, 400, 36);
         calStatus = ArayuzKit.Text("status", calBody, 20, ArayuzKit.TextWhite, TextAlignment.Right);
@@ -159,6 +159,7 @@ public static partial class KaptanArayuz
         ArayuzKit.Place(calInfo.RectTransform, 20, 356, 824, 26);
         claimButton = ArayuzKit.TextButton("claim", calBody, "CLAIM", Claim, 21);
         ArayuzKit.Place((RectTransform)claimButton.Transform, 312, 386, 240, 42);
+        if (dressed) OyunGorunum.Pill(claimButton);
         claimLabel = claimButton.GameObject.GetComponentInChildren<TextLabel>();
         calNote = ArayuzKit.Text("note", calBody, SmallText, ArayuzKit.TextDim, TextAlignment.Center);
         calNote.EnableWordWrapping = true;
@@ -172,7 +173,7 @@ public static partial class KaptanArayuz
         cells.Clear();
         int rows = Math.Max(1, (count + 9) / 10);
         float h = Math.Min(96f, (300f - 6f * (rows - 1)) / rows);
-        float s = Math.Min(38f, 0.42f * h);
+        float s = dressed ? Math.Min(44f, 0.48f * h) : Math.Min(38f, 0.42f * h);
         for (int i = 0; i < count; i++)
         {
             var rect = ArayuzKit.Rect("day-" + (i + 1).ToString(CultureInfo.InvariantCulture), grid!);

@@ -167,6 +167,24 @@ public static partial class KaptanArayuz
         othersLabel = othersButton.GameObject.GetComponentInChildren<TextLabel>();
         othersLabel!.EnableWordWrapping = true;
         othersLabel.OverflowMode = TextOverflow.Overflow;
+        if (dressed) DressTitles(preview);
+    }
+
+    /// <summary>The titles page in the game look: stars before the headings, gold headings, the pill switch and the look's edge.</summary>
+    static void DressTitles(Image preview)
+    {
+        var titlesStar = OyunGorunum.Star(titBody!, "titles-star", 20);
+        var bannersStar = OyunGorunum.Star(titBody!, "banners-star", 20);
+        if (titlesStar != null && bannersStar != null)
+        {
+            ArayuzKit.Place(titlesStar.RectTransform, 18, 13, 20, 20);
+            ArayuzKit.Place(bannersStar.RectTransform, 486, 13, 20, 20);
+            ArayuzKit.Place(titHead!.RectTransform, 44, 8, 416, 30);
+            ArayuzKit.Place(banHead!.RectTransform, 512, 8, 336, 30);
+        }
+        titHead!.Color = banHead!.Color = OyunGorunum.HeaderGold;
+        OyunGorunum.Pill(othersButton);
+        if (preview.GameObject.GetComponent<Outline>() is { } edge) edge.EffectColor = EdgeColor;
     }
 
     static TextLabel Heading(string name, float x, float w)

@@ -380,9 +380,10 @@ public static partial class KaptanArayuz
             ArayuzKit.Outline(inner.GameObject, ArayuzKit.InnerLine, 1);
             body = inner.RectTransform;
             ArayuzKit.Fill(body, 18, 118, 18, 18);
+            Dress(stripe, rule, inner);
             window.GameObject.SetActive(false);
             ui = root.GameObject;
-            P27.Log("captain: window built");
+            P27.Log(dressed ? "captain: window built (the game's look)" : "captain: window built");
             return true;
         }
         catch (Exception e)
@@ -423,7 +424,7 @@ public static partial class KaptanArayuz
         {
             int id = ids[i];
             var rt = ArayuzKit.Rect("tab-" + id.ToString(CultureInfo.InvariantCulture), tabRow);
-            ArayuzKit.Place(rt, 266 * i, 0, 260, 40);
+            ArayuzKit.Place(rt, 266 * i, 0, 260, dressed ? 32 : 40);
             var hit = rt.GameObject.AddComponent<Image>();
             hit.Color = new Color(0, 0, 0, 0.001f);
             var b = rt.GameObject.AddComponent<Button>();
@@ -433,13 +434,25 @@ public static partial class KaptanArayuz
             b.OnClick.AddListener(() => Select(id));
             var label = ArayuzKit.Text("label", rt, 21, ArayuzKit.TabIdle, TextAlignment.Center);
             label.FontStyle = FontStyles.Bold;
-            ArayuzKit.Fill(label.RectTransform, 0, 0, 0, 4);
+            if (dressed)
+            {
+                label.EnableAutoSizing = true;
+                label.FontSizeMin = 12;
+                label.FontSizeMax = 18;
+                ArayuzKit.Fill(label.RectTransform, 8, 0, 8, 0);
+            }
+            else ArayuzKit.Fill(label.RectTransform, 0, 0, 0, 4);
             var mark = ArayuzKit.Box("mark", rt, ArayuzKit.Gold);
             mark.RectTransform.AnchorMin = new Vector2(0, 0);
             mark.RectTransform.AnchorMax = new Vector2(1, 0);
             mark.RectTransform.Pivot = new Vector2(0.5f, 0);
             mark.RectTransform.OffsetMin = new Vector2(10, 0);
             mark.RectTransform.OffsetMax = new Vector2(-10, 3);
+            if (dressed)
+            {
+                mark.GameObject.SetActive(false);
+                OyunGorunum.Tab(hit, label, false);
+            }
             tabButtons.Add((id, b, label, mark));
         }
         if (!ids.Contains(tab) && ids.Count > 0) tab = ids[0];
@@ -449,11 +462,17 @@ public static partial class KaptanArayuz
     static void Render()
     {
         if (ui == null) return;
-        title!.Text = T("Captain's Quarters");
-        foreach (var (id, _, label, mark) in tabButtons)
+        if (dressed) OyunGorunum.SerifText(title, T("Captain's Quarters"));
+        else title!.Text = T("Captain's Quarters");
+        foreach (var (id, button, label, mark) in tabButtons)
         {
             label.Text = T(id == 0 ? "Sail Calendar" : "Titles & Banners");
             bool on = id == tab;
+            if (dressed)
+            {
+                OyunGorunum.Tab(button.Image, label, on);
+                continue;
+            }
             if (mark.GameObject.ActiveSelf != on) mark.GameObject.SetActive(on);
             label.Color = on ? ArayuzKit.Gold : ArayuzKit.TabIdle;
         }
@@ -541,9 +560,10 @@ public static partial class KaptanArayuz
         return default;
     }
 
-    public static Color EdgeColor => ArayuzKit.InnerLine;
+    public static Color EdgeColor => dressed ? new Color(0.45f, 0.35f, 0.17f, 1) : ArayuzKit.InnerLine;
 
-    public static Color BoxColor(bool chosen) => chosen ? new Color(0.24f, 0.19f, 0.08f, 0.95f) : new Color(0.1f, 0.1f, 0.12f, 0.9f);
+    public static Color BoxColor(bool chosen) =>
+        chosen ? new Color(0.24f, 0.19f, 0.08f, 0.95f) : dressed ? new Color(0.045f, 0.045f, 0.045f, 0.95f) : new Color(0.1f, 0.1f, 0.12f, 0.9f);
 
     /// <summary>Forgets the whole run's state (a fresh run in tests).</summary>
     internal static void Sifirla()
@@ -558,7 +578,7 @@ public static partial class KaptanArayuz
         tabButtons.Clear();
         tabSignature = "";
         tab = -1;
-        open = broken = dirty = probeHover = false;
+        open = broken = dirty = probeHover = dressed = false;
         On = ServerSail = ServerTitles = hasSail = hasTitles = claimAsked = false;
         sail = titles = default;
         calMessage = titMessage = null;

@@ -13,7 +13,6 @@ namespace QorNative.P27ContentMod;
 public static partial class GemiDefteri
 {
     const float NoteSize = 16;
-    const float ColX0 = 30, ColX1 = 439, ColWidth = 389, RowsTop = 104;
     static readonly Color OtherColour = new(1, 0.6f, 0.4f, 1);
 
     static readonly List<TextLabel> pool = [];
@@ -56,8 +55,10 @@ public static partial class GemiDefteri
     public static void Show()
     {
         if (window == null || title == null) return;
-        usedTexts = usedRules = 0;
-        title.Text = ArayuzKit.Upper(ArayuzKit.T("Ship Ledger"));
+        usedTexts = usedRules = usedStars = usedIcons = 0;
+        string heading = ArayuzKit.Upper(ArayuzKit.T("Ship Ledger"));
+        if (dressed) OyunGorunum.SerifText(title, heading);
+        else title.Text = heading;
         refreshLabel!.Text = ArayuzKit.T("Refresh");
         refreshRect!.SizeDelta = new Vector2(MathF.Max(110, refreshLabel.PreferredWidth + 28), 30);
         if (Waiting() is { } wait)
@@ -71,14 +72,19 @@ public static partial class GemiDefteri
         }
         waiting!.GameObject.SetActive(false);
         subtitle!.Text = SubtitleOf(data);
-        float y = Block(ColX0, RowsTop, ColWidth, "HP", Obj(data, "hp"), WholeTotal, HpRow);
-        yLeftEnd = Block(ColX0, y + 14, ColWidth, "Cannon slots", Obj(data, "cannons"), WholeTotal, CannonRow);
-        y = Block(ColX1, RowsTop, ColWidth, "Speed", Obj(data, "speed"), TimesTotal, SpeedRow);
-        yRightEnd = Block(ColX1, y + 14, ColWidth, "Damage against NPC ships", Obj(data, "damage"), TimesTotal, DamageRow);
+        float y = Block(colX0, rowsTop, colWidth, "HP", Obj(data, "hp"), WholeTotal, HpRow);
+        yLeftEnd = Block(colX0, y + 14, colWidth, "Cannon slots", Obj(data, "cannons"), WholeTotal, CannonRow);
+        y = Block(colX1, rowsTop, colWidth, "Speed", Obj(data, "speed"), TimesTotal, SpeedRow);
+        yRightEnd = Block(colX1, y + 14, colWidth, "Damage against NPC ships", Obj(data, "damage"), TimesTotal, DamageRow);
         note!.Text = ArayuzKit.T("Counted by the server with the game's own rules. Damage: each step multiplies the shot's damage; ammo and critical hits are not in it.");
-        float height = MathF.Max(H, MathF.Max(yLeftEnd, yRightEnd) + 70);
-        window.SizeDelta = new Vector2(W, height);
-        ArayuzKit.Place(note.RectTransform, 24, height - 50, 792, 40);
+        float bottom = MathF.Max(yLeftEnd, yRightEnd);
+        if (dressed) FitLook(bottom);
+        else
+        {
+            float height = MathF.Max(H, bottom + 70);
+            window.SizeDelta = new Vector2(W, height);
+            ArayuzKit.Place(note.RectTransform, 24, height - 50, 792, 40);
+        }
         Hide();
     }
 
@@ -98,10 +104,22 @@ public static partial class GemiDefteri
     /// <summary>Block: one stat's title, total, rule and rows from (x, y) over a width; the y just below it.</summary>
     static float Block(float x, float y, float w, string english, JsonDeger block, Func<double, string> totalText, RowText row)
     {
-        float tw = 0.66f * w;
-        Txt(x, y + 2, tw, 19, ArayuzKit.Gold, TextAlignment.TopLeft, ArayuzKit.Upper(ArayuzKit.T(english)), bold: true);
+        float tw = 0.66f * w, titleX = x, titleW = tw;
+        if (dressed)
+        {
+            if (IconAt(BlockIcon(english), x - 2, y - 1, 28, 1)) (titleX, titleW) = (x + 32, tw - 32);
+            else
+            {
+                Star(x - 2, y + 3);
+                (titleX, titleW) = (x + 24, tw - 24);
+            }
+        }
+        string heading = ArayuzKit.Upper(ArayuzKit.T(english));
+        if (dressed) Txt(titleX, y + 2, titleW, 20, OyunGorunum.HeaderGold, TextAlignment.TopLeft, heading, bold: false, serif: true);
+        else Txt(titleX, y + 2, titleW, 19, ArayuzKit.Gold, TextAlignment.TopLeft, heading, bold: true);
         float h1 = lastH;
-        Txt(x + tw, y, 0.34f * w, 24, ArayuzKit.TitleWhite, TextAlignment.TopRight, totalText(Num(block, "total", 0)), bold: true);
+        var valueWhite = dressed ? OyunGorunum.ValueWhite : ArayuzKit.TextWhite;
+        Txt(x + tw, y, 0.34f * w, 24, dressed ? OyunGorunum.ValueWhite : ArayuzKit.TitleWhite, TextAlignment.TopRight, totalText(Num(block, "total", 0)), bold: true);
         float ry = y + MathF.Max(h1 + 4, lastH) + 2;
         RuleLine(x, ry, w);
         float rowY = ry + 6;
@@ -123,8 +141,10 @@ public static partial class GemiDefteri
             if (key == "base" && value <= 0) continue;
             if (dim && key is "onePiece" or "admin" or "guild" or "book" or "other" or "skill" or "gunner") continue;
             var (label, text) = row(key, value, n);
-            var colour = key == "other" ? OtherColour : dim ? ArayuzKit.TextDim : ArayuzKit.TextWhite;
-            Txt(x, rowY, 0.7f * w, 16, ArayuzKit.TextDim, TextAlignment.TopLeft, label, bold: false);
+            var colour = key == "other" ? OtherColour : dim ? ArayuzKit.TextDim : valueWhite;
+            if (dressed) IconAt(PartIcon(english, key), x, rowY + 1, 20, dim ? 0.5f : 1);
+            float labelX = dressed ? x + 26 : x, labelW = dressed ? 0.7f * w - 26 : 0.7f * w;
+            Txt(labelX, rowY, labelW, 16, dressed ? OyunGorunum.LabelOrange : ArayuzKit.TextDim, TextAlignment.TopLeft, label, bold: false);
             float lh = lastH;
             Txt(x + 0.7f * w, rowY, 0.3f * w, 16, colour, TextAlignment.TopRight, text, bold: false);
             rowY += MathF.Max(lh, lastH) + 1;
@@ -133,11 +153,12 @@ public static partial class GemiDefteri
     }
 
     /// <summary>Txt: the next pooled text, wrapped and shown whole; its height is kept in lastH.</summary>
-    static void Txt(float x, float y, float w, float size, Color colour, TextAlignment alignment, string text, bool bold)
+    static void Txt(float x, float y, float w, float size, Color colour, TextAlignment alignment, string text, bool bold, bool serif = false)
     {
         if (usedTexts == pool.Count) pool.Add(ArayuzKit.Text("t" + pool.Count, window!, size, colour, alignment));
         var t = pool[usedTexts++];
-        if (ArayuzKit.Font != null && t.Font != ArayuzKit.Font) t.Font = ArayuzKit.Font;
+        if (serif) OyunGorunum.SerifText(t, text);
+        else if (ArayuzKit.Font != null && t.Font != ArayuzKit.Font) t.Font = ArayuzKit.Font;
         t.EnableAutoSizing = false;
         t.FontSize = size;
         t.Color = colour;
@@ -155,9 +176,14 @@ public static partial class GemiDefteri
 
     static void RuleLine(float x, float y, float w)
     {
-        if (usedRules == rules.Count) rules.Add(ArayuzKit.Box("rule" + rules.Count, window!, ArayuzKit.Rule));
+        if (usedRules == rules.Count)
+        {
+            var made = ArayuzKit.Box("rule" + rules.Count, window!, ArayuzKit.Rule);
+            if (dressed) OyunGorunum.Rule(made, up: false);
+            rules.Add(made);
+        }
         var r = rules[usedRules++];
-        ArayuzKit.Place(r.RectTransform, x, y, w, 1);
+        ArayuzKit.Place(r.RectTransform, x, y, w, dressed ? 2 : 1);
         if (!r.GameObject.ActiveSelf) r.GameObject.SetActive(true);
     }
 
@@ -166,6 +192,8 @@ public static partial class GemiDefteri
     {
         for (int i = usedTexts; i < pool.Count; i++) pool[i].GameObject.SetActive(false);
         for (int i = usedRules; i < rules.Count; i++) rules[i].GameObject.SetActive(false);
+        for (int i = usedStars; i < stars.Count; i++) stars[i].GameObject.SetActive(false);
+        for (int i = usedIcons; i < iconCells.Count; i++) iconCells[i].Hide();
     }
 
     /// <summary>Label: a source key's translated label; a key the ledger does not know is shown under its own name.</summary>

@@ -190,6 +190,7 @@ public static partial class GemiDefteri
         note = ArayuzKit.Text("note", window, NoteSize, ArayuzKit.TextDim, TextAlignment.Center);
         note.EnableWordWrapping = true;
         ArayuzKit.Place(note.RectTransform, 24, 550, 792, 40);
+        Dress(close, refresh, stripe, body);
 
         window.GameObject.SetActive(false);
         ui = root.GameObject;
@@ -230,6 +231,7 @@ public static partial class GemiDefteri
         {
             ArayuzKit.Font ??= ArayuzKit.PickFont();
             menuButton = ArayuzKit.TextButton(MenuButtonName, shipPanel, null, Open, 14);
+            OyunGorunum.TabButton(menuButton);
             menuButtonRect = (RectTransform)menuButton.Transform;
             menuLabel = menuButton.GameObject.GetComponentInChildren<TextLabel>();
             menuIcon = ArayuzKit.Box("icon", menuButtonRect, Color.White);
@@ -321,5 +323,6 @@ public static partial class GemiDefteri
         nextMenuLook = 0;
         pool.Clear();
         rules.Clear();
+        ForgetLook();
     }
 }

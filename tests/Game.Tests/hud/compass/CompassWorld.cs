@@ -9,9 +9,9 @@ namespace Tidewake.Game.Tests.Hud.Compass;
 /// <summary>A window-sized world with module 27 running, so the compass ticks every frame and hears the interface link.</summary>
 public sealed class CompassWorld : IDisposable
 {
-    public CompassWorld(int width = 1920, int height = 1080)
+    public CompassWorld(int width = 1920, int height = 1080, string? assetsPath = null)
     {
-        World = new TestWorld(width: width, height: height, headless: false);
+        World = new TestWorld(assetsPath, width: width, height: height, headless: false);
         P27Calistirici.Sifirla();
         ArayuzBaglanti.Temizle();
         P27Calistirici.Kur();

@@ -9,6 +9,8 @@ sealed class KitWorld : IDisposable
     public KitWorld()
     {
         Moduller.Sifirla();
+        // Pictures other tests loaded from the packaged folder are cached by path; this world's folder is its own.
+        Tidewake.Engine.Resources.ClearCache();
         Assets = new TempAssets();
         World = new TestWorld(Assets.Root);
     }

@@ -1,0 +1,99 @@
+using QorNative.P27ContentMod;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.Ui.Modules;
+
+namespace Tidewake.Game.Tests.Logbook;
+
+/// <summary>The Captain's Quarters in the game's frame where its art is packaged, and in its plain look where it is not.</summary>
+public sealed class CaptainsQuartersLookTests : IDisposable
+{
+    const string Sail = "{\"cycle\":28,\"claims\":3,\"ready\":true,\"busy\":false,\"nextIn\":0,\"days\":[[{\"t\":\"gold\",\"n\":5000}],[],[],[],[]]}";
+    const string Titles = "{\"owned\":[],\"title\":\"\",\"banner\":\"\",\"you\":1}";
+
+    readonly ClientWorld world = new();
+
+    public CaptainsQuartersLookTests()
+    {
+        Prefs.SetString(LocalizationManager.LanguagePrefsKey, "en");
+    }
+
+    public void Dispose()
+    {
+        KaptanArayuz.Sifirla();
+        UnvanEtiketi.Sifirla();
+        ArayuzBaglanti.Temizle();
+        world.Dispose();
+    }
+
+    /// <summary>The menu strip the button lives on, a server that speaks the link with both tabs, and the window opened on the calendar.</summary>
+    RectTransform OpenOnCalendar()
+    {
+        var strip = RectTransform.Create(KaptanArayuz.StripName);
+        strip.GameObject.AddComponent<Canvas>().RenderMode = RenderMode.ScreenSpaceOverlay;
+        var image = RectTransform.Create("Image", RectTransform.Create("GameObject", strip));
+        image.SizeDelta = new System.Numerics.Vector2(600, 60);
+        KaptanArayuz.Kur();
+        ArayuzBaglanti.PaketGeldi(new Dictionary<string, object?> { ["ui"] = new Dictionary<string, object?> { ["v"] = 1L } });
+        ArayuzBaglanti.Teslim("sail", Sail);
+        ArayuzBaglanti.Teslim("titles", Titles);
+        for (int i = 0; i < 3 && KaptanArayuz.Button == null; i++)
+        {
+            KaptanArayuz.Calis();
+            world.Steps(70);
+        }
+        Assert.NotNull(KaptanArayuz.Button);
+        KaptanArayuz.Open(0);
+        world.Steps(2);
+        Assert.True(KaptanArayuz.IsOpen);
+        return KaptanArayuz.Window!;
+    }
+
+    static TextLabel Label(Button tab) => tab.GameObject.GetComponentInChildren<TextLabel>()!;
+
+    [Fact]
+    public void DressedTheWindowWearsTheFrameWithGameTabsPanelCloseAndPill()
+    {
+        LookArt.Write(world.Assets);
+        var window = OpenOnCalendar();
+
+        Assert.True(KaptanArayuz.Dressed);
+        Assert.Equal(OyunGorunum.CerceveAdi, window.GetChild(0).Name);
+        Assert.Equal(KaptanArayuz.LookSize, window.SizeDelta);
+        Assert.False(window.FindChild("stripe")!.GameObject.ActiveSelf);
+        Assert.False(window.FindChild("tab-rule")!.GameObject.ActiveSelf);
+        Assert.False(window.FindChild("close")!.GameObject.ActiveSelf);
+        Assert.Equal(OyunGorunum.CloseSprite, window.FindChild("close-look")!.GameObject.GetComponent<Image>()!.Sprite);
+        Assert.Equal(OyunGorunum.Onek + "panel", window.FindChild("body")!.GameObject.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(OyunGorunum.Onek + "pill", KaptanArayuz.ClaimButton!.Image!.Sprite!.Name);
+        Assert.Equal(OyunGorunum.HeaderGold, KaptanArayuz.CalendarDay!.Color);
+
+        var tabs = KaptanArayuz.TabButtons.ToDictionary(t => t.Id, t => t.Button);
+        Assert.Equal([OyunGorunum.TitleGold, OyunGorunum.TabIdleText], new[] { Label(tabs[0]).Color, Label(tabs[1]).Color });
+        Assert.Equal(Color.White, tabs[0].Image!.Color);
+        Assert.False(tabs[0].Transform.FindChild("mark")!.GameObject.ActiveSelf);
+
+        KaptanArayuz.Select(1);
+        Assert.Equal([OyunGorunum.TabIdleText, OyunGorunum.TitleGold], new[] { Label(tabs[0]).Color, Label(tabs[1]).Color });
+        Assert.False(tabs[1].Transform.FindChild("mark")!.GameObject.ActiveSelf);
+        Assert.Equal(OyunGorunum.Onek + "pill", KaptanArayuz.OthersButton!.Image!.Sprite!.Name);
+        Assert.Equal(OyunGorunum.StarSprite, window.Find("body/titles/titles-star")!.GameObject.GetComponent<Image>()!.Sprite);
+    }
+
+    [Fact]
+    public void WithoutTheArtTheWindowKeepsItsPlainLookWithGoldTabMarks()
+    {
+        var window = OpenOnCalendar();
+
+        Assert.False(KaptanArayuz.Dressed);
+        Assert.Null(window.FindChild(OyunGorunum.CerceveAdi));
+        Assert.Null(window.FindChild("close-look"));
+        Assert.True(window.FindChild("close")!.GameObject.ActiveSelf);
+        Assert.True(window.FindChild("stripe")!.GameObject.ActiveSelf);
+        Assert.Equal(ArayuzKit.Gold, KaptanArayuz.CalendarDay!.Color);
+        var tabs = KaptanArayuz.TabButtons.ToDictionary(t => t.Id, t => t.Button);
+        Assert.Equal(ArayuzKit.Gold, Label(tabs[0]).Color);
+        Assert.True(tabs[0].Transform.FindChild("mark")!.GameObject.ActiveSelf);
+        Assert.False(tabs[1].Transform.FindChild("mark")!.GameObject.ActiveSelf);
+    }
+}
