@@ -10,7 +10,7 @@ public sealed class OptionTableTests
     {
         Assert.False(Skin.B("depot.lockText", true));
         Assert.True(Skin.B("bidMarket.v3.arubaClosesShop", false));
-        Assert.Equal(10, Skin.I("elite.maxLevel", 0));
+        Assert.Equal(Tidewake.Protocol.Ship.EliteClassTable.MaxEliteLevel, Skin.I("elite.maxLevel", 0));
         Assert.Equal(-1, Skin.I("aruba.scale", -1));
         Assert.Equal(0.7f, Skin.F("aruba.scale", 1f));
         Assert.Equal(5f, Skin.F("depot.cardsPerFrame", 0f));
