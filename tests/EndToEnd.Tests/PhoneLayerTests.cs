@@ -707,6 +707,8 @@ public sealed class PhoneLayerTests : IDisposable
             Assert.True(f.StepUntil(Asked, maxFrames: 600), "the return login presses the account's row and asks the login manager to log in: " + overlay.OtoDurum);
             Assert.Equal(SeaFixture.Captain, f.Manager.usernameInput!.Text);
             Assert.Null(MobilGiris.DonusAd);
+            // The return comes seconds after the first login: the login waits out its cooldown instead of being turned away.
+            Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady, maxFrames: 1800), "the return login reaches the world: " + f.Status);
         }
         else
         {
