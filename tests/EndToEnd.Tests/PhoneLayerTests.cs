@@ -383,6 +383,27 @@ public sealed class PhoneLayerTests : IDisposable
         Assert.True(chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, "the row is hidden again");
     }
 
+    [Fact]
+    public void TheMenuDimsTheStormCompassAndTheIslandIconsAndClosingRaisesThemAgain()
+    {
+        EnterArmedWithTheLayerShown();
+        Assert.True(f.StepUntil(() => QorNative.P27ContentMod.OlayPusulasi.Shown), "the storm compass shows");
+        static Tidewake.Engine.UI.Canvas Overlay(string name) => GameObject.Find(name, includeInactive: true)!.GetComponent<Tidewake.Engine.UI.Canvas>()!;
+        string[] names = [QorNative.P27ContentMod.OlayPusulasi.RootName, QuestGiverIconsBuilder.CanvasName];
+        int[] own = [.. names.Select(n => Overlay(n).SortingOrder)];
+        int menu = Overlay("QvKisayolMenu").SortingOrder;
+        Assert.All(own, order => Assert.True(order > menu, "drawn over the menu canvas while it is closed: " + order));
+
+        Tap(Button("menu").MerkezPx);
+        Assert.True(MobilKisayol.MenuAcik);
+        Assert.All(names, n => Assert.True(Overlay(n).SortingOrder < menu, n + " sits under the menu's dimmer"));
+        Assert.True(Overlay(names[0]).SortingOrder > Overlay(names[1]).SortingOrder, "the compass stays over the island icons");
+
+        Tap(CentreOf(MobilKisayol.Ornek!.MenuDugmeleri!.Find("Kapat")!.GameObject));
+        Assert.False(MobilKisayol.MenuAcik);
+        Assert.Equal(own, names.Select(n => Overlay(n).SortingOrder).ToArray());
+    }
+
     void Drag(Vector2 from, Vector2 to)
     {
         f.World.Device.SetTouches([new Touch(1, from, Vector2.Zero, TouchPhase.Began)]);
@@ -686,6 +707,8 @@ public sealed class PhoneLayerTests : IDisposable
             Assert.True(f.StepUntil(Asked, maxFrames: 600), "the return login presses the account's row and asks the login manager to log in: " + overlay.OtoDurum);
             Assert.Equal(SeaFixture.Captain, f.Manager.usernameInput!.Text);
             Assert.Null(MobilGiris.DonusAd);
+            // The return comes seconds after the first login: the login waits out its cooldown instead of being turned away.
+            Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady, maxFrames: 1800), "the return login reaches the world: " + f.Status);
         }
         else
         {

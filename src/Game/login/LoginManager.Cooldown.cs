@@ -37,6 +37,9 @@ public sealed partial class LoginManager
         }
     }
 
+    /// <summary>Seconds until the next login or registration attempt is allowed; 0 when it is now.</summary>
+    public double AuthCooldownLeft => Math.Max(0, nextAuthAttemptAllowedAt - Time.UnscaledTime);
+
     /// <summary>No attempt before the cooldown from now; never brings the next allowed time closer.</summary>
     public void PushAuthCooldown() =>
         nextAuthAttemptAllowedAt = Math.Max(nextAuthAttemptAllowedAt, Time.UnscaledTime + Math.Max(0f, authAttemptCooldownSeconds));

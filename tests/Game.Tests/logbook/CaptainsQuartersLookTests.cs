@@ -27,7 +27,7 @@ public sealed class CaptainsQuartersLookTests : IDisposable
     }
 
     /// <summary>The menu strip the button lives on, a server that speaks the link with both tabs, and the window opened on the calendar.</summary>
-    RectTransform OpenOnCalendar()
+    RectTransform OpenOnCalendar(string titles = Titles)
     {
         var strip = RectTransform.Create(KaptanArayuz.StripName);
         strip.GameObject.AddComponent<Canvas>().RenderMode = RenderMode.ScreenSpaceOverlay;
@@ -36,7 +36,7 @@ public sealed class CaptainsQuartersLookTests : IDisposable
         KaptanArayuz.Kur();
         ArayuzBaglanti.PaketGeldi(new Dictionary<string, object?> { ["ui"] = new Dictionary<string, object?> { ["v"] = 1L } });
         ArayuzBaglanti.Teslim("sail", Sail);
-        ArayuzBaglanti.Teslim("titles", Titles);
+        ArayuzBaglanti.Teslim("titles", titles);
         for (int i = 0; i < 3 && KaptanArayuz.Button == null; i++)
         {
             KaptanArayuz.Calis();
@@ -95,5 +95,48 @@ public sealed class CaptainsQuartersLookTests : IDisposable
         Assert.Equal(ArayuzKit.Gold, Label(tabs[0]).Color);
         Assert.True(tabs[0].Transform.FindChild("mark")!.GameObject.ActiveSelf);
         Assert.False(tabs[1].Transform.FindChild("mark")!.GameObject.ActiveSelf);
+    }
+
+    const string WornTitle = "{\"owned\":[{\"id\":\"t_sea\"}],\"title\":\"t_sea\",\"banner\":\"\",\"you\":1}";
+    const string TwoTitles = "{\"catalog\":[{\"id\":\"t_sea\",\"kind\":\"title\",\"names\":{\"en\":\"Sea Wolf\"}},{\"id\":\"t_far\",\"kind\":\"title\",\"names\":{\"en\":\"Far Sailor\"}}]}";
+
+    /// <summary>Each title row: its outline in the game look (none in the plain look) and the title icon's alpha (none: no icon, the name at 40).</summary>
+    static readonly (string Row, bool Gold, float? IconAlpha)[] TitleRows =
+    [
+        ("row-none", false, null),
+        ("row-t_sea", true, 1f),
+        ("row-t_far", false, 0.45f),
+    ];
+
+    public static TheoryData<bool> Looks => [true, false];
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void DressedTitleRowsWearAnEdgeAndTheGameTitleIconFaintWhileLocked(bool art)
+    {
+        if (art)
+        {
+            LookArt.Write(world.Assets);
+            world.Assets.Png("UI/ornaments/medallion.png", 8, 8);
+        }
+        OpenOnCalendar(WornTitle);
+        ArayuzBaglanti.Teslim("titles-shown", TwoTitles);
+        KaptanArayuz.Select(1);
+        world.Steps(2);
+
+        Assert.Equal(art, KaptanArayuz.Dressed);
+        foreach (var (name, gold, alpha) in TitleRows)
+        {
+            var row = (RectTransform)KaptanArayuz.TitleContent!.FindChild(name)!;
+            var edge = row.GameObject.GetComponent<Outline>();
+            Assert.Equal(art ? gold ? ArayuzKit.Gold : KaptanArayuz.EdgeColor : (Color?)null, edge?.EffectColor);
+            var icon = row.FindChild("icon");
+            bool shows = art && alpha != null;
+            Assert.Equal(shows, icon?.GameObject.ActiveSelf ?? false);
+            if (shows) Assert.Equal(alpha!.Value, icon!.FindChild("pic")!.GameObject.GetComponent<Image>()!.Color.A, 0.001f);
+            var label = (RectTransform)row.FindChild("name")!;
+            float x = RectTransformUtility.ScreenRect(label).X - RectTransformUtility.ScreenRect(row).X;
+            Assert.Equal(shows ? 76 : 40, x / (RectTransformUtility.ScreenRect(row).Width / 452), 0.05f);
+        }
     }
 }

@@ -15,6 +15,9 @@ public static partial class OlayPusulasi
         public required TextLabel Right { get; init; }
         public required Image Track { get; init; }
         public required Image Fill { get; init; }
+
+        /// <summary>The game-look icon cell before the left text, made on the first line that shows one.</summary>
+        public OyunGorunum.IconCell? Icon { get; set; }
     }
 
     public const int MaxEvents = 4;
@@ -73,7 +76,7 @@ public static partial class OlayPusulasi
                 if (used > 0) y += 4;
                 float left = Left(e, "left");
                 Line(Name(e), ArenaHud.F(LeftText, Dur(left)), TitleWhite, 16, true,
-                    1 - left / MathF.Max(1, ArenaHud.Num(e, "span", 1)), BarColour);
+                    1 - left / MathF.Max(1, ArenaHud.Num(e, "span", 1)), BarColour, EventIcon(e));
                 Goals(e);
             }
             if (source.Count > MaxEvents) Line(ArenaHud.F(MoreText, source.Count - MaxEvents), "", TextDim, 15, false);
@@ -136,7 +139,7 @@ public static partial class OlayPusulasi
         if (tokens.ValueKind == JsonTur.Object)
         {
             int today = ArenaHud.Int(tokens, "today", 0), cap = Math.Max(1, ArenaHud.Int(tokens, "cap", 1));
-            Line(T(TokensText), Count(today, cap), TextDim, 15, false, (float)today / cap, today >= cap ? Good : null);
+            Line(T(TokensText), Count(today, cap), TextDim, 15, false, (float)today / cap, today >= cap ? Good : null, "tokens");
         }
         var admirals = ArenaHud.Arr(e, "admirals");
         for (int i = 0; i < admirals.Count && i < MaxAdmirals; i++)
@@ -173,9 +176,9 @@ public static partial class OlayPusulasi
         int day = ArenaHud.Int(e, "day", 1), days = Math.Max(day, ArenaHud.Int(e, "days", 1));
         Line(ArenaHud.F(CalendarText, day, days), "", TextDim, 15, false, days <= 0 ? 0 : (float)day / days);
         var today = ArenaHud.Obj(e, "today");
-        if (today.ValueKind == JsonTur.Object) Line(T(TodayText), RewardText(today), TextDim, 15, false);
+        if (today.ValueKind == JsonTur.Object) Line(T(TodayText), RewardText(today), TextDim, 15, false, icon: RewardIcon(today));
         var tomorrow = ArenaHud.Obj(e, "tomorrow");
-        if (tomorrow.ValueKind == JsonTur.Object) Line(T(TomorrowText), RewardText(tomorrow), TextDim, 15, false);
+        if (tomorrow.ValueKind == JsonTur.Object) Line(T(TomorrowText), RewardText(tomorrow), TextDim, 15, false, icon: RewardIcon(tomorrow));
     }
 
     static string JoinMaps(List<JsonDeger> maps, int most)
@@ -185,22 +188,23 @@ public static partial class OlayPusulasi
         return string.Join(", ", ids);
     }
 
-    /// <summary>Line: one row below the previous ones, its texts sized to their wrapped height, with an optional progress bar.</summary>
-    public static void Line(string left, string right, Color leftColour, float size, bool bold, float? bar = null, Color? barColour = null)
+    /// <summary>Line: one row below the previous ones, its texts sized to their wrapped height, with an optional progress bar and, in the game look, an icon before the left text.</summary>
+    public static void Line(string left, string right, Color leftColour, float size, bool bold, float? bar = null, Color? barColour = null, string? icon = null)
     {
         var row = Next();
+        float iconColumn = IconColumn(row, icon, bold);
         var style = bold ? FontStyles.Bold : FontStyles.Normal;
         Style(row.Left, left, size, style, leftColour);
         Style(row.Right, right, size, style, bold ? Gold : TextWhite);
         float rightWidth = right.Length > 0 ? MathF.Min(210, row.Right.GetPreferredValues(right, 10000, 10000).X + 4) : 0;
         float min = size + 6;
-        float leftWidth = RowWidth - rightWidth - (rightWidth > 0 ? 6 : 0);
+        float leftWidth = RowWidth - rightWidth - (rightWidth > 0 ? 6 : 0) - iconColumn;
         float leftHeight = left.Length > 0 ? MathF.Max(min, row.Left.GetPreferredValues(left, leftWidth, 10000).Y + 3) : min;
         float rightHeight = right.Length > 0 ? MathF.Max(min, row.Right.GetPreferredValues(right, rightWidth, 10000).Y + 3) : min;
         float textHeight = MathF.Max(leftHeight, rightHeight);
         float rowHeight = textHeight + 1 + (bar.HasValue ? 6 : 0);
         Place(row.Rect, Pad, y, RowWidth, rowHeight);
-        Place((RectTransform)row.Left.Transform, 0, 0, leftWidth, leftHeight);
+        Place((RectTransform)row.Left.Transform, iconColumn, 0, leftWidth, leftHeight);
         Place((RectTransform)row.Right.Transform, RowWidth - rightWidth, 0, rightWidth, rightHeight);
         row.Track.GameObject.SetActive(bar.HasValue);
         if (bar is { } fraction)
@@ -212,6 +216,19 @@ public static partial class OlayPusulasi
         }
         row.Rect.GameObject.SetActive(true);
         y += rowHeight + 2;
+    }
+
+    // The icon's side and 5 more when the dressed panel has a picture for the key, else 0 with the cell hidden.
+    static float IconColumn(Row row, string? icon, bool bold)
+    {
+        if (icon == null || !dressed)
+        {
+            row.Icon?.Hide();
+            return 0;
+        }
+        row.Icon ??= new OyunGorunum.IconCell(row.Rect, "icon");
+        float side = bold ? 22 : 18;
+        return row.Icon.Show(icon, 0, bold ? -1 : 0, side, null, 1) ? side + 5 : 0;
     }
 
     static void Style(TextLabel label, string text, float size, FontStyles style, Color colour)

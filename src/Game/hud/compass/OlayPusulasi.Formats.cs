@@ -44,6 +44,39 @@ public static partial class OlayPusulasi
         _ => block,
     };
 
+    /// <summary>EventIcon: the game-look icon key of an event's line, by its type (a block by what it holds); none for others.</summary>
+    public static string? EventIcon(JsonDeger e) => ArenaHud.Str(e, "type", "") switch
+    {
+        "rates" => "reward",
+        "ships" => "npc",
+        "boss" => "monster",
+        "calendar" => "calendar",
+        "shop" => "shop",
+        "block" => ArenaHud.Str(e, "block", "") switch
+        {
+            "pumpkins" => "pumpkins",
+            "glitter" => "glitter",
+            "chests" => "key",
+            "tropical" => "bonus",
+            "admiral" => "npc",
+            _ => null,
+        },
+        _ => null,
+    };
+
+    /// <summary>RewardIcon: the game-look icon key of a calendar reward; none for equipment, items and others.</summary>
+    public static string? RewardIcon(JsonDeger r) => ArenaHud.Str(r, "type", "") switch
+    {
+        "elite" => "elite",
+        "buff" => "book",
+        "pearls" => "pearls",
+        "premium_days" => "premium",
+        "fener" => "fener",
+        "tokens" => "tokens",
+        "booster" => "gunner",
+        _ => null,
+    };
+
     public static string RewardText(JsonDeger r)
     {
         int amount = ArenaHud.Int(r, "amount", 1);

@@ -262,18 +262,7 @@ public static partial class OlayPusulasi
     public static bool Ensure()
     {
         if (root != null && root.GameObject.IsAlive()) return true;
-        if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
-        root = RectTransform.Create(RootName);
-        EngineObject.DontDestroyOnLoad(root.GameObject);
-        canvas = root.GameObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortOrder;
-        var scaler = root.GameObject.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ReferenceSize;
-        scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
-        scaler.MatchWidthOrHeight = 0.5f;
-        root.GameObject.AddComponent<GraphicRaycaster>();
+        root = ArayuzKit.Overlay(RootName, SortOrder, out canvas);
 
         panel = RectTransform.Create(PanelName, root);
         panel.Set(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(Width, HeaderH));

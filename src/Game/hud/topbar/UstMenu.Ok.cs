@@ -24,7 +24,7 @@ public static partial class UstMenu
             return;
         }
         bool up = OpensUp(host);
-        // Held here: the kit builds a key text at every look-up.
+        // Held here: looked up again only while the picture is missing or gone.
         if (_up?.Texture is not { IsDisposed: false }) _up = Kaplama.PngVarsa(UstBarKaplama.DirE + "ok-yukari.png", default, SkinPpu);
         if (_down?.Texture is not { IsDisposed: false }) _down = Kaplama.PngVarsa(UstBarKaplama.DirE + "ok-asagi.png", default, SkinPpu);
         var sprite = up ? _up : _down;

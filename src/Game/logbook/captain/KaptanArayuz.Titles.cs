@@ -291,9 +291,17 @@ public static partial class KaptanArayuz
         radio.Sprite = owned ? Picture(chosen ? "radioOn" : "radioOff") : Picture("lock");
         radio.PreserveAspect = true;
         ArayuzKit.Place(radio.RectTransform, 10, 10, 20, 20);
+        float nameX = dressed && DressTitleRow(rt, item != null, owned, chosen) ? 76 : 40;
         var name = ArayuzKit.Text("name", rt, 19, !owned ? ArayuzKit.TabSoon : item != null ? ColorOf(item) : ArayuzKit.TextWhite, TextAlignment.Left);
         name.Text = item?.Name ?? T("No title");
-        ArayuzKit.Place(name.RectTransform, 40, 6, 404, 28);
+        ArayuzKit.Place(name.RectTransform, nameX, 6, 444 - nameX, 28);
+    }
+
+    /// <summary>A title row in the game look: its edge, and on an item's row the game's title icon (faint while locked); true when the icon shows.</summary>
+    static bool DressTitleRow(RectTransform row, bool hasItem, bool owned, bool chosen)
+    {
+        ArayuzKit.Outline(row.GameObject, chosen ? ArayuzKit.Gold : EdgeColor, 1);
+        return hasItem && new OyunGorunum.IconCell(row, "icon").Show("title", 38, 5, 30, null, owned ? 1 : 0.45f);
     }
 
     static void BannerTile(string id, Item? item, bool owned, bool chosen, float x, float y)

@@ -19,7 +19,6 @@ public static partial class KaptanArayuz
     public const float bx = 336, by = 0, bsize = 36;
     public const string StripName = "Reredod-I-Menus", StripPath = "GameObject/Image", ButtonName = "wrh_captain", WindowName = "wrh_captain_window";
     const int SortOrder = 312;
-    static readonly Vector2 ReferenceSize = new(1920, 1080);
 
     public static bool On { get; private set; }
     public static bool ServerSail { get; private set; }
@@ -348,19 +347,8 @@ public static partial class KaptanArayuz
         try
         {
             ArayuzKit.Font ??= ArayuzKit.PickFont();
-            if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
-            var root = RectTransform.Create(WindowName);
+            var root = ArayuzKit.Overlay(WindowName, SortOrder, out _);
             root.GameObject.Layer = ArayuzKit.UiLayer;
-            EngineObject.DontDestroyOnLoad(root.GameObject);
-            var canvas = root.GameObject.AddComponent<Canvas>();
-            canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-            canvas.SortingOrder = SortOrder;
-            var scaler = root.GameObject.AddComponent<CanvasScaler>();
-            scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-            scaler.ReferenceResolution = ReferenceSize;
-            scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
-            scaler.MatchWidthOrHeight = 0.5f;
-            root.GameObject.AddComponent<GraphicRaycaster>();
 
             window = ArayuzKit.Rect("window", root);
             ArayuzKit.Center(window, 0, 20, 900, 600);

@@ -144,19 +144,8 @@ public static partial class GemiDefteri
     {
         if (ui != null && ui.IsAlive()) return;
         ArayuzKit.Font ??= ArayuzKit.PickFont();
-        if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
-        var root = RectTransform.Create(RootName);
+        var root = ArayuzKit.Overlay(RootName, SortOrder, out _);
         root.GameObject.Layer = ArayuzKit.UiLayer;
-        EngineObject.DontDestroyOnLoad(root.GameObject);
-        var canvas = root.GameObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortOrder;
-        var scaler = root.GameObject.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
-        scaler.MatchWidthOrHeight = 0.5f;
-        root.GameObject.AddComponent<GraphicRaycaster>();
 
         window = ArayuzKit.Rect("window", root);
         ArayuzKit.Center(window, 0, 20, W, H);

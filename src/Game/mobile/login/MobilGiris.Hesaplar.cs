@@ -305,6 +305,8 @@ public sealed partial class MobilGiris
             case Oto.SatirBasildi:
                 if (lm?.usernameInput != null && string.Equals(lm.usernameInput.Text, _otoAd, StringComparison.OrdinalIgnoreCase))
                 {
+                    // Inside the manager's login cooldown the press would only show "Please wait": it waits the cooldown out.
+                    if (lm.AuthCooldownLeft > 0) return;
                     lm.Login();
                     _otoDurum = Oto.GirisBasildi;
                     _otoT = now + 6;

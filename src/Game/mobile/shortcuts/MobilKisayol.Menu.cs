@@ -100,6 +100,7 @@ public sealed partial class MobilKisayol
         _menuAcik = true;
         _menuTuval!.SetActive(true);
         _menuDugmeler?.GameObject.SetActive(true);
+        LowerUnderMenu();
         UstTuvalDenetle();
         CubukGorunurluk((float)Time.UnscaledTime, true);
         MenuYerlesim();
@@ -116,6 +117,7 @@ public sealed partial class MobilKisayol
             CubukGeriAl();
             if (_menuTuval.IsAlive()) _menuTuval!.SetActive(false);
             _menuDugmeler?.GameObject.SetActive(false);
+            RestoreOverMenu();
             UstTuvalDenetle();
             CubukGorunurluk((float)Time.UnscaledTime, true);
         }

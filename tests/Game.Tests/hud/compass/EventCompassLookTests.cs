@@ -38,6 +38,51 @@ public sealed class EventCompassLookTests
         Assert.True(panel.FindChild("rope")!.GameObject.ActiveSelf);
     }
 
+    const string FourEvents = """
+        {"t":"events","list":[
+          {"name":"Volcano","type":"ships","left":9000,"span":86400,"ships":[{"name":"Fire galleon","maps":[]}],"tokens":{"today":3,"cap":10}},
+          {"name":"Raid","type":"block","block":"tropical","left":900,"span":3600},
+          {"name":"Gold rush","type":"rates","gold":2,"left":900,"span":3600},
+          {"name":"Calendar","type":"calendar","day":2,"days":7,"today":{"type":"pearls","amount":50},"tomorrow":{"type":"equipment","amount":1},"left":900,"span":3600}]}
+        """;
+
+    /// <summary>Each line by its left text and the icon key it shows in the game look (none: no icon column).</summary>
+    static readonly (string Left, string? Icon)[] IconLines =
+    [
+        ("Volcano", "npc"), ("Fire galleon", null), (OlayPusulasi.TokensText, "tokens"), ("Raid", "bonus"), (OlayPusulasi.TropicalText, null),
+        // The rates event's key has no packaged picture: its line keeps the full width.
+        ("Gold rush", null), (OlayPusulasi.TodayText, "pearls"), (OlayPusulasi.TomorrowText, null), ("Calendar", "calendar"),
+    ];
+
+    public static TheoryData<bool> Looks => [true, false];
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void DressedEventAndRewardLinesShowTheirGameIconBeforeTheTextAndThePlainLookShowsNone(bool packagedArt)
+    {
+        using var assets = new TempAssets();
+        using var f = new CompassWorld(assetsPath: packagedArt ? null : assets.Root);
+        f.Deliver(FourEvents);
+        Assert.Null(OyunGorunum.Icon("reward"));
+
+        var rows = OlayPusulasi.ShownRows.ToDictionary(r => r.Left.Text);
+        foreach (var (left, key) in IconLines)
+        {
+            var row = rows[left];
+            bool shows = packagedArt && key != null;
+            float textX = RectTransformUtility.ScreenRect((RectTransform)row.Left.Transform).X - RectTransformUtility.ScreenRect(row.Rect).X;
+            Assert.True(shows == (row.Icon?.Rect.GameObject.ActiveSelf ?? false), left + ": icon cell shown " + shows);
+            if (!shows)
+            {
+                Assert.Equal(0, textX, 0.01f);
+                continue;
+            }
+            Assert.Equal(OyunGorunum.Icon(key), row.Icon!.Pic.Sprite);
+            float side = row.Left.FontStyle == FontStyles.Bold ? 22 : 18;
+            Assert.Equal((side, side + 5), (RectTransformUtility.ScreenRect(row.Icon.Rect).Width, textX));
+        }
+    }
+
     [Fact]
     public void TheRopeShowsOnlyWhileTheDressedPanelIsExpanded()
     {

@@ -42,6 +42,32 @@ public sealed class TopBarKitTests : IDisposable
     public void TheSameFrameIsMadeOnce() =>
         Assert.Same(Kaplama.Cerceve("a", F, E, 2, I), Kaplama.Cerceve("a", F, E, 2, I));
 
+    /// <summary>Look-ups of one picture: the same border and density give the cached sprite, another border or density its own.</summary>
+    public static TheoryData<float, float, bool> PngLookUps => new()
+    {
+        { 12, 100, true },
+        { 11, 100, false },
+        { 12, 200, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PngLookUps))]
+    public void APackagedPictureIsCachedByItsBorderAndDensityAndALookUpAllocatesNothing(float border, float ppu, bool same)
+    {
+        const string File = "topbar-e/anchor.png";
+        var first = Kaplama.Png(File, new Border(12, 12, 12, 12), 100)!;
+        var again = Kaplama.Png(File, new Border(border, border, border, border), ppu)!;
+        Assert.Equal(same, ReferenceEquals(first, again));
+
+        // A first round lets the runtime settle its own first-call work; the second is the look-ups alone.
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++) Kaplama.Png(File, new Border(border, border, border, border), ppu);
+            if (round == 1) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+
     [Fact]
     public void AChildIsMadeOnceAndPlacedAsAsked()
     {

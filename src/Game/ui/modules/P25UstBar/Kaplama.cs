@@ -13,6 +13,7 @@ public static class Kaplama
     const string Klasor = "P25UstBar/";
 
     static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    static readonly Dictionary<(string Dosya, Border Kenar, float Ppu), Sprite> PngSprites = [];
     static readonly Dictionary<string, Texture2D> Dokular = new(StringComparer.Ordinal);
     static readonly HashSet<string> Yok = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Sprite?> Cerceveler = new(StringComparer.Ordinal);
@@ -32,16 +33,16 @@ public static class Kaplama
     /// <summary>Whether the kit file's picture can be had; silent.</summary>
     public static bool Var(string? dosya) => Yukle(dosya, uyar: false) != null;
 
-    /// <summary>A cached sprite over the whole picture with that border and pixels per unit.</summary>
+    /// <summary>A cached sprite over the whole picture with that border and pixels per unit; a look-up builds no text.</summary>
     public static Sprite? Png(string? dosya, Border kenar, float ppu)
     {
         if (string.IsNullOrEmpty(dosya)) return null;
-        string key = KitSprite.PngAnahtari(dosya, kenar, ppu);
-        if (Sprites.TryGetValue(key, out var bilinen) && bilinen.Texture is { IsDisposed: false }) return bilinen;
+        var key = (dosya, kenar, ppu);
+        if (PngSprites.TryGetValue(key, out var bilinen) && bilinen.Texture is { IsDisposed: false }) return bilinen;
         var doku = Doku(dosya);
         if (doku == null) return null;
         var sprite = KitSprite.Butun(doku, dosya, kenar, ppu);
-        Sprites[key] = sprite;
+        PngSprites[key] = sprite;
         return sprite;
     }
 
@@ -170,6 +171,7 @@ public static class Kaplama
     internal static void Sifirla()
     {
         Sprites.Clear();
+        PngSprites.Clear();
         Dokular.Clear();
         Yok.Clear();
         Cerceveler.Clear();

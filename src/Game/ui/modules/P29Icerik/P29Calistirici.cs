@@ -27,6 +27,8 @@ public sealed class P29Calistirici : Component
         new SaatliGir("designs", static () => Tasarimlar.IstekYoklama((float)Time.RealtimeSinceStartup, P29.YerelElit), 2f, 2f, static e => Bildir("poll: ", e)),
     ];
 
+    static readonly Action<Dictionary<string, object?>> PaketDinleyici = PaketGeldi;
+    static readonly Action<int> IndiDinleyici = Tasarimlar.Indi;
     static bool _abone;
 
     public static void Kur()
@@ -50,8 +52,8 @@ public sealed class P29Calistirici : Component
     {
         if (_abone) return;
         _abone = true;
-        TasarimCanli.PaketGeldi += PaketGeldi;
-        TasarimIndirici.Indi += Tasarimlar.Indi;
+        TasarimCanli.PaketGeldi += PaketDinleyici;
+        TasarimIndirici.Indi += IndiDinleyici;
     }
 
     // The package's ammunition damage is asked before the catalogue's.
@@ -84,6 +86,12 @@ public sealed class P29Calistirici : Component
 
     internal static void Sifirla()
     {
+        if (_abone)
+        {
+            TasarimCanli.PaketGeldi -= PaketDinleyici;
+            TasarimIndirici.Indi -= IndiDinleyici;
+        }
+        _abone = false;
         _kuruldu = false;
         _hata = 0;
         Tasarimlar.Sifirla();

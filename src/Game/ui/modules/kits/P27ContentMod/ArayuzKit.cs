@@ -53,6 +53,28 @@ public static class ArayuzKit
         return liberation;
     }
 
+    /// <summary>
+    /// A window's own screen overlay, kept across scene loads: its canvas at that sorting order,
+    /// scaled from 1920 × 1080 matched half on width and half on height, taking pointer hits; the
+    /// event system is made when there is none.
+    /// </summary>
+    public static RectTransform Overlay(string ad, int sira, out Canvas tuval)
+    {
+        if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
+        var kok = RectTransform.Create(ad);
+        EngineObject.DontDestroyOnLoad(kok.GameObject);
+        tuval = kok.GameObject.AddComponent<Canvas>();
+        tuval.RenderMode = RenderMode.ScreenSpaceOverlay;
+        tuval.SortingOrder = sira;
+        var olcek = kok.GameObject.AddComponent<CanvasScaler>();
+        olcek.UiScaleMode = ScaleMode.ScaleWithScreenSize;
+        olcek.ReferenceResolution = new Vector2(1920, 1080);
+        olcek.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+        olcek.MatchWidthOrHeight = 0.5f;
+        kok.GameObject.AddComponent<GraphicRaycaster>();
+        return kok;
+    }
+
     public static RectTransform Rect(string ad, Transform ust)
     {
         var rt = RectTransform.Create(ad, ust);

@@ -22,7 +22,7 @@ public static partial class OyunGorunum
         ["candle"] = Ad("candleicon", "equipment/candleicon"),
         ["key"] = Ad("chestimage 1", "chestimage"),
         ["premium"] = Ad("premium", "premium"),
-        ["title"] = Ad("Ornate Golden Crystal Medallion (1) (1)", null),
+        ["title"] = Ad("Ornate Golden Crystal Medallion (1) (1)", "UI/ornaments/medallion"),
         ["lock"] = Ad("locked", "locked"),
         ["fener"] = Ad("candle", "candle"),
         ["bp"] = Ad("bpimage", null),
