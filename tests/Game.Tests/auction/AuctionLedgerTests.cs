@@ -146,6 +146,11 @@ public sealed class AuctionLedgerTests : IDisposable
         Assert.False(all.Sec || all.Isik.Enabled);
         Assert.Equal(MezatDefter.Zengin("107 Pearls"), Cell(0, 3));
         Assert.False(Window.FindChild(QorNative.P27ContentMod.OyunGorunum.CerceveAdi)!.GameObject.ActiveSelf, "the game frame gives way to the skin's");
+
+        w.World.Device.SetKey(KeyCode.Escape, true);
+        w.World.Step();
+        CaptainLogUi.Kare();
+        Assert.False(CaptainLogUi.IsOpen, "Escape closes the ledger");
     }
 
     [Fact]

@@ -51,10 +51,16 @@ public static class CaptainLogUi
         if (ui.IsAlive()) ui.SetActive(false);
     }
 
-    /// <summary>Kare: redraws once the history answer has come.</summary>
+    /// <summary>Kare: Escape closes the ledger (and not the auction under it); redraws once the history answer has come.</summary>
     public static void Kare()
     {
-        if (!IsOpen || !_waiting || MezatPencere._histWait) return;
+        if (!IsOpen) return;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            Close();
+            return;
+        }
+        if (!_waiting || MezatPencere._histWait) return;
         _waiting = false;
         Draw();
     }
