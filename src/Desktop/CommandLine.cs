@@ -74,6 +74,7 @@ internal sealed record CommandLine
           --open-auction N            once in the world, open the auction window on tab N (0 hourly ... 3 monthly)
           --auction-bid AMOUNT        with --open-auction: bid AMOUNT on the tab's first lot
           --open-swap                 once in the world, open the pearl-to-gold swap from the auction window
+          --open-ledger               once in the world, open the auction ledger by the auction window's Ledger button
           --open-quests GIVER         once in the world, open this quest giver's window (quartermaster, old_salt) on its first quest
           --accept-quest ID           with --open-quests: accept this quest from the window, as its button would
           --quest-preview LOOK        open the quest-giver window on its fixed preview (quest, trial), no server needed
@@ -208,6 +209,9 @@ internal sealed record CommandLine
 
     /// <summary>Once in the world, open the pearl-to-gold swap over the auction window.</summary>
     public bool OpenSwap { get; init; }
+
+    /// <summary>Once in the world, open the auction ledger from the auction window.</summary>
+    public bool OpenLedger { get; init; }
 
     /// <summary>With <see cref="AuctionTab"/>: bid this amount on the tab's first lot; 0 bids nothing.</summary>
     public long AuctionBid { get; init; }
@@ -647,6 +651,7 @@ internal sealed record CommandLine
                 case "--open-corvane": c = c with { OpenKeeper = "corvane" }; break;
                 case "--open-dragon": c = c with { OpenKeeper = "dragon" }; break;
                 case "--open-swap": c = c with { OpenSwap = true, AuctionTab = c.AuctionTab < 0 ? 1 : c.AuctionTab }; break;
+                case "--open-ledger": c = c with { OpenLedger = true, AuctionTab = c.AuctionTab < 0 ? 1 : c.AuctionTab }; break;
                 case "--battlepoints-tab" when value is "0" or "1":
                     c = c with { BattlePointsTab = value[0] - '0' };
                     i++;

@@ -165,7 +165,7 @@ if (cli.AttackNearest) ScriptedAttack.Attach();
 if (cli.OpenCrew) ScriptedCrew.Attach(cli.CrewPopup, cli.CrewEquipment);
 if (cli.OpenSpy != null) ScriptedSpy.Attach(cli.OpenSpy, cli.SpyDetail);
 if (cli.QuartersTab >= 0 || cli.QuartersWear != null) ScriptedQuarters.Attach(cli.QuartersTab, cli.QuartersWear);
-if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid, cli.OpenSwap);
+if (cli.AuctionTab >= 0) ScriptedAuction.Attach(cli.AuctionTab, cli.AuctionBid, cli.OpenSwap, cli.OpenLedger);
 if (cli.OpenQuests != null) ScriptedQuests.Attach(cli.OpenQuests, cli.AcceptQuest);
 if (cli.OpenTracker) ScriptedQuestTracker.Attach(cli.TrackerTest);
 if (cli.SkillTreeTab >= 0) ScriptedSkillTree.Attach(cli.SkillTreeTab, cli.SkillTooltip);

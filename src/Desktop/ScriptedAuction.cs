@@ -3,19 +3,20 @@ using Tidewake.Engine;
 
 namespace Tidewake.Desktop;
 
-/// <summary>Opens the auction window on a tab once its rounds have arrived, bids on the first lot or opens the pearl swap over it when asked, for pictures of it.</summary>
+/// <summary>Opens the auction window on a tab once its rounds have arrived, bids on the first lot, opens the pearl swap over it or presses its Ledger button when asked, for pictures of it.</summary>
 internal sealed class ScriptedAuction : Component
 {
     int tab;
     long bid;
-    bool swap;
+    bool swap, ledger;
 
-    public static void Attach(int tab, long bid, bool swap)
+    public static void Attach(int tab, long bid, bool swap, bool ledger)
     {
         var scripted = new GameObject(nameof(ScriptedAuction)).AddComponent<ScriptedAuction>();
         scripted.tab = tab;
         scripted.bid = bid;
         scripted.swap = swap;
+        scripted.ledger = ledger;
     }
 
     protected override void Update()
@@ -26,6 +27,7 @@ internal sealed class ScriptedAuction : Component
         if (bid > 0) MezatPencere.Teklif(0, bid.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (swap && !PazarTakas.HasState) return;
         if (swap) PazarTakas.Open();
+        if (ledger) MezatPencere.LedgerButton()?.OnClick.Invoke();
         Destroy(GameObject);
     }
 }

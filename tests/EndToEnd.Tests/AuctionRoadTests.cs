@@ -148,6 +148,20 @@ public sealed class AuctionRoadTests : WindowSea
     }
 
     [Fact]
+    public void TheLedgerButtonListsTheBidInTheLedgerDressedInTheAuctionsArt()
+    {
+        OpenDailyTab();
+        Bid(0, 75);
+        Assert.True(f.StepUntil(() => MezatPencere.MyBid.ContainsKey("gun|0")));
+
+        MezatPencere.LedgerButton()!.OnClick.Invoke();
+        var table = CaptainLogUi.ui!.Transform.Find("window/table")!;
+        string Cell(int col) => table.FindChild("row0-" + col)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!.Text;
+        Assert.True(f.StepUntil(() => Cell(2) == "1,000 Hollow Rounds · you bid"), Cell(2));
+        Assert.True(f.StepUntil(() => MezatDefter.Acik && Cell(3) == MezatDefter.Zengin("75 Pearls")), MezatDefter.Durum() + " " + Cell(3));
+    }
+
+    [Fact]
     public void AClickOnAnotherWindowSendsTheAuctionBehindAndAClickOnItBringsItBack()
     {
         OpenDailyTab();

@@ -18,7 +18,7 @@ public static partial class MezatPencere
     static Canvas? _canvas;
     static RectTransform? _win, _content;
     internal static readonly List<SekmeUi> Tabs = [];
-    static TextLabel? _title, _balK, _balV, _banT1, _banT2, _side, _headT, _headN, _swapRate, _lTitle, _shopT, _histBtnT, _swapH, _swapBtnT;
+    static TextLabel? _title, _balK, _balV, _banT1, _banT2, _side, _headT, _headN, _swapRate, _lTitle, _shopT, _ledgerT, _histBtnT, _swapH, _swapBtnT;
     internal static TextLabel? _footL, _footR;
     static GameObject? _swap;
     static Sprite? _spFrame, _spStrip, _spCorner, _spPlate, _spTab, _spTabOn, _spCls, _spWood, _spBar, _spLine, _spTrack, _spThumb, _spBox, _spBtn, _spWell,
@@ -162,6 +162,7 @@ public static partial class MezatPencere
         _balK = Txt(c, "QvMzBalK", 6, 141, 180, 13, Reg, 10.5f, Label, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 12);
         _balV = Txt(c, "QvMzBalV", 6, 153, 180, 23, Cin, 17, Value, TextAlignment.Center, "teklif-ad", 0.2f, 0.05f, 0);
         _shopT = Btn(c, "QvMzShop", 10, 184, 172, 24, 11, PazarAc);
+        _ledgerT = Btn(c, "QvMzLedger", 10, 214, 172, 24, 11, CaptainLogUi.Open);
         var swap = Node(c, "QvMzSwap");
         swap.Stretch();
         _swap = swap.GameObject;
@@ -260,6 +261,9 @@ public static partial class MezatPencere
         else label.Color = colour;
         return label;
     }
+
+    /// <summary>LedgerButton: the left column's button that opens the auction ledger, once the window is built.</summary>
+    public static Button? LedgerButton() => _ledgerT?.Transform.Parent?.GameObject.GetComponent<Button>();
 
     /// <summary>Btn: a brass button; with a label size above 0 its caption text, which is returned.</summary>
     static TextLabel? Btn(Transform parent, string name, float x, float y, float w, float h, float size, Action action)

@@ -59,6 +59,7 @@ public static partial class MezatPencere
             _balV!.Text = pearls < 0 || gold < 0 ? "—" : N(pearls) + "  <color=#9FC4E8>·</color>  " + N(gold);
         }
         _shopT!.Text = Up(L("Alışverişe git", "Go shopping"));
+        _ledgerT!.Text = Up(L("Defter", "Ledger"));
         bool swap = PazarTakas.Enabled();
         if (_swap!.ActiveSelf != swap) _swap.SetActive(swap);
         if (swap)

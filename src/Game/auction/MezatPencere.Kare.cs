@@ -40,8 +40,9 @@ public static partial class MezatPencere
             KanalAdim();
             if (_toastGo.IsAlive() && _toastGo.ActiveSelf && now >= _toastUntil) _toastGo.SetActive(false);
             if (!Acik) return;
-            // The two windows never show together: the shop opened over the auction closes it.
-            if (MezatOrtak.Market() is { showMarket: true } || Input.GetKeyDown(KeyCode.Escape))
+            // The two windows never show together: the shop opened over the auction closes it. Escape
+            // closes the ledger first while it is open over the auction.
+            if (MezatOrtak.Market() is { showMarket: true } || (Input.GetKeyDown(KeyCode.Escape) && !CaptainLogUi.IsOpen))
             {
                 Kapat();
                 return;

@@ -83,6 +83,14 @@ public static partial class MezatPencere
         Ciz();
     }
 
+    /// <summary>AskHistory: the player's history is asked anew; false when the request cannot go now.</summary>
+    internal static bool AskHistory()
+    {
+        _hist = null;
+        _histWait = SendOp(OpHistory);
+        return _histWait;
+    }
+
     /// <summary>GecmisMetni: the history panel's text.</summary>
     public static string GecmisMetni()
     {
@@ -98,7 +106,7 @@ public static partial class MezatPencere
         return text.ToString();
     }
 
-    static string TurAdi(string k) => k switch
+    internal static string TurAdi(string k) => k switch
     {
         "gun" => L("Günlük", "Daily"),
         "hafta" => L("Haftalık", "Weekly"),
@@ -106,7 +114,7 @@ public static partial class MezatPencere
         _ => k,
     };
 
-    static string Olay(string w) => w switch
+    internal static string Olay(string w) => w switch
     {
         "bid" => L("teklif verdin", "you bid"),
         "raise" => L("teklifini yükselttin", "you raised your bid"),

@@ -62,7 +62,8 @@ public static class CrewMenuBuilder
             var row = LoginKit.At("CrewRow_" + CrewMenuUI.CrewItems[i], equipment, 0, i * 70, Width - 60, 62);
             LoginKit.Parchment(row);
             LoginKit.Picture(LoginKit.At("Icon", row, 10, 6, 50, 50), art[i]);
-            LoginKit.Text(LoginKit.At("Name", row, 74, 0, 300, 62), LocalizationManager.T(names[i]), 18, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold);
+            LoginKit.Text(LoginKit.At("Name", row, 74, 4, 300, 32), LocalizationManager.T(names[i]), 18, LoginKit.Ink, TextAlignment.Left, FontStyles.Bold);
+            LoginKit.Text(LoginKit.At("Stats", row, 74, 34, 300, 24), "", 13, LoginKit.Ink, TextAlignment.Left);
             LoginKit.Text(LoginKit.At("Qty", row, Width - 300, 0, 180, 62), "", 18, LoginKit.Ink, TextAlignment.Right, FontStyles.Bold);
         }
         var summary = LoginKit.At("SummaryTxt", LoginKit.At("Summary", equipment, 0, 228, Width - 60, 60), 0, 0, Width - 60, 60);
@@ -119,6 +120,7 @@ public static class CrewMenuBuilder
     {
         LoginKit.Frame(popup);
         LoginKit.Title(LoginKit.At("Title", popup, 0, 16, 360, 30), "", 20);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At("Question", popup, 20, 46, 320, 22), "", 14, LoginKit.Cream, TextAlignment.Center), 10);
         var track = LoginKit.At("Slider", popup, 40, 70, 280, 18);
         LoginKit.Picture(track, "UI/slider/track", 8, catchesPointer: true);
         var fillArea = RectTransform.Create("Fill Area", track);

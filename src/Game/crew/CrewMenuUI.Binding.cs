@@ -46,10 +46,15 @@ public sealed partial class CrewMenuUI
         sceneMovePopupTemplate = (FindOwnTemplate(t) ?? FindDeep(t, MovePopupName) ?? FindSceneObjectByName(MovePopupName)?.Transform)?.GameObject;
         sceneMovePopupTemplate?.SetActive(false);
         crewQtyTexts.Clear();
+        crewStatsTexts.Clear();
+        crewStatsLanguage = "";
         foreach (var id in CrewItems)
         {
-            var qty = FindDeep(t, "CrewRow_" + id)?.Find("Qty")?.GameObject.GetComponent<TextLabel>();
+            var row = FindDeep(t, "CrewRow_" + id);
+            var qty = row?.Find("Qty")?.GameObject.GetComponent<TextLabel>();
             if (qty != null) crewQtyTexts[id] = qty;
+            var stats = row?.Find("Stats")?.GameObject.GetComponent<TextLabel>();
+            if (stats != null) crewStatsTexts[id] = stats;
         }
         HookSceneMenuButtons(storageCol, equipCol);
         UpdateSubCategory();

@@ -58,6 +58,8 @@ public sealed partial class CrewMenuUI
         var root = popup.Transform;
         var title = FindDeep(root, "Title")?.GameObject.GetComponent<TextLabel>();
         if (title != null) title.Text = T(movePopupToEquipped ? "EQUIP PIRATES" : "STORE PIRATES");
+        var question = FindDeep(root, "Question")?.GameObject.GetComponent<TextLabel>();
+        if (question != null) question.Text = T(movePopupToEquipped ? "How many pirates do you equip?" : "How many pirates do you store?");
         movePopupCountText = FindDeep(root, "Count")?.GameObject.GetComponent<TextLabel>();
         WriteMoveCount();
         movePopupSlider = FindDeep(root, "Slider")?.GameObject.GetComponent<Slider>();

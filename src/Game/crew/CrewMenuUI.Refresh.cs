@@ -36,6 +36,7 @@ public sealed partial class CrewMenuUI
         if (pirateEquippedContentBtn != null) pirateEquippedContentBtn.Interactable = e > 0;
 
         foreach (var (id, label) in crewQtyTexts) label.Text = "x" + inv.GetCrewEquipCount(id).ToString("#,0", LocalizationManager.Culture);
+        WriteCrewStats();
 
         if (crewSummaryText != null)
         {
@@ -44,6 +45,24 @@ public sealed partial class CrewMenuUI
                 + "    " + T("Boarding Bonus") + ": +" + Num(inv.GetTotalBoardingBonus());
         }
         QorNative.P23Murettebat.MurettebatPirinc.YenilemeSonra(this);
+    }
+
+    // What one piece of each item adds; written again only when the language changes.
+    void WriteCrewStats()
+    {
+        string language = LocalizationManager.Instance is { } m && m.IsAlive() ? m.CurrentLanguage : LocalizationManager.DefaultLanguage;
+        if (language == crewStatsLanguage) return;
+        crewStatsLanguage = language;
+        foreach (var (id, label) in crewStatsTexts) label.Text = CrewBonusText(id);
+    }
+
+    /// <summary>CrewBonusText: one piece's protection and boarding bonus, each as a signed amount and its word, parted by four spaces.</summary>
+    public static string CrewBonusText(string itemId)
+    {
+        int protection = PlayerInventory.GetCrewBoardingProtection(itemId), boarding = PlayerInventory.GetCrewBoardingBonus(itemId);
+        string p = protection > 0 ? "+" + Num(protection) + " " + T("Protection") : "";
+        string b = boarding > 0 ? "+" + Num(boarding) + " " + T("Boarding") : "";
+        return p.Length > 0 && b.Length > 0 ? p + "    " + b : p + b;
     }
 
     static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

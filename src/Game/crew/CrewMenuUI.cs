@@ -60,6 +60,8 @@ public sealed partial class CrewMenuUI : NetComponent
     public Button? pirateEquippedContentBtn;
     public Transform? pirateEquippedContent;
     public readonly Dictionary<string, TextLabel> crewQtyTexts = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, TextLabel> crewStatsTexts = new(StringComparer.Ordinal);
+    string crewStatsLanguage = "";
     public TextLabel? crewSummaryText;
     readonly Dictionary<Transform, PirateColumnLayoutSnapshot> pirateColumnLayouts = [];
     public string movePopupPirateId = "";

@@ -187,4 +187,89 @@ public sealed class CrewSkinTests : IDisposable
         LocalizationManager.EnsureExists()!.SetLanguage(language, save: false);
         Assert.Equal(shown, MurettebatPirinc.Kap(text));
     }
+
+    public static TheoryData<string, int, string[], bool[]> BonusTexts => new()
+    {
+        { "+5 Protection    +3 Boarding", 2, ["+5 Protection", "+3 Boarding"], [true, false] },
+        { "+7 Speed", 1, ["+7 Speed"], [true] },
+        { "+3 Boarding    +2 Speed", 2, ["+3 Boarding", "+2 Speed"], [false, false] },
+        { "<b>+ 10 %</b> Protection    −4 Boarding", 2, ["+10% Protection", "−4 Boarding"], [true, false] },
+        { "+1 A    +2 B    +3 C    +4 D", 4, [], [] },
+        { "no bonus here", 0, [], [] },
+        { "", 0, [], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BonusTexts))]
+    public void ABonusTextSplitsIntoGreenAndGoldBadges(string text, int count, string[] shown, bool[] green)
+    {
+        var badges = new MurettebatPirinc.Badge[MurettebatPirinc.MaxBadge];
+        Assert.Equal(count, MurettebatPirinc.BadgeParts(text, badges));
+        for (int i = 0; i < shown.Length; i++) Assert.Equal(new MurettebatPirinc.Badge(shown[i], green[i]), badges[i]);
+    }
+
+    [Theory]
+    [InlineData(2, 235f, 291f, 93.5f, 77.317f, -54.75f, 92.841f)]
+    [InlineData(1, 235f, 291f, 104f, 86f, 0f, 88.5f)]
+    [InlineData(2, 300f, 200f, 104f, 86f, -60f, 43f)]
+    public void PirateCardsShareTheContentWidth(int n, float w, float h, float iconW, float iconH, float x0, float y)
+    {
+        var s = MurettebatPirinc.CardSlots(n, w, h);
+        Assert.Equal(iconW, s.W, 3);
+        Assert.Equal(iconH, s.H, 3);
+        Assert.Equal(x0, s.X0, 3);
+        Assert.Equal(y, s.Y, 3);
+    }
+
+    [Fact]
+    public void EveryEquipmentRowShowsItsBonusAsBadgesAndTheGameTextHides()
+    {
+        crew.GameObject.AddComponent<PlayerInventory>();
+        crew.RefreshDataImmediate();
+        OpenBuilt();
+        crew.equipSubBtn!.OnClick.Invoke();
+        Pass(2);
+        TextLabel Badge(string name) => CrewMenuUI.FindDeep(Panel, name)!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal("+8 Protection", Badge("QvCrRzT0_0").Text);
+        Assert.Equal(MurettebatPirinc.GreenC, Badge("QvCrRzT0_0").Color);
+        Assert.Equal("+12 Boarding", Badge("QvCrRzT0_1").Text);
+        Assert.Equal(MurettebatPirinc.BadgeGold, Badge("QvCrRzT0_1").Color);
+        Assert.False(CrewMenuUI.FindDeep(Panel, "QvCrRz0_2")!.GameObject.ActiveSelf);
+        Assert.False(CrewMenuUI.FindDeep(Panel, "QvCrRz1_1")!.GameObject.ActiveSelf, "chainmail protects and has no boarding badge");
+        var first = Rt(Panel, "QvCrRz0_0");
+        var second = Rt(Panel, "QvCrRz0_1");
+        Assert.True(second.AnchoredPosition.X >= first.AnchoredPosition.X + first.SizeDelta.X, "the second badge sits right of the first");
+        var stats = CrewMenuUI.FindDeep(Panel, "CrewRow_" + PlayerInventory.CrewDagger)!.FindChild("Stats")!;
+        Assert.Equal(Vector3.Zero, stats.LocalScale);
+
+        stats.GameObject.GetComponent<TextLabel>()!.Text = "+1 A    +2 B    +3 C    +4 D";
+        Pass(2);
+        Assert.Equal(Vector3.One, stats.LocalScale);
+        Assert.False(CrewMenuUI.FindDeep(Panel, "QvCrRz0_0")!.GameObject.ActiveSelf);
+        Assert.Contains(world.Logs, l => l.Text.Contains("the bonus text does not split into badges", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALoneLevelTwoCardTakesTheFirstSlotWithItsCountOnAPlateUnderIt()
+    {
+        OpenBuilt();
+        crew.SetPirateColumnCards(crew.pirateStorageContent, 0, 5, 5);
+        Pass(2);
+        var icon = Rt(crew.pirateStorageContent!, "PirateIconLevel2");
+        var s = MurettebatPirinc.CardSlots(1, 235, 291);
+        Assert.Equal(new Vector2(s.X0, s.Y), icon.AnchoredPosition);
+        Assert.Equal(new Vector2(s.W, s.H), icon.SizeDelta);
+        var count = Rt(crew.pirateStorageContent!, "CountLevel2");
+        Assert.Equal(new Vector2(s.X0, s.Y - s.H / 2 - MurettebatPirinc.CountDrop), count.AnchoredPosition);
+        var plate = Rt(crew.pirateStorageContent!, "QvCrSayi_CountLevel2");
+        Assert.Equal(count.AnchoredPosition, plate.AnchoredPosition);
+        Assert.True(plate.GetSiblingIndex() < count.GetSiblingIndex(), "the plate draws under its count");
+        Assert.False(Rt(crew.pirateStorageContent!, "QvCrSayi_Count").GameObject.ActiveSelf, "a hidden count hides its plate");
+
+        crew.SetPirateColumnCards(crew.pirateStorageContent, 2, 5, 7);
+        Pass(2);
+        s = MurettebatPirinc.CardSlots(2, 235, 291);
+        Assert.Equal(new Vector2(s.X0, s.Y), Rt(crew.pirateStorageContent!, "PirateIcon").AnchoredPosition);
+        Assert.Equal(new Vector2(s.X0 + s.W + MurettebatPirinc.IconGap, s.Y), icon.AnchoredPosition);
+    }
 }

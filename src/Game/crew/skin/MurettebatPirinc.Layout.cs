@@ -18,6 +18,7 @@ public static partial class MurettebatPirinc
     static TextLabel? _titleDst, _barText, _tabPiT, _tabEqT, _sumSrc;
     static Image? _tl, _tr, _barFill, _barSrcFill, _tabPiBg, _tabEqBg;
     static GameObject? _sumT;
+    static Transform? _contentS, _contentE;
     static readonly Image?[] SumBox = new Image?[4];
     static readonly TextLabel?[] SumL = new TextLabel?[4], SumV = new TextLabel?[4];
 
@@ -30,7 +31,13 @@ public static partial class MurettebatPirinc
         public Image? Pano, Slot, Icon;
         public bool Dirty = true;
         public float TextX, BadgeY, BadgeH, FontK = 1;
+        public Vector3 StatsScale = Vector3.One;
+        public string? StatsS;
+        public readonly Rozet?[] Rz = new Rozet?[MaxBadge];
     }
+
+    /// <summary>Rozet: one bonus badge of a row, its background, icon and text.</summary>
+    internal sealed record Rozet(Image Bg, Image Ico, TextLabel T);
 
     /// <summary>RowLayout: the height, slot, font factor and caption of each of n equipment rows.</summary>
     public readonly record struct RowLayout(float H, float Slot, float FontK, bool Caption);
@@ -49,6 +56,8 @@ public static partial class MurettebatPirinc
         _titleDst = _barText = _tabPiT = _tabEqT = _sumSrc = null;
         _tl = _tr = _barFill = _barSrcFill = _tabPiBg = _tabEqBg = null;
         _sumT = null;
+        _contentS = _contentE = null;
+        Plakalar.Clear();
         Array.Clear(SumBox);
         Array.Clear(SumL);
         Array.Clear(SumV);
@@ -268,8 +277,22 @@ public static partial class MurettebatPirinc
             Zero(name.GameObject);
             Yansit(name, s.NameDst, true);
             s.Adet = Txt(eq, "QvCrAdet" + i, 0, 0, 10, 10, Reg, 10.5f, 8, LabelC, false, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 14);
+            for (int j = 0; j < MaxBadge; j++)
+            {
+                string k = i + "_" + j.ToString(CultureInfo.InvariantCulture);
+                var bg = Pic(eq, "QvCrRz" + k, 0, 0, 10, 10, _spRzY, ImageType.Sliced);
+                var ico = Pic(eq, "QvCrRzI" + k, 0, 0, 14, 14, _spIkK, ImageType.Simple);
+                var text = Txt(eq, "QvCrRzT" + k, 0, 0, 10, 10, Bold, 12.5f, 12.5f, GreenC, false, TextAlignment.Left, "teklif-govde", 0.14f, 0.03f, 0);
+                text.EnableAutoSizing = false;
+                text.OverflowMode = TextOverflow.Overflow;
+                bg.GameObject.SetActive(false);
+                ico.GameObject.SetActive(false);
+                text.GameObject.SetActive(false);
+                s.Rz[j] = new Rozet(bg, ico, text);
+            }
             if (s.Stats != null)
             {
+                s.StatsScale = s.Stats.Transform.LocalScale;
                 _d.RT(s.Stats.RectTransform);
                 Style(s.Stats, Bold, 12.5f, 9, GreenC, false, TextAlignment.Left, "teklif-govde", 0.14f, 0.03f, true);
             }
@@ -343,8 +366,11 @@ public static partial class MurettebatPirinc
             Hover(bulk, bg);
         }
         Place(content, 6, 52, 235, 291);
+        if (equipped) _contentE = content;
+        else _contentS = content;
         Hide(content);
-        foreach (var c in content.Children)
+        // Plates join the content beside their counts, so the children are read before any is added.
+        foreach (var c in content.Children.ToArray())
         {
             if (c.Name.StartsWith("Qv", StringComparison.Ordinal)) continue;
             if (c.Name.StartsWith("PirateIcon", StringComparison.Ordinal))
@@ -354,9 +380,10 @@ public static partial class MurettebatPirinc
                     var frame = Qv(c, "QvCrKart", 0);
                     frame.Pivot = new Vector2(0.5f, 0.5f);
                     frame.Stretch(-3, -3, -3, -3);
-                    QvImg(frame.GameObject, _spKart, ImageType.Sliced);
+                    // The frame is the icon's child and draws over it: only its border, so the pirate shows through.
+                    QvImg(frame.GameObject, _spKart, ImageType.Sliced).FillCenter = false;
                 }
-                foreach (var g in c.Children)
+                foreach (var g in c.Children.ToArray())
                     if (!g.Name.StartsWith("Qv", StringComparison.Ordinal) && TmpOf(g.GameObject) is { } n) Count(n);
             }
             else if (TmpOf(c.GameObject) is { } count) Count(count);
@@ -364,8 +391,6 @@ public static partial class MurettebatPirinc
         return true;
     }
 
-    /// <summary>Count: a pirate count in the values' look.</summary>
-    static void Count(TextLabel t) => Style(t, Bold, 22, 12, ValueC, false, t.Alignment, "teklif-ad", 0.2f, 0.05f, true);
 
     static Sprite? RowIcon(Transform row)
     {

@@ -48,13 +48,21 @@ public static partial class MurettebatPirinc
             _barFill.RectTransform.SizeDelta = new Vector2(w, 17);
             _barFill.Enabled = w > 0.5f;
         }
-        if (_open && Alive(_panel) && _panel.GameObject.ActiveInHierarchy) TitleLines();
+        bool visible = _open && Alive(_panel) && _panel.GameObject.ActiveInHierarchy;
+        if (visible) TitleLines();
+        if (pi)
+        {
+            PlacePirates(_contentS);
+            PlacePirates(_contentE);
+            FollowPlates();
+        }
         if (!eq) return;
         if (_sumSrc.IsAlive() && (_sumSrc.Text ?? "") != _lastSum)
         {
             _lastSum = _sumSrc.Text ?? "";
             Summary(_lastSum);
         }
+        foreach (var r in Rows) Badges(r, visible);
     }
 
     static void Copies()
@@ -97,7 +105,7 @@ public static partial class MurettebatPirinc
         long.TryParse(s.Replace(".", "", StringComparison.Ordinal).Replace(",", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal),
             NumberStyles.Integer, CultureInfo.InvariantCulture, out n);
 
-    static string Plain(string? s) => string.IsNullOrEmpty(s) ? "" : s.Contains('<') ? TagRx.Replace(s, "") : s;
+    internal static string Plain(string? s) => string.IsNullOrEmpty(s) ? "" : s.Contains('<') ? TagRx.Replace(s, "") : s;
 
     /// <summary>SummaryParts: the four captions and values of the summary line; false when it does not split into four.</summary>
     public static bool SummaryParts(string? s, (string Caption, string Value)[] parts)
@@ -196,8 +204,11 @@ public static partial class MurettebatPirinc
         var frame = Qv(root, "QvCrPopCer", 0);
         Full(frame);
         QvImg(frame.GameObject, _spFrame, ImageType.Sliced);
+        if (_spKose != null)
+            for (int c = 0; c < 4; c++) PopCorner(frame, c);
         if (TmpOf(CrewMenuUI.FindDeep(root, "Title")?.GameObject) is { } title)
             Style(title, Cin, title.FontSize <= 1 ? 15 : title.FontSize < 13 ? 13 : Math.Min(title.FontSize, 17), 10, Color.White, true, title.Alignment, "teklif-baslik", 0.18f, 0.05f, true);
+        if (TmpOf(CrewMenuUI.FindDeep(root, "Question")?.GameObject) is { } question) Restyle(question, Reg, Cream, "teklif-govde", 0.12f, 0.02f);
         if (TmpOf(CrewMenuUI.FindDeep(root, "Count")?.GameObject) is { } count) Restyle(count, Bold, ValueC, "teklif-ad", 0.2f, 0.05f);
         if (CrewMenuUI.FindDeep(root, "Slider") is { } slider)
         {
@@ -212,6 +223,17 @@ public static partial class MurettebatPirinc
         PopBtn(CrewMenuUI.FindDeep(root, "Confirm"), _spYes);
         PopBtn(CrewMenuUI.FindDeep(root, "Cancel"), _spRed);
         Once("crew skin: the move popup is dressed (its layout stays the game's)");
+    }
+
+    // Corner c of the popup frame: odd corners on the right, 2 and 3 at the bottom, each mirrored into its corner.
+    static void PopCorner(RectTransform frame, int c)
+    {
+        bool right = c % 2 == 1, bottom = c >= 2;
+        var rt = Qv(frame, "QvCrPopK" + c.ToString(CultureInfo.InvariantCulture), -1);
+        var a = new Vector2(right ? 1 : 0, bottom ? 0 : 1);
+        rt.Set(a, a, new Vector2(0, 1), new Vector2(right ? -1 : 1, bottom ? 1 : -1), new Vector2(14, 14));
+        rt.LocalScale = new Vector3(right ? -1 : 1, bottom ? -1 : 1, 1);
+        QvImg(rt.GameObject, _spKose, ImageType.Simple);
     }
 
     static void PopBtn(Transform? b, Sprite? sprite)

@@ -405,6 +405,7 @@ public static partial class MurettebatPirinc
             own.Color = Color.White;
             fixes++;
         }
+        FollowPlates();
         foreach (var u in Uzerler)
         {
             if (!u.Bg.IsAlive() || !u.Btn.IsAlive()) continue;

@@ -17,6 +17,8 @@ public sealed class P19Calistirici : PlanCalistirici
         new Gir("auction", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
         new Gir("pearl swap", PazarTakas.Kare, 2),
         new Gir("depo", DepotSkin.Kare, 3, hizli: static () => DepotSkin.Acik),
+        new Gir("ledger", CaptainLogUi.Kare, 2, hizli: static () => CaptainLogUi.IsOpen),
+        new Gir("mezat defteri", MezatDefter.Kare, 2, hizli: static () => MezatDefter.Acik),
     };
 
     public static void Kur()
@@ -38,6 +40,8 @@ public sealed class P19Calistirici : PlanCalistirici
         P19.M.Sifirla();
         MezatPencere.Sifirla();
         MezatGorsel.Sifirla();
+        CaptainLogUi.Sifirla();
+        MezatDefter.Sifirla("reset");
         PazarTakas.Sifirla();
         DepotSkin.Sifirla();
     }
