@@ -12,6 +12,9 @@ namespace QorNative.P19DepoMezat;
 public static partial class DepotSkin
 {
     const int KindOrder = 6, KindTarget = 7;
+
+    // Two lines of a wrapped strip label at the least readable size fit the strip's height.
+    const float WrappedLines = -25;
     const string WearKey = "Select design", WornKey = "Selected design";
 
     static readonly Color NameGold = new(1, 0.84f, 0.45f, 1);
@@ -108,7 +111,8 @@ public static partial class DepotSkin
         c.QvAlt = Qv(t, "Qv_KartAlt", 2);
         QvImg(c.QvAlt, _kartAlt);
         c.QvCerceve = Qv(t, "Qv_KartCerceve", 3);
-        QvImg(c.QvCerceve, _cerceve, ImageType.Sliced);
+        // The frame's plate stays out of the picture: only its border is drawn over the sea and ship.
+        QvImg(c.QvCerceve, _cerceve, ImageType.Sliced).FillCenter = false;
         c.QvKalkan = Qv(t, "Qv_KartKalkan", 4);
         QvImg(c.QvKalkan, _kalkanSp).PreserveAspect = true;
         if (c.TitleRt != null)
@@ -273,7 +277,11 @@ public static partial class DepotSkin
                 new Vector2(0.5f, 0), Vector2.Zero, new Vector2(n >= 2 ? -2 * _k : 0, 22 * _k));
             b.Recorded = true;
             if (!shown) continue;
-            if (b.W < 0 && b.Yazi != null) b.W = Measure(b.Yazi, 10.5f, 7, g - 22, 22);
+            if (b.W < 0 && b.Yazi != null)
+            {
+                b.W = Measure(b.Yazi, 10.5f, 7, g - 22, 22);
+                b.Yazi.LineSpacing = b.Yazi.EnableWordWrapping ? WrappedLines : 0;
+            }
             float x = g * s + (g - (MathF.Max(0, b.W) + 16)) * 0.5f;
             TL(b.RadyoRt, x, 4.5f, 13, 13);
             TL(b.Yazi?.Transform as RectTransform, x + 16, 0, MathF.Max(0, b.W) + 2, 22);
