@@ -25,6 +25,7 @@ public sealed class DepotCardsTests : IDisposable
 
     public void Dispose()
     {
+        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
         DepotSkin.Sifirla();
         w.Dispose();
     }
@@ -228,5 +229,45 @@ public sealed class DepotCardsTests : IDisposable
         w.World.Step();
         Assert.Null(viewport.GetComponent<CanvasGroup>());
         Assert.False(DepotSkin.Kapi.Gizli);
+    }
+
+    [Fact]
+    public void ADepotWithoutCardsStaysHiddenUntilTheTimeLimitAndClosingTheWindowGivesItBack()
+    {
+        w.BindAndOpen();
+        Run(1.2);
+        foreach (var card in Cards().Values) EngineObject.DestroyImmediate(card.GameObject);
+        var viewport = w.Menu.runtimeDepotRoot!.Transform.Find("DepotViewport")!.GameObject;
+        w.Menu.depotBtn!.OnClick.Invoke();
+        w.World.Step();
+        Assert.True(DepotSkin.Kapi.Gizli);
+        Assert.Equal(0f, viewport.GetComponent<CanvasGroup>()!.Alpha);
+
+        w.Menu.overviewBtn!.OnClick.Invoke();
+        w.World.Step();
+        Assert.False(DepotSkin.Kapi.Gizli);
+        Assert.Null(viewport.GetComponent<CanvasGroup>());
+
+        w.Menu.depotBtn.OnClick.Invoke();
+        w.World.Step();
+        Assert.True(DepotSkin.Kapi.Gizli, "the first opening is still to come");
+        Run(3);
+        Assert.False(DepotSkin.Kapi.Gizli);
+        Assert.Null(viewport.GetComponent<CanvasGroup>());
+        Assert.True(w.World.Logged(LogLevel.Info, "window gate: depot shown at the time limit"));
+    }
+
+    [Fact]
+    public void AChangeOfLanguageRewritesTheStripsInTheNewWords()
+    {
+        OpenWith(1, 1, 670);
+        LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
+        w.Menu.RefreshDepotData();
+        Run(1.5);
+        var free = Cards()[99];
+        Assert.Equal((LocalizationManager.T("Select"), "Design wählen"), (Label(free, 0).Text, Label(free, 1).Text));
+        Assert.Equal("radyo-bos", Radio(free, 1));
+        Assert.Equal("Gewähltes Design", Label(Cards()[1], 1).Text);
+        Assert.Equal("radyo-dolu", Radio(Cards()[1], 1));
     }
 }
