@@ -106,6 +106,7 @@ public static partial class DepotSkin
                 {
                     try
                     {
+                        if (!_bound) _nextFind = 0;
                         DepotSkin.Kare();
                     }
                     catch (Exception e)
@@ -123,11 +124,12 @@ public static partial class DepotSkin
             }
         }
 
+        // Ready when the cards in view are dressed, or when nothing will dress them: the skin off or not bound.
         static bool Hazir()
         {
             try
             {
-                return IlkSayfaHazir;
+                return !_on || !_bound || IlkSayfaHazir;
             }
             catch (Exception)
             {
