@@ -80,6 +80,11 @@ public sealed class DepotCardsTests : IDisposable
         // The box of a sprite's own rectangle within a sheet of two.
         var right = DepotSkin.OpaqueBox(Block(128, 64, 64, 0, 96, 64), new RectF(64, 0, 64, 64));
         Assert.Equal(new Vector4(0, 0, 0.5f, 1), right!.Value);
+
+        // A mast one pixel wide above the hull counts: the box reaches the top of the picture.
+        var ship = Block(256, 256, 64, 128, 192, 192);
+        for (int y = 0; y < 128; y++) ship.SetPixel(129, y, new Color32(90, 60, 30, 255));
+        Assert.Equal(new Vector4(0.25f, 0.25f, 0.75f, 1), DepotSkin.OpaqueBox(ship, new RectF(0, 0, 256, 256))!.Value);
     }
 
     public static TheoryData<string, int, int, int, int, byte> Unmeasured => new()

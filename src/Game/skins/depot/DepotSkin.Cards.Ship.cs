@@ -11,7 +11,7 @@ namespace QorNative.P19DepoMezat;
 /// </summary>
 public static partial class DepotSkin
 {
-    const int Cells = 64, AlphaLeast = 41;
+    const int Cells = 64, CellSamples = 4, AlphaLeast = 41;
     const float BoxX = 8, BoxY = 6, BoxW = 152, BoxH = 112;
 
     /// <summary>The measured visible box of each picture (fractions of its rectangle, y up), kept for the run.</summary>
@@ -93,7 +93,7 @@ public static partial class DepotSkin
     }
 
     /// <summary>
-    /// OpaqueBox: the box of the rectangle's cells whose alpha reaches 41 on a 64 × 64 sample of the
+    /// OpaqueBox: the box of the rectangle's cells whose alpha reaches 41 on a 64 × 64 grid over the
     /// whole texture, as fractions of the rectangle with y up; none for a rectangle under 4 pixels,
     /// one under a sixth of its texture (an atlas) or one without an opaque cell.
     /// </summary>
@@ -107,11 +107,9 @@ public static partial class DepotSkin
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         for (int cy = cy0; cy < cy1; cy++)
         {
-            int py = (int)((cy + 0.5f) * th / Cells);
             for (int cx = cx0; cx < cx1; cx++)
             {
-                int px = (int)((cx + 0.5f) * tw / Cells);
-                if (tex.GetPixel(px, py).A < AlphaLeast) continue;
+                if (!Opaque(tex, cx, cy)) continue;
                 minX = Math.Min(minX, cx);
                 maxX = Math.Max(maxX, cx);
                 minY = Math.Min(minY, cy);
@@ -122,6 +120,21 @@ public static partial class DepotSkin
         float x0 = Frac(minX * tw / Cells - r.X, r.Width), x1 = Frac((maxX + 1) * tw / Cells - r.X, r.Width);
         float top = Frac(minY * th / Cells - r.Y, r.Height), bottom = Frac((maxY + 1) * th / Cells - r.Y, r.Height);
         return new Vector4(x0, 1 - bottom, x1, 1 - top);
+    }
+
+    // A cell counts as opaque when any of 4 × 4 points spread over it reaches the threshold, so thin masts and rigging count too.
+    static bool Opaque(Texture2D tex, int cx, int cy)
+    {
+        float cw = (float)tex.Width / Cells, ch = (float)tex.Height / Cells;
+        for (int j = 0; j < CellSamples; j++)
+        {
+            int py = (int)((cy + (j + 0.5f) / CellSamples) * ch);
+            for (int i = 0; i < CellSamples; i++)
+            {
+                if (tex.GetPixel((int)((cx + (i + 0.5f) / CellSamples) * cw), py).A >= AlphaLeast) return true;
+            }
+        }
+        return false;
     }
 
     static float Frac(float v, float size) => Math.Clamp(v / size, 0, 1);
