@@ -24,4 +24,29 @@ public sealed class DepotPageRoadTests : WindowSea
         menu.overviewBtn!.OnClick.Invoke();
         Assert.True(f.StepUntil(() => !DepotSkin.Acik), "the page closes with its tab");
     }
+
+    static TextLabel? StripLabel(DepotCardTag card, int slot) => card.Transform.Find("Qv_KartSerit/Qv_SeritYazi" + slot)?.GameObject.GetComponent<TextLabel>();
+
+    [Fact]
+    public void A_click_on_a_dressed_card_selects_and_wears_through_the_games_buttons()
+    {
+        f.EnterWorld();
+        var menu = ShipMenuUI.GetCurrentLocalShipMenu()!;
+        var elite = f.Client.LocalPlayer!.GetComponent<PlayerElite>()!;
+        Assert.True(f.StepUntil(() => menu.menuBuilt && menu.openIconButton != null), "the ship window is bound");
+        menu.openIconButton!.OnClick.Invoke();
+        menu.depotBtn!.OnClick.Invoke();
+        DepotCardTag Card(int level) => menu.runtimeDepotRoot!.GetComponentsInChildren<DepotCardTag>(includeInactive: true).Single(c => c.eliteLevel == level);
+        Assert.True(f.StepUntil(() => DepotSkin.Acik && DepotSkin.Kalan == 0 && !DepotSkin.Kapi.Gizli && StripLabel(Card(1), 0)?.Text == "Select"), "the class cards are dressed");
+
+        f.World.Click(SeaFixture.ScreenCentre(Card(1).btnComponent!.Transform.Find("Qv_DugmeAlan")!));
+        Assert.True(f.StepUntil(() => elite.equippedElite == 1 && StripLabel(Card(1), 0)?.Text == "Selected"), "the server selects class 1 and its strip says so");
+        Assert.Equal(1, f.PlayerNamed(SeaFixture.Captain).Elite.equippedElite.Value);
+
+        f.World.Wait(ShipMenuUI.DepotActionCooldownSeconds + 0.1);
+        var design = Card(670);
+        Assert.Equal("Select design", StripLabel(design, 1)?.Text);
+        f.World.Click(SeaFixture.ScreenCentre(design.wearBtnComponent!.Transform));
+        Assert.True(f.StepUntil(() => elite.wornElite == 670 && StripLabel(design, 1)?.Text == "Selected design"), "the server wears the design and its strip says so");
+    }
 }

@@ -142,7 +142,8 @@ public sealed class DepotPageSkinTests : IDisposable
         path += "/" + go.Name;
         var line = path + " " + go.ActiveSelf;
         if (t is RectTransform rt) line += " " + rt.AnchorMin + rt.AnchorMax + rt.Pivot + rt.AnchoredPosition + rt.SizeDelta + rt.LocalScale;
-        if (go.GetComponent<Image>() is { } img) line += " " + (img.Sprite?.Name ?? "-") + " " + img.Type + " " + img.Enabled;
+        if (go.GetComponent<Image>() is { } img) line += " " + (img.Sprite?.Name ?? "-") + " " + img.Type + " " + img.Enabled + " " + img.Color + " " + img.PreserveAspect + " " + F(img.Tint.A);
+        if (go.GetComponent<Button>() is { } button) line += " target " + (button.TargetGraphic?.GameObject.Name ?? "-");
         if (go.GetComponent<TextLabel>() is { } txt) line += " " + txt.Text + " " + F(txt.FontSize) + " " + txt.Enabled;
         lines.Add(line);
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), path, lines);
@@ -158,6 +159,9 @@ public sealed class DepotPageSkinTests : IDisposable
 
         Run(1.5);
         Assert.True(DepotSkin.Acik);
+        Assert.Equal(0, DepotSkin.Kalan);
+        var card = w.Menu.runtimeDepotRoot!.GetComponentsInChildren<DepotCardTag>()[0].Transform;
+        Assert.NotNull(card.Find("Qv_KartSerit/Qv_SeritYazi0"));
         DepotSkin.Stop();
         w.World.Steps(1);
         var after = new List<string>();

@@ -49,7 +49,8 @@ public static partial class DepotSkin
         _kTutamak = Pic("kaydirma-tutamak.png", 12);
         _ok = Pic("ok.png", 0);
         _spOk = _ahsap != null && _panelElite != null && _panelSol != null && _panelBilgi != null && _panelSiyah != null && _kalkanSp != null
-            && _yildizDolu != null && _yildizBos != null && _cubukYolSp != null && _cubukDolguSp != null && _kYol != null && _kTutamak != null && _ok != null;
+            && _yildizDolu != null && _yildizBos != null && _cubukYolSp != null && _cubukDolguSp != null && _kYol != null && _kTutamak != null && _ok != null
+            && LoadCardSprites();
         return _spOk;
     }
 

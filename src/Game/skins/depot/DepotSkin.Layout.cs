@@ -90,6 +90,7 @@ public static partial class DepotSkin
         PlaceTop();
         PlaceScroll();
         Izgaralar();
+        CountPending();
         _sLevel = -1;
         EliteBox();
         if (_logged) return;
@@ -250,6 +251,7 @@ public static partial class DepotSkin
         {
             if (g.GetChild(i).GameObject.ActiveSelf) active++;
         }
+        RowYs(g == _eG, y);
         float height = GridHeight(active, _cols);
         float width = _cols * CellW + (_cols - 1) * GapX;
         Kayit.RT(g);

@@ -31,7 +31,7 @@ public static partial class DepotSkin
     static readonly HashSet<GameObject> MadeSet = [];
     static readonly HashSet<string> Logged = new(StringComparer.Ordinal);
 
-    static bool _on, _cfgFont = true, _cfgTab = true, _vis, _active, _bound, _pendLayout, _logged;
+    static bool _on, _cfgFont = true, _cfgTab = true, _cfgLockText, _vis, _active, _bound, _pendLayout, _logged;
     static int _cap;
     static string _lang = "";
     static double _nextCfg, _nextFind, _nextTab;
@@ -57,6 +57,7 @@ public static partial class DepotSkin
         double t = Time.UnscaledTime;
         try
         {
+            Kapi.Kare(t);
             Frame(t);
         }
         catch (Exception e)
@@ -116,6 +117,18 @@ public static partial class DepotSkin
                 Layout();
             }
             else if (Moved()) Layout();
+            if (_pending > 0) CardStep(Kapi.DepoIlk ? Math.Max(_budget, Kapi.DepoIlkKart) : _budget);
+            if (t >= _nextSig)
+            {
+                _nextSig = t + SigSeconds;
+                Signature(t);
+            }
+            if (_stateAt > 0 && t >= _stateAt)
+            {
+                _stateAt = _state2At;
+                _state2At = -1;
+                StatePass();
+            }
             EliteBox();
             return;
         }
@@ -126,29 +139,46 @@ public static partial class DepotSkin
     {
         bool on = Skin.B("enabled", true) && Skin.B("depot.enabled", true);
         bool font = Skin.B("depot.font", true);
+        bool lockText = Skin.B("depot.lockText", false);
         bool tab = Skin.B("depot.tabName", true);
+        _budget = Math.Max(5, Skin.I("depot.cardsPerFrame", 30));
+        _gpuVisible = Skin.I("depot.gpuVisible", 24);
         int cap = Math.Max(0, Skin.I("elite.maxLevel", 0));
         if (cap != _cap)
         {
             _cap = cap;
-            if (_bound) _pendLayout = true;
+            if (_bound)
+            {
+                Rescan();
+                _pendLayout = true;
+            }
         }
-        if (_active && (font != _cfgFont || tab != _cfgTab)) Stop();
+        if (_active && (font != _cfgFont || tab != _cfgTab || lockText != _cfgLockText)) Stop();
         _cfgFont = font;
         _cfgTab = tab;
+        _cfgLockText = lockText;
         string lang = Loc.Lang;
         if (lang != _lang)
         {
             _lang = lang;
             if (_bound)
             {
+                _tSel = _tWorn = _tAct = _tWear = null;
+                foreach (var c in Kartlar)
+                {
+                    foreach (var b in c.Btn)
+                    {
+                        if (b != null) b.Last = null;
+                    }
+                }
+                _stateAt = t;
                 TopTexts();
                 TabText();
                 _pendLayout = true;
             }
         }
         _on = on;
-        _ = t;
+        Kapi.Kur();
     }
 
     static void Bind()
@@ -211,6 +241,7 @@ public static partial class DepotSkin
         Settle[0] = t + 0.15;
         Settle[1] = t + 0.6;
         Settle[2] = t + 1.2;
+        CardsOnOpen(t);
     }
 
     /// <summary>Due: the first settle time reached is used up and answers true; the page is laid out again 0.15, 0.6 and 1.2 s after opening.</summary>
@@ -288,6 +319,7 @@ public static partial class DepotSkin
     /// <summary>Stop: destroys what the skin made, gives back every recorded value and forgets the bind.</summary>
     public static void Stop()
     {
+        ForgetCards();
         KitNesne.Kaldir(Made);
         Made.Clear();
         MadeSet.Clear();
@@ -322,8 +354,11 @@ public static partial class DepotSkin
         _cfgFont = _cfgTab = true;
         _cap = 0;
         _lang = "";
-        _nextCfg = _nextFind = _nextTab = 0;
-        _spOk = false;
+        _nextCfg = _nextFind = _nextTab = _nextSig = 0;
+        _spOk = _cardArtOk = _cfgLockText = false;
+        _tSel = _tWorn = _tAct = _tWear = null;
+        BBox.Clear();
+        Kapi.Sifirla();
         Logged.Clear();
     }
 }
