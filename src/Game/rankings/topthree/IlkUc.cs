@@ -9,7 +9,7 @@ namespace QorNative.P23Murettebat;
 /// and the captain's places in the battle points ranking and the hall of fame. The slots count in
 /// the cannon capacity of the local player's inventory only (<see cref="Ek"/>); a new local player
 /// object starts without them until the server's next message. A gained, changed or lost bonus is
-/// told with one notification line. Main thread only.
+/// told with one notification line, shown once the loading screen is gone. Main thread only.
 /// </summary>
 public static class IlkUc
 {
@@ -53,7 +53,8 @@ public static class IlkUc
                 _nextLocal = t + 1;
                 FollowLocal(GameNetworkManager.Singleton?.Client?.LocalPlayer);
             }
-            if (_pendingLine is { } line)
+            // A line that arrives with the entry to the sea waits until the loading screen is gone, so it is seen.
+            if (_pendingLine is { } line && !LoginManager.IsLoginLoadingScreenVisible)
             {
                 _pendingLine = null;
                 Show(line);
