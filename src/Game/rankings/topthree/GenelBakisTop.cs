@@ -17,7 +17,8 @@ public static class GenelBakisTop
     public const string EnglishFormat = "Cannon slots: {0}";
 
     static float _nextFind, _nextFix;
-    static string _fmt = "";
+    static string _fmt = "", _want = "";
+    static int _wantN;
     static Regex? _re, _reEn;
     static bool _logged, _kuruldu;
     static ShipMenuUI? _menu;
@@ -99,9 +100,15 @@ public static class GenelBakisTop
         {
             _fmt = fmt;
             _re = Pattern(fmt);
+            _want = "";
         }
         _reEn ??= Pattern(EnglishFormat);
-        string want = fmt.Replace("{0}", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        if (_want.Length == 0 || n != _wantN)
+        {
+            _wantN = n;
+            _want = fmt.Replace("{0}", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        }
+        string want = _want;
         Texts.Clear();
         root.GetComponentsInChildren(includeInactive: true, into: Texts);
         int changed = 0;
@@ -133,7 +140,8 @@ public static class GenelBakisTop
     internal static void Sifirla()
     {
         _nextFind = _nextFix = 0;
-        _fmt = "";
+        _fmt = _want = "";
+        _wantN = 0;
         _re = _reEn = null;
         _logged = _kuruldu = false;
         _menu = null;
