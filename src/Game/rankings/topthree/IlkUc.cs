@@ -101,6 +101,9 @@ public static class IlkUc
     public static void Dispatch(string json)
     {
         var o = KapiJson.Nesne(json) ?? throw new FormatException("wren-ilk3 body is not a JSON object");
+        // The body belongs to the local player object present now: a new one (after a login) is
+        // adopted first, so the once-a-second check cannot take the fresh bonus back as stale.
+        FollowLocal(GameNetworkManager.Singleton?.Client?.LocalPlayer);
         int old = _slots;
         int slots = Math.Max(0, Num(o, "slots")), bp = Num(o, "bp"), hof = Num(o, "hof");
         bool changed = slots != _slots || bp != _bp || hof != _hof;
