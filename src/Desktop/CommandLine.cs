@@ -109,6 +109,7 @@ internal sealed record CommandLine
                                       edit or edit:ID opens the shortcut layout editor (with button ID selected)
           --settings-section N        with --open-settings: glide the one-page settings to section N (0 general ... 3 graphics)
           --open-logbook TAB          once in the world, open the logbook by its HUD icon on tab TAB (0 announcements, 1 loot, 2 patch notes)
+          --top-three                 with --local: a new captain starts with 1,000 battle points and 3,000 EXP, first in both rankings on a fresh sea
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -362,6 +363,8 @@ internal sealed record CommandLine
     public int SettingsSection { get; init; } = -1;
     /// <summary>The logbook's tab the run opens it on by its HUD icon; -1: none.</summary>
     public int LogbookTab { get; init; } = -1;
+    /// <summary>A new captain of the local sea starts with battle points and EXP enough for a top-three place.</summary>
+    public bool TopThree { get; init; }
 
     public static CommandLine Parse(string[] args)
     {
@@ -666,6 +669,7 @@ internal sealed record CommandLine
                     c = c with { LogbookTab = value[0] - '0' };
                     i++;
                     break;
+                case "--top-three": c = c with { TopThree = true }; break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

@@ -86,7 +86,8 @@ var localOptions = new LocalServerOptions
     ResetDamagedStores = cli.ResetDamagedStore,
     // The guild tabs' pictures found a guild, whose fee is more than a new captain's gold.
     NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 }
-        : cli.OpenKeeper == "dragon" ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { DragonScales = 1_200 } : null,
+        : cli.OpenKeeper == "dragon" ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { DragonScales = 1_200 }
+        : cli.TopThree ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Exp = 3_000 } : null,
     ExamReady = cli.ExamReady,
     GateChallengeOnGreeting = cli.GateChallenge,
     UpdateRelease = cli.PublishUpdate,
@@ -101,7 +102,7 @@ var localOptions = new LocalServerOptions
     {
         "legacy" => (25_500, 0, 0),
         "corvane" => (0, 8, 12),
-        _ => default,
+        _ => cli.TopThree ? (1_000, 0, 0) : default,
     },
 };
 LocalGameServer? localServer = null;

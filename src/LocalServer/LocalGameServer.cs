@@ -120,6 +120,9 @@ public sealed class LocalGameServer : IDisposable
             // The Legacy pirate pays out of the points earned in combat, read from the one wallet.
             var trades = Trades;
             BattlePoints.Awarded += (player, _) => trades.RefreshBattlePoints(player);
+            var topThree = TopThree = new Rankings.TopThreeDesk(Server, Sea, rankingStore, HallOfFame, new Rankings.TopThreeStore(accounts));
+            Ships.TopThreeSlots = topThree.SlotsOf;
+            ShipLedger.TopThreeSlots = topThree.SlotsOf;
             if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
             var gateRules = LoginGate.GateRules.LoadPackaged();
             GateReports = new LoginGate.GateDesk(Server, Sea, accounts, gateRules with
@@ -237,6 +240,9 @@ public sealed class LocalGameServer : IDisposable
 
     public FleetTaxDesk? FleetTax { get; }
 
+    /// <summary>The top-three places' extra cannon slots; null without the sea.</summary>
+    public Rankings.TopThreeDesk? TopThree { get; }
+
     /// <summary>The quests: givers' offers, progress and rewards; null without the sea.</summary>
     public Quests.QuestDesk? Quests { get; }
 
@@ -302,6 +308,7 @@ public sealed class LocalGameServer : IDisposable
         BidMarket?.Tick();
         Trophies?.Tick();
         FleetTax?.Tick();
+        TopThree?.Tick();
         Server.Tick();
     }
 

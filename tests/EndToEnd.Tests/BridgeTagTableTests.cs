@@ -5,12 +5,11 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>Once a captain is at sea, every feature of the client that the server talks to over the bridge holds its tag.</summary>
 public sealed class BridgeTagTableTests : WindowSea
 {
-    // The top-three bonus slots ("wren-ilk3|") are not among them: the client has no such feature yet.
     static readonly string[] Tags =
     [
         "wren-hw|", "wren-bk|", "wrh|", "wrh-file|", "wren-lvh|", "wren-lv|", "wren-bm|", "wren-nc|", "wren-spy|", "wren-spyn|",
         "wren-sil|", "wren-temizle|", "wren-cev|", "wren-ex|", "wren-fd|", "wren-fv|", "wren-mt|", "wren-tk|", "wren-mz|", "wren-nm|",
-        "wrh-ui|", "wrh-say|",
+        "wrh-ui|", "wrh-say|", "wren-ilk3|",
     ];
 
     [Fact]

@@ -2,16 +2,21 @@ using Tidewake.Net.Sync;
 
 // The ship's cannon slots, the fitted cannons' averaged figures and the sails' speed, recomputed
 // from the synchronised lists on every call. The outside figures come from the components of the
-// same ship; the trophy, skill and top-three shares have no source on the ship yet and count 0.
+// same ship; the trophy and skill shares have no source on the ship yet and count 0.
 public sealed partial class PlayerInventory
 {
-    /// <summary>Cannon slots: the admin override when above 0; otherwise the class capacity (75 without a class component) and the deck levels when their sum is not negative.</summary>
+    /// <summary>
+    /// Cannon slots: the admin override when above 0; otherwise the class capacity (75 without a
+    /// class component) and the deck levels when their sum is not negative. A top-three place's
+    /// extra slots count in both, for the local player's ship only.
+    /// </summary>
     public int GetMaxActiveCannons()
     {
-        if (adminCannonCapacityOverride > 0) return adminCannonCapacityOverride;
+        int topThree = QorNative.P23Murettebat.IlkUc.Ek(this);
+        if (adminCannonCapacityOverride > 0) return adminCannonCapacityOverride + topThree;
         int capacity = GetComponent<PlayerElite>()?.GetCannonCapacity() ?? MaxActiveCannons;
         int decks = GetEquipmentCount("gold_deck_level") + GetEquipmentCount("pearl_deck_level");
-        return decks >= 0 ? capacity + decks : capacity;
+        return (decks >= 0 ? capacity + decks : capacity) + topThree;
     }
 
     public bool CanAddActive(int count) => GetMaxActiveCannons() >= count + GetActiveCount();

@@ -96,6 +96,7 @@ public sealed partial class ShipMenuUI
         if (GetComponent<QuestManager>() is { } quests) SetTMP(levelValue, quests.playerLevel.ToString(CultureInfo.InvariantCulture));
         if (GetComponent<PlayerCurrency>() is { } purse) SetTMP(epValue, purse.exp.ToString("#,0", LocalizationManager.Culture));
         SetTMP(bpValue, L("No Rank"));
+        QorNative.P23Murettebat.GenelBakisTop.Sonra(overviewContent);
     }
 
     /// <summary>The shown name, else the login name, else "Unknown".</summary>

@@ -250,6 +250,11 @@ public static class StoreSchema
             guild_id INTEGER NOT NULL,
             earned INTEGER NOT NULL,
             last_paid INTEGER NOT NULL DEFAULT -1);
+        CREATE TABLE IF NOT EXISTS top_three (
+            account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
+            slots INTEGER NOT NULL,
+            bp_place INTEGER NOT NULL,
+            hof_place INTEGER NOT NULL);
         """;
 
     /// <summary>Columns added to a table after its layout version was set; a file without them gets them at the start.</summary>

@@ -32,6 +32,9 @@ public sealed class LedgerDesk
         link.Listen(Channel, Request);
     }
 
+    /// <summary>The extra cannon slots of an account's top-three place; none without the rankings.</summary>
+    public Func<int, int> TopThreeSlots { get; set; } = static _ => 0;
+
     /// <summary>Requests refused as too soon.</summary>
     public int Refused => limiter.Refused;
 
@@ -49,7 +52,7 @@ public sealed class LedgerDesk
             return;
         }
         limiter.Start(c);
-        link.Send(c, Channel, ShipLedgerCount.Answer(player, trades.Of(player), server.LocalTime));
+        link.Send(c, Channel, ShipLedgerCount.Answer(player, trades.Of(player), TopThreeSlots(player.Account.Id), server.LocalTime));
     }
 
     static bool IsGet(string json)

@@ -114,6 +114,9 @@ public sealed class HallOfFameDesk
         });
     }
 
+    /// <summary>The first places of the overall board, the one the own-rank tab reads.</summary>
+    public IEnumerable<RankedBoard.Place> OverallTop(int count) => Overall().Top(count);
+
     int SecondsLeft(RankedBoard board) => (int)Math.Ceiling(Math.Max(0, board.BuiltAt + RefreshSeconds - server.LocalTime));
 
     RankedBoard Board(int filter)

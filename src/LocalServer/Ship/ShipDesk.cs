@@ -273,7 +273,7 @@ public sealed class ShipDesk
         {
             player.Elite.equippedElite.Value = level;
             var inv = player.Inventory.State;
-            int excess = ShipItems.Total(inv.activeItems) - ShipItems.CannonSlots(inv, player.Elite);
+            int excess = ShipItems.Total(inv.activeItems) - CannonSlots(player);
             for (int i = inv.activeItems.Count - 1; i >= 0 && excess > 0; i--)
             {
                 var item = inv.activeItems[i];
@@ -316,9 +316,15 @@ public sealed class ShipDesk
         ? (fromStorage ? (inv.storageSails, inv.equippedSails) : (inv.equippedSails, inv.storageSails))
         : (fromStorage ? (inv.storageItems, inv.activeItems) : (inv.activeItems, inv.storageItems));
 
-    static int Room(SeaPlayer player, bool isSail) => isSail
+    int Room(SeaPlayer player, bool isSail) => isSail
         ? ShipItems.MaxActiveSails - ShipItems.Total(player.Inventory.State.equippedSails)
-        : ShipItems.CannonSlots(player.Inventory.State, player.Elite) - ShipItems.Total(player.Inventory.State.activeItems);
+        : CannonSlots(player) - ShipItems.Total(player.Inventory.State.activeItems);
+
+    /// <summary>The extra cannon slots of an account's top-three place; none without the rankings.</summary>
+    public Func<int, int> TopThreeSlots { get; set; } = static _ => 0;
+
+    /// <summary>The ship's cannon slots as every equip command checks them, a top-three place's included.</summary>
+    public int CannonSlots(SeaPlayer player) => ShipItems.CannonSlots(player.Inventory.State, player.Elite, TopThreeSlots(player.Account.Id));
 
     ShipAnswer ItemChange(SeaPlayer player, Action change)
     {

@@ -19,15 +19,19 @@ public static class ShipItems
 
     public static bool IsSail(string? id) => id != null && SailIds.Contains(id);
 
-    /// <summary>Cannon slots: the admin override, else the selected class's capacity (the new-player ship's without one) and the deck levels.</summary>
-    public static int CannonSlots(PlayerInventoryState inventory, PlayerEliteState elite)
+    /// <summary>
+    /// Cannon slots: the admin override, else the selected class's capacity (the new-player ship's
+    /// without one) and the deck levels; a top-three place's extra slots count in both.
+    /// </summary>
+    public static int CannonSlots(PlayerInventoryState inventory, PlayerEliteState elite, int topThree)
     {
-        if (inventory.adminCannonCapacityOverride.Value > 0) return inventory.adminCannonCapacityOverride.Value;
+        topThree = Math.Max(0, topThree);
+        if (inventory.adminCannonCapacityOverride.Value > 0) return inventory.adminCannonCapacityOverride.Value + topThree;
         int level = elite.equippedElite.Value >= 1 ? elite.equippedElite.Value : EliteClassTable.NewPlayerLevel;
         var row = EliteClassTable.Find(level);
         int capacity = row is { CannonCapacity: > 0 } r ? r.CannonCapacity : CapacityWithoutClass;
         int decks = Count(inventory.equipmentItems, "gold_deck_level") + Count(inventory.equipmentItems, "pearl_deck_level");
-        return decks >= 0 ? capacity + decks : capacity;
+        return (decks >= 0 ? capacity + decks : capacity) + topThree;
     }
 
     public static int Total(SyncList<InventoryItemData> list)

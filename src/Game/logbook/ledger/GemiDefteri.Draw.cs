@@ -211,6 +211,7 @@ public static partial class GemiDefteri
         "other" => "Other",
         "skill" => "Skill tree",
         "gunner" => "Gunner booster",
+        "topThree" => "Top-three place",
         _ => key,
     });
 

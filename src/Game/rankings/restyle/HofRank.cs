@@ -161,7 +161,7 @@ public static partial class HofRank
         Set(TStatV[0], d == null ? "…" : N(d.Total));
         Set(TStatV[1], d == null ? "…" : d.Rank < 1 ? "-" : "#" + N(d.Rank));
         Set(TStatV[2], d == null ? "…" : MedalName(m));
-        Set(_tTop, "");
+        Set(_tTop, TopYeri(IlkUc.HofYer));
         var big = d == null ? null : HofArt.BigMedal(m);
         if (_iBig != null)
         {

@@ -17,6 +17,8 @@ public sealed class P23Calistirici : PlanCalistirici
         new Gir("SavasPuaniA", SavasPuaniA.Kare, 3, hizli: static () => SavasPuaniA.Acik),
         new Gir("MurettebatPirinc", MurettebatPirinc.Kare, 2, hizli: static () => MurettebatPirinc.Acik),
         new Gir("HofRank", HofRank.Kare, 3),
+        new Gir("IlkUc", IlkUc.Kare, 2),
+        new Gir("GenelBakisTop", GenelBakisTop.Kare, 6),
     };
 
     public static void Kur()
@@ -41,5 +43,7 @@ public sealed class P23Calistirici : PlanCalistirici
         SavasPuaniA.Sifirla();
         MurettebatPirinc.Sifirla();
         HofRank.Sifirla();
+        IlkUc.Sifirla();
+        GenelBakisTop.Sifirla();
     }
 }
