@@ -18,7 +18,7 @@ public static class OnYukleme
     const float PlayerCounts = 30f, HeavyGap = 0.5f, LongClip = 10f, SlowMs = 33f, Settle = 0.05f;
     const int SlowListed = 30, FailuresLogged = 5, TopEntries = 6;
 
-    internal static readonly string[] Clips = ["cannonshot", "harponsound", "rocketfire", "rocketsoundfinish", "repairsoung", "explosionvolcano", "volcanonear", "det"];
+    internal static readonly string[] Clips = ["cannonshot", "harponsound", "rocketfire", "rocketsoundfinish", "repairsoung", SettingsMenu.VolcanoExplosionPath, SettingsMenu.VolcanoNearPath, "det"];
     const string ClipFolder = "Sounds/";
 
     internal sealed record Step(string Kind, string Name, bool Heavy, Action Run)

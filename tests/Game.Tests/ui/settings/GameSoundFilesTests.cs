@@ -49,4 +49,11 @@ public sealed class GameSoundFilesTests : IDisposable
             Assert.InRange(Math.Abs((int)last), 0, 64);
         }
     }
+
+    [Fact]
+    public void EveryClipThePreloaderWarmsIsAPackagedSound()
+    {
+        var missing = QorNative.P27ContentMod.OnYukleme.Clips.Where(c => Resources.LocateAudio("Sounds/" + c) == null).ToList();
+        Assert.Empty(missing);
+    }
 }
