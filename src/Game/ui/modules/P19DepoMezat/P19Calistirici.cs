@@ -17,6 +17,7 @@ public sealed class P19Calistirici : PlanCalistirici
         new Gir("auction", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
         new Gir("pearl swap", PazarTakas.Kare, 2),
         new Gir("depo", DepotSkin.Kare, 3, hizli: static () => DepotSkin.Acik),
+        new Gir("bid market", BidMarketSkin.Kare, 2),
     };
 
     public static void Kur()
@@ -40,5 +41,6 @@ public sealed class P19Calistirici : PlanCalistirici
         MezatGorsel.Sifirla();
         PazarTakas.Sifirla();
         DepotSkin.Sifirla();
+        BidMarketSkin.Sifirla();
     }
 }
