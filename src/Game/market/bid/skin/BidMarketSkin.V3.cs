@@ -190,8 +190,8 @@ public static partial class BidMarketSkin
         Pic(back, "QvV3SealI", 206, 19, 42, 42, _s3Seal, ImageType.Simple, 1, true);
         Txt(back, "QvV3T1", 263, 15, 300, 26, Cin, 19, 12, Color.White, true, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, 8);
         Txt(back, "QvV3T2", 263, 40, 300, 28, Reg, 11, 8, Cream3, false, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
-        var side = Txt(back, "QvV3Side", 580, 15, 180, 27, Reg, 10.5f, 8, Cream3, false, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
-        side.LineSpacing = 4;
+        var side = Txt(back, "QvV3Side", 580, 12, 180, 32, Reg, 10.5f, 8, Cream3, false, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
+        side.LineSpacing = 0;
         MakeBtn(back, "QvV3Hist", 606, 47, 128, 24, 11, OpenHistory);
         Pic(back, "QvV3Head", 192, 78, 579, 28, _spBar, ImageType.Sliced, 1, false);
         Txt(back, "QvV3HeadT", 204, 78, 420, 28, Cin, 13.5f, 9, Color.White, true, TextAlignment.Left, "teklif-baslik", 0.18f, 0.05f, 10);
