@@ -20,9 +20,6 @@ public static partial class BidMarketSkin
     static string _lang3 = "";
     static bool? _arrowOk;
 
-    /// <summary>Pointer: where the pointer is and whether its button went down this frame; the test worlds point it themselves.</summary>
-    internal static Func<(Vector2 At, bool Click)> Pointer = static () => (Input.MousePosition, Input.GetMouseButtonDown(0));
-
     static void V3Keep()
     {
         if (_p3 == null || !_p3.GameObject.IsAlive()) return;
@@ -220,7 +217,8 @@ public static partial class BidMarketSkin
     static void V3Hover()
     {
         if (_p3 == null) return;
-        var (p, click) = Pointer();
+        var p = Input.MousePosition;
+        bool click = Input.GetMouseButtonDown(0);
         float y = _content3?.AnchoredPosition.Y ?? 0;
         bool scrolled = y != _scrollY3;
         if (!click && !scrolled && Vector2.DistanceSquared(p, _mouse3) < 1e-10f) return;
@@ -331,11 +329,11 @@ public static partial class BidMarketSkin
         PlaceTip(tip, shadow, (RectTransform)r.Det!.Transform, height);
     }
 
-    /// <summary>Arsenal: ammunition, rockets, harpoons, flares and fire go to the arsenal, the rest to the inventory.</summary>
+    /// <summary>Arsenal: ammunition (by its short or full word), rockets, harpoons, flares and fire go to the arsenal, the rest to the inventory.</summary>
     internal static bool Arsenal(string? id, string? en)
     {
         string s = ((id ?? "") + " " + (en ?? "")).ToLowerInvariant();
-        return s.Contains("ammo") || s.Contains("rocket") || s.Contains("harpoon") || s.Contains("flare") || s.Contains("fire") || s.Contains("cannonball");
+        return s.Contains("ammo") || s.Contains("ammunition") || s.Contains("rocket") || s.Contains("harpoon") || s.Contains("flare") || s.Contains("fire") || s.Contains("cannonball");
     }
 
     static float FillTip(RectTransform tip, string title, int qty, string who, long amount, bool arsenal)

@@ -1,6 +1,6 @@
 namespace QorNative.P19DepoMezat;
 
-/// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open, the depot page skin on every third frame otherwise.</summary>
+/// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open (a click is seen in the frame it happens), otherwise the depot page skin on every third frame and the rest on every second.</summary>
 public sealed class P19Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP19DepoMezat";
@@ -17,7 +17,7 @@ public sealed class P19Calistirici : PlanCalistirici
         new Gir("auction", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
         new Gir("pearl swap", PazarTakas.Kare, 2),
         new Gir("depo", DepotSkin.Kare, 3, hizli: static () => DepotSkin.Acik),
-        new Gir("bid market", BidMarketSkin.Kare, 2),
+        new Gir("bid market", BidMarketSkin.Kare, 2, hizli: static () => BidMarketSkin.Acik),
     };
 
     public static void Kur()
