@@ -82,4 +82,24 @@ public sealed class BidPageTextTests
     [InlineData("{0} Stück gehen ins Arsenal.", "7 Stück gehen ins Arsenal.")]
     [InlineData("{1} broken {", "7 units.")]
     public void A_translation_that_is_no_valid_pattern_falls_back_to_english(string pattern, string text) => Assert.Equal(text, BidMarketSkin.Fmt(pattern, "{0} units.", "7"));
+
+    [Theory]
+    [InlineData(true, true, true, "rth")]
+    [InlineData(true, false, true, "r-h")]
+    [InlineData(false, true, false, "-t-")]
+    [InlineData(false, false, false, "---")]
+    public void The_marketplace_signature_names_the_features_that_are_on(bool refund, bool tooltip, bool hover, string sig)
+    {
+        try
+        {
+            Skin.Ayarla("bidMarket.v3.refundNote", refund);
+            Skin.Ayarla("bidMarket.v3.tooltip", tooltip);
+            Skin.Ayarla("bidMarket.v3.rowHover", hover);
+            Assert.Equal(sig, BidMarketSkin.V3Sig());
+        }
+        finally
+        {
+            Skin.AyarGeri();
+        }
+    }
 }

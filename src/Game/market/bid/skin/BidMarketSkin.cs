@@ -116,7 +116,9 @@ public static partial class BidMarketSkin
 
     /// <summary>V3Sig: "r", "t", "h" for the refund note, tooltips and row highlight, "-" for each one off.</summary>
     internal static string V3Sig() =>
-        string.Concat(Skin.B("bidMarket.v3.refundNote", true) ? "r" : "-", Skin.B("bidMarket.v3.tooltip", true) ? "t" : "-", Skin.B("bidMarket.v3.rowHover", true) ? "h" : "-");
+        Sigs[(Skin.B("bidMarket.v3.refundNote", true) ? 4 : 0) + (Skin.B("bidMarket.v3.tooltip", true) ? 2 : 0) + (Skin.B("bidMarket.v3.rowHover", true) ? 1 : 0)];
+
+    static readonly string[] Sigs = ["---", "--h", "-t-", "-th", "r--", "r-h", "rt-", "rth"];
 
     /// <summary>FindPanel: "ShopCanvas", then its "ShopRoot/ShopPanel/BidMarketPanel", else the first "BidMarketPanel" below it.</summary>
     static GameObject? FindPanel()
