@@ -74,7 +74,7 @@ public sealed class BidPageTextTests
     [Theory]
     [InlineData("1 pack = 50,000 Gold", true, "<color=#FFF7E6>1 pack = 50,000 Gold</color>")]
     [InlineData("5,000 Pearls \u2192 50,000 Gold", true, "<b><color=#FFF7E6>5,000 Pearls</color></b> \u2192 <b><color=#FFF7E6>50,000 Gold</color></b>")]
-    [InlineData("5,000 Pearls\u219250,000 Gold", false, "<b><color=#FFF7E6>5,000 Pearls</color></b> \u00bb <b><color=#FFF7E6>50,000 Gold</color></b>")]
+    [InlineData("5,000 Pearls\u219250,000 Gold", false, "<b><color=#FFF7E6>5,000 Pearls</color></b> \u203a <b><color=#FFF7E6>50,000 Gold</color></b>")]
     [InlineData("", true, "<color=#FFF7E6></color>")]
     public void The_rate_line_bolds_both_sides_of_its_arrow(string rate, bool arrowOk, string line) => Assert.Equal(line, BidMarketSkin.RateLine(rate, arrowOk));
 

@@ -126,7 +126,7 @@ public static partial class BidMarketSkin
     {
         try
         {
-            return _aleg4 != null && _aleg4.HasCharacter('\u2192');
+            return _aleg4 != null && _aleg4.HasCharacter('\u2192', searchFallbacks: true);
         }
         catch (Exception)
         {
@@ -134,13 +134,13 @@ public static partial class BidMarketSkin
         }
     }
 
-    /// <summary>RateLine: the rate whole in the value colour; with an arrow, both sides bold around "→" (or "»" when the font lacks it).</summary>
+    /// <summary>RateLine: the rate whole in the value colour; with an arrow, both sides bold around "→" (or "›", as the auction window writes it, when no font has it).</summary>
     internal static string RateLine(string s, bool arrowOk)
     {
         int at = s.IndexOf('\u2192', StringComparison.Ordinal);
         if (at < 0) return "<color=" + Value3Hex + ">" + s + "</color>";
         string left = s[..at].Trim(), right = s[(at + 1)..].Trim();
-        return "<b><color=" + Value3Hex + ">" + left + "</color></b> " + (arrowOk ? "\u2192" : "\u00bb") + " <b><color=" + Value3Hex + ">" + right + "</color></b>";
+        return "<b><color=" + Value3Hex + ">" + left + "</color></b> " + (arrowOk ? "\u2192" : "\u203a") + " <b><color=" + Value3Hex + ">" + right + "</color></b>";
     }
 
     /// <summary>V3Data: a snapshot's item data for the dressed row that holds the given game row's name label.</summary>
