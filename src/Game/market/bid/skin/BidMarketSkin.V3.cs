@@ -209,6 +209,8 @@ public static partial class BidMarketSkin
         var r = new Row3 { Row = row };
         r.Hov = Pic(row, "QvHov", 0, 2, 563, 82, _s3Hov, ImageType.Simple, 1, false);
         r.Hov.Transform.SetSiblingIndex(0);
+        // Half strength: at full strength the light washes out the row's gold texts.
+        r.Hov.Color = new Color(1, 1, 1, 0.5f);
         r.Hov.Enabled = false;
         r.Line = Pic(row, "QvBidLine", 12, -1, 547, 3, _spLine, ImageType.Simple, 1, false);
         if (Child(row, "Icon") is { } icon)
