@@ -207,4 +207,27 @@ public sealed class BidPageSkinTests
         Assert.False(w.Page.IsVisible);
         Assert.True(w.Shop.Market.innerPad!.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("v3", 84)]
+    [InlineData("v2", 90)]
+    public void Shown_rows_stack_at_the_looks_pitch_closing_up_over_a_hidden_one(string layout, float pitch)
+    {
+        using var w = new BidPageSkinWorld(layout);
+        w.OpenPage();
+        w.Snapshot();
+        w.Settle();
+        var content = w.Panel.Find("Scroll/Content")!;
+        float Y(int i) => -((RectTransform)content.GetChild(i)).AnchoredPosition.Y;
+        Assert.Equal([0, pitch, 2 * pitch, 3 * pitch], Enumerable.Range(0, 4).Select(Y));
+
+        content.GetChild(1).GameObject.SetActive(false);
+        w.Settle();
+
+        Assert.Equal(pitch, Y(2));
+        Assert.Equal(6 * pitch, ((RectTransform)content).SizeDelta.Y);
+        var line = content.GetChild(2).Find("QvBidLine")!.GameObject.GetComponent<Image>()!;
+        Assert.True(line.Enabled);
+        Assert.Equal(layout == "v2", content.GetChild(0).Find("QvBidLine")!.GameObject.GetComponent<Image>()!.Enabled);
+    }
 }

@@ -95,6 +95,8 @@ public static partial class BidMarketSkin
                     V3Data(row, id, en, qty != null && i < qty.Length ? qty[i] : 0, who, amount);
                 }
             }
+            // The game shows and hides rows by the snapshot; the stack closes up at once.
+            if (Child(_panel!.Transform, "Scroll/Content") is { } content) StackRows(content, _v3 ? Row3H : RowH + RowGap, _v3 ? Row3W : RowWidth(content));
             if (_v3) V3AfterSnap();
             Once("snapshot handled (" + ui.rows.Count.ToString(CultureInfo.InvariantCulture) + " rows, " + translated.ToString(CultureInfo.InvariantCulture) + " names translated, "
                 + lines.ToString(CultureInfo.InvariantCulture) + " highest-bid lines; amount " + (_amount ? "on" : "off") + ", language " + Lang + ", look " + (_v3 ? "v3" : "v2") + ")");

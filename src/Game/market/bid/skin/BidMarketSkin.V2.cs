@@ -38,9 +38,12 @@ public static partial class BidMarketSkin
             StyleRow(row);
             n++;
         }
-        StackRows(content, RowH + RowGap, content.Rect.Width > 0 ? content.Rect.Width - SbW - SbIn - 4 : 0);
+        StackRows(content, RowH + RowGap, RowWidth(content));
         return n;
     }
+
+    /// <summary>RowWidth: the list's width less the slim scroll bar; 0 (the rows' own) before the list has a size.</summary>
+    static float RowWidth(RectTransform content) => content.Rect.Width > 0 ? content.Rect.Width - SbW - SbIn - 4 : 0;
 
     /// <summary>IsRow: one of the game's item rows under the list.</summary>
     static bool IsRow(Transform t) => t.GameObject.Name.StartsWith("Row", StringComparison.Ordinal);
@@ -218,7 +221,7 @@ public static partial class BidMarketSkin
         }
         if (Child(panel, "Scroll/Content") is { } content)
         {
-            StackRows(content, RowH + RowGap, content.Rect.Width > 0 ? content.Rect.Width - SbW - SbIn - 4 : 0);
+            StackRows(content, RowH + RowGap, RowWidth(content));
             if (Lang != _lastLang)
             {
                 _lastLang = Lang;
