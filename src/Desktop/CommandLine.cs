@@ -82,6 +82,7 @@ internal sealed record CommandLine
           --tracker-test WORDS        with --open-tracker: run the tracker design's test command "gorev WORDS"
                                       (such as "ornek 4" for four sample cards, "boy 420 300" for a test size)
           --tracker-layout WORD       the quest tracker's design: "a" (cards, the default) or "old"
+          --bid-look WORD             the shop's bid page look: "v3" (marketplace, the default) or "v2" (framed list)
           --publish-update FOLDER     with --local: the server publishes FOLDER (its surum.txt names the version code
                                       and name) as a signed update, and the game checks it with the server's key
           --install-folder DIR        the folder an update installs into (the game's own by default)
@@ -309,6 +310,8 @@ internal sealed record CommandLine
 
     /// <summary>The quest tracker's design: "a" (cards) or an older-look word.</summary>
     public string? TrackerLayout { get; init; }
+    /// <summary>The shop's bid page look: "v3" or "v2".</summary>
+    public string? BidLook { get; init; }
     /// <summary>Once in the world, show the death screen or one of the other weapons at work: sunk, repair, hunt, rocket.</summary>
     public string? SurvivalDemo { get; init; }
 
@@ -485,6 +488,10 @@ internal sealed record CommandLine
                     break;
                 case "--tracker-test" when value != null:
                     c = c with { TrackerTest = value };
+                    i++;
+                    break;
+                case "--bid-look" when value != null:
+                    c = c with { BidLook = value };
                     i++;
                     break;
                 case "--tracker-layout" when value != null:

@@ -173,6 +173,7 @@ if (cli.SkillTreeTab >= 0) ScriptedSkillTree.Attach(cli.SkillTreeTab, cli.SkillT
 if (cli.TrophyShelf >= 0) ScriptedTrophyRoom.Attach(cli.TrophyShelf);
 if (cli.QuestPreview != null) ScriptedQuestPreview.Attach(cli.QuestPreview);
 if (cli.TrackerLayout != null) QorNative.P21Gorev.GorevTakipA.Layout = cli.TrackerLayout;
+if (cli.BidLook != null) QorNative.P19DepoMezat.Skin.Ayarla("bidMarket.layout", cli.BidLook);
 if (cli.Ammo != null || cli.OpenAmmo) ScriptedAmmo.Attach(cli.Ammo, cli.OpenAmmo);
 if (cli.OpenWorldMap) ScriptedWorldMap.Attach();
 if (cli.OpenGuide is { } guideSearch) ScriptedGuide.Attach(guideSearch);

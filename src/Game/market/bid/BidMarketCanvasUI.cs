@@ -118,6 +118,7 @@ public sealed partial class BidMarketCanvasUI : Component
         marketUI?.RequestBidMarketSnapshot();
         nextCountdownUiRefresh = 0;
         UpdateCountdownText();
+        if (QorNative.P19DepoMezat.P19.Etkin) QorNative.P19DepoMezat.BidMarketSkin.ShowPost(this);
     }
 
     public void HidePanel()
@@ -145,6 +146,7 @@ public sealed partial class BidMarketCanvasUI : Component
         }
         nextCountdownUiRefresh = 0;
         UpdateCountdownText();
+        if (QorNative.P19DepoMezat.P19.Etkin) QorNative.P19DepoMezat.BidMarketSkin.SnapPost(this, endUnix, itemIds, displayNames, rewardQty, highestBids, highestNames);
     }
 
     void EnsureRows(string?[]? itemIds, string?[]? displayNames, int[]? rewardQty)

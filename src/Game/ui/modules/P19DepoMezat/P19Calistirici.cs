@@ -1,6 +1,6 @@
 namespace QorNative.P19DepoMezat;
 
-/// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open, the depot page skin on every third frame otherwise.</summary>
+/// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open (a click is seen in the frame it happens), otherwise the depot page skin on every third frame and the rest on every second.</summary>
 public sealed class P19Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP19DepoMezat";
@@ -19,6 +19,7 @@ public sealed class P19Calistirici : PlanCalistirici
         new Gir("depo", DepotSkin.Kare, 3, hizli: static () => DepotSkin.Acik),
         new Gir("ledger", CaptainLogUi.Kare, 2, hizli: static () => CaptainLogUi.IsOpen),
         new Gir("mezat defteri", MezatDefter.Kare, 2, hizli: static () => MezatDefter.Acik),
+        new Gir("bid market", BidMarketSkin.Kare, 2, hizli: static () => BidMarketSkin.Acik),
     };
 
     public static void Kur()
@@ -44,5 +45,6 @@ public sealed class P19Calistirici : PlanCalistirici
         MezatDefter.Sifirla("reset");
         PazarTakas.Sifirla();
         DepotSkin.Sifirla();
+        BidMarketSkin.Sifirla();
     }
 }
