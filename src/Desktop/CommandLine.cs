@@ -108,6 +108,8 @@ internal sealed record CommandLine
                                       edit or edit:ID opens the shortcut layout editor (with button ID selected)
           --settings-section N        with --open-settings: glide the one-page settings to section N (0 general ... 3 graphics)
           --open-logbook TAB          once in the world, open the logbook by its HUD icon on tab TAB (0 announcements, 1 loot, 2 patch notes)
+          --guild-test WORDS          with --guild-tab: then run the guild window skin's test command "filo WORDS" (such as "pencere altin");
+                                      with --guild-tab 3 the islands area shows a sample island with towers of every level
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -358,6 +360,8 @@ internal sealed record CommandLine
     public int SettingsSection { get; init; } = -1;
     /// <summary>The logbook's tab the run opens it on by its HUD icon; -1: none.</summary>
     public int LogbookTab { get; init; } = -1;
+    /// <summary>With --guild-tab: the words of the guild window skin's test command after "filo".</summary>
+    public string? GuildTest { get; init; }
 
     public static CommandLine Parse(string[] args)
     {
@@ -661,6 +665,10 @@ internal sealed record CommandLine
                     c = c with { LogbookTab = value[0] - '0' };
                     i++;
                     break;
+                case "--guild-test" when value != null:
+                    c = c with { GuildTest = value };
+                    i++;
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }
@@ -682,6 +690,7 @@ internal sealed record CommandLine
         if (c.PhoneTap != null && !c.Phone) throw new ArgumentException("--phone-tap needs --phone");
         if (c.SkillTooltip >= 0 && c.SkillTreeTab < 0) throw new ArgumentException("--skill-tooltip needs --open-skills");
         if (c.DropAfter > 0 && !c.Local) throw new ArgumentException("--drop-after needs --local");
+        if (c.GuildTest != null && c.GuildTab < 0) throw new ArgumentException("--guild-test needs --guild-tab");
         if (c.Phone && c.WindowWidth == 0 && !c.FullScreen) c = c with { WindowWidth = 1600, WindowHeight = 720 };
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };
         if (c.Headless && c.Frames == 0) c = c with { Frames = 60 };
