@@ -22,7 +22,8 @@ public sealed class GuildIslandRoadTests : IDisposable
     const string IslandId = "4-1";
     const int StartingGold = 1_500_000;
 
-    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = StartingGold } });
+    // With the window drawn, so the guild window wears its skin as a player sees it.
+    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = StartingGold } }, headless: false);
     readonly SeaPeer peer;
     readonly List<GuildIslandActionResultMessage> answers = [];
     long unix = 1_800_000_000;
@@ -160,6 +161,29 @@ public sealed class GuildIslandRoadTests : IDisposable
         Assert.True(f.StepUntil(() => FeedShows("Build started for T1 (-1,000,000 gold).")), "the server's verdict shows in the feed");
         Assert.Equal(gold - GuildIslandRules.BuildExtraTowerGoldCost, StoredGold(SeaFixture.Captain));
         Assert.True(f.StepUntil(() => GuildUI.FindText(Panel, "CurrentTxt")!.Text.Contains("This tower will be built in 5m 00s.")), "a fresh snapshot shows the build under way");
+    }
+
+    Tidewake.Engine.UI.Image SlotImage(int slot) => GuildUI.FindDeep(Row, "Tower" + slot)!.GameObject.GetComponent<Tidewake.Engine.UI.Image>()!;
+
+    [Fact]
+    public void TheSkinnedIslandsTabFramesEachSlotByItsTowerAndRingsTheSelectedOne()
+    {
+        Capture();
+        Window.TogglePanel();
+        Assert.True(QorNative.P20Lonca.FiloSancak.Built, "the window wears its skin once opened");
+        var tab = GuildUI.FindBtn(Panel, "TabIslands")!;
+        Assert.True(f.StepUntil(() => tab.GameObject.ActiveSelf), "the islands tab shows once the guild holds an island");
+        tab.Press();
+        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_4-1") != null), "the held island is listed");
+
+        Assert.True(f.StepUntil(() => SlotImage(1).Sprite == QorNative.P20Lonca.FiloSancak.SpYuva[1]), "a standing first-level tower wears the first frame");
+        Assert.Same(QorNative.P20Lonca.FiloSancak.SpYuva[0], SlotImage(0).Sprite);
+        Assert.NotNull(GuildUI.FindDeep(Row, "Tower0")!.FindChild("QvFlSel"));
+
+        GuildUI.FindBtn(Row, "Tower1")!.Press();
+        Assert.NotNull(GuildUI.FindDeep(Row, "Tower1")!.FindChild("QvFlSel"));
+        Assert.Null(GuildUI.FindDeep(Row, "Tower0")!.FindChild("QvFlSel"));
+        Assert.Equal("Island 4-1 - Tower 2", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
     }
 
     [Fact]
