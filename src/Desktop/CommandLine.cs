@@ -47,7 +47,8 @@ internal sealed record CommandLine
           --world-event KIND          with --local: move the ship beside a world event once in the world and start it:
                                       "volcano" (the volcano of 2-2 erupts), "tropical" (the raid opens now and the
                                       captain enters it), "halloween" (the safe haven's Halloween captain),
-                                      "candle" (an experience candle is lit at the ship)
+                                      "candle" (an experience candle is lit at the ship), "tower" (beside the first
+                                      guild island's towers, which fire once struck: add --attack-nearest)
           --reset-damaged-store       with --local: keep a damaged server database aside under a dated name and start an empty one
           --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window's next level
           --open-legacy               with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market
@@ -391,7 +392,7 @@ internal sealed record CommandLine
                     break;
                 case "--pearl-event": c = c with { PearlEvent = true }; break;
                 case "--world-event" when value != null:
-                    if (Array.IndexOf(Tidewake.LocalServer.Events.EventDemo.Kinds, value) < 0) throw new ArgumentException("--world-event takes volcano, tropical, halloween or candle, not " + value);
+                    if (Array.IndexOf(Tidewake.LocalServer.Events.EventDemo.Kinds, value) < 0) throw new ArgumentException("--world-event takes volcano, tropical, halloween, candle or tower, not " + value);
                     c = c with { WorldEvent = value };
                     i++;
                     break;
