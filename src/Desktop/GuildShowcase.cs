@@ -81,16 +81,6 @@ internal sealed class GuildShowcase : Component
         towers[3] = Tower(3, 2, 500);
         towers[4] = Tower(4, 1, 600) with { upgrading = true, upgradeTargetLevel = 2, upgradeFinishUnix = now + 600 };
         towers[5] = Tower(5, 1, 0) with { destroyed = true, lastDamageUnix = now - 60 };
-        return new GuildIslandSnapshotMessage
-        {
-            islands = [new GuildIslandEntry { islandId = "4-1", ownerTag = "SDG", capturedAtUnix = now - 60, towers = towers }],
-            repairCostPerTowerGold = GuildIslandRules.RepairCostPerTowerGold,
-            rebuildDelayAfterKillSeconds = GuildIslandRules.RebuildDelayAfterKillSeconds,
-            buildExtraTowerGoldCost = GuildIslandRules.BuildExtraTowerGoldCost,
-            level2UpgradePearlsCost = GuildIslandRules.Level2UpgradePearlsCost,
-            level3UpgradePearlsCost = GuildIslandRules.Level3UpgradePearlsCost,
-            level2UpgradeSeconds = GuildIslandRules.Level2UpgradeSeconds,
-            level3UpgradeSeconds = GuildIslandRules.Level3UpgradeSeconds,
-        };
+        return GuildIslandRules.Snapshot([new GuildIslandEntry { islandId = "4-1", ownerTag = "SDG", capturedAtUnix = now - 60, towers = towers }]);
     }
 }

@@ -86,17 +86,7 @@ public sealed partial class GuildIslandSystem
             for (int i = 0; i < towers.Length; i++) towers[i] = Entry(island.Slots[i]);
             list.Add(new GuildIslandEntry { islandId = island.Id, ownerTag = island.OwnerTag, capturedAtUnix = island.CapturedUnix, towers = towers });
         }
-        return new GuildIslandSnapshotMessage
-        {
-            islands = [.. list],
-            repairCostPerTowerGold = GuildIslandRules.RepairCostPerTowerGold,
-            rebuildDelayAfterKillSeconds = GuildIslandRules.RebuildDelayAfterKillSeconds,
-            buildExtraTowerGoldCost = GuildIslandRules.BuildExtraTowerGoldCost,
-            level2UpgradePearlsCost = GuildIslandRules.Level2UpgradePearlsCost,
-            level3UpgradePearlsCost = GuildIslandRules.Level3UpgradePearlsCost,
-            level2UpgradeSeconds = GuildIslandRules.Level2UpgradeSeconds,
-            level3UpgradeSeconds = GuildIslandRules.Level3UpgradeSeconds,
-        };
+        return GuildIslandRules.Snapshot([.. list]);
     }
 
     GuildIslandTowerEntry Entry(TowerSlot slot)
