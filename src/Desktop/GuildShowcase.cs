@@ -68,19 +68,19 @@ internal sealed class GuildShowcase : Component
         slot = slot, level = level, hp = hp, maxHp = level == 0 ? 0 : 600 * level, alive = level > 0 && hp > 0, minDamage = 20, maxDamage = 30, reloadSeconds = 3f,
     };
 
-    // One island held for a minute: empty slots, towers of the three levels at full and half
-    // strength, one upgrading to the second level and one felled.
+    // One island held for a minute: the selected first slot empty (its pearl build buttons show),
+    // towers of the three levels at full and half strength, one upgrading and one felled.
     static GuildIslandSnapshotMessage SampleIsland()
     {
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var towers = new GuildIslandTowerEntry[GuildIslandRules.MaxTowerSlots];
         for (byte i = 0; i < towers.Length; i++) towers[i] = Tower(i, 0, 0);
-        towers[0] = Tower(0, 1, 600);
-        towers[1] = Tower(1, 2, 1200);
-        towers[2] = Tower(2, 3, 1800);
-        towers[3] = Tower(3, 2, 500);
-        towers[4] = Tower(4, 1, 600) with { upgrading = true, upgradeTargetLevel = 2, upgradeFinishUnix = now + 600 };
-        towers[5] = Tower(5, 1, 0) with { destroyed = true, lastDamageUnix = now - 60 };
+        towers[1] = Tower(1, 1, 600);
+        towers[2] = Tower(2, 2, 1200);
+        towers[3] = Tower(3, 3, 1800);
+        towers[4] = Tower(4, 2, 500);
+        towers[5] = Tower(5, 1, 600) with { upgrading = true, upgradeTargetLevel = 2, upgradeFinishUnix = now + 600 };
+        towers[6] = Tower(6, 1, 0) with { destroyed = true, lastDamageUnix = now - 60 };
         return GuildIslandRules.Snapshot([new GuildIslandEntry { islandId = "4-1", ownerTag = "SDG", capturedAtUnix = now - 60, towers = towers }]);
     }
 }
