@@ -47,7 +47,8 @@ internal sealed record CommandLine
           --world-event KIND          with --local: move the ship beside a world event once in the world and start it:
                                       "volcano" (the volcano of 2-2 erupts), "tropical" (the raid opens now and the
                                       captain enters it), "halloween" (the safe haven's Halloween captain),
-                                      "candle" (an experience candle is lit at the ship)
+                                      "candle" (an experience candle is lit at the ship), "tower" (beside the first
+                                      guild island's towers, which fire once struck: add --attack-nearest)
           --reset-damaged-store       with --local: keep a damaged server database aside under a dated name and start an empty one
           --open-deck                 with --local: moor at the deck captain in the harbour and open the deck window's next level
           --open-legacy               with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market
@@ -111,6 +112,8 @@ internal sealed record CommandLine
           --settings-section N        with --open-settings: glide the one-page settings to section N (0 general ... 3 graphics)
           --open-logbook TAB          once in the world, open the logbook by its HUD icon on tab TAB (0 announcements, 1 loot, 2 patch notes)
           --top-three                 with --local: a new captain starts with 1,000 battle points and 3,000 EXP, first in both rankings on a fresh sea
+          --guild-test WORDS          with --guild-tab: then run the guild window skin's test command "filo WORDS" (such as "pencere altin");
+                                      with --guild-tab 3 the islands area shows a sample island with towers of every level
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -369,6 +372,9 @@ internal sealed record CommandLine
     /// <summary>A new captain of the local sea starts with battle points and EXP enough for a top-three place.</summary>
     public bool TopThree { get; init; }
 
+    /// <summary>With --guild-tab: the words of the guild window skin's test command after "filo".</summary>
+    public string? GuildTest { get; init; }
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -397,7 +403,7 @@ internal sealed record CommandLine
                     break;
                 case "--pearl-event": c = c with { PearlEvent = true }; break;
                 case "--world-event" when value != null:
-                    if (Array.IndexOf(Tidewake.LocalServer.Events.EventDemo.Kinds, value) < 0) throw new ArgumentException("--world-event takes volcano, tropical, halloween or candle, not " + value);
+                    if (Array.IndexOf(Tidewake.LocalServer.Events.EventDemo.Kinds, value) < 0) throw new ArgumentException("--world-event takes volcano, tropical, halloween, candle or tower, not " + value);
                     c = c with { WorldEvent = value };
                     i++;
                     break;
@@ -677,6 +683,10 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--top-three": c = c with { TopThree = true }; break;
+                case "--guild-test" when value != null:
+                    c = c with { GuildTest = value };
+                    i++;
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }
@@ -698,6 +708,7 @@ internal sealed record CommandLine
         if (c.PhoneTap != null && !c.Phone) throw new ArgumentException("--phone-tap needs --phone");
         if (c.SkillTooltip >= 0 && c.SkillTreeTab < 0) throw new ArgumentException("--skill-tooltip needs --open-skills");
         if (c.DropAfter > 0 && !c.Local) throw new ArgumentException("--drop-after needs --local");
+        if (c.GuildTest != null && c.GuildTab < 0) throw new ArgumentException("--guild-test needs --guild-tab");
         if (c.Phone && c.WindowWidth == 0 && !c.FullScreen) c = c with { WindowWidth = 1600, WindowHeight = 720 };
         if (c.ScreenshotPath != null && c.Frames == 0) c = c with { Frames = 60 };
         if (c.Headless && c.Frames == 0) c = c with { Frames = 60 };

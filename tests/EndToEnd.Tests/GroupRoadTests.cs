@@ -157,4 +157,21 @@ public sealed class GroupRoadTests : IDisposable
         peer.Say("still there?", ChatUI.TabGroup);
         Assert.True(f.StepUntil(() => peer.Notices.Contains(Tidewake.LocalServer.Chat.ChatRules.NoGroup)), "out of a group the line is refused");
     }
+
+    string NameOf(int id) => GuildUI.FindDeep(Row(id), "MemberName")?.GameObject.GetComponent<TextLabel>()?.Text ?? "";
+
+    [Fact]
+    public void AMembersRowShowsTheMapAndGridSquareOfItsShipAndFollowsItToAnotherMap()
+    {
+        FormGroup();
+        string mark = "<color=" + QorNative.P20Lonca.GrupKonum.RenkHex + ">";
+        Assert.True(f.StepUntil(() => NameOf(PeerId).Contains(mark + "1-1 ", StringComparison.Ordinal), maxFrames: 600),
+            "the member's map and square follow its name: " + NameOf(PeerId));
+        Assert.DoesNotContain(mark, NameOf(MyId));
+
+        f.Teleport(PeerOnServer, "4-1", System.Numerics.Vector2.Zero);
+        Assert.True(f.StepUntil(() => NameOf(PeerId).Contains(mark + "4-1", StringComparison.Ordinal), maxFrames: 900),
+            "the label follows the member to its new map: " + NameOf(PeerId));
+        Assert.Contains(PeerName, NameOf(PeerId).Split(mark)[0]);
+    }
 }

@@ -21,8 +21,10 @@ public sealed class GuildIslandRoadTests : IDisposable
     const string PeerPassword = "reef and rope";
     const string IslandId = "4-1";
     const int StartingGold = 1_500_000;
+    const int StartingPearls = 600_000;
 
-    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = StartingGold } });
+    // With the window drawn, so the guild window wears its skin as a player sees it.
+    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = StartingGold, Pearls = StartingPearls } }, headless: false);
     readonly SeaPeer peer;
     readonly List<GuildIslandActionResultMessage> answers = [];
     long unix = 1_800_000_000;
@@ -160,6 +162,62 @@ public sealed class GuildIslandRoadTests : IDisposable
         Assert.True(f.StepUntil(() => FeedShows("Build started for T1 (-1,000,000 gold).")), "the server's verdict shows in the feed");
         Assert.Equal(gold - GuildIslandRules.BuildExtraTowerGoldCost, StoredGold(SeaFixture.Captain));
         Assert.True(f.StepUntil(() => GuildUI.FindText(Panel, "CurrentTxt")!.Text.Contains("This tower will be built in 5m 00s.")), "a fresh snapshot shows the build under way");
+    }
+
+    Tidewake.Engine.UI.Image SlotImage(int slot) => GuildUI.FindDeep(Row, "Tower" + slot)!.GameObject.GetComponent<Tidewake.Engine.UI.Image>()!;
+
+    [Fact]
+    public void TheSkinnedIslandsTabFramesEachSlotByItsTowerAndRingsTheSelectedOne()
+    {
+        Capture();
+        Window.TogglePanel();
+        Assert.True(QorNative.P20Lonca.FiloSancak.Built, "the window wears its skin once opened");
+        var tab = GuildUI.FindBtn(Panel, "TabIslands")!;
+        Assert.True(f.StepUntil(() => tab.GameObject.ActiveSelf), "the islands tab shows once the guild holds an island");
+        tab.Press();
+        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_4-1") != null), "the held island is listed");
+
+        Assert.True(f.StepUntil(() => SlotImage(1).Sprite == QorNative.P20Lonca.FiloSancak.SpYuva[1]), "a standing first-level tower wears the first frame");
+        Assert.Same(QorNative.P20Lonca.FiloSancak.SpYuva[0], SlotImage(0).Sprite);
+        Assert.NotNull(GuildUI.FindDeep(Row, "Tower0")!.FindChild("QvFlSel"));
+
+        GuildUI.FindBtn(Row, "Tower1")!.Press();
+        Assert.NotNull(GuildUI.FindDeep(Row, "Tower1")!.FindChild("QvFlSel"));
+        Assert.Null(GuildUI.FindDeep(Row, "Tower0")!.FindChild("QvFlSel"));
+        Assert.Equal("Island 4-1 - Tower 2", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
+    }
+
+    long StoredPearls(string name) => f.Server.Accounts!.LoadWallet(f.IdOf(name))!.Value.Pearls;
+
+    [Fact]
+    public void AnEmptySlotsUpgradeButtonsBuildItForPearlsAndTheServerChargesEveryLevelUpToIt()
+    {
+        Capture();
+        Window.TogglePanel();
+        var tab = GuildUI.FindBtn(Panel, "TabIslands")!;
+        Assert.True(f.StepUntil(() => tab.GameObject.ActiveSelf), "the islands tab shows once the guild holds an island");
+        tab.Press();
+        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_4-1") != null), "the held island is listed");
+        GuildUI.FindBtn(Row, "Tower0")!.Press();
+
+        var u2 = GuildUI.FindBtn(Panel, "Upgrade2Btn")!;
+        var u3 = GuildUI.FindBtn(Panel, "Upgrade3Btn")!;
+        static string Label(Tidewake.Engine.UI.Button b) => b.GameObject.GetComponentInChildren<Tidewake.Engine.UI.TextLabel>()!.Text;
+        Assert.Equal(("Build L2 (200,000)", "Build L3 (550,000)"), (Label(u2), Label(u3)));
+        Assert.True(u2.Interactable && u3.Interactable, "the leader may build the empty slot for pearls");
+
+        long pearls = StoredPearls(SeaFixture.Captain);
+        u3.Press();
+        Assert.True(f.StepUntil(() => FeedShows("Upgrade started for T1 -> L3 (-550,000 pearls).")), "the server's verdict shows in the feed");
+        Assert.Equal(pearls - GuildIslandRules.Level2UpgradePearlsCost - GuildIslandRules.Level3UpgradePearlsCost, StoredPearls(SeaFixture.Captain));
+        var row = f.Server.Guilds!.Store.Towers(IslandId).Single(t => t.Slot == 0);
+        Assert.Equal((3, unix + (long)GuildIslandRules.BuildExtraTowerSeconds), (row.JobTarget, row.JobFinishUnix));
+
+        // A second build on the busy slot is refused and costs nothing.
+        WaitOutTheActionPause();
+        var again = Ask(new GuildIslandUpgradeMessage { islandId = IslandId, slot = 0, targetLevel = 2 });
+        Assert.Equal((false, GuildIslandRules.TowerBusy), (again.success, again.message));
+        Assert.Equal(pearls - 550_000, StoredPearls(SeaFixture.Captain));
     }
 
     [Fact]

@@ -132,14 +132,14 @@ public static class GuildPanelBuilder
     static void Islands(RectTransform area)
     {
         var list = RectTransform.Create("List", area);
-        list.Set(V(0, 0.38f), V(1, 1), V(0.5f, 0.5f), Zero, Zero);
+        list.Set(V(0, 0.46f), V(1, 1), V(0.5f, 0.5f), Zero, Zero);
         var details = RectTransform.Create("TowerDetails", area);
-        details.Set(V(0.02f, 0.02f), V(0.98f, 0.36f), V(0.5f, 0.5f), Zero, Zero);
+        details.Set(V(0.02f, 0.02f), V(0.98f, 0.44f), V(0.5f, 0.5f), Zero, Zero);
         details.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.08f, 0.05f, 0.65f);
         GuildUI.MakeText(details, "SelectedTitle", "", 13, FontStyles.Bold, GuildUI.goldColor, V(0.02f, 0.86f), V(0.98f, 1), TextAlignment.Left);
         var current = Box(details, "CurrentState", V(0.02f, 0.2f), V(0.49f, 0.84f));
         GuildUI.MakeText(current, "CurrentHdr", "Current state", 11, FontStyles.Bold, GuildUI.goldColor, V(0.03f, 0.84f), V(0.97f, 1), TextAlignment.Left);
-        LoginKit.ShrinkToFit(GuildUI.MakeText(current, "CurrentTxt", "", 11, FontStyles.Normal, Color.White, V(0.03f, 0.22f), V(0.6f, 0.84f), TextAlignment.TopLeft), 9);
+        LoginKit.ShrinkToFit(GuildUI.MakeText(current, "CurrentTxt", "", 11, FontStyles.Normal, Color.White, V(0.03f, 0.03f), V(0.6f, 0.84f), TextAlignment.TopLeft), 10);
         var bar = RectTransform.Create("HpBarBg", current);
         bar.Set(V(0.62f, 0.5f), V(0.97f, 0.62f), V(0.5f, 0.5f), Zero, Zero);
         bar.GameObject.AddComponent<Image>().Color = new Color(0.15f, 0.15f, 0.15f, 1f);
@@ -149,7 +149,7 @@ public static class GuildPanelBuilder
         GuildUI.MakeText(current, "HpLine", "", 11, FontStyles.Normal, Color.White, V(0.62f, 0.64f), V(0.97f, 0.8f), TextAlignment.Left);
         var change = Box(details, "ChangeState", V(0.51f, 0.2f), V(0.98f, 0.84f));
         GuildUI.MakeText(change, "ChangeHdr", "Changes", 11, FontStyles.Bold, GuildUI.goldColor, V(0.03f, 0.84f), V(0.97f, 1), TextAlignment.Left);
-        LoginKit.ShrinkToFit(GuildUI.MakeText(change, "ChangeTxt", "", 11, FontStyles.Normal, Color.White, V(0.03f, 0.16f), V(0.97f, 0.84f), TextAlignment.TopLeft), 9);
+        LoginKit.ShrinkToFit(GuildUI.MakeText(change, "ChangeTxt", "", 11, FontStyles.Normal, Color.White, V(0.03f, 0.16f), V(0.97f, 0.84f), TextAlignment.TopLeft), 10);
         GuildUI.MakeText(change, "ChangeCostsTxt", "", 11, FontStyles.Normal, GuildUI.goldColor, V(0.03f, 0), V(0.97f, 0.16f), TextAlignment.Left);
         GuildUI.MakeButton(details, "BuildBtn", "Build", V(0.02f, 0.02f), V(0.25f, 0.18f), new Color(0.1f, 0.35f, 0.12f, 1f));
         GuildUI.MakeButton(details, "RepairBtn", "Repair", V(0.265f, 0.02f), V(0.495f, 0.18f), new Color(0.18f, 0.35f, 0.12f, 1f));

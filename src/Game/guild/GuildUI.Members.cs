@@ -35,6 +35,11 @@ public sealed partial class GuildUI
 
     public GameObject? P20SendGoldPopup => sendGoldPopup;
 
+    /// <summary>The member rows' shape: 30 tall, buttons over the middle 80 %.</summary>
+    readonly GuildRowTemplate myGuildMemberRowTemplate = new("MyGuildMemberRowTemplate", "Mem_", 30);
+
+    public GuildRowTemplate P20MemberRowTemplate => myGuildMemberRowTemplate;
+
     void BindMyGuild()
     {
         var root = myGuildContent?.Transform;
@@ -55,6 +60,7 @@ public sealed partial class GuildUI
             FindBtn(root, "DonateBtn")?.OnClick.AddListener(DoDonate);
             FindBtn(root, "DonatePearlsBtn")?.OnClick.AddListener(DoDonatePearls);
             membersParent = ResolveScrollContent(root, "MembersScroll", "MyGuildMemberRowTemplate");
+            myGuildMemberRowTemplate.List = membersParent;
                 leaveBtn = FindBtn(root, "LeaveBtn");
             disbandBtn = FindBtn(root, "DisbandBtn");
             applicationsBtn = FindBtn(root, "AppsBtn");
@@ -136,7 +142,8 @@ public sealed partial class GuildUI
         string longForm = mark + " " + FormatIdName(pid, shown) + " <color=#" + Hex(roleColor) + ">(" + RoleName(m.role) + ")</color> <color=#FFFFFF>("
             + string.Format(CultureInfo.InvariantCulture, T("Level {0}"), level) + ")</color>";
         var actions = ActionsFor(me, m.role);
-        var row = MakeRow(membersParent!, "Mem_" + pid, 30);
+        var shape = myGuildMemberRowTemplate;
+        var row = MakeRow(membersParent!, shape.RowPrefix + pid, shape.Height);
         row.GameObject.AddComponent<Image>().Color = new Color(0.08f, 0.08f, 0.12f, 0.7f);
         var name = MakeText(row, "Name", longForm, 13, FontStyles.Normal, Color.White, new Vector2(0.02f, 0), new Vector2(0.45f, 1), TextAlignment.Left);
         name.RichText = true;
@@ -159,7 +166,7 @@ public sealed partial class GuildUI
         {
             var (objectName, label, colour, onClick) = buttons[i];
             float x = left + i * (width + gap);
-            var button = MakeButton(row, objectName, T(label), new Vector2(x, 0.1f), new Vector2(x + width, 0.9f), colour)!;
+            var button = MakeButton(row, objectName, T(label), new Vector2(x, shape.ButtonMinY), new Vector2(x + width, shape.ButtonMaxY), colour)!;
             button.OnClick.AddListener(onClick);
             LoginKit.ShrinkToFit(button.GetComponentInChildren<TextLabel>()!, 9);
         }

@@ -51,7 +51,7 @@ public sealed partial class GuildUI
             MakeButton(rt, "CloseRenameGuild", "X", new Vector2(0.84f, 0.84f), new Vector2(0.95f, 0.95f), redBtn)!.OnClick.AddListener(() => popup.SetActive(false));
             MakeText(rt, "Hint", T(RenameHintText), 11, FontStyles.Normal, Color.White, new Vector2(0.06f, 0.64f), new Vector2(0.94f, 0.8f), TextAlignment.TopLeft);
             MakeText(rt, "NameLabel", T("Guild Name"), 13, FontStyles.Bold, goldColor, new Vector2(0.06f, 0.49f), new Vector2(0.36f, 0.6f), TextAlignment.Left);
-            renameGuildNameInput = MakeInputField(rt, "RenameGuildName", new Vector2(0.06f, 0.36f), new Vector2(0.94f, 0.49f), GuildNameMaxLength, false);
+            renameGuildNameInput = MakeInputField(rt, "RenameGuildName", new Vector2(0.06f, 0.36f), new Vector2(0.83f, 0.49f), GuildNameMaxLength, false);
             MakeText(rt, "TagLabel", T("Guild TAG"), 13, FontStyles.Bold, goldColor, new Vector2(0.06f, 0.21f), new Vector2(0.36f, 0.32f), TextAlignment.Left);
             renameGuildTagInput = MakeInputField(rt, "RenameGuildTag", new Vector2(0.06f, 0.08f), new Vector2(0.42f, 0.21f), GuildTagLength, false);
             MakeButton(rt, "SaveGuildIdentity", T("Save Changes"), new Vector2(0.46f, 0.08f), new Vector2(0.94f, 0.21f), greenBtn)!.OnClick.AddListener(DoRenameGuild);

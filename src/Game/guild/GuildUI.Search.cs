@@ -23,6 +23,11 @@ public sealed partial class GuildUI
 
     public GameObject? P20ApplicationsPopup => applicationsPopup;
 
+    /// <summary>The application rows' shape: 32 tall, buttons over the middle 80 %.</summary>
+    readonly GuildRowTemplate applicationsRowTemplate = new("ApplicationsRowTemplate", "App_", 32);
+
+    public GuildRowTemplate P20ApplicationsRowTemplate => applicationsRowTemplate;
+
     void BindSearchAndCreate()
     {
         var search = searchContent?.Transform;
@@ -62,6 +67,7 @@ public sealed partial class GuildUI
         applicationsPopup = FindGO(guildPanel?.Transform, "ApplicationsPopup");
         if (applicationsPopup == null) return;
         applicationsParent = ResolveScrollContent(applicationsPopup.Transform, "AppScroll", "ApplicationsRowTemplate");
+        applicationsRowTemplate.List = applicationsParent;
         FindBtn(applicationsPopup.Transform, "CloseApp")?.OnClick.AddListener(() => applicationsPopup.SetActive(false));
         applicationsPopup.SetActive(false);
     }
@@ -216,11 +222,12 @@ public sealed partial class GuildUI
             string name = string.IsNullOrEmpty(a.displayName) ? a.playerName ?? "" : a.displayName;
             void Accept() => Decide(pid, accept: true);
             void Decline() => Decide(pid, accept: false);
-            var built = MakeRow(applicationsParent, "App_" + pid, 32);
+            var shape = applicationsRowTemplate;
+            var built = MakeRow(applicationsParent, shape.RowPrefix + pid, shape.Height);
             built.GameObject.AddComponent<Image>().Color = new Color(0.08f, 0.08f, 0.12f, 0.7f);
             MakeText(built, "Name", name, 13, FontStyles.Normal, Color.White, new Vector2(0.02f, 0), new Vector2(0.5f, 1), TextAlignment.Left);
-            MakeButton(built, "Accept", "Accept", new Vector2(0.52f, 0.1f), new Vector2(0.74f, 0.9f), greenBtn)!.OnClick.AddListener(Accept);
-            MakeButton(built, "Decline", "Decline", new Vector2(0.76f, 0.1f), new Vector2(0.98f, 0.9f), redBtn)!.OnClick.AddListener(Decline);
+            MakeButton(built, "Accept", "Accept", new Vector2(0.52f, shape.ButtonMinY), new Vector2(0.74f, shape.ButtonMaxY), greenBtn)!.OnClick.AddListener(Accept);
+            MakeButton(built, "Decline", "Decline", new Vector2(0.76f, shape.ButtonMinY), new Vector2(0.98f, shape.ButtonMaxY), redBtn)!.OnClick.AddListener(Decline);
         }
     }
 

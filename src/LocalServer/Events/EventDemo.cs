@@ -10,13 +10,15 @@ namespace Tidewake.LocalServer.Events;
 /// For pictures of the world's events, only behind the game's --world-event flag: once a captain
 /// is in the world its ship is moved beside the event and the event is started, "volcano" (the
 /// volcano of its map erupts), "tropical" (the raid opens now and the captain enters it),
-/// "halloween" (the safe haven's Halloween captain) or "candle" (an experience candle is lit).
+/// "halloween" (the safe haven's Halloween captain), "candle" (an experience candle is lit) or
+/// "tower" (the ship waits beside the first guild island's ring of towers, which fire on it once
+/// it strikes one).
 /// </summary>
 public sealed class EventDemo
 {
     const string Tag = "[LocalServer] ";
 
-    public static readonly string[] Kinds = ["volcano", "tropical", "halloween", "candle"];
+    public static readonly string[] Kinds = ["volcano", "tropical", "halloween", "candle", "tower"];
 
     readonly SeaWorld sea;
     readonly string kind;
@@ -47,6 +49,12 @@ public sealed class EventDemo
                 break;
             case "candle":
                 sea.Candles.Light(player);
+                break;
+            case "tower":
+                var island = Guild.Islands.GuildIslandFile.LoadPackaged().Islands[0];
+                var cells = new Movement.SeaMapCells(sea.Maps[island.MapId]!);
+                var near = Guild.Islands.GuildIslandSystem.SlotPosition(island, 0) + new Vector2(1.2f, 0);
+                sea.Jumps.Teleport(player, cells, cells.CellCenter(cells.WorldToCell(Movement.ShipSpawnPoint.Find(cells, near, []))));
                 break;
             default:
                 sea.Jumps.Teleport(player, sea.Maps[Tidewake.Protocol.World.MapEdgeRules.SafeHeavenMapId]!, HalloweenLayout.QuestGiverPosition + new Vector2(1.9f, 0.4f));

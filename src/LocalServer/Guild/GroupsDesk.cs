@@ -9,12 +9,16 @@ namespace Tidewake.LocalServer.Guild;
 /// The server's groups of up to five captains: invitations that expire after 30 s, their answer,
 /// leaving, the leader's kick and promote, and pings of a member's place. Every request is checked here (the sender's login,
 /// its group and role, the target's state and preference) and refused with an English notice.
-/// Groups live as long as their members are online; each member's health is relayed to the group
-/// whenever it changes. Runs on the server's thread.
+/// Groups live as long as their members are online; each member's health, map and place (in steps
+/// of <see cref="PlaceStep"/> units) are relayed to the group whenever they change. Runs on the
+/// server's thread.
 /// </summary>
 public sealed partial class GroupsDesk
 {
     const string Tag = "[LocalServer] ";
+
+    /// <summary>World units a member's ship moves before the group hears its new place.</summary>
+    public const float PlaceStep = 2f;
 
     static readonly WarningKind BeforeWorld = new(Tag, "group requests before entering the world");
 
@@ -28,6 +32,7 @@ public sealed partial class GroupsDesk
         public double LastInviteAt { get; set; } = double.NegativeInfinity;
         public double LastPingAt { get; set; } = double.NegativeInfinity;
         public (int Hp, int MaxHp) ShownHealth { get; set; } = (-1, -1);
+        public (string Map, int X, int Y) ShownPlace { get; set; } = ("", int.MinValue, int.MinValue);
     }
 
     sealed class Party(int id, Member leader)
@@ -78,7 +83,7 @@ public sealed partial class GroupsDesk
         return [];
     }
 
-    /// <summary>Expires unanswered invitations and relays health that changed since the group last saw it.</summary>
+    /// <summary>Expires unanswered invitations and relays health, maps and places that changed since the group last saw them.</summary>
     public void Tick()
     {
         double now = server.LocalTime;
@@ -99,7 +104,7 @@ public sealed partial class GroupsDesk
         foreach (var party in parties)
         {
             bool changed = false;
-            foreach (var m in party.Members) changed |= Health(m) != m.ShownHealth;
+            foreach (var m in party.Members) changed |= Health(m) != m.ShownHealth || Place(m) != m.ShownPlace;
             if (changed) SendState(party);
         }
     }
@@ -143,6 +148,13 @@ public sealed partial class GroupsDesk
         return state == null ? (0, 0) : (state.hp.Value, state.maxHp.Value);
     }
 
+    (string Map, int X, int Y) Place(Member m)
+    {
+        var player = sea.PlayerOf(m.Connection);
+        var at = player?.Mover?.Position ?? Vector2.Zero;
+        return (player?.MapZone.currentMapId.Value ?? "", (int)MathF.Floor(at.X / PlaceStep), (int)MathF.Floor(at.Y / PlaceStep));
+    }
+
     void SendState(Party party)
     {
         var rows = new GroupMemberState[party.Members.Count];
@@ -152,6 +164,7 @@ public sealed partial class GroupsDesk
             var player = sea.PlayerOf(m.Connection);
             var (hp, maxHp) = Health(m);
             m.ShownHealth = (hp, maxHp);
+            m.ShownPlace = Place(m);
             var at = player?.Mover?.Position ?? Vector2.Zero;
             rows[i] = new GroupMemberState
             {

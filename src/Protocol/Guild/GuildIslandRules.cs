@@ -77,6 +77,19 @@ public static class GuildIslandRules
     /// <summary>About 1.67 % more damage on NPCs for each bonus island, at most 5 %.</summary>
     public static float NpcDamageBonusPercent(int ownedIslands) => MathF.Min(1.6666666f * BonusCount(ownedIslands), 5f);
 
+    /// <summary>A snapshot of these islands with the prices and durations of these rules.</summary>
+    public static GuildIslandSnapshotMessage Snapshot(GuildIslandEntry[] islands) => new()
+    {
+        islands = islands,
+        repairCostPerTowerGold = RepairCostPerTowerGold,
+        rebuildDelayAfterKillSeconds = RebuildDelayAfterKillSeconds,
+        buildExtraTowerGoldCost = BuildExtraTowerGoldCost,
+        level2UpgradePearlsCost = Level2UpgradePearlsCost,
+        level3UpgradePearlsCost = Level3UpgradePearlsCost,
+        level2UpgradeSeconds = Level2UpgradeSeconds,
+        level3UpgradeSeconds = Level3UpgradeSeconds,
+    };
+
     /// <summary>"0s" under a second, "{0}s" under a minute, else minutes (not capped) and two-digit seconds.</summary>
     public static string FormatDurationShort(long totalSeconds)
     {

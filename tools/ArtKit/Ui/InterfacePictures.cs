@@ -47,6 +47,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path.StartsWith("P22Sohbet/sohbet/", StringComparison.Ordinal) && ChatSkinPictures.Draw(stem) is { } chat) return chat;
         if (path.StartsWith(SettingsPageArt.Dir, StringComparison.Ordinal) && SettingsPageArt.Draw(stem) is { } page) return page;
         if (path.StartsWith(LogbookTimelineArt.Dir, StringComparison.Ordinal) && LogbookTimelineArt.Draw(stem, TimelineGlyph) is { } book) return book;
+        if (path.StartsWith(GuildSkinArt.Dir, StringComparison.Ordinal) && GuildSkinArt.Draw(stem) is { } guild) return guild;
         if (jpeg && path.Contains("guverte/", StringComparison.Ordinal)) return DeckCard(n.StartsWith("inci", StringComparison.Ordinal), n.EndsWith("kilitli", StringComparison.Ordinal));
         if (jpeg || n is "arka" or "zemin" && path.Contains("yukleme", StringComparison.Ordinal)) return Backdrop(n);
         if (path.EndsWith("world_map2", StringComparison.Ordinal)) return WidgetPainter.Chart(1536, 1024);

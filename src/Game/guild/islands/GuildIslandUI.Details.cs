@@ -39,6 +39,7 @@ public sealed partial class GuildIslandUI
             SetText(hpLineText, T("HP:") + " -");
             Fill(0);
             foreach (var b in new[] { buildBtn, repairBtn, upgrade2Btn, upgrade3Btn }) Enable(b, false);
+            QorNative.P25UstBar.KuleInci.Sonra(false, null, buildBtn, upgrade2Btn, upgrade3Btn, upgradeL2Pearls, upgradeL3Pearls);
             return;
         }
         long now = UnixNow();
@@ -67,6 +68,7 @@ public sealed partial class GuildIslandUI
                 : wait < 1 ? string.Format(T("Rebuild ({0})"), Grouped(buildCostGold))
                 : string.Format(T("Rebuild ({0}) [{1}]"), Grouped(buildCostGold), FormatUpgradeRemaining(wait)));
         }
+        QorNative.P25UstBar.KuleInci.Sonra(hasSelection && HasSnapshot, t, buildBtn, upgrade2Btn, upgrade3Btn, upgradeL2Pearls, upgradeL3Pearls);
     }
 
     static string StateText(GuildIslandTowerEntry t, int maxHp, long now, long rebuildWait, long left)

@@ -139,7 +139,11 @@ public sealed partial class GuildIslandUI
 
     public void RefreshList()
     {
-        if (listParent == null) return;
+        if (listParent == null)
+        {
+            SkinHook();
+            return;
+        }
         GuildUI.ClearChildren(listParent);
         var islands = lastSnapshot?.islands ?? [];
         if (islands.Length == 0)
@@ -147,6 +151,7 @@ public sealed partial class GuildIslandUI
             GuildUI.MakeText(listParent, "NoneMsg", T("Your guild does not own any islands yet."), 13, FontStyles.Italic, new Color(0.7f, 0.7f, 0.7f, 1f), new Vector2(0, 0.9f), Vector2.One, TextAlignment.Center);
             hasSelection = false;
             UpdateSelectedDetails();
+            SkinHook();
             return;
         }
         if (!hasSelection && islands[0]?.islandId is { } first)
@@ -161,7 +166,34 @@ public sealed partial class GuildIslandUI
             if (islands[i] is { } island) Row(island, new Vector2(0, 1 - h * i - h + 0.01f), new Vector2(1, 1 - h * i));
         }
         UpdateSelectedDetails();
+        SkinHook();
     }
+
+    // The guild window skin restyles the rebuilt list; nothing it throws reaches the tab.
+    void SkinHook()
+    {
+        try
+        {
+            QorNative.P20Lonca.FiloSancak.IslandPost(this);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("[GuildIslandUI] the window skin's list hook failed: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// The tower picture of a cell: none for an empty island id, or for an empty slot unless an
+    /// upgrade target is given (then the first level's); while upgrading to level 2 or 3, that level's.
+    /// </summary>
+    public static Sprite? ResolveTowerSprite(string? islandId, byte level, byte upgradeTargetLevel)
+    {
+        if (string.IsNullOrEmpty(islandId)) return null;
+        if (level == 0 && upgradeTargetLevel == 0) return null;
+        return GuildTowerTemplate.Picture(upgradeTargetLevel >= 2 ? upgradeTargetLevel : Math.Max((byte)1, level));
+    }
+
+    public Sprite? P20ResolveTowerSprite(string islandId, byte level, byte upgradeTargetLevel) => ResolveTowerSprite(islandId, level, upgradeTargetLevel);
 
     void Row(GuildIslandEntry island, Vector2 min, Vector2 max)
     {
@@ -207,8 +239,9 @@ public sealed partial class GuildIslandUI
         button.OnClick.AddListener(() => SelectTower(islandId, slot));
 
         var icon = Child(cell, "Icon", new Vector2(0.03f, 0.2f), new Vector2(0.97f, 0.94f));
-        bool drawn = !t.destroyed && (t.level > 0 || t.upgrading);
-        icon.Sprite = drawn ? GuildTowerTemplate.Picture() : null;
+        var picture = t.destroyed ? null : ResolveTowerSprite(islandId, t.level, t.upgrading ? t.upgradeTargetLevel : (byte)0);
+        bool drawn = picture != null;
+        icon.Sprite = picture;
         icon.PreserveAspect = true;
         icon.Color = drawn ? new Color(1, 1, 1, t.alive ? 1f : 0.5f) : new Color(1, 1, 1, 0);
         if (selected)

@@ -16,7 +16,7 @@ public static class GuildTowerTemplate
     /// <summary>How tall the tower stands in world units.</summary>
     public const float HeightUnits = 0.9f;
 
-    static Sprite? drawn;
+    static readonly Sprite?[] drawn = new Sprite?[3];
 
     public static Template Register() => SpawnableTemplate.RegisterOnce(Name, GuildTowerObjectLayout.AssetId, go =>
     {
@@ -29,15 +29,24 @@ public static class GuildTowerTemplate
         go.AddComponent<GuildIslandTower>();
     });
 
-    /// <summary>A round stone tower with battlements, a door and a gun port.</summary>
-    public static Sprite Picture()
+    /// <summary>A round stone tower with battlements, a door and a gun port: the first level's, which the sea shows.</summary>
+    public static Sprite Picture() => Picture(1);
+
+    /// <summary>
+    /// The tower of a level (1 to 3; others count as 1): the second gets iron bands and a second gun
+    /// port, the third gilded battlements and gold bands.
+    /// </summary>
+    public static Sprite Picture(int level)
     {
-        if (drawn != null) return drawn;
-        var tex = new Texture2D(W, H, name: "GuildTower") { Filter = FilterMode.Bilinear, Wrap = WrapMode.Clamp };
+        int l = level is 2 or 3 ? level : 1;
+        if (drawn[l - 1] is { } made) return made;
+        string name = l == 1 ? "GuildTower" : "GuildTower" + l.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var tex = new Texture2D(W, H, name: name) { Filter = FilterMode.Bilinear, Wrap = WrapMode.Clamp };
         var clear = new Color32(0, 0, 0, 0);
         var dark = new Color32(58, 52, 48, 255);
         var door = new Color32(70, 40, 22, 255);
         var gun = new Color32(24, 22, 22, 255);
+        var band = l == 3 ? new Color32(226, 178, 74, 255) : new Color32(64, 72, 84, 255);
         for (int y = 0; y < H; y++)
         {
             for (int x = 0; x < W; x++)
@@ -56,13 +65,17 @@ public static class GuildTowerTemplate
                 float lit = 1f - Math.Abs(x - W * 0.38f) / W;
                 byte stone = (byte)(110 + 80 * lit);
                 var c = y % 6 == 0 || x == 2 || x == W - 3 ? dark : new Color32(stone, (byte)(stone - 6), (byte)(stone - 14), 255);
+                if (l == 3 && (crown || tooth)) c = new Color32((byte)(170 + 60 * lit), (byte)(128 + 50 * lit), 40, 255);
+                if (l >= 2 && shaft && y is 26 or 27 or 45 or 46) c = band;
                 if (y is >= 8 and < 22 && x is >= 16 and < 24) c = door;
                 if (y is >= 34 and < 40 && x is >= 15 and < 25) c = gun;
+                if (l >= 2 && y is >= 48 and < 52 && x is >= 17 and < 23) c = gun;
                 tex.SetPixel(x, H - 1 - y, c);
             }
         }
         tex.Apply();
-        drawn = Sprite.Create(tex, pixelsPerUnit: H / HeightUnits, name: "GuildTower");
-        return drawn;
+        var sprite = Sprite.Create(tex, pixelsPerUnit: H / HeightUnits, name: name);
+        drawn[l - 1] = sprite;
+        return sprite;
     }
 }

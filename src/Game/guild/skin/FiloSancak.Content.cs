@@ -101,6 +101,8 @@ public static partial class FiloSancak
         if (depth > DepthLimit || t == null || !t.GameObject.IsAlive()) return;
         string name = t.Name;
         if (name.StartsWith("Qv", StringComparison.Ordinal) || name.StartsWith("Zv", StringComparison.Ordinal)) return;
+        // The islands tab's tower list is dressed by its own pass after every rebuild.
+        if (GuildIslandUI.Instance is { } islands && islands.P20ListParent == t) return;
         var go = t.GameObject;
         if (go.GetComponent<InputField>() is { } field)
         {

@@ -19,10 +19,11 @@ public static partial class FiloSancak
     public const string AyarLayout = "p4";
     public const bool AyarGhosts = true;
     public const bool AyarMobilP4 = true;
+    public const bool AyarRows = true;
 
     public const string InfoStart = "not set up", InfoHooks = "hooks direct (GuildUI // P20:)", InfoBuilt = "set up", InfoStopped = "removed";
 
-    static bool _on, _patched, _built, _open, _dirty, _cfgOk, _mob, _ghosts;
+    static bool _on, _patched, _built, _open, _dirty, _cfgOk, _mob, _ghosts, _rows;
     static float _nextCfg, _nextFind, _nextKeep, _nextErr, _failUntil;
     static string _sig = "", _lang = "";
     static GuildUI? _gu;
@@ -98,7 +99,7 @@ public static partial class FiloSancak
         _cfgOk = true;
         _mob = AyarMobilP4;
         bool on = AyarEnabled && P20.Istemci && !OldLook(AyarLayout);
-        string sig = AyarGhosts ? "g" : "-";
+        string sig = (AyarGhosts ? "g" : "-") + (AyarRows ? "r" : "-");
         if (on && _built && sig != _sig) Reset("option changed");
         if (!on && (_patched || _built))
         {
@@ -106,6 +107,7 @@ public static partial class FiloSancak
             Log("fleet P4 switched off (guild.layout=old): the game's fleet window is back");
         }
         _ghosts = AyarGhosts;
+        _rows = AyarRows;
         _sig = sig;
         _on = on;
     }
@@ -114,7 +116,7 @@ public static partial class FiloSancak
     {
         _patched = true;
         Info = InfoHooks;
-        Log("fleet P4: 3 hooks as direct calls (ends of TogglePanel, ShowTab, ApplyGuildRestrictedTabVisibility)");
+        Log("fleet P4: 4 hooks as direct calls (ends of TogglePanel, ShowTab, ApplyGuildRestrictedTabVisibility, GuildIslandUI.RefreshList)");
     }
 
     /// <summary>Frame: one step of the cycle; every error is reported, at most once per 10 s.</summary>
@@ -215,6 +217,7 @@ public static partial class FiloSancak
                 Dress(c.Transform, KindArea, 0, c.Name);
             }
             Popups(gu);
+            if (_rows) TouchRows(gu);
         }
         catch (Exception e)
         {
@@ -228,9 +231,17 @@ public static partial class FiloSancak
         _lang = P20.Dil;
         TabsSync();
         TitleSync();
+        try
+        {
+            if (GuildIslandUI.Instance is { } islands && islands.IsAlive()) Towers(islands);
+        }
+        catch (Exception e)
+        {
+            Err("set-up tower slots", e);
+        }
         Info = InfoBuilt;
         Log("fleet P4 set up (" + when + ", window " + (_open ? "OPEN" : "closed") + "): " + _d.Sayi + " records, " + Made.Count
-            + " added objects, " + Lists.Count + " lists, language " + _lang + ", " + (_mob ? "phone" : "PC") + ", ghost flags " + (_ghosts ? "on" : "off"));
+            + " added objects, " + Lists.Count + " lists, language " + _lang + ", " + (_mob ? "phone" : "PC") + ", ghost flags " + (_ghosts ? "on" : "off") + ", rows 40 " + (_rows ? "on" : "off"));
     }
 
     static void Keep()
@@ -388,7 +399,7 @@ public static partial class FiloSancak
         ListSig.Clear();
         Sek.Clear();
         _rec = true;
-        _on = _patched = _built = _open = _dirty = _cfgOk = _mob = _ghosts = false;
+        _on = _patched = _built = _open = _dirty = _cfgOk = _mob = _ghosts = _rows = false;
         _nextCfg = _nextFind = _nextKeep = _nextErr = _failUntil = 0;
         _sig = _lang = "";
         _gu = null;

@@ -86,17 +86,7 @@ public sealed partial class GuildIslandSystem
             for (int i = 0; i < towers.Length; i++) towers[i] = Entry(island.Slots[i]);
             list.Add(new GuildIslandEntry { islandId = island.Id, ownerTag = island.OwnerTag, capturedAtUnix = island.CapturedUnix, towers = towers });
         }
-        return new GuildIslandSnapshotMessage
-        {
-            islands = [.. list],
-            repairCostPerTowerGold = GuildIslandRules.RepairCostPerTowerGold,
-            rebuildDelayAfterKillSeconds = GuildIslandRules.RebuildDelayAfterKillSeconds,
-            buildExtraTowerGoldCost = GuildIslandRules.BuildExtraTowerGoldCost,
-            level2UpgradePearlsCost = GuildIslandRules.Level2UpgradePearlsCost,
-            level3UpgradePearlsCost = GuildIslandRules.Level3UpgradePearlsCost,
-            level2UpgradeSeconds = GuildIslandRules.Level2UpgradeSeconds,
-            level3UpgradeSeconds = GuildIslandRules.Level3UpgradeSeconds,
-        };
+        return GuildIslandRules.Snapshot([.. list]);
     }
 
     GuildIslandTowerEntry Entry(TowerSlot slot)
@@ -198,12 +188,25 @@ public sealed partial class GuildIslandSystem
         if (island == null || slot == null) return (false, refusal);
         if (!Leads(m)) return (false, GuildIslandRules.NoRights);
         if (slot.JobTarget > 0 || slot.Repairing) return (false, GuildIslandRules.TowerBusy);
-        if (!slot.Standing || target is not (2 or 3) || slot.Level >= target) return (false, GuildIslandRules.BadUpgrade);
-        long pearls = target == 2 || slot.Level == 2 ? 0 : GuildIslandRules.Level2UpgradePearlsCost;
-        float seconds = target == 2 || slot.Level == 2 ? 0 : GuildIslandRules.Level2UpgradeSeconds;
-        pearls += target == 2 ? GuildIslandRules.Level2UpgradePearlsCost : GuildIslandRules.Level3UpgradePearlsCost;
-        seconds += target == 2 ? GuildIslandRules.Level2UpgradeSeconds : GuildIslandRules.Level3UpgradeSeconds;
+        if (target is not (2 or 3) || (slot.Standing && slot.Level >= target)) return (false, GuildIslandRules.BadUpgrade);
         long unix = UnixNow();
+        long pearls;
+        float seconds;
+        if (slot.Standing)
+        {
+            pearls = target == 2 || slot.Level == 2 ? 0 : GuildIslandRules.Level2UpgradePearlsCost;
+            seconds = target == 2 || slot.Level == 2 ? 0 : GuildIslandRules.Level2UpgradeSeconds;
+            pearls += target == 2 ? GuildIslandRules.Level2UpgradePearlsCost : GuildIslandRules.Level3UpgradePearlsCost;
+            seconds += target == 2 ? GuildIslandRules.Level2UpgradeSeconds : GuildIslandRules.Level3UpgradeSeconds;
+        }
+        else
+        {
+            // An empty slot or a felled tower is built straight at that level, in a build's time, for the pearls of every level up to it.
+            if (slot.Destroyed && unix < slot.LastDamageUnix + GuildIslandRules.RebuildDelayAfterKillSeconds)
+                return (false, Format(GuildIslandRules.WaitToRebuild, GuildIslandRules.FormatDurationShort(slot.LastDamageUnix + GuildIslandRules.RebuildDelayAfterKillSeconds - unix)));
+            pearls = GuildIslandRules.Level2UpgradePearlsCost + (target == 3 ? GuildIslandRules.Level3UpgradePearlsCost : 0);
+            seconds = GuildIslandRules.BuildExtraTowerSeconds;
+        }
         var stored = slot.Stored with { JobTarget = target, JobFinishUnix = unix + (long)seconds };
         string log = store.CaptainName(captain) + " upgrades tower " + (slot.Slot + 1) + " on island " + island.Id + " to level " + target + ".";
         if (!store.PayForTowers(captain, m.GuildId, island.Id, [stored], 0, pearls, unix, log)) return (false, GuildIslandRules.NotEnoughPearls);
