@@ -183,7 +183,7 @@ public static partial class DepotSkin
     /// Measure: the text's width in design units at the design size; a text wider than maxW shrinks
     /// towards the least size (never below 10 screen units) and, still too wide, wraps within maxW × maxH.
     /// </summary>
-    static float Measure(TextLabel? t, float size, float least, float maxW, float maxH)
+    internal static float Measure(TextLabel? t, float size, float least, float maxW, float maxH)
     {
         if (t == null || _k <= 0) return maxW;
         t.EnableAutoSizing = false;

@@ -10,8 +10,8 @@ public static partial class GemiA
 {
     public const string HeadingName = Prefix + "Baslik";
     public const float HeadingSize = 16, HeadingSpacing = 0.6f, HeadingMin = 10, DepotHeadingSize = 18, DepotHeadingSpacing = 2.5f, DepotHeadingCap = 560;
-    // The lines sit on whole pixels: a one-pixel line across two rows is not drawn.
-    const float HeadingH = 34, DiamondBox = 13, HeadingDrop = 2, LineY = 16;
+    // The lines are two units tall: a one-unit line falls between pixel rows at some window scales and is not drawn.
+    const float HeadingH = 34, DiamondBox = 13, HeadingDrop = 3, LineY = 15.5f, LineH = 2;
 
     /// <summary>Baslik: a heading's object, its text, the diamonds E1/E2 and lines C1/C2, and the text last written.</summary>
     public sealed class Baslik
@@ -123,7 +123,7 @@ public static partial class GemiA
         TL(h.Rt, cx - ownW / 2 - 2, cy - HeadingH / 2, ownW + 4, HeadingH);
         TL(h.E1, -25, 10.5f, DiamondBox, DiamondBox);
         TL(h.E2, ownW + 16, 10.5f, DiamondBox, DiamondBox);
-        TL(h.C1, -71, LineY, 34, 1);
-        TL(h.C2, ownW + 75, LineY, 34, 1);
+        TL(h.C1, -71, LineY, 34, LineH);
+        TL(h.C2, ownW + 75, LineY, 34, LineH);
     }
 }
