@@ -199,7 +199,7 @@ public static partial class GemiA
         if (spot is not { } s) return;
         float cx = s.X + s.Width / 2, cy = s.Y + s.Height / 2;
         TL(_isik, cx - LightW / 2, cy - LightH / 2, LightW, LightH);
-        TL(_isikCizgi, cx - LightLineW / 2, MathF.Round(cy + LightH / 2 + LightLineGap), LightLineW, 1);
+        TL(_isikCizgi, cx - LightLineW / 2, MathF.Round(cy + LightH / 2 + LightLineGap), LightLineW, 2);
     }
 
     /// <summary>Drawn: the part of its box a picture that keeps its aspect draws in, placed about its pivot (window units, y down).</summary>
