@@ -50,7 +50,12 @@ public static partial class GemiA
         if (!full || !On(_equipment)) return;
         Sutunlar(_cannons, CannonColumns);
         Sutunlar(_sails, SailColumns);
+        if (!_emotes.IsAlive()) return;
+        for (int i = 0; i < IfadeBasliklar.Length; i++) Yazi(TextOf(FindDeep(_emotes.Transform, IfadeBasliklar[i])), _cinzel, Ttl, 0, 0, 0);
     }
+
+    /// <summary>The emote sub-page's section titles, which take the heading font.</summary>
+    static readonly string[] IfadeBasliklar = [ShipMenuUI.WheelSlotsTitle, ShipMenuUI.AvailableEmotesTitle];
 
     // A sub-page's columns: the header's caption in the body font, the bulk button in the skin's button picture, the values text.
     static void Sutunlar(GameObject? root, string[] names)
