@@ -46,16 +46,7 @@ public sealed class ShipWindowSkinTests : IDisposable
 
     void Show(string page)
     {
-        switch (page)
-        {
-            case "overview": w.Menu.SetActiveTab(0); break;
-            case "depot": w.Menu.SetActiveTab(2); break;
-            case "booster": w.Menu.SetActiveTab(3); break;
-            default:
-                w.Menu.SetActiveTab(1);
-                (page == "sails" ? w.Menu.equipSailsBtn : page == "emotes" ? w.Menu.equipEmotesBtn : w.Menu.equipCannonsBtn)!.OnClick.Invoke();
-                break;
-        }
+        ShipSkinPages.Show(w, page);
     }
 
     public static TheoryData<string, int> Pages => new()

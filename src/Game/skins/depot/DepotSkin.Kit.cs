@@ -17,7 +17,13 @@ public static partial class DepotSkin
         "panel-bilgi.png", "panel-elite-sol.png", "panel-elite.png", "panel-siyah.png", "serit.png", "zemin.png",
     };
 
+    public const string FontName = "Qv_DepoYazi SDF", CaptionFile = "P19/depo/afis-yazi";
+
     static bool _spOk;
+    static string? _bakedEn, _bakedTr;
+    static FontAsset? _template, _font;
+    static TextMaterial? _fontOl, _libOl;
+    static Sprite? _afisSp, _ustOrtuSp, _afisEn, _afisTr;
     static Sprite? _ahsap, _panelElite, _panelSol, _panelBilgi, _panelSiyah, _kalkanSp, _yildizDolu, _yildizBos, _cubukYolSp, _cubukDolguSp, _kYol, _kTutamak, _ok;
 
     /// <summary>P: a picture's path under "P19/": "gemi/depo/" first for the shared names, else "depo/".</summary>
@@ -48,10 +54,76 @@ public static partial class DepotSkin
         _kYol = Pic("kaydirma-yol.png", 14);
         _kTutamak = Pic("kaydirma-tutamak.png", 12);
         _ok = Pic("ok.png", 0);
-        _spOk = _ahsap != null && _panelElite != null && _panelSol != null && _panelBilgi != null && _panelSiyah != null && _kalkanSp != null
+        _afisSp = Pic("afis.png", 0);
+        _ustOrtuSp = Pic("ust-satir-ortu.png", 0);
+        _afisEn = Pic("afis-en.png", 0);
+        _afisTr = Pic("afis-tr.png", 0);
+        (_bakedEn, _bakedTr) = ReadCaptions(Resources.Exists(CaptionFile) ? Resources.LoadText(CaptionFile) : null);
+        _spOk = _afisSp != null && _ustOrtuSp != null && _ahsap != null && _panelElite != null && _panelSol != null && _panelBilgi != null && _panelSiyah != null && _kalkanSp != null
             && _yildizDolu != null && _yildizBos != null && _cubukYolSp != null && _cubukDolguSp != null && _kYol != null && _kTutamak != null && _ok != null
             && LoadCardSprites();
         return _spOk;
+    }
+
+    /// <summary>ReadCaptions: the texts printed into the "en" and "tr" banner pictures; a missing file, object or member gives null.</summary>
+    internal static (string? En, string? Tr) ReadCaptions(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return (null, null);
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object) return (null, null);
+            return (Member(doc.RootElement, "en"), Member(doc.RootElement, "tr"));
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Once("banner caption file unreadable: " + e.Message);
+            return (null, null);
+        }
+    }
+
+    static string? Member(System.Text.Json.JsonElement o, string name) =>
+        o.TryGetProperty(name, out var v) && v.ValueKind == System.Text.Json.JsonValueKind.String ? v.GetString() : null;
+
+    /// <summary>Font: the page's own font, else the game's; FontOl: its dark outline, else the game font's.</summary>
+    static FontAsset? Font => _font ?? _template;
+
+    static TextMaterial? FontOl => _font != null ? _fontOl : _libOl;
+
+    /// <summary>EnsureFont: the game's font as the template, the page's own font while its option is on, and the outline materials of both.</summary>
+    static void EnsureFont()
+    {
+        if (_template == null)
+        {
+            var game = _epText.IsAlive() ? _epText.Font : null;
+            _template = game != null && !IsOurs(game) ? game : Liberation();
+        }
+        _font = _cfgFont && _template != null ? SdfFont.Get(FontName, "yazi-sdf", _template, Log, "depo") : null;
+        if (_font != null) _fontOl ??= Outlined(_font.Material, new Color(0.24f, 0.1f, 0.01f, 1), 0.22f, "Qv_DepoYazi Outline");
+        if (_template != null) _libOl ??= Outlined(_template.Material, new Color(0.2f, 0.09f, 0, 1), 0.25f, "Qv_Lib Outline");
+    }
+
+    static FontAsset? Liberation()
+    {
+        var fonts = FontAsset.Loaded;
+        for (int i = 0; i < fonts.Count; i++)
+        {
+            if (fonts[i].Name.Contains("LiberationSans", StringComparison.OrdinalIgnoreCase)) return fonts[i];
+        }
+        return null;
+    }
+
+    /// <summary>IsOurs: a font of a skin ("Qv_" names) or one the run-time font builder made.</summary>
+    public static bool IsOurs(FontAsset? font) =>
+        font != null && (font.Name == FontName || font.Name.StartsWith("Qv_", StringComparison.Ordinal) || SdfFont.Bizim(font));
+
+    /// <summary>Outlined: a named copy of the material with an outline of that colour and width.</summary>
+    public static TextMaterial Outlined(TextMaterial source, Color colour, float width, string name)
+    {
+        var m = source.Clone(name);
+        m.OutlineColor = colour;
+        m.OutlineWidth = width;
+        return m;
     }
 
     /// <summary>Qv: the parent's child of that name, else a new one left alone by layout groups; listed once as the skin's own.</summary>
@@ -81,7 +153,7 @@ public static partial class DepotSkin
         return image;
     }
 
-    static TextLabel QvTmp(Transform parent, string name, float size, float least, Color colour, TextAlignment align, bool wrap)
+    static TextLabel QvTmp(Transform parent, string name, FontAsset? font, TextMaterial? material, float size, float least, Color colour, TextAlignment align, bool wrap)
     {
         var rt = Qv(parent, name, -1);
         var t = rt.GameObject.GetComponent<TextLabel>() ?? rt.GameObject.AddComponent<TextLabel>();
@@ -89,7 +161,9 @@ public static partial class DepotSkin
         t.RichText = false;
         t.OverflowMode = TextOverflow.Overflow;
         t.EnableWordWrapping = wrap;
-        if (_epText.IsAlive() && _epText.Font != null) t.Font = _epText.Font;
+        if (font != null) t.Font = font;
+        else if (_epText.IsAlive() && _epText.Font != null) t.Font = _epText.Font;
+        if (material != null) t.FontSharedMaterial = material;
         t.Color = colour;
         t.Alignment = align;
         SizeTmp(t, size, least);
@@ -104,6 +178,31 @@ public static partial class DepotSkin
         t.FontSizeMin = MathF.Max(10, _k * least);
         t.FontSizeMax = MathF.Max(10, _k * size);
         t.FontSize = t.FontSizeMax;
+    }
+
+    /// <summary>
+    /// Measure: the text's width in design units at the design size; a text wider than maxW shrinks
+    /// towards the least size (never below 10 screen units) and, still too wide, wraps within maxW × maxH.
+    /// </summary>
+    internal static float Measure(TextLabel? t, float size, float least, float maxW, float maxH)
+    {
+        if (t == null || _k <= 0) return maxW;
+        t.EnableAutoSizing = false;
+        t.EnableWordWrapping = false;
+        t.FontSize = MathF.Max(10, _k * size);
+        float w = t.PreferredWidth / _k;
+        if (w > maxW)
+        {
+            float fitted = MathF.Max(least, size * maxW / w);
+            t.FontSize = MathF.Max(10, _k * fitted);
+            w = t.PreferredWidth / _k;
+            if (w > maxW + 0.5f)
+            {
+                t.EnableWordWrapping = true;
+                w = MathF.Min(maxW, t.GetPreferredValues(t.Text, _k * maxW, _k * maxH).X / _k);
+            }
+        }
+        return MathF.Min(w, maxW);
     }
 
     /// <summary>TL: top-left placement in design units.</summary>

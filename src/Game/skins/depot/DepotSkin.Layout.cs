@@ -85,9 +85,11 @@ public static partial class DepotSkin
             _ver++;
         }
         _hdu = _dcH / _k;
+        EnsureFont();
         HideGameLook();
         BuildTop();
         PlaceTop();
+        PlaceStrip();
         PlaceScroll();
         Izgaralar();
         CountPending();
@@ -125,8 +127,8 @@ public static partial class DepotSkin
         QvImg(_eliteSol, _panelSol);
         _kalkan = Qv(root, "Qv_DepoKalkan", -1);
         QvImg(_kalkan, _kalkanSp).PreserveAspect = true;
-        _kalkanNo = QvTmp(_kalkan, "Qv_DepoKalkanNo", 20, 10, Cream, TextAlignment.Center, false);
-        _eliteYazi = QvTmp(root, "Qv_DepoElitYazi", 16, 9, Gold, TextAlignment.Center, true);
+        _kalkanNo = QvTmp(_kalkan, "Qv_DepoKalkanNo", Font, FontOl, 20, 10, Cream, TextAlignment.Center, false);
+        _eliteYazi = QvTmp(root, "Qv_DepoElitYazi", Font, null, 16, 9, Gold, TextAlignment.Center, true);
         _eliteSiyah = Qv(root, "Qv_DepoElitSiyah", -1);
         QvImg(_eliteSiyah, _panelSiyah, ImageType.Sliced);
         for (int i = 0; i < 5; i++)
@@ -141,19 +143,21 @@ public static partial class DepotSkin
         _dolguImg = QvImg(_cubukDolgu, _cubukDolguSp, ImageType.Filled);
         _dolguImg.FillMethod = FillMethod.Horizontal;
         _dolguImg.FillOrigin = 0;
-        _cubukYazi = QvTmp(root, "Qv_DepoCubukYazi", 12, 7, Color.White, TextAlignment.Center, false);
+        _cubukYazi = QvTmp(root, "Qv_DepoCubukYazi", _template, _libOl, 12, 7, Color.White, TextAlignment.Center, false);
         _cubukYazi.FontStyle = FontStyles.Bold;
         _bilgi = Qv(root, "Qv_DepoBilgi", -1);
         QvImg(_bilgi, _panelBilgi);
         _bilgiKalkan = Qv(root, "Qv_DepoBilgiKalkan", -1);
         QvImg(_bilgiKalkan, _kalkanSp).PreserveAspect = true;
-        _bilgiBaslik = QvTmp(root, "Qv_DepoBilgiBaslik", 20, 10, Gold, TextAlignment.Left, false);
-        _bilgiMetin = QvTmp(root, "Qv_DepoBilgiMetin", 11.5f, 8, Body, TextAlignment.TopLeft, true);
+        _bilgiBaslik = QvTmp(root, "Qv_DepoBilgiBaslik", Font, null, 20, 10, Gold, TextAlignment.Left, false);
+        _bilgiMetin = QvTmp(root, "Qv_DepoBilgiMetin", _template, null, 11.5f, 8, Body, TextAlignment.TopLeft, true);
+        BuildStrip(root);
         TopTexts();
     }
 
     static void TopTexts()
     {
+        Banner();
         if (_eliteYazi.IsAlive()) _eliteYazi.Text = Loc.L("Elit Seviye", "Elite-Level");
         if (_bilgiBaslik.IsAlive()) _bilgiBaslik.Text = Loc.L("Bilgi", "Info");
         if (_bilgiMetin.IsAlive())
@@ -181,21 +185,14 @@ public static partial class DepotSkin
         SizeTmp(_eliteYazi, 16, 9);
         SizeTmp(_bilgiBaslik, 18, 10);
         Fill(_kalkanNo?.Transform as RectTransform, 0, 10, 0, 0);
-        float m = Measure(_eliteYazi, 104);
+        float m = Measure(_eliteYazi, 16, 9, 104, 64);
         float l = (160 - (m + 50)) * 0.5f + 10;
         TL(_kalkan, l, 26, 46, 56);
         TL(_eliteYazi?.Transform as RectTransform, l + 50, 24, m + 2, 64);
-        float m2 = Measure(_bilgiBaslik, 290);
+        float m2 = Measure(_bilgiBaslik, 18, 10, 290, 28);
         float x = w - 342 + (340 - (m2 + 26)) * 0.5f;
         TL(_bilgiKalkan, x, 19, 22, 26);
         TL(_bilgiBaslik?.Transform as RectTransform, x + 26, 17, m2 + 2, 28);
-    }
-
-    /// <summary>Measure: the text's width in design units at its greatest size, at most maxW.</summary>
-    static float Measure(TextLabel? t, float maxW)
-    {
-        if (t == null || _k <= 0) return maxW;
-        return MathF.Min(t.PreferredWidth / _k, maxW);
     }
 
     static void PlaceScroll()
@@ -241,6 +238,7 @@ public static partial class DepotSkin
         if (_content == null) return;
         Kayit.RT(_content);
         _content.SizeDelta = new Vector2(_content.SizeDelta.X, (h1 + h2 + 4) * _k);
+        Remember();
     }
 
     static float Grid(RectTransform? g, GridLayoutGroup? layout, float y)
@@ -292,20 +290,20 @@ public static partial class DepotSkin
         });
     }
 
-    /// <summary>Moved: the ship menu's own layout moved or rescaled a grid or resized the area since the last layout.</summary>
+    /// <summary>Moved: the area changed size since the last layout (a new layout is due); grids the ship menu moved are put back at once.</summary>
     static bool Moved()
     {
         if (_dc == null) return false;
         var s = _dc.Size;
         if (MathF.Abs(s.X - _dcW) > 0.5f || MathF.Abs(s.Y - _dcH) > 0.5f) return true;
-        return Rescaled(_eG) || Rescaled(_dG);
+        OrtaDenetle();
+        return false;
     }
-
-    static bool Rescaled(RectTransform? g) => g != null && Vector3.DistanceSquared(g.LocalScale, Vector3.One) >= 1e-10f;
 
     /// <summary>EliteBox: shield number, stars, bar fill and text from the player's state; only when that state changed.</summary>
     static void EliteBox()
     {
+        UstSatir(true);
         if (_dolguImg == null) return;
         int level = EliteLevel(_pe?.ownedElites, _cap);
         int pts = _pe?.elitePoints ?? 0;
@@ -327,6 +325,7 @@ public static partial class DepotSkin
 
     static void ForgetPage()
     {
+        ForgetStrip();
         _zemin = _elite = _eliteSol = _kalkan = _eliteSiyah = _cubukYol = _cubukDolgu = _bilgi = _bilgiKalkan = null;
         _dolguImg = null;
         _kalkanNo = _eliteYazi = _cubukYazi = _bilgiBaslik = _bilgiMetin = null;
@@ -336,5 +335,162 @@ public static partial class DepotSkin
         _sPts = int.MinValue;
         _sFill = -1;
         _dcW = _dcH = 0;
+    }
+
+    // The top strip: a cover over the window's own title with the banner plate and its caption on it.
+    // It stands on the depot page itself, so it shows and hides with the page; with the carved ship
+    // window on, that window's heading names the page and the strip stays hidden.
+    static readonly string[] AfisDilleri = ["br", "de", "es", "fr", "it", "pl", "pt"];
+    public const float StripW = 360, PlateGrow = 8, BannerMax = 17, BannerMin = 10;
+    const string BannerWarn = "banner text '{0}' is not printed in the picture: plain text";
+
+    static RectTransform? _ustOrtu, _ustPars;
+    static Image? _afis;
+    static TextLabel? _afisYazi;
+    static Vector2 _hEPos, _hESize, _hDPos, _hDSize;
+    static float _hContentY = -1;
+    static bool _hVar;
+    static long _ortaFrame = -1;
+    static int _ortaLog;
+    static readonly Vector2[] StripCorners = new Vector2[4];
+
+    static void BuildStrip(RectTransform root)
+    {
+        if (_panel == null) return;
+        _ustOrtu = Qv(root, "Qv_DepoUstOrtu", -1);
+        QvImg(_ustOrtu, _ustOrtuSp);
+        _ustPars = Qv(root, "Qv_DepoParsomen", -1);
+        _afis = QvImg(_ustPars, _afisSp);
+        _afis.PreserveAspect = true;
+        // Cream on the dark outline: the plate is a red ribbon, where dark ink would not read.
+        _afisYazi = QvTmp(_ustPars, "Qv_DepoAfisYazi", Font, FontOl, BannerMax, BannerMin, Cream, TextAlignment.Center, false);
+    }
+
+    /// <summary>PlaceStrip: the cover centred on the window's header, the plate a little taller in the banner's proportions, the caption inside it.</summary>
+    static void PlaceStrip()
+    {
+        if (_dc == null || _panel == null || _ustOrtu == null || _ustPars == null) return;
+        if (P17Gemi.GemiA.ChildNamed(_panel, "Header") is not { } header) return;
+        var h = LocalBox(header, _dc);
+        var r = _dc.Rect;
+        var centre = new Vector2(h.X + h.Width / 2 - (r.X + r.Width / 2), h.Y + h.Height / 2 - (r.Y + r.Height / 2));
+        var mid = new Vector2(0.5f, 0.5f);
+        _ustOrtu.Set(mid, mid, mid, centre, new Vector2(MathF.Min(StripW, h.Width * 0.45f), h.Height));
+        float plateH = h.Height + PlateGrow;
+        float ratio = _afisSp != null && _afisSp.Rect.Height > 0 ? _afisSp.Rect.Width / _afisSp.Rect.Height : 4;
+        _ustPars.Set(mid, mid, mid, centre, new Vector2(plateH * ratio, plateH));
+        if (_afisYazi?.Transform is RectTransform text)
+        {
+            text.Set(new Vector2(0.24f, 0.3f), new Vector2(0.79f, 0.73f), mid, Vector2.Zero, Vector2.Zero);
+            _afisYazi.EnableAutoSizing = true;
+            _afisYazi.FontSizeMin = BannerMin;
+            _afisYazi.FontSizeMax = BannerMax;
+        }
+        Banner();
+        UstSatir(true);
+    }
+
+    // The box of a rectangle's world corners in another's local space (y up).
+    static RectF LocalBox(RectTransform of, RectTransform space)
+    {
+        of.GetWorldCorners(StripCorners);
+        var a = space.InverseTransformPoint(StripCorners[0]);
+        var b = space.InverseTransformPoint(StripCorners[2]);
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>UstSatir: the strip is shown while the page is, unless the carved ship window names the page itself.</summary>
+    static void UstSatir(bool on)
+    {
+        bool show = on && !P17Gemi.GemiA.Ayar;
+        if (_ustOrtu != null && _ustOrtu.GameObject.IsAlive() && _ustOrtu.GameObject.ActiveSelf != show) _ustOrtu.GameObject.SetActive(show);
+        if (_ustPars != null && _ustPars.GameObject.IsAlive() && _ustPars.GameObject.ActiveSelf != show) _ustPars.GameObject.SetActive(show);
+    }
+
+    /// <summary>
+    /// Banner: a picture with the caption printed in it stands for the text when the caption file names
+    /// that text and no other own text is set; else the plain plate carries the text itself.
+    /// </summary>
+    static void Banner()
+    {
+        if (_afis == null || _afisYazi == null) return;
+        string lang = Loc.Lang;
+        bool tr = lang.StartsWith("tr", StringComparison.Ordinal);
+        string? baked = tr ? _bakedTr : _bakedEn;
+        string own = Skin.S(tr ? "depot.bannerTextTr" : "depot.bannerText", "") ?? "";
+        var picture = tr ? _afisTr : _afisEn;
+        if (!tr && lang.Length > 0 && lang != "en" && own.Length == 0 && Array.IndexOf(AfisDilleri, lang) >= 0)
+            picture = Skin.Png("depo/afis-" + lang + ".png", default, 200) ?? picture;
+        if (baked != null && picture != null && (own.Length == 0 || own == baked))
+        {
+            _afis.Sprite = picture;
+            _afisYazi.Enabled = false;
+            return;
+        }
+        _afis.Sprite = _afisSp;
+        _afisYazi.Enabled = true;
+        string text = own.Length > 0 ? own : Loc.L("ELİT GEMİLER", "ELITE SHIPS");
+        if (_afisYazi.Text != text) _afisYazi.Text = text;
+        if (own.Length > 0) Once(string.Format(CultureInfo.InvariantCulture, BannerWarn, own));
+    }
+
+    // What the last grid placement set, to notice the ship menu's own layout moving it.
+    static void Remember()
+    {
+        if (_eG != null) (_hEPos, _hESize) = (_eG.AnchoredPosition, _eG.SizeDelta);
+        if (_dG != null) (_hDPos, _hDSize) = (_dG.AnchoredPosition, _dG.SizeDelta);
+        _hContentY = _content?.SizeDelta.Y ?? -1;
+        _hVar = true;
+    }
+
+    /// <summary>
+    /// OrtaDenetle: once a frame while the page is open, a changed area is laid out again and grids the
+    /// ship menu moved, rescaled or re-set are centred again in the same frame (logged at most six times).
+    /// </summary>
+    internal static void OrtaDenetle()
+    {
+        if (!_on || !_vis || _dc == null || _cols <= 0 || !_hVar || Time.FrameCount == _ortaFrame) return;
+        _ortaFrame = Time.FrameCount;
+        var s = _dc.Size;
+        if (MathF.Abs(s.X - _dcW) > 0.5f || MathF.Abs(s.Y - _dcH) > 0.5f)
+        {
+            Layout();
+            return;
+        }
+        if (!Sapti()) return;
+        float before = _dG != null ? _dG.AnchoredPosition.X : float.NaN;
+        Izgaralar();
+        float after = _dG != null ? _dG.AnchoredPosition.X : float.NaN;
+        if (MathF.Abs(before - after) > 0.5f && _ortaLog < 6)
+        {
+            _ortaLog++;
+            Log(string.Format(CultureInfo.InvariantCulture, "elite class: the game put the grid at x={0:0.#}, centred again in the same frame at x={1:0.#} (frame {2})", before, after, Time.FrameCount));
+        }
+    }
+
+    /// <summary>Sapti: a grid's place, size or scale, the content's height or a grid layout's settings differ from what the layout set.</summary>
+    static bool Sapti() =>
+        Kaydi(_eG, _hEPos, _hESize) || Kaydi(_dG, _hDPos, _hDSize) || (_content != null && MathF.Abs(_content.SizeDelta.Y - _hContentY) > 0.5f)
+        || GlSapti(_eGl) || GlSapti(_dGl);
+
+    static bool Kaydi(RectTransform? g, Vector2 pos, Vector2 size) =>
+        g != null && (Fark(g.AnchoredPosition, pos) || Fark(g.SizeDelta, size) || Vector3.DistanceSquared(g.LocalScale, Vector3.One) >= 1e-10f);
+
+    /// <summary>GlSapti: the grid layout's cells, spacing or column rule are not the layout's.</summary>
+    static bool GlSapti(GridLayoutGroup? l) =>
+        l != null && (Fark(l.CellSize, new Vector2(CellW * _k, CellH * _k)) || Fark(l.Spacing, new Vector2(GapX * _k, GapY * _k))
+            || l.ConstraintMode != GridLayoutGroup.Constraint.FixedColumnCount || l.ConstraintCount != _cols);
+
+    /// <summary>Fark: two vectors differ by more than half a unit in x or y.</summary>
+    public static bool Fark(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) > 0.5f || MathF.Abs(a.Y - b.Y) > 0.5f;
+
+    static void ForgetStrip()
+    {
+        _ustOrtu = _ustPars = null;
+        _afis = null;
+        _afisYazi = null;
+        _hVar = false;
+        _hContentY = -1;
+        _ortaFrame = -1;
     }
 }

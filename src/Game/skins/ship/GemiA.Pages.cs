@@ -30,28 +30,54 @@ public static partial class GemiA
     /// <summary>The overview's buttons that take the button picture.</summary>
     static readonly string[] OverviewButtons = [ShipMenuUI.OlderOverviewButtonName, ShipMenuUI.EliteWindowButtonName, "BadgesBtn"];
 
-    /// <summary>Cerceve: the window's background and the overview's columns.</summary>
+    /// <summary>Cerceve: the window's background and the overview's buttons; the columns' own paint goes clear behind the skin's panels.</summary>
     static void Cerceve()
     {
+        OyunZemini();
         Spr(_panelImg, _sp.Zemin);
         Col(_panelImg, Color.White);
         if (_overview == null || !_overview.ActiveSelf) return;
-        foreach (var name in Columns)
-        {
-            var column = ChildNamed(_overview.Transform, name)?.GameObject.GetComponent<Image>();
-            Spr(column, _sp.Panel);
-            Col(column, Color.White);
-        }
         foreach (var name in OverviewButtons) Dugme(FindDeep(_overview.Transform, name), _sp.Dugme);
     }
 
-    /// <summary>Ekipman: the equipment page's sub-tabs, the open one selected.</summary>
+    /// <summary>Ekipman: the equipment page's sub-tabs, the open one selected; full passes dress the columns' headers, bulk buttons and values.</summary>
     static void Ekipman(int sub, bool full)
     {
         if (_menu == null) return;
         SekmeUygula(ref Alt[0], _menu.equipCannonsBtn, sub == 0, TabTextSize - 2, full);
         SekmeUygula(ref Alt[1], _menu.equipSailsBtn, sub == 1, TabTextSize - 2, full);
         SekmeUygula(ref Alt[2], _menu.equipEmotesBtn, sub == 2, TabTextSize - 2, full);
+        if (!full || !On(_equipment)) return;
+        Sutunlar(_cannons, CannonColumns);
+        Sutunlar(_sails, SailColumns);
+        if (!_emotes.IsAlive()) return;
+        for (int i = 0; i < IfadeBasliklar.Length; i++) Yazi(TextOf(FindDeep(_emotes.Transform, IfadeBasliklar[i])), _cinzel, Ttl, 0, 0, 0);
+    }
+
+    /// <summary>The emote sub-page's section titles, which take the heading font.</summary>
+    static readonly string[] IfadeBasliklar = [ShipMenuUI.WheelSlotsTitle, ShipMenuUI.AvailableEmotesTitle];
+
+    // A sub-page's columns: the header's caption in the body font, the bulk button in the skin's button picture, the values text.
+    static void Sutunlar(GameObject? root, string[] names)
+    {
+        if (!root.IsAlive()) return;
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (FindDeep(root.Transform, names[i]) is not { } col) continue;
+            var header = ChildNamed(col, "Header");
+            Yazi(TextOf(ChildNamed(header, "Txt")), _aleg, Etk, 0, 0, 0);
+            if (ChildNamed(header, "BulkBtn") is { } bulk)
+            {
+                var image = bulk.GameObject.GetComponent<Image>();
+                Spr(image, _sp.Dugme);
+                Col(image, Color.White);
+                Yazi(Etiket(bulk), _cinzel, Val, 0, 0, 0);
+            }
+            for (int c = 0; c < col.ChildCount; c++)
+            {
+                if (col.GetChild(c).GameObject.Name.EndsWith("ValuesTxt", StringComparison.Ordinal)) Yazi(TextOf(col.GetChild(c)), _aleg, Ink, 0, 0, 0);
+            }
+        }
     }
 
     /// <summary>SekmeUygula: the tab look, with the selection frame and diamond shown only on the selected tab.</summary>

@@ -13,29 +13,6 @@ public static partial class GemiA
 
     const string CardPrefix = "BoosterCard_";
 
-    static RectTransform? _panGenis;
-
-    /// <summary>Katman: the wide panel behind the booster page and the emote sub-page, whose content has no panel of its own.</summary>
-    static void Katman(int page, int sub)
-    {
-        var over = page == 3 ? _booster : page == 2 && sub == 2 ? _emotes : null;
-        if (over == null || over.Transform is not RectTransform box)
-        {
-            if (_panGenis != null) Act(_panGenis.GameObject, false);
-            return;
-        }
-        if (_panGenis == null || !_panGenis.GameObject.IsAlive())
-        {
-            _panGenis = Node(_panel!, Prefix + "PanGenis", 0);
-            Im(_panGenis, _sp.Panel);
-        }
-        Act(_panGenis.GameObject, true);
-        var r = PanelRect(box);
-        var rt = _panGenis;
-        var target = new System.Numerics.Vector2(r.X, r.Y);
-        rt.Set(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(target.X, -target.Y), new System.Numerics.Vector2(r.Width, r.Height));
-    }
-
     static TextLabel? TextOf(Transform? t) => t?.GameObject.GetComponent<TextLabel>();
 
     /// <summary>GenelBakis: the overview's names, labels, values, buttons and name input; a light pass notices a save button the game repainted.</summary>

@@ -67,7 +67,7 @@ public static partial class GemiA
             Kayit.Gizle(Etiket(_close));
             Yer(_close, Sx(1034), RowY, RowH, RowH);
         }
-        Baslik(full);
+        Title(full);
     }
 
     // A button another module made: in the tab bar first, else anywhere under the window.
@@ -99,7 +99,7 @@ public static partial class GemiA
     }
 
     // The skin's title between the tabs, in gold capitals; the game's own title is hidden meanwhile.
-    static void Baslik(bool full)
+    static void Title(bool full)
     {
         if (_panel == null) return;
         if (ChildNamed(ChildNamed(_panel, "Header"), "Title")?.GameObject.GetComponent<TextLabel>() is { } own) Kayit.Gizle(own);

@@ -279,7 +279,7 @@ public static partial class GemiA
             Tazele();
         }
         Cerceve();
-        Katman(page, sub);
+        full = Katman(page, sub, full);
         UstMenu(page, full);
         if (page == 0) GenelBakis(full);
         else if (page == 2) Ekipman(sub, full);
@@ -305,7 +305,7 @@ public static partial class GemiA
         _panel = _tabBar = _close = null;
         _panelGo = _overview = _depot = _equipment = _booster = _cannons = _sails = _emotes = _dk = null;
         _panelImg = null;
-        _panGenis = null;
+        ForgetLayers();
         _nextDk = 0;
         ForgetDressing();
         ForgetTopBar();
