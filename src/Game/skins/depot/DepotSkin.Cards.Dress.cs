@@ -123,7 +123,7 @@ public static partial class DepotSkin
         c.QvSerit ??= Qv(t, "Qv_KartSerit", -2);
         QvImg(c.QvSerit, _serit);
         c.QvSerit.SetSiblingIndex(c.TitleRt != null ? 6 : 5);
-        c.Ad = QvTmp(t, "Qv_KartAd", 11, 7, NameGold, TextAlignment.Left, false);
+        c.Ad = QvTmp(t, "Qv_KartAd", Font, FontOl, 11, 7, NameGold, TextAlignment.Left, false);
         if (c.Lock != null && c.Lock.Transform is RectTransform lockRt)
         {
             c.QvKilit = Qv(lockRt, "Qv_Kilit", -1);
@@ -162,7 +162,7 @@ public static partial class DepotSkin
         b.RadyoRt = Qv(c.QvSerit, "Qv_SeritRadyo" + Digit(i), -1);
         b.Radyo = QvImg(b.RadyoRt, _radyoBos);
         b.Radyo.PreserveAspect = true;
-        b.Yazi = QvTmp(c.QvSerit, "Qv_SeritYazi" + Digit(i), 10.5f, 7, StripText, TextAlignment.Left, false);
+        b.Yazi = QvTmp(c.QvSerit, "Qv_SeritYazi" + Digit(i), null, null, 10.5f, 7, StripText, TextAlignment.Left, false);
         if (label != null && label.Font != null) b.Yazi.Font = label.Font;
         b.Yazi.FontStyle = FontStyles.Bold;
         Kayit.RT(b.Rt);
@@ -287,28 +287,5 @@ public static partial class DepotSkin
             TL(b.Yazi?.Transform as RectTransform, x + 16, 0, MathF.Max(0, b.W) + 2, 22);
             s++;
         }
-    }
-
-    /// <summary>
-    /// Measure: the text's width in design units at its design size, shrunk toward the least size
-    /// (never under 10 screen units) to fit maxW, wrapped within maxW × maxH when even that is too wide.
-    /// </summary>
-    static float Measure(TextLabel t, float size, float least, float maxW, float maxH)
-    {
-        if (_k <= 0) return maxW;
-        t.EnableAutoSizing = false;
-        t.EnableWordWrapping = false;
-        t.FontSize = MathF.Max(10, _k * size);
-        float w = t.PreferredWidth / _k;
-        if (w <= maxW) return w;
-        float fit = MathF.Max(least, size * maxW / w);
-        t.FontSize = MathF.Max(10, _k * fit);
-        w = t.PreferredWidth / _k;
-        if (w > maxW + 0.5f)
-        {
-            t.EnableWordWrapping = true;
-            w = MathF.Min(maxW, t.GetPreferredValues(t.Text, _k * maxW, _k * maxH).X / _k);
-        }
-        return MathF.Min(w, maxW);
     }
 }
