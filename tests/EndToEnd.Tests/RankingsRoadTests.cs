@@ -79,8 +79,11 @@ public sealed class RankingsRoadTests : IDisposable
             "a second filter within the cooldown asks at once and shows the damage");
 
         ui.tabYourRankBtn!.Press();
-        // A captain of today has no overall points yet: unranked, without a medal, told how points are counted.
-        Assert.True(f.StepUntil(() => ui.formulaText!.Text == HallOfFamePoints.FormulaText), "the own-rank tab answers");
+        // A captain of today has no overall points yet: unranked, without a medal, told how points are counted
+        // with its own numbers; the thresholds' marker line is not shown.
+        Assert.True(f.StepUntil(() => ui.formulaText!.Text.StartsWith("Pirate Damage (0) ÷ 200,000 = 0\n+ Elite Points (0) ÷ 5,000 = 0\n+ EXP (", StringComparison.Ordinal)),
+            "the own-rank tab answers");
+        Assert.EndsWith("\n+ Days since registration (0) × 5 = 0", ui.formulaText!.Text);
         Assert.Equal(LocalizationManager.T("Rank") + ": -", ui.myRankText!.Text);
         Assert.Equal(LocalizationManager.T("No Medal"), ui.currentMedalText!.Text);
         Assert.Equal(LocalizationManager.T("You are at top rank."), ui.aheadNeedText!.Text);
