@@ -180,7 +180,8 @@ public static partial class HofRank
     {
         Kind.AtMost => F("Points needed: at most {0}", N(v)),
         Kind.AtLeast => F("Points needed: at least {0}", N(v)),
-        Kind.Approx => F("Points needed: ≈ {0}", N(v)),
+        // A face without "≈" has the line's ASCII form in the tables, so the text stays the table's own.
+        Kind.Approx => F(HofArt.Plain("Points needed: ≈ {0}"), N(v)),
         _ => T("Points needed: unknown"),
     };
 
