@@ -18,6 +18,8 @@ public sealed class HofRankTests : IDisposable
 
     public HofRankTests()
     {
+        // Another window's own-rank answer may have reached the tab's static state before.
+        HofRank.Sifirla();
         HallOfFamePanelBuilder.Build();
         ui = new GameObject(HallOfFameUI.OpenButtonName).AddComponent<HallOfFameUI>();
         world.Step();
