@@ -79,8 +79,12 @@ public sealed class RankingsRoadTests : IDisposable
             "a second filter within the cooldown asks at once and shows the damage");
 
         ui.tabYourRankBtn!.Press();
-        // A captain of today has no overall points yet: unranked, without a medal, told how points are counted.
-        Assert.True(f.StepUntil(() => ui.formulaText!.Text == HallOfFamePoints.FormulaText), "the own-rank tab answers");
+        // A captain of today has no overall points yet: unranked, without a medal, told how points are counted
+        // with its own numbers; the thresholds' marker line is not shown.
+        static string N(long v) => v.ToString("N0", LocalizationManager.Culture);
+        Assert.True(f.StepUntil(() => ui.formulaText!.Text.StartsWith("Pirate Damage (" + N(1000) + ") ÷ " + N(200_000) + " = 0\n+ Elite Points (0) ÷ " + N(5_000) + " = 0\n+ EXP (", StringComparison.Ordinal)),
+            "the own-rank tab answers");
+        Assert.EndsWith("\n+ Days since registration (0) × 5 = 0", ui.formulaText!.Text);
         Assert.Equal(LocalizationManager.T("Rank") + ": -", ui.myRankText!.Text);
         Assert.Equal(LocalizationManager.T("No Medal"), ui.currentMedalText!.Text);
         Assert.Equal(LocalizationManager.T("You are at top rank."), ui.aheadNeedText!.Text);
@@ -152,7 +156,9 @@ public sealed class RankingsRoadTests : IDisposable
         Assert.True(f.StepUntil(() => rows[0].Go!.ActiveSelf && rows[0].Rank!.Text == SeaFixture.Captain), "the captain leads the ranking");
         string points = QorNative.P23Murettebat.BpRanking.Pts(BattlePointsUI.LatestBp);
         Assert.Equal(QorNative.P23Murettebat.BpRanking.TopEk(0) + points, rows[0].Nick!.Text);
-        Assert.Equal(panel.highlightColor, rows[0].Bg!.Color);
+        // The window wears its restyle, so the own row has the design's own-row backing.
+        Assert.Equal(QorNative.P23Murettebat.RankingPacks.SpPk.SatirBen, rows[0].Bg!.Sprite);
+        Assert.Equal(QorNative.P23Murettebat.RankingPack.MeTxt, rows[0].Nick!.Color);
         Assert.Equal("Your place: #1  ·  " + points + " points", QorNative.P23Murettebat.BpRanking._info2!.Text);
         Assert.False(rows[1].Go!.ActiveSelf);
     }

@@ -155,7 +155,8 @@ public static partial class Seviyeler
             float progress = top ? 1 : Math.Clamp((bp - curThreshold) / (float)Math.Max(1, next - curThreshold), 0, 1);
             if (ui.leftCardFillRect is { } fill && ui.fillFullWidth > 0) fill.SizeDelta = new System.Numerics.Vector2(progress * ui.fillFullWidth, fill.SizeDelta.Y);
             if (ui.leftCardFillImage is { Type: ImageType.Filled } image) image.FillAmount = progress;
-            if (ui.leftCardRankText is { } rankText) rankText.Text = cur >= 1 ? "(" + cur.ToString("00", CultureInfo.InvariantCulture) + ") " + RankName(rows, cur) : "";
+            // Below the first rank the card keeps its own caption rather than an empty line.
+            if (cur >= 1 && ui.leftCardRankText is { } rankText) rankText.Text = "(" + cur.ToString("00", CultureInfo.InvariantCulture) + ") " + RankName(rows, cur);
             if (ui.leftCardBpText is { } bpText) bpText.Text = top ? N(bp) + " (MAX)" : N(bp) + " / " + N(next);
             if (cur >= 1 && ui.leftCardMedalImage is { } medal && MedalFor(rows, cur) is { } s)
             {

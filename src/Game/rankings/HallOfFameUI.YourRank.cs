@@ -11,9 +11,13 @@ public sealed partial class HallOfFameUI
         QorNative.P23Murettebat.HofRank.MyRankSonra(this, msg);
     }
 
+    /// <summary>The own-rank texts show a server answer (until then they hold the builder's placeholders).</summary>
+    public bool yourRankFilled;
+
     public void OnMyRankResponseGovde(HallOfFameMyRankResponseMessage msg)
     {
         if (!isOpen || activeTab != 1) return;
+        yourRankFilled = true;
         var self = msg.selfEntry ?? new HallOfFameEntry();
         var prev = msg.prevEntry ?? new HallOfFameEntry();
         var next = msg.nextEntry ?? new HallOfFameEntry();
@@ -38,23 +42,29 @@ public sealed partial class HallOfFameUI
     }
 
     /// <summary>
-    /// The server's points formula in the current language: each line's term ("+ Elite Points ÷ 5,000")
-    /// looked up by its name, its number written in the language's culture.
+    /// The server's points formula in the current language: each line's term ("+ Elite Points (12,000)
+    /// ÷ 5,000 = 2", the captain's numbers optional) looked up by its name, its numbers written in the
+    /// language's culture. The threshold marker line ("HOF1|…") is for the restyled tab and not shown.
     /// </summary>
     public static string TranslateFormula(string formula)
     {
-        var lines = formula.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        var lines = new List<string>(formula.Split('\n'));
+        lines.RemoveAll(static l => l.TrimStart().StartsWith("HOF1", StringComparison.Ordinal));
+        for (int i = 0; i < lines.Count; i++)
         {
             var m = FormulaTerm().Match(lines[i]);
             if (!m.Success) continue;
-            string number = long.TryParse(m.Groups[4].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out long n) ? N0(n) : m.Groups[4].Value;
-            lines[i] = m.Groups[1].Value + T(m.Groups[2].Value) + " " + m.Groups[3].Value + " " + number;
+            string source = m.Groups[3].Success ? " (" + Number(m.Groups[3].Value) + ")" : "";
+            string result = m.Groups[6].Success ? " = " + Number(m.Groups[6].Value) : "";
+            lines[i] = m.Groups[1].Value + T(m.Groups[2].Value) + source + " " + m.Groups[4].Value + " " + Number(m.Groups[5].Value) + result;
         }
         return string.Join('\n', lines);
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"^(\+ )?(.+?) ([÷×]) ([\d,]+)$")]
+    static string Number(string invariant) =>
+        long.TryParse(invariant, NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out long n) ? N0(n) : invariant;
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^(\+ )?(.+?)(?: \(([\d,]+)\))? ([÷×]) ([\d,]+)(?: = ([\d,]+))?$")]
     private static partial System.Text.RegularExpressions.Regex FormulaTerm();
 
     public static string AheadText(HallOfFameMyRankResponseMessage msg, HallOfFameEntry prev, HallOfFameEntry self)

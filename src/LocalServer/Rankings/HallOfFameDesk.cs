@@ -103,7 +103,8 @@ public sealed class HallOfFameDesk
             totalPoints = own.Rank >= 1 ? own.Amount : HallOfFamePoints.Total(record, player.Currency.exp.Value, player.Account.CreatedUnix, UnixNow()),
             currentMedal = HallOfFameMedals.ForRank(medalMaxRank, own.Rank),
             myRank = own.Rank,
-            formulaText = HallOfFamePoints.FormulaText,
+            formulaText = HallOfFamePoints.Formula(record, player.Currency.exp.Value, player.Account.CreatedUnix, UnixNow())
+                + "\n" + HallOfFameThresholds.Marker(board, medalMaxRank, (int)RefreshSeconds),
             prevEntry = own.Rank > 1 && prev is { } p ? Entry(p) : new HallOfFameEntry(),
             selfEntry = own.Rank >= 1 ? Entry(own) : new HallOfFameEntry(),
             nextEntry = next is { } n ? Entry(n) : new HallOfFameEntry(),

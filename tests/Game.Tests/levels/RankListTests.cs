@@ -102,4 +102,15 @@ public sealed class RankListTests : IDisposable
 
         Assert.Equal(["(01) Ship1", "(02) Ship2", "(03) Ship3"], panel.rowPool.Where(r => r.root!.GameObject.ActiveSelf).Select(r => r.rankNameText!.Text));
     }
+
+    [Theory]
+    [InlineData(3, "(03) Grade 3")]
+    [InlineData(5, "(05) Rank 5")]
+    [InlineData(0, null)]
+    public void TheCardNamesThePacksRankAndBelowTheFirstKeepsItsOwnCaption(int rank, string? caption)
+    {
+        var panel = Window(rank);
+        Assert.Equal(caption ?? BattlePointsPanelUI.RankText(0), panel.leftCardRankText!.Text);
+        Assert.NotEqual("", panel.leftCardRankText.Text);
+    }
 }

@@ -116,6 +116,9 @@ public sealed class BattlePointsRestyleTests : IDisposable
         var before = (root.SizeDelta, fill.AnchorMin, fill.AnchorMax, fill.SizeDelta, close.AnchoredPosition, close.SizeDelta, ui.leftCardFillColor);
         Open();
         var bar = (RectTransform)fill.Parent!;
+        var points = ui.leftCardBpText!.Transform;
+        int pointsAt = points.GetSiblingIndex();
+        Assert.True(pointsAt > bar.GetSiblingIndex(), "the points are written over the bar that shares their place");
         float w1 = bar.Rect.Width;
         Assert.Equal(full * w1 / 168, ui.fillFullWidth, 3);
         ui.ApplyCurrentBp(10, 1);
@@ -131,6 +134,7 @@ public sealed class BattlePointsRestyleTests : IDisposable
 
         Assert.False(SavasPuaniA.Kurulu);
         Assert.Equal(full, ui.fillFullWidth);
+        Assert.True(points.GetSiblingIndex() < bar.GetSiblingIndex(), "the points go back under the bar's old place");
         Assert.Equal(before, (root.SizeDelta, fill.AnchorMin, fill.AnchorMax, fill.SizeDelta, close.AnchoredPosition, close.SizeDelta, ui.leftCardFillColor));
         Assert.Empty(SavasPuaniA.Satirlar);
         var rows = ui.rowPool.Take(6).ToList();

@@ -143,4 +143,37 @@ public sealed class BpRankingTests : IDisposable
         Assert.Equal("1,234,567", BpRanking.Pts(1_234_567));
         Assert.Equal("0", BpRanking.Pts(-5));
     }
+
+    [Fact]
+    public void InTheRestyledLookTheLeadersWearTheirBadgesAndTintsAndTheRestAreStripedAtTheirPitch()
+    {
+        var ui = OpenWindow();
+        Assert.True(BpRanking._a, "the window opens in its restyled look");
+        BpRanking.OnTab(1);
+        var entries = Entries(100);
+        entries[4].playerName = "Ведьма";
+        ui.PopulateLeaderboard(entries);
+        Pass();
+
+        var rows = BpRanking.Rows;
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal((RankingPacks.SpPk.SatirIlk, RankingPack.Ilk[i]), (rows[i].Bg!.Sprite, rows[i].Bg!.Color));
+            Assert.Equal(RankingPacks.SpPk.Rozet(i + 1), rows[i].Coin!.Sprite);
+            Assert.True(rows[i].Coin!.Enabled);
+            Assert.Equal((RankingPack.CoinTxt, 13.5f), (rows[i].Pos!.Color, rows[i].Pos!.FontSize));
+            Assert.Equal((RankingPack.IlkAd[i], FontStyles.Bold), (rows[i].Rank!.Color, rows[i].Rank!.FontStyle));
+            Assert.StartsWith(BpRanking.TopEk(i), rows[i].Nick!.Text);
+        }
+        Assert.Equal([true, false, true], new[] { 3, 4, 5 }.Select(i => rows[i].Bg!.Enabled));
+        Assert.All(rows.Skip(3), r => Assert.False(r.Coin!.Enabled));
+        Assert.Equal((RankingPack.Dim, 15f, RankingPack.Ink), (rows[3].Pos!.Color, rows[3].Pos!.FontSize, rows[3].Rank!.Color));
+        Assert.Equal("99,996", rows[3].Nick!.Text);
+        Assert.True(RankingPack.Yazabilir(rows[4].Rank!.Font, "Ведьма"), "a name the pack's face lacks is written in one that has it");
+        Assert.False(RankingPack.Yazabilir(rows[3].Rank!.Font, "Ведьма"), "the other names keep the pack's face");
+
+        var last = (RectTransform)rows[99].Go!.Transform;
+        Assert.Equal((-(38f * 99 + 2), 36f), (last.AnchoredPosition.Y, last.SizeDelta.Y));
+        Assert.Equal(38f * 100 + 2, BpRanking._content!.SizeDelta.Y);
+    }
 }

@@ -14,6 +14,10 @@ public static partial class BpRanking
     public const float SbW = 12;
     public const float RowH = 36, RowPadX = 2, RowPadY = 2;
     public const float PosX = 4, PosW = 32, MedalX = 42, MedalS = 28, NameX = 78, NameR = 340, NickX = 348, NickRPad = 12;
+    public const float APosX = 0, APosW = 44, AMedalX = 46, ANameX = 84, ANameR = 200, ANickRPad = 8;
+
+    /// <summary>The row pitch: 36 in the older look, 38 in the restyled one.</summary>
+    public static float Pitch => _a ? 38 : 36;
 
     public static readonly Color White = new(1f, 1f, 1f, 1f);
     public static readonly Color Gold = Hex(0xF2, 0xC1, 0x4E);
@@ -44,7 +48,8 @@ public static partial class BpRanking
     internal static readonly Button?[] TabBtn = new Button?[2];
     internal static TextLabel? _hPos, _hRank, _hNick, _info1, _info2, _msg;
     internal static readonly List<Row> Rows = new(MaxRows);
-    static FontAsset? _fBody, _fHead;
+    static FontAsset? _fBody, _fHead, _fOyun, _gameBody;
+    static TextMaterial? _mBody;
     static Sprite? _spOn, _spOff;
 
     static Color Hex(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 1f);
@@ -81,6 +86,9 @@ public static partial class BpRanking
         _a = SavasPuaniA.Kurulu;
         if (_a) _fHead = SpPk.Cinzel(_fHead, P23.Log) ?? _fHead;
         if (_a) _fBody = SpPk.Alegreya(_fBody, P23.Log) ?? _fBody;
+        _mBody = _fBody?.Material;
+        // A name the pack's body face cannot draw is written in the game's own face.
+        _fOyun = _a && _fBody != _gameBody ? _gameBody : _a && _fBody is { FallbackFonts.Count: > 0 } fb ? fb.FallbackFonts[0] : null;
         _tabs = Node("Qv_BpTabs", r);
         _tabs.SetAsLastSibling();
         for (int k = 0; k < 2; k++)
@@ -156,7 +164,7 @@ public static partial class BpRanking
             }
         }
         if (body?.Font == null) return false;
-        _fBody = body.Font;
+        _fBody = _gameBody = body.Font;
         _fHead = head?.Font ?? _fBody;
         return true;
     }
@@ -219,29 +227,41 @@ public static partial class BpRanking
         _sr.VerticalScrollbar = scrollbar;
     }
 
+    /// <summary>BuildRow: row i, 36 high from 2 below its pitch line; the restyled look adds the leaders' badge and wider columns.</summary>
     static Row BuildRow(int i)
     {
         var rt = Node("Qv_R" + i, _content!);
-        rt.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -(RowH * i + RowPadY)), new Vector2(-2 * RowPadX, RowH - RowPadY));
+        rt.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -(Pitch * i + RowPadY)), new Vector2(-2 * RowPadX, RowH));
         var bg = rt.GameObject.AddComponent<Image>();
         bg.RaycastTarget = false;
         bg.Color = Alt;
-        var pos = Txt(rt, "Qv_P", _fBody, 12, PosC, TextAlignment.Center, bold: true);
-        TL((RectTransform)pos.Transform, PosX, PosW);
+        Image? coin = null;
+        if (_a)
+        {
+            var coinRt = Node("Qv_C", rt);
+            coinRt.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(22, -1), new Vector2(28, 28));
+            coin = coinRt.GameObject.AddComponent<Image>();
+            coin.RaycastTarget = false;
+            coin.Enabled = false;
+        }
+        float size = _a ? 15 : 12;
+        var pos = Txt(rt, "Qv_P", _fBody, size, PosC, TextAlignment.Center, bold: true);
+        TL((RectTransform)pos.Transform, _a ? APosX : PosX, _a ? APosW : PosW);
         var medalRt = Node("Qv_M", rt);
-        medalRt.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(MedalX, 0), new Vector2(MedalS, MedalS));
+        medalRt.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(_a ? AMedalX : MedalX, 0), new Vector2(MedalS, MedalS));
         var medal = medalRt.GameObject.AddComponent<Image>();
         medal.RaycastTarget = false;
         medal.PreserveAspect = true;
         medal.Enabled = false;
-        var name = Txt(rt, "Qv_N", _fBody, 12, RankC, TextAlignment.Left, bold: false);
-        TL((RectTransform)name.Transform, NameX, NameR - NameX);
+        var name = Txt(rt, "Qv_N", _fBody, size, RankC, TextAlignment.Left, bold: false);
+        if (_a) StretchX((RectTransform)name.Transform, ANameX, ANameR);
+        else TL((RectTransform)name.Transform, NameX, NameR - NameX);
         name.OverflowMode = TextOverflow.Ellipsis;
-        var nick = Txt(rt, "Qv_K", _fBody, 12, White, TextAlignment.Right, bold: true);
-        StretchX((RectTransform)nick.Transform, NickX, NickRPad);
+        var nick = Txt(rt, "Qv_K", _fBody, size, White, TextAlignment.Right, bold: true);
+        StretchX((RectTransform)nick.Transform, NickX, _a ? ANickRPad : NickRPad);
         nick.RichText = true;
         rt.GameObject.SetActive(false);
-        return new Row { Go = rt.GameObject, Bg = bg, Medal = medal, Pos = pos, Rank = name, Nick = nick };
+        return new Row { Go = rt.GameObject, Bg = bg, Coin = coin, Medal = medal, Pos = pos, Rank = name, Nick = nick };
     }
 
     /// <summary>Layout: the tab bar ends 10 before the close button on its line; the header and info lines take the table header's and the description's places.</summary>
@@ -374,6 +394,7 @@ public static partial class BpRanking
         Array.Clear(TabBtn);
         _hPos = _hRank = _hNick = _info1 = _info2 = _msg = null;
         Rows.Clear();
-        _fBody = _fHead = null;
+        _fBody = _fHead = _fOyun = _gameBody = null;
+        _mBody = null;
     }
 }

@@ -31,7 +31,7 @@ public static partial class BpRanking
     public sealed class Row
     {
         public GameObject? Go;
-        public Image? Bg, Medal;
+        public Image? Bg, Coin, Medal;
         public TextLabel? Pos, Rank, Nick;
     }
 
@@ -282,6 +282,11 @@ public static partial class BpRanking
             var e = _data![i];
             bool mine = my > 0 && e.PlayerId == my;
             row.Go?.SetActive(true);
+            if (_a)
+            {
+                FillA(row, e, i, mine);
+                continue;
+            }
             if (row.Bg != null)
             {
                 row.Bg.Color = mine ? hl : Alt;
@@ -292,13 +297,7 @@ public static partial class BpRanking
                 Set(row.Pos, (i + 1).ToString(CultureInfo.InvariantCulture));
                 row.Pos.Color = i < 3 ? Gold : PosC;
             }
-            if (row.Medal != null)
-            {
-                int s = ShownRank(e, i);
-                var sprite = Medal(s, s == RankOf(e) ? e.MedalId : 0);
-                if (row.Medal.Sprite != sprite) row.Medal.Sprite = sprite;
-                row.Medal.Enabled = sprite != null;
-            }
+            RowMedal(row, e, i);
             if (row.Rank != null)
             {
                 Set(row.Rank, Clean(e.Name));
@@ -310,7 +309,7 @@ public static partial class BpRanking
                 row.Nick.Color = mine ? NickMe : White;
             }
         }
-        if (_content != null) _content.SizeDelta = new System.Numerics.Vector2(_content.SizeDelta.X, RowH * n + 4);
+        if (_content != null) _content.SizeDelta = new System.Numerics.Vector2(_content.SizeDelta.X, _a ? Pitch * n + 2 : RowH * n + 4);
         Set(_msg, _data == null ? Dil.L("Sıralama yükleniyor...", "Loading ranking...")
             : _data.Count == 0 ? Dil.L("Henüz savaş puanı kazanan gemi yok.", "No ship has earned battle points yet.") : "");
         Set(_info1, Lf("Savaş puanı en yüksek ilk {0} gemi. Liste pencere her açıldığında yenilenir.",
@@ -318,6 +317,58 @@ public static partial class BpRanking
         if (place >= 1) Set(_info2, Lf("Senin sıran: #{0}  ·  {1} puan", "Your place: #{0}  ·  {1} points", place, Pts(_data![place - 1].Bp)));
         else if (_data is { Count: > 0 } && my > 0) Set(_info2, Lf("İlk {0} gemi arasında değilsin.", "You are not in the top {0}.", _data.Count));
         else Set(_info2, "");
+    }
+
+    static void RowMedal(Row row, Ent e, int i)
+    {
+        if (row.Medal == null) return;
+        int s = ShownRank(e, i);
+        var sprite = Medal(s, s == RankOf(e) ? e.MedalId : 0);
+        if (row.Medal.Sprite != sprite) row.Medal.Sprite = sprite;
+        row.Medal.Enabled = sprite != null;
+    }
+
+    /// <summary>FillA: a row in the restyled look: the own row's backing, the leaders' tinted backing, badge and name colours, stripes on the rest.</summary>
+    static void FillA(Row row, Ent e, int i, bool mine)
+    {
+        int a = i < 3 ? i + 1 : 0;
+        if (row.Bg != null)
+        {
+            if (mine) (row.Bg.Sprite, row.Bg.Type, row.Bg.Color, row.Bg.Enabled) = (SpPk.SatirBen, ImageType.Sliced, White, true);
+            else if (a > 0) (row.Bg.Sprite, row.Bg.Type, row.Bg.Color, row.Bg.Enabled) = (SpPk.SatirIlk, ImageType.Simple, RankingPack.Ilk[a - 1], true);
+            else (row.Bg.Sprite, row.Bg.Type, row.Bg.Color, row.Bg.Enabled) = (null, ImageType.Simple, RankingPack.Alt, i % 2 == 1);
+        }
+        if (row.Coin != null)
+        {
+            var coin = a > 0 ? SpPk.Rozet(a) : null;
+            if (row.Coin.Sprite != coin) row.Coin.Sprite = coin;
+            row.Coin.Enabled = coin != null;
+        }
+        if (row.Pos != null)
+        {
+            Set(row.Pos, (i + 1).ToString(CultureInfo.InvariantCulture));
+            row.Pos.Color = a > 0 ? RankingPack.CoinTxt : mine ? RankingPack.MeTxt : RankingPack.Dim;
+            row.Pos.FontSize = a > 0 ? 13.5f : 15;
+        }
+        RowMedal(row, e, i);
+        if (row.Rank != null)
+        {
+            string name = Clean(e.Name);
+            var font = _fOyun != null && !RankingPack.Yazabilir(_fBody, name) ? _fOyun : _fBody;
+            if (font != null && row.Rank.Font != font)
+            {
+                row.Rank.Font = font;
+                row.Rank.FontSharedMaterial = font == _fBody ? _mBody : font.Material;
+            }
+            Set(row.Rank, name);
+            row.Rank.Color = mine ? RankingPack.MeTxt : a > 0 ? RankingPack.IlkAd[a - 1] : RankingPack.Ink;
+            row.Rank.FontStyle = a > 0 || mine ? FontStyles.Bold : FontStyles.Normal;
+        }
+        if (row.Nick != null)
+        {
+            Set(row.Nick, TopEk(a > 0 && e.Bp >= 1 ? i : -1) + Pts(e.Bp));
+            row.Nick.Color = mine ? RankingPack.MeTxt : RankingPack.Gold;
+        }
     }
 
     /// <summary>Request: asks for the best 100, no more often than every 3 s and not within 20 s of an answer.</summary>

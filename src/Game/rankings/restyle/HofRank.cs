@@ -19,8 +19,22 @@ public static partial class HofRank
     static readonly string[] Signs = ["÷", "÷", "÷", "×", "×"];
     static readonly string[] FormulaKeys = ["Pirate Damage", "Elite Points", "EXP", "Level", "Days since registration"];
 
-    /// <summary>Dat: one own-rank answer as the tab shows it.</summary>
-    internal sealed record Dat(long Total, int Medal, int Rank, Ent Prev, Ent Next, DateTime When);
+    /// <summary>Where a state came from: the server's answer, or the older tab's texts read back.</summary>
+    internal const string Yanit = "answer", Yazi = "texts";
+
+    /// <summary>
+    /// Dat: one own-rank state as the tab shows it: the server's formula lines with the captain's
+    /// numbers, and the points threshold of each medal (entry m; -1 none) with the seconds between
+    /// the server's recalculations when its answer carried them.
+    /// </summary>
+    internal sealed record Dat(long Total, int Medal, int Rank, Ent Prev, Ent Next, DateTime When)
+    {
+        public string Src { get; init; } = Yanit;
+        public IReadOnlyList<Line> Formula { get; init; } = [];
+        public long[]? Thr { get; init; }
+        public int ThrSec { get; init; }
+        public bool HasF => Formula.Count > 0;
+    }
 
     /// <summary>Ent: a ranking neighbour's place (0 when not given) and total points.</summary>
     internal readonly record struct Ent(int Rank, long Amount);
@@ -28,7 +42,8 @@ public static partial class HofRank
     /// <summary>Kind: how sure a points threshold is.</summary>
     internal enum Kind { None, Approx, AtLeast, AtMost }
 
-    static bool _dead, _vis;
+    static bool _dead, _vis, _on, _patchFired, _loggedData, _loggedShown;
+    static string _txtSig = "";
     static float _nextVis, _nextSig, _settleUntil;
     static int _errors, _aVer, _dVer, _shownVer = -1;
     static string _shownLang = "";
@@ -42,6 +57,11 @@ public static partial class HofRank
     public static void Kare()
     {
         if (_dead) return;
+        if (!_on)
+        {
+            _on = true;
+            Log(string.Format(CultureInfo.InvariantCulture, "own-rank tab on, ranking list refreshed every {0} min", ListMinutes));
+        }
         try
         {
             Adim(Now);
@@ -91,6 +111,11 @@ public static partial class HofRank
             bool settle = t < _settleUntil;
             _nextSig = t + (settle ? 0.2f : 0.5f);
             Signature(yr, settle);
+            if (!_patchFired && _built && _ui.yourRankFilled && ParseTexts(_ui, DateTime.Now) is { } read)
+            {
+                _d = read;
+                _dVer++;
+            }
         }
         if (_built && (_shownVer != _dVer || _shownLang != Dil.Lang)) Fill();
     }
@@ -108,33 +133,55 @@ public static partial class HofRank
     {
         if (!P23.Istemci || _dead) return;
         UiSonra(ui);
-        _d = FromAnswer(msg, DateTime.Now);
-        _dVer++;
+        try
+        {
+            var d = FromAnswer(msg, DateTime.Now);
+            _d = d;
+            _dVer++;
+            _patchFired = true;
+            if (_loggedData) return;
+            _loggedData = true;
+            Log(string.Format(CultureInfo.InvariantCulture, "own-rank answer: points {0} place {1} medal {2}, server thresholds {3}",
+                d.Total, d.Rank, d.Medal, d.Thr != null ? "given" : "none"));
+        }
+        catch (Exception e)
+        {
+            Once("the own-rank answer cannot be read: " + e.Message);
+        }
     }
 
-    /// <summary>FromAnswer: the answer's points, a medal 0 to 18 (else the place's medal) and a place, 0 when not given.</summary>
+    /// <summary>FromAnswer: the answer's points, a medal 0 to 18 (else the place's medal), a place (0 when not given), formula lines and thresholds.</summary>
     internal static Dat FromAnswer(HallOfFameMyRankResponseMessage msg, DateTime when)
     {
         int rank = msg.myRank >= 1 ? msg.myRank : 0;
-        int medal = msg.currentMedal is >= 1 and <= 18 ? msg.currentMedal : HallOfFameSystem.GetMedalForRank(rank);
-        return new Dat(Math.Max(0, msg.totalPoints), medal, rank, E(msg.prevEntry), E(msg.nextEntry), when);
+        int medal = msg.currentMedal is >= 1 and <= 18 ? msg.currentMedal : MedalFor(rank);
+        var (thr, sec) = ParseMarker(msg.formulaText);
+        return new Dat(Math.Max(0, msg.totalPoints), medal, rank, E(msg.prevEntry), E(msg.nextEntry), when)
+        {
+            Formula = ParseFormula(msg.formulaText),
+            Thr = thr,
+            ThrSec = sec,
+        };
     }
 
     static Ent E(HallOfFameEntry? e) => e is { rank: >= 1 } ? new Ent(e.rank, Math.Max(0, e.amount)) : default;
 
-    /// <summary>UpThreshold: the points of the captain ahead when they hold the place medal u needs (at least, when further back).</summary>
-    internal static (long V, Kind K) UpThreshold(Dat d, int need) =>
-        d.Prev.Rank < 1 ? (0, Kind.None) : d.Prev.Rank == need ? (d.Prev.Amount, Kind.Approx) : d.Prev.Rank > need ? (d.Prev.Amount, Kind.AtLeast) : (0, Kind.None);
+    /// <summary>UpThreshold: the server's threshold of medal u, else the points of the captain ahead when they hold the place it needs (at least, when further back).</summary>
+    internal static (long V, Kind K) UpThreshold(Dat d, int u, int need) =>
+        d.Thr is { } thr && u is >= 1 and <= 18 && thr[u] >= 0 ? (thr[u], Kind.Approx)
+        : d.Prev.Rank < 1 ? (0, Kind.None) : d.Prev.Rank == need ? (d.Prev.Amount, Kind.Approx) : d.Prev.Rank > need ? (d.Prev.Amount, Kind.AtLeast) : (0, Kind.None);
 
-    /// <summary>DownThreshold: the points of the captain behind when they hold medal w's last place (at most, when nearer).</summary>
-    internal static (long V, Kind K) DownThreshold(Dat d, int last) =>
-        d.Next.Rank < 1 ? (0, Kind.None) : d.Next.Rank == last ? (d.Next.Amount, Kind.Approx) : d.Next.Rank < last ? (d.Next.Amount, Kind.AtMost) : (0, Kind.None);
+    /// <summary>DownThreshold: the server's threshold of medal w, else the points of the captain behind when they hold its last place (at most, when nearer).</summary>
+    internal static (long V, Kind K) DownThreshold(Dat d, int w, int last) =>
+        d.Thr is { } thr && w is >= 1 and <= 18 && thr[w] >= 0 ? (thr[w], Kind.Approx)
+        : d.Next.Rank < 1 ? (0, Kind.None) : d.Next.Rank == last ? (d.Next.Amount, Kind.Approx) : d.Next.Rank < last ? (d.Next.Amount, Kind.AtMost) : (0, Kind.None);
 
     internal static string PtsLine(long v, Kind k) => k switch
     {
         Kind.AtMost => F("Points needed: at most {0}", N(v)),
         Kind.AtLeast => F("Points needed: at least {0}", N(v)),
-        Kind.Approx => F("Points needed: ≈ {0}", N(v)),
+        // A face without "≈" has the line's ASCII form in the tables, so the text stays the table's own.
+        Kind.Approx => F(HofArt.Plain("Points needed: ≈ {0}"), N(v)),
         _ => T("Points needed: unknown"),
     };
 
@@ -145,12 +192,21 @@ public static partial class HofRank
         _shownVer = _dVer;
         _shownLang = Dil.Lang;
         var d = _d;
-        var table = HallOfFameSystem.P23MedalMaxRank;
+        var table = MaxRank();
         Set(_tHdr, T("Total points ranking"));
-        Set(_tLast, d == null ? T("Calculating…") : string.Format(LocalizationManager.Culture, T("Last calculated {0}"), d.When.ToString("HH:mm", CultureInfo.InvariantCulture)));
+        // The older texts tell no time of calculation, so a state read from them still waits for one.
+        Set(_tLast, d == null || d.Src != Yanit ? T("Calculating…") : string.Format(LocalizationManager.Culture, T("Last calculated {0}"), d.When.ToString("HH:mm", CultureInfo.InvariantCulture)));
         Set(_tCalc, T("Your rank is calculated as follows:"));
         for (int i = 0; i < 5; i++)
         {
+            if (d is { HasF: true })
+            {
+                bool has = i < d.Formula.Count;
+                var f = has ? d.Formula[i] : default;
+                Set(TLab[i], has ? T(f.Label).Trim() + " (" + N(f.Src) + ") " + f.Sign + " " + N(f.Weight) : "");
+                Set(TVal[i], has ? "= " + N(f.Val) : "");
+                continue;
+            }
             Set(TLab[i], T(FormulaKeys[i]).Trim() + " " + Signs[i] + " " + N(Weights[i]));
             Set(TVal[i], "");
         }
@@ -178,7 +234,7 @@ public static partial class HofRank
         if (d != null && up >= 1)
         {
             int need = table[up];
-            var (v, k) = UpThreshold(d, need);
+            var (v, k) = UpThreshold(d, up, need);
             Lines.Add((need == 1 ? T("Required place: 1st") : F("Required place: top {0}", N(need)), MutedW));
             Lines.Add((PtsLine(v, k), Cream));
             if (k != Kind.None && v > d.Total) Lines.Add((F(k == Kind.AtLeast ? "(at least +{0} more)" : "(+{0} more)", N(v - d.Total)), Green));
@@ -187,16 +243,24 @@ public static partial class HofRank
         Lines.Clear();
         if (d != null && down >= 1)
         {
-            var (v, k) = DownThreshold(d, table[down]);
+            var (v, k) = DownThreshold(d, down, table[down]);
             Lines.Add((RangeText(down, table), MutedW));
             Lines.Add((PtsLine(v, k), Cream));
         }
         ShowBlock(Blocks[1], down, T("Next rank down"), T("There is no rank lower than this one."));
         Set(_tWarn, T("Note:"));
-        Set(_tBody, string.Format(LocalizationManager.Culture, T(BodyKey), ListMinutes) + "\n" + T(BodyKey2));
+        Set(_tBody, string.Format(LocalizationManager.Culture, T(d?.Thr != null ? BodySrvKey : BodyKey), NoteMinutes(d)) + "\n" + T(BodyKey2));
+        if (d == null || _loggedShown) return;
+        _loggedShown = true;
+        Log(string.Format(CultureInfo.InvariantCulture, "first data shown ({0}): points {1} place {2} medal {3} ahead #{4} behind #{5} formula {6} server thresholds {7}",
+            d.Src, d.Total, d.Rank, d.Medal, d.Prev.Rank, d.Next.Rank, d.HasF ? "given" : "none", d.Thr != null ? "given" : "none"));
     }
 
+    /// <summary>NoteMinutes: the server's recalculation period in whole minutes (at least 1) when it gave thresholds, else the list's 30.</summary>
+    internal static int NoteMinutes(Dat? d) => d?.Thr != null && d.ThrSec > 0 ? Math.Max(1, d.ThrSec / 60) : ListMinutes;
+
     public const string BodyKey = "Your rank depends on your place in the overall ranking of total points, not on the points alone. Your place and points are calculated live every time you open this tab; the Ranking list is refreshed every {0} minutes. The rank next to your name is updated when you log in and when you open the Ranking tab.";
+    public const string BodySrvKey = "Your rank depends on your place in the overall ranking of total points, not on the points alone. Your place and points are calculated live every time you open this tab; the Ranking list and the rank thresholds are refreshed every {0} minutes. The rank next to your name is updated when you log in and when you open the Ranking tab.";
     public const string BodyKey2 = "Other captains keep earning points too, so the thresholds shown here are estimates: reaching them does not guarantee the rank.";
 
     static readonly List<(string Text, Color Colour)> Lines = [];
@@ -251,11 +315,19 @@ public static partial class HofRank
         if (Logged.Add(key)) P23.Uyari("Hof: " + (detail ?? key));
     }
 
+    /// <summary>MobilKok: the adopted window's own-rank content while that window exists, for a phone layout.</summary>
+    public static GameObject? MobilKok => _ui is { IsDestroyed: false } ui && ui.yourRankContent is { IsDestroyed: false } yr ? yr : null;
+
+    /// <summary>MobilHazir: a phone layout may lay out the tab: it is switched off, not on yet, or its panel is built.</summary>
+    public static bool MobilHazir => _dead || !_on || _built;
+
     internal static void Sifirla()
     {
         Teardown();
         HofArt.Release();
-        _dead = _vis = _aile = false;
+        _dead = _vis = _aile = _on = _patchFired = _loggedData = _loggedShown = false;
+        _txtSig = "";
+        _maxRank = null;
         _nextVis = _nextSig = _settleUntil = 0;
         _errors = _aVer = _dVer = 0;
         _ui = null;

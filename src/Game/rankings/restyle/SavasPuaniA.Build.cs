@@ -147,6 +147,7 @@ public static partial class SavasPuaniA
             Metin(bp, 64, 502, 164, 24);
             RankingPack.Bicim(bp, _aleg, SpPk.InceKontur(_aleg), 13.5f, RankingPack.MeTxt, TextAlignment.Center, FontStyles.Bold);
             (bp.EnableWordWrapping, bp.OverflowMode, bp.Margin) = (false, TextOverflow.Overflow, Vector4.Zero);
+            Above(bp.Transform, ui.leftCardFillRect?.Parent);
         }
         if (desc != null)
         {
@@ -227,6 +228,18 @@ public static partial class SavasPuaniA
         if (SpPk.KapatH is not { } hover) return;
         close.Transition = Transition.SpriteSwap;
         close.SpriteState = new SpriteState(hover, hover);
+    }
+
+    // The points are written over the bar that now shares their place, not under its fill.
+    static void Above(Transform text, Transform? bar)
+    {
+        if (bar == null || text.Parent != bar.Parent || text.GetSiblingIndex() > bar.GetSiblingIndex()) return;
+        int was = text.GetSiblingIndex();
+        text.SetSiblingIndex(bar.GetSiblingIndex());
+        _d!.Ek(() =>
+        {
+            if (!text.GameObject.IsDestroyed && text.Parent != null) text.SetSiblingIndex(was);
+        });
     }
 
     // The bar moved into the progress box; a fill sized by width keeps its share of the new width.
