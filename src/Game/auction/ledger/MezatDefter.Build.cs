@@ -303,16 +303,6 @@ public static partial class MezatDefter
         t.FontSizeMin = Math.Min(min, size);
         t.FontSize = size;
         t.CharacterSpacing = spacing;
-        if (gold)
-        {
-            t.ColorGradient = new VertexGradient(GoldTop, GoldTop, GoldBot, GoldBot);
-            t.EnableVertexGradient = true;
-            t.Color = Color.White;
-        }
-        else
-        {
-            t.EnableVertexGradient = false;
-            t.Color = colour;
-        }
+        TextPaint.Apply(t, gold, GoldTop, GoldBot, colour);
     }
 }

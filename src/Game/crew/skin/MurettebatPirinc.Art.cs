@@ -243,17 +243,7 @@ public static partial class MurettebatPirinc
         t.OverflowMode = TextOverflow.Ellipsis;
         t.Alignment = align;
         t.FontStyle = FontStyles.Normal;
-        if (gold)
-        {
-            t.ColorGradient = new VertexGradient(GoldTop, GoldTop, GoldBot, GoldBot);
-            t.EnableVertexGradient = true;
-            t.Color = Color.White;
-        }
-        else
-        {
-            t.EnableVertexGradient = false;
-            t.Color = colour;
-        }
+        TextPaint.Apply(t, gold, GoldTop, GoldBot, colour);
     }
 
     /// <summary>Hide: blanks the object's own image and keeps it blank.</summary>

@@ -129,17 +129,7 @@ public static partial class FiloSancak
         t.OverflowMode = TextOverflow.Overflow;
         t.Alignment = alignment;
         t.FontStyle = FontStyles.Normal;
-        if (gold)
-        {
-            t.ColorGradient = new VertexGradient(GoldTop, GoldTop, GoldBot, GoldBot);
-            t.EnableVertexGradient = true;
-            t.Color = Color.White;
-        }
-        else
-        {
-            t.EnableVertexGradient = false;
-            t.Color = colour;
-        }
+        TextPaint.Apply(t, gold, GoldTop, GoldBot, colour);
     }
 
     /// <summary>NoTint: the button's colour transition off (journalled) and its image's tint back to white.</summary>

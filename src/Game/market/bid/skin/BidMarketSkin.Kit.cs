@@ -135,17 +135,7 @@ public static partial class BidMarketSkin
         t.OverflowMode = TextOverflow.Ellipsis;
         t.Alignment = align;
         t.FontStyle = FontStyles.Normal;
-        if (gold)
-        {
-            t.ColorGradient = new VertexGradient(GoldTop, GoldTop, GoldBot, GoldBot);
-            t.EnableVertexGradient = true;
-            t.Color = Color.White;
-        }
-        else
-        {
-            t.EnableVertexGradient = false;
-            t.Color = colour;
-        }
+        TextPaint.Apply(t, gold, GoldTop, GoldBot, colour);
     }
 
     static Image? ImgOf(Transform? t) => t?.GameObject.GetComponent<Image>();
