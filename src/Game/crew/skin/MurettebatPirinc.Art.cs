@@ -86,22 +86,10 @@ public static partial class MurettebatPirinc
         if (s == null) missing.Add(name);
     }
 
-    static readonly List<TextLabel> FontScan = [];
-
     /// <summary>Fonts: the template is the first text under the panel with a font of the game's; the run-time fonts are built from it.</summary>
     internal static void Fonts(Transform panel)
     {
-        if (_tmpl == null)
-        {
-            FontScan.Clear();
-            panel.GameObject.GetComponentsInChildren(includeInactive: true, FontScan);
-            foreach (var t in FontScan)
-            {
-                if (t.Font == null || t.Font.Name.StartsWith("Qv_", StringComparison.Ordinal)) continue;
-                _tmpl = t.Font;
-                break;
-            }
-        }
+        _tmpl ??= GameFont.Under(panel.GameObject);
         if (_tmpl == null) return;
         _cinzel ??= Pack.Cinzel(_tmpl, FontLog);
         _aleg ??= Pack.Alegreya(_tmpl, FontLog);

@@ -121,12 +121,7 @@ public static partial class FiloSancak
     public static void Fonts(Transform? panel)
     {
         if (_tmpl != null || panel == null) return;
-        foreach (var t in panel.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
-        {
-            if (t.Font == null || t.Font.Name.StartsWith("Qv_", StringComparison.Ordinal)) continue;
-            _tmpl = t.Font;
-            return;
-        }
+        _tmpl = GameFont.Under(panel.GameObject);
     }
 
     /// <summary>Ours: a sprite or font named with the skin's mark, a text in such a font or one the skin styled.</summary>

@@ -89,15 +89,7 @@ public static partial class KuponFis
     /// <summary>Fonts: the shop's own font as the template, then the page's three display fonts.</summary>
     static void Fonts(Transform? shop)
     {
-        if (_tmpl == null && shop != null)
-        {
-            foreach (var t in shop.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
-            {
-                if (t.Font == null || t.Font.Name.StartsWith("Qv_", StringComparison.Ordinal)) continue;
-                _tmpl = t.Font;
-                break;
-            }
-        }
+        if (_tmpl == null && shop != null) _tmpl = QorNative.GameFont.Under(shop.GameObject);
         if (_tmpl == null) return;
         _cinzel ??= SdfFont.Get("Qv_Cinzel600 SDF", "cinzel600-sdf", _tmpl, Log);
         _aleg ??= SdfFont.Get("Qv_AlegreyaSans SDF", "alegreya-sdf", _tmpl, Log);

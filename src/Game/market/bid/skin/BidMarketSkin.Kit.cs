@@ -33,15 +33,7 @@ public static partial class BidMarketSkin
     /// <summary>Fonts: the template is the first font of a label on the page not made by the skin kit; the two display fonts are built on it.</summary>
     static void Fonts()
     {
-        if (_tmpl == null)
-        {
-            foreach (var t in _panel!.GetComponentsInChildren<TextLabel>(includeInactive: true))
-            {
-                if (t.Font == null || t.Font.Name.StartsWith("Qv_", StringComparison.Ordinal)) continue;
-                _tmpl = t.Font;
-                break;
-            }
-        }
+        _tmpl ??= GameFont.Under(_panel!);
         if (_tmpl == null) return;
         _cinzel ??= SdfFont.Get("Qv_Cinzel600 SDF", "cinzel600-sdf", _tmpl, Log);
         _aleg ??= SdfFont.Get("Qv_AlegreyaSans SDF", "alegreya-sdf", _tmpl, Log);
