@@ -275,4 +275,42 @@ public sealed class DepotCardsTests : IDisposable
         Assert.Equal("Gewähltes Design", Label(Cards()[1], 1).Text);
         Assert.Equal("radyo-dolu", Radio(Cards()[1], 1));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryCardKeepsTheRowTheGridPutsItIn(bool otherChildFirst)
+    {
+        // Ten shown cards: two rows at any width.
+        OpenWith(1, 1, 2, 3, 4, 5, 6, 7, 8, 670);
+        var content = (RectTransform)w.Menu.runtimeDepotRoot!.Transform.Find("DepotViewport/DepotScrollContent")!;
+        var grid = (RectTransform)content.Find("EliteGrid")!;
+        if (otherChildFirst) RectTransform.Create("Spacer", grid).SetAsFirstSibling();
+        else
+        {
+            // The ship menu puts its last shown card in front without changing the count.
+            for (int i = grid.ChildCount - 1; i >= 0; i--)
+            {
+                if (!grid.GetChild(i).GameObject.ActiveSelf) continue;
+                grid.GetChild(i).SetAsFirstSibling();
+                break;
+            }
+        }
+        var root = (RectTransform)w.Menu.runtimeDepotRoot.Transform;
+        root.SizeDelta += new Vector2(-30, 0);
+        Run(1);
+
+        float k = DepotSkin.Olcek(root.Size.X, root.Size.Y).K;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        int checkedCards = 0;
+        foreach (var card in DepotSkin.Kartlar)
+        {
+            if (!card.Go.ActiveInHierarchy) continue;
+            ((RectTransform)card.Tag.Transform).GetWorldCorners(corners);
+            float top = MathF.Max(content.InverseTransformPoint(corners[0]).Y, content.InverseTransformPoint(corners[2]).Y);
+            Assert.Equal(-top / k, card.RowY, 1f);
+            checkedCards++;
+        }
+        Assert.True(checkedCards > 5);
+    }
 }

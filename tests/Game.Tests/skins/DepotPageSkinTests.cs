@@ -25,6 +25,8 @@ public sealed class DepotPageSkinTests : IDisposable
 
     public void Dispose()
     {
+        Skin.AyarGeri();
+        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
         DepotSkin.Sifirla();
         w.Dispose();
     }
@@ -169,5 +171,60 @@ public sealed class DepotPageSkinTests : IDisposable
 
         Assert.Equal(before.Count, after.Count);
         for (int i = 0; i < before.Count; i++) Assert.Equal(before[i], after[i]);
+    }
+
+    public static TheoryData<int, int[], int> Progress => new()
+    {
+        // level cap, owned classes, filled stars; the depot lists the classes 1 to 15
+        { 15, [15], 5 },
+        { 50, [15], 5 },
+        { 50, [1, 3], 1 },
+        { 15, [8], 3 },
+        { 12, [12], 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Progress))]
+    public void TheStarsShowProgressTowardTheTopClassTheDepotListsWithinTheCap(int cap, int[] owned, int stars)
+    {
+        Skin.Ayarla("elite.maxLevel", cap);
+        foreach (int l in owned) w.Elite.ownedElites.Add(l);
+        w.Menu.SetActiveTab(2);
+        Run(1.5);
+
+        int filled = 0;
+        for (int i = 0; i < 5; i++)
+        {
+            var star = Root.Find("Qv_DepoYildiz" + i.ToString(CultureInfo.InvariantCulture))!.GameObject.GetComponent<Image>()!;
+            if (star.Sprite!.Name.Contains("yildiz-dolu", StringComparison.Ordinal)) filled++;
+        }
+        Assert.Equal(stars, filled);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "en")]
+    [InlineData(-40, -30, "en")]
+    [InlineData(-300, -160, "en")]
+    [InlineData(-300, -160, "de")]
+    [InlineData(-450, -240, "pl")]
+    public void TheInfoBodyFitsInsideItsPanelAtTenUnitsOrMore(float dw, float dh, string lang)
+    {
+        LocalizationManager.EnsureExists()?.SetLanguage(lang, save: false);
+        w.Menu.SetActiveTab(2);
+        Run(0.5);
+        Root.SizeDelta += new System.Numerics.Vector2(dw, dh);
+        Run(1.5);
+
+        var body = Root.Find("Qv_DepoBilgiMetin")!.GameObject.GetComponent<TextLabel>()!;
+        var box = (RectTransform)body.Transform;
+        var panel = RectTransformUtility.ScreenRect((RectTransform)Root.Find("Qv_DepoBilgi")!);
+        var inner = RectTransformUtility.ScreenRect(box);
+        Assert.True(body.FontSize >= 10, "body at " + body.FontSize);
+        Assert.True(body.EnableWordWrapping);
+        float need = body.GetPreferredValues(body.Text, box.Size.X, 10000).Y;
+        Assert.True(need <= box.Size.Y + 0.5f, "the body needs " + need + " of " + box.Size.Y);
+        Assert.True(inner.X >= panel.X && inner.XMax <= panel.XMax && inner.Y >= panel.Y && inner.YMax <= panel.YMax, "body " + inner + " outside the panel " + panel);
+        var cards = RectTransformUtility.ScreenRect((RectTransform)Root.Find("DepotViewport")!);
+        Assert.False(cards.Overlaps(panel), "the cards " + cards + " run under the panel " + panel);
     }
 }

@@ -144,4 +144,44 @@ public sealed class DepotPageStripTests : IDisposable
         }
         Assert.Equal(6, w.World.Logs.Count(l => l.Text.Contains("centred again in the same frame", StringComparison.Ordinal)));
     }
+
+    // The skin's frame step in Update, then the ship menu's own layout moving a grid in LateUpdate.
+    sealed class LateMover : Component
+    {
+        public RectTransform? Grid;
+        public readonly List<float> Drawn = [];
+
+        protected override void Update() => DepotSkin.Kare();
+
+        protected override void LateUpdate()
+        {
+            if (Grid != null) Grid.AnchoredPosition += new System.Numerics.Vector2(40, 0);
+        }
+
+        public void Note() => Drawn.Add(Grid!.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void AGridTheShipMenuMovesAfterTheSkinsFrameStepIsCentredBeforeItIsDrawn()
+    {
+        w.Elite.ownedElites.Add(1);
+        OpenDepot();
+        var grid = (RectTransform)Root.Find("DepotViewport/DepotScrollContent/DesignGrid")!;
+        float placed = grid.AnchoredPosition.X;
+        var mover = new GameObject("LateMover").AddComponent<LateMover>();
+        mover.Grid = grid;
+        // Hooked after the skin's step before drawing: it sees the grid as it is drawn.
+        Canvas.WillRenderCanvases += mover.Note;
+        try
+        {
+            w.World.Steps(4);
+        }
+        finally
+        {
+            Canvas.WillRenderCanvases -= mover.Note;
+        }
+
+        Assert.Equal(4, mover.Drawn.Count);
+        foreach (float x in mover.Drawn) Assert.Equal(placed, x, 0.5f);
+    }
 }

@@ -138,7 +138,7 @@ public sealed class InterfacePictures(VectorSources sources)
         // The minimap's frame fits the HUD's 240 by 150 panel (its window at 16, 44), see KucukHaritaCerceve.
         if (stem is "vey_minimap_frame") return FramePainter.MinimapFrame(272, 206, new SKRect(16, 44, 256, 194));
         bool open = stem.Contains("resim", StringComparison.Ordinal) || stem.Contains("portre", StringComparison.Ordinal) || stem.Contains("ikon", StringComparison.Ordinal)
-            || stem is "kare" or "kart-cerceve";
+            || stem is "kare";
         int band = b > 0 ? b : 20;
         int size = Math.Max(band * 3 + 32, 96);
         return FramePainter.Window(size, size, band, open ? 0f : 0.95f);
@@ -258,7 +258,9 @@ public sealed class InterfacePictures(VectorSources sources)
         bool pick = stem.EndsWith("sec", StringComparison.Ordinal) || stem.EndsWith("hov", StringComparison.Ordinal);
         int size = Math.Max(band * 3 + 32, stem is "zemin" or "bos" or "pano" or "pencere" ? 160 : 112);
         var wood = stem.Contains("siyah", StringComparison.Ordinal) ? Col.Hex("#141010") : gold ? Col.Hex("#5a3a12") : stem.Contains("bilgi", StringComparison.Ordinal) ? Col.Hex("#143a40") : Palette.Lacquer;
-        var frame = FramePainter.Window(size, size, band, pick ? 0.5f : 0.92f, wood);
+        // A card frame lies over the card's own picture: only its band is painted.
+        float centre = stem is "kart-cerceve" ? 0f : pick ? 0.5f : 0.92f;
+        var frame = FramePainter.Window(size, size, band, centre, wood);
         if (!pick) return frame;
         using (frame)
             return Surface.Draw(size, size, c =>

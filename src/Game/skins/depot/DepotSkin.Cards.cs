@@ -245,21 +245,13 @@ public static partial class DepotSkin
         }
     }
 
-    /// <summary>RowYs: the rows of one grid's shown cards from its top y in the scroll content; hidden cards have none.</summary>
-    static void RowYs(bool elite, float y)
+    /// <summary>RowTop: the top in the scroll content of the row holding a grid's n-th shown child, the grid's top at y.</summary>
+    internal static float RowTop(float y, int n) => y + PadTop + n / _cols * (CellH + GapY);
+
+    /// <summary>SetRow: the row the grid walk found for a child, kept on its card when the child is one.</summary>
+    static void SetRow(GameObject child, float row)
     {
-        int i = 0;
-        foreach (var c in Kartlar)
-        {
-            if (c.InElite != elite || !c.Go.IsAlive()) continue;
-            if (!c.Go.ActiveSelf)
-            {
-                c.RowY = -1;
-                continue;
-            }
-            c.RowY = y + PadTop + i / _cols * (CellH + GapY);
-            i++;
-        }
+        if (child.GetComponent<DepotCardTag>() is { } tag && KartMap.TryGetValue(tag, out var card)) card.RowY = row;
     }
 
     /// <summary>Opening: every card is dressed again and the player's state counts as changed.</summary>

@@ -12,7 +12,7 @@ public static partial class DepotSkin
     /// <summary>MobilKartAlani: the card area once the page's top is built, so that the elite box stays in sight.</summary>
     internal static GameObject? MobilKartAlani => _top && _vp != null ? _vp.GameObject : null;
 
-    /// <summary>CizimOncesi: the page's step just before the canvases are drawn.</summary>
+    /// <summary>CizimOncesi: the page's step just before the canvases are drawn: the gate, then the centring check for grids the ship menu moved after the skin's frame step.</summary>
     static void CizimOncesi()
     {
         try
@@ -22,6 +22,14 @@ public static partial class DepotSkin
         catch (Exception e)
         {
             Once("window gate: " + e.Message);
+        }
+        try
+        {
+            OrtaDenetle(beforeDraw: true);
+        }
+        catch (Exception e)
+        {
+            Once("centring check before drawing: " + e.Message);
         }
     }
 

@@ -9,6 +9,8 @@ namespace QorNative.P19DepoMezat;
 public static partial class DepotSkin
 {
     public const float DW = 908, DH = 473.6f, TopH = 104, TopY = 14;
+    // The info body within the dark inside of the info panel, under its title.
+    public const float BodyInX = 28, BodyY = 44, BodyW = 284, BodyH = 46, BodySize = 10.5f;
     public const float CellW = 168, CellH = 146, GapX = 9, GapY = 10, PadTop = 4, PadBottom = 6, GridX = 2;
     public const int MaxEliteLevel = 50;
     const string CapText = "Max level";
@@ -17,7 +19,7 @@ public static partial class DepotSkin
     static readonly Color Gold = new(1, 0.784f, 0.302f, 1);
     static readonly Color Body = new(0.94f, 0.925f, 0.894f, 1);
 
-    static float _k = 1, _dw = DW, _hdu = DH, _dcW, _dcH;
+    static float _k = 1, _dw = DW, _hdu = DH, _dcW, _dcH, _topH = TopH;
     static int _cols = 5, _ver, _sLevel = -1, _sPts = int.MinValue;
     static float _sFill = -1;
     static bool _top;
@@ -66,8 +68,6 @@ public static partial class DepotSkin
         int s = Math.Clamp((int)MathF.Round(b * 5f / maxElite, MidpointRounding.ToEven), 0, 5);
         return b >= 1 && s == 0 ? 1 : s;
     }
-
-    static int MaxShown => _cap > 0 ? Math.Min(_cap, MaxEliteLevel) : Math.Min(EliteDef.MaxEliteLevel, MaxEliteLevel);
 
     static void Layout()
     {
@@ -177,11 +177,12 @@ public static partial class DepotSkin
         TL(_cubukYol, 188, 60, w - 558, 20);
         TL(_cubukDolgu, 190, 62, w - 562, 16);
         TL(_cubukYazi?.Transform as RectTransform, 188, 60, w - 558, 20);
-        TL(_bilgi, w - 342, TopY, 340, 84);
-        TL(_bilgiMetin?.Transform as RectTransform, w - 328, 46, 314, 48);
+        float grow = FitBody(_bilgiMetin, BodySize, BodyW, BodyH);
+        _topH = TopH + grow;
+        TL(_bilgi, w - 342, TopY, 340, 84 + grow);
+        TL(_bilgiMetin?.Transform as RectTransform, w - 342 + BodyInX, BodyY, BodyW, BodyH + grow);
         SizeTmp(_kalkanNo, 20, 10);
         SizeTmp(_cubukYazi, 12, 7);
-        SizeTmp(_bilgiMetin, 10.5f, 7);
         SizeTmp(_eliteYazi, 16, 9);
         SizeTmp(_bilgiBaslik, 18, 10);
         Fill(_kalkanNo?.Transform as RectTransform, 0, 10, 0, 0);
@@ -195,16 +196,36 @@ public static partial class DepotSkin
         TL(_bilgiBaslik?.Transform as RectTransform, x + 26, 17, m2 + 2, 28);
     }
 
+    /// <summary>
+    /// FitBody: a wrapped text at the largest size from its design size down to 10 screen units whose
+    /// lines fit w × h design units; the design height its box must grow by when even 10 units is too tall, else 0.
+    /// </summary>
+    internal static float FitBody(TextLabel? t, float size, float w, float h)
+    {
+        if (t == null || _k <= 0) return 0;
+        t.EnableAutoSizing = false;
+        t.EnableWordWrapping = true;
+        float px = MathF.Max(10, _k * size);
+        while (true)
+        {
+            t.FontSize = px;
+            float need = t.GetPreferredValues(t.Text, _k * w, _k * (h + 200)).Y / _k;
+            if (need <= h + 0.01f) return 0;
+            if (px <= 10) return MathF.Ceiling(need - h);
+            px = MathF.Max(10, px - 0.5f);
+        }
+    }
+
     static void PlaceScroll()
     {
         if (_vp != null)
         {
             Kayit.RT(_vp);
-            TL(_vp, 4, TopH, _dw - 28, MathF.Max(60, _hdu - TopH - 4));
+            TL(_vp, 4, _topH, _dw - 28, MathF.Max(60, _hdu - _topH - 4));
         }
         if (_sb == null) return;
         Kayit.RT(_sb);
-        _sb.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-4 * _k, -(TopH - 4) * 0.5f * _k), new Vector2(16 * _k, -(TopH + 4) * _k));
+        _sb.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-4 * _k, -(_topH - 4) * 0.5f * _k), new Vector2(16 * _k, -(_topH + 4) * _k));
         var track = _sb.GameObject.GetComponent<Image>();
         Kayit.Img(track);
         if (track != null)
@@ -244,12 +265,20 @@ public static partial class DepotSkin
     static float Grid(RectTransform? g, GridLayoutGroup? layout, float y)
     {
         if (g == null) return 0;
+        // The grid's layout places its shown children in sibling order: each card keeps the row it
+        // stands in for the visible band, a hidden one none.
         int active = 0;
         for (int i = 0; i < g.ChildCount; i++)
         {
-            if (g.GetChild(i).GameObject.ActiveSelf) active++;
+            var child = g.GetChild(i).GameObject;
+            if (!child.ActiveSelf)
+            {
+                SetRow(child, -1);
+                continue;
+            }
+            SetRow(child, RowTop(y, active));
+            active++;
         }
-        RowYs(g == _eG, y);
         float height = GridHeight(active, _cols);
         float width = _cols * CellW + (_cols - 1) * GapX;
         Kayit.RT(g);
@@ -316,7 +345,8 @@ public static partial class DepotSkin
         _dolguImg.FillAmount = atCap ? 1 : fill;
         if (_cubukYazi != null) _cubukYazi.Text = atCap ? Noktali(pts) + " ELP · " + Loc.L("Son seviye", CapText) : _epText?.Text ?? "";
         if (_kalkanNo != null) _kalkanNo.Text = level < 1 ? "–" : level.ToString(CultureInfo.InvariantCulture);
-        int stars = Stars(level, MaxShown);
+        // Progress toward the top class the captain can reach: the highest the depot lists within the cap.
+        int stars = Stars(level, _maxElite);
         for (int i = 0; i < 5; i++)
         {
             if (YildizImg[i] is { } star) star.Sprite = i < stars ? _yildizDolu : _yildizBos;
@@ -335,6 +365,7 @@ public static partial class DepotSkin
         _sPts = int.MinValue;
         _sFill = -1;
         _dcW = _dcH = 0;
+        _topH = TopH;
     }
 
     // The top strip: a cover over the window's own title with the banner plate and its caption on it.
@@ -350,7 +381,7 @@ public static partial class DepotSkin
     static Vector2 _hEPos, _hESize, _hDPos, _hDSize;
     static float _hContentY = -1;
     static bool _hVar;
-    static long _ortaFrame = -1;
+    static long _ortaFrame = -1, _ortaCizim = -1;
     static int _ortaLog;
     static readonly Vector2[] StripCorners = new Vector2[4];
 
@@ -444,13 +475,18 @@ public static partial class DepotSkin
     }
 
     /// <summary>
-    /// OrtaDenetle: once a frame while the page is open, a changed area is laid out again and grids the
-    /// ship menu moved, rescaled or re-set are centred again in the same frame (logged at most six times).
+    /// OrtaDenetle: while the page is open, once in the frame step and once just before drawing, a
+    /// changed area is laid out again and grids the ship menu moved, rescaled or re-set are centred
+    /// again in the same frame (logged at most six times). A check that finds nothing moved only
+    /// compares a few numbers, so the second check of a frame costs nothing more.
     /// </summary>
-    internal static void OrtaDenetle()
+    internal static void OrtaDenetle(bool beforeDraw = false)
     {
-        if (!_on || !_vis || _dc == null || _cols <= 0 || !_hVar || Time.FrameCount == _ortaFrame) return;
-        _ortaFrame = Time.FrameCount;
+        if (!_on || !_vis || _dc == null || _cols <= 0 || !_hVar) return;
+        long frame = Time.FrameCount;
+        if (frame == (beforeDraw ? _ortaCizim : _ortaFrame)) return;
+        if (beforeDraw) _ortaCizim = frame;
+        else _ortaFrame = frame;
         var s = _dc.Size;
         if (MathF.Abs(s.X - _dcW) > 0.5f || MathF.Abs(s.Y - _dcH) > 0.5f)
         {
@@ -491,6 +527,6 @@ public static partial class DepotSkin
         _afisYazi = null;
         _hVar = false;
         _hContentY = -1;
-        _ortaFrame = -1;
+        _ortaFrame = _ortaCizim = -1;
     }
 }
