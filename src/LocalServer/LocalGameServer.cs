@@ -125,6 +125,7 @@ public sealed class LocalGameServer : IDisposable
             ShipLedger.TopThreeSlots = topThree.SlotsOf;
             Ships.TrophySlots = trophies.CannonSlotsOf;
             ShipLedger.TrophySlots = trophies.CannonSlotsOf;
+            if (options.CannonSlotTrophyOnEntry) trophies.GrantCannonSlotTrophyOnEntry();
             if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
             var gateRules = LoginGate.GateRules.LoadPackaged();
             GateReports = new LoginGate.GateDesk(Server, Sea, accounts, gateRules with
