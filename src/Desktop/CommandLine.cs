@@ -114,6 +114,7 @@ internal sealed record CommandLine
           --top-three                 with --local: a new captain starts with 1,000 battle points and 3,000 EXP, first in both rankings on a fresh sea
           --guild-test WORDS          with --guild-tab: then run the guild window skin's test command "filo WORDS" (such as "pencere altin");
                                       with --guild-tab 3 the islands area shows a sample island with towers of every level
+          --cannon-slot-trophy        with --local: a captain entering the sea has the cannon-slot trophy earned and on its shelf (one more cannon slot)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -374,6 +375,9 @@ internal sealed record CommandLine
 
     /// <summary>With --guild-tab: the words of the guild window skin's test command after "filo".</summary>
     public string? GuildTest { get; init; }
+
+    /// <summary>A captain of the local sea enters with the cannon-slot trophy earned and on its shelf.</summary>
+    public bool CannonSlotTrophy { get; init; }
 
     public static CommandLine Parse(string[] args)
     {
@@ -687,6 +691,7 @@ internal sealed record CommandLine
                     c = c with { GuildTest = value };
                     i++;
                     break;
+                case "--cannon-slot-trophy": c = c with { CannonSlotTrophy = true }; break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

@@ -104,6 +104,7 @@ var localOptions = new LocalServerOptions
         "corvane" => (0, 8, 12),
         _ => cli.TopThree ? (1_000, 0, 0) : default,
     },
+    CannonSlotTrophyOnEntry = cli.CannonSlotTrophy,
 };
 LocalGameServer? localServer = null;
 if (cli.Local)

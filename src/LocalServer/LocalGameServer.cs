@@ -123,6 +123,9 @@ public sealed class LocalGameServer : IDisposable
             var topThree = TopThree = new Rankings.TopThreeDesk(Server, Sea, rankingStore, HallOfFame, new Rankings.TopThreeStore(accounts));
             Ships.TopThreeSlots = topThree.SlotsOf;
             ShipLedger.TopThreeSlots = topThree.SlotsOf;
+            Ships.TrophySlots = trophies.CannonSlotsOf;
+            ShipLedger.TrophySlots = trophies.CannonSlotsOf;
+            if (options.CannonSlotTrophyOnEntry) trophies.GrantCannonSlotTrophyOnEntry();
             if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
             var gateRules = LoginGate.GateRules.LoadPackaged();
             GateReports = new LoginGate.GateDesk(Server, Sea, accounts, gateRules with

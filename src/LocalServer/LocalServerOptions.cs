@@ -84,4 +84,7 @@ public sealed record LocalServerOptions
 
     /// <summary>A release folder (with its "surum.txt") served as the signed update; null serves none.</summary>
     public string? UpdateRelease { get; init; }
+
+    /// <summary>Test switch: a captain who enters the sea without it has the cannon-slot trophy earned and standing on a shelf slot.</summary>
+    public bool CannonSlotTrophyOnEntry { get; init; }
 }

@@ -2,21 +2,23 @@ using Tidewake.Net.Sync;
 
 // The ship's cannon slots, the fitted cannons' averaged figures and the sails' speed, recomputed
 // from the synchronised lists on every call. The outside figures come from the components of the
-// same ship; the trophy and skill shares have no source on the ship yet and count 0.
+// same ship; the trophies count in the cannon slots, the trophy and skill shares of speed count 0.
 public sealed partial class PlayerInventory
 {
     /// <summary>
     /// Cannon slots: the admin override when above 0; otherwise the class capacity (75 without a
-    /// class component) and the deck levels when their sum is not negative. A top-three place's
-    /// extra slots count in both, for the local player's ship only.
+    /// class component), the equipped trophies' extra slots and the deck levels, each share only
+    /// when not negative. A top-three place's extra slots count in both, for the local player's
+    /// ship only (the trophy snapshot too reaches that ship alone).
     /// </summary>
     public int GetMaxActiveCannons()
     {
         int topThree = QorNative.P23Murettebat.IlkUc.Ek(this);
         if (adminCannonCapacityOverride > 0) return adminCannonCapacityOverride + topThree;
         int capacity = GetComponent<PlayerElite>()?.GetCannonCapacity() ?? MaxActiveCannons;
+        int trophy = TrophyManager.GetOrAdd(GameObject)?.GetBonusCannonSlots() ?? 0;
         int decks = GetEquipmentCount("gold_deck_level") + GetEquipmentCount("pearl_deck_level");
-        return (decks >= 0 ? capacity + decks : capacity) + topThree;
+        return capacity + Math.Max(0, trophy) + Math.Max(0, decks) + topThree;
     }
 
     public bool CanAddActive(int count) => GetMaxActiveCannons() >= count + GetActiveCount();

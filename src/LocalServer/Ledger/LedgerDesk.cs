@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Harbour;
+using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Ledger;
@@ -35,6 +36,9 @@ public sealed class LedgerDesk
     /// <summary>The extra cannon slots of an account's top-three place; none without the rankings.</summary>
     public Func<int, int> TopThreeSlots { get; set; } = static _ => 0;
 
+    /// <summary>The extra cannon slots a captain's equipped trophies pay; none without the trophy room.</summary>
+    public Func<SeaPlayer, int> TrophySlots { get; set; } = static _ => 0;
+
     /// <summary>Requests refused as too soon.</summary>
     public int Refused => limiter.Refused;
 
@@ -52,7 +56,7 @@ public sealed class LedgerDesk
             return;
         }
         limiter.Start(c);
-        link.Send(c, Channel, ShipLedgerCount.Answer(player, trades.Of(player), TopThreeSlots(player.Account.Id), server.LocalTime));
+        link.Send(c, Channel, ShipLedgerCount.Answer(player, trades.Of(player), TopThreeSlots(player.Account.Id), TrophySlots(player), server.LocalTime));
     }
 
     static bool IsGet(string json)

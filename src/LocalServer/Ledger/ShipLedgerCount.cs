@@ -12,7 +12,7 @@ namespace Tidewake.LocalServer.Ledger;
 /// <summary>
 /// A ship's ledger as this server applies its stats: hit points (the class's, the decks', anything
 /// else that moved the maximum), cannon slots (the class's capacity or an admin's override, the
-/// deck levels, a top-three place's bonus), speed (the sails, the One Piece buff, boosts and slows) and cannon damage (the
+/// deck levels, the equipped trophies' and a top-three place's bonus), speed (the sails, the One Piece buff, boosts and slows) and cannon damage (the
 /// switched-on equipment). Each total is the figure in force; each part says where a share came from.
 /// </summary>
 public static class ShipLedgerCount
@@ -20,7 +20,7 @@ public static class ShipLedgerCount
     const string GoldDeckItem = "gold_deck_level", PearlDeckItem = "pearl_deck_level";
 
     /// <summary>The answer for a player; "ok" false while the ship is not spawned.</summary>
-    public static string Answer(SeaPlayer player, TradeBalances decks, int topThree, double now)
+    public static string Answer(SeaPlayer player, TradeBalances decks, int topThree, int trophy, double now)
     {
         if (player.Ship == null || player.Mover == null) return "{\"t\":\"ledger\",\"ok\":false}";
         var sb = new StringBuilder(512);
@@ -31,7 +31,7 @@ public static class ShipLedgerCount
         sb.Append(",\"hp\":");
         Hp(sb, player, row, decks);
         sb.Append(",\"cannons\":");
-        Cannons(sb, player, Math.Max(0, topThree));
+        Cannons(sb, player, Math.Max(0, topThree), Math.Max(0, trophy));
         sb.Append(",\"speed\":");
         Speed(sb, player, now);
         sb.Append(",\"damage\":");
@@ -52,10 +52,10 @@ public static class ShipLedgerCount
         sb.Append("]}");
     }
 
-    static void Cannons(StringBuilder sb, SeaPlayer player, int topThree)
+    static void Cannons(StringBuilder sb, SeaPlayer player, int topThree, int trophy)
     {
         var inventory = player.Inventory.State;
-        int total = ShipItems.CannonSlots(inventory, player.Elite, topThree);
+        int total = ShipItems.CannonSlots(inventory, player.Elite, topThree, trophy);
         Open(sb, total);
         if (inventory.adminCannonCapacityOverride.Value > 0)
         {
@@ -66,9 +66,10 @@ public static class ShipLedgerCount
         }
         int gold = ShipItems.Count(inventory.equipmentItems, GoldDeckItem), pearl = ShipItems.Count(inventory.equipmentItems, PearlDeckItem);
         int goldSlots = gold * DeckCosts.CannonsPerLevel, pearlSlots = pearl * DeckCosts.CannonsPerLevel;
-        Part(sb, "ship", total - goldSlots - pearlSlots - topThree);
+        Part(sb, "ship", total - goldSlots - pearlSlots - trophy - topThree);
         Part(sb, "goldDeck", goldSlots, gold);
-        Part(sb, "pearlDeck", pearlSlots, pearl, last: topThree == 0);
+        Part(sb, "pearlDeck", pearlSlots, pearl, last: trophy == 0 && topThree == 0);
+        if (trophy > 0) Part(sb, "trophies", trophy, last: topThree == 0);
         if (topThree > 0) Part(sb, "topThree", topThree, last: true);
         sb.Append("]}");
     }

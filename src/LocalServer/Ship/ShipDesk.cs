@@ -323,8 +323,11 @@ public sealed class ShipDesk
     /// <summary>The extra cannon slots of an account's top-three place; none without the rankings.</summary>
     public Func<int, int> TopThreeSlots { get; set; } = static _ => 0;
 
-    /// <summary>The ship's cannon slots as every equip command checks them, a top-three place's included.</summary>
-    public int CannonSlots(SeaPlayer player) => ShipItems.CannonSlots(player.Inventory.State, player.Elite, TopThreeSlots(player.Account.Id));
+    /// <summary>The extra cannon slots a captain's equipped trophies pay; none without the trophy room.</summary>
+    public Func<SeaPlayer, int> TrophySlots { get; set; } = static _ => 0;
+
+    /// <summary>The ship's cannon slots as every equip command checks them, the trophies' and a top-three place's included.</summary>
+    public int CannonSlots(SeaPlayer player) => ShipItems.CannonSlots(player.Inventory.State, player.Elite, TopThreeSlots(player.Account.Id), TrophySlots(player));
 
     ShipAnswer ItemChange(SeaPlayer player, Action change)
     {

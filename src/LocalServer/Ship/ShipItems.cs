@@ -21,9 +21,10 @@ public static class ShipItems
 
     /// <summary>
     /// Cannon slots: the admin override, else the selected class's capacity (the new-player ship's
-    /// without one) and the deck levels; a top-three place's extra slots count in both.
+    /// without one), the equipped trophies' extra slots and the deck levels; a top-three place's
+    /// extra slots count in both. A negative trophy or deck share counts nothing.
     /// </summary>
-    public static int CannonSlots(PlayerInventoryState inventory, PlayerEliteState elite, int topThree)
+    public static int CannonSlots(PlayerInventoryState inventory, PlayerEliteState elite, int topThree, int trophy)
     {
         topThree = Math.Max(0, topThree);
         if (inventory.adminCannonCapacityOverride.Value > 0) return inventory.adminCannonCapacityOverride.Value + topThree;
@@ -31,7 +32,7 @@ public static class ShipItems
         var row = EliteClassTable.Find(level);
         int capacity = row is { CannonCapacity: > 0 } r ? r.CannonCapacity : CapacityWithoutClass;
         int decks = Count(inventory.equipmentItems, "gold_deck_level") + Count(inventory.equipmentItems, "pearl_deck_level");
-        return (decks >= 0 ? capacity + decks : capacity) + topThree;
+        return capacity + Math.Max(0, trophy) + Math.Max(0, decks) + topThree;
     }
 
     public static int Total(SyncList<InventoryItemData> list)

@@ -11,6 +11,9 @@ public sealed partial class TrophyDesk
     // Each connection's bonuses by catalogue index, worked out when first asked and again after a stage or a slot changes.
     readonly Dictionary<ServerConnection, float[]> bonuses = [];
 
+    // The trophy whose stage is the number of extra cannon slots.
+    const string CannonSlotsTrophy = "c4_duvezevere_hunter";
+
     /// <summary>The bonus a trophy pays its captain now: nothing unless it stands on a slot whose level holds its stage.</summary>
     public float BonusOf(SeaPlayer player, string trophyId)
     {
@@ -19,6 +22,17 @@ public sealed partial class TrophyDesk
         if (!bonuses.TryGetValue(player.Connection, out var paid)) bonuses[player.Connection] = paid = Bonuses(store.LoadTrophyProgress(player.Account.Id), store.LoadTrophySlots(player.Account.Id));
         return paid[index];
     }
+
+    /// <summary>The extra cannon slots the equipped trophies pay a captain now; a trophy taken off takes them back.</summary>
+    public int CannonSlotsOf(SeaPlayer player) => (int)BonusOf(player, CannonSlotsTrophy);
+
+    /// <summary>For pictures: each captain who enters without it has the cannon-slot trophy at stage 1 on the first slot of its shelf.</summary>
+    public void GrantCannonSlotTrophyOnEntry() => sea.Entered += c =>
+    {
+        if (sea.PlayerOf(c) is not { } player || StageOf(player, CannonSlotsTrophy) > 0) return;
+        Record(player, CannonSlotsTrophy, 1);
+        Commit(player, [new TrophySlot(TrophyRules.Continent4, 0, 1, TrophyRules.FindById(CannonSlotsTrophy)!.Number)], null, TrophyTexts.Equipped);
+    };
 
     // What each trophy of the catalogue pays for these stages and slots: the best of the slots that hold it.
     static float[] Bonuses(IReadOnlyDictionary<string, long> progress, List<TrophySlot> slots)

@@ -47,6 +47,33 @@ public sealed class StatQueryTests : IDisposable
         Assert.False(inventory.CanAddActive(2));
     }
 
+    // Equipped class, the cannon-slot trophy's stage and its slot's level (0: not on a shelf), admin override, gold and pearl deck levels,
+    // the slots, and the slots once the trophy is taken off.
+    [Theory]
+    [InlineData(1, 1, 1, 0, 0, 0, 76, 75)]
+    [InlineData(1, 3, 5, 0, 0, 0, 78, 75)]
+    [InlineData(1, 3, 0, 0, 0, 0, 75, 75)]
+    [InlineData(1, 4, 3, 0, 0, 0, 75, 75)]
+    [InlineData(5, 2, 2, 0, 2, 1, 84, 82)]
+    [InlineData(0, 5, 5, 0, 0, 0, 30, 25)]
+    [InlineData(15, 5, 5, 10, 3, 3, 10, 10)]
+    public void TheCannonSlotTrophyOnItsShelfAddsItsStageToTheSlots(int equipped, int stage, int slotLevel, int admin, int goldDeck, int pearlDeck, int slots, int taken)
+    {
+        elite.State.equippedElite.Value = equipped;
+        inventory.State.adminCannonCapacityOverride.Value = admin;
+        if (goldDeck > 0) inventory.equipmentItems.Add(Item("gold_deck_level", goldDeck));
+        if (pearlDeck > 0) inventory.equipmentItems.Add(Item("pearl_deck_level", pearlDeck));
+        var trophies = TrophyManager.GetOrAdd(ship)!;
+        trophies.ApplyClientProgressSnapshot(["c4_duvezevere_hunter"], [stage], [stage]);
+        trophies.ApplyClientSlotSnapshot(["Continent 4"], [0], [slotLevel], [slotLevel > 0 ? 3 : 0]);
+        Assert.Equal(slots, inventory.GetMaxActiveCannons());
+        inventory.activeItems.Add(Item("cannon_50pound", slots));
+        Assert.False(inventory.CanAddActive(1));
+
+        trophies.ApplyClientSlotSnapshot([], [], [], []);
+        Assert.Equal(taken, inventory.GetMaxActiveCannons());
+    }
+
     [Fact]
     public void AShipWithoutAClassComponentHasSeventyFiveSlots()
     {

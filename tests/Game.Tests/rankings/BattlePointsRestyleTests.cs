@@ -105,6 +105,43 @@ public sealed class BattlePointsRestyleTests : IDisposable
     }
 
     [Fact]
+    public void WithoutAPictureOfItsOwnTheFrameShowsTheMedalLargeWithItsRankUnderItUntilTheTeardown()
+    {
+        var root = (RectTransform)ui.panelRoot!.Transform;
+        var rank = ui.leftCardRankText!;
+        var before = (rank.RectTransform.AnchoredPosition, rank.RectTransform.SizeDelta, rank.FontSize, rank.Font);
+        Open();
+        void Step(long points, int place)
+        {
+            ui.ApplyCurrentBp(points, place);
+            world.Step(0.3f);
+            SavasPuaniA.Kare();
+        }
+        static RectF Box(Transform t) => RectTransformUtility.ScreenRect((RectTransform)t);
+        static bool Inside(RectF outer, RectF inner) => inner.X >= outer.X && inner.XMax <= outer.XMax && inner.Y >= outer.Y && inner.YMax <= outer.YMax;
+
+        Step(700, 4);
+        var big = HallOfFameUI.DeepFind(root, "Qv_Madalya")!.GameObject.GetComponent<Image>()!;
+        var frame = Box(HallOfFameUI.DeepFind(root, "Qv_ResimCerceve")!);
+        Assert.True(big.Enabled);
+        Assert.Same(ui.leftCardMedalImage!.Sprite, big.Sprite);
+        Assert.NotNull(big.Sprite);
+        Assert.True(Inside(frame, Box(big.Transform)) && Inside(frame, Box(rank.Transform)), "the medal and its rank stand in the frame");
+        Assert.False(Box(big.Transform).Overlaps(Box(rank.Transform)), "the rank is written under the medal");
+        Assert.True(Box(big.Transform).Width > 4 * Box(ui.leftCardMedalImage.Transform).Width, "the frame's medal is the large one");
+
+        Step(0, 0);
+        Assert.False(big.Enabled, "without a rank the frame holds no medal");
+        Assert.Equal("MY BATTLE POINTS", rank.Text);
+
+        EngineObject.DestroyImmediate(HallOfFameUI.DeepFind(root, "Qv_SpA")!.GameObject);
+        world.Step(0.3f);
+        SavasPuaniA.Kare();
+        Assert.Null(HallOfFameUI.DeepFind(root, "Qv_Madalya"));
+        Assert.Equal(before, (rank.RectTransform.AnchoredPosition, rank.RectTransform.SizeDelta, rank.FontSize, rank.Font));
+    }
+
+    [Fact]
     public void TheBarKeepsItsShareOfTheNewWidthAndATeardownGivesEverythingBack()
     {
         var root = (RectTransform)ui.panelRoot!.Transform;

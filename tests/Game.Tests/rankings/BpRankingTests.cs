@@ -107,6 +107,29 @@ public sealed class BpRankingTests : IDisposable
         Assert.Single(root.GameObject.GetComponentsInChildren<Button>(includeInactive: true), b => b.GameObject.Name == "Qv_BpTab0");
     }
 
+    [Fact]
+    public void InTheOlderLookTheTabsAndHeaderTakeTheHeaderColumnsMaterialAndTheRestTheDescriptions()
+    {
+        var ui = OpenWindow();
+        var root = ui.panelRoot!.Transform;
+        EngineObject.DestroyImmediate(HallOfFameUI.DeepFind(root, "Qv_SpA")!.GameObject);
+        world.Step(0.3f);
+        SavasPuaniA.Kare();
+        var head = new TextMaterial("header column") { OutlineWidth = 0.2f };
+        var body = new TextMaterial("description") { FaceDilate = 0.1f };
+        HallOfFameUI.DeepFind(root, "RankCol")!.GameObject.GetComponent<TextLabel>()!.FontSharedMaterial = head;
+        HallOfFameUI.DeepFind(root, BattlePointsPanelBuilder.DescriptionName)!.GameObject.GetComponent<TextLabel>()!.FontSharedMaterial = body;
+        Pass();
+        Assert.False(BpRanking._a);
+
+        Assert.All([BpRanking.TabTx[0], BpRanking.TabTx[1], BpRanking._hPos, BpRanking._hRank, BpRanking._hNick], t => Assert.Same(head, t!.FontSharedMaterial));
+        Assert.All([BpRanking._info1, BpRanking._info2, BpRanking._msg, BpRanking.Rows[0].Pos, BpRanking.Rows[0].Nick], t => Assert.Same(body, t!.FontSharedMaterial));
+        BpRanking.OnTab(1);
+        ui.PopulateLeaderboard(Entries(3));
+        Pass();
+        Assert.Same(body, BpRanking.Rows[0].Rank!.FontSharedMaterial);
+    }
+
     [Theory]
     [InlineData(0, 12, 100, 61)]
     [InlineData(1, 12, 100, 60)]

@@ -50,15 +50,20 @@ public sealed class TopThreeTests : IDisposable
         Assert.Equal(new Dictionary<int, TopThreePlace> { [salt] = new(7, 1, 3), [tar] = new(3, 0, 3) }, held);
     }
 
-    // Selected class (0: the new-player ship), admin override, gold and pearl deck levels, top-three slots, the cannon slots.
+    // Selected class (0: the new-player ship), admin override, gold and pearl deck levels, trophy slots, top-three slots, the cannon slots.
     [Theory]
-    [InlineData(0, 0, 0, 0, 0, 25)]
-    [InlineData(0, 0, 0, 0, 7, 32)]
-    [InlineData(5, 0, 2, 1, 5, 87)]
-    [InlineData(15, 10, 3, 3, 2, 12)]
-    [InlineData(15, 10, 0, 0, 0, 10)]
-    [InlineData(0, 0, 0, 0, -3, 25)]
-    public void TheTopThreeSlotsCountInTheCannonSlotsWithOrWithoutAnAdminOverride(int level, int admin, int gold, int pearl, int topThree, int slots)
+    [InlineData(0, 0, 0, 0, 0, 0, 25)]
+    [InlineData(0, 0, 0, 0, 0, 7, 32)]
+    [InlineData(5, 0, 2, 1, 0, 5, 87)]
+    [InlineData(15, 10, 3, 3, 0, 2, 12)]
+    [InlineData(15, 10, 0, 0, 0, 0, 10)]
+    [InlineData(0, 0, 0, 0, 0, -3, 25)]
+    [InlineData(1, 0, 0, 0, 1, 0, 76)]
+    [InlineData(5, 0, 2, 1, 3, 5, 90)]
+    [InlineData(5, 0, 2, 1, -3, 0, 82)]
+    [InlineData(15, 10, 3, 3, 5, 2, 12)]
+    [InlineData(0, 0, 0, 0, 5, 7, 37)]
+    public void TheTrophyAndTopThreeSlotsCountInTheCannonSlotsAndOnlyTheTopThreeBesideAnAdminOverride(int level, int admin, int gold, int pearl, int trophy, int topThree, int slots)
     {
         var inventory = new PlayerInventoryState();
         var elite = new PlayerEliteState();
@@ -67,6 +72,6 @@ public sealed class TopThreeTests : IDisposable
         if (gold > 0) inventory.equipmentItems.Add(new InventoryItemData { itemId = "gold_deck_level", quantity = gold });
         if (pearl > 0) inventory.equipmentItems.Add(new InventoryItemData { itemId = "pearl_deck_level", quantity = pearl });
 
-        Assert.Equal(slots, ShipItems.CannonSlots(inventory, elite, topThree));
+        Assert.Equal(slots, ShipItems.CannonSlots(inventory, elite, topThree, trophy));
     }
 }

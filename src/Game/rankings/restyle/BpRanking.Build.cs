@@ -49,7 +49,7 @@ public static partial class BpRanking
     internal static TextLabel? _hPos, _hRank, _hNick, _info1, _info2, _msg;
     internal static readonly List<Row> Rows = new(MaxRows);
     static FontAsset? _fBody, _fHead, _fOyun, _gameBody;
-    static TextMaterial? _mBody;
+    static TextMaterial? _mBody, _mHead;
     static Sprite? _spOn, _spOff;
 
     static Color Hex(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 1f);
@@ -84,9 +84,8 @@ public static partial class BpRanking
         _spOff ??= Kit.Frame("bprTabOff", TabFill, TabOffBorder, 1, TabFill);
 
         _a = SavasPuaniA.Kurulu;
-        if (_a) _fHead = SpPk.Cinzel(_fHead, P23.Log) ?? _fHead;
-        if (_a) _fBody = SpPk.Alegreya(_fBody, P23.Log) ?? _fBody;
-        _mBody = _fBody?.Material;
+        if (_a) (_fHead, _mHead) = PackFace(_fHead, _mHead, SpPk.Cinzel(_fHead, P23.Log));
+        if (_a) (_fBody, _mBody) = PackFace(_fBody, _mBody, SpPk.Alegreya(_fBody, P23.Log));
         // A name the pack's body face cannot draw is written in the game's own face.
         _fOyun = _a && _fBody != _gameBody ? _gameBody : _a && _fBody is { FallbackFonts.Count: > 0 } fb ? fb.FallbackFonts[0] : null;
         _tabs = Node("Qv_BpTabs", r);
@@ -109,7 +108,7 @@ public static partial class BpRanking
             int which = k;
             button.OnClick.AddListener(() => OnTab(which));
             TabBtn[k] = button;
-            var text = Txt(tab, "Qv_T", _fHead, 14, TabOffText, TextAlignment.Center, bold: false);
+            var text = Txt(tab, "Qv_T", _fHead, _mHead, 14, TabOffText, TextAlignment.Center, bold: false);
             ((RectTransform)text.Transform).Stretch();
             if (_a) LoginKit.ShrinkToFit(text, 10).CharacterSpacing = 5;
             TabTx[k] = text;
@@ -118,18 +117,18 @@ public static partial class BpRanking
         _head = Node("Qv_BpRankHead", r);
         float hs = _a ? 12 : 13;
         var hc = _a ? RankingPack.Dim : White;
-        _hPos = Txt(_head, "Qv_HPos", _fHead, hs, hc, TextAlignment.Center, bold: true);
+        _hPos = Txt(_head, "Qv_HPos", _fHead, _mHead, hs, hc, TextAlignment.Center, bold: true);
         TL((RectTransform)_hPos.Transform, _a ? 2 : 6, _a ? 44 : 32);
-        _hRank = Txt(_head, "Qv_HRank", _fHead, hs, hc, TextAlignment.Left, bold: true);
+        _hRank = Txt(_head, "Qv_HRank", _fHead, _mHead, hs, hc, TextAlignment.Left, bold: true);
         TL((RectTransform)_hRank.Transform, _a ? 86 : 44, 260);
-        _hNick = Txt(_head, "Qv_HNick", _fHead, hs, hc, TextAlignment.Right, bold: true);
+        _hNick = Txt(_head, "Qv_HNick", _fHead, _mHead, hs, hc, TextAlignment.Right, bold: true);
         StretchX((RectTransform)_hNick.Transform, 350, _a ? 22 : 26);
         if (_a) _hPos.CharacterSpacing = _hRank.CharacterSpacing = _hNick.CharacterSpacing = 10;
 
         _info = Node("Qv_BpRankInfo", r);
-        _info1 = Txt(_info, "Qv_I1", _fBody, _a ? 14 : 12, _a ? RankingPack.Ink : White, _a ? TextAlignment.Left : TextAlignment.TopLeft, bold: false);
+        _info1 = Txt(_info, "Qv_I1", _fBody, _mBody, _a ? 14 : 12, _a ? RankingPack.Ink : White, _a ? TextAlignment.Left : TextAlignment.TopLeft, bold: false);
         StretchTop((RectTransform)_info1.Transform, _a ? 7 : 0, _a ? 20 : 18);
-        _info2 = Txt(_info, "Qv_I2", _fBody, _a ? 15 : 12, _a ? RankingPack.Gold : Gold, _a ? TextAlignment.Left : TextAlignment.TopLeft, bold: true);
+        _info2 = Txt(_info, "Qv_I2", _fBody, _mBody, _a ? 15 : 12, _a ? RankingPack.Gold : Gold, _a ? TextAlignment.Left : TextAlignment.TopLeft, bold: true);
         StretchTop((RectTransform)_info2.Transform, _a ? 29 : 20, _a ? 20 : 18);
         // A longer language's line shrinks to fit its width rather than running past the window.
         foreach (var line in (TextLabel[])[_info1, _info2]) LoginKit.ShrinkToFit(line, 10);
@@ -165,9 +164,15 @@ public static partial class BpRanking
         }
         if (body?.Font == null) return false;
         _fBody = _gameBody = body.Font;
+        _mBody = body.FontSharedMaterial ?? body.Font.Material;
         _fHead = head?.Font ?? _fBody;
+        _mHead = head?.Font != null ? head.FontSharedMaterial ?? head.Font.Material : _mBody;
         return true;
     }
+
+    // The pack's face, when it has one, is drawn with its own material: the window's was chosen for another face.
+    static (FontAsset?, TextMaterial?) PackFace(FontAsset? font, TextMaterial? material, FontAsset? pack) =>
+        pack == null || pack == font ? (font, material) : (pack, pack.Material);
 
     static void BuildList()
     {
@@ -189,7 +194,7 @@ public static partial class BpRanking
         Rows.Clear();
         for (int i = 0; i < MaxRows; i++) Rows.Add(BuildRow(i));
 
-        _msg = Txt(vp, "Qv_Msg", _fBody, 13, PosC, TextAlignment.Center, bold: false);
+        _msg = Txt(vp, "Qv_Msg", _fBody, _mBody, 13, PosC, TextAlignment.Center, bold: false);
         ((RectTransform)_msg.Transform).Stretch(8, 8, 8, 8);
         _msg.EnableWordWrapping = true;
 
@@ -245,7 +250,7 @@ public static partial class BpRanking
             coin.Enabled = false;
         }
         float size = _a ? 15 : 12;
-        var pos = Txt(rt, "Qv_P", _fBody, size, PosC, TextAlignment.Center, bold: true);
+        var pos = Txt(rt, "Qv_P", _fBody, _mBody, size, PosC, TextAlignment.Center, bold: true);
         TL((RectTransform)pos.Transform, _a ? APosX : PosX, _a ? APosW : PosW);
         var medalRt = Node("Qv_M", rt);
         medalRt.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(_a ? AMedalX : MedalX, 0), new Vector2(MedalS, MedalS));
@@ -253,11 +258,11 @@ public static partial class BpRanking
         medal.RaycastTarget = false;
         medal.PreserveAspect = true;
         medal.Enabled = false;
-        var name = Txt(rt, "Qv_N", _fBody, size, RankC, TextAlignment.Left, bold: false);
+        var name = Txt(rt, "Qv_N", _fBody, _mBody, size, RankC, TextAlignment.Left, bold: false);
         if (_a) StretchX((RectTransform)name.Transform, ANameX, ANameR);
         else TL((RectTransform)name.Transform, NameX, NameR - NameX);
         name.OverflowMode = TextOverflow.Ellipsis;
-        var nick = Txt(rt, "Qv_K", _fBody, size, White, TextAlignment.Right, bold: true);
+        var nick = Txt(rt, "Qv_K", _fBody, _mBody, size, White, TextAlignment.Right, bold: true);
         StretchX((RectTransform)nick.Transform, NickX, _a ? ANickRPad : NickRPad);
         nick.RichText = true;
         rt.GameObject.SetActive(false);
@@ -357,12 +362,13 @@ public static partial class BpRanking
         return rt;
     }
 
-    static TextLabel Txt(Transform parent, string name, FontAsset? font, float size, Color colour, TextAlignment alignment, bool bold)
+    static TextLabel Txt(Transform parent, string name, FontAsset? font, TextMaterial? material, float size, Color colour, TextAlignment alignment, bool bold)
     {
         var label = Node(name, parent).GameObject.AddComponent<TextLabel>();
         label.RaycastTarget = false;
         label.RichText = false;
         if (font != null) label.Font = font;
+        if (material != null) label.FontSharedMaterial = material;
         label.FontStyle = bold ? FontStyles.Bold : FontStyles.Normal;
         label.Color = colour;
         label.Alignment = alignment;
@@ -395,6 +401,6 @@ public static partial class BpRanking
         _hPos = _hRank = _hNick = _info1 = _info2 = _msg = null;
         Rows.Clear();
         _fBody = _fHead = _fOyun = _gameBody = null;
-        _mBody = null;
+        _mBody = _mHead = null;
     }
 }

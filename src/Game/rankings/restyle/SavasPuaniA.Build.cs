@@ -13,7 +13,7 @@ public static partial class SavasPuaniA
     public static readonly Vector2 Boyut = new(880, 548);
 
     static RectTransform? _sv, _icerik, _govde;
-    static Image? _dolgu;
+    static Image? _dolgu, _madalya, _buyukMadalya;
     static bool _duzenGrubu;
     static FontAsset? _cin, _aleg;
     static readonly List<GameObject> Ekler = [];
@@ -126,7 +126,8 @@ public static partial class SavasPuaniA
         }
         var close = ui.closeButton ?? HallOfFameUI.DeepFind(root, BattlePointsPanelBuilder.CloseName)?.GameObject.GetComponent<Button>();
         if (close != null) Kapat(close);
-        for (int i = 0; i < root.ChildCount; i++)
+        bool picture = false;
+        for (int i = 0; i < root.ChildCount && !picture; i++)
         {
             var c = root.GetChild(i);
             if (c.Name != "Image" || c.GameObject.GetComponent<Image>() is not { Sprite: { } sprite } img) continue;
@@ -134,12 +135,14 @@ public static partial class SavasPuaniA
             d.Img(img);
             Koy((RectTransform)c, 25, 71, 208, 404);
             if (SpPk.Kirp(sprite, 208f / 404f) is { } crop) (img.Sprite, img.Type, img.PreserveAspect) = (crop, ImageType.Simple, false);
-            break;
+            picture = true;
         }
         if (ui.leftCardMedalImage is { } medal)
         {
             d.RT(medal.RectTransform);
             Koy(medal.RectTransform, 30, 501, 26, 26);
+            _madalya = medal;
+            if (!picture) Cerceve(ui.leftCardRankText);
         }
         Cubuk(ui, root);
         if (ui.leftCardBpText is { } bp)
@@ -178,6 +181,28 @@ public static partial class SavasPuaniA
                 (handle.Sprite, handle.Type, handle.Color) = (SpPk.Tutamak, ImageType.Sliced, Color.White);
             }
         }
+    }
+
+    // A window without a picture of its own shows the medal large in the picture frame, its rank's name under it.
+    static void Cerceve(TextLabel? rank)
+    {
+        _buyukMadalya = RankingPack.Resim(_govde!, "Qv_Madalya", null, ImageType.Simple, Color.White);
+        (_buyukMadalya.PreserveAspect, _buyukMadalya.RaycastTarget) = (true, false);
+        Koy(_buyukMadalya.RectTransform, 54, 178, 150, 150);
+        BuyukMadalya();
+        if (rank == null) return;
+        Metin(rank, 30, 340, 198, 28);
+        RankingPack.Bicim(rank, _cin, SpPk.Konturlu(_cin), 15, RankingPack.Gold, TextAlignment.Center, FontStyles.Normal);
+        (rank.EnableWordWrapping, rank.Margin) = (false, Vector4.Zero);
+    }
+
+    // The large medal shows what the window's own medal shows.
+    static void BuyukMadalya()
+    {
+        if (!_buyukMadalya.IsAlive() || !_madalya.IsAlive()) return;
+        var sprite = _madalya!.Enabled ? _madalya.Sprite : null;
+        if (_buyukMadalya!.Sprite != sprite) _buyukMadalya.Sprite = sprite;
+        if (_buyukMadalya.Enabled != (sprite != null)) _buyukMadalya.Enabled = sprite != null;
     }
 
     static void Kutu(string name, Sprite? sprite, float x, float y, float w, float h) =>

@@ -176,6 +176,7 @@ public static partial class SavasPuaniA
         }
         SatirTuru();
         if (_dolgu.IsAlive() && Farkli(_dolgu.Color, Color.White)) _dolgu.Color = Color.White;
+        BuyukMadalya();
     }
 
     static bool Farkli(Color a, Color b)
@@ -313,7 +314,7 @@ public static partial class SavasPuaniA
         _d?.GeriAl();
         _d = null;
         _icerik = _sv = _govde = null;
-        _dolgu = null;
+        _dolgu = _madalya = _buyukMadalya = null;
         if (_built)
         {
             _built = false;
