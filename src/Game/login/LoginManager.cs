@@ -154,8 +154,10 @@ public sealed partial class LoginManager : Component
         CheckLogoutFinished();
     }
 
+    // A manager that is gone takes its loading screen with it.
     protected override void OnDestroy()
     {
+        IsLoginLoadingScreenVisible = false;
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet -= RegisterNetworkHandlers;
         if (hookedClient != null) hookedClient.Disconnected -= OnClientDisconnected;
         hookedClient = null;

@@ -42,6 +42,18 @@ public sealed class LoadingScreenTests
         Assert.Equal(text, LoginManager.PercentText(progress));
 
     [Fact]
+    public void ALoginManagerThatIsGoneLeavesNoLoadingScreenBehind()
+    {
+        var f = new LoginWorld();
+        f.Manager.ShowLoadingScreen(LoginManager.LoggingInUserText, 0f);
+        Assert.True(LoginManager.IsLoginLoadingScreenVisible);
+
+        f.Dispose();
+
+        Assert.False(LoginManager.IsLoginLoadingScreenVisible);
+    }
+
+    [Fact]
     public void TheBarStepsThroughEveryStageBelowItsTargetAndNeverGoesBack()
     {
         using var f = new LoginWorld();
