@@ -396,12 +396,18 @@ public sealed class PhoneLayerTests : IDisposable
 
         Tap(Button("menu").MerkezPx);
         Assert.True(MobilKisayol.MenuAcik);
-        Assert.All(names, n => Assert.True(Overlay(n).SortingOrder < menu, n + " sits under the menu's dimmer"));
+        int dimmer = Overlay("QvKisayolMenu").SortingOrder;
+        int hud = Overlay(WorldHudBuilder.HudName).SortingOrder;
+        Assert.True(dimmer > hud, "the dimmer covers the HUD canvas with the health bar, the top bar and the minimap");
+        Assert.All(names, n => Assert.True(Overlay(n).SortingOrder < dimmer && Overlay(n).SortingOrder > hud, n + " sits under the menu's dimmer, over the minimap"));
         Assert.True(Overlay(names[0]).SortingOrder > Overlay(names[1]).SortingOrder, "the compass stays over the island icons");
+        var chat = GameObject.Find("chat", includeInactive: true)!.GetComponent<Tidewake.Engine.UI.Canvas>();
+        Assert.True(chat is { OverrideSorting: true, IsActiveAndEnabled: true } && chat.SortingOrder > dimmer, "the enlarged rows draw over the dimmer");
 
         Tap(CentreOf(MobilKisayol.Ornek!.MenuDugmeleri!.Find("Kapat")!.GameObject));
         Assert.False(MobilKisayol.MenuAcik);
         Assert.Equal(own, names.Select(n => Overlay(n).SortingOrder).ToArray());
+        Assert.True(Overlay("QvKisayolMenu").SortingOrder == menu && chat is { IsActiveAndEnabled: false }, "closing puts the dimmer back and the rows back on the HUD canvas");
     }
 
     void Drag(Vector2 from, Vector2 to)
