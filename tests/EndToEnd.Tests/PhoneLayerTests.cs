@@ -403,6 +403,10 @@ public sealed class PhoneLayerTests : IDisposable
         Assert.True(Overlay(names[0]).SortingOrder > Overlay(names[1]).SortingOrder, "the compass stays over the island icons");
         var chat = GameObject.Find("chat", includeInactive: true)!.GetComponent<Tidewake.Engine.UI.Canvas>();
         Assert.True(chat is { OverrideSorting: true, IsActiveAndEnabled: true } && chat.SortingOrder > dimmer, "the enlarged rows draw over the dimmer");
+        var hits = new List<Tidewake.Engine.UI.RaycastResult>();
+        Tidewake.Engine.UI.EventSystem.Current!.RaycastAll(Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)chat!.Transform).Center, hits);
+        Assert.True(hits.Count > 0 && (hits[0].GameObject == chat.GameObject || hits[0].GameObject!.Transform.IsChildOf(chat.Transform)),
+            "a touch on an enlarged row reaches the row, not the dimmer: " + string.Join(", ", hits.Select(h => h.GameObject!.Name + "@" + h.SortingOrder)));
 
         Tap(CentreOf(MobilKisayol.Ornek!.MenuDugmeleri!.Find("Kapat")!.GameObject));
         Assert.False(MobilKisayol.MenuAcik);
