@@ -396,12 +396,22 @@ public sealed class PhoneLayerTests : IDisposable
 
         Tap(Button("menu").MerkezPx);
         Assert.True(MobilKisayol.MenuAcik);
-        Assert.All(names, n => Assert.True(Overlay(n).SortingOrder < menu, n + " sits under the menu's dimmer"));
+        int dimmer = Overlay("QvKisayolMenu").SortingOrder;
+        int hud = Overlay(WorldHudBuilder.HudName).SortingOrder;
+        Assert.True(dimmer > hud, "the dimmer covers the HUD canvas with the health bar, the top bar and the minimap");
+        Assert.All(names, n => Assert.True(Overlay(n).SortingOrder < dimmer && Overlay(n).SortingOrder > hud, n + " sits under the menu's dimmer, over the minimap"));
         Assert.True(Overlay(names[0]).SortingOrder > Overlay(names[1]).SortingOrder, "the compass stays over the island icons");
+        var chat = GameObject.Find("chat", includeInactive: true)!.GetComponent<Tidewake.Engine.UI.Canvas>();
+        Assert.True(chat is { OverrideSorting: true, IsActiveAndEnabled: true } && chat.SortingOrder > dimmer, "the enlarged rows draw over the dimmer");
+        var hits = new List<Tidewake.Engine.UI.RaycastResult>();
+        Tidewake.Engine.UI.EventSystem.Current!.RaycastAll(Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)chat!.Transform).Center, hits);
+        Assert.True(hits.Count > 0 && (hits[0].GameObject == chat.GameObject || hits[0].GameObject!.Transform.IsChildOf(chat.Transform)),
+            "a touch on an enlarged row reaches the row, not the dimmer: " + string.Join(", ", hits.Select(h => h.GameObject!.Name + "@" + h.SortingOrder)));
 
         Tap(CentreOf(MobilKisayol.Ornek!.MenuDugmeleri!.Find("Kapat")!.GameObject));
         Assert.False(MobilKisayol.MenuAcik);
         Assert.Equal(own, names.Select(n => Overlay(n).SortingOrder).ToArray());
+        Assert.True(Overlay("QvKisayolMenu").SortingOrder == menu && chat is { IsActiveAndEnabled: false }, "closing puts the dimmer back and the rows back on the HUD canvas");
     }
 
     void Drag(Vector2 from, Vector2 to)

@@ -3,8 +3,8 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 /// <summary>
-/// The HUD's combat cards as the scene carries them: the attack card "igjuaj" at the top centre and
-/// the first defend card "megjuan" at the top right, inside "DefendCards" where the frames stack
+/// The HUD's combat cards as the scene carries them: the attack card "igjuaj" left of the top menu and
+/// the first defend card "megjuan" left of the storm compass, inside "DefendCards" where the frames stack
 /// their copies below it. Each card holds its portrait "imazhinpc" on a gold-edged plate and the info container
 /// "reredod-emri2", which the frames fill with the name, the health bar and the health text.
 /// </summary>
@@ -16,14 +16,23 @@ public static class CombatCardsBuilder
     public const float CardWidth = 240;
     public const float CardHeight = 50;
 
+    /// <summary>A card's width at the largest size the player may pick for it; the cards grow right from their left edge.</summary>
+    public const float LargestCardWidth = CardWidth * QorNative.P25UstBar.HedefPaneli.TabanOlcek * QorNative.P25UstBar.HedefPaneli.UserMax;
+
+    /// <summary>The attack card's top centre: left of the top menu and under the top-left bars, clear of both at the largest card size.</summary>
+    public static readonly Vector2 AttackCardPlace = new(-200, -56);
+
+    /// <summary>The defend stack's top-right corner: left of the storm compass and under the top menu, clear of both at the largest card size.</summary>
+    public static readonly Vector2 DefendStackPlace = new(-276, -80);
+
     public static void Build(Transform hud)
     {
         var attack = CreateCard(hud, AttackCardName);
-        attack.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(CardWidth, CardHeight));
+        attack.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), AttackCardPlace, new Vector2(CardWidth, CardHeight));
         attack.GameObject.SetActive(false);
 
         var stack = RectTransform.Create(DefendStackName, hud);
-        stack.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-12, -70), new Vector2(CardWidth, CardHeight));
+        stack.Set(Vector2.One, Vector2.One, Vector2.One, DefendStackPlace, new Vector2(CardWidth, CardHeight));
         var first = CreateCard(stack, DefendCardName);
         first.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         first.GameObject.SetActive(false);

@@ -12,6 +12,7 @@ public sealed partial class MobilKisayol
     static readonly Vector2 UstSag = Vector2.One;
     static readonly Vector2 HaritaYeri = new(-16, -70);
     const float CardGap = 8;
+    const float CardsTop = -88;
 
     /// <summary>The desktop combat bar's pieces that the round buttons replace on the phone.</summary>
     static readonly string[] DesktopBarNames = [CombatBarBuilder.BarName, ShipRepairSystem.ButtonName, HarpoonSelectionUI.BoxName];
@@ -56,13 +57,14 @@ public sealed partial class MobilKisayol
         _harita = null;
     }
 
-    // The defend cards stack down from the top-right corner, where the minimap now is: they stand left of it.
+    // The defend cards stack down from the top-right corner, where the minimap now is: they stand left of
+    // it, even at their largest size, and under the top menu.
     void MoveDefendCards(float mapWidth)
     {
         if (OyunKopru.SahneNesnesi(CombatCardsBuilder.DefendStackName)?.Transform is not RectTransform stack) return;
         defendStack = stack;
         defendStackPosition = stack.AnchoredPosition;
-        stack.AnchoredPosition = new Vector2(HaritaYeri.X - mapWidth - CardGap, HaritaYeri.Y);
+        stack.AnchoredPosition = new Vector2(HaritaYeri.X - mapWidth - CardGap - (CombatCardsBuilder.LargestCardWidth - CombatCardsBuilder.CardWidth), CardsTop);
     }
 
     void HideDesktopBar()

@@ -234,6 +234,7 @@ public sealed partial class MobilKisayol
         _menuPano!.AnchoredPosition = new Vector2(px, py) / o;
         _menuPano.SizeDelta = new Vector2(pw, ph) / o;
         _menuDugmeler!.AnchoredPosition = new Vector2((px + pw / 2) / o, py / o + 35);
+        RaiseRows();
     }
 
     static float Sinirla(float v, float ust) => v < 4 ? 4 : v > ust ? MathF.Max(4, ust) : v;

@@ -9,9 +9,9 @@ namespace QorNative.P17Gemi;
 public static partial class GemiA
 {
     public const string HeadingName = Prefix + "Baslik";
-    public const float HeadingSize = 16, HeadingSpacing = 0.6f, HeadingMin = 10, DepotHeadingSize = 18, DepotHeadingSpacing = 2.5f, DepotHeadingCap = 560;
+    public const float HeadingSize = 15, HeadingSpacing = 0.6f, HeadingMin = 10, DepotHeadingSize = 18, DepotHeadingSpacing = 2.5f, DepotHeadingCap = 560;
     // The lines are two units tall: a one-unit line falls between pixel rows at some window scales and is not drawn.
-    const float HeadingH = 34, DiamondBox = 13, HeadingDrop = 3, LineY = 15.5f, LineH = 2;
+    const float HeadingH = 34, DiamondBox = 13, HeadingDrop = 5, LineY = 15.5f, LineH = 2;
 
     /// <summary>Baslik: a heading's object, its text, the diamonds E1/E2 and lines C1/C2, and the text last written.</summary>
     public sealed class Baslik

@@ -1,0 +1,68 @@
+using System.Numerics;
+using QorNative.MobilUi;
+using QorNative.P25UstBar;
+using QorNative.P27ContentMod;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>The combat cards, at the largest size a player may pick, stand clear of the top menu, the storm compass and the minimap, on the desktop and the phone.</summary>
+public sealed class CombatCardPlacementTests : IDisposable
+{
+    const int StackedCards = 6;
+
+    SeaFixture? f;
+
+    public void Dispose()
+    {
+        f?.Server.Dispose();
+        f?.Dispose();
+        MobilAyar.TelefonDuzeni = false;
+        MobilOnyukleyici.Sifirla();
+        OyunKopru.Sifirla();
+    }
+
+    static RectF Rect(string name) => RectTransformUtility.ScreenRect((RectTransform)GameObject.Find(name, includeInactive: true)!.Transform);
+
+    static RectF Largest(string name) => Largest(name, out _);
+
+    static RectF Largest(string name, out RectF own)
+    {
+        var card = GameObject.Find(name, includeInactive: true)!.Transform;
+        own = RectTransformUtility.ScreenRect((RectTransform)card);
+        card.LocalScale = Vector3.One * (HedefPaneli.TabanOlcek * HedefPaneli.UserMax);
+        return RectTransformUtility.ScreenRect((RectTransform)card);
+    }
+
+    static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCardsAtTheirLargestLeaveTheTopMenuTheCompassAndTheMinimapUncovered(bool phone)
+    {
+        MobilAyar.TelefonDuzeni = phone;
+        MobilOnyukleyici.Sifirla();
+        OyunKopru.Sifirla();
+        f = new SeaFixture(headless: false);
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => OlayPusulasi.Shown && GameObject.Find(UstBarKaplama.StripName) != null
+            && (!phone || MobilKisayol.Gorunur)), "the top menu and the storm compass show");
+        f.World.Steps(10);
+
+        var attack = Largest(CombatCardsBuilder.AttackCardName);
+        var defend = Largest(CombatCardsBuilder.DefendCardName, out var own);
+        // The copies stack one card height and a 2-unit gap apart, from the first card down.
+        float step = own.Height * (CombatCardsBuilder.CardHeight + 2) / CombatCardsBuilder.CardHeight;
+        var column = defend with { Height = (StackedCards - 1) * step + defend.Height };
+        var covered = new[] { ("top menu", Rect(UstBarKaplama.StripName)), ("storm compass", RectTransformUtility.ScreenRect(OlayPusulasi.Panel!)),
+            ("minimap", Rect(MinimapBuilder.RootName)) };
+        foreach (var (what, box) in covered)
+        {
+            Assert.False(Overlap(attack, box), "the attack card " + attack + " covers the " + what + " " + box);
+            Assert.False(Overlap(column, box), "the defend cards " + column + " cover the " + what + " " + box);
+        }
+        Assert.False(Overlap(attack, column), "the attack card " + attack + " and the defend cards " + column + " overlap");
+    }
+}
