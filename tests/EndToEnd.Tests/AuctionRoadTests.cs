@@ -226,6 +226,8 @@ public sealed class AuctionRoadTests : WindowSea
         Assert.True(f.StepUntil(() => MezatPencere._saat != null && MezatPencere.Rows[0].Rt.GameObject.ActiveSelf), "the hourly round is listed");
         int row = MezatPencere._saat!.Lots.FindIndex(l => l.Id == "bid_flares");
         Assert.True(row >= 0, "the flares lot is in the hourly round");
+        Assert.Same(BidMarketCanvasUI.LoadBidIcon("bid_flares"), MezatPencere.Rows[row].Icon.Sprite);
+        Assert.NotNull(MezatPencere.Rows[row].Icon.Sprite);
 
         Bid(row, 2500);
 
