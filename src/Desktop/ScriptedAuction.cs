@@ -23,7 +23,7 @@ internal sealed class ScriptedAuction : Component
     {
         if (!LoginManager.IsGameplayReady || GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<PlayerCurrency>() is not { gold: > 0 }) return;
         if (!MezatPencere.Acik) MezatPencere.Ac(tab);
-        if (tab > 0 && MezatPencere.Cur() is not { Lots.Count: > 0 }) return;
+        if (MezatPencere.Cur() is not { Lots.Count: > 0 }) return;
         if (bid > 0) MezatPencere.Teklif(0, bid.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (swap && !PazarTakas.HasState) return;
         if (swap) PazarTakas.Open();

@@ -216,4 +216,27 @@ public sealed class AuctionRoadTests : WindowSea
         }), MezatGorsel.Durum());
         Assert.True(f.StepUntil(() => MezatPencere.Rows[1].Icon.Sprite == MezatGorsel.Get(lot.Im)));
     }
+    [Fact]
+    public void AGoldBidFromTheHourlyTabReachesTheBidMarketAndIsChargedOnce()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold && MezatPencere.Saatlik != null), "the shop's bid market opens the hourly road");
+        QorNative.P25UstBar.UstBarKaplama.Gavel();
+        MezatPencere.Sekme(0);
+        Assert.True(f.StepUntil(() => MezatPencere._saat != null && MezatPencere.Rows[0].Rt.GameObject.ActiveSelf), "the hourly round is listed");
+        int row = MezatPencere._saat!.Lots.FindIndex(l => l.Id == "bid_flares");
+        Assert.True(row >= 0, "the flares lot is in the hourly round");
+        Assert.Same(BidMarketCanvasUI.LoadBidIcon("bid_flares"), MezatPencere.Rows[row].Icon.Sprite);
+        Assert.NotNull(MezatPencere.Rows[row].Icon.Sprite);
+
+        Bid(row, 2500);
+
+        Assert.True(f.StepUntil(() => MezatPencere._msg == "Your bid of 2,500 gold on Flares Ammunition is the highest."), MezatPencere._msg);
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold - 2500), "the bid takes the gold: " + Purse.gold);
+        Assert.True(f.StepUntil(() => MezatPencere._saat!.Lots[row] is { Me: true, Hb: 2500 }), "the next snapshot shows the player on top");
+        f.World.Wait(1.5);
+        Assert.Equal(Wallet.NewPlayer.Gold - 2500, Purse.gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 2500, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+        Assert.Equal(2500, f.Server.BidMarket!.HighestBid("bid_flares")!.Value.Amount);
+    }
 }

@@ -140,7 +140,7 @@ public static partial class MezatPencere
         row.Idx = i;
         row.Line.GameObject.SetActive(i > 0);
 
-        var sprite = hourly ? null : lot.Im.Length > 0 ? MezatGorsel.Get(lot.Im) : null;
+        var sprite = hourly ? BidMarketCanvasUI.LoadBidIcon(lot.Id) : lot.Im.Length > 0 ? MezatGorsel.Get(lot.Im) : null;
         sprite ??= MezatOrtak.DisIkon(lot.Rt == "elite" ? "elite" : "item", hourly ? lot.Id : lot.Rk);
         if (sprite == null && lot.Rt == "pearls") sprite = _spPearl;
         if (sprite == null && lot.Rt == "gold") sprite = _spGold;

@@ -178,12 +178,17 @@ public static partial class MurettebatPirinc
             _popOpen = false;
             return;
         }
-        if (_popOpen && root.InstanceId == _popId) return;
+        if (_popOpen && root.InstanceId == _popId)
+        {
+            PopBox(root.Transform);
+            return;
+        }
         _popOpen = true;
         _popId = root.InstanceId;
         try
         {
             SkinPopup(root.Transform);
+            PopBox(root.Transform);
         }
         catch (Exception e)
         {

@@ -335,6 +335,7 @@ public static partial class MurettebatPirinc
     {
         int n = _d.Sayi;
         _d.GeriAl();
+        DropPopBox();
         int made = Made.Count;
         KitNesne.Kaldir(Made);
         if (_built || n > 0) P23.Log("crew skin taken down (" + why + "): " + n + " records, " + made + " added objects removed");

@@ -50,6 +50,7 @@ public sealed partial class BidMarketCanvasUI : Component
     public void Bind(MarketUI owner, RectTransform? shopPanel)
     {
         marketUI = owner;
+        QorNative.P19DepoMezat.MezatPencere.Saatlik = new QorNative.P19DepoMezat.BidMarketHourly(owner);
         if (shopPanel == null) return;
         shopPanelRoot = shopPanel;
         WireEntryButton();

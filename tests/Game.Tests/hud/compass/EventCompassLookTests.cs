@@ -50,8 +50,7 @@ public sealed class EventCompassLookTests
     static readonly (string Left, string? Icon)[] IconLines =
     [
         ("Volcano", "npc"), ("Fire galleon", null), (OlayPusulasi.TokensText, "tokens"), ("Raid", "bonus"), (OlayPusulasi.TropicalText, null),
-        // The rates event's key has no packaged picture: its line keeps the full width.
-        ("Gold rush", null), (OlayPusulasi.TodayText, "pearls"), (OlayPusulasi.TomorrowText, null), ("Calendar", "calendar"),
+        ("Gold rush", "reward"), (OlayPusulasi.TodayText, "pearls"), (OlayPusulasi.TomorrowText, null), ("Calendar", "calendar"),
     ];
 
     public static TheoryData<bool> Looks => [true, false];
@@ -63,7 +62,6 @@ public sealed class EventCompassLookTests
         using var assets = new TempAssets();
         using var f = new CompassWorld(assetsPath: packagedArt ? null : assets.Root);
         f.Deliver(FourEvents);
-        Assert.Null(OyunGorunum.Icon("reward"));
 
         var rows = OlayPusulasi.ShownRows.ToDictionary(r => r.Left.Text);
         foreach (var (left, key) in IconLines)

@@ -142,6 +142,33 @@ public sealed class TopBarKitTests : IDisposable
         Assert.NotSame(even, Kaplama.Gecis("e", Top, Top, Top, Line, true));
     }
 
+    /// <summary>Look-ups of one gradient: the same name, colours and frame give the cached sprite; any other part its own.</summary>
+    public static TheoryData<string, byte, bool, bool> GradientLookUps => new()
+    {
+        { "bar", 100, false, true },
+        { "bar2", 100, false, false },
+        { "bar", 101, false, false },
+        { "bar", 100, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(GradientLookUps))]
+    public void AGradientIsCachedByItsNameColoursAndFrameAndALookUpAllocatesNothing(string name, byte middle, bool framed, bool same)
+    {
+        var first = Kaplama.Gecis("bar", Top, new Color32(100, 50, 0, 128), Bottom, Line, false);
+        var mid = new Color32(middle, 50, 0, 128);
+        var again = Kaplama.Gecis(name, Top, mid, Bottom, Line, framed);
+        Assert.Equal(same, ReferenceEquals(first, again));
+
+        // A first round lets the runtime settle its own first-call work; the second is the look-ups alone.
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++) Kaplama.Gecis(name, Top, mid, Bottom, Line, framed);
+            if (round == 1) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+
     [Fact]
     public void TheDeepFinderLooksAtEachChildBeforeItsOwnChildren()
     {

@@ -12,7 +12,7 @@ public static class Kaplama
 {
     const string Klasor = "P25UstBar/";
 
-    static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    static readonly Dictionary<(string Ad, Color32 Ust, Color32 Orta, Color32 Alt, Color32 Cizgi, bool Cerceveli), Sprite> GecisSprites = [];
     static readonly Dictionary<(string Dosya, Border Kenar, float Ppu), Sprite> PngSprites = [];
     static readonly Dictionary<string, Texture2D> Dokular = new(StringComparer.Ordinal);
     static readonly HashSet<string> Yok = new(StringComparer.Ordinal);
@@ -67,12 +67,13 @@ public static class Kaplama
     /// <summary>
     /// A cached 8 × 32 vertical gradient: top colour to middle over the upper 55 %, middle to bottom
     /// below; the bottom row takes the line colour, and framed also the top row and both side columns.
+    /// A look-up builds no text.
     /// </summary>
     public static Sprite Gecis(string ad, Color32 ust, Color32 orta, Color32 alt, Color32 cizgi, bool cerceveli)
     {
         const int W = 8, H = 32;
-        string key = KitSprite.Key(ad, ust, orta, alt, cizgi, cerceveli);
-        if (Sprites.TryGetValue(key, out var bilinen) && bilinen.Texture is { IsDisposed: false }) return bilinen;
+        var key = (ad, ust, orta, alt, cizgi, cerceveli);
+        if (GecisSprites.TryGetValue(key, out var bilinen) && bilinen.Texture is { IsDisposed: false }) return bilinen;
         var px = new Color32[W * H];
         for (int r = 0; r < H; r++)
         {
@@ -85,8 +86,8 @@ public static class Kaplama
             }
         }
         float yan = cerceveli ? 2 : 0;
-        var sprite = Yap(key, W, H, px, new Border(yan, 2, yan, 2));
-        Sprites[key] = sprite;
+        var sprite = Yap(KitSprite.Key(ad, ust, orta, alt, cizgi, cerceveli), W, H, px, new Border(yan, 2, yan, 2));
+        GecisSprites[key] = sprite;
         return sprite;
     }
 
@@ -170,7 +171,7 @@ public static class Kaplama
     /// <summary>Forgets every picture and miss (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
-        Sprites.Clear();
+        GecisSprites.Clear();
         PngSprites.Clear();
         Dokular.Clear();
         Yok.Clear();

@@ -138,6 +138,29 @@ public sealed class OyunGorunumTests : IDisposable
         Assert.Equal(["[P27] look: no game icon for 'wheel' (wheel); none shown / our own picture stays"], lines);
     }
 
+    [Theory]
+    [InlineData("bp", "bp")]
+    [InlineData("reward", "reward")]
+    [InlineData("ship", "ship")]
+    [InlineData("trophy", "trophy")]
+    [InlineData("quest", "quests")]
+    [InlineData("event", "event")]
+    [InlineData("dragon", "dragon")]
+    [InlineData("crew", "crew")]
+    [InlineData("elite", "elite")]
+    [InlineData("bid_elite1", "elite")]
+    public void A_key_the_game_names_only_by_sprite_shows_its_packaged_picture(string key, string picture)
+    {
+        string packaged = AssetsFolder.Find();
+        foreach (var folder in new[] { "P27ContentMod", "UIIcons" })
+            Directory.CreateSymbolicLink(Path.Combine(kit.Assets.Root, folder), Path.Combine(packaged, folder));
+
+        var icon = OyunGorunum.Icon(key);
+
+        Assert.Equal(picture, icon?.Name);
+        Assert.DoesNotContain(kit.World.Logs, l => l.Text.Contains("no game icon", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_icon_cell_shows_its_icon_placed_and_hides_without_one()
     {

@@ -5,10 +5,11 @@ using Tidewake.Engine.UI;
 namespace QorNative.P27ContentMod;
 
 // Game icons by a short key: a packaged picture's path, with the game's sprite name beside it for
-// the log; a skill-tree picture keeps its top 74 % (its caption band is cut off).
+// the log (keys with no picture of their own take the kit's drawn icons); a skill-tree picture keeps its top 74 % (its caption band is cut off).
 public static partial class OyunGorunum
 {
     const string SkillFolder = "skillstreeimage/";
+    const string OwnIcons = "P27ContentMod/ui/icons/";
     const float SkillShare = 0.74f;
 
     static readonly Dictionary<string, Sprite?> icons = new(StringComparer.Ordinal);
@@ -25,16 +26,16 @@ public static partial class OyunGorunum
         ["title"] = Ad("Ornate Golden Crystal Medallion (1) (1)", "UI/ornaments/medallion"),
         ["lock"] = Ad("locked", "locked"),
         ["fener"] = Ad("candle", "candle"),
-        ["bp"] = Ad("bpimage", null),
-        ["reward"] = Ad("goldiconquest", null),
+        ["bp"] = Ad("bpimage", OwnIcons + "bp"),
+        ["reward"] = Ad("goldiconquest", OwnIcons + "reward"),
         ["hp"] = Ad(null, "imazheperui/riparimi1"),
         ["cannon"] = Ad(null, "CannonIcons/cannon_medium"),
         ["speed"] = Ad(null, "speed/ikonaspeed"),
         ["damage"] = Ad(null, "imazheperui/kanongati1"),
-        ["ship"] = Ad("elite ship artwork", null),
+        ["ship"] = Ad("elite ship artwork", OwnIcons + "ship"),
         ["golddeck"] = Ad("golddeck", "ShipBuild/golddeck"),
         ["pearldeck"] = Ad("pearldeck", "ShipBuild/pearldeck"),
-        ["trophy"] = Ad("trophy artwork", null),
+        ["trophy"] = Ad("trophy artwork", OwnIcons + "trophy"),
         ["skill_hp"] = Ad(null, SkillFolder + "hitpointhoard"),
         ["skill_speed"] = Ad(null, SkillFolder + "windatyourback"),
         ["skill_damage"] = Ad(null, SkillFolder + "monsterblight"),
@@ -49,16 +50,16 @@ public static partial class OyunGorunum
         ["pvp"] = Ad(null, "iconsmap/marketpvp"),
         ["npc"] = Ad(null, "iconsmap/pirati1-1img"),
         ["monster"] = Ad("monsterblight", SkillFolder + "monsterblight"),
-        ["quest"] = Ad("quests", null),
-        ["event"] = Ad("lookbook", null),
+        ["quest"] = Ad("quests", "UIIcons/quests"),
+        ["event"] = Ad("lookbook", OwnIcons + "event"),
         ["bonus"] = Ad("tropicalitem", "tropicalmap/tropicalitem"),
         ["shop"] = Ad(null, "AmmoIcons/hollow"),
         ["boarding"] = Ad(null, SkillFolder + "boardinggold"),
         ["corvane"] = Ad(null, "iconsmap/corvaneicon"),
         ["repair"] = Ad(null, "imazheperui/riparimi1"),
-        ["dragon"] = Ad("DragonScales", null),
-        ["crew"] = Ad("crew", null),
-        ["elite"] = Ad("elite ship artwork", null),
+        ["dragon"] = Ad("DragonScales", OwnIcons + "dragon"),
+        ["crew"] = Ad("crew", OwnIcons + "crew"),
+        ["elite"] = Ad("elite ship artwork", OwnIcons + "elite"),
         ["glitter"] = Ad(null, SkillFolder + "graceofgold"),
         ["halloween"] = Ad(null, "tropicalmap/1monthbuff"),
         ["pumpkins"] = Ad(null, "Projectiles/pumpkin/pumpkinpower/marketpumpkinpower"),
@@ -71,7 +72,7 @@ public static partial class OyunGorunum
         ["bid_rocket"] = Ad(null, "RocketIcons/basic"),
         ["bid_elmos"] = Ad(null, "RocketIcons/elmo"),
         ["bid_harpoon"] = Ad(null, "HarpoonIcons/damask"),
-        ["bid_elite1"] = Ad("elite ship artwork", null),
+        ["bid_elite1"] = Ad("elite ship artwork", OwnIcons + "elite"),
     };
 
     /// <summary>The keys of the icon table.</summary>
