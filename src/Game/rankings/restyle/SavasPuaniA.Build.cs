@@ -194,6 +194,7 @@ public static partial class SavasPuaniA
         Metin(rank, 30, 340, 198, 28);
         RankingPack.Bicim(rank, _cin, SpPk.Konturlu(_cin), 15, RankingPack.Gold, TextAlignment.Center, FontStyles.Normal);
         (rank.EnableWordWrapping, rank.Margin) = (false, Vector4.Zero);
+        (rank.EnableAutoSizing, rank.FontSizeMin, rank.FontSizeMax) = (true, 10, 15);
     }
 
     // The large medal shows what the window's own medal shows.
