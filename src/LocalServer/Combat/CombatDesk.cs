@@ -18,7 +18,7 @@ namespace Tidewake.LocalServer.Combat;
 /// hit and critical chance, lowers (or raises) the target's hit points and is shown to everyone.
 /// Runs on the server's thread.
 /// </summary>
-public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPayer rewards, int seed = 18)
+public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayout rewards, int seed = 18)
 {
     const string Tag = "[LocalServer] ";
 

@@ -134,9 +134,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
             combat.ReturnFire.Provoke(npc, player);
             return;
         }
-        int hp = Math.Max(0, npc.Ship.hp.Value - RocketDamage);
-        bool died = hp == 0;
-        if (!died) npc.Ship.hp.Value = hp;
+        bool died = combat.Strike(player, npc, RocketDamage);
         args.WriteVarInt(RocketDamage);
         args.WriteBool(died);
         server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocketNpc, args);
