@@ -178,6 +178,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
         server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocket, args);
         target.Health.BeingAttackedByPlayer(player.Ship);
         combat.ReportPlayerDamage(target, player, RocketDamage);
+        if (died) combat.ReportPlayerSunk(target, player);
     }
 
     static int PercentOf(SeaPlayer p) => p.Health.State.maxHp.Value <= 0 ? 0 : (int)Math.Round(100.0 * p.Health.State.hp.Value / p.Health.State.maxHp.Value);
