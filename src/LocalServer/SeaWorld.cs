@@ -188,6 +188,9 @@ public sealed class SeaWorld
     /// <summary>Raised when a player has entered the world: its ship is spawned and its data is ready.</summary>
     public event Action<ServerConnection>? Entered;
 
+    /// <summary>Raised when a player's move command was taken: its ship sets a new course.</summary>
+    public event Action<ServerConnection>? Steered;
+
     /// <summary>The logged-in player of a connection; null before its login.</summary>
     public SeaPlayer? PlayerOf(ServerConnection c) => players.GetValueOrDefault(c);
 
@@ -267,6 +270,7 @@ public sealed class SeaWorld
             if (other.Mover != null && other.Mover.Map.Id == map.Id) ships.Add(other.Mover.Position);
         }
         player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, at, ships), heartbeats);
+        player.Mover.TargetTaken += () => Steered?.Invoke(c);
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix, TestCaptains.For(account.Username).ProtectionOver);
         Respawns.Join(player);
