@@ -22,7 +22,8 @@ public sealed class ChatAnnouncementRoadTests : IDisposable
         ChatUI.Sifirla();
         SohbetKanca.Sifirla();
         SohbetCeviri.Sifirla();
-        f = new SeaFixture(o => o with { ChatModerators = [PeerName] });
+        // As in its window: the module that takes the announcement tag does not start headless.
+        f = new SeaFixture(o => o with { ChatModerators = [PeerName] }, headless: false);
         f.EnterWorld();
         peer = new ChatPeer(f.World, f.Server.Port, PeerName, PeerPassword);
         Assert.True(f.StepUntil(() => peer.InWorld && f.Server.Chat!.Members.Count == 2 && ChatUI.instance != null, maxFrames: 1200), "both players are in the world and the chat");
