@@ -49,16 +49,19 @@ public sealed class KillContributorTests : IDisposable
         var model = f.Sea.Npcs.Npcs.First(n => n.Fleet.MapId == "1-1" && n.Kind.Name == "Navy Frigate");
         var at = Me.Mover!.Position + new Vector2(2, 0);
         var npc = f.Sea.Npcs.SpawnStill(model.Kind with { Pearls = 20, Loot = [] }, model.Fleet, model.Sea, at, model.Kind.AssetId, [], afloat: true);
-        foreach (var p in new[] { Me, First, Last })
-        {
-            if (p != Me) f.Teleport(p, "1-1", at - new Vector2(2, p == First ? 1 : -1));
-            p.Inventory.State.activeItems.Clear();
-            p.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 1 });
-            p.Equipment.criticalBuffEndTime.Value = f.Server.Server.LocalTime + 3600;
-        }
+        foreach (var p in new[] { Me, First, Last }) Arm(p, npc);
         combat = ship.GetComponent<NpcClickAttack>()!;
         Assert.True(f.StepUntil(() => f.Client.Find(npc.NetId) != null && combat.OffensiveCannonCount() == 1), "the NPC and the cannon reach the client");
         return npc;
+    }
+
+    // Beside the NPC with one 50-pound cannon under Blood Rage.
+    void Arm(SeaPlayer p, SeaNpc npc)
+    {
+        if (p != Me) f.Teleport(p, "1-1", npc.Position - new Vector2(2, p.Account.Username == FirstName ? 1 : -1));
+        p.Inventory.State.activeItems.Clear();
+        p.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 1 });
+        p.Equipment.criticalBuffEndTime.Value = f.Server.Server.LocalTime + 3600;
     }
 
     // One volley and the hit points it leaves on the server.
@@ -130,6 +133,37 @@ public sealed class KillContributorTests : IDisposable
         Volley(npc, Theirs(last, npc), 0);
         Assert.True(f.StepUntil(() => Stored(LastName).Gold == lasts.Gold + 220), "the second kill pays its killer");
         Assert.Equal(after, (Stored(SeaFixture.Captain), Stored(FirstName)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AContributorWhoLeftIsNotPaidUnlessBackAndThenOnceForAllItsHits(bool comesBack)
+    {
+        var npc = Gather();
+        Volley(npc, Theirs(first, npc), 160);
+        first!.Dispose();
+        Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count() == 2), "the first rival has left");
+        if (comesBack)
+        {
+            first = f.BoardPeer(FirstName, Password);
+            Arm(First, npc);
+            Assert.True(f.StepUntil(() => first.Combat != null), "the first rival is back at sea");
+            Volley(npc, Theirs(first, npc), 100);
+        }
+        var firsts = Stored(FirstName);
+        var mine = Stored(SeaFixture.Captain);
+        Volley(npc, Mine(npc), comesBack ? 40 : 100);
+        if (!comesBack)
+        {
+            f.World.Wait(2.6);
+            Volley(npc, Mine(npc), 40);
+        }
+        Volley(npc, Theirs(last, npc), 0);
+
+        // Back, 120 of 220 hit points: 60 gold, 10 pearls, 12 experience; gone, nothing.
+        Assert.Equal(comesBack ? (firsts.Gold + 60, firsts.Pearls + 10, firsts.Exp + 12) : (firsts.Gold, firsts.Pearls, firsts.Exp), Paid(FirstName));
+        Assert.Equal(comesBack ? (mine.Gold + 30, mine.Exp + 6) : (mine.Gold + 60, mine.Exp + 12), (Paid(SeaFixture.Captain).Gold, Paid(SeaFixture.Captain).Exp));
     }
 
     [Fact]
