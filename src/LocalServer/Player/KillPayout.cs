@@ -25,17 +25,17 @@ public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online)
     /// </summary>
     public IReadOnlyList<KillShare> Pay(SeaPlayer killer, DamageTally tally, int fullHp, KillReward reward, IReadOnlyList<LootItem> loot, Bonus? bonus = null)
     {
-        var shares = new List<KillShare> { new(killer, bonus?.Invoke(killer, reward) ?? reward, true) };
+        var shares = new List<KillShare> { new(killer, reward, true) };
         foreach (int accountId in tally.Contributors)
         {
-            if (accountId == killer.Account.Id || online(accountId) is not { } contributor) continue;
-            var part = ContributorShare(reward, tally.Of(accountId), fullHp);
-            shares.Add(new(contributor, bonus?.Invoke(contributor, part) ?? part, false));
+            if (accountId != killer.Account.Id && online(accountId) is { } contributor) shares.Add(new(contributor, ContributorShare(reward, tally.Of(accountId), fullHp), false));
         }
         tally.Clear();
         var payments = new Payment[shares.Count];
         for (int i = 0; i < shares.Count; i++)
         {
+            // The one place a captain's reward multipliers apply.
+            if (bonus != null) shares[i] = shares[i] with { Reward = bonus(shares[i].Player, shares[i].Reward) };
             var (player, r, isKiller) = shares[i];
             payments[i] = new Payment(player, r.Gold, r.Pearls, r.Exp, isKiller ? loot : []);
         }
