@@ -136,14 +136,20 @@ public sealed class KillContributorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AContributorWhoLeftIsNotPaidUnlessBackAndThenOnceForAllItsHits(bool comesBack)
+    [InlineData("left")]
+    [InlineData("sailed away")]
+    [InlineData("came back")]
+    public void AContributorWhoLeftIsNotPaidUnlessBackAndThenOnceForAllItsHits(string after)
     {
         var npc = Gather();
         Volley(npc, Theirs(first, npc), 160);
-        first!.Dispose();
-        Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count() == 2), "the first rival has left");
+        bool comesBack = after == "came back";
+        if (after == "sailed away") f.Teleport(First, "1-2", new Vector2(77, 0));
+        else
+        {
+            first!.Dispose();
+            Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count() == 2), "the first rival has left");
+        }
         if (comesBack)
         {
             first = f.BoardPeer(FirstName, Password);
@@ -161,7 +167,7 @@ public sealed class KillContributorTests : IDisposable
         }
         Volley(npc, Theirs(last, npc), 0);
 
-        // Back, 120 of 220 hit points: 60 gold, 10 pearls, 12 experience; gone, nothing.
+        // Back, 120 of 220 hit points: 60 gold, 10 pearls, 12 experience; gone or on another map, nothing.
         Assert.Equal(comesBack ? (firsts.Gold + 60, firsts.Pearls + 10, firsts.Exp + 12) : (firsts.Gold, firsts.Pearls, firsts.Exp), Paid(FirstName));
         Assert.Equal(comesBack ? (mine.Gold + 30, mine.Exp + 6) : (mine.Gold + 60, mine.Exp + 12), (Paid(SeaFixture.Captain).Gold, Paid(SeaFixture.Captain).Exp));
     }

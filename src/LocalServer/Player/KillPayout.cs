@@ -9,8 +9,9 @@ public readonly record struct KillShare(SeaPlayer Player, KillReward Reward, boo
 /// <summary>
 /// The payout of every kill of an NPC ship, boss or sea animal. The killer (the last hitter) gets the
 /// kill's whole reward and its loot; every other captain who hit the target during this life and is
-/// online gets the kill's gold, pearls and experience in the share of the target's hit points it
-/// took off (at least 1 experience when the kill gives any), no loot. Each captain is paid once, by
+/// online on the killer's map (where its client shows the reward) gets the kill's gold, pearls and
+/// experience in the share of the target's hit points it took off (at least 1 experience when the
+/// kill gives any), no loot. Each captain is paid once, by
 /// account id, all in one transaction with the killer; the tally is cleared either way, so nothing
 /// is paid again. Server thread only.
 /// </summary>
@@ -28,7 +29,8 @@ public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online)
         var shares = new List<KillShare> { new(killer, reward, true) };
         foreach (int accountId in tally.Contributors)
         {
-            if (accountId != killer.Account.Id && online(accountId) is { } contributor) shares.Add(new(contributor, ContributorShare(reward, tally.Of(accountId), fullHp), false));
+            if (accountId == killer.Account.Id || online(accountId) is not { } contributor || contributor.MapZone.currentMapId.Value != killer.MapZone.currentMapId.Value) continue;
+            shares.Add(new(contributor, ContributorShare(reward, tally.Of(accountId), fullHp), false));
         }
         tally.Clear();
         var payments = new Payment[shares.Count];
