@@ -10,7 +10,7 @@ namespace Tidewake.EndToEnd.Tests;
 /// Three captains over loopback sink one NPC: the fixture's client and a first rival strike it, a
 /// second rival fires the sinking shot. The killer is paid the kill, each contributor its share
 /// of the hit points it took off, all in one transaction and never twice; the client shows the
-/// contribution line.
+/// contribution line. A sea animal pays its contributors the same way.
 /// </summary>
 public sealed class KillContributorTests : IDisposable
 {
@@ -170,6 +170,26 @@ public sealed class KillContributorTests : IDisposable
         // Back, 120 of 220 hit points: 60 gold, 10 pearls, 12 experience; gone or on another map, nothing.
         Assert.Equal(comesBack ? (firsts.Gold + 60, firsts.Pearls + 10, firsts.Exp + 12) : (firsts.Gold, firsts.Pearls, firsts.Exp), Paid(FirstName));
         Assert.Equal(comesBack ? (mine.Gold + 30, mine.Exp + 6) : (mine.Gold + 60, mine.Exp + 12), (Paid(SeaFixture.Captain).Gold, Paid(SeaFixture.Captain).Exp));
+    }
+
+    [Fact]
+    public void ASeaAnimalPaysTheCaptainWhoHarpoonedItBeforeTheKillerItsShare()
+    {
+        var ship = f.EnterTheSea();
+        last = f.BoardPeer(LastName, Password);
+        // A grey whale of 120 hit points paying 60 gold and 12 experience; an iron harpoon takes 80.
+        var whale = f.HoldAnimalBeside(Me, 120);
+        Assert.Equal(("Grey Whale", 60, 12), (whale.Kind.Name, whale.Kind.Gold, whale.Kind.Exp));
+        var (mine, lasts) = (Stored(SeaFixture.Captain), Stored(LastName));
+
+        Assert.True(ship.GetComponent<HarpoonAttackSystem>()!.CmdAttackAnimal(whale.NetId, SeaFixture.IronHarpoon));
+        Assert.True(f.StepUntil(() => whale.State.hp.Value == 40, maxFrames: 120), "the captain's harpoon takes 80");
+        // The rival's harpoon lands as the harpoon desk lands every throw.
+        Assert.True(f.Sea.Animals.Damage(whale, 80, Last));
+
+        // 80 of 120 hit points: 40 gold and 8 experience; the killer the whole 60 and 12.
+        Assert.Equal((mine.Gold + 40, mine.Exp + 8), (Stored(SeaFixture.Captain).Gold, Stored(SeaFixture.Captain).Exp));
+        Assert.Equal((lasts.Gold + 60, lasts.Exp + 12), (Stored(LastName).Gold, Stored(LastName).Exp));
     }
 
     [Fact]

@@ -11,9 +11,8 @@ public readonly record struct KillShare(SeaPlayer Player, KillReward Reward, boo
 /// kill's whole reward and its loot; every other captain who hit the target during this life and is
 /// online on the killer's map (where its client shows the reward) gets the kill's gold, pearls and
 /// experience in the share of the target's hit points it took off (at least 1 experience when the
-/// kill gives any), no loot. Each captain is paid once, by
-/// account id, all in one transaction with the killer; the tally is cleared either way, so nothing
-/// is paid again. Server thread only.
+/// kill gives any), no loot. Each captain is paid once, by account id, all in one transaction with
+/// the killer; the tally is cleared either way, so nothing is paid again. Server thread only.
 /// </summary>
 public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online)
 {
