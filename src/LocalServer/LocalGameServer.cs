@@ -120,6 +120,7 @@ public sealed class LocalGameServer : IDisposable
             // The Legacy pirate pays out of the points earned in combat, read from the one wallet.
             var trades = Trades;
             BattlePoints.Awarded += (player, _) => trades.RefreshBattlePoints(player);
+            new Rankings.PvpBounty(Sea, rankingStore, BattlePoints) { GuildOf = id => guildStore.MembershipOf(id)?.GuildId };
             var topThree = TopThree = new Rankings.TopThreeDesk(Server, Sea, rankingStore, HallOfFame, new Rankings.TopThreeStore(accounts));
             Ships.TopThreeSlots = topThree.SlotsOf;
             ShipLedger.TopThreeSlots = topThree.SlotsOf;
@@ -138,7 +139,11 @@ public sealed class LocalGameServer : IDisposable
         Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
         // After the lines above, so a connection it turns away is logged as connected first.
         if (Sea != null) Gate = new ConnectionGate(Server, Sea.Logins);
-        if (Sea != null) Logouts = new LogoutDesk(Server, Sea.Logins, options.LogoutSeconds);
+        if (Sea != null)
+        {
+            var logouts = Logouts = new LogoutDesk(Server, Sea.Logins, options.LogoutSeconds);
+            Sea.Steered += logouts.CallOff;
+        }
         if (Sea != null) Drops = new DropSwitch(Server, Sea.Logins, options.DropAfterLoginSeconds, options.RefuseReconnectSeconds);
     }
 

@@ -71,14 +71,15 @@ public sealed class SeaWorld
         Rewards = new RewardPayer(store);
         // Placed before any client is ready, so every client gets them in its spawn round.
         Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
-        Combat = new Combat.CombatDesk(server, Npcs, Rewards) { PlayerByShip = PlayerByShip };
+        Payouts = new KillPayout(Rewards, PlayerOfAccount);
+        Combat = new Combat.CombatDesk(server, Npcs, Payouts) { PlayerByShip = PlayerByShip };
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
         Repairs = new Combat.RepairDesk(server);
         Respawns.PlayerSunk += Repairs.StopRepair;
         Respawns.Respawned += Jumps.PlaceAtSpawn;
         Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerByShip);
-        Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Rewards);
+        Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Payouts);
         Harpoons = new Combat.HarpoonDesk(server, Animals);
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
@@ -152,6 +153,9 @@ public sealed class SeaWorld
     /// <summary>Pays kills and hunts into the wallet.</summary>
     public RewardPayer Rewards { get; }
 
+    /// <summary>The payout of every kill: the killer and the captains who hit the target before it.</summary>
+    public KillPayout Payouts { get; }
+
     /// <summary>Player ships sinking and respawning.</summary>
     public Combat.RespawnDesk Respawns { get; }
 
@@ -183,6 +187,9 @@ public sealed class SeaWorld
 
     /// <summary>Raised when a player has entered the world: its ship is spawned and its data is ready.</summary>
     public event Action<ServerConnection>? Entered;
+
+    /// <summary>Raised when a player's move command was taken: its ship sets a new course.</summary>
+    public event Action<ServerConnection>? Steered;
 
     /// <summary>The logged-in player of a connection; null before its login.</summary>
     public SeaPlayer? PlayerOf(ServerConnection c) => players.GetValueOrDefault(c);
@@ -263,6 +270,7 @@ public sealed class SeaWorld
             if (other.Mover != null && other.Mover.Map.Id == map.Id) ships.Add(other.Mover.Position);
         }
         player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, at, ships), heartbeats);
+        player.Mover.TargetTaken += () => Steered?.Invoke(c);
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix, TestCaptains.For(account.Username).ProtectionOver);
         Respawns.Join(player);

@@ -6,7 +6,7 @@ using Tidewake.LocalServer.Player;
 
 namespace Tidewake.EndToEnd.Tests;
 
-/// <summary>The login gate against the local server: the build and device reports, the image challenge passed and failed through the gate's window, and a banned device.</summary>
+/// <summary>The login gate against the local server: the build (the desktop's, without the phone marker) and device reports, the image challenge passed and failed through the gate's window, and a banned device.</summary>
 public sealed class GateRoadTests : IDisposable
 {
     const string Token = "00112233445566778899AABBCCDDEEFF";
@@ -35,6 +35,24 @@ public sealed class GateRoadTests : IDisposable
         f.World.Type(typed);
         Assert.Equal(typed.Length, KapiYedekArayuz.Ornek!.Yazilan.Length);
         f.World.Click(send);
+    }
+
+    /// <summary>
+    /// The desktop's build report: build 156 goes up alone as −1129370156, 2 s after the ship, with
+    /// no phone marker (−1129390000), so the server logs the captain as playing build 156 and not as the phone client.
+    /// </summary>
+    [Fact]
+    public void TheDesktopReportsItsBuildWithoutThePhoneMarkerAndTheServerLogsItSo()
+    {
+        f.EnterWorld();
+        f.World.Wait(2.5);
+        Assert.True(f.StepUntil(() => f.Server.GateReports!.BuildOf(Captain.Connection) == 156), "the server reads the build report");
+
+        Assert.False(f.Server.GateReports!.ReportsPhone(Captain.Connection));
+        Assert.Contains(-1129370156, f.Sea.Bridge.OpCodes);
+        Assert.DoesNotContain(-1129390000, f.Sea.Bridge.OpCodes);
+        Assert.True(f.World.Logged(LogLevel.Info, SeaFixture.Captain + " plays build 156"));
+        Assert.False(f.World.Logged(LogLevel.Info, "(phone client)"), "the desktop is not logged as the phone client");
     }
 
     [Fact]

@@ -170,7 +170,7 @@ sealed class SeaFixture : IDisposable
     {
         var peer = new SeaPeer(World, Server.Port, name, password);
         peers.Add(peer);
-        Assert.True(StepUntil(() => peer.Ship != null && Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200),
+        Assert.True(StepUntil(() => peer.Ship != null && Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == peers.Count(p => p.IsConnected) + 1, maxFrames: 1200),
             name + " is at sea: " + peer.Refusal);
         return peer;
     }

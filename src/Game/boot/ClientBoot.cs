@@ -14,7 +14,7 @@ public static class ClientBoot
     /// <summary>
     /// Before the first scene: the glyph caches of the login screen's faces start reading; the map
     /// zones' and the pointer's shared state, the wire's serializers, the message safety net, the ship mover's
-    /// statics and its route handler's re-registration, the build settings,
+    /// statics and its route handler's re-registration, the build settings (server address, the gate's phone marker on the phone only),
     /// text lookup and stored language, stored window mode and frame cap, the packaged templates;
     /// the first scene is registered, and the module runners, the template watcher and the login
     /// gate's runner armed for when it has loaded.
@@ -30,6 +30,8 @@ public static class ClientBoot
         ShipRouteMove_Mirror.ResetSharedSeaBoundsFallback();
         ShipRouteMove_Mirror.SubscribeRouteHandlerReRegister();
         DerlemeAyar.Uygula();
+        // The gate's settings are the phone build's; off the phone the build report carries no phone marker.
+        KapiAyar.TelefonKimligi = Application.IsMobilePlatform;
         LocalizationManager.Bootstrap();
         GameKeybinds.ApplyStartupWindowMode();
         QorNative.Derleme.KareHizi.Erken();

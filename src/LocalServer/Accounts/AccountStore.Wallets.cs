@@ -36,6 +36,18 @@ public sealed partial class AccountStore
         transaction.Commit();
     }
 
+    /// <summary>Rewards of several captains, each wallet with its inventory when it changed: all stored or none.</summary>
+    public void SaveRewards(IReadOnlyList<(int AccountId, Wallet Wallet, string? Inventory)> rewards)
+    {
+        using var transaction = db.BeginTransaction();
+        foreach (var (accountId, wallet, inventory) in rewards)
+        {
+            WriteWallet(accountId, wallet, transaction);
+            if (inventory != null) WriteInventory(accountId, inventory, transaction);
+        }
+        transaction.Commit();
+    }
+
     /// <summary>The battle points of an account: the one count that the rankings show and the harbour trades read.</summary>
     public long BattlePoints(int accountId)
     {

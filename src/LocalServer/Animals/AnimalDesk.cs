@@ -11,8 +11,9 @@ namespace Tidewake.LocalServer.Animals;
 
 /// <summary>
 /// The sea animals of every map from the herd file: each swims slowly between open points of its
-/// herd's area, takes damage, sinks at 0 hit points paying its hunter (the last hitter) into the
-/// wallet before the reward line shows, and comes back at a new point after the respawn delay.
+/// herd's area, takes damage, sinks at 0 hit points paying its hunter (the last hitter) and the
+/// captains who struck it before (<see cref="KillPayout"/>) into the wallet before each reward line
+/// shows, and comes back at a new point after the respawn delay.
 /// Runs on the server's thread.
 /// </summary>
 public sealed class AnimalDesk
@@ -23,12 +24,12 @@ public sealed class AnimalDesk
     public const double SyncInterval = 0.2;
 
     readonly NetServer server;
-    readonly RewardPayer rewards;
+    readonly KillPayout rewards;
     readonly Random random;
     readonly List<SeaAnimal> animals = [];
     readonly NetworkWriter args = new();
 
-    public AnimalDesk(NetServer server, SeaMaps maps, AnimalHerdFile herds, RewardPayer rewards, int seed = 19)
+    public AnimalDesk(NetServer server, SeaMaps maps, AnimalHerdFile herds, KillPayout rewards, int seed = 19)
     {
         this.server = server;
         this.rewards = rewards;
@@ -92,12 +93,13 @@ public sealed class AnimalDesk
 
     /// <summary>
     /// Lowers an animal's hit points by a hit and shows the number to everyone; at 0 it sinks, once,
-    /// and the hunter is paid its reward. True when this hit sank it.
+    /// and the hunter and the contributors are paid. True when this hit sank it.
     /// </summary>
     public bool Damage(SeaAnimal animal, int damage, SeaPlayer hunter)
     {
         if (damage <= 0 || animal.IsDead || animal.Object == null) return false;
         int hp = Math.Max(0, animal.State.hp.Value - damage);
+        animal.Contributors.Add(hunter.Account.Id, animal.State.hp.Value - hp);
         animal.State.hp.Value = hp;
         args.Reset();
         args.WriteVarInt(damage);
@@ -105,13 +107,18 @@ public sealed class AnimalDesk
         if (hp > 0) return false;
         animal.State.isDead.Value = true;
         animal.NextActionTime = server.LocalTime + RespawnSeconds;
-        if (!rewards.TryPay(hunter, animal.Kind.Gold, 0, animal.Kind.Exp, [])) return true;
-        args.Reset();
-        args.WriteVarInt(animal.Kind.Gold);
-        args.WriteVarInt(animal.Kind.Exp);
-        args.WriteVector3(new Vector3(animal.Position, 0));
-        server.Call(animal.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.TargetShowReward, args, hunter.Connection);
+        var reward = new KillReward(animal.Kind.Gold, 0, animal.Kind.Exp);
+        foreach (var share in rewards.Pay(hunter, animal.Contributors, animal.State.maxHp.Value, reward, [])) ShowReward(animal, share);
         return true;
+    }
+
+    void ShowReward(SeaAnimal animal, KillShare share)
+    {
+        args.Reset();
+        args.WriteVarInt(share.Reward.Gold);
+        args.WriteVarInt(share.Reward.Exp);
+        args.WriteVector3(new Vector3(animal.Position, 0));
+        server.Call(animal.Object!, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.TargetShowReward, args, share.Player.Connection);
     }
 
     /// <summary>Swims the living animals and brings back the ones whose respawn is due.</summary>
@@ -171,6 +178,7 @@ public sealed class AnimalDesk
         WritePosition(a);
         a.State.hp.Value = a.Kind.Hp;
         a.State.isDead.Value = false;
+        a.Contributors.Clear();
     }
 
     bool TryPickOpenPoint(ISeaMap sea, AnimalHerd herd, out Vector2 point) => OpenSeaPoint.TryPick(sea, herd.AreaMin, herd.AreaMax, random, out point);

@@ -24,6 +24,9 @@ public sealed class SeaAnimal(AnimalKind kind, AnimalHerd herd, ISeaMap sea, Vec
 
     public bool IsDead => State.isDead.Value;
 
+    /// <summary>Who hit this animal during its current life, for the hunt's reward.</summary>
+    public Tidewake.LocalServer.Player.DamageTally Contributors { get; } = new();
+
     internal Vector2 Goal = spawn;
     internal double NextActionTime;
     internal double NextSyncWrite;

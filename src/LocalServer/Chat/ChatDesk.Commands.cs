@@ -4,7 +4,7 @@ using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Chat;
 
-// The commands a text may start with: a whisper for everyone, the moderation orders for moderators.
+// The commands a text may start with: a whisper for everyone, the moderation orders and announcements for moderators.
 public sealed partial class ChatDesk
 {
     public const string WhisperCommand = "/w";
@@ -19,6 +19,9 @@ public sealed partial class ChatDesk
     public Action<ChatMember, string, bool>? FleetCommand { get; set; }
 
     public const string ExamTimeCommand = "/examtime";
+
+    /// <summary>A moderator's announcement to every captain's chat windows.</summary>
+    public const string AnnounceCommand = "/announce";
 
     public const string VoyageCommand = "/voyage";
 
@@ -59,6 +62,15 @@ public sealed partial class ChatDesk
             case ExamTimeCommand:
                 if (!from.IsModerator) Refuse(from, ChatRules.NotModerator);
                 else SetExamTime(from, rest);
+                return true;
+            case AnnounceCommand:
+                if (!from.IsModerator) Refuse(from, ChatRules.NotModerator);
+                else if (rest.Trim().Length == 0) Refuse(from, ChatRules.AnnounceUsage);
+                else
+                {
+                    from.LastMessageAt = server.LocalTime;
+                    Announce(rest.Trim());
+                }
                 return true;
             default:
                 return false;

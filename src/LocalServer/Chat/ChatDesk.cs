@@ -13,7 +13,8 @@ namespace Tidewake.LocalServer.Chat;
 /// every 0.1 s; whispers go at once to both ends. A text is cleaned of control characters and
 /// refused when too long, too soon after the last one or on a channel the player has no place
 /// in, with a notice at most once a second. Moderators delete a player's lines ("/del", "/delall")
-/// and clear the chat ("/clear", "/clearall") on every client, and change a captain's exam time ("/examtime"). Runs on the server's thread.
+/// and clear the chat ("/clear", "/clearall") on every client, change a captain's exam time ("/examtime")
+/// and announce to everyone ("/announce", shown in every chat window as the server's announcement). Runs on the server's thread.
 /// </summary>
 public sealed partial class ChatDesk
 {
@@ -78,14 +79,11 @@ public sealed partial class ChatDesk
         }
     }
 
-    /// <summary>An announcement of the server on the Chat and Global channels of every player.</summary>
+    /// <summary>An announcement of the server in every player's chat windows (their Chat and Global tabs), on the bridge's announcement tag.</summary>
     public void Announce(string text)
     {
-        foreach (var m in order)
-        {
-            m.Pending.Add(AnnouncerLine(text, ChatRules.ChannelChat));
-            m.Pending.Add(AnnouncerLine(text, ChatRules.ChannelGlobal));
-        }
+        string said = BridgeText.Tagged(InterfaceLinkBridge.SayTag, text);
+        foreach (var m in order) sea.Bridge.Announce(m.Connection, said);
     }
 
     /// <summary>A notice to one player, as an English text the client translates.</summary>
@@ -187,17 +185,6 @@ public sealed partial class ChatDesk
         senderId = from.Id,
         isAdmin = from.IsModerator,
         guildTag = from.GuildTag,
-        message = text,
-        channel = channel,
-    };
-
-    static ChatBroadcastLine AnnouncerLine(string text, int channel) => new()
-    {
-        senderName = ChatRules.AnnouncerName,
-        senderPlayerName = "",
-        senderId = 0,
-        isAdmin = true,
-        guildTag = "",
         message = text,
         channel = channel,
     };

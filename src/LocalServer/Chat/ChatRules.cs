@@ -35,9 +35,6 @@ public static class ChatRules
     /// <summary>The mark of a ship-top message, the one run of control characters a text may start with.</summary>
     public const string ShipTopMarker = "\u0001gsm\u0002";
 
-    /// <summary>The sender of the server's own announcements.</summary>
-    public const string AnnouncerName = "Wrenholt";
-
     public const string TooLong = "Messages can be at most 200 characters.";
     public const string TooFast = "You are sending messages too fast.";
     public const string LevelTooLow = "You can chat on Global from level 3.";
@@ -48,6 +45,7 @@ public static class ChatRules
     public const string WhisperSelf = "You cannot whisper to yourself.";
     public const string NotModerator = "Only moderators may do that.";
     public const string ExamTimeUsage = "Usage: /examtime name seconds";
+    public const string AnnounceUsage = "Usage: /announce message";
     public const string NoRunningExam = "That captain runs no exam.";
     public const string ClearedByModerator = "The chat was cleared by a moderator.";
 

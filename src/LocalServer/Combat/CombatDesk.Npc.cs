@@ -34,9 +34,7 @@ public sealed partial class CombatDesk
         int balls = LoadVolley(player, npc.Position, ammoId, repair: false, out float reload);
         if (balls == 0) return;
         var (damage, crit, critical, gunpowder) = Roll(player, balls, CannonTable.Damage(ammoId));
-        int hp = Math.Max(0, npc.Ship.hp.Value - damage);
-        bool died = hp == 0;
-        if (!died) npc.Ship.hp.Value = hp;
+        bool died = Strike(player, npc, damage);
 
         args.Reset();
         new CannonballShotArgs(new Vector3(player.Mover.Position, 0), npc.NetId, crit, damage, balls, ammoId,
@@ -49,29 +47,47 @@ public sealed partial class CombatDesk
         VolleyFired?.Invoke(player, new CannonVolley(npc.Fleet.MapId, ammoId, damage, critical, gunpowder, false), null);
     }
 
+    /// <summary>
+    /// Takes a hit off an NPC's hit points and books what it took for the hitter's share of the
+    /// kill; true when it leaves none (the caller sinks it with <see cref="Kill"/>).
+    /// </summary>
+    public bool Strike(SeaPlayer player, SeaNpc npc, int damage)
+    {
+        int before = npc.Ship.hp.Value;
+        int hp = Math.Max(0, before - damage);
+        npc.Contributors.Add(player.Account.Id, before - hp);
+        if (hp > 0) npc.Ship.hp.Value = hp;
+        return hp == 0;
+    }
+
     /// <summary>Why a captain may not fire on an NPC (the towers of the own guild's island); null when it may.</summary>
     public Func<SeaPlayer, SeaNpc, string?>? NpcShotRefusal { get; set; }
 
-    /// <summary>Scales a kill's gold, pearls and experience for the killer (the timed buffs); unset pays them as they are.</summary>
+    /// <summary>Scales a kill's gold, pearls and experience for each captain paid (the timed buffs); unset pays them as they are.</summary>
     public Func<SeaPlayer, (int Gold, int Pearls, int Exp), (int Gold, int Pearls, int Exp)>? KillRewardBonus { get; set; }
 
     /// <summary>
-    /// The killer's shot sank the NPC: it sinks once, and the killer (the last hitter) is paid the
-    /// kill's gold, pearls, experience and loot before its reward line shows.
+    /// The killer's shot sank the NPC: it sinks once, and the killer (the last hitter) and the
+    /// captains who hit it before are paid (<see cref="KillPayout"/>) before each one's reward line shows.
     /// </summary>
     public void Kill(SeaPlayer killer, SeaNpc npc)
     {
         var at = new Vector3(npc.Position, 0);
         if (!npcs.Sink(npc.NetId)) return;
         Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
-        var (gold, pearls, exp) = ((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
-        if (KillRewardBonus != null) (gold, pearls, exp) = KillRewardBonus(killer, (gold, pearls, exp));
-        if (rewards.TryPay(killer, gold, pearls, exp, npc.Kind.Loot))
+        var reward = new KillReward((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
+        foreach (var (player, paid, isKiller) in rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, reward, npc.Kind.Loot, KillRewardBonus == null ? null : Boost))
         {
             args.Reset();
-            new NpcRewardArgs(gold, pearls, exp, at, npc.Kind.Name, true).Write(args);
-            server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, killer.Connection);
+            new NpcRewardArgs(paid.Gold, paid.Pearls, paid.Exp, at, npc.Kind.Name, isKiller).Write(args);
+            server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, player.Connection);
         }
         NpcSunk?.Invoke(killer, npc);
+    }
+
+    KillReward Boost(SeaPlayer player, KillReward reward)
+    {
+        var (gold, pearls, exp) = KillRewardBonus!(player, (reward.Gold, reward.Pearls, reward.Exp));
+        return new KillReward(gold, pearls, exp);
     }
 }

@@ -18,7 +18,7 @@ namespace Tidewake.LocalServer.Combat;
 /// hit and critical chance, lowers (or raises) the target's hit points and is shown to everyone.
 /// Runs on the server's thread.
 /// </summary>
-public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPayer rewards, int seed = 18)
+public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayout rewards, int seed = 18)
 {
     const string Tag = "[LocalServer] ";
 
@@ -49,6 +49,9 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
 
     /// <summary>Tells the listeners that another desk's shot (a rocket) hurt a player's ship.</summary>
     public void ReportPlayerDamage(SeaPlayer victim, SeaPlayer attacker, int damage) => PlayerDamaged?.Invoke(victim, attacker, damage);
+
+    /// <summary>Tells the listeners that another desk's shot (a rocket) sank a player's ship.</summary>
+    public void ReportPlayerSunk(SeaPlayer victim, SeaPlayer attacker) => PlayerSunk?.Invoke(victim, attacker);
 
     /// <summary>Tells the listeners of a volley at an NPC.</summary>
     public void ReportVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank) => VolleyLanded?.Invoke(player, npc, damage, sank);

@@ -134,9 +134,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
             combat.ReturnFire.Provoke(npc, player);
             return;
         }
-        int hp = Math.Max(0, npc.Ship.hp.Value - RocketDamage);
-        bool died = hp == 0;
-        if (!died) npc.Ship.hp.Value = hp;
+        bool died = combat.Strike(player, npc, RocketDamage);
         args.WriteVarInt(RocketDamage);
         args.WriteBool(died);
         server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocketNpc, args);
@@ -180,6 +178,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
         server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocket, args);
         target.Health.BeingAttackedByPlayer(player.Ship);
         combat.ReportPlayerDamage(target, player, RocketDamage);
+        if (died) combat.ReportPlayerSunk(target, player);
     }
 
     static int PercentOf(SeaPlayer p) => p.Health.State.maxHp.Value <= 0 ? 0 : (int)Math.Round(100.0 * p.Health.State.hp.Value / p.Health.State.maxHp.Value);

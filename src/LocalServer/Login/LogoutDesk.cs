@@ -6,8 +6,8 @@ namespace Tidewake.LocalServer.Login;
 
 /// <summary>
 /// The server-timed logout: a logged-in player's request starts a countdown that sends the seconds
-/// left once a second and closes the connection at its end; a cancel calls it off with −1. A
-/// second request during a countdown is ignored. Runs on the server's thread.
+/// left once a second and closes the connection at its end; a cancel, or a move command the ship
+/// takes, calls it off with −1. A second request during a countdown is ignored. Runs on the server's thread.
 /// </summary>
 public sealed class LogoutDesk
 {
@@ -29,7 +29,7 @@ public sealed class LogoutDesk
         this.logins = logins;
         this.seconds = Math.Max(1, seconds);
         server.Handle<LogoutRequestMessage>((c, _) => OnRequest(c));
-        server.Handle<LogoutCancelMessage>((c, _) => OnCancel(c));
+        server.Handle<LogoutCancelMessage>((c, _) => CallOff(c));
         server.ClientDisconnected += c =>
         {
             endsAt.Remove(c);
@@ -47,7 +47,8 @@ public sealed class LogoutDesk
         c.Send(new LogoutCountdownMessage { seconds = seconds });
     }
 
-    void OnCancel(ServerConnection c)
+    /// <summary>Ends a connection's countdown, if one runs, and tells its client with −1.</summary>
+    public void CallOff(ServerConnection c)
     {
         if (!endsAt.Remove(c)) return;
         lastSent.Remove(c);

@@ -59,6 +59,9 @@ public sealed class GateDesk
     /// <summary>The build a connection reported, −1 before its report.</summary>
     public int BuildOf(ServerConnection c) => captains.TryGetValue(c, out var k) ? k.Build : -1;
 
+    /// <summary>Whether a connection's build report came with the phone marker.</summary>
+    public bool ReportsPhone(ServerConnection c) => captains.TryGetValue(c, out var k) && k.Phone;
+
     /// <summary>The code of the challenge a connection has open, or null.</summary>
     public string? OpenCode(ServerConnection c) => captains.TryGetValue(c, out var k) ? k.Code : null;
 

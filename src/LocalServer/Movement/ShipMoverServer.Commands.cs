@@ -136,8 +136,12 @@ public sealed partial class ShipMoverServer
         hasPendingTarget = true;
         pendingCell = cell;
         pendingSequence = a.Sequence;
+        TargetTaken?.Invoke();
         ProcessPendingTarget(now);
     }
+
+    /// <summary>Raised when the owner's move target passed every check (a logout countdown ends on it).</summary>
+    public event Action? TargetTaken;
 
     Vector2 ClampToSea(Vector2 p)
     {

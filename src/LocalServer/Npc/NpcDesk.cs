@@ -355,6 +355,7 @@ public sealed class NpcDesk
         npc.Object!.Position = new Vector3(at, 0);
         npc.Ship.hp.Value = npc.Ship.maxHp.Value;
         npc.Ship.isDead.Value = false;
+        npc.Contributors.Clear();
         args.Reset();
         args.WriteVector3(new Vector3(at, 0));
         server.Call(npc.Object, NpcObjectLayout.NpcShip, NpcShipCalls.RpcRespawnAt, args);

@@ -41,6 +41,9 @@ public sealed class SeaNpc(NpcShipKind kind, NpcFleet fleet, ISeaMap sea, Vector
 
     public bool IsDead => Ship.isDead.Value;
 
+    /// <summary>Who hit this NPC during its current life, for the kill's reward.</summary>
+    public Tidewake.LocalServer.Player.DamageTally Contributors { get; } = new();
+
     /// <summary>An event's NPC that stays where it was placed and comes back only when its event raises it (the volcano).</summary>
     public bool Stationary { get; init; }
 

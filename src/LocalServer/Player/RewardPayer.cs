@@ -8,12 +8,16 @@ namespace Tidewake.LocalServer.Player;
 /// <summary>Ammunition a kill leaves in the killer's hold.</summary>
 public sealed record LootItem(string AmmoId, int Count);
 
+/// <summary>One captain's part of a payout.</summary>
+public readonly record struct Payment(SeaPlayer Player, int Gold, int Pearls, int Exp, IReadOnlyList<LootItem> Loot, int DragonScales = 0);
+
 /// <summary>
 /// Pays what a kill or a hunt earns: gold, pearls, experience and dragon scales into the captain's one wallet and
 /// ammunition into its inventory, stored in one transaction before anything shows, so the reward
-/// line a player sees is always paid and a failed store pays (and shows) nothing. A captain whose
-/// stored inventory could not be read gets the currencies only, and the record stays untouched.
-/// Server thread only.
+/// line a player sees is always paid and a failed store pays (and shows) nothing. A payout to
+/// several captains (a kill and its contributors) is that one transaction for all of them. A
+/// captain whose stored inventory could not be read gets the currencies only, and the record stays
+/// untouched. Server thread only.
 /// </summary>
 public sealed class RewardPayer(AccountStore store)
 {
@@ -23,33 +27,50 @@ public sealed class RewardPayer(AccountStore store)
     public event Action<SeaPlayer, int>? GoldPaid;
 
     /// <summary>True when the reward is stored and in the captain's purse and hold.</summary>
-    public bool TryPay(SeaPlayer player, int gold, int pearls, int exp, IReadOnlyList<LootItem> loot, int dragonScales = 0)
+    public bool TryPay(SeaPlayer player, int gold, int pearls, int exp, IReadOnlyList<LootItem> loot, int dragonScales = 0) =>
+        TryPay([new Payment(player, gold, pearls, exp, loot, dragonScales)]);
+
+    /// <summary>True when every payment is stored and in its captain's purse and hold; false, with nothing paid, when the store failed.</summary>
+    public bool TryPay(IReadOnlyList<Payment> payments)
     {
-        var wallet = Holdings.Read(player.Currency);
-        var paid = wallet with
+        var before = new (Wallet Wallet, string? Inventory)[payments.Count];
+        var rows = new (int AccountId, Wallet Wallet, string? Inventory)[payments.Count];
+        for (int i = 0; i < payments.Count; i++)
         {
-            Gold = Add(wallet.Gold, gold), Pearls = Add(wallet.Pearls, pearls), Exp = Add(wallet.Exp, exp), DragonScales = Add(wallet.DragonScales, dragonScales),
-        };
-        var inventory = player.Inventory.State;
-        bool items = loot.Count > 0 && player.InventoryLoaded;
-        string? before = items ? InventoryRecord.Write(inventory) : null;
-        if (items)
-        {
-            foreach (var item in loot) Holdings.Add(inventory.ammoItems, item.AmmoId, item.Count);
+            var p = payments[i];
+            var wallet = Holdings.Read(p.Player.Currency);
+            var paid = wallet with
+            {
+                Gold = Add(wallet.Gold, p.Gold), Pearls = Add(wallet.Pearls, p.Pearls), Exp = Add(wallet.Exp, p.Exp), DragonScales = Add(wallet.DragonScales, p.DragonScales),
+            };
+            var inventory = p.Player.Inventory.State;
+            bool items = p.Loot.Count > 0 && p.Player.InventoryLoaded;
+            before[i] = (wallet, items ? InventoryRecord.Write(inventory) : null);
+            if (items)
+            {
+                foreach (var item in p.Loot) Holdings.Add(inventory.ammoItems, item.AmmoId, item.Count);
+            }
+            rows[i] = (p.Player.Account.Id, paid, items ? InventoryRecord.Write(inventory) : null);
         }
         try
         {
-            if (items) store.SavePurchase(player.Account.Id, paid, InventoryRecord.Write(inventory));
-            else store.SaveWallet(player.Account.Id, paid);
+            store.SaveRewards(rows);
         }
         catch (SqliteException e)
         {
-            Log.Error(Tag + "the reward of " + player.Account.Username + " was not saved (" + e.Message + "); nothing is paid");
-            if (before != null) InventoryRecord.TryRead(before, inventory, out _);
+            Log.Error(Tag + "the reward of " + string.Join(", ", payments.Select(p => p.Player.Account.Username)) + " was not saved (" + e.Message + "); nothing is paid");
+            for (int i = 0; i < payments.Count; i++)
+            {
+                if (before[i].Inventory is { } kept) InventoryRecord.TryRead(kept, payments[i].Player.Inventory.State, out _);
+            }
             return false;
         }
-        Holdings.Put(player.Currency, paid);
-        if (paid.Gold > wallet.Gold) GoldPaid?.Invoke(player, paid.Gold - wallet.Gold);
+        for (int i = 0; i < payments.Count; i++)
+        {
+            var player = payments[i].Player;
+            Holdings.Put(player.Currency, rows[i].Wallet);
+            if (rows[i].Wallet.Gold > before[i].Wallet.Gold) GoldPaid?.Invoke(player, rows[i].Wallet.Gold - before[i].Wallet.Gold);
+        }
         return true;
     }
 

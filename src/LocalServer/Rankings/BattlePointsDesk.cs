@@ -10,7 +10,7 @@ namespace Tidewake.LocalServer.Rankings;
 /// The server's battle points: a captain's total on request (once every 5 s per connection), the
 /// leaderboard (once a second, at most <see cref="MaxLeaderboard"/> places, cached 10 s), and the
 /// points a fight earns: one for every volley that lands and a bounty for a sinking, each sent as
-/// a new total and a gained notice. Runs on the server's thread.
+/// a new total and a gained notice (the sinking of a captain: <see cref="PvpBounty"/>). Runs on the server's thread.
 /// </summary>
 public sealed class BattlePointsDesk
 {
@@ -62,7 +62,12 @@ public sealed class BattlePointsDesk
     public void Award(SeaPlayer player, int gained)
     {
         if (gained == 0) return;
-        long total = store.AddBattlePoints(player.Account.Id, gained);
+        Tell(player, store.AddBattlePoints(player.Account.Id, gained), gained);
+    }
+
+    /// <summary>Tells a captain online its stored new total and, when it gained, the gained notice.</summary>
+    public void Tell(SeaPlayer player, long total, int gained)
+    {
         board = null;
         int rank = BattlePointsTable.RankIndex(total);
         player.Connection.Send(new BattlePointsUpdateMessage { battlePoints = total, rankIndex = rank, medalSpriteId = BattlePointsTable.MedalSpriteId(rank), gained = gained });

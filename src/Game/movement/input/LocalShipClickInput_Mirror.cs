@@ -7,7 +7,7 @@ using Tidewake.Net.Client;
 /// own. Each frame it takes a click or tap on the sea (or the right button, or the force-move
 /// key), drops what belongs to the interface or to other clickable things, refuses a cell that
 /// touches an island, and hands the point to the ship mover at a bounded rate without sending the
-/// same cell twice in a row.
+/// same cell twice in a row; an accepted move click also calls a running logout off.
 /// This file: settings, send state and its reset.
 /// </summary>
 public sealed partial class LocalShipClickInput_Mirror : Component
@@ -37,6 +37,7 @@ public sealed partial class LocalShipClickInput_Mirror : Component
     public ShipRouteMove_Mirror? mover;
     PlayerHealth? cachedHealth;
     MapZoneManager? cachedMapZone;
+    LoginManager? cachedLoginMgr;
     NetObject? netObject;
     bool localStarted;
 

@@ -13,7 +13,7 @@ namespace QorNative.P27ContentMod;
 public static class ArayuzBaglanti
 {
     public const string Onek = Tidewake.Protocol.Bridge.InterfaceLinkBridge.Tag;
-    public const string SoyleOnek = "wrh-say|";
+    public const string SoyleOnek = Tidewake.Protocol.Bridge.InterfaceLinkBridge.SayTag;
     public const int Surum = 1;
     public const int EnCokIstek = 2000;
     const int EnCokParca = 4000;

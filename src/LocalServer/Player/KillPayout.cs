@@ -1,0 +1,53 @@
+namespace Tidewake.LocalServer.Player;
+
+/// <summary>A kill's gold, pearls and experience.</summary>
+public readonly record struct KillReward(int Gold, int Pearls, int Exp);
+
+/// <summary>What one captain was paid for a kill, and whether it fired the sinking shot.</summary>
+public readonly record struct KillShare(SeaPlayer Player, KillReward Reward, bool IsKiller);
+
+/// <summary>
+/// The payout of every kill of an NPC ship, boss or sea animal. The killer (the last hitter) gets the
+/// kill's whole reward and its loot; every other captain who hit the target during this life and is
+/// online on the killer's map (where its client shows the reward) gets the kill's gold, pearls and
+/// experience in the share of the target's hit points it took off (at least 1 experience when the
+/// kill gives any), no loot. Each captain is paid once, by account id, all in one transaction with
+/// the killer; the tally is cleared either way, so nothing is paid again. Server thread only.
+/// </summary>
+public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online)
+{
+    /// <summary>Scales a captain's reward (the timed buffs); unset pays it as it is.</summary>
+    public delegate KillReward Bonus(SeaPlayer player, KillReward reward);
+
+    /// <summary>
+    /// Pays the killer and the target's contributors and forgets the tally; the shares paid, killer
+    /// first, or none when the store failed.
+    /// </summary>
+    public IReadOnlyList<KillShare> Pay(SeaPlayer killer, DamageTally tally, int fullHp, KillReward reward, IReadOnlyList<LootItem> loot, Bonus? bonus = null)
+    {
+        var shares = new List<KillShare> { new(killer, reward, true) };
+        foreach (int accountId in tally.Contributors)
+        {
+            if (accountId == killer.Account.Id || online(accountId) is not { } contributor || contributor.MapZone.currentMapId.Value != killer.MapZone.currentMapId.Value) continue;
+            shares.Add(new(contributor, ContributorShare(reward, tally.Of(accountId), fullHp), false));
+        }
+        tally.Clear();
+        var payments = new Payment[shares.Count];
+        for (int i = 0; i < shares.Count; i++)
+        {
+            // The one place a captain's reward multipliers apply.
+            if (bonus != null) shares[i] = shares[i] with { Reward = bonus(shares[i].Player, shares[i].Reward) };
+            var (player, r, isKiller) = shares[i];
+            payments[i] = new Payment(player, r.Gold, r.Pearls, r.Exp, isKiller ? loot : []);
+        }
+        return payer.TryPay(payments) ? shares : [];
+    }
+
+    /// <summary>A contributor's part of a kill: each amount times the share of the full hit points it took off, rounded down; at least 1 experience.</summary>
+    public static KillReward ContributorShare(KillReward reward, long dealt, int fullHp)
+    {
+        long taken = fullHp <= 0 ? 0 : Math.Clamp(dealt, 0, fullHp);
+        int Part(int amount) => taken == 0 ? 0 : (int)((long)amount * taken / fullHp);
+        return new KillReward(Part(reward.Gold), Part(reward.Pearls), reward.Exp > 0 ? Math.Max(1, Part(reward.Exp)) : 0);
+    }
+}
