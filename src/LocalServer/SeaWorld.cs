@@ -210,8 +210,11 @@ public sealed class SeaWorld
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
+            var bonuses = player.Bonuses;
+            player.Health.SetBonusHp(bonuses.MaxHpBonus);
             SailRule.Apply(player.Health.State, player.Sails, player.Mover.State,
-                Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor * player.BuffSpeedFactor);
+                Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor * player.BuffSpeedFactor * bonuses.ShipSpeedFactor,
+                bonuses.SailsDownFactor);
             player.Mover.Tick(now);
         }
         Npcs.Tick();

@@ -105,9 +105,10 @@ public sealed class AnimalDesk
         if (hp > 0) return false;
         animal.State.isDead.Value = true;
         animal.NextActionTime = server.LocalTime + RespawnSeconds;
-        if (!rewards.TryPay(hunter, animal.Kind.Gold, 0, animal.Kind.Exp, [])) return true;
+        int gold = hunter.Bonuses.Reward(Protocol.Player.RewardKind.AnimalGold, animal.Kind.Gold);
+        if (!rewards.TryPay(hunter, gold, 0, animal.Kind.Exp, [])) return true;
         args.Reset();
-        args.WriteVarInt(animal.Kind.Gold);
+        args.WriteVarInt(gold);
         args.WriteVarInt(animal.Kind.Exp);
         args.WriteVector3(new Vector3(animal.Position, 0));
         server.Call(animal.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.TargetShowReward, args, hunter.Connection);

@@ -5,6 +5,7 @@ using Tidewake.LocalServer.Player;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Npc;
+using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Combat;
@@ -33,7 +34,8 @@ public sealed partial class CombatDesk
         }
         int balls = LoadVolley(player, npc.Position, ammoId, repair: false, out float reload);
         if (balls == 0) return;
-        var (damage, crit, critical, gunpowder) = Roll(player, balls, CannonTable.Damage(ammoId));
+        var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: false);
+        if (IsTower?.Invoke(npc) == true) damage = BonusTable.Artir(damage, player.Bonuses.TowerDamagePercent);
         int hp = Math.Max(0, npc.Ship.hp.Value - damage);
         bool died = hp == 0;
         if (!died) npc.Ship.hp.Value = hp;
@@ -48,6 +50,9 @@ public sealed partial class CombatDesk
         ReportVolley(player, npc, damage, died);
         VolleyFired?.Invoke(player, new CannonVolley(npc.Fleet.MapId, ammoId, damage, critical, gunpowder, false), null);
     }
+
+    /// <summary>Whether an NPC is a guild island's tower, which the tower trophy hits harder; unset counts none.</summary>
+    public Func<SeaNpc, bool>? IsTower { get; set; }
 
     /// <summary>Why a captain may not fire on an NPC (the towers of the own guild's island); null when it may.</summary>
     public Func<SeaPlayer, SeaNpc, string?>? NpcShotRefusal { get; set; }
@@ -65,6 +70,8 @@ public sealed partial class CombatDesk
         if (!npcs.Sink(npc.NetId)) return;
         Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
         var (gold, pearls, exp) = ((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
+        (gold, exp) = (killer.Bonuses.Reward(RewardKind.NpcGold, gold), killer.Bonuses.Reward(RewardKind.NpcExperience, exp));
+        if (npc.Kind.Admiral) (gold, pearls, exp) = (killer.Bonuses.Reward(RewardKind.AdmiralReward, gold), killer.Bonuses.Reward(RewardKind.AdmiralReward, pearls), killer.Bonuses.Reward(RewardKind.AdmiralReward, exp));
         if (KillRewardBonus != null) (gold, pearls, exp) = KillRewardBonus(killer, (gold, pearls, exp));
         if (rewards.TryPay(killer, gold, pearls, exp, npc.Kind.Loot))
         {

@@ -15,13 +15,18 @@ public sealed partial class TrophyDesk
     const string CannonSlotsTrophy = "c4_duvezevere_hunter";
 
     /// <summary>The bonus a trophy pays its captain now: nothing unless it stands on a slot whose level holds its stage.</summary>
-    public float BonusOf(SeaPlayer player, string trophyId)
+    public float BonusOf(SeaPlayer player, string trophyId) => BonusAt(player, TrophyRules.IndexOf(trophyId));
+
+    /// <summary>The bonus of the trophy at a catalogue index; 0 for an index outside the catalogue.</summary>
+    public float BonusAt(SeaPlayer player, int index)
     {
-        int index = TrophyRules.IndexOf(trophyId);
-        if (index < 0) return 0;
+        if (index < 0 || index >= TrophyRules.All.Count) return 0;
         if (!bonuses.TryGetValue(player.Connection, out var paid)) bonuses[player.Connection] = paid = Bonuses(store.LoadTrophyProgress(player.Account.Id), store.LoadTrophySlots(player.Account.Id));
         return paid[index];
     }
+
+    // Every figure a trophy changes reads the captain's bonuses through here.
+    void PayInto(SeaPlayer player) => player.TrophyBonus = i => BonusAt(player, i);
 
     /// <summary>The extra cannon slots the equipped trophies pay a captain now; a trophy taken off takes them back.</summary>
     public int CannonSlotsOf(SeaPlayer player) => (int)BonusOf(player, CannonSlotsTrophy);
