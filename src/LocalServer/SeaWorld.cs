@@ -13,6 +13,7 @@ using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
 using Tidewake.Protocol.Movement;
+using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Ship;
 using Tidewake.Protocol.Spawning;
 using Tidewake.Protocol.World;
@@ -95,6 +96,8 @@ public sealed class SeaWorld
         {
             if (PlayerOf(c) is { } p) Raid.RequestLeave(p);
         });
+        server.Interest.RangeFactorOf = c => PlayerOf(c)?.Bonuses.VisionFactor ?? 1f;
+        server.Interest.MaxRangeFactor = 1f + SkillRules.MaxLevel * SkillRules.PerLevel[SkillRules.AgwesAim] / 100f;
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;

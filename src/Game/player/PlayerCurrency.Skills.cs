@@ -32,6 +32,14 @@ public sealed partial class PlayerCurrency
 
     int Level(int skillIndex) => State.skillLevels[skillIndex].Value;
 
+    CaptainBonuses? bonuses;
+
+    /// <summary>
+    /// What this ship's learnt skills and paying trophies add to each figure, by the table the server
+    /// decides by: the skills from the synchronised levels, the trophies from the ship's trophy state.
+    /// </summary>
+    public CaptainBonuses Bonuses => bonuses ??= new CaptainBonuses(Level, i => TrophyManager.GetOrAdd(GameObject)?.Get((TrophyBonus)i) ?? 0f);
+
     float Bonus(int skillIndex) => SkillRules.Bonus(skillIndex, Level(skillIndex));
 
     public float GetSkillCriticalDamageBonusPercent() => Bonus(0);

@@ -26,7 +26,7 @@ public static class SkillRules
     public const int ResetCrystalCost = 1000;
 
     public const int CriticalDamage = 0, NpcExperience = 1, BoardingGold = 2;
-    public const int HuntersScope = 6, ThrillOfTheHunt = 7, SwiftLaunch = 8, MonstersBlight = 13;
+    public const int HuntersScope = 6, ThrillOfTheHunt = 7, SwiftLaunch = 8, MonstersBlight = 13, AgwesAim = 15;
 
     /// <summary>The bonus of one level of each skill, by skill index (percent, seconds or hit points).</summary>
     public static readonly IReadOnlyList<float> PerLevel =
