@@ -101,7 +101,8 @@ public sealed class LocalGameServer : IDisposable
             Chat.ExamTime = Quests.SetExamTimeLeft;
             Chat.Voyage = c => Sea.PlayerOf(c) is { } voyager ? Sea.Voyages.Request(voyager) : null;
             Quests.ExamReady = options.ExamReady;
-            Levels = new Levels.LevelsDesk(Server, Sea, Quests.Catalogue);
+            var levels = Levels = new Levels.LevelsDesk(Server, Sea, Quests.Catalogue);
+            Skills.Prices = owned => Protocol.Player.SkillRules.PointPrice(owned, levels.Source.SkillCrystals, levels.Source.SkillNoEmerald);
             var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, Chat);

@@ -69,9 +69,13 @@ public sealed partial class PlayerCurrency
 
     public static int Seviye(int l) => SkillRules.Seviye(l);
 
-    public static int GetEmeraldCostForNextSkillPoint(int pointsAlreadyOwned) => SkillRules.EmeraldCostForNextSkillPoint(pointsAlreadyOwned);
+    /// <summary>Emeralds for the next point: none while the levels pack makes points emerald-free, else the game's rule.</summary>
+    public static int GetEmeraldCostForNextSkillPoint(int pointsAlreadyOwned) =>
+        QorNative.P28Eklentiler.Seviyeler.ZumrutsuzMu ? 0 : SkillRules.EmeraldCostForNextSkillPoint(pointsAlreadyOwned);
 
-    public static int GetCrystalCostForNextSkillPoint(int pointsAlreadyOwned) => SkillRules.CrystalCostForNextSkillPoint(pointsAlreadyOwned);
+    /// <summary>Crystals for the next point: the levels pack's price while it sets one, else the game's rule.</summary>
+    public static int GetCrystalCostForNextSkillPoint(int pointsAlreadyOwned) =>
+        QorNative.P28Eklentiler.Seviyeler.KristalMaliyeti(pointsAlreadyOwned, out int price) ? price : SkillRules.CrystalCostForNextSkillPoint(pointsAlreadyOwned);
 
     public static bool CanUpgradeSkillByPrerequisites(int skillIndex, int[]? level) => SkillRules.IsUnlocked(skillIndex, level);
 

@@ -47,6 +47,9 @@ public sealed class SkillDesk
         server.ClientDisconnected += c => builds.Remove(c);
     }
 
+    /// <summary>The price of the next point for the points owned, as the levels pack in force shows it; unset charges the game's rule.</summary>
+    public Func<int, (int Crystals, int Emeralds)>? Prices { get; set; }
+
     /// <summary>The build of a captain online; null when none is loaded.</summary>
     public SkillBuild? BuildOf(SeaPlayer player) => builds.GetValueOrDefault(player.Connection);
 
@@ -79,7 +82,7 @@ public sealed class SkillDesk
         if (!limiter.IsReady(player.Connection)) return (false, SkillTexts.TooFast);
         int owned = build.Points + SkillRules.Sum(build.Levels);
         if (owned >= SkillRules.MaxOwnedPoints) return (false, SkillTexts.MostPointsOwned);
-        int crystals = SkillRules.CrystalCostForNextSkillPoint(owned), emeralds = SkillRules.EmeraldCostForNextSkillPoint(owned);
+        var (crystals, emeralds) = Prices?.Invoke(owned) ?? SkillRules.PointPrice(owned, null, false);
         var wallet = Holdings.Read(player.Currency);
         if (wallet.Crystals < crystals) return (false, SkillTexts.NotEnoughCrystals);
         if (wallet.Emeralds < emeralds) return (false, string.Format(CultureInfo.InvariantCulture, SkillTexts.NotEnoughEmeralds, emeralds));
