@@ -50,6 +50,7 @@ public sealed partial class TrophyRoomUI
 
         LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At("Hint", root, 192, Height - 40, 600, 22), T(HintText), 14, LoginKit.Hint, TextAlignment.Left), 11);
         BuildUpgradePopup(canvas);
+        BuildTooltip(canvas);
         BuildDragGhost(canvas);
         panel.SetActive(false);
     }

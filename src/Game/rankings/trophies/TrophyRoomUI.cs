@@ -116,6 +116,7 @@ public sealed partial class TrophyRoomUI : Component
 
     public void ClosePanel()
     {
+        HideTrophyTooltip();
         EndTrophyDrag();
         HideUpgradePopup();
         panel?.SetActive(false);

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Protocol.Player;
+
+// The tooltip of a list row: what the trophy's next stage asks for (its target, the maps where it
+// counts, the progress against the amount needed) and the bonus that stage pays.
+public sealed partial class TrophyRoomUI
+{
+    public const string TooltipName = "TrophyTooltip";
+
+    /// <summary>The pointer's offset to the tooltip's top left corner.</summary>
+    static readonly Vector2 TooltipOffset = new(18, -10);
+
+    GameObject? trophyTooltip;
+    TextLabel? trophyTooltipText;
+
+    public GameObject? Tooltip => trophyTooltip;
+
+    public string TooltipText => trophyTooltipText?.Text ?? "";
+
+    void BuildTooltip(RectTransform canvas)
+    {
+        var box = RectTransform.Create(TooltipName, canvas);
+        box.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 1), Vector2.Zero, new(380, 300));
+        var image = box.GameObject.AddComponent<Image>();
+        image.Color = new Color(0.09f, 0.055f, 0.015f, 0.95f);
+        image.RaycastTarget = false;
+        var outline = box.GameObject.AddComponent<Outline>();
+        outline.EffectColor = new Color(0.92f, 0.62f, 0.12f, 0.95f);
+        outline.EffectDistance = new Vector2(1.5f, -1.5f);
+        var text = RectTransform.Create("TrophyTooltipText", box);
+        text.Set(new(0, 1), new(0, 1), new(0, 1), new(14, -18), new(352, 270));
+        trophyTooltipText = text.GameObject.AddComponent<TextLabel>();
+        trophyTooltipText.FontSize = 13;
+        trophyTooltipText.Alignment = TextAlignment.TopLeft;
+        trophyTooltipText.Color = Color.White;
+        trophyTooltipText.LineSpacing = 6;
+        trophyTooltipText.EnableWordWrapping = true;
+        trophyTooltipText.RaycastTarget = false;
+        trophyTooltip = box.GameObject;
+        trophyTooltip.SetActive(false);
+    }
+
+    /// <summary>Shows the tooltip of a shelf's trophy beside the pointer.</summary>
+    public void ShowTrophyTooltip(int trophyNumber, string shelfName, Vector2 screenPoint)
+    {
+        if (trophyTooltip == null || trophyTooltipText == null || TrophyRules.Find(shelfName, trophyNumber) is not { } trophy) return;
+        trophyTooltipText.Text = TooltipTextOf(TrophyRules.IndexOf(trophy.Id), progressById.GetValueOrDefault(trophy.Id));
+        trophyTooltip.Transform.SetAsLastSibling();
+        trophyTooltip.SetActive(true);
+        if (trophyTooltip.Transform.Parent is RectTransform layer) TooltipPlacement.Beside(layer, (RectTransform)trophyTooltip.Transform, screenPoint, TooltipOffset);
+    }
+
+    public void HideTrophyTooltip() => trophyTooltip?.SetActive(false);
+
+    /// <summary>The tooltip's text for a trophy of the catalogue at its stored stage and progress.</summary>
+    public static string TooltipTextOf(int index, TrophyProgress progress)
+    {
+        var culture = LocalizationManager.Culture;
+        var trophy = TrophyRules.All[index];
+        int next = Math.Clamp(progress.stage + 1, 1, TrophyRules.MaxStage);
+        int needed = trophy.Thresholds[next - 1];
+        return T(TrophyNames[index]) + "\n" + T("Unlock this Trophy by fulfilling all conditions.") + "\n\n"
+            + T("Requirement") + " " + next + "\n\n"
+            + T("Map range:") + " " + MapRangeLabel(trophy.Shelf) + "\n\n"
+            + T(Targets[index]) + "\n" + progress.progress.ToString("#,0", culture) + "/" + needed.ToString("#,0", culture) + "\n\n"
+            + T("Reward at") + " " + next + "/5\n" + BonusText(index, next);
+    }
+}
