@@ -14,7 +14,7 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 public sealed class WindowTextWalkTests : IDisposable
 {
     // Gold enough for the fleet's founding fee.
-    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false);
+    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false, trophyRoom: true);
 
     public void Dispose()
     {

@@ -17,6 +17,7 @@ public sealed partial class TrophyRoomUI
     {
         var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
         canvas.SetParent(Transform, worldPositionStays: false);
+        canvasObject = canvas.GameObject;
         var root = LoginKit.Centred(PanelName, canvas, 0, 0, Width, Height);
         panel = root.GameObject;
         LoginKit.Frame(root);
