@@ -213,11 +213,7 @@ public sealed class SeaWorld
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
-            var bonuses = player.Bonuses;
-            player.Health.SetBonusHp(bonuses.MaxHpBonus);
-            SailRule.Apply(player.Health.State, player.Sails, player.Mover.State,
-                Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor * player.BuffSpeedFactor * bonuses.ShipSpeedFactor,
-                bonuses.SailsDownFactor);
+            Sail(player, player.Mover.State, now);
             player.Mover.Tick(now);
         }
         Npcs.Tick();
@@ -231,6 +227,19 @@ public sealed class SeaWorld
         Voyages.Tick();
         Candles.Tick();
         Jumps.Tick(now);
+    }
+
+    /// <summary>
+    /// A ship's hit points and speed as the captain's bonuses set them this step: the extra hit points,
+    /// then the sail rule with the slow, the boost, the buff and the speed bonuses.
+    /// </summary>
+    public static void Sail(SeaPlayer player, ShipRouteMoveState mover, double now)
+    {
+        var bonuses = player.Bonuses;
+        player.Health.SetBonusHp(bonuses.MaxHpBonus);
+        SailRule.Apply(player.Health.State, player.Sails, mover,
+            Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor * player.BuffSpeedFactor * bonuses.ShipSpeedFactor,
+            bonuses.SailsDownFactor);
     }
 
     /// <summary>Stops every ship where it is; each client places them there at once.</summary>

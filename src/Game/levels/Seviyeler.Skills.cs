@@ -30,6 +30,12 @@ public static partial class Seviyeler
         return true;
     }
 
+    static void SifirlaYetenek()
+    {
+        _skillCrystals = null;
+        _skillNoEmerald = _skillPatched = false;
+    }
+
     /// <summary>Whether the pack in force makes skill points cost no emeralds.</summary>
     public static bool ZumrutsuzMu => _skillPatched && _skillNoEmerald;
 }

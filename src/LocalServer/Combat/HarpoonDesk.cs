@@ -92,7 +92,7 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
             return;
         }
         lastThrow[player] = now;
-        damage = (int)MathF.Round(damage * (1f + player.Bonuses.HarpoonDamagePercent / 100f));
+        damage = DamageOf(player, damage);
         StockList.Spend(player.Inventory.State.harpoonItems, harpoonId, 1);
         args.Reset();
         args.WriteVector3(new Vector3(player.Mover.Position, 0));
@@ -105,6 +105,9 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         Log.Info(Tag + player.Account.Username + " hunted " + animal.Kind.Name);
         AnimalHunted?.Invoke(player, animal.Kind.Name);
     }
+
+    /// <summary>A harpoon's damage raised by the hunter's Monster's Blight skill and harpoon damage trophy.</summary>
+    public static int DamageOf(SeaPlayer player, int damage) => (int)MathF.Round(damage * (1f + player.Bonuses.HarpoonDamagePercent / 100f));
 
     /// <summary>The reload a hunter waits between throws: the base shortened by the Thrill of the Hunt skill and the reload trophy.</summary>
     public float EffectiveReload(SeaPlayer player) => HarpoonRules.EffectiveReload(HarpoonRules.BaseReload, player.Bonuses.HarpoonReloadPercent);

@@ -25,6 +25,9 @@ public sealed partial class TrophyDesk
         return paid[index];
     }
 
+    /// <summary>Works a captain's bonuses out again from the store at the next reading (the desk does so itself after each change it makes).</summary>
+    public void Refresh(SeaPlayer player) => bonuses.Remove(player.Connection);
+
     // Every figure a trophy changes reads the captain's bonuses through here.
     void PayInto(SeaPlayer player) => player.TrophyBonus = i => BonusAt(player, i);
 
@@ -39,8 +42,8 @@ public sealed partial class TrophyDesk
         Commit(player, [new TrophySlot(TrophyRules.Continent4, 0, 1, TrophyRules.FindById(CannonSlotsTrophy)!.Number)], null, TrophyTexts.Equipped);
     };
 
-    // What each trophy of the catalogue pays for these stages and slots: the best of the slots that hold it.
-    static float[] Bonuses(IReadOnlyDictionary<string, long> progress, List<TrophySlot> slots)
+    /// <summary>What each trophy of the catalogue pays for these stored progresses and slots: the best of the slots that hold it.</summary>
+    public static float[] Bonuses(IReadOnlyDictionary<string, long> progress, List<TrophySlot> slots)
     {
         var paid = new float[TrophyRules.All.Count];
         foreach (var slot in slots)
