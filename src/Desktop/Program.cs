@@ -107,6 +107,8 @@ var localOptions = new LocalServerOptions
         _ => cli.TopThree ? (1_000, 0, 0) : default,
     },
     CannonSlotTrophyOnEntry = cli.CannonSlotTrophy,
+    EarnedTrophyOnEntry = cli.EarnedTrophy,
+    StartingSkillPoints = cli.SkillPoints,
 };
 LocalGameServer? localServer = null;
 if (cli.Local)

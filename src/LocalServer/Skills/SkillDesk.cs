@@ -50,6 +50,9 @@ public sealed class SkillDesk
     /// <summary>The price of the next point for the points owned, as the levels pack in force shows it; unset charges the game's rule.</summary>
     public Func<int, (int Crystals, int Emeralds)>? Prices { get; set; }
 
+    /// <summary>Test switch: unspent points a captain who owns none is given at login; 0 gives none.</summary>
+    public int StartingPoints { get; init; }
+
     /// <summary>The build of a captain online; null when none is loaded.</summary>
     public SkillBuild? BuildOf(SeaPlayer player) => builds.GetValueOrDefault(player.Connection);
 
@@ -60,6 +63,13 @@ public sealed class SkillDesk
         if (build == null)
         {
             Log.Error(Tag + "the stored skills of " + player.Account.Username + " are damaged; they count nothing and cannot change until the row is mended");
+            return;
+        }
+        // The stored wallet goes with the build unchanged: the purse online may not be read yet.
+        if (StartingPoints > 0 && build.Points + SkillRules.Sum(build.Levels) == 0 && store.LoadWallet(player.Account.Id) is { } wallet)
+        {
+            var given = build with { Points = Math.Min(StartingPoints, SkillRules.MaxOwnedPoints) };
+            if (Commit(player, given, wallet, limit: false)) Log.Info(Tag + player.Account.Username + " was given " + given.Points + " skill points to spend");
             return;
         }
         Apply(player, build);
@@ -142,7 +152,7 @@ public sealed class SkillDesk
         return (true, SkillTexts.Reset);
     }
 
-    bool Commit(SeaPlayer player, SkillBuild build, Wallet wallet)
+    bool Commit(SeaPlayer player, SkillBuild build, Wallet wallet, bool limit = true)
     {
         try
         {
@@ -153,7 +163,7 @@ public sealed class SkillDesk
             Log.Error(Tag + "the skills of " + player.Account.Username + " were not saved (" + e.Message + "); nothing changes");
             return false;
         }
-        limiter.Start(player.Connection);
+        if (limit) limiter.Start(player.Connection);
         Holdings.Put(player.Currency, wallet);
         Apply(player, build);
         return true;

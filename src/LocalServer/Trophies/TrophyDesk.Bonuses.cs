@@ -34,12 +34,12 @@ public sealed partial class TrophyDesk
     /// <summary>The extra cannon slots the equipped trophies pay a captain now; a trophy taken off takes them back.</summary>
     public int CannonSlotsOf(SeaPlayer player) => (int)BonusOf(player, CannonSlotsTrophy);
 
-    /// <summary>For pictures: each captain who enters without it has the cannon-slot trophy at stage 1 on the first slot of its shelf.</summary>
-    public void GrantCannonSlotTrophyOnEntry() => sea.Entered += c =>
+    /// <summary>For pictures and journeys: each captain who enters without it has the cannon-slot trophy at stage 1, on the first slot of its shelf when asked.</summary>
+    public void GrantCannonSlotTrophyOnEntry(bool onShelf = true) => sea.Entered += c =>
     {
         if (sea.PlayerOf(c) is not { } player || StageOf(player, CannonSlotsTrophy) > 0) return;
         Record(player, CannonSlotsTrophy, 1);
-        Commit(player, [new TrophySlot(TrophyRules.Continent4, 0, 1, TrophyRules.FindById(CannonSlotsTrophy)!.Number)], null, TrophyTexts.Equipped);
+        if (onShelf) Commit(player, [new TrophySlot(TrophyRules.Continent4, 0, 1, TrophyRules.FindById(CannonSlotsTrophy)!.Number)], null, TrophyTexts.Equipped);
     };
 
     /// <summary>What each trophy of the catalogue pays for these stored progresses and slots: the best of the slots that hold it.</summary>
