@@ -12,6 +12,11 @@ public sealed partial class TrophyRoomUI
     /// <summary>The pointer's offset to the tooltip's top left corner.</summary>
     static readonly Vector2 TooltipOffset = new(18, -10);
 
+    static readonly Vector2 TooltipSize = new(380, 300);
+
+    // The text's margins above and below it.
+    const float TooltipPadding = 30;
+
     GameObject? trophyTooltip;
     TextLabel? trophyTooltipText;
 
@@ -22,7 +27,7 @@ public sealed partial class TrophyRoomUI
     void BuildTooltip(RectTransform canvas)
     {
         var box = RectTransform.Create(TooltipName, canvas);
-        box.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 1), Vector2.Zero, new(380, 300));
+        box.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 1), Vector2.Zero, TooltipSize);
         var image = box.GameObject.AddComponent<Image>();
         image.Color = new Color(0.09f, 0.055f, 0.015f, 0.95f);
         image.RaycastTarget = false;
@@ -30,7 +35,7 @@ public sealed partial class TrophyRoomUI
         outline.EffectColor = new Color(0.92f, 0.62f, 0.12f, 0.95f);
         outline.EffectDistance = new Vector2(1.5f, -1.5f);
         var text = RectTransform.Create("TrophyTooltipText", box);
-        text.Set(new(0, 1), new(0, 1), new(0, 1), new(14, -18), new(352, 270));
+        text.Set(new(0, 1), new(0, 1), new(0, 1), new(14, -18), new(TooltipSize.X - 28, TooltipSize.Y - TooltipPadding));
         trophyTooltipText = text.GameObject.AddComponent<TextLabel>();
         trophyTooltipText.FontSize = 13;
         trophyTooltipText.Alignment = TextAlignment.TopLeft;
@@ -47,9 +52,15 @@ public sealed partial class TrophyRoomUI
     {
         if (trophyTooltip == null || trophyTooltipText == null || TrophyRules.Find(shelfName, trophyNumber) is not { } trophy) return;
         trophyTooltipText.Text = TooltipTextOf(TrophyRules.IndexOf(trophy.Id), progressById.GetValueOrDefault(trophy.Id));
+        // The box is as tall as its text needs, up to its full 300 units.
+        var box = (RectTransform)trophyTooltip.Transform;
+        var text = (RectTransform)trophyTooltipText.Transform;
+        float height = MathF.Min(TooltipSize.Y - TooltipPadding, trophyTooltipText.PreferredHeight);
+        text.SizeDelta = new Vector2(text.SizeDelta.X, height);
+        box.SizeDelta = new Vector2(TooltipSize.X, height + TooltipPadding);
         trophyTooltip.Transform.SetAsLastSibling();
         trophyTooltip.SetActive(true);
-        if (trophyTooltip.Transform.Parent is RectTransform layer) TooltipPlacement.Beside(layer, (RectTransform)trophyTooltip.Transform, screenPoint, TooltipOffset);
+        if (box.Parent is RectTransform layer) TooltipPlacement.Beside(layer, box, screenPoint, TooltipOffset);
     }
 
     public void HideTrophyTooltip() => trophyTooltip?.SetActive(false);
