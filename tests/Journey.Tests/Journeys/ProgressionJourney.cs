@@ -67,7 +67,7 @@ public sealed class ProgressionJourney(ProgressionJourney.Harbour harbour) : ICl
         Client.Click("SaveSkills");
         Client.WaitForLine(harbour.Captain.Name + " saved a skill build spending " + SkillPoints + " points");
         Client.Shot("skills saved");
-        Client.ClickFor("SkillTreeCanvas/CloseButton", "the skill tree closed", s => s.Find(Node(0) + "/Upgrade") is not { Hit: true });
+        Client.ClickFor("SkillTreeMain/CloseButton", "the skill tree closed", s => s.Find(Node(0) + "/Upgrade") is not { Hit: true });
 
         Assert.EndsWith("(x1.1)", ShipSpeed(), StringComparison.Ordinal);
     }

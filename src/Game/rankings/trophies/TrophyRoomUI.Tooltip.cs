@@ -26,25 +26,9 @@ public sealed partial class TrophyRoomUI
 
     void BuildTooltip(RectTransform canvas)
     {
-        var box = RectTransform.Create(TooltipName, canvas);
-        box.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 1), Vector2.Zero, TooltipSize);
-        var image = box.GameObject.AddComponent<Image>();
-        image.Color = new Color(0.09f, 0.055f, 0.015f, 0.95f);
-        image.RaycastTarget = false;
-        var outline = box.GameObject.AddComponent<Outline>();
-        outline.EffectColor = new Color(0.92f, 0.62f, 0.12f, 0.95f);
-        outline.EffectDistance = new Vector2(1.5f, -1.5f);
-        var text = RectTransform.Create("TrophyTooltipText", box);
-        text.Set(new(0, 1), new(0, 1), new(0, 1), new(14, -18), new(TooltipSize.X - 28, TooltipSize.Y - TooltipPadding));
-        trophyTooltipText = text.GameObject.AddComponent<TextLabel>();
-        trophyTooltipText.FontSize = 13;
-        trophyTooltipText.Alignment = TextAlignment.TopLeft;
-        trophyTooltipText.Color = Color.White;
-        trophyTooltipText.LineSpacing = 6;
-        trophyTooltipText.EnableWordWrapping = true;
-        trophyTooltipText.RaycastTarget = false;
-        trophyTooltip = box.GameObject;
-        trophyTooltip.SetActive(false);
+        trophyTooltipText = TooltipBox.Build(canvas, TooltipName, new Vector2(0, 1), TooltipSize, new Color(0.09f, 0.055f, 0.015f, 0.95f),
+            "TrophyTooltipText", new Vector2(14, 18), new Vector2(TooltipSize.X - 28, TooltipSize.Y - TooltipPadding), 13);
+        trophyTooltip = trophyTooltipText.Transform.Parent!.GameObject;
     }
 
     /// <summary>Shows the tooltip of a shelf's trophy beside the pointer.</summary>
