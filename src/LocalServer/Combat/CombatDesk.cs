@@ -238,7 +238,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
         var bonuses = player.Bonuses;
         int damagePerBall = EquipmentEffects.Scale(CannonTable.Damage(ammoId), EquipmentEffects.DamageFactor(inventory, bonuses.GunpowderPercent(includeTrophyBonus: true)));
         damagePerBall = bonuses.Dealt(damagePerBall, atPlayer, ammoId);
-        float critMultiplier = bonuses.CriticalMultiplier(CannonTable.CritMultiplier);
+        float critMultiplier = bonuses.CriticalMultiplier(CannonTable.CritMultiplier), critExtra = bonuses.CriticalChance(0, atPlayer);
         bool gunpowder = EquipmentEffects.SpendOnVolley(inventory);
         bool rage = HasCriticalBuff(player);
         int damage = 0, fired = 0, critical = 0;
@@ -249,7 +249,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, RewardPay
             for (int i = 0; i < item.quantity && fired < balls; i++, fired++)
             {
                 if (random.NextDouble() * 100 >= c.HitPercent) continue;
-                bool critHit = random.NextDouble() * 100 < bonuses.CriticalChance(c.CritPercent, atPlayer) || rage;
+                bool critHit = random.NextDouble() * 100 < c.CritPercent + critExtra || rage;
                 crit |= critHit;
                 int hit = critHit ? (int)(damagePerBall * critMultiplier) : damagePerBall;
                 damage += hit;
