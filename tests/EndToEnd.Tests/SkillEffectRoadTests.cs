@@ -52,11 +52,7 @@ public sealed class SkillEffectRoadTests : IDisposable
         var basic = new int[24];
         basic[0] = basic[1] = basic[2] = 2;
         f.Server.Accounts!.SaveSkillBuild(f.IdOf(SeaFixture.Captain), new SkillBuild(5, basic), StoredWallet);
-        f.RestartServer();
-        Assert.True(f.StepUntil(() => GameObject.Find(LoginManager.DisconnectOverlayName) != null, maxFrames: 2400), "the client tells the server went");
-        f.Manager.OnReconnectClicked();
-        Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady && f.Client.LocalPlayer != null && GameObject.Find(LoginManager.DisconnectOverlayName) == null, maxFrames: 1800),
-            "the captain is back at sea");
+        SkillTreeRoadTests.RestartAndReconnect(f);
         var currency = f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!;
         Assert.True(f.StepUntil(() => currency.skillPoints == 5), "the points arrive");
 
