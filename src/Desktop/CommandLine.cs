@@ -115,6 +115,8 @@ internal sealed record CommandLine
           --guild-test WORDS          with --guild-tab: then run the guild window skin's test command "filo WORDS" (such as "pencere altin");
                                       with --guild-tab 3 the islands area shows a sample island with towers of every level
           --cannon-slot-trophy        with --local: a captain entering the sea has the cannon-slot trophy earned and on its shelf (one more cannon slot)
+          --earned-trophy             with --local: a captain entering the sea has the cannon-slot trophy earned, for the player to put on its shelf
+          --skill-points N            with --local: a captain entering the sea with no skill points owned gets N to spend (at most 50)
           --help                      print this text
         The game keeps its settings, logs and the local server's accounts in its data folder:
         $TIDEWAKE_DATA_DIR when set, else $XDG_DATA_HOME/tidewake (~/.local/share/tidewake).
@@ -378,6 +380,12 @@ internal sealed record CommandLine
 
     /// <summary>A captain of the local sea enters with the cannon-slot trophy earned and on its shelf.</summary>
     public bool CannonSlotTrophy { get; init; }
+
+    /// <summary>A captain of the local sea enters with the cannon-slot trophy earned but on no shelf.</summary>
+    public bool EarnedTrophy { get; init; }
+
+    /// <summary>Unspent skill points a captain of the local sea who owns none gets on entering; 0: none.</summary>
+    public int SkillPoints { get; init; }
 
     public static CommandLine Parse(string[] args)
     {
@@ -692,6 +700,13 @@ internal sealed record CommandLine
                     i++;
                     break;
                 case "--cannon-slot-trophy": c = c with { CannonSlotTrophy = true }; break;
+                case "--earned-trophy": c = c with { EarnedTrophy = true }; break;
+                case "--skill-points" when value != null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int points) || points < 1 || points > Tidewake.Protocol.Player.SkillRules.MaxOwnedPoints)
+                        throw new ArgumentException("--skill-points takes 1 to 50, not " + value);
+                    c = c with { SkillPoints = points };
+                    i++;
+                    break;
                 default:
                     throw new ArgumentException("Unknown or incomplete flag: " + args[i]);
             }

@@ -61,6 +61,8 @@ if (cli.WindowWidth > 0) windowOptions = windowOptions with { Width = cli.Window
 using var host = cli.Headless ? null : new RaylibHost(windowOptions);
 
 MobilAyar.TelefonDuzeni |= cli.Phone;
+// Pictures of the trophy room: its stored switch on, as the player's preferences would hold it.
+if (cli.TrophyShelf >= 0) Prefs.SetInt(QorNative.P23Murettebat.KupaKapali.PrefKey, 1);
 ClientBoot.BeforeFirstScene(runtime);
 // The command line outranks the stored window mode and is kept as the display setting, which the
 // settings apply again when they start.
@@ -105,6 +107,8 @@ var localOptions = new LocalServerOptions
         _ => cli.TopThree ? (1_000, 0, 0) : default,
     },
     CannonSlotTrophyOnEntry = cli.CannonSlotTrophy,
+    EarnedTrophyOnEntry = cli.EarnedTrophy,
+    StartingSkillPoints = cli.SkillPoints,
 };
 LocalGameServer? localServer = null;
 if (cli.Local)

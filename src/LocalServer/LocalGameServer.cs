@@ -89,7 +89,7 @@ public sealed class LocalGameServer : IDisposable
             var interfaceLink = new InterfaceLinkDesk(Sea.Bridge);
             Quarters = new Quarters.QuartersDesk(Sea, accounts, interfaceLink);
             ShipLedger = new Ledger.LedgerDesk(Server, Sea, Trades, interfaceLink);
-            Skills = new Skills.SkillDesk(Server, Sea, accounts);
+            Skills = new Skills.SkillDesk(Server, Sea, accounts) { StartingPoints = options.StartingSkillPoints };
             var trophies = Trophies = new Trophies.TrophyDesk(Server, Sea, accounts);
             Captures.Captured += (capturer, _) => trophies.Record(capturer, "pvp_boarding_raider", 1);
             trophies.Listen(Boosts);
@@ -101,7 +101,8 @@ public sealed class LocalGameServer : IDisposable
             Chat.ExamTime = Quests.SetExamTimeLeft;
             Chat.Voyage = c => Sea.PlayerOf(c) is { } voyager ? Sea.Voyages.Request(voyager) : null;
             Quests.ExamReady = options.ExamReady;
-            Levels = new Levels.LevelsDesk(Server, Sea, Quests.Catalogue);
+            var levels = Levels = new Levels.LevelsDesk(Server, Sea, Quests.Catalogue);
+            Skills.Prices = owned => Protocol.Player.SkillRules.PointPrice(owned, levels.Source.SkillCrystals, levels.Source.SkillNoEmerald);
             var guildStore = new GuildStore(accounts);
             Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
             Groups = new GroupsDesk(Server, Sea, Chat);
@@ -126,7 +127,7 @@ public sealed class LocalGameServer : IDisposable
             ShipLedger.TopThreeSlots = topThree.SlotsOf;
             Ships.TrophySlots = trophies.CannonSlotsOf;
             ShipLedger.TrophySlots = trophies.CannonSlotsOf;
-            if (options.CannonSlotTrophyOnEntry) trophies.GrantCannonSlotTrophyOnEntry();
+            if (options.CannonSlotTrophyOnEntry || options.EarnedTrophyOnEntry) trophies.GrantCannonSlotTrophyOnEntry(onShelf: options.CannonSlotTrophyOnEntry);
             if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
             var gateRules = LoginGate.GateRules.LoadPackaged();
             GateReports = new LoginGate.GateDesk(Server, Sea, accounts, gateRules with

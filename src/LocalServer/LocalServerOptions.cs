@@ -87,4 +87,10 @@ public sealed record LocalServerOptions
 
     /// <summary>Test switch: a captain who enters the sea without it has the cannon-slot trophy earned and standing on a shelf slot.</summary>
     public bool CannonSlotTrophyOnEntry { get; init; }
+
+    /// <summary>Test switch: a captain who enters the sea without it has the cannon-slot trophy earned (stage 1), on no shelf.</summary>
+    public bool EarnedTrophyOnEntry { get; init; }
+
+    /// <summary>Test switch: unspent skill points a captain who owns none gets when it logs in; 0 gives none.</summary>
+    public int StartingSkillPoints { get; init; }
 }

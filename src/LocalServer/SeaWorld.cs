@@ -13,6 +13,7 @@ using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
 using Tidewake.Protocol.Movement;
+using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Ship;
 using Tidewake.Protocol.Spawning;
 using Tidewake.Protocol.World;
@@ -96,6 +97,8 @@ public sealed class SeaWorld
         {
             if (PlayerOf(c) is { } p) Raid.RequestLeave(p);
         });
+        server.Interest.RangeFactorOf = c => PlayerOf(c)?.Bonuses.VisionFactor ?? 1f;
+        server.Interest.MaxRangeFactor = 1f + SkillRules.MaxLevel * SkillRules.PerLevel[SkillRules.AgwesAim] / 100f;
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
@@ -217,8 +220,7 @@ public sealed class SeaWorld
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
-            SailRule.Apply(player.Health.State, player.Sails, player.Mover.State,
-                Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor * player.BuffSpeedFactor);
+            Sail(player, player.Mover.State, now);
             player.Mover.Tick(now);
         }
         Npcs.Tick();
@@ -232,6 +234,19 @@ public sealed class SeaWorld
         Voyages.Tick();
         Candles.Tick();
         Jumps.Tick(now);
+    }
+
+    /// <summary>
+    /// A ship's hit points and speed as the captain's bonuses set them this step: the extra hit points,
+    /// then the sail rule with the slow, the boost, the buff and the speed bonuses.
+    /// </summary>
+    public static void Sail(SeaPlayer player, ShipRouteMoveState mover, double now)
+    {
+        var bonuses = player.Bonuses;
+        player.Health.SetBonusHp(bonuses.MaxHpBonus);
+        SailRule.Apply(player.Health.State, player.Sails, mover,
+            Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor * player.BuffSpeedFactor * bonuses.ShipSpeedFactor,
+            bonuses.SailsDownFactor);
     }
 
     /// <summary>Stops every ship where it is; each client places them there at once.</summary>

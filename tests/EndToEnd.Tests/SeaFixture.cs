@@ -30,7 +30,8 @@ sealed class SeaFixture : IDisposable
     /// <param name="configure">Changes to the sea's options (moderators, switches) before the server starts.</param>
     /// <param name="headless">False runs the client as in its window (the minimap and the fog are off in headless runs).</param>
     /// <param name="captain">The account the client registers and signs in as.</param>
-    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain)
+    /// <param name="trophyRoom">Whether the player's stored preferences switch the trophy room on (it is off without).</param>
+    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false)
     {
         this.configure = configure ?? (o => o);
         CaptainName = captain;
@@ -48,6 +49,7 @@ sealed class SeaFixture : IDisposable
         // The design offsets live on the game's web host, which a test has no business reaching.
         QorNative.P15Gorsel.TasarimKonum.Acik = false;
         World = new TestWorld(headless: headless);
+        if (trophyRoom) Prefs.SetInt(QorNative.P23Murettebat.KupaKapali.PrefKey, 1);
         ServerDataPath = Path.Combine(World.DataPath, "server");
         Server = StartServer();
         ClientBoot.BeforeFirstScene(World.Runtime);

@@ -80,6 +80,7 @@ public sealed class ShopDiscountRoadTests : IDisposable
         var store = f.Server.Accounts!;
         store.AddTrophyProgress(id, TrophyDesk.MarketGoldDiscountTrophy, 10_000_000);
         store.SaveTrophySlots(id, [new TrophySlot(TrophyRules.Continent2, 0, 2, 2)]);
+        f.Server.Trophies!.Refresh(Player);
         Assert.Equal(2f, f.Server.Trophies!.MarketGoldDiscountPercent(Player));
 
         BuyHollow(10);

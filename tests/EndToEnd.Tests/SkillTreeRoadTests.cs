@@ -55,7 +55,10 @@ public sealed class SkillTreeRoadTests : IDisposable
         return currency;
     }
 
-    void Restart()
+    void Restart() => RestartAndReconnect(f);
+
+    /// <summary>Restarts the server, which loads the stored build at the next login, and brings the captain back by the reconnect button.</summary>
+    internal static void RestartAndReconnect(SeaFixture f)
     {
         f.RestartServer();
         Assert.True(f.StepUntil(() => GameObject.Find(LoginManager.DisconnectOverlayName) != null, maxFrames: 2400), "the client tells the server went");

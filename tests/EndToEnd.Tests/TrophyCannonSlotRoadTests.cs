@@ -25,7 +25,7 @@ public sealed class TrophyCannonSlotRoadTests : IDisposable
     public TrophyCannonSlotRoadTests()
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture(headless: false);
+        f = new SeaFixture(headless: false, trophyRoom: true);
     }
 
     public void Dispose()

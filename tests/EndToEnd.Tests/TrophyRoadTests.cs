@@ -18,7 +18,7 @@ public sealed class TrophyRoadTests : IDisposable
 {
     const string AnimalHunter = "c1_animal_hunter";
 
-    readonly SeaFixture f = new(headless: false);
+    readonly SeaFixture f = new(headless: false, trophyRoom: true);
 
     public void Dispose()
     {

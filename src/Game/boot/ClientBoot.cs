@@ -60,6 +60,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, CurrencyQuickPanelUI.CreateRuntimeInstance);
         AfterFirstScene(runtime.Scenes, GuildIslandUI.AutoSetup);
         AfterFirstScene(runtime.Scenes, NewPlayerWelcomeUI.EnsureCreated);
+        AfterFirstScene(runtime.Scenes, QorNative.P23Murettebat.KupaKapali.Kur);
     }
 
     /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard, the last battle points.</summary>
@@ -82,6 +83,7 @@ public static class ClientBoot
         DragonScaleExchangeUI.ResetStatics();
         BidMarketCanvasUI.ResetStatics();
         QorNative.P19DepoMezat.PazarKabuk.Sifirla();
+        QorNative.P23Murettebat.KupaKapali.Sifirla();
     }
 
     /// <summary>

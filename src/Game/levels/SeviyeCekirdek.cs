@@ -280,8 +280,7 @@ public static partial class SeviyeCekirdek
 
     public static int RankFromGameMedal(int spriteId) => spriteId is >= GameMedalFirst and <= GameMedalLast ? spriteId - 100 : 0;
 
-    public static int Crystal(Dictionary<int, int>? table, int owned) =>
-        table != null && table.TryGetValue(owned, out int cost) && cost >= 0 ? cost : GameCrystal(owned);
+    public static int Crystal(Dictionary<int, int>? table, int owned) => Tidewake.Protocol.Player.SkillRules.PackCrystalCost(table ?? [], owned);
 
-    public static int GameCrystal(int owned) => owned < 0 ? 120 : 120 + 20 * owned;
+    public static int GameCrystal(int owned) => Crystal(null, owned);
 }

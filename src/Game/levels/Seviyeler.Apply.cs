@@ -112,6 +112,14 @@ public static partial class Seviyeler
         if (oldRanks > 0 || _ranks.Count > 0) RefreshNameMedals();
         try
         {
+            ApplySkillCosts(p.SkillCrystals, p.SkillNoEmerald);
+        }
+        catch (Exception e)
+        {
+            P28.Uyari(L + "skill prices: " + e.Message);
+        }
+        try
+        {
             ApplyItems(p.Items ?? new Dictionary<string, int>(StringComparer.Ordinal));
         }
         catch (Exception e)

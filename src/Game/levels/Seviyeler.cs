@@ -298,5 +298,6 @@ public static partial class Seviyeler
         lock (Bekleyen) Bekleyen.Clear();
         Incoming.Clear();
         SifirlaUygula();
+        SifirlaYetenek();
     }
 }

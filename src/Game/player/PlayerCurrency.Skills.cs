@@ -32,6 +32,14 @@ public sealed partial class PlayerCurrency
 
     int Level(int skillIndex) => State.skillLevels[skillIndex].Value;
 
+    CaptainBonuses? bonuses;
+
+    /// <summary>
+    /// What this ship's learnt skills and paying trophies add to each figure, by the table the server
+    /// decides by: the skills from the synchronised levels, the trophies from the ship's trophy state.
+    /// </summary>
+    public CaptainBonuses Bonuses => bonuses ??= new CaptainBonuses(Level, i => TrophyManager.GetOrAdd(GameObject)?.Get((TrophyBonus)i) ?? 0f);
+
     float Bonus(int skillIndex) => SkillRules.Bonus(skillIndex, Level(skillIndex));
 
     public float GetSkillCriticalDamageBonusPercent() => Bonus(0);
@@ -61,9 +69,13 @@ public sealed partial class PlayerCurrency
 
     public static int Seviye(int l) => SkillRules.Seviye(l);
 
-    public static int GetEmeraldCostForNextSkillPoint(int pointsAlreadyOwned) => SkillRules.EmeraldCostForNextSkillPoint(pointsAlreadyOwned);
+    /// <summary>Emeralds for the next point: none while the levels pack makes points emerald-free, else the game's rule.</summary>
+    public static int GetEmeraldCostForNextSkillPoint(int pointsAlreadyOwned) =>
+        QorNative.P28Eklentiler.Seviyeler.ZumrutsuzMu ? 0 : SkillRules.EmeraldCostForNextSkillPoint(pointsAlreadyOwned);
 
-    public static int GetCrystalCostForNextSkillPoint(int pointsAlreadyOwned) => SkillRules.CrystalCostForNextSkillPoint(pointsAlreadyOwned);
+    /// <summary>Crystals for the next point: the levels pack's price while it sets one, else the game's rule.</summary>
+    public static int GetCrystalCostForNextSkillPoint(int pointsAlreadyOwned) =>
+        QorNative.P28Eklentiler.Seviyeler.KristalMaliyeti(pointsAlreadyOwned, out int price) ? price : SkillRules.CrystalCostForNextSkillPoint(pointsAlreadyOwned);
 
     public static bool CanUpgradeSkillByPrerequisites(int skillIndex, int[]? level) => SkillRules.IsUnlocked(skillIndex, level);
 

@@ -1,5 +1,7 @@
-// The boosters' and the switched equipment's bonuses and the premium period. Trophies and skill
-// bonuses have no component on the ship yet; their shares count as the neutral 0 of a missing source.
+using Tidewake.Protocol.Player;
+
+// The boosters' and the switched equipment's bonuses with the shares of the ship's skills and
+// trophies, and the premium period. A ship without a wallet or trophy state counts no share.
 public sealed partial class PlayerInventory
 {
     public const string GunnerBoosterId = "booster_gunner";
@@ -16,22 +18,25 @@ public sealed partial class PlayerInventory
 
     public int GetVisionRangeBonus() => HasBooster(VisionBoosterId) ? VisionRangeBonus : 0;
 
-    /// <summary>Percent added to damage: 0 unless gunpowder is on and held, else 10 (the trophy and skill shares are not on the ship yet).</summary>
+    /// <summary>The ship's skill and trophy bonuses; null without a wallet on the ship.</summary>
+    CaptainBonuses? Bonuses => GetComponent<PlayerCurrency>()?.Bonuses;
+
+    /// <summary>Percent added to damage: 0 unless gunpowder is on and held, else 10, the gunpowder trophy's (when asked) and the alchemy skill's.</summary>
     public float GetGunpowderDamageBonus(bool includeTrophyBonus = true)
     {
         if (!gunpowderActive || GetEquipmentCount(GunpowderId) < 1) return 0f;
-        return GunpowderDamageBonusPercent;
+        return Bonuses?.GunpowderPercent(includeTrophyBonus) ?? GunpowderDamageBonusPercent;
     }
 
-    /// <summary>Factor on damage received: 1 unless armour is on and held, else that of a 10 % reduction (the trophy share is not on the ship yet).</summary>
+    /// <summary>Factor on damage received: 1 unless armour is on and held, else that of a 10 % reduction and the armour trophy's (when asked).</summary>
     public float GetArmorDamageReduction(bool includeTrophyBonus = true)
     {
         if (!armorActive || GetEquipmentCount(ArmorId) < 1) return 1f;
-        return ArmorFactor(ArmorReductionPercent);
+        return ArmorFactor(Bonuses?.ArmorPercent(includeTrophyBonus) ?? ArmorReductionPercent);
     }
 
-    /// <summary>1 − min(b, 90) / 100 for a reduction of b percent; 1 for a negative one.</summary>
-    public static float ArmorFactor(float b) => b < 0 ? 1f : 1 - MathF.Min(b, MaxArmorReductionPercent) / 100f;
+    /// <summary>1 - min(b, 90) / 100 for a reduction of b percent; 1 for a negative one.</summary>
+    public static float ArmorFactor(float b) => BonusTable.ArmorFactor(b);
 
     public bool IsPremium => premiumUntilUnix >= 1 && DeviceClock.UnixNow() < premiumUntilUnix;
 

@@ -13,8 +13,9 @@ public sealed partial class PlayerInventory
 
     bool HailstormCounts => hailstormActive && GetEquipmentCount(HailstormId) >= 1;
 
-    /// <summary>1.33 with Windstorm, else 0.8 with Hailstorm, else 1 (the range skill has no source on the ship yet).</summary>
-    public float GetCannonRangeMultiplier() => WindstormCounts ? WindstormRangeFactor : HailstormCounts ? HailstormRangeFactor : 1f;
+    /// <summary>1.33 with Windstorm, else 0.8 with Hailstorm, else 1; times the range skill's factor.</summary>
+    public float GetCannonRangeMultiplier() =>
+        (WindstormCounts ? WindstormRangeFactor : HailstormCounts ? HailstormRangeFactor : 1f) * (Bonuses?.CannonRangeFactor ?? 1f);
 
     /// <summary>0.9 with Windstorm, else 1.1 with Hailstorm, else 1.</summary>
     public float GetCannonDamageMultiplier() => WindstormCounts ? WindstormDamageFactor : HailstormCounts ? HailstormDamageFactor : 1f;

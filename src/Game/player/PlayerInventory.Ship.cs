@@ -2,7 +2,7 @@ using Tidewake.Net.Sync;
 
 // The ship's cannon slots, the fitted cannons' averaged figures and the sails' speed, recomputed
 // from the synchronised lists on every call. The outside figures come from the components of the
-// same ship; the trophies count in the cannon slots, the trophy and skill shares of speed count 0.
+// same ship: the trophies count in the cannon slots, the speed trophy and skill in the sail speed.
 public sealed partial class PlayerInventory
 {
     /// <summary>
@@ -61,7 +61,7 @@ public sealed partial class PlayerInventory
         };
     }
 
-    /// <summary>(1 + the rigged sails' bonus percent / 100) times the class speed.</summary>
+    /// <summary>(1 + the rigged sails' bonus percent / 100) times the class speed, the speed trophy's and the speed skill's factors.</summary>
     public float GetSailSpeedMultiplier()
     {
         float percent = 0;
@@ -70,7 +70,7 @@ public sealed partial class PlayerInventory
             if (sail.quantity > 0) percent += GetSailBonusPercent(sail.itemId) * sail.quantity;
         }
         float classMultiplier = GetComponent<PlayerElite>()?.GetSpeedMultiplier() ?? 1f;
-        return (1 + percent / 100f) * classMultiplier;
+        return (1 + percent / 100f) * classMultiplier * (Bonuses?.ShipSpeedFactor ?? 1f);
     }
 
     /// <summary>The critical multiplier of the ship's combat input; 1 without one.</summary>

@@ -169,12 +169,16 @@ public sealed partial class ShipMenuUI
         SetTMP(sailEquippedTotalText, L("Equipped") + " (" + inventory.GetEquippedSailCount().ToString(c) + "/3)");
         var market = GetComponent<MarketUI>();
         SetTMP(equipSummaryText, BuildCannonSummary(inventory.GetActiveCount(), maxCannons, inventory.GetWeightedHitProbability(market),
-            inventory.GetMaxRange(market), inventory.GetWeightedCritChance(market), inventory.GetCritMultiplier(),
+            inventory.GetMaxRange(market), inventory.GetWeightedCritChance(market), CritMultiplierShown(inventory),
             GetOnePieceAdjustedReload(inventory.GetEffectiveReload(market)), GetOnePieceCannonDamageBonusPercent()));
         int sails = inventory.GetEquippedSailCount();
         SetTMP(sailSummaryText, BuildSailSummary(sails, PlayerInventory.GetSailBonusPercent("sail_basic") * sails,
             GetOnePieceAdjustedSailMultiplier(inventory.GetSailSpeedMultiplier())));
     }
+
+    // The critical hit's multiplier as the server deals it: the combat input's, raised by the Critical Damage skill.
+    float CritMultiplierShown(PlayerInventory inventory) =>
+        GetComponent<PlayerCurrency>()?.Bonuses.CriticalMultiplier(inventory.GetCritMultiplier()) ?? inventory.GetCritMultiplier();
 
     void RefreshSlots(List<SceneEquipSlot> slots, SyncList<InventoryItemData> list, bool isEquipped, bool isSail)
     {

@@ -108,9 +108,13 @@ public sealed class AnimalDesk
         animal.State.isDead.Value = true;
         animal.NextActionTime = server.LocalTime + RespawnSeconds;
         var reward = new KillReward(animal.Kind.Gold, 0, animal.Kind.Exp);
-        foreach (var share in rewards.Pay(hunter, animal.Contributors, animal.State.maxHp.Value, reward, [])) ShowReward(animal, share);
+        foreach (var share in rewards.Pay(hunter, animal.Contributors, animal.State.maxHp.Value, reward, [], AnimalBonus)) ShowReward(animal, share);
         return true;
     }
+
+    /// <summary>Each captain's own skill and trophy share of an animal's gold.</summary>
+    static KillReward AnimalBonus(SeaPlayer player, KillReward reward) =>
+        reward with { Gold = player.Bonuses.Reward(Protocol.Player.RewardKind.AnimalGold, reward.Gold) };
 
     void ShowReward(SeaAnimal animal, KillShare share)
     {

@@ -144,7 +144,8 @@ public sealed class CaptureDesk
         int taken = GoldTaken(victim.Currency.gold.Value);
         var capturerWallet = Holdings.Read(player.Currency);
         var victimWallet = Holdings.Read(victim.Currency);
-        capturerWallet = capturerWallet with { Gold = (int)Math.Min((long)capturerWallet.Gold + taken, int.MaxValue) };
+        int won = player.Bonuses.Reward(Protocol.Player.RewardKind.BoardingGold, taken);
+        capturerWallet = capturerWallet with { Gold = (int)Math.Min((long)capturerWallet.Gold + won, int.MaxValue) };
         victimWallet = victimWallet with { Gold = victimWallet.Gold - taken };
         try
         {
@@ -164,8 +165,8 @@ public sealed class CaptureDesk
             + lost + " and " + victimLost + " pirates lost");
         string gold = Number(taken);
         string capturerText = taken == 0 ? Format(NoGoldText, victim.Account.Username)
-            : lost > 0 ? Format(StolenLostText, gold, victim.Account.Username, Number(lost))
-            : Format(StolenText, gold, victim.Account.Username);
+            : lost > 0 ? Format(StolenLostText, Number(won), victim.Account.Username, Number(lost))
+            : Format(StolenText, Number(won), victim.Account.Username);
         string victimText = victimLost > 0 ? Format(VictimLostText, player.Account.Username, gold, Number(victimLost))
             : taken > 0 ? Format(VictimStolenText, player.Account.Username, gold)
             : Format(VictimText, player.Account.Username);

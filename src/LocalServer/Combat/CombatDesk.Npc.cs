@@ -5,6 +5,7 @@ using Tidewake.LocalServer.Player;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Npc;
+using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Combat;
@@ -33,7 +34,8 @@ public sealed partial class CombatDesk
         }
         int balls = LoadVolley(player, npc.Position, ammoId, repair: false, out float reload);
         if (balls == 0) return;
-        var (damage, crit, critical, gunpowder) = Roll(player, balls, CannonTable.Damage(ammoId));
+        var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: false);
+        if (IsTower?.Invoke(npc) == true) damage = BonusTable.Artir(damage, player.Bonuses.TowerDamagePercent);
         bool died = Strike(player, npc, damage);
 
         args.Reset();
@@ -60,6 +62,9 @@ public sealed partial class CombatDesk
         return hp == 0;
     }
 
+    /// <summary>Whether an NPC is a guild island's tower, which the tower trophy hits harder; unset counts none.</summary>
+    public Func<SeaNpc, bool>? IsTower { get; set; }
+
     /// <summary>Why a captain may not fire on an NPC (the towers of the own guild's island); null when it may.</summary>
     public Func<SeaPlayer, SeaNpc, string?>? NpcShotRefusal { get; set; }
 
@@ -76,7 +81,7 @@ public sealed partial class CombatDesk
         if (!npcs.Sink(npc.NetId)) return;
         Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
         var reward = new KillReward((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
-        foreach (var (player, paid, isKiller) in rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, reward, npc.Kind.Loot, KillRewardBonus == null ? null : Boost))
+        foreach (var (player, paid, isKiller) in rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, reward, npc.Kind.Loot, npc.Kind.Admiral ? BoostAdmiral : Boost))
         {
             args.Reset();
             new NpcRewardArgs(paid.Gold, paid.Pearls, paid.Exp, at, npc.Kind.Name, isKiller).Write(args);
@@ -85,9 +90,17 @@ public sealed partial class CombatDesk
         NpcSunk?.Invoke(killer, npc);
     }
 
-    KillReward Boost(SeaPlayer player, KillReward reward)
+    KillReward Boost(SeaPlayer player, KillReward reward) => Boost(player, reward, admiral: false);
+
+    KillReward BoostAdmiral(SeaPlayer player, KillReward reward) => Boost(player, reward, admiral: true);
+
+    /// <summary>Each captain's own skill and trophy shares of an NPC kill (an admiral's share on every amount), then the timed buffs.</summary>
+    KillReward Boost(SeaPlayer player, KillReward reward, bool admiral)
     {
-        var (gold, pearls, exp) = KillRewardBonus!(player, (reward.Gold, reward.Pearls, reward.Exp));
+        var bonuses = player.Bonuses;
+        var (gold, pearls, exp) = (bonuses.Reward(RewardKind.NpcGold, reward.Gold), reward.Pearls, bonuses.Reward(RewardKind.NpcExperience, reward.Exp));
+        if (admiral) (gold, pearls, exp) = (bonuses.Reward(RewardKind.AdmiralReward, gold), bonuses.Reward(RewardKind.AdmiralReward, pearls), bonuses.Reward(RewardKind.AdmiralReward, exp));
+        if (KillRewardBonus != null) (gold, pearls, exp) = KillRewardBonus(player, (gold, pearls, exp));
         return new KillReward(gold, pearls, exp);
     }
 }

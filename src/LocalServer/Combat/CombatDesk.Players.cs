@@ -50,9 +50,9 @@ public sealed partial class CombatDesk
         }
         int balls = LoadVolley(player, victim.Mover!.Position, ammoId, repair: false, out float reload);
         if (balls == 0) return;
-        var (damage, crit, critical, gunpowder) = Roll(player, balls, CannonTable.Damage(ammoId));
-        float received = EquipmentEffects.ReceivedFactor(victim.Inventory.State);
-        damage = EquipmentEffects.Scale(damage, received);
+        var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: true);
+        float received = EquipmentEffects.ReceivedFactor(victim.Inventory.State, victim.Bonuses.ArmorPercent(includeTrophyBonus: true));
+        damage = victim.Bonuses.Taken(EquipmentEffects.Scale(damage, received), fromPlayer: true);
         critical = Math.Min(damage, EquipmentEffects.Scale(critical, received));
         bool armor = EquipmentEffects.SpendOnHit(victim.Inventory.State);
         bool died = victim.Health.TakeDamage(damage);

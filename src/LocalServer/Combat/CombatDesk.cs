@@ -157,7 +157,8 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
             if (offensive > 0) battery = (offensive, healer.Range, healer.Reload);
         }
         float reload = ReloadBonus?.Invoke(player, battery.Reload) ?? battery.Reload;
-        return (battery.Count, battery.Range * EquipmentEffects.RangeFactor(player.Inventory.State), reload);
+        float range = battery.Range * EquipmentEffects.RangeFactor(player.Inventory.State) * (repair ? 1f : player.Bonuses.CannonRangeFactor);
+        return (battery.Count, range, reload);
     }
 
     static (int Count, float Range, float Reload) Fitted(SeaPlayer player, bool repair)
@@ -232,11 +233,15 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     bool HasCriticalBuff(SeaPlayer player) => server.LocalTime < player.Equipment.criticalBuffEndTime.Value;
 
     // Each cannon fires one ball: it hits with its hit chance and a hit is critical with its critical
-    // chance (always under Blood Rage); the switched-on equipment scales each ball and is spent.
-    (int Damage, bool Crit, int CriticalDamage, bool Gunpowder) Roll(SeaPlayer player, int balls, int damagePerBall)
+    // chance (always under Blood Rage); the switched-on equipment and the captain's bonuses against
+    // that kind of target scale each ball, and the equipment is spent.
+    (int Damage, bool Crit, int CriticalDamage, bool Gunpowder) Roll(SeaPlayer player, int balls, string ammoId, bool atPlayer)
     {
         var inventory = player.Inventory.State;
-        damagePerBall = EquipmentEffects.Scale(damagePerBall, EquipmentEffects.DamageFactor(inventory));
+        var bonuses = player.Bonuses;
+        int damagePerBall = EquipmentEffects.Scale(CannonTable.Damage(ammoId), EquipmentEffects.DamageFactor(inventory, bonuses.GunpowderPercent(includeTrophyBonus: true)));
+        damagePerBall = bonuses.Dealt(damagePerBall, atPlayer, ammoId);
+        float critMultiplier = bonuses.CriticalMultiplier(CannonTable.CritMultiplier), critExtra = bonuses.CriticalChance(0, atPlayer);
         bool gunpowder = EquipmentEffects.SpendOnVolley(inventory);
         bool rage = HasCriticalBuff(player);
         int damage = 0, fired = 0, critical = 0;
@@ -247,9 +252,9 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
             for (int i = 0; i < item.quantity && fired < balls; i++, fired++)
             {
                 if (random.NextDouble() * 100 >= c.HitPercent) continue;
-                bool critHit = random.NextDouble() * 100 < c.CritPercent || rage;
+                bool critHit = random.NextDouble() * 100 < c.CritPercent + critExtra || rage;
                 crit |= critHit;
-                int hit = critHit ? (int)(damagePerBall * CannonTable.CritMultiplier) : damagePerBall;
+                int hit = critHit ? (int)(damagePerBall * critMultiplier) : damagePerBall;
                 damage += hit;
                 if (critHit) critical += hit;
             }

@@ -22,18 +22,19 @@ public static class EquipmentEffects
 
     static bool On(SyncField<bool> flag, SyncList<InventoryItemData> items, string id) => flag.Value && StockList.Count(items, id) > 0;
 
-    /// <summary>The damage factor of the attacker's switches.</summary>
-    public static float DamageFactor(PlayerInventoryState s)
+    /// <summary>The damage factor of the attacker's switches; gunpowder adds its percent (10 without the captain's bonuses).</summary>
+    public static float DamageFactor(PlayerInventoryState s, float gunpowderPercent = BonusTable.GunpowderBasePercent)
     {
         float f = 1f;
-        if (On(s.gunpowderActive, s.equipmentItems, EquipmentAbilityState.GunpowderId)) f *= GunpowderDamage;
+        if (On(s.gunpowderActive, s.equipmentItems, EquipmentAbilityState.GunpowderId)) f *= 1f + gunpowderPercent / 100f;
         if (On(s.windstormActive, s.equipmentItems, EquipmentAbilityState.WindstormId)) f *= WindstormDamage;
         if (On(s.hailstormActive, s.equipmentItems, EquipmentAbilityState.HailstormId)) f *= HailstormDamage;
         return f;
     }
 
-    /// <summary>The factor of the damage a ship takes with its armour on.</summary>
-    public static float ReceivedFactor(PlayerInventoryState s) => On(s.armorActive, s.equipmentItems, EquipmentAbilityState.ArmorId) ? ArmorReceived : 1f;
+    /// <summary>The factor of the damage a ship takes with its armour on; the armour takes its percent off (10 without the captain's bonuses).</summary>
+    public static float ReceivedFactor(PlayerInventoryState s, float armorPercent = BonusTable.ArmorBasePercent) =>
+        On(s.armorActive, s.equipmentItems, EquipmentAbilityState.ArmorId) ? BonusTable.ArmorFactor(armorPercent) : 1f;
 
     /// <summary>The cannon range factor: Windstorm's, else Hailstorm's, else 1.</summary>
     public static float RangeFactor(PlayerInventoryState s)

@@ -41,9 +41,6 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
     /// <summary>A throw struck an animal: the hunter, the animal's map and the damage.</summary>
     public event Action<SeaPlayer, string, int>? AnimalStruck;
 
-    /// <summary>The percent a trophy on the captain's shelves adds (by trophy id); unset counts none.</summary>
-    public Func<SeaPlayer, string, float>? TrophyBonus { get; set; }
-
     /// <summary>A throw sank an animal: the hunter and the animal's name.</summary>
     public event Action<SeaPlayer, string>? AnimalHunted;
 
@@ -95,7 +92,7 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
             return;
         }
         lastThrow[player] = now;
-        damage = (int)MathF.Round(damage * (1f + (SkillBonus(player, SkillRules.MonstersBlight) + Trophy(player, HarpoonDamageTrophy)) / 100f));
+        damage = DamageOf(player, damage);
         StockList.Spend(player.Inventory.State.harpoonItems, harpoonId, 1);
         args.Reset();
         args.WriteVector3(new Vector3(player.Mover.Position, 0));
@@ -109,20 +106,14 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         AnimalHunted?.Invoke(player, animal.Kind.Name);
     }
 
-    // The trophies whose percents the harpoon adds to the skills', as the hunter's client adds them.
-    const string HarpoonDamageTrophy = "c1_animal_hunter", HarpoonReloadTrophy = "c2_animal_harpoon_reload", HarpoonRangeTrophy = "c3_octalus_hunter";
+    /// <summary>A harpoon's damage raised by the hunter's Monster's Blight skill and harpoon damage trophy.</summary>
+    public static int DamageOf(SeaPlayer player, int damage) => (int)MathF.Round(damage * (1f + player.Bonuses.HarpoonDamagePercent / 100f));
 
     /// <summary>The reload a hunter waits between throws: the base shortened by the Thrill of the Hunt skill and the reload trophy.</summary>
-    public float EffectiveReload(SeaPlayer player) =>
-        HarpoonRules.EffectiveReload(HarpoonRules.BaseReload, SkillBonus(player, SkillRules.ThrillOfTheHunt) + Trophy(player, HarpoonReloadTrophy));
+    public float EffectiveReload(SeaPlayer player) => HarpoonRules.EffectiveReload(HarpoonRules.BaseReload, player.Bonuses.HarpoonReloadPercent);
 
     /// <summary>The hunter's reach: the base lengthened by the Hunter's Scope skill and the range trophy.</summary>
-    public float EffectiveRange(SeaPlayer player) =>
-        HarpoonRules.EffectiveRange(HarpoonRules.BaseRange, SkillBonus(player, SkillRules.HuntersScope) + Trophy(player, HarpoonRangeTrophy));
-
-    float Trophy(SeaPlayer player, string trophyId) => TrophyBonus?.Invoke(player, trophyId) ?? 0f;
-
-    static float SkillBonus(SeaPlayer player, int skill) => SkillRules.Bonus(skill, player.Currency.skillLevels[skill].Value);
+    public float EffectiveRange(SeaPlayer player) => HarpoonRules.EffectiveRange(HarpoonRules.BaseRange, player.Bonuses.HarpoonRangePercent);
 
     void Target(SeaPlayer player, uint hash, NetworkWriter? a) =>
         server.Call(player.Ship!, PlayerObjectLayout.HarpoonAttackSystem, hash, a, player.Connection);

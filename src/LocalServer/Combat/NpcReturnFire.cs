@@ -107,8 +107,8 @@ public sealed class NpcReturnFire(NetServer server)
     /// </summary>
     public bool Shoot(SeaNpc npc, SeaPlayer player, int baseDamage, int npcHpPercent)
     {
-        float received = EquipmentEffects.ReceivedFactor(player.Inventory.State);
-        int damage = Math.Max(1, EquipmentEffects.Scale(baseDamage, received));
+        float received = EquipmentEffects.ReceivedFactor(player.Inventory.State, player.Bonuses.ArmorPercent(includeTrophyBonus: true));
+        int damage = player.Bonuses.Taken(Math.Max(1, EquipmentEffects.Scale(baseDamage, received)), fromPlayer: false);
         if (EquipmentEffects.SpendOnHit(player.Inventory.State)) ArmorWorn?.Invoke(player);
         var dir = player.Mover!.Position - npc.Position;
         if (dir.LengthSquared() > 0.0001f) dir = Vector2.Normalize(dir);

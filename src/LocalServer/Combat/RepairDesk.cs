@@ -80,7 +80,7 @@ public sealed class RepairDesk(NetServer server)
     public double GetServerTickInterval(SeaPlayer player) => IsPremium(player) ? TickInterval * 0.9 : TickInterval;
 
     public static int GetServerHealPerTick(SeaPlayer player) =>
-        IsPremium(player) ? (int)(premiumBaseHealPerTick * PREMIUM_REPAIR_MULTIPLIER) : healPerTick;
+        player.Bonuses.RepairHeal(IsPremium(player) ? (int)(premiumBaseHealPerTick * PREMIUM_REPAIR_MULTIPLIER) : healPerTick);
 
     static bool IsPremium(SeaPlayer player) => player.Inventory.State.premiumUntilUnix.Value > DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 

@@ -5,6 +5,7 @@ using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
 using Tidewake.Protocol.World;
 
@@ -112,7 +113,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
             Target(player, RocketAttackCalls.TargetRocketOutOfRange, null);
             return false;
         }
-        end.Value = now + Cooldown;
+        end.Value = now + player.Bonuses.RocketCooldown((float)Cooldown);
         StockList.Spend(player.Inventory.State.rocketItems, rocketId, 1);
         Fired?.Invoke(player, rocketId);
         return true;
@@ -130,12 +131,13 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
         if (rocketId == ElmoId)
         {
             server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowElmoNpc, args);
-            SlowNpc(npc);
+            SlowNpc(npc, CaptainBonuses.ElmoSlowSeconds(SlowSeconds, player.Bonuses, null));
             combat.ReturnFire.Provoke(npc, player);
             return;
         }
-        bool died = combat.Strike(player, npc, RocketDamage);
-        args.WriteVarInt(RocketDamage);
+        int damage = player.Bonuses.RocketDamage(RocketDamage);
+        bool died = combat.Strike(player, npc, damage);
+        args.WriteVarInt(damage);
         args.WriteBool(died);
         server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocketNpc, args);
         if (died) combat.Kill(player, npc);
@@ -169,23 +171,24 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
         if (rocketId == ElmoId)
         {
             server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowElmo, args);
-            target.Health.State.elmoEndServerTime.Value = server.LocalTime + SlowSeconds;
+            target.Health.State.elmoEndServerTime.Value = server.LocalTime + CaptainBonuses.ElmoSlowSeconds(SlowSeconds, player.Bonuses, target.Bonuses);
             return;
         }
-        bool died = target.Health.TakeDamage(RocketDamage, player.Account.Username, PercentOf(player));
-        args.WriteVarInt(RocketDamage);
+        int damage = target.Bonuses.Taken(player.Bonuses.RocketDamage(RocketDamage), fromPlayer: true);
+        bool died = target.Health.TakeDamage(damage, player.Account.Username, PercentOf(player));
+        args.WriteVarInt(damage);
         args.WriteBool(died);
         server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocket, args);
         target.Health.BeingAttackedByPlayer(player.Ship);
-        combat.ReportPlayerDamage(target, player, RocketDamage);
+        combat.ReportPlayerDamage(target, player, damage);
         if (died) combat.ReportPlayerSunk(target, player);
     }
 
     static int PercentOf(SeaPlayer p) => p.Health.State.maxHp.Value <= 0 ? 0 : (int)Math.Round(100.0 * p.Health.State.hp.Value / p.Health.State.maxHp.Value);
 
-    void SlowNpc(SeaNpc npc)
+    void SlowNpc(SeaNpc npc, float seconds)
     {
-        double until = server.LocalTime + SlowSeconds;
+        double until = server.LocalTime + seconds;
         float saved = slowedNpcs.TryGetValue(npc, out var s) ? s.Saved : npc.Mover.speedMultiplier.Value;
         slowedNpcs[npc] = (until, saved);
         npc.Mover.speedMultiplier.Value = MathF.Max(saved * SlowFactor, 0.01f);

@@ -175,7 +175,7 @@ public sealed class SpyDesk
         w.WriteNumber("paid", fee);
     }
 
-    // The live figures of an online ship, as its own cannons, ammunition and equipment fight now.
+    // The live figures of an online ship, as its own cannons, ammunition, equipment, skills and trophies fight another captain now.
     void Figures(Utf8JsonWriter w, SeaPlayer target, int fee)
     {
         var health = target.Health.State;
@@ -194,7 +194,9 @@ public sealed class SpyDesk
         {
             if (item.itemId == ammo) ammoCount = item.quantity;
         }
-        int damage = EquipmentEffects.Scale(CannonTable.Damage(ammo), EquipmentEffects.DamageFactor(inventory));
+        var bonuses = target.Bonuses;
+        int damage = bonuses.Dealt(EquipmentEffects.Scale(CannonTable.Damage(ammo), EquipmentEffects.DamageFactor(inventory, bonuses.GunpowderPercent(includeTrophyBonus: true))), atPlayer: true, ammo);
+        float critMultiplier = bonuses.CriticalMultiplier(CannonTable.CritMultiplier);
         w.WriteNumber("at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         w.WriteNumber("hp", health.hp.Value);
         w.WriteNumber("mhp", health.maxHp.Value);
@@ -202,14 +204,14 @@ public sealed class SpyDesk
         if (cannons > 0)
         {
             w.WriteNumber("hit", Math.Round(hit / cannons, 1));
-            w.WriteNumber("crit", Math.Round(crit / cannons, 1));
+            w.WriteNumber("crit", Math.Round(bonuses.CriticalChance(crit / cannons, atPlayer: true), 1));
             w.WriteNumber("rng", Math.Round(range, 2));
             w.WriteNumber("rel", Math.Round(reload, 2));
         }
-        w.WriteNumber("cmul", CannonTable.CritMultiplier);
-        w.WriteNumber("def", Math.Round((1 - EquipmentEffects.ReceivedFactor(inventory)) * 100, 1));
+        w.WriteNumber("cmul", Math.Round(critMultiplier, 3));
+        w.WriteNumber("def", Math.Round((1 - EquipmentEffects.ReceivedFactor(inventory, bonuses.ArmorPercent(includeTrophyBonus: true))) * 100, 1));
         w.WriteNumber("dmg", damage);
-        w.WriteNumber("cdmg", (int)(damage * CannonTable.CritMultiplier));
+        w.WriteNumber("cdmg", (int)(damage * critMultiplier));
         w.WriteNumber("can", cannons);
         w.WriteNumber("ac", ammoCount);
         w.WriteString("an", Rules.AmmoNames.GetValueOrDefault(ammo, ""));

@@ -117,6 +117,7 @@ public sealed class CollectibleDesk : IQuestProgressFeed
         var rules = item.IsChest ? events.Chests : events.Glitter;
         var reward = Draw(rules.Rewards);
         int amount = random.Next(reward.Min, reward.Max + 1);
+        if (item.IsChest) amount = player!.Bonuses.Reward(Protocol.Player.RewardKind.ChestReward, amount);
         int gold = reward.Kind == "gold" ? amount : 0, pearls = reward.Kind == "pearls" ? amount : 0, exp = reward.Kind == "exp" ? amount : 0;
         IReadOnlyList<LootItem> loot = reward.AmmoId != null ? [new LootItem(reward.AmmoId, amount)] : [];
         if (!rewards.TryPay(player!, gold, pearls, exp, loot)) return false;

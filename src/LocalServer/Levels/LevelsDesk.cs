@@ -51,9 +51,13 @@ public sealed class LevelsDesk
 
     public static LevelsPackSource LoadPackaged() => LevelsPackSource.Parse(PackagedData.Text(SourceName, "levels pack"));
 
+    /// <summary>The pack in force, whose skill prices the skill desk charges.</summary>
+    public LevelsPackSource Source { get; private set; } = null!;
+
     /// <summary>Makes the source the pack in force and tells every captain who greeted its hash.</summary>
     public void Publish(LevelsPackSource source)
     {
+        Source = source;
         var icons = new SortedDictionary<int, string>();
         foreach (var (id, image) in source.IconImages) icons[id] = Convert.ToBase64String(PackagedData.Bytes(ImagePrefix + image + ".png", "levels pack image " + image));
         string content = Write(source, icons, tag: null);
@@ -81,6 +85,13 @@ public sealed class LevelsDesk
             w.WriteEndObject();
         }
         w.WriteEndArray();
+        if (source.SkillCrystals.Count > 0)
+        {
+            w.WriteStartObject("skillCrystals");
+            foreach (var (owned, cost) in source.SkillCrystals.OrderBy(p => p.Key)) w.WriteNumber(owned.ToString(CultureInfo.InvariantCulture), cost);
+            w.WriteEndObject();
+        }
+        if (source.SkillNoEmerald) w.WriteBoolean("skillNoEmerald", true);
         if (source.ItemIcons.Count > 0)
         {
             w.WriteStartObject("items");

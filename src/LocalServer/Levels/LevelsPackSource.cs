@@ -14,10 +14,17 @@ public sealed record LevelsPackSource(string Label, bool CatalogueLevels, IReadO
     /// <summary>A game picture's key (an item picture's name, or "ui:" and an interface object's name) to the icon shown in its place.</summary>
     public IReadOnlyDictionary<string, int> ItemIcons { get; init; } = new Dictionary<string, int>();
 
+    /// <summary>Skill points already owned to the crystal price of the next one; empty leaves the game's rule.</summary>
+    public IReadOnlyDictionary<int, int> SkillCrystals { get; init; } = new Dictionary<int, int>();
+
+    /// <summary>Whether skill points cost no emeralds.</summary>
+    public bool SkillNoEmerald { get; init; }
+
     public const int FirstIconId = 1000;
 
     /// <summary>
-    /// {"format": 1, "label", "levels": "catalogue" or absent, "ranks": [{"rank", "icon"}], "items": {key: icon}, "icons": [{"id", "image"}]};
+    /// {"format": 1, "label", "levels": "catalogue" or absent, "ranks": [{"rank", "icon"}], "items": {key: icon}, "icons": [{"id", "image"}],
+    /// "skillCrystals": {owned points: crystals}, "skillNoEmerald": bool};
     /// a malformed file throws saying what is wrong.
     /// </summary>
     public static LevelsPackSource Parse(string json)
@@ -25,8 +32,9 @@ public sealed record LevelsPackSource(string Label, bool CatalogueLevels, IReadO
         var ranks = new Dictionary<int, int>();
         var icons = new Dictionary<int, string>();
         var items = new Dictionary<string, int>(StringComparer.Ordinal);
+        var crystals = new Dictionary<int, int>();
         string label = "", error;
-        bool levels = false;
+        bool levels = false, noEmerald = false;
         bool ok = JsonObjectText.TryRead(json, root =>
         {
             if (!root.TryGetProperty("format", out var format) || format.GetInt32() != 1) throw new FormatException("format is not 1");
@@ -63,9 +71,20 @@ public sealed record LevelsPackSource(string Label, bool CatalogueLevels, IReadO
                     items[item.Name] = icon;
                 }
             }
+            if (root.TryGetProperty("skillCrystals", out var priceMap))
+            {
+                foreach (var price in priceMap.EnumerateObject())
+                {
+                    if (!int.TryParse(price.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int owned)) throw new FormatException("skill price key " + price.Name + " is not a count of points");
+                    int cost = price.Value.GetInt32();
+                    if (cost < 0) throw new FormatException("the skill price at " + owned + " points is below 0");
+                    crystals[owned] = cost;
+                }
+            }
+            noEmerald = root.TryGetProperty("skillNoEmerald", out var free) && free.ValueKind == JsonValueKind.True;
         }, out error);
         if (!ok) throw new InvalidDataException("levels pack: " + error);
-        return new LevelsPackSource(label, levels, ranks, icons) { ItemIcons = items };
+        return new LevelsPackSource(label, levels, ranks, icons) { ItemIcons = items, SkillCrystals = crystals, SkillNoEmerald = noEmerald };
     }
 
     public override string ToString() => Label + " (" + RankIcons.Count.ToString(CultureInfo.InvariantCulture) + " rank medals)";

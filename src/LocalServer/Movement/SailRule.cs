@@ -16,14 +16,14 @@ public static class SailRule
 
     /// <summary>
     /// Applies the rule to one ship, its speed further changed by a factor (an Elmo's Fire slow,
-    /// a speed boost, the timed speed buff); a ship that is already right is left untouched
-    /// (nothing is sent).
+    /// a speed boost, the timed speed buff, the captain's speed bonuses) and, with the sails down,
+    /// by the lowered-sails factor too; a ship that is already right is left untouched (nothing is sent).
     /// </summary>
-    public static void Apply(PlayerHealthState health, SailControlState sails, ShipRouteMoveState mover, float speedFactor = 1f)
+    public static void Apply(PlayerHealthState health, SailControlState sails, ShipRouteMoveState mover, float speedFactor = 1f, float loweredFactor = 1f)
     {
         int max = health.maxHp.Value;
         bool raised = max <= 0 || health.hp.Value >= max * HealthThreshold;
         sails.sailsRaised.Value = raised;
-        mover.speedMultiplier.Value = (raised ? 1f : LoweredSpeedMultiplier) * speedFactor;
+        mover.speedMultiplier.Value = (raised ? 1f : LoweredSpeedMultiplier * loweredFactor) * speedFactor;
     }
 }

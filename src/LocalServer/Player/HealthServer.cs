@@ -70,11 +70,22 @@ public sealed class HealthServer
         RefreshMaxHp();
     }
 
+    int bonusHp;
+
+    /// <summary>The hit points the captain's skills and trophies add on top; a change of it keeps a full ship full.</summary>
+    public void SetBonusHp(int hp)
+    {
+        hp = Math.Max(0, hp);
+        if (hp == bonusHp) return;
+        bonusHp = hp;
+        RefreshMaxHp();
+    }
+
     // A ship at full hit points stays full when its maximum changes; a damaged one keeps what it has, up to the new maximum.
     void RefreshMaxHp()
     {
         bool full = State.hp.Value >= State.maxHp.Value;
-        State.maxHp.Value = shipHp + deckHp;
+        State.maxHp.Value = shipHp + deckHp + bonusHp;
         if (State.isDead.Value) return;
         State.hp.Value = full ? State.maxHp.Value : Math.Min(State.hp.Value, State.maxHp.Value);
     }

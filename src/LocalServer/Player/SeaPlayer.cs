@@ -11,13 +11,25 @@ using Tidewake.Protocol.Quests;
 namespace Tidewake.LocalServer.Player;
 
 /// <summary>One logged-in player on the sea: the account, the ship's state and, once spawned, the ship.</summary>
-public sealed class SeaPlayer(ServerConnection connection, Account account, double loggedInAt)
+public sealed class SeaPlayer
 {
-    public ServerConnection Connection { get; } = connection;
+    public SeaPlayer(ServerConnection connection, Account account, double loggedInAt)
+    {
+        (Connection, Account, LoggedInAt) = (connection, account, loggedInAt);
+        Bonuses = new CaptainBonuses(i => Currency.skillLevels[i].Value, i => TrophyBonus(i));
+    }
 
-    public Account Account { get; } = account;
+    public ServerConnection Connection { get; }
 
-    public double LoggedInAt { get; } = loggedInAt;
+    public Account Account { get; }
+
+    public double LoggedInAt { get; }
+
+    /// <summary>What the captain's learnt skills and paying trophies add to each figure the desks decide.</summary>
+    public CaptainBonuses Bonuses { get; }
+
+    /// <summary>The bonus a trophy pays the captain now, by catalogue index; set by the trophy desk, none before.</summary>
+    public Func<int, float> TrophyBonus { get; set; } = static _ => 0f;
 
     public InventoryServer Inventory { get; } = new();
 

@@ -101,7 +101,8 @@ public sealed class SpeedBoostDesk
         boost.activeBoostItemId.Value = itemId;
         boost.boostStartTime.Value = start;
         boost.boostEndTime.Value = end;
-        boost.cooldownEndTime.Value = now + CooldownDuration;
+        double cooldown = player.Bonuses.SpeedBoostCooldown(CooldownDuration);
+        boost.cooldownEndTime.Value = now + cooldown;
         pending[player.Connection] = player;
         Used?.Invoke(player, itemId!);
         var w = WriterPool.Take();
@@ -109,7 +110,7 @@ public sealed class SpeedBoostDesk
         {
             w.WriteDouble(start);
             w.WriteDouble(end);
-            w.WriteFloat((float)CooldownDuration);
+            w.WriteFloat((float)cooldown);
             server.Call(player.Ship, PlayerObjectLayout.SpeedBoostAbility, AbilityCalls.RpcPrepareScheduledBoost, w);
         }
         finally

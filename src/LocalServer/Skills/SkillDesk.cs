@@ -47,6 +47,12 @@ public sealed class SkillDesk
         server.ClientDisconnected += c => builds.Remove(c);
     }
 
+    /// <summary>The price of the next point for the points owned, as the levels pack in force shows it; unset charges the game's rule.</summary>
+    public Func<int, (int Crystals, int Emeralds)>? Prices { get; set; }
+
+    /// <summary>Test switch: unspent points a captain who owns none is given at login; 0 gives none.</summary>
+    public int StartingPoints { get; init; }
+
     /// <summary>The build of a captain online; null when none is loaded.</summary>
     public SkillBuild? BuildOf(SeaPlayer player) => builds.GetValueOrDefault(player.Connection);
 
@@ -57,6 +63,13 @@ public sealed class SkillDesk
         if (build == null)
         {
             Log.Error(Tag + "the stored skills of " + player.Account.Username + " are damaged; they count nothing and cannot change until the row is mended");
+            return;
+        }
+        // The stored wallet goes with the build unchanged: the purse online may not be read yet.
+        if (StartingPoints > 0 && build.Points + SkillRules.Sum(build.Levels) == 0 && store.LoadWallet(player.Account.Id) is { } wallet)
+        {
+            var given = build with { Points = Math.Min(StartingPoints, SkillRules.MaxOwnedPoints) };
+            if (Commit(player, given, wallet, limit: false)) Log.Info(Tag + player.Account.Username + " was given " + given.Points + " skill points to spend");
             return;
         }
         Apply(player, build);
@@ -79,7 +92,7 @@ public sealed class SkillDesk
         if (!limiter.IsReady(player.Connection)) return (false, SkillTexts.TooFast);
         int owned = build.Points + SkillRules.Sum(build.Levels);
         if (owned >= SkillRules.MaxOwnedPoints) return (false, SkillTexts.MostPointsOwned);
-        int crystals = SkillRules.CrystalCostForNextSkillPoint(owned), emeralds = SkillRules.EmeraldCostForNextSkillPoint(owned);
+        var (crystals, emeralds) = Prices?.Invoke(owned) ?? SkillRules.PointPrice(owned, null, false);
         var wallet = Holdings.Read(player.Currency);
         if (wallet.Crystals < crystals) return (false, SkillTexts.NotEnoughCrystals);
         if (wallet.Emeralds < emeralds) return (false, string.Format(CultureInfo.InvariantCulture, SkillTexts.NotEnoughEmeralds, emeralds));
@@ -139,7 +152,7 @@ public sealed class SkillDesk
         return (true, SkillTexts.Reset);
     }
 
-    bool Commit(SeaPlayer player, SkillBuild build, Wallet wallet)
+    bool Commit(SeaPlayer player, SkillBuild build, Wallet wallet, bool limit = true)
     {
         try
         {
@@ -150,7 +163,7 @@ public sealed class SkillDesk
             Log.Error(Tag + "the skills of " + player.Account.Username + " were not saved (" + e.Message + "); nothing changes");
             return false;
         }
-        limiter.Start(player.Connection);
+        if (limit) limiter.Start(player.Connection);
         Holdings.Put(player.Currency, wallet);
         Apply(player, build);
         return true;

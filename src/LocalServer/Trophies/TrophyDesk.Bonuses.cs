@@ -15,27 +15,35 @@ public sealed partial class TrophyDesk
     const string CannonSlotsTrophy = "c4_duvezevere_hunter";
 
     /// <summary>The bonus a trophy pays its captain now: nothing unless it stands on a slot whose level holds its stage.</summary>
-    public float BonusOf(SeaPlayer player, string trophyId)
+    public float BonusOf(SeaPlayer player, string trophyId) => BonusAt(player, TrophyRules.IndexOf(trophyId));
+
+    /// <summary>The bonus of the trophy at a catalogue index; 0 for an index outside the catalogue.</summary>
+    public float BonusAt(SeaPlayer player, int index)
     {
-        int index = TrophyRules.IndexOf(trophyId);
-        if (index < 0) return 0;
+        if (index < 0 || index >= TrophyRules.All.Count) return 0;
         if (!bonuses.TryGetValue(player.Connection, out var paid)) bonuses[player.Connection] = paid = Bonuses(store.LoadTrophyProgress(player.Account.Id), store.LoadTrophySlots(player.Account.Id));
         return paid[index];
     }
 
+    /// <summary>Works a captain's bonuses out again from the store at the next reading (the desk does so itself after each change it makes).</summary>
+    public void Refresh(SeaPlayer player) => bonuses.Remove(player.Connection);
+
+    // Every figure a trophy changes reads the captain's bonuses through here.
+    void PayInto(SeaPlayer player) => player.TrophyBonus = i => BonusAt(player, i);
+
     /// <summary>The extra cannon slots the equipped trophies pay a captain now; a trophy taken off takes them back.</summary>
     public int CannonSlotsOf(SeaPlayer player) => (int)BonusOf(player, CannonSlotsTrophy);
 
-    /// <summary>For pictures: each captain who enters without it has the cannon-slot trophy at stage 1 on the first slot of its shelf.</summary>
-    public void GrantCannonSlotTrophyOnEntry() => sea.Entered += c =>
+    /// <summary>For pictures and journeys: each captain who enters without it has the cannon-slot trophy at stage 1, on the first slot of its shelf when asked.</summary>
+    public void GrantCannonSlotTrophyOnEntry(bool onShelf = true) => sea.Entered += c =>
     {
         if (sea.PlayerOf(c) is not { } player || StageOf(player, CannonSlotsTrophy) > 0) return;
         Record(player, CannonSlotsTrophy, 1);
-        Commit(player, [new TrophySlot(TrophyRules.Continent4, 0, 1, TrophyRules.FindById(CannonSlotsTrophy)!.Number)], null, TrophyTexts.Equipped);
+        if (onShelf) Commit(player, [new TrophySlot(TrophyRules.Continent4, 0, 1, TrophyRules.FindById(CannonSlotsTrophy)!.Number)], null, TrophyTexts.Equipped);
     };
 
-    // What each trophy of the catalogue pays for these stages and slots: the best of the slots that hold it.
-    static float[] Bonuses(IReadOnlyDictionary<string, long> progress, List<TrophySlot> slots)
+    /// <summary>What each trophy of the catalogue pays for these stored progresses and slots: the best of the slots that hold it.</summary>
+    public static float[] Bonuses(IReadOnlyDictionary<string, long> progress, List<TrophySlot> slots)
     {
         var paid = new float[TrophyRules.All.Count];
         foreach (var slot in slots)

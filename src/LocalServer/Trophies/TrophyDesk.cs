@@ -45,7 +45,10 @@ public sealed partial class TrophyDesk
         server.ClientDisconnected += c => current.Remove(c);
         server.ClientDisconnected += c => bonuses.Remove(c);
         server.ClientDisconnected += c => toldGoldDiscount.Remove(c);
-        sea.Harpoons.TrophyBonus = BonusOf;
+        sea.Logins.LoggedIn += (c, _) =>
+        {
+            if (sea.PlayerOf(c) is { } player) PayInto(player);
+        };
         Count(sea);
     }
 

@@ -22,6 +22,12 @@ public sealed class DistanceInterest
 
     public float LeaveMargin { get; set; } = 1f;
 
+    /// <summary>A connection's own factor on the range (a captain's vision bonus); unset counts 1.</summary>
+    public Func<ServerConnection, float>? RangeFactorOf { get; set; }
+
+    /// <summary>The largest factor <see cref="RangeFactorOf"/> gives, so the cells stay wide enough.</summary>
+    public float MaxRangeFactor { get; set; } = 1f;
+
     /// <summary>Seconds between two checks of one connection's objects.</summary>
     public double RebuildInterval { get; set; } = 0.25;
 
@@ -31,7 +37,8 @@ public sealed class DistanceInterest
         if (obj.Owner == c || obj.MapId == null) return true;
         var viewer = c.PlayerObject;
         if (viewer?.MapId == null || !string.Equals(viewer.MapId, obj.MapId, StringComparison.OrdinalIgnoreCase)) return false;
-        float range = seen ? VisibilityRange + LeaveMargin : VisibilityRange;
+        float own = VisibilityRange * Math.Clamp(RangeFactorOf?.Invoke(c) ?? 1f, 0f, Math.Max(1f, MaxRangeFactor));
+        float range = seen ? own + LeaveMargin : own;
         float dx = obj.Position.X - viewer.Position.X;
         float dy = obj.Position.Y - viewer.Position.Y;
         return dx * dx + dy * dy <= range * range;
@@ -42,7 +49,7 @@ public sealed class DistanceInterest
     {
         foreach (var list in filled) list.Clear();
         filled.Clear();
-        cellSize = Math.Max(VisibilityRange, 0.01f);
+        cellSize = Math.Max(VisibilityRange * Math.Max(1f, MaxRangeFactor), 0.01f);
         foreach (var obj in objects)
         {
             if (obj.MapId == null) continue;

@@ -26,7 +26,7 @@ public static class SkillRules
     public const int ResetCrystalCost = 1000;
 
     public const int CriticalDamage = 0, NpcExperience = 1, BoardingGold = 2;
-    public const int HuntersScope = 6, ThrillOfTheHunt = 7, SwiftLaunch = 8, MonstersBlight = 13;
+    public const int HuntersScope = 6, ThrillOfTheHunt = 7, SwiftLaunch = 8, MonstersBlight = 13, AgwesAim = 15;
 
     /// <summary>The bonus of one level of each skill, by skill index (percent, seconds or hit points).</summary>
     public static readonly IReadOnlyList<float> PerLevel =
@@ -54,6 +54,22 @@ public static class SkillRules
 
     /// <summary>Emeralds for the next skill point: 1 below 25 points owned, 2 from then on.</summary>
     public static int EmeraldCostForNextSkillPoint(int pointsAlreadyOwned) => pointsAlreadyOwned < SecondEmeraldFrom ? 1 : 2;
+
+    /// <summary>
+    /// Crystals for the next skill point under a levels pack's price table: the table's price for the
+    /// points owned when it holds one of 0 or more, else 120 and 20 more per point owned, with no upper step.
+    /// </summary>
+    public static int PackCrystalCost(IReadOnlyDictionary<int, int> table, int pointsAlreadyOwned) =>
+        table.TryGetValue(pointsAlreadyOwned, out int cost) && cost >= 0 ? cost
+        : pointsAlreadyOwned < 0 ? FirstSkillPointCrystalCost : FirstSkillPointCrystalCost + SkillPointCrystalCostIncrease * pointsAlreadyOwned;
+
+    /// <summary>
+    /// The price of the next skill point as a levels pack sets it: its crystal table when it has one
+    /// (else the game's rule), and no emeralds when it makes points emerald-free.
+    /// </summary>
+    public static (int Crystals, int Emeralds) PointPrice(int pointsAlreadyOwned, IReadOnlyDictionary<int, int>? packCrystals, bool packNoEmerald) =>
+        (packCrystals is { Count: > 0 } table ? PackCrystalCost(table, pointsAlreadyOwned) : CrystalCostForNextSkillPoint(pointsAlreadyOwned),
+         packNoEmerald ? 0 : EmeraldCostForNextSkillPoint(pointsAlreadyOwned));
 
     /// <summary>The sum of all levels; 0 for no array.</summary>
     public static int Sum(IReadOnlyList<int>? levels)

@@ -14,7 +14,7 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 public sealed class WindowTextWalkTests : IDisposable
 {
     // Gold enough for the fleet's founding fee.
-    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false);
+    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false, trophyRoom: true);
 
     public void Dispose()
     {
@@ -249,6 +249,13 @@ public sealed class WindowTextWalkTests : IDisposable
         {
             room.SelectShelf(shelf);
             Look("trophy room: " + shelf);
+            // The longest target and bonus texts of the shelf's tooltip: its first and its last trophy.
+            foreach (var row in new[] { room.Rows[0], room.Rows.Last(r => r.GameObject.ActiveSelf) })
+            {
+                room.ShowTrophyTooltip(row.trophyId, shelf, new System.Numerics.Vector2(300, 200));
+                Look("trophy room: " + shelf + " tooltip " + row.trophyId);
+            }
+            room.HideTrophyTooltip();
         }
         room.Slot(0).OpenUpgradePopup();
         Look("trophy room: upgrade popup");

@@ -164,25 +164,7 @@ public sealed partial class SkillTreeUI
         bar.SetAsFirstSibling();
     }
 
-    static void BuildSkillTooltip(RectTransform canvas)
-    {
-        var box = Rect("SkillHoverTooltip", canvas, Centre, Vector2.Zero, new Vector2(380, 300));
-        var image = box.GameObject.AddComponent<Image>();
-        image.Color = new Color(0, 0, 0, 0.96f);
-        image.RaycastTarget = false;
-        var outline = box.GameObject.AddComponent<Outline>();
-        outline.EffectColor = new Color(0.92f, 0.62f, 0.12f, 0.95f);
-        outline.EffectDistance = new Vector2(1.5f, -1.5f);
-        var details = RectTransform.Create("Details", box);
-        details.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(14, -14), new Vector2(352, 272));
-        var text = details.GameObject.AddComponent<TextLabel>();
-        text.FontSize = SmallestText;
-        text.FontStyle = FontStyles.Bold;
-        text.Alignment = TextAlignment.TopLeft;
-        text.Color = Color.White;
-        text.LineSpacing = 6;
-        text.EnableWordWrapping = true;
-        text.RaycastTarget = false;
-        box.GameObject.SetActive(false);
-    }
+    static void BuildSkillTooltip(RectTransform canvas) =>
+        TooltipBox.Build(canvas, "SkillHoverTooltip", Centre, new Vector2(380, 300), new Color(0, 0, 0, 0.96f), "Details", new Vector2(14, 14), new Vector2(352, 272), SmallestText)
+            .FontStyle = FontStyles.Bold;
 }

@@ -342,15 +342,7 @@ public sealed partial class SkillTreeUI : Component
     public void PositionSkillTooltip()
     {
         if (skillTooltip is not { ActiveSelf: true } || canvas == null) return;
-        var layer = (RectTransform)canvas.Transform;
         var box = (RectTransform)skillTooltip.Transform;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(layer, Input.MousePosition, null, out var p)) return;
-        var centre = layer.Rect.Center;
-        p -= centre;
-        float w = box.SizeDelta.X, h = box.SizeDelta.Y, W = layer.Rect.Width, H = layer.Rect.Height;
-        float x = p.X + w / 2 + 18, y = p.Y - h / 2;
-        x = MathF.Max(-W / 2 + w / 2 + 8, MathF.Min(x, W / 2 - w / 2 - 8));
-        y = MathF.Max(-H / 2 + h / 2 + 8, MathF.Min(y, H / 2 - h / 2 - 8));
-        box.AnchoredPosition = new Vector2(x, y);
+        TooltipPlacement.Beside((RectTransform)canvas.Transform, box, Input.MousePosition, new Vector2(box.SizeDelta.X / 2 + 18, -box.SizeDelta.Y / 2));
     }
 }

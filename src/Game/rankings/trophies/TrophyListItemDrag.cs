@@ -1,8 +1,8 @@
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
-/// <summary>A row of the trophy list: the trophy's name, stage, bonus and progress; dragging it carries the trophy to a slot.</summary>
-public sealed class TrophyListItemDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>A row of the trophy list: the trophy's name, stage, bonus and progress; the pointer over it shows its tooltip, and dragging it carries the trophy to a slot.</summary>
+public sealed class TrophyListItemDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public TrophyRoomUI? ui;
     public TextLabel? nameText, stageText, bonusText, progressText;
@@ -18,7 +18,15 @@ public sealed class TrophyListItemDrag : Component, IBeginDragHandler, IDragHand
         if (progressText != null) progressText.Text = progress;
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => ui?.BeginTrophyDrag(trophyId, shelfName, eventData);
+    public void OnPointerEnter(PointerEventData eventData) => ui?.ShowTrophyTooltip(trophyId, shelfName, eventData.Position);
+
+    public void OnPointerExit(PointerEventData eventData) => ui?.HideTrophyTooltip();
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        ui?.HideTrophyTooltip();
+        ui?.BeginTrophyDrag(trophyId, shelfName, eventData);
+    }
 
     public void OnDrag(PointerEventData eventData) => ui?.UpdateTrophyDrag(eventData);
 

@@ -17,6 +17,7 @@ public sealed partial class TrophyRoomUI
     {
         var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
         canvas.SetParent(Transform, worldPositionStays: false);
+        canvasObject = canvas.GameObject;
         var root = LoginKit.Centred(PanelName, canvas, 0, 0, Width, Height);
         panel = root.GameObject;
         LoginKit.Frame(root);
@@ -50,6 +51,7 @@ public sealed partial class TrophyRoomUI
 
         LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At("Hint", root, 192, Height - 40, 600, 22), T(HintText), 14, LoginKit.Hint, TextAlignment.Left), 11);
         BuildUpgradePopup(canvas);
+        BuildTooltip(canvas);
         BuildDragGhost(canvas);
         panel.SetActive(false);
     }

@@ -22,6 +22,27 @@ public sealed partial class TrophyRoomUI
         "Player damage taken -{0}%", "Tower damage +{0}%", "Flares damage +{0}%",
     ];
 
+    /// <summary>What each trophy counts, as its tooltip names it.</summary>
+    public static readonly string[] Targets =
+    [
+        "Kill NPC ships", "Kill animals", "Use Chest Keys", "Earn Gold",
+        "Deal damage with Hollow Cannonballs", "Spend Gold in market/shop", "Deal damage to animals with harpoons",
+        "Kill Octalus", "Collect glitters", "Take damage from NPC ships", "Deal critical damage to NPC ships",
+        "Deal damage to NPC ships with Explosive Cannonballs", "Last hit Admiral ships", "Kill Duvezevere", "Use Gunpowder", "Use Armor",
+        "Use Speed Stones", "Deal damage to players", "Board players successfully", "Take damage from players", "Use rockets",
+        "Deal critical damage to players", "Use Armor while taking player damage", "Deal damage to guild towers", "Deal player damage with Flares",
+    ];
+
+    /// <summary>The maps where a shelf's trophies count: the continent's four maps, or every map for the player shelf.</summary>
+    public static string MapRangeLabel(string shelf) => shelf switch
+    {
+        TrophyRules.Pvp => T("All maps"),
+        TrophyRules.Continent2 => string.Join(", ", TrophyRules.Continent2Maps),
+        TrophyRules.Continent3 => string.Join(", ", TrophyRules.Continent3Maps),
+        TrophyRules.Continent4 => string.Join(", ", TrophyRules.Continent4Maps),
+        _ => string.Join(", ", TrophyRules.Continent1Maps),
+    };
+
     /// <summary>The trophies of a shelf in list order (the row number is the trophy number).</summary>
     public static List<int> TrophiesOf(string shelf)
     {

@@ -24,7 +24,7 @@ public sealed partial class TrophyRoomUI : Component
     static readonly Color SlotHint = new(0.55f, 0.55f, 0.55f, 0.88f);
     static readonly Color SlotIdle = new(0, 0.055f, 0.045f, 0.76f);
 
-    GameObject? panel;
+    GameObject? panel, canvasObject, openButton;
     readonly Button[] shelfButtons = new Button[5];
     readonly List<TrophyListItemDrag> rows = [];
     readonly TrophySlotDrop[] slots = new TrophySlotDrop[TrophyRules.SlotsPerShelf];
@@ -58,13 +58,20 @@ public sealed partial class TrophyRoomUI : Component
 
     static PlayerCurrency? Currency => Net is { IsActive: true, LocalPlayer: { } player } ? player.GetComponent<PlayerCurrency>() : null;
 
-    /// <summary>Makes the lasting room object with its panel, once.</summary>
+    static bool Off => QorNative.P23Murettebat.KupaKapali.Etkin;
+
+    /// <summary>Makes the lasting room object with its panel, once; the switch hides it while the room is off.</summary>
     public static TrophyRoomUI Create()
     {
-        if (Instance.IsAlive()) return Instance;
-        var host = new GameObject(ObjectName);
-        DontDestroyOnLoad(host);
-        return host.AddComponent<TrophyRoomUI>();
+        var room = Instance;
+        if (!room.IsAlive())
+        {
+            var host = new GameObject(ObjectName);
+            DontDestroyOnLoad(host);
+            room = host.AddComponent<TrophyRoomUI>();
+        }
+        QorNative.P23Murettebat.KupaKapali.Gizle();
+        return room;
     }
 
     protected override void Awake()
@@ -77,6 +84,9 @@ public sealed partial class TrophyRoomUI : Component
         Instance = this;
         Build();
         SelectShelf(selectedShelf);
+        if (!Off) return;
+        Enabled = false;
+        QorNative.P23Murettebat.KupaKapali.Gizle();
     }
 
     protected override void OnDestroy()
@@ -86,29 +96,46 @@ public sealed partial class TrophyRoomUI : Component
 
     protected override void Update()
     {
-        if (!IsOpen || Time.UnscaledTime < nextSnapshotAt) return;
-        nextSnapshotAt = (float)Time.UnscaledTime + OpenPanelSnapshotIntervalSeconds;
-        Currency?.CmdRequestTrophyRoomSnapshot();
+        if (IsOpen && Time.UnscaledTime >= nextSnapshotAt)
+        {
+            nextSnapshotAt = (float)Time.UnscaledTime + OpenPanelSnapshotIntervalSeconds;
+            RequestSnapshot();
+        }
+        QorNative.P23Murettebat.KupaKapali.UpdateSonrasi();
+    }
+
+    static void RequestSnapshot()
+    {
+        if (!Off) Currency?.CmdRequestTrophyRoomSnapshot();
     }
 
     /// <summary>Hooks a HUD button to the room; the room's switch hides it while the room is off.</summary>
     public void BindOpenButton(GameObject button)
     {
-        button.SetActive(!QorNative.P23Murettebat.KupaKapali.Etkin);
+        openButton = button;
         var b = button.GetComponent<Button>()!;
         b.OnClick.RemoveListener(TogglePanel);
         b.OnClick.AddListener(TogglePanel);
+        QorNative.P23Murettebat.KupaKapali.Gizle();
+    }
+
+    /// <summary>The switch's hiding: the panel, the canvas and the open button, each only while shown.</summary>
+    public void KupaKapaliNesneleriGizle()
+    {
+        if (panel is { ActiveSelf: true }) ClosePanel();
+        if (canvasObject is { ActiveSelf: true }) canvasObject.SetActive(false);
+        if (openButton is { ActiveSelf: true }) openButton.SetActive(false);
     }
 
     public void TogglePanel()
     {
-        if (panel == null) return;
+        if (Off || panel == null) return;
         if (panel.ActiveSelf)
         {
             ClosePanel();
             return;
         }
-        if (QorNative.P23Murettebat.KupaKapali.Etkin) return;
+        canvasObject?.SetActive(true);
         panel.SetActive(true);
         nextSnapshotAt = 0;
         Refresh();
@@ -116,6 +143,7 @@ public sealed partial class TrophyRoomUI : Component
 
     public void ClosePanel()
     {
+        HideTrophyTooltip();
         EndTrophyDrag();
         HideUpgradePopup();
         panel?.SetActive(false);
@@ -238,13 +266,13 @@ public sealed partial class TrophyRoomUI : Component
     public void PlaceTrophy(TrophySlotDrop slot, int trophyId, string? shelfName)
     {
         if (trophyId <= 0 || !slot.CanAcceptTrophy(trophyId, shelfName)) return;
-        if (QorNative.P23Murettebat.KupaKapali.Etkin || Currency is not { } currency || !TryPassCooldown()) return;
+        if (Currency is not { } currency || !TryPassCooldown() || Off) return;
         currency.CmdEquipTrophyShelfSlot(slot.ShelfName, slot.SlotIndex, trophyId);
     }
 
     public void RequestUnequipShelf()
     {
-        if (QorNative.P23Murettebat.KupaKapali.Etkin || Currency is not { } currency || !TryPassCooldown()) return;
+        if (Currency is not { } currency || !TryPassCooldown() || Off) return;
         currency.CmdUnequipTrophyShelf(selectedShelf);
     }
 

@@ -59,12 +59,10 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
 
     static AnimalEntity? Alive(AnimalEntity? a) => a == null || a.IsDestroyed || a.GameObject.IsDestroyed ? null : a;
 
-    // The trophies' and the skills' percents together; none of either counts 0.
-    float BonusPercentRange => (TrophyManager.GetOrAdd(GameObject)?.GetHarpoonRangeBonusPercent() ?? 0f)
-        + (GetComponent<PlayerCurrency>()?.GetSkillHuntersScopeBonusPercent() ?? 0f);
+    // The trophies' and the skills' percents together; a ship without a wallet counts none.
+    float BonusPercentRange => GetComponent<PlayerCurrency>()?.Bonuses.HarpoonRangePercent ?? 0f;
 
-    float BonusPercentReload => (TrophyManager.GetOrAdd(GameObject)?.GetHarpoonReloadReductionPercent() ?? 0f)
-        + (GetComponent<PlayerCurrency>()?.GetSkillThrillOfTheHuntBonusPercent() ?? 0f);
+    float BonusPercentReload => GetComponent<PlayerCurrency>()?.Bonuses.HarpoonReloadPercent ?? 0f;
 
     public float EffectiveHarpoonReload => GetEffectiveHarpoonReload(harpoonReload, BonusPercentReload);
 

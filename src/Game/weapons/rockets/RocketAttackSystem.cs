@@ -1,3 +1,4 @@
+using Tidewake.Protocol.Player;
 using System.Globalization;
 using QorNative.Entegrasyon;
 using Tidewake.Engine;
@@ -59,7 +60,8 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
     }
 
     /// <summary>The type's cooldown less the Swift Launch skill, at least 0.05 s.</summary>
-    public float GetEffectiveRocketCooldown(string? rocketId) => MathF.Max(RocketTypeDef.GetCooldown(rocketId), 0.05f);
+    public float GetEffectiveRocketCooldown(string? rocketId) =>
+        GetComponent<PlayerCurrency>()?.Bonuses.RocketCooldown(RocketTypeDef.GetCooldown(rocketId)) ?? MathF.Max(RocketTypeDef.GetCooldown(rocketId), CaptainBonuses.LeastRocketCooldown);
 
     public static bool IsRocket(string? id) => id is ROCKET_ID or ELMO_ID;
 

@@ -132,8 +132,9 @@ public sealed partial class LocalVisionFogOverlay : Component
     float ResolveVisionRange()
     {
         if (cachedVisionRange > 0 && Time.TimeSinceStart < nextRangeRefreshAt) return cachedVisionRange;
-        // The client has no distance interest of its own: the fallback range stands for the server's.
-        cachedVisionRange = RevealRadiusFor(fallbackVisionRange, 0, revealRangeMultiplier);
+        // The client has no distance interest of its own: the fallback range, widened by the aim skill as the server widens it, stands for the server's.
+        float vision = GetComponent<PlayerCurrency>()?.Bonuses.VisionFactor ?? 1f;
+        cachedVisionRange = RevealRadiusFor(fallbackVisionRange * vision, 0, revealRangeMultiplier);
         nextRangeRefreshAt = Time.TimeSinceStart + 1;
         return cachedVisionRange;
     }

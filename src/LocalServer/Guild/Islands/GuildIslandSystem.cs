@@ -55,6 +55,7 @@ public sealed partial class GuildIslandSystem
         npcs.Sunk += OnNpcSunk;
         sea.Combat.VolleyLanded += OnVolley;
         sea.Combat.NpcShotRefusal = RefuseShot;
+        sea.Combat.IsTower = npc => TryGetTower(npc, out _, out _);
         guilds.OwnedIslandsOf = OwnedIslandCount;
         server.ClientDisconnected += Forget;
         RegisterRequests();
