@@ -10,10 +10,11 @@ using Tidewake.Protocol.Animals;
 namespace Tidewake.LocalServer.Animals;
 
 /// <summary>
-/// The sea animals of every map from the herd file: each swims slowly between open points of its
-/// herd's area, takes damage, sinks at 0 hit points paying its hunter (the last hitter) into the
-/// wallet before the reward line shows, and comes back at a new point after the respawn delay.
-/// Runs on the server's thread.
+/// The sea animals of every map from the herd file: each spawns wearing one of its kind's pictures,
+/// swims slowly between open points of its herd's area, takes damage, sinks at 0 hit points (the
+/// sink shown to everyone) paying its hunter (the last hitter) into the wallet before the reward
+/// line shows, and comes back at a new point after the respawn delay, wearing a picture drawn
+/// again. Runs on the server's thread.
 /// </summary>
 public sealed class AnimalDesk
 {
@@ -27,6 +28,8 @@ public sealed class AnimalDesk
     readonly Random random;
     readonly List<SeaAnimal> animals = [];
     readonly NetworkWriter args = new();
+    readonly List<(SeaPlayer Player, bool IsKiller)> paid = [];
+    readonly List<SeaAnimal> risen = [];
 
     public AnimalDesk(NetServer server, SeaMaps maps, AnimalHerdFile herds, RewardPayer rewards, int seed = 19)
     {
@@ -84,15 +87,23 @@ public sealed class AnimalDesk
         s.mapId.Value = herd.MapId;
         s.maxHp.Value = kind.Hp;
         s.hp.Value = kind.Hp;
-        s.x.Value = at.X;
-        s.y.Value = at.Y;
-        animal.Object = server.Spawn(kind.AssetId, [s], position: new Vector3(at, 0), mapId: herd.MapId);
+        s.selectedSpawnSpriteIndex.Value = PickSpawnSprite(kind);
+        s.SpawnPosition = new Vector3(at, 0);
+        animal.Swim.position.Value = at;
+        animal.Object = server.Spawn(kind.AssetId, AnimalObjectLayout.States(s, animal.Swim), position: new Vector3(at, 0), mapId: herd.MapId);
         return animal;
+    }
+
+    // The server's choice of the spawn's picture among its kind's.
+    int PickSpawnSprite(AnimalKind kind)
+    {
+        int count = AnimalObjectLayout.Find(kind.Kind)?.SpawnSprites.Count ?? 0;
+        return count == 0 ? AnimalState.NoSpawnSprite : random.Next(count);
     }
 
     /// <summary>
     /// Lowers an animal's hit points by a hit and shows the number to everyone; at 0 it sinks, once,
-    /// and the hunter is paid its reward. True when this hit sank it.
+    /// for everyone, and the hunter is paid its reward. True when this hit sank it.
     /// </summary>
     public bool Damage(SeaAnimal animal, int damage, SeaPlayer hunter)
     {
@@ -105,18 +116,30 @@ public sealed class AnimalDesk
         if (hp > 0) return false;
         animal.State.isDead.Value = true;
         animal.NextActionTime = server.LocalTime + RespawnSeconds;
-        if (!rewards.TryPay(hunter, animal.Kind.Gold, 0, animal.Kind.Exp, [])) return true;
-        args.Reset();
-        args.WriteVarInt(animal.Kind.Gold);
-        args.WriteVarInt(animal.Kind.Exp);
-        args.WriteVector3(new Vector3(animal.Position, 0));
-        server.Call(animal.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.TargetShowReward, args, hunter.Connection);
+        server.Call(animal.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.RpcSinkAnimal, null);
+        PayHunt(animal, hunter);
         return true;
+    }
+
+    // Each one paid gets the reward line, the killer's marked as the kill; until every hunter who
+    // helped is paid, the killer is the only one.
+    void PayHunt(SeaAnimal animal, SeaPlayer killer)
+    {
+        paid.Clear();
+        if (rewards.TryPay(killer, animal.Kind.Gold, 0, animal.Kind.Exp, [])) paid.Add((killer, true));
+        foreach (var (player, isKiller) in paid)
+        {
+            args.Reset();
+            new AnimalRewardArgs(animal.Kind.Gold, animal.Kind.Exp, new Vector3(animal.Position, 0), animal.Kind.Name, isKiller).Write(args);
+            server.Call(animal.Object!, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.TargetShowReward, args, player.Connection);
+        }
+        paid.Clear();
     }
 
     /// <summary>Swims the living animals and brings back the ones whose respawn is due.</summary>
     public void Tick()
     {
+        SendRespawnCalls();
         double now = server.LocalTime;
         float dt = (float)Math.Clamp(now - lastTick, 0, 0.5);
         lastTick = now;
@@ -160,17 +183,34 @@ public sealed class AnimalDesk
     // The point the clients are sent, and where the server's interest places the animal.
     static void WritePosition(SeaAnimal a)
     {
-        a.State.x.Value = a.Position.X;
-        a.State.y.Value = a.Position.Y;
+        a.Swim.position.Value = a.Position;
+        a.State.SpawnPosition = new Vector3(a.Position, 0);
         if (a.Object != null) a.Object.Position = new Vector3(a.Position, 0);
     }
 
+    // Back at a new point with full hit points and a picture drawn again; everyone sees it rise there.
     void Revive(SeaAnimal a)
     {
         if (TryPickOpenPoint(a.Sea, a.Herd, out var at)) a.Position = a.Goal = at;
         WritePosition(a);
         a.State.hp.Value = a.Kind.Hp;
+        a.State.selectedSpawnSpriteIndex.Value = PickSpawnSprite(a.Kind);
         a.State.isDead.Value = false;
+        risen.Add(a);
+    }
+
+    // A client shows a risen animal only when its state is alive by then: the calls go out a step
+    // after the revival, once its state has been sent.
+    void SendRespawnCalls()
+    {
+        foreach (var a in risen)
+        {
+            if (a.IsDead || a.Object == null) continue;
+            args.Reset();
+            args.WriteVector3(new Vector3(a.Position, 0));
+            server.Call(a.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.RpcRespawnAnimal, args);
+        }
+        risen.Clear();
     }
 
     bool TryPickOpenPoint(ISeaMap sea, AnimalHerd herd, out Vector2 point) => OpenSeaPoint.TryPick(sea, herd.AreaMin, herd.AreaMax, random, out point);

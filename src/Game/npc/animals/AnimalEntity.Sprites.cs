@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tidewake.Engine;
+
+// The animal's pictures: which renderers are its own, the spawn's picture and the click collider that fits it.
+public sealed partial class AnimalEntity
+{
+    static readonly List<SpriteRenderer> s_spriteScratch = new(16);
+    static readonly List<Collider2D> s_colliderScratch = new(4);
+
+    /// <summary>Whether a renderer draws the animal (its water too): not its selection rings, nor the bar's quads.</summary>
+    public static bool IsAnimalSprite(SpriteRenderer? sr)
+    {
+        if (sr == null) return false;
+        var go = sr.GameObject;
+        if (go.Name.Contains("HealthBar", StringComparison.Ordinal) || go.Name is "SelectRing" or "AttackRing") return false;
+        var parent = go.Transform.Parent;
+        return parent == null || !parent.GameObject.Name.Contains("HealthBar", StringComparison.Ordinal);
+    }
+
+    /// <summary>The animal's pictures on its object and below (inactive ones included), in hierarchy order.</summary>
+    public SpriteRenderer[] GetAnimalSprites()
+    {
+        s_spriteScratch.Clear();
+        GameObject.GetComponentsInChildren(includeInactive: true, s_spriteScratch);
+        int n = 0;
+        for (int i = 0; i < s_spriteScratch.Count; i++)
+        {
+            if (IsAnimalSprite(s_spriteScratch[i])) s_spriteScratch[n++] = s_spriteScratch[i];
+        }
+        var result = n == 0 ? [] : new SpriteRenderer[n];
+        for (int i = 0; i < n; i++) result[i] = s_spriteScratch[i];
+        s_spriteScratch.Clear();
+        return result;
+    }
+
+    void CacheSpriteBaseLocalPositions()
+    {
+        spriteBaseLocalPositions = new Vector3[spriteRenderers.Length];
+        for (int i = 0; i < spriteRenderers.Length; i++)
+            spriteBaseLocalPositions[i] = spriteRenderers[i].IsDestroyed ? Vector3.Zero : spriteRenderers[i].Transform.LocalPosition;
+    }
+
+    void ResetSpriteLocalPositions()
+    {
+        if (spriteRenderers.Length == 0) spriteRenderers = GetAnimalSprites();
+        if (spriteBaseLocalPositions.Length == 0 || spriteBaseLocalPositions.Length != spriteRenderers.Length) CacheSpriteBaseLocalPositions();
+        for (int i = 0; i < spriteRenderers.Length && i < spriteBaseLocalPositions.Length; i++)
+        {
+            if (!spriteRenderers[i].IsDestroyed) spriteRenderers[i].Transform.LocalPosition = spriteBaseLocalPositions[i];
+        }
+    }
+
+    /// <summary>The spawn's picture on the animal's own renderer, when the index names one; else the template's stays.</summary>
+    public void ApplySelectedSpawnSprite()
+    {
+        int index = selectedSpawnSpriteIndex;
+        if (spawnSprites == null || index < 0 || index >= spawnSprites.Length || spawnSprites[index] is not { } sprite) return;
+        if (GetComponent<SpriteRenderer>() is { } own) own.Sprite = sprite;
+        UpdateClickColliderForSprite(sprite);
+    }
+
+    void OnSelectedSpawnSpriteChanged(int oldIndex, int newIndex) => Guard(nameof(OnSelectedSpawnSpriteChanged), () =>
+    {
+        ApplySelectedSpawnSprite();
+        QorNative.P14Gorsel.NpcOlcek.CanavarUygula(this, spriteRenderers);
+    });
+
+    /// <summary>
+    /// Every collider of the object becomes a trigger that fits the picture: a circle of a fifth of
+    /// its smaller side (0.2 without one), a box of 0.4 of its size about its centre (unchanged without one).
+    /// </summary>
+    public void UpdateClickColliderForSprite(Sprite? sprite)
+    {
+        s_colliderScratch.Clear();
+        GameObject.GetComponents(s_colliderScratch);
+        foreach (var c in s_colliderScratch)
+        {
+            c.IsTrigger = true;
+            if (c is CircleCollider2D circle) circle.Radius = sprite == null ? 0.2f : 0.2f * MathF.Min(sprite.WorldSize.X, sprite.WorldSize.Y);
+            else if (c is BoxCollider2D box && sprite != null)
+            {
+                box.Size = 0.4f * sprite.WorldSize;
+                box.Offset = BoundsCentre(sprite);
+            }
+        }
+        s_colliderScratch.Clear();
+    }
+
+    // The centre of a picture's bounds about its pivot, in the object's units.
+    static Vector2 BoundsCentre(Sprite sprite) => (new Vector2(0.5f, 0.5f) - sprite.Pivot) * sprite.WorldSize;
+}
