@@ -93,7 +93,7 @@ public sealed class ShipEffectsTests : IDisposable
         Assert.True(Exploded(npc));
     }
 
-    static float AnimalAlpha(AnimalEntity animal) => animal.GetComponent<SpriteRenderer>()!.Color.A;
+    static float AnimalAlpha(AnimalEntity animal) => animal.MainPicture!.Color.A;
 
     // As the server sinks it: the sink call, then the state of its death.
     void Kill(AnimalEntity animal)

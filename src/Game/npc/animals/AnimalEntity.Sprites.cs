@@ -4,6 +4,8 @@ using Tidewake.Engine;
 // The animal's pictures: which renderers are its own, the spawn's picture and the click collider that fits it.
 public sealed partial class AnimalEntity
 {
+    public const string PictureName = "Picture";
+
     static readonly List<SpriteRenderer> s_spriteScratch = new(16);
     static readonly List<Collider2D> s_colliderScratch = new(4);
 
@@ -50,12 +52,18 @@ public sealed partial class AnimalEntity
         }
     }
 
-    /// <summary>The spawn's picture on the animal's own renderer, when the index names one; else the template's stays.</summary>
+    /// <summary>
+    /// The renderer of the animal's main picture: its own object's, else its child "Picture". A
+    /// picture on the object itself would take the object along when the sinking moves it down.
+    /// </summary>
+    public SpriteRenderer? MainPicture => GetComponent<SpriteRenderer>() ?? Transform.Find(PictureName)?.GameObject.GetComponent<SpriteRenderer>();
+
+    /// <summary>The spawn's picture on the main picture, when the index names one; else the template's stays.</summary>
     public void ApplySelectedSpawnSprite()
     {
         int index = selectedSpawnSpriteIndex;
         if (spawnSprites == null || index < 0 || index >= spawnSprites.Length || spawnSprites[index] is not { } sprite) return;
-        if (GetComponent<SpriteRenderer>() is { } own) own.Sprite = sprite;
+        if (MainPicture is { } main) main.Sprite = sprite;
         UpdateClickColliderForSprite(sprite);
     }
 

@@ -80,7 +80,7 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
         spriteRenderers = GetAnimalSprites();
         CacheSpriteBaseLocalPositions();
         PutOnNpcLayer();
-        var own = GetComponent<SpriteRenderer>();
+        var own = MainPicture;
         if (autoAddCollider && GetComponent<Collider2D>() == null)
         {
             var box = GameObject.AddComponent<BoxCollider2D>();

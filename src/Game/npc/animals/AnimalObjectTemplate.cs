@@ -3,9 +3,9 @@ using Tidewake.Engine;
 using Tidewake.Protocol.Animals;
 
 /// <summary>
-/// The templates of the sea animal kinds the server spawns: the animal's picture on its own object
-/// with the water swirling under it, its name label on a child (so that hiding the name leaves
-/// the animal drawn), the pictures a spawn may wear, the animal component and its swim.
+/// The templates of the sea animal kinds the server spawns: the animal's picture on a child with
+/// the water swirling under it, its name label on a child (so that hiding the name leaves the
+/// animal drawn), the pictures a spawn may wear, the animal component and its swim.
 /// </summary>
 public static class AnimalObjectTemplate
 {
@@ -19,8 +19,8 @@ public static class AnimalObjectTemplate
     /// <summary>How wide an animal's picture is drawn, in world units.</summary>
     public const float WorldWidth = 1.1f;
 
-    /// <summary>The water's size beside the picture, before the sea-monster scale of the look module shrinks it.</summary>
-    public static readonly Vector3 WaterScale = new(1.6f, 1.26f, 1f);
+    /// <summary>The water's size under the picture.</summary>
+    public static readonly Vector3 WaterScale = new(0.96f, 0.76f, 1f);
 
     public static List<Template> RegisterAll()
     {
@@ -37,10 +37,11 @@ public static class AnimalObjectTemplate
         {
             // The components wake once the whole animal is built, with their settings in place.
             go.SetActive(false);
-            var sr = go.AddComponent<SpriteRenderer>();
+            var sr = new GameObject(AnimalEntity.PictureName, go.Transform).AddComponent<SpriteRenderer>();
             sr.SortingOrder = SortingOrder;
             sr.Sprite = Picture(kind.Kind);
             var water = go.AddComponent<AnimalWaterOverlayAnimator>();
+            water.baseRenderer = sr;
             water.waterFrames = Tidewake.Game.BootArt.Frames(WaterFrames, 1, WaterFrameCount);
             water.localScale = WaterScale;
             new GameObject(NameChild, go.Transform).AddComponent<NpcNameDisplay>().nameOffset = AnimalEntity.DefaultNameOffset;

@@ -18,7 +18,7 @@ public sealed class AnimalSwim : NetComponent<AnimalSwimState>
     SpriteRenderer? picture;
     bool placed;
 
-    protected override void Awake() => picture = GetComponent<SpriteRenderer>();
+    protected override void Awake() => picture = GetComponent<AnimalEntity>()?.MainPicture;
 
     protected override void OnStartClient() => Place(snap: true);
 
