@@ -66,12 +66,12 @@ public sealed class SeaWorld
         Admirals = new AdmiralCounter(Npcs, fleets);
         Admirals.Changed += TellEveryoneAtSea;
         Events = WorldEventFile.LoadPackaged();
-        Volcano = new VolcanoEvent(server, Maps, Npcs, Events.Volcano);
-        Volcano.Changed += TellEveryoneAtSea;
         Rewards = new RewardPayer(store);
         // Placed before any client is ready, so every client gets them in its spawn round.
         Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
         Combat = new Combat.CombatDesk(server, Npcs, Rewards) { PlayerByShip = PlayerByShip };
+        Volcano = new VolcanoEvent(server, Maps, Npcs, Combat, Events.Volcano, AtSea);
+        Volcano.Changed += TellEveryoneAtSea;
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
         Repairs = new Combat.RepairDesk(server);
@@ -215,6 +215,7 @@ public sealed class SeaWorld
             player.Mover.Tick(now);
         }
         Npcs.Tick();
+        Volcano.Tick();
         Drake.Tick();
         Combat.Tick();
         Repairs.Tick();

@@ -54,7 +54,7 @@ public sealed partial class GuildIslandSystem
         Load(file);
         npcs.Sunk += OnNpcSunk;
         sea.Combat.VolleyLanded += OnVolley;
-        sea.Combat.NpcShotRefusal = RefuseShot;
+        sea.Combat.NpcShotRefusals.Add(RefuseShot);
         guilds.OwnedIslandsOf = OwnedIslandCount;
         server.ClientDisconnected += Forget;
         RegisterRequests();
