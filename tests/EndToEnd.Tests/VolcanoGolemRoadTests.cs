@@ -7,8 +7,8 @@ namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// The volcano of 5-1 worn down to half: its flame golems rise on the island's places, shield it
-/// from shots, fire on the captain beside them and are drawn by their own frames; a click on a
-/// golem over the island picks the golem; sunk, they leave the volcano open to shots, and the
+/// from shots, fire on the captain beside them and are drawn by their own frames; a click picks a
+/// golem, or the volcano inside its island; sunk, they leave the volcano open to shots, and the
 /// volcano's own sinking takes them off the sea.
 /// </summary>
 public sealed class VolcanoGolemRoadTests : IDisposable
@@ -61,8 +61,8 @@ public sealed class VolcanoGolemRoadTests : IDisposable
     {
         NextToTheVolcanoWornToHalf();
         var places = f.Sea.Volcano.Golems.Select(g => g.Position).ToList();
-        // The island's first place is due north of its centre (318, 2), 1.35 out.
-        Assert.Equal(new Vector2(318, 3.35f), places[0]);
+        // The island's first place is due north of its centre (318, 2), 2.4 out.
+        Assert.Equal(new Vector2(318, 4.4f), places[0]);
         Assert.True(f.StepUntil(() => GolemsSeen().Count == 8), "every golem comes to the client");
         var clientPlaces = VolcanoIslandBoss.FindPlacedCirclePositions(8, "5-1");
         Assert.Equal(places, clientPlaces.Select(p => new Vector2(p.X, p.Y)).ToList());
@@ -103,18 +103,21 @@ public sealed class VolcanoGolemRoadTests : IDisposable
     }
 
     [Fact]
-    public void AClickOnAGolemOverTheIslandPicksTheGolemNotTheVolcano()
+    public void AClickOnAGolemPicksTheGolemAndOneInsideTheIslandsOutlinePicksTheVolcano()
     {
-        NextToTheVolcanoWornToHalf();
+        var boss = NextToTheVolcanoWornToHalf();
         Assert.True(f.StepUntil(() => GolemsSeen().Count == 8));
         var centre = f.Sea.Volcano.Boss.SpawnPoint;
-        // Inside the island's outline and on the east golem's click box.
-        var point = centre + new Vector2(0.95f, 0);
-        Assert.True(VolcanoIslandBoss.IsPointInsideIslandSelection(point, "5-1"));
-        var east = GolemsSeen().Single(g => Vector2.Distance(new Vector2(g.Transform.Position.X, g.Transform.Position.Y), centre + new Vector2(1.35f, 0)) < 0.01f);
-        Assert.True(Combat.IsFlameGolemAtPoint(point));
-        f.World.Click(Camera.Main!.WorldToScreenPoint(new Vector3(point, 0)));
+        var eastAt = centre + new Vector2(2.4f, 0);
+        var east = GolemsSeen().Single(g => Vector2.Distance(new Vector2(g.Transform.Position.X, g.Transform.Position.Y), eastAt) < 0.01f);
+        Assert.True(Combat.IsFlameGolemAtPoint(eastAt));
+        f.World.Click(Camera.Main!.WorldToScreenPoint(new Vector3(eastAt, 0)));
         Assert.Same(east, Combat.SelectedNpc);
+        var onIsland = centre + new Vector2(0.95f, 0);
+        Assert.True(VolcanoIslandBoss.IsPointInsideIslandSelection(onIsland, "5-1"));
+        Assert.False(Combat.IsFlameGolemAtPoint(onIsland));
+        f.World.Click(Camera.Main!.WorldToScreenPoint(new Vector3(onIsland, 0)));
+        Assert.Same(boss, Combat.SelectedNpc);
     }
 
     [Fact]

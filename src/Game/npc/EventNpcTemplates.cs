@@ -16,8 +16,8 @@ public static class EventNpcTemplates
     public const string PumpkinGhostName = "Pumpkin Ghost";
     public const string DrakeFramesFolder = "Bosses/drake/";
 
-    /// <summary>The volcano's click circle: the cone of its island, clear of the golems on its shore (the island's outline picks it beyond).</summary>
-    public const float VolcanoClickRadius = 0.8f;
+    /// <summary>The volcano's click circle: the cone of its island.</summary>
+    public const float VolcanoClickRadius = 1.3f;
 
     public static Template Volcano() => SpawnableTemplate.RegisterOnce(VolcanoName, VolcanoObjectLayout.AssetId, go =>
     {

@@ -40,7 +40,7 @@ public sealed class EventDemo
         {
             case "volcano":
                 var map = sea.Maps[sea.Volcano.Rules.MapId]!;
-                sea.Jumps.Teleport(player, map, sea.Volcano.Boss.SpawnPoint + new Vector2(2.4f, -1.6f));
+                sea.Jumps.Teleport(player, map, sea.Volcano.Boss.SpawnPoint + new Vector2(3.6f, -3.2f));
                 sea.Volcano.RaiseGolemsNow();
                 MakeStrong(player);
                 break;

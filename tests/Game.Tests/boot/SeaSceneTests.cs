@@ -93,9 +93,9 @@ public sealed class SeaSceneTests : IDisposable
         Assert.NotNull(VolcanoIslandBoss.FindVolcanoAnimator("5-1"));
         var places = VolcanoIslandBoss.FindPlacedCirclePositions(8, "5-1");
         Assert.Equal(8, places.Count);
-        // The first due north of the island's centre, the next clockwise, 1.35 out.
-        Assert.Equal(new Vector3(318, 3.35f, 0), places[0]);
-        Assert.Equal(new Vector3(319.35f, 2, 0), places[2]);
+        // The first due north of the island's centre, the next clockwise, 2.4 out.
+        Assert.Equal(new Vector3(318, 4.4f, 0), places[0]);
+        Assert.Equal(new Vector3(320.4f, 2, 0), places[2]);
         Assert.Null(VolcanoIslandBoss.FindVolcanoMarker("2-2"));
     }
 

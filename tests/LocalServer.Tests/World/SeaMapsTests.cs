@@ -38,7 +38,7 @@ public sealed class SeaMapsTests
         var (map, island) = Assert.Single(volcanoes);
         Assert.Equal("5-1", map);
         Assert.Equal(8, island.PlaceCount);
-        for (int i = 0; i < 8; i++) Assert.InRange(island.Places![i].Length(), 1.33f, 1.36f);
+        for (int i = 0; i < 8; i++) Assert.InRange(island.Places![i].Length(), 2.39f, 2.41f);
     }
 
     [Fact]
