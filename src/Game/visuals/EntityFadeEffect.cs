@@ -105,11 +105,7 @@ public sealed class EntityFadeEffect : Component
 
     static bool IsFadedSprite(SpriteRenderer sr)
     {
-        var go = sr.GameObject;
-        if (go.Name.Contains("HealthBar", StringComparison.Ordinal) || go.Name is "SelectRing" or "AttackRing") return false;
-        if (go.GetComponent<ShipExplosionEffect>() != null) return false;
-        var parent = go.Transform.Parent;
-        return parent == null || !parent.GameObject.Name.Contains("HealthBar", StringComparison.Ordinal);
+        return !BodySprites.IsBarOrRing(sr) && sr.GameObject.GetComponent<ShipExplosionEffect>() == null;
     }
 
     void ApplyAlpha(float alpha)

@@ -52,6 +52,16 @@ public sealed class AnimalEntityTests : IDisposable
         w.Change(a.NetId, alive ? [s, swim] : [s]);
     }
 
+    // Sunk by the server and gone under for good.
+    AnimalEntity SunkToTheEnd(uint netId)
+    {
+        var animal = w.SpawnAnimal(netId, Near);
+        Sink(animal);
+        SetAlive(animal, false);
+        w.Sea.Wait(2.5);
+        return animal;
+    }
+
     [Theory]
     [InlineData(AnimalState.NoSpawnSprite, "whale_1")]
     [InlineData(0, "whale_1")]
@@ -117,10 +127,7 @@ public sealed class AnimalEntityTests : IDisposable
     [Fact]
     public void ARespawnCallAfterTheAliveStateBringsTheAnimalBackWhereItSaysWithItsNameBarAndCollider()
     {
-        var animal = w.SpawnAnimal(54, Near);
-        Sink(animal);
-        SetAlive(animal, false);
-        w.Sea.Wait(2.5);
+        var animal = SunkToTheEnd(54);
         SetAlive(animal, true, new Vector2(-3, 1.5f));
         Respawn(animal, new Vector3(-3, 1.5f, 0));
         Assert.Equal(new Vector3(-3, 1.5f, 0), animal.Transform.Position);
@@ -136,10 +143,7 @@ public sealed class AnimalEntityTests : IDisposable
     [Fact]
     public void ARespawnCallBeforeTheAliveStateLeavesTheAnimalSunkSinceItsHitPointsHaveNoHook()
     {
-        var animal = w.SpawnAnimal(55, Near);
-        Sink(animal);
-        SetAlive(animal, false);
-        w.Sea.Wait(2.5);
+        var animal = SunkToTheEnd(55);
         Respawn(animal, new Vector3(-3, 1.5f, 0));
         SetAlive(animal, true, new Vector2(-3, 1.5f));
         w.Sea.Wait(2);

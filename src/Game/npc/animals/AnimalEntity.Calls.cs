@@ -130,15 +130,7 @@ public sealed partial class AnimalEntity
         lastClientRespawnTime = (float)Time.UnscaledTime;
         StopRoutine(sinkRoutine);
         sinkRoutine = null;
-        spriteRenderers = GetAnimalSprites();
-        ResetSpriteLocalPositions();
-        foreach (var sr in spriteRenderers)
-        {
-            sr.Enabled = true;
-            sr.Color = sr.Color with { A = 0 };
-        }
-        if (FirstCollider() is { } collider) collider.Enabled = true;
-        ShowNameAndBar();
+        ShowAt(0);
         StopRoutine(respawnFadeRoutine);
         respawnFadeRoutine = Enabled && GameObject.ActiveInHierarchy ? StartRoutine(RespawnFadeRoutine()) : null;
         ClientSetVisibleForMap(MapZoneManager.ShouldShowObjectForLocalMap(mapId));

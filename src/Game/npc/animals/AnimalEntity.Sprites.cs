@@ -6,34 +6,13 @@ public sealed partial class AnimalEntity
 {
     public const string PictureName = "Picture";
 
-    static readonly List<SpriteRenderer> s_spriteScratch = new(16);
     static readonly List<Collider2D> s_colliderScratch = new(4);
 
     /// <summary>Whether a renderer draws the animal (its water too): not its selection rings, nor the bar's quads.</summary>
-    public static bool IsAnimalSprite(SpriteRenderer? sr)
-    {
-        if (sr == null) return false;
-        var go = sr.GameObject;
-        if (go.Name.Contains("HealthBar", StringComparison.Ordinal) || go.Name is "SelectRing" or "AttackRing") return false;
-        var parent = go.Transform.Parent;
-        return parent == null || !parent.GameObject.Name.Contains("HealthBar", StringComparison.Ordinal);
-    }
+    public static bool IsAnimalSprite(SpriteRenderer? sr) => sr != null && !BodySprites.IsBarOrRing(sr);
 
     /// <summary>The animal's pictures on its object and below (inactive ones included), in hierarchy order.</summary>
-    public SpriteRenderer[] GetAnimalSprites()
-    {
-        s_spriteScratch.Clear();
-        GameObject.GetComponentsInChildren(includeInactive: true, s_spriteScratch);
-        int n = 0;
-        for (int i = 0; i < s_spriteScratch.Count; i++)
-        {
-            if (IsAnimalSprite(s_spriteScratch[i])) s_spriteScratch[n++] = s_spriteScratch[i];
-        }
-        var result = n == 0 ? [] : new SpriteRenderer[n];
-        for (int i = 0; i < n; i++) result[i] = s_spriteScratch[i];
-        s_spriteScratch.Clear();
-        return result;
-    }
+    public SpriteRenderer[] GetAnimalSprites() => BodySprites.Collect(GameObject, IsAnimalSprite);
 
     void CacheSpriteBaseLocalPositions()
     {

@@ -39,12 +39,18 @@ public sealed partial class AnimalEntity
             FinishSinkVisuals();
             return;
         }
+        ShowAt(1);
+    }
+
+    // Back in place and switched on at an alpha, clickable, with its name and bar.
+    void ShowAt(float alpha)
+    {
         spriteRenderers = GetAnimalSprites();
         ResetSpriteLocalPositions();
         foreach (var sr in spriteRenderers)
         {
             sr.Enabled = true;
-            sr.Color = sr.Color with { A = 1 };
+            sr.Color = sr.Color with { A = alpha };
         }
         if (FirstCollider() is { } collider) collider.Enabled = true;
         ShowNameAndBar();

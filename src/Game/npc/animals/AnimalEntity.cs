@@ -154,12 +154,7 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
             if (spriteFixTimer > 0) return;
             spriteFixTimer = SpriteFixInterval;
             if (spriteRenderers.Length == 0) spriteRenderers = GetAnimalSprites();
-            foreach (var sr in spriteRenderers)
-            {
-                if (sr.IsDestroyed) continue;
-                if (!sr.Enabled) sr.Enabled = true;
-                if (!fading && sr.Color.A < 0.99f) sr.Color = sr.Color with { A = 1 };
-            }
+            BodySprites.Repair(spriteRenderers, fading);
         }
         catch (Exception e)
         {
