@@ -45,7 +45,8 @@ internal sealed record CommandLine
           --store-category K [PAGE]   with --open-store, show category K (0 tokens .. 4 starter packs) on PAGE (from 1)
           --pearl-event               with --local: the token store's pearl event runs now (today, from the current hour)
           --world-event KIND          with --local: move the ship beside a world event once in the world and start it:
-                                      "volcano" (the volcano of 2-2 erupts), "tropical" (the raid opens now and the
+                                      "volcano" (the volcano of 5-1 erupts with its flame golems out, the ship made
+                                      strong enough for them), "tropical" (the raid opens now and the
                                       captain enters it), "halloween" (the safe haven's Halloween captain),
                                       "candle" (an experience candle is lit at the ship), "tower" (beside the first
                                       guild island's towers, which fire once struck: add --attack-nearest)

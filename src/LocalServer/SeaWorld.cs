@@ -67,13 +67,13 @@ public sealed class SeaWorld
         Admirals = new AdmiralCounter(Npcs, fleets);
         Admirals.Changed += TellEveryoneAtSea;
         Events = WorldEventFile.LoadPackaged();
-        Volcano = new VolcanoEvent(server, Maps, Npcs, Events.Volcano);
-        Volcano.Changed += TellEveryoneAtSea;
         Rewards = new RewardPayer(store);
         // Placed before any client is ready, so every client gets them in its spawn round.
         Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
         Payouts = new KillPayout(Rewards, PlayerOfAccount);
         Combat = new Combat.CombatDesk(server, Npcs, Payouts) { PlayerByShip = PlayerByShip };
+        Volcano = new VolcanoEvent(server, Maps, Npcs, Combat, Events.Volcano, AtSea);
+        Volcano.Changed += TellEveryoneAtSea;
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);
         Repairs = new Combat.RepairDesk(server);
@@ -224,6 +224,7 @@ public sealed class SeaWorld
             player.Mover.Tick(now);
         }
         Npcs.Tick();
+        Volcano.Tick();
         Drake.Tick();
         Combat.Tick();
         Repairs.Tick();

@@ -71,10 +71,30 @@ public sealed class HarpoonHuntTests : IDisposable
         Assert.Equal(19, Harpoons("harpoon_iron"));
         Assert.True(f.StepUntil(() => animal.IsDead, maxFrames: 60 * 8), "the second harpoon, after the reload, sinks it");
         Assert.True(f.StepUntil(() => seen.isDead && !hunt.IsAutoAttacking), "the hunt ends with the animal");
+        Assert.True(seen.IsVisuallyDead, "the server's sink call sinks it on the client");
         Assert.Null(hunt.SelectedAnimal);
-        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text.Contains(animal.Kind.Name, StringComparison.Ordinal)) == true),
-            "the reward line names the animal");
-        Assert.True(f.StepUntil(() => !seen.isDead && seen.hp == animal.Kind.Hp, maxFrames: 60 * 4), "the animal comes back after its respawn delay");
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == "You have sunk " + animal.Kind.Name + ", and receive " + animal.Kind.Gold + " gold") == true),
+            "the killer's reward line names the animal and its gold");
+        Assert.True(f.StepUntil(() => !seen.MainPicture!.Enabled && !seen.IsSinking), "sunk, it is gone from the sea");
+        Assert.True(f.StepUntil(() => !seen.isDead && seen.hp == animal.Kind.Hp && !seen.IsVisuallyDead, maxFrames: 60 * 4), "the animal comes back after its respawn delay");
+        var back = animal.Position;
+        Assert.True(f.StepUntil(() => seen.MainPicture!.Enabled && seen.MainPicture.Color.A > 0.99f && seen.GetComponent<Collider2D>()!.Enabled, maxFrames: 60 * 3),
+            "it rises in full view and can be clicked again");
+        Assert.True(Vector3.Distance(seen.Transform.Position, new Vector3(back, 0)) < 0.1f, "where the server brought it back");
+    }
+
+    [Fact]
+    public void EachSpawnWearsAPictureOfItsKindThatTheServerChose()
+    {
+        f.EnterTheSea();
+        foreach (var animal in f.Sea.Animals.Animals.Where(a => a.Herd.MapId == "1-1"))
+        {
+            Assert.InRange(animal.State.selectedSpawnSpriteIndex.Value, 0, 1);
+            AnimalEntity? seen = null;
+            Assert.True(f.StepUntil(() => (seen = f.Client.Find(animal.NetId)?.GetComponent<AnimalEntity>()) != null));
+            string picture = animal.Kind.Kind + (animal.State.selectedSpawnSpriteIndex.Value == 1 ? "_scarred" : "");
+            Assert.Equal(picture, seen!.MainPicture!.Sprite!.Name);
+        }
     }
 
     [Fact]

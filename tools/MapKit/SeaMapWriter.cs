@@ -6,7 +6,7 @@ using Tidewake.Protocol.World;
 
 namespace Tidewake.MapKit;
 
-/// <summary>Writes the sea-map file in its one layout: one line a piece, outlines wrapped eight points a line.</summary>
+/// <summary>Writes the sea-map file in its one layout: one line a piece (with the spots it sets out), outlines wrapped eight points a line.</summary>
 static class SeaMapWriter
 {
     public static string Write(SeaMapFile file)
@@ -53,7 +53,9 @@ static class SeaMapWriter
         for (int i = 0; i < pieces.Count; i++)
         {
             s.Append(i == 0 ? "\n" : ",\n");
-            s.Append("        { \"sprite\": ").Append(T(pieces[i].Sprite)).Append(", \"at\": ").Append(P(pieces[i].At)).Append(" }");
+            s.Append("        { \"sprite\": ").Append(T(pieces[i].Sprite)).Append(", \"at\": ").Append(P(pieces[i].At));
+            if (pieces[i].PlaceCount > 0) s.Append(", \"places\": [").AppendJoin(", ", pieces[i].Places!.Select(P)).Append(']');
+            s.Append(" }");
         }
         s.Append(pieces.Count > 0 ? "\n      ]" : "]").Append(last ? "\n" : ",\n");
     }

@@ -125,19 +125,25 @@ public static class SeaScene
             shape.CopyTo(coast, 0);
             coast[^1] = shape[0];
             go.AddComponent<EdgeCollider2D>().Points = coast;
-            if (Path.GetFileName(island.Sprite) == Tidewake.Protocol.Volcano.VolcanoObjectLayout.IslandPicture) MakeVolcano(go, island.Sprite, map.Id);
+            if (Path.GetFileName(island.Sprite) == Tidewake.Protocol.Volcano.VolcanoObjectLayout.IslandPicture) MakeVolcano(go, island, map.Id);
         }
         foreach (var decor in map.Decor) Piece(decor, "", root.Transform, DecorOrder);
         return root;
     }
 
-    // The volcano's island: named for its map, its frames the island at rest then the eruption loop.
-    static void MakeVolcano(GameObject go, string sprite, string mapId)
+    // The volcano's island: named for its map, its frames the island at rest then the eruption
+    // loop, and its golem places "Circle", "Circle (1)" ... in the file's order.
+    static void MakeVolcano(GameObject go, SeaPiece island, string mapId)
     {
         go.Name = VolcanoIslandBoss.MarkerName(mapId);
+        for (int i = 0; i < island.PlaceCount; i++)
+        {
+            var place = new GameObject(i == 0 ? VolcanoIslandBoss.PlacePrefix : VolcanoIslandBoss.PlacePrefix + " (" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", go.Transform);
+            place.Transform.Position = new Vector3(island.PlaceAt(i), 0);
+        }
         var animator = go.AddComponent<IslandFrameAnimator>();
         var rest = go.GetComponent<SpriteRenderer>()?.Sprite;
-        var eruption = BootArt.Frames(sprite + VolcanoIslandBoss.EruptionFolderSuffix, 1, VolcanoIslandBoss.EruptionFrameCount);
+        var eruption = BootArt.Frames(island.Sprite + VolcanoIslandBoss.EruptionFolderSuffix, 1, VolcanoIslandBoss.EruptionFrameCount);
         animator.frames = rest == null ? [] : [rest, .. eruption];
         // The volcano's boss decides when it erupts.
         animator.playOnEnable = false;

@@ -23,7 +23,6 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     /// <summary>Combat's part of the calls; null draws nothing for combat.</summary>
     public static INpcCombatLinks? Links { get; set; }
 
-    static readonly List<SpriteRenderer> s_spriteScratch = new(16);
 
     // Client settings.
     public bool autoAddCollider = true;
@@ -163,26 +162,14 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         if (go.Name == ShipVisualAnim8Dir_FromNpc.FireObjectName) return false;
         if (go.GetComponentInParent<VolcanoIslandBoss>(includeInactive: true) != null) return false;
         if (go.Name == ShipExplosionEffect.ObjectName || go.GetComponent<ShipExplosionEffect>() != null) return false;
-        if (go.Name.Contains("HealthBar", StringComparison.Ordinal) || go.Name == "SelectRing" || go.Name == "AttackRing") return false;
-        var parent = go.Transform.Parent;
-        return parent == null || !parent.GameObject.Name.Contains("HealthBar", StringComparison.Ordinal);
+        return !BodySprites.IsBarOrRing(sr);
     }
 
     /// <summary>The ship sprites of the object and its descendants (inactive ones included), in child order.</summary>
     public SpriteRenderer[] GetShipSprites()
     {
         if (string.Equals(npcName, VolcanoName, StringComparison.OrdinalIgnoreCase)) return [];
-        s_spriteScratch.Clear();
-        GameObject.GetComponentsInChildren(includeInactive: true, s_spriteScratch);
-        int n = 0;
-        for (int i = 0; i < s_spriteScratch.Count; i++)
-        {
-            if (IsShipSprite(s_spriteScratch[i])) s_spriteScratch[n++] = s_spriteScratch[i];
-        }
-        var result = n == 0 ? [] : new SpriteRenderer[n];
-        for (int i = 0; i < n; i++) result[i] = s_spriteScratch[i];
-        s_spriteScratch.Clear();
-        return result;
+        return BodySprites.Collect(GameObject, IsShipSprite);
     }
 
     protected override void Update()
@@ -193,11 +180,6 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         if (spriteFixTimer > 0) return;
         spriteFixTimer = SpriteFixInterval;
         if (spriteRenderers.Length == 0) spriteRenderers = GetShipSprites();
-        foreach (var sr in spriteRenderers)
-        {
-            if (sr == null) continue;
-            if (!sr.Enabled) sr.Enabled = true;
-            if (!fading && sr.Color.A < 0.99f) sr.Color = sr.Color with { A = 1 };
-        }
+        BodySprites.Repair(spriteRenderers, fading);
     }
 }

@@ -26,6 +26,7 @@ public sealed class EntityFadeEffect : Component
     SpriteRenderer[] entitySprites = [];
     MapZoneManager? entityMapZone;
     NpcShip? entityNpcShip;
+    AnimalEntity? entityAnimal;
     NetObject? identity;
     NpcHealthBar? npcHealthBar;
     NpcNameDisplay? npcNameDisplay;
@@ -72,6 +73,7 @@ public sealed class EntityFadeEffect : Component
         }
         entityMapZone = GetComponentInParent<MapZoneManager>(includeInactive: true);
         entityNpcShip = GetComponentInParent<NpcShip>(includeInactive: true);
+        entityAnimal = GetComponentInParent<AnimalEntity>(includeInactive: true);
         RefreshLinks();
         RefreshSpriteList();
         initialized = true;
@@ -103,11 +105,7 @@ public sealed class EntityFadeEffect : Component
 
     static bool IsFadedSprite(SpriteRenderer sr)
     {
-        var go = sr.GameObject;
-        if (go.Name.Contains("HealthBar", StringComparison.Ordinal) || go.Name is "SelectRing" or "AttackRing") return false;
-        if (go.GetComponent<ShipExplosionEffect>() != null) return false;
-        var parent = go.Transform.Parent;
-        return parent == null || !parent.GameObject.Name.Contains("HealthBar", StringComparison.Ordinal);
+        return !BodySprites.IsBarOrRing(sr) && sr.GameObject.GetComponent<ShipExplosionEffect>() == null;
     }
 
     void ApplyAlpha(float alpha)
@@ -118,7 +116,8 @@ public sealed class EntityFadeEffect : Component
             if (!sr.IsDestroyed) sr.Color = sr.Color with { A = alpha };
         }
         // A dead or filtered-out NPC keeps its bar hidden whatever the fade does.
-        npcHealthBar?.SetVisible(alpha >= 0.01f && (entityNpcShip == null || (entityNpcShip.IsAlive && !entityNpcShip.IsHiddenByMapFilter)));
+        npcHealthBar?.SetVisible(alpha >= 0.01f && (entityNpcShip == null || (entityNpcShip.IsAlive && !entityNpcShip.IsHiddenByMapFilter))
+            && (entityAnimal == null || (entityAnimal.IsHuntable && !entityAnimal.IsHiddenByMapFilter && !entityAnimal.IsVisuallyDead)));
         playerHealthBar?.SetAlpha(alpha);
     }
 
@@ -132,7 +131,7 @@ public sealed class EntityFadeEffect : Component
     string EntityMapId()
     {
         if (entityMapZone != null && entityMapZone.currentMapId.Length > 0) return entityMapZone.currentMapId;
-        return entityNpcShip?.mapId ?? "";
+        return entityNpcShip?.mapId ?? entityAnimal?.mapId ?? "";
     }
 
     protected override void Update()

@@ -10,11 +10,11 @@ using Tidewake.Protocol.Animals;
 namespace Tidewake.LocalServer.Animals;
 
 /// <summary>
-/// The sea animals of every map from the herd file: each swims slowly between open points of its
-/// herd's area, takes damage, sinks at 0 hit points paying its hunter (the last hitter) and the
-/// captains who struck it before (<see cref="KillPayout"/>) into the wallet before each reward line
-/// shows, and comes back at a new point after the respawn delay.
-/// Runs on the server's thread.
+/// The sea animals of every map from the herd file: each spawns wearing one of its kind's pictures,
+/// swims slowly between open points of its herd's area, takes damage, sinks at 0 hit points (the
+/// sink shown to everyone) paying its hunter (the last hitter) and the captains who struck it before
+/// (<see cref="KillPayout"/>) into the wallet before each reward line shows, and comes back at a new
+/// point after the respawn delay, wearing a picture drawn again. Runs on the server's thread.
 /// </summary>
 public sealed class AnimalDesk
 {
@@ -28,6 +28,7 @@ public sealed class AnimalDesk
     readonly Random random;
     readonly List<SeaAnimal> animals = [];
     readonly NetworkWriter args = new();
+    readonly List<SeaAnimal> risen = [];
 
     public AnimalDesk(NetServer server, SeaMaps maps, AnimalHerdFile herds, KillPayout rewards, int seed = 19)
     {
@@ -85,15 +86,23 @@ public sealed class AnimalDesk
         s.mapId.Value = herd.MapId;
         s.maxHp.Value = kind.Hp;
         s.hp.Value = kind.Hp;
-        s.x.Value = at.X;
-        s.y.Value = at.Y;
-        animal.Object = server.Spawn(kind.AssetId, [s], position: new Vector3(at, 0), mapId: herd.MapId);
+        s.selectedSpawnSpriteIndex.Value = PickSpawnSprite(kind);
+        s.SpawnPosition = new Vector3(at, 0);
+        animal.Swim.position.Value = at;
+        animal.Object = server.Spawn(kind.AssetId, AnimalObjectLayout.States(s, animal.Swim), position: new Vector3(at, 0), mapId: herd.MapId);
         return animal;
+    }
+
+    // The server's choice of the spawn's picture among its kind's.
+    int PickSpawnSprite(AnimalKind kind)
+    {
+        int count = AnimalObjectLayout.Find(kind.Kind)?.SpawnSprites.Count ?? 0;
+        return count == 0 ? AnimalState.NoSpawnSprite : random.Next(count);
     }
 
     /// <summary>
     /// Lowers an animal's hit points by a hit and shows the number to everyone; at 0 it sinks, once,
-    /// and the hunter and the contributors are paid. True when this hit sank it.
+    /// for everyone, and the hunter and the contributors are paid. True when this hit sank it.
     /// </summary>
     public bool Damage(SeaAnimal animal, int damage, SeaPlayer hunter)
     {
@@ -107,6 +116,7 @@ public sealed class AnimalDesk
         if (hp > 0) return false;
         animal.State.isDead.Value = true;
         animal.NextActionTime = server.LocalTime + RespawnSeconds;
+        server.Call(animal.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.RpcSinkAnimal, null);
         var reward = new KillReward(animal.Kind.Gold, 0, animal.Kind.Exp);
         foreach (var share in rewards.Pay(hunter, animal.Contributors, animal.State.maxHp.Value, reward, [], AnimalBonus)) ShowReward(animal, share);
         return true;
@@ -116,18 +126,18 @@ public sealed class AnimalDesk
     static KillReward AnimalBonus(SeaPlayer player, KillReward reward) =>
         reward with { Gold = player.Bonuses.Reward(Protocol.Player.RewardKind.AnimalGold, reward.Gold) };
 
+    // Each one paid gets the reward line, the killer's marked as the kill.
     void ShowReward(SeaAnimal animal, KillShare share)
     {
         args.Reset();
-        args.WriteVarInt(share.Reward.Gold);
-        args.WriteVarInt(share.Reward.Exp);
-        args.WriteVector3(new Vector3(animal.Position, 0));
+        new AnimalRewardArgs(share.Reward.Gold, share.Reward.Exp, new Vector3(animal.Position, 0), animal.Kind.Name, share.IsKiller).Write(args);
         server.Call(animal.Object!, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.TargetShowReward, args, share.Player.Connection);
     }
 
     /// <summary>Swims the living animals and brings back the ones whose respawn is due.</summary>
     public void Tick()
     {
+        SendRespawnCalls();
         double now = server.LocalTime;
         float dt = (float)Math.Clamp(now - lastTick, 0, 0.5);
         lastTick = now;
@@ -171,18 +181,35 @@ public sealed class AnimalDesk
     // The point the clients are sent, and where the server's interest places the animal.
     static void WritePosition(SeaAnimal a)
     {
-        a.State.x.Value = a.Position.X;
-        a.State.y.Value = a.Position.Y;
+        a.Swim.position.Value = a.Position;
+        a.State.SpawnPosition = new Vector3(a.Position, 0);
         if (a.Object != null) a.Object.Position = new Vector3(a.Position, 0);
     }
 
+    // Back at a new point with full hit points and a picture drawn again; everyone sees it rise there.
     void Revive(SeaAnimal a)
     {
         if (TryPickOpenPoint(a.Sea, a.Herd, out var at)) a.Position = a.Goal = at;
         WritePosition(a);
         a.State.hp.Value = a.Kind.Hp;
+        a.State.selectedSpawnSpriteIndex.Value = PickSpawnSprite(a.Kind);
         a.State.isDead.Value = false;
         a.Contributors.Clear();
+        risen.Add(a);
+    }
+
+    // A client shows a risen animal only when its state is alive by then: the calls go out a step
+    // after the revival, once its state has been sent.
+    void SendRespawnCalls()
+    {
+        foreach (var a in risen)
+        {
+            if (a.IsDead || a.Object == null) continue;
+            args.Reset();
+            args.WriteVector3(new Vector3(a.Position, 0));
+            server.Call(a.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.RpcRespawnAnimal, args);
+        }
+        risen.Clear();
     }
 
     bool TryPickOpenPoint(ISeaMap sea, AnimalHerd herd, out Vector2 point) => OpenSeaPoint.TryPick(sea, herd.AreaMin, herd.AreaMax, random, out point);

@@ -51,7 +51,7 @@ public sealed class AnimalHerdFile
                 foreach (var a in h.GetProperty("animals").EnumerateArray())
                 {
                     string kind = a.GetProperty("kind").GetString() ?? "";
-                    if (!AnimalObjectLayout.TryGetAssetId(kind, out uint asset)) throw new InvalidDataException("Sea animals: " + map + " names the unknown kind \"" + kind + "\"");
+                    uint asset = AnimalObjectLayout.Find(kind)?.AssetId ?? throw new InvalidDataException("Sea animals: " + map + " names the unknown kind \"" + kind + "\"");
                     int count = a.GetProperty("count").GetInt32(), hp = a.GetProperty("hp").GetInt32();
                     int gold = a.GetProperty("gold").GetInt32(), exp = a.GetProperty("exp").GetInt32();
                     float speed = a.GetProperty("speed").GetSingle();

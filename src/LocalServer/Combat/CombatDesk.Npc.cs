@@ -27,7 +27,7 @@ public sealed partial class CombatDesk
             Warn(player, RepairNpcWarning);
             return;
         }
-        if (NpcShotRefusal?.Invoke(player, npc) is { } refusal)
+        if (RefusalOf(player, npc) is { } refusal)
         {
             Warn(player, refusal);
             return;
@@ -65,8 +65,18 @@ public sealed partial class CombatDesk
     /// <summary>Whether an NPC is a guild island's tower, which the tower trophy hits harder; unset counts none.</summary>
     public Func<SeaNpc, bool>? IsTower { get; set; }
 
-    /// <summary>Why a captain may not fire on an NPC (the towers of the own guild's island); null when it may.</summary>
-    public Func<SeaPlayer, SeaNpc, string?>? NpcShotRefusal { get; set; }
+    /// <summary>The rules that may forbid a shot at an NPC (the towers of the own guild's island, a shielded volcano), each saying why or null.</summary>
+    public List<Func<SeaPlayer, SeaNpc, string?>> NpcShotRefusals { get; } = [];
+
+    /// <summary>Why a captain may not fire on an NPC; null when it may.</summary>
+    public string? RefusalOf(SeaPlayer player, SeaNpc npc)
+    {
+        foreach (var rule in NpcShotRefusals)
+        {
+            if (rule(player, npc) is { } why) return why;
+        }
+        return null;
+    }
 
     /// <summary>Scales a kill's gold, pearls and experience for each captain paid (the timed buffs); unset pays them as they are.</summary>
     public Func<SeaPlayer, (int Gold, int Pearls, int Exp), (int Gold, int Pearls, int Exp)>? KillRewardBonus { get; set; }

@@ -21,6 +21,7 @@ public sealed class NpcReturnFire(NetServer server)
     const string Tag = "[LocalServer] ";
 
     readonly NetworkWriter args = new();
+    readonly Random random = new(23);
     readonly Dictionary<SeaNpc, Aggro> aggro = [];
     readonly List<SeaNpc> calmed = [];
 
@@ -51,8 +52,9 @@ public sealed class NpcReturnFire(NetServer server)
     /// <summary>An NPC struck by a player turns its guns on that player (the latest attacker wins).</summary>
     public void Provoke(SeaNpc npc, SeaPlayer attacker)
     {
-        // An event's still NPC (the volcano) takes the fire and gives none back; the hovering drake breathes fire.
-        if (npc.Stationary && !IsDrake(npc)) return;
+        // An event's still NPC (the volcano) takes the fire and gives none back; the hovering drake
+        // breathes fire, and a still guard fires its own guns.
+        if (npc.Stationary && npc.Guns == null && !IsDrake(npc)) return;
         if (aggro.TryGetValue(npc, out var a)) a.Target = attacker;
         else aggro[npc] = new Aggro(attacker, server.LocalTime + FirstShotDelay);
     }
@@ -82,7 +84,7 @@ public sealed class NpcReturnFire(NetServer server)
                 calmed.Add(npc);
                 continue;
             }
-            if (now < a.NextShot || Vector2.Distance(npc.Position, p.Mover.Position) > Range) continue;
+            if (now < a.NextShot || Vector2.Distance(npc.Position, p.Mover.Position) > (npc.Guns?.Range ?? Range)) continue;
             a.NextShot = now + NpcObjectLayout.AttackCooldown(npc.Kind.Class);
             Fire(npc, p);
         }
@@ -99,7 +101,8 @@ public sealed class NpcReturnFire(NetServer server)
 
     static int HpPercent(SeaNpc npc) => npc.Kind.Hp <= 0 ? 0 : (int)Math.Round(100.0 * npc.Ship.hp.Value / npc.Kind.Hp);
 
-    void Fire(SeaNpc npc, SeaPlayer player) => Shoot(npc, player, (int)(npc.Kind.Hp * DamagePerHp), HpPercent(npc));
+    void Fire(SeaNpc npc, SeaPlayer player) =>
+        Shoot(npc, player, npc.Guns is { } guns ? random.Next(guns.MinDamage, guns.MaxDamage + 1) : (int)(npc.Kind.Hp * DamagePerHp), HpPercent(npc));
 
     /// <summary>
     /// One NPC shot at a player's ship, shown to everyone on the map: the damage as the player's

@@ -122,7 +122,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
     void FireAtNpc(SeaPlayer player, uint npcId, string rocketId)
     {
         var npc = npcs.Find(npcId);
-        if (npc == null || npc.IsDead || npc.Fleet.MapId != player.MapZone.currentMapId.Value || combat.NpcShotRefusal?.Invoke(player, npc) != null) return;
+        if (npc == null || npc.IsDead || npc.Fleet.MapId != player.MapZone.currentMapId.Value || combat.RefusalOf(player, npc) != null) return;
         if (!MayFire(player, rocketId, npc.Position)) return;
         var from = new Vector3(player.Mover!.Position, 0);
         args.Reset();

@@ -9,7 +9,8 @@ namespace Tidewake.LocalServer.Events;
 /// <summary>
 /// For pictures of the world's events, only behind the game's --world-event flag: once a captain
 /// is in the world its ship is moved beside the event and the event is started, "volcano" (the
-/// volcano of its map erupts), "tropical" (the raid opens now and the captain enters it),
+/// volcano of its map erupts with its flame golems out, and the ship is made strong enough to
+/// stand their fire: heavy cannons, explosive shot and the hull of a flagship), "tropical" (the raid opens now and the captain enters it),
 /// "halloween" (the safe haven's Halloween captain), "candle" (an experience candle is lit) or
 /// "tower" (the ship waits beside the first guild island's ring of towers, which fire on it once
 /// it strikes one).
@@ -39,8 +40,9 @@ public sealed class EventDemo
         {
             case "volcano":
                 var map = sea.Maps[sea.Volcano.Rules.MapId]!;
-                sea.Jumps.Teleport(player, map, sea.Volcano.Boss.SpawnPoint + new Vector2(2.4f, -1.6f));
-                sea.Volcano.EruptNow();
+                sea.Jumps.Teleport(player, map, sea.Volcano.Boss.SpawnPoint + new Vector2(3.6f, -3.2f));
+                sea.Volcano.RaiseGolemsNow();
+                MakeStrong(player);
                 break;
             case "tropical":
                 sea.Raid.RunNow();
@@ -60,5 +62,18 @@ public sealed class EventDemo
                 sea.Jumps.Teleport(player, sea.Maps[Tidewake.Protocol.World.MapEdgeRules.SafeHeavenMapId]!, HalloweenLayout.QuestGiverPosition + new Vector2(1.9f, 0.4f));
                 break;
         }
+    }
+
+    /// <summary>The hull of a flagship for the demo's fight.</summary>
+    public const int StrongShipHp = 400_000;
+
+    static void MakeStrong(SeaPlayer player)
+    {
+        var inv = player.Inventory.State;
+        inv.activeItems.Clear();
+        inv.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        inv.ammoItems.Add(new InventoryItemData { itemId = "ammo_explosive", quantity = 500 });
+        player.Health.SetShipHp(StrongShipHp);
+        player.Health.State.hp.Value = player.Health.State.maxHp.Value;
     }
 }

@@ -12,8 +12,16 @@ public sealed record CollectibleSpots(string MapId, int Count, Vector2 Min, Vect
 /// <summary>The chests' or glitter's rules: their respawn delay, the reach of a request, the maps and the rewards.</summary>
 public sealed record CollectibleRules(float RespawnSeconds, float Reach, IReadOnlyList<CollectibleSpots> Maps, IReadOnlyList<CollectibleReward> Rewards);
 
-/// <summary>The volcano of a map: the kills that make it erupt, its hit points and pearls, and the delay before it closes after its death.</summary>
-public sealed record VolcanoRules(string MapId, int KillTarget, int Hp, int Pearls, float ResetSeconds);
+/// <summary>The volcano of a map: the kills that make it erupt, its hit points and pearls, the delay before it closes after its death, and its guards.</summary>
+public sealed record VolcanoRules(string MapId, int KillTarget, int Hp, int Pearls, float ResetSeconds, FlameGolemRules Golems);
+
+/// <summary>
+/// The flame golems that rise round an erupted volcano when its hit points fall to
+/// <paramref name="AtHpPercent"/> of its full: how many, their hit points, the damage of a shot,
+/// their reward, the reach of their fire, how near a captain wakes them, and the ring they stand
+/// on where the island sets out no places.
+/// </summary>
+public sealed record FlameGolemRules(int Count, int Hp, int MinDamage, int MaxDamage, int Pearls, float AttackRange, float AggroRange, float SpawnRadius, int AtHpPercent);
 
 /// <summary>The weekly tropical raid: when it opens (UTC) and for how long, its kill target, countdowns and boss.</summary>
 public sealed record TropicalRules(string MapId, DayOfWeek Weekday, int HourUtc, int OpenMinutes, int KillTarget, int EnterCountdown, int LeaveCountdown,
@@ -123,7 +131,25 @@ public sealed class WorldEventFile
         AtLeast(e.GetProperty("killTarget").GetInt32(), 1, "volcano killTarget"),
         AtLeast(e.GetProperty("hp").GetInt32(), 1, "volcano hp"),
         AtLeast(e.GetProperty("pearls").GetInt32(), 0, "volcano pearls"),
-        Positive(e.GetProperty("resetSeconds").GetSingle(), "volcano resetSeconds"));
+        Positive(e.GetProperty("resetSeconds").GetSingle(), "volcano resetSeconds"),
+        ReadGolems(e.GetProperty("golems")));
+
+    static FlameGolemRules ReadGolems(JsonElement e)
+    {
+        int min = AtLeast(e.GetProperty("minDamage").GetInt32(), 1, "golems minDamage");
+        int percent = AtLeast(e.GetProperty("atHpPercent").GetInt32(), 1, "golems atHpPercent");
+        if (percent > 100) throw new InvalidDataException("world events: golems atHpPercent " + percent + " is above 100");
+        return new FlameGolemRules(
+            AtLeast(e.GetProperty("count").GetInt32(), 1, "golems count"),
+            AtLeast(e.GetProperty("hp").GetInt32(), 1, "golems hp"),
+            min,
+            AtLeast(e.GetProperty("maxDamage").GetInt32(), min, "golems maxDamage"),
+            AtLeast(e.GetProperty("pearls").GetInt32(), 0, "golems pearls"),
+            Positive(e.GetProperty("attackRange").GetSingle(), "golems attackRange"),
+            Positive(e.GetProperty("aggroRange").GetSingle(), "golems aggroRange"),
+            Positive(e.GetProperty("spawnRadius").GetSingle(), "golems spawnRadius"),
+            percent);
+    }
 
     static TropicalRules ReadTropical(JsonElement e)
     {

@@ -286,13 +286,14 @@ public sealed class NpcDesk
     }
 
     /// <summary>
-    /// Places an event's NPC that does not patrol (the volcano on its island) with its object's
-    /// further states after the ship and mover; it starts sunk unless <paramref name="afloat"/>, and
-    /// comes back only by <see cref="Raise"/>.
+    /// Places an event's NPC that does not patrol (the volcano on its island, its golems) with its
+    /// object's further states after the ship and mover; it starts sunk unless <paramref name="afloat"/>,
+    /// comes back only by <see cref="Raise"/>, and fires back only with <paramref name="guns"/>.
     /// </summary>
-    public SeaNpc SpawnStill(NpcShipKind kind, NpcFleet fleet, ISeaMap sea, Vector2 at, uint assetId, IReadOnlyList<Tidewake.Net.Sync.SyncState> extra, bool afloat)
+    public SeaNpc SpawnStill(NpcShipKind kind, NpcFleet fleet, ISeaMap sea, Vector2 at, uint assetId, IReadOnlyList<Tidewake.Net.Sync.SyncState> extra, bool afloat,
+        NpcGuns? guns = null)
     {
-        var npc = new SeaNpc(kind, fleet, sea, at) { Stationary = true };
+        var npc = new SeaNpc(kind, fleet, sea, at) { Stationary = true, Guns = guns };
         npc.Ship.npcName.Value = kind.Name;
         npc.Ship.mapId.Value = fleet.MapId;
         npc.Ship.maxHp.Value = kind.Hp;

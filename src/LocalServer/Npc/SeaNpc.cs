@@ -49,4 +49,10 @@ public sealed class SeaNpc(NpcShipKind kind, NpcFleet fleet, ISeaMap sea, Vector
 
     /// <summary>An event's boss that patrols but never comes back by itself once sunk (the raid's boss).</summary>
     public bool OneLife { get; init; }
+
+    /// <summary>Guns of its own (a still guard that fires back); null fires as its class does.</summary>
+    public NpcGuns? Guns { get; init; }
 }
+
+/// <summary>The reach of an NPC's fire and the damage of one shot, drawn between the two.</summary>
+public sealed record NpcGuns(float Range, int MinDamage, int MaxDamage);

@@ -3,8 +3,9 @@ using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer.World;
 
-// The harbour portals: a ship that stops in one is taken into the safe haven, or out of it to its
-// origin. A ship sailing across one is left alone, so a course over the portal's buoy goes on.
+// The harbour portals: a ship that stops in one is taken into the safe haven, out of it to its
+// origin, or along a passage to another map when its pirate level reaches that map's. A ship
+// sailing across one is left alone, so a course over the portal's buoy goes on.
 public sealed partial class MapJumpDesk
 {
     /// <summary>The portals of the sea; the packaged ones unless a test sets its own.</summary>
@@ -37,6 +38,22 @@ public sealed partial class MapJumpDesk
         bool onHaven = string.Equals(map, MapEdgeRules.SafeHeavenMapId, StringComparison.OrdinalIgnoreCase);
         if (portal.Mode == PortalMode.EnterSafeHeaven && !onHaven) ServerEnterSafeHeavenFromCurrentMap(player);
         else if (portal.Mode == PortalMode.LeaveSafeHeaven && onHaven) ServerLeaveSafeHeavenToOriginMap(player);
+        else if (portal.Mode == PortalMode.Passage) TakePassage(state, portal);
+    }
+
+    void TakePassage(JumpState state, SafeHeavenPortal portal)
+    {
+        var player = state.Player;
+        var target = maps[portal.To];
+        if (target == null)
+        {
+            Log.Error(Tag + "the passage at " + portal.At + " on " + portal.MapId + " leads to " + portal.To + ", which the sea does not have");
+            return;
+        }
+        string who = "ship " + player.Ship?.NetId + " on " + portal.MapId + ": passage to " + target.Id;
+        if (RefusedForLevel(state, target, who)) return;
+        Log.Info(Tag + who);
+        Teleport(player, target, portal.Arrive);
     }
 
     /// <summary>Takes a ship into the safe haven at its spawn point; the map it came from becomes its origin.</summary>

@@ -134,15 +134,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
             Log.Warning(Tag + who + " refused: the ship at " + mover.Position + " is not at that edge");
             return;
         }
-        int required = MapEdgeRules.RequiredLevel(target.Id);
-        if (required >= 2 && state.Level < required)
-        {
-            Log.Info(Tag + who + " refused: level " + state.Level + " of " + required);
-            writer.Reset();
-            new JumpBlockedArgs(target.Id, required, state.Level).Write(writer);
-            server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetMapJumpBlocked, writer, player.Connection);
-            return;
-        }
+        if (RefusedForLevel(state, target, who)) return;
         double sinceDamage = server.LocalTime - state.LastPlayerDamageAt;
         if (sinceDamage < RecentDamageWindowSeconds && MapRuleSet.Packaged.IsPve(target.Id))
         {
@@ -159,6 +151,19 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
             return;
         }
         FinishMapJump(state, target, a.SpawnSide);
+    }
+
+    // A map above the ship's pirate level is refused, and the owner told which level it needs.
+    bool RefusedForLevel(JumpState state, SeaMap target, string who)
+    {
+        int required = MapEdgeRules.RequiredLevel(target.Id);
+        if (required < 2 || state.Level >= required) return false;
+        var player = state.Player;
+        Log.Info(Tag + who + " refused: level " + state.Level + " of " + required);
+        writer.Reset();
+        new JumpBlockedArgs(target.Id, required, state.Level).Write(writer);
+        server.Call(player.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetMapJumpBlocked, writer, player.Connection);
+        return true;
     }
 
     /// <summary>Teleports the ship onto the target map, inside the given side, and tells the owner.</summary>

@@ -110,9 +110,21 @@ public sealed record SeaMapFile(
         {
             string at = where + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
             Expect(p, JsonValueKind.Object, at);
-            pieces[i++] = new SeaPiece(Text(p, "sprite", at), Point(Member(p, "at", at), at + ".at"));
+            pieces[i++] = new SeaPiece(Text(p, "sprite", at), Point(Member(p, "at", at), at + ".at"), Places(p, at));
         }
         return pieces;
+    }
+
+    // The optional spots set out on a piece, about its centre.
+    static Vector2[] Places(JsonElement piece, string where)
+    {
+        if (!piece.TryGetProperty("places", out var list) || list.ValueKind == JsonValueKind.Null) return [];
+        where += ".places";
+        Expect(list, JsonValueKind.Array, where);
+        var places = new Vector2[list.GetArrayLength()];
+        int i = 0;
+        foreach (var p in list.EnumerateArray()) places[i] = Point(p, where + "[" + (i++).ToString(CultureInfo.InvariantCulture) + "]");
+        return places;
     }
 
     static JsonElement Member(JsonElement obj, string name, string where)
@@ -171,5 +183,14 @@ public sealed record SeaMapEntry(string Id, Vector2 Center, Vector2 Size, IReadO
     public bool Contains(Vector2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
 }
 
-/// <summary>A picture placed on a map: its packaged sprite path and its centre in the world.</summary>
-public sealed record SeaPiece(string Sprite, Vector2 At);
+/// <summary>
+/// A picture placed on a map: its packaged sprite path, its centre in the world, and the spots set
+/// out on it in their order, about its centre (the volcano's golem places).
+/// </summary>
+public sealed record SeaPiece(string Sprite, Vector2 At, IReadOnlyList<Vector2>? Places = null)
+{
+    /// <summary>The spots in the world, in their order.</summary>
+    public Vector2 PlaceAt(int index) => At + Places![index];
+
+    public int PlaceCount => Places?.Count ?? 0;
+}

@@ -5,7 +5,11 @@ using Tidewake.Protocol.World;
 
 namespace Tidewake.EndToEnd.Tests.World;
 
-/// <summary>The harbour portals: a ship that stops on one goes into the safe haven, and on the haven's one back to where it came from.</summary>
+/// <summary>
+/// The harbour portals: a ship that stops on one goes into the safe haven, and on the haven's one
+/// back to where it came from; the buoy of 4-2 is the passage to the volcano's sea of 5-1 for a
+/// captain of its level, and the buoy there leads back.
+/// </summary>
 public sealed class HarbourPortalTests : IDisposable
 {
     readonly SeaFixture f = new();
@@ -19,6 +23,16 @@ public sealed class HarbourPortalTests : IDisposable
     string LocalMap => f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId;
 
     SafeHeavenPortal Portal(PortalMode mode) => f.Sea.Jumps.Portals.Single(p => p.Mode == mode);
+
+    SafeHeavenPortal Passage(string from) => f.Sea.Jumps.Portals.Single(p => p.Mode == PortalMode.Passage && p.MapId == from);
+
+    // Beside the passage's buoy on its map, at rest.
+    void NextTo(SafeHeavenPortal portal)
+    {
+        f.Sea.Jumps.Teleport(Captain, f.Sea.Maps[portal.MapId]!, portal.At + new Vector2(-3, 0));
+        Assert.True(f.StepUntil(() => LocalMap == portal.MapId), "the ship is on " + portal.MapId);
+        f.World.Wait(0.5);
+    }
 
     void SailOnto(Vector2 target)
     {
@@ -55,11 +69,46 @@ public sealed class HarbourPortalTests : IDisposable
         Assert.Equal(MapZoneState.FirstMapId, LocalMap);
     }
 
+    [Fact]
+    public void ACaptainOfLevelFiveStoppingOnTheBuoyOfFourTwoSailsToTheVolcanosSeaAndItsBuoyBringsHimBack()
+    {
+        f.EnterTheSea();
+        f.Sea.Jumps.SetLevel(Captain.Connection, 5);
+        var there = Passage("4-2");
+        Assert.Equal("5-1", there.To);
+        NextTo(there);
+        SailOnto(there.At);
+        Assert.True(f.StepUntil(() => LocalMap == "5-1", maxFrames: 60 * 20), "stopped on the buoy, the ship is taken to 5-1");
+        Assert.True(Vector2.Distance(Captain.Mover!.Position, there.Arrive) < 1f, "where the passage leads");
+
+        var back = Passage("5-1");
+        Assert.Equal("4-2", back.To);
+        NextTo(back);
+        SailOnto(back.At);
+        Assert.True(f.StepUntil(() => LocalMap == "4-2", maxFrames: 60 * 20), "the buoy of 5-1 leads back");
+    }
+
+    [Fact]
+    public void ACaptainBelowLevelFiveStaysOnFourTwoAndIsToldTheLevelTheVolcanosSeaNeeds()
+    {
+        f.EnterTheSea();
+        f.Sea.Jumps.SetLevel(Captain.Connection, 4);
+        var there = Passage("4-2");
+        NextTo(there);
+        SailOnto(there.At);
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == "Minimum pirate level for this map: 5") == true, maxFrames: 60 * 20),
+            "the captain hears the level it needs");
+        f.World.Wait(1);
+        Assert.Equal("4-2", LocalMap);
+    }
+
     [Theory]
     [InlineData("{\"format\":1,\"portals\":[{\"map\":\"1-1\",\"at\":[0,0],\"radius\":0,\"mode\":\"EnterSafeHeaven\"}]}")]
     [InlineData("{\"format\":1,\"portals\":[{\"map\":\"1-1\",\"at\":[0,0],\"radius\":1,\"mode\":\"Teleport\"}]}")]
     [InlineData("{\"format\":2,\"portals\":[]}")]
     [InlineData("{\"format\":1}")]
+    [InlineData("{\"format\":1,\"portals\":[{\"map\":\"4-2\",\"at\":[0,0],\"radius\":1,\"mode\":\"Passage\",\"arrive\":[0,0]}]}")]
+    [InlineData("{\"format\":1,\"portals\":[{\"map\":\"4-2\",\"at\":[0,0],\"radius\":1,\"mode\":\"Passage\",\"to\":\"\",\"arrive\":[0,0]}]}")]
     public void AMalformedPortalFileIsRefusedSayingWhy(string json) =>
         Assert.StartsWith("harbour portals: ", Assert.Throws<InvalidDataException>(() => SafeHeavenPortal.Parse(json)).Message, StringComparison.Ordinal);
 }

@@ -84,6 +84,22 @@ public sealed class SeaSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_volcano_of_five_one_is_its_maps_island_named_volcano_with_its_eight_golem_places_in_order()
+    {
+        var island = VolcanoIslandBoss.FindVolcanoMarker("5-1");
+        Assert.NotNull(island);
+        Assert.Equal("volcano", island!.Name);
+        Assert.Same(GameObject.Find("5-1"), island.Transform.Parent!.GameObject);
+        Assert.NotNull(VolcanoIslandBoss.FindVolcanoAnimator("5-1"));
+        var places = VolcanoIslandBoss.FindPlacedCirclePositions(8, "5-1");
+        Assert.Equal(8, places.Count);
+        // The first due north of the island's centre, the next clockwise, 2.4 out.
+        Assert.Equal(new Vector3(318, 4.4f, 0), places[0]);
+        Assert.Equal(new Vector3(320.4f, 2, 0), places[2]);
+        Assert.Null(VolcanoIslandBoss.FindVolcanoMarker("2-2"));
+    }
+
+    [Fact]
     public void The_swell_covers_the_cameras_view_wherever_it_goes()
     {
         var cam = Camera.Main!;

@@ -90,20 +90,40 @@ sealed class CombatWorld : IDisposable
         return Sea.Net.Client.Find(netId)!.GetComponent<NpcShip>()!;
     }
 
-    /// <summary>A whale of the first map at that point.</summary>
-    public AnimalEntity SpawnAnimal(uint netId, Vector2 at, int hp = 100)
+    /// <summary>A grey whale at that point (of the first map unless another is named), its fade-in over.</summary>
+    public AnimalEntity SpawnAnimal(uint netId, Vector2 at, int hp = 100, int spawnSprite = AnimalState.NoSpawnSprite, string mapId = MapZoneState.FirstMapId)
     {
         var state = new AnimalState();
-        state.animalName.Value = "Whale";
-        state.mapId.Value = MapZoneState.FirstMapId;
-        state.maxHp.Value = hp;
+        state.animalName.Value = "Grey Whale";
+        state.mapId.Value = mapId;
+        state.maxHp.Value = 100;
         state.hp.Value = hp;
-        state.x.Value = at.X;
-        state.y.Value = at.Y;
-        AnimalObjectLayout.TryGetAssetId("whale_1", out uint asset);
-        Spawn(netId, SpawnFlags.None, asset, new Vector3(at, 0), [state]);
-        Sea.Step(2);
+        state.isDead.Value = hp < 1;
+        state.selectedSpawnSpriteIndex.Value = spawnSprite;
+        state.SpawnPosition = new Vector3(at, 0);
+        var swim = new AnimalSwimState();
+        swim.position.Value = at;
+        Spawn(netId, SpawnFlags.None, AnimalObjectLayout.Find("whale_1")!.AssetId, new Vector3(at, 0), AnimalObjectLayout.States(state, swim));
+        Sea.Wait(2);
         return Sea.Net.Client.Find(netId)!.GetComponent<AnimalEntity>()!;
+    }
+
+    /// <summary>A broadcast (or targeted) call of the server to an object's component.</summary>
+    public void Call(uint netId, int component, uint hash, Action<NetworkWriter>? args = null)
+    {
+        var w = new NetworkWriter();
+        args?.Invoke(w);
+        Sea.Net.Transport!.Deliver(new ClientCallMessage(netId, (byte)component, Fnv.FunctionHash(hash), w.WrittenSegment));
+        Sea.Net.Step();
+    }
+
+    /// <summary>A change of an object's synchronised state, as the server sends it.</summary>
+    public void Change(uint netId, params SyncState[] states)
+    {
+        var w = new NetworkWriter();
+        StateEnvelope.Write(w, states, full: false);
+        Sea.Net.Transport!.Deliver(new ObjectStateMessage(netId, w.WrittenSegment));
+        Sea.Net.Step();
     }
 
     /// <summary>Another captain's ship; new-player protection off unless the test asks for it.</summary>

@@ -45,6 +45,50 @@ public sealed class WorldEventClientTests : IDisposable
     public void AMapsVolcanoIslandIsNamedForItsMap(string map, string name) => Assert.Equal(name, VolcanoIslandBoss.MarkerName(map));
 
     [Theory]
+    [InlineData("Circle", 0)]
+    [InlineData("Circle (1)", 2)]
+    [InlineData("Circle (2)", 3)]
+    [InlineData("Circle (x)", 0)]
+    [InlineData("Circle ()", 0)]
+    [InlineData("Circle )3(", 0)]
+    [InlineData("circle (10)", 11)]
+    public void AGolemPlacesOrderIsOneMoreThanTheWholeNumberInItsBrackets(string name, int order) => Assert.Equal(order, VolcanoIslandBoss.CircleOrder(name));
+
+    // A volcano island of the map "7-7" with places under it, in the order given, one of them under a child.
+    static GameObject Island(params (string Name, float X)[] places)
+    {
+        var island = new GameObject("volcano7-7");
+        island.AddComponent<IslandFrameAnimator>();
+        foreach (var (name, x) in places)
+        {
+            var parent = name == "Circle (deep)" ? new GameObject("Rocks", island.Transform).Transform : island.Transform;
+            new GameObject(name, parent).Transform.Position = new Vector3(x, 0, 0);
+        }
+        return island;
+    }
+
+    [Fact]
+    public void GolemPlacesComeInTheirOrderAndEqualOrdersAsFound()
+    {
+        Island(("Circle (2)", 2), ("Circle", 0), ("Circle (deep)", 9), ("Circle (1)", 1), ("Rock", 5));
+        var xs = VolcanoIslandBoss.FindPlacedCirclePositions(8, "7-7").Select(p => p.X).ToArray();
+        Assert.Equal([0f, 9f, 1f, 2f], xs);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 2)]
+    [InlineData(5, 3)]
+    public void AtMostTheCountOfPlacesComesBackAndAlwaysOne(int maxCount, int found)
+    {
+        Island(("Circle", 0), ("Circle (1)", 1), ("Circle (2)", 2));
+        Assert.Equal(found, VolcanoIslandBoss.FindPlacedCirclePositions(maxCount, "7-7").Count);
+    }
+
+    [Fact]
+    public void AMapWithoutAVolcanoIslandHasNoGolemPlaces() => Assert.Empty(VolcanoIslandBoss.FindPlacedCirclePositions(8, "6-6"));
+
+    [Theory]
     [InlineData(-5, 0, 0, 1)]
     [InlineData(90, 75, 90, 75)]
     [InlineData(12, 30, 12, 30)]

@@ -80,7 +80,7 @@ public sealed class NpcLooksTests : IDisposable
     public void ASeaAnimalsPictureIsDrawnAtItsSmallerScale()
     {
         var go = new GameObject("Animal");
-        var picture = new GameObject(AnimalEntity.VisualName, go.Transform).AddComponent<SpriteRenderer>();
+        var picture = new GameObject("Picture", go.Transform).AddComponent<SpriteRenderer>();
         picture.Transform.LocalScale = new Vector3(2, 2, 1);
         var animal = go.AddComponent<AnimalEntity>();
         NpcOlcek.CanavarUygula(animal, [picture, go.AddComponent<SpriteRenderer>()]);

@@ -93,22 +93,21 @@ public sealed class ShipEffectsTests : IDisposable
         Assert.True(Exploded(npc));
     }
 
-    static float AnimalAlpha(AnimalEntity animal) => animal.Transform.Find(AnimalEntity.VisualName)!.GameObject.GetComponent<SpriteRenderer>()!.Color.A;
+    static float AnimalAlpha(AnimalEntity animal) => animal.MainPicture!.Color.A;
 
+    // As the server sinks it: the sink call, then the state of its death.
     void Kill(AnimalEntity animal)
     {
+        w.Call(animal.NetId, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.RpcSinkAnimal);
         var dead = new AnimalState();
         dead.hp.Value = 0;
         dead.isDead.Value = true;
-        var a = new NetworkWriter();
-        StateEnvelope.Write(a, [dead], full: false);
-        w.Sea.Net.Transport!.Deliver(new ObjectStateMessage(animal.NetId, a.WrittenSegment));
-        w.Sea.Net.Step();
+        w.Change(animal.NetId, dead);
     }
 
     [Theory]
-    [InlineData(AnimalEntity.SinkSeconds, 0.8f)]
-    [InlineData(AnimalEntity.SinkSeconds + 0.0005f, 0.8f)]
+    [InlineData(1.5f, 0.8f)]
+    [InlineData(1.5005f, 0.8f)]
     [InlineData(2f, 2f)]
     public void TheAnimalSinkOfItsOwnLengthBecomesShorter(float duration, float used) => Assert.Equal(used, GemiEfekti.HayvanBatma(duration));
 

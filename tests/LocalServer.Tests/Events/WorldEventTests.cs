@@ -30,8 +30,9 @@ public sealed class WorldEventTests
     public void ThePackagedFileReadsAndNamesTheVolcanosMapAndTheRaidsWindow()
     {
         var file = WorldEventFile.LoadPackaged();
-        Assert.Equal("2-2", file.Volcano.MapId);
+        Assert.Equal("5-1", file.Volcano.MapId);
         Assert.Equal(75, file.Volcano.KillTarget);
+        Assert.Equal((8, 50), (file.Volcano.Golems.Count, file.Volcano.Golems.AtHpPercent));
         Assert.Equal((DayOfWeek.Saturday, 20), (file.Tropical.Weekday, file.Tropical.HourUtc));
         Assert.Contains(file.Chests.Maps, m => m.MapId == "1-1" && m.First != null);
         Assert.All(file.Glitter.Rewards, r => Assert.True(r.Min >= 1 && r.Max >= r.Min));
@@ -43,6 +44,9 @@ public sealed class WorldEventTests
     [InlineData("\"killTarget\": 75", "\"killTarget\": 0", "killTarget")]
     [InlineData("\"hourUtc\": 20", "\"hourUtc\": 24", "hour")]
     [InlineData("\"reachUnits\": 0.6", "\"reachUnits\": -1", "reachUnits")]
+    [InlineData("\"atHpPercent\": 50", "\"atHpPercent\": 101", "atHpPercent")]
+    [InlineData("\"count\": 8", "\"count\": 0", "golems count")]
+    [InlineData("\"maxDamage\": 150", "\"maxDamage\": 100", "golems maxDamage")]
     [InlineData("\"min\": 4000, \"max\": 12000", "\"min\": 4000, \"max\": 12", "gold")]
     public void AFileOfTheWrongShapeOrWithImpossibleNumbersIsRefusedWithItsReason(string from, string to, string reason)
     {

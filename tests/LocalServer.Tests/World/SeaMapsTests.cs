@@ -22,13 +22,31 @@ public sealed class SeaMapsTests
         """;
 
     [Fact]
-    public void ThePackagedFileHoldsEveryMapOfTheZoneTable()
+    public void ThePackagedFileHoldsEveryMapOfTheZoneTableAndTheVolcanosMap()
     {
-        string[] ids = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "9-1", "9-2", "Nimba", "SafeHeaven", "TropicalMap"];
+        string[] ids = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "5-1", "9-1", "9-2", "Nimba", "SafeHeaven", "TropicalMap"];
         foreach (var id in ids) Assert.NotNull(Packaged[id]);
         Assert.Equal(ids.Length + BonusMapCopies.MaxCopies, Packaged.All.Count);
         Assert.Same(Packaged["SafeHeaven"], Packaged["safeheaven"]);
-        Assert.Null(Packaged["5-1"]);
+        Assert.Null(Packaged["5-2"]);
+    }
+
+    [Fact]
+    public void TheVolcanoStandsOnFiveOneAloneWithItsEightGolemPlacesRoundIt()
+    {
+        var volcanoes = Packaged.File.Maps.SelectMany(m => m.Islands.Select(i => (Map: m.Id, Island: i))).Where(p => p.Island.Sprite.EndsWith("/volcano", StringComparison.Ordinal)).ToList();
+        var (map, island) = Assert.Single(volcanoes);
+        Assert.Equal("5-1", map);
+        Assert.Equal(8, island.PlaceCount);
+        for (int i = 0; i < 8; i++) Assert.InRange(island.Places![i].Length(), 2.39f, 2.41f);
+    }
+
+    [Fact]
+    public void FiveOneLiesApartFromEveryOtherMap()
+    {
+        var volcanoMap = Packaged["5-1"]!;
+        foreach (var other in Packaged.All.Where(m => m != volcanoMap))
+            Assert.False(volcanoMap.Min.X < other.Max.X && other.Min.X < volcanoMap.Max.X && volcanoMap.Min.Y < other.Max.Y && other.Min.Y < volcanoMap.Max.Y, "5-1 overlaps " + other.Id);
     }
 
     [Theory]

@@ -64,8 +64,10 @@ public static class NpcArt
         for (int i = 0; i < whales.Length; i++)
         {
             var skin = whales[i];
-            o.Picture("Animals/whale_" + (i + 1).ToString(CultureInfo.InvariantCulture), "animal",
-                Surface.Draw(160, 160, c => CreaturePainter.Whale(c, 80, 80, 140, 90, 0.1f, false, skin)), thumb: 96);
+            string name = "Animals/whale_" + (i + 1).ToString(CultureInfo.InvariantCulture);
+            o.Picture(name, "animal", Surface.Draw(160, 160, c => CreaturePainter.Whale(c, 80, 80, 140, 90, 0.1f, false, skin)), thumb: 96);
+            // A second look the server may spawn: one that got away from an earlier hunt, scars and harpoon still on it.
+            o.Picture(name + "_scarred", "animal", Surface.Draw(160, 160, c => CreaturePainter.Whale(c, 80, 80, 140, 90, 0.1f, true, skin)), thumb: 96);
         }
         for (int i = 0; i < 8; i++)
             o.Picture("Animals/water/water_" + (i + 1).ToString("00", CultureInfo.InvariantCulture), "animal", EffectPainter.Splash(96, i / 8f * 0.6f + 0.2f, new Rng(8)), thumb: 48);

@@ -4,141 +4,176 @@ using Tidewake.Net.Client;
 using Tidewake.Protocol.Animals;
 
 /// <summary>
-/// A sea animal that captains hunt with harpoons: it swims where the server moves it, shows its
-/// damage numbers and the hunter's reward, bleeds and sinks at 0 hit points, and comes back when
-/// the server revives it. Hidden on other maps than the local one. Module 27 may hold its sink until
-/// the killing harpoon lands, and shorten it.
+/// A sea animal that captains hunt with harpoons. The server owns it: its name, map, hit points,
+/// the picture this spawn wears and its death are synchronised; it shows damage numbers and the
+/// hunter's reward, bleeds and sinks on the server's sink call, and comes back on its respawn call.
+/// It carries a click collider, a health bar, a name label and the distance fade, and is hidden on
+/// other maps than the local one.
 /// </summary>
-public sealed class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
+public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFiltered
 {
-    public const string VisualName = "Visual";
+    const string Tag = "[AnimalEntity] ";
 
-    /// <summary>How fast the drawn animal closes on the server's point, per second.</summary>
-    public const float GlideRate = 6f;
+    public const string NpcLayerName = "NPC";
+    public const string DefaultLayerName = "Default";
 
-    public const float SinkSeconds = 1.2f;
+    /// <summary>Where the name sits under the animal.</summary>
+    public static readonly Vector3 DefaultNameOffset = new(0, -0.5f, 0);
 
-    /// <summary>Farther than this from the server's point (a respawn elsewhere) the animal is placed at once.</summary>
-    public const float SnapDistance = 3f;
+    /// <summary>Seconds between two repairs of a living animal's pictures.</summary>
+    public const float SpriteFixInterval = 0.5f;
 
-    static readonly Color DamageColour = Color.White;
+    /// <summary>Seconds the per-frame failure stays quiet after it was logged, for all animals together.</summary>
+    public const float UpdateErrorQuietSeconds = 10f;
 
-    SpriteRenderer? visual;
-    SpriteRenderer? water;
-    Collider2D? clickCollider;
-    bool placed;
-    bool hiddenByMap;
-    float sinkTimer;
-    float sinkLength = SinkSeconds;
+    public bool autoAddCollider = true;
+    public Vector3 healthBarOffset = new(0, -0.7f, 0);
+    public float healthBarWidth = 1.4f;
+    public float healthBarHeight = 0.04f;
+    public float healthBarBorderSize = 0.008f;
+    public Vector3 nameOffset = DefaultNameOffset;
+    public float referenceOrthoSize = 7f;
+
+    /// <summary>The pictures a spawn may wear; the synchronised index chooses one.</summary>
+    public Sprite?[]? spawnSprites;
+
+    SpriteRenderer[] spriteRenderers = [];
+    Vector3[] spriteBaseLocalPositions = [];
+    EntityFadeEffect? cachedFade;
+    Collider2D? cachedCollider;
+    bool isSinking, forcedHiddenByMapFilter, clientVisualDead;
+    float spriteFixTimer;
+    float lastClientRespawnTime;
+    Routine? sinkRoutine, respawnFadeRoutine;
+
+    static float _updateHataLogSonraki;
+
+    public string animalName => State.animalName.Value ?? "";
+
+    public string mapId => State.mapId.Value ?? "";
 
     public int hp => State.hp.Value;
 
     public int maxHp => State.maxHp.Value;
 
+    public int selectedSpawnSpriteIndex => State.selectedSpawnSpriteIndex.Value;
+
     public bool isDead => State.isDead.Value;
-
-    public string mapId => State.mapId.Value ?? "";
-
-    public string animalName => State.animalName.Value ?? "";
 
     public bool IsHuntable => !isDead && hp >= 1;
 
-    public bool IsSinking => sinkTimer > 0;
+    public bool IsSinking => isSinking;
 
-    static AnimalEntity()
-    {
-        RemoteCalls.RegisterBroadcast<AnimalEntity>(AnimalObjectLayout.RpcShowDamageOnAnimal, nameof(RpcShowDamageOnAnimal), static (c, r) => c.RpcShowDamageOnAnimal(r.ReadVarInt()));
-        RemoteCalls.RegisterTargeted<AnimalEntity>(AnimalObjectLayout.TargetShowReward, nameof(TargetShowReward),
-            static (c, r) => c.TargetShowReward(r.ReadVarInt(), r.ReadVarInt(), r.ReadVector3()));
-    }
+    public bool IsHiddenByMapFilter => forcedHiddenByMapFilter;
+
+    public bool IsVisuallyDead => clientVisualDead;
+
+    /// <summary>The animal's pictures as last collected.</summary>
+    public IReadOnlyList<SpriteRenderer> AnimalSprites => spriteRenderers;
+
+    static bool Headless => Application.IsBatchMode;
+
+    bool IsClientObject => NetObject?.IsSpawned == true;
 
     protected override void Awake()
     {
-        visual = Transform.Find(VisualName)?.GameObject.GetComponent<SpriteRenderer>();
-        clickCollider = GetComponent<Collider2D>();
-        int layer = Layers.NameToLayer(NpcClickAttack.NpcLayerName);
-        if (layer >= 0) GameObject.Layer = layer;
-        State.isDead.Changed += OnDeadChanged;
-    }
-
-    protected override void OnStartClient()
-    {
-        if (visual != null) QorNative.P14Gorsel.NpcOlcek.CanavarUygula(this, [visual]);
-        Place(snap: true);
-        ClientSetVisibleForMap(MapZoneManager.ShouldShowObjectForLocalMap(mapId));
-        ApplyAlive(!isDead);
-    }
-
-    public void ClientSetVisibleForMap(bool visible)
-    {
-        hiddenByMap = !visible;
-        ApplyAlive(!isDead);
-    }
-
-    void OnDeadChanged(bool was, bool now)
-    {
-        if (now && !was)
+        spriteRenderers = GetAnimalSprites();
+        CacheSpriteBaseLocalPositions();
+        PutOnNpcLayer();
+        var own = MainPicture;
+        if (autoAddCollider && GetComponent<Collider2D>() == null)
         {
-            sinkLength = QorNative.P27ContentMod.GemiEfekti.HayvanBatma(SinkSeconds);
-            sinkTimer = sinkLength;
-            if (!hiddenByMap) ImpactFlash.SpawnBlood(Transform.Position);
-            if (clickCollider != null) clickCollider.Enabled = false;
-            QorNative.P27ContentMod.GemiEfekti.AfterSinkAnimal(this);
-            return;
+            var box = GameObject.AddComponent<BoxCollider2D>();
+            box.IsTrigger = true;
+            if (own?.Sprite == null) box.Size = new Vector2(0.5f, 0.5f);
         }
-        if (!now) ApplyAlive(true);
+        UpdateClickColliderForSprite(own?.Sprite);
+        cachedCollider = GetComponent<Collider2D>();
+        if (GetComponentInChildren<NpcHealthBar>(includeInactive: true) == null)
+        {
+            var bar = GameObject.AddComponent<NpcHealthBar>();
+            bar.barOffset = healthBarOffset;
+            bar.barWidth = healthBarWidth;
+            bar.barHeight = healthBarHeight;
+            bar.borderSize = healthBarBorderSize;
+            bar.referenceOrthoSize = referenceOrthoSize;
+        }
+        if (GetComponentInChildren<NpcNameDisplay>(includeInactive: true) == null)
+        {
+            var label = GameObject.AddComponent<NpcNameDisplay>();
+            label.nameOffset = nameOffset;
+            label.referenceOrthoSize = referenceOrthoSize;
+        }
+        cachedFade = GetComponent<EntityFadeEffect>() ?? GameObject.AddComponent<EntityFadeEffect>();
+        State.selectedSpawnSpriteIndex.Changed += OnSelectedSpawnSpriteChanged;
+        State.SpawnPositionRead += OnSpawnPositionRead;
     }
 
-    void ApplyAlive(bool alive)
+    // The animal alone goes on the NPC layer, where the combat inputs find it; NPCs pass through each other and the default layer.
+    void PutOnNpcLayer()
     {
-        Draw(alive && !hiddenByMap, Color.White);
-        if (clickCollider != null) clickCollider.Enabled = alive && !hiddenByMap;
+        int npcLayer = Layers.NameToLayer(NpcLayerName);
+        if (npcLayer < 0) return;
+        GameObject.Layer = npcLayer;
+        int defaultLayer = Layers.NameToLayer(DefaultLayerName);
+        if (defaultLayer >= 0) Physics2D.IgnoreLayerCollision(npcLayer, defaultLayer);
+        Physics2D.IgnoreLayerCollision(npcLayer, npcLayer);
     }
 
-    // The picture and the water swirling under it show, fade and sink together.
-    void Draw(bool enabled, Color colour)
+    void OnSpawnPositionRead(Vector3 at) => Transform.Position = at;
+
+    protected override void OnStartClient() => Guard(nameof(OnStartClient), () =>
     {
-        if (visual == null) return;
-        visual.Enabled = enabled;
-        visual.Color = colour;
-        water ??= visual.GetComponent<AnimalWaterOverlayAnimator>()?.Overlay;
-        if (water == null) return;
-        water.Enabled = enabled;
-        water.Color = colour;
-    }
+        ApplySelectedSpawnSprite();
+        spriteRenderers = GetAnimalSprites();
+        QorNative.P14Gorsel.NpcOlcek.CanavarUygula(this, spriteRenderers);
+        bool alive = hp >= 1 && !isDead;
+        foreach (var sr in spriteRenderers)
+        {
+            sr.Enabled = alive;
+            if (alive) sr.Color = sr.Color with { A = 0 };
+        }
+        cachedCollider ??= GetComponent<Collider2D>();
+        if (cachedCollider != null) cachedCollider.Enabled = alive;
+        if (alive) Fade()?.StartFadeIn();
+        else SetNameAndBarHidden();
+        ClientSetVisibleForMap(MapZoneManager.ShouldShowObjectForLocalMap(mapId));
+    });
 
+    EntityFadeEffect? Fade() => cachedFade ??= GetComponent<EntityFadeEffect>();
+
+    // Every half second a living, shown animal's pictures are switched on again, and brought to full
+    // alpha unless it is fading.
     protected override void Update()
     {
-        Place(snap: false);
-        if (sinkTimer <= 0 || QorNative.P27ContentMod.GemiEfekti.HayvanTutuluyor(this)) return;
-        sinkTimer -= Time.DeltaTime;
-        if (visual != null) Draw(visual.Enabled, Color.White.WithAlpha(Math.Clamp(sinkTimer / sinkLength, 0f, 1f)));
-        if (sinkTimer <= 0) ApplyAlive(!isDead);
-    }
-
-    // The server moves the animal in steps; the drawn one eases towards each new point, facing its way.
-    void Place(bool snap)
-    {
-        var target = new Vector3(State.x.Value, State.y.Value, 0f);
-        if (snap || !placed || Vector3.DistanceSquared(target, Transform.Position) > SnapDistance * SnapDistance)
+        if (Headless || !IsClientObject || forcedHiddenByMapFilter || isSinking || clientVisualDead || hp < 1 || isDead) return;
+        try
         {
-            Transform.Position = target;
-            placed = true;
-            return;
+            bool fading = cachedFade != null && cachedFade.IsFading;
+            spriteFixTimer -= Time.DeltaTime;
+            if (spriteFixTimer > 0) return;
+            spriteFixTimer = SpriteFixInterval;
+            if (spriteRenderers.Length == 0) spriteRenderers = GetAnimalSprites();
+            BodySprites.Repair(spriteRenderers, fading);
         }
-        var at = Transform.Position;
-        var d = target - at;
-        if (d.LengthSquared() < 1e-6f) return;
-        float t = Math.Clamp(GlideRate * Time.DeltaTime, 0f, 1f);
-        Transform.Position = at + d * t;
-        if (visual != null && MathF.Abs(d.X) > 1e-3f) visual.FlipX = d.X < 0;
+        catch (Exception e)
+        {
+            float now = (float)Time.UnscaledTime;
+            if (now < _updateHataLogSonraki) return;
+            _updateHataLogSonraki = now + UpdateErrorQuietSeconds;
+            Log.Warning(Tag + "Update: " + e.Message);
+        }
     }
 
-    public void RpcShowDamageOnAnimal(int damage)
+    static void Guard(string operation, Action body)
     {
-        if (damage > 0 && !hiddenByMap) FloatingDamageText.Spawn(Transform.Position, damage, DamageColour);
+        try
+        {
+            body();
+        }
+        catch (Exception e)
+        {
+            Log.Warning(Tag + operation + ": " + e.Message);
+        }
     }
-
-    /// <summary>The hunter's reward for the kill, as the feed shows an NPC's.</summary>
-    public void TargetShowReward(int gold, int exp, Vector3 at) => RewardNotificationUI.ShowNpcReward(gold, 0, exp, animalName, true);
 }

@@ -20,6 +20,9 @@ public sealed class VolcanoIslandBoss : NetComponent<VolcanoIslandBossState>
     /// <summary>How close to the outline a point counts as inside it.</summary>
     public const float OutlineSlack = 0.02f;
 
+    /// <summary>The name the golem places under the island begin with: "Circle", "Circle (1)", "Circle (2)" ...</summary>
+    public const string PlacePrefix = "Circle";
+
     public int volcanoHp = 15_000_000;
     public float selectionRingMultiplier = 10;
 
@@ -117,6 +120,39 @@ public sealed class VolcanoIslandBoss : NetComponent<VolcanoIslandBossState>
         catch (Exception e)
         {
             Log.Warning(Tag + nameof(SetIslandAnimationForMap) + ": " + e.Message);
+        }
+    }
+
+    /// <summary>The order of a golem place by its name: n + 1 for a whole number n in its brackets, else 0.</summary>
+    public static int CircleOrder(string objectName)
+    {
+        int open = objectName.IndexOf('(', StringComparison.Ordinal);
+        int close = open < 0 ? -1 : objectName.IndexOf(')', open + 1);
+        if (close < 0 || !int.TryParse(objectName.AsSpan(open + 1, close - open - 1), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n)) return 0;
+        return n + 1;
+    }
+
+    /// <summary>
+    /// The world positions of the golem places set out under a map's volcano island (inactive ones
+    /// too), in their order and, for an equal order, as found; the first max(1, maxCount) of them.
+    /// </summary>
+    public static List<Vector3> FindPlacedCirclePositions(int maxCount, string? mapId)
+    {
+        var found = new List<(int Order, int Index, Vector3 At)>();
+        if (FindVolcanoMarker(mapId) is { } island) CollectPlaces(island.Transform, found);
+        found.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        var positions = new List<Vector3>(found.Count);
+        for (int i = 0; i < found.Count && i < Math.Max(1, maxCount); i++) positions.Add(found[i].At);
+        return positions;
+    }
+
+    static void CollectPlaces(Transform parent, List<(int Order, int Index, Vector3 At)> found)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.Name.StartsWith(PlacePrefix, StringComparison.OrdinalIgnoreCase)) found.Add((CircleOrder(child.Name), found.Count, child.Position));
+            CollectPlaces(child, found);
         }
     }
 

@@ -30,6 +30,7 @@ public sealed class NpcHealthBar : Component
     public float referenceOrthoSize;
 
     NpcShip? npcShip;
+    AnimalEntity? animal;
     BarQuads? parts;
     SpriteRenderer? admiralBorder;
     SeerHpLabel? seerHp;
@@ -75,6 +76,7 @@ public sealed class NpcHealthBar : Component
             return;
         }
         npcShip = GetComponentInParent<NpcShip>(includeInactive: true);
+        if (npcShip == null) animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
         parts = new BarQuads(Transform, PartPrefix);
         parts.SetEnabled(lastVisible);
         seerHp = new SeerHpLabel(Transform, SeerHpName, seerHpFontSize, seerHpColor);
@@ -110,7 +112,7 @@ public sealed class NpcHealthBar : Component
         parts?.SetFillColor(HealthBarLook.GetHealthColor(HealthBarLook.Fraction(hp, max)), 1f);
     }
 
-    (int Hp, int MaxHp) GetHp() => npcShip == null ? (0, 0) : (npcShip.hp, npcShip.maxHp);
+    (int Hp, int MaxHp) GetHp() => npcShip != null ? (npcShip.hp, npcShip.maxHp) : animal != null ? (animal.hp, animal.maxHp) : (0, 0);
 
     protected override void Update()
     {

@@ -28,6 +28,7 @@ public sealed class NpcNameDisplay : Component
     public const float DrawnAlpha = 0.05f;
 
     NpcShip? npc;
+    AnimalEntity? animal;
     SpriteRenderer? hull;
     WorldLabel? label;
     float fadeAlpha = 1f;
@@ -57,6 +58,7 @@ public sealed class NpcNameDisplay : Component
             return;
         }
         npc = GetComponentInParent<NpcShip>(includeInactive: true);
+        if (npc == null) animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
         hull = npc?.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)?.P15Sr;
         label = new WorldLabel(Transform, ContainerName, LabelName, CleanFontSize, CleanNameColor, 100);
         label.SetOutline(CleanOutlineColor, CleanOutlineWidth, CleanFaceDilate);
@@ -88,7 +90,7 @@ public sealed class NpcNameDisplay : Component
     {
         EnsureInitialized();
         if (label == null) return;
-        var raw = npc != null ? npc.npcName : manualName;
+        var raw = RawName();
         if (npc == null && string.IsNullOrWhiteSpace(raw)) return;
         lastRawName = raw;
         string dressed = raw is { Length: > 0 } ? QorNative.NpcGiydirme.Ad(raw) : "";
@@ -99,7 +101,7 @@ public sealed class NpcNameDisplay : Component
     protected override void Update()
     {
         if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
-        bool alive = npc == null || npc.IsAlive;
+        bool alive = npc != null ? npc.IsAlive : animal == null || animal.IsHuntable;
         if (label.Container.ActiveSelf != alive) label.Container.SetActive(alive);
         if (!alive)
         {
@@ -118,9 +120,12 @@ public sealed class NpcNameDisplay : Component
             hullShown = drawn;
             label.Alpha = drawn ? fadeAlpha : 0f;
         }
-        var raw = npc != null ? npc.npcName : manualName;
+        var raw = RawName();
         if (!string.Equals(raw, lastRawName, StringComparison.Ordinal)) RefreshNameNow();
     }
+
+    // A ship's name, an animal's, else the one set by hand.
+    string? RawName() => npc != null ? npc.npcName : animal != null ? animal.animalName : manualName;
 
     /// <summary>The ship's hull is drawn; true for a label without one, and for a ship shown by other pictures (the volcano's island).</summary>
     public bool HullDrawn => !hull.IsAlive() || npc!.spriteRenderers.Length == 0

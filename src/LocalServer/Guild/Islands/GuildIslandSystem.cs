@@ -54,7 +54,7 @@ public sealed partial class GuildIslandSystem
         Load(file);
         npcs.Sunk += OnNpcSunk;
         sea.Combat.VolleyLanded += OnVolley;
-        sea.Combat.NpcShotRefusal = RefuseShot;
+        sea.Combat.NpcShotRefusals.Add(RefuseShot);
         sea.Combat.IsTower = npc => TryGetTower(npc, out _, out _);
         guilds.OwnedIslandsOf = OwnedIslandCount;
         server.ClientDisconnected += Forget;

@@ -1,3 +1,5 @@
+using Tidewake.Engine;
+
 namespace QorNative.P27ContentMod;
 
 // Sea animals: one sunk while the harpoon flies waits for it to land (at most holdAnimal), then sinks in animalSink.
@@ -28,10 +30,13 @@ public static partial class GemiEfekti
         }
     }
 
+    /// <summary>HayvanIlkBekleme: what the animal's sink waits on before it starts: the next frame with death sync, else the seconds given.</summary>
+    public static Wait? HayvanIlkBekleme(float seconds) => _on && deathOn ? null : new WaitSeconds(seconds);
+
     /// <summary>HayvanTutuluyor: the animal's sink waits while it is held.</summary>
     public static bool HayvanTutuluyor(AnimalEntity animal) => _on && deathOn && held.Count > 0 && held.ContainsKey(animal.InstanceId);
 
-    /// <summary>HayvanBatma: the animal's sink duration, <see cref="animalSink"/> in place of its own.</summary>
+    /// <summary>HayvanBatma: the animal's sink duration, <see cref="animalSink"/> in place of its own 1.5 s.</summary>
     public static float HayvanBatma(float duration) =>
         _on && deathOn && animalSink > 0 && MathF.Abs(duration - AnimalEntity.SinkSeconds) <= 0.001f ? animalSink : duration;
 
