@@ -199,6 +199,7 @@ public static partial class OlayPusulasi
         float rightWidth = right.Length > 0 ? MathF.Min(210, row.Right.GetPreferredValues(right, 10000, 10000).X + 4) : 0;
         float min = size + 6;
         float leftWidth = RowWidth - rightWidth - (rightWidth > 0 ? 6 : 0) - iconColumn;
+        row.Left.FontSize = WordFitSize(row.Left, left, size, leftWidth);
         float leftHeight = left.Length > 0 ? MathF.Max(min, row.Left.GetPreferredValues(left, leftWidth, 10000).Y + 3) : min;
         float rightHeight = right.Length > 0 ? MathF.Max(min, row.Right.GetPreferredValues(right, rightWidth, 10000).Y + 3) : min;
         float textHeight = MathF.Max(leftHeight, rightHeight);
@@ -229,6 +230,29 @@ public static partial class OlayPusulasi
         row.Icon ??= new OyunGorunum.IconCell(row.Rect, "icon");
         float side = bold ? 22 : 18;
         return row.Icon.Show(icon, 0, bold ? -1 : 0, side, null, 1) ? side + 5 : 0;
+    }
+
+    /// <summary>The smallest text size a row shrinks to so that its longest word is not broken.</summary>
+    public const float MinTextSize = 10;
+
+    // The label's size, lowered in half points until the text's longest word fits the width (a long
+    // event name beside a wide time), never under the smallest size.
+    static float WordFitSize(TextLabel label, string text, float size, float width)
+    {
+        string widest = "";
+        float widestAt = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            float w = label.GetPreferredValues(word, 10000, 10000).X;
+            if (w > widestAt) (widest, widestAt) = (word, w);
+        }
+        while (size > MinTextSize && widestAt > width)
+        {
+            size = MathF.Max(MinTextSize, size - 0.5f);
+            label.FontSize = size;
+            widestAt = label.GetPreferredValues(widest, 10000, 10000).X;
+        }
+        return size;
     }
 
     static void Style(TextLabel label, string text, float size, FontStyles style, Color colour)

@@ -1,5 +1,6 @@
 using QorNative.P27ContentMod;
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 using Tidewake.Testing;
 
 namespace Tidewake.Game.Tests.Hud.Compass;
@@ -36,6 +37,20 @@ public sealed class EventCompassFeedTests : IDisposable
         f.Deliver(Events(ev));
         Assert.True(OlayPusulasi.Shown);
         Assert.Equal(lines, string.Join("\n", f.Lines()));
+    }
+
+    [Theory]
+    [InlineData("de", "Vulkanausbruch", 90061f)]
+    [InlineData("de", "Vulkanausbruch", 86399f)]
+    [InlineData("en", "Stormleviathanhunt", 90061f)]
+    public void AnEventNameTooLongForItsRowBesideAWideTimeShrinksRatherThanBreakInsideAWord(string code, string name, float left)
+    {
+        LocalizationManager.EnsureExists()!.SetLanguage(code, save: false);
+        f.Deliver(Events("{\"name\":\"" + name + "\",\"type\":\"block\",\"block\":\"tropical\",\"left\":" + left.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"span\":172800}"));
+        var head = OlayPusulasi.ShownRows.First().Left;
+        float width = ((RectTransform)head.Transform).Rect.Width;
+        Assert.InRange(head.FontSize, 10, 16);
+        Assert.True(head.GetPreferredValues(name, 10000, 10000).X <= width, name + " at " + head.FontSize + " px is wider than its " + width + " px");
     }
 
     [Theory]
