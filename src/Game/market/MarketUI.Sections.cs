@@ -189,6 +189,7 @@ public sealed partial class MarketUI
             }
         }
         cardContent.SizeDelta = new Vector2(0, y + 8);
+        UpdateShopScrollbarIconPosition();
     }
 
     readonly List<ShopCardTag> layoutOrder = [];

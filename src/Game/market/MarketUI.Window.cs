@@ -65,6 +65,7 @@ public sealed partial class MarketUI
         }
         RegisterShopWindow(true);
         UpdateCannonInfoTooltipPosition();
+        UpdateShopScrollbarIconPosition();
         PollBidMarket();
         if (Time.UnscaledTime >= nextShopDataRefreshAt)
         {
