@@ -15,7 +15,7 @@ public sealed class KeptListedDesignRoadTests : WindowSea
     const int Tidecaller = 4339;
     const int Price = 1200;
 
-    SeaPlayer Me => f.Server.Server.Connections.Select(f.Sea.PlayerOf).OfType<SeaPlayer>().Single(p => p.Account.Username == f.CaptainName);
+    SeaPlayer Me => f.PlayerNamed(f.CaptainName);
 
     [Fact]
     public void ABoughtDesignOfTheKeptSetStaysListedAsOwnedAndIsNeverSoldTwice()
