@@ -117,10 +117,6 @@ public sealed partial class MarketUI
     {
         if (shopVerticalScrollbar == null || shopScrollbarTrackRect == null || shopScrollbarIconRect == null) return;
         float iconHeight = shopScrollbarIconRect.Rect.Height > 1 ? shopScrollbarIconRect.Rect.Height : shopScrollbarIconSize.Y;
-        float travel = Math.Max(shopScrollbarTrackRect.Rect.Height - iconHeight, 0);
-        float v = Math.Clamp(shopVerticalScrollbar.Value, 0, 1);
-        var position = new Vector2(0, -travel / 2 + travel * v);
-        if (shopScrollbarIconRect.AnchoredPosition != position) shopScrollbarIconRect.AnchoredPosition = position;
-        if (shopScrollbarIconRect.GetSiblingIndex() != shopScrollbarIconRect.Parent!.ChildCount - 1) shopScrollbarIconRect.SetAsLastSibling();
+        TrackIcon.Place(shopScrollbarIconRect, shopScrollbarTrackRect, iconHeight, shopVerticalScrollbar.Value);
     }
 }
