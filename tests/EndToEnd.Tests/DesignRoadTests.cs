@@ -31,11 +31,14 @@ public sealed class DesignRoadTests : WindowSea
 
     string HashOf(int level) => f.Server.Designs!.Catalogue.Find(level)!.Hash;
 
-    // The designs on sale are fetched ahead once the captain is at sea.
+    // The designs on sale are fetched ahead once the captain is at sea, every one of them.
     void EnterAndFetch()
     {
         f.EnterTheSea();
-        Assert.True(f.StepUntil(() => TasarimDisk.GuncelMi(Coral, HashOf(Coral)) && TasarimDisk.GuncelMi(Storm, HashOf(Storm)), maxFrames: 6000), TasarimCalistirici.Durum());
+        var onSale = f.Server.Designs!.Catalogue.All.Where(d => d.OnSale).Select(d => d.Level).ToArray();
+        Assert.Contains(Coral, onSale);
+        Assert.Contains(Storm, onSale);
+        Assert.True(f.StepUntil(() => onSale.All(l => TasarimDisk.GuncelMi(l, HashOf(l))), maxFrames: 6000), TasarimCalistirici.Durum());
         Assert.True(File.Exists(Path.Combine(TasarimYukleyici.Kok, Coral.ToString(), TasarimDisk.HashDosyasi)), "the design is cached on disk");
         Assert.Contains(f.Sea.Bridge.RawCommands, c => c == BridgeText.Tagged(DesignBridge.NeedTag, DesignBridge.NeedBody(Coral, HashOf(Coral))));
     }

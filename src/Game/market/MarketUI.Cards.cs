@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 using Tidewake.Protocol.Calls;
 
 public sealed partial class MarketUI
@@ -49,12 +50,16 @@ public sealed partial class MarketUI
 
     public void OnMinusClicked(int index)
     {
-        if (CardAt(index) is { } card) SetQuantity(card, card.quantity - 1);
+        if (CardAt(index) is not { } card) return;
+        SetQuantity(card, card.quantity - 1);
+        AnimateButtonPunch(card.minusBtn?.Transform as RectTransform);
     }
 
     public void OnPlusClicked(int index)
     {
-        if (CardAt(index) is { } card) SetQuantity(card, card.quantity + 1);
+        if (CardAt(index) is not { } card) return;
+        SetQuantity(card, card.quantity + 1);
+        AnimateButtonPunch(card.plusBtn?.Transform as RectTransform);
     }
 
     /// <summary>The typed quantity: not a number or negative gives 0, above the limit gives the limit.</summary>
@@ -80,16 +85,19 @@ public sealed partial class MarketUI
 
     /// <summary>
     /// Sends the card's buy command unless a click went out less than 1.5 s of game time ago (shared
-    /// by all cards; the cooldown starts before the type is looked at). The order sent, or null.
+    /// by all cards; the cooldown starts before the type is looked at). A ship the player owns is
+    /// never bought again. The order sent, or null.
     /// </summary>
     public BuyOrder? OnBuyClicked(int index)
     {
         if (CardAt(index) is not { } card) return null;
+        if (card.itemType == "elite" && GetComponent<PlayerElite>() is { } elite && elite.OwnsElite(card.eliteLevel)) return null;
         float now = (float)Time.TimeSinceStart;
         if (now < clientBuyCooldownEnd) return null;
         clientBuyCooldownEnd = now + clientBuyCooldown;
         if (OrderFor(card) is not { } order) return null;
         SendBuy(order);
+        AnimateBuyEffect(card.buyBtn?.Transform as RectTransform);
         return order;
     }
 }

@@ -8,6 +8,8 @@ public sealed partial class MarketUI
 
     long designCardsKey;
 
+    const string DesignLine = "Ship design";
+
     // What the design cards depend on: the designs' offers and pictures, and the ships the player owns.
     long DesignCardsKey() => (long)QorNative.P29Icerik.Tasarimlar.Surum << 32 | (uint)(GetComponent<PlayerElite>()?.ownedElites.Count ?? 0);
 
@@ -19,8 +21,9 @@ public sealed partial class MarketUI
         card.minusBtn?.GameObject.SetActive(false);
         card.plusBtn?.GameObject.SetActive(false);
         if (DesignOffer(card.eliteLevel) == null) return;
-        if (card.ownedText != null) card.ownedText.Text = LocalizationManager.T("Ship design");
-        card.ownedText = null;
+        if (card.ownedText != null) card.ownedText.Text = LocalizationManager.T(DesignLine);
+        // A design kept listed once bought keeps its owned line, which turns to "Owned" when it is.
+        if (!QorNative.P18Market.VezizIraver.SahipkenListede(card.eliteLevel)) card.ownedText = null;
     }
 
     /// <summary>Builds the card list again when the designs on offer, their pictures or the owned ships changed.</summary>

@@ -24,7 +24,10 @@ public sealed partial class MarketUI
         return elite.ownedElites.Contains(level);
     }
 
-    /// <summary>The fixed ship classes in registry order, then the designs on sale that the player does not own.</summary>
+    /// <summary>
+    /// The fixed ship classes in registry order, then the designs on sale that the player does not
+    /// own, or owns and the market module keeps listed.
+    /// </summary>
     void AddEliteItems(List<ShopItem> list)
     {
         foreach (var def in EliteDef.GetAll())
@@ -32,8 +35,20 @@ public sealed partial class MarketUI
             if (Array.IndexOf(FixedEliteLevels, def.eliteLevel) < 0) continue;
             list.Add(new(EliteItemId(def.eliteLevel), def.displayName, def.goldCost, def.pearlsCost, def.eliteLevel));
         }
-        foreach (var d in QorNative.P29Icerik.Tasarimlar.Satistakiler(GetComponent<PlayerElite>()))
+        var elite = GetComponent<PlayerElite>();
+        foreach (var d in QorNative.P29Icerik.Tasarimlar.Satistakiler(null))
+        {
+            if (elite != null && elite.OwnsElite(d.Level) && !QorNative.P18Market.VezizIraver.SahipkenListede(d.Level)) continue;
             list.Add(new(null, d.Name, d.Gold, d.Pearls, d.Level));
+        }
+    }
+
+    /// <summary>Lets the elite category show however many ships are owned (the market module keeps owned ones listed).</summary>
+    public void P18_EliteKategoriGizliKapat()
+    {
+        if (!hideEliteCategoryAllOwned) return;
+        hideEliteCategoryAllOwned = false;
+        layoutDirty = true;
     }
 
     /// <summary>A ship card's picture: a design's downloaded frame, else the class's facing-down look, else its icon.</summary>
@@ -44,13 +59,15 @@ public sealed partial class MarketUI
     }
 
     /// <summary>
-    /// The owned-category rule: every one of the levels 55, 97, 98 and 671 that the registry has
-    /// is owned (at least one of them existing), or every booster on sale is held.
+    /// The owned-category rule, while the market module is off: every one of the levels 55, 97, 98
+    /// and 671 that the registry has is owned (at least one of them existing), or every booster on
+    /// sale is held. With the module on no category hides for being owned.
     /// </summary>
     void UpdateOwnedCategoryHiding(PlayerInventory? inventory, PlayerElite? elite)
     {
-        bool elitesOwned = elite != null && AllEliteCategoryOwned(elite);
-        bool boostersOwned = inventory != null && AllBoostersHeld(inventory);
+        bool rule = QorNative.P18Market.VezizIraver.SahipKategoriGizle;
+        bool elitesOwned = rule && elite != null && AllEliteCategoryOwned(elite);
+        bool boostersOwned = rule && inventory != null && AllBoostersHeld(inventory);
         if (elitesOwned == hideEliteCategoryAllOwned && boostersOwned == hideBoosterCategoryAllOwned)
         {
             UpdateCategoryFilterRowsVisibility();

@@ -126,6 +126,7 @@ public sealed partial class MarketUI
         scroll.Content = content;
         shopScrollRect = scroll;
         cardContent = content;
+        BuildScrollbar(area, scroll);
         FillCardList(content);
     }
 

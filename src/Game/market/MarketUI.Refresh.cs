@@ -35,9 +35,10 @@ public sealed partial class MarketUI
             }
             if (owned) continue;
             UpdateCardPriceWithDiscount(card);
-            if (card.ownedText != null && OwnedLine(card, inventory, currency) is { } line && card.ownedText.Text != line) card.ownedText.Text = line;
+            if (card.ownedText != null && OwnedLine(card, inventory, currency, elite) is { } line && card.ownedText.Text != line) card.ownedText.Text = line;
         }
         QorNative.P18Market.VezizIraver.Uygula(this);
+        QorNative.P18Market.MarketSearch.YenilemeSonu(this);
         LayOutSections();
     }
 
@@ -50,13 +51,16 @@ public sealed partial class MarketUI
     };
 
     /// <summary>The owned line of a card by its type; null when the state it needs is missing.</summary>
-    static string? OwnedLine(ShopCardTag card, PlayerInventory? inventory, PlayerCurrency? currency)
+    static string? OwnedLine(ShopCardTag card, PlayerInventory? inventory, PlayerCurrency? currency, PlayerElite? elite)
     {
         string owned = LocalizationManager.T("Owned:");
         var culture = LocalizationManager.Culture;
         if (card.itemType is "elite" or "booster")
         {
             if (card.cardGroup != null) card.cardGroup.Alpha = 1f;
+            // A ship the market module keeps listed once bought says so, in the module's own words.
+            if (card.itemType == "elite" && QorNative.P18Market.VezizIraver.SahipkenListede(card.eliteLevel))
+                return elite != null && elite.OwnsElite(card.eliteLevel) ? QorNative.P18Market.VezizIraver.SahipYazisi : LocalizationManager.T(DesignLine);
             return LocalizationManager.T("Not Owned");
         }
         if (card.itemType == "equipment" && card.itemId == "skill_crystal")

@@ -114,6 +114,18 @@ public sealed partial class MarketUI
         return name != null && FoldForSearch(StripTags(name.Text)).Contains(searchQuery, StringComparison.Ordinal);
     }
 
+    /// <summary>Whether the typed query hides the object: a card that does not match, or a section label none of whose cards is left.</summary>
+    public bool P18_AramaGizledi(GameObject go)
+    {
+        if (!Searching) return false;
+        if (go.GetComponent<ShopCardTag>() is { } card) return !MatchesSearch(card);
+        for (int s = 0; s < Sections.Length; s++)
+        {
+            if (sectionRows[s].Count > 0 && sectionRows[s][0] == go) return !AnyCardShown(s);
+        }
+        return false;
+    }
+
     /// <summary>Lower case, with the Turkish letters and the circumflexed vowels folded to their plain ones.</summary>
     public static string FoldForSearch(string? text)
     {

@@ -88,6 +88,12 @@ public sealed partial class MarketUI
         return true;
     }
 
+    /// <summary>The elite ships' filter.</summary>
+    public bool filterElite => filters[Sections[SectionOf("elite")].FilterIndex];
+
+    /// <summary>Any of the ten filters is on.</summary>
+    public bool P18_HerhangiSuzgec => AnyFilter();
+
     bool AnyFilter()
     {
         foreach (bool on in filters)
@@ -161,7 +167,7 @@ public sealed partial class MarketUI
             Place(rows[0], y);
             y += LabelHeight + RowSpacing;
             int shown = 0;
-            foreach (var card in sectionCards[s])
+            foreach (var card in InLayoutOrder(s))
             {
                 if (!card.IsAlive() || !card.GameObject.ActiveSelf) continue;
                 int rowIndex = 1 + shown / Columns;
@@ -183,7 +189,34 @@ public sealed partial class MarketUI
             }
         }
         cardContent.SizeDelta = new Vector2(0, y + 8);
+        UpdateShopScrollbarIconPosition();
     }
+
+    readonly List<ShopCardTag> layoutOrder = [];
+
+    // A section's cards in catalogue order; the elite section's shown-when-owned designs first, in their fixed order.
+    List<ShopCardTag> InLayoutOrder(int section)
+    {
+        var cards = sectionCards[section];
+        if (Sections[section].Type != "elite") return cards;
+        layoutOrder.Clear();
+        foreach (var card in cards)
+        {
+            int place = FixedPlace(card);
+            if (place == int.MaxValue) continue;
+            int at = 0;
+            while (at < layoutOrder.Count && FixedPlace(layoutOrder[at]) <= place) at++;
+            layoutOrder.Insert(at, card);
+        }
+        foreach (var card in cards)
+        {
+            if (FixedPlace(card) == int.MaxValue) layoutOrder.Add(card);
+        }
+        return layoutOrder;
+    }
+
+    static int FixedPlace(ShopCardTag card) =>
+        card.IsAlive() && QorNative.P18Market.VezizIraver.SiraNo(card.eliteLevel) is >= 0 and var place ? place : int.MaxValue;
 
     bool AnyCardShown(int section)
     {

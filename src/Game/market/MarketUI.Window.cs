@@ -65,9 +65,8 @@ public sealed partial class MarketUI
         }
         RegisterShopWindow(true);
         UpdateCannonInfoTooltipPosition();
+        UpdateShopScrollbarIconPosition();
         PollBidMarket();
-        QorNative.P19DepoMezat.PazarKabuk.Kare(this);
-        KuponFis.Kare(this);
         if (Time.UnscaledTime >= nextShopDataRefreshAt)
         {
             nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
@@ -103,7 +102,6 @@ public sealed partial class MarketUI
         shopRoot.GameObject.SetActive(true);
         QorNative.P18Market.MarketOlcek.Uygula(shopRoot);
         shopRoot.SetAsLastSibling();
-        if (shopPanel != null) QorNative.P19DepoMezat.PazarKabuk.HemenKur(shopPanel);
         RegisterShopWindow(true);
         ShowStatus();
         ResetFiltersOnOpen();

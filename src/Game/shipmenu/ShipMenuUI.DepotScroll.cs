@@ -133,10 +133,8 @@ public sealed partial class ShipMenuUI
     {
         if (sceneDepotScrollbarIcon == null || sceneDepotScrollbarIcon.Parent is not RectTransform track) return;
         float iconHeight = MathF.Max(sceneDepotScrollbarIcon.Rect.Height, sceneDepotScrollbarIcon.SizeDelta.Y);
-        float travel = MathF.Max(0, track.Rect.Height - iconHeight);
         float fraction = sceneDepotMaxScrollY > 0 ? 1 - Math.Clamp(sceneDepotScrollY / sceneDepotMaxScrollY, 0, 1) : 1;
-        sceneDepotScrollbarIcon.AnchoredPosition = new Vector2(0, -travel / 2 + travel * fraction);
-        sceneDepotScrollbarIcon.SetAsLastSibling();
+        TrackIcon.Place(sceneDepotScrollbarIcon, track, iconHeight, fraction);
     }
 
     /// <summary>A track value from 0 (the end) to 1 (the top) moves the scroll view there.</summary>

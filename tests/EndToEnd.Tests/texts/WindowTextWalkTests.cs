@@ -133,9 +133,13 @@ public sealed class WindowTextWalkTests : IDisposable
         var player = f.Client.LocalPlayer!;
         var market = player.GetComponent<MarketUI>()!;
         Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
+        // A design the shop keeps listed once bought: its card says it is owned.
+        Assert.StartsWith("Bought", f.Server.Market!.Buy(f.PlayerNamed(f.CaptainName), "elite", null, 4339), StringComparison.Ordinal);
+        Assert.True(f.StepUntil(() => player.GetComponent<PlayerElite>()!.ownedElites.Contains(4339)), "the design is owned");
         market.marketiButton!.OnClick.Invoke();
-        // The ship designs on sale are named by the server.
-        walk.Data.UnionWith(QorNative.P29Icerik.Tasarimlar.Satistakiler(player.GetComponent<PlayerElite>()).Select(d => d.Name));
+        Assert.True(f.StepUntil(() => market.shopCards.Any(c => c.IsAlive() && c.eliteLevel == 4339 && c.GameObject.ActiveInHierarchy)), "the owned design is listed");
+        // The ship designs on sale are named by the server (an owned one the shop keeps listed among them).
+        walk.Data.UnionWith(QorNative.P29Icerik.Tasarimlar.Satistakiler(null).Select(d => d.Name));
         foreach (var section in MarketUI.ItemTypes)
         {
             market.ScrollToSection(section);
@@ -152,6 +156,10 @@ public sealed class WindowTextWalkTests : IDisposable
         Look("shop: token store");
         market.CloseMarketUI();
         Settle();
+
+        CurrencyQuickPanelUI.Instance!.TogglePanel();
+        Look("currency quick panel");
+        CurrencyQuickPanelUI.Instance.TogglePanel();
 
         var ship = ShipMenuUI.GetCurrentLocalShipMenu()!;
         ship.openIconButton!.OnClick.Invoke();

@@ -23,17 +23,25 @@ public sealed class EliteSectionTests : IDisposable
 
     [Theory]
     [InlineData(66, true, true)]
+    [InlineData(4339, true, false)]
+    [InlineData(4343, true, false)]
+    [InlineData(4344, true, false)]
+    [InlineData(4345, true, false)]
+    [InlineData(4346, true, false)]
     [InlineData(99, false, false)]
     [InlineData(1111, true, true)]
     [InlineData(1112, true, true)]
     [InlineData(97, false, false)]
     [InlineData(1, false, false)]
     [InlineData(0, false, false)]
-    public void ALookThatIsGivenNeverSoldCountsAsOwned(int level, bool decided, bool owned)
+    public void ALookGivenNeverSoldCountsAsOwnedAndAKeptListedDesignAsNotOwnedEvenWhenBought(int level, bool decided, bool owned)
     {
         Assert.Equal(decided, VezizIraver.SahiplikKarari(level, out bool karar));
         Assert.Equal(owned, karar);
-        if (decided) Assert.True(MarketUI.IsEliteOwnedLocal(null, level), "the module's decision wins without a player state");
+        if (!decided) return;
+        Assert.Equal(owned, MarketUI.IsEliteOwnedLocal(null, level));
+        w.Elite.ownedElites.Add(level);
+        Assert.Equal(owned, MarketUI.IsEliteOwnedLocal(w.Elite, level));
     }
 
     [Theory]

@@ -4,7 +4,11 @@ using Tidewake.Engine.UI;
 
 namespace Tidewake.Game.Tests.Market;
 
-/// <summary>The frame on the shop window itself: built when the window opens, its tabs placed, the title plate and the event title.</summary>
+/// <summary>
+/// The frame on the shop window itself: bound by the runner's step while the window is hidden,
+/// dressed by the end-of-frame host in the frame the window opens, its tabs placed, the title
+/// plate and the event title.
+/// </summary>
 public sealed class ShopFrameSkinTests : IDisposable
 {
     readonly ShopWorld w = new();
@@ -12,7 +16,9 @@ public sealed class ShopFrameSkinTests : IDisposable
     public ShopFrameSkinTests()
     {
         PazarKabuk.Sifirla();
+        PazarKabuk.Kare(w.Market);
         w.Market.ToggleMarket();
+        w.World.Step();
     }
 
     public void Dispose()

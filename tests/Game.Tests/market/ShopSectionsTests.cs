@@ -8,7 +8,11 @@ public sealed class ShopSectionsTests : IDisposable
 {
     readonly ShopWorld w = new();
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        QorNative.Moduller.Sifirla();
+    }
 
     string[] Shown() => MarketUI.Sections.Select(s => s.Type).Where(w.Shows).ToArray();
 
@@ -76,9 +80,13 @@ public sealed class ShopSectionsTests : IDisposable
         Assert.False(GameObject.Find("Row_ELITE SHIPS_1", includeInactive: true)!.ActiveSelf, "a row left empty is hidden");
     }
 
-    [Fact]
-    public void OwningEveryClassOfTheCategoryHidesTheSectionAndItsFilterToggle()
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void OwningEveryClassOfTheCategoryHidesTheSectionAndItsFilterToggleOnlyWithTheMarketModuleOff(int moduleOff, bool hides)
     {
+        Prefs.SetInt("QorP18Kapali", moduleOff);
+        QorNative.Moduller.Sifirla();
         w.Open();
         foreach (int level in new[] { 55, 97, 98 }) w.Elite.State.ownedElites.Add(level);
         w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
@@ -87,8 +95,8 @@ public sealed class ShopSectionsTests : IDisposable
         w.Elite.State.ownedElites.Add(671);
         w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
 
-        Assert.False(w.Shows("elite"));
-        Assert.False(FilterToggle("EliteShips").GameObject.ActiveSelf);
+        Assert.Equal(!hides, w.Shows("elite"));
+        Assert.Equal(!hides, FilterToggle("EliteShips").GameObject.ActiveSelf);
         Assert.True(w.EliteCard(1)!.GameObject.ActiveSelf, "level 1 does not count for the category");
     }
 

@@ -51,6 +51,7 @@ public sealed class VoucherPageTests : IDisposable
         w.Market.ShowVoucherPanel();
         ((RectTransform)w.Market.voucherInput!.Transform).AnchoredPosition = new Vector2(20, -52);
         w.World.Wait(0.6);
+        KuponFis.Kare();
         Assert.Equal(new Vector2(KuponFis.InputBox.X, KuponFis.InputBox.Y), TopLeft(w.Market.voucherInput.Transform));
     }
 
@@ -63,6 +64,7 @@ public sealed class VoucherPageTests : IDisposable
         w.Market.ShowVoucherPanel();
         w.Market.ShowVoucherNotification(message, error);
         w.World.Step();
+        KuponFis.Kare();
 
         Assert.Equal(Vector3.One, Receipt.LocalScale);
         Assert.Contains(badge, Receipt.Find("QvKpBoxIco")!.GameObject.GetComponent<Image>()!.Sprite!.Name);

@@ -34,6 +34,18 @@ public static class ServerDesigns
             Sail = H("#fff4d8"), SailAccent = H("#c89020"), Emblem = Emblem.Sun, EmblemColor = H("#e0a020"), Flag = H("#c89020"),
             CannonsPerSide = 5, Grand = true, Figurehead = true,
         });
+        yield return ("tidecaller", new ShipStyle
+        {
+            Name = "tidecaller", Length = 108, Masts = 3, Hull = H("#173a2e"), Deck = H("#b89868"), Trim = H("#7fe0c0"),
+            Sail = H("#e8f6ee"), SailAccent = H("#2f9e7a"), Emblem = Emblem.Wing, EmblemColor = H("#1f7a5c"), Flag = H("#2f9e7a"),
+            CannonsPerSide = 4, Grand = true, Glow = H("#6fe8c8"), Figurehead = true,
+        });
+        yield return ("ember-corsair", new ShipStyle
+        {
+            Name = "ember-corsair", Length = 106, Masts = 3, Hull = H("#2e1410"), Deck = H("#a87850"), Trim = H("#ff9a3c"),
+            Sail = H("#3a1c14"), SailAccent = H("#ff6a2a"), Emblem = Emblem.Flame, EmblemColor = H("#ffb060"), Flag = H("#ff6a2a"),
+            CannonsPerSide = 4, Grand = true, Glow = H("#ff7a30"), Figurehead = true,
+        });
     }
 
     /// <summary>Draws every design into a folder of its own under <paramref name="target"/>.</summary>

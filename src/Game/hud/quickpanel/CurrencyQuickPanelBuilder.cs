@@ -5,8 +5,8 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The currency quick panel as the HUD carries it: the tab beside the gold counter in its closed
 /// ("notopen", a down chevron) and open ("isopen", an up chevron) forms, and the hidden panel
-/// "CurrencyQuickPanel" below it with a row for every currency and tool count in two columns and its
-/// status line. <see cref="CurrencyQuickPanelUI"/> binds them by name.
+/// "CurrencyQuickPanel" below it with a row for every currency and tool count, one under the other,
+/// and its status line (the market module may keep only the gold, pearl and key rows). <see cref="CurrencyQuickPanelUI"/> binds them by name.
 /// </summary>
 public static class CurrencyQuickPanelBuilder
 {
@@ -14,7 +14,7 @@ public static class CurrencyQuickPanelBuilder
     public const float TriggerX = 16 + CurrencyHudBuilder.Width + 4, TriggerY = 68, TriggerWidth = 20, TriggerHeight = 20;
     public const float PanelX = 16, PanelY = 114;
     public const float Gap = 6, LineHeight = CurrencyQuickPanelUI.RowHeight + 4, StatusHeight = 24;
-    public const int Columns = 2;
+    public const int Columns = 1;
     public static readonly int Lines = (CurrencyQuickPanelUI.Rows.Length + Columns - 1) / Columns;
     public static readonly float PanelWidth = Columns * CurrencyQuickPanelUI.RowWidth + (Columns + 1) * Gap;
     public static readonly float PanelHeight = Lines * LineHeight + Gap + StatusHeight;

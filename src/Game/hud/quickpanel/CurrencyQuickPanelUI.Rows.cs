@@ -33,8 +33,9 @@ public sealed partial class CurrencyQuickPanelUI
     {
         var row = Box(name, parent, RowColour, new Vector2(RowWidth, RowHeight), position);
         AddIcon(row.Transform, LoadSprite(iconPath), new Vector2(26, 26), new Vector2(-86, 0));
-        Text(row.Transform, "Label", label, 13, FontStyles.Bold, new Vector2(-10, 6), new Vector2(140, 16), TextAlignment.Left);
-        return Text(row.Transform, "Value", "0", 12, FontStyles.Normal, new Vector2(-10, -9), new Vector2(140, 15), TextAlignment.Left);
+        // The texts start just right of the icon (its right edge at -73).
+        Text(row.Transform, "Label", label, 13, FontStyles.Bold, new Vector2(0, 6), new Vector2(140, 16), TextAlignment.Left);
+        return Text(row.Transform, "Value", "0", 12, FontStyles.Normal, new Vector2(0, -9), new Vector2(140, 15), TextAlignment.Left);
     }
 
     /// <summary>A child with a plain image of that colour, anchored and pivoted at its parent's centre.</summary>

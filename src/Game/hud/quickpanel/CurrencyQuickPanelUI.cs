@@ -153,6 +153,7 @@ public sealed partial class CurrencyQuickPanelUI : Component
         FindLocalPlayerData();
         RequestLegacyState();
         RefreshCurrencyText(true);
+        QorNative.P18Market.ParaPaneli.PanelHook(panel);
     }
 
     /// <summary>Finds the scene's panel and its value texts while none is known.</summary>

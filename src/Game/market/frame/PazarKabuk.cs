@@ -10,7 +10,8 @@ namespace QorNative.P19DepoMezat;
 /// strip, corners, a title plate with the window title (or a running Pearl event's), and the
 /// header buttons restyled as tabs — without replacing any of the game's buttons. It adds only
 /// "Qv" objects, re-checks its layout every 0.5 s while the shop is shown, and removes what it
-/// added when released. Driven by the shop window: at once when it opens, then every frame.
+/// added when released. Driven by module 19's runner and, in the frame the shop opens, by the
+/// end-of-frame host (<see cref="PazarGec"/>).
 /// </summary>
 public static partial class PazarKabuk
 {
@@ -44,8 +45,8 @@ public static partial class PazarKabuk
         public TextLabel? Mz;
     }
 
-    static bool _built, _wasOpen;
-    static double _nextKeep, _nextErr, _failUntil, _nextBidFix;
+    static bool _on, _built, _wasOpen, _gecAcik;
+    static double _nextCfg, _nextFind, _nextKeep, _nextErr, _failUntil, _nextBidFix;
     static RectTransform? _P;
     static RectTransform? _bid;
     static Button? _cls;
@@ -81,51 +82,22 @@ public static partial class PazarKabuk
 
     static string Lang => LocalizationManager.Instance?.CurrentLanguage ?? "en";
 
-    /// <summary>The shown shop's step: build once, keep every 0.5 s, the tab states every frame.</summary>
-    public static void Kare(MarketUI market)
+    /// <summary>
+    /// Kare: the runner's step: the options once a second, the local player's shop panel looked up
+    /// once a second, then the step on the bound panel.
+    /// </summary>
+    public static void Kare()
     {
         try
         {
-            if (!Istekli)
-            {
-                if (_built) Undone("switched off");
-                return;
-            }
-            if (market.shopPanel is not { } panel) return;
-            if (_P != panel)
-            {
-                if (_built) Reset("the shop panel changed");
-                _P = panel;
-            }
             double now = Time.UnscaledTime;
-            bool shown = panel.GameObject.ActiveInHierarchy;
-            if (!_built)
+            if (!Secenekler(now)) return;
+            if (now >= _nextFind)
             {
-                if (shown && now >= _failUntil) Build("while open");
-                if (!_built) return;
+                _nextFind = now + 1;
+                if (FindPanel() is { } found) Bagla(found);
             }
-            if (!shown)
-            {
-                _wasOpen = false;
-                _hov = -1;
-                return;
-            }
-            if (!_wasOpen)
-            {
-                _wasOpen = true;
-                _nextKeep = 0;
-            }
-            if (now >= _nextKeep)
-            {
-                _nextKeep = now + 0.5;
-                if (!Keep()) return;
-            }
-            if (!BidTab && now >= _nextBidFix && _bid != null && _bid.GameObject.ActiveInHierarchy)
-            {
-                _nextBidFix = now + 0.5;
-                Tabs[1]?.Btn?.OnClick.Invoke();
-            }
-            Durumlar();
+            Adim(now);
         }
         catch (Exception e)
         {
@@ -133,24 +105,129 @@ public static partial class PazarKabuk
         }
     }
 
-    /// <summary>Dresses a just-opened panel at once, so that it is never drawn undressed.</summary>
-    public static void HemenKur(RectTransform panel)
+    /// <summary>The step on this window's panel (a window that is not the local player's, as in a preview).</summary>
+    public static void Kare(MarketUI market)
     {
         try
         {
-            if (!Istekli) return;
-            if (_P != panel)
-            {
-                if (_built) Reset("the shop panel changed");
-                _P = panel;
-            }
+            double now = Time.UnscaledTime;
+            if (!Secenekler(now)) return;
+            if (market.shopPanel is { } panel) Bagla(panel);
+            Adim(now);
+        }
+        catch (Exception e)
+        {
+            Err("frame", e);
+        }
+    }
+
+    /// <summary>KareSonu: after the frame's updates, a panel shown since the last check is dressed before it is drawn.</summary>
+    public static void KareSonu()
+    {
+        if (_on && _P != null && _P.GameObject.IsAlive() && _P.GameObject.ActiveInHierarchy)
+        {
+            if (!_gecAcik && Time.UnscaledTime >= _failUntil) HemenKur(_P);
+            _gecAcik = true;
+        }
+        else _gecAcik = false;
+    }
+
+    /// <summary>Dresses a just-opened panel at once, so that it is never drawn undressed; the phone scaling follows.</summary>
+    public static void HemenKur(RectTransform? panel)
+    {
+        if (panel == null) return;
+        try
+        {
+            ReadCfg();
+            if (!_on) return;
+            Bagla(panel);
             if (!_built) Build("phone gate");
             else if (Keep()) Durumlar();
+            P18Market.MarketOlcek.UygulaPanel(panel);
         }
         catch (Exception e)
         {
             Err("set up now", e);
         }
+    }
+
+    /// <summary>FindPanel: the "ShopPanel" at or under the local player's shop root; null without one.</summary>
+    public static RectTransform? FindPanel()
+    {
+        try
+        {
+            var root = PazarOrtak.Alan<RectTransform>(PazarOrtak.Market(), "shopRoot");
+            return P18Market.P18.FindDeep(root, MarketUI.ShopPanelName) as RectTransform;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    // The options at most once a second; false while the frame is not wanted.
+    static bool Secenekler(double now)
+    {
+        if (now >= _nextCfg)
+        {
+            _nextCfg = now + 1;
+            ReadCfg();
+        }
+        return _on;
+    }
+
+    /// <summary>ReadCfg: whether the frame is wanted; a frame no longer wanted is released, a wanted one gets its end-of-frame host.</summary>
+    static void ReadCfg()
+    {
+        bool wanted = Istekli;
+        if (!wanted && _built)
+        {
+            Stop();
+            Log("switched off (shopFrame.layout=old)");
+        }
+        _on = wanted;
+        if (wanted) PazarOrtak.GecKur();
+    }
+
+    static void Bagla(RectTransform panel)
+    {
+        if (_P == panel) return;
+        if (_built) Reset("the shop panel changed");
+        _P = panel;
+    }
+
+    // Build once while shown, keep every 0.5 s, the tab states every step.
+    static void Adim(double now)
+    {
+        if (_P is not { } panel || !panel.GameObject.IsAlive()) return;
+        bool shown = panel.GameObject.ActiveInHierarchy;
+        if (!_built)
+        {
+            if (shown && now >= _failUntil) Build("while open");
+            if (!_built) return;
+        }
+        if (!shown)
+        {
+            _wasOpen = false;
+            _hov = -1;
+            return;
+        }
+        if (!_wasOpen)
+        {
+            _wasOpen = true;
+            _nextKeep = 0;
+        }
+        if (now >= _nextKeep)
+        {
+            _nextKeep = now + 0.5;
+            if (!Keep()) return;
+        }
+        if (!BidTab && now >= _nextBidFix && _bid != null && _bid.GameObject.ActiveInHierarchy)
+        {
+            _nextBidFix = now + 0.5;
+            Tabs[1]?.Btn?.OnClick.Invoke();
+        }
+        Durumlar();
     }
 
     /// <summary>Sets the title plate's event title (null: none) and gold style; nothing when both are unchanged.</summary>
@@ -211,7 +288,14 @@ public static partial class PazarKabuk
         bool was = _built;
         Undone(reason);
         _P = null;
+        _nextFind = 0;
         if (was) Log(reason + "; it will be built again");
+    }
+
+    static void Stop()
+    {
+        Undone("switched off");
+        _P = null;
     }
 
     /// <summary>Forgets everything between test sessions.</summary>
@@ -221,8 +305,8 @@ public static partial class PazarKabuk
         _P = null;
         _evTitle = null;
         _evGold = _evDirty = false;
-        _failUntil = _nextKeep = _nextErr = _nextBidFix = 0;
-        _wasOpen = false;
+        _failUntil = _nextCfg = _nextFind = _nextKeep = _nextErr = _nextBidFix = 0;
+        _on = _wasOpen = _gecAcik = false;
         Logged.Clear();
     }
 }

@@ -9,10 +9,15 @@ namespace QorNative.P19DepoMezat;
 /// What the market module's skins share: the local player's shop window, text materials with an
 /// outline and a drop shadow cached by owner and font, a centre crop of a picture, an item icon
 /// looked up over the icon folders, the camera of a UI tree and a reader of a component's named
-/// field. None of them throws to its caller.
+/// field, and the one-time making of their end-of-frame host. None of them throws to its caller.
 /// </summary>
 public static class PazarOrtak
 {
+    /// <summary>The object that carries the end-of-frame host.</summary>
+    public const string GecAdi = "QorP19PazarGec";
+
+    static PazarGec? _gec;
+
     static readonly Dictionary<string, TextMaterial> TxtMats = new(StringComparer.Ordinal);
 
     /// <summary>The icon folders tried, in order, for a file name not found at its own path.</summary>
@@ -23,6 +28,15 @@ public static class PazarOrtak
     static readonly Dictionary<string, Sprite?> Icons = new(StringComparer.Ordinal);
     static readonly Dictionary<string, FieldInfo?> Alanlar = new(StringComparer.Ordinal);
     const BindingFlags Ic = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>GecKur: the end-of-frame host on an object of its own that survives scene loads, made once (again only when it was destroyed).</summary>
+    public static void GecKur()
+    {
+        if (_gec.IsAlive()) return;
+        var host = new GameObject(GecAdi);
+        EngineObject.DontDestroyOnLoad(host);
+        _gec = host.AddComponent<PazarGec>();
+    }
 
     /// <summary>The shop window on the local player's ship; null without one.</summary>
     public static MarketUI? Market()

@@ -26,8 +26,8 @@ public static partial class KuponFis
 
     static MarketUI? _mk;
     static RectTransform? _vou, _back, _rows;
-    static bool _built, _open;
-    static double _nextKeep, _nextErr;
+    static bool _on, _built, _open, _gecAcik;
+    static double _nextCfg, _nextKeep, _nextErr;
     static string _lang = "", _gold = "", _pearl = "";
     static PlayerCurrency? _cur;
     static readonly List<GameObject> Made = [];
@@ -67,12 +67,23 @@ public static partial class KuponFis
         }
     }
 
-    /// <summary>Kare: every frame of the open shop window; the keep pass every half second while the tab shows.</summary>
-    public static void Kare(MarketUI m)
+    /// <summary>
+    /// Kare: module 19's runner step: the options once a second (a wanted skin gets its end-of-frame
+    /// host), then on the window it dresses the tab's open and close, the reward rows, and the keep
+    /// pass every half second while the tab shows.
+    /// </summary>
+    public static void Kare()
     {
         try
         {
-            if (!_built || _mk != m) return;
+            double now = Time.UnscaledTime;
+            if (now >= _nextCfg)
+            {
+                _nextCfg = now + 1;
+                _on = Istekli;
+                if (_on) PazarOrtak.GecKur();
+            }
+            if (!_built || _mk == null) return;
             if (!Alive(_vou))
             {
                 Undone("the voucher panel is gone");
@@ -86,7 +97,6 @@ public static partial class KuponFis
             }
             if (!visible) return;
             Rows();
-            double now = Time.UnscaledTime;
             if (now < _nextKeep) return;
             _nextKeep = now + 0.5;
             Keep();
@@ -95,6 +105,15 @@ public static partial class KuponFis
         {
             Err("frame", e);
         }
+    }
+
+    /// <summary>KareSonu: after the frame's updates, a tab shown since the last check is dressed before it is drawn.</summary>
+    public static void KareSonu()
+    {
+        bool visible = _on && Alive(_vou) && _vou!.GameObject.ActiveInHierarchy;
+        if (!visible && _gecAcik && _open) _open = false;
+        if (visible && !_gecAcik && _mk != null) GorunurOldu(_mk);
+        _gecAcik = visible;
     }
 
     static void Build(MarketUI m)
@@ -272,6 +291,15 @@ public static partial class KuponFis
         Array.Clear(RowSep);
         Array.Clear(Rules);
         Array.Clear(RuleDia);
+    }
+
+    /// <summary>Forgets the window, the switches and the timers (a fresh run in tests).</summary>
+    internal static void Sifirla()
+    {
+        Undone("reset");
+        _on = _gecAcik = false;
+        _nextCfg = _nextKeep = _nextErr = 0;
+        Logged.Clear();
     }
 
     static bool Alive(Transform? t) => t != null && t.GameObject.IsAlive();

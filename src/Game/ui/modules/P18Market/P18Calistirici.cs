@@ -18,6 +18,8 @@ public sealed class P18Calistirici : PlanCalistirici
         new Gir("VezizIraver", VezizIraver.Frame, 6),
         new Gir("DeckShop", DeckShop.Frame, 1),
         new Gir("MarketGizle", MarketGizle.Frame, 3),
+        new Gir("ParaPaneli", ParaPaneli.Frame, 2),
+        new Gir("MarketSearch", MarketSearch.Frame, 2),
         new Gir("ParaIkon", ParaIkon.Frame, 3),
     };
 
@@ -43,6 +45,8 @@ public sealed class P18Calistirici : PlanCalistirici
         MarketGizle.Sifirla();
         VezizIraver.Sifirla();
         ParaIkon.Sifirla();
+        ParaPaneli.Sifirla();
+        MarketSearch.Sifirla();
         MarketOlcek.Sifirla();
         Dokunma.Sifirla();
         Skin.Sifirla();

@@ -20,6 +20,8 @@ public sealed class P19Calistirici : PlanCalistirici
         new Gir("ledger", CaptainLogUi.Kare, 2, hizli: static () => CaptainLogUi.IsOpen),
         new Gir("mezat defteri", MezatDefter.Kare, 2, hizli: static () => MezatDefter.Acik),
         new Gir("bid market", BidMarketSkin.Kare, 2, hizli: static () => BidMarketSkin.Acik),
+        new Gir("voucher receipt", KuponFis.Kare, 2, hizli: static () => KuponFis.Acik),
+        new Gir("shop frame", PazarKabuk.Kare, 2, hizli: static () => PazarKabuk.Acik),
     };
 
     public static void Kur()
@@ -46,5 +48,7 @@ public sealed class P19Calistirici : PlanCalistirici
         PazarTakas.Sifirla();
         DepotSkin.Sifirla();
         BidMarketSkin.Sifirla();
+        KuponFis.Sifirla();
+        PazarKabuk.Sifirla();
     }
 }

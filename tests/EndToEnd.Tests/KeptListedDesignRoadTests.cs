@@ -1,0 +1,45 @@
+using Tidewake.Engine;
+using Tidewake.LocalServer.Market;
+using Tidewake.LocalServer.Player;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// A design of the set the market keeps listed once bought (the Tidecaller, level 4339, 1,200
+/// pearls on the local server): bought on its card it stays in the shop as "Owned" with no buy
+/// button, the client sends no second purchase, and the server refuses one sent anyway without
+/// charging again.
+/// </summary>
+public sealed class KeptListedDesignRoadTests : WindowSea
+{
+    const int Tidecaller = 4339;
+    const int Price = 1200;
+
+    SeaPlayer Me => f.PlayerNamed(f.CaptainName);
+
+    [Fact]
+    public void ABoughtDesignOfTheKeptSetStaysListedAsOwnedAndIsNeverSoldTwice()
+    {
+        f.EnterTheSea();
+        var market = f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
+        var elite = f.Client.LocalPlayer.GetComponent<PlayerElite>()!;
+        market.ToggleMarket();
+        ShopCardTag? Card() => market.shopCards.FirstOrDefault(c => c.IsAlive() && c.eliteLevel == Tidecaller);
+        Assert.True(f.StepUntil(() => Card() is { buyBtn.GameObject.ActiveSelf: true }, maxFrames: 3000), "the design is on sale");
+
+        market.OnBuyClicked(market.shopCards.IndexOf(Card()!));
+        Assert.True(f.StepUntil(() => elite.ownedElites.Contains(Tidecaller)), "the design is in the depot");
+        int id = f.IdOf(f.CaptainName);
+        Assert.Equal(Wallet.NewPlayer.Pearls - Price, f.Server.Market!.StoredWallet(id)!.Value.Pearls);
+
+        Assert.True(f.StepUntil(() => Card() is { } c && c.GameObject.ActiveInHierarchy && c.ownedText?.Text == "Owned" && !c.buyBtn!.GameObject.ActiveSelf),
+            "the bought design stays listed as owned, with no buy button");
+        f.World.Wait(MarketUI.clientBuyCooldown + 0.1);
+        Assert.Null(market.OnBuyClicked(market.shopCards.IndexOf(Card()!)));
+
+        f.World.Wait(MarketDesk.buyCooldown + 0.1);
+        Assert.Equal(ShopTexts.AlreadyOwnedShip, f.Server.Market.Buy(Me, "elite", null, Tidecaller));
+        Assert.Equal(Wallet.NewPlayer.Pearls - Price, f.Server.Market.StoredWallet(id)!.Value.Pearls);
+        Assert.Equal(1, elite.ownedElites.Count(l => l == Tidecaller));
+    }
+}
