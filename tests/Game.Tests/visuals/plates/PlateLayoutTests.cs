@@ -22,6 +22,8 @@ public sealed class PlateLayoutTests : IDisposable
     public void Dispose()
     {
         P15Calistirici.Sifirla();
+        QorNative.P27ContentMod.UnvanEtiketi.Sifirla();
+        QorNative.P27ContentMod.KaptanArayuz.Sifirla();
         w.Dispose();
     }
 
@@ -175,5 +177,22 @@ public sealed class PlateLayoutTests : IDisposable
 
         Assert.Equal(size, plate.NameWorldLabel.Text.FontSize, 4);
         Assert.Equal(toId, Measure(plate, "name to id"), 4);
+    }
+
+    [Fact]
+    public void A_worn_title_hangs_under_the_deck_squares()
+    {
+        QorNative.P27ContentMod.UnvanEtiketi.Kur();
+        QorNative.P27ContentMod.KaptanArayuz.Catalog["t_sailor"] = new QorNative.P27ContentMod.KaptanArayuz.Item { Id = "t_sailor" };
+        QorNative.P27ContentMod.UnvanEtiketi.SetLocal(8, "t_sailor", "");
+        var plate = Plate(7f);
+
+        var line = plate.NameWorldLabel!.Container.Transform.FindChild(QorNative.P27ContentMod.UnvanEtiketi.LineName)!.GameObject
+            .GetComponentInChildren<Tidewake.Engine.UI.TextLabel>()!;
+        float top = float.MinValue;
+        foreach (var c in line.TextInfo.Characters)
+            if (c.IsVisible) top = MathF.Max(top, line.Transform.TransformPoint(c.TopRight).Y);
+        float lowestSquare = plate.DeckMarkers.Min(m => Box(m).Y);
+        Assert.True(top < lowestSquare, "the title's top " + top + " is under the lowest deck square " + lowestSquare);
     }
 }
