@@ -125,7 +125,7 @@ public sealed class WorldMapOwnerTagTests : IDisposable
     public void Dispose() => world.Dispose();
 
     static TextLabel Tag(string island) => GameObject.Find(WorldMapToggleUI.ImageName, includeInactive: true)!.Transform
-        .Find("Tile " + island + "/" + island + "txt")!.GameObject.GetComponent<TextLabel>()!;
+        .Find(island + "txt")!.GameObject.GetComponent<TextLabel>()!;
 
     [Fact]
     public void A_held_island_shows_its_owners_tag_on_its_tile()

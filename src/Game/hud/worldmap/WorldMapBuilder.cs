@@ -6,9 +6,9 @@ using Tidewake.Engine.UI;
 /// The world map: the canvas "WorldMapCanvas" over the HUD with the chart "worldmapimage", one
 /// tile per sea map laid out as the maps join (levels 1 and 2 along the bottom, 3 and 4 above
 /// them, levels 5 to 8 the same way east of them, the 9 and 10 pairs furthest north), each tile
-/// with its name and, top right, the text named after its map and "txt" in which the guild
-/// islands write their owners' tags; on the chart the markers named by map id and the lock
-/// overlays named by map id and "level" that the tracker drives; and the HUD's world map button
+/// with its name; on the chart the markers named by map id and the lock overlays named by map id
+/// and "level" that the tracker drives, and over each tile's top right the text named by map id
+/// and "txt" in which the guild islands write their owners' tags; and the HUD's world map button
 /// "WorldMapButton" at the end of the bottom-left row. Built hidden.
 /// </summary>
 public static class WorldMapBuilder
@@ -94,16 +94,11 @@ public static class WorldMapBuilder
         var name = LoginKit.At("Name", tile, 6, 4, 44, 18);
         LoginKit.Text(name, id, 14, LoginKit.Cream, TextAlignment.Left, FontStyles.Bold);
         name.GameObject.AddComponent<Outline>();
-        var owner = LoginKit.At(id + GuildIslandUI.LabelSuffix, tile, 52, 4, TileWidth - 58, 18);
-        var tag = LoginKit.Text(owner, "", 14, OwnerColour, TextAlignment.Right, FontStyles.Bold);
-        // A guild's tag as the server sends it, never read as markup.
-        tag.RichText = false;
-        LoginKit.ShrinkToFit(tag, 9);
-        owner.GameObject.AddComponent<Outline>();
         return shapes;
     }
 
-    // The "you are here" marker at the tile's centre and the lock over the tile, as direct children of the chart.
+    // The "you are here" marker at the tile's centre, the lock over the tile and, over both, the
+    // owner's tag at the tile's top right, as direct children of the chart.
     static void Overlays(RectTransform chart, string id)
     {
         var tile = chart.Find("Tile " + id) as RectTransform;
@@ -129,6 +124,13 @@ public static class WorldMapBuilder
         LoginKit.Text(label, string.Format(LocalizationManager.T(LockText), WorldMapUITracker.GetRequiredLevelForMapId(id)), 13, LoginKit.Cream, TextAlignment.Center, FontStyles.Bold);
         label.GameObject.AddComponent<Outline>();
         shade.GameObject.SetActive(false);
+
+        var owner = LoginKit.At(id + GuildIslandUI.LabelSuffix, chart, at.X + 52, -at.Y + 4, TileWidth - 58, 18);
+        var tag = LoginKit.Text(owner, "", 14, OwnerColour, TextAlignment.Right, FontStyles.Bold);
+        // A guild's tag as the server sends it, never read as markup.
+        tag.RichText = false;
+        LoginKit.ShrinkToFit(tag, 9);
+        owner.GameObject.AddComponent<Outline>();
     }
 
     // The round button at the end of the bottom-left row, with the chart's glyph.
