@@ -17,14 +17,17 @@ public sealed class MapZoneTableTests
     }
 
     [Fact]
-    public void EveryEdgeLinkIsAnsweredFromTheOtherSide()
+    public void EveryEdgeLinkIsAnsweredFromTheOtherSide() => AnsweredFromTheOtherSide(Table);
+
+    static void AnsweredFromTheOtherSide(ZoneDef[] table)
     {
-        foreach (var z in Table)
+        ZoneDef Of(string id) => Array.Find(table, z => z.zoneId == id)!;
+        foreach (var z in table)
         {
-            if (z.rightZone.Length > 0) Assert.Equal(z.zoneId, Row(z.rightZone).leftZone);
-            if (z.leftZone.Length > 0) Assert.Equal(z.zoneId, Row(z.leftZone).rightZone);
-            if (z.upZone.Length > 0) Assert.Equal(z.zoneId, Row(z.upZone).downZone);
-            if (z.downZone.Length > 0) Assert.Equal(z.zoneId, Row(z.downZone).upZone);
+            if (z.rightZone.Length > 0) Assert.Equal(z.zoneId, Of(z.rightZone).leftZone);
+            if (z.leftZone.Length > 0) Assert.Equal(z.zoneId, Of(z.leftZone).rightZone);
+            if (z.upZone.Length > 0) Assert.Equal(z.zoneId, Of(z.upZone).downZone);
+            if (z.downZone.Length > 0) Assert.Equal(z.zoneId, Of(z.downZone).upZone);
         }
     }
 
@@ -38,18 +41,7 @@ public sealed class MapZoneTableTests
         Assert.Equal(new ZoneDef(id, right, left, up, down), Row(id));
 
     [Fact]
-    public void TheSeasTableAnswersEveryLinkFromTheOtherSide()
-    {
-        var sea = MapZoneManager.SeaZones();
-        ZoneDef Of(string id) => Array.Find(sea, z => z.zoneId == id)!;
-        foreach (var z in sea)
-        {
-            if (z.rightZone.Length > 0) Assert.Equal(z.zoneId, Of(z.rightZone).leftZone);
-            if (z.leftZone.Length > 0) Assert.Equal(z.zoneId, Of(z.leftZone).rightZone);
-            if (z.upZone.Length > 0) Assert.Equal(z.zoneId, Of(z.upZone).downZone);
-            if (z.downZone.Length > 0) Assert.Equal(z.zoneId, Of(z.downZone).upZone);
-        }
-    }
+    public void TheSeasTableAnswersEveryLinkFromTheOtherSide() => AnsweredFromTheOtherSide(MapZoneManager.SeaZones());
 
     [Theory]
     [InlineData("1-1", "1-2", "", "3-1", "")]       // the built-in rows stand as they are
