@@ -32,20 +32,24 @@ public static partial class Etiket
     static Dictionary<object, float> _pushes = new(ReferenceEqualityComparer.Instance), _nextPushes = new(ReferenceEqualityComparer.Instance);
     static int _boxCount;
     static IDisposable? _aralikKanca;
+    static Runtime? _aralikRuntime;
 
     /// <summary>How far the spacing pushes a label (a plate, or an NPC's or animal's transform) down this frame, in world units.</summary>
     public static float PushOf(object owner) => _pushes.GetValueOrDefault(owner);
 
     static void KurAralik()
     {
-        if (_aralikKanca != null || !P15.Istemci) return;
-        _aralikKanca = Runtime.RequireCurrent().AddHook(FramePhase.AfterLateUpdate, 100, "label spacing", Ayir);
+        if (!P15.Istemci || (_aralikKanca != null && ReferenceEquals(_aralikRuntime, Runtime.Current))) return;
+        _aralikKanca?.Dispose();
+        _aralikRuntime = Runtime.RequireCurrent();
+        _aralikKanca = _aralikRuntime.AddHook(FramePhase.AfterLateUpdate, 100, "label spacing", Ayir);
     }
 
     static void AralikSifirla()
     {
         _aralikKanca?.Dispose();
         _aralikKanca = null;
+        _aralikRuntime = null;
         _pushes.Clear();
         _nextPushes.Clear();
         FramePlates.Clear();
@@ -53,14 +57,17 @@ public static partial class Etiket
         _boxCount = 0;
     }
 
+    // Kept for the frame's pass only while its hook runs in this runtime, at most a box's worth.
+    static bool Measuring => _aralikKanca != null && ReferenceEquals(_aralikRuntime, Runtime.Current);
+
     static void Measure(PlayerNameDisplay d)
     {
-        if (_aralikKanca != null) FramePlates.Add(d);
+        if (Measuring && FramePlates.Count < MaxBoxes) FramePlates.Add(d);
     }
 
     static void Measure(NpcNameDisplay n)
     {
-        if (_aralikKanca != null) FrameLabels.Add(n);
+        if (Measuring && FrameLabels.Count < MaxBoxes) FrameLabels.Add(n);
     }
 
     /// <summary>The frame step after every label's placement: measure, stack, keep the pushes for the next frame.</summary>
