@@ -81,6 +81,6 @@ internal sealed class GuildShowcase : Component
         towers[4] = Tower(4, 2, 500);
         towers[5] = Tower(5, 1, 600) with { upgrading = true, upgradeTargetLevel = 2, upgradeFinishUnix = now + 600 };
         towers[6] = Tower(6, 1, 0) with { destroyed = true, lastDamageUnix = now - 60 };
-        return GuildIslandRules.Snapshot([new GuildIslandEntry { islandId = "4-1", ownerTag = "SDG", capturedAtUnix = now - 60, towers = towers }]);
+        return GuildIslandRules.Snapshot([new GuildIslandEntry { islandId = "5-1", ownerTag = "SDG", capturedAtUnix = now - 60, towers = towers }]);
     }
 }

@@ -19,7 +19,7 @@ public sealed class GuildIslandRoadTests : IDisposable
 {
     const string PeerName = "Corsa_Vane";
     const string PeerPassword = "reef and rope";
-    const string IslandId = "4-1";
+    const string IslandId = "5-2";
     const int StartingGold = 1_500_000;
     const int StartingPearls = 600_000;
 
@@ -129,7 +129,7 @@ public sealed class GuildIslandRoadTests : IDisposable
 
     Transform Panel => Window.P20GuildPanel!.Transform;
 
-    Transform Row => GuildUI.FindDeep(Panel, "Row_4-1")!;
+    Transform Row => GuildUI.FindDeep(Panel, "Row_5-2")!;
 
     static bool FeedShows(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == text) == true;
 
@@ -137,19 +137,19 @@ public sealed class GuildIslandRoadTests : IDisposable
     public void TheIslandsTabListsTheHeldIslandAndItsBuildButtonStartsAPaidBuild()
     {
         Capture();
-        Assert.True(FeedShows("The island 4-1 was captured by TWD!"), "every captain hears of the capture");
+        Assert.True(FeedShows("The island 5-2 was captured by TWD!"), "every captain hears of the capture");
         Window.TogglePanel();
         var tab = GuildUI.FindBtn(Panel, "TabIslands")!;
         Assert.True(f.StepUntil(() => tab.GameObject.ActiveSelf), "the islands tab shows once the guild holds an island");
         tab.Press();
-        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_4-1") != null), "the held island is listed");
+        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_5-2") != null), "the held island is listed");
         Assert.Equal(GuildIslandRules.MaxTowerSlots, Enumerable.Range(0, 12).Count(i => GuildUI.FindDeep(Row, "Tower" + i) != null));
-        Assert.Equal("Island 4-1 - Tower 1", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
+        Assert.Equal("Island 5-2 - Tower 1", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
         Assert.Contains("Slot is empty", GuildUI.FindText(Panel, "CurrentTxt")!.Text);
 
         // A press rebuilds the rows, so each is found again.
         GuildUI.FindBtn(Row, "Tower1")!.Press();
-        Assert.Equal("Island 4-1 - Tower 2", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
+        Assert.Equal("Island 5-2 - Tower 2", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
         Assert.False(GuildUI.FindBtn(Panel, "BuildBtn")!.Interactable, "a standing tower is not built again");
         Assert.True(GuildUI.FindBtn(Panel, "Upgrade3Btn")!.Interactable);
         Assert.Equal("Upgrade L3 (550,000)", GuildUI.FindBtn(Panel, "Upgrade3Btn")!.GameObject.GetComponentInChildren<Tidewake.Engine.UI.TextLabel>()!.Text);
@@ -175,7 +175,7 @@ public sealed class GuildIslandRoadTests : IDisposable
         var tab = GuildUI.FindBtn(Panel, "TabIslands")!;
         Assert.True(f.StepUntil(() => tab.GameObject.ActiveSelf), "the islands tab shows once the guild holds an island");
         tab.Press();
-        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_4-1") != null), "the held island is listed");
+        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_5-2") != null), "the held island is listed");
 
         Assert.True(f.StepUntil(() => SlotImage(1).Sprite == QorNative.P20Lonca.FiloSancak.SpYuva[1]), "a standing first-level tower wears the first frame");
         Assert.Same(QorNative.P20Lonca.FiloSancak.SpYuva[0], SlotImage(0).Sprite);
@@ -184,7 +184,7 @@ public sealed class GuildIslandRoadTests : IDisposable
         GuildUI.FindBtn(Row, "Tower1")!.Press();
         Assert.NotNull(GuildUI.FindDeep(Row, "Tower1")!.FindChild("QvFlSel"));
         Assert.Null(GuildUI.FindDeep(Row, "Tower0")!.FindChild("QvFlSel"));
-        Assert.Equal("Island 4-1 - Tower 2", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
+        Assert.Equal("Island 5-2 - Tower 2", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
     }
 
     long StoredPearls(string name) => f.Server.Accounts!.LoadWallet(f.IdOf(name))!.Value.Pearls;
@@ -197,7 +197,7 @@ public sealed class GuildIslandRoadTests : IDisposable
         var tab = GuildUI.FindBtn(Panel, "TabIslands")!;
         Assert.True(f.StepUntil(() => tab.GameObject.ActiveSelf), "the islands tab shows once the guild holds an island");
         tab.Press();
-        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_4-1") != null), "the held island is listed");
+        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_5-2") != null), "the held island is listed");
         GuildUI.FindBtn(Row, "Tower0")!.Press();
 
         var u2 = GuildUI.FindBtn(Panel, "Upgrade2Btn")!;

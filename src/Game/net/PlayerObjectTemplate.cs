@@ -38,7 +38,7 @@ public static class PlayerObjectTemplate
         go.AddComponent<PlayerHealth>();
         go.AddComponent<ShipRouteMove_Mirror>();
         go.AddComponent<SailControl>();
-        go.AddComponent<MapZoneManager>();
+        go.AddComponent<MapZoneManager>().zones = MapZoneManager.SeaZones();
         go.AddComponent<PlayerCurrency>();
         go.AddComponent<NpcClickAttack>();
         go.AddComponent<PlayerElite>();

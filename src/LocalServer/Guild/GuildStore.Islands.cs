@@ -71,6 +71,35 @@ public sealed partial class GuildStore
         return true;
     }
 
+    /// <summary>
+    /// Moves a stored island, its owner, capture time and towers, to a new id in one transaction,
+    /// when the old id has a row and the new one none; false when nothing moved.
+    /// </summary>
+    public bool MoveIsland(string from, string to)
+    {
+        using var transaction = accounts.Begin();
+        using (var check = Command("SELECT (SELECT COUNT(*) FROM guild_islands WHERE island_id = $from), (SELECT COUNT(*) FROM guild_islands WHERE island_id = $to)", transaction))
+        {
+            check.Parameters.AddWithValue("$from", from);
+            check.Parameters.AddWithValue("$to", to);
+            using var row = check.ExecuteReader();
+            row.Read();
+            if (row.GetInt64(0) == 0 || row.GetInt64(1) != 0) return false;
+        }
+        foreach (var sql in (string[])[
+            "INSERT INTO guild_islands (island_id, owner_guild_id, captured_unix) SELECT $to, owner_guild_id, captured_unix FROM guild_islands WHERE island_id = $from",
+            "UPDATE guild_island_towers SET island_id = $to WHERE island_id = $from",
+            "DELETE FROM guild_islands WHERE island_id = $from"])
+        {
+            using var cmd = Command(sql, transaction);
+            cmd.Parameters.AddWithValue("$from", from);
+            cmd.Parameters.AddWithValue("$to", to);
+            cmd.ExecuteNonQuery();
+        }
+        transaction.Commit();
+        return true;
+    }
+
     void WriteIsland(StoredIsland island, SqliteTransaction transaction)
     {
         using var cmd = Command("""

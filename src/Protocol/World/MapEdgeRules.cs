@@ -52,11 +52,31 @@ public static class MapEdgeRules
         new(TropicalMapId),
     ];
 
-    /// <summary>The row of a map (exact id), or null.</summary>
+    /// <summary>
+    /// The sea's own table, as its scene sets it past the built-in one: the same rows with the pair
+    /// 10-1 10-2 east of 9-2, and levels 5 to 8 as a second pair of rows east of the first (5-1 5-2
+    /// 6-1 6-2, and above them 7-1 7-2 8-1 8-2), whose outer ends 7-1 and 8-2 lead into the safe haven.
+    /// </summary>
+    public static readonly IReadOnlyList<MapEdges> SeaTable =
+    [
+        .. Table.Select(r => r.Id == "9-2" ? r with { Right = "10-1" } : r),
+        new("10-1", Right: "10-2", Left: "9-2"),
+        new("10-2", Left: "10-1"),
+        new("5-1", Right: "5-2", Up: "7-1"),
+        new("5-2", Right: "6-1", Left: "5-1", Up: "7-2"),
+        new("6-1", Right: "6-2", Left: "5-2", Up: "8-1"),
+        new("6-2", Left: "6-1", Up: "8-2"),
+        new("7-1", Right: "7-2", Down: "5-1"),
+        new("7-2", Right: "8-1", Left: "7-1", Down: "5-2"),
+        new("8-1", Right: "8-2", Left: "7-2", Down: "6-1"),
+        new("8-2", Left: "8-1", Down: "6-2"),
+    ];
+
+    /// <summary>The row of a map in the sea's table (exact id), or null.</summary>
     public static MapEdges? Find(string? id)
     {
         if (string.IsNullOrEmpty(id)) return null;
-        foreach (var row in Table) if (row.Id == id) return row;
+        foreach (var row in SeaTable) if (row.Id == id) return row;
         return null;
     }
 

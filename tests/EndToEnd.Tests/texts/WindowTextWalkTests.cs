@@ -72,6 +72,14 @@ public sealed class WindowTextWalkTests : IDisposable
         GameObject.FindFirst<ChatUI>()!.ShowTab(ChatUI.TabGlobal);
         Look("chat: global");
 
+        // An island held, so its owner's tag shows on the chart.
+        GuildIslandUI.Instance!.SetOwnerTag("5-2", "SDG");
+        var chart = GameObject.FindFirst<WorldMapToggleUI>(includeInactive: true)!;
+        chart.OpenWorldMap();
+        f.World.Wait(GuildIslandUI.WorldMapRefreshPause + 0.1);
+        Look("world map");
+        chart.CloseWorldMap();
+
         Assert.True(f.StepUntil(() => QorNative.P27ContentMod.KaptanArayuz.Button is { } quarters && quarters.GameObject.ActiveInHierarchy), "the Captain's Quarters button shows");
         QorNative.P27ContentMod.KaptanArayuz.Open(0);
         walk.Data.UnionWith(QorNative.P27ContentMod.KaptanArayuz.Catalog.Values.Select(i => i.Name));

@@ -98,7 +98,7 @@ public sealed class WorldMapSceneTests : IDisposable
         Click((RectTransform)Toggle.Transform);
         Assert.True(Toggle.IsWorldMapVisible(), "a click on the button opens the map");
         Assert.Equal(["1-1"], Shown(""));
-        Assert.Equal(["9-1", "9-2", "3-1", "3-2", "4-1", "4-2", "2-1", "2-2"], Shown("level"));
+        Assert.Equal(["9-1", "9-2", "10-1", "10-2", "3-1", "3-2", "4-1", "4-2", "7-1", "7-2", "8-1", "8-2", "2-1", "2-2", "5-1", "5-2", "6-1", "6-2"], Shown("level"));
         int onMap = SeaSceneWorld.Root("1-1").GetComponentsInChildren<EdgeCollider2D>(includeInactive: true).Count;
         var islands = Child("Tile 1-1").Transform.Find("Islands")!.GameObject.GetComponent<MinimapIslandGraphic>()!;
         Assert.Equal(onMap, islands.Polygons!.Count);
@@ -107,7 +107,7 @@ public sealed class WorldMapSceneTests : IDisposable
         world.ChangeMap(7, "1-2");
         world.Wait(WorldMapUITracker.RefreshInterval * 2);
         Assert.Equal(["1-2"], Shown(""));
-        Assert.Equal(["9-1", "9-2", "4-1", "4-2"], Shown("level"));
+        Assert.Equal(["9-1", "9-2", "10-1", "10-2", "4-1", "4-2", "7-1", "7-2", "8-1", "8-2", "5-1", "5-2", "6-1", "6-2"], Shown("level"));
 
         world.ChangeMap(7, MapZoneManager.DefaultDeathZoneId);
         world.Wait(WorldMapUITracker.RefreshInterval * 2);

@@ -33,13 +33,7 @@ sealed class NpcWorld : IDisposable
         Net.BuildManager();
         if (withGrid) new GameObject("Grid").AddComponent<Grid>();
         Net.Connect();
-        NpcObjectLayout.TryGetAssetId(Class, out uint asset);
-        foreach (var t in NpcObjectTemplate.RegisterAll())
-        {
-            TemplateIdentity.TryGetAssetId(t, out uint id);
-            if (!Client.HasTemplate(id)) Client.RegisterTemplate(id, t);
-        }
-        AssetId = asset;
+        AssetId = RegisterTemplates(Client);
         Net.Step(Dt);
     }
 
@@ -65,10 +59,28 @@ sealed class NpcWorld : IDisposable
             mover.fieldsPerSecond.Value = CellsPerSecond;
             mover.syncPos.Value = at;
         }
+        return Spawn(Net, netId, assetId ?? AssetId, at, ship, mover);
+    }
+
+    /// <summary>Makes every NPC template known to a connected client; the asset id of the fixture's class.</summary>
+    public static uint RegisterTemplates(NetClient client)
+    {
+        NpcObjectLayout.TryGetAssetId(Class, out uint asset);
+        foreach (var t in NpcObjectTemplate.RegisterAll())
+        {
+            TemplateIdentity.TryGetAssetId(t, out uint id);
+            if (!client.HasTemplate(id)) client.RegisterTemplate(id, t);
+        }
+        return asset;
+    }
+
+    /// <summary>An NPC's spawn with its full state, as the server sends it, on any connected world.</summary>
+    public static NpcShip Spawn(NetWorld net, uint netId, uint assetId, Vector3 at, NpcShipState ship, NpcRouteMoveState mover)
+    {
         var w = new NetworkWriter();
         StateEnvelope.Write(w, NpcObjectLayout.States(ship, mover), full: true);
-        Net.Transport!.Deliver(new ObjectSpawnMessage(netId, SpawnFlags.None, 0, assetId ?? AssetId, at, Quaternion.Identity, Vector3.One, w.WrittenSegment));
-        return Client.Find(netId)?.GetComponent<NpcShip>() ?? throw new InvalidOperationException("NPC " + netId + " did not spawn");
+        net.Transport!.Deliver(new ObjectSpawnMessage(netId, SpawnFlags.None, 0, assetId, at, Quaternion.Identity, Vector3.One, w.WrittenSegment));
+        return net.Client.Find(netId)?.GetComponent<NpcShip>() ?? throw new InvalidOperationException("NPC " + netId + " did not spawn");
     }
 
     /// <summary>A state change of the NPC ship component as the server sends it.</summary>

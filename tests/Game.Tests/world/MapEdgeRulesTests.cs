@@ -66,6 +66,13 @@ public sealed class MapEdgeRulesTests
     [InlineData("1-1", "", "left", false)]
     [InlineData("1-1", "1-2", "north", false)]
     [InlineData("1-1", "SafeHeaven", "right", true)]
+    [InlineData("5-1", "5-2", "left", true)]       // the sea's own rows past the built-in table
+    [InlineData("5-2", "7-2", "bottom", true)]
+    [InlineData("9-2", "10-1", "left", true)]
+    [InlineData("2-2", "5-1", "left", false)]      // no edge joins the two pairs of rows
+    [InlineData("4-2", "7-1", "left", false)]
+    [InlineData("7-1", "SafeHeaven", "right", true)]
+    [InlineData("8-2", "SafeHeaven", "left", true)]
     public void ANeighbourRequestNeedsTheEdgeThatLeadsToTheTarget(string current, string target, string side, bool valid) =>
         Assert.Equal(valid, MapEdgeRules.IsValidNeighborRequest(current, "", target, side));
 

@@ -24,10 +24,10 @@ public sealed class MapZoneSceneTests : IDisposable
     public void AMissingSeaBoxIsWarnedAboutOnceAndABoxOutsideTheTableIsFoundByItsKey()
     {
         EngineObject.DestroyImmediate(GameObject.Find("SeaBounds 9-2")!);
-        var extra = new GameObject("SeaBounds 5-2").AddComponent<BoxCollider2D>();
+        var extra = new GameObject("SeaBounds 11-1").AddComponent<BoxCollider2D>();
         var zone = world.Spawn(7, local: true, Vector3.Zero);
         Assert.Single(world.Net.Logs, l => l.Text.StartsWith("MAP BOUNDS NOT FOUND for zone: 9-2", StringComparison.Ordinal));
-        Assert.Same(extra, zone.GetMapBounds("5-2"));
+        Assert.Same(extra, zone.GetMapBounds("11-1"));
         Assert.Equal("SeaBounds 5-1", zone.GetMapBounds("5-1")!.Name);
         Assert.Null(zone.GetMapBounds("9-2"));
     }

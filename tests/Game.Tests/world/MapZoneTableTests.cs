@@ -17,14 +17,17 @@ public sealed class MapZoneTableTests
     }
 
     [Fact]
-    public void EveryEdgeLinkIsAnsweredFromTheOtherSide()
+    public void EveryEdgeLinkIsAnsweredFromTheOtherSide() => AnsweredFromTheOtherSide(Table);
+
+    static void AnsweredFromTheOtherSide(ZoneDef[] table)
     {
-        foreach (var z in Table)
+        ZoneDef Of(string id) => Array.Find(table, z => z.zoneId == id)!;
+        foreach (var z in table)
         {
-            if (z.rightZone.Length > 0) Assert.Equal(z.zoneId, Row(z.rightZone).leftZone);
-            if (z.leftZone.Length > 0) Assert.Equal(z.zoneId, Row(z.leftZone).rightZone);
-            if (z.upZone.Length > 0) Assert.Equal(z.zoneId, Row(z.upZone).downZone);
-            if (z.downZone.Length > 0) Assert.Equal(z.zoneId, Row(z.downZone).upZone);
+            if (z.rightZone.Length > 0) Assert.Equal(z.zoneId, Of(z.rightZone).leftZone);
+            if (z.leftZone.Length > 0) Assert.Equal(z.zoneId, Of(z.leftZone).rightZone);
+            if (z.upZone.Length > 0) Assert.Equal(z.zoneId, Of(z.upZone).downZone);
+            if (z.downZone.Length > 0) Assert.Equal(z.zoneId, Of(z.downZone).upZone);
         }
     }
 
@@ -36,6 +39,30 @@ public sealed class MapZoneTableTests
     [InlineData("SafeHeaven", "", "", "", "")]
     public void LevelsOneToFourLieInTwoRows(string id, string right, string left, string up, string down) =>
         Assert.Equal(new ZoneDef(id, right, left, up, down), Row(id));
+
+    [Fact]
+    public void TheSeasTableAnswersEveryLinkFromTheOtherSide() => AnsweredFromTheOtherSide(MapZoneManager.SeaZones());
+
+    [Theory]
+    [InlineData("1-1", "1-2", "", "3-1", "")]       // the built-in rows stand as they are
+    [InlineData("4-2", "", "4-1", "", "2-2")]
+    [InlineData("9-2", "10-1", "9-1", "", "")]      // the 10 pair east of the 9 pair
+    [InlineData("10-2", "", "10-1", "", "")]
+    [InlineData("5-1", "5-2", "", "7-1", "")]       // levels 5 to 8 in two rows of their own
+    [InlineData("6-2", "", "6-1", "8-2", "")]
+    [InlineData("7-1", "7-2", "", "", "5-1")]       // its left edge leads into the safe haven
+    [InlineData("8-2", "", "8-1", "", "6-2")]
+    public void TheSeasTableAddsTheTenPairAndLevelsFiveToEight(string id, string right, string left, string up, string down) =>
+        Assert.Equal(new ZoneDef(id, right, left, up, down), Array.Find(MapZoneManager.SeaZones(), z => z.zoneId == id));
+
+    [Fact]
+    public void TheShipTemplateSailsByTheSeasTable()
+    {
+        using var world = new Ui.Modules.ClientWorld();
+        var template = PlayerObjectTemplate.Register();
+        var ship = template.Instantiate();
+        Assert.Equal(MapZoneManager.SeaZones(), ship.GetComponent<MapZoneManager>()!.zones);
+    }
 
     [Theory]
     [InlineData("1-1", true, false)]

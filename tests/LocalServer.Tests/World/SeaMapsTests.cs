@@ -22,13 +22,14 @@ public sealed class SeaMapsTests
         """;
 
     [Fact]
-    public void ThePackagedFileHoldsEveryMapOfTheZoneTableAndTheVolcanosMap()
+    public void ThePackagedFileHoldsEveryMapOfTheSeasTable()
     {
-        string[] ids = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "5-1", "9-1", "9-2", "Nimba", "SafeHeaven", "TropicalMap"];
+        string[] ids = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "5-1", "5-2", "6-1", "6-2", "7-1", "7-2", "8-1", "8-2",
+            "9-1", "9-2", "10-1", "10-2", "Nimba", "SafeHeaven", "TropicalMap"];
         foreach (var id in ids) Assert.NotNull(Packaged[id]);
         Assert.Equal(ids.Length + BonusMapCopies.MaxCopies, Packaged.All.Count);
         Assert.Same(Packaged["SafeHeaven"], Packaged["safeheaven"]);
-        Assert.Null(Packaged["5-2"]);
+        Assert.Null(Packaged["11-1"]);
     }
 
     [Fact]
@@ -57,6 +58,14 @@ public sealed class SeaMapsTests
     [InlineData("3-2", "4-1")]
     [InlineData("4-1", "4-2")]
     [InlineData("9-1", "9-2")]
+    [InlineData("9-2", "10-1")]
+    [InlineData("10-1", "10-2")]
+    [InlineData("5-1", "5-2")]
+    [InlineData("5-2", "6-1")]
+    [InlineData("6-1", "6-2")]
+    [InlineData("7-1", "7-2")]
+    [InlineData("7-2", "8-1")]
+    [InlineData("8-1", "8-2")]
     public void EastNeighboursShareTheirEdge(string west, string east)
     {
         var a = Packaged[west]!;
@@ -71,6 +80,10 @@ public sealed class SeaMapsTests
     [InlineData("1-2", "3-2")]
     [InlineData("2-1", "4-1")]
     [InlineData("2-2", "4-2")]
+    [InlineData("5-1", "7-1")]
+    [InlineData("5-2", "7-2")]
+    [InlineData("6-1", "8-1")]
+    [InlineData("6-2", "8-2")]
     public void TheSecondRowLiesAboveTheFirst(string below, string above)
     {
         var a = Packaged[below]!;

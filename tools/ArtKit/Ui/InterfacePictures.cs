@@ -48,6 +48,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path.StartsWith(SettingsPageArt.Dir, StringComparison.Ordinal) && SettingsPageArt.Draw(stem) is { } page) return page;
         if (path.StartsWith(LogbookTimelineArt.Dir, StringComparison.Ordinal) && LogbookTimelineArt.Draw(stem, TimelineGlyph) is { } book) return book;
         if (path.StartsWith(GuildSkinArt.Dir, StringComparison.Ordinal) && GuildSkinArt.Draw(stem) is { } guild) return guild;
+        if (path.StartsWith("P15Gorsel/nameplate/", StringComparison.Ordinal) && stem.StartsWith("deck_", StringComparison.Ordinal)) return DeckSquare(stem.EndsWith("pearl", StringComparison.Ordinal));
         if (jpeg && path.Contains("guverte/", StringComparison.Ordinal)) return DeckCard(n.StartsWith("inci", StringComparison.Ordinal), n.EndsWith("kilitli", StringComparison.Ordinal));
         if (jpeg || n is "arka" or "zemin" && path.Contains("yukleme", StringComparison.Ordinal)) return Backdrop(n);
         if (path.EndsWith("world_map2", StringComparison.Ordinal)) return WidgetPainter.Chart(1536, 1024);
@@ -170,6 +171,25 @@ public sealed class InterfacePictures(VectorSources sources)
         if (!n.Contains("bulanik", StringComparison.Ordinal)) return art;
         using (art) return WidgetPainter.Blurred(art, 18);
     }
+
+    /// <summary>
+    /// One deck square under a name plate, drawn 0.54 by 0.5 of the name's cap height and set edge to
+    /// edge with the next: a gold or pearl tile with a dark rim and a lit upper half inside a clear
+    /// margin, so a row reads as separate tiles even a few pixels tall.
+    /// </summary>
+    static SKBitmap DeckSquare(bool pearl) => Surface.Draw(54, 50, c =>
+    {
+        var tile = new SKRect(5, 5, 49, 45);
+        var (top, bottom) = pearl ? (Col.Hex("#ffffff"), Col.Hex("#8ab8d8")) : (Palette.GoldLight, Palette.GoldDark);
+        using (var face = new SKPaint { IsAntialias = true })
+        {
+            face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, tile.Top), new SKPoint(0, tile.Bottom), [top, pearl ? Col.Hex("#c8dcec") : Palette.Gold, bottom], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(tile, 7, 7, face);
+        }
+        using (var sheen = Surface.Fill(Col.Alpha(SKColors.White, pearl ? 0.55f : 0.4f))) c.DrawRoundRect(new SKRect(10, 9, 44, 21), 5, 5, sheen);
+        using var rim = Surface.Stroke(pearl ? Col.Hex("#2a4a62") : Palette.Outline, 4f);
+        c.DrawRoundRect(tile, 7, 7, rim);
+    });
 
     /// <summary>A deck card: a gilded frame over the sea with the gold or pearl deck symbol, dimmed and padlocked when locked.</summary>
     SKBitmap DeckCard(bool pearl, bool locked) => Surface.Draw(256, 320, c =>

@@ -4,8 +4,9 @@ using Tidewake.Engine;
 /// The guild islands on the client: the islands tab of the guild window (the guild's islands with
 /// their twelve tower slots, the selected slot's state and prices, the build, repair and upgrade
 /// requests) and, on every client whether or not the window was opened, the owner of each island
-/// and the capture and attack notices in the feed. The server decides everything; this shows its
-/// last snapshot and its verdicts. This file: set-up, handlers, ownership and notices.
+/// and the capture and attack notices in the feed, with the owners' tags on the world map. The
+/// server decides everything; this shows its last snapshot and its verdicts. This file: set-up,
+/// handlers, ownership and notices.
 /// </summary>
 public sealed partial class GuildIslandUI : Component
 {
@@ -61,7 +62,8 @@ public sealed partial class GuildIslandUI : Component
     /// <summary>The owner's tag of an island ("" for none or an island never heard of).</summary>
     public string OwnerTagOf(string islandId) => ownerTagByIsland.GetValueOrDefault(islandId, "");
 
-    // One ownership request on each connection's first connected frame.
+    // One ownership request on each connection's first connected frame; the world map's owner
+    // tags written again while marked.
     protected override void Update()
     {
         StepRefresh();
@@ -76,23 +78,29 @@ public sealed partial class GuildIslandUI : Component
         {
             wasClientConnected = true;
             ownershipRequested = false;
+            worldMapOwnershipDirty = true;
         }
-        if (ownershipRequested || Time.UnscaledTime < nextOwnershipRequestAt) return;
-        Send(new GuildIslandRequestOwnershipMessage());
-        ownershipRequested = true;
-        nextOwnershipRequestAt = Time.UnscaledTime + OwnershipRequestPause;
+        if (!ownershipRequested && Time.UnscaledTime >= nextOwnershipRequestAt)
+        {
+            Send(new GuildIslandRequestOwnershipMessage());
+            ownershipRequested = true;
+            nextOwnershipRequestAt = Time.UnscaledTime + OwnershipRequestPause;
+        }
+        StepWorldMap();
     }
 
     public void OnOwnershipMap(GuildIslandOwnershipMapMessage m)
     {
         ownerTagByIsland.Clear();
         foreach (var e in m.entries ?? []) SetOwnerTag(e?.islandId, e?.ownerTag);
+        worldMapOwnershipDirty = true;
     }
 
     public void SetOwnerTag(string? islandId, string? ownerTag)
     {
         if (string.IsNullOrEmpty(islandId)) return;
         ownerTagByIsland[islandId] = ownerTag ?? "";
+        worldMapOwnershipDirty = true;
     }
 
     public void OnCaptured(GuildIslandCapturedMessage m)

@@ -221,6 +221,8 @@ public static class UnvanEtiketi
             bottom = Lowest(bar.Background, bottom);
             bottom = Lowest(bar.Fill, bottom);
         }
+        var decks = k.D.DeckMarkers;
+        for (int i = 0; i < decks.Count; i++) bottom = Lowest(decks[i], bottom);
         bottom -= unit > 0 ? GapPixels * unit : FixedGap;
         var at = name.Container.Transform.Position;
         float x = at.X;

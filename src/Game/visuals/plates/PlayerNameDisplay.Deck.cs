@@ -35,9 +35,11 @@ public sealed partial class PlayerNameDisplay
     /// <summary>The markers as made (enabled or not), in order.</summary>
     public IReadOnlyList<SpriteRenderer> DeckMarkers => goldDeckSquares;
 
-    public static Sprite GetGoldDeckPointSprite() => PlateArt.Packaged(GoldDeckPicture) ?? HealthBarLook.SharedWhiteSprite;
+    public static Sprite GetGoldDeckPointSprite() => Live(moduleGoldDeck) ?? PlateArt.Packaged(GoldDeckPicture) ?? HealthBarLook.SharedWhiteSprite;
 
-    public static Sprite? GetPearlDeckPointSprite() => PlateArt.Packaged(PearlDeckPicture);
+    public static Sprite? GetPearlDeckPointSprite() => Live(modulePearlDeck) ?? PlateArt.Packaged(PearlDeckPicture);
+
+    static Sprite? Live(Sprite? s) => s != null && !s.Texture.IsDisposed ? s : null;
 
     public float CalculateGoldDeckMarkerSize() => MathF.Max(goldDeckSquareSizeMultiplier * nameFontSize * 0.432f / 1.2f, 0.01f) * TextScale;
 
@@ -106,6 +108,7 @@ public sealed partial class PlayerNameDisplay
             float x = step * (i % MarkersPerRow) + m / 2 - (m * inRow + gap * (inRow - 1)) / 2;
             sq.Transform.LocalPosition = new Vector3(x, top - step * row, 0);
         }
+        QorNative.P15Gorsel.Etiket.GuverteSonra(this);
     }
 
     void EnsureGoldDeckIndicatorCount(int count)

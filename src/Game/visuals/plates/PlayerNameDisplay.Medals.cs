@@ -90,9 +90,15 @@ public sealed partial class PlayerNameDisplay
         bpMedalRenderer.Enabled = sprite != null && lastVisible;
     }
 
+    void PositionMedal()
+    {
+        PlaceMedals();
+        QorNative.P15Gorsel.Etiket.MadalyaSonra(this);
+    }
+
     // Each medal sits a gap beyond its end of the name, and at least a fixed half width from the
     // centre, so that short names do not pull the medals in. Needs the name's layout.
-    void PositionMedal()
+    void PlaceMedals()
     {
         if (nameLabel == null || medalRenderer == null || bpMedalRenderer == null) return;
         var text = nameLabel.Text;

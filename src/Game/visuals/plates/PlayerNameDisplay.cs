@@ -138,6 +138,7 @@ public sealed partial class PlayerNameDisplay : Component
         }
         worldHealthBar = GetComponent<PlayerWorldHealthBar>();
         var net = GetComponentInParent<Tidewake.Net.Client.NetObject>(includeInactive: true);
+        ownShip = net is { IsLocalPlayer: true };
         if (net != null && !net.IsLocalPlayer)
         {
             fade = GetComponent<EntityFadeEffect>() ?? GameObject.AddComponent<EntityFadeEffect>();
@@ -151,6 +152,8 @@ public sealed partial class PlayerNameDisplay : Component
     // admin tag under the bar, each at its set offset or lower, so that lines never overlap.
     void StackLines()
     {
+        // Module 15's plate layout stacks the lines from the font's measures instead.
+        if (QorNative.P15Gorsel.Etiket.PlakaAcik) return;
         const float Gap = 0.05f;
         float u = WorldLabel.UnitsPerTextUnit * 0.5f;
         idOffset.Y = MathF.Min(idOffset.Y, nameOffset.Y - (nameFontSize + idFontSize) * u);

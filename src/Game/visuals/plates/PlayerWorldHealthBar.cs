@@ -26,9 +26,12 @@ public sealed class PlayerWorldHealthBar : Component
     bool isLocalShip;
     int lastHp = -1, lastMaxHp = -1;
     bool isVisible = true;
-    float alpha = 1f;
+    float alpha = 1f, lastZoomScale;
 
     public bool IsBarVisible => isVisible;
+
+    /// <summary>The zoom factor the bar was last placed at; 0 before its first placement.</summary>
+    public float ZoomScale => lastZoomScale;
 
     internal BarQuads? Quads => parts;
 
@@ -116,7 +119,7 @@ public sealed class PlayerWorldHealthBar : Component
     {
         var cam = Camera.Main;
         if (parts == null || !isVisible || cam == null) return;
-        float z = ScreenConstantScale.Current(cam);
+        float z = lastZoomScale = ScreenConstantScale.Current(cam);
         var lossy = Transform.LossyScale;
         float sx = ScreenConstantScale.Cancel(lossy.X), sy = ScreenConstantScale.Cancel(lossy.Y);
         parts.Place(Transform.Position + z * barOffset, z, sx, sy, barWidth, barHeight, borderSize, HealthBarLook.Fraction(lastHp, lastMaxHp));

@@ -5,13 +5,18 @@ using Tidewake.Protocol.World;
 
 public sealed partial class MapZoneManager
 {
-    /// <summary>The maps and their edge neighbours, as both ends share them.</summary>
-    public static ZoneDef[] DefaultZones()
+    /// <summary>The built-in zone table: the maps and their edge neighbours a new component starts with.</summary>
+    public static ZoneDef[] DefaultZones() => Zones(MapEdgeRules.Table);
+
+    /// <summary>The sea's own table, which the ship template gives its component; both ends share it.</summary>
+    public static ZoneDef[] SeaZones() => Zones(MapEdgeRules.SeaTable);
+
+    static ZoneDef[] Zones(IReadOnlyList<MapEdges> table)
     {
-        var rows = new ZoneDef[MapEdgeRules.Table.Count];
+        var rows = new ZoneDef[table.Count];
         for (int i = 0; i < rows.Length; i++)
         {
-            var r = MapEdgeRules.Table[i];
+            var r = table[i];
             rows[i] = new ZoneDef(r.Id, r.Right, r.Left, r.Up, r.Down);
         }
         return rows;

@@ -3,8 +3,11 @@ using System.Text.Json;
 
 namespace Tidewake.LocalServer.Guild.Islands;
 
-/// <summary>One guild island of the sea: its id, its map, where it lies and how far from it its towers stand.</summary>
-public sealed record GuildIslandPlace(string Id, string MapId, Vector2 At, float Ring);
+/// <summary>
+/// One guild island of the sea: its id, its map, where it lies and how far from it its towers
+/// stand, and the id it had in earlier versions of the sea ("" for none), whose stored owner and towers it takes over.
+/// </summary>
+public sealed record GuildIslandPlace(string Id, string MapId, Vector2 At, float Ring, string Was = "");
 
 /// <summary>A level 1 tower: hit points, the damage range of one shot, the seconds between shots and its reach.</summary>
 public sealed record TowerStats(int Hp, int MinDamage, int MaxDamage, float Reload, float Range);
@@ -39,7 +42,8 @@ public sealed class GuildIslandFile
                 var at = e.GetProperty("at");
                 float ring = e.GetProperty("ring").GetSingle();
                 if (!(ring > 0)) throw new InvalidDataException("guild islands: the tower ring of " + id + " is not a distance");
-                islands.Add(new GuildIslandPlace(id, map, new Vector2(at[0].GetSingle(), at[1].GetSingle()), ring));
+                string was = e.TryGetProperty("was", out var earlier) ? earlier.GetString() ?? "" : "";
+                islands.Add(new GuildIslandPlace(id, map, new Vector2(at[0].GetSingle(), at[1].GetSingle()), ring, was));
             }
             var t = root.GetProperty("tower");
             var tower = new TowerStats(t.GetProperty("hp").GetInt32(), t.GetProperty("minDamage").GetInt32(), t.GetProperty("maxDamage").GetInt32(),

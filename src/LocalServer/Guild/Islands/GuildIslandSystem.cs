@@ -106,6 +106,10 @@ public sealed partial class GuildIslandSystem
 
     void Load(GuildIslandFile file)
     {
+        foreach (var place in file.Islands)
+        {
+            if (place.Was.Length > 0 && store.MoveIsland(place.Was, place.Id)) Log.Info(Tag + "the guild island " + place.Was + " of an earlier sea is now " + place.Id + ", with its owner and towers");
+        }
         var stored = store.Islands();
         foreach (var place in file.Islands)
         {

@@ -6,6 +6,7 @@ using Tidewake.Net.Messages;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Movement;
+using Tidewake.Protocol.Npc;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
 
@@ -57,6 +58,23 @@ sealed class PlateWorld : IDisposable
         Step();
         return obj;
     }
+
+    /// <summary>An NPC ship of the fixture's class with its name, still at a point.</summary>
+    public NpcShip SpawnNpc(uint netId, Vector3 at, string name)
+    {
+        npcAsset ??= Npc.NpcWorld.RegisterTemplates(Net.Client);
+        var ship = new NpcShipState();
+        ship.hp.Value = 100;
+        ship.maxHp.Value = 100;
+        ship.npcName.Value = name;
+        var mover = new NpcRouteMoveState();
+        mover.syncPos.Value = at;
+        var npc = Npc.NpcWorld.Spawn(Net, netId, npcAsset.Value, at, ship, mover);
+        Step();
+        return npc;
+    }
+
+    uint? npcAsset;
 
     /// <summary>A change of the ship's health state as the server sends it.</summary>
     public void ChangeHealth(NetObject ship, Action<PlayerHealthState> set)

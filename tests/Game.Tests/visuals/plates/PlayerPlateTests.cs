@@ -9,8 +9,12 @@ public sealed class PlayerPlateTests : IDisposable
 {
     readonly PlateWorld w = new();
 
+    // The older plate's own placement; module 15's plate layout over it has its own tests.
+    public PlayerPlateTests() => QorNative.P15Gorsel.Etiket.PlakaDuzeni = false;
+
     public void Dispose()
     {
+        QorNative.P15Gorsel.P15Calistirici.Sifirla();
         GameKeybinds.HideDeckIndicators = GameKeybinds.Default.HideDeckIndicators;
         GameKeybinds.HidePlayerIds = GameKeybinds.Default.HidePlayerIds;
         w.Dispose();

@@ -4,12 +4,16 @@ using Tidewake.Engine;
 
 namespace Tidewake.Game.Tests.Visuals.Plates;
 
-/// <summary>Names and bars of player ships placed under the drawn hull.</summary>
+/// <summary>Names and bars of player ships placed under the drawn hull, by the hull rule alone (the plate layout off).</summary>
 public sealed class UnderHullTests : IDisposable
 {
     readonly PlateWorld w = new();
 
-    public UnderHullTests() => P15Calistirici.Sifirla();
+    public UnderHullTests()
+    {
+        P15Calistirici.Sifirla();
+        Etiket.PlakaDuzeni = false;
+    }
 
     public void Dispose()
     {
@@ -35,10 +39,10 @@ public sealed class UnderHullTests : IDisposable
         var plate = ship.GetComponent<PlayerNameDisplay>()!;
         var bar = ship.GetComponent<PlayerWorldHealthBar>()!;
         float bottom = ship.Transform.Position.Y + Etiket.ShipBottom(plate);
-        float gap = Etiket.Gap * plate.ZoomScale;
+        float gap = 0.12f * plate.ZoomScale;
 
         Assert.False(float.IsNaN(bottom));
-        Assert.True(NameTop(plate) <= bottom - gap + 1e-4f, "the name's top " + NameTop(plate) + " is under the hull bottom " + bottom);
+        Assert.Equal(bottom - gap, NameTop(plate), 4);
         Assert.True(bar.Background!.Transform.Position.Y < plate.NameWorldLabel!.Container.Transform.Position.Y, "the bar stays under the name");
 
         float nameY = plate.NameWorldLabel.Container.Transform.Position.Y, barY = bar.Background.Transform.Position.Y;

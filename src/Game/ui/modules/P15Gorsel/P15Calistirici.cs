@@ -13,6 +13,7 @@ public sealed class P15Calistirici : PlanCalistirici
     static readonly KurulumAdimi[] Kurulumlar =
     [
         new("gemi merkezi kurulumu", GemiMerkez.Kur),
+        new("etiket", Etiket.Kur),
     ];
 
     // Every frame, and every 3rd frame.

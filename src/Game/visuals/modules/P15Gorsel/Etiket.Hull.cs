@@ -1,0 +1,131 @@
+using Tidewake.Engine;
+
+namespace QorNative.P15Gorsel;
+
+// The hull's bottom: the lowest row of solid pixels of a ship's pictures, or an animal's body.
+public static partial class Etiket
+{
+    static bool _okunamazYazildi;
+
+    static readonly Dictionary<Sprite, float> SolidBottoms = new(ReferenceEqualityComparer.Instance);
+    static readonly Dictionary<Component, (Sprite?[] Sprites, float Bottom)> Bottoms = new(ReferenceEqualityComparer.Instance);
+    static readonly Dictionary<Transform, float> OwnerBottoms = new(ReferenceEqualityComparer.Instance);
+    static readonly List<SpriteRenderer> Renderers = new(16);
+
+    /// <summary>
+    /// The solid bottom of a picture, in units from its pivot (negative below it): the first row from
+    /// the bottom with at least max(3, 8% of the width) pixels of alpha above 128. A picture that
+    /// cannot be read, or has no such row, counts with its full rectangle.
+    /// </summary>
+    public static float SolidBottom(Sprite sprite)
+    {
+        if (SolidBottoms.TryGetValue(sprite, out float known)) return known;
+        float bottom = -sprite.Pivot.Y * sprite.Rect.Height / sprite.PixelsPerUnit;
+        try
+        {
+            if (!sprite.Texture.IsDisposed)
+            {
+                var alpha = GovdeOlcum.Alfa(sprite, out int w, out int h);
+                int need = Math.Max(3, (int)(w * 0.08f));
+                for (int r = 0; r < h && alpha.Length > 0; r++)
+                {
+                    int solid = 0;
+                    for (int c = 0; c < w; c++)
+                        if (alpha[r * w + c] > SolidAlpha) solid++;
+                    if (solid < need) continue;
+                    bottom = (r - sprite.Pivot.Y * sprite.Rect.Height) / sprite.PixelsPerUnit;
+                    break;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            if (!_okunamazYazildi)
+            {
+                _okunamazYazildi = true;
+                P15.Uyari("label: '" + sprite.Name + "' cannot be read (" + e.Message + "); the whole rectangle is used");
+            }
+        }
+        SolidBottoms[sprite] = bottom;
+        return bottom;
+    }
+
+    /// <summary>The lowest solid bottom of a set's slots from <paramref name="first"/> on, scaled; NaN for none.</summary>
+    static float LowestBottom(EliteSpriteSet set, int count, float scaleY)
+    {
+        float low = float.NaN;
+        for (int i = 0; i < count; i++)
+        {
+            if (set[i] is not { } s) continue;
+            float b = SolidBottom(s) * scaleY;
+            if (float.IsNaN(low) || b < low) low = b;
+        }
+        return low;
+    }
+
+    static bool SameSprites(Sprite?[] kept, EliteSpriteSet set, int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (!ReferenceEquals(kept[i], set[i])) return false;
+        return true;
+    }
+
+    // The lowest solid bottom of a hull's pictures relative to the owner, measured again when a slot changes.
+    static float HullBottom(Component visual, SpriteRenderer? sr, EliteSpriteSet? set, int count, Transform owner)
+    {
+        if (sr == null || set == null) return float.NaN;
+        if (!Bottoms.TryGetValue(visual, out var kept) || !SameSprites(kept.Sprites, set, count))
+        {
+            if (Bottoms.Count >= MaxEntries) Bottoms.Clear();
+            var sprites = new Sprite?[count];
+            for (int i = 0; i < count; i++) sprites[i] = set[i];
+            kept = (sprites, LowestBottom(set, count, sr.Transform.LossyScale.Y));
+            Bottoms[visual] = kept;
+        }
+        return float.IsNaN(kept.Bottom) ? float.NaN : sr.Transform.Position.Y - owner.Position.Y + kept.Bottom;
+    }
+
+    /// <summary>The hull bottom of a player ship relative to the plate's object, over its 24 pictures; NaN without a hull.</summary>
+    public static float ShipBottom(PlayerNameDisplay d)
+    {
+        var v = d.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true);
+        return v == null ? float.NaN : HullBottom(v, v.ShipRenderer, v.Sprites, EliteSpriteSet.SlotCount, d.Transform);
+    }
+
+    /// <summary>The bottom of an NPC ship (its 12 healthy pictures) or a sea animal (its body) relative to the owner; NaN when unknown.</summary>
+    public static float OwnerBottom(Transform owner)
+    {
+        var npc = owner.GameObject.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true);
+        if (npc != null) return HullBottom(npc, npc.P15Sr, npc.Sprites, EliteSpriteSet.FacingNames.Count, owner);
+        var body = AnimalBody(owner);
+        OwnerBottoms.TryGetValue(owner, out float low);
+        bool has = OwnerBottoms.ContainsKey(owner);
+        if (body is not { Enabled: true, Sprite: not null } || body.Bounds is not { } bounds) return has ? low : float.NaN;
+        float b = bounds.Y - owner.Position.Y;
+        if (has && low <= b) return low;
+        if (OwnerBottoms.Count >= MaxOwners) OwnerBottoms.Clear();
+        OwnerBottoms[owner] = b;
+        return b;
+    }
+
+    // The animal's body: its largest picture, leaving out the bar's quads and the rings.
+    static SpriteRenderer? AnimalBody(Transform owner)
+    {
+        owner.GameObject.GetComponentsInChildren(true, Renderers);
+        SpriteRenderer? best = null;
+        float area = 0;
+        foreach (var r in Renderers)
+        {
+            if (r.Sprite == null || r.Bounds is not { } b || r.GetComponentInParent<NpcHealthBar>(includeInactive: true) != null && r.Transform != owner) continue;
+            if (Array.IndexOf(GemiHalka.HalkaAdlari, r.GameObject.Name) >= 0) continue;
+            float a = b.Width * b.Height;
+            if (a > area)
+            {
+                area = a;
+                best = r;
+            }
+        }
+        Renderers.Clear();
+        return best;
+    }
+}

@@ -1,0 +1,214 @@
+using Tidewake.Engine;
+
+namespace QorNative.P15Gorsel;
+
+/// <summary>
+/// Labels of ships side by side kept from covering one another. After every label has placed
+/// itself, each is measured as drawn (a plate: name with medals, id line, bar, deck squares and
+/// admin tag; an NPC or animal: name and bar) less the push it was given, the local captain's own
+/// plate keeps its place, and every other label, from the highest down, is pushed just under any
+/// label already kept that it would cover. The push is applied from the next frame on, added to the
+/// label's drop; one that was not pushed keeps its place against a pushed one until the pushed one
+/// stands clearly higher, so two labels at nearly one height do not trade places.
+/// </summary>
+public static partial class Etiket
+{
+    /// <summary>The gap between two stacked labels and the height a pushed label must gain to take the other's place, both × the camera's size.</summary>
+    public const float StackGap = 0.006f, StackHold = 0.02f;
+
+    const int MaxBoxes = 128;
+
+    struct Kutu
+    {
+        public object Owner;
+        public float L, R, B, T, Key, Push;
+        public bool Own;
+    }
+
+    static readonly Kutu[] Boxes = new Kutu[MaxBoxes];
+    static readonly int[] Order = new int[MaxBoxes];
+    static readonly List<PlayerNameDisplay> FramePlates = new(32);
+    static readonly List<NpcNameDisplay> FrameLabels = new(64);
+    static Dictionary<object, float> _pushes = new(ReferenceEqualityComparer.Instance), _nextPushes = new(ReferenceEqualityComparer.Instance);
+    static int _boxCount;
+    static IDisposable? _aralikKanca;
+    static Runtime? _aralikRuntime;
+
+    /// <summary>How far the spacing pushes a label (a plate, or an NPC's or animal's transform) down this frame, in world units.</summary>
+    public static float PushOf(object owner) => _pushes.GetValueOrDefault(owner);
+
+    static void KurAralik()
+    {
+        if (!P15.Istemci || (_aralikKanca != null && ReferenceEquals(_aralikRuntime, Runtime.Current))) return;
+        _aralikKanca?.Dispose();
+        _aralikRuntime = Runtime.RequireCurrent();
+        _aralikKanca = _aralikRuntime.AddHook(FramePhase.AfterLateUpdate, 100, "label spacing", Ayir);
+    }
+
+    static void AralikSifirla()
+    {
+        _aralikKanca?.Dispose();
+        _aralikKanca = null;
+        _aralikRuntime = null;
+        _pushes.Clear();
+        _nextPushes.Clear();
+        FramePlates.Clear();
+        FrameLabels.Clear();
+        _boxCount = 0;
+    }
+
+    // Kept for the frame's pass only while its hook runs in this runtime, at most a box's worth.
+    static bool Measuring => _aralikKanca != null && ReferenceEquals(_aralikRuntime, Runtime.Current);
+
+    static void Measure(PlayerNameDisplay d)
+    {
+        if (Measuring && FramePlates.Count < MaxBoxes) FramePlates.Add(d);
+    }
+
+    static void Measure(NpcNameDisplay n)
+    {
+        if (Measuring && FrameLabels.Count < MaxBoxes) FrameLabels.Add(n);
+    }
+
+    /// <summary>The frame step after every label's placement: measure, stack, keep the pushes for the next frame.</summary>
+    public static void Ayir()
+    {
+        try
+        {
+            _boxCount = 0;
+            var cam = Camera.Main;
+            if (On && cam != null)
+            {
+                foreach (var d in FramePlates) AddPlate(d);
+                foreach (var n in FrameLabels) AddLabel(n);
+                Stack(cam.OrthographicSize);
+            }
+            _nextPushes.Clear();
+            for (int i = 0; i < _boxCount; i++)
+                if (Boxes[i].Push > 1e-5f) _nextPushes[Boxes[i].Owner] = Boxes[i].Push;
+            (_pushes, _nextPushes) = (_nextPushes, _pushes);
+        }
+        catch (Exception e)
+        {
+            P15.Hata("label spacing", e);
+        }
+        finally
+        {
+            FramePlates.Clear();
+            FrameLabels.Clear();
+            for (int i = 0; i < _boxCount; i++) Boxes[i].Owner = null!;
+        }
+    }
+
+    static void AddPlate(PlayerNameDisplay d)
+    {
+        if (!d.IsAlive() || d.NameWorldLabel is not { } name || !name.Container.ActiveInHierarchy) return;
+        var box = Empty();
+        AddText(ref box, name);
+        AddText(ref box, d.IdWorldLabel);
+        AddText(ref box, d.AdminWorldLabel);
+        AddRenderer(ref box, d.LeftMedal);
+        AddRenderer(ref box, d.RightMedal);
+        var squares = d.DeckMarkers;
+        for (int i = 0; i < squares.Count; i++) AddRenderer(ref box, squares[i]);
+        if (d.HealthBar is { IsBarVisible: true, Quads: { } q }) AddRenderer(ref box, q.Border);
+        Add(d, box, d.IsOwnShip);
+    }
+
+    static void AddLabel(NpcNameDisplay n)
+    {
+        if (!n.IsAlive() || n.Label is not { } label || !label.Container.ActiveInHierarchy) return;
+        var box = Empty();
+        AddText(ref box, label);
+        if (n.GetComponent<NpcHealthBar>() is { IsVisible: true } bar)
+        {
+            AddRenderer(ref box, bar.Border);
+            AddRenderer(ref box, bar.AdmiralBorder);
+        }
+        Add(n.Transform, box, false);
+    }
+
+    static Kutu Empty() => new() { L = float.MaxValue, R = float.MinValue, B = float.MaxValue, T = float.MinValue };
+
+    static void AddText(ref Kutu box, WorldLabel? label)
+    {
+        if (label == null || !label.Text.Enabled || label.Alpha < NpcNameDisplay.DrawnAlpha || label.Text.Text.Length == 0 || !label.Container.ActiveInHierarchy) return;
+        var at = label.Container.Transform.Position;
+        float hw = 0.5f * label.Text.PreferredWidth * MathF.Abs(label.Text.Transform.LossyScale.X), hh = HalfHeight(label);
+        if (hw <= 0 || hh <= 0) return;
+        Grow(ref box, at.X - hw, at.X + hw, at.Y - hh, at.Y + hh);
+    }
+
+    static void AddRenderer(ref Kutu box, SpriteRenderer? r)
+    {
+        if (r is not { Enabled: true, Sprite: not null } || !r.GameObject.ActiveInHierarchy || r.Bounds is not { } b) return;
+        Grow(ref box, b.X, b.XMax, b.Y, b.YMax);
+    }
+
+    static void Grow(ref Kutu box, float l, float r, float b, float t)
+    {
+        box.L = MathF.Min(box.L, l);
+        box.R = MathF.Max(box.R, r);
+        box.B = MathF.Min(box.B, b);
+        box.T = MathF.Max(box.T, t);
+    }
+
+    // A measured label, moved back up by the push it was drawn with.
+    static void Add(object owner, Kutu box, bool own)
+    {
+        if (_boxCount >= MaxBoxes || box.L > box.R || box.B > box.T) return;
+        float push = PushOf(owner);
+        box.Owner = owner;
+        box.Own = own;
+        box.B += push;
+        box.T += push;
+        box.Push = push;
+        Boxes[_boxCount++] = box;
+    }
+
+    // The own plate first, then the highest first; each pushed under those kept before it that it would cover.
+    static void Stack(float cameraSize)
+    {
+        float gap = StackGap * cameraSize, hold = StackHold * cameraSize;
+        for (int i = 0; i < _boxCount; i++)
+        {
+            ref var k = ref Boxes[i];
+            k.Key = k.T + (k.Push > 1e-5f ? 0 : hold);
+            Order[i] = i;
+        }
+        for (int i = 1; i < _boxCount; i++)
+        {
+            int o = Order[i], j = i - 1;
+            while (j >= 0 && Before(o, Order[j])) Order[j + 1] = Order[j--];
+            Order[j + 1] = o;
+        }
+        for (int a = 0; a < _boxCount; a++)
+        {
+            ref var c = ref Boxes[Order[a]];
+            float push = 0;
+            for (int pass = 0; pass <= a; pass++)
+            {
+                bool moved = false;
+                for (int b = 0; b < a; b++)
+                {
+                    ref var p = ref Boxes[Order[b]];
+                    if (c.R <= p.L - gap || c.L >= p.R + gap || c.B - push >= p.T + gap || c.T - push <= p.B - gap) continue;
+                    push = c.T - p.B + gap;
+                    moved = true;
+                }
+                if (!moved) break;
+            }
+            c.Push = push;
+            c.B -= push;
+            c.T -= push;
+        }
+    }
+
+    static bool Before(int x, int y)
+    {
+        ref var a = ref Boxes[x];
+        ref var b = ref Boxes[y];
+        if (a.Own != b.Own) return a.Own;
+        return a.Key > b.Key;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using QorNative.P15Gorsel;
+using Tidewake.Engine;
+using static Tidewake.Game.Tests.Visuals.Plates.PlateLines;
+
+namespace Tidewake.Game.Tests.Visuals.Plates;
+
+/// <summary>Plates and labels of ships side by side never cover one another; the own plate keeps its place.</summary>
+public sealed class PlateSpacingTests : IDisposable
+{
+    readonly PlateWorld w = new();
+
+    public PlateSpacingTests()
+    {
+        P15Calistirici.Sifirla();
+        Etiket.Kur();
+    }
+
+    public void Dispose()
+    {
+        P15Calistirici.Sifirla();
+        w.Dispose();
+    }
+
+    static PlayerNameDisplay Plate(Component ship) => ship.GetComponent<PlayerNameDisplay>()!;
+
+    // Everything an NPC's label draws: its name's glyphs and its bar.
+    static RectF Label(NpcShip npc)
+    {
+        var label = npc.GetComponent<NpcNameDisplay>()!.Label!;
+        var (left, right) = Ends(label);
+        var (baseline, capTop) = Caps(label);
+        var box = RectF.FromMinMax(new Vector2(left, baseline), new Vector2(right, capTop));
+        return Union(box, Box(npc.GetComponent<NpcHealthBar>()!.Border!));
+    }
+
+    static string Apart(RectF a, RectF b) => "boxes " + a + " and " + b + " overlap";
+
+    [Theory]
+    [InlineData(0.6f, 0f)]      // side by side at one height
+    [InlineData(1.2f, 0.3f)]    // the second a little higher
+    [InlineData(0.4f, -0.4f)]   // the second a little lower
+    public void Two_plates_side_by_side_do_not_cover_each_other(float dx, float dy)
+    {
+        var a = Plate(w.Spawn(8, false, new Vector3(0, 0, 0), p => p.playerName = "Captain Longname", h => h.goldDeckLevelForDisplay.Value = 4));
+        var b = Plate(w.Spawn(9, false, new Vector3(dx, dy, 0), p => p.playerName = "Piratenbrigg", h => h.goldDeckLevelForDisplay.Value = 6));
+        w.Step(6);
+
+        var boxA = PlateLines.Plate(a);
+        var boxB = PlateLines.Plate(b);
+        Assert.False(boxA.Overlaps(boxB), Apart(boxA, boxB));
+        // Each stays under its own ship.
+        Assert.True(boxA.YMax < a.Transform.Position.Y && boxB.YMax < b.Transform.Position.Y, "the plates sit under their ships");
+    }
+
+    [Theory]
+    [InlineData(0.2f, -0.4f)]   // its hull on the captain's name
+    [InlineData(-0.3f, -0.8f)]
+    [InlineData(0.1f, -1.2f)]   // its name on the captain's bar and decks
+    public void An_npc_under_the_own_ship_takes_its_label_out_of_the_captains_plate(float x, float y)
+    {
+        var own = Plate(w.Spawn(PlateWorld.LocalId, true, Vector3.Zero, p => p.playerName = "Captain Brine", h => h.pearlDeckLevelForDisplay.Value = 3));
+        w.Step(6);
+        var alone = PlateLines.Plate(own);
+
+        var npc = w.SpawnNpc(40, new Vector3(x, y, 0), "Piratenbrigg");
+        w.Step(6);
+
+        var plate = PlateLines.Plate(own);
+        Assert.Equal(alone.Y, plate.Y, 4);           // the own plate keeps its place
+        Assert.Equal(alone.X, plate.X, 4);
+        var label = Label(npc);
+        Assert.False(plate.Overlaps(label), Apart(plate, label));
+    }
+
+    [Fact]
+    public void A_label_pushed_aside_comes_back_when_its_neighbour_goes()
+    {
+        var b = Plate(w.Spawn(9, false, new Vector3(3, 0, 0), p => p.playerName = "Piratenbrigg"));
+        w.Step(6);
+        float lone = PlateLines.Plate(b).Y;
+        var near = w.Spawn(10, false, new Vector3(3.3f, 0.05f, 0), p => p.playerName = "Captain Longname");
+        w.Step(6);
+        Assert.True(PlateLines.Plate(b).Y < lone - 0.01f || PlateLines.Plate(Plate(near)).Y < lone - 0.01f, "one of the two is pushed down");
+
+        EngineObject.Destroy(near.GameObject);
+        w.Step(6);
+
+        Assert.Equal(lone, PlateLines.Plate(b).Y, 4);
+    }
+}
