@@ -326,7 +326,7 @@ public sealed class TopBarMarketButtonTests : IDisposable
     [Fact]
     public void ThePursesAmountsWearTheRowsGold()
     {
-        var purse = RectTransform.Create("Purse", RectTransform.Create("CurrencyPanel", hud));
+        var purse = RectTransform.Create(CurrencyHudBuilder.PurseName, hud);
         var gold = RectTransform.Create("GoldText", purse).GameObject.AddComponent<TextLabel>();
         gold.Color = new Color(1f, 0.92f, 0.7f, 1);
         Applied();
