@@ -11,24 +11,11 @@ namespace Tidewake.EndToEnd.Tests;
 /// </summary>
 public sealed class PhoneHudBarsTests : IDisposable
 {
-    readonly SeaFixture f;
+    readonly PhoneSea phone = new();
 
-    public PhoneHudBarsTests()
-    {
-        MobilAyar.TelefonDuzeni = true;
-        MobilOnyukleyici.Sifirla();
-        OyunKopru.Sifirla();
-        f = new SeaFixture(headless: false);
-    }
+    SeaFixture f => phone.Sea;
 
-    public void Dispose()
-    {
-        f.Server.Dispose();
-        f.Dispose();
-        MobilAyar.TelefonDuzeni = false;
-        MobilOnyukleyici.Sifirla();
-        OyunKopru.Sifirla();
-    }
+    public void Dispose() => phone.Dispose();
 
     static RectTransform Named(string name) => (RectTransform)GameObject.Find(name, includeInactive: true)!.Transform;
 

@@ -10,24 +10,11 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>The phone layout over the sea: round buttons that fire at the nearest NPC, cancel, switch auto-fire and claim their touches.</summary>
 public sealed class PhoneLayerTests : IDisposable
 {
-    readonly SeaFixture f;
+    readonly PhoneSea phone = new();
 
-    public PhoneLayerTests()
-    {
-        MobilAyar.TelefonDuzeni = true;
-        MobilOnyukleyici.Sifirla();
-        OyunKopru.Sifirla();
-        f = new SeaFixture(headless: false);
-    }
+    SeaFixture f => phone.Sea;
 
-    public void Dispose()
-    {
-        f.Server.Dispose();
-        f.Dispose();
-        MobilAyar.TelefonDuzeni = false;
-        MobilOnyukleyici.Sifirla();
-        OyunKopru.Sifirla();
-    }
+    public void Dispose() => phone.Dispose();
 
     SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 

@@ -55,16 +55,6 @@ public sealed class SideMenuTests : IDisposable
         return hud;
     }
 
-    void ClickAt(System.Numerics.Vector2 at)
-    {
-        world.Device.PointerPosition = at;
-        world.Step();
-        world.Device.SetKey(KeyCode.Mouse0, true);
-        world.Step();
-        world.Device.SetKey(KeyCode.Mouse0, false);
-        world.Step();
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -86,11 +76,11 @@ public sealed class SideMenuTests : IDisposable
         var tab = RectTransformUtility.ScreenRect((RectTransform)Named(SideMenuToggle.ToggleName).Transform).Center;
         var bar = Named(CombatBarBuilder.BarName);
 
-        ClickAt(tab);
+        world.Click(tab);
         Assert.False(bar.ActiveSelf);
         Assert.Equal(0, Prefs.GetInt(SideMenuToggle.OpenKey, -1));
 
-        ClickAt(tab);
+        world.Click(tab);
         Assert.True(bar.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt(SideMenuToggle.OpenKey, -1));
     }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tidewake.Journey.Tests.Stage;
 
 namespace Tidewake.Journey.Tests.Journeys;
@@ -94,20 +93,7 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
     void WaitForStored(int open)
     {
         var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (StoredInt("menuja_open") != open && DateTime.UtcNow < end) Thread.Sleep(200);
-        Assert.Equal(open, StoredInt("menuja_open"));
-    }
-
-    int StoredInt(string key)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Client.PrefsFile));
-            return doc.RootElement.TryGetProperty(key, out var entry) && entry[1].TryGetInt32(out int value) ? value : -1;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return -1;
-        }
+        while (Client.StoredInt("menuja_open") != open && DateTime.UtcNow < end) Thread.Sleep(200);
+        Assert.Equal(open, Client.StoredInt("menuja_open"));
     }
 }

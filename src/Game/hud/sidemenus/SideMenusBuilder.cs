@@ -34,12 +34,7 @@ public static class SideMenusBuilder
         var size = panel.SizeDelta;
         tab.Set(panel.AnchorMin, panel.AnchorMax, new Vector2(0, 0.5f),
             panel.AnchoredPosition + new Vector2(size.X * (1 - panel.Pivot.X) + gap, size.Y * (0.5f - panel.Pivot.Y)), new Vector2(TabWidth, MathF.Min(size.Y, 40)));
-        var image = tab.GameObject.AddComponent<Image>();
-        image.Sprite = BootArt.Sprite("UI/frames/inset", 8);
-        image.Type = ImageType.Sliced;
-        image.Color = TabColour;
-        var button = tab.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        Plate(tab);
         Bars(tab, 10, [55, -55], new Vector2(0, 3), new Vector2(0, -3));
         return tab;
     }
@@ -50,12 +45,7 @@ public static class SideMenusBuilder
     {
         var tab = RectTransform.Create(SideMenuToggle.ToggleName, hud);
         tab.Set(bar.AnchorMin, bar.AnchorMax, new Vector2(0.5f, 0), bar.AnchoredPosition + new Vector2(CombatTabX, CombatTabY), new Vector2(CombatTabW, CombatTabH));
-        var image = tab.GameObject.AddComponent<Image>();
-        image.Sprite = BootArt.Sprite("UI/frames/inset", 8);
-        image.Type = ImageType.Sliced;
-        image.Color = TabColour;
-        var button = tab.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = Plate(tab);
         Bars(tab, 8, [-35, 35], new Vector2(-3, 0), new Vector2(3, 0));
         var menu = tab.GameObject.AddComponent<SideMenuToggle>();
         menu.menuPanel = bar;
@@ -66,14 +56,21 @@ public static class SideMenusBuilder
     {
         var add = RectTransform.Create(SideMenuToggle3.AddButtonName, first);
         add.Set(new(1, 0.5f), new(1, 0.5f), new(0, 0.5f), new(32, 0), new(18, 18));
-        var image = add.GameObject.AddComponent<Image>();
+        Plate(add);
+        Bars(Icon(add, SideMenuToggle3.NotAddedIcon), 10, [0, 90], Vector2.Zero, Vector2.Zero);
+        Bars(Icon(add, SideMenuToggle3.AddedIcon), 10, [0], Vector2.Zero).GameObject.SetActive(false);
+    }
+
+    // The light inset plate of a tab or button, pressed as a button.
+    static Button Plate(RectTransform rect)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = BootArt.Sprite("UI/frames/inset", 8);
         image.Type = ImageType.Sliced;
         image.Color = TabColour;
-        var button = add.GameObject.AddComponent<Button>();
+        var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        Bars(Icon(add, SideMenuToggle3.NotAddedIcon), 10, [0, 90], Vector2.Zero, Vector2.Zero);
-        Bars(Icon(add, SideMenuToggle3.AddedIcon), 10, [0], Vector2.Zero).GameObject.SetActive(false);
+        return button;
     }
 
     static RectTransform Icon(RectTransform parent, string name)

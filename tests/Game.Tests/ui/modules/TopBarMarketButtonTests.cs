@@ -58,15 +58,7 @@ public sealed class TopBarMarketButtonTests : IDisposable
         world.Step();
     }
 
-    void Click(Vector2 at)
-    {
-        world.Device.PointerPosition = at;
-        world.Step();
-        world.Device.SetKey(KeyCode.Mouse0, true);
-        world.Step();
-        world.Device.SetKey(KeyCode.Mouse0, false);
-        world.Step();
-    }
+    void Click(Vector2 at) => world.Click(at);
 
     // A top-right anchored rectangle's left and right edges in the HUD's anchored terms.
     static (float Left, float Right) Edges(RectTransform r) => (r.AnchoredPosition.X - r.SizeDelta.X, r.AnchoredPosition.X);
