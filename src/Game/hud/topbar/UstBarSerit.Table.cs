@@ -18,20 +18,23 @@ public static partial class UstBarSerit
 
     static readonly Dictionary<string, string> LogoutNames = Names(
         "en", "Log out", "tr", "Çıkış", "de", "Abmelden", "es", "Cerrar sesión", "fr", "Déconnexion",
-        "it", "Esci", "pl", "Wyloguj", "pt", "Sair", "br", "Sair");
+        "it", "Esci", "pl", "Wyloguj", "pt", "Terminar sessão", "br", "Sair");
 
-    static readonly Dictionary<string, string> CoverNames = Names(
+    public static readonly IReadOnlyDictionary<string, string> CoverNames = Names(
         "en", "All currencies", "tr", "Tüm para birimleri", "de", "Alle Währungen", "es", "Todas las monedas",
         "fr", "Toutes les monnaies", "it", "Tutte le valute", "pl", "Wszystkie waluty", "pt", "Todas as moedas", "br", "Todas as moedas");
 
-    static readonly Dictionary<string, string> HavenNames = Names(
+    public static readonly IReadOnlyDictionary<string, string> HavenNames = Names(
         "en", "Enter Safe Haven", "tr", "Güvenli Liman'a gir", "de", "SafeHeaven betreten", "es", "Entrar en SafeHeaven",
         "fr", "Entrer dans SafeHeaven", "it", "Entra in SafeHeaven", "pl", "Wejdź do SafeHeaven", "pt", "Entrar em SafeHeaven", "br", "Entrar em SafeHeaven");
 
-    static readonly Dictionary<string, string> HavenBusyNames = Names(
+    public static readonly IReadOnlyDictionary<string, string> HavenBusyNames = Names(
         "en", "Cancel Safe Haven entry", "tr", "Güvenli Liman girişini iptal et", "de", "Betreten von SafeHeaven abbrechen",
         "es", "Cancelar la entrada en SafeHeaven", "fr", "Annuler l'entrée dans SafeHeaven", "it", "Annulla l'ingresso in SafeHeaven",
         "pl", "Anuluj wejście do SafeHeaven", "pt", "Cancelar a entrada em SafeHeaven", "br", "Cancelar a entrada em SafeHeaven");
+
+    /// <summary>The Safe Haven anchor's tip: the cancel while an entry counts down, else the entry, in the player's language.</summary>
+    public static string HavenTip() => P25.Sec(Busy() ? HavenBusyNames : HavenNames, "SafeHeaven");
 
     // A main button: the empty picture, centred, at x on the strip's middle line.
     static Slot Orta(string b, float x, float w) => new(b) { Icon = Bos, Center = true, Position = new Vector2(x, MainY), Size = new Vector2(w, MainH) };
