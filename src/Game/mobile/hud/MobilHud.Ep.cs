@@ -35,7 +35,12 @@ public sealed partial class MobilHud
         if (_ep!.AnchorMin != mid || _ep.AnchorMax != mid) _ep.Set(mid, mid, can.Pivot, _ep.AnchoredPosition, can.Rect.Size);
         if (_ep.Pivot != can.Pivot) _ep.Pivot = can.Pivot;
         if (_ep.LocalScale != can.LocalScale) _ep.LocalScale = can.LocalScale;
-        if (Vector2.DistanceSquared(_ep.SizeDelta, can.Rect.Size) > 0.01f) _ep.SizeDelta = can.Rect.Size;
+        if (Vector2.DistanceSquared(_ep.SizeDelta, can.Rect.Size) > 0.01f)
+        {
+            _ep.SizeDelta = can.Rect.Size;
+            // The text was fitted to the old width: fitted again at the next update, not only when the numbers change.
+            _sonEp = int.MinValue;
+        }
         float h = can.Rect.Height, step = _b[2].Rt!.LocalPosition.Y - _b[1].Rt!.LocalPosition.Y;
         if (step > 2.2f * h || step < h + 2) step = h + 6;
         var at = can.LocalPosition + new Vector3(0, step, 0);
