@@ -12,7 +12,7 @@ namespace QorNative.MobilUi;
 /// </summary>
 public sealed class MobileSafeAreaLayout : Component
 {
-    /// <summary>The pieces kept inside: the minimap, the top menu strip, the attack card and the defend cards.</summary>
+    /// <summary>The objects kept inside: the minimap, the top menu strip, the attack card and the defend cards.</summary>
     public static readonly string[] ClampObjectNames =
     [
         MinimapBuilder.RootName, QorNative.P25UstBar.UstBarSerit.HolderName, CombatCardsBuilder.AttackCardName, CombatCardsBuilder.DefendCardName,
