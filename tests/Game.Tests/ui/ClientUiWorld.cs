@@ -67,15 +67,7 @@ sealed class ClientUiWorld : IDisposable
     }
 
     /// <summary>A mouse click at a screen point: the pointer moves there, the button goes down and up, a frame each.</summary>
-    public void Click(Vector2 at)
-    {
-        Device.PointerPosition = at;
-        Step();
-        Device.SetKey(KeyCode.Mouse0, true);
-        Step();
-        Device.SetKey(KeyCode.Mouse0, false);
-        Step();
-    }
+    public void Click(Vector2 at) => PointerClick.At(at, () => Step());
 
     public int Count(LogLevel level, string text) => Logs.Count(l => l.Level == level && l.Text == text);
 
