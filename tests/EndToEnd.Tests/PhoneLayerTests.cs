@@ -10,24 +10,11 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>The phone layout over the sea: round buttons that fire at the nearest NPC, cancel, switch auto-fire and claim their touches.</summary>
 public sealed class PhoneLayerTests : IDisposable
 {
-    readonly SeaFixture f;
+    readonly PhoneSea phone = new();
 
-    public PhoneLayerTests()
-    {
-        MobilAyar.TelefonDuzeni = true;
-        MobilOnyukleyici.Sifirla();
-        OyunKopru.Sifirla();
-        f = new SeaFixture(headless: false);
-    }
+    SeaFixture f => phone.Sea;
 
-    public void Dispose()
-    {
-        f.Server.Dispose();
-        f.Dispose();
-        MobilAyar.TelefonDuzeni = false;
-        MobilOnyukleyici.Sifirla();
-        OyunKopru.Sifirla();
-    }
+    public void Dispose() => phone.Dispose();
 
     SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
 
@@ -108,14 +95,14 @@ public sealed class PhoneLayerTests : IDisposable
     }
 
     [Fact]
-    public void TheElitePointsBarBesideTheHealthBarShowsTheWayToTheNextClass()
+    public void TheElitePointsBarARowAboveTheHealthBarShowsTheWayToTheNextClass()
     {
         EnterArmedWithTheLayerShown();
         Assert.True(f.StepUntil(() => MobilHud.Ornek?.EpCubugu is { } bar && bar.GameObject.ActiveInHierarchy, maxFrames: 300), "the elite points bar shows");
         var hud = MobilHud.Ornek!;
         var hp = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)GameObject.Find(PlayerHealth.HpPanelName)!.Transform);
         var ep = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(hud.EpCubugu!);
-        Assert.True(ep.X > hp.XMax && MathF.Abs(ep.Y - hp.Y) < 0.5f && MathF.Abs(ep.Height - hp.Height) < 0.5f, "beside the health bar, as tall: " + hp + " " + ep);
+        Assert.True(MathF.Abs(ep.X - hp.X) < 0.5f && MathF.Abs(ep.Width - hp.Width) < 0.5f && MathF.Abs(ep.Height - hp.Height) < 0.5f && ep.YMax <= hp.Y, "a row above the health bar, as large: " + hp + " " + ep);
 
         Captain.Elite.elitePoints.Value = 1_250_000;
         Assert.True(f.StepUntil(() => hud.EpYazisi!.Text == "<b>EP:</b> 1.2m/1.6m", maxFrames: 120), "the points and the next class's cost: " + hud.EpYazisi!.Text);

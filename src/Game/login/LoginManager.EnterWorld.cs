@@ -159,7 +159,15 @@ public sealed partial class LoginManager
         RestoreSceneCanvases();
         StartRoutine(UIConfigurator.ApplyOnTheNextTwoFrames());
         // After the canvases come back: the quick bars then take their stored states.
-        Guvenli("SideMenuToggle", static () => SideMenuToggle2.Instance?.ForceRefreshPanel());
+        Guvenli("SideMenuToggle", static () =>
+        {
+            if (SideMenuToggle.Instance is { } menu)
+            {
+                menu.Open();
+                menu.ForceRefreshPanel();
+            }
+            SideMenuToggle2.Instance?.ForceRefreshPanel();
+        });
         Guvenli("SideMenuToggle3", static () => SideMenuToggle3.Instance?.RestoreSavedState());
         if (!dead) Guvenli("ShowWelcomeMessage", ShowWelcomeMessage);
     }

@@ -14,7 +14,9 @@ public static class LoginSceneBuilder
 
     public static LoginManager Build()
     {
-        new GameObject(EventSystemName).AddComponent<EventSystem>();
+        var events = new GameObject(EventSystemName);
+        events.AddComponent<EventSystem>();
+        events.AddComponent<StandaloneInputModule>();
         var manager = new GameObject(ManagerName).AddComponent<LoginManager>();
         var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
         LoginPanelBuilder.Build(canvas, manager);

@@ -13,7 +13,8 @@ public static class WorldHudBuilder
     public static RectTransform Build()
     {
         var hud = LoginKit.Canvas(HudName, SortingOrder);
-        HpPanelBuilder.Build(hud);
+        // First: the sea's frame takes the HUD's first picture, the health bar's, for the menu bar's edge.
+        CurrencyHudBuilder.Build(hud);
         ChatMenuBuilder.Build(hud);
         MarketButtonBuilder.Build(hud);
         GuildPanelBuilder.Build(hud);
@@ -28,7 +29,6 @@ public static class WorldHudBuilder
         QorNative.P27ContentMod.MenuStripBuilder.Build(hud);
         CombatBarBuilder.Build(hud);
         RankingsHudBuilder.Build(hud);
-        CurrencyHudBuilder.Build(hud);
         CurrencyQuickPanelBuilder.Build(hud);
         ConsumableButtons.Build(hud);
         CombatCardsBuilder.Build(hud);

@@ -4,7 +4,7 @@ using Tidewake.Engine.UI;
 
 /// <summary>
 /// The HUD's HP panel as the health component finds it: "Hp" (the bar's track) with the fill
-/// "jeta" and the number on top. Placed at the top left of the HUD canvas it is given.
+/// "jeta" and the number "hp/txt" on top. Placed at the top left of the parent it is given.
 /// </summary>
 public static class HpPanelBuilder
 {
@@ -12,10 +12,12 @@ public static class HpPanelBuilder
     public const float Width = 240f;
     public const float Height = 26f;
 
-    public static RectTransform Build(Transform hudCanvas)
+    public const string TextName = "hp/txt";
+
+    public static RectTransform Build(Transform parent, float x = 16, float y = 16)
     {
-        var panel = RectTransform.Create(PlayerHealth.HpPanelName, hudCanvas);
-        panel.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -16), new Vector2(Width, Height));
+        var panel = RectTransform.Create(PlayerHealth.HpPanelName, parent);
+        panel.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(Width, Height));
         var track = panel.GameObject.AddComponent<Image>();
         track.Sprite = LoadSprite(TrackSprite);
         track.RaycastTarget = false;
@@ -24,7 +26,7 @@ public static class HpPanelBuilder
         fill.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(Width, Height - 6f));
         fill.GameObject.AddComponent<Image>();
 
-        var number = RectTransform.Create("HpText", panel);
+        var number = RectTransform.Create(TextName, panel);
         number.Stretch();
         var text = number.GameObject.AddComponent<TextLabel>();
         text.FontSize = 16f;

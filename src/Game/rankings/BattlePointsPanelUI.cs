@@ -6,7 +6,7 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The battle points window: the left card (medal, rank, points against the next threshold and a
 /// fill) and the leaderboard of the top 100 in pooled rows copied from a template, the player's own
-/// row highlighted. Opened by the HUD's "BattlePoints" button; listens to the battle points events
+/// row highlighted. Opened by the HUD's "battlepoints" button; listens to the battle points events
 /// only while shown.
 /// </summary>
 public sealed class BattlePointsPanelUI : Component
@@ -120,7 +120,7 @@ public sealed class BattlePointsPanelUI : Component
     {
         // The HUD is hidden until the world is entered, so the hidden menus count too.
         var menus = GameObject.Find("reredod-i-menus", includeInactive: true) ?? GameObject.Find(WorldHudBuilder.HudName, includeInactive: true);
-        return menus == null ? null : BattlePointsUI.FindChildRecursive(menus.Transform, "BattlePoints")?.GameObject;
+        return menus == null ? null : BattlePointsUI.FindChildRecursive(menus.Transform, RankingsHudBuilder.BattlePointsButtonName)?.GameObject;
     }
 
     public bool IsShown => panelRoot != null && panelRoot.ActiveSelf;

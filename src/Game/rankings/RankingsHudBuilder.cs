@@ -4,13 +4,13 @@ using Tidewake.Engine.UI;
 
 /// <summary>
 /// The rankings' pieces of the world's HUD: the hall of fame button "trophy" and the battle points
-/// button "BattlePoints" in the bottom-left row after the ship window's button, and the battle points bar
-/// under the HP panel with its fill "bpimage" and text "bp/txt".
+/// button "battlepoints" in the bottom-left row after the ship window's button, and the battle points
+/// bar "BattlePoints" of the currency panel with its fill "bpimage" and text "bp/txt".
 /// </summary>
 public static class RankingsHudBuilder
 {
-    public const string BattlePointsButtonName = "BattlePoints";
-    public const string BarName = "BattlePointsBar";
+    public const string BattlePointsButtonName = "battlepoints";
+    public const string BarName = "BattlePoints";
     public const float BarWidth = 240;
 
     public static void Build(Transform hud)
@@ -18,8 +18,12 @@ public static class RankingsHudBuilder
         float size = ChatMenuBuilder.ToggleSize, m = ChatMenuBuilder.Margin;
         Button(hud, HallOfFameUI.OpenButtonName, "specialmedal/1of100players", new Vector2(m * 6 + size * 5, m), size);
         Button(hud, BattlePointsButtonName, "BattlePointsMedal/175", new Vector2(m * 7 + size * 6, m), size);
+    }
 
-        var bar = LoginKit.At(BarName, hud, 16, 46, BarWidth, 18);
+    /// <summary>The battle points bar at a top-left offset in its parent, the currency panel.</summary>
+    public static void BuildBar(Transform parent, float x, float y)
+    {
+        var bar = LoginKit.At(BarName, parent, x, y, BarWidth, 18);
         LoginKit.Picture(bar, "UI/panels/dark", 6, new Color(0.1f, 0.1f, 0.12f, 0.9f));
         var fill = LoginKit.At("bpimage", bar, 2, 2, BarWidth - 4, 14);
         fill.GameObject.AddComponent<Image>();

@@ -69,6 +69,13 @@ public sealed class WindowTextWalkTests : IDisposable
         Assert.True(f.StepUntil(() => GameObject.FindFirst<ChatUI>() is { IsOpen: true }), "the chat window opens in the world");
         f.World.Wait(3);
         Look("sea");
+        // The top row's tip under the pointer: the currency tab's; the pointer goes back where it rested.
+        var rest = f.World.Device.PointerPosition;
+        f.World.Device.PointerPosition = RectTransformUtility.ScreenRect((RectTransform)Named(CurrencyQuickPanelUI.TriggerObjectName).Transform).Center;
+        Assert.True(f.StepUntil(() => QorNative.P25UstBar.UstBarKaplama.TipShown != null), "the currency tab's tip shows under the pointer");
+        Look("top row: currency tip");
+        f.World.Device.PointerPosition = rest;
+        Assert.True(f.StepUntil(() => QorNative.P25UstBar.UstBarKaplama.TipShown == null), "the tip goes with the pointer");
         GameObject.FindFirst<ChatUI>()!.ShowTab(ChatUI.TabGlobal);
         Look("chat: global");
 

@@ -7,7 +7,7 @@ namespace Tidewake.Game.Tests.Hud;
 /// <summary>The side menus on the HUD's bars: shown and hidden by their tabs, the second bar added and taken off, each state kept.</summary>
 public sealed class SideMenuTests : IDisposable
 {
-    static readonly string[] Keys = [SideMenuToggle2.OpenKey, SideMenuToggle3.OpenKey, SideMenuToggle3.AddedKey];
+    static readonly string[] Keys = [SideMenuToggle.OpenKey, SideMenuToggle2.OpenKey, SideMenuToggle3.OpenKey, SideMenuToggle3.AddedKey];
 
     readonly ClientUiWorld world = new();
 
@@ -34,6 +34,66 @@ public sealed class SideMenuTests : IDisposable
     }
 
     static GameObject Named(string name) => GameObject.Find(name, includeInactive: true)!;
+
+    // The HUD as the world shows it: built hidden, then shown and at once told that the world is entered.
+    void EnterWorld(RectTransform hud)
+    {
+        hud.GameObject.SetActive(true);
+        SideMenuToggle.Instance!.Open();
+        SideMenuToggle.Instance.ForceRefreshPanel();
+        world.Step();
+    }
+
+    RectTransform HiddenHudWithCombatBar()
+    {
+        var hud = RectTransform.Create("Hud", world.Root);
+        hud.Stretch();
+        CombatBarBuilder.Build(hud);
+        SideMenusBuilder.Build(hud);
+        hud.GameObject.SetActive(false);
+        world.Step();
+        return hud;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Menu1IsOpenOnEnteringTheWorldWhateverWasStoredAndThatIsNotStored(int stored)
+    {
+        Prefs.SetInt(SideMenuToggle.OpenKey, stored);
+        var hud = HiddenHudWithCombatBar();
+        EnterWorld(hud);
+        Assert.True(Named(CombatBarBuilder.BarName).ActiveSelf);
+        Assert.True(SideMenuToggle.Instance!.IsOpen);
+        Assert.Equal(stored, Prefs.GetInt(SideMenuToggle.OpenKey, -1));
+    }
+
+    [Fact]
+    public void Menu1sTabHidesAndShowsTheCombatBarAndStoresEachChange()
+    {
+        var hud = HiddenHudWithCombatBar();
+        EnterWorld(hud);
+        var tab = RectTransformUtility.ScreenRect((RectTransform)Named(SideMenuToggle.ToggleName).Transform).Center;
+        var bar = Named(CombatBarBuilder.BarName);
+
+        world.Click(tab);
+        Assert.False(bar.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt(SideMenuToggle.OpenKey, -1));
+
+        world.Click(tab);
+        Assert.True(bar.ActiveSelf);
+        Assert.Equal(1, Prefs.GetInt(SideMenuToggle.OpenKey, -1));
+    }
+
+    [Fact]
+    public void Menu1WithoutItsPanelSaysSoAndStops()
+    {
+        var menu = new GameObject("myllmenu").AddComponent<SideMenuToggle>();
+        menu.toggleButton = menu.GameObject.AddComponent<Button>();
+        world.Step();
+        Assert.False(menu.Enabled);
+        Assert.Equal(1, world.Count(LogLevel.Error, "SideMenuToggle: menuPanel ose toggleButton mungojne!"));
+    }
 
     static void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
 

@@ -31,7 +31,7 @@ public sealed class CaptainsQuartersLookTests : IDisposable
     {
         var strip = RectTransform.Create(KaptanArayuz.StripName);
         strip.GameObject.AddComponent<Canvas>().RenderMode = RenderMode.ScreenSpaceOverlay;
-        var image = RectTransform.Create("Image", RectTransform.Create("GameObject", strip));
+        var image = RectTransform.Create(QorNative.P25UstBar.UstBarSerit.StripName, RectTransform.Create(QorNative.P25UstBar.UstBarSerit.HolderName, strip));
         image.SizeDelta = new System.Numerics.Vector2(600, 60);
         KaptanArayuz.Kur();
         ArayuzBaglanti.PaketGeldi(new Dictionary<string, object?> { ["ui"] = new Dictionary<string, object?> { ["v"] = 1L } });

@@ -66,6 +66,9 @@ sealed class ClientUiWorld : IDisposable
         Step();
     }
 
+    /// <summary>A mouse click at a screen point: the pointer moves there, the button goes down and up, a frame each.</summary>
+    public void Click(Vector2 at) => PointerClick.At(at, () => Step());
+
     public int Count(LogLevel level, string text) => Logs.Count(l => l.Level == level && l.Text == text);
 
     /// <summary>A rectangle whose top-left corner sits (x, y) from its parent's top-left, y down.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tidewake.Journey.Tests.Stage;
 
 namespace Tidewake.Journey.Tests.Journeys;
@@ -60,9 +59,9 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
 
         // Stored on the machine: the attack key by its key code, the fog as off.
         var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!(StoredInt("key_attack") == 'k' && StoredInt("gen_fogeffect") == 0) && DateTime.UtcNow < end) Thread.Sleep(200);
-        Assert.Equal('k', StoredInt("key_attack"));
-        Assert.Equal(0, StoredInt("gen_fogeffect"));
+        while (!(Client.StoredInt("key_attack") == 'k' && Client.StoredInt("gen_fogeffect") == 0) && DateTime.UtcNow < end) Thread.Sleep(200);
+        Assert.Equal('k', Client.StoredInt("key_attack"));
+        Assert.Equal(0, Client.StoredInt("gen_fogeffect"));
     }
 
     [JourneyFact]
@@ -77,9 +76,9 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
         CloseSettings();
 
         var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!(StoredInt("QvTekGulle") == 0 && StoredInt("QvGrafikMod") == 1) && DateTime.UtcNow < end) Thread.Sleep(200);
-        Assert.Equal(0, StoredInt("QvTekGulle"));
-        Assert.Equal(1, StoredInt("QvGrafikMod"));
+        while (!(Client.StoredInt("QvTekGulle") == 0 && Client.StoredInt("QvGrafikMod") == 1) && DateTime.UtcNow < end) Thread.Sleep(200);
+        Assert.Equal(0, Client.StoredInt("QvTekGulle"));
+        Assert.Equal(1, Client.StoredInt("QvGrafikMod"));
     }
 
     [JourneyFact]
@@ -127,18 +126,4 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
     }
 
     void CloseSettings() => Client.ClickFor("QvAlt/QvTamam", "the settings window closed", s => s.Find("SettingsCanvas/SettingsPanel") == null);
-
-    /// <summary>A whole number the game stored in its settings file; -1 when it holds none.</summary>
-    int StoredInt(string key)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Client.PrefsFile));
-            return doc.RootElement.TryGetProperty(key, out var entry) && entry[1].TryGetInt32(out int value) ? value : -1;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return -1;
-        }
-    }
 }

@@ -45,6 +45,20 @@ sealed class GameClient : ChildProcess
     /// <summary>The client's stored settings.</summary>
     public string PrefsFile => Path.Combine(DataFolder, "prefs.json");
 
+    /// <summary>A whole number in the stored settings; −1 when it is not there (or the file is being written).</summary>
+    public int StoredInt(string key)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(PrefsFile));
+            return doc.RootElement.TryGetProperty(key, out var entry) && entry[1].TryGetInt32(out int value) ? value : -1;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return -1;
+        }
+    }
+
     /// <summary>Starts the game and waits until its first screen shows (the probe has written it).</summary>
     public static GameClient Start(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args)
     {

@@ -21,6 +21,8 @@ public sealed partial class EventSystem : Component
     readonly BaseEventData baseData;
     readonly AxisEventData axisData;
     GameObject? selected;
+    StandaloneInputModule? module;
+    readonly List<StandaloneInputModule> modules = [];
     bool selecting;
     Vector2 lastPointer;
     bool hasLastPointer;
@@ -79,8 +81,41 @@ public sealed partial class EventSystem : Component
         }
     }
 
-    /// <summary>Whether the pointer is over a UI graphic that takes hits.</summary>
-    public bool IsPointerOverGameObject() => pointers[0].PointerCurrentRaycast.IsValid;
+    /// <summary>Whether the default (mouse) pointer is over a UI graphic that takes hits.</summary>
+    public bool IsPointerOverGameObject() => IsPointerOverGameObject(-1);
+
+    /// <summary>Whether the pointer of that id is over a UI graphic that takes hits, as the current input module answers.</summary>
+    public bool IsPointerOverGameObject(int pointerId) => CurrentInputModule is { } module ? module.IsPointerOverGameObject(pointerId) : IsPointerOverById(pointerId);
+
+    /// <summary>The enabled input module on this object, as last refreshed.</summary>
+    public StandaloneInputModule? CurrentInputModule => module is { IsDestroyed: false, Enabled: true } ? module : null;
+
+    /// <summary>Looks again for the enabled input module on this object (the last one added wins); a module enabled or disabled asks for it.</summary>
+    public void UpdateModules(StandaloneInputModule? leaving = null)
+    {
+        module = null;
+        modules.Clear();
+        GameObject.GetComponents(modules);
+        foreach (var m in modules)
+        {
+            if (m != leaving && m.Enabled && !m.IsDestroyed) module = m;
+        }
+        modules.Clear();
+    }
+
+    /// <summary>
+    /// Whether the pointer of that id is over a UI graphic: a button's pointer is known by the mouse
+    /// id of that button (−1 − button), the left one by the first finger's id while a finger is down.
+    /// </summary>
+    public bool IsPointerOverById(int pointerId)
+    {
+        for (int b = 0; b < pointers.Length; b++)
+        {
+            int id = b == 0 && Input.TouchCount > 0 ? Input.GetTouch(0).FingerId : -1 - b;
+            if (id == pointerId) return pointers[b].PointerCurrentRaycast.IsValid;
+        }
+        return false;
+    }
 
     /// <summary>Every graphic under a screen point that takes hits, top first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
@@ -111,7 +146,11 @@ public sealed partial class EventSystem : Component
         ProcessPointer();
     }
 
-    protected override void OnEnable() => UiSystem.Get().EventSystems.Add(this);
+    protected override void OnEnable()
+    {
+        UiSystem.Get().EventSystems.Add(this);
+        UpdateModules();
+    }
 
     protected override void OnDisable()
     {

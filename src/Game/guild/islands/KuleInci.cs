@@ -11,7 +11,14 @@ namespace QorNative.P25UstBar;
 /// </summary>
 public static class KuleInci
 {
+    public const string Ad = "KuleInci";
+
     static int _hits;
+
+    /// <summary>Kare: the runner's row "KuleInci", every 6th frame; the work is done in <see cref="Sonra"/>.</summary>
+    public static void Kare()
+    {
+    }
 
     /// <summary>Sonra: runs last in the tab's details pass, after it set every button; never throws.</summary>
     public static void Sonra(bool secimVeVeri, GuildIslandTowerEntry? t, Button? build, Button? u2, Button? u3, long l2, long l3)

@@ -17,7 +17,7 @@ public static partial class KaptanArayuz
     public const string EntryName = "captain";
     public const bool SailOn = true, TitlesOn = true, LabelsOn = true;
     public const float bx = 336, by = 0, bsize = 36;
-    public const string StripName = "Reredod-I-Menus", StripPath = "GameObject/Image", ButtonName = "wrh_captain", WindowName = "wrh_captain_window";
+    public const string StripName = "Reredod-I-Menus", StripPath = QorNative.P25UstBar.UstBarSerit.HolderName + "/" + QorNative.P25UstBar.UstBarSerit.StripName, ButtonName = "wrh_captain", WindowName = "wrh_captain_window";
     const int SortOrder = 312;
 
     public static bool On { get; private set; }

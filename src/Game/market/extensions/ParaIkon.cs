@@ -11,7 +11,7 @@ namespace QorNative.P18Market;
 public static class ParaIkon
 {
     /// <summary>The purse row under the HUD's currency panel.</summary>
-    public const string BarYolu = "Purse";
+    public const string BarYolu = CurrencyHudBuilder.PurseName;
 
     public const string AltinAdi = "GoldIcon", InciAdi = "PearlsIcon";
 
@@ -28,7 +28,7 @@ public static class ParaIkon
 
     /// <summary>Bar: the purse row of the HUD's currency panel, or none.</summary>
     public static Transform? Bar() =>
-        GameObject.Find(CurrencyHudBuilder.PanelName, includeInactive: true)?.Transform.Find(BarYolu);
+        GameObject.Find(BarYolu, includeInactive: true)?.Transform;
 
     public static void Frame()
     {

@@ -13,6 +13,7 @@ public static class MobilOnyukleyici
     const string KapaliMetni = MobilAyar.Etiket + "phone layer switched off";
 
     static bool _kuruldu;
+    static SceneManager? _listenedScenes;
 
     public static void Basla()
     {
@@ -23,6 +24,13 @@ public static class MobilOnyukleyici
             return;
         }
         _kuruldu = true;
+        MobilGirdiModulu.Kur();
+        var scenes = Runtime.RequireCurrent().Scenes;
+        if (_listenedScenes != scenes)
+        {
+            _listenedScenes = scenes;
+            scenes.SceneLoaded += static _ => MobilGirdiModulu.Kur();
+        }
         var host = new GameObject(HostAdi);
         EngineObject.DontDestroyOnLoad(host);
         MobilKisayol.Kur(host);

@@ -6,31 +6,41 @@ using Tidewake.Engine.UI;
 namespace QorNative.MobilUi;
 
 /// <summary>
-/// The phone HUD's elite-points bar "QvEpBar": beside the health bar, as large as it, it shows the
-/// ship's elite points and the way to the next ship class. It follows the health bar wherever the
-/// HUD places it, once a second; the numbers are read four times a second and redrawn only when
-/// they change.
+/// The phone HUD strip: the currency panel's health, experience and battle-point bars around its
+/// ship panel "focusanije". The ship panel is centred over the quick bar, the health bar stands on
+/// its left and the other two on its right, all three one width that fits, their height from the
+/// row spacing, each fill and text kept in step. It adds the elite-points bar "QvEpBar" one row
+/// from the health bar. Laid out once a second and at once when the screen or the area changes.
 /// </summary>
-public sealed class MobilHud : Component
+public sealed partial class MobilHud : Component
 {
-    public const string EpAdi = "QvEpBar";
-    public const float Ara = 8;
+    public const float Gap = 11, Margin = 8;
+    public const string GemiAd = "focusanije", HotbarAd = "menuja2";
+    public static readonly string[] BarAd = ["Hp", "Exp", "BattlePoints"];
+    public static readonly string[] DolguAd = ["jeta", "expimage", "bpimage"];
+    public static readonly string[] YaziAd = ["hp/txt", "exp/txt", "bp/txt"];
+    public static readonly float[] TamVarsayilan = [261.328f, 258.3729f, 258.3729f];
+
+    /// <summary>Bar: one of the game's bars as first measured.</summary>
+    public sealed class Bar
+    {
+        public RectTransform? Rt, Dolgu, Yazi;
+        public float OzW, OzH, OzDolguH, Tam, IcPay;
+        public bool Olculdu;
+    }
 
     static MobilHud? _ben;
+    static readonly Vector2[] AltKose = new Vector2[4];
 
-    RectTransform? _can, _ep, _epDolgu;
-    Image? _epDolguImg;
-    TextLabel? _epYazi, _canYazi;
+    readonly Bar[] _b = [new(), new(), new()];
+    RectTransform? _kok, _gemi, _alan, _hotbar;
     float _yerT, _epT, _araT;
-    long _sonEp = long.MinValue, _sonHedef = -1;
-    float _sonOran = -1;
+    int _imza;
 
     public static MobilHud? Ornek => _ben;
 
-    /// <summary>The bar once built (tests read it).</summary>
-    public RectTransform? EpCubugu => _ep;
-
-    public TextLabel? EpYazisi => _epYazi;
+    /// <summary>The three bars in the order health, experience, battle points (tests read them).</summary>
+    public IReadOnlyList<Bar> Bars => _b;
 
     public static void Kur(GameObject kok)
     {
@@ -43,9 +53,11 @@ public sealed class MobilHud : Component
         try
         {
             if (!OyunKopru.Bagla() || OyunKopru.YuklemeEkraniAcik || !Bul(now)) return;
-            if (now >= _yerT)
+            int imza = Imza();
+            if (now >= _yerT || imza != _imza)
             {
                 _yerT = now + 1;
+                _imza = imza;
                 Yerlesim();
             }
             if (now >= _epT)
@@ -62,98 +74,148 @@ public sealed class MobilHud : Component
         }
     }
 
-    /// <summary>The health bar, searched again every 3 s while missing.</summary>
+    /// <summary>Bul: the currency panel with its three bars and its ship panel sharing one parent; searched every 3 s while missing.</summary>
     bool Bul(float now)
     {
-        if (_can != null && _can.GameObject.IsAlive()) return true;
-        _can = null;
+        if (Canli(_kok) && Canli(_b[0].Rt) && Canli(_b[1].Rt) && Canli(_b[2].Rt) && Canli(_gemi)) return true;
         if (now < _araT) return false;
         _araT = now + 3;
-        if (OyunKopru.SahneNesnesi(PlayerHealth.HpPanelName)?.Transform is not RectTransform can || can.Parent == null) return false;
-        _can = can;
-        _canYazi = can.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (OyunKopru.Tekil<PlayerCurrencyUI>() is not { } panel || panel.Transform is not RectTransform kok) return false;
+        _kok = kok;
+        for (int i = 0; i < _b.Length; i++)
+        {
+            var b = _b[i];
+            b.Rt = Cocuk(kok, BarAd[i]);
+            b.Dolgu = Cocuk(b.Rt, DolguAd[i]);
+            b.Yazi = Cocuk(b.Rt, YaziAd[i]);
+            b.Olculdu = false;
+        }
+        _gemi = Cocuk(kok, GemiAd);
+        if (_b[0].Rt == null || _b[1].Rt == null || _b[2].Rt == null || _gemi == null) return false;
+        _alan = _b[0].Rt!.Parent as RectTransform;
+        if (_alan == null || _b[1].Rt!.Parent != _alan || _b[2].Rt!.Parent != _alan || _gemi.Parent != _alan) return false;
+        _hotbar = OyunKopru.SahneNesnesi(HotbarAd)?.Transform as RectTransform;
+        for (int i = 0; i < _b.Length; i++) Olc(_b[i], i);
         _yerT = 0;
-        Log.Info(MobilAyar.Etiket + "HUD health bar found (elite points bar beside it)");
+        Log.Info(MobilAyar.Etiket + "HUD bars found (phone layout applied)");
         return true;
     }
 
-    /// <summary>The bar beside the health bar: its size, anchors and pivot, one gap to its right.</summary>
+    /// <summary>Cocuk: the first direct child of exactly that name; a name holding "/" is one name, not a path.</summary>
+    static RectTransform? Cocuk(Transform? t, string ad)
+    {
+        if (t == null) return null;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i).Name == ad) return t.GetChild(i) as RectTransform;
+        }
+        return null;
+    }
+
+    static void Olc(Bar b, int i)
+    {
+        if (b.Olculdu || b.Rt == null) return;
+        b.Olculdu = true;
+        b.OzW = b.Rt.Rect.Width;
+        b.OzH = b.Rt.Rect.Height;
+        b.Tam = TamVarsayilan[i] > b.OzW - 1 ? b.OzW - 4 : TamVarsayilan[i];
+        b.IcPay = MathF.Max(0, (b.OzW - b.Tam) / 2);
+        b.OzDolguH = b.Dolgu != null ? b.Dolgu.Rect.Height : 0;
+    }
+
+    /// <summary>Imza: changes whenever the screen's width or height or the area's width changes.</summary>
+    int Imza() => _alan == null
+        ? Screen.Height + Screen.Width * 31
+        : Screen.Width * 961 + Screen.Height * 31 + _alan.Rect.Width.GetHashCode();
+
+    static float Sol(RectTransform t) => t.LocalPosition.X + t.Rect.X * t.LocalScale.X;
+
+    static float Sag(RectTransform t) => t.LocalPosition.X + t.Rect.XMax * t.LocalScale.X;
+
+    /// <summary>Yerlesim: the ship panel centred, the health bar left of it, the other two right of it.</summary>
     void Yerlesim()
     {
-        if (_ep == null || !_ep.GameObject.IsAlive() || _ep.Parent != _can!.Parent) EpKur();
-        var c = _can!;
-        if (_ep!.AnchorMin != c.AnchorMin || _ep.AnchorMax != c.AnchorMax || _ep.Pivot != c.Pivot || _ep.SizeDelta != c.SizeDelta)
-            _ep.Set(c.AnchorMin, c.AnchorMax, c.Pivot, _ep.AnchoredPosition, c.SizeDelta);
-        if (_ep.LocalScale != c.LocalScale) _ep.LocalScale = c.LocalScale;
-        var yer = c.AnchoredPosition + new Vector2((c.Rect.Width + Ara) * c.LocalScale.X, 0);
-        if (Vector2.DistanceSquared(yer, _ep.AnchoredPosition) > 0.01f) _ep.AnchoredPosition = yer;
-        if (_ep.GameObject.ActiveSelf != c.GameObject.ActiveSelf) _ep.GameObject.SetActive(c.GameObject.ActiveSelf);
-        _sonOran = -1;
-    }
-
-    void EpKur()
-    {
-        var alan = _can!.Parent!;
-        if (alan.FindChild(EpAdi) is { } eski) Destroy(eski.GameObject);
-        _ep = UiY.Rt(alan, EpAdi);
-        _ep.SetSiblingIndex(_can.GetSiblingIndex() + 1);
-        var zemin = _ep.GameObject.AddComponent<Image>();
-        var sp = MobilGorsel.Al("hud-bar");
-        zemin.Sprite = sp;
-        zemin.Type = ImageType.Sliced;
-        zemin.Color = sp != null ? Color.White : new Color32(14, 10, 6, 220);
-        zemin.RaycastTarget = false;
-        var dolguSp = MobilGorsel.Al("hud-fill-ep");
-        _epDolguImg = UiY.Img(_ep, "QvEpDolgu", dolguSp, dolguSp != null ? Color.White : new Color32(130, 70, 220, 255), false);
-        _epDolguImg.Type = ImageType.Sliced;
-        _epDolgu = _epDolguImg.RectTransform;
-        _epDolgu.AnchorMin = Vector2.Zero;
-        _epDolgu.AnchorMax = new Vector2(0, 1);
-        _epDolgu.Pivot = new Vector2(0, 0.5f);
-        _epYazi = UiY.Txt(_ep, "QvEpYazi", 14, Color.White, TextAlignment.Center);
-        _epYazi.RectTransform.Stretch(6, 0, 6, 0);
-        if (_canYazi?.Font is { } f) _epYazi.Font = f;
-        _sonEp = long.MinValue;
-        _sonHedef = -1;
-        _sonOran = -1;
-    }
-
-    void EpGuncelle()
-    {
-        if (_ep == null || _epYazi == null) return;
-        if (!OyunKopru.EpOku(out long ep))
+        var r = _alan!.Rect;
+        float l = Sol(_gemi!), rr = Sag(_gemi!);
+        float centre = (l + rr) / 2, reference = 410;
+        if (Canli(_hotbar))
         {
-            if (_ep.GameObject.ActiveSelf) _ep.GameObject.SetActive(false);
-            return;
+            var box = UiY.DunyaRect(_hotbar!, _alan);
+            centre = box.X + box.Width / 2;
+            reference = _hotbar!.Rect.Width > 1 ? _hotbar.Rect.Width : 410;
         }
-        if (!_ep.GameObject.ActiveSelf && _can!.GameObject.ActiveSelf) _ep.GameObject.SetActive(true);
-        float p = OyunKopru.EpIlerleme(ep, out long hedef);
-        float w = _ep.Rect.Width, h = _ep.Rect.Height;
-        if (ep != _sonEp || hedef != _sonHedef)
+        float g = _b[2].Rt!.LocalPosition.Y - _b[1].Rt!.LocalPosition.Y;
+        float h = g <= 4 ? 28 : g - 2 < 8 ? 8 : MathF.Min(g - 2, 28);
+        foreach (var b in _b)
         {
-            _sonEp = ep;
-            _sonHedef = hedef;
-            _epYazi.Text = "<b>EP:</b> " + EpSayi(ep) + (hedef >= 1 ? "/" + EpSayi(hedef) : "");
-            float s = _canYazi != null && _canYazi.FontSize > 1 ? _canYazi.FontSize : 14;
-            _epYazi.FontSize = s;
-            float sigan = MathF.Max(1, w - 12), istenen = _epYazi.GetPreferredValues(_epYazi.Text, float.PositiveInfinity, float.PositiveInfinity).X;
-            if (istenen > sigan) _epYazi.FontSize = s * sigan / istenen;
-            _sonOran = -1;
+            BoyYaz(b.Rt!, h);
+            if (b.Dolgu != null && b.OzDolguH > 0) BoyYaz(b.Dolgu, MathF.Max(2, b.OzDolguH + h - b.OzH));
         }
-        if (MathF.Abs(p - _sonOran) < 0.002f) return;
-        _sonOran = p;
-        float c = MathF.Max(1, 0.14f * h);
-        _epDolgu!.OffsetMin = new Vector2(c, c);
-        _epDolgu.OffsetMax = new Vector2(c + p * MathF.Max(0, w - 2 * c), -c);
-        _epDolguImg!.Enabled = p > 0.001f;
+        float half = (rr - l) / 2;
+        SolSagYaz(_gemi!, centre - half, centre + half);
+        float w = MathF.Min(Math.Clamp(reference * 0.6f, 200, 440),
+            MathF.Min(MathF.Max(20, centre - half - Gap - (r.X + Margin)), MathF.Max(20, r.XMax - Margin - (centre + half + Gap))));
+        SolSagYaz(_b[0].Rt!, centre - half - Gap - w, centre - half - Gap);
+        SolSagYaz(_b[1].Rt!, centre + half + Gap, centre + half + Gap + w);
+        SolSagYaz(_b[2].Rt!, centre + half + Gap, centre + half + Gap + w);
+        foreach (var b in _b) DolguYaz(b);
+        EpYerlesim();
     }
 
-    /// <summary>Below a million the number grouped by "." (12.345); from a million on, millions with one cut decimal and "m" (1.2m).</summary>
-    public static string EpSayi(long n)
+    /// <summary>SolSagYaz: the rectangle's left and right edges at l and rr, its anchors kept.</summary>
+    public static void SolSagYaz(RectTransform t, float l, float rr)
     {
-        if (n < 1_000_000) return n.ToString("#,0", CultureInfo.InvariantCulture).Replace(',', '.');
-        return (n / 1_000_000).ToString(CultureInfo.InvariantCulture) + "." + (n / 100_000 % 10).ToString(CultureInfo.InvariantCulture) + "m";
+        if (MathF.Abs(Sol(t) - l) <= 0.01f && MathF.Abs(Sag(t) - rr) <= 0.01f) return;
+        float s = MathF.Abs(t.LocalScale.X) <= 0.0001f ? 1 : t.LocalScale.X;
+        t.SetSizeWithCurrentAnchors(RectAxis.Horizontal, MathF.Max(1, (rr - l) / s));
+        var p = t.LocalPosition;
+        t.LocalPosition = new Vector3(p.X + l - Sol(t), p.Y, p.Z);
     }
+
+    /// <summary>BoyYaz: the rectangle's height, its anchors kept.</summary>
+    public static void BoyYaz(RectTransform t, float h)
+    {
+        if (MathF.Abs(t.Rect.Height - h) <= 0.01f) return;
+        t.SetSizeWithCurrentAnchors(RectAxis.Vertical, MathF.Max(1, h));
+    }
+
+    /// <summary>DolguYaz: the fill stretched by its scale over the bar's inner width and put at its inner edge; the text as wide.</summary>
+    static void DolguYaz(Bar b)
+    {
+        if (b.Rt == null) return;
+        float a = b.Rt.Rect.Width - 2 * b.IcPay;
+        if (b.Dolgu != null && a > 1 && b.Tam > 1)
+        {
+            float scale = a / b.Tam;
+            var s = b.Dolgu.LocalScale;
+            if (MathF.Abs(s.X - scale) > 0.0001f) b.Dolgu.LocalScale = new Vector3(scale, s.Y, s.Z);
+            float edge = b.Rt.Rect.X + b.IcPay, off = Sol(b.Dolgu) - edge;
+            if (MathF.Abs(off) > 0.01f)
+            {
+                var p = b.Dolgu.LocalPosition;
+                b.Dolgu.LocalPosition = new Vector3(p.X - off, p.Y, p.Z);
+            }
+        }
+        if (b.Yazi != null && a > 1 && MathF.Abs(b.Yazi.Rect.Width - a) > 0.5f) b.Yazi.SetSizeWithCurrentAnchors(RectAxis.Horizontal, a);
+    }
+
+    /// <summary>AltKenarPx: the strip's bottom edge in screen pixels counted from the screen's bottom; the largest float without one.</summary>
+    public static float AltKenarPx()
+    {
+        if (!_ben.IsAlive()) return float.MaxValue;
+        float enAlt = float.MaxValue;
+        foreach (var rt in (ReadOnlySpan<RectTransform?>)[_ben!._b[0].Rt, _ben._b[1].Rt, _ben._b[2].Rt, _ben._gemi, _ben._ep])
+        {
+            if (!Canli(rt) || !rt!.GameObject.ActiveInHierarchy) continue;
+            var canvas = Canvas.FindFor(rt);
+            var camera = canvas is { RootCanvas.RenderMode: not RenderMode.ScreenSpaceOverlay } ? canvas.EventCamera : null;
+            rt.GetWorldCorners(AltKose);
+            foreach (var c in AltKose) enAlt = MathF.Min(enAlt, Screen.Height - RectTransformUtility.WorldToScreenPoint(camera, c).Y);
+        }
+        return enAlt;
+    }
+
+    static bool Canli(Transform? t) => t != null && t.GameObject.IsAlive();
 
     protected override void OnDestroy()
     {

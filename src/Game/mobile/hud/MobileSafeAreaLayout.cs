@@ -12,10 +12,10 @@ namespace QorNative.MobilUi;
 /// </summary>
 public sealed class MobileSafeAreaLayout : Component
 {
-    /// <summary>The pieces kept inside: the minimap, the attack card and the defend cards.</summary>
+    /// <summary>The objects kept inside: the minimap, the top menu strip, the attack card and the defend cards.</summary>
     public static readonly string[] ClampObjectNames =
     [
-        MinimapBuilder.RootName, CombatCardsBuilder.AttackCardName, CombatCardsBuilder.DefendCardName,
+        MinimapBuilder.RootName, QorNative.P25UstBar.UstBarSerit.HolderName, CombatCardsBuilder.AttackCardName, CombatCardsBuilder.DefendCardName,
         CombatCardsBuilder.DefendCardName + "1", CombatCardsBuilder.DefendCardName + "2",
         CombatCardsBuilder.DefendCardName + "3", CombatCardsBuilder.DefendCardName + "4",
     ];

@@ -15,7 +15,7 @@ public sealed partial class MobilKisayol
     const float CardsTop = -88;
 
     /// <summary>The desktop combat bar's pieces that the round buttons replace on the phone.</summary>
-    static readonly string[] DesktopBarNames = [CombatBarBuilder.BarName, ShipRepairSystem.ButtonName, HarpoonSelectionUI.BoxName];
+    static readonly string[] DesktopBarNames = [CombatBarBuilder.BarName, SideMenuToggle.ToggleName, ShipRepairSystem.ButtonName, HarpoonSelectionUI.BoxName];
 
     RectTransform? _harita;
     Vector2 _haritaCapaMin, _haritaCapaMax, _haritaPivot, _haritaKonum;

@@ -111,6 +111,7 @@ public sealed partial class MobilKisayol
             TuvalGoster(goster);
             CubukGorunurluk(now, true);
             HaritaTasi(goster);
+            MoveStrip(goster);
             chatClosed = false;
             _ikonTazele = true;
             _rozetT = 0;

@@ -30,7 +30,7 @@ public sealed partial class MobilKisayol
     static readonly string[] ParcaAdlari =
     [
         SideMenuToggle3.PanelName, SideMenuToggle3.ToggleName, SideMenuToggle2.PanelName, SideMenuToggle2.ToggleName,
-        "chat", "guild", "groupopen", "pinggroup", "Ship", "trophy", "BattlePoints", "QuestTracker", "WorldMapButton",
+        "chat", "guild", "groupopen", "pinggroup", "Ship", "trophy", RankingsHudBuilder.BattlePointsButtonName, "QuestTracker", "WorldMapButton",
     ];
 
     /// <summary>The rows of the stack, top first, as indexes into the parts.</summary>

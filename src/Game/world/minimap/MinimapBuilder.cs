@@ -3,14 +3,14 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 /// <summary>
-/// The HUD's minimap at the bottom right: "Minimap" with the sea picture "MinimapSea" (the part a
+/// The HUD's minimap at the bottom right: "MiniMapUi" with the sea picture "MinimapSea" (the part a
 /// press lands on), the dot area "MinimapIcons" holding the island shapes, the camera's view frame
 /// "MinimapViewport" and the own ship's dot "PlayerDot", and above it the map's name
 /// "MinimapMapName" and the ship's grid coordinate "cordtxt".
 /// </summary>
 public static class MinimapBuilder
 {
-    public const string RootName = "Minimap";
+    public const string RootName = "MiniMapUi";
     public const string SeaName = "MinimapSea";
     public const string IconsName = "MinimapIcons";
     public const string ViewportName = "MinimapViewport";

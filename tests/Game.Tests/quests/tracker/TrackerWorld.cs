@@ -81,15 +81,7 @@ sealed class TrackerWorld : IDisposable
     public static Vector2 Centre(RectTransform rt) => RectTransformUtility.ScreenRect(rt).Center;
 
     /// <summary>A press and release of the left button at a screen point, one frame each.</summary>
-    public void Click(Vector2 at)
-    {
-        Device.PointerPosition = at;
-        Step();
-        Device.SetKey(KeyCode.Mouse0, true);
-        Step();
-        Device.SetKey(KeyCode.Mouse0, false);
-        Step();
-    }
+    public void Click(Vector2 at) => Tidewake.Game.Tests.Ui.PointerClick.At(at, () => Step());
 
     public void ClickButton() => Click(Centre((RectTransform)Tracker.Transform));
 

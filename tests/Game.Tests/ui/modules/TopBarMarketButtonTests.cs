@@ -58,15 +58,7 @@ public sealed class TopBarMarketButtonTests : IDisposable
         world.Step();
     }
 
-    void Click(Vector2 at)
-    {
-        world.Device.PointerPosition = at;
-        world.Step();
-        world.Device.SetKey(KeyCode.Mouse0, true);
-        world.Step();
-        world.Device.SetKey(KeyCode.Mouse0, false);
-        world.Step();
-    }
+    void Click(Vector2 at) => world.Click(at);
 
     // A top-right anchored rectangle's left and right edges in the HUD's anchored terms.
     static (float Left, float Right) Edges(RectTransform r) => (r.AnchoredPosition.X - r.SizeDelta.X, r.AnchoredPosition.X);
@@ -326,7 +318,7 @@ public sealed class TopBarMarketButtonTests : IDisposable
     [Fact]
     public void ThePursesAmountsWearTheRowsGold()
     {
-        var purse = RectTransform.Create("Purse", RectTransform.Create("CurrencyPanel", hud));
+        var purse = RectTransform.Create(CurrencyHudBuilder.PurseName, hud);
         var gold = RectTransform.Create("GoldText", purse).GameObject.AddComponent<TextLabel>();
         gold.Color = new Color(1f, 0.92f, 0.7f, 1);
         Applied();

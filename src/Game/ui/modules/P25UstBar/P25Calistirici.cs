@@ -17,12 +17,14 @@ public sealed class P25Calistirici : PlanCalistirici
     /// </summary>
     static readonly (string Ad, Action Fn, int K, int Sira)[] Tablo =
     [
+        (UstBarSerit.Ad, UstBarSerit.Kare, 1, 0),
         (UstMenu.Ad, UstMenu.Kare, 1, 1),
         (UstBarKaplama.Ad, UstBarKaplama.Kare, 3, 2),
         (GulleSirala.Ad, GulleSirala.Kare, 3, 3),
         (EylemCubuguYazi.Ad, EylemCubuguYazi.Kare, 3, 4),
         (HedefPaneli.Ad, HedefPaneli.Kare, 3, 5),
         (HedefBoyut.Ad, HedefBoyut.Kare, 1, 6),
+        (KuleInci.Ad, KuleInci.Kare, 6, 7),
         (HaritaKapat.Ad, HaritaKapat.Kare, 2, 8),
         (KoordinatGit.Ad, KoordinatGit.Kare, 6, 9),
         (HudYerlesim.Ad, HudYerlesim.Kare, 4, 10),
@@ -48,6 +50,7 @@ public sealed class P25Calistirici : PlanCalistirici
         _kuruldu = false;
         foreach (var row in Tablo) _plan.Cikar(row.Ad);
         _plan.Sifirla();
+        UstBarSerit.Sifirla();
         UstBarKaplama.Sifirla();
         GulleSirala.Sifirla();
         EylemCubuguYazi.Sifirla();

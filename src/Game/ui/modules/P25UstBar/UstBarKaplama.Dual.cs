@@ -22,7 +22,7 @@ public static partial class UstBarKaplama
     public static readonly Color32 Altin = new(0xF0, 0xC8, 0x58, 255);
 
     /// <summary>The purse's amounts that wear the row's gold.</summary>
-    public static readonly string[] Tutarlar = ["CurrencyPanel/Purse/GoldText", "CurrencyPanel/Purse/PearlsText"];
+    public static readonly string[] Tutarlar = [CurrencyHudBuilder.PurseName + "/GoldText", CurrencyHudBuilder.PurseName + "/PearlsText"];
 
     static readonly Color32 TipFill = new(0x0E, 0x0B, 0x08, 0xEB), TipEdge = new(0xB8, 0x91, 0x3F, 255), TipInner = new(0x3C, 0x2C, 0x14, 255);
 

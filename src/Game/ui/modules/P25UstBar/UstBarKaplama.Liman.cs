@@ -23,13 +23,7 @@ public static partial class UstBarKaplama
     public static RectTransform? Anchor => _anchor;
 
     /// <summary>The anchor's tip text: the cancel while an entry counts down, else the entry.</summary>
-    public static string AnchorTip() => Busy()
-        ? P25.L("Güvenli Liman girişini iptal et", "Cancel Safe Haven entry")
-        : P25.L("Güvenli Liman'a gir", "Enter Safe Haven");
-
-    // Whether the local ship's Safe Haven entry counts down; false without a ship.
-    static bool Busy() =>
-        GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<MapZoneManager>() is { SafeHeavenCountdownVisible: true };
+    public static string AnchorTip() => UstBarSerit.HavenTip();
 
     static RectTransform? HavenBar() => Kaplama.Cocuk(_hud, MapZoneManager.SafeHeavenBarName) as RectTransform;
 
@@ -45,7 +39,7 @@ public static partial class UstBarKaplama
             var icon = RectTransform.Create("Icon", _anchor);
             icon.Stretch(6, 6, 6, 6);
             var picture = Kaplama.Resim(icon.GameObject, false);
-            picture.Sprite = Kaplama.PngVarsa("topbar-e/anchor.png", default, 100);
+            picture.Sprite = Kaplama.PngVarsa(UstBarSerit.Klasor + "anchor.png", default, UstBarSerit.Ppu);
             picture.PreserveAspect = true;
             var button = _anchor.GameObject.AddComponent<Button>();
             button.TargetGraphic = plate;

@@ -8,9 +8,10 @@ namespace QorNative.P25UstBar;
 // "All currencies" in the player's language in a small framed box under the tab, kept inside the screen.
 public static partial class UstBarKaplama
 {
-    public const string TipName = "WrhTopBarTip";
-    public const float TipFont = 15;
-    static readonly Color TipRenk = new(0xF5 / 255f, 0xD2 / 255f, 0x7A / 255f, 1);
+    // The tip box of the top strip's own look: its name, text size and gold.
+    public const string TipName = UstBarSerit.TipName;
+    public const float TipFont = UstBarSerit.TipFont;
+    static readonly Color TipRenk = UstBarSerit.TipRenk;
 
     static readonly List<RectTransform> TipSlots = [];
     static RectTransform? _tip, _tipFor;
@@ -87,7 +88,7 @@ public static partial class UstBarKaplama
             return;
         }
         if (!Canli(_tip)) CreateTip();
-        _tipText!.Text = over == _anchor ? AnchorTip() : P25.L("Tüm para birimleri", "All currencies");
+        _tipText!.Text = over == _anchor ? AnchorTip() : P25.Sec(UstBarSerit.CoverNames, "cover");
         float w = _tipText.PreferredWidth + 20;
         _tip!.SizeDelta = new Vector2(w, 26);
         // Under the slot's bottom centre, in the HUD's top-left terms, never past the HUD's sides.
@@ -107,7 +108,7 @@ public static partial class UstBarKaplama
         _tip.GameObject.Layer = _hud!.GameObject.Layer;
         Mine.Add(_tip.GameObject);
         var frame = Kaplama.Resim(_tip.GameObject, false);
-        frame.Sprite = Kaplama.PngVarsa("topbar-e/tooltip.png", new Border(12, 12, 12, 12), 100);
+        frame.Sprite = Kaplama.PngVarsa(UstBarSerit.Klasor + "tooltip.png", new Border(12, 12, 12, 12), UstBarSerit.Ppu);
         frame.Type = ImageType.Sliced;
         var text = RectTransform.Create("Text", _tip);
         Kaplama.Gerdir(text, 0);

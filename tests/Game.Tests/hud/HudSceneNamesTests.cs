@@ -1,0 +1,63 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.Ui;
+
+namespace Tidewake.Game.Tests.Hud;
+
+/// <summary>The world's HUD as built: the objects the phone layer finds by name, under the parents it expects them under.</summary>
+public sealed class HudSceneNamesTests : IDisposable
+{
+    readonly ClientUiWorld world = new();
+    readonly RectTransform hud;
+
+    public HudSceneNamesTests() => hud = WorldHudBuilder.Build();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData("MiniMapUi")]
+    [InlineData("Reredod-i-Menus")]
+    [InlineData("menuja")]
+    [InlineData("menuja2")]
+    [InlineData("menuja3")]
+    [InlineData("myllmenu")]
+    [InlineData("myllmenu2")]
+    [InlineData("myllmenu3")]
+    [InlineData("kanongati")]
+    [InlineData("kanongjun")]
+    [InlineData("riparimi")]
+    [InlineData("igjuaj")]
+    [InlineData("megjuan")]
+    public void TheHudHoldsARectangleOfThatName(string name)
+    {
+        Assert.True(GameObject.Find(name, includeInactive: true)?.Transform is RectTransform, "no rectangle " + name);
+    }
+
+    [Theory]
+    [InlineData("Hp", "jeta", "hp/txt")]
+    [InlineData("Exp", "expimage", "exp/txt")]
+    [InlineData("BattlePoints", "bpimage", "bp/txt")]
+    public void TheCurrencyPanelHoldsEachBarWithItsFillAndTextAsDirectChildren(string bar, string fill, string text)
+    {
+        var panel = GameObject.FindFirst<PlayerCurrencyUI>(includeInactive: true)!.Transform;
+        var b = panel.FindChild(bar);
+        Assert.NotNull(b);
+        Assert.NotNull(b.FindChild(fill));
+        Assert.NotNull(b.FindChild(text));
+        Assert.NotNull(b.FindChild(text)!.GameObject.GetComponent<TextLabel>());
+    }
+
+    [Fact]
+    public void TheShipPanelIsAnImageBesideTheBarsOnTheCurrencyPanel()
+    {
+        var panel = GameObject.FindFirst<PlayerCurrencyUI>(includeInactive: true)!.Transform;
+        Assert.NotNull(panel.FindChild("focusanije")?.GameObject.GetComponent<Image>());
+    }
+
+    [Fact]
+    public void TheTopStripIsTheImageUnderTheMenusCanvasOneHolderDown()
+    {
+        Assert.Equal(WorldHudBuilder.HudName, hud.Name);
+        Assert.True(hud.Find("Reredod-i-Menus/Image") is RectTransform);
+    }
+}
