@@ -34,8 +34,7 @@ public sealed class SceneDescriptionTests
         }
         """;
 
-    static RectTransform Build(string json, Func<string, string>? translate = null) =>
-        SceneBuilder.Build(SceneDescription.Parse(json, "test").Root, null, translate);
+    static RectTransform Build(string json) => SceneBuilder.Build(SceneDescription.Parse(json, "test").Root, null);
 
     static T Part<T>(Transform root, string path) where T : class => root.Find(path)!.GameObject.GetComponent<T>()!;
 
@@ -112,14 +111,20 @@ public sealed class SceneDescriptionTests
     }
 
     [Fact]
-    public void Texts_go_through_the_translation_as_they_are_built_but_an_input_fields_value_does_not()
+    public void A_text_keeps_its_authored_words_margin_and_whether_the_game_translates_it()
     {
+        var node = SceneDescription.Parse("""
+            { "root": { "name": "Card", "children": [
+              { "name": "Name", "text": { "text": "Hollow", "translate": false } },
+              { "name": "Price", "text": { "text": "Price", "margin": [24, 0, 0, 0] } } ] } }
+            """, "test").Root;
         using var world = new TestWorld();
-        var root = Build(Panel, t => "«" + t + "»");
+        var card = SceneBuilder.Build(node, null);
 
-        Assert.Equal("«Hollow»", Part<TextLabel>(root, "Column/First/Name").Text);
-        Assert.Equal("0", Part<TextLabel>(root, "Column/First/Qty/Text").Text);
-        Assert.Equal("«0»", Part<TextLabel>(root, "Column/First/Qty/Hint").Text);
+        Assert.Equal((false, true), (node.Find("Name")!.Part<TextPart>()!.Translate, node.Find("Price")!.Part<TextPart>()!.Translate));
+        Assert.Equal(("Hollow", "Price"), (Part<TextLabel>(card, "Name").Text, Part<TextLabel>(card, "Price").Text));
+        Assert.Equal(new Vector4(24, 0, 0, 0), Part<TextLabel>(card, "Price").Margin);
+        Assert.Same(node.Find("Price"), Part<AuthoredNode>(card, "Price").Node);
     }
 
     public static TheoryData<string, string> Faults => new()

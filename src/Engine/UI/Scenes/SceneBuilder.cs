@@ -4,22 +4,21 @@ namespace Tidewake.Engine.UI;
 /// Builds described nodes into UI objects: each node becomes an object with a rectangle and its
 /// parts, its children below it, and an <see cref="AuthoredNode"/> that remembers the node so the
 /// object can be built again elsewhere (what cloning a scene object is in an editor-made scene).
-/// Texts pass through the given translation, when there is one, as they are built.
+/// Texts are built as authored; the game translates those marked for it when it binds them.
 /// </summary>
 public static class SceneBuilder
 {
-    public static RectTransform Build(SceneNode node, Transform? parent, Func<string, string>? translate = null, bool withChildren = true)
+    public static RectTransform Build(SceneNode node, Transform? parent, bool withChildren = true)
     {
         var rect = RectTransform.Create(node.Name, parent);
         if (node.Placement is { } p) rect.Set(p.AnchorMin, p.AnchorMax, p.Pivot, p.Position, p.Size);
         var go = rect.GameObject;
-        foreach (var part in node.Parts) AddOwn(go, part, translate);
+        foreach (var part in node.Parts) AddOwn(go, part);
         var authored = go.AddComponent<AuthoredNode>();
         authored.Node = node;
-        authored.Translate = translate;
         if (withChildren)
         {
-            foreach (var child in node.Children) Build(child, rect, translate);
+            foreach (var child in node.Children) Build(child, rect);
         }
         foreach (var part in node.Parts) Wire(rect, part);
         if (!node.Active) go.SetActive(false);
@@ -27,7 +26,7 @@ public static class SceneBuilder
     }
 
     // The parts that stand on their own, added before the children.
-    static void AddOwn(GameObject go, ScenePart part, Func<string, string>? translate)
+    static void AddOwn(GameObject go, ScenePart part)
     {
         switch (part)
         {
@@ -57,13 +56,14 @@ public static class SceneBuilder
             case TextPart t:
                 var label = go.AddComponent<TextLabel>();
                 if (t.Serif) label.Font = FontSettings.SerifFont;
-                label.Text = t.Text.Length > 0 && translate != null ? translate(t.Text) : t.Text;
+                label.Text = t.Text;
                 label.FontSize = t.Size;
                 label.Color = t.Color;
                 label.Alignment = t.Alignment;
                 label.FontStyle = t.Style;
                 label.EnableWordWrapping = t.Wrap;
                 label.RaycastTarget = t.Raycast;
+                label.Margin = t.Margin;
                 if (t.ShrinkTo > 0)
                 {
                     label.FontSizeMax = t.Size;

@@ -104,7 +104,15 @@ public sealed partial class SceneDescription
 
         static TextPart TextPart(JsonElement v, string path) =>
             new(Str(v, "text", path) ?? "", Num(v, "size", path, 14), Colour(v, "color", path, Color.White), Enum(v, "align", path, TextAlignment.Center),
-                Enum(v, "style", path, FontStyles.Normal), Bool(v, "wrap", path, false), Num(v, "shrinkTo", path, 0), Bool(v, "serif", path, false), Bool(v, "raycast", path, false));
+                Enum(v, "style", path, FontStyles.Normal), Bool(v, "wrap", path, false), Num(v, "shrinkTo", path, 0), Bool(v, "serif", path, false), Bool(v, "raycast", path, false),
+                Get(v, "margin", path) is { } m ? Margins(m, path) : Vector4.Zero, Bool(v, "translate", path, true));
+
+        // [left, top, right, bottom]
+        static Vector4 Margins(JsonElement v, string path)
+        {
+            var f = Floats(v, path, "margin", 4);
+            return new Vector4(f[0], f[1], f[2], f[3]);
+        }
 
         static StackPart Stack(JsonElement v, bool vertical, string path)
         {

@@ -70,7 +70,9 @@ public sealed record GroupPart(float Alpha) : ScenePart;
 
 public sealed record ImagePart(Color Color, string? Sprite, float Border, bool PreserveAspect, bool Raycast) : ScenePart;
 
-public sealed record TextPart(string Text, float Size, Color Color, TextAlignment Alignment, FontStyles Style, bool Wrap, float ShrinkTo, bool Serif, bool Raycast) : ScenePart;
+/// <summary>A text as authored; <see cref="Translate"/> marks a text the game shows in the player's language (a title or label, not a value).</summary>
+public sealed record TextPart(string Text, float Size, Color Color, TextAlignment Alignment, FontStyles Style, bool Wrap, float ShrinkTo, bool Serif, bool Raycast,
+    Vector4 Margin, bool Translate) : ScenePart;
 
 public sealed record MaskPart : ScenePart;
 
