@@ -26,8 +26,15 @@ public sealed partial class MarketUI
         {
             var card = shopCards[i];
             if (!card.IsAlive()) continue;
+            // A scene card is matched to its item again: its place or title may have changed. A
+            // code-built card was made for its catalogue row and keeps it.
+            if (sceneShop)
+            {
+                EnsureSceneTagResolved(card);
+                if (card.ownedText == null && DesignOffer(card.eliteLevel) == null) card.ownedText = ResolveOwnedTextForCard(card.Transform, card);
+            }
             bool owned = IsCardOwned(card, inventory, elite);
-            bool shown = !owned && MatchesSearch(card) && !QorNative.P18Market.MarketGizle.Gizli(card.itemId);
+            bool shown = !owned && MatchesSearch(card) && !QorNative.P18Market.MarketGizle.Gizli(card.itemId) && QorNative.P29Icerik.Dukkan.Satista(card.itemType, card.itemId);
             if (card.GameObject.ActiveSelf != shown)
             {
                 card.GameObject.SetActive(shown);
