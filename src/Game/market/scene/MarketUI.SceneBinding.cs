@@ -14,14 +14,20 @@ public sealed partial class MarketUI
     /// <summary>Cleared whenever a build starts; set once the scene cards have their names, prices and pictures.</summary>
     public bool sceneCardStaticDataSynced;
 
+    // The window the scene's one panel belongs to while it lives; a second player's window (a
+    // second connection in one process) builds its own.
+    static MarketUI? sceneShopOwner;
+
     /// <summary>
     /// The scene's shop root: an active "ShopCanvas" whose direct child "ShopRoot" has a direct
-    /// child "ShopPanel"; null when one of the three is missing.
+    /// child "ShopPanel"; null when one of the three is missing or another window holds it.
     /// </summary>
-    static RectTransform? FindSceneShopRoot()
+    RectTransform? FindSceneShopRoot()
     {
         var canvas = GameObject.Find(ShopCanvasName);
         if (canvas?.Transform.FindChild(ShopRootName) is not RectTransform root || root.FindChild(ShopPanelName) is not RectTransform) return null;
+        if (sceneShopOwner.IsAlive() && sceneShopOwner != this) return null;
+        sceneShopOwner = this;
         return root;
     }
 
@@ -34,6 +40,9 @@ public sealed partial class MarketUI
         shopPanel = (RectTransform)root.FindChild(ShopPanelName)!;
         innerPad = FindDescendantByName(shopPanel, "InnerPad") as RectTransform;
         sceneShop = true;
+        // The first scene's alpha pass gave its pictures see-through edges; the panel takes every
+        // click over its rectangle, as a panel built in code does.
+        foreach (var image in root.GameObject.GetComponentsInChildren<Image>(includeInactive: true)) image.AlphaHitTestMinimumThreshold = 0;
         LocalizeAuthoredTexts(root);
         BindSceneShopReferences(root);
         root.GameObject.SetActive(false);
