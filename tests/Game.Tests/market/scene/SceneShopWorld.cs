@@ -5,16 +5,19 @@ using Tidewake.Testing;
 namespace Tidewake.Game.Tests.Market.Scene;
 
 /// <summary>
-/// A headless world holding the packaged shop scene (or a description of the test's own) and one
-/// ship carrying the market, purse, inventory and depot; the window is built, bound to the scene's
-/// panel when there is one. The ship is not spawned, so a buy click goes nowhere: it returns its order.
+/// A headless world holding the packaged shop scene (or a description of the test's own, or none)
+/// and one ship carrying the market, purse, inventory and depot; the window is built, bound to the
+/// scene's panel when there is one, else in code. The ship is not spawned, so a buy click goes
+/// nowhere: it returns its order.
 /// </summary>
 sealed class SceneShopWorld : IDisposable
 {
-    public SceneShopWorld(string? description = null, Action<MarketUI>? beforeBuild = null)
+    public SceneShopWorld(bool authored = true, string? description = null, Action<MarketUI>? beforeBuild = null)
     {
         World = new TestWorld();
-        Scene = description == null ? ShopScene.Build() : SceneBuilder.Build(SceneDescription.Parse(description, "test").Root, null);
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        if (description != null) Scene = SceneBuilder.Build(SceneDescription.Parse(description, "test").Root, null);
+        else if (authored) Scene = ShopScene.Build();
         var ship = new GameObject("Ship");
         Market = ship.AddComponent<MarketUI>();
         Inventory = ship.AddComponent<PlayerInventory>();
