@@ -263,6 +263,8 @@ public static class Dukkan
             {
                 if (before.Contains(card) || waiting.Count == 0) continue;
                 card.itemId = waiting.Dequeue();
+                // The card's title names its item now, so matching it again by its title keeps it.
+                market.ApplyCardNameForTag(card);
                 given.Add(card.itemId);
             }
             if (given.Count > 0) P29.Log("shop cards: " + type + " " + list.Count + " entries, new cards " + string.Join(", ", given));
