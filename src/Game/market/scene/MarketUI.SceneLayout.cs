@@ -36,6 +36,34 @@ public sealed partial class MarketUI
         if (shopScrollRect?.Content is { } content) LayoutRebuilder.ForceRebuildLayoutImmediate(content);
     }
 
+    /// <summary>
+    /// The refresh's matching of a scene card: its item again, and its owned-count text when it has
+    /// none. A card whose item changed (a list that lost an item moves the items after it up a
+    /// place) shows its new item's name, price and picture at once, so it never sells other than
+    /// it says. True when the item changed.
+    /// </summary>
+    bool ResolveSceneCardOnRefresh(ShopCardTag card)
+    {
+        var (type, id) = (card.itemType, card.itemId);
+        EnsureSceneTagResolved(card);
+        if (card.ownedText == null && DesignOffer(card.eliteLevel) == null) card.ownedText = ResolveOwnedTextForCard(card.Transform, card);
+        if (card.itemType == type && card.itemId == id) return false;
+        ApplySceneCardTexts(card);
+        return true;
+    }
+
+    // After items moved up a place, the last card of a list may name an item an earlier card now
+    // sells: of each such pair the earlier stays, and the buttons follow the shorter card list.
+    void TidySceneCardsAfterMove()
+    {
+        foreach (string type in ItemTypes)
+        {
+            if (type != "elite") CleanupDuplicateSceneCards(type);
+        }
+        SyncSceneCardWiring();
+        layoutDirty = true;
+    }
+
     static bool AnyActiveCard(Transform row)
     {
         for (int i = 0; i < row.ChildCount; i++)

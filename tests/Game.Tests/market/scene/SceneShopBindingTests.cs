@@ -82,6 +82,26 @@ public sealed class SceneShopBindingTests
         Assert.False(w.Market.shopRoot.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void When_a_list_loses_an_item_the_cards_after_it_show_what_they_now_sell_and_none_sells_twice()
+    {
+        using var w = new SceneShopWorld();
+        w.Open();
+        w.Market.equipmentMarketItems.RemoveAll(e => e.equipId == "equip_tropical_ticket");
+        w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
+
+        var cards = w.Market.shopCards.Where(c => c.IsAlive() && c.itemType == "equipment").ToList();
+        Assert.Equal(w.Market.equipmentMarketItems.Select(e => e.equipId), cards.Select(c => c.itemId));
+        foreach (var card in cards)
+        {
+            var item = w.Market.equipmentMarketItems.Single(e => e.equipId == card.itemId);
+            Assert.StartsWith(item.displayName + " (", MarketUI.FindTMPByName(card.Transform, "Name")!.Text);
+        }
+        var candle = w.Card("equipment", "equip_candle")!;
+        Assert.Equal(("Row_EQUIPMENT_1", 1), SceneShopWorld.Where(candle));
+        Assert.Equal(new BuyOrder(MarketUICalls.CmdBuyEquipment, "equip_candle", 1), w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(candle)));
+    }
+
     [Theory]
     [InlineData(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 }, new int[0])]
     [InlineData(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 9 }, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 })]
