@@ -133,6 +133,7 @@ public sealed class WindowTextWalkTests : IDisposable
         var player = f.Client.LocalPlayer!;
         var market = player.GetComponent<MarketUI>()!;
         Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
+        Assert.True(market.sceneShop, "the shop walked is the panel authored in the packaged scene");
         market.marketiButton!.OnClick.Invoke();
         // The ship designs on sale are named by the server.
         walk.Data.UnionWith(QorNative.P29Icerik.Tasarimlar.Satistakiler(player.GetComponent<PlayerElite>()).Select(d => d.Name));
