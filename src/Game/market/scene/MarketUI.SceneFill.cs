@@ -6,6 +6,9 @@ public sealed partial class MarketUI
 {
     static readonly string[] RemovedSeasonalAmmo = ["ammo_pumpkin", PumpkinPowerId];
 
+    // The item types whose first card new cards are copied from, in the order they are looked for.
+    static readonly string[] TemplateTypes = ["harpoon", "crew", "pirate", "cannon"];
+
     /// <summary>
     /// Copies the first card of an item type until the type has as many cards as expected, each in
     /// the first row with room (rows of three, new rows made after the last): the k-th card of
@@ -187,7 +190,7 @@ public sealed partial class MarketUI
     /// <summary>The card new cards are copied from: the first harpoon card, else crew, pirate, cannon, by the type each record holds.</summary>
     public ShopCardTag? FindSceneCardTemplate()
     {
-        foreach (string type in (string[])["harpoon", "crew", "pirate", "cannon"])
+        foreach (string type in TemplateTypes)
         {
             foreach (var tag in shopCards)
             {

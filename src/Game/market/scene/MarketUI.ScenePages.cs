@@ -24,17 +24,18 @@ public sealed partial class MarketUI
     }
 
     // The pages the window makes for itself on the scene panel: the web shop tab, the search box
-    // above the card list, the hourly bid page and its component. What an earlier binding of the
+    // just above the card list ("ScrollArea" under "InnerPad"), the hourly bid page and its component. What an earlier binding of the
     // same panel made goes first, so a second captain's window starts from the authored panel.
     void EnsureScenePages(RectTransform panel)
     {
         EnsureWebMarketButton(panel);
         DestroyChild(panel, BidMarketPageBuilder.PanelName);
         DestroyChild(panel, BidMarketPageBuilder.BlockerName);
-        if (innerPad != null)
+        if (innerPad != null && innerPad.FindChild("ScrollArea") is RectTransform list)
         {
             DestroyChild(innerPad, SearchBoxName);
-            BuildSearchBox(innerPad, 166, 34, 610, SearchHeight);
+            var at = list.AnchoredPosition;
+            BuildSearchBox(innerPad, at.X, -at.Y - SearchHeight - SearchGap, list.SizeDelta.X, SearchHeight);
         }
         BidMarketPageBuilder.Build(panel, ContentX, ContentY, 784, 492);
         EnsureBidMarketUI(panel);
