@@ -94,15 +94,15 @@ public sealed partial class MarketUI
             changed = true;
         }
         var template = shopCards.Find(static c => c.IsAlive() && c.itemType == "elite" && c.Transform.Parent != null);
-        var eliteRows = sectionRows[SectionOf("elite")];
+        var shipRows = sectionRows[SectionOf("elite")];
         foreach (var offer in offers)
         {
             if (template == null) break;
             if (sceneDesignCards.Exists(c => c.eliteLevel == offer.Level)) continue;
-            var rows = GetSceneCardRowsOnly(eliteRows, EliteSection);
+            var rows = GetSceneCardRowsOnly(shipRows, EliteSection);
             var row = rows.Find(static r => CountSceneCardsInRow(r.Transform) < SceneRowCards) ?? EnsureSceneSectionRow(rows, EliteSection, rows.Count);
             if (row == null || CloneSceneCard(template, row.Transform) is not { } card) break;
-            if (!eliteRows.Contains(row)) eliteRows.Add(row);
+            if (!shipRows.Contains(row)) shipRows.Add(row);
             card.GameObject.Name = SceneCardName + "_" + offer.Name.Replace(" ", "", StringComparison.Ordinal);
             (card.itemType, card.itemId, card.eliteLevel) = ("elite", EliteItemId(offer.Level), offer.Level);
             ResolveSceneCardReferences(card);

@@ -58,7 +58,7 @@ public sealed partial class MarketUI
         {
             type = "cannon";
             if (place < marketItems.Count) id = marketItems[place]?.itemId ?? "";
-            else if (place == 2) id = RepairCannonId;
+            else if (place == 2) id = PlayerInventory.RepairCannonId;
             return;
         }
         foreach (var (prefix, rowType) in PlacedRows)
@@ -96,7 +96,7 @@ public sealed partial class MarketUI
         string t = title.Trim().ToLowerInvariant();
         if (t.Contains("30", StringComparison.Ordinal) && t.Contains("pound", StringComparison.Ordinal) && t.Contains("cannon", StringComparison.Ordinal)) (type, id) = ("cannon", "cannon_30pound");
         else if (t.Contains("50", StringComparison.Ordinal) && t.Contains("pound", StringComparison.Ordinal) && t.Contains("cannon", StringComparison.Ordinal)) (type, id) = ("cannon", "cannon_50pound");
-        else if (t.Contains("repair", StringComparison.Ordinal) && t.Contains("cannon", StringComparison.Ordinal)) (type, id) = ("cannon", RepairCannonId);
+        else if (t.Contains("repair", StringComparison.Ordinal) && t.Contains("cannon", StringComparison.Ordinal)) (type, id) = ("cannon", PlayerInventory.RepairCannonId);
         else if (Has(title, "tropical")) (type, id) = ("equipment", "equip_tropical_ticket");
         else if (Has(title, "speed stone")) (type, id) = ("ammo", "speed_stone");
         else if (Has(title, "seer")) (type, id) = ("ammo", "seer_vision");
@@ -104,8 +104,6 @@ public sealed partial class MarketUI
         else if (ShipByTitle(title, out level)) (type, id) = ("elite", EliteItemId(level));
         else if (StartsWith(title, "Dizenja Admin") || StartsWith(title, "Design Admin") || StartsWith(title, "Admin Ship")) (type, id, level) = ("elite", EliteItemId(98), 98);
     }
-
-    const string RepairCannonId = "cannon_repair_l1";
 
     // The catalogue's display names: a cannon's must equal the title, a pirate's be followed by a
     // blank or a bracket (the last one defined wins), every other list's begin it.
