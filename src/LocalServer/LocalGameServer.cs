@@ -73,7 +73,7 @@ public sealed class LocalGameServer : IDisposable
             AccountApi = new AccountWeb.AccountApiDesk(Server, Sea, accounts, Http, new AccountWeb.MailOutbox(options.DataPath), options.PasswordHashIterations);
             new Crew.CrewDesk(Server, Sea, accounts);
             Spies = new Crew.SpyDesk(Server, Sea, accounts);
-            Designs = new Designs.DesignDesk(Server, Sea, Http, global::Tidewake.LocalServer.Designs.DesignCatalogue.LoadPackaged());
+            Designs = new Designs.DesignDesk(Server, Sea, Http, global::Tidewake.LocalServer.Designs.DesignCatalogue.LoadPackaged(), Market.Shop);
             Ships.ListsDesign = Designs.Lists;
             Ships.DesignGivesBonus = Designs.GivesBonus;
             Market.SellDesigns(Designs.Catalogue, Ships);

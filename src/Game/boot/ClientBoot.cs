@@ -89,7 +89,7 @@ public static class ClientBoot
     /// <summary>
     /// The first scene: the network manager before anything else, then the sea, the activator that
     /// switches its grid on with the local ship, the NPC spawner, the ping label, the security-check
-    /// panel, the login screens with the world's HUD, and the settings window over them.
+    /// panel, the login screens with the world's HUD, the settings window over them, and the authored shop panel.
     /// </summary>
     public static void BuildFirstScene(Scene scene)
     {
@@ -109,6 +109,7 @@ public static class ClientBoot
         ShipMenuCanvasBuilder.Build();
         CrewMenuBuilder.Build();
         QuestGiverScene.Build();
+        ShopScene.Build();
     }
 
     static void AfterFirstScene(SceneManager scenes, Action step)

@@ -29,6 +29,11 @@ public sealed partial class MarketUI
     /// <summary>Builds the card list again when the designs on offer, their pictures or the owned ships changed.</summary>
     void RefreshDesignCards()
     {
+        if (sceneShop)
+        {
+            if (DesignCardsKey() != designCardsKey) SyncSceneDesignCards();
+            return;
+        }
         if (cardContent == null || !cardContent.GameObject.IsAlive() || DesignCardsKey() == designCardsKey) return;
         float scrolled = cardContent.AnchoredPosition.Y;
         var t = cardContent;

@@ -85,10 +85,32 @@ public sealed partial class MarketUI
     /// <summary>Sets every toggle to its filter without running the toggles' listeners.</summary>
     public void SyncFilterTogglesUI()
     {
-        for (int i = 0; i < filterToggles.Count; i++)
+        foreach (var toggle in filterToggles)
         {
-            if (filterToggles[i].IsAlive()) filterToggles[i].SetIsOnWithoutNotify(filters[i]);
+            if (toggle.IsAlive()) toggle.SetIsOnWithoutNotify(GetFilterValueByToggleName(toggle.GameObject.Name));
         }
+    }
+
+    /// <summary>The filter a toggle stands for by its name ("Filter_" + the section's key or its index); false for any other name.</summary>
+    public bool GetFilterValueByToggleName(string? name)
+    {
+        for (int i = 0; i < FilterCount; i++)
+        {
+            if (name == FilterToggleNames[i].ByKey || name == FilterToggleNames[i].ByIndex) return filters[i];
+        }
+        return false;
+    }
+
+    // Each filter's two toggle names, by filter index; made on first use, after the section table.
+    static (string ByKey, string ByIndex)[]? filterToggleNames;
+
+    static (string ByKey, string ByIndex)[] FilterToggleNames => filterToggleNames ??= MakeFilterToggleNames();
+
+    static (string, string)[] MakeFilterToggleNames()
+    {
+        var names = new (string, string)[FilterCount];
+        for (int i = 0; i < FilterCount; i++) names[i] = ("Filter_" + SectionWithFilter(i).FilterKey, "Filter_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return names;
     }
 
     /// <summary>A hidden category loses its filter and its toggle.</summary>

@@ -52,12 +52,23 @@ public sealed partial class MarketUI
     public ScrollRect? shopScrollRect;
     public RectTransform? shopPanel;
 
-    /// <summary>Builds the window in code, hidden, once per root.</summary>
+    /// <summary>
+    /// Builds the window, hidden, once per root: the panel authored in the scene when the scene
+    /// holds one, bound by name; else a panel built in code.
+    /// </summary>
     public void BuildShopUI()
     {
         QorNative.P18Market.Magaza.Kirli();
         EnsureChestKeyEquipmentItem();
         if (shopBuilt) return;
+        sceneCardStaticDataSynced = false;
+        if (FindSceneShopRoot() is { } authored)
+        {
+            BindScenePanel(authored);
+            return;
+        }
+        Log.Info(Tag + "no shop panel authored in the scene; the panel is built in code");
+        sceneShop = false;
         var canvas = FindShopCanvas();
         var root = RectTransform.Create(ShopRootName, canvas);
         root.Stretch();

@@ -22,12 +22,16 @@ public sealed partial class MarketUI
         var inventory = GetComponent<PlayerInventory>();
         var elite = GetComponent<PlayerElite>();
         UpdateOwnedCategoryHiding(inventory, elite);
+        bool movedCards = false;
         for (int i = 0; i < shopCards.Count; i++)
         {
             var card = shopCards[i];
             if (!card.IsAlive()) continue;
+            // A scene card is matched to its item again: its place or title may have changed. A
+            // code-built card was made for its catalogue row and keeps it.
+            if (sceneShop) movedCards |= ResolveSceneCardOnRefresh(card);
             bool owned = IsCardOwned(card, inventory, elite);
-            bool shown = !owned && MatchesSearch(card) && !QorNative.P18Market.MarketGizle.Gizli(card.itemId);
+            bool shown = !owned && MatchesSearch(card) && !QorNative.P18Market.MarketGizle.Gizli(card.itemId) && QorNative.P29Icerik.Dukkan.Satista(card.itemType, card.itemId);
             if (card.GameObject.ActiveSelf != shown)
             {
                 card.GameObject.SetActive(shown);
@@ -37,6 +41,7 @@ public sealed partial class MarketUI
             UpdateCardPriceWithDiscount(card);
             if (card.ownedText != null && OwnedLine(card, inventory, currency, elite) is { } line && card.ownedText.Text != line) card.ownedText.Text = line;
         }
+        if (movedCards) TidySceneCardsAfterMove();
         QorNative.P18Market.VezizIraver.Uygula(this);
         QorNative.P18Market.MarketSearch.YenilemeSonu(this);
         LayOutSections();

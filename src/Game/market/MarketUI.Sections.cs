@@ -143,6 +143,11 @@ public sealed partial class MarketUI
     /// </summary>
     void LayOutSections()
     {
+        if (sceneShop)
+        {
+            if (layoutDirty) LayOutSceneSections();
+            return;
+        }
         if (!layoutDirty || cardContent == null || !cardContent.GameObject.IsAlive()) return;
         layoutDirty = false;
         float y = 4;

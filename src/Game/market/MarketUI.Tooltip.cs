@@ -41,7 +41,7 @@ public sealed partial class MarketUI
 
     void WireMarketCardHover(ShopCardTag card)
     {
-        var hover = card.GameObject.AddComponent<ShopCardHover>();
+        var hover = card.GameObject.GetComponent<ShopCardHover>() ?? card.GameObject.AddComponent<ShopCardHover>();
         hover.owner = this;
         hover.card = card;
     }

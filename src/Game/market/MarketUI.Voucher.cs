@@ -45,6 +45,10 @@ public sealed partial class MarketUI
     /// <summary>The header button, the click shield over the shop and the hidden code panel with its receipt.</summary>
     void EnsureVoucherUI(RectTransform panel)
     {
+        // A panel bound again (the scene's, for the next captain) gets its voucher page afresh.
+        DestroyChild(panel, VoucherBtnName);
+        DestroyChild(panel, VoucherBlockerName);
+        DestroyChild(panel, VoucherPanelName);
         voucherOpenButton = HeaderTab(panel, VoucherBtnName, 564, LocalizationManager.T("Voucher") ?? "Voucher");
         voucherOpenButton.OnClick.AddListener(ShowVoucherPanel);
 

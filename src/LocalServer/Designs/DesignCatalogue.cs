@@ -100,8 +100,12 @@ public sealed class DesignCatalogue
     public static DesignEntry Entry(int level, string name, string state, bool show, int gold, int pearls, IReadOnlyDictionary<string, byte[]> files) =>
         new(level, name, state, show, gold, pearls, Encoding.UTF8.GetBytes(DesignBridge.DesignText(files)), DesignBridge.ContentDigest(files));
 
-    /// <summary>The design packet: the manifest with each design's file size, market offer and bonus, the dressed event NPCs, the damage of each ammunition and the interface link's announcement.</summary>
-    public string PacketJson()
+    /// <summary>
+    /// The design packet: the manifest with each design's file size, market offer and bonus, the
+    /// dressed event NPCs, the content package's shop section and the damage of each ammunition, and
+    /// the interface link's announcement.
+    /// </summary>
+    public string PacketJson(Market.ShopSection? shop = null)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -144,6 +148,9 @@ public sealed class DesignCatalogue
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            // The content package's live shop section: what this server sells, at what price.
+            w.WritePropertyName("shop");
+            w.WriteRawValue((shop ?? Market.ShopSection.Empty).Json);
             // The content package's live ammunition section: the damage this server deals.
             w.WriteStartObject("ammo");
             w.WriteStartObject("damage");

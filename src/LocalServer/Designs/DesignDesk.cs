@@ -30,11 +30,14 @@ public sealed class DesignDesk
     readonly RequestLimiter requests;
     int packets;
 
-    public DesignDesk(NetServer server, SeaWorld sea, HttpHost host, DesignCatalogue catalogue)
+    readonly Market.ShopSection shop;
+
+    public DesignDesk(NetServer server, SeaWorld sea, HttpHost host, DesignCatalogue catalogue, Market.ShopSection? shop = null)
     {
         bridge = sea.Bridge;
         this.host = host;
         Catalogue = catalogue;
+        this.shop = shop ?? Market.ShopSection.Empty;
         requests = new RequestLimiter(server, RequestSeconds);
         foreach (var d in catalogue.All) files.Put(FileName(d.Level, d.Hash), d.File, "application/json");
         host.Serve(PathPrefix, files.Answer);
@@ -59,7 +62,7 @@ public sealed class DesignDesk
 
     void SendPacket(ServerConnection c)
     {
-        var pieces = DesignBridge.PacketPieces("p" + (++packets).ToString(CultureInfo.InvariantCulture), Catalogue.PacketJson(), PieceLength);
+        var pieces = DesignBridge.PacketPieces("p" + (++packets).ToString(CultureInfo.InvariantCulture), Catalogue.PacketJson(shop), PieceLength);
         if (pieces == null)
         {
             Log.Error(Tag + "the design packet does not fit " + DesignBridge.MaxPacketPieces + " pieces; not sent");

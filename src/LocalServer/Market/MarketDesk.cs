@@ -38,12 +38,15 @@ public sealed partial class MarketDesk
     readonly RequestLimiter buyLimit;
     readonly RequestLimiter discountLimit;
 
-    public MarketDesk(NetServer server, SeaWorld sea, AccountStore store, PriceList? prices = null)
+    /// <param name="shop">The content package's shop section the captains are sent; the packaged one when none is given.</param>
+    public MarketDesk(NetServer server, SeaWorld sea, AccountStore store, PriceList? prices = null, ShopSection? shop = null)
     {
         this.server = server;
         this.sea = sea;
         this.store = store;
-        Prices = prices ?? PriceList.LoadPackaged();
+        var listed = prices ?? PriceList.LoadPackaged();
+        Shop = shop ?? ShopSection.LoadPackaged(listed);
+        Prices = Shop.Apply(listed);
         sea.Logins.LoggedIn += (c, _) => LoadWallet(c);
         sea.CommandDesks.Add(TryHandleCommand);
         buyLimit = new RequestLimiter(server, buyCooldown);
@@ -51,7 +54,10 @@ public sealed partial class MarketDesk
         server.ClientDisconnected += c => toldIslands.Remove(c);
     }
 
+    /// <summary>What the shop sells at: the packaged price list with the shop section applied.</summary>
     public PriceList Prices { get; }
+
+    public ShopSection Shop { get; }
 
     Designs.DesignCatalogue? designs;
     Ship.ShipDesk? depots;

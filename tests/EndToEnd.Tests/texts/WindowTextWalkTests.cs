@@ -148,6 +148,7 @@ public sealed class WindowTextWalkTests : IDisposable
         var player = f.Client.LocalPlayer!;
         var market = player.GetComponent<MarketUI>()!;
         Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
+        Assert.True(market.sceneShop, "the shop walked is the panel authored in the packaged scene");
         // A design the shop keeps listed once bought: its card says it is owned.
         Assert.StartsWith("Bought", f.Server.Market!.Buy(f.PlayerNamed(f.CaptainName), "elite", null, 4339), StringComparison.Ordinal);
         Assert.True(f.StepUntil(() => player.GetComponent<PlayerElite>()!.ownedElites.Contains(4339)), "the design is owned");

@@ -95,6 +95,8 @@ public sealed class P29Calistirici : Component
         _kuruldu = false;
         _hata = 0;
         Tasarimlar.Sifirla();
+        // The content package a server sent belongs to that run too.
+        Ayarlar.Sifirla();
         AmmoTypeDef.DamageOverride = null;
         FiyatIkon.Sifirla();
         Saatler.Sifirla();
