@@ -56,7 +56,8 @@ public sealed partial class LocalizationManager
     /// </summary>
     string ReplaceKnownDynamicFragments(string text)
     {
-        if (fragmentPattern == null) return text;
+        // Module 24's language layer translates such texts by its templates instead.
+        if (fragmentPattern == null || QorNative.P24Ayarlar.DilMod.On) return text;
         try
         {
             return fragmentPattern.Replace(text, fragmentEvaluator);
