@@ -15,7 +15,8 @@ public static class ClientBoot
     /// Before the first scene: the glyph caches of the login screen's faces start reading; the map
     /// zones' and the pointer's shared state, the wire's serializers, the message safety net, the ship mover's
     /// statics and its route handler's re-registration, the build settings,
-    /// text lookup and stored language, stored window mode and frame cap, the packaged templates;
+    /// text lookup and stored language, the Unicode font fallbacks and the first font-atlas scan,
+    /// stored window mode and frame cap, the packaged templates;
     /// the first scene is registered, and the module runners, the template watcher and the login
     /// gate's runner armed for when it has loaded.
     /// </summary>
@@ -31,6 +32,8 @@ public static class ClientBoot
         ShipRouteMove_Mirror.SubscribeRouteHandlerReRegister();
         DerlemeAyar.Uygula();
         LocalizationManager.Bootstrap();
+        UnicodeFontFallbackBootstrap.InstallGlobalFallbacks(runtime.Scenes);
+        TmpAtlasOnarim.SahneOncesi(runtime.Scenes);
         GameKeybinds.ApplyStartupWindowMode();
         QorNative.Derleme.KareHizi.Erken();
         PackagedTemplates.Register();
@@ -58,6 +61,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, CurrencyQuickPanelUI.CreateRuntimeInstance);
         AfterFirstScene(runtime.Scenes, GuildIslandUI.AutoSetup);
         AfterFirstScene(runtime.Scenes, NewPlayerWelcomeUI.EnsureCreated);
+        AfterFirstScene(runtime.Scenes, TmpAtlasOnarim.SahneSonrasi);
     }
 
     /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard, the last battle points.</summary>
