@@ -47,7 +47,7 @@ public static class Resources
             string ext = Path.GetExtension(file);
             foreach (var wanted in extensions)
             {
-                if (!ext.Equals(wanted, StringComparison.OrdinalIgnoreCase)) continue;
+                if (!ext.Equals(wanted, StringComparison.Ordinal)) continue;
                 found.Add(prefix + Path.GetFileNameWithoutExtension(file));
                 break;
             }
