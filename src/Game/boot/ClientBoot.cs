@@ -49,6 +49,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, HaritaDuzenSurucu.Kur);
         AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
         AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
+        AfterFirstScene(runtime.Scenes, LookbookUnicodeTextBridge.InstallAll);
         AfterFirstScene(runtime.Scenes, QorNative.Derleme.KareHizi.Kur);
         AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
         AfterFirstScene(runtime.Scenes, CrewMenuUI.AutoHookCrewButtonFromScene);
