@@ -36,13 +36,14 @@ public static partial class DilMod
     static readonly Dictionary<string, string> cache = new(StringComparer.Ordinal);
     static readonly Dictionary<string, string> gameCache = new(StringComparer.Ordinal);
     static readonly HashSet<string> currentValues = new(StringComparer.Ordinal);
-    static bool _denendi;
+    static bool _denendi, _on;
+    static Runtime? _run;
     static string current = "";
     static IReadOnlyDictionary<string, string> table = Empty;
     static List<Template> currentTemplates = [];
 
-    /// <summary>The layer is set up and has entries.</summary>
-    public static bool On { get; private set; }
+    /// <summary>The layer is set up in this run and has entries.</summary>
+    public static bool On => _on && _run == Runtime.Current;
 
     /// <summary>The language merged last; empty before the first merge.</summary>
     public static string Current => current;
@@ -60,18 +61,20 @@ public static partial class DilMod
 
     public static string Key(string? s) => LocalizationManager.NormalizeKey(s);
 
-    /// <summary>Sets the layer up once; a failure leaves it off.</summary>
+    /// <summary>Sets the layer up once a run; a failure leaves it off.</summary>
     public static void Ensure()
     {
+        if (_run != Runtime.Current) Sifirla();
         if (_denendi) return;
         _denendi = true;
+        _run = Runtime.Current;
         try
         {
-            On = Configure();
+            _on = Configure();
         }
         catch (Exception e)
         {
-            On = false;
+            _on = false;
             P24.Hata("language layer set-up", e);
         }
     }
@@ -218,7 +221,8 @@ public static partial class DilMod
     internal static void Sifirla()
     {
         _denendi = false;
-        On = false;
+        _on = false;
+        _run = null;
         current = "";
         table = Empty;
         currentTemplates = [];
