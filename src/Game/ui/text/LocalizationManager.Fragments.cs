@@ -56,8 +56,7 @@ public sealed partial class LocalizationManager
     /// </summary>
     string ReplaceKnownDynamicFragments(string text)
     {
-        // Module 24's language layer translates such texts by its templates instead.
-        if (fragmentPattern == null || QorNative.P24Ayarlar.DilMod.On) return text;
+        if (fragmentPattern == null) return text;
         try
         {
             return fragmentPattern.Replace(text, fragmentEvaluator);

@@ -15,7 +15,7 @@ public sealed class ModuleLanguageLayerTests : IDisposable
 
     readonly ScanWorld w = new("tr",
         ("Localization/de", "Ready\tFertig\nClose\tSchließen"),
-        ("Localization/tr", "Ready\tHazırız\nClose\tKapat"),
+        ("Localization/tr", "Ready\tHazırız\nClose\tKapat\nWelcome to chat.\tSohbete hoş geldin."),
         ("P24Ayarlar/lang/de", German),
         ("P24Ayarlar/lang/tr", Turkish));
 
@@ -75,6 +75,13 @@ public sealed class ModuleLanguageLayerTests : IDisposable
     {
         Assert.Equal(expected, DilMod.Own(text));
         if (expected != null) Assert.Equal(expected, LocalizationManager.T(text));
+    }
+
+    [Fact]
+    public void A_text_the_layer_does_not_answer_goes_on_to_the_games_lookup_fragments_included()
+    {
+        Assert.Equal("<color=#F0D264>(System):</color> Sohbete hoş geldin.", LocalizationManager.T("<color=#F0D264>(System):</color> Welcome to chat."));
+        Assert.Equal("Kapat", LocalizationManager.T("Close"));
     }
 
     [Fact]
