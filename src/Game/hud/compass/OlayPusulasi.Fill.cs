@@ -197,6 +197,8 @@ public static partial class OlayPusulasi
         Style(row.Left, left, size, style, leftColour);
         Style(row.Right, right, size, style, bold ? Gold : TextWhite);
         float rightWidth = right.Length > 0 ? MathF.Min(210, row.Right.GetPreferredValues(right, 10000, 10000).X + 4) : 0;
+        // The right text wraps sooner rather than a word of the left one breaking.
+        if (rightWidth > 0) rightWidth = MathF.Max(MathF.Min(rightWidth, RowWidth - iconColumn - 6 - LongestWord(row.Left, left)), MathF.Min(rightWidth, 60));
         float min = size + 6;
         float leftWidth = RowWidth - rightWidth - (rightWidth > 0 ? 6 : 0) - iconColumn;
         float leftHeight = left.Length > 0 ? MathF.Max(min, row.Left.GetPreferredValues(left, leftWidth, 10000).Y + 3) : min;
@@ -216,6 +218,14 @@ public static partial class OlayPusulasi
         }
         row.Rect.GameObject.SetActive(true);
         y += rowHeight + 2;
+    }
+
+    // The width of the text's widest word in the label's style.
+    static float LongestWord(TextLabel label, string text)
+    {
+        float widest = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries)) widest = MathF.Max(widest, label.GetPreferredValues(word, 10000, 10000).X + 1);
+        return widest;
     }
 
     // The icon's side and 5 more when the dressed panel has a picture for the key, else 0 with the cell hidden.
