@@ -1,5 +1,6 @@
 using QorNative;
 using QorNative.P23Murettebat;
+using QorNative.P24Ayarlar;
 
 namespace Tidewake.Game.Tests.Ui.Modules;
 
@@ -24,15 +25,34 @@ public sealed class RunnerTableTests : IDisposable
         ("GenelBakisTop", 6, false, 4),
     ];
 
-    [Fact]
-    public void Module23_runs_its_nine_rows_in_table_order_each_on_its_own_phase()
+    /// <summary>Module 24's rows in table order with nothing configured and the loading screen hidden.</summary>
+    static readonly (string Name, int Period, bool Fast, int First)[] Module24 =
+    [
+        ("LangNow", 1, false, 1),
+        ("LogoutCountdown", 3, false, 1),
+        ("HesapPanel", 1, false, 1),
+        ("LoadingSkin", 3, true, 3),
+        ("GeriSayimOrta", 3, false, 1),
+        ("AyarlarTekSayfa", 2, false, 1),
+        ("IsimDegisim", 3, false, 2),
+        ("AyarlarHizli", 6, false, 6),
+    ];
+
+    public static TheoryData<int> Modules => [23, 24];
+
+    [Theory]
+    [MemberData(nameof(Modules))]
+    public void A_runner_runs_its_rows_in_table_order_each_on_its_own_phase(int module)
     {
+        var (plan, table) = module == 23 ? (P23Calistirici._plan, Module23) : (P24Calistirici._plan, Module24);
+        if (module == 24) P24Calistirici.Kur();
+
         // The table's own rows, each recording instead of running its feature, every window closed.
         var ran = new List<(int Frame, string Name)>();
         int frame = 0;
-        var copy = new Plan(P23Calistirici._plan.Koruma);
+        var copy = new Plan(plan.Koruma);
         var fast = new List<string>();
-        foreach (var row in P23Calistirici._plan)
+        foreach (var row in plan)
         {
             string name = row.Ad;
             if (row.Hizli != null) fast.Add(name);
@@ -44,13 +64,13 @@ public sealed class RunnerTableTests : IDisposable
         var expected = new List<(int, string)>();
         for (int f = 1; f <= 90; f++)
         {
-            foreach (var (name, period, _, first) in Module23)
+            foreach (var (name, period, _, first) in table)
             {
                 if (f >= first && (f - first) % period == 0) expected.Add((f, name));
             }
         }
-        Assert.Equal(Module23.Select(r => r.Name), copy.Select(g => g.Ad));
-        Assert.Equal(Module23.Where(r => r.Fast).Select(r => r.Name), fast);
+        Assert.Equal(table.Select(r => r.Name), copy.Select(g => g.Ad));
+        Assert.Equal(table.Where(r => r.Fast).Select(r => r.Name), fast);
         Assert.Equal(expected, ran);
     }
 
