@@ -30,6 +30,32 @@ public static class Resources
         return null;
     }
 
+    /// <summary>
+    /// The packaged files directly in a folder that have one of the extensions, as resource paths
+    /// without extension, in ordinal order; none for a missing folder or one outside the assets.
+    /// </summary>
+    public static List<string> List(string folder, ReadOnlySpan<string> extensions)
+    {
+        var found = new List<string>();
+        if (!IsSafe(folder)) return found;
+        string root = Path.GetFullPath(Application.AssetsPath);
+        string dir = Path.GetFullPath(Path.Combine(root, folder));
+        if (!dir.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !Directory.Exists(dir)) return found;
+        string prefix = folder.TrimEnd('/') + "/";
+        foreach (var file in Directory.EnumerateFiles(dir))
+        {
+            string ext = Path.GetExtension(file);
+            foreach (var wanted in extensions)
+            {
+                if (!ext.Equals(wanted, StringComparison.Ordinal)) continue;
+                found.Add(prefix + Path.GetFileNameWithoutExtension(file));
+                break;
+            }
+        }
+        found.Sort(StringComparer.Ordinal);
+        return found;
+    }
+
     /// <summary>True for a relative path with no ".." part, no rooted start and no control characters.</summary>
     public static bool IsSafe(string? path)
     {

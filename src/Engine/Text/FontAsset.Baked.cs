@@ -20,6 +20,9 @@ public sealed partial class FontAsset
     /// <summary>Glyphs this font took from its cache when it was made.</summary>
     public int BakedGlyphCount { get; private set; }
 
+    // The packaged face a cache was found for, kept to fill a replaced atlas from the cache again.
+    (string File, byte[] Bytes)? bakedFace;
+
     /// <summary>
     /// Starts reading the caches of packaged faces ("Fonts/LiberationSans-Regular") on the thread
     /// pool, so that the faces find their atlases read when they are first made.
@@ -57,6 +60,7 @@ public sealed partial class FontAsset
         string? json = Resources.Locate(BakedFolder + "/" + stem, [".json"]);
         string? png = Resources.Locate(BakedFolder + "/" + stem, [".png"]);
         if (json == null) return;
+        bakedFace = (faceFile, faceBytes);
         try
         {
             Task<(int, int, byte[])?>? ahead;

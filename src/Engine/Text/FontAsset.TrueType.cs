@@ -46,6 +46,17 @@ public sealed unsafe partial class FontAsset
         return font;
     }
 
+    /// <summary>Every packaged TrueType or OpenType font directly in a folder, in file-name order, each made once and shared.</summary>
+    public static List<FontAsset> LoadFolder(string folder)
+    {
+        var fonts = new List<FontAsset>();
+        foreach (var path in Resources.List(folder, [".ttf", ".otf"]))
+        {
+            if (Load(path) is { } font) fonts.Add(font);
+        }
+        return fonts;
+    }
+
     /// <summary>A dynamic font from TrueType bytes; null (with an error) when they are not a font.</summary>
     public static FontAsset? FromTrueType(byte[] data, string name, int samplingSize = DefaultSamplingSize, int padding = DefaultPadding, int atlasSize = DefaultAtlasSize)
     {

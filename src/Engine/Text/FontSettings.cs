@@ -20,6 +20,9 @@ public static class FontSettings
     /// <summary>The wide-coverage fallback: arrows, mathematical operators, symbols, dingbats, box drawing.</summary>
     public const string SymbolsPath = "Fonts/DejaVuSans";
 
+    /// <summary>The packaged folder of the Unicode faces that cover what the body face lacks: the script faces and the emoji.</summary>
+    public const string FallbackFolder = "Fonts/Fallback";
+
     /// <summary>
     /// The faces for scripts the body face lacks, searched before the symbol face in this order:
     /// Arabic, Devanagari, Chinese and Japanese, Korean.

@@ -9,8 +9,8 @@ namespace Tidewake.Engine.UI;
 /// </summary>
 internal static class TextMeshBuilder
 {
-    /// <param name="atlasesUsed">Filled with each font whose atlas the mesh samples and its atlas version.</param>
-    public static void Build(UiMesh mesh, TextInfo info, FontAsset primary, VertexGradient? gradient, List<(FontAsset Font, int Version)>? atlasesUsed)
+    /// <param name="atlasesUsed">Filled with each font whose atlas the mesh samples, that atlas and its version.</param>
+    public static void Build(UiMesh mesh, TextInfo info, FontAsset primary, VertexGradient? gradient, List<(FontAsset Font, Texture2D Atlas, int Version)>? atlasesUsed)
     {
         atlasesUsed?.Clear();
         var chars = info.Characters;
@@ -138,12 +138,12 @@ internal static class TextMeshBuilder
         br = (baseColor * g.BottomRight).ToColor32();
     }
 
-    static void Remember(List<(FontAsset Font, int Version)> atlasesUsed, FontAsset f)
+    static void Remember(List<(FontAsset Font, Texture2D Atlas, int Version)> atlasesUsed, FontAsset f)
     {
-        foreach (var (used, _) in atlasesUsed)
+        foreach (var (used, _, _) in atlasesUsed)
         {
             if (used == f) return;
         }
-        atlasesUsed.Add((f, f.AtlasVersion));
+        atlasesUsed.Add((f, f.Atlas, f.AtlasVersion));
     }
 }

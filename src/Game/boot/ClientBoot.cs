@@ -15,7 +15,8 @@ public static class ClientBoot
     /// Before the first scene: the glyph caches of the login screen's faces start reading; the map
     /// zones' and the pointer's shared state, the wire's serializers, the message safety net, the ship mover's
     /// statics and its route handler's re-registration, the build settings (server address, the gate's phone marker on the phone only),
-    /// text lookup and stored language, stored window mode and frame cap, the packaged templates;
+    /// text lookup and stored language, the Unicode font fallbacks and the first font-atlas scan,
+    /// stored window mode and frame cap, the packaged templates;
     /// the first scene is registered, and the module runners, the template watcher and the login
     /// gate's runner armed for when it has loaded.
     /// </summary>
@@ -33,6 +34,8 @@ public static class ClientBoot
         // The gate's settings are the phone build's; off the phone the build report carries no phone marker.
         KapiAyar.TelefonKimligi = Application.IsMobilePlatform;
         LocalizationManager.Bootstrap();
+        UnicodeFontFallbackBootstrap.InstallGlobalFallbacks(runtime.Scenes);
+        TmpAtlasOnarim.SahneOncesi(runtime.Scenes);
         GameKeybinds.ApplyStartupWindowMode();
         QorNative.Derleme.KareHizi.Erken();
         PackagedTemplates.Register();
@@ -48,6 +51,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, HaritaDuzenSurucu.Kur);
         AfterFirstScene(runtime.Scenes, SettingsEmergencyResetHotkey.EnsureInstance);
         AfterFirstScene(runtime.Scenes, LookbookUI.EnsureRuntimeInstance);
+        AfterFirstScene(runtime.Scenes, LookbookUnicodeTextBridge.InstallAll);
         AfterFirstScene(runtime.Scenes, QorNative.Derleme.KareHizi.Kur);
         AfterFirstScene(runtime.Scenes, FpsSayac.Kur);
         AfterFirstScene(runtime.Scenes, CrewMenuUI.AutoHookCrewButtonFromScene);
@@ -61,6 +65,7 @@ public static class ClientBoot
         AfterFirstScene(runtime.Scenes, GuildIslandUI.AutoSetup);
         AfterFirstScene(runtime.Scenes, NewPlayerWelcomeUI.EnsureCreated);
         AfterFirstScene(runtime.Scenes, QorNative.P23Murettebat.KupaKapali.Kur);
+        AfterFirstScene(runtime.Scenes, TmpAtlasOnarim.SahneSonrasi);
     }
 
     /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard, the last battle points.</summary>

@@ -153,10 +153,12 @@ public sealed partial class HallOfFameUI : Component
 
     /// <summary>
     /// Asks for the current filter's ranking; dropped, not queued, while not connected or within
-    /// 1.5 s of the last request for the same filter. A changed filter asks at once.
+    /// 1.5 s of the last request for the same filter. A changed filter asks at once, also with
+    /// module 23 off, so the list never shows the last filter's rows under the new one.
     /// </summary>
     public void RequestRanking()
     {
+        QorNative.P23Murettebat.HofTazele.RequestOnce(this);
         if (currentFilter != lastRequestedFilter) nextRankingRequestAt = 0;
         if (!Connected) return;
         lastRequestedFilter = currentFilter;

@@ -16,6 +16,14 @@ public sealed partial class NetClient
     /// <summary>Seconds between the client's own time beacons: ten a second, as the server sends its own, for every client is a datagram to read.</summary>
     public double BeaconInterval { get; set; } = 0.1;
 
+    // A frame that ends this much before its send time still sends, so a frame rate equal to the send rate never skips one.
+    const double SendSlack = 0.001;
+
+    double lastSendTime = double.NegativeInfinity;
+
+    /// <summary>Sends of the frame's batches a second at most; 0 sends at the end of every frame.</summary>
+    public int SendRate { get; set; }
+
     /// <summary>The time samples of the server's beacons; clearable after a freeze.</summary>
     public TimeSnapshots Snapshots { get; } = new();
 
@@ -24,6 +32,13 @@ public sealed partial class NetClient
 
     /// <summary>The running estimate of the server's clock in seconds.</summary>
     public double ServerTime => LocalTime + Snapshots.Offset;
+
+    bool SendDue(double now)
+    {
+        if (SendRate > 0 && now - lastSendTime < 1.0 / SendRate - SendSlack) return false;
+        lastSendTime = now;
+        return true;
+    }
 
     void SendTimeMessages()
     {

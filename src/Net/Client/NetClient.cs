@@ -203,24 +203,32 @@ public sealed partial class NetClient : IDisposable
         if (!IsLoadingScene && unbatcher.QueuedBatches > 0) ReadQueued();
     }
 
-    /// <summary>End of the frame: time beacons, latency probes, then every batch of the frame, all stamped with one time.</summary>
+    /// <summary>
+    /// End of the frame: time beacons, latency probes, then every batch of the frame, all stamped
+    /// with one time; at most <see cref="SendRate"/> times a second when that is set.
+    /// </summary>
     public void LateUpdate()
     {
         if (IsConnected)
         {
             SendTimeMessages();
             double now = LocalTime;
-            for (int channel = 0; channel < batchers.Length; channel++)
-            {
-                while (batchers[channel].GetBatch(flushWriter, now))
-                {
-                    if (!transport.Send(flushWriter.WrittenSpan, channel))
-                        Log.Error(Tag + "transport refused a batch of " + flushWriter.Position + " bytes on channel " + channel);
-                    flushWriter.Reset();
-                }
-            }
+            if (SendDue(now)) SendBatches(now);
         }
         transport.TickOutgoing();
+    }
+
+    void SendBatches(double now)
+    {
+        for (int channel = 0; channel < batchers.Length; channel++)
+        {
+            while (batchers[channel].GetBatch(flushWriter, now))
+            {
+                if (!transport.Send(flushWriter.WrittenSpan, channel))
+                    Log.Error(Tag + "transport refused a batch of " + flushWriter.Position + " bytes on channel " + channel);
+                flushWriter.Reset();
+            }
+        }
     }
 
     /// <summary>Runs the client in a runtime's frame: dispatch early, flush after the late updates.</summary>

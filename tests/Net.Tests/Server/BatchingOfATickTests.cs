@@ -28,19 +28,6 @@ public sealed class BatchingOfATickTests
         public void Advance(float delta) { }
     }
 
-    // The messages of each received reliable batch whose id is the counted message's.
-    static int Counted(byte[] batch)
-    {
-        var u = new Unbatcher();
-        u.AddBatch(batch);
-        int n = 0;
-        while (u.Next(out var m) == UnbatchResult.Message)
-        {
-            if (BitConverter.ToUInt16(m.AsSpan(0, 2)) == MessageId<CountedMessage>.Value) n++;
-        }
-        return n;
-    }
-
     [Fact]
     public void TheMessagesOfOneServerTickLeaveInOneBatch()
     {
@@ -58,7 +45,7 @@ public sealed class BatchingOfATickTests
         for (int i = 0; i < 50; i++) connection.Send(new CountedMessage(i));
         Assert.True(f.StepUntil(() => handled == 50));
 
-        Assert.Equal([50], batches.Select(Counted).Where(n => n > 0));
+        Assert.Equal([50], batches.Select(CountedMessage.In).Where(n => n > 0));
     }
 
     [Fact]
@@ -73,7 +60,7 @@ public sealed class BatchingOfATickTests
         client.LateUpdate();
 
         var reliable = transport.Sent.Where(s => s.Channel == Channels.Reliable).Select(s => s.Bytes).ToList();
-        Assert.Equal(50, Counted(Assert.Single(reliable)));
+        Assert.Equal(50, CountedMessage.In(Assert.Single(reliable)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tidewake.Net.Batching;
 using Tidewake.Net.Wire;
 
 namespace Tidewake.Net.Tests.Server;
@@ -19,4 +20,17 @@ readonly record struct CountedMessage(int Value)
 
     /// <summary>Binds the type (once) and starts the count again.</summary>
     public static void ResetCount() => Interlocked.Exchange(ref packed, 0);
+
+    /// <summary>The counted messages in one sent batch.</summary>
+    public static int In(byte[] batch)
+    {
+        var u = new Unbatcher();
+        u.AddBatch(batch);
+        int n = 0;
+        while (u.Next(out var m) == UnbatchResult.Message)
+        {
+            if (BitConverter.ToUInt16(m.AsSpan(0, 2)) == MessageId<CountedMessage>.Value) n++;
+        }
+        return n;
+    }
 }

@@ -43,6 +43,9 @@ public sealed partial class TextLabel : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>Whether a font of its own is set; without one the text draws with the default font.</summary>
+    public bool HasOwnFont => font != null;
+
     /// <summary>The font; the default font when none is set.</summary>
     public FontAsset? Font
     {

@@ -197,6 +197,8 @@ public static partial class OlayPusulasi
         Style(row.Left, left, size, style, leftColour);
         Style(row.Right, right, size, style, bold ? Gold : TextWhite);
         float rightWidth = right.Length > 0 ? MathF.Min(210, row.Right.GetPreferredValues(right, 10000, 10000).X + 4) : 0;
+        // The right text wraps sooner rather than a word of the left one breaking.
+        if (rightWidth > 0) rightWidth = MathF.Max(MathF.Min(rightWidth, RowWidth - iconColumn - 6 - LongestWord(row.Left, left)), MathF.Min(rightWidth, 60));
         float min = size + 6;
         float leftWidth = RowWidth - rightWidth - (rightWidth > 0 ? 6 : 0) - iconColumn;
         row.Left.FontSize = WordFitSize(row.Left, left, size, leftWidth);
@@ -219,6 +221,14 @@ public static partial class OlayPusulasi
         y += rowHeight + 2;
     }
 
+    // The width of the text's widest word in the label's style.
+    static float LongestWord(TextLabel label, string text)
+    {
+        float widest = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries)) widest = MathF.Max(widest, label.GetPreferredValues(word, 10000, 10000).X + 1);
+        return widest;
+    }
+
     // The icon's side and 5 more when the dressed panel has a picture for the key, else 0 with the cell hidden.
     static float IconColumn(Row row, string? icon, bool bold)
     {
@@ -236,21 +246,13 @@ public static partial class OlayPusulasi
     public const float MinTextSize = 10;
 
     // The label's size, lowered in half points until the text's longest word fits the width (a long
-    // event name beside a wide time), never under the smallest size.
+    // event name beside a time that cannot wrap narrower), never under the smallest size.
     static float WordFitSize(TextLabel label, string text, float size, float width)
     {
-        string widest = "";
-        float widestAt = 0;
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            float w = label.GetPreferredValues(word, 10000, 10000).X;
-            if (w > widestAt) (widest, widestAt) = (word, w);
-        }
-        while (size > MinTextSize && widestAt > width)
+        while (size > MinTextSize && LongestWord(label, text) > width)
         {
             size = MathF.Max(MinTextSize, size - 0.5f);
             label.FontSize = size;
-            widestAt = label.GetPreferredValues(widest, 10000, 10000).X;
         }
         return size;
     }

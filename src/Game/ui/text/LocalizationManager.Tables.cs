@@ -25,9 +25,10 @@ public sealed partial class LocalizationManager
     public static string Decode(string? value) => LanguageTableFile.Decode(value);
 
     /// <summary>
-    /// Replaces the table with the file of <paramref name="languageCode"/>. The first line of a key
-    /// wins; a translation that does not keep its English placeholders is left out, so the English
-    /// template is used instead of one that would break its callers' formatting.
+    /// Replaces the table with the file of <paramref name="languageCode"/>, then module 24's
+    /// language layer merges its own entries over it. The first line of a key wins; a translation
+    /// that does not keep its English placeholders is left out, so the English template is used
+    /// instead of one that would break its callers' formatting.
     /// </summary>
     public void LoadLanguage(string languageCode)
     {
@@ -52,6 +53,7 @@ public sealed partial class LocalizationManager
             }
         }
         BuildFragmentPattern();
+        QorNative.P24Ayarlar.DilMod.Merge(this);
     }
 
     /// <summary>Adds localized -> canonical (both normalised) unless either is empty or the text has an alias already.</summary>
@@ -95,5 +97,6 @@ public sealed partial class LocalizationManager
         }
         foreach (var (localized, canonical) in BuiltInAliases) AddLocalizedAlias(localized, canonical);
         SortFilledTemplates();
+        QorNative.P24Ayarlar.DilMod.AddAliases(this);
     }
 }

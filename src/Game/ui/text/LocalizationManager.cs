@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using QorNative.P24Ayarlar;
 using Tidewake.Engine;
 
 /// <summary>
@@ -52,19 +53,20 @@ public sealed partial class LocalizationManager : Component
     }
 
     /// <summary>
-    /// The translation of an English text, an id key or an English "{0}" template. A template comes
-    /// back translated or as its normalised English form, placeholders intact; without a lookup the
-    /// text comes back unchanged.
+    /// The translation of an English text, an id key or an English "{0}" template. Module 24's
+    /// language layer answers first; else a template comes back translated or as its normalised
+    /// English form, placeholders intact; without a lookup the text comes back unchanged.
     /// </summary>
     [return: NotNullIfNotNull(nameof(key))]
     public static string? T(string? key)
     {
+        if (DilMod.Own(key) is { } own) return own;
         var manager = EnsureExists();
         return manager == null ? key : manager.TranslateCore(key);
     }
 
     [return: NotNullIfNotNull(nameof(key))]
-    public string? Translate(string? key) => TranslateCore(key);
+    public string? Translate(string? key) => DilMod.Own(key) ?? TranslateCore(key);
 
     /// <summary>Translates each line of a multi-line text by itself.</summary>
     [return: NotNullIfNotNull(nameof(text))]

@@ -81,7 +81,9 @@ public sealed partial class MapZoneManager
     public void SetSafeHeavenCancelButtonLabel(string label)
     {
         if (safeHeavenActionButton == null || string.IsNullOrEmpty(label) || safeHeavenButtonText == null) return;
-        safeHeavenButtonText.Text = LocalizationManager.T(label) ?? label;
+        // Module 24's own label first; the game's table for one it does not have.
+        string shown = QorNative.P24Ayarlar.DilMod.GuvenliLimanEtiketi(label);
+        safeHeavenButtonText.Text = shown != label ? shown : LocalizationManager.T(label) ?? label;
     }
 
     public void HideSafeHeavenActionBar()

@@ -138,4 +138,17 @@ public sealed class EventCompassPanelTests : IDisposable
         Assert.False(Prefs.HasKey(OlayPusulasi.PosKey));
         Assert.Equal(OlayPusulasi.DefaultPos, OlayPusulasi.Panel!.AnchoredPosition);
     }
+
+    /// <summary>An event named by one long word beside a long time left: the time wraps, the name's word stays whole.</summary>
+    [Fact]
+    public void A_long_one_word_name_keeps_its_word_whole_and_the_time_beside_it_wraps()
+    {
+        f.Deliver("{\"t\":\"events\",\"list\":[{\"name\":\"Vulkanausbruchsfestival\",\"type\":\"shop\",\"left\":80000,\"span\":86400}]}");
+
+        var left = OlayPusulasi.Panel!.Find("row0/left")!.GameObject.GetComponent<TextLabel>()!;
+        left.ForceMeshUpdate();
+
+        Assert.Equal("Vulkanausbruchsfestival", left.Text);
+        Assert.Equal(1, left.TextInfo.LineCount);
+    }
 }

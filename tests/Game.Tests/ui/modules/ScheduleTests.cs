@@ -106,11 +106,11 @@ public sealed class ScheduleTests : IDisposable
 
     [Theory]
     [InlineData(true, new[] { 1, 2, 3, 4, 5, 6 })]
-    [InlineData(false, new[] { 1, 4 })]
+    [InlineData(false, new[] { 3, 6 })]
     public void AFastPredicateRunsItsRowEveryFrameWhileItsWindowIsOpen(bool open, int[] expected)
     {
         var plan = P23Calistirici._plan;
-        // Ninth in the table, after the spy panel's, the ranking tab's, the two restyles', the crew skin's, the own-rank tab's and the two top-three rows: closed, it runs on frames 1 and 4.
+        // Tenth in the table, after module 23's nine rows: index 9, so closed it runs on frames 3 and 6.
         plan.AddFazli("HallStandIn", Record("hall"), 3, () => open);
         world.RemoveOnDispose(plan, "HallStandIn");
         P23Calistirici.Kur();

@@ -7,8 +7,10 @@ namespace Tidewake.Game.Tests.Text;
 /// <summary>Texts shown in a frame are translated before that frame is drawn, not seconds later by the scan.</summary>
 public sealed class InstantTranslationTests : IDisposable
 {
+    // Module 24's layer works only with an entry of its own.
     readonly ScanWorld w = new("de",
-        ("Localization/de", "Shop\tLaden\nClose\tSchließen"));
+        ("Localization/de", "Shop\tLaden\nClose\tSchließen"),
+        ("P24Ayarlar/lang/de", "Harbour gate\tHafentor"));
 
     public InstantTranslationTests()
     {

@@ -10,9 +10,9 @@ public sealed class LanguagePictureTests : IDisposable
 {
     const string Folder = "P24Ayarlar/lang/images/";
 
+    // Module 24's layer works only with entries of its own.
     readonly ScanWorld w = new("de",
-        ("Localization/de", "Shop\tLaden"),
-        ("Localization/fr", "Shop\tBoutique"));
+        [("Localization/de", "Shop\tLaden"), ("Localization/fr", "Shop\tBoutique"), .. ScanWorld.ModuleTables("Harbour gate\tHafentor")]);
 
     public void Dispose() => w.Dispose();
 
@@ -21,6 +21,8 @@ public sealed class LanguagePictureTests : IDisposable
         w.Write(Folder + "images.json", list);
         w.Png(Folder + "sign_de.png", 8, 4, new Color32(200, 0, 0));
         w.Png(Folder + "board_de.png", 4, 4, new Color32(0, 200, 0));
+        // The lookup started with the world, before this list was written; read it as a start-up would have.
+        DilMod.ResimleriOku();
         DilModCalistirici.Kur();
     }
 

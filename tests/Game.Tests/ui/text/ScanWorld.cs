@@ -28,6 +28,10 @@ sealed class ScanWorld : IDisposable
         Canvas.GameObject.AddComponent<Canvas>();
     }
 
+    /// <summary>Module 24's own table of every language but English, each with the same lines.</summary>
+    public static (string Path, string Text)[] ModuleTables(string lines) =>
+        [.. QorNative.P24Ayarlar.DilMod.Codes.Where(c => c != "en").Select(c => ("P24Ayarlar/lang/" + c, lines))];
+
     public TestWorld World { get; }
 
     public LocalizationManager Manager { get; }

@@ -82,7 +82,9 @@ public sealed class VisibleTextScanTests : IDisposable
         Scan();
 
         Assert.Equal("Shop", label.Text);
-        Assert.Equal("Schließen", DilMod.GuvenliLimanEtiketi("Close"));
+        // The harbour label takes the module's own entry; one only the game's table has is left to the lookup.
+        Assert.Equal("Hafentor", DilMod.GuvenliLimanEtiketi("Harbour gate"));
+        Assert.Equal("Close", DilMod.GuvenliLimanEtiketi("Close"));
         Assert.Equal("Weigh anchor", DilMod.GuvenliLimanEtiketi("Weigh anchor"));
     }
 

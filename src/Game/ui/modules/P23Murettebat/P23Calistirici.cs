@@ -9,17 +9,23 @@ public sealed class P23Calistirici : PlanCalistirici
 
     static bool _kuruldu;
 
-    internal static readonly Plan _plan = new(new Koruma(P23.M, 10f))
+    /// <summary>The table in its order; a row's phase is its index modulo its period.</summary>
+    internal static readonly Plan _plan = Tablo();
+
+    static Plan Tablo()
     {
-        new Gir("spy", SpyPanel.Kare, 2),
-        new Gir("BpRanking", BpRanking.Kare, 3),
-        new Gir("OnurListeA", OnurListeA.Kare, 3, hizli: static () => OnurListeA.Acik),
-        new Gir("SavasPuaniA", SavasPuaniA.Kare, 3, hizli: static () => SavasPuaniA.Acik),
-        new Gir("MurettebatPirinc", MurettebatPirinc.Kare, 2, hizli: static () => MurettebatPirinc.Acik),
-        new Gir("HofRank", HofRank.Kare, 3),
-        new Gir("IlkUc", IlkUc.Kare, 2),
-        new Gir("GenelBakisTop", GenelBakisTop.Kare, 6),
-    };
+        var plan = new Plan(new Koruma(P23.M, 10f));
+        plan.AddFazli("OnurListeA", OnurListeA.Kare, 3, static () => OnurListeA.Acik);
+        plan.AddFazli("HofRank", HofRank.Kare, 3);
+        plan.AddFazli(HofTazele.Ad, HofTazele.Kare, 30);
+        plan.AddFazli("MurettebatPirinc", MurettebatPirinc.Kare, 2, static () => MurettebatPirinc.Acik);
+        plan.AddFazli("IlkUc", IlkUc.Kare, 2);
+        plan.AddFazli("SpyPanel", SpyPanel.Kare, 2);
+        plan.AddFazli("SavasPuaniA", SavasPuaniA.Kare, 3, static () => SavasPuaniA.Acik);
+        plan.AddFazli("BpRanking", BpRanking.Kare, 3);
+        plan.AddFazli("GenelBakisTop", GenelBakisTop.Kare, 6);
+        return plan;
+    }
 
     public static void Kur()
     {
@@ -43,6 +49,7 @@ public sealed class P23Calistirici : PlanCalistirici
         SavasPuaniA.Sifirla();
         MurettebatPirinc.Sifirla();
         HofRank.Sifirla();
+        HofTazele.Sifirla();
         IlkUc.Sifirla();
         GenelBakisTop.Sifirla();
     }

@@ -16,28 +16,28 @@ public sealed class P24Calistirici : PlanCalistirici
     /// <summary>The table's rows in order: run name, step, default period and seconds, phase seed, fast predicate.</summary>
     static readonly (string Ad, Action Fn, int K, float Sn, int Sira, Func<bool>? Hizli)[] Tablo =
     [
-        ("LoadingSkin", LoadingSkin.Frame, 3, 0f, 57, static () => Yukleme),
-        ("IsimDegisim", IsimDegisim.Frame, 3, 0f, 112, null),
-        ("HesapPanel", HesapPanel.Frame, 1, 0f, 0, null),
-        ("LogoutCountdown", LogoutCountdown.Frame, 3, 0f, 11, null),
-        ("GeriSayimOrta", GeriSayimOrta.Frame, 3, 0f, 74, null),
-        ("AyarlarTekSayfa", AyarlarTekSayfa.Frame, 2, 0f, 0, null),
-        ("AyarlarHizli", AyarlarHizli.Frame, 6, 0f, 0, null),
         ("LangNow", LangNow.Frame, 1, 0f, 2, null),
+        ("LogoutCountdown", LogoutCountdown.Frame, 3, 0f, 11, null),
+        ("HesapPanel", HesapPanel.Frame, 1, 0f, 56, null),
+        ("LoadingSkin", LoadingSkin.Frame, 3, 0f, 57, static () => Yukleme),
+        ("GeriSayimOrta", GeriSayimOrta.Frame, 3, 0f, 74, null),
+        ("AyarlarTekSayfa", AyarlarTekSayfa.Frame, 2, 0f, 91, null),
+        ("IsimDegisim", IsimDegisim.Frame, 3, 0f, 112, null),
+        ("AyarlarHizli", AyarlarHizli.Frame, 6, 0f, 120, null),
     ];
 
     /// <summary>Stop steps called in this order at quit, each under its class name + ".Stop".</summary>
     static readonly KurulumAdimi[] Durdurulacaklar =
     [
-        new("LoadingSkin.Stop", LoadingSkin.Stop),
-        new("IsimDegisim.Stop", IsimDegisim.Stop),
-        new("HesapPanel.Stop", HesapPanel.Stop),
-        new("LogoutCountdown.Stop", LogoutCountdown.Stop),
-        new("GeriSayimOrta.Stop", GeriSayimOrta.Stop),
         new("AyarlarTekSayfa.Stop", AyarlarTekSayfa.Stop),
         new("AyarSatirEk.Stop", AyarSatirEk.Stop),
         new("AyarlarHizli.Stop", AyarlarHizli.Stop),
         new("LangNow.Stop", LangNow.Stop),
+        new("LogoutCountdown.Stop", LogoutCountdown.Stop),
+        new("GeriSayimOrta.Stop", GeriSayimOrta.Stop),
+        new("HesapPanel.Stop", HesapPanel.Stop),
+        new("IsimDegisim.Stop", IsimDegisim.Stop),
+        new("LoadingSkin.Stop", LoadingSkin.Stop),
     ];
 
     /// <summary>The login manager's loading-screen flag, copied at the start of each of the runner's frames.</summary>

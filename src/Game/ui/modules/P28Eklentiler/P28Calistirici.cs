@@ -18,6 +18,7 @@ public sealed class P28Calistirici : Component
     [
         new SaatliGir("Seviyeler.AnaIsler", Seviyeler.AnaIsler, 0f, 0f, static e => P28.Hata("Seviyeler.AnaIsler", e)),
         new SaatliGir("Seviyeler.Tick", Seviyeler.Tick, 1f, 10f, static e => P28.Uyari("[WrenLevels] " + e.Message)),
+        new SaatliGir(AgHizi.Ad, AgHizi.Tick, AgHizi.Aralik, 0f, static e => P28.Uyari("Wren Label Gap network: " + e.Message)),
     ];
 
     public static void Kur()
@@ -36,6 +37,7 @@ public sealed class P28Calistirici : Component
         Saatler.Sifirla();
         P28.M.Sifirla();
         GuverteAyar.Sifirla();
+        AgHizi.Sifirla();
         Seviyeler.Sifirla();
     }
 }

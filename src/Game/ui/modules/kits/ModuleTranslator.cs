@@ -139,6 +139,20 @@ public sealed class ModuleTranslator(Func<string> language, params Func<string, 
         }
     }
 
+    /// <summary>
+    /// One of several names sent in several languages: the name of <paramref name="code"/> when it
+    /// is not empty, else the English one translated, else the first in the order given, else
+    /// <paramref name="fallback"/>.
+    /// </summary>
+    public static string Pick(IReadOnlyDictionary<string, string>? names, string fallback, string code, Func<string, string> translate)
+    {
+        if (names == null || names.Count == 0) return fallback;
+        if (names.TryGetValue(code, out var own) && !string.IsNullOrEmpty(own)) return own;
+        if (names.TryGetValue("en", out var en)) return translate(en);
+        foreach (var v in names.Values) return v;
+        return fallback;
+    }
+
     /// <summary>The game's table of the current language when that is the language asked for; empty otherwise.</summary>
     public static IReadOnlyDictionary<string, string> GameTable(string code) =>
         LocalizationManager.Instance is { } m && m.IsAlive() && m.CurrentLanguage == code ? m.P24Ceviriler : Empty;

@@ -107,20 +107,31 @@ public static partial class DilMod
         }
     }
 
-    // The layer follows the lookup's language; a switch makes every text be looked at again.
+    /// <summary>Whether there is nothing to do: English, no module table and nothing written yet.</summary>
+    static bool Idle => current == "en" && table.Count == 0 && origin.Count == 0;
+
+    /// <summary>
+    /// Keeps the game's table in step with the layer: a table loaded without the merge, or a
+    /// language the layer does not follow yet, is merged and the open texts translated again; else
+    /// the aliases are made sure of.
+    /// </summary>
     static void KeepInStep()
     {
-        string code = Code;
-        if (code != current) Follow(code);
+        var manager = LocalizationManager.Instance;
+        if (!manager.IsAlive()) return;
+        if (!manager.P24Ceviriler.ContainsKey(Sentinel) || (current != manager.CurrentLanguage && tables.ContainsKey(manager.CurrentLanguage)))
+        {
+            Merge(manager);
+            manager.ApplyToOpenUi();
+        }
+        else AddAliases(manager);
     }
 
     /// <summary>Translates one text element at once (a window that just showed it, a name plate that just set a name).</summary>
     public static void Now(TextLabel? label)
     {
         Ensure();
-        if (!On || label == null) return;
-        if (current.Length == 0 || current != Code) Follow(Code);
-        if (Idle) return;
+        if (!On || label == null || Idle) return;
         try
         {
             Visit(label);
@@ -146,7 +157,7 @@ public static partial class DilMod
         string text = origin.TryGetValue(id, out var o) && o.Written == s ? o.Before : s;
         var guard = Protected(id, label, text);
         if (guard == Guard.Skip) return;
-        string? r = guard == Guard.ExactOnly ? Exact(text) : Translate(text);
+        string? r = guard == Guard.ExactOnly ? Exact(text) ?? GameExact(text) : Shown(text, 0);
         if (r == null && text != s) r = text;
         if (r != null && r != s)
         {

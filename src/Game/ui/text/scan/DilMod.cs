@@ -1,40 +1,51 @@
+using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 using Tidewake.Engine;
 
 namespace QorNative.P24Ayarlar;
 
 /// <summary>
-/// Module 24's language layer over the game's text lookup: it translates texts that code wrote
-/// straight into text elements, which never passed through the lookup. An answer comes from the
-/// module's own table of the language first, then from the game's lookup; a text of several lines,
-/// or one with markup tags, is translated piece by piece. It works in a client run with module 24 on.
+/// Module 24's language layer over the game's text lookup. On every language load it copies the
+/// module's table of that language into the game's table (module entries win) and teaches the
+/// game's alias table the module's translations; it answers <see cref="LocalizationManager.T"/>
+/// first (<see cref="Own"/>) with exact entries, entries reached through another language's
+/// translation, number templates and the pieces of multi-line and tagged texts. It works in a
+/// client run with module 24 on and at least one entry in its nine tables.
 /// </summary>
 public static partial class DilMod
 {
     public static readonly IReadOnlyList<string> Codes = ["en", "de", "es", "fr", "it", "pl", "pt", "br", "tr"];
 
-    /// <summary>Answers of the game's lookup kept by the text as passed; the memo starts over past this.</summary>
-    public const int GameCacheLimit = 20000;
+    /// <summary>The marker key written into the game's table by a merge (its value is the merged language) and into its aliases.</summary>
+    public const string Sentinel = "\u0001wrh-lang";
 
-    /// <summary>Pieces are translated at most this deep (a line of a text, a piece of that line between tags...).</summary>
-    const int MaxDepth = 3;
+    /// <summary>Marks a text without an answer in the answer memo.</summary>
+    public const string NoAnswer = "\u0001";
 
-    static readonly Regex Tag = new("(<[^<>]+>)", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    /// <summary>Answers kept by the text as passed, of the layer and of the game's lookup; each memo starts over past this.</summary>
+    public const int CacheLimit = 20000;
 
     static readonly IReadOnlyDictionary<string, string> Empty = new Dictionary<string, string>();
 
+    // Module 24's table of each code, the normalised translations in each, and any translation but
+    // English's back to its English key (first wins).
+    static readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, HashSet<string>> values = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, string> back = new(StringComparer.Ordinal);
+
+    static readonly Dictionary<string, string> cache = new(StringComparer.Ordinal);
     static readonly Dictionary<string, string> gameCache = new(StringComparer.Ordinal);
     static readonly HashSet<string> currentValues = new(StringComparer.Ordinal);
-    static readonly StringBuilder pieces = new();
-    static bool _denendi;
+    static bool _denendi, _on;
+    static Runtime? _run;
     static string current = "";
     static IReadOnlyDictionary<string, string> table = Empty;
+    static List<Template> currentTemplates = [];
 
-    /// <summary>The layer is set up: module 24 on in a client run.</summary>
-    public static bool On { get; private set; }
+    /// <summary>The layer is set up in this run and has entries.</summary>
+    public static bool On => _on && _run == Runtime.Current;
 
-    /// <summary>The language the layer follows now; empty before it first followed one.</summary>
+    /// <summary>The language merged last; empty before the first merge.</summary>
     public static string Current => current;
 
     /// <summary>The game lookup's current language, else the stored choice; "en" when empty.</summary>
@@ -50,18 +61,20 @@ public static partial class DilMod
 
     public static string Key(string? s) => LocalizationManager.NormalizeKey(s);
 
-    /// <summary>Sets the layer up once; a failure leaves it off.</summary>
+    /// <summary>Sets the layer up once a run; a failure leaves it off.</summary>
     public static void Ensure()
     {
+        if (_run != Runtime.Current) Sifirla();
         if (_denendi) return;
         _denendi = true;
+        _run = Runtime.Current;
         try
         {
-            On = Configure();
+            _on = Configure();
         }
         catch (Exception e)
         {
-            On = false;
+            _on = false;
             P24.Hata("language layer set-up", e);
         }
     }
@@ -70,68 +83,129 @@ public static partial class DilMod
     {
         if (Application.IsBatchMode || !P24.Etkin) return false;
         ReadScanSettings();
-        ResimleriOku();
-        P24.Log("language layer: scan every " + every.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)
-            + " s, budget " + budgetMs.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + " ms"
+        int total = 0;
+        var counts = new StringBuilder();
+        foreach (var code in Codes)
+        {
+            var own = Loc.Yazilir(code);
+            var set = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var (english, translation) in own)
+            {
+                string k = Key(translation);
+                set.Add(k);
+                if (code != "en" && k != english) back.TryAdd(k, english);
+            }
+            tables[code] = own;
+            values[code] = set;
+            total += own.Count;
+            counts.Append(counts.Length > 0 ? ", " : "").Append(code).Append(' ').Append(own.Count);
+        }
+        try
+        {
+            ResimleriOku();
+        }
+        catch (Exception e)
+        {
+            P24.Uyari("language pictures (" + ResimListesi + ") could not be read: " + e.Message);
+        }
+        if (total == 0)
+        {
+            P24.Uyari("language: no Resources/P24Ayarlar/lang/<code>.txt; the game's own translations only");
+            return false;
+        }
+        P24.Log("language layer (ContentMod Lang): " + counts + " entries, scan every " + every.ToString("0.##", CultureInfo.InvariantCulture)
+            + " s, budget " + budgetMs.ToString("0.##", CultureInfo.InvariantCulture) + " ms"
             + (imageFiles.Count + overlays.Count > 0 ? ", " + imageFiles.Count + " pictures and " + overlays.Count + " painted pictures per language" : ""));
         return true;
     }
 
     /// <summary>
-    /// Follows the lookup to a language: the module's table of it when one is packaged (the game's
-    /// tables hold the module's texts otherwise), the texts it shows, and empty
-    /// memories of what was seen, so every text is looked at again.
+    /// After every language load: the module's table of the lookup's language (English when it has
+    /// none) goes into the game's table over its own entries, with <see cref="Sentinel"/>; the layer
+    /// follows that language and forgets every answer and every text it saw.
     /// </summary>
-    static void Follow(string code)
+    public static void Merge(LocalizationManager? manager)
     {
-        current = code;
-        table = code == "en" || !Resources.Exists(Varlik.Yol(Loc.Klasor + code)) ? Empty : Loc.Tablo(code);
-        currentValues.Clear();
-        foreach (var value in table.Values) currentValues.Add(Key(value));
-        var manager = LocalizationManager.Instance;
-        if (code != "en" && manager.IsAlive())
+        try
         {
-            foreach (var value in manager.P24Ceviriler.Values) currentValues.Add(Key(value));
+            Ensure();
+            if (!On || manager == null) return;
+            string lang = manager.CurrentLanguage;
+            if (string.IsNullOrEmpty(lang) || !tables.ContainsKey(lang)) lang = "en";
+            var own = tables[lang];
+            var into = manager.P24Ceviriler;
+            foreach (var (k, v) in own) into[k] = v;
+            into[Sentinel] = lang;
+            current = lang;
+            table = own;
+            currentTemplates = Templates(lang);
+            currentValues.Clear();
+            currentValues.UnionWith(values[lang]);
+            if (lang != "en")
+            {
+                foreach (var value in into.Values) currentValues.Add(Key(value));
+            }
+            seen.Clear();
+            cache.Clear();
+            gameCache.Clear();
+            AddAliases(manager);
+            P24.Log("language: " + lang + ": " + own.Count + " entries merged into the game's table");
         }
-        gameCache.Clear();
-        seen.Clear();
+        catch (Exception e)
+        {
+            P24.Hata("language merge", e);
+        }
     }
 
-    /// <summary>Whether there is nothing to do: English, no module table and nothing written yet.</summary>
-    static bool Idle => current == "en" && table.Count == 0 && origin.Count == 0;
-
-    /// <summary>
-    /// A translation of the text into <see cref="Current"/>, or null: an entry for the whole text,
-    /// else its lines one by one, else the pieces between its tags, else (for the text or one of its
-    /// lines) the game's lookup with its server-text patterns. Outer white space of a piece is kept.
-    /// </summary>
-    public static string? Translate(string? text, int depth = 0)
+    /// <summary>Once per alias build: every module translation that is no alias yet maps back to its English key.</summary>
+    public static void AddAliases(LocalizationManager? manager)
     {
-        if (string.IsNullOrEmpty(text) || depth > MaxDepth) return null;
-        string k = Key(text);
-        if (k.Length == 0) return null;
-        var whole = Exact(text);
-        if (whole != null && whole != k) return whole;
-        if (text.Contains('\n') && Lines(text, depth) is { } lines) return lines;
-        if (text.Contains('<') && Tag.IsMatch(text) && Tagged(text, depth) is { } tagged) return tagged;
-        return depth <= 1 ? Game(text, k) : null;
+        try
+        {
+            Ensure();
+            if (!On || manager == null) return;
+            var aliases = manager.P24Takmalar;
+            if (aliases.ContainsKey(Sentinel)) return;
+            foreach (var (translated, english) in back) aliases.TryAdd(translated, english);
+            aliases[Sentinel] = Sentinel;
+        }
+        catch (Exception e)
+        {
+            P24.Hata("language aliases", e);
+        }
     }
 
-    /// <summary>An exact entry only: the module's table, then the game's table (directly or through a text shown in another language).</summary>
+    /// <summary>The layer's answer for the game's lookup, or null to send the caller on to the game's table; answers are kept by the text as passed.</summary>
+    public static string? Own(string? text)
+    {
+        if (!On || string.IsNullOrEmpty(text) || current.Length == 0) return null;
+        if (cache.TryGetValue(text, out var known)) return known == NoAnswer ? null : known;
+        string? answer = current == "en" ? table.GetValueOrDefault(Key(text)) : Translate(text, table, currentTemplates, 0);
+        if (cache.Count > CacheLimit) cache.Clear();
+        cache[text] = answer ?? NoAnswer;
+        return answer;
+    }
+
+    /// <summary>A translation by the layer alone into <see cref="Code"/>; the English text when it has none.</summary>
+    public static string? T(string? english)
+    {
+        if (string.IsNullOrEmpty(english)) return english;
+        Ensure();
+        if (!tables.TryGetValue(Code, out var own)) return english;
+        return own.GetValueOrDefault(Key(english)) ?? Translate(english, own, Templates(Code), 0) ?? english;
+    }
+
+    /// <summary>The current module table's exact entry for a text, directly or through the English key of a translation.</summary>
     public static string? Exact(string? text)
     {
         string k = Key(text);
         if (k.Length == 0) return null;
         if (table.TryGetValue(k, out var own)) return own;
-        var manager = LocalizationManager.Instance;
-        if (!manager.IsAlive()) return null;
-        string look = manager.P24Takmalar.GetValueOrDefault(k) ?? k;
-        if (manager.P24Ceviriler.TryGetValue(look, out var entry)) return entry;
-        return current == "en" && look != k ? look : null;
+        return back.TryGetValue(k, out var english) && table.TryGetValue(english, out var other) ? other : null;
     }
 
-    /// <summary>The safe-haven cancel button's label in the current language, else the label itself.</summary>
-    public static string GuvenliLimanEtiketi(string label) => On && Translate(label) is { Length: > 0 } t ? t : label;
+    /// <summary>The safe-haven cancel button's label: the layer's own translation when it has one, else the label.</summary>
+    public static string GuvenliLimanEtiketi(string label) => On && Own(label) is { Length: > 0 } t ? t : label;
 
     public static bool HasLetter(string? text)
     {
@@ -143,71 +217,20 @@ public static partial class DilMod
         return false;
     }
 
-    static string? Game(string text, string k)
-    {
-        var manager = LocalizationManager.Instance;
-        if (!manager.IsAlive()) return null;
-        if (!gameCache.TryGetValue(text, out var answer))
-        {
-            if (gameCache.Count > GameCacheLimit) gameCache.Clear();
-            answer = manager.Translate(text);
-            gameCache[text] = answer;
-        }
-        return answer.Length == 0 || answer == text || answer == k ? null : answer;
-    }
-
-    static string? Lines(string text, int depth)
-    {
-        var lines = text.Split('\n');
-        bool any = false;
-        for (int i = 0; i < lines.Length; i++)
-        {
-            string line = lines[i].TrimEnd('\r');
-            if (Key(line).Length == 0) continue;
-            var t = Translate(line, depth + 1);
-            if (t == null) continue;
-            lines[i] = t;
-            any = true;
-        }
-        return any ? string.Join('\n', lines) : null;
-    }
-
-    static string? Tagged(string text, int depth)
-    {
-        var parts = Tag.Split(text);
-        bool any = false;
-        pieces.Clear();
-        foreach (var part in parts)
-        {
-            if (part.Length == 0) continue;
-            if (part[0] == '<' || Key(part).Length == 0)
-            {
-                pieces.Append(part);
-                continue;
-            }
-            var t = Translate(part, depth + 1);
-            if (t == null)
-            {
-                pieces.Append(part);
-                continue;
-            }
-            any = true;
-            int start = 0;
-            while (start < part.Length && char.IsWhiteSpace(part[start])) start++;
-            int end = part.Length;
-            while (end > start && char.IsWhiteSpace(part[end - 1])) end--;
-            pieces.Append(part, 0, start).Append(t).Append(part, end, part.Length - end);
-        }
-        return any ? pieces.ToString() : null;
-    }
-
     /// <summary>Forgets everything (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
         _denendi = false;
-        On = false;
+        _on = false;
+        _run = null;
         current = "";
         table = Empty;
+        currentTemplates = [];
+        tables.Clear();
+        values.Clear();
+        back.Clear();
+        templates.Clear();
+        cache.Clear();
         gameCache.Clear();
         currentValues.Clear();
         SifirlaTarama();

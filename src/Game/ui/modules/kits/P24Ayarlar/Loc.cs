@@ -35,7 +35,10 @@ public static class Loc
     /// white space made one space and are trimmed; "\n" and "\t" in a translation become a line
     /// break and a tab; the first line of a key wins; a missing file is an empty table.
     /// </summary>
-    public static IReadOnlyDictionary<string, string> Tablo(string dil)
+    public static IReadOnlyDictionary<string, string> Tablo(string dil) => Yazilir(dil);
+
+    /// <summary>The same table as <see cref="Tablo"/>, for the language layer, which adds names to it at run time.</summary>
+    internal static Dictionary<string, string> Yazilir(string dil)
     {
         if (Tablolar.TryGetValue(dil, out var hazir)) return hazir;
         var tablo = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -44,12 +47,24 @@ public static class Loc
         {
             if (dil != "en") P24.Uyari("no language table: Resources/P24Ayarlar/lang/" + dil + ".txt");
         }
-        else Oku(metin, tablo);
+        else
+        {
+            foreach (var (ham, ceviri) in Satirlar(metin))
+            {
+                string anahtar = Key(ham);
+                if (anahtar.Length > 0 && ceviri.Length > 0) tablo.TryAdd(anahtar, ceviri);
+            }
+        }
         Tablolar[dil] = tablo;
         return tablo;
     }
 
-    static void Oku(string metin, Dictionary<string, string> tablo)
+    /// <summary>
+    /// The lines of a table file that hold a tab, in order: the text before the first tab as
+    /// written, and the rest with "\n" and "\t" decoded. A byte-order mark, one carriage return
+    /// before each line feed, empty lines and "#" lines are skipped.
+    /// </summary>
+    public static IEnumerable<(string English, string Translation)> Satirlar(string metin)
     {
         int bas = metin.Length > 0 && metin[0] == '\uFEFF' ? 1 : 0;
         foreach (var ham in metin[bas..].Split('\n'))
@@ -58,10 +73,7 @@ public static class Loc
             if (satir.Length == 0 || satir[0] == '#') continue;
             int sekme = satir.IndexOf('\t');
             if (sekme < 0) continue;
-            string anahtar = Key(satir[..sekme]);
-            string ceviri = satir[(sekme + 1)..].Replace("\\n", "\n", StringComparison.Ordinal).Replace("\\t", "\t", StringComparison.Ordinal);
-            if (anahtar.Length == 0 || ceviri.Length == 0) continue;
-            tablo.TryAdd(anahtar, ceviri);
+            yield return (satir[..sekme], LocalizationManager.Decode(satir[(sekme + 1)..]));
         }
     }
 

@@ -89,14 +89,7 @@ public static class Dil
     }
 
     /// <summary>Sec: the server's name in the game's language, else the English one translated, else the first, else the fallback.</summary>
-    public static string Sec(IReadOnlyDictionary<string, string>? names, string fallback)
-    {
-        if (names == null || names.Count == 0) return fallback;
-        if (names.TryGetValue(Kod, out var own) && !string.IsNullOrEmpty(own)) return own;
-        if (names.TryGetValue("en", out var en)) return T(en);
-        foreach (var v in names.Values) return v;
-        return fallback;
-    }
+    public static string Sec(IReadOnlyDictionary<string, string>? names, string fallback) => ModuleTranslator.Pick(names, fallback, Kod, T);
 
     static void Put(string code, string key, string text)
     {

@@ -1,0 +1,28 @@
+namespace Tidewake.Engine.UI;
+
+/// <summary>A font's atlas as a thing that can be lost and given back: a disposed atlas draws nothing, and a dynamic font can start a fresh one.</summary>
+public sealed partial class FontAsset
+{
+    /// <summary>Whether the atlas is there to draw from and render into; a disposed one is gone.</summary>
+    public bool HasAtlas => !Atlas.IsDisposed;
+
+    /// <summary>
+    /// Gives a dynamic font a fresh, empty atlas of its starting size and forgets its glyphs, so
+    /// they are rendered into it again as texts need them (its glyph cache first, when it has one).
+    /// Texts laid out with the old glyphs must be laid out again. Returns the atlas it had.
+    /// </summary>
+    public Texture2D ReplaceAtlas()
+    {
+        if (source == null) throw new InvalidOperationException(Name + " has no source font to render a new atlas from");
+        var old = Atlas;
+        int size = old.Width;
+        Atlas = new Texture2D(size, size, TextureFormat.Alpha8) { Filter = FilterMode.Bilinear, Name = Name + " Atlas" };
+        packer = new AtlasPacker(size, size, spacing: 1);
+        characters.Clear();
+        lacking.Clear();
+        BakedGlyphCount = 0;
+        if (bakedFace is var (file, bytes)) LoadBaked(file, bytes);
+        AtlasGrew();
+        return old;
+    }
+}
