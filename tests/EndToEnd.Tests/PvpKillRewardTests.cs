@@ -102,6 +102,22 @@ public sealed class PvpKillRewardTests : RivalSea
         Assert.DoesNotContain(LootLog(), l => l.StartsWith(LocalizationManager.T("You received {0} battle points!").Split("{0}")[0], StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ACaptainSunkByAnotherCaptainsCannonsIsToldWhoSankItAndWithHowMuchOfItsHull()
+    {
+        BoardRival();
+        Arm(Captain);
+        Arm(Rival);
+        Alongside(PvpMap, PvpCentre, 2.5f);
+        Captain.Health.State.hp.Value = 50;
+        Rival.Health.State.hp.Value = Rival.Health.State.maxHp.Value / 2;
+
+        Assert.True(peer!.Combat!.AttackPlayer(Captain.Ship!.NetId, Hollow));
+        Assert.True(f.StepUntil(() => PlayerDeathUIManager.Instance is { } s && s.deathPanel!.ActiveSelf, maxFrames: 180), "the death screen opens");
+        // The restyled screen of the windowed game names the attacker and the hull it kept.
+        Assert.Contains("<color=#FFD87A>" + PeerName + "</color> sank you and has 50% HP left.", PlayerDeathUIManager.Instance!.deathMessageText!.Text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

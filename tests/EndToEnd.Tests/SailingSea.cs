@@ -78,6 +78,8 @@ public abstract class SailingSea : IDisposable
         f.EnterTheSea();
         var s = LocalShipOnServer;
         f.World.Wait(0.3);
+        // A click on a patrolling NPC picks it instead, as it should: click when none is near the point.
+        Assert.True(f.StepUntil(() => !f.Sea.Npcs.Npcs.Any(n => !n.IsDead && Vector2.Distance(n.Position, target) < 1.5f), maxFrames: 1200), "the patrols leave " + target + " clear");
         ClickSea(target);
         Assert.True(f.StepUntil(() => s.IsMoving && LocalShip.IsMovingForVisual), "the ship sets sail");
         return s;

@@ -55,7 +55,7 @@ public sealed partial class CombatDesk
         damage = victim.Bonuses.Taken(EquipmentEffects.Scale(damage, received), fromPlayer: true);
         critical = Math.Min(damage, EquipmentEffects.Scale(critical, received));
         bool armor = EquipmentEffects.SpendOnHit(victim.Inventory.State);
-        bool died = victim.Health.TakeDamage(damage);
+        bool died = victim.Health.TakeDamage(damage, player.Account.Username, player.Health.HpPercent);
 
         args.Reset();
         new PvpCannonballShotArgs(new Vector3(player.Mover!.Position, 0), victim.Ship!.NetId, crit, damage, balls, ammoId,

@@ -175,7 +175,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
             return;
         }
         int damage = target.Bonuses.Taken(player.Bonuses.RocketDamage(RocketDamage), fromPlayer: true);
-        bool died = target.Health.TakeDamage(damage, player.Account.Username, PercentOf(player));
+        bool died = target.Health.TakeDamage(damage, player.Account.Username, player.Health.HpPercent);
         args.WriteVarInt(damage);
         args.WriteBool(died);
         server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocket, args);
@@ -183,8 +183,6 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
         combat.ReportPlayerDamage(target, player, damage);
         if (died) combat.ReportPlayerSunk(target, player);
     }
-
-    static int PercentOf(SeaPlayer p) => p.Health.State.maxHp.Value <= 0 ? 0 : (int)Math.Round(100.0 * p.Health.State.hp.Value / p.Health.State.maxHp.Value);
 
     void SlowNpc(SeaNpc npc, float seconds)
     {

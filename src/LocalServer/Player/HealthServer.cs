@@ -34,6 +34,9 @@ public sealed class HealthServer
     public void SetNewPlayer(long createdUnix, bool protectionOver = false) =>
         State.newPlayerProtectionEndUnix.Value = protectionOver ? createdUnix : createdUnix + ProtectionSeconds;
 
+    /// <summary>The hit points kept, in percent of the full, rounded (what a victim's death screen says its attacker survived with).</summary>
+    public int HpPercent => State.maxHp.Value <= 0 ? 0 : (int)Math.Round(100.0 * State.hp.Value / State.maxHp.Value);
+
     /// <summary>Raised when a hit sinks the ship: who sank it (null when no one did) and the hit points it kept in percent, when known.</summary>
     public event Action<string?, int?>? Sunk;
 

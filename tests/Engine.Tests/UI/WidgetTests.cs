@@ -225,7 +225,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void AFingerTapClicksAndCountsAsOverTheInterfaceWhileTheMouseRestsElsewhere()
+    public void AFingerTapClicksAndCountsAsOverTheInterfaceForItsOwnIdNotTheMousesWhileTheMouseRestsElsewhere()
     {
         var button = MakeButton(0, 0, out _);
         int clicks = 0;
@@ -236,7 +236,9 @@ public sealed class WidgetTests : IDisposable
 
         ui.World.Device.SetTouches([new Touch(3, new Vector2(50, 20), Vector2.Zero, TouchPhase.Began)]);
         ui.Step();
-        Assert.True(ui.Events.IsPointerOverGameObject());
+        Assert.True(ui.Events.IsPointerOverGameObject(3));
+        // The standard module asked with the mouse's id looks for the mouse, not the finger (a touch-aware module answers for both).
+        Assert.False(ui.Events.IsPointerOverGameObject());
         ui.World.Device.SetTouches([new Touch(3, new Vector2(52, 21), new Vector2(2, 1), TouchPhase.Ended)]);
         ui.Step();
         ui.World.Device.SetTouches([]);
