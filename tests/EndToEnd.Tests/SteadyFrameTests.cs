@@ -10,8 +10,10 @@ namespace Tidewake.EndToEnd.Tests;
 /// no backend), counted in bytes allocated on the frame's thread. The in-process server ticks on
 /// the same thread, so its share of each frame is measured apart and left out. A frame in which
 /// something came or went (an NPC sailing into or out of view, an announcement) makes what it
-/// shows, a ship given a new route takes it in, a hull seen for the first time is measured, and the
-/// event compass writes a countdown that moved on to its next minute: none of those is a steady frame.
+/// shows, a ship given a new route takes it in, a hull seen for the first time is measured and
+/// anchored, a ship
+/// design downloaded ahead is loaded (the test waits out the downloads first), and the event compass
+/// writes a countdown that moved on to its next minute: none of those is a steady frame.
 /// </summary>
 public sealed class SteadyFrameTests : IDisposable
 {
@@ -36,6 +38,9 @@ public sealed class SteadyFrameTests : IDisposable
         // The development builds' frame-rate overlay writes its text twice a second; release builds have none.
         EngineObject.Destroy(GameObject.Find(FpsSayac.HostAdi));
         f.World.Steps(300);
+        // The ship designs on sale download ahead of need, each in a few chunks: arrivals, not steady frames.
+        Assert.True(f.StepUntil(() => TasarimIndirici.KuyrukSayisi == 0 && QorNative.P29Icerik.Tasarimlar.Satistakiler(null).TrueForAll(d => !TasarimIndirici.Bekliyor(d.Level)), maxFrames: 3000),
+            "the designs on sale are downloaded");
 
         long mark = 0, server = 0;
         f.World.Runtime.AddHook(FramePhase.Early, -101, "before the server", () => mark = GC.GetAllocatedBytesForCurrentThread());
@@ -60,9 +65,9 @@ public sealed class SteadyFrameTests : IDisposable
     }
 
     // What makes something new: the objects in view, the ships' routes and the announcements routed
-    // that the server sent, a hull picture measured for the first time (one a frame, queued as ships come into view)
-    // and the compass's texts made again.
-    (int Objects, long IdSum, long Routes, long Announcements, int Hulls, int Compass) Happenings()
+    // that the server sent, a hull picture measured for the first time (one a frame, queued as ships come into view),
+    // a ship design loaded, a ship picture newly shown that the hull anchoring takes in, and the compass's texts made again.
+    (int Objects, long IdSum, long Routes, long Announcements, int Hulls, int Compass, int Designs, int ShipsCentred) Happenings()
     {
         long ids = 0, routes = 0;
         foreach (var (id, obj) in f.Client.Spawned)
@@ -70,6 +75,7 @@ public sealed class SteadyFrameTests : IDisposable
             ids += id;
             if (obj.GetComponent<ShipRouteMove_Mirror>() is { } mover) routes += mover.lastRouteVersion;
         }
-        return (f.Client.Spawned.Count, ids, routes, KapiDuyuru.Islenen + KapiDuyuru.Yutulan + KapiDuyuru.Duz, QorNative.P15Gorsel.GovdeOlcum.Surum, QorNative.P27ContentMod.OlayPusulasi.Fills);
+        return (f.Client.Spawned.Count, ids, routes, KapiDuyuru.Islenen + KapiDuyuru.Yutulan + KapiDuyuru.Duz, QorNative.P15Gorsel.GovdeOlcum.Surum, QorNative.P27ContentMod.OlayPusulasi.Fills,
+            QorNative.TasarimYukleyici.YukluSayisi, QorNative.P15Gorsel.GemiMerkez.TakenIn);
     }
 }

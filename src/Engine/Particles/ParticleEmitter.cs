@@ -5,7 +5,9 @@ namespace Tidewake.Engine;
 /// <summary>
 /// A simple particle system drawn as sprites: particles are born at a rate and in bursts (or one
 /// by one through <see cref="Emit(int)"/>), live a while, move at their speed with optional noise,
-/// and change size and colour over their life. All storage is made once, up to <see cref="MaxParticles"/>.
+/// and change size and colour over their life. Setting <see cref="MaxParticles"/> makes the storage
+/// for all of them at once, so emitting up to the cap allocates nothing; under the default cap the
+/// storage grows in doublings.
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
@@ -26,7 +28,18 @@ public sealed class ParticleEmitter : Renderer
 
     public bool PlayOnAwake { get; set; } = true;
 
-    public int MaxParticles { get; set; } = 1000;
+    int maxParticles = 1000;
+
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            maxParticles = Math.Max(0, value);
+            count = Math.Min(count, maxParticles);
+            if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
+        }
+    }
 
     public FloatRange StartLifetime { get; set; } = 5f;
 

@@ -39,6 +39,41 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.InRange(e.ParticleCount, alive - 1, alive + 1);
     }
 
+    [Theory]
+    [InlineData(90)]
+    [InlineData(200)]
+    public void AnEmitterGivenItsCapFillsItWithoutAllocating(int max)
+    {
+        var e = Emitter(p =>
+        {
+            p.RateOverTime = 0;
+            p.StartLifetime = 100;
+            p.MaxParticles = max;
+        });
+        world.Step();
+        e.Emit(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        e.Emit(max - 1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(max, e.ParticleCount);
+        e.Emit(5);
+        Assert.Equal(max, e.ParticleCount);
+    }
+
+    [Fact]
+    public void ACapLoweredBelowTheLivingKeepsTheFirstOnes()
+    {
+        var e = Emitter(p =>
+        {
+            p.RateOverTime = 0;
+            p.StartLifetime = 100;
+        });
+        world.Step();
+        e.Emit(70);
+        e.MaxParticles = 20;
+        Assert.Equal(20, e.ParticleCount);
+    }
+
     [Fact]
     public void BurstsFireOnceACycleAndANonLoopingEmitterEnds()
     {

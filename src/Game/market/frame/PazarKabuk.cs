@@ -156,7 +156,7 @@ public static partial class PazarKabuk
     {
         try
         {
-            var root = PazarOrtak.Alan<RectTransform>(PazarOrtak.Market(), "shopRoot");
+            var root = PazarOrtak.Market()?.shopRoot;
             return P18Market.P18.FindDeep(root, MarketUI.ShopPanelName) as RectTransform;
         }
         catch (Exception)

@@ -58,6 +58,9 @@ public static class GemiMerkez
     /// <summary>Ships tracked now.</summary>
     public static int Count => Gemiler.Count;
 
+    /// <summary>Ship pictures taken in since start-up: each one seen for the first time (or again after it left view) counts once.</summary>
+    public static int TakenIn { get; private set; }
+
     public static void Kur()
     {
         if (On || !P15.Istemci) return;
@@ -131,6 +134,7 @@ public static class GemiMerkez
             GemiHalka.Tara(known.Size, known.Root);
             return;
         }
+        TakenIn++;
         var g = new Gemi { Sr = sr, Root = root ?? t.Parent, Base = t.LocalPosition, Player = oyuncu, Npc = npc };
         RingTampon.Clear();
         PinTampon.Clear();
