@@ -5,8 +5,9 @@ public sealed partial class MarketUI
 {
     const string EliteSection = "ELITE SHIPS";
 
-    /// <summary>The ship cards of designs on sale that the scene panel was given, beside its authored ship classes.</summary>
-    readonly List<ShopCardTag> sceneDesignCards = [];
+    // The elite rows in their order, and the cards one carries past its third, reused by each layout pass.
+    readonly List<Transform> flowRows = [];
+    readonly List<Transform> flowCards = [];
 
     /// <summary>
     /// The scene panel's sections as shown: the content's layout stacks what is active, so a row
@@ -75,48 +76,48 @@ public sealed partial class MarketUI
     }
 
     /// <summary>
-    /// A ship card for each design on sale that the player does not own, copied from the scene's
-    /// first ship card into the elite rows (a new row when they are full); the card of a design no
-    /// longer on sale goes. The card list is wired again when it changed.
+    /// Each elite row shows three cards at most: the shown cards past a row's third go, in their
+    /// order, to the front of the next elite row (a new row after the last when there is none), so
+    /// the ships the market module puts first never push the others out of sight. True when a card moved.
     /// </summary>
-    void SyncSceneDesignCards()
+    bool FlowEliteRows()
     {
-        designCardsKey = DesignCardsKey();
-        var offers = QorNative.P29Icerik.Tasarimlar.Satistakiler(GetComponent<PlayerElite>());
-        bool changed = false;
-        for (int i = sceneDesignCards.Count - 1; i >= 0; i--)
+        bool moved = false;
+        flowRows.Clear();
+        foreach (var row in eliteRows)
         {
-            var card = sceneDesignCards[i];
-            if (card.IsAlive() && offers.Exists(o => o.Level == card.eliteLevel)) continue;
-            sceneDesignCards.RemoveAt(i);
-            shopCards.Remove(card);
-            if (card.IsAlive()) DestroyImmediate(card.GameObject);
-            changed = true;
+            if (row.IsAlive() && row.Name.StartsWith(EliteRowPrefix, StringComparison.Ordinal)) flowRows.Add(row.Transform);
         }
-        var template = shopCards.Find(static c => c.IsAlive() && c.itemType == "elite" && c.Transform.Parent != null);
-        var shipRows = sectionRows[SectionOf("elite")];
-        foreach (var offer in offers)
+        flowRows.Sort(static (a, b) => a.GetSiblingIndex().CompareTo(b.GetSiblingIndex()));
+        for (int r = 0; r < flowRows.Count; r++)
         {
-            if (template == null) break;
-            if (sceneDesignCards.Exists(c => c.eliteLevel == offer.Level)) continue;
-            var rows = GetSceneCardRowsOnly(shipRows, EliteSection);
-            var row = rows.Find(static r => CountSceneCardsInRow(r.Transform) < SceneRowCards) ?? EnsureSceneSectionRow(rows, EliteSection, rows.Count);
-            if (row == null || CloneSceneCard(template, row.Transform) is not { } card) break;
-            if (!shipRows.Contains(row)) shipRows.Add(row);
-            card.GameObject.Name = SceneCardName + "_" + offer.Name.Replace(" ", "", StringComparison.Ordinal);
-            (card.itemType, card.itemId, card.eliteLevel) = ("elite", EliteItemId(offer.Level), offer.Level);
-            ResolveSceneCardReferences(card);
-            shopCards.Add(card);
-            sceneDesignCards.Add(card);
-            changed = true;
+            CardsPastThird(flowRows[r]);
+            if (flowCards.Count == 0) continue;
+            if (r + 1 == flowRows.Count)
+            {
+                if (AddEliteRowAfter(flowRows[r], flowRows.Count) is not { } added) break;
+                flowRows.Add(added);
+            }
+            for (int k = 0; k < flowCards.Count; k++)
+            {
+                flowCards[k].SetParent(flowRows[r + 1], worldPositionStays: false);
+                flowCards[k].SetSiblingIndex(k);
+            }
+            moved = true;
         }
-        foreach (var card in sceneDesignCards)
+        flowCards.Clear();
+        return moved;
+    }
+
+    void CardsPastThird(Transform row)
+    {
+        flowCards.Clear();
+        int shown = 0;
+        for (int i = 0; i < row.ChildCount; i++)
         {
-            ApplySceneCardTexts(card);
-            MakeShipCard(card);
+            var child = row.GetChild(i);
+            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<ShopCardTag>() == null) continue;
+            if (++shown > SceneRowCards) flowCards.Add(child);
         }
-        if (!changed) return;
-        layoutDirty = true;
-        SyncSceneCardWiring();
     }
 }
