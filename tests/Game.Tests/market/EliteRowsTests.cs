@@ -187,6 +187,32 @@ public sealed class EliteRowsTests : IDisposable
     }
 
     [Fact]
+    public void TheHarpoonsFollowAThirdEliteRowThatHoldsAShip()
+    {
+        var first = Section("Row_ELITE SHIPS_0", 0);
+        Section("Row_ELITE SHIPS_1", 160);
+        var third = Section("Row_ELITE SHIPS_2", 320);
+        Section("Label_HARPOONS", 480, 26);
+        var ship = Card(first, 55);
+        Card(third, 4339);
+
+        market.PlaceHarpoonsAfterEliteShips(ship);
+
+        Assert.Equal(["Row_ELITE SHIPS_0", "Row_ELITE SHIPS_1", "Row_ELITE SHIPS_2", "Label_HARPOONS"], Order());
+    }
+
+    [Fact]
+    public void TheFirstEliteRowStaysTheFirstWhenTheListsFirstShipStandsInTheSecond()
+    {
+        var first = Section("Row_ELITE SHIPS_0", 0);
+        var second = Section("Row_ELITE SHIPS_1", 160);
+        Card(second, 98);
+        Card(first, 55);
+
+        Assert.Same(first, market.FindExistingEliteShipsRow());
+    }
+
+    [Fact]
     public void RowsBelowTheShipsStackUnderThemAndHiddenOnesKeepTheirPlaceAndTakeNoRoom()
     {
         var elite = Section("Row_ELITE SHIPS_0", 40);

@@ -54,12 +54,17 @@ public sealed partial class MarketUI
         return row;
     }
 
-    /// <summary>The row of the first live elite card that has one; null when no elite card stands in a row.</summary>
+    /// <summary>
+    /// The row of the first live elite card that has one, or the first elite row when that card
+    /// stands in a later one (it was sorted into the second row, or dealt on); null when no elite
+    /// card stands in a row.
+    /// </summary>
     public Transform? FindExistingEliteShipsRow()
     {
         foreach (var card in shopCards)
         {
-            if (card.IsAlive() && card.itemType == "elite" && card.Transform.Parent is { } row) return row;
+            if (!card.IsAlive() || card.itemType != "elite" || card.Transform.Parent is not { } row) continue;
+            return row.Name.StartsWith(EliteRowPrefix, StringComparison.Ordinal) && row.Parent?.FindChild(EliteRowName) is { } first ? first : row;
         }
         return null;
     }

@@ -76,48 +76,52 @@ public sealed partial class MarketUI
     }
 
     /// <summary>
-    /// Each elite row shows three cards at most: the shown cards past a row's third go, in their
-    /// order, to the front of the next elite row (a new row after the last when there is none), so
-    /// the ships the market module puts first never push the others out of sight. True when a card moved.
+    /// Each elite row shows three cards at most. When a row shows more (the ships the market module
+    /// puts first stand before the classes), the elite cards are dealt again in their order, three
+    /// shown a row, rows added after the last as needed; a hidden card stays beside the card before
+    /// it. Rows that overflow nothing keep their cards, gaps included. True when cards moved.
     /// </summary>
     bool FlowEliteRows()
     {
-        bool moved = false;
         flowRows.Clear();
         foreach (var row in eliteRows)
         {
             if (row.IsAlive() && row.Name.StartsWith(EliteRowPrefix, StringComparison.Ordinal)) flowRows.Add(row.Transform);
         }
         flowRows.Sort(static (a, b) => a.GetSiblingIndex().CompareTo(b.GetSiblingIndex()));
-        for (int r = 0; r < flowRows.Count; r++)
+        bool overflow = false;
+        flowCards.Clear();
+        foreach (var row in flowRows)
         {
-            CardsPastThird(flowRows[r]);
-            if (flowCards.Count == 0) continue;
-            if (r + 1 == flowRows.Count)
+            int shown = 0;
+            for (int i = 0; i < row.ChildCount; i++)
             {
-                if (AddEliteRowAfter(flowRows[r], flowRows.Count) is not { } added) break;
-                flowRows.Add(added);
+                var child = row.GetChild(i);
+                if (child.GameObject.GetComponent<ShopCardTag>() == null) continue;
+                flowCards.Add(child);
+                if (child.GameObject.ActiveSelf) shown++;
             }
-            for (int k = 0; k < flowCards.Count; k++)
+            overflow |= shown > SceneRowCards;
+        }
+        if (!overflow)
+        {
+            flowCards.Clear();
+            return false;
+        }
+        int r = 0, inRow = 0, place = 0;
+        foreach (var card in flowCards)
+        {
+            if (card.GameObject.ActiveSelf && inRow == SceneRowCards)
             {
-                flowCards[k].SetParent(flowRows[r + 1], worldPositionStays: false);
-                flowCards[k].SetSiblingIndex(k);
+                if (++r == flowRows.Count && AddEliteRowAfter(flowRows[r - 1], flowRows.Count) is { } added) flowRows.Add(added);
+                if (r == flowRows.Count) break;
+                (inRow, place) = (0, 0);
             }
-            moved = true;
+            if (card.Parent != flowRows[r]) card.SetParent(flowRows[r], worldPositionStays: false);
+            card.SetSiblingIndex(place++);
+            if (card.GameObject.ActiveSelf) inRow++;
         }
         flowCards.Clear();
-        return moved;
-    }
-
-    void CardsPastThird(Transform row)
-    {
-        flowCards.Clear();
-        int shown = 0;
-        for (int i = 0; i < row.ChildCount; i++)
-        {
-            var child = row.GetChild(i);
-            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<ShopCardTag>() == null) continue;
-            if (++shown > SceneRowCards) flowCards.Add(child);
-        }
+        return true;
     }
 }
