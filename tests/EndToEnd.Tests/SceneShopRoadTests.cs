@@ -76,8 +76,7 @@ public sealed class SceneShopRoadTests : WindowSea
         OpenTheShop();
         var cutlass = Card("crew", "crew_cutlass");
         Assert.Equal("Row_CREW EQUIPMENT_1", cutlass.Transform.Parent!.Name);
-        // An added item's card bears its shown name.
-        Assert.Equal("Cutlass", MarketUI.FindTMPByName(cutlass.Transform, "Name")!.Text);
+        Assert.StartsWith("Cutlass (", MarketUI.FindTMPByName(cutlass.Transform, "Name")!.Text);
         Assert.Contains("120 Gold", cutlass.priceText!.Text);
         Assert.Contains("300 Pearls", Card("rocket", "rocket_elmo").priceText!.Text);
         Assert.False(Card("equipment", "equip_candle").GameObject.ActiveSelf, "the candle is off sale");

@@ -40,7 +40,8 @@ public sealed partial class MarketUI
     static string WithStat(string name, string stat) =>
         LocalizationManager.T(NameWithStat).Replace("{0}", name, StringComparison.Ordinal).Replace("{1}", stat, StringComparison.Ordinal);
 
-    string? NameLine(ShopCardTag card)
+    /// <summary>The card's name line: its item's name in the player's language with its main stat; null without a catalogue record.</summary>
+    public string? NameLine(ShopCardTag card)
     {
         string? id = card.itemId;
         static string T(string? key) => LocalizationManager.T(key ?? "");

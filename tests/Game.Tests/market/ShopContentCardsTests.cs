@@ -78,7 +78,7 @@ public sealed class ShopContentCardsTests : IDisposable
         var card = Card(w, Cutlass)!;
         Assert.EndsWith("cards: refreshed", summary);
         Assert.Equal(("Row_CREW EQUIPMENT_1", 0), SceneShopWorld.Where(card));
-        Assert.Equal("Cutlass", MarketUI.FindTMPByName(card.Transform, "Name")!.Text);
+        Assert.StartsWith("Cutlass (", MarketUI.FindTMPByName(card.Transform, "Name")!.Text);
         Assert.Contains("120", card.priceText!.Text);
         Assert.Equal(Card(w, "crew_dagger")!.itemImage!.Sprite!.Name, card.itemImage!.Sprite?.Name);
         Assert.Equal(new BuyOrder(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyCrewEquip, Cutlass, 1), w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));

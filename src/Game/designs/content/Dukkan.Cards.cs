@@ -113,7 +113,7 @@ public static partial class Dukkan
         P29.Log("shop cards: " + type + " " + list.Count.ToString(CultureInfo.InvariantCulture) + " entries, new cards " + string.Join(", ", given));
     }
 
-    /// <summary>FixCards: each card of an added item under the market's remembered root titled with the item's name (in the player's language) and given its picture.</summary>
+    /// <summary>FixCards: each card of an added item under the market's remembered root titled with the item's name and given its picture.</summary>
     public static void FixCards(MarketUI market)
     {
         if (Templates.Count == 0 || !RootOf(market, out var root)) return;
@@ -122,7 +122,8 @@ public static partial class Dukkan
             if (card.itemId is not { } id || !Templates.ContainsKey(id)) continue;
             try
             {
-                if (NameOf(market, id) is { } name) market.P29_ForceSceneCardTitle(card, LocalizationManager.T(name) ?? name);
+                // Titled as the market titles every card: the item's name in the player's language with its main stat.
+                if (NameOf(market, id) is { } name) market.P29_ForceSceneCardTitle(card, market.NameLine(card) ?? LocalizationManager.T(name) ?? name);
                 if (market.P29_GetSpriteForTag(card) is { } sprite && card.itemImage != null) card.itemImage.Sprite = sprite;
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException)

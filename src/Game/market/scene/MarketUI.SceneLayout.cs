@@ -77,9 +77,10 @@ public sealed partial class MarketUI
 
     /// <summary>
     /// Each elite row shows three cards at most. When a row shows more (the ships the market module
-    /// puts first stand before the classes), the elite cards are dealt again in their order, three
-    /// shown a row, rows added after the last as needed; a hidden card stays beside the card before
-    /// it. Rows that overflow nothing keep their cards, gaps included. True when cards moved.
+    /// puts first stand before the classes), the elite cards are dealt again, three shown a row,
+    /// rows added after the last as needed: the designs the market module keeps listed in their
+    /// fixed order, then the ship classes, then the other designs, each group in its present order.
+    /// Rows that overflow nothing keep their cards, gaps included. True when cards moved.
     /// </summary>
     bool FlowEliteRows()
     {
@@ -108,6 +109,18 @@ public sealed partial class MarketUI
             flowCards.Clear();
             return false;
         }
+        // A stable insertion by group: the order within a group stays as it stands.
+        for (int i = 1; i < flowCards.Count; i++)
+        {
+            var card = flowCards[i];
+            int rank = DealRank(card), j = i;
+            while (j > 0 && DealRank(flowCards[j - 1]) > rank)
+            {
+                flowCards[j] = flowCards[j - 1];
+                j--;
+            }
+            flowCards[j] = card;
+        }
         int r = 0, inRow = 0, place = 0;
         foreach (var card in flowCards)
         {
@@ -123,5 +136,13 @@ public sealed partial class MarketUI
         }
         flowCards.Clear();
         return true;
+    }
+
+    // The kept-listed designs by their fixed place, then the ship classes, then the other designs.
+    static int DealRank(Transform card)
+    {
+        int level = card.GameObject.GetComponent<ShopCardTag>()!.eliteLevel;
+        if (QorNative.P18Market.VezizIraver.SiraNo(level) is >= 0 and var place) return place;
+        return QorNative.P29Icerik.Tasarimlar.Known.ContainsKey(level) ? int.MaxValue : int.MaxValue - 1;
     }
 }

@@ -47,6 +47,13 @@ public sealed class AuthoredShopTests : IDisposable
     // The design feed offers these levels for sale, at 500 pearls each.
     void Offer(params int[] levels)
     {
+        Tasarimlar.Manifest(Designs(levels));
+        w.Open();
+        w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
+    }
+
+    internal static List<object?> Designs(params int[] levels)
+    {
         var list = new List<object?>();
         foreach (int level in levels)
         {
@@ -57,9 +64,7 @@ public sealed class AuthoredShopTests : IDisposable
                 ["data"] = new Dictionary<string, object?> { ["market"] = market },
             });
         }
-        Tasarimlar.Manifest(list);
-        w.Open();
-        w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
+        return list;
     }
 
     [Fact]
@@ -217,5 +222,43 @@ public sealed class AuthoredShopTests : IDisposable
         Assert.NotNull(w.Card("ammo", "ammo_test_chain"));
         Assert.NotNull(w.Card("harpoon", "harpoon_test_barbed"));
         Assert.Equal("Row_ELITE SHIPS_0", w.Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == 97).Transform.Parent!.Name);
+    }
+}
+
+/// <summary>The designs the feed listed before the authored panel was bound: dealt into the elite rows as those listed after.</summary>
+public sealed class AuthoredShopBoundLaterTests : IDisposable
+{
+    public AuthoredShopBoundLaterTests()
+    {
+        Moduller.Sifirla();
+        Tasarimlar.Sifirla();
+        Elitler.Sifirla();
+        EliteDef.BuildDefaultRegistry();
+    }
+
+    public void Dispose()
+    {
+        Tasarimlar.Sifirla();
+        Elitler.Sifirla();
+        EliteDef.BuildDefaultRegistry();
+        Moduller.Sifirla();
+    }
+
+    [Fact]
+    public void Designs_listed_before_the_panel_is_bound_are_dealt_the_same_way()
+    {
+        using var later = new SceneShopWorld(beforeBuild: m =>
+        {
+            m.GetComponent<PlayerElite>()!.ownedElites.Add(1);
+            Tasarimlar.Manifest(AuthoredShopTests.Designs(4339, 4343, 4057, 4104));
+        });
+        later.Open();
+        var content = later.Market.shopScrollRect!.Content!;
+        int[] Shown(string row) =>
+            [.. Enumerable.Range(0, content.FindChild(row)!.ChildCount).Select(i => content.FindChild(row)!.GetChild(i).GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<ShopCardTag>()!.eliteLevel)];
+
+        Assert.Equal([4339, 4343, 97], Shown("Row_ELITE SHIPS_0"));
+        Assert.Equal([55, 98, 671], Shown("Row_ELITE SHIPS_1"));
+        Assert.Equal([4057, 4104], Shown("Row_ELITE SHIPS_2").Order());
     }
 }
