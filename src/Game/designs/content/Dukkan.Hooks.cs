@@ -30,15 +30,7 @@ public static partial class Dukkan
     public static bool AwakeOnek(MarketUI market)
     {
         if (_awakeIcinde || !P29.Etkin) return false;
-        _awakeIcinde = true;
-        try
-        {
-            market.P29_Awake();
-        }
-        finally
-        {
-            _awakeIcinde = false;
-        }
+        Kendi(ref _awakeIcinde, market.P29_Awake);
         try
         {
             Apply(market);
@@ -67,15 +59,7 @@ public static partial class Dukkan
         {
             P29.Uyari("EnsureSceneEliteShipsCards önek: " + e.Message);
         }
-        _eliteIcinde = true;
-        try
-        {
-            market.P29_EnsureSceneEliteShipsCards(shopRoot);
-        }
-        finally
-        {
-            _eliteIcinde = false;
-        }
+        Kendi(ref _eliteIcinde, () => market.P29_EnsureSceneEliteShipsCards(shopRoot));
         Tasarimlar.MarketCards(market);
         return true;
     }
@@ -119,6 +103,20 @@ public static partial class Dukkan
         return true;
     }
 
+    // Kendi (own): the market's own body, run with the hook's re-entry flag set, the flag cleared again also when the body throws.
+    static void Kendi(ref bool icinde, Action govde)
+    {
+        icinde = true;
+        try
+        {
+            govde();
+        }
+        finally
+        {
+            icinde = false;
+        }
+    }
+
     static Sprite? OwnSprite(MarketUI market, ShopCardTag? card)
     {
         _spriteIcinde = true;
@@ -136,15 +134,7 @@ public static partial class Dukkan
     public static bool StatikOnek(MarketUI market)
     {
         if (_statikIcinde || !P29.Etkin) return false;
-        _statikIcinde = true;
-        try
-        {
-            market.P29_SyncSceneCardStaticData();
-        }
-        finally
-        {
-            _statikIcinde = false;
-        }
+        Kendi(ref _statikIcinde, market.P29_SyncSceneCardStaticData);
         try
         {
             FixCards(market);

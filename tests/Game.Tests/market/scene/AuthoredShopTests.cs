@@ -47,24 +47,9 @@ public sealed class AuthoredShopTests : IDisposable
     // The design feed offers these levels for sale, at 500 pearls each.
     void Offer(params int[] levels)
     {
-        Tasarimlar.Manifest(Designs(levels));
+        Tasarimlar.Manifest(DesignFeed.OnSale(levels));
         w.Open();
         w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
-    }
-
-    internal static List<object?> Designs(params int[] levels)
-    {
-        var list = new List<object?>();
-        foreach (int level in levels)
-        {
-            var market = new Dictionary<string, object?> { ["show"] = true, ["pearls"] = 500L };
-            list.Add(new Dictionary<string, object?>
-            {
-                ["level"] = (long)level, ["hash"] = "h" + level, ["name"] = "Design " + level, ["state"] = "published",
-                ["data"] = new Dictionary<string, object?> { ["market"] = market },
-            });
-        }
-        return list;
     }
 
     [Fact]
@@ -250,7 +235,7 @@ public sealed class AuthoredShopBoundLaterTests : IDisposable
         using var later = new SceneShopWorld(beforeBuild: m =>
         {
             m.GetComponent<PlayerElite>()!.ownedElites.Add(1);
-            Tasarimlar.Manifest(AuthoredShopTests.Designs(4339, 4343, 4057, 4104));
+            Tasarimlar.Manifest(DesignFeed.OnSale(4339, 4343, 4057, 4104));
         });
         later.Open();
         var content = later.Market.shopScrollRect!.Content!;
