@@ -55,7 +55,7 @@ public sealed class DesignRoadTests : WindowSea
         int id = f.IdOf(f.CaptainName);
         Assert.Equal(Wallet.NewPlayer.Pearls - 900, f.Server.Market!.StoredWallet(id)!.Value.Pearls);
         Assert.Contains(Storm.ToString(), f.Server.Ships!.StoredDepot(id));
-        Assert.True(f.StepUntil(() => !market.shopCards.Any(c => c.eliteLevel == Storm)), "an owned design has no card");
+        Assert.True(f.StepUntil(() => !market.shopCards.Any(c => c.IsAlive() && c.eliteLevel == Storm && c.GameObject.ActiveSelf)), "an owned design is not shown for sale");
         market.CloseMarketUI();
 
         ShipMenuUI.WearDepotShipOnCurrentLocalPlayer(Storm);

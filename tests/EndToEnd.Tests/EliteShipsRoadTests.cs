@@ -57,7 +57,9 @@ public sealed class EliteShipsRoadTests : IDisposable
         Assert.Contains("750,000", card.priceText!.Text);
         Assert.NotNull(card.itemImage!.Sprite);
         Assert.False(Card(1)!.GameObject.ActiveSelf, "a class the captain owns is not on sale");
-        Assert.Equal("Row_ELITE SHIPS_0", card.Transform.Parent!.Name);
+        // Ghost Ship 2 and Sea Hawk stand in the second elite row.
+        Assert.Equal("Row_ELITE SHIPS_1", card.Transform.Parent!.Name);
+        Assert.Equal("Row_ELITE SHIPS_1", Card(671)!.Transform.Parent!.Name);
 
         card.buyBtn!.OnClick.Invoke();
 

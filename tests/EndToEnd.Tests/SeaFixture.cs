@@ -31,7 +31,7 @@ sealed class SeaFixture : IDisposable
     /// <param name="headless">False runs the client as in its window (the minimap and the fog are off in headless runs).</param>
     /// <param name="captain">The account the client registers and signs in as.</param>
     /// <param name="trophyRoom">Whether the player's stored preferences switch the trophy room on (it is off without).</param>
-    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false)
+    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false, string? assetsPath = null)
     {
         this.configure = configure ?? (o => o);
         CaptainName = captain;
@@ -48,7 +48,7 @@ sealed class SeaFixture : IDisposable
         KapiYukari.Tasiyici = null;
         // The design offsets live on the game's web host, which a test has no business reaching.
         QorNative.P15Gorsel.TasarimKonum.Acik = false;
-        World = new TestWorld(headless: headless);
+        World = new TestWorld(assetsPath, headless: headless);
         if (trophyRoom) Prefs.SetInt(QorNative.P23Murettebat.KupaKapali.PrefKey, 1);
         ServerDataPath = Path.Combine(World.DataPath, "server");
         Server = StartServer();

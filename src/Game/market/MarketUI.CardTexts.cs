@@ -40,7 +40,8 @@ public sealed partial class MarketUI
     static string WithStat(string name, string stat) =>
         LocalizationManager.T(NameWithStat).Replace("{0}", name, StringComparison.Ordinal).Replace("{1}", stat, StringComparison.Ordinal);
 
-    string? NameLine(ShopCardTag card)
+    /// <summary>The card's name line: its item's name in the player's language with its main stat; null without a catalogue record.</summary>
+    public string? NameLine(ShopCardTag card)
     {
         string? id = card.itemId;
         static string T(string? key) => LocalizationManager.T(key ?? "");
@@ -210,14 +211,13 @@ public sealed partial class MarketUI
 
     /// <summary>
     /// The card picture of an item: a ship class's facing-down look (else its icon), a catalogue
-    /// item's picture by its record, a speed item's packaged stone when its own finds none.
+    /// item's picture by its record, a speed item's packaged stone when its own finds none. The
+    /// content module answers first (its package's pictures of the items it added).
     /// </summary>
     public Sprite? GetSpriteForTag(ShopCardTag? card)
     {
-        if (card == null) return null;
-        // An item the content package added without a picture of its own shows its template's.
-        return SpriteFor(card.itemType, card.itemId, card.eliteLevel)
-            ?? (QorNative.P29Icerik.Dukkan.SablonOf(card.itemId) is { } template ? SpriteFor(card.itemType, template, card.eliteLevel) : null);
+        if (QorNative.P29Icerik.Dukkan.SpriteOnek(this, card, out var hooked)) return hooked;
+        return card == null ? null : SpriteFor(card.itemType, card.itemId, card.eliteLevel);
     }
 
     Sprite? SpriteFor(string? type, string? id, int eliteLevel)

@@ -11,11 +11,15 @@ public sealed partial class MarketUI
     public List<HarpoonTypeDef> harpoonMarketItems = [];
     public List<RocketTypeDef> rocketMarketItems = [];
 
+    // The content module may take the creation over: it builds the catalogue through P29_Awake, then applies its shop section.
     protected override void Awake()
     {
+        if (QorNative.P29Icerik.Dukkan.AwakeOnek(this)) return;
         BuildCatalogue();
-        QorNative.P29Icerik.Dukkan.AwakeSonrasi(this);
     }
+
+    /// <summary>The creation body that fills the catalogue, for the content module's hook.</summary>
+    public void P29_Awake() => Awake();
 
     /// <summary>The catalogue builder: every list replaced by a new one holding the built-in rows in table order.</summary>
     void BuildCatalogue()

@@ -26,12 +26,23 @@ public sealed partial class MarketUI
         if (!QorNative.P18Market.VezizIraver.SahipkenListede(card.eliteLevel)) card.ownedText = null;
     }
 
-    /// <summary>Builds the card list again when the designs on offer, their pictures or the owned ships changed.</summary>
+    /// <summary>
+    /// Follows the designs on offer, their pictures and the owned ships: the scene panel's design
+    /// cards come and go with the design list and are written again; the code-built list is built again.
+    /// </summary>
     void RefreshDesignCards()
     {
         if (sceneShop)
         {
-            if (DesignCardsKey() != designCardsKey) SyncSceneDesignCards();
+            if (DesignCardsKey() == designCardsKey) return;
+            designCardsKey = DesignCardsKey();
+            QorNative.P29Icerik.Tasarimlar.MarketCards(this);
+            foreach (var card in shopCards)
+            {
+                if (!card.IsAlive() || DesignOffer(card.eliteLevel) == null) continue;
+                ApplySceneCardTexts(card);
+                MakeShipCard(card);
+            }
             return;
         }
         if (cardContent == null || !cardContent.GameObject.IsAlive() || DesignCardsKey() == designCardsKey) return;

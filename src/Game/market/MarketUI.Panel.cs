@@ -231,6 +231,7 @@ public sealed partial class MarketUI
         // Wide enough for the longer languages' word ("COMPRAR", "SATIN AL", "ACHETER").
         tag.buyBtn = CardButton(Rect("BuyBtn", card, 121, 150, 62, 24), LocalizationManager.T("BUY"), 11);
         tag.buyBtn.OnClick.AddListener(() => OnBuyClicked(index));
+        EnsureBuyButtonHover(tag.buyBtn.Transform);
         tag.ownedText = LoginKit.Text(Rect("Amt", card, 6, 176, CardWidth - 12, 14), "", 10, Grey);
         if (item.Level > 0) MakeShipCard(tag);
 

@@ -119,6 +119,8 @@ public sealed partial class MarketUI
     public void ApplySectionVisibility()
     {
         for (int i = 0; i < Sections.Length; i++) SetSectionVisible(sectionRows[i], IsSectionShown(i));
+        // The authored panel's sections after the elite ships follow its last elite row; the code-built list stacks its own.
+        if (sceneShop) CompactMarketSectionsFromEliteShips();
         layoutDirty = true;
         LayOutSections();
         if (shopScrollRect?.Content is { } content)
@@ -145,6 +147,7 @@ public sealed partial class MarketUI
     {
         if (sceneShop)
         {
+            if (FlowEliteRows()) layoutDirty = true;
             if (layoutDirty) LayOutSceneSections();
             return;
         }

@@ -29,7 +29,10 @@ public sealed class SceneDescriptionTests
               { "name": "Filter", "at": [320, 20, 120, 26], "image": { "color": [0, 0, 0, 0.01] }, "toggle": { "on": true, "box": "Box", "mark": "Mark" },
                 "children": [ { "name": "Box", "at": [2, 5, 16, 16], "image": {}, "children": [ { "name": "Mark", "centred": [0, 0, 10, 10], "image": { "raycast": false } } ] } ] },
               { "name": "List", "at": [450, 20, 200, 100], "mask": true, "scroll": { "sensitivity": 25, "movement": "Clamped", "content": "Inner" },
-                "children": [ { "name": "Inner", "rect": { "anchorMin": [0, 1], "anchorMax": [1, 1], "pivot": [0.5, 1], "size": [0, 300] } } ] }
+                "children": [ { "name": "Inner", "rect": { "anchorMin": [0, 1], "anchorMax": [1, 1], "pivot": [0.5, 1], "size": [0, 300] } } ] },
+              { "name": "Bar", "at": [660, 20, 8, 100], "image": {}, "scrollbar": { "handle": "Handle" },
+                "children": [ { "name": "Area", "fill": 0, "children": [ { "name": "Handle", "fill": 0, "image": {} } ] } ] },
+              { "name": "Across", "at": [0, 430, 200, 8], "scrollbar": { "direction": "LeftToRight" } }
             ] }
         }
         """;
@@ -70,6 +73,12 @@ public sealed class SceneDescriptionTests
         var scroll = Part<ScrollRect>(root, "List");
         Assert.Equal((root.Find("List"), root.Find("List/Inner"), MovementType.Clamped, 25f, false), (scroll.Viewport, scroll.Content, scroll.MovementType, scroll.ScrollSensitivity, scroll.Horizontal));
         Assert.NotNull(root.Find("List")!.GameObject.GetComponent<RectMask>());
+
+        var bar = Part<Scrollbar>(root, "Bar");
+        Assert.Equal((SliderDirection.BottomToTop, root.Find("Bar/Area/Handle")), (bar.Direction, (Transform?)bar.HandleRect));
+        Assert.Same(Part<Image>(root, "Bar/Area/Handle"), bar.TargetGraphic);
+        var across = Part<Scrollbar>(root, "Across");
+        Assert.Equal((SliderDirection.LeftToRight, null), (across.Direction, across.HandleRect));
     }
 
     [Fact]
@@ -146,6 +155,7 @@ public sealed class SceneDescriptionTests
         { """{ "prototypes": { "card": {} }, "root": { "name": "A", "like": "card", "without": ["Qty"] } }""", "root/A: no child 'Qty' to leave out" },
         { """{ "root": { "name": "A", "scroll": {} } }""", "root/A: a scroll view without its \"content\"" },
         { """{ "root": { "name": "A", "canvas": { "sort": 1.5 } } }""", "root/A: \"sort\" is not a whole number" },
+        { """{ "root": { "name": "A", "scrollbar": { "direction": "Up" } } }""", "root/A: \"direction\" has no value 'Up'" },
     };
 
     [Theory]

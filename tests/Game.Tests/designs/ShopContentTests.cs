@@ -53,7 +53,8 @@ public sealed class ShopContentTests : IDisposable
               "set":{"itemId":"{{{Gilded}}}","displayName":"Gilded Cannon","damage":99}}]}}
             """));
         var added = market.marketItems.Single(i => i.itemId == Gilded);
-        Assert.Equal(("Gilded Cannon", 99, 7500, 2.5f, "P29Icerik/art/guns/gilded"), (added.displayName, added.damage, added.pearlsCost, added.reloadTime, added.iconSpritePath));
+        // The record keeps its template's picture path; the package's icon is the market hooks' own.
+        Assert.Equal(("Gilded Cannon", 99, 7500, 2.5f, null), (added.displayName, added.damage, added.pearlsCost, added.reloadTime, added.iconSpritePath));
         Assert.True(PlayerInventory.IsValidCannon(Gilded));
         Assert.Equal(0, market.marketItems.Single(i => i.itemId == "cannon_50pound").damage);
 

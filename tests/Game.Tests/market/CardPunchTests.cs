@@ -1,28 +1,32 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.Market.Scene;
 
 namespace Tidewake.Game.Tests.Market;
 
-/// <summary>The card buttons' punch on the game clock: up to its peak over half its time, back over the other half, then exactly the unit scale.</summary>
-public sealed class CardPunchTests : IDisposable
+/// <summary>
+/// The card buttons' punch on the game clock, on the panel built in code and on the authored one:
+/// up to its peak over half its time, back over the other half, then exactly the unit scale.
+/// </summary>
+public sealed class CardPunchTests
 {
     // A frame step that never lands on the end of a half, so each frame's place is plain.
     const float Step = 0.03f;
 
-    readonly ShopWorld w = new();
-
-    public void Dispose() => w.Dispose();
-
     [Theory]
-    [InlineData("minus", new[] { 1.09f, 1.15f, 1.06f, 1f, 1f })]
-    [InlineData("plus", new[] { 1.09f, 1.15f, 1.06f, 1f, 1f })]
-    [InlineData("buy", new[] { 1.1f, 1.2f, 1.25f, 1.15f, 1.05f, 1f, 1f })]
-    public void EachFrameMovesThePunchOneStepOfGameTime(string button, float[] scales)
+    [InlineData("minus", false, new[] { 1.09f, 1.15f, 1.06f, 1f, 1f })]
+    [InlineData("plus", false, new[] { 1.09f, 1.15f, 1.06f, 1f, 1f })]
+    [InlineData("buy", false, new[] { 1.1f, 1.2f, 1.25f, 1.15f, 1.05f, 1f, 1f })]
+    [InlineData("minus", true, new[] { 1.09f, 1.15f, 1.06f, 1f, 1f })]
+    [InlineData("plus", true, new[] { 1.09f, 1.15f, 1.06f, 1f, 1f })]
+    [InlineData("buy", true, new[] { 1.1f, 1.2f, 1.25f, 1.15f, 1.05f, 1f, 1f })]
+    public void EachFrameMovesThePunchOneStepOfGameTime(string button, bool authored, float[] scales)
     {
+        using var w = new SceneShopWorld(authored);
         w.Open();
-        int index = w.Card("ammo", w.Market.shopCards.First(c => c.itemType == "ammo").itemId!);
-        var card = w.Market.shopCards[index];
+        var card = w.Market.shopCards.First(c => c.IsAlive() && c.itemType == "ammo");
+        int index = w.Market.shopCards.IndexOf(card);
         var rect = (RectTransform)(button switch { "minus" => card.minusBtn!, "plus" => card.plusBtn!, _ => card.buyBtn! }).Transform;
         w.World.Wait(MarketUI.clientBuyCooldown + 0.1, Step);
 
@@ -46,6 +50,7 @@ public sealed class CardPunchTests : IDisposable
     [Fact]
     public void APunchOfNoDurationSetsTheUnitScaleAtOnce()
     {
+        using var w = new SceneShopWorld(authored: false);
         var rect = RectTransform.Create("Button");
         rect.LocalScale = new Vector3(2, 2, 1);
         w.Market.PunchScale(rect, 1.5f, 0);

@@ -49,6 +49,21 @@ public sealed class EliteRowsTests : IDisposable
         return tag;
     }
 
+    // A card as the scene authors it, which the elite rows copy for a class that has no card; a harpoon card is the shop's template.
+    ShopCardTag AuthoredCard(Transform row, string type = "harpoon")
+    {
+        var node = SceneDescription.Parse("""
+            { "root": { "name": "Card", "at": [0, 0, 180, 150], "image": {}, "children": [
+              { "name": "Name", "at": [0, 0, 180, 20], "text": { "translate": false } },
+              { "name": "Price", "at": [0, 20, 180, 20], "text": { "translate": false } },
+              { "name": "BuyBtn", "at": [0, 120, 60, 24], "image": {}, "button": true } ] } }
+            """, "test").Root;
+        var tag = SceneBuilder.Build(node, row).GameObject.AddComponent<ShopCardTag>();
+        (tag.itemType, tag.itemId) = (type, "harpoon_wooden");
+        market.shopCards.Add(tag);
+        return tag;
+    }
+
     string[] Order() => Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).Name).ToArray();
 
     int[] Levels(string row) =>
@@ -62,7 +77,7 @@ public sealed class EliteRowsTests : IDisposable
     {
         Section("Label_CANNONS", 0, 26);
         if (label) Section("Label_ELITE SHIPS", 30, 26);
-        Section("Row_CANNONS_0", 60);
+        AuthoredCard(Section("Row_CANNONS_0", 60));
         if (!label) Section("Label_SAILS", 220, 26);
 
         market.EnsureSceneEliteShipsCards(root);
@@ -74,10 +89,39 @@ public sealed class EliteRowsTests : IDisposable
     }
 
     [Fact]
+    public void AMissingClassIsACopyOfTheShopsTemplateCardAsAuthoredSellingThatClass()
+    {
+        var template = AuthoredCard(Section("Row_HARPOONS_0", 300));
+        MarketUI.FindTMPByName(template.Transform, "Name")!.Text = "changed after building";
+
+        market.EnsureSceneEliteShipsCards(root);
+
+        var ship = market.shopCards.Single(c => c.eliteLevel == 97);
+        Assert.Equal(("Card_GhostShip", "Row_ELITE SHIPS_0", "elite", "elite_97"), (ship.Name, ship.Transform.Parent!.Name, ship.itemType, ship.itemId));
+        Assert.Equal("Ghost Ship", MarketUI.FindTMPByName(ship.Transform, "Name")!.Text);
+        Assert.NotNull(ship.buyBtn);
+        Assert.NotNull(ship.buyBtn!.GameObject.GetComponent<ShopBuyBtnHover>());
+        Assert.NotSame(template.buyBtn, ship.buyBtn);
+    }
+
+    [Fact]
+    public void WithNoCardToCopyNoClassCardIsMadeButTheRowsAre()
+    {
+        Section("Label_ELITE SHIPS", 0, 26);
+
+        market.EnsureSceneEliteShipsCards(root);
+
+        Assert.Empty(market.shopCards);
+        Assert.Equal(0, content.FindChild("Row_ELITE SHIPS_0")!.ChildCount);
+        Assert.NotNull(content.FindChild("Row_ELITE SHIPS_1"));
+    }
+
+    [Fact]
     public void BindingPutsTheTwoClassesOfTheSecondRowThereAndTakesTheNewPlayersShipOut()
     {
         var row = Section("Row_ELITE SHIPS_0", 0);
         var cards = new[] { 98, 99, 12, 671, 55 }.Select(l => Card(row, l)).ToArray();
+        AuthoredCard(Section("Row_HARPOONS_0", 300));
 
         market.EnsureSceneEliteShipsCards(root);
         market.ArrangeMarketEliteCards(root);
@@ -140,6 +184,32 @@ public sealed class EliteRowsTests : IDisposable
         market.PlaceHarpoonsAfterEliteShips(ship);
 
         Assert.Equal(content.FindChild(before)!.GetSiblingIndex() + 1, content.FindChild("Label_HARPOONS")!.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void TheHarpoonsFollowAThirdEliteRowThatHoldsAShip()
+    {
+        var first = Section("Row_ELITE SHIPS_0", 0);
+        Section("Row_ELITE SHIPS_1", 160);
+        var third = Section("Row_ELITE SHIPS_2", 320);
+        Section("Label_HARPOONS", 480, 26);
+        var ship = Card(first, 55);
+        Card(third, 4339);
+
+        market.PlaceHarpoonsAfterEliteShips(ship);
+
+        Assert.Equal(["Row_ELITE SHIPS_0", "Row_ELITE SHIPS_1", "Row_ELITE SHIPS_2", "Label_HARPOONS"], Order());
+    }
+
+    [Fact]
+    public void TheFirstEliteRowStaysTheFirstWhenTheListsFirstShipStandsInTheSecond()
+    {
+        var first = Section("Row_ELITE SHIPS_0", 0);
+        var second = Section("Row_ELITE SHIPS_1", 160);
+        Card(second, 98);
+        Card(first, 55);
+
+        Assert.Same(first, market.FindExistingEliteShipsRow());
     }
 
     [Fact]

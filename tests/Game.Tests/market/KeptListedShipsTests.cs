@@ -45,17 +45,7 @@ public sealed class KeptListedShipsTests : IDisposable
     /// <summary>The design feed puts these levels on sale (at 500 pearls each); the open window lists them at its next refresh.</summary>
     void Offer(params int[] levels)
     {
-        var list = new List<object?>();
-        foreach (int level in levels)
-        {
-            var market = new Dictionary<string, object?> { ["show"] = true, ["pearls"] = 500L };
-            list.Add(new Dictionary<string, object?>
-            {
-                ["level"] = (long)level, ["hash"] = "h" + level, ["name"] = "Design " + level, ["state"] = "published",
-                ["data"] = new Dictionary<string, object?> { ["market"] = market },
-            });
-        }
-        QorNative.P29Icerik.Tasarimlar.Manifest(list);
+        QorNative.P29Icerik.Tasarimlar.Manifest(DesignFeed.OnSale(levels));
         w.Open();
         Refresh();
     }

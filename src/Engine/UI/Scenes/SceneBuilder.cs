@@ -127,6 +127,15 @@ public static class SceneBuilder
                 scroll.Viewport = rect;
                 scroll.Content = Descendant(rect, s.Content) as RectTransform;
                 break;
+            case ScrollbarPart b:
+                var bar = go.AddComponent<Scrollbar>();
+                bar.Direction = b.Direction;
+                if (Descendant(rect, b.Handle) is RectTransform handle)
+                {
+                    bar.HandleRect = handle;
+                    bar.TargetGraphic = handle.GameObject.GetComponent<Graphic>();
+                }
+                break;
         }
     }
 

@@ -67,6 +67,7 @@ public sealed partial class SceneDescription
                     node.SetPart(new ScrollPart(Bool(v, "horizontal", path, false), Bool(v, "vertical", path, true), Num(v, "sensitivity", path, 1f),
                         Enum(v, "movement", path, MovementType.Elastic), Str(v, "content", path) ?? throw Fault(path, "a scroll view without its \"content\"")));
                     break;
+                case "scrollbar": node.SetPart(new ScrollbarPart(Enum(v, "direction", path, SliderDirection.BottomToTop), Str(v, "handle", path))); break;
                 case "children":
                     if (v.ValueKind != JsonValueKind.Array) throw Fault(path, "\"children\" is not a list");
                     foreach (var c in v.EnumerateArray()) node.Children.Add(Node(c, path));

@@ -5,7 +5,7 @@ namespace Tidewake.Engine.UI;
 /// <summary>
 /// A packaged scene description: a JSON file under the assets folder that lays out UI objects as
 /// an editor would author them (names, rectangles, images, texts, buttons, toggles, input fields,
-/// scroll views, layout groups), read once and built into the engine's own UI objects by
+/// scroll views and their bars, layout groups), read once and built into the engine's own UI objects by
 /// <see cref="SceneBuilder"/>. Prototypes name a node that other nodes copy ("like").
 /// </summary>
 public sealed partial class SceneDescription

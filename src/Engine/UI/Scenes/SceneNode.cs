@@ -94,3 +94,6 @@ public sealed record InputPart(ContentType Content, int Limit, string Text, stri
 
 /// <summary>A scroll view over a descendant content, with the object itself as its viewport.</summary>
 public sealed record ScrollPart(bool Horizontal, bool Vertical, float Sensitivity, MovementType Movement, string Content) : ScenePart;
+
+/// <summary>A scroll bar whose handle is a descendant found by name.</summary>
+public sealed record ScrollbarPart(SliderDirection Direction, string? Handle) : ScenePart;

@@ -11,9 +11,10 @@ namespace QorNative.P29Icerik;
 /// under a new id (or rewrites the record of that id when there is one); records added for an
 /// earlier package that the current one no longer lists are removed again. An entry marked
 /// "available": false takes its item out of the shop (the server refuses to sell it). The scene's
-/// shop panel gets cards for added items and loses those of items no longer added.
+/// shop panel gets cards for added items and loses those of items no longer added
+/// (<c>Dukkan.Cards.cs</c>); the market calls its hooks first (<c>Dukkan.Hooks.cs</c>).
 /// </summary>
-public static class Dukkan
+public static partial class Dukkan
 {
     /// <summary>Liste: a catalogue list by name, the record member holding its id, the valid-id category new ids join, and the item-type word of its cards.</summary>
     public sealed record Liste(string Ad, string IdUye, string? Kategori, string Tur, Func<MarketUI, IList> Oku);
@@ -31,13 +32,13 @@ public static class Dukkan
         new("rocketMarketItems", "rocketId", "rocket", "rocket", static m => m.rocketMarketItems),
     ];
 
-    /// <summary>CardRows: the lists whose added items get cards of their own in the scene's shop panel, by list name; the other lists' sections fill themselves from the catalogue.</summary>
-    public static readonly Dictionary<string, string> CardRows = new(StringComparer.Ordinal)
+    /// <summary>CardRows: the lists whose added items get cards of their own in the scene's shop panel, by list name: the item-type word of the cards and the name of the section's row list; the other lists' sections fill themselves from the catalogue.</summary>
+    public static readonly Dictionary<string, (string Type, string Rows)> CardRows = new(StringComparer.Ordinal)
     {
-        ["marketItems"] = "cannon",
-        ["sailMarketItems"] = "sail",
-        ["crewMarketItems"] = "crew",
-        ["boosterMarketItems"] = "booster",
+        ["marketItems"] = ("cannon", "cannonRows"),
+        ["sailMarketItems"] = ("sail", "sailRows"),
+        ["crewMarketItems"] = ("crew", "crewRows"),
+        ["boosterMarketItems"] = ("booster", "boosterRows"),
     };
 
     // The items the current package marks as not on sale, by item-type word and id.
@@ -46,11 +47,8 @@ public static class Dukkan
     // The records each market got from "add" entries, by list name and id.
     static readonly Dictionary<MarketUI, Dictionary<string, object>> Eklenen = [];
 
-    // The template id each added item was copied from, by the added id.
-    static readonly Dictionary<string, string> Sablonlar = new(StringComparer.Ordinal);
-
-    /// <summary>SablonOf: the id of the record an added item was copied from; null for any other id.</summary>
-    public static string? SablonOf(string? id) => id != null && Sablonlar.TryGetValue(id, out var t) ? t : null;
+    // Where each added item came from, by the added id: its list's name and the id of the record copied.
+    static readonly Dictionary<string, (string List, string Template)> Templates = new(StringComparer.Ordinal);
 
     public static Liste? ListeBul(string? ad)
     {
@@ -59,21 +57,6 @@ public static class Dukkan
             if (l.Ad == ad) return l;
         }
         return null;
-    }
-
-    /// <summary>After a market component has built its catalogue: the shop section applied and the ammunition overrides logged.</summary>
-    public static void AwakeSonrasi(MarketUI market)
-    {
-        if (!P29.Etkin) return;
-        try
-        {
-            Apply(market);
-            Ayarlar.GulleYokla();
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidCastException)
-        {
-            P29.Uyari("shop: " + e.Message);
-        }
     }
 
     /// <summary>Applies the shop section to one market; the ids of the added records it removed.</summary>
@@ -127,11 +110,9 @@ public static class Dukkan
         }
         var yeni = Uyeler.Kopya(sablon)!;
         Ayarlar.Apply(yeni, set);
-        if (Metin(entry, "icon") is { Length: > 0 } ikon && Uyeler.Find(yeni.GetType(), "iconSpritePath") is { } yol)
-            yol.Yaz(yeni, "P29Icerik/" + IkonYolu(ikon));
         list.Add(yeni);
         simdiki[key] = yeni;
-        Sablonlar[id] = sablonId;
+        Templates[id] = (liste.Ad, sablonId);
     }
 
     static void MarkAvailability(JsonElement entry, Liste liste, string id)
@@ -189,97 +170,25 @@ public static class Dukkan
         {
             if (m.IsDestroyed) gone.Add(m);
         }
-        foreach (var m in gone) Eklenen.Remove(m);
+        foreach (var m in Roots.Keys)
+        {
+            if (m.IsDestroyed) gone.Add(m);
+        }
+        foreach (var m in gone)
+        {
+            Eklenen.Remove(m);
+            Roots.Remove(m);
+        }
         return list;
     }
-
-    /// <summary>
-    /// The market cards follow the changed catalogue: a panel built in code is built again; the
-    /// scene's panel gets the cards its sections lack, loses the cards of items no longer added and
-    /// writes every card's texts again. One line a scene panel, or "rebuilt".
-    /// </summary>
-    public static string RefreshCards()
-    {
-        Tasarimlar.Degisti();
-        var lines = new List<string>();
-        foreach (var market in Markets())
-        {
-            if (!market.sceneShop || market.shopRoot is not { } root || !root.GameObject.IsAlive()) continue;
-            lines.Add(RefreshSceneCards(market, root));
-        }
-        return lines.Count == 0 ? "rebuilt" : string.Join("; ", lines);
-    }
-
-    static string RefreshSceneCards(MarketUI market, Transform root)
-    {
-        var now = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in Ayarlar.Items("shop", "add"))
-        {
-            if (entry.ValueKind == JsonValueKind.Object && ListeBul(Metin(entry, "list")) is { } liste && entry.TryGetProperty("set", out var set)
-                && set.ValueKind == JsonValueKind.Object && Metin(set, liste.IdUye) is { } id) now.Add(id);
-        }
-        market.EnsureSceneCatalogCards(root);
-        AddCards(market, root);
-        int removed = 0;
-        foreach (var card in root.GameObject.GetComponentsInChildren<ShopCardTag>(includeInactive: true))
-        {
-            if (card.itemId is not { } id || SablonOf(id) == null || now.Contains(id)) continue;
-            market.shopCards.Remove(card);
-            GameObject.DestroyImmediate(card.GameObject);
-            removed++;
-        }
-        market.SyncSceneCardWiring();
-        market.sceneCardStaticDataSynced = false;
-        market.SyncSceneCardStaticData();
-        market.ForceRefreshTrophyDiscounts();
-        return removed == 0 ? "refreshed" : "refreshed, " + removed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " card(s) removed";
-    }
-
-    /// <summary>
-    /// AddCards: the scene panel's sections of cannons, sails, crew items and boosters get a card for
-    /// each item of their list, the new cards taking, in list order, the ids that no card had.
-    /// </summary>
-    public static void AddCards(MarketUI market, Transform? root)
-    {
-        if (!P29.Etkin || root == null) return;
-        var names = new List<string>();
-        foreach (var entry in Ayarlar.Items("shop", "add"))
-        {
-            if (entry.ValueKind == JsonValueKind.Object && Metin(entry, "list") is { } name && !names.Contains(name)) names.Add(name);
-        }
-        foreach (var name in names)
-        {
-            if (!CardRows.TryGetValue(name, out var type) || ListeBul(name) is not { } liste) continue;
-            var list = liste.Oku(market);
-            var before = Tags(root, type);
-            market.EnsureSceneCardsForDefinitions(root, type, list.Count);
-            var waiting = new Queue<string>();
-            foreach (var rec in list)
-            {
-                if (rec != null && Uyeler.Find(rec.GetType(), liste.IdUye)?.Oku(rec) is string id && !before.Exists(c => c.itemId == id)) waiting.Enqueue(id);
-            }
-            var given = new List<string>();
-            foreach (var card in Tags(root, type))
-            {
-                if (before.Contains(card) || waiting.Count == 0) continue;
-                card.itemId = waiting.Dequeue();
-                // The card's title names its item now, so matching it again by its title keeps it.
-                market.ApplyCardNameForTag(card);
-                given.Add(card.itemId);
-            }
-            if (given.Count > 0) P29.Log("shop cards: " + type + " " + list.Count + " entries, new cards " + string.Join(", ", given));
-        }
-    }
-
-    // Every card record under the root, inactive ones included, of one item type.
-    static List<ShopCardTag> Tags(Transform root, string type) =>
-        root.GameObject.GetComponentsInChildren<ShopCardTag>(includeInactive: true).FindAll(c => c.itemType == type);
 
     /// <summary>Forgets the added records (a fresh run in tests).</summary>
     internal static void Sifirla()
     {
         Eklenen.Clear();
-        Sablonlar.Clear();
+        Templates.Clear();
         Unavailable.Clear();
+        Roots.Clear();
+        _icons = null;
     }
 }

@@ -14,7 +14,7 @@ namespace QorNative.P29Icerik;
 /// installed in earlier runs are registered from the disk before any manifest. Works only while
 /// module 29 and the package's panel.designs switch are on.
 /// </summary>
-public static class Tasarimlar
+public static partial class Tasarimlar
 {
     const float YoklamaSn = 10;
     const string Yayinda = "published";
@@ -65,6 +65,7 @@ public static class Tasarimlar
         }
         Surum++;
         _istekHemen = true;
+        MarketCards();
         if (notlar.Count > 12) P29.Log("designs: " + notlar.Count + " designs (first 12) " + string.Join("; ", notlar.GetRange(0, 12)));
         else if (notlar.Count > 0) P29.Log("designs: " + string.Join("; ", notlar));
     }

@@ -11,6 +11,20 @@ public sealed partial class MarketUI
 
     public Sprite? P29_GetSpriteForTag(ShopCardTag? card) => GetSpriteForTag(card);
 
+    public void P29_SyncSceneCardStaticData() => SyncSceneCardStaticData();
+
+    /// <summary>The next static-data pass over the cards runs again.</summary>
+    public void P29_StatikSifirla() => sceneCardStaticDataSynced = false;
+
+    /// <summary>The section's cards for every definition; the row list is not used.</summary>
+    public void P29_EnsureSceneCardsForDefinitions(Transform? shopRoot, string type, int expected, List<GameObject>? rows) => EnsureSceneCardsForDefinitions(shopRoot, type, expected);
+
+    public void P29_ForceSceneCardTitle(ShopCardTag? card, string title) => ForceSceneCardTitle(card, title);
+
+    public void P29_SyncSceneCardWiring() => SyncSceneCardWiring();
+
+    public void P29_EnsureSceneCatalogCards(Transform? shopRoot) => EnsureSceneCatalogCards(shopRoot);
+
     public Transform? P29_FindExistingEliteShipsRow() => FindExistingEliteShipsRow();
 
     public void P29_EnsureEliteCardInRow(Transform? row, int level) => EnsureEliteCardInRow(row, level);

@@ -10,7 +10,7 @@ using Tidewake.Engine.UI;
 /// </summary>
 public sealed partial class MarketUI
 {
-    public const string EliteLabelName = "Label_ELITE SHIPS", EliteRowName = "Row_ELITE SHIPS_0", EliteSecondRowName = "Row_ELITE SHIPS_1";
+    public const string EliteLabelName = "Label_ELITE SHIPS", EliteRowPrefix = "Row_ELITE SHIPS_", EliteRowName = EliteRowPrefix + "0", EliteSecondRowName = EliteRowPrefix + "1";
 
     /// <summary>The fixed classes of each elite row, in the order they are ensured.</summary>
     public static readonly int[] FirstEliteRowLevels = [1, 97, 55], SecondEliteRowLevels = [98, 671];
@@ -26,6 +26,7 @@ public sealed partial class MarketUI
     /// <summary>Both elite rows under the panel's "Content", the fixed classes in them once each, the rows a card high; then the sections after them packed again.</summary>
     public void EnsureSceneEliteShipsCards(Transform? shopRoot)
     {
+        if (QorNative.P29Icerik.Dukkan.EliteKartOnek(this, shopRoot)) return;
         if (FindDescendantByName(shopRoot, ContentAreaName) is not RectTransform content) return;
         var first = FindExistingEliteShipsRow() as RectTransform ?? NewFirstEliteRow(content);
         ConfigureEliteShipsRow(first);
@@ -45,7 +46,7 @@ public sealed partial class MarketUI
         var row = RectTransform.Create(EliteRowName, content);
         var top = new Vector2(0, 1);
         float width = content.Rect.Width > 50 ? content.Rect.Width : DefaultEliteRowWidth;
-        row.Set(top, top, top, Vector2.Zero, new Vector2(width, GetSceneCardHeight(FirstLiveCard())));
+        row.Set(top, top, top, Vector2.Zero, new Vector2(width, GetSceneCardHeight(FindSceneCardTemplate())));
         if (content.FindChild(EliteLabelName) is { } label) row.SetSiblingIndex(label.GetSiblingIndex() + 1);
         ConfigureEliteShipsRow(row);
         shopObjects.Add(row.GameObject);
@@ -53,12 +54,17 @@ public sealed partial class MarketUI
         return row;
     }
 
-    /// <summary>The row of the first live elite card that has one; null when no elite card stands in a row.</summary>
+    /// <summary>
+    /// The row of the first live elite card that has one, or the first elite row when that card
+    /// stands in a later one (it was sorted into the second row, or dealt on); null when no elite
+    /// card stands in a row.
+    /// </summary>
     public Transform? FindExistingEliteShipsRow()
     {
         foreach (var card in shopCards)
         {
-            if (card.IsAlive() && card.itemType == "elite" && card.Transform.Parent is { } row) return row;
+            if (!card.IsAlive() || card.itemType != "elite" || card.Transform.Parent is not { } row) continue;
+            return row.Name.StartsWith(EliteRowPrefix, StringComparison.Ordinal) && row.Parent?.FindChild(EliteRowName) is { } first ? first : row;
         }
         return null;
     }
@@ -82,6 +88,25 @@ public sealed partial class MarketUI
         return row;
     }
 
+    /// <summary>
+    /// A new empty elite row "Row_ELITE SHIPS_" + number right after the row: a copy of it as
+    /// authored, else one made like it; laid out as an elite row and shown and hidden with its section.
+    /// </summary>
+    public RectTransform? AddEliteRowAfter(Transform? row, int number)
+    {
+        if (row is not RectTransform last || last.Parent is not { } parent) return null;
+        string name = EliteRowPrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var added = AuthoredNode.Clone(last.GameObject, parent, withChildren: false) ?? RectTransform.Create(name, parent);
+        if (added.GameObject.GetComponent<AuthoredNode>() == null) added.Set(last.AnchorMin, last.AnchorMax, last.Pivot, last.AnchoredPosition, last.SizeDelta);
+        added.GameObject.Name = name;
+        added.SetSiblingIndex(last.GetSiblingIndex() + 1);
+        ConfigureEliteShipsRow(added);
+        shopObjects.Add(added.GameObject);
+        eliteRows.Add(added.GameObject);
+        QorNative.P18Market.VezizIraver.Kuruldu();
+        return added;
+    }
+
     /// <summary>An elite row lays its cards out left to right from its upper left corner, 10 apart, leaving their sizes alone.</summary>
     public static void ConfigureEliteShipsRow(RectTransform? row)
     {
@@ -98,12 +123,13 @@ public sealed partial class MarketUI
 
     /// <summary>
     /// The class's card in the row: the first live card of that level moved there (from wherever
-    /// it stands), else a new card made in the row; either way configured and shown. Nothing for a
-    /// level the registry does not have.
+    /// it stands), else a copy, as authored, of the row's first object that is no card, or of the
+    /// shop's template card; either way configured and shown. Nothing for a level the registry does
+    /// not have, nor when there is nothing to copy.
     /// </summary>
     public void EnsureEliteCardInRow(Transform? row, int level)
     {
-        if (row is not RectTransform rowRect || EliteDef.Get(level) is not { } def) return;
+        if (row == null || EliteDef.Get(level) is not { } def) return;
         foreach (var card in shopCards)
         {
             if (!card.IsAlive() || card.itemType != "elite" || card.eliteLevel != level) continue;
@@ -112,21 +138,44 @@ public sealed partial class MarketUI
             card.GameObject.SetActive(true);
             return;
         }
-        var tag = BuildShopCard(rowRect, new ShopItem(EliteItemId(level), def.displayName, def.goldCost, def.pearlsCost, level), "elite", 0);
-        tag.GameObject.Name = "Card_" + (def.displayName.Length > 0 ? def.displayName.Replace(" ", "", StringComparison.Ordinal) : "Elite" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var template = FirstObjectWithoutCard(row) ?? FindSceneCardTemplate()?.GameObject;
+        if (AuthoredNode.Clone(template, row) is not { } copy) return;
+        copy.GameObject.Name = EliteCardName(def);
+        var tag = DressSceneCard(copy);
+        ResolveSceneCardReferences(tag);
         ConfigureSceneEliteCard(tag, def);
+        shopCards.Add(tag);
     }
 
-    /// <summary>The card sells the class: its record, its title (the class's name in the current language), its price, icons and picture.</summary>
+    /// <summary>"Card_" and the class's name without its spaces; "Card_Elite" and the level for a class without a name.</summary>
+    public static string EliteCardName(EliteDef def) =>
+        "Card_" + (def.displayName.Length > 0 ? def.displayName.Replace(" ", "", StringComparison.Ordinal) : "Elite" + def.eliteLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    static GameObject? FirstObjectWithoutCard(Transform row)
+    {
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            var child = row.GetChild(i);
+            if (child is RectTransform && child.GameObject.GetComponent<ShopCardTag>() == null) return child.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The card sells the class: its record, its parts found again, its title (the class's name in
+    /// the current language), its price, icons and picture; a ship card has no quantity to choose.
+    /// </summary>
     public void ConfigureSceneEliteCard(ShopCardTag? tag, EliteDef? def)
     {
         if (tag == null || def == null) return;
         (tag.itemType, tag.itemId, tag.eliteLevel, tag.quantity) = ("elite", EliteItemId(def.eliteLevel), def.eliteLevel, 0);
+        ResolveSceneCardReferences(tag);
         ApplyCardNameForTag(tag);
-        if (FindTMPByName(tag.Transform, "Name") is { } title) title.Text = LocalizationManager.T(def.displayName);
+        ForceSceneCardTitle(tag, LocalizationManager.T(def.displayName) ?? def.displayName);
         ApplyPriceIconsForTag(tag);
         ApplyCardImageForTag(tag);
         if (tag.priceText != null) tag.priceText.Text = GetPriceLabelForTag(tag);
+        MakeShipCard(tag);
     }
 
     /// <summary>
@@ -206,6 +255,7 @@ public sealed partial class MarketUI
                 shopCards.RemoveAt(i);
                 continue;
             }
+            EnsureSceneTagResolved(card);
             if (card.itemType != "elite") continue;
             if (card.eliteLevel == EliteDef.NewPlayerLevel)
             {
@@ -230,6 +280,4 @@ public sealed partial class MarketUI
         element.MinHeight = element.PreferredHeight = height;
         element.FlexibleHeight = 0;
     }
-
-    ShopCardTag? FirstLiveCard() => shopCards.Find(static c => c.IsAlive() && c.Transform.Parent != null);
 }

@@ -50,6 +50,7 @@ public sealed partial class MarketUI
         EnsureScenePages(shopPanel);
         shopBuilt = true;
         layoutDirty = true;
+        designCardsKey = DesignCardsKey();
         SyncSceneCardStaticData();
     }
 
@@ -66,6 +67,7 @@ public sealed partial class MarketUI
             if (scroll.Content == null) scroll.Content = FindDescendantByName(area, ContentName) as RectTransform;
             if (scroll.Viewport == null) scroll.Viewport = area as RectTransform;
         }
+        BindSceneScrollbar(root);
         shopCards.Clear();
         shopCards.AddRange(root.GameObject.GetComponentsInChildren<ShopCardTag>(includeInactive: true));
         if (FindDescendantByName(root, CloseBtnName)?.GameObject.GetComponent<Button>() is { } close)
@@ -88,10 +90,21 @@ public sealed partial class MarketUI
         EnsureSceneCardsForDefinitions(root, "pirate", pirateMarketItems.Count);
         EnsureSceneCardsForDefinitions(root, "harpoon", harpoonMarketItems.Count);
         EnsureSceneCardsForDefinitions(root, "equipment", equipmentMarketItems.Count);
-        QorNative.P29Icerik.Dukkan.AddCards(this, root);
-        SyncSceneDesignCards();
+        EnsureSceneEliteShipsCards(root);
+        ArrangeMarketEliteCards(root);
         SyncSceneCardWiring();
         SyncSceneCardStaticData();
+    }
+
+    // The list's bar "VScrollbar": laid on the list's right edge with its riding icon, and the list's own bar when it has none.
+    void BindSceneScrollbar(Transform root)
+    {
+        var barObject = FindDescendantByName(root, ScrollbarName)?.GameObject;
+        shopVerticalScrollbar = barObject?.GetComponent<Scrollbar>();
+        if (barObject == null || shopVerticalScrollbar == null) return;
+        ConfigureShopScrollbarGeometry(barObject, shopVerticalScrollbar);
+        ConfigureScrollbarHandleVisual(barObject);
+        if (shopScrollRect != null && shopScrollRect.VerticalScrollbar == null) shopScrollRect.VerticalScrollbar = shopVerticalScrollbar;
     }
 
     /// <summary>

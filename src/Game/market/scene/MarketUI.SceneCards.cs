@@ -63,14 +63,23 @@ public sealed partial class MarketUI
         }
     }
 
-    // A scene card's record, its alpha group and the thin borders of the card and of its picture.
+    // A scene card's record, its alpha group, the thin borders of the card and of its picture, and its buy button's hover.
     static ShopCardTag DressSceneCard(RectTransform card)
     {
         var tag = card.GameObject.GetComponent<ShopCardTag>() ?? card.GameObject.AddComponent<ShopCardTag>();
         EnsureThinBorder(card, SceneCardBorder, 1);
         tag.cardGroup = card.GameObject.GetComponent<CanvasGroup>() ?? card.GameObject.AddComponent<CanvasGroup>();
         if (FindDescendantByName(card, "ItemImg") is RectTransform picture) EnsureThinBorder(picture, ScenePictureBorder, 1);
+        EnsureBuyButtonHover(FindDescendantByName(card, "BuyBtn"));
         return tag;
+    }
+
+    /// <summary>The buy button grows while hovered: its hover (added when missing) scales the button's own rectangle.</summary>
+    static void EnsureBuyButtonHover(Transform? buy)
+    {
+        if (buy is not RectTransform rect) return;
+        var hover = rect.GameObject.GetComponent<ShopBuyBtnHover>() ?? rect.GameObject.AddComponent<ShopBuyBtnHover>();
+        hover.targetRect = rect;
     }
 
     /// <summary>The four thin edges, unless the object already has its "BorderTop".</summary>
@@ -184,6 +193,7 @@ public sealed partial class MarketUI
     /// </summary>
     public void SyncSceneCardStaticData()
     {
+        if (QorNative.P29Icerik.Dukkan.StatikOnek(this)) return;
         if (sceneCardStaticDataSynced || shopCards.Count == 0) return;
         for (int i = 0; i < shopCards.Count; i++)
         {

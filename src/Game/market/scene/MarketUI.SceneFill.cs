@@ -277,7 +277,11 @@ public sealed partial class MarketUI
         }
     }
 
-    /// <summary>Every catalogue list that fills its section has its cards, and the ship cards are there.</summary>
+    /// <summary>
+    /// Every catalogue list that fills its section has its cards, and the elite cards are there;
+    /// unlike the binding it neither orders the rounds, nor takes out the retired ones, nor sorts
+    /// the elite rows again.
+    /// </summary>
     public void EnsureSceneCatalogCards(Transform? root)
     {
         EnsureChestKeyEquipmentItem();
@@ -285,7 +289,7 @@ public sealed partial class MarketUI
         EnsureSceneCardsForDefinitions(root, "pirate", pirateMarketItems.Count);
         EnsureSceneCardsForDefinitions(root, "harpoon", harpoonMarketItems.Count);
         EnsureSceneCardsForDefinitions(root, "equipment", equipmentMarketItems.Count);
-        SyncSceneDesignCards();
+        EnsureSceneEliteShipsCards(root);
     }
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -5,8 +5,9 @@ public sealed partial class MarketUI
 {
     const string EliteSection = "ELITE SHIPS";
 
-    /// <summary>The ship cards of designs on sale that the scene panel was given, beside its authored ship classes.</summary>
-    readonly List<ShopCardTag> sceneDesignCards = [];
+    // The elite rows in their order, and the cards one carries past its third, reused by each layout pass.
+    readonly List<Transform> flowRows = [];
+    readonly List<Transform> flowCards = [];
 
     /// <summary>
     /// The scene panel's sections as shown: the content's layout stacks what is active, so a row
@@ -75,48 +76,73 @@ public sealed partial class MarketUI
     }
 
     /// <summary>
-    /// A ship card for each design on sale that the player does not own, copied from the scene's
-    /// first ship card into the elite rows (a new row when they are full); the card of a design no
-    /// longer on sale goes. The card list is wired again when it changed.
+    /// Each elite row shows three cards at most. When a row shows more (the ships the market module
+    /// puts first stand before the classes), the elite cards are dealt again, three shown a row,
+    /// rows added after the last as needed: the designs the market module keeps listed in their
+    /// fixed order, then the ship classes, then the other designs, each group in its present order.
+    /// Rows that overflow nothing keep their cards, gaps included. True when cards moved.
     /// </summary>
-    void SyncSceneDesignCards()
+    bool FlowEliteRows()
     {
-        designCardsKey = DesignCardsKey();
-        var offers = QorNative.P29Icerik.Tasarimlar.Satistakiler(GetComponent<PlayerElite>());
-        bool changed = false;
-        for (int i = sceneDesignCards.Count - 1; i >= 0; i--)
+        flowRows.Clear();
+        foreach (var row in eliteRows)
         {
-            var card = sceneDesignCards[i];
-            if (card.IsAlive() && offers.Exists(o => o.Level == card.eliteLevel)) continue;
-            sceneDesignCards.RemoveAt(i);
-            shopCards.Remove(card);
-            if (card.IsAlive()) DestroyImmediate(card.GameObject);
-            changed = true;
+            if (row.IsAlive() && row.Name.StartsWith(EliteRowPrefix, StringComparison.Ordinal)) flowRows.Add(row.Transform);
         }
-        var template = shopCards.Find(static c => c.IsAlive() && c.itemType == "elite" && c.Transform.Parent != null);
-        var shipRows = sectionRows[SectionOf("elite")];
-        foreach (var offer in offers)
+        flowRows.Sort(static (a, b) => a.GetSiblingIndex().CompareTo(b.GetSiblingIndex()));
+        bool overflow = false;
+        flowCards.Clear();
+        foreach (var row in flowRows)
         {
-            if (template == null) break;
-            if (sceneDesignCards.Exists(c => c.eliteLevel == offer.Level)) continue;
-            var rows = GetSceneCardRowsOnly(shipRows, EliteSection);
-            var row = rows.Find(static r => CountSceneCardsInRow(r.Transform) < SceneRowCards) ?? EnsureSceneSectionRow(rows, EliteSection, rows.Count);
-            if (row == null || CloneSceneCard(template, row.Transform) is not { } card) break;
-            if (!shipRows.Contains(row)) shipRows.Add(row);
-            card.GameObject.Name = SceneCardName + "_" + offer.Name.Replace(" ", "", StringComparison.Ordinal);
-            (card.itemType, card.itemId, card.eliteLevel) = ("elite", EliteItemId(offer.Level), offer.Level);
-            ResolveSceneCardReferences(card);
-            shopCards.Add(card);
-            sceneDesignCards.Add(card);
-            changed = true;
+            int shown = 0;
+            for (int i = 0; i < row.ChildCount; i++)
+            {
+                var child = row.GetChild(i);
+                if (child.GameObject.GetComponent<ShopCardTag>() == null) continue;
+                flowCards.Add(child);
+                if (child.GameObject.ActiveSelf) shown++;
+            }
+            overflow |= shown > SceneRowCards;
         }
-        foreach (var card in sceneDesignCards)
+        if (!overflow)
         {
-            ApplySceneCardTexts(card);
-            MakeShipCard(card);
+            flowCards.Clear();
+            return false;
         }
-        if (!changed) return;
-        layoutDirty = true;
-        SyncSceneCardWiring();
+        // A stable insertion by group: the order within a group stays as it stands.
+        for (int i = 1; i < flowCards.Count; i++)
+        {
+            var card = flowCards[i];
+            int rank = DealRank(card), j = i;
+            while (j > 0 && DealRank(flowCards[j - 1]) > rank)
+            {
+                flowCards[j] = flowCards[j - 1];
+                j--;
+            }
+            flowCards[j] = card;
+        }
+        int r = 0, inRow = 0, place = 0;
+        foreach (var card in flowCards)
+        {
+            if (card.GameObject.ActiveSelf && inRow == SceneRowCards)
+            {
+                if (++r == flowRows.Count && AddEliteRowAfter(flowRows[r - 1], flowRows.Count) is { } added) flowRows.Add(added);
+                if (r == flowRows.Count) break;
+                (inRow, place) = (0, 0);
+            }
+            if (card.Parent != flowRows[r]) card.SetParent(flowRows[r], worldPositionStays: false);
+            card.SetSiblingIndex(place++);
+            if (card.GameObject.ActiveSelf) inRow++;
+        }
+        flowCards.Clear();
+        return true;
+    }
+
+    // The kept-listed designs by their fixed place, then the ship classes, then the other designs.
+    static int DealRank(Transform card)
+    {
+        int level = card.GameObject.GetComponent<ShopCardTag>()!.eliteLevel;
+        if (QorNative.P18Market.VezizIraver.SiraNo(level) is >= 0 and var place) return place;
+        return QorNative.P29Icerik.Tasarimlar.Known.ContainsKey(level) ? int.MaxValue : int.MaxValue - 1;
     }
 }

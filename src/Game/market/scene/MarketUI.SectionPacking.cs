@@ -29,9 +29,21 @@ public sealed partial class MarketUI
         if (shopScrollRect?.Content != null) RecalculateShopScrollContentHeight();
     }
 
-    /// <summary>The second elite row when it holds an elite card, else the first.</summary>
-    public static Transform GetLastEliteShipsRow(Transform first) =>
-        FindSiblingEliteRow(first, EliteSecondRowName) is { } second && CountEliteCards(second) > 0 ? second : first;
+    /// <summary>
+    /// The last elite row after the first that holds an elite card ("Row_ELITE SHIPS_1", or a row
+    /// the design cards added after it), else the first.
+    /// </summary>
+    public static Transform GetLastEliteShipsRow(Transform first)
+    {
+        var last = first;
+        if (first.Parent is not { } content) return last;
+        for (int i = first.GetSiblingIndex() + 1; i < content.ChildCount; i++)
+        {
+            var row = content.GetChild(i);
+            if (row.Name.StartsWith(EliteRowPrefix, StringComparison.Ordinal) && CountEliteCards(row) > 0) last = row;
+        }
+        return last;
+    }
 
     /// <summary>How many direct children of the row carry an elite card; 0 for no row.</summary>
     public static int CountEliteCards(Transform? row)

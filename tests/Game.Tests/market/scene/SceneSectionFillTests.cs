@@ -19,7 +19,7 @@ public sealed class SceneSectionFillTests
         var content = w.Market.shopScrollRect!.Content!;
 
         Assert.Equal(["Label_CANNONBALLS", "Row_CANNONBALLS_0", "Row_CANNONBALLS_1", "Row_CANNONBALLS_2", "Label_SAILS"],
-            Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).Name));
+            Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).Name).Where(n => !n.StartsWith("Row_ELITE SHIPS_", StringComparison.Ordinal)));
         string[] rounds = ["ammo_hollow", "ammo_explosive", "ammo_flares", "ammo_repair_l1", "speed_stone", "seer_vision", "ammo_grape"];
         for (int i = 0; i < rounds.Length; i++)
             Assert.Equal(("Row_CANNONBALLS_" + i / 3, i % 3), SceneShopWorld.Where(w.Card("ammo", rounds[i])!));

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Tidewake.Engine;
+using Tidewake.LocalServer.Market;
+using Tidewake.Testing;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// A game packaged without the authored shop panel: the shop says so, builds its panel in code
+/// and still sells by clicks, the store charging once.
+/// </summary>
+public sealed class CodeBuiltShopRoadTests : IDisposable
+{
+    readonly CultureInfo culture = CultureInfo.CurrentCulture;
+    readonly string assets = Path.Combine(Path.GetTempPath(), "tidewake-tests", Guid.NewGuid().ToString("N"));
+    readonly SeaFixture f;
+
+    public CodeBuiltShopRoadTests()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        LinkAssetsWithoutTheShopScene();
+        f = new SeaFixture(assetsPath: assets);
+    }
+
+    public void Dispose()
+    {
+        f.Dispose();
+        Resources.ClearCache();
+        Directory.Delete(assets, recursive: true);
+        CultureInfo.CurrentCulture = culture;
+    }
+
+    // The packaged assets as links, every one but the shop's scene description.
+    void LinkAssetsWithoutTheShopScene()
+    {
+        string packaged = AssetsFolder.Find();
+        Directory.CreateDirectory(assets);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(packaged))
+        {
+            string name = Path.GetFileName(entry);
+            if (name == "Scenes") continue;
+            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(Path.Combine(assets, name), entry);
+            else File.CreateSymbolicLink(Path.Combine(assets, name), entry);
+        }
+        string scenes = Path.Combine(assets, "Scenes");
+        Directory.CreateDirectory(scenes);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(packaged, "Scenes")))
+        {
+            if (Path.GetFileName(file) != "shop.json") File.CreateSymbolicLink(Path.Combine(scenes, Path.GetFileName(file)), file);
+        }
+        Resources.ClearCache();
+    }
+
+    MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
+
+    PlayerInventory Inventory => f.Client.LocalPlayer!.GetComponent<PlayerInventory>()!;
+
+    void Click(Transform t)
+    {
+        f.World.Click(SeaFixture.ScreenCentre(t));
+        f.World.Steps(2);
+    }
+
+    [Fact]
+    public void Without_the_authored_panel_the_shop_is_built_in_code_and_sells_by_clicks_charged_once()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => f.Client.LocalPlayer?.GetComponent<PlayerCurrency>()?.gold == Wallet.NewPlayer.Gold && Market.marketiButton != null));
+        Click(Market.marketiButton!.Transform);
+        Assert.True(Market.showMarket && Market.shopBuilt, "the shop opens");
+        Assert.False(Market.sceneShop);
+        Assert.True(f.World.Logged(LogLevel.Warning, "[MarketUI] no authored shop panel from 'Scenes/shop'; the shop is built in code"));
+        Assert.True(f.World.Logged(LogLevel.Info, "[MarketUI] no shop panel authored in the scene; the panel is built in code"));
+
+        Click(Market.shopRoot!.Find("ShopPanel/InnerPad/FilterPanel/FilterContent/Filter_Ammunition")!);
+        var hollow = Market.shopCards.Single(c => c.IsAlive() && c.itemType == "ammo" && c.itemId == "ammo_hollow");
+        int before = Inventory.GetAmmoCount("ammo_hollow");
+        for (int i = 0; i < 3; i++) Click(hollow.plusBtn!.Transform);
+        Click(hollow.buyBtn!.Transform);
+
+        // Three rounds of Hollow at 100 gold each.
+        var purse = f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!;
+        Assert.True(f.StepUntil(() => Inventory.GetAmmoCount("ammo_hollow") == before + 3 && purse.gold == Wallet.NewPlayer.Gold - 300), "the rounds are in the hold and paid");
+        f.World.Wait(1);
+        Assert.Equal(before + 3, Inventory.GetAmmoCount("ammo_hollow"));
+        Assert.Equal(Wallet.NewPlayer.Gold - 300, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+    }
+}
