@@ -89,25 +89,21 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
         Store.WaitFor("the design in the depot", () => Store.Depot(Name).Owned.Contains(Tidecaller));
         Assert.Equal(pearls - TidecallerPearls, Store.Pearls(Name));
         look = Client.WaitFor("the Tidecaller owned, with no buy button", s => Card(s) is { } card
-            && s.Widgets.Any(w => OfCard(w, "Amt") && w.Text == "Owned" && card.Contains(w.Centre))
-            && !s.Widgets.Any(w => OfCard(w, "BuyBtn") && card.Contains(w.Centre)));
+            && s.Widgets.Any(w => ShopCard.Part(w, "Amt") && w.Text == "Owned" && card.Contains(w.Centre))
+            && !s.Widgets.Any(w => ShopCard.Part(w, "BuyBtn") && card.Contains(w.Centre)));
         Client.Shot("owned and still listed");
         Assert.Equal(pearls - TidecallerPearls, Store.Pearls(Name));
         Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
     }
 
-    /// <summary>A part of a shop card: a ship card is named for its ship ("Card_Tidecaller"), any other "Card".</summary>
-    static bool OfCard(Widget w, string part) =>
-        w.Name == part && w.Path.Split('/') is { Length: > 1 } path && path[^2].StartsWith("Card", StringComparison.Ordinal);
-
     /// <summary>The Tidecaller's card, shown in the list.</summary>
     static Widget? Card(Snapshot s)
     {
-        var name = s.Widgets.Find(w => OfCard(w, "Name") && w.Text == "Tidecaller");
+        var name = s.Widgets.Find(w => ShopCard.Part(w, "Name") && w.Text == "Tidecaller");
         return name == null ? null : s.Holding(name, "picture");
     }
 
     /// <summary>The Tidecaller card's buy button when it can be pressed.</summary>
     static Widget? Buy(Snapshot s) =>
-        Card(s) is { } card ? s.Widgets.Find(w => OfCard(w, "BuyBtn") && w.Hit && card.Contains(w.Centre)) : null;
+        Card(s) is { } card ? s.Widgets.Find(w => ShopCard.Part(w, "BuyBtn") && w.Hit && card.Contains(w.Centre)) : null;
 }

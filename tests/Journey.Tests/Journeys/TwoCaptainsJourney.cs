@@ -198,8 +198,8 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     /// <summary>The buy button on the card named Storm Warden.</summary>
     static Widget? DesignBuy(Snapshot s)
     {
-        var title = s.Widgets.Find(w => w.Is("Card/Name") && w.Text == "Storm Warden");
+        var title = s.Widgets.Find(w => ShopCard.Part(w, "Name") && w.Text == "Storm Warden");
         if (title == null || s.Holding(title, "picture") is not { } card) return null;
-        return s.Widgets.Find(w => w.Is("Card/BuyBtn") && card.Contains(w.Centre));
+        return s.Widgets.Find(w => ShopCard.Part(w, "BuyBtn") && card.Contains(w.Centre));
     }
 }
