@@ -72,16 +72,17 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
     public void ScrollTheCardListWithItsBarAndBuyADesignThatStaysListedAsOwned()
     {
         long pearls = Store.Pearls(Name);
+        // The design's card is made once the designs on sale have come down, out of view below the classes.
         Client.ClickFor("Marketi", "the shop", s => s.Find(Bar + "/HandleIcon") != null);
-        // The bar's icon is pressed and pulled down the track a little at a time, until the ship comes into the list.
-        var look = Client.Look()!;
-        for (int pull = 0; pull < 12 && Buy(look) == null; pull++)
+        var look = Client.WaitFor("the Tidecaller's card made", s => Card(s) != null);
+        // The bar's icon is pressed and pulled down the track a little at a time, short pulls so the card cannot pass by between two looks.
+        for (int pull = 0; pull < 30 && Buy(look) == null; pull++)
         {
             var icon = look.Get(Bar + "/HandleIcon").Centre;
-            Client.Drag(icon, icon + new Vector2(0, 30));
+            Client.Drag(icon, icon + new Vector2(0, 14));
             look = Client.WaitForSteady("the list at rest", s => s.Find(Bar + "/HandleIcon")?.Position);
         }
-        var buy = Buy(look) ?? throw new Xunit.Sdk.XunitException("the Tidecaller never came into the list");
+        var buy = Buy(look) ?? throw new Xunit.Sdk.XunitException("the Tidecaller never came into the list (" + Client.Shot("no Tidecaller") + ")");
         Assert.True(look.Get(Bar + "/HandleIcon").Position.Y > look.Get(Bar).Position.Y + 20, "the icon rode down its track");
         Client.Shot("the bar pulled down to the elite ships");
 
