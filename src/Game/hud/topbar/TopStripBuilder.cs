@@ -6,7 +6,7 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The HUD's top menu strip "Reredod-i-Menus/Image" across the top of the screen, as the top bar's
 /// features find it: the holder as wide as the HUD less the safe-area margin and <see cref="Height"/>
-/// high, the strip stretched over it (clear until module 25 gives it the strip picture) and the
+/// high, the strip stretched over it (a dark panel until module 25 gives it the strip picture) and the
 /// strip's hidden label that the tips copy their font from. The features put their buttons on it as
 /// its direct children: the nine main buttons centred (<see cref="Button"/>), the purse at its left
 /// end and the icon buttons at its right end (<see cref="Corner"/>). It is the HUD's first picture,
@@ -25,9 +25,7 @@ public static class TopStripBuilder
         holder.Set(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(-2 * Inset, Height));
         var strip = RectTransform.Create(UstBarSerit.StripName, holder);
         strip.Stretch();
-        var band = strip.GameObject.AddComponent<Image>();
-        band.Color = Color.Clear;
-        band.RaycastTarget = false;
+        LoginKit.Picture(strip, "UI/panels/dark", 8);
         var caption = RectTransform.Create("Caption", strip).GameObject.AddComponent<TextLabel>();
         caption.FontSize = 15;
         caption.RaycastTarget = false;

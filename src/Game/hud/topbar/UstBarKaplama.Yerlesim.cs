@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -17,7 +18,7 @@ public static partial class UstBarKaplama
     public static readonly string[] Currencies = ["Perlat", "Gold"];
 
     static readonly Dictionary<(string Text, float Size, int Font), float> WidthCache = [];
-    static readonly List<float> Centres = [], Seps = [];
+    static readonly List<float> Centres = [], Seps = [], Widths = [];
     static readonly List<string> SepNames = [];
     // Two sets of hover targets taken in turn, so the new set never rewrites the one the hot target belongs to.
     static readonly List<HoverItem>[] TargetSets = [[], []];
@@ -44,7 +45,7 @@ public static partial class UstBarKaplama
         Dizi.Clear();
         foreach (var o in Ogeler) Item(strip, o, font, mat, sc, dual);
         if (Dizi.Count == 0) return;
-        int m = Slots();
+        int m = RowSlots();
         for (int i = 0; i < Dizi.Count; i++)
         {
             SetRect(Dizi[i].B, new Vector2(Centres[i], yOff), new Vector2(Dizi[i].W, ITEM_H * sc));
@@ -152,47 +153,56 @@ public static partial class UstBarKaplama
     }
 
     /// <summary>
-    /// Slots: the centres of the laid-out slots from the strip's centre and the separators between
-    /// them. With a market its slot stands at 0 and the others go right, then left, from it; without
-    /// one the row is centred as a whole. Answers the market's index, −1 without one.
+    /// Slots: for the slots' widths in the row's order and the market's index (−1 for none), each
+    /// slot's centre from the strip's centre and the separators' places in the order produced. The
+    /// market's slot stands at 0 with the others going right, then left, from it; without a market
+    /// the row is centred as a whole with a separator before every slot but the first.
     /// </summary>
-    public static int Slots()
+    public static void Slots(ReadOnlySpan<float> widths, int market, List<float> centres, List<float> seps)
     {
-        Centres.Clear();
-        Seps.Clear();
-        for (int i = 0; i < Dizi.Count; i++) Centres.Add(0);
-        int m = -1;
-        for (int i = 0; i < Dizi.Count && m < 0; i++)
-        {
-            if (Dizi[i].Market) m = i;
-        }
-        if (m < 0)
+        centres.Clear();
+        seps.Clear();
+        for (int i = 0; i < widths.Length; i++) centres.Add(0);
+        if (market < 0)
         {
             float total = 0;
-            foreach (var e in Dizi) total += e.W;
+            foreach (float w in widths) total += w;
             float x = -total / 2;
-            for (int i = 0; i < Dizi.Count; i++)
+            for (int i = 0; i < widths.Length; i++)
             {
-                if (i > 0) Seps.Add(x);
-                Centres[i] = x + Dizi[i].W / 2;
-                x += Dizi[i].W;
+                if (i > 0) seps.Add(x);
+                centres[i] = x + widths[i] / 2;
+                x += widths[i];
             }
-            return -1;
+            return;
         }
-        float right = Dizi[m].W / 2;
-        for (int i = m + 1; i < Dizi.Count; i++)
+        float right = widths[market] / 2;
+        for (int i = market + 1; i < widths.Length; i++)
         {
-            Seps.Add(right);
-            Centres[i] = right + Dizi[i].W / 2;
-            right += Dizi[i].W;
+            seps.Add(right);
+            centres[i] = right + widths[i] / 2;
+            right += widths[i];
         }
-        float leftX = -Dizi[m].W / 2;
-        for (int i = m - 1; i >= 0; i--)
+        float left = -widths[market] / 2;
+        for (int i = market - 1; i >= 0; i--)
         {
-            Seps.Add(leftX);
-            Centres[i] = leftX - Dizi[i].W / 2;
-            leftX -= Dizi[i].W;
+            seps.Add(left);
+            centres[i] = left - widths[i] / 2;
+            left -= widths[i];
         }
+    }
+
+    // The row's widths and the market's index (its first entry marked market, −1 without one), then its slots.
+    static int RowSlots()
+    {
+        Widths.Clear();
+        int m = -1;
+        for (int i = 0; i < Dizi.Count; i++)
+        {
+            Widths.Add(Dizi[i].W);
+            if (m < 0 && Dizi[i].Market) m = i;
+        }
+        Slots(CollectionsMarshal.AsSpan(Widths), m, Centres, Seps);
         return m;
     }
 
