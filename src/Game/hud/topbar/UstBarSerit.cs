@@ -199,8 +199,8 @@ public static partial class UstBarSerit
         }
     }
 
-    // The gate element under the button, else anywhere on the strip's canvas (the world HUD keeps the Safe Haven bar on the canvas itself).
-    static RectTransform? ShowWithOf(Slot s) => (Kaplama.Derin(s.Rect, s.ShowWith!) ?? Kaplama.Derin(_canvas?.RootCanvas.Transform, s.ShowWith!)) as RectTransform;
+    // The gate element under the button, else anywhere under the strip's root canvas (the world HUD keeps the Safe Haven bar on the canvas itself).
+    static RectTransform? ShowWithOf(Slot s) => (Kaplama.Derin(s.Rect, s.ShowWith!) ?? Kaplama.Derin(_bar?.Root, s.ShowWith!)) as RectTransform;
 
     /// <summary>Shown: true without a gate element, else while that element is active.</summary>
     public static bool Shown(Slot s) => s.ShowWith == null || (Canli(s.With) && s.With!.GameObject.ActiveInHierarchy);
