@@ -6,7 +6,7 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The HUD's top menu strip "Reredod-i-Menus/Image" across the top of the screen, as the top bar's
 /// features find it: the holder as wide as the HUD less the safe-area margin and <see cref="Height"/>
-/// high, the strip stretched over it (a dark panel until module 25 gives it the strip picture) and the
+/// high (less on a narrow screen, <see cref="TopStripHeight"/>), the strip stretched over it (a dark panel until module 25 gives it the strip picture) and the
 /// strip's hidden label that the tips copy their font from. The features put their buttons on it as
 /// its direct children: the nine main buttons centred (<see cref="Button"/>), the purse at its left
 /// end and the icon buttons at its right end (<see cref="Corner"/>). It is the HUD's first picture,
@@ -31,6 +31,7 @@ public static class TopStripBuilder
         caption.RaycastTarget = false;
         caption.GameObject.SetActive(false);
         holder.GameObject.AddComponent<StripHidesLoginIcons>();
+        holder.GameObject.AddComponent<TopStripHeight>();
         return strip;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -41,6 +42,7 @@ public static partial class UstBarKaplama
     static int _sepCount;
     static double _nextApply, _nextKirli, _clickCheckAt = -1;
     static string? _dil;
+    static Vector2 _stripSize;
 
     /// <summary>Whether the skin is applied, and the strip it is applied to.</summary>
     public static bool On => _on;
@@ -51,9 +53,10 @@ public static partial class UstBarKaplama
     public static IReadOnlyList<GameObject> Made => Mine;
 
     /// <summary>
-    /// Kare: the runner's entry. Applies at once on entering the game or on a change of language (the
-    /// labels follow the player's choice), then every 15 s (every 2 s while the strip is missing or
-    /// not ready, or lost while in game); the hover step every call.
+    /// Kare: the runner's entry. Applies at once on entering the game, on a change of language (the
+    /// labels follow the player's choice) or of the strip's size (the row follows the screen), then
+    /// every 15 s (every 2 s while the strip is missing or not ready, or lost while in game); the
+    /// hover step every call.
     /// </summary>
     public static void Kare()
     {
@@ -62,9 +65,11 @@ public static partial class UstBarKaplama
         double now = Time.UnscaledTime;
         bool oyunda = P25.OyundaMi();
         string dil = P25.Dil();
-        if (oyunda && !_oyunda || dil != _dil) _nextApply = 0;
+        var size = Canli(_strip) ? _strip!.Rect.Size : _stripSize;
+        if (oyunda && !_oyunda || dil != _dil || size != _stripSize) _nextApply = 0;
         _oyunda = oyunda;
         _dil = dil;
+        _stripSize = size;
         bool lost = _on && !Canli(_strip);
         if (now >= _nextApply || oyunda && lost && now >= _nextKirli)
         {
@@ -142,6 +147,7 @@ public static partial class UstBarKaplama
         _efontDenendi = _oyunda = _bekleLog = false;
         _nextApply = _nextKirli = 0;
         _dil = null;
+        _stripSize = default;
         _applied = default;
         _parX = _parY = float.NaN;
         _parKare = 0;
