@@ -118,6 +118,23 @@ public sealed class HudSceneNamesTests : IDisposable
     }
 
     [Fact]
+    public void TheLoginScreensSettingsAndLogbookIconsHideWhileTheStripShowsAndComeBackWithoutIt()
+    {
+        SettingsWindowBuilder.Build();
+        LookbookWindowBuilder.BuildHudIcon();
+        var canvas = GameObject.Find(SettingsWindowBuilder.CanvasName)!.Transform;
+        var icons = new[] { canvas.FindChild("settings")!.GameObject, canvas.FindChild("lookbook")!.GameObject };
+
+        hud.GameObject.SetActive(true);
+        world.Step();
+        Assert.All(icons, i => Assert.False(i.ActiveSelf, i.Name + " hides while the strip shows"));
+
+        hud.GameObject.SetActive(false);
+        world.Step();
+        Assert.All(icons, i => Assert.True(i.ActiveSelf, i.Name + " is back on the login screen"));
+    }
+
+    [Fact]
     public void TheStripIsTheHudsFirstPictureSoTheSeasWindowStartsUnderIt()
     {
         Assert.Same(hud.Find("Reredod-i-Menus/Image")!.GameObject.GetComponent<Image>(), ViewportFrameController.FindFirstVisibleImage(hud));
