@@ -51,6 +51,15 @@ public sealed class TopBarSkinTests : IDisposable
 
     static Vector2 Centre(RectTransform r) => RectTransformUtility.ScreenRect(r).Center;
 
+    // A strip of a known height: the scene's own height rule stands aside.
+    void StripHeight(float height)
+    {
+        var holder = (RectTransform)strip.Parent!;
+        holder.GameObject.GetComponent<TopStripHeight>()!.Enabled = false;
+        holder.SizeDelta = new Vector2(-2 * TopStripBuilder.Inset, height);
+        world.Step();
+    }
+
     void Applied()
     {
         Assert.Equal("e", UstBarKaplama.Apply());
@@ -105,8 +114,7 @@ public sealed class TopBarSkinTests : IDisposable
     [InlineData(40, "Ship/Inventory", true, 83.8f)]
     public void EachButtonsSlotIsItsLabelsMeasuredWidthAndTheStripScaledPadsIconAndArrow(float height, string name, bool arrow, float rest)
     {
-        ((RectTransform)strip.Parent!).SizeDelta = new Vector2(-2 * TopStripBuilder.Inset, height);
-        world.Step();
+        StripHeight(height);
         Applied();
         float sc = height / 58;
         var b = Strip(name);
@@ -129,8 +137,7 @@ public sealed class TopBarSkinTests : IDisposable
     [InlineData(40, 138.544f)]
     public void TheMarketStandsAtTheStripsMiddleInTheSlotOfTheMarketAndAuctionPicture(float height, float slot)
     {
-        ((RectTransform)strip.Parent!).SizeDelta = new Vector2(-2 * TopStripBuilder.Inset, height);
-        world.Step();
+        StripHeight(height);
         Applied();
         float sc = height / 58;
         int m = UstBarKaplama.Dizi.FindIndex(e => e.Market);
