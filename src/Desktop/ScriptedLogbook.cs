@@ -3,7 +3,7 @@ using Tidewake.Engine.UI;
 
 namespace Tidewake.Desktop;
 
-/// <summary>Opens the logbook by its HUD icon once the world shows it, then picks a tab by its button. For pictures of it.</summary>
+/// <summary>Opens the logbook by the top strip's logbook button (the one the ship menu's row presses) once the world shows it, then picks a tab by its button. For pictures of it.</summary>
 internal sealed class ScriptedLogbook : Component
 {
     int tab;

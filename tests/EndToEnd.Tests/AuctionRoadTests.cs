@@ -25,7 +25,7 @@ public sealed class AuctionRoadTests : WindowSea
     {
         f.EnterTheSea();
         Assert.True(f.StepUntil(() => MezatPencere._got && Purse.pearls == Wallet.NewPlayer.Pearls), "the auction greets the server and gets its rounds");
-        QorNative.P25UstBar.UstBarKaplama.Gavel();
+        QorNative.P25UstBar.UstBarKaplama.TokmakBasildi();
         Assert.True(MezatPencere.Acik);
         MezatPencere.Sekme(1);
         Assert.True(f.StepUntil(() => MezatPencere.Rows.Count == 3 && MezatPencere.Rows[0].Rt.GameObject.ActiveSelf), "the daily lots are listed");
@@ -221,7 +221,7 @@ public sealed class AuctionRoadTests : WindowSea
     {
         f.EnterTheSea();
         Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold && MezatPencere.Saatlik != null), "the shop's bid market opens the hourly road");
-        QorNative.P25UstBar.UstBarKaplama.Gavel();
+        QorNative.P25UstBar.UstBarKaplama.TokmakBasildi();
         MezatPencere.Sekme(0);
         Assert.True(f.StepUntil(() => MezatPencere._saat != null && MezatPencere.Rows[0].Rt.GameObject.ActiveSelf), "the hourly round is listed");
         int row = MezatPencere._saat!.Lots.FindIndex(l => l.Id == "bid_flares");

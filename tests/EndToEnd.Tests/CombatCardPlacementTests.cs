@@ -47,8 +47,7 @@ public sealed class CombatCardPlacementTests : IDisposable
         OyunKopru.Sifirla();
         f = new SeaFixture(headless: false);
         f.EnterTheSea();
-        Assert.True(f.StepUntil(() => OlayPusulasi.Shown && GameObject.Find(UstBarKaplama.StripName) != null
-            && (!phone || MobilKisayol.Gorunur)), "the top menu and the storm compass show");
+        Assert.True(f.StepUntil(() => OlayPusulasi.Shown && UstBarKaplama.On && (!phone || MobilKisayol.Gorunur)), "the top menu and the storm compass show");
         f.World.Steps(10);
 
         var attack = Largest(CombatCardsBuilder.AttackCardName);
@@ -56,7 +55,7 @@ public sealed class CombatCardPlacementTests : IDisposable
         // The copies stack one card height and a 2-unit gap apart, from the first card down.
         float step = own.Height * (CombatCardsBuilder.CardHeight + 2) / CombatCardsBuilder.CardHeight;
         var column = defend with { Height = (StackedCards - 1) * step + defend.Height };
-        var covered = new[] { ("top menu", Rect(UstBarKaplama.StripName)), ("storm compass", RectTransformUtility.ScreenRect(OlayPusulasi.Panel!)),
+        var covered = new[] { ("top menu", Rect(UstBarSerit.HolderName)), ("storm compass", RectTransformUtility.ScreenRect(OlayPusulasi.Panel!)),
             ("minimap", Rect(MinimapBuilder.RootName)) };
         foreach (var (what, box) in covered)
         {

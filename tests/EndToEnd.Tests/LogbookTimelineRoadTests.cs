@@ -4,7 +4,7 @@ using Tidewake.Engine.UI;
 
 namespace Tidewake.EndToEnd.Tests;
 
-/// <summary>The logbook on the local sea: opened by its HUD icon as the timeline, its rail switching tabs, its close button closing it.</summary>
+/// <summary>The logbook on the local sea: opened from the top strip's ship drop-down as the timeline, its rail switching tabs, its close button closing it.</summary>
 public sealed class LogbookTimelineRoadTests : IDisposable
 {
     readonly SeaFixture f = new(headless: false);
@@ -17,14 +17,23 @@ public sealed class LogbookTimelineRoadTests : IDisposable
 
     static string Text(string name) => RehberDefter.FindDeep(Design, name)!.GameObject.GetComponent<TextLabel>()!.Text;
 
+    // The ship button's menu opens under the pointer; its second row is the logbook's.
+    void FromTheShipMenu()
+    {
+        var ship = GameObject.Find(WorldHudBuilder.HudName)!.Transform.Find(QorNative.P25UstBar.UstBarSerit.HolderName + "/" + QorNative.P25UstBar.UstBarSerit.StripName)!.FindChild(ShipMenuUI.HudButtonName)!;
+        f.World.MovePointer(RectTransformUtility.ScreenRect((RectTransform)ship).Center);
+        Assert.True(f.StepUntil(() => UstMenu.Acik), "the ship button's menu opens");
+        f.World.Steps(2);
+        Press(UstMenu.Panel!.Find("row1")!);
+    }
+
     [Fact]
-    public void TheHudIconOpensTheTimelineWhoseRailAndCloseButtonWorkTheLogbook()
+    public void TheShipMenusLogbookRowOpensTheTimelineWhoseRailAndCloseButtonWorkTheLogbook()
     {
         f.EnterTheSea();
-        var icon = GameObject.Find(LookbookUI.OpenButtonName)!;
         Assert.True(f.StepUntil(() => LookbookUI.Instance is { } b && b.QorKayitSayisi(false) > 0), "the welcome lines reach the logbook");
 
-        Press(icon.Transform);
+        FromTheShipMenu();
         Assert.True(f.StepUntil(() => RehberDefter._built), "the timeline is built over the logbook");
         var book = LookbookUI.Instance!;
         Assert.True(book.IsOpen);
@@ -43,7 +52,7 @@ public sealed class LogbookTimelineRoadTests : IDisposable
         Assert.False(book.IsOpen);
 
         // Opened again, it comes back on the tab it was left on, centred.
-        Press(icon.Transform);
+        FromTheShipMenu();
         Assert.True(f.StepUntil(() => book.IsOpen && RehberDefter._tab == 1));
     }
 }

@@ -22,7 +22,7 @@ public sealed class PearlSwapRoadTests : WindowSea
     {
         f.EnterTheSea();
         Assert.True(f.StepUntil(() => PazarTakas._got && MezatPencere._got && Purse.pearls == Wallet.NewPlayer.Pearls), "the swap greets the server and gets its state");
-        QorNative.P25UstBar.UstBarKaplama.Gavel();
+        QorNative.P25UstBar.UstBarKaplama.TokmakBasildi();
         Assert.True(f.StepUntil(() => GameObject.Find("QvMzSwapBtn", includeInactive: false) != null), "the auction window offers the swap");
         Click("QvMzSwapBtn");
         Assert.True(PazarTakas.Acik);

@@ -84,6 +84,8 @@ public sealed class PhoneLayerTests : IDisposable
             var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(map);
             float scale = MathF.Abs(map.GameObject.GetComponentInParent<Tidewake.Engine.UI.Canvas>()!.Transform.LossyScale.X);
             Assert.True(box.XMax <= w - 120 - 10 * scale + 0.5f, "the minimap stands clear of the notch at once: " + box);
+            var strip = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)GameObject.Find(QorNative.P25UstBar.UstBarSerit.HolderName)!.Transform);
+            Assert.True(strip.XMax <= w - 120 - 10 * scale + 0.5f && strip.X >= 10 * scale - 0.5f && strip.Y == 0, "the top strip's ends are drawn in to the safe area: " + strip);
             f.World.Wait(0.5);
             var fire = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(Button("ates").Rt!);
             Assert.True(fire.XMax <= w - 120 + 0.5f, "the fire button stays inside the safe area: " + fire);
@@ -336,18 +338,18 @@ public sealed class PhoneLayerTests : IDisposable
     {
         EnterArmedWithTheLayerShown();
         var layer = MobilKisayol.Ornek!;
-        var chat = GameObject.Find("chat")!;
-        Assert.True(f.StepUntil(() => chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, maxFrames: 180),
-            "the HUD's menu row is hidden under the layer");
-        var chatRt = (Tidewake.Engine.UI.RectTransform)chat.Transform;
-        var (place, scale) = (chatRt.AnchoredPosition, chatRt.LocalScale);
-        var before = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(chatRt);
+        var row = GameObject.Find(WorldMapBuilder.ButtonName)!;
+        Assert.True(f.StepUntil(() => row.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, maxFrames: 180),
+            "the HUD's row of round buttons is hidden under the layer");
+        var rowRt = (Tidewake.Engine.UI.RectTransform)row.Transform;
+        var (place, scale) = (rowRt.AnchoredPosition, rowRt.LocalScale);
+        var before = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(rowRt);
 
         Tap(Button("menu").MerkezPx);
         Assert.True(MobilKisayol.MenuAcik, "the menu button opens the menu");
         Assert.True(MobilKisayol.DokunusBizde(new Vector2(Screen.Width / 2f, 2)), "while the menu is open every touch is the layer's");
-        Assert.True(chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 1, BlocksRaycasts: true, Interactable: true }, "the row shows in the menu");
-        var enlarged = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(chatRt);
+        Assert.True(row.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 1, BlocksRaycasts: true, Interactable: true }, "the row shows in the menu");
+        var enlarged = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(rowRt);
         Assert.True(enlarged.Width > before.Width * 1.2f, "the row is enlarged: " + before + " -> " + enlarged);
         var panel = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(layer.MenuPano!);
         Assert.True(panel.Contains(enlarged.Center) && panel.X >= 0 && panel.XMax <= Screen.Width && panel.Y >= 0 && panel.YMax <= Screen.Height,
@@ -359,15 +361,15 @@ public sealed class PhoneLayerTests : IDisposable
         Tap(Button("ates").MerkezPx);
         Assert.False(MobilKisayol.MenuAcik, "a tap on the dimmed screen closes the menu, not firing");
         Assert.Null(OyunKopru.Atk!.SelectedNpc);
-        Assert.Equal(place, chatRt.AnchoredPosition);
+        Assert.Equal(place, rowRt.AnchoredPosition);
         Tap(Button("menu").MerkezPx);
         Assert.True(MobilKisayol.MenuAcik);
         var close = layer.MenuDugmeleri!.Find("Kapat")!.GameObject;
         Tap(CentreOf(close));
         Assert.False(MobilKisayol.MenuAcik, "the close button closes the menu");
-        Assert.Equal(place, chatRt.AnchoredPosition);
-        Assert.Equal(scale, chatRt.LocalScale);
-        Assert.True(chat.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, "the row is hidden again");
+        Assert.Equal(place, rowRt.AnchoredPosition);
+        Assert.Equal(scale, rowRt.LocalScale);
+        Assert.True(row.GetComponent<Tidewake.Engine.UI.CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false }, "the row is hidden again");
     }
 
     [Fact]
@@ -388,17 +390,17 @@ public sealed class PhoneLayerTests : IDisposable
         Assert.True(dimmer > hud, "the dimmer covers the HUD canvas with the health bar, the top bar and the minimap");
         Assert.All(names, n => Assert.True(Overlay(n).SortingOrder < dimmer && Overlay(n).SortingOrder > hud, n + " sits under the menu's dimmer, over the minimap"));
         Assert.True(Overlay(names[0]).SortingOrder > Overlay(names[1]).SortingOrder, "the compass stays over the island icons");
-        var chat = GameObject.Find("chat", includeInactive: true)!.GetComponent<Tidewake.Engine.UI.Canvas>();
-        Assert.True(chat is { OverrideSorting: true, IsActiveAndEnabled: true } && chat.SortingOrder > dimmer, "the enlarged rows draw over the dimmer");
+        var row = GameObject.Find(WorldMapBuilder.ButtonName, includeInactive: true)!.GetComponent<Tidewake.Engine.UI.Canvas>();
+        Assert.True(row is { OverrideSorting: true, IsActiveAndEnabled: true } && row.SortingOrder > dimmer, "the enlarged rows draw over the dimmer");
         var hits = new List<Tidewake.Engine.UI.RaycastResult>();
-        Tidewake.Engine.UI.EventSystem.Current!.RaycastAll(Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)chat!.Transform).Center, hits);
-        Assert.True(hits.Count > 0 && (hits[0].GameObject == chat.GameObject || hits[0].GameObject!.Transform.IsChildOf(chat.Transform)),
+        Tidewake.Engine.UI.EventSystem.Current!.RaycastAll(Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)row!.Transform).Center, hits);
+        Assert.True(hits.Count > 0 && (hits[0].GameObject == row.GameObject || hits[0].GameObject!.Transform.IsChildOf(row.Transform)),
             "a touch on an enlarged row reaches the row, not the dimmer: " + string.Join(", ", hits.Select(h => h.GameObject!.Name + "@" + h.SortingOrder)));
 
         Tap(CentreOf(MobilKisayol.Ornek!.MenuDugmeleri!.Find("Kapat")!.GameObject));
         Assert.False(MobilKisayol.MenuAcik);
         Assert.Equal(own, names.Select(n => Overlay(n).SortingOrder).ToArray());
-        Assert.True(Overlay("QvKisayolMenu").SortingOrder == menu && chat is { IsActiveAndEnabled: false }, "closing puts the dimmer back and the rows back on the HUD canvas");
+        Assert.True(Overlay("QvKisayolMenu").SortingOrder == menu && row is { IsActiveAndEnabled: false }, "closing puts the dimmer back and the rows back on the HUD canvas");
     }
 
     void Drag(Vector2 from, Vector2 to)

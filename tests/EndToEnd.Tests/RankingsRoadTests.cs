@@ -145,9 +145,13 @@ public sealed class RankingsRoadTests : IDisposable
         Fight(3);
         Assert.True(f.StepUntil(() => BattlePointsUI.LatestBp > 0), "the points reach the client");
         var panel = GameObject.FindFirst<BattlePointsPanelUI>()!;
-        var hud = BattlePointsPanelUI.FindOpenButton()!;
-        f.World.Click(Selectable.ScreenCentre(hud.GetComponent<Button>() ?? hud.Transform.Parent!.GameObject.GetComponent<Button>()!));
-        Assert.True(panel.IsShown, "the HUD's battle points button opens the window");
+        // The battle points button hides on the top strip: the achievements menu's second row presses it.
+        var trophy = GameObject.Find(WorldHudBuilder.HudName)!.Transform.Find(QorNative.P25UstBar.UstBarSerit.HolderName + "/" + QorNative.P25UstBar.UstBarSerit.StripName + "/" + HallOfFameUI.OpenButtonName)!;
+        f.World.MovePointer(SeaFixture.ScreenCentre(trophy));
+        Assert.True(f.StepUntil(() => UstMenu.Acik), "the achievements menu opens under the pointer");
+        f.World.Steps(2);
+        f.World.Click(SeaFixture.ScreenCentre(UstMenu.Panel!.Find("row1")!));
+        Assert.True(panel.IsShown, "the achievements menu's battle points row opens the window");
         Assert.True(f.StepUntil(() => QorNative.P23Murettebat.BpRanking._built), "the ranking tabs are built");
         Assert.Equal(0, QorNative.P23Murettebat.BpRanking.Tab);
 

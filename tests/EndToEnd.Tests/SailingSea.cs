@@ -63,10 +63,13 @@ public abstract class SailingSea : IDisposable
 
     /// <summary>
     /// The player clicks the sea at a world point: the pointer goes where the camera shows it and
-    /// the left button goes down and up. Tests click above the chat window's corner, the lower left.
+    /// the left button goes down and up, once no patrolling NPC sails under it (a click there would
+    /// pick the NPC instead). Tests click above the chat window's corner, the lower left.
     /// </summary>
     private protected void ClickSea(Vector2 world)
     {
+        int npcs = f.Client.LocalPlayer!.GetComponent<LocalShipClickInput_Mirror>()!.npcMask;
+        Assert.True(f.StepUntil(() => Physics2D.OverlapCircle(world, 0.5f, npcs) == null), "no NPC sails over the test's target " + world);
         var screen = Camera.Main!.WorldToScreenPoint(world);
         Assert.True(screen.X > 40 && screen.X < Screen.Width - 40 && screen.Y > 80 && screen.Y < Screen.Height - 40, "the test clicks inside the sea view: " + screen);
         f.World.Click(screen);

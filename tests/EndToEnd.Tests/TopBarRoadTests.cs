@@ -5,7 +5,12 @@ using Tidewake.Engine.UI;
 
 namespace Tidewake.EndToEnd.Tests;
 
-/// <summary>The top row as a player uses it over loopback: its captions press their buttons, and the Safe Haven anchor at the left edge of 1-1 starts and cancels the entry.</summary>
+/// <summary>
+/// The top strip as a player uses it over loopback: a click on each main button does that button's
+/// own job, the drop-down rows press the strip's hidden buttons, the logout button is the login
+/// road's, the Captain's Quarters stand at the strip's right end clear of the row, and the Safe
+/// Haven anchor at the left edge of 1-1 starts and cancels the entry.
+/// </summary>
 public sealed class TopBarRoadTests : IDisposable
 {
     readonly SeaFixture f = new(headless: false);
@@ -18,64 +23,119 @@ public sealed class TopBarRoadTests : IDisposable
 
     static Vector2 Centre(RectTransform r) => RectTransformUtility.ScreenRect(r).Center;
 
-    static RectTransform Hud => (RectTransform)GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)!.Transform;
+    static RectTransform Strip => (RectTransform)GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)!.Transform.Find("Reredod-i-Menus/Image")!;
+
+    static RectTransform Button(string name) => (RectTransform)Strip.FindChild(name)!;
 
     void Enter()
     {
         f.EnterTheSea();
-        Assert.True(f.StepUntil(() => UstBarKaplama.DualShown && UstBarKaplama.Strip != null), "the top row is dressed");
-        f.World.Steps(3);
+        Assert.True(f.StepUntil(() => UstBarKaplama.On && UstBarKaplama.DualPicture != null), "the top strip is dressed");
+        Assert.True(f.StepUntil(() => f.Client.LocalPlayer!.GetComponent<CrewMenuUI>() is { menuBuilt: true }), "the windows are bound");
+        f.World.Steps(30);
+    }
+
+    // Whether the window of a main button shows.
+    bool Shows(string name) => name switch
+    {
+        "chat" => GameObject.FindFirst<ChatUI>()!.IsOpen,
+        "groupopen" => GameObject.FindFirst<GroupUI>(includeInactive: true)!.IsOpen,
+        "guild" => GuildUI.FindGuildUiInstance()!.P20IsOpen,
+        "trophy" => GameObject.FindFirst<HallOfFameUI>(includeInactive: true)!.isOpen,
+        "Marketi" => f.Client.LocalPlayer!.GetComponent<MarketUI>()!.showMarket,
+        "Ship/Inventory" => f.Client.LocalPlayer!.GetComponent<ShipMenuUI>()!.isOpen,
+        "quests" => QuestTrackerUI.Instance!.IsOpen,
+        "crew" => f.Client.LocalPlayer!.GetComponent<CrewMenuUI>()!.isOpen,
+        "settings" => SettingsCanvasUI.Instance!.IsOpen,
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [InlineData("chat")]
+    [InlineData("groupopen")]
+    [InlineData("guild")]
+    [InlineData("trophy")]
+    [InlineData("Ship/Inventory")]
+    [InlineData("quests")]
+    [InlineData("crew")]
+    [InlineData("settings")]
+    public void AClickOnAMainButtonOfTheStripOpensOrClosesItsWindow(string name)
+    {
+        Enter();
+        bool before = Shows(name);
+        f.World.Click(Centre(Button(name)));
+        Assert.True(f.StepUntil(() => Shows(name) != before), name + " does its own job");
     }
 
     [Fact]
-    public void TheCaptainsQuartersButtonTakesTheSlotNextToTheMarketAndCoversNoRowButton()
+    public void AClickOnTheMarketsBasketOpensTheShop()
+    {
+        Enter();
+        var market = RectTransformUtility.ScreenRect(Button("Marketi"));
+        f.World.Click(new Vector2(market.X + market.Width * 0.3f, market.Center.Y));
+        Assert.True(f.StepUntil(() => Shows("Marketi")), "the shop opens");
+    }
+
+    [Theory]
+    [InlineData("trophy", 1)]
+    [InlineData("Ship/Inventory", 1)]
+    public void TheSecondRowOfADropDownPressesTheStripsHiddenButton(string host, int row)
+    {
+        Enter();
+        f.World.MovePointer(Centre(Button(host)));
+        Assert.True(f.StepUntil(() => UstMenu.Acik), "the menu opens under the pointer");
+        f.World.Steps(2);
+        var target = UstMenu.Menus.First(m => m.Host == host).Items[row].Key;
+        var hidden = Button(target).GameObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0, hidden.Alpha);
+        bool opened = false;
+        Button(target).GameObject.GetComponent<Button>()!.OnClick.AddListener(() => opened = true);
+
+        f.World.Click(SeaFixture.ScreenCentre(UstMenu.Panel!.Find("row" + row)!));
+        Assert.True(opened, target + " is pressed by its row");
+    }
+
+    [Fact]
+    public void TheStripsPowerButtonIsTheLoginRoadsLogoutButton()
+    {
+        Enter();
+        Assert.Same(f.Manager.logoutButton, Button(ActionBarsBuilder.LogoutButtonName).GameObject.GetComponent<Button>());
+        f.World.MovePointer(Centre(Button(ActionBarsBuilder.LogoutButtonName)));
+        Assert.True(f.StepUntil(() => UstBarSerit.TipShown?.Text == "Log out"), "its tip names it");
+    }
+
+    [Fact]
+    public void TheCaptainsQuartersButtonStandsAtTheStripsRightEndClearOfTheRowAndOfTheLogoutButton()
     {
         Enter();
         Assert.True(f.StepUntil(() => QorNative.P27ContentMod.KaptanArayuz.Button is { } b && b.GameObject.ActiveInHierarchy), "the Captain's Quarters button shows");
-        f.World.Steps(6);
         var captain = RectTransformUtility.ScreenRect(QorNative.P27ContentMod.KaptanArayuz.Button!);
-        var market = RectTransformUtility.ScreenRect((RectTransform)Hud.FindChild(MarketUI.MarketiName)!);
-        var crew = RectTransformUtility.ScreenRect((RectTransform)Hud.FindChild(CrewMenuUI.CrewButtonName)!);
+        var settings = RectTransformUtility.ScreenRect(Button("settings"));
+        var logout = RectTransformUtility.ScreenRect(Button(ActionBarsBuilder.LogoutButtonName));
 
-        Assert.True(captain.XMax < market.X && captain.X > crew.XMax, "between the crew button and the market");
-        Assert.Equal(crew.Center.Y, captain.Center.Y, 1);
-    }
-
-    [Fact]
-    public void AClickOnTheCrewCaptionOpensTheCrewWindow()
-    {
-        Enter();
-        var crew = (RectTransform)Hud.FindChild(CrewMenuUI.CrewButtonName)!;
-        var caption = UstBarKaplama.CaptionOf(crew)!;
-        Assert.Equal("CREW", caption.Text);
-
-        var window = f.Client.LocalPlayer!.GetComponent<CrewMenuUI>()!;
-        Assert.True(f.StepUntil(() => window.menuBuilt), "the crew window is bound");
-        Assert.True(f.StepUntil(() => QorNative.P27ContentMod.KaptanArayuz.Button is { } b && b.GameObject.ActiveInHierarchy), "the Captain's Quarters button shows");
-        f.World.Steps(6);
-        f.World.Click(RectTransformUtility.ScreenRect(caption.RectTransform).Center);
-
-        Assert.True(f.StepUntil(() => window.isOpen), "the crew window opens");
+        Assert.True(captain.X > settings.XMax && captain.XMax < logout.X, "between the row's end and the logout button: " + captain);
+        Assert.Equal(RectTransformUtility.ScreenRect(Strip).Center.Y, captain.Center.Y, 1);
     }
 
     [Fact]
     public void AtTheLeftEdgeOfTheFirstMapTheAnchorShowsStartsTheEntryAndCancelsIt()
     {
         Enter();
-        var anchor = UstBarKaplama.Anchor!;
-        Assert.False(anchor.GameObject.ActiveInHierarchy);
+        var anchor = Button(MapActionBarsBuilder.AnchorName);
+        var image = anchor.GameObject.GetComponent<Image>()!;
+        Assert.Equal(0, image.Color.A);
         var map = f.Sea.Maps["1-1"]!;
         var target = World.MapJumpTests.OpenCellInColumn(map, map.Min.X + map.Grid.CellSize * 0.5f, 0);
         Assert.True(Ship.CmdSetTargetReliable(target, Ship.NextClientSeq(), Ship.CurrentTeleportEpoch));
         Assert.True(f.StepUntil(() => Zone.SafeHeavenActionBarVisible, maxFrames: 2400), "the Safe Haven bar is offered");
-        Assert.True(f.StepUntil(() => anchor.GameObject.ActiveInHierarchy), "the anchor shows with it");
+        Assert.True(f.StepUntil(() => image.Color.A == 1 && image.RaycastTarget), "the anchor shows with it");
 
         f.World.MovePointer(Centre(anchor));
         f.World.Steps(3);
-        Assert.Equal("Enter Safe Haven", UstBarKaplama.TipShown?.Text);
+        Assert.Equal("Enter Safe Haven", UstBarSerit.TipShown?.Text);
         f.World.Click(Centre(anchor));
         Assert.True(f.StepUntil(() => Zone.SafeHeavenCountdownVisible), "the anchor starts the entry");
-        Assert.Equal("Cancel Safe Haven entry", UstBarKaplama.AnchorTip());
+        Assert.True(f.StepUntil(() => UstBarSerit.TipShown?.Text == "Cancel Safe Haven entry"), "its tip now offers the cancel");
 
         f.World.Click(Centre(anchor));
         Assert.True(f.StepUntil(() => !Zone.SafeHeavenCountdownVisible), "a second click cancels it");

@@ -4,7 +4,7 @@ using Tidewake.Engine.UI;
 
 /// <summary>
 /// The chat menu as the first scene holds it on the HUD canvas, in the chat skin's pictures: the
-/// open button "chat" in the bottom-left corner, and "ChatMenu" with the window body "image"
+/// open button "chat" on the top strip, and "ChatMenu" with the window body "image"
 /// (title bar "topbar" with the four tabs and "CloseButton", the scrolling "ChatHistory" with its
 /// scrollbar, the input "Write" and "SendButton"), and the <see cref="ChatUI"/> that finds them.
 /// </summary>
@@ -24,9 +24,7 @@ public static class ChatMenuBuilder
 
     public static ChatUI Build(Transform hud)
     {
-        var toggle = Rect(ChatUI.ToggleName, hud, BottomLeft, BottomLeft, BottomLeft, new Vector2(Margin, Margin), new Vector2(ToggleSize, ToggleSize));
-        LoginKit.Picture(toggle, Art + "ik-sohbet", catchesPointer: true);
-        toggle.GameObject.AddComponent<Button>().TargetGraphic = toggle.GameObject.GetComponent<Image>();
+        TopStripBuilder.Button(hud, ChatUI.ToggleName);
 
         var menu = RectTransform.Create(ChatUI.MenuNames[0], hud);
         menu.Stretch();

@@ -17,15 +17,8 @@ public static class CrewMenuBuilder
 
     const float Width = 700, Height = 447;
 
-    /// <summary>The crew button on the HUD's top row, left of the auction gavel.</summary>
-    public static void BuildHudButton(RectTransform hud)
-    {
-        var rect = RectTransform.Create(CrewMenuUI.CrewButtonName, hud);
-        rect.Set(new(1, 1), new(1, 1), new(1, 1), new(-348, -12), new(44, 44));
-        LoginKit.Picture(rect, "UI/panels/dark", 12, catchesPointer: true);
-        LoginKit.Picture(LoginKit.Fill("Icon", rect, 5), "pirat/pirate");
-        rect.GameObject.AddComponent<Button>();
-    }
+    /// <summary>The crew button "crew" on the HUD's top strip.</summary>
+    public static void BuildHudButton(RectTransform hud) => TopStripBuilder.Button(hud, CrewMenuUI.CrewButtonName);
 
     public static void Build()
     {

@@ -19,7 +19,7 @@ public sealed partial class CrewMenuUI
     public static void AutoHookCrewButtonFromScene()
     {
         if (Application.IsBatchMode) return;
-        var target = GameObject.Find(CrewButtonName) ?? GameObject.Find("crew") ?? FindNamedRect(CrewButtonName) ?? FindNamedRect("crew");
+        var target = GameObject.Find(CrewButtonName) ?? FindNamedRect(CrewButtonName);
         if (target == null) return;
         var graphic = target.GetComponent<Graphic>();
         if (graphic != null) graphic.RaycastTarget = true;
@@ -48,7 +48,7 @@ public sealed partial class CrewMenuUI
     /// <summary>Hooks the crew button to this window: the preset one, else the first found on a canvas.</summary>
     public void LinkCrewButton()
     {
-        var target = crewButtonObj?.Transform ?? FindCrewButtonOnCanvases() ?? GameObject.Find(CrewButtonName)?.Transform ?? GameObject.Find("crew")?.Transform;
+        var target = crewButtonObj?.Transform ?? FindCrewButtonOnCanvases() ?? GameObject.Find(CrewButtonName)?.Transform;
         if (target == null)
         {
             Log.Warning(Tag + "no 'Crew' button in the scene");
@@ -70,11 +70,7 @@ public sealed partial class CrewMenuUI
         }
         foreach (var canvas in canvases)
         {
-            if (FindDeep(canvas.Transform, CrewButtonName) is { } upper) return upper;
-        }
-        foreach (var canvas in canvases)
-        {
-            if (FindDeep(canvas.Transform, "crew") is { } lower) return lower;
+            if (FindDeep(canvas.Transform, CrewButtonName) is { } found) return found;
         }
         return null;
     }

@@ -17,7 +17,7 @@ public sealed partial class CrewMenuUI : NetComponent
     const string Tag = "[CrewMenuUI] ";
 
     public const string CrewMenuName = "CrewMenu";
-    public const string CrewButtonName = "Crew";
+    public const string CrewButtonName = "crew";
     public const string MovePopupTemplateName = "MovePopupTemplate";
     public const string MovePopupName = "MovePopup";
 

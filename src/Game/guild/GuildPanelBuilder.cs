@@ -3,7 +3,7 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 /// <summary>
-/// The guild window as the first scene holds it: the HUD button "guild" beside the chat's, and the
+/// The guild window as the first scene holds it: the button "guild" on the HUD's top strip, and the
 /// canvas "GuildCanvas" with the hidden "GuildPanel" (tab buttons, "CloseBtn", the search, create,
 /// my guild, islands, logbook and alliance areas with their inputs and lists, and the applications and
 /// send-gold popups), in the fleet art's frame; <see cref="GuildUI"/> finds them by name.
@@ -26,10 +26,7 @@ public static class GuildPanelBuilder
     /// <summary>Builds the button on the HUD and the window's canvas, then sets the window up.</summary>
     public static void Build(Transform hud)
     {
-        var toggle = LoginKit.At(GuildUI.ObjectName, hud, 0, 0, ChatMenuBuilder.ToggleSize, ChatMenuBuilder.ToggleSize);
-        toggle.Set(Zero, Zero, Zero, new Vector2(ChatMenuBuilder.Margin * 2 + ChatMenuBuilder.ToggleSize, ChatMenuBuilder.Margin), new Vector2(ChatMenuBuilder.ToggleSize, ChatMenuBuilder.ToggleSize));
-        LoginKit.Picture(toggle, Art + "madalyon", catchesPointer: true);
-        LoginKit.Picture(LoginKit.Fill("Icon", toggle, 9), Art + "ikon-filom");
+        var toggle = TopStripBuilder.Button(hud, GuildUI.ObjectName);
 
         var canvas = LoginKit.Canvas(GuildUI.CanvasName, SortingOrder);
         var panel = LoginKit.Centred(GuildUI.PanelName, canvas, 0, 0, Width, Height);

@@ -4,8 +4,9 @@ using Tidewake.Engine.UI;
 
 /// <summary>
 /// The logbook's run-time window on its own canvas: a dark panel with a title bar, a close button,
-/// three tabs and, in a clipped content area, one scrolling text panel per tab. Also the HUD icon
-/// "lookbook" beside the settings gear that opens it.
+/// three tabs and, in a clipped content area, one scrolling text panel per tab. Also the icon
+/// "lookbook" beside the login screen's settings gear that opens it, and its stand-in on the world
+/// HUD's top strip, which the strip hides and the ship button's drop-down presses.
 /// </summary>
 public static class LookbookWindowBuilder
 {
@@ -60,7 +61,11 @@ public static class LookbookWindowBuilder
         book.resizeHandle = grip;
     }
 
-    /// <summary>The HUD icon that opens the logbook, left of the settings gear.</summary>
+    /// <summary>The top strip's logbook button: it opens and closes the logbook as the login screen's icon does.</summary>
+    public static void BuildStripButton(Transform hud) =>
+        TopStripBuilder.Button(hud, LookbookUI.OpenButtonName).GameObject.GetComponent<Button>()!.OnClick.AddListener(static () => LookbookUI.Instance?.Toggle());
+
+    /// <summary>The login screen's icon that opens the logbook, left of the settings gear.</summary>
     public static void BuildHudIcon()
     {
         var canvas = GameObject.Find(SettingsWindowBuilder.CanvasName)?.Transform;

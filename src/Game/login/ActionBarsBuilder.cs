@@ -3,14 +3,14 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 /// <summary>
-/// The HUD's logout button at the top right, beside the settings gear, and the three action bars centred near the top of the
+/// The HUD's logout button "Logout" at the top strip's right end (the strip gives it its power
+/// picture and the tip that names it), and the three action bars centred near the top of the
 /// sea view: the logout bar "reredodlogout" (its caption, the seconds "textlogout" and the cancel
 /// button "cancellogout/Button"), and the jump and teleport bars built the same way; all hidden.
 /// </summary>
 public static class ActionBarsBuilder
 {
-    public const string LogoutButtonName = "logoutButton";
-    public const string LogoutText = "Log out";
+    public const string LogoutButtonName = "Logout";
     public const string LoggingOutInText = "Logging out in";
 
     const float BarWidth = 460;
@@ -19,12 +19,7 @@ public static class ActionBarsBuilder
 
     public static void Build(Transform hud, LoginManager manager)
     {
-        // Left of the logbook and settings icons in the top-right row, held to the right edge like them.
-        var logout = LoginKit.Button(LogoutButtonName, hud, 1280 - 116 - 120, 16, 120, 40, "red", "", LoginKit.Cream);
-        var rect = logout.RectTransform;
-        rect.Set(Vector2.One, Vector2.One, new Vector2(0, 1), new Vector2(-116 - 120, -16), rect.SizeDelta);
-        LocalizedLabel.Attach(logout.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!, LogoutText);
-        manager.logoutButton = logout;
+        manager.logoutButton = TopStripBuilder.Corner(hud, LogoutButtonName, TopStripBuilder.LogoutX).GameObject.GetComponent<Button>();
 
         var (logoutBar, timer, cancel) = Bar(hud, LoginManager.LogoutBarName, LoginManager.LogoutTimerName, LoginManager.CancelLogoutHolderName, LoggingOutInText);
         manager.reredodlogout = logoutBar;

@@ -2,8 +2,9 @@ using Tidewake.Engine.UI;
 using Tidewake.Engine;
 
 /// <summary>
-/// The world's HUD as the first scene carries it: the menus canvas "Reredod-I-Menus" with the HP
-/// panel, the chat menu, the market button and the quest tracker, hidden until the hand-over into the world shows it.
+/// The world's HUD as the first scene carries it: the menus canvas "Reredod-I-Menus" with the top
+/// menu strip and its buttons, the HP panel, the chat menu and the quest tracker, hidden until the
+/// hand-over into the world shows it.
 /// </summary>
 public static class WorldHudBuilder
 {
@@ -13,7 +14,8 @@ public static class WorldHudBuilder
     public static RectTransform Build()
     {
         var hud = LoginKit.Canvas(HudName, SortingOrder);
-        // First: the sea's frame takes the HUD's first picture, the health bar's, for the menu bar's edge.
+        // First: the sea's window starts under the HUD's first picture, the top strip's. Its buttons follow.
+        TopStripBuilder.Build(hud);
         CurrencyHudBuilder.Build(hud);
         ChatMenuBuilder.Build(hud);
         MarketButtonBuilder.Build(hud);
@@ -24,9 +26,9 @@ public static class WorldHudBuilder
         GroupButtonBuilder.Build(hud);
         ShipMenuCanvasBuilder.BuildHudIcon(hud);
         CrewMenuBuilder.BuildHudButton(hud);
+        SettingsWindowBuilder.BuildStripButton(hud);
+        LookbookWindowBuilder.BuildStripButton(hud);
         ShipSpyUI.BuildHudButton(hud);
-        QorNative.P25UstBar.UstBarKaplama.BuildGavel(hud);
-        QorNative.P27ContentMod.MenuStripBuilder.Build(hud);
         CombatBarBuilder.Build(hud);
         RankingsHudBuilder.Build(hud);
         CurrencyQuickPanelBuilder.Build(hud);

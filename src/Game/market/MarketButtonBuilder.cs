@@ -1,16 +1,5 @@
-using Tidewake.Engine;
-using Tidewake.Engine.UI;
-
-/// <summary>The HUD's market button "Marketi" on the top menu bar, left of the logout button, the logbook and the settings gear.</summary>
+/// <summary>The HUD's market button "Marketi" in the middle of the top strip, where the top bar's skin draws the market and auction picture over it.</summary>
 public static class MarketButtonBuilder
 {
-    public static void Build(RectTransform hud)
-    {
-        var rect = RectTransform.Create(MarketUI.MarketiName, hud);
-        rect.Set(new(1, 1), new(1, 1), new(1, 1), new(-244, -12), new(44, 44));
-        var image = rect.GameObject.AddComponent<RawImage>();
-        image.Texture = UIIconFactory.MarketBtnIcon;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-    }
+    public static void Build(Tidewake.Engine.UI.RectTransform hud) => TopStripBuilder.Button(hud, MarketUI.MarketiName);
 }

@@ -3,8 +3,9 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 /// <summary>
-/// The settings window as the first scene carries it, in the art kit's look: the HUD's gear icon
-/// "settings" at the top right, and the closed "SettingsPanel" with its title bar, the four tabs and
+/// The settings window as the first scene carries it, in the art kit's look: the gear icon
+/// "settings" at the top right of the login screen, its stand-in "settings" on the world HUD's top
+/// strip, and the closed "SettingsPanel" with its title bar, the four tabs and
 /// their pages, and the Reset and OK buttons. The scene lacks the cannon-fire and fog switches and the
 /// two volcano volume rows: the window builds those itself.
 /// </summary>
@@ -49,6 +50,10 @@ public static partial class SettingsWindowBuilder
         window.rootPanel.GameObject.SetActive(false);
         return window;
     }
+
+    /// <summary>The top strip's settings button: it opens and closes the window as the login screen's gear does.</summary>
+    public static void BuildStripButton(Transform hud) =>
+        TopStripBuilder.Button(hud, SettingsCanvasUI.OpenButtonName).GameObject.GetComponent<Button>()!.OnClick.AddListener(static () => SettingsCanvasUI.Instance?.Toggle());
 
     static GameObject OpenIcon(RectTransform canvas)
     {

@@ -286,17 +286,6 @@ public static class ShipMenuCanvasBuilder
         return image;
     }
 
-    /// <summary>The HUD's ship icon "Ship/Inventory", in the bottom-left row beside the group buttons.</summary>
-    public static void BuildHudIcon(Transform hud)
-    {
-        float size = ChatMenuBuilder.ToggleSize;
-        var holder = LoginKit.At("Ship", hud, 0, 0, size, size);
-        holder.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(ChatMenuBuilder.Margin * 5 + size * 4, ChatMenuBuilder.Margin), new Vector2(size, size));
-        var icon = LoginKit.Fill("Inventory", holder);
-        var ring = LoginKit.Picture(icon, GuildPanelBuilder.Art + "madalyon", catchesPointer: true);
-        var picture = LoginKit.Fill("Icon", icon, 10).GameObject.AddComponent<RawImage>();
-        picture.Texture = UIIconFactory.InventoryBtnIcon;
-        picture.RaycastTarget = false;
-        icon.GameObject.AddComponent<Button>().TargetGraphic = ring;
-    }
+    /// <summary>The HUD's ship button, named "Ship/Inventory" as one name, on the top strip.</summary>
+    public static void BuildHudIcon(Transform hud) => TopStripBuilder.Button(hud, ShipMenuUI.HudButtonName);
 }

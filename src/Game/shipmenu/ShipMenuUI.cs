@@ -25,6 +25,9 @@ public sealed partial class ShipMenuUI : NetComponent
     public bool isOpen;
     public RectTransform? menuPanelRect;
     public const string OlderOverviewButtonName = "OlderOverviewBtn";
+
+    /// <summary>The HUD's ship button: one object of this name on the top strip.</summary>
+    public const string HudButtonName = "Ship/Inventory";
     public const string EliteWindowButtonName = "EliteWindowBtn";
 
     public Button? overviewBtn, equipmentBtn, depotBtn, boosterBtn, closeBtn;
@@ -183,8 +186,7 @@ public sealed partial class ShipMenuUI : NetComponent
     /// <summary>Links the HUD icon "Ship/Inventory": its button (added when missing) toggles the local window.</summary>
     public void LinkShipInventoryButton()
     {
-        var holder = GameObject.Find("Ship");
-        var icon = holder?.Transform.Find("Inventory")?.GameObject;
+        var icon = GameObject.Find(HudButtonName);
         if (icon == null || !icon.ActiveInHierarchy) return;
         var button = icon.GetComponent<Button>() ?? icon.AddComponent<Button>();
         ConfigureOpenIconButton(button);

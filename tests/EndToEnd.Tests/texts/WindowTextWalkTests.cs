@@ -72,10 +72,10 @@ public sealed class WindowTextWalkTests : IDisposable
         // The top row's tip under the pointer: the currency tab's; the pointer goes back where it rested.
         var rest = f.World.Device.PointerPosition;
         f.World.Device.PointerPosition = RectTransformUtility.ScreenRect((RectTransform)Named(CurrencyQuickPanelUI.TriggerObjectName).Transform).Center;
-        Assert.True(f.StepUntil(() => QorNative.P25UstBar.UstBarKaplama.TipShown != null), "the currency tab's tip shows under the pointer");
+        Assert.True(f.StepUntil(() => QorNative.P25UstBar.UstBarSerit.TipShown != null), "the currency tab's tip shows under the pointer");
         Look("top row: currency tip");
         f.World.Device.PointerPosition = rest;
-        Assert.True(f.StepUntil(() => QorNative.P25UstBar.UstBarKaplama.TipShown == null), "the tip goes with the pointer");
+        Assert.True(f.StepUntil(() => QorNative.P25UstBar.UstBarSerit.TipShown == null), "the tip goes with the pointer");
         GameObject.FindFirst<ChatUI>()!.ShowTab(ChatUI.TabGlobal);
         Look("chat: global");
 

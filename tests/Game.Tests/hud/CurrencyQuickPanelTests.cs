@@ -33,6 +33,7 @@ public sealed class CurrencyQuickPanelTests : IDisposable
 
     CurrencyQuickPanelUI Start(bool withPanel = true)
     {
+        TopStripBuilder.Build(world.Root);
         CurrencyQuickPanelBuilder.Build(world.Root);
         if (!withPanel) EngineObject.DestroyImmediate(Named(CurrencyQuickPanelUI.PanelObjectName));
         CurrencyQuickPanelUI.CreateRuntimeInstance();

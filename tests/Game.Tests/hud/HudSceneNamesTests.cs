@@ -60,4 +60,83 @@ public sealed class HudSceneNamesTests : IDisposable
         Assert.Equal(WorldHudBuilder.HudName, hud.Name);
         Assert.True(hud.Find("Reredod-i-Menus/Image") is RectTransform);
     }
+
+    [Theory]
+    [InlineData("chat")]
+    [InlineData("groupopen")]
+    [InlineData("guild")]
+    [InlineData("trophy")]
+    [InlineData("Marketi")]
+    [InlineData("Ship/Inventory")]
+    [InlineData("quests")]
+    [InlineData("crew")]
+    [InlineData("settings")]
+    [InlineData("battlepoints")]
+    [InlineData("lookbook")]
+    [InlineData("SafeHeaven")]
+    public void TheStripCarriesTheButtonAsItsDirectChildWithAPictureToDressAndAButton(string name)
+    {
+        var b = hud.Find("Reredod-i-Menus/Image")!.FindChild(name);
+        Assert.NotNull(b);
+        Assert.NotNull(b.GameObject.GetComponent<Image>());
+        Assert.NotNull(b.GameObject.GetComponent<Button>());
+        Assert.Equal(1, Named(hud, name));
+    }
+
+    static int Named(Transform t, string name)
+    {
+        int n = t.Name == name ? 1 : 0;
+        foreach (var c in t.Children) n += Named(c, name);
+        return n;
+    }
+
+    [Theory]
+    [InlineData("Gold")]
+    [InlineData("Perlat")]
+    public void TheStripsPurseShowsEachAmountInATextUnderItsCoin(string name)
+    {
+        var coin = hud.Find("Reredod-i-Menus/Image")!.FindChild(name);
+        Assert.NotNull(coin?.GameObject.GetComponent<Image>());
+        Assert.NotNull(coin!.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true));
+    }
+
+    [Fact]
+    public void TheStripsCoverHoldsTheCurrencyTabInItsClosedAndOpenForms()
+    {
+        var cover = hud.Find("Reredod-i-Menus/Image/cover")!;
+        Assert.NotNull(cover.FindChild("notopen")?.GameObject.GetComponent<Image>());
+        Assert.NotNull(cover.FindChild("isopen")?.GameObject.GetComponent<Image>());
+    }
+
+    [Theory]
+    [InlineData("quests", typeof(QuestTrackerUI))]
+    [InlineData("guild", typeof(GuildUI))]
+    public void AMovedButtonStillCarriesTheWindowItOpens(string name, Type window)
+    {
+        var b = hud.Find("Reredod-i-Menus/Image")!.FindChild(name)!;
+        Assert.Contains(b.GameObject.Components, c => c.GetType() == window);
+    }
+
+    [Fact]
+    public void TheLoginScreensSettingsAndLogbookIconsHideWhileTheStripShowsAndComeBackWithoutIt()
+    {
+        SettingsWindowBuilder.Build();
+        LookbookWindowBuilder.BuildHudIcon();
+        var canvas = GameObject.Find(SettingsWindowBuilder.CanvasName)!.Transform;
+        var icons = new[] { canvas.FindChild("settings")!.GameObject, canvas.FindChild("lookbook")!.GameObject };
+
+        hud.GameObject.SetActive(true);
+        world.Step();
+        Assert.All(icons, i => Assert.False(i.ActiveSelf, i.Name + " hides while the strip shows"));
+
+        hud.GameObject.SetActive(false);
+        world.Step();
+        Assert.All(icons, i => Assert.True(i.ActiveSelf, i.Name + " is back on the login screen"));
+    }
+
+    [Fact]
+    public void TheStripIsTheHudsFirstPictureSoTheSeasWindowStartsUnderIt()
+    {
+        Assert.Same(hud.Find("Reredod-i-Menus/Image")!.GameObject.GetComponent<Image>(), ViewportFrameController.FindFirstVisibleImage(hud));
+    }
 }

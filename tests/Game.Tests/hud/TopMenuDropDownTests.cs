@@ -6,27 +6,28 @@ using Tidewake.Game.Tests.Ui;
 
 namespace Tidewake.Game.Tests.Hud;
 
-/// <summary>The HUD's drop-down menus: hit areas over their hosts, opening under the pointer, rows that press buttons, and closing.</summary>
+/// <summary>The top strip's drop-down menus: hit areas over their hosts, opening under the pointer, rows that press buttons, and closing.</summary>
 public sealed class TopMenuDropDownTests : IDisposable
 {
     readonly ClientUiWorld world = new(1280, 720);
     readonly GameObject hud;
-    readonly RectTransform trophy, ship, settings;
+    readonly RectTransform trophy, ship, settings, loginGear;
     readonly Dictionary<string, int> clicks = [];
 
     public TopMenuDropDownTests()
     {
         UstMenu.Sifirla();
+        // The login screen's gear of the same name, on a canvas made before the HUD.
+        loginGear = Button("settings", world.Root, 1220, 600, "login gear");
         var root = RectTransform.Create(WorldHudBuilder.HudName);
         hud = root.GameObject;
         hud.AddComponent<Canvas>();
         hud.AddComponent<GraphicRaycaster>();
-        trophy = Button("trophy", root, 300, 660);
-        Button("BattlePoints", root, 360, 660);
-        var holder = world.Rect("Ship", 420, 660, 50, 50, root);
-        ship = Button("Inventory", holder, 0, 0);
-        clicks["Ship/Inventory"] = 0;
-        settings = Button("settings", world.Root, 1220, 10);
+        TopStripBuilder.Build(root);
+        trophy = Button("trophy", root, -300);
+        Button("BattlePoints", root, -200);
+        ship = Button("Ship/Inventory", root, 0);
+        settings = Button("settings", root, 300);
         world.Step();
     }
 
@@ -38,13 +39,22 @@ public sealed class TopMenuDropDownTests : IDisposable
         world.Dispose();
     }
 
-    RectTransform Button(string name, Transform parent, float x, float y)
+    // A host on the strip, centred x from its middle.
+    RectTransform Button(string name, Transform hudRoot, float x)
+    {
+        var r = TopStripBuilder.Button(hudRoot, name);
+        r.SizeDelta = new Vector2(80, 30);
+        r.AnchoredPosition = new Vector2(x, 0);
+        clicks[name] = 0;
+        r.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => clicks[name]++);
+        return r;
+    }
+
+    RectTransform Button(string name, Transform parent, float x, float y, string key)
     {
         var r = world.Rect(name, x, y, 50, 50, parent);
-        var image = r.GameObject.AddComponent<Image>();
         var button = r.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        string key = name == "Inventory" ? "Ship/Inventory" : name;
+        button.TargetGraphic = r.GameObject.AddComponent<Image>();
         clicks[key] = 0;
         button.OnClick.AddListener(() => clicks[key]++);
         return r;
@@ -84,27 +94,13 @@ public sealed class TopMenuDropDownTests : IDisposable
     }
 
     [Fact]
-    public void AnArrowShowsWhereAnEnabledMenuOpensUnderAHostAtTheTopAndAboveOneAtTheBottom()
+    public void TheSettingsMenuStandsOnTheStripsButtonNotOnTheLoginScreensGearOfTheSameName()
     {
-        UstMenu.HesapAcik = false;
         UstMenu.Setup(hud);
-        world.Step();
-        Assert.Null(UstMenu.ArrowOf(settings));
-        var up = UstMenu.ArrowOf(trophy)!;
-        Assert.Equal("Qv_ustbar-e/ok-yukari.png", up.GameObject.GetComponent<Image>()!.Sprite?.Name);
-        Assert.True(RectTransformUtility.ScreenRect(up).YMax <= RectTransformUtility.ScreenRect(trophy).Y + 0.01f, "above the bottom row's host");
-
-        UstMenu.HesapAcik = true;
-        UstMenu.Setup(hud);
-        world.Step();
-        var down = UstMenu.ArrowOf(settings)!;
-        Assert.Equal("Qv_ustbar-e/ok-asagi.png", down.GameObject.GetComponent<Image>()!.Sprite?.Name);
-        Assert.True(RectTransformUtility.ScreenRect(down).Y >= RectTransformUtility.ScreenRect(settings).YMax - 0.01f, "under the top host");
-
-        UstMenu.HesapAcik = false;
-        UstMenu.Setup(hud);
-        Assert.False(down.GameObject.ActiveSelf);
-        Assert.Equal(UstMenu.HitName, trophy.GetChild(trophy.ChildCount - 1).Name);
+        Assert.NotNull(settings.FindChild(UstMenu.HitName));
+        Assert.Null(loginGear.FindChild(UstMenu.HitName));
+        UstMenu.Press("settings");
+        Assert.Equal((1, 0), (clicks["settings"], clicks["login gear"]));
     }
 
     [Fact]
@@ -130,14 +126,14 @@ public sealed class TopMenuDropDownTests : IDisposable
         Assert.Equal(2, UstMenu.ShownRows);
         Assert.Equal(("Ruhmeshalle", "Kampfpunkte"), (UstMenu.RowText(0), UstMenu.RowText(1)));
         var panel = RectTransformUtility.ScreenRect(UstMenu.Panel!);
-        Assert.True(panel.YMax <= RectTransformUtility.ScreenRect(trophy).Y, "a host at the bottom opens its menu above it");
+        Assert.True(panel.Y >= RectTransformUtility.ScreenRect(trophy).YMax, "a host on the top strip opens its menu under it");
 
         Frame(new Vector2(panel.X + 20, panel.Y + 10));
         world.Step(1);
         UstMenu.Kare();
         Assert.True(UstMenu.Acik);
 
-        Frame(new Vector2(640, 100));
+        Frame(new Vector2(640, 500));
         Assert.True(UstMenu.Acik);
         world.Step(0.3f);
         UstMenu.Kare();
@@ -196,7 +192,7 @@ public sealed class TopMenuDropDownTests : IDisposable
         Tap(Centre(ship));
         Assert.False(UstMenu.Acik);
         Tap(Centre(trophy));
-        Tap(new Vector2(640, 100));
+        Tap(new Vector2(640, 500));
         Assert.False(UstMenu.Acik);
         Assert.Equal(0, clicks["trophy"]);
     }

@@ -212,6 +212,30 @@ public sealed class TopStripTests : IDisposable
     }
 
     [Fact]
+    public void TheAnchorFollowsASafeHavenBarThatTheHudKeepsOnItsCanvasAndPressesItsButton()
+    {
+        Destroy(havenBar.GameObject);
+        var bar = RectTransform.Create("reredodsafeheaven", hud);
+        var cancel = RectTransform.Create("cancelsafe", bar);
+        cancel.GameObject.AddComponent<Image>();
+        int presses = 0;
+        cancel.GameObject.AddComponent<Button>().OnClick.AddListener(() => presses++);
+        bar.GameObject.SetActive(false);
+        Frame();
+        var image = haven.GameObject.GetComponent<Image>()!;
+        Assert.Equal(0, image.Color.A);
+
+        bar.GameObject.SetActive(true);
+        Point(Centre(haven));
+        Assert.Equal(1, image.Color.A);
+        world.Device.SetKey(KeyCode.Mouse0, true);
+        Frame();
+        world.Device.SetKey(KeyCode.Mouse0, false);
+        Frame();
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
     public void APressBesideTheAnchorOrOnAnotherButtonDoesNotCancel()
     {
         havenBar.GameObject.SetActive(true);

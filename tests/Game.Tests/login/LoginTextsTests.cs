@@ -17,7 +17,7 @@ public sealed class LoginTextsTests
         LoginManager.LoggingInUserText, LoginManager.ReadyText, LoginManager.FinishFailedText, LoginManager.ConnectionLostText,
         LoginManager.ConnectionLostTitle, LoginManager.LogoutCompleteTitle, LoginManager.ReconnectLabel, LoginManager.CloseLabel,
         LoginManager.ReconnectingText, LoginManager.ReconnectFailedText,
-        LoginManager.DefaultCancelLogoutButtonText, ActionBarsBuilder.LogoutText, ActionBarsBuilder.LoggingOutInText,
+        LoginManager.DefaultCancelLogoutButtonText, ActionBarsBuilder.LoggingOutInText,
         SavedLoginRowBuilder.TitleText,
         LoginPanelBuilder.SignInText, LoginPanelBuilder.UsernameText, LoginPanelBuilder.PasswordText, LoginPanelBuilder.EmailText,
         LoginPanelBuilder.ConfirmPasswordText, LoginPanelBuilder.RememberText, LoginPanelBuilder.LogInText, LoginPanelBuilder.CreateAccountText,

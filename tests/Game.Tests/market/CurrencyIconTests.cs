@@ -24,6 +24,14 @@ public sealed class CurrencyIconTests : IDisposable
 
     Image Icon(string name) => GameObject.Find(name, includeInactive: true)!.GetComponent<Image>()!;
 
+    // A purse row as an older HUD carries it: the gold and pearl icons with their own pictures.
+    static void Purse()
+    {
+        var row = RectTransform.Create(ParaIkon.BarYolu, RectTransform.Create("HUD", null));
+        foreach (var (name, picture) in (ReadOnlySpan<(string, string)>)[(ParaIkon.AltinAdi, "UI/currency/gold"), (ParaIkon.InciAdi, "UI/currency/pearls")])
+            RectTransform.Create(name, row).GameObject.AddComponent<Image>().Sprite = Resources.LoadSprite(picture);
+    }
+
     void Run(double seconds)
     {
         world.Wait(seconds);
@@ -33,8 +41,7 @@ public sealed class CurrencyIconTests : IDisposable
     [Fact]
     public void ThePursesAmountsShowTheShopsIconsAndGetThemBackWithinASecond()
     {
-        var hud = RectTransform.Create("HUD", null);
-        CurrencyHudBuilder.Build(hud);
+        Purse();
         var hudGold = Icon(ParaIkon.AltinAdi).Sprite;
 
         ParaIkon.Frame();
@@ -55,8 +62,7 @@ public sealed class CurrencyIconTests : IDisposable
     public void APurseBuiltLaterIsFoundWithinASecond()
     {
         ParaIkon.Frame();
-        var hud = RectTransform.Create("HUD", null);
-        CurrencyHudBuilder.Build(hud);
+        Purse();
         Run(1.05);
         Assert.StartsWith("QvPara_", Icon(ParaIkon.InciAdi).Sprite!.Name);
     }
@@ -66,7 +72,7 @@ public sealed class CurrencyIconTests : IDisposable
     {
         Prefs.SetInt("QorP18Kapali", 1);
         P18Calistirici.Sifirla();
-        CurrencyHudBuilder.Build(RectTransform.Create("HUD", null));
+        Purse();
         var before = Icon(ParaIkon.AltinAdi).Sprite;
         ParaIkon.Frame();
         Assert.Same(before, Icon(ParaIkon.AltinAdi).Sprite);

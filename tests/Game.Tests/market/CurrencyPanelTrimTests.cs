@@ -128,6 +128,7 @@ public sealed class CurrencyQuickPanelTrimRoadTests : IDisposable
     {
         Prefs.SetInt("QorP18Kapali", moduleOff);
         Moduller.Sifirla();
+        TopStripBuilder.Build(world.Root);
         CurrencyQuickPanelBuilder.Build(world.Root);
         CurrencyQuickPanelUI.CreateRuntimeInstance();
         world.Step();

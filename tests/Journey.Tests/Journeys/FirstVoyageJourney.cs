@@ -172,7 +172,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         long pearls = Store.Pearls(Name);
         voyage.HollowBeforeFights = Store.Items(Name, "ammoItems", "ammo_hollow");
-        Client.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
+        Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
         Client.Click("FilterContent/Filter_Ammunition");
         // The filter leaves only the section: its cards are pressed once they have come to rest.
         var look = Client.WaitForSteady("the Explosive card", s => Card(s, "Explosive")?.Box.Position);
@@ -327,7 +327,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         // Any attack still under way would call the countdown off: the stop key first, as a captain leaving the fight.
         Client.Input.Key("x");
         int lines = Client.Lines.Count;
-        Client.Click("Reredod-I-Menus/logoutButton");
+        Client.Click("Reredod-i-Menus/Image/Logout");
         Client.WaitForLine("logged out", after: lines);
         Client.WaitFor("the logout dialog", s => s.Text("Logout complete.") != null);
         Client.Shot("logged out");

@@ -4,15 +4,18 @@ namespace Tidewake.Journey.Tests.Journeys;
 
 /// <summary>
 /// The HUD as a captain uses it by mouse: the combat bar hidden and shown again by its tab and the
-/// choice kept on the machine, the shop opened from the top row, the currency tab's tip read under
-/// the pointer, and the Captain's Quarters opened from the top strip. The steps share one game and
-/// run in the order written.
+/// choice kept on the machine, the shop opened from the top strip, the currency tab's tip read under
+/// the pointer, the Captain's Quarters opened from the top strip, and the strip's buttons clicked
+/// with their icons turning white under the pointer. The steps share one game and run in the order
+/// written.
 /// </summary>
 public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.Deck>
 {
     const string Tab = "Reredod-I-Menus/myllmenu";
     const string AttackButton = "menuja/kanongati";
     const string Captain = "Reredod-i-Menus/Image/wrh_captain";
+    const string Strip = "Reredod-i-Menus/Image/";
+    const string CrewWindow = "CrewMenuCanvas/", Tracker = "QuestTrackerCanvas/QuestTrackerPanel";
 
     /// <summary>The game with --local on a display of its own, a new captain signed in.</summary>
     public sealed class Deck : JourneyStage
@@ -64,7 +67,7 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
     public void TheShopOpensFromTheTopRowAndClosesOnEscape()
     {
         InTheWorld();
-        Client.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
+        Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
         Client.Shot("shop from the top row");
         Client.Input.Key("Escape");
         Client.WaitFor("the shop closed", s => s.Find("FilterContent/Filter_Ammunition") == null);
@@ -74,7 +77,7 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
     public void TheCurrencyTabsTipShowsUnderThePointer()
     {
         InTheWorld();
-        var tab = Client.WaitForWidget("Reredod-I-Menus/notopen");
+        var tab = Client.WaitForWidget("Reredod-i-Menus/Image/cover/notopen");
         Client.Input.MoveTo(tab.Centre);
         Client.WaitFor("the tip under the currency tab", s => s.Text("All currencies") != null);
         Client.Shot("currency tip");
@@ -88,6 +91,39 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
         InTheWorld();
         Client.ClickFor(Captain, "the Captain's Quarters", s => s.Widgets.Exists(w => w.Path.StartsWith("wrh_captain_window/", StringComparison.Ordinal)));
         Client.Shot("captain's quarters from the top strip");
+    }
+
+    [JourneyFact]
+    public void TheStripsButtonsAnswerClicksAndTheirIconsTurnWhiteUnderThePointer()
+    {
+        InTheWorld();
+        var crew = Client.WaitForWidget(Strip + "crew");
+        Client.WaitFor("the crew icon in gold", s => s.Find(Strip + "crew/QvIcon")?.Sprite == "Qv_ustbar-e/ikon-crew.png");
+        Client.Input.MoveTo(crew.Centre);
+        Client.WaitFor("the crew icon white under the pointer", s => s.Find(Strip + "crew/QvIcon")?.Sprite == "Qv_ustbar-e/ikon-crew-beyaz.png");
+        Client.Shot("top strip: crew under the pointer");
+
+        Client.ClickFor(Strip + "crew", "the crew window", s => s.Widgets.Exists(w => w.Path.StartsWith(CrewWindow, StringComparison.Ordinal)));
+        Client.Shot("crew window from the top strip");
+        Client.ClickFor(Strip + "crew", "the crew window closed", s => !s.Widgets.Exists(w => w.Path.StartsWith(CrewWindow, StringComparison.Ordinal)));
+
+        var quests = Client.WaitForWidget(Strip + "quests");
+        Client.Input.MoveTo(quests.Centre);
+        Client.WaitFor("the crew icon gold again and the quests icon white", s => s.Find(Strip + "crew/QvIcon")?.Sprite == "Qv_ustbar-e/ikon-crew.png"
+            && s.Find(Strip + "quests/QvIcon")?.Sprite == "Qv_ustbar-e/ikon-quests-beyaz.png");
+        Client.ClickFor(Strip + "quests", "the quest tracker", s => s.Find(Tracker) != null);
+        Client.Shot("quest tracker from the top strip");
+        Client.ClickFor(Strip + "quests", "the quest tracker closed", s => s.Find(Tracker) == null);
+
+        var trophy = Client.WaitForWidget(Strip + "trophy");
+        Client.Input.MoveTo(trophy.Centre);
+        var menu = Client.WaitFor("the achievements menu under its button", s => s.Text("Battle Points") is { } row && row.Position.Y > trophy.Position.Y + trophy.Size.Y);
+        Client.Shot("achievements menu");
+        Client.Input.MoveTo(trophy.Centre + new System.Numerics.Vector2(0, 200));
+        Client.WaitFor("the menu closed once the pointer left it", s => s.Text("Battle Points") == null);
+        Client.Input.MoveTo(new System.Numerics.Vector2(menu.ScreenSize.X / 2, menu.ScreenSize.Y / 2));
+        Client.WaitFor("no strip icon white with the pointer off the strip", s => !s.Widgets.Exists(w => w.Path.Contains(Strip, StringComparison.Ordinal)
+            && w.Sprite != null && w.Sprite.EndsWith("-beyaz.png", StringComparison.Ordinal)));
     }
 
     void WaitForStored(int open)

@@ -95,7 +95,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     [JourneyFact]
     public void FormAGroupByAnInvitation()
     {
-        Avery.ClickFor("Reredod-I-Menus/groupopen", "the group panel", s => s.Find("GroupPanel/Input") is { Hit: true });
+        Avery.ClickFor("Reredod-i-Menus/Image/groupopen", "the group panel", s => s.Find("GroupPanel/Input") is { Hit: true });
         Avery.Fill("GroupPanel/Input", harbour.BonnyCaptain.Name);
         Avery.Click("GroupPanel/INVITE");
         Bonny.WaitForWidget("GroupPanel/groupaccept");
@@ -137,7 +137,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     [JourneyFact]
     public void FoundAGuildAndTakeTheOtherCaptainIn()
     {
-        Avery.ClickFor("Reredod-I-Menus/guild", "the guild window", s => s.Find("GuildPanel/TabCreate") is { Hit: true });
+        Avery.ClickFor("Reredod-i-Menus/Image/guild", "the guild window", s => s.Find("GuildPanel/TabCreate") is { Hit: true });
         Avery.ClickFor("GuildPanel/TabCreate", "the founding form", s => s.Find("CreateContent/CrName") is { Hit: true });
         Avery.Fill("CreateContent/CrName", GuildName);
         Avery.Fill("CreateContent/CrTag", GuildTag);
@@ -149,7 +149,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         // The founding fee left the founder's wallet with the founding.
         Assert.Equal(gold - FoundingFee, Store.Gold(harbour.AveryCaptain.Name));
 
-        Bonny.ClickFor("Reredod-I-Menus/guild", "the guild window", s => s.Find("SearchContent/InputTag") is { Hit: true });
+        Bonny.ClickFor("Reredod-i-Menus/Image/guild", "the guild window", s => s.Find("SearchContent/InputTag") is { Hit: true });
         Bonny.Fill("SearchContent/InputTag", GuildTag);
         Bonny.Click("SearchContent/SearchBtn");
         Bonny.Click("ResultsScroll/Viewport/Content/Row_1/Apply");
@@ -172,7 +172,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         string name = harbour.AveryCaptain.Name;
         long pearls = Store.Pearls(name);
         foreach (var client in new[] { Avery, Bonny }) client.ClickFor("GuildPanel/CloseBtn", "the guild window closed", s => s.Find("GuildCanvas/GuildPanel") == null);
-        Avery.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterContent/Filter_EliteShips") is { Hit: true });
+        Avery.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_EliteShips") is { Hit: true });
         Avery.Click("FilterContent/Filter_EliteShips");
         // The designs follow the ship classes below the fold: the search leaves only the one looked for.
         Avery.ClickFor("QvMarketSearch", "the search box focused", s => s.Find("QvMarketSearch") is { Focused: true });

@@ -48,6 +48,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path.StartsWith(SettingsPageArt.Dir, StringComparison.Ordinal) && SettingsPageArt.Draw(stem) is { } page) return page;
         if (path.StartsWith(LogbookTimelineArt.Dir, StringComparison.Ordinal) && LogbookTimelineArt.Draw(stem, TimelineGlyph) is { } book) return book;
         if (path.StartsWith(GuildSkinArt.Dir, StringComparison.Ordinal) && GuildSkinArt.Draw(stem) is { } guild) return guild;
+        if (TopBarArt.Draw(path, stem, sources) is { } topBar) return topBar;
         if (path.StartsWith("P15Gorsel/nameplate/", StringComparison.Ordinal) && stem.StartsWith("deck_", StringComparison.Ordinal)) return DeckSquare(stem.EndsWith("pearl", StringComparison.Ordinal));
         if (jpeg && path.Contains("guverte/", StringComparison.Ordinal)) return DeckCard(n.StartsWith("inci", StringComparison.Ordinal), n.EndsWith("kilitli", StringComparison.Ordinal));
         if (jpeg || n is "arka" or "zemin" && path.Contains("yukleme", StringComparison.Ordinal)) return Backdrop(n);

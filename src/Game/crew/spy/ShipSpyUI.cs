@@ -58,14 +58,8 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
         if (target != null && target.GetComponent<ShipSpyUI>() == null) target.AddComponent<ShipSpyUI>();
     }
 
-    /// <summary>The HUD's spy button: a spyglass left of the crew button.</summary>
-    public static void BuildHudButton(RectTransform hud)
-    {
-        var rect = RectTransform.Create(SpyObjectName, hud);
-        rect.Set(new(1, 1), new(1, 1), new(1, 1), new(-396, -12), new(44, 44));
-        LoginKit.Picture(rect, "UI/panels/dark", 12, catchesPointer: true);
-        LoginKit.Picture(LoginKit.Fill("Icon", rect, 5), "skillstreeimage/hunterscope");
-    }
+    /// <summary>The HUD's spy button: a spyglass in the bottom-left row, after the skill tree's.</summary>
+    public static void BuildHudButton(RectTransform hud) => HudCornerRow.Button(hud, SpyObjectName, "skillstreeimage/hunterscope", HudCornerRow.SpySlot);
 
     public void OnPointerClick(PointerEventData eventData) => TogglePanel();
 

@@ -189,7 +189,7 @@ public static partial class UstBarSerit
         foreach (var s in Slots)
         {
             if (s.ShowWith == null || !Canli(s.Rect)) continue;
-            if (!Canli(s.With)) s.With = Kaplama.Derin(s.Rect, s.ShowWith) as RectTransform;
+            if (!Canli(s.With)) s.With = ShowWithOf(s);
             if (s.Rect!.GameObject.GetComponent<Image>() is not { } image || image.Sprite != s.IconSp || s.IconSp == null) continue;
             bool shown = Shown(s) && s.Rect.GameObject.ActiveInHierarchy;
             float alpha = shown ? 1 : 0;
@@ -198,6 +198,9 @@ public static partial class UstBarSerit
             if (shown && s.Press != null && Input.GetMouseButtonDown(0)) Click(s, Input.MousePosition);
         }
     }
+
+    // The gate element under the button, else anywhere under the strip's root canvas (the world HUD keeps the Safe Haven bar on the canvas itself).
+    static RectTransform? ShowWithOf(Slot s) => (Kaplama.Derin(s.Rect, s.ShowWith!) ?? Kaplama.Derin(_bar?.Root, s.ShowWith!)) as RectTransform;
 
     /// <summary>Shown: true without a gate element, else while that element is active.</summary>
     public static bool Shown(Slot s) => s.ShowWith == null || (Canli(s.With) && s.With!.GameObject.ActiveInHierarchy);

@@ -3,11 +3,11 @@ using QorNative.P25UstBar;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
-// The HUD's drop-down menus: three buttons each carry a short menu whose first row is the button's
-// own job. On the desktop a menu opens while the pointer is over its button and closes 0.25 s after
-// the pointer left both; a click on the button still does its own job. On the phone layout a tap on
-// the button opens and closes its menu. A row presses a HUD button or runs a registered action.
-// Module 25's runner calls Kare every frame.
+// The top strip's drop-down menus: three of its buttons each carry a short menu whose first row is
+// the button's own job. On the desktop a menu opens while the pointer is over its button and closes
+// 0.25 s after the pointer left both; a click on the button still does its own job. On the phone
+// layout a tap on the button opens and closes its menu. A row presses a strip button or runs a
+// registered action. Module 25's runner calls Kare every frame.
 public static partial class UstMenu
 {
     public const string Ad = "TopMenu";
@@ -18,7 +18,7 @@ public static partial class UstMenu
 
     public const float Sep = 8, SkinRowW = 180, SkinT = 20, SkinB = 20, SkinPpu = 200;
 
-    /// <summary>Menu: a host button (a path under the HUD or a name anywhere), its condition and its rows (key, label by language).</summary>
+    /// <summary>Menu: a host button (the strip's child of that name, else a path under the HUD), its condition and its rows (key, label by language).</summary>
     public sealed class Menu(string host, string when, (string Key, Dictionary<string, string> Label)[] items)
     {
         public string Host { get; } = host;
@@ -58,6 +58,7 @@ public static partial class UstMenu
     static float _leaveAt = -1;
     static double _nextSetup, _nextFind;
     static GameObject? _hud;
+    static RectTransform? _bar;
     static bool _oyunda;
     static int _shownRows;
 
@@ -72,6 +73,13 @@ public static partial class UstMenu
     public static string RowText(int i) => i < _shownRows ? Rows[i].Tx.Text : "";
 
     public static int ShownRows => Acik ? _shownRows : 0;
+
+    /// <summary>Bar: the strip the hosts stand on: the one found, else the top strip's, else the scene's.</summary>
+    public static RectTransform? Bar() => Canli(_bar) ? _bar : UstBarSerit.Serit ?? FindBar();
+
+    /// <summary>FindBar: the element "Image" under the HUD's strip holder, when it is a rectangle.</summary>
+    public static RectTransform? FindBar() =>
+        GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)?.Transform.Find(UstBarSerit.HolderName + "/" + UstBarSerit.StripName) as RectTransform;
 
     /// <summary>Whether a menu is enabled: no condition, or the account condition while it holds.</summary>
     public static bool Enabled(Menu m) => Etkin(m.When);
@@ -112,6 +120,7 @@ public static partial class UstMenu
     /// <summary>Setup: a clear hit area over each enabled menu's host, none over a disabled one; false while a host is missing.</summary>
     public static bool Setup(GameObject hud)
     {
+        if (!Canli(_bar)) _bar = Bar();
         bool all = true;
         foreach (var m in Menus)
         {
@@ -121,7 +130,6 @@ public static partial class UstMenu
                 all = false;
                 continue;
             }
-            Arrow(m.HostT, Enabled(m));
             if (!Enabled(m))
             {
                 if (Canli(m.Hit)) EngineObject.Destroy(m.Hit!.GameObject);
@@ -134,8 +142,7 @@ public static partial class UstMenu
         return all;
     }
 
-    static RectTransform? FindHost(GameObject hud, string host) =>
-        (hud.Transform.Find(host) ?? GameObject.Find(host, includeInactive: true)?.Transform) as RectTransform;
+    static RectTransform? FindHost(GameObject hud, string host) => (Kaplama.Cocuk(_bar, host) ?? hud.Transform.Find(host)) as RectTransform;
 
     static RectTransform MakeHit(RectTransform host)
     {
@@ -211,7 +218,6 @@ public static partial class UstMenu
         foreach (var m in Menus)
         {
             if (Canli(m.Hit)) EngineObject.Destroy(m.Hit!.GameObject);
-            if (Canli(m.HostT) && ArrowOf(m.HostT!) is { } arrow) EngineObject.Destroy(arrow.GameObject);
             m.Hit = m.HostT = null;
         }
         if (_canvasRt != null && _canvasRt.GameObject.IsAlive()) EngineObject.Destroy(_canvasRt.GameObject);
@@ -224,7 +230,7 @@ public static partial class UstMenu
         _oyunda = false;
         _pressed = null;
         _hud = null;
+        _bar = null;
         TxtMats.Sifirla();
-        _up = _down = null;
     }
 }

@@ -111,7 +111,7 @@ public static partial class UstMenu
         if (_panel != null && _panel.GameObject.IsAlive() && _panel.GameObject.ActiveSelf) _panel.GameObject.SetActive(false);
     }
 
-    /// <summary>Press: closes the menu, then runs "@name" or presses the HUD button of that name as a click would.</summary>
+    /// <summary>Press: closes the menu, then runs "@name" or presses the strip's button of that name as a click would.</summary>
     public static void Press(string key)
     {
         Close();
@@ -124,7 +124,7 @@ public static partial class UstMenu
         var target = hud == null ? null : FindButton(hud, key);
         if (target == null)
         {
-            Log.Warning(Etiket + "top menu: no HUD button '" + key + "'");
+            Log.Warning(Etiket + "top menu: no strip button '" + key + "'");
             return;
         }
         if (target.GetComponent<Button>() is { } button)
@@ -135,13 +135,19 @@ public static partial class UstMenu
         if (EventSystem.Current is { } events) ExecuteEvents.Execute(target, new PointerEventData(events), ExecuteEvents.PointerClick);
     }
 
-    // The button of that path or name; a name also matches a HUD child whatever its letter case.
+    // The strip's button of that name, else the HUD's of that path; a name also matches a child of either whatever its letter case.
     static GameObject? FindButton(GameObject hud, string key)
     {
+        if (!Canli(_bar)) _bar = Bar();
         if (FindHost(hud, key) is { } exact) return exact.GameObject;
-        for (int i = 0; i < hud.Transform.ChildCount; i++)
+        return AnyCase(_bar, key) ?? AnyCase(hud.Transform, key);
+    }
+
+    static GameObject? AnyCase(Transform? parent, string key)
+    {
+        for (int i = 0; i < (parent?.ChildCount ?? 0); i++)
         {
-            var child = hud.Transform.GetChild(i);
+            var child = parent!.GetChild(i);
             if (string.Equals(child.Name, key, StringComparison.OrdinalIgnoreCase)) return child.GameObject;
         }
         return null;

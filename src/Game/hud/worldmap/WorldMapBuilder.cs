@@ -136,8 +136,7 @@ public static class WorldMapBuilder
     // The round button at the end of the bottom-left row, with the chart's glyph.
     static WorldMapToggleUI Button(Transform hud, GameObject canvas, GameObject chart, WorldMapUITracker tracker)
     {
-        float size = ChatMenuBuilder.ToggleSize, m = ChatMenuBuilder.Margin;
-        var plate = RankingsHudBuilder.Button(hud, ButtonName, QorNative.P25UstBar.Kaplama.Yol(Icon), new Vector2(m * 9 + size * 8, m), size);
+        var plate = HudCornerRow.Button(hud, ButtonName, QorNative.P25UstBar.Kaplama.Yol(Icon), HudCornerRow.WorldMapSlot);
         var toggle = plate.GameObject.AddComponent<WorldMapToggleUI>();
         toggle.worldMapCanvas = canvas;
         toggle.worldMapImage = chart;

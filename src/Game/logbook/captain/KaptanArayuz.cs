@@ -16,7 +16,8 @@ public static partial class KaptanArayuz
 {
     public const string EntryName = "captain";
     public const bool SailOn = true, TitlesOn = true, LabelsOn = true;
-    public const float bx = 336, by = 0, bsize = 36;
+    /// <summary>The button's place from the strip's right end, left of the Safe Haven anchor and the logout button (the strip's middle holds its laid-out row).</summary>
+    public const float bx = -96, by = 0, bsize = 36;
     public const string StripName = "Reredod-I-Menus", StripPath = QorNative.P25UstBar.UstBarSerit.HolderName + "/" + QorNative.P25UstBar.UstBarSerit.StripName, ButtonName = "wrh_captain", WindowName = "wrh_captain_window";
     const int SortOrder = 312;
 
@@ -220,7 +221,7 @@ public static partial class KaptanArayuz
     {
         button = ArayuzKit.Rect(ButtonName, strip!);
         button.GameObject.Layer = strip!.GameObject.Layer;
-        button.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(bx, by), new(bsize, bsize));
+        button.Set(new(1, 0.5f), new(1, 0.5f), new(1, 0.5f), new(bx, by), new(bsize, bsize));
         buttonImage = button.GameObject.AddComponent<Image>();
         buttonImage.Sprite = Picture("button");
         buttonImage.PreserveAspect = true;
@@ -235,7 +236,7 @@ public static partial class KaptanArayuz
         dotImage.RectTransform.Set(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-2.88f, -2.88f), new(12.96f, 12.96f));
         dotImage.GameObject.SetActive(false);
         nextDot = 0;
-        P27.Log("captain: button on the menu strip at (" + bx.ToString("0", CultureInfo.InvariantCulture) + ", " + by.ToString("0", CultureInfo.InvariantCulture)
+        P27.Log("captain: button on the menu strip's right end at (" + bx.ToString("0", CultureInfo.InvariantCulture) + ", " + by.ToString("0", CultureInfo.InvariantCulture)
             + "), " + bsize.ToString("0", CultureInfo.InvariantCulture) + " units");
     }
 

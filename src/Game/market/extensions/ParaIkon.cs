@@ -10,8 +10,8 @@ namespace QorNative.P18Market;
 /// </summary>
 public static class ParaIkon
 {
-    /// <summary>The purse row under the HUD's currency panel.</summary>
-    public const string BarYolu = CurrencyHudBuilder.PurseName;
+    /// <summary>The purse row of an older HUD; the top strip's purse wears the strip's own coins instead.</summary>
+    public const string BarYolu = "Purse";
 
     public const string AltinAdi = "GoldIcon", InciAdi = "PearlsIcon";
 

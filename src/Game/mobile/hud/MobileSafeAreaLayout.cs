@@ -7,15 +7,16 @@ namespace QorNative.MobilUi;
 /// <summary>
 /// Keeps the HUD pieces along the screen's edges inside the safe area (clear of notches and round
 /// corners), a margin in from each side: once a second, and at once when the screen or the safe
-/// area changes. It only moves them, never resizes them. Off without the phone layout unless
+/// area changes. It only moves them, never resizes them, but for the top menu strip, which spans the
+/// screen: its ends are drawn in to the safe area's sides. Off without the phone layout unless
 /// <see cref="showInEditor"/> asks for it.
 /// </summary>
 public sealed class MobileSafeAreaLayout : Component
 {
-    /// <summary>The objects kept inside: the minimap, the top menu strip, the attack card and the defend cards.</summary>
+    /// <summary>The objects kept inside: the minimap, the attack card and the defend cards.</summary>
     public static readonly string[] ClampObjectNames =
     [
-        MinimapBuilder.RootName, QorNative.P25UstBar.UstBarSerit.HolderName, CombatCardsBuilder.AttackCardName, CombatCardsBuilder.DefendCardName,
+        MinimapBuilder.RootName, CombatCardsBuilder.AttackCardName, CombatCardsBuilder.DefendCardName,
         CombatCardsBuilder.DefendCardName + "1", CombatCardsBuilder.DefendCardName + "2",
         CombatCardsBuilder.DefendCardName + "3", CombatCardsBuilder.DefendCardName + "4",
     ];
@@ -32,6 +33,7 @@ public sealed class MobileSafeAreaLayout : Component
     RectF lastSafeArea;
     float nextRefreshTime;
     readonly GameObject?[] onbellek = new GameObject?[ClampObjectNames.Length];
+    GameObject? strip;
     float sonTarama = -999;
 
     protected override void Start()
@@ -62,6 +64,21 @@ public sealed class MobileSafeAreaLayout : Component
         lastSafeArea = Screen.SafeArea;
         OnbellegiTazele(false);
         for (int i = 0; i < onbellek.Length; i++) ClampObject(onbellek[i]);
+        FitStrip();
+    }
+
+    /// <summary>The top strip's holder between the safe area's sides, the margin in from each; its height and top stay.</summary>
+    void FitStrip()
+    {
+        if (!Canli(strip)) strip = GameObject.Find(QorNative.P25UstBar.UstBarSerit.HolderName, includeInactive: true);
+        if (strip?.Transform is not RectTransform rt || strip.GetComponentInParent<Canvas>(includeInactive: true)?.Transform is not RectTransform canvasRt) return;
+        float scale = MathF.Abs(canvasRt.LossyScale.X);
+        if (scale <= 0) return;
+        var safe = Screen.SafeArea;
+        var min = new Vector2(safe.X / scale + extraPadding, rt.OffsetMin.Y);
+        var max = new Vector2(-(Screen.Width - safe.XMax) / scale - extraPadding, rt.OffsetMax.Y);
+        if (Vector2.DistanceSquared(rt.OffsetMin, min) > 1e-4f) rt.OffsetMin = min;
+        if (Vector2.DistanceSquared(rt.OffsetMax, max) > 1e-4f) rt.OffsetMax = max;
     }
 
     static bool Canli(GameObject? go) => go.IsAlive() && go!.Scene is { IsLoaded: true };

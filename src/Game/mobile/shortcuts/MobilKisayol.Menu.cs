@@ -26,15 +26,15 @@ public sealed partial class MobilKisayol
     /// <summary>The width of the graphics settings buttons laid along their row.</summary>
     const float AyarSeridiW = 668;
 
-    /// <summary>The two quick bars with their tabs, then the HUD's row of menu buttons along the bottom.</summary>
+    /// <summary>The two quick bars with their tabs, then the HUD's row of round buttons along the bottom (the top strip's stay in view).</summary>
     static readonly string[] ParcaAdlari =
     [
         SideMenuToggle3.PanelName, SideMenuToggle3.ToggleName, SideMenuToggle2.PanelName, SideMenuToggle2.ToggleName,
-        "chat", "guild", "groupopen", "pinggroup", "Ship", "trophy", RankingsHudBuilder.BattlePointsButtonName, "QuestTracker", "WorldMapButton",
+        SkillTreeUI.OpenButtonName, ShipSpyUI.SpyObjectName, GroupButtonBuilder.PingButtonName, WorldMapBuilder.ButtonName, TrophyRoomUI.OpenButtonName,
     ];
 
     /// <summary>The rows of the stack, top first, as indexes into the parts.</summary>
-    static readonly int[][] Satirlar = [[0, 1], [2, 3], [4, 5, 6, 7, 8, 9, 10, 11, 12]];
+    static readonly int[][] Satirlar = [[0, 1], [2, 3], [4, 5, 6, 7, 8]];
 
     readonly Parca[] _parcalar = Array.ConvertAll(ParcaAdlari, static ad => new Parca(ad));
     readonly List<Tasima> _tasinan = [];

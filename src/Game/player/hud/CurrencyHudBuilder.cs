@@ -1,12 +1,14 @@
+using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 /// <summary>
-/// The HUD's currency panel at the top left, the strip of the ship's bars as the phone layout finds
-/// them by name: the health bar "Hp", the ship panel "focusanije" beside it (the camera's focus
+/// The HUD's currency panel at the top left under the top strip, the ship's bars as the phone layout
+/// finds them by name: the health bar "Hp", the ship panel "focusanije" beside it (the camera's focus
 /// button), the battle points bar "BattlePoints" and the experience bar "Exp" with its fill
-/// "expimage" and its text "exp/txt"; and on the HUD between the last two the purse row "Purse"
-/// with gold and pearls. <see cref="PlayerCurrencyUI"/> fills them from the local player's wallet.
+/// "expimage" and its text "exp/txt"; and the purse at the strip's left end, the gold "Gold" over the
+/// pearls "Perlat", each a coin picture with its amount right of it. <see cref="PlayerCurrencyUI"/>
+/// fills them from the local player's wallet.
 /// </summary>
 public static class CurrencyHudBuilder
 {
@@ -16,8 +18,12 @@ public static class CurrencyHudBuilder
     public const string ExpTextName = "exp/txt";
     public const string ShipPanelName = "focusanije";
     public const float Width = 240, ShipPanelSize = 26;
-    public const string PurseName = "Purse";
-    const float Left = 16, Top = 16, BpY = 30, PurseY = 52, ExpY = 76;
+    public const string GoldName = "Gold", PearlsName = "Perlat", AmountName = "Amount";
+
+    /// <summary>The purse at the strip's left end: its left edge, the coins' size, the two rows' centres and an amount's width.</summary>
+    public const float PurseLeft = 8, CoinSize = 16, PurseRowY = 9, AmountW = 72, AmountGap = 4;
+
+    const float Left = 16, Top = TopStripBuilder.Height + 6, BpY = 30, ExpY = 52;
     const string ShipIcon = "EliteIcons/new_player";
 
     public static PlayerCurrencyUI Build(Transform hud)
@@ -27,10 +33,9 @@ public static class CurrencyHudBuilder
         HpPanelBuilder.Build(panel, 0, 0);
         ShipPanel(panel);
         RankingsHudBuilder.BuildBar(panel, 0, BpY);
-        var row = LoginKit.At(PurseName, hud, Left, Top + PurseY, Width, 20);
-        LoginKit.Picture(row, "UI/panels/dark", 6, new Color(0.1f, 0.1f, 0.12f, 0.9f));
-        (ui.goldIcon, ui.goldText) = Amount(row, "Gold", "UI/currency/gold", 4);
-        (ui.pearlsIcon, ui.pearlsText) = Amount(row, "Pearls", "UI/currency/pearls", Width / 2 + 4);
+        var strip = TopStripBuilder.Strip(hud);
+        (ui.goldIcon, ui.goldText) = Amount(strip, GoldName, "UI/currency/gold", PurseRowY);
+        (ui.pearlsIcon, ui.pearlsText) = Amount(strip, PearlsName, "UI/currency/pearls", -PurseRowY);
 
         var exp = LoginKit.At(ExpName, panel, 0, ExpY, Width, 18);
         LoginKit.Picture(exp, "UI/panels/dark", 6, new Color(0.1f, 0.1f, 0.12f, 0.9f));
@@ -53,13 +58,22 @@ public static class CurrencyHudBuilder
         icon.PreserveAspect = true;
     }
 
-    static (Image Icon, TextLabel Text) Amount(RectTransform row, string name, string iconPath, float x)
+    // One row of the purse: the coin on the strip (the strip gives it its own picture) and the amount right of it.
+    static (Image Icon, TextLabel Text) Amount(RectTransform strip, string name, string iconPath, float y)
     {
-        var icon = LoginKit.At(name + "Icon", row, x, 2, 16, 16).GameObject.AddComponent<Image>();
+        var coin = RectTransform.Create(name, strip);
+        var left = new Vector2(0, 0.5f);
+        coin.Set(left, left, left, new Vector2(PurseLeft, y), new Vector2(CoinSize, CoinSize));
+        var icon = coin.GameObject.AddComponent<Image>();
         icon.Sprite = Resources.LoadSprite(iconPath);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var text = LoginKit.Text(LoginKit.At(name + "Text", row, x + 20, 0, Width / 2 - 28, 20), "", 13, new Color(1f, 0.92f, 0.7f, 1), TextAlignment.Left, FontStyles.Bold);
+        var amount = RectTransform.Create(AmountName, coin);
+        amount.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), left, new Vector2(AmountGap, 0), new Vector2(AmountW, 2 * PurseRowY));
+        var text = LoginKit.Text(amount, "", 13, new Color(1f, 0.92f, 0.7f, 1), TextAlignment.Left, FontStyles.Bold);
+        text.EnableAutoSizing = true;
+        text.FontSizeMin = 10;
+        text.FontSizeMax = 13;
         text.RaycastTarget = false;
         return (icon, text);
     }

@@ -41,7 +41,7 @@ public sealed class ShipOverviewUI : GuiBehaviour
     /// <summary>The HUD's "Ship/Inventory" button opens and closes this window.</summary>
     public void LinkButton()
     {
-        if (GameObject.Find("Ship")?.Transform.Find("Inventory")?.GameObject is not { } icon) return;
+        if (GameObject.Find(ShipMenuUI.HudButtonName) is not { } icon) return;
         if (icon.GetComponent<Image>() is { } image) image.AlphaHitTestMinimumThreshold = 0.1f;
         var button = icon.GetComponent<Button>() ?? icon.AddComponent<Button>();
         button.OnClick.RemoveAllListeners();

@@ -3,16 +3,15 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 /// <summary>
-/// The quest tracker as the first scene carries it: the HUD's tracker button in the bottom-left row
-/// (it carries <see cref="QuestTrackerUI"/>), and over the HUD's left side "QuestTrackerCanvas" with the hidden
+/// The quest tracker as the first scene carries it: the HUD's tracker button "quests" on the top
+/// strip (it carries <see cref="QuestTrackerUI"/>), and over the HUD's left side "QuestTrackerCanvas" with the hidden
 /// panel "QuestTrackerPanel": frame, inner plate, title, drag strip, close button, and the scroll
 /// view whose list holds the empty line and the entry template "QuestEntry" with its blocks,
 /// button, objective and story fields and reward row. Sizes are the HUD's 1280 x 720 units.
 /// </summary>
 public static class QuestTrackerBuilder
 {
-    public const string ButtonName = "QuestTracker";
-    public const string ButtonIcon = "UIIcons/quests";
+    public const string ButtonName = "quests";
     public const float Width = 300;
     public const float Height = 200;
 
@@ -33,19 +32,11 @@ public static class QuestTrackerBuilder
         return tracker;
     }
 
-    /// <summary>The medallion after the battle points button; a click opens or closes the tracker.</summary>
+    /// <summary>The strip's button; a click opens or closes the tracker.</summary>
     static QuestTrackerUI BuildButton(Transform hud)
     {
-        float size = ChatMenuBuilder.ToggleSize, m = ChatMenuBuilder.Margin;
-        var plate = RectTransform.Create(ButtonName, hud);
-        plate.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(m * 8 + size * 7, m), new Vector2(size, size));
-        var medallion = LoginKit.Picture(plate, GuildPanelBuilder.Art + "madalyon", catchesPointer: true);
-        var glyph = LoginKit.Fill("Icon", plate, 8).GameObject.AddComponent<Image>();
-        glyph.Sprite = Resources.LoadSprite(ButtonIcon);
-        glyph.PreserveAspect = true;
-        glyph.RaycastTarget = false;
-        var button = plate.GameObject.AddComponent<Button>();
-        button.TargetGraphic = medallion;
+        var plate = TopStripBuilder.Button(hud, ButtonName);
+        var button = plate.GameObject.GetComponent<Button>()!;
         var tracker = plate.GameObject.AddComponent<QuestTrackerUI>();
         button.OnClick.AddListener(tracker.TogglePanel);
         return tracker;

@@ -4,7 +4,9 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The jump bar and the safe-haven bar on the HUD canvas, both hidden: "MapActionBars" with
 /// "MapJumpBar" (button and timer line), and "reredodsafeheaven" with its countdown text
-/// "textsafe" and the holder "cancelsafe" whose "Button" carries the label "Text".
+/// "textsafe" and the holder "cancelsafe" whose "Button" carries the label "Text"; and the Safe
+/// Haven anchor "SafeHeaven" at the top strip's right end, which the strip shows while the bar does
+/// and which presses the bar's button.
 /// </summary>
 public static class MapActionBarsBuilder
 {
@@ -13,8 +15,12 @@ public static class MapActionBarsBuilder
     const float CountWidth = 60f;
     const float HavenButtonWidth = 380f;
 
+    public const string AnchorName = "SafeHeaven";
+
     public static void Build(Transform hudCanvas)
     {
+        TopStripBuilder.Corner(hudCanvas, AnchorName, TopStripBuilder.HavenX);
+
         var host = LoginKit.Fill(MapActionBars.ObjectName, hudCanvas);
         var bars = host.GameObject.AddComponent<MapActionBars>();
 

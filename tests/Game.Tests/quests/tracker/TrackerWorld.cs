@@ -31,6 +31,7 @@ sealed class TrackerWorld : IDisposable
             if (book != null) Quests.UseCatalogue(book.Catalogue);
         }
         Hud = LoginKit.Canvas(WorldHudBuilder.HudName, WorldHudBuilder.SortingOrder);
+        TopStripBuilder.Build(Hud);
         Tracker = QuestTrackerBuilder.Build(Hud);
         if (modules) P21Calistirici.Kur();
         Step();

@@ -20,6 +20,7 @@ public sealed class TopBarRowsTests : IDisposable
 
     [Theory]
     [InlineData("TopBar", 1, 0)]
+    [InlineData("TopBarSkin", 3, 2)]
     [InlineData("KuleInci", 6, 1)]
     public void TheStripRunsEveryFrameAndTheTowerButtonsEverySixthFromFrameFive(string name, int period, int phase)
     {

@@ -19,7 +19,7 @@ public sealed class P25Calistirici : PlanCalistirici
     [
         (UstBarSerit.Ad, UstBarSerit.Kare, 1, 0),
         (UstMenu.Ad, UstMenu.Kare, 1, 1),
-        (UstBarKaplama.Ad, UstBarKaplama.Kare, 3, 2),
+        (UstBarKaplama.RowName, UstBarKaplama.Kare, 3, 2),
         (GulleSirala.Ad, GulleSirala.Kare, 3, 3),
         (EylemCubuguYazi.Ad, EylemCubuguYazi.Kare, 3, 4),
         (HedefPaneli.Ad, HedefPaneli.Kare, 3, 5),
