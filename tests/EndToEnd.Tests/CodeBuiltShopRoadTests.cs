@@ -19,7 +19,7 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         LinkAssetsWithoutTheShopScene();
-        f = new SeaFixture(assetsPath: assets);
+        f = new SeaFixture(headless: false, assetsPath: assets);
     }
 
     public void Dispose()
@@ -65,7 +65,8 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
     public void Without_the_authored_panel_the_shop_is_built_in_code_and_sells_by_clicks_charged_once()
     {
         f.EnterWorld();
-        Assert.True(f.StepUntil(() => f.Client.LocalPlayer?.GetComponent<PlayerCurrency>()?.gold == Wallet.NewPlayer.Gold && Market.marketiButton != null));
+        Assert.True(f.StepUntil(() => f.Client.LocalPlayer?.GetComponent<PlayerCurrency>()?.gold == Wallet.NewPlayer.Gold && Market.marketiButton != null
+            && QorNative.P25UstBar.UstBarKaplama.On), "the purse arrives and the top strip is laid out");
         Click(Market.marketiButton!.Transform);
         Assert.True(Market.showMarket && Market.shopBuilt, "the shop opens");
         Assert.False(Market.sceneShop);

@@ -75,12 +75,18 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
         // The design's card is made once the designs on sale have come down, out of view below the classes.
         Client.ClickFor("Marketi", "the shop", s => s.Find(Bar + "/HandleIcon") != null);
         var look = Client.WaitFor("the Tidecaller's card made", s => Card(s) != null);
-        // The bar's icon is pressed and pulled down the track a little at a time, short pulls so the card cannot pass by between two looks.
-        for (int pull = 0; pull < 30 && Buy(look) == null; pull++)
+        // The bar's icon is pressed and pulled along its track until the card stands in the list's view:
+        // each pull is sized by how far the last one moved the list, so a card cannot be passed by.
+        float listPerPixel = 0;
+        for (int pull = 0; pull < 20 && Buy(look) == null; pull++)
         {
-            var icon = look.Get(Bar + "/HandleIcon").Centre;
-            Client.Drag(icon, icon + new Vector2(0, 14));
+            var bar = look.Get(Bar);
+            float cardY = Card(look)!.Centre.Y, off = cardY - bar.Centre.Y;
+            float step = listPerPixel > 0 ? Math.Clamp(off / listPerPixel, -80, 80) : 14;
+            Pull(look.Get(Bar + "/HandleIcon").Centre, step);
             look = Client.WaitForSteady("the list at rest", s => s.Find(Bar + "/HandleIcon")?.Position);
+            float moved = cardY - Card(look)!.Centre.Y;
+            if (Math.Abs(moved) > 1) listPerPixel = moved / step;
         }
         var buy = Buy(look) ?? throw new Xunit.Sdk.XunitException("the Tidecaller never came into the list (" + Client.Shot("no Tidecaller") + ")");
         Assert.True(look.Get(Bar + "/HandleIcon").Position.Y > look.Get(Bar).Position.Y + 20, "the icon rode down its track");
@@ -95,6 +101,24 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
         Client.Shot("owned and still listed");
         Assert.Equal(pearls - TidecallerPearls, Store.Pearls(Name));
         Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
+    }
+
+    /// <summary>
+    /// Presses the icon and lets go a given distance down (up when negative) its track; the pointer
+    /// first goes well past the drag threshold so that a short pull moves the bar too.
+    /// </summary>
+    void Pull(Vector2 icon, float by)
+    {
+        Client.Input.MoveTo(icon);
+        Client.WaitForAFrame();
+        Client.Input.Press();
+        Client.WaitForAFrame();
+        foreach (float y in new[] { by >= 0 ? 20 : -20, by / 2, by })
+        {
+            Client.Input.MoveTo(icon + new Vector2(0, y));
+            Client.WaitForAFrame();
+        }
+        Client.Input.Release();
     }
 
     /// <summary>The Tidecaller's card, shown in the list.</summary>

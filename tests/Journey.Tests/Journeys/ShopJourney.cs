@@ -59,7 +59,7 @@ public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJ
     public void BuyTheServersCutlassOnItsCardWithTheMouse()
     {
         long gold = Store.Gold(Name);
-        Client.ClickFor("Reredod-I-Menus/Marketi", "the shop", s => s.Find("FilterContent/Filter_CrewEquipment") is { Hit: true });
+        Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_CrewEquipment") is { Hit: true });
         Client.Shot("the authored shop");
         Client.ClickFor("FilterContent/Filter_CrewEquipment", "only the crew equipment", s => s.Find("Content/Label_CANNONS") == null && Card(s, "Cutlass") != null);
 

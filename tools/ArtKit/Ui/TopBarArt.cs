@@ -24,7 +24,7 @@ public static class TopBarArt
     /// <summary>The picture of a file of the top bar, or null for one drawn by the general routines.</summary>
     public static SKBitmap? Draw(string path, string stem, VectorSources sources)
     {
-        if (path.StartsWith(StripDir, StringComparison.Ordinal)) return stem switch { "bar" => Strip(), "bos" => Surface.Draw(16, 16, _ => { }), _ => null };
+        if (path.StartsWith(StripDir, StringComparison.Ordinal)) return stem switch { "bar" => Strip(), "bos" => Wash(), _ => null };
         if (!path.StartsWith(SkinDir, StringComparison.Ordinal)) return null;
         if (stem is "ayrac") return Separator();
         bool white = stem.EndsWith("-beyaz", StringComparison.Ordinal);
@@ -59,6 +59,14 @@ public static class TopBarArt
     });
 
     // A thin upright gold line fading at both ends, with a small diamond at its middle.
+    // A main button's own backing: a faint light wash in the middle, so the grey press has something to tint.
+    static SKBitmap Wash() => Surface.Draw(96, 28, c =>
+    {
+        using var wash = new SKPaint { IsAntialias = true };
+        wash.Shader = SKShader.CreateRadialGradient(new SKPoint(48, 14), 48, [Col.Alpha(SKColors.White, 0.09f), SKColors.Transparent], SKShaderTileMode.Clamp);
+        c.DrawRoundRect(new SKRect(0, 0, 96, 28), 12, 12, wash);
+    });
+
     static SKBitmap Separator() => Surface.Draw(SepW, SepH, c =>
     {
         using (var line = new SKPaint { IsAntialias = true })
