@@ -373,19 +373,6 @@ public sealed class PhoneLayerTests : IDisposable
     }
 
     [Fact]
-    public void TheStormCompassStandsLeftOfTheMinimapAtTheTopRightAndClearOfIt()
-    {
-        EnterArmedWithTheLayerShown();
-        Assert.True(f.StepUntil(() => QorNative.P27ContentMod.OlayPusulasi.Shown), "the storm compass shows");
-        static RectF Box(string name) => Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)GameObject.Find(name)!.Transform);
-        Assert.True(Box(MinimapBuilder.RootName).Y < Screen.Height / 2f, "the phone layout lifts the minimap to the top right");
-        Assert.True(f.StepUntil(() => !Box(QorNative.P27ContentMod.OlayPusulasi.PanelName).Overlaps(Box(MinimapBuilder.RootName)), maxFrames: 240),
-            "the compass moves off the minimap: " + Box(QorNative.P27ContentMod.OlayPusulasi.PanelName) + " " + Box(MinimapBuilder.RootName));
-        var compass = Box(QorNative.P27ContentMod.OlayPusulasi.PanelName);
-        Assert.True(compass.XMax <= Box(MinimapBuilder.RootName).X && compass.XMax > Screen.Width / 2f, "it stands on the right, left of the minimap: " + compass);
-    }
-
-    [Fact]
     public void TheMenuDimsTheStormCompassAndTheIslandIconsAndClosingRaisesThemAgain()
     {
         EnterArmedWithTheLayerShown();

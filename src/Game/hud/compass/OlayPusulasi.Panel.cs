@@ -37,7 +37,6 @@ public static partial class OlayPusulasi
     static long shownKey = long.MinValue;
     static Vector2 dragFrom, panelFrom;
     static int screenW, screenH;
-    static RectF mapBox;
     static RectTransform? root, panel, header, chip, pinButton, closeButton;
     static Canvas? canvas;
     static Image? pinIcon;
@@ -90,7 +89,6 @@ public static partial class OlayPusulasi
         if (now >= nextText)
         {
             nextText = now + RefreshSeconds;
-            if (!dragging && MinimapBox() != mapBox && Prefs.Str(PosKey, "").Length == 0) PlaceSaved();
             long key = ShownKey();
             if (key != shownKey)
             {
@@ -196,25 +194,8 @@ public static partial class OlayPusulasi
         }
     }
 
-    /// <summary>
-    /// DefaultPos: the top-left corner at the right edge under the top bar (the left column holds the
-    /// HUD's bars and buff rows); where the minimap stands up there, as on the phone layout, the
-    /// compass goes to its left.
-    /// </summary>
-    public static Vector2 DefaultPos
-    {
-        get
-        {
-            float s = Scale, x = CanvasSize.X - Width - DefaultInset;
-            mapBox = MinimapBox();
-            if (mapBox.Width > 0 && mapBox.Y < Screen.Height / 2f && mapBox.XMax > x * s) x = mapBox.X / s - Width - DefaultInset;
-            return new Vector2(x, -DefaultTop);
-        }
-    }
-
-    /// <summary>The minimap's box on screen, empty while it is not shown.</summary>
-    static RectF MinimapBox() =>
-        GameObject.Find(MinimapBuilder.RootName)?.Transform is RectTransform map && map.GameObject.ActiveInHierarchy ? RectTransformUtility.ScreenRect(map) : default;
+    /// <summary>DefaultPos: the top-left corner at the right edge under the top bar; the left column holds the HUD's bars and buff rows.</summary>
+    public static Vector2 DefaultPos => new(CanvasSize.X - Width - DefaultInset, -DefaultTop);
 
     /// <summary>CanvasSize: the screen in canvas units.</summary>
     public static Vector2 CanvasSize
