@@ -23,7 +23,8 @@ public sealed class ConnectionRoadTests : IDisposable
 
         Assert.True(f.Client.IsConnected);
         Assert.Single(f.Server.Server.Connections);
-        Assert.Equal(swallowed + 1, KapiDuyuru.Yutulan);
+        // The count is the process's: worlds of other tests running beside this one add theirs.
+        Assert.True(KapiDuyuru.Yutulan > swallowed, "the featureless message is swallowed");
         Assert.DoesNotContain(f.World.Logs, l => l.Level != LogLevel.Info);
     }
 
