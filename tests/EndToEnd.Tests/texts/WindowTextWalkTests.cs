@@ -76,6 +76,16 @@ public sealed class WindowTextWalkTests : IDisposable
         Look("top row: currency tip");
         f.World.Device.PointerPosition = rest;
         Assert.True(f.StepUntil(() => QorNative.P25UstBar.UstBarSerit.TipShown == null), "the tip goes with the pointer");
+        // The strip's drop-down menus, each opened by resting the pointer on its host.
+        foreach (var menu in UstMenu.Menus)
+        {
+            Assert.True(f.StepUntil(() => menu.Hit is { } hit && hit.GameObject.ActiveInHierarchy), "the drop-down over " + menu.Host + " is set up");
+            f.World.Device.PointerPosition = RectTransformUtility.ScreenRect(menu.Hit!).Center;
+            Assert.True(f.StepUntil(() => UstMenu.OpenMenu == menu && UstMenu.Acik), "the drop-down over " + menu.Host + " opens");
+            Look("top strip: " + menu.Host + " menu");
+            f.World.Device.PointerPosition = rest;
+            Assert.True(f.StepUntil(() => !UstMenu.Acik), "the drop-down closes once the pointer leaves");
+        }
         GameObject.FindFirst<ChatUI>()!.ShowTab(ChatUI.TabGlobal);
         Look("chat: global");
 
