@@ -7,7 +7,7 @@ using Tidewake.Engine.UI;
 /// "CrewMenu" (a framed panel with its header, the tab bar, and a content area holding the pirates
 /// page (the pirate bar, the storage and equipped columns with their two cards and bulk buttons)
 /// and the equipment page (the equipment rows and the summary line)) and the hidden
-/// move popup template; and the HUD's crew button "Crew". <see cref="CrewMenuUI"/> binds it all by
+/// move popup template; and the HUD's crew button "crew". <see cref="CrewMenuUI"/> binds it all by
 /// these names.
 /// </summary>
 public static class CrewMenuBuilder

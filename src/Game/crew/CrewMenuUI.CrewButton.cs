@@ -4,8 +4,6 @@ using Tidewake.Engine.UI;
 
 public sealed partial class CrewMenuUI
 {
-    static readonly string[] CrewButtonPaths = ["menuja/Crew", "menuja2/Crew", "Crew", "Menu/Crew", "HUD/Crew"];
-
     static readonly ColorBlock OpenIconLook = new(new Color(1, 1, 1, 1), new Color(1.18f, 1.18f, 1.18f, 1), new Color(1, 1, 1, 1), new Color(1, 1, 1, 1),
         new Color(0.5f, 0.5f, 0.5f, 0.5f), 1f, 0.06f);
 
@@ -51,7 +49,7 @@ public sealed partial class CrewMenuUI
         var target = crewButtonObj?.Transform ?? FindCrewButtonOnCanvases() ?? GameObject.Find(CrewButtonName)?.Transform;
         if (target == null)
         {
-            Log.Warning(Tag + "no 'Crew' button in the scene");
+            Log.Warning(Tag + "no 'crew' button in the scene");
             return;
         }
         ConfigureCrewButton(target);
@@ -59,16 +57,7 @@ public sealed partial class CrewMenuUI
 
     static Transform? FindCrewButtonOnCanvases()
     {
-        var canvases = GameObject.FindAll<Canvas>(includeInactive: true);
-        foreach (var canvas in canvases)
-        {
-            foreach (var path in CrewButtonPaths)
-            {
-                var hit = canvas.Transform.Find(path);
-                if (hit != null) return hit;
-            }
-        }
-        foreach (var canvas in canvases)
+        foreach (var canvas in GameObject.FindAll<Canvas>(includeInactive: true))
         {
             if (FindDeep(canvas.Transform, CrewButtonName) is { } found) return found;
         }

@@ -53,7 +53,6 @@ public sealed class LookbookUnicodeTextBridge : Component
         var font = PlayerNameDisplay.GetPlayerNameFont();
         if (font != null)
         {
-            PlayerNameDisplay.ConfigurePlayerNameFallbacks(font);
             target.Font = font;
             target.FontSharedMaterial = font.Material;
         }

@@ -22,6 +22,8 @@ public sealed partial class LoginManager
 
     bool waitingDisconnect;
 
+    static LoginManager? sceneManager;
+
     public bool IsLogoutCountdownActive => waitingDisconnect;
 
     public bool IsWaitingDisconnect => waitingDisconnect;
@@ -50,6 +52,13 @@ public sealed partial class LoginManager
     }
 
     public void OnCancelLogoutClicked() => CancelLogout();
+
+    /// <summary>Calls the scene manager's running countdown off, if any: a move, an attack or a shot keeps the captain at sea.</summary>
+    public static void CancelRunningLogout()
+    {
+        if (!sceneManager.IsAlive()) sceneManager = GameObject.FindFirst<LoginManager>();
+        sceneManager?.CancelLogout();
+    }
 
     /// <summary>The server's seconds left; −1 ends the countdown's display.</summary>
     public void OnLogoutCountdown(LogoutCountdownMessage msg)

@@ -10,8 +10,6 @@ public sealed partial class NpcClickAttack
     /// <summary>The action the click-spam guard counts attack requests under.</summary>
     public const string AttackAction = "attack";
 
-    LoginManager? cachedLoginMgr;
-
     public void ClearPendingAttackIntent()
     {
         pendingAttackUntil = 0;
@@ -25,13 +23,6 @@ public sealed partial class NpcClickAttack
         pendingAttackPlayer = player;
         pendingAttackNpc = npc;
         pendingAttackUntil = Now + attackIntentBufferSeconds;
-    }
-
-    /// <summary>Cancels a running logout countdown: an attack keeps the captain at sea.</summary>
-    void CancelLogoutIfActive()
-    {
-        cachedLoginMgr ??= GameObject.FindFirst<LoginManager>();
-        cachedLoginMgr?.CancelLogout();
     }
 
     float FirstShotDelay()
@@ -104,7 +95,7 @@ public sealed partial class NpcClickAttack
             return;
         }
         if (target == attackingPlayer && autoAttacking) return;
-        CancelLogoutIfActive();
+        LoginManager.CancelRunningLogout();
         attackingRing?.HideAttackRing();
         attackingNpc = null;
         attackingRing = null;
@@ -137,7 +128,7 @@ public sealed partial class NpcClickAttack
             return;
         }
         if (npc == attackingNpc && autoAttacking) return;
-        CancelLogoutIfActive();
+        LoginManager.CancelRunningLogout();
         attackingPlayerRing?.HideAttackRing();
         attackingPlayer = null;
         attackingPlayerRing = null;

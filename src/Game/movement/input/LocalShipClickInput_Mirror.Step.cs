@@ -43,7 +43,7 @@ public sealed partial class LocalShipClickInput_Mirror
             if (cooldown > 0 && now < lastClickTime + cooldown) return;
             lastClickTime = now;
             if (!AcceptClick(rightDown, ctrl, forceKey, out var point)) return;
-            CancelLogoutIfActive();
+            LoginManager.CancelRunningLogout();
             queuedTarget = point;
             hasQueued = true;
             if (pressed && nextSendTimeLocal <= now)
@@ -73,13 +73,6 @@ public sealed partial class LocalShipClickInput_Mirror
             if (PickOtherPlayer(point) != null) return false;
         }
         return true;
-    }
-
-    /// <summary>A move click calls a running logout countdown off: sailing keeps the captain at sea.</summary>
-    void CancelLogoutIfActive()
-    {
-        if (!cachedLoginMgr.IsAlive()) cachedLoginMgr = GameObject.FindFirst<LoginManager>();
-        cachedLoginMgr?.CancelLogout();
     }
 
     void SendQueued(double now)

@@ -37,7 +37,6 @@ public sealed partial class LocalShipClickInput_Mirror : Component
     public ShipRouteMove_Mirror? mover;
     PlayerHealth? cachedHealth;
     MapZoneManager? cachedMapZone;
-    LoginManager? cachedLoginMgr;
     NetObject? netObject;
     bool localStarted;
 

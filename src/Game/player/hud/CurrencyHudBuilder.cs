@@ -16,7 +16,7 @@ public static class CurrencyHudBuilder
     public const string ExpName = "Exp";
     public const string ExpImageName = "expimage";
     public const string ExpTextName = "exp/txt";
-    public const string ShipPanelName = "focusanije";
+    public const string ShipPanelName = CameraWASD_ReturnToShip.FocusButtonName;
     public const float Width = 240, ShipPanelSize = 26;
     public const string GoldName = "Gold", PearlsName = "Perlat", AmountName = "Amount";
 

@@ -34,13 +34,8 @@ public sealed partial class QuestTrackerUI
         if (scrollRect?.VerticalScrollbar is not { } bar) return;
         if (questScrollbarIcon == null) BindQuestScrollbarIconFromScene(bar);
         if (questScrollbarIcon == null) return;
-        float barHeight = bar.RectTransform.Rect.Height;
         float iconHeight = questScrollbarIcon.Rect.Height > 1 ? questScrollbarIcon.Rect.Height : questScrollbarIcon.SizeDelta.Y;
-        float travel = MathF.Max(barHeight - iconHeight, 0);
-        float v = Math.Clamp(bar.Value, 0, 1);
-        questScrollbarIcon.AnchoredPosition = new Vector2(0, -travel / 2 + travel * v);
-        // Moved only when something went above it, so a steady frame reorders nothing.
-        if (questScrollbarIcon.Parent is { } p && questScrollbarIcon.GetSiblingIndex() != p.ChildCount - 1) questScrollbarIcon.SetAsLastSibling();
+        TrackIcon.Place(questScrollbarIcon, bar.RectTransform, iconHeight, bar.Value);
     }
 
     void BindQuestScrollbarIconFromScene(Scrollbar bar)

@@ -172,7 +172,7 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
         }
         var animal = SelectedAnimal;
         if (animal == null || animal.hp < 1 || !IsInRange(animal) || (autoAttacking && animal == AttackingAnimal)) return;
-        GameObject.FindFirst<LoginManager>()?.CancelLogout();
+        LoginManager.CancelRunningLogout();
         GetComponent<NpcClickAttack>()?.StopAutoAttackPublic();
         if (attackingAnimal != null && attackingAnimal != animal) attackingRing?.HideAttackRing();
         attackingAnimal = animal;

@@ -206,7 +206,7 @@ public sealed partial class RocketAttackSystem : NetComponent<RocketAttackState>
         }
         else if (elmo) CmdFireElmoAtNpc(npc!.NetId);
         else CmdFireRocketAtNpc(npc!.NetId);
-        GameObject.FindFirst<LoginManager>()?.CancelLogout();
+        LoginManager.CancelRunningLogout();
     }
 
     /// <summary>A line of the notification feed; an empty text shows nothing.</summary>
