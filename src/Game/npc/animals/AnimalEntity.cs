@@ -14,9 +14,6 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
 {
     const string Tag = "[AnimalEntity] ";
 
-    public const string NpcLayerName = "NPC";
-    public const string DefaultLayerName = "Default";
-
     /// <summary>Where the name sits under the animal.</summary>
     public static readonly Vector3 DefaultNameOffset = new(0, -0.5f, 0);
 
@@ -79,7 +76,7 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
     {
         spriteRenderers = GetAnimalSprites();
         CacheSpriteBaseLocalPositions();
-        PutOnNpcLayer();
+        NpcShip.PutOnNpcLayer(GameObject);
         var own = MainPicture;
         if (autoAddCollider && GetComponent<Collider2D>() == null)
         {
@@ -107,17 +104,6 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
         cachedFade = GetComponent<EntityFadeEffect>() ?? GameObject.AddComponent<EntityFadeEffect>();
         State.selectedSpawnSpriteIndex.Changed += OnSelectedSpawnSpriteChanged;
         State.SpawnPositionRead += OnSpawnPositionRead;
-    }
-
-    // The animal alone goes on the NPC layer, where the combat inputs find it; NPCs pass through each other and the default layer.
-    void PutOnNpcLayer()
-    {
-        int npcLayer = Layers.NameToLayer(NpcLayerName);
-        if (npcLayer < 0) return;
-        GameObject.Layer = npcLayer;
-        int defaultLayer = Layers.NameToLayer(DefaultLayerName);
-        if (defaultLayer >= 0) Physics2D.IgnoreLayerCollision(npcLayer, defaultLayer);
-        Physics2D.IgnoreLayerCollision(npcLayer, npcLayer);
     }
 
     void OnSpawnPositionRead(Vector3 at) => Transform.Position = at;
