@@ -63,7 +63,7 @@ public static partial class Etiket
         if (b <= 0.01f) return float.NaN;
         float g = ParentScaleY(parent);
         float t = st.Anchor.Position.Y + RingOffY * st.Anchor.LossyScale.Y - RingEdge * b - RingGap * st.C * z * g
-            - st.NameN * (st.CapMidN + st.C / 2) * z * g;
+            - NameScale * (st.CapMidN + st.C / 2) * z * g;
         return z * d.nameOffset.Y - (t - parent.Position.Y) / g;
     }
 
