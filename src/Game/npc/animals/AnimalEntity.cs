@@ -113,7 +113,7 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
         ApplySelectedSpawnSprite();
         spriteRenderers = GetAnimalSprites();
         QorNative.P14Gorsel.NpcOlcek.CanavarUygula(this, spriteRenderers);
-        bool alive = hp >= 1 && !isDead;
+        bool alive = IsHuntable;
         foreach (var sr in spriteRenderers)
         {
             sr.Enabled = alive;
@@ -132,7 +132,7 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
     // alpha unless it is fading.
     protected override void Update()
     {
-        if (Headless || !IsClientObject || forcedHiddenByMapFilter || isSinking || clientVisualDead || hp < 1 || isDead) return;
+        if (Headless || !IsClientObject || !ShownAlive) return;
         try
         {
             bool fading = cachedFade != null && cachedFade.IsFading;
