@@ -72,7 +72,7 @@ public sealed class SeaWorld
         Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
         Payouts = new KillPayout(Rewards, PlayerOfAccount);
         Combat = new Combat.CombatDesk(server, Npcs, Payouts) { PlayerByShip = PlayerByShip };
-        Volcano = new VolcanoEvent(server, Maps, Npcs, Combat, Events.Volcano, AtSea);
+        Volcano = new VolcanoEvent(server, Maps, Npcs, Combat, Events.Volcano, AtSea, MapPlayers);
         Volcano.Changed += TellEveryoneAtSea;
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
         Respawns = new Combat.RespawnDesk(server, PlayerOf);

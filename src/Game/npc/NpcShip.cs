@@ -82,7 +82,7 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         mover = GetComponent<NpcRouteMove>();
         cachedCollider = GetComponent<Collider2D>();
         if (spriteRenderers.Length == 0) spriteRenderers = GetShipSprites();
-        PutOnNpcLayer();
+        PutOnNpcLayer(GameObject);
         if (autoAddCollider && cachedCollider == null)
         {
             var box = GameObject.AddComponent<BoxCollider2D>();
@@ -106,11 +106,11 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     }
 
     // Only when the scene defines an "NPC" layer: the object alone goes on it, and NPCs pass through each other and the default layer.
-    void PutOnNpcLayer()
+    internal static void PutOnNpcLayer(GameObject go)
     {
-        int npcLayer = Layers.NameToLayer("NPC");
+        int npcLayer = Layers.NameToLayer(NpcClickAttack.NpcLayerName);
         if (npcLayer < 0) return;
-        GameObject.Layer = npcLayer;
+        go.Layer = npcLayer;
         int defaultLayer = Layers.NameToLayer("Default");
         if (defaultLayer >= 0) Physics2D.IgnoreLayerCollision(npcLayer, defaultLayer);
         Physics2D.IgnoreLayerCollision(npcLayer, npcLayer);

@@ -51,7 +51,7 @@ public sealed partial class CombatDesk
         int balls = LoadVolley(player, victim.Mover!.Position, ammoId, repair: false, out float reload);
         if (balls == 0) return;
         var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: true);
-        float received = EquipmentEffects.ReceivedFactor(victim.Inventory.State, victim.Bonuses.ArmorPercent(includeTrophyBonus: true));
+        float received = ReceivedFactor(victim);
         damage = victim.Bonuses.Taken(EquipmentEffects.Scale(damage, received), fromPlayer: true);
         critical = Math.Min(damage, EquipmentEffects.Scale(critical, received));
         bool armor = EquipmentEffects.SpendOnHit(victim.Inventory.State);

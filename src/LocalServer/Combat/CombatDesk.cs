@@ -232,6 +232,21 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     /// <summary>Whether the player's Blood Rage runs: every hit is critical.</summary>
     bool HasCriticalBuff(SeaPlayer player) => server.LocalTime < player.Equipment.criticalBuffEndTime.Value;
 
+    /// <summary>One ball's damage: the ammunition's, scaled by the switched-on gunpowder and the captain's bonuses against that kind of target.</summary>
+    public static int DamagePerBall(SeaPlayer player, string ammoId, bool atPlayer)
+    {
+        var bonuses = player.Bonuses;
+        int damage = EquipmentEffects.Scale(CannonTable.Damage(ammoId), EquipmentEffects.DamageFactor(player.Inventory.State, bonuses.GunpowderPercent(includeTrophyBonus: true)));
+        return bonuses.Dealt(damage, atPlayer, ammoId);
+    }
+
+    /// <summary>What a critical hit multiplies a ball's damage by, with the captain's bonuses.</summary>
+    public static float CriticalMultiplier(SeaPlayer player) => player.Bonuses.CriticalMultiplier(CannonTable.CritMultiplier);
+
+    /// <summary>The share of a hit's damage that the ship's switched-on armour and the captain's bonuses let through.</summary>
+    public static float ReceivedFactor(SeaPlayer victim) =>
+        EquipmentEffects.ReceivedFactor(victim.Inventory.State, victim.Bonuses.ArmorPercent(includeTrophyBonus: true));
+
     // Each cannon fires one ball: it hits with its hit chance and a hit is critical with its critical
     // chance (always under Blood Rage); the switched-on equipment and the captain's bonuses against
     // that kind of target scale each ball, and the equipment is spent.
@@ -239,9 +254,8 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     {
         var inventory = player.Inventory.State;
         var bonuses = player.Bonuses;
-        int damagePerBall = EquipmentEffects.Scale(CannonTable.Damage(ammoId), EquipmentEffects.DamageFactor(inventory, bonuses.GunpowderPercent(includeTrophyBonus: true)));
-        damagePerBall = bonuses.Dealt(damagePerBall, atPlayer, ammoId);
-        float critMultiplier = bonuses.CriticalMultiplier(CannonTable.CritMultiplier), critExtra = bonuses.CriticalChance(0, atPlayer);
+        int damagePerBall = DamagePerBall(player, ammoId, atPlayer);
+        float critMultiplier = CriticalMultiplier(player), critExtra = bonuses.CriticalChance(0, atPlayer);
         bool gunpowder = EquipmentEffects.SpendOnVolley(inventory);
         bool rage = HasCriticalBuff(player);
         int damage = 0, fired = 0, critical = 0;

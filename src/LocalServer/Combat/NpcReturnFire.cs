@@ -110,7 +110,7 @@ public sealed class NpcReturnFire(NetServer server)
     /// </summary>
     public bool Shoot(SeaNpc npc, SeaPlayer player, int baseDamage, int npcHpPercent)
     {
-        float received = EquipmentEffects.ReceivedFactor(player.Inventory.State, player.Bonuses.ArmorPercent(includeTrophyBonus: true));
+        float received = CombatDesk.ReceivedFactor(player);
         int damage = player.Bonuses.Taken(Math.Max(1, EquipmentEffects.Scale(baseDamage, received)), fromPlayer: false);
         if (EquipmentEffects.SpendOnHit(player.Inventory.State)) ArmorWorn?.Invoke(player);
         var dir = player.Mover!.Position - npc.Position;

@@ -195,8 +195,8 @@ public sealed class SpyDesk
             if (item.itemId == ammo) ammoCount = item.quantity;
         }
         var bonuses = target.Bonuses;
-        int damage = bonuses.Dealt(EquipmentEffects.Scale(CannonTable.Damage(ammo), EquipmentEffects.DamageFactor(inventory, bonuses.GunpowderPercent(includeTrophyBonus: true))), atPlayer: true, ammo);
-        float critMultiplier = bonuses.CriticalMultiplier(CannonTable.CritMultiplier);
+        int damage = CombatDesk.DamagePerBall(target, ammo, atPlayer: true);
+        float critMultiplier = CombatDesk.CriticalMultiplier(target);
         w.WriteNumber("at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         w.WriteNumber("hp", health.hp.Value);
         w.WriteNumber("mhp", health.maxHp.Value);
@@ -209,7 +209,7 @@ public sealed class SpyDesk
             w.WriteNumber("rel", Math.Round(reload, 2));
         }
         w.WriteNumber("cmul", Math.Round(critMultiplier, 3));
-        w.WriteNumber("def", Math.Round((1 - EquipmentEffects.ReceivedFactor(inventory, bonuses.ArmorPercent(includeTrophyBonus: true))) * 100, 1));
+        w.WriteNumber("def", Math.Round((1 - CombatDesk.ReceivedFactor(target)) * 100, 1));
         w.WriteNumber("dmg", damage);
         w.WriteNumber("cdmg", (int)(damage * critMultiplier));
         w.WriteNumber("can", cannons);

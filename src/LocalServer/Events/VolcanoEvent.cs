@@ -32,6 +32,7 @@ public sealed class VolcanoEvent
     readonly NpcDesk npcs;
     readonly NpcReturnFire returnFire;
     readonly Func<IEnumerable<SeaPlayer>> playersAtSea;
+    readonly MapPlayerTracker mapPlayers;
     readonly VolcanoIslandBossState state = new();
     readonly NpcFleet fleet;
     readonly SeaMapCells cells;
@@ -40,11 +41,12 @@ public sealed class VolcanoEvent
     readonly List<SeaNpc> golems = [];
     bool golemsRisen;
 
-    public VolcanoEvent(NetServer server, SeaMaps maps, NpcDesk npcs, CombatDesk combat, VolcanoRules rules, Func<IEnumerable<SeaPlayer>> playersAtSea)
+    public VolcanoEvent(NetServer server, SeaMaps maps, NpcDesk npcs, CombatDesk combat, VolcanoRules rules, Func<IEnumerable<SeaPlayer>> playersAtSea, MapPlayerTracker mapPlayers)
     {
         this.server = server;
         this.npcs = npcs;
         this.playersAtSea = playersAtSea;
+        this.mapPlayers = mapPlayers;
         returnFire = combat.ReturnFire;
         Rules = rules;
         KillTarget = rules.KillTarget;
@@ -114,6 +116,8 @@ public sealed class VolcanoEvent
     public void Tick()
     {
         if (Erupted && !golemsRisen && !Boss.IsDead && (long)Boss.Ship.hp.Value * 100 <= (long)Boss.Ship.maxHp.Value * Rules.Golems.AtHpPercent) RaiseGolems();
+        // A map without ships costs no search.
+        if (!mapPlayers.HasPlayersInMap(Rules.MapId)) return;
         foreach (var golem in golems)
         {
             if (golem.IsDead || returnFire.TargetOf(golem) != null) continue;

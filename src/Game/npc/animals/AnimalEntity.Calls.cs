@@ -141,8 +141,7 @@ public sealed partial class AnimalEntity
         yield return null;
         Fade()?.StartFadeIn();
         yield return new WaitRealSeconds(RespawnFadeCheckSeconds);
-        bool faint = Fade() is not { } fade || fade.CurrentAlpha < FaintAlpha;
-        if (!forcedHiddenByMapFilter && !isSinking && !clientVisualDead && hp > 0 && !isDead && MapZoneManager.ShouldShowObjectForLocalMap(mapId) && faint)
+        if (ShownAlive && MapZoneManager.ShouldShowObjectForLocalMap(mapId) && Faint)
             ApplyClientAliveMapState();
         respawnFadeRoutine = null;
     }

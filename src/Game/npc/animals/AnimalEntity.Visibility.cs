@@ -9,6 +9,12 @@ public sealed partial class AnimalEntity
     /// <summary>Below this fade alpha a respawned animal is taken as not shown.</summary>
     public const float FaintAlpha = 0.25f;
 
+    // Alive on the server and on this client, neither sinking nor hidden by the map filter.
+    bool ShownAlive => !forcedHiddenByMapFilter && !isSinking && !clientVisualDead && IsHuntable;
+
+    // Without a fade, or faded below FaintAlpha.
+    bool Faint => Fade() is not { } fade || fade.CurrentAlpha < FaintAlpha;
+
     public void ClientSetVisibleForMap(bool visible)
     {
         if (Headless || !IsClientObject) return;
@@ -34,7 +40,7 @@ public sealed partial class AnimalEntity
     /// <summary>Shown at full alpha with its collider, name and bar; a dead or sunk animal finishes its sinking instead.</summary>
     public void ApplyClientAliveMapState()
     {
-        if (hp < 1 || isDead || clientVisualDead)
+        if (!IsHuntable || clientVisualDead)
         {
             FinishSinkVisuals();
             return;
@@ -114,9 +120,8 @@ public sealed partial class AnimalEntity
             sinkRoutine = null;
             FinishSinkVisuals();
         }
-        if (Headless || !IsClientObject || forcedHiddenByMapFilter || isSinking || clientVisualDead || hp < 1 || isDead) return;
+        if (Headless || !IsClientObject || !ShownAlive) return;
         if (!MapZoneManager.ShouldShowObjectForLocalMap(mapId)) return;
-        bool faint = Fade() is not { } fade || fade.CurrentAlpha < FaintAlpha;
-        if (Time.UnscaledTime - lastClientRespawnTime <= RespawnRepairSeconds && faint) ApplyClientAliveMapState();
+        if (Time.UnscaledTime - lastClientRespawnTime <= RespawnRepairSeconds && Faint) ApplyClientAliveMapState();
     }
 }

@@ -14,9 +14,6 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
 {
     const string Tag = "[AnimalEntity] ";
 
-    public const string NpcLayerName = "NPC";
-    public const string DefaultLayerName = "Default";
-
     /// <summary>Where the name sits under the animal.</summary>
     public static readonly Vector3 DefaultNameOffset = new(0, -0.5f, 0);
 
@@ -79,7 +76,7 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
     {
         spriteRenderers = GetAnimalSprites();
         CacheSpriteBaseLocalPositions();
-        PutOnNpcLayer();
+        NpcShip.PutOnNpcLayer(GameObject);
         var own = MainPicture;
         if (autoAddCollider && GetComponent<Collider2D>() == null)
         {
@@ -109,17 +106,6 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
         State.SpawnPositionRead += OnSpawnPositionRead;
     }
 
-    // The animal alone goes on the NPC layer, where the combat inputs find it; NPCs pass through each other and the default layer.
-    void PutOnNpcLayer()
-    {
-        int npcLayer = Layers.NameToLayer(NpcLayerName);
-        if (npcLayer < 0) return;
-        GameObject.Layer = npcLayer;
-        int defaultLayer = Layers.NameToLayer(DefaultLayerName);
-        if (defaultLayer >= 0) Physics2D.IgnoreLayerCollision(npcLayer, defaultLayer);
-        Physics2D.IgnoreLayerCollision(npcLayer, npcLayer);
-    }
-
     void OnSpawnPositionRead(Vector3 at) => Transform.Position = at;
 
     protected override void OnStartClient() => Guard(nameof(OnStartClient), () =>
@@ -127,7 +113,7 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
         ApplySelectedSpawnSprite();
         spriteRenderers = GetAnimalSprites();
         QorNative.P14Gorsel.NpcOlcek.CanavarUygula(this, spriteRenderers);
-        bool alive = hp >= 1 && !isDead;
+        bool alive = IsHuntable;
         foreach (var sr in spriteRenderers)
         {
             sr.Enabled = alive;
@@ -146,7 +132,7 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
     // alpha unless it is fading.
     protected override void Update()
     {
-        if (Headless || !IsClientObject || forcedHiddenByMapFilter || isSinking || clientVisualDead || hp < 1 || isDead) return;
+        if (Headless || !IsClientObject || !ShownAlive) return;
         try
         {
             bool fading = cachedFade != null && cachedFade.IsFading;

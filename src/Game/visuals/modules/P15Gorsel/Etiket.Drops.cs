@@ -63,7 +63,7 @@ public static partial class Etiket
         if (b <= 0.01f) return float.NaN;
         float g = ParentScaleY(parent);
         float t = st.Anchor.Position.Y + RingOffY * st.Anchor.LossyScale.Y - RingEdge * b - RingGap * st.C * z * g
-            - st.NameN * (st.CapMidN + st.C / 2) * z * g;
+            - NameScale * (st.CapMidN + st.C / 2) * z * g;
         return z * d.nameOffset.Y - (t - parent.Position.Y) / g;
     }
 
@@ -138,14 +138,8 @@ public static partial class Etiket
         {
             if (bar.GetComponent<PlayerNameDisplay>() is not { } d) return;
             float drop = Drop(d), at = bar.Transform.Position.Y;
-            if (bar.Quads is { } q)
-            {
-                float y = at + z * bar.barOffset.Y - drop;
-                Shift(q.Border.Transform, 0, 0, y);
-                Shift(q.Background.Transform, 0, 0, y);
-                Shift(q.Fill.Transform, 0, 0, y);
-            }
-            Shift(bar.SeerLabel?.Container, 0, 0, at + z * bar.seerHpOffset.Y - drop);
+            ShiftBar(bar.Quads, 0, at + z * bar.barOffset.Y - drop);
+            Shift(bar.SeerLabel?.Container, 0, at + z * bar.seerHpOffset.Y - drop);
         }
         catch (Exception e)
         {
@@ -186,12 +180,7 @@ public static partial class Etiket
         try
         {
             if (!OwnerDrops.TryGetValue(bar.Transform, out float drop) || drop == 0) return;
-            if (bar.Quads is { } q)
-            {
-                Shift(q.Border.Transform, drop);
-                Shift(q.Background.Transform, drop);
-                Shift(q.Fill.Transform, drop);
-            }
+            ShiftBar(bar.Quads, -drop, null);
             Shift(bar.AdmiralBorder?.Transform, drop);
             Shift(bar.SeerLabel?.Container, drop);
         }

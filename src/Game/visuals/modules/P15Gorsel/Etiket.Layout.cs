@@ -15,8 +15,8 @@ public static partial class Etiket
     {
         public PlayerNameDisplay D = null!;
         public PlayerWorldHealthBar? B;
-        public Vector3 ONameOff, OIdOff, OAdminOff, OBarOff, OSeerOff;
-        public float OIdFontField, OIdFs, ONameFs, OAdminFs, OBarW, OBarH;
+        public Vector3 OIdOff, OAdminOff, OBarOff, OSeerOff;
+        public float ONameFs, OAdminFs;
 
         /// <summary>Name and id heights in force, the first deck row's height and the cap height C.</summary>
         public float TName, TId, DeckRow0, C;
@@ -29,15 +29,12 @@ public static partial class Etiket
         public ShipVisualAnim8Dir_FromDelta? Vis;
         public SpriteRenderer? ShipSr;
         public Sprite? VisKey;
-        public float ShipW, CapMidN, NameN = 1f, Zf = 1f;
+        public float ShipW, CapMidN, Zf = 1f;
     }
 
     static readonly Dictionary<PlayerNameDisplay, St> All = new(ReferenceEqualityComparer.Instance);
     static readonly List<PlayerNameDisplay> Gone = new(16);
     static bool _ilkKayitYazildi;
-
-    /// <summary>A plate's layout record, or null before its first layout.</summary>
-    public static St? RecordOf(PlayerNameDisplay d) => All.GetValueOrDefault(d);
 
     /// <summary>
     /// The plate fonts' growth at a zoom factor: (9.5 / (zoom / 0.10756...)) clamped to 1..3 and
@@ -81,15 +78,12 @@ public static partial class Etiket
         var admin = d.AdminWorldLabel?.Text;
         if (!same || !rezoom)
         {
-            st.ONameOff = d.nameOffset;
             st.OIdOff = d.idOffset;
             st.OAdminOff = d.adminOffset;
             st.RingInit = false;
         }
         if (!same)
         {
-            st.OIdFontField = d.idFontSize;
-            st.OIdFs = id.FontSize;
             st.ONameFs = name.FontSize;
             st.OAdminFs = admin?.FontSize ?? 0;
         }
@@ -97,8 +91,6 @@ public static partial class Etiket
         {
             st.OBarOff = bar.barOffset;
             st.OSeerOff = bar.seerHpOffset;
-            st.OBarW = bar.barWidth;
-            st.OBarH = bar.barHeight;
         }
         st.B = bar;
 
@@ -109,7 +101,6 @@ public static partial class Etiket
         if (!(c > 0.0001f) || !(line > 0.0001f)) return null;
         st.C = c;
         st.CapMidN = u * CapMiddle(face);
-        st.NameN = NameScale;
 
         float i = n * f * IdFont;
         var idFace = idFont.FaceInfo;

@@ -77,17 +77,26 @@ public static partial class Etiket
     }
 
     /// <summary>Moves a part down by <paramref name="drop"/> from its class's own place, so moves never add up over frames.</summary>
-    public static void Shift(Transform? part, float drop) => Shift(part, 0, -drop);
+    public static void Shift(Transform? part, float drop) => Shift(part, -drop, null);
 
-    /// <summary>Moves a part from its class's own place by (dx, dy), or to the given height, keeping its depth.</summary>
-    public static void Shift(Transform? part, float dx, float dy, float? height = null)
+    /// <summary>Moves a part from its class's own place up by dy, or to the given height, keeping its x and depth.</summary>
+    static void Shift(Transform? part, float dy, float? height)
     {
         if (part == null) return;
         var game = GamePosition(part);
-        var to = new Vector3(game.X + dx, height ?? game.Y + dy, part.Position.Z);
+        var to = new Vector3(game.X, height ?? game.Y + dy, part.Position.Z);
         if (Shifted.Count >= MaxEntries && !Shifted.ContainsKey(part)) Shifted.Clear();
         Shifted[part] = (to, game);
         if (Vector3.DistanceSquared(part.Position, to) > 1e-12f) part.Position = to;
+    }
+
+    /// <summary>A bar's three quads shifted alike (see <see cref="Shift(Transform?, float, float?)"/>).</summary>
+    static void ShiftBar(BarQuads? q, float dy, float? height)
+    {
+        if (q == null) return;
+        Shift(q.Border.Transform, dy, height);
+        Shift(q.Background.Transform, dy, height);
+        Shift(q.Fill.Transform, dy, height);
     }
 
     /// <summary>
