@@ -196,7 +196,7 @@ public sealed class AuthoredShopTests : IDisposable
     {
         w.Market.crewMarketItems.Add(new CrewEquipItemDef { crewId = "crew_test_hook", displayName = "Hook", goldCost = 10 });
 
-        w.Market.P29_EnsureSceneCardsForDefinitions(w.Market.shopRoot, "crew", w.Market.crewMarketItems.Count, null);
+        w.Market.P29_EnsureSceneCardsForDefinitions(w.Market.shopRoot, "crew", w.Market.crewMarketItems.Count);
         var hook = w.Market.shopCards.Last(c => c.IsAlive() && c.itemType == "crew");
         Assert.Equal(("Row_CREW EQUIPMENT_1", 0), SceneShopWorld.Where(hook));
 
