@@ -39,7 +39,7 @@ public sealed class SteadyFrameTests : IDisposable
         EngineObject.Destroy(GameObject.Find(FpsSayac.HostAdi));
         f.World.Steps(300);
         // The ship designs on sale download ahead of need, each in a few chunks: arrivals, not steady frames.
-        Assert.True(f.StepUntil(() => TasarimIndirici.KuyrukSayisi == 0 && QorNative.P29Icerik.Tasarimlar.Satistakiler(null).TrueForAll(d => !TasarimIndirici.Bekliyor(d.Level)), maxFrames: 3000),
+        Assert.True(f.StepUntil(() => TasarimIndirici.KuyrukSayisi == 0 && QorNative.P29Icerik.Tasarimlar.Satistakiler().TrueForAll(d => !TasarimIndirici.Bekliyor(d.Level)), maxFrames: 3000),
             "the designs on sale are downloaded");
 
         long mark = 0, server = 0;

@@ -36,7 +36,7 @@ public sealed partial class MarketUI
             list.Add(new(EliteItemId(def.eliteLevel), def.displayName, def.goldCost, def.pearlsCost, def.eliteLevel));
         }
         var elite = GetComponent<PlayerElite>();
-        foreach (var d in QorNative.P29Icerik.Tasarimlar.Satistakiler(null))
+        foreach (var d in QorNative.P29Icerik.Tasarimlar.Satistakiler())
         {
             if (elite != null && elite.OwnsElite(d.Level) && !QorNative.P18Market.VezizIraver.SahipkenListede(d.Level)) continue;
             list.Add(new(null, d.Name, d.Gold, d.Pearls, d.Level));

@@ -85,7 +85,7 @@ public sealed partial class MarketUI
     QorNative.P29Icerik.Tasarimlar.Tasarim? DesignOffer(int level)
     {
         if (Array.IndexOf(FixedEliteLevels, level) >= 0) return null;
-        foreach (var offer in QorNative.P29Icerik.Tasarimlar.Satistakiler(null))
+        foreach (var offer in QorNative.P29Icerik.Tasarimlar.Satistakiler())
         {
             if (offer.Level == level) return offer;
         }

@@ -5,7 +5,7 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// A shop card's buy button grows a little while the pointer is over it and shrinks back when it
 /// leaves: each frame its scale moves toward the target by the frame's game-time share times the
-/// speed of what is left.
+/// speed of what is left, landing on the target once within a hair of it.
 /// </summary>
 public sealed class ShopBuyBtnHover : Component, IPointerEnterHandler, IPointerExitHandler
 {
@@ -27,6 +27,8 @@ public sealed class ShopBuyBtnHover : Component, IPointerEnterHandler, IPointerE
         var target = hovered ? hoverScale : normalScale;
         if (targetRect.LocalScale == target) return;
         float share = Math.Clamp(Time.DeltaTime * speed, 0, 1);
-        targetRect.LocalScale += (target - targetRect.LocalScale) * share;
+        var next = targetRect.LocalScale + (target - targetRect.LocalScale) * share;
+        // Float easing stalls an ulp short of the target; the last step lands on it so the early return holds.
+        targetRect.LocalScale = Vector3.DistanceSquared(next, target) < 1e-8f ? target : next;
     }
 }

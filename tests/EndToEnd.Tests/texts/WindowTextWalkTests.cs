@@ -165,7 +165,7 @@ public sealed class WindowTextWalkTests : IDisposable
         market.marketiButton!.OnClick.Invoke();
         Assert.True(f.StepUntil(() => market.shopCards.Any(c => c.IsAlive() && c.eliteLevel == 4339 && c.GameObject.ActiveInHierarchy)), "the owned design is listed");
         // The ship designs on sale are named by the server (an owned one the shop keeps listed among them).
-        walk.Data.UnionWith(QorNative.P29Icerik.Tasarimlar.Satistakiler(null).Select(d => d.Name));
+        walk.Data.UnionWith(QorNative.P29Icerik.Tasarimlar.Satistakiler().Select(d => d.Name));
         foreach (var section in MarketUI.ItemTypes)
         {
             market.ScrollToSection(section);

@@ -142,7 +142,7 @@ public sealed class CustomShipTests : IDisposable
             Assert.True(OzelGemiler.IsDesign(level));
             Assert.Equal(0, EliteDef.Get(level)!.goldCost);
         }
-        Assert.Equal([4301], Tasarimlar.Satistakiler(null).Select(d => d.Level));
+        Assert.Equal([4301], Tasarimlar.Satistakiler().Select(d => d.Level));
         Assert.True(world.Logged(LogLevel.Info, "[P29] designs: 4301 'Sea Hawk' registered; 4302"));
     }
 

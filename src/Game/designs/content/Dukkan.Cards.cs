@@ -79,23 +79,24 @@ public static partial class Dukkan
         }
         foreach (var name in names)
         {
-            if (!CardRows.TryGetValue(name, out var section) || ListeBul(name) is not { } liste) continue;
+            if (!CardLists.Contains(name) || ListeBul(name) is not { } liste) continue;
             try
             {
-                AddCards(market, root, liste, section.Type, section.Rows);
+                AddCards(market, root, liste);
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException or InvalidCastException)
             {
-                P29.Uyari("shop cards " + section.Type + ": " + (e.InnerException ?? e).Message);
+                P29.Uyari("shop cards " + liste.Tur + ": " + (e.InnerException ?? e).Message);
             }
         }
     }
 
-    static void AddCards(MarketUI market, Transform root, Liste liste, string type, string rows)
+    static void AddCards(MarketUI market, Transform root, Liste liste)
     {
+        string type = liste.Tur;
         var list = liste.Oku(market);
         var before = Tags(root, type);
-        market.P29_EnsureSceneCardsForDefinitions(root, type, list.Count, market.P29_Satirlar(rows));
+        market.P29_EnsureSceneCardsForDefinitions(root, type, list.Count);
         var waiting = new Queue<string>();
         foreach (var rec in list)
         {

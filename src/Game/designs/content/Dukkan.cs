@@ -32,14 +32,8 @@ public static partial class Dukkan
         new("rocketMarketItems", "rocketId", "rocket", "rocket", static m => m.rocketMarketItems),
     ];
 
-    /// <summary>CardRows: the lists whose added items get cards of their own in the scene's shop panel, by list name: the item-type word of the cards and the name of the section's row list; the other lists' sections fill themselves from the catalogue.</summary>
-    public static readonly Dictionary<string, (string Type, string Rows)> CardRows = new(StringComparer.Ordinal)
-    {
-        ["marketItems"] = ("cannon", "cannonRows"),
-        ["sailMarketItems"] = ("sail", "sailRows"),
-        ["crewMarketItems"] = ("crew", "crewRows"),
-        ["boosterMarketItems"] = ("booster", "boosterRows"),
-    };
+    /// <summary>CardLists: the lists whose added items get cards of their own in the scene's shop panel, by list name; the other lists' sections fill themselves from the catalogue.</summary>
+    public static readonly HashSet<string> CardLists = new(StringComparer.Ordinal) { "marketItems", "sailMarketItems", "crewMarketItems", "boosterMarketItems" };
 
     // The items the current package marks as not on sale, by item-type word and id.
     static readonly HashSet<(string, string)> Unavailable = [];

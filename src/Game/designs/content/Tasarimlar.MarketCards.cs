@@ -13,8 +13,6 @@ namespace QorNative.P29Icerik;
 /// </summary>
 public static partial class Tasarimlar
 {
-    const string SatirOneki = "Row_ELITE SHIPS_";
-
     /// <summary>MarketCards: the design cards of every market component.</summary>
     public static void MarketCards()
     {
@@ -71,7 +69,7 @@ public static partial class Tasarimlar
         var rows = new List<Transform>();
         for (int i = 0; i < parent.ChildCount; i++)
         {
-            if (parent.GetChild(i).Name.StartsWith(SatirOneki, StringComparison.Ordinal)) rows.Add(parent.GetChild(i));
+            if (parent.GetChild(i).Name.StartsWith(MarketUI.EliteRowPrefix, StringComparison.Ordinal)) rows.Add(parent.GetChild(i));
         }
         var designs = new List<ShopCardTag>();
         foreach (var row in rows)

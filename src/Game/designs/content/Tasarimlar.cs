@@ -134,14 +134,14 @@ public static partial class Tasarimlar
     /// <summary>Register: the design as a custom ship, made or refreshed: no stats of its own, its market price while on sale.</summary>
     public static void Register(Tasarim d) => OzelGemiler.AddLive(d.Level, Spec(d.Level, d.Name, InMarket(d), d.Data), true);
 
-    /// <summary>The designs on sale that the player does not own, by level.</summary>
-    public static List<Tasarim> Satistakiler(PlayerElite? elite)
+    /// <summary>The designs on sale, by level.</summary>
+    public static List<Tasarim> Satistakiler()
     {
         var list = new List<Tasarim>();
         if (!On) return list;
         foreach (var d in _known.Values)
         {
-            if (InMarket(d) && OzelGemiler.Has(d.Level) && (elite == null || !elite.OwnsElite(d.Level))) list.Add(d);
+            if (InMarket(d) && OzelGemiler.Has(d.Level)) list.Add(d);
         }
         list.Sort(static (a, b) => a.Level.CompareTo(b.Level));
         return list;

@@ -17,7 +17,7 @@ public static class VezizIraver
     /// <summary>The levels that stay listed when owned, in their display order.</summary>
     public const string GosterVarsayilan = "4339,4343,4345,4344,4346";
 
-    public const string EtiketAdi = "Label_ELITE SHIPS", SatirOneki = "Row_ELITE SHIPS", SuzgecOneki = "Filter_";
+    public const string EtiketAdi = MarketUI.EliteLabelName, SatirOneki = "Row_ELITE SHIPS", SuzgecOneki = "Filter_";
 
     const int SatirBasina = 3;
 

@@ -16,8 +16,8 @@ public sealed partial class MarketUI
     /// <summary>The next static-data pass over the cards runs again.</summary>
     public void P29_StatikSifirla() => sceneCardStaticDataSynced = false;
 
-    /// <summary>The section's cards for every definition; the row list is not used.</summary>
-    public void P29_EnsureSceneCardsForDefinitions(Transform? shopRoot, string type, int expected, List<GameObject>? rows) => EnsureSceneCardsForDefinitions(shopRoot, type, expected);
+    /// <summary>The section's cards for every definition.</summary>
+    public void P29_EnsureSceneCardsForDefinitions(Transform? shopRoot, string type, int expected) => EnsureSceneCardsForDefinitions(shopRoot, type, expected);
 
     public void P29_ForceSceneCardTitle(ShopCardTag? card, string title) => ForceSceneCardTitle(card, title);
 

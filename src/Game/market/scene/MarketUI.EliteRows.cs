@@ -27,7 +27,7 @@ public sealed partial class MarketUI
     public void EnsureSceneEliteShipsCards(Transform? shopRoot)
     {
         if (QorNative.P29Icerik.Dukkan.EliteKartOnek(this, shopRoot)) return;
-        if (FindDescendantByName(shopRoot, ContentAreaName) is not RectTransform content) return;
+        if (FindDescendantByName(shopRoot, ContentName) is not RectTransform content) return;
         var first = FindExistingEliteShipsRow() as RectTransform ?? NewFirstEliteRow(content);
         ConfigureEliteShipsRow(first);
         var second = EnsureEliteShipsSecondRow(first);
@@ -243,7 +243,7 @@ public sealed partial class MarketUI
     /// </summary>
     public void ArrangeMarketEliteCards(Transform? shopRoot)
     {
-        if (FindDescendantByName(shopRoot, ContentAreaName)?.FindChild(EliteRowName) is not RectTransform first) return;
+        if (FindDescendantByName(shopRoot, ContentName)?.FindChild(EliteRowName) is not RectTransform first) return;
         var second = EnsureEliteShipsSecondRow(first);
         ConfigureEliteShipsRow(first);
         ConfigureEliteShipsRow(second);

@@ -31,8 +31,8 @@ public sealed partial class MarketUI
         return root;
     }
 
-    // The scene panel adopted as the window: bound, hidden, the keyboard kept off its controls, the
-    // window's own pages and tabs added, and the cards given their names, prices and pictures.
+    // The scene panel adopted as the window: bound (its cards given their names, prices and pictures),
+    // hidden, the keyboard kept off its controls, and the window's own pages and tabs added.
     void BindScenePanel(RectTransform root)
     {
         Log.Info(Tag + "the shop panel authored in the scene is bound");
@@ -51,7 +51,6 @@ public sealed partial class MarketUI
         shopBuilt = true;
         layoutDirty = true;
         designCardsKey = DesignCardsKey();
-        SyncSceneCardStaticData();
     }
 
     /// <summary>Binds the whole scene panel: texts, list, close button, header, rows, filters and cards.</summary>

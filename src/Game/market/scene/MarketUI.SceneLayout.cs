@@ -3,8 +3,6 @@ using Tidewake.Engine.UI;
 
 public sealed partial class MarketUI
 {
-    const string EliteSection = "ELITE SHIPS";
-
     // The elite rows in their order, and the cards one carries past its third, reused by each layout pass.
     readonly List<Transform> flowRows = [];
     readonly List<Transform> flowCards = [];

@@ -9,8 +9,6 @@ using Tidewake.Engine.UI;
 /// </summary>
 public sealed partial class MarketUI
 {
-    const string ContentAreaName = "Content";
-
     /// <summary>The sections that follow the elite ships, in the order they are moved there.</summary>
     public static readonly string[] SectionsAfterEliteShips = ["HARPOONS", "ROCKETS", "EQUIPMENT", "BOOSTERS"];
 

@@ -161,6 +161,22 @@ public sealed class AuthoredShopTests : IDisposable
     }
 
     [Fact]
+    public void A_buy_button_the_pointer_left_settles_on_its_normal_scale_exactly()
+    {
+        w.Open();
+        var buy = (RectTransform)w.Card("cannon", "cannon_30pound")!.buyBtn!.Transform;
+        var hover = buy.GameObject.GetComponent<ShopBuyBtnHover>()!;
+
+        hover.hovered = true;
+        w.World.Wait(3);
+        Assert.Equal(hover.hoverScale, buy.LocalScale);
+
+        hover.hovered = false;
+        w.World.Wait(3);
+        Assert.Equal(Vector3.One, buy.LocalScale);
+    }
+
+    [Fact]
     public void The_content_modules_static_data_pass_runs_again_only_after_its_reset()
     {
         var explosive = w.Card("ammo", "ammo_explosive")!;
@@ -180,7 +196,7 @@ public sealed class AuthoredShopTests : IDisposable
     {
         w.Market.crewMarketItems.Add(new CrewEquipItemDef { crewId = "crew_test_hook", displayName = "Hook", goldCost = 10 });
 
-        w.Market.P29_EnsureSceneCardsForDefinitions(w.Market.shopRoot, "crew", w.Market.crewMarketItems.Count, null);
+        w.Market.P29_EnsureSceneCardsForDefinitions(w.Market.shopRoot, "crew", w.Market.crewMarketItems.Count);
         var hook = w.Market.shopCards.Last(c => c.IsAlive() && c.itemType == "crew");
         Assert.Equal(("Row_CREW EQUIPMENT_1", 0), SceneShopWorld.Where(hook));
 
