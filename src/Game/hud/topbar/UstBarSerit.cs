@@ -112,10 +112,13 @@ public static partial class UstBarSerit
         }
     }
 
+    /// <summary>FindStrip: the element "Image" under the HUD's strip holder, when it is a rectangle.</summary>
+    public static RectTransform? FindStrip() =>
+        GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)?.Transform.Find(HolderName + "/" + StripName) as RectTransform;
+
     static bool Find()
     {
-        var hud = GameObject.Find(WorldHudBuilder.HudName, includeInactive: true);
-        if (hud?.Transform.Find(HolderName + "/" + StripName) is not RectTransform bar) return false;
+        if (FindStrip() is not { } bar) return false;
         _bar = bar;
         _canvas = Canvas.FindFor(bar);
         var missing = new List<string>();
