@@ -37,36 +37,16 @@ public static partial class UstBarSerit
         return true;
     }
 
-    /// <summary>StackTop: of the shown stacked slots the one highest in sibling order; the others fade out.</summary>
-    public static Slot? StackTop()
-    {
-        Slot? top = null;
-        foreach (var s in Slots)
-        {
-            if (!s.Stack || !Canli(s.Rect) || !s.Rect!.GameObject.ActiveInHierarchy) continue;
-            if (top == null || s.Rect.GetSiblingIndex() > top.Rect!.GetSiblingIndex()) top = s;
-        }
-        foreach (var s in Slots)
-        {
-            if (!s.Stack || !Canli(s.Rect) || s.Rect!.GameObject.GetComponent<Image>() is not { } image || image.Sprite != s.IconSp) continue;
-            float alpha = s == top ? 1 : 0;
-            if (image.Color.A != alpha) image.Color = new Color(image.Color.R, image.Color.G, image.Color.B, alpha);
-        }
-        return top;
-    }
-
     /// <summary>Hover: the tip of the slot under the pointer, or none.</summary>
     public static void Hover()
     {
         if (!Canli(_bar) || !_bar!.GameObject.ActiveInHierarchy) return;
-        var top = StackTop();
         var camera = CanvasCamera;
         var pointer = Input.MousePosition;
         Slot? over = null;
         foreach (var s in Slots)
         {
             if (s.Names == null || s.Hidden || !Canli(s.Rect) || !s.Rect!.GameObject.ActiveInHierarchy) continue;
-            if (s.Stack && s != top) continue;
             if (!Shown(s) || !RectTransformUtility.RectangleContainsScreenPoint(s.Rect, pointer, camera)) continue;
             over = s;
             break;

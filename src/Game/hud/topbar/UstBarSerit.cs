@@ -28,7 +28,6 @@ public static partial class UstBarSerit
         public Vector2? Size { get; init; }
         public bool Center { get; init; }
         public bool Transparent { get; init; }
-        public bool Stack { get; init; }
         public bool Hidden { get; init; }
         public IReadOnlyDictionary<string, string>? Names { get; init; }
         public IReadOnlyDictionary<string, string>? BusyNames { get; init; }
