@@ -112,7 +112,7 @@ public static partial class UstBarKaplama
         SetHot(now, true);
         var box = Kaplama.YerelDikdortgen(now.Rt!, _strip!);
         var size = now.GW > 0 ? new Vector2(now.GW, now.GH) : new Vector2(Math.Max(box.Width, box.Height) * now.K);
-        Put(_glow!, new RectF(box.Center.X - size.X / 2, box.Center.Y - size.Y / 2, size.X, size.Y), _strip!);
+        Kaplama.Yerlestir(_glow!, new RectF(box.Center.X - size.X / 2, box.Center.Y - size.Y / 2, size.X, size.Y), _strip!);
         GlowSaydam();
         _glow!.GameObject.SetActive(true);
     }
