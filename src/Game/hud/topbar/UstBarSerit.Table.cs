@@ -9,26 +9,19 @@ public static partial class UstBarSerit
 {
     public const string Bos = "bos.png";
 
-    static Dictionary<string, string> Names(params string[] codeText)
-    {
-        var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (int i = 0; i + 1 < codeText.Length; i += 2) map[codeText[i]] = codeText[i + 1];
-        return map;
-    }
-
-    static readonly Dictionary<string, string> LogoutNames = Names(
+    static readonly Dictionary<string, string> LogoutNames = UstBarKaplama.Ad(
         "en", "Log out", "tr", "Çıkış", "de", "Abmelden", "es", "Cerrar sesión", "fr", "Déconnexion",
         "it", "Esci", "pl", "Wyloguj", "pt", "Terminar sessão", "br", "Sair");
 
-    public static readonly IReadOnlyDictionary<string, string> CoverNames = Names(
+    public static readonly IReadOnlyDictionary<string, string> CoverNames = UstBarKaplama.Ad(
         "en", "All currencies", "tr", "Tüm para birimleri", "de", "Alle Währungen", "es", "Todas las monedas",
         "fr", "Toutes les monnaies", "it", "Tutte le valute", "pl", "Wszystkie waluty", "pt", "Todas as moedas", "br", "Todas as moedas");
 
-    public static readonly IReadOnlyDictionary<string, string> HavenNames = Names(
+    public static readonly IReadOnlyDictionary<string, string> HavenNames = UstBarKaplama.Ad(
         "en", "Enter Safe Haven", "tr", "Güvenli Liman'a gir", "de", "SafeHeaven betreten", "es", "Entrar en SafeHeaven",
         "fr", "Entrer dans SafeHeaven", "it", "Entra in SafeHeaven", "pl", "Wejdź do SafeHeaven", "pt", "Entrar em SafeHeaven", "br", "Entrar em SafeHeaven");
 
-    public static readonly IReadOnlyDictionary<string, string> HavenBusyNames = Names(
+    public static readonly IReadOnlyDictionary<string, string> HavenBusyNames = UstBarKaplama.Ad(
         "en", "Cancel Safe Haven entry", "tr", "Güvenli Liman girişini iptal et", "de", "Betreten von SafeHeaven abbrechen",
         "es", "Cancelar la entrada en SafeHeaven", "fr", "Annuler l'entrée dans SafeHeaven", "it", "Annulla l'ingresso in SafeHeaven",
         "pl", "Anuluj wejście do SafeHeaven", "pt", "Cancelar a entrada em SafeHeaven", "br", "Cancelar a entrada em SafeHeaven");
