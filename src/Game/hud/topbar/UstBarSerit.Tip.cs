@@ -16,8 +16,7 @@ public static partial class UstBarSerit
 
     static RectTransform? _tip;
     static TextLabel? _tipText;
-    static int _ipucuSon;
-    static float _ipX = float.NaN, _ipY = float.NaN;
+    static PointerRest _ipucu = new();
 
     /// <summary>The tip's text while the tip shows; none otherwise.</summary>
     public static TextLabel? TipShown => Canli(_tip) && _tip!.GameObject.ActiveSelf ? _tipText : null;
@@ -25,17 +24,7 @@ public static partial class UstBarSerit
     public static RectTransform? Tip => Canli(_tip) ? _tip : null;
 
     /// <summary>IpucuSirasi: always on the desktop; on the phone only when the pointer moved or 4 frames passed.</summary>
-    public static bool IpucuSirasi()
-    {
-        if (!P25.Telefon) return true;
-        var p = Input.MousePosition;
-        int frame = (int)Time.FrameCount;
-        if (p.X == _ipX && p.Y == _ipY && frame >= _ipucuSon && frame <= _ipucuSon + IpucuKare - 1) return false;
-        _ipX = p.X;
-        _ipY = p.Y;
-        _ipucuSon = frame;
-        return true;
-    }
+    public static bool IpucuSirasi() => !P25.Telefon || _ipucu.Due(IpucuKare);
 
     /// <summary>Hover: the tip of the slot under the pointer, or none.</summary>
     public static void Hover()

@@ -255,8 +255,6 @@ public static partial class UstBarSerit
         _canvas = null;
         _tip = null;
         _tipText = null;
-        _ipucuSon = 0;
-        _ipX = float.NaN;
-        _ipY = float.NaN;
+        _ipucu = new();
     }
 }
