@@ -27,7 +27,7 @@ public static partial class UstBarSerit
         "pl", "Anuluj wejście do SafeHeaven", "pt", "Cancelar a entrada em SafeHeaven", "br", "Cancelar a entrada em SafeHeaven");
 
     /// <summary>The Safe Haven anchor's tip: the cancel while an entry counts down, else the entry, in the player's language.</summary>
-    public static string HavenTip() => P25.Sec(Busy() ? HavenBusyNames : HavenNames, "SafeHeaven");
+    public static string HavenTip() => P25.Sec(Busy() ? HavenBusyNames : HavenNames, MapActionBarsBuilder.AnchorName);
 
     // A main button: the empty picture, centred, at x on the strip's middle line.
     static Slot Orta(string b, float x, float w) => new(b) { Icon = Bos, Center = true, Position = new Vector2(x, MainY), Size = new Vector2(w, MainH) };
@@ -38,7 +38,7 @@ public static partial class UstBarSerit
         Orta("groupopen", -447.8f, 118.2f),
         Orta("guild", -322.8f, 131.8f),
         Orta("trophy", -169.4f, 175),
-        Orta("Marketi", 0, 163.9f),
+        Orta(MarketUI.MarketiName, 0, 163.9f),
         Orta("Ship/Inventory", 145.8f, 127.8f),
         Orta("quests", 290.4f, 161.4f),
         Orta("crew", 462.7f, 183.1f),
@@ -46,10 +46,14 @@ public static partial class UstBarSerit
         new("battlepoints") { Center = true, Hidden = true },
         new("skillsopen") { Center = true, Hidden = true },
         new("lookbook") { Center = true, Hidden = true },
-        new("Logout") { Icon = "power.png", Position = new Vector2(-6, -4), Names = LogoutNames },
-        new("SafeHeaven") { Icon = "anchor.png", ShowWith = "reredodsafeheaven", Press = "cancelsafe", Position = new Vector2(-52, -4), Names = HavenNames, BusyNames = HavenBusyNames },
+        new(ActionBarsBuilder.LogoutButtonName) { Icon = "power.png", Position = new Vector2(TopStripBuilder.LogoutX, TopStripBuilder.CornerTop), Names = LogoutNames },
+        new(MapActionBarsBuilder.AnchorName)
+        {
+            Icon = "anchor.png", ShowWith = MapZoneManager.SafeHeavenBarName, Press = MapZoneManager.SafeHeavenHolderName,
+            Position = new Vector2(TopStripBuilder.HavenX, TopStripBuilder.CornerTop), Names = HavenNames, BusyNames = HavenBusyNames,
+        },
         new("HalloweenMap") { Hidden = true },
-        new("cover") { Transparent = true, Names = CoverNames },
+        new(CurrencyQuickPanelBuilder.CoverName) { Transparent = true, Names = CoverNames },
         new("Gold") { Icon = "gold.png" },
         new("Perlat") { Icon = "pearl.png" },
     ];

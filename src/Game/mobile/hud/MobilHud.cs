@@ -15,8 +15,8 @@ namespace QorNative.MobilUi;
 public sealed partial class MobilHud : Component
 {
     public const float Gap = 11, Margin = 8;
-    public const string GemiAd = "focusanije", HotbarAd = "menuja2";
-    public static readonly string[] BarAd = ["Hp", "Exp", "BattlePoints"];
+    public const string GemiAd = CurrencyHudBuilder.ShipPanelName, HotbarAd = SideMenuToggle2.PanelName;
+    public static readonly string[] BarAd = [PlayerHealth.HpPanelName, CurrencyHudBuilder.ExpName, RankingsHudBuilder.BarName];
     public static readonly string[] DolguAd = ["jeta", "expimage", "bpimage"];
     public static readonly string[] YaziAd = ["hp/txt", "exp/txt", "bp/txt"];
     public static readonly float[] TamVarsayilan = [261.328f, 258.3729f, 258.3729f];
