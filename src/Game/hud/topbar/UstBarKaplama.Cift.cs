@@ -64,8 +64,8 @@ public static partial class UstBarKaplama
         if (!_dual!.GameObject.ActiveSelf) _dual.GameObject.SetActive(true);
         if (!_dualHit!.GameObject.ActiveSelf) _dualHit.GameObject.SetActive(true);
         float a = DualK(sc), left = r.X + r.Width / 2 + cxm - DualVbW / 2 * a, top = r.Y + r.Height - DualTop * sc, vbTop = top + DualY0 * a;
-        Put(_dual, new RectF(left, vbTop - DualVbH * a, DualVbW * a, DualVbH * a), strip);
-        Put(_dualHit, new RectF(left + HammerX0 * a, vbTop - HammerY1 * a, (HammerX1 - HammerX0) * a, (HammerY1 - HammerY0) * a), strip);
+        Kaplama.Yerlestir(_dual, new RectF(left, vbTop - DualVbH * a, DualVbW * a, DualVbH * a), strip);
+        Kaplama.Yerlestir(_dualHit, new RectF(left + HammerX0 * a, vbTop - HammerY1 * a, (HammerX1 - HammerX0) * a, (HammerY1 - HammerY0) * a), strip);
         Last(_dual, strip);
         Last(_dualHit, strip);
         Last(_dualTip!, strip);
@@ -139,7 +139,7 @@ public static partial class UstBarKaplama
         float fs = _dualTipT.FontSize, w = _dualTipT.PreferredWidth + 1.4f * fs, h = 1.9f * fs;
         var strip = (RectTransform)_dualTip!.Parent!;
         var part = Kaplama.YerelDikdortgen(zone == 1 ? _dualMarket! : _dualHit!, strip);
-        Put(_dualTip, new RectF(part.Center.X - w / 2, part.Y - 0.5f * fs - h, w, h), strip);
+        Kaplama.Yerlestir(_dualTip, new RectF(part.Center.X - w / 2, part.Y - 0.5f * fs - h, w, h), strip);
         _dualTip.GameObject.SetActive(true);
     }
 

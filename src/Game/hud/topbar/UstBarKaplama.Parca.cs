@@ -12,8 +12,6 @@ public static partial class UstBarKaplama
 {
     public const string LabelName = "QvLabel", IconName = "QvIcon", ArrowName = "QvArrow";
 
-    static readonly Vector2 Mid = new(0.5f, 0.5f);
-
     /// <summary>Label: the button's label "QvLabel", made when missing; the font and the shared material written when given and different.</summary>
     public static TextLabel Label(RectTransform b, FontAsset? font, TextMaterial? mat, out bool created)
     {
@@ -96,15 +94,6 @@ public static partial class UstBarKaplama
     public static Vector2 Size(RectTransform t, float k) =>
         t.GameObject.GetComponent<Image>()?.Sprite is { } sprite ? new Vector2(sprite.Rect.Width, sprite.Rect.Height) * 0.5f * k : Vector2.Zero;
 
-    /// <summary>Put: centres the element over a rectangle of its parent's local space; the position, then the size, written only when they differ.</summary>
-    public static void Put(RectTransform t, RectF r, RectTransform parent)
-    {
-        CentreAnchors(t);
-        var at = r.Center - parent.Rect.Center;
-        if (Vector2.DistanceSquared(t.AnchoredPosition, at) >= 1e-10f) t.AnchoredPosition = at;
-        if (Vector2.DistanceSquared(t.SizeDelta, r.Size) >= 1e-10f) t.SizeDelta = r.Size;
-    }
-
     /// <summary>SetRect: the position and the size, each written only when it moved by more than a hundredth of a unit; the anchors stay.</summary>
     public static void SetRect(RectTransform b, Vector2 pos, Vector2 size)
     {
@@ -115,15 +104,8 @@ public static partial class UstBarKaplama
     // Centre anchors and pivot, then SetRect.
     static void Centred(RectTransform t, Vector2 pos, Vector2 size)
     {
-        CentreAnchors(t);
+        Kaplama.Ortala(t);
         SetRect(t, pos, size);
-    }
-
-    static void CentreAnchors(RectTransform t)
-    {
-        if (t.AnchorMin != Mid) t.AnchorMin = Mid;
-        if (t.AnchorMax != Mid) t.AnchorMax = Mid;
-        if (t.Pivot != Mid) t.Pivot = Mid;
     }
 
     // A rectangle of the given size centred on a point.

@@ -28,8 +28,7 @@ public static partial class UstBarKaplama
     static readonly List<HoverItem> Hover = [];
     static HoverItem? _hot;
     static RectTransform? _glow;
-    static float _parX = float.NaN, _parY = float.NaN;
-    static long _parKare;
+    static PointerRest _parilti = new();
 
     /// <summary>The target under the pointer at the last hover step, and the glow.</summary>
     public static RectTransform? Hot => _hot?.Rt;
@@ -82,18 +81,8 @@ public static partial class UstBarKaplama
     {
         if (!_on || !Canli(_glow) || !Canli(_strip) || Hover.Count == 0) return;
         var mp = Input.MousePosition;
-        if (P25.Telefon)
-        {
-            long frame = Time.FrameCount;
-            if (mp.X == _parX && mp.Y == _parY && frame >= _parKare && frame <= _parKare + PhoneRestFrames - 1) return;
-            _parX = mp.X;
-            _parY = mp.Y;
-            _parKare = frame;
-        }
-        else
-        {
-            DualHover(mp);
-        }
+        if (!P25.Telefon) DualHover(mp);
+        else if (!_parilti.Due(PhoneRestFrames)) return;
         HoverItem? now = null;
         foreach (var h in Hover)
         {
@@ -112,7 +101,7 @@ public static partial class UstBarKaplama
         SetHot(now, true);
         var box = Kaplama.YerelDikdortgen(now.Rt!, _strip!);
         var size = now.GW > 0 ? new Vector2(now.GW, now.GH) : new Vector2(Math.Max(box.Width, box.Height) * now.K);
-        Put(_glow!, new RectF(box.Center.X - size.X / 2, box.Center.Y - size.Y / 2, size.X, size.Y), _strip!);
+        Kaplama.Yerlestir(_glow!, new RectF(box.Center.X - size.X / 2, box.Center.Y - size.Y / 2, size.X, size.Y), _strip!);
         GlowSaydam();
         _glow!.GameObject.SetActive(true);
     }

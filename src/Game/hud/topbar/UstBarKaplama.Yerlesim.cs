@@ -61,7 +61,7 @@ public static partial class UstBarKaplama
             if (image.Color.A != MarketGlow) image.Color = image.Color with { A = MarketGlow };
             bool shown = !dual && image.Sprite != null;
             if (image.Enabled != shown) image.Enabled = shown;
-            Put(glow, Box(cx + Centres[m], yT, GlowX * sc + Dizi[m].Grp, GlowH * sc), strip);
+            Kaplama.Yerlestir(glow, Box(cx + Centres[m], yT, GlowX * sc + Dizi[m].Grp, GlowH * sc), strip);
         }
         foreach (var name in Currencies)
         {
@@ -213,7 +213,7 @@ public static partial class UstBarKaplama
         {
             var sep = Part(strip, SeparatorName(k), DirE + "ayrac.png");
             var size = Size(sep, sc);
-            Put(sep, Box(cx + Seps[k], yT, size.X, size.Y), strip);
+            Kaplama.Yerlestir(sep, Box(cx + Seps[k], yT, size.X, size.Y), strip);
         }
         for (int k = Seps.Count; k < _sepCount; k++)
         {

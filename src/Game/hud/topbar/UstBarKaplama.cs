@@ -149,8 +149,7 @@ public static partial class UstBarKaplama
         _dil = null;
         _stripSize = default;
         _applied = default;
-        _parX = _parY = float.NaN;
-        _parKare = 0;
+        _parilti = new();
         AcikArtirmaAc = null;
     }
 }

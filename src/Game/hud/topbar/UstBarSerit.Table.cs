@@ -9,32 +9,25 @@ public static partial class UstBarSerit
 {
     public const string Bos = "bos.png";
 
-    static Dictionary<string, string> Names(params string[] codeText)
-    {
-        var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (int i = 0; i + 1 < codeText.Length; i += 2) map[codeText[i]] = codeText[i + 1];
-        return map;
-    }
-
-    static readonly Dictionary<string, string> LogoutNames = Names(
+    static readonly Dictionary<string, string> LogoutNames = UstBarKaplama.Ad(
         "en", "Log out", "tr", "Çıkış", "de", "Abmelden", "es", "Cerrar sesión", "fr", "Déconnexion",
         "it", "Esci", "pl", "Wyloguj", "pt", "Terminar sessão", "br", "Sair");
 
-    public static readonly IReadOnlyDictionary<string, string> CoverNames = Names(
+    public static readonly IReadOnlyDictionary<string, string> CoverNames = UstBarKaplama.Ad(
         "en", "All currencies", "tr", "Tüm para birimleri", "de", "Alle Währungen", "es", "Todas las monedas",
         "fr", "Toutes les monnaies", "it", "Tutte le valute", "pl", "Wszystkie waluty", "pt", "Todas as moedas", "br", "Todas as moedas");
 
-    public static readonly IReadOnlyDictionary<string, string> HavenNames = Names(
+    public static readonly IReadOnlyDictionary<string, string> HavenNames = UstBarKaplama.Ad(
         "en", "Enter Safe Haven", "tr", "Güvenli Liman'a gir", "de", "SafeHeaven betreten", "es", "Entrar en SafeHeaven",
         "fr", "Entrer dans SafeHeaven", "it", "Entra in SafeHeaven", "pl", "Wejdź do SafeHeaven", "pt", "Entrar em SafeHeaven", "br", "Entrar em SafeHeaven");
 
-    public static readonly IReadOnlyDictionary<string, string> HavenBusyNames = Names(
+    public static readonly IReadOnlyDictionary<string, string> HavenBusyNames = UstBarKaplama.Ad(
         "en", "Cancel Safe Haven entry", "tr", "Güvenli Liman girişini iptal et", "de", "Betreten von SafeHeaven abbrechen",
         "es", "Cancelar la entrada en SafeHeaven", "fr", "Annuler l'entrée dans SafeHeaven", "it", "Annulla l'ingresso in SafeHeaven",
         "pl", "Anuluj wejście do SafeHeaven", "pt", "Cancelar a entrada em SafeHeaven", "br", "Cancelar a entrada em SafeHeaven");
 
     /// <summary>The Safe Haven anchor's tip: the cancel while an entry counts down, else the entry, in the player's language.</summary>
-    public static string HavenTip() => P25.Sec(Busy() ? HavenBusyNames : HavenNames, "SafeHeaven");
+    public static string HavenTip() => P25.Sec(Busy() ? HavenBusyNames : HavenNames, MapActionBarsBuilder.AnchorName);
 
     // A main button: the empty picture, centred, at x on the strip's middle line.
     static Slot Orta(string b, float x, float w) => new(b) { Icon = Bos, Center = true, Position = new Vector2(x, MainY), Size = new Vector2(w, MainH) };
@@ -45,7 +38,7 @@ public static partial class UstBarSerit
         Orta("groupopen", -447.8f, 118.2f),
         Orta("guild", -322.8f, 131.8f),
         Orta("trophy", -169.4f, 175),
-        Orta("Marketi", 0, 163.9f),
+        Orta(MarketUI.MarketiName, 0, 163.9f),
         Orta("Ship/Inventory", 145.8f, 127.8f),
         Orta("quests", 290.4f, 161.4f),
         Orta("crew", 462.7f, 183.1f),
@@ -53,10 +46,14 @@ public static partial class UstBarSerit
         new("battlepoints") { Center = true, Hidden = true },
         new("skillsopen") { Center = true, Hidden = true },
         new("lookbook") { Center = true, Hidden = true },
-        new("Logout") { Icon = "power.png", Position = new Vector2(-6, -4), Names = LogoutNames },
-        new("SafeHeaven") { Icon = "anchor.png", ShowWith = "reredodsafeheaven", Press = "cancelsafe", Position = new Vector2(-52, -4), Names = HavenNames, BusyNames = HavenBusyNames },
+        new(ActionBarsBuilder.LogoutButtonName) { Icon = "power.png", Position = new Vector2(TopStripBuilder.LogoutX, TopStripBuilder.CornerTop), Names = LogoutNames },
+        new(MapActionBarsBuilder.AnchorName)
+        {
+            Icon = "anchor.png", ShowWith = MapZoneManager.SafeHeavenBarName, Press = MapZoneManager.SafeHeavenHolderName,
+            Position = new Vector2(TopStripBuilder.HavenX, TopStripBuilder.CornerTop), Names = HavenNames, BusyNames = HavenBusyNames,
+        },
         new("HalloweenMap") { Hidden = true },
-        new("cover") { Transparent = true, Names = CoverNames },
+        new(CurrencyQuickPanelBuilder.CoverName) { Transparent = true, Names = CoverNames },
         new("Gold") { Icon = "gold.png" },
         new("Perlat") { Icon = "pearl.png" },
     ];

@@ -16,8 +16,7 @@ public static partial class UstBarSerit
 
     static RectTransform? _tip;
     static TextLabel? _tipText;
-    static int _ipucuSon;
-    static float _ipX = float.NaN, _ipY = float.NaN;
+    static PointerRest _ipucu = new();
 
     /// <summary>The tip's text while the tip shows; none otherwise.</summary>
     public static TextLabel? TipShown => Canli(_tip) && _tip!.GameObject.ActiveSelf ? _tipText : null;
@@ -25,48 +24,18 @@ public static partial class UstBarSerit
     public static RectTransform? Tip => Canli(_tip) ? _tip : null;
 
     /// <summary>IpucuSirasi: always on the desktop; on the phone only when the pointer moved or 4 frames passed.</summary>
-    public static bool IpucuSirasi()
-    {
-        if (!P25.Telefon) return true;
-        var p = Input.MousePosition;
-        int frame = (int)Time.FrameCount;
-        if (p.X == _ipX && p.Y == _ipY && frame >= _ipucuSon && frame <= _ipucuSon + IpucuKare - 1) return false;
-        _ipX = p.X;
-        _ipY = p.Y;
-        _ipucuSon = frame;
-        return true;
-    }
-
-    /// <summary>StackTop: of the shown stacked slots the one highest in sibling order; the others fade out.</summary>
-    public static Slot? StackTop()
-    {
-        Slot? top = null;
-        foreach (var s in Slots)
-        {
-            if (!s.Stack || !Canli(s.Rect) || !s.Rect!.GameObject.ActiveInHierarchy) continue;
-            if (top == null || s.Rect.GetSiblingIndex() > top.Rect!.GetSiblingIndex()) top = s;
-        }
-        foreach (var s in Slots)
-        {
-            if (!s.Stack || !Canli(s.Rect) || s.Rect!.GameObject.GetComponent<Image>() is not { } image || image.Sprite != s.IconSp) continue;
-            float alpha = s == top ? 1 : 0;
-            if (image.Color.A != alpha) image.Color = new Color(image.Color.R, image.Color.G, image.Color.B, alpha);
-        }
-        return top;
-    }
+    public static bool IpucuSirasi() => !P25.Telefon || _ipucu.Due(IpucuKare);
 
     /// <summary>Hover: the tip of the slot under the pointer, or none.</summary>
     public static void Hover()
     {
         if (!Canli(_bar) || !_bar!.GameObject.ActiveInHierarchy) return;
-        var top = StackTop();
         var camera = CanvasCamera;
         var pointer = Input.MousePosition;
         Slot? over = null;
         foreach (var s in Slots)
         {
             if (s.Names == null || s.Hidden || !Canli(s.Rect) || !s.Rect!.GameObject.ActiveInHierarchy) continue;
-            if (s.Stack && s != top) continue;
             if (!Shown(s) || !RectTransformUtility.RectangleContainsScreenPoint(s.Rect, pointer, camera)) continue;
             over = s;
             break;

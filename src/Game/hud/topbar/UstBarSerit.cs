@@ -28,7 +28,6 @@ public static partial class UstBarSerit
         public Vector2? Size { get; init; }
         public bool Center { get; init; }
         public bool Transparent { get; init; }
-        public bool Stack { get; init; }
         public bool Hidden { get; init; }
         public IReadOnlyDictionary<string, string>? Names { get; init; }
         public IReadOnlyDictionary<string, string>? BusyNames { get; init; }
@@ -112,10 +111,13 @@ public static partial class UstBarSerit
         }
     }
 
+    /// <summary>FindStrip: the element "Image" under the HUD's strip holder, when it is a rectangle.</summary>
+    public static RectTransform? FindStrip() =>
+        GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)?.Transform.Find(HolderName + "/" + StripName) as RectTransform;
+
     static bool Find()
     {
-        var hud = GameObject.Find(WorldHudBuilder.HudName, includeInactive: true);
-        if (hud?.Transform.Find(HolderName + "/" + StripName) is not RectTransform bar) return false;
+        if (FindStrip() is not { } bar) return false;
         _bar = bar;
         _canvas = Canvas.FindFor(bar);
         var missing = new List<string>();
@@ -253,8 +255,6 @@ public static partial class UstBarSerit
         _canvas = null;
         _tip = null;
         _tipText = null;
-        _ipucuSon = 0;
-        _ipX = float.NaN;
-        _ipY = float.NaN;
+        _ipucu = new();
     }
 }

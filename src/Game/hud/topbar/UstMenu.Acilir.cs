@@ -75,11 +75,7 @@ public static partial class UstMenu
     public static int ShownRows => Acik ? _shownRows : 0;
 
     /// <summary>Bar: the strip the hosts stand on: the one found, else the top strip's, else the scene's.</summary>
-    public static RectTransform? Bar() => Canli(_bar) ? _bar : UstBarSerit.Serit ?? FindBar();
-
-    /// <summary>FindBar: the element "Image" under the HUD's strip holder, when it is a rectangle.</summary>
-    public static RectTransform? FindBar() =>
-        GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)?.Transform.Find(UstBarSerit.HolderName + "/" + UstBarSerit.StripName) as RectTransform;
+    public static RectTransform? Bar() => Canli(_bar) ? _bar : UstBarSerit.Serit ?? UstBarSerit.FindStrip();
 
     /// <summary>Whether a menu is enabled: no condition, or the account condition while it holds.</summary>
     public static bool Enabled(Menu m) => Etkin(m.When);

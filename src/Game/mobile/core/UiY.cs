@@ -99,9 +99,6 @@ public static partial class UiY
         alan.Pivot = new Vector2(0.5f, 0.5f);
     }
 
-    /// <summary>DunyaRect: a rectangle's world corners carried into the local space of another, as the box they span.</summary>
-    public static RectF DunyaRect(RectTransform rt, RectTransform space) => QorNative.P25UstBar.Kaplama.YerelDikdortgen(rt, space);
-
     public static RectTransform Rt(Transform parent, string name)
     {
         var rt = RectTransform.Create(name);

@@ -51,7 +51,7 @@ public sealed partial class MobilHud
     /// <summary>EpKur: builds the bar right after the health bar among its siblings.</summary>
     void EpKur()
     {
-        if (Cocuk(_alan, EpAdi) is { } eski) Destroy(eski.GameObject);
+        if (_alan?.FindChild(EpAdi) as RectTransform is { } eski) Destroy(eski.GameObject);
         _ep = UiY.Rt(_alan!, EpAdi);
         _ep.SetSiblingIndex(_b[0].Rt!.GetSiblingIndex() + 1);
         var zemin = _ep.GameObject.AddComponent<Image>();

@@ -15,8 +15,8 @@ namespace QorNative.MobilUi;
 public sealed partial class MobilHud : Component
 {
     public const float Gap = 11, Margin = 8;
-    public const string GemiAd = "focusanije", HotbarAd = "menuja2";
-    public static readonly string[] BarAd = ["Hp", "Exp", "BattlePoints"];
+    public const string GemiAd = CurrencyHudBuilder.ShipPanelName, HotbarAd = SideMenuToggle2.PanelName;
+    public static readonly string[] BarAd = [PlayerHealth.HpPanelName, CurrencyHudBuilder.ExpName, RankingsHudBuilder.BarName];
     public static readonly string[] DolguAd = ["jeta", "expimage", "bpimage"];
     public static readonly string[] YaziAd = ["hp/txt", "exp/txt", "bp/txt"];
     public static readonly float[] TamVarsayilan = [261.328f, 258.3729f, 258.3729f];
@@ -85,12 +85,12 @@ public sealed partial class MobilHud : Component
         for (int i = 0; i < _b.Length; i++)
         {
             var b = _b[i];
-            b.Rt = Cocuk(kok, BarAd[i]);
-            b.Dolgu = Cocuk(b.Rt, DolguAd[i]);
-            b.Yazi = Cocuk(b.Rt, YaziAd[i]);
+            b.Rt = kok.FindChild(BarAd[i]) as RectTransform;
+            b.Dolgu = b.Rt?.FindChild(DolguAd[i]) as RectTransform;
+            b.Yazi = b.Rt?.FindChild(YaziAd[i]) as RectTransform;
             b.Olculdu = false;
         }
-        _gemi = Cocuk(kok, GemiAd);
+        _gemi = kok.FindChild(GemiAd) as RectTransform;
         if (_b[0].Rt == null || _b[1].Rt == null || _b[2].Rt == null || _gemi == null) return false;
         _alan = _b[0].Rt!.Parent as RectTransform;
         if (_alan == null || _b[1].Rt!.Parent != _alan || _b[2].Rt!.Parent != _alan || _gemi.Parent != _alan) return false;
@@ -99,17 +99,6 @@ public sealed partial class MobilHud : Component
         _yerT = 0;
         Log.Info(MobilAyar.Etiket + "HUD bars found (phone layout applied)");
         return true;
-    }
-
-    /// <summary>Cocuk: the first direct child of exactly that name; a name holding "/" is one name, not a path.</summary>
-    static RectTransform? Cocuk(Transform? t, string ad)
-    {
-        if (t == null) return null;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            if (t.GetChild(i).Name == ad) return t.GetChild(i) as RectTransform;
-        }
-        return null;
     }
 
     static void Olc(Bar b, int i)
@@ -140,7 +129,7 @@ public sealed partial class MobilHud : Component
         float centre = (l + rr) / 2, reference = 410;
         if (Canli(_hotbar))
         {
-            var box = UiY.DunyaRect(_hotbar!, _alan);
+            var box = QorNative.P25UstBar.Kaplama.YerelDikdortgen(_hotbar!, _alan);
             centre = box.X + box.Width / 2;
             reference = _hotbar!.Rect.Width > 1 ? _hotbar.Rect.Width : 410;
         }

@@ -148,15 +148,22 @@ public static class Kaplama
         t.OffsetMax = new Vector2(-pay, -pay);
     }
 
-    /// <summary>Places the rectangle, centred, over <paramref name="r"/> given in the parent's local space.</summary>
+    /// <summary>Places the rectangle, centred, over <paramref name="r"/> given in the parent's local space; the anchors, the pivot, the position and the size each written only when they differ.</summary>
     public static void Yerlestir(RectTransform t, RectF r, RectTransform parent)
     {
+        Ortala(t);
+        var at = r.Center - parent.Rect.Center;
+        if (Vector2.DistanceSquared(t.AnchoredPosition, at) >= 1e-10f) t.AnchoredPosition = at;
+        if (Vector2.DistanceSquared(t.SizeDelta, r.Size) >= 1e-10f) t.SizeDelta = r.Size;
+    }
+
+    /// <summary>Centres the rectangle's anchors and pivot, each written only when it differs.</summary>
+    public static void Ortala(RectTransform t)
+    {
         var merkez = new Vector2(0.5f, 0.5f);
-        t.AnchorMin = merkez;
-        t.AnchorMax = merkez;
-        t.Pivot = merkez;
-        t.AnchoredPosition = r.Center - parent.Rect.Center;
-        t.SizeDelta = r.Size;
+        if (t.AnchorMin != merkez) t.AnchorMin = merkez;
+        if (t.AnchorMax != merkez) t.AnchorMax = merkez;
+        if (t.Pivot != merkez) t.Pivot = merkez;
     }
 
     /// <summary>The rectangle's extent in another rectangle's local space; a flipped one still has a positive size.</summary>

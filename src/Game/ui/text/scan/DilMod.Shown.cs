@@ -13,7 +13,8 @@ public static partial class DilMod
         if (string.IsNullOrEmpty(text) || depth > MaxDepth) return null;
         string k = Key(text);
         if (k.Length == 0) return null;
-        var whole = Exact(text) ?? GameExact(text);
+        var exact = Exact(text);
+        var whole = exact ?? GameExact(text);
         if (whole != null && whole != k) return whole;
         bool multiLine = text.Contains('\n'), tagged = text.Contains('<') && Tag.IsMatch(text);
         if (multiLine || tagged)
@@ -22,7 +23,9 @@ public static partial class DilMod
             if (multiLine && Lines(text, piece) is { } lines) return lines;
             if (tagged && Pieces(text, piece) is { } pieces) return pieces;
         }
-        if (Translate(text, table, currentTemplates, depth) is { } own) return own;
+        // An exact entry equal to its key stands; past it the module table adds only its templates.
+        if (exact != null) return exact;
+        if (Templated(text, k, table, currentTemplates, depth) is { } own) return own;
         return depth <= 1 ? Game(text, k) : null;
     }
 

@@ -34,6 +34,12 @@ public static partial class DilMod
             if (multiLine && Lines(text, piece) is { } lines) return lines;
             if (tagged && Pieces(text, piece) is { } pieces) return pieces;
         }
+        return Templated(text, k, map, list, depth);
+    }
+
+    /// <summary>A number template that matches the whole text (its key <paramref name="k"/>), else (near the top only) the templates found inside it; null when none does.</summary>
+    static string? Templated(string text, string k, IReadOnlyDictionary<string, string> map, List<Template> list, int depth)
+    {
         foreach (var template in list)
         {
             if (!Hinted(template, k)) continue;

@@ -58,9 +58,6 @@ public static class Skin
         return null;
     }
 
-    /// <summary>The top menu bar's strip: "Reredod-i-Menus/Image" under "Reredod-I-Menus".</summary>
-    public static Transform? TopBar() => P25UstBar.UstBarSerit.Serit ?? GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)?.Transform.Find(P25UstBar.UstBarSerit.HolderName + "/" + P25UstBar.UstBarSerit.StripName);
-
     /// <summary>An outlined, shadowed copy of the font's material for an owner (outline 0.22 when negative); none without a font material or on error.</summary>
     public static TextMaterial? TextMat(FontAsset? font, string owner, float outline, float dilate)
     {
