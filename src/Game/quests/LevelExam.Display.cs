@@ -331,8 +331,7 @@ public static partial class LevelExam
         if (_font != null) return _font;
         try
         {
-            var hud = GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)?.Transform;
-            _font = hud?.FindChild(QorNative.P25UstBar.UstBarSerit.HolderName)?.FindChild(QorNative.P25UstBar.UstBarSerit.StripName)?.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)?.Font;
+            _font = QorNative.P25UstBar.UstBarSerit.FindStrip()?.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)?.Font;
             if (_font != null) return _font;
             foreach (var f in FontAsset.Loaded)
             {

@@ -7,7 +7,7 @@ namespace QorNative.P25UstBar;
 // nine languages, whether it always shows the drop-down arrow, and its icon's base name.
 public static partial class UstBarKaplama
 {
-    public const string MarketName = "Marketi";
+    public const string MarketName = MarketUI.MarketiName;
 
     /// <summary>Oge: one main button of the row, its labels by language code, its arrow rule and its icon (empty for none).</summary>
     public sealed class Oge(string btn, Dictionary<string, string> label, bool arrow, string icon)

@@ -14,7 +14,7 @@ namespace QorNative.P25UstBar;
 public static partial class UstBarKaplama
 {
     public const string SepName = "QvSepE", MarketGlowName = "QvGlowMarket", PowerHiName = "QvPowerHi";
-    public const string EFontName = "Qv_Cinzel600 SDF", EFontFile = "cinzel600-sdf", LogoutName = "Logout";
+    public const string EFontName = "Qv_Cinzel600 SDF", EFontFile = "cinzel600-sdf", LogoutName = ActionBarsBuilder.LogoutButtonName;
     public static readonly string[] Currencies = ["Perlat", "Gold"];
 
     static readonly Dictionary<(string Text, float Size, int Font), float> WidthCache = [];

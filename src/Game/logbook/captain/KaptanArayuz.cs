@@ -18,7 +18,7 @@ public static partial class KaptanArayuz
     public const bool SailOn = true, TitlesOn = true, LabelsOn = true;
     /// <summary>The button's place from the strip's right end, left of the Safe Haven anchor and the logout button (the strip's middle holds its laid-out row).</summary>
     public const float bx = -96, by = 0, bsize = 36;
-    public const string StripName = "Reredod-I-Menus", StripPath = QorNative.P25UstBar.UstBarSerit.HolderName + "/" + QorNative.P25UstBar.UstBarSerit.StripName, ButtonName = "wrh_captain", WindowName = "wrh_captain_window";
+    public const string StripName = WorldHudBuilder.HudName, ButtonName = "wrh_captain", WindowName = "wrh_captain_window";
     const int SortOrder = 312;
 
     public static bool On { get; private set; }
@@ -209,8 +209,7 @@ public static partial class KaptanArayuz
 
     static bool FindStrip()
     {
-        var root = GameObject.Find(StripName, includeInactive: true);
-        if (root?.Transform.Find(StripPath) is not RectTransform found) return false;
+        if (QorNative.P25UstBar.UstBarSerit.FindStrip() is not { } found) return false;
         strip = found;
         stripCanvas = found.GameObject.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas;
         EngineObject.Destroy(found.Find(ButtonName)?.GameObject);
