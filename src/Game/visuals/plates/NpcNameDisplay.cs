@@ -45,6 +45,9 @@ public sealed class NpcNameDisplay : Component
 
     internal WorldLabel? Label => label;
 
+    /// <summary>The object the label names: its ship's or animal's (which carries the bar too), else its own.</summary>
+    internal Transform Owner => npc != null ? npc.Transform : animal != null ? animal.Transform : Transform;
+
     public static string? NormalizeDisplayText(string? text) => DisplayNameText.NormalizeDisplayText(text);
 
     protected override void Start() => EnsureInitialized();

@@ -25,9 +25,9 @@ public sealed class PlateSpacingTests : IDisposable
     static PlayerNameDisplay Plate(Component ship) => ship.GetComponent<PlayerNameDisplay>()!;
 
     // Everything an NPC's label draws: its name's glyphs and its bar.
-    static RectF Label(NpcShip npc)
+    static RectF Label(Component npc)
     {
-        var label = npc.GetComponent<NpcNameDisplay>()!.Label!;
+        var label = npc.GetComponentInChildren<NpcNameDisplay>()!.Label!;
         var (left, right) = Ends(label);
         var (baseline, capTop) = Caps(label);
         var box = RectF.FromMinMax(new Vector2(left, baseline), new Vector2(right, capTop));
@@ -71,6 +71,22 @@ public sealed class PlateSpacingTests : IDisposable
         Assert.Equal(alone.X, plate.X, 4);
         var label = Label(npc);
         Assert.False(plate.Overlaps(label), Apart(plate, label));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f)]      // side by side at one height
+    [InlineData(-0.6f, 0.3f)]   // the animal a little higher
+    [InlineData(0.3f, -0.3f)]   // the animal a little lower
+    public void An_animal_beside_an_npc_keeps_its_name_and_bar_off_the_ships_label(float dx, float dy)
+    {
+        var npc = w.SpawnNpc(40, Vector3.Zero, "Piratenbrigg");
+        var animal = w.SpawnAnimal(41, new Vector3(dx, dy, 0), "Grey Whale");
+        w.Step(6);
+
+        var ship = Label(npc);
+        var whale = Label(animal);
+        Assert.False(ship.Overlaps(whale), Apart(ship, whale));
+        Assert.True(whale.YMax < animal.MainPicture!.Bounds!.Value.Y, "the animal's label sits under its body");
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Tidewake.Net.Client;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
+using Tidewake.Protocol.Animals;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Npc;
 using Tidewake.Protocol.Player;
@@ -75,6 +76,29 @@ sealed class PlateWorld : IDisposable
     }
 
     uint? npcAsset;
+
+    /// <summary>A living sea animal of a kind with its name, still at a point, as the server spawns it.</summary>
+    public AnimalEntity SpawnAnimal(uint netId, Vector3 at, string name, string kind = "whale_1")
+    {
+        foreach (var t in AnimalObjectTemplate.RegisterAll())
+        {
+            TemplateIdentity.TryGetAssetId(t, out uint id);
+            if (!Net.Client.HasTemplate(id)) Net.Client.RegisterTemplate(id, t);
+        }
+        var state = new AnimalState();
+        state.animalName.Value = name;
+        state.maxHp.Value = 100;
+        state.hp.Value = 100;
+        state.SpawnPosition = at;
+        var swim = new AnimalSwimState();
+        swim.position.Value = new Vector2(at.X, at.Y);
+        var w = new NetworkWriter();
+        StateEnvelope.Write(w, AnimalObjectLayout.States(state, swim), full: true);
+        Net.Transport!.Deliver(new ObjectSpawnMessage(netId, SpawnFlags.None, 0, AnimalObjectLayout.Find(kind)!.AssetId, at, Quaternion.Identity, Vector3.One, w.WrittenSegment));
+        var animal = Net.Client.Find(netId)?.GetComponent<AnimalEntity>() ?? throw new InvalidOperationException("animal " + netId + " did not spawn");
+        Step();
+        return animal;
+    }
 
     /// <summary>A change of the ship's health state as the server sends it.</summary>
     public void ChangeHealth(NetObject ship, Action<PlayerHealthState> set)

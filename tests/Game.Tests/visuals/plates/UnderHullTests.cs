@@ -4,7 +4,7 @@ using Tidewake.Engine;
 
 namespace Tidewake.Game.Tests.Visuals.Plates;
 
-/// <summary>Names and bars of player ships placed under the drawn hull, by the hull rule alone (the plate layout off).</summary>
+/// <summary>Names and bars of player ships placed under the drawn hull, by the hull rule alone (the plate layout off), and of sea animals under their body.</summary>
 public sealed class UnderHullTests : IDisposable
 {
     readonly PlateWorld w = new();
@@ -21,10 +21,12 @@ public sealed class UnderHullTests : IDisposable
         w.Dispose();
     }
 
-    static float NameTop(PlayerNameDisplay plate)
+    static float NameTop(PlayerNameDisplay plate) => TextTop(plate.NameWorldLabel!);
+
+    static float TextTop(WorldLabel label)
     {
-        var c = plate.NameWorldLabel!.Container.Transform;
-        return c.Position.Y + 0.5f * plate.NameWorldLabel.Text.PreferredHeight * WorldLabel.UnitsPerTextUnit * c.LossyScale.Y;
+        var c = label.Container.Transform;
+        return c.Position.Y + 0.5f * label.Text.PreferredHeight * WorldLabel.UnitsPerTextUnit * c.LossyScale.Y;
     }
 
     [Theory]
@@ -49,5 +51,29 @@ public sealed class UnderHullTests : IDisposable
         w.Step(5);
         Assert.Equal(nameY, plate.NameWorldLabel.Container.Transform.Position.Y, 5);
         Assert.Equal(barY, bar.Background.Transform.Position.Y, 5);
+    }
+
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(10f)]
+    public void An_animals_name_sits_a_gap_under_its_body_and_its_bar_goes_down_with_it(float zoom)
+    {
+        w.Camera.OrthographicSize = zoom;
+        var animal = w.SpawnAnimal(30, new Vector3(3, 2, 0), "Grey Whale");
+        var name = animal.GetComponentInChildren<NpcNameDisplay>()!.Label!;
+        var bar = animal.GetComponent<NpcHealthBar>()!;
+        Etiket.Acik = false;
+        w.Step(3);
+        float nameAt = name.Container.Transform.Position.Y, barAt = bar.Border!.Transform.Position.Y;
+
+        Etiket.Acik = true;
+        w.Step(3);
+        float bottom = animal.MainPicture!.Bounds!.Value.Y;
+        float gap = 0.012f * zoom;
+        Assert.Equal(bottom - gap, TextTop(name), 4);
+        float drop = nameAt - name.Container.Transform.Position.Y;
+        Assert.True(drop > 0, "the name goes down from where its class put it");
+        Assert.Equal(barAt - drop, bar.Border.Transform.Position.Y, 4);
+        Assert.True(bar.Border.Transform.Position.Y < name.Container.Transform.Position.Y, "the bar stays under the name");
     }
 }

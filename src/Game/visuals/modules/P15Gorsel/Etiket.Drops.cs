@@ -158,7 +158,7 @@ public static partial class Etiket
         {
             var cam = Camera.Main;
             if (cam == null || n.Label is not { } label || !label.Container.ActiveInHierarchy || label.Text.PreferredHeight <= 0) return;
-            var owner = n.Transform;
+            var owner = n.Owner;
             float bottom = OwnerBottom(owner);
             if (float.IsNaN(bottom)) return;
             float drop = LabelsDrop(TextTop(label), owner.Position.Y + bottom, NpcGap * cam.OrthographicSize) + PushOf(owner);

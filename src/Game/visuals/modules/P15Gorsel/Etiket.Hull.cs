@@ -108,9 +108,10 @@ public static partial class Etiket
         return b;
     }
 
-    // The animal's body: its largest picture, leaving out the bar's quads and the rings.
+    // An animal's body: its main picture; for another owner its largest picture, leaving out the bar's quads and the rings.
     static SpriteRenderer? AnimalBody(Transform owner)
     {
+        if (owner.GameObject.GetComponent<AnimalEntity>() is { } animal) return animal.MainPicture;
         owner.GameObject.GetComponentsInChildren(true, Renderers);
         SpriteRenderer? best = null;
         float area = 0;

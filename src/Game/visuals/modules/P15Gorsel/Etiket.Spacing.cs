@@ -34,7 +34,7 @@ public static partial class Etiket
     static IDisposable? _aralikKanca;
     static Runtime? _aralikRuntime;
 
-    /// <summary>How far the spacing pushes a label (a plate, or an NPC's or animal's transform) down this frame, in world units.</summary>
+    /// <summary>How far the spacing pushes a label (a plate, or an NPC's or animal's object) down this frame, in world units.</summary>
     public static float PushOf(object owner) => _pushes.GetValueOrDefault(owner);
 
     static void KurAralik()
@@ -120,12 +120,13 @@ public static partial class Etiket
         if (!n.IsAlive() || n.Label is not { } label || !label.Container.ActiveInHierarchy) return;
         var box = Empty();
         AddText(ref box, label);
-        if (n.GetComponent<NpcHealthBar>() is { IsVisible: true } bar)
+        var owner = n.Owner;
+        if (owner.GameObject.GetComponent<NpcHealthBar>() is { IsVisible: true } bar)
         {
             AddRenderer(ref box, bar.Border);
             AddRenderer(ref box, bar.AdmiralBorder);
         }
-        Add(n.Transform, box, false);
+        Add(owner, box, false);
     }
 
     static Kutu Empty() => new() { L = float.MaxValue, R = float.MinValue, B = float.MaxValue, T = float.MinValue };
