@@ -76,39 +76,37 @@ else if (cli.WindowWidth > 0) Screen.SetResolution(cli.WindowWidth, cli.WindowHe
 
 // --local serves the sea from this process on a loopback port, its accounts in the game's data
 // folder; --server names a standalone one. Either address replaces the build settings' one.
+var setups = new List<Action<LocalGameServer>>();
+if (cli.DemoNotices) setups.Add(SeaSetups.DemoNotices);
+if (cli.ChatDemo) setups.Add(SeaSetups.ChatDemo);
+if (cli.PearlEvent) setups.Add(SeaSetups.PearlEventNow);
+if (cli.WorldEvent != null) setups.Add(SeaSetups.WorldEvent(cli.WorldEvent));
+if (cli.ExamReady) setups.Add(SeaSetups.ExamReady);
+if (cli.GateChallenge) setups.Add(SeaSetups.GateChallenge);
+if (cli.PublishUpdate != null) setups.Add(SeaSetups.PublishUpdate(cli.PublishUpdate));
+if ((cli.SurvivalDemo switch { null => cli.QuickBarDemo == null ? null : "arms", "sunk" => "sunk", _ => "arms" }) is { } survivalMode) setups.Add(SeaSetups.Survival(survivalMode));
+if (cli.OpenKeeper is { } keeperWord) setups.Add(SeaSetups.MoorAt(ScriptedHarbour.KeeperOf(keeperWord).Name));
+if (cli.OpenKeeper == "legacy") setups.Add(SeaSetups.HarbourBalances(25_500, 0, 0));
+else if (cli.OpenKeeper == "corvane") setups.Add(SeaSetups.HarbourBalances(0, 8, 12));
+else if (cli.OpenKeeper == null && cli.TopThree) setups.Add(SeaSetups.HarbourBalances(1_000, 0, 0));
+if (cli.CannonSlotTrophy || cli.EarnedTrophy) setups.Add(SeaSetups.CannonSlotTrophy(cli.CannonSlotTrophy));
+if (cli.SkillPoints > 0) setups.Add(SeaSetups.StartingSkillPoints(cli.SkillPoints));
 var localOptions = new LocalServerOptions
 {
     TestWorld = false,
     SeaWorld = true,
     DataPath = Path.Combine(dataPath, "LocalServer"),
-    DemoNotices = cli.DemoNotices,
-    ChatDemo = cli.ChatDemo,
-    PearlEventNow = cli.PearlEvent,
-    WorldEventDemo = cli.WorldEvent,
     ResetDamagedStores = cli.ResetDamagedStore,
     // The guild tabs' pictures found a guild, whose fee is more than a new captain's gold.
     NewCaptainWallet = cli.GuildTab >= GuildUI.TabMyGuild ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 }
         : cli.OpenKeeper == "dragon" ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { DragonScales = 1_200 }
         : cli.TopThree ? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Exp = 3_000 } : null,
-    ExamReady = cli.ExamReady,
-    GateChallengeOnGreeting = cli.GateChallenge,
-    UpdateRelease = cli.PublishUpdate,
     BannedDevices = cli.BanThisDevice ? [KapiCihaz.Belirtec()] : [],
     DropAfterLoginSeconds = cli.DropAfter,
     ChatModerators = cli.Moderators,
-    SurvivalDemo = cli.SurvivalDemo switch { null => cli.QuickBarDemo == null ? null : "arms", "sunk" => "sunk", _ => "arms" },
-    MoorAtKeeper = cli.OpenKeeper is { } keeper ? ScriptedHarbour.KeeperOf(keeper).Name : null,
     // The ship window's Deck and Tools tabs open the deck and the exchange on every map.
     DeckEveryMap = true,
-    HarbourStartingBalances = cli.OpenKeeper switch
-    {
-        "legacy" => (25_500, 0, 0),
-        "corvane" => (0, 8, 12),
-        _ => cli.TopThree ? (1_000, 0, 0) : default,
-    },
-    CannonSlotTrophyOnEntry = cli.CannonSlotTrophy,
-    EarnedTrophyOnEntry = cli.EarnedTrophy,
-    StartingSkillPoints = cli.SkillPoints,
+    Setups = setups,
 };
 LocalGameServer? localServer = null;
 if (cli.Local)
