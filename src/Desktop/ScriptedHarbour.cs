@@ -1,3 +1,5 @@
+using Tidewake.LocalServer;
+using System.CommandLine;
 using Tidewake.Engine;
 using Tidewake.Protocol.Harbour;
 
@@ -10,6 +12,37 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedHarbour : Component
 {
+    public static readonly Option<bool> DeckFlag = Flags.Switch("--open-deck", "with --local: moor at the deck captain in the harbour and open the deck window's next level");
+
+    public static readonly Option<bool> LegacyFlag = Flags.Switch("--open-legacy", "with --local: moor at the Legacy pirate (with 25,500 battle points) and open its market");
+
+    public static readonly Option<bool> CorvaneFlag = Flags.Switch("--open-corvane", "with --local: moor at Corvane (with 8 pumpkin and 12 cursed tokens) and open the black market");
+
+    public static readonly Option<bool> DragonFlag = Flags.Switch("--open-dragon", "with --local: moor at Captain Zadaz Vorav (a new captain with 1,200 dragon scales) and open his exchange");
+
+    public static readonly ScriptedRun Run = new("The harbour keepers", DeckFlag, LegacyFlag, CorvaneFlag, DragonFlag)
+    {
+        Server = (cli, o) => KeeperAsked(cli) switch
+        {
+            null => o,
+            "legacy" => ScriptedRun.WithSetup(ScriptedRun.WithSetup(o, SeaSetups.MoorAt(KeeperOf("legacy").Name)), SeaSetups.HarbourBalances(25_500, 0, 0)),
+            "corvane" => ScriptedRun.WithSetup(ScriptedRun.WithSetup(o, SeaSetups.MoorAt(KeeperOf("corvane").Name)), SeaSetups.HarbourBalances(0, 8, 12)),
+            "dragon" => ScriptedRun.WithSetup(o, SeaSetups.MoorAt(KeeperOf("dragon").Name)) with
+            {
+                NewCaptainWallet = o.NewCaptainWallet ?? Tidewake.LocalServer.Market.Wallet.NewPlayer with { DragonScales = 1_200 },
+            },
+            var keeper => ScriptedRun.WithSetup(o, SeaSetups.MoorAt(KeeperOf(keeper).Name)),
+        },
+        Attach = s =>
+        {
+            if (KeeperAsked(s.Cli) is { } keeper) Attach(keeper);
+        },
+    };
+
+    /// <summary>The keeper the flags ask for: "deck", "legacy", "corvane", "dragon" or null.</summary>
+    public static string? KeeperAsked(CommandLine cli) =>
+        cli.Has(DragonFlag) ? "dragon" : cli.Has(CorvaneFlag) ? "corvane" : cli.Has(LegacyFlag) ? "legacy" : cli.Has(DeckFlag) ? "deck" : null;
+
     const string Tag = "[ScriptedHarbour] ";
 
     string keeper = "";
