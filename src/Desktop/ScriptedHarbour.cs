@@ -1,6 +1,6 @@
-using Tidewake.LocalServer;
 using System.CommandLine;
 using Tidewake.Engine;
+using Tidewake.LocalServer;
 using Tidewake.Protocol.Harbour;
 
 namespace Tidewake.Desktop;
@@ -22,16 +22,17 @@ internal sealed class ScriptedHarbour : Component
 
     public static readonly ScriptedRun Run = new("The harbour keepers", DeckFlag, LegacyFlag, CorvaneFlag, DragonFlag)
     {
-        Server = (cli, o) => KeeperAsked(cli) switch
+        Server = (cli, o) =>
         {
-            null => o,
-            "legacy" => ScriptedRun.WithSetup(ScriptedRun.WithSetup(o, SeaSetups.MoorAt(KeeperOf("legacy").Name)), SeaSetups.HarbourBalances(25_500, 0, 0)),
-            "corvane" => ScriptedRun.WithSetup(ScriptedRun.WithSetup(o, SeaSetups.MoorAt(KeeperOf("corvane").Name)), SeaSetups.HarbourBalances(0, 8, 12)),
-            "dragon" => ScriptedRun.WithSetup(o, SeaSetups.MoorAt(KeeperOf("dragon").Name)) with
+            if (KeeperAsked(cli) is not { } keeper) return o;
+            o = ScriptedRun.WithSetup(o, SeaSetups.MoorAt(KeeperOf(keeper).Name));
+            return keeper switch
             {
-                NewCaptainWallet = o.NewCaptainWallet ?? Tidewake.LocalServer.Market.Wallet.NewPlayer with { DragonScales = 1_200 },
-            },
-            var keeper => ScriptedRun.WithSetup(o, SeaSetups.MoorAt(KeeperOf(keeper).Name)),
+                "legacy" => ScriptedRun.WithSetup(o, SeaSetups.HarbourBalances(25_500, 0, 0)),
+                "corvane" => ScriptedRun.WithSetup(o, SeaSetups.HarbourBalances(0, 8, 12)),
+                "dragon" => o with { NewCaptainWallet = o.NewCaptainWallet ?? Tidewake.LocalServer.Market.Wallet.NewPlayer with { DragonScales = 1_200 } },
+                _ => o,
+            };
         },
         Attach = s =>
         {

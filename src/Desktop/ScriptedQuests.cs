@@ -1,6 +1,6 @@
-using Tidewake.LocalServer;
 using System.CommandLine;
 using Tidewake.Engine;
+using Tidewake.LocalServer;
 
 namespace Tidewake.Desktop;
 

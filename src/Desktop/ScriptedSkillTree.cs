@@ -1,7 +1,7 @@
-using Tidewake.LocalServer;
 using System.CommandLine;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.LocalServer;
 
 namespace Tidewake.Desktop;
 

@@ -1,8 +1,8 @@
-using Tidewake.LocalServer;
-using System.Globalization;
 using System.CommandLine;
+using System.Globalization;
 using QorNative.P18Market;
 using Tidewake.Engine;
+using Tidewake.LocalServer;
 
 namespace Tidewake.Desktop;
 

@@ -1,8 +1,8 @@
-using Tidewake.LocalServer;
 using System.CommandLine;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Game;
+using Tidewake.LocalServer;
 
 namespace Tidewake.Desktop;
 
