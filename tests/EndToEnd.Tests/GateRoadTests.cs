@@ -13,7 +13,7 @@ public sealed class GateRoadTests : IDisposable
 
     SeaFixture f;
 
-    public GateRoadTests() => f = new SeaFixture(o => o with { GateChallengeOnGreeting = true });
+    public GateRoadTests() => f = new SeaFixture(o => o with { Setups = [SeaSetups.GateChallenge] });
 
     public void Dispose() => f.Dispose();
 

@@ -1,3 +1,4 @@
+using Tidewake.LocalServer;
 using System.Numerics;
 using QorNative;
 using QorNative.P21Gorev;
@@ -21,7 +22,7 @@ sealed class QuestRoad : IDisposable
     public QuestRoad(bool examReady)
     {
         Moduller.Sifirla();
-        f = new SeaFixture(o => o with { ExamReady = examReady }, headless: false);
+        f = new SeaFixture(o => o with { Setups = examReady ? [SeaSetups.ExamReady] : [] }, headless: false);
     }
 
     public void Dispose()
