@@ -115,9 +115,10 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         }
         ReleaseHeldIn();
         ExpireHandshakes(now);
-        // Read while the socket has a datagram, of whatever size: an empty one is read like any
-        // other. Asking first keeps the end of each step free of a would-block exception.
-        while (socket.Poll(0, SelectMode.SelectRead))
+        // Read while the socket has a datagram, of whatever size: the size of the next one is the
+        // cheaper question, and only when it is 0 (none, or an empty one, read like any other) is
+        // the socket polled. Asking first keeps the end of each step free of a would-block exception.
+        while (socket.Available > 0 || socket.Poll(0, SelectMode.SelectRead))
         {
             int n;
             try
