@@ -25,6 +25,8 @@ public sealed class LocalGameServer : IDisposable
     readonly IClock clock;
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
+    DataFolderLock? folderLock;
+    bool bound;
     readonly ChatDemo? chatDemo;
     readonly Combat.SurvivalDemo? survivalDemo;
     readonly ManualResetEventSlim wake = new();
@@ -45,7 +47,7 @@ public sealed class LocalGameServer : IDisposable
         if (options.UpdateRelease != null) Updates.PublishFolder(options.UpdateRelease);
         if (options.SeaWorld)
         {
-            accounts = new AccountStore(options.DataPath, options.ResetDamagedStores);
+            accounts = HoldAndOpen();
             if (options.NewCaptainWallet is { } wallet) accounts.NewCaptainWallet = wallet;
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
             if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
@@ -286,9 +288,35 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>The server's data folder when none is given: "LocalServer" under the game's data folder.</summary>
     public static string DefaultDataPath() => Path.Combine(Application.DefaultDataPath(), "LocalServer");
 
+    // The data folder and the port are held before the store opens, since opening may migrate and
+    // import its files: a second server on either is refused and leaves the folder as it was.
+    AccountStore HoldAndOpen()
+    {
+        if (options.DataPath != null) folderLock = DataFolderLock.Take(options.DataPath);
+        try
+        {
+            Bind();
+            return new AccountStore(options.DataPath, options.ResetDamagedStores);
+        }
+        catch
+        {
+            transport.Stop();
+            folderLock?.Dispose();
+            throw;
+        }
+    }
+
+    void Bind()
+    {
+        if (bound) return;
+        transport.Start(IPAddress.Parse(options.Address), options.Port);
+        bound = true;
+    }
+
+    /// <summary>Opens the pictures' server and listens; the sea's port is already held since the server was made.</summary>
     public void Start()
     {
-        transport.Start(IPAddress.Parse(options.Address), options.Port);
+        Bind();
         Http.Start();
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
@@ -381,6 +409,7 @@ public sealed class LocalGameServer : IDisposable
         transport.Stop();
         Sea?.Logins.Dispose();
         accounts?.Dispose();
+        folderLock?.Dispose();
         Http.Dispose();
         Updates.Dispose();
         wake.Dispose();
