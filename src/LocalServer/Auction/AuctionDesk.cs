@@ -20,7 +20,8 @@ namespace Tidewake.LocalServer.Auction;
 /// winner's store with the lot marked paid, and the next round opens after
 /// <see cref="ClosingSeconds"/>, giving back any hold still kept. Rounds, bids and holds are
 /// stored as they change: a restart resumes every round whose lots are still the catalogue's and
-/// gives back every hold of one that cannot go on. Runs on the server's thread.
+/// gives back every hold of one that cannot go on. Each player's history is stored with the change it
+/// tells of, so the ledger keeps it across restarts. Runs on the server's thread.
 /// </summary>
 public sealed partial class AuctionDesk
 {
@@ -35,8 +36,6 @@ public sealed partial class AuctionDesk
     /// <summary>Payload characters per piece of a message.</summary>
     public const int PieceLength = 900;
 
-    public const int HistoryLength = 50;
-
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
@@ -45,7 +44,6 @@ public sealed partial class AuctionDesk
     readonly Dictionary<string, string> pictureNames = new(StringComparer.Ordinal);
     readonly Dictionary<ServerConnection, (int RoundCode, int High)> pendingHigh = [];
     readonly RequestLimiter bidLimit;
-    readonly Dictionary<int, List<AuctionRecord>> history = [];
     int nextMessageId;
 
     public AuctionDesk(NetServer server, SeaWorld sea, AccountStore store, AuctionCatalogue? catalogue = null, AuctionPictures? images = null)
@@ -78,8 +76,8 @@ public sealed partial class AuctionDesk
     /// <summary>The running rounds by key; resumed from the store, the others opened on the first tick.</summary>
     public IReadOnlyDictionary<string, AuctionRound> Rounds => rounds;
 
-    /// <summary>A player's history in this run, oldest first.</summary>
-    public IReadOnlyList<AuctionRecord> HistoryOf(int accountId) => history.GetValueOrDefault(accountId) ?? [];
+    /// <summary>A player's stored history, oldest first.</summary>
+    public IReadOnlyList<AuctionRecord> HistoryOf(int accountId) => store.LoadAuctionHistory(accountId);
 
     /// <summary>Opens the rounds not yet open, settles those that ended (paying again what could not be paid) and opens the next ones after their pause.</summary>
     public void Tick()
@@ -262,12 +260,5 @@ public sealed partial class AuctionDesk
             if (player.Account.Id == accountId) return player;
         }
         return null;
-    }
-
-    void Remember(int accountId, AuctionRecord record)
-    {
-        if (!history.TryGetValue(accountId, out var list)) history[accountId] = list = [];
-        if (list.Count >= HistoryLength) list.RemoveAt(0);
-        list.Add(record);
     }
 }
