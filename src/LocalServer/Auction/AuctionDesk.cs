@@ -6,8 +6,6 @@ using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
-using Tidewake.Protocol.Calls;
-using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Auction;
 
@@ -196,13 +194,7 @@ public sealed partial class AuctionDesk
 
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
-        if (index != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
-        int start = args.Position;
-        if (!AuctionBridge.TryOp(args.ReadVarInt(), out int op))
-        {
-            args.Position = start;
-            return false;
-        }
+        if (!BridgeDesk.TryBandOp(index, hash, args, AuctionBridge.TryOp, out int op)) return false;
         switch (op)
         {
             case AuctionBridge.OpHello:
@@ -234,16 +226,7 @@ public sealed partial class AuctionDesk
     }
 
     /// <summary>Sends one message in as many pieces as it needs.</summary>
-    void Send(ServerConnection c, string json)
-    {
-        var pieces = AuctionBridge.Pieces(++nextMessageId, json, PieceLength);
-        if (pieces == null)
-        {
-            Log.Error(Tag + "an auction message of " + json.Length + " characters needs more than " + AuctionBridge.MaxPieces + " pieces; not sent");
-            return;
-        }
-        foreach (var piece in pieces) sea.Bridge.Announce(c, BridgeText.Tagged(AuctionBridge.Tag, piece));
-    }
+    void Send(ServerConnection c, string json) => sea.Bridge.AnnounceInPieces(c, AuctionBridge.Tag, ++nextMessageId, json, PieceLength, AuctionBridge.MaxPieces, "auction");
 
     IEnumerable<SeaPlayer> OnlinePlayers()
     {
