@@ -257,6 +257,23 @@ public sealed class ShipWindowRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_elite_windows_equip_too_soon_after_a_change_is_answered_on_its_status_line()
+    {
+        EnterAndOpen();
+        var elite = f.Client.LocalPlayer!.GetComponent<EliteUI>()!;
+
+        Assert.True(elite.CmdEquipElite(1));
+        Assert.True(f.StepUntil(() => elite.statusMsg.Length > 0), "the first equip is answered");
+        Assert.NotEqual("Please wait a moment before changing your ship again.", elite.statusMsg);
+        elite.statusMsg = "";
+        Assert.True(elite.CmdEquipElite(0));
+
+        Assert.True(f.StepUntil(() => elite.statusMsg.Length > 0), "the equip too soon is answered");
+        Assert.Equal("Please wait a moment before changing your ship again.", elite.statusMsg);
+        Assert.Equal(1, Elite.equippedElite);
+    }
+
+    [Fact]
     public void A_stored_depot_that_does_not_read_is_kept_and_the_ship_sails_with_the_new_player_ship()
     {
         f.EnterWorld();
