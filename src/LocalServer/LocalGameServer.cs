@@ -15,7 +15,9 @@ namespace Tidewake.LocalServer;
 /// tests do) or run on a thread of its own (<see cref="StartThread"/>) at the fixed
 /// <see cref="LocalServerOptions.TickRate"/>. Uses no runtime services.
 /// The sea keeps its accounts and everything they own in one database under
-/// <see cref="LocalServerOptions.DataPath"/>, open until the server stops.
+/// <see cref="LocalServerOptions.DataPath"/>, open until the server stops; the folder
+/// (<see cref="DataFolderLock"/>) and the port are held from the server's making, before the
+/// database opens, so a second server on either is refused before it changes anything.
 /// </summary>
 public sealed class LocalGameServer : IDisposable
 {
