@@ -98,6 +98,7 @@ if (cli.Local)
     {
         localServer?.Dispose();
         Console.Error.WriteLine(line);
+        if (host != null) StartFailureWindow.Show(host, runtime, line);
         return 1;
     }
     NativeAgAyar.Adres = localOptions.Address;

@@ -15,7 +15,9 @@ namespace Tidewake.LocalServer;
 /// tests do) or run on a thread of its own (<see cref="StartThread"/>) at the fixed
 /// <see cref="LocalServerOptions.TickRate"/>. Uses no runtime services.
 /// The sea keeps its accounts and everything they own in one database under
-/// <see cref="LocalServerOptions.DataPath"/>, open until the server stops.
+/// <see cref="LocalServerOptions.DataPath"/>, open until the server stops; the folder
+/// (<see cref="DataFolderLock"/>) and the port are held from the server's making, before the
+/// database opens, so a second server on either is refused before it changes anything.
 /// </summary>
 public sealed class LocalGameServer : IDisposable
 {
@@ -26,6 +28,8 @@ public sealed class LocalGameServer : IDisposable
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
     readonly List<Action> extraSteps = [];
+    DataFolderLock? folderLock;
+    bool bound;
     readonly ManualResetEventSlim wake = new();
     Thread? thread;
     volatile bool stopping;
@@ -43,7 +47,7 @@ public sealed class LocalGameServer : IDisposable
         Updates = new Updater.UpdateDesk(Http);
         if (options.SeaWorld)
         {
-            accounts = new AccountStore(options.DataPath, options.ResetDamagedStores);
+            accounts = HoldAndOpen();
             if (options.NewCaptainWallet is { } wallet) accounts.NewCaptainWallet = wallet;
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators) { MinLevel = options.ChatMinLevel };
@@ -275,9 +279,35 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>The server's data folder when none is given: "LocalServer" under the game's data folder.</summary>
     public static string DefaultDataPath() => Path.Combine(Application.DefaultDataPath(), "LocalServer");
 
+    // The data folder and the port are held before the store opens, since opening may migrate and
+    // import its files: a second server on either is refused and leaves the folder as it was.
+    AccountStore HoldAndOpen()
+    {
+        if (options.DataPath != null) folderLock = DataFolderLock.Take(options.DataPath);
+        try
+        {
+            Bind();
+            return new AccountStore(options.DataPath, options.ResetDamagedStores);
+        }
+        catch
+        {
+            transport.Stop();
+            folderLock?.Dispose();
+            throw;
+        }
+    }
+
+    void Bind()
+    {
+        if (bound) return;
+        transport.Start(IPAddress.Parse(options.Address), options.Port);
+        bound = true;
+    }
+
+    /// <summary>Opens the pictures' server and listens; the sea's port is already held since the server was made.</summary>
     public void Start()
     {
-        transport.Start(IPAddress.Parse(options.Address), options.Port);
+        Bind();
         Http.Start();
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
@@ -371,6 +401,7 @@ public sealed class LocalGameServer : IDisposable
         transport.Stop();
         Sea?.Logins.Dispose();
         accounts?.Dispose();
+        folderLock?.Dispose();
         Http.Dispose();
         Updates.Dispose();
         wake.Dispose();

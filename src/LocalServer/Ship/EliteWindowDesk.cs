@@ -11,7 +11,7 @@ namespace Tidewake.LocalServer.Ship;
 /// The older elite window's two commands: equip a class for its stats (0 for the new-player ship)
 /// and wear a look, each checked for a known level, ownership and a class where one is wanted, then
 /// made through the ship desk's own select and wear, and answered with the window's status line.
-/// A change the ship desk refuses (too soon, not saved) is logged and answered with nothing.
+/// A change the ship desk refuses (too soon, not saved) is logged and answered with its refusal's text.
 /// </summary>
 public sealed class EliteWindowDesk
 {
@@ -53,7 +53,7 @@ public sealed class EliteWindowDesk
         return true;
     }
 
-    /// <summary>The status line for an equip request; null when nothing is to be said.</summary>
+    /// <summary>The status line for an equip request; null for a level no class or design has.</summary>
     public string? Equip(SeaPlayer player, int level)
     {
         if (level == 0) return Made(player, "equip", ships.Select(player, EliteClassTable.NewPlayerLevel), EliteChanged);
@@ -63,7 +63,7 @@ public sealed class EliteWindowDesk
         return Made(player, "equip", ships.Select(player, level), Equipped(row.Name));
     }
 
-    /// <summary>The status line for a wear request; null when nothing is to be said.</summary>
+    /// <summary>The status line for a wear request; null for a level no class or design has.</summary>
     public string? Wear(SeaPlayer player, int level)
     {
         if (level == 0) return Made(player, "wear", ships.Unwear(player), DesignChanged);
@@ -74,11 +74,11 @@ public sealed class EliteWindowDesk
 
     static bool Owns(SeaPlayer player, int level) => level == EliteClassTable.NewPlayerLevel || player.Elite.ownedElites.Contains(level);
 
-    string? Made(SeaPlayer player, string what, ShipAnswer answer, string text)
+    string Made(SeaPlayer player, string what, ShipAnswer answer, string text)
     {
         if (answer == ShipAnswer.Done) return text;
         Log.Info(Tag + "elite window " + what + " of " + player.Account.Username + " refused: " + answer);
-        return null;
+        return ShipTexts.Of(answer);
     }
 
     void Answer(SeaPlayer player, string? text)
