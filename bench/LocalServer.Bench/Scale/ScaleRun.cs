@@ -6,14 +6,15 @@ namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>What one run measured over its window.</summary>
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
-    double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick);
+    double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb);
 
 /// <summary>
 /// One run: the local server's sea on its own thread at its fixed tick, in this process; the
 /// captains in a child process (<see cref="CaptainFleet"/>), each placed in its area by the
 /// server's own teleport as it enters the world. While the captains' window is open the server's
 /// step times, the process's processor time (the server's thread and its runtime, not the
-/// captains), what each connection is sent and what the server's thread allocates are recorded.
+/// captains), what each connection is sent and what the server's thread allocates are recorded,
+/// and as it closes the process's resident memory (the server's, the captains being elsewhere).
 /// </summary>
 static class ScaleRun
 {
@@ -56,6 +57,7 @@ static class ScaleRun
         var window = new Stopwatch();
         var process = Process.GetCurrentProcess();
         var cpu = TimeSpan.Zero;
+        long resident = 0;
         while (fleet.StandardOutput.ReadLine() is { } line)
         {
             if (line == CaptainFleet.WindowOpen)
@@ -71,6 +73,7 @@ static class ScaleRun
                 window.Stop();
                 process.Refresh();
                 cpu += process.TotalProcessorTime;
+                resident = process.WorkingSet64;
                 figures = line.Split(' ');
             }
         }
@@ -84,7 +87,7 @@ static class ScaleRun
                 cpu.TotalMilliseconds / Math.Max(1, ticks.Length),
                 double.Parse(figures[1], CultureInfo.InvariantCulture), inView.Count == 0 ? 0 : inView.Average(),
                 double.Parse(figures[2], CultureInfo.InvariantCulture) * 1000, double.Parse(figures[3], CultureInfo.InvariantCulture) * 1000,
-                (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1));
+                (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024));
         }
     }
 

@@ -37,8 +37,8 @@ public sealed class NetServer
     readonly NetworkWriter stateWriter = new();
     readonly ResyncLimiter resyncs = new();
     readonly ConnectionWarnings warnings = new();
-    readonly List<ServerObject> candidates = [];
-    readonly List<ServerObject> leaving = [];
+    readonly List<ServerConnection> due = [];
+    readonly ConnectionPass interestChecks;
     int interestPass;
     bool inInterestPass;
     uint nextNetId;
@@ -48,6 +48,7 @@ public sealed class NetServer
         LayerSerializers.EnsureRegistered();
         this.transport = transport;
         this.clock = clock;
+        interestChecks = new ConnectionPass(CheckInterest);
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;
@@ -235,10 +236,12 @@ public sealed class NetServer
     public void RefreshInterest(ServerConnection c)
     {
         if (!c.IsReady) return;
-        ConcealUnseen(c);
+        float range = Interest.RangeOf(c);
+        FindLeaving(c, range);
+        ConcealLeaving(c);
         foreach (var obj in objects.Values)
         {
-            if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false)) Show(c, obj);
+            if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false, range)) Show(c, obj);
         }
     }
 
@@ -249,50 +252,76 @@ public sealed class NetServer
         SendSpawn(c, obj);
     }
 
-    // Conceals the client's objects that it no longer sees.
-    void ConcealUnseen(ServerConnection c)
+    // The client's objects that it no longer sees, into its leaving list.
+    void FindLeaving(ServerConnection c, float range)
     {
-        leaving.Clear();
+        c.leaving.Clear();
         foreach (var obj in c.visible)
         {
-            if (!Interest.Sees(c, obj, seen: true)) leaving.Add(obj);
+            if (!Interest.Sees(c, obj, seen: true, range)) c.leaving.Add(obj);
         }
-        foreach (var obj in leaving)
+    }
+
+    void ConcealLeaving(ServerConnection c)
+    {
+        foreach (var obj in c.leaving)
         {
             c.visible.Remove(obj);
             obj.observers.Remove(c);
             c.Send(new ObjectConcealMessage(obj.NetId));
         }
-        leaving.Clear();
+        c.leaving.Clear();
     }
 
-    /// <summary>Each client whose turn has come: objects out of its interest concealed, those come into it spawned.</summary>
+    /// <summary>
+    /// Each client whose turn has come: objects out of its interest concealed, those come into it
+    /// spawned. What each one sees is worked out for all of them at once, spread over the cores
+    /// (nothing moves meanwhile), then their objects are concealed and spawned in turn.
+    /// </summary>
     void RebuildInterest()
     {
         double now = LocalTime;
-        bool indexed = false;
-        interestPass++;
-        inInterestPass = true;
+        bool anyViewer = false;
+        due.Clear();
         foreach (var c in connections.Values)
         {
             if (!c.IsReady || now < c.NextInterestTime) continue;
             c.NextInterestTime = now + Interest.RebuildInterval;
-            ConcealUnseen(c);
-            if (c.PlayerObject == null) continue;
-            if (!indexed)
-            {
-                Interest.Index(objects.Values);
-                indexed = true;
-            }
-            candidates.Clear();
-            Interest.Near(c.PlayerObject, candidates);
-            foreach (var obj in candidates)
-            {
-                if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false)) Show(c, obj);
-            }
+            c.viewRange = Interest.RangeOf(c);
+            anyViewer |= c.PlayerObject != null;
+            due.Add(c);
         }
-        candidates.Clear();
+        if (due.Count == 0) return;
+        if (anyViewer) Interest.Index(objects.Values);
+        interestChecks.Run(due);
+
+        interestPass++;
+        inInterestPass = true;
+        foreach (var c in due)
+        {
+            ConcealLeaving(c);
+            foreach (var obj in c.entering) Show(c, obj);
+            c.entering.Clear();
+        }
         inInterestPass = false;
+        due.Clear();
+    }
+
+    // On any thread: reads the index and the objects, writes only the connection's own lists.
+    void CheckInterest(ServerConnection c)
+    {
+        FindLeaving(c, c.viewRange);
+        var entering = c.entering;
+        entering.Clear();
+        if (c.PlayerObject == null) return;
+        Interest.Near(c.PlayerObject, entering);
+        int kept = 0;
+        for (int i = 0; i < entering.Count; i++)
+        {
+            var obj = entering[i];
+            if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false, c.viewRange)) entering[kept++] = obj;
+        }
+        entering.RemoveRange(kept, entering.Count - kept);
     }
 
     void SendSpawn(ServerConnection c, ServerObject obj)
