@@ -37,6 +37,52 @@ public sealed class Batcher(int threshold)
         open.WriteBytes(message);
     }
 
+    /// <summary>
+    /// Adds messages framed already, one after another, as <see cref="AddMessage"/> would add each
+    /// of them, in one copy for each run of messages that shares a batch.
+    /// </summary>
+    public void AddFramed(ReadOnlySpan<byte> framed)
+    {
+        while (framed.Length > 0)
+        {
+            int room = Threshold - TimestampSize - (open?.Position ?? 0);
+            int run = 0;
+            while (run < framed.Length)
+            {
+                int size = FramedSize(framed[run..]);
+                if (run + size > room) break;
+                run += size;
+            }
+            if (run == 0)
+            {
+                if (open != null)
+                {
+                    closed.Enqueue(open);
+                    open = null;
+                    continue;
+                }
+                // Too big for any batch: it goes alone, as AddMessage sends it.
+                run = FramedSize(framed);
+            }
+            open ??= WriterPool.Take();
+            open.WriteBytes(framed[..run]);
+            framed = framed[run..];
+        }
+    }
+
+    // The length prefix and the message it frames, read as NetworkReader.ReadVarULong reads it.
+    static int FramedSize(ReadOnlySpan<byte> framed)
+    {
+        byte b0 = framed[0];
+        if (b0 <= 240) return 1 + b0;
+        if (b0 <= 248) return 2 + 240 + (b0 - 241) * 256 + framed[1];
+        if (b0 == 249) return 3 + 2288 + framed[1] * 256 + framed[2];
+        int bytes = b0 - 247;
+        ulong length = 0;
+        for (int i = 0; i < bytes; i++) length |= (ulong)framed[1 + i] << (8 * i);
+        return checked(1 + bytes + (int)length);
+    }
+
     /// <summary>Copies the next batch (closed ones first, then the open one) into the writer, stamped with the send time.</summary>
     public bool GetBatch(NetworkWriter into, double time)
     {

@@ -39,6 +39,10 @@ public sealed class NetServer
     readonly ConnectionWarnings warnings = new();
     readonly List<ServerConnection> due = [];
     readonly ConnectionPass interestChecks;
+    readonly List<ServerConnection> viewers = [];
+    readonly ConnectionPass viewWrites;
+    readonly NetworkWriter changes = new();
+    readonly List<FramedChange> changed = [];
     int interestPass;
     bool inInterestPass;
     uint nextNetId;
@@ -49,6 +53,7 @@ public sealed class NetServer
         this.transport = transport;
         this.clock = clock;
         interestChecks = new ConnectionPass(CheckInterest);
+        viewWrites = new ConnectionPass(WriteView);
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;
@@ -440,8 +445,15 @@ public sealed class NetServer
         foreach (var c in resyncs.TakeDue(LocalTime)) ResyncRequested?.Invoke(c);
     }
 
+    /// <summary>
+    /// Each changed object's state message is packed once and framed into one buffer; then every
+    /// client's share of them is copied into its own view, spread over the cores, and each view
+    /// goes into its batch on this thread, in the objects' order as if queued one by one.
+    /// </summary>
     void SendChanges()
     {
+        changes.Reset();
+        changed.Clear();
         foreach (var obj in objects.Values)
         {
             // Indexed, not foreach: the list's enumerator would be allocated for every object every tick.
@@ -449,13 +461,55 @@ public sealed class NetServer
             bool dirty = false;
             for (int i = 0; i < components.Count && !dirty; i++) dirty = components[i].IsDirty;
             if (!dirty) continue;
-            if (obj.observers.Count > 0)
-            {
-                stateWriter.Reset();
-                StateEnvelope.Write(stateWriter, obj.Components, full: false);
-                SendToObservers(obj, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment));
-            }
+            if (obj.observers.Count > 0) FrameChange(obj);
             for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
+        }
+        if (changed.Count == 0) return;
+        viewers.Clear();
+        foreach (var c in connections.Values)
+        {
+            if (c.visible.Count > 0) viewers.Add(c);
+        }
+        viewWrites.Run(viewers);
+        foreach (var c in viewers)
+        {
+            if (c.view.Position > 0) c.Batchers[Channels.Reliable].AddFramed(c.view.WrittenSpan);
+        }
+        viewers.Clear();
+        changed.Clear();
+    }
+
+    void FrameChange(ServerObject obj)
+    {
+        stateWriter.Reset();
+        StateEnvelope.Write(stateWriter, obj.Components, full: false);
+        var w = WriterPool.Take();
+        try
+        {
+            if (!TryPack(w, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) return;
+            int start = changes.Position;
+            changes.WriteVarULong((ulong)w.Position);
+            changes.WriteBytes(w.WrittenSpan);
+            changed.Add(new FramedChange(obj, start, changes.Position - start));
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
+
+    // Where one object's framed state message lies in the tick's buffer of changes.
+    readonly record struct FramedChange(ServerObject Object, int Start, int Length);
+
+    // On any thread: reads the framed changes, writes only the connection's own view.
+    void WriteView(ServerConnection c)
+    {
+        var view = c.view;
+        view.Reset();
+        var all = changes.WrittenSpan;
+        foreach (var change in changed)
+        {
+            if (c.visible.Contains(change.Object)) view.WriteBytes(all.Slice(change.Start, change.Length));
         }
     }
 

@@ -50,6 +50,35 @@ public sealed class BatchingTests
         Assert.Equal([20, 10, 49], sizes);
     }
 
+    // Message sizes across the one-, two- and three-byte length prefixes, some past the threshold.
+    [Theory]
+    [InlineData(20, new[] { 5, 5, 1, 40, 3 })]
+    [InlineData(1194, new[] { 300, 240, 241, 2287, 2288, 1, 1184, 1185, 0 })]
+    [InlineData(1194, new[] { 600, 580, 10, 70000, 12 })]
+    public void FramedMessagesAddedInOneGoMakeTheSameBatchesAsOneByOne(int threshold, int[] sizes)
+    {
+        foreach (bool openFirst in new[] { false, true })
+        {
+            var oneByOne = new Batcher(threshold);
+            var inOneGo = new Batcher(threshold);
+            var framed = new NetworkWriter();
+            if (openFirst)
+            {
+                oneByOne.AddMessage([9, 9, 9]);
+                inOneGo.AddMessage([9, 9, 9]);
+            }
+            for (int i = 0; i < sizes.Length; i++)
+            {
+                var message = Enumerable.Range(0, sizes[i]).Select(b => (byte)(b + i)).ToArray();
+                oneByOne.AddMessage(message);
+                framed.WriteVarULong((ulong)message.Length);
+                framed.WriteBytes(message);
+            }
+            inOneGo.AddFramed(framed.WrittenSpan);
+            Assert.Equal(Drain(oneByOne, 3.0).Select(b => Bytes.Text(b)), Drain(inOneGo, 3.0).Select(b => Bytes.Text(b)));
+        }
+    }
+
     [Theory]
     [InlineData(1194, 1184)]
     [InlineData(297433, 297421)]
