@@ -6,13 +6,18 @@ namespace Tidewake.Net.Batching;
 /// Packs the messages of one channel into batches: an 8-byte timestamp, then var-uint framed
 /// messages up to the threshold. The timestamp is the time the batch goes out, given when it is
 /// taken, so every batch of one tick carries the tick's time however the clock moved while its
-/// messages were queued.
+/// messages were queued. A batcher keeps the writers of the batches it sent for the next ones, so
+/// one connection's batcher may be filled on any one thread at a time.
 /// </summary>
 public sealed class Batcher(int threshold)
 {
     public const int TimestampSize = 8;
 
+    // Enough for the batches of a crowded tick, and of a late one that carries two; a rarer burst's (a spawn round's) are let go.
+    const int MaxSpare = 32;
+
     readonly Queue<NetworkWriter> closed = new();
+    readonly Stack<NetworkWriter> spare = new();
     NetworkWriter? open;
 
     public int Threshold { get; } = threshold;
@@ -32,55 +37,9 @@ public sealed class Batcher(int threshold)
             closed.Enqueue(open);
             open = null;
         }
-        open ??= WriterPool.Take();
+        open ??= Take();
         open.WriteVarULong((ulong)message.Length);
         open.WriteBytes(message);
-    }
-
-    /// <summary>
-    /// Adds messages framed already, one after another, as <see cref="AddMessage"/> would add each
-    /// of them, in one copy for each run of messages that shares a batch.
-    /// </summary>
-    public void AddFramed(ReadOnlySpan<byte> framed)
-    {
-        while (framed.Length > 0)
-        {
-            int room = Threshold - TimestampSize - (open?.Position ?? 0);
-            int run = 0;
-            while (run < framed.Length)
-            {
-                int size = FramedSize(framed[run..]);
-                if (run + size > room) break;
-                run += size;
-            }
-            if (run == 0)
-            {
-                if (open != null)
-                {
-                    closed.Enqueue(open);
-                    open = null;
-                    continue;
-                }
-                // Too big for any batch: it goes alone, as AddMessage sends it.
-                run = FramedSize(framed);
-            }
-            open ??= WriterPool.Take();
-            open.WriteBytes(framed[..run]);
-            framed = framed[run..];
-        }
-    }
-
-    // The length prefix and the message it frames, read as NetworkReader.ReadVarULong reads it.
-    static int FramedSize(ReadOnlySpan<byte> framed)
-    {
-        byte b0 = framed[0];
-        if (b0 <= 240) return 1 + b0;
-        if (b0 <= 248) return 2 + 240 + (b0 - 241) * 256 + framed[1];
-        if (b0 == 249) return 3 + 2288 + framed[1] * 256 + framed[2];
-        int bytes = b0 - 247;
-        ulong length = 0;
-        for (int i = 0; i < bytes; i++) length |= (ulong)framed[1 + i] << (8 * i);
-        return checked(1 + bytes + (int)length);
     }
 
     /// <summary>Copies the next batch (closed ones first, then the open one) into the writer, stamped with the send time.</summary>
@@ -96,14 +55,26 @@ public sealed class Batcher(int threshold)
         else return false;
         into.WriteDouble(time);
         into.WriteBytes(batch.WrittenSpan);
-        WriterPool.Return(batch);
+        Keep(batch);
         return true;
     }
 
     public void Clear()
     {
-        while (closed.Count > 0) WriterPool.Return(closed.Dequeue());
-        if (open != null) WriterPool.Return(open);
+        while (closed.Count > 0) Keep(closed.Dequeue());
+        if (open != null) Keep(open);
         open = null;
+    }
+
+    void Keep(NetworkWriter writer)
+    {
+        if (spare.Count < MaxSpare) spare.Push(writer);
+    }
+
+    NetworkWriter Take()
+    {
+        if (!spare.TryPop(out var w)) return new NetworkWriter();
+        w.Reset();
+        return w;
     }
 }

@@ -10,7 +10,8 @@ sealed class ConnectionPass(Action<ServerConnection> work)
     // Connections a share: below this the hand-off to other threads costs more than it saves.
     const int ShareSize = 16;
 
-    readonly int maxShares = Math.Max(1, Environment.ProcessorCount);
+    // Several shares a core, so that a thread the scheduler puts aside holds up little of the pass.
+    readonly int maxShares = 4 * Environment.ProcessorCount;
     List<ServerConnection> list = [];
     int shares;
     Action<int>? runShare;

@@ -42,7 +42,7 @@ public sealed class NetServer
     readonly List<ServerConnection> viewers = [];
     readonly ConnectionPass viewWrites;
     readonly NetworkWriter changes = new();
-    readonly List<FramedChange> changed = [];
+    readonly List<PackedChange> changed = [];
     int interestPass;
     bool inInterestPass;
     uint nextNetId;
@@ -446,9 +446,8 @@ public sealed class NetServer
     }
 
     /// <summary>
-    /// Each changed object's state message is packed once and framed into one buffer; then every
-    /// client's share of them is copied into its own view, spread over the cores, and each view
-    /// goes into its batch on this thread, in the objects' order as if queued one by one.
+    /// Each changed object's state message is packed once into one buffer; then every client
+    /// queues those of the objects it holds, in the objects' order, spread over the cores.
     /// </summary>
     void SendChanges()
     {
@@ -461,25 +460,20 @@ public sealed class NetServer
             bool dirty = false;
             for (int i = 0; i < components.Count && !dirty; i++) dirty = components[i].IsDirty;
             if (!dirty) continue;
-            if (obj.observers.Count > 0) FrameChange(obj);
+            if (obj.observers.Count > 0) PackChange(obj);
             for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
         }
         if (changed.Count == 0) return;
-        viewers.Clear();
         foreach (var c in connections.Values)
         {
             if (c.visible.Count > 0) viewers.Add(c);
         }
         viewWrites.Run(viewers);
-        foreach (var c in viewers)
-        {
-            if (c.view.Position > 0) c.Batchers[Channels.Reliable].AddFramed(c.view.WrittenSpan);
-        }
         viewers.Clear();
         changed.Clear();
     }
 
-    void FrameChange(ServerObject obj)
+    void PackChange(ServerObject obj)
     {
         stateWriter.Reset();
         StateEnvelope.Write(stateWriter, obj.Components, full: false);
@@ -487,10 +481,8 @@ public sealed class NetServer
         try
         {
             if (!TryPack(w, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) return;
-            int start = changes.Position;
-            changes.WriteVarULong((ulong)w.Position);
+            changed.Add(new PackedChange(obj, changes.Position, w.Position));
             changes.WriteBytes(w.WrittenSpan);
-            changed.Add(new FramedChange(obj, start, changes.Position - start));
         }
         finally
         {
@@ -498,18 +490,17 @@ public sealed class NetServer
         }
     }
 
-    // Where one object's framed state message lies in the tick's buffer of changes.
-    readonly record struct FramedChange(ServerObject Object, int Start, int Length);
+    // Where one object's state message lies in the tick's buffer of changes.
+    readonly record struct PackedChange(ServerObject Object, int Start, int Length);
 
-    // On any thread: reads the framed changes, writes only the connection's own view.
+    // On any thread: reads the packed changes, writes only the connection's own batch.
     void WriteView(ServerConnection c)
     {
-        var view = c.view;
-        view.Reset();
         var all = changes.WrittenSpan;
+        var batch = c.Batchers[Channels.Reliable];
         foreach (var change in changed)
         {
-            if (c.visible.Contains(change.Object)) view.WriteBytes(all.Slice(change.Start, change.Length));
+            if (c.visible.Contains(change.Object)) batch.AddMessage(all.Slice(change.Start, change.Length));
         }
     }
 

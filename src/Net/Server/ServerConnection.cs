@@ -1,6 +1,5 @@
 using Tidewake.Net.Batching;
 using Tidewake.Net.Transport;
-using Tidewake.Net.Wire;
 
 namespace Tidewake.Net.Server;
 
@@ -54,9 +53,6 @@ public sealed class ServerConnection
     internal float viewRange;
     internal readonly List<ServerObject> leaving = [];
     internal readonly List<ServerObject> entering = [];
-
-    // The tick's state changes of the objects it holds, framed, before they go into its batch.
-    internal readonly NetworkWriter view = new();
 
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
     public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);

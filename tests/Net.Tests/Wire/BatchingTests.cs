@@ -50,33 +50,33 @@ public sealed class BatchingTests
         Assert.Equal([20, 10, 49], sizes);
     }
 
-    // Message sizes across the one-, two- and three-byte length prefixes, some past the threshold.
-    [Theory]
-    [InlineData(20, new[] { 5, 5, 1, 40, 3 })]
-    [InlineData(1194, new[] { 300, 240, 241, 2287, 2288, 1, 1184, 1185, 0 })]
-    [InlineData(1194, new[] { 600, 580, 10, 70000, 12 })]
-    public void FramedMessagesAddedInOneGoMakeTheSameBatchesAsOneByOne(int threshold, int[] sizes)
+    [Fact]
+    public void ABatcherFilledOnOneThreadAndSentFromAnotherReusesItsWriters()
     {
-        foreach (bool openFirst in new[] { false, true })
+        var b = new Batcher(1194);
+        var into = new NetworkWriter();
+        var message = new byte[100];
+        long allocated = 0;
+        for (int round = 0; round < 20; round++)
         {
-            var oneByOne = new Batcher(threshold);
-            var inOneGo = new Batcher(threshold);
-            var framed = new NetworkWriter();
-            if (openFirst)
+            bool warm = round >= 5;
+            var fill = new Thread(() =>
             {
-                oneByOne.AddMessage([9, 9, 9]);
-                inOneGo.AddMessage([9, 9, 9]);
-            }
-            for (int i = 0; i < sizes.Length; i++)
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 30; i++) b.AddMessage(message);
+                if (warm) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            });
+            fill.Start();
+            fill.Join();
+            int batches = 0;
+            while (b.GetBatch(into, 0))
             {
-                var message = Enumerable.Range(0, sizes[i]).Select(b => (byte)(b + i)).ToArray();
-                oneByOne.AddMessage(message);
-                framed.WriteVarULong((ulong)message.Length);
-                framed.WriteBytes(message);
+                into.Reset();
+                batches++;
             }
-            inOneGo.AddFramed(framed.WrittenSpan);
-            Assert.Equal(Drain(oneByOne, 3.0).Select(b => Bytes.Text(b)), Drain(inOneGo, 3.0).Select(b => Bytes.Text(b)));
+            Assert.Equal(3, batches);
         }
+        Assert.Equal(0, allocated);
     }
 
     [Theory]
