@@ -2,13 +2,13 @@ namespace Tidewake.Net.Server;
 
 /// <summary>
 /// Runs one piece of work for each connection of a list, spread over the machine's cores once the
-/// list is long enough to be worth it and inline on the caller's thread below that. The work for
+/// pass is big enough to be worth it and inline on the caller's thread below that. The work for
 /// one connection touches that connection's own state and only reads what is shared.
 /// </summary>
 sealed class ConnectionPass(Action<ServerConnection> work)
 {
-    // Connections a share: below this the hand-off to other threads costs more than it saves.
-    const int ShareSize = 16;
+    // Objects looked at or messages queued in a share: below this the hand-off to another thread costs more than it saves.
+    const int ShareWork = 4096;
 
     // Several shares a core, so that a thread the scheduler puts aside holds up little of the pass.
     readonly int maxShares = 4 * Environment.ProcessorCount;
@@ -16,10 +16,10 @@ sealed class ConnectionPass(Action<ServerConnection> work)
     int shares;
     Action<int>? runShare;
 
-    public void Run(List<ServerConnection> connections)
+    /// <param name="size">How many objects the pass looks at or messages it queues, all connections together.</param>
+    public void Run(List<ServerConnection> connections, long size)
     {
-        int count = connections.Count;
-        int wanted = Math.Min(maxShares, count / ShareSize);
+        int wanted = (int)Math.Min(Math.Min(maxShares, connections.Count), size / ShareWork);
         if (wanted <= 1)
         {
             foreach (var c in connections) work(c);

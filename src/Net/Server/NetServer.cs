@@ -287,6 +287,7 @@ public sealed class NetServer
     {
         double now = LocalTime;
         bool anyViewer = false;
+        long size = 0;
         due.Clear();
         foreach (var c in connections.Values)
         {
@@ -294,11 +295,13 @@ public sealed class NetServer
             c.NextInterestTime = now + Interest.RebuildInterval;
             c.viewRange = Interest.RangeOf(c);
             anyViewer |= c.PlayerObject != null;
+            // What it holds and, about as many, what lies around its ship.
+            size += 2 * c.visible.Count + 1;
             due.Add(c);
         }
         if (due.Count == 0) return;
         if (anyViewer) Interest.Index(objects.Values);
-        interestChecks.Run(due);
+        interestChecks.Run(due, size);
 
         interestPass++;
         inInterestPass = true;
@@ -446,13 +449,15 @@ public sealed class NetServer
     }
 
     /// <summary>
-    /// Each changed object's state message is packed once into one buffer; then every client
-    /// queues those of the objects it holds, in the objects' order, spread over the cores.
+    /// Each changed object's state message is packed once into one buffer and noted by each of its
+    /// observers; then every client queues those it noted, in the objects' order, spread over the
+    /// cores when there are many.
     /// </summary>
     void SendChanges()
     {
         changes.Reset();
         changed.Clear();
+        long queued = 0;
         foreach (var obj in objects.Values)
         {
             // Indexed, not foreach: the list's enumerator would be allocated for every object every tick.
@@ -460,29 +465,36 @@ public sealed class NetServer
             bool dirty = false;
             for (int i = 0; i < components.Count && !dirty; i++) dirty = components[i].IsDirty;
             if (!dirty) continue;
-            if (obj.observers.Count > 0) PackChange(obj);
+            if (obj.observers.Count > 0 && PackChange(obj))
+            {
+                int change = changed.Count - 1;
+                foreach (var c in obj.observers)
+                {
+                    if (c.viewChanges.Count == 0) viewers.Add(c);
+                    c.viewChanges.Add(change);
+                }
+                queued += obj.observers.Count;
+            }
             for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
         }
-        if (changed.Count == 0) return;
-        foreach (var c in connections.Values)
-        {
-            if (c.visible.Count > 0) viewers.Add(c);
-        }
-        viewWrites.Run(viewers);
+        if (viewers.Count == 0) return;
+        viewWrites.Run(viewers, queued);
         viewers.Clear();
         changed.Clear();
     }
 
-    void PackChange(ServerObject obj)
+    // Packs the object's changes into the tick's buffer; false when over the channel's limit.
+    bool PackChange(ServerObject obj)
     {
         stateWriter.Reset();
         StateEnvelope.Write(stateWriter, obj.Components, full: false);
         var w = WriterPool.Take();
         try
         {
-            if (!TryPack(w, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) return;
-            changed.Add(new PackedChange(obj, changes.Position, w.Position));
+            if (!TryPack(w, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) return false;
+            changed.Add(new PackedChange(changes.Position, w.Position));
             changes.WriteBytes(w.WrittenSpan);
+            return true;
         }
         finally
         {
@@ -491,17 +503,19 @@ public sealed class NetServer
     }
 
     // Where one object's state message lies in the tick's buffer of changes.
-    readonly record struct PackedChange(ServerObject Object, int Start, int Length);
+    readonly record struct PackedChange(int Start, int Length);
 
-    // On any thread: reads the packed changes, writes only the connection's own batch.
+    // On any thread: reads the packed changes, writes only the connection's own batch and notes.
     void WriteView(ServerConnection c)
     {
         var all = changes.WrittenSpan;
         var batch = c.Batchers[Channels.Reliable];
-        foreach (var change in changed)
+        foreach (int i in c.viewChanges)
         {
-            if (c.visible.Contains(change.Object)) batch.AddMessage(all.Slice(change.Start, change.Length));
+            var change = changed[i];
+            batch.AddMessage(all.Slice(change.Start, change.Length));
         }
+        c.viewChanges.Clear();
     }
 
     void SendTimeMessages()

@@ -54,6 +54,9 @@ public sealed class ServerConnection
     internal readonly List<ServerObject> leaving = [];
     internal readonly List<ServerObject> entering = [];
 
+    // Which of the tick's packed state changes it is to be sent.
+    internal readonly List<int> viewChanges = [];
+
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
     public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);
 
