@@ -85,7 +85,7 @@ public sealed class SpeedBoostDesk
             Log.Warning(Tag + sender + " sent a speed boost request that does not read (" + e.Message + "); refused");
             return true;
         }
-        if (!Activate(player, itemId)) Log.Info(Tag + "speed boost of " + player.Account.Username + " with " + itemId + " refused");
+        if (!Activate(player, itemId)) Log.Info(Tag + "speed boost of " + player.Account.Username + " with " + LogText.Escape(itemId) + " refused");
         return true;
     }
 

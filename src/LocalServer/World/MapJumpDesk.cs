@@ -99,7 +99,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         var mover = player.Mover;
         string current = player.MapZone.currentMapId.Value ?? "";
         string origin = player.MapZone.bonusMapOriginId.Value ?? "";
-        string who = "ship " + player.Ship?.NetId + " on " + current + ": jump to '" + a.TargetZoneId + "' (" + a.SpawnSide + ")";
+        string who = "ship " + player.Ship?.NetId + " on " + current + ": jump to '" + LogText.Escape(a.TargetZoneId) + "' (" + LogText.Escape(a.SpawnSide) + ")";
         if (mover == null || player.Ship == null) return;
         if (player.Health.State.isDead.Value)
         {
