@@ -147,6 +147,7 @@ sealed class LoginBurst : IDisposable
             var s = NewClient(Address(i));
             s.Connected += Attack;
             s.LoginAnswered += NextWrongPassword;
+            if (registrationsOnly) s.RegisterAnswered += CloseAfterRegistrations;
             sources.Add(s);
         }
     }
@@ -174,8 +175,15 @@ sealed class LoginBurst : IDisposable
             s.Register("b" + nextName++, WrongPassword);
             registrations++;
         }
-        loginsLeft[s] = registrationsOnly ? 0 : LoginDesk.LoginsPerConnection;
+        if (registrationsOnly) return;
+        loginsLeft[s] = LoginDesk.LoginsPerConnection;
         NextWrongPassword(s);
+    }
+
+    // A registrations-only source closes once its connection's registrations are answered, and opens another.
+    static void CloseAfterRegistrations(BenchClient s)
+    {
+        if (s.Answers % LoginDesk.RegistrationsPerConnection == 0) s.Disconnect();
     }
 
     // One wrong password at a time, each on the nonce of its own request, so every one reaches the hash.
