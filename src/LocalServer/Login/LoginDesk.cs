@@ -20,7 +20,7 @@ namespace Tidewake.LocalServer.Login;
 /// guessed from many places is not locked: past its ceiling of wrong passwords its hashes are paced
 /// (<see cref="PacedNames"/>), so its owner on a clean address still gets in. Logins to existing
 /// accounts are hashed ahead of registrations, so a burst of them from many addresses does not keep
-/// a captain waiting.
+/// a captain waiting. Refusals are logged once an address and kind, then counted (<see cref="AddressWarnings"/>).
 /// </summary>
 public sealed class LoginDesk : IDisposable
 {
@@ -81,6 +81,7 @@ public sealed class LoginDesk : IDisposable
     readonly AttemptLimiter<string> wrongByRange = new(WrongPasswordsPerRange, AttemptWindowSeconds);
     readonly AttemptLimiter<string> wrongByName = new(WrongPasswordsBeforePacing, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
     readonly PacedNames paced = new(PacedHashSeconds);
+    readonly AddressWarnings refusals = new();
 
     public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations)
     {
@@ -98,6 +99,7 @@ public sealed class LoginDesk : IDisposable
     {
         worker.Drain();
         paced.Tick(server.LocalTime);
+        refusals.Tick(server.LocalTime);
     }
 
     /// <summary>Waits for every hash in flight and answers it (tests).</summary>
@@ -230,7 +232,7 @@ public sealed class LoginDesk : IDisposable
 
     void RefuseLogin(ServerConnection c, string name, string refusal)
     {
-        Log.Info(Tag + c + " login of " + Logged(name) + " refused: " + refusal);
+        refusals.Info(c.Remote?.Address ?? IPAddress.None, "logins refused: " + refusal, Tag + c + " login of " + Logged(name) + " refused: " + refusal, server.LocalTime);
         c.Send(new LoginResponseMessage { success = false, message = refusal });
     }
 
@@ -305,7 +307,9 @@ public sealed class LoginDesk : IDisposable
 
     void AnswerRegistration(ServerConnection c, string name, string answer)
     {
-        Log.Info(Tag + c + " registration of " + Logged(name) + ": " + answer);
+        string line = Tag + c + " registration of " + Logged(name) + ": " + answer;
+        if (answer == LoginTexts.Registered) Log.Info(line);
+        else refusals.Info(c.Remote?.Address ?? IPAddress.None, "registrations refused: " + answer, line, server.LocalTime);
         c.Send(new RegisterResponseMessage { success = answer == LoginTexts.Registered, message = answer });
     }
 

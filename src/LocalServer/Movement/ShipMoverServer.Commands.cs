@@ -58,7 +58,7 @@ public sealed partial class ShipMoverServer
         // The layer lets only the owner's commands through; a mover answers no one else either way.
         if (sender != ship.Owner)
         {
-            Log.Warning(Tag + "ship " + NetId + ": a mover command from " + sender + ", who does not own it; refused");
+            server.Warn(sender, NotOwner, Tag + "ship " + NetId + ": a mover command from " + sender + ", who does not own it; refused");
             return true;
         }
         if (hash == Fnv.FunctionHash(ShipRouteMoveCalls.CmdSetTarget) || hash == Fnv.FunctionHash(ShipRouteMoveCalls.CmdSetTargetReliable))
@@ -86,7 +86,7 @@ public sealed partial class ShipMoverServer
 
     void OnFlood(ServerConnection sender)
     {
-        Log.Warning(Tag + "ship " + NetId + ": move commands over " + AcceptCommandsPerSecond + " a second; dropped");
+        server!.Warn(sender, OverRate, Tag + "ship " + NetId + ": move commands over " + AcceptCommandsPerSecond + " a second; dropped");
         if (!rate.AtStrikeLimit || floodReported) return;
         floodReported = true;
         Log.Warning(Tag + "ship " + NetId + ": " + rate.Strikes + " commands over the rate from " + sender + (DisconnectOnExtremeSpam ? "; disconnecting" : ""));
@@ -158,9 +158,16 @@ public sealed partial class ShipMoverServer
 
     static string Text(Vector2 p) => "(" + p.X.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + ", " + p.Y.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + ")";
 
+    // A refusal of the owner's command: counted per connection and kind while the ship has an owner, written as it is otherwise.
+    void Warn(WarningKind kind, string line)
+    {
+        if (server != null && ship?.Owner is { } owner) server.Warn(owner, kind, line);
+        else Log.Warning(line);
+    }
+
     void Refuse(uint sequence, string why)
     {
-        Log.Warning(Tag + "ship " + NetId + ": move command " + sequence + " refused: " + why);
+        Warn(RefusedMove, Tag + "ship " + NetId + ": move command " + sequence + " refused: " + why);
         SendAck(sequence, accepted: false);
     }
 

@@ -20,6 +20,11 @@ public sealed partial class ShipMoverServer
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind NotOwner = new(Tag, "mover commands for a ship it does not own");
+    static readonly WarningKind OverRate = new(Tag, "move commands over the rate");
+    static readonly WarningKind RefusedMove = new(Tag, "refused move commands");
+    static readonly WarningKind BadReport = new(Tag, "visual-state reports that are not finite");
+
     /// <summary>Least cells per second in any step time.</summary>
     public const float SpeedMinimum = 0.01f;
 

@@ -22,6 +22,11 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind NotOwner = new(Tag, "map commands for a ship it does not own");
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown map commands");
+    static readonly WarningKind Refused = new(Tag, "refused map jumps");
+    static readonly WarningKind Held = new(Tag, "map jumps held for the level or recent damage", Info: true);
+
     /// <summary>Least distance (world units) from an edge at which the server still counts the ship as at it.</summary>
     public const float ServerBorderCheckMinTolerance = MapEdgeRules.JumpBand;
 
@@ -74,12 +79,12 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         if (!states.TryGetValue(player.Connection, out var state)) return true;
         if (sender != player.Connection)
         {
-            Log.Warning(Tag + "ship " + player.Ship?.NetId + ": a map command from " + sender + ", who does not own it; refused");
+            server.Warn(sender, NotOwner, Tag + "ship " + player.Ship?.NetId + ": a map command from " + sender + ", who does not own it; refused");
             return true;
         }
         if (hash == Fnv.FunctionHash(MapZoneCalls.CmdRequestJump)) OnRequestJump(state, JumpRequestArgs.Read(args));
         else if (hash == Fnv.FunctionHash(MapZoneCalls.CmdCancelSafeHeavenEnter)) CancelSafeHeavenEnter(state, "cancelled by the player");
-        else Log.Warning(Tag + "ship " + player.Ship?.NetId + ": unknown map command 0x" + hash.ToString("X4", System.Globalization.CultureInfo.InvariantCulture) + "; ignored");
+        else server.Warn(sender, UnknownCommand, Tag + "ship " + player.Ship?.NetId + ": unknown map command 0x" + hash.ToString("X4", System.Globalization.CultureInfo.InvariantCulture) + "; ignored");
         return true;
     }
 
@@ -103,35 +108,35 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         if (mover == null || player.Ship == null) return;
         if (player.Health.State.isDead.Value)
         {
-            Log.Warning(Tag + who + " refused: the ship is sunk");
+            server.Warn(player.Connection, Refused, Tag + who + " refused: the ship is sunk");
             return;
         }
         if (state.Countdown != null)
         {
-            Log.Warning(Tag + who + " refused: the safe-haven countdown is running");
+            server.Warn(player.Connection, Refused, Tag + who + " refused: the safe-haven countdown is running");
             return;
         }
         var target = maps[a.TargetZoneId];
         if (target == null)
         {
-            Log.Warning(Tag + who + " refused: no such map");
+            server.Warn(player.Connection, Refused, Tag + who + " refused: no such map");
             return;
         }
         if (string.Equals(target.Id, current, StringComparison.OrdinalIgnoreCase))
         {
-            Log.Warning(Tag + who + " refused: the ship is on that map");
+            server.Warn(player.Connection, Refused, Tag + who + " refused: the ship is on that map");
             return;
         }
         if (!MapEdgeRules.IsValidNeighborRequest(current, origin, target.Id, a.SpawnSide, MapRuleSet.Packaged.SideOf))
         {
-            Log.Warning(Tag + who + " refused: no edge of " + current + " leads there on that side");
+            server.Warn(player.Connection, Refused, Tag + who + " refused: no edge of " + current + " leads there on that side");
             return;
         }
         var here = maps[current];
         var edge = here == null ? null : MapEdgeRules.EdgeTarget(current, origin, mover.Position, here.Min, here.Max, ServerBorderCheckMinTolerance, MapRuleSet.Packaged.SideOf);
         if (edge is not { } e || e.Target != target.Id || !string.Equals(e.Side, a.SpawnSide, StringComparison.OrdinalIgnoreCase))
         {
-            Log.Warning(Tag + who + " refused: the ship at " + mover.Position + " is not at that edge");
+            server.Warn(player.Connection, Refused, Tag + who + " refused: the ship at " + mover.Position + " is not at that edge");
             return;
         }
         if (RefusedForLevel(state, target, who)) return;
@@ -139,7 +144,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         if (sinceDamage < RecentDamageWindowSeconds && MapRuleSet.Packaged.IsPve(target.Id))
         {
             int seconds = Math.Max(1, (int)Math.Ceiling(RecentDamageWindowSeconds - sinceDamage));
-            Log.Info(Tag + who + " refused: damaged by a player " + seconds + " s ago at most");
+            server.Warn(player.Connection, Held, Tag + who + " refused: damaged by a player " + seconds + " s ago at most");
             writer.Reset();
             new PvpDamageBlockedArgs(target.Id, seconds).Write(writer);
             server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetMapJumpBlockedByRecentPvpDamage, writer, player.Connection);
@@ -159,7 +164,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         int required = MapEdgeRules.RequiredLevel(target.Id);
         if (required < 2 || state.Level >= required) return false;
         var player = state.Player;
-        Log.Info(Tag + who + " refused: level " + state.Level + " of " + required);
+        server.Warn(player.Connection, Held, Tag + who + " refused: level " + state.Level + " of " + required);
         writer.Reset();
         new JumpBlockedArgs(target.Id, required, state.Level).Write(writer);
         server.Call(player.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetMapJumpBlocked, writer, player.Connection);
