@@ -74,6 +74,7 @@ public sealed class LoginDesk : IDisposable
     readonly AttemptLimiter<IPAddress> loginsByAddress = new(LoginsPerAddress, AttemptWindowSeconds);
     readonly AttemptLimiter<ServerConnection> registrationsByConnection = new(RegistrationsPerConnection, AttemptWindowSeconds);
     readonly AttemptLimiter<IPAddress> registrationsByAddress = new(RegistrationsPerAddress, AttemptWindowSeconds);
+    // One key, 0: the whole server.
     readonly AttemptLimiter<int> registrationsOverall = new(RegistrationsPerWindow, AttemptWindowSeconds);
     // Keyed by the lower-case name and the address or range ("name@address").
     readonly AttemptLimiter<string> loginsByName = new(LoginsPerName, AttemptWindowSeconds);

@@ -98,18 +98,18 @@ public sealed partial class ShipMoverServer
         if (rate.Strikes == 0) floodReported = false;
         if (!float.IsFinite(a.Target.X) || !float.IsFinite(a.Target.Y))
         {
-            Refuse(a.Sequence, "the target is not a finite point");
+            Refuse(NotFinite, a.Sequence, "the target is not a finite point");
             return;
         }
         // Unsigned order with wrap-around: the client's counter skips 0 after its largest value.
         if ((int)(a.Sequence - lastSequence) <= 0)
         {
-            Refuse(a.Sequence, "sequence " + a.Sequence + " is not newer than " + lastSequence);
+            Refuse(NotNewer, a.Sequence, "sequence " + a.Sequence + " is not newer than " + lastSequence);
             return;
         }
         if (a.TeleportEpoch != State.teleportEpoch.Value)
         {
-            Refuse(a.Sequence, "teleport epoch " + a.TeleportEpoch + " is not the ship's " + State.teleportEpoch.Value);
+            Refuse(OldEpoch, a.Sequence, "teleport epoch " + a.TeleportEpoch + " is not the ship's " + State.teleportEpoch.Value);
             return;
         }
         lastSequence = a.Sequence;
@@ -118,19 +118,19 @@ public sealed partial class ShipMoverServer
         var cell = ClampToCells(Map.WorldToCell(target));
         if (Map.IsOnIsland(target))
         {
-            Refuse(a.Sequence, "target cell " + Text(cell) + " is on an island");
+            Refuse(OnIsland, a.Sequence, "target cell " + Text(cell) + " is on an island");
             return;
         }
         // A point off the coast but in its margin sails to the nearest cell a ship may stand on.
         if (Map.IsBlocked(cell) && !RoutePlanner.TryFindNearestFree(Map, cell, RoutePlanner.NearestFreeCellMaxRadius, out cell))
         {
-            Refuse(a.Sequence, "no free cell near " + Text(Map.WorldToCell(target)));
+            Refuse(NoFreeCell, a.Sequence, "no free cell near " + Text(Map.WorldToCell(target)));
             return;
         }
         if (rejectNextTarget)
         {
             rejectNextTarget = false;
-            Refuse(a.Sequence, "refused by the test switch");
+            Refuse(BySwitch, a.Sequence, "refused by the test switch");
             return;
         }
         hasPendingTarget = true;
@@ -165,9 +165,9 @@ public sealed partial class ShipMoverServer
         else Log.Warning(line);
     }
 
-    void Refuse(uint sequence, string why)
+    void Refuse(WarningKind kind, uint sequence, string why)
     {
-        Warn(RefusedMove, Tag + "ship " + NetId + ": move command " + sequence + " refused: " + why);
+        Warn(kind, Tag + "ship " + NetId + ": move command " + sequence + " refused: " + why);
         SendAck(sequence, accepted: false);
     }
 
@@ -179,7 +179,7 @@ public sealed partial class ShipMoverServer
         nextProcessTime = now + 1 / ProcessTargetsPerSecond;
         if (!TrySetCourse(pendingCell, now))
         {
-            Refuse(pendingSequence, "no route from " + Text(Cell) + " to " + Text(pendingCell) + " within " + MaxRouteSteps + " cells");
+            Refuse(NoRoute, pendingSequence, "no route from " + Text(Cell) + " to " + Text(pendingCell) + " within " + MaxRouteSteps + " cells");
             return;
         }
         SendAck(pendingSequence, accepted: true);
