@@ -18,6 +18,8 @@ public sealed class BridgeDesk(NetServer server)
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind NoSuchCommand = new(Tag, "commands for its player object that no component takes");
+
     public const int MaxRecords = 256;
 
     readonly Queue<int> opCodes = new();
@@ -171,6 +173,6 @@ public sealed class BridgeDesk(NetServer server)
             }
             return;
         }
-        Log.Warning(Tag + sender + " sent command 0x" + hash.ToString("X4") + " for component " + componentIndex + " of its player object; no such command");
+        server.Warn(sender, NoSuchCommand, Tag + sender + " sent command 0x" + hash.ToString("X4") + " for component " + componentIndex + " of its player object; no such command");
     }
 }

@@ -25,6 +25,8 @@ public sealed partial class AuctionDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind NoSuchOp = new(Tag, "auction ops that do not exist");
+
     /// <summary>The least time between two bids of one player.</summary>
     public const double BidCooldownSeconds = 0.5;
 
@@ -207,7 +209,7 @@ public sealed partial class AuctionDesk
             default:
                 if (AuctionBridge.TryReadHigh(op, out int roundCode, out int high)) pendingHigh[sender] = (roundCode, high);
                 else if (AuctionBridge.TryReadBid(op, out int tab, out int item, out int low)) Bid(player, tab, item, low);
-                else Log.Warning(Tag + sender + " sent auction op " + op + "; no such op");
+                else server.Warn(sender, NoSuchOp, Tag + sender + " sent auction op " + op + "; no such op");
                 break;
         }
         return true;

@@ -17,6 +17,10 @@ public sealed class EliteWindowDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown elite window commands");
+    static readonly WarningKind Unreadable = new(Tag, "elite window commands that do not read");
+    static readonly WarningKind Refused = new(Tag, "refused elite window commands", Info: true);
+
     public const string DesignOnly = "Kjo eshte vetem dizejn, nuk ka stats!";
     public const string EliteNotBought = "Nuk e ke blere kete elite!";
     public const string EliteChanged = "Elite u ndryshua.";
@@ -44,11 +48,11 @@ public sealed class EliteWindowDesk
         {
             if (hash == Fnv.FunctionHash(EliteUICalls.CmdEquipElite)) Answer(player, Equip(player, args.ReadVarInt()));
             else if (hash == Fnv.FunctionHash(EliteUICalls.CmdWearElite)) Answer(player, Wear(player, args.ReadVarInt()));
-            else Log.Warning(Tag + "unknown elite window command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+            else server.Warn(sender, UnknownCommand, Tag + "unknown elite window command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent an elite window command that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent an elite window command that does not read (" + e.Message + "); refused");
         }
         return true;
     }
@@ -77,7 +81,7 @@ public sealed class EliteWindowDesk
     string Made(SeaPlayer player, string what, ShipAnswer answer, string text)
     {
         if (answer == ShipAnswer.Done) return text;
-        Log.Info(Tag + "elite window " + what + " of " + player.Account.Username + " refused: " + answer);
+        server.Warn(player.Connection, Refused, Tag + "elite window " + what + " of " + player.Account.Username + " refused: " + answer);
         return ShipTexts.Of(answer);
     }
 

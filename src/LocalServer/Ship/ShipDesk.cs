@@ -22,6 +22,8 @@ public sealed class ShipDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind Unreadable = new(Tag, "ship commands that do not read");
+
     /// <summary>The server's least time between two item changes, and between two depot changes, of one player.</summary>
     public const double ShipItemServerCooldownSeconds = 1.5;
     public const double DepotServerCooldownSeconds = 1.5;
@@ -97,7 +99,7 @@ public sealed class ShipDesk
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent a ship command that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent a ship command that does not read (" + e.Message + "); refused");
             return true;
         }
     }

@@ -24,6 +24,8 @@ public sealed partial class StoreDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind NoSuchOp = new(Tag, "store ops that do not exist");
+
     /// <summary>The least time between two buys or top-ups of one player.</summary>
     public const double RequestCooldown = 0.5;
 
@@ -99,7 +101,7 @@ public sealed partial class StoreDesk
         if (op is StoreBridge.OpHello or StoreBridge.OpRefresh) SendState(player);
         else if (StoreBridge.TryReadBuy(op, out int product, out int nonce)) Buy(player, product, nonce);
         else if (StoreBridge.TryReadTopup(op, out int pack, out nonce)) Topup(player, pack, nonce);
-        else Log.Warning(Tag + sender + " sent store op " + op + "; no such op");
+        else server.Warn(sender, NoSuchOp, Tag + sender + " sent store op " + op + "; no such op");
         return true;
     }
 
