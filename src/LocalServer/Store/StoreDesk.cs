@@ -40,6 +40,7 @@ public sealed partial class StoreDesk
 
     public const int PaymentWaitSeconds = 900;
 
+    readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
     readonly Ship.ShipDesk? ships;
@@ -51,6 +52,7 @@ public sealed partial class StoreDesk
     /// <param name="ships">The depot's keeper, which says whether a player's depot may be written; without it designs are not sold.</param>
     public StoreDesk(NetServer server, SeaWorld sea, AccountStore store, StoreCatalogue? catalogue = null, Ship.ShipDesk? ships = null)
     {
+        this.server = server;
         this.sea = sea;
         this.store = store;
         this.ships = ships;
