@@ -102,6 +102,30 @@ public sealed class CannonCombatTests : IDisposable
         Assert.True(Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity < 200, "each volley spends cannonballs");
     }
 
+    /// <summary>
+    /// The last balls of the chosen ammunition fired: the choice is cleared and told to the server,
+    /// and the captain is told why the cannons fell silent.
+    /// </summary>
+    [Fact]
+    public void WhenTheChosenBallsRunOutTheChoiceClearsAndTheCaptainIsToldWhyTheCannonsStop()
+    {
+        var combat = EnterArmed();
+        var hold = Captain.Inventory.State.ammoItems;
+        hold[hold.ToList().FindIndex(i => i.itemId == "ammo_hollow")] = new InventoryItemData { itemId = "ammo_hollow", quantity = 2 };
+        var ammo = f.Client.LocalPlayer!.GetComponent<AmmoSelectionUI>()!;
+        Assert.True(f.StepUntil(() => f.Client.LocalPlayer!.GetComponent<PlayerInventory>()!.GetAmmoCount("ammo_hollow") == 2), "the two balls left reach the client");
+        var target = WaitForNpc(d => d < 3.5f);
+        combat.Select(ClientNpc(target));
+
+        f.World.Press(KeyCode.Space);
+
+        Assert.True(f.StepUntil(() => ammo.SelectedAmmoId.Length == 0, maxFrames: 900), "the spent choice is cleared");
+        Assert.True(f.StepUntil(() => !combat.IsAutoAttacking), "the attack stops");
+        Assert.True(f.StepUntil(() => Captain.Combat.savedAmmoId.Value.Length == 0), "the server is told the empty choice");
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(NpcClickAttack.NoCannonballsWarning)) == true, maxFrames: 120),
+            "the captain is told the cannonballs ran out");
+    }
+
     [Fact]
     public void AnAttackOutOfRangeIsHeldOnTheClientAndRefusedByTheServerWithNoDamage()
     {
