@@ -103,6 +103,40 @@ public sealed class CannonCombatTests : IDisposable
     }
 
     /// <summary>
+    /// A click on the drawn hull of a sailing NPC wider than a unit (a navy frigate's is 1.28),
+    /// near its bow or stern and off its middle, selects it and does not sail there.
+    /// </summary>
+    [Fact]
+    public void AClickOnTheDrawnHullOfASailingNpcOffItsMiddleSelectsIt()
+    {
+        var combat = EnterArmed();
+        NpcShip? npc = null;
+        RectF hull = default;
+        Assert.True(f.StepUntil(() =>
+        {
+            foreach (var n in Desk.Npcs)
+            {
+                if (n.IsDead || n.Fleet.MapId != "1-1" || f.Client.Find(n.NetId) == null || Vector2.Distance(n.Position, Captain.Mover!.Position) > 6) continue;
+                var client = ClientNpc(n);
+                var drawn = client.ShipSprites.Select(s => s.Bounds).OfType<RectF>().FirstOrDefault(b => b.Width > 1.2f);
+                if (drawn.Width == 0) continue;
+                (npc, hull) = (client, drawn);
+                return true;
+            }
+            return false;
+        }, maxFrames: 3000), "a ship wider than a unit sails within sight");
+        var start = npc!.Transform.Position;
+        Assert.True(f.StepUntil(() => Vector3.Distance(npc.Transform.Position, start) > 0.05f, maxFrames: 600), "the NPC sails");
+        hull = npc.ShipSprites.Select(s => s.Bounds).OfType<RectF>().First(b => b.Width > 1.2f);
+        var onTheHull = new Vector3(hull.X + hull.Width * 0.92f, hull.Y + hull.Height / 2, 0);
+
+        f.World.Click(Camera.Main!.WorldToScreenPoint(onTheHull));
+
+        Assert.Same(npc, combat.SelectedNpc);
+        Assert.False(Captain.Mover!.IsMoving, "the click selects and does not sail");
+    }
+
+    /// <summary>
     /// The last balls of the chosen ammunition fired: the choice is cleared and told to the server,
     /// and the captain is told why the cannons fell silent.
     /// </summary>
