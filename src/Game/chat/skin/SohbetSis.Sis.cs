@@ -122,7 +122,7 @@ public static partial class SohbetSis
     {
         try
         {
-            if (ChatUI.IsTyping) return false;
+            if (ChatUI.IsTyping || Gui.TakesKeyboard) return false;
             var selected = EventSystem.Current?.CurrentSelectedGameObject;
             if (selected == null) return true;
             var field = selected.GetComponent<InputField>();
