@@ -17,7 +17,7 @@ public sealed partial class UntranslatedTextTests
     // abbreviations and units, and the keyboard's key names.
     static readonly HashSet<string> SharedEverywhere = new(StringComparer.Ordinal)
     {
-        "Brivel", "Zidiv Uvir", "Zuzazeva", "Halloween Zuver", "Spectere", "Zozizerud", "KTZ4", "DUDIV", "AGWE", "LEGBA",
+        "Brivel", "Zidiv Uvir", "Zuzazeva", "Halloween Zuver", "Spectere", "Zozizerud", "VADUDEZOVE", "ZOZ IZERUD", "KTZ4", "DUDIV", "AGWE", "LEGBA",
         "EP", "ELP", "ELP:", "% ELP", "EXP", "EXP:", "PVP", "Ping: {0}ms", "Num {0}", "OK", "Premium", "AUTO",
     };
 
@@ -39,10 +39,15 @@ public sealed partial class UntranslatedTextTests
     public void No_entry_of_another_language_is_left_as_its_English_text(string code)
     {
         using var text = TextWorld.Shipped();
+        var english = LanguageTableFile.Parse(LanguageTableFile.Read("en")!).ToDictionary(l => l.Key, l => LocalizationManager.NormalizeKey(l.Value), StringComparer.Ordinal);
         var left = new List<string>();
         foreach (var line in LanguageTableFile.Parse(LanguageTableFile.Read(code)!))
         {
-            if (LocalizationManager.NormalizeKey(line.Value) == line.Key && !SharedBy(code, line.Key)) left.Add(line.Key);
+            // An id key shows the English table's text, not the id itself.
+            var shown = LocalizationManager.NormalizeKey(line.Value);
+            bool isId = line.Key.StartsWith(LocalizationManager.IdKeyPrefix, StringComparison.Ordinal);
+            var englishText = isId ? english[line.Key] : line.Key;
+            if (shown == englishText && !SharedBy(code, englishText)) left.Add(line.Key);
         }
         foreach (var (key, value) in Loc.Satirlar(Resources.LoadText(Varlik.Yol(Loc.Klasor + code))!))
         {
