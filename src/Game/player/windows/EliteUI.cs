@@ -74,6 +74,24 @@ public sealed class EliteUI : NetComponent
         statusTimer = StatusSeconds;
     }
 
+    // The server words two answers around a class's name; the tables key them with "{0}" in its place.
+    static readonly (string Head, string Tail, string Key)[] NamedAnswers =
+    [
+        ("Zgjedhe ", " per stats!", "Zgjedhe {0} per stats!"),
+        ("Veshe dizenjin ", "!", "Veshe dizenjin {0}!"),
+    ];
+
+    /// <summary>A server answer in the player's language, a class's name kept as it came.</summary>
+    public static string ShownAnswer(string message)
+    {
+        foreach (var (head, tail, key) in NamedAnswers)
+        {
+            if (message.Length > head.Length + tail.Length && message.StartsWith(head, StringComparison.Ordinal) && message.EndsWith(tail, StringComparison.Ordinal))
+                return OlderWindowStyles.Format(key, message[head.Length..^tail.Length]);
+        }
+        return OlderWindowStyles.T(message);
+    }
+
     public void ToggleEliteWindow()
     {
         showEliteWindow = !showEliteWindow;
@@ -130,7 +148,7 @@ public sealed class EliteUI : NetComponent
         y += 303;
         if (statusMsg.Length > 0)
         {
-            Gui.Label(new RectF(10, y, w - 20, 18), OlderWindowStyles.T(statusMsg), s.InfoValue);
+            Gui.Label(new RectF(10, y, w - 20, 18), ShownAnswer(statusMsg), s.InfoValue);
             y += 21;
         }
         if (Gui.Button(new RectF((w - 80) / 2, y, 80, 24), OlderWindowStyles.T("Close"), s.SelectButton)) showEliteWindow = false;

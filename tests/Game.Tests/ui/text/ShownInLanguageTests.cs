@@ -87,6 +87,20 @@ public sealed class ShownInLanguageTests
     }
 
     [Theory]
+    [InlineData("en", "Nuk e ke blere kete dizejn!", "You have not bought this design!")]
+    [InlineData("de", "Nuk e ke blere kete dizejn!", "Du hast dieses Design nicht gekauft!")]
+    [InlineData("tr", "Kjo eshte vetem dizejn, nuk ka stats!", "Bu yalnızca bir tasarım, istatistiği yok!")]
+    [InlineData("pl", "Elite u ndryshua.", "Zmieniono klasę elitarną.")]
+    [InlineData("en", "Zgjedhe Elite 3 per stats!", "Elite 3 chosen for its stats!")]
+    [InlineData("de", "Veshe dizenjin Vadudezove!", "Design Vadudezove angelegt!")]
+    public void The_older_elite_windows_answers_read_in_the_players_language(string code, string serverText, string expected)
+    {
+        using var text = TextWorld.Shipped(code);
+
+        Assert.Equal(expected, EliteUI.ShownAnswer(serverText));
+    }
+
+    [Theory]
     [InlineData("en", "SafeHeaven", "Safe Haven")]
     [InlineData("de", "SafeHeaven", "Sicherer Hafen")]
     [InlineData("tr", "SafeHeaven", "Güvenli Liman")]
