@@ -44,8 +44,13 @@ public sealed partial class ActiveBuffUI
 
     static string Num(long n) => n.ToString(CultureInfo.InvariantCulture);
 
-    // A time in the units of the player's language ("2d 23h", "2 T 23 Std", "2 g 23 sa").
-    static string Unit(string template, long n) => TextTemplate.Fill(LocalizationManager.T(template), template, [Num(n)]);
+    // A time in the short units of the player's language ("2d 23h", "2T 23h", "2g 23sa"): the
+    // table's line for the English form with the row's suffix, else its own line, else the English form.
+    const string RowKey = " (buff row)";
 
-    static string Units(string template, long a, long b) => TextTemplate.Fill(LocalizationManager.T(template), template, [Num(a), Num(b)]);
+    static string Shortest(string english) => LocalizationManager.Entry(english + RowKey) ?? LocalizationManager.Entry(english) ?? english;
+
+    static string Unit(string english, long n) => TextTemplate.Fill(Shortest(english), english, [Num(n)]);
+
+    static string Units(string english, long a, long b) => TextTemplate.Fill(Shortest(english), english, [Num(a), Num(b)]);
 }

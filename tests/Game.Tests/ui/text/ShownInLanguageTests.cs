@@ -46,10 +46,10 @@ public sealed class ShownInLanguageTests
 
     [Theory]
     [InlineData("en", "2d 23h", "23h 59m", "1min", "45s")]
-    [InlineData("de", "2 T 23 Std", "23 Std 59 Min", "1 Min", "45 s")]
-    [InlineData("tr", "2 g 23 sa", "23 sa 59 dk", "1 dk", "45 sn")]
-    [InlineData("fr", "2 j 23 h", "23 h 59 min", "1 min", "45 s")]
-    [InlineData("pl", "2 d 23 godz.", "23 godz. 59 min", "1 min", "45 s")]
+    [InlineData("de", "2T 23h", "23h 59Min", "1Min", "45 s")]
+    [InlineData("tr", "2g 23sa", "23sa 59dk", "1dk", "45 sn")]
+    [InlineData("fr", "2j 23h", "23h 59min", "1min", "45 s")]
+    [InlineData("it", "2g 23h", "23h 59min", "1min", "45 s")]
     public void The_buff_row_writes_its_times_in_the_units_of_the_language(string code, string days, string hours, string minute, string seconds)
     {
         using var text = TextWorld.Shipped(code);
