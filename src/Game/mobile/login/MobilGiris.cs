@@ -218,7 +218,7 @@ public sealed partial class MobilGiris : Component
         b.ColorGradient = new VertexGradient(CBaslikUst, CBaslikUst, CBaslikAlt, CBaslikAlt);
         var slogan = Rt(_cerceve!, "Slogan");
         Koy(slogan, 1342, 334, 440, 16);
-        Yazi(slogan, _fMed, 10.5f, CSlogan, TextAlignment.Center, 46).Text = "THE HIGH SEAS ADVENTURE";
+        Yazi(slogan, _fMed, 10.5f, CSlogan, TextAlignment.Center, 46).Text = LocalizationManager.T("THE HIGH SEAS ADVENTURE");
     }
 
     void DurumKur()
