@@ -55,7 +55,7 @@ public sealed partial class LocalizationManager
     {
         var norm = NormalizeKey(template);
         var look = localizedAliases.GetValueOrDefault(norm) ?? norm;
-        if (currentLanguage != DefaultLanguage && translations.TryGetValue(look, out var translated)) return translated;
+        if (translations.TryGetValue(look, out var translated)) return translated;
         return look;
     }
 }
