@@ -128,7 +128,7 @@ internal sealed class ScriptedQuickBars : Component
     // The rocket half-way, or Blood Rage's trail a moment after it starts.
     bool PictureReady() => mode switch
     {
-        "rocket" => GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.elapsed >= 0.5f * r.duration),
+        "rocket" => GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.Elapsed >= 0.5f * r.Duration),
         "bloodrage" or "speedstone" => Time.UnscaledTime - doneAt >= BloodRageShown,
         _ => false,
     };
