@@ -356,7 +356,7 @@ public sealed class StyledRocketTests : IDisposable
         Assert.Equal(0, GokAtesi.FlyingCount);
         Assert.False(head.ActiveSelf, "the head goes back to its pool");
         Assert.True(highest > npc.Transform.Position.Y + 0.5f, "the head arcs over the sea");
-        Assert.InRange(puffs, 5, GokAtesi.MaxPuff);
+        Assert.InRange(puffs, 5, 64);
         Assert.Equal(0, SilahEfekti.BoomCount);
         Assert.Equal(1, Impacts());
     }
