@@ -1,7 +1,11 @@
 using Tidewake.Net.Wire;
 
-/// <summary>One line of a batched chat broadcast.</summary>
-public sealed record ChatBroadcastLine
+/// <summary>
+/// What every chat line carries, in the order the wire has it: the sender, the admin flag and
+/// guild tag, the text and the channel. A broadcast line is this alone; the direct and whispered
+/// lines add their own fields after it.
+/// </summary>
+public abstract record ChatLineFields
 {
     public string? senderName;
     public string? senderPlayerName;
@@ -11,7 +15,7 @@ public sealed record ChatBroadcastLine
     public string? message;
     public int channel;
 
-    public static void Write(NetworkWriter w, ChatBroadcastLine m)
+    protected static void WriteLine(NetworkWriter w, ChatLineFields m)
     {
         w.WriteString(m.senderName);
         w.WriteString(m.senderPlayerName);
@@ -22,14 +26,23 @@ public sealed record ChatBroadcastLine
         w.WriteVarInt(m.channel);
     }
 
-    public static ChatBroadcastLine Read(NetworkReader r) => new()
+    protected static T ReadLine<T>(NetworkReader r, T m) where T : ChatLineFields
     {
-        senderName = r.ReadString(),
-        senderPlayerName = r.ReadString(),
-        senderId = r.ReadVarInt(),
-        isAdmin = r.ReadBool(),
-        guildTag = r.ReadString(),
-        message = r.ReadString(),
-        channel = r.ReadVarInt(),
-    };
+        m.senderName = r.ReadString();
+        m.senderPlayerName = r.ReadString();
+        m.senderId = r.ReadVarInt();
+        m.isAdmin = r.ReadBool();
+        m.guildTag = r.ReadString();
+        m.message = r.ReadString();
+        m.channel = r.ReadVarInt();
+        return m;
+    }
+}
+
+/// <summary>One line of a batched chat broadcast.</summary>
+public sealed record ChatBroadcastLine : ChatLineFields
+{
+    public static void Write(NetworkWriter w, ChatBroadcastLine m) => WriteLine(w, m);
+
+    public static ChatBroadcastLine Read(NetworkReader r) => ReadLine(r, new ChatBroadcastLine());
 }
