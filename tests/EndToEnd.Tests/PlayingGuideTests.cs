@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using QorNative;
 using Tidewake.LocalServer.Market;
 using Tidewake.Protocol.Ship;
+using Tidewake.Testing;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -10,7 +11,7 @@ namespace Tidewake.EndToEnd.Tests;
 public sealed partial class PlayingGuideTests
 {
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
-    static readonly string Guide = File.ReadAllText(Path.Combine(FindRepository(), "docs", "PLAYING.md"));
+    static readonly string Guide = File.ReadAllText(Path.Combine(RepositoryFolder.Find(), "docs", "PLAYING.md"));
 
     static IReadOnlyList<string> Help(string assembly)
     {
@@ -55,15 +56,6 @@ public sealed partial class PlayingGuideTests
     }
 
     static int Number(string text) => int.Parse(text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
-
-    static string FindRepository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tidewake.slnx"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("no Tidewake.slnx above " + AppContext.BaseDirectory);
-    }
 
     [GeneratedRegex(@"(?<![\w-])--[a-z][a-z0-9-]*")]
     private static partial Regex Flag();
