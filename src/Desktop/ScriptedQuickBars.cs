@@ -9,12 +9,12 @@ namespace Tidewake.Desktop;
 /// Fills both quick bars once the local server has stocked the ship, for scripts that take
 /// pictures: the first bar gets the iron harpoons, rockets, Elmo's Fire, the potion, gunpowder and
 /// Blood Rage beside the ammunition it chose by itself, the second the candle, armour, the storms,
-/// the ticket, the speed stone and the seer's vision. Then "equipment" or "boosters" opens that
-/// popup, "rocket" sails toward the nearest NPC, selects it and uses the rocket's slot as its key
-/// would until a rocket flies, stopping the game's clock with the rocket half-way, "bloodrage"
-/// uses Blood Rage's slot and "speedstone" the speed stone's while the ship sails east, each
-/// stopping the clock 1.5 s later. The chat
-/// window is closed first, as a player would to see the sea.
+/// the ticket, the speed stone and the seer's vision. Then "bars" unfolds both bars, "equipment"
+/// or "boosters" opens that popup, "rocket" sails toward the nearest NPC, selects it and uses the
+/// rocket's slot as its key would until a rocket flies, stopping the game's clock with the rocket
+/// half-way, "bloodrage" uses Blood Rage's slot and "speedstone" the speed stone's while the ship
+/// sails east, each stopping the clock 1.5 s later. The chat window is closed first, as a player
+/// would to see the sea.
 /// </summary>
 internal sealed class ScriptedQuickBars : Component
 {
@@ -105,16 +105,30 @@ internal sealed class ScriptedQuickBars : Component
                 doneAt = now;
                 done = true;
                 break;
+            case "bars":
+                OpenBars();
+                done = true;
+                break;
             default:
                 done = true;
                 break;
         }
     }
 
+    // Both bars unfolded, as their tabs would: the second is added to the HUD first when it is not.
+    static void OpenBars()
+    {
+        SideMenuToggle2.Instance?.Open();
+        if (SideMenuToggle3.Instance is not { } second) return;
+        if (second.IsAdded) second.Open();
+        else second.AddOrRemove();
+        Log.Info(Tag + "both bars are open");
+    }
+
     // The rocket half-way, or Blood Rage's trail a moment after it starts.
     bool PictureReady() => mode switch
     {
-        "rocket" => GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.elapsed >= 0.5f * r.duration),
+        "rocket" => GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.Elapsed >= 0.5f * r.Duration),
         "bloodrage" or "speedstone" => Time.UnscaledTime - doneAt >= BloodRageShown,
         _ => false,
     };

@@ -93,9 +93,9 @@ internal sealed class ScriptedSurvival : Component
         bool halfWay = mode switch
         {
             "repair" => GameNetworkManager.Singleton?.Client?.LocalPlayer?.GetComponent<PlayerHealth>() is { } health && health.hp > hpAtStart,
-            "hunt" => GameObject.FindAll<HarpoonProjectile>().Exists(static h => h.GameObject.ActiveSelf && h.elapsed >= 0.5f * h.duration),
+            "hunt" => GameObject.FindAll<HarpoonProjectile>().Exists(static h => h.GameObject.ActiveSelf && h.Elapsed >= 0.5f * h.Duration),
             "volley" => GameObject.FindAll<CannonballProjectile>().Exists(static b => b.GameObject.ActiveSelf && b.Elapsed >= 0.5f * b.Duration),
-            _ => GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.elapsed >= 0.5f * r.duration),
+            _ => GameObject.FindAll<RocketProjectile>().Exists(static r => r.GameObject.ActiveSelf && r.Elapsed >= 0.5f * r.Duration),
         };
         if (!halfWay) return;
         held = true;

@@ -102,7 +102,7 @@ public sealed class DragonScaleRoadTests : IDisposable
         F.Teleport(Player, HarbourKeepers.DragonCaptain.MapId, HarbourKeepers.DragonCaptain.Position + new System.Numerics.Vector2(0, -2));
         Assert.Null(F.Server.DragonScales.Buy(Player, "gold_tool", 1));
         Assert.Equal(HarbourTexts.TooFast, F.Server.DragonScales.Buy(Player, "gold_tool", 1));
-        Assert.Equal(StartScales - DragonScaleExchangeSystem.DragonScalesPerGoldTool, Player.Currency.dragonScales.Value);
+        Assert.Equal(StartScales - 4, Player.Currency.dragonScales.Value);
     }
 
     [Fact]

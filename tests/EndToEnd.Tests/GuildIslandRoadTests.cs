@@ -143,7 +143,7 @@ public sealed class GuildIslandRoadTests : IDisposable
         Assert.True(f.StepUntil(() => tab.GameObject.ActiveSelf), "the islands tab shows once the guild holds an island");
         tab.Press();
         Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_5-2") != null), "the held island is listed");
-        Assert.Equal(GuildIslandRules.MaxTowerSlots, Enumerable.Range(0, 12).Count(i => GuildUI.FindDeep(Row, "Tower" + i) != null));
+        Assert.Equal(12, Enumerable.Range(0, 12).Count(i => GuildUI.FindDeep(Row, "Tower" + i) != null));
         Assert.Equal("Island 5-2 - Tower 1", GuildUI.FindText(Panel, "SelectedTitle")!.Text);
         Assert.Contains("Slot is empty", GuildUI.FindText(Panel, "CurrentTxt")!.Text);
 

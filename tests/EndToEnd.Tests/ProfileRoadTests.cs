@@ -65,7 +65,7 @@ public sealed class ProfileRoadTests : IDisposable
         Save("Sea Lion");
         // The username notice puts its shorter text in place of the waiting-period refusal and learns the time.
         Assert.True(f.StepUntil(() => Status == QorNative.P24Ayarlar.IsimDegisim.WaitMsg), Status);
-        Assert.Equal(profile.NameChangedUnix + ProfileDesk.WaitingDays * 86400L, QorNative.P24Ayarlar.IsimDegisim.Next);
+        Assert.Equal(profile.NameChangedUnix + 30 * 86400L, QorNative.P24Ayarlar.IsimDegisim.Next);  // the next name change 30 days later
         Assert.Equal("Sea Lion", Menu.profileUsernameInput.Text);
         Assert.Equal("Sea Wolf", f.Server.Accounts.LoadProfile(f.IdOf(SeaFixture.Captain)).DisplayName);
     }

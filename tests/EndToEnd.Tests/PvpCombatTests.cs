@@ -203,7 +203,7 @@ public sealed class PvpCombatTests : RivalSea
         Assert.Same(theirs, CombatTargetUI.Local!.P25SaldirilanOyuncu);
         Assert.True(CombatTargetUI.Local.igjuajObj!.ActiveSelf, "the rival under attack is on the attack card at once");
         Assert.True(f.StepUntil(() => GameObject.FindAll<RepairProjectile>().Any(p => p.GameObject.ActiveSelf), maxFrames: 60), "the repair volley flies");
-        Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value == 10_000 + 2 * CannonTable.RepairPerBall, maxFrames: 60), "each repair ball heals the ally");
+        Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value == 10_000 + 2 * 30, maxFrames: 60), "each repair ball heals the ally");
         Assert.True(f.StepUntil(() => GameObject.FindAll<FloatingDamageText>().Any(t => t.IsHealing), maxFrames: 120), "the heal number rises");
         Assert.Equal(98, Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_repair_l1").quantity);
     }
@@ -226,7 +226,7 @@ public sealed class PvpCombatTests : RivalSea
         f.World.Press(KeyCode.Space);
         if (rule)
         {
-            Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value == 10_000 + 2 * CannonTable.RepairPerBall, maxFrames: 60), "both cannons heal the ally");
+            Assert.True(f.StepUntil(() => Rival.Health.State.hp.Value == 10_000 + 2 * 30, maxFrames: 60), "both cannons heal the ally");
             return;
         }
         Assert.True(f.StepUntil(() => FeedShows(CombatDesk.NoRepairCannonsWarning)), "the server refuses without its rule");

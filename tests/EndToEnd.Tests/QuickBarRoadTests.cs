@@ -179,7 +179,7 @@ public sealed class QuickBarRoadTests : IDisposable
         var equipment = ship.GetComponent<EquipmentAbilityUI>()!;
         ClickRow(equipment, EquipmentAbilityState.GunpowderId);
         Assert.True(f.StepUntil(() => equipment.IsGunpowderActive), "the server switches gunpowder on");
-        Assert.Equal(EquipmentEffects.GunpowderDamage, EquipmentEffects.DamageFactor(Captain.Inventory.State), 3);
+        Assert.Equal(1.10f, EquipmentEffects.DamageFactor(Captain.Inventory.State), 3);  // gunpowder adds a tenth to the damage
 
         ClickRow(equipment, EquipmentAbilityState.GunpowderId);
         Assert.True(f.StepUntil(() => Saw(EquipmentDesk.ToggleTooSoonText)), "a second switch within the second is refused");

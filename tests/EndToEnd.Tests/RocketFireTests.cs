@@ -98,7 +98,7 @@ public sealed class RocketFireTests : IDisposable
         Assert.True(rockets.CmdFireElmoAtNpc(target.NetId));
         Assert.True(f.StepUntil(() => GameObject.FindAll<ElmoProjectile>().Any(e => e.GameObject.ActiveSelf), maxFrames: 30), "a fireball flies");
         Assert.True(ElmoProjectile.HasActiveProjectileFor(npc.Transform), "the NPC's own slow start waits for the fireball");
-        Assert.Equal(speed * RocketDesk.SlowFactor, target.Mover.speedMultiplier.Value, 3);
+        Assert.Equal(speed * 0.7f, target.Mover.speedMultiplier.Value, 3);  // Elmo's Fire slows to 70 %
         Assert.True(f.StepUntil(() => npc.GetComponent<ElmoSlowDebuff>() is { IsSlowActive: true }, maxFrames: 120), "the landing fireball starts the slow");
         Assert.NotNull(npc.GetComponentInChildren<ElmoLightningEffect>());
         Assert.False(ElmoProjectile.HasActiveProjectileFor(npc.Transform));
@@ -178,11 +178,11 @@ public sealed class RocketFireTests : IDisposable
         Assert.NotNull(theirs.GetComponentInChildren<ElmoLightningEffect>());
         Assert.True(theirs.GetComponent<PlayerHealth>()!.elmoEndServerTime > 0, "the slow's end time reaches this client");
         f.World.Steps(3);
-        Assert.Equal(RocketDesk.SlowFactor, other.Mover!.State.speedMultiplier.Value, 3);
+        Assert.Equal(0.7f, other.Mover!.State.speedMultiplier.Value, 3);  // Elmo's Fire slows to 70 %
 
         int hp = other.Health.State.hp.Value;
         Assert.True(rockets.CmdFireRocketAtPlayer(theirs.NetId));
-        Assert.True(f.StepUntil(() => other.Health.State.hp.Value == hp - RocketDesk.RocketDamage), "the rocket hurts the other ship");
+        Assert.True(f.StepUntil(() => other.Health.State.hp.Value == hp - 5000), "the rocket hurts the other ship");
         Assert.True(f.StepUntil(() => GameObject.FindAll<RocketProjectile>().Any(r => r.GameObject.ActiveSelf), maxFrames: 30));
         f.World.Wait(RocketDesk.SlowSeconds);
         Assert.Equal(1f, other.Mover.State.speedMultiplier.Value, 3);

@@ -37,7 +37,7 @@ public sealed class UsernameNoticeRoadTests : IDisposable
         menu.ToggleMenu();
 
         Assert.True(f.StepUntil(() => IsimDegisim.Line is { } l && l.GameObject.ActiveInHierarchy), "the line shows");
-        Assert.Equal("Next name change from " + IsimDegisim.Format(changed + NameChangeDesk.WaitingDays * 86400L), IsimDegisim.Line!.Text);
+        Assert.Equal("Next name change from " + IsimDegisim.Format(changed + 30 * 86400L), IsimDegisim.Line!.Text);  // the next name change 30 days later
         Assert.Same(menu.profileUsernameSaveBtn!.Transform.Parent, IsimDegisim.Line.Transform.Parent);
     }
 

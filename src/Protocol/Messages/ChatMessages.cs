@@ -20,15 +20,8 @@ public sealed record ChatSendMessage
 }
 
 /// <summary>Server to client; chat and notices.</summary>
-public sealed record ChatReceiveMessage
+public sealed record ChatReceiveMessage : ChatLineFields
 {
-    public string? senderName;
-    public string? senderPlayerName;
-    public int senderId;
-    public bool isAdmin;
-    public string? guildTag;
-    public string? message;
-    public int channel;
     public bool isWhisper;
     public string? whisperTargetName;
     public string? whisperTargetPlayerName;
@@ -36,76 +29,47 @@ public sealed record ChatReceiveMessage
 
     public static void Write(NetworkWriter w, ChatReceiveMessage m)
     {
-        w.WriteString(m.senderName);
-        w.WriteString(m.senderPlayerName);
-        w.WriteVarInt(m.senderId);
-        w.WriteBool(m.isAdmin);
-        w.WriteString(m.guildTag);
-        w.WriteString(m.message);
-        w.WriteVarInt(m.channel);
+        WriteLine(w, m);
         w.WriteBool(m.isWhisper);
         w.WriteString(m.whisperTargetName);
         w.WriteString(m.whisperTargetPlayerName);
         w.WriteVarInt(m.whisperTargetId);
     }
 
-    public static ChatReceiveMessage Read(NetworkReader r) => new()
+    public static ChatReceiveMessage Read(NetworkReader r)
     {
-        senderName = r.ReadString(),
-        senderPlayerName = r.ReadString(),
-        senderId = r.ReadVarInt(),
-        isAdmin = r.ReadBool(),
-        guildTag = r.ReadString(),
-        message = r.ReadString(),
-        channel = r.ReadVarInt(),
-        isWhisper = r.ReadBool(),
-        whisperTargetName = r.ReadString(),
-        whisperTargetPlayerName = r.ReadString(),
-        whisperTargetId = r.ReadVarInt(),
-    };
+        var m = ReadLine(r, new ChatReceiveMessage());
+        m.isWhisper = r.ReadBool();
+        m.whisperTargetName = r.ReadString();
+        m.whisperTargetPlayerName = r.ReadString();
+        m.whisperTargetId = r.ReadVarInt();
+        return m;
+    }
 }
 
 /// <summary>Server to client; chat and notices.</summary>
-public sealed record ChatWhisperReceiveMessage
+public sealed record ChatWhisperReceiveMessage : ChatLineFields
 {
-    public string? senderName;
-    public string? senderPlayerName;
-    public int senderId;
-    public bool isAdmin;
-    public string? guildTag;
-    public string? message;
-    public int channel;
     public string? whisperTargetName;
     public string? whisperTargetPlayerName;
     public int whisperTargetId;
 
     public static void Write(NetworkWriter w, ChatWhisperReceiveMessage m)
     {
-        w.WriteString(m.senderName);
-        w.WriteString(m.senderPlayerName);
-        w.WriteVarInt(m.senderId);
-        w.WriteBool(m.isAdmin);
-        w.WriteString(m.guildTag);
-        w.WriteString(m.message);
-        w.WriteVarInt(m.channel);
+        WriteLine(w, m);
         w.WriteString(m.whisperTargetName);
         w.WriteString(m.whisperTargetPlayerName);
         w.WriteVarInt(m.whisperTargetId);
     }
 
-    public static ChatWhisperReceiveMessage Read(NetworkReader r) => new()
+    public static ChatWhisperReceiveMessage Read(NetworkReader r)
     {
-        senderName = r.ReadString(),
-        senderPlayerName = r.ReadString(),
-        senderId = r.ReadVarInt(),
-        isAdmin = r.ReadBool(),
-        guildTag = r.ReadString(),
-        message = r.ReadString(),
-        channel = r.ReadVarInt(),
-        whisperTargetName = r.ReadString(),
-        whisperTargetPlayerName = r.ReadString(),
-        whisperTargetId = r.ReadVarInt(),
-    };
+        var m = ReadLine(r, new ChatWhisperReceiveMessage());
+        m.whisperTargetName = r.ReadString();
+        m.whisperTargetPlayerName = r.ReadString();
+        m.whisperTargetId = r.ReadVarInt();
+        return m;
+    }
 }
 
 /// <summary>Server to client; chat and notices.</summary>

@@ -73,7 +73,7 @@ public sealed class LogTests : IDisposable
     {
         for (int i = 0; i < 50; i++) Log.Error("[Net] same failure");
         Log.Error("[Net] another failure");
-        Assert.Equal(Log.FloodLines, Lines("[Net] same failure"));
+        Assert.Equal(5, Lines("[Net] same failure"));  // a line repeated within the flood window is written five times
         Assert.Equal(1, Lines("[Net] another failure"));
     }
 
@@ -90,6 +90,6 @@ public sealed class LogTests : IDisposable
         }
 
         Assert.Contains("W [Test] into the file", File.ReadAllText(logFile));
-        Assert.Equal(Log.FileRollBytes + 1, new FileInfo(Path.Combine(dataPath, "logs", "tidewake.previous.log")).Length);
+        Assert.Equal((8 << 20) + 1, new FileInfo(Path.Combine(dataPath, "logs", "tidewake.previous.log")).Length);  // the log rolls over past 8 MiB
     }
 }

@@ -88,7 +88,7 @@ public sealed class PackagedArtTests : IDisposable
         var set = EliteSpriteSet.Load(path);
 
         Assert.NotNull(set);
-        Assert.Equal(EliteSpriteSet.SlotCount, set.AssignedCount);
+        Assert.Equal(24, set.AssignedCount);  // a set's picture slots
         Assert.True(set.eliteLevel > 0);
     }
 

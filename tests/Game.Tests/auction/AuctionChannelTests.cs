@@ -176,7 +176,7 @@ public sealed class AuctionChannelTests : IDisposable
         var round = new Tidewake.LocalServer.Auction.AuctionRound("hafta", 3, 207, 4102444800, lots);
         string json = Tidewake.LocalServer.Auction.AuctionJson.State([round], 7, 1000);
         var pieces = AuctionBridge.Pieces(42, json, 300)!;
-        Assert.InRange(pieces.Count, 2, AuctionBridge.MaxPieces);
+        Assert.InRange(pieces.Count, 2, 64);  // the most pieces one message is cut into
 
         for (int i = pieces.Count - 1; i >= 0; i--) MezatPencere.Govde(pieces[i]);
 

@@ -94,7 +94,7 @@ public sealed class CannonIndicatorTests : IDisposable
         w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
             new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 75, 16, NpcClickAttack.FlareAmmoId, false, "1-1", false).Write(a));
         var flares = Flying();
-        Assert.Equal(before + NpcClickAttack.FlareVolleyCount, flares.Count);
+        Assert.Equal(before + 8, flares.Count);
         Assert.Single(flares, f => f.ShowsDamage);
         Assert.InRange(flares.Max(f => f.WaitDelay), 0.07f, 0.84f);
         w.Sea.Wait(2.5);

@@ -35,7 +35,7 @@ public sealed class SpyTrackTests
     [Fact]
     public void SixteenPendingRequestsRefuseTheNextWithoutFocusingIt()
     {
-        for (int i = 1; i <= SpyTrack.MaxPending; i++) Assert.Equal(SpyTrack.AddResult.Ok, t.TryAdd(i % 2, i, null, 1f, out _));
+        for (int i = 1; i <= 16; i++) Assert.Equal(SpyTrack.AddResult.Ok, t.TryAdd(i % 2, i, null, 1f, out _));
         Assert.Equal(SpyTrack.AddResult.Full, t.TryAdd(0, 99, null, 1f, out _));
         Assert.Equal("#16", t.Focus(0));
     }
@@ -53,7 +53,7 @@ public sealed class SpyTrackTests
             t.Deliver(0, second, 2, "", Reply(2, "on"), store: false, now: 6f);
         }
         t.TryAdd(0, 6, null, 7f, out _);
-        Assert.Equal(SpyTrack.MaxRows, t.Rows(0).Count);
+        Assert.Equal(5, t.Rows(0).Count);  // the last five targets of a kind stay listed
         Assert.Null(t.RowOf(0, dropped));
         Assert.Equal("#6", t.Rows(0)[0].Keys[0]);
     }

@@ -102,7 +102,7 @@ public sealed class CustomShipTests : IDisposable
         Assert.Equal(6, game.LoadIcon().Width);
 
         var noImage = EliteDef.Get(30)!.LoadIcon();
-        Assert.Equal(EliteDef.GeneratedIconSize, noImage.Width);
+        Assert.Equal(24, noImage.Width);  // a drawn icon's side in pixels
         Assert.True(world.Logged(LogLevel.Warning, "ship 30: icon not loaded: not an image: icon_30"));
     }
 

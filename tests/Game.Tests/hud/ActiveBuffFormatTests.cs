@@ -55,7 +55,7 @@ public sealed class ActiveBuffFormatTests
     public void TheSixOnePieceKindsAreFifteenToTwenty()
     {
         var kinds = Enum.GetValues<ActiveBuffUI.BuffType>();
-        Assert.Equal(ActiveBuffUI.KindCount, kinds.Length);
+        Assert.Equal(24, kinds.Length);  // the buff kinds
         Assert.Equal(Enumerable.Range(15, 6), kinds.Where(ActiveBuffUI.IsOnePieceBuffType).Select(k => (int)k));
     }
 

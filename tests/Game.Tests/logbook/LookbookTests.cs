@@ -35,7 +35,7 @@ public sealed class LookbookTests : IDisposable
     {
         for (int i = 1; i <= 201; i++) LookbookUI.LogLoot("loot " + i);
 
-        Assert.Equal(LookbookUI.MaxEntriesPerList, book.QorKayitSayisi(loot: true));
+        Assert.Equal(200, book.QorKayitSayisi(loot: true));
         Assert.Equal("loot 201", Text(true, 0));
         Assert.Equal("loot 2", Text(true, 199));
         Assert.Equal(0, book.QorKayitSayisi(loot: false));

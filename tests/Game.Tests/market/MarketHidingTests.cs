@@ -43,7 +43,7 @@ public sealed class MarketHidingTests : IDisposable
         float slot = (MarketUI.RowWidth - MarketUI.CardWidth) / (MarketUI.Columns - 1);
         var shown = w.Market.shopCards.Where(c => c.itemType == "harpoon" && c.GameObject.ActiveSelf).Take(MarketUI.Columns)
             .Select(c => ((RectTransform)c.Transform).AnchoredPosition.X).ToArray();
-        Assert.Equal(MarketUI.Columns, shown.Length);
+        Assert.Equal(3, shown.Length);  // three cards a row
         for (int n = 0; n < shown.Length; n++) Assert.Equal(n * slot, shown[n], 0.01f);
         Assert.False(MarketGizle.Gizli("harpoon_wooden"));
     }

@@ -107,7 +107,7 @@ public sealed class MoverLayoutTests
         var p = new ShipSpawnPayload();
         var cells = new Vector3Int[250];
         p.SetRoute(cells);
-        Assert.Equal(ShipSpawnPayload.MaxRouteCells * 2, p.PackedCount);
+        Assert.Equal(200 * 2, p.PackedCount);
     }
 
     public static TheoryData<uint, string> Calls => new()

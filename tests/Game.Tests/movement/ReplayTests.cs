@@ -33,7 +33,7 @@ public sealed class ReplayTests : IDisposable
 
         Assert.Equal(Xy(Centre(3, 0)), Xy(ship));
         Assert.False(ship.IsMovingForVisual);
-        Assert.InRange(ship.remoteStopGrace, 0.01f, ShipRouteMove_Mirror.RouteEndStopGrace);
+        Assert.InRange(ship.remoteStopGrace, 0.01f, 0.35f);  // a route end's stop grace in seconds
     }
 
     [Fact]
@@ -192,7 +192,7 @@ public sealed class ReplayTests : IDisposable
 
         Assert.Equal(Xy(Centre(5, 5)), Xy(ship));
         Assert.False(ship.IsMovingForVisual);
-        Assert.Equal(ShipRouteMove_Mirror.StopCallGrace, ship.remoteStopGrace);
+        Assert.Equal(0.5f, ship.remoteStopGrace);  // a stop call's grace in seconds
     }
 
     [Fact]

@@ -146,7 +146,7 @@ public sealed class ClientFreezeDetectorTests : IDisposable
 
         double now = Time.RealtimeSinceStartup - Dt;
         Assert.True(local.IsHardResyncPending && local.SuppressCatchUpForNextCommandRoute);
-        Assert.Equal(now + ShipRouteMove_Mirror.ReliableClickSeconds, local.ReliableClicksUntil);
+        Assert.Equal(now + 1.5f, local.ReliableClicksUntil);  // clicks go reliably for 1.5 s
         Assert.True(other.IsHardResyncPending);
         Assert.False(other.SuppressCatchUpForNextCommandRoute);
         Assert.Equal(0, other.ReliableClicksUntil);

@@ -112,7 +112,7 @@ public sealed class DerlemeAyarTests : IDisposable
 
         Assert.NotNull(DerlemeAyar.Bilgi);
         Assert.True(IPAddress.IsLoopback(IPAddress.Parse(NativeAgAyar.Adres)));
-        Assert.Equal(NativeAgAyar.VarsayilanPort, NativeAgAyar.Port);
+        Assert.Equal((ushort)7777, NativeAgAyar.Port);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class NativeAgAyarTests : IDisposable
         kcp.Port = 1234;
         go.SetActive(true);
 
-        Assert.Equal(NativeAgAyar.KcpZamanAsimiMs, kcp.Timeout);
+        Assert.Equal(30000, kcp.Timeout);
         Assert.Equal(1234, kcp.Port);
         Assert.Same(kcp, manager.Transport);
 
@@ -59,7 +59,7 @@ public sealed class NativeAgAyarTests : IDisposable
 
         NativeAgAyar.KcpErkenUygula(go.GetComponents<NetTransport>());
 
-        Assert.Equal((NativeAgAyar.KcpZamanAsimiMs, NativeAgAyar.KcpZamanAsimiMs), (first.Timeout, second.Timeout));
+        Assert.Equal((30000, 30000), (first.Timeout, second.Timeout));
         Assert.Equal(1234, other.Port);
     }
 
@@ -83,7 +83,7 @@ public sealed class NativeAgAyarTests : IDisposable
 
         kcp.Connect("127.0.0.1", 9);
 
-        Assert.Equal(NativeAgAyar.KcpZamanAsimiMs, kcp.LinkConfig.TimeoutMs);
+        Assert.Equal(30000, kcp.LinkConfig.TimeoutMs);
         kcp.Dispose();
     }
 }

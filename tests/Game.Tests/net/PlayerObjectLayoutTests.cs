@@ -16,8 +16,8 @@ public sealed class PlayerObjectLayoutTests
         var player = PlayerObjectTemplate.Register().Instantiate().GetComponent<NetObject>()!;
         var states = PlayerObjectLayout.States(new PlayerInventoryState(), new PlayerHealthState());
 
-        Assert.Equal(PlayerObjectLayout.ComponentCount, player.Components.Count);
-        Assert.Equal(PlayerObjectLayout.ComponentCount, states.Length);
+        Assert.Equal(21, player.Components.Count);  // the player object's components
+        Assert.Equal(21, states.Length);  // the player object's components
         Assert.Equal(PlayerObjectLayout.MarketUI, player.GetComponent<MarketUI>()!.ComponentIndex);
         Assert.Equal(PlayerObjectLayout.QuestManager, player.GetComponent<QuestManager>()!.ComponentIndex);
         Assert.Equal(PlayerObjectLayout.PlayerInventory, player.GetComponent<PlayerInventory>()!.ComponentIndex);

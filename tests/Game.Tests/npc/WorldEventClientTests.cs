@@ -167,7 +167,7 @@ public sealed class WorldEventClientTests : IDisposable
     [InlineData(7.01f, 0f, 0f, false)]
     [InlineData(0f, 7f, 30f, true)]
     public void TheHalloweenCaptainIsInReachAtSevenUnitsOnThePlaneWhateverTheHeight(float x, float y, float z, bool near) =>
-        Assert.Equal(near, HalloweenGroupRunNpc.FlatDistance(new Vector3(x, y, z), Vector3.Zero) <= HalloweenGroupRunNpc.UseDistance);
+        Assert.Equal(near, HalloweenGroupRunNpc.FlatDistance(new Vector3(x, y, z), Vector3.Zero) <= 7f);
 
     [Theory]
     [InlineData(1, 10, true)]

@@ -271,7 +271,7 @@ public sealed class AbilityTests : IDisposable
         w.Runtime.RunFor(1, NetWorld.Frame);
         Assert.Equal(0.12f, shown.LocalPosition.Y - y, 1);
         var sprite = shown.GameObject.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(PlayerEmoteSystem.EmoteSize, MathF.Max(sprite.Sprite!.WorldSize.X, sprite.Sprite.WorldSize.Y) * shown.LocalScale.X, 3);
+        Assert.Equal(1.2f, MathF.Max(sprite.Sprite!.WorldSize.X, sprite.Sprite.WorldSize.Y) * shown.LocalScale.X, 3);  // an emote's size in sea units
         w.Runtime.RunFor(1.5, NetWorld.Frame);
         Assert.Null(ship.Transform.Find("WorldEmote_emote_3"));
     }

@@ -110,7 +110,7 @@ public sealed class BattlePointsTests : IDisposable
     {
         var panel = Panel();
         panel.OnLeaderboardUpdated(Entries(10_000));
-        Assert.Equal(BattlePointsPanelUI.LeaderboardLimit, panel.rowPool.Count);
+        Assert.Equal(100, panel.rowPool.Count);
         Assert.Equal("(100) Captain100", panel.rowPool[^1].rankNameText!.Text);
     }
 

@@ -122,7 +122,7 @@ public sealed class HallOfFameWindowTests : IDisposable
     {
         var many = Enumerable.Range(1, 10_000).Select(i => new HallOfFameEntry { rank = i, playerName = "C" + i, amount = 10_000 - i }).ToArray();
         ui.OnRankingResponse(new HallOfFameResponseMessage { topEntries = many, nearEntries = [null!, .. many[..3]], myRank = 2 });
-        Assert.Equal(HallOfFameUI.MaxTopRows, Rows(ui.topEntriesParent).Count);
+        Assert.Equal(100, Rows(ui.topEntriesParent).Count);  // the top list's rows
         Assert.Equal(("0", "", "0"), Rows(ui.nearEntriesParent)[0]);
         Assert.Equal(1, world.Logs.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("10000 top", StringComparison.Ordinal)));
         Assert.Equal(HallOfFameUI.ROW_H * HallOfFameUI.MaxTopRows, ui.topEntriesParent!.SizeDelta.Y);

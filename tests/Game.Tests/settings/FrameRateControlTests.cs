@@ -50,12 +50,12 @@ public sealed class FrameRateControlTests : IDisposable
             watcher.Denetle(t + 0.5f);
             watcher.Denetle(t + 0.9f);
         }
-        Assert.Equal(KareHizi.HizliDenetim, watcher.Denetimler);
+        Assert.Equal(20, watcher.Denetimler);  // the one-second checks after start-up
 
         watcher.Denetle(KareHizi.HizliDenetim - 0.5f + 9.9f);
-        Assert.Equal(KareHizi.HizliDenetim, watcher.Denetimler);
+        Assert.Equal(20, watcher.Denetimler);  // the one-second checks after start-up
         watcher.Denetle(KareHizi.HizliDenetim - 0.5f + 10f);
-        Assert.Equal(KareHizi.HizliDenetim + 1, watcher.Denetimler);
+        Assert.Equal(20 + 1, watcher.Denetimler);  // the one-second checks after start-up
     }
 
     [Fact]

@@ -153,7 +153,7 @@ public sealed class HullMeasurementTests : IDisposable
         var slots = m.Live[670];
         Assert.Equal(new TasarimKonum.Kayma(2, -1), slots[TasarimKonum.Grup("up")]);
         Assert.Equal(new TasarimKonum.Kayma(5, 3), slots[TasarimKonum.Grup("left")]);
-        Assert.Equal(new TasarimKonum.Kayma(2, TasarimKonum.MaxPx - 1), slots[TasarimKonum.Grup("low_upLeft")]);  // 900 counts as 300
+        Assert.Equal(new TasarimKonum.Kayma(2, 300f - 1), slots[TasarimKonum.Grup("low_upLeft")]);  // 900 counts as 300
         Assert.Equal(new TasarimKonum.Kayma(10, 0), m.Test[670][0]);
     }
 

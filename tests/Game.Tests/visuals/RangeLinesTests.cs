@@ -61,7 +61,7 @@ public sealed class RangeLinesTests : IDisposable
         var rocket = MenzilCizgi.RoketCizgisi!;
         float range = RoketMenzil.Hesapla(RocketAttackSystem.LocalInstance, RocketAttackSystem.ROCKET_ID);
         Assert.True(range > 0);
-        Assert.Equal(MenzilCizgi.Seg + 1, rocket.PositionCount);
+        Assert.Equal(80 + 1, rocket.PositionCount);  // the rocket ring of 80 segments
         Assert.Equal(range, Radius(rocket, c, 20), 3);
         Assert.Equal(MenzilCizgi.RoketAlfa, rocket.StartColor.A, 3);
         var label = MenzilCizgi.RoketEtiketi!;
@@ -90,8 +90,8 @@ public sealed class RangeLinesTests : IDisposable
         w.SetVision(ship, 180);
         w.Steps(2);
         var c = seer.GetShipCenter();
-        Assert.Equal(SeersVisionAbility.RingVerticalRatio, MenzilCizgi.DikeyOran);
-        Assert.Equal(seer.GetCannonRange() * SeersVisionAbility.RingVerticalRatio, Radius(seer.CannonRing!, c, 20), 3);
+        Assert.Equal(0.7f, MenzilCizgi.DikeyOran);
+        Assert.Equal(seer.GetCannonRange() * 0.7f, Radius(seer.CannonRing!, c, 20), 3);
         Assert.Null(MenzilCizgi.RoketCizgisi);
     }
 }

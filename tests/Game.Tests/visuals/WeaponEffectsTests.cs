@@ -335,7 +335,7 @@ public sealed class StyledRocketTests : IDisposable
         Assert.True(SilahEfekti.Loaded, "the weapon styles load after the third second");
         var npc = Target(62);
         var rocket = Fire(npc);
-        float duration = rocket.duration;
+        float duration = rocket.Duration;
         w.Sea.Step();
         Assert.True(GokAtesi.Acik);
         Assert.Equal(1, GokAtesi.FlyingCount);
@@ -351,12 +351,12 @@ public sealed class StyledRocketTests : IDisposable
             highest = MathF.Max(highest, head.Transform.Position.Y);
             puffs = Math.Max(puffs, GameObject.FindAll<SpriteRenderer>().Count(r => r.GameObject.Name == GokAtesi.SmokeName && r.GameObject.ActiveSelf));
         }
-        Assert.Equal(duration, rocket.duration);
+        Assert.Equal(duration, rocket.Duration);
         Assert.Equal(1, SilahEfekti.Vuran);
         Assert.Equal(0, GokAtesi.FlyingCount);
         Assert.False(head.ActiveSelf, "the head goes back to its pool");
         Assert.True(highest > npc.Transform.Position.Y + 0.5f, "the head arcs over the sea");
-        Assert.InRange(puffs, 5, GokAtesi.MaxPuff);
+        Assert.InRange(puffs, 5, 64);
         Assert.Equal(0, SilahEfekti.BoomCount);
         Assert.Equal(1, Impacts());
     }
@@ -367,7 +367,7 @@ public sealed class StyledRocketTests : IDisposable
         GokAtesi.Ayar.Deger["skyfire.journey"] = 1.5;
         var rocket = Fire(Target(63));
         w.Sea.Step();
-        Assert.Equal(1.5f, rocket.duration);
+        Assert.Equal(1.5f, rocket.Duration);
         w.Sea.Wait(1.4);
         Assert.Equal(0, SilahEfekti.Vuran);
         w.Sea.Wait(0.2);

@@ -55,7 +55,7 @@ public sealed class HarpoonRulesTests : IDisposable
         var target = new GameObject("Whale");
         target.Transform.Position = new Vector3(3, 0, 0);
         var harpoon = HarpoonProjectile.SpawnHarpoonTracking(default, target.Transform, 0, null, bloodOnImpact: true)!;
-        Assert.Equal(0.5f, harpoon.duration, 4);
+        Assert.Equal(0.5f, harpoon.Duration, 4);
         world.Wait(0.25);
         target.Transform.Position = new Vector3(3, 1, 0);
         world.Wait(0.3);

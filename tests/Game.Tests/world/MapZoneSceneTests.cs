@@ -50,7 +50,7 @@ public sealed class MapZoneSceneTests : IDisposable
         Assert.Equal("SeaBounds 1-2", world.Controller.seaBounds!.Name);
         Assert.Equal("SeaBounds 1-2", zone.GetComponent<ShipRouteMove_Mirror>()!.GetSeaBounds()!.Name);
         Assert.Equal("Map 1-2", zone.MapNotifyText);
-        Assert.InRange(zone.MapNotifyTimer, MapZoneManager.MapNotifySeconds - 0.05f, MapZoneManager.MapNotifySeconds);
+        Assert.InRange(zone.MapNotifyTimer, 2f - 0.05f, 2f);
         world.Wait(MapZoneManager.MapNotifySeconds);
         Assert.Equal(0, zone.MapNotifyTimer);
 

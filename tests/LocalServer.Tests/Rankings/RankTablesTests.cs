@@ -8,8 +8,8 @@ public sealed class RankTablesTests
     [Fact]
     public void TheBattlePointsTableHasSixtyOneAscendingRanksWithANameEach()
     {
-        Assert.Equal(BattlePointsTable.RankCount, BattlePointsTable.Thresholds.Length);
-        Assert.Equal(BattlePointsTable.RankCount, BattlePointsTable.Names.Length);
+        Assert.Equal(61, BattlePointsTable.Thresholds.Length);
+        Assert.Equal(61, BattlePointsTable.Names.Length);
         for (int i = 1; i < BattlePointsTable.Thresholds.Length; i++) Assert.True(BattlePointsTable.Thresholds[i] > BattlePointsTable.Thresholds[i - 1]);
     }
 

@@ -31,7 +31,7 @@ public sealed class RankedBoardTests
     public void TenThousandCaptainsAreCutToTheTopHundredAndTheLastStillFindsItsPlace()
     {
         var board = Board([.. Enumerable.Range(1, 10_000).Select(i => ("C" + i.ToString("00000"), (long)(20_000 - i)))]);
-        Assert.Equal(HallOfFameDesk.TopCount, board.Top(HallOfFameDesk.TopCount).Count());
+        Assert.Equal(100, board.Top(HallOfFameDesk.TopCount).Count());  // the hall of fame's top list
         Assert.Equal(10_000, board.Of("C10000").Rank);
         Assert.Equal([9_998, 9_999, 10_000], board.Around(10_000, 2).Select(p => p.Rank));
         Assert.Empty(Board().Top(100));

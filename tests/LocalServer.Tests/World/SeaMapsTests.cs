@@ -27,7 +27,7 @@ public sealed class SeaMapsTests
         string[] ids = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "5-1", "5-2", "6-1", "6-2", "7-1", "7-2", "8-1", "8-2",
             "9-1", "9-2", "10-1", "10-2", "Nimba", "SafeHeaven", "TropicalMap"];
         foreach (var id in ids) Assert.NotNull(Packaged[id]);
-        Assert.Equal(ids.Length + BonusMapCopies.MaxCopies, Packaged.All.Count);
+        Assert.Equal(ids.Length + 8, Packaged.All.Count);
         Assert.Same(Packaged["SafeHeaven"], Packaged["safeheaven"]);
         Assert.Null(Packaged["11-1"]);
     }

@@ -219,7 +219,7 @@ public sealed class ServerEdgeTransportTests : IDisposable
         for (int i = 0; i < 10; i++) Hello();
         Pump(null, () => false, steps: 400);
         answers.AddRange(Drain(spoofed));
-        Assert.Equal(KcpServerTransport.MaxHelloAnswers, answers.Count);
+        Assert.Equal(8, answers.Count);  // hello answers to one address at most
         Assert.True(answers.Sum(a => a.Length) <= 2 * hellos * hello.Length, answers.Sum(a => a.Length) + " bytes for " + hellos * hello.Length);
         Assert.All(answers, a => Assert.True(HoldsServerHello(a)));
         Assert.Single(answers.Select(CookieOf).Distinct());

@@ -6,13 +6,16 @@ namespace Tidewake.Net.Tests.Protocol;
 
 /// <summary>
 /// An independent encoder of the record rule by reflection (public fields in declaration order,
-/// each by its type's rule), and a filler that gives every field a distinct value, so a codec that
-/// skips, swaps or re-encodes a field shows up.
+/// a base record's first, each by its type's rule), and a filler that gives every field a distinct
+/// value, so a codec that skips, swaps or re-encodes a field shows up.
 /// </summary>
 static class RecordRule
 {
+    // A base record's fields come first, as its own codec writes them.
     public static FieldInfo[] Fields(Type t) =>
-        t.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
+        t.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => Depth(f.DeclaringType!)).ThenBy(f => f.MetadataToken).ToArray();
+
+    static int Depth(Type t) => t.BaseType == null ? 0 : 1 + Depth(t.BaseType);
 
     public static byte[] Encode(object record)
     {

@@ -20,7 +20,7 @@ public sealed class ResyncLimiterTests
         Assert.False(limiter.Ask(c, 12.9));
         Assert.Empty(limiter.TakeDue(12.99));
 
-        Assert.Equal([c], limiter.TakeDue(10 + ResyncLimiter.IntervalSeconds));
+        Assert.Equal([c], limiter.TakeDue(10 + 3));  // one resync every 3 s
         Assert.Empty(limiter.TakeDue(20));
         // The coalesced answer opened a new interval.
         Assert.False(limiter.Ask(c, 14));

@@ -22,13 +22,7 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
     static Sprite? cachedFireballSprite;
     static int[]? cachedNodeSpriteIndices;
 
-    public Vector3 startPos;
-    public Vector3 endPos;
-    public Transform? trackTarget;
-    public Transform? sourceShip;
-    public float duration;
-    public float elapsed;
-    public float arcHeight;
+    readonly ArcFlight flight = new();
     public bool arrived;
     public float wobbleOffset;
     public float wobbleSpeed;
@@ -38,6 +32,8 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
     readonly ProjectileTrail trail = new(TRAIL_SEGMENT_SPACING, leadSlots: 1);
 
     public int TrailNodeCount => trail.NodeCount;
+
+    public float Duration => flight.Duration;
 
     public static bool HasActiveProjectileFor(Transform? target) => target != null && activeTargets.Contains(target);
 
@@ -53,18 +49,13 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
         if (e == null) return null;
         e.Transform.Position = from;
         e.Transform.Rotation = 0f;
-        e.startPos = from;
-        e.endPos = to;
-        e.trackTarget = track;
-        e.sourceShip = source;
         float d = Vector3.Distance(from, to);
-        e.duration = DurationFor(d);
-        e.arcHeight = Math.Clamp(d * Range(0.15f, 0.35f) * 0.5f, 0.1f, 0.8f);
+        e.flight.Begin(from, to, track, source, Math.Clamp(d * Range(0.15f, 0.35f) * 0.5f, 0.1f, 0.8f), DurationFor(d));
         e.wobbleOffset = Range(0f, 2f * MathF.PI);
         e.wobbleSpeed = Range(3f, 5f);
         e.wobbleAmp = Range(0.15f, 0.35f);
         e.SetUpVisuals(from);
-        e.duration = QorNative.P27ContentMod.SilahEfekti.ElmoKur(e.trail.Head, e.trail.Nodes, from, to, e.duration);
+        e.flight.Duration = QorNative.P27ContentMod.SilahEfekti.ElmoKur(e.trail.Head, e.trail.Nodes, from, to, e.flight.Duration);
         e.effectTarget = track;
         // Targets of a scene that went away while their fireballs flew are dropped here.
         activeTargets.RemoveWhere(static t => t.GameObject.IsDestroyed);
@@ -112,16 +103,17 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
     /// <summary>The flight path: a low arc with an up-and-down wobble that vanishes at both ends.</summary>
     public Vector3 P8PosAt(float t, float wobbleTime)
     {
-        var p = ArcPath.Point(startPos, endPos, arcHeight, t);
+        var p = flight.PointAt(t);
         p.Y += MathF.Sin(MathF.PI * t) * wobbleAmp * MathF.Sin(wobbleSpeed * wobbleTime + wobbleOffset);
         return p;
     }
 
     protected override void Update()
     {
-        QorNative.P27ContentMod.SilahEfekti.ElmoOnce(arrived, elapsed, endPos, trackTarget);
+        var f = flight;
+        QorNative.P27ContentMod.SilahEfekti.ElmoOnce(arrived, f.Elapsed, f.End, f.Target);
         Fly();
-        QorNative.P27ContentMod.SilahEfekti.ElmoSonra(this, trail.Head, trail.Nodes, elapsed, duration, startPos, endPos);
+        QorNative.P27ContentMod.SilahEfekti.ElmoSonra(this, trail.Head, trail.Nodes, f.Elapsed, f.Duration, f.Start, f.End);
     }
 
     void Fly()
@@ -131,14 +123,11 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
             ReleaseToPool();
             return;
         }
-        elapsed += Time.DeltaTime;
-        if (sourceShip is { GameObject.IsDestroyed: false }) startPos = sourceShip.Position;
-        if (trackTarget is { GameObject.IsDestroyed: false }) endPos = trackTarget.Position;
-        float t = duration > 0 ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
-        var p = P8PosAt(t, elapsed);
-        var q = P8PosAt(MathF.Min(t + 0.01f, 1f), elapsed + 0.01f * duration);
+        float t = flight.Step(Time.DeltaTime);
+        var p = P8PosAt(t, flight.Elapsed);
+        var q = P8PosAt(MathF.Min(t + 0.01f, 1f), flight.Elapsed + 0.01f * flight.Duration);
         ArcPath.TryHeading(p, q, 1e-4f, out float angle);
-        trail.Move(p, angle, startPos);
+        trail.Move(p, angle, flight.Start);
         if (t < 1f) return;
         arrived = true;
         if (effectTarget is { GameObject.IsDestroyed: false } target)
@@ -167,7 +156,7 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
 
     public void OnAcquireFromPool()
     {
-        elapsed = 0;
+        flight.Elapsed = 0;
         arrived = false;
         Transform.Rotation = 0f;
     }
@@ -175,9 +164,9 @@ public sealed class ElmoProjectile : Component, IUniversalPoolable
     public void OnReleaseToPool()
     {
         if (effectTarget != null) activeTargets.Remove(effectTarget);
-        startPos = endPos = Vector3.Zero;
-        trackTarget = sourceShip = effectTarget = null;
-        wobbleOffset = wobbleSpeed = wobbleAmp = duration = elapsed = arcHeight = 0;
+        flight.Clear();
+        effectTarget = null;
+        wobbleOffset = wobbleSpeed = wobbleAmp = 0;
         arrived = false;
         DisableVisuals();
         Transform.Rotation = 0f;

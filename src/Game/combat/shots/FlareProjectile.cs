@@ -148,19 +148,5 @@ public sealed class FlareProjectile : Component, IUniversalPoolable
     }
 
     /// <summary>An orange disc, drawn once, when no flare art is packaged.</summary>
-    static Sprite GetFallbackSprite()
-    {
-        if (fallbackSprite != null) return fallbackSprite;
-        var tex = new Texture2D(16, 16, name: "flare");
-        for (int y = 0; y < 16; y++)
-        {
-            for (int x = 0; x < 16; x++)
-            {
-                float dx = x - 7.5f, dy = y - 7.5f;
-                tex.SetPixel(x, y, dx * dx + dy * dy < 36 ? new Color32(255, 153, 26, 255) : new Color32(0, 0, 0, 0));
-            }
-        }
-        tex.Apply();
-        return fallbackSprite = Sprite.Create(tex, 100f, name: "flare");
-    }
+    static Sprite GetFallbackSprite() => fallbackSprite ??= FrameSets.Disc("flare", new Color32(255, 153, 26, 255));
 }

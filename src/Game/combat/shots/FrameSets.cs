@@ -38,5 +38,21 @@ public static class FrameSets
         return digits.Length > 0 && int.TryParse(digits.ToString(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
     }
 
+    /// <summary>A disc of one colour on 16 pixels (radius 6), 100 pixels a unit: the stand-in of a shot without packaged art.</summary>
+    public static Sprite Disc(string name, Color32 colour)
+    {
+        var tex = new Texture2D(16, 16, name: name);
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                float dx = x - 7.5f, dy = y - 7.5f;
+                tex.SetPixel(x, y, dx * dx + dy * dy < 36 ? colour : new Color32(0, 0, 0, 0));
+            }
+        }
+        tex.Apply();
+        return Sprite.Create(tex, 100f, name: name);
+    }
+
     static Sprite Whole(Texture2D tex, string name) => Sprite.Create(tex, Math.Max(tex.Width, tex.Height), name: name);
 }

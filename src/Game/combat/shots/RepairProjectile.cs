@@ -128,19 +128,5 @@ public sealed class RepairProjectile : Component, IUniversalPoolable
     }
 
     /// <summary>A light-blue disc, drawn once, when no repair art is packaged.</summary>
-    static Sprite GetFallbackSprite()
-    {
-        if (fallbackSprite != null) return fallbackSprite;
-        var tex = new Texture2D(16, 16, name: "repair_shot");
-        for (int y = 0; y < 16; y++)
-        {
-            for (int x = 0; x < 16; x++)
-            {
-                float dx = x - 7.5f, dy = y - 7.5f;
-                tex.SetPixel(x, y, dx * dx + dy * dy < 36 ? new Color32(166, 230, 255, 255) : new Color32(0, 0, 0, 0));
-            }
-        }
-        tex.Apply();
-        return fallbackSprite = Sprite.Create(tex, 100f, name: "repair_shot");
-    }
+    static Sprite GetFallbackSprite() => fallbackSprite ??= FrameSets.Disc("repair_shot", new Color32(166, 230, 255, 255));
 }

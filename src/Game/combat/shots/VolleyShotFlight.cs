@@ -8,26 +8,21 @@ using Tidewake.Engine;
 /// </summary>
 public sealed class VolleyShotFlight
 {
-    Vector3 startPos;
-    Vector3 endPos;
-    Transform? trackTarget;
+    readonly ArcFlight path = new();
     Transform? sourceShip;
-    float duration;
-    float elapsed;
-    float arcHeight;
     float waitDelay;
 
-    public float Duration => duration;
+    public float Duration => path.Duration;
 
-    public float ArcHeight => arcHeight;
+    public float ArcHeight => path.Arc;
 
     public float WaitDelay => waitDelay;
 
     /// <summary>The target while it lives, else null.</summary>
-    public Transform? LiveTarget => Alive(trackTarget) ? trackTarget : null;
+    public Transform? LiveTarget => path.LiveTarget;
 
     /// <summary>Where the shot lands: the target's last known position.</summary>
-    public Vector3 EndPos => endPos;
+    public Vector3 EndPos => path.End;
 
     public static float GetArcHeight(float distance) => Math.Clamp(0.25f * distance, 0.3f, 1.5f);
 
@@ -35,12 +30,10 @@ public sealed class VolleyShotFlight
 
     public void Begin(Vector3 from, Vector3 to, Transform? track, Transform? source, float delay)
     {
-        startPos = from;
-        endPos = to;
-        trackTarget = track;
         sourceShip = source;
         waitDelay = delay;
-        elapsed = 0;
+        // The shot leaves from where the shooter is when its wait ends, and does not follow it in flight.
+        path.Begin(from, to, track, null, 0, 0);
         Plan();
     }
 
@@ -51,36 +44,36 @@ public sealed class VolleyShotFlight
         {
             waitDelay -= dt;
             if (waitDelay > 0) return false;
-            if (Alive(sourceShip))
+            if (sourceShip is { } source && source.GameObject.IsAlive())
             {
-                startPos = sourceShip!.Position;
-                transform.Position = startPos;
+                path.Start = source.Position;
+                transform.Position = path.Start;
                 Plan();
             }
             renderer.Enabled = true;
         }
-        elapsed += dt;
-        if (Alive(trackTarget)) endPos = trackTarget!.Position;
-        float t = Math.Clamp(elapsed / duration, 0, 1);
-        var pos = CannonballProjectile.ArcPoint(startPos, endPos, arcHeight, t);
+        float t = path.Step(dt);
+        var pos = path.PointAt(t);
         transform.Position = pos;
         if (t < 0.99f)
         {
-            var ahead = CannonballProjectile.ArcPoint(startPos, endPos, arcHeight, Math.Clamp((elapsed + 0.02f) / duration, 0, 1)) - pos;
+            var ahead = path.PointAt(path.FractionAt(path.Elapsed + 0.02f)) - pos;
             if (ahead.X * ahead.X + ahead.Y * ahead.Y > 1e-9f) transform.LocalRotation = MathF.Atan2(ahead.Y, ahead.X) * 180f / MathF.PI;
         }
         return t >= 1f;
     }
 
     /// <summary>Lets go of the ships, so a pooled shot holds no scene objects.</summary>
-    public void Clear() => trackTarget = sourceShip = null;
+    public void Clear()
+    {
+        path.Clear();
+        sourceShip = null;
+    }
 
     void Plan()
     {
-        float d = Vector3.Distance(startPos, endPos);
-        arcHeight = GetArcHeight(d);
-        duration = GetFlightDuration(d);
+        float d = Vector3.Distance(path.Start, path.End);
+        path.Arc = GetArcHeight(d);
+        path.Duration = GetFlightDuration(d);
     }
-
-    static bool Alive(Transform? t) => t != null && t.GameObject.IsAlive();
 }

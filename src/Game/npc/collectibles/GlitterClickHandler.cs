@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewake.Engine;
-using Tidewake.Net.Client;
 
 /// <summary>
 /// The local player's glitter input on its ship: a click on a glitter sends the ship there and
@@ -17,14 +16,9 @@ public sealed class GlitterClickHandler : Component
 
     public float arrivalDistance = 1.5f;
     public float stopPickupDistance = 0.55f;
-    public int npcMask;
-    public Camera? cam;
     public GlitterEntity? targetGlitter;
 
-    ShipRouteMove_Mirror? mover;
-    PlayerHealth? cachedHealth;
-    NetObject? ship;
-    bool localStarted;
+    readonly CollectorShip ship = new();
     internal float pickupRetryTimer;
     internal float autoPickupScanTimer;
     readonly Collider2D[] nearbyGlitterHits = new Collider2D[12];
@@ -32,24 +26,9 @@ public sealed class GlitterClickHandler : Component
     /// <summary>The distance within which a stopped ship asks for a glitter.</summary>
     public float PickupDistance => Math.Max(0.05f, Math.Min(stopPickupDistance, exactPickupRadius));
 
-    void StartLocalPlayer()
-    {
-        localStarted = true;
-        cam = Camera.Main;
-        mover = GetComponent<ShipRouteMove_Mirror>();
-        cachedHealth = GetComponent<PlayerHealth>();
-        int layer = Layers.NameToLayer(NpcClickAttack.NpcLayerName);
-        if (npcMask == 0 && layer >= 0) npcMask = 1 << layer;
-    }
-
     protected override void Update()
     {
-        ship ??= GetComponent<NetObject>();
-        if (ship is not { IsLocalPlayer: true }) return;
-        if (!localStarted) StartLocalPlayer();
-        if (!CollectClick.FrameGate(ship, cachedHealth)) return;
-        cam ??= Camera.Main;
-        if (cam == null) return;
+        if (!ship.Ready(this)) return;
         if (CollectClick.ClickedThisFrame()) HandleClick();
         if (targetGlitter != null && !FollowTarget()) return;
         autoPickupScanTimer -= Time.DeltaTime;
@@ -60,16 +39,17 @@ public sealed class GlitterClickHandler : Component
 
     static bool Gone(GlitterEntity? g) => g == null || g.IsDestroyed || g.sr is { Enabled: false };
 
+    static GlitterEntity? Showing(Collider2D? hit) => CollectClick.On<GlitterEntity>(hit) is { } g && !Gone(g) ? g : null;
+
     public void HandleClick()
     {
-        if (cam == null || npcMask == 0) return;
-        var glitter = CollectClick.On<GlitterEntity>(Physics2D.OverlapPoint(CollectClick.ClickPoint(cam), npcMask));
+        if (ship.Cam == null || ship.Mask == 0) return;
+        var glitter = CollectClick.On<GlitterEntity>(Physics2D.OverlapPoint(CollectClick.ClickPoint(ship.Cam), ship.Mask));
         if (glitter != null && glitter.sr is { Enabled: true })
         {
             targetGlitter = glitter;
             pickupRetryTimer = 0;
-            mover ??= GetComponent<ShipRouteMove_Mirror>();
-            CollectClick.SendShip(mover, glitter.Transform.Position);
+            ship.SendTo(this, glitter.Transform.Position);
         }
         else targetGlitter = null;
     }
@@ -83,18 +63,11 @@ public sealed class GlitterClickHandler : Component
             targetGlitter = null;
             return false;
         }
-        float d = Distance(target);
+        float d = CollectorShip.Distance(this, target.Transform.Position);
         if (d > arrivalDistance) return true;
-        if (mover is { netMoving: true } || d > PickupDistance) return false;
+        if (ship.Moving || d > PickupDistance) return false;
         Ask(target);
         return true;
-    }
-
-    float Distance(Component c)
-    {
-        var a = Transform.Position;
-        var b = c.Transform.Position;
-        return Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
     }
 
     void Ask(GlitterEntity glitter)
@@ -108,25 +81,10 @@ public sealed class GlitterClickHandler : Component
     /// <summary>Asks for the nearest glitter the stopped ship touches.</summary>
     public void TryAutoPickupNearbyGlitter()
     {
-        if (npcMask == 0 || mover is { netMoving: true }) return;
+        if (ship.Mask == 0 || ship.Moving) return;
         float radius = Math.Max(0.05f, Math.Min(arrivalDistance, Math.Min(stopPickupDistance, exactPickupRadius)));
         var at = new Vector2(Transform.Position.X, Transform.Position.Y);
-        int n = Physics2D.OverlapCircleNonAlloc(at, radius, nearbyGlitterHits, npcMask);
-        GlitterEntity? best = null;
-        float bestSq = float.MaxValue;
-        for (int i = 0; i < n; i++)
-        {
-            var g = CollectClick.On<GlitterEntity>(nearbyGlitterHits[i]);
-            nearbyGlitterHits[i] = null!;
-            if (Gone(g)) continue;
-            var p = g!.Transform.Position;
-            float sq = Vector2.DistanceSquared(at, new Vector2(p.X, p.Y));
-            if (sq < bestSq)
-            {
-                bestSq = sq;
-                best = g;
-            }
-        }
-        if (best != null) Ask(best);
+        int n = Physics2D.OverlapCircleNonAlloc(at, radius, nearbyGlitterHits, ship.Mask);
+        if (CollectorShip.Nearest(nearbyGlitterHits, n, at, Showing, null) is { } best) Ask(best);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewake.Engine;
-using Tidewake.Net.Client;
 
 /// <summary>
 /// The local player's chest input on its ship: a click near a chest sends the ship there; a chest
@@ -17,52 +16,32 @@ public sealed class SeaChestClickHandler : Component
     public float arrivalDistance = 1.5f;
     public float stopOpenDistance = 0.55f;
     public float clickRadius = 0.2f;
-    public int chestMask;
-    public Camera? cam;
     public SeaChestEntity? targetChest;
     public SeaChestEntity? lastOpenAttemptChest;
 
-    ShipRouteMove_Mirror? mover;
-    PlayerHealth? cachedHealth;
-    NetObject? ship;
-    bool localStarted;
+    readonly CollectorShip ship = new();
     internal float openRetryTimer;
     internal float autoOpenScanTimer;
     readonly Collider2D[] nearbyChestHits = new Collider2D[12];
     readonly Collider2D[] clickChestHits = new Collider2D[12];
     Func<SeaChestEntity, float, bool>? withinOpenDistance;
 
-    void StartLocalPlayer()
-    {
-        localStarted = true;
-        cam = Camera.Main;
-        mover = GetComponent<ShipRouteMove_Mirror>();
-        cachedHealth = GetComponent<PlayerHealth>();
-        int layer = Layers.NameToLayer(NpcClickAttack.NpcLayerName);
-        if (chestMask == 0 && layer >= 0) chestMask = 1 << layer;
-    }
-
     /// <summary>The open distance of a chest: the wanted distance capped by the chest's own radius.</summary>
     public float OpenDistance(SeaChestEntity chest) => Math.Max(0.05f, Math.Min(stopOpenDistance, chest.pickupRadius));
 
     protected override void Update()
     {
-        ship ??= GetComponent<NetObject>();
-        if (ship is not { IsLocalPlayer: true }) return;
-        if (!localStarted) StartLocalPlayer();
-        if (!CollectClick.FrameGate(ship, cachedHealth)) return;
-        cam ??= Camera.Main;
-        if (cam == null) return;
+        if (!ship.Ready(this)) return;
         if (CollectClick.ClickedThisFrame()) HandleClick();
-        bool shipStopped = mover is not { netMoving: true };
+        bool shipStopped = !ship.Moving;
         if (targetChest != null && !FollowTarget(targetChest, shipStopped)) return;
         TryAutoOpenNearbyChest(shipStopped);
     }
 
     public void HandleClick()
     {
-        if (chestMask == 0 || cam == null) return;
-        var chest = FindClickedChest(CollectClick.ClickPoint(cam));
+        if (ship.Mask == 0 || ship.Cam == null) return;
+        var chest = FindClickedChest(CollectClick.ClickPoint(ship.Cam));
         if (chest == null)
         {
             lastOpenAttemptChest = null;
@@ -72,8 +51,7 @@ public sealed class SeaChestClickHandler : Component
         if (chest != targetChest) lastOpenAttemptChest = null;
         targetChest = chest;
         openRetryTimer = 0;
-        mover ??= GetComponent<ShipRouteMove_Mirror>();
-        CollectClick.SendShip(mover, chest.Transform.Position);
+        ship.SendTo(this, chest.Transform.Position);
     }
 
     // False ends this frame's work (no scan).
@@ -81,7 +59,7 @@ public sealed class SeaChestClickHandler : Component
     {
         if (!chest.IsDestroyed && chest.isActive)
         {
-            float d = Distance(chest.Transform.Position);
+            float d = CollectorShip.Distance(this, chest.Transform.Position);
             if (d <= arrivalDistance && d <= OpenDistance(chest))
             {
                 if (!shipStopped) return false;
@@ -103,55 +81,28 @@ public sealed class SeaChestClickHandler : Component
         if (lastOpenAttemptChest == chest) lastOpenAttemptChest = null;
     }
 
-    float Distance(Vector3 p)
-    {
-        var a = Transform.Position;
-        return Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(p.X, p.Y));
-    }
-
     /// <summary>The active chest on a collider or a parent of it; null otherwise.</summary>
     public static SeaChestEntity? GetActiveChestFromHit(Collider2D? hit) => CollectClick.On<SeaChestEntity>(hit) is { isActive: true, IsDestroyed: false } c ? c : null;
 
     /// <summary>The active chest nearest the click point within the click radius (the one under it without a radius).</summary>
     public SeaChestEntity? FindClickedChest(Vector2 clickPoint)
     {
-        if (clickRadius <= 0) return GetActiveChestFromHit(Physics2D.OverlapPoint(clickPoint, chestMask));
-        int n = Physics2D.OverlapCircleNonAlloc(clickPoint, clickRadius, clickChestHits, chestMask);
-        return Nearest(clickChestHits, n, clickPoint, null);
-    }
-
-    SeaChestEntity? Nearest(Collider2D[] hits, int n, Vector2 from, Func<SeaChestEntity, float, bool>? accept)
-    {
-        SeaChestEntity? best = null;
-        float bestSq = float.MaxValue;
-        for (int i = 0; i < n; i++)
-        {
-            var chest = GetActiveChestFromHit(hits[i]);
-            hits[i] = null!;
-            if (chest == null) continue;
-            var p = chest.Transform.Position;
-            float sq = Vector2.DistanceSquared(from, new Vector2(p.X, p.Y));
-            if (accept != null && !accept(chest, sq)) continue;
-            if (sq < bestSq)
-            {
-                bestSq = sq;
-                best = chest;
-            }
-        }
-        return best;
+        if (clickRadius <= 0) return GetActiveChestFromHit(Physics2D.OverlapPoint(clickPoint, ship.Mask));
+        int n = Physics2D.OverlapCircleNonAlloc(clickPoint, clickRadius, clickChestHits, ship.Mask);
+        return CollectorShip.Nearest(clickChestHits, n, clickPoint, GetActiveChestFromHit, null);
     }
 
     /// <summary>Opens the nearest chest the stopped ship stands on, once.</summary>
     public void TryAutoOpenNearbyChest(bool shipStopped)
     {
-        if (!shipStopped || chestMask == 0) return;
+        if (!shipStopped || ship.Mask == 0) return;
         autoOpenScanTimer -= Time.DeltaTime;
         if (autoOpenScanTimer > 0) return;
         autoOpenScanTimer = ScanInterval;
         float radius = stopOpenDistance < 0.05f ? 0.05f : Math.Min(stopOpenDistance, MaxScanRadius);
         var at = new Vector2(Transform.Position.X, Transform.Position.Y);
-        int n = Physics2D.OverlapCircleNonAlloc(at, radius, nearbyChestHits, chestMask);
-        var chest = Nearest(nearbyChestHits, n, at, withinOpenDistance ??= WithinOpenDistance);
+        int n = Physics2D.OverlapCircleNonAlloc(at, radius, nearbyChestHits, ship.Mask);
+        var chest = CollectorShip.Nearest(nearbyChestHits, n, at, GetActiveChestFromHit, withinOpenDistance ??= WithinOpenDistance);
         if (chest == null) return;
         if (chest != targetChest) lastOpenAttemptChest = null;
         targetChest = chest;

@@ -13,12 +13,7 @@ public sealed class HarpoonProjectile : Component, IUniversalPoolable
 
     static Sprite? cachedSprite;
 
-    public Vector3 startPos;
-    public Vector3 endPos;
-    public Transform? trackTarget;
-    public float duration;
-    public float elapsed;
-    public float arcHeight;
+    readonly ArcFlight flight = new();
     public bool arrived;
     public int damage;
     public bool showDamageOnArrival;
@@ -26,6 +21,10 @@ public sealed class HarpoonProjectile : Component, IUniversalPoolable
     public bool bloodOnImpact;
 
     SpriteRenderer? sr;
+
+    public float Duration => flight.Duration;
+
+    public float Elapsed => flight.Elapsed;
 
     public static HarpoonProjectile? SpawnHarpoonTracking(Vector3 from, Transform? target, int dmg, Color? dmgColor, bool bloodOnImpact) =>
         target == null ? null : SpawnSingle(from, target.Position, target, dmg, dmg > 0, dmgColor ?? Color.White, bloodOnImpact);
@@ -44,16 +43,12 @@ public sealed class HarpoonProjectile : Component, IUniversalPoolable
         if (h.sr == null) return h;
         h.sr.Sprite = GetSprite();
         h.sr.SortingOrder = SortingOrder;
-        h.trackTarget = track;
-        h.startPos = from;
-        h.endPos = to;
         h.showDamageOnArrival = showDmg;
         h.damage = dmg;
         h.damageColor = dmgColor;
         h.bloodOnImpact = bloodOnImpact;
         float d = Vector3.Distance(from, to);
-        h.arcHeight = ArcHeightFor(d);
-        h.duration = DurationFor(d);
+        h.flight.Begin(from, to, track, null, ArcHeightFor(d), DurationFor(d));
         return h;
     }
 
@@ -76,9 +71,9 @@ public sealed class HarpoonProjectile : Component, IUniversalPoolable
     // Module 27 sees each frame of the flight, to tie a sunk animal's sink to the harpoon's landing.
     protected override void Update()
     {
-        QorNative.P27ContentMod.GemiEfekti.BeforeShot(arrived, elapsed, trackTarget);
+        QorNative.P27ContentMod.GemiEfekti.BeforeShot(arrived, flight.Elapsed, flight.Target);
         Fly();
-        QorNative.P27ContentMod.GemiEfekti.AfterShot(!GameObject.ActiveSelf, elapsed, this);
+        QorNative.P27ContentMod.GemiEfekti.AfterShot(!GameObject.ActiveSelf, flight.Elapsed, this);
     }
 
     void Fly()
@@ -88,22 +83,15 @@ public sealed class HarpoonProjectile : Component, IUniversalPoolable
             ReleaseToPool();
             return;
         }
-        elapsed += Time.DeltaTime;
-        if (trackTarget is { GameObject.IsDestroyed: false }) endPos = trackTarget.Position;
-        float t = duration > 0 ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
-        var p = P8Evaluate(startPos, endPos, arcHeight, t);
+        float t = flight.Step(Time.DeltaTime);
+        var p = flight.PointAt(t);
         Transform.Position = p;
-        if (t < 0.99f)
-        {
-            float t2 = duration > 0 ? Math.Clamp((elapsed + 0.02f) / duration, 0f, 1f) : 1f;
-            if (ArcPath.TryHeading(p, P8Evaluate(startPos, endPos, arcHeight, t2), 0.001f, out float angle)) Transform.Rotation = angle;
-        }
+        if (t < 0.99f && ArcPath.TryHeading(p, flight.PointAt(flight.FractionAt(flight.Elapsed + 0.02f)), 0.001f, out float angle)) Transform.Rotation = angle;
         if (t < 1f) return;
         arrived = true;
-        if (bloodOnImpact) ImpactFlash.SpawnBlood(endPos);
-        else ImpactFlash.SpawnImpact(endPos, crit: false);
-        if (showDamageOnArrival && damage > 0)
-            FloatingDamageText.Spawn(trackTarget is { GameObject.IsDestroyed: false } ? trackTarget.Position : endPos, damage, damageColor);
+        if (bloodOnImpact) ImpactFlash.SpawnBlood(flight.End);
+        else ImpactFlash.SpawnImpact(flight.End, crit: false);
+        if (showDamageOnArrival && damage > 0) FloatingDamageText.Spawn(flight.LandingPoint, damage, damageColor);
         ReleaseToPool();
     }
 
@@ -114,18 +102,15 @@ public sealed class HarpoonProjectile : Component, IUniversalPoolable
 
     public void OnAcquireFromPool()
     {
-        elapsed = 0;
+        flight.Clear();
         arrived = false;
-        trackTarget = null;
         Transform.Rotation = 0f;
     }
 
     public void OnReleaseToPool()
     {
-        elapsed = 0;
+        flight.Clear();
         arrived = false;
-        startPos = endPos = Vector3.Zero;
-        trackTarget = null;
         damage = 0;
         showDamageOnArrival = false;
         bloodOnImpact = false;

@@ -20,13 +20,7 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
     static Sprite[]? cachedSprites;
     static Sprite? cachedHeadSprite;
 
-    public Vector3 startPos;
-    public Vector3 endPos;
-    public Transform? trackTarget;
-    public Transform? sourceShip;
-    public float duration;
-    public float elapsed;
-    public float arcHeight;
+    readonly ArcFlight flight = new();
     public bool arrived;
     public int damage;
     public bool showDamageOnArrival;
@@ -37,6 +31,10 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
     public int TrailNodeCount => trail.NodeCount;
 
     public SpriteRenderer? Head => trail.Head;
+
+    public float Duration => flight.Duration;
+
+    public float Elapsed => flight.Elapsed;
 
     static int[] BuildFrameNumbers()
     {
@@ -62,19 +60,14 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         if (r == null) return null;
         r.Transform.Position = from;
         r.Transform.Rotation = 0f;
-        r.startPos = from;
-        r.endPos = to;
-        r.trackTarget = track;
-        r.sourceShip = source;
         r.damage = dmg;
         r.showDamageOnArrival = showDmg;
         QorNative.P14Gorsel.RoketRenk.Uygula(showDmg, ref dmgColor);
         r.damageColor = dmgColor;
         float d = Vector3.Distance(from, to);
-        r.arcHeight = ArcHeightFor(d);
-        r.duration = DurationFor(d);
+        r.flight.Begin(from, to, track, source, ArcHeightFor(d), DurationFor(d));
         r.SetUpVisuals(from);
-        r.duration = QorNative.P27ContentMod.SilahEfekti.RoketKur(r.Head, r.trail.Nodes, from, to, r.duration);
+        r.flight.Duration = QorNative.P27ContentMod.SilahEfekti.RoketKur(r.Head, r.trail.Nodes, from, to, r.flight.Duration);
         return r;
     }
 
@@ -106,20 +99,19 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
         trail.Gather(from);
     }
 
-    public Vector3 GetArcPosition(float t) => ArcPath.Point(startPos, endPos, arcHeight, t);
-
-    public float GetAngleAtT(float t)
+    float AngleAt(float t)
     {
-        ArcPath.TryHeading(GetArcPosition(t), GetArcPosition(MathF.Min(t + 0.01f, 1f)), 1e-4f, out float angle);
+        ArcPath.TryHeading(flight.PointAt(t), flight.PointAt(MathF.Min(t + 0.01f, 1f)), 1e-4f, out float angle);
         return angle;
     }
 
     protected override void Update()
     {
-        QorNative.P27ContentMod.SilahEfekti.RoketOnce(arrived, elapsed, endPos, trackTarget);
+        var f = flight;
+        QorNative.P27ContentMod.SilahEfekti.RoketOnce(arrived, f.Elapsed, f.End, f.Target);
         Fly();
-        QorNative.P27ContentMod.SilahEfekti.RoketSonra(this, trail.Head, trail.Nodes, elapsed, duration, startPos, endPos);
-        QorNative.P14Gorsel.GokAtesi.Sonra(this, arrived, elapsed, ref duration, startPos, endPos, trackTarget, sourceShip, trail.Head, trail.Nodes);
+        QorNative.P27ContentMod.SilahEfekti.RoketSonra(this, trail.Head, trail.Nodes, f.Elapsed, f.Duration, f.Start, f.End);
+        QorNative.P14Gorsel.GokAtesi.Sonra(this, arrived, f.Elapsed, ref f.Duration, f.Start, f.End, f.Target, f.Source, trail.Head, trail.Nodes);
     }
 
     void Fly()
@@ -129,18 +121,12 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
             ReleaseToPool();
             return;
         }
-        elapsed += Time.DeltaTime;
-        if (sourceShip is { GameObject.IsDestroyed: false }) startPos = sourceShip.Position;
-        if (trackTarget is { GameObject.IsDestroyed: false }) endPos = trackTarget.Position;
-        float t = duration > 0 ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
-        var p = GetArcPosition(t);
-        float angle = t < 0.99f ? GetAngleAtT(t) : 0f;
-        trail.Move(p, angle, startPos);
+        float t = flight.Step(Time.DeltaTime);
+        trail.Move(flight.PointAt(t), t < 0.99f ? AngleAt(t) : 0f, flight.Start);
         if (t < 1f) return;
         arrived = true;
-        if (damage >= 1) ImpactFlash.SpawnImpact(endPos, crit: true);
-        if (showDamageOnArrival && damage >= 1)
-            FloatingDamageText.Spawn(trackTarget is { GameObject.IsDestroyed: false } ? trackTarget.Position : endPos, damage, damageColor);
+        if (damage >= 1) ImpactFlash.SpawnImpact(flight.End, crit: true);
+        if (showDamageOnArrival && damage >= 1) FloatingDamageText.Spawn(flight.LandingPoint, damage, damageColor);
         ReleaseToPool();
     }
 
@@ -151,18 +137,15 @@ public sealed class RocketProjectile : Component, IUniversalPoolable
 
     public void OnAcquireFromPool()
     {
-        elapsed = 0;
+        flight.Elapsed = 0;
         arrived = false;
         Transform.Rotation = 0f;
     }
 
     public void OnReleaseToPool()
     {
-        elapsed = 0;
+        flight.Clear();
         arrived = false;
-        startPos = endPos = Vector3.Zero;
-        trackTarget = null;
-        sourceShip = null;
         damage = 0;
         showDamageOnArrival = false;
         damageColor = Color.White;

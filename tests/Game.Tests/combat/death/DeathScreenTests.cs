@@ -84,7 +84,7 @@ public sealed class DeathScreenTests : IDisposable
         {
             if (seen.Count == 0 || seen[^1] != Status) seen.Add(Status);
             Assert.False(screen.respawnButton!.Interactable);
-            Assert.Equal(PlayerDeathUIManager.LockedAlpha, screen.quitGameButton!.GetComponent<Tidewake.Engine.UI.CanvasGroup>()!.Alpha);
+            Assert.Equal(0.35f, screen.quitGameButton!.GetComponent<Tidewake.Engine.UI.CanvasGroup>()!.Alpha);
             world.Step(0.1f);
         }
         Assert.Equal(["3", "2", "1"], seen);
@@ -140,7 +140,7 @@ public sealed class DeathScreenTests : IDisposable
         world.Step();
         hover.OnPointerEnter(new Tidewake.Engine.UI.PointerEventData(new Tidewake.Engine.UI.EventSystem()));
         world.Wait(0.5);
-        Assert.Equal(PlayerDeathUIManager.DeathButtonHoverMultiplier, button.Transform.LocalScale.X, 2);
+        Assert.Equal(1.14f, button.Transform.LocalScale.X, 2);
         screen.OnPlayerDeath(Death());
         world.Wait(0.5);
         Assert.Equal(1f, button.Transform.LocalScale.X, 2);

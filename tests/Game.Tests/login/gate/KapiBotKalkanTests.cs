@@ -77,6 +77,6 @@ public sealed class KapiBotKalkanTests : IDisposable
         KapiBotKalkan.BaglantiDegisti();
 
         Assert.False(KapiBotKalkan.TuzakMi(8), "and with no decoys");
-        Assert.Equal((false, false, KapiBotKalkan.VarsayilanRaporSn), (KapiBotKalkan.SunucuYanitladi, KapiBotKalkan.Izleniyor, KapiBotKalkan.RaporSn));
+        Assert.Equal((false, false, 30), (KapiBotKalkan.SunucuYanitladi, KapiBotKalkan.Izleniyor, KapiBotKalkan.RaporSn));  // the default report interval in seconds
     }
 }

@@ -71,7 +71,7 @@ public sealed class ZoomTests : IDisposable
         world!.Device.PointerPosition = new System.Numerics.Vector2(960, 600);
         world.Device.Wheel = new System.Numerics.Vector2(0, 2);
         world.Step();
-        Assert.Equal(7f - 2 * CameraZoomSlider.WheelStep, zoom.targetZoom, 4);
+        Assert.Equal(7f - 2 * 0.75f, zoom.targetZoom, 4);  // one wheel notch zooms 0.75
         Assert.Equal(zoom.targetZoom, Prefs.GetFloat(CameraZoomSlider.ZOOM_PREF_KEY), 4);
     }
 }

@@ -14,14 +14,14 @@ public sealed class FeedFloodTests
         for (int frame = 0; frame < frames; frame++)
         {
             for (int i = 0; i < perFrame; i++) f.Feed.AddLineRaw("line " + (n++).ToString(CultureInfo.InvariantCulture));
-            Assert.Equal(Math.Min(n, RewardNotificationUI.MaxLiveLines), f.Lines.Count);
+            Assert.Equal(Math.Min(n, 15), f.Lines.Count);  // the feed keeps 15 lines at most
             f.Steps(1);
         }
 
         var expected = Enumerable.Range(n - RewardNotificationUI.MaxLiveLines, RewardNotificationUI.MaxLiveLines)
             .Reverse().Select(i => "line " + i.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(expected, f.Texts());
-        Assert.Equal(RewardNotificationUI.MaxLiveLines, f.Feed.Container!.ChildCount);
+        Assert.Equal(15, f.Feed.Container!.ChildCount);  // the feed keeps 15 lines at most
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class NoticeMessageTests
 
         Assert.True(w.Net.Client.IsConnected, name);
         Assert.Equal(lines, w.Texts());
-        Assert.All(w.Lines, l => Assert.Equal((Color.White, false, RewardNotificationUI.DefaultFontSize), (l.text.Color, l.text.RichText, l.text.FontSize)));
+        Assert.All(w.Lines, l => Assert.Equal((Color.White, false, 13.2f), (l.text.Color, l.text.RichText, l.text.FontSize)));
     }
 
     [Theory]

@@ -98,7 +98,7 @@ public sealed class ModuleKitTextTests : IDisposable
     {
         var kit = new ModuleTranslator(() => "tr", _ => new Dictionary<string, string> { ["a"] = "b" });
         for (int i = 0; i <= ModuleTranslator.MemoLimit; i++) kit.T(" a" + new string(' ', i));
-        Assert.Equal(ModuleTranslator.MemoLimit + 1, kit.Memo);
+        Assert.Equal(4000 + 1, kit.Memo);  // the memo starts over past 4,000 answers
         kit.T("a");
         Assert.Equal(1, kit.Memo);
     }

@@ -38,13 +38,13 @@ public sealed class DisplayNameTextTests
     public void A_long_name_is_clipped_by_whole_characters_with_an_ellipsis()
     {
         var shown = DisplayNameText.Clean(new string('W', 300));
-        Assert.Equal(DisplayNameText.MaxLength, shown.Length);
+        Assert.Equal(32, shown.Length);  // a display name shows 32 characters at most
         Assert.EndsWith("\u2026", shown);
 
         // A family emoji is one character of several code points; it is never cut in half.
         var family = "\uD83D\uDC68\u200D\uD83D\uDC69\u200D\uD83D\uDC67";
         var emojis = DisplayNameText.Clean(string.Concat(Enumerable.Repeat(family, 40)));
-        Assert.Equal(string.Concat(Enumerable.Repeat(family, DisplayNameText.MaxLength - 1)) + "\u2026", emojis);
+        Assert.Equal(string.Concat(Enumerable.Repeat(family, 32 - 1)) + "\u2026", emojis);  // a display name shows 32 characters at most
     }
 
     [Theory]

@@ -244,6 +244,6 @@ public sealed class PlayerPlateTests : IDisposable
             p.guildTag = "<b>X</b>";
         }));
 
-        Assert.Equal("[<b>X</b>] " + new string('W', DisplayNameText.MaxLength - 1) + "\u2026", Drawn(plate.NameLabel!));
+        Assert.Equal("[<b>X</b>] " + new string('W', 32 - 1) + "\u2026", Drawn(plate.NameLabel!));  // a display name shows 32 characters at most
     }
 }

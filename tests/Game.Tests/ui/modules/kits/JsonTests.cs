@@ -63,7 +63,7 @@ public sealed class JsonTests : IDisposable
     {
         string deep = new string('[', 100_000) + new string(']', 100_000);
         Assert.Null(Json.Oku(deep));
-        Assert.NotNull(Json.Oku(new string('[', Json.EnCokDerinlik) + new string(']', Json.EnCokDerinlik)));
+        Assert.NotNull(Json.Oku(new string('[', 128) + new string(']', 128)));  // the deepest nesting read
     }
 
     [Theory]
