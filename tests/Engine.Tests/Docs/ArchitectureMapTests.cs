@@ -5,7 +5,7 @@ namespace Tidewake.Engine.Tests.Docs;
 /// <summary>The architecture page is a map: every link and every repository path it names leads somewhere.</summary>
 public sealed partial class ArchitectureMapTests
 {
-    static readonly string Repository = FindRepository();
+    static readonly string Repository = Tidewake.Testing.RepositoryFolder.Find();
     static readonly string Map = File.ReadAllText(Path.Combine(Repository, "docs", "ARCHITECTURE.md"));
 
     [Fact]
@@ -38,15 +38,6 @@ public sealed partial class ArchitectureMapTests
         string? dir = Path.GetDirectoryName(full);
         return dir != null && Directory.Exists(dir)
             && Directory.EnumerateFiles(dir, Path.GetFileName(full) + ".*").Any();
-    }
-
-    static string FindRepository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tidewake.slnx"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("no Tidewake.slnx above " + AppContext.BaseDirectory);
     }
 
     [GeneratedRegex(@"\]\(([^)#]+)\)")]
