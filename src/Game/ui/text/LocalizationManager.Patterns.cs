@@ -109,13 +109,17 @@ public sealed partial class LocalizationManager
         return null;
     }
 
-    // The server groups the digits of its numbers the English way; they are shown in the language's.
+    // The server groups the digits of its numbers the English way ("100,000 gold"); each such number
+    // in a value is shown in the language's grouping.
     string Regrouped(string value) =>
-        EnglishGroupedNumber().IsMatch(value) && long.TryParse(value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture, out long n)
-            ? Number(n, currentLanguage)
-            : value;
+        value.Contains(',', StringComparison.Ordinal) ? EnglishGroupedNumber().Replace(value, RegroupMatch) : value;
 
-    [GeneratedRegex(@"\A\d{1,3}(?:,\d{3})+\z")]
+    string RegroupMatch(Match m) =>
+        long.TryParse(m.Value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture, out long n)
+            ? Number(n, currentLanguage)
+            : m.Value;
+
+    [GeneratedRegex(@"(?<![\d.,])\d{1,3}(?:,\d{3})+(?![\d,]|\.\d)")]
     private static partial Regex EnglishGroupedNumber();
 
     // Anchored at both ends; each placeholder captures one or more characters of one line, the rest
