@@ -20,6 +20,7 @@ internal sealed class ClientWorld : IDisposable
     public const int Width = 1280;
     public const int Height = 720;
     const float Delta = 1f / 60f;
+    const double SettleSeconds = Tidewake.LocalServer.Chat.ChatDemo.FirstDelay + 15;
 
     readonly BareWindow window;
     readonly string dataPath = Path.Combine(Path.GetTempPath(), "tidewake-bench-client-" + Environment.ProcessId);
@@ -55,8 +56,10 @@ internal sealed class ClientWorld : IDisposable
         world.Runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
         world.SignIn("Bench_" + Environment.ProcessId, "bench password");
         world.AddShips(ships);
-        // The HUD settles, the plates fade in, the chat's lines arrive.
-        for (int i = 0; i < 600; i++) world.Frame();
+        // The HUD settles, the plates fade in, the chat's scripted lines and announcement arrive
+        // (the last some 5 s after entering, on the server's clock) and the announcement has gone.
+        var settling = Stopwatch.StartNew();
+        for (int i = 0; i < 600 || settling.Elapsed.TotalSeconds < SettleSeconds; i++) world.Frame();
         return world;
     }
 

@@ -12,14 +12,16 @@ namespace Tidewake.Game.Bench;
 internal sealed class ServerProcess : IDisposable
 {
     public const string Flag = "--serve";
+    public const string StillFlag = "--serve-still";
     const string ReadyPrefix = "port ";
 
     readonly Process process;
     readonly string dataPath = Path.Combine(Path.GetTempPath(), "tidewake-bench-server-" + Guid.NewGuid().ToString("N"));
 
-    public ServerProcess()
+    /// <param name="still">A still sea (<see cref="StillSea"/>), for frames that measure nothing arriving.</param>
+    public ServerProcess(bool still = false)
     {
-        process = Child.Start(Flag + " " + Child.Quote(dataPath));
+        process = Child.Start((still ? StillFlag : Flag) + " " + Child.Quote(dataPath));
         string? line;
         while ((line = process.StandardOutput.ReadLine()) != null && !line.StartsWith(ReadyPrefix, StringComparison.Ordinal)) { }
         if (line == null) throw new InvalidOperationException("the server did not start: " + process.StandardError.ReadToEnd());
@@ -29,14 +31,32 @@ internal sealed class ServerProcess : IDisposable
     public int Port { get; }
 
     /// <summary>The child's side: serves the sea with the chat's scripted sailors until its input closes.</summary>
-    public static int Serve(string dataPath)
+    public static int Serve(string dataPath, bool still)
     {
         Log.ConsoleOutput = false;
-        using var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, DataPath = dataPath, Setups = [SeaSetups.ChatDemo], PasswordHashIterations = 1000 });
+        Action<LocalGameServer>[] setups = still ? [SeaSetups.ChatDemo, StillSea] : [SeaSetups.ChatDemo];
+        using var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, DataPath = dataPath, Setups = setups, PasswordHashIterations = 1000 });
         server.StartThread();
         Console.WriteLine(ReadyPrefix + server.Port);
         Console.In.ReadToEnd();
         return 0;
+    }
+
+    // Nothing sails into or out of view nor takes a new route: the server's own NPCs (the scheduled
+    // events' among them) are taken out of the sea as they come, its animals held where they swim.
+    static void StillSea(LocalGameServer s)
+    {
+        var sea = s.Sea!;
+        var held = new HashSet<Tidewake.LocalServer.Animals.SeaAnimal>();
+        var afloat = new List<Tidewake.LocalServer.Npc.SeaNpc>();
+        s.AddStep(() =>
+        {
+            afloat.Clear();
+            afloat.AddRange(sea.Npcs.Npcs);
+            foreach (var npc in afloat) sea.Npcs.Retire(npc);
+            foreach (var animal in sea.Animals.Animals)
+                if (held.Add(animal)) sea.Animals.Hold(animal, animal.Position, double.MaxValue / 4);
+        });
     }
 
     public void Dispose()

@@ -41,20 +41,35 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Degrees, counter-clockwise about the screen axis.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; MarkDirty(); }
+        set
+        {
+            if (value == localRotation) return;
+            localRotation = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 Position
@@ -102,8 +117,14 @@ public class Transform
 
     public Vector2 TransformVector(Vector2 local) => Vector2.TransformNormal(local, World);
 
-    public Vector2 InverseTransformPoint(Vector2 worldPoint) =>
-        Matrix3x2.Invert(World, out var inv) ? Vector2.Transform(worldPoint, inv) : Vector2.Zero;
+    public Vector2 InverseTransformPoint(Vector2 worldPoint)
+    {
+        var m = World;
+        // Unrotated, as most placements are: one division an axis instead of a matrix inverse.
+        if (m.M12 == 0 && m.M21 == 0 && m.M11 != 0 && m.M22 != 0)
+            return new Vector2((worldPoint.X - m.M31) / m.M11, (worldPoint.Y - m.M32) / m.M22);
+        return Matrix3x2.Invert(m, out var inv) ? Vector2.Transform(worldPoint, inv) : Vector2.Zero;
+    }
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
@@ -222,9 +243,12 @@ public class Transform
 
     void Recompute()
     {
-        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-            * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        // Scale, then rotation, then translation; written out without a rotation, as most placements are.
+        var local = localRotation == 0
+            ? new Matrix3x2(localScale.X, 0, 0, localScale.Y, localPosition.X, localPosition.Y)
+            : Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
         if (Parent == null)
         {
             world = local;

@@ -49,6 +49,8 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     internal Dir currentDir = Dir.Down;
     internal float lastAngle;
     internal bool hasLastAngle;
+    // The heading last turned towards: the same heading again turns nothing, so its angle is not worked out again.
+    Vector2 lastHeading = new(float.NaN);
 
     public Dir CurrentDir => currentDir;
 
@@ -205,6 +207,8 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     // The hysteresis: measured from the angle at which the facing last changed.
     void TurnTowards(Vector2 v)
     {
+        if (hasLastAngle && v == lastHeading) return;
+        lastHeading = v;
         float a = AngleOf(v);
         if (!hasLastAngle)
         {
@@ -234,6 +238,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         currentDir = DirFromVector_Angle8(chosen);
         lastAngle = AngleOf(chosen);
         hasLastAngle = true;
+        lastHeading = new Vector2(float.NaN);
         animTimer = 0;
         animFrame = 0;
         bool damaged = IsDamagedNow();

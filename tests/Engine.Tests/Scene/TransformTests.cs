@@ -79,6 +79,48 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void WritingThePlacementItHasMovesNoVersionBelowIt()
+    {
+        var parent = new GameObject("p").Transform;
+        var child = new GameObject("c", parent).Transform;
+        parent.LocalPosition = new Vector3(3, 4, 0);
+        parent.LocalScale = new Vector3(2, 2, 1);
+        parent.LocalRotation = 30;
+        _ = child.Position;
+        int parentSeen = parent.Version, childSeen = child.Version;
+
+        parent.LocalPosition = new Vector3(3, 4, 0);
+        parent.LocalScale = new Vector3(2, 2, 1);
+        parent.LocalRotation = 30;
+
+        Assert.Equal(parentSeen, parent.Version);
+        Assert.Equal(childSeen, child.Version);
+        parent.LocalScale = new Vector3(2, 3, 1);
+        Assert.NotEqual(childSeen, child.Version);
+    }
+
+    // A world position written under a parent lands where it was put, rotated parent or not.
+    [Theory]
+    [InlineData(0f, 2f, 0.5f)]
+    [InlineData(90f, 2f, 2f)]
+    [InlineData(33f, 1.5f, 0.25f)]
+    [InlineData(0f, -2f, 4f)]
+    public void AWorldPositionWrittenUnderAParentIsTheOneReadBack(float rotation, float scaleX, float scaleY)
+    {
+        var parent = new GameObject("p").Transform;
+        parent.LocalPosition = new Vector3(-7, 2.5f, 1);
+        parent.LocalRotation = rotation;
+        parent.LocalScale = new Vector3(scaleX, scaleY, 1);
+        var child = new GameObject("c", parent).Transform;
+
+        child.Position = new Vector3(4.25f, -1.5f, 3);
+
+        Assert.Equal(4.25f, child.Position.X, 4);
+        Assert.Equal(-1.5f, child.Position.Y, 4);
+        Assert.Equal(3, child.Position.Z, 4);
+    }
+
+    [Fact]
     public void ParentingUnderOwnDescendantIsRefused()
     {
         var a = new GameObject("a");

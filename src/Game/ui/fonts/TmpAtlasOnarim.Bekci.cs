@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewake.Engine;
 
 namespace QorNative.Derleme;
@@ -25,7 +24,7 @@ public static partial class TmpAtlasOnarim
             if (elapsed < _sonraki) return;
             _i++;
             _sonraki = _i < Zamanlar.Length ? Zamanlar[_i] : elapsed + Sonra;
-            Tara(MathF.Round(elapsed).ToString(CultureInfo.InvariantCulture) + " s", early: false);
+            Tara(elapsed);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -28,16 +29,25 @@ public static partial class TmpAtlasOnarim
     static readonly List<FontAsset> Onarilan = [];
     static readonly List<TextLabel> Yazilar = [];
 
+    // The names of a scan's fonts that had no atlas, for its log line.
+    static readonly List<string> Eksik = [];
+
     // Text elements at the last binding pass; -1 before the first.
     static int _malzemeSayisi = -1;
 
     /// <summary>One scan; returns the number of fonts repaired in it.</summary>
-    public static int Tara(string reason, bool early)
+    public static int Tara(string reason, bool early) => Tara(reason, float.NaN, early);
+
+    /// <summary>The watchdog's scan, <paramref name="seconds"/> after it started: its reason is written only into a line logged.</summary>
+    public static int Tara(float seconds) => Tara(null, seconds, early: false);
+
+    static int Tara(string? reason, float seconds, bool early)
     {
         if (!Acik) return 0;
         Onarilan.Clear();
         int statik = 0;
-        var eksik = new List<string>();
+        var eksik = Eksik;
+        eksik.Clear();
         try
         {
             var fonts = FontAsset.Loaded;
@@ -84,15 +94,17 @@ public static partial class TmpAtlasOnarim
         catch (Exception e)
         {
             Hata++;
-            Log.Warning(Tag + "text font scan (" + reason + "): " + e.Message);
+            Log.Warning(Tag + "text font scan (" + Neden(reason, seconds) + "): " + e.Message);
         }
         if (Onarilan.Count > 0 || statik > 0)
         {
-            Log.Info(Tag + "text fonts (" + reason + "): repaired " + Onarilan.Count + ", made static " + statik
+            Log.Info(Tag + "text fonts (" + Neden(reason, seconds) + "): repaired " + Onarilan.Count + ", made static " + statik
                 + (eksik.Count > 0 ? ", missing atlas: " + string.Join(", ", eksik) : "") + " | " + Durum());
         }
         return Onarilan.Count;
     }
+
+    static string Neden(string? reason, float seconds) => reason ?? MathF.Round(seconds).ToString(CultureInfo.InvariantCulture) + " s";
 
     static Sonuc Onar(FontAsset font, bool early)
     {

@@ -146,6 +146,21 @@ public sealed class FontAtlasRepairTests : IDisposable
     }
 
     [Fact]
+    public void The_watchdogs_scans_with_nothing_to_repair_allocate_nothing()
+    {
+        TmpAtlasOnarim.SahneSonrasi();
+        // The scans at 1, 3, 10 and 30 s make the frames' code ready; the one at 60 s is measured, and the next at 90 s.
+        world.Wait(31);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Wait(29.5);
+        world.Wait(1);
+        world.Wait(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Switched_off_it_scans_nothing()
     {
         var font = Face("Quiet Face");
