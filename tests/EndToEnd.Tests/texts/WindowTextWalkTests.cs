@@ -8,17 +8,33 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 
 /// <summary>
 /// Every window a player opens, in each of the nine languages chosen on the login screen as a player
-/// chooses it: every text shown must come from that language's table, fit its box and be large
-/// enough to read on a 1280 × 720 screen. The failure lists every text that does not.
+/// chooses it, on a screen of the derived class's size: every text shown must come from that
+/// language's table, fit its box, be large enough to read and not be drawn over another text. The
+/// server's and the device's clocks stand at one fixed hour, so the countdowns shown are the same
+/// at whatever hour the walk runs. The failure lists every text that does not pass.
 /// </summary>
-public sealed class WindowTextWalkTests : IDisposable
+public abstract class WindowTextWalkTests : IDisposable
 {
-    // Gold enough for the fleet's founding fee.
-    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false, trophyRoom: true);
+    /// <summary>Just past a Sunday's midnight (UTC): the day's and the week's countdowns are at their longest.</summary>
+    public static readonly DateTime Midnight = new(2026, 12, 27, 0, 0, 30, DateTimeKind.Utc);
+
+    readonly SeaFixture f;
+
+    protected WindowTextWalkTests(int width, int height)
+    {
+        // Gold enough for the fleet's founding fee.
+        f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false, trophyRoom: true, width: width, height: height);
+        double start = f.World.Clock.Now;
+        DateTime Now() => Midnight.AddSeconds(f.World.Clock.Now - start);
+        f.Sea.Raid.UtcNow = Now;
+        f.Server.BidMarket!.UtcNow = () => new DateTimeOffset(Now());
+        DeviceClock.UnixNow = () => new DateTimeOffset(Now()).ToUnixTimeSeconds();
+    }
 
     public void Dispose()
     {
         f.Dispose();
+        DeviceClock.Reset();
         LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
     }
 
@@ -326,3 +342,9 @@ public sealed class WindowTextWalkTests : IDisposable
         Assert.True(walk.Clean, walk.Report());
     }
 }
+
+/// <summary>The walk on the smallest screen the game supports.</summary>
+public sealed class WindowTextWalk1280Tests() : WindowTextWalkTests(1280, 720);
+
+/// <summary>The walk on a full-HD screen.</summary>
+public sealed class WindowTextWalk1920Tests() : WindowTextWalkTests(1920, 1080);
