@@ -35,7 +35,6 @@ sealed partial class VisibleTextWalk
     public VisibleTextWalk(string code)
     {
         Code = code;
-        var culture = LocalizationManager.CultureOf(code);
         bool english = code == LocalizationManager.DefaultLanguage;
         foreach (var line in LanguageTableFile.Parse(LanguageTableFile.Read(code) ?? ""))
         {
@@ -45,15 +44,27 @@ sealed partial class VisibleTextWalk
                 untranslated.Add(value);
                 continue;
             }
-            values.Add(value);
-            values.Add(value.ToUpper(culture));
-            foreach (var part in line.Value.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
-            if (!TextTemplate.HasPlaceholder(value)) continue;
-            // A template of signs alone ("{0} ({1})") still fixes where its values stand; each value is then checked on its own.
-            if (Placeholder().Replace(value, "").Any(c => !char.IsWhiteSpace(c))) templates.Add(TemplatePattern(value));
-            // The words a template writes around its values ("{0} days" writes "days").
-            foreach (var literal in Placeholder().Split(value)) values.Add(literal.Trim());
+            Accept(line.Value);
         }
+    }
+
+    /// <summary>Takes the entries of a window's own table of this language, as those of the language's table.</summary>
+    public void AcceptEntries(IEnumerable<string> entries)
+    {
+        foreach (var entry in entries) Accept(entry);
+    }
+
+    void Accept(string entry)
+    {
+        string value = LocalizationManager.NormalizeKey(StripTags(entry));
+        values.Add(value);
+        values.Add(value.ToUpper(LocalizationManager.CultureOf(Code)));
+        foreach (var part in entry.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
+        if (!TextTemplate.HasPlaceholder(value)) return;
+        // A template of signs alone ("{0} ({1})") still fixes where its values stand; each value is then checked on its own.
+        if (Placeholder().Replace(value, "").Any(c => !char.IsWhiteSpace(c))) templates.Add(TemplatePattern(value));
+        // The words a template writes around its values ("{0} days" writes "days").
+        foreach (var literal in Placeholder().Split(value)) values.Add(literal.Trim());
     }
 
     public string Code { get; }
@@ -249,8 +260,20 @@ sealed partial class VisibleTextWalk
         {
             string n = LocalizationManager.NormalizeKey(line);
             if (Accepts(n)) continue;
-            (untranslated.Contains(n) ? English : Missing).TryAdd("\"" + n + "\"", window + " | " + path);
+            (LeftInEnglish(n) ? English : Missing).TryAdd("\"" + n + "\"", window + " | " + path);
         }
+    }
+
+    // The text, or a piece of it between numbers and signs, is an untranslated entry.
+    bool LeftInEnglish(string n)
+    {
+        if (untranslated.Contains(n)) return true;
+        foreach (var piece in Pieces().Split(n))
+        {
+            string p = piece.Trim();
+            if (untranslated.Contains(p) || untranslated.Contains(p + ":")) return true;
+        }
+        return false;
     }
 
     void CheckFit(TextLabel label, string window, string path)

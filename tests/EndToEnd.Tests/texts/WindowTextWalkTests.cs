@@ -127,11 +127,42 @@ public abstract class WindowTextWalkTests : IDisposable
         Look("ship ledger");
         QorNative.P27ContentMod.GemiDefteri.Close();
 
-        var picker = f.Client.LocalPlayer!.GetComponent<NpcClickAttack>()!.AmmoPicker!;
+        var player = f.Client.LocalPlayer!;
+        var picker = player.GetComponent<NpcClickAttack>()!.AmmoPicker!;
         Assert.True(f.StepUntil(() => picker.IsSlotReady && picker.Popup != null), "the ammunition slot is ready");
         picker.TogglePopup();
         Look("ammunition picker");
         picker.TogglePopup();
+
+        // The quick bars' popups: the boosters, the equipment and the harpoons, with something of each on board.
+        var captain = f.PlayerNamed(f.CaptainName).Inventory.State;
+        captain.rocketItems.Add(new InventoryItemData { itemId = Tidewake.LocalServer.Combat.RocketDesk.RocketId, quantity = 3 });
+        foreach (var row in EquipmentAbilityUI.Rows) captain.equipmentItems.Add(new InventoryItemData { itemId = row.Id, quantity = 3 });
+        var equipment = player.GetComponent<EquipmentAbilityUI>()!;
+        var boosters = player.GetComponent<SpeedBoostPopup>()!;
+        var harpoons = GameObject.FindFirst<HarpoonSelectionUI>(includeInactive: true);
+        Assert.True(f.StepUntil(() => equipment.P17UiReady && boosters.Popup != null, maxFrames: 1200), "the quick bars' popups are built");
+        boosters.TogglePopup();
+        Look("quick bar: boosters");
+        boosters.TogglePopup();
+        equipment.TogglePopup();
+        Look("quick bar: equipment");
+        equipment.TogglePopup();
+        if (harpoons != null)
+        {
+            harpoons.TogglePopup();
+            Look("quick bar: harpoons");
+            harpoons.TogglePopup();
+        }
+
+        // The level exam's popups: started, failed, its time changed.
+        walk.AcceptEntries(QorNative.P21Gorev.LevelExam.Texts[code]);
+        foreach (var (title, body, fail) in new[] { (4, 5, false), (2, 3, true), (6, 7, false) })
+        {
+            QorNative.P21Gorev.LevelExam.Popup(QorNative.P21Gorev.LevelExam.Tx(title), QorNative.P21Gorev.LevelExam.Fmt(QorNative.P21Gorev.LevelExam.Tx(body), 10, QorNative.P21Gorev.LevelExam.Dur(5400)), fail, 60);
+            Look("level exam: popup " + title);
+        }
+        QorNative.P21Gorev.LevelExam.HidePopup();
 
         foreach (var giver in GameObject.FindAll<QuestIslandIcon>())
         {
@@ -171,7 +202,6 @@ public abstract class WindowTextWalkTests : IDisposable
         QorNative.P24Ayarlar.HesapPanel.Close();
         settings.Hide();
 
-        var player = f.Client.LocalPlayer!;
         var market = player.GetComponent<MarketUI>()!;
         Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
         Assert.True(market.sceneShop, "the shop walked is the panel authored in the packaged scene");
