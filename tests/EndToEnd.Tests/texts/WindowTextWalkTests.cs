@@ -18,12 +18,22 @@ public abstract class WindowTextWalkTests : IDisposable
     /// <summary>Just past a Sunday's midnight (UTC): the day's and the week's countdowns are at their longest.</summary>
     public static readonly DateTime Midnight = new(2026, 12, 27, 0, 0, 30, DateTimeKind.Utc);
 
-    readonly SeaFixture f;
+    readonly int width, height;
+    SeaFixture? fixture;
+    bool phone;
 
     protected WindowTextWalkTests(int width, int height)
     {
-        // Gold enough for the fleet's founding fee.
-        f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false, trophyRoom: true, width: width, height: height);
+        this.width = width;
+        this.height = height;
+    }
+
+    SeaFixture f => fixture!;
+
+    // The client and the sea, their clocks fixed at the walk's hour.
+    void Boot(Func<Tidewake.LocalServer.LocalServerOptions, Tidewake.LocalServer.LocalServerOptions> configure)
+    {
+        fixture = new(configure, headless: false, trophyRoom: true, width: width, height: height);
         double start = f.World.Clock.Now;
         DateTime Now() => Midnight.AddSeconds(f.World.Clock.Now - start);
         f.Sea.Raid.UtcNow = Now;
@@ -33,8 +43,14 @@ public abstract class WindowTextWalkTests : IDisposable
 
     public void Dispose()
     {
-        f.Dispose();
+        fixture?.Dispose();
         DeviceClock.Reset();
+        if (phone)
+        {
+            QorNative.MobilUi.MobilAyar.TelefonDuzeni = false;
+            QorNative.MobilUi.MobilOnyukleyici.Sifirla();
+            QorNative.MobilUi.OyunKopru.Sifirla();
+        }
         LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
     }
 
@@ -69,6 +85,8 @@ public abstract class WindowTextWalkTests : IDisposable
     [MemberData(nameof(Languages))]
     public void Every_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
     {
+        // Gold enough for the fleet's founding fee.
+        Boot(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } });
         walk = new VisibleTextWalk(code);
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "Sea Dogs", "SDG", "Deckhand", "b***@example.com"]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
@@ -369,6 +387,28 @@ public abstract class WindowTextWalkTests : IDisposable
         MezatPencere.Kapat();
         Settle();
 
+        Assert.True(walk.Clean, walk.Report());
+    }
+
+    // The phone layout over the sea: its round buttons, bars and strips.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_phone_layer_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        phone = true;
+        QorNative.MobilUi.MobilAyar.TelefonDuzeni = true;
+        QorNative.MobilUi.MobilOnyukleyici.Sifirla();
+        QorNative.MobilUi.OyunKopru.Sifirla();
+        Boot(o => o);
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => QorNative.MobilUi.MobilKisayol.Gorunur, maxFrames: 600), "the shortcut layer shows once the ship is in the world");
+        f.World.Wait(3);
+        Look("phone: sea");
         Assert.True(walk.Clean, walk.Report());
     }
 }
