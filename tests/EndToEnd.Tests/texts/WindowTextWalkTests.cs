@@ -390,6 +390,51 @@ public abstract class WindowTextWalkTests : IDisposable
         Assert.True(walk.Clean, walk.Report());
     }
 
+    // The harbour's keepers, each window opened within its keeper's reach, moored first at the deck captain.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_harbour_keepers_show_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        var keepers = Tidewake.Protocol.Harbour.HarbourKeepers.DeckCaptain;
+        Boot(o => o with { MoorAtKeeper = keepers.Name });
+        walk = new VisibleTextWalk(code);
+        // The dragon-scale captain's window is titled with his name.
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", Tidewake.Protocol.Harbour.HarbourKeepers.DragonCaptain.Name.ToUpperInvariant()]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == keepers.MapId, 900), "the ship is moored in the harbour");
+        f.World.Steps(10);
+        var me = f.PlayerNamed(f.CaptainName);
+
+        // The deck captain opens the deck shop in the game's look (the older deck window otherwise).
+        var deck = GoldDeckNpc.FindNpc()!;
+        Assert.True(f.StepUntil(() =>
+        {
+            if (deck.isInRange && !GoldDeckUI.IsOpen && !QorNative.P18Market.DeckShop.IsOpen) deck.OpenIfInRange();
+            return GoldDeckUI.IsOpen || QorNative.P18Market.DeckShop.IsOpen;
+        }), "the deck captain is in reach and opens the decks");
+        Look("harbour: decks");
+        if (GoldDeckUI.IsOpen) GoldDeckUI.instance!.Close();
+        QorNative.P18Market.DeckShop.Close();
+        Settle();
+
+        foreach (var (keeper, pirate, close) in new (Tidewake.Protocol.Harbour.HarbourKeeper, Func<MarketPirate>, Action)[]
+        {
+            (Tidewake.Protocol.Harbour.HarbourKeepers.LegacyPirate, () => GameObject.FindFirst<LegacyMarketPirate>()!, () => LegacyMarketUI.instance!.Hide()),
+            (Tidewake.Protocol.Harbour.HarbourKeepers.CorvanePirate, () => GameObject.FindFirst<CorvaneMarketPirate>()!, () => CorvaneMarketUI.instance!.Hide()),
+            (Tidewake.Protocol.Harbour.HarbourKeepers.DragonCaptain, () => GameObject.FindFirst<DragonScaleExchangeNpc>()!, () => DragonScaleExchangeUI.instance!.ClosePanel()),
+        })
+        {
+            f.Teleport(me, keeper.MapId, keeper.Position);
+            Assert.True(f.StepUntil(() => pirate().TryOpenMarket(), 900), keeper.Name + " is in reach");
+            Look("harbour: " + keeper.Name);
+            close();
+        }
+        Assert.True(walk.Clean, walk.Report());
+    }
+
     // The phone layout over the sea: its round buttons, bars and strips.
     [Theory]
     [MemberData(nameof(Languages))]
