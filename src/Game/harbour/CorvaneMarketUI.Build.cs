@@ -111,11 +111,12 @@ public sealed partial class CorvaneMarketUI
         var r = box.Transform;
         HarbourKit.SetIcon(HarbourKit.Icon("Icon", r, -296, 0, 48, 48, null), LoadMarketIcon(row.Icon));
         HarbourKit.Text("Title", r, -120, 18, 250, 22, LT(row.Title), 15, Color.White, TextAlignment.Left, bold: true);
-        HarbourKit.Text("Description", r, -100, -13, 300, 38, LT(row.Description), 11, Muted, TextAlignment.Left, wrap: true);
+        // The description ends short of the cost box, whose state wraps onto a second line under the price.
+        HarbourKit.Text("Description", r, -120, -13, 260, 38, LT(row.Description), 11, Muted, TextAlignment.Left, wrap: true);
         var cost = HarbourKit.Box("Cost", r, 92, 0, 122, 54, RowDark).Transform;
         HarbourKit.SetIcon(HarbourKit.Icon("TokenIcon", cost, -38, 12, 24, 24, null), LoadMarketIcon(row.TokenIcon));
         HarbourKit.Text("Price", cost, 10, 12, 66, 22, row.Price, 14, Color.White, TextAlignment.Left, bold: true);
-        var controls = new OfferControls { Status = HarbourKit.Text("Status", cost, 0, -16, 116, 20, "", 10, Muted) };
+        var controls = new OfferControls { Status = HarbourKit.Text("Status", cost, 0, -13, 116, 26, "", 10, Muted, wrap: true) };
         if (row.Stack) controls.Amount = AmountInput(r, row.Id);
         var buy = row.Stack
             ? HarbourKit.Button("Buy_" + row.Id, r, 287, 0, 92, 30, new Color(0.11f, 0.09f, 0.065f, 1), LT("Buy"), 17, Color.White)

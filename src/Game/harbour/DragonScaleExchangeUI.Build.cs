@@ -50,10 +50,14 @@ public sealed partial class DragonScaleExchangeUI
         var r = HarbourKit.Box(o.Row, parent, 0, y, 570, 58, RowColour).Transform;
         HarbourKit.SetIcon(HarbourKit.Icon("ProductIcon", r, -250, 0, 46, 46, null), LoadSprite(o.Product));
         // The title and cost texts start right of the pictures, so their boxes sit to the right of them.
-        HarbourKit.Text("Title", r, -107, 12, 145, 22, LT(o.Title), 16, Gold, TextAlignment.Left, bold: true);
+        HarbourKit.Text("Title", r, -97, 12, 165, 22, LT(o.Title), 16, Gold, TextAlignment.Left, bold: true);
         HarbourKit.SetIcon(HarbourKit.Icon("CostIcon", r, -180, -12, 22, 22, null), LoadSprite(o.CostIcon));
-        HarbourKit.Text("Cost", r, -70, -12, 145, 18, LT(o.Cost), 13, Gold, TextAlignment.Left);
-        var owned = HarbourKit.Text("Owned", r, 55, 0, 90, 22, "0", 14, Gold, bold: true);
+        HarbourKit.Text("Cost", r, -67.5f, -12, 150, 18, LT(o.Cost), 13, Gold, TextAlignment.Left);
+        var owned = HarbourKit.Text("Owned", r, 58, 0, 100, 22, "0", 14, Gold, bold: true);
+        // A longer "not owned" shrinks a little rather than run into the amount field.
+        owned.EnableAutoSizing = true;
+        owned.FontSizeMin = 12;
+        owned.FontSizeMax = 14;
         var amount = offer == 2 ? null : AmountField(r);
         // The button and the field keep inside the row's right edge.
         var button = HarbourKit.Button("Buy", r, 225, 0, 110, 32, ButtonColour, LT("Exchange"), 13, Gold);
