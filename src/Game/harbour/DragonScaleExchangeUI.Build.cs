@@ -50,7 +50,10 @@ public sealed partial class DragonScaleExchangeUI
         var r = HarbourKit.Box(o.Row, parent, 0, y, 570, 58, RowColour).Transform;
         HarbourKit.SetIcon(HarbourKit.Icon("ProductIcon", r, -250, 0, 46, 46, null), LoadSprite(o.Product));
         // The title and cost texts start right of the pictures, so their boxes sit to the right of them.
-        HarbourKit.Text("Title", r, -92, 12, 175, 22, LT(o.Title), 16, Gold, TextAlignment.Left, bold: true);
+        var title = HarbourKit.Text("Title", r, -92, 12, 175, 22, LT(o.Title), 16, Gold, TextAlignment.Left, bold: true);
+        title.EnableAutoSizing = true;
+        title.FontSizeMin = 14;
+        title.FontSizeMax = 16;
         HarbourKit.SetIcon(HarbourKit.Icon("CostIcon", r, -180, -12, 22, 22, null), LoadSprite(o.CostIcon));
         HarbourKit.Text("Cost", r, -67.5f, -12, 150, 18, LT(o.Cost), 13, Gold, TextAlignment.Left);
         var owned = HarbourKit.Text("Owned", r, 58, 0, 100, 22, "0", 14, Gold, bold: true);
