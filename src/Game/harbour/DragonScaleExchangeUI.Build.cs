@@ -27,7 +27,7 @@ public sealed partial class DragonScaleExchangeUI
 
     public void Build()
     {
-        var canvas = HarbourKit.Canvas("Canvas", Transform, SortingOrder);
+        var canvas = HarbourKit.Canvas("Canvas", Transform, SortingOrder, minimumScale: 1);
         var box = HarbourKit.Box("CaptainZadazExchange", canvas, 0, 0, 650, 380, PanelColour);
         HarbourKit.Outline(box, new Color(0.78f, 0.56f, 0.18f, 1), 2, -2);
         var p = box.Transform;

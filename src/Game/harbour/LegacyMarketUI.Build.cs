@@ -30,7 +30,7 @@ public sealed partial class LegacyMarketUI
     /// <summary>Builds the window once in code, hidden.</summary>
     public void Build()
     {
-        var canvas = HarbourKit.Canvas("Canvas", Transform, SortingOrder);
+        var canvas = HarbourKit.Canvas("Canvas", Transform, SortingOrder, minimumScale: 1);
         var box = HarbourKit.Box("LegacyMarketPanel", canvas, 0, 0, 1120, 660, PanelBlue);
         HarbourKit.Outline(box, new Color(0.66f, 0.48f, 0.16f, 1), 3, -3);
         var p = box.Transform;
