@@ -32,7 +32,7 @@ internal sealed class ServerProcess : IDisposable
     public static int Serve(string dataPath)
     {
         Log.ConsoleOutput = false;
-        using var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, DataPath = dataPath, ChatDemo = true, PasswordHashIterations = 1000 });
+        using var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, DataPath = dataPath, Setups = [SeaSetups.ChatDemo], PasswordHashIterations = 1000 });
         server.StartThread();
         Console.WriteLine(ReadyPrefix + server.Port);
         Console.In.ReadToEnd();

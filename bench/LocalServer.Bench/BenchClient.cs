@@ -43,6 +43,8 @@ sealed class BenchClient : IDisposable
 
     public event Action<BenchClient>? LoginAnswered;
 
+    public event Action<BenchClient>? RegisterAnswered;
+
     public static string BaseHash(string name, string password) => PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + password);
 
     public void Connect() => client.Connect("127.0.0.1", (ushort)port);
@@ -70,7 +72,11 @@ sealed class BenchClient : IDisposable
     void InstallHandlers()
     {
         GameMessages.Visit(new Ignore(client));
-        client.ReplaceHandler<RegisterResponseMessage>(_ => Answers++, requireAuthentication: false);
+        client.ReplaceHandler<RegisterResponseMessage>(_ =>
+        {
+            Answers++;
+            RegisterAnswered?.Invoke(this);
+        }, requireAuthentication: false);
         client.ReplaceHandler<NonceResponseMessage>(m => client.Send(new LoginMessage
         {
             username = loginName,

@@ -9,7 +9,9 @@ namespace Tidewake.LocalServer.Bench;
 /// A returning captain's login on the sea server with its real password hashing, timed from the
 /// nonce request to the login's answer: first on the idle server, then during a burst from many
 /// addresses, each sending as many registrations and wrong passwords (for captains who have
-/// logged in before) as the server lets one address send. Everything in one run, on one server.
+/// logged in before) as the server lets one address send. Everything in one run, on one server;
+/// with <c>registrationsOnly</c> the burst sends registrations alone, and the server the captain
+/// logs in to is a new one on the accounts' data, so it has not seen him since it started.
 /// </summary>
 sealed class LoginBurst : IDisposable
 {
@@ -19,7 +21,8 @@ sealed class LoginBurst : IDisposable
 
     readonly SystemClock clock = new();
     readonly string data = Path.Combine(Path.GetTempPath(), "tidewake-login-burst-" + Guid.NewGuid().ToString("N"));
-    readonly LocalGameServer server;
+    readonly bool registrationsOnly;
+    LocalGameServer server;
     readonly List<BenchClient> clients = [];
     readonly List<BenchClient> sources = [];
     readonly Dictionary<BenchClient, int> loginsLeft = [];
@@ -28,11 +31,18 @@ sealed class LoginBurst : IDisposable
     int wrongPasswords;
     int nextName;
 
-    public LoginBurst(int decoyCount)
+    public LoginBurst(int decoyCount, bool registrationsOnly = false)
     {
-        server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, Port = 0, DataPath = data });
-        server.StartThread();
+        this.registrationsOnly = registrationsOnly;
+        server = StartServer();
         decoys = Enumerable.Range(1, decoyCount).Select(i => "Decoy_" + i).ToArray();
+    }
+
+    LocalGameServer StartServer()
+    {
+        var s = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, Port = 0, DataPath = data });
+        s.StartThread();
+        return s;
     }
 
     public int HashThreads => PasswordWorker.DefaultThreads;
@@ -95,6 +105,9 @@ sealed class LoginBurst : IDisposable
         PumpUntil(() => setups.All(s => s.Client.LoginAnswer != null), "the accounts log in");
         if (setups.Any(s => s.Client.LoginAnswer!.success != true)) throw new InvalidOperationException("a first login was refused");
         foreach (var (c, _, _) in setups) Drop(c);
+        if (!registrationsOnly) return;
+        server.Dispose();
+        server = StartServer();
     }
 
     void Drop(BenchClient c)
@@ -105,14 +118,16 @@ sealed class LoginBurst : IDisposable
     }
 
     /// <summary>Seconds from the captain's nonce request to the answer of the login, on a connection of its own.</summary>
-    public double CaptainLogin()
+    public double CaptainLogin() => CaptainLogin(Captain, CaptainPassword);
+
+    double CaptainLogin(string name, string password)
     {
         var c = NewClient(IPAddress.Loopback);
         try
         {
             PumpUntil(() => c.IsConnected, "the captain connects");
             long start = Stopwatch.GetTimestamp();
-            c.Login(Captain, CaptainPassword);
+            c.Login(name, password);
             PumpUntil(() => c.LoginAnswer != null, "the captain's login is answered");
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             if (!c.LoginAnswer!.success) throw new InvalidOperationException("the captain's login was refused: " + c.LoginAnswer.message);
@@ -132,11 +147,15 @@ sealed class LoginBurst : IDisposable
             var s = NewClient(Address(i));
             s.Connected += Attack;
             s.LoginAnswered += NextWrongPassword;
+            if (registrationsOnly) s.RegisterAnswered += CloseAfterRegistrations;
             sources.Add(s);
         }
     }
 
-    /// <summary>Pumps the burst while measuring the captain's logins, a gap between them; the hashes waiting or running as each began.</summary>
+    /// <summary>
+    /// Pumps the burst while measuring the captain's logins, a gap between them; the hashes waiting
+    /// or running as each began. In a registrations-only run each login is a decoy's first on this server.
+    /// </summary>
     public List<(double Seconds, int Queued)> CaptainLoginsDuringBurst(int logins, double gapSeconds)
     {
         var times = new List<(double, int)>();
@@ -144,7 +163,7 @@ sealed class LoginBurst : IDisposable
         {
             PumpFor(gapSeconds);
             int queued = server.Sea!.Logins.HashesPending;
-            times.Add((CaptainLogin(), queued));
+            times.Add((registrationsOnly ? CaptainLogin(decoys[i % decoys.Length], "decoy " + i % decoys.Length) : CaptainLogin(), queued));
         }
         return times;
     }
@@ -156,8 +175,15 @@ sealed class LoginBurst : IDisposable
             s.Register("b" + nextName++, WrongPassword);
             registrations++;
         }
+        if (registrationsOnly) return;
         loginsLeft[s] = LoginDesk.LoginsPerConnection;
         NextWrongPassword(s);
+    }
+
+    // A registrations-only source closes once its connection's registrations are answered, and opens another.
+    static void CloseAfterRegistrations(BenchClient s)
+    {
+        if (s.Answers % LoginDesk.RegistrationsPerConnection == 0) s.Disconnect();
     }
 
     // One wrong password at a time, each on the nonce of its own request, so every one reaches the hash.

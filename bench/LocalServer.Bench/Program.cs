@@ -7,7 +7,7 @@ using Tidewake.LocalServer.Bench.Scale;
 // Measured runs, not BenchmarkDotNet ones: each login costs a real password hash and counts
 // against the server's own limits, so it is timed a few times inside one scenario; "scale" runs
 // the server with hundreds of sailing captains instead (ScaleProgram).
-const string Usage = "usage: LocalServer.Bench [--sources N] [--decoys N] [--logins N] | LocalServer.Bench scale [--counts N,N] [--scenarios S,S] [--warmup S] [--window S]";
+const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] | LocalServer.Bench scale [--counts N,N] [--scenarios S,S] [--warmup S] [--window S]";
 
 if (args.Length > 0 && args[0] == ScaleProgram.Mode)
 {
@@ -16,11 +16,13 @@ if (args.Length > 0 && args[0] == ScaleProgram.Mode)
 }
 
 int sources = 300, decoys = 20, logins = 4;
+bool registrationsOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     int value = i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : 0;
     switch (args[i])
     {
+        case "--registrations": registrationsOnly = true; sources = 600; break;
         case "--sources" when value > 0: sources = value; i++; break;
         case "--decoys" when value > 0: decoys = value; i++; break;
         case "--logins" when value is > 0 and <= 4: logins = value; i++; break;
@@ -31,9 +33,10 @@ for (int i = 0; i < args.Length; i++)
 }
 
 Log.ConsoleOutput = false;
-using var run = new LoginBurst(decoys);
+using var run = new LoginBurst(decoys, registrationsOnly);
 run.Prepare();
-// The same captain on the same server: idle first, then in the burst (the name's own limit of ten a minute holds both).
+// The same captain on the same server: idle first, then in the burst (the name's own limit of ten a minute holds both);
+// with --registrations the server has not seen him since it started and the burst is registrations only.
 var idle = Enumerable.Range(0, logins).Select(_ => run.CaptainLogin()).ToList();
 int hashesBefore = run.HashesStarted;
 run.StartBurst(sources);
@@ -54,12 +57,12 @@ Console.WriteLine();
 Console.WriteLine("| Server | Median | Max |");
 Console.WriteLine("|---|---:|---:|");
 Console.WriteLine("| idle | " + Ms(Median(idle)) + " | " + Ms(idle.Max()) + " |");
-Console.WriteLine("| burst of " + sources + " addresses | " + Ms(Median(burst)) + " | " + Ms(burst.Max()) + " |");
+Console.WriteLine("| " + (registrationsOnly ? "registrations" : "burst") + " of " + sources + " addresses | " + Ms(Median(burst)) + " | " + Ms(burst.Max()) + " |");
 Console.WriteLine("| ratio | " + (Median(burst) / Median(idle)).ToString("0.00", CultureInfo.InvariantCulture) + " | "
     + (burst.Max() / idle.Max()).ToString("0.00", CultureInfo.InvariantCulture) + " |");
 Console.WriteLine();
 Console.WriteLine("The burst sent " + run.Registrations + " registrations and " + run.WrongPasswords + " wrong passwords for " + decoys
-    + " captains who had logged in before; the server ran " + (run.HashesStarted - hashesBefore) + " hashes and answered the sources "
+    + (registrationsOnly ? " captains; the captain's server had not seen him since it started; the server" : " captains who had logged in before; the server") + " ran " + (run.HashesStarted - hashesBefore) + " hashes and answered the sources "
     + run.SourceAnswers + " times; " + string.Join(", ", during.Select(d => d.Queued)) + " hashes were waiting or running as the captain's logins began."
     + " Goal: the captain answered within 2 s (max " + Ms(burst.Max()) + ").");
 return 0;

@@ -12,7 +12,7 @@ namespace Tidewake.Net.Bench;
 /// Decoding a ship's route message (64 fixed bytes and 24 cells) through the registry against a
 /// hand-written reader of the same fields (the baseline; goal: within 2x), and the value-only
 /// layer messages (time beacon, latency probe and reply) decoded and dropped, and a pooled writer
-/// taken and returned. Goal: nothing allocated but the message record itself.
+/// taken and returned. Goal: nothing allocated, the message and its array being given back.
 /// </summary>
 [MemoryDiagnoser]
 public class RouteCodecBenchmarks
@@ -79,7 +79,7 @@ public class RouteCodecBenchmarks
         return r.Count + handCells[r.Count - 1];
     }
 
-    /// <summary>The registry's reader; the consumer returns the route array to its pool.</summary>
+    /// <summary>The registry's reader; the consumer gives the message and its route array back.</summary>
     [Benchmark]
     public int RegistryRouteReader()
     {
@@ -87,7 +87,7 @@ public class RouteCodecBenchmarks
         reader.Position = 2;
         var m = Codec<ShipRouteUpdateMessage>.Reader(reader);
         int result = m.packedCount + m.packedRoute![m.packedCount - 1];
-        RoutePackedIntPool.Return(m.packedRoute);
+        m.ReturnToPool();
         return result;
     }
 

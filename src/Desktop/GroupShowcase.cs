@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tidewake.Engine;
 
 namespace Tidewake.Desktop;
@@ -8,6 +9,18 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class GroupShowcase : Component
 {
+    public static readonly Option<string?> InviteFlag = Flags.Text("--group-invite", "NAME", "once in the world, open the group panel and invite NAME from it");
+
+    public static readonly Option<bool> AcceptFlag = Flags.Switch("--group-accept", "once in the world, accept the first group invitation");
+
+    public static readonly ScriptedRun Run = new("The group panel", InviteFlag, AcceptFlag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(InviteFlag) != null || s.Cli.Has(AcceptFlag)) Attach(s.Cli.Get(InviteFlag), s.Cli.Has(AcceptFlag));
+        },
+    };
+
     const double StepSeconds = 1.0;
 
     string? invite;

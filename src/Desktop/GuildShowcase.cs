@@ -1,3 +1,4 @@
+using System.CommandLine;
 using QorNative.P20Lonca;
 using Tidewake.Engine;
 using Tidewake.Protocol.Guild;
@@ -13,6 +14,24 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class GuildShowcase : Component
 {
+    public static readonly Option<int> TabFlag = Flags.Whole("--guild-tab", "N", "once in the world, open the guild window on tab N (founding a guild for the in-guild tabs)",
+        0, int.MaxValue, "takes a tab number");
+
+    public static readonly Option<string?> TestFlag = Flags.Text("--guild-test", "WORDS",
+        "with --guild-tab: then run the guild window skin's test command \"filo WORDS\" (such as \"pencere altin\");\nwith --guild-tab 3 the islands area shows a sample island with towers of every level");
+
+    public static readonly ScriptedRun Run = new("The guild window", TabFlag, TestFlag)
+    {
+        Needs = [(TestFlag, TabFlag)],
+        // The guild tabs' pictures found a guild, whose fee is more than a new captain's gold.
+        Server = (cli, o) => cli.Get(TabFlag) >= GuildUI.TabMyGuild && o.NewCaptainWallet == null
+            ? o with { NewCaptainWallet = Tidewake.LocalServer.Market.Wallet.NewPlayer with { Gold = 1_000_000 } } : o,
+        Attach = s =>
+        {
+            if (s.Cli.Get(TabFlag) >= 0) Attach(s.Cli.Get(TabFlag), s.Cli.Get(TestFlag));
+        },
+    };
+
     const string Tag = "[GuildShowcase] ";
     const double StepSeconds = 1.0;
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Numerics;
 using System.Text.Json;
 using Tidewake.Engine;
@@ -17,6 +18,16 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class JourneyProbe : Component
 {
+    public static readonly Option<string?> Flag = Flags.Text("--journey-log", "PATH", "for the journey tests: write the screen rectangles of the shown widgets and ships to PATH");
+
+    public static readonly ScriptedRun Run = new("The journey probe", Flag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(Flag) is { } value) Attach(value);
+        },
+    };
+
     const double Interval = 0.25;
     const string Tag = "[JourneyProbe] ";
 

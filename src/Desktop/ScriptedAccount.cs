@@ -1,3 +1,4 @@
+using System.CommandLine;
 using QorNative.P24Ayarlar;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -11,6 +12,17 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedAccount : Component
 {
+    public static readonly Option<string?> PageFlag = Flags.Word("--open-account", "PAGE", "once in the world, open the account window from the settings (password, email, code)",
+        "password", "email", "code");
+
+    public static readonly ScriptedRun Run = new("The account window", PageFlag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(PageFlag) is { } page) Attach(page, s.Password);
+        },
+    };
+
     public const string NewAddress = "captain.new@example.com";
 
     string page = "password";

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tidewake.Engine;
 using Tidewake.Game;
 
@@ -10,6 +11,18 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedAmmo : Component
 {
+    public static readonly Option<string?> AmmoFlag = Flags.Text("--ammo", "ID", "once that ammunition is on board, choose it in the ammunition picker");
+
+    public static readonly Option<bool> OpenFlag = Flags.Switch("--open-ammo", "once in the world, open the ammunition picker");
+
+    public static readonly ScriptedRun Run = new("The ammunition picker", AmmoFlag, OpenFlag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(AmmoFlag) != null || s.Cli.Has(OpenFlag)) Attach(s.Cli.Get(AmmoFlag), s.Cli.Has(OpenFlag));
+        },
+    };
+
     const string Tag = "[ScriptedAmmo] ";
 
     string? ammoId;

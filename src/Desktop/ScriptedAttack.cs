@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Game;
@@ -12,6 +13,16 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedAttack : Component
 {
+    public static readonly Option<bool> Flag = Flags.Switch("--attack-nearest", "once in the world, sail to the nearest NPC and attack it as clicks would");
+
+    public static readonly ScriptedRun Run = new("Fighting", Flag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Has(Flag)) Attach();
+        },
+    };
+
     const string Tag = "[ScriptedAttack] ";
     const double SettleSeconds = 1.0;
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tidewake.Engine;
 
 namespace Tidewake.Desktop;
@@ -10,6 +11,25 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedCaptain : Component
 {
+    public static readonly Option<string?> UseFlag = Flags.Word("--use", "ITEM", "once ITEM (speed_stone, pumpkin_power, seer_vision) is on board, press its consumables button",
+        "speed_stone", "pumpkin_power", "seer_vision");
+
+    public static readonly Option<int> EmoteFlag = Flags.Whole("--emote", "SLOT", "once in the world, play the emote of this wheel slot (0 to 5)", 0, 5, "takes a slot from 0 to 5");
+
+    public static readonly Option<int> OverviewFlag = Flags.Whole("--open-overview", "TAB", "once in the world, open the older ship overview on this tab (0 to 4)", 0, 4, "takes a tab from 0 to 4");
+
+    public static readonly Option<bool> EliteWindowFlag = Flags.Switch("--open-elite-window", "once in the world, open the older elite window");
+
+    public static readonly ScriptedRun Run = new("The captain's consumables, emotes and older windows", UseFlag, EmoteFlag, OverviewFlag, EliteWindowFlag)
+    {
+        Attach = s =>
+        {
+            var c = s.Cli;
+            if (c.Get(UseFlag) != null || c.Get(EmoteFlag) >= 0 || c.Get(OverviewFlag) >= 0 || c.Has(EliteWindowFlag))
+                Attach(c.Get(UseFlag), c.Get(EmoteFlag), c.Get(OverviewFlag), c.Has(EliteWindowFlag));
+        },
+    };
+
     const string Tag = "[ScriptedCaptain] ";
 
     string? use;

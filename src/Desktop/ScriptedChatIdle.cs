@@ -1,3 +1,4 @@
+using System.CommandLine;
 using QorNative.P22Sohbet;
 using Tidewake.Engine;
 using Tidewake.Game;
@@ -10,6 +11,16 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedChatIdle : Component
 {
+    public static readonly Option<bool> Flag = Flags.Switch("--chat-idle", "fade the chat when idle (the setting, for this run only)");
+
+    public static readonly ScriptedRun Run = new("The idle chat", Flag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Has(Flag)) Attach();
+        },
+    };
+
     public static void Attach() => new GameObject(nameof(ScriptedChatIdle)).AddComponent<ScriptedChatIdle>();
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using QorNative.P21Gorev;
@@ -11,6 +12,16 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedGuide : Component
 {
+    public static readonly Option<string?> SearchFlag = Flags.Optional("--open-guide", "[WORDS]", "once in the world, press the guide's button (and search for WORDS), unfolding the first answer");
+
+    public static readonly ScriptedRun Run = new("The guide", SearchFlag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(SearchFlag) is { } search) Attach(search);
+        },
+    };
+
     const string Tag = "[ScriptedGuide] ";
 
     string search = "";

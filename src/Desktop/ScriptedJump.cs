@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tidewake.Engine;
 using Tidewake.Game;
 
@@ -9,6 +10,16 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedJump : Component
 {
+    public static readonly Option<bool> Flag = Flags.Switch("--jump", "once the ship is at a map edge that offers a jump, ask for it");
+
+    public static readonly ScriptedRun Run = new("Jumping maps", Flag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Has(Flag)) Attach();
+        },
+    };
+
     const string Tag = "[ScriptedJump] ";
 
     public static void Attach() => new GameObject(nameof(ScriptedJump)).AddComponent<ScriptedJump>();

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tidewake.Engine;
 
 namespace Tidewake.Desktop;
@@ -5,6 +6,16 @@ namespace Tidewake.Desktop;
 /// <summary>Opens the login screen's language list (and the phone login screen's) once it is built, for pictures of the picker.</summary>
 internal sealed class ScriptedLanguageList : Component
 {
+    public static readonly Option<bool> Flag = Flags.Switch("--open-languages", "open the login screen's language list");
+
+    public static readonly ScriptedRun Run = new("The language list", Flag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Has(Flag)) Attach();
+        },
+    };
+
     public static void Attach() => new GameObject(nameof(ScriptedLanguageList)).AddComponent<ScriptedLanguageList>();
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tidewake.Engine;
 
 namespace Tidewake.Desktop;
@@ -8,6 +9,16 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedLogout : Component
 {
+    public static readonly Option<bool> Flag = Flags.Switch("--logout", "once in the world, press the logout button");
+
+    public static readonly ScriptedRun Run = new("Logging out", Flag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Has(Flag)) Attach();
+        },
+    };
+
     const string Tag = "[ScriptedLogout] ";
     const double SettleSeconds = 1.0;
 

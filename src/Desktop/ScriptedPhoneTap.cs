@@ -1,3 +1,4 @@
+using System.CommandLine;
 using QorNative.MobilUi;
 using Tidewake.Engine;
 
@@ -6,6 +7,18 @@ namespace Tidewake.Desktop;
 /// <summary>Taps one phone shortcut button once the layer shows, as a finger would, for scripts that take pictures.</summary>
 internal sealed class ScriptedPhoneTap : Component
 {
+    public static readonly Option<string?> Flag = Flags.Text("--phone-tap", "ID",
+        "with --phone, once the round buttons show: tap button ID (gulle, sol4, menu, ...);\nedit or edit:ID opens the shortcut layout editor (with button ID selected)");
+
+    public static readonly ScriptedRun Run = new("The phone buttons", Flag)
+    {
+        Needs = [(Flag, CommandLine.PhoneFlag)],
+        Attach = s =>
+        {
+            if (s.Cli.Get(Flag) is { } id) Attach(id);
+        },
+    };
+
     string id = "";
     float at = -1;
 

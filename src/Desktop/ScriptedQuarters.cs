@@ -1,3 +1,4 @@
+using System.CommandLine;
 using QorNative.P27ContentMod;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -11,6 +12,23 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedQuarters : Component
 {
+    public static readonly Option<int> TabFlag = Flags.Whole("--open-quarters", "TAB", "once in the world, open the Captain's Quarters by its button on tab TAB (0 calendar, 1 titles)",
+        0, 1, "takes the tab 0 or 1");
+
+    public static readonly Option<string?> WearFlag = Flags.Text("--quarters-wear", "ID", "with --local: the crew gives the captain the title or banner ID, and the titles tab wears it");
+
+    public static readonly ScriptedRun Run = new("The Captain's Quarters", TabFlag, WearFlag)
+    {
+        Server = (cli, o) => cli.Get(WearFlag) is { } wear ? ScriptedRun.WithSetup(o, s =>
+        {
+            if (s.Quarters != null) s.Quarters.GrantOnEntry = wear;
+        }) : o,
+        Attach = s =>
+        {
+            if (s.Cli.Get(TabFlag) >= 0 || s.Cli.Get(WearFlag) != null) Attach(s.Cli.Get(TabFlag), s.Cli.Get(WearFlag));
+        },
+    };
+
     int tab;
     string? wear;
     bool opened, keepOpen, picked;

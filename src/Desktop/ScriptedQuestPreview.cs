@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tidewake.Engine;
 
 namespace Tidewake.Desktop;
@@ -9,6 +10,17 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedQuestPreview : Component
 {
+    public static readonly Option<string?> LookFlag = Flags.Word("--quest-preview", "LOOK", "open the quest-giver window on its fixed preview (quest, trial), no server needed",
+        "quest", "trial");
+
+    public static readonly ScriptedRun Run = new("The quest window's preview", LookFlag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(LookFlag) is { } look) Attach(look);
+        },
+    };
+
     const string Tag = "[ScriptedQuestPreview] ";
 
     bool trial;

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using QorNative.P21Gorev;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -11,6 +12,23 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedQuestTracker : Component
 {
+    public static readonly Option<bool> OpenFlag = Flags.Switch("--open-tracker", "once in the world, open the quest tracker, as its HUD button would");
+
+    public static readonly Option<string?> TestFlag = Flags.Text("--tracker-test", "WORDS",
+        "with --open-tracker: run the tracker design's test command \"gorev WORDS\"\n(such as \"ornek 4\" for four sample cards, \"boy 420 300\" for a test size)");
+
+    public static readonly Option<string?> LayoutFlag = Flags.Text("--tracker-layout", "WORD", "the quest tracker's design: \"a\" (cards, the default) or \"old\"");
+
+    public static readonly ScriptedRun Run = new("The quest tracker", OpenFlag, TestFlag, LayoutFlag)
+    {
+        Needs = [(TestFlag, OpenFlag)],
+        Attach = s =>
+        {
+            if (s.Cli.Has(OpenFlag)) Attach(s.Cli.Get(TestFlag));
+            if (s.Cli.Get(LayoutFlag) is { } layout) QorNative.P21Gorev.GorevTakipA.Layout = layout;
+        },
+    };
+
     const string Tag = "[ScriptedQuestTracker] ";
     const double SettleSeconds = 2;
 

@@ -1,4 +1,6 @@
+using System.CommandLine;
 using Tidewake.Engine;
+using Tidewake.LocalServer;
 
 namespace Tidewake.Desktop;
 
@@ -9,6 +11,23 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedQuests : Component
 {
+    public static readonly Option<string?> GiverFlag = Flags.Text("--open-quests", "GIVER", "once in the world, open this quest giver's window (quartermaster, old_salt) on its first quest");
+
+    public static readonly Option<string?> AcceptFlag = Flags.Text("--accept-quest", "ID", "with --open-quests: accept this quest from the window, as its button would");
+
+    public static readonly Option<bool> ExamReadyFlag = Flags.Switch("--exam-ready",
+        "with --local: the level-1 exam can be taken at once (its quests done, its\nexperience there), as in --open-quests old_salt --accept-quest l1_trial");
+
+    public static readonly ScriptedRun Run = new("The quest givers", GiverFlag, AcceptFlag, ExamReadyFlag)
+    {
+        Needs = [(AcceptFlag, GiverFlag), (ExamReadyFlag, CommandLine.LocalFlag)],
+        Server = (cli, o) => cli.Has(ExamReadyFlag) ? ScriptedRun.WithSetup(o, SeaSetups.ExamReady) : o,
+        Attach = s =>
+        {
+            if (s.Cli.Get(GiverFlag) is { } giver) Attach(giver, s.Cli.Get(AcceptFlag));
+        },
+    };
+
     const string Tag = "[ScriptedQuests] ";
 
     string giverId = "";

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Game;
@@ -17,6 +18,18 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedQuickBars : Component
 {
+    public static readonly Option<string?> ModeFlag = Flags.Word("--quickbar-demo", "MODE",
+        "with --local, once in the world: stocks rockets and equipment and fills both quick\nbars, then \"bars\" (shows them), \"equipment\" or \"boosters\" (opens that popup), or\n\"rocket\" (uses the bar's rocket slot on the nearest NPC), \"bloodrage\" (its Blood\nRage slot) or \"speedstone\" (the speed stone's slot, sailing east)",
+        "bars", "equipment", "boosters", "rocket", "bloodrage", "speedstone");
+
+    public static readonly ScriptedRun Run = new("The quick bars", ModeFlag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(ModeFlag) is { } mode) Attach(mode);
+        },
+    };
+
     const string Tag = "[ScriptedQuickBars] ";
     const double SettleSeconds = 4.5;
     const double ChaseInterval = 1.0;

@@ -1,4 +1,6 @@
+using System.CommandLine;
 using Tidewake.Engine;
+using Tidewake.LocalServer;
 
 namespace Tidewake.Desktop;
 
@@ -9,6 +11,32 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedRankings : Component
 {
+    public static readonly Option<int> FilterFlag = Flags.Whole("--open-halloffame", "FILTER", "once in the world, open the hall of fame on this filter (0-7; 8 opens the Your rank tab)",
+        0, 8, "takes a filter 0 to 7, or 8 for the Your rank tab");
+
+    public static readonly Option<bool> BattlePointsFlag = Flags.Switch("--open-battlepoints", "once in the world, open the battle points window");
+
+    public static readonly Option<int> BattlePointsTabFlag = Flags.Whole("--battlepoints-tab", "N", "with --open-battlepoints: pick the window's tab N (0 ranks, 1 ranking) by its button",
+        0, 1, "takes the tab 0 or 1");
+
+    public static readonly Option<bool> TopThreeFlag = Flags.Switch("--top-three",
+        "with --local: a new captain starts with 1,000 battle points and 3,000 EXP, first in both rankings on a fresh sea");
+
+    public static readonly ScriptedRun Run = new("The rankings", FilterFlag, BattlePointsFlag, BattlePointsTabFlag, TopThreeFlag)
+    {
+        Server = (cli, o) =>
+        {
+            if (!cli.Has(TopThreeFlag)) return o;
+            o = o with { NewCaptainWallet = o.NewCaptainWallet ?? Tidewake.LocalServer.Market.Wallet.NewPlayer with { Exp = 3_000 } };
+            // A harbour keeper's picture keeps the keeper's own balances.
+            return ScriptedHarbour.KeeperAsked(cli) == null ? ScriptedRun.WithSetup(o, SeaSetups.HarbourBalances(1_000, 0, 0)) : o;
+        },
+        Attach = s =>
+        {
+            if (s.Cli.Get(FilterFlag) >= 0 || s.Cli.Has(BattlePointsFlag)) Attach(s.Cli.Get(FilterFlag), s.Cli.Has(BattlePointsFlag), s.Cli.Get(BattlePointsTabFlag));
+        },
+    };
+
     const string Tag = "[ScriptedRankings] ";
     const int YourRankTab = 8;
 

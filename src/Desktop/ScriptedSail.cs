@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.Globalization;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Game;
@@ -11,6 +13,31 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedSail : Component
 {
+    public static readonly Option<Vector2?> SailToFlag = Flags.Value<Vector2?>("--sail-to", "X,Y", "once in the world, send the ship to this sea point as a click would",
+        TryReadPoint, "takes X,Y in sea units", null);
+
+    public static readonly ScriptedRun Run = new("Sailing", SailToFlag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(SailToFlag) is { } to) Attach(to);
+        },
+    };
+
+    // "X,Y" in world units, invariant culture, both finite.
+    static bool TryReadPoint(string text, out Vector2? point)
+    {
+        point = null;
+        int comma = text.IndexOf(',');
+        if (comma < 0) return false;
+        const NumberStyles Style = NumberStyles.Float;
+        if (!float.TryParse(text.AsSpan(0, comma), Style, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(text.AsSpan(comma + 1), Style, CultureInfo.InvariantCulture, out float y)
+            || !float.IsFinite(x) || !float.IsFinite(y)) return false;
+        point = new Vector2(x, y);
+        return true;
+    }
+
     const string Tag = "[ScriptedSail] ";
 
     // The ship's first resync answer arrives before the command, as after a player's first look around.

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tidewake.Engine;
 
 namespace Tidewake.Desktop;
@@ -9,6 +10,20 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedShip : Component
 {
+    public static readonly Option<string?> TabFlag = Flags.Text("--open-ship", "TAB",
+        "once in the world, open the ship window on this tab (overview, equipment, sails, depot, booster, deck, tools;\nledger presses its Ledger button)");
+
+    public static readonly Option<int> WearFlag = Flags.Whole("--ship-wear", "LEVEL", "once in the world, wear this owned ship from the depot and close the window",
+        0, int.MaxValue, "takes a ship level", 0);
+
+    public static readonly ScriptedRun Run = new("The ship window", TabFlag, WearFlag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(TabFlag) != null || s.Cli.Get(WearFlag) > 0) Attach(s.Cli.Get(TabFlag), s.Cli.Get(WearFlag));
+        },
+    };
+
     const string Tag = "[ScriptedShip] ";
 
     string? tab;

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using QorNative.P17Gemi;
 using Tidewake.Engine;
 using Tidewake.Game;
@@ -10,6 +11,16 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedShipTalk : Component
 {
+    public static readonly Option<string?> Flag = Flags.Text("--ship-talk", "TEXT", "once in the world, type TEXT into the chat and press the ship-talk button");
+
+    public static readonly ScriptedRun Run = new("Ship talk", Flag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(Flag) is { } value) Attach(value);
+        },
+    };
+
     string text = "";
 
     public static void Attach(string text) => new GameObject(nameof(ScriptedShipTalk)).AddComponent<ScriptedShipTalk>().text = text;

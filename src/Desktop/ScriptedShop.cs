@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -12,6 +13,25 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedShop : Component
 {
+    public static readonly Option<string?> SectionFlag = Flags.Text("--shop", "SECTION", "once in the world, open the shop on this section (cannon, ammo ..., voucher, search, tooltip)");
+
+    public static readonly Option<string?> BuyFlag = Flags.Text("--shop-buy", "ID:QUANTITY", "with --shop: buy this item from that section's card (voucher: redeem ID; search: type ID; tooltip: show ID's)");
+
+    public static readonly Option<string?> BidFlag = Flags.Optional("--open-bid", "[ID:GOLD]", "once in the world, open the shop's bid market page (and bid GOLD on lot ID)");
+
+    public static readonly Option<string?> BidLookFlag = Flags.Text("--bid-look", "WORD", "the shop's bid page look: \"v3\" (marketplace, the default) or \"v2\" (framed list)");
+
+    public static readonly ScriptedRun Run = new("The shop", SectionFlag, BuyFlag, BidFlag, BidLookFlag)
+    {
+        Needs = [(BuyFlag, SectionFlag)],
+        Attach = s =>
+        {
+            if (s.Cli.Get(SectionFlag) is { } section) Attach(section, s.Cli.Get(BuyFlag));
+            if (s.Cli.Get(BidFlag) is { } bid) AttachBid(bid.Length == 0 ? null : bid);
+            if (s.Cli.Get(BidLookFlag) is { } look) QorNative.P19DepoMezat.Skin.Ayarla("bidMarket.layout", look);
+        },
+    };
+
     const string Tag = "[ScriptedShop] ";
 
     string section = "";

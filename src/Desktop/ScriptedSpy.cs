@@ -1,3 +1,4 @@
+using System.CommandLine;
 using QorNative.P23Murettebat;
 using Tidewake.Engine;
 
@@ -6,6 +7,18 @@ namespace Tidewake.Desktop;
 /// <summary>Opens the spy panel once the player is in the world and searches a captain, as a click on the spyglass and a typed search would, for pictures of it.</summary>
 internal sealed class ScriptedSpy : Component
 {
+    public static readonly Option<string?> QueryFlag = Flags.Text("--open-spy", "QUERY", "once in the world, open the spy panel and search that captain's id or name");
+
+    public static readonly Option<bool> DetailFlag = Flags.Switch("--spy-detail", "with --open-spy: search on the detailed spy tab");
+
+    public static readonly ScriptedRun Run = new("The spy panel", QueryFlag, DetailFlag)
+    {
+        Attach = s =>
+        {
+            if (s.Cli.Get(QueryFlag) is { } query) Attach(query, s.Cli.Has(DetailFlag));
+        },
+    };
+
     string query = "";
     bool detail;
     ShipSpyUI? spy;

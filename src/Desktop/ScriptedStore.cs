@@ -1,5 +1,8 @@
+using System.CommandLine;
+using System.Globalization;
 using QorNative.P18Market;
 using Tidewake.Engine;
+using Tidewake.LocalServer;
 
 namespace Tidewake.Desktop;
 
@@ -11,6 +14,60 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedStore : Component
 {
+    public static readonly Option<int?> OpenFlag = OpenOption();
+
+    public static readonly Option<(int Category, int Page)?> CategoryFlag = CategoryOption();
+
+    public static readonly Option<bool> PearlEventFlag = Flags.Switch("--pearl-event", "with --local: the token store's pearl event runs now (today, from the current hour)");
+
+    public static readonly ScriptedRun Run = new("The token store", OpenFlag, CategoryFlag, PearlEventFlag)
+    {
+        Needs = [(PearlEventFlag, CommandLine.LocalFlag)],
+        Server = (cli, o) => cli.Has(PearlEventFlag) ? ScriptedRun.WithSetup(o, SeaSetups.PearlEventNow) : o,
+        Attach = s =>
+        {
+            if (s.Cli.Has(OpenFlag)) Attach(s.Cli.Get(OpenFlag), s.Cli.Get(CategoryFlag));
+        },
+    };
+
+    static Option<int?> OpenOption()
+    {
+        var option = new Option<int?>("--open-store") { HelpName = "[PRODUCT]", Description = "once in the world, open the shop's token store page (and press PRODUCT's buy)", Arity = ArgumentArity.ZeroOrOne };
+        option.CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0) return null;
+            string text = r.Tokens[0].Value;
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int product) && product >= 1) return product;
+            r.AddError("--open-store takes a product id, not " + text);
+            return null;
+        };
+        return option;
+    }
+
+    static Option<(int, int)?> CategoryOption()
+    {
+        var option = new Option<(int, int)?>("--store-category")
+        {
+            HelpName = "K [PAGE]",
+            Description = "with --open-store, show category K (0 tokens .. 4 starter packs) on PAGE (from 1)",
+            Arity = new ArgumentArity(1, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        option.CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0 || !int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int category) || category > 4)
+            {
+                r.AddError("--store-category takes a category from 0 to 4");
+                return null;
+            }
+            if (r.Tokens.Count == 1) return (category, 0);
+            if (int.TryParse(r.Tokens[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int page) && page >= 1) return (category, page - 1);
+            r.AddError("--store-category takes a page from 1, not " + r.Tokens[1].Value);
+            return null;
+        };
+        return option;
+    }
+
     const string Tag = "[ScriptedStore] ";
 
     int? product;

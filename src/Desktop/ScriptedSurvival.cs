@@ -1,6 +1,8 @@
+using System.CommandLine;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Game;
+using Tidewake.LocalServer;
 
 namespace Tidewake.Desktop;
 
@@ -14,6 +16,25 @@ namespace Tidewake.Desktop;
 /// </summary>
 internal sealed class ScriptedSurvival : Component
 {
+    public static readonly Option<string?> ModeFlag = Flags.Word("--survival-demo", "MODE",
+        "with --local, once in the world: \"sunk\" (sunk by a named attacker: the death screen),\n\"repair\" (damaged, repairing), \"hunt\" (harpoons the whale beside you), \"rocket\"\n(fires a rocket at the nearest NPC), \"volley\" (with --attack-nearest: the cannonballs\nhalf-way; confetti and pumpkin shot are on board for --ammo)",
+        "sunk", "repair", "hunt", "rocket", "volley");
+
+    public static readonly ScriptedRun Run = new("Sinking and the other weapons", ModeFlag)
+    {
+        // The server sinks the ship for "sunk"; every other picture, and the quick bars', needs the ship damaged and armed.
+        Server = (cli, o) => cli.Get(ModeFlag) switch
+        {
+            null => cli.Get(ScriptedQuickBars.ModeFlag) == null ? o : ScriptedRun.WithSetup(o, SeaSetups.Survival("arms")),
+            "sunk" => ScriptedRun.WithSetup(o, SeaSetups.Survival("sunk")),
+            _ => ScriptedRun.WithSetup(o, SeaSetups.Survival("arms")),
+        },
+        Attach = s =>
+        {
+            if (s.Cli.Get(ModeFlag) is { } mode and not "sunk") Attach(mode);
+        },
+    };
+
     const string Tag = "[ScriptedSurvival] ";
 
     // The local server stocks the ship three seconds after it enters.

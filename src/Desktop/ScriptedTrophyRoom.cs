@@ -1,5 +1,7 @@
+using System.CommandLine;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.LocalServer;
 using Tidewake.Protocol.Player;
 
 namespace Tidewake.Desktop;
@@ -7,6 +9,29 @@ namespace Tidewake.Desktop;
 /// <summary>Opens the trophy room on a shelf for scripts that take pictures of it, as a click on its HUD button would, a moment into the world.</summary>
 internal sealed class ScriptedTrophyRoom : Component
 {
+    public static readonly Option<int> ShelfFlag = Flags.Whole("--open-trophies", "N", "once in the world, open the trophy room on shelf N (0 to 4), as its HUD button would",
+        0, 4, "takes a shelf 0 to 4");
+
+    public static readonly Option<bool> CannonSlotFlag = Flags.Switch("--cannon-slot-trophy",
+        "with --local: a captain entering the sea has the cannon-slot trophy earned and on its shelf (one more cannon slot)");
+
+    public static readonly Option<bool> EarnedFlag = Flags.Switch("--earned-trophy",
+        "with --local: a captain entering the sea has the cannon-slot trophy earned, for the player to put on its shelf");
+
+    public static readonly ScriptedRun Run = new("The trophy room", ShelfFlag, CannonSlotFlag, EarnedFlag)
+    {
+        Server = (cli, o) => cli.Has(CannonSlotFlag) || cli.Has(EarnedFlag) ? ScriptedRun.WithSetup(o, SeaSetups.CannonSlotTrophy(onShelf: cli.Has(CannonSlotFlag))) : o,
+        // The room's stored switch on, as the player's preferences would hold it.
+        Prepare = s =>
+        {
+            if (s.Cli.Get(ShelfFlag) >= 0) Prefs.SetInt(QorNative.P23Murettebat.KupaKapali.PrefKey, 1);
+        },
+        Attach = s =>
+        {
+            if (s.Cli.Get(ShelfFlag) >= 0) Attach(s.Cli.Get(ShelfFlag));
+        },
+    };
+
     const string Tag = "[ScriptedTrophyRoom] ";
     const double SettleSeconds = 2;
 

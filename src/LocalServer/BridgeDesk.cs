@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
@@ -16,6 +17,8 @@ namespace Tidewake.LocalServer;
 public sealed class BridgeDesk(NetServer server)
 {
     const string Tag = "[LocalServer] ";
+
+    static readonly WarningKind NoSuchCommand = new(Tag, "commands for its player object that no component takes");
 
     public const int MaxRecords = 256;
 
@@ -96,6 +99,22 @@ public sealed class BridgeDesk(NetServer server)
         }
     }
 
+    /// <summary>
+    /// Sends one message down under a tag, cut into bodies "key|index|count|payload" of at most
+    /// <paramref name="pieceLength"/> payload characters; a message that needs more than
+    /// <paramref name="maxPieces"/> is logged and not sent.
+    /// </summary>
+    public void AnnounceInPieces(ServerConnection c, string tag, int key, string text, int pieceLength, int maxPieces, string what)
+    {
+        var pieces = BridgeText.Pieces(key.ToString(CultureInfo.InvariantCulture), text, pieceLength, maxPieces);
+        if (pieces == null)
+        {
+            Log.Error(Tag + "a " + what + " message of " + text.Length + " characters needs more than " + maxPieces + " pieces; not sent");
+            return;
+        }
+        foreach (var piece in pieces) Announce(c, BridgeText.Tagged(tag, piece));
+    }
+
     /// <summary>Reads an op of one band from a value the quest-abandon carrier brings; false for a value outside it.</summary>
     public delegate bool OpBand(int code, out int op);
 
@@ -154,6 +173,6 @@ public sealed class BridgeDesk(NetServer server)
             }
             return;
         }
-        Log.Warning(Tag + sender + " sent command 0x" + hash.ToString("X4") + " for component " + componentIndex + " of its player object; no such command");
+        server.Warn(sender, NoSuchCommand, Tag + sender + " sent command 0x" + hash.ToString("X4") + " for component " + componentIndex + " of its player object; no such command");
     }
 }

@@ -8,7 +8,8 @@ namespace Tidewake.LocalServer;
 /// <summary>
 /// The sea's door: a connection gets nothing of the world until its login (the network server
 /// holds its ready message until then), must log in within <see cref="LoginDeadlineSeconds"/>
-/// of connecting or of its latest login request (never while its hash is being checked), and one address may hold at most <see cref="MaxWaitingPerAddress"/> connections that have not
+/// of connecting, of its latest login request or of the answer to its latest hash (never while its
+/// login is being checked or waits its turn), and one address may hold at most <see cref="MaxWaitingPerAddress"/> connections that have not
 /// logged in. Runs on the server's thread.
 /// </summary>
 public sealed class ConnectionGate
@@ -23,6 +24,7 @@ public sealed class ConnectionGate
     readonly Dictionary<ServerConnection, double> waiting = [];
     readonly Dictionary<IPAddress, int> waitingByAddress = [];
     readonly List<ServerConnection> late = [];
+    readonly List<ServerConnection> working = [];
 
     public ConnectionGate(NetServer server, LoginDesk logins)
     {
@@ -47,8 +49,11 @@ public sealed class ConnectionGate
         double now = server.LocalTime;
         foreach (var (c, since) in waiting)
         {
-            if (now - since >= LoginDeadlineSeconds && !logins.IsWorkingFor(c)) late.Add(c);
+            if (logins.IsWorkingFor(c)) working.Add(c);
+            else if (now - since >= LoginDeadlineSeconds) late.Add(c);
         }
+        foreach (var c in working) waiting[c] = now;
+        working.Clear();
         foreach (var c in late)
         {
             Log.Info(Tag + c + " did not log in within " + LoginDeadlineSeconds + " s; disconnecting");

@@ -15,7 +15,9 @@ namespace Tidewake.LocalServer;
 /// tests do) or run on a thread of its own (<see cref="StartThread"/>) at the fixed
 /// <see cref="LocalServerOptions.TickRate"/>. Uses no runtime services.
 /// The sea keeps its accounts and everything they own in one database under
-/// <see cref="LocalServerOptions.DataPath"/>, open until the server stops.
+/// <see cref="LocalServerOptions.DataPath"/>, open until the server stops; the folder
+/// (<see cref="DataFolderLock"/>) and the port are held from the server's making, before the
+/// database opens, so a second server on either is refused before it changes anything.
 /// </summary>
 public sealed class LocalGameServer : IDisposable
 {
@@ -25,8 +27,9 @@ public sealed class LocalGameServer : IDisposable
     readonly IClock clock;
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
-    readonly ChatDemo? chatDemo;
-    readonly Combat.SurvivalDemo? survivalDemo;
+    readonly List<Action> extraSteps = [];
+    DataFolderLock? folderLock;
+    bool bound;
     readonly ManualResetEventSlim wake = new();
     Thread? thread;
     volatile bool stopping;
@@ -42,13 +45,11 @@ public sealed class LocalGameServer : IDisposable
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
         if (options.TestWorld) World = new BuoyWorld(Server);
         Updates = new Updater.UpdateDesk(Http);
-        if (options.UpdateRelease != null) Updates.PublishFolder(options.UpdateRelease);
         if (options.SeaWorld)
         {
-            accounts = new AccountStore(options.DataPath, options.ResetDamagedStores);
+            accounts = HoldAndOpen();
             if (options.NewCaptainWallet is { } wallet) accounts.NewCaptainWallet = wallet;
             Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
-            if (options.DemoNotices) Notices = new NoticeScript(Server, Sea);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators) { MinLevel = options.ChatMinLevel };
             Market = new Market.MarketDesk(Server, Sea, accounts);
             Vouchers = new Vouchers.VoucherDesk(Server, Sea, accounts);
@@ -61,13 +62,11 @@ public sealed class LocalGameServer : IDisposable
             TimedBuffs = new Player.TimedBuffDesk(Server, Sea, accounts, DailyLimits);
             Emotes = new Player.EmoteDesk(Server, Sea);
             BidMarket = new Market.BidMarketDesk(Server, Sea, accounts);
-            var start = options.HarbourStartingBalances;
-            Trades = new Harbour.TradeLedger(Server, Sea, accounts, new TradeBalances(start.BattlePoints, 0, 0, start.PumpkinTokens, start.CursedTokens, 0, 0));
+            Trades = new Harbour.TradeLedger(Server, Sea, accounts);
             Decks = new Deck.DeckDesk(Server, Trades) { EveryMap = options.DeckEveryMap };
             Legacy = new Harbour.LegacyMarketDesk(Server, Trades);
             Corvane = new Harbour.CorvaneMarketDesk(Server, Trades);
             DragonScales = new Harbour.DragonScaleExchangeSystem(Server, Trades) { EveryMap = options.DeckEveryMap };
-            if (Harbour.HarbourBerth.Find(options.MoorAtKeeper) is { } keeper) new Harbour.HarbourBerth(Sea, keeper);
             Profiles = new Ship.ProfileDesk(Server, Sea, accounts);
             new NameChangeDesk(Sea, Profiles.LastChange);
             AccountApi = new AccountWeb.AccountApiDesk(Server, Sea, accounts, Http, new AccountWeb.MailOutbox(options.DataPath), options.PasswordHashIterations);
@@ -89,18 +88,15 @@ public sealed class LocalGameServer : IDisposable
             var interfaceLink = new InterfaceLinkDesk(Sea.Bridge);
             Quarters = new Quarters.QuartersDesk(Sea, accounts, interfaceLink);
             ShipLedger = new Ledger.LedgerDesk(Server, Sea, Trades, interfaceLink);
-            Skills = new Skills.SkillDesk(Server, Sea, accounts) { StartingPoints = options.StartingSkillPoints };
+            Skills = new Skills.SkillDesk(Server, Sea, accounts);
             var trophies = Trophies = new Trophies.TrophyDesk(Server, Sea, accounts);
             Captures.Captured += (capturer, _) => trophies.Record(capturer, "pvp_boarding_raider", 1);
             trophies.Listen(Boosts);
             Market.Trophies = trophies;
-            if (options.PearlEventNow) TokenStore.RunPearlEventNow();
-            if (options.WorldEventDemo != null) new Events.EventDemo(Sea, options.WorldEventDemo);
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
             Quests.Listen(Sea.Collectibles);
             Chat.ExamTime = Quests.SetExamTimeLeft;
             Chat.Voyage = c => Sea.PlayerOf(c) is { } voyager ? Sea.Voyages.Request(voyager) : null;
-            Quests.ExamReady = options.ExamReady;
             var levels = Levels = new Levels.LevelsDesk(Server, Sea, Quests.Catalogue);
             Skills.Prices = owned => Protocol.Player.SkillRules.PointPrice(owned, levels.Source.SkillCrystals, levels.Source.SkillNoEmerald);
             var guildStore = new GuildStore(accounts);
@@ -114,7 +110,6 @@ public sealed class LocalGameServer : IDisposable
             Market.IslandBonuses = p => guildStore.MembershipOf(p.Account.Id) is { } member ? Guilds.OwnedIslandsOf(member.GuildId) : 0;
             Sea.GuildTagOf = id => guildStore.MembershipOf(id) is { } membership ? guildStore.Guild(membership.GuildId)?.Tag ?? "" : "";
             Sea.Admins = options.ChatModerators;
-            if (options.ChatDemo) chatDemo = new ChatDemo(Server, Sea, Chat);
             var rankingStore = new Rankings.RankingStore(accounts);
             HallOfFame = new Rankings.HallOfFameDesk(Server, Sea, accounts, rankingStore);
             BattlePoints = new Rankings.BattlePointsDesk(Server, Sea, rankingStore);
@@ -127,12 +122,9 @@ public sealed class LocalGameServer : IDisposable
             ShipLedger.TopThreeSlots = topThree.SlotsOf;
             Ships.TrophySlots = trophies.CannonSlotsOf;
             ShipLedger.TrophySlots = trophies.CannonSlotsOf;
-            if (options.CannonSlotTrophyOnEntry || options.EarnedTrophyOnEntry) trophies.GrantCannonSlotTrophyOnEntry(onShelf: options.CannonSlotTrophyOnEntry);
-            if (options.SurvivalDemo != null) survivalDemo = new Combat.SurvivalDemo(Server, Sea, options.SurvivalDemo);
             var gateRules = LoginGate.GateRules.LoadPackaged();
             GateReports = new LoginGate.GateDesk(Server, Sea, accounts, gateRules with
             {
-                ChallengeOnGreeting = gateRules.ChallengeOnGreeting || options.GateChallengeOnGreeting,
                 BannedDevices = [.. gateRules.BannedDevices, .. options.BannedDevices.Select(t => t.ToUpperInvariant())],
             });
         }
@@ -146,6 +138,7 @@ public sealed class LocalGameServer : IDisposable
             Sea.Steered += logouts.CallOff;
         }
         if (Sea != null) Drops = new DropSwitch(Server, Sea.Logins, options.DropAfterLoginSeconds, options.RefuseReconnectSeconds);
+        foreach (var setup in options.Setups) setup(this);
     }
 
     public NetServer Server { get; }
@@ -157,8 +150,8 @@ public sealed class LocalGameServer : IDisposable
 
     public SeaWorld? Sea { get; }
 
-    /// <summary>The scripted run of notices, when <see cref="LocalServerOptions.DemoNotices"/> asks for it.</summary>
-    public NoticeScript? Notices { get; }
+    /// <summary>The scripted run of notices, when <see cref="SeaSetups.DemoNotices"/> sets it up.</summary>
+    public NoticeScript? Notices { get; internal set; }
 
     public ChatDesk? Chat { get; }
 
@@ -286,9 +279,35 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>The server's data folder when none is given: "LocalServer" under the game's data folder.</summary>
     public static string DefaultDataPath() => Path.Combine(Application.DefaultDataPath(), "LocalServer");
 
+    // The data folder and the port are held before the store opens, since opening may migrate and
+    // import its files: a second server on either is refused and leaves the folder as it was.
+    AccountStore HoldAndOpen()
+    {
+        if (options.DataPath != null) folderLock = DataFolderLock.Take(options.DataPath);
+        try
+        {
+            Bind();
+            return new AccountStore(options.DataPath, options.ResetDamagedStores);
+        }
+        catch
+        {
+            transport.Stop();
+            folderLock?.Dispose();
+            throw;
+        }
+    }
+
+    void Bind()
+    {
+        if (bound) return;
+        transport.Start(IPAddress.Parse(options.Address), options.Port);
+        bound = true;
+    }
+
+    /// <summary>Opens the pictures' server and listens; the sea's port is already held since the server was made.</summary>
     public void Start()
     {
-        transport.Start(IPAddress.Parse(options.Address), options.Port);
+        Bind();
         Http.Start();
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
@@ -308,9 +327,7 @@ public sealed class LocalGameServer : IDisposable
         TimedBuffs?.Tick();
         Auctions?.Tick();
         Quests?.Tick();
-        Notices?.Tick();
-        chatDemo?.Tick();
-        survivalDemo?.Tick();
+        for (int i = 0; i < extraSteps.Count; i++) extraSteps[i]();
         Chat?.Tick();
         Groups?.Tick();
         Islands?.Tick();
@@ -320,6 +337,9 @@ public sealed class LocalGameServer : IDisposable
         TopThree?.Tick();
         Server.Tick();
     }
+
+    /// <summary>Adds a step the server takes on each of its own, among the world's scripted ones (a set-up's demo).</summary>
+    public void AddStep(Action step) => extraSteps.Add(step);
 
     /// <summary>Starts listening and steps the server on a background thread, at the fixed tick rate, until <see cref="Stop"/>.</summary>
     public void StartThread()
@@ -381,6 +401,7 @@ public sealed class LocalGameServer : IDisposable
         transport.Stop();
         Sea?.Logins.Dispose();
         accounts?.Dispose();
+        folderLock?.Dispose();
         Http.Dispose();
         Updates.Dispose();
         wake.Dispose();

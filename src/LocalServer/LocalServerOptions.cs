@@ -19,9 +19,6 @@ public sealed record LocalServerOptions
     /// <summary>Serve the sea: accounts and login, world objects, each logged-in player's ship, bridge texts. Not together with the test buoy.</summary>
     public bool SeaWorld { get; init; }
 
-    /// <summary>Play the scripted run of every notice to each player entering the sea (tests, screenshots); players otherwise get notices only when their events happen.</summary>
-    public bool DemoNotices { get; init; }
-
     /// <summary>The server's data folder, where the account database lives; null keeps the accounts in memory for this run only.</summary>
     public string? DataPath { get; init; }
 
@@ -40,12 +37,6 @@ public sealed record LocalServerOptions
     /// <summary>Test switch: milliseconds every message is held back in each direction, as over a slow network; 0 holds nothing.</summary>
     public int TestDelayMilliseconds { get; init; }
 
-    /// <summary>A few scripted sailors chat a moment after each player enters (for looking at the chat).</summary>
-    public bool ChatDemo { get; init; }
-
-    /// <summary>A moment after each player enters: "sunk" sinks the ship, "arms" damages it and stocks the other weapons (for looking at them); null for neither.</summary>
-    public string? SurvivalDemo { get; init; }
-
     /// <summary>Seconds of the logout countdown.</summary>
     public int LogoutSeconds { get; init; } = 5;
 
@@ -55,42 +46,15 @@ public sealed record LocalServerOptions
     /// <summary>Test switch: seconds after a drop during which new connections are turned away.</summary>
     public double RefuseReconnectSeconds { get; init; }
 
-    /// <summary>Test switch: each ship that enters the world is moored beside the harbour keeper of this name (null: none).</summary>
-    public string? MoorAtKeeper { get; init; }
-
     /// <summary>Deck building and the dragon-scale exchange answer on every map, as the ship window's Deck and Tools tabs expect; off keeps them to their captains.</summary>
     public bool DeckEveryMap { get; init; }
-
-    /// <summary>Test switch: each captain who logs in below level 2 has the level-1 quests done and the trial's experience (not stored), so the level-1 exam can be taken.</summary>
-    public bool ExamReady { get; init; }
-
-    /// <summary>Test switch: the token store's pearl event window runs from the server's start (moved to today and the current hour).</summary>
-    public bool PearlEventNow { get; init; }
-
-    /// <summary>A world event started beside each captain who enters, for pictures (<see cref="Events.EventDemo.Kinds"/>); null for none.</summary>
-    public string? WorldEventDemo { get; init; }
 
     /// <summary>Test switch: the wallet a newly registered captain starts with; null gives the new player's (<see cref="Market.Wallet.NewPlayer"/>).</summary>
     public Market.Wallet? NewCaptainWallet { get; init; }
 
-    /// <summary>Test switch: battle points, pumpkin and cursed tokens that a captain with none stored starts with.</summary>
-    public (long BattlePoints, int PumpkinTokens, int CursedTokens) HarbourStartingBalances { get; init; }
-
-    /// <summary>Test switch: every captain's first bot-shield greeting is answered with an image challenge.</summary>
-    public bool GateChallengeOnGreeting { get; init; }
-
     /// <summary>Device tokens banned besides those of the gate's rules file.</summary>
     public IReadOnlyList<string> BannedDevices { get; init; } = [];
 
-    /// <summary>A release folder (with its "surum.txt") served as the signed update; null serves none.</summary>
-    public string? UpdateRelease { get; init; }
-
-    /// <summary>Test switch: a captain who enters the sea without it has the cannon-slot trophy earned and standing on a shelf slot.</summary>
-    public bool CannonSlotTrophyOnEntry { get; init; }
-
-    /// <summary>Test switch: a captain who enters the sea without it has the cannon-slot trophy earned (stage 1), on no shelf.</summary>
-    public bool EarnedTrophyOnEntry { get; init; }
-
-    /// <summary>Test switch: unspent skill points a captain who owns none gets when it logs in; 0 gives none.</summary>
-    public int StartingSkillPoints { get; init; }
+    /// <summary>Adjustments to the world and its accounts, run in order once every desk stands and before the server listens (<see cref="SeaSetups"/> has the usual ones).</summary>
+    public IReadOnlyList<Action<LocalGameServer>> Setups { get; init; } = [];
 }

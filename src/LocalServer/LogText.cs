@@ -1,8 +1,13 @@
 using System.Text;
+using Tidewake.Protocol.Text;
 
 namespace Tidewake.LocalServer;
 
-/// <summary>Text from a client made safe for one log line: control characters and quotes escaped, the length cut.</summary>
+/// <summary>
+/// Text from a client made safe for one log line: control characters, line and paragraph
+/// separators, bidirectional and zero-width marks, lone surrogates and quotes escaped, the length
+/// cut. Every log line that carries a client's text takes it through <see cref="Escape"/>.
+/// </summary>
 public static class LogText
 {
     public const int MaxLength = 40;
@@ -26,7 +31,7 @@ public static class LogText
                 case '\\': b.Append("\\\\"); break;
                 case '\'': b.Append("\\'"); break;
                 default:
-                    if (char.IsControl(ch) || char.IsSurrogate(ch) || ch is '\u2028' or '\u2029') b.Append("\\u").Append(((int)ch).ToString("x4"));
+                    if (PlayerText.IsStripped(ch) || char.IsSurrogate(ch)) b.Append("\\u").Append(((int)ch).ToString("x4"));
                     else b.Append(ch);
                     break;
             }

@@ -61,8 +61,11 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-var options = new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, DemoNotices = demoNotices,
-    ChatModerators = moderators, ChatDemo = chatDemo, ResetDamagedStores = resetDamaged,
+var setups = new List<Action<LocalGameServer>>();
+if (demoNotices) setups.Add(SeaSetups.DemoNotices);
+if (chatDemo) setups.Add(SeaSetups.ChatDemo);
+var options = new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, Setups = setups,
+    ChatModerators = moderators, ResetDamagedStores = resetDamaged,
     NewCaptainWallet = startingGold != null || startingPearls != null
         ? Tidewake.LocalServer.Market.Wallet.NewPlayer with
         {

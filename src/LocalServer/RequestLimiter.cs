@@ -35,6 +35,9 @@ public sealed class RequestLimiter
         return true;
     }
 
+    /// <summary>Seconds until the connection may ask again; 0 when it may now.</summary>
+    public double SecondsLeft(ServerConnection c) => last.TryGetValue(c, out double at) ? Math.Max(0, seconds - (server.LocalTime - at)) : 0;
+
     /// <summary>The connection's request was accepted: the span starts now.</summary>
     public void Start(ServerConnection c) => last[c] = server.LocalTime;
 

@@ -17,16 +17,19 @@ public static class SqliteFile
     const string Tag = "[LocalServer] ";
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
+    const string EmptyFault = "the file is empty";
 
     /// <summary>The flag that sets a damaged store aside on purpose.</summary>
     public const string ResetFlag = "--reset-damaged-store";
 
     /// <param name="what">What the database holds, for the messages ("server", "guild").</param>
     /// <param name="setAsideDamaged">Set a damaged file aside and start a fresh one instead of refusing.</param>
-    public static SqliteConnection Open(string? path, string what, bool setAsideDamaged)
+    /// <param name="emptyIsDamage">A file of no bytes is damaged (SQLite would take it as a new, empty database).</param>
+    public static SqliteConnection Open(string? path, string what, bool setAsideDamaged, bool emptyIsDamage = false)
     {
         try
         {
+            if (emptyIsDamage && path != null && new FileInfo(path) is { Exists: true, Length: 0 }) throw new DamagedException(EmptyFault);
             return OpenChecked(path);
         }
         catch (SqliteException e) when (path != null && IsDamage(e))
@@ -62,10 +65,13 @@ public static class SqliteFile
     // SQLite's integrity report runs over several lines.
     static string OneLine(string fault) => string.Join("; ", fault.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).TrimEnd('.');
 
+    /// <summary>What stands between a file's name and the date it was set aside as damaged.</summary>
+    public const string DamagedInfix = ".damaged-";
+
     /// <summary>Moves a damaged file aside under a dated name, with a logged error; the new name.</summary>
     public static string SetAside(string path, string what, string fault)
     {
-        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string aside = path + DamagedInfix + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         SqliteConnection.ClearAllPools();
         try
         {

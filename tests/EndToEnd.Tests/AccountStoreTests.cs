@@ -108,6 +108,44 @@ public sealed class AccountStoreTests : IDisposable
         Assert.True(world.Logged(LogLevel.Error, "is damaged"));
     }
 
+    // An empty accounts.db beside another store is what is left of a store, not a new one.
+    [Theory]
+    [InlineData(LegacyStores.GuildFile)]
+    [InlineData(LegacyStores.QuestFile + LegacyStores.ImportedSuffix)]
+    [InlineData(AccountStore.FileName + ".damaged-20260101000000")]
+    public void AnEmptyStoreBesideAnotherIsRefusedAsDamagedAndOnlyTheFlagSetsItAside(string beside)
+    {
+        Directory.CreateDirectory(Folder);
+        string path = Path.Combine(Folder, AccountStore.FileName);
+        File.WriteAllBytes(path, []);
+        File.WriteAllText(Path.Combine(Folder, beside), "kept as it is");
+
+        var e = Assert.Throws<DataFolderException>(() => new AccountStore(Folder));
+
+        Assert.Equal("The server database " + path + " is damaged (the file is empty). Restore it from a backup, or start once with "
+            + "--reset-damaged-store to keep it aside under a dated name and begin with an empty one.", e.Message);
+        Assert.Equal(0, new FileInfo(path).Length);
+        Assert.Equal("kept as it is", File.ReadAllText(Path.Combine(Folder, beside)));
+
+        using var reset = new AccountStore(Folder, resetDamagedStores: true);
+        Assert.True(reset.TryCreate(NewAccount("Brine"), "{}"));
+        Assert.Contains(Directory.GetFiles(Folder, AccountStore.FileName + ".damaged-*"), f => new FileInfo(f).Length == 0);
+    }
+
+    // A start stopped before SQLite wrote its first page leaves an empty file in a folder of nothing else.
+    [Fact]
+    public void AnEmptyStoreAloneInItsFolderIsANewStore()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllBytes(Path.Combine(Folder, AccountStore.FileName), []);
+        File.WriteAllText(Path.Combine(Folder, DataFolderLock.FileName), "");
+
+        using var store = new AccountStore(Folder);
+
+        Assert.True(store.TryCreate(NewAccount("Brine"), "{}"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.damaged-*"));
+    }
+
     [Fact]
     public void ANameRegisteredAgainGetsANewIdAndOwnsNothingOfTheOldAccount()
     {

@@ -102,6 +102,64 @@ public sealed class CannonCombatTests : IDisposable
         Assert.True(Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity < 200, "each volley spends cannonballs");
     }
 
+    /// <summary>
+    /// A click on the drawn hull of a sailing NPC wider than a unit (a navy frigate's is 1.28),
+    /// near its bow or stern and off its middle, selects it and does not sail there.
+    /// </summary>
+    [Fact]
+    public void AClickOnTheDrawnHullOfASailingNpcOffItsMiddleSelectsIt()
+    {
+        var combat = EnterArmed();
+        NpcShip? npc = null;
+        RectF hull = default;
+        Assert.True(f.StepUntil(() =>
+        {
+            foreach (var n in Desk.Npcs)
+            {
+                if (n.IsDead || n.Fleet.MapId != "1-1" || f.Client.Find(n.NetId) == null || Vector2.Distance(n.Position, Captain.Mover!.Position) > 6) continue;
+                var client = ClientNpc(n);
+                var drawn = client.ShipSprites.Select(s => s.Bounds).OfType<RectF>().FirstOrDefault(b => b.Width > 1.2f);
+                if (drawn.Width == 0) continue;
+                (npc, hull) = (client, drawn);
+                return true;
+            }
+            return false;
+        }, maxFrames: 3000), "a ship wider than a unit sails within sight");
+        var start = npc!.Transform.Position;
+        Assert.True(f.StepUntil(() => Vector3.Distance(npc.Transform.Position, start) > 0.05f, maxFrames: 600), "the NPC sails");
+        hull = npc.ShipSprites.Select(s => s.Bounds).OfType<RectF>().First(b => b.Width > 1.2f);
+        var onTheHull = new Vector3(hull.X + hull.Width * 0.92f, hull.Y + hull.Height / 2, 0);
+
+        f.World.Click(Camera.Main!.WorldToScreenPoint(onTheHull));
+
+        Assert.Same(npc, combat.SelectedNpc);
+        Assert.False(Captain.Mover!.IsMoving, "the click selects and does not sail");
+    }
+
+    /// <summary>
+    /// The last balls of the chosen ammunition fired: the choice is cleared and told to the server,
+    /// and the captain is told why the cannons fell silent.
+    /// </summary>
+    [Fact]
+    public void WhenTheChosenBallsRunOutTheChoiceClearsAndTheCaptainIsToldWhyTheCannonsStop()
+    {
+        var combat = EnterArmed();
+        var hold = Captain.Inventory.State.ammoItems;
+        hold[hold.ToList().FindIndex(i => i.itemId == "ammo_hollow")] = new InventoryItemData { itemId = "ammo_hollow", quantity = 2 };
+        var ammo = f.Client.LocalPlayer!.GetComponent<AmmoSelectionUI>()!;
+        Assert.True(f.StepUntil(() => f.Client.LocalPlayer!.GetComponent<PlayerInventory>()!.GetAmmoCount("ammo_hollow") == 2), "the two balls left reach the client");
+        var target = WaitForNpc(d => d < 3.5f);
+        combat.Select(ClientNpc(target));
+
+        f.World.Press(KeyCode.Space);
+
+        Assert.True(f.StepUntil(() => ammo.SelectedAmmoId.Length == 0, maxFrames: 900), "the spent choice is cleared");
+        Assert.True(f.StepUntil(() => !combat.IsAutoAttacking), "the attack stops");
+        Assert.True(f.StepUntil(() => Captain.Combat.savedAmmoId.Value.Length == 0), "the server is told the empty choice");
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(NpcClickAttack.NoCannonballsWarning)) == true, maxFrames: 120),
+            "the captain is told the cannonballs ran out");
+    }
+
     [Fact]
     public void AnAttackOutOfRangeIsHeldOnTheClientAndRefusedByTheServerWithNoDamage()
     {

@@ -17,6 +17,7 @@ public sealed class ChatRulesTests
     [InlineData("<color=red>kept</color>", "<color=red>kept</color>")]
     [InlineData("\u202Edlrow\u202C ahoy", "dlrow ahoy")]
     [InlineData("\u0001gsm\u0002\u2066\u202A ahoy \u2069", "\u0001gsm\u0002ahoy")]
-    [InlineData("\u200Fmark kept", "\u200Fmark kept")]
-    public void ControlAndBidirectionalOverrideCharactersGoExceptALeadingShipTopMark(string? text, string expected) => Assert.Equal(expected, ChatRules.Clean(text));
+    [InlineData("\u200Fmark\u200B\u200C\u200D\u200Egone\u061C\uFEFF\u2028\u2029", "markgone")]
+    [InlineData("\u206Amark\u202Fkept", "\u206Amark\u202Fkept")]
+    public void ControlBidirectionalAndZeroWidthCharactersGoExceptALeadingShipTopMark(string? text, string expected) => Assert.Equal(expected, ChatRules.Clean(text));
 }

@@ -42,8 +42,13 @@ sealed class ChildRun : IDisposable
 
     public int ExitCode => process.ExitCode;
 
-    /// <summary>Waits for the child to end by itself; false when it is still running after the bound.</summary>
-    public bool WaitForExit(TimeSpan bound) => process.WaitForExit(bound);
+    /// <summary>Waits for the child to end by itself, and for its last output lines; false when it is still running after the bound.</summary>
+    public bool WaitForExit(TimeSpan bound)
+    {
+        if (!process.WaitForExit(bound)) return false;
+        process.WaitForExit();
+        return true;
+    }
 
     void Keep(string? line)
     {

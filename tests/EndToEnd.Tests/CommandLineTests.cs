@@ -51,28 +51,28 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void TheZoomIsACameraSize() => Assert.Equal(4.5f, CommandLine.Parse(["--zoom", "4.5"]).Zoom);
+    public void TheZoomIsACameraSize() => Assert.Equal(4.5f, CommandLine.Parse(["--zoom", "4.5"]).Get(ScriptedZoom.SizeFlag));
 
     [Fact]
     public void TheStorePageOpensAloneOrPressingAProductsBuy()
     {
-        Assert.Equal((true, (int?)null), (CommandLine.Parse(["--open-store", "--local"]).OpenStore, CommandLine.Parse(["--open-store", "--local"]).StoreBuy));
-        Assert.Equal((int?)101, CommandLine.Parse(["--open-store", "101"]).StoreBuy);
+        Assert.Equal((true, (int?)null), (CommandLine.Parse(["--open-store", "--local"]).Has(ScriptedStore.OpenFlag), CommandLine.Parse(["--open-store", "--local"]).Get(ScriptedStore.OpenFlag)));
+        Assert.Equal((int?)101, CommandLine.Parse(["--open-store", "101"]).Get(ScriptedStore.OpenFlag));
     }
 
     [Fact]
     public void ThePearlEventRunsOnTheLocalServer()
     {
-        Assert.True(CommandLine.Parse(["--local", "--pearl-event", "--open-store"]).PearlEvent);
-        Assert.False(CommandLine.Parse(["--local"]).PearlEvent);
+        Assert.True(CommandLine.Parse(["--local", "--pearl-event", "--open-store"]).Has(ScriptedStore.PearlEventFlag));
+        Assert.False(CommandLine.Parse(["--local"]).Has(ScriptedStore.PearlEventFlag));
         Assert.Contains("--pearl-event", CommandLine.Usage);
     }
 
     [Fact]
     public void TheJourneyLogTakesTheFileItWritesTo()
     {
-        Assert.Equal("/tmp/journey.json", CommandLine.Parse(["--local", "--journey-log", "/tmp/journey.json"]).JourneyLog);
-        Assert.Null(CommandLine.Parse(["--local"]).JourneyLog);
+        Assert.Equal("/tmp/journey.json", CommandLine.Parse(["--local", "--journey-log", "/tmp/journey.json"]).Get(JourneyProbe.Flag));
+        Assert.Null(CommandLine.Parse(["--local"]).Get(JourneyProbe.Flag));
         Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--journey-log"]));
         Assert.Contains("--journey-log", CommandLine.Usage);
     }

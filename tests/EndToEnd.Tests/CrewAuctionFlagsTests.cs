@@ -9,8 +9,8 @@ public sealed class CrewAuctionFlagsTests
     public void TheCrewAndAuctionFlagsAreRead()
     {
         var c = CommandLine.Parse(["--open-crew", "--crew-popup", "--open-auction", "2", "--auction-bid", "75"]);
-        Assert.Equal((true, true, 2, 75L), (c.OpenCrew, c.CrewPopup, c.AuctionTab, c.AuctionBid));
-        Assert.Equal((false, -1, 0L), (CommandLine.Parse([]).OpenCrew, CommandLine.Parse([]).AuctionTab, CommandLine.Parse([]).AuctionBid));
+        Assert.Equal((true, true, 2, 75L), (c.Has(ScriptedCrew.OpenFlag), c.Has(ScriptedCrew.PopupFlag), c.Get(ScriptedAuction.TabFlag), c.Get(ScriptedAuction.BidFlag)));
+        Assert.Equal((false, -1, 0L), (CommandLine.Parse([]).Has(ScriptedCrew.OpenFlag), CommandLine.Parse([]).Get(ScriptedAuction.TabFlag), CommandLine.Parse([]).Get(ScriptedAuction.BidFlag)));
         foreach (var flag in new[] { "--open-crew", "--crew-popup", "--open-auction", "--auction-bid" }) Assert.Contains(flag, CommandLine.Usage);
     }
 

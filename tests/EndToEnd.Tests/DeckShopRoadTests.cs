@@ -1,3 +1,4 @@
+using Tidewake.LocalServer;
 using QorNative;
 using QorNative.P18Market;
 using QorNative.P27ContentMod;
@@ -30,7 +31,7 @@ public sealed class DeckShopRoadTests : IDisposable
 
     void Enter(string? keeper, bool everyMap = false)
     {
-        fixture = new SeaFixture(o => o with { MoorAtKeeper = keeper, DeckEveryMap = everyMap }, headless: false);
+        fixture = new SeaFixture(o => o with { Setups = keeper == null ? [] : [SeaSetups.MoorAt(keeper)], DeckEveryMap = everyMap }, headless: false);
         F.EnterWorld();
         if (keeper != null)
             Assert.True(F.StepUntil(() => F.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == HarbourKeepers.DeckCaptain.MapId, 900), "the ship is moored in the harbour");

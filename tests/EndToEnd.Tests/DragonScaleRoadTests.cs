@@ -1,3 +1,4 @@
+using Tidewake.LocalServer;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Harbour;
 using Tidewake.LocalServer.Market;
@@ -20,7 +21,7 @@ public sealed class DragonScaleRoadTests : IDisposable
 
     void MoorAt(HarbourKeeper keeper)
     {
-        fixture = new SeaFixture(o => o with { MoorAtKeeper = keeper.Name, NewCaptainWallet = Wallet.NewPlayer with { DragonScales = StartScales } });
+        fixture = new SeaFixture(o => o with { Setups = [SeaSetups.MoorAt(keeper.Name)], NewCaptainWallet = Wallet.NewPlayer with { DragonScales = StartScales } });
         F.EnterWorld();
         Assert.True(F.StepUntil(() => F.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == keeper.MapId, 900), "the ship is moored in the harbour");
         F.World.Steps(10);

@@ -78,7 +78,7 @@ public sealed class FleetTaxRoadTests : IDisposable
             Click(FiloVergi._plus);
             f.World.Steps(2);
         }
-        Assert.Equal("<b><color=#FFD700>%5</color></b>", FiloVergi._val!.Text);
+        Assert.Equal("<b><color=#FFD700>5%</color></b>", FiloVergi._val!.Text);
         Assert.True(FiloVergi._save.Interactable);
         Click(FiloVergi._save);
         Assert.True(f.StepUntil(() => FiloVergi._rate == 5 && FiloVergi._info.Text.Contains("Saved")), "the save is answered: " + FiloVergi._info.Text);

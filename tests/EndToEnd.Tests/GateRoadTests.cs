@@ -13,7 +13,7 @@ public sealed class GateRoadTests : IDisposable
 
     SeaFixture f;
 
-    public GateRoadTests() => f = new SeaFixture(o => o with { GateChallengeOnGreeting = true });
+    public GateRoadTests() => f = new SeaFixture(o => o with { Setups = [SeaSetups.GateChallenge] });
 
     public void Dispose() => f.Dispose();
 
@@ -71,6 +71,31 @@ public sealed class GateRoadTests : IDisposable
         f.World.Steps(2);
         Assert.Null(KapiYedekArayuz.Ornek);
         Assert.False(KapiBotKalkan.CezaAktif);
+    }
+
+    /// <summary>
+    /// The Enter that sends the typed code is the window's alone: the chat input does not take the
+    /// keyboard with it, so the keys typed next reach the ship and not the chat.
+    /// </summary>
+    [Fact]
+    public void TheEnterThatSendsTheCodeLeavesTheChatInputAlone()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => f.Server.GateReports!.OpenCode(Captain.Connection) != null), "the server puts a challenge");
+        string code = f.Server.GateReports!.OpenCode(Captain.Connection)!;
+        Assert.True(f.StepUntil(() => KapiYedekArayuz.Ornek != null && KapiBotKalkan.DogrulamaResmi != null, maxFrames: 600), "the challenge window opens");
+        f.World.Click(Controls().Field);
+        f.World.Type(code);
+        Assert.False(ChatUI.IsTyping, "the code goes into the window, not the chat");
+
+        f.World.Press(KeyCode.Return);
+
+        Assert.True(f.StepUntil(() => f.Server.GateReports!.OpenCode(Captain.Connection) == null), "the answer reaches the server");
+        f.World.Steps(3);
+        Assert.Null(KapiYedekArayuz.Ornek);
+        Assert.False(ChatUI.IsTyping, "the chat input has not taken the keyboard");
+        f.World.Type("q");
+        Assert.Equal("", ChatUI.instance!.P22_writeInput!.Text);
     }
 
     [Fact]

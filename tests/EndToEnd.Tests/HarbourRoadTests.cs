@@ -1,3 +1,4 @@
+using Tidewake.LocalServer;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Deck;
 using Tidewake.LocalServer.Harbour;
@@ -19,7 +20,7 @@ public sealed class HarbourRoadTests : IDisposable
 
     void MoorAt(HarbourKeeper keeper, (long, int, int) balances = default, bool headless = true)
     {
-        fixture = new SeaFixture(o => o with { MoorAtKeeper = keeper.Name, HarbourStartingBalances = balances }, headless);
+        fixture = new SeaFixture(o => o with { Setups = [SeaSetups.MoorAt(keeper.Name), SeaSetups.HarbourBalances(balances.Item1, balances.Item2, balances.Item3)] }, headless);
         F.EnterWorld();
         Assert.True(F.StepUntil(() => F.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == keeper.MapId, 900), "the ship is moored in the harbour");
         F.World.Steps(10);

@@ -13,7 +13,7 @@ public sealed class NoticeFeedTests : IDisposable
     public NoticeFeedTests()
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture(o => o with { DemoNotices = true });
+        f = new SeaFixture(o => o with { Setups = [SeaSetups.DemoNotices] });
     }
 
     public void Dispose()

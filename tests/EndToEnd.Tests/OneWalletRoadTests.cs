@@ -132,6 +132,46 @@ public sealed class OneWalletRoadTests : IDisposable
     }
 
     [Fact]
+    public void TheAuctionLedgerKeepsEveryCaptainsBidsRefundsAndWinsAcrossAKillOfTheServer()
+    {
+        var s = Sea();
+        s.Join("Brine");
+        s.Join("Salt");
+        Assert.True(s.StepUntil(() => s.Server.Auctions!.Rounds.ContainsKey("gun")));
+        Assert.Equal("ok", Bid("Brine", 2, 30_000).Item1);
+        Assert.Equal("ok", Bid("Salt", 2, 31_000).Item1);
+        Assert.Equal("ok", Bid("Salt", 2, 32_000).Item1);
+        long end = Gun.EndUnix;
+        s.Server.Auctions!.UnixNow = () => end;
+        Assert.True(s.StepUntil(() => Gun.Lots[2].Settled), "the round ends and its lot is paid");
+
+        s.Restart(abandon: true);
+
+        long at = Now.ToUnixTimeSeconds();
+        Assert.Equal([("gun", "bid", 30_000L, at), ("gun", "refund", 30_000L, at)], Ledger(s, "Brine"));
+        Assert.Equal([("gun", "bid", 31_000L, at), ("gun", "raise", 32_000L, at), ("gun", "win", 32_000L, end)], Ledger(s, "Salt"));
+    }
+
+    static List<(string, string, long, long)> Ledger(ValueSea s, string name) =>
+        [.. s.Server.Auctions!.HistoryOf(s.IdOf(name)).Select(r => (r.Key, r.What, r.Amount, r.AtUnix))];
+
+    [Fact]
+    public void TheLedgerKeepsTheNewestFiftyLinesOfACaptain()
+    {
+        var s = Sea(Wallet.NewPlayer with { Gold = 1_000_000 });
+        s.Join("Brine");
+        Assert.True(s.StepUntil(() => s.Server.Auctions!.Rounds.ContainsKey("gun")));
+        for (int i = 0; i < 52; i++) Assert.Equal("ok", Bid("Brine", 1, 500 + i).Item1);
+
+        s.Restart(abandon: false);
+
+        var ledger = Ledger(s, "Brine");
+        Assert.Equal(50, ledger.Count);
+        Assert.Equal(("gun", "raise", 502L), (ledger[0].Item1, ledger[0].Item2, ledger[0].Item3));
+        Assert.Equal(551L, ledger[^1].Item3);
+    }
+
+    [Fact]
     public void ARoundWhoseLotsNoLongerMatchGivesEveryHoldBackWhenTheServerStarts()
     {
         var s = Sea();

@@ -1,3 +1,4 @@
+using Tidewake.LocalServer;
 using System.Numerics;
 using QorNative;
 using QorNative.P21Gorev;
@@ -21,7 +22,7 @@ sealed class QuestRoad : IDisposable
     public QuestRoad(bool examReady)
     {
         Moduller.Sifirla();
-        f = new SeaFixture(o => o with { ExamReady = examReady }, headless: false);
+        f = new SeaFixture(o => o with { Setups = examReady ? [SeaSetups.ExamReady] : [] }, headless: false);
     }
 
     public void Dispose()
@@ -177,7 +178,7 @@ public sealed class QuestTrackerRoadTests : IDisposable
         r.Take("quartermaster", "d_gunnery");
         int drill = qm.GetQuestIndexById("d_gunnery");
         r.OpenTracker();
-        Assert.Equal("Gunnery Drill: Damage Pirate: 0/3.000\n- Map 1-1", Assert.Single(QuestRoad.Shown()));
+        Assert.Equal("Gunnery Drill: Damage Pirate: 0/3,000\n- Map 1-1", Assert.Single(QuestRoad.Shown()));
 
         var npc = r.f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1" && n.Kind.Name == "Pirate");
         r.Sail(npc.Position + new Vector2(1.5f, 0));
@@ -186,7 +187,7 @@ public sealed class QuestTrackerRoadTests : IDisposable
         Assert.True(r.f.StepUntil(() => qm.GetQuestDamage(drill) > 0, maxFrames: 120), "the volley's damage counts");
         int damage = qm.GetQuestDamage(drill);
         Assert.Equal(100_000 - damage, npc.Ship.hp.Value);
-        Assert.True(r.f.StepUntil(() => QuestRoad.Shown()[0].Contains("Damage Pirate: " + damage + "/3.000", StringComparison.Ordinal)), "the tracker shows it");
+        Assert.True(r.f.StepUntil(() => QuestRoad.Shown()[0].Contains("Damage Pirate: " + damage + "/3,000", StringComparison.Ordinal)), "the tracker shows it");
     }
 
     [Fact]

@@ -48,7 +48,9 @@ public sealed class RememberedLoginTests : IDisposable
         Assert.False(AnyPreferenceHolds(password), "no preference holds the password in the clear");
         foreach (var file in Directory.EnumerateFiles(f.World.DataPath, "*", SearchOption.AllDirectories))
         {
-            if (new FileInfo(file).Length < 1 << 20) Assert.DoesNotContain(password, File.ReadAllText(file));
+            // The running server's hold on its folder may not be opened; it holds nothing.
+            if (Path.GetFileName(file) == Tidewake.LocalServer.DataFolderLock.FileName) Assert.Equal(0, new FileInfo(file).Length);
+            else if (new FileInfo(file).Length < 1 << 20) Assert.DoesNotContain(password, File.ReadAllText(file));
         }
     }
 

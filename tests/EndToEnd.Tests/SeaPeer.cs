@@ -31,11 +31,13 @@ sealed class SeaPeer : IDisposable
     readonly string name;
     readonly string baseHash;
 
-    public SeaPeer(TestWorld world, int port, string name, string password)
+    /// <param name="from">The loopback address to send from, as another machine would; none lets the system choose.</param>
+    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null)
     {
         this.name = name;
         baseHash = PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + password);
-        client = new NetClient(new KcpClientTransport(new KcpConfig(), world.Clock), world.Clock) { DisconnectOnHandlerException = false };
+        var transport = new KcpClientTransport(new KcpConfig(), world.Clock) { LocalAddress = from == null ? null : System.Net.IPAddress.Parse(from) };
+        client = new NetClient(transport, world.Clock) { DisconnectOnHandlerException = false };
         attached = client.Attach(world.Runtime);
         client.Started += () =>
         {

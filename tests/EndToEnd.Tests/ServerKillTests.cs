@@ -56,8 +56,7 @@ public sealed class ServerKillTests(ITestOutputHelper output) : IDisposable
             o => o with
             {
                 NewCaptainWallet = new Wallet(StartGold, StartPearls, 0, 0),
-                MoorAtKeeper = HarbourKeepers.CorvanePirate.Name,
-                HarbourStartingBalances = (0, StartPumpkin, StartCursed),
+                Setups = [SeaSetups.MoorAt(HarbourKeepers.CorvanePirate.Name), SeaSetups.HarbourBalances(0, StartPumpkin, StartCursed)],
             },
             server =>
             {

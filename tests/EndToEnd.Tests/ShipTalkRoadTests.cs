@@ -70,6 +70,24 @@ public sealed class ShipTalkRoadTests : IDisposable
         Assert.Equal("fair winds, Kelp", BubbleOf(mine)!.Text);
     }
 
+    /// <summary>A line sent by a click on the ship-talk button gives the keys back: the next typed key is the ship's, not the chat's.</summary>
+    [Fact]
+    public void AfterAShipTopLineSentByTheButtonTheChatInputLetsGoOfTheKeyboard()
+    {
+        f.World.Click(SeaFixture.ScreenCentre(Ui.P22_writeInput!.Transform));
+        Assert.True(f.StepUntil(() => ChatUI.IsTyping), "a click on the input gives it the keyboard");
+        f.World.Type("land ho");
+        Assert.Equal("land ho", Ui.P22_writeInput.Text);
+
+        f.World.Click(SeaFixture.ScreenCentre(GemiUstu.ShipTalkButton!.Transform));
+
+        Assert.NotNull(BubbleOf(mine));
+        f.World.Steps(3);
+        Assert.False(ChatUI.IsTyping, "the input has let go of the keyboard");
+        f.World.Type("q");
+        Assert.Equal("", Ui.P22_writeInput.Text);
+    }
+
     [Fact]
     public void LinesOnATabNotShownRaiseItsUnreadCount()
     {

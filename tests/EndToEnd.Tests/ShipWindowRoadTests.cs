@@ -213,6 +213,66 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.Equal(6, Inventory.GetActiveCount());
     }
 
+    // With nothing on the ship and nothing stored, each command of the ship window and the inventory is refused for its own reason.
+    [Fact]
+    public void Every_refused_ship_command_is_answered_in_the_error_popup_with_its_reason()
+    {
+        EnterAndOpen();
+        var state = Player.Inventory.State;
+        state.activeItems.Clear();
+        state.storageItems.Clear();
+        state.equippedSails.Clear();
+        state.storageSails.Clear();
+        Assert.True(f.StepUntil(() => Inventory.GetActiveCount() == 0 && Inventory.equippedSails.Count == 0), "the emptied lists reach the client");
+        var inventory = f.Client.LocalPlayer!.GetComponent<InventoryUI>()!;
+        (string Command, Action Send, string Text)[] refusals =
+        [
+            ("try open move popup", () => Menu.CmdTryOpenMovePopup("cannon_50pound", true, false), "You do not have that many."),
+            ("equip all cannons", Menu.CmdEquipAllCannons, "There is nothing to move."),
+            ("eject all cannons", Menu.CmdEjectAllCannons, "There is nothing to move."),
+            ("equip all sails", Menu.CmdEquipAllSails, "There is nothing to move."),
+            ("eject all sails", Menu.CmdEjectAllSails, "There is nothing to move."),
+            ("move cannons to the ship", () => Menu.CmdMoveCannonsToActive("cannon_50pound", 1), "You do not have that many."),
+            ("move cannons to storage", () => Menu.CmdMoveCannonsToStorage("cannon_50pound", 0), "Invalid quantity."),
+            ("move a sail to the ship", () => Menu.CmdMoveSailToEquipped("sail_of_nowhere", 1), "This item cannot be moved."),
+            ("move a sail to storage", () => Menu.CmdMoveSailToStorage("sail_basic", 1), "You do not have that many."),
+            ("inventory move to the ship", () => inventory.RequestMoveToActive("cannon_of_nowhere", 1), "This item cannot be moved."),
+            ("inventory move to storage", () => inventory.RequestMoveToStorage("cannon_30pound", 10), "You do not have that many."),
+            ("inventory equip all", inventory.RequestEquipAll, "There is nothing to move."),
+            ("inventory eject all", inventory.RequestEjectAll, "There is nothing to move."),
+            ("delete an old cannon", () => inventory.RequestDeleteOldCannon("cannon_30pound"), "This item cannot be moved."),
+            ("select a design", () => inventory.SelectEliteDesign(670), "This is only a design; it has no stats."),
+            ("equip a class not owned", () => inventory.RequestEquipElite(5), "You do not own this ship."),
+            ("wear a class not owned", () => inventory.RequestWearElite(5), "You do not own this ship."),
+            ("a bonus of a class", () => inventory.RequestActivateDesignBonus(1), "This design has no bonus."),
+        ];
+        foreach (var (command, send, text) in refusals)
+        {
+            Menu.CloseErrorPopup();
+            send();
+            Assert.True(f.StepUntil(() => Menu.sceneErrorPopup!.ActiveSelf), command + " is answered");
+            Assert.Equal((command, text), (command, Menu.sceneErrorPopupQuestionText!.Text));
+        }
+        Assert.Equal((0, 0), (Inventory.GetActiveCount(), Inventory.equippedSails.Count));
+    }
+
+    [Fact]
+    public void The_elite_windows_equip_too_soon_after_a_change_is_answered_on_its_status_line()
+    {
+        EnterAndOpen();
+        var elite = f.Client.LocalPlayer!.GetComponent<EliteUI>()!;
+
+        Assert.True(elite.CmdEquipElite(1));
+        Assert.True(f.StepUntil(() => elite.statusMsg.Length > 0), "the first equip is answered");
+        Assert.NotEqual("Please wait a moment before changing your ship again.", elite.statusMsg);
+        elite.statusMsg = "";
+        Assert.True(elite.CmdEquipElite(0));
+
+        Assert.True(f.StepUntil(() => elite.statusMsg.Length > 0), "the equip too soon is answered");
+        Assert.Equal("Please wait a moment before changing your ship again.", elite.statusMsg);
+        Assert.Equal(1, Elite.equippedElite);
+    }
+
     [Fact]
     public void A_stored_depot_that_does_not_read_is_kept_and_the_ship_sails_with_the_new_player_ship()
     {

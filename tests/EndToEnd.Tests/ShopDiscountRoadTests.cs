@@ -50,7 +50,7 @@ public sealed class ShopDiscountRoadTests : IDisposable
         Market.marketiButton!.OnClick.Invoke();
         Assert.True(f.StepUntil(() => Market.cachedMarketDiscountIslands == 2 && Hollow.priceText!.Text.Contains("(-6%)", StringComparison.Ordinal)),
             "the card shows the discount: " + Hollow.priceText!.Text);
-        Assert.Contains("94 Gold/100", Hollow.priceText.Text);
+        Assert.Contains("94 Gold</color>", Hollow.priceText.Text);
 
         BuyHollow(10);
         Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold - 940), "charged 1,000 less 6 %: " + Purse.gold);
@@ -73,7 +73,7 @@ public sealed class ShopDiscountRoadTests : IDisposable
         f.EnterWorld();
         Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold && Market.marketiButton != null));
         Market.marketiButton!.OnClick.Invoke();
-        Assert.True(f.StepUntil(() => Hollow.priceText!.Text.Contains("100 Gold/100", StringComparison.Ordinal)), Hollow.priceText!.Text);
+        Assert.True(f.StepUntil(() => Hollow.priceText!.Text.Contains("100 Gold</color>", StringComparison.Ordinal)), Hollow.priceText!.Text);
 
         // The gold spender reaches stage 2 and stands on a slot of level 2, and the captain has not been told.
         int id = f.IdOf(SeaFixture.Captain);
@@ -87,7 +87,7 @@ public sealed class ShopDiscountRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Market.statusText!.Text == ShopTexts.PricesChanged), "a price the card did not show is refused: " + Market.statusText!.Text);
         Assert.Equal(Wallet.NewPlayer.Gold, store.LoadWallet(id)!.Value.Gold);
         Assert.True(f.StepUntil(() => Hollow.priceText!.Text.Contains("(-2%)", StringComparison.Ordinal)), "the trophy's discount shows: " + Hollow.priceText!.Text);
-        Assert.Contains("98 Gold/100", Hollow.priceText.Text);
+        Assert.Contains("98 Gold</color>", Hollow.priceText.Text);
 
         f.World.Wait(MarketUI.clientBuyCooldown + 0.1);
         BuyHollow(10);

@@ -50,6 +50,21 @@ public sealed class ShopRoadTests : IDisposable
 
     bool FeedShows(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == text) == true;
 
+    /// <summary>The card names the price of one ball, which is what each ball bought costs: three explosive balls at 50 pearls take 150.</summary>
+    [Fact]
+    public void TheCardsPriceIsWhatEachBallCosts()
+    {
+        EnterAndOpenTheShop();
+        var card = Market.shopCards.Single(c => c.itemType == "ammo" && c.itemId == "ammo_explosive");
+        Assert.True(f.StepUntil(() => card.priceText!.Text.Length > 0), "the card shows its price");
+        Assert.Equal("<color=#BEEFFF>50 Pearls</color>", card.priceText!.Text);
+
+        Buy("ammo", "ammo_explosive", 3);
+
+        Assert.True(f.StepUntil(() => Purse.pearls == Wallet.NewPlayer.Pearls - 150), "three balls take 150 pearls, not " + (Wallet.NewPlayer.Pearls - Purse.pearls));
+        Assert.Equal(Wallet.NewPlayer.Gold, Purse.gold);
+    }
+
     [Theory]
     [InlineData("en", "Bought 1,000x Hollow for 100,000 gold!", "Owned: x1,200", "150,000", "Not enough pearls.")]
     [InlineData("de", "1,000x Hohl für 100,000 Gold gekauft!", "Im Besitz: x1.200", "150.000", "Nicht genug Perlen.")]

@@ -1,3 +1,4 @@
+using Tidewake.LocalServer;
 using QorNative;
 using QorNative.P18Market;
 using Tidewake.LocalServer.Market;
@@ -149,7 +150,7 @@ public sealed class TokenStoreGrantTests : IDisposable
 /// <summary>The local server's pearl event switch (the Desktop's --pearl-event): a window runs from the start, by the real clock.</summary>
 public sealed class TokenStorePearlEventSwitchTests : IDisposable
 {
-    readonly TokenStoreGrantTests g = new(o => o with { PearlEventNow = true });
+    readonly TokenStoreGrantTests g = new(o => o with { Setups = [SeaSetups.PearlEventNow] });
 
     public void Dispose() => g.Dispose();
 

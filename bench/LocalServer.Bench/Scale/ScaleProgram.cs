@@ -4,7 +4,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>
 /// The local server with hundreds of sailing captains, each run beside the same run of ten
-/// (<c>scale [--counts 10,50,200,500] [--scenarios OneMap,SeveralMaps,Squads] [--warmup 5] [--window 10]</c>).
+/// (<c>scale [--counts 10,50,200,500] [--scenarios OneMap,Crowd,SeveralMaps,Squads] [--warmup 5] [--window 10]</c>).
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
 /// </summary>
 static class ScaleProgram
@@ -51,15 +51,15 @@ static class ScaleProgram
 
     static void Print(List<ScaleFigures> rows)
     {
-        Console.WriteLine("| Sea | Captains | Ticks/s | Tick mean | Tick p99 | CPU/tick | In view | Bytes/client/s | x N=10 | RTT p50 | x N=10 | RTT p99 | Server alloc/tick |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Sea | Captains | Ticks/s | Tick mean | Tick p99 | CPU/tick | Thread CPU/tick | In view | Bytes/client/s | x N=10 | RTT p50 | x N=10 | RTT p99 | Server alloc/tick | Server memory |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in rows)
         {
             var ten = rows.First(b => b.Scenario == r.Scenario && b.Captains == 10);
             Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + F(r.TicksPerSecond, "0.0") + " | " + F(r.TickMeanMs, "0.00") + " ms | " + F(r.TickP99Ms, "0.00") + " ms | "
-                + F(r.CpuPerTickMs, "0.00") + " ms | " + F(r.ObjectsInView, "0.0") + " | " + F(r.BytesPerClientPerSecond / 1024, "0.0") + " KB | "
+                + F(r.CpuPerTickMs, "0.00") + " ms | " + F(r.ThreadCpuPerTickMs, "0.00") + " ms | " + F(r.ObjectsInView, "0.0") + " | " + F(r.BytesPerClientPerSecond / 1024, "0.0") + " KB | "
                 + F(r.BytesPerClientPerSecond / ten.BytesPerClientPerSecond, "0.00") + " | " + F(r.RoundTripP50Ms, "0.0") + " ms | "
-                + F(r.RoundTripP50Ms / ten.RoundTripP50Ms, "0.00") + " | " + F(r.RoundTripP99Ms, "0.0") + " ms | " + F(r.AllocatedPerTick, "0") + " B |");
+                + F(r.RoundTripP50Ms / ten.RoundTripP50Ms, "0.00") + " | " + F(r.RoundTripP99Ms, "0.0") + " ms | " + F(r.AllocatedPerTick, "0") + " B | " + F(r.ServerMemoryMb, "0") + " MB |");
         }
     }
 }

@@ -6,14 +6,15 @@ namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>What one run measured over its window.</summary>
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
-    double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick);
+    double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs);
 
 /// <summary>
 /// One run: the local server's sea on its own thread at its fixed tick, in this process; the
 /// captains in a child process (<see cref="CaptainFleet"/>), each placed in its area by the
 /// server's own teleport as it enters the world. While the captains' window is open the server's
-/// step times, the process's processor time (the server's thread and its runtime, not the
-/// captains), what each connection is sent and what the server's thread allocates are recorded.
+/// step times, the process's processor time (the server's thread, its runtime and the threads
+/// that help its step, not the captains) and its own thread's, what each connection is sent and what the server's thread allocates are recorded,
+/// and as it closes the process's resident memory (the server's, the captains being elsewhere).
 /// </summary>
 static class ScaleRun
 {
@@ -37,8 +38,10 @@ static class ScaleRun
         var inView = new List<double>();
         long allocatedFrom = 0, allocatedTo = 0;
         bool measuring = false;
+        int serverThread = -1;
         server.Stepped += seconds =>
         {
+            if (serverThread < 0) Volatile.Write(ref serverThread, ThreadClock.CurrentId());
             if (!Volatile.Read(ref measuring)) return;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             lock (steps)
@@ -56,6 +59,8 @@ static class ScaleRun
         var window = new Stopwatch();
         var process = Process.GetCurrentProcess();
         var cpu = TimeSpan.Zero;
+        long resident = 0;
+        double threadCpu = 0;
         while (fleet.StandardOutput.ReadLine() is { } line)
         {
             if (line == CaptainFleet.WindowOpen)
@@ -63,6 +68,7 @@ static class ScaleRun
                 Volatile.Write(ref measuring, true);
                 process.Refresh();
                 cpu = -process.TotalProcessorTime;
+                threadCpu = -ThreadClock.Seconds(Volatile.Read(ref serverThread));
                 window.Start();
             }
             else if (line.StartsWith(CaptainFleet.Figures, StringComparison.Ordinal))
@@ -71,6 +77,8 @@ static class ScaleRun
                 window.Stop();
                 process.Refresh();
                 cpu += process.TotalProcessorTime;
+                threadCpu += ThreadClock.Seconds(Volatile.Read(ref serverThread));
+                resident = process.WorkingSet64;
                 figures = line.Split(' ');
             }
         }
@@ -84,7 +92,7 @@ static class ScaleRun
                 cpu.TotalMilliseconds / Math.Max(1, ticks.Length),
                 double.Parse(figures[1], CultureInfo.InvariantCulture), inView.Count == 0 ? 0 : inView.Average(),
                 double.Parse(figures[2], CultureInfo.InvariantCulture) * 1000, double.Parse(figures[3], CultureInfo.InvariantCulture) * 1000,
-                (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1));
+                (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024), threadCpu * 1000 / Math.Max(1, ticks.Length));
         }
     }
 

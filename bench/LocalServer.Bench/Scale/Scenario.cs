@@ -9,6 +9,9 @@ enum Scenario
     /// <summary>Every captain roams the whole first map, among its NPCs and animals.</summary>
     OneMap,
 
+    /// <summary>Every captain keeps to one box of 7 by 7 units of the first map: each is in range of all the others.</summary>
+    Crowd,
+
     /// <summary>The captains are dealt round the eleven full-size maps and roam each whole map.</summary>
     SeveralMaps,
 
@@ -21,6 +24,9 @@ static class Layouts
     const float Inset = 2f;
     const int SquadSize = 5;
     const float SquadHalfBox = 2f;
+
+    // Its diagonal, 9.9 units, is inside the range of 11.
+    const float CrowdHalfBox = 3.5f;
 
     static readonly string[] FullMaps = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "9-1", "9-2", "TropicalMap"];
 
@@ -38,6 +44,11 @@ static class Layouts
             case Scenario.OneMap:
                 var whole = Whole(maps["1-1"]!);
                 Array.Fill(areas, whole);
+                break;
+            case Scenario.Crowd:
+                var map = maps["1-1"]!;
+                var box = new SailingArea(map, map.Center - new Vector2(CrowdHalfBox), map.Center + new Vector2(CrowdHalfBox));
+                Array.Fill(areas, box);
                 break;
             case Scenario.SeveralMaps:
                 var each = FullMaps.Select(id => Whole(maps[id]!)).ToArray();

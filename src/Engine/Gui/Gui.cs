@@ -19,6 +19,12 @@ public static partial class Gui
         set => UiSystem.Get().GuiPass.Skin = value;
     }
 
+    /// <summary>
+    /// A panel of this GUI showed a text field in the last frame: the keys are its own, so the
+    /// game's hotkeys and the other fields leave them alone.
+    /// </summary>
+    public static bool TakesKeyboard => UiSystem.Existing?.GuiPass.TextFieldShown == true;
+
     /// <summary>Tints everything drawn after it in this frame's panel.</summary>
     public static Color Color
     {
@@ -115,6 +121,7 @@ public static partial class Gui
         style ??= p.Skin.TextField;
         var r = ToScreen(p, rect);
         int id = p.Current.ControlId();
+        p.FieldsDrawn++;
         bool hover = p.TakesMouse && r.Contains(p.Mouse);
         if (p.MouseDown)
         {

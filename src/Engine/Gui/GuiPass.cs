@@ -39,6 +39,12 @@ internal sealed class GuiPass
 
     public int KeyboardControl { get; set; }
 
+    /// <summary>Text fields drawn in the pass running now.</summary>
+    public int FieldsDrawn { get; set; }
+
+    /// <summary>Whether the last pass drew a text field: its panel then owns the keys.</summary>
+    public bool TextFieldShown { get; private set; }
+
     /// <summary>The window under the pointer at the start of the frame, or 0 for none.</summary>
     public int HoverWindow { get; private set; }
 
@@ -96,6 +102,8 @@ internal sealed class GuiPass
 
     public void Run(DrawList main)
     {
+        FieldsDrawn = 0;
+        TextFieldShown = false;
         if (behaviours.Count == 0 && windows.Count == 0) return;
         Mouse = Input.MousePosition;
         MouseDown = Input.GetMouseButtonDown(0);
@@ -136,6 +144,7 @@ internal sealed class GuiPass
         {
             Running = false;
         }
+        TextFieldShown = FieldsDrawn > 0;
         if (MouseUp) HotControl = 0;
         ScrollOrigins.Clear();
         DropUnused();

@@ -50,12 +50,8 @@ public static partial class MezatPencere
         }
     }
 
-    /// <summary>N: thousands grouped by "," in English and "." in every other language.</summary>
-    public static string N(long v)
-    {
-        string s = v.ToString("#,0", CultureInfo.InvariantCulture);
-        return Lang == "en" ? s : s.Replace(',', '.');
-    }
+    /// <summary>N: thousands grouped as the language writes them.</summary>
+    public static string N(long v) => LocalizationManager.Number(v, Lang);
 
     public static bool Altin(Lot? lot) => lot != null && lot.Cur == "gold";
 

@@ -69,7 +69,7 @@ public static class ClientBoot
     }
 
     /// <summary>The caches and guards of the sea that outlive a scene: map bounds and roots, the sea size, the live-movement counters, the multi-touch guard, the last battle points.</summary>
-    static void ResetWorldStatics()
+    internal static void ResetWorldStatics()
     {
         MapZoneManager.ResetStatics();
         MinimapIslandMarkers.ResetStatics();

@@ -52,11 +52,11 @@ public sealed partial class ChatUI
 
     /// <summary>
     /// Enter gives the chat input the keyboard, unless it has it or another input field is
-    /// selected (that field's Enter is its own, even once it has ended the edit).
+    /// selected or shown in front (that field's Enter is its own, even once it has ended the edit).
     /// </summary>
     void HandleChatKeys()
     {
-        if (writeInput == null || writeInput.IsFocused || !(Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) return;
+        if (writeInput == null || writeInput.IsFocused || Gui.TakesKeyboard || !(Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) return;
         var field = EventSystem.Current?.CurrentSelectedGameObject?.GetComponent<InputField>();
         if (field != null && field != writeInput) return;
         writeInput.ActivateInputField();

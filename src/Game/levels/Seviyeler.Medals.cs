@@ -129,10 +129,10 @@ public static partial class Seviyeler
     }
 
     public static string RankName(List<BpRow> rows, int rank) =>
-        rank >= 1 && rank <= rows.Count && !string.IsNullOrWhiteSpace(rows[rank - 1].Name) ? rows[rank - 1].Name! : (LocalizationManager.T(SutunRutbe) ?? SutunRutbe) + " " + rank.ToString(CultureInfo.InvariantCulture);
+        rank >= 1 && rank <= rows.Count && !string.IsNullOrWhiteSpace(rows[rank - 1].Name) ? LocalizationManager.LookUp(rows[rank - 1].Name!) : (LocalizationManager.T(SutunRutbe) ?? SutunRutbe) + " " + rank.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>N: a number with commas between groups of three.</summary>
-    public static string N(long v) => v.ToString("#,0", CultureInfo.InvariantCulture);
+    /// <summary>N: a number with the language's group separators.</summary>
+    public static string N(long v) => LocalizationManager.Number(v);
 
     public static void SolKartOnce(int rank)
     {

@@ -6,7 +6,9 @@ using Tidewake.Engine.UI;
 /// The login screen's language drop-down: the closed selector "CurrentLanguage" shows the current
 /// language's flag and native name, and opens the list "LanguageList" of the nine languages, one
 /// row "Language_" + code each. Choosing a row switches and stores the client's language, and the
-/// texts on screen follow. Builds its layout when its object is empty.
+/// texts on screen follow. Builds its layout when its object is empty. The open list draws and
+/// takes clicks over everything else on the screen (it hangs over the page of the settings
+/// window), and the closed selector follows the stored language whichever selector stored it.
 /// </summary>
 public sealed class LoginLanguageSelector : Component
 {
@@ -43,6 +45,7 @@ public sealed class LoginLanguageSelector : Component
     public string selectedLanguageCode = LocalizationManager.DefaultLanguage;
 
     readonly List<(string Code, Image Panel, Outline Outline)> rows = [];
+    string? shownStored;
 
     /// <summary>Initialises every selector of the loaded scenes (the login screen's, the settings window's).</summary>
     public static void EnsureExists()
@@ -59,13 +62,21 @@ public sealed class LoginLanguageSelector : Component
         if (mainButton == null) InitializeSelector();
     }
 
+    // Another selector (the login screen's, the settings window's) may have stored another language.
+    protected override void Update()
+    {
+        if (mainLabel != null && !ReferenceEquals(Stored(), shownStored)) RefreshLabel();
+    }
+
     /// <summary>The stored language, the layout built once, the label refreshed.</summary>
     public void InitializeSelector()
     {
-        selectedLanguageCode = LocalizationManager.NormalizeLanguageCode(Prefs.GetString(LocalizationManager.LanguagePrefsKey, LocalizationManager.DefaultLanguage));
+        selectedLanguageCode = LocalizationManager.NormalizeLanguageCode(Stored());
         if (mainButton == null) BuildLayout();
         RefreshLabel();
     }
+
+    static string Stored() => Prefs.GetString(LocalizationManager.LanguagePrefsKey, LocalizationManager.DefaultLanguage);
 
     public void ToggleList() => listPanel?.SetActive(!listPanel.ActiveSelf);
 
@@ -80,11 +91,12 @@ public sealed class LoginLanguageSelector : Component
         GameObject.FindFirst<LoginManager>()?.RefreshStatus();
     }
 
-    /// <summary>The stored language in the closed selector, its row marked in the list.</summary>
+    /// <summary>The client's language in the closed selector, its row marked in the list.</summary>
     public void RefreshLabel()
     {
         if (mainLabel == null) return;
-        selectedLanguageCode = LocalizationManager.NormalizeLanguageCode(Prefs.GetString(LocalizationManager.LanguagePrefsKey, LocalizationManager.DefaultLanguage));
+        shownStored = Stored();
+        selectedLanguageCode = LocalizationManager.NormalizeLanguageCode(shownStored);
         mainLabel.Text = NameOf(selectedLanguageCode);
         if (mainFlag != null) mainFlag.Sprite = GetFlagSprite(selectedLanguageCode);
         foreach (var (code, panel, outline) in rows)
@@ -129,6 +141,10 @@ public sealed class LoginLanguageSelector : Component
         var list = Panel(LanguageListName, Transform, 0, ClosedHeight + 2, Width, ListHeight, new Color(0.015f, 0.015f, 0.012f, 0.96f));
         Outline(list, new Color(0.68f, 0.52f, 0.02f, 0.95f), new Vector2(1.3f, -1.3f));
         listPanel = list.GameObject;
+        var front = listPanel.AddComponent<Canvas>();
+        front.OverrideSorting = true;
+        front.SortingOrder = Dropdown.ListSortingOrder;
+        listPanel.AddComponent<GraphicRaycaster>();
         for (int i = 0; i < Languages.Count; i++) CreateLanguageRow(list.Transform, Languages[i].Code, Languages[i].Name, 3 + i * RowStep);
         listPanel.SetActive(false);
     }

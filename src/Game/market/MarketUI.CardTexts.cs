@@ -105,7 +105,7 @@ public sealed partial class MarketUI
         {
             if (EliteDef.Get(card.eliteLevel) is { } def) (gold, pearls) = (def.goldCost > 0, def.pearlsCost > 0);
         }
-        else if (TryGetCardBasePrice(card, out int g, out int p, out _)) (gold, pearls) = (g > 0, p > 0);
+        else if (TryGetCardBasePrice(card, out int g, out int p)) (gold, pearls) = (g > 0, p > 0);
         SetPriceIcons(card, gold, pearls);
     }
 

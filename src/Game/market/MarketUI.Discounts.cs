@@ -104,14 +104,14 @@ public sealed partial class MarketUI
     /// <summary>Writes the card's discounted price label, with the percent taken off when there is one.</summary>
     public void UpdateCardPriceWithDiscount(ShopCardTag? card)
     {
-        if (card?.priceText == null || !TryGetCardBasePrice(card, out int gold, out int pearls, out string suffix)) return;
+        if (card?.priceText == null || !TryGetCardBasePrice(card, out int gold, out int pearls)) return;
         int islands = cachedMarketDiscountIslands;
         float regular = GetTotalRegularDiscountPercent(islands);
         float shownPercent;
         string label;
         if (card.itemId == "skill_crystal")
         {
-            label = FormatPrice(0, Clamp32(ApplyPercent(SkillCrystalPearls, regular)), suffix);
+            label = FormatPrice(0, Clamp32(ApplyPercent(SkillCrystalPearls, regular)), "");
             shownPercent = regular;
         }
         else
@@ -119,7 +119,7 @@ public sealed partial class MarketUI
             float goldPercent = GetTotalGoldDiscountPercent(islands);
             int g = goldPercent > 0 && gold > 0 ? Clamp32(ApplyPercent(gold, goldPercent)) : gold;
             int p = regular > 0 && pearls > 0 ? Clamp32(ApplyPercent(pearls, regular)) : pearls;
-            label = FormatPrice(g, p, suffix);
+            label = FormatPrice(g, p, "");
             shownPercent = gold >= 1 ? goldPercent : regular;
         }
         if (shownPercent > 0) label += DiscountTagStart + shownPercent.ToString("0.#", CultureInfo.InvariantCulture) + DiscountTagEnd;

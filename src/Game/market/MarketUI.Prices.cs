@@ -8,9 +8,6 @@ public sealed partial class MarketUI
     const string ElitePointsColour = "<color=#CFA9FF>";
     const string ColourEnd = "</color>";
 
-    /// <summary>The suffix of an ammunition price: per hundred, but none for the speed items and the seer's vision.</summary>
-    public static string AmmoSuffix(string? ammoId) => SpeedBoostAbility.IsSpeedItem(ammoId) || ammoId == "seer_vision" ? "" : "/100";
-
     /// <summary>The coloured price text: the gold part, two blanks, the pearl part; the free text when neither costs anything. The content module may widen the join.</summary>
     public static string FormatPrice(int gold, int pearls, string suffix) =>
         QorNative.P29Icerik.FiyatIkon.FormatOnek(gold, pearls, suffix, out string text) ? text : P29_FormatPrice(gold, pearls, suffix);
@@ -42,30 +39,22 @@ public sealed partial class MarketUI
             if (def.elitePointsCost < 1) return FreeColour + LocalizationManager.T("Free") + ColourEnd;
             return ElitePointsColour + "\u25C8 " + def.elitePointsCost.ToString("#,0", LocalizationManager.Culture) + " ELP" + ColourEnd;
         }
-        return TryGetCardBasePrice(card, out int gold, out int pearls, out string suffix) ? FormatPrice(gold, pearls, suffix) : "";
+        return TryGetCardBasePrice(card, out int gold, out int pearls) ? FormatPrice(gold, pearls, "") : "";
     }
 
     /// <summary>
     /// The card's unit price before discounts, from the catalogue record of its type and id (exact);
     /// a ship class only when it costs gold or pearls. False when there is none.
     /// </summary>
-    public bool TryGetCardBasePrice(ShopCardTag card, out int gold, out int pearls, out string suffix)
+    public bool TryGetCardBasePrice(ShopCardTag card, out int gold, out int pearls)
     {
         gold = 0;
         pearls = 0;
-        suffix = "";
         string? id = card.itemId;
         switch (card.itemType)
         {
             case "cannon": foreach (var d in marketItems) if (d != null && d.itemId == id) return Price(d.goldCost, d.pearlsCost, out gold, out pearls); break;
-            case "ammo":
-                foreach (var d in ammoMarketItems)
-                {
-                    if (d == null || d.ammoId != id) continue;
-                    suffix = AmmoSuffix(id);
-                    return Price(d.goldCost, d.pearlsCost, out gold, out pearls);
-                }
-                break;
+            case "ammo": foreach (var d in ammoMarketItems) if (d != null && d.ammoId == id) return Price(d.goldCost, d.pearlsCost, out gold, out pearls); break;
             case "sail": foreach (var d in sailMarketItems) if (d != null && d.sailId == id) return Price(d.goldCost, d.pearlsCost, out gold, out pearls); break;
             case "pirate": foreach (var d in pirateMarketItems) if (d != null && d.pirateId == id) return Price(d.goldCost, d.pearlsCost, out gold, out pearls); break;
             case "crew": foreach (var d in crewMarketItems) if (d != null && d.crewId == id) return Price(d.goldCost, d.pearlsCost, out gold, out pearls); break;

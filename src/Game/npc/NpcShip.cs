@@ -83,18 +83,7 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         cachedCollider = GetComponent<Collider2D>();
         if (spriteRenderers.Length == 0) spriteRenderers = GetShipSprites();
         PutOnNpcLayer(GameObject);
-        if (autoAddCollider && cachedCollider == null)
-        {
-            var box = GameObject.AddComponent<BoxCollider2D>();
-            var own = GetComponent<SpriteRenderer>();
-            if (own?.Sprite != null && own.Bounds is { } b)
-            {
-                box.Size = new Vector2(b.Width, b.Height);
-                box.Offset = new Vector2(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f) - new Vector2(Transform.Position.X, Transform.Position.Y);
-            }
-            else box.Size = Vector2.One;
-            cachedCollider = box;
-        }
+        if (autoAddCollider && cachedCollider == null) AddHullBox();
         foreach (var c in GameObject.GetComponents<Collider2D>()) c.IsTrigger = true;
         cachedFade = GetComponent<EntityFadeEffect>() ?? GameObject.AddComponent<EntityFadeEffect>();
         cachedBar = GetComponent<NpcHealthBar>() ?? GameObject.AddComponent<NpcHealthBar>();

@@ -203,7 +203,7 @@ public sealed class BattlePointsPanelUI : Component
 
     public static string RankText(int rank) => rank < 1
         ? LocalizationManager.T("MY BATTLE POINTS") ?? "MY BATTLE POINTS"
-        : "(" + rank.ToString("00", CultureInfo.InvariantCulture) + ") " + BattlePointsRanks.GetName(rank);
+        : "(" + rank.ToString("00", CultureInfo.InvariantCulture) + ") " + BattlePointsRanks.GetShownName(rank);
 
     public void PopulateLeaderboard(BattlePointsLeaderboardEntry[]? entries)
     {

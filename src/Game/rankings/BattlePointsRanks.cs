@@ -21,6 +21,9 @@ public static class BattlePointsRanks
 
     public static string GetName(int rankIndex) => Seviyeler.BpAd(rankIndex, out string name) ? name : BattlePointsTable.Name(rankIndex);
 
+    /// <summary>The rank's name in the player's language; a name the tables lack as it stands.</summary>
+    public static string GetShownName(int rankIndex) => LocalizationManager.LookUp(GetName(rankIndex));
+
     public static long GetThreshold(int rankIndex) => Seviyeler.BpEsik(rankIndex, out long threshold) ? threshold : BattlePointsTable.Threshold(rankIndex);
 
     public static int GetMedalSpriteId(int rankIndex) => BattlePointsTable.MedalSpriteId(rankIndex);

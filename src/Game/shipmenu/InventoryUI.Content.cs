@@ -11,6 +11,8 @@ public sealed partial class InventoryUI
 
     static GuiStyle? rowStyle;
 
+    static string T(string text) => OlderWindowStyles.T(text);
+
     /// <summary>Draws the list from the top of the area down and answers the height it took.</summary>
     public float DrawInventoryContent(RectF area)
     {
@@ -19,7 +21,7 @@ public sealed partial class InventoryUI
         var inventory = GetComponent<PlayerInventory>();
         if (inventory == null)
         {
-            Line(x, ref y, w, "PlayerInventory mungon!");
+            Line(x, ref y, w, OlderWindowStyles.T("The inventory is not loaded."));
             return y - area.Y;
         }
         var market = GetComponent<MarketUI>();
@@ -29,13 +31,13 @@ public sealed partial class InventoryUI
         {
             if (PlayerInventory.IsValidCannon(item.itemId)) active += item.quantity;
         }
-        Line(x, ref y, w, "KANONE AKTIVE: " + active.ToString(c) + " / " + inventory.GetMaxActiveCannons().ToString(c));
-        Line(x, ref y, w, "Hit: " + inventory.GetWeightedHitProbability(market).ToString("0.#", c) + "%  Range: " + inventory.GetMaxRange(market).ToString("0.#", c)
-            + "  Crit: " + inventory.GetWeightedCritChance(market).ToString("0.#", c) + "%");
-        Line(x, ref y, w, "Reload: " + inventory.GetEffectiveReload(market).ToString("0.##", c) + "s");
+        Line(x, ref y, w, OlderWindowStyles.Format("ACTIVE CANNONS: {0} / {1}", active.ToString(c), inventory.GetMaxActiveCannons().ToString(c)));
+        Line(x, ref y, w, T("Hit:") + " " + inventory.GetWeightedHitProbability(market).ToString("0.#", c) + "%  " + T("Range:") + " " + inventory.GetMaxRange(market).ToString("0.#", c)
+            + "  " + T("Crit:") + " " + inventory.GetWeightedCritChance(market).ToString("0.#", c) + "%");
+        Line(x, ref y, w, T("Reload:") + " " + inventory.GetEffectiveReload(market).ToString("0.##", c) + "s");
         y += 3;
 
-        if (inventory.activeItems.Count == 0) Line(x, ref y, w, "  Asnje kanon aktiv.");
+        if (inventory.activeItems.Count == 0) Line(x, ref y, w, "  " + T("No active cannons."));
         foreach (var item in inventory.activeItems)
         {
             if (!PlayerInventory.IsValidCannon(item.itemId)) continue;
@@ -49,8 +51,8 @@ public sealed partial class InventoryUI
         }
 
         y += 8;
-        Line(x, ref y, w, "--- RUAJTJE ---");
-        if (inventory.storageItems.Count == 0) Line(x, ref y, w, "  Asnje kanon ne ruajtje.");
+        Line(x, ref y, w, T("--- STORAGE ---"));
+        if (inventory.storageItems.Count == 0) Line(x, ref y, w, "  " + T("No cannons in storage."));
         foreach (var item in inventory.storageItems)
         {
             string id = item.itemId ?? "";
@@ -64,39 +66,39 @@ public sealed partial class InventoryUI
             }
             else
             {
-                cx = Cell(cx, y, 85, "(vjeter)");
+                cx = Cell(cx, y, 85, T("(old)"));
                 cx = Cell(cx, y, 35, "x" + item.quantity.ToString(c));
-                if (Gui.Button(new RectF(cx, y, 65, RowHeight - 2), "Fshi")) RequestDeleteOldCannon(id);
+                if (Gui.Button(new RectF(cx, y, 65, RowHeight - 2), T("Delete"))) RequestDeleteOldCannon(id);
             }
             y += RowHeight;
         }
 
         y += 8;
-        Line(x, ref y, w, "--- ELITE DIZAJNE ---");
+        Line(x, ref y, w, T("--- ELITE DESIGNS ---"));
         if (GetComponent<PlayerElite>() is not { } elite) return y - area.Y;
         if (elite.equippedElite > 0 && EliteDef.Get(elite.equippedElite) is { } equipped)
-            Line(x, ref y, w, "Stats: " + equipped.displayName + "  " + equipped.GetDamageBonusLabel() + "  " + equipped.totalHp.ToString("#,0", c) + " HP");
-        if (elite.GetVisualEliteLevel() > 0 && EliteDef.Get(elite.GetVisualEliteLevel()) is { } visual) Line(x, ref y, w, "Dizenja: " + visual.displayName);
-        Line(x, ref y, w, "Elite Points: " + elite.elitePoints.ToString("#,0", c));
+            Line(x, ref y, w, T("Stats:") + " " + equipped.displayName + "  " + equipped.GetDamageBonusLabel() + "  " + OlderWindowStyles.Number(equipped.totalHp) + " " + T("HP"));
+        if (elite.GetVisualEliteLevel() > 0 && EliteDef.Get(elite.GetVisualEliteLevel()) is { } visual) Line(x, ref y, w, OlderWindowStyles.Format("Design: {0}", visual.displayName));
+        Line(x, ref y, w, T("Elite Points:") + " " + OlderWindowStyles.Number(elite.elitePoints));
         foreach (var def in EliteDef.GetAll())
         {
             if (def.eliteLevel != EliteDef.NewPlayerLevel && !elite.ownedElites.Contains(def.eliteLevel)) continue;
             float cx = Cell(x, y, 75, def.displayName);
-            if (def.IsDesignOnly) cx = Cell(cx, y, 135, "(vetem dizejn)");
+            if (def.IsDesignOnly) cx = Cell(cx, y, 135, T("(design only)"));
             else
             {
                 cx = Cell(cx, y, 110, def.GetDamageBonusLabel());
-                cx = Cell(cx, y, 65, def.totalHp.ToString("#,0", c) + " HP");
-                if (def.eliteLevel == elite.equippedElite) cx = Cell(cx, y, 58, "[ZGJDHUR]");
+                cx = Cell(cx, y, 65, OlderWindowStyles.Number(def.totalHp) + " " + T("HP"));
+                if (def.eliteLevel == elite.equippedElite) cx = Cell(cx, y, 58, T("[SELECTED]"));
                 else
                 {
-                    if (Gui.Button(new RectF(cx, y, 55, RowHeight - 2), "Zgjidh")) RequestEquipElite(def.eliteLevel);
+                    if (Gui.Button(new RectF(cx, y, 55, RowHeight - 2), T("Select"))) RequestEquipElite(def.eliteLevel);
                     cx += 55 + Gap;
                 }
             }
             bool worn = def.eliteLevel == elite.wornElite || (elite.wornElite < 1 && def.eliteLevel == elite.equippedElite);
-            if (worn) Cell(cx, y, 58, "[VESHUR]");
-            else if (Gui.Button(new RectF(cx, y, 45, RowHeight - 2), "Vish")) RequestWearElite(def.eliteLevel);
+            if (worn) Cell(cx, y, 58, T("[WORN]"));
+            else if (Gui.Button(new RectF(cx, y, 45, RowHeight - 2), T("Wear"))) RequestWearElite(def.eliteLevel);
             y += RowHeight;
         }
         return y - area.Y + 6;

@@ -88,7 +88,7 @@ public sealed partial class ShipMenuUI
         int id = mirror?.playerId ?? 0;
         bool bpVisible = mirror?.bpMedalVisible ?? false, earlyVisible = mirror?.earlyPirateBadgeVisible ?? false;
         bool hasMedal = HasBpMedal(medal), hasEarly = HasEarlyPirateBadge(id);
-        string medalName = hasMedal ? BattlePointsRanks.GetName(medal - 100) : "";
+        string medalName = hasMedal ? BattlePointsRanks.GetShownName(medal - 100) : "";
         ConfigureTemplateBadgeOption("Panel/Option_BpMedal", hasMedal, medalName.Length > 0 ? medalName : BpMedalFallbackLabel, bpVisible,
             () => SetBpMedalVisibility(true), hasMedal ? PlayerNameDisplay.GetBpMedalSprite(medal) : null);
         ConfigureTemplateBadgeOption("Panel/Option_EarlyPirate", hasEarly, EarlyPirateLabel, earlyVisible,

@@ -47,6 +47,8 @@ public sealed partial class ShipMenuUI
             static (c, _) => c.P17TargetShowEquipmentCombatLock());
         RemoteCalls.RegisterTargeted<ShipMenuUI>(ShipMenuUICalls.TargetShowMixedCannonTypesError, nameof(P17TargetShowMixedCannonTypesError),
             static (c, _) => c.P17TargetShowMixedCannonTypesError());
+        RemoteCalls.RegisterTargeted<ShipMenuUI>(ShipMenuUICalls.TargetShowShipError, nameof(TargetShowShipError),
+            static (c, r) => c.TargetShowShipError(r.ReadString()));
     }
 
     /// <summary>
@@ -150,4 +152,10 @@ public sealed partial class ShipMenuUI
     public void P17TargetShowEquipmentCombatLock() => ShowErrorPopup(ShipMenuUICalls.EquipmentCombatLockMessage);
 
     public void P17TargetShowMixedCannonTypesError() => ShowErrorPopup(ShipMenuUICalls.MixedCannonTypesMessage);
+
+    /// <summary>Any other refusal of a ship command, with the server's text; an empty one shows nothing.</summary>
+    public void TargetShowShipError(string? message)
+    {
+        if (!string.IsNullOrEmpty(message)) ShowErrorPopup(message);
+    }
 }

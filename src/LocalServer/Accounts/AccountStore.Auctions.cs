@@ -9,12 +9,18 @@ public sealed record StoredAuctionLot(int Item, string Lot, long HighBid, int Bi
 /// <summary>One stored auction round and its lots.</summary>
 public sealed record StoredAuctionRound(string Key, int Number, int Code, long EndUnix, bool Closing, List<StoredAuctionLot> Lots);
 
+/// <summary>One line of a player's auction history: round key, event word, lot names, amount and time.</summary>
+public sealed record AuctionRecord(string Key, string What, string Name, string English, long Amount, long AtUnix);
+
 /// <summary>A bid held from a wallet and given back: the holder, the amount and its currency.</summary>
 public readonly record struct AuctionRefund(int AccountId, long Amount, bool InGold);
 
-// The auction house's rounds, their highest bids and the holds those bids keep from the wallets.
+// The auction house's rounds, their highest bids, the holds those bids keep from the wallets and
+// each captain's history, every line stored with the change it tells of.
 public sealed partial class AccountStore
 {
+    /// <summary>The lines each captain's auction history keeps, newest first; older ones go as new ones come.</summary>
+    public const int AuctionHistoryLength = 50;
     public List<StoredAuctionRound> LoadAuctionRounds()
     {
         var rounds = new List<StoredAuctionRound>();
@@ -76,7 +82,8 @@ public sealed partial class AccountStore
     /// A new highest bid: the lot's bid and holder, the bidder's wallet with the bid held from it and,
     /// when another captain held the lot, that captain's wallet with its bid given back; all or nothing.
     /// </summary>
-    public void SaveAuctionBid(string key, int item, long amount, int bids, int bidderId, Wallet bidderWallet, int refundedId, Wallet? refundedWallet)
+    public void SaveAuctionBid(string key, int item, long amount, int bids, int bidderId, Wallet bidderWallet, AuctionRecord bid,
+        int refundedId, Wallet? refundedWallet, AuctionRecord? refund)
     {
         using var transaction = db.BeginTransaction();
         using (var cmd = Command("UPDATE auction_lots SET high_bid = $amount, bidder_id = $bidder, bids = $bids WHERE round_key = $key AND item = $item AND settled = 0", transaction))
@@ -89,14 +96,17 @@ public sealed partial class AccountStore
             if (cmd.ExecuteNonQuery() != 1) throw new InvalidOperationException("auction lot " + key + "|" + item + " is not stored open");
         }
         WriteWallet(bidderId, bidderWallet, transaction);
+        WriteAuctionRecord(bidderId, bid, transaction);
         if (refundedWallet is { } w) WriteWallet(refundedId, w, transaction);
+        if (refund != null) WriteAuctionRecord(refundedId, refund, transaction);
         transaction.Commit();
     }
 
     /// <summary>A lot paid out: the winner's wallet and inventory with the prize (when given) and the lot marked paid, in one transaction.</summary>
-    public void SettleAuctionLot(string key, int item, int winnerId, Wallet? wallet, string? inventoryData)
+    public void SettleAuctionLot(string key, int item, int winnerId, Wallet? wallet, string? inventoryData, AuctionRecord record)
     {
         using var transaction = db.BeginTransaction();
+        WriteAuctionRecord(winnerId, record, transaction);
         if (wallet is { } w) WriteWallet(winnerId, w, transaction);
         if (inventoryData != null) WriteInventory(winnerId, inventoryData, transaction);
         using (var cmd = Command("UPDATE auction_lots SET settled = 1 WHERE round_key = $key AND item = $item", transaction))
@@ -126,5 +136,45 @@ public sealed partial class AccountStore
         using var cmd = Command("DELETE FROM auction_rounds WHERE round_key = $key", transaction);
         cmd.Parameters.AddWithValue("$key", key);
         cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>A captain's auction history, oldest first: the newest <see cref="AuctionHistoryLength"/> lines.</summary>
+    public List<AuctionRecord> LoadAuctionHistory(int accountId)
+    {
+        var records = new List<AuctionRecord>();
+        using var cmd = Command("""
+            SELECT round_key, what, name, english, amount, at_unix FROM (
+                SELECT * FROM auction_history WHERE account_id = $id ORDER BY seq DESC LIMIT $keep) ORDER BY seq
+            """);
+        cmd.Parameters.AddWithValue("$id", accountId);
+        cmd.Parameters.AddWithValue("$keep", AuctionHistoryLength);
+        using var row = cmd.ExecuteReader();
+        while (row.Read()) records.Add(new AuctionRecord(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3), row.GetInt64(4), row.GetInt64(5)));
+        return records;
+    }
+
+    void WriteAuctionRecord(int accountId, AuctionRecord r, SqliteTransaction transaction)
+    {
+        using (var cmd = Command("""
+            INSERT INTO auction_history (account_id, round_key, what, name, english, amount, at_unix)
+            VALUES ($id, $key, $what, $name, $english, $amount, $at)
+            """, transaction))
+        {
+            cmd.Parameters.AddWithValue("$id", accountId);
+            cmd.Parameters.AddWithValue("$key", r.Key);
+            cmd.Parameters.AddWithValue("$what", r.What);
+            cmd.Parameters.AddWithValue("$name", r.Name);
+            cmd.Parameters.AddWithValue("$english", r.English);
+            cmd.Parameters.AddWithValue("$amount", r.Amount);
+            cmd.Parameters.AddWithValue("$at", r.AtUnix);
+            cmd.ExecuteNonQuery();
+        }
+        using var trim = Command("""
+            DELETE FROM auction_history WHERE account_id = $id
+            AND seq < (SELECT MIN(seq) FROM (SELECT seq FROM auction_history WHERE account_id = $id ORDER BY seq DESC LIMIT $keep))
+            """, transaction);
+        trim.Parameters.AddWithValue("$id", accountId);
+        trim.Parameters.AddWithValue("$keep", AuctionHistoryLength);
+        trim.ExecuteNonQuery();
     }
 }

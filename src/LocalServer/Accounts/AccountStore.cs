@@ -26,7 +26,8 @@ public sealed partial class AccountStore : IDisposable
     {
         FilePath = dataPath == null ? null : Path.Combine(dataPath, FileName);
         if (dataPath != null && DataFolder.Problem(dataPath) is { } problem) throw new DataFolderException(problem);
-        db = SqliteFile.Open(FilePath, What, resetDamagedStores);
+        // A file of no bytes is only the start of a new store in a folder that holds no other.
+        db = SqliteFile.Open(FilePath, What, resetDamagedStores, emptyIsDamage: dataPath != null && HoldsOtherStores(dataPath));
         try
         {
             StoreMigration.Run(db, What);
@@ -44,6 +45,19 @@ public sealed partial class AccountStore : IDisposable
             db.Dispose();
             throw;
         }
+    }
+
+    // Another store beside this one: an earlier server's file, imported or not, or one set aside as damaged.
+    static bool HoldsOtherStores(string dataPath)
+    {
+        foreach (string file in Directory.EnumerateFiles(dataPath))
+        {
+            string name = Path.GetFileName(file);
+            if (name == FileName) continue;
+            if (name.EndsWith(".db", StringComparison.Ordinal) || name.EndsWith(LegacyStores.ImportedSuffix, StringComparison.Ordinal)
+                || name.Contains(SqliteFile.DamagedInfix, StringComparison.Ordinal)) return true;
+        }
+        return false;
     }
 
     /// <summary>The database file; null when the accounts live in memory.</summary>

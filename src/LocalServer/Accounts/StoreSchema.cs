@@ -91,6 +91,16 @@ public static class StoreSchema
             bids INTEGER NOT NULL,
             settled INTEGER NOT NULL,
             PRIMARY KEY (round_key, item));
+        CREATE TABLE IF NOT EXISTS auction_history (
+            seq INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            round_key TEXT NOT NULL,
+            what TEXT NOT NULL,
+            name TEXT NOT NULL,
+            english TEXT NOT NULL,
+            amount INTEGER NOT NULL,
+            at_unix INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS auction_history_by_account ON auction_history (account_id, seq);
         CREATE TABLE IF NOT EXISTS guilds (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             name TEXT NOT NULL UNIQUE COLLATE NOCASE,

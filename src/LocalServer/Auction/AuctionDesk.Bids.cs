@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
 using Tidewake.Protocol.Bridge;
@@ -52,9 +53,12 @@ public sealed partial class AuctionDesk
             var before = outbidPlayer != null ? Holdings.Read(outbidPlayer.Currency) : store.LoadWallet(outbid) ?? default;
             refunded = Add(before, lot, refund);
         }
+        long at = UnixNow();
+        var bid = new AuctionRecord(key, leads ? "raise" : "bid", lot.Definition.Name, lot.Definition.English, amount, at);
+        var refundRecord = outbid != 0 ? new AuctionRecord(key, "refund", lot.Definition.Name, lot.Definition.English, refund, at) : null;
         try
         {
-            store.SaveAuctionBid(key, item, amount, lot.Bids + 1, me, paid, outbid, refunded);
+            store.SaveAuctionBid(key, item, amount, lot.Bids + 1, me, paid, bid, outbid, refunded, refundRecord);
         }
         catch (SqliteException e)
         {
@@ -68,13 +72,7 @@ public sealed partial class AuctionDesk
         lot.HighBidderId = me;
         lot.HighBidder = player.Account.Username;
         lot.Bids++;
-        long at = UnixNow();
-        Remember(me, new AuctionRecord(key, leads ? "raise" : "bid", lot.Definition.Name, lot.Definition.English, amount, at));
-        if (outbid != 0)
-        {
-            Remember(outbid, new AuctionRecord(key, "refund", lot.Definition.Name, lot.Definition.English, refund, at));
-            if (outbidPlayer != null) Send(outbidPlayer.Connection, AuctionJson.Notice("outbid", key, lot, refund));
-        }
+        if (outbidPlayer != null) Send(outbidPlayer.Connection, AuctionJson.Notice("outbid", key, lot, refund));
         SendUpdateToAll(round, lot);
         return ("ok", lot.MinimumBid);
     }

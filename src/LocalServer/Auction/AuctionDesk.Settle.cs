@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
 using Tidewake.Protocol.Player;
@@ -30,16 +31,15 @@ public sealed partial class AuctionDesk
     {
         foreach (var lot in round.Lots)
         {
-            if (lot.HighBidderId == 0 || lot.Settled || !Pay(round, lot)) continue;
+            if (lot.HighBidderId == 0 || lot.Settled || !Pay(round, lot, now)) continue;
             lot.Settled = true;
-            Remember(lot.HighBidderId, new AuctionRecord(round.Key, "win", lot.Definition.Name, lot.Definition.English, lot.HighBid, now));
             if (Online(lot.HighBidderId) is { } winner) Send(winner.Connection, AuctionJson.Notice("won", round.Key, lot, lot.HighBid));
         }
     }
 
     // The prize and the lot marked paid in one transaction. A prize of items for a captain whose
     // inventory cannot be read gives the held bid back instead, so the hold is never lost.
-    bool Pay(AuctionRound round, AuctionLot lot)
+    bool Pay(AuctionRound round, AuctionLot lot, long now)
     {
         int id = lot.HighBidderId;
         var online = Online(id);
@@ -59,7 +59,8 @@ public sealed partial class AuctionDesk
         else paid = Grant(inventory ?? new PlayerInventoryState(), wallet, d);
         try
         {
-            store.SettleAuctionLot(round.Key, lot.Item, id, paid, inventory != null ? InventoryRecord.Write(inventory) : null);
+            var record = new AuctionRecord(round.Key, refunded ? "refund" : "win", d.Name, d.English, lot.HighBid, now);
+            store.SettleAuctionLot(round.Key, lot.Item, id, paid, inventory != null ? InventoryRecord.Write(inventory) : null, record);
         }
         catch (SqliteException e)
         {

@@ -6,8 +6,6 @@ using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
-using Tidewake.Protocol.Calls;
-using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Auction;
 
@@ -20,11 +18,14 @@ namespace Tidewake.LocalServer.Auction;
 /// winner's store with the lot marked paid, and the next round opens after
 /// <see cref="ClosingSeconds"/>, giving back any hold still kept. Rounds, bids and holds are
 /// stored as they change: a restart resumes every round whose lots are still the catalogue's and
-/// gives back every hold of one that cannot go on. Runs on the server's thread.
+/// gives back every hold of one that cannot go on. Each player's history is stored with the change it
+/// tells of, so the ledger keeps it across restarts. Runs on the server's thread.
 /// </summary>
 public sealed partial class AuctionDesk
 {
     const string Tag = "[LocalServer] ";
+
+    static readonly WarningKind NoSuchOp = new(Tag, "auction ops that do not exist");
 
     /// <summary>The least time between two bids of one player.</summary>
     public const double BidCooldownSeconds = 0.5;
@@ -35,8 +36,6 @@ public sealed partial class AuctionDesk
     /// <summary>Payload characters per piece of a message.</summary>
     public const int PieceLength = 900;
 
-    public const int HistoryLength = 50;
-
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
@@ -45,7 +44,6 @@ public sealed partial class AuctionDesk
     readonly Dictionary<string, string> pictureNames = new(StringComparer.Ordinal);
     readonly Dictionary<ServerConnection, (int RoundCode, int High)> pendingHigh = [];
     readonly RequestLimiter bidLimit;
-    readonly Dictionary<int, List<AuctionRecord>> history = [];
     int nextMessageId;
 
     public AuctionDesk(NetServer server, SeaWorld sea, AccountStore store, AuctionCatalogue? catalogue = null, AuctionPictures? images = null)
@@ -78,8 +76,8 @@ public sealed partial class AuctionDesk
     /// <summary>The running rounds by key; resumed from the store, the others opened on the first tick.</summary>
     public IReadOnlyDictionary<string, AuctionRound> Rounds => rounds;
 
-    /// <summary>A player's history in this run, oldest first.</summary>
-    public IReadOnlyList<AuctionRecord> HistoryOf(int accountId) => history.GetValueOrDefault(accountId) ?? [];
+    /// <summary>A player's stored history, oldest first.</summary>
+    public IReadOnlyList<AuctionRecord> HistoryOf(int accountId) => store.LoadAuctionHistory(accountId);
 
     /// <summary>Opens the rounds not yet open, settles those that ended (paying again what could not be paid) and opens the next ones after their pause.</summary>
     public void Tick()
@@ -198,13 +196,7 @@ public sealed partial class AuctionDesk
 
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
-        if (index != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
-        int start = args.Position;
-        if (!AuctionBridge.TryOp(args.ReadVarInt(), out int op))
-        {
-            args.Position = start;
-            return false;
-        }
+        if (!BridgeDesk.TryBandOp(index, hash, args, AuctionBridge.TryOp, out int op)) return false;
         switch (op)
         {
             case AuctionBridge.OpHello:
@@ -217,7 +209,7 @@ public sealed partial class AuctionDesk
             default:
                 if (AuctionBridge.TryReadHigh(op, out int roundCode, out int high)) pendingHigh[sender] = (roundCode, high);
                 else if (AuctionBridge.TryReadBid(op, out int tab, out int item, out int low)) Bid(player, tab, item, low);
-                else Log.Warning(Tag + sender + " sent auction op " + op + "; no such op");
+                else server.Warn(sender, NoSuchOp, Tag + sender + " sent auction op " + op + "; no such op");
                 break;
         }
         return true;
@@ -236,16 +228,7 @@ public sealed partial class AuctionDesk
     }
 
     /// <summary>Sends one message in as many pieces as it needs.</summary>
-    void Send(ServerConnection c, string json)
-    {
-        var pieces = AuctionBridge.Pieces(++nextMessageId, json, PieceLength);
-        if (pieces == null)
-        {
-            Log.Error(Tag + "an auction message of " + json.Length + " characters needs more than " + AuctionBridge.MaxPieces + " pieces; not sent");
-            return;
-        }
-        foreach (var piece in pieces) sea.Bridge.Announce(c, BridgeText.Tagged(AuctionBridge.Tag, piece));
-    }
+    void Send(ServerConnection c, string json) => sea.Bridge.AnnounceInPieces(c, AuctionBridge.Tag, ++nextMessageId, json, PieceLength, AuctionBridge.MaxPieces, "auction");
 
     IEnumerable<SeaPlayer> OnlinePlayers()
     {
@@ -262,12 +245,5 @@ public sealed partial class AuctionDesk
             if (player.Account.Id == accountId) return player;
         }
         return null;
-    }
-
-    void Remember(int accountId, AuctionRecord record)
-    {
-        if (!history.TryGetValue(accountId, out var list)) history[accountId] = list = [];
-        if (list.Count >= HistoryLength) list.RemoveAt(0);
-        list.Add(record);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tidewake.LocalServer.Accounts;
 
 namespace Tidewake.LocalServer.Auction;
 

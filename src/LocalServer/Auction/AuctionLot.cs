@@ -61,5 +61,3 @@ public sealed class AuctionRound(string key, int number, int code, long endUnix,
     public List<AuctionLot> Lots { get; } = lots;
 }
 
-/// <summary>One line of a player's auction history: round key, event word, lot names, amount and time.</summary>
-public sealed record AuctionRecord(string Key, string What, string Name, string English, long Amount, long AtUnix);

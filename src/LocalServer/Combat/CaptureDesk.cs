@@ -27,6 +27,8 @@ public sealed class CaptureDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown capture commands");
+
     public const float STEAL_PERCENT = 0.1f;
     public const double captureCommandCooldown = 2.0;
 
@@ -66,7 +68,7 @@ public sealed class CaptureDesk
         if (index != PlayerObjectLayout.PirateCaptureSystem) return false;
         if (hash != Fnv.FunctionHash(PirateCaptureCalls.CmdAttemptCapture))
         {
-            Log.Warning(Tag + "unknown capture command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+            server.Warn(sender, UnknownCommand, Tag + "unknown capture command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
             return true;
         }
         if (!cooldown.IsReady(sender)) return true;

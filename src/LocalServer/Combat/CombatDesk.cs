@@ -22,6 +22,10 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown combat commands");
+    static readonly WarningKind Unreadable = new(Tag, "combat commands that do not read");
+    static readonly WarningKind AmmoNotAboard = new(Tag, "choices of ammunition not on board");
+
     /// <summary>Slack on the range for positions that moved between the client's test and the command.</summary>
     public const float RangeTolerance = 0.2f;
 
@@ -87,7 +91,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent combat command 0x" + hash.ToString("X4") + " that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent combat command 0x" + hash.ToString("X4") + " that does not read (" + e.Message + "); refused");
         }
         return true;
     }
@@ -99,7 +103,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
         else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdSelectPlayer)) SelectPlayer(player, r.ReadNetId());
         else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdClearSelectedPlayer)) selectedPlayers.Remove(player);
         else if (hash == Fnv.FunctionHash(NpcClickAttackCalls.CmdChangeSelectedAmmo)) ChangeSelectedAmmo(player, r.ReadString() ?? "");
-        else Log.Warning(Tag + "unknown combat command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+        else server.Warn(sender, UnknownCommand, Tag + "unknown combat command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
     }
 
     /// <summary>Forgets a player who left.</summary>
@@ -125,7 +129,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     {
         if (ammoId.Length > 0 && (FindItem(player.Inventory.State.ammoItems, ammoId)?.quantity ?? 0) <= 0)
         {
-            Log.Warning(Tag + player.Account.Username + " chose ammunition not on board (" + LogText.Escape(ammoId) + "); refused");
+            server.Warn(player.Connection, AmmoNotAboard, Tag + player.Account.Username + " chose ammunition not on board (" + LogText.Escape(ammoId) + "); refused");
             Say(player, NoCannonballsWarning);
             return;
         }

@@ -23,6 +23,10 @@ public sealed class EquipmentDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown equipment commands");
+    static readonly WarningKind Unreadable = new(Tag, "equipment commands that do not read");
+    static readonly WarningKind UnknownSwitch = new(Tag, "switches of unknown equipment");
+
     public const double ToggleCooldownSeconds = 1.0;
     public const double FullHealthMessageSeconds = 2.0;
     public const string ToggleTooSoonText = "Wait a moment before switching equipment again.";
@@ -66,11 +70,11 @@ public sealed class EquipmentDesk
             else if (hash == Fnv.FunctionHash(EquipmentAbilityCalls.CmdUseHealth10k)) UseHealth10k(player);
             else if (hash == Fnv.FunctionHash(EquipmentAbilityCalls.CmdUseCriticalBuff)) UseCriticalBuff(player);
             else if (hash == Fnv.FunctionHash(EquipmentAbilityCalls.CmdRequestCandleOwnerCooldown)) SendFloat(player, EquipmentAbilityCalls.TargetSetCandleOwnerCooldown, candles.RemainingFor(player));
-            else Log.Warning(Tag + "unknown equipment command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+            else server.Warn(sender, UnknownCommand, Tag + "unknown equipment command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent equipment command 0x" + hash.ToString("X4") + " that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent equipment command 0x" + hash.ToString("X4") + " that does not read (" + e.Message + "); refused");
         }
         return true;
     }
@@ -92,7 +96,7 @@ public sealed class EquipmentDesk
         if (player.Ship == null) return;
         if (EquipmentEffects.Flag(player.Inventory.State, id) is not { } flag)
         {
-            Log.Warning(Tag + player.Account.Username + " asked to switch " + LogText.Escape(id) + "; refused");
+            server.Warn(player.Connection, UnknownSwitch, Tag + player.Account.Username + " asked to switch " + LogText.Escape(id) + "; refused");
             say(player, NotSwitchableText);
             return;
         }

@@ -22,6 +22,10 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown harpoon commands");
+    static readonly WarningKind UnknownHarpoon = new(Tag, "choices of unknown harpoons");
+    static readonly WarningKind NoAnimal = new(Tag, "harpoons at objects that are no sea animal", Info: true);
+
     public const float Range = HarpoonRules.BaseRange;
     public const float RangeTolerance = 0.2f;
     public const double Reload = HarpoonRules.BaseReload;
@@ -49,7 +53,7 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         if (index != PlayerObjectLayout.HarpoonAttackSystem) return false;
         if (hash == Fnv.FunctionHash(HarpoonAttackCalls.CmdAttackAnimal)) Throw(player, r.ReadNetId(), r.ReadString() ?? "");
         else if (hash == Fnv.FunctionHash(HarpoonAttackCalls.CmdChangeSelectedHarpoon)) Choose(player, r.ReadString() ?? "");
-        else Log.Warning(Tag + "unknown harpoon command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+        else server.Warn(sender, UnknownCommand, Tag + "unknown harpoon command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
         return true;
     }
 
@@ -60,7 +64,7 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
     {
         if (harpoonId.Length > 0 && !Damage.ContainsKey(harpoonId))
         {
-            Log.Warning(Tag + player.Account.Username + " chose the unknown harpoon \"" + LogText.Escape(harpoonId) + "\"; refused");
+            server.Warn(player.Connection, UnknownHarpoon, Tag + player.Account.Username + " chose the unknown harpoon \"" + LogText.Escape(harpoonId) + "\"; refused");
             return;
         }
         player.Harpoons.savedHarpoonId.Value = harpoonId;
@@ -72,7 +76,7 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         var animal = animals.Find(targetId);
         if (animal == null)
         {
-            Log.Info(Tag + player.Account.Username + " threw a harpoon at object " + targetId + ", which is no sea animal; refused");
+            server.Warn(player.Connection, NoAnimal, Tag + player.Account.Username + " threw a harpoon at object " + targetId + ", which is no sea animal; refused");
             return;
         }
         if (animal.IsDead || animal.Herd.MapId != player.MapZone.currentMapId.Value) return;

@@ -17,6 +17,8 @@ public sealed class RepairDesk(NetServer server)
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown repair commands");
+
     public const int healPerTick = 2500;
     public const int premiumBaseHealPerTick = 3500;
     public const float PREMIUM_REPAIR_MULTIPLIER = 1.1f;
@@ -37,7 +39,7 @@ public sealed class RepairDesk(NetServer server)
         if (index != PlayerObjectLayout.ShipRepairSystem) return false;
         if (hash == Fnv.FunctionHash(ShipRepairCalls.CmdStartRepair)) Start(player);
         else if (hash == Fnv.FunctionHash(ShipRepairCalls.CmdStopRepair)) Toggle(player, false);
-        else Log.Warning(Tag + "unknown repair command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+        else server.Warn(sender, UnknownCommand, Tag + "unknown repair command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
         return true;
     }
 

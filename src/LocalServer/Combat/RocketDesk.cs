@@ -23,6 +23,8 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown rocket commands");
+
     public const string RocketId = "rocket_basic";
     public const string ElmoId = "rocket_elmo";
     public const string NoRocketsWarning = "You don't have rockets.";
@@ -51,7 +53,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
         else if (hash == Fnv.FunctionHash(RocketAttackCalls.CmdFireElmoAtNpc)) FireAtNpc(player, target, ElmoId);
         else if (hash == Fnv.FunctionHash(RocketAttackCalls.CmdFireRocketAtPlayer)) FireAtPlayer(player, target, RocketId);
         else if (hash == Fnv.FunctionHash(RocketAttackCalls.CmdFireElmoAtPlayer)) FireAtPlayer(player, target, ElmoId);
-        else Log.Warning(Tag + "unknown rocket command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+        else server.Warn(sender, UnknownCommand, Tag + "unknown rocket command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
         return true;
     }
 

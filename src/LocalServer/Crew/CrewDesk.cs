@@ -20,6 +20,8 @@ public sealed class CrewDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind Unreadable = new(Tag, "pirate moves that do not read");
+
     public const double CooldownSeconds = 1.5;
 
     readonly NetServer server;
@@ -53,7 +55,7 @@ public sealed class CrewDesk
             }
             catch (WireException e)
             {
-                Log.Warning(Tag + sender + " sent a pirate move that does not read (" + e.Message + "); refused");
+                server.Warn(sender, Unreadable, Tag + sender + " sent a pirate move that does not read (" + e.Message + "); refused");
                 return true;
             }
         }

@@ -27,6 +27,8 @@ public sealed class SpyDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind BadLookUp = new(Tag, "spy name look-ups that are no kind and name");
+
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
@@ -69,7 +71,7 @@ public sealed class SpyDesk
         if (sea.PlayerOf(sender) is not { Ship: not null } player) return;
         if (!SpyBridge.TryReadName(body, out int kind, out string name))
         {
-            Log.Warning(Tag + player.Account.Username + " sent a spy name look-up that is no kind and name (" + LogText.Escape(body) + "); dropped");
+            server.Warn(player.Connection, BadLookUp, Tag + player.Account.Username + " sent a spy name look-up that is no kind and name (" + LogText.Escape(body) + "); dropped");
             return;
         }
         if (!Rules.Names)

@@ -16,6 +16,8 @@ public sealed class DesignDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownVersion = new(Tag, "requests for design versions this server does not list");
+
     public const string PathPrefix = "/tasarim/";
 
     /// <summary>Payload characters in one piece of the packet.</summary>
@@ -24,6 +26,7 @@ public sealed class DesignDesk
     /// <summary>Least time between two answered requests of one captain.</summary>
     public const double RequestSeconds = 1;
 
+    readonly NetServer server;
     readonly BridgeDesk bridge;
     readonly HttpHost host;
     readonly HttpFiles files = new();
@@ -34,6 +37,7 @@ public sealed class DesignDesk
 
     public DesignDesk(NetServer server, SeaWorld sea, HttpHost host, DesignCatalogue catalogue, Market.ShopSection? shop = null)
     {
+        this.server = server;
         bridge = sea.Bridge;
         this.host = host;
         Catalogue = catalogue;
@@ -75,7 +79,7 @@ public sealed class DesignDesk
     {
         if (!DesignBridge.TryReadNeed(body, out int level, out string hash) || Catalogue.Find(level) is not { } d || d.Hash != hash)
         {
-            Log.Warning(Tag + c + " asked for a design version this server does not list (" + LogText.Escape(body) + "); refused");
+            server.Warn(c, UnknownVersion, Tag + c + " asked for a design version this server does not list (" + LogText.Escape(body) + "); refused");
             return;
         }
         if (!requests.IsReady(c))

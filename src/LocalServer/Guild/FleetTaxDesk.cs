@@ -22,6 +22,8 @@ public sealed class FleetTaxDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind NoSuchOp = new(Tag, "fleet tax ops that do not exist");
+
     public const int Day = 86400;
     public const double SetCooldownSeconds = 1;
     public const int RetrySeconds = 60;
@@ -54,7 +56,7 @@ public sealed class FleetTaxDesk
         if (!BridgeDesk.TryBandOp(index, hash, args, FleetTaxBridge.TryReadOp, out int op)) return false;
         if (op == FleetTaxBridge.OpHello) Send(player, State(player));
         else if (op >= FleetTaxBridge.OpSet) Send(player, Set(player, op - FleetTaxBridge.OpSet));
-        else Log.Warning(Tag + player.Account.Username + " sent the unknown fleet tax op " + op + "; dropped");
+        else server.Warn(player.Connection, NoSuchOp, Tag + player.Account.Username + " sent the unknown fleet tax op " + op + "; dropped");
         return true;
     }
 

@@ -91,7 +91,7 @@ public sealed partial class GroupsDesk
         var party = who.Party;
         if (action is not (GroupsRules.ActionLeave or GroupsRules.ActionKick or GroupsRules.ActionPromote))
         {
-            Log.Warning(Tag + who.Name + " sent the unknown group action " + action + "; ignored");
+            server.Warn(who.Connection, UnknownAction, Tag + who.Name + " sent the unknown group action " + action + "; ignored");
             return;
         }
         if (party == null)

@@ -17,6 +17,8 @@ public sealed partial class GroupsDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownAction = new(Tag, "unknown group actions");
+
     /// <summary>World units a member's ship moves before the group hears its new place.</summary>
     public const float PlaceStep = 2f;
 

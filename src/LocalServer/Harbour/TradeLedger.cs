@@ -20,11 +20,8 @@ public sealed class TradeLedger
     readonly AccountStore store;
     readonly SeaWorld sea;
     readonly Dictionary<ServerConnection, TradeBalances> balances = [];
-    readonly TradeBalances startingBalances;
-
-    public TradeLedger(NetServer server, SeaWorld sea, AccountStore store, TradeBalances startingBalances = default)
+    public TradeLedger(NetServer server, SeaWorld sea, AccountStore store)
     {
-        this.startingBalances = startingBalances;
         this.store = store;
         this.sea = sea;
         sea.Logins.LoggedIn += (c, _) => Load(c);
@@ -53,6 +50,9 @@ public sealed class TradeLedger
     }
 
     /// <summary>The player's balances; all zero before its login finished loading them.</summary>
+    /// <summary>Test switch: the battle points, pumpkin and cursed tokens a captain with no trade row starts with.</summary>
+    public TradeBalances StartingBalances { get; set; }
+
     public TradeBalances Of(SeaPlayer player) => balances.GetValueOrDefault(player.Connection);
 
     /// <summary>
@@ -88,10 +88,10 @@ public sealed class TradeLedger
     // A captain's first trade row: the starting balances (a test switch), the battle points added to its wallet's.
     TradeBalances Start(SeaPlayer player)
     {
-        var start = startingBalances with { BattlePoints = 0 };
+        var start = StartingBalances with { BattlePoints = 0 };
         try
         {
-            store.StartTrades(player.Account.Id, startingBalances);
+            store.StartTrades(player.Account.Id, StartingBalances);
         }
         catch (SqliteException e)
         {

@@ -24,11 +24,14 @@ public sealed class AttemptLimiter<TKey>(int limit, double windowSeconds, IEqual
     }
 
     /// <summary>Whether the key has used up its window (nothing is counted).</summary>
-    public bool IsUsedUp(TKey key, double now)
+    public bool IsUsedUp(TKey key, double now) => Count(key, now) >= limit;
+
+    /// <summary>The key's attempts within the window (nothing is counted).</summary>
+    public int Count(TKey key, double now)
     {
-        if (!attempts.TryGetValue(key, out var times)) return false;
+        if (!attempts.TryGetValue(key, out var times)) return 0;
         while (times.Count > 0 && now - times.Peek() >= windowSeconds) times.Dequeue();
-        return times.Count >= limit;
+        return times.Count;
     }
 
     public void Forget(TKey key) => attempts.Remove(key);

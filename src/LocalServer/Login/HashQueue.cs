@@ -1,10 +1,10 @@
 namespace Tidewake.LocalServer.Login;
 
 /// <summary>
-/// The order of the waiting password hashes: names that have logged in before go ahead of every
-/// other request, and the other requests (registrations, names never seen logging in) may fill
-/// the queue only up to a share, so a burst of them can neither stand in front of a returning
-/// captain nor take his place in the queue. First in, first out within each lane. Not locked.
+/// The order of the waiting password hashes: logins to existing accounts ("known names") go ahead
+/// of every other request, and the other requests (registrations) may fill the queue only up to a
+/// share, so a burst of them can neither stand in front of a captain nor take his place in the
+/// queue. First in, first out within each lane. Not locked.
 /// </summary>
 public sealed class HashQueue<T>(int capacity, int keptForKnown)
 {
@@ -13,7 +13,7 @@ public sealed class HashQueue<T>(int capacity, int keptForKnown)
 
     public int Capacity => capacity;
 
-    /// <summary>Places kept for names that have logged in before; the others may hold the rest.</summary>
+    /// <summary>Places kept for known names; the others may hold the rest.</summary>
     public int KeptForKnown => keptForKnown;
 
     public int Count => known.Count + others.Count;

@@ -14,10 +14,13 @@ namespace Tidewake.LocalServer.Login;
 /// machine), which is closed first, its player saved. Runs on the server's thread; the slow hashes
 /// run on a pool of workers, and each connection's requests are answered in the order it sent them.
 /// What is known to fail is answered before any hash: login attempts and registrations past their
-/// limits per connection and per address, logins past the limit of their name, an unknown name, and
-/// a name locked for a while after too many wrong passwords. Names that have logged in before
-/// are hashed ahead of everything else, so a burst of registrations and wrong passwords from many
-/// addresses does not keep a returning captain waiting.
+/// limits per connection and per address, registrations past the ceiling of the whole server,
+/// logins past the limit of their name from one address, an unknown name, and a name locked for
+/// a while for one address, or for its range, after too many wrong passwords from there. A name
+/// guessed from many places is not locked: past its ceiling of wrong passwords its hashes are paced
+/// (<see cref="PacedNames"/>), so its owner on a clean address still gets in. Logins to existing
+/// accounts are hashed ahead of registrations, so a burst of them from many addresses does not keep
+/// a captain waiting. Refusals are logged once an address and kind, then counted (<see cref="AddressWarnings"/>).
 /// </summary>
 public sealed class LoginDesk : IDisposable
 {
@@ -36,11 +39,23 @@ public sealed class LoginDesk : IDisposable
     public const int RegistrationsPerConnection = 3;
     public const int RegistrationsPerAddress = 10;
 
-    /// <summary>Login attempts on one account name within the window, from anywhere.</summary>
+    /// <summary>New accounts the whole server takes within the window, from every address together.</summary>
+    public const int RegistrationsPerWindow = 30;
+
+    /// <summary>Login attempts on one account name from one address within the window.</summary>
     public const int LoginsPerName = 10;
 
-    /// <summary>Wrong passwords within the window after which the name is locked until the oldest of them ages out.</summary>
+    /// <summary>Wrong passwords on a name from one address within the window after which the name is locked for that address until the oldest of them ages out.</summary>
     public const int WrongPasswordsBeforeLock = 5;
+
+    /// <summary>Wrong passwords on a name from one address range (<see cref="AddressRange"/>) within the window after which the name is locked for the range.</summary>
+    public const int WrongPasswordsPerRange = 10;
+
+    /// <summary>Wrong passwords on a name from anywhere within the window past which its hashes are paced.</summary>
+    public const int WrongPasswordsBeforePacing = 10;
+
+    /// <summary>Seconds between two hashes of a paced name.</summary>
+    public const double PacedHashSeconds = 12;
 
     /// <summary>Requests one connection may have waiting behind its hash; past it the connection is closed.</summary>
     public const int MaxWaitingRequests = 32;
@@ -53,16 +68,21 @@ public sealed class LoginDesk : IDisposable
     readonly Dictionary<ServerConnection, PendingNonce> nonces = [];
     readonly Dictionary<ServerConnection, Account> online = [];
     readonly PasswordWorker worker = new(PasswordWorker.DefaultThreads);
-    // Names that logged in on this server: their hashes go ahead of the rest.
-    readonly HashSet<string> knownNames = new(StringComparer.OrdinalIgnoreCase);
     // A connection whose hash is on the worker, with the requests that came after it.
     readonly Dictionary<ServerConnection, Queue<Action>> waiting = [];
     readonly AttemptLimiter<ServerConnection> loginsByConnection = new(LoginsPerConnection, AttemptWindowSeconds);
     readonly AttemptLimiter<IPAddress> loginsByAddress = new(LoginsPerAddress, AttemptWindowSeconds);
     readonly AttemptLimiter<ServerConnection> registrationsByConnection = new(RegistrationsPerConnection, AttemptWindowSeconds);
     readonly AttemptLimiter<IPAddress> registrationsByAddress = new(RegistrationsPerAddress, AttemptWindowSeconds);
-    readonly AttemptLimiter<string> loginsByName = new(LoginsPerName, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
-    readonly AttemptLimiter<string> wrongPasswords = new(WrongPasswordsBeforeLock, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
+    // One key, 0: the whole server.
+    readonly AttemptLimiter<int> registrationsOverall = new(RegistrationsPerWindow, AttemptWindowSeconds);
+    // Keyed by the lower-case name and the address or range ("name@address").
+    readonly AttemptLimiter<string> loginsByName = new(LoginsPerName, AttemptWindowSeconds);
+    readonly AttemptLimiter<string> wrongByAddress = new(WrongPasswordsBeforeLock, AttemptWindowSeconds);
+    readonly AttemptLimiter<string> wrongByRange = new(WrongPasswordsPerRange, AttemptWindowSeconds);
+    readonly AttemptLimiter<string> wrongByName = new(WrongPasswordsBeforePacing, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
+    readonly PacedNames paced = new(PacedHashSeconds);
+    readonly AddressWarnings refusals = new();
 
     public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations)
     {
@@ -75,8 +95,13 @@ public sealed class LoginDesk : IDisposable
         server.ClientDisconnected += Forget;
     }
 
-    /// <summary>Answers the requests whose hashes are done; call once per server step.</summary>
-    public void Tick() => worker.Drain();
+    /// <summary>Answers the requests whose hashes are done and starts the paced ones whose turn came; call once per server step.</summary>
+    public void Tick()
+    {
+        worker.Drain();
+        paced.Tick(server.LocalTime);
+        refusals.Tick(server.LocalTime);
+    }
 
     /// <summary>Waits for every hash in flight and answers it (tests).</summary>
     public void WaitForHashes() => worker.WaitAndDrain();
@@ -117,21 +142,22 @@ public sealed class LoginDesk : IDisposable
         queue.Enqueue(request);
     }
 
-    // Hashes on the worker; the connection's later requests wait until the answer has gone.
-    void Hash<T>(ServerConnection c, Func<T> work, Action<T> done, Action busy, bool knownName = false) where T : notnull
+    // Hashes on the worker; the connection's later requests wait until the answer has gone (a paced
+    // login's wait already began while it was held).
+    void Hash<T>(ServerConnection c, Func<T> work, Action<T> done, Action busy, bool login = false) where T : notnull
     {
-        var queue = new Queue<Action>();
         if (!worker.TryPost(work, result =>
         {
             if (!waiting.Remove(c, out var later)) return;
             done(result);
             RunWaiting(c, later);
-        }, knownName))
+        }, login))
         {
             busy();
+            if (waiting.Remove(c, out var later)) RunWaiting(c, later);
             return;
         }
-        waiting[c] = queue;
+        waiting.TryAdd(c, new Queue<Action>());
     }
 
     void RunWaiting(ServerConnection c, Queue<Action> later)
@@ -179,27 +205,49 @@ public sealed class LoginDesk : IDisposable
             return;
         }
         double now = server.LocalTime;
-        if (wrongPasswords.IsUsedUp(found.Username, now) || !loginsByName.TryTake(found.Username, now))
+        var address = c.Remote?.Address ?? IPAddress.None;
+        string byAddress = Key(found.Username, address.ToString()), byRange = Key(found.Username, AddressRange.Of(address));
+        if (wrongByAddress.IsUsedUp(byAddress, now) || wrongByRange.IsUsedUp(byRange, now) || !loginsByName.TryTake(byAddress, now))
         {
             RefuseLogin(c, name, LoginTexts.TooManyAttempts);
             return;
         }
         string baseHash = m.baseHash ?? "";
-        Hash(c, () => PasswordVerifier.Matches(found.Verifier, baseHash), matches => FinishLogin(c, name, found, matches),
-            () => RefuseLogin(c, name, LoginTexts.TooManyAttempts), knownNames.Contains(found.Username));
+        void Check() => Hash(c, () => PasswordVerifier.Matches(found.Verifier, baseHash), matches => FinishLogin(c, name, found, matches, byAddress, byRange),
+            () => RefuseLogin(c, name, LoginTexts.TooManyAttempts), login: true);
+        if (!wrongByName.IsUsedUp(found.Username, now))
+        {
+            Check();
+            return;
+        }
+        bool clean = wrongByAddress.Count(byAddress, now) == 0 && wrongByRange.Count(byRange, now) == 0;
+        if (paced.TakeTurnOrHold(found.Username, c, clean, Check, now))
+        {
+            Check();
+            return;
+        }
+        waiting[c] = new Queue<Action>();
     }
+
+    static string Key(string name, string from) => name.ToLowerInvariant() + "@" + from;
 
     void RefuseLogin(ServerConnection c, string name, string refusal)
     {
-        Log.Info(Tag + c + " login of " + Logged(name) + " refused: " + refusal);
+        refusals.Info(c.Remote?.Address ?? IPAddress.None, "logins refused: " + refusal, Tag + c + " login of " + Logged(name) + " refused: " + refusal, server.LocalTime);
         c.Send(new LoginResponseMessage { success = false, message = refusal });
     }
 
     // After the hash: the password, then whether the account came online meanwhile.
-    void FinishLogin(ServerConnection c, string name, Account account, bool matches)
+    void FinishLogin(ServerConnection c, string name, Account account, bool matches, string byAddress, string byRange)
     {
         string refusal = !matches ? LoginTexts.WrongPassword : online.ContainsKey(c) ? LoginTexts.AlreadyLoggedIn : "";
-        if (!matches) wrongPasswords.TryTake(account.Username, server.LocalTime);
+        if (!matches)
+        {
+            double now = server.LocalTime;
+            wrongByAddress.TryTake(byAddress, now);
+            wrongByRange.TryTake(byRange, now);
+            wrongByName.TryTake(account.Username, now);
+        }
         if (refusal.Length > 0)
         {
             RefuseLogin(c, name, refusal);
@@ -212,7 +260,6 @@ public sealed class LoginDesk : IDisposable
             server.Disconnect(older);
         }
         online[c] = account;
-        knownNames.Add(account.Username);
         Log.Info(Tag + c + " logged in as " + account.Username);
         c.Send(new LoginResponseMessage { success = true, message = LoginTexts.LoginAccepted });
         LoggedIn?.Invoke(c, account);
@@ -249,6 +296,7 @@ public sealed class LoginDesk : IDisposable
         string email = m.email?.Trim() ?? "";
         string baseHash = m.baseHash ?? "";
         string refusal = !WithinLimits(registrationsByConnection, registrationsByAddress, c) ? LoginTexts.TooManyAttempts : CheckRegistration(name, email, baseHash);
+        if (refusal.Length == 0 && !registrationsOverall.TryTake(0, server.LocalTime)) refusal = LoginTexts.TooManyAttempts;
         if (refusal.Length > 0)
         {
             AnswerRegistration(c, name, refusal);
@@ -260,7 +308,9 @@ public sealed class LoginDesk : IDisposable
 
     void AnswerRegistration(ServerConnection c, string name, string answer)
     {
-        Log.Info(Tag + c + " registration of " + Logged(name) + ": " + answer);
+        string line = Tag + c + " registration of " + Logged(name) + ": " + answer;
+        if (answer == LoginTexts.Registered) Log.Info(line);
+        else refusals.Info(c.Remote?.Address ?? IPAddress.None, "registrations refused: " + answer, line, server.LocalTime);
         c.Send(new RegisterResponseMessage { success = answer == LoginTexts.Registered, message = answer });
     }
 
@@ -313,6 +363,7 @@ public sealed class LoginDesk : IDisposable
         nonces.Remove(c);
         online.Remove(c);
         waiting.Remove(c);
+        paced.Forget(c);
         loginsByConnection.Forget(c);
         registrationsByConnection.Forget(c);
     }

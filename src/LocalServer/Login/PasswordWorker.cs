@@ -6,7 +6,7 @@ namespace Tidewake.LocalServer.Login;
 /// <summary>
 /// Runs the slow password hashes on a pool of threads sized to the machine, so the server's step
 /// never waits for one and a burst is worked off on every core; the waiting jobs are ordered by a
-/// <see cref="HashQueue{T}"/> (names that logged in before first, a share of the queue kept for
+/// <see cref="HashQueue{T}"/> (logins to existing accounts first, a share of the queue kept for
 /// them). The server thread takes the results as they finish (<see cref="Drain"/>). At most
 /// <see cref="MaxQueued"/> jobs wait at once.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class PasswordWorker : IDisposable
 {
     public const int MaxQueued = 64;
 
-    /// <summary>Places of the queue that only names that logged in before may take.</summary>
+    /// <summary>Places of the queue that only logins to existing accounts may take.</summary>
     public const int KeptForKnown = MaxQueued / 4;
 
     /// <summary>All cores but the one the server's step runs on.</summary>

@@ -25,7 +25,7 @@ public sealed class GateDesk
     const string Tag = "[LocalServer] ";
     const int PieceLength = 1200;
 
-    readonly GateRules rules;
+    GateRules rules;
     readonly AccountStore store;
     readonly NetServer server;
     readonly SeaWorld sea;
@@ -40,6 +40,13 @@ public sealed class GateDesk
         public string? Code;
         public double CodeUntil;
         public readonly int[] Device = new int[DeviceDigest.KindCount * 4];
+    }
+
+    /// <summary>The rules in force: the packaged file's, adjusted by the server's set-ups.</summary>
+    public GateRules Rules
+    {
+        get => rules;
+        set => rules = value;
     }
 
     public GateDesk(NetServer server, SeaWorld sea, AccountStore store, GateRules rules, int seed = 63)

@@ -22,6 +22,8 @@ public sealed class BidMarketDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind Unreadable = new(Tag, "bids that do not read");
+
     /// <summary>Least time between two bids of one player.</summary>
     public const double BidCooldown = 1.0;
 
@@ -79,7 +81,7 @@ public sealed class BidMarketDesk
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent a bid that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent a bid that does not read (" + e.Message + "); refused");
             return true;
         }
         string? refusal = Bid(player, id, amount);

@@ -23,6 +23,8 @@ public sealed partial class MarketDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind Unreadable = new(Tag, "buys that do not read");
+
     /// <summary>The server's least time between two buys of one player.</summary>
     public const double buyCooldown = 1.5;
 
@@ -100,7 +102,7 @@ public sealed partial class MarketDesk
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent a buy (" + type + ") that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent a buy (" + type + ") that does not read (" + e.Message + "); refused");
             return true;
         }
         string answer = Buy(player, type, id, quantity);

@@ -58,7 +58,7 @@ public sealed partial class ShipMoverServer
         // The layer lets only the owner's commands through; a mover answers no one else either way.
         if (sender != ship.Owner)
         {
-            Log.Warning(Tag + "ship " + NetId + ": a mover command from " + sender + ", who does not own it; refused");
+            server.Warn(sender, NotOwner, Tag + "ship " + NetId + ": a mover command from " + sender + ", who does not own it; refused");
             return true;
         }
         if (hash == Fnv.FunctionHash(ShipRouteMoveCalls.CmdSetTarget) || hash == Fnv.FunctionHash(ShipRouteMoveCalls.CmdSetTargetReliable))
@@ -86,7 +86,7 @@ public sealed partial class ShipMoverServer
 
     void OnFlood(ServerConnection sender)
     {
-        Log.Warning(Tag + "ship " + NetId + ": move commands over " + AcceptCommandsPerSecond + " a second; dropped");
+        server!.Warn(sender, OverRate, Tag + "ship " + NetId + ": move commands over " + AcceptCommandsPerSecond + " a second; dropped");
         if (!rate.AtStrikeLimit || floodReported) return;
         floodReported = true;
         Log.Warning(Tag + "ship " + NetId + ": " + rate.Strikes + " commands over the rate from " + sender + (DisconnectOnExtremeSpam ? "; disconnecting" : ""));
@@ -98,18 +98,18 @@ public sealed partial class ShipMoverServer
         if (rate.Strikes == 0) floodReported = false;
         if (!float.IsFinite(a.Target.X) || !float.IsFinite(a.Target.Y))
         {
-            Refuse(a.Sequence, "the target is not a finite point");
+            Refuse(NotFinite, a.Sequence, "the target is not a finite point");
             return;
         }
         // Unsigned order with wrap-around: the client's counter skips 0 after its largest value.
         if ((int)(a.Sequence - lastSequence) <= 0)
         {
-            Refuse(a.Sequence, "sequence " + a.Sequence + " is not newer than " + lastSequence);
+            Refuse(NotNewer, a.Sequence, "sequence " + a.Sequence + " is not newer than " + lastSequence);
             return;
         }
         if (a.TeleportEpoch != State.teleportEpoch.Value)
         {
-            Refuse(a.Sequence, "teleport epoch " + a.TeleportEpoch + " is not the ship's " + State.teleportEpoch.Value);
+            Refuse(OldEpoch, a.Sequence, "teleport epoch " + a.TeleportEpoch + " is not the ship's " + State.teleportEpoch.Value);
             return;
         }
         lastSequence = a.Sequence;
@@ -118,19 +118,19 @@ public sealed partial class ShipMoverServer
         var cell = ClampToCells(Map.WorldToCell(target));
         if (Map.IsOnIsland(target))
         {
-            Refuse(a.Sequence, "target cell " + Text(cell) + " is on an island");
+            Refuse(OnIsland, a.Sequence, "target cell " + Text(cell) + " is on an island");
             return;
         }
         // A point off the coast but in its margin sails to the nearest cell a ship may stand on.
         if (Map.IsBlocked(cell) && !RoutePlanner.TryFindNearestFree(Map, cell, RoutePlanner.NearestFreeCellMaxRadius, out cell))
         {
-            Refuse(a.Sequence, "no free cell near " + Text(Map.WorldToCell(target)));
+            Refuse(NoFreeCell, a.Sequence, "no free cell near " + Text(Map.WorldToCell(target)));
             return;
         }
         if (rejectNextTarget)
         {
             rejectNextTarget = false;
-            Refuse(a.Sequence, "refused by the test switch");
+            Refuse(BySwitch, a.Sequence, "refused by the test switch");
             return;
         }
         hasPendingTarget = true;
@@ -158,9 +158,16 @@ public sealed partial class ShipMoverServer
 
     static string Text(Vector2 p) => "(" + p.X.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + ", " + p.Y.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + ")";
 
-    void Refuse(uint sequence, string why)
+    // A refusal of the owner's command: counted per connection and kind while the ship has an owner, written as it is otherwise.
+    void Warn(WarningKind kind, string line)
     {
-        Log.Warning(Tag + "ship " + NetId + ": move command " + sequence + " refused: " + why);
+        if (server != null && ship?.Owner is { } owner) server.Warn(owner, kind, line);
+        else Log.Warning(line);
+    }
+
+    void Refuse(WarningKind kind, uint sequence, string why)
+    {
+        Warn(kind, Tag + "ship " + NetId + ": move command " + sequence + " refused: " + why);
         SendAck(sequence, accepted: false);
     }
 
@@ -172,7 +179,7 @@ public sealed partial class ShipMoverServer
         nextProcessTime = now + 1 / ProcessTargetsPerSecond;
         if (!TrySetCourse(pendingCell, now))
         {
-            Refuse(pendingSequence, "no route from " + Text(Cell) + " to " + Text(pendingCell) + " within " + MaxRouteSteps + " cells");
+            Refuse(NoRoute, pendingSequence, "no route from " + Text(Cell) + " to " + Text(pendingCell) + " within " + MaxRouteSteps + " cells");
             return;
         }
         SendAck(pendingSequence, accepted: true);

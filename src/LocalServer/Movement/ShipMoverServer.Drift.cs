@@ -88,7 +88,7 @@ public sealed partial class ShipMoverServer
         nextReport = now + ReportMinInterval;
         if (!float.IsFinite(a.Position.X) || !float.IsFinite(a.Position.Y) || !double.IsFinite(a.NetworkTime))
         {
-            Log.Warning(Tag + "ship " + NetId + ": a visual-state report with a position or time that is not finite; ignored");
+            Warn(BadReport, Tag + "ship " + NetId + ": a visual-state report with a position or time that is not finite; ignored");
             return;
         }
         var shown = new Vector2(a.Position.X, a.Position.Y);

@@ -20,6 +20,17 @@ public sealed partial class ShipMoverServer
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind NotOwner = new(Tag, "mover commands for a ship it does not own");
+    static readonly WarningKind OverRate = new(Tag, "move commands over the rate");
+    static readonly WarningKind NotFinite = new(Tag, "move commands to a target that is not a finite point");
+    static readonly WarningKind NotNewer = new(Tag, "move commands whose sequence is not newer");
+    static readonly WarningKind OldEpoch = new(Tag, "move commands of another teleport epoch");
+    static readonly WarningKind OnIsland = new(Tag, "move commands to a cell on an island");
+    static readonly WarningKind NoFreeCell = new(Tag, "move commands with no free cell near the target");
+    static readonly WarningKind BySwitch = new(Tag, "move commands refused by the test switch");
+    static readonly WarningKind NoRoute = new(Tag, "move commands with no route to the target");
+    static readonly WarningKind BadReport = new(Tag, "visual-state reports that are not finite");
+
     /// <summary>Least cells per second in any step time.</summary>
     public const float SpeedMinimum = 0.01f;
 

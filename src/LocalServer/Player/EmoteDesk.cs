@@ -16,6 +16,8 @@ public sealed class EmoteDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind Unreadable = new(Tag, "emotes that do not read");
+
     readonly NetServer server;
     readonly RequestLimiter limit;
 
@@ -36,7 +38,7 @@ public sealed class EmoteDesk
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent an emote that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent an emote that does not read (" + e.Message + "); refused");
             return true;
         }
         Play(player, id);

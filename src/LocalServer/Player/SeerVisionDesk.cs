@@ -18,6 +18,9 @@ public sealed class SeerVisionDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown seer vision commands");
+    static readonly WarningKind Refused = new(Tag, "refused seer visions", Info: true);
+
     readonly NetServer server;
     readonly ConsumableStock stock;
     readonly Dictionary<ServerConnection, Vision> running = [];
@@ -44,8 +47,8 @@ public sealed class SeerVisionDesk
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
         if (index != PlayerObjectLayout.SeersVisionAbility) return false;
-        if (hash != Fnv.FunctionHash(AbilityCalls.CmdActivateVision)) Log.Warning(Tag + "unknown seer vision command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
-        else if (!Activate(player)) Log.Info(Tag + "seer vision of " + player.Account.Username + " refused");
+        if (hash != Fnv.FunctionHash(AbilityCalls.CmdActivateVision)) server.Warn(sender, UnknownCommand, Tag + "unknown seer vision command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+        else if (!Activate(player)) server.Warn(sender, Refused, Tag + "seer vision of " + player.Account.Username + " refused");
         return true;
     }
 

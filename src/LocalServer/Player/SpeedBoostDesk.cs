@@ -21,6 +21,10 @@ public sealed class SpeedBoostDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown speed boost commands");
+    static readonly WarningKind Unreadable = new(Tag, "speed boost requests that do not read");
+    static readonly WarningKind Refused = new(Tag, "refused speed boosts", Info: true);
+
     public const float SpeedBoostMultiplier = 0.4f;
     public const double BoostDuration = 4.5;
     public const double CooldownDuration = 8;
@@ -72,7 +76,7 @@ public sealed class SpeedBoostDesk
         if (index != PlayerObjectLayout.SpeedBoostAbility) return false;
         if (hash != Fnv.FunctionHash(AbilityCalls.CmdActivateBoost))
         {
-            Log.Warning(Tag + "unknown speed boost command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+            server.Warn(sender, UnknownCommand, Tag + "unknown speed boost command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
             return true;
         }
         string? itemId;
@@ -82,10 +86,10 @@ public sealed class SpeedBoostDesk
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent a speed boost request that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent a speed boost request that does not read (" + e.Message + "); refused");
             return true;
         }
-        if (!Activate(player, itemId)) Log.Info(Tag + "speed boost of " + player.Account.Username + " with " + itemId + " refused");
+        if (!Activate(player, itemId)) server.Warn(sender, Refused, Tag + "speed boost of " + player.Account.Username + " with " + LogText.Escape(itemId) + " refused");
         return true;
     }
 

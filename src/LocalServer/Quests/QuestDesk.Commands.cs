@@ -37,7 +37,7 @@ public sealed partial class QuestDesk
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent a quest command that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent a quest command that does not read (" + e.Message + "); refused");
             return true;
         }
         if (abandon && questIndex < 0)

@@ -17,6 +17,8 @@ namespace Tidewake.LocalServer.Quests;
 public sealed partial class QuestDesk
 {
     const string Tag = "[LocalServer] ";
+
+    static readonly WarningKind Unreadable = new(Tag, "quest commands that do not read");
     const string EmbeddedName = "Tidewake.LocalServer.Quests.quests.json";
 
     /// <summary>Least time between two quest commands of one player.</summary>

@@ -16,6 +16,8 @@ public sealed class BattlePointsDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind LimitOutside = new(Tag, "leaderboard requests with limits outside the range");
+
     public const double PointsCooldownSeconds = 5;
     public const double LeaderboardCooldownSeconds = 1;
     public const double LeaderboardCacheSeconds = 10;
@@ -95,7 +97,7 @@ public sealed class BattlePointsDesk
     void OnLeaderboard(ServerConnection c, BattlePointsLeaderboardRequestMessage m)
     {
         if (sea.PlayerOf(c) == null || !Leaderboard.TryPass(c)) return;
-        if (m.limit < 1 || m.limit > MaxLeaderboard) Log.Warning(Tag + "leaderboard limit " + m.limit + " from " + c + " is outside 1.." + MaxLeaderboard + "; clamped");
+        if (m.limit < 1 || m.limit > MaxLeaderboard) server.Warn(c, LimitOutside, Tag + "leaderboard limit " + m.limit + " from " + c + " is outside 1.." + MaxLeaderboard + "; clamped");
         int limit = Math.Clamp(m.limit, 1, MaxLeaderboard);
         var all = Board();
         c.Send(new BattlePointsLeaderboardResponseMessage { entries = all.Length <= limit ? all : all[..limit] });

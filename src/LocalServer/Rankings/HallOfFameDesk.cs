@@ -17,6 +17,8 @@ public sealed class HallOfFameDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownFilter = new(Tag, "hall of fame requests with unknown filters");
+
     public const double RefreshSeconds = 1800;
     public const double RequestCooldownSeconds = 1;
     public const int MaxFilterIndex = 7;
@@ -66,7 +68,7 @@ public sealed class HallOfFameDesk
         if (sea.PlayerOf(c) is not { } player) return;
         if (m.filterIndex < 0 || m.filterIndex > MaxFilterIndex)
         {
-            Log.Warning(Tag + "hall of fame filter " + m.filterIndex + " from " + c + " is unknown; refused");
+            server.Warn(c, UnknownFilter, Tag + "hall of fame filter " + m.filterIndex + " from " + c + " is unknown; refused");
             return;
         }
         if (!Rankings[m.filterIndex].TryPass(c)) return;

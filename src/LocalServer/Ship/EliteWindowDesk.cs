@@ -11,11 +11,15 @@ namespace Tidewake.LocalServer.Ship;
 /// The older elite window's two commands: equip a class for its stats (0 for the new-player ship)
 /// and wear a look, each checked for a known level, ownership and a class where one is wanted, then
 /// made through the ship desk's own select and wear, and answered with the window's status line.
-/// A change the ship desk refuses (too soon, not saved) is logged and answered with nothing.
+/// A change the ship desk refuses (too soon, not saved) is logged and answered with its refusal's text.
 /// </summary>
 public sealed class EliteWindowDesk
 {
     const string Tag = "[LocalServer] ";
+
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown elite window commands");
+    static readonly WarningKind Unreadable = new(Tag, "elite window commands that do not read");
+    static readonly WarningKind Refused = new(Tag, "refused elite window commands", Info: true);
 
     public const string DesignOnly = "Kjo eshte vetem dizejn, nuk ka stats!";
     public const string EliteNotBought = "Nuk e ke blere kete elite!";
@@ -44,16 +48,16 @@ public sealed class EliteWindowDesk
         {
             if (hash == Fnv.FunctionHash(EliteUICalls.CmdEquipElite)) Answer(player, Equip(player, args.ReadVarInt()));
             else if (hash == Fnv.FunctionHash(EliteUICalls.CmdWearElite)) Answer(player, Wear(player, args.ReadVarInt()));
-            else Log.Warning(Tag + "unknown elite window command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
+            else server.Warn(sender, UnknownCommand, Tag + "unknown elite window command 0x" + hash.ToString("X4") + " from " + sender + "; dropped");
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent an elite window command that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent an elite window command that does not read (" + e.Message + "); refused");
         }
         return true;
     }
 
-    /// <summary>The status line for an equip request; null when nothing is to be said.</summary>
+    /// <summary>The status line for an equip request; null for a level no class or design has.</summary>
     public string? Equip(SeaPlayer player, int level)
     {
         if (level == 0) return Made(player, "equip", ships.Select(player, EliteClassTable.NewPlayerLevel), EliteChanged);
@@ -63,7 +67,7 @@ public sealed class EliteWindowDesk
         return Made(player, "equip", ships.Select(player, level), Equipped(row.Name));
     }
 
-    /// <summary>The status line for a wear request; null when nothing is to be said.</summary>
+    /// <summary>The status line for a wear request; null for a level no class or design has.</summary>
     public string? Wear(SeaPlayer player, int level)
     {
         if (level == 0) return Made(player, "wear", ships.Unwear(player), DesignChanged);
@@ -74,11 +78,11 @@ public sealed class EliteWindowDesk
 
     static bool Owns(SeaPlayer player, int level) => level == EliteClassTable.NewPlayerLevel || player.Elite.ownedElites.Contains(level);
 
-    string? Made(SeaPlayer player, string what, ShipAnswer answer, string text)
+    string Made(SeaPlayer player, string what, ShipAnswer answer, string text)
     {
         if (answer == ShipAnswer.Done) return text;
-        Log.Info(Tag + "elite window " + what + " of " + player.Account.Username + " refused: " + answer);
-        return null;
+        server.Warn(player.Connection, Refused, Tag + "elite window " + what + " of " + player.Account.Username + " refused: " + answer);
+        return ShipTexts.Of(answer);
     }
 
     void Answer(SeaPlayer player, string? text)

@@ -21,6 +21,8 @@ public sealed class ProfileDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind Unreadable = new(Tag, "profile commands that do not read");
+
     public const int WaitingDays = 30;
     public const double UsernameServerCooldownSeconds = 1.5;
     public const double BadgeServerCooldownSeconds = 1.5;
@@ -91,7 +93,7 @@ public sealed class ProfileDesk
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent a profile command that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent a profile command that does not read (" + e.Message + "); refused");
         }
         return true;
     }

@@ -15,11 +15,14 @@ namespace Tidewake.LocalServer.Ship;
 /// at login (a new captain's stock when there is none), and the answers to the window's equipment
 /// and depot commands. A command is checked (item, quantity, room, ownership, cooldown, and for
 /// cannons and sails a hit in the last 5 s) before it changes the stored inventory and depot,
-/// which are saved together; a refused one changes nothing. Runs on the server's thread.
+/// which are saved together; a refused one changes nothing and is answered in the window's error
+/// popup. Runs on the server's thread.
 /// </summary>
 public sealed class ShipDesk
 {
     const string Tag = "[LocalServer] ";
+
+    static readonly WarningKind Unreadable = new(Tag, "ship commands that do not read");
 
     /// <summary>The server's least time between two item changes, and between two depot changes, of one player.</summary>
     public const double ShipItemServerCooldownSeconds = 1.5;
@@ -96,7 +99,7 @@ public sealed class ShipDesk
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + sender + " sent a ship command that does not read (" + e.Message + "); refused");
+            server.Warn(sender, Unreadable, Tag + sender + " sent a ship command that does not read (" + e.Message + "); refused");
             return true;
         }
     }
@@ -115,7 +118,7 @@ public sealed class ShipDesk
                 w.WriteBool(fromStorage);
                 w.WriteBool(isSail);
             });
-            else Refused(player, "move popup", answer);
+            else Refuse(player, "move popup", answer);
             return true;
         }
         if (Is(hash, ShipMenuUICalls.CmdEquipAllCannons)) Answer(player, EquipAllCannons(player));
@@ -136,10 +139,10 @@ public sealed class ShipDesk
         else if (Is(hash, InventoryUICalls.CmdMoveToStorage)) Answer(player, Move(player, args.ReadString(), args.ReadVarInt(), toShip: false, isSail: false));
         else if (Is(hash, InventoryUICalls.CmdEquipAll)) Answer(player, EquipAllCannons(player));
         else if (Is(hash, InventoryUICalls.CmdEjectAll)) Answer(player, EjectAll(player, sails: false));
-        else if (Is(hash, InventoryUICalls.CmdDeleteOldCannon)) Refused(player, "delete", DeleteOldCannon(player, args.ReadString()));
-        else if (Is(hash, InventoryUICalls.CmdSelectEliteDesign) || Is(hash, InventoryUICalls.CmdEquipElite)) Refused(player, "select", Select(player, args.ReadVarInt()));
-        else if (Is(hash, InventoryUICalls.CmdWearElite)) Refused(player, "wear", Wear(player, args.ReadVarInt()));
-        else if (Is(hash, InventoryUICalls.CmdSetActiveDesignBonus)) Refused(player, "bonus", Bonus(player, args.ReadVarInt()));
+        else if (Is(hash, InventoryUICalls.CmdDeleteOldCannon)) Refuse(player, "delete", DeleteOldCannon(player, args.ReadString()));
+        else if (Is(hash, InventoryUICalls.CmdSelectEliteDesign) || Is(hash, InventoryUICalls.CmdEquipElite)) Refuse(player, "select", Select(player, args.ReadVarInt()));
+        else if (Is(hash, InventoryUICalls.CmdWearElite)) Refuse(player, "wear", Wear(player, args.ReadVarInt()));
+        else if (Is(hash, InventoryUICalls.CmdSetActiveDesignBonus)) Refuse(player, "bonus", Bonus(player, args.ReadVarInt()));
         else return false;
         return true;
     }
@@ -366,18 +369,21 @@ public sealed class ShipDesk
         DepotRecord.TryRead(depot, player.Elite, out _);
     }
 
-    // An item change answers with the charge on the cannon button; the mixed refusal with its popup.
+    // An item change answers with the charge on the cannon button, a refusal with the error popup.
     void Answer(SeaPlayer player, ShipAnswer answer)
     {
         if (answer == ShipAnswer.Done) Target(player, ShipMenuUICalls.TargetShowEquipmentChangeCharge, null);
-        else if (answer == ShipAnswer.MixedCannonTypes) Target(player, ShipMenuUICalls.TargetShowMixedCannonTypesError, null);
-        else if (answer == ShipAnswer.CombatLock) Target(player, ShipMenuUICalls.TargetShowEquipmentCombatLock, null);
-        else Refused(player, "equipment change", answer);
+        else Refuse(player, "equipment change", answer);
     }
 
-    void Refused(SeaPlayer player, string what, ShipAnswer answer)
+    // The combat lock and mixed cannons have calls of their own; every other refusal sends its text.
+    void Refuse(SeaPlayer player, string what, ShipAnswer answer)
     {
-        if (answer != ShipAnswer.Done) Log.Debug(Tag + what + " of " + player.Account.Username + " refused: " + answer);
+        if (answer == ShipAnswer.Done) return;
+        Log.Debug(Tag + what + " of " + player.Account.Username + " refused: " + answer);
+        if (answer == ShipAnswer.MixedCannonTypes) Target(player, ShipMenuUICalls.TargetShowMixedCannonTypesError, null);
+        else if (answer == ShipAnswer.CombatLock) Target(player, ShipMenuUICalls.TargetShowEquipmentCombatLock, null);
+        else Target(player, ShipMenuUICalls.TargetShowShipError, w => w.WriteString(ShipTexts.Of(answer)));
     }
 
     void Target(SeaPlayer player, uint hash32, Action<NetworkWriter>? write)

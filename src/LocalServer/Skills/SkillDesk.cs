@@ -51,7 +51,7 @@ public sealed class SkillDesk
     public Func<int, (int Crystals, int Emeralds)>? Prices { get; set; }
 
     /// <summary>Test switch: unspent points a captain who owns none is given at login; 0 gives none.</summary>
-    public int StartingPoints { get; init; }
+    public int StartingPoints { get; set; }
 
     /// <summary>The build of a captain online; null when none is loaded.</summary>
     public SkillBuild? BuildOf(SeaPlayer player) => builds.GetValueOrDefault(player.Connection);

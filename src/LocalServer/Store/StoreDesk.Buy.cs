@@ -67,7 +67,7 @@ public sealed partial class StoreDesk
             Send(player.Connection, StoreJson.Reply("buy", "err", productId, StateNumber));
             return;
         }
-        lastRequest[player.Connection] = server.LocalTime;
+        requestLimit.Start(player.Connection);
         if (change.Wallet != null) Holdings.Put(player.Currency, wallet);
         string order = "L" + (++nextOrder).ToString(CultureInfo.InvariantCulture);
         Log.Info(Tag + name + " bought store product " + productId + " for " + product.Price + " tokens, balance " + after + " (order " + order

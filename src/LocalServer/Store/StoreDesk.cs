@@ -6,8 +6,6 @@ using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Bridge;
-using Tidewake.Protocol.Calls;
-using Tidewake.Protocol.Spawning;
 using Tidewake.Protocol.Store;
 
 namespace Tidewake.LocalServer.Store;
@@ -25,6 +23,8 @@ namespace Tidewake.LocalServer.Store;
 public sealed partial class StoreDesk
 {
     const string Tag = "[LocalServer] ";
+
+    static readonly WarningKind NoSuchOp = new(Tag, "store ops that do not exist");
 
     /// <summary>The least time between two buys or top-ups of one player.</summary>
     public const double RequestCooldown = 0.5;
@@ -45,7 +45,7 @@ public sealed partial class StoreDesk
     readonly AccountStore store;
     readonly Ship.ShipDesk? ships;
     readonly List<StoreProduct> products;
-    readonly Dictionary<ServerConnection, double> lastRequest = [];
+    readonly RequestLimiter requestLimit;
     int nextKey;
     int nextOrder;
 
@@ -60,7 +60,7 @@ public sealed partial class StoreDesk
         PearlEvent = Catalogue.PearlEvent;
         products = [.. Catalogue.Products];
         sea.CommandDesks.Add(TryHandleCommand);
-        server.ClientDisconnected += c => lastRequest.Remove(c);
+        requestLimit = new RequestLimiter(server, RequestCooldown);
     }
 
     public StoreCatalogue Catalogue { get; }
@@ -99,17 +99,11 @@ public sealed partial class StoreDesk
 
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
-        if (index != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
-        int start = args.Position;
-        if (!StoreBridge.TryOp(args.ReadVarInt(), out int op))
-        {
-            args.Position = start;
-            return false;
-        }
+        if (!BridgeDesk.TryBandOp(index, hash, args, StoreBridge.TryOp, out int op)) return false;
         if (op is StoreBridge.OpHello or StoreBridge.OpRefresh) SendState(player);
         else if (StoreBridge.TryReadBuy(op, out int product, out int nonce)) Buy(player, product, nonce);
         else if (StoreBridge.TryReadTopup(op, out int pack, out nonce)) Topup(player, pack, nonce);
-        else Log.Warning(Tag + sender + " sent store op " + op + "; no such op");
+        else server.Warn(sender, NoSuchOp, Tag + sender + " sent store op " + op + "; no such op");
         return true;
     }
 
@@ -123,13 +117,8 @@ public sealed partial class StoreDesk
     // The status that refuses a request before its own checks: a cool-down (since the last accepted request) or an old state number.
     string? Gate(SeaPlayer player, int nonce, out int waitMs)
     {
-        waitMs = 0;
-        double now = server.LocalTime;
-        if (lastRequest.TryGetValue(player.Connection, out double last) && now - last < RequestCooldown)
-        {
-            waitMs = (int)Math.Ceiling((RequestCooldown - (now - last)) * 1000);
-            return "cd";
-        }
+        waitMs = (int)Math.Ceiling(requestLimit.SecondsLeft(player.Connection) * 1000);
+        if (waitMs > 0) return "cd";
         return nonce != StateNumber ? "stale" : null;
     }
 
@@ -144,7 +133,7 @@ public sealed partial class StoreDesk
             Send(player.Connection, StoreJson.Reply("topup", status, packId, StateNumber, -1, waitMs));
             return;
         }
-        lastRequest[player.Connection] = server.LocalTime;
+        requestLimit.Start(player.Connection);
         long balance = Tokens(player.Account.Id);
         string url = TestPaymentUrl + "?pack=" + packId.ToString(CultureInfo.InvariantCulture);
         Send(player.Connection, StoreJson.Reply("topup", "ok", packId, StateNumber, balance, url: url, expires: PaymentWaitSeconds));
@@ -162,14 +151,5 @@ public sealed partial class StoreDesk
         Send(player.Connection, StoreJson.Credit(balance + gained, gained, TestTopupWhy));
     }
 
-    void Send(ServerConnection c, string json)
-    {
-        var chunks = StoreBridge.Chunks(++nextKey, json, ChunkLength);
-        if (chunks == null)
-        {
-            Log.Error(Tag + "a store message of " + json.Length + " characters needs more than " + StoreBridge.MaxChunks + " chunks; not sent");
-            return;
-        }
-        foreach (var chunk in chunks) sea.Bridge.Announce(c, BridgeText.Tagged(StoreBridge.Tag, chunk));
-    }
+    void Send(ServerConnection c, string json) => sea.Bridge.AnnounceInPieces(c, StoreBridge.Tag, ++nextKey, json, ChunkLength, StoreBridge.MaxChunks, "store");
 }

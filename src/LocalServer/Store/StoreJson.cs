@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 
 namespace Tidewake.LocalServer.Store;
 
@@ -15,7 +13,7 @@ public static class StoreJson
     /// with the server's clock.
     /// </summary>
     public static string State(StoreCatalogue catalogue, IReadOnlyList<StoreProduct> products, int number, long balance, AccountView account,
-        PearlEventSchedule pearlEvent, long now) => Write(w =>
+        PearlEventSchedule pearlEvent, long now) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "st");
         w.WriteNumber("on", 1);
@@ -101,7 +99,7 @@ public static class StoreJson
     });
 
     /// <summary>"r": the answer to one top-up or buy request; a negative balance or wait is left out.</summary>
-    public static string Reply(string op, string status, int id, int number, long balance = -1, int waitMs = 0, string? url = null, int expires = 0, string? order = null) => Write(w =>
+    public static string Reply(string op, string status, int id, int number, long balance = -1, int waitMs = 0, string? url = null, int expires = 0, string? order = null) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "r");
         w.WriteString("op", op);
@@ -116,23 +114,11 @@ public static class StoreJson
     });
 
     /// <summary>"cr": a balance change and why it happened.</summary>
-    public static string Credit(long balance, long change, string why) => Write(w =>
+    public static string Credit(long balance, long change, string why) => JsonObjectText.Write(w =>
     {
         w.WriteString("t", "cr");
         w.WriteNumber("bal", balance);
         w.WriteNumber("d", change);
         w.WriteString("why", why);
     });
-
-    static string Write(Action<Utf8JsonWriter> body)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            body(w);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray());
-    }
 }

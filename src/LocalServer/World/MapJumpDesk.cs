@@ -22,6 +22,17 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind NotOwner = new(Tag, "map commands for a ship it does not own");
+    static readonly WarningKind UnknownCommand = new(Tag, "unknown map commands");
+    static readonly WarningKind Sunk = new(Tag, "map jumps of a sunk ship");
+    static readonly WarningKind CountingDown = new(Tag, "map jumps during the safe-haven countdown");
+    static readonly WarningKind NoSuchMap = new(Tag, "map jumps to a map that does not exist");
+    static readonly WarningKind SameMap = new(Tag, "map jumps to the map the ship is on");
+    static readonly WarningKind NoEdge = new(Tag, "map jumps to a map no edge leads to");
+    static readonly WarningKind NotAtEdge = new(Tag, "map jumps away from the edge");
+    static readonly WarningKind RecentDamage = new(Tag, "map jumps held for recent damage by a player", Info: true);
+    static readonly WarningKind LowLevel = new(Tag, "map jumps held for the level", Info: true);
+
     /// <summary>Least distance (world units) from an edge at which the server still counts the ship as at it.</summary>
     public const float ServerBorderCheckMinTolerance = MapEdgeRules.JumpBand;
 
@@ -74,12 +85,12 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         if (!states.TryGetValue(player.Connection, out var state)) return true;
         if (sender != player.Connection)
         {
-            Log.Warning(Tag + "ship " + player.Ship?.NetId + ": a map command from " + sender + ", who does not own it; refused");
+            server.Warn(sender, NotOwner, Tag + "ship " + player.Ship?.NetId + ": a map command from " + sender + ", who does not own it; refused");
             return true;
         }
         if (hash == Fnv.FunctionHash(MapZoneCalls.CmdRequestJump)) OnRequestJump(state, JumpRequestArgs.Read(args));
         else if (hash == Fnv.FunctionHash(MapZoneCalls.CmdCancelSafeHeavenEnter)) CancelSafeHeavenEnter(state, "cancelled by the player");
-        else Log.Warning(Tag + "ship " + player.Ship?.NetId + ": unknown map command 0x" + hash.ToString("X4", System.Globalization.CultureInfo.InvariantCulture) + "; ignored");
+        else server.Warn(sender, UnknownCommand, Tag + "ship " + player.Ship?.NetId + ": unknown map command 0x" + hash.ToString("X4", System.Globalization.CultureInfo.InvariantCulture) + "; ignored");
         return true;
     }
 
@@ -99,39 +110,39 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         var mover = player.Mover;
         string current = player.MapZone.currentMapId.Value ?? "";
         string origin = player.MapZone.bonusMapOriginId.Value ?? "";
-        string who = "ship " + player.Ship?.NetId + " on " + current + ": jump to '" + a.TargetZoneId + "' (" + a.SpawnSide + ")";
+        string who = "ship " + player.Ship?.NetId + " on " + current + ": jump to '" + LogText.Escape(a.TargetZoneId) + "' (" + LogText.Escape(a.SpawnSide) + ")";
         if (mover == null || player.Ship == null) return;
         if (player.Health.State.isDead.Value)
         {
-            Log.Warning(Tag + who + " refused: the ship is sunk");
+            server.Warn(player.Connection, Sunk, Tag + who + " refused: the ship is sunk");
             return;
         }
         if (state.Countdown != null)
         {
-            Log.Warning(Tag + who + " refused: the safe-haven countdown is running");
+            server.Warn(player.Connection, CountingDown, Tag + who + " refused: the safe-haven countdown is running");
             return;
         }
         var target = maps[a.TargetZoneId];
         if (target == null)
         {
-            Log.Warning(Tag + who + " refused: no such map");
+            server.Warn(player.Connection, NoSuchMap, Tag + who + " refused: no such map");
             return;
         }
         if (string.Equals(target.Id, current, StringComparison.OrdinalIgnoreCase))
         {
-            Log.Warning(Tag + who + " refused: the ship is on that map");
+            server.Warn(player.Connection, SameMap, Tag + who + " refused: the ship is on that map");
             return;
         }
         if (!MapEdgeRules.IsValidNeighborRequest(current, origin, target.Id, a.SpawnSide, MapRuleSet.Packaged.SideOf))
         {
-            Log.Warning(Tag + who + " refused: no edge of " + current + " leads there on that side");
+            server.Warn(player.Connection, NoEdge, Tag + who + " refused: no edge of " + current + " leads there on that side");
             return;
         }
         var here = maps[current];
         var edge = here == null ? null : MapEdgeRules.EdgeTarget(current, origin, mover.Position, here.Min, here.Max, ServerBorderCheckMinTolerance, MapRuleSet.Packaged.SideOf);
         if (edge is not { } e || e.Target != target.Id || !string.Equals(e.Side, a.SpawnSide, StringComparison.OrdinalIgnoreCase))
         {
-            Log.Warning(Tag + who + " refused: the ship at " + mover.Position + " is not at that edge");
+            server.Warn(player.Connection, NotAtEdge, Tag + who + " refused: the ship at " + mover.Position + " is not at that edge");
             return;
         }
         if (RefusedForLevel(state, target, who)) return;
@@ -139,7 +150,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         if (sinceDamage < RecentDamageWindowSeconds && MapRuleSet.Packaged.IsPve(target.Id))
         {
             int seconds = Math.Max(1, (int)Math.Ceiling(RecentDamageWindowSeconds - sinceDamage));
-            Log.Info(Tag + who + " refused: damaged by a player " + seconds + " s ago at most");
+            server.Warn(player.Connection, RecentDamage, Tag + who + " refused: damaged by a player " + seconds + " s ago at most");
             writer.Reset();
             new PvpDamageBlockedArgs(target.Id, seconds).Write(writer);
             server.Call(player.Ship, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetMapJumpBlockedByRecentPvpDamage, writer, player.Connection);
@@ -159,7 +170,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         int required = MapEdgeRules.RequiredLevel(target.Id);
         if (required < 2 || state.Level >= required) return false;
         var player = state.Player;
-        Log.Info(Tag + who + " refused: level " + state.Level + " of " + required);
+        server.Warn(player.Connection, LowLevel, Tag + who + " refused: level " + state.Level + " of " + required);
         writer.Reset();
         new JumpBlockedArgs(target.Id, required, state.Level).Write(writer);
         server.Call(player.Ship!, PlayerObjectLayout.MapZoneManager, MapZoneCalls.TargetMapJumpBlocked, writer, player.Connection);

@@ -6,13 +6,18 @@ namespace Tidewake.Net.Batching;
 /// Packs the messages of one channel into batches: an 8-byte timestamp, then var-uint framed
 /// messages up to the threshold. The timestamp is the time the batch goes out, given when it is
 /// taken, so every batch of one tick carries the tick's time however the clock moved while its
-/// messages were queued.
+/// messages were queued. A batcher keeps the writers of the batches it sent for the next ones, so
+/// one connection's batcher may be filled on any one thread at a time.
 /// </summary>
 public sealed class Batcher(int threshold)
 {
     public const int TimestampSize = 8;
 
+    // Enough for the batches of a crowded tick, and of a late one that carries two; a rarer burst's (a spawn round's) are let go.
+    const int MaxSpare = 32;
+
     readonly Queue<NetworkWriter> closed = new();
+    readonly Stack<NetworkWriter> spare = new();
     NetworkWriter? open;
 
     public int Threshold { get; } = threshold;
@@ -32,7 +37,7 @@ public sealed class Batcher(int threshold)
             closed.Enqueue(open);
             open = null;
         }
-        open ??= WriterPool.Take();
+        open ??= Take();
         open.WriteVarULong((ulong)message.Length);
         open.WriteBytes(message);
     }
@@ -50,14 +55,26 @@ public sealed class Batcher(int threshold)
         else return false;
         into.WriteDouble(time);
         into.WriteBytes(batch.WrittenSpan);
-        WriterPool.Return(batch);
+        Keep(batch);
         return true;
     }
 
     public void Clear()
     {
-        while (closed.Count > 0) WriterPool.Return(closed.Dequeue());
-        if (open != null) WriterPool.Return(open);
+        while (closed.Count > 0) Keep(closed.Dequeue());
+        if (open != null) Keep(open);
         open = null;
+    }
+
+    void Keep(NetworkWriter writer)
+    {
+        if (spare.Count < MaxSpare) spare.Push(writer);
+    }
+
+    NetworkWriter Take()
+    {
+        if (!spare.TryPop(out var w)) return new NetworkWriter();
+        w.Reset();
+        return w;
     }
 }

@@ -75,6 +75,12 @@ public sealed class Kcp
     /// <summary>Segments retransmitted this many times mean the link is dead.</summary>
     public uint DeadLink { get; set; } = 20;
 
+    /// <summary>
+    /// Longest time a segment waits before it is sent again, however often it was resent: the
+    /// backoff stops growing here, so a link that stays silent reaches <see cref="DeadLink"/>.
+    /// </summary>
+    public uint MaxRto { get; set; } = RtoMax;
+
     /// <summary>True once a segment reached <see cref="DeadLink"/> transmissions.</summary>
     public bool IsDead { get; private set; }
 
@@ -84,6 +90,10 @@ public sealed class Kcp
 
     /// <summary>Segments waiting to be sent or acknowledged.</summary>
     public int WaitingToSend => sendBuffer.Count + sendQueue.Count;
+
+    /// <summary>Milliseconds since the oldest segment still unacknowledged was first sent; 0 when none waits.</summary>
+    public int OldestUnacknowledgedAge(uint nowMs) =>
+        sendBuffer.Count > 0 && sendBuffer.Front.Transmissions > 0 ? Math.Max(Diff(nowMs, sendBuffer.Front.FirstSentAt), 0) : 0;
 
     /// <summary>Messages queued that have not entered the send window yet.</summary>
     public int QueuedMessages => queuedMessages;
@@ -245,7 +255,7 @@ public sealed class Kcp
             if (rxSrtt < 1) rxSrtt = 1;
         }
         int rto = rxSrtt + Math.Max((int)interval, 4 * rxRttVal);
-        rxRto = Math.Clamp((uint)rto, rxMinRto, RtoMax);
+        rxRto = Math.Clamp((uint)rto, rxMinRto, Math.Max(MaxRto, rxMinRto));
     }
 
     void ShrinkBuffer() => sndUna = sendBuffer.Count > 0 ? sendBuffer.Front.SequenceNumber : sndNxt;
@@ -488,6 +498,7 @@ public sealed class Kcp
             {
                 send = true;
                 seg.Transmissions++;
+                seg.FirstSentAt = current;
                 seg.Rto = rxRto;
                 seg.ResendAt = current + seg.Rto + rtoMin;
             }
@@ -498,6 +509,7 @@ public sealed class Kcp
                 Retransmissions++;
                 if (nodelay == 0) seg.Rto += Math.Max(seg.Rto, rxRto);
                 else seg.Rto += (nodelay < 2 ? seg.Rto : rxRto) / 2;
+                seg.Rto = Math.Min(seg.Rto, MaxRto);
                 seg.ResendAt = current + seg.Rto;
                 lost = true;
             }

@@ -21,6 +21,15 @@ public sealed record KcpConfig
     /// <summary>Retransmissions of one segment before the link counts as dead.</summary>
     public int DeadLink { get; init; } = 40;
 
+    /// <summary>Longest wait before a segment is sent again: its backoff stops growing here.</summary>
+    public int MaxRetransmitTimeoutMs { get; init; } = 2000;
+
+    /// <summary>
+    /// How long the oldest reliable segment may wait for its acknowledgement before the connection
+    /// is closed: a peer that sends but never acknowledges is dropped, whatever else it sends.
+    /// </summary>
+    public int AcknowledgeTimeoutMs { get; init; } = 20000;
+
     /// <summary>Silence after which the connection is closed.</summary>
     public int TimeoutMs { get; init; } = 30000;
 

@@ -60,7 +60,12 @@ public sealed class KcpPeer
         lastReceiveMs = nowMs;
         lastPingMs = nowMs;
         raw = new byte[config.Mtu + FrameSize];
-        kcp = new Kcp(0, Output, pool) { DeadLink = (uint)config.DeadLink, ReceiveHoldLimit = config.ReceiveHoldLimit };
+        kcp = new Kcp(0, Output, pool)
+        {
+            DeadLink = (uint)config.DeadLink,
+            MaxRto = (uint)config.MaxRetransmitTimeoutMs,
+            ReceiveHoldLimit = config.ReceiveHoldLimit,
+        };
         kcp.SetMtu(config.Mtu - FrameSize);
         kcp.SetNoDelay(config.NoDelay, config.IntervalMs, config.FastResend, config.NoCongestionWindow);
         kcp.SetWindowSize(config.SendWindow, config.ReceiveWindow);
@@ -253,6 +258,7 @@ public sealed class KcpPeer
             Close("refused by the server", notifyRemote: false);
         else if ((int)(now - lastReceiveMs) >= config.TimeoutMs) Close("timed out after " + config.TimeoutMs + " ms");
         else if (kcp.IsDead) Close("dead link");
+        else if (kcp.OldestUnacknowledgedAge(now) >= config.AcknowledgeTimeoutMs) Close("nothing acknowledged for " + config.AcknowledgeTimeoutMs + " ms");
     }
 
     /// <summary>Pings and flushes KCP; call after the frame's sends.</summary>

@@ -17,6 +17,7 @@ internal sealed class KcpSegment
     public byte[] Data;
     public int Length;
 
+    public uint FirstSentAt;
     public uint ResendAt;
     public uint Rto;
     public uint FastAck;
@@ -59,6 +60,7 @@ internal sealed class KcpSegment
         SequenceNumber = 0;
         Unacknowledged = 0;
         Length = 0;
+        FirstSentAt = 0;
         ResendAt = 0;
         Rto = 0;
         FastAck = 0;

@@ -13,7 +13,10 @@ namespace Tidewake.Net.Kcp;
 /// the cookie the server's hello gave it; then it takes a slot and counts as connected. A pending
 /// handshake answers each hello once, at once, and sends nothing on its own (no retransmission,
 /// no ping), so what goes back to a hello's address is never more than what came from it: one
-/// datagram for each hello, under twice its size.
+/// datagram for each hello, under twice its size. A handshake is let go only once it is old (past
+/// <see cref="HandshakeGraceMs"/> when the list is full, or past <see cref="HandshakeTimeoutMs"/>);
+/// a client that believes itself connected on one the server let go is told so the next time it
+/// speaks, as is any datagram bearing a cookie the server does not know at that address.
 /// Single-threaded: the owner calls <see cref="TickIncoming"/> and <see cref="TickOutgoing"/>.
 /// </summary>
 public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) : IDisposable
@@ -51,8 +54,15 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
 
     public int MaxConnections { get; init; } = 500;
 
-    /// <summary>Handshakes kept at once; a new hello past it pushes out the oldest.</summary>
-    public int MaxPendingHandshakes { get; init; } = 64;
+    /// <summary>
+    /// Handshakes kept at once. Past it a new hello is refused (its client goes on sending it)
+    /// while the oldest handshake is younger than <see cref="HandshakeGraceMs"/>; an older one
+    /// makes way for it.
+    /// </summary>
+    public int MaxPendingHandshakes { get; init; } = 1024;
+
+    /// <summary>How long a handshake is kept however many hellos come after it: longer than a client takes to answer.</summary>
+    public int HandshakeGraceMs { get; init; } = 1000;
 
     /// <summary>How long a hello waits for the client to show its cookie.</summary>
     public int HandshakeTimeoutMs { get; init; } = 3000;
@@ -105,9 +115,10 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         }
         ReleaseHeldIn();
         ExpireHandshakes(now);
-        // Read while the socket has a datagram, of whatever size: an empty one is read like any
-        // other. Asking first keeps the end of each step free of a would-block exception.
-        while (socket.Poll(0, SelectMode.SelectRead))
+        // Read while the socket has a datagram, of whatever size: the size of the next one is the
+        // cheaper question, and only when it is 0 (none, or an empty one, read like any other) is
+        // the socket polled. Asking first keeps the end of each step free of a would-block exception.
+        while (socket.Available > 0 || socket.Poll(0, SelectMode.SelectRead))
         {
             int n;
             try
@@ -126,7 +137,11 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
             if (!byAddress.TryGetValue(from, out var connection))
             {
                 connection = Accept(datagram, now);
-                if (connection == null) continue;
+                if (connection == null)
+                {
+                    TellUnknown(datagram);
+                    continue;
+                }
                 connection.Peer.RawInput(datagram);
                 AnswerHello(connection, now);
                 continue;
@@ -176,6 +191,12 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         }
         if (pending.Count >= MaxPendingHandshakes)
         {
+            if ((int)(now - pending[0].OpenedAt) < HandshakeGraceMs)
+            {
+                Log.WarningOnce("[Kcp] " + MaxPendingHandshakes + " handshakes are pending; new hellos are refused until they settle");
+                SendRaw(socket!, Refusal, from!);
+                return null;
+            }
             Log.WarningOnce("[Kcp] " + MaxPendingHandshakes + " handshakes are pending; the oldest ones make way for new hellos");
             Drop(pending[0]);
         }
@@ -183,7 +204,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         from.Buffer.Span[..from.Size].CopyTo(address.Buffer.Span);
         var connection = new Connection(++nextId, address, now);
         var s = socket!;
-        connection.Peer = new KcpPeer(config, bytes => SendRaw(s, bytes, address), isServer: true, NewCookie(), now, message, segments);
+        connection.Peer = new KcpPeer(config, bytes => SendRaw(s, bytes.Span, address), isServer: true, NewCookie(), now, message, segments);
         int id = connection.Id;
         connection.Peer.DataReceived += (data, channel) => Received(id, data, channel);
         connection.Peer.Disconnected += () =>
@@ -194,6 +215,20 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         byAddress[address] = connection;
         pending.Add(connection);
         return connection;
+    }
+
+    // A datagram bearing a cookie from an address with no connection: a client whose handshake
+    // was let go, or one of a server that has since restarted. It is told, with its own cookie
+    // (which it heeds) and in fewer bytes than it sent, rather than left to believe itself connected.
+    void TellUnknown(ArraySegment<byte> datagram)
+    {
+        if (datagram.Count <= KcpPeer.FrameSize || datagram[0] is not ((byte)KcpChannel.Reliable or (byte)KcpChannel.Unreliable)) return;
+        uint cookie = BinaryPrimitives.ReadUInt32LittleEndian(datagram.AsSpan(1));
+        if (cookie == 0) return;
+        Span<byte> told = stackalloc byte[Refusal.Length];
+        Refusal.CopyTo(told);
+        BinaryPrimitives.WriteUInt32LittleEndian(told[1..], cookie);
+        SendRaw(socket!, told, from!);
     }
 
     // A pending handshake becomes a connection once a datagram carries the cookie the server's
@@ -228,11 +263,11 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         if (byAddress.TryGetValue(c.Address, out var known) && known == c) byAddress.Remove(c.Address);
     }
 
-    static void SendRaw(Socket s, ReadOnlyMemory<byte> bytes, SocketAddress to)
+    static void SendRaw(Socket s, ReadOnlySpan<byte> bytes, SocketAddress to)
     {
         try
         {
-            s.SendTo(bytes.Span, SocketFlags.None, to);
+            s.SendTo(bytes, SocketFlags.None, to);
         }
         catch (SocketException e) when (e.SocketErrorCode is SocketError.WouldBlock or SocketError.ConnectionRefused or SocketError.NoBufferSpaceAvailable)
         {

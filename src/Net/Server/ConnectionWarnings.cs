@@ -27,7 +27,7 @@ public sealed class ConnectionWarnings
         if (!kinds.TryGetValue(kind, out var entry))
         {
             kinds[kind] = new Entry(now);
-            Log.Warning(line);
+            Write(kind, line);
             return;
         }
         entry.Repeats++;
@@ -48,10 +48,20 @@ public sealed class ConnectionWarnings
 
     static void Summarise(ServerConnection c, WarningKind kind, Entry entry)
     {
-        Log.Warning(kind.Tag + c + " sent " + entry.Repeats + " more " + kind.What);
+        Write(kind, kind.Tag + c + " sent " + entry.Repeats + " more " + kind.What);
         entry.Repeats = 0;
+    }
+
+    static void Write(WarningKind kind, string line)
+    {
+        if (kind.Info) Log.Info(line);
+        else Log.Warning(line);
     }
 }
 
-/// <summary>A kind of warning about a connection: the owner's tag and what a repeat is, in the plural ("commands for unknown objects").</summary>
-public sealed record WarningKind(string Tag, string What);
+/// <summary>
+/// A kind of warning about a connection: the owner's tag and what a repeat is, in the plural
+/// ("commands for unknown objects"); <see cref="Info"/> writes its lines as information (a refusal
+/// the player's own state explains) instead of warnings.
+/// </summary>
+public sealed record WarningKind(string Tag, string What, bool Info = false);

@@ -32,12 +32,17 @@ public sealed class DistanceInterest
     public double RebuildInterval { get; set; } = 0.25;
 
     /// <summary>Whether the connection is sent the object; <paramref name="seen"/> when it already is.</summary>
-    public bool Sees(ServerConnection c, ServerObject obj, bool seen)
+    public bool Sees(ServerConnection c, ServerObject obj, bool seen) => Sees(c, obj, seen, RangeOf(c));
+
+    /// <summary>The connection's own range, its factor applied: worked out once for a pass over many objects.</summary>
+    internal float RangeOf(ServerConnection c) => VisibilityRange * Math.Clamp(RangeFactorOf?.Invoke(c) ?? 1f, 0f, Math.Max(1f, MaxRangeFactor));
+
+    /// <summary><see cref="Sees(ServerConnection, ServerObject, bool)"/> with the connection's range from <see cref="RangeOf"/>.</summary>
+    internal bool Sees(ServerConnection c, ServerObject obj, bool seen, float own)
     {
         if (obj.Owner == c || obj.MapId == null) return true;
         var viewer = c.PlayerObject;
         if (viewer?.MapId == null || !string.Equals(viewer.MapId, obj.MapId, StringComparison.OrdinalIgnoreCase)) return false;
-        float own = VisibilityRange * Math.Clamp(RangeFactorOf?.Invoke(c) ?? 1f, 0f, Math.Max(1f, MaxRangeFactor));
         float range = seen ? own + LeaveMargin : own;
         float dx = obj.Position.X - viewer.Position.X;
         float dy = obj.Position.Y - viewer.Position.Y;
@@ -60,11 +65,11 @@ public sealed class DistanceInterest
         }
     }
 
-    /// <summary>Adds the indexed objects of the nine cells around the viewer: every object it can newly see is among them.</summary>
+    /// <summary>Adds the indexed objects of the nine cells around the viewer: every object it can newly see is among them. Safe to call from several threads between two <see cref="Index"/> calls.</summary>
     internal void Near(ServerObject viewer, List<ServerObject> into)
     {
-        if (viewer.MapId == null) return;
-        int map = MapNumber(viewer.MapId);
+        // Read only, as passes call it from several threads: a map the index never numbered has nothing in it.
+        if (viewer.MapId == null || !mapNumbers.TryGetValue(viewer.MapId, out int map)) return;
         int cx = Cell(viewer.Position.X);
         int cy = Cell(viewer.Position.Y);
         for (int x = cx - 1; x <= cx + 1; x++)

@@ -37,8 +37,12 @@ public sealed class NetServer
     readonly NetworkWriter stateWriter = new();
     readonly ResyncLimiter resyncs = new();
     readonly ConnectionWarnings warnings = new();
-    readonly List<ServerObject> candidates = [];
-    readonly List<ServerObject> leaving = [];
+    readonly List<ServerConnection> due = [];
+    readonly ConnectionPass interestChecks;
+    readonly List<ServerConnection> viewers = [];
+    readonly ConnectionPass viewWrites;
+    readonly NetworkWriter changes = new();
+    readonly List<PackedChange> changed = [];
     int interestPass;
     bool inInterestPass;
     uint nextNetId;
@@ -48,6 +52,8 @@ public sealed class NetServer
         LayerSerializers.EnsureRegistered();
         this.transport = transport;
         this.clock = clock;
+        interestChecks = new ConnectionPass(CheckInterest);
+        viewWrites = new ConnectionPass(WriteView);
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;
@@ -235,10 +241,12 @@ public sealed class NetServer
     public void RefreshInterest(ServerConnection c)
     {
         if (!c.IsReady) return;
-        ConcealUnseen(c);
+        float range = Interest.RangeOf(c);
+        FindLeaving(c, range);
+        ConcealLeaving(c);
         foreach (var obj in objects.Values)
         {
-            if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false)) Show(c, obj);
+            if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false, range)) Show(c, obj);
         }
     }
 
@@ -249,50 +257,79 @@ public sealed class NetServer
         SendSpawn(c, obj);
     }
 
-    // Conceals the client's objects that it no longer sees.
-    void ConcealUnseen(ServerConnection c)
+    // The client's objects that it no longer sees, into its leaving list.
+    void FindLeaving(ServerConnection c, float range)
     {
-        leaving.Clear();
+        c.leaving.Clear();
         foreach (var obj in c.visible)
         {
-            if (!Interest.Sees(c, obj, seen: true)) leaving.Add(obj);
+            if (!Interest.Sees(c, obj, seen: true, range)) c.leaving.Add(obj);
         }
-        foreach (var obj in leaving)
+    }
+
+    void ConcealLeaving(ServerConnection c)
+    {
+        foreach (var obj in c.leaving)
         {
             c.visible.Remove(obj);
             obj.observers.Remove(c);
             c.Send(new ObjectConcealMessage(obj.NetId));
         }
-        leaving.Clear();
+        c.leaving.Clear();
     }
 
-    /// <summary>Each client whose turn has come: objects out of its interest concealed, those come into it spawned.</summary>
+    /// <summary>
+    /// Each client whose turn has come: objects out of its interest concealed, those come into it
+    /// spawned. What each one sees is worked out for all of them at once, spread over the cores
+    /// (nothing moves meanwhile), then their objects are concealed and spawned in turn.
+    /// </summary>
     void RebuildInterest()
     {
         double now = LocalTime;
-        bool indexed = false;
-        interestPass++;
-        inInterestPass = true;
+        bool anyViewer = false;
+        long size = 0;
+        due.Clear();
         foreach (var c in connections.Values)
         {
             if (!c.IsReady || now < c.NextInterestTime) continue;
             c.NextInterestTime = now + Interest.RebuildInterval;
-            ConcealUnseen(c);
-            if (c.PlayerObject == null) continue;
-            if (!indexed)
-            {
-                Interest.Index(objects.Values);
-                indexed = true;
-            }
-            candidates.Clear();
-            Interest.Near(c.PlayerObject, candidates);
-            foreach (var obj in candidates)
-            {
-                if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false)) Show(c, obj);
-            }
+            c.viewRange = Interest.RangeOf(c);
+            anyViewer |= c.PlayerObject != null;
+            // What it holds and, about as many, what lies around its ship.
+            size += 2 * c.visible.Count + 1;
+            due.Add(c);
         }
-        candidates.Clear();
+        if (due.Count == 0) return;
+        if (anyViewer) Interest.Index(objects.Values);
+        interestChecks.Run(due, size);
+
+        interestPass++;
+        inInterestPass = true;
+        foreach (var c in due)
+        {
+            ConcealLeaving(c);
+            foreach (var obj in c.entering) Show(c, obj);
+            c.entering.Clear();
+        }
         inInterestPass = false;
+        due.Clear();
+    }
+
+    // On any thread: reads the index and the objects, writes only the connection's own lists.
+    void CheckInterest(ServerConnection c)
+    {
+        FindLeaving(c, c.viewRange);
+        var entering = c.entering;
+        entering.Clear();
+        if (c.PlayerObject == null) return;
+        Interest.Near(c.PlayerObject, entering);
+        int kept = 0;
+        for (int i = 0; i < entering.Count; i++)
+        {
+            var obj = entering[i];
+            if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false, c.viewRange)) entering[kept++] = obj;
+        }
+        entering.RemoveRange(kept, entering.Count - kept);
     }
 
     void SendSpawn(ServerConnection c, ServerObject obj)
@@ -411,8 +448,16 @@ public sealed class NetServer
         foreach (var c in resyncs.TakeDue(LocalTime)) ResyncRequested?.Invoke(c);
     }
 
+    /// <summary>
+    /// Each changed object's state message is packed once into one buffer and noted by each of its
+    /// observers; then every client queues those it noted, in the objects' order, spread over the
+    /// cores when there are many.
+    /// </summary>
     void SendChanges()
     {
+        changes.Reset();
+        changed.Clear();
+        long queued = 0;
         foreach (var obj in objects.Values)
         {
             // Indexed, not foreach: the list's enumerator would be allocated for every object every tick.
@@ -420,14 +465,57 @@ public sealed class NetServer
             bool dirty = false;
             for (int i = 0; i < components.Count && !dirty; i++) dirty = components[i].IsDirty;
             if (!dirty) continue;
-            if (obj.observers.Count > 0)
+            if (obj.observers.Count > 0 && PackChange(obj))
             {
-                stateWriter.Reset();
-                StateEnvelope.Write(stateWriter, obj.Components, full: false);
-                SendToObservers(obj, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment));
+                int change = changed.Count - 1;
+                foreach (var c in obj.observers)
+                {
+                    if (c.viewChanges.Count == 0) viewers.Add(c);
+                    c.viewChanges.Add(change);
+                }
+                queued += obj.observers.Count;
             }
             for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
         }
+        if (viewers.Count == 0) return;
+        viewWrites.Run(viewers, queued);
+        viewers.Clear();
+        changed.Clear();
+    }
+
+    // Packs the object's changes into the tick's buffer; false when over the channel's limit.
+    bool PackChange(ServerObject obj)
+    {
+        stateWriter.Reset();
+        StateEnvelope.Write(stateWriter, obj.Components, full: false);
+        var w = WriterPool.Take();
+        try
+        {
+            if (!TryPack(w, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) return false;
+            changed.Add(new PackedChange(changes.Position, w.Position));
+            changes.WriteBytes(w.WrittenSpan);
+            return true;
+        }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+    }
+
+    // Where one object's state message lies in the tick's buffer of changes.
+    readonly record struct PackedChange(int Start, int Length);
+
+    // On any thread: reads the packed changes, writes only the connection's own batch and notes.
+    void WriteView(ServerConnection c)
+    {
+        var all = changes.WrittenSpan;
+        var batch = c.Batchers[Channels.Reliable];
+        foreach (int i in c.viewChanges)
+        {
+            var change = changed[i];
+            batch.AddMessage(all.Slice(change.Start, change.Length));
+        }
+        c.viewChanges.Clear();
     }
 
     void SendTimeMessages()

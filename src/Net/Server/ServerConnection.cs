@@ -49,6 +49,14 @@ public sealed class ServerConnection
 
     internal double NextInterestTime { get; set; }
 
+    // What an interest pass found for this connection, applied once every connection is checked.
+    internal float viewRange;
+    internal readonly List<ServerObject> leaving = [];
+    internal readonly List<ServerObject> entering = [];
+
+    // Which of the tick's packed state changes it is to be sent.
+    internal readonly List<int> viewChanges = [];
+
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
     public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);
 

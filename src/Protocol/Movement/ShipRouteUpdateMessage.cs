@@ -6,12 +6,14 @@ using Tidewake.Net.Wire;
 /// <summary>
 /// Where a player ship is going. Its own fixed-width codec (no var-ints): a 64-byte fixed part,
 /// then <see cref="packedCount"/> 4-byte ints of x, y per cell after <see cref="fromCell"/>.
-/// The reader's <see cref="packedRoute"/> comes from <see cref="RoutePackedIntPool"/>; its consumer
-/// gives it back with <see cref="ReturnToPool"/>.
+/// The reader's <see cref="packedRoute"/> comes from <see cref="RoutePackedIntPool"/> and the
+/// message from those given back; its consumer gives both back with <see cref="ReturnToPool"/>.
 /// </summary>
 public sealed record ShipRouteUpdateMessage : IPooledMessage
 {
     public const int FixedSize = 64;
+
+    bool pooled;
 
     public uint netId;
     public int version;
@@ -44,40 +46,44 @@ public sealed record ShipRouteUpdateMessage : IPooledMessage
     }
 
     // The fixed part is taken as one block and read at fixed offsets: one bounds check, not eleven.
+    // The message itself is one its consumer gave back, when there is one.
     public static ShipRouteUpdateMessage Read(NetworkReader r)
     {
         var f = r.ReadSpan(FixedSize);
-        var m = new ShipRouteUpdateMessage
+        int count = BinaryPrimitives.ReadInt32LittleEndian(f[60..]);
+        // Refuse a count the message cannot hold before anything is taken from a pool.
+        if (count > r.Remaining / 4)
+            throw new WireException("packedCount " + count + " is more than the " + r.Remaining + " bytes left hold");
+        var m = RoutePackedIntPool.Take(count, out var values);
+        m.pooled = false;
+        m.netId = BinaryPrimitives.ReadUInt32LittleEndian(f);
+        m.version = BinaryPrimitives.ReadInt32LittleEndian(f[4..]);
+        m.fromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(f[8..]), BinaryPrimitives.ReadInt32LittleEndian(f[12..]), BinaryPrimitives.ReadInt32LittleEndian(f[16..]));
+        m.stepTime = BinaryPrimitives.ReadSingleLittleEndian(f[20..]);
+        m.serverDir = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(f[24..]), BinaryPrimitives.ReadSingleLittleEndian(f[28..]));
+        m.progressT = BinaryPrimitives.ReadSingleLittleEndian(f[32..]);
+        m.segIdx = BinaryPrimitives.ReadInt32LittleEndian(f[36..]);
+        m.serverTime = BinaryPrimitives.ReadDoubleLittleEndian(f[40..]);
+        m.serverPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(f[48..]), BinaryPrimitives.ReadSingleLittleEndian(f[52..]), BinaryPrimitives.ReadSingleLittleEndian(f[56..]));
+        m.packedCount = count;
+        if (count > 0)
         {
-            netId = BinaryPrimitives.ReadUInt32LittleEndian(f),
-            version = BinaryPrimitives.ReadInt32LittleEndian(f[4..]),
-            fromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(f[8..]), BinaryPrimitives.ReadInt32LittleEndian(f[12..]), BinaryPrimitives.ReadInt32LittleEndian(f[16..])),
-            stepTime = BinaryPrimitives.ReadSingleLittleEndian(f[20..]),
-            serverDir = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(f[24..]), BinaryPrimitives.ReadSingleLittleEndian(f[28..])),
-            progressT = BinaryPrimitives.ReadSingleLittleEndian(f[32..]),
-            segIdx = BinaryPrimitives.ReadInt32LittleEndian(f[36..]),
-            serverTime = BinaryPrimitives.ReadDoubleLittleEndian(f[40..]),
-            serverPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(f[48..]), BinaryPrimitives.ReadSingleLittleEndian(f[52..]), BinaryPrimitives.ReadSingleLittleEndian(f[56..])),
-            packedCount = BinaryPrimitives.ReadInt32LittleEndian(f[60..]),
-        };
-        // Refuse a count the message cannot hold before an array is taken from the pool.
-        if (m.packedCount > r.Remaining / 4)
-            throw new WireException("packedCount " + m.packedCount + " is more than the " + r.Remaining + " bytes left hold");
-        var values = RoutePackedIntPool.Rent(m.packedCount);
-        if (m.packedCount > 0)
-        {
-            var cells = r.ReadSpan(m.packedCount * 4);
+            var cells = r.ReadSpan(count * 4);
             if (BitConverter.IsLittleEndian) MemoryMarshal.Cast<byte, int>(cells).CopyTo(values);
-            else for (int i = 0; i < m.packedCount; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(cells[(i * 4)..]);
+            else for (int i = 0; i < count; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(cells[(i * 4)..]);
         }
         m.packedRoute = values;
         return m;
     }
 
-    /// <summary>Gives the route array back to its pool; the message no longer holds it.</summary>
+    /// <summary>
+    /// Gives the route array back to its pool and the message to the reader, which fills it again
+    /// for a later message; neither is to be used after. A second call does nothing.
+    /// </summary>
     public void ReturnToPool()
     {
-        RoutePackedIntPool.Return(packedRoute);
+        RoutePackedIntPool.Give(pooled ? null : this, packedRoute);
         packedRoute = null;
+        pooled = true;
     }
 }

@@ -61,6 +61,9 @@ public static class ShipMenuUICalls
     public const uint TargetShowEquipmentCombatLock = 0xA55F3B14;
     public const uint TargetShowMixedCannonTypesError = 0x0B0392A4;
 
+    /// <summary>Targeted, one string: any other refusal of a ship command, shown in the window's error popup as it stands.</summary>
+    public static readonly uint TargetShowShipError = Fnv.Hash32(Prefix + "TargetShowShipError(System.String)");
+
     /// <summary>What the window shows for <see cref="TargetShowEquipmentCombatLock"/>, as it stands.</summary>
     public const string EquipmentCombatLockMessage = "You cant change cannons or sails while in combat.";
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tidewake.Protocol.Store;
 
 /// <summary>
@@ -49,20 +47,5 @@ public static class StoreBridge
         product = (op - OpBuy) / 10000;
         nonce = (op - OpBuy) % 10000;
         return op > OpBuy && op <= OpMax && product is >= 1 and <= MaxProductId && nonce >= 1;
-    }
-
-    /// <summary>The chunks of one message, each at most <paramref name="chunkLength"/> characters of JSON; null when it needs too many.</summary>
-    public static List<string>? Chunks(int key, string json, int chunkLength)
-    {
-        int count = Math.Max(1, (json.Length + chunkLength - 1) / chunkLength);
-        if (count > MaxChunks) return null;
-        var chunks = new List<string>(count);
-        for (int i = 0; i < count; i++)
-        {
-            int start = i * chunkLength;
-            string part = json.Substring(start, Math.Min(chunkLength, json.Length - start));
-            chunks.Add(string.Create(CultureInfo.InvariantCulture, $"{key}|{i}|{count}|{part}"));
-        }
-        return chunks;
     }
 }

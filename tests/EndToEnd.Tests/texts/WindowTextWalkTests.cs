@@ -396,7 +396,7 @@ public abstract class WindowTextWalkTests : IDisposable
     public void The_harbour_keepers_show_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
     {
         var keepers = Tidewake.Protocol.Harbour.HarbourKeepers.DeckCaptain;
-        Boot(o => o with { MoorAtKeeper = keepers.Name });
+        Boot(o => o with { Setups = [Tidewake.LocalServer.SeaSetups.MoorAt(keepers.Name)] });
         walk = new VisibleTextWalk(code);
         // The dragon-scale captain's window is titled with his name.
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", Tidewake.Protocol.Harbour.HarbourKeepers.DragonCaptain.Name.ToUpperInvariant()]);

@@ -48,7 +48,7 @@ public sealed class CardTextTests : IDisposable
         Assert.Equal("Dagger", Name(dagger));
 
         dagger.itemId = "CREW_DAGGER";
-        Assert.False(w.Market.TryGetCardBasePrice(dagger, out _, out _, out _));
+        Assert.False(w.Market.TryGetCardBasePrice(dagger, out _, out _));
         Assert.Equal("", w.Market.GetPriceLabelForTag(dagger));
     }
 

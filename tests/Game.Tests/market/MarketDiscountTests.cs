@@ -54,7 +54,7 @@ public sealed class MarketDiscountTests : IDisposable
         w.Market.UpdateCardPriceWithDiscount(hollow);
         w.Market.UpdateCardPriceWithDiscount(crystal);
 
-        Assert.Equal("<color=#FFE18A>81 Gold/100</color> <size=80%><color=#6EE18B>(-19%)</color></size>", hollow.priceText!.Text);
+        Assert.Equal("<color=#FFE18A>81 Gold</color> <size=80%><color=#6EE18B>(-19%)</color></size>", hollow.priceText!.Text);
         Assert.Equal("<color=#BEEFFF>202 Pearls</color> <size=80%><color=#6EE18B>(-19%)</color></size>", crystal.priceText!.Text);
     }
 
@@ -63,7 +63,7 @@ public sealed class MarketDiscountTests : IDisposable
     {
         var hollow = w.Market.shopCards[w.Card("ammo", "ammo_hollow")];
         w.Market.UpdateCardPriceWithDiscount(hollow);
-        Assert.Equal("<color=#FFE18A>100 Gold/100</color>", hollow.priceText!.Text);
+        Assert.Equal("<color=#FFE18A>100 Gold</color>", hollow.priceText!.Text);
         Assert.Equal("<color=#6EE18B>Free</color>", MarketUI.FormatPrice(0, -3, "/100"));
     }
 }

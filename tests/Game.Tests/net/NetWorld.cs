@@ -12,7 +12,7 @@ using Tidewake.Testing;
 namespace Tidewake.Game.Tests.Net;
 
 /// <summary>
-/// A client runtime on a manual clock with the connection road's statics fresh: the network
+/// A client runtime on a manual clock with the connection road's and the sea's statics fresh: the network
 /// manager on a scripted transport, its log lines, and helpers that play the server's part.
 /// Headless by default; <c>headless: false</c> runs it as the windowed client would.
 /// </summary>
@@ -28,6 +28,8 @@ sealed class NetWorld : IDisposable
         ClientFreezeDetector.Sifirla();
         NpcPrefabKayit.Sifirla();
         KapiYukari.Tasiyici = null;
+        // The sea's shared state (the local map among it) as a fresh client boot leaves it.
+        Tidewake.Game.ClientBoot.ResetWorldStatics();
         DataPath = Path.Combine(Path.GetTempPath(), "tidewake-tests", Guid.NewGuid().ToString("N"));
         Clock = new ManualClock();
         Runtime = new Runtime(new RuntimeOptions

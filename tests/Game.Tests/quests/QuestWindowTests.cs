@@ -142,6 +142,22 @@ public sealed class QuestWindowTests : IDisposable
         Assert.EndsWith("Level 1: 1-1 to 1-2", ui.deliverMapLabel!.Text, StringComparison.Ordinal);
     }
 
+    /// <summary>The bar names the giver's captain from the moment the list opens, and a click on the card keeps that name.</summary>
+    [Fact]
+    public void TheListOpensUnderTheGiversNameWhichTheClickedQuestKeeps()
+    {
+        var q = QuestBook.Q("q", giver: "qm");
+        q.captainName = "Quartermaster Rook";
+        Use(new QuestBook().Normal(1, q, QuestBook.Q("r", giver: "qm")));
+
+        ui.ShowQuestList(qm, "1-1", "qm");
+        world.Step();
+        Assert.Equal("Quartermaster Rook", ui.captainNameText!.Text);
+
+        ui.OnQuestRefreshClicked();
+        Assert.Equal("Quartermaster Rook", ui.captainNameText.Text);
+    }
+
     [Fact]
     public void ATakeableQuestsRewardIconsComeInSlotsGoldFirst()
     {

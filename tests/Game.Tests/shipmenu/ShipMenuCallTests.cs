@@ -28,6 +28,7 @@ public sealed class ShipMenuCallTests
         { "ShipMenuUI", ShipMenuUICalls.TargetShowEquipmentChangeCharge, 0x5A03 },
         { "ShipMenuUI", ShipMenuUICalls.TargetShowEquipmentCombatLock, 0x3B14 },
         { "ShipMenuUI", ShipMenuUICalls.TargetShowMixedCannonTypesError, 0x92A4 },
+        { "ShipMenuUI", ShipMenuUICalls.TargetShowShipError, 0xFCC0 },
         { "InventoryUI", InventoryUICalls.CmdMoveToStorage, 0x234D },
         { "InventoryUI", InventoryUICalls.CmdMoveToActive, 0x1A4A },
         { "InventoryUI", InventoryUICalls.CmdDeleteOldCannon, 0x12A2 },
@@ -55,5 +56,6 @@ public sealed class ShipMenuCallTests
     {
         Assert.Equal(ShipMenuUICalls.CmdEquipAllCannons, Fnv.Hash32("System.Void ShipMenuUI::CmdEquipAllCannons()"));
         Assert.Equal(InventoryUICalls.CmdWearElite, Fnv.Hash32("System.Void InventoryUI::CmdWearElite(System.Int32)"));
+        Assert.Equal(0x7FECFCC0u, ShipMenuUICalls.TargetShowShipError);
     }
 }

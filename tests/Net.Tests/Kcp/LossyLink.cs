@@ -38,13 +38,20 @@ sealed class LossyLink
 
     public uint Now { get; private set; }
 
+    /// <summary>Rewrites each datagram to the server (a relay in the middle); null drops it.</summary>
+    public Func<byte[], byte[]?>? RelayToServer { get; set; }
+
     /// <summary>Datagrams from the client, as the link saw them before losing any.</summary>
     public List<byte[]> SentByClient { get; } = [];
 
     void Put(bool toServer, ReadOnlyMemory<byte> bytes)
     {
         var copy = bytes.ToArray();
-        if (toServer) SentByClient.Add(copy);
+        if (toServer)
+        {
+            SentByClient.Add(copy);
+            if (RelayToServer != null && (copy = RelayToServer(copy)!) == null) return;
+        }
         if (random.NextDouble() < Loss) return;
         int copies = random.NextDouble() < Duplication ? 2 : 1;
         for (int i = 0; i < copies; i++) inFlight.Add((Now + (uint)random.Next(0, MaxDelayMs + 1), toServer, copy));

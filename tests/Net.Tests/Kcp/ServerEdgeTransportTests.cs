@@ -245,4 +245,85 @@ public sealed class ServerEdgeTransportTests : IDisposable
         Assert.True(Pump(null, () => atServer.Contains("on the second answer")));
         Assert.Equal(1, server.ConnectionCount);
     }
+    static Socket BoundSocket()
+    {
+        var s = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        s.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return s;
+    }
+
+    // A few steps of a server of its own, so its datagrams have reached the sockets.
+    void Settle(KcpServerTransport other, int steps = 5)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            clock.Advance(0.005f);
+            other.TickIncoming();
+            other.TickOutgoing();
+            Thread.Sleep(1);
+        }
+    }
+
+    static bool IsDisconnect(byte[] datagram, uint cookie) =>
+        datagram.Length == KcpPeer.FrameSize + 1 && datagram[0] == (byte)KcpChannel.Unreliable
+        && CookieOf(datagram) == cookie && datagram[KcpPeer.FrameSize] == (byte)KcpHeader.Disconnect;
+
+    [Fact]
+    public void AHelloPastAFullListOfYoungHandshakesIsRefusedAndGetsInOnceThereIsRoom()
+    {
+        using var small = new KcpServerTransport(new KcpConfig(), clock) { MaxPendingHandshakes = 2 };
+        small.Start(IPAddress.Loopback, 0);
+        var to = new IPEndPoint(IPAddress.Loopback, small.Port);
+        using Socket a = BoundSocket(), b = BoundSocket(), late = BoundSocket();
+        foreach (var s in new[] { a, b, late }) s.SendTo(RawDatagrams.Hello(), to);
+        Settle(small);
+
+        Assert.All(new[] { a, b }, s => Assert.True(HoldsServerHello(Assert.Single(Drain(s)))));
+        Assert.True(IsDisconnect(Assert.Single(Drain(late)), 0), "refused, not answered and then let go");
+        Assert.Equal(2, small.PendingHandshakeCount);
+
+        foreach (var s in new[] { a, b })
+        {
+            s.SendTo(RawDatagrams.Hello(), to);
+            Settle(small);
+            s.SendTo(RawDatagrams.Data(CookieOf(Drain(s)[0]), 1, 7), to);
+        }
+        late.SendTo(RawDatagrams.Hello(), to);
+        Settle(small);
+        Assert.Equal(2, small.ConnectionCount);
+        Assert.True(HoldsServerHello(Assert.Single(Drain(late))));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClientWhoseAnsweredHandshakeWasLetGoIsToldWhenItNextSpeaks(bool madeWayForANewHello)
+    {
+        using var small = new KcpServerTransport(new KcpConfig(), clock) { MaxPendingHandshakes = 1 };
+        small.Start(IPAddress.Loopback, 0);
+        var to = new IPEndPoint(IPAddress.Loopback, small.Port);
+        using Socket slow = BoundSocket(), next = BoundSocket();
+        slow.SendTo(RawDatagrams.Hello(), to);
+        Settle(small);
+        uint cookie = CookieOf(Assert.Single(Drain(slow)));
+
+        if (madeWayForANewHello)
+        {
+            clock.Advance(small.HandshakeGraceMs / 1000f + 0.05f);
+            next.SendTo(RawDatagrams.Hello(), to);
+            Settle(small);
+            Assert.True(HoldsServerHello(Assert.Single(Drain(next))));
+        }
+        else
+        {
+            clock.Advance(small.HandshakeTimeoutMs / 1000f + 0.05f);
+            Settle(small);
+            Assert.Equal(0, small.PendingHandshakeCount);
+        }
+
+        slow.SendTo(RawDatagrams.Data(cookie, 1, 7), to);
+        Settle(small);
+        Assert.True(IsDisconnect(Assert.Single(Drain(slow)), cookie), "told with its own cookie, which it heeds");
+        Assert.Equal(0, small.ConnectionCount);
+    }
 }

@@ -90,6 +90,43 @@ public sealed class ShipRouteUpdateTests
         Assert.Same(array, RoutePackedIntPool.Rent(5));
     }
 
+    [Fact]
+    public void AMessageGivenBackIsTheOneTheNextReadFillsWithTheNextMessagesFields()
+    {
+        var w = new NetworkWriter();
+        ShipRouteUpdateMessage.Write(w, Sample(5));
+        var first = new NetworkReader(w.ToArray()).Read<ShipRouteUpdateMessage>();
+        first.ReturnToPool();
+
+        w.Reset();
+        ShipRouteUpdateMessage.Write(w, Sample(2) with { netId = 77, version = 3 });
+        var second = new NetworkReader(w.ToArray()).Read<ShipRouteUpdateMessage>();
+
+        Assert.Same(first, second);
+        Assert.Equal((77u, 3, 2), (second.netId, second.version, second.packedCount));
+        Assert.Equal([7, 8], second.packedRoute![..2]);
+        second.ReturnToPool();
+    }
+
+    [Fact]
+    public void AMessageGivenBackTwiceIsFilledForOneReadOnly()
+    {
+        var w = new NetworkWriter();
+        ShipRouteUpdateMessage.Write(w, Sample(3));
+        var bytes = w.ToArray();
+        var m = new NetworkReader(bytes).Read<ShipRouteUpdateMessage>();
+        m.ReturnToPool();
+        m.ReturnToPool();
+
+        var a = new NetworkReader(bytes).Read<ShipRouteUpdateMessage>();
+        var b = new NetworkReader(bytes).Read<ShipRouteUpdateMessage>();
+
+        Assert.NotSame(a, b);
+        Assert.NotSame(a.packedRoute, b.packedRoute);
+        a.ReturnToPool();
+        b.ReturnToPool();
+    }
+
     [Theory]
     [InlineData(0, 64)]
     [InlineData(1, 64)]

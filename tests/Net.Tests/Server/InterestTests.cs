@@ -112,6 +112,43 @@ public sealed class InterestTests : IDisposable
     }
 
     [Fact]
+    public void ACrowdIsSentWhatEachCaptainSeesAndTheChangesOfThatOnly()
+    {
+        // Enough captains and objects that a step checks them and queues their changes over several threads.
+        const int Crowd = 40;
+        const int Flotsam = 200;
+        var boarded = Enumerable.Range(0, Crowd).Select(_ => f.Board()).ToList();
+        // Two crowds on one map out of each other's range: the even captains at the origin, the odd ones far east.
+        Vector2 Place(int i) => new((i % 2) * Range * 4 + i * 0.1f, 0);
+        var ships = boarded.Select((b, i) => f.Buoy(Place(i), "1-1", owner: b.Connection)).ToList();
+        var flotsam = Enumerable.Range(0, 2 * Flotsam).Select(i => f.Buoy(new((i % 2) * Range * 4 + i % 40 * 0.1f, -1 - i / 40 * 0.3f), "1-1")).ToList();
+        var west = f.Buoy(new(1, 1), "1-1");
+        var east = f.Buoy(new(Range * 4 + 1, 1), "1-1");
+        List<ServerObject> Expected(int i) => [.. ships.Where((_, j) => j % 2 == i % 2), .. flotsam.Where((_, j) => j % 2 == i % 2), i % 2 == 0 ? west : east];
+        bool EachHoldsItsOwn() => boarded.Select((b, i) => Expected(i).All(o => Holds(b.Client, o))).All(x => x);
+
+        // Every captain's check falls due in the same step.
+        f.World.Step(0.5f);
+        Assert.True(f.StepUntil(EachHoldsItsOwn));
+        for (int i = 0; i < Crowd; i++) Assert.Equal(Expected(i).ToHashSet(), boarded[i].Connection.Visible.ToHashSet());
+
+        for (int j = 0; j < Crowd; j++) StateOf(ships[j]).label.Value = "ship " + j;
+        for (int j = 0; j < flotsam.Count; j++) StateOf(flotsam[j]).label.Value = "flotsam " + j;
+        StateOf(west).label.Value = "west";
+        StateOf(east).label.Value = "east";
+        bool EachSeesTheLabels() => boarded.Select((b, i) => Expected(i).All(o => ViewOf(b.Client, o).State.label.Value == StateOf(o).label.Value)).All(x => x);
+        Assert.True(f.StepUntil(EachSeesTheLabels));
+        Assert.True(NothingUnknownLogged(), "no client was sent the changes of an object it does not hold");
+
+        east.Position = new Vector3(2, 1, 0);
+        f.World.Step(0.5f);
+        Assert.True(f.StepUntil(() => boarded.Select((b, i) => Holds(b.Client, east) == (i % 2 == 0)).All(x => x)),
+            "the buoy that sailed west is spawned on the western crowd and concealed from the eastern one");
+        Assert.All(boarded.Where((_, i) => i % 2 == 0), b => Assert.Equal("east", ViewOf(b.Client, east).State.label.Value));
+        for (int i = 0; i < Crowd; i++) Assert.Equal(i % 2 == 0, east.Observers.Contains(boarded[i].Connection));
+    }
+
+    [Fact]
     public void AClientThatLeavesIsNoLongerAnObserver()
     {
         var (client, c) = f.Board();

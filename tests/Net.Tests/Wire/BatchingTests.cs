@@ -50,6 +50,35 @@ public sealed class BatchingTests
         Assert.Equal([20, 10, 49], sizes);
     }
 
+    [Fact]
+    public void ABatcherFilledOnOneThreadAndSentFromAnotherReusesItsWriters()
+    {
+        var b = new Batcher(1194);
+        var into = new NetworkWriter();
+        var message = new byte[100];
+        long allocated = 0;
+        for (int round = 0; round < 20; round++)
+        {
+            bool warm = round >= 5;
+            var fill = new Thread(() =>
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 30; i++) b.AddMessage(message);
+                if (warm) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            });
+            fill.Start();
+            fill.Join();
+            int batches = 0;
+            while (b.GetBatch(into, 0))
+            {
+                into.Reset();
+                batches++;
+            }
+            Assert.Equal(3, batches);
+        }
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(1194, 1184)]
     [InlineData(297433, 297421)]

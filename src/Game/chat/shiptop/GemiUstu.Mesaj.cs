@@ -22,7 +22,7 @@ public static partial class GemiUstu
 
     static bool Connected => Client is { IsConnected: true };
 
-    /// <summary>OnClick: sends the typed text as a ship-top message on the shown tab (Chat, Global or Guild).</summary>
+    /// <summary>OnClick: sends the typed text as a ship-top message on the shown tab (Chat, Global or Guild); the input then lets go of the keyboard.</summary>
     public static void OnClick()
     {
         try
@@ -59,6 +59,8 @@ public static partial class GemiUstu
                 Hint(Loc.L("Gönderilemedi", "Could not send"), 1.8f);
                 return;
             }
+            // A line sent by the button hands the keys back to the ship; Enter in the input keeps them.
+            w.P22_ReleaseWriteInputFocus();
             _lastAny = now;
             if (ch == 1) _lastWorld = now;
             if (_sent++ == 0) Log("first ship-top message sent (channel " + ChannelName(ch) + ", " + text.Length + " characters)");

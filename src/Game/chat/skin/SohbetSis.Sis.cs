@@ -122,7 +122,7 @@ public static partial class SohbetSis
     {
         try
         {
-            if (ChatUI.IsTyping) return false;
+            if (ChatUI.IsTyping || Gui.TakesKeyboard) return false;
             var selected = EventSystem.Current?.CurrentSelectedGameObject;
             if (selected == null) return true;
             var field = selected.GetComponent<InputField>();
@@ -296,8 +296,9 @@ public static partial class SohbetSis
         float x = 0;
         if (hintShown)
         {
-            if (_hint.Tx.Text != "Enter") _hint.Tx.Text = "Enter";
-            float kw = MathF.Ceiling(Pref(_hint.Tx, "Enter")) + 12;
+            string key = Loc.T(EnterKeyName);
+            if (_hint.Tx.Text != key) _hint.Tx.Text = key;
+            float kw = MathF.Ceiling(Pref(_hint.Tx, key)) + 12;
             _hint.BgRt.SizeDelta = new Vector2(kw, 17);
             string t = Loc.T(HintKey);
             if (t == HintKey) t = Loc.Lang == "tr" ? "yaz" : "to chat";

@@ -18,6 +18,7 @@ public static partial class SohbetSis
     public const float Ppu = 200;
     public const string Dir = "P22Sohbet/sohbet/";
     public const string HintKey = "to chat (chat idle hint)";
+    public const string EnterKeyName = "Enter (chat key)";
     public const string NewKey = "{0} new (chat unread)";
     public const string OldSender = "<noparse>Wrenholt</noparse>";
     public const string NewSender = "<noparse>Saltmarch</noparse>";

@@ -202,7 +202,8 @@ public sealed partial class NpcClickAttack
         if (!cannons || !ammo)
         {
             StopAutoAttack();
-            if (!cannons && ammo) ShowWarning(cannonWarning);
+            // The cannons never fall silent without a word: the balls ran out, or the cannons cannot fire them.
+            ShowWarning(ammo ? cannonWarning : NoCannonballsWarning);
             return;
         }
         if (attackingPlayer != null) AutoAttackPlayer(attackingPlayer);

@@ -173,7 +173,7 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
         MakeButton(panel, "CloseBtn", "X", new(0.88f, 0.87f), new(0.97f, 0.97f), redBtn).OnClick.AddListener(Close);
         MakeSep(panel, 0.84f);
         searchInput = MakeInputField(panel, "SearchInput", new(0.05f, 0.67f), new(0.78f, 0.82f), 30);
-        if (searchInput.Placeholder is TextLabel placeholder) placeholder.Text = "ID...";
+        if (searchInput.Placeholder is TextLabel placeholder) placeholder.Text = LocalizationManager.T("ID... (spy search)");
         searchInput.OnSubmit.AddListener(_ => DoSearch());
         MakeButton(panel, "SearchBtn", "🔍", new(0.8f, 0.67f), new(0.95f, 0.82f), btnBg).OnClick.AddListener(DoSearch);
         MakeSep(panel, 0.63f);

@@ -198,17 +198,8 @@ public static class FiloDuyuru
         }
     }
 
-    /// <summary>N: thousands grouped by "," in English, a blank in French and Polish, "." elsewhere.</summary>
-    public static string N(long v)
-    {
-        string s = v.ToString("#,0", CultureInfo.InvariantCulture);
-        return Loc.Lang switch
-        {
-            "en" => s,
-            "fr" or "pl" => s.Replace(',', ' '),
-            _ => s.Replace(',', '.'),
-        };
-    }
+    /// <summary>N: thousands grouped as the language writes them.</summary>
+    public static string N(long v) => LocalizationManager.Number(v, Loc.Lang);
 
     // A number counts only when it is a whole number that fits 32 bits.
     static int? JNum(Dictionary<string, object?> o, string k) => o.TryGetValue(k, out var v) && v is long l && l is >= int.MinValue and <= int.MaxValue ? (int)l : null;

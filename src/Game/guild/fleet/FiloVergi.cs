@@ -207,12 +207,8 @@ public static class FiloVergi
         _msgAt = Now;
     }
 
-    /// <summary>N: thousands grouped by "," in English, by "." otherwise.</summary>
-    public static string N(long v)
-    {
-        string s = v.ToString("#,0", CultureInfo.InvariantCulture);
-        return P20.Dil == "en" ? s : s.Replace(',', '.');
-    }
+    /// <summary>N: thousands grouped as the language writes them.</summary>
+    public static string N(long v) => LocalizationManager.Number(v, P20.Dil);
 
     static void Top(string text)
     {
@@ -340,7 +336,7 @@ public static class FiloVergi
             _save!.Interactable = _rate != shown;
         }
         else Lay(_val!, 46, h);
-        Set(_val, "<b><color=#FFD700>%" + shown + "</color></b>");
+        Set(_val, "<b><color=#FFD700>" + LocalizationManager.Percent(shown) + "</color></b>");
         x += 6;
         Lay(_info!, Math.Max(40, w - x), h);
         string info;

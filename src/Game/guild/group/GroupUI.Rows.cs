@@ -49,7 +49,7 @@ public sealed partial class GroupUI
         int value = Math.Clamp(hp, 0, max);
         int percent = maxHp < 1 ? 0 : Math.Clamp((int)Math.Round((double)value / max * 100, MidpointRounding.ToEven), 0, 100);
         float fraction = maxHp < 1 ? 0f : (float)value / max;
-        return (value.ToString("#,0", CultureInfo.InvariantCulture) + " HP (" + percent + "%)", fraction);
+        return (LocalizationManager.Number(value) + " " + LocalizationManager.T("HP") + " (" + LocalizationManager.Percent(percent) + ")", fraction);
     }
 
     /// <summary>Replaces all rows and sizes the panel for the member count.</summary>

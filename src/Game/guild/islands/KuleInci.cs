@@ -29,7 +29,7 @@ public static class KuleInci
             if (build == null || u2 == null || u3 == null || !build.Interactable || t.upgrading) return;
             if (t.level != 0 && t.alive && !t.destroyed) return;
             if (l2 < 0 || l3 < 0) return;
-            string p2 = l2.ToString("N0", CultureInfo.InvariantCulture), p3 = (l2 + l3).ToString("N0", CultureInfo.InvariantCulture);
+            string p2 = LocalizationManager.Number(l2), p3 = LocalizationManager.Number(l2 + l3);
             Yaz(u2, P25.Lf("Sv2 İnşa Et ({0})", "Build L2 ({0})", p2));
             Yaz(u3, P25.Lf("Sv3 İnşa Et ({0})", "Build L3 ({0})", p3));
             u2.Interactable = true;

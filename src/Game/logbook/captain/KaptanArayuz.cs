@@ -493,31 +493,11 @@ public static partial class KaptanArayuz
     public static int Int(JsonDeger e, string key) =>
         e.ValueKind == JsonTur.Object && e.TryGetProperty(key, out var v) && v.ValueKind == JsonTur.Number && v.TryGetInt32(out int n) ? n : 0;
 
-    /// <summary>Num: thousands groups in the language's culture; the no-break spaces some cultures group with become points.</summary>
-    public static string Num(long n) => n.ToString("#,0", Culture()).Replace('\u00A0', '.').Replace('\u202F', '.');
+    /// <summary>Num: thousands groups as the language writes them.</summary>
+    public static string Num(long n) => n.ToString("#,0", Culture());
 
-    public static CultureInfo Culture()
-    {
-        try
-        {
-            return Dil.Kod switch
-            {
-                "pl" => CultureInfo.GetCultureInfo("pl-PL"),
-                "es" => CultureInfo.GetCultureInfo("es-ES"),
-                "it" => CultureInfo.GetCultureInfo("it-IT"),
-                "tr" => CultureInfo.GetCultureInfo("tr-TR"),
-                "br" => CultureInfo.GetCultureInfo("pt-BR"),
-                "fr" => CultureInfo.GetCultureInfo("fr-FR"),
-                "de" => CultureInfo.GetCultureInfo("de-DE"),
-                "pt" => CultureInfo.GetCultureInfo("pt-PT"),
-                _ => CultureInfo.InvariantCulture,
-            };
-        }
-        catch (CultureNotFoundException)
-        {
-            return CultureInfo.InvariantCulture;
-        }
-    }
+    /// <summary>The number culture of the captain window's language.</summary>
+    public static CultureInfo Culture() => LocalizationManager.CultureOf(Dil.Kod);
 
     public static string T(string english) => Dil.T(english);
 

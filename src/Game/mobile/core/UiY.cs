@@ -133,7 +133,7 @@ public static partial class UiY
     }
 
     /// <summary>"∞" above 999,999, else the number with thousands commas.</summary>
-    public static string SayiYaz(long n) => n > 999_999 ? "∞" : n.ToString("#,0", CultureInfo.InvariantCulture);
+    public static string SayiYaz(long n) => n > 999_999 ? "∞" : LocalizationManager.Number(n);
 
     /// <summary>
     /// One reading of the pointer for touch and mouse: with no touch, the left mouse button and the

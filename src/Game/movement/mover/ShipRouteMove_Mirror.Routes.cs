@@ -64,7 +64,7 @@ public sealed partial class ShipRouteMove_Mirror
     public static void EnsureRouteMessageHandlerRegistered(NetClient client) =>
         client.ReplaceHandler<ShipRouteUpdateMessage>(m => HandleRouteUpdateMessage(client, m), requireAuthentication: false);
 
-    /// <summary>Applies an update to its ship; errors are logged and the pooled array always goes back.</summary>
+    /// <summary>Applies an update to its ship; errors are logged and the message and its pooled array always go back.</summary>
     public static void HandleRouteUpdateMessage(NetClient client, ShipRouteUpdateMessage m)
     {
         try
@@ -83,8 +83,7 @@ public sealed partial class ShipRouteMove_Mirror
         }
         finally
         {
-            RoutePackedIntPool.Return(m.packedRoute);
-            m.packedRoute = null;
+            m.ReturnToPool();
         }
     }
 

@@ -74,6 +74,24 @@ public sealed class EliteUI : NetComponent
         statusTimer = StatusSeconds;
     }
 
+    // The server words two answers around a class's name; the tables key them with "{0}" in its place.
+    static readonly (string Head, string Tail, string Key)[] NamedAnswers =
+    [
+        ("Zgjedhe ", " per stats!", "Zgjedhe {0} per stats!"),
+        ("Veshe dizenjin ", "!", "Veshe dizenjin {0}!"),
+    ];
+
+    /// <summary>A server answer in the player's language, a class's name kept as it came.</summary>
+    public static string ShownAnswer(string message)
+    {
+        foreach (var (head, tail, key) in NamedAnswers)
+        {
+            if (message.Length > head.Length + tail.Length && message.StartsWith(head, StringComparison.Ordinal) && message.EndsWith(tail, StringComparison.Ordinal))
+                return OlderWindowStyles.Format(key, message[head.Length..^tail.Length]);
+        }
+        return OlderWindowStyles.T(message);
+    }
+
     public void ToggleEliteWindow()
     {
         showEliteWindow = !showEliteWindow;
@@ -107,7 +125,7 @@ public sealed class EliteUI : NetComponent
         Gui.DrawTexture(new RectF(0, 0, w, eliteWindowRect.Height), s.DarkBackground);
         if (GetComponent<PlayerElite>() is not { } elite)
         {
-            Gui.Label(new RectF(10, 10, w - 20, 20), "PlayerElite mungon!", s.InfoLabel);
+            Gui.Label(new RectF(10, 10, w - 20, 20), OlderWindowStyles.T("The elite data is not loaded."), s.InfoLabel);
             Gui.DragWindow(new RectF(0, 0, w, eliteWindowRect.Height));
             return;
         }
@@ -118,7 +136,7 @@ public sealed class EliteUI : NetComponent
                 OlderWindowStyles.Number(equipped.totalHp) + " " + OlderWindowStyles.T("HP"));
         }
         int visual = elite.GetVisualEliteLevel();
-        if (visual > 0 && EliteDef.Get(visual) is { } worn) BoxedRow(s, ref y, visual, "Dizenja: " + worn.displayName);
+        if (visual > 0 && EliteDef.Get(visual) is { } worn) BoxedRow(s, ref y, visual, OlderWindowStyles.Format("Design: {0}", worn.displayName));
         Gui.Label(new RectF(10, y, w - 20, 18), OlderWindowStyles.T("Elite Points:") + " " + OlderWindowStyles.Number(elite.elitePoints), s.InfoValue);
         y += 23;
         var view = new RectF(10, y, w - 20, 300);
@@ -130,10 +148,10 @@ public sealed class EliteUI : NetComponent
         y += 303;
         if (statusMsg.Length > 0)
         {
-            Gui.Label(new RectF(10, y, w - 20, 18), OlderWindowStyles.T(statusMsg), s.InfoValue);
+            Gui.Label(new RectF(10, y, w - 20, 18), ShownAnswer(statusMsg), s.InfoValue);
             y += 21;
         }
-        if (Gui.Button(new RectF((w - 80) / 2, y, 80, 24), "Mbyll", s.SelectButton)) showEliteWindow = false;
+        if (Gui.Button(new RectF((w - 80) / 2, y, 80, 24), OlderWindowStyles.T("Close"), s.SelectButton)) showEliteWindow = false;
         Gui.DragWindow(new RectF(0, 0, w, eliteWindowRect.Height));
     }
 
@@ -158,7 +176,7 @@ public sealed class EliteUI : NetComponent
         bool owned = elite.OwnsElite(def.eliteLevel);
         if (def.IsDesignOnly)
         {
-            Gui.Label(new RectF(x, mid, 135, 16), "(vetem dizejn)", s.InfoLabel);
+            Gui.Label(new RectF(x, mid, 135, 16), OlderWindowStyles.T("(design only)"), s.InfoLabel);
             x += 137;
             if (owned) WearPart(s, elite, def, ref x, mid);
             else PricePart(s, def, x, mid);
@@ -171,8 +189,8 @@ public sealed class EliteUI : NetComponent
             x += 66;
             if (owned)
             {
-                if (def.eliteLevel == elite.equippedElite) Gui.Label(new RectF(x, mid, 58, 16), "[ZGJDHUR]", s.ElpLabel);
-                else if (Gui.Button(new RectF(x, mid - 2, 55, 20), "Zgjidh", s.SelectButton)) CmdEquipElite(def.eliteLevel);
+                if (def.eliteLevel == elite.equippedElite) Gui.Label(new RectF(x, mid, 58, 16), OlderWindowStyles.T("[SELECTED]"), s.ElpLabel);
+                else if (Gui.Button(new RectF(x, mid - 2, 55, 20), OlderWindowStyles.T("Select"), s.SelectButton)) CmdEquipElite(def.eliteLevel);
                 x += 58;
                 WearPart(s, elite, def, ref x, mid);
             }
@@ -184,8 +202,8 @@ public sealed class EliteUI : NetComponent
     void WearPart(OlderWindowStyles s, PlayerElite elite, EliteDef def, ref float x, float mid)
     {
         bool worn = def.eliteLevel == elite.wornElite || (elite.wornElite < 1 && def.eliteLevel == elite.equippedElite);
-        if (worn) Gui.Label(new RectF(x, mid, 58, 16), "[VESHUR]", s.ElpLabel);
-        else if (Gui.Button(new RectF(x, mid - 2, 45, 20), "Vish", s.SelectButton)) CmdWearElite(def.eliteLevel);
+        if (worn) Gui.Label(new RectF(x, mid, 58, 16), OlderWindowStyles.T("[WORN]"), s.ElpLabel);
+        else if (Gui.Button(new RectF(x, mid - 2, 45, 20), OlderWindowStyles.T("Wear"), s.SelectButton)) CmdWearElite(def.eliteLevel);
         x += 60;
     }
 

@@ -73,4 +73,7 @@ public sealed class OlderWindowStyles
 
     /// <summary>A text in the player's language.</summary>
     public static string T(string text) => LocalizationManager.T(text) ?? text;
+
+    /// <summary>A "{0}" text in the player's language with its values filled in.</summary>
+    public static string Format(string template, params string[] values) => TextTemplate.Fill(T(template), template, values);
 }

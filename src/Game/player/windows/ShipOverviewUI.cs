@@ -191,7 +191,7 @@ public sealed class ShipOverviewUI : GuiBehaviour
         float w = windowRect.Width;
         if (GetComponent<PlayerElite>() is not { } elite)
         {
-            Gui.Label(new RectF(10, 4, w - 20, 20), "PlayerElite mungon!", s.InfoLabel);
+            Gui.Label(new RectF(10, 4, w - 20, 20), OlderWindowStyles.T("The elite data is not loaded."), s.InfoLabel);
             return 28;
         }
         var owned = new HashSet<int>(elite.ownedElites);

@@ -27,7 +27,7 @@ public sealed partial class QuestNpcUI
         int state = questManager.GetQuestState(questIndex);
         int kills = questManager.GetQuestKills(questIndex), kills2 = questManager.GetQuestKills2(questIndex);
         int collects = questManager.GetQuestCollects(questIndex), damage = questManager.GetQuestDamage(questIndex);
-        bool atDeliverGiver = q.HasDeliverLocation && currentMapId.Length > 0 && currentMapId == q.deliverMapId;
+        bool atDeliverGiver = AtDeliverGiver(q);
 
         string take = ResolveMapImage(q.takeMapId, q.captainImageResource);
         LoadCaptainSprite(takeCaptainImage, take);
@@ -44,7 +44,7 @@ public sealed partial class QuestNpcUI
             deliverMapLabel.OverflowMode = Tidewake.Engine.UI.TextOverflow.Ellipsis;
             deliverMapLabel.Text = L(GetStateLabelKey(state)) + "\n" + BuildQuestRouteLine(q);
         }
-        if (captainNameText != null) captainNameText.Text = L(atDeliverGiver && !string.IsNullOrEmpty(q.deliverCaptainName) ? q.deliverCaptainName : q.captainName);
+        if (captainNameText != null) captainNameText.Text = L(GiverName(q));
 
         RenderQuestChoiceList(questManager, currentMapId, questIndex);
         PopulateRewardIcons(null);

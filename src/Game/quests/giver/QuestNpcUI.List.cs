@@ -64,7 +64,9 @@ public sealed partial class QuestNpcUI
             if (GetActiveQuestCardRoot() is { } root) ReorderPortraitLayers(root.Transform);
         }
         RemoveDuplicateGlows();
-        if (captainNameText != null) captainNameText.Text = currentMapId.Length > 0 ? currentMapId : L("Quests");
+        // The giver's name as the quest's details show it, so the title stays as the player clicks.
+        string giver = primaryQuestChoiceIndex >= 0 && questManager.quests[primaryQuestChoiceIndex] is { } first ? GiverName(first) ?? "" : "";
+        if (captainNameText != null) captainNameText.Text = giver.Length > 0 ? L(giver) : currentMapId.Length > 0 ? currentMapId : L("Quests");
         if (questInfoText != null) questInfoText.Text = "";
         if (questStoryText != null) questStoryText.Text = "";
         PopulateRewardIcons(null);
@@ -237,6 +239,11 @@ public sealed partial class QuestNpcUI
         int level = q.questLevel >= 1 ? q.questLevel : Math.Max(1, q.requiredLevel);
         return string.Format(CultureInfo.InvariantCulture, L("Level {0}: {1} to {2}"), level, take, deliver);
     }
+
+    bool AtDeliverGiver(QuestData q) => q.HasDeliverLocation && currentMapId.Length > 0 && currentMapId == q.deliverMapId;
+
+    /// <summary>The captain the window speaks for on a quest: its deliver captain at the deliver giver, else its giver.</summary>
+    string? GiverName(QuestData q) => AtDeliverGiver(q) && !string.IsNullOrEmpty(q.deliverCaptainName) ? q.deliverCaptainName : q.captainName;
 
     static string DeliverPicture(QuestData q)
     {

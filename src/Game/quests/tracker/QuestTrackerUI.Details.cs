@@ -83,7 +83,7 @@ public sealed partial class QuestTrackerUI
         if (q.HasDamageObjective)
         {
             string target = T(string.IsNullOrEmpty(q.damageTargetNpcName) ? "Damage" : q.damageTargetNpcName);
-            Line(ref lines, T("Damage") + " " + target + ": " + N0(damage) + "/" + N0(q.requiredDamage).Replace(',', '.'), damage >= q.requiredDamage);
+            Line(ref lines, T("Damage") + " " + target + ": " + N0(damage) + "/" + N0(q.requiredDamage), damage >= q.requiredDamage);
         }
         if (lines == 0)
             return state >= QuestManagerState.Finished ? "<color=#999999>" + T("Quest completed.") + "</color>" : "<color=#44FF44>" + T("Ready to deliver.") + "</color>";

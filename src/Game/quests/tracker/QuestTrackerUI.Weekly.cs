@@ -44,13 +44,13 @@ public sealed partial class QuestTrackerUI
         var culture = LocalizationManager.Culture;
         LoadSimpleSprite(e.takeIcon, LegacyTokenSprite);
         e.deliverIcon?.GameObject.SetActive(false);
-        if (e.leftTitle != null) e.leftTitle.Text = "<b><color=#FFD900>" + title + "</color></b>";
+        if (e.leftTitle != null) e.leftTitle.Text = "<b><color=#FFD900>" + T(title) + "</color></b>";
         if (e.leftSub != null)
-            e.leftSub.Text = "<color=#BBBBBB>" + task + "</color>\n<color=#88DD88>ACTIVE</color>  " + Math.Min(p, goal).ToString("N0", culture) + " / " + goal.ToString("N0", culture);
+            e.leftSub.Text = "<color=#BBBBBB>" + T(task) + "</color>\n<color=#88DD88>" + T("ACTIVE") + "</color>  " + Math.Min(p, goal).ToString("N0", culture) + " / " + goal.ToString("N0", culture);
         StabilizeQuestEntryText(e);
         EnsureSceneQuestEntryContentFits(e);
-        if (e.rightTitle != null) e.rightTitle.Text = "<b><color=#FFD900>Storm Market</color></b>";
-        if (e.rightSub != null) e.rightSub.Text = p < goal ? "<color=#BBBBBB>Weekly quest</color>" : "<color=#88DD88>Ready to finish</color>";
+        if (e.rightTitle != null) e.rightTitle.Text = "<b><color=#FFD900>" + T("Storm Market") + "</color></b>";
+        if (e.rightSub != null) e.rightSub.Text = p < goal ? "<color=#BBBBBB>" + T("Weekly quest") + "</color>" : "<color=#88DD88>" + T("Ready to finish") + "</color>";
         HideStoryAndObjectives(e);
         HideRewards(e);
         e.rewardRow?.GameObject.SetActive(true);
@@ -58,7 +58,7 @@ public sealed partial class QuestTrackerUI
         if (e.ammoRewardText != null)
         {
             e.ammoRewardText.GameObject.SetActive(true);
-            e.ammoRewardText.Text = WeeklyReward;
+            e.ammoRewardText.Text = T(WeeklyReward);
         }
         if (e.abandonButton is { } button)
         {
@@ -66,7 +66,7 @@ public sealed partial class QuestTrackerUI
             button.GameObject.SetActive(true);
             button.Interactable = LegacyMarketUI.CanUseWeeklyAction();
             bool finish = p >= goal;
-            if (e.abandonButtonText != null) e.abandonButtonText.Text = finish ? FinishLabel : T(CancelLabel);
+            if (e.abandonButtonText != null) e.abandonButtonText.Text = T(finish ? FinishLabel : CancelLabel);
             button.OnClick.AddListener(() => OnWeeklyButton(button, k, finish));
         }
         MakeTextsStatic(e);

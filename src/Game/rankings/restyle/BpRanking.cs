@@ -502,12 +502,8 @@ public static partial class BpRanking
         _prt = null;
     }
 
-    /// <summary>The points with group separators; points, not commas, in Turkish.</summary>
-    public static string Pts(long v)
-    {
-        string s = Math.Max(0, v).ToString("N0", CultureInfo.InvariantCulture);
-        return _lang == "tr" ? s.Replace(',', '.') : s;
-    }
+    /// <summary>The points with the language's group separators.</summary>
+    public static string Pts(long v) => LocalizationManager.Number(Math.Max(0, v), _lang);
 
     /// <summary>A name on one line of at most 32 characters.</summary>
     public static string Clean(string? name)

@@ -65,10 +65,16 @@ public sealed partial class LocalizationManager
         "{0} sent {1} gold to {2}.",
         "{0} donated {1}.",
         "{0} is now {1}.",
+        "Your bid of {0} gold on {1} is the highest.",
+        "The lowest bid is {0} gold.",
+        "Bid more than the highest bid of {0} gold.",
+        "You were outbid on {0}; {1} gold was returned.",
+        "You have received {0} {1} because you won a bid in Bid Market.",
     ];
 
     // Texts that name an item or a quest: that name is translated by itself before it is filled in.
-    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1)];
+    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1),
+        ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0)];
 
     static readonly Regex[] ServerTextPatterns = BuildServerTextPatterns();
 
@@ -92,7 +98,7 @@ public sealed partial class LocalizationManager
             }
             if (!match.Success) continue;
             var values = new string[match.Groups.Count - 1];
-            for (int g = 1; g < match.Groups.Count; g++) values[g - 1] = match.Groups[g].Value;
+            for (int g = 1; g < match.Groups.Count; g++) values[g - 1] = Regrouped(match.Groups[g].Value);
             var template = ServerTextTemplates[i];
             foreach (var (named, capture) in NamedCaptures)
             {
@@ -102,6 +108,15 @@ public sealed partial class LocalizationManager
         }
         return null;
     }
+
+    // The server groups the digits of its numbers the English way; they are shown in the language's.
+    string Regrouped(string value) =>
+        EnglishGroupedNumber().IsMatch(value) && long.TryParse(value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture, out long n)
+            ? Number(n, currentLanguage)
+            : value;
+
+    [GeneratedRegex(@"\A\d{1,3}(?:,\d{3})+\z")]
+    private static partial Regex EnglishGroupedNumber();
 
     // Anchored at both ends; each placeholder captures one or more characters of one line, the rest
     // matches literally (double blanks included).

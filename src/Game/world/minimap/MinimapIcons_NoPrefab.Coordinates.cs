@@ -54,8 +54,13 @@ public sealed partial class MinimapIcons_NoPrefab
         return m.Success ? m.Value : null;
     }
 
-    /// <summary>The name shown for a map: "Tropical Map" for the tropical map, any other id as it is.</summary>
-    public static string GetDisplayMapName(string mapId) => mapId == MapZoneManager.TropicalMapId ? "Tropical Map" : mapId;
+    /// <summary>The name shown for a map in the current language: "Tropical Map" and "Safe Haven" for those two maps, any other id as it is.</summary>
+    public static string GetDisplayMapName(string mapId) => mapId switch
+    {
+        MapZoneManager.TropicalMapId => LocalizationManager.LookUp("Tropical Map"),
+        MapZoneManager.SafeHeavenMapId => LocalizationManager.LookUp("Safe Haven"),
+        _ => mapId,
+    };
 
     [GeneratedRegex(@"\d+-\d+")]
     private static partial Regex ZoneIdPattern();

@@ -25,7 +25,7 @@ public sealed class TimelineTextsTests : IDisposable
     [InlineData("tr", "h (Lookbook hours short)", "h", "sa")]
     [InlineData("de", "Hour {0}:00 (Lookbook)", "Hour {0}:00", "{0}:00 Uhr")]
     [InlineData("br", "Lookbook", null, "Visuais")]
-    [InlineData("pt", "Lookbook", null, "Lookbook")]
+    [InlineData("pt", "Lookbook", null, "Diário de bordo")]
     [InlineData("tr", "Loot", null, "Ganimet")]
     [InlineData("tr", " Loot\n", null, " Ganimet\n")]
     [InlineData("tr", "Patch  notes", null, "Yama notları")]
@@ -41,8 +41,8 @@ public sealed class TimelineTextsTests : IDisposable
     [Theory]
     [InlineData("en", 1234567, "1,234,567")]
     [InlineData("de", 1234567, "1.234.567")]
-    [InlineData("fr", 1234567, "1 234 567")]
-    [InlineData("pl", 1234567, "1 234 567")]
+    [InlineData("fr", 1234567, "1\u00A0234\u00A0567")]
+    [InlineData("pl", 1234567, "1\u00A0234\u00A0567")]
     [InlineData("tr", 999, "999")]
     public void AmountsAreGroupedAsTheLanguageWritesThem(string code, long v, string expected)
     {

@@ -13,7 +13,8 @@ public sealed class OyuncuMetniTests
     [InlineData("Şahin ğüç 😀", "Şahin ğüç 😀")]
     [InlineData("ahoy \u202Eroloc\u202C and \u2067isolated\u2069", "ahoy roloc and isolated")]
     [InlineData("\u202A\u202B\u202D\u2066\u2068left", "left")]
-    [InlineData("\u200F\u2029\u206A kept", "\u200F\u2029\u206A kept")]
+    [InlineData("\u200F\u2029\u206A kept", "\u206A kept")]
+    [InlineData("zero\u200Bwidth\u200C\u200D\uFEFF\u200E\u061C\u2028", "zerowidth")]
     [InlineData("", "")]
     [InlineData(null, "")]
     public void TypedTextLosesItsControlAndBidirectionalOverrideCharacters(string? typed, string sent)

@@ -43,14 +43,14 @@ public sealed class ObjectiveTextTests
     }
 
     [Fact]
-    public void ADamageLineGroupsTheCurrentValueAndWritesTheTargetWithDots()
+    public void ADamageLineGroupsBothValuesAsTheLanguageDoes()
     {
         var q = Quest(q =>
         {
             q.damageTargetNpcName = "Kraken";
             q.requiredDamage = 5000;
         });
-        Assert.Equal("<color=#BBBBBB>Damage Kraken: 1,234/5.000\n- Map 1-1</color>", Text(q, QuestManagerState.InProgress, damage: 1234));
+        Assert.Equal("<color=#BBBBBB>Damage Kraken: 1,234/5,000\n- Map 1-1</color>", Text(q, QuestManagerState.InProgress, damage: 1234));
     }
 
     [Theory]

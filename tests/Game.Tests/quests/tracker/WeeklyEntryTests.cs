@@ -40,7 +40,7 @@ public sealed class WeeklyEntryTests : IDisposable
         LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
         var e = OpenOn(State(2, boardings: 12));
         Assert.Contains("12 / 30", e.leftSub!.Text, StringComparison.Ordinal);
-        Assert.Contains("Weekly quest", e.rightSub!.Text, StringComparison.Ordinal);
+        Assert.Contains("Wochenaufgabe", e.rightSub!.Text, StringComparison.Ordinal);
         Assert.Equal("Legacy-Quest abbrechen", e.abandonButtonText!.Text);
     }
 

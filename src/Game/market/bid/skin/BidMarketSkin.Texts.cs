@@ -13,17 +13,8 @@ public static partial class BidMarketSkin
 
     static string Lang => Loc.Lang;
 
-    /// <summary>Amount: groups of three joined by the language's separator: "," in English, a space in French and Polish, "." elsewhere.</summary>
-    internal static string Amount(long v, string lang)
-    {
-        string s = v.ToString("N0", CultureInfo.InvariantCulture);
-        return lang switch
-        {
-            "en" => s,
-            "fr" or "pl" => s.Replace(',', ' '),
-            _ => s.Replace(',', '.'),
-        };
-    }
+    /// <summary>Amount: groups of three joined by the language's separator.</summary>
+    internal static string Amount(long v, string lang) => v.ToString("#,0", LocalizationManager.CultureOf(lang));
 
     static string Amount(long v) => Amount(v, Lang);
 

@@ -1,0 +1,115 @@
+using QorNative.P19DepoMezat;
+using QorNative.P20Lonca;
+using QorNative.P28Eklentiler;
+
+namespace Tidewake.Game.Tests.Text;
+
+/// <summary>Numbers, percentages, time units and names written the way the selected language writes them, whichever window writes them.</summary>
+public sealed class ShownInLanguageTests
+{
+    [Theory]
+    [InlineData("en", "3,000,000")]
+    [InlineData("de", "3.000.000")]
+    [InlineData("tr", "3.000.000")]
+    [InlineData("it", "3.000.000")]
+    [InlineData("es", "3.000.000")]
+    [InlineData("br", "3.000.000")]
+    [InlineData("pt", "3.000.000")]
+    [InlineData("fr", "3\u00A0000\u00A0000")]
+    [InlineData("pl", "3\u00A0000\u00A0000")]
+    public void Every_window_groups_digits_the_one_way_of_its_language(string code, string expected)
+    {
+        using var text = TextWorld.Shipped(code);
+
+        Assert.Equal(expected, LocalizationManager.Number(3_000_000));
+        Assert.Equal(expected, MezatPencere.N(3_000_000));
+        Assert.Equal(expected, FiloVergi.N(3_000_000));
+        Assert.Equal(expected, FiloDuyuru.N(3_000_000));
+        Assert.Equal(expected, Seviyeler.N(3_000_000));
+        Assert.Equal(expected, 3_000_000L.ToString("#,0", LocalizationManager.Culture));
+    }
+
+    [Theory]
+    [InlineData("en", "5%")]
+    [InlineData("tr", "%5")]
+    [InlineData("de", "5\u00A0%")]
+    [InlineData("fr", "5\u00A0%")]
+    [InlineData("es", "5\u00A0%")]
+    [InlineData("it", "5%")]
+    [InlineData("pl", "5%")]
+    public void A_percentage_puts_its_sign_where_the_language_does(string code, string expected)
+    {
+        using var text = TextWorld.Shipped(code);
+
+        Assert.Equal(expected, LocalizationManager.Percent(5));
+    }
+
+    [Theory]
+    [InlineData("en", "2d 23h", "23h 59m", "1min", "45s")]
+    [InlineData("de", "2T 23h", "23h 59Min", "1Min", "45 s")]
+    [InlineData("tr", "2g 23sa", "23sa 59dk", "1dk", "45 sn")]
+    [InlineData("fr", "2j 23h", "23h 59min", "1min", "45 s")]
+    [InlineData("it", "2g 23h", "23h 59min", "1min", "45 s")]
+    public void The_buff_row_writes_its_times_in_the_units_of_the_language(string code, string days, string hours, string minute, string seconds)
+    {
+        using var text = TextWorld.Shipped(code);
+
+        Assert.Equal(days, ActiveBuffUI.FormatLongTime(2 * 86400 + 23 * 3600));
+        Assert.Equal(hours, ActiveBuffUI.FormatLongTime(23 * 3600 + 59 * 60));
+        Assert.Equal(minute, ActiveBuffUI.FormatTime(60));
+        Assert.Equal(seconds, ActiveBuffUI.FormatTime(45));
+        Assert.Equal(hours, ActiveBuffUI.FormatDailyActiveHours(23 * 3600 + 59 * 60));
+    }
+
+    [Theory]
+    [InlineData("en", 12, "(12) Sea Striker")]
+    [InlineData("de", 12, "(12) Seestürmer")]
+    [InlineData("tr", 1, "(01) İsimsiz Ruh")]
+    [InlineData("es", 61, "(61) Leyenda de los Mares")]
+    [InlineData("pl", 38, "(38) Kontradmirał")]
+    public void The_battle_points_card_names_the_rank_in_the_language(string code, int rank, string expected)
+    {
+        using var text = TextWorld.Shipped(code);
+
+        Assert.Equal(expected, BattlePointsPanelUI.RankText(rank));
+    }
+
+    [Theory]
+    [InlineData("en", "Your bid of 1,000 gold on Coral Crown is the highest.", "Your bid of 1,000 gold on Coral Crown is the highest.")]
+    [InlineData("tr", "Your bid of 1,000 gold on Coral Crown is the highest.", "Coral Crown için verdiğin 1.000 altınlık teklif en yüksek teklif.")]
+    [InlineData("de", "You were outbid on Coral Crown; 12,500 gold was returned.", "Du wurdest bei Coral Crown überboten; 12.500 Gold wurden erstattet.")]
+    [InlineData("fr", "The lowest bid is 2,000 gold.", "L'enchère minimale est de 2\u00A0000 or.")]
+    public void A_bid_market_answer_is_translated_with_its_number_regrouped(string code, string serverText, string expected)
+    {
+        using var text = TextWorld.Shipped(code);
+
+        Assert.Equal(expected, LocalizationManager.T(serverText));
+    }
+
+    [Theory]
+    [InlineData("en", "Nuk e ke blere kete dizejn!", "You have not bought this design!")]
+    [InlineData("de", "Nuk e ke blere kete dizejn!", "Du hast dieses Design nicht gekauft!")]
+    [InlineData("tr", "Kjo eshte vetem dizejn, nuk ka stats!", "Bu yalnızca bir tasarım, istatistiği yok!")]
+    [InlineData("pl", "Elite u ndryshua.", "Zmieniono klasę elitarną.")]
+    [InlineData("en", "Zgjedhe Elite 3 per stats!", "Elite 3 chosen for its stats!")]
+    [InlineData("de", "Veshe dizenjin Vadudezove!", "Design Vadudezove angelegt!")]
+    public void The_older_elite_windows_answers_read_in_the_players_language(string code, string serverText, string expected)
+    {
+        using var text = TextWorld.Shipped(code);
+
+        Assert.Equal(expected, EliteUI.ShownAnswer(serverText));
+    }
+
+    [Theory]
+    [InlineData("en", "SafeHeaven", "Safe Haven")]
+    [InlineData("de", "SafeHeaven", "Sicherer Hafen")]
+    [InlineData("tr", "SafeHeaven", "Güvenli Liman")]
+    [InlineData("fr", "TropicalMap", "Carte tropicale")]
+    [InlineData("de", "1-1", "1-1")]
+    public void A_map_is_shown_by_its_name_in_the_language_never_by_its_id(string code, string mapId, string expected)
+    {
+        using var text = TextWorld.Shipped(code);
+
+        Assert.Equal(expected, MinimapIcons_NoPrefab.GetDisplayMapName(mapId));
+    }
+}
