@@ -54,4 +54,45 @@ public sealed class EventCompassRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Lines().Contains("Tropical raid | ")), "open, the raid is a running event: " + string.Join("\n", Lines()));
         Assert.Contains(Lines(), l => l is EventCompassDesk.RaidEventName + " | 50m 0s left" or EventCompassDesk.RaidEventName + " | 49m 59s left");
     }
+
+    // The countdowns' widths change with the hour; at none of them may the German event names,
+    // the longest, break inside a word, run out of their row or shrink below a readable size.
+    [Fact]
+    public void AtEveryHourOfTheDayTheGermanRowsKeepTheirWordsWholeInsideTheirBoxes()
+    {
+        LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
+        try
+        {
+            var now = Wednesday;
+            f.Sea.Raid.UtcNow = () => now;
+            f.EnterTheSea();
+            var player = f.PlayerNamed(SeaFixture.Captain);
+            var faults = new List<string>();
+            for (int hour = 0; hour < 24; hour++)
+            {
+                now = Wednesday.Date.AddHours(hour).AddSeconds(30);
+                int before = OlayPusulasi.Fills;
+                f.Sea.Compass.Tell(player);
+                Assert.True(f.StepUntil(() => OlayPusulasi.Fills > before && OlayPusulasi.Shown), "the compass shows the events at " + hour + ":00");
+                f.World.Steps(2);
+                Assert.Contains(OlayPusulasi.ShownRows, r => r.Left.Text == "Vulkanausbruch");
+                foreach (var row in OlayPusulasi.ShownRows)
+                {
+                    foreach (var label in new[] { row.Left, row.Right })
+                    {
+                        if (label.Text.Length == 0) continue;
+                        var info = label.TextInfo;
+                        var box = label.RectTransform.Rect;
+                        if (info.BrokeWord || info.FontSize < 10 || info.Size.X > box.Width + 0.5f)
+                            faults.Add(hour + ":00 \"" + label.Text + "\" at " + info.FontSize + " px, " + info.Size.X + " wide in " + box.Width + (info.BrokeWord ? ", a word broken" : ""));
+                    }
+                }
+            }
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally
+        {
+            LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
+        }
+    }
 }

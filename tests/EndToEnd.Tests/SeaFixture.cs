@@ -31,7 +31,9 @@ sealed class SeaFixture : IDisposable
     /// <param name="headless">False runs the client as in its window (the minimap and the fog are off in headless runs).</param>
     /// <param name="captain">The account the client registers and signs in as.</param>
     /// <param name="trophyRoom">Whether the player's stored preferences switch the trophy room on (it is off without).</param>
-    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false, string? assetsPath = null)
+    /// <param name="width">The client's screen width in pixels.</param>
+    /// <param name="height">The client's screen height in pixels.</param>
+    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false, string? assetsPath = null, int width = 1280, int height = 720)
     {
         this.configure = configure ?? (o => o);
         CaptainName = captain;
@@ -48,7 +50,7 @@ sealed class SeaFixture : IDisposable
         KapiYukari.Tasiyici = null;
         // The design offsets live on the game's web host, which a test has no business reaching.
         QorNative.P15Gorsel.TasarimKonum.Acik = false;
-        World = new TestWorld(assetsPath, headless: headless);
+        World = new TestWorld(assetsPath, width, height, headless: headless);
         if (trophyRoom) Prefs.SetInt(QorNative.P23Murettebat.KupaKapali.PrefKey, 1);
         ServerDataPath = Path.Combine(World.DataPath, "server");
         Server = StartServer();

@@ -58,12 +58,12 @@ public sealed partial class CorvaneMarketUI
 
     public void Build()
     {
-        var canvas = HarbourKit.Canvas("Canvas", Transform, SortingOrder);
-        var box = HarbourKit.Box("CorvaneMarketPanel", canvas, 0, 0, 760, 760, PanelBrown);
+        var canvas = HarbourKit.Canvas("Canvas", Transform, SortingOrder, minimumScale: 1);
+        var box = HarbourKit.Box("CorvaneMarketPanel", canvas, 0, 0, 760, 700, PanelBrown);
         HarbourKit.Outline(box, new Color(0.66f, 0.48f, 0.16f, 1), 3, -3);
         var p = box.Transform;
 
-        var top = HarbourKit.Box("TopCurrencyPanel", p, 0, 322, 720, 78, HeaderDark);
+        var top = HarbourKit.Box("TopCurrencyPanel", p, 0, 302, 720, 78, HeaderDark);
         HarbourKit.Outline(top, new Color(0.42f, 0.28f, 0.1f, 1), 1, -1);
         var t = top.Transform;
         HarbourKit.Text("TokenTitle", t, -220, 22, 250, 22, LT("CURRENT NUMBER OF TOKENS"), 13, Color.White, bold: true);
@@ -77,19 +77,19 @@ public sealed partial class CorvaneMarketUI
         HarbourKit.Text("AdvertText", advert.Transform, -22, 0, 220, 48, LT("WITCHY NETTLE") + "\n" + LT("RARE EXCHANGE MARKET"), 15, Color.White, bold: true, wrap: true);
         HarbourKit.Icon("AdvertIcon", advert.Transform, 123, 0, 50, 50, "EliteIcons/corvane");
 
-        var bar = HarbourKit.Box("TitleBar", p, 0, 260, 720, 32, new Color(0.055f, 0.025f, 0.018f, 1));
+        var bar = HarbourKit.Box("TitleBar", p, 0, 240, 720, 32, new Color(0.055f, 0.025f, 0.018f, 1));
         HarbourKit.Outline(bar, Gold, 1, -1);
         HarbourKit.OnClick(HarbourKit.Button("Close", bar.Transform, 336, 0, 30, 26, new Color(0.3f, 0.08f, 0.06f, 1), "X", 17, Color.White), Hide);
 
-        var list = HarbourKit.Box("MarketList", p, 0, -35, 720, 560, new Color(0.055f, 0.028f, 0.02f, 1));
+        var list = HarbourKit.Box("MarketList", p, 0, -43, 720, 526, new Color(0.055f, 0.028f, 0.02f, 1));
         HarbourKit.Outline(list, new Color(0.36f, 0.29f, 0.13f, 1), 1, -1);
-        var content = HarbourKit.VerticalScroll(list, "Viewport", "Content", 0, 700, 540, ListHeight);
+        var content = HarbourKit.VerticalScroll(list, "Viewport", "Content", 0, 700, 506, ListHeight);
         foreach (var (y, section, row) in ListItems)
         {
             if (row < 0) SectionLabel(content, section, y);
             else MarketRow(content, Rows[row], y);
         }
-        statusText = HarbourKit.Text("Status", p, 0, -358, 680, 24, "", 14, Color.White);
+        statusText = HarbourKit.Text("Status", p, 0, -326, 680, 24, "", 14, Color.White);
         panel = box.GameObject;
         panel.SetActive(false);
     }
@@ -111,11 +111,12 @@ public sealed partial class CorvaneMarketUI
         var r = box.Transform;
         HarbourKit.SetIcon(HarbourKit.Icon("Icon", r, -296, 0, 48, 48, null), LoadMarketIcon(row.Icon));
         HarbourKit.Text("Title", r, -120, 18, 250, 22, LT(row.Title), 15, Color.White, TextAlignment.Left, bold: true);
-        HarbourKit.Text("Description", r, -100, -13, 300, 38, LT(row.Description), 11, Muted, TextAlignment.Left, wrap: true);
+        // The description ends short of the cost box, whose state wraps onto a second line under the price.
+        HarbourKit.Text("Description", r, -120, -13, 260, 38, LT(row.Description), 11, Muted, TextAlignment.Left, wrap: true);
         var cost = HarbourKit.Box("Cost", r, 92, 0, 122, 54, RowDark).Transform;
         HarbourKit.SetIcon(HarbourKit.Icon("TokenIcon", cost, -38, 12, 24, 24, null), LoadMarketIcon(row.TokenIcon));
         HarbourKit.Text("Price", cost, 10, 12, 66, 22, row.Price, 14, Color.White, TextAlignment.Left, bold: true);
-        var controls = new OfferControls { Status = HarbourKit.Text("Status", cost, 0, -16, 116, 20, "", 10, Muted) };
+        var controls = new OfferControls { Status = HarbourKit.Text("Status", cost, 0, -13, 116, 26, "", 10, Muted, wrap: true) };
         if (row.Stack) controls.Amount = AmountInput(r, row.Id);
         var buy = row.Stack
             ? HarbourKit.Button("Buy_" + row.Id, r, 287, 0, 92, 30, new Color(0.11f, 0.09f, 0.065f, 1), LT("Buy"), 17, Color.White)

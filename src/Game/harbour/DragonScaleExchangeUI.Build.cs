@@ -27,7 +27,7 @@ public sealed partial class DragonScaleExchangeUI
 
     public void Build()
     {
-        var canvas = HarbourKit.Canvas("Canvas", Transform, SortingOrder);
+        var canvas = HarbourKit.Canvas("Canvas", Transform, SortingOrder, minimumScale: 1);
         var box = HarbourKit.Box("CaptainZadazExchange", canvas, 0, 0, 650, 380, PanelColour);
         HarbourKit.Outline(box, new Color(0.78f, 0.56f, 0.18f, 1), 2, -2);
         var p = box.Transform;
@@ -50,10 +50,17 @@ public sealed partial class DragonScaleExchangeUI
         var r = HarbourKit.Box(o.Row, parent, 0, y, 570, 58, RowColour).Transform;
         HarbourKit.SetIcon(HarbourKit.Icon("ProductIcon", r, -250, 0, 46, 46, null), LoadSprite(o.Product));
         // The title and cost texts start right of the pictures, so their boxes sit to the right of them.
-        HarbourKit.Text("Title", r, -107, 12, 145, 22, LT(o.Title), 16, Gold, TextAlignment.Left, bold: true);
+        var title = HarbourKit.Text("Title", r, -92, 12, 175, 22, LT(o.Title), 16, Gold, TextAlignment.Left, bold: true);
+        title.EnableAutoSizing = true;
+        title.FontSizeMin = 14;
+        title.FontSizeMax = 16;
         HarbourKit.SetIcon(HarbourKit.Icon("CostIcon", r, -180, -12, 22, 22, null), LoadSprite(o.CostIcon));
-        HarbourKit.Text("Cost", r, -70, -12, 145, 18, LT(o.Cost), 13, Gold, TextAlignment.Left);
-        var owned = HarbourKit.Text("Owned", r, 55, 0, 90, 22, "0", 14, Gold, bold: true);
+        HarbourKit.Text("Cost", r, -67.5f, -12, 150, 18, LT(o.Cost), 13, Gold, TextAlignment.Left);
+        var owned = HarbourKit.Text("Owned", r, 58, 0, 100, 22, "0", 14, Gold, bold: true);
+        // A longer "not owned" shrinks a little rather than run into the amount field.
+        owned.EnableAutoSizing = true;
+        owned.FontSizeMin = 12;
+        owned.FontSizeMax = 14;
         var amount = offer == 2 ? null : AmountField(r);
         // The button and the field keep inside the row's right edge.
         var button = HarbourKit.Button("Buy", r, 225, 0, 110, 32, ButtonColour, LT("Exchange"), 13, Gold);

@@ -9,8 +9,11 @@ using Tidewake.Game;
 /// </summary>
 public static class HarbourKit
 {
-    /// <summary>A screen-overlay canvas scaled from 1920 × 1080 at a sorting order, taking pointer rays.</summary>
-    public static RectTransform Canvas(string name, Transform? parent, int sortingOrder)
+    /// <summary>
+    /// A screen-overlay canvas scaled from 1920 × 1080 at a sorting order, taking pointer rays; a window
+    /// that fits a 1280 × 720 screen unshrunk passes a minimum scale of 1 so its small texts stay readable.
+    /// </summary>
+    public static RectTransform Canvas(string name, Transform? parent, int sortingOrder, float minimumScale = 0)
     {
         var root = RectTransform.Create(name, parent);
         root.Stretch();
@@ -19,6 +22,7 @@ public static class HarbourKit
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1920, 1080);
         scaler.MatchWidthOrHeight = 0.5f;
+        scaler.MinimumScaleFactor = minimumScale;
         root.GameObject.AddComponent<GraphicRaycaster>();
         return root;
     }

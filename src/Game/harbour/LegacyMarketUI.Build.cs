@@ -30,7 +30,7 @@ public sealed partial class LegacyMarketUI
     /// <summary>Builds the window once in code, hidden.</summary>
     public void Build()
     {
-        var canvas = HarbourKit.Canvas("Canvas", Transform, SortingOrder);
+        var canvas = HarbourKit.Canvas("Canvas", Transform, SortingOrder, minimumScale: 1);
         var box = HarbourKit.Box("LegacyMarketPanel", canvas, 0, 0, 1120, 660, PanelBlue);
         HarbourKit.Outline(box, new Color(0.66f, 0.48f, 0.16f, 1), 3, -3);
         var p = box.Transform;
@@ -44,7 +44,8 @@ public sealed partial class LegacyMarketUI
         bpText = HarbourKit.Text("BattlePoints", currencyBar, -365, 0, 250, 35, LF("LM_BATTLE_POINTS", "0"), 17, Gold, TextAlignment.Left, bold: true);
         HarbourKit.Icon("TokenIcon", currencyBar, -105, 0, 30, 30, LegacyOfferTable.LegacyToken);
         tokenText = HarbourKit.Text("LegacyTokens", currencyBar, 20, 0, 225, 35, LF("LM_LEGACY_TOKENS", "0"), 17, Gold, TextAlignment.Left, bold: true);
-        progressText = HarbourKit.Text("Progress", currencyBar, 330, 0, 390, 35, "", 14, Gold, TextAlignment.Left);
+        // A longer translation wraps onto a second line of the bar.
+        progressText = HarbourKit.Text("Progress", currencyBar, 330, 0, 390, 35, "", 14, Gold, TextAlignment.Left, wrap: true);
 
         BuildList(p);
 

@@ -197,6 +197,12 @@ public sealed partial class ActiveBuffUI : Component
         var trigger = icon.GameObject.AddComponent<BuffHoverTrigger>();
         trigger.owner = this;
         trigger.typeIndex = (int)type;
+        // The time stands on a dark chip, readable over the sea and whatever the world draws under it.
+        var chip = RectTransform.Create("TimeBack", slot);
+        chip.Set(topCentre, topCentre, topCentre, new Vector2(0, -50), new Vector2(58, TEXT_HEIGHT));
+        var chipImage = chip.GameObject.AddComponent<Image>();
+        chipImage.Color = new Color(0, 0, 0, 0.9f);
+        chipImage.RaycastTarget = false;
         var time = RectTransform.Create("Time", slot);
         time.Set(topCentre, topCentre, topCentre, new Vector2(0, -50), new Vector2(58, TEXT_HEIGHT));
         var label = LoginKit.Text(time, "", 12, Color.White, TextAlignment.Center, FontStyles.Bold);

@@ -12,7 +12,7 @@ using Tidewake.Game;
 /// </summary>
 public static class PickerPopupKit
 {
-    public const float Width = 261f;
+    public const float Width = 320f;
     public const float RowTop = 38f;
     public const float RowPitch = 48f;
     public const float RowHeight = 46f;
@@ -21,8 +21,11 @@ public static class PickerPopupKit
     public const float EdgeMargin = 4f;
     public const int SortingOrder = 150;
     public const string RowPrefix = "Row_";
-    public const float InfoWidth = 128f;
     public const float RightInset = 12f;
+    const float TextLeft = 52f, QtyWidth = 70f, StatusWidth = 72f;
+    // The left texts end 4 short of the right ones: the name beside the count, the effect beside the state.
+    const float NameWidth = Width - 16 - TextLeft - RightInset - QtyWidth - 4;
+    public const float InfoWidth = Width - 16 - TextLeft - RightInset - StatusWidth - 4;
 
     public static readonly Color ActiveColour = new(0.3f, 1f, 0.3f, 1f);
     public static readonly Color OffColour = new(0.5f, 0.5f, 0.5f, 1f);
@@ -177,14 +180,22 @@ public static class PickerPopupKit
         if (icon == null) iconImage.Color = new Color(0, 0, 0, 0);
 
         // The right-hand texts keep clear of the row's rim; a long effect text shrinks rather than run under them.
-        Text(row, "Name", 0, new(52, 6), new(150, 22), title, 13, FontStyles.Normal, NameColour, TextAlignment.Left);
-        var infoText = Text(row, "Info", 0, new(52, -10), new(InfoWidth, 18), info, 11, FontStyles.Normal, InfoColour, TextAlignment.Left);
-        infoText.EnableAutoSizing = true;
-        infoText.FontSizeMin = 8;
-        infoText.FontSizeMax = 11;
-        var qty = Text(row, "Qty", 1, new(-RightInset, hasStatus ? 8 : 0), new(70, 22), "0", 15, FontStyles.Bold, CountColour, TextAlignment.Right);
-        var status = hasStatus ? Text(row, "Status", 1, new(-RightInset, -8), new(56, 18), LocalizationManager.T("OFF"), 12, FontStyles.Bold, OffColour, TextAlignment.Right) : null;
+        var nameText = Text(row, "Name", 0, new(TextLeft, 6), new(NameWidth, 22), title, 13, FontStyles.Normal, NameColour, TextAlignment.Left);
+        Shrinks(nameText, 11, 13);
+        var infoText = Text(row, "Info", 0, new(TextLeft, -10), new(InfoWidth, 18), info, 11, FontStyles.Normal, InfoColour, TextAlignment.Left);
+        Shrinks(infoText, 10, 11);
+        var qty = Text(row, "Qty", 1, new(-RightInset, hasStatus ? 8 : 0), new(QtyWidth, 22), "0", 15, FontStyles.Bold, CountColour, TextAlignment.Right);
+        var status = hasStatus ? Text(row, "Status", 1, new(-RightInset, -8), new(StatusWidth, 18), LocalizationManager.T("OFF"), 12, FontStyles.Bold, OffColour, TextAlignment.Right) : null;
+        if (status != null) Shrinks(status, 10, 12);
         return new Row(row.GameObject, background, iconImage, qty, status);
+    }
+
+    // A longer translation shrinks to fit, never below a size still readable on a 720-line screen.
+    static void Shrinks(TextLabel label, float min, float max)
+    {
+        label.EnableAutoSizing = true;
+        label.FontSizeMin = min;
+        label.FontSizeMax = max;
     }
 
     static TextLabel Text(RectTransform row, string name, float side, Vector2 at, Vector2 size, string text, float fontSize, FontStyles style, Color colour, TextAlignment alignment)

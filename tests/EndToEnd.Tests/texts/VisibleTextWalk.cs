@@ -10,9 +10,10 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// <summary>
 /// Walks every text a player sees on screen and lists the ones that fail: a text the current
 /// language's table does not give (neither a whole entry, a filled template, nor entries joined
-/// with numbers and signs), a text that does not fit its box, and a text drawn smaller than
-/// <see cref="MinPixels"/> on the screen. Names, numbers and what the player typed are data and
-/// pass; so does anything in <see cref="Data"/>.
+/// with numbers and signs), a text a table other than the English one gives as its English key
+/// unchanged, a text that does not fit its box, a text drawn smaller than <see cref="MinPixels"/>
+/// on the screen, and a text drawn over another one that nothing between them hides. Names,
+/// numbers and what the player typed are data and pass; so does anything in <see cref="Data"/>.
 /// </summary>
 sealed partial class VisibleTextWalk
 {
@@ -25,23 +26,45 @@ sealed partial class VisibleTextWalk
     readonly List<TextLabel> labels = [];
     readonly List<InputField> fields = [];
     readonly HashSet<TextLabel> typed = [];
+    readonly List<Graphic> graphics = [];
+    readonly List<Drawn> drawn = [];
+    readonly List<Cover> covers = [];
+    // Entries of a table other than the English one whose value is its English key unchanged.
+    readonly HashSet<string> untranslated = new(StringComparer.OrdinalIgnoreCase);
 
     public VisibleTextWalk(string code)
     {
         Code = code;
-        var culture = LocalizationManager.CultureOf(code);
+        bool english = code == LocalizationManager.DefaultLanguage;
         foreach (var line in LanguageTableFile.Parse(LanguageTableFile.Read(code) ?? ""))
         {
             string value = LocalizationManager.NormalizeKey(StripTags(line.Value));
-            values.Add(value);
-            values.Add(value.ToUpper(culture));
-            foreach (var part in line.Value.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
-            if (!TextTemplate.HasPlaceholder(value)) continue;
-            // A template of signs alone ("{0} ({1})") still fixes where its values stand; each value is then checked on its own.
-            if (Placeholder().Replace(value, "").Any(c => !char.IsWhiteSpace(c))) templates.Add(TemplatePattern(value));
-            // The words a template writes around its values ("{0} days" writes "days").
-            foreach (var literal in Placeholder().Split(value)) values.Add(literal.Trim());
+            if (!english && value == LocalizationManager.NormalizeKey(StripTags(line.Key)) && !SameInEveryLanguage(value, code))
+            {
+                untranslated.Add(value);
+                continue;
+            }
+            Accept(line.Value);
         }
+    }
+
+    /// <summary>Takes the entries of a window's own table of this language, as those of the language's table.</summary>
+    public void AcceptEntries(IEnumerable<string> entries)
+    {
+        foreach (var entry in entries) Accept(entry);
+    }
+
+    void Accept(string entry)
+    {
+        string value = LocalizationManager.NormalizeKey(StripTags(entry));
+        values.Add(value);
+        values.Add(value.ToUpper(LocalizationManager.CultureOf(Code)));
+        foreach (var part in entry.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
+        if (!TextTemplate.HasPlaceholder(value)) return;
+        // A template of signs alone ("{0} ({1})") still fixes where its values stand; each value is then checked on its own.
+        if (Placeholder().Replace(value, "").Any(c => !char.IsWhiteSpace(c))) templates.Add(TemplatePattern(value));
+        // The words a template writes around its values ("{0} days" writes "days").
+        foreach (var literal in Placeholder().Split(value)) values.Add(literal.Trim());
     }
 
     public string Code { get; }
@@ -52,21 +75,27 @@ sealed partial class VisibleTextWalk
     /// <summary>Each fault once, by what it concerns (the text, or the element's path), with where it was first seen.</summary>
     public SortedDictionary<string, string> Missing { get; } = new(StringComparer.Ordinal);
 
+    public SortedDictionary<string, string> English { get; } = new(StringComparer.Ordinal);
+
     public SortedDictionary<string, string> Overflowing { get; } = new(StringComparer.Ordinal);
 
     public SortedDictionary<string, string> Small { get; } = new(StringComparer.Ordinal);
+
+    public SortedDictionary<string, string> Overlapping { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Every fault found so far, one line each, grouped by kind.</summary>
     public string Report()
     {
         var sb = new StringBuilder();
         Section(sb, "not in the " + Code + " table", Missing);
+        Section(sb, "left as its English key in the " + Code + " table", English);
         Section(sb, "does not fit its box", Overflowing);
         Section(sb, "smaller than " + MinPixels.ToString(CultureInfo.InvariantCulture) + " px", Small);
+        Section(sb, "drawn over another text", Overlapping);
         return sb.ToString();
     }
 
-    public bool Clean => Missing.Count == 0 && Overflowing.Count == 0 && Small.Count == 0;
+    public bool Clean => Missing.Count == 0 && English.Count == 0 && Overflowing.Count == 0 && Small.Count == 0 && Overlapping.Count == 0;
 
     /// <summary>Checks every text shown now; <paramref name="window"/> names what was open.</summary>
     public void Walk(string window)
@@ -75,6 +104,7 @@ sealed partial class VisibleTextWalk
         labels.Clear();
         fields.Clear();
         typed.Clear();
+        drawn.Clear();
         GameObject.FindAll(includeInactive: false, labels);
         GameObject.FindAll(includeInactive: false, fields);
         foreach (var f in fields)
@@ -83,12 +113,148 @@ sealed partial class VisibleTextWalk
         }
         foreach (var label in labels)
         {
-            if (typed.Contains(label) || !Shows(label)) continue;
+            if (!Shows(label)) continue;
+            AddLines(label);
+            if (typed.Contains(label)) continue;
             string path = PathOf(label.Transform);
             CheckWords(label, window, path);
             CheckFit(label, window, path);
             CheckSize(label, window, path);
         }
+        CheckOverlaps(window);
+    }
+
+    // One text line as drawn: its letters' box on the screen, cut by the views that clip it.
+    readonly record struct Drawn(TextLabel Label, int Order, RectF Box);
+
+    // A graphic other than a text, nearly opaque, that hides what was drawn before it under its box.
+    readonly record struct Cover(int Order, RectF Box);
+
+    /// <summary>The fewest pixels each way two texts must share before one counts as drawn over the other.</summary>
+    const float OverlapPixels = 2f;
+
+    void AddLines(TextLabel label)
+    {
+        var canvas = Canvas.FindFor(label.Transform);
+        if (canvas == null || label.DrawIndex < 0) return;
+        var m = label.Transform.World * canvas.WorldToScreen;
+        var clip = ClipOf(label.Transform);
+        var chars = label.TextInfo.Characters;
+        int line = -1;
+        var box = RectF.Zero;
+        bool any = false;
+        foreach (var c in chars)
+        {
+            if (!c.IsVisible || c.IsHidden || c.CodePoint == ' ') continue;
+            if (c.LineNumber != line)
+            {
+                if (any) AddLine(label, box, clip);
+                line = c.LineNumber;
+                any = false;
+            }
+            var a = Vector2.Transform(c.BottomLeft, m);
+            var b = Vector2.Transform(c.TopRight, m);
+            var r = RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            box = any ? RectF.FromMinMax(Vector2.Min(new Vector2(box.X, box.Y), new Vector2(r.X, r.Y)), Vector2.Max(new Vector2(box.XMax, box.YMax), new Vector2(r.XMax, r.YMax))) : r;
+            any = true;
+        }
+        if (any) AddLine(label, box, clip);
+    }
+
+    void AddLine(TextLabel label, RectF box, RectF? clip)
+    {
+        if (clip is { } c) box = box.Intersect(c);
+        if (box.Width > 0 && box.Height > 0) drawn.Add(new Drawn(label, label.DrawIndex, box));
+    }
+
+    // The screen box of the nearest view that clips the transform, if any.
+    static RectF? ClipOf(Transform t)
+    {
+        RectF? clip = null;
+        for (var p = t.Parent; p != null; p = p.Parent)
+        {
+            foreach (var c in p.GameObject.Components)
+            {
+                if (c is not (RectMask or Mask) || !((UiBehaviour)c).IsActiveAndEnabled) continue;
+                var box = RectTransformUtility.ScreenRect((RectTransform)p, Canvas.FindFor(p)?.EventCamera);
+                clip = clip is { } inner ? inner.Intersect(box) : box;
+            }
+        }
+        return clip;
+    }
+
+    // Two texts drawn one over the other, unless an opaque graphic drawn between them (a window
+    // over the sea's labels) or after both hides where they meet. A text's own shadow or outline
+    // copy (the same text) and the labels of one field are not another widget's.
+    void CheckOverlaps(string window)
+    {
+        if (drawn.Count < 2) return;
+        covers.Clear();
+        graphics.Clear();
+        GameObject.FindAll(includeInactive: false, graphics);
+        foreach (var g in graphics)
+        {
+            if (g is TextLabel || g.DrawIndex < 0 || !g.IsActiveAndEnabled || g.Color.A * GroupAlpha(g.Transform) < 0.85f) continue;
+            var canvas = Canvas.FindFor(g.Transform);
+            if (canvas == null || !canvas.IsActiveAndEnabled) continue;
+            var box = RectTransformUtility.ScreenRect(g.RectTransform, canvas.EventCamera);
+            if (ClipOf(g.Transform) is { } clip) box = box.Intersect(clip);
+            if (box.Width > 0 && box.Height > 0) covers.Add(new Cover(g.DrawIndex, box));
+        }
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            for (int j = 0; j < drawn.Count; j++)
+            {
+                var (under, over) = (drawn[i], drawn[j]);
+                if (under.Order >= over.Order || ReferenceEquals(under.Label, over.Label) || !under.Box.Overlaps(over.Box)) continue;
+                var meet = under.Box.Intersect(over.Box);
+                if (meet.Width < OverlapPixels || meet.Height < OverlapPixels) continue;
+                if (under.Label.Text == over.Label.Text || OneField(under.Label, over.Label) || BothOnTheSea(under.Label, over.Label) || Hidden(under.Order, meet)) continue;
+                string key = PathOf(over.Label.Transform) + " over " + PathOf(under.Label.Transform);
+                Overlapping.TryAdd(key, window + ": \"" + LocalizationManager.NormalizeKey(over.Label.Text) + "\" over \"" + LocalizationManager.NormalizeKey(under.Label.Text) + "\"");
+            }
+        }
+    }
+
+    // Two ships' plates passing each other are the plate spacing's to keep apart (its own tests); the
+    // walk holds every text of a window, and every plate against a window's text.
+    static bool BothOnTheSea(TextLabel a, TextLabel b) => OnTheSea(a) && OnTheSea(b);
+
+    static bool OnTheSea(TextLabel label) => Canvas.FindFor(label.Transform)?.RootCanvas.RenderMode == RenderMode.WorldSpace;
+
+    bool Hidden(int order, RectF meet)
+    {
+        foreach (var c in covers)
+        {
+            if (c.Order > order && c.Box.X <= meet.X && c.Box.Y <= meet.Y && c.Box.XMax >= meet.XMax && c.Box.YMax >= meet.YMax) return true;
+        }
+        return false;
+    }
+
+    // A field's typed text and its placeholder share the field's box by design.
+    bool OneField(TextLabel a, TextLabel b)
+    {
+        foreach (var f in fields)
+        {
+            var parts = (f.TextComponent, f.Placeholder as TextLabel);
+            if ((parts.Item1 == a || parts.Item2 == a) && (parts.Item1 == b || parts.Item2 == b)) return true;
+        }
+        return false;
+    }
+
+    static float GroupAlpha(Transform t)
+    {
+        float alpha = 1;
+        for (var p = t; p != null; p = p.Parent)
+        {
+            foreach (var c in p.GameObject.Components)
+            {
+                if (c is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
+                alpha *= g.Alpha;
+                if (g.IgnoreParentGroups) return alpha;
+            }
+        }
+        return alpha;
     }
 
     void CheckWords(TextLabel label, string window, string path)
@@ -99,8 +265,21 @@ sealed partial class VisibleTextWalk
         foreach (var line in text.Split('\n'))
         {
             string n = LocalizationManager.NormalizeKey(line);
-            if (!Accepts(n)) Missing.TryAdd("\"" + n + "\"", window + " | " + path);
+            if (Accepts(n)) continue;
+            (LeftInEnglish(n) ? English : Missing).TryAdd("\"" + n + "\"", window + " | " + path);
         }
+    }
+
+    // The text, or a piece of it between numbers and signs, is an untranslated entry.
+    bool LeftInEnglish(string n)
+    {
+        if (untranslated.Contains(n)) return true;
+        foreach (var piece in Pieces().Split(n))
+        {
+            string p = piece.Trim();
+            if (untranslated.Contains(p) || untranslated.Contains(p + ":")) return true;
+        }
+        return false;
     }
 
     void CheckFit(TextLabel label, string window, string path)
@@ -176,6 +355,34 @@ sealed partial class VisibleTextWalk
         return true;
     }
 
+    // Words a language writes as English does: loan words, the game's own names, units and
+    // abbreviations. Every other entry equal to its English key is left untranslated.
+    static readonly string[] Names = ["Brivel", "Zidiv", "Uvir", "Zuzazeva", "Halloween", "Zuver", "Spectere", "Zozizerud", "DUDIV", "AGWE", "LEGBA", "KTZ4",
+        "Ping", "ms", "Num", "Elite", "Mouse", "L", "Shift", "Ctrl", "Alt", "E-mail", "OK", "Premium", "EP", "ELP", "EXP", "HP", "PVP", "MAX", "AUTO", "BOSS", "X"];
+
+    static readonly Dictionary<string, string[]> Cognates = new(StringComparer.Ordinal)
+    {
+        ["de"] = ["Status", "Booster", "Design", "Designs", "Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "Horizontal", "Server", "offline", "Banner", "Deck", "Max", "s"],
+        ["fr"] = ["Booster", "Boosters", "booster", "Explosive", "Protection", "Pirates", "Pirate", "Bonus", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "Max", "Vertical", "Horizontal", "Continent", "Place", "Places", "Lot", "Page", "s"],
+        ["it"] = ["Design", "design", "Bonus", "Password", "Chat", "Menu", "Info", "Max", "Server", "offline", "Account", "s"],
+        ["pl"] = ["Medal", "Ranking", "Tag", "Menu", "offline", "s"],
+        ["pt"] = ["Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s"],
+        ["es"] = ["Total", "Chat", "Global", "Neutral", "neutral", "General", "pts", "error", "Vertical", "Horizontal", "s"],
+        ["tr"] = ["Bonus", "Diplomat", "s"],
+        ["br"] = ["Status", "Booster", "Boosters", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "Ranking", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s"],
+    };
+
+    static bool SameInEveryLanguage(string value, string code)
+    {
+        foreach (Match word in Word().Matches(Placeholder().Replace(value, "")))
+        {
+            string w = word.Value;
+            if (Names.Contains(w, StringComparer.OrdinalIgnoreCase)) continue;
+            if (!Cognates.TryGetValue(code, out var same) || !same.Contains(w, StringComparer.OrdinalIgnoreCase)) return false;
+        }
+        return true;
+    }
+
     static bool IsNumberWithUnit(string p) => UnitAfterNumber().IsMatch(p);
 
     // A single sign, or capitals of at most two letters: a key ("W"), a sea row ("AY").
@@ -234,6 +441,9 @@ sealed partial class VisibleTextWalk
 
     [GeneratedRegex(@"<size=[\d.]+%>İ</size>")]
     private static partial Regex SmallCapitalI();
+
+    [GeneratedRegex(@"[\p{L}][\p{L}\d-]*")]
+    private static partial Regex Word();
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();

@@ -8,17 +8,49 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 
 /// <summary>
 /// Every window a player opens, in each of the nine languages chosen on the login screen as a player
-/// chooses it: every text shown must come from that language's table, fit its box and be large
-/// enough to read on a 1280 × 720 screen. The failure lists every text that does not.
+/// chooses it, on a screen of the derived class's size: every text shown must come from that
+/// language's table, fit its box, be large enough to read and not be drawn over another text. The
+/// server's and the device's clocks stand at one fixed hour, so the countdowns shown are the same
+/// at whatever hour the walk runs. The failure lists every text that does not pass.
 /// </summary>
-public sealed class WindowTextWalkTests : IDisposable
+public abstract class WindowTextWalkTests : IDisposable
 {
-    // Gold enough for the fleet's founding fee.
-    readonly SeaFixture f = new(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } }, headless: false, trophyRoom: true);
+    /// <summary>Just past a Sunday's midnight (UTC): the day's and the week's countdowns are at their longest.</summary>
+    public static readonly DateTime Midnight = new(2026, 12, 27, 0, 0, 30, DateTimeKind.Utc);
+
+    readonly int width, height;
+    SeaFixture? fixture;
+    bool phone;
+
+    protected WindowTextWalkTests(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+    }
+
+    SeaFixture f => fixture!;
+
+    // The client and the sea, their clocks fixed at the walk's hour.
+    void Boot(Func<Tidewake.LocalServer.LocalServerOptions, Tidewake.LocalServer.LocalServerOptions> configure)
+    {
+        fixture = new(configure, headless: false, trophyRoom: true, width: width, height: height);
+        double start = f.World.Clock.Now;
+        DateTime Now() => Midnight.AddSeconds(f.World.Clock.Now - start);
+        f.Sea.Raid.UtcNow = Now;
+        f.Server.BidMarket!.UtcNow = () => new DateTimeOffset(Now());
+        DeviceClock.UnixNow = () => new DateTimeOffset(Now()).ToUnixTimeSeconds();
+    }
 
     public void Dispose()
     {
-        f.Dispose();
+        fixture?.Dispose();
+        DeviceClock.Reset();
+        if (phone)
+        {
+            QorNative.MobilUi.MobilAyar.TelefonDuzeni = false;
+            QorNative.MobilUi.MobilOnyukleyici.Sifirla();
+            QorNative.MobilUi.OyunKopru.Sifirla();
+        }
         LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
     }
 
@@ -53,6 +85,8 @@ public sealed class WindowTextWalkTests : IDisposable
     [MemberData(nameof(Languages))]
     public void Every_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
     {
+        // Gold enough for the fleet's founding fee.
+        Boot(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } });
         walk = new VisibleTextWalk(code);
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "Sea Dogs", "SDG", "Deckhand", "b***@example.com"]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
@@ -111,11 +145,42 @@ public sealed class WindowTextWalkTests : IDisposable
         Look("ship ledger");
         QorNative.P27ContentMod.GemiDefteri.Close();
 
-        var picker = f.Client.LocalPlayer!.GetComponent<NpcClickAttack>()!.AmmoPicker!;
+        var player = f.Client.LocalPlayer!;
+        var picker = player.GetComponent<NpcClickAttack>()!.AmmoPicker!;
         Assert.True(f.StepUntil(() => picker.IsSlotReady && picker.Popup != null), "the ammunition slot is ready");
         picker.TogglePopup();
         Look("ammunition picker");
         picker.TogglePopup();
+
+        // The quick bars' popups: the boosters, the equipment and the harpoons, with something of each on board.
+        var captain = f.PlayerNamed(f.CaptainName).Inventory.State;
+        captain.rocketItems.Add(new InventoryItemData { itemId = Tidewake.LocalServer.Combat.RocketDesk.RocketId, quantity = 3 });
+        foreach (var row in EquipmentAbilityUI.Rows) captain.equipmentItems.Add(new InventoryItemData { itemId = row.Id, quantity = 3 });
+        var equipment = player.GetComponent<EquipmentAbilityUI>()!;
+        var boosters = player.GetComponent<SpeedBoostPopup>()!;
+        var harpoons = GameObject.FindFirst<HarpoonSelectionUI>(includeInactive: true);
+        Assert.True(f.StepUntil(() => equipment.P17UiReady && boosters.Popup != null, maxFrames: 1200), "the quick bars' popups are built");
+        boosters.TogglePopup();
+        Look("quick bar: boosters");
+        boosters.TogglePopup();
+        equipment.TogglePopup();
+        Look("quick bar: equipment");
+        equipment.TogglePopup();
+        if (harpoons != null)
+        {
+            harpoons.TogglePopup();
+            Look("quick bar: harpoons");
+            harpoons.TogglePopup();
+        }
+
+        // The level exam's popups: started, failed, its time changed.
+        walk.AcceptEntries(QorNative.P21Gorev.LevelExam.Texts[code]);
+        foreach (var (title, body, fail) in new[] { (4, 5, false), (2, 3, true), (6, 7, false) })
+        {
+            QorNative.P21Gorev.LevelExam.Popup(QorNative.P21Gorev.LevelExam.Tx(title), QorNative.P21Gorev.LevelExam.Fmt(QorNative.P21Gorev.LevelExam.Tx(body), 10, QorNative.P21Gorev.LevelExam.Dur(5400)), fail, 60);
+            Look("level exam: popup " + title);
+        }
+        QorNative.P21Gorev.LevelExam.HidePopup();
 
         foreach (var giver in GameObject.FindAll<QuestIslandIcon>())
         {
@@ -155,7 +220,6 @@ public sealed class WindowTextWalkTests : IDisposable
         QorNative.P24Ayarlar.HesapPanel.Close();
         settings.Hide();
 
-        var player = f.Client.LocalPlayer!;
         var market = player.GetComponent<MarketUI>()!;
         Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
         Assert.True(market.sceneShop, "the shop walked is the panel authored in the packaged scene");
@@ -325,4 +389,77 @@ public sealed class WindowTextWalkTests : IDisposable
 
         Assert.True(walk.Clean, walk.Report());
     }
+
+    // The harbour's keepers, each window opened within its keeper's reach, moored first at the deck captain.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_harbour_keepers_show_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        var keepers = Tidewake.Protocol.Harbour.HarbourKeepers.DeckCaptain;
+        Boot(o => o with { Setups = [Tidewake.LocalServer.SeaSetups.MoorAt(keepers.Name)] });
+        walk = new VisibleTextWalk(code);
+        // The dragon-scale captain's window is titled with his name.
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", Tidewake.Protocol.Harbour.HarbourKeepers.DragonCaptain.Name.ToUpperInvariant()]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == keepers.MapId, 900), "the ship is moored in the harbour");
+        f.World.Steps(10);
+        var me = f.PlayerNamed(f.CaptainName);
+
+        // The deck captain opens the deck shop in the game's look (the older deck window otherwise).
+        var deck = GoldDeckNpc.FindNpc()!;
+        Assert.True(f.StepUntil(() =>
+        {
+            if (deck.isInRange && !GoldDeckUI.IsOpen && !QorNative.P18Market.DeckShop.IsOpen) deck.OpenIfInRange();
+            return GoldDeckUI.IsOpen || QorNative.P18Market.DeckShop.IsOpen;
+        }), "the deck captain is in reach and opens the decks");
+        Look("harbour: decks");
+        if (GoldDeckUI.IsOpen) GoldDeckUI.instance!.Close();
+        QorNative.P18Market.DeckShop.Close();
+        Settle();
+
+        foreach (var (keeper, pirate, close) in new (Tidewake.Protocol.Harbour.HarbourKeeper, Func<MarketPirate>, Action)[]
+        {
+            (Tidewake.Protocol.Harbour.HarbourKeepers.LegacyPirate, () => GameObject.FindFirst<LegacyMarketPirate>()!, () => LegacyMarketUI.instance!.Hide()),
+            (Tidewake.Protocol.Harbour.HarbourKeepers.CorvanePirate, () => GameObject.FindFirst<CorvaneMarketPirate>()!, () => CorvaneMarketUI.instance!.Hide()),
+            (Tidewake.Protocol.Harbour.HarbourKeepers.DragonCaptain, () => GameObject.FindFirst<DragonScaleExchangeNpc>()!, () => DragonScaleExchangeUI.instance!.ClosePanel()),
+        })
+        {
+            f.Teleport(me, keeper.MapId, keeper.Position);
+            Assert.True(f.StepUntil(() => pirate().TryOpenMarket(), 900), keeper.Name + " is in reach");
+            Look("harbour: " + keeper.Name);
+            close();
+        }
+        Assert.True(walk.Clean, walk.Report());
+    }
+
+    // The phone layout over the sea: its round buttons, bars and strips.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_phone_layer_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        phone = true;
+        QorNative.MobilUi.MobilAyar.TelefonDuzeni = true;
+        QorNative.MobilUi.MobilOnyukleyici.Sifirla();
+        QorNative.MobilUi.OyunKopru.Sifirla();
+        Boot(o => o);
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => QorNative.MobilUi.MobilKisayol.Gorunur, maxFrames: 600), "the shortcut layer shows once the ship is in the world");
+        f.World.Wait(3);
+        Look("phone: sea");
+        Assert.True(walk.Clean, walk.Report());
+    }
 }
+
+/// <summary>The walk on the smallest screen the game supports.</summary>
+public sealed class WindowTextWalk1280Tests() : WindowTextWalkTests(1280, 720);
+
+/// <summary>The walk on a full-HD screen.</summary>
+public sealed class WindowTextWalk1920Tests() : WindowTextWalkTests(1920, 1080);

@@ -33,6 +33,24 @@ public sealed class CanvasTests : IDisposable
         Assert.Equal(height / expected, ui.Root.Size.Y, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(2560, 1440, 1.3333334f)]
+    public void AScaleFloorKeepsTheCanvasFromShrinkingBelowIt(int width, int height, float expected)
+    {
+        var scaler = ui.Root.GameObject.AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1920, 1080);
+        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.MinimumScaleFactor = 1;
+        Screen.Report(width, height, 96, WindowMode.Windowed);
+
+        ui.Step();
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+    }
+
     [Fact]
     public void ConstantPixelSizeUsesItsScaleFactorAndFollowsTheScreen()
     {

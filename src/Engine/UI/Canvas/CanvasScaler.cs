@@ -40,10 +40,18 @@ public sealed class CanvasScaler : UiBehaviour
 
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
+    /// <summary>The smallest scale factor the screen size may give (0: no floor), e.g. 1 for a window never drawn below its design size.</summary>
+    public float MinimumScaleFactor { get; set; }
+
     /// <summary>The scale factor this scaler asks for at a screen size.</summary>
     public float ComputeScaleFactor(float screenWidth, float screenHeight)
     {
         if (UiScaleMode == ScaleMode.ConstantPixelSize) return ScaleFactor;
+        return MathF.Max(MinimumScaleFactor, ScreenScale(screenWidth, screenHeight));
+    }
+
+    float ScreenScale(float screenWidth, float screenHeight)
+    {
         var r = ReferenceResolution;
         if (r.X <= 0 || r.Y <= 0) return 1f;
         float w = screenWidth / r.X, h = screenHeight / r.Y;

@@ -21,7 +21,8 @@ public sealed partial class MobilKisayol
         _otoIsik.RectTransform.OffsetMax = default;
         _otoIsik.Transform.SetSiblingIndex(0);
         _otoYazi = OtoYazi(d, "OtoYazi", 21, 11, 30, new(0.08f, 0.38f), new(0.92f, 0.84f));
-        _otoDurum = OtoYazi(d, "OtoDurum", 11, 7, 16, new(0.1f, 0.17f), new(0.9f, 0.4f));
+        // Wide and no smaller than 7.5: the longest word for "off" stays readable on a 720-line screen.
+        _otoDurum = OtoYazi(d, "OtoDurum", 11, 7.5f, 16, new(0.03f, 0.17f), new(0.97f, 0.4f));
         OtoGorunum();
     }
 

@@ -15,9 +15,10 @@ public sealed partial class RewardNotificationUI
 
     // Each line sits on a dark plate of the interface kit, drawn on a canvas just below the
     // feed's so that every plate lies under every text; the glyphs get a thin ink edge and a
-    // soft shadow, so every colour reads over bright water, foam and islands alike.
-    static readonly Color PlateTint = new(1f, 1f, 1f, 0.78f);
-    static readonly Color PlainPlate = new(0.03f, 0.05f, 0.07f, 0.7f);
+    // soft shadow, so every colour reads over bright water, foam and islands alike; the plate all
+    // but hides the world's own labels beneath it.
+    static readonly Color PlateTint = new(1f, 1f, 1f, 0.9f);
+    static readonly Color PlainPlate = new(0.03f, 0.05f, 0.07f, 0.9f);
     static readonly Vector2 PlatePadding = new(14f, 3f);
     static readonly Color Ink = new(0.02f, 0.06f, 0.1f, 0.9f);
     static readonly Color ShadowColor = new(0f, 0.02f, 0.05f, 0.55f);

@@ -86,7 +86,7 @@ public sealed partial class HarpoonSelectionUI
         LoginKit.Text(LoginKit.At("Name", row, 51, 6, 110, 17), LocalizationManager.T(def.displayName ?? ""), 12, new Color(0.8f, 0.8f, 0.8f, 1f), TextAlignment.Left);
         LoginKit.Text(LoginKit.At("Dmg", row, 51, 24, 90, 16), LocalizationManager.T("Damage:") + " " + def.damage, 10, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Left);
         var status = LoginKit.Text(LoginKit.At("Status", row, PopupWidth - 16 - 69, 5, 62, 14), LocalizationManager.T("OFF"), 10, OffTextColour, TextAlignment.Right, FontStyles.Bold);
-        LoginKit.Text(LoginKit.At("ShotLabel", row, PopupWidth - 16 - 106, 24, 36, 16), LocalizationManager.T("Shot:"), 9, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Right);
+        LoginKit.Text(LoginKit.At("ShotLabel", row, PopupWidth - 16 - 112, 24, 42, 16), LocalizationManager.T("Shot:"), 10, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Right);
         var qty = LoginKit.Text(LoginKit.At("Qty", row, PopupWidth - 16 - 73, 24, 66, 16), FormatNumber(inventory?.GetHarpoonCount(id) ?? 0), 11,
             new Color(0.9f, 0.9f, 0.9f, 1f), TextAlignment.Right, FontStyles.Bold);
 

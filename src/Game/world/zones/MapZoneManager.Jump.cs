@@ -206,7 +206,7 @@ public sealed partial class MapZoneManager
         ShipRepairSystem.ClearEffectsAfterTeleport(GetComponent<ShipRepairSystem>());
         if (newMapId.Length > 0 && !string.Equals(newMapId, deathZoneId, StringComparison.OrdinalIgnoreCase))
         {
-            MapNotifyText = BonusSefer.BildirimSonek(this, newMapId == TropicalMapId ? "Tropical Map" : "Map " + newMapId);
+            MapNotifyText = BonusSefer.BildirimSonek(this, BannerText(newMapId));
             MapNotifyTimer = MapNotifySeconds;
         }
         CacheUIReferences();

@@ -121,7 +121,7 @@ public sealed partial class MapZoneManager : NetComponent<MapZoneState>
             }
             if (newMap.Length > 0 && !string.Equals(newMap, deathZoneId, StringComparison.OrdinalIgnoreCase))
             {
-                MapNotifyText = BonusSefer.BildirimSonek(this, newMap == TropicalMapId ? "Tropical Map" : "Map " + newMap);
+                MapNotifyText = BonusSefer.BildirimSonek(this, BannerText(newMap));
                 MapNotifyTimer = MapNotifySeconds;
             }
         }

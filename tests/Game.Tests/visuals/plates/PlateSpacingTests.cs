@@ -89,6 +89,24 @@ public sealed class PlateSpacingTests : IDisposable
         Assert.True(whale.YMax < animal.MainPicture!.Bounds!.Value.Y, "the animal's label sits under its body");
     }
 
+    // A ship sailing sideways toward another about 3 pixels a frame on a 720-line screen: its label is
+    // stacked before it reaches the other's, although a push lands only on the next frame.
+    [Fact]
+    public void A_label_sailing_into_another_never_covers_it_on_any_frame()
+    {
+        var still = w.SpawnNpc(40, Vector3.Zero, "Brigantino pirata");
+        var moving = w.SpawnNpc(41, new Vector3(2.5f, 0.02f, 0), "Pirata");
+        w.Step(6);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            moving.Transform.Position -= new Vector3(0.05f, 0, 0);
+            w.Step(1);
+            var a = Label(still);
+            var b = Label(moving);
+            Assert.False(a.Overlaps(b), "frame " + frame + ": " + Apart(a, b));
+        }
+    }
+
     [Fact]
     public void A_label_pushed_aside_comes_back_when_its_neighbour_goes()
     {

@@ -16,6 +16,12 @@ public static partial class Etiket
     /// <summary>The gap between two stacked labels and the height a pushed label must gain to take the other's place, both × the camera's size.</summary>
     public const float StackGap = 0.006f, StackHold = 0.02f;
 
+    /// <summary>
+    /// The room beside a label, × the camera's size, within which another is stacked under it: a label
+    /// sailing sideways is stacked before it reaches the other, as its push lands on the next frame.
+    /// </summary>
+    public const float StackSide = 0.02f;
+
     const int MaxBoxes = 128;
 
     struct Kutu
@@ -170,7 +176,7 @@ public static partial class Etiket
     // The own plate first, then the highest first; each pushed under those kept before it that it would cover.
     static void Stack(float cameraSize)
     {
-        float gap = StackGap * cameraSize, hold = StackHold * cameraSize;
+        float gap = StackGap * cameraSize, hold = StackHold * cameraSize, side = StackSide * cameraSize;
         for (int i = 0; i < _boxCount; i++)
         {
             ref var k = ref Boxes[i];
@@ -193,7 +199,7 @@ public static partial class Etiket
                 for (int b = 0; b < a; b++)
                 {
                     ref var p = ref Boxes[Order[b]];
-                    if (c.R <= p.L - gap || c.L >= p.R + gap || c.B - push >= p.T + gap || c.T - push <= p.B - gap) continue;
+                    if (c.R <= p.L - side || c.L >= p.R + side || c.B - push >= p.T + gap || c.T - push <= p.B - gap) continue;
                     push = c.T - p.B + gap;
                     moved = true;
                 }
