@@ -18,37 +18,11 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
     const string CrewWindow = "CrewMenuCanvas/", Tracker = "QuestTrackerCanvas/QuestTrackerPanel";
 
     /// <summary>The game with --local on a display of its own, a new captain signed in.</summary>
-    public sealed class Deck : JourneyStage
-    {
-        public Deck()
-            : base(nameof(HudJourney))
-        {
-            if (!CanPlay) return;
-            Data = Folder("hud");
-            Display = Own(new VirtualDisplay());
-            Client = Own(GameClient.Start("hud", Display, Data, Results, "--local"));
-        }
-
-        internal Stage.Captain Account { get; } = new("Journey_Halyard", "rope and reef");
-
-        internal string Data { get; } = "";
-
-        internal VirtualDisplay? Display { get; }
-
-        internal GameClient? Client { get; set; }
-
-        internal bool InWorld { get; set; }
-    }
+    public sealed class Deck() : LocalCaptainStage(nameof(HudJourney), "hud", new("Journey_Halyard", "rope and reef"));
 
     GameClient Client => deck.Client!;
 
-    void InTheWorld()
-    {
-        if (deck.InWorld) return;
-        LoginScreen.Register(Client, deck.Account);
-        LoginScreen.SignIn(Client);
-        deck.InWorld = true;
-    }
+    void InTheWorld() => deck.InTheWorld();
 
     [JourneyFact]
     public void TheCombatBarsTabHidesAndShowsItAndTheChoiceIsKept()

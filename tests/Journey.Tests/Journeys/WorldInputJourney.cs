@@ -12,37 +12,11 @@ public sealed class WorldInputJourney(WorldInputJourney.Deck deck) : IClassFixtu
     const string Strip = "Reredod-i-Menus/";
 
     /// <summary>The game with --local on a display of its own, a new captain signed in.</summary>
-    public sealed class Deck : JourneyStage
-    {
-        public Deck()
-            : base(nameof(WorldInputJourney))
-        {
-            if (!CanPlay) return;
-            Data = Folder("input");
-            Display = Own(new VirtualDisplay());
-            Client = Own(GameClient.Start("input", Display, Data, Results, "--local"));
-        }
-
-        internal Stage.Captain Account { get; } = new("Journey_Bosun", "pitch and oakum");
-
-        internal string Data { get; } = "";
-
-        internal VirtualDisplay? Display { get; }
-
-        internal GameClient? Client { get; set; }
-
-        internal bool InWorld { get; set; }
-    }
+    public sealed class Deck() : LocalCaptainStage(nameof(WorldInputJourney), "input", new("Journey_Bosun", "pitch and oakum"));
 
     GameClient Client => deck.Client!;
 
-    void InTheWorld()
-    {
-        if (deck.InWorld) return;
-        LoginScreen.Register(Client, deck.Account);
-        LoginScreen.SignIn(Client);
-        deck.InWorld = true;
-    }
+    void InTheWorld() => deck.InTheWorld();
 
     /// <summary>Texts of the top strip drawn over each other: pairs whose boxes cross.</summary>
     static List<string> Crossing(Snapshot s)
