@@ -325,9 +325,23 @@ sealed partial class VisibleTextWalk
         if (canvas == null || canvas.RootCanvas.RenderMode == RenderMode.WorldSpace) return;
         var m = label.Transform.World * canvas.WorldToScreen;
         float scale = new Vector2(m.M21, m.M22).Length();
-        float pixels = label.TextInfo.FontSize * scale;
+        float pixels = DrawnSize(label) * scale;
         if (pixels > 0 && pixels < MinPixels - 0.05f)
             Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px");
+    }
+
+    // The size the smallest visible letter is drawn at: a size tag shrinks its part of the text
+    // below the label's own (fitted) size. The shop frame's small capital "İ" stands for a
+    // Turkish "i" among capitals, as tall as the lower-case letters beside it.
+    static float DrawnSize(TextLabel label)
+    {
+        var info = label.TextInfo;
+        float least = float.MaxValue;
+        foreach (var c in info.Characters)
+        {
+            if (c.IsVisible && !c.IsHidden && c.Sprite == null && c.CodePoint != 'İ' && char.IsLetterOrDigit((char)c.CodePoint)) least = Math.Min(least, c.PointSize);
+        }
+        return least == float.MaxValue ? info.FontSize : least;
     }
 
     /// <summary>

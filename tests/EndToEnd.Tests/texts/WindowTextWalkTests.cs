@@ -45,6 +45,7 @@ public abstract class WindowTextWalkTests : IDisposable
     {
         fixture?.Dispose();
         DeviceClock.Reset();
+        GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
         if (phone)
         {
             QorNative.MobilUi.MobilAyar.TelefonDuzeni = false;
@@ -262,6 +263,18 @@ public abstract class WindowTextWalkTests : IDisposable
         QorNative.P27ContentMod.Guverte.DeckButton!.GetComponent<Button>()!.OnClick.Invoke();
         Look("ship: deck shop");
         ship.CloseMenu();
+
+        // The plain look, for a player who switched the carved ship window off in the settings.
+        GameKeybinds.ShipWindowSkin = false;
+        Settle();
+        ship.openIconButton!.OnClick.Invoke();
+        foreach (var (tab, button) in new[] { ("overview", ship.overviewBtn), ("equipment", ship.equipmentBtn), ("depot", ship.depotBtn), ("booster", ship.boosterBtn) })
+        {
+            button?.OnClick.Invoke();
+            Look("ship, plain look: " + tab);
+        }
+        ship.CloseMenu();
+        GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
 
         var crew = player.GetComponent<CrewMenuUI>()!;
         crew.ToggleMenu();

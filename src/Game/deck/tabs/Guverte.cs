@@ -37,7 +37,7 @@ public static partial class Guverte
     static double nextLook, nextWatch;
     static uint watchedNetId;
     static int lastScales = -1, lastTools = -1;
-    static bool errorLogged;
+    static bool errorLogged, copiedCarved;
 
     /// <summary>Finds the ship menu; the local player's by default.</summary>
     internal static Func<ShipMenuUI?> MenuSource = ShipMenuUI.GetCurrentLocalShipMenu;
@@ -112,8 +112,17 @@ public static partial class Guverte
         }
         if (!menu.isOpen || menu.boosterBtn is not { } booster || !booster.IsAlive()) return;
         var row = booster.Transform.Parent;
+        // Copies of tabs the carved look dressed keep its font and its narrow labels once the
+        // player switches that look off: they are made again from the plain tabs it gave back.
+        if (copiedCarved && !QorNative.P17Gemi.GemiA.Bagli)
+        {
+            Remove(deckButton);
+            Remove(toolsButton);
+            deckButton = toolsButton = null;
+        }
         if (!deckButton.IsAlive() || deckButton.Transform.Parent != row)
         {
+            copiedCarved = QorNative.P17Gemi.GemiA.Bagli;
             deckButton = Copy(booster, DeckButtonName, OpenDeck);
             toolsButton = Copy(booster, ToolsButtonName, OpenTools);
             // The copies take the look of a tab not shown, whichever tab is open now.
@@ -123,6 +132,13 @@ public static partial class Guverte
         }
         Label(deckButton, DeckLabel);
         Label(toolsButton, ToolsLabel);
+    }
+
+    static void Remove(GameObject? tab)
+    {
+        if (!tab.IsAlive()) return;
+        tab.Transform.SetParent(null, false);
+        EngineObject.DestroyImmediate(tab);
     }
 
     /// <summary>
