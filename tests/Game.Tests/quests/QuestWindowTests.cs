@@ -59,31 +59,71 @@ public sealed class QuestWindowTests : IDisposable
         Assert.False(ui.acceptButton!.GameObject.ActiveSelf, "the list alone shows no actions");
     }
 
-    public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
+    // Each language's card line for a quest taken back to the Old Salt, the longest giver's name in most tables.
+    public static TheoryData<string, string> OldSaltLines => new()
+    {
+        { "en", "Deliver to: Old Salt" },
+        { "de", "Abgabe: Alter Seebär" },
+        { "es", "Entregar a: Viejo Lobo de mar" },
+        { "fr", "Livrer à : Vieux Loup de mer" },
+        { "it", "Consegna a: Vecchio Lupo di mare" },
+        { "pl", "Odbiorca: Stary Wilk morski" },
+        { "pt", "Entregar a: Velho Lobo do mar" },
+        { "br", "Entregar a: Velho Lobo do mar" },
+        { "tr", "Teslim: Yaşlı Kurt" },
+    };
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void TheDeliverLabelEndsBeforeTheDeliverPictureOnTheCardAndEveryRow(string language)
+    [MemberData(nameof(OldSaltLines))]
+    public void EveryCardNamesWhomToDeliverToOnALineOfItsOwnThatFitsTheCard(string language, string line)
     {
         LocalizationManager.Instance!.SetLanguage(language, save: false);
-        Use(Dailies(3));
+        var book = Dailies(3);
+        foreach (var q in book.Catalogue.quests) q!.captainName = "Old Salt";
+        Use(book);
         ui.ShowQuestList(qm, "1-1", "QM");
         world.Step();
 
         var cards = new List<Transform> { ui.questChoiceListRoot!.Parent! };
         for (int i = 0; i < ui.questChoiceListRoot.ChildCount; i++) cards.Add(ui.questChoiceListRoot.GetChild(i));
+        Assert.Equal(3, cards.Count);
         foreach (var card in cards)
         {
-            var arrow = card.Find("Arrow")!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
-            var picture = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)card.Find("DeliverCaptainImage")!);
-            var box = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(arrow.RectTransform);
+            var arrow = Label(card, "Arrow");
+            Assert.Equal(line, arrow.Text);
+            var box = Box(card, "Arrow");
             float scale = box.Width / arrow.RectTransform.Rect.Width;
-            Assert.True(box.X + arrow.PreferredWidth * scale <= picture.X + 0.5f, "'" + arrow.Text + "' runs under the deliver picture of " + card.Name);
-            var title = card.Find("TakeMapLabel")!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
-            var titleBox = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(title.RectTransform);
-            Assert.True(titleBox.X + Math.Min(title.PreferredWidth, title.RectTransform.Rect.Width) * scale < box.X, "'" + title.Text + "' runs into '" + arrow.Text + "' on " + card.Name);
+            Assert.True(arrow.PreferredWidth * scale <= box.Width + 0.5f, "'" + arrow.Text + "' is wider than its line on " + card.Name);
+            Assert.True(arrow.TextInfo.FontSize >= QuestPanelBuilder.SmallestCardTextSize - 0.01f, "'" + arrow.Text + "' shrinks to " + arrow.TextInfo.FontSize + " on " + card.Name);
+            foreach (var other in (string[])["TakeMapLabel", "QuestTakeIcon", "DeliverCaptainImage", "DeliverMapLabel"])
+            {
+                var meet = box.Intersect(Box(card, other));
+                Assert.False(meet.Width > 0.5f && meet.Height > 0.5f, "'" + arrow.Text + "' meets " + other + " on " + card.Name);
+            }
+            var title = Label(card, "TakeMapLabel");
+            var titleBox = Box(card, "TakeMapLabel");
+            Assert.True(titleBox.X + Math.Min(title.PreferredWidth, title.RectTransform.Rect.Width) * scale <= Box(card, "DeliverCaptainImage").X + 0.5f, "'" + title.Text + "' runs under the deliver picture of " + card.Name);
         }
     }
+
+    [Fact]
+    public void AQuestTakenToAnotherMapNamesItsDeliverCaptainOnTheCard()
+    {
+        var q = QuestBook.Q("q", giver: "qm", title: "Errand");
+        q.captainName = "Quartermaster Rook";
+        q.deliverMapId = "1-2";
+        q.deliverCaptainName = "Captain Marrow";
+        Use(new QuestBook().Daily(q));
+        ui.ShowQuestList(qm, "1-1", "qm");
+        world.Step();
+        Assert.Equal("Deliver to: Captain Marrow", Label(ui.questChoiceListRoot!.Parent!, "Arrow").Text);
+        ui.ShowQuest(qm, 0, "1-1", "qm");
+        Assert.Equal("Deliver to: Captain Marrow", Label(ui.questChoiceListRoot!.Parent!, "Arrow").Text);
+    }
+
+    static Tidewake.Engine.UI.TextLabel Label(Transform card, string name) => card.Find(name)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
+
+    static Tidewake.Engine.RectF Box(Transform card, string name) => Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)card.Find(name)!);
 
     [Fact]
     public void ARunningQuestShowsItsCountAndAPlayerKillObjectiveReplacesTheSecondNpc()

@@ -36,7 +36,7 @@ public sealed partial class QuestNpcUI
         LoadCaptainSprite(deliverCaptainImage, DeliverPicture(q));
 
         if (takeMapLabel != null) takeMapLabel.Text = L(q.questTitle);
-        if (arrowText != null) arrowText.Text = T("deliver to");
+        if (arrowText != null) arrowText.Text = DeliverLine(q);
         if (deliverMapLabel != null)
         {
             deliverMapLabel.FontSize = 13;

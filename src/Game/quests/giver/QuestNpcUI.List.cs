@@ -16,6 +16,21 @@ public sealed partial class QuestNpcUI
     public const string GlowName = "PrimaryQuestSelectedGlow";
 
     static readonly Vector3 SelectedScale = new(1.035f, 1.06f, 1);
+
+    // The giver's first quest card, as fractions of the window's content.
+    const float CardMinX = 0.218f, CardMinY = 0.725f, CardMaxX = 0.46f, CardMaxY = 0.842f;
+
+    // Where each part of a quest card (the first and every row) sits, as fractions of the card:
+    // the title between the two pictures, the line naming whom to deliver to under them, the
+    // state and the route below that.
+    static readonly (string Name, float MinX, float MinY, float MaxX, float MaxY)[] CardLayout =
+    [
+        ("QuestTakeIcon", 0.02f, 0.7f, 0.12f, 0.97f),
+        ("TakeMapLabel", 0.135f, 0.7f, 0.875f, 0.97f),
+        ("DeliverCaptainImage", 0.89f, 0.7f, 0.985f, 0.97f),
+        ("Arrow", 0.03f, 0.47f, 0.97f, 0.7f),
+        ("DeliverMapLabel", 0.03f, 0.03f, 0.97f, 0.47f),
+    ];
     static readonly Color TitleColor = new(0.78f, 0.65f, 0.34f, 1);
     static readonly Color ArrowColor = new(1, 1, 1, 1);
     static readonly Color RouteColor = new(0.55f, 0.55f, 0.55f, 1);
@@ -111,27 +126,20 @@ public sealed partial class QuestNpcUI
         if (questIndex < 0 || questIndex >= qm.QuestCount || qm.quests[questIndex] is not { } q) return;
         var root = GetActiveQuestCardRoot()?.Transform;
         if (root == null) return;
-        Place(root, "QuestCardFrame", 0.218f, 0.725f, 0.46f, 0.842f);
-        Place(root, "QuestCardBack", 0.218f, 0.725f, 0.46f, 0.842f);
-        Place(root, "QuestTakeIcon", 0.223f, 0.786f, 0.249f, 0.833f);
-        Place(root, "TakeMapLabel", 0.254f, 0.789f, 0.356f, 0.829f);
-        Place(root, "Arrow", 0.362f, 0.789f, 0.432f, 0.829f);
-        Place(root, "DeliverMapLabel", 0.254f, 0.744f, 0.443f, 0.786f);
-        Place(root, "DeliverCaptainImage", 0.433f, 0.786f, 0.456f, 0.833f);
-        if (takeMapLabel != null)
-        {
-            OneLine(takeMapLabel, TextAlignment.Left, TextOverflow.Ellipsis);
-            // A long title goes onto a second line before it is cut.
-            takeMapLabel.EnableWordWrapping = true;
-        }
-        if (arrowText != null) OneLine(arrowText, TextAlignment.Left, TextOverflow.Overflow);
+        Place(root, "QuestCardFrame", CardMinX, CardMinY, CardMaxX, CardMaxY);
+        Place(root, "QuestCardBack", CardMinX, CardMinY, CardMaxX, CardMaxY);
+        float w = CardMaxX - CardMinX, h = CardMaxY - CardMinY;
+        foreach (var (name, minX, minY, maxX, maxY) in CardLayout)
+            Place(root, name, CardMinX + minX * w, CardMinY + minY * h, CardMinX + maxX * w, CardMinY + maxY * h);
+        if (takeMapLabel != null) OneLine(takeMapLabel, TextAlignment.Left, TextOverflow.Ellipsis);
+        if (arrowText != null) OneLine(arrowText, TextAlignment.Center, TextOverflow.Ellipsis);
         if (deliverMapLabel != null) OneLine(deliverMapLabel, TextAlignment.Center, TextOverflow.Ellipsis);
 
         LoadCaptainSprite(questTakeIcon, ResolveMapImage(q.takeMapId, q.captainImageResource));
         LoadCaptainSprite(deliverCaptainImage, DeliverPicture(q));
         int state = qm.GetQuestState(questIndex);
         if (takeMapLabel != null) takeMapLabel.Text = L(q.questTitle);
-        if (arrowText != null) arrowText.Text = T("deliver to");
+        if (arrowText != null) arrowText.Text = DeliverLine(q);
         if (deliverMapLabel != null) deliverMapLabel.Text = L(GetStateLabelKey(state)) + "\n" + BuildQuestRouteLine(q);
 
         bool selected = questIndex == selectedIndex;
@@ -203,25 +211,55 @@ public sealed partial class QuestNpcUI
         var rowManager = qm;
         button.OnClick.AddListener(() => ShowQuest(rowManager, index, mapId, currentQuestGiverId));
 
-        var takeIcon = QuestPanelBuilder.AddPanelImage(row, "QuestTakeIcon", 0.02f, 0.55f, 0.13f, 0.95f, Color.White);
-        takeIcon.PreserveAspect = true;
+        var takeIcon = RowPicture(row, "QuestTakeIcon");
         LoadCaptainSprite(takeIcon, ResolveMapImage(q.takeMapId, q.captainImageResource));
-        var title = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, "TakeMapLabel", 14, FontStyles.Bold, 0.125f, 0.56f, 0.605f, 0.96f), QuestPanelBuilder.SmallestCardTextSize);
-        OneLine(title, TextAlignment.Left, TextOverflow.Ellipsis);
+        var title = RowText(row, "TakeMapLabel", 14, FontStyles.Bold, TextAlignment.Left);
         title.Text = L(q.questTitle);
         title.Color = selected ? TitleColor : DimColor(TitleColor);
-        var arrow = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, "Arrow", 13, FontStyles.Bold, 0.61f, 0.56f, 0.875f, 0.96f), QuestPanelBuilder.SmallestCardTextSize);
-        arrow.Alignment = TextAlignment.Right;
-        arrow.Text = T("deliver to");
+        var arrow = RowText(row, "Arrow", 13, FontStyles.Bold, TextAlignment.Center);
+        arrow.Text = DeliverLine(q);
         arrow.Color = selected ? ArrowColor : DimColor(ArrowColor);
-        var route = QuestPanelBuilder.MakeText(row, "DeliverMapLabel", 13, FontStyles.Normal, 0.15f, 0.04f, 0.93f, 0.56f);
-        OneLine(route, TextAlignment.Center, TextOverflow.Ellipsis);
+        var route = RowText(row, "DeliverMapLabel", 13, FontStyles.Normal, TextAlignment.Center);
         route.Text = L(GetStateLabelKey(qm.GetQuestState(index))) + "\n" + BuildQuestRouteLine(q);
         route.Color = selected ? RouteColor : DimColor(RouteColor);
-        var deliverIcon = QuestPanelBuilder.AddPanelImage(row, "DeliverCaptainImage", 0.89f, 0.55f, 0.985f, 0.95f, Color.White);
-        deliverIcon.PreserveAspect = true;
-        LoadCaptainSprite(deliverIcon, DeliverPicture(q));
+        LoadCaptainSprite(RowPicture(row, "DeliverCaptainImage"), DeliverPicture(q));
     }
+
+    static (float MinX, float MinY, float MaxX, float MaxY) CardPlace(string name)
+    {
+        foreach (var (part, minX, minY, maxX, maxY) in CardLayout)
+        {
+            if (part == name) return (minX, minY, maxX, maxY);
+        }
+        throw new ArgumentException("no card part " + name, nameof(name));
+    }
+
+    static Image RowPicture(RectTransform row, string name)
+    {
+        var (minX, minY, maxX, maxY) = CardPlace(name);
+        var image = QuestPanelBuilder.AddPanelImage(row, name, minX, minY, maxX, maxY, Color.White);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    // A card's text on one line, shrunk for a long translation no further than a 720-line screen still reads.
+    static TextLabel RowText(RectTransform row, string name, float size, FontStyles style, TextAlignment alignment)
+    {
+        var (minX, minY, maxX, maxY) = CardPlace(name);
+        var text = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, name, size, style, minX, minY, maxX, maxY), QuestPanelBuilder.SmallestCardTextSize);
+        OneLine(text, alignment, TextOverflow.Ellipsis);
+        return text;
+    }
+
+    /// <summary>"Deliver to: ..." with the captain who takes the quest back (its giver when it names no other, else the map), in the player's language.</summary>
+    public static string DeliverLine(QuestData q)
+    {
+        string? captain = q.HasDeliverLocation ? q.deliverCaptainName : q.captainName;
+        string target = !string.IsNullOrEmpty(captain) ? L(captain) : MinimapIcons_NoPrefab.GetDisplayMapName(q.DeliveryMap ?? "");
+        return string.Format(CultureInfo.InvariantCulture, L(DeliverLineKey), target);
+    }
+
+    public const string DeliverLineKey = "Deliver to: {0}";
 
     public void OnQuestRefreshClicked()
     {
