@@ -448,6 +448,35 @@ public abstract class WindowTextWalkTests : IDisposable
         Assert.True(walk.Clean, walk.Report());
     }
 
+    // The window the game shows when its own server cannot start, in the language the player chose
+    // before: the server's data folder held by another server, then its port taken by one.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_start_failure_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        Boot(o => o);
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", Tidewake.Desktop.StartFailureWindow.ResetCommand]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        var second = new Tidewake.LocalServer.LocalServerOptions { TestWorld = false, SeaWorld = true, DataPath = f.ServerDataPath, PasswordHashIterations = 1000 };
+        walk.Data.Add(Path.GetFullPath(f.ServerDataPath));
+        foreach (var (why, options) in new[] { ("folder held", second), ("port taken", second with { Port = f.Server.Port, DataPath = Path.Combine(f.World.DataPath, "second") }) })
+        {
+            var e = Record.Exception(() =>
+            {
+                using var server = new Tidewake.LocalServer.LocalGameServer(options);
+                server.Start();
+            });
+            string line = Tidewake.LocalServer.StartFailure.Describe(e!, options.Address, options.Port) ?? throw new InvalidOperationException("no line for " + e);
+            var window = Tidewake.Desktop.StartFailureWindow.Build(line);
+            Look("start failure: " + why);
+            EngineObject.DestroyImmediate(window.GameObject);
+        }
+        Assert.True(walk.Clean, walk.Report());
+    }
+
     // The phone layout over the sea: its round buttons, bars and strips.
     [Theory]
     [MemberData(nameof(Languages))]

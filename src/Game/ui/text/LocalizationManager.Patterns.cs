@@ -13,6 +13,9 @@ public sealed partial class LocalizationManager
     /// </summary>
     public static readonly IReadOnlyList<string> ServerTextTemplates =
     [
+        "The data folder {0} is in use by another running server. Stop that server first, or point TIDEWAKE_DATA_DIR (or --data for the server) at another folder.",
+        "Port {0} on {1} is already in use (is another server running?). Stop it, or choose another port with --port.",
+        "The server may not listen on port {0} (ports below 1024 need extra rights). Choose another port with --port.",
         "Minimum pirate level for this map: {0}",
         "You've received {0}x {1}.",
         "{0} EXP received",
