@@ -98,7 +98,12 @@ if (cli.Local)
     {
         localServer?.Dispose();
         Console.Error.WriteLine(line);
-        if (host != null) StartFailureWindow.Show(host, runtime, line);
+        if (host != null)
+        {
+            // The journey tests find the window's button as they find every other.
+            if (cli.Get(JourneyProbe.Flag) is { } probe) JourneyProbe.Attach(probe);
+            StartFailureWindow.Show(host, runtime, line);
+        }
         return 1;
     }
     NativeAgAyar.Adres = localOptions.Address;

@@ -43,6 +43,9 @@ abstract class ChildProcess : IDisposable
 
     public bool Running => !Child.HasExited;
 
+    /// <summary>The code the process ended with; only once it has ended.</summary>
+    public int ExitCode => Child.ExitCode;
+
     /// <summary>Every line so far.</summary>
     public IReadOnlyList<string> Lines
     {

@@ -1,0 +1,51 @@
+using Tidewake.Journey.Tests.Stage;
+
+namespace Tidewake.Journey.Tests.Journeys;
+
+/// <summary>
+/// A player who starts the game while another server holds its data folder: instead of a world,
+/// the game says why in the language the player chose the time before, and its Close button ends
+/// the game without touching the other server.
+/// </summary>
+public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassFixture<StartFailureJourney.Desk>
+{
+    const string Window = "StartFailureCanvas/Panel/";
+
+    /// <summary>A data folder whose server store a stand-alone server holds, German chosen in its settings, and a display.</summary>
+    public sealed class Desk : JourneyStage
+    {
+        public Desk()
+            : base(nameof(StartFailureJourney))
+        {
+            if (!CanPlay) return;
+            Data = Folder("held");
+            File.WriteAllText(Path.Combine(Data, "prefs.json"), "{\"language\":[\"s\",\"de\"]}");
+            Server = Own(GameServer.Start(Path.Combine(Data, "LocalServer"), Results));
+            Display = Own(new VirtualDisplay());
+        }
+
+        internal string Data { get; } = "";
+
+        internal GameServer? Server { get; }
+
+        internal VirtualDisplay? Display { get; }
+    }
+
+    [JourneyFact]
+    public void AHeldDataFolderIsExplainedInThePlayersLanguageAndCloseEndsTheGame()
+    {
+        var client = desk.Own(GameClient.Start("held", desk.Display!, desk.Data, desk.Results, "--local"));
+        var shown = client.WaitFor("the start failure window", s => s.Find(Window + "Line")?.Text is { Length: > 0 });
+        string folder = Path.GetFullPath(Path.Combine(desk.Data, "LocalServer"));
+        Assert.Equal("Tidewake kann nicht starten", shown.Get(Window + "Title").Text);
+        Assert.Equal("Der Datenordner " + folder + " wird von einem anderen laufenden Server verwendet. Beende zuerst diesen Server oder richte TIDEWAKE_DATA_DIR (oder --data für den Server) auf einen anderen Ordner.",
+            shown.Get(Window + "Line").Text);
+        client.Shot("start failure");
+        client.Click(Window + "StartFailureClose");
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (client.Running && DateTime.UtcNow < end) Thread.Sleep(100);
+        Assert.False(client.Running, "Close ends the game");
+        Assert.Equal(1, client.ExitCode);
+        Assert.True(desk.Server!.Running, "the server that holds the folder keeps running");
+    }
+}
