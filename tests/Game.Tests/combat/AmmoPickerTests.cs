@@ -233,6 +233,70 @@ public sealed class AmmoPickerTests
         Assert.Equal(sailed, w.Sea.Targets().Count);
     }
 
+    public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
+
+    // Every type on board, from one ball to a million; then the chosen type spent and bought again.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryRowsShotCaptionIsFollowedByItsCountOnItsLine(string language)
+    {
+        (string Id, int Count)[] held = [("ammo_hollow", 1), ("ammo_explosive", 25), ("ammo_flares", 999), ("ammo_pumpkin", 1_000), ("ammo_confetti", 1_000_000), ("ammo_repair_l1", 12_345)];
+        using var w = new CombatWorld(ammo: held);
+        LocalizationManager.Instance!.SetLanguage(language, save: false);
+        var picker = w.Combat.AmmoPicker!;
+        picker.TogglePopup();
+        w.Sea.Step();
+        foreach (var (id, count) in held) CountFollowsCaption(picker, id, LocalizationManager.Number(count));
+
+        picker.SelectAmmo("ammo_explosive");
+        w.Sea.Step();
+        if (!picker.IsPopupOpen) picker.TogglePopup();
+        SetCount(w, "ammo_explosive", 0);
+        w.Sea.Step(2);
+        Assert.False(picker.Row("ammo_explosive")!.ActiveSelf, "a spent type leaves the list");
+        SetCount(w, "ammo_explosive", 40);
+        w.Sea.Step(2);
+        CountFollowsCaption(picker, "ammo_explosive", "40");
+        CountFollowsCaption(picker, "ammo_hollow", "1");
+    }
+
+    // The count is drawn on the caption's line, starting at most 8 units after the caption's last letter.
+    static void CountFollowsCaption(AmmoSelectionUI picker, string id, string count)
+    {
+        var row = picker.Row(id)!.Transform;
+        Assert.True(row.GameObject.ActiveInHierarchy, id + " is listed");
+        var caption = row.Find("ShotLabel")!.GameObject.GetComponent<TextLabel>()!;
+        var quantity = picker.RowQuantity(id)!;
+        Assert.Equal(LocalizationManager.T("Shot:"), caption.Text);
+        Assert.Equal(count, quantity.Text);
+        var (captionLeft, captionRight, captionTop, captionBottom) = Letters(caption);
+        var (countLeft, _, countTop, countBottom) = Letters(quantity);
+        float scale = OnScreen(caption.RectTransform).Height / caption.RectTransform.Rect.Height;
+        Assert.True(countLeft >= captionRight, id + ": the count " + count + " starts at " + countLeft + ", inside the caption ending at " + captionRight);
+        Assert.True(countLeft - captionRight <= 8 * scale, id + ": the count " + count + " starts " + (countLeft - captionRight) / scale + " units after the caption");
+        Assert.True(countTop < captionBottom && captionTop < countBottom, id + ": the count " + count + " is drawn on another line than the caption");
+        Assert.True(captionLeft >= OnScreen((RectTransform)row).X, id + ": the caption starts inside its row");
+    }
+
+    // The screen box of a text's drawn letters.
+    static (float Left, float Right, float Top, float Bottom) Letters(TextLabel label)
+    {
+        var world = label.Transform.World;
+        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
+        foreach (var c in label.TextInfo.Characters)
+        {
+            if (!c.IsVisible || c.IsHidden) continue;
+            var a = Vector2.Transform(c.BottomLeft, world);
+            var b = Vector2.Transform(c.TopRight, world);
+            left = Math.Min(left, Math.Min(a.X, b.X));
+            right = Math.Max(right, Math.Max(a.X, b.X));
+            top = Math.Min(top, Math.Min(a.Y, b.Y));
+            bottom = Math.Max(bottom, Math.Max(a.Y, b.Y));
+        }
+        Assert.True(left <= right, "'" + label.Text + "' draws no letters");
+        return (left, right, top, bottom);
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(999, "999")]

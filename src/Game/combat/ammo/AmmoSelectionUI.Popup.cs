@@ -28,6 +28,10 @@ public sealed partial class AmmoSelectionUI
     readonly Dictionary<string, Image> ammoRowBackgrounds = new(StringComparer.Ordinal);
     readonly Dictionary<string, TextLabel> ammoStatusTexts = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> shownQuantities = new(StringComparer.Ordinal);
+    // Each row's name, damage and shot captions, written again when the player changes the language.
+    readonly Dictionary<string, (TextLabel Name, TextLabel Damage, TextLabel Shot)> ammoRowCaptions = new(StringComparer.Ordinal);
+    TextLabel? popupTitle;
+    string captionLanguage = "";
     readonly List<SpriteRenderer> shipRenderers = [];
     int shownRows = -1;
 
@@ -150,7 +154,7 @@ public sealed partial class AmmoSelectionUI
         topImage.Sprite = LoadSprite("topbar") ?? BootArt.Sprite(TopBarPanel, 8);
         topImage.Type = ImageType.Sliced;
 
-        PickerPopupKit.Title(top, LocalizationManager.T("Select ammo"));
+        popupTitle = PickerPopupKit.Title(top, LocalizationManager.T("Select ammo"));
 
         var close = RectTransform.Create("CloseBtn", popup);
         close.Set(new(1, 1), new(1, 1), new(1, 1), new(-10, -10), new(22, 22));
@@ -164,6 +168,8 @@ public sealed partial class AmmoSelectionUI
         ammoQuantityTexts.Clear();
         ammoRowObjects.Clear();
         shownQuantities.Clear();
+        ammoRowCaptions.Clear();
+        captionLanguage = LocalizationManager.Instance?.CurrentLanguage ?? "";
         for (int i = 0; i < ammoDefs.Count; i++) CreateAmmoRow(ammoDefs[i], i, popup, RowTop - RowPitch * i);
         popupPanel.SetActive(false);
     }
@@ -207,17 +213,49 @@ public sealed partial class AmmoSelectionUI
         iconImage.RaycastTarget = false;
         iconImage.Sprite = LoadSprite(def.iconSpritePath);
 
-        LoginKit.ShrinkToFit(RowText(row, "Name", new(51, 6), new(110, 17), LocalizationManager.T(def.displayName ?? "") + " " + LocalizationManager.T("ammunition"), 12,
+        var name = LoginKit.ShrinkToFit(RowText(row, "Name", new(51, 6), new(110, 17), NameCaption(def), 12,
             FontStyles.Normal, new Color(0.8f, 0.8f, 0.8f, 1f), TextAlignment.Left, left: true), 10);
-        RowText(row, "Dmg", new(51, -8), new(70, 16), LocalizationManager.T("Damage:") + " " + AmmoTypeDef.DamageOf(def), 10,
+        var damage = RowText(row, "Dmg", new(51, -8), new(70, 16), DamageCaption(def), 10,
             FontStyles.Normal, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Left, left: true);
         // The right-hand texts keep clear of the row's rim; the shot count's label shares its line.
         ammoStatusTexts[id] = RowText(row, "Status", new(-10, 8), new(62, 14), LocalizationManager.T("OFF"), 10,
             FontStyles.Bold, OffStatusColour, TextAlignment.Right, left: false);
-        RowText(row, "ShotLabel", new(-70, -12), new(44, 14), LocalizationManager.T("Shot:"), 10,
+        var shot = RowText(row, "ShotLabel", new(-70, -12), new(44, 14), LocalizationManager.T("Shot:"), 10,
             FontStyles.Normal, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Right, left: false);
-        ammoQuantityTexts[id] = RowText(row, "Quantity", new(-10, -9), new(66, 14), FormatNumber(Count(id)), 11,
+        var quantity = ammoQuantityTexts[id] = RowText(row, "Quantity", new(QuantityRight, -9), new(66, 14), FormatNumber(Count(id)), 11,
             FontStyles.Bold, new Color(0.9f, 0.9f, 0.9f, 1f), TextAlignment.Right, left: false);
+        ammoRowCaptions[id] = (name, damage, shot);
+        PlaceShotCaption(shot, quantity);
+    }
+
+    const float QuantityRight = -10, CaptionGap = 4;
+
+    static string NameCaption(AmmoTypeDef def) => LocalizationManager.T(def.displayName ?? "") + " " + LocalizationManager.T("ammunition");
+
+    static string DamageCaption(AmmoTypeDef def) => LocalizationManager.T("Damage:") + " " + AmmoTypeDef.DamageOf(def);
+
+    // The count is right-aligned at the row's edge: its caption ends just before the count's first digit.
+    static void PlaceShotCaption(TextLabel shot, TextLabel quantity)
+    {
+        var rect = shot.RectTransform;
+        rect.AnchoredPosition = new Vector2(QuantityRight - quantity.PreferredWidth - CaptionGap, rect.AnchoredPosition.Y);
+    }
+
+    // The popup is built once: a language chosen since writes its captions again.
+    void RelabelForLanguage()
+    {
+        string language = LocalizationManager.Instance?.CurrentLanguage ?? "";
+        if (language == captionLanguage) return;
+        captionLanguage = language;
+        if (popupTitle != null) popupTitle.Text = LocalizationManager.T("Select ammo");
+        foreach (var def in ammoDefs)
+        {
+            if (def.ammoId is not { } id || !ammoRowCaptions.TryGetValue(id, out var captions)) continue;
+            captions.Name.Text = NameCaption(def);
+            captions.Damage.Text = DamageCaption(def);
+            captions.Shot.Text = LocalizationManager.T("Shot:");
+            shownQuantities.Remove(id);
+        }
     }
 
     static TextLabel RowText(RectTransform row, string name, Vector2 at, Vector2 size, string text, float fontSize, FontStyles style, Color colour,
@@ -345,12 +383,14 @@ public sealed partial class AmmoSelectionUI
     void UpdatePopupQuantities()
     {
         if (inventory == null) return;
+        RelabelForLanguage();
         foreach (var (id, text) in ammoQuantityTexts)
         {
             int count = Count(id);
             if (shownQuantities.GetValueOrDefault(id, -1) == count) continue;
             shownQuantities[id] = count;
             text.Text = FormatNumber(count);
+            if (ammoRowCaptions.TryGetValue(id, out var captions)) PlaceShotCaption(captions.Shot, text);
         }
         bool restack = shownRows < 0;
         foreach (var def in ammoDefs)
