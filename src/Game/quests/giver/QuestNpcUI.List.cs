@@ -31,6 +31,7 @@ public sealed partial class QuestNpcUI
         ("Arrow", 0.03f, 0.47f, 0.97f, 0.7f),
         ("DeliverMapLabel", 0.03f, 0.03f, 0.97f, 0.47f),
     ];
+
     static readonly Color TitleColor = new(0.78f, 0.65f, 0.34f, 1);
     static readonly Color ArrowColor = new(1, 1, 1, 1);
     static readonly Color RouteColor = new(0.55f, 0.55f, 0.55f, 1);
