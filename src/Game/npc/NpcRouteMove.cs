@@ -64,6 +64,13 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
 
     NpcShip? npc;
 
+    // The segment last worked out, kept while what it was made of stays: its ends and its heading (none without length).
+    readonly record struct SegmentKey(int Index, Vector3Int From, Vector2 Start, Vector3Int To, Grid? Grid, int GridVersion, Vector2 CellSize, float Z);
+
+    SegmentKey segmentKey = new(int.MinValue, default, default, default, null, 0, default, 0);
+    Vector3 segmentStart, segmentEnd;
+    Vector3? segmentDir;
+
     public float fieldsPerSecond => State.fieldsPerSecond.Value;
 
     public float speedMultiplier => State.speedMultiplier.Value;

@@ -120,7 +120,8 @@ public sealed class NpcHealthBar : Component
         EnsureAdmiralBorder();
         var (hp, max) = GetHp();
         if (hp != lastHp || max != lastMaxHp) ForceUpdate();
-        seerHp?.Show(max > 0 && hp > 0 && lastVisible && SeersVisionAbility.ShouldShowHpAt(Transform.Position), hp, max);
+        // The bar's position is worked out only while the local captain has the seer's vision.
+        seerHp?.Show(max > 0 && hp > 0 && lastVisible && SeersVisionAbility.LocalInstance is { } seer && seer.IsWorldPointInsideVision(Transform.Position), hp, max);
     }
 
     protected override void LateUpdate()
