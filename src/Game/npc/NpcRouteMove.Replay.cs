@@ -10,9 +10,7 @@ public sealed partial class NpcRouteMove
     /// <summary>The current segment's ends; sets the last direction when the segment has length.</summary>
     void ComputeSegment(out Vector3 p, out Vector3 q)
     {
-        var key = new SegmentKey(remoteSegmentIndex, remoteSegmentIndex < 0 ? default : remoteRouteCells[remoteSegmentIndex],
-            remoteSegmentIndex < 0 ? new Vector2(remoteStartWorld.X, remoteStartWorld.Y) : default, remoteRouteCells[remoteSegmentIndex + 1],
-            grid, grid?.Transform.Version ?? 0, grid?.CellSize ?? default, zBota);
+        var key = new SegmentKey(remoteSegmentIndex, routeVersion, grid, grid?.Transform.Version ?? 0, grid?.CellSize ?? default, zBota);
         if (key != segmentKey)
         {
             segmentStart = SegmentStart(remoteSegmentIndex);

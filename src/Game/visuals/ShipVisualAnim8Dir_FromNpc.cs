@@ -197,7 +197,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     // A hidden hull counts as not seen, as a camera would not draw it.
     bool SeenByMainCamera()
     {
-        if (!sr!.Enabled || !sr.GameObject.ActiveInHierarchy) return false;
+        if (!sr!.IsActiveAndEnabled) return false;
         var cam = Camera.Main;
         // A renderer without its sprite yet has no place to test: it counts as seen, so it takes one.
         if (cam == null || sr.Sprite == null || sr.Bounds is not { } bounds) return true;
