@@ -101,8 +101,8 @@ public sealed partial class NpcRouteMove
 
     float DistanceSquaredToSync()
     {
-        if (!Finite(syncPos)) return 0;
         var s = syncPos;
+        if (!Finite(s)) return 0;
         float dx = remoteDisplayPos.X - s.X, dy = remoteDisplayPos.Y - s.Y;
         return dx * dx + dy * dy;
     }

@@ -151,6 +151,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         }
         bool damaged = IsDamagedNow();
         UpdateFireOverlay(damaged && !IsFireExcludedNpc(), dt);
+        var at = root.Position;
         bool moving = mover.IsMovingForVisual;
         var v = mover.MoveDirForVisual;
         if (v.LengthSquared() > 1e-6f && moving) stillFrames = 0;
@@ -161,13 +162,13 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
             {
                 if (!keepLastDirWhenIdle) currentDir = Dir.Down;
                 SetSpriteIdle(damaged);
-                lastRootPos = root.Position;
+                lastRootPos = at;
                 return;
             }
         }
         if (v.LengthSquared() <= 1e-6f)
         {
-            var d = root.Position - lastRootPos;
+            var d = at - lastRootPos;
             v = new Vector2(d.X, d.Y);
         }
         if (v.LengthSquared() > 1e-6f)
@@ -191,7 +192,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
             }
         }
         SetSpriteMoving(damaged);
-        lastRootPos = root.Position;
+        lastRootPos = at;
     }
 
     // A hidden hull counts as not seen, as a camera would not draw it.
