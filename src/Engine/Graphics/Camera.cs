@@ -37,14 +37,12 @@ public sealed class Camera : Component
         get
         {
             var cams = Runtime.Current?.Cameras;
-            if (cams == null) return null;
-            Camera? first = null;
-            foreach (var c in cams)
+            if (cams == null || cams.Count == 0) return null;
+            for (int i = 0; i < cams.Count; i++)
             {
-                if (c.GameObject.Tag == MainTag) return c;
-                first ??= c;
+                if (cams[i].GameObject.Tag == MainTag) return cams[i];
             }
-            return first;
+            return cams[0];
         }
     }
 

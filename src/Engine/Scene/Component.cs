@@ -10,6 +10,8 @@ namespace Tidewake.Engine;
 public abstract class Component : EngineObject
 {
     GameObject? owner;
+    // The object's transform, kept here: an object swaps its transform only before it has components.
+    Transform? transform;
     bool enabled = true;
     bool awoken;
     bool live; // OnEnable called and OnDisable not yet
@@ -31,7 +33,7 @@ public abstract class Component : EngineObject
         }
     }
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? GameObject.Transform;
 
     public bool Enabled
     {
@@ -122,6 +124,7 @@ public abstract class Component : EngineObject
     {
         if (owner != null) throw new InvalidOperationException("Component already attached to " + owner.Name);
         owner = go;
+        transform = go.Transform;
         Info = ComponentType.Of(GetType());
         Sequence = Runtime.RequireCurrent().Components.NextSequence();
     }

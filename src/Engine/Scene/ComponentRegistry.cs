@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tidewake.Engine;
 
 /// <summary>
@@ -59,28 +61,39 @@ internal sealed class ComponentRegistry
 
     public void RunLateUpdates() => Run<LateUpdateCall>(lateUpdaters);
 
-    // One pass over the components that have its call, the call made directly (no delegate) through the struct.
+    // One pass over the components that have its call, the call made directly (no delegate) through
+    // the struct. A pass adds nothing to its list and leaves holes for removals, so it walks the
+    // list's own storage; the handler stands outside the loop, which resumes after a throw.
     void Run<TCall>(OrderedComponents pass) where TCall : struct, IPassCall
     {
         iterating++;
         try
         {
-            var items = pass.Items;
-            for (int i = 0; i < items.Count; i++)
+            var items = CollectionsMarshal.AsSpan(pass.Items);
+            int i = 0;
+            while (i < items.Length)
             {
-                var c = items[i];
-                if (c == null || !c.Started) continue;
                 try
                 {
-                    default(TCall).Call(c);
+                    RunFrom<TCall>(items, ref i);
                 }
                 catch (Exception e)
                 {
-                    LogThrow(c, default(TCall).Name, e);
+                    LogThrow(items[i]!, default(TCall).Name, e);
+                    i++;
                 }
             }
         }
         finally { EndIteration(); }
+    }
+
+    static void RunFrom<TCall>(Span<Component?> items, ref int i) where TCall : struct, IPassCall
+    {
+        for (; i < items.Length; i++)
+        {
+            var c = items[i];
+            if (c != null && c.Started) default(TCall).Call(c);
+        }
     }
 
     interface IPassCall

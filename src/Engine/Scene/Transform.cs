@@ -9,6 +9,11 @@ namespace Tidewake.Engine;
 public class Transform
 {
     readonly List<Transform> children = [];
+    // The children whose world placement was worked out since this one last moved: only they are
+    // marked when it moves again, the others being dirty already.
+    Transform[] cleanChildren = [];
+    int cleanCount;
+    bool inCleanChildren;
     Vector3 localPosition;
     float localRotation;
     Vector3 localScale = Vector3.One;
@@ -134,7 +139,7 @@ public class Transform
         var oldPosition = Position;
         var oldRotation = Rotation;
         var oldScale = LossyScale;
-        Parent?.children.Remove(this);
+        LeaveParent();
         Parent = parent;
         parent?.children.Add(this);
         if (worldPositionStays)
@@ -221,8 +226,16 @@ public class Transform
 
     internal void DetachForDestroy()
     {
-        Parent?.children.Remove(this);
+        LeaveParent();
         Parent = null;
+    }
+
+    void LeaveParent()
+    {
+        if (Parent == null) return;
+        Parent.children.Remove(this);
+        if (inCleanChildren) Parent.RemoveClean(this);
+        inCleanChildren = false;
     }
 
     protected void MarkDirty()
@@ -238,7 +251,31 @@ public class Transform
         // every one is dirty already and has moved its version since its placement was last read.
         if (worldDirty) return;
         worldDirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
+        int n = cleanCount;
+        if (n == 0) return;
+        cleanCount = 0;
+        var clean = cleanChildren;
+        for (int i = 0; i < n; i++)
+        {
+            var c = clean[i];
+            clean[i] = null!;
+            c.inCleanChildren = false;
+            c.MarkWorldDirty();
+        }
+    }
+
+    void AddClean(Transform child)
+    {
+        if (cleanCount == cleanChildren.Length) Array.Resize(ref cleanChildren, Math.Max(4, cleanCount * 2));
+        cleanChildren[cleanCount++] = child;
+    }
+
+    void RemoveClean(Transform child)
+    {
+        int i = Array.IndexOf(cleanChildren, child, 0, cleanCount);
+        if (i < 0) return;
+        cleanChildren[i] = cleanChildren[--cleanCount];
+        cleanChildren[cleanCount] = null!;
     }
 
     void Recompute()
@@ -258,6 +295,11 @@ public class Transform
         {
             world = local * Parent.World;
             worldZ = Parent.Position.Z + localPosition.Z;
+            if (!inCleanChildren)
+            {
+                Parent.AddClean(this);
+                inCleanChildren = true;
+            }
         }
         worldDirty = false;
     }

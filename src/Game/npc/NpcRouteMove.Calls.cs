@@ -68,6 +68,7 @@ public sealed partial class NpcRouteMove
         }
         remoteWaitForRouteUntil = 0;
         ShipRouteMove_Mirror.UnpackRoute(a.packedRoute, a.packedCount, remoteRouteCells);
+        routeVersion++;
         float elapsed = (float)(NetworkTime - a.serverTime);
         var start = new Vector3(a.routeStartWorld.X, a.routeStartWorld.Y, zBota);
         float total = MathF.Max(a.stepTime, 0.001f);
@@ -192,6 +193,7 @@ public sealed partial class NpcRouteMove
         var packed = State.RoutePacked;
         remoteRouteCells.Clear();
         for (int i = 1; i < packed.Length; i += 2) remoteRouteCells.Add(new Vector3Int(packed[i - 1], packed[i], 0));
+        routeVersion++;
         if (remoteRouteCells.Count == 0) return;
         remoteStartWorld = new Vector3(State.RouteStart.X, State.RouteStart.Y, zBota);
         remoteMoving = true;

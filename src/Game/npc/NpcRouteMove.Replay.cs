@@ -10,9 +10,17 @@ public sealed partial class NpcRouteMove
     /// <summary>The current segment's ends; sets the last direction when the segment has length.</summary>
     void ComputeSegment(out Vector3 p, out Vector3 q)
     {
-        p = SegmentStart(remoteSegmentIndex);
-        q = CellCenterWorld(remoteRouteCells[remoteSegmentIndex + 1]);
-        if ((q - p).LengthSquared() > 0.0001f) remoteLastDir = UnitOrZero(p, q);
+        var key = new SegmentKey(remoteSegmentIndex, routeVersion, grid, grid?.Transform.Version ?? 0, grid?.CellSize ?? default, zBota);
+        if (key != segmentKey)
+        {
+            segmentStart = SegmentStart(remoteSegmentIndex);
+            segmentEnd = CellCenterWorld(remoteRouteCells[remoteSegmentIndex + 1]);
+            segmentDir = (segmentEnd - segmentStart).LengthSquared() > 0.0001f ? UnitOrZero(segmentStart, segmentEnd) : null;
+            segmentKey = key;
+        }
+        p = segmentStart;
+        q = segmentEnd;
+        if (segmentDir is { } dir) remoteLastDir = dir;
     }
 
     Vector3 Interpolated(Vector3 p, Vector3 q, float total) => p + (q - p) * Math.Clamp(remoteSegTime / MathF.Max(total, 0.00001f), 0f, 1f);
@@ -93,8 +101,8 @@ public sealed partial class NpcRouteMove
 
     float DistanceSquaredToSync()
     {
-        if (!Finite(syncPos)) return 0;
         var s = syncPos;
+        if (!Finite(s)) return 0;
         float dx = remoteDisplayPos.X - s.X, dy = remoteDisplayPos.Y - s.Y;
         return dx * dx + dy * dy;
     }

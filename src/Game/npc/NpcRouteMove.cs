@@ -64,6 +64,15 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
 
     NpcShip? npc;
 
+    // The segment last worked out, kept while what it was made of stays: its ends and its heading
+    // (none without length). A route taken (its start and cells) moves the route's version.
+    readonly record struct SegmentKey(int Index, int Route, Grid? Grid, int GridVersion, Vector2 CellSize, float Z);
+
+    int routeVersion;
+    SegmentKey segmentKey = new(int.MinValue, 0, null, 0, default, 0);
+    Vector3 segmentStart, segmentEnd;
+    Vector3? segmentDir;
+
     public float fieldsPerSecond => State.fieldsPerSecond.Value;
 
     public float speedMultiplier => State.speedMultiplier.Value;

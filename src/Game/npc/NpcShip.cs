@@ -164,11 +164,10 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     protected override void Update()
     {
         if (Headless || Client == null || forcedHiddenByMapFilter || isSinking || !IsAlive) return;
-        bool fading = cachedFade != null && cachedFade.IsFading;
         spriteFixTimer -= Time.DeltaTime;
         if (spriteFixTimer > 0) return;
         spriteFixTimer = SpriteFixInterval;
         if (spriteRenderers.Length == 0) spriteRenderers = GetShipSprites();
-        BodySprites.Repair(spriteRenderers, fading);
+        BodySprites.Repair(spriteRenderers, cachedFade != null && cachedFade.IsFading);
     }
 }

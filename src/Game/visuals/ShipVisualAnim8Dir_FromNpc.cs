@@ -151,6 +151,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         }
         bool damaged = IsDamagedNow();
         UpdateFireOverlay(damaged && !IsFireExcludedNpc(), dt);
+        var at = root.Position;
         bool moving = mover.IsMovingForVisual;
         var v = mover.MoveDirForVisual;
         if (v.LengthSquared() > 1e-6f && moving) stillFrames = 0;
@@ -161,13 +162,13 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
             {
                 if (!keepLastDirWhenIdle) currentDir = Dir.Down;
                 SetSpriteIdle(damaged);
-                lastRootPos = root.Position;
+                lastRootPos = at;
                 return;
             }
         }
         if (v.LengthSquared() <= 1e-6f)
         {
-            var d = root.Position - lastRootPos;
+            var d = at - lastRootPos;
             v = new Vector2(d.X, d.Y);
         }
         if (v.LengthSquared() > 1e-6f)
@@ -191,13 +192,13 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
             }
         }
         SetSpriteMoving(damaged);
-        lastRootPos = root.Position;
+        lastRootPos = at;
     }
 
     // A hidden hull counts as not seen, as a camera would not draw it.
     bool SeenByMainCamera()
     {
-        if (!sr!.Enabled || !sr.GameObject.ActiveInHierarchy) return false;
+        if (!sr!.IsActiveAndEnabled) return false;
         var cam = Camera.Main;
         // A renderer without its sprite yet has no place to test: it counts as seen, so it takes one.
         if (cam == null || sr.Sprite == null || sr.Bounds is not { } bounds) return true;

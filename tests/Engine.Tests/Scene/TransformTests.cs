@@ -79,6 +79,46 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void AChildReadUnderOneParentThenMovedUnderAnotherFollowsOnlyTheNewOne()
+    {
+        var first = new GameObject("first").Transform;
+        var second = new GameObject("second").Transform;
+        second.LocalPosition = new Vector3(100, 0, 0);
+        var child = new GameObject("c", first).Transform;
+        child.LocalPosition = new Vector3(1, 2, 0);
+        Assert.Equal(new Vector3(1, 2, 0), child.Position);
+
+        child.SetParent(second, worldPositionStays: false);
+        Assert.Equal(new Vector3(101, 2, 0), child.Position);
+        int seen = child.Version;
+        first.LocalPosition = new Vector3(-50, 0, 0);
+        Assert.Equal(seen, child.Version);
+        second.LocalPosition = new Vector3(200, 0, 0);
+        Assert.Equal(new Vector3(201, 2, 0), child.Position);
+        second.LocalPosition = new Vector3(300, 0, 0);
+        Assert.Equal(new Vector3(301, 2, 0), child.Position);
+    }
+
+    [Fact]
+    public void OfSiblingsOnlyTheOnesReadAreWorkedOutAgainAndEveryOneFollowsItsParent()
+    {
+        var parent = new GameObject("p").Transform;
+        var read = new GameObject("read", parent).Transform;
+        var unread = new GameObject("unread", parent).Transform;
+        read.LocalPosition = new Vector3(1, 0, 0);
+        unread.LocalPosition = new Vector3(0, 1, 0);
+        for (int x = 1; x <= 3; x++)
+        {
+            parent.LocalPosition = new Vector3(x * 10, 0, 0);
+            Assert.Equal(new Vector3(x * 10 + 1, 0, 0), read.Position);
+        }
+        Assert.Equal(new Vector3(30, 1, 0), unread.Position);
+        EngineObject.DestroyImmediate(read.GameObject);
+        parent.LocalPosition = new Vector3(40, 0, 0);
+        Assert.Equal(new Vector3(40, 1, 0), unread.Position);
+    }
+
+    [Fact]
     public void WritingThePlacementItHasMovesNoVersionBelowIt()
     {
         var parent = new GameObject("p").Transform;

@@ -49,6 +49,23 @@ public sealed class NpcRouteReplayTests : IDisposable
         Assert.Equal((float)expectedX, x, 3);
     }
 
+    // The new route begins where the old one did, in the same first segment, towards another cell.
+    [Fact]
+    public void ARouteThatReplacesAnotherInItsFirstCellIsSailedOnItsOwnCourse()
+    {
+        var npc = w.Spawn(20, Centre(0, 0));
+        w.Route(npc, Centre(0, 0), East4);
+        w.Step(4);
+        Assert.Equal(0.75f, Xy(npc).X, 3);
+        w.Route(npc, Centre(0, 0), [Cell(0, 1), Cell(0, 2)]);
+        w.Step(8);
+        Assert.Equal(0.5f, Xy(npc).X, 3);
+        Assert.Equal(1f, Xy(npc).Y, 3);
+        w.Wait(0.5);
+        Assert.Equal(0.5f, Xy(npc).X, 3);
+        Assert.Equal(2.5f, Xy(npc).Y, 3);
+    }
+
     [Fact]
     public void ARouteFromTheFutureStartsAtItsStart()
     {

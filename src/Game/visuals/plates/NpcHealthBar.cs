@@ -35,7 +35,7 @@ public sealed class NpcHealthBar : Component
     SpriteRenderer? admiralBorder;
     SeerHpLabel? seerHp;
     int lastHp = -1, lastMaxHp = -1;
-    bool lastVisible = true;
+    bool lastVisible = true, seerShown;
 
     public int LastHp => lastHp;
 
@@ -89,7 +89,7 @@ public sealed class NpcHealthBar : Component
         lastVisible = visible;
         parts?.SetEnabled(visible);
         if (admiralBorder != null) admiralBorder.Enabled = visible;
-        if (!visible) seerHp?.Show(false, 0, 0);
+        if (!visible) ShowSeerHp(false, 0, 0);
     }
 
     // Once, when the ship is (or becomes) an admiral: the banner under the bar.
@@ -120,7 +120,16 @@ public sealed class NpcHealthBar : Component
         EnsureAdmiralBorder();
         var (hp, max) = GetHp();
         if (hp != lastHp || max != lastMaxHp) ForceUpdate();
-        seerHp?.Show(max > 0 && hp > 0 && lastVisible && SeersVisionAbility.ShouldShowHpAt(Transform.Position), hp, max);
+        // The bar's position is worked out only while the local captain has the seer's vision.
+        bool seer = max > 0 && hp > 0 && lastVisible && SeersVisionAbility.LocalInstance is { } vision && vision.IsWorldPointInsideVision(Transform.Position);
+        if (seer || seerShown) ShowSeerHp(seer, hp, max);
+    }
+
+    void ShowSeerHp(bool show, int hp, int max)
+    {
+        if (seerHp == null) return;
+        seerHp.Show(show, hp, max);
+        seerShown = show;
     }
 
     protected override void LateUpdate()
