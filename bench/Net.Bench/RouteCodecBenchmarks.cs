@@ -12,12 +12,13 @@ namespace Tidewake.Net.Bench;
 /// Decoding a ship's route message (64 fixed bytes and 24 cells) through the registry against a
 /// hand-written reader of the same fields (the baseline; goal: within 2x), and the value-only
 /// layer messages (time beacon, latency probe and reply) decoded and dropped, and a pooled writer
-/// taken and returned. Goal: nothing allocated, the message and its array being given back.
+/// taken and returned. Goal: nothing allocated, the route read into the message its receiver holds.
 /// </summary>
 [MemoryDiagnoser]
 public class RouteCodecBenchmarks
 {
     readonly NetworkReader reader = new();
+    readonly ShipRouteUpdateMessage held = new();
     readonly int[] handCells = new int[64];
     byte[] route = [];
     byte[] values = [];
@@ -79,16 +80,14 @@ public class RouteCodecBenchmarks
         return r.Count + handCells[r.Count - 1];
     }
 
-    /// <summary>The registry's reader; the consumer gives the message and its route array back.</summary>
+    /// <summary>The registry's filler, reading into the message the receiver holds.</summary>
     [Benchmark]
-    public int RegistryRouteReader()
+    public int RegistryRouteFiller()
     {
         reader.SetBuffer(route);
         reader.Position = 2;
-        var m = Codec<ShipRouteUpdateMessage>.Reader(reader);
-        int result = m.packedCount + m.packedRoute![m.packedCount - 1];
-        m.ReturnToPool();
-        return result;
+        Codec<ShipRouteUpdateMessage>.Filler(reader, held);
+        return held.packedCount + held.packedRoute![held.packedCount - 1];
     }
 
     /// <summary>Decoded and dropped by id, as the server does with a message it has no handler for.</summary>

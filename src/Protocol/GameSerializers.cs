@@ -19,6 +19,8 @@ public static class GameSerializers
             LayerSerializers.EnsureRegistered();
             RegisterRecords();
             GameMessages.Visit(new Binder());
+            // A route message is filled into the one its receiver holds, and passed over when dropped.
+            Serializers.BindFiller<ShipRouteUpdateMessage>(ShipRouteUpdateMessage.Fill, ShipRouteUpdateMessage.Skip);
             done = true;
         }
     }
