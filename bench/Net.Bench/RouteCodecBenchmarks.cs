@@ -10,7 +10,9 @@ namespace Tidewake.Net.Bench;
 
 /// <summary>
 /// Decoding a ship's route message (64 fixed bytes and 24 cells) through the registry against a
-/// hand-written reader of the same fields (the baseline; goal: within 2x), and the value-only
+/// hand-written reader of the same fields into a struct and an array it keeps (the baseline; goal:
+/// within 2x), the same reader with its fields left unused (the JIT drops their reads, leaving the
+/// bounds checks and the block copy), and the value-only
 /// layer messages (time beacon, latency probe and reply) decoded and dropped, and a pooled writer
 /// taken and returned. Goal: nothing allocated, the route read into the message its receiver holds.
 /// </summary>
@@ -19,6 +21,8 @@ public class RouteCodecBenchmarks
 {
     readonly NetworkReader reader = new();
     readonly ShipRouteUpdateMessage held = new();
+    Action<NetworkReader, ShipRouteUpdateMessage> fill = null!;
+    Route handRoute;
     readonly int[] handCells = new int[64];
     byte[] route = [];
     byte[] values = [];
@@ -39,6 +43,7 @@ public class RouteCodecBenchmarks
     public void Setup()
     {
         GameSerializers.EnsureRegistered();
+        fill = Codec<ShipRouteUpdateMessage>.Filler;
         var w = new NetworkWriter();
         Serializers.Pack(w, new ShipRouteUpdateMessage
         {
@@ -58,35 +63,48 @@ public class RouteCodecBenchmarks
         valueStarts = [.. starts];
     }
 
+    static Route ReadRoute(ReadOnlySpan<byte> s) => new()
+    {
+        NetId = BinaryPrimitives.ReadUInt32LittleEndian(s),
+        Version = BinaryPrimitives.ReadInt32LittleEndian(s[4..]),
+        FromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(s[8..]), BinaryPrimitives.ReadInt32LittleEndian(s[12..]), BinaryPrimitives.ReadInt32LittleEndian(s[16..])),
+        StepTime = BinaryPrimitives.ReadSingleLittleEndian(s[20..]),
+        ServerDir = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(s[24..]), BinaryPrimitives.ReadSingleLittleEndian(s[28..])),
+        ProgressT = BinaryPrimitives.ReadSingleLittleEndian(s[32..]),
+        SegIdx = BinaryPrimitives.ReadInt32LittleEndian(s[36..]),
+        ServerTime = BinaryPrimitives.ReadDoubleLittleEndian(s[40..]),
+        ServerPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]), BinaryPrimitives.ReadSingleLittleEndian(s[56..])),
+        Count = BinaryPrimitives.ReadInt32LittleEndian(s[60..]),
+    };
+
+    /// <summary>The fields into a struct the benchmark keeps, the cells in one block, as the registry's filler does.</summary>
     [Benchmark(Baseline = true)]
     public int HandWrittenRouteReader()
     {
         ReadOnlySpan<byte> s = route.AsSpan(2);
-        var r = new Route
-        {
-            NetId = BinaryPrimitives.ReadUInt32LittleEndian(s),
-            Version = BinaryPrimitives.ReadInt32LittleEndian(s[4..]),
-            FromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(s[8..]), BinaryPrimitives.ReadInt32LittleEndian(s[12..]), BinaryPrimitives.ReadInt32LittleEndian(s[16..])),
-            StepTime = BinaryPrimitives.ReadSingleLittleEndian(s[20..]),
-            ServerDir = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(s[24..]), BinaryPrimitives.ReadSingleLittleEndian(s[28..])),
-            ProgressT = BinaryPrimitives.ReadSingleLittleEndian(s[32..]),
-            SegIdx = BinaryPrimitives.ReadInt32LittleEndian(s[36..]),
-            ServerTime = BinaryPrimitives.ReadDoubleLittleEndian(s[40..]),
-            ServerPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]), BinaryPrimitives.ReadSingleLittleEndian(s[56..])),
-            Count = BinaryPrimitives.ReadInt32LittleEndian(s[60..]),
-        };
-        // The cells in one block, as the registry's reader takes them.
+        handRoute = ReadRoute(s);
+        int count = handRoute.Count;
+        MemoryMarshal.Cast<byte, int>(s.Slice(64, count * 4)).CopyTo(handCells);
+        return count + handCells[count - 1];
+    }
+
+    /// <summary>The same reader, its struct a local whose fields nothing reads.</summary>
+    [Benchmark]
+    public int HandWrittenRouteReaderFieldsUnused()
+    {
+        ReadOnlySpan<byte> s = route.AsSpan(2);
+        var r = ReadRoute(s);
         MemoryMarshal.Cast<byte, int>(s.Slice(64, r.Count * 4)).CopyTo(handCells);
         return r.Count + handCells[r.Count - 1];
     }
 
-    /// <summary>The registry's filler, reading into the message the receiver holds.</summary>
+    /// <summary>The registry's filler, held as the client's handler holds it, reading into the message the receiver holds.</summary>
     [Benchmark]
     public int RegistryRouteFiller()
     {
         reader.SetBuffer(route);
         reader.Position = 2;
-        Codec<ShipRouteUpdateMessage>.Filler(reader, held);
+        fill(reader, held);
         return held.packedCount + held.packedRoute![held.packedCount - 1];
     }
 
