@@ -26,40 +26,18 @@ public sealed class HeldMessageTests
         client.RegisterHandler<ChatClearMessage>(m => chat.Add(m.message ?? "null"), requireAuthentication: false);
     }
 
-    static byte[] Route(uint netId, int version, params int[] cells)
+    static byte[] Route(uint netId, int version, params int[] cells) => Framed.Message(new ShipRouteUpdateMessage
     {
-        var w = new NetworkWriter();
-        Serializers.Pack(w, new ShipRouteUpdateMessage
-        {
-            netId = netId, version = version, fromCell = new Vector3Int(1, 2, 0), serverPos = new Vector3(1, 2, 0),
-            packedRoute = cells, packedCount = cells.Length,
-        });
-        return w.ToArray();
-    }
+        netId = netId, version = version, fromCell = new Vector3Int(1, 2, 0), serverPos = new Vector3(1, 2, 0),
+        packedRoute = cells, packedCount = cells.Length,
+    });
 
-    static byte[] Clear(string text)
-    {
-        var w = new NetworkWriter();
-        Serializers.Pack(w, new ChatClearMessage { message = text });
-        return w.ToArray();
-    }
-
-    static byte[] Batch(params byte[][] framed)
-    {
-        var w = new NetworkWriter();
-        w.WriteDouble(1.0);
-        foreach (var m in framed)
-        {
-            w.WriteVarULong((ulong)m.Length);
-            w.WriteBytes(m);
-        }
-        return w.ToArray();
-    }
+    static byte[] Clear(string text) => Framed.Message(new ChatClearMessage { message = text });
 
     [Fact]
     public void EveryRouteIsReadIntoTheOneMessageTheHandlerHolds()
     {
-        transport.Deliver(Batch(Route(5, 1, 3, 4, 5, 4), Route(6, 2, 9, 9)));
+        transport.Deliver(Framed.Batch(Route(5, 1, 3, 4, 5, 4), Route(6, 2, 9, 9)));
 
         Assert.Equal(2, seen.Count);
         Assert.All(seen, s => Assert.Same(held, s.Message));
@@ -76,7 +54,7 @@ public sealed class HeldMessageTests
         BitConverter.GetBytes(3).CopyTo(bad, 2 + 60);
         using var log = new LogCapture();
 
-        transport.Deliver(Batch(Route(5, 1, 3, 4), bad, Clear("after")));
+        transport.Deliver(Framed.Batch(Route(5, 1, 3, 4), bad, Clear("after")));
 
         Assert.False(client.IsConnected);
         Assert.Single(seen);
@@ -90,7 +68,7 @@ public sealed class HeldMessageTests
     {
         client.ReplaceWithDrop<ShipRouteUpdateMessage>(requireAuthentication: false);
 
-        transport.Deliver(Batch(Route(5, 1, 3, 4, 5, 4), Clear("after")));
+        transport.Deliver(Framed.Batch(Route(5, 1, 3, 4, 5, 4), Clear("after")));
 
         Assert.True(client.IsConnected);
         Assert.Empty(seen);
@@ -105,7 +83,7 @@ public sealed class HeldMessageTests
         BitConverter.GetBytes(3).CopyTo(bad, 2 + 60);
         using var log = new LogCapture();
 
-        transport.Deliver(Batch(bad, Clear("after")));
+        transport.Deliver(Framed.Batch(bad, Clear("after")));
 
         Assert.False(client.IsConnected);
         Assert.Empty(chat);
