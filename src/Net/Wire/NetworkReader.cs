@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Tidewake.Net.Wire;
@@ -43,14 +45,19 @@ public sealed class NetworkReader
     }
 
     // One check for a negative count or position too: either turns into a value past the end.
+    // The throw lives apart so that this inlines into every read.
     int Advance(int n)
     {
         int at = position;
-        if ((ulong)(uint)at + (uint)n > (uint)length)
-            throw new WireException("read of " + n + " bytes at " + at + " runs past the end (" + length + ")");
+        if ((ulong)(uint)at + (uint)n > (uint)length) ThrowPastTheEnd(n, at);
         position = at + n;
         return offset + at;
     }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void ThrowPastTheEnd(int n, int at) =>
+        throw new WireException("read of " + n + " bytes at " + at + " runs past the end (" + length + ")");
 
     ReadOnlySpan<byte> Take(int n) => new(buffer, Advance(n), n);
 

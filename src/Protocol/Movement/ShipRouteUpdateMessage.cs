@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tidewake.Net.Wire;
 
@@ -55,6 +57,7 @@ public sealed record ShipRouteUpdateMessage
 
     // The fixed part is taken as one block and read at fixed offsets: one bounds check, not eleven.
     // Every check comes before the first field is written, so a refused payload leaves the message as it was.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Fill(NetworkReader r, ShipRouteUpdateMessage m)
     {
         var f = r.ReadSpan(FixedSize);
@@ -88,8 +91,12 @@ public sealed record ShipRouteUpdateMessage
     // The bytes of the cells; a count the rest of the payload cannot hold is refused.
     static int CellBytes(int count, int remaining)
     {
-        if (count > remaining / 4)
-            throw new WireException("packedCount " + count + " is more than the " + remaining + " bytes left hold");
+        if (count > remaining / 4) ThrowCountPastTheEnd(count, remaining);
         return count < 1 ? 0 : count * 4;
     }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void ThrowCountPastTheEnd(int count, int remaining) =>
+        throw new WireException("packedCount " + count + " is more than the " + remaining + " bytes left hold");
 }
