@@ -63,37 +63,44 @@ public class RouteCodecBenchmarks
         valueStarts = [.. starts];
     }
 
-    static Route ReadRoute(ReadOnlySpan<byte> s) => new()
-    {
-        NetId = BinaryPrimitives.ReadUInt32LittleEndian(s),
-        Version = BinaryPrimitives.ReadInt32LittleEndian(s[4..]),
-        FromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(s[8..]), BinaryPrimitives.ReadInt32LittleEndian(s[12..]), BinaryPrimitives.ReadInt32LittleEndian(s[16..])),
-        StepTime = BinaryPrimitives.ReadSingleLittleEndian(s[20..]),
-        ServerDir = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(s[24..]), BinaryPrimitives.ReadSingleLittleEndian(s[28..])),
-        ProgressT = BinaryPrimitives.ReadSingleLittleEndian(s[32..]),
-        SegIdx = BinaryPrimitives.ReadInt32LittleEndian(s[36..]),
-        ServerTime = BinaryPrimitives.ReadDoubleLittleEndian(s[40..]),
-        ServerPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]), BinaryPrimitives.ReadSingleLittleEndian(s[56..])),
-        Count = BinaryPrimitives.ReadInt32LittleEndian(s[60..]),
-    };
-
-    /// <summary>The fields into a struct the benchmark keeps, the cells in one block, as the registry's filler does.</summary>
+    /// <summary>The fields straight into a struct the benchmark keeps, the cells in one block, as the registry's filler does.</summary>
     [Benchmark(Baseline = true)]
     public int HandWrittenRouteReader()
     {
         ReadOnlySpan<byte> s = route.AsSpan(2);
-        handRoute = ReadRoute(s);
-        int count = handRoute.Count;
+        ref var r = ref handRoute;
+        r.NetId = BinaryPrimitives.ReadUInt32LittleEndian(s);
+        r.Version = BinaryPrimitives.ReadInt32LittleEndian(s[4..]);
+        r.FromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(s[8..]), BinaryPrimitives.ReadInt32LittleEndian(s[12..]), BinaryPrimitives.ReadInt32LittleEndian(s[16..]));
+        r.StepTime = BinaryPrimitives.ReadSingleLittleEndian(s[20..]);
+        r.ServerDir = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(s[24..]), BinaryPrimitives.ReadSingleLittleEndian(s[28..]));
+        r.ProgressT = BinaryPrimitives.ReadSingleLittleEndian(s[32..]);
+        r.SegIdx = BinaryPrimitives.ReadInt32LittleEndian(s[36..]);
+        r.ServerTime = BinaryPrimitives.ReadDoubleLittleEndian(s[40..]);
+        r.ServerPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]), BinaryPrimitives.ReadSingleLittleEndian(s[56..]));
+        int count = r.Count = BinaryPrimitives.ReadInt32LittleEndian(s[60..]);
         MemoryMarshal.Cast<byte, int>(s.Slice(64, count * 4)).CopyTo(handCells);
         return count + handCells[count - 1];
     }
 
-    /// <summary>The same reader, its struct a local whose fields nothing reads.</summary>
+    /// <summary>The same reader into a struct that is a local whose fields nothing reads.</summary>
     [Benchmark]
     public int HandWrittenRouteReaderFieldsUnused()
     {
         ReadOnlySpan<byte> s = route.AsSpan(2);
-        var r = ReadRoute(s);
+        var r = new Route
+        {
+            NetId = BinaryPrimitives.ReadUInt32LittleEndian(s),
+            Version = BinaryPrimitives.ReadInt32LittleEndian(s[4..]),
+            FromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(s[8..]), BinaryPrimitives.ReadInt32LittleEndian(s[12..]), BinaryPrimitives.ReadInt32LittleEndian(s[16..])),
+            StepTime = BinaryPrimitives.ReadSingleLittleEndian(s[20..]),
+            ServerDir = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(s[24..]), BinaryPrimitives.ReadSingleLittleEndian(s[28..])),
+            ProgressT = BinaryPrimitives.ReadSingleLittleEndian(s[32..]),
+            SegIdx = BinaryPrimitives.ReadInt32LittleEndian(s[36..]),
+            ServerTime = BinaryPrimitives.ReadDoubleLittleEndian(s[40..]),
+            ServerPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]), BinaryPrimitives.ReadSingleLittleEndian(s[56..])),
+            Count = BinaryPrimitives.ReadInt32LittleEndian(s[60..]),
+        };
         MemoryMarshal.Cast<byte, int>(s.Slice(64, r.Count * 4)).CopyTo(handCells);
         return r.Count + handCells[r.Count - 1];
     }

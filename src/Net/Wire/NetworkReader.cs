@@ -36,6 +36,7 @@ public sealed class NetworkReader
 
     public int Remaining => length - position;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetBuffer(ArraySegment<byte> segment)
     {
         buffer = segment.Array ?? [];
