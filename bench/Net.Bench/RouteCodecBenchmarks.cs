@@ -10,14 +10,19 @@ namespace Tidewake.Net.Bench;
 
 /// <summary>
 /// Decoding a ship's route message (64 fixed bytes and 24 cells) through the registry against a
-/// hand-written reader of the same fields (the baseline; goal: within 2x), and the value-only
+/// hand-written reader of the same fields into a struct and an array it keeps (the baseline; goal:
+/// within 2x), the same reader with its fields left unused (the JIT drops their reads, leaving the
+/// bounds checks and the block copy), and the value-only
 /// layer messages (time beacon, latency probe and reply) decoded and dropped, and a pooled writer
-/// taken and returned. Goal: nothing allocated, the message and its array being given back.
+/// taken and returned. Goal: nothing allocated, the route read into the message its receiver holds.
 /// </summary>
 [MemoryDiagnoser]
 public class RouteCodecBenchmarks
 {
     readonly NetworkReader reader = new();
+    readonly ShipRouteUpdateMessage held = new();
+    Action<NetworkReader, ShipRouteUpdateMessage> fill = null!;
+    Route handRoute;
     readonly int[] handCells = new int[64];
     byte[] route = [];
     byte[] values = [];
@@ -38,6 +43,7 @@ public class RouteCodecBenchmarks
     public void Setup()
     {
         GameSerializers.EnsureRegistered();
+        fill = Codec<ShipRouteUpdateMessage>.Filler;
         var w = new NetworkWriter();
         Serializers.Pack(w, new ShipRouteUpdateMessage
         {
@@ -57,8 +63,29 @@ public class RouteCodecBenchmarks
         valueStarts = [.. starts];
     }
 
+    /// <summary>The fields straight into a struct the benchmark keeps, the cells in one block, as the registry's filler does.</summary>
     [Benchmark(Baseline = true)]
     public int HandWrittenRouteReader()
+    {
+        ReadOnlySpan<byte> s = route.AsSpan(2);
+        ref var r = ref handRoute;
+        r.NetId = BinaryPrimitives.ReadUInt32LittleEndian(s);
+        r.Version = BinaryPrimitives.ReadInt32LittleEndian(s[4..]);
+        r.FromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(s[8..]), BinaryPrimitives.ReadInt32LittleEndian(s[12..]), BinaryPrimitives.ReadInt32LittleEndian(s[16..]));
+        r.StepTime = BinaryPrimitives.ReadSingleLittleEndian(s[20..]);
+        r.ServerDir = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(s[24..]), BinaryPrimitives.ReadSingleLittleEndian(s[28..]));
+        r.ProgressT = BinaryPrimitives.ReadSingleLittleEndian(s[32..]);
+        r.SegIdx = BinaryPrimitives.ReadInt32LittleEndian(s[36..]);
+        r.ServerTime = BinaryPrimitives.ReadDoubleLittleEndian(s[40..]);
+        r.ServerPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]), BinaryPrimitives.ReadSingleLittleEndian(s[56..]));
+        int count = r.Count = BinaryPrimitives.ReadInt32LittleEndian(s[60..]);
+        MemoryMarshal.Cast<byte, int>(s.Slice(64, count * 4)).CopyTo(handCells);
+        return count + handCells[count - 1];
+    }
+
+    /// <summary>The same reader into a struct that is a local whose fields nothing reads.</summary>
+    [Benchmark]
+    public int HandWrittenRouteReaderFieldsUnused()
     {
         ReadOnlySpan<byte> s = route.AsSpan(2);
         var r = new Route
@@ -74,21 +101,18 @@ public class RouteCodecBenchmarks
             ServerPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]), BinaryPrimitives.ReadSingleLittleEndian(s[56..])),
             Count = BinaryPrimitives.ReadInt32LittleEndian(s[60..]),
         };
-        // The cells in one block, as the registry's reader takes them.
         MemoryMarshal.Cast<byte, int>(s.Slice(64, r.Count * 4)).CopyTo(handCells);
         return r.Count + handCells[r.Count - 1];
     }
 
-    /// <summary>The registry's reader; the consumer gives the message and its route array back.</summary>
+    /// <summary>The registry's filler, held as the client's handler holds it, reading into the message the receiver holds.</summary>
     [Benchmark]
-    public int RegistryRouteReader()
+    public int RegistryRouteFiller()
     {
         reader.SetBuffer(route);
         reader.Position = 2;
-        var m = Codec<ShipRouteUpdateMessage>.Reader(reader);
-        int result = m.packedCount + m.packedRoute![m.packedCount - 1];
-        m.ReturnToPool();
-        return result;
+        fill(reader, held);
+        return held.packedCount + held.packedRoute![held.packedCount - 1];
     }
 
     /// <summary>Decoded and dropped by id, as the server does with a message it has no handler for.</summary>

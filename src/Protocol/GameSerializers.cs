@@ -19,6 +19,9 @@ public static class GameSerializers
             LayerSerializers.EnsureRegistered();
             RegisterRecords();
             GameMessages.Visit(new Binder());
+            // A route message is filled into the one its receiver holds, and passed over when dropped
+            // (the filler a lambda: a delegate over a static method is called through a shuffle stub).
+            Serializers.BindFiller<ShipRouteUpdateMessage>(static (r, m) => ShipRouteUpdateMessage.Fill(r, m), ShipRouteUpdateMessage.Skip);
             done = true;
         }
     }

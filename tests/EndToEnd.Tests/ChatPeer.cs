@@ -73,7 +73,7 @@ sealed class ChatPeer : IDisposable
     {
         public void Visit<T>(ushort id, MessageDirection direction, Action<NetworkWriter, T> write, Func<NetworkReader, T> read) where T : class
         {
-            if (direction != MessageDirection.ClientToServer) client.ReplaceHandler<T>(static _ => { });
+            if (direction != MessageDirection.ClientToServer) client.ReplaceWithDrop<T>();
         }
     }
 

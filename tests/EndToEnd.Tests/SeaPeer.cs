@@ -172,7 +172,7 @@ sealed class SeaPeer : IDisposable
     {
         public void Visit<T>(ushort id, MessageDirection direction, Action<NetworkWriter, T> write, Func<NetworkReader, T> read) where T : class
         {
-            if (!client.QorIsleyiciVar(id)) client.ReplaceHandler<T>(static _ => { }, requireAuthentication: false);
+            if (!client.QorIsleyiciVar(id)) client.ReplaceWithDrop<T>(requireAuthentication: false);
         }
     }
 }

@@ -99,7 +99,7 @@ public static class ClientMessageSafetyNet
         SonKurulanBosIsleyici = 0;
     }
 
-    // E: the no-op for one type when its id has no handler.
+    // E: for a type whose id has no handler, one that reads each message and drops it.
     sealed class Kurucu(NetClient client) : IGameMessageVisitor
     {
         public int Kurulan { get; private set; }
@@ -107,16 +107,8 @@ public static class ClientMessageSafetyNet
         public void Visit<T>(ushort id, MessageDirection direction, Action<NetworkWriter, T> write, Func<NetworkReader, T> read) where T : class
         {
             if (client.QorIsleyiciVar(id)) return;
-            client.ReplaceHandler(Bos<T>.Isleyici, requireAuthentication: false);
+            client.ReplaceWithDrop<T>(requireAuthentication: false);
             Kurulan++;
         }
-    }
-
-    static class Bos<T>
-    {
-        // A message that holds pooled arrays gives them back even when nothing reads it.
-        public static readonly Action<T> Isleyici = typeof(IPooledMessage).IsAssignableFrom(typeof(T))
-            ? static m => ((IPooledMessage?)m)?.ReturnToPool()
-            : static _ => { };
     }
 }

@@ -9,6 +9,6 @@ public sealed class MessageInfo(ushort id, Type type, Action<NetworkReader> deco
 
     public string Name => Type.Name;
 
-    /// <summary>Reads one payload of this type and discards it, its pooled arrays returned.</summary>
+    /// <summary>Reads one payload of this type and discards it (a message filled in place is only checked and passed over).</summary>
     public Action<NetworkReader> Decode { get; } = decode;
 }

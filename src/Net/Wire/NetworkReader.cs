@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Tidewake.Net.Wire;
@@ -10,7 +12,11 @@ namespace Tidewake.Net.Wire;
 /// </summary>
 public sealed class NetworkReader
 {
-    ArraySegment<byte> data;
+    // The segment's parts, kept apart so a read checks its bounds once.
+    byte[] buffer = [];
+    int offset;
+    int length;
+    int position;
 
     public NetworkReader()
     {
@@ -20,43 +26,51 @@ public sealed class NetworkReader
 
     public NetworkReader(byte[] data) => SetBuffer(data);
 
-    public int Position { get; set; }
+    public int Position
+    {
+        get => position;
+        set => position = value;
+    }
 
-    public int Length => data.Count;
+    public int Length => length;
 
-    public int Remaining => data.Count - Position;
+    public int Remaining => length - position;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetBuffer(ArraySegment<byte> segment)
     {
-        data = segment;
-        Position = 0;
+        buffer = segment.Array ?? [];
+        offset = segment.Offset;
+        length = segment.Count;
+        position = 0;
     }
 
-    ReadOnlySpan<byte> Take(int n)
+    // One check for a negative count or position too: either turns into a value past the end.
+    // The throw lives apart so that this inlines into every read.
+    int Advance(int n)
     {
-        if (n < 0 || n > Remaining)
-            throw new WireException("read of " + n + " bytes at " + Position + " runs past the end (" + Length + ")");
-        var span = data.AsSpan(Position, n);
-        Position += n;
-        return span;
+        int at = position;
+        if ((ulong)(uint)at + (uint)n > (uint)length) ThrowPastTheEnd(n, at);
+        position = at + n;
+        return offset + at;
     }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void ThrowPastTheEnd(int n, int at) =>
+        throw new WireException("read of " + n + " bytes at " + at + " runs past the end (" + length + ")");
+
+    ReadOnlySpan<byte> Take(int n) => new(buffer, Advance(n), n);
 
     /// <summary>The next bytes as a view into the received buffer.</summary>
-    public ArraySegment<byte> ReadSegment(int n)
-    {
-        if (n < 0 || n > Remaining)
-            throw new WireException("read of " + n + " bytes at " + Position + " runs past the end (" + Length + ")");
-        var s = data.Slice(Position, n);
-        Position += n;
-        return s;
-    }
+    public ArraySegment<byte> ReadSegment(int n) => new(buffer, Advance(n), n);
 
     /// <summary>The next bytes as a span over the received buffer, for a codec that reads a fixed block at once.</summary>
     public ReadOnlySpan<byte> ReadSpan(int n) => Take(n);
 
-    public byte ReadByte() => Take(1)[0];
+    public byte ReadByte() => buffer[Advance(1)];
 
-    public bool ReadBool() => Take(1)[0] != 0;
+    public bool ReadBool() => buffer[Advance(1)] != 0;
 
     public ushort ReadUShort() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
 

@@ -40,12 +40,30 @@ public static class Serializers
                 throw new InvalidOperationException("Message id 0x" + id.ToString("X4") + " of " + typeof(T).Name + " is already taken by " + other.Name + ".");
             Bind(write, read);
             MessageId<T>.Bind(id);
-            var info = new MessageInfo(id, typeof(T), typeof(IPooledMessage).IsAssignableFrom(typeof(T))
-                ? static r => ((IPooledMessage)Codec<T>.Reader(r)!).ReturnToPool()
-                : static r => Codec<T>.Reader(r));
-            ById[id] = info;
-            Volatile.Write(ref Table[id], info);
+            Enter(new MessageInfo(id, typeof(T), static r => Codec<T>.Reader(r)));
         }
+    }
+
+    /// <summary>
+    /// Binds the filler of a message type already bound, for a consumer that holds one message and
+    /// has each payload read into it, and the skip that checks a payload and passes over it without
+    /// building a message, which becomes the type's decoder for a message dropped. Binding twice is refused.
+    /// </summary>
+    public static void BindFiller<T>(Action<NetworkReader, T> fill, Action<NetworkReader> skip)
+    {
+        lock (Gate)
+        {
+            if (!MessageId<T>.IsBound) throw new InvalidOperationException(typeof(T).Name + " has no message id to fill.");
+            if (Codec<T>.CanFill) throw new InvalidOperationException(typeof(T).Name + " already has a filler.");
+            Codec<T>.BindFiller(fill);
+            Enter(new MessageInfo(MessageId<T>.Value, typeof(T), skip));
+        }
+    }
+
+    static void Enter(MessageInfo info)
+    {
+        ById[info.Id] = info;
+        Volatile.Write(ref Table[info.Id], info);
     }
 
     public static MessageInfo? FindMessage(ushort id) => Volatile.Read(ref Table[id]);

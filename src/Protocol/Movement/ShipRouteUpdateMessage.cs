@@ -1,19 +1,21 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tidewake.Net.Wire;
 
 /// <summary>
 /// Where a player ship is going. Its own fixed-width codec (no var-ints): a 64-byte fixed part,
 /// then <see cref="packedCount"/> 4-byte ints of x, y per cell after <see cref="fromCell"/>.
-/// The reader's <see cref="packedRoute"/> comes from <see cref="RoutePackedIntPool"/> and the
-/// message from those given back; its consumer gives both back with <see cref="ReturnToPool"/>.
+/// A receiver holds one message and has each payload filled into it (<see cref="Fill"/>), its
+/// <see cref="packedRoute"/> kept and grown when a longer route comes; nothing is allocated a message.
 /// </summary>
-public sealed record ShipRouteUpdateMessage : IPooledMessage
+public sealed record ShipRouteUpdateMessage
 {
     public const int FixedSize = 64;
 
-    bool pooled;
+    const int LeastRouteLength = 64;
 
     public uint netId;
     public int version;
@@ -45,17 +47,22 @@ public sealed record ShipRouteUpdateMessage : IPooledMessage
         for (int i = 0; i < m.packedCount; i++) w.WriteInt32Fixed(m.packedRoute[i]);
     }
 
-    // The fixed part is taken as one block and read at fixed offsets: one bounds check, not eleven.
-    // The message itself is one its consumer gave back, when there is one.
+    /// <summary>A new message read from the payload (for a receiver that keeps it).</summary>
     public static ShipRouteUpdateMessage Read(NetworkReader r)
+    {
+        var m = new ShipRouteUpdateMessage();
+        Fill(r, m);
+        return m;
+    }
+
+    // The fixed part is taken as one block and read at fixed offsets: one bounds check, not eleven.
+    // Every check comes before the first field is written, so a refused payload leaves the message as it was.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Fill(NetworkReader r, ShipRouteUpdateMessage m)
     {
         var f = r.ReadSpan(FixedSize);
         int count = BinaryPrimitives.ReadInt32LittleEndian(f[60..]);
-        // Refuse a count the message cannot hold before anything is taken from a pool.
-        if (count > r.Remaining / 4)
-            throw new WireException("packedCount " + count + " is more than the " + r.Remaining + " bytes left hold");
-        var m = RoutePackedIntPool.Take(count, out var values);
-        m.pooled = false;
+        var cells = r.ReadSpan(CellBytes(count, r.Remaining));
         m.netId = BinaryPrimitives.ReadUInt32LittleEndian(f);
         m.version = BinaryPrimitives.ReadInt32LittleEndian(f[4..]);
         m.fromCell = new Vector3Int(BinaryPrimitives.ReadInt32LittleEndian(f[8..]), BinaryPrimitives.ReadInt32LittleEndian(f[12..]), BinaryPrimitives.ReadInt32LittleEndian(f[16..]));
@@ -66,24 +73,30 @@ public sealed record ShipRouteUpdateMessage : IPooledMessage
         m.serverTime = BinaryPrimitives.ReadDoubleLittleEndian(f[40..]);
         m.serverPos = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(f[48..]), BinaryPrimitives.ReadSingleLittleEndian(f[52..]), BinaryPrimitives.ReadSingleLittleEndian(f[56..]));
         m.packedCount = count;
-        if (count > 0)
-        {
-            var cells = r.ReadSpan(count * 4);
-            if (BitConverter.IsLittleEndian) MemoryMarshal.Cast<byte, int>(cells).CopyTo(values);
-            else for (int i = 0; i < count; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(cells[(i * 4)..]);
-        }
-        m.packedRoute = values;
-        return m;
+        var values = m.packedRoute;
+        if (values is null || values.Length < count)
+            m.packedRoute = values = new int[count <= LeastRouteLength ? LeastRouteLength : (int)BitOperations.RoundUpToPowerOf2((uint)count)];
+        if (count < 1) return;
+        if (BitConverter.IsLittleEndian) MemoryMarshal.Cast<byte, int>(cells).CopyTo(values);
+        else for (int i = 0; i < count; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(cells[(i * 4)..]);
     }
 
-    /// <summary>
-    /// Gives the route array back to its pool and the message to the reader, which fills it again
-    /// for a later message; neither is to be used after. A second call does nothing.
-    /// </summary>
-    public void ReturnToPool()
+    /// <summary>Checks a payload as <see cref="Fill"/> does and passes over it, for a message dropped.</summary>
+    public static void Skip(NetworkReader r)
     {
-        RoutePackedIntPool.Give(pooled ? null : this, packedRoute);
-        packedRoute = null;
-        pooled = true;
+        int count = BinaryPrimitives.ReadInt32LittleEndian(r.ReadSpan(FixedSize)[60..]);
+        r.ReadSpan(CellBytes(count, r.Remaining));
     }
+
+    // The bytes of the cells; a count the rest of the payload cannot hold is refused.
+    static int CellBytes(int count, int remaining)
+    {
+        if (count > remaining / 4) ThrowCountPastTheEnd(count, remaining);
+        return count < 1 ? 0 : count * 4;
+    }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void ThrowCountPastTheEnd(int count, int remaining) =>
+        throw new WireException("packedCount " + count + " is more than the " + remaining + " bytes left hold");
 }

@@ -24,36 +24,17 @@ public sealed class ReceiveFailureTests
         });
     }
 
-    static byte[] Message<T>(T m)
-    {
-        var w = new NetworkWriter();
-        Serializers.Pack(w, m);
-        return w.ToArray();
-    }
-
-    static byte[] Batch(params byte[][] framed)
-    {
-        var w = new NetworkWriter();
-        w.WriteDouble(1.0);
-        foreach (var m in framed)
-        {
-            w.WriteVarULong((ulong)m.Length);
-            w.WriteBytes(m);
-        }
-        return w.ToArray();
-    }
-
-    static byte[] Clear(string text) => Message(new ChatClearMessage { message = text });
+    static byte[] Clear(string text) => Framed.Message(new ChatClearMessage { message = text });
 
     public static TheoryData<string, byte[], bool, string[]> Cases() => new()
     {
         { "7-byte transport message", new byte[7], false, [] },
-        { "framed length past the end", [.. Batch(Clear("a")), 0x09, 0x01], true, ["a"] },
-        { "message without an id", Batch(Clear("a"), [0x88], Clear("b")), false, ["a"] },
-        { "unknown id", Batch(Clear("a"), [0x01, 0x00], Clear("b")), false, ["a"] },
-        { "read failure", Batch(Clear("a"), [0x88, 0x03, 0x05, 0x00, 0x61], Clear("b")), false, ["a"] },
-        { "invalid UTF-8", Batch([0x88, 0x03, 0x03, 0x00, 0xC3, 0x28], Clear("b")), false, [] },
-        { "throwing handler", Batch(Clear("a"), Clear("boom"), Clear("b")), true, ["a", "b"] },
+        { "framed length past the end", [.. Framed.Batch(Clear("a")), 0x09, 0x01], true, ["a"] },
+        { "message without an id", Framed.Batch(Clear("a"), [0x88], Clear("b")), false, ["a"] },
+        { "unknown id", Framed.Batch(Clear("a"), [0x01, 0x00], Clear("b")), false, ["a"] },
+        { "read failure", Framed.Batch(Clear("a"), [0x88, 0x03, 0x05, 0x00, 0x61], Clear("b")), false, ["a"] },
+        { "invalid UTF-8", Framed.Batch([0x88, 0x03, 0x03, 0x00, 0xC3, 0x28], Clear("b")), false, [] },
+        { "throwing handler", Framed.Batch(Clear("a"), Clear("boom"), Clear("b")), true, ["a", "b"] },
     };
 
     [Theory]
@@ -76,7 +57,7 @@ public sealed class ReceiveFailureTests
         strict.RegisterHandler<ChatClearMessage>(_ => throw new InvalidOperationException("x"));
         strict.DisconnectOnHandlerException = false;
         using var log = new LogCapture();
-        link.Deliver(Batch(Clear("a")));
+        link.Deliver(Framed.Batch(Clear("a")));
         Assert.False(strict.IsConnected);
     }
 
@@ -113,8 +94,8 @@ public sealed class ReceiveFailureTests
     public void BatchesWaitWhileASceneLoads()
     {
         client.IsLoadingScene = true;
-        transport.Deliver(Batch(Clear("a")));
-        transport.Deliver(Batch(Clear("b")));
+        transport.Deliver(Framed.Batch(Clear("a")));
+        transport.Deliver(Framed.Batch(Clear("b")));
         Assert.Empty(handled);
         client.IsLoadingScene = false;
         client.EarlyUpdate();
@@ -129,7 +110,7 @@ public sealed class ReceiveFailureTests
         Assert.False(log.Has(LogLevel.Warning, "replacing"));
         client.RegisterHandler<ChatClearMessage>(_ => handled.Add("registered"));
         Assert.True(log.Has(LogLevel.Warning, "replacing"));
-        transport.Deliver(Batch(Clear("a")));
+        transport.Deliver(Framed.Batch(Clear("a")));
         Assert.Equal(["registered"], handled);
         Assert.True(client.UnregisterHandler<ChatClearMessage>());
         Assert.False(client.HasHandler<ChatClearMessage>());

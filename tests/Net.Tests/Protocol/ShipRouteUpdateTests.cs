@@ -37,7 +37,6 @@ public sealed class ShipRouteUpdateTests
         var back = new NetworkReader(bytes).Read<ShipRouteUpdateMessage>();
         Assert.Equal((Sample(4).netId, -2, new Vector3Int(1, 2, 3), 12.5, new Vector3(4, 5, 6), 4), (back.netId, back.version, back.fromCell, back.serverTime, back.serverPos, back.packedCount));
         Assert.Equal([7, 8, 9, 10], back.packedRoute![..4]);
-        RoutePackedIntPool.Return(back.packedRoute);
     }
 
     [Theory]
@@ -61,70 +60,98 @@ public sealed class ShipRouteUpdateTests
         Assert.Throws<WireException>(() => new NetworkReader(bytes).Read<ShipRouteUpdateMessage>());
     }
 
+    static byte[] Payload(ShipRouteUpdateMessage m)
+    {
+        var w = new NetworkWriter();
+        ShipRouteUpdateMessage.Write(w, m);
+        return w.ToArray();
+    }
+
+    static ShipRouteUpdateMessage Cells(int count) => Sample(count) with { packedRoute = Enumerable.Range(100, count).ToArray() };
+
     [Fact]
-    public void AMessageDecodedAndDroppedGivesItsRouteArrayBack()
+    public void AMessageDecodedAndDroppedIsPassedOverWholeAndBuildsNothing()
     {
         var w = new NetworkWriter();
         Serializers.Pack(w, Sample(5));
-        var marked = RoutePackedIntPool.Rent(5);
-        RoutePackedIntPool.Return(marked);
-
-        var r = new NetworkReader(w.ToArray());
-        Serializers.FindMessage(r.ReadUShort())!.Decode(r);
-
-        Assert.Equal(0, r.Remaining);
-        Assert.Same(marked, RoutePackedIntPool.Rent(5));
-    }
-
-    [Fact]
-    public void TheConsumerGivesTheRouteArrayBackAndTheMessageLetsGoOfIt()
-    {
-        var w = new NetworkWriter();
-        ShipRouteUpdateMessage.Write(w, Sample(5));
-        var m = new NetworkReader(w.ToArray()).Read<ShipRouteUpdateMessage>();
-        var array = m.packedRoute;
-
-        m.ReturnToPool();
-
-        Assert.Null(m.packedRoute);
-        Assert.Same(array, RoutePackedIntPool.Rent(5));
-    }
-
-    [Fact]
-    public void AMessageGivenBackIsTheOneTheNextReadFillsWithTheNextMessagesFields()
-    {
-        var w = new NetworkWriter();
-        ShipRouteUpdateMessage.Write(w, Sample(5));
-        var first = new NetworkReader(w.ToArray()).Read<ShipRouteUpdateMessage>();
-        first.ReturnToPool();
-
-        w.Reset();
-        ShipRouteUpdateMessage.Write(w, Sample(2) with { netId = 77, version = 3 });
-        var second = new NetworkReader(w.ToArray()).Read<ShipRouteUpdateMessage>();
-
-        Assert.Same(first, second);
-        Assert.Equal((77u, 3, 2), (second.netId, second.version, second.packedCount));
-        Assert.Equal([7, 8], second.packedRoute![..2]);
-        second.ReturnToPool();
-    }
-
-    [Fact]
-    public void AMessageGivenBackTwiceIsFilledForOneReadOnly()
-    {
-        var w = new NetworkWriter();
-        ShipRouteUpdateMessage.Write(w, Sample(3));
+        w.WriteUShort(0xBEEF);
         var bytes = w.ToArray();
-        var m = new NetworkReader(bytes).Read<ShipRouteUpdateMessage>();
-        m.ReturnToPool();
-        m.ReturnToPool();
+        var r = new NetworkReader(bytes);
+        var decode = Serializers.FindMessage(r.ReadUShort())!.Decode;
+        decode(r);
+
+        r.SetBuffer(bytes);
+        r.ReadUShort();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        decode(r);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2 + 64 + 20, r.Position);
+        Assert.Equal(0xBEEF, r.ReadUShort());
+    }
+
+    [Fact]
+    public void ADroppedMessageWithACountPastItsBytesIsRefused()
+    {
+        var bytes = Payload(Sample(2));
+        BitConverter.GetBytes(3).CopyTo(bytes, 60);
+        Assert.Throws<WireException>(() => Serializers.FindMessage(0x41BC)!.Decode(new NetworkReader(bytes)));
+    }
+
+    [Fact]
+    public void TheHeldMessageIsFilledWithTheNextPayloadsFieldsAndKeepsItsArray()
+    {
+        var held = new ShipRouteUpdateMessage();
+        Codec<ShipRouteUpdateMessage>.Filler(new NetworkReader(Payload(Sample(5))), held);
+        var array = held.packedRoute;
+
+        var r = new NetworkReader(Payload(Sample(2) with { netId = 77, version = 3, packedRoute = [21, 22] }));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Codec<ShipRouteUpdateMessage>.Filler(r, held);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(array, held.packedRoute);
+        Assert.Equal((77u, 3, 2, 12.5), (held.netId, held.version, held.packedCount, held.serverTime));
+        Assert.Equal([21, 22], held.packedRoute![..2]);
+    }
+
+    [Fact]
+    public void ARefusedPayloadLeavesTheHeldMessageAsItWas()
+    {
+        var held = new ShipRouteUpdateMessage();
+        ShipRouteUpdateMessage.Fill(new NetworkReader(Payload(Sample(4))), held);
+        var bad = Payload(Sample(2) with { netId = 77, version = 3, packedRoute = [21, 22] });
+        BitConverter.GetBytes(5).CopyTo(bad, 60);
+
+        Assert.Throws<WireException>(() => ShipRouteUpdateMessage.Fill(new NetworkReader(bad), held));
+
+        Assert.Equal((0x01020304u, -2, 4), (held.netId, held.version, held.packedCount));
+        Assert.Equal([7, 8, 9, 10], held.packedRoute![..4]);
+    }
+
+    [Fact]
+    public void AShorterRouteAfterALongOneKeepsTheLongerArray()
+    {
+        var held = new ShipRouteUpdateMessage();
+        ShipRouteUpdateMessage.Fill(new NetworkReader(Payload(Cells(200))), held);
+        ShipRouteUpdateMessage.Fill(new NetworkReader(Payload(Cells(3))), held);
+
+        Assert.Equal(256, held.packedRoute!.Length);
+        Assert.Equal((3, 100, 102), (held.packedCount, held.packedRoute[0], held.packedRoute[2]));
+    }
+
+    [Fact]
+    public void MessagesReadToBeKeptShareNothing()
+    {
+        var bytes = Payload(Sample(3));
 
         var a = new NetworkReader(bytes).Read<ShipRouteUpdateMessage>();
         var b = new NetworkReader(bytes).Read<ShipRouteUpdateMessage>();
 
         Assert.NotSame(a, b);
         Assert.NotSame(a.packedRoute, b.packedRoute);
-        a.ReturnToPool();
-        b.ReturnToPool();
     }
 
     [Theory]
@@ -133,6 +160,11 @@ public sealed class ShipRouteUpdateTests
     [InlineData(64, 64)]
     [InlineData(65, 128)]
     [InlineData(1000, 1024)]
-    public void PoolRentsPowersOfTwo(int minimum, int least) =>
-        Assert.True(RoutePackedIntPool.Rent(minimum).Length >= least);
+    public void TheHeldRouteGrowsToAPowerOfTwo(int count, int length)
+    {
+        var held = new ShipRouteUpdateMessage();
+        ShipRouteUpdateMessage.Fill(new NetworkReader(Payload(Cells(count))), held);
+        Assert.Equal(length, held.packedRoute!.Length);
+        Assert.Equal(count, held.packedCount);
+    }
 }

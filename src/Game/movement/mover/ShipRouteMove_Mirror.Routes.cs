@@ -61,10 +61,11 @@ public sealed partial class ShipRouteMove_Mirror
         if (client != null) EnsureRouteMessageHandlerRegistered(client);
     }
 
+    /// <summary>Each registration holds the one message every route update is read into.</summary>
     public static void EnsureRouteMessageHandlerRegistered(NetClient client) =>
-        client.ReplaceHandler<ShipRouteUpdateMessage>(m => HandleRouteUpdateMessage(client, m), requireAuthentication: false);
+        client.ReplaceHandler(new ShipRouteUpdateMessage(), m => HandleRouteUpdateMessage(client, m), requireAuthentication: false);
 
-    /// <summary>Applies an update to its ship; errors are logged and the message and its pooled array always go back.</summary>
+    /// <summary>Applies an update to its ship; errors are logged. Nothing of the message is kept after.</summary>
     public static void HandleRouteUpdateMessage(NetClient client, ShipRouteUpdateMessage m)
     {
         try
@@ -80,10 +81,6 @@ public sealed partial class ShipRouteMove_Mirror
         catch (Exception e)
         {
             Log.Exception(Tag + "route update for object " + m.netId + " failed ", e);
-        }
-        finally
-        {
-            m.ReturnToPool();
         }
     }
 
