@@ -18,8 +18,8 @@ public static partial class Etiket
     public const float StackGap = 0.006f, StackHold = 0.02f;
 
     /// <summary>
-    /// The room beside a label, × the camera's size, within which another is stacked under it: the
-    /// measured boxes leave out the glyphs' outline, and labels just apart sideways do not jump as they touch.
+    /// The room beside a label, × the camera's size, within which another is stacked under it, so
+    /// labels that all but touch sideways are not drawn edge to edge.
     /// </summary>
     public const float StackSide = 0.02f;
 
