@@ -55,16 +55,28 @@ public sealed class NoticeFeedClearanceTests : IDisposable
         var m = f.Manager;
         m.logoutButton!.Press();
 
-        int frames = 0, withWelcome = 0;
+        int frames = 0, besideBar = 0;
+        var onBar = new List<string>();
         bool counted = f.StepUntil(() =>
         {
             walk.Walk("frame " + ++frames);
-            if (m.reredodlogout!.ActiveInHierarchy && Lines.Any(l => l.text.Text.Length > 0 && l.canvasGroup.Alpha > 0)) withWelcome++;
+            if (m.reredodlogout!.ActiveInHierarchy)
+            {
+                var bar = RectTransformUtility.ScreenRect((RectTransform)m.reredodlogout.Transform);
+                foreach (var line in Lines)
+                {
+                    if (line.text.Text.Length == 0 || line.canvasGroup.Alpha <= 0) continue;
+                    besideBar++;
+                    var box = RectTransformUtility.ScreenRect(line.rt);
+                    if (box.Y < bar.YMax && box.YMax > bar.Y) onBar.Add("frame " + frames + ": \"" + line.text.Text + "\" at " + box + " on the bar at " + bar);
+                }
+            }
             return m.IsLogoutCountdownActive && m.logoutreredodt!.Text == "1";
         }, maxFrames: 600);
 
         Assert.True(counted, "the countdown reaches its last second");
-        Assert.True(withWelcome > 0, "a feed line is up while the logout bar shows");
+        Assert.True(besideBar > 0, "a feed line is up while the logout bar shows");
+        Assert.True(onBar.Count == 0, string.Join('\n', onBar.Take(5)));
         var faults = FeedOverlaps(walk);
         Assert.True(faults.Length == 0, string.Join('\n', faults));
     }

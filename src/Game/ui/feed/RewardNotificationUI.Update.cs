@@ -44,16 +44,17 @@ public sealed partial class RewardNotificationUI
         float h = Screen.Height < 2 ? 1 : Screen.Height;
         var layer = canvas.RectTransform.Size;
         float pixelsPerUnit = layer.Y > 0 ? h / layer.Y : 1;
-        float top = sea.Y + sea.Height - topOffset * h / ReferenceHeight;
+        // Screen boxes run down from the top edge; the stack's top is this far below it.
+        float below = h - (sea.Y + sea.Height - topOffset * h / ReferenceHeight);
         float stack = activeLines.Count * lineHeight * pixelsPerUnit;
         for (int i = 0; i < keptClear.Count; i++)
         {
             var bar = keptClear[i];
             if (!bar.GameObject.IsAlive() || !bar.GameObject.ActiveInHierarchy) continue;
             var box = RectTransformUtility.ScreenRect(bar);
-            if (box.Y < top && box.YMax > top - stack) top = box.Y - BarGap * pixelsPerUnit;
+            if (box.Y < below + stack && box.YMax > below) below = box.YMax + BarGap * pixelsPerUnit;
         }
-        container.AnchoredPosition = new Vector2((sea.X + sea.Width * 0.5f) / w * layer.X, layer.Y * top / h);
+        container.AnchoredPosition = new Vector2((sea.X + sea.Width * 0.5f) / w * layer.X, layer.Y * (h - below) / h);
     }
 
     // There is no framed sea camera yet, so the sea is the whole screen (origin at the lower left).
