@@ -6,7 +6,8 @@ using Tidewake.Engine.UI;
 /// The HUD's logout button "Logout" at the top strip's right end (the strip gives it its power
 /// picture and the tip that names it), and the three action bars centred near the top of the
 /// sea view: the logout bar "reredodlogout" (its caption, the seconds "textlogout" and the cancel
-/// button "cancellogout/Button"), and the jump and teleport bars built the same way; all hidden.
+/// button "cancellogout/Button"), and the jump and teleport bars built the same way; all hidden,
+/// the notification feed kept below whichever shows.
 /// </summary>
 public static class ActionBarsBuilder
 {
@@ -44,6 +45,7 @@ public static class ActionBarsBuilder
         var holder = LoginKit.At(holderName, bar, BarWidth - Inset - 180, 12, 180, 40);
         var button = LoginKit.Button("Button", holder, 0, 0, 180, 40, "gold", "", LoginKit.Ink);
         bar.GameObject.SetActive(false);
+        RewardNotificationUI.KeepClearOf(bar);
         return (bar.GameObject, timer, button);
     }
 }

@@ -209,18 +209,12 @@ sealed partial class VisibleTextWalk
                 if (under.Order >= over.Order || ReferenceEquals(under.Label, over.Label) || !under.Box.Overlaps(over.Box)) continue;
                 var meet = under.Box.Intersect(over.Box);
                 if (meet.Width < OverlapPixels || meet.Height < OverlapPixels) continue;
-                if (under.Label.Text == over.Label.Text || OneField(under.Label, over.Label) || BothOnTheSea(under.Label, over.Label) || Hidden(under.Order, meet)) continue;
+                if (under.Label.Text == over.Label.Text || OneField(under.Label, over.Label) || Hidden(under.Order, meet)) continue;
                 string key = PathOf(over.Label.Transform) + " over " + PathOf(under.Label.Transform);
                 Overlapping.TryAdd(key, window + ": \"" + LocalizationManager.NormalizeKey(over.Label.Text) + "\" over \"" + LocalizationManager.NormalizeKey(under.Label.Text) + "\"");
             }
         }
     }
-
-    // Two ships' plates passing each other are the plate spacing's to keep apart (its own tests); the
-    // walk holds every text of a window, and every plate against a window's text.
-    static bool BothOnTheSea(TextLabel a, TextLabel b) => OnTheSea(a) && OnTheSea(b);
-
-    static bool OnTheSea(TextLabel label) => Canvas.FindFor(label.Transform)?.RootCanvas.RenderMode == RenderMode.WorldSpace;
 
     bool Hidden(int order, RectF meet)
     {

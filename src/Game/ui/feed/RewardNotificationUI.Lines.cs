@@ -1,3 +1,4 @@
+using System.Numerics;
 using QorNative.P15Gorsel;
 using Tidewake.Engine;
 
@@ -74,6 +75,7 @@ public sealed partial class RewardNotificationUI
         FitPlate(line);
         line.timer = 0;
         line.targetY = 0;
+        line.rt.AnchoredPosition = Vector2.Zero;
         line.duration = LifeOf(sure);
         line.canvasGroup.Alpha = 1;
         activeLines.Add(line);
@@ -89,8 +91,14 @@ public sealed partial class RewardNotificationUI
 
     float LifeOf(float durationSeconds) => MathF.Max(durationSeconds, fadeOutTime + MinimumVisibleSeconds);
 
+    // Each line takes its new slot at once: a line sliding down would cross the one pushed in above it.
     void LowerAll()
     {
-        for (int i = 0; i < activeLines.Count; i++) activeLines[i].targetY -= lineHeight;
+        for (int i = 0; i < activeLines.Count; i++)
+        {
+            var line = activeLines[i];
+            line.targetY -= lineHeight;
+            if (line.obj.IsAlive()) line.rt.AnchoredPosition = new Vector2(0, line.targetY);
+        }
     }
 }

@@ -14,11 +14,8 @@ public sealed partial class RewardNotificationUI
         /// <summary>Seconds since the line was shown.</summary>
         public float timer;
 
-        /// <summary>Where the line is heading: 0 is the top slot, each older slot one line height lower.</summary>
+        /// <summary>The line's slot: 0 is the top slot, each older slot one line height lower.</summary>
         public float targetY;
-
-        /// <summary>Where the line is drawn now.</summary>
-        public float currentY;
 
         /// <summary>Total life in seconds.</summary>
         public float duration = duration;

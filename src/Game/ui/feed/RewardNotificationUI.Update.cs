@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 
 public sealed partial class RewardNotificationUI
 {
@@ -10,16 +11,31 @@ public sealed partial class RewardNotificationUI
     public const int MaxLiveLines = 15;
 
     const float ReferenceHeight = 1080f;
-    const float SlideRate = 8f;
-    const float SnapDistance = 0.5f;
 
-    protected override void Update()
+    /// <summary>Room between a bar the feed keeps clear of and the stack's top, in canvas units.</summary>
+    public const float BarGap = 6f;
+
+    static readonly List<RectTransform> keptClear = [];
+
+    protected override void Update() => UpdateLines(Time.DeltaTime);
+
+    // Placed after every update, so a bar shown during this frame has the stack below it when drawn.
+    protected override void LateUpdate() => PlaceContainer();
+
+    /// <summary>
+    /// A box across the feed's column (an action bar at the top of the sea): while it shows over
+    /// the stack's place, the stack starts below it.
+    /// </summary>
+    public static void KeepClearOf(RectTransform box)
     {
-        PlaceContainer();
-        UpdateLines(Time.DeltaTime);
+        keptClear.RemoveAll(b => !b.GameObject.IsAlive());
+        if (!keptClear.Contains(box)) keptClear.Add(box);
     }
 
-    /// <summary>Puts the stack's top centre over the sea, <see cref="TopOffset"/> reference pixels below its top edge.</summary>
+    /// <summary>
+    /// Puts the stack's top centre over the sea, <see cref="TopOffset"/> reference pixels below its
+    /// top edge, or <see cref="BarGap"/> below a shown bar that would cover its lines.
+    /// </summary>
     void PlaceContainer()
     {
         if (container == null || canvas == null) return;
@@ -27,18 +43,26 @@ public sealed partial class RewardNotificationUI
         float w = Screen.Width < 2 ? 1 : Screen.Width;
         float h = Screen.Height < 2 ? 1 : Screen.Height;
         var layer = canvas.RectTransform.Size;
-        container.AnchoredPosition = new Vector2(
-            (sea.X + sea.Width * 0.5f) / w * layer.X,
-            layer.Y * (sea.Y + sea.Height - topOffset * h / ReferenceHeight) / h);
+        float pixelsPerUnit = layer.Y > 0 ? h / layer.Y : 1;
+        // Screen boxes run down from the top edge; the stack's top is this far below it.
+        float below = h - (sea.Y + sea.Height - topOffset * h / ReferenceHeight);
+        float stack = activeLines.Count * lineHeight * pixelsPerUnit;
+        for (int i = 0; i < keptClear.Count; i++)
+        {
+            var bar = keptClear[i];
+            if (!bar.GameObject.IsAlive() || !bar.GameObject.ActiveInHierarchy) continue;
+            var box = RectTransformUtility.ScreenRect(bar);
+            if (box.Y < below + stack && box.YMax > below) below = box.YMax + BarGap * pixelsPerUnit;
+        }
+        container.AnchoredPosition = new Vector2((sea.X + sea.Width * 0.5f) / w * layer.X, layer.Y * (h - below) / h);
     }
 
     // There is no framed sea camera yet, so the sea is the whole screen (origin at the lower left).
     static RectF SeaViewportPixels() => new(0, 0, Screen.Width, Screen.Height);
 
-    /// <summary>Ages, slides and fades each line, newest first; a line whose time is up goes.</summary>
+    /// <summary>Ages and fades each line, newest first; a line whose time is up goes.</summary>
     void UpdateLines(float dt)
     {
-        float slide = Math.Clamp(dt * SlideRate, 0f, 1f);
         for (int i = activeLines.Count - 1; i >= 0; i--)
         {
             var line = activeLines[i];
@@ -48,9 +72,6 @@ public sealed partial class RewardNotificationUI
                 continue;
             }
             line.timer += dt;
-            float gap = line.targetY - line.currentY;
-            line.currentY = MathF.Abs(gap) > SnapDistance ? line.currentY + gap * slide : line.targetY;
-            line.rt.AnchoredPosition = new Vector2(0, line.currentY);
             float left = line.duration - line.timer;
             if (left <= fadeOutTime) line.canvasGroup.Alpha = left < 0 || fadeOutTime <= 0 ? 0 : MathF.Min(1, left / fadeOutTime);
             if (line.timer >= line.duration)

@@ -50,6 +50,16 @@ public sealed partial class LocalizationManager
         return null;
     }
 
+    /// <summary>Whether a text is already the current table's entry for another, English text (a label written translated).</summary>
+    public static bool IsTranslation(string? text)
+    {
+        var manager = EnsureExists();
+        if (manager == null || string.IsNullOrEmpty(text)) return false;
+        var norm = NormalizeKey(text);
+        return manager.localizedAliases.TryGetValue(norm, out var english)
+            && manager.translations.TryGetValue(english, out var entry) && NormalizeKey(entry) == norm;
+    }
+
     /// <summary>A template's translation without the server-text step: its entry, else its normalised or aliased form.</summary>
     string TranslateTemplateNoDynamic(string template)
     {

@@ -6,8 +6,9 @@ using Tidewake.Engine;
 /// follows the synchronised hit points and whose colour runs green to red. Admirals get a banner
 /// under the bar; inside the local captain's seer vision the hit points show as text. It keeps one
 /// size on screen at every zoom, cancels the NPC's own scale and sits on whole screen pixels.
+/// Its late step runs after its ship's name's, whose drop under the hull it follows in the same frame.
 /// </summary>
-[ExecutionOrder(1000)]
+[ExecutionOrder(1001)]
 public sealed class NpcHealthBar : Component
 {
     public const string PartPrefix = "NpcHealthBar";

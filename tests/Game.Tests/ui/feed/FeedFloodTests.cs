@@ -32,6 +32,6 @@ public sealed class FeedFloodTests
         f.Steps(60);
 
         for (int slot = 0; slot < f.Lines.Count; slot++)
-            Assert.Equal(-26.4f * slot, f.Lines[^(slot + 1)].currentY, 1e-3f);
+            Assert.Equal(-26.4f * slot, f.Lines[^(slot + 1)].rt.AnchoredPosition.Y, 1e-3f);
     }
 }

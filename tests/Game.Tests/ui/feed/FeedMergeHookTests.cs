@@ -27,17 +27,18 @@ public sealed class FeedMergeHookTests
         f.Feed.AddLine("middle");
         f.Feed.AddLine("newest");
         f.Steps(70);
-        float y = renewed.currentY;
+        Assert.Equal(-52.8f, renewed.rt.AnchoredPosition.Y, 1e-3f);
 
         Assert.True(f.Feed.P15SatiriYenile(renewed, "Shop", Red, 4.5f, true, 20f, true));
 
         Assert.Equal(["Mağaza", "newest", "middle"], f.Texts());
         Assert.Equal([-52.8f, -26.4f, 0f], f.Lines.Select(l => l.targetY), new FloatNear(1e-4f));
-        Assert.Equal(y, renewed.currentY);
+        // Moved to the top at once: sliding up, it would cross the lines it passes.
+        Assert.Equal(0f, renewed.rt.AnchoredPosition.Y);
         Assert.Equal((0f, 4.5f, 1f), (renewed.timer, renewed.duration, renewed.canvasGroup.Alpha));
         Assert.Equal((Red, true, 20f), (renewed.text.Color, renewed.text.RichText, renewed.text.FontSize));
         f.Steps(30);
-        Assert.Equal(0f, renewed.currentY, 1e-3f);
+        Assert.Equal(0f, renewed.rt.AnchoredPosition.Y);
     }
 
     [Fact]

@@ -36,20 +36,20 @@ public sealed class FeedStackTests
     }
 
     [Fact]
-    public void A_new_line_pushes_the_older_ones_down_and_they_slide_there()
+    public void A_new_line_pushes_the_older_ones_down_into_their_slots_at_once()
     {
         using var f = new FeedWorld();
         f.Feed.AddLine("old");
         f.Steps(10);
         var old = f.Lines[0];
-        Assert.Equal(0f, old.currentY);
+        Assert.Equal(0f, old.rt.AnchoredPosition.Y);
 
         f.Feed.AddLine("new");
+        Assert.Equal(new Vector2(0, -26.4f), old.rt.AnchoredPosition);
         f.Steps(1);
-        Assert.InRange(old.currentY, -26.4f, -0.01f);
+        Assert.Equal(new Vector2(0, -26.4f), old.rt.AnchoredPosition);
         f.Steps(30);
 
-        Assert.Equal(-26.4f, old.currentY, 1e-4f);
         Assert.Equal(new Vector2(0, -26.4f), old.rt.AnchoredPosition);
     }
 

@@ -55,6 +55,29 @@ public sealed class ActionBarTextTests : IDisposable
         Assert.Null(EylemCubuguYazi.Tr(1, "   ", quiet: false));
     }
 
+    [Theory]
+    [InlineData("en", "CANCEL LOGOUT", false)]
+    [InlineData("de", "ABMELDUNG ABBRECHEN", false)]
+    [InlineData("de", "Abmeldung in", false)]
+    [InlineData("tr", "ÇIKIŞI İPTAL ET", false)]
+    [InlineData("de", "SPLICE THE MAINBRACE NOW", true)]
+    public void OnlyAnEnglishTextWithoutAnEntryIsReportedAsLackingATranslation(string code, string text, bool reported)
+    {
+        Language(code);
+        var lines = new List<string>();
+        void Keep(LogLevel level, string line) => lines.Add(line);
+        Log.AddListener(Keep);
+        try
+        {
+            Assert.Null(EylemCubuguYazi.Tr(1, text, quiet: false));
+        }
+        finally
+        {
+            Log.RemoveListener(Keep);
+        }
+        Assert.Equal(reported, lines.Exists(l => l.Contains("action bar: no translation (" + code + "): '" + text + "'", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void ATranslatedTextIsLeftAloneUntilTheGameWritesANewEnglishOne()
     {

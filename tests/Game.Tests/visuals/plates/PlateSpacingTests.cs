@@ -90,7 +90,7 @@ public sealed class PlateSpacingTests : IDisposable
     }
 
     // A ship sailing sideways toward another about 3 pixels a frame on a 720-line screen: its label is
-    // stacked before it reaches the other's, although a push lands only on the next frame.
+    // stacked under the other's on the frame it would reach it.
     [Fact]
     public void A_label_sailing_into_another_never_covers_it_on_any_frame()
     {
@@ -104,6 +104,45 @@ public sealed class PlateSpacingTests : IDisposable
             var a = Label(still);
             var b = Label(moving);
             Assert.False(a.Overlaps(b), "frame " + frame + ": " + Apart(a, b));
+        }
+    }
+
+    // The name's baseline over the top of the bar's border: a plate's name and bar move as one.
+    static float NameOverBar(WorldLabel name, SpriteRenderer border) => Caps(name).Baseline - Box(border).YMax;
+
+    static (RectF Box, float NameOverBar) Drawn(Component ship) => ship.GetComponent<PlayerNameDisplay>() is { } d
+        ? (PlateLines.Plate(d), NameOverBar(d.NameWorldLabel!, d.HealthBar!.Quads!.Border))
+        : (Label(ship), NameOverBar(ship.GetComponentInChildren<NpcNameDisplay>()!.Label!, ship.GetComponent<NpcHealthBar>()!.Border!));
+
+    // Two ships crossing each other, each 1.3 to 5 pixels a frame on a 720-line screen (the camera's
+    // 14 units over 720 lines): on every frame drawn, neither label covers the other, and each label's
+    // name stays at its height over its bar (within a pixel: the NPC bar sits on whole pixels, its name does not).
+    [Theory]
+    [InlineData(false, false, 0.3f, -3f, 0f, 0f, 0f, 0.05f)]        // a plate sailing up through another from below
+    [InlineData(false, false, 0.3f, -6f, 0f, 0f, 0f, 0.1f)]         // the same, twice as fast
+    [InlineData(false, false, -2.5f, 0f, 2.5f, 0.1f, 0.025f, 0f)]   // two plates passing each other, one sailing each way
+    [InlineData(false, false, -5f, 0f, 5f, 0.1f, 0.05f, 0f)]
+    [InlineData(false, false, -5f, -1f, 5f, 1f, 0.05f, 0.01f)]      // passing on a slant
+    [InlineData(true, true, 0.2f, -3f, 0f, 0f, 0f, 0.05f)]         // an NPC's label sailing up through another's
+    [InlineData(true, true, -2.5f, 0.05f, 2.5f, 0f, 0.025f, 0f)]   // two NPCs passing each other
+    [InlineData(false, true, -5f, 0.05f, 5f, 0f, 0.05f, 0f)]   // a plate passing an NPC
+    public void Two_ships_crossing_never_draw_their_labels_over_each_other_on_any_frame(bool npcA, bool npcB, float x, float y, float otherX, float otherY, float dx, float dy)
+    {
+        Component a = npcA ? w.SpawnNpc(40, new Vector3(x, y, 0), "Brigantino pirata") : w.Spawn(8, false, new Vector3(x, y, 0), p => p.playerName = "Captain Longname", h => h.goldDeckLevelForDisplay.Value = 4);
+        Component b = npcB ? w.SpawnNpc(41, new Vector3(otherX, otherY, 0), "Pirata") : w.Spawn(9, false, new Vector3(otherX, otherY, 0), p => p.playerName = "Piratenbrigg", h => h.goldDeckLevelForDisplay.Value = 6);
+        w.Step(6);
+        float gapA = Drawn(a).NameOverBar, gapB = Drawn(b).NameOverBar, pixel = 14f / 720f;
+        var step = new Vector3(dx, dy, 0);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            a.Transform.Position += step;
+            b.Transform.Position -= step;
+            w.Step(1);
+            var (boxA, nowA) = Drawn(a);
+            var (boxB, nowB) = Drawn(b);
+            Assert.False(boxA.Overlaps(boxB), "frame " + frame + ": " + Apart(boxA, boxB));
+            Assert.True(MathF.Abs(nowA - gapA) <= pixel, "frame " + frame + ": the first label's name stands " + nowA + " over its bar, " + gapA + " at rest");
+            Assert.True(MathF.Abs(nowB - gapB) <= pixel, "frame " + frame + ": the second label's name stands " + nowB + " over its bar, " + gapB + " at rest");
         }
     }
 

@@ -126,11 +126,14 @@ public static class EylemCubuguYazi
         string key = lang + "|" + s;
         if (quiet && Cache.TryGetValue(key, out var cached)) return cached;
         if (!HasLetter(s)) return null;
+        // English is the tables' key: the text stands as written, nothing is missing.
+        if (lang is "en" or "") return null;
         string en = s.Trim();
-        string tr = lang is "en" or "" ? en : Loc.T(en);
+        string tr = Loc.T(en);
         if (string.IsNullOrEmpty(tr) || tr == en)
         {
-            Once("-" + s, "action bar: no translation (" + lang + "): '" + s + "'");
+            // The game writes most labels translated already; only an English text without an entry is missing.
+            if (!LocalizationManager.IsTranslation(en)) Once("-" + s, "action bar: no translation (" + lang + "): '" + s + "'");
             return null;
         }
         Once("+" + s, "action bar: translated (" + lang + "): '" + s + "' → '" + tr + "'");

@@ -107,10 +107,7 @@ public static partial class Etiket
             float z = d.ZoomScale;
             if (z > 0)
             {
-                float drop = Drop(d);
-                Place(d.NameWorldLabel, d.nameOffset, z, drop);
-                Place(d.IdWorldLabel, d.idOffset, z, drop);
-                Place(d.AdminWorldLabel, d.adminOffset, z, drop);
+                PlaceLines(d, z, Drop(d));
                 Measure(d);
             }
             if (PlakaDuzeni) Each(d);
@@ -119,6 +116,13 @@ public static partial class Etiket
         {
             P15.Hata("etiket", e);
         }
+    }
+
+    static void PlaceLines(PlayerNameDisplay d, float z, float drop)
+    {
+        Place(d.NameWorldLabel, d.nameOffset, z, drop);
+        Place(d.IdWorldLabel, d.idOffset, z, drop);
+        Place(d.AdminWorldLabel, d.adminOffset, z, drop);
     }
 
     static void Place(WorldLabel? label, Vector3 offset, float z, float drop)
@@ -137,14 +141,41 @@ public static partial class Etiket
         try
         {
             if (bar.GetComponent<PlayerNameDisplay>() is not { } d) return;
-            float drop = Drop(d), at = bar.Transform.Position.Y;
-            ShiftBar(bar.Quads, 0, at + z * bar.barOffset.Y - drop);
-            Shift(bar.SeerLabel?.Container, 0, at + z * bar.seerHpOffset.Y - drop);
+            PlaceBar(bar, z, Drop(d));
         }
         catch (Exception e)
         {
             P15.Hata("can barı etiketi", e);
         }
+    }
+
+    static void PlaceBar(PlayerWorldHealthBar bar, float z, float drop)
+    {
+        float at = bar.Transform.Position.Y;
+        ShiftBar(bar.Quads, 0, at + z * bar.barOffset.Y - drop);
+        Shift(bar.SeerLabel?.Container, 0, at + z * bar.seerHpOffset.Y - drop);
+    }
+
+    /// <summary>A plate placed this frame moved down by <paramref name="push"/> more world units, its bar with it.</summary>
+    static void PushPlate(PlayerNameDisplay d, float push)
+    {
+        float z = d.ZoomScale;
+        if (!(z > 0) || !Drops.TryGetValue(d, out var kept) || kept.Frame != Time.FrameCount) return;
+        float drop = kept.Drop + push / ParentScaleY(d.Transform);
+        Drops[d] = (kept.Frame, drop);
+        PlaceLines(d, z, drop);
+        if (d.HealthBar is { IsBarVisible: true, ZoomScale: > 0 } bar) PlaceBar(bar, bar.ZoomScale, drop);
+    }
+
+    /// <summary>An NPC's or animal's name placed this frame moved down by <paramref name="push"/> more world units, its bar with it.</summary>
+    static void PushLabel(NpcNameDisplay n, float push)
+    {
+        var owner = n.Owner;
+        if (n.Label is not { } label || !OwnerDrops.TryGetValue(owner, out float drop)) return;
+        drop += push;
+        OwnerDrops[owner] = drop;
+        Shift(label.Container.Transform, drop);
+        if (owner.GameObject.GetComponent<NpcHealthBar>() is { } bar) ShiftNpcBar(bar, drop);
     }
 
     // The top of a world label's text, in world y, at its class's own place.
@@ -179,14 +210,18 @@ public static partial class Etiket
         if (!On) return;
         try
         {
-            if (!OwnerDrops.TryGetValue(bar.Transform, out float drop) || drop == 0) return;
-            ShiftBar(bar.Quads, -drop, null);
-            Shift(bar.AdmiralBorder?.Transform, drop);
-            Shift(bar.SeerLabel?.Container, drop);
+            if (OwnerDrops.TryGetValue(bar.Transform, out float drop) && drop != 0) ShiftNpcBar(bar, drop);
         }
         catch (Exception e)
         {
             P15.Hata("NPC can barı etiketi", e);
         }
+    }
+
+    static void ShiftNpcBar(NpcHealthBar bar, float drop)
+    {
+        ShiftBar(bar.Quads, -drop, null);
+        Shift(bar.AdmiralBorder?.Transform, drop);
+        Shift(bar.SeerLabel?.Container, drop);
     }
 }

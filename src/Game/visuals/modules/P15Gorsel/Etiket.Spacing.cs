@@ -7,9 +7,10 @@ namespace QorNative.P15Gorsel;
 /// itself, each is measured as drawn (a plate: name with medals, id line, bar, deck squares and
 /// admin tag; an NPC or animal: name and bar) less the push it was given, the local captain's own
 /// plate keeps its place, and every other label, from the highest down, is pushed just under any
-/// label already kept that it would cover. The push is applied from the next frame on, added to the
-/// label's drop; one that was not pushed keeps its place against a pushed one until the pushed one
-/// stands clearly higher, so two labels at nearly one height do not trade places.
+/// label already kept that it would cover. The push lands in the same frame, before anything is
+/// drawn: each label measured is placed again with its bar by the change of its push, which stays in
+/// its drop from then on; one that was not pushed keeps its place against a pushed one until the
+/// pushed one stands clearly higher, so two labels at nearly one height do not trade places.
 /// </summary>
 public static partial class Etiket
 {
@@ -17,8 +18,8 @@ public static partial class Etiket
     public const float StackGap = 0.006f, StackHold = 0.02f;
 
     /// <summary>
-    /// The room beside a label, × the camera's size, within which another is stacked under it: a label
-    /// sailing sideways is stacked before it reaches the other, as its push lands on the next frame.
+    /// The room beside a label, × the camera's size, within which another is stacked under it, so
+    /// labels that all but touch sideways are not drawn edge to edge.
     /// </summary>
     public const float StackSide = 0.02f;
 
@@ -76,7 +77,7 @@ public static partial class Etiket
         if (Measuring && FrameLabels.Count < MaxBoxes) FrameLabels.Add(n);
     }
 
-    /// <summary>The frame step after every label's placement: measure, stack, keep the pushes for the next frame.</summary>
+    /// <summary>The frame step after every label's placement: measure, stack, and move each label whose push changed.</summary>
     public static void Ayir()
     {
         try
@@ -93,6 +94,7 @@ public static partial class Etiket
             for (int i = 0; i < _boxCount; i++)
                 if (Boxes[i].Push > 1e-5f) _nextPushes[Boxes[i].Owner] = Boxes[i].Push;
             (_pushes, _nextPushes) = (_nextPushes, _pushes);
+            if (On) Settle(_nextPushes);
         }
         catch (Exception e)
         {
@@ -103,6 +105,24 @@ public static partial class Etiket
             FramePlates.Clear();
             FrameLabels.Clear();
             for (int i = 0; i < _boxCount; i++) Boxes[i].Owner = null!;
+        }
+    }
+
+    // Every label placed this frame with a push other than its new one, moved by the difference.
+    static void Settle(Dictionary<object, float> drawnWith)
+    {
+        foreach (var d in FramePlates)
+        {
+            if (!d.IsAlive()) continue;
+            float by = PushOf(d) - drawnWith.GetValueOrDefault(d);
+            if (MathF.Abs(by) > 1e-6f) PushPlate(d, by);
+        }
+        foreach (var n in FrameLabels)
+        {
+            if (!n.IsAlive()) continue;
+            var owner = n.Owner;
+            float by = PushOf(owner) - drawnWith.GetValueOrDefault(owner);
+            if (MathF.Abs(by) > 1e-6f) PushLabel(n, by);
         }
     }
 
