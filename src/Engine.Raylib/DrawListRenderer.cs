@@ -16,6 +16,10 @@ public sealed class DrawListRenderer : IDisposable
     readonly Dictionary<ShaderKind, IBatchShader> shaders = [];
     readonly List<Tidewake.Engine.Texture2D> toRead = [];
     readonly UploadSettle settle = new();
+    double nextUnreadCheck;
+
+    /// <summary>How often pictures read again after their upload are asked whether they still are.</summary>
+    const double UnreadCheckSeconds = 5;
 
     /// <summary>Adds the shader that draws batches of its kind; others draw with the default.</summary>
     public void AddShader(IBatchShader shader) => shaders[shader.Kind] = shader;
@@ -43,8 +47,13 @@ public sealed class DrawListRenderer : IDisposable
             if (!batches[b].Texture.IsDisposed) textures.Get(batches[b].Texture);
         }
         double now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
-        settle.Uploaded(textures.UploadedBytes, now);
+        settle.Dropped(textures.UploadedBytes, now);
         textures.UploadedBytes = 0;
+        if (now >= nextUnreadCheck)
+        {
+            nextUnreadCheck = now + UnreadCheckSeconds;
+            settle.Dropped(textures.ReleaseUnreadPixels(), now);
+        }
         if (settle.Due(now)) MemoryGiveBack.Run();
         // Triangles arrive in either winding (flipped sprites, fans), so nothing is culled.
         Rlgl.DisableBackfaceCulling();

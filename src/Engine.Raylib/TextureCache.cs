@@ -59,6 +59,17 @@ internal sealed unsafe class TextureCache : IDisposable
         return t;
     }
 
+    /// <summary>Lets go the pixels of uploaded file pictures that were read again and not since the last call; the bytes let go.</summary>
+    public long ReleaseUnreadPixels()
+    {
+        long bytes = 0;
+        foreach (var t in uploaded)
+        {
+            if (t.HasPixelsInMemory && t.GpuVersion == t.Version && t.ReleaseUnreadPixels()) bytes += (long)t.Width * t.Height * t.BytesPerPixel;
+        }
+        return bytes;
+    }
+
     /// <summary>Frees the GPU copies of disposed textures.</summary>
     public void ReleaseDisposed()
     {

@@ -3,9 +3,10 @@ namespace Tidewake.Engine.Raylib;
 /// <summary>
 /// When to give memory back after pictures arrive in bulk (a scene's first frames, the world's
 /// pictures after signing in): each picture is decoded into a buffer that is dropped once it is
-/// uploaded, and the driver's staging copies are freed, which leaves the managed heap and the C
-/// heap holding space nothing uses. Once at least <see cref="Threshold"/> bytes went up and
-/// nothing has for <see cref="Quiet"/> seconds, one collection gives it back.
+/// uploaded (or once it is no longer read), and the driver's staging copies are freed, which
+/// leaves the managed heap and the C heap holding space nothing uses. Once at least
+/// <see cref="Threshold"/> bytes were dropped and none have been for <see cref="Quiet"/> seconds,
+/// one collection gives it back.
 /// </summary>
 internal sealed class UploadSettle
 {
@@ -13,20 +14,20 @@ internal sealed class UploadSettle
     public const double Quiet = 2.0;
 
     long pending;
-    double lastUpload;
+    double lastDrop;
 
-    /// <summary>Bytes uploaded at <paramref name="now"/> (seconds).</summary>
-    public void Uploaded(long bytes, double now)
+    /// <summary>Bytes of pictures dropped at <paramref name="now"/> (seconds).</summary>
+    public void Dropped(long bytes, double now)
     {
         if (bytes <= 0) return;
         pending += bytes;
-        lastUpload = now;
+        lastDrop = now;
     }
 
-    /// <summary>True once, when enough went up and the uploads have been quiet long enough; the count starts again.</summary>
+    /// <summary>True once, when enough was dropped and nothing has been for long enough; the count starts again.</summary>
     public bool Due(double now)
     {
-        if (pending < Threshold || now - lastUpload < Quiet) return false;
+        if (pending < Threshold || now - lastDrop < Quiet) return false;
         pending = 0;
         return true;
     }

@@ -5,17 +5,17 @@ public sealed class UploadSettleTests
     const long MiB = 1 << 20;
 
     [Theory]
-    // Uploads (MiB at seconds), then the time asked: due or not.
+    // Pictures dropped (MiB at seconds), then the time asked: due or not.
     [InlineData(new[] { 16.0, 0.0 }, 2.0, true)]
     [InlineData(new[] { 16.0, 0.0 }, 1.9, false)]
     [InlineData(new[] { 15.0, 0.0 }, 60.0, false)]
     [InlineData(new[] { 8.0, 0.0, 8.0, 5.0 }, 6.5, false)]
     [InlineData(new[] { 8.0, 0.0, 8.0, 5.0 }, 7.0, true)]
     [InlineData(new[] { 10.0, 0.0, 0.0, 30.0, 6.0, 31.0 }, 33.0, true)]
-    public void GivesBackOnceSixteenMiBWentUpAndTwoSecondsPassedWithoutAnUpload(double[] uploads, double at, bool due)
+    public void GivesBackOnceSixteenMiBWereDroppedAndTwoSecondsPassedWithoutMore(double[] uploads, double at, bool due)
     {
         var settle = new UploadSettle();
-        for (int i = 0; i < uploads.Length; i += 2) settle.Uploaded((long)(uploads[i] * MiB), uploads[i + 1]);
+        for (int i = 0; i < uploads.Length; i += 2) settle.Dropped((long)(uploads[i] * MiB), uploads[i + 1]);
         Assert.Equal(due, settle.Due(at));
     }
 
@@ -23,12 +23,12 @@ public sealed class UploadSettleTests
     public void AfterGivingBackTheCountStartsAgain()
     {
         var settle = new UploadSettle();
-        settle.Uploaded(20 * MiB, 0);
+        settle.Dropped(20 * MiB, 0);
         Assert.True(settle.Due(2));
         Assert.False(settle.Due(10));
-        settle.Uploaded(15 * MiB, 11);
+        settle.Dropped(15 * MiB, 11);
         Assert.False(settle.Due(20));
-        settle.Uploaded(1 * MiB, 21);
+        settle.Dropped(1 * MiB, 21);
         Assert.False(settle.Due(22.5));
         Assert.True(settle.Due(23));
     }
