@@ -10,7 +10,7 @@ namespace Tidewake.Engine.Raylib;
 /// </summary>
 internal sealed class UploadSettle
 {
-    public const long Threshold = 16L << 20;
+    public const long Threshold = 8L << 20;
     public const double Quiet = 2.0;
 
     long pending;

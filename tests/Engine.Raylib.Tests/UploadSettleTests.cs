@@ -6,13 +6,13 @@ public sealed class UploadSettleTests
 
     [Theory]
     // Pictures dropped (MiB at seconds), then the time asked: due or not.
-    [InlineData(new[] { 16.0, 0.0 }, 2.0, true)]
-    [InlineData(new[] { 16.0, 0.0 }, 1.9, false)]
-    [InlineData(new[] { 15.0, 0.0 }, 60.0, false)]
-    [InlineData(new[] { 8.0, 0.0, 8.0, 5.0 }, 6.5, false)]
-    [InlineData(new[] { 8.0, 0.0, 8.0, 5.0 }, 7.0, true)]
-    [InlineData(new[] { 10.0, 0.0, 0.0, 30.0, 6.0, 31.0 }, 33.0, true)]
-    public void GivesBackOnceSixteenMiBWereDroppedAndTwoSecondsPassedWithoutMore(double[] uploads, double at, bool due)
+    [InlineData(new[] { 8.0, 0.0 }, 2.0, true)]
+    [InlineData(new[] { 8.0, 0.0 }, 1.9, false)]
+    [InlineData(new[] { 7.5, 0.0 }, 60.0, false)]
+    [InlineData(new[] { 4.0, 0.0, 4.0, 5.0 }, 6.5, false)]
+    [InlineData(new[] { 4.0, 0.0, 4.0, 5.0 }, 7.0, true)]
+    [InlineData(new[] { 5.0, 0.0, 0.0, 30.0, 3.0, 31.0 }, 33.0, true)]
+    public void GivesBackOnceEightMiBWereDroppedAndTwoSecondsPassedWithoutMore(double[] uploads, double at, bool due)
     {
         var settle = new UploadSettle();
         for (int i = 0; i < uploads.Length; i += 2) settle.Dropped((long)(uploads[i] * MiB), uploads[i + 1]);
@@ -26,7 +26,7 @@ public sealed class UploadSettleTests
         settle.Dropped(20 * MiB, 0);
         Assert.True(settle.Due(2));
         Assert.False(settle.Due(10));
-        settle.Dropped(15 * MiB, 11);
+        settle.Dropped(7 * MiB, 11);
         Assert.False(settle.Due(20));
         settle.Dropped(1 * MiB, 21);
         Assert.False(settle.Due(22.5));
