@@ -10,7 +10,9 @@ namespace Tidewake.Game.Bench;
 /// benchmark (signed in to a server of its own process, 300 ships, HUD, minimap, chat) after
 /// half a minute of frames, against bare raylib holding textures of the same sizes and formats as the
 /// client's on the GPU then, in a window of the same size, drawn for a second (the baseline).
-/// The medians of the resident set and their ratio are printed. Needs a display.
+/// The medians of the resident set and their ratio are printed, and each run's resident set broken
+/// down by what is mapped (<see cref="ResidentShares"/>), with the client's kept pixels and its
+/// managed heap by generation. Needs a display.
 /// </summary>
 internal static class MemoryRun
 {
@@ -51,6 +53,7 @@ internal static class MemoryRun
         var lines = new List<string>();
         long gpu = 0, cpu = 0;
         int kept = 0;
+        var keptNames = new List<string>();
         foreach (var t in world.Renderer.UploadedTextures)
         {
             lines.Add(t.Width + " " + t.Height + " " + (t.Format == TextureFormat.Rgba32 ? "rgba" : "grey-alpha"));
@@ -58,10 +61,14 @@ internal static class MemoryRun
             if (!t.HasPixelsInMemory) continue;
             kept++;
             cpu += (long)t.Width * t.Height * t.BytesPerPixel;
+            keptNames.Add(FormattableString.Invariant($"{t.Name} {t.Width}x{t.Height}"));
         }
         File.WriteAllLines(textures, lines);
         var gc = GC.GetGCMemoryInfo();
         Console.Error.WriteLine(FormattableString.Invariant($"client: {lines.Count} textures on the GPU ({gpu / 1048576.0:0.0} MiB), {kept} of them with pixels in memory ({cpu / 1048576.0:0.0} MiB), managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB of {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed"));
+        Console.Error.WriteLine("client: pixels kept by " + string.Join(", ", keptNames));
+        Console.Error.WriteLine("client: managed heap by generation (size / fragmented, MiB): " + Generations(gc));
+        Console.Error.WriteLine("client: " + ResidentShares.Line());
         Console.WriteLine(Prefix + ResidentMiB().ToString(CultureInfo.InvariantCulture));
         return 0;
     }
@@ -87,9 +94,23 @@ internal static class MemoryRun
             for (int i = 0; i < made.Count; i++) RL.DrawTexture(made[i], i * 7 % ClientWorld.Width, i * 13 % ClientWorld.Height, Raylib_cs.Color.White);
             RL.EndDrawing();
         }
+        Console.Error.WriteLine("bare: " + ResidentShares.Line());
         Console.WriteLine(Prefix + ResidentMiB().ToString(CultureInfo.InvariantCulture));
         foreach (var t in made) RL.UnloadTexture(t);
         return 0;
+    }
+
+    // Gen 0, 1, 2, the large and the pinned object heaps as of the last collection.
+    static string Generations(GCMemoryInfo gc)
+    {
+        string[] names = ["gen0", "gen1", "gen2", "large", "pinned"];
+        var parts = new List<string>();
+        for (int i = 0; i < names.Length && i < gc.GenerationInfo.Length; i++)
+        {
+            var g = gc.GenerationInfo[i];
+            parts.Add(FormattableString.Invariant($"{names[i]} {g.SizeAfterBytes / 1048576.0:0.0} / {g.FragmentationAfterBytes / 1048576.0:0.0}"));
+        }
+        return string.Join(", ", parts) + FormattableString.Invariant($" (last collection gen{gc.Generation}, {(gc.Compacted ? "compacting" : "sweeping")}, {GC.CollectionCount(2)} of gen2)");
     }
 
     static double Resident(string arguments)
@@ -101,7 +122,7 @@ internal static class MemoryRun
         child.StandardInput.Close();
         child.WaitForExit();
         foreach (var detail in child.StandardError.ReadToEnd().Split('\n'))
-            if (detail.StartsWith("client: ", StringComparison.Ordinal)) Console.WriteLine(detail);
+            if (detail.StartsWith("client: ", StringComparison.Ordinal) || detail.StartsWith("bare: ", StringComparison.Ordinal)) Console.WriteLine(detail);
         return double.Parse(line.AsSpan(Prefix.Length), CultureInfo.InvariantCulture);
     }
 

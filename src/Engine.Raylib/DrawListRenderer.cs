@@ -15,6 +15,11 @@ public sealed class DrawListRenderer : IDisposable
     readonly VertexStream stream = new();
     readonly Dictionary<ShaderKind, IBatchShader> shaders = [];
     readonly List<Tidewake.Engine.Texture2D> toRead = [];
+    readonly UploadSettle settle = new();
+    double nextUnreadCheck;
+
+    /// <summary>How often pictures read again after their upload are asked whether they still are.</summary>
+    const double UnreadCheckSeconds = 5;
 
     /// <summary>Adds the shader that draws batches of its kind; others draw with the default.</summary>
     public void AddShader(IBatchShader shader) => shaders[shader.Kind] = shader;
@@ -41,6 +46,15 @@ public sealed class DrawListRenderer : IDisposable
             // A texture disposed after it was queued has nothing left to show (and must not be uploaded again).
             if (!batches[b].Texture.IsDisposed) textures.Get(batches[b].Texture);
         }
+        double now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+        settle.Dropped(textures.UploadedBytes, now);
+        textures.UploadedBytes = 0;
+        if (now >= nextUnreadCheck)
+        {
+            nextUnreadCheck = now + UnreadCheckSeconds;
+            settle.Dropped(textures.ReleaseUnreadPixels(), now);
+        }
+        if (settle.Due(now)) MemoryGiveBack.Run();
         // Triangles arrive in either winding (flipped sprites, fans), so nothing is culled.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();

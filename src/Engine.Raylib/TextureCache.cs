@@ -14,6 +14,9 @@ internal sealed unsafe class TextureCache : IDisposable
     readonly List<Tidewake.Engine.Texture2D> uploaded = [];
     byte[] expand = [];
 
+    /// <summary>Bytes sent to the GPU since the renderer last took the count.</summary>
+    public long UploadedBytes { get; set; }
+
     /// <summary>The textures on the GPU now.</summary>
     public IReadOnlyList<Tidewake.Engine.Texture2D> Uploaded => uploaded;
 
@@ -25,6 +28,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (existing.Width == texture.Width && existing.Height == texture.Height)
             {
                 fixed (byte* p = Upload(texture)) Raylib_cs.Raylib.UpdateTexture(existing, p);
+                UploadedBytes += GpuBytes(texture);
                 texture.GpuVersion = texture.Version;
                 texture.ReleasePixels();
                 return existing;
@@ -45,6 +49,7 @@ internal sealed unsafe class TextureCache : IDisposable
             };
             t = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
+        UploadedBytes += GpuBytes(texture);
         texture.ReleasePixels();
         Raylib_cs.Raylib.SetTextureFilter(t, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(t, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
@@ -52,6 +57,17 @@ internal sealed unsafe class TextureCache : IDisposable
         texture.GpuVersion = texture.Version;
         uploaded.Add(texture);
         return t;
+    }
+
+    /// <summary>Lets go the pixels of uploaded file pictures that were read again and not since the last call; the bytes let go.</summary>
+    public long ReleaseUnreadPixels()
+    {
+        long bytes = 0;
+        foreach (var t in uploaded)
+        {
+            if (t.HasPixelsInMemory && t.GpuVersion == t.Version && t.ReleaseUnreadPixels()) bytes += (long)t.Width * t.Height * t.BytesPerPixel;
+        }
+        return bytes;
     }
 
     /// <summary>Frees the GPU copies of disposed textures.</summary>
@@ -74,6 +90,8 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         uploaded.Clear();
     }
+
+    static long GpuBytes(Tidewake.Engine.Texture2D texture) => (long)texture.Width * texture.Height * (texture.Format == TextureFormat.Rgba32 ? 4 : 2);
 
     /// <summary>The bytes uploaded: RGBA as they are, alpha-only pictures as white grey with that alpha.</summary>
     byte[] Upload(Tidewake.Engine.Texture2D texture)

@@ -15,6 +15,7 @@ public sealed class Texture2D : IDisposable
     static Texture2D? white;
     byte[]? pixels;
     Func<byte[]?>? reload;
+    int reads, readsAsked;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, string name = "")
     {
@@ -64,7 +65,11 @@ public sealed class Texture2D : IDisposable
 
     public byte[] Pixels
     {
-        get => pixels ??= Decode();
+        get
+        {
+            reads++;
+            return pixels ??= Decode();
+        }
         private set => pixels = value;
     }
 
@@ -156,6 +161,19 @@ public sealed class Texture2D : IDisposable
     public void ReleasePixels()
     {
         if (reload != null) pixels = null;
+    }
+
+    /// <summary>
+    /// Backend, now and then once uploaded: a file's picture whose pixels were read again (a
+    /// measurement of its alpha) and not read since the last time it asked lets them go; true when it did.
+    /// </summary>
+    public bool ReleaseUnreadPixels()
+    {
+        bool unread = reads == readsAsked;
+        readsAsked = reads;
+        if (!unread || reload == null || pixels == null) return false;
+        pixels = null;
+        return true;
     }
 
     byte[] Decode()

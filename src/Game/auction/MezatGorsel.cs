@@ -12,7 +12,7 @@ namespace QorNative.P19DepoMezat;
 /// at its next redraw; <see cref="Changed"/> tells it that a picture arrived. The request runs in
 /// the HTTP client and is polled by <see cref="Frame"/>; all state is the main thread's.
 /// </summary>
-public static class MezatGorsel
+public static partial class MezatGorsel
 {
     public const string PathSegment = "/mezat-gorsel/";
 
@@ -27,7 +27,11 @@ public static class MezatGorsel
     public const int MaxRedirects = 8;
     const int LogLimit = 100;
 
-    static readonly Regex Ad = new(@"^[0-9a-f]{12}\.png$", RegexOptions.Compiled | RegexOptions.CultureInvariant);
+    static Regex Ad => AdPattern();
+
+    [GeneratedRegex(@"^[0-9a-f]{12}\.png$", RegexOptions.CultureInvariant)]
+    private static partial Regex AdPattern();
+
     static readonly Dictionary<string, Sprite> Mem = new(StringComparer.Ordinal);
     static readonly Dictionary<string, float> Fail = new(StringComparer.Ordinal);
     static readonly HashSet<string> Queued = new(StringComparer.Ordinal);

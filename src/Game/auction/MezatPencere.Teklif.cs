@@ -6,10 +6,22 @@ namespace QorNative.P19DepoMezat;
 
 public static partial class MezatPencere
 {
-    static readonly Regex Etiket = new("<[^>]+>", RegexOptions.Compiled);
-    static readonly Regex Hata = new("must|not enough|invalid|unavailable|finalizing|cannot|failed", RegexOptions.Compiled | RegexOptions.IgnoreCase);
-    static readonly Regex Verildi = new(@"^Bid submitted: (\d+) gold for (.+?)\.?$", RegexOptions.Compiled);
-    static readonly Regex Gecildi = new(@"^You were outbid on (.+?): (\d+) gold returned\.?$", RegexOptions.Compiled);
+    static Regex Etiket => EtiketPattern();
+
+    [GeneratedRegex("<[^>]+>")]
+    private static partial Regex EtiketPattern();
+
+    static readonly Regex Hata = new("must|not enough|invalid|unavailable|finalizing|cannot|failed", RegexOptions.IgnoreCase);
+
+    static Regex Verildi => VerildiPattern();
+
+    [GeneratedRegex(@"^Bid submitted: (\d+) gold for (.+?)\.?$")]
+    private static partial Regex VerildiPattern();
+
+    static Regex Gecildi => GecildiPattern();
+
+    [GeneratedRegex(@"^You were outbid on (.+?): (\d+) gold returned\.?$")]
+    private static partial Regex GecildiPattern();
 
     /// <summary>The hourly tab's road to the game's bid market; null until the market installs it.</summary>
     public static IMezatSaatlik? Saatlik { get; set; }

@@ -12,7 +12,7 @@ public static class ClientBoot
     public const string FirstSceneName = SeaScene.Name;
 
     /// <summary>
-    /// Before the first scene: the glyph caches of the login screen's faces start reading; the map
+    /// Before the first scene: the glyph caches of the login screen's faces and the quest catalogue start reading; the map
     /// zones' and the pointer's shared state, the wire's serializers, the message safety net, the ship mover's
     /// statics and its route handler's re-registration, the build settings (server address, the gate's phone marker on the phone only),
     /// text lookup and stored language, the Unicode font fallbacks and the first font-atlas scan,
@@ -24,6 +24,8 @@ public static class ClientBoot
     {
         // The faces the login screen draws with: their glyph caches are read while the rest starts.
         FontAsset.ReadBakedAhead(FontSettings.SansPath, FontSettings.SansBoldPath, FontSettings.SerifPath);
+        // So is the quest catalogue the quest givers' scene is built from.
+        QuestManager.ReadPackagedAhead();
         ResetWorldStatics();
         GameSerializers.EnsureRegistered();
         ClientMessageSafetyNet.AcilistaKur();

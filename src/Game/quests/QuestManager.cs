@@ -73,6 +73,7 @@ public sealed partial class QuestManager : NetComponent<QuestManagerState>
     };
 
     static QuestCatalogue? s_packaged;
+    static Task<QuestCatalogue>? s_reading;
 
     /// <summary>
     /// The packaged catalogue, read once per run and shared by every ship (flattening writes the
@@ -81,19 +82,31 @@ public sealed partial class QuestManager : NetComponent<QuestManagerState>
     public static QuestCatalogue PackagedCatalogue()
     {
         if (s_packaged != null) return s_packaged;
+        var ahead = Interlocked.Exchange(ref s_reading, null);
+        return s_packaged = ahead != null ? ahead.Result : ReadPackaged();
+    }
+
+    /// <summary>Starts reading the packaged catalogue on the thread pool, so that the first scene's quest givers find it read.</summary>
+    public static void ReadPackagedAhead()
+    {
+        if (s_packaged == null && s_reading == null) s_reading = Task.Run(ReadPackaged);
+    }
+
+    static QuestCatalogue ReadPackaged()
+    {
         var json = Resources.LoadText(QuestCatalogueFile.ResourcePath);
         if (json == null) Log.Error(Tag + "no quest catalogue at " + QuestCatalogueFile.ResourcePath + ": no giver offers anything");
         else
         {
             try
             {
-                s_packaged = QuestCatalogueFile.Parse(json);
+                return QuestCatalogueFile.Parse(json);
             }
             catch (InvalidDataException e)
             {
                 Log.Error(Tag + e.Message + ": no giver offers anything");
             }
         }
-        return s_packaged ??= new QuestCatalogue();
+        return new QuestCatalogue();
     }
 }

@@ -67,6 +67,39 @@ public sealed class PngCodecTests
     }
 
     [Fact]
+    public void PixelsReadAgainAfterAnUploadGoOnlyOnceAWholeAskGoesByWithoutARead()
+    {
+        var original = new Texture2D(3, 2);
+        original.SetPixel(2, 1, new Color32(10, 20, 30, 40));
+        string file = Path.Combine(Path.GetTempPath(), "tidewake-png-" + Guid.NewGuid().ToString("N") + ".png");
+        File.WriteAllBytes(file, PngCodec.Encode(original));
+        try
+        {
+            var picture = PngCodec.Open(file, "picture")!;
+            Assert.Equal(new Color32(10, 20, 30, 40), picture.GetPixel(2, 1));
+            // Read since the last ask (there was none): kept.
+            Assert.False(picture.ReleaseUnreadPixels());
+            Assert.True(picture.HasPixelsInMemory);
+            picture.GetAlpha(0, 0);
+            Assert.False(picture.ReleaseUnreadPixels());
+            Assert.True(picture.ReleaseUnreadPixels());
+            Assert.False(picture.HasPixelsInMemory);
+            Assert.Equal(new Color32(10, 20, 30, 40), picture.GetPixel(2, 1));
+
+            // Pixels the program changed are its own, however long they go unread.
+            picture.SetPixel(0, 0, Color32.White);
+            Assert.False(picture.ReleaseUnreadPixels());
+            Assert.False(picture.ReleaseUnreadPixels());
+            Assert.True(picture.HasPixelsInMemory);
+            Assert.Equal(Color32.White, picture.GetPixel(0, 0));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void EveryPackagedPictureDecodesFastToTheGeneralDecodersPixels()
     {
         var files = Directory.EnumerateFiles(AssetsFolder.Find(), "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();

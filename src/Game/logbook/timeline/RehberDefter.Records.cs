@@ -51,18 +51,30 @@ public static partial class RehberDefter
     const string ExpRx = "tp|exp|xp|deneyim puanı|experience points|erfahrungspunkte|puntos de experiencia|points d'expérience|punti esperienza|punkty doświadczenia|pontos de experiência";
     const string Words = "(?:(?<g>" + GoldRx + ")|(?<p>" + PearlRx + ")|(?<c>" + CrystRx + ")|(?<b>" + BpRx + ")|(?<e>" + ExpRx + "))";
 
-    const RegexOptions Secenek = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled;
+    const RegexOptions Secenek = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant;
 
-    internal static readonly Regex AmountRx = new(
-        "(?<n>" + NumRx + ")\\s*(?:x\\s*)?" + Words + "(?![\\p{L}])|(?<![\\p{L}])" + Words + "\\s*[:=]?\\s*\\+?(?<n>" + NumRx + ")", Secenek);
+    internal static Regex AmountRx => AmountRxPattern();
 
-    internal static readonly Regex MojoRx = new(
-        "mojo[^\\d<\\n]{0,40}?(?<n>\\d+)\\s*(?<u>saat|sa\\b|hours?|hrs?|h\\b|stunden?|std\\b|horas?|heures?|ore\\b|godzin\\w*|godz\\w*|dakika|dk\\b|minutes?|minuten|minutos|minuti|minut\\w*|min\\b)", Secenek);
+    [GeneratedRegex(
+        "(?<n>" + NumRx + ")\\s*(?:x\\s*)?" + Words + "(?![\\p{L}])|(?<![\\p{L}])" + Words + "\\s*[:=]?\\s*\\+?(?<n>" + NumRx + ")", Secenek)]
+    private static partial Regex AmountRxPattern();
 
-    internal static readonly Regex VerRx = new(
-        "^\\s*(?:#+\\s*)?(?:sürüm|surum|version|versión|versione|versão|versao|wersja|v\\.?)\\s*(?<n>\\d+(?:\\.\\d+)*)\\s*(?:[—–\\-:|·]+\\s*(?<r>.*))?$", Secenek);
+    internal static Regex MojoRx => MojoRxPattern();
 
-    internal static readonly Regex SplitRx = new("\\s+[—–|]\\s+|\\s+-\\s+", RegexOptions.CultureInvariant | RegexOptions.Compiled);
+    [GeneratedRegex(
+        "mojo[^\\d<\\n]{0,40}?(?<n>\\d+)\\s*(?<u>saat|sa\\b|hours?|hrs?|h\\b|stunden?|std\\b|horas?|heures?|ore\\b|godzin\\w*|godz\\w*|dakika|dk\\b|minutes?|minuten|minutos|minuti|minut\\w*|min\\b)", Secenek)]
+    private static partial Regex MojoRxPattern();
+
+    internal static Regex VerRx => VerRxPattern();
+
+    [GeneratedRegex(
+        "^\\s*(?:#+\\s*)?(?:sürüm|surum|version|versión|versione|versão|versao|wersja|v\\.?)\\s*(?<n>\\d+(?:\\.\\d+)*)\\s*(?:[—–\\-:|·]+\\s*(?<r>.*))?$", Secenek)]
+    private static partial Regex VerRxPattern();
+
+    internal static Regex SplitRx => SplitRxPattern();
+
+    [GeneratedRegex("\\s+[—–|]\\s+|\\s+-\\s+", RegexOptions.CultureInvariant)]
+    private static partial Regex SplitRxPattern();
 
     internal static readonly Dictionary<string, Loot> LootCache = new(StringComparer.Ordinal);
     internal static readonly Dictionary<string, string> IconTypes = new(StringComparer.Ordinal);

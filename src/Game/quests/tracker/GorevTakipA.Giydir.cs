@@ -28,7 +28,10 @@ public static partial class GorevTakipA
     static int _pl, _pr, _pt, _pb;
     static string? _titleKey, _bosKey;
 
-    static readonly Regex Etiketler = new("<[^>]*>", RegexOptions.Compiled);
+    static Regex Etiketler => EtiketlerPattern();
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex EtiketlerPattern();
 
     static Vector2 V(float x, float y) => new(x, y);
 

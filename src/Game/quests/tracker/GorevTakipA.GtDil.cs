@@ -5,7 +5,7 @@ namespace QorNative.P21Gorev;
 public static partial class GorevTakipA
 {
     /// <summary>GtDil: the design's own small table of its four English texts in eight languages.</summary>
-    public static class GtDil
+    public static partial class GtDil
     {
         public static readonly string[] Diller = ["br", "de", "es", "fr", "it", "pl", "pt", "tr"];
 
@@ -17,7 +17,10 @@ public static partial class GorevTakipA
             ["Not connected"] = ["Não conectado", "Nicht verbunden", "No conectado", "Non connecté", "Non connesso", "Brak połączenia", "Sem ligação", "Bağlı değil"],
         };
 
-        static readonly Regex Bosluk = new(@"\s+", RegexOptions.Compiled);
+        static Regex Bosluk => BoslukPattern();
+
+        [GeneratedRegex(@"\s+")]
+        private static partial Regex BoslukPattern();
 
         /// <summary>The translation into the module's language, with the text's own outer white space; the very text given when there is none.</summary>
         public static string T(string en)

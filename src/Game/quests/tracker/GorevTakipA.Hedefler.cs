@@ -13,7 +13,10 @@ public static partial class GorevTakipA
     const string DuzRenk = "#bfa77a";
 
     /// <summary>A counter: two numbers with a slash, in brackets (groups 1, 2) or bare (groups 3, 4).</summary>
-    static readonly Regex Sayac = new(@"\(\s*(\d[\d.,]*)\s*/\s*(\d[\d.,]*)\s*\)|(\d[\d.,]*)\s*/\s*(\d[\d.,]*)", RegexOptions.Compiled);
+    static Regex Sayac => SayacPattern();
+
+    [GeneratedRegex(@"\(\s*(\d[\d.,]*)\s*/\s*(\d[\d.,]*)\s*\)|(\d[\d.,]*)\s*/\s*(\d[\d.,]*)")]
+    private static partial Regex SayacPattern();
 
     /// <summary>The display parts of the last parsed objective text, one a line.</summary>
     internal static readonly List<string> Parcalar = [];

@@ -11,9 +11,25 @@ public sealed partial class LocalizationManager
 {
     // A filled template: the pattern of one table's text, its English key, the placeholder of each
     // capture, and its longest literal part, which a text must contain before the pattern is tried.
-    sealed record FilledTemplate(Regex Pattern, string Key, int[] Slots, string Literal);
+    // The nine tables give thousands of templates and a text meets few of them: each pattern is
+    // built the first time a text holds its literal part.
+    sealed class FilledTemplate(string pattern, string key, int[] slots, string literal)
+    {
+        Regex? built;
+
+        public Regex Pattern => built ??= new Regex(pattern, RegexOptions.CultureInvariant, PatternTimeout);
+
+        public string Key { get; } = key;
+
+        public int[] Slots { get; } = slots;
+
+        public string Literal { get; } = literal;
+    }
 
     readonly List<FilledTemplate> filledTemplates = [];
+
+    // The tables' texts and keys the templates are made from, the first time a text is filled again.
+    readonly List<(string Text, string Key)> templateSources = [];
 
     // A value never runs into a letter of the template beside it, so "{0}s" takes "15s" and leaves
     // a word that merely ends in s ("Français") alone.
@@ -38,15 +54,22 @@ public sealed partial class LocalizationManager
         if (tail.Length > literal.Length) literal = tail;
         if (!literal.Any(char.IsLetter)) return;
         sb.Append(Regex.Escape(tail)).Append(@"\z");
-        filledTemplates.Add(new FilledTemplate(new Regex(sb.ToString(), RegexOptions.CultureInvariant, PatternTimeout), key, [.. slots], literal));
+        filledTemplates.Add(new FilledTemplate(sb.ToString(), key, [.. slots], literal));
     }
 
-    /// <summary>Longer literal parts first, so "{0} (Worn)" is tried before a bare "({0})".</summary>
-    void SortFilledTemplates() => filledTemplates.Sort(static (a, b) => b.Literal.Length.CompareTo(a.Literal.Length));
+    /// <summary>The templates of the texts read since the tables were loaded, longer literal parts first, so "{0} (Worn)" is tried before a bare "({0})".</summary>
+    void MakeFilledTemplates()
+    {
+        if (templateSources.Count == 0) return;
+        foreach (var (text, key) in templateSources) AddFilledTemplate(text, key);
+        templateSources.Clear();
+        filledTemplates.Sort(static (a, b) => b.Literal.Length.CompareTo(a.Literal.Length));
+    }
 
     /// <summary>The text filled again into the current language's template; null when no template of any table matches.</summary>
     string? RefillTemplate(string text)
     {
+        MakeFilledTemplates();
         string norm = NormalizeKey(text);
         foreach (var t in filledTemplates)
         {

@@ -74,6 +74,7 @@ public sealed partial class LocalizationManager
     {
         localizedAliases.Clear();
         filledTemplates.Clear();
+        templateSources.Clear();
         var tables = new List<List<LanguageTableFile.Line>>(KnownLanguageCodes.Count);
         var keys = new HashSet<string>(StringComparer.Ordinal);
         foreach (var code in KnownLanguageCodes)
@@ -90,13 +91,12 @@ public sealed partial class LocalizationManager
             {
                 if (line.Key.StartsWith(IdKeyPrefix, StringComparison.Ordinal)) continue;
                 var value = NormalizeKey(line.Value);
-                AddFilledTemplate(value, line.Key);
+                if (TextTemplate.HasPlaceholder(line.Key)) templateSources.Add((value, line.Key));
                 if (value.Length == 0 || value == line.Key || keys.Contains(value)) continue;
                 localizedAliases.TryAdd(value, line.Key);
             }
         }
         foreach (var (localized, canonical) in BuiltInAliases) AddLocalizedAlias(localized, canonical);
-        SortFilledTemplates();
         QorNative.P24Ayarlar.DilMod.AddAliases(this);
     }
 }
