@@ -22,6 +22,10 @@ public sealed class NetServer
 {
     const string Tag = "[NetServer] ";
 
+    // A connection's flush, some datagrams each a system call, weighs about as much as this many
+    // object checks or queued messages.
+    const int SendWeight = 256;
+
     static readonly WarningKind UnknownObject = new(Tag, "commands for unknown objects");
     static readonly WarningKind NotOwned = new(Tag, "commands for objects it does not own");
     static readonly WarningKind NoSuchCommand = new(Tag, "commands that no component takes");
@@ -33,7 +37,6 @@ public sealed class NetServer
     readonly Dictionary<ushort, Action<ServerConnection, NetworkReader, int>> handlers = [];
     readonly NetworkReader reader = new();
     readonly NetworkReader argumentReader = new();
-    readonly NetworkWriter flushWriter = new();
     readonly NetworkWriter stateWriter = new();
     readonly ResyncLimiter resyncs = new();
     readonly ConnectionWarnings warnings = new();
@@ -41,10 +44,13 @@ public sealed class NetServer
     readonly ConnectionPass interestChecks;
     readonly List<ServerConnection> viewers = [];
     readonly ConnectionPass viewWrites;
+    readonly List<ServerConnection> senders = [];
+    readonly ConnectionPass sends;
     readonly NetworkWriter changes = new();
     readonly List<PackedChange> changed = [];
     int interestPass;
     bool inInterestPass;
+    double flushTime;
     uint nextNetId;
 
     public NetServer(KcpServerTransport transport, IClock clock)
@@ -54,6 +60,7 @@ public sealed class NetServer
         this.clock = clock;
         interestChecks = new ConnectionPass(CheckInterest);
         viewWrites = new ConnectionPass(WriteView);
+        sends = new ConnectionPass(SendBatches);
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;
@@ -440,7 +447,6 @@ public sealed class NetServer
         SendChanges();
         SendTimeMessages();
         Flush();
-        transport.TickOutgoing();
     }
 
     void AnswerDueResyncs()
@@ -537,20 +543,41 @@ public sealed class NetServer
         }
     }
 
+    /// <summary>
+    /// Every client's batches handed to the transport and its datagrams sent: one connection's on
+    /// one thread, the connections spread over the cores when there are many (each send is a
+    /// system call). Every batch of the step carries the same time.
+    /// </summary>
     void Flush()
     {
-        double now = LocalTime;
-        foreach (var c in connections.Values)
+        flushTime = LocalTime;
+        transport.BeginOutgoing();
+        senders.AddRange(connections.Values);
+        sends.Run(senders, (long)senders.Count * SendWeight);
+        senders.Clear();
+        transport.EndOutgoing();
+    }
+
+    // On any thread: takes the connection's own batches and sends on its own transport connection.
+    void SendBatches(ServerConnection c)
+    {
+        var w = WriterPool.Take();
+        try
         {
             for (int channel = 0; channel < 2; channel++)
             {
-                while (c.Batchers[channel].GetBatch(flushWriter, now))
+                while (c.Batchers[channel].GetBatch(w, flushTime))
                 {
-                    transport.Send(c.Id, flushWriter.WrittenSpan, channel);
-                    flushWriter.Reset();
+                    transport.Send(c.Id, w.WrittenSpan, channel);
+                    w.Reset();
                 }
             }
         }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+        transport.Flush(c.Id);
     }
 
     internal void Queue<T>(ServerConnection c, T message, int channel)
