@@ -49,6 +49,7 @@ public sealed class NetServer
     readonly NetworkWriter changes = new();
     readonly List<PackedChange> changed = [];
     int interestPass;
+    int changePass;
     bool inInterestPass;
     double flushTime;
     uint nextNetId;
@@ -455,15 +456,15 @@ public sealed class NetServer
     }
 
     /// <summary>
-    /// Each changed object's state message is packed once into one buffer and noted by each of its
-    /// observers; then every client queues those it noted, in the objects' order, spread over the
+    /// Each changed object's state message is packed once into one buffer; then every client
+    /// finds those of the objects it holds and queues them, in the objects' order, spread over the
     /// cores when there are many.
     /// </summary>
     void SendChanges()
     {
         changes.Reset();
         changed.Clear();
-        long queued = 0;
+        changePass++;
         foreach (var obj in objects.Values)
         {
             // Indexed, not foreach: the list's enumerator would be allocated for every object every tick.
@@ -473,18 +474,20 @@ public sealed class NetServer
             if (!dirty) continue;
             if (obj.observers.Count > 0 && PackChange(obj))
             {
-                int change = changed.Count - 1;
-                foreach (var c in obj.observers)
-                {
-                    if (c.viewChanges.Count == 0) viewers.Add(c);
-                    c.viewChanges.Add(change);
-                }
-                queued += obj.observers.Count;
+                obj.changePass = changePass;
+                obj.changeIndex = changed.Count - 1;
             }
             for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
         }
-        if (viewers.Count == 0) return;
-        viewWrites.Run(viewers, queued);
+        if (changed.Count == 0) return;
+        long size = 0;
+        foreach (var c in connections.Values)
+        {
+            if (c.visible.Count == 0) continue;
+            viewers.Add(c);
+            size += Math.Min(c.visible.Count, changed.Count);
+        }
+        viewWrites.Run(viewers, size);
         viewers.Clear();
         changed.Clear();
     }
@@ -498,7 +501,7 @@ public sealed class NetServer
         try
         {
             if (!TryPack(w, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) return false;
-            changed.Add(new PackedChange(changes.Position, w.Position));
+            changed.Add(new PackedChange(obj, changes.Position, w.Position));
             changes.WriteBytes(w.WrittenSpan);
             return true;
         }
@@ -509,19 +512,36 @@ public sealed class NetServer
     }
 
     // Where one object's state message lies in the tick's buffer of changes.
-    readonly record struct PackedChange(int Start, int Length);
+    readonly record struct PackedChange(ServerObject Object, int Start, int Length);
 
-    // On any thread: reads the packed changes, writes only the connection's own batch and notes.
+    // On any thread: reads the packed changes and the objects' marks, writes only the connection's
+    // own batch and notes. Whichever is shorter is walked, the objects it holds or those changed.
     void WriteView(ServerConnection c)
     {
+        var notes = c.viewChanges;
+        if (c.visible.Count < changed.Count)
+        {
+            foreach (var obj in c.visible)
+            {
+                if (obj.changePass == changePass) notes.Add(obj.changeIndex);
+            }
+            notes.Sort();
+        }
+        else
+        {
+            for (int i = 0; i < changed.Count; i++)
+            {
+                if (c.visible.Contains(changed[i].Object)) notes.Add(i);
+            }
+        }
         var all = changes.WrittenSpan;
         var batch = c.Batchers[Channels.Reliable];
-        foreach (int i in c.viewChanges)
+        foreach (int i in notes)
         {
             var change = changed[i];
             batch.AddMessage(all.Slice(change.Start, change.Length));
         }
-        c.viewChanges.Clear();
+        notes.Clear();
     }
 
     void SendTimeMessages()
