@@ -129,7 +129,7 @@ readonly record struct PaddedMessage(byte[] Bytes)
 {
     static PaddedMessage() => Serializers.BindMessage<PaddedMessage>(Fnv.MessageId(Fnv.Hash32("Tidewake.Tests.PaddedMessage")),
         static (w, m) => w.WriteBytesBlock(m.Bytes),
-        static r => new PaddedMessage([.. r.ReadBytesBlock()]));
+        static r => new PaddedMessage(r.ReadBytesBlock().AsSpan().ToArray()));
 
     /// <summary>Binds the type (once).</summary>
     public static void Bind() { }
