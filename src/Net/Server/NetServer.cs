@@ -42,8 +42,6 @@ public sealed class NetServer
     readonly ConnectionWarnings warnings = new();
     readonly List<ServerConnection> due = [];
     readonly ConnectionPass interestChecks;
-    readonly List<ServerConnection> viewers = [];
-    readonly ConnectionPass viewWrites;
     readonly List<ServerConnection> senders = [];
     readonly ConnectionPass sends;
     readonly NetworkWriter changes = new();
@@ -51,7 +49,7 @@ public sealed class NetServer
     int interestPass;
     int changePass;
     bool inInterestPass;
-    double flushTime;
+    double stepTime;
     uint nextNetId;
 
     public NetServer(KcpServerTransport transport, IClock clock)
@@ -60,8 +58,7 @@ public sealed class NetServer
         this.transport = transport;
         this.clock = clock;
         interestChecks = new ConnectionPass(CheckInterest);
-        viewWrites = new ConnectionPass(WriteView);
-        sends = new ConnectionPass(SendBatches);
+        sends = new ConnectionPass(SendAll);
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;
@@ -439,15 +436,14 @@ public sealed class NetServer
         if (rtt >= 0) c.RoundTripTime = c.RoundTripTime == 0 ? rtt : c.RoundTripTime + (rtt - c.RoundTripTime) * (2.0 / 7);
     }
 
-    /// <summary>One server step: receive, bring interest up to date, send state changes and time messages, flush.</summary>
+    /// <summary>One server step: receive, bring interest up to date, pack the state changes, then send each client its changes, time messages and batches.</summary>
     public void Tick()
     {
         transport.TickIncoming();
         AnswerDueResyncs();
         RebuildInterest();
-        SendChanges();
-        SendTimeMessages();
-        Flush();
+        PackChanges();
+        Send();
     }
 
     void AnswerDueResyncs()
@@ -455,12 +451,8 @@ public sealed class NetServer
         foreach (var c in resyncs.TakeDue(LocalTime)) ResyncRequested?.Invoke(c);
     }
 
-    /// <summary>
-    /// Each changed object's state message is packed once into one buffer; then every client
-    /// finds those of the objects it holds and queues them, in the objects' order, spread over the
-    /// cores when there are many.
-    /// </summary>
-    void SendChanges()
+    /// <summary>Each changed object's state message is packed once into one buffer, for every client that holds it.</summary>
+    void PackChanges()
     {
         changes.Reset();
         changed.Clear();
@@ -479,17 +471,6 @@ public sealed class NetServer
             }
             for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
         }
-        if (changed.Count == 0) return;
-        long size = 0;
-        foreach (var c in connections.Values)
-        {
-            if (c.visible.Count == 0) continue;
-            viewers.Add(c);
-            size += Math.Min(c.visible.Count, changed.Count);
-        }
-        viewWrites.Run(viewers, size);
-        viewers.Clear();
-        changed.Clear();
     }
 
     // Packs the object's changes into the tick's buffer; false when over the channel's limit.
@@ -514,8 +495,8 @@ public sealed class NetServer
     // Where one object's state message lies in the tick's buffer of changes.
     readonly record struct PackedChange(ServerObject Object, int Start, int Length);
 
-    // On any thread: reads the packed changes and the objects' marks, writes only the connection's
-    // own batch and notes. Whichever is shorter is walked, the objects it holds or those changed.
+    // Reads the packed changes and the objects' marks, writes only the connection's own batch and
+    // notes. Whichever is shorter is walked, the objects it holds or those changed.
     void WriteView(ServerConnection c)
     {
         var notes = c.viewChanges;
@@ -544,41 +525,52 @@ public sealed class NetServer
         notes.Clear();
     }
 
-    void SendTimeMessages()
+    /// <summary>
+    /// Every client is sent the step's changes of what it holds, its time messages and its batches,
+    /// its datagrams written to the socket: one connection's on one thread, the connections spread
+    /// over the cores when there are many (each datagram is a system call). Every batch of the step
+    /// carries the same time.
+    /// </summary>
+    void Send()
     {
-        double now = LocalTime;
+        stepTime = LocalTime;
+        transport.BeginOutgoing();
+        long size = 0;
         foreach (var c in connections.Values)
         {
-            // Each client keeps the phase of its first beacon, so the beacons of a crowd spread over the ticks.
-            if (now >= c.NextBeaconTime)
-            {
-                c.NextBeaconTime = Math.Max(c.NextBeaconTime + BeaconInterval, now);
-                c.Send(new TimeBeaconMessage(), Channels.Unreliable);
-            }
-            if (now - c.LastProbeTime >= ProbeInterval)
-            {
-                c.LastProbeTime = now;
-                c.Send(new LatencyProbeMessage(now, now));
-            }
+            senders.Add(c);
+            size += SendWeight + Math.Min(c.visible.Count, changed.Count);
         }
-    }
-
-    /// <summary>
-    /// Every client's batches handed to the transport and its datagrams sent: one connection's on
-    /// one thread, the connections spread over the cores when there are many (each send is a
-    /// system call). Every batch of the step carries the same time.
-    /// </summary>
-    void Flush()
-    {
-        flushTime = LocalTime;
-        transport.BeginOutgoing();
-        senders.AddRange(connections.Values);
-        sends.Run(senders, (long)senders.Count * SendWeight);
+        sends.Run(senders, size);
         senders.Clear();
+        changed.Clear();
         transport.EndOutgoing();
     }
 
-    // On any thread: takes the connection's own batches and sends on its own transport connection.
+    // On any thread: touches only the connection's own state and its transport connection.
+    void SendAll(ServerConnection c)
+    {
+        WriteView(c);
+        SendTimeMessages(c);
+        SendBatches(c);
+    }
+
+    void SendTimeMessages(ServerConnection c)
+    {
+        double now = stepTime;
+        // Each client keeps the phase of its first beacon, so the beacons of a crowd spread over the ticks.
+        if (now >= c.NextBeaconTime)
+        {
+            c.NextBeaconTime = Math.Max(c.NextBeaconTime + BeaconInterval, now);
+            c.Send(new TimeBeaconMessage(), Channels.Unreliable);
+        }
+        if (now - c.LastProbeTime >= ProbeInterval)
+        {
+            c.LastProbeTime = now;
+            c.Send(new LatencyProbeMessage(now, now));
+        }
+    }
+
     void SendBatches(ServerConnection c)
     {
         var w = WriterPool.Take();
@@ -586,7 +578,7 @@ public sealed class NetServer
         {
             for (int channel = 0; channel < 2; channel++)
             {
-                while (c.Batchers[channel].GetBatch(w, flushTime))
+                while (c.Batchers[channel].GetBatch(w, stepTime))
                 {
                     transport.Send(c.Id, w.WrittenSpan, channel);
                     w.Reset();
