@@ -30,7 +30,7 @@ public sealed class CrowdTickTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    // Twenty captains on each of two maps, each in range of the 250 buoys of its map. The buoys
+    // Twenty clients on each of two maps, each in range of the 250 buoys of its map. The buoys
     // were made out of range and brought in, the later half to a cell the interest pass looks at
     // first, so each client came to hold them in another order than the server made them.
     void BoardTwoMaps()
