@@ -112,6 +112,8 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     {
         if (socket == null || from == null) return;
         uint now = NowMs;
+        // A disconnect handler may close other connections as this goes: removing from a
+        // dictionary leaves its enumerators valid.
         foreach (var c in byAddress.Values)
         {
             if (c.Established) c.Peer.TickIncoming(now);
@@ -334,6 +336,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// <summary>Closes the connections whose sends passed their backlog, on the owner's thread.</summary>
     public void EndOutgoing()
     {
+        // As in TickIncoming, a disconnect handler may close others inside the loop.
         foreach (var c in byId.Values) c.Peer.CloseOnBacklog();
         RemoveClosed();
     }
