@@ -63,7 +63,7 @@ public sealed class DisconnectFromHandlerTests : IDisposable
     [Fact]
     public void AClientTimedOutWhoseHandlerDropsAnotherLeavesNoneAndTellsTheOther()
     {
-        var silent = Connect();
+        Connect();
         var talking = Connect();
         OnDisconnectedDropTheOther();
 
@@ -81,7 +81,6 @@ public sealed class DisconnectFromHandlerTests : IDisposable
         Assert.Equal(0, server.ConnectionCount);
         Assert.True(ToldToGo(talking.Socket, talking.Cookie), "the other client is told");
         Assert.Null(server.RemoteEndPoint(ids[1]));
-        Assert.NotNull(silent.Socket);
     }
 
     [Fact]
