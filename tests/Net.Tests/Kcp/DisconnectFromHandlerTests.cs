@@ -73,7 +73,7 @@ public sealed class DisconnectFromHandlerTests : IDisposable
         int received = 0;
         server.DataReceived += (_, _, _) => received++;
         Assert.True(ServerSteps.Until(server, () => received == 1), "the talking client is heard");
-        ServerSteps.Drain(talking.Socket);
+        ServerSteps.Drain(server, talking.Socket);
         clock.Skip(0.2);
         server.TickIncoming();
 
@@ -93,7 +93,7 @@ public sealed class DisconnectFromHandlerTests : IDisposable
         // Ten thousand messages wait on the first client; the next is one too many.
         for (int i = 0; i < 10_000; i++) Assert.True(server.Send(ids[0], [7], 0));
         Assert.False(server.Send(ids[0], [7], 0));
-        ServerSteps.Drain(other.Socket);
+        ServerSteps.Drain(server, other.Socket);
         server.BeginOutgoing();
         server.EndOutgoing();
 

@@ -196,7 +196,7 @@ public sealed class ServerEdgeTransportTests : IDisposable
         answers.AddRange(ServerSteps.Answers(server, spoofed));
         // A second and a half of the handshake's life, with nobody answering the server.
         Pump(null, () => false, steps: 300);
-        answers.AddRange(ServerSteps.Drain(spoofed));
+        answers.AddRange(ServerSteps.Drain(server, spoofed));
         Assert.Single(answers);
         for (int i = 0; i < 2; i++)
         {
@@ -210,11 +210,11 @@ public sealed class ServerEdgeTransportTests : IDisposable
         Assert.True(ServerSteps.Until(server, () =>
         {
             spoofed.Poll(1000, SelectMode.SelectRead);
-            answers.AddRange(ServerSteps.Drain(spoofed));
+            answers.AddRange(ServerSteps.Drain(server, spoofed));
             return answers.Count >= 8;
         }), answers.Count + " answers");
         Pump(null, () => false, steps: 400);
-        answers.AddRange(ServerSteps.Drain(spoofed));
+        answers.AddRange(ServerSteps.Drain(server, spoofed));
         Assert.Equal(8, answers.Count);  // hello answers to one address at most
         Assert.True(answers.Sum(a => a.Length) <= 2 * hellos * hello.Length, answers.Sum(a => a.Length) + " bytes for " + hellos * hello.Length);
         Assert.All(answers, a => Assert.True(HoldsServerHello(a)));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using System.Net.Sockets;
 using Tidewake.Net.Kcp;
 
@@ -29,22 +30,34 @@ static class ServerSteps
     /// <summary>Every datagram the server has sent the socket, once the first has come; none if none ever came.</summary>
     public static List<byte[]> Answers(KcpServerTransport server, Socket s)
     {
-        if (!Until(server, () => s.Poll(1000, SelectMode.SelectRead))) return [];
+        var got = new List<byte[]>();
+        if (!Until(server, () =>
+        {
+            s.Poll(1000, SelectMode.SelectRead);
+            got.AddRange(Drain(server, s));
+            return got.Count > 0;
+        })) return got;
         // Whatever the server sent with the first is behind it on the same path.
         server.TickIncoming();
         server.TickOutgoing();
-        return Drain(s);
+        got.AddRange(Drain(server, s));
+        return got;
     }
 
-    /// <summary>Every datagram waiting on a socket.</summary>
-    public static List<byte[]> Drain(Socket s)
+    /// <summary>
+    /// Every datagram from the server waiting on a socket; others are passed over, as other tests'
+    /// clients may still be sending to a port the system has since given this one.
+    /// </summary>
+    public static List<byte[]> Drain(KcpServerTransport server, Socket s)
     {
         var got = new List<byte[]>();
         var buffer = new byte[2048];
+        var sender = new IPEndPoint(IPAddress.Any, 0);
         while (s.Poll(0, SelectMode.SelectRead))
         {
-            int n = s.Receive(buffer);
-            got.Add(buffer.AsSpan(0, n).ToArray());
+            EndPoint from = sender;
+            int n = s.ReceiveFrom(buffer, ref from);
+            if (((IPEndPoint)from).Port == server.Port) got.Add(buffer.AsSpan(0, n).ToArray());
         }
         return got;
     }
