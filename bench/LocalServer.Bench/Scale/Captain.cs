@@ -17,7 +17,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>
 /// One captain at the protocol level, as the game client speaks it: a UDP socket on a loopback
 /// address of its own (the server limits logins per address), a KCP peer, the layer's batches,
-/// the register, nonce and login exchange; then a move command to a random open point of its area
+/// the nonce and login exchange (its account made beforehand, <see cref="ScaleRun"/>); then a move command to a random open point of its area
 /// every two or three seconds, a latency probe twice a second and a time beacon ten times a
 /// second. It counts the bytes it receives and times each probe's answer. One thread pumps it.
 /// </summary>
@@ -49,7 +49,7 @@ sealed class Captain : IDisposable
         Area = area;
         this.clock = clock;
         random = new Random(index);
-        baseHash = PasswordVerifier.Sha256Hex(Name.ToLowerInvariant() + ":bench");
+        baseHash = BaseHashOf(Name);
         socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { Blocking = false, ReceiveBufferSize = 1 << 20, SendBufferSize = 1 << 20 };
         socket.Bind(new IPEndPoint(local, 0));
         socket.Connect(server);
@@ -62,6 +62,9 @@ sealed class Captain : IDisposable
     public string Name { get; }
 
     public static string NameOf(int index) => "Bench_" + index.ToString("D4", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The hash of the captain's password its client sends.</summary>
+    public static string BaseHashOf(string name) => PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":bench");
 
     public SailingArea Area { get; }
 
@@ -164,7 +167,7 @@ sealed class Captain : IDisposable
     void OnConnected()
     {
         Queue(new ClientReadyMessage(), Channels.Reliable);
-        Queue(new RegisterMessage { username = Name, baseHash = baseHash, email = "" }, Channels.Reliable);
+        Queue(new NonceRequestMessage { username = Name }, Channels.Reliable);
     }
 
     void OnData(ArraySegment<byte> data, int channel)
@@ -195,10 +198,6 @@ sealed class Captain : IDisposable
         {
             var spawn = Codec<ObjectSpawnMessage>.Reader(reader);
             if ((spawn.Flags & SpawnFlags.LocalPlayer) != 0) shipId = spawn.NetId;
-        }
-        else if (id == MessageId<RegisterResponseMessage>.Value)
-        {
-            Queue(new NonceRequestMessage { username = Name }, Channels.Reliable);
         }
         else if (id == MessageId<NonceResponseMessage>.Value)
         {

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tidewake.LocalServer;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Player;
 
 namespace Tidewake.LocalServer.Bench.Scale;
 
@@ -18,10 +20,13 @@ sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecon
 /// </summary>
 static class ScaleRun
 {
+    const int Iterations = 1000;
+
     public static ScaleFigures Run(Scenario scenario, int count, double warmUpSeconds, double windowSeconds)
     {
-        using var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, PasswordHashIterations = 1000 });
+        using var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, PasswordHashIterations = Iterations });
         var sea = server.Sea!;
+        MakeAccounts(server.Accounts!, count);
         var areas = Layouts.For(scenario, count, sea.Maps);
         var placeRandom = new Random(count);
         var areaOf = new Dictionary<string, SailingArea>(StringComparer.OrdinalIgnoreCase);
@@ -93,6 +98,22 @@ static class ScaleRun
                 double.Parse(figures[1], CultureInfo.InvariantCulture), inView.Count == 0 ? 0 : inView.Average(),
                 double.Parse(figures[2], CultureInfo.InvariantCulture) * 1000, double.Parse(figures[3], CultureInfo.InvariantCulture) * 1000,
                 (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024), threadCpu * 1000 / Math.Max(1, ticks.Length));
+        }
+    }
+
+    // The captains' accounts, made in the store as a registration makes them: the server takes only
+    // a few registrations a minute, far fewer than a run's captains.
+    static void MakeAccounts(AccountStore store, int count)
+    {
+        var inventory = new InventoryServer();
+        inventory.StockNewPlayer();
+        string stock = InventoryRecord.Write(inventory.State);
+        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        for (int i = 0; i < count; i++)
+        {
+            string name = Captain.NameOf(i);
+            if (!store.TryCreate(new Account(name, "", PasswordVerifier.Create(Captain.BaseHashOf(name), Iterations), now), stock))
+                throw new InvalidOperationException("the account of " + name + " was not made");
         }
     }
 

@@ -265,12 +265,19 @@ public sealed class KcpPeer
     public void TickOutgoing(uint now)
     {
         nowMs = now;
-        if (State == KcpPeerState.Disconnected) return;
-        if (backlogOverflow)
-        {
-            Close("send backlog passed " + config.SendBacklogLimit + " messages or " + config.SendBacklogBytes + " bytes; the other end is not keeping up");
-            return;
-        }
+        if (CloseOnBacklog()) return;
+        FlushOutgoing(now);
+    }
+
+    /// <summary>
+    /// Pings and flushes KCP, touching nothing but this peer and its segment pool, so the peers
+    /// of a server may be flushed on several threads at once. A peer past its send backlog is left
+    /// as it is for <see cref="CloseOnBacklog"/>, which closes it on the owner's thread.
+    /// </summary>
+    internal void FlushOutgoing(uint now)
+    {
+        nowMs = now;
+        if (State == KcpPeerState.Disconnected || backlogOverflow) return;
         if (State == KcpPeerState.Connected && (int)(now - lastPingMs) >= config.PingIntervalMs)
         {
             lastPingMs = now;
@@ -278,6 +285,15 @@ public sealed class KcpPeer
         }
         // What the frame queued goes now, not at the next interval: a reply costs no extra wait.
         if (!kcp.Update(now) && kcp.HasUnsent) kcp.Flush();
+    }
+
+    /// <summary>Closes the peer when a send passed its backlog; true when it is closed.</summary>
+    internal bool CloseOnBacklog()
+    {
+        if (State == KcpPeerState.Disconnected) return true;
+        if (!backlogOverflow) return false;
+        Close("send backlog passed " + config.SendBacklogLimit + " messages or " + config.SendBacklogBytes + " bytes; the other end is not keeping up");
+        return true;
     }
 
     /// <summary>Tells the other end and closes.</summary>

@@ -25,7 +25,9 @@ public sealed partial class KcpServerTransport
     bool QueueDelayedSend(int connectionId, ReadOnlySpan<byte> data, int channel)
     {
         if (!byId.ContainsKey(connectionId)) return false;
-        heldOut.Enqueue(new Held(clock.Now + TestDelaySeconds, connectionId, data.ToArray(), channel));
+        var held = new Held(clock.Now + TestDelaySeconds, connectionId, data.ToArray(), channel);
+        // Connections may send on several threads at once.
+        lock (heldOut) heldOut.Enqueue(held);
         return true;
     }
 

@@ -17,7 +17,9 @@ namespace Tidewake.Net.Kcp;
 /// <see cref="HandshakeGraceMs"/> when the list is full, or past <see cref="HandshakeTimeoutMs"/>);
 /// a client that believes itself connected on one the server let go is told so the next time it
 /// speaks, as is any datagram bearing a cookie the server does not know at that address.
-/// Single-threaded: the owner calls <see cref="TickIncoming"/> and <see cref="TickOutgoing"/>.
+/// The owner's thread calls <see cref="TickIncoming"/> and <see cref="TickOutgoing"/>, or spreads
+/// the sends over threads: <see cref="BeginOutgoing"/>, then for each connection on any one thread
+/// its <see cref="Send"/>s and its <see cref="Flush"/>, then <see cref="EndOutgoing"/>.
 /// </summary>
 public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) : IDisposable
 {
@@ -49,6 +51,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     Socket? socket;
     SocketAddress? from;
     int nextId;
+    uint outgoingNow;
 
     public KcpConfig Config => config;
 
@@ -109,6 +112,8 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     {
         if (socket == null || from == null) return;
         uint now = NowMs;
+        // A disconnect handler may close other connections as this goes: removing from a
+        // dictionary leaves its enumerators valid.
         foreach (var c in byAddress.Values)
         {
             if (c.Established) c.Peer.TickIncoming(now);
@@ -302,12 +307,37 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
 
     public void TickOutgoing()
     {
+        BeginOutgoing();
+        foreach (var c in byId.Values) c.Peer.FlushOutgoing(outgoingNow);
+        EndOutgoing();
+    }
+
+    /// <summary>
+    /// Opens a step's sends: the held-back ones that are due go to their peers, and the step's
+    /// time is taken. Until <see cref="EndOutgoing"/> no connection opens or closes, so each
+    /// connection's sends and flush may run on a thread of their own.
+    /// </summary>
+    public void BeginOutgoing()
+    {
         ReleaseHeldOut();
-        uint now = NowMs;
-        foreach (var c in byAddress.Values)
-        {
-            if (c.Established) c.Peer.TickOutgoing(now);
-        }
+        outgoingNow = NowMs;
+    }
+
+    /// <summary>
+    /// Pings and flushes one connection's KCP, its datagrams written to the socket; safe on any
+    /// thread between <see cref="BeginOutgoing"/> and <see cref="EndOutgoing"/> while no other
+    /// thread sends on the same connection.
+    /// </summary>
+    public void Flush(int connectionId)
+    {
+        if (byId.TryGetValue(connectionId, out var c)) c.Peer.FlushOutgoing(outgoingNow);
+    }
+
+    /// <summary>Closes the connections whose sends passed their backlog, on the owner's thread.</summary>
+    public void EndOutgoing()
+    {
+        // As in TickIncoming, a disconnect handler may close others inside the loop.
+        foreach (var c in byId.Values) c.Peer.CloseOnBacklog();
         RemoveClosed();
     }
 

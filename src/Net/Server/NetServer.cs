@@ -22,6 +22,10 @@ public sealed class NetServer
 {
     const string Tag = "[NetServer] ";
 
+    // A connection's flush, some datagrams each a system call, weighs about as much as this many
+    // object checks or queued messages.
+    const int SendWeight = 256;
+
     static readonly WarningKind UnknownObject = new(Tag, "commands for unknown objects");
     static readonly WarningKind NotOwned = new(Tag, "commands for objects it does not own");
     static readonly WarningKind NoSuchCommand = new(Tag, "commands that no component takes");
@@ -33,18 +37,19 @@ public sealed class NetServer
     readonly Dictionary<ushort, Action<ServerConnection, NetworkReader, int>> handlers = [];
     readonly NetworkReader reader = new();
     readonly NetworkReader argumentReader = new();
-    readonly NetworkWriter flushWriter = new();
     readonly NetworkWriter stateWriter = new();
     readonly ResyncLimiter resyncs = new();
     readonly ConnectionWarnings warnings = new();
     readonly List<ServerConnection> due = [];
     readonly ConnectionPass interestChecks;
-    readonly List<ServerConnection> viewers = [];
-    readonly ConnectionPass viewWrites;
+    readonly List<ServerConnection> senders = [];
+    readonly ConnectionPass sends;
     readonly NetworkWriter changes = new();
     readonly List<PackedChange> changed = [];
     int interestPass;
+    int changePass;
     bool inInterestPass;
+    double stepTime;
     uint nextNetId;
 
     public NetServer(KcpServerTransport transport, IClock clock)
@@ -53,7 +58,7 @@ public sealed class NetServer
         this.transport = transport;
         this.clock = clock;
         interestChecks = new ConnectionPass(CheckInterest);
-        viewWrites = new ConnectionPass(WriteView);
+        sends = new ConnectionPass(SendAll);
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;
@@ -431,16 +436,14 @@ public sealed class NetServer
         if (rtt >= 0) c.RoundTripTime = c.RoundTripTime == 0 ? rtt : c.RoundTripTime + (rtt - c.RoundTripTime) * (2.0 / 7);
     }
 
-    /// <summary>One server step: receive, bring interest up to date, send state changes and time messages, flush.</summary>
+    /// <summary>One server step: receive, bring interest up to date, pack the state changes, then send each client its changes, time messages and batches.</summary>
     public void Tick()
     {
         transport.TickIncoming();
         AnswerDueResyncs();
         RebuildInterest();
-        SendChanges();
-        SendTimeMessages();
-        Flush();
-        transport.TickOutgoing();
+        PackChanges();
+        Send();
     }
 
     void AnswerDueResyncs()
@@ -448,16 +451,12 @@ public sealed class NetServer
         foreach (var c in resyncs.TakeDue(LocalTime)) ResyncRequested?.Invoke(c);
     }
 
-    /// <summary>
-    /// Each changed object's state message is packed once into one buffer and noted by each of its
-    /// observers; then every client queues those it noted, in the objects' order, spread over the
-    /// cores when there are many.
-    /// </summary>
-    void SendChanges()
+    /// <summary>Each changed object's state message is packed once into one buffer, for every client that holds it.</summary>
+    void PackChanges()
     {
         changes.Reset();
         changed.Clear();
-        long queued = 0;
+        changePass++;
         foreach (var obj in objects.Values)
         {
             // Indexed, not foreach: the list's enumerator would be allocated for every object every tick.
@@ -467,20 +466,11 @@ public sealed class NetServer
             if (!dirty) continue;
             if (obj.observers.Count > 0 && PackChange(obj))
             {
-                int change = changed.Count - 1;
-                foreach (var c in obj.observers)
-                {
-                    if (c.viewChanges.Count == 0) viewers.Add(c);
-                    c.viewChanges.Add(change);
-                }
-                queued += obj.observers.Count;
+                obj.changePass = changePass;
+                obj.changeIndex = changed.Count - 1;
             }
             for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
         }
-        if (viewers.Count == 0) return;
-        viewWrites.Run(viewers, queued);
-        viewers.Clear();
-        changed.Clear();
     }
 
     // Packs the object's changes into the tick's buffer; false when over the channel's limit.
@@ -492,7 +482,7 @@ public sealed class NetServer
         try
         {
             if (!TryPack(w, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) return false;
-            changed.Add(new PackedChange(changes.Position, w.Position));
+            changed.Add(new PackedChange(obj, changes.Position, w.Position));
             changes.WriteBytes(w.WrittenSpan);
             return true;
         }
@@ -503,54 +493,103 @@ public sealed class NetServer
     }
 
     // Where one object's state message lies in the tick's buffer of changes.
-    readonly record struct PackedChange(int Start, int Length);
+    readonly record struct PackedChange(ServerObject Object, int Start, int Length);
 
-    // On any thread: reads the packed changes, writes only the connection's own batch and notes.
+    // Reads the packed changes and the objects' marks, writes only the connection's own batch and
+    // notes. Whichever is shorter is walked, the objects it holds or those changed.
     void WriteView(ServerConnection c)
     {
+        var notes = c.viewChanges;
+        if (c.visible.Count < changed.Count)
+        {
+            foreach (var obj in c.visible)
+            {
+                if (obj.changePass == changePass) notes.Add(obj.changeIndex);
+            }
+            notes.Sort();
+        }
+        else
+        {
+            for (int i = 0; i < changed.Count; i++)
+            {
+                if (c.visible.Contains(changed[i].Object)) notes.Add(i);
+            }
+        }
         var all = changes.WrittenSpan;
         var batch = c.Batchers[Channels.Reliable];
-        foreach (int i in c.viewChanges)
+        foreach (int i in notes)
         {
             var change = changed[i];
             batch.AddMessage(all.Slice(change.Start, change.Length));
         }
-        c.viewChanges.Clear();
+        notes.Clear();
     }
 
-    void SendTimeMessages()
+    /// <summary>
+    /// Every client is sent the step's changes of what it holds, its time messages and its batches,
+    /// its datagrams written to the socket: one connection's on one thread, the connections spread
+    /// over the cores when there are many (each datagram is a system call). Every batch of the step
+    /// carries the same time.
+    /// </summary>
+    void Send()
     {
-        double now = LocalTime;
+        stepTime = LocalTime;
+        transport.BeginOutgoing();
+        long size = 0;
         foreach (var c in connections.Values)
         {
-            // Each client keeps the phase of its first beacon, so the beacons of a crowd spread over the ticks.
-            if (now >= c.NextBeaconTime)
-            {
-                c.NextBeaconTime = Math.Max(c.NextBeaconTime + BeaconInterval, now);
-                c.Send(new TimeBeaconMessage(), Channels.Unreliable);
-            }
-            if (now - c.LastProbeTime >= ProbeInterval)
-            {
-                c.LastProbeTime = now;
-                c.Send(new LatencyProbeMessage(now, now));
-            }
+            senders.Add(c);
+            size += SendWeight + Math.Min(c.visible.Count, changed.Count);
+        }
+        sends.Run(senders, size);
+        senders.Clear();
+        changed.Clear();
+        transport.EndOutgoing();
+    }
+
+    // On any thread: touches only the connection's own state and its transport connection.
+    void SendAll(ServerConnection c)
+    {
+        WriteView(c);
+        SendTimeMessages(c);
+        SendBatches(c);
+    }
+
+    void SendTimeMessages(ServerConnection c)
+    {
+        double now = stepTime;
+        // Each client keeps the phase of its first beacon, so the beacons of a crowd spread over the ticks.
+        if (now >= c.NextBeaconTime)
+        {
+            c.NextBeaconTime = Math.Max(c.NextBeaconTime + BeaconInterval, now);
+            c.Send(new TimeBeaconMessage(), Channels.Unreliable);
+        }
+        if (now - c.LastProbeTime >= ProbeInterval)
+        {
+            c.LastProbeTime = now;
+            c.Send(new LatencyProbeMessage(now, now));
         }
     }
 
-    void Flush()
+    void SendBatches(ServerConnection c)
     {
-        double now = LocalTime;
-        foreach (var c in connections.Values)
+        var w = WriterPool.Take();
+        try
         {
             for (int channel = 0; channel < 2; channel++)
             {
-                while (c.Batchers[channel].GetBatch(flushWriter, now))
+                while (c.Batchers[channel].GetBatch(w, stepTime))
                 {
-                    transport.Send(c.Id, flushWriter.WrittenSpan, channel);
-                    flushWriter.Reset();
+                    transport.Send(c.Id, w.WrittenSpan, channel);
+                    w.Reset();
                 }
             }
         }
+        finally
+        {
+            WriterPool.Return(w);
+        }
+        transport.Flush(c.Id);
     }
 
     internal void Queue<T>(ServerConnection c, T message, int channel)

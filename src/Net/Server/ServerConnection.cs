@@ -54,7 +54,7 @@ public sealed class ServerConnection
     internal readonly List<ServerObject> leaving = [];
     internal readonly List<ServerObject> entering = [];
 
-    // Which of the tick's packed state changes it is to be sent.
+    // Which of the tick's packed state changes it is to be sent, found as its view is written.
     internal readonly List<int> viewChanges = [];
 
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>

@@ -51,4 +51,8 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
     // Its spawn as the clients that do not own it get it, packed once in an interest pass.
     internal NetworkWriter? packedSpawn;
     internal int spawnPass;
+
+    // Where its state message lies among the packed changes of the tick it last changed in.
+    internal int changePass;
+    internal int changeIndex;
 }

@@ -25,4 +25,39 @@ public sealed class SegmentPoolTests
         Assert.Contains(again, taken);
         Assert.Equal(0, again.Length);
     }
+
+    // A server's connections send on several threads at once, all from one pool.
+    [Fact]
+    public void ThreadsTakingAndReturningAtOnceNeverShareASegmentNorLoseOne()
+    {
+        const int Threads = 8;
+        const int Held = 4;
+        var pool = new KcpSegmentPool(1171);
+        int shared = 0;
+        using var start = new Barrier(Threads);
+        var threads = Enumerable.Range(1, Threads).Select(worker => new Thread(() =>
+        {
+            var held = new KcpSegment[Held];
+            start.SignalAndWait();
+            for (int round = 0; round < 20_000; round++)
+            {
+                for (int i = 0; i < Held; i++)
+                {
+                    held[i] = pool.Take(i % 2 == 0 ? 64 : 1000);
+                    held[i].Data[0] = (byte)worker;
+                }
+                foreach (var s in held)
+                {
+                    if (s.Data[0] != worker) Interlocked.Increment(ref shared);
+                }
+                foreach (var s in held) pool.Return(s);
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.Equal(0, shared);
+        // Never more segments than the threads held at once: 8 threads of 4.
+        Assert.InRange(pool.Count, Held, Threads * Held);
+    }
 }

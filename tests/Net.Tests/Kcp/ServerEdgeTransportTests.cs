@@ -162,19 +162,6 @@ public sealed class ServerEdgeTransportTests : IDisposable
         Assert.Equal(1, server.ConnectionCount);
     }
 
-    // Every datagram waiting on a socket.
-    static List<byte[]> Drain(Socket s)
-    {
-        var got = new List<byte[]>();
-        var buffer = new byte[2048];
-        while (s.Poll(0, SelectMode.SelectRead))
-        {
-            int n = s.Receive(buffer);
-            got.Add(buffer.AsSpan(0, n).ToArray());
-        }
-        return got;
-    }
-
     static uint CookieOf(byte[] datagram) => BinaryPrimitives.ReadUInt32LittleEndian(datagram.AsSpan(1));
 
     // The server's hello inside an answer: a reliable push of sequence 0 whose data is the hello header.
@@ -206,19 +193,28 @@ public sealed class ServerEdgeTransportTests : IDisposable
         }
 
         Hello();
+        answers.AddRange(ServerSteps.Answers(server, spoofed));
         // A second and a half of the handshake's life, with nobody answering the server.
         Pump(null, () => false, steps: 300);
-        answers.AddRange(Drain(spoofed));
+        answers.AddRange(ServerSteps.Drain(server, spoofed));
         Assert.Single(answers);
-        Hello();
-        Hello();
-        Pump(null, () => false, steps: 10);
-        answers.AddRange(Drain(spoofed));
+        for (int i = 0; i < 2; i++)
+        {
+            Hello();
+            answers.AddRange(ServerSteps.Answers(server, spoofed));
+        }
         Assert.Equal(3, answers.Count);
 
         for (int i = 0; i < 10; i++) Hello();
+        // The clock moves on (and the handshake expires) only once the answers have come.
+        Assert.True(ServerSteps.Until(server, () =>
+        {
+            spoofed.Poll(1000, SelectMode.SelectRead);
+            answers.AddRange(ServerSteps.Drain(server, spoofed));
+            return answers.Count >= 8;
+        }), answers.Count + " answers");
         Pump(null, () => false, steps: 400);
-        answers.AddRange(Drain(spoofed));
+        answers.AddRange(ServerSteps.Drain(server, spoofed));
         Assert.Equal(8, answers.Count);  // hello answers to one address at most
         Assert.True(answers.Sum(a => a.Length) <= 2 * hellos * hello.Length, answers.Sum(a => a.Length) + " bytes for " + hellos * hello.Length);
         Assert.All(answers, a => Assert.True(HoldsServerHello(a)));
@@ -233,12 +229,10 @@ public sealed class ServerEdgeTransportTests : IDisposable
         using var raw = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         raw.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         raw.SendTo(RawDatagrams.Hello(), ServerEndPoint);
-        Pump(null, () => false, steps: 5);
-        var lost = Assert.Single(Drain(raw));
+        var lost = Assert.Single(ServerSteps.Answers(server, raw));
 
         raw.SendTo(RawDatagrams.Hello(), ServerEndPoint);
-        Pump(null, () => false, steps: 5);
-        var answer = Assert.Single(Drain(raw));
+        var answer = Assert.Single(ServerSteps.Answers(server, raw));
         Assert.Equal(CookieOf(lost), CookieOf(answer));
 
         raw.SendTo(RawDatagrams.Data(CookieOf(answer), 1, [.. "on the second answer"u8]), ServerEndPoint);
@@ -252,18 +246,6 @@ public sealed class ServerEdgeTransportTests : IDisposable
         return s;
     }
 
-    // A few steps of a server of its own, so its datagrams have reached the sockets.
-    void Settle(KcpServerTransport other, int steps = 5)
-    {
-        for (int i = 0; i < steps; i++)
-        {
-            clock.Advance(0.005f);
-            other.TickIncoming();
-            other.TickOutgoing();
-            Thread.Sleep(1);
-        }
-    }
-
     static bool IsDisconnect(byte[] datagram, uint cookie) =>
         datagram.Length == KcpPeer.FrameSize + 1 && datagram[0] == (byte)KcpChannel.Unreliable
         && CookieOf(datagram) == cookie && datagram[KcpPeer.FrameSize] == (byte)KcpHeader.Disconnect;
@@ -275,23 +257,29 @@ public sealed class ServerEdgeTransportTests : IDisposable
         small.Start(IPAddress.Loopback, 0);
         var to = new IPEndPoint(IPAddress.Loopback, small.Port);
         using Socket a = BoundSocket(), b = BoundSocket(), late = BoundSocket();
-        foreach (var s in new[] { a, b, late }) s.SendTo(RawDatagrams.Hello(), to);
-        Settle(small);
+        // One after the other, each answered before the next is sent, so the server reads them in this order.
+        var first = new[] { a, b, late }.Select(s =>
+        {
+            s.SendTo(RawDatagrams.Hello(), to);
+            return ServerSteps.Answers(small, s);
+        }).ToList();
 
-        Assert.All(new[] { a, b }, s => Assert.True(HoldsServerHello(Assert.Single(Drain(s)))));
-        Assert.True(IsDisconnect(Assert.Single(Drain(late)), 0), "refused, not answered and then let go");
+        Assert.All(first[..2], got => Assert.True(HoldsServerHello(Assert.Single(got))));
+        Assert.True(IsDisconnect(Assert.Single(first[2]), 0), "refused, not answered and then let go");
         Assert.Equal(2, small.PendingHandshakeCount);
 
         foreach (var s in new[] { a, b })
         {
             s.SendTo(RawDatagrams.Hello(), to);
-            Settle(small);
-            s.SendTo(RawDatagrams.Data(CookieOf(Drain(s)[0]), 1, 7), to);
+            uint cookie = CookieOf(ServerSteps.Answers(small, s)[0]);
+            int before = small.ConnectionCount;
+            s.SendTo(RawDatagrams.Data(cookie, 1, 7), to);
+            Assert.True(ServerSteps.Until(small, () => small.ConnectionCount > before), "the handshake is finished");
         }
         late.SendTo(RawDatagrams.Hello(), to);
-        Settle(small);
+        var lateAnswer = ServerSteps.Answers(small, late);
         Assert.Equal(2, small.ConnectionCount);
-        Assert.True(HoldsServerHello(Assert.Single(Drain(late))));
+        Assert.True(HoldsServerHello(Assert.Single(lateAnswer)));
     }
 
     [Theory]
@@ -304,26 +292,23 @@ public sealed class ServerEdgeTransportTests : IDisposable
         var to = new IPEndPoint(IPAddress.Loopback, small.Port);
         using Socket slow = BoundSocket(), next = BoundSocket();
         slow.SendTo(RawDatagrams.Hello(), to);
-        Settle(small);
-        uint cookie = CookieOf(Assert.Single(Drain(slow)));
+        uint cookie = CookieOf(Assert.Single(ServerSteps.Answers(small, slow)));
 
         if (madeWayForANewHello)
         {
             clock.Advance(small.HandshakeGraceMs / 1000f + 0.05f);
             next.SendTo(RawDatagrams.Hello(), to);
-            Settle(small);
-            Assert.True(HoldsServerHello(Assert.Single(Drain(next))));
+            Assert.True(HoldsServerHello(Assert.Single(ServerSteps.Answers(small, next))));
         }
         else
         {
             clock.Advance(small.HandshakeTimeoutMs / 1000f + 0.05f);
-            Settle(small);
+            small.TickIncoming();
             Assert.Equal(0, small.PendingHandshakeCount);
         }
 
         slow.SendTo(RawDatagrams.Data(cookie, 1, 7), to);
-        Settle(small);
-        Assert.True(IsDisconnect(Assert.Single(Drain(slow)), cookie), "told with its own cookie, which it heeds");
+        Assert.True(IsDisconnect(Assert.Single(ServerSteps.Answers(small, slow)), cookie), "told with its own cookie, which it heeds");
         Assert.Equal(0, small.ConnectionCount);
     }
 }
