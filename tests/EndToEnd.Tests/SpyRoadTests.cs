@@ -65,6 +65,24 @@ public sealed class SpyRoadTests : WindowSea
         Assert.Equal("ID " + id, SpyPanel.LRowUi[0].Id.Text);
     }
 
+    // The panel's list keeps its redraws on the sea's clock, which the next sea starts at nought again.
+    [Fact]
+    public void ALookUpInASeaThatFollowsALongerOneListsItsTarget()
+    {
+        OpenThePanel();
+        f.World.Wait(120, dt: Time.MaximumDeltaTime);
+        SailAgain();
+        PeerAtSea();
+        OpenThePanel();
+        int id = f.IdOf(PeerName);
+
+        Search(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.True(f.StepUntil(() => Info.Contains("Map: ")), Info);
+        Assert.True(f.StepUntil(() => SpyPanel.LRowUi[0].Name.Text == PeerName), "the list's first row is the target: " + SpyPanel.LRowUi[0].Name.Text);
+        Assert.Equal("ID " + id, SpyPanel.LRowUi[0].Id.Text);
+    }
+
     [Fact]
     public void ADetailedLookUpByNameShowsTheSecondCaptainsLiveHitPoints()
     {

@@ -9,20 +9,36 @@ namespace Tidewake.EndToEnd.Tests;
 /// </summary>
 public abstract class WindowSea : IDisposable
 {
-    private protected readonly SeaFixture f;
+    private protected SeaFixture f;
     private protected SeaPeer? peer;
 
     protected WindowSea()
     {
         Moduller.Sifirla();
-        f = new(headless: false);
-        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
+        f = Open();
     }
 
-    public void Dispose()
+    static SeaFixture Open()
+    {
+        var sea = new SeaFixture(headless: false);
+        LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
+        return sea;
+    }
+
+    /// <summary>Ends this sea as a test's end does and opens a fresh one in the same process, its clock at nought again, as the next test finds it.</summary>
+    private protected void SailAgain()
+    {
+        Close();
+        f = Open();
+    }
+
+    void Close()
     {
         peer?.Dispose();
+        peer = null;
         f.Dispose();
         Moduller.Sifirla();
     }
+
+    public void Dispose() => Close();
 }

@@ -18,36 +18,19 @@ sealed class ShardPlan
         seconds = new double[processes];
     }
 
-    // Classes that run in a shard of their own: the window walks leave the client's process-wide state
-    // in a shape that other classes after them in one process have tripped on.
-    static readonly string[] Apart = ["WindowTextWalk"];
-
     public static ShardPlan Balance(ShardedSuite suite, IReadOnlyDictionary<string, double> times)
     {
         var plan = new ShardPlan(suite, suite.ShardFolders.Count + 1);
         var ofSuite = times.Where(t => t.Key.StartsWith(suite.Namespace, StringComparison.Ordinal))
             .OrderByDescending(t => t.Value).ThenBy(t => t.Key, StringComparer.Ordinal);
-        int apart = plan.classes.Length > 2 && ofSuite.Any(t => IsApart(t.Key)) ? plan.classes.Length - 1 : -1;
         foreach (var (cls, s) in ofSuite)
         {
-            int bin = IsApart(cls) && apart >= 0 ? apart : Least(plan.seconds, apart);
-            plan.classes[bin].Add(cls);
-            plan.seconds[bin] += s;
+            int least = Array.IndexOf(plan.seconds, plan.seconds.Min());
+            plan.classes[least].Add(cls);
+            plan.seconds[least] += s;
         }
         foreach (var list in plan.classes) list.Sort(StringComparer.Ordinal);
         return plan;
-    }
-
-    static bool IsApart(string cls) => Apart.Any(a => cls.Contains(a, StringComparison.Ordinal));
-
-    static int Least(double[] seconds, int skip)
-    {
-        int least = -1;
-        for (int i = 0; i < seconds.Length; i++)
-        {
-            if (i != skip && (least < 0 || seconds[i] < seconds[least])) least = i;
-        }
-        return least;
     }
 
     /// <summary>The suite's own project runs what no shard names; each shard runs the classes it was dealt.</summary>

@@ -104,6 +104,8 @@ public static class Application
         QuitRequested = false;
         IsBatchMode = batchMode;
         PersistentDataPath = dataPath;
+        // The packaged resources are cached by path under one assets folder: another folder starts afresh.
+        if (!string.Equals(AssetsPath, assetsPath, StringComparison.Ordinal)) Resources.ClearCache();
         AssetsPath = assetsPath;
         Quitting = null;
     }

@@ -22,13 +22,17 @@ namespace Tidewake.Game.Tests.Player;
 public sealed class AbilityTests : IDisposable
 {
     const uint ShipId = 7;
-    readonly NetWorld w = new(headless: false);
+    NetWorld w;
 
-    public AbilityTests()
+    public AbilityTests() => w = Open();
+
+    static NetWorld Open(string? assetsPath = null)
     {
-        w.BuildManager();
-        w.Connect();
-        w.Step();
+        var world = new NetWorld(headless: false, assetsPath);
+        world.BuildManager();
+        world.Connect();
+        world.Step();
+        return world;
     }
 
     public void Dispose()
@@ -36,6 +40,13 @@ public sealed class AbilityTests : IDisposable
         DeviceClock.Reset();
         OnePieceBuffManager.ClearClientState();
         w.Dispose();
+    }
+
+    /// <summary>Ends this world as a test's end does and opens another in the same process, as the next test finds it.</summary>
+    void OpenAgain(string? assetsPath = null)
+    {
+        Dispose();
+        w = Open(assetsPath);
     }
 
     NetObject Spawn(Action<PlayerInventoryState>? stock = null, Action<PlayerCurrencyState>? purse = null)
@@ -117,6 +128,22 @@ public sealed class AbilityTests : IDisposable
         Assert.False(boost.LocalBoostApplied);
         w.Runtime.RunFor(1, NetWorld.Frame);
         Assert.Equal(0, boost.ActiveTrailCount);
+    }
+
+    // The trail's pictures are the packaged art of the world the ship sails in.
+    [Fact]
+    public void APumpkinPowerShowsItsTrailInAWorldThatFollowsOneWithoutTheTrailsArt()
+    {
+        using var bare = new Tidewake.Game.Tests.Ui.Modules.TempAssets();
+        OpenAgain(bare.Root);
+        Spawn(Ammo("pumpkin_power", 1));
+        OpenAgain();
+        var boost = Spawn(Ammo("pumpkin_power", 1)).GetComponent<SpeedBoostAbility>()!;
+
+        boost.TryActivateBoost("pumpkin_power");
+        w.Steps(30);
+
+        Assert.True(boost.ActiveTrailCount > 0, "the pumpkin trail runs at once");
     }
 
     [Fact]

@@ -616,7 +616,7 @@ public static partial class SpyPanel
         _ui = null;
         _on = _kanal = _gotCfg = _dKnown = _srvName = _srvTag = false;
         _srvOn = _dSrvOn = true;
-        _nextCfg = _nextScan = _nextErr = _nextFind = 0;
+        _nextCfg = _nextScan = _nextErr = _nextFind = _nextListTry = _nextListAt = 0;
         _cost = 1000;
         _dCost = 20000;
         _helloNet = 0;

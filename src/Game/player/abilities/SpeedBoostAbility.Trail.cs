@@ -22,6 +22,9 @@ public sealed partial class SpeedBoostAbility
 
     static Sprite[]? speedTrailFrames, pumpkinTrailFrames;
 
+    // The frames are kept for the program's life once found; a folder found empty is looked up again by the next ship.
+    static Sprite[] KeptFrames(Sprite[]? kept, string folder) => kept is { Length: > 0 } ? kept : FrameSets.Load(folder);
+
     public Sprite?[] effectFrames = [];
     public Sprite?[] pumpkinPowerFrames = [];
     public float trailSpawnInterval = 0.05f;

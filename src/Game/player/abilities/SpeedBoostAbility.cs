@@ -74,8 +74,8 @@ public sealed partial class SpeedBoostAbility : NetComponent<SpeedBoostState>
     {
         mover = GetComponent<ShipRouteMove_Mirror>();
         cachedPlayerHealth = GetComponent<PlayerHealth>();
-        effectFrames = speedTrailFrames ??= FrameSets.Load(SpeedTrailFolder);
-        pumpkinPowerFrames = pumpkinTrailFrames ??= FrameSets.Load(PumpkinTrailFolder);
+        effectFrames = speedTrailFrames = KeptFrames(speedTrailFrames, SpeedTrailFolder);
+        pumpkinPowerFrames = pumpkinTrailFrames = KeptFrames(pumpkinTrailFrames, PumpkinTrailFolder);
     }
 
     protected override void OnStartClient()

@@ -19,8 +19,6 @@ sealed class ClientWorld : IDisposable
     public ClientWorld(bool headless = false)
     {
         Moduller.Sifirla();
-        // Pictures other tests loaded from the packaged folder are cached by path; this world's folder is its own.
-        Tidewake.Engine.Resources.ClearCache();
         DataPath = Path.Combine(Path.GetTempPath(), "tidewake-tests", Guid.NewGuid().ToString("N"));
         Assets = new TempAssets();
         Clock = new ManualClock();
