@@ -57,10 +57,12 @@ public sealed class DamagedStoreStartTests : IDisposable
         Assert.Equal(1, game.ExitCode);
         Assert.Contains(game.Lines, l => l.StartsWith("The server database " + store + " is damaged", StringComparison.Ordinal) && l.Contains("--reset-damaged-store", StringComparison.Ordinal));
         var picture = Tidewake.Engine.PngCodec.Decode(File.ReadAllBytes(shot))!;
-        // The 1280 x 720 window: a dark panel of 760 x 300 in its middle, light text in the panel.
+        // The 1280 x 720 window: a framed dark panel of 750 x 290 in its middle, light text in the panel.
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        var panel = picture.GetPixel(280, 230);
-        Assert.True(panel.R is >= 20 and <= 26 && panel.G is >= 17 and <= 23 && panel.B is >= 14 and <= 20, "the panel: " + panel);
+        var frame = picture.GetPixel(280, 230);
+        Assert.True(frame.R > frame.B + 10 && frame.R + frame.G + frame.B > 150, "the panel's frame: " + frame);
+        var panel = picture.GetPixel(300, 470);
+        Assert.True(panel.R + panel.G + panel.B is > 30 and < 150, "the panel: " + panel);
         Assert.True(Lit(picture, 260, 300, 1020, 380) > 500, "the line is written in the panel");
         Assert.True(Lit(picture, 260, 390, 1020, 420) > 200, "the reset command is written under it");
         Assert.Equal(0, Lit(picture, 0, 0, 250, 720));
