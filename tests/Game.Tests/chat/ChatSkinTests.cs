@@ -179,11 +179,16 @@ public sealed class ChatSkinTests : IDisposable
         Ui.P22_ReleaseWriteInputFocus();
         w.Wait(0.5);
 
+        PressEnter();
+        Assert.True(Ui.P22_writeInput!.IsFocused);
+    }
+
+    void PressEnter()
+    {
         w.Chat.Device.SetKey(KeyCode.Return, true);
         w.Chat.Step();
         w.Chat.Device.SetKey(KeyCode.Return, false);
         w.Chat.Steps(2);
-        Assert.True(Ui.P22_writeInput!.IsFocused);
     }
 
     // Every world's clock starts at nought, so a keystroke late in a longer world before must not hold
@@ -202,10 +207,7 @@ public sealed class ChatSkinTests : IDisposable
         w.Chat.Events.SetSelectedGameObject(ended.GameObject);
         w.Wait(0.5);
 
-        w.Chat.Device.SetKey(KeyCode.Return, true);
-        w.Chat.Step();
-        w.Chat.Device.SetKey(KeyCode.Return, false);
-        w.Chat.Steps(2);
+        PressEnter();
         Assert.True(Ui.P22_writeInput!.IsFocused);
     }
 
