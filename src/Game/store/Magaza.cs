@@ -130,7 +130,7 @@ public static partial class Magaza
         _mk = null;
         _on = _patched = _dirty = _openReq = false;
         _onTab = _onGameTab = null;
-        _nextCfg = _nextFind = _nextTab = _nextKeep = 0;
+        _nextCfg = _nextFind = _nextTab = _nextKeep = _nextAnim = 0;
         _evX = 1;
         EvSifirla();
         _failUntil = 0;

@@ -11,7 +11,7 @@ namespace Tidewake.Game.Tests.Chat;
 /// </summary>
 public sealed class ChatSkinTests : IDisposable
 {
-    readonly ShipTopWorld w = new(skin: true);
+    ShipTopWorld w = new(skin: true);
 
     public ChatSkinTests()
     {
@@ -179,10 +179,35 @@ public sealed class ChatSkinTests : IDisposable
         Ui.P22_ReleaseWriteInputFocus();
         w.Wait(0.5);
 
+        PressEnter();
+        Assert.True(Ui.P22_writeInput!.IsFocused);
+    }
+
+    void PressEnter()
+    {
         w.Chat.Device.SetKey(KeyCode.Return, true);
         w.Chat.Step();
         w.Chat.Device.SetKey(KeyCode.Return, false);
         w.Chat.Steps(2);
+    }
+
+    // Every world's clock starts at nought, so a keystroke late in a longer world before must not hold
+    // Enter back. A selected field whose edit has ended leaves Enter to the skin alone.
+    [Fact]
+    public void InAWorldThatFollowsALongerOneWhereTheCaptainTypedEnterTakesTheInput()
+    {
+        Ui.P22_writeInput!.ActivateInputField();
+        w.Chat.Net.Steps(180, Time.MaximumDeltaTime);
+        Assert.True(Ui.P22_writeInput.IsFocused);
+        w.Dispose();
+        w = new(skin: true);
+        w.Chat.Steps(4);
+        Ui.P22_ReleaseWriteInputFocus();
+        var ended = w.Chat.Hud!.GameObject.AddComponent<InputField>();
+        w.Chat.Events.SetSelectedGameObject(ended.GameObject);
+        w.Wait(0.5);
+
+        PressEnter();
         Assert.True(Ui.P22_writeInput!.IsFocused);
     }
 

@@ -9,7 +9,7 @@ namespace Tidewake.Game.Tests.Store;
 /// <summary>The store page on the shop window: the tab, the frame before and after a state, the categories and the pager.</summary>
 public sealed class StorePageTests : IDisposable
 {
-    readonly StorePageWorld w = new();
+    StorePageWorld w = new();
 
     public void Dispose() => w.Dispose();
 
@@ -123,6 +123,30 @@ public sealed class StorePageTests : IDisposable
         w.Click((RectTransform)band.Find("B3")!);
         Assert.Equal(0, Magaza._wKip);
         Assert.True(w.Card("QvMzBand/N").GameObject.ActiveSelf);
+    }
+
+    void AwaitPayment()
+    {
+        w.Deliver(State(0, "", Packs((100, 0), (250, 0))));
+        w.OpenStore();
+        w.Click(w.Card("QvMzP_2"));
+        w.Deliver("{\"t\":\"r\",\"op\":\"topup\",\"st\":\"ok\",\"id\":2,\"n\":1,\"url\":\"https://pay.tidewake.game/c/abc\",\"exp\":900}");
+    }
+
+    // Every world's clock starts at nought: the waiting line's ticks of a longer world before must not freeze it.
+    [Fact]
+    public void In_a_world_that_follows_a_longer_one_the_waiting_line_counts_down()
+    {
+        AwaitPayment();
+        w.Wait(120, Time.MaximumDeltaTime);
+        Assert.EndsWith(" · 13:01", StorePageWorld.Text(w.Stage, "QvMzBand/W/T3"));
+        w.Dispose();
+        w = new();
+
+        AwaitPayment();
+        Assert.EndsWith(" · 15:00", StorePageWorld.Text(w.Stage, "QvMzBand/W/T3"));
+        w.Wait(2.6);
+        Assert.EndsWith(" · 14:58", StorePageWorld.Text(w.Stage, "QvMzBand/W/T3"));
     }
 
     [Fact]

@@ -54,12 +54,12 @@ sealed class StorePageWorld : IDisposable
     public void Step() => Magaza.Frame((float)Time.UnscaledTime, StoreWorld.NetId, ready: true);
 
     /// <summary>Lets time pass in frames, stepping the store each frame.</summary>
-    public void Wait(double seconds)
+    public void Wait(double seconds, float dt = TestWorld.Frame)
     {
         double until = Time.UnscaledTime + seconds;
         while (Time.UnscaledTime < until)
         {
-            World.Step();
+            World.Step(dt);
             Step();
         }
     }

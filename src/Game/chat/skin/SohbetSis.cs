@@ -396,6 +396,7 @@ public static partial class SohbetSis
         Stop();
         _inst = 0;
         _nextFind = _nextKeep = _nextErr = _nextHist = 0;
+        _lastTyping = -9;
         _idleBg = _hintOn = _enterOn = _badgeOn = _barsOn = true;
         _lang = "";
         Logged.Clear();
