@@ -7,7 +7,8 @@ namespace Tidewake.Engine.Raylib;
 /// Draws a <see cref="DrawList"/> from one vertex buffer uploaded per frame, one draw call a batch:
 /// batches with the default material through raylib's default program, batches with a shader of
 /// their own through that shader's program. A program is bound, and a material's uniforms set,
-/// only when they differ from the previous batch's.
+/// only when they differ from the previous batch's; a material's fog grid is bound on the fog
+/// shader's slot.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -40,6 +41,7 @@ public sealed class DrawListRenderer : IDisposable
         {
             // A texture disposed after it was queued has nothing left to show (and must not be uploaded again).
             if (!batches[b].Texture.IsDisposed) textures.Get(batches[b].Texture);
+            if (batches[b].Material.Fog is { IsDisposed: false } fog) textures.Get(fog);
         }
         // Triangles arrive in either winding (flipped sprites, fans), so nothing is culled.
         Rlgl.DisableBackfaceCulling();
@@ -52,6 +54,7 @@ public sealed class DrawListRenderer : IDisposable
         IBatchShader? activeShader = null;
         DrawMaterial activeMaterial = default;
         bool materialSet = false;
+        uint fogBound = 0;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
@@ -71,6 +74,7 @@ public sealed class DrawListRenderer : IDisposable
                 }
                 stream.Begin();
                 bound = false;
+                fogBound = 0;
             }
             shaders.TryGetValue(batch.Material.Shader, out var shader);
             if (!bound || shader != activeShader)
@@ -93,6 +97,13 @@ public sealed class DrawListRenderer : IDisposable
                 activeMaterial = batch.Material;
                 materialSet = true;
                 MaterialChanges++;
+            }
+            if (batch.Material.Fog is { IsDisposed: false } grid && textures.Get(grid).Id != fogBound)
+            {
+                fogBound = textures.Get(grid).Id;
+                Rlgl.ActiveTextureSlot(FoggedShader.FogSlot);
+                Rlgl.EnableTexture(fogBound);
+                Rlgl.ActiveTextureSlot(0);
             }
             stream.Draw(textures.Get(batch.Texture).Id, batch.Start, batch.Count);
         }

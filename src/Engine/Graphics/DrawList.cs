@@ -21,6 +21,8 @@ public sealed partial class DrawList
     RectF coverLimit;
     bool coverBounded;
     double covered;
+    DrawMaterial fog;
+    bool fogged;
 
     public Color ClearColor { get; set; } = Color.Black;
 
@@ -59,7 +61,21 @@ public sealed partial class DrawList
         SetCoverLimit();
         batchTexture = null;
         batchStart = 0;
+        fogged = false;
     }
+
+    /// <summary>
+    /// Until <see cref="EndFog"/>, what is drawn with the default material is drawn with
+    /// <paramref name="fogMaterial"/> (a <see cref="ShaderKind.Fogged"/> one) instead: the fog is
+    /// worked into those pixels as they are filled.
+    /// </summary>
+    public void BeginFog(in DrawMaterial fogMaterial)
+    {
+        fog = fogMaterial;
+        fogged = true;
+    }
+
+    public void EndFog() => fogged = false;
 
     /// <summary>Clips what follows to a rectangle (intersected with the current clip).</summary>
     public void PushClip(RectF rect)
@@ -80,7 +96,7 @@ public sealed partial class DrawList
     {
         if ((a.Color.A | b.Color.A | c.Color.A) == 0 || texture.IsDisposed) return;
         Cover(a.Position, b.Position, c.Position);
-        Begin(texture, material, 3);
+        Begin(texture, fogged && material.Shader == ShaderKind.Default ? fog : material, 3);
         vertices[vertexCount++] = a;
         vertices[vertexCount++] = b;
         vertices[vertexCount++] = c;
@@ -92,7 +108,7 @@ public sealed partial class DrawList
         if ((topLeft.Color.A | topRight.Color.A | bottomRight.Color.A | bottomLeft.Color.A) == 0 || texture.IsDisposed) return;
         Cover(topLeft.Position, topRight.Position, bottomRight.Position);
         Cover(topLeft.Position, bottomRight.Position, bottomLeft.Position);
-        Begin(texture, material, 6);
+        Begin(texture, fogged && material.Shader == ShaderKind.Default ? fog : material, 6);
         vertices[vertexCount++] = topLeft;
         vertices[vertexCount++] = topRight;
         vertices[vertexCount++] = bottomRight;
