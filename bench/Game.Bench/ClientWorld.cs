@@ -67,10 +67,10 @@ internal sealed class ClientWorld : IDisposable
     }
 
     /// <summary>A frame: the window's size to the engine, the runtime's step, the draw list drawn; <paramref name="drawn"/> sees the picture before it is shown.</summary>
-    public void Frame(Action? drawn = null)
+    public void Frame(Action? drawn = null, float delta = Delta)
     {
         Screen.Report(RL.GetScreenWidth(), RL.GetScreenHeight(), 96f, WindowMode.Windowed);
-        Runtime.Step(Delta);
+        Runtime.Step(delta);
         RL.BeginDrawing();
         var c = Runtime.DrawList.ClearColor;
         RL.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));

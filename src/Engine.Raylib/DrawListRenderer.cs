@@ -68,9 +68,10 @@ public sealed class DrawListRenderer : IDisposable
                 currentClip = batch.Clip;
                 if (scissor)
                 {
+                    // Every pixel the clip reaches into, to its far edges (a top between pixels does not cost the last row).
                     var c = batch.Clip;
-                    Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y),
-                        Math.Max(0, (int)MathF.Ceiling(c.Width)), Math.Max(0, (int)MathF.Ceiling(c.Height)));
+                    int x0 = (int)MathF.Floor(c.X), y0 = (int)MathF.Floor(c.Y);
+                    Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x0), Math.Max(0, (int)MathF.Ceiling(c.YMax) - y0));
                 }
                 stream.Begin();
                 bound = false;

@@ -6,7 +6,8 @@ namespace Tidewake.Engine;
 /// What a frame draws, in order: triangles in screen pixels grouped into batches by texture,
 /// material and clip. Built by the runtime each frame, read by the backend. Buffers are reused
 /// so a steady frame allocates nothing. Triangles whose corners are all fully transparent draw
-/// nothing and are left out, as are triangles of a disposed texture (which the backend no longer has).
+/// nothing and are left out, as are triangles of a disposed texture (which the backend no longer
+/// has) and the clear parts of textured quads (<see cref="ClearBlocks"/>).
 /// </summary>
 public sealed partial class DrawList
 {
@@ -106,6 +107,13 @@ public sealed partial class DrawList
     public void AddQuad(Texture2D texture, in DrawMaterial material, in Vertex topLeft, in Vertex topRight, in Vertex bottomRight, in Vertex bottomLeft)
     {
         if ((topLeft.Color.A | topRight.Color.A | bottomRight.Color.A | bottomLeft.Color.A) == 0 || texture.IsDisposed) return;
+        if (material.Shader == ShaderKind.Default && texture.ClearBlocks is { Full: false } blocks && blocks.Version == texture.Version && texture.Wrap == WrapMode.Clamp
+            && Trim(texture, blocks, material, topLeft, topRight, bottomRight, bottomLeft)) return;
+        AddWholeQuad(texture, material, topLeft, topRight, bottomRight, bottomLeft);
+    }
+
+    void AddWholeQuad(Texture2D texture, in DrawMaterial material, in Vertex topLeft, in Vertex topRight, in Vertex bottomRight, in Vertex bottomLeft)
+    {
         Cover(topLeft.Position, topRight.Position, bottomRight.Position);
         Cover(topLeft.Position, bottomRight.Position, bottomLeft.Position);
         Begin(texture, fogged && material.Shader == ShaderKind.Default ? fog : material, 6);
