@@ -10,7 +10,8 @@ namespace Tidewake.Game.Bench;
 /// of their own, each sprite or glyph a <c>DrawTexturePro</c> call, the rest (vertex-coloured mesh
 /// triangles, turned quads) through raylib's quad batch as its own shape calls send them, clips as
 /// scissor rectangles, all with raylib's default shader: a raylib game drawing the same sprites
-/// and bitmap-font glyphs.
+/// and bitmap-font glyphs. The fog the game works into what lies beneath it is laid over them as
+/// a mesh of vertex-coloured quads.
 /// </summary>
 internal sealed unsafe class BareFrame : IDisposable
 {
@@ -33,8 +34,10 @@ internal sealed unsafe class BareFrame : IDisposable
     {
         var index = new Dictionary<Tidewake.Engine.Texture2D, int>();
         var v = list.Vertices;
-        foreach (var batch in list.Batches)
+        var all = list.Batches;
+        for (int k = 0; k < all.Count; k++)
         {
+            var batch = all[k];
             if (!index.TryGetValue(batch.Texture, out int t))
             {
                 t = pictures.Count;
@@ -63,6 +66,8 @@ internal sealed unsafe class BareFrame : IDisposable
                 i += d != null ? 6 : 3;
             }
             batches.Add(new Batch(batch.Clip, batch.Clipped, firstItem, items.Count - firstItem, t));
+            // The game works its fog into what lies beneath it; raylib lays it over them, after the last of them.
+            if (batch.Material.Fog is { } fog && (k + 1 == all.Count || all[k + 1].Material.Fog != fog)) AddFog(batch, index);
         }
         var c = list.ClearColor;
         clear = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
@@ -95,7 +100,8 @@ internal sealed unsafe class BareFrame : IDisposable
                 if (scissor) RL.EndScissorMode();
                 scissor = b.Clipped;
                 current = b.Clip;
-                if (scissor) RL.BeginScissorMode((int)MathF.Floor(current.X), (int)MathF.Floor(current.Y), Math.Max(0, (int)MathF.Ceiling(current.Width)), Math.Max(0, (int)MathF.Ceiling(current.Height)));
+                int x0 = (int)MathF.Floor(current.X), y0 = (int)MathF.Floor(current.Y);
+                if (scissor) RL.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Ceiling(current.XMax) - x0), Math.Max(0, (int)MathF.Ceiling(current.YMax) - y0));
             }
             for (int i = b.FirstItem; i < b.FirstItem + b.ItemCount; i++)
             {
@@ -127,6 +133,31 @@ internal sealed unsafe class BareFrame : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // The fog grid's cells as quads of its corners' colours, split on the diagonal from each cell's first corner as the game's are.
+    void AddFog(DrawBatch under, Dictionary<Tidewake.Engine.Texture2D, int> index)
+    {
+        var white = Tidewake.Engine.Texture2D.White;
+        if (!index.TryGetValue(white, out int t))
+        {
+            t = pictures.Count;
+            index[white] = t;
+            pictures.Add(((byte[])white.Pixels.Clone(), 1, 1, true, false));
+        }
+        var m = under.Material;
+        var grid = m.Fog!;
+        int firstItem = items.Count;
+        items.Add(new Item(default, corners.Count, (grid.Width - 1) * (grid.Height - 1) * 4));
+        for (int y = 0; y + 1 < grid.Height; y++)
+        {
+            for (int x = 0; x + 1 < grid.Width; x++)
+            {
+                Vertex Corner(int cx, int cy) => new(m.FogOrigin + new Vector2(cx * m.FogStep.X, cy * m.FogStep.Y), Vector2.Zero, grid.GetPixel(cx, cy));
+                corners.AddRange([Corner(x, y), Corner(x + 1, y), Corner(x + 1, y + 1), Corner(x, y + 1)]);
+            }
+        }
+        batches.Add(new Batch(under.Clip, under.Clipped, firstItem, 1, t));
     }
 
     // The corner of the second triangle that is not on the first one's diagonal a-c, when it has both ends of it.

@@ -40,6 +40,7 @@ internal sealed class ClientWorld : IDisposable
         });
         Renderer = new DrawListRenderer();
         Renderer.AddShader(new SdfTextShader());
+        Renderer.AddShader(new FoggedShader());
     }
 
     public Runtime Runtime { get; }
@@ -47,10 +48,12 @@ internal sealed class ClientWorld : IDisposable
     public DrawListRenderer Renderer { get; }
 
     /// <summary>Boots the client and signs in to the server on <paramref name="port"/>; null when the world was not reached in a minute.</summary>
-    public static ClientWorld Enter(int port, int ships)
+    /// <param name="fog">The settings' highest graphics mode, which draws the vision fog (the lowest, the first start's, draws none).</param>
+    public static ClientWorld Enter(int port, int ships, bool fog = false)
     {
         var world = new ClientWorld();
         ClientBoot.BeforeFirstScene(world.Runtime);
+        if (fog) Prefs.SetInt(QorNative.P14Gorsel.GrafikKol.Anahtar, 2);
         NativeAgAyar.Adres = "127.0.0.1";
         NativeAgAyar.Port = (ushort)port;
         world.Runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
@@ -64,10 +67,10 @@ internal sealed class ClientWorld : IDisposable
     }
 
     /// <summary>A frame: the window's size to the engine, the runtime's step, the draw list drawn; <paramref name="drawn"/> sees the picture before it is shown.</summary>
-    public void Frame(Action? drawn = null)
+    public void Frame(Action? drawn = null, float delta = Delta)
     {
         Screen.Report(RL.GetScreenWidth(), RL.GetScreenHeight(), 96f, WindowMode.Windowed);
-        Runtime.Step(Delta);
+        Runtime.Step(delta);
         RL.BeginDrawing();
         var c = Runtime.DrawList.ClearColor;
         RL.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));

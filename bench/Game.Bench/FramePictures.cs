@@ -1,3 +1,4 @@
+using Tidewake.Engine;
 using Tidewake.Engine.Raylib;
 
 namespace Tidewake.Game.Bench;
@@ -5,7 +6,9 @@ namespace Tidewake.Game.Bench;
 /// <summary>
 /// <c>--pictures FOLDER</c>: what the client frame benchmark measures, as pictures: the client's
 /// frame and the bare raylib frame of the same triangles, each saved once drawn, and the frame's
-/// figures (triangles, batches, screens covered).
+/// figures (triangles, batches, screens covered). Then, with the fog on, the same frame drawn as
+/// the game draws it and again with the fog laid over as a layer of its own and every quad drawn
+/// whole, both saved, their screens covered and how far their pixels differ.
 /// </summary>
 internal static class FramePictures
 {
@@ -14,15 +17,50 @@ internal static class FramePictures
     public static int Save(string folder)
     {
         Directory.CreateDirectory(folder);
-        using var server = new ServerProcess();
-        using var client = ClientWorld.Enter(server.Port, ClientFrameBenchmark.Ships);
-        client.Frame(() => Screenshot.Save(Path.Combine(folder, "client-frame.png")));
-        var list = client.Runtime.DrawList;
-        Console.WriteLine(list.VertexCount / 3 + " triangles in " + list.Batches.Count + " batches covering " + list.CoveredScreens.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " screens");
-        using var bare = new BareFrame(list);
-        bare.Open();
-        bare.Draw(() => Screenshot.Save(Path.Combine(folder, "bare-frame.png")));
-        Console.WriteLine("bare frame: the same triangles with " + bare.TextureCount + " textures, " + bare.SpriteCount + " of them in DrawTexturePro calls");
+        using (var server = new ServerProcess())
+        using (var client = ClientWorld.Enter(server.Port, ClientFrameBenchmark.Ships))
+        {
+            client.Frame(() => Screenshot.Save(Path.Combine(folder, "client-frame.png")));
+            var list = client.Runtime.DrawList;
+            Console.WriteLine(list.VertexCount / 3 + " triangles in " + list.Batches.Count + " batches covering " + Screens(list) + " screens");
+            using var bare = new BareFrame(list);
+            bare.Open();
+            bare.Draw(() => Screenshot.Save(Path.Combine(folder, "bare-frame.png")));
+            Console.WriteLine("bare frame: the same triangles with " + bare.TextureCount + " textures, " + bare.SpriteCount + " of them in DrawTexturePro calls");
+        }
+        using (var server = new ServerProcess(still: true))
+        using (var client = ClientWorld.Enter(server.Port, ClientFrameBenchmark.Ships, fog: true))
+            CompareFog(client, folder);
         return 0;
     }
+
+    // The same moment drawn twice (the second step takes no time): as drawn, then with the camera's
+    // own fill under the sea, which has the fog laid over, and no picture's clear blocks known.
+    static void CompareFog(ClientWorld client, string folder)
+    {
+        Texture2D? drawn = null, layered = null;
+        client.Frame(() => drawn = Screenshot.Capture());
+        string drawnScreens = Screens(client.Runtime.DrawList);
+        var camera = Camera.Main!;
+        var clear = camera.Clear;
+        camera.Clear = CameraClear.SolidColor;
+        foreach (var t in client.Renderer.UploadedTextures) t.ClearBlocks = null;
+        client.Frame(() => layered = Screenshot.Capture(), delta: 0);
+        camera.Clear = clear;
+        File.WriteAllBytes(Path.Combine(folder, "fog-drawn-in.png"), PngCodec.Encode(drawn!));
+        File.WriteAllBytes(Path.Combine(folder, "fog-laid-over.png"), PngCodec.Encode(layered!));
+        var a = drawn!.Pixels;
+        var b = layered!.Pixels;
+        int largest = 0, differing = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            int d = Math.Max(Math.Max(Math.Abs(a[i] - b[i]), Math.Abs(a[i + 1] - b[i + 1])), Math.Abs(a[i + 2] - b[i + 2]));
+            largest = Math.Max(largest, d);
+            if (d > 1) differing++;
+        }
+        Console.WriteLine("fog on: drawn in " + drawnScreens + " screens, laid over " + Screens(client.Runtime.DrawList) + " screens; pixels differ by at most "
+            + largest + " of 255, " + differing + " of " + a.Length / 4 + " by more than 1");
+    }
+
+    static string Screens(DrawList list) => list.CoveredScreens.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 }

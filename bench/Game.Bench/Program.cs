@@ -14,6 +14,7 @@ return args switch
     [MemoryRun.ClientFlag, var port, var textures] => MemoryRun.InWorld(int.Parse(port, CultureInfo.InvariantCulture), textures),
     [MemoryRun.BareFlag, var textures] => MemoryRun.Holding(textures),
     [FramePictures.Flag, var folder] => FramePictures.Save(folder),
+    [OverdrawRun.Flag, var ships] => OverdrawRun.Run(int.Parse(ships, CultureInfo.InvariantCulture)),
     [ServerProcess.Flag, var data] => ServerProcess.Serve(data, still: false),
     [ServerProcess.StillFlag, var data] => ServerProcess.Serve(data, still: true),
     _ => RunBenchmarks(args),

@@ -7,7 +7,8 @@ namespace Tidewake.Engine.Raylib;
 /// Draws a <see cref="DrawList"/> from one vertex buffer uploaded per frame, one draw call a batch:
 /// batches with the default material through raylib's default program, batches with a shader of
 /// their own through that shader's program. A program is bound, and a material's uniforms set,
-/// only when they differ from the previous batch's.
+/// only when they differ from the previous batch's; a material's fog grid is bound on the fog
+/// shader's slot.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -45,6 +46,7 @@ public sealed class DrawListRenderer : IDisposable
         {
             // A texture disposed after it was queued has nothing left to show (and must not be uploaded again).
             if (!batches[b].Texture.IsDisposed) textures.Get(batches[b].Texture);
+            if (batches[b].Material.Fog is { IsDisposed: false } fog) textures.Get(fog);
         }
         double now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
         settle.Dropped(textures.UploadedBytes, now);
@@ -66,6 +68,7 @@ public sealed class DrawListRenderer : IDisposable
         IBatchShader? activeShader = null;
         DrawMaterial activeMaterial = default;
         bool materialSet = false;
+        uint fogBound = 0;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
@@ -79,12 +82,14 @@ public sealed class DrawListRenderer : IDisposable
                 currentClip = batch.Clip;
                 if (scissor)
                 {
+                    // Every pixel the clip reaches into, to its far edges (a top between pixels does not cost the last row).
                     var c = batch.Clip;
-                    Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y),
-                        Math.Max(0, (int)MathF.Ceiling(c.Width)), Math.Max(0, (int)MathF.Ceiling(c.Height)));
+                    int x0 = (int)MathF.Floor(c.X), y0 = (int)MathF.Floor(c.Y);
+                    Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x0), Math.Max(0, (int)MathF.Ceiling(c.YMax) - y0));
                 }
                 stream.Begin();
                 bound = false;
+                fogBound = 0;
             }
             shaders.TryGetValue(batch.Material.Shader, out var shader);
             if (!bound || shader != activeShader)
@@ -107,6 +112,13 @@ public sealed class DrawListRenderer : IDisposable
                 activeMaterial = batch.Material;
                 materialSet = true;
                 MaterialChanges++;
+            }
+            if (batch.Material.Fog is { IsDisposed: false } grid && textures.Get(grid).Id != fogBound)
+            {
+                fogBound = textures.Get(grid).Id;
+                Rlgl.ActiveTextureSlot(FoggedShader.FogSlot);
+                Rlgl.EnableTexture(fogBound);
+                Rlgl.ActiveTextureSlot(0);
             }
             stream.Draw(textures.Get(batch.Texture).Id, batch.Start, batch.Count);
         }

@@ -43,6 +43,7 @@ public sealed class RaylibHost : IDisposable
         if (options.Audio && RaylibMixer.TryOpen() is { } mixer) Audio.Use(mixer);
         screenRequests = new ScreenRequests(options.VSync);
         renderer.AddShader(new SdfTextShader());
+        renderer.AddShader(new FoggedShader());
     }
 
     public DrawListRenderer Renderer => renderer;

@@ -5,8 +5,9 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Tidewake.Engine.Raylib;
 
 /// <summary>
-/// Uploads engine textures on first use and when their pixels change; frees released ones. A
-/// file's picture lets its CPU copy go once uploaded; alpha-only pictures go up as grey and alpha,
+/// Uploads engine textures on first use and when their pixels change, measuring a colour
+/// picture's clear blocks as it goes; frees released ones. A file's picture lets its CPU copy go
+/// once uploaded; alpha-only pictures go up as grey and alpha,
 /// white with that alpha, at half the memory of RGBA.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
@@ -29,6 +30,7 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 fixed (byte* p = Upload(texture)) Raylib_cs.Raylib.UpdateTexture(existing, p);
                 UploadedBytes += GpuBytes(texture);
+                Measure(texture);
                 texture.GpuVersion = texture.Version;
                 texture.ReleasePixels();
                 return existing;
@@ -50,6 +52,7 @@ internal sealed unsafe class TextureCache : IDisposable
             t = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
         UploadedBytes += GpuBytes(texture);
+        Measure(texture);
         texture.ReleasePixels();
         Raylib_cs.Raylib.SetTextureFilter(t, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(t, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
@@ -68,6 +71,14 @@ internal sealed unsafe class TextureCache : IDisposable
             if (t.HasPixelsInMemory && t.GpuVersion == t.Version && t.ReleaseUnreadPixels()) bytes += (long)t.Width * t.Height * t.BytesPerPixel;
         }
         return bytes;
+    }
+
+    // Colour pictures are measured for their clear blocks while their pixels are at hand; alpha-only
+    // ones are glyph atlases, drawn by the text shader, which the draw list does not trim.
+    static void Measure(Tidewake.Engine.Texture2D texture)
+    {
+        if (texture.Format != TextureFormat.Rgba32) return;
+        texture.ClearBlocks = ClearBlocks.Measure(texture.Pixels, texture.Width, texture.Height, texture.Format, texture.Version, texture.ClearBlocks);
     }
 
     /// <summary>Frees the GPU copies of disposed textures.</summary>

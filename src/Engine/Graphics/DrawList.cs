@@ -6,7 +6,8 @@ namespace Tidewake.Engine;
 /// What a frame draws, in order: triangles in screen pixels grouped into batches by texture,
 /// material and clip. Built by the runtime each frame, read by the backend. Buffers are reused
 /// so a steady frame allocates nothing. Triangles whose corners are all fully transparent draw
-/// nothing and are left out, as are triangles of a disposed texture (which the backend no longer has).
+/// nothing and are left out, as are triangles of a disposed texture (which the backend no longer
+/// has) and the clear parts of textured quads (<see cref="ClearBlocks"/>).
 /// </summary>
 public sealed partial class DrawList
 {
@@ -21,6 +22,8 @@ public sealed partial class DrawList
     RectF coverLimit;
     bool coverBounded;
     double covered;
+    DrawMaterial fog;
+    bool fogged;
 
     public Color ClearColor { get; set; } = Color.Black;
 
@@ -59,7 +62,21 @@ public sealed partial class DrawList
         SetCoverLimit();
         batchTexture = null;
         batchStart = 0;
+        fogged = false;
     }
+
+    /// <summary>
+    /// Until <see cref="EndFog"/>, what is drawn with the default material is drawn with
+    /// <paramref name="fogMaterial"/> (a <see cref="ShaderKind.Fogged"/> one) instead: the fog is
+    /// worked into those pixels as they are filled.
+    /// </summary>
+    public void BeginFog(in DrawMaterial fogMaterial)
+    {
+        fog = fogMaterial;
+        fogged = true;
+    }
+
+    public void EndFog() => fogged = false;
 
     /// <summary>Clips what follows to a rectangle (intersected with the current clip).</summary>
     public void PushClip(RectF rect)
@@ -80,7 +97,7 @@ public sealed partial class DrawList
     {
         if ((a.Color.A | b.Color.A | c.Color.A) == 0 || texture.IsDisposed) return;
         Cover(a.Position, b.Position, c.Position);
-        Begin(texture, material, 3);
+        Begin(texture, fogged && material.Shader == ShaderKind.Default ? fog : material, 3);
         vertices[vertexCount++] = a;
         vertices[vertexCount++] = b;
         vertices[vertexCount++] = c;
@@ -90,9 +107,16 @@ public sealed partial class DrawList
     public void AddQuad(Texture2D texture, in DrawMaterial material, in Vertex topLeft, in Vertex topRight, in Vertex bottomRight, in Vertex bottomLeft)
     {
         if ((topLeft.Color.A | topRight.Color.A | bottomRight.Color.A | bottomLeft.Color.A) == 0 || texture.IsDisposed) return;
+        if (material.Shader == ShaderKind.Default && texture.ClearBlocks is { Full: false } blocks && blocks.Version == texture.Version && texture.Wrap == WrapMode.Clamp
+            && Trim(texture, blocks, material, topLeft, topRight, bottomRight, bottomLeft)) return;
+        AddWholeQuad(texture, material, topLeft, topRight, bottomRight, bottomLeft);
+    }
+
+    void AddWholeQuad(Texture2D texture, in DrawMaterial material, in Vertex topLeft, in Vertex topRight, in Vertex bottomRight, in Vertex bottomLeft)
+    {
         Cover(topLeft.Position, topRight.Position, bottomRight.Position);
         Cover(topLeft.Position, bottomRight.Position, bottomLeft.Position);
-        Begin(texture, material, 6);
+        Begin(texture, fogged && material.Shader == ShaderKind.Default ? fog : material, 6);
         vertices[vertexCount++] = topLeft;
         vertices[vertexCount++] = topRight;
         vertices[vertexCount++] = bottomRight;

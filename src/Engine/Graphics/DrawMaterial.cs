@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tidewake.Engine;
 
 public enum ShaderKind : byte
@@ -7,6 +9,9 @@ public enum ShaderKind : byte
 
     /// <summary>Signed-distance-field glyphs with outline, underlay and dilate.</summary>
     SdfText,
+
+    /// <summary>Texture colour times vertex colour, the material's fog grid mixed over it (<see cref="FogRenderer"/>).</summary>
+    Fogged,
 }
 
 /// <summary>How a batch is shaded. Batches merge only when their materials are equal.</summary>
@@ -45,6 +50,18 @@ public readonly record struct DrawMaterial
 
     /// <summary>SDF: underlay colour; a zero alpha draws no underlay.</summary>
     public Color32 UnderlayColor { get; init; }
+
+    /// <summary>
+    /// Fogged: the colours at the fog grid's corners, a texel a corner (the grid's cells are one
+    /// fewer each way), row 0 the first corner row.
+    /// </summary>
+    public Texture2D? Fog { get; init; }
+
+    /// <summary>Fogged: where the fog grid's first corner lies on the screen, in pixels.</summary>
+    public Vector2 FogOrigin { get; init; }
+
+    /// <summary>Fogged: the screen offset, in pixels, from one corner to the next along the grid's columns (x) and rows (y).</summary>
+    public Vector2 FogStep { get; init; }
 
     public static DrawMaterial Sdf(float distanceRange) => new() { Shader = ShaderKind.SdfText, DistanceRange = distanceRange };
 }

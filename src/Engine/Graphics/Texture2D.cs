@@ -91,6 +91,9 @@ public sealed class Texture2D : IDisposable
 
     public int GpuVersion { get; set; }
 
+    /// <summary>Set by the backend as it uploads: the picture's clear blocks, for the <see cref="Version"/> they name.</summary>
+    public ClearBlocks? ClearBlocks { get; set; }
+
     public bool IsDisposed { get; private set; }
 
     public int BytesPerPixel => Format == TextureFormat.Rgba32 ? 4 : 1;

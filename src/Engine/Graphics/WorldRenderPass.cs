@@ -1,6 +1,9 @@
 namespace Tidewake.Engine;
 
-/// <summary>Draws every enabled camera's view of the world renderers, in camera depth order.</summary>
+/// <summary>
+/// Draws every enabled camera's view of the world renderers, in camera depth order; a fog under a
+/// camera that clears nothing is drawn into the renderers beneath it (<see cref="FogRenderer"/>).
+/// </summary>
 internal sealed class WorldRenderPass
 {
     /// <summary>A visible renderer with its sort keys read once a frame.</summary>
@@ -45,9 +48,22 @@ internal sealed class WorldRenderPass
                 if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
                 return a.Sequence.CompareTo(b.Sequence);
             });
-            foreach (var e in visible)
+            // Under a view its renderers cover, the topmost fog is worked into what lies beneath it.
+            int fogAt = -1;
+            if (cam.Clear == CameraClear.Nothing)
             {
-                var r = e.Renderer;
+                for (int i = visible.Count - 1; i >= 0 && fogAt < 0; i--)
+                    if (visible[i].Renderer is FogRenderer { Grid: not null }) fogAt = i;
+            }
+            if (fogAt >= 0) list.BeginFog(((FogRenderer)visible[fogAt].Renderer).MaterialFor(cam));
+            for (int i = 0; i < visible.Count; i++)
+            {
+                if (i == fogAt)
+                {
+                    list.EndFog();
+                    continue;
+                }
+                var r = visible[i].Renderer;
                 try
                 {
                     r.Draw(list, cam);

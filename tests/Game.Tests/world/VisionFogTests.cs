@@ -52,6 +52,35 @@ public sealed class VisionFogTests
         QorNative.P14Gorsel.GrafikKol.Tazele();
     }
 
+    [Fact]
+    public void TheFogIsWorkedIntoTheSeaAndWhatSailsOnItAndFillsNoPixelOfItsOwn()
+    {
+        using var world = new SeaSceneWorld(headless: false);
+        Prefs.SetInt(QorNative.P14Gorsel.GrafikKol.Anahtar, 2);
+        QorNative.P14Gorsel.GrafikKol.Tazele();
+        world.Spawn(7, local: true, new Vector3(0.4f, -0.2f, 0));
+        world.Spawn(8, local: false, new Vector3(2.4f, 1.2f, 0));
+        world.Step(2);
+        var list = world.Net.Runtime.DrawList;
+        double withFog = list.CoveredScreens;
+        // The sea covers the view once (0.95 of the window, under the menu bar); the islands, the two ships and the HUD the rest.
+        Assert.InRange(withFog, 0.95, 1.2);
+        var sea = GameObject.Find(SeaSurface.ObjectName)!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        Assert.Contains(list.Batches, b => b.Texture == sea && b.Material.Shader == ShaderKind.Fogged && b.Material.Fog != null);
+        Assert.DoesNotContain(list.Batches, b => b.Texture == Texture2D.White && b.Material.Shader == ShaderKind.Default && b.Clipped && b.Clip == Camera.Main!.PixelRect);
+        try
+        {
+            GameKeybinds.FogEffectEnabled = false;
+            world.Step();
+            Assert.Equal(list.CoveredScreens, withFog, 4);
+        }
+        finally
+        {
+            GameKeybinds.FogEffectEnabled = GameKeybinds.Default.FogEffectEnabled;
+        }
+        QorNative.P14Gorsel.GrafikKol.Tazele();
+    }
+
     [Theory]
     [InlineData(null, false)]   // a fresh install runs in the lowest mode
     [InlineData(0, false)]

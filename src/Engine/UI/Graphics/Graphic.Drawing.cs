@@ -123,9 +123,25 @@ public abstract partial class Graphic
                     v2.Color = Multiply(v2.Color, t, a);
                 }
                 if (soft.Active) soft.AddTriangle(list, sub.Texture, material, v0, v1, v2);
+                else if (i + 5 < end && IsQuad(verts, i))
+                {
+                    // A quad of one colour goes as one, so the draw list can trim its clear parts.
+                    var v5 = verts[i + 5];
+                    if (!plain) v5.Color = v0.Color;
+                    list.AddQuad(sub.Texture, material, v1, v2, v5, v0);
+                    i += 3;
+                }
                 else list.AddTriangle(sub.Texture, material, v0, v1, v2);
             }
         }
+    }
+
+    // The mesh's quad layout (lower left, upper left, upper right; lower left, upper right, lower right), in one colour.
+    static bool IsQuad(ReadOnlySpan<Vertex> v, int i)
+    {
+        var c = v[i].Color;
+        return v[i + 3].Position == v[i].Position && v[i + 3].Uv == v[i].Uv && v[i + 4].Position == v[i + 2].Position && v[i + 4].Uv == v[i + 2].Uv
+            && v[i + 1].Color == c && v[i + 2].Color == c && v[i + 3].Color == c && v[i + 4].Color == c && v[i + 5].Color == c;
     }
 
     static Color32 Multiply(Color32 c, in Color t, float a) => new(

@@ -21,7 +21,7 @@ public sealed partial class LocalVisionFogOverlay
                 colors[i] = new Color(cloudColor.R, cloudColor.G, cloudColor.B, alpha);
             }
         }
-        mesh!.SetColors(colors);
+        fog!.SetCorners(colors);
     }
 
     /// <summary>0 inside the ellipse, 1 past its soft edge, smooth between (the edge's width in world units).</summary>

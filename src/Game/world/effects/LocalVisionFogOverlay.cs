@@ -4,13 +4,13 @@ using Tidewake.Engine;
 /// <summary>
 /// Drifting cloud fog over the whole view with an elliptical clear area around the local ship,
 /// as wide as the range within which the server shows this client other objects. The fog is a
-/// grid mesh over the camera's view whose vertex colours carry the clouds and the soft edge of
-/// the clear area; the settings' fog switch shows or hides it.
+/// grid over the camera's view whose corner colours carry the clouds and the soft edge of the
+/// clear area, worked into the sea and what sails on it as they are drawn; the settings' fog
+/// switch shows or hides it.
 /// </summary>
 public sealed partial class LocalVisionFogOverlay : Component
 {
     public const string OverlayName = "LocalVisionFogOverlay";
-    public const string MeshName = "VisionFogQuad";
     public const int SortingOrder = 250;
 
     /// <summary>Cells of the fog's grid across and up the view.</summary>
@@ -30,19 +30,17 @@ public sealed partial class LocalVisionFogOverlay : Component
     public float sortingZOffset = 8f;
 
     Camera? cam;
-    MeshRenderer? meshRenderer;
-    Mesh? mesh;
+    FogRenderer? fog;
     Transform? overlay;
     Transform? shipVisual;
     float cachedVisionRange;
     double nextRangeRefreshAt;
-    readonly Vector3[] vertices = new Vector3[(GridColumns + 1) * (GridRows + 1)];
     readonly Color32[] colors = new Color32[(GridColumns + 1) * (GridRows + 1)];
 
     /// <summary>The clear area's horizontal and vertical radius in world units, as last drawn.</summary>
     public Vector2 RevealRadius { get; private set; }
 
-    public bool FogVisible => meshRenderer != null && meshRenderer.Enabled;
+    public bool FogVisible => fog != null && fog.Enabled;
 
     /// <summary>Shows or hides every fog in the scene (the settings' fog switch).</summary>
     public static void ApplyEnabledToAll(bool enabled)
@@ -52,7 +50,7 @@ public sealed partial class LocalVisionFogOverlay : Component
 
     public void SetFogVisible(bool visible)
     {
-        if (meshRenderer != null && meshRenderer.Enabled != visible) meshRenderer.Enabled = visible;
+        if (fog != null && fog.Enabled != visible) fog.Enabled = visible;
     }
 
     protected override void Start()
@@ -71,46 +69,17 @@ public sealed partial class LocalVisionFogOverlay : Component
         var go = new GameObject(OverlayName, Transform);
         go.Transform.SetParent(Transform, worldPositionStays: false);
         overlay = go.Transform;
-        mesh = BuildQuadMesh();
-        go.AddComponent<MeshFilter>().Mesh = mesh;
-        meshRenderer = go.AddComponent<MeshRenderer>();
-        meshRenderer.SortingOrder = SortingOrder;
-        meshRenderer.Enabled = GameKeybinds.FogEffectEnabled;
-    }
-
-    /// <summary>The unit quad about the origin, cut into the fog's grid.</summary>
-    Mesh BuildQuadMesh()
-    {
-        var m = new Mesh(MeshName);
-        for (int y = 0; y <= GridRows; y++)
-            for (int x = 0; x <= GridColumns; x++)
-                vertices[y * (GridColumns + 1) + x] = new Vector3(x / (float)GridColumns - 0.5f, y / (float)GridRows - 0.5f, 0);
-        var tris = new int[GridColumns * GridRows * 6];
-        int k = 0;
-        for (int y = 0; y < GridRows; y++)
-        {
-            for (int x = 0; x < GridColumns; x++)
-            {
-                int i = y * (GridColumns + 1) + x;
-                tris[k++] = i;
-                tris[k++] = i + GridColumns + 2;
-                tris[k++] = i + 1;
-                tris[k++] = i;
-                tris[k++] = i + GridColumns + 1;
-                tris[k++] = i + GridColumns + 2;
-            }
-        }
-        m.SetVertices(vertices);
-        m.SetColors(colors);
-        m.SetTriangles(tris);
-        return m;
+        fog = go.AddComponent<FogRenderer>();
+        fog.SetGrid(GridColumns, GridRows);
+        fog.SortingOrder = SortingOrder;
+        fog.Enabled = GameKeybinds.FogEffectEnabled;
     }
 
     protected override void LateUpdate()
     {
         if (!cam.IsAlive()) cam = Camera.Main;
-        if (cam == null || meshRenderer == null || mesh == null || overlay == null) return;
-        if (QorNative.P14Gorsel.GrafikKol.SisAtla(meshRenderer)) return;
+        if (cam == null || fog == null || overlay == null) return;
+        if (QorNative.P14Gorsel.GrafikKol.SisAtla(fog)) return;
         SetFogVisible(GameKeybinds.FogEffectEnabled);
         if (!GameKeybinds.FogEffectEnabled) return;
         if (shipVisual == null || !shipVisual.GameObject.IsAlive()) shipVisual = ResolveShipVisual();

@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace Tidewake.Engine.Raylib.Tests;
+
+/// <summary>What the frame leaves unfilled must not show: a fog worked into the pixels beneath it, quads trimmed to their pictures, clips to the last pixel.</summary>
+public sealed class OverdrawWindowTests
+{
+    // 320x180 with an orthographic size of 5: 18 pixels a unit.
+    const int Width = 320, Height = 180;
+
+    static Sprite Picture(int size, float pixelsPerUnit, Func<int, int, Color32> pixel)
+    {
+        var t = new Texture2D(size, size) { Filter = FilterMode.Bilinear };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++) t.SetPixel(x, y, pixel(x, y));
+        t.Apply();
+        return Sprite.Create(t, pixelsPerUnit);
+    }
+
+    static int LargestDifference(Texture2D a, Texture2D b)
+    {
+        int largest = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                Color32 p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                largest = Math.Max(largest, Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))));
+            }
+        }
+        return largest;
+    }
+
+    [WindowFact]
+    public void A_fog_worked_into_what_lies_beneath_shows_as_the_fog_laid_over_it_and_fills_no_pixel_of_its_own()
+    {
+        using var scene = new WindowScene(Width, Height);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = new Color32(200, 0, 200);
+        // Opaque ground over the whole view, in stripes, and a half-clear picture on it.
+        var ground = new GameObject("ground").AddComponent<SpriteRenderer>();
+        ground.Sprite = Picture(16, 0.8f, (x, y) => (x / 4 + y / 4) % 2 == 0 ? new Color32(20, 90, 120) : new Color32(240, 230, 210));
+        var ship = new GameObject("ship").AddComponent<SpriteRenderer>();
+        ship.Sprite = Picture(32, 6f, (x, y) => x > 8 && x < 24 && y > 4 && y < 28 ? new Color32((byte)(x * 8), 40, 30, (byte)(y < 16 ? 255 : 120)) : Color32.Clear);
+        ship.SortingOrder = 1;
+        ship.Transform.LocalPosition = new Vector3(1.5f, -0.5f, 0);
+        var fogObject = new GameObject("fog");
+        // Just the view, so that no cell is cut by its edge.
+        fogObject.Transform.LocalScale = new Vector3(Width / 18f, Height / 18f, 1);
+        var fog = fogObject.AddComponent<FogRenderer>();
+        fog.SortingOrder = 2;
+        fog.SetGrid(4, 3);
+        var corners = new Color32[5 * 4];
+        for (int i = 0; i < corners.Length; i++) corners[i] = new Color32((byte)(40 * (i % 5)), 200, (byte)(12 * i), (byte)(i * 13 % 256));
+        fog.SetCorners(corners);
+        // Drawn above the fog, so none of it.
+        var marker = new GameObject("marker").AddComponent<SpriteRenderer>();
+        marker.Sprite = Picture(4, 2f, (_, _) => new Color32(255, 255, 0));
+        marker.SortingOrder = 3;
+        marker.Transform.LocalPosition = new Vector3(-5, 2, 0);
+
+        cam.Clear = CameraClear.Nothing;
+        var drawnIn = scene.Capture();
+        double drawnInPixels = scene.World.Runtime.DrawList.CoveredPixels;
+        cam.Clear = CameraClear.SolidColor;
+        var laidOver = scene.Capture();
+        double laidOverPixels = scene.World.Runtime.DrawList.CoveredPixels;
+
+        Assert.InRange(LargestDifference(drawnIn, laidOver), 0, 2);
+        Assert.Equal(new Color32(255, 255, 0), drawnIn.GetPixel(160 - 90, 90 - 36));
+        // The fog laid over is a screen of its own (the camera's fill of the whole window is the clear colour).
+        Assert.Equal(1.0 * Width * Height, laidOverPixels - drawnInPixels, 1);
+        Assert.All(scene.World.Runtime.DrawList.Batches, b => Assert.Equal(ShaderKind.Default, b.Material.Shader));
+    }
+
+    [WindowFact]
+    public void A_quad_is_trimmed_to_the_blocks_its_picture_holds_and_shows_the_same()
+    {
+        using var scene = new WindowScene(Width, Height);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = new Color32(10, 60, 80);
+        // 64 texels of which only columns 20-29 and rows 40-49 hold anything, at 2 pixels a texel.
+        var sprite = new GameObject("sprite").AddComponent<SpriteRenderer>();
+        sprite.Sprite = Picture(64, 9f, (x, y) => x >= 20 && x < 30 && y >= 40 && y < 50 ? new Color32((byte)(x * 8), (byte)(y * 4), 90, (byte)(100 + x)) : Color32.Clear);
+
+        var trimmed = scene.Capture();
+        double trimmedPixels = scene.World.Runtime.DrawList.CoveredPixels;
+        sprite.Sprite.Texture.ClearBlocks = null;
+        var whole = scene.Capture();
+        double wholePixels = scene.World.Runtime.DrawList.CoveredPixels;
+
+        // Blocks of 8 and their one-texel rings: columns 15-33 and rows 31-57 are kept.
+        Assert.Equal(128 * 128, wholePixels, 3);
+        Assert.Equal(18 * 2 * 26 * 2, trimmedPixels, 3);
+        Assert.InRange(LargestDifference(trimmed, whole), 0, 1);
+        // Texel (25, 45) of the picture, whose top-left corner lies at (96, 26).
+        Assert.NotEqual(new Color32(10, 60, 80), trimmed.GetPixel(96 + 51, 26 + 91));
+    }
+
+    [WindowFact]
+    public void A_clip_whose_top_falls_between_pixels_still_reaches_its_last_row()
+    {
+        using var scene = new WindowScene(Width, Height);
+        scene.World.Runtime.AddHook(FramePhase.Render, 10, "clipped fill", () =>
+        {
+            var list = scene.World.Runtime.DrawList;
+            list.PushClip(new RectF(0, 37.99999f, Width, Height - 38));
+            list.FillRect(new RectF(0, 0, Width, Height), new Color32(250, 250, 0));
+            list.PopClip();
+        });
+
+        var shot = scene.Capture();
+
+        Assert.Equal(new Color32(250, 250, 0), shot.GetPixel(100, Height - 1));
+        Assert.Equal(new Color32(250, 250, 0), shot.GetPixel(100, 38));
+    }
+}
