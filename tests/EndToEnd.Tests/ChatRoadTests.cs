@@ -236,6 +236,26 @@ public sealed class ChatRoadTests : IDisposable
         Assert.Equal(((RectTransform)guild.Transform).SizeDelta, group.SizeDelta);
     }
 
+    // The Group tab after the Guild tab with a guild, just before it without, and there frame after
+    // frame (it swapped places every frame without a guild, renewing every canvas's drawing order).
+    [Theory]
+    [InlineData("TIDE", 2, 1)]
+    [InlineData("", 2, -1)]
+    [InlineData("TIDE", 0, 1)]
+    [InlineData("", 0, -1)]
+    public void TheGroupTabSettlesBesideTheGuildTabAndStaysThere(string tag, int members, int offset)
+    {
+        var guild = Ui.P22_tabGuildObj!.Transform;
+        var group = Ui.P22_tabGroupObj!.Transform;
+        ChatUI.Links = new Links(tag, members);
+        f.World.Steps(2);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(guild.GetSiblingIndex() + offset, group.GetSiblingIndex());
+            f.World.Step();
+        }
+    }
+
     sealed record Links(string LocalGuildTag, int GroupMemberCount) : IChatUILinks
     {
         public bool HasReceivedGroupState => true;

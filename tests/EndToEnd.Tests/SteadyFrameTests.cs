@@ -12,8 +12,10 @@ namespace Tidewake.EndToEnd.Tests;
 /// something came or went (an NPC sailing into or out of view, an announcement) makes what it
 /// shows, a ship given a new route takes it in, a hull seen for the first time is measured and
 /// anchored, a ship
-/// design downloaded ahead is loaded (the test waits out the downloads first), and the event compass
-/// writes a countdown that moved on to its next minute: none of those is a steady frame.
+/// design downloaded ahead is loaded (the test waits out the downloads first), the event compass
+/// writes a countdown that moved on to its next minute, the language layer looks at a text that is
+/// new or changed (its work has a time budget, so on a busy machine it spills into later frames),
+/// and the UI shows, hides or moves one of its parts: none of those is a steady frame.
 /// </summary>
 public sealed class SteadyFrameTests : IDisposable
 {
@@ -66,8 +68,9 @@ public sealed class SteadyFrameTests : IDisposable
 
     // What makes something new: the objects in view, the ships' routes and the announcements routed
     // that the server sent, a hull picture measured for the first time (one a frame, queued as ships come into view),
-    // a ship design loaded, a ship picture newly shown that the hull anchoring takes in, and the compass's texts made again.
-    (int Objects, long IdSum, long Routes, long Announcements, int Hulls, int Compass, int Designs, int ShipsCentred) Happenings()
+    // a ship design loaded, a ship picture newly shown that the hull anchoring takes in, the compass's texts made again,
+    // the texts the language layer looked at anew, and the UI's parts shown, hidden or moved.
+    (int Objects, long IdSum, long Routes, long Announcements, int Hulls, int Compass, int Designs, int ShipsCentred, long TextsLookedAt, int Ui) Happenings()
     {
         long ids = 0, routes = 0;
         foreach (var (id, obj) in f.Client.Spawned)
@@ -76,6 +79,7 @@ public sealed class SteadyFrameTests : IDisposable
             if (obj.GetComponent<ShipRouteMove_Mirror>() is { } mover) routes += mover.lastRouteVersion;
         }
         return (f.Client.Spawned.Count, ids, routes, KapiDuyuru.Islenen + KapiDuyuru.Yutulan + KapiDuyuru.Duz, QorNative.P15Gorsel.GovdeOlcum.Surum, QorNative.P27ContentMod.OlayPusulasi.Fills,
-            QorNative.TasarimYukleyici.YukluSayisi, QorNative.P15Gorsel.GemiMerkez.TakenIn);
+            QorNative.TasarimYukleyici.YukluSayisi, QorNative.P15Gorsel.GemiMerkez.TakenIn,
+            QorNative.P24Ayarlar.DilMod.Noted + QorNative.P24Ayarlar.LangNow.Handled, Tidewake.Engine.UI.Canvas.HierarchyVersion);
     }
 }

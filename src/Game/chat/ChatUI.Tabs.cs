@@ -77,6 +77,17 @@ public sealed partial class ChatUI
         ConfigureWriteInputLayout();
     }
 
+    // The Group tab follows the Guild tab while there is a guild, else stands just before it (in its
+    // place). Moved only when out of place: a move renews the whole UI's drawing order.
+    static void KeepGroupBesideGuild(Transform guild, Transform group, bool hasGuild)
+    {
+        int gi = guild.GetSiblingIndex(), pi = group.GetSiblingIndex();
+        if (pi == (hasGuild ? gi + 1 : gi - 1)) return;
+        // Taking the Group tab out first moves a Guild tab behind it one place forward.
+        if (pi < gi) gi--;
+        group.SetSiblingIndex(hasGuild ? gi + 1 : gi);
+    }
+
     /// <summary>The Guild tab shows while the player has a guild tag, the Group tab while it is in a group; both hide outside the game.</summary>
     public void UpdateGuildTab()
     {
@@ -95,8 +106,7 @@ public sealed partial class ChatUI
         if (tabGuildObj == null || tabGroupObj == null) return;
         var guild = tabGuildObj.Transform;
         var group = tabGroupObj.Transform;
-        int place = guild.GetSiblingIndex() + (hasGuild ? 1 : 0);
-        if (group.Parent == guild.Parent && group.GetSiblingIndex() != place) group.SetSiblingIndex(place);
+        if (group.Parent == guild.Parent) KeepGroupBesideGuild(guild, group, hasGuild);
         if (guild is not RectTransform guildRt || group is not RectTransform groupRt) return;
         if (!hasGuild)
         {

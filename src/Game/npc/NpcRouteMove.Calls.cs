@@ -9,7 +9,8 @@ using Tidewake.Protocol.Npc;
 // The server's calls (route, straight line, stop), the full state's route, and the NPC ship's stops.
 public sealed partial class NpcRouteMove
 {
-    static int[] callRouteBuffer = new int[64];
+    // Made at the wire's limit, so no route that arrives grows it in its frame.
+    static int[] callRouteBuffer = new int[NpcRoutePart.MaxCells * 2];
 
     static NpcRouteMove()
     {

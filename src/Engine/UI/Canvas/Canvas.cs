@@ -132,6 +132,9 @@ public sealed partial class Canvas : UiBehaviour
     /// <summary>Position of this canvas unit in the last frame's drawing order.</summary>
     public int RenderOrder { get; internal set; }
 
+    /// <summary>Moves on whenever a UI element is enabled or disabled, a canvas or mask changes, or a UI node changes parent or order.</summary>
+    public static int HierarchyVersion => UiSystem.HierarchyVersion;
+
     /// <summary>Raised every frame just before the UI is laid out, rebuilt and drawn.</summary>
     public static event Action? WillRenderCanvases;
 

@@ -35,7 +35,8 @@ public static partial class KapiBotKalkan
     public const string MerhabaGonderildi = "bot shield: greeting sent";
     public const string YanitYok = "bot shield: no answer to the greeting (a server without the extension); reports go on anyway";
 
-    static readonly Queue<(int Op, int Veri)> Kuyruk = new();
+    // Made at its size: the first report queues six codes, traps more, and a queue that grows allocates in that frame.
+    static readonly Queue<(int Op, int Veri)> Kuyruk = new(KareBasiKod);
     static readonly InputTally Kendi = new();
     static uint _helloNet, _lpNet;
     static double _lpAn, _nextHello, _merhabaAn, _raporBas;

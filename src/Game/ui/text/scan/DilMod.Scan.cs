@@ -45,6 +45,10 @@ public static partial class DilMod
     static float every = 30f;
     static double budgetMs = 1.0;
     static double nextScan, nextCheck;
+    static long noted;
+
+    /// <summary>Texts looked at anew so far: first seen, or changed since they were last looked at.</summary>
+    public static long Noted => noted;
 
     /// <summary>Seconds one full scan may take.</summary>
     public static float Every => every;
@@ -153,6 +157,7 @@ public static partial class DilMod
         string s = label.Text;
         if (s.Length == 0 || (seen.TryGetValue(id, out var last) && last == s)) return;
         seen[id] = s;
+        noted++;
         if (!HasLetter(s)) return;
         string text = origin.TryGetValue(id, out var o) && o.Written == s ? o.Before : s;
         var guard = Protected(id, label, text);

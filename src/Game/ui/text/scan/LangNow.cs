@@ -29,9 +29,13 @@ public static class LangNow
     static double _nextCfg, _nextReport;
     static float _budgetMs = 2f;
     static int _enabled, _visited, _translated, _over, _dropped, _direct;
+    static long _handled;
 
     /// <summary>Whether the before-drawing step is registered.</summary>
     public static bool Hooked => _hooked;
+
+    /// <summary>Queued texts handled so far, each pass counted.</summary>
+    public static long Handled => _handled;
 
     /// <summary>Texts waiting in the queue.</summary>
     public static int Queued => _q.Count;
@@ -166,6 +170,7 @@ public static class LangNow
                     continue;
                 }
                 handled++;
+                _handled++;
                 if (item.T.IsDestroyed)
                 {
                     InQ.Remove(item.P);
