@@ -47,6 +47,34 @@ public sealed class ServerConnection
 
     internal readonly HashSet<ServerObject> visible = [];
 
+    // What it holds again, a bit for each object's slot: the question every step asks of every change.
+    ulong[] held = [];
+
+    internal bool Holds(ServerObject obj)
+    {
+        int word = obj.slot >> 6;
+        return (uint)word < (uint)held.Length && (held[word] & (1UL << obj.slot)) != 0;
+    }
+
+    internal void Hold(ServerObject obj)
+    {
+        visible.Add(obj);
+        int word = obj.slot >> 6;
+        if (word >= held.Length) Array.Resize(ref held, Math.Max(word + 1, 2 * held.Length));
+        held[word] |= 1UL << obj.slot;
+    }
+
+    internal void Release(ServerObject obj)
+    {
+        if (visible.Remove(obj)) held[obj.slot >> 6] &= ~(1UL << obj.slot);
+    }
+
+    internal void ReleaseAll()
+    {
+        visible.Clear();
+        Array.Clear(held);
+    }
+
     internal double NextInterestTime { get; set; }
 
     // What an interest pass found for this connection, applied once every connection is checked.

@@ -52,6 +52,9 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
     internal NetworkWriter? packedSpawn;
     internal int spawnPass;
 
+    // Its place in every connection's bits of what it holds, given back when it is destroyed (-1 then).
+    internal int slot;
+
     // Where its state message lies among the packed changes of the tick it last changed in.
     internal int changePass;
     internal int changeIndex;
