@@ -9,14 +9,12 @@ namespace Tidewake.Net.Kcp;
 /// thread at each step. Read by the owner at the take, or, once <see cref="StartReading"/> is
 /// called, by a thread of its own as they come, so that a step only takes what is waiting (a
 /// datagram landing during the take waits for the next step, as one landing just after it would).
-/// Only one thread ever reads the socket. At most <see cref="Capacity"/> datagrams wait; past it
-/// the reader stops until a step takes them, and the socket's own buffer holds the rest.
+/// Only one thread ever reads the socket. At most a capacity of datagrams wait; past it the
+/// reader stops until a step takes them, and the socket's own buffer holds the rest.
 /// </summary>
-internal sealed class DatagramInbox(Socket socket, int datagramSize) : IDisposable
+/// <param name="capacity">Datagrams kept waiting at most: by default a few steps of hundreds of clients.</param>
+internal sealed class DatagramInbox(Socket socket, int datagramSize, int capacity = 8192) : IDisposable
 {
-    /// <summary>Datagrams kept waiting at most: a few steps of hundreds of clients.</summary>
-    public const int Capacity = 8192;
-
     // How long the reader waits on a quiet socket before it looks whether it is to stop.
     const int WaitMicroseconds = 10_000;
 
@@ -35,8 +33,6 @@ internal sealed class DatagramInbox(Socket socket, int datagramSize) : IDisposab
     List<Datagram> taken = [];
     Thread? reader;
     volatile bool stopping;
-
-    public bool ReadsOnThread => reader != null;
 
     /// <summary>Reads the socket on a thread of its own from now on.</summary>
     public void StartReading()
@@ -93,7 +89,16 @@ internal sealed class DatagramInbox(Socket socket, int datagramSize) : IDisposab
 
     bool IsFull()
     {
-        lock (gate) return waiting.Count >= Capacity;
+        lock (gate) return waiting.Count >= capacity;
+    }
+
+    /// <summary>Datagrams read and not yet taken.</summary>
+    public int Waiting
+    {
+        get
+        {
+            lock (gate) return waiting.Count;
+        }
     }
 
     // One datagram from the socket into the waiting list; false when none is there or the list is full.
@@ -105,7 +110,7 @@ internal sealed class DatagramInbox(Socket socket, int datagramSize) : IDisposab
         Datagram? d;
         lock (gate)
         {
-            if (waiting.Count >= Capacity) return false;
+            if (waiting.Count >= capacity) return false;
             d = free.Count > 0 ? free.Pop() : null;
         }
         d ??= new Datagram(datagramSize, socket.AddressFamily);

@@ -75,6 +75,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
 
     public int PendingHandshakeCount => pending.Count;
 
+    /// <summary>Datagrams the receive thread has read that no step has taken yet.</summary>
+    internal int WaitingDatagrams => inbox?.Waiting ?? 0;
+
     /// <summary>The bound port (the one the system picked for port 0).</summary>
     public int Port => socket?.LocalEndPoint is IPEndPoint ep ? ep.Port : 0;
 

@@ -496,7 +496,7 @@ public sealed class NetServer
         try
         {
             if (!TryPack(w, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) return false;
-            changed.Add(new PackedChange(obj, changes.Position, w.Position));
+            changed.Add(new PackedChange(obj.slot, changes.Position, w.Position));
             changes.WriteBytes(w.WrittenSpan);
             return true;
         }
@@ -506,8 +506,8 @@ public sealed class NetServer
         }
     }
 
-    // Where one object's state message lies in the tick's buffer of changes.
-    readonly record struct PackedChange(ServerObject Object, int Start, int Length);
+    // Where one object's state message lies in the tick's buffer of changes, and the slot of the object.
+    readonly record struct PackedChange(int Slot, int Start, int Length);
 
     // Reads the packed changes and the objects' marks, writes only the connection's own batch and
     // notes. The changes are walked, asking its bits, unless it holds far fewer objects than changed.
@@ -520,7 +520,7 @@ public sealed class NetServer
             for (int i = 0; i < changed.Count; i++)
             {
                 var change = changed[i];
-                if (c.Holds(change.Object)) batch.AddMessage(all.Slice(change.Start, change.Length));
+                if (c.HoldsSlot(change.Slot)) batch.AddMessage(all.Slice(change.Start, change.Length));
             }
             return;
         }

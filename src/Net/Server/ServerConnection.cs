@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tidewake.Net.Batching;
 using Tidewake.Net.Transport;
 
@@ -50,10 +51,13 @@ public sealed class ServerConnection
     // What it holds again, a bit for each object's slot: the question every step asks of every change.
     ulong[] held = [];
 
-    internal bool Holds(ServerObject obj)
+    internal bool Holds(ServerObject obj) => HoldsSlot(obj.slot);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool HoldsSlot(int slot)
     {
-        int word = obj.slot >> 6;
-        return (uint)word < (uint)held.Length && (held[word] & (1UL << obj.slot)) != 0;
+        int word = slot >> 6;
+        return (uint)word < (uint)held.Length && (held[word] & (1UL << slot)) != 0;
     }
 
     internal void Hold(ServerObject obj)
