@@ -496,8 +496,10 @@ public sealed class NetServer
         try
         {
             if (!TryPack(w, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) return false;
-            changed.Add(new PackedChange(obj.slot, changes.Position, w.Position));
+            int start = changes.Position;
+            changes.WriteVarULong((ulong)w.Position);
             changes.WriteBytes(w.WrittenSpan);
+            changed.Add(new PackedChange(obj.slot, start, changes.Position - start));
             return true;
         }
         finally
@@ -506,22 +508,41 @@ public sealed class NetServer
         }
     }
 
-    // Where one object's state message lies in the tick's buffer of changes, and the slot of the object.
+    // Where one object's state message lies in the tick's buffer of changes, framed as a batch frames
+    // it, and the slot of the object.
     readonly record struct PackedChange(int Slot, int Start, int Length);
 
     // Reads the packed changes and the objects' marks, writes only the connection's own batch and
-    // notes. The changes are walked, asking its bits, unless it holds far fewer objects than changed.
+    // notes. The changes are walked, asking its bits, unless it holds far fewer objects than changed;
+    // the changes it holds that lie side by side and fit in the open batch go in one copy.
     void WriteView(ServerConnection c)
     {
         var all = changes.WrittenSpan;
         var batch = c.Batchers[Channels.Reliable];
         if (c.visible.Count * 16 >= changed.Count)
         {
+            int room = batch.Room, runStart = 0, runEnd = 0;
             for (int i = 0; i < changed.Count; i++)
             {
                 var change = changed[i];
-                if (c.HoldsSlot(change.Slot)) batch.AddMessage(all.Slice(change.Start, change.Length));
+                if (!c.HoldsSlot(change.Slot)) continue;
+                int end = change.Start + change.Length;
+                if (change.Start == runEnd && end - runStart <= room)
+                {
+                    runEnd = end;
+                    continue;
+                }
+                if (runEnd > runStart)
+                {
+                    batch.AddFramed(all[runStart..runEnd]);
+                    room -= runEnd - runStart;
+                }
+                // This one closes the open batch: the run goes on in a new one.
+                if (change.Length > room) room = batch.EmptyRoom;
+                runStart = change.Start;
+                runEnd = end;
             }
+            if (runEnd > runStart) batch.AddFramed(all[runStart..runEnd]);
             return;
         }
         var notes = c.viewChanges;
@@ -533,7 +554,7 @@ public sealed class NetServer
         foreach (int i in notes)
         {
             var change = changed[i];
-            batch.AddMessage(all.Slice(change.Start, change.Length));
+            batch.AddFramed(all.Slice(change.Start, change.Length));
         }
         notes.Clear();
     }
