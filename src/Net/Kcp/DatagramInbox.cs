@@ -68,22 +68,25 @@ internal sealed class DatagramInbox(Socket socket, int datagramSize, int capacit
 
     void ReadLoop()
     {
-        try
+        while (!stopping)
         {
-            while (!stopping)
+            try
             {
                 if (!socket.Poll(WaitMicroseconds, SelectMode.SelectRead)) continue;
-                // Full: the step takes them within a few milliseconds.
                 while (!stopping && ReadOne()) { }
+                // Full: the step takes them within a few milliseconds.
                 if (!stopping && IsFull()) Thread.Sleep(1);
             }
-        }
-        catch (ObjectDisposedException)
-        {
-        }
-        catch (Exception e)
-        {
-            Log.Exception("[Kcp] the receive thread stopped: ", e);
+            catch (ObjectDisposedException)
+            {
+                return;
+            }
+            catch (SocketException e)
+            {
+                // As a step that read the socket itself would, it reads on at the next turn.
+                Log.WarningOnce("[Kcp] reading the socket failed (" + e.SocketErrorCode + "); reading on");
+                Thread.Sleep(1);
+            }
         }
     }
 

@@ -473,17 +473,16 @@ public sealed class NetServer
         changePass++;
         foreach (var obj in objects.Values)
         {
-            // Indexed, not foreach: the list's enumerator would be allocated for every object every tick.
-            var components = obj.Components;
+            var components = obj.states;
             bool dirty = false;
-            for (int i = 0; i < components.Count && !dirty; i++) dirty = components[i].IsDirty;
+            for (int i = 0; i < components.Length && !dirty; i++) dirty = components[i].IsDirty;
             if (!dirty) continue;
             if (obj.observers.Count > 0 && PackChange(obj))
             {
                 obj.changePass = changePass;
                 obj.changeIndex = changed.Count - 1;
             }
-            for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
+            for (int i = 0; i < components.Length; i++) components[i].ClearChanges();
         }
     }
 

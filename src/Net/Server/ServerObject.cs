@@ -35,7 +35,11 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
     /// </summary>
     public string? MapId { get; set; }
 
-    public IReadOnlyList<SyncState> Components { get; } = components;
+    /// <summary>The state layouts of its components in order, fixed when it was made.</summary>
+    public IReadOnlyList<SyncState> Components => states;
+
+    // An array, as every step asks each component of every object whether it changed.
+    internal readonly SyncState[] states = [.. components];
 
     /// <summary>Commands from the owner (from any ready client with <see cref="AcceptsCommandsFromAnyone"/>); others never reach it.</summary>
     public CommandHandler? OnCommand { get; set; }
