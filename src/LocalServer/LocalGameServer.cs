@@ -345,6 +345,7 @@ public sealed class LocalGameServer : IDisposable
     public void StartThread()
     {
         Start();
+        transport.ReadOnThread();
         thread = new Thread(Loop) { IsBackground = true, Name = "LocalServer" };
         thread.Start();
     }

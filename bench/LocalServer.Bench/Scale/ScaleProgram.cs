@@ -61,5 +61,16 @@ static class ScaleProgram
                 + F(r.BytesPerClientPerSecond / ten.BytesPerClientPerSecond, "0.00") + " | " + F(r.RoundTripP50Ms, "0.0") + " ms | "
                 + F(r.RoundTripP50Ms / ten.RoundTripP50Ms, "0.00") + " | " + F(r.RoundTripP99Ms, "0.0") + " ms | " + F(r.AllocatedPerTick, "0") + " B | " + F(r.ServerMemoryMb, "0") + " MB |");
         }
+        Console.WriteLine();
+        Console.WriteLine("The mean wall time a step of each phase:");
+        Console.WriteLine();
+        Console.WriteLine("| Sea | Captains | Receive | Interest | Pack | Send | Sea's own |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in rows)
+        {
+            var p = r.Phases;
+            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + F(p.Receive, "0.00") + " ms | " + F(p.Interest, "0.00") + " ms | " + F(p.Pack, "0.00") + " ms | "
+                + F(p.Send, "0.00") + " ms | " + F(p.World, "0.00") + " ms |");
+        }
     }
 }

@@ -3,12 +3,17 @@ using System.Globalization;
 using Tidewake.LocalServer;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
+using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>What one run measured over its window.</summary>
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
-    double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs);
+    double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
+    StepShares Phases);
+
+/// <summary>The mean wall time a step of each of its phases, in milliseconds: the network's four and the sea's own (the rest of the step).</summary>
+sealed record StepShares(double Receive, double Interest, double Pack, double Send, double World);
 
 /// <summary>
 /// One run: the local server's sea on its own thread at its fixed tick, in this process; the
@@ -42,6 +47,7 @@ static class ScaleRun
         var steps = new List<double>();
         var inView = new List<double>();
         long allocatedFrom = 0, allocatedTo = 0;
+        long receive = 0, interest = 0, pack = 0, send = 0;
         bool measuring = false;
         int serverThread = -1;
         server.Stepped += seconds =>
@@ -54,6 +60,11 @@ static class ScaleRun
                 if (steps.Count == 0) allocatedFrom = allocated;
                 allocatedTo = allocated;
                 steps.Add(seconds);
+                var phases = server.Server.LastStep;
+                receive += phases.Receive;
+                interest += phases.Interest;
+                pack += phases.Pack;
+                send += phases.Send;
                 if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));
             }
         };
@@ -97,8 +108,17 @@ static class ScaleRun
                 cpu.TotalMilliseconds / Math.Max(1, ticks.Length),
                 double.Parse(figures[1], CultureInfo.InvariantCulture), inView.Count == 0 ? 0 : inView.Average(),
                 double.Parse(figures[2], CultureInfo.InvariantCulture) * 1000, double.Parse(figures[3], CultureInfo.InvariantCulture) * 1000,
-                (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024), threadCpu * 1000 / Math.Max(1, ticks.Length));
+                (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024), threadCpu * 1000 / Math.Max(1, ticks.Length),
+                Shares(ticks, receive, interest, pack, send));
         }
+    }
+
+    static StepShares Shares(double[] ticks, long receive, long interest, long pack, long send)
+    {
+        int n = Math.Max(1, ticks.Length);
+        double Mean(long sum) => StepPhases.Milliseconds(sum) / n;
+        double network = Mean(receive) + Mean(interest) + Mean(pack) + Mean(send);
+        return new StepShares(Mean(receive), Mean(interest), Mean(pack), Mean(send), ticks.Sum() * 1000 / n - network);
     }
 
     // The captains' accounts, made in the store as a registration makes them: the server takes only

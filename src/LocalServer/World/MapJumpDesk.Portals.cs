@@ -17,11 +17,11 @@ public sealed partial class MapJumpDesk
         if (player.Mover == null || player.Ship == null) return;
         string map = player.MapZone.currentMapId.Value ?? "";
         SafeHeavenPortal? inside = null;
-        foreach (var portal in Portals)
+        // Indexed, not foreach: the list's enumerator would be allocated for every ship every step.
+        var portals = Portals;
+        for (int i = 0; i < portals.Count && inside == null; i++)
         {
-            if (!portal.Contains(map, player.Mover.Position)) continue;
-            inside = portal;
-            break;
+            if (portals[i].Contains(map, player.Mover.Position)) inside = portals[i];
         }
         bool wasInside = state.InPortal;
         // A ship still sailing has not entered yet.

@@ -42,6 +42,28 @@ public sealed class Batcher(int threshold)
         open.WriteBytes(message);
     }
 
+    /// <summary>Bytes that may still be framed into the open batch, or into a new one when none is open.</summary>
+    public int Room => Threshold - TimestampSize - (open?.Position ?? 0);
+
+    /// <summary>Bytes a new batch has room for.</summary>
+    public int EmptyRoom => Threshold - TimestampSize;
+
+    /// <summary>
+    /// Adds messages already framed as <see cref="AddMessage"/> frames them, closing the open batch
+    /// first when they would not fit: a run of messages that fits in <see cref="Room"/> goes in one
+    /// copy, as the same messages one by one would.
+    /// </summary>
+    public void AddFramed(ReadOnlySpan<byte> framed)
+    {
+        if (open != null && TimestampSize + open.Position + framed.Length > Threshold)
+        {
+            closed.Enqueue(open);
+            open = null;
+        }
+        open ??= Take();
+        open.WriteBytes(framed);
+    }
+
     /// <summary>Copies the next batch (closed ones first, then the open one) into the writer, stamped with the send time.</summary>
     public bool GetBatch(NetworkWriter into, double time)
     {

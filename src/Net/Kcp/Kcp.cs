@@ -41,6 +41,12 @@ public sealed class Kcp
     readonly List<(uint Sn, uint Ts)> ackList = [];
     KcpSegmentPool? pool;
 
+    // Segments this connection freed, taken again before the pool's: its sends and acknowledgements
+    // then seldom take the lock of a pool that a server's threads share.
+    const int SpareLimit = 8;
+    readonly Stack<KcpSegment> spareSmall = new();
+    readonly Stack<KcpSegment> spareFull = new();
+
     uint mtu = 1400;
     uint mss = 1400 - Overhead;
     byte[] buffer = new byte[(1400 + Overhead) * 3];
@@ -141,9 +147,28 @@ public sealed class Kcp
 
     KcpSegmentPool Pool => pool ??= new KcpSegmentPool((int)mss);
 
-    KcpSegment NewSegment(int length) => Pool.Take(length);
+    KcpSegment NewSegment(int length)
+    {
+        var spare = length <= KcpSegmentPool.SmallSize ? spareSmall : spareFull;
+        if (spare.TryPop(out var s))
+        {
+            if (s.Data.Length >= length) return s;
+            Pool.Return(s);
+        }
+        return Pool.Take(length);
+    }
 
-    void Free(KcpSegment s) => Pool.Return(s);
+    void Free(KcpSegment s)
+    {
+        var spare = s.Data.Length <= KcpSegmentPool.SmallSize ? spareSmall : spareFull;
+        if (spare.Count >= SpareLimit)
+        {
+            Pool.Return(s);
+            return;
+        }
+        s.Reset();
+        spare.Push(s);
+    }
 
     void FreeSent(KcpSegment s)
     {

@@ -19,7 +19,9 @@ namespace Tidewake.Net.Kcp;
 /// speaks, as is any datagram bearing a cookie the server does not know at that address.
 /// The owner's thread calls <see cref="TickIncoming"/> and <see cref="TickOutgoing"/>, or spreads
 /// the sends over threads: <see cref="BeginOutgoing"/>, then for each connection on any one thread
-/// its <see cref="Send"/>s and its <see cref="Flush"/>, then <see cref="EndOutgoing"/>.
+/// its <see cref="Send"/>s and its <see cref="Flush"/>, then <see cref="EndOutgoing"/>. The socket
+/// is read at <see cref="TickIncoming"/>, or as datagrams come on a thread of its own after
+/// <see cref="ReadOnThread"/> (<see cref="DatagramInbox"/>); either way each is handled there, in order.
 /// </summary>
 public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) : IDisposable
 {
@@ -45,11 +47,10 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     readonly Dictionary<int, Connection> byId = [];
     readonly List<Connection> pending = [];
     readonly List<Connection> closed = [];
-    readonly byte[] receiveBuffer = new byte[config.Mtu + KcpPeer.FrameSize];
     readonly byte[] message = KcpPeer.NewMessageBuffer(config);
     readonly KcpSegmentPool segments = KcpPeer.NewSegmentPool(config);
     Socket? socket;
-    SocketAddress? from;
+    DatagramInbox? inbox;
     int nextId;
     uint outgoingNow;
 
@@ -74,6 +75,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
 
     public int PendingHandshakeCount => pending.Count;
 
+    /// <summary>Datagrams the receive thread has read that no step has taken yet.</summary>
+    internal int WaitingDatagrams => inbox?.Waiting ?? 0;
+
     /// <summary>The bound port (the one the system picked for port 0).</summary>
     public int Port => socket?.LocalEndPoint is IPEndPoint ep ? ep.Port : 0;
 
@@ -91,8 +95,15 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         socket.ReceiveBufferSize = 4 * 1024 * 1024;
         socket.SendBufferSize = 4 * 1024 * 1024;
         socket.Bind(new IPEndPoint(address, port));
-        from = new SocketAddress(address.AddressFamily);
+        inbox = new DatagramInbox(socket, config.Mtu + KcpPeer.FrameSize);
     }
+
+    /// <summary>
+    /// From now on the socket is read on a thread of its own as datagrams come, and a step takes
+    /// those waiting: the owner's thread no longer spends its step in the socket's system calls.
+    /// Without it each <see cref="TickIncoming"/> reads the socket itself.
+    /// </summary>
+    public void ReadOnThread() => inbox?.StartReading();
 
     /// <summary>The remote address of a connection; null when there is none.</summary>
     public IPEndPoint? RemoteEndPoint(int connectionId)
@@ -110,7 +121,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
 
     public void TickIncoming()
     {
-        if (socket == null || from == null) return;
+        if (socket == null) return;
         uint now = NowMs;
         // A disconnect handler may close other connections as this goes: removing from a
         // dictionary leaves its enumerators valid.
@@ -120,47 +131,35 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         }
         ReleaseHeldIn();
         ExpireHandshakes(now);
-        // Read while the socket has a datagram, of whatever size: the size of the next one is the
-        // cheaper question, and only when it is 0 (none, or an empty one, read like any other) is
-        // the socket polled. Asking first keeps the end of each step free of a would-block exception.
-        while (socket.Available > 0 || socket.Poll(0, SelectMode.SelectRead))
+        var datagrams = inbox!;
+        foreach (var d in datagrams.Take()) Receive(d.Bytes, d.From, now);
+        datagrams.Recycle();
+        RemoveClosed();
+    }
+
+    // One datagram, in the order the socket gave them.
+    void Receive(ArraySegment<byte> datagram, SocketAddress from, uint now)
+    {
+        if (!byAddress.TryGetValue(from, out var connection))
         {
-            int n;
-            try
+            connection = Accept(datagram, from, now);
+            if (connection == null)
             {
-                n = socket.ReceiveFrom(receiveBuffer, SocketFlags.None, from);
-            }
-            catch (SocketException e) when (e.SocketErrorCode is SocketError.ConnectionReset or SocketError.MessageSize)
-            {
-                continue;
-            }
-            catch (SocketException e) when (e.SocketErrorCode == SocketError.WouldBlock)
-            {
-                break;
-            }
-            var datagram = new ArraySegment<byte>(receiveBuffer, 0, n);
-            if (!byAddress.TryGetValue(from, out var connection))
-            {
-                connection = Accept(datagram, now);
-                if (connection == null)
-                {
-                    TellUnknown(datagram);
-                    continue;
-                }
-                connection.Peer.RawInput(datagram);
-                AnswerHello(connection, now);
-                continue;
-            }
-            if (!connection.Established)
-            {
-                // A repeat of the hello (the client's own resend when the answer was lost) gets the same answer again.
-                if (IsHello(datagram)) AnswerHello(connection, now);
-                else if (Establish(connection, datagram)) connection.Peer.RawInput(datagram);
-                continue;
+                TellUnknown(datagram, from);
+                return;
             }
             connection.Peer.RawInput(datagram);
+            AnswerHello(connection, now);
+            return;
         }
-        RemoveClosed();
+        if (!connection.Established)
+        {
+            // A repeat of the hello (the client's own resend when the answer was lost) gets the same answer again.
+            if (IsHello(datagram)) AnswerHello(connection, now);
+            else if (Establish(connection, datagram)) connection.Peer.RawInput(datagram);
+            return;
+        }
+        connection.Peer.RawInput(datagram);
     }
 
     static void AnswerHello(Connection c, uint now)
@@ -184,14 +183,14 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
             && segment[Kcp.Overhead] == (byte)KcpHeader.Hello;
     }
 
-    Connection? Accept(ArraySegment<byte> datagram, uint now)
+    Connection? Accept(ArraySegment<byte> datagram, SocketAddress from, uint now)
     {
         if (!IsHello(datagram)) return null;
         if (byId.Count >= MaxConnections)
         {
             Log.WarningOnce("[Kcp] connection limit of " + MaxConnections + " reached; new peers are turned away");
             // A disconnect no longer than the hello, so it cannot amplify a forged one; its retries get one each.
-            SendRaw(socket!, Refusal, from!);
+            SendRaw(socket!, Refusal, from);
             return null;
         }
         if (pending.Count >= MaxPendingHandshakes)
@@ -199,13 +198,13 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
             if ((int)(now - pending[0].OpenedAt) < HandshakeGraceMs)
             {
                 Log.WarningOnce("[Kcp] " + MaxPendingHandshakes + " handshakes are pending; new hellos are refused until they settle");
-                SendRaw(socket!, Refusal, from!);
+                SendRaw(socket!, Refusal, from);
                 return null;
             }
             Log.WarningOnce("[Kcp] " + MaxPendingHandshakes + " handshakes are pending; the oldest ones make way for new hellos");
             Drop(pending[0]);
         }
-        var address = new SocketAddress(from!.Family, from.Size);
+        var address = new SocketAddress(from.Family, from.Size);
         from.Buffer.Span[..from.Size].CopyTo(address.Buffer.Span);
         var connection = new Connection(++nextId, address, now);
         var s = socket!;
@@ -225,7 +224,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     // A datagram bearing a cookie from an address with no connection: a client whose handshake
     // was let go, or one of a server that has since restarted. It is told, with its own cookie
     // (which it heeds) and in fewer bytes than it sent, rather than left to believe itself connected.
-    void TellUnknown(ArraySegment<byte> datagram)
+    void TellUnknown(ArraySegment<byte> datagram, SocketAddress from)
     {
         if (datagram.Count <= KcpPeer.FrameSize || datagram[0] is not ((byte)KcpChannel.Reliable or (byte)KcpChannel.Unreliable)) return;
         uint cookie = BinaryPrimitives.ReadUInt32LittleEndian(datagram.AsSpan(1));
@@ -233,7 +232,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         Span<byte> told = stackalloc byte[Refusal.Length];
         Refusal.CopyTo(told);
         BinaryPrimitives.WriteUInt32LittleEndian(told[1..], cookie);
-        SendRaw(socket!, told, from!);
+        SendRaw(socket!, told, from);
     }
 
     // A pending handshake becomes a connection once a datagram carries the cookie the server's
@@ -347,6 +346,8 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         RemoveClosed();
         byAddress.Clear();
         pending.Clear();
+        inbox?.Dispose();
+        inbox = null;
         socket?.Dispose();
         socket = null;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Batching;
@@ -51,6 +52,8 @@ public sealed class NetServer
     bool inInterestPass;
     double stepTime;
     uint nextNetId;
+    readonly Stack<int> freeSlots = [];
+    int nextSlot;
 
     public NetServer(KcpServerTransport transport, IClock clock)
     {
@@ -131,7 +134,7 @@ public sealed class NetServer
             if (obj.Owner == c) obj.Owner = null;
         }
         foreach (var obj in c.visible) obj.observers.Remove(c);
-        c.visible.Clear();
+        c.ReleaseAll();
         ClientDisconnected?.Invoke(c);
     }
 
@@ -232,6 +235,7 @@ public sealed class NetServer
     {
         if (components.Count > 64) throw new ArgumentException("An object has at most 64 networked components.", nameof(components));
         var obj = new ServerObject(++nextNetId, assetId, components) { Owner = owner, IsPlayerObject = isPlayerObject, Position = position, MapId = mapId };
+        obj.slot = freeSlots.TryPop(out int slot) ? slot : nextSlot++;
         objects[obj.NetId] = obj;
         if (isPlayerObject && owner != null) owner.PlayerObject = obj;
         foreach (var c in connections.Values)
@@ -251,13 +255,13 @@ public sealed class NetServer
         ConcealLeaving(c);
         foreach (var obj in objects.Values)
         {
-            if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false, range)) Show(c, obj);
+            if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, range)) Show(c, obj);
         }
     }
 
     void Show(ServerConnection c, ServerObject obj)
     {
-        c.visible.Add(obj);
+        c.Hold(obj);
         obj.observers.Add(c);
         SendSpawn(c, obj);
     }
@@ -276,7 +280,7 @@ public sealed class NetServer
     {
         foreach (var obj in c.leaving)
         {
-            c.visible.Remove(obj);
+            c.Release(obj);
             obj.observers.Remove(c);
             c.Send(new ObjectConcealMessage(obj.NetId));
         }
@@ -332,7 +336,7 @@ public sealed class NetServer
         for (int i = 0; i < entering.Count; i++)
         {
             var obj = entering[i];
-            if (!c.visible.Contains(obj) && Interest.Sees(c, obj, seen: false, c.viewRange)) entering[kept++] = obj;
+            if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, c.viewRange)) entering[kept++] = obj;
         }
         entering.RemoveRange(kept, entering.Count - kept);
     }
@@ -375,8 +379,10 @@ public sealed class NetServer
     {
         if (!objects.Remove(obj.NetId)) return;
         SendToObservers(obj, new ObjectRemoveMessage(obj.NetId));
-        foreach (var c in obj.observers) c.visible.Remove(obj);
+        foreach (var c in obj.observers) c.Release(obj);
         obj.observers.Clear();
+        freeSlots.Push(obj.slot);
+        obj.slot = -1;
         foreach (var c in connections.Values)
         {
             if (c.PlayerObject == obj) c.PlayerObject = null;
@@ -389,7 +395,7 @@ public sealed class NetServer
         var args = arguments?.WrittenSegment ?? new ArraySegment<byte>([]);
         var m = new ClientCallMessage(obj.NetId, (byte)componentIndex, (ushort)hash32, args);
         if (target == null) SendToObservers(obj, m);
-        else if (target.visible.Contains(obj)) target.Send(m);
+        else if (target.Holds(obj)) target.Send(m);
     }
 
     /// <summary>Queues a message for every client the object is spawned on; it is packed once.</summary>
@@ -436,14 +442,22 @@ public sealed class NetServer
         if (rtt >= 0) c.RoundTripTime = c.RoundTripTime == 0 ? rtt : c.RoundTripTime + (rtt - c.RoundTripTime) * (2.0 / 7);
     }
 
+    /// <summary>How long the phases of the last <see cref="Tick"/> took on the wall clock.</summary>
+    public StepPhases LastStep { get; private set; }
+
     /// <summary>One server step: receive, bring interest up to date, pack the state changes, then send each client its changes, time messages and batches.</summary>
     public void Tick()
     {
+        long start = Stopwatch.GetTimestamp();
         transport.TickIncoming();
         AnswerDueResyncs();
+        long received = Stopwatch.GetTimestamp();
         RebuildInterest();
+        long interest = Stopwatch.GetTimestamp();
         PackChanges();
+        long packed = Stopwatch.GetTimestamp();
         Send();
+        LastStep = new StepPhases(received - start, interest - received, packed - interest, Stopwatch.GetTimestamp() - packed);
     }
 
     void AnswerDueResyncs()
@@ -459,17 +473,16 @@ public sealed class NetServer
         changePass++;
         foreach (var obj in objects.Values)
         {
-            // Indexed, not foreach: the list's enumerator would be allocated for every object every tick.
-            var components = obj.Components;
+            var components = obj.states;
             bool dirty = false;
-            for (int i = 0; i < components.Count && !dirty; i++) dirty = components[i].IsDirty;
+            for (int i = 0; i < components.Length && !dirty; i++) dirty = components[i].IsDirty;
             if (!dirty) continue;
             if (obj.observers.Count > 0 && PackChange(obj))
             {
                 obj.changePass = changePass;
                 obj.changeIndex = changed.Count - 1;
             }
-            for (int i = 0; i < components.Count; i++) components[i].ClearChanges();
+            for (int i = 0; i < components.Length; i++) components[i].ClearChanges();
         }
     }
 
@@ -482,8 +495,10 @@ public sealed class NetServer
         try
         {
             if (!TryPack(w, new ObjectStateMessage(obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) return false;
-            changed.Add(new PackedChange(obj, changes.Position, w.Position));
+            int start = changes.Position;
+            changes.WriteVarULong((ulong)w.Position);
             changes.WriteBytes(w.WrittenSpan);
+            changed.Add(new PackedChange(obj.slot, start, changes.Position - start));
             return true;
         }
         finally
@@ -492,35 +507,53 @@ public sealed class NetServer
         }
     }
 
-    // Where one object's state message lies in the tick's buffer of changes.
-    readonly record struct PackedChange(ServerObject Object, int Start, int Length);
+    // Where one object's state message lies in the tick's buffer of changes, framed as a batch frames
+    // it, and the slot of the object.
+    readonly record struct PackedChange(int Slot, int Start, int Length);
 
     // Reads the packed changes and the objects' marks, writes only the connection's own batch and
-    // notes. Whichever is shorter is walked, the objects it holds or those changed.
+    // notes. The changes are walked, asking its bits, unless it holds far fewer objects than changed;
+    // the changes it holds that lie side by side and fit in the open batch go in one copy.
     void WriteView(ServerConnection c)
     {
-        var notes = c.viewChanges;
-        if (c.visible.Count < changed.Count)
-        {
-            foreach (var obj in c.visible)
-            {
-                if (obj.changePass == changePass) notes.Add(obj.changeIndex);
-            }
-            notes.Sort();
-        }
-        else
-        {
-            for (int i = 0; i < changed.Count; i++)
-            {
-                if (c.visible.Contains(changed[i].Object)) notes.Add(i);
-            }
-        }
         var all = changes.WrittenSpan;
         var batch = c.Batchers[Channels.Reliable];
+        if (c.visible.Count * 16 >= changed.Count)
+        {
+            int room = batch.Room, runStart = 0, runEnd = 0;
+            for (int i = 0; i < changed.Count; i++)
+            {
+                var change = changed[i];
+                if (!c.HoldsSlot(change.Slot)) continue;
+                int end = change.Start + change.Length;
+                if (change.Start == runEnd && end - runStart <= room)
+                {
+                    runEnd = end;
+                    continue;
+                }
+                if (runEnd > runStart)
+                {
+                    batch.AddFramed(all[runStart..runEnd]);
+                    room -= runEnd - runStart;
+                }
+                // This one closes the open batch: the run goes on in a new one.
+                if (change.Length > room) room = batch.EmptyRoom;
+                runStart = change.Start;
+                runEnd = end;
+            }
+            if (runEnd > runStart) batch.AddFramed(all[runStart..runEnd]);
+            return;
+        }
+        var notes = c.viewChanges;
+        foreach (var obj in c.visible)
+        {
+            if (obj.changePass == changePass) notes.Add(obj.changeIndex);
+        }
+        notes.Sort();
         foreach (int i in notes)
         {
             var change = changed[i];
-            batch.AddMessage(all.Slice(change.Start, change.Length));
+            batch.AddFramed(all.Slice(change.Start, change.Length));
         }
         notes.Clear();
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tidewake.Net.Batching;
 using Tidewake.Net.Transport;
 
@@ -46,6 +47,37 @@ public sealed class ServerConnection
     public IReadOnlyCollection<ServerObject> Visible => visible;
 
     internal readonly HashSet<ServerObject> visible = [];
+
+    // What it holds again, a bit for each object's slot: the question every step asks of every change.
+    ulong[] held = [];
+
+    internal bool Holds(ServerObject obj) => HoldsSlot(obj.slot);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool HoldsSlot(int slot)
+    {
+        int word = slot >> 6;
+        return (uint)word < (uint)held.Length && (held[word] & (1UL << slot)) != 0;
+    }
+
+    internal void Hold(ServerObject obj)
+    {
+        visible.Add(obj);
+        int word = obj.slot >> 6;
+        if (word >= held.Length) Array.Resize(ref held, Math.Max(word + 1, 2 * held.Length));
+        held[word] |= 1UL << obj.slot;
+    }
+
+    internal void Release(ServerObject obj)
+    {
+        if (visible.Remove(obj)) held[obj.slot >> 6] &= ~(1UL << obj.slot);
+    }
+
+    internal void ReleaseAll()
+    {
+        visible.Clear();
+        Array.Clear(held);
+    }
 
     internal double NextInterestTime { get; set; }
 

@@ -35,7 +35,11 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
     /// </summary>
     public string? MapId { get; set; }
 
-    public IReadOnlyList<SyncState> Components { get; } = components;
+    /// <summary>The state layouts of its components in order, fixed when it was made.</summary>
+    public IReadOnlyList<SyncState> Components => states;
+
+    // An array, as every step asks each component of every object whether it changed.
+    internal readonly SyncState[] states = [.. components];
 
     /// <summary>Commands from the owner (from any ready client with <see cref="AcceptsCommandsFromAnyone"/>); others never reach it.</summary>
     public CommandHandler? OnCommand { get; set; }
@@ -51,6 +55,9 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
     // Its spawn as the clients that do not own it get it, packed once in an interest pass.
     internal NetworkWriter? packedSpawn;
     internal int spawnPass;
+
+    // Its place in every connection's bits of what it holds, given back when it is destroyed (-1 then).
+    internal int slot;
 
     // Where its state message lies among the packed changes of the tick it last changed in.
     internal int changePass;

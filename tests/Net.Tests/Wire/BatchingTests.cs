@@ -50,6 +50,32 @@ public sealed class BatchingTests
         Assert.Equal([20, 10, 49], sizes);
     }
 
+    static byte[] Framed(params int[] sizes)
+    {
+        var w = new NetworkWriter();
+        foreach (int size in sizes)
+        {
+            w.WriteVarULong((ulong)size);
+            w.WriteBytes(new byte[size]);
+        }
+        return w.ToArray();
+    }
+
+    [Fact]
+    public void AFramedRunFillsBatchesAsItsMessagesOneByOneWould()
+    {
+        var b = new Batcher(20);
+        Assert.Equal(12, b.Room);
+        b.AddFramed(Framed(5, 5)); // 8 + 12 = 20: fits in one copy
+        Assert.Equal(0, b.Room);
+        b.AddFramed(Framed(1)); // would make 22
+        Assert.Equal(10, b.Room);
+        b.AddFramed(Framed(40));
+        Assert.Equal(12, b.EmptyRoom);
+        var sizes = Drain(b).Select(x => x.Length).ToArray();
+        Assert.Equal([20, 10, 49], sizes);
+    }
+
     [Fact]
     public void ABatcherFilledOnOneThreadAndSentFromAnotherReusesItsWriters()
     {
