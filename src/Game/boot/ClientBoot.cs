@@ -26,7 +26,7 @@ public static class ClientBoot
         FontAsset.ReadBakedAhead(FontSettings.SansPath, FontSettings.SansBoldPath, FontSettings.SerifPath);
         // So are the quest catalogue the quest givers' scene is built from and the language tables' aliases.
         QuestManager.ReadPackagedAhead();
-        LocalizationManager.ReadAliasesAhead();
+        LanguageAliases.ReadAhead();
         // The wire's serializers register on the thread pool while the sea's statics reset.
         var serializers = Task.Run(GameSerializers.EnsureRegistered);
         ResetWorldStatics();

@@ -65,63 +65,18 @@ public sealed partial class LocalizationManager
         localizedAliases.TryAdd(localized, canonical);
     }
 
-    // The aliases being read on the thread pool for the lookup made before the first scene.
-    static Task<AliasTable>? aliasesAhead;
-
-    // A class rather than a tuple, so that its task runs code compiled ahead for every reference type.
-    sealed record AliasTable(Dictionary<string, string> Aliases, List<(string Text, string Key)> TemplateSources);
-
-    /// <summary>Starts reading the nine tables into their aliases on the thread pool; the lookup made next finds them read.</summary>
-    public static void ReadAliasesAhead() => aliasesAhead ??= Task.Run(ReadAliases);
-
     /// <summary>
     /// Maps the translations of all nine tables back to their English keys (the ones read ahead
     /// when there are), then the built-in aliases and the module language layer's.
     /// </summary>
     void LoadLocalizedAliases()
     {
-        var ahead = aliasesAhead;
-        aliasesAhead = null;
-        var table = ahead != null ? ahead.GetAwaiter().GetResult() : ReadAliases();
+        var table = LanguageAliases.Take();
         localizedAliases = table.Aliases;
         filledTemplates.Clear();
         templateSources.Clear();
         templateSources.AddRange(table.TemplateSources);
         foreach (var (localized, canonical) in BuiltInAliases) AddLocalizedAlias(localized, canonical);
         QorNative.P24Ayarlar.DilMod.AddAliases(this);
-    }
-
-    /// <summary>
-    /// The translations of all nine tables mapped back to their English keys, first file and first
-    /// line winning, and the templates among them. A translation that is itself an English key is
-    /// not an alias: it would send that key to another one (a German "Gold" for "gold" would turn
-    /// every "Gold" into "gold"). The tables are read and parsed side by side and merged in their
-    /// fixed order.
-    /// </summary>
-    static AliasTable ReadAliases()
-    {
-        var aliases = new Dictionary<string, string>(StringComparer.Ordinal);
-        var sources = new List<(string Text, string Key)>();
-        var tables = new List<LanguageTableFile.Line>?[KnownLanguageCodes.Count];
-        Parallel.For(0, tables.Length, i => tables[i] = LanguageTableFile.Read(KnownLanguageCodes[i]) is { } text ? LanguageTableFile.Parse(text) : null);
-        var keys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var lines in tables)
-        {
-            if (lines == null) continue;
-            foreach (var line in lines) keys.Add(line.Key);
-        }
-        foreach (var lines in tables)
-        {
-            if (lines == null) continue;
-            foreach (var line in lines)
-            {
-                if (line.Key.StartsWith(IdKeyPrefix, StringComparison.Ordinal)) continue;
-                var value = NormalizeKey(line.Value);
-                if (TextTemplate.HasPlaceholder(line.Key)) sources.Add((value, line.Key));
-                if (value.Length == 0 || value == line.Key || keys.Contains(value)) continue;
-                aliases.TryAdd(value, line.Key);
-            }
-        }
-        return new AliasTable(aliases, sources);
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class LocalizationManager : Component
     public static void Bootstrap()
     {
         EnsureExists();
-        aliasesAhead = null;
+        LanguageAliases.Drop();
     }
 
     /// <summary>The live instance, created on a persistent object when there is none; null without a runtime.</summary>
