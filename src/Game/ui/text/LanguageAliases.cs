@@ -1,7 +1,7 @@
 /// <summary>
 /// The translations of all nine language tables mapped back to their English keys, and the
 /// templates among them: read once the text lookup is made, or ahead on the thread pool while the
-/// boot goes on (the lookup's static tables are made there too).
+/// boot goes on.
 /// </summary>
 static class LanguageAliases
 {
@@ -10,15 +10,23 @@ static class LanguageAliases
 
     static Task<Table>? ahead;
 
-    /// <summary>Starts reading the tables on the thread pool; the lookup made next takes them.</summary>
-    public static void ReadAhead() => ahead ??= Task.Run(Read);
+    /// <summary>
+    /// Starts reading the tables on the thread pool; the lookup made next takes them. The lookup's
+    /// static tables are made here first, on the caller's thread, where the boot would make them
+    /// next, rather than on a pool thread the boot might have to wait to start.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        var codes = LocalizationManager.KnownLanguageCodes;
+        ahead ??= Task.Run(() => Read(codes));
+    }
 
     /// <summary>The tables read ahead, else read now.</summary>
     public static Table Take()
     {
         var read = ahead;
         ahead = null;
-        return read != null ? read.GetAwaiter().GetResult() : Read();
+        return read != null ? read.GetAwaiter().GetResult() : Read(LocalizationManager.KnownLanguageCodes);
     }
 
     /// <summary>Forgets tables read ahead that no lookup took (one was made already).</summary>
@@ -29,9 +37,8 @@ static class LanguageAliases
     /// alias: it would send that key to another one (a German "Gold" for "gold" would turn every
     /// "Gold" into "gold"). The tables are read and parsed side by side and merged in their fixed order.
     /// </summary>
-    static Table Read()
+    static Table Read(IReadOnlyList<string> codes)
     {
-        var codes = LocalizationManager.KnownLanguageCodes;
         var aliases = new Dictionary<string, string>(StringComparer.Ordinal);
         var sources = new List<(string Text, string Key)>();
         var tables = new List<LanguageTableFile.Line>?[codes.Count];
