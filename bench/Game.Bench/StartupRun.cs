@@ -50,9 +50,12 @@ internal static class StartupRun
         {
             string data = Path.Combine(Path.GetTempPath(), "tidewake-bench-startup-" + Environment.ProcessId);
             var runtime = new Runtime(new RuntimeOptions { Headless = false, DataPath = data, AssetsPath = Path.Combine(AppContext.BaseDirectory, "assets"), LogToFile = true });
-            var host = new RaylibHost(new WindowOptions { Frames = 1 });
-            ClientBoot.BeforeFirstScene(runtime);
-            runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
+            // As the desktop program starts: the boot and the first scene's build beside the window opening.
+            var host = new RaylibHost(new WindowOptions { Frames = 1 }, () =>
+            {
+                ClientBoot.BeforeFirstScene(runtime);
+                runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
+            });
             host.Run(runtime);
         }
         Console.WriteLine(Shown);

@@ -50,7 +50,13 @@ if (!cli.Headless && !RaylibHost.DisplayAvailable)
     return 1;
 }
 
-// The window (and its sound device) opens before the first scene, so what the scene starts is seen and heard.
+// SIGTERM and Ctrl+C end the run as closing the window does, so the in-process server saves and
+// stops; a second one, for a run that does not end, is left to the system.
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+
+// The sound device opens before the first scene, so what the scene starts is heard; the boot and
+// the scene's build need no window and run while it opens.
 var windowOptions = new WindowOptions
 {
     Frames = cli.Frames,
@@ -58,80 +64,22 @@ var windowOptions = new WindowOptions
     FixedDelta = cli.ScreenshotPath != null ? 1f / 60f : null,
 };
 if (cli.WindowWidth > 0) windowOptions = windowOptions with { Width = cli.WindowWidth, Height = cli.WindowHeight };
-using var host = cli.Headless ? null : new RaylibHost(windowOptions);
-
-MobilAyar.TelefonDuzeni |= cli.Phone;
-ClientBoot.BeforeFirstScene(runtime);
-// The command line outranks the stored window mode and is kept as the display setting, which the
-// settings apply again when they start.
-if (cli.FullScreen || cli.WindowWidth > 0)
-{
-    GameKeybinds.Fullscreen = cli.FullScreen;
-    Prefs.SetInt(GameKeybinds.Keys.Fullscreen, cli.FullScreen ? 1 : 0);
-}
-if (cli.FullScreen) Screen.SetMode(WindowMode.Borderless);
-else if (cli.WindowWidth > 0) Screen.SetResolution(cli.WindowWidth, cli.WindowHeight, WindowMode.Windowed);
-
-// --local serves the sea from this process on a loopback port, its accounts in the game's data
-// folder; --server names a standalone one. Either address replaces the build settings' one.
-var localOptions = new LocalServerOptions
-{
-    TestWorld = false,
-    SeaWorld = true,
-    DataPath = Path.Combine(dataPath, "LocalServer"),
-    ResetDamagedStores = cli.ResetDamagedStore,
-    ChatModerators = cli.Moderators,
-    // The ship window's Deck and Tools tabs open the deck and the exchange on every map.
-    DeckEveryMap = true,
-};
-foreach (var run in ScriptedRuns.All)
-    if (run.Server != null) localOptions = run.Server(cli, localOptions);
 LocalGameServer? localServer = null;
-if (cli.Local)
-{
-    try
-    {
-        localServer = new LocalGameServer(localOptions);
-        localServer.StartThread();
-    }
-    catch (Exception e) when (StartFailure.Describe(e, localOptions.Address, localOptions.Port) is { } line)
-    {
-        localServer?.Dispose();
-        Console.Error.WriteLine(line);
-        if (host != null)
-        {
-            // The journey tests find the window's button as they find every other.
-            if (cli.Get(JourneyProbe.Flag) is { } probe) JourneyProbe.Attach(probe);
-            StartFailureWindow.Show(host, runtime, line);
-        }
-        return 1;
-    }
-    NativeAgAyar.Adres = localOptions.Address;
-    NativeAgAyar.Port = (ushort)localServer.Port;
-    if (localServer.AuctionImages != null) QorNative.P19DepoMezat.MezatGorsel.Base = localServer.AuctionImages.BaseUrl;
-    QorNative.P15Gorsel.TasarimKonum.Varsayilan = localServer.LayoutOffsets?.Url ?? "";
-    if (localServer.MapLayouts != null) QorNative.P13Ayar.Url2 = localServer.MapLayouts.ManifestUrl;
-}
-var start = new ScriptedStart(cli, scriptedPassword, localServer);
-foreach (var run in ScriptedRuns.All) run.Prepare?.Invoke(start);
-if (cli.InstallFolder != null) QorNative.P31Guncelleme.GuncellemeAyar.KurulumKlasoru = cli.InstallFolder;
-else if (cli.ServerHost != null)
-{
-    NativeAgAyar.Adres = cli.ServerHost;
-    NativeAgAyar.Port = cli.ServerPort;
-    // A standalone local server's HTTP port is its own; the outside web host is only the real server's.
-    QorNative.P15Gorsel.TasarimKonum.Varsayilan = "";
-}
-using var ownedServer = localServer;
-// SIGTERM and Ctrl+C end the run as closing the window does, so the in-process server saves and
-// stops; a second one, for a run that does not end, is left to the system.
-using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-
-runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
+string? startFailure = null;
 bool scripted = cli.User != null && scriptedPassword != null;
-if (scripted) ScriptedLogin.Attach(cli.User!, scriptedPassword!, cli.Register);
-foreach (var run in ScriptedRuns.All) run.Attach?.Invoke(start);
+using var host = StartUp();
+using var ownedServer = localServer;
+if (startFailure != null)
+{
+    Console.Error.WriteLine(startFailure);
+    if (host != null)
+    {
+        // The journey tests find the window's button as they find every other.
+        if (cli.Get(JourneyProbe.Flag) is { } probe) JourneyProbe.Attach(probe);
+        StartFailureWindow.Show(host, runtime, startFailure);
+    }
+    return 1;
+}
 
 if (host == null)
 {
@@ -150,6 +98,90 @@ Console.Error.WriteLine(ScriptedLogin.Outcome == ScriptedLogin.Result.Pending
     ? "The scripted sign-in had no answer from the server before the last frame."
     : "The scripted sign-in failed: " + ScriptedLogin.OutcomeText);
 return 1;
+
+// Everything before the first frame that needs no window: the boot, the window mode the command
+// line asks for, the server address (the in-process server started), the scripted runs' hooks and
+// the first scene. A server that cannot start leaves its line in startFailure and no scene.
+void Boot()
+{
+    MobilAyar.TelefonDuzeni |= cli.Phone;
+    ClientBoot.BeforeFirstScene(runtime);
+    // The command line outranks the stored window mode and is kept as the display setting, which the
+    // settings apply again when they start.
+    if (cli.FullScreen || cli.WindowWidth > 0)
+    {
+        GameKeybinds.Fullscreen = cli.FullScreen;
+        Prefs.SetInt(GameKeybinds.Keys.Fullscreen, cli.FullScreen ? 1 : 0);
+    }
+    if (cli.FullScreen) Screen.SetMode(WindowMode.Borderless);
+    else if (cli.WindowWidth > 0) Screen.SetResolution(cli.WindowWidth, cli.WindowHeight, WindowMode.Windowed);
+
+    // --local serves the sea from this process on a loopback port, its accounts in the game's data
+    // folder; --server names a standalone one. Either address replaces the build settings' one.
+    var localOptions = new LocalServerOptions
+    {
+        TestWorld = false,
+        SeaWorld = true,
+        DataPath = Path.Combine(dataPath, "LocalServer"),
+        ResetDamagedStores = cli.ResetDamagedStore,
+        ChatModerators = cli.Moderators,
+        // The ship window's Deck and Tools tabs open the deck and the exchange on every map.
+        DeckEveryMap = true,
+    };
+    foreach (var run in ScriptedRuns.All)
+        if (run.Server != null) localOptions = run.Server(cli, localOptions);
+    if (cli.Local)
+    {
+        try
+        {
+            localServer = new LocalGameServer(localOptions);
+            localServer.StartThread();
+        }
+        catch (Exception e) when (StartFailure.Describe(e, localOptions.Address, localOptions.Port) is { } line)
+        {
+            localServer?.Dispose();
+            localServer = null;
+            startFailure = line;
+            return;
+        }
+        NativeAgAyar.Adres = localOptions.Address;
+        NativeAgAyar.Port = (ushort)localServer.Port;
+        if (localServer.AuctionImages != null) QorNative.P19DepoMezat.MezatGorsel.Base = localServer.AuctionImages.BaseUrl;
+        QorNative.P15Gorsel.TasarimKonum.Varsayilan = localServer.LayoutOffsets?.Url ?? "";
+        if (localServer.MapLayouts != null) QorNative.P13Ayar.Url2 = localServer.MapLayouts.ManifestUrl;
+    }
+    var start = new ScriptedStart(cli, scriptedPassword, localServer);
+    foreach (var run in ScriptedRuns.All) run.Prepare?.Invoke(start);
+    if (cli.InstallFolder != null) QorNative.P31Guncelleme.GuncellemeAyar.KurulumKlasoru = cli.InstallFolder;
+    else if (cli.ServerHost != null)
+    {
+        NativeAgAyar.Adres = cli.ServerHost;
+        NativeAgAyar.Port = cli.ServerPort;
+        // A standalone local server's HTTP port is its own; the outside web host is only the real server's.
+        QorNative.P15Gorsel.TasarimKonum.Varsayilan = "";
+    }
+
+    runtime.Scenes.LoadSceneNow(ClientBoot.FirstSceneName);
+    if (scripted) ScriptedLogin.Attach(cli.User!, scriptedPassword!, cli.Register);
+    foreach (var run in ScriptedRuns.All) run.Attach?.Invoke(start);
+}
+
+// The window with the boot beside it, or the boot alone headless.
+RaylibHost? StartUp()
+{
+    try
+    {
+        if (!cli.Headless) return new RaylibHost(windowOptions, Boot);
+        Boot();
+        return null;
+    }
+    catch
+    {
+        // The server saves and stops as it would at the end of the run.
+        localServer?.Dispose();
+        throw;
+    }
+}
 
 static void QuitOnSignal(PosixSignalContext context)
 {

@@ -23,9 +23,40 @@ public sealed class RaylibHost : IDisposable
     WindowMode refreshRateMode = (WindowMode)(-1);
     bool open;
 
-    public RaylibHost(WindowOptions options)
+    /// <summary>
+    /// Opens the sound device, then the window. <paramref name="besideWindow"/>, start-up work that
+    /// needs no window (the first scene's build), runs on a thread of its own while the window
+    /// opens, with the sound device and the vsync setting already in place; the constructor returns
+    /// once both are done, and throws what that work threw, the window closed.
+    /// </summary>
+    public RaylibHost(WindowOptions options, Action? besideWindow = null)
     {
         this.options = options;
+        Screen.VSync = options.VSync;
+        if (options.Audio && RaylibMixer.TryOpen() is { } mixer) Audio.Use(mixer);
+        var beside = besideWindow == null ? null : BesideWindow.Start(besideWindow);
+        try
+        {
+            OpenWindow();
+        }
+        catch
+        {
+            beside?.Join();
+            Dispose();
+            throw;
+        }
+        screenRequests = new ScreenRequests(options.VSync);
+        renderer.AddShader(new SdfTextShader());
+        renderer.AddShader(new FoggedShader());
+        if (beside?.Join() is { } failure)
+        {
+            Dispose();
+            failure.Throw();
+        }
+    }
+
+    void OpenWindow()
+    {
         var flags = ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -39,11 +70,6 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         // Raylib's own frame wait ends in a busy loop; the pacer sleeps instead.
         RL.SetTargetFPS(0);
-        Screen.VSync = options.VSync;
-        if (options.Audio && RaylibMixer.TryOpen() is { } mixer) Audio.Use(mixer);
-        screenRequests = new ScreenRequests(options.VSync);
-        renderer.AddShader(new SdfTextShader());
-        renderer.AddShader(new FoggedShader());
     }
 
     public DrawListRenderer Renderer => renderer;
@@ -128,8 +154,8 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
-        if (!open) return;
         if (Audio.Mixer is RaylibMixer) Audio.Use(new SilentMixer());
+        if (!open) return;
         renderer.Dispose();
         GlfwInputHook.Uninstall();
         RL.CloseWindow();

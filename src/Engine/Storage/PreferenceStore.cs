@@ -106,25 +106,26 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Takes a snapshot of the changed settings and writes it on a worker, one write after another,
-    /// returning at once; a failed write marks the store changed again so the next save retries.
+    /// returning at once (the snapshot is turned into the file's text there too); a failed write
+    /// marks the store changed again so the next save retries.
     /// </summary>
     public void SaveInBackground()
     {
         if (Path is not { } path) return;
-        byte[] bytes;
+        KeyValuePair<string, Entry>[] snapshot;
         lock (gate)
         {
             if (!dirty) return;
-            bytes = Serialize();
+            snapshot = [.. values];
             dirty = false;
         }
-        QueueWrite(path, bytes);
+        QueueWrite(path, snapshot);
     }
 
     // Apart from the check above: the captured values would be allocated on every call, saved or not.
-    void QueueWrite(string path, byte[] bytes)
+    void QueueWrite(string path, KeyValuePair<string, Entry>[] snapshot)
     {
-        lock (writeGate) writes = writes.ContinueWith(_ => Write(path, bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        lock (writeGate) writes = writes.ContinueWith(_ => Write(path, Serialize(snapshot)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>Blocks until every write handed to the worker has finished.</summary>
@@ -172,13 +173,13 @@ public sealed class PreferenceStore
         }
     }
 
-    byte[] Serialize()
+    static byte[] Serialize(KeyValuePair<string, Entry>[] snapshot)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            foreach (var (key, e) in values.OrderBy(static kv => kv.Key, StringComparer.Ordinal))
+            foreach (var (key, e) in snapshot.OrderBy(static kv => kv.Key, StringComparer.Ordinal))
             {
                 w.WriteStartArray(WellFormed(key));
                 switch (e.Kind)

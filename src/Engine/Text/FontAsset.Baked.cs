@@ -15,7 +15,10 @@ public sealed partial class FontAsset
     public const string BakedFolder = "Fonts/Baked";
 
     // Caches being read ahead, by face; faces may be made on several threads at once (tests), so it is locked.
-    static readonly Dictionary<string, Task<(int Width, int Height, byte[] Field)?>> Reading = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Task<BakedField?>> Reading = new(StringComparer.Ordinal);
+
+    // A cache's atlas field, one byte a texel; a class, so that its reading task runs code compiled ahead for every reference type.
+    sealed record BakedField(int Width, int Height, byte[] Field);
 
     /// <summary>Glyphs this font took from its cache when it was made.</summary>
     public int BakedGlyphCount { get; private set; }
@@ -40,12 +43,12 @@ public sealed partial class FontAsset
         }
     }
 
-    // The atlas's field, one byte a texel; null when the file cannot be read as a plain PNG.
-    static (int Width, int Height, byte[] Field)? ReadField(string png)
+    // The atlas's field; null when the file cannot be read as a plain PNG.
+    static BakedField? ReadField(string png)
     {
         try
         {
-            return PngFastDecoder.TryDecodeAlpha(File.ReadAllBytes(png), out int w, out int h, out var field) ? (w, h, field) : null;
+            return PngFastDecoder.TryDecodeAlpha(File.ReadAllBytes(png), out int w, out int h, out var field) ? new BakedField(w, h, field) : null;
         }
         catch (IOException)
         {
@@ -63,10 +66,10 @@ public sealed partial class FontAsset
         bakedFace = (faceFile, faceBytes);
         try
         {
-            Task<(int, int, byte[])?>? ahead;
+            Task<BakedField?>? ahead;
             lock (Reading) Reading.Remove(stem, out ahead);
             var read = ahead != null ? ahead.Result : png != null ? ReadField(png) : null;
-            if (read is not var (fieldWidth, fieldHeight, field)) throw new InvalidDataException("its atlas is missing or not a plain PNG");
+            if (read is not (var fieldWidth, var fieldHeight, var field)) throw new InvalidDataException("its atlas is missing or not a plain PNG");
             using var doc = JsonDocument.Parse(File.ReadAllBytes(json));
             var root = doc.RootElement;
             if (root.GetProperty("sha256").GetString() != Convert.ToHexStringLower(SHA256.HashData(faceBytes)))
@@ -93,6 +96,7 @@ public sealed partial class FontAsset
             Atlas.Apply();
             foreach (var (codePoint, glyph) in glyphs) characters[codePoint] = glyph;
             BakedGlyphCount = glyphs.Count;
+            holdsCacheAlone = true;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException or FormatException or IOException)
         {

@@ -130,6 +130,7 @@ public sealed unsafe partial class FontAsset
             if (sdf != null) StbTrueType.stbtt_FreeSDF(sdf, null);
         }
         characters[codePoint] = glyph;
+        holdsCacheAlone = false;
         return true;
     }
 

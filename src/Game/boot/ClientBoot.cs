@@ -12,7 +12,7 @@ public static class ClientBoot
     public const string FirstSceneName = SeaScene.Name;
 
     /// <summary>
-    /// Before the first scene: the glyph caches of the login screen's faces and the quest catalogue start reading; the map
+    /// Before the first scene: the glyph caches of the login screen's faces, the quest catalogue and the language tables' aliases start reading; the map
     /// zones' and the pointer's shared state, the wire's serializers, the message safety net, the ship mover's
     /// statics and its route handler's re-registration, the build settings (server address, the gate's phone marker on the phone only),
     /// text lookup and stored language, the Unicode font fallbacks and the first font-atlas scan,
@@ -24,10 +24,13 @@ public static class ClientBoot
     {
         // The faces the login screen draws with: their glyph caches are read while the rest starts.
         FontAsset.ReadBakedAhead(FontSettings.SansPath, FontSettings.SansBoldPath, FontSettings.SerifPath);
-        // So is the quest catalogue the quest givers' scene is built from.
+        // So are the quest catalogue the quest givers' scene is built from and the language tables' aliases.
         QuestManager.ReadPackagedAhead();
+        LanguageAliases.ReadAhead();
+        // The wire's serializers register on the thread pool while the sea's statics reset.
+        var serializers = Task.Run(GameSerializers.EnsureRegistered);
         ResetWorldStatics();
-        GameSerializers.EnsureRegistered();
+        serializers.GetAwaiter().GetResult();
         ClientMessageSafetyNet.AcilistaKur();
         ShipRouteMove_Mirror.ResetRouteMessageStatics();
         ShipRouteMove_Mirror.ResetSharedSeaBoundsFallback();

@@ -53,6 +53,34 @@ public sealed class FontAtlasTests : IDisposable
     }
 
     [Fact]
+    public void An_atlas_holding_its_cache_alone_is_replaced_by_a_copy_that_takes_new_glyphs()
+    {
+        using var run = new TestWorld(assetsPath: assets);
+        var font = FontAsset.Load("Fonts/Fresh")!;
+        var old = font.Atlas;
+        var cachedPixels = (byte[])old.Pixels.Clone();
+        int cached = font.BakedGlyphCount;
+        var a = font.CharacterTable['A'].GlyphRect;
+        int version = font.AtlasVersion;
+
+        Assert.Same(old, font.ReplaceAtlas());
+
+        Assert.NotSame(old, font.Atlas);
+        Assert.Equal((old.Width, old.Height), (font.Atlas.Width, font.Atlas.Height));
+        Assert.Equal(TextureFormat.Alpha8, font.Atlas.Format);
+        Assert.Equal(FilterMode.Bilinear, font.Atlas.Filter);
+        Assert.Equal(cachedPixels, font.Atlas.Pixels);
+        Assert.Equal(cached, font.BakedGlyphCount);
+        Assert.Equal(a, font.CharacterTable['A'].GlyphRect);
+        Assert.NotEqual(version, font.AtlasVersion);
+        // A glyph outside the cache goes into the copy; the old atlas keeps the cache as it was.
+        Assert.True(font.TryGetGlyph('Ж', out var zhe) && !zhe.IsEmpty);
+        Assert.NotEqual(cachedPixels, font.Atlas.Pixels);
+        Assert.Equal(cachedPixels, old.Pixels);
+        Assert.False(old.IsDisposed);
+    }
+
+    [Fact]
     public void A_static_font_has_no_source_to_render_a_new_atlas_from()
     {
         var font = FontAsset.CreateStatic("Chart", new FaceInfo { PointSize = 16 }, new Texture2D(4, 4, TextureFormat.Alpha8), 2, []);

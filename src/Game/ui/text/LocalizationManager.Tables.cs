@@ -66,36 +66,16 @@ public sealed partial class LocalizationManager
     }
 
     /// <summary>
-    /// Maps the translations of all nine tables back to their English keys, first file and first
-    /// line winning. A translation that is itself an English key is not an alias: it would send
-    /// that key to another one (a German "Gold" for "gold" would turn every "Gold" into "gold").
+    /// Maps the translations of all nine tables back to their English keys (the ones read ahead
+    /// when there are), then the built-in aliases and the module language layer's.
     /// </summary>
     void LoadLocalizedAliases()
     {
-        localizedAliases.Clear();
+        var table = LanguageAliases.Take();
+        localizedAliases = table.Aliases;
         filledTemplates.Clear();
         templateSources.Clear();
-        var tables = new List<List<LanguageTableFile.Line>>(KnownLanguageCodes.Count);
-        var keys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var code in KnownLanguageCodes)
-        {
-            var text = LanguageTableFile.Read(code);
-            if (text == null) continue;
-            var lines = LanguageTableFile.Parse(text);
-            tables.Add(lines);
-            foreach (var line in lines) keys.Add(line.Key);
-        }
-        foreach (var lines in tables)
-        {
-            foreach (var line in lines)
-            {
-                if (line.Key.StartsWith(IdKeyPrefix, StringComparison.Ordinal)) continue;
-                var value = NormalizeKey(line.Value);
-                if (TextTemplate.HasPlaceholder(line.Key)) templateSources.Add((value, line.Key));
-                if (value.Length == 0 || value == line.Key || keys.Contains(value)) continue;
-                localizedAliases.TryAdd(value, line.Key);
-            }
-        }
+        templateSources.AddRange(table.TemplateSources);
         foreach (var (localized, canonical) in BuiltInAliases) AddLocalizedAlias(localized, canonical);
         QorNative.P24Ayarlar.DilMod.AddAliases(this);
     }

@@ -21,7 +21,7 @@ public sealed partial class LocalizationManager : Component
     readonly Dictionary<string, string> translations = new(StringComparer.Ordinal);
 
     // Normalised translated text of any language -> its normalised English key.
-    readonly Dictionary<string, string> localizedAliases = new(StringComparer.Ordinal);
+    Dictionary<string, string> localizedAliases = new(StringComparer.Ordinal);
 
     string currentLanguage = DefaultLanguage;
 
@@ -40,8 +40,12 @@ public sealed partial class LocalizationManager : Component
     /// <summary>The alias table, for the module language layer.</summary>
     public Dictionary<string, string> P24Takmalar => localizedAliases;
 
-    /// <summary>Runs once before the first scene loads.</summary>
-    public static void Bootstrap() => EnsureExists();
+    /// <summary>Runs once before the first scene loads; aliases read ahead and not taken by it are dropped.</summary>
+    public static void Bootstrap()
+    {
+        EnsureExists();
+        LanguageAliases.Drop();
+    }
 
     /// <summary>The live instance, created on a persistent object when there is none; null without a runtime.</summary>
     public static LocalizationManager? EnsureExists()
