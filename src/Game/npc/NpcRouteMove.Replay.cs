@@ -11,7 +11,7 @@ public sealed partial class NpcRouteMove
     void ComputeSegment(out Vector3 p, out Vector3 q)
     {
         var key = new SegmentKey(remoteSegmentIndex, routeVersion, grid, grid?.Transform.Version ?? 0, grid?.CellSize ?? default, zBota);
-        if (key != segmentKey)
+        if (!key.Same(segmentKey))
         {
             segmentStart = SegmentStart(remoteSegmentIndex);
             segmentEnd = CellCenterWorld(remoteRouteCells[remoteSegmentIndex + 1]);

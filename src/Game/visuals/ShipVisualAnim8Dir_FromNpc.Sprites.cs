@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidewake.Engine;
 
 // Sprite choice by facing, frame and damage, and the fire of damaged NPCs.
@@ -125,7 +126,14 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc
 
     internal void UpdateFireOverlay(bool show, float dt)
     {
-        if (!showFireWhenDamaged) return;
+        // Most frames: no fire to show and none shown, or no fire pictures at all.
+        if (!showFireWhenDamaged || (fireRenderer == null ? fireFrames is { Length: 0 } : !show && !fireRenderer.Enabled)) return;
+        StepFireOverlay(show, dt);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void StepFireOverlay(bool show, float dt)
+    {
         EnsureFireOverlay();
         if (fireRenderer == null || fireFrames == null || fireFrames.Length == 0) return;
         if (fireRenderer.Enabled != show)

@@ -154,7 +154,8 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         var at = root.Position;
         bool moving = mover.IsMovingForVisual;
         var v = mover.MoveDirForVisual;
-        if (v.LengthSquared() > 1e-6f && moving) stillFrames = 0;
+        float v2 = v.LengthSquared();
+        if (v2 > 1e-6f && moving) stillFrames = 0;
         else
         {
             stillFrames++;
@@ -166,14 +167,14 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
                 return;
             }
         }
-        if (v.LengthSquared() <= 1e-6f)
+        if (v2 <= 1e-6f)
         {
-            var d = at - lastRootPos;
-            v = new Vector2(d.X, d.Y);
+            v = new Vector2(at.X - lastRootPos.X, at.Y - lastRootPos.Y);
+            v2 = v.LengthSquared();
         }
-        if (v.LengthSquared() > 1e-6f)
+        if (v2 > 1e-6f)
         {
-            float len = v.Length();
+            float len = MathF.Sqrt(v2);
             v = len > 1e-5f ? v / len : Vector2.Zero;
         }
         TurnTowards(v);

@@ -34,15 +34,18 @@ public sealed partial class Canvas
     /// <summary>Draws this canvas unit; returns the next draw index.</summary>
     internal int Draw(DrawList list, int drawIndex)
     {
-        EnsureEntries();
-        var toScreen = WorldToScreen;
-        bool world = RootCanvas.renderMode == RenderMode.WorldSpace;
+        // A world-space unit without a camera draws nothing: its entries and mapping are left for a frame that has one.
+        var root = RootCanvas;
+        bool world = root.renderMode == RenderMode.WorldSpace;
+        Camera? cam = null;
         if (world)
         {
-            var cam = RootCanvas.WorldCamera ?? Camera.Main;
+            cam = root.WorldCamera ?? Camera.Main;
             if (cam == null) return drawIndex;
-            list.PushClip(cam.PixelRect);
         }
+        EnsureEntries();
+        var toScreen = WorldToScreen;
+        if (cam != null) list.PushClip(cam.PixelRect);
         int groupDepth = 0;
         groupAlpha[0] = InheritedGroupAlpha();
         Span<SoftClip> softStack = stackalloc SoftClip[16];

@@ -31,6 +31,10 @@ public sealed class NpcNameDisplay : Component
     AnimalEntity? animal;
     SpriteRenderer? hull;
     WorldLabel? label;
+    // Held here, as the frame reads them: the label's container and its transform, the hull's object.
+    GameObject? container;
+    Transform? containerAt;
+    GameObject? hullObject;
     float fadeAlpha = 1f;
     bool hullShown = true;
     string lastShownName = "";
@@ -63,7 +67,10 @@ public sealed class NpcNameDisplay : Component
         npc = GetComponentInParent<NpcShip>(includeInactive: true);
         if (npc == null) animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
         hull = npc?.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)?.P15Sr;
+        hullObject = hull?.GameObject;
         label = new WorldLabel(Transform, ContainerName, LabelName, CleanFontSize, CleanNameColor, 100);
+        container = label.Container;
+        containerAt = container.Transform;
         label.SetOutline(CleanOutlineColor, CleanOutlineWidth, CleanFaceDilate);
         RefreshNameNow();
     }
@@ -105,7 +112,7 @@ public sealed class NpcNameDisplay : Component
     {
         if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
         bool alive = npc != null ? npc.IsAlive : animal == null || animal.IsHuntable;
-        if (label.Container.ActiveSelf != alive) label.Container.SetActive(alive);
+        if (container!.ActiveSelf != alive) container.SetActive(alive);
         if (!alive)
         {
             if (lastShownName.Length > 0)
@@ -132,15 +139,15 @@ public sealed class NpcNameDisplay : Component
 
     /// <summary>The ship's hull is drawn; true for a label without one, and for a ship shown by other pictures (the volcano's island).</summary>
     public bool HullDrawn => !hull.IsAlive() || npc!.spriteRenderers.Length == 0
-        || (hull.Enabled && hull.GameObject.ActiveInHierarchy && hull.Color.A > DrawnAlpha);
+        || (hull.Enabled && hullObject!.ActiveInHierarchy && hull.Color.A > DrawnAlpha);
 
     protected override void LateUpdate()
     {
+        if (label == null || !container!.ActiveSelf) return;
         var cam = Camera.Main;
-        if (label == null || !label.Container.ActiveSelf) return;
         float c = cam == null ? 1f : ScreenConstantScale.Factor(cam.OrthographicSize, ViewportFrameController.ViewportScale, Screen.Height, referenceOrthoSize);
         var lossy = Transform.LossyScale;
-        label.Place(nameOffset, c, ScreenConstantScale.Cancel(lossy.X), ScreenConstantScale.Cancel(lossy.Y));
+        WorldLabel.Place(containerAt!, nameOffset, c, ScreenConstantScale.Cancel(lossy.X), ScreenConstantScale.Cancel(lossy.Y));
         QorNative.P15Gorsel.Etiket.NpcAdSonra(this);
     }
 

@@ -71,10 +71,13 @@ public sealed class WorldLabel
     }
 
     /// <summary>Scales the container by the zoom factor (cancelling the owner's scale) and places it at zoom × offset.</summary>
-    public void Place(Vector3 offset, float zoom, float sx, float sy)
+    public void Place(Vector3 offset, float zoom, float sx, float sy) => Place(Container.Transform, offset, zoom, sx, sy);
+
+    /// <summary>The same for a label's container transform its owner holds.</summary>
+    public static void Place(Transform container, Vector3 offset, float zoom, float sx, float sy)
     {
-        Container.Transform.LocalScale = new Vector3(zoom * sx, zoom * sy, 1);
-        Container.Transform.LocalPosition = zoom * new Vector3(offset.X * sx, offset.Y * sy, offset.Z);
+        container.LocalScale = new Vector3(zoom * sx, zoom * sy, 1);
+        container.LocalPosition = zoom * new Vector3(offset.X * sx, offset.Y * sy, offset.Z);
     }
 
     public void Destroy() => EngineObject.Destroy(Container);
