@@ -128,10 +128,14 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
         {
             if (remoteDirectLineMoving) return netMoveDir;
             var d = new Vector2(remoteLastDir.X, remoteLastDir.Y);
-            if (d.LengthSquared() > 0.0001f) return Normalise(d);
-            return netMoveDir;
+            if (d.LengthSquared() <= 0.0001f) return netMoveDir;
+            if (d != lastDirForVisual) (lastDirForVisual, lastUnitForVisual) = (d, Normalise(d));
+            return lastUnitForVisual;
         }
     }
+
+    // The last direction last asked for and its unit vector: the visuals ask every frame, the direction changes with the segment.
+    Vector2 lastDirForVisual = new(float.NaN), lastUnitForVisual;
 
     /// <summary>Cells per second at the current speed, never negative.</summary>
     public float EffectiveCellsPerSecond()

@@ -51,6 +51,8 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     internal bool hasLastAngle;
     // The heading last turned towards: the same heading again turns nothing, so its angle is not worked out again.
     Vector2 lastHeading = new(float.NaN);
+    // The mover's heading last read and its unit vector, worked out again only when it changes.
+    Vector2 lastMoveDir = new(float.NaN), lastMoveUnit;
 
     public Dir CurrentDir => currentDir;
 
@@ -172,11 +174,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
             v = new Vector2(at.X - lastRootPos.X, at.Y - lastRootPos.Y);
             v2 = v.LengthSquared();
         }
-        if (v2 > 1e-6f)
-        {
-            float len = MathF.Sqrt(v2);
-            v = len > 1e-5f ? v / len : Vector2.Zero;
-        }
+        if (v2 > 1e-6f) v = Unit(v, v2);
         TurnTowards(v);
         if (IsDiagonal(currentDir))
         {
@@ -194,6 +192,15 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         }
         SetSpriteMoving(damaged);
         lastRootPos = at;
+    }
+
+    Vector2 Unit(Vector2 v, float v2)
+    {
+        if (v == lastMoveDir) return lastMoveUnit;
+        float len = MathF.Sqrt(v2);
+        lastMoveDir = v;
+        lastMoveUnit = len > 1e-5f ? v / len : Vector2.Zero;
+        return lastMoveUnit;
     }
 
     // A hidden hull counts as not seen, as a camera would not draw it.

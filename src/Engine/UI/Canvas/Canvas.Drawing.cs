@@ -31,20 +31,19 @@ public sealed partial class Canvas
         }
     }
 
-    /// <summary>Draws this canvas unit; returns the next draw index.</summary>
-    internal int Draw(DrawList list, int drawIndex)
+    /// <summary>Draws this canvas unit with the pass's main camera; returns the next draw index.</summary>
+    internal int Draw(DrawList list, int drawIndex, Camera? main)
     {
-        // A world-space unit without a camera draws nothing: its entries and mapping are left for a frame that has one.
+        // A world-space unit without a camera draws nothing: its entries are left for a frame that has one.
         var root = RootCanvas;
-        bool world = root.renderMode == RenderMode.WorldSpace;
         Camera? cam = null;
-        if (world)
+        if (root.renderMode == RenderMode.WorldSpace)
         {
-            cam = root.WorldCamera ?? Camera.Main;
+            cam = root.WorldCamera ?? main;
             if (cam == null) return drawIndex;
         }
         EnsureEntries();
-        var toScreen = WorldToScreen;
+        var toScreen = cam == null ? Matrix3x2.Identity : ToScreen(cam);
         if (cam != null) list.PushClip(cam.PixelRect);
         int groupDepth = 0;
         groupAlpha[0] = InheritedGroupAlpha();
@@ -96,7 +95,7 @@ public sealed partial class Canvas
                     break;
             }
         }
-        if (world) list.PopClip();
+        if (cam != null) list.PopClip();
         return drawIndex;
     }
 
