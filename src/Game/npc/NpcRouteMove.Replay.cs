@@ -124,7 +124,7 @@ public sealed partial class NpcRouteMove
 
     internal void ClientTick(float dt)
     {
-        if (npc != null && (npc.isDead || npc.hp < 1))
+        if (npc != null && (ship.IsDead || ship.Hp < 1))
         {
             remoteVisualOffset = Vector3.Zero;
             return;

@@ -64,6 +64,7 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
     internal bool pendingHardResync;
 
     NpcShip? npc;
+    NpcShip.Vitals ship;
 
     // The segment last worked out, kept while what it was made of stays: its ends and its heading
     // (none without length). A route taken (its start and cells) moves the route's version.
@@ -158,6 +159,7 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
     {
         EnsureGrid();
         npc = GetComponent<NpcShip>();
+        if (npc != null) ship = npc.Fields;
         State.FullRead += OnFullStateRead;
     }
 

@@ -13,7 +13,10 @@ public sealed partial class NpcShip
     // What the box was last fitted from: each ship sprite's picture (its size and pivot, which are
     // all its bounds take from it) and placement against the ship, the ship's turn and scale, and
     // the box as it stood. A ship that only sails, or shows the next frame of its facing, keeps them all.
-    HullSprite[] fittedSprites = [];
+    // The first sprite's snapshot is held here (most hulls are one sprite), the others' after it.
+    HullSprite fittedFirst;
+    HullSprite[] fittedRest = [];
+    int fittedCount;
     Vector4 fittedLinear;
     Vector3 fittedScale;
     Vector2 fittedSize, fittedOffset;
@@ -64,9 +67,12 @@ public sealed partial class NpcShip
 
     void NoteFit()
     {
-        if (fittedSprites.Length != spriteRenderers.Length) fittedSprites = new HullSprite[spriteRenderers.Length];
+        int n = spriteRenderers.Length;
+        if (fittedRest.Length != Math.Max(n - 1, 0)) fittedRest = new HullSprite[Math.Max(n - 1, 0)];
         var ship = Transform.World;
-        for (int i = 0; i < spriteRenderers.Length; i++) fittedSprites[i] = Snapshot(spriteRenderers[i], ship);
+        fittedCount = n;
+        if (n > 0) fittedFirst = Snapshot(spriteRenderers[0], ship);
+        for (int i = 1; i < n; i++) fittedRest[i - 1] = Snapshot(spriteRenderers[i], ship);
         fittedLinear = Linear(ship);
         fittedScale = Transform.LossyScale;
         (fittedSize, fittedOffset) = (hullBox!.Size, hullBox.Offset);
@@ -75,13 +81,13 @@ public sealed partial class NpcShip
     bool HullAsFitted()
     {
         var sprites = spriteRenderers;
-        var fitted = fittedSprites;
-        if (sprites.Length == 0 || fitted.Length != sprites.Length) return false;
+        if (sprites.Length == 0 || fittedCount != sprites.Length) return false;
         var ship = Transform.World;
         if (hullBox!.Size != fittedSize || hullBox.Offset != fittedOffset || Linear(ship) != fittedLinear || Transform.LossyScale != fittedScale) return false;
-        for (int i = 0; i < sprites.Length; i++)
+        if (!StillAsFitted(sprites[0], ship, ref fittedFirst)) return false;
+        for (int i = 1; i < sprites.Length; i++)
         {
-            if (!StillAsFitted(sprites[i], ship, ref fitted[i])) return false;
+            if (!StillAsFitted(sprites[i], ship, ref fittedRest[i - 1])) return false;
         }
         return true;
     }

@@ -56,6 +56,24 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
 
     public NpcShip() => (nameField, mapField, admiralField, deadField, hpField, maxHpField) = (State.npcName, State.mapId, State.isAdmiralBoss, State.isDead, State.hp, State.maxHp);
 
+    /// <summary>The fields for the ship's bar, name, mover and animator to hold: each frame they read them without a step through the ship.</summary>
+    internal Vitals Fields => new(nameField, admiralField, deadField, hpField, maxHpField);
+
+    internal readonly struct Vitals(SyncField<string?> name, SyncField<bool> admiral, SyncField<bool> dead, SyncField<int> hp, SyncField<int> maxHp)
+    {
+        public string? Name => name.Value;
+
+        public bool IsAdmiral => admiral.Value;
+
+        public bool IsDead => dead.Value;
+
+        public int Hp => hp.Value;
+
+        public int MaxHp => maxHp.Value;
+
+        public bool IsAlive => hp.Value >= 1 && !dead.Value;
+    }
+
     public string npcName => nameField.Value ?? "";
 
     public string mapId => mapField.Value ?? "";

@@ -40,6 +40,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     SpriteRenderer? sr;
     NpcRouteMove? mover;
     NpcShip? npc;
+    NpcShip.Vitals ship;
     DrakeSpriteSequenceAnimator? drakeAnimator;
 
     internal float animTimer;
@@ -99,7 +100,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     public Vector2 GetFacingDirectionForCombat() => ShipVisualAnim8Dir_FromDelta.DirectionOf(currentDir);
 
     /// <summary>At or below the damaged threshold of its hit points.</summary>
-    public bool IsDamagedNow() => npc != null && Math.Clamp(npc.hp / (float)Math.Max(npc.maxHp, 1), 0f, 1f) <= damagedThreshold;
+    public bool IsDamagedNow() => npc != null && Math.Clamp(ship.Hp / (float)Math.Max(ship.MaxHp, 1), 0f, 1f) <= damagedThreshold;
 
     /// <summary>Dragon-like NPCs and pumpkin ghosts never burn.</summary>
     public bool IsFireExcludedNpc()
@@ -122,6 +123,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         root ??= Transform.Root;
         mover = root.GameObject.GetComponent<NpcRouteMove>() ?? GetComponentInParent<NpcRouteMove>(includeInactive: true);
         npc = root.GameObject.GetComponent<NpcShip>() ?? GetComponentInParent<NpcShip>(includeInactive: true);
+        if (npc != null) ship = npc.Fields;
         drakeAnimator = GetComponent<DrakeSpriteSequenceAnimator>();
         EnsureFireOverlay();
         lastRootPos = root.Position;
@@ -146,7 +148,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
             return;
         }
         if (drakeAnimator != null || root == null || mover == null) return;
-        if (npc != null && npc.isDead)
+        if (npc != null && ship.IsDead)
         {
             UpdateFireOverlay(false, dt);
             return;

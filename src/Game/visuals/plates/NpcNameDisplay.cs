@@ -28,6 +28,7 @@ public sealed class NpcNameDisplay : Component
     public const float DrawnAlpha = 0.05f;
 
     NpcShip? npc;
+    NpcShip.Vitals ship;
     AnimalEntity? animal;
     SpriteRenderer? hull;
     WorldLabel? label;
@@ -65,7 +66,8 @@ public sealed class NpcNameDisplay : Component
             return;
         }
         npc = GetComponentInParent<NpcShip>(includeInactive: true);
-        if (npc == null) animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
+        if (npc != null) ship = npc.Fields;
+        else animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
         hull = npc?.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)?.P15Sr;
         hullObject = hull?.GameObject;
         label = new WorldLabel(Transform, ContainerName, LabelName, CleanFontSize, CleanNameColor, 100);
@@ -111,7 +113,7 @@ public sealed class NpcNameDisplay : Component
     protected override void Update()
     {
         if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
-        bool alive = npc != null ? npc.IsAlive : animal == null || animal.IsHuntable;
+        bool alive = npc != null ? ship.IsAlive : animal == null || animal.IsHuntable;
         if (container!.ActiveSelf != alive) container.SetActive(alive);
         if (!alive)
         {
@@ -135,11 +137,11 @@ public sealed class NpcNameDisplay : Component
     }
 
     // A ship's name, an animal's, else the one set by hand.
-    string? RawName() => npc != null ? npc.npcName : animal != null ? animal.animalName : manualName;
+    string? RawName() => npc != null ? ship.Name ?? "" : animal != null ? animal.animalName : manualName;
 
     /// <summary>The ship's hull is drawn; true for a label without one, and for a ship shown by other pictures (the volcano's island).</summary>
-    public bool HullDrawn => !hull.IsAlive() || npc!.spriteRenderers.Length == 0
-        || (hull.Enabled && hullObject!.ActiveInHierarchy && hull.Color.A > DrawnAlpha);
+    public bool HullDrawn => !hull.IsAlive() || (hull.Enabled && hullObject!.ActiveInHierarchy && hull.Color.A > DrawnAlpha)
+        || npc!.spriteRenderers.Length == 0;
 
     protected override void LateUpdate()
     {
