@@ -34,7 +34,7 @@ public sealed partial class NpcShip
         FitHullBox();
     }
 
-    protected override void LateUpdate()
+    void FollowHull()
     {
         if (hullBox != null && !isSinking && !HullAsFitted()) FitHullBox();
     }

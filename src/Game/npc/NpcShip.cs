@@ -187,7 +187,14 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         return BodySprites.Collect(GameObject, IsShipSprite);
     }
 
-    protected override void Update()
+    // After the frame's updates: the sprites' repair, then the hull box follows what they draw.
+    protected override void LateUpdate()
+    {
+        RepairSprites();
+        FollowHull();
+    }
+
+    void RepairSprites()
     {
         if (Headless || Client == null || forcedHiddenByMapFilter || isSinking || !IsAlive) return;
         spriteFixTimer -= Time.DeltaTime;

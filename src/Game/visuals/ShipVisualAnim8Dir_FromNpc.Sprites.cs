@@ -36,8 +36,11 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc
     internal void SetSpriteMoving(bool damaged)
     {
         if (sr == null || (int)currentDir is < 0 or > 7) return;
-        sr.Sprite = Choose(currentDir, animFrame, damaged) ?? sr.Sprite;
-        if (sr.Sprite == null) ForceInitialSprite(damaged);
+        // Written only when it changes: the same picture again would cost a reference store each frame.
+        var shown = sr.Sprite;
+        var next = Choose(currentDir, animFrame, damaged) ?? shown;
+        if (!ReferenceEquals(next, shown)) sr.Sprite = next;
+        if (next == null) ForceInitialSprite(damaged);
     }
 
     internal void SetSpriteIdle(bool damaged)

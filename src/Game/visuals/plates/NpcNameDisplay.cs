@@ -36,6 +36,11 @@ public sealed class NpcNameDisplay : Component
     GameObject? container;
     Transform? containerAt;
     GameObject? hullObject;
+    // The container's own switch as this class alone sets it, and the placement it last gave the
+    // container while nothing else moves it (the label spacing does, while on): the same again is not written.
+    bool containerOn;
+    bool placed;
+    Vector3 placedScale, placedPosition;
     float fadeAlpha = 1f;
     bool hullShown = true;
     string lastShownName = "";
@@ -73,6 +78,7 @@ public sealed class NpcNameDisplay : Component
         label = new WorldLabel(Transform, ContainerName, LabelName, CleanFontSize, CleanNameColor, 100);
         container = label.Container;
         containerAt = container.Transform;
+        containerOn = container.ActiveSelf;
         label.SetOutline(CleanOutlineColor, CleanOutlineWidth, CleanFaceDilate);
         RefreshNameNow();
     }
@@ -81,7 +87,7 @@ public sealed class NpcNameDisplay : Component
     {
         EnsureInitialized();
         if (label == null) return;
-        label.Container.SetActive(visible);
+        SwitchContainer(visible);
         if (visible) RefreshNameNow();
         else
         {
@@ -114,7 +120,7 @@ public sealed class NpcNameDisplay : Component
     {
         if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
         bool alive = npc != null ? ship.IsAlive : animal == null || animal.IsHuntable;
-        if (container!.ActiveSelf != alive) container.SetActive(alive);
+        if (containerOn != alive) SwitchContainer(alive);
         if (!alive)
         {
             if (lastShownName.Length > 0)
@@ -136,6 +142,12 @@ public sealed class NpcNameDisplay : Component
         if (!string.Equals(raw, lastRawName, StringComparison.Ordinal)) RefreshNameNow();
     }
 
+    void SwitchContainer(bool on)
+    {
+        container!.SetActive(on);
+        containerOn = on;
+    }
+
     // A ship's name, an animal's, else the one set by hand.
     string? RawName() => npc != null ? ship.Name ?? "" : animal != null ? animal.animalName : manualName;
 
@@ -145,12 +157,18 @@ public sealed class NpcNameDisplay : Component
 
     protected override void LateUpdate()
     {
-        if (label == null || !container!.ActiveSelf) return;
+        if (label == null || !containerOn) return;
         var cam = Camera.Main;
         float c = cam == null ? 1f : ScreenConstantScale.Factor(cam.OrthographicSize, ViewportFrameController.ViewportScale, Screen.Height, referenceOrthoSize);
         var lossy = Transform.LossyScale;
-        WorldLabel.Place(containerAt!, nameOffset, c, ScreenConstantScale.Cancel(lossy.X), ScreenConstantScale.Cancel(lossy.Y));
-        QorNative.P15Gorsel.Etiket.NpcAdSonra(this);
+        var (scale, position) = WorldLabel.Placement(nameOffset, c, ScreenConstantScale.Cancel(lossy.X), ScreenConstantScale.Cancel(lossy.Y));
+        if (!placed || scale != placedScale || position != placedPosition)
+        {
+            containerAt!.LocalScale = scale;
+            containerAt.LocalPosition = position;
+            (placedScale, placedPosition) = (scale, position);
+        }
+        placed = !QorNative.P15Gorsel.Etiket.NpcAdSonra(this);
     }
 
     protected override void OnDestroy() => label?.Destroy();

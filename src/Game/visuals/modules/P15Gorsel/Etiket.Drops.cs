@@ -181,17 +181,17 @@ public static partial class Etiket
     // The top of a world label's text, in world y, at its class's own place.
     static float TextTop(WorldLabel label) => GamePosition(label.Container.Transform).Y + HalfHeight(label);
 
-    /// <summary>After an NPC's or animal's name placement: the name under the hull, its drop kept for the bar.</summary>
-    public static void NpcAdSonra(NpcNameDisplay n)
+    /// <summary>After an NPC's or animal's name placement: the name under the hull, its drop kept for the bar. False while off: then no label is moved by this class.</summary>
+    public static bool NpcAdSonra(NpcNameDisplay n)
     {
-        if (!On) return;
+        if (!On) return false;
         try
         {
             var cam = Camera.Main;
-            if (cam == null || n.Label is not { } label || !label.Container.ActiveInHierarchy || label.Text.PreferredHeight <= 0) return;
+            if (cam == null || n.Label is not { } label || !label.Container.ActiveInHierarchy || label.Text.PreferredHeight <= 0) return true;
             var owner = n.Owner;
             float bottom = OwnerBottom(owner);
-            if (float.IsNaN(bottom)) return;
+            if (float.IsNaN(bottom)) return true;
             float drop = LabelsDrop(TextTop(label), owner.Position.Y + bottom, NpcGap * cam.OrthographicSize) + PushOf(owner);
             if (OwnerDrops.Count >= MaxOwners && !OwnerDrops.ContainsKey(owner)) OwnerDrops.Clear();
             OwnerDrops[owner] = drop;
@@ -202,6 +202,7 @@ public static partial class Etiket
         {
             P15.Hata("NPC etiketi", e);
         }
+        return true;
     }
 
     /// <summary>After an NPC's or animal's bar placement: its parts down by the name's drop.</summary>
