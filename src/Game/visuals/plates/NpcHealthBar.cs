@@ -117,7 +117,8 @@ public sealed class NpcHealthBar : Component
 
     (int Hp, int MaxHp) GetHp() => npcShip != null ? (ship.Hp, ship.MaxHp) : animal != null ? (animal.hp, animal.maxHp) : (0, 0);
 
-    protected override void Update()
+    // The hit points, the banner and the seer's text, first in the late step: after every update of the frame.
+    void Refresh()
     {
         if (parts == null) return;
         EnsureAdmiralBorder();
@@ -137,6 +138,7 @@ public sealed class NpcHealthBar : Component
 
     protected override void LateUpdate()
     {
+        Refresh();
         var cam = Camera.Main;
         if (parts == null || cam == null || !lastVisible) return;
         float s = cam.OrthographicSize > 0
