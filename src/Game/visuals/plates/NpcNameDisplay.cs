@@ -37,7 +37,8 @@ public sealed class NpcNameDisplay : Component
     Transform? containerAt;
     GameObject? hullObject;
     // The container's own switch as this class alone sets it, and the placement it last gave the
-    // container while nothing else moves it (the label spacing does, while on): the same again is not written.
+    // container, kept while nothing else has moved it since (the label spacing moves it in the frames
+    // it places the name under the hull): the same again is not written.
     bool containerOn;
     bool placed;
     Vector3 placedScale, placedPosition;
@@ -116,7 +117,8 @@ public sealed class NpcNameDisplay : Component
         label.Text.Text = DisplayNameText.EscapeForRichText(lastShownName);
     }
 
-    protected override void Update()
+    // The name, its switch and its alpha, first in the late step: after every update of the frame.
+    void Refresh()
     {
         if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
         bool alive = npc != null ? ship.IsAlive : animal == null || animal.IsHuntable;
@@ -157,6 +159,7 @@ public sealed class NpcNameDisplay : Component
 
     protected override void LateUpdate()
     {
+        Refresh();
         if (label == null || !containerOn) return;
         var cam = Camera.Main;
         float c = cam == null ? 1f : ScreenConstantScale.Factor(cam.OrthographicSize, ViewportFrameController.ViewportScale, Screen.Height, referenceOrthoSize);
