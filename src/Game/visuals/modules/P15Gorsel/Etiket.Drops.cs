@@ -182,9 +182,10 @@ public static partial class Etiket
     static float TextTop(WorldLabel label) => GamePosition(label.Container.Transform).Y + HalfHeight(label);
 
     /// <summary>After an NPC's or animal's name placement: the name under the hull, its drop kept for the bar. True when it moved the name this frame (only then may the spacing move it too).</summary>
-    public static bool NpcAdSonra(NpcNameDisplay n)
+    public static bool NpcAdSonra(NpcNameDisplay n) => On && PlaceUnderHull(n);
+
+    static bool PlaceUnderHull(NpcNameDisplay n)
     {
-        if (!On) return false;
         bool moved = false;
         try
         {
