@@ -13,13 +13,19 @@ public sealed partial class NpcShip
     // What the box was last fitted from: each ship sprite's picture (its size and pivot, which are
     // all its bounds take from it) and placement against the ship, the ship's turn and scale, and
     // the box as it stood. A ship that only sails, or shows the next frame of its facing, keeps them all.
-    // The first sprite's snapshot is held here (most hulls are one sprite), the others' after it.
-    HullSprite fittedFirst;
+    // Held together, as the late step reads them all: the first sprite's snapshot (most hulls are
+    // one sprite) with the rest; the others' snapshots after them.
+    HullFit fit;
     HullSprite[] fittedRest = [];
-    int fittedCount;
-    Vector4 fittedLinear;
-    Vector3 fittedScale;
-    Vector2 fittedSize, fittedOffset;
+
+    struct HullFit
+    {
+        public HullSprite First;
+        public int Count;
+        public Vector4 Linear;
+        public Vector3 Scale;
+        public Vector2 Size, Offset;
+    }
 
     // The placement of a hull sprite directly under the ship is its own local one (position, turn
     // and scale in the matrix's slots), of a deeper one its world matrix less the ship's position.
@@ -53,14 +59,14 @@ public sealed partial class NpcShip
         }
         NoteFit();
         if (!any) return;
-        var scale = fittedScale;
+        var scale = fit.Scale;
         float sx = MathF.Abs(scale.X) > 1e-5f ? MathF.Abs(scale.X) : 1, sy = MathF.Abs(scale.Y) > 1e-5f ? MathF.Abs(scale.Y) : 1;
         var size = new Vector2(hull.Width / sx, hull.Height / sy);
         var at = Transform.Position;
         var offset = new Vector2((hull.X + hull.Width * 0.5f - at.X) / sx, (hull.Y + hull.Height * 0.5f - at.Y) / sy);
         if (Vector2.DistanceSquared(size, hullBox!.Size) > HullFitTolerance * HullFitTolerance) hullBox.Size = size;
         if (Vector2.DistanceSquared(offset, hullBox.Offset) > HullFitTolerance * HullFitTolerance) hullBox.Offset = offset;
-        (fittedSize, fittedOffset) = (hullBox.Size, hullBox.Offset);
+        (fit.Size, fit.Offset) = (hullBox.Size, hullBox.Offset);
     }
 
     static bool Drawn(SpriteRenderer? sr) => sr != null && !sr.IsDestroyed && sr.Sprite != null && sr.IsActiveAndEnabled;
@@ -70,21 +76,21 @@ public sealed partial class NpcShip
         int n = spriteRenderers.Length;
         if (fittedRest.Length != Math.Max(n - 1, 0)) fittedRest = new HullSprite[Math.Max(n - 1, 0)];
         var ship = Transform.World;
-        fittedCount = n;
-        if (n > 0) fittedFirst = Snapshot(spriteRenderers[0], ship);
+        fit.Count = n;
+        if (n > 0) fit.First = Snapshot(spriteRenderers[0], ship);
         for (int i = 1; i < n; i++) fittedRest[i - 1] = Snapshot(spriteRenderers[i], ship);
-        fittedLinear = Linear(ship);
-        fittedScale = Transform.LossyScale;
-        (fittedSize, fittedOffset) = (hullBox!.Size, hullBox.Offset);
+        fit.Linear = Linear(ship);
+        fit.Scale = Transform.LossyScale;
+        (fit.Size, fit.Offset) = (hullBox!.Size, hullBox.Offset);
     }
 
     bool HullAsFitted()
     {
         var sprites = spriteRenderers;
-        if (sprites.Length == 0 || fittedCount != sprites.Length) return false;
+        if (sprites.Length == 0 || fit.Count != sprites.Length) return false;
         var ship = Transform.World;
-        if (hullBox!.Size != fittedSize || hullBox.Offset != fittedOffset || Linear(ship) != fittedLinear || Transform.LossyScale != fittedScale) return false;
-        if (!StillAsFitted(sprites[0], ship, ref fittedFirst)) return false;
+        if (hullBox!.Size != fit.Size || hullBox.Offset != fit.Offset || Linear(ship) != fit.Linear || Transform.LossyScale != fit.Scale) return false;
+        if (!StillAsFitted(sprites[0], ship, ref fit.First)) return false;
         for (int i = 1; i < sprites.Length; i++)
         {
             if (!StillAsFitted(sprites[i], ship, ref fittedRest[i - 1])) return false;

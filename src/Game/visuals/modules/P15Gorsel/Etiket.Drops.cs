@@ -182,15 +182,14 @@ public static partial class Etiket
     static float TextTop(WorldLabel label) => GamePosition(label.Container.Transform).Y + HalfHeight(label);
 
     /// <summary>After an NPC's or animal's name placement: the name under the hull, its drop kept for the bar. True when it moved the name this frame (only then may the spacing move it too).</summary>
-    public static bool NpcAdSonra(NpcNameDisplay n) => On && PlaceUnderHull(n);
+    public static bool NpcAdSonra(NpcNameDisplay n) => On && Camera.Main is { } cam && PlaceUnderHull(n, cam);
 
-    static bool PlaceUnderHull(NpcNameDisplay n)
+    static bool PlaceUnderHull(NpcNameDisplay n, Camera cam)
     {
         bool moved = false;
         try
         {
-            var cam = Camera.Main;
-            if (cam == null || n.Label is not { } label || !label.Container.ActiveInHierarchy || label.Text.PreferredHeight <= 0) return false;
+            if (n.Label is not { } label || !label.Container.ActiveInHierarchy || label.Text.PreferredHeight <= 0) return false;
             var owner = n.Owner;
             float bottom = OwnerBottom(owner);
             if (float.IsNaN(bottom)) return false;
