@@ -13,8 +13,8 @@ public sealed partial class NpcShip
     // What the box was last fitted from: each ship sprite's picture (its size and pivot, which are
     // all its bounds take from it) and placement against the ship, the ship's turn and scale, and
     // the box as it stood. A ship that only sails, or shows the next frame of its facing, keeps them all.
-    // Held together, as the late step reads them all: the first sprite's snapshot (most hulls are
-    // one sprite) with the rest; the others' snapshots after them.
+    // They are held in one block, which the late step reads whole, with the first sprite's snapshot
+    // (most hulls are one sprite); the other sprites' snapshots follow in their array.
     HullFit fit;
     HullSprite[] fittedRest = [];
 
