@@ -11,7 +11,7 @@ public sealed partial class NpcRouteMove
     void ComputeSegment(out Vector3 p, out Vector3 q)
     {
         var key = new SegmentKey(remoteSegmentIndex, routeVersion, grid, grid?.Transform.Version ?? 0, grid?.CellSize ?? default, zBota);
-        if (key != segmentKey)
+        if (!key.Same(segmentKey))
         {
             segmentStart = SegmentStart(remoteSegmentIndex);
             segmentEnd = CellCenterWorld(remoteRouteCells[remoteSegmentIndex + 1]);
@@ -124,7 +124,7 @@ public sealed partial class NpcRouteMove
 
     internal void ClientTick(float dt)
     {
-        if (npc != null && (npc.isDead || npc.hp < 1))
+        if (npc != null && (ship.IsDead || ship.Hp < 1))
         {
             remoteVisualOffset = Vector3.Zero;
             return;

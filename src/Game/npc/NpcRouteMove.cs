@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
+using Tidewake.Net.Sync;
 using Tidewake.Protocol.Npc;
 
 /// <summary>
@@ -63,25 +64,39 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
     internal bool pendingHardResync;
 
     NpcShip? npc;
+    NpcShip.Vitals ship;
 
     // The segment last worked out, kept while what it was made of stays: its ends and its heading
     // (none without length). A route taken (its start and cells) moves the route's version.
-    readonly record struct SegmentKey(int Index, int Route, Grid? Grid, int GridVersion, Vector2 CellSize, float Z);
+    readonly record struct SegmentKey(int Index, int Route, Grid? Grid, int GridVersion, Vector2 CellSize, float Z)
+    {
+        // Field by field, the grid by reference: the record's own equality goes through a comparer for each.
+        public bool Same(in SegmentKey o) => Index == o.Index && Route == o.Route && ReferenceEquals(Grid, o.Grid)
+            && GridVersion == o.GridVersion && CellSize == o.CellSize && Z == o.Z;
+    }
 
     int routeVersion;
     SegmentKey segmentKey = new(int.MinValue, 0, null, 0, default, 0);
     Vector3 segmentStart, segmentEnd;
     Vector3? segmentDir;
 
-    public float fieldsPerSecond => State.fieldsPerSecond.Value;
+    // The fields every frame reads, held here: one step fewer than through the state.
+    readonly SyncField<float> speedField, factorField;
+    readonly SyncField<Vector3> syncPosField;
+    readonly SyncField<bool> movingField;
+    readonly SyncField<Vector2> headingField;
 
-    public float speedMultiplier => State.speedMultiplier.Value;
+    public NpcRouteMove() => (speedField, factorField, syncPosField, movingField, headingField) = (State.fieldsPerSecond, State.speedMultiplier, State.syncPos, State.netMoving, State.netMoveDir);
 
-    public Vector3 syncPos => State.syncPos.Value;
+    public float fieldsPerSecond => speedField.Value;
 
-    public bool netMoving => State.netMoving.Value;
+    public float speedMultiplier => factorField.Value;
 
-    public Vector2 netMoveDir => State.netMoveDir.Value;
+    public Vector3 syncPos => syncPosField.Value;
+
+    public bool netMoving => movingField.Value;
+
+    public Vector2 netMoveDir => headingField.Value;
 
     public bool IsHardResyncPending => pendingHardResync;
 
@@ -114,10 +129,14 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
         {
             if (remoteDirectLineMoving) return netMoveDir;
             var d = new Vector2(remoteLastDir.X, remoteLastDir.Y);
-            if (d.LengthSquared() > 0.0001f) return Normalise(d);
-            return netMoveDir;
+            if (d.LengthSquared() <= 0.0001f) return netMoveDir;
+            if (d != lastDirForVisual) (lastDirForVisual, lastUnitForVisual) = (d, Normalise(d));
+            return lastUnitForVisual;
         }
     }
+
+    // The last direction last asked for and its unit vector: the visuals ask every frame, the direction changes with the segment.
+    Vector2 lastDirForVisual = new(float.NaN), lastUnitForVisual;
 
     /// <summary>Cells per second at the current speed, never negative.</summary>
     public float EffectiveCellsPerSecond()
@@ -140,6 +159,7 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
     {
         EnsureGrid();
         npc = GetComponent<NpcShip>();
+        if (npc != null) ship = npc.Fields;
         State.FullRead += OnFullStateRead;
     }
 

@@ -10,21 +10,27 @@ public sealed partial class NpcShip
 
     BoxCollider2D? hullBox;
 
-    // What the box was last fitted from: each ship sprite's picture and placement against the
-    // ship, the ship's turn and scale, and the box as it stood. A ship that only sails keeps them all.
-    HullSprite[] fittedSprites = [];
-    Vector4 fittedLinear;
-    Vector3 fittedScale;
-    Vector2 fittedSize, fittedOffset;
+    // What the box was last fitted from: each ship sprite's picture (its size and pivot, which are
+    // all its bounds take from it) and placement against the ship, the ship's turn and scale, and
+    // the box as it stood. A ship that only sails, or shows the next frame of its facing, keeps them all.
+    // They are held in one block, which the late step reads whole, with the first sprite's snapshot
+    // (most hulls are one sprite); the other sprites' snapshots follow in their array.
+    HullFit fit;
+    HullSprite[] fittedRest = [];
+
+    struct HullFit
+    {
+        public HullSprite First;
+        public int Count;
+        public Vector4 Linear;
+        public Vector3 Scale;
+        public Vector2 Size, Offset;
+    }
 
     // The placement of a hull sprite directly under the ship is its own local one (position, turn
     // and scale in the matrix's slots), of a deeper one its world matrix less the ship's position.
-    readonly record struct HullSprite(SpriteRenderer? Renderer, Sprite? Sprite, bool FlipX, bool FlipY, SpriteDrawMode Mode, Vector2 Size, bool Direct, Matrix3x2 Placement)
-    {
-        // Pictures and renderers by reference, numbers by value (a NaN never matches, so it refits).
-        public bool Same(in HullSprite o) => ReferenceEquals(Renderer, o.Renderer) && ReferenceEquals(Sprite, o.Sprite)
-            && FlipX == o.FlipX && FlipY == o.FlipY && Mode == o.Mode && Size == o.Size && Direct == o.Direct && Placement == o.Placement;
-    }
+    // Pictures and renderers are compared by reference, numbers by value (a NaN never matches, so it refits).
+    readonly record struct HullSprite(SpriteRenderer? Renderer, Sprite? Sprite, Vector2 Extent, Vector2 Pivot, bool FlipX, bool FlipY, SpriteDrawMode Mode, Vector2 Size, bool Direct, Matrix3x2 Placement);
 
     void AddHullBox()
     {
@@ -34,7 +40,7 @@ public sealed partial class NpcShip
         FitHullBox();
     }
 
-    protected override void LateUpdate()
+    void FollowHull()
     {
         if (hullBox != null && !isSinking && !HullAsFitted()) FitHullBox();
     }
@@ -53,40 +59,65 @@ public sealed partial class NpcShip
         }
         NoteFit();
         if (!any) return;
-        var scale = fittedScale;
+        var scale = fit.Scale;
         float sx = MathF.Abs(scale.X) > 1e-5f ? MathF.Abs(scale.X) : 1, sy = MathF.Abs(scale.Y) > 1e-5f ? MathF.Abs(scale.Y) : 1;
         var size = new Vector2(hull.Width / sx, hull.Height / sy);
         var at = Transform.Position;
         var offset = new Vector2((hull.X + hull.Width * 0.5f - at.X) / sx, (hull.Y + hull.Height * 0.5f - at.Y) / sy);
         if (Vector2.DistanceSquared(size, hullBox!.Size) > HullFitTolerance * HullFitTolerance) hullBox.Size = size;
         if (Vector2.DistanceSquared(offset, hullBox.Offset) > HullFitTolerance * HullFitTolerance) hullBox.Offset = offset;
-        (fittedSize, fittedOffset) = (hullBox.Size, hullBox.Offset);
+        (fit.Size, fit.Offset) = (hullBox.Size, hullBox.Offset);
     }
 
     static bool Drawn(SpriteRenderer? sr) => sr != null && !sr.IsDestroyed && sr.Sprite != null && sr.IsActiveAndEnabled;
 
     void NoteFit()
     {
-        if (fittedSprites.Length != spriteRenderers.Length) fittedSprites = new HullSprite[spriteRenderers.Length];
+        int n = spriteRenderers.Length;
+        if (fittedRest.Length != Math.Max(n - 1, 0)) fittedRest = new HullSprite[Math.Max(n - 1, 0)];
         var ship = Transform.World;
-        for (int i = 0; i < spriteRenderers.Length; i++) fittedSprites[i] = Snapshot(spriteRenderers[i], ship);
-        fittedLinear = Linear(ship);
-        fittedScale = Transform.LossyScale;
-        (fittedSize, fittedOffset) = (hullBox!.Size, hullBox.Offset);
+        fit.Count = n;
+        if (n > 0) fit.First = Snapshot(spriteRenderers[0], ship);
+        for (int i = 1; i < n; i++) fittedRest[i - 1] = Snapshot(spriteRenderers[i], ship);
+        fit.Linear = Linear(ship);
+        fit.Scale = Transform.LossyScale;
+        (fit.Size, fit.Offset) = (hullBox!.Size, hullBox.Offset);
     }
 
     bool HullAsFitted()
     {
         var sprites = spriteRenderers;
-        var fitted = fittedSprites;
-        if (sprites.Length == 0 || fitted.Length != sprites.Length) return false;
+        if (sprites.Length == 0 || fit.Count != sprites.Length) return false;
         var ship = Transform.World;
-        if (hullBox!.Size != fittedSize || hullBox.Offset != fittedOffset || Linear(ship) != fittedLinear || Transform.LossyScale != fittedScale) return false;
-        for (int i = 0; i < sprites.Length; i++)
+        if (hullBox!.Size != fit.Size || hullBox.Offset != fit.Offset || Linear(ship) != fit.Linear || Transform.LossyScale != fit.Scale) return false;
+        if (!StillAsFitted(sprites[0], ship, ref fit.First)) return false;
+        for (int i = 1; i < sprites.Length; i++)
         {
-            if (!Snapshot(sprites[i], ship).Same(fitted[i])) return false;
+            if (!StillAsFitted(sprites[i], ship, ref fittedRest[i - 1])) return false;
         }
         return true;
+    }
+
+    // The snapshot's comparison, read field by field and left at the first difference; another
+    // picture of the same size and pivot is taken into the snapshot, as it gives the same bounds.
+    bool StillAsFitted(SpriteRenderer? sr, in Matrix3x2 ship, ref HullSprite f)
+    {
+        if (!ReferenceEquals(sr, f.Renderer)) return false;
+        if (!Drawn(sr)) return f.Sprite == null && !f.FlipX && !f.FlipY && f.Mode == default && f.Size == default && !f.Direct && f.Placement == default;
+        if (sr!.FlipX != f.FlipX || sr.FlipY != f.FlipY || sr.DrawMode != f.Mode || sr.Size != f.Size) return false;
+        var sprite = sr.Sprite!;
+        if (!ReferenceEquals(sprite, f.Sprite))
+        {
+            if (f.Sprite == null || sprite.WorldSize != f.Extent || sprite.Pivot != f.Pivot) return false;
+            f = f with { Sprite = sprite };
+        }
+        var t = sr.Transform;
+        bool direct = t.Parent == Transform;
+        if (direct != f.Direct) return false;
+        if (!direct) return Placement(t, direct, ship) == f.Placement;
+        var (p, s) = (t.LocalPosition, t.LocalScale);
+        var m = f.Placement;
+        return m.M11 == s.X && m.M12 == s.Y && m.M21 == t.LocalRotation && m.M22 == 0 && m.M31 == p.X && m.M32 == p.Y;
     }
 
     static Vector4 Linear(Matrix3x2 m) => new(m.M11, m.M12, m.M21, m.M22);
@@ -94,21 +125,23 @@ public sealed partial class NpcShip
     // A sprite that is not drawn counts by its renderer alone; a drawn one by what its bounds are made of.
     HullSprite Snapshot(SpriteRenderer? sr, Matrix3x2 ship)
     {
-        if (!Drawn(sr)) return new HullSprite(sr, null, false, false, default, default, false, default);
+        if (!Drawn(sr)) return new HullSprite(sr, null, default, default, false, false, default, default, false, default);
         var t = sr!.Transform;
         bool direct = t.Parent == Transform;
-        Matrix3x2 placement;
+        var sprite = sr.Sprite!;
+        return new HullSprite(sr, sprite, sprite.WorldSize, sprite.Pivot, sr.FlipX, sr.FlipY, sr.DrawMode, sr.Size, direct, Placement(t, direct, ship));
+    }
+
+    static Matrix3x2 Placement(Transform t, bool direct, in Matrix3x2 ship)
+    {
         if (direct)
         {
             var (p, s) = (t.LocalPosition, t.LocalScale);
-            placement = new Matrix3x2(s.X, s.Y, t.LocalRotation, 0, p.X, p.Y);
+            return new Matrix3x2(s.X, s.Y, t.LocalRotation, 0, p.X, p.Y);
         }
-        else
-        {
-            placement = t.World;
-            placement.M31 -= ship.M31;
-            placement.M32 -= ship.M32;
-        }
-        return new HullSprite(sr, sr.Sprite, sr.FlipX, sr.FlipY, sr.DrawMode, sr.Size, direct, placement);
+        var placement = t.World;
+        placement.M31 -= ship.M31;
+        placement.M32 -= ship.M32;
+        return placement;
     }
 }

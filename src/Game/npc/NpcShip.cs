@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
+using Tidewake.Net.Sync;
 using Tidewake.Protocol.Npc;
 using Tidewake.Protocol.Spawning;
 
@@ -48,21 +49,46 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     internal Color[] sinkOrigColors = [];
     internal Vector3[] sinkOrigLocalPos = [];
 
-    public string npcName => State.npcName.Value ?? "";
+    // The fields every frame reads, held here: one step fewer than through the state.
+    readonly SyncField<string?> nameField, mapField;
+    readonly SyncField<bool> admiralField, deadField;
+    readonly SyncField<int> hpField, maxHpField;
 
-    public string mapId => State.mapId.Value ?? "";
+    public NpcShip() => (nameField, mapField, admiralField, deadField, hpField, maxHpField) = (State.npcName, State.mapId, State.isAdmiralBoss, State.isDead, State.hp, State.maxHp);
+
+    /// <summary>The fields for the ship's bar, name, mover and animator to hold: each frame they read them without a step through the ship.</summary>
+    internal Vitals Fields => new(nameField, admiralField, deadField, hpField, maxHpField);
+
+    internal readonly struct Vitals(SyncField<string?> name, SyncField<bool> admiral, SyncField<bool> dead, SyncField<int> hp, SyncField<int> maxHp)
+    {
+        public string? Name => name.Value;
+
+        public bool IsAdmiral => admiral.Value;
+
+        public bool IsDead => dead.Value;
+
+        public int Hp => hp.Value;
+
+        public int MaxHp => maxHp.Value;
+
+        public bool IsAlive => hp.Value >= 1 && !dead.Value;
+    }
+
+    public string npcName => nameField.Value ?? "";
+
+    public string mapId => mapField.Value ?? "";
 
     public bool isTropicalBoss => State.isTropicalBoss.Value;
 
-    public bool isAdmiralBoss => State.isAdmiralBoss.Value;
+    public bool isAdmiralBoss => admiralField.Value;
 
     public bool isGuildIslandTower => State.isGuildIslandTower.Value;
 
-    public int hp => State.hp.Value;
+    public int hp => hpField.Value;
 
-    public int maxHp => State.maxHp.Value;
+    public int maxHp => maxHpField.Value;
 
-    public bool isDead => State.isDead.Value;
+    public bool isDead => deadField.Value;
 
     public double elmoEndServerTime => State.elmoEndServerTime.Value;
 
@@ -161,7 +187,14 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         return BodySprites.Collect(GameObject, IsShipSprite);
     }
 
-    protected override void Update()
+    // After the frame's updates: the sprites' repair, then the hull box follows what they draw.
+    protected override void LateUpdate()
+    {
+        RepairSprites();
+        FollowHull();
+    }
+
+    void RepairSprites()
     {
         if (Headless || Client == null || forcedHiddenByMapFilter || isSinking || !IsAlive) return;
         spriteFixTimer -= Time.DeltaTime;

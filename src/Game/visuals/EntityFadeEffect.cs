@@ -137,7 +137,9 @@ public sealed class EntityFadeEffect : Component
     protected override void Update()
     {
         if (Application.IsBatchMode || isLocalEntity || !initialized) return;
-        if (FadeMath.OnOtherMap(MapZoneManager.LocalPlayerMapId, EntityMapId()))
+        // Without a local map nothing is on another map: the entity's map is not read.
+        var localMap = MapZoneManager.LocalPlayerMapId;
+        if (!string.IsNullOrEmpty(localMap) && FadeMath.OnOtherMap(localMap, EntityMapId()))
         {
             if (hiddenByMapMismatch && currentAlpha <= 0.001f && !isFadingIn) return;
             currentAlpha = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidewake.Engine;
 
 // Sprite choice by facing, frame and damage, and the fire of damaged NPCs.
@@ -35,8 +36,11 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc
     internal void SetSpriteMoving(bool damaged)
     {
         if (sr == null || (int)currentDir is < 0 or > 7) return;
-        sr.Sprite = Choose(currentDir, animFrame, damaged) ?? sr.Sprite;
-        if (sr.Sprite == null) ForceInitialSprite(damaged);
+        // Written only when it changes: the same picture again would cost a reference store each frame.
+        var shown = sr.Sprite;
+        var next = Choose(currentDir, animFrame, damaged) ?? shown;
+        if (!ReferenceEquals(next, shown)) sr.Sprite = next;
+        if (next == null) ForceInitialSprite(damaged);
     }
 
     internal void SetSpriteIdle(bool damaged)
@@ -125,7 +129,14 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc
 
     internal void UpdateFireOverlay(bool show, float dt)
     {
-        if (!showFireWhenDamaged) return;
+        // Most frames: no fire to show and none shown, or no fire pictures at all.
+        if (!showFireWhenDamaged || (fireRenderer == null ? fireFrames is { Length: 0 } : !show && !fireRenderer.Enabled)) return;
+        StepFireOverlay(show, dt);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void StepFireOverlay(bool show, float dt)
+    {
         EnsureFireOverlay();
         if (fireRenderer == null || fireFrames == null || fireFrames.Length == 0) return;
         if (fireRenderer.Enabled != show)

@@ -40,6 +40,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     SpriteRenderer? sr;
     NpcRouteMove? mover;
     NpcShip? npc;
+    NpcShip.Vitals ship;
     DrakeSpriteSequenceAnimator? drakeAnimator;
 
     internal float animTimer;
@@ -51,6 +52,8 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     internal bool hasLastAngle;
     // The heading last turned towards: the same heading again turns nothing, so its angle is not worked out again.
     Vector2 lastHeading = new(float.NaN);
+    // The mover's heading last read and its unit vector, worked out again only when it changes.
+    Vector2 lastMoveDir = new(float.NaN), lastMoveUnit;
 
     public Dir CurrentDir => currentDir;
 
@@ -97,7 +100,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     public Vector2 GetFacingDirectionForCombat() => ShipVisualAnim8Dir_FromDelta.DirectionOf(currentDir);
 
     /// <summary>At or below the damaged threshold of its hit points.</summary>
-    public bool IsDamagedNow() => npc != null && Math.Clamp(npc.hp / (float)Math.Max(npc.maxHp, 1), 0f, 1f) <= damagedThreshold;
+    public bool IsDamagedNow() => npc != null && Math.Clamp(ship.Hp / (float)Math.Max(ship.MaxHp, 1), 0f, 1f) <= damagedThreshold;
 
     /// <summary>Dragon-like NPCs and pumpkin ghosts never burn.</summary>
     public bool IsFireExcludedNpc()
@@ -120,6 +123,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         root ??= Transform.Root;
         mover = root.GameObject.GetComponent<NpcRouteMove>() ?? GetComponentInParent<NpcRouteMove>(includeInactive: true);
         npc = root.GameObject.GetComponent<NpcShip>() ?? GetComponentInParent<NpcShip>(includeInactive: true);
+        if (npc != null) ship = npc.Fields;
         drakeAnimator = GetComponent<DrakeSpriteSequenceAnimator>();
         EnsureFireOverlay();
         lastRootPos = root.Position;
@@ -144,7 +148,7 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
             return;
         }
         if (drakeAnimator != null || root == null || mover == null) return;
-        if (npc != null && npc.isDead)
+        if (npc != null && ship.IsDead)
         {
             UpdateFireOverlay(false, dt);
             return;
@@ -154,7 +158,8 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         var at = root.Position;
         bool moving = mover.IsMovingForVisual;
         var v = mover.MoveDirForVisual;
-        if (v.LengthSquared() > 1e-6f && moving) stillFrames = 0;
+        float v2 = v.LengthSquared();
+        if (v2 > 1e-6f && moving) stillFrames = 0;
         else
         {
             stillFrames++;
@@ -166,16 +171,12 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
                 return;
             }
         }
-        if (v.LengthSquared() <= 1e-6f)
+        if (v2 <= 1e-6f)
         {
-            var d = at - lastRootPos;
-            v = new Vector2(d.X, d.Y);
+            v = new Vector2(at.X - lastRootPos.X, at.Y - lastRootPos.Y);
+            v2 = v.LengthSquared();
         }
-        if (v.LengthSquared() > 1e-6f)
-        {
-            float len = v.Length();
-            v = len > 1e-5f ? v / len : Vector2.Zero;
-        }
+        if (v2 > 1e-6f) v = Unit(v, v2);
         TurnTowards(v);
         if (IsDiagonal(currentDir))
         {
@@ -193,6 +194,15 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         }
         SetSpriteMoving(damaged);
         lastRootPos = at;
+    }
+
+    Vector2 Unit(Vector2 v, float v2)
+    {
+        if (v == lastMoveDir) return lastMoveUnit;
+        float len = MathF.Sqrt(v2);
+        lastMoveDir = v;
+        lastMoveUnit = len > 1e-5f ? v / len : Vector2.Zero;
+        return lastMoveUnit;
     }
 
     // A hidden hull counts as not seen, as a camera would not draw it.

@@ -31,18 +31,20 @@ public sealed partial class Canvas
         }
     }
 
-    /// <summary>Draws this canvas unit; returns the next draw index.</summary>
-    internal int Draw(DrawList list, int drawIndex)
+    /// <summary>Draws this canvas unit with the pass's main camera; returns the next draw index.</summary>
+    internal int Draw(DrawList list, int drawIndex, Camera? main)
     {
-        EnsureEntries();
-        var toScreen = WorldToScreen;
-        bool world = RootCanvas.renderMode == RenderMode.WorldSpace;
-        if (world)
+        // A world-space unit without a camera draws nothing: its entries are left for a frame that has one.
+        var root = RootCanvas;
+        Camera? cam = null;
+        if (root.renderMode == RenderMode.WorldSpace)
         {
-            var cam = RootCanvas.WorldCamera ?? Camera.Main;
+            cam = root.WorldCamera ?? main;
             if (cam == null) return drawIndex;
-            list.PushClip(cam.PixelRect);
         }
+        EnsureEntries();
+        var toScreen = cam == null ? Matrix3x2.Identity : ToScreen(cam);
+        if (cam != null) list.PushClip(cam.PixelRect);
         int groupDepth = 0;
         groupAlpha[0] = InheritedGroupAlpha();
         Span<SoftClip> softStack = stackalloc SoftClip[16];
@@ -93,7 +95,7 @@ public sealed partial class Canvas
                     break;
             }
         }
-        if (world) list.PopClip();
+        if (cam != null) list.PopClip();
         return drawIndex;
     }
 

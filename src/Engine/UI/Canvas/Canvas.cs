@@ -83,7 +83,21 @@ public sealed partial class Canvas : UiBehaviour
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
     /// <summary>The camera a world-space canvas draws through (the main camera when none).</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => worldCamera;
+        set
+        {
+            if (worldCamera == null && value != null) Interlocked.Increment(ref camerasGiven);
+            worldCamera = value;
+        }
+    }
+
+    Camera? worldCamera;
+    static int camerasGiven;
+
+    /// <summary>Whether any canvas was ever given a camera of its own: without one, and without a main camera, no world-space canvas draws.</summary>
+    internal static bool AnyOwnCamera => Volatile.Read(ref camerasGiven) > 0;
 
     /// <summary>The nearest enabled canvas above this one, or null for a root canvas.</summary>
     public Canvas? ParentCanvas
@@ -152,12 +166,17 @@ public sealed partial class Canvas : UiBehaviour
             var root = RootCanvas;
             if (root.renderMode == RenderMode.ScreenSpaceOverlay) return Matrix3x2.Identity;
             var cam = root.WorldCamera ?? Camera.Main;
-            if (cam == null) return Matrix3x2.Identity;
-            var r = cam.PixelRect;
-            var p = cam.Transform.Position;
-            float k = cam.PixelsPerUnit;
-            return new Matrix3x2(k, 0, 0, -k, r.X + r.Width * 0.5f - p.X * k, r.Y + r.Height * 0.5f + p.Y * k);
+            return cam == null ? Matrix3x2.Identity : ToScreen(cam);
         }
+    }
+
+    // A world-space canvas tree's mapping through its camera.
+    static Matrix3x2 ToScreen(Camera cam)
+    {
+        var r = cam.PixelRect;
+        var p = cam.Transform.Position;
+        float k = cam.PixelsPerUnit;
+        return new Matrix3x2(k, 0, 0, -k, r.X + r.Width * 0.5f - p.X * k, r.Y + r.Height * 0.5f + p.Y * k);
     }
 
     /// <summary>Runs the will-render callbacks, scalers, layout and mesh rebuilds now, as before a draw.</summary>

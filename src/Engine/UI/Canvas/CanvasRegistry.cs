@@ -20,6 +20,8 @@ internal sealed class CanvasRegistry
     readonly List<Canvas> units = [];
     readonly List<UnitKey> keys = [];
     bool orderDirty = true;
+    // The world-space units lead the order; this many of them.
+    int worldUnits;
     int orderHierarchyVersion = -1;
     readonly List<CanvasScaler> scalers = [];
     readonly List<Graphic> rebuildQueue = [];
@@ -110,7 +112,10 @@ internal sealed class CanvasRegistry
     {
         if (orderDirty || orderHierarchyVersion != UiSystem.HierarchyVersion) SortUnits();
         int drawIndex = 0;
-        for (int i = 0; i < units.Count; i++) drawIndex = units[i].Draw(list, drawIndex);
+        var main = Camera.Main;
+        // With no camera to draw through, the world-space units are not visited at all.
+        int first = main == null && !Canvas.AnyOwnCamera ? worldUnits : 0;
+        for (int i = first; i < units.Count; i++) drawIndex = units[i].Draw(list, drawIndex, main);
     }
 
     // Which canvases draw as units, and in what order, changes only with the canvases, their
@@ -129,10 +134,12 @@ internal sealed class CanvasRegistry
         }
         keys.Sort(UnitOrder);
         units.Clear();
+        worldUnits = 0;
         for (int i = 0; i < keys.Count; i++)
         {
             keys[i].Canvas.RenderOrder = i;
             units.Add(keys[i].Canvas);
+            if (keys[i].World) worldUnits++;
         }
         keys.Clear();
     }

@@ -39,21 +39,20 @@ public sealed class Modul
     /// <summary>Texts already printed by the once-only operations; it only grows.</summary>
     public HashSet<string> Yazilan { get; } = new(StringComparer.Ordinal);
 
-    public bool Etkin
+    // Read once from the preferences; the frame asks it often, so the kept answer is a plain read.
+    public bool Etkin => _etkin >= 0 ? _etkin == 1 : ReadSwitch();
+
+    bool ReadSwitch()
     {
-        get
+        try
         {
-            if (_etkin >= 0) return _etkin == 1;
-            try
-            {
-                _etkin = Prefs.GetInt(Anahtar, 0) == 1 ? 0 : 1;
-            }
-            catch (Exception)
-            {
-                return true;
-            }
-            return _etkin == 1;
+            _etkin = Prefs.GetInt(Anahtar, 0) == 1 ? 0 : 1;
         }
+        catch (Exception)
+        {
+            return true;
+        }
+        return _etkin == 1;
     }
 
     /// <summary>On, and a client with a screen (not a headless run).</summary>

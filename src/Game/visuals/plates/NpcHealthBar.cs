@@ -31,6 +31,7 @@ public sealed class NpcHealthBar : Component
     public float referenceOrthoSize;
 
     NpcShip? npcShip;
+    NpcShip.Vitals ship;
     AnimalEntity? animal;
     BarQuads? parts;
     SpriteRenderer? admiralBorder;
@@ -67,7 +68,7 @@ public sealed class NpcHealthBar : Component
 
     public static Color GetHealthColor(float pct) => HealthBarLook.GetHealthColor(pct);
 
-    public bool IsAdmiral() => forceAdmiralBorder || (npcShip?.isAdmiralBoss ?? false);
+    public bool IsAdmiral() => forceAdmiralBorder || (npcShip != null && ship.IsAdmiral);
 
     protected override void Start()
     {
@@ -77,7 +78,8 @@ public sealed class NpcHealthBar : Component
             return;
         }
         npcShip = GetComponentInParent<NpcShip>(includeInactive: true);
-        if (npcShip == null) animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
+        if (npcShip != null) ship = npcShip.Fields;
+        else animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
         parts = new BarQuads(Transform, PartPrefix);
         parts.SetEnabled(lastVisible);
         seerHp = new SeerHpLabel(Transform, SeerHpName, seerHpFontSize, seerHpColor);
@@ -113,9 +115,10 @@ public sealed class NpcHealthBar : Component
         parts?.SetFillColor(HealthBarLook.GetHealthColor(HealthBarLook.Fraction(hp, max)), 1f);
     }
 
-    (int Hp, int MaxHp) GetHp() => npcShip != null ? (npcShip.hp, npcShip.maxHp) : animal != null ? (animal.hp, animal.maxHp) : (0, 0);
+    (int Hp, int MaxHp) GetHp() => npcShip != null ? (ship.Hp, ship.MaxHp) : animal != null ? (animal.hp, animal.maxHp) : (0, 0);
 
-    protected override void Update()
+    // The hit points, the banner and the seer's text, first in the late step: after every update of the frame.
+    void Refresh()
     {
         if (parts == null) return;
         EnsureAdmiralBorder();
@@ -135,6 +138,7 @@ public sealed class NpcHealthBar : Component
 
     protected override void LateUpdate()
     {
+        Refresh();
         var cam = Camera.Main;
         if (parts == null || cam == null || !lastVisible) return;
         float s = cam.OrthographicSize > 0

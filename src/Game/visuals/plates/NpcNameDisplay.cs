@@ -28,9 +28,20 @@ public sealed class NpcNameDisplay : Component
     public const float DrawnAlpha = 0.05f;
 
     NpcShip? npc;
+    NpcShip.Vitals ship;
     AnimalEntity? animal;
     SpriteRenderer? hull;
     WorldLabel? label;
+    // Held here, as the frame reads them: the label's container and its transform, the hull's object.
+    GameObject? container;
+    Transform? containerAt;
+    GameObject? hullObject;
+    // The container's own switch as this class alone sets it, and the placement it last gave the
+    // container, kept while nothing else has moved it since (the label spacing moves it in the frames
+    // it places the name under the hull): the same again is not written.
+    bool containerOn;
+    bool placed;
+    Vector3 placedScale, placedPosition;
     float fadeAlpha = 1f;
     bool hullShown = true;
     string lastShownName = "";
@@ -61,9 +72,14 @@ public sealed class NpcNameDisplay : Component
             return;
         }
         npc = GetComponentInParent<NpcShip>(includeInactive: true);
-        if (npc == null) animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
+        if (npc != null) ship = npc.Fields;
+        else animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
         hull = npc?.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)?.P15Sr;
+        hullObject = hull?.GameObject;
         label = new WorldLabel(Transform, ContainerName, LabelName, CleanFontSize, CleanNameColor, 100);
+        container = label.Container;
+        containerAt = container.Transform;
+        containerOn = container.ActiveSelf;
         label.SetOutline(CleanOutlineColor, CleanOutlineWidth, CleanFaceDilate);
         RefreshNameNow();
     }
@@ -72,7 +88,7 @@ public sealed class NpcNameDisplay : Component
     {
         EnsureInitialized();
         if (label == null) return;
-        label.Container.SetActive(visible);
+        SwitchContainer(visible);
         if (visible) RefreshNameNow();
         else
         {
@@ -101,11 +117,12 @@ public sealed class NpcNameDisplay : Component
         label.Text.Text = DisplayNameText.EscapeForRichText(lastShownName);
     }
 
-    protected override void Update()
+    // The name, its switch and its alpha, first in the late step: after every update of the frame.
+    void Refresh()
     {
         if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
-        bool alive = npc != null ? npc.IsAlive : animal == null || animal.IsHuntable;
-        if (label.Container.ActiveSelf != alive) label.Container.SetActive(alive);
+        bool alive = npc != null ? ship.IsAlive : animal == null || animal.IsHuntable;
+        if (containerOn != alive) SwitchContainer(alive);
         if (!alive)
         {
             if (lastShownName.Length > 0)
@@ -127,21 +144,34 @@ public sealed class NpcNameDisplay : Component
         if (!string.Equals(raw, lastRawName, StringComparison.Ordinal)) RefreshNameNow();
     }
 
+    void SwitchContainer(bool on)
+    {
+        container!.SetActive(on);
+        containerOn = on;
+    }
+
     // A ship's name, an animal's, else the one set by hand.
-    string? RawName() => npc != null ? npc.npcName : animal != null ? animal.animalName : manualName;
+    string? RawName() => npc != null ? ship.Name ?? "" : animal != null ? animal.animalName : manualName;
 
     /// <summary>The ship's hull is drawn; true for a label without one, and for a ship shown by other pictures (the volcano's island).</summary>
-    public bool HullDrawn => !hull.IsAlive() || npc!.spriteRenderers.Length == 0
-        || (hull.Enabled && hull.GameObject.ActiveInHierarchy && hull.Color.A > DrawnAlpha);
+    public bool HullDrawn => !hull.IsAlive() || (hull.Enabled && hullObject!.ActiveInHierarchy && hull.Color.A > DrawnAlpha)
+        || npc!.spriteRenderers.Length == 0;
 
     protected override void LateUpdate()
     {
+        Refresh();
+        if (label == null || !containerOn) return;
         var cam = Camera.Main;
-        if (label == null || !label.Container.ActiveSelf) return;
         float c = cam == null ? 1f : ScreenConstantScale.Factor(cam.OrthographicSize, ViewportFrameController.ViewportScale, Screen.Height, referenceOrthoSize);
         var lossy = Transform.LossyScale;
-        label.Place(nameOffset, c, ScreenConstantScale.Cancel(lossy.X), ScreenConstantScale.Cancel(lossy.Y));
-        QorNative.P15Gorsel.Etiket.NpcAdSonra(this);
+        var (scale, position) = WorldLabel.Placement(nameOffset, c, ScreenConstantScale.Cancel(lossy.X), ScreenConstantScale.Cancel(lossy.Y));
+        if (!placed || scale != placedScale || position != placedPosition)
+        {
+            containerAt!.LocalScale = scale;
+            containerAt.LocalPosition = position;
+            (placedScale, placedPosition) = (scale, position);
+        }
+        placed = !QorNative.P15Gorsel.Etiket.NpcAdSonra(this);
     }
 
     protected override void OnDestroy() => label?.Destroy();

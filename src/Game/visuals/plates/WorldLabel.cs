@@ -73,9 +73,14 @@ public sealed class WorldLabel
     /// <summary>Scales the container by the zoom factor (cancelling the owner's scale) and places it at zoom × offset.</summary>
     public void Place(Vector3 offset, float zoom, float sx, float sy)
     {
-        Container.Transform.LocalScale = new Vector3(zoom * sx, zoom * sy, 1);
-        Container.Transform.LocalPosition = zoom * new Vector3(offset.X * sx, offset.Y * sy, offset.Z);
+        var (scale, position) = Placement(offset, zoom, sx, sy);
+        Container.Transform.LocalScale = scale;
+        Container.Transform.LocalPosition = position;
     }
+
+    /// <summary>The container's local scale and position that <see cref="Place"/> gives it.</summary>
+    public static (Vector3 Scale, Vector3 Position) Placement(Vector3 offset, float zoom, float sx, float sy) =>
+        (new Vector3(zoom * sx, zoom * sy, 1), zoom * new Vector3(offset.X * sx, offset.Y * sy, offset.Z));
 
     public void Destroy() => EngineObject.Destroy(Container);
 }

@@ -181,20 +181,22 @@ public static partial class Etiket
     // The top of a world label's text, in world y, at its class's own place.
     static float TextTop(WorldLabel label) => GamePosition(label.Container.Transform).Y + HalfHeight(label);
 
-    /// <summary>After an NPC's or animal's name placement: the name under the hull, its drop kept for the bar.</summary>
-    public static void NpcAdSonra(NpcNameDisplay n)
+    /// <summary>After an NPC's or animal's name placement: the name under the hull, its drop kept for the bar. True when it moved the name this frame (only then may the spacing move it too).</summary>
+    public static bool NpcAdSonra(NpcNameDisplay n) => On && Camera.Main is { } cam && PlaceUnderHull(n, cam);
+
+    static bool PlaceUnderHull(NpcNameDisplay n, Camera cam)
     {
-        if (!On) return;
+        bool moved = false;
         try
         {
-            var cam = Camera.Main;
-            if (cam == null || n.Label is not { } label || !label.Container.ActiveInHierarchy || label.Text.PreferredHeight <= 0) return;
+            if (n.Label is not { } label || !label.Container.ActiveInHierarchy || label.Text.PreferredHeight <= 0) return false;
             var owner = n.Owner;
             float bottom = OwnerBottom(owner);
-            if (float.IsNaN(bottom)) return;
+            if (float.IsNaN(bottom)) return false;
             float drop = LabelsDrop(TextTop(label), owner.Position.Y + bottom, NpcGap * cam.OrthographicSize) + PushOf(owner);
             if (OwnerDrops.Count >= MaxOwners && !OwnerDrops.ContainsKey(owner)) OwnerDrops.Clear();
             OwnerDrops[owner] = drop;
+            moved = true;
             Shift(label.Container.Transform, drop);
             Measure(n);
         }
@@ -202,6 +204,7 @@ public static partial class Etiket
         {
             P15.Hata("NPC etiketi", e);
         }
+        return moved;
     }
 
     /// <summary>After an NPC's or animal's bar placement: its parts down by the name's drop.</summary>

@@ -67,11 +67,12 @@ public static partial class GemiEfekti
     }
 
     /// <summary>KeepName: false while the label's ship is held, so the label keeps its name this frame.</summary>
-    public static bool KeepName(NpcNameDisplay display)
+    public static bool KeepName(NpcNameDisplay display) => !_on || held.Count == 0 || KeepHeldName(display);
+
+    static bool KeepHeldName(NpcNameDisplay display)
     {
         try
         {
-            if (!_on || held.Count == 0) return true;
             Component? owner = display.GetComponentInParent<NpcShip>(includeInactive: true);
             owner ??= display.GetComponentInParent<AnimalEntity>(includeInactive: true);
             return owner == null || !held.ContainsKey(owner.InstanceId);
