@@ -33,6 +33,9 @@ public sealed class MarketHidingTests : IDisposable
     public void TheListedIdsLeaveTheShopAndTheirRowsCloseUp()
     {
         Ayar.Deger["market.hide"] = "equip_tropical_ticket,skill_crystal,cannon_repair_l1,harpoon_iron";
+        // The list is read once, when the shop or the module first asks, which the world's first step
+        // may already have done with the shipped list: read it again, as a game started with this one would.
+        MarketGizle.Sifirla();
         w.Open();
         foreach (string id in (string[])["equip_tropical_ticket", "skill_crystal", "cannon_repair_l1", "harpoon_iron"])
         {
