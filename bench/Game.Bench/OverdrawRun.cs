@@ -41,7 +41,7 @@ internal static class OverdrawRun
         string Screens(double pixels) => (pixels / screen).ToString("0.000", inv);
         Console.WriteLine(ships + " ships: " + list.CoveredScreens.ToString("0.000", inv) + " screens covered, " + list.VertexCount / 3 + " triangles in " + list.Batches.Count + " batches");
         for (int p = 0; p < Passes.Length; p++) Console.WriteLine("  " + Screens(marks[p + 1] - marks[p]) + "  pass as added: " + Passes[p].Name);
-        Console.WriteLine("  " + Screens(list.CoveredPixels - marks[Passes.Length]) + "  cut away as hidden under opaque quads drawn later");
+        Console.WriteLine("  " + Screens(marks[Passes.Length] - list.CoveredPixels) + "  cut away, hidden under opaque quads drawn later");
         foreach (var (name, area) in ByPicture(list).OrderByDescending(p => p.Value).Take(25))
             Console.WriteLine("  " + Screens(area) + "  " + name);
         CompareWhole(client, drawn!, picture);
