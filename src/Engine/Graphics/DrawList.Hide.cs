@@ -17,7 +17,12 @@ public sealed partial class DrawList
     // Pieces an upright quad may be cut into; past that the rest of it is drawn as it is.
     const int MostPieces = 64;
 
+    // The screen in cells, each with a bit for every cover that reaches into it, so that a triangle
+    // meets only the covers near it.
+    const int GridColumns = 16, GridRows = 9, Words = MostCovers / 64;
+
     readonly OpaqueQuad[] covers = new OpaqueQuad[MostCovers];
+    readonly ulong[] grid = new ulong[GridColumns * GridRows * Words];
     int coverCount;
     Vertex[] spare = new Vertex[4096];
 
@@ -88,6 +93,44 @@ public sealed partial class DrawList
             for (; j >= 0 && covers[j].From > c.From; j--) covers[j + 1] = covers[j];
             covers[j + 1] = c;
         }
+        Array.Clear(grid);
+        for (int k = 0; k < coverCount; k++)
+        {
+            Cells(covers[k].Rect, out int c0, out int r0, out int c1, out int r1);
+            for (int r = r0; r <= r1; r++)
+                for (int c = c0; c <= c1; c++) grid[(r * GridColumns + c) * Words + k / 64] |= 1UL << (k % 64);
+        }
+    }
+
+    void Cells(RectF rect, out int c0, out int r0, out int c1, out int r1)
+    {
+        c0 = Math.Clamp((int)(rect.X / screen.Width * GridColumns), 0, GridColumns - 1);
+        c1 = Math.Clamp((int)(rect.XMax / screen.Width * GridColumns), 0, GridColumns - 1);
+        r0 = Math.Clamp((int)(rect.Y / screen.Height * GridRows), 0, GridRows - 1);
+        r1 = Math.Clamp((int)(rect.YMax / screen.Height * GridRows), 0, GridRows - 1);
+    }
+
+    // The covers from the first on, in order, that reach into the rectangle.
+    int Near(RectF shown, int first, Span<int> near)
+    {
+        int found = 0;
+        if (first >= coverCount || shown.Width <= 0 || shown.Height <= 0) return 0;
+        Cells(shown, out int c0, out int r0, out int c1, out int r1);
+        for (int w = first / 64; w < Words && w * 64 < coverCount; w++)
+        {
+            ulong bits = 0;
+            for (int r = r0; r <= r1; r++)
+                for (int c = c0; c <= c1; c++) bits |= grid[(r * GridColumns + c) * Words + w];
+            if (w == first / 64) bits &= ~0UL << (first % 64);
+            while (bits != 0)
+            {
+                int k = w * 64 + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                var c = covers[k].Rect;
+                if (c.X < shown.XMax && c.XMax > shown.X && c.Y < shown.YMax && c.YMax > shown.Y) near[found++] = k;
+            }
+        }
+        return found;
     }
 
     void Keep(RectF rect, int from, RectF before)
@@ -110,9 +153,9 @@ public sealed partial class DrawList
 
     void CutHidden()
     {
-        if (spare.Length < vertices.Length) spare = new Vertex[vertices.Length];
         var v = vertices;
         int written = 0, first = 0, kept = 0;
+        Span<int> near = stackalloc int[MostCovers];
         covered = 0;
         for (int n = 0; n < batches.Count; n++)
         {
@@ -127,20 +170,16 @@ public sealed partial class DrawList
                 while (first < coverCount && covers[first].From <= i) first++;
                 // What the backend fills of it: its clip reaches every pixel the clip's edges touch.
                 var shown = Bounds(v, i, count).Intersect(drawn);
-                bool hidden = false, cut = false;
-                for (int k = first; k < coverCount && shown.Width > 0 && shown.Height > 0; k++)
+                int reaching = Near(shown, first, near);
+                bool hidden = false;
+                for (int k = 0; k < reaching && !hidden; k++)
                 {
-                    var c = covers[k].Rect;
-                    if (c.X <= shown.X && c.Y <= shown.Y && c.XMax >= shown.XMax && c.YMax >= shown.YMax)
-                    {
-                        hidden = true;
-                        break;
-                    }
-                    if (c.X < shown.XMax && c.XMax > shown.X && c.Y < shown.YMax && c.YMax > shown.Y) cut = true;
+                    var c = covers[near[k]].Rect;
+                    hidden = c.X <= shown.X && c.Y <= shown.Y && c.XMax >= shown.XMax && c.YMax >= shown.YMax;
                 }
                 if (!hidden)
                 {
-                    if (cut && quad && Upright(v, i, out var rect) && Even(v, i)) written = WritePieces(v, i, rect, first, limit, written);
+                    if (reaching > 0 && quad && Upright(v, i, out var rect) && Even(v, i)) written = WritePieces(v, i, rect, near[..reaching], limit, written);
                     else written = Copy(v, i, count, limit, written);
                 }
                 i += count;
@@ -155,16 +194,16 @@ public sealed partial class DrawList
 
     // The upright quad at i less the covers after it that reach into it, each piece mapped onto the
     // picture as the whole was.
-    int WritePieces(Vertex[] v, int i, RectF rect, int first, RectF limit, int written)
+    int WritePieces(Vertex[] v, int i, RectF rect, ReadOnlySpan<int> reaching, RectF limit, int written)
     {
         if (written + MostPieces * 6 > spare.Length) Array.Resize(ref spare, Math.Max(spare.Length * 2, written + MostPieces * 6));
         Span<RectF> pieces = stackalloc RectF[MostPieces];
         Span<RectF> next = stackalloc RectF[MostPieces];
         int count = 1;
         pieces[0] = rect;
-        for (int k = first; k < coverCount && count > 0; k++)
+        for (int k = 0; k < reaching.Length && count > 0; k++)
         {
-            var c = covers[k].Rect;
+            var c = covers[reaching[k]].Rect;
             int made = 0;
             bool full = false;
             for (int p = 0; p < count && !full; p++)
