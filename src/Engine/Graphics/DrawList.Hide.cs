@@ -5,7 +5,7 @@ namespace Tidewake.Engine;
 // What an opaque quad drawn later covers is cut out of what was drawn before it: those pixels
 // would be filled and then overwritten. A quad is opaque when its every corner is and its picture
 // is opaque wherever the quad samples it (ClearBlocks); what it hides goes whole, and an upright
-// quad of one colour mapped evenly onto its picture keeps the pieces round the cover.
+// quad of one colour mapped evenly onto its picture keeps the fragments round the cover.
 public sealed partial class DrawList
 {
     /// <summary>The opaque quads kept as covers, the largest ones when there are more.</summary>
@@ -14,8 +14,8 @@ public sealed partial class DrawList
     /// <summary>Covers smaller than this, in screen pixels, are not worth the test.</summary>
     public const float SmallestCover = 64;
 
-    // Pieces an upright quad may be cut into; past that the rest of it is drawn as it is.
-    const int MostPieces = 64;
+    // Fragments an upright quad may be cut into; past that the rest of it is drawn as it is.
+    const int MostFragments = 64;
 
     // The screen in cells, each with a bit for every cover that reaches into it, so that a triangle
     // meets only the covers near it.
@@ -179,7 +179,7 @@ public sealed partial class DrawList
                 }
                 if (!hidden)
                 {
-                    if (reaching > 0 && quad && Upright(v, i, out var rect) && Even(v, i)) written = WritePieces(v, i, rect, near[..reaching], limit, written);
+                    if (reaching > 0 && quad && Upright(v, i, out var rect) && Even(v, i)) written = WriteFragments(v, i, rect, near[..reaching], limit, written);
                     else written = Copy(v, i, count, limit, written);
                 }
                 i += count;
@@ -192,15 +192,15 @@ public sealed partial class DrawList
         batchStart = written;
     }
 
-    // The upright quad at i less the covers after it that reach into it, each piece mapped onto the
+    // The upright quad at i less the covers after it that reach into it, each fragment mapped onto the
     // picture as the whole was.
-    int WritePieces(Vertex[] v, int i, RectF rect, ReadOnlySpan<int> reaching, RectF limit, int written)
+    int WriteFragments(Vertex[] v, int i, RectF rect, ReadOnlySpan<int> reaching, RectF limit, int written)
     {
-        if (written + MostPieces * 6 > spare.Length) Array.Resize(ref spare, Math.Max(spare.Length * 2, written + MostPieces * 6));
-        Span<RectF> pieces = stackalloc RectF[MostPieces];
-        Span<RectF> next = stackalloc RectF[MostPieces];
+        if (written + MostFragments * 6 > spare.Length) Array.Resize(ref spare, Math.Max(spare.Length * 2, written + MostFragments * 6));
+        Span<RectF> fragments = stackalloc RectF[MostFragments];
+        Span<RectF> next = stackalloc RectF[MostFragments];
         int count = 1;
-        pieces[0] = rect;
+        fragments[0] = rect;
         for (int k = 0; k < reaching.Length && count > 0; k++)
         {
             var c = covers[reaching[k]].Rect;
@@ -208,13 +208,13 @@ public sealed partial class DrawList
             bool full = false;
             for (int p = 0; p < count && !full; p++)
             {
-                var r = pieces[p];
+                var r = fragments[p];
                 if (c.X >= r.XMax || c.XMax <= r.X || c.Y >= r.YMax || c.YMax <= r.Y)
                 {
                     next[made++] = r;
                     continue;
                 }
-                if (made + 4 > MostPieces - (count - p - 1))
+                if (made + 4 > MostFragments - (count - p - 1))
                 {
                     full = true;
                     break;
@@ -226,7 +226,7 @@ public sealed partial class DrawList
                 if (c.XMax < r.XMax) next[made++] = new RectF(c.XMax, y0, r.XMax - c.XMax, y1 - y0);
             }
             if (full) break;
-            next[..made].CopyTo(pieces);
+            next[..made].CopyTo(fragments);
             count = made;
         }
         var a = v[i];
@@ -234,7 +234,7 @@ public sealed partial class DrawList
         Vertex At(float x, float y) => new(new Vector2(x, y), a.Uv + perX * (x - a.Position.X) + perY * (y - a.Position.Y), a.Color);
         for (int p = 0; p < count; p++)
         {
-            var r = pieces[p];
+            var r = fragments[p];
             if (r.Width <= 0 || r.Height <= 0) continue;
             Vertex tl = At(r.X, r.Y), tr = At(r.XMax, r.Y), br = At(r.XMax, r.YMax), bl = At(r.X, r.YMax);
             spare[written++] = tl;
@@ -293,7 +293,7 @@ public sealed partial class DrawList
     }
 
     // One colour, and the picture mapped onto the quad by one linear map (its corners' coordinates
-    // a parallelogram), so that any piece of it samples as the whole did.
+    // a parallelogram), so that any fragment of it samples as the whole did.
     static bool Even(Vertex[] v, int i)
     {
         var color = v[i].Color;

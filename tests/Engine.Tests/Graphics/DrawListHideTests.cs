@@ -57,7 +57,7 @@ public sealed class DrawListHideTests
     }
 
     [Fact]
-    public void The_pieces_left_round_a_cover_sample_the_picture_as_the_whole_quad_did_and_none_lies_under_it()
+    public void The_fragments_left_round_a_cover_sample_the_picture_as_the_whole_quad_did_and_none_lies_under_it()
     {
         using var world = new TestWorld(width: 200, height: 100);
 
@@ -77,7 +77,7 @@ public sealed class DrawListHideTests
                 Assert.Equal(v[j].Position.Y / 100, v[j].Uv.Y, 5);
             }
             var centre = (v[i].Position + v[i + 1].Position + v[i + 2].Position) / 3;
-            Assert.False(hidden.Contains(centre), "a piece's triangle at " + centre + " lies under the cover");
+            Assert.False(hidden.Contains(centre), "a fragment's triangle at " + centre + " lies under the cover");
         }
     }
 }
