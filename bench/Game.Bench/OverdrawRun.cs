@@ -1,26 +1,55 @@
 using System.Globalization;
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.Engine.Raylib;
 
 namespace Tidewake.Game.Bench;
 
 /// <summary>
-/// <c>--overdraw [SHIPS]</c>: the screens of pixels the client's world frame covers (fog on, the
-/// HUD, the minimap and the chat) with so many NPC ships in view, as the draw list counts them,
-/// and what covers them, by picture, the largest first.
+/// <c>--overdraw SHIPS [PNG]</c>: the screens of pixels the client's world frame covers (fog on,
+/// the HUD, the minimap and the chat) with so many NPC ships in view, as the draw list counts
+/// them, and what covers them: each render pass as it added its triangles, what opaque quads
+/// drawn later hid of them, then what is drawn by picture, the largest first. Then the same
+/// moment is drawn again with no picture's blocks known (nothing trimmed, nothing cut away as
+/// hidden) and the two frames' pixels compared; with a path, both frames are saved.
 /// </summary>
 internal static class OverdrawRun
 {
     public const string Flag = "--overdraw";
 
-    public static int Run(int ships)
+    // The render passes in their order, each named by the hook that starts it.
+    static readonly (int Order, string Name)[] Passes = [(0, "world"), (100, "canvases"), (1000, "immediate gui"), (2000, "cursor")];
+
+    public static int Run(int ships, string? picture = null)
     {
         using var server = new ServerProcess(still: true);
         using var client = ClientWorld.Enter(server.Port, ships, fog: true);
-        client.Frame();
         var list = client.Runtime.DrawList;
+        // The pixels covered as each pass begins, and once the last has ended.
+        var marks = new double[Passes.Length + 1];
+        for (int p = 0; p < Passes.Length; p++)
+        {
+            int pass = p;
+            client.Runtime.AddHook(FramePhase.Render, Passes[p].Order - 1, "overdraw mark " + Passes[p].Name, () => marks[pass] = list.CoveredPixels);
+        }
+        client.Runtime.AddHook(FramePhase.Render, int.MaxValue, "overdraw mark end", () => marks[Passes.Length] = list.CoveredPixels);
+        Texture2D? drawn = null;
+        client.Frame(() => drawn = Screenshot.Capture());
+
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(ships + " ships: " + list.CoveredScreens.ToString("0.00", inv) + " screens covered, " + list.VertexCount / 3 + " triangles in " + list.Batches.Count + " batches");
+        double screen = Screen.Width * (double)Screen.Height;
+        string Screens(double pixels) => (pixels / screen).ToString("0.000", inv);
+        Console.WriteLine(ships + " ships: " + list.CoveredScreens.ToString("0.000", inv) + " screens covered, " + list.VertexCount / 3 + " triangles in " + list.Batches.Count + " batches");
+        for (int p = 0; p < Passes.Length; p++) Console.WriteLine("  " + Screens(marks[p + 1] - marks[p]) + "  pass as added: " + Passes[p].Name);
+        Console.WriteLine("  " + Screens(marks[Passes.Length] - list.CoveredPixels) + "  cut away, hidden under opaque quads drawn later");
+        foreach (var (name, area) in ByPicture(list).OrderByDescending(p => p.Value).Take(25))
+            Console.WriteLine("  " + Screens(area) + "  " + name);
+        CompareWhole(client, drawn!, picture);
+        return 0;
+    }
+
+    static Dictionary<string, double> ByPicture(DrawList list)
+    {
         var screen = new RectF(0, 0, Screen.Width, Screen.Height);
         var byPicture = new Dictionary<string, double>();
         var v = list.Vertices;
@@ -32,9 +61,30 @@ internal static class OverdrawRun
             string key = b.Texture.Name + (b.Material.Shader == ShaderKind.Default ? "" : " (" + b.Material.Shader + ")");
             byPicture[key] = byPicture.GetValueOrDefault(key) + area;
         }
-        foreach (var (name, area) in byPicture.OrderByDescending(p => p.Value).Take(25))
-            Console.WriteLine("  " + (area / (screen.Width * screen.Height)).ToString("0.000", inv) + "  " + name);
-        return 0;
+        return byPicture;
+    }
+
+    // The same moment drawn again (the step takes no time) with no picture's blocks known, so that
+    // nothing is trimmed or cut away: what is seen must not change.
+    static void CompareWhole(ClientWorld client, Texture2D drawn, string? picture)
+    {
+        foreach (var t in client.Renderer.UploadedTextures) t.ClearBlocks = null;
+        Texture2D? whole = null;
+        client.Frame(() => whole = Screenshot.Capture(), delta: 0);
+        var a = drawn.Pixels;
+        var b = whole!.Pixels;
+        int largest = 0, differing = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            int d = Math.Max(Math.Max(Math.Abs(a[i] - b[i]), Math.Abs(a[i + 1] - b[i + 1])), Math.Abs(a[i + 2] - b[i + 2]));
+            largest = Math.Max(largest, d);
+            if (d > 1) differing++;
+        }
+        Console.WriteLine("the same moment drawn whole: " + client.Runtime.DrawList.CoveredScreens.ToString("0.000", CultureInfo.InvariantCulture)
+            + " screens; pixels differ by at most " + largest + " of 255, " + differing + " of " + a.Length / 4 + " by more than 1");
+        if (picture == null) return;
+        File.WriteAllBytes(picture, PngCodec.Encode(drawn));
+        File.WriteAllBytes(Path.ChangeExtension(picture, null) + "-whole.png", PngCodec.Encode(whole));
     }
 
     // The draw list's own measure: a triangle's area times the share of its bounding box inside the limit.

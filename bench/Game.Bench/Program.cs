@@ -15,6 +15,7 @@ return args switch
     [MemoryRun.BareFlag, var textures] => MemoryRun.Holding(textures),
     [FramePictures.Flag, var folder] => FramePictures.Save(folder),
     [OverdrawRun.Flag, var ships] => OverdrawRun.Run(int.Parse(ships, CultureInfo.InvariantCulture)),
+    [OverdrawRun.Flag, var ships, var picture] => OverdrawRun.Run(int.Parse(ships, CultureInfo.InvariantCulture), picture),
     [ServerProcess.Flag, var data] => ServerProcess.Serve(data, still: false),
     [ServerProcess.StillFlag, var data] => ServerProcess.Serve(data, still: true),
     _ => RunBenchmarks(args),

@@ -91,12 +91,42 @@ public sealed class OverdrawWindowTests
         var whole = scene.Capture();
         double wholePixels = scene.World.Runtime.DrawList.CoveredPixels;
 
-        // Blocks of 8 and their one-texel rings: columns 15-33 and rows 31-57 are kept.
+        // Blocks of 4 and their one-texel rings, and half a pixel (a quarter texel) round them:
+        // columns and rows 14.75-33.25 and 34.75-53.25 are kept.
         Assert.Equal(128 * 128, wholePixels, 3);
-        Assert.Equal(18 * 2 * 26 * 2, trimmedPixels, 3);
+        Assert.Equal(37 * 37, trimmedPixels, 3);
         Assert.InRange(LargestDifference(trimmed, whole), 0, 1);
         // Texel (25, 45) of the picture, whose top-left corner lies at (96, 26).
         Assert.NotEqual(new Color32(10, 60, 80), trimmed.GetPixel(96 + 51, 26 + 91));
+    }
+
+    [WindowFact]
+    public void What_an_opaque_quad_hides_is_cut_away_and_the_frame_shows_the_same()
+    {
+        using var scene = new WindowScene(Width, Height);
+        // A ground of fine detail over the window, and over it a panel whose core (texels 4-27 of
+        // 32) is opaque, its ring translucent, at 4 pixels a texel.
+        var ground = Picture(32, 1, (x, y) => new Color32((byte)(x * 8), (byte)(y * 8), (byte)((x + y) * 4)));
+        var panel = Picture(32, 1, (x, y) => new Color32(200, (byte)(x * 6), (byte)(y * 6), (byte)(x >= 4 && x <= 27 && y >= 4 && y <= 27 ? 255 : 100)));
+        scene.World.Runtime.AddHook(FramePhase.Render, 10, "ground and panel", () =>
+        {
+            var list = scene.World.Runtime.DrawList;
+            list.AddRect(ground.Texture, DrawMaterial.Default, new RectF(0, 0, Width, Height), Vector2.Zero, Vector2.One, Color32.White);
+            list.AddRect(panel.Texture, DrawMaterial.Default, new RectF(100, 40, 128, 128), Vector2.Zero, Vector2.One, Color32.White);
+        });
+
+        var cut = scene.Capture();
+        double cutPixels = scene.World.Runtime.DrawList.CoveredPixels;
+        ground.Texture.ClearBlocks = null;
+        panel.Texture.ClearBlocks = null;
+        var whole = scene.Capture();
+        double wholePixels = scene.World.Runtime.DrawList.CoveredPixels;
+
+        Assert.Equal(Width * Height + 128 * 128, wholePixels, 3);
+        // The core's texels 4.5-27.5 (half a texel in, for bilinear reads) are pixels 118-210 each
+        // way from the panel's corner; half a pixel in from those, 91 by 91 of the ground goes.
+        Assert.Equal(Width * Height - 91 * 91 + 128 * 128, cutPixels, 3);
+        Assert.InRange(LargestDifference(cut, whole), 0, 1);
     }
 
     [WindowFact]

@@ -7,7 +7,8 @@ namespace Tidewake.Engine;
 /// material and clip. Built by the runtime each frame, read by the backend. Buffers are reused
 /// so a steady frame allocates nothing. Triangles whose corners are all fully transparent draw
 /// nothing and are left out, as are triangles of a disposed texture (which the backend no longer
-/// has) and the clear parts of textured quads (<see cref="ClearBlocks"/>).
+/// has) and the clear parts of textured quads (<see cref="ClearBlocks"/>); <see cref="Finish"/>
+/// cuts away what opaque quads drawn later hide.
 /// </summary>
 public sealed partial class DrawList
 {
@@ -185,23 +186,24 @@ public sealed partial class DrawList
         batchStart = vertexCount;
     }
 
-    // A triangle's area times the share of its bounding box inside the clip and the screen:
-    // exact for the axis-aligned rectangles most of a frame is made of.
     void Cover(Vector2 a, Vector2 b, Vector2 c)
     {
+        if (coverBounded) covered += CoverOf(a, b, c, coverLimit);
+        else covered += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+    }
+
+    // A triangle's area times the share of its bounding box inside the limit: exact for the
+    // axis-aligned rectangles most of a frame is made of.
+    static float CoverOf(Vector2 a, Vector2 b, Vector2 c, RectF limit)
+    {
         float area = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
-        if (area <= 0) return;
-        if (!coverBounded)
-        {
-            covered += area;
-            return;
-        }
+        if (area <= 0) return 0;
         float x0 = MathF.Min(a.X, MathF.Min(b.X, c.X)), x1 = MathF.Max(a.X, MathF.Max(b.X, c.X));
         float y0 = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), y1 = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
-        float w = MathF.Min(x1, coverLimit.XMax) - MathF.Max(x0, coverLimit.X);
-        float h = MathF.Min(y1, coverLimit.YMax) - MathF.Max(y0, coverLimit.Y);
-        if (w <= 0 || h <= 0) return;
-        covered += area * (w * h / ((x1 - x0) * (y1 - y0)));
+        float w = MathF.Min(x1, limit.XMax) - MathF.Max(x0, limit.X);
+        float h = MathF.Min(y1, limit.YMax) - MathF.Max(y0, limit.Y);
+        if (w <= 0 || h <= 0) return 0;
+        return area * (w * h / ((x1 - x0) * (y1 - y0)));
     }
 
     // The clip on the screen, or the screen; unbounded for a list never cleared for a screen.

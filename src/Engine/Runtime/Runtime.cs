@@ -107,7 +107,7 @@ public sealed class Runtime : IDisposable
             hooks[FramePhase.BeforeRender].Run();
             DrawList.Clear(Color.Black);
             hooks[FramePhase.Render].Run();
-            DrawList.Flush();
+            DrawList.Finish();
             Routines.StepEndOfFrame();
             hooks[FramePhase.EndOfFrame].Run();
             Audio.Update();
