@@ -73,13 +73,7 @@ internal static class OverdrawRun
         client.Frame(() => whole = Screenshot.Capture(), delta: 0);
         var a = drawn.Pixels;
         var b = whole!.Pixels;
-        int largest = 0, differing = 0;
-        for (int i = 0; i < a.Length; i += 4)
-        {
-            int d = Math.Max(Math.Max(Math.Abs(a[i] - b[i]), Math.Abs(a[i + 1] - b[i + 1])), Math.Abs(a[i + 2] - b[i + 2]));
-            largest = Math.Max(largest, d);
-            if (d > 1) differing++;
-        }
+        var (largest, differing) = PixelDifference.Of(a, b);
         Console.WriteLine("the same moment drawn whole: " + client.Runtime.DrawList.CoveredScreens.ToString("0.000", CultureInfo.InvariantCulture)
             + " screens; pixels differ by at most " + largest + " of 255, " + differing + " of " + a.Length / 4 + " by more than 1");
         if (picture == null) return;
