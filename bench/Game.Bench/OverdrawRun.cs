@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.Raylib;
 
@@ -57,7 +56,7 @@ internal static class OverdrawRun
         {
             var limit = b.Clipped ? b.Clip.Intersect(screen) : screen;
             double area = 0;
-            for (int i = b.Start; i + 2 < b.Start + b.Count; i += 3) area += Inside(v[i].Position, v[i + 1].Position, v[i + 2].Position, limit);
+            for (int i = b.Start; i + 2 < b.Start + b.Count; i += 3) area += DrawList.CoverOf(v[i].Position, v[i + 1].Position, v[i + 2].Position, limit);
             string key = b.Texture.Name + (b.Material.Shader == ShaderKind.Default ? "" : " (" + b.Material.Shader + ")");
             byPicture[key] = byPicture.GetValueOrDefault(key) + area;
         }
@@ -79,18 +78,5 @@ internal static class OverdrawRun
         if (picture == null) return;
         File.WriteAllBytes(picture, PngCodec.Encode(drawn));
         File.WriteAllBytes(Path.ChangeExtension(picture, null) + "-whole.png", PngCodec.Encode(whole));
-    }
-
-    // The draw list's own measure: a triangle's area times the share of its bounding box inside the limit.
-    static double Inside(Vector2 a, Vector2 b, Vector2 c, RectF limit)
-    {
-        float area = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
-        if (area <= 0) return 0;
-        float x0 = MathF.Min(a.X, MathF.Min(b.X, c.X)), x1 = MathF.Max(a.X, MathF.Max(b.X, c.X));
-        float y0 = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), y1 = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
-        float w = MathF.Min(x1, limit.XMax) - MathF.Max(x0, limit.X);
-        float h = MathF.Min(y1, limit.YMax) - MathF.Max(y0, limit.Y);
-        if (w <= 0 || h <= 0) return 0;
-        return area * (w * h / ((x1 - x0) * (y1 - y0)));
     }
 }

@@ -192,9 +192,12 @@ public sealed partial class DrawList
         else covered += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
     }
 
-    // A triangle's area times the share of its bounding box inside the limit: exact for the
-    // axis-aligned rectangles most of a frame is made of.
-    static float CoverOf(Vector2 a, Vector2 b, Vector2 c, RectF limit)
+    /// <summary>
+    /// The pixels a triangle covers inside <paramref name="limit"/>, as the list counts them: its area
+    /// times the share of its bounding box inside the limit, exact for the axis-aligned rectangles
+    /// most of a frame is made of.
+    /// </summary>
+    public static float CoverOf(Vector2 a, Vector2 b, Vector2 c, RectF limit)
     {
         float area = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
         if (area <= 0) return 0;
