@@ -44,20 +44,25 @@ public static class FontSettings
     public const uint MissingGlyphCharacter = 0x25A1;
 
     static FontAsset? defaultFont;
-    static bool defaultsLoaded;
-    static List<FontAsset>? fallbacks;
+    static bool defaultSet;
+    static readonly List<FontAsset> fallbacks = [];
+    static bool fallbacksFound;
+
+    // The assets folder the packaged faces were last looked for in: a look that finds none is made
+    // again only in another folder, so a folder without them does not leave texts fontless for good.
+    static string? defaultLookedIn, fallbacksLookedIn;
 
     /// <summary>The font of texts that have none; the packaged sans face unless set.</summary>
     public static FontAsset? DefaultFont
     {
         get
         {
-            if (defaultFont == null && !defaultsLoaded) LoadDefaults();
+            if (defaultFont == null && !defaultSet && FirstLookIn(ref defaultLookedIn)) LoadDefaults();
             return defaultFont;
         }
         set
         {
-            defaultsLoaded = true;
+            defaultSet = true;
             defaultFont = value;
         }
     }
@@ -67,9 +72,8 @@ public static class FontSettings
     {
         get
         {
-            if (fallbacks == null)
+            if (!fallbacksFound && FirstLookIn(ref fallbacksLookedIn))
             {
-                fallbacks = [];
                 foreach (var (path, name) in ScriptFallbacks) AddFallback(path, name);
                 AddFallback(SymbolsPath, "DejaVuSans SDF");
                 AddFallback(EmojiPath, "Symbola Emoji SDF");
@@ -85,15 +89,33 @@ public static class FontSettings
 
     public static FontAsset? MonoFont => FontAsset.Load(MonoPath, "LiberationMono SDF");
 
+    /// <summary>The packaged faces are looked for again, as at the first text (the fallback list keeps what it holds): for tests that start from none.</summary>
+    internal static void ForgetPackagedFaces()
+    {
+        defaultFont = null;
+        defaultSet = false;
+        fallbacksFound = false;
+        defaultLookedIn = fallbacksLookedIn = null;
+    }
+
+    static bool FirstLookIn(ref string? lookedIn)
+    {
+        string folder = Application.AssetsPath;
+        if (string.Equals(lookedIn, folder, StringComparison.Ordinal)) return false;
+        lookedIn = folder;
+        return true;
+    }
+
     static void AddFallback(string path, string name)
     {
         var face = FontAsset.Load(path, name);
-        if (face != null) fallbacks!.Add(face);
+        if (face == null) return;
+        fallbacksFound = true;
+        if (!fallbacks.Contains(face)) fallbacks.Add(face);
     }
 
     static void LoadDefaults()
     {
-        defaultsLoaded = true;
         defaultFont = FontAsset.Load(SansPath, SansName);
         if (defaultFont != null && defaultFont.BoldFont == null) defaultFont.BoldFont = FontAsset.Load(SansBoldPath, "LiberationSans Bold SDF");
     }
