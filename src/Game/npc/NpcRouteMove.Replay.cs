@@ -47,6 +47,8 @@ public sealed partial class NpcRouteMove
             return;
         }
         float budget = MathF.Min(dt, MaxFrameStep);
+        // Worked on whole and stored once: a part written and the whole read back stalls the store.
+        var pos = remoteDisplayPos;
         for (int i = 0; i < MaxCellsPerFrame && budget > 0 && remoteMoving; i++)
         {
             if (!HasNextCell)
@@ -60,12 +62,11 @@ public sealed partial class NpcRouteMove
             {
                 remoteSegTime += budget;
                 var at = Interpolated(p, q, total);
-                remoteDisplayPos.X = at.X;
-                remoteDisplayPos.Y = at.Y;
+                pos = new Vector3(at.X, at.Y, pos.Z);
                 break;
             }
             float used = total - remoteSegTime;
-            remoteDisplayPos = q;
+            pos = q;
             remoteSegmentIndex++;
             remoteSegTime = 0;
             if (HasNextCell)
@@ -75,8 +76,9 @@ public sealed partial class NpcRouteMove
             }
             else remoteMoving = false;
         }
-        remoteDisplayPos.Z = zBota;
-        Transform.Position = remoteDisplayPos;
+        pos.Z = zBota;
+        remoteDisplayPos = pos;
+        Transform.Position = pos;
     }
 
     /// <summary>One frame of straight-line replay.</summary>
@@ -148,8 +150,9 @@ public sealed partial class NpcRouteMove
             remoteLastDir = Vector3.Zero;
             ClearRoute();
         }
-        float d2 = DistanceSquaredToSync();
-        if (d2 > remoteSnapDistance * remoteSnapDistance && !netMoving)
+        // The server's position matters only while it says the NPC stands: a replay under way is not held to it.
+        bool serverMoving = netMoving;
+        if (!serverMoving && DistanceSquaredToSync() > remoteSnapDistance * remoteSnapDistance)
         {
             SnapToSync();
             remoteLastDir = Vector3.Zero;
@@ -161,13 +164,13 @@ public sealed partial class NpcRouteMove
         {
             if (remoteRouteCells.Count > 0) MoveAlongRoute_Remote(dt);
         }
-        else if (!netMoving)
+        else if (!serverMoving)
         {
             remoteWaitForRouteUntil = 0;
             return;
         }
-        else if (d2 > 0.000025f) CreepAfterWait(dt);
-        if (!netMoving && !remoteMoving) remoteWaitForRouteUntil = 0;
+        else if (DistanceSquaredToSync() > 0.000025f) CreepAfterWait(dt);
+        if (!remoteMoving && !serverMoving) remoteWaitForRouteUntil = 0;
     }
 
     // The server says the NPC moves but no route came: wait, then creep along its heading a little.
