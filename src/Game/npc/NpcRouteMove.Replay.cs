@@ -47,8 +47,9 @@ public sealed partial class NpcRouteMove
             return;
         }
         float budget = MathF.Min(dt, MaxFrameStep);
-        // Worked on whole and stored once: a part written and the whole read back stalls the store.
-        var pos = remoteDisplayPos;
+        // Worked on as two numbers and stored once as a whole: a vector written in parts and read
+        // back whole stalls the store.
+        float x = remoteDisplayPos.X, y = remoteDisplayPos.Y;
         for (int i = 0; i < MaxCellsPerFrame && budget > 0 && remoteMoving; i++)
         {
             if (!HasNextCell)
@@ -62,11 +63,11 @@ public sealed partial class NpcRouteMove
             {
                 remoteSegTime += budget;
                 var at = Interpolated(p, q, total);
-                pos = new Vector3(at.X, at.Y, pos.Z);
+                (x, y) = (at.X, at.Y);
                 break;
             }
             float used = total - remoteSegTime;
-            pos = q;
+            (x, y) = (q.X, q.Y);
             remoteSegmentIndex++;
             remoteSegTime = 0;
             if (HasNextCell)
@@ -76,9 +77,9 @@ public sealed partial class NpcRouteMove
             }
             else remoteMoving = false;
         }
-        pos.Z = zBota;
-        remoteDisplayPos = pos;
-        Transform.Position = pos;
+        var shown = new Vector3(x, y, zBota);
+        remoteDisplayPos = shown;
+        Transform.Position = shown;
     }
 
     /// <summary>One frame of straight-line replay.</summary>
