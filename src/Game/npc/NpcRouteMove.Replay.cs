@@ -47,6 +47,9 @@ public sealed partial class NpcRouteMove
             return;
         }
         float budget = MathF.Min(dt, MaxFrameStep);
+        // Worked on as two numbers and stored once as a whole: a vector written in parts and read
+        // back whole stalls the store.
+        float x = remoteDisplayPos.X, y = remoteDisplayPos.Y;
         for (int i = 0; i < MaxCellsPerFrame && budget > 0 && remoteMoving; i++)
         {
             if (!HasNextCell)
@@ -60,12 +63,11 @@ public sealed partial class NpcRouteMove
             {
                 remoteSegTime += budget;
                 var at = Interpolated(p, q, total);
-                remoteDisplayPos.X = at.X;
-                remoteDisplayPos.Y = at.Y;
+                (x, y) = (at.X, at.Y);
                 break;
             }
             float used = total - remoteSegTime;
-            remoteDisplayPos = q;
+            (x, y) = (q.X, q.Y);
             remoteSegmentIndex++;
             remoteSegTime = 0;
             if (HasNextCell)
@@ -75,8 +77,9 @@ public sealed partial class NpcRouteMove
             }
             else remoteMoving = false;
         }
-        remoteDisplayPos.Z = zBota;
-        Transform.Position = remoteDisplayPos;
+        var shown = new Vector3(x, y, zBota);
+        remoteDisplayPos = shown;
+        Transform.Position = shown;
     }
 
     /// <summary>One frame of straight-line replay.</summary>
@@ -148,8 +151,9 @@ public sealed partial class NpcRouteMove
             remoteLastDir = Vector3.Zero;
             ClearRoute();
         }
-        float d2 = DistanceSquaredToSync();
-        if (d2 > remoteSnapDistance * remoteSnapDistance && !netMoving)
+        // The server's position matters only while it says the NPC stands: a replay under way is not held to it.
+        bool serverMoving = netMoving;
+        if (!serverMoving && DistanceSquaredToSync() > remoteSnapDistance * remoteSnapDistance)
         {
             SnapToSync();
             remoteLastDir = Vector3.Zero;
@@ -161,13 +165,13 @@ public sealed partial class NpcRouteMove
         {
             if (remoteRouteCells.Count > 0) MoveAlongRoute_Remote(dt);
         }
-        else if (!netMoving)
+        else if (!serverMoving)
         {
             remoteWaitForRouteUntil = 0;
             return;
         }
-        else if (d2 > 0.000025f) CreepAfterWait(dt);
-        if (!netMoving && !remoteMoving) remoteWaitForRouteUntil = 0;
+        else if (DistanceSquaredToSync() > 0.000025f) CreepAfterWait(dt);
+        if (!remoteMoving && !serverMoving) remoteWaitForRouteUntil = 0;
     }
 
     // The server says the NPC moves but no route came: wait, then creep along its heading a little.

@@ -20,6 +20,9 @@ public sealed partial class NpcShip
 
     struct HullFit
     {
+        // The sprite list fitted from: it is only ever replaced whole, so the same list holds the same
+        // renderers and the first is read from its snapshot without a step through the list.
+        public SpriteRenderer[] Sprites;
         public HullSprite First;
         public int Count;
         public Vector4 Linear;
@@ -76,7 +79,7 @@ public sealed partial class NpcShip
         int n = spriteRenderers.Length;
         if (fittedRest.Length != Math.Max(n - 1, 0)) fittedRest = new HullSprite[Math.Max(n - 1, 0)];
         var ship = Transform.World;
-        fit.Count = n;
+        (fit.Sprites, fit.Count) = (spriteRenderers, n);
         if (n > 0) fit.First = Snapshot(spriteRenderers[0], ship);
         for (int i = 1; i < n; i++) fittedRest[i - 1] = Snapshot(spriteRenderers[i], ship);
         fit.Linear = Linear(ship);
@@ -86,11 +89,11 @@ public sealed partial class NpcShip
 
     bool HullAsFitted()
     {
-        var sprites = spriteRenderers;
-        if (sprites.Length == 0 || fit.Count != sprites.Length) return false;
+        if (fit.Count == 0 || !ReferenceEquals(spriteRenderers, fit.Sprites)) return false;
         var ship = Transform.World;
         if (hullBox!.Size != fit.Size || hullBox.Offset != fit.Offset || Linear(ship) != fit.Linear || Transform.LossyScale != fit.Scale) return false;
-        if (!StillAsFitted(sprites[0], ship, ref fit.First)) return false;
+        if (!StillAsFitted(fit.First.Renderer, ship, ref fit.First)) return false;
+        var sprites = fit.Sprites;
         for (int i = 1; i < sprites.Length; i++)
         {
             if (!StillAsFitted(sprites[i], ship, ref fittedRest[i - 1])) return false;

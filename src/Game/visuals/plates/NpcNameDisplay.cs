@@ -32,10 +32,9 @@ public sealed class NpcNameDisplay : Component
     AnimalEntity? animal;
     SpriteRenderer? hull;
     WorldLabel? label;
-    // Held here, as the frame reads them: the label's container and its transform, the hull's object.
+    // Held here, as the frame reads them: the label's container and its transform.
     GameObject? container;
     Transform? containerAt;
-    GameObject? hullObject;
     // The container's own switch as this class alone sets it, and the placement it last gave the
     // container, kept while nothing else has moved it since (the label spacing moves it in the frames
     // it places the name under the hull): the same again is not written.
@@ -75,7 +74,6 @@ public sealed class NpcNameDisplay : Component
         if (npc != null) ship = npc.Fields;
         else animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
         hull = npc?.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)?.P15Sr;
-        hullObject = hull?.GameObject;
         label = new WorldLabel(Transform, ContainerName, LabelName, CleanFontSize, CleanNameColor, 100);
         container = label.Container;
         containerAt = container.Transform;
@@ -154,7 +152,7 @@ public sealed class NpcNameDisplay : Component
     string? RawName() => npc != null ? ship.Name ?? "" : animal != null ? animal.animalName : manualName;
 
     /// <summary>The ship's hull is drawn; true for a label without one, and for a ship shown by other pictures (the volcano's island).</summary>
-    public bool HullDrawn => !hull.IsAlive() || (hull.Enabled && hullObject!.ActiveInHierarchy && hull.Color.A > DrawnAlpha)
+    public bool HullDrawn => !hull.IsAlive() || (hull.IsActiveAndEnabled && hull.Color.A > DrawnAlpha)
         || npc!.spriteRenderers.Length == 0;
 
     protected override void LateUpdate()
