@@ -45,8 +45,8 @@ internal sealed class DatagramOutbox : IDisposable
     readonly Lane[] lanes;
     volatile bool stopping;
 
-    /// <param name="capacity">Datagrams a lane holds at most: a few steps of a lane's share of hundreds of clients.</param>
-    public DatagramOutbox(SendDatagram send, int datagramSize, int laneCount, int capacity = 4096)
+    /// <param name="capacity">Datagrams a lane holds at most: several steps of a lane's share of hundreds of clients.</param>
+    public DatagramOutbox(SendDatagram send, int datagramSize, int laneCount, int capacity = 1024)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(laneCount, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);

@@ -81,6 +81,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// <summary>Datagrams the receive thread has read that no step has taken yet.</summary>
     internal int WaitingDatagrams => inbox?.Waiting ?? 0;
 
+    /// <summary>True once the datagrams go to sender threads (<see cref="SendOnThreads"/>).</summary>
+    public bool SendsOnThreads => outbox != null;
+
     /// <summary>Datagrams handed to the sender threads that are not written to the socket yet.</summary>
     internal int UnsentDatagrams => outbox?.Unsent ?? 0;
 
