@@ -88,7 +88,7 @@ internal sealed class DatagramOutbox : IDisposable
         var l = lanes[lane];
         lock (l.Gate)
         {
-            while (l.Held >= capacity) WaitForRoom(l, capacity);
+            if (l.Held >= capacity) WaitForRoom(l, capacity);
             var d = l.Free.Count > 0 ? l.Free.Pop() : new Datagram(datagramSize);
             bytes.CopyTo(d.Data);
             d.Length = bytes.Length;
@@ -119,7 +119,7 @@ internal sealed class DatagramOutbox : IDisposable
         {
             lock (l.Gate)
             {
-                while (l.Held > 0) WaitForRoom(l, 1);
+                if (l.Held > 0) WaitForRoom(l, 1);
             }
         }
     }
