@@ -341,11 +341,17 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>Adds a step the server takes on each of its own, among the world's scripted ones (a set-up's demo).</summary>
     public void AddStep(Action step) => extraSteps.Add(step);
 
+    // Threads that write the step's datagrams to the socket while the next step runs, one a core:
+    // on loopback each send also delivers the datagram, and on a shared machine a few threads fall
+    // behind; one the scheduler puts aside holds up only its own connections' datagrams.
+    static int SenderThreads => Math.Clamp(Environment.ProcessorCount, 1, 16);
+
     /// <summary>Starts listening and steps the server on a background thread, at the fixed tick rate, until <see cref="Stop"/>.</summary>
     public void StartThread()
     {
         Start();
         transport.ReadOnThread();
+        transport.SendOnThreads(SenderThreads);
         thread = new Thread(Loop) { IsBackground = true, Name = "LocalServer" };
         thread.Start();
     }

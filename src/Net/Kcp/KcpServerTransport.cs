@@ -22,6 +22,8 @@ namespace Tidewake.Net.Kcp;
 /// its <see cref="Send"/>s and its <see cref="Flush"/>, then <see cref="EndOutgoing"/>. The socket
 /// is read at <see cref="TickIncoming"/>, or as datagrams come on a thread of its own after
 /// <see cref="ReadOnThread"/> (<see cref="DatagramInbox"/>); either way each is handled there, in order.
+/// Datagrams are written to the socket as each peer sends them, or, after <see cref="SendOnThreads"/>,
+/// handed to sender threads that write them while the step goes on (<see cref="DatagramOutbox"/>).
 /// </summary>
 public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) : IDisposable
 {
@@ -51,6 +53,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     readonly KcpSegmentPool segments = KcpPeer.NewSegmentPool(config);
     Socket? socket;
     DatagramInbox? inbox;
+    DatagramOutbox? outbox;
     int nextId;
     uint outgoingNow;
 
@@ -78,6 +81,12 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// <summary>Datagrams the receive thread has read that no step has taken yet.</summary>
     internal int WaitingDatagrams => inbox?.Waiting ?? 0;
 
+    /// <summary>True once the datagrams go to sender threads (<see cref="SendOnThreads"/>).</summary>
+    public bool SendsOnThreads => outbox != null;
+
+    /// <summary>Datagrams handed to the sender threads that are not written to the socket yet.</summary>
+    internal int UnsentDatagrams => outbox?.Unsent ?? 0;
+
     /// <summary>The bound port (the one the system picked for port 0).</summary>
     public int Port => socket?.LocalEndPoint is IPEndPoint ep ? ep.Port : 0;
 
@@ -104,6 +113,30 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// Without it each <see cref="TickIncoming"/> reads the socket itself.
     /// </summary>
     public void ReadOnThread() => inbox?.StartReading();
+
+    /// <summary>
+    /// From now on each peer's datagrams are copied into the line of one of the sender threads,
+    /// which write them to the socket in the order they were sent once the step's sends are done
+    /// (<see cref="EndOutgoing"/>, <see cref="TickIncoming"/>), while the next step runs: a step no
+    /// longer waits for the socket's system calls. Without it each send is written at once.
+    /// </summary>
+    /// <param name="threads">Sender threads; each connection keeps one.</param>
+    public void SendOnThreads(int threads)
+    {
+        if (socket == null || outbox != null) return;
+        var s = socket;
+        outbox = new DatagramOutbox((bytes, to) => SendRaw(s, bytes, to), config.Mtu + KcpPeer.FrameSize, threads);
+    }
+
+    /// <summary>Waits until every datagram handed to the sender threads is written to the socket.</summary>
+    internal void DrainSends() => outbox?.Drain();
+
+    // A connection's datagrams, in the order its peer wrote them, on any one thread at a time.
+    void Output(Connection c, ReadOnlySpan<byte> bytes)
+    {
+        if (outbox is { } lines) lines.Post((int)((uint)c.Id % (uint)lines.LaneCount), bytes, c.Address);
+        else if (socket is { } s) SendRaw(s, bytes, c.Address);
+    }
 
     /// <summary>The remote address of a connection; null when there is none.</summary>
     public IPEndPoint? RemoteEndPoint(int connectionId)
@@ -135,6 +168,8 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         foreach (var d in datagrams.Take()) Receive(d.Bytes, d.From, now);
         datagrams.Recycle();
         RemoveClosed();
+        // The handshakes' answers and the disconnects.
+        outbox?.Release();
     }
 
     // One datagram, in the order the socket gave them.
@@ -207,8 +242,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         var address = new SocketAddress(from.Family, from.Size);
         from.Buffer.Span[..from.Size].CopyTo(address.Buffer.Span);
         var connection = new Connection(++nextId, address, now);
-        var s = socket!;
-        connection.Peer = new KcpPeer(config, bytes => SendRaw(s, bytes.Span, address), isServer: true, NewCookie(), now, message, segments);
+        connection.Peer = new KcpPeer(config, bytes => Output(connection, bytes.Span), isServer: true, NewCookie(), now, message, segments);
         int id = connection.Id;
         connection.Peer.DataReceived += (data, channel) => Received(id, data, channel);
         connection.Peer.Disconnected += () =>
@@ -302,6 +336,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     {
         if (byId.TryGetValue(connectionId, out var c)) c.Peer.Disconnect();
         RemoveClosed();
+        outbox?.Release();
     }
 
     public void TickOutgoing()
@@ -338,6 +373,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         // As in TickIncoming, a disconnect handler may close others inside the loop.
         foreach (var c in byId.Values) c.Peer.CloseOnBacklog();
         RemoveClosed();
+        outbox?.Release();
     }
 
     public void Stop()
@@ -346,6 +382,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         RemoveClosed();
         byAddress.Clear();
         pending.Clear();
+        // The disconnects go out before the socket closes.
+        outbox?.Dispose();
+        outbox = null;
         inbox?.Dispose();
         inbox = null;
         socket?.Dispose();

@@ -23,9 +23,11 @@ public sealed class NetServer
 {
     const string Tag = "[NetServer] ";
 
-    // A connection's flush, some datagrams each a system call, weighs about as much as this many
-    // object checks or queued messages.
+    // A connection's flush, its segments encoded and each datagram a system call, weighs about as
+    // much as this many object checks or queued messages; a copy into a sender thread's line instead
+    // of the system call, as much as the smaller number.
     const int SendWeight = 256;
+    const int PostWeight = 32;
 
     static readonly WarningKind UnknownObject = new(Tag, "commands for unknown objects");
     static readonly WarningKind NotOwned = new(Tag, "commands for objects it does not own");
@@ -560,19 +562,20 @@ public sealed class NetServer
 
     /// <summary>
     /// Every client is sent the step's changes of what it holds, its time messages and its batches,
-    /// its datagrams written to the socket: one connection's on one thread, the connections spread
-    /// over the cores when there are many (each datagram is a system call). Every batch of the step
-    /// carries the same time.
+    /// its datagrams written to the socket or handed to the transport's sender threads: one
+    /// connection's on one thread, the connections spread over the cores when there are many. Every
+    /// batch of the step carries the same time.
     /// </summary>
     void Send()
     {
         stepTime = LocalTime;
         transport.BeginOutgoing();
         long size = 0;
+        int flushWeight = transport.SendsOnThreads ? PostWeight : SendWeight;
         foreach (var c in connections.Values)
         {
             senders.Add(c);
-            size += SendWeight + Math.Min(c.visible.Count, changed.Count);
+            size += flushWeight + Math.Min(c.visible.Count, changed.Count);
         }
         sends.Run(senders, size);
         senders.Clear();
