@@ -22,13 +22,13 @@ public static class ClientBoot
     /// </summary>
     public static void BeforeFirstScene(Runtime runtime)
     {
+        // The wire's serializers register on the thread pool while the reading starts and the sea's statics reset.
+        var serializers = Task.Run(GameSerializers.EnsureRegistered);
         // The faces the login screen draws with: their glyph caches are read while the rest starts.
         FontAsset.ReadBakedAhead(FontSettings.SansPath, FontSettings.SansBoldPath, FontSettings.SerifPath);
         // So are the quest catalogue the quest givers' scene is built from and the language tables' aliases.
         QuestManager.ReadPackagedAhead();
         LanguageAliases.ReadAhead();
-        // The wire's serializers register on the thread pool while the sea's statics reset.
-        var serializers = Task.Run(GameSerializers.EnsureRegistered);
         ResetWorldStatics();
         serializers.GetAwaiter().GetResult();
         ClientMessageSafetyNet.AcilistaKur();

@@ -6,7 +6,14 @@ public sealed partial class LocalizationManager
     // The culture each language writes its numbers in; "br" is the Brazilian Portuguese table.
     // French groups digits with a no-break space (the game's fonts carry it; the narrow one is
     // not in all of them) and Portuguese with a point, as the game writes it in both Portugals.
-    static readonly Dictionary<string, CultureInfo> Cultures = new(StringComparer.Ordinal)
+    // Made on the thread pool from the class's first use (the boot), which loading the cultures'
+    // data would otherwise hold up; the first number written takes them.
+    static readonly Task<Dictionary<string, CultureInfo>> CulturesAhead = Task.Run(MakeCultures);
+    static Dictionary<string, CultureInfo>? cultures;
+
+    static Dictionary<string, CultureInfo> Cultures => cultures ??= CulturesAhead.GetAwaiter().GetResult();
+
+    static Dictionary<string, CultureInfo> MakeCultures() => new(StringComparer.Ordinal)
     {
         ["en"] = CultureInfo.GetCultureInfo("en-US"),
         ["it"] = CultureInfo.GetCultureInfo("it-IT"),

@@ -25,7 +25,8 @@ public sealed partial class LocalizationManager
 
     static readonly string[] PlayerPanelNames = ["Chat", "Guild", "HallOfFame", "BattlePoints", "Leaderboard", "ShipOverview", "CombatTarget", "Spy"];
 
-    static readonly Regex PirateDem = new(@"Pirate\s+Dem", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    [GeneratedRegex(@"Pirate\s+Dem", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
+    private static partial Regex PirateDemPattern();
 
     // What each text element started from and what was last written into it; forgotten with the element.
     sealed class Shown
@@ -143,8 +144,8 @@ public sealed partial class LocalizationManager
         foreach (var label in labelScratch)
         {
             string text = label.Text;
-            if (text.Length == 0 || !PirateDem.IsMatch(text)) continue;
-            string mended = PirateDem.Replace(text, replacement);
+            if (text.Length == 0 || !PirateDemPattern().IsMatch(text)) continue;
+            string mended = PirateDemPattern().Replace(text, replacement);
             label.Text = mended;
             var memory = shown.GetOrCreateValue(label);
             memory.Original = "Pirates";

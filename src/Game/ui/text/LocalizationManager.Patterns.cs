@@ -79,7 +79,12 @@ public sealed partial class LocalizationManager
     static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1),
         ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0)];
 
-    static readonly Regex[] ServerTextPatterns = BuildServerTextPatterns();
+    // Built on the thread pool from the class's first use (the boot), which they would otherwise
+    // hold up; the first server text translated takes them.
+    static readonly Task<Regex[]> ServerTextPatternsAhead = Task.Run(BuildServerTextPatterns);
+    static Regex[]? serverTextPatterns;
+
+    static Regex[] ServerTextPatterns => serverTextPatterns ??= ServerTextPatternsAhead.GetAwaiter().GetResult();
 
     /// <summary>
     /// A server text matched by one of the templates, translated with its captured parts filled in
@@ -87,12 +92,13 @@ public sealed partial class LocalizationManager
     /// </summary>
     string? TranslateDynamicPattern(string text)
     {
-        for (int i = 0; i < ServerTextPatterns.Length; i++)
+        var patterns = ServerTextPatterns;
+        for (int i = 0; i < patterns.Length; i++)
         {
             Match match;
             try
             {
-                match = ServerTextPatterns[i].Match(text);
+                match = patterns[i].Match(text);
             }
             catch (RegexMatchTimeoutException)
             {
