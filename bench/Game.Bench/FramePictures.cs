@@ -44,7 +44,11 @@ internal static class FramePictures
         var camera = Camera.Main!;
         var clear = camera.Clear;
         camera.Clear = CameraClear.SolidColor;
-        foreach (var t in client.Renderer.UploadedTextures) t.ClearBlocks = null;
+        foreach (var t in client.Renderer.UploadedTextures)
+        {
+            t.ClearBlocks = null;
+            t.FieldPeaks = null;
+        }
         client.Frame(() => layered = Screenshot.Capture(), delta: 0);
         camera.Clear = clear;
         File.WriteAllBytes(Path.Combine(folder, "fog-drawn-in.png"), PngCodec.Encode(drawn!));

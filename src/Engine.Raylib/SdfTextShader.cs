@@ -44,6 +44,21 @@ public sealed unsafe class SdfTextShader : IBatchShader
         uniform vec4 underlayColor;
         out vec4 finalColor;
 
+        // The field, filtered between its four nearest texels in full precision (a sampler's own
+        // filtering may round to the texture's 8 bits, which the edge's ramp would magnify).
+        float field(vec2 uv)
+        {
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec2 p = uv * vec2(last + 1) - 0.5;
+            ivec2 i = ivec2(floor(p));
+            vec2 f = p - floor(p);
+            float a = texelFetch(texture0, clamp(i, ivec2(0), last), 0).a;
+            float b = texelFetch(texture0, clamp(i + ivec2(1, 0), ivec2(0), last), 0).a;
+            float c = texelFetch(texture0, clamp(i + ivec2(0, 1), ivec2(0), last), 0).a;
+            float d = texelFetch(texture0, clamp(i + ivec2(1, 1), ivec2(0), last), 0).a;
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
         // Screen pixels covered by the field's whole reach (distanceRange texels).
         float pixelsPerRange()
         {
@@ -62,7 +77,7 @@ public sealed unsafe class SdfTextShader : IBatchShader
         void main()
         {
             float px = pixelsPerRange();
-            float t = (texture(texture0, fragTexCoord).a - 0.5) * 2.0;
+            float t = (field(fragTexCoord) - 0.5) * 2.0;
             float edge = -dilate;
             float halfWidth = outlineWidth * 0.5;
             float faceA = cover(t, edge + halfWidth, softness, px);
@@ -73,7 +88,7 @@ public sealed unsafe class SdfTextShader : IBatchShader
             if (underlayColor.a > 0.0)
             {
                 vec2 shift = vec2(underlayOffset.x, -underlayOffset.y) * distanceRange / vec2(textureSize(texture0, 0));
-                float tu = (texture(texture0, fragTexCoord - shift).a - 0.5) * 2.0;
+                float tu = (field(fragTexCoord - shift) - 0.5) * 2.0;
                 float underA = underlayColor.a * fragColor.a * cover(tu, -underlayDilate, underlaySoftness, px);
                 float outA = alpha + underA * (1.0 - alpha);
                 rgb = outA > 0.0 ? (rgb * alpha + underlayColor.rgb * underA * (1.0 - alpha)) / outA : rgb;

@@ -6,7 +6,7 @@ namespace Tidewake.Engine.Raylib;
 
 /// <summary>
 /// Uploads engine textures on first use and when their pixels change, measuring a colour
-/// picture's clear blocks as it goes; frees released ones. A file's picture lets its CPU copy go
+/// picture's clear blocks or an alpha-only one's field peaks as it goes; frees released ones. A file's picture lets its CPU copy go
 /// once uploaded; alpha-only pictures go up as grey and alpha,
 /// white with that alpha, at half the memory of RGBA.
 /// </summary>
@@ -73,11 +73,15 @@ internal sealed unsafe class TextureCache : IDisposable
         return bytes;
     }
 
-    // Colour pictures are measured for their clear blocks while their pixels are at hand; alpha-only
-    // ones are glyph atlases, drawn by the text shader, which the draw list does not trim.
+    // Pictures are measured while their pixels are at hand: colour ones for their clear blocks,
+    // alpha-only ones (glyph atlases, drawn by the text shader) for their field's peaks.
     static void Measure(Tidewake.Engine.Texture2D texture)
     {
-        if (texture.Format != TextureFormat.Rgba32) return;
+        if (texture.Format != TextureFormat.Rgba32)
+        {
+            texture.FieldPeaks = FieldPeaks.Measure(texture.Pixels, texture.Width, texture.Height, texture.Version, texture.FieldPeaks);
+            return;
+        }
         texture.ClearBlocks = ClearBlocks.Measure(texture.Pixels, texture.Width, texture.Height, texture.Format, texture.Version, texture.ClearBlocks);
     }
 

@@ -91,10 +91,10 @@ public sealed class OverdrawWindowTests
         var whole = scene.Capture();
         double wholePixels = scene.World.Runtime.DrawList.CoveredPixels;
 
-        // Blocks of 4 and their one-texel rings, and half a pixel (a quarter texel) round them:
-        // columns and rows 14.75-33.25 and 34.75-53.25 are kept.
+        // Blocks of 4 and their one-texel rings: columns 15-33 and rows 35-53 are kept, the 36
+        // pixels each way whose centres fall in them.
         Assert.Equal(128 * 128, wholePixels, 3);
-        Assert.Equal(37 * 37, trimmedPixels, 3);
+        Assert.Equal(36 * 36, trimmedPixels, 3);
         Assert.InRange(LargestDifference(trimmed, whole), 0, 1);
         // Texel (25, 45) of the picture, whose top-left corner lies at (96, 26).
         Assert.NotEqual(new Color32(10, 60, 80), trimmed.GetPixel(96 + 51, 26 + 91));
@@ -124,9 +124,59 @@ public sealed class OverdrawWindowTests
 
         Assert.Equal(Width * Height + 128 * 128, wholePixels, 3);
         // The core's texels 4.5-27.5 (half a texel in, for bilinear reads) are pixels 118-210 each
-        // way from the panel's corner; half a pixel in from those, 91 by 91 of the ground goes.
-        Assert.Equal(Width * Height - 91 * 91 + 128 * 128, cutPixels, 3);
+        // way from the panel's corner: the panel fills those 92 by 92 with opaque colour, and that
+        // much of the ground goes.
+        Assert.Equal(Width * Height - 92 * 92 + 128 * 128, cutPixels, 3);
         Assert.InRange(LargestDifference(cut, whole), 0, 1);
+    }
+
+    [WindowFact]
+    public void A_glyph_quad_trimmed_to_its_field_shows_the_same()
+    {
+        using var scene = new WindowScene(Width, Height);
+        var ground = Picture(32, 1, (x, y) => new Color32((byte)(x * 8), (byte)(y * 8), (byte)((x + y) * 4)));
+        // A square glyph over texels 12-19 of a distance field reaching 6 texels, its value falling
+        // 128/6 a texel outside.
+        var atlas = new Texture2D(32, 32, TextureFormat.Alpha8) { Filter = FilterMode.Bilinear };
+        for (int y = 0; y < 32; y++)
+        {
+            for (int x = 0; x < 32; x++)
+            {
+                float dx = MathF.Max(0, MathF.Max(12 - (x + 0.5f), x + 0.5f - 20)), dy = MathF.Max(0, MathF.Max(12 - (y + 0.5f), y + 0.5f - 20));
+                atlas.Pixels[y * 32 + x] = (byte)Math.Clamp(128 - MathF.Sqrt(dx * dx + dy * dy) * 128 / 6, 0, 255);
+            }
+        }
+        atlas.Apply();
+        var plain = DrawMaterial.Sdf(6);
+        var dressed = plain with
+        {
+            OutlineWidth = 0.3f,
+            OutlineColor = new Color32(20, 10, 0, 255),
+            UnderlayOffsetX = 0.4f,
+            UnderlayOffsetY = -0.3f,
+            UnderlayColor = new Color32(0, 0, 60, 160),
+        };
+        Vector2 from = new(6f / 32), to = new(26f / 32);
+        scene.World.Runtime.AddHook(FramePhase.Render, 10, "ground and glyphs", () =>
+        {
+            var list = scene.World.Runtime.DrawList;
+            list.AddRect(ground.Texture, DrawMaterial.Default, new RectF(0, 0, Width, Height), Vector2.Zero, Vector2.One, Color32.White);
+            // Texels 6-26 over pixels 100-120; then smaller and larger, between pixels, dressed.
+            list.AddRect(atlas, plain, new RectF(100, 100, 20, 20), from, to, new Color32(250, 240, 200, 255));
+            list.AddRect(atlas, dressed, new RectF(150.3f, 40.7f, 8.6f, 8.6f), from, to, new Color32(250, 240, 200, 255));
+            list.AddRect(atlas, dressed, new RectF(20.45f, 30.15f, 61.3f, 61.3f), from, to, new Color32(200, 250, 240, 230));
+        });
+
+        var trimmed = scene.Capture();
+        double trimmedPixels = scene.World.Runtime.DrawList.CoveredPixels;
+        atlas.FieldPeaks = null;
+        var whole = scene.Capture();
+        double wholePixels = scene.World.Runtime.DrawList.CoveredPixels;
+
+        Assert.Equal(Width * Height + 400 + 8.6 * 8.6 + 61.3 * 61.3, wholePixels, 1);
+        // The first keeps 12 by 12 pixels; the others lose some of theirs.
+        Assert.InRange(trimmedPixels, Width * Height + 144 + 1, Width * Height + 144 + 8.6 * 8.6 + 61.3 * 61.3 - 1);
+        Assert.InRange(LargestDifference(trimmed, whole), 0, 1);
     }
 
     [WindowFact]

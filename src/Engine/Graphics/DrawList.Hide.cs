@@ -54,7 +54,7 @@ public sealed partial class DrawList
             if (before.Width <= 0) continue;
             if (b.Material.Shader == ShaderKind.SdfText || b.Texture.IsDisposed || b.Texture.Wrap != WrapMode.Clamp) continue;
             if (b.Texture.ClearBlocks is not { } blocks || blocks.Version != b.Texture.Version) continue;
-            var limit = LimitOf(b);
+            var drawn = DrawnLimit(b);
             float w = b.Texture.Width, h = b.Texture.Height;
             for (int i = b.Start, end = b.Start + b.Count; i + 2 < end; i += IsQuad(v, i, end) ? 6 : 3)
             {
@@ -67,7 +67,7 @@ public sealed partial class DrawList
                 // A picture of one texel (the plain fills) samples it wherever the quad maps.
                 if (w == 1 && h == 1 ? blocks.Opaque(0, 0) : blocks.OpaqueWithin(u0, t0, u1, t1))
                 {
-                    Keep(rect.Intersect(limit), i, before);
+                    Keep(rect, rect, drawn, i, before);
                     continue;
                 }
                 if (blocks.OpaqueRectCount == 0 || !Even(v, i)) continue;
@@ -81,7 +81,7 @@ public sealed partial class DrawList
                     if (o.Width <= 0 || o.Height <= 0) continue;
                     float xa = origin.Position.X + (o.X / w - origin.Uv.X) / perX.X, xb = origin.Position.X + (o.XMax / w - origin.Uv.X) / perX.X;
                     float ya = origin.Position.Y + (o.Y / h - origin.Uv.Y) / perY.Y, yb = origin.Position.Y + (o.YMax / h - origin.Uv.Y) / perY.Y;
-                    Keep(RectF.FromMinMax(new Vector2(MathF.Min(xa, xb), MathF.Min(ya, yb)), new Vector2(MathF.Max(xa, xb), MathF.Max(ya, yb))).Intersect(rect).Intersect(limit), i, before);
+                    Keep(RectF.FromMinMax(new Vector2(MathF.Min(xa, xb), MathF.Min(ya, yb)), new Vector2(MathF.Max(xa, xb), MathF.Max(ya, yb))), rect, drawn, i, before);
                 }
             }
         }
@@ -133,11 +133,16 @@ public sealed partial class DrawList
         return found;
     }
 
-    void Keep(RectF rect, int from, RectF before)
+    // A pixel is filled where the rasterizer samples its coverage, anywhere in the pixel, with the
+    // colour its picture has at the pixel's centre. What a cover hides: the pixels whose centres see
+    // the opaque part of its picture, so far as the quad and its clip fill them (a hair inside).
+    void Keep(RectF opaque, RectF quad, RectF drawn, int from, RectF before)
     {
-        // A pixel is filled where the rasterizer samples its coverage, somewhere in the pixel, but its
-        // picture is sampled at its centre: half a pixel in from each side, both lie inside.
-        rect = new RectF(rect.X + 0.5f, rect.Y + 0.5f, rect.Width - 1, rect.Height - 1);
+        const float Inside = 1f / 256;
+        var filled = quad.Intersect(drawn);
+        float x0 = MathF.Max(MathF.Ceiling(opaque.X - 0.5f), filled.X + Inside), x1 = MathF.Min(MathF.Floor(opaque.XMax - 0.5f) + 1, filled.XMax - Inside);
+        float y0 = MathF.Max(MathF.Ceiling(opaque.Y - 0.5f), filled.Y + Inside), y1 = MathF.Min(MathF.Floor(opaque.YMax - 0.5f) + 1, filled.YMax - Inside);
+        var rect = new RectF(x0, y0, x1 - x0, y1 - y0);
         if (rect.Width <= 0 || rect.Height <= 0 || rect.Width * rect.Height < SmallestCover || before.Intersect(rect).Width <= 0) return;
         var cover = new OpaqueQuad(rect, from);
         if (coverCount < MostCovers)

@@ -7,7 +7,8 @@ namespace Tidewake.Engine;
 /// material and clip. Built by the runtime each frame, read by the backend. Buffers are reused
 /// so a steady frame allocates nothing. Triangles whose corners are all fully transparent draw
 /// nothing and are left out, as are triangles of a disposed texture (which the backend no longer
-/// has) and the clear parts of textured quads (<see cref="ClearBlocks"/>); <see cref="Finish"/>
+/// has), the clear parts of textured quads (<see cref="ClearBlocks"/>) and of glyph quads
+/// (<see cref="FieldPeaks"/>); <see cref="Finish"/>
 /// cuts away what opaque quads drawn later hide.
 /// </summary>
 public sealed partial class DrawList
@@ -110,6 +111,8 @@ public sealed partial class DrawList
         if ((topLeft.Color.A | topRight.Color.A | bottomRight.Color.A | bottomLeft.Color.A) == 0 || texture.IsDisposed) return;
         if (material.Shader == ShaderKind.Default && texture.ClearBlocks is { Full: false } blocks && blocks.Version == texture.Version && texture.Wrap == WrapMode.Clamp
             && Trim(texture, blocks, material, topLeft, topRight, bottomRight, bottomLeft)) return;
+        if (material.Shader == ShaderKind.SdfText && texture.FieldPeaks is { } field && field.Version == texture.Version && texture.Wrap == WrapMode.Clamp
+            && TrimGlyph(texture, field, material, topLeft, topRight, bottomRight, bottomLeft)) return;
         AddWholeQuad(texture, material, topLeft, topRight, bottomRight, bottomLeft);
     }
 

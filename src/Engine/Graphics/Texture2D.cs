@@ -94,6 +94,9 @@ public sealed class Texture2D : IDisposable
     /// <summary>Set by the backend as it uploads: the picture's clear blocks, for the <see cref="Version"/> they name.</summary>
     public ClearBlocks? ClearBlocks { get; set; }
 
+    /// <summary>Set by the backend as it uploads an alpha-only picture: its field's peaks, for the <see cref="Version"/> they name.</summary>
+    public FieldPeaks? FieldPeaks { get; set; }
+
     public bool IsDisposed { get; private set; }
 
     public int BytesPerPixel => Format == TextureFormat.Rgba32 ? 4 : 1;

@@ -37,7 +37,7 @@ public sealed class ClearBlocksTests
     {
         using var world = new TestWorld(width: 200, height: 100);
         // Only the top-left 8 by 8 texels hold anything: the blocks kept reach 13 texels each way,
-        // and a quarter texel (half a pixel) more.
+        // 26 pixels, whose centres all fall in them.
         var picture = Picture(32, 32, [.. Enumerable.Range(0, 64).Select(i => (i % 8, i / 8))]);
         var list = new DrawList();
         list.Clear(Color.Black);
@@ -46,17 +46,17 @@ public sealed class ClearBlocksTests
         list.AddQuad(picture, DrawMaterial.Default, new Vertex(new Vector2(0, 0), new Vector2(1, 0), white), new Vertex(new Vector2(64, 0), new Vector2(0, 0), white),
             new Vertex(new Vector2(64, 64), new Vector2(0, 1), white), new Vertex(new Vector2(0, 64), new Vector2(1, 1), white));
 
-        Assert.Equal(26.5 * 26.5, list.CoveredPixels, 2);
+        Assert.Equal(26 * 26, list.CoveredPixels, 2);
         var v = list.Vertices;
         Assert.Equal(6, v.Length);
-        Assert.Equal(37.5f, v[0].Position.X, 4);
+        Assert.Equal(38f, v[0].Position.X, 4);
         Assert.Equal(0f, v[0].Position.Y, 4);
-        Assert.Equal(13.25f / 32, v[0].Uv.X, 5);
+        Assert.Equal(13f / 32, v[0].Uv.X, 5);
         Assert.Equal(0f, v[0].Uv.Y, 5);
         Assert.Equal(64f, v[2].Position.X, 4);
-        Assert.Equal(26.5f, v[2].Position.Y, 4);
+        Assert.Equal(26f, v[2].Position.Y, 4);
         Assert.Equal(0f, v[2].Uv.X, 5);
-        Assert.Equal(13.25f / 32, v[2].Uv.Y, 5);
+        Assert.Equal(13f / 32, v[2].Uv.Y, 5);
     }
 
     [Fact]

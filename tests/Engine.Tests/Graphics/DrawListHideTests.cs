@@ -41,9 +41,10 @@ public sealed class DrawListHideTests
     }
 
     [Theory]
-    // 100x100 beneath, 40x40 over it: the cover keeps half a pixel in from its sides (where the
-    // rasterizer may sample coverage a pixel's picture is not sampled), so 39x39 of the ground goes.
-    [InlineData(255, 255, true, 10000 - 39 * 39 + 1600)]
+    // 100x100 beneath, 40x40 over it on whole pixels: the cover fills each of its pixels with its
+    // picture's colour there, so the ground goes under all of them but a hair (1/256 of a pixel)
+    // inside its edges, 39.9921875 a side.
+    [InlineData(255, 255, true, 10000 - 39.9921875 * 39.9921875 + 1600)]
     [InlineData(255, 200, true, 10000 + 1600)]   // a translucent tint hides nothing
     [InlineData(200, 255, true, 10000 + 1600)]   // nor does a picture that is not opaque
     [InlineData(255, 255, false, 10000)]         // drawn first, the small one goes whole under the ground
@@ -63,7 +64,7 @@ public sealed class DrawListHideTests
 
         var list = Drawn(255, 255, true, out var ground);
 
-        var hidden = new RectF(20.5f, 20.5f, 39, 39);
+        var hidden = new RectF(20 + 1 / 256f, 20 + 1 / 256f, 40 - 2 / 256f, 40 - 2 / 256f);
         var v = list.Vertices;
         var batch = list.Batches[0];
         Assert.Same(ground, batch.Texture);
