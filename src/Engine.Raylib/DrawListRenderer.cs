@@ -22,8 +22,6 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>How often pictures read again after their upload are asked whether they still are.</summary>
     const double UnreadCheckSeconds = 5;
 
-    public DrawListRenderer() => MemoryGiveBack.MapLargeBlocks();
-
     /// <summary>Adds the shader that draws batches of its kind; others draw with the default.</summary>
     public void AddShader(IBatchShader shader) => shaders[shader.Kind] = shader;
 
