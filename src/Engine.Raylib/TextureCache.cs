@@ -12,8 +12,10 @@ namespace Tidewake.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
+    const int BandBytes = 64 << 10;
+
     readonly List<Tidewake.Engine.Texture2D> uploaded = [];
-    byte[] expand = [];
+    byte[] band = [];
 
     /// <summary>Bytes sent to the GPU since the renderer last took the count.</summary>
     public long UploadedBytes { get; set; }
@@ -28,7 +30,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (texture.GpuVersion == texture.Version) return existing;
             if (existing.Width == texture.Width && existing.Height == texture.Height)
             {
-                fixed (byte* p = Upload(texture)) Raylib_cs.Raylib.UpdateTexture(existing, p);
+                Upload(existing, texture);
                 UploadedBytes += GpuBytes(texture);
                 Measure(texture);
                 texture.GpuVersion = texture.Version;
@@ -39,7 +41,8 @@ internal sealed unsafe class TextureCache : IDisposable
             uploaded.Remove(texture);
         }
         RlTexture t;
-        fixed (byte* p = Upload(texture))
+        bool rgba = texture.Format == TextureFormat.Rgba32;
+        fixed (byte* p = rgba ? texture.Pixels : null)
         {
             var image = new Image
             {
@@ -47,10 +50,11 @@ internal sealed unsafe class TextureCache : IDisposable
                 Width = texture.Width,
                 Height = texture.Height,
                 Mipmaps = 1,
-                Format = texture.Format == TextureFormat.Rgba32 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayAlpha,
+                Format = rgba ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayAlpha,
             };
             t = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
+        if (!rgba) UploadAlpha(t, texture);
         UploadedBytes += GpuBytes(texture);
         Measure(texture);
         texture.ReleasePixels();
@@ -108,18 +112,36 @@ internal sealed unsafe class TextureCache : IDisposable
 
     static long GpuBytes(Tidewake.Engine.Texture2D texture) => (long)texture.Width * texture.Height * (texture.Format == TextureFormat.Rgba32 ? 4 : 2);
 
-    /// <summary>The bytes uploaded: RGBA as they are, alpha-only pictures as white grey with that alpha.</summary>
-    byte[] Upload(Tidewake.Engine.Texture2D texture)
+    void Upload(RlTexture t, Tidewake.Engine.Texture2D texture)
     {
-        if (texture.Format == TextureFormat.Rgba32) return texture.Pixels;
-        int n = texture.Width * texture.Height;
-        if (expand.Length < n * 2) expand = new byte[n * 2];
-        var src = texture.Pixels;
-        for (int i = 0; i < n; i++)
+        if (texture.Format != TextureFormat.Rgba32)
         {
-            expand[2 * i] = 255;
-            expand[2 * i + 1] = src[i];
+            UploadAlpha(t, texture);
+            return;
         }
-        return expand;
+        fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(t, p);
+    }
+
+    /// <summary>
+    /// An alpha-only picture goes up as white grey with that alpha, a band of rows at a time, so
+    /// the expanded copy never needs more than <see cref="BandBytes"/> of scratch.
+    /// </summary>
+    void UploadAlpha(RlTexture t, Tidewake.Engine.Texture2D texture)
+    {
+        int w = texture.Width, h = texture.Height;
+        int rows = Math.Clamp(BandBytes / (2 * w), 1, h);
+        if (band.Length < rows * w * 2) band = new byte[rows * w * 2];
+        var src = texture.Pixels;
+        for (int y = 0; y < h; y += rows)
+        {
+            int n = Math.Min(rows, h - y);
+            int from = y * w;
+            for (int i = 0, end = n * w; i < end; i++)
+            {
+                band[2 * i] = 255;
+                band[2 * i + 1] = src[from + i];
+            }
+            fixed (byte* p = band) Raylib_cs.Raylib.UpdateTextureRec(t, new Rectangle(0, y, w, n), p);
+        }
     }
 }

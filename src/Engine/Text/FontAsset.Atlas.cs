@@ -27,9 +27,9 @@ public sealed partial class FontAsset
             AtlasGrew();
             return old;
         }
-        int size = old.Width;
-        Atlas = new Texture2D(size, size, TextureFormat.Alpha8) { Filter = FilterMode.Bilinear, Name = Name + " Atlas" };
-        packer = new AtlasPacker(size, size, spacing: 1);
+        int size = old.Width, rows = Math.Min(size, FirstAtlasRows);
+        Atlas = new Texture2D(size, rows, TextureFormat.Alpha8) { Filter = FilterMode.Bilinear, Name = Name + " Atlas" };
+        packer = new AtlasPacker(size, rows, spacing: 1);
         characters.Clear();
         lacking.Clear();
         BakedGlyphCount = 0;

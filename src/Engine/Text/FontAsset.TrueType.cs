@@ -10,6 +10,9 @@ public sealed unsafe partial class FontAsset
     public const int DefaultAtlasSize = 512;
     public const int MaxAtlasSize = 4096;
 
+    /// <summary>A dynamic atlas's first height: it grows by doubling as glyphs arrive, and most fallback faces never get one.</summary>
+    public const int FirstAtlasRows = 64;
+
     static readonly Dictionary<string, FontAsset?> ByPath = new(StringComparer.Ordinal);
 
     StbTrueType.stbtt_fontinfo? source;
@@ -69,12 +72,13 @@ public sealed unsafe partial class FontAsset
             info = StbTrueType.CreateFont(data, 0) ?? throw new InvalidDataException("not a TrueType or OpenType font");
             float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, samplingSize);
             var face = ReadFace(info, data, scale, samplingSize);
-            var atlas = new Texture2D(atlasSize, atlasSize, TextureFormat.Alpha8) { Filter = FilterMode.Bilinear };
+            int rows = Math.Min(atlasSize, FirstAtlasRows);
+            var atlas = new Texture2D(atlasSize, rows, TextureFormat.Alpha8) { Filter = FilterMode.Bilinear };
             var font = new FontAsset(name, face, atlas, padding, AtlasPopulationMode.Dynamic)
             {
                 source = info,
                 sourceScale = scale,
-                packer = new AtlasPacker(atlasSize, atlasSize, spacing: 1),
+                packer = new AtlasPacker(atlasSize, rows, spacing: 1),
             };
             return font;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Tidewake.Engine.UI;
 
@@ -22,7 +23,7 @@ public sealed class RichText
     readonly List<Color32> colors = [];
     readonly List<RichSize> sizes = [];
     readonly List<Color32> marks = [];
-    char[] buffer = new char[64];
+    char[] buffer = [];
     int length;
     int bold, italic, underline, strike, noBreak, upper;
     byte? alpha;
@@ -62,6 +63,7 @@ public sealed class RichText
         alpha = null;
         link = -1;
         if (string.IsNullOrEmpty(text)) return;
+        Reserve(text.Length);
         if (!richText)
         {
             Append(text, 0, text.Length, 0);
@@ -248,9 +250,10 @@ public sealed class RichText
         };
     }
 
+    // The shown characters are never more than the source's (a sprite's tag is longer than its one mark), so one reserve serves a parse.
     void Reserve(int needed)
     {
-        if (needed > buffer.Length) Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 2));
+        if (needed > buffer.Length) Array.Resize(ref buffer, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(needed, 8)));
     }
 
     static bool TryColor(ReadOnlySpan<char> value, out Color32 color)

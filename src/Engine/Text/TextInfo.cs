@@ -106,7 +106,8 @@ public struct TextLinkInfo
 /// <summary>The result of laying out a text: characters, lines and links, reused between layouts.</summary>
 public sealed class TextInfo
 {
-    internal TextCharacterInfo[] CharacterBuffer = new TextCharacterInfo[32];
+    // Sized on the first layout: most labels hold a few characters, and thousands wait unseen in closed windows.
+    internal TextCharacterInfo[] CharacterBuffer = [];
     internal TextLineInfo[] LineBuffer = new TextLineInfo[4];
     readonly List<TextLinkInfo> links = [];
 
@@ -148,9 +149,15 @@ public sealed class TextInfo
         return span;
     }
 
+    /// <summary>Room for <paramref name="count"/> characters, kept between layouts (grown to a power of two).</summary>
+    internal void Reserve(int count)
+    {
+        if (count > CharacterBuffer.Length) Array.Resize(ref CharacterBuffer, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, 4)));
+    }
+
     internal ref TextCharacterInfo Add()
     {
-        if (CharacterCount == CharacterBuffer.Length) Array.Resize(ref CharacterBuffer, CharacterBuffer.Length * 2);
+        if (CharacterCount == CharacterBuffer.Length) Reserve(CharacterCount + 1);
         ref var c = ref CharacterBuffer[CharacterCount++];
         c = default;
         return ref c;

@@ -16,6 +16,7 @@ public static partial class TextLayout
     public static void Layout(RichText text, in TextLayoutSettings s, TextInfo info)
     {
         info.Clear();
+        info.Reserve(text.Characters.Length);
         info.FontSize = s.FontSize;
         BuildCharacters(text, s, info);
         BreakLines(s, info);

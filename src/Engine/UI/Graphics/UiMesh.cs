@@ -11,7 +11,8 @@ public readonly record struct UiSubMesh(Texture2D Texture, DrawMaterial Material
 /// </summary>
 public sealed class UiMesh
 {
-    Vertex[] vertices = new Vertex[24];
+    // Sized on the first build: most graphics are a quad or two, and thousands wait unseen in closed windows.
+    Vertex[] vertices = [];
     List<UiSubMesh> subMeshes = [];
     List<UiSubMesh> spare = [];
     int count;
@@ -114,6 +115,6 @@ public sealed class UiMesh
 
     void Reserve(int needed)
     {
-        if (needed > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, needed));
+        if (needed > vertices.Length) Array.Resize(ref vertices, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(needed, 6)));
     }
 }
