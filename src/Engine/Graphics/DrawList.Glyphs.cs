@@ -10,26 +10,12 @@ public sealed partial class DrawList
     /// <summary>Adds the glyph quad trimmed to its field's blocks that draw anything; false when it is to be drawn whole.</summary>
     bool TrimGlyph(Texture2D texture, FieldPeaks field, in DrawMaterial material, in Vertex topLeft, in Vertex topRight, in Vertex bottomRight, in Vertex bottomLeft)
     {
-        var color = topLeft.Color;
-        if (topRight.Color != color || bottomRight.Color != color || bottomLeft.Color != color) return false;
-        var u = topRight.Uv - topLeft.Uv;
-        var v = bottomLeft.Uv - topLeft.Uv;
-        if (u.Y != 0 || v.X != 0 || u.X == 0 || v.Y == 0) return false;
-        if (Vector2.DistanceSquared(topLeft.Position + bottomRight.Position, topRight.Position + bottomLeft.Position) > 1e-4f
-            || Vector2.DistanceSquared(topLeft.Uv + bottomRight.Uv, topRight.Uv + bottomLeft.Uv) > 1e-12f) return false;
-        var origin = topLeft.Position;
-        var across = topRight.Position - origin;
-        var down = bottomLeft.Position - origin;
-        if (MathF.Abs(across.X * down.Y - across.Y * down.X) < 1e-6f) return false;
-        var quad = new Quad(texture, origin, across, down, topLeft.Uv, u, v, color);
+        if (!Trimmable(texture, topLeft, topRight, bottomRight, bottomLeft, out var quad, out float x0, out float y0, out float x1, out float y1)) return false;
         float spanX = quad.TexelsPerPixelX, spanY = quad.TexelsPerPixelY;
         // The shader's screen pixels over the field's reach, taken a little low so that what is
         // kept reaches a little further than what it draws.
         float range = MathF.Max(1f, material.DistanceRange);
         float px = MathF.Max(0.98f * 0.5f * (range / spanX + range / spanY), 1f);
-        float w = texture.Width, h = texture.Height;
-        float x0 = MathF.Min(topLeft.Uv.X, topRight.Uv.X) * w, x1 = MathF.Max(topLeft.Uv.X, topRight.Uv.X) * w;
-        float y0 = MathF.Min(topLeft.Uv.Y, bottomLeft.Uv.Y) * h, y1 = MathF.Max(topLeft.Uv.Y, bottomLeft.Uv.Y) * h;
         // As for any quad, the texels half a pixel beyond it are sampled for pixels it reaches into.
         float ex0 = x0 - 0.5f * spanX, ey0 = y0 - 0.5f * spanY, ex1 = x1 + 0.5f * spanX, ey1 = y1 + 0.5f * spanY;
         float nx0 = ex0, ny0 = ey0, nx1 = ex1, ny1 = ey1;

@@ -14,23 +14,8 @@ public sealed partial class DrawList
     /// <summary>Adds the quad trimmed to its picture's blocks that hold anything; false when it is to be drawn whole.</summary>
     bool Trim(Texture2D texture, ClearBlocks blocks, in DrawMaterial material, in Vertex topLeft, in Vertex topRight, in Vertex bottomRight, in Vertex bottomLeft)
     {
-        // One colour (a gradient is not the same over a smaller quad's triangles), a parallelogram
-        // on screen, and texture axes along its sides.
-        var color = topLeft.Color;
-        if (topRight.Color != color || bottomRight.Color != color || bottomLeft.Color != color) return false;
-        var u = topRight.Uv - topLeft.Uv;
-        var v = bottomLeft.Uv - topLeft.Uv;
-        if (u.Y != 0 || v.X != 0 || u.X == 0 || v.Y == 0) return false;
-        if (Vector2.DistanceSquared(topLeft.Position + bottomRight.Position, topRight.Position + bottomLeft.Position) > 1e-4f
-            || Vector2.DistanceSquared(topLeft.Uv + bottomRight.Uv, topRight.Uv + bottomLeft.Uv) > 1e-12f) return false;
-        var origin = topLeft.Position;
-        var across = topRight.Position - origin;
-        var down = bottomLeft.Position - origin;
-        if (MathF.Abs(across.X * down.Y - across.Y * down.X) < 1e-6f) return false;
-        var quad = new Quad(texture, origin, across, down, topLeft.Uv, u, v, color);
-        float w = texture.Width, h = texture.Height;
-        float x0 = MathF.Min(topLeft.Uv.X, topRight.Uv.X) * w, x1 = MathF.Max(topLeft.Uv.X, topRight.Uv.X) * w;
-        float y0 = MathF.Min(topLeft.Uv.Y, bottomLeft.Uv.Y) * h, y1 = MathF.Max(topLeft.Uv.Y, bottomLeft.Uv.Y) * h;
+        if (!Trimmable(texture, topLeft, topRight, bottomRight, bottomLeft, out var quad, out float x0, out float y0, out float x1, out float y1)) return false;
+        Vector2 across = quad.Across, down = quad.Down;
         // A pixel whose centre lies just outside the quad is filled where the quad reaches into it,
         // with the picture sampled at that centre: the texels half a pixel beyond count too.
         float reachX = 0.5f * quad.TexelsPerPixelX, reachY = 0.5f * quad.TexelsPerPixelY;
@@ -64,6 +49,36 @@ public sealed partial class DrawList
             float bx0 = nx0, bx1 = nx1, by0 = MathF.Max(k == 0 ? y0 - reachY : top, ny0), by1 = MathF.Min(k == Bands - 1 ? y1 + reachY : bottom, ny1);
             if (blocks.Narrow(ref bx0, ref by0, ref bx1, ref by1)) Add(bx0, by0, bx1, by1, top, bottom);
         }
+        return true;
+    }
+
+    /// <summary>
+    /// The quad and the texels x0-x1 by y0-y1 it shows when it can be trimmed: one colour (a
+    /// gradient is not the same over a smaller quad's triangles), a parallelogram on screen, and
+    /// texture axes along its sides.
+    /// </summary>
+    static bool Trimmable(Texture2D texture, in Vertex topLeft, in Vertex topRight, in Vertex bottomRight, in Vertex bottomLeft,
+        out Quad quad, out float x0, out float y0, out float x1, out float y1)
+    {
+        quad = default;
+        x0 = y0 = x1 = y1 = 0;
+        var color = topLeft.Color;
+        if (topRight.Color != color || bottomRight.Color != color || bottomLeft.Color != color) return false;
+        var u = topRight.Uv - topLeft.Uv;
+        var v = bottomLeft.Uv - topLeft.Uv;
+        if (u.Y != 0 || v.X != 0 || u.X == 0 || v.Y == 0) return false;
+        if (Vector2.DistanceSquared(topLeft.Position + bottomRight.Position, topRight.Position + bottomLeft.Position) > 1e-4f
+            || Vector2.DistanceSquared(topLeft.Uv + bottomRight.Uv, topRight.Uv + bottomLeft.Uv) > 1e-12f) return false;
+        var origin = topLeft.Position;
+        var across = topRight.Position - origin;
+        var down = bottomLeft.Position - origin;
+        if (MathF.Abs(across.X * down.Y - across.Y * down.X) < 1e-6f) return false;
+        quad = new Quad(texture, origin, across, down, topLeft.Uv, u, v, color);
+        float w = texture.Width, h = texture.Height;
+        x0 = MathF.Min(topLeft.Uv.X, topRight.Uv.X) * w;
+        x1 = MathF.Max(topLeft.Uv.X, topRight.Uv.X) * w;
+        y0 = MathF.Min(topLeft.Uv.Y, bottomLeft.Uv.Y) * h;
+        y1 = MathF.Max(topLeft.Uv.Y, bottomLeft.Uv.Y) * h;
         return true;
     }
 

@@ -9,20 +9,6 @@ namespace Tidewake.Net.Tests.Kcp;
 /// <summary>The server's socket read on a thread of its own: what a step takes, in what order, and what waits.</summary>
 public sealed class DatagramInboxTests
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
-
-    // Waits on the condition, never for a length of time; false only in a broken run.
-    static bool Until(Func<bool> done)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            if (waited.Elapsed > Patience) return false;
-            Thread.Yield();
-        }
-        return true;
-    }
-
     static byte[] Numbered(int i)
     {
         var d = new byte[8];
@@ -47,7 +33,7 @@ public sealed class DatagramInboxTests
         {
             // Each take finds the reader stopped at 16, or at the last 8.
             int expected = Math.Min(16, 40 - got.Count);
-            Assert.True(Until(() => inbox.Waiting == expected), inbox.Waiting + " waiting after " + got.Count + " taken");
+            Assert.True(ServerSteps.Until(() => inbox.Waiting == expected), inbox.Waiting + " waiting after " + got.Count + " taken");
             foreach (var d in inbox.Take())
             {
                 Assert.Equal(8, d.Length);
@@ -102,7 +88,7 @@ public sealed class DatagramInboxTests
                     foreach (var c in all) Assert.True(c.Send(Numbered(round * perRound + k), 1));
                 }
                 sent += clients * perRound;
-                Assert.True(Until(() => server.WaitingDatagrams == sent), server.WaitingDatagrams + " of " + sent + " read");
+                Assert.True(ServerSteps.Until(() => server.WaitingDatagrams == sent), server.WaitingDatagrams + " of " + sent + " read");
             }
             server.TickIncoming();
 

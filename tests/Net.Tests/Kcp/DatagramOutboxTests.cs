@@ -9,20 +9,6 @@ namespace Tidewake.Net.Tests.Kcp;
 /// <summary>The server's datagrams written to the socket by sender threads: their order, their number and a full line.</summary>
 public sealed class DatagramOutboxTests
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
-
-    // Waits on the condition, never for a length of time; false only in a broken run.
-    static bool Until(Func<bool> done)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            if (waited.Elapsed > Patience) return false;
-            Thread.Yield();
-        }
-        return true;
-    }
-
     static SocketAddress AddressOf(int port) => new IPEndPoint(IPAddress.Loopback, port).Serialize();
 
     static byte[] Numbered(int port, int i)
@@ -116,7 +102,7 @@ public sealed class DatagramOutboxTests
         using var outbox = new DatagramOutbox(SlowSocket, 64, laneCount: 1, capacity: 4);
         for (int i = 0; i < 4; i++) outbox.Post(0, Numbered(30_000, i), to);
         outbox.Release();
-        Assert.True(Until(() => Volatile.Read(ref started) == 1), "the lane's thread began sending");
+        Assert.True(ServerSteps.Until(() => Volatile.Read(ref started) == 1), "the lane's thread began sending");
 
         // The lane holds 4, the one being sent among them: a fifth waits for room.
         using var posted = new ManualResetEventSlim(false);
@@ -130,7 +116,7 @@ public sealed class DatagramOutboxTests
         Assert.Equal(4, outbox.Unsent);
 
         socketFree.Set();
-        Assert.True(posted.Wait(Patience), "the fifth post went in once the lane had room");
+        Assert.True(posted.Wait(ServerSteps.Patience), "the fifth post went in once the lane had room");
         fifth.Join();
         outbox.Drain();
         Assert.Equal(Enumerable.Range(0, 5), recorder.Written[30_000]);

@@ -12,20 +12,27 @@ namespace Tidewake.Net.Tests.Kcp;
 static class ServerSteps
 {
     // Reached only by a broken run: a loopback datagram takes microseconds, a few milliseconds under load.
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    public static bool Until(KcpServerTransport server, Func<bool> done)
+    /// <summary>Waits on the condition, never for a length of time; false only in a broken run.</summary>
+    public static bool Until(Func<bool> done)
     {
         var waited = Stopwatch.StartNew();
         while (!done())
         {
             if (waited.Elapsed > Patience) return false;
-            server.TickIncoming();
-            server.TickOutgoing();
             Thread.Yield();
         }
         return true;
     }
+
+    public static bool Until(KcpServerTransport server, Func<bool> done) => Until(() =>
+    {
+        if (done()) return true;
+        server.TickIncoming();
+        server.TickOutgoing();
+        return false;
+    });
 
     /// <summary>Every datagram the server has sent the socket, once the first has come; none if none ever came.</summary>
     public static List<byte[]> Answers(KcpServerTransport server, Socket s)
