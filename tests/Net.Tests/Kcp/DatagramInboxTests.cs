@@ -68,15 +68,7 @@ public sealed class DatagramInboxTests
                 all[i] = new KcpClientTransport(new KcpConfig(), clock);
                 all[i].Connect("127.0.0.1", (ushort)server.Port);
             }
-            Assert.True(ServerSteps.Until(server, () =>
-            {
-                foreach (var c in all)
-                {
-                    c.TickIncoming();
-                    c.TickOutgoing();
-                }
-                return server.ConnectionCount == clients && all.All(c => c.IsConnected);
-            }), "all connected");
+            Assert.True(ServerSteps.AllConnected(server, all), "all connected");
             server.TickIncoming();
 
             // 4,800 datagrams while no step runs, each round waiting until the reader has read them all.

@@ -164,15 +164,7 @@ public sealed class DatagramOutboxTests
                 all[i].DataReceived += (data, channel) => list.Add(BinaryPrimitives.ReadInt32LittleEndian(data));
                 all[i].Connect("127.0.0.1", (ushort)server.Port);
             }
-            Assert.True(ServerSteps.Until(server, () =>
-            {
-                foreach (var c in all)
-                {
-                    c.TickIncoming();
-                    c.TickOutgoing();
-                }
-                return server.ConnectionCount == clients && all.All(c => c.IsConnected);
-            }), "all connected");
+            Assert.True(ServerSteps.AllConnected(server, all), "all connected");
 
             // Each round every client is sent 60 reliable and 60 unreliable messages in one step;
             // once the sender threads have written them all, the clients read them.

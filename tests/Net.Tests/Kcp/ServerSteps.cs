@@ -34,6 +34,17 @@ static class ServerSteps
         return false;
     });
 
+    /// <summary>Steps the server and its clients until every client is connected; false only in a broken run.</summary>
+    public static bool AllConnected(KcpServerTransport server, KcpClientTransport[] clients) => Until(server, () =>
+    {
+        foreach (var c in clients)
+        {
+            c.TickIncoming();
+            c.TickOutgoing();
+        }
+        return server.ConnectionCount == clients.Length && clients.All(c => c.IsConnected);
+    });
+
     /// <summary>Every datagram the server has sent the socket, once the first has come; none if none ever came.</summary>
     public static List<byte[]> Answers(KcpServerTransport server, Socket s)
     {
