@@ -194,12 +194,16 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
         FollowHull();
     }
 
+    // The half second runs on the ship's own fields; the connection and the hit points, held on other
+    // objects, are read only when it is up. A repair missed while dead or offline comes within the
+    // next half second after.
     void RepairSprites()
     {
-        if (Headless || Client == null || forcedHiddenByMapFilter || isSinking || !IsAlive) return;
+        if (Headless || forcedHiddenByMapFilter || isSinking) return;
         spriteFixTimer -= Time.DeltaTime;
         if (spriteFixTimer > 0) return;
         spriteFixTimer = SpriteFixInterval;
+        if (Client == null || !IsAlive) return;
         if (spriteRenderers.Length == 0) spriteRenderers = GetShipSprites();
         BodySprites.Repair(spriteRenderers, cachedFade != null && cachedFade.IsFading);
     }

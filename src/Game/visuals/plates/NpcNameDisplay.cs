@@ -169,7 +169,7 @@ public sealed class NpcNameDisplay : Component
             containerAt.LocalPosition = position;
             (placedScale, placedPosition) = (scale, position);
         }
-        placed = !QorNative.P15Gorsel.Etiket.NpcAdSonra(this);
+        placed = !QorNative.P15Gorsel.Etiket.NpcAdSonra(this, cam);
     }
 
     protected override void OnDestroy() => label?.Destroy();

@@ -181,8 +181,8 @@ public static partial class Etiket
     // The top of a world label's text, in world y, at its class's own place.
     static float TextTop(WorldLabel label) => GamePosition(label.Container.Transform).Y + HalfHeight(label);
 
-    /// <summary>After an NPC's or animal's name placement: the name under the hull, its drop kept for the bar. True when it moved the name this frame (only then may the spacing move it too).</summary>
-    public static bool NpcAdSonra(NpcNameDisplay n) => On && Camera.Main is { } cam && PlaceUnderHull(n, cam);
+    /// <summary>After an NPC's or animal's name placement under the frame's main camera: the name under the hull, its drop kept for the bar. True when it moved the name this frame (only then may the spacing move it too).</summary>
+    public static bool NpcAdSonra(NpcNameDisplay n, Camera? cam) => On && cam != null && PlaceUnderHull(n, cam);
 
     static bool PlaceUnderHull(NpcNameDisplay n, Camera cam)
     {
