@@ -189,11 +189,9 @@ public sealed partial class DrawList
         batchStart = vertexCount;
     }
 
-    void Cover(Vector2 a, Vector2 b, Vector2 c)
-    {
-        if (coverBounded) covered += CoverOf(a, b, c, coverLimit);
-        else covered += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
-    }
+    void Cover(Vector2 a, Vector2 b, Vector2 c) => covered += coverBounded ? CoverOf(a, b, c, coverLimit) : Area(a, b, c);
+
+    static float Area(Vector2 a, Vector2 b, Vector2 c) => MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
 
     /// <summary>
     /// The pixels a triangle covers inside <paramref name="limit"/>, as the list counts them: its area
@@ -202,7 +200,7 @@ public sealed partial class DrawList
     /// </summary>
     public static float CoverOf(Vector2 a, Vector2 b, Vector2 c, RectF limit)
     {
-        float area = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+        float area = Area(a, b, c);
         if (area <= 0) return 0;
         float x0 = MathF.Min(a.X, MathF.Min(b.X, c.X)), x1 = MathF.Max(a.X, MathF.Max(b.X, c.X));
         float y0 = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), y1 = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));

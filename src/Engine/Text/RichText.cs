@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace Tidewake.Engine.UI;
 
@@ -253,7 +252,7 @@ public sealed class RichText
     // The shown characters are never more than the source's (a sprite's tag is longer than its one mark), so one reserve serves a parse.
     void Reserve(int needed)
     {
-        if (needed > buffer.Length) Array.Resize(ref buffer, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(needed, 8)));
+        BufferRoom.Reserve(ref buffer, needed, 8);
     }
 
     static bool TryColor(ReadOnlySpan<char> value, out Color32 color)

@@ -152,7 +152,7 @@ public sealed class TextInfo
     /// <summary>Room for <paramref name="count"/> characters, kept between layouts (grown to a power of two).</summary>
     internal void Reserve(int count)
     {
-        if (count > CharacterBuffer.Length) Array.Resize(ref CharacterBuffer, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, 4)));
+        BufferRoom.Reserve(ref CharacterBuffer, count, 4);
     }
 
     internal ref TextCharacterInfo Add()

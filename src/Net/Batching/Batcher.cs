@@ -31,15 +31,9 @@ public sealed class Batcher(int threshold)
     /// <summary>Frames a message into the open batch, closing it first when the message would not fit.</summary>
     public void AddMessage(ReadOnlySpan<byte> message)
     {
-        int framed = NetworkWriter.VarULongSize((ulong)message.Length) + message.Length;
-        if (open != null && TimestampSize + open.Position + framed > Threshold)
-        {
-            closed.Enqueue(open);
-            open = null;
-        }
-        open ??= Take();
-        open.WriteVarULong((ulong)message.Length);
-        open.WriteBytes(message);
+        var batch = OpenFor(NetworkWriter.VarULongSize((ulong)message.Length) + message.Length);
+        batch.WriteVarULong((ulong)message.Length);
+        batch.WriteBytes(message);
     }
 
     /// <summary>Bytes that may still be framed into the open batch, or into a new one when none is open.</summary>
@@ -53,15 +47,17 @@ public sealed class Batcher(int threshold)
     /// first when they would not fit: a run of messages that fits in <see cref="Room"/> goes in one
     /// copy, as the same messages one by one would.
     /// </summary>
-    public void AddFramed(ReadOnlySpan<byte> framed)
+    public void AddFramed(ReadOnlySpan<byte> framed) => OpenFor(framed.Length).WriteBytes(framed);
+
+    // The open batch for so many framed bytes more: the open one is closed first when they would not fit.
+    NetworkWriter OpenFor(int bytes)
     {
-        if (open != null && TimestampSize + open.Position + framed.Length > Threshold)
+        if (open != null && TimestampSize + open.Position + bytes > Threshold)
         {
             closed.Enqueue(open);
             open = null;
         }
-        open ??= Take();
-        open.WriteBytes(framed);
+        return open ??= Take();
     }
 
     /// <summary>Copies the next batch (closed ones first, then the open one) into the writer, stamped with the send time.</summary>

@@ -115,6 +115,6 @@ public sealed class UiMesh
 
     void Reserve(int needed)
     {
-        if (needed > vertices.Length) Array.Resize(ref vertices, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(needed, 6)));
+        BufferRoom.Reserve(ref vertices, needed, 6);
     }
 }

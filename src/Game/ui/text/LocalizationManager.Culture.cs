@@ -9,9 +9,8 @@ public sealed partial class LocalizationManager
     // Made on the thread pool from the class's first use (the boot), which loading the cultures'
     // data would otherwise hold up; the first number written takes them.
     static readonly Task<Dictionary<string, CultureInfo>> CulturesAhead = Task.Run(MakeCultures);
-    static Dictionary<string, CultureInfo>? cultures;
 
-    static Dictionary<string, CultureInfo> Cultures => cultures ??= CulturesAhead.GetAwaiter().GetResult();
+    static Dictionary<string, CultureInfo> Cultures => CulturesAhead.GetAwaiter().GetResult();
 
     static Dictionary<string, CultureInfo> MakeCultures() => new(StringComparer.Ordinal)
     {

@@ -82,9 +82,8 @@ public sealed partial class LocalizationManager
     // Built on the thread pool from the class's first use (the boot), which they would otherwise
     // hold up; the first server text translated takes them.
     static readonly Task<Regex[]> ServerTextPatternsAhead = Task.Run(BuildServerTextPatterns);
-    static Regex[]? serverTextPatterns;
 
-    static Regex[] ServerTextPatterns => serverTextPatterns ??= ServerTextPatternsAhead.GetAwaiter().GetResult();
+    static Regex[] ServerTextPatterns => ServerTextPatternsAhead.GetAwaiter().GetResult();
 
     /// <summary>
     /// A server text matched by one of the templates, translated with its captured parts filled in
