@@ -79,6 +79,19 @@ internal sealed class ClientWorld : IDisposable
         RL.EndDrawing();
     }
 
+    /// <summary>
+    /// Forgets what was measured of every uploaded picture (its clear blocks, its field's peaks), so
+    /// the next frame draws every quad whole: nothing trimmed, nothing cut away as hidden.
+    /// </summary>
+    public void ForgetPictureMeasures()
+    {
+        foreach (var t in Renderer.UploadedTextures)
+        {
+            t.ClearBlocks = null;
+            t.FieldPeaks = null;
+        }
+    }
+
     // Registers, then logs in as a player would, pressing again after a refusal or four seconds
     // without an answer (the form's own cool-down answers nothing), until the world is there.
     void SignIn(string name, string password)

@@ -44,11 +44,7 @@ internal static class FramePictures
         var camera = Camera.Main!;
         var clear = camera.Clear;
         camera.Clear = CameraClear.SolidColor;
-        foreach (var t in client.Renderer.UploadedTextures)
-        {
-            t.ClearBlocks = null;
-            t.FieldPeaks = null;
-        }
+        client.ForgetPictureMeasures();
         client.Frame(() => layered = Screenshot.Capture(), delta: 0);
         camera.Clear = clear;
         File.WriteAllBytes(Path.Combine(folder, "fog-drawn-in.png"), PngCodec.Encode(drawn!));

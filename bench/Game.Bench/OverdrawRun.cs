@@ -67,11 +67,7 @@ internal static class OverdrawRun
     // nothing is trimmed or cut away: what is seen must not change.
     static void CompareWhole(ClientWorld client, Texture2D drawn, string? picture)
     {
-        foreach (var t in client.Renderer.UploadedTextures)
-        {
-            t.ClearBlocks = null;
-            t.FieldPeaks = null;
-        }
+        client.ForgetPictureMeasures();
         Texture2D? whole = null;
         client.Frame(() => whole = Screenshot.Capture(), delta: 0);
         var a = drawn.Pixels;
