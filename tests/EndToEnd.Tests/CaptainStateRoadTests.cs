@@ -15,20 +15,17 @@ namespace Tidewake.EndToEnd.Tests;
 /// </summary>
 public sealed class CaptainStateRoadTests : IDisposable
 {
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly SeaFixture f;
 
     public CaptainStateRoadTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture(headless: false);
+        f = new SeaFixture(headless: false, invariantCulture: true);
     }
 
     public void Dispose()
     {
         f.Server.Dispose();
         f.Dispose();
-        CultureInfo.CurrentCulture = culture;
     }
 
     NetShip Ship => new(f.Client.LocalPlayer!.GameObject);

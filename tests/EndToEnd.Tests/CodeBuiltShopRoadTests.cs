@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Market;
 using Tidewake.Testing;
@@ -11,15 +10,13 @@ namespace Tidewake.EndToEnd.Tests;
 /// </summary>
 public sealed class CodeBuiltShopRoadTests : IDisposable
 {
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly string assets = Path.Combine(Path.GetTempPath(), "tidewake-tests", Guid.NewGuid().ToString("N"));
     readonly SeaFixture f;
 
     public CodeBuiltShopRoadTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         LinkAssetsWithoutTheShopScene();
-        f = new SeaFixture(headless: false, assetsPath: assets);
+        f = new SeaFixture(headless: false, assetsPath: assets, invariantCulture: true);
     }
 
     public void Dispose()
@@ -27,7 +24,6 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
         f.Dispose();
         Resources.ClearCache();
         Directory.Delete(assets, recursive: true);
-        CultureInfo.CurrentCulture = culture;
     }
 
     // The packaged assets as links, every one but the shop's scene description.

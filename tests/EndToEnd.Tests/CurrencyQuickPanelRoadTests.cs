@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -10,20 +9,17 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>The currency quick panel on the local sea: opened by a click on the tab under the gold counter, filled from the server.</summary>
 public sealed class CurrencyQuickPanelRoadTests : IDisposable
 {
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly SeaFixture f;
 
     public CurrencyQuickPanelRoadTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture(headless: false);
+        f = new SeaFixture(headless: false, invariantCulture: true);
     }
 
     public void Dispose()
     {
         f.Server.Dispose();
         f.Dispose();
-        CultureInfo.CurrentCulture = culture;
     }
 
     SeaPlayer Captain => f.Sea.PlayerOf(f.Server.Server.Connections.Single())!;

@@ -11,20 +11,9 @@ public sealed class EliteShipsRoadTests : IDisposable
     const int GhostShip2 = 98;
     const int RichPearls = 2_000_000;
 
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
-    readonly SeaFixture f;
+    readonly SeaFixture f = new(invariantCulture: true);
 
-    public EliteShipsRoadTests()
-    {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture();
-    }
-
-    public void Dispose()
-    {
-        f.Dispose();
-        CultureInfo.CurrentCulture = culture;
-    }
+    public void Dispose() => f.Dispose();
 
     MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 
@@ -7,20 +6,9 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>The local sea's run of rewards and notices, each seen as its line in the feed of the running client.</summary>
 public sealed class NoticeFeedTests : IDisposable
 {
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
-    readonly SeaFixture f;
+    readonly SeaFixture f = new(o => o with { Setups = [SeaSetups.DemoNotices] }, invariantCulture: true);
 
-    public NoticeFeedTests()
-    {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture(o => o with { Setups = [SeaSetups.DemoNotices] });
-    }
-
-    public void Dispose()
-    {
-        f.Dispose();
-        CultureInfo.CurrentCulture = culture;
-    }
+    public void Dispose() => f.Dispose();
 
     public static TheoryData<string, string[]> Lines => new()
     {

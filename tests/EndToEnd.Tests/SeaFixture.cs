@@ -1,3 +1,4 @@
+using System.Globalization;
 using QorNative;
 using Tidewake.Engine;
 using Tidewake.Game;
@@ -26,6 +27,7 @@ sealed class SeaFixture : IDisposable
     bool captainRegistered;
     readonly List<SeaPeer> peers = [];
     readonly Func<LocalServerOptions, LocalServerOptions> configure;
+    readonly CultureInfo culture = CultureInfo.CurrentCulture;
 
     /// <param name="configure">Changes to the sea's options (moderators, switches) before the server starts.</param>
     /// <param name="headless">False runs the client as in its window (the minimap and the fog are off in headless runs).</param>
@@ -33,8 +35,10 @@ sealed class SeaFixture : IDisposable
     /// <param name="trophyRoom">Whether the player's stored preferences switch the trophy room on (it is off without).</param>
     /// <param name="width">The client's screen width in pixels.</param>
     /// <param name="height">The client's screen height in pixels.</param>
-    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false, string? assetsPath = null, int width = 1280, int height = 720)
+    /// <param name="invariantCulture">Whether numbers are written in the invariant culture while the fixture lives (the thread's own is put back on dispose).</param>
+    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false, string? assetsPath = null, int width = 1280, int height = 720, bool invariantCulture = false)
     {
+        if (invariantCulture) CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         this.configure = configure ?? (o => o);
         CaptainName = captain;
         ClientMessageSafetyNet.Sifirla();
@@ -270,5 +274,6 @@ sealed class SeaFixture : IDisposable
         KapiYukari.Tasiyici = null;
         // The modules keep state across worlds (a runner set up once, a map flag): the next test starts them afresh.
         Moduller.Sifirla();
+        CultureInfo.CurrentCulture = culture;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Ship;
@@ -9,20 +8,9 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>The ship window on the local sea: opened from the HUD, equipping, moving and wearing, refusals, and what a restart keeps.</summary>
 public sealed class ShipWindowRoadTests : IDisposable
 {
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
-    readonly SeaFixture f;
+    readonly SeaFixture f = new(invariantCulture: true);
 
-    public ShipWindowRoadTests()
-    {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture();
-    }
-
-    public void Dispose()
-    {
-        f.Dispose();
-        CultureInfo.CurrentCulture = culture;
-    }
+    public void Dispose() => f.Dispose();
 
     ShipMenuUI Menu => f.Client.LocalPlayer!.GetComponent<ShipMenuUI>()!;
 

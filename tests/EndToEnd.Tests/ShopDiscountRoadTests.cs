@@ -10,21 +10,18 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>The shop's discounts on the local sea: told by the server, shown on the cards, charged as shown, and a price that moved refused.</summary>
 public sealed class ShopDiscountRoadTests : IDisposable
 {
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly SeaFixture f;
     int islands;
 
     public ShopDiscountRoadTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture();
+        f = new SeaFixture(invariantCulture: true);
         f.Server.Market!.IslandBonuses = _ => islands;
     }
 
     public void Dispose()
     {
         f.Dispose();
-        CultureInfo.CurrentCulture = culture;
     }
 
     MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;

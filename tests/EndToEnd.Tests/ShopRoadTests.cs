@@ -8,20 +8,17 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>The shop on the local sea: opened from the HUD, buying through the cards, refused buys, and what a restart keeps.</summary>
 public sealed class ShopRoadTests : IDisposable
 {
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly SeaFixture f;
 
     public ShopRoadTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture();
+        f = new SeaFixture(invariantCulture: true);
     }
 
     public void Dispose()
     {
         f.Dispose();
         LocalizationManager.Instance?.SetLanguage("en", save: false);
-        CultureInfo.CurrentCulture = culture;
     }
 
     MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using QorNative.P23Murettebat;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -16,20 +15,17 @@ namespace Tidewake.EndToEnd.Tests;
 /// </summary>
 public sealed class TopThreeRoadTests : IDisposable
 {
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly SeaFixture f;
 
     public TopThreeRoadTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture(headless: false);
+        f = new SeaFixture(headless: false, invariantCulture: true);
     }
 
     public void Dispose()
     {
         f.Server.Dispose();
         f.Dispose();
-        CultureInfo.CurrentCulture = culture;
     }
 
     SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using QorNative.P27ContentMod;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -19,20 +18,17 @@ public sealed class TrophyCannonSlotRoadTests : IDisposable
     const string CannonSlotTrophy = "c4_duvezevere_hunter";
     const int CannonSlotTrophyNumber = 3;
 
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly SeaFixture f;
 
     public TrophyCannonSlotRoadTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture(headless: false, trophyRoom: true);
+        f = new SeaFixture(headless: false, trophyRoom: true, invariantCulture: true);
     }
 
     public void Dispose()
     {
         f.Server.Dispose();
         f.Dispose();
-        CultureInfo.CurrentCulture = culture;
     }
 
     SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Vouchers;
@@ -10,20 +9,9 @@ public sealed class VoucherRoadTests : IDisposable
 {
     const string Welcome = "TIDEWAKE";
 
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
-    readonly SeaFixture f;
+    readonly SeaFixture f = new(invariantCulture: true);
 
-    public VoucherRoadTests()
-    {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        f = new SeaFixture();
-    }
-
-    public void Dispose()
-    {
-        f.Dispose();
-        CultureInfo.CurrentCulture = culture;
-    }
+    public void Dispose() => f.Dispose();
 
     MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
 
