@@ -11,8 +11,9 @@ namespace Tidewake.Game.Bench;
 /// half a minute of frames, against bare raylib holding textures of the same sizes and formats as the
 /// client's on the GPU then, in a window of the same size, drawn for a second (the baseline).
 /// The medians of the resident set and their ratio are printed, and each run's resident set broken
-/// down by what is mapped (<see cref="ResidentShares"/>), with the client's kept pixels and its
-/// managed heap by generation. Needs a display.
+/// down by what is mapped (<see cref="ResidentShares"/>) and by the C library's account of its heaps
+/// (<see cref="CHeap"/>: a block the driver maps on its own counts as anonymous memory, one in the
+/// heap as the C heap), with the client's kept pixels and its managed heap by generation. Needs a display.
 /// </summary>
 internal static class MemoryRun
 {
@@ -69,6 +70,7 @@ internal static class MemoryRun
         Console.Error.WriteLine("client: pixels kept by " + string.Join(", ", keptNames));
         Console.Error.WriteLine("client: managed heap by generation (size / fragmented, MiB): " + Generations(gc));
         Console.Error.WriteLine("client: " + ResidentShares.Line());
+        Console.Error.WriteLine("client: " + CHeap.Line());
         Console.WriteLine(Prefix + ResidentMiB().ToString(CultureInfo.InvariantCulture));
         return 0;
     }
@@ -95,6 +97,7 @@ internal static class MemoryRun
             RL.EndDrawing();
         }
         Console.Error.WriteLine("bare: " + ResidentShares.Line());
+        Console.Error.WriteLine("bare: " + CHeap.Line());
         Console.WriteLine(Prefix + ResidentMiB().ToString(CultureInfo.InvariantCulture));
         foreach (var t in made) RL.UnloadTexture(t);
         return 0;
