@@ -19,18 +19,88 @@ public sealed class SpriteRenderer : Renderer
 {
     const int MaxTiles = 4096;
 
-    public Sprite? Sprite { get; set; }
+    Sprite? sprite;
+    Color color = Color.White;
+    bool flipX, flipY;
+    SpriteDrawMode drawMode;
+    Vector2 size = Vector2.One;
 
-    public Color Color { get; set; } = Color.White;
+    /// <summary>
+    /// Moves with every change of what it draws (picture, tint, flips, mode, size) and of its being
+    /// drawn at all (switched on or off, destroyed). Where it draws moves its transform's versions.
+    /// </summary>
+    public int Version { get; private set; }
 
-    public bool FlipX { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (ReferenceEquals(value, sprite)) return;
+            sprite = value;
+            Version++;
+        }
+    }
 
-    public bool FlipY { get; set; }
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (value == color) return;
+            color = value;
+            Version++;
+        }
+    }
 
-    public SpriteDrawMode DrawMode { get; set; }
+    public bool FlipX
+    {
+        get => flipX;
+        set
+        {
+            if (value == flipX) return;
+            flipX = value;
+            Version++;
+        }
+    }
+
+    public bool FlipY
+    {
+        get => flipY;
+        set
+        {
+            if (value == flipY) return;
+            flipY = value;
+            Version++;
+        }
+    }
+
+    public SpriteDrawMode DrawMode
+    {
+        get => drawMode;
+        set
+        {
+            if (value == drawMode) return;
+            drawMode = value;
+            Version++;
+        }
+    }
 
     /// <summary>Drawn size in local units for the sliced and tiled modes.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            if (value == size) return;
+            size = value;
+            Version++;
+        }
+    }
+
+    protected override void OnEnable() => Version++;
+
+    protected override void OnDisable() => Version++;
 
     public override RectF? Bounds
     {

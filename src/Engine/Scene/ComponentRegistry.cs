@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Tidewake.Engine;
 
@@ -91,9 +93,22 @@ internal sealed class ComponentRegistry
     {
         for (; i < items.Length; i++)
         {
+            if (i + LoadAhead < items.Length) Load(items[i + LoadAhead]);
             var c = items[i];
             if (c != null && c.Started) default(TCall).Call(c);
         }
+    }
+
+    // A call's first reads of its component wait on memory: the component a few calls ahead is
+    // asked for while this one runs (a hint only; a null asks for nothing that can fail).
+    const int LoadAhead = 4;
+
+    static unsafe void Load(Component? c)
+    {
+        if (!Sse.IsSupported) return;
+        byte* at = (byte*)Unsafe.As<Component?, nint>(ref c);
+        Sse.Prefetch0(at);
+        Sse.Prefetch0(at + 64);
     }
 
     interface IPassCall

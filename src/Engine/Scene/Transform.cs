@@ -39,6 +39,9 @@ public class Transform
     /// <summary>Moves when this transform's own or an ancestor's placement changed since its world placement was last read.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Moves with every change of this transform's own placement or parent, never with an ancestor's move.</summary>
+    public int LocalVersion { get; private set; }
+
     public Transform GetChild(int index) => children[index];
 
     public ListView<Transform> Children => new(children);
@@ -240,6 +243,7 @@ public class Transform
 
     protected void MarkDirty()
     {
+        LocalVersion++;
         OnPlacementChanged();
         MarkWorldDirty();
     }

@@ -127,7 +127,7 @@ public sealed partial class NpcRouteMove
 
     internal void ClientTick(float dt)
     {
-        if (npc != null && (ship.IsDead || ship.Hp < 1))
+        if (npc != null && !ShipAlive())
         {
             remoteVisualOffset = Vector3.Zero;
             return;
@@ -172,6 +172,13 @@ public sealed partial class NpcRouteMove
         }
         else if (DistanceSquaredToSync() > 0.000025f) CreepAfterWait(dt);
         if (!remoteMoving && !serverMoving) remoteWaitForRouteUntil = 0;
+    }
+
+    bool ShipAlive()
+    {
+        int seen = ship.Version;
+        if (seen != shipSeen) (shipSeen, shipAlive) = (seen, ship.IsAlive);
+        return shipAlive;
     }
 
     // The server says the NPC moves but no route came: wait, then creep along its heading a little.

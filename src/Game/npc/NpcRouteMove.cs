@@ -65,6 +65,9 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
 
     NpcShip? npc;
     NpcShip.Vitals ship;
+    // Whether the ship is alive, as its state's version last read it.
+    int shipSeen = -1;
+    bool shipAlive;
 
     // The segment last worked out, kept while what it was made of stays: its ends and its heading
     // (none without length). A route taken (its start and cells) moves the route's version.

@@ -33,7 +33,9 @@ public sealed partial class NpcShip
     // The placement of a hull sprite directly under the ship is its own local one (position, turn
     // and scale in the matrix's slots), of a deeper one its world matrix less the ship's position.
     // Pictures and renderers are compared by reference, numbers by value (a NaN never matches, so it refits).
-    readonly record struct HullSprite(SpriteRenderer? Renderer, Sprite? Sprite, Vector2 Extent, Vector2 Pivot, bool FlipX, bool FlipY, SpriteDrawMode Mode, Vector2 Size, bool Direct, Matrix3x2 Placement);
+    // The renderer's and its transform's versions as they stood: while neither moved, a sprite directly
+    // under the ship draws what and where it did, and the rest of the snapshot is not read.
+    readonly record struct HullSprite(SpriteRenderer? Renderer, Sprite? Sprite, Vector2 Extent, Vector2 Pivot, bool FlipX, bool FlipY, SpriteDrawMode Mode, Vector2 Size, bool Direct, Matrix3x2 Placement, int Version, int PlacedVersion);
 
     void AddHullBox()
     {
@@ -106,6 +108,8 @@ public sealed partial class NpcShip
     bool StillAsFitted(SpriteRenderer? sr, in Matrix3x2 ship, ref HullSprite f)
     {
         if (!ReferenceEquals(sr, f.Renderer)) return false;
+        if (sr == null) return true;
+        if (sr.Version == f.Version && f.Direct && sr.Transform.LocalVersion == f.PlacedVersion) return true;
         if (!Drawn(sr)) return f.Sprite == null && !f.FlipX && !f.FlipY && f.Mode == default && f.Size == default && !f.Direct && f.Placement == default;
         if (sr!.FlipX != f.FlipX || sr.FlipY != f.FlipY || sr.DrawMode != f.Mode || sr.Size != f.Size) return false;
         var sprite = sr.Sprite!;
@@ -120,7 +124,9 @@ public sealed partial class NpcShip
         if (!direct) return Placement(t, direct, ship) == f.Placement;
         var (p, s) = (t.LocalPosition, t.LocalScale);
         var m = f.Placement;
-        return m.M11 == s.X && m.M12 == s.Y && m.M21 == t.LocalRotation && m.M22 == 0 && m.M31 == p.X && m.M32 == p.Y;
+        if (m.M11 != s.X || m.M12 != s.Y || m.M21 != t.LocalRotation || m.M22 != 0 || m.M31 != p.X || m.M32 != p.Y) return false;
+        f = f with { Version = sr.Version, PlacedVersion = t.LocalVersion };
+        return true;
     }
 
     static Vector4 Linear(Matrix3x2 m) => new(m.M11, m.M12, m.M21, m.M22);
@@ -128,11 +134,12 @@ public sealed partial class NpcShip
     // A sprite that is not drawn counts by its renderer alone; a drawn one by what its bounds are made of.
     HullSprite Snapshot(SpriteRenderer? sr, Matrix3x2 ship)
     {
-        if (!Drawn(sr)) return new HullSprite(sr, null, default, default, false, false, default, default, false, default);
-        var t = sr!.Transform;
+        if (sr == null) return default;
+        var t = sr.Transform;
         bool direct = t.Parent == Transform;
+        if (!Drawn(sr)) return new HullSprite(sr, null, default, default, false, false, default, default, false, default, sr.Version, t.LocalVersion);
         var sprite = sr.Sprite!;
-        return new HullSprite(sr, sprite, sprite.WorldSize, sprite.Pivot, sr.FlipX, sr.FlipY, sr.DrawMode, sr.Size, direct, Placement(t, direct, ship));
+        return new HullSprite(sr, sprite, sprite.WorldSize, sprite.Pivot, sr.FlipX, sr.FlipY, sr.DrawMode, sr.Size, direct, Placement(t, direct, ship), sr.Version, t.LocalVersion);
     }
 
     static Matrix3x2 Placement(Transform t, bool direct, in Matrix3x2 ship)

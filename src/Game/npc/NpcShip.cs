@@ -57,10 +57,13 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
     public NpcShip() => (nameField, mapField, admiralField, deadField, hpField, maxHpField) = (State.npcName, State.mapId, State.isAdmiralBoss, State.isDead, State.hp, State.maxHp);
 
     /// <summary>The fields for the ship's bar, name, mover and animator to hold: each frame they read them without a step through the ship.</summary>
-    internal Vitals Fields => new(nameField, admiralField, deadField, hpField, maxHpField);
+    internal Vitals Fields => new(State, nameField, admiralField, deadField, hpField, maxHpField);
 
-    internal readonly struct Vitals(SyncField<string?> name, SyncField<bool> admiral, SyncField<bool> dead, SyncField<int> hp, SyncField<int> maxHp)
+    internal readonly struct Vitals(SyncState state, SyncField<string?> name, SyncField<bool> admiral, SyncField<bool> dead, SyncField<int> hp, SyncField<int> maxHp)
     {
+        /// <summary>The state's version: while it stands, every field here reads as it did.</summary>
+        public int Version => state.Version;
+
         public string? Name => name.Value;
 
         public bool IsAdmiral => admiral.Value;

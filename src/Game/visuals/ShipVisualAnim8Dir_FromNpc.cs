@@ -41,6 +41,10 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     NpcRouteMove? mover;
     NpcShip? npc;
     NpcShip.Vitals ship;
+    // The ship's death and share of hit points, as its state's version last read them.
+    int shipSeen = -1;
+    bool shipDead;
+    float shipHealth;
     DrakeSpriteSequenceAnimator? drakeAnimator;
 
     internal float animTimer;
@@ -100,7 +104,16 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     public Vector2 GetFacingDirectionForCombat() => ShipVisualAnim8Dir_FromDelta.DirectionOf(currentDir);
 
     /// <summary>At or below the damaged threshold of its hit points.</summary>
-    public bool IsDamagedNow() => npc != null && Math.Clamp(ship.Hp / (float)Math.Max(ship.MaxHp, 1), 0f, 1f) <= damagedThreshold;
+    public bool IsDamagedNow() => npc != null && Health() <= damagedThreshold;
+
+    float Health() => Math.Clamp(ship.Hp / (float)Math.Max(ship.MaxHp, 1), 0f, 1f);
+
+    void ReadShip()
+    {
+        int seen = ship.Version;
+        if (seen == shipSeen) return;
+        (shipSeen, shipDead, shipHealth) = (seen, ship.IsDead, Health());
+    }
 
     /// <summary>Dragon-like NPCs and pumpkin ghosts never burn.</summary>
     public bool IsFireExcludedNpc()
@@ -148,12 +161,13 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
             return;
         }
         if (drakeAnimator != null || root == null || mover == null) return;
-        if (npc != null && ship.IsDead)
+        if (npc != null) ReadShip();
+        if (npc != null && shipDead)
         {
             UpdateFireOverlay(false, dt);
             return;
         }
-        bool damaged = IsDamagedNow();
+        bool damaged = npc != null && shipHealth <= damagedThreshold;
         UpdateFireOverlay(damaged && !IsFireExcludedNpc(), dt);
         var at = root.Position;
         bool moving = mover.IsMovingForVisual;

@@ -44,6 +44,7 @@ public sealed class SyncField<T>
         if (Comparer.Equals(value, received)) return;
         T old = value;
         value = received;
+        owner.NoteReceived();
         Changed?.Invoke(old, received);
     }
 

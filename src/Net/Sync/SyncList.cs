@@ -138,6 +138,7 @@ public sealed class SyncList<T> : IReadOnlyList<T>
         if (count > (uint)r.Remaining)
             throw new WireException("list of " + count + " elements cannot fit in the " + r.Remaining + " bytes left");
         items.Clear();
+        owner.NoteReceived();
         for (uint i = 0; i < count; i++) items.Add(read(r));
         changesAhead = r.ReadUInt32Fixed();
     }
@@ -186,6 +187,7 @@ public sealed class SyncList<T> : IReadOnlyList<T>
 
     void Apply(SyncListOp op, int at, T item)
     {
+        owner.NoteReceived();
         switch (op)
         {
             case SyncListOp.Add:

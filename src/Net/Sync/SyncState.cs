@@ -65,6 +65,12 @@ public class SyncState
 
     public int ListCount => lists.Count;
 
+    /// <summary>
+    /// Moves with every change of a field's or a list's content, set here or received, and with every
+    /// read of the custom data: a reader that saw the same version sees the same values.
+    /// </summary>
+    public int Version { get; private set; }
+
     /// <summary>True when a field or list changed since the last <see cref="ClearChanges"/>.</summary>
     public bool IsDirty => dirtyFields != 0 || dirtyLists != 0 || HasCustomChanges;
 
@@ -89,9 +95,19 @@ public class SyncState
         return l;
     }
 
-    internal void MarkFieldDirty(int index) => dirtyFields |= 1UL << index;
+    internal void MarkFieldDirty(int index)
+    {
+        dirtyFields |= 1UL << index;
+        Version++;
+    }
 
-    internal void MarkListDirty(int index) => dirtyLists |= 1UL << index;
+    internal void MarkListDirty(int index)
+    {
+        dirtyLists |= 1UL << index;
+        Version++;
+    }
+
+    internal void NoteReceived() => Version++;
 
     /// <summary>Forgets recorded changes once they were sent.</summary>
     public void ClearChanges()
@@ -132,7 +148,7 @@ public class SyncState
     {
         foreach (var l in lists) l.ReadFull(r);
         foreach (var f in fields) f.Read(r);
-        ReadCustom(r, initial: true);
+        ReadReceivedCustom(r, initial: true);
     }
 
     public void ReadChanges(NetworkReader r)
@@ -151,7 +167,15 @@ public class SyncState
         {
             if ((dirty & (1UL << i)) != 0) fields[i].Read(r);
         }
-        ReadCustom(r, initial: false);
+        ReadReceivedCustom(r, initial: false);
+    }
+
+    // The custom data may change anything of its own, and a handler it calls may note the version: it moves on both sides.
+    void ReadReceivedCustom(NetworkReader r, bool initial)
+    {
+        Version++;
+        ReadCustom(r, initial);
+        Version++;
     }
 
     protected virtual void WriteCustom(NetworkWriter w, bool initial) { }

@@ -88,4 +88,46 @@ public sealed class SpriteRendererTests : IDisposable
         Assert.Equal(7, quads.Count);
         Assert.Equal(new RectF(760, 240, 60, 60), quads[^1].Rect);
     }
+
+    public static TheoryData<string> DrawingChanges => ["sprite", "no sprite", "color", "flipX", "flipY", "mode", "size", "switched off", "object off", "destroyed"];
+
+    [Theory]
+    [MemberData(nameof(DrawingChanges))]
+    public void EveryChangeOfWhatItDrawsMovesItsVersion(string change)
+    {
+        var r = Show(Picture(0.5f, 0.5f));
+        int seen = r.Version;
+        switch (change)
+        {
+            case "sprite": r.Sprite = Picture(0.5f, 0.5f); break;
+            case "no sprite": r.Sprite = null; break;
+            case "color": r.Color = Color.Black; break;
+            case "flipX": r.FlipX = true; break;
+            case "flipY": r.FlipY = true; break;
+            case "mode": r.DrawMode = SpriteDrawMode.Tiled; break;
+            case "size": r.Size = new Vector2(2, 1); break;
+            case "switched off": r.Enabled = false; break;
+            case "object off": r.GameObject.SetActive(false); break;
+            case "destroyed": EngineObject.DestroyImmediate(r); break;
+        }
+        Assert.NotEqual(seen, r.Version);
+    }
+
+    [Fact]
+    public void WritingWhatItAlreadyDrawsLeavesItsVersion()
+    {
+        var r = Show(Picture(0.5f, 0.5f));
+        int seen = r.Version;
+        r.Sprite = r.Sprite;
+        r.Color = Color.White;
+        r.FlipX = false;
+        r.FlipY = false;
+        r.DrawMode = SpriteDrawMode.Simple;
+        r.Size = Vector2.One;
+        Assert.Equal(seen, r.Version);
+        r.Enabled = false;
+        seen = r.Version;
+        r.Enabled = true;
+        Assert.NotEqual(seen, r.Version);
+    }
 }

@@ -167,4 +167,40 @@ public sealed class TransformTests : IDisposable
         var b = new GameObject("b", a.Transform);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
+
+    public static TheoryData<string> OwnChanges => ["position", "rotation", "scale", "parent", "world position"];
+
+    [Theory]
+    [MemberData(nameof(OwnChanges))]
+    public void EveryChangeOfItsOwnPlacementMovesTheLocalVersion(string change)
+    {
+        var parent = new GameObject("parent").Transform;
+        var other = new GameObject("other").Transform;
+        var t = new GameObject("t", parent).Transform;
+        int seen = t.LocalVersion;
+        switch (change)
+        {
+            case "position": t.LocalPosition = new Vector3(1, 0, 0); break;
+            case "rotation": t.LocalRotation = 30; break;
+            case "scale": t.LocalScale = new Vector3(2, 2, 1); break;
+            case "parent": t.SetParent(other, worldPositionStays: false); break;
+            case "world position": t.Position = new Vector3(0, 3, 0); break;
+        }
+        Assert.NotEqual(seen, t.LocalVersion);
+    }
+
+    [Fact]
+    public void AnAncestorsMoveOrTheSamePlacementAgainLeavesTheLocalVersion()
+    {
+        var root = new GameObject("root").Transform;
+        var t = new GameObject("t", root).Transform;
+        t.LocalPosition = new Vector3(1, 2, 0);
+        Assert.Equal(new Vector3(1, 2, 0), t.Position);
+        int seen = t.LocalVersion;
+        root.LocalPosition = new Vector3(5, 0, 0);
+        root.LocalRotation = 90;
+        t.LocalPosition = new Vector3(1, 2, 0);
+        Assert.Equal(seen, t.LocalVersion);
+        Assert.NotEqual(new Vector3(1, 2, 0), t.Position);
+    }
 }

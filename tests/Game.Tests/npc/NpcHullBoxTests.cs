@@ -93,6 +93,29 @@ public sealed class NpcHullBoxTests : IDisposable
         AssertNear(size * 2, Box(npc).Size);
     }
 
+    // The hull drawn to a size of its own, set after frames in which nothing changed: the box takes each size in its frame.
+    [Theory]
+    [InlineData(SpriteDrawMode.Tiled)]
+    [InlineData(SpriteDrawMode.Sliced)]
+    public void AHullDrawnToASizeTakesTheBoxToThatSize(SpriteDrawMode mode)
+    {
+        var npc = Sailing();
+        var hull = Visual(npc).GameObject.GetComponent<SpriteRenderer>()!;
+        var simple = Box(npc).Size;
+        w.Step(3);
+        hull.DrawMode = mode;
+        hull.Size = new Vector2(3, 2);
+        w.Step();
+        AssertNear(new Vector2(3, 2), Box(npc).Size);
+        w.Step(3);
+        hull.Size = new Vector2(1.5f, 0.5f);
+        w.Step();
+        AssertNear(new Vector2(1.5f, 0.5f), Box(npc).Size);
+        hull.DrawMode = SpriteDrawMode.Simple;
+        w.Step();
+        AssertNear(simple, Box(npc).Size);
+    }
+
     static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

@@ -37,6 +37,8 @@ public sealed class NpcHealthBar : Component
     SpriteRenderer? admiralBorder;
     SeerHpLabel? seerHp;
     int lastHp = -1, lastMaxHp = -1;
+    // The ship's state's version when its hit points and admiral flag were last taken.
+    int shipSeen = -1;
     bool lastVisible = true, seerShown;
 
     public int LastHp => lastHp;
@@ -121,9 +123,14 @@ public sealed class NpcHealthBar : Component
     void Refresh()
     {
         if (parts == null) return;
-        EnsureAdmiralBorder();
-        var (hp, max) = GetHp();
-        if (hp != lastHp || max != lastMaxHp) ForceUpdate();
+        if (npcShip == null || ship.Version != shipSeen || (forceAdmiralBorder && admiralBorder == null))
+        {
+            if (npcShip != null) shipSeen = ship.Version;
+            EnsureAdmiralBorder();
+            var (now, nowMax) = GetHp();
+            if (now != lastHp || nowMax != lastMaxHp) ForceUpdate();
+        }
+        var (hp, max) = (lastHp, lastMaxHp);
         // The bar's position is worked out only while the local captain has the seer's vision.
         bool seer = max > 0 && hp > 0 && lastVisible && SeersVisionAbility.LocalInstance is { } vision && vision.IsWorldPointInsideVision(Transform.Position);
         if (seer || seerShown) ShowSeerHp(seer, hp, max);

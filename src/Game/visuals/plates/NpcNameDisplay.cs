@@ -45,6 +45,9 @@ public sealed class NpcNameDisplay : Component
     bool hullShown = true;
     string lastShownName = "";
     string? lastRawName;
+    // The ship's state's version when its life and name were last taken; a name forgotten forgets it too.
+    int shipSeen = -1;
+    bool shipAlive;
 
     /// <summary>The text the label shows now.</summary>
     public string ShownText => label?.Text.Text ?? "";
@@ -88,12 +91,7 @@ public sealed class NpcNameDisplay : Component
         if (label == null) return;
         SwitchContainer(visible);
         if (visible) RefreshNameNow();
-        else
-        {
-            lastShownName = "";
-            lastRawName = null;
-            label.Text.Text = "";
-        }
+        else ForgetName();
     }
 
     /// <summary>The fade's alpha of the name (0 hides it, 1 shows it); nothing shows while the hull is not drawn.</summary>
@@ -119,16 +117,13 @@ public sealed class NpcNameDisplay : Component
     void Refresh()
     {
         if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
-        bool alive = npc != null ? ship.IsAlive : animal == null || animal.IsHuntable;
+        bool shipSame = npc != null && ship.Version == shipSeen;
+        if (npc != null && !shipSame) (shipSeen, shipAlive) = (ship.Version, ship.IsAlive);
+        bool alive = npc != null ? shipAlive : animal == null || animal.IsHuntable;
         if (containerOn != alive) SwitchContainer(alive);
         if (!alive)
         {
-            if (lastShownName.Length > 0)
-            {
-                lastShownName = "";
-                lastRawName = null;
-                label.Text.Text = "";
-            }
+            if (lastShownName.Length > 0) ForgetName();
             return;
         }
         // By alpha, not by switching the label off: a label switched on again builds its text anew.
@@ -138,8 +133,17 @@ public sealed class NpcNameDisplay : Component
             hullShown = drawn;
             label.Alpha = drawn ? fadeAlpha : 0f;
         }
+        if (shipSame) return;
         var raw = RawName();
         if (!string.Equals(raw, lastRawName, StringComparison.Ordinal)) RefreshNameNow();
+    }
+
+    void ForgetName()
+    {
+        lastShownName = "";
+        lastRawName = null;
+        shipSeen = -1;
+        label!.Text.Text = "";
     }
 
     void SwitchContainer(bool on)
