@@ -40,6 +40,9 @@ public sealed partial class ShipMoverServer
     /// <summary>Seconds between two writes of the synchronised position while the ship sails.</summary>
     public const double SyncInterval = 0.1;
 
+    // How many beats of the interval the ships' position writes are dealt over.
+    const int SyncTurns = 8;
+
     readonly RoutePlanner planner;
     readonly HeartbeatBudget? heartbeats;
     readonly List<Vector3Int> ahead = [];
@@ -96,6 +99,8 @@ public sealed partial class ShipMoverServer
         componentIndex = index;
         shipObject.Position = new Vector3(position, 0);
         lastTick = netServer.LocalTime;
+        // Ships that come in on one step write their positions on different steps of the interval.
+        nextSync = lastTick + SyncInterval * (shipObject.NetId % SyncTurns) / SyncTurns;
         RefreshSpawnPayload(netServer.LocalTime);
     }
 
@@ -142,7 +147,7 @@ public sealed partial class ShipMoverServer
         if (ship != null) ship.Position = new Vector3(position, 0);
         if (now >= nextSync)
         {
-            nextSync = now + SyncInterval;
+            nextSync = Cadence.Next(nextSync, SyncInterval, now);
             State.syncPos.Value = new Vector3(position, 0);
         }
     }

@@ -29,6 +29,9 @@ public sealed class NetServer
     const int SendWeight = 256;
     const int PostWeight = 32;
 
+    // How many beats of the rebuild interval the connections' first turns are dealt over.
+    const int InterestTurns = 16;
+
     static readonly WarningKind UnknownObject = new(Tag, "commands for unknown objects");
     static readonly WarningKind NotOwned = new(Tag, "commands for objects it does not own");
     static readonly WarningKind NoSuchCommand = new(Tag, "commands that no component takes");
@@ -218,7 +221,8 @@ public sealed class NetServer
             return;
         }
         c.IsReady = true;
-        c.NextInterestTime = LocalTime + Interest.RebuildInterval;
+        // Connections that come in on one step take their turns on different steps of the interval.
+        c.NextInterestTime = LocalTime + Interest.RebuildInterval * ((c.Id & (InterestTurns - 1)) + 1) / InterestTurns;
         c.Send(new SpawnRoundStartMessage());
         foreach (var obj in objects.Values)
         {
@@ -303,7 +307,7 @@ public sealed class NetServer
         foreach (var c in connections.Values)
         {
             if (!c.IsReady || now < c.NextInterestTime) continue;
-            c.NextInterestTime = now + Interest.RebuildInterval;
+            c.NextInterestTime = Cadence.Next(c.NextInterestTime, Interest.RebuildInterval, now);
             c.viewRange = Interest.RangeOf(c);
             anyViewer |= c.PlayerObject != null;
             // What it holds and, about as many, what lies around its ship.
