@@ -29,8 +29,10 @@ public sealed class NetServer
     const int SendWeight = 256;
     const int PostWeight = 32;
 
-    // How many beats of the rebuild interval the connections' first turns are dealt over.
+    // How many beats of the rebuild interval the connections' first turns are dealt over, and how
+    // many interest passes take the connections due in an interval.
     const int InterestTurns = 16;
+    const int InterestPasses = 4;
 
     static readonly WarningKind UnknownObject = new(Tag, "commands for unknown objects");
     static readonly WarningKind NotOwned = new(Tag, "commands for objects it does not own");
@@ -54,6 +56,7 @@ public sealed class NetServer
     readonly List<PackedChange> changed = [];
     int interestPass;
     int changePass;
+    double nextInterestPass;
     bool inInterestPass;
     double stepTime;
     uint nextNetId;
@@ -296,11 +299,15 @@ public sealed class NetServer
     /// <summary>
     /// Each client whose turn has come: objects out of its interest concealed, those come into it
     /// spawned. What each one sees is worked out for all of them at once, spread over the cores
-    /// (nothing moves meanwhile), then their objects are concealed and spawned in turn.
+    /// (nothing moves meanwhile), then their objects are concealed and spawned in turn. The pass
+    /// runs <see cref="InterestPasses"/> times a rebuild interval, each taking the clients due by
+    /// then, so the index of every object is built that often rather than at every step.
     /// </summary>
     void RebuildInterest()
     {
         double now = LocalTime;
+        if (now < nextInterestPass) return;
+        nextInterestPass = Cadence.Next(nextInterestPass, Interest.RebuildInterval / InterestPasses, now);
         bool anyViewer = false;
         long size = 0;
         due.Clear();
