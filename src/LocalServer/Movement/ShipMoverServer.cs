@@ -40,6 +40,9 @@ public sealed partial class ShipMoverServer
     /// <summary>Seconds between two writes of the synchronised position while the ship sails.</summary>
     public const double SyncInterval = 0.1;
 
+    // How many beats of the interval the maps' position writes are dealt over.
+    const int SyncTurns = 8;
+
     readonly RoutePlanner planner;
     readonly HeartbeatBudget? heartbeats;
     readonly List<Vector3Int> ahead = [];
@@ -56,6 +59,8 @@ public sealed partial class ShipMoverServer
     Vector2 facing;
     double lastTick = double.NaN;
     double nextSync;
+    ISeaMap seaMap = null!;
+    double syncBeat;
 
     /// <param name="heartbeats">The step's budget of route heartbeats that all ships share; null sends each when it is due.</param>
     public ShipMoverServer(RoutePlanner planner, ISeaMap map, Vector2 spawn, HeartbeatBudget? heartbeats = null)
@@ -72,7 +77,22 @@ public sealed partial class ShipMoverServer
 
     public ShipRouteMoveState State { get; } = new();
 
-    public ISeaMap Map { get; private set; }
+    /// <summary>
+    /// The map sailed. The ships of one map write their positions on one beat of the interval, so a
+    /// client, which sees only its own map, is sent them together; the maps' beats are dealt over
+    /// the interval by their ids, so the server's steps share the writes of several maps.
+    /// </summary>
+    public ISeaMap Map
+    {
+        get => seaMap;
+        private set
+        {
+            seaMap = value;
+            // The hash's bits mixed, then its high bits taken: one turn of the interval for each map.
+            uint mixed = Tidewake.Net.Wire.Fnv.Hash32(value.Id) * 0x9E3779B1u;
+            syncBeat = SyncInterval * (int)((ulong)mixed * SyncTurns >> 32) / SyncTurns;
+        }
+    }
 
     public Vector2 Position => position;
 
@@ -142,7 +162,7 @@ public sealed partial class ShipMoverServer
         if (ship != null) ship.Position = new Vector3(position, 0);
         if (now >= nextSync)
         {
-            nextSync = now + SyncInterval;
+            nextSync = Cadence.Next(syncBeat, SyncInterval, now);
             State.syncPos.Value = new Vector3(position, 0);
         }
     }

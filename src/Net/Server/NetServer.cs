@@ -29,6 +29,11 @@ public sealed class NetServer
     const int SendWeight = 256;
     const int PostWeight = 32;
 
+    // How many beats of the rebuild interval the connections' first turns are dealt over, and how
+    // many interest passes take the connections due in an interval.
+    const int InterestTurns = 16;
+    const int InterestPasses = 4;
+
     static readonly WarningKind UnknownObject = new(Tag, "commands for unknown objects");
     static readonly WarningKind NotOwned = new(Tag, "commands for objects it does not own");
     static readonly WarningKind NoSuchCommand = new(Tag, "commands that no component takes");
@@ -51,6 +56,7 @@ public sealed class NetServer
     readonly List<PackedChange> changed = [];
     int interestPass;
     int changePass;
+    double nextInterestPass;
     bool inInterestPass;
     double stepTime;
     uint nextNetId;
@@ -218,7 +224,8 @@ public sealed class NetServer
             return;
         }
         c.IsReady = true;
-        c.NextInterestTime = LocalTime + Interest.RebuildInterval;
+        // Connections that come in on one step take their turns on different steps of the interval.
+        c.NextInterestTime = LocalTime + Interest.RebuildInterval * ((c.Id & (InterestTurns - 1)) + 1) / InterestTurns;
         c.Send(new SpawnRoundStartMessage());
         foreach (var obj in objects.Values)
         {
@@ -292,18 +299,22 @@ public sealed class NetServer
     /// <summary>
     /// Each client whose turn has come: objects out of its interest concealed, those come into it
     /// spawned. What each one sees is worked out for all of them at once, spread over the cores
-    /// (nothing moves meanwhile), then their objects are concealed and spawned in turn.
+    /// (nothing moves meanwhile), then their objects are concealed and spawned in turn. The pass
+    /// runs <see cref="InterestPasses"/> times a rebuild interval, each taking the clients due by
+    /// then, so the index of every object is built that often rather than at every step.
     /// </summary>
     void RebuildInterest()
     {
         double now = LocalTime;
+        if (now < nextInterestPass) return;
+        nextInterestPass = Cadence.Next(nextInterestPass, Interest.RebuildInterval / InterestPasses, now);
         bool anyViewer = false;
         long size = 0;
         due.Clear();
         foreach (var c in connections.Values)
         {
             if (!c.IsReady || now < c.NextInterestTime) continue;
-            c.NextInterestTime = now + Interest.RebuildInterval;
+            c.NextInterestTime = Cadence.Next(c.NextInterestTime, Interest.RebuildInterval, now);
             c.viewRange = Interest.RangeOf(c);
             anyViewer |= c.PlayerObject != null;
             // What it holds and, about as many, what lies around its ship.

@@ -96,6 +96,37 @@ public sealed class ShipMoverServerTests : IDisposable
         Assert.True(synced.X > map.CellCenter(new(4, 0)).X);
     }
 
+    // Three ships set sail a step apart across an open strip, two on one map and one on another: a
+    // client sees only its own map, so that map's ships write their positions on the same steps,
+    // ten a second, and the other map's on steps of its own.
+    [Fact]
+    public void TheShipsOfOneMapWriteTheirPositionsOnOneBeatAndAnotherMapOnItsOwn()
+    {
+        var strip = new CellMap(new string('.', 60));
+        var one = new TestSeaMap(strip, cellSize: 0.5f, id: "1-1");
+        var other = new TestSeaMap(strip, cellSize: 0.5f, id: "1-2");
+        ShipMoverServer[] ships = [new(new RoutePlanner(), one, one.CellCenter(new(0, 0))), new(new RoutePlanner(), one, one.CellCenter(new(0, 0))),
+            new(new RoutePlanner(), other, other.CellCenter(new(0, 0)))];
+        var writes = new List<int>[] { [], [], [] };
+        var last = new Vector3[3];
+        for (int step = 0; step < 70; step++)
+        {
+            double t = step * Frame;
+            for (int i = 0; i < ships.Length; i++)
+            {
+                if (step == i) ships[i].OnSetTarget(new SetTargetArgs(one.CellCenter(new(59, 0)), 1, 0), t);
+                ships[i].Tick(t);
+                if (step >= 10 && ships[i].State.syncPos.Value != last[i]) writes[i].Add(step);
+                last[i] = ships[i].State.syncPos.Value;
+            }
+        }
+        Assert.True(ships[2].IsMoving);
+        Assert.Equal(10, writes[0].Count);
+        Assert.Equal(writes[0], writes[1]);
+        Assert.Equal(10, writes[2].Count);
+        Assert.Empty(writes[0].Intersect(writes[2]));
+    }
+
     [Fact]
     public void ANewTargetWhileSailingKeepsTheSegmentUnderWayAndTurnsAtItsEnd()
     {

@@ -5,9 +5,9 @@ using Tidewake.LocalServer.Movement;
 namespace Tidewake.LocalServer.Tests.Movement;
 
 /// <summary>A drawn map laid on a grid of square cells with cell (0, 0)'s lower-left corner at the origin; its sea box covers every cell.</summary>
-sealed class TestSeaMap(CellMap cells, float cellSize = 1f) : ISeaMap
+sealed class TestSeaMap(CellMap cells, float cellSize = 1f, string id = "1-1") : ISeaMap
 {
-    public string Id => "1-1";
+    public string Id => id;
 
     public int MinX => cells.MinX;
 
