@@ -10,6 +10,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// is bought on its card and stays in the list marked "Owned" with no buy button. The steps share
 /// one game and run in the order written.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClassFixture<EliteShipsJourney.Harbour>
 {
     const int Tidecaller = 4339;

@@ -11,6 +11,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// with the remembered login. The steps share one game and run in the order written; each checks
 /// what the server stored or the client shows, and leaves a screenshot.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClassFixture<FirstVoyageJourney.Voyage>
 {
     const string QuestId = "l1_pirates";

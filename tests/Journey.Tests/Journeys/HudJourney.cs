@@ -9,6 +9,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// with their icons turning white under the pointer. The steps share one game and run in the order
 /// written.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.Deck>
 {
     const string Tab = "Reredod-I-Menus/myllmenu";

@@ -11,6 +11,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// trophy room is switched on in the game's stored preferences, as a player keeps it. The steps run
 /// in the order written.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class ProgressionJourney(ProgressionJourney.Harbour harbour) : IClassFixture<ProgressionJourney.Harbour>
 {
     const int SkillPoints = 21;

@@ -9,6 +9,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// window shows as one page; its rows drive the window's own controls, whose state the steps read.
 /// The steps run in the order written.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<SettingsJourney.Desk>
 {
     const string FogSwitch = "PanelGeneral/FogEffectToggle";

@@ -10,6 +10,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// server's shop section adds bought on its card, the store holding it and the price taken once.
 /// The steps share one game and run in the order written.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJourney.Voyage>
 {
     const string CutlassId = "crew_cutlass";

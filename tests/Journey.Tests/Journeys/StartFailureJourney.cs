@@ -7,6 +7,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// the game says why in the language the player chose the time before, and its Close button ends
 /// the game without touching the other server.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassFixture<StartFailureJourney.Desk>
 {
     const string Window = "StartFailureCanvas/Panel/";

@@ -9,6 +9,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// alongside, and one founds a guild the other applies to and is taken into. The steps run in the
 /// order written.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : IClassFixture<TwoCaptainsJourney.Harbour>
 {
     const string GuildName = "Tidewatch";

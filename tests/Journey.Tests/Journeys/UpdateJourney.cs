@@ -8,6 +8,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// closes the game; started again from that folder, the game is the new build and shows no update.
 /// The steps run in the order written.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class UpdateJourney(UpdateJourney.Desk desk) : IClassFixture<UpdateJourney.Desk>
 {
     const string Button = "QorGuncellemeTuval/Kart/Dugme";

@@ -9,6 +9,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// shot at the volcano is refused while they stand, and a golem picked by a click and attacked
 /// with the attack key is fought until it sinks and pays. The steps run in the order written.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class VolcanoJourney(VolcanoJourney.Shore shore) : IClassFixture<VolcanoJourney.Shore>
 {
     const string Golem = "Flame Golem";

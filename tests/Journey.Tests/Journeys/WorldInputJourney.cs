@@ -7,6 +7,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// under it, and the top strip's captions through the logout countdown. The steps share one game and
 /// run in the order written.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class WorldInputJourney(WorldInputJourney.Deck deck) : IClassFixture<WorldInputJourney.Deck>
 {
     const string Strip = "Reredod-i-Menus/";

@@ -10,6 +10,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// store starts with that island held, written while the server is down. The steps run in the
 /// order written.
 /// </summary>
+[EarlierStepsFirst]
 public sealed class WorldMapJourney(WorldMapJourney.Harbour harbour) : IClassFixture<WorldMapJourney.Harbour>
 {
     const string Chart = "WorldMapCanvas/worldmapimage";

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tidewake.Journey.Tests.Stage;
 
 /// <summary>
@@ -8,14 +10,24 @@ namespace Tidewake.Journey.Tests.Stage;
 /// </summary>
 public abstract class JourneyStage : IDisposable
 {
+    static readonly ConcurrentDictionary<Type, JourneyStage> live = new();
+
     readonly List<IDisposable> owned = [];
     readonly List<string> folders = [];
+    readonly HashSet<string> stepsRun = [];
 
     protected JourneyStage(string journey)
     {
         Results = Path.Combine(Repository.Results, journey);
         if (CanPlay && Directory.Exists(Results)) Directory.Delete(Results, recursive: true);
+        live[GetType()] = this;
     }
+
+    /// <summary>The stage of this type that a journey is running on, if any.</summary>
+    internal static JourneyStage? Live(Type stageType) => live.GetValueOrDefault(stageType);
+
+    /// <summary>Notes a step as run on this stage; false when it had run already.</summary>
+    internal bool MarkRun(string step) => stepsRun.Add(step);
 
     protected static bool CanPlay => Tools.Missing == null;
 
@@ -39,6 +51,7 @@ public abstract class JourneyStage : IDisposable
 
     public void Dispose()
     {
+        live.TryRemove(new KeyValuePair<Type, JourneyStage>(GetType(), this));
         for (int i = owned.Count - 1; i >= 0; i--) owned[i].Dispose();
         foreach (var folder in folders)
         {
