@@ -15,13 +15,15 @@ public sealed partial class MapJumpDesk
     {
         var player = state.Player;
         if (player.Mover == null || player.Ship == null) return;
-        string map = player.MapZone.currentMapId.Value ?? "";
+        var at = player.Mover.Position;
+        string? map = null;
         SafeHeavenPortal? inside = null;
         // Indexed, not foreach: the list's enumerator would be allocated for every ship every step.
+        // The map's name is read only near a portal: every ship asks every portal at every step.
         var portals = Portals;
         for (int i = 0; i < portals.Count && inside == null; i++)
         {
-            if (portals[i].Contains(map, player.Mover.Position)) inside = portals[i];
+            if (portals[i].Near(at) && portals[i].Contains(map ??= player.MapZone.currentMapId.Value ?? "", at)) inside = portals[i];
         }
         bool wasInside = state.InPortal;
         // A ship still sailing has not entered yet.
