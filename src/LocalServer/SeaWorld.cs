@@ -243,7 +243,8 @@ public sealed class SeaWorld
     /// </summary>
     public static void Sail(SeaPlayer player, ShipRouteMoveState mover, double now)
     {
-        var bonuses = player.Bonuses;
+        var bonuses = player.SailBonuses;
+        bonuses.Refresh(player);
         player.Health.SetBonusHp(bonuses.MaxHpBonus);
         SailRule.Apply(player.Health.State, player.Sails, mover,
             Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor * player.BuffSpeedFactor * bonuses.ShipSpeedFactor,

@@ -53,6 +53,8 @@ public sealed partial class ShipMoverServer
     int componentIndex = -1;
     Vector2 position;
     Vector2 segStart;
+    // The centre of the cell ahead: the segment's end, kept so a step need not look it up.
+    Vector2 segEnd;
     Vector3Int segStartCell;
     double segTime;
     double segDuration;
@@ -158,7 +160,7 @@ public sealed partial class ShipMoverServer
             // A route of new directions is written at once, so a client's course follows each turn.
             State.netMoveDir.Value = facing;
         }
-        position = Vector2.Lerp(segStart, Map.CellCenter(ahead[0]), (float)Math.Clamp(segTime / segDuration, 0, 1));
+        position = Vector2.Lerp(segStart, segEnd, (float)Math.Clamp(segTime / segDuration, 0, 1));
         if (ship != null) ship.Position = new Vector3(position, 0);
         if (now >= nextSync)
         {
@@ -169,9 +171,9 @@ public sealed partial class ShipMoverServer
 
     void BeginSegment()
     {
-        var end = Map.CellCenter(ahead[0]);
-        segDuration = SegmentDuration(segStart, end);
-        var d = end - segStart;
+        segEnd = Map.CellCenter(ahead[0]);
+        segDuration = SegmentDuration(segStart, segEnd);
+        var d = segEnd - segStart;
         if (d.LengthSquared() > 0.0001f) facing = Vector2.Normalize(d);
     }
 

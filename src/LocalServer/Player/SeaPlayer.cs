@@ -29,7 +29,26 @@ public sealed class SeaPlayer
     public CaptainBonuses Bonuses { get; }
 
     /// <summary>The bonus a trophy pays the captain now, by catalogue index; set by the trophy desk, none before.</summary>
-    public Func<int, float> TrophyBonus { get; set; } = static _ => 0f;
+    public Func<int, float> TrophyBonus
+    {
+        get => trophyBonus;
+        set
+        {
+            trophyBonus = value;
+            TrophiesChanged();
+        }
+    }
+
+    Func<int, float> trophyBonus = static _ => 0f;
+
+    /// <summary>Moves whenever what the trophies pay may have changed: a new source, a stage reached, a slot changed.</summary>
+    public int TrophiesVersion { get; private set; }
+
+    /// <summary>What the trophies pay may have changed (the trophy desk works it out again at the next reading).</summary>
+    public void TrophiesChanged() => TrophiesVersion++;
+
+    /// <summary>The bonuses the sail rule reads at every step, kept while their sources stand.</summary>
+    public SailBonuses SailBonuses { get; } = new();
 
     public InventoryServer Inventory { get; } = new();
 

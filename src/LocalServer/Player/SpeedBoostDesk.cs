@@ -35,6 +35,8 @@ public sealed class SpeedBoostDesk
     readonly ConsumableStock stock;
     readonly Dictionary<ServerConnection, SeaPlayer> pending = [];
     readonly List<ServerConnection> done = [];
+    // The boosts under way: each step asks only them whether their time ran out.
+    readonly List<SeaPlayer> running = [];
 
     public SpeedBoostDesk(NetServer server, SeaWorld sea, ConsumableStock stock)
     {
@@ -43,7 +45,16 @@ public sealed class SpeedBoostDesk
         this.stock = stock;
         sea.CommandDesks.Add(TryHandleCommand);
         sea.CommandDesks.Add(TryAnswerGreeting);
-        server.ClientDisconnected += c => pending.Remove(c);
+        server.ClientDisconnected += Forget;
+    }
+
+    void Forget(ServerConnection c)
+    {
+        pending.Remove(c);
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            if (running[i].Connection == c) running.RemoveAt(i);
+        }
     }
 
     /// <summary>A boost was taken: the captain and the item spent for it.</summary>
@@ -135,13 +146,16 @@ public sealed class SpeedBoostDesk
             if (player.Ship == null) continue;
             player.Boost.isBoostActive.Value = true;
             player.BoostSpeedFactor = 1 + MultiplierOf(player.Boost.activeBoostItemId.Value);
+            running.Add(player);
             server.Call(player.Ship, PlayerObjectLayout.SpeedBoostAbility, AbilityCalls.RpcOnBoostActivated, null);
         }
         foreach (var c in done) pending.Remove(c);
         done.Clear();
-        foreach (var c in server.Connections)
+        for (int i = running.Count - 1; i >= 0; i--)
         {
-            if (sea.PlayerOf(c) is not { Boost.isBoostActive.Value: true } player || now < player.Boost.boostEndTime.Value) continue;
+            var player = running[i];
+            if (now < player.Boost.boostEndTime.Value) continue;
+            running.RemoveAt(i);
             player.Boost.isBoostActive.Value = false;
             player.BoostSpeedFactor = 1;
             if (player.Ship != null) server.Call(player.Ship, PlayerObjectLayout.SpeedBoostAbility, AbilityCalls.RpcOnBoostEnded, null);

@@ -73,7 +73,9 @@ public sealed class TimedBuffDesk
         long now = Now;
         foreach (var (player, buffs) in online.Values)
         {
-            bool changed = buffs.UpdateChestPause(limits.CanEarnTimedRewards(player), limits.NextResetUnix(player), now);
+            // The day's turn is looked up only when the limit is reached: the chest buff pauses until then.
+            bool canEarn = limits.CanEarnTimedRewards(player);
+            bool changed = buffs.UpdateChestPause(canEarn, canEarn ? 0 : limits.NextResetUnix(player), now);
             if (buffs.ExpireShipSpeed(now))
             {
                 player.BuffSpeedFactor = 1f;

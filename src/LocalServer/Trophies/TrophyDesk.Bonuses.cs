@@ -26,7 +26,11 @@ public sealed partial class TrophyDesk
     }
 
     /// <summary>Works a captain's bonuses out again from the store at the next reading (the desk does so itself after each change it makes).</summary>
-    public void Refresh(SeaPlayer player) => bonuses.Remove(player.Connection);
+    public void Refresh(SeaPlayer player)
+    {
+        bonuses.Remove(player.Connection);
+        player.TrophiesChanged();
+    }
 
     // Every figure a trophy changes reads the captain's bonuses through here.
     void PayInto(SeaPlayer player) => player.TrophyBonus = i => BonusAt(player, i);

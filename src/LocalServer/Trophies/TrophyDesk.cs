@@ -69,7 +69,7 @@ public sealed partial class TrophyDesk
         current.Remove(player.Connection);
         int before = TrophyRules.CalculateStage(total - amount, trophy.Thresholds), after = TrophyRules.CalculateStage(total, trophy.Thresholds);
         if (after <= before) return;
-        bonuses.Remove(player.Connection);
+        Refresh(player);
         Log.Info(Tag + player.Account.Username + " reached stage " + after + " of trophy " + trophyId);
         SendSnapshot(player);
     }
@@ -145,7 +145,7 @@ public sealed partial class TrophyDesk
             return (false, TrophyTexts.NotSaved);
         }
         limiter.Start(player.Connection);
-        bonuses.Remove(player.Connection);
+        Refresh(player);
         if (paid is { } wallet) Holdings.Put(player.Currency, wallet);
         Log.Info(Tag + player.Account.Username + ": " + text);
         SendSnapshot(player);

@@ -15,19 +15,26 @@ public sealed partial class MapJumpDesk
     {
         var player = state.Player;
         if (player.Mover == null || player.Ship == null) return;
-        string map = player.MapZone.currentMapId.Value ?? "";
+        // A ship still sailing has not entered a portal yet.
+        if (player.Mover.IsMoving)
+        {
+            state.InPortal = false;
+            return;
+        }
+        var at = player.Mover.Position;
+        string? map = null;
         SafeHeavenPortal? inside = null;
         // Indexed, not foreach: the list's enumerator would be allocated for every ship every step.
+        // The map's name is read only near a portal: every stopped ship asks every portal at every step.
         var portals = Portals;
         for (int i = 0; i < portals.Count && inside == null; i++)
         {
-            if (portals[i].Contains(map, player.Mover.Position)) inside = portals[i];
+            if (portals[i].Near(at) && portals[i].Contains(map ??= player.MapZone.currentMapId.Value ?? "", at)) inside = portals[i];
         }
         bool wasInside = state.InPortal;
-        // A ship still sailing has not entered yet.
-        state.InPortal = inside != null && !player.Mover.IsMoving;
+        state.InPortal = inside != null;
         if (inside == null || (inside.TriggerOnEnter && wasInside)) return;
-        if (player.Health.State.isDead.Value || state.Countdown != null || player.Mover.IsMoving) return;
+        if (player.Health.State.isDead.Value || state.Countdown != null) return;
         TryUse(state, inside);
     }
 

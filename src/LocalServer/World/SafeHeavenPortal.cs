@@ -20,8 +20,10 @@ public sealed record SafeHeavenPortal(string MapId, Vector2 At, float Radius, Po
 {
     const string EmbeddedName = "Tidewake.LocalServer.World.harbour-portals.json";
 
-    public bool Contains(string? mapId, Vector2 p) =>
-        string.Equals(mapId, MapId, StringComparison.OrdinalIgnoreCase) && Vector2.DistanceSquared(p, At) <= Radius * Radius;
+    public bool Contains(string? mapId, Vector2 p) => Near(p) && string.Equals(mapId, MapId, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Whether a point is within the radius, on whichever map: the cheap half of <see cref="Contains"/>.</summary>
+    public bool Near(Vector2 p) => Vector2.DistanceSquared(p, At) <= Radius * Radius;
 
     /// <summary>The packaged portals; a file of the wrong shape throws <see cref="InvalidDataException"/>.</summary>
     public static IReadOnlyList<SafeHeavenPortal> LoadPackaged()
