@@ -38,7 +38,7 @@ internal static class OverdrawRun
         var inv = CultureInfo.InvariantCulture;
         double screen = Screen.Width * (double)Screen.Height;
         string Screens(double pixels) => (pixels / screen).ToString("0.000", inv);
-        Console.WriteLine(ships + " ships: " + list.CoveredScreens.ToString("0.000", inv) + " screens covered, " + list.VertexCount / 3 + " triangles in " + list.Batches.Count + " batches");
+        Console.WriteLine(ships + " ships: " + list.CoveredScreens.ToString("0.000", inv) + " screens covered, " + list.VertexCount / 3 + " triangles in " + list.Batches.Count + " batches, " + client.Renderer.Draws + " draws");
         for (int p = 0; p < Passes.Length; p++) Console.WriteLine("  " + Screens(marks[p + 1] - marks[p]) + "  pass as added: " + Passes[p].Name);
         Console.WriteLine("  " + Screens(marks[Passes.Length] - list.CoveredPixels) + "  cut away, hidden under opaque quads drawn later");
         foreach (var (name, area) in ByPicture(list).OrderByDescending(p => p.Value).Take(25))

@@ -4,16 +4,18 @@ using Tidewake.Engine;
 namespace Tidewake.Engine.Raylib;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/> from one vertex buffer uploaded per frame, one draw call a batch:
-/// batches with the default material through raylib's default program, batches with a shader of
-/// their own through that shader's program. A program is bound, and a material's uniforms set,
-/// only when they differ from the previous batch's; a material's fog grid is bound on the fog
-/// shader's slot.
+/// Draws a <see cref="DrawList"/> from one vertex buffer uploaded per frame, one draw call a batch
+/// of its submission order (<see cref="SubmissionOrder"/>: batches that share a texture, material
+/// and clip joined where nothing between them comes near): batches with the default material
+/// through raylib's default program, batches with a shader of their own through that shader's
+/// program. A program is bound, and a material's uniforms set, only when they differ from the
+/// previous batch's; a material's fog grid is bound on the fog shader's slot.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
     readonly TextureCache textures = new();
     readonly VertexStream stream = new();
+    readonly SubmissionOrder order = new();
     readonly Dictionary<ShaderKind, IBatchShader> shaders = [];
     readonly List<Tidewake.Engine.Texture2D> toRead = [];
     readonly UploadSettle settle = new();
@@ -33,6 +35,9 @@ public sealed class DrawListRenderer : IDisposable
 
     /// <summary>Materials applied to a batch shader while drawing the last list.</summary>
     public int MaterialChanges { get; private set; }
+
+    /// <summary>Draw calls made for the last list.</summary>
+    public int Draws => order.Batches.Count;
 
     public void Draw(DrawList list)
     {
@@ -60,7 +65,8 @@ public sealed class DrawListRenderer : IDisposable
         // Triangles arrive in either winding (flipped sprites, fans), so nothing is culled.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
-        stream.Upload(list.Vertices);
+        order.Build(list.Vertices, batches, Screen.Width, Screen.Height);
+        stream.Upload(order.Vertices);
         if (!stream.Begin()) return;
         bool scissor = false;
         RectF currentClip = default;
@@ -69,10 +75,10 @@ public sealed class DrawListRenderer : IDisposable
         DrawMaterial activeMaterial = default;
         bool materialSet = false;
         uint fogBound = 0;
-        for (int b = 0; b < batches.Count; b++)
+        var drawn = order.Batches;
+        for (int b = 0; b < drawn.Count; b++)
         {
-            var batch = batches[b];
-            if (batch.Texture.IsDisposed) continue;
+            var batch = drawn[b];
             if (batch.Clipped != scissor || (batch.Clipped && batch.Clip != currentClip))
             {
                 // Raylib's scissor calls flush its own batch, which unbinds the program and the vertex array.

@@ -75,4 +75,29 @@ public sealed class BatchOrderWindowTests
         Assert.Equal(3, scene.Host.Renderer.ProgramChanges);
         Assert.Equal(3, scene.Host.Renderer.MaterialChanges);
     }
+
+    [WindowFact]
+    public void BatchesOfOnePictureFarApartGoInOneDrawAndWhatOverlapsKeepsItsOrder()
+    {
+        using var scene = new WindowScene(320, 180);
+        var square = new Texture2D(4, 4) { Filter = FilterMode.Point };
+        square.Fill(Color32.White);
+        scene.World.Runtime.AddHook(FramePhase.Render, 10, "probe", () =>
+        {
+            var list = scene.World.Runtime.DrawList;
+            list.FillRect(new RectF(10, 10, 40, 40), new Color32(200, 0, 0));
+            list.AddRect(square, DrawMaterial.Default, new RectF(200, 10, 40, 40), Vector2.Zero, Vector2.One, new Color32(0, 200, 0));
+            list.FillRect(new RectF(10, 100, 40, 40), new Color32(0, 0, 200));
+            list.AddRect(square, DrawMaterial.Default, new RectF(30, 30, 40, 40), Vector2.Zero, Vector2.One, new Color32(200, 200, 0));
+        });
+
+        var shot = scene.Capture(2);
+
+        Assert.Equal(4, scene.World.Runtime.DrawList.Batches.Count);
+        Assert.Equal(2, scene.Host.Renderer.Draws);
+        Assert.Equal(new Color32(200, 0, 0), shot.GetPixel(15, 15));
+        Assert.Equal(new Color32(200, 200, 0), shot.GetPixel(40, 40));
+        Assert.Equal(new Color32(0, 200, 0), shot.GetPixel(210, 20));
+        Assert.Equal(new Color32(0, 0, 200), shot.GetPixel(15, 110));
+    }
 }
