@@ -32,19 +32,7 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            var cams = Runtime.Current?.Cameras;
-            if (cams == null || cams.Count == 0) return null;
-            for (int i = 0; i < cams.Count; i++)
-            {
-                if (cams[i].GameObject.Tag == MainTag) return cams[i];
-            }
-            return cams[0];
-        }
-    }
+    public static Camera? Main => Runtime.Current?.MainCamera;
 
     /// <summary>The viewport in screen pixels.</summary>
     public RectF PixelRect => new(Viewport.X * Screen.Width, Viewport.Y * Screen.Height, Viewport.Width * Screen.Width, Viewport.Height * Screen.Height);
@@ -91,7 +79,18 @@ public sealed class Camera : Component
         return new Vector2((s.X - r.X) / r.Width, (s.Y - r.Y) / r.Height);
     }
 
-    protected override void OnEnable() => Runtime.RequireCurrent().Cameras.Add(this);
+    protected override void OnEnable()
+    {
+        var runtime = Runtime.RequireCurrent();
+        runtime.Cameras.Add(this);
+        runtime.FindMainCamera();
+    }
 
-    protected override void OnDisable() => Runtime.Current?.Cameras.Remove(this);
+    protected override void OnDisable()
+    {
+        var runtime = Runtime.Current;
+        if (runtime == null) return;
+        runtime.Cameras.Remove(this);
+        runtime.FindMainCamera();
+    }
 }

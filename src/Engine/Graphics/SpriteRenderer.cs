@@ -31,6 +31,9 @@ public sealed class SpriteRenderer : Renderer
     /// </summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised with every move of <see cref="Version"/>, so a watcher need not read the renderer to learn of a change.</summary>
+    public event Action? Changed;
+
     public Sprite? Sprite
     {
         get => sprite;
@@ -38,7 +41,7 @@ public sealed class SpriteRenderer : Renderer
         {
             if (ReferenceEquals(value, sprite)) return;
             sprite = value;
-            Version++;
+            Moved();
         }
     }
 
@@ -49,7 +52,7 @@ public sealed class SpriteRenderer : Renderer
         {
             if (value == color) return;
             color = value;
-            Version++;
+            Moved();
         }
     }
 
@@ -60,7 +63,7 @@ public sealed class SpriteRenderer : Renderer
         {
             if (value == flipX) return;
             flipX = value;
-            Version++;
+            Moved();
         }
     }
 
@@ -71,7 +74,7 @@ public sealed class SpriteRenderer : Renderer
         {
             if (value == flipY) return;
             flipY = value;
-            Version++;
+            Moved();
         }
     }
 
@@ -82,7 +85,7 @@ public sealed class SpriteRenderer : Renderer
         {
             if (value == drawMode) return;
             drawMode = value;
-            Version++;
+            Moved();
         }
     }
 
@@ -94,13 +97,19 @@ public sealed class SpriteRenderer : Renderer
         {
             if (value == size) return;
             size = value;
-            Version++;
+            Moved();
         }
     }
 
-    protected override void OnEnable() => Version++;
+    protected override void OnEnable() => Moved();
 
-    protected override void OnDisable() => Version++;
+    protected override void OnDisable() => Moved();
+
+    void Moved()
+    {
+        Version++;
+        Changed?.Invoke();
+    }
 
     public override RectF? Bounds
     {

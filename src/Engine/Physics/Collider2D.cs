@@ -58,8 +58,15 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>Raised when a setting of the shape (its offset, a box's size, a circle's radius...) is written.</summary>
+    public event Action? ShapeChanged;
+
     /// <summary>Subclasses call this when a setting of the shape changes.</summary>
-    private protected void Changed() => settingsVersion++;
+    private protected void Changed()
+    {
+        settingsVersion++;
+        ShapeChanged?.Invoke();
+    }
 
     /// <summary>Writes the world geometry into the shape.</summary>
     private protected abstract void Build(ColliderShape target);

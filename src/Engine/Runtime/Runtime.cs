@@ -74,6 +74,24 @@ public sealed class Runtime : IDisposable
 
     internal List<Camera> Cameras { get; } = [];
 
+    /// <summary>The main camera, found again whenever a camera is switched on or off or a camera's object is tagged: many components ask every frame.</summary>
+    internal Camera? MainCamera { get; private set; }
+
+    internal void FindMainCamera()
+    {
+        var cams = Cameras;
+        MainCamera = null;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            if (cams[i].GameObject.Tag == Camera.MainTag)
+            {
+                MainCamera = cams[i];
+                return;
+            }
+        }
+        if (cams.Count > 0) MainCamera = cams[0];
+    }
+
     public int LiveComponentCount => Components.Count;
 
     public int RoutineCount => Routines.Count;

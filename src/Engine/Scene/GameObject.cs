@@ -32,7 +32,19 @@ public sealed class GameObject : EngineObject
     /// <summary>Physics layer (0-31).</summary>
     public int Layer { get; set; }
 
-    public string Tag { get; set; } = "";
+    /// <summary>The object's tag; a camera's tells which camera is the main one.</summary>
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (value == tag) return;
+            tag = value;
+            Runtime.Current?.FindMainCamera();
+        }
+    }
+
+    string tag = "";
 
     public bool ActiveSelf => activeSelf;
 

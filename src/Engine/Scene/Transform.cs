@@ -42,6 +42,9 @@ public class Transform
     /// <summary>Moves with every change of this transform's own placement or parent, never with an ancestor's move.</summary>
     public int LocalVersion { get; private set; }
 
+    /// <summary>Raised with every move of <see cref="LocalVersion"/>: this transform's own placement or parent changed.</summary>
+    public event Action? PlacementChanged;
+
     public Transform GetChild(int index) => children[index];
 
     public ListView<Transform> Children => new(children);
@@ -245,6 +248,7 @@ public class Transform
     {
         LocalVersion++;
         OnPlacementChanged();
+        PlacementChanged?.Invoke();
         MarkWorldDirty();
     }
 

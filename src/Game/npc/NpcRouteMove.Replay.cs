@@ -176,8 +176,7 @@ public sealed partial class NpcRouteMove
 
     bool ShipAlive()
     {
-        int seen = ship.Version;
-        if (seen != shipSeen) (shipSeen, shipAlive) = (seen, ship.IsAlive);
+        if (shipStale) (shipStale, shipAlive) = (false, ship.IsAlive);
         return shipAlive;
     }
 

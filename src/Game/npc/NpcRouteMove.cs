@@ -65,8 +65,8 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
 
     NpcShip? npc;
     NpcShip.Vitals ship;
-    // Whether the ship is alive, as its state's version last read it.
-    int shipSeen = -1;
+    // Whether the ship is alive, as last read: read again once the ship's state tells of a change.
+    bool shipStale = true;
     bool shipAlive;
 
     // The segment last worked out, kept while what it was made of stays: its ends and its heading
@@ -162,7 +162,11 @@ public sealed partial class NpcRouteMove : NetComponent<NpcRouteMoveState>
     {
         EnsureGrid();
         npc = GetComponent<NpcShip>();
-        if (npc != null) ship = npc.Fields;
+        if (npc != null)
+        {
+            ship = npc.Fields;
+            ship.Watch(() => shipStale = true);
+        }
         State.FullRead += OnFullStateRead;
     }
 

@@ -18,6 +18,12 @@ public sealed partial class NpcShip
     HullFit fit;
     HullSprite[] fittedRest = [];
 
+    // Raised by the fitted sprites' renderers and transforms and by the box when one of them changes.
+    // While none has, and the ship (a root, its sprites directly under it) keeps the turn and scale it
+    // was fitted at, the box stands as fitted and nothing of the sprites or the box is read.
+    bool hullStale = true;
+    Action? wakeHull;
+
     struct HullFit
     {
         // The sprite list fitted from: it is only ever replaced whole, so the same list holds the same
@@ -28,6 +34,10 @@ public sealed partial class NpcShip
         public Vector4 Linear;
         public Vector3 Scale;
         public Vector2 Size, Offset;
+        // Fitted on a root ship whose sprites all lie directly under it: its changes are all told.
+        public bool Watched;
+        public float ShipTurn;
+        public Vector3 ShipScale;
     }
 
     // The placement of a hull sprite directly under the ship is its own local one (position, turn
@@ -42,12 +52,43 @@ public sealed partial class NpcShip
         hullBox = GameObject.AddComponent<BoxCollider2D>();
         hullBox.Size = Vector2.One;
         cachedCollider = hullBox;
+        wakeHull = () => hullStale = true;
+        hullBox.ShapeChanged += wakeHull;
         FitHullBox();
     }
 
     void FollowHull()
     {
-        if (hullBox != null && !isSinking && !HullAsFitted()) FitHullBox();
+        if (hullBox == null || isSinking) return;
+        if (!hullStale && fit.Watched && ReferenceEquals(spriteRenderers, fit.Sprites) && ShipShapeAsFitted()) return;
+        if (!HullAsFitted()) FitHullBox();
+        hullStale = false;
+    }
+
+    bool ShipShapeAsFitted()
+    {
+        var t = Transform;
+        return t.Parent == null && t.LocalRotation == fit.ShipTurn && t.LocalScale == fit.ShipScale;
+    }
+
+    // The fitted sprites' renderers and transforms tell the ship of their changes; the list fitted before stops.
+    void Watch(SpriteRenderer[]? sprites, bool on)
+    {
+        if (sprites == null || wakeHull == null) return;
+        foreach (var sr in sprites)
+        {
+            if (sr == null) continue;
+            if (on)
+            {
+                sr.Changed += wakeHull;
+                sr.Transform.PlacementChanged += wakeHull;
+            }
+            else
+            {
+                sr.Changed -= wakeHull;
+                sr.Transform.PlacementChanged -= wakeHull;
+            }
+        }
     }
 
     /// <summary>The box over the union of the ship sprites' bounds, in the object's own units; unchanged while no sprite is drawn.</summary>
@@ -81,12 +122,28 @@ public sealed partial class NpcShip
         int n = spriteRenderers.Length;
         if (fittedRest.Length != Math.Max(n - 1, 0)) fittedRest = new HullSprite[Math.Max(n - 1, 0)];
         var ship = Transform.World;
+        if (!ReferenceEquals(fit.Sprites, spriteRenderers))
+        {
+            Watch(fit.Sprites, false);
+            Watch(spriteRenderers, true);
+        }
         (fit.Sprites, fit.Count) = (spriteRenderers, n);
         if (n > 0) fit.First = Snapshot(spriteRenderers[0], ship);
         for (int i = 1; i < n; i++) fittedRest[i - 1] = Snapshot(spriteRenderers[i], ship);
         fit.Linear = Linear(ship);
         fit.Scale = Transform.LossyScale;
         (fit.Size, fit.Offset) = (hullBox!.Size, hullBox.Offset);
+        fit.Watched = Transform.Parent == null && AllDirect(spriteRenderers);
+        (fit.ShipTurn, fit.ShipScale) = (Transform.LocalRotation, Transform.LocalScale);
+    }
+
+    bool AllDirect(SpriteRenderer[] sprites)
+    {
+        foreach (var sr in sprites)
+        {
+            if (sr != null && sr.Transform.Parent != Transform) return false;
+        }
+        return true;
     }
 
     bool HullAsFitted()

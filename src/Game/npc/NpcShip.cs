@@ -61,8 +61,8 @@ public sealed partial class NpcShip : NetComponent<NpcShipState>, IMapFiltered
 
     internal readonly struct Vitals(SyncState state, SyncField<string?> name, SyncField<bool> admiral, SyncField<bool> dead, SyncField<int> hp, SyncField<int> maxHp)
     {
-        /// <summary>The state's version: while it stands, every field here reads as it did.</summary>
-        public int Version => state.Version;
+        /// <summary>Tells <paramref name="changed"/> of every change of the state: until then every field here reads as it did.</summary>
+        public void Watch(Action changed) => state.Changed += changed;
 
         public string? Name => name.Value;
 

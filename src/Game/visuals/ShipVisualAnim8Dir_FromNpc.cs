@@ -41,8 +41,8 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
     NpcRouteMove? mover;
     NpcShip? npc;
     NpcShip.Vitals ship;
-    // The ship's death and share of hit points, as its state's version last read them.
-    int shipSeen = -1;
+    // The ship's death and share of hit points, as last read: read again once the ship's state tells of a change.
+    bool shipStale = true;
     bool shipDead;
     float shipHealth;
     DrakeSpriteSequenceAnimator? drakeAnimator;
@@ -110,9 +110,8 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
 
     void ReadShip()
     {
-        int seen = ship.Version;
-        if (seen == shipSeen) return;
-        (shipSeen, shipDead, shipHealth) = (seen, ship.IsDead, Health());
+        if (!shipStale) return;
+        (shipStale, shipDead, shipHealth) = (false, ship.IsDead, Health());
     }
 
     /// <summary>Dragon-like NPCs and pumpkin ghosts never burn.</summary>
@@ -136,7 +135,11 @@ public sealed partial class ShipVisualAnim8Dir_FromNpc : Component
         root ??= Transform.Root;
         mover = root.GameObject.GetComponent<NpcRouteMove>() ?? GetComponentInParent<NpcRouteMove>(includeInactive: true);
         npc = root.GameObject.GetComponent<NpcShip>() ?? GetComponentInParent<NpcShip>(includeInactive: true);
-        if (npc != null) ship = npc.Fields;
+        if (npc != null)
+        {
+            ship = npc.Fields;
+            ship.Watch(() => shipStale = true);
+        }
         drakeAnimator = GetComponent<DrakeSpriteSequenceAnimator>();
         EnsureFireOverlay();
         lastRootPos = root.Position;

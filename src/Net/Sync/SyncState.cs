@@ -71,6 +71,15 @@ public class SyncState
     /// </summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised with every move of <see cref="Version"/>: a reader told of it need not read the state to learn of a change.</summary>
+    public event Action? Changed;
+
+    void Moved()
+    {
+        Version++;
+        Changed?.Invoke();
+    }
+
     /// <summary>True when a field or list changed since the last <see cref="ClearChanges"/>.</summary>
     public bool IsDirty => dirtyFields != 0 || dirtyLists != 0 || HasCustomChanges;
 
@@ -98,16 +107,16 @@ public class SyncState
     internal void MarkFieldDirty(int index)
     {
         dirtyFields |= 1UL << index;
-        Version++;
+        Moved();
     }
 
     internal void MarkListDirty(int index)
     {
         dirtyLists |= 1UL << index;
-        Version++;
+        Moved();
     }
 
-    internal void NoteReceived() => Version++;
+    internal void NoteReceived() => Moved();
 
     /// <summary>Forgets recorded changes once they were sent.</summary>
     public void ClearChanges()
@@ -173,9 +182,9 @@ public class SyncState
     // The custom data may change anything of its own, and a handler it calls may note the version: it moves on both sides.
     void ReadReceivedCustom(NetworkReader r, bool initial)
     {
-        Version++;
+        Moved();
         ReadCustom(r, initial);
-        Version++;
+        Moved();
     }
 
     protected virtual void WriteCustom(NetworkWriter w, bool initial) { }

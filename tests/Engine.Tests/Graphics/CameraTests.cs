@@ -77,4 +77,48 @@ public sealed class CameraTests : IDisposable
             return r;
         }
     }
+
+    // The main camera after each way the cameras can change: the enabled one tagged "MainCamera",
+    // else the first enabled one, else none.
+    [Theory]
+    [InlineData("none", null)]
+    [InlineData("untagged", "first")]
+    [InlineData("tagged later", "second")]
+    [InlineData("tag taken away", "first")]
+    [InlineData("main switched off", "first")]
+    [InlineData("main object off", "first")]
+    [InlineData("main destroyed", "first")]
+    [InlineData("main switched on again", "second")]
+    [InlineData("all off", null)]
+    public void TheMainCameraFollowsEveryChangeOfTheCameras(string change, string? expected)
+    {
+        if (change == "none")
+        {
+            Assert.Null(Camera.Main);
+            return;
+        }
+        var first = new GameObject("first").AddComponent<Camera>();
+        Assert.Same(first, Camera.Main);
+        if (change == "untagged") return;
+        var second = new GameObject("second").AddComponent<Camera>();
+        Assert.Same(first, Camera.Main);
+        second.GameObject.Tag = Camera.MainTag;
+        switch (change)
+        {
+            case "tag taken away": second.GameObject.Tag = ""; break;
+            case "main switched off": second.Enabled = false; break;
+            case "main object off": second.GameObject.SetActive(false); break;
+            case "main destroyed": EngineObject.DestroyImmediate(second.GameObject); break;
+            case "main switched on again":
+                second.Enabled = false;
+                Assert.Same(first, Camera.Main);
+                second.Enabled = true;
+                break;
+            case "all off":
+                first.Enabled = false;
+                second.Enabled = false;
+                break;
+        }
+        Assert.Equal(expected, Camera.Main?.Name);
+    }
 }

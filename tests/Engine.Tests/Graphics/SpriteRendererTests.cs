@@ -93,10 +93,11 @@ public sealed class SpriteRendererTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DrawingChanges))]
-    public void EveryChangeOfWhatItDrawsMovesItsVersion(string change)
+    public void EveryChangeOfWhatItDrawsMovesItsVersionAndIsTold(string change)
     {
         var r = Show(Picture(0.5f, 0.5f));
-        int seen = r.Version;
+        int seen = r.Version, told = 0;
+        r.Changed += () => told++;
         switch (change)
         {
             case "sprite": r.Sprite = Picture(0.5f, 0.5f); break;
@@ -111,13 +112,15 @@ public sealed class SpriteRendererTests : IDisposable
             case "destroyed": EngineObject.DestroyImmediate(r); break;
         }
         Assert.NotEqual(seen, r.Version);
+        Assert.Equal(1, told);
     }
 
     [Fact]
-    public void WritingWhatItAlreadyDrawsLeavesItsVersion()
+    public void WritingWhatItAlreadyDrawsLeavesItsVersionAndTellsNothing()
     {
         var r = Show(Picture(0.5f, 0.5f));
-        int seen = r.Version;
+        int seen = r.Version, told = 0;
+        r.Changed += () => told++;
         r.Sprite = r.Sprite;
         r.Color = Color.White;
         r.FlipX = false;
@@ -125,6 +128,7 @@ public sealed class SpriteRendererTests : IDisposable
         r.DrawMode = SpriteDrawMode.Simple;
         r.Size = Vector2.One;
         Assert.Equal(seen, r.Version);
+        Assert.Equal(0, told);
         r.Enabled = false;
         seen = r.Version;
         r.Enabled = true;

@@ -172,12 +172,13 @@ public sealed class TransformTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OwnChanges))]
-    public void EveryChangeOfItsOwnPlacementMovesTheLocalVersion(string change)
+    public void EveryChangeOfItsOwnPlacementMovesTheLocalVersionAndIsTold(string change)
     {
         var parent = new GameObject("parent").Transform;
         var other = new GameObject("other").Transform;
         var t = new GameObject("t", parent).Transform;
-        int seen = t.LocalVersion;
+        int seen = t.LocalVersion, told = 0;
+        t.PlacementChanged += () => told++;
         switch (change)
         {
             case "position": t.LocalPosition = new Vector3(1, 0, 0); break;
@@ -187,20 +188,23 @@ public sealed class TransformTests : IDisposable
             case "world position": t.Position = new Vector3(0, 3, 0); break;
         }
         Assert.NotEqual(seen, t.LocalVersion);
+        Assert.Equal(1, told);
     }
 
     [Fact]
-    public void AnAncestorsMoveOrTheSamePlacementAgainLeavesTheLocalVersion()
+    public void AnAncestorsMoveOrTheSamePlacementAgainLeavesTheLocalVersionAndTellsNothing()
     {
         var root = new GameObject("root").Transform;
         var t = new GameObject("t", root).Transform;
         t.LocalPosition = new Vector3(1, 2, 0);
         Assert.Equal(new Vector3(1, 2, 0), t.Position);
-        int seen = t.LocalVersion;
+        int seen = t.LocalVersion, told = 0;
+        t.PlacementChanged += () => told++;
         root.LocalPosition = new Vector3(5, 0, 0);
         root.LocalRotation = 90;
         t.LocalPosition = new Vector3(1, 2, 0);
         Assert.Equal(seen, t.LocalVersion);
+        Assert.Equal(0, told);
         Assert.NotEqual(new Vector3(1, 2, 0), t.Position);
     }
 }

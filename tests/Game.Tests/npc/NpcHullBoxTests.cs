@@ -116,6 +116,86 @@ public sealed class NpcHullBoxTests : IDisposable
         AssertNear(simple, Box(npc).Size);
     }
 
+    // Every change that moves the drawn hull, made after frames in which nothing changed, reaches the
+    // box in its frame: the hull's picture, switch, placement and parent, the ship's turn, scale and
+    // parent, and a write to the box by someone else. The box's size in each case, from a hull of 1 x 1
+    // on a ship of scale 1: the box spans the drawn hull's bounds in the world, in the ship's own units.
+    public enum HullChange { Picture, Enabled, Position, Parent, ShipTurn, ShipScale, ShipParent, BoxWritten }
+
+    [Theory]
+    [InlineData(HullChange.Picture, 1f, 0.5f, 0f)]
+    [InlineData(HullChange.Enabled, 2f, 1f, 0f)]
+    [InlineData(HullChange.Position, 1f, 1f, 0.25f)]
+    [InlineData(HullChange.Parent, 1f, 1f, 0.5f)]
+    [InlineData(HullChange.ShipTurn, 1.4142f, 1.4142f, 0f)]
+    [InlineData(HullChange.ShipScale, 0.5f, 2f, 0f)]
+    [InlineData(HullChange.ShipParent, 1.4142f, 1.4142f, 0f)]
+    [InlineData(HullChange.BoxWritten, 1f, 1f, 0f)]
+    public void EachChangeOfTheDrawnHullReachesTheBoxInItsFrame(HullChange change, float width, float height, float offsetX)
+    {
+        var npc = Sailing();
+        var visual = Visual(npc);
+        var hull = visual.GameObject.GetComponent<SpriteRenderer>()!;
+        var square = new Sprite(new Texture2D(16, 16), new RectF(0, 0, 16, 16), new Vector2(0.5f, 0.5f), 16);
+        npc.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>()!.Enabled = false;
+        hull.Sprite = square;
+        // Past the fade-in, whose tint changes every frame until it is done.
+        w.Wait(2);
+        Assert.False(npc.GetComponent<EntityFadeEffect>()!.IsFading);
+        AssertNear(Vector2.One, Box(npc).Size);
+        AssertNear(Vector2.Zero, Box(npc).Offset);
+        switch (change)
+        {
+            case HullChange.Picture:
+                hull.Sprite = new Sprite(square.Texture, new RectF(0, 0, 16, 8), new Vector2(0.5f, 0.5f), 16);
+                break;
+            case HullChange.Enabled:
+                // Switched off and changed, then on again: the box follows the hull it sees drawn.
+                hull.Enabled = false;
+                w.Step(2);
+                AssertNear(Vector2.One, Box(npc).Size);
+                hull.DrawMode = SpriteDrawMode.Sliced;
+                hull.Size = new Vector2(2, 1);
+                w.Step(2);
+                AssertNear(Vector2.One, Box(npc).Size);
+                hull.Enabled = true;
+                break;
+            case HullChange.Position:
+                visual.LocalPosition += new Vector3(0.25f, 0, 0);
+                break;
+            case HullChange.Parent:
+                var mount = new GameObject("Mount", npc.Transform).Transform;
+                mount.LocalPosition = new Vector3(0.5f, 0, 0);
+                w.Step(2);
+                AssertNear(Vector2.Zero, Box(npc).Offset);
+                visual.SetParent(mount, worldPositionStays: false);
+                break;
+            case HullChange.ShipTurn:
+                npc.Transform.LocalRotation = 45;
+                break;
+            case HullChange.ShipScale:
+                // A ship turned a quarter, then stretched along its own x: the hull is drawn 1 wide and 2 high.
+                npc.Transform.LocalRotation = 90;
+                w.Step(2);
+                AssertNear(Vector2.One, Box(npc).Size);
+                npc.Transform.LocalScale = new Vector3(2, 1, 1);
+                break;
+            case HullChange.ShipParent:
+                // Under a fleet turned 45 degrees, its own placement kept: the ship is turned with it.
+                var fleet = new GameObject("Fleet").Transform;
+                fleet.LocalRotation = 45;
+                w.Step(2);
+                npc.Transform.SetParent(fleet, worldPositionStays: false);
+                break;
+            case HullChange.BoxWritten:
+                Box(npc).Size = new Vector2(5, 5);
+                break;
+        }
+        w.Step();
+        AssertNear(new Vector2(width, height), Box(npc).Size);
+        AssertNear(new Vector2(offsetX, 0), Box(npc).Offset);
+    }
+
     static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

@@ -39,21 +39,25 @@ public sealed class SyncVersionTests
 
     [Theory]
     [MemberData(nameof(LocalWrites))]
-    public void EveryLocalWriteMovesTheVersion(string how)
+    public void EveryLocalWriteMovesTheVersionAndIsTold(string how)
     {
         var s = Held();
-        int seen = s.Version;
+        int seen = s.Version, told = 0;
+        s.Changed += () => told++;
         Write(s, how);
         Assert.NotEqual(seen, s.Version);
+        Assert.Equal(1, told);
     }
 
     [Fact]
-    public void WritingTheValueAFieldHoldsLeavesTheVersion()
+    public void WritingTheValueAFieldHoldsLeavesTheVersionAndTellsNothing()
     {
         var s = Held();
-        int seen = s.Version;
+        int seen = s.Version, told = 0;
+        s.Changed += () => told++;
         s.label.Value = "a";
         Assert.Equal(seen, s.Version);
+        Assert.Equal(0, told);
     }
 
     static byte[] Changes(BuoyState s)
@@ -72,16 +76,18 @@ public sealed class SyncVersionTests
 
     [Theory]
     [MemberData(nameof(LocalWrites))]
-    public void EveryReceivedChangeMovesTheVersion(string how)
+    public void EveryReceivedChangeMovesTheVersionAndEachMoveIsTold(string how)
     {
         var server = Held();
         server.ClearChanges();
         var client = new BuoyState();
         client.ReadFull(new NetworkReader(Full(server)));
         Write(server, how);
-        int seen = client.Version;
+        int seen = client.Version, told = 0;
+        client.Changed += () => told++;
         client.ReadChanges(new NetworkReader(Changes(server)));
         Assert.NotEqual(seen, client.Version);
+        Assert.Equal(client.Version - seen, told);
         Assert.Equal(server.label.Value, client.label.Value);
         Assert.Equal([.. server.marks], [.. client.marks]);
     }

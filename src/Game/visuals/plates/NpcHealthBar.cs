@@ -37,8 +37,8 @@ public sealed class NpcHealthBar : Component
     SpriteRenderer? admiralBorder;
     SeerHpLabel? seerHp;
     int lastHp = -1, lastMaxHp = -1;
-    // The ship's state's version when its hit points and admiral flag were last taken.
-    int shipSeen = -1;
+    // The ship's hit points and admiral flag are taken again once its state tells of a change.
+    bool shipStale = true;
     bool lastVisible = true, seerShown;
 
     public int LastHp => lastHp;
@@ -80,7 +80,11 @@ public sealed class NpcHealthBar : Component
             return;
         }
         npcShip = GetComponentInParent<NpcShip>(includeInactive: true);
-        if (npcShip != null) ship = npcShip.Fields;
+        if (npcShip != null)
+        {
+            ship = npcShip.Fields;
+            ship.Watch(() => shipStale = true);
+        }
         else animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
         parts = new BarQuads(Transform, PartPrefix);
         parts.SetEnabled(lastVisible);
@@ -123,9 +127,9 @@ public sealed class NpcHealthBar : Component
     void Refresh()
     {
         if (parts == null) return;
-        if (npcShip == null || ship.Version != shipSeen || (forceAdmiralBorder && admiralBorder == null))
+        if (npcShip == null || shipStale || (forceAdmiralBorder && admiralBorder == null))
         {
-            if (npcShip != null) shipSeen = ship.Version;
+            shipStale = false;
             EnsureAdmiralBorder();
             var (now, nowMax) = GetHp();
             if (now != lastHp || nowMax != lastMaxHp) ForceUpdate();

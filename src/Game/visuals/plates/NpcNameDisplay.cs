@@ -43,10 +43,12 @@ public sealed class NpcNameDisplay : Component
     Vector3 placedScale, placedPosition;
     float fadeAlpha = 1f;
     bool hullShown = true;
+    // The hull itself was drawn when last looked at and has told of no change since: it is drawn still.
+    bool hullDrawnAsTold;
     string lastShownName = "";
     string? lastRawName;
-    // The ship's state's version when its life and name were last taken; a name forgotten forgets it too.
-    int shipSeen = -1;
+    // The ship's life and name are taken again once its state tells of a change; a name forgotten takes them again too.
+    bool shipStale = true;
     bool shipAlive;
 
     /// <summary>The text the label shows now.</summary>
@@ -74,9 +76,14 @@ public sealed class NpcNameDisplay : Component
             return;
         }
         npc = GetComponentInParent<NpcShip>(includeInactive: true);
-        if (npc != null) ship = npc.Fields;
+        if (npc != null)
+        {
+            ship = npc.Fields;
+            ship.Watch(() => shipStale = true);
+        }
         else animal = GetComponentInParent<AnimalEntity>(includeInactive: true);
         hull = npc?.GetComponentInChildren<ShipVisualAnim8Dir_FromNpc>(includeInactive: true)?.P15Sr;
+        if (hull != null) hull.Changed += () => hullDrawnAsTold = false;
         label = new WorldLabel(Transform, ContainerName, LabelName, CleanFontSize, CleanNameColor, 100);
         container = label.Container;
         containerAt = container.Transform;
@@ -117,8 +124,8 @@ public sealed class NpcNameDisplay : Component
     void Refresh()
     {
         if (label == null || !QorNative.P27ContentMod.GemiEfekti.KeepName(this)) return;
-        bool shipSame = npc != null && ship.Version == shipSeen;
-        if (npc != null && !shipSame) (shipSeen, shipAlive) = (ship.Version, ship.IsAlive);
+        bool shipSame = npc != null && !shipStale;
+        if (npc != null && !shipSame) (shipStale, shipAlive) = (false, ship.IsAlive);
         bool alive = npc != null ? shipAlive : animal == null || animal.IsHuntable;
         if (containerOn != alive) SwitchContainer(alive);
         if (!alive)
@@ -127,7 +134,7 @@ public sealed class NpcNameDisplay : Component
             return;
         }
         // By alpha, not by switching the label off: a label switched on again builds its text anew.
-        bool drawn = HullDrawn;
+        bool drawn = hullDrawnAsTold || LookAtHull();
         if (drawn != hullShown)
         {
             hullShown = drawn;
@@ -142,7 +149,7 @@ public sealed class NpcNameDisplay : Component
     {
         lastShownName = "";
         lastRawName = null;
-        shipSeen = -1;
+        shipStale = true;
         label!.Text.Text = "";
     }
 
@@ -156,8 +163,15 @@ public sealed class NpcNameDisplay : Component
     string? RawName() => npc != null ? ship.Name ?? "" : animal != null ? animal.animalName : manualName;
 
     /// <summary>The ship's hull is drawn; true for a label without one, and for a ship shown by other pictures (the volcano's island).</summary>
-    public bool HullDrawn => !hull.IsAlive() || (hull.IsActiveAndEnabled && hull.Color.A > DrawnAlpha)
-        || npc!.spriteRenderers.Length == 0;
+    public bool HullDrawn => !hull.IsAlive() || HullItselfDrawn || npc!.spriteRenderers.Length == 0;
+
+    bool HullItselfDrawn => hull!.IsActiveAndEnabled && hull.Color.A > DrawnAlpha;
+
+    bool LookAtHull()
+    {
+        hullDrawnAsTold = hull.IsAlive() && HullItselfDrawn;
+        return hullDrawnAsTold || HullDrawn;
+    }
 
     protected override void LateUpdate()
     {

@@ -116,6 +116,22 @@ public sealed class NpcPlateTests : IDisposable
         Assert.Equal("Corsair", label.ShownText);
     }
 
+    // The fade starts again on a ship long shown: the name goes with the hull's first, nearly clear
+    // frame and comes back once the hull is drawn again.
+    [Fact]
+    public void The_name_waits_for_its_hull_to_fade_in_again()
+    {
+        var npc = w.Spawn(20, Centre(0, 0), Health(100, 100, "Corsair"));
+        w.Wait(2);
+        var label = npc.GetComponent<NpcNameDisplay>()!;
+        Assert.Equal(1f, label.NameAlpha);
+        npc.GetComponent<EntityFadeEffect>()!.DoStartFadeIn();
+        w.Step();
+        Assert.Equal(0f, label.NameAlpha);
+        w.Wait(2);
+        Assert.Equal(1f, label.NameAlpha);
+    }
+
     [Fact]
     public void The_name_reads_against_every_frame_of_the_sea()
     {
