@@ -26,6 +26,8 @@ public sealed class SubmissionOrder
     Draw[] draws = new Draw[64];
     int[] nextMember = new int[256];
     int[] lastDraw = [];
+    // The cells of each triangle of the batch being placed, found once for both the search and the marking.
+    (int X0, int Y0, int X1, int Y1)[] batchCells = new (int, int, int, int)[256];
     int columns, rows;
     int vertexCount;
 
@@ -53,9 +55,12 @@ public sealed class SubmissionOrder
             var batch = sourceBatches[b];
             if (batch.Texture.IsDisposed) continue;
             var span = source.Slice(batch.Start, batch.Count);
-            int after = -1;
+            BufferRoom.Reserve(ref batchCells, span.Length / 3, 0);
+            int reaching = 0;
             for (int t = 0; t + 2 < span.Length; t += 3)
-                if (Cells(span, t, batch, out var cells)) after = Math.Max(after, Latest(cells));
+                if (Cells(span, t, batch, out var cells)) batchCells[reaching++] = cells;
+            int after = -1;
+            for (int k = 0; k < reaching; k++) after = Math.Max(after, Latest(batchCells[k]));
             int into = -1;
             for (int d = count - 1; d >= Math.Max(after, 0); d--)
             {
@@ -76,8 +81,7 @@ public sealed class SubmissionOrder
                 draws[into].Last = b;
             }
             draws[into].Vertices += batch.Count;
-            for (int t = 0; t + 2 < span.Length; t += 3)
-                if (Cells(span, t, batch, out var cells)) Mark(cells, into);
+            for (int k = 0; k < reaching; k++) Mark(batchCells[k], into);
         }
         int total = 0;
         for (int d = 0; d < count; d++) total += draws[d].Vertices;
