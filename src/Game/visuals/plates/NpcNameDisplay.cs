@@ -169,8 +169,9 @@ public sealed class NpcNameDisplay : Component
 
     bool LookAtHull()
     {
-        hullDrawnAsTold = hull.IsAlive() && HullItselfDrawn;
-        return hullDrawnAsTold || HullDrawn;
+        bool alive = hull.IsAlive();
+        hullDrawnAsTold = alive && HullItselfDrawn;
+        return hullDrawnAsTold || !alive || npc!.spriteRenderers.Length == 0;
     }
 
     protected override void LateUpdate()
