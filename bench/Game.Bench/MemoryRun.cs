@@ -13,7 +13,8 @@ namespace Tidewake.Game.Bench;
 /// The medians of the resident set and their ratio are printed, and each run's resident set broken
 /// down by what is mapped (<see cref="ResidentShares"/>) and by the C library's account of its heaps
 /// (<see cref="CHeap"/>: a block the driver maps on its own counts as anonymous memory, one in the
-/// heap as the C heap), with the client's kept pixels and its managed heap by generation. Needs a display.
+/// heap as the C heap), with the client's kept pixels, its managed heap by generation and its page
+/// faults over the last half of its frames. Needs a display.
 /// </summary>
 internal static class MemoryRun
 {
@@ -50,7 +51,10 @@ internal static class MemoryRun
     public static int InWorld(int port, string textures)
     {
         using var world = ClientWorld.Enter(port, ClientFrameBenchmark.Ships);
-        for (int i = 0; i < WorldFrames; i++) world.Frame();
+        for (int i = 0; i < WorldFrames / 2; i++) world.Frame();
+        long faults = MinorFaults();
+        for (int i = WorldFrames / 2; i < WorldFrames; i++) world.Frame();
+        faults = MinorFaults() - faults;
         var lines = new List<string>();
         long gpu = 0, cpu = 0;
         int kept = 0;
@@ -66,6 +70,7 @@ internal static class MemoryRun
         }
         File.WriteAllLines(textures, lines);
         var gc = GC.GetGCMemoryInfo();
+        Console.Error.WriteLine(FormattableString.Invariant($"client: {faults} minor page faults over the last {WorldFrames / 2} frames"));
         Console.Error.WriteLine(FormattableString.Invariant($"client: {lines.Count} textures on the GPU ({gpu / 1048576.0:0.0} MiB), {kept} of them with pixels in memory ({cpu / 1048576.0:0.0} MiB), managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB of {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed"));
         Console.Error.WriteLine("client: pixels kept by " + string.Join(", ", keptNames));
         Console.Error.WriteLine("client: managed heap by generation (size / fragmented, MiB): " + Generations(gc));
@@ -139,6 +144,9 @@ internal static class MemoryRun
         }
         return double.NaN;
     }
+
+    // This process's minor page faults so far (/proc/self/stat, the tenth field).
+    static long MinorFaults() => long.Parse(File.ReadAllText("/proc/self/stat").Split(") ")[1].Split(' ')[7], CultureInfo.InvariantCulture);
 
     static double Median(List<double> values) => StartupRun.Median(values);
 }

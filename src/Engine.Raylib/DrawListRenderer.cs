@@ -9,7 +9,9 @@ namespace Tidewake.Engine.Raylib;
 /// and clip joined where nothing between them comes near): batches with the default material
 /// through raylib's default program, batches with a shader of their own through that shader's
 /// program. A program is bound, and a material's uniforms set, only when they differ from the
-/// previous batch's; a material's fog grid is bound on the fog shader's slot.
+/// previous batch's; a material's fog grid is bound on the fog shader's slot. On a software
+/// rasterizer the driver is let finish every <see cref="DrawsPerPart"/> draws, so it never holds
+/// more than that many draws' working space (<see cref="SoftwareRasterizer"/>).
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -20,6 +22,9 @@ public sealed class DrawListRenderer : IDisposable
     readonly List<Tidewake.Engine.Texture2D> toRead = [];
     readonly UploadSettle settle = new();
     double nextUnreadCheck;
+
+    /// <summary>Draws given a software rasterizer before it is let finish them.</summary>
+    public const int DrawsPerPart = 64;
 
     /// <summary>How often pictures read again after their upload are asked whether they still are.</summary>
     const double UnreadCheckSeconds = 5;
@@ -39,11 +44,15 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Draw calls made for the last list.</summary>
     public int Draws => order.Batches.Count;
 
+    /// <summary>Parts the last list was rasterized in: one, or on a software rasterizer one per <see cref="DrawsPerPart"/> draws.</summary>
+    public int Parts { get; private set; }
+
     public void Draw(DrawList list)
     {
         textures.ReleaseDisposed();
         ProgramChanges = 0;
         MaterialChanges = 0;
+        Parts = 1;
         var batches = list.Batches;
         ReadNewPictures(batches);
         // Uploads bind textures of their own, so they all happen before the first draw.
@@ -76,6 +85,7 @@ public sealed class DrawListRenderer : IDisposable
         bool materialSet = false;
         uint fogBound = 0;
         var drawn = order.Batches;
+        bool parts = SoftwareRasterizer.InUse;
         for (int b = 0; b < drawn.Count; b++)
         {
             var batch = drawn[b];
@@ -127,6 +137,11 @@ public sealed class DrawListRenderer : IDisposable
                 Rlgl.ActiveTextureSlot(0);
             }
             stream.Draw(textures.Get(batch.Texture).Id, batch.Start, batch.Count);
+            if (parts && b % DrawsPerPart == DrawsPerPart - 1 && b < drawn.Count - 1)
+            {
+                SoftwareRasterizer.Finish();
+                Parts++;
+            }
         }
         stream.End();
         if (scissor) Raylib_cs.Raylib.EndScissorMode();

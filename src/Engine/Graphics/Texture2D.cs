@@ -192,10 +192,12 @@ public sealed class Texture2D : IDisposable
         return new byte[Width * Height * BytesPerPixel];
     }
 
+    /// <summary>Lets the GPU copy go and the pixels with it: something that still holds a disposed picture (a list of replaced ones) holds no more than its size.</summary>
     public void Dispose()
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        pixels = null;
         if (GpuHandle != null) Released.Enqueue(GpuHandle);
         GpuHandle = null;
     }
