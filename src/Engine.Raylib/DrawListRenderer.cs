@@ -9,9 +9,10 @@ namespace Tidewake.Engine.Raylib;
 /// and clip joined where nothing between them comes near): batches with the default material
 /// through raylib's default program, batches with a shader of their own through that shader's
 /// program. A program is bound, and a material's uniforms set, only when they differ from the
-/// previous batch's; a material's fog grid is bound on the fog shader's slot. On a software
-/// rasterizer the driver is let finish every <see cref="DrawsPerPart"/> draws, so it never holds
-/// more than that many draws' working space (<see cref="SoftwareRasterizer"/>).
+/// previous batch's; a material's fog grid is bound on the fog shader's slot. A software
+/// rasterizer is handed the frame in parts of <see cref="DrawsPerPart"/> draws, each rasterized
+/// while the next is given, so it never holds more than two parts' working space
+/// (<see cref="SoftwareRasterizer"/>).
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -23,8 +24,8 @@ public sealed class DrawListRenderer : IDisposable
     readonly UploadSettle settle = new();
     double nextUnreadCheck;
 
-    /// <summary>Draws given a software rasterizer before it is let finish them.</summary>
-    public const int DrawsPerPart = 64;
+    /// <summary>Draws in each part of the frame handed to a software rasterizer.</summary>
+    public const int DrawsPerPart = 32;
 
     /// <summary>How often pictures read again after their upload are asked whether they still are.</summary>
     const double UnreadCheckSeconds = 5;
@@ -139,10 +140,11 @@ public sealed class DrawListRenderer : IDisposable
             stream.Draw(textures.Get(batch.Texture).Id, batch.Start, batch.Count);
             if (parts && b % DrawsPerPart == DrawsPerPart - 1 && b < drawn.Count - 1)
             {
-                SoftwareRasterizer.Finish();
+                SoftwareRasterizer.HandOver();
                 Parts++;
             }
         }
+        if (parts) SoftwareRasterizer.EndFrame();
         stream.End();
         if (scissor) Raylib_cs.Raylib.EndScissorMode();
     }

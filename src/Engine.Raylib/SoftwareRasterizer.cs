@@ -3,11 +3,12 @@ using System.Runtime.InteropServices;
 namespace Tidewake.Engine.Raylib;
 
 /// <summary>
-/// Whether the window's OpenGL is a software rasterizer, and a way to let it finish what it was
-/// given. Such a driver bins a frame's draws and rasterizes them only once the frame is shown,
-/// keeping each change of shading state whole in the meantime, so its working space grows with
-/// the frame's draws (some 35 MiB in the world); finishing every so many draws rasterizes the
-/// frame in parts, each part's space taken back before the next is binned. A GPU is never made to wait.
+/// Whether the window's OpenGL is a software rasterizer, and a way to hand it a frame in parts.
+/// Such a driver bins a frame's draws and rasterizes them only once the frame is shown, keeping
+/// each change of shading state whole in the meantime, so its working space grows with the frame's
+/// draws (some 35 MiB in the world). Handed over in parts, each part is rasterized while the next
+/// is binned, and its space is taken back before the one after: at most two parts are held. A GPU
+/// is never made to wait.
 /// </summary>
 internal static partial class SoftwareRasterizer
 {
@@ -19,8 +20,47 @@ internal static partial class SoftwareRasterizer
     /// <summary>True when the current context's renderer names a software rasterizer; asked once, with a context current.</summary>
     public static bool InUse => inUse ??= Detect();
 
-    /// <summary>Waits until the driver has rasterized everything given it so far.</summary>
-    public static void Finish() => GlFinish();
+    const uint SyncGpuCommandsComplete = 0x9117;
+    const uint SyncFlushCommandsBit = 0x1;
+    const ulong Forever = ulong.MaxValue;
+
+    static nint pending;
+
+    /// <summary>
+    /// Hands the driver what it was given since the last call, to rasterize while the next part is
+    /// given, and waits for the part handed over at the last call: at most two parts are held.
+    /// </summary>
+    public static void HandOver()
+    {
+        nint fence = GlFenceSync(SyncGpuCommandsComplete, 0);
+        GlFlush();
+        if (pending != 0)
+        {
+            _ = GlClientWaitSync(pending, SyncFlushCommandsBit, Forever);
+            GlDeleteSync(pending);
+        }
+        pending = fence;
+    }
+
+    /// <summary>Forgets the part last handed over (the frame's end shows it).</summary>
+    public static void EndFrame()
+    {
+        if (pending == 0) return;
+        GlDeleteSync(pending);
+        pending = 0;
+    }
+
+    [LibraryImport(Library, EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    [LibraryImport(Library, EntryPoint = "glFenceSync")]
+    private static partial nint GlFenceSync(uint condition, uint flags);
+
+    [LibraryImport(Library, EntryPoint = "glClientWaitSync")]
+    private static partial uint GlClientWaitSync(nint sync, uint flags, ulong timeout);
+
+    [LibraryImport(Library, EntryPoint = "glDeleteSync")]
+    private static partial void GlDeleteSync(nint sync);
 
     static bool Detect()
     {
@@ -39,7 +79,4 @@ internal static partial class SoftwareRasterizer
 
     [LibraryImport(Library, EntryPoint = "glGetString")]
     private static partial nint GlGetString(uint name);
-
-    [LibraryImport(Library, EntryPoint = "glFinish")]
-    private static partial void GlFinish();
 }
