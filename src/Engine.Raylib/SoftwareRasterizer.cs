@@ -12,19 +12,17 @@ namespace Tidewake.Engine.Raylib;
 /// </summary>
 internal static partial class SoftwareRasterizer
 {
-    const uint GlRenderer = 0x1F01;
     const string Library = "libGL.so.1";
-
-    static bool? inUse;
-
-    /// <summary>True when the current context's renderer names a software rasterizer; asked once, with a context current.</summary>
-    public static bool InUse => inUse ??= Detect();
-
+    const uint GlRenderer = 0x1F01;
     const uint SyncGpuCommandsComplete = 0x9117;
     const uint SyncFlushCommandsBit = 0x1;
     const ulong Forever = ulong.MaxValue;
 
+    static bool? inUse;
     static nint pending;
+
+    /// <summary>True when the current context's renderer names a software rasterizer; asked once, with a context current.</summary>
+    public static bool InUse => inUse ??= Detect();
 
     /// <summary>
     /// Hands the driver what it was given since the last call, to rasterize while the next part is
@@ -50,18 +48,6 @@ internal static partial class SoftwareRasterizer
         pending = 0;
     }
 
-    [LibraryImport(Library, EntryPoint = "glFlush")]
-    private static partial void GlFlush();
-
-    [LibraryImport(Library, EntryPoint = "glFenceSync")]
-    private static partial nint GlFenceSync(uint condition, uint flags);
-
-    [LibraryImport(Library, EntryPoint = "glClientWaitSync")]
-    private static partial uint GlClientWaitSync(nint sync, uint flags, ulong timeout);
-
-    [LibraryImport(Library, EntryPoint = "glDeleteSync")]
-    private static partial void GlDeleteSync(nint sync);
-
     static bool Detect()
     {
         if (!OperatingSystem.IsLinux()) return false;
@@ -79,4 +65,16 @@ internal static partial class SoftwareRasterizer
 
     [LibraryImport(Library, EntryPoint = "glGetString")]
     private static partial nint GlGetString(uint name);
+
+    [LibraryImport(Library, EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    [LibraryImport(Library, EntryPoint = "glFenceSync")]
+    private static partial nint GlFenceSync(uint condition, uint flags);
+
+    [LibraryImport(Library, EntryPoint = "glClientWaitSync")]
+    private static partial uint GlClientWaitSync(nint sync, uint flags, ulong timeout);
+
+    [LibraryImport(Library, EntryPoint = "glDeleteSync")]
+    private static partial void GlDeleteSync(nint sync);
 }
