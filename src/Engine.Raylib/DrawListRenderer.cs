@@ -25,7 +25,7 @@ public sealed class DrawListRenderer : IDisposable
     double nextUnreadCheck;
 
     /// <summary>Draws in each part of the frame handed to a software rasterizer.</summary>
-    public const int DrawsPerPart = 32;
+    public const int DrawsPerPart = 16;
 
     /// <summary>How often pictures read again after their upload are asked whether they still are.</summary>
     const double UnreadCheckSeconds = 5;
