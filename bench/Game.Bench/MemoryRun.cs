@@ -71,7 +71,7 @@ internal static class MemoryRun
         File.WriteAllLines(textures, lines);
         var gc = GC.GetGCMemoryInfo();
         Console.Error.WriteLine(FormattableString.Invariant($"client: {faults} minor page faults over the last {WorldFrames / 2} frames"));
-        Console.Error.WriteLine(FormattableString.Invariant($"client: {lines.Count} textures on the GPU ({gpu / 1048576.0:0.0} MiB), {kept} of them with pixels in memory ({cpu / 1048576.0:0.0} MiB), managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB of {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed"));
+        Console.Error.WriteLine(FormattableString.Invariant($"client: {lines.Count} textures on the GPU ({gpu / 1048576.0:0.0} MiB), {kept} of them with pixels in memory ({cpu / 1048576.0:0.0} MiB), managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB of {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed at the last collection, {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB now (objects dead since included)"));
         Console.Error.WriteLine("client: pixels kept by " + string.Join(", ", keptNames));
         Console.Error.WriteLine("client: managed heap by generation (size / fragmented, MiB): " + Generations(gc));
         Console.Error.WriteLine("client: " + ResidentShares.Line());
