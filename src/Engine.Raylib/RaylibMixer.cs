@@ -43,8 +43,8 @@ public sealed class RaylibMixer : IAudioMixer
     public bool Prepare(AudioClip clip)
     {
         if (sounds.ContainsKey(clip)) return true;
-        if (!open || clip.IsDestroyed) return false;
-        var wave = RL.LoadWaveFromMemory(clip.Extension, clip.Bytes);
+        if (!open || clip.IsDestroyed || clip.ReadBytes() is not { } bytes) return false;
+        var wave = RL.LoadWaveFromMemory(clip.Extension, bytes);
         if (!RL.IsWaveValid(wave))
         {
             Log.Error("[Audio] cannot decode " + clip.Name);

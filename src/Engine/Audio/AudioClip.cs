@@ -1,16 +1,21 @@
 namespace Tidewake.Engine;
 
 /// <summary>
-/// A sound kept as its packaged WAV or Ogg bytes. The mixer decodes it on first play, or ahead of
-/// time through <see cref="LoadAudioData"/>. Every clip made is listed in <see cref="All"/> until destroyed.
+/// A WAV or Ogg sound: its header read when made, its bytes kept when it was made from bytes in
+/// memory and read again from its file when made from one. The mixer decodes it on first play, or
+/// ahead of time through <see cref="LoadAudioData"/>. Every clip made is listed in <see cref="All"/> until destroyed.
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
     static readonly List<AudioClip> Live = [];
 
-    AudioClip(string name, byte[] bytes, AudioHeader.Info info) : base(name)
+    readonly byte[]? bytes;
+    readonly string? file;
+
+    AudioClip(string name, byte[]? bytes, string? file, AudioHeader.Info info) : base(name)
     {
-        Bytes = bytes;
+        this.bytes = bytes;
+        this.file = file;
         Format = info.Format;
         Channels = info.Channels;
         Frequency = info.Frequency;
@@ -19,7 +24,15 @@ public sealed class AudioClip : EngineObject
     }
 
     /// <summary>A clip from WAV or Ogg Vorbis bytes; null with a logged error when they are neither.</summary>
-    public static AudioClip? FromBytes(byte[] bytes, string name)
+    public static AudioClip? FromBytes(byte[] bytes, string name) => Make(bytes, null, name);
+
+    /// <summary>
+    /// A clip from a WAV or Ogg Vorbis file, its bytes not kept: what decodes it reads them again.
+    /// Null with a logged error when they are neither; the file's read errors reach the caller.
+    /// </summary>
+    public static AudioClip? FromFile(string path, string name) => Make(File.ReadAllBytes(path), path, name);
+
+    static AudioClip? Make(byte[] bytes, string? file, string name)
     {
         var info = AudioHeader.Read(bytes, out var error);
         if (info == null)
@@ -27,7 +40,7 @@ public sealed class AudioClip : EngineObject
             Log.Error("[AudioClip] cannot read " + name + ": " + error);
             return null;
         }
-        return new AudioClip(name, bytes, info.Value);
+        return new AudioClip(name, file == null ? bytes : null, file, info.Value);
     }
 
     /// <summary>The clips that exist now, oldest first (a copy).</summary>
@@ -36,7 +49,20 @@ public sealed class AudioClip : EngineObject
         get { lock (Live) return [.. Live]; }
     }
 
-    public byte[] Bytes { get; }
+    /// <summary>The clip's WAV or Ogg bytes; null with a logged error when its file cannot be read any more.</summary>
+    public byte[]? ReadBytes()
+    {
+        if (bytes != null) return bytes;
+        try
+        {
+            return File.ReadAllBytes(file!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[AudioClip] cannot read " + Name + " again from " + file + ": " + e.Message);
+            return null;
+        }
+    }
 
     public AudioFormat Format { get; }
 

@@ -21,10 +21,10 @@ public sealed class ClearBlocks
     // An opaque rectangle smaller than this many blocks is not kept.
     const int SmallestOpaqueRect = 4;
 
-    readonly bool[] held;
-    readonly bool[] seeThrough;
-    // Each row's opaque blocks to the left of each block edge, for counting those in a range at once.
-    readonly ushort[] opaqueBefore;
+    // One bit a block, row after row: holding, and see-through. A picture keeps these as long as
+    // its texture lives, so they are packed rather than a byte a block.
+    readonly BlockBits held;
+    readonly BlockBits seeThrough;
     readonly RectF[] opaqueRects = new RectF[MostOpaqueRects];
 
     ClearBlocks(int columns, int rows, int version)
@@ -32,9 +32,8 @@ public sealed class ClearBlocks
         Columns = columns;
         Rows = rows;
         Version = version;
-        held = new bool[columns * rows];
-        seeThrough = new bool[columns * rows];
-        opaqueBefore = new ushort[(columns + 1) * rows];
+        held = new BlockBits(columns * rows);
+        seeThrough = new BlockBits(columns * rows);
     }
 
     public int Columns { get; }
@@ -72,8 +71,8 @@ public sealed class ClearBlocks
         int columns = (width + Size - 1) / Size, rows = (height + Size - 1) / Size;
         var blocks = reuse != null && reuse.Columns == columns && reuse.Rows == rows ? reuse : new ClearBlocks(columns, rows, version);
         blocks.Version = version;
-        Array.Clear(blocks.held);
-        Array.Clear(blocks.seeThrough);
+        blocks.held.Clear();
+        blocks.seeThrough.Clear();
         int stride = format == TextureFormat.Rgba32 ? 4 : 1, alpha = stride - 1;
         for (int y = 0; y < height; y++)
         {
@@ -90,22 +89,15 @@ public sealed class ClearBlocks
                     for (int c = c0; c <= c1; c++)
                     {
                         int k = r * columns + c;
-                        if (a != 0) blocks.held[k] = true;
-                        if (a != 255) blocks.seeThrough[k] = true;
+                        if (a != 0) blocks.held.Set(k);
+                        if (a != 255) blocks.seeThrough.Set(k);
                     }
                 }
             }
         }
-        blocks.Full = Array.TrueForAll(blocks.held, static h => h);
-        int all = 0;
-        for (int r = 0; r < rows; r++)
-        {
-            int line = r * (columns + 1);
-            for (int c = 0; c < columns; c++) blocks.opaqueBefore[line + c + 1] = (ushort)(blocks.opaqueBefore[line + c] + (blocks.seeThrough[r * columns + c] ? 0 : 1));
-            all += blocks.opaqueBefore[line + columns];
-        }
+        blocks.Full = blocks.held.All();
         blocks.OpaqueRectCount = 0;
-        if (all < columns * rows) blocks.FindOpaqueRects(pixels, width, height, stride);
+        if (blocks.seeThrough.Any()) blocks.FindOpaqueRects(pixels, width, height, stride);
         return blocks;
     }
 
@@ -197,7 +189,7 @@ public sealed class ClearBlocks
         int c0 = Math.Clamp((int)MathF.Floor(x0 / Size), 0, Columns - 1), c1 = Math.Clamp((int)MathF.Ceiling(x1 / Size) - 1, 0, Columns - 1);
         int r0 = Math.Clamp((int)MathF.Floor(y0 / Size), 0, Rows - 1), r1 = Math.Clamp((int)MathF.Ceiling(y1 / Size) - 1, 0, Rows - 1);
         for (int r = r0; r <= r1; r++)
-            if (opaqueBefore[r * (Columns + 1) + c1 + 1] - opaqueBefore[r * (Columns + 1) + c0] != c1 - c0 + 1) return false;
+            if (seeThrough.AnyIn(r * Columns + c0, r * Columns + c1 + 1)) return false;
         return true;
     }
 

@@ -121,7 +121,7 @@ public static class Resources
         return tex == null ? null : Sprite.Create(tex, name: Path.GetFileName(p));
     });
 
-    /// <summary>A packaged WAV or Ogg sound, read once and shared.</summary>
+    /// <summary>A packaged WAV or Ogg sound, made once and shared; its bytes are read again when it is decoded.</summary>
     public static AudioClip? LoadAudioClip(string path)
     {
         if (Clips.TryGetValue(path, out var cached) && (cached == null || !cached.IsDestroyed)) return cached;
@@ -132,7 +132,7 @@ public static class Resources
         {
             try
             {
-                clip = AudioClip.FromBytes(File.ReadAllBytes(file), Path.GetFileName(path));
+                clip = AudioClip.FromFile(file, Path.GetFileName(path));
             }
             catch (IOException e)
             {

@@ -108,7 +108,7 @@ public sealed class TextInfo
 {
     // Sized on the first layout: most labels hold a few characters, and thousands wait unseen in closed windows.
     internal TextCharacterInfo[] CharacterBuffer = [];
-    internal TextLineInfo[] LineBuffer = new TextLineInfo[4];
+    internal TextLineInfo[] LineBuffer = [];
     readonly List<TextLinkInfo> links = [];
 
     public int CharacterCount { get; internal set; }
@@ -165,7 +165,7 @@ public sealed class TextInfo
 
     internal ref TextLineInfo AddLine()
     {
-        if (LineCount == LineBuffer.Length) Array.Resize(ref LineBuffer, LineBuffer.Length * 2);
+        BufferRoom.Reserve(ref LineBuffer, LineCount + 1, 4);
         ref var l = ref LineBuffer[LineCount++];
         l = default;
         return ref l;

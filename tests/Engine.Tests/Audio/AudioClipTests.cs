@@ -88,4 +88,26 @@ public sealed class AudioClipTests : IDisposable
         Assert.Single(w.Logs, l => l.Text.Contains("Sounds/none"));
         Resources.ClearCache();
     }
+
+    [Fact]
+    public void A_packaged_sound_reads_its_bytes_again_when_decoded_and_a_file_gone_since_is_an_error()
+    {
+        var assets = Path.Combine(world.DataPath, "assets");
+        Directory.CreateDirectory(Path.Combine(assets, "Sounds"));
+        var file = Path.Combine(assets, "Sounds", "bell.wav");
+        var wav = TestSounds.Wav(0.3, 11025);
+        File.WriteAllBytes(file, wav);
+        using var w = new TestWorld(assetsPath: assets);
+        Resources.ClearCache();
+
+        var clip = Resources.LoadAudioClip("Sounds/bell")!;
+        Assert.Equal((1, 11025), (clip.Channels, clip.Frequency));
+        Assert.Equal(wav, clip.ReadBytes());
+
+        File.Delete(file);
+        Assert.Null(clip.ReadBytes());
+        Assert.True(w.Logged(LogLevel.Error, "[AudioClip] cannot read bell again from " + file));
+        Assert.Equal(0.3f, clip.Length, 2);
+        Resources.ClearCache();
+    }
 }

@@ -8,8 +8,10 @@ public sealed partial class TextLabel
 
     readonly RichText parsed = new();
     readonly TextInfo info = new();
-    readonly TextInfo scratch = new();
-    readonly RichText measureParsed = new();
+    // Trial layouts (auto-size, preferred sizes) and measured strings are read as soon as they are
+    // made, so every label of a thread shares one of each.
+    [ThreadStatic] static TextInfo? sharedScratch;
+    [ThreadStatic] static RichText? sharedMeasureParsed;
     bool parseDirty = true;
     bool layoutDirty = true;
     bool preferredDirty = true;
@@ -80,9 +82,10 @@ public sealed partial class TextLabel
     {
         var font = Font;
         if (font == null) return Vector2.Zero;
+        var measureParsed = sharedMeasureParsed ??= new RichText();
         measureParsed.Reparse(value ?? text, richText);
         var s = Settings(font, fontSize, new RectF(0, 0, Math.Max(0, width - margin.X - margin.Z), Math.Max(0, height - margin.Y - margin.W)));
-        var natural = TextLayout.Measure(measureParsed, s, scratch);
+        var natural = TextLayout.Measure(measureParsed, s, Scratch);
         float h = HeightAt(width, measureParsed, fontSize);
         return new Vector2(natural.X + margin.X + margin.Z, h);
     }
@@ -110,6 +113,8 @@ public sealed partial class TextLabel
             return new RectF(r.X + margin.X, r.Y + margin.W, r.Width - margin.X - margin.Z, r.Height - margin.Y - margin.W);
         }
     }
+
+    static TextInfo Scratch => sharedScratch ??= new TextInfo();
 
     void EnsureParsed()
     {
@@ -153,6 +158,7 @@ public sealed partial class TextLabel
     {
         var s = Settings(font, size, area);
         s.Overflow = TextOverflow.Overflow;
+        var scratch = Scratch;
         TextLayout.Layout(parsed, s, scratch);
         if (scratch.Size.Y > area.Height + TextLayout.Epsilon) return false;
         return wordWrap ? !scratch.BrokeWord : scratch.Size.X <= area.Width + TextLayout.Epsilon;
@@ -170,7 +176,7 @@ public sealed partial class TextLabel
             return;
         }
         var s = Settings(font, autoSize ? fontSizeMax : fontSize, default);
-        preferredWidth = TextLayout.Measure(ParsedText, s, scratch).X + margin.X + margin.Z;
+        preferredWidth = TextLayout.Measure(ParsedText, s, Scratch).X + margin.X + margin.Z;
     }
 
     float HeightAt(float width, RichText parsedForLayout, float size)
@@ -179,6 +185,7 @@ public sealed partial class TextLabel
         if (font == null) return 0;
         var s = Settings(font, autoSize ? fontSizeMax : size, new RectF(0, 0, Math.Max(0, width - margin.X - margin.Z), 0));
         s.Overflow = TextOverflow.Overflow;
+        var scratch = Scratch;
         TextLayout.Layout(parsedForLayout, s, scratch);
         return scratch.Size.Y + margin.Y + margin.W;
     }

@@ -55,10 +55,12 @@ static class LanguageAliases
             foreach (var line in lines)
             {
                 if (line.Key.StartsWith(LocalizationManager.IdKeyPrefix, StringComparison.Ordinal)) continue;
+                // Every table spells the same keys: one string of each is kept.
+                keys.TryGetValue(line.Key, out var key);
                 var value = LanguageTableFile.NormalizeKey(line.Value);
-                if (TextTemplate.HasPlaceholder(line.Key)) sources.Add((value, line.Key));
-                if (value.Length == 0 || value == line.Key || keys.Contains(value)) continue;
-                aliases.TryAdd(value, line.Key);
+                if (TextTemplate.HasPlaceholder(key!)) sources.Add((value, key!));
+                if (value.Length == 0 || value == key || keys.Contains(value)) continue;
+                aliases.TryAdd(value, key!);
             }
         }
         return new Table(aliases, sources);
