@@ -75,8 +75,7 @@ public sealed class DrawListRenderer : IDisposable
         // Triangles arrive in either winding (flipped sprites, fans), so nothing is culled.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
-        order.Build(list.Vertices, batches, Screen.Width, Screen.Height);
-        stream.Upload(order.Vertices);
+        stream.Upload(list.Order(order, Screen.Width, Screen.Height));
         if (!stream.Begin()) return;
         bool scissor = false;
         RectF currentClip = default;

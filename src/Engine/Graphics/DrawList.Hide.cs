@@ -197,6 +197,17 @@ public sealed partial class DrawList
         batchStart = written;
     }
 
+    /// <summary>
+    /// The finished list in a submission order (<see cref="SubmissionOrder"/>) for a screen of the
+    /// given size: the order's batches are ranges of the vertices returned, written into the buffer
+    /// the cut of hidden parts leaves free, and hold until the list is next finished.
+    /// </summary>
+    public ReadOnlySpan<Vertex> Order(SubmissionOrder order, int screenWidth, int screenHeight)
+    {
+        order.Build(Vertices, Batches, screenWidth, screenHeight, ref spare);
+        return spare.AsSpan(0, order.VertexCount);
+    }
+
     // The upright quad at i less the covers after it that reach into it, each fragment mapped onto the
     // picture as the whole was.
     int WriteFragments(Vertex[] v, int i, RectF rect, ReadOnlySpan<int> reaching, RectF limit, int written)

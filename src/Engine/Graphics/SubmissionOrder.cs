@@ -6,8 +6,9 @@ namespace Tidewake.Engine;
 /// its triangles, so the picture is the same in fewer draws and fewer changes of the GPU's state (a
 /// software driver keeps a copy of its whole shading state for every change within a frame).
 /// What has been drawn where is kept in a grid of screen cells, each holding the last draw that
-/// reaches into it. Batches of a disposed texture are left out. Buffers are reused, so a steady
-/// frame allocates nothing.
+/// reaches into it. Batches of a disposed texture are left out. The ordered vertices go into a
+/// buffer the caller lends (<see cref="DrawList.Order"/>: the one its cut of hidden parts leaves
+/// free); buffers are reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class SubmissionOrder
 {
@@ -21,7 +22,6 @@ public sealed class SubmissionOrder
         public int Batch, First, Last, Vertices;
     }
 
-    Vertex[] vertices = new Vertex[4096];
     readonly List<DrawBatch> batches = [];
     Draw[] draws = new Draw[64];
     int[] nextMember = new int[256];
@@ -31,16 +31,19 @@ public sealed class SubmissionOrder
     int columns, rows;
     int vertexCount;
 
-    public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, vertexCount);
+    /// <summary>The vertices the last <see cref="Build"/> wrote.</summary>
+    public int VertexCount => vertexCount;
 
-    /// <summary>The batches as drawn, each a range of <see cref="Vertices"/>.</summary>
+    /// <summary>The batches as drawn, each a range of the vertices the last <see cref="Build"/> wrote.</summary>
     public IReadOnlyList<DrawBatch> Batches => batches;
 
     /// <summary>
     /// Orders <paramref name="sourceBatches"/> (ranges of <paramref name="source"/>) for a screen of
-    /// the given size; what lies beyond it counts as lying on its edge.
+    /// the given size, writing their vertices in that order into <paramref name="ordered"/> (grown when
+    /// it is too small; it must not hold <paramref name="source"/>); what lies beyond the screen
+    /// counts as lying on its edge.
     /// </summary>
-    public void Build(ReadOnlySpan<Vertex> source, IReadOnlyList<DrawBatch> sourceBatches, int screenWidth, int screenHeight)
+    public void Build(ReadOnlySpan<Vertex> source, IReadOnlyList<DrawBatch> sourceBatches, int screenWidth, int screenHeight, ref Vertex[] ordered)
     {
         batches.Clear();
         vertexCount = 0;
@@ -85,14 +88,14 @@ public sealed class SubmissionOrder
         }
         int total = 0;
         for (int d = 0; d < count; d++) total += draws[d].Vertices;
-        BufferRoom.Reserve(ref vertices, total, 0);
+        BufferRoom.Reserve(ref ordered, total, 0);
         for (int d = 0; d < count; d++)
         {
             int start = vertexCount;
             for (int m = draws[d].First; m >= 0; m = nextMember[m])
             {
                 var member = sourceBatches[m];
-                source.Slice(member.Start, member.Count).CopyTo(vertices.AsSpan(vertexCount));
+                source.Slice(member.Start, member.Count).CopyTo(ordered.AsSpan(vertexCount));
                 vertexCount += member.Count;
             }
             batches.Add(sourceBatches[draws[d].Batch] with { Start = start, Count = vertexCount - start });

@@ -23,17 +23,22 @@ public sealed class SubmissionOrderTests
         return list;
     }
 
-    static SubmissionOrder Ordered(DrawList list)
+    // The order's batches and a copy of the vertices they are ranges of.
+    sealed record Frame(SubmissionOrder Order, Vertex[] Vertices)
+    {
+        public IReadOnlyList<DrawBatch> Batches => Order.Batches;
+    }
+
+    static Frame Ordered(DrawList list)
     {
         var order = new SubmissionOrder();
-        order.Build(list.Vertices, list.Batches, Width, Height);
-        return order;
+        return new Frame(order, list.Order(order, Width, Height).ToArray());
     }
 
     // Each draw as its texture's name and the quads it holds, in the order drawn.
-    static string Draws(SubmissionOrder order)
+    static string Draws(Frame order)
     {
-        var v = order.Vertices.ToArray();
+        var v = order.Vertices;
         return string.Join(" | ", order.Batches.Select(b =>
             b.Texture.Name + ":" + string.Join(",", Enumerable.Range(0, b.Count / 6).Select(q => v[b.Start + q * 6].Color.R))));
     }
@@ -137,14 +142,41 @@ public sealed class SubmissionOrderTests
     }
 
     [Fact]
+    public void OrderingAListWhoseHiddenPartsWereCutLeavesTheListAsItWas()
+    {
+        using var world = new Tidewake.Testing.TestWorld(width: Width, height: Height);
+        var opaque = new Texture2D(8, 8, name: "opaque");
+        opaque.Fill(Color32.White);
+        opaque.ClearBlocks = ClearBlocks.Measure(opaque.Pixels, 8, 8, opaque.Format, opaque.Version);
+        var list = new DrawList();
+        list.Clear(Color.Black);
+        list.AddRect(A, DrawMaterial.Default, new RectF(0, 0, 100, 100), Vector2.Zero, Vector2.One, new Color32(0, 0, 0));
+        list.AddRect(B, DrawMaterial.Default, new RectF(150, 0, 10, 10), Vector2.Zero, Vector2.One, new Color32(1, 0, 0));
+        list.AddRect(opaque, DrawMaterial.Default, new RectF(20, 20, 40, 40), Vector2.Zero, Vector2.One, new Color32(2, 0, 0));
+        list.AddRect(A, DrawMaterial.Default, new RectF(200, 100, 10, 10), Vector2.Zero, Vector2.One, new Color32(3, 0, 0));
+        list.Finish();
+        // The opaque quad cut away what it hides of the first (all but a hair inside its edges).
+        Assert.Equal(10000 - 39.9921875 * 39.9921875 + 1600 + 200, list.CoveredPixels, 1);
+        var vertices = list.Vertices.ToArray();
+        var batches = list.Batches.ToArray();
+
+        var order = Ordered(list);
+
+        Assert.Equal(vertices, list.Vertices.ToArray());
+        Assert.Equal(batches, list.Batches);
+        Assert.Equal(Painted(vertices, batches), Painted(order.Vertices, order.Batches));
+        Assert.Equal(["a", "b", "opaque"], order.Batches.Select(b => b.Texture.Name));
+    }
+
+    [Fact]
     public void ASteadyFrameAllocatesNothing()
     {
         var list = Quads("a 0 0 10 10", "b 100 0 10 10", "a 200 0 10 10", "c 0 100 300 50");
-        var order = Ordered(list);
-        order.Build(list.Vertices, list.Batches, Width, Height);
+        var order = Ordered(list).Order;
+        list.Order(order, Width, Height);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        order.Build(list.Vertices, list.Batches, Width, Height);
+        list.Order(order, Width, Height);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
