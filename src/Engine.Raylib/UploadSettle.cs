@@ -6,12 +6,16 @@ namespace Tidewake.Engine.Raylib;
 /// uploaded (or once it is no longer read), and the driver's staging copies are freed, which
 /// leaves the managed heap and the C heap holding space nothing uses. Once at least
 /// <see cref="Threshold"/> bytes were dropped and none have been for <see cref="Quiet"/> seconds,
-/// one collection gives it back.
+/// one collection gives it back; what trickles in after it (a few pictures, pixels let go once
+/// unread) is given back once it reaches <see cref="SmallThreshold"/> and nothing more has been
+/// dropped for <see cref="LongQuiet"/> seconds: a frame that allocates nothing never collects it.
 /// </summary>
 internal sealed class UploadSettle
 {
     public const long Threshold = 8L << 20;
     public const double Quiet = 2.0;
+    public const long SmallThreshold = 2L << 20;
+    public const double LongQuiet = 10.0;
 
     long pending;
     double lastDrop;
@@ -27,7 +31,8 @@ internal sealed class UploadSettle
     /// <summary>True once, when enough was dropped and nothing has been for long enough; the count starts again.</summary>
     public bool Due(double now)
     {
-        if (pending < Threshold || now - lastDrop < Quiet) return false;
+        double quiet = now - lastDrop;
+        if (!(pending >= Threshold && quiet >= Quiet) && !(pending >= SmallThreshold && quiet >= LongQuiet)) return false;
         pending = 0;
         return true;
     }
