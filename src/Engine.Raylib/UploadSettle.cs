@@ -32,7 +32,9 @@ internal sealed class UploadSettle
     public bool Due(double now)
     {
         double quiet = now - lastDrop;
-        if (!(pending >= Threshold && quiet >= Quiet) && !(pending >= SmallThreshold && quiet >= LongQuiet)) return false;
+        bool burst = pending >= Threshold && quiet >= Quiet;
+        bool trickle = pending >= SmallThreshold && quiet >= LongQuiet;
+        if (!burst && !trickle) return false;
         pending = 0;
         return true;
     }

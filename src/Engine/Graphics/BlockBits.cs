@@ -19,14 +19,13 @@ internal readonly struct BlockBits
     public void Clear() => Array.Clear(words);
 
     /// <summary>Whether any flag is set.</summary>
-    public bool Any() => Array.FindIndex(words, static w => w != 0) >= 0;
+    public bool Any() => words.AsSpan().ContainsAnyExcept(0UL);
 
     /// <summary>Whether every flag is set.</summary>
     public bool All()
     {
         int whole = count >> 6;
-        for (int i = 0; i < whole; i++)
-            if (words[i] != ulong.MaxValue) return false;
+        if (words.AsSpan(0, whole).ContainsAnyExcept(ulong.MaxValue)) return false;
         int rest = count & 63;
         return rest == 0 || words[whole] == (1UL << rest) - 1;
     }
@@ -39,9 +38,6 @@ internal readonly struct BlockBits
         ulong head = ulong.MaxValue << start;
         ulong tail = ulong.MaxValue >> (63 - ((end - 1) & 63));
         if (first == last) return (words[first] & head & tail) != 0;
-        if ((words[first] & head) != 0 || (words[last] & tail) != 0) return true;
-        for (int i = first + 1; i < last; i++)
-            if (words[i] != 0) return true;
-        return false;
+        return (words[first] & head) != 0 || (words[last] & tail) != 0 || words.AsSpan(first + 1, last - first - 1).ContainsAnyExcept(0UL);
     }
 }

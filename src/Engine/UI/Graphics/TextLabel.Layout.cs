@@ -82,7 +82,7 @@ public sealed partial class TextLabel
     {
         var font = Font;
         if (font == null) return Vector2.Zero;
-        var measureParsed = sharedMeasureParsed ??= new RichText();
+        var measureParsed = MeasureParsed;
         measureParsed.Reparse(value ?? text, richText);
         var s = Settings(font, fontSize, new RectF(0, 0, Math.Max(0, width - margin.X - margin.Z), Math.Max(0, height - margin.Y - margin.W)));
         var natural = TextLayout.Measure(measureParsed, s, Scratch);
@@ -115,6 +115,8 @@ public sealed partial class TextLabel
     }
 
     static TextInfo Scratch => sharedScratch ??= new TextInfo();
+
+    static RichText MeasureParsed => sharedMeasureParsed ??= new RichText();
 
     void EnsureParsed()
     {

@@ -56,11 +56,11 @@ static class LanguageAliases
             {
                 if (line.Key.StartsWith(LocalizationManager.IdKeyPrefix, StringComparison.Ordinal)) continue;
                 // Every table spells the same keys: one string of each is kept.
-                keys.TryGetValue(line.Key, out var key);
+                var key = keys.TryGetValue(line.Key, out var kept) ? kept : line.Key;
                 var value = LanguageTableFile.NormalizeKey(line.Value);
-                if (TextTemplate.HasPlaceholder(key!)) sources.Add((value, key!));
+                if (TextTemplate.HasPlaceholder(key)) sources.Add((value, key));
                 if (value.Length == 0 || value == key || keys.Contains(value)) continue;
-                aliases.TryAdd(value, key!);
+                aliases.TryAdd(value, key);
             }
         }
         return new Table(aliases, sources);
