@@ -166,13 +166,21 @@ void Boot()
     foreach (var run in ScriptedRuns.All) run.Attach?.Invoke(start);
 }
 
-// The window with the boot beside it, or the boot alone headless.
+// The window with the boot beside it, or the boot alone headless. A window that cannot be opened
+// (a display that does not answer) is a start failure of its own, said before the boot's.
 RaylibHost? StartUp()
 {
     try
     {
         if (!cli.Headless) return new RaylibHost(windowOptions, Boot);
         Boot();
+        return null;
+    }
+    catch (WindowUnavailableException e)
+    {
+        localServer?.Dispose();
+        localServer = null;
+        startFailure = startFailure == null ? e.Message : e.Message + Environment.NewLine + startFailure;
         return null;
     }
     catch

@@ -17,13 +17,7 @@ namespace Tidewake.Engine.Raylib;
 internal static unsafe class GlfwInputHook
 {
     const string Tag = "[Input] ";
-    const string ButtonSetter = "glfwSetMouseButtonCallback";
-    const string KeySetter = "glfwSetKeyCallback";
-    const string CharacterSetter = "glfwSetCharCallback";
     const int Release = 0, Press = 1;
-
-    /// <summary>An exported function whose address shows where the library was loaded.</summary>
-    const string Anchor = "InitWindow";
 
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
     static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
@@ -41,7 +35,7 @@ internal static unsafe class GlfwInputHook
         Events.Clear();
         Installed = false;
         if (window == 0) return;
-        if (FindSetters() is not var (button, key, character))
+        if (RaylibGlfw.Found is not { ButtonSetter: var button, KeySetter: var key, CharacterSetter: var character })
         {
             Log.Once(Tag).Info(Tag + "input is read once a poll: a click or a key tapped twice between two polls may count once");
             return;
@@ -86,48 +80,5 @@ internal static unsafe class GlfwInputHook
     {
         Events.Character((int)codePoint);
         if (raylibCharacter != null) raylibCharacter(window, codePoint);
-    }
-
-    /// <summary>
-    /// The setters' addresses: the library's load address (from the dynamic loader) plus each
-    /// setter's value in its symbol table, trusted only when the same sum gives the exported
-    /// anchor's real address.
-    /// </summary>
-    static (nint Button, nint Key, nint Character)? FindSetters()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        if (!NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)) return null;
-        if (!NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return null;
-        if (Loader.Locate(anchor) is not var (path, loadAddress)) return null;
-        var symbols = ElfSymbols.Functions(path, Anchor, ButtonSetter, KeySetter, CharacterSetter);
-        if (!symbols.TryGetValue(Anchor, out var anchorValue) || loadAddress + (nint)anchorValue != anchor) return null;
-        if (!symbols.TryGetValue(ButtonSetter, out var button) || !symbols.TryGetValue(KeySetter, out var key) || !symbols.TryGetValue(CharacterSetter, out var character)) return null;
-        return (loadAddress + (nint)button, loadAddress + (nint)key, loadAddress + (nint)character);
-    }
-
-    /// <summary>The dynamic loader's answer to which file an address lies in, and where that file was loaded.</summary>
-    static class Loader
-    {
-        [StructLayout(LayoutKind.Sequential)]
-        struct Info
-        {
-            public nint FileName;
-            public nint LoadAddress;
-            public nint SymbolName;
-            public nint SymbolAddress;
-        }
-
-        public static (string Path, nint LoadAddress)? Locate(nint address)
-        {
-            nint dladdr = 0;
-            foreach (var name in new[] { "libc.so.6", "libdl.so.2" })
-            {
-                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "dladdr", out dladdr)) break;
-            }
-            if (dladdr == 0) return null;
-            Info info;
-            if (((delegate* unmanaged[Cdecl]<nint, Info*, int>)dladdr)(address, &info) == 0 || info.FileName == 0) return null;
-            return Marshal.PtrToStringUTF8(info.FileName) is { Length: > 0 } path ? (path, info.LoadAddress) : null;
-        }
     }
 }

@@ -27,7 +27,8 @@ public sealed class RaylibHost : IDisposable
     /// Opens the sound device, then the window. <paramref name="besideWindow"/>, start-up work that
     /// needs no window (the first scene's build), runs on a thread of its own while the window
     /// opens, with the sound device and the vsync setting already in place; the constructor returns
-    /// once both are done, and throws what that work threw, the window closed.
+    /// once both are done, and throws what that work threw, the window closed. A window that cannot
+    /// be opened throws <see cref="WindowUnavailableException"/>, once that work is done.
     /// </summary>
     public RaylibHost(WindowOptions options, Action? besideWindow = null)
     {
@@ -61,9 +62,10 @@ public sealed class RaylibHost : IDisposable
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (GlfwStart.Failure() is { } reason) throw new WindowUnavailableException(reason);
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        if (!RL.IsWindowReady()) throw new WindowUnavailableException("is a display available?");
         open = true;
         GlfwInputHook.Install();
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
