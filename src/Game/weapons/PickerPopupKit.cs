@@ -114,6 +114,7 @@ public static class PickerPopupKit
         own.OverrideSorting = true;
         own.SortingOrder = SortingOrder;
         popup.GameObject.AddComponent<GraphicRaycaster>();
+        popup.GameObject.AddComponent<HudPopup>();
         var clear = popup.GameObject.AddComponent<Image>();
         clear.Color = new Color(0, 0, 0, 0);
         clear.RaycastTarget = false;

@@ -233,6 +233,23 @@ public sealed class AmmoPickerTests
         Assert.Equal(sailed, w.Sea.Targets().Count);
     }
 
+    [Fact]
+    public void ClicksKnowTheOpenPopupAsTheirsUntilItShuts()
+    {
+        using var w = new CombatWorld();
+        var picker = w.Combat.AmmoPicker!;
+        picker.TogglePopup();
+        w.Sea.Step();
+        var popup = OnScreen((RectTransform)picker.Popup!.Transform);
+        var beside = new Vector2(popup.XMax + 2, popup.Center.Y);
+        Assert.True(HudPopup.Contains(popup.Center));
+        Assert.False(HudPopup.Contains(beside));
+        picker.TogglePopup();
+        w.Sea.Step();
+        Assert.False(picker.IsPopupOpen);
+        Assert.False(HudPopup.Contains(popup.Center));
+    }
+
     public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
 
     // Every type on board, from one ball to a million; then the chosen type spent and bought again.

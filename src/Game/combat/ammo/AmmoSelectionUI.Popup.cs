@@ -141,6 +141,7 @@ public sealed partial class AmmoSelectionUI
         own.OverrideSorting = true;
         own.SortingOrder = PopupSortingOrder;
         popup.GameObject.AddComponent<GraphicRaycaster>();
+        popup.GameObject.AddComponent<HudPopup>();
         popupPanel = popup.GameObject;
 
         // The frame follows the popup's height, which follows the rows shown.

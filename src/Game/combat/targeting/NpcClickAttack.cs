@@ -141,17 +141,8 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
         UpdateCannonUI();
     }
 
-    static bool IsPointerOverUI()
-    {
-        if (MobileInput.IsPointerOverUI || MarketUI.IsMouseOverAnyIMGUI()) return true;
-        var p = MobileInput.PointerPosition();
-        foreach (var name in LocalShipClickInput_Mirror.PopupNames)
-        {
-            if (GameObject.Find(name)?.Transform is not RectTransform rect) continue;
-            if (RectTransformUtility.RectangleContainsScreenPoint(rect, p, Canvas.FindFor(rect)?.EventCamera)) return true;
-        }
-        return false;
-    }
+    static bool IsPointerOverUI() =>
+        MobileInput.IsPointerOverUI || MarketUI.IsMouseOverAnyIMGUI() || HudPopup.Contains(MobileInput.PointerPosition());
 
     /// <summary>A refusal as one line of the notification feed; repeats within 1.5 s are dropped unless bypassed.</summary>
     public void ShowWarning(string msg, bool bypassCooldown = false)

@@ -6,9 +6,6 @@ using Tidewake.Net.Client;
 // The per-frame step: filters, cooldown, queue and send.
 public sealed partial class LocalShipClickInput_Mirror
 {
-    /// <summary>Interface popups whose rectangles swallow world clicks.</summary>
-    public static readonly string[] PopupNames = ["AmmoPopup", "HarpoonPopup", "SpeedPopup", "EquipmentPopup"];
-
     protected override void Update()
     {
         if (!IsLocal) return;
@@ -136,18 +133,7 @@ public sealed partial class LocalShipClickInput_Mirror
     Vector2 GetMouseWorldXY() => cam == null ? Vector2.Zero : cam.ScreenToWorldPoint(MobileInput.PointerPosition());
 
     /// <summary>Over the interface, or over one of the interface popups.</summary>
-    static bool IsPointerOverUI()
-    {
-        if (MobileInput.IsPointerOverUI) return true;
-        var p = MobileInput.PointerPosition();
-        foreach (var name in PopupNames)
-        {
-            if (GameObject.Find(name)?.Transform is not RectTransform rect) continue;
-            var canvas = Canvas.FindFor(rect);
-            if (RectTransformUtility.RectangleContainsScreenPoint(rect, p, canvas?.EventCamera)) return true;
-        }
-        return false;
-    }
+    static bool IsPointerOverUI() => MobileInput.IsPointerOverUI || HudPopup.Contains(MobileInput.PointerPosition());
 
     /// <summary>The first other player's ship under the point (not an NPC, with health); null when none.</summary>
     NetObject? PickOtherPlayer(Vector2 point)

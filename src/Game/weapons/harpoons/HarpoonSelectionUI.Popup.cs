@@ -47,6 +47,7 @@ public sealed partial class HarpoonSelectionUI
         own.OverrideSorting = true;
         own.SortingOrder = PopupSortingOrder;
         popupRect.GameObject.AddComponent<GraphicRaycaster>();
+        popupRect.GameObject.AddComponent<HudPopup>();
         LoginKit.Frame(popupRect);
 
         var title = LoginKit.Text(LoginKit.At("Title", popupRect, 14, 6, 170, 28), LocalizationManager.T("Select Harpoon"), 14,
