@@ -23,7 +23,11 @@ public sealed unsafe partial class FontAsset
     /// <summary>Whether the font keeps its TrueType source to render more glyphs from.</summary>
     public bool HasSourceFont => source != null;
 
-    /// <summary>A packaged TrueType font ("Fonts/LiberationSans-Regular"), made once and shared; null (with an error) when missing or unreadable.</summary>
+    /// <summary>
+    /// A packaged TrueType font ("Fonts/LiberationSans-Regular"), made once and shared; null (with an
+    /// error) when missing or unreadable. Named <paramref name="name"/> by the first caller, else by
+    /// <see cref="FontSettings.PackagedName"/>, else after its file.
+    /// </summary>
     public static FontAsset? Load(string path, string? name = null)
     {
         var file = Resources.Locate(path, [".ttf", ".otf"]);
@@ -43,7 +47,7 @@ public sealed unsafe partial class FontAsset
             Log.Error("[Font] cannot read " + path + ": " + e.Message);
             return null;
         }
-        var font = FromTrueType(bytes, name ?? Path.GetFileNameWithoutExtension(file) + " SDF");
+        var font = FromTrueType(bytes, name ?? FontSettings.PackagedName(path) ?? Path.GetFileNameWithoutExtension(file) + " SDF");
         font?.LoadBaked(file, bytes);
         ByPath[file] = font;
         return font;

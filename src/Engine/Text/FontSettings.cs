@@ -27,7 +27,7 @@ public static class FontSettings
     /// The faces for scripts the body face lacks, searched before the symbol face in this order:
     /// Arabic, Devanagari, Chinese and Japanese, Korean.
     /// </summary>
-    public static readonly IReadOnlyList<(string Path, string Name)> ScriptFallbacks =
+    static readonly (string Path, string Name)[] ScriptFallbacks =
     [
         ("Fonts/Fallback/NotoSansArabic-Regular", "NotoSansArabic SDF"),
         ("Fonts/Fallback/NotoSansDevanagari-Regular", "NotoSansDevanagari SDF"),
@@ -39,6 +39,21 @@ public static class FontSettings
     public const string EmojiPath = "Fonts/Fallback/Symbola-Emoji";
 
     public const string SansName = "LiberationSans SDF";
+
+    /// <summary>
+    /// The name each packaged face goes by, whichever caller loads it first (a face is made once
+    /// and shared): the body faces, then the fallbacks in their search order.
+    /// </summary>
+    static readonly (string Path, string Name)[] PackagedNames =
+    [
+        (SansPath, SansName),
+        (SansBoldPath, "LiberationSans Bold SDF"),
+        (SerifPath, "LiberationSerif SDF"),
+        (MonoPath, "LiberationMono SDF"),
+        .. ScriptFallbacks,
+        (SymbolsPath, "DejaVuSans SDF"),
+        (EmojiPath, "Symbola Emoji SDF"),
+    ];
 
     /// <summary>Drawn in place of a character that no font has.</summary>
     public const uint MissingGlyphCharacter = 0x25A1;
@@ -74,9 +89,9 @@ public static class FontSettings
         {
             if (!fallbacksFound && FirstLookIn(ref fallbacksLookedIn))
             {
-                foreach (var (path, name) in ScriptFallbacks) AddFallback(path, name);
-                AddFallback(SymbolsPath, "DejaVuSans SDF");
-                AddFallback(EmojiPath, "Symbola Emoji SDF");
+                foreach (var (path, _) in ScriptFallbacks) AddFallback(path);
+                AddFallback(SymbolsPath);
+                AddFallback(EmojiPath);
             }
             return fallbacks;
         }
@@ -85,9 +100,17 @@ public static class FontSettings
     /// <summary>The sprites that <c>&lt;sprite name="..."&gt;</c> tags draw from when a text names no other.</summary>
     public static TextSpriteAsset? DefaultSpriteAsset { get; set; }
 
-    public static FontAsset? SerifFont => FontAsset.Load(SerifPath, "LiberationSerif SDF");
+    public static FontAsset? SerifFont => FontAsset.Load(SerifPath);
 
-    public static FontAsset? MonoFont => FontAsset.Load(MonoPath, "LiberationMono SDF");
+    public static FontAsset? MonoFont => FontAsset.Load(MonoPath);
+
+    /// <summary>The name of the packaged face at <paramref name="path"/>; null for a face not packaged with the game.</summary>
+    public static string? PackagedName(string path)
+    {
+        foreach (var (packaged, name) in PackagedNames)
+            if (string.Equals(packaged, path, StringComparison.Ordinal)) return name;
+        return null;
+    }
 
     /// <summary>The packaged faces are looked for again, as at the first text (the fallback list keeps what it holds): for tests that start from none.</summary>
     internal static void ForgetPackagedFaces()
@@ -106,9 +129,9 @@ public static class FontSettings
         return true;
     }
 
-    static void AddFallback(string path, string name)
+    static void AddFallback(string path)
     {
-        var face = FontAsset.Load(path, name);
+        var face = FontAsset.Load(path);
         if (face == null) return;
         fallbacksFound = true;
         if (!fallbacks.Contains(face)) fallbacks.Add(face);
@@ -116,7 +139,7 @@ public static class FontSettings
 
     static void LoadDefaults()
     {
-        defaultFont = FontAsset.Load(SansPath, SansName);
-        if (defaultFont != null && defaultFont.BoldFont == null) defaultFont.BoldFont = FontAsset.Load(SansBoldPath, "LiberationSans Bold SDF");
+        defaultFont = FontAsset.Load(SansPath);
+        if (defaultFont != null && defaultFont.BoldFont == null) defaultFont.BoldFont = FontAsset.Load(SansBoldPath);
     }
 }

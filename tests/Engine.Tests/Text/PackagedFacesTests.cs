@@ -39,6 +39,25 @@ public sealed class PackagedFacesTests : IDisposable
         }
     }
 
+    // A face is made once and shared: its name must not depend on which caller loads it first.
+    [Theory]
+    [InlineData(FontSettings.SansPath, "LiberationSans SDF")]
+    [InlineData(FontSettings.MonoPath, "LiberationMono SDF")]
+    [InlineData("Fonts/Fallback/NotoSansArabic-Regular", "NotoSansArabic SDF")]
+    public void AFaceFirstLoadedWithoutANameGoesByItsPackagedName(string path, string name)
+    {
+        string assets = Path.Combine(bare, "assets");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(assets, path))!);
+        File.Copy(Path.Combine(AssetsFolder.Find(), path + ".ttf"), Path.Combine(assets, path + ".ttf"));
+        using (new TestWorld(assets))
+        {
+            FontSettings.ForgetPackagedFaces();
+            var face = FontAsset.Load(path);
+            Assert.Equal(name, face?.Name);
+            if (path == FontSettings.SansPath) Assert.Same(face, FontSettings.DefaultFont);
+        }
+    }
+
     [Fact]
     public void AFallbackListLeftEmptyWhereTheFacesAreMissingIsFilledOnceThePackagedFolderIsBack()
     {
