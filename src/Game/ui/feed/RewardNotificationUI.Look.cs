@@ -7,7 +7,6 @@ public sealed partial class RewardNotificationUI
 {
     public const string LineName = "RewardLine";
     public const string PlateName = "Plate";
-    const string FontName = "LiberationSans Bold SDF";
     const string MaterialName = "RewardLine Material";
     const string PlateSprite = "UI/tooltip/tooltip";
     const float PlateBorder = 10f;
@@ -88,7 +87,7 @@ public sealed partial class RewardNotificationUI
     void PrepareLook()
     {
         plateSprite = Resources.Exists(PlateSprite) ? BootArt.Sprite(PlateSprite, PlateBorder) : null;
-        lineFont = FontAsset.Load(FontSettings.SansBoldPath, FontName) ?? FontSettings.DefaultFont;
+        lineFont = FontAsset.Load(FontSettings.SansBoldPath) ?? FontSettings.DefaultFont;
         var face = lineFont?.Material;
         if (face == null) return;
         lineMaterial = face.Clone(MaterialName);
