@@ -199,6 +199,13 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.Shot("ammunition picker");
         var popup = look.Get("AmmoPopup/Back");
         Assert.False(popup.Contains(look.Ship!.Screen), "the picker leaves the own ship in sight");
+        // A click on the picker where it has no button stays on it: the ship does not sail to the sea under it.
+        var lying = Client.WaitForSteady("the ship at rest", s => s.Ship?.World).Ship!.World;
+        var onFrame = new Vector2(popup.Position.X + 10, popup.Position.Y + popup.Size.Y - 10);
+        Assert.Null(look.ButtonAt(onFrame));
+        Client.Input.Click(onFrame);
+        Assert.Null(Client.TryWaitFor(s => s.Ship is { } ship && Vector2.Distance(ship.World, lying) > 0.1f, TimeSpan.FromSeconds(2)));
+        Assert.NotNull(Client.Look()?.Find("AmmoPopup/TopBar/Title"));
         look = Client.ClickFor("the explosive row", s => s.Text("Explosive ammunition") is { } name ? s.Holding(name, "button") : null,
             "explosive shot chosen", s => s.Ship?.Ammo == BoughtAmmo && s.Find("AmmoPopup/TopBar/Title") == null);
         Assert.Equal(BoughtCount.ToString(System.Globalization.CultureInfo.InvariantCulture), look.Get("kutibosh/_AmmoCountText").Text);
