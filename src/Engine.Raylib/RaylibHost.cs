@@ -34,17 +34,23 @@ public sealed class RaylibHost : IDisposable
     {
         this.options = options;
         Screen.VSync = options.VSync;
+        // The OpenGL check loads the driver while the sound device opens.
+        var glCheck = GlxContextProbe.Start();
         if (options.Audio && RaylibMixer.TryOpen() is { } mixer) Audio.Use(mixer);
         var beside = besideWindow == null ? null : BesideWindow.Start(besideWindow);
         try
         {
-            OpenWindow();
+            OpenWindow(glCheck);
         }
         catch
         {
             beside?.Join();
             Dispose();
             throw;
+        }
+        finally
+        {
+            glCheck?.Dispose();
         }
         screenRequests = new ScreenRequests(options.VSync);
         renderer.AddShader(new SdfTextShader());
@@ -56,12 +62,14 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    void OpenWindow()
+    void OpenWindow(GlxContextProbe? glCheck)
     {
         var flags = ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib goes on after GLFW fails to make its window, and crashes.
+        if (glCheck?.Failure() is { } noContext) throw new WindowUnavailableException(noContext);
         if (GlfwStart.Failure() is { } reason) throw new WindowUnavailableException(reason);
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
