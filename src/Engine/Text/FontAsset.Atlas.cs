@@ -34,7 +34,7 @@ public sealed partial class FontAsset
         lacking.Clear();
         BakedGlyphCount = 0;
         holdsCacheAlone = false;
-        if (bakedFace is var (file, bytes)) LoadBaked(file, bytes);
+        if (bakedFace != null) LoadBaked(bakedFace);
         AtlasGrew();
         return old;
     }

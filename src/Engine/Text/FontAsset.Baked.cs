@@ -24,7 +24,7 @@ public sealed partial class FontAsset
     public int BakedGlyphCount { get; private set; }
 
     // The packaged face a cache was found for, kept to fill a replaced atlas from the cache again.
-    (string File, byte[] Bytes)? bakedFace;
+    string? bakedFace;
 
     /// <summary>
     /// Starts reading the caches of packaged faces ("Fonts/LiberationSans-Regular") on the thread
@@ -57,13 +57,13 @@ public sealed partial class FontAsset
     }
 
     /// <summary>Fills a font just made from a packaged face with its cached glyphs; a cache that does not fit the face is logged and left out.</summary>
-    void LoadBaked(string faceFile, byte[] faceBytes)
+    void LoadBaked(string faceFile)
     {
         string stem = Path.GetFileNameWithoutExtension(faceFile);
         string? json = Resources.Locate(BakedFolder + "/" + stem, [".json"]);
         string? png = Resources.Locate(BakedFolder + "/" + stem, [".png"]);
         if (json == null) return;
-        bakedFace = (faceFile, faceBytes);
+        bakedFace = faceFile;
         try
         {
             Task<BakedField?>? ahead;
@@ -72,7 +72,7 @@ public sealed partial class FontAsset
             if (read is not (var fieldWidth, var fieldHeight, var field)) throw new InvalidDataException("its atlas is missing or not a plain PNG");
             using var doc = JsonDocument.Parse(File.ReadAllBytes(json));
             var root = doc.RootElement;
-            if (root.GetProperty("sha256").GetString() != Convert.ToHexStringLower(SHA256.HashData(faceBytes)))
+            if (root.GetProperty("sha256").GetString() != FileSha256(faceFile))
                 throw new InvalidDataException("it was made from another version of " + Path.GetFileName(faceFile));
             if (root.GetProperty("samplingSize").GetSingle() != FaceInfo.PointSize || root.GetProperty("padding").GetInt32() != AtlasPadding)
                 throw new InvalidDataException("it was rendered at another size or padding");
@@ -102,6 +102,13 @@ public sealed partial class FontAsset
         {
             Log.Warning("[Font] glyph cache of " + stem + " left out (" + e.Message + "); its glyphs are rendered as needed");
         }
+    }
+
+    // Read through the file rather than the face's mapping, whose pages then stay unread (and not resident) but for what the parser reads.
+    static string FileSha256(string file)
+    {
+        using var stream = File.OpenRead(file);
+        return Convert.ToHexStringLower(SHA256.HashData(stream));
     }
 
     // Places the cached glyphs as this font's packer would, in the cache's order: a glyph not where

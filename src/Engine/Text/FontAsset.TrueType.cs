@@ -16,6 +16,8 @@ public sealed unsafe partial class FontAsset
     static readonly Dictionary<string, FontAsset?> ByPath = new(StringComparer.Ordinal);
 
     StbTrueType.stbtt_fontinfo? source;
+    // The packaged face's file the source reads from, when it was loaded from one.
+    MappedFace? mapped;
     float sourceScale;
     AtlasPacker? packer;
     readonly HashSet<uint> lacking = [];
@@ -37,18 +39,24 @@ public sealed unsafe partial class FontAsset
             return null;
         }
         if (ByPath.TryGetValue(file, out var cached)) return cached;
-        byte[] bytes;
+        MappedFace? mapped;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            mapped = MappedFace.Open(file);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("[Font] cannot read " + path + ": " + e.Message);
             return null;
         }
-        var font = FromTrueType(bytes, name ?? FontSettings.PackagedName(path) ?? Path.GetFileNameWithoutExtension(file) + " SDF");
-        font?.LoadBaked(file, bytes);
+        name ??= FontSettings.PackagedName(path) ?? Path.GetFileNameWithoutExtension(file) + " SDF";
+        var font = mapped == null ? FromTrueType([], name) : FromFace(mapped.Bytes, mapped.Parse, name, DefaultSamplingSize, DefaultPadding, DefaultAtlasSize);
+        if (font == null) mapped?.Dispose();
+        else
+        {
+            font.mapped = mapped;
+            font.LoadBaked(file);
+        }
         ByPath[file] = font;
         return font;
     }
@@ -64,8 +72,12 @@ public sealed unsafe partial class FontAsset
         return fonts;
     }
 
-    /// <summary>A dynamic font from TrueType bytes; null (with an error) when they are not a font.</summary>
-    public static FontAsset? FromTrueType(byte[] data, string name, int samplingSize = DefaultSamplingSize, int padding = DefaultPadding, int atlasSize = DefaultAtlasSize)
+    /// <summary>A dynamic font from TrueType bytes (copied for the parser); null (with an error) when they are not a font.</summary>
+    public static FontAsset? FromTrueType(byte[] data, string name, int samplingSize = DefaultSamplingSize, int padding = DefaultPadding, int atlasSize = DefaultAtlasSize) =>
+        FromFace(data, () => StbTrueType.CreateFont(data, 0), name, samplingSize, padding, atlasSize);
+
+    // A dynamic font from a face's bytes and the parser's view of them, made once the bytes are checked.
+    static FontAsset? FromFace(ReadOnlySpan<byte> data, Func<StbTrueType.stbtt_fontinfo?> parse, string name, int samplingSize, int padding, int atlasSize)
     {
         StbTrueType.stbtt_fontinfo? info = null;
         try
@@ -73,7 +85,7 @@ public sealed unsafe partial class FontAsset
             // The parser trusts the table directory, so it is checked against the file first.
             var problem = CheckTables(data);
             if (problem != null) throw new InvalidDataException(problem);
-            info = StbTrueType.CreateFont(data, 0) ?? throw new InvalidDataException("not a TrueType or OpenType font");
+            info = parse() ?? throw new InvalidDataException("not a TrueType or OpenType font");
             float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, samplingSize);
             var face = ReadFace(info, data, scale, samplingSize);
             int rows = Math.Min(atlasSize, FirstAtlasRows);
@@ -160,7 +172,7 @@ public sealed unsafe partial class FontAsset
     float DynamicKerning(Glyph left, Glyph right) =>
         StbTrueType.stbtt_GetGlyphKernAdvance(source!, (int)left.Index, (int)right.Index) * sourceScale;
 
-    static FaceInfo ReadFace(StbTrueType.stbtt_fontinfo info, byte[] data, float scale, int size)
+    static FaceInfo ReadFace(StbTrueType.stbtt_fontinfo info, ReadOnlySpan<byte> data, float scale, int size)
     {
         int ascent, descent, gap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &gap);
@@ -218,18 +230,18 @@ public sealed unsafe partial class FontAsset
     }
 
     /// <summary>Why the bytes are not a single TrueType or OpenType font whose tables lie inside the file, or null.</summary>
-    static string? CheckTables(byte[] data)
+    static string? CheckTables(ReadOnlySpan<byte> data)
     {
         if (data.Length < 12) return "too short";
         uint version = BinaryPrimitives.ReadUInt32BigEndian(data);
         if (version != 0x00010000 && version != 0x74727565 && version != 0x4F54544F) return "not a TrueType or OpenType font";
-        int count = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
+        int count = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
         if (count == 0 || 12 + 16L * count > data.Length) return "table directory runs past the end";
         for (int i = 0; i < count; i++)
         {
             int rec = 12 + 16 * i;
-            long offset = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(rec + 8));
-            long length = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(rec + 12));
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(data[(rec + 8)..]);
+            long length = BinaryPrimitives.ReadUInt32BigEndian(data[(rec + 12)..]);
             if (offset + length > data.Length) return "a table runs past the end";
         }
         foreach (var tag in (ReadOnlySpan<string>)["cmap", "head", "hhea", "hmtx", "maxp"])
@@ -241,19 +253,19 @@ public sealed unsafe partial class FontAsset
     }
 
     /// <summary>Offset of a table in the font file (the first font of a collection), or -1.</summary>
-    static int FindTable(byte[] data, string tag)
+    static int FindTable(ReadOnlySpan<byte> data, string tag)
     {
         if (data.Length < 12) return -1;
-        int count = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
+        int count = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
         for (int i = 0; i < count; i++)
         {
             int rec = 12 + 16 * i;
             if (rec + 16 > data.Length) return -1;
             if (data[rec] == tag[0] && data[rec + 1] == tag[1] && data[rec + 2] == tag[2] && data[rec + 3] == tag[3])
-                return (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(rec + 8));
+                return (int)BinaryPrimitives.ReadUInt32BigEndian(data[(rec + 8)..]);
         }
         return -1;
     }
 
-    static short Short(byte[] data, int offset) => BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(offset));
+    static short Short(ReadOnlySpan<byte> data, int offset) => BinaryPrimitives.ReadInt16BigEndian(data[offset..]);
 }

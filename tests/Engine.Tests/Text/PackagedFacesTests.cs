@@ -58,6 +58,62 @@ public sealed class PackagedFacesTests : IDisposable
         }
     }
 
+    // A packaged face is read from its file's pages rather than a copy: it must draw as the face made from the bytes.
+    [Fact]
+    public void AFaceReadFromItsFileDrawsItsGlyphsAsTheFaceMadeFromItsBytes()
+    {
+        const string path = "Fonts/Fallback/NotoSansArabic-Regular";
+        string assets = Path.Combine(bare, "assets");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(assets, path))!);
+        File.Copy(Path.Combine(AssetsFolder.Find(), path + ".ttf"), Path.Combine(assets, path + ".ttf"));
+        using (new TestWorld(assets))
+        {
+            FontSettings.ForgetPackagedFaces();
+            var face = FontAsset.Load(path)!;
+            var copy = FontAsset.FromTrueType(File.ReadAllBytes(Path.Combine(assets, path + ".ttf")), "copy")!;
+            Assert.Equal(copy.FaceInfo.LineHeight, face.FaceInfo.LineHeight);
+            Assert.Equal("Noto Sans Arabic", face.FaceInfo.FamilyName);
+            foreach (uint letter in (ReadOnlySpan<uint>)[0x0628, 0x0633, 0x0645])
+            {
+                Assert.True(face.TryGetGlyph(letter, out var drawn));
+                Assert.True(copy.TryGetGlyph(letter, out var made));
+                Assert.Equal(made.Metrics, drawn.Metrics);
+                Assert.Equal(Texels(copy, made.GlyphRect), Texels(face, drawn.GlyphRect));
+            }
+        }
+    }
+
+    public static TheoryData<string, int> Damaged => new()
+    {
+        { "empty", 0 },
+        { "directory only", 200 },
+        { "cut", 4000 },
+    };
+
+    // A packaged face file cut short is refused before the parser reads past its end.
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void APackagedFaceFileCutShortGivesNullAndAnError(string name, int length)
+    {
+        const string path = "Fonts/LiberationSans-Regular";
+        string assets = Path.Combine(bare, name.Replace(' ', '-'));
+        Directory.CreateDirectory(Path.Combine(assets, "Fonts"));
+        File.WriteAllBytes(Path.Combine(assets, path + ".ttf"), File.ReadAllBytes(Path.Combine(AssetsFolder.Find(), path + ".ttf"))[..length]);
+        using var world = new TestWorld(assets);
+        FontSettings.ForgetPackagedFaces();
+
+        Assert.Null(FontAsset.Load(path));
+        Assert.True(world.Logged(LogLevel.Error, "[Font] LiberationSans SDF is not a usable font"));
+    }
+
+    static byte[] Texels(FontAsset font, GlyphRect rect)
+    {
+        var texels = new byte[rect.Width * rect.Height];
+        for (int row = 0; row < rect.Height; row++)
+            font.Atlas.Pixels.AsSpan((rect.Y + row) * font.Atlas.Width + rect.X, rect.Width).CopyTo(texels.AsSpan(row * rect.Width));
+        return texels;
+    }
+
     [Fact]
     public void AFallbackListLeftEmptyWhereTheFacesAreMissingIsFilledOnceThePackagedFolderIsBack()
     {
