@@ -14,6 +14,7 @@ internal sealed unsafe class GlxContextProbe : IDisposable
 {
     const int XRenderable = 0x8012, DrawableType = 0x8010, WindowBit = 1, RenderType = 0x8011, RgbaBit = 1;
     const int ContextMajorVersion = 0x2091, ContextMinorVersion = 0x2092, ContextProfileMask = 0x9126, CoreProfileBit = 1;
+    const string NoFramebuffer = "the display's OpenGL has no colour framebuffer for a window";
 
     // The X error a failed request raised; the handler is the process's while the probe asks.
     static int lastError;
@@ -73,9 +74,10 @@ internal sealed unsafe class GlxContextProbe : IDisposable
         int* wanted = stackalloc int[] { XRenderable, 1, DrawableType, WindowBit, RenderType, RgbaBit, 0 };
         int count = 0;
         nint configs = ((delegate* unmanaged[Cdecl]<nint, int, int*, int*, nint>)NativeLibrary.GetExport(gl, "glXChooseFBConfig"))(display, screen, wanted, &count);
-        if (configs == 0 || count == 0) return "the display's OpenGL has no colour framebuffer for a window";
+        if (configs == 0) return NoFramebuffer;
         try
         {
+            if (count == 0) return NoFramebuffer;
             nint name = Marshal.StringToHGlobalAnsi("glXCreateContextAttribsARB");
             nint create;
             try
