@@ -5,7 +5,8 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// <summary>
 /// A player who starts the game while another server holds its data folder: instead of a world,
 /// the game says why in the language the player chose the time before, and its Close button ends
-/// the game without touching the other server.
+/// the game without touching the other server. A player whose display has no OpenGL is told so,
+/// and the game ends.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassFixture<StartFailureJourney.Desk>
@@ -23,6 +24,7 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
             File.WriteAllText(Path.Combine(Data, "prefs.json"), "{\"language\":[\"s\",\"de\"]}");
             Server = Own(GameServer.Start(Path.Combine(Data, "LocalServer"), Results));
             Display = Own(new VirtualDisplay());
+            WithoutOpenGl = Own(new VirtualDisplay(serverOptions: ["-extension", "GLX"]));
         }
 
         internal string Data { get; } = "";
@@ -30,6 +32,8 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
         internal GameServer? Server { get; }
 
         internal VirtualDisplay? Display { get; }
+
+        internal VirtualDisplay? WithoutOpenGl { get; }
     }
 
     [JourneyFact]
@@ -48,5 +52,18 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
         Assert.False(client.Running, "Close ends the game");
         Assert.Equal(1, client.ExitCode);
         Assert.True(desk.Server!.Running, "the server that holds the folder keeps running");
+    }
+
+    [JourneyFact]
+    public void ADisplayWithoutOpenGlIsSaidAndTheGameEnds()
+    {
+        // Raylib crashed here, after GLFW could not make its window.
+        var client = desk.Own(GameClient.Launch("no-opengl", desk.WithoutOpenGl!, desk.Folder("no-opengl"), desk.Results, "--local"));
+        client.WaitForLine("The window could not be opened: the display's OpenGL has no colour framebuffer for a window");
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (client.Running && DateTime.UtcNow < end) Thread.Sleep(100);
+        Assert.False(client.Running, "the game ends");
+        Assert.Equal(1, client.ExitCode);
+        Assert.Contains(client.Lines, l => l.Contains("[LocalServer] stopped; 0 captains saved", StringComparison.Ordinal));
     }
 }

@@ -62,12 +62,18 @@ sealed class GameClient : ChildProcess
     /// <summary>Starts the game and waits until its first screen shows (the probe has written it).</summary>
     public static GameClient Start(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args)
     {
+        var client = Launch(name, display, dataFolder, resultsFolder, args);
+        client.WaitFor("the first screen", s => s.Widgets.Count > 0);
+        return client;
+    }
+
+    /// <summary>Starts the game without waiting for anything (a start that never shows a screen).</summary>
+    public static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args)
+    {
         Directory.CreateDirectory(dataFolder);
         string probe = Path.Combine(dataFolder, "journey.json");
         File.Delete(probe);
-        var client = new GameClient(name, display, dataFolder, resultsFolder, probe, ["--journey-log", probe, "--window", display.Width + "x" + display.Height, .. args]);
-        client.WaitFor("the first screen", s => s.Widgets.Count > 0);
-        return client;
+        return new GameClient(name, display, dataFolder, resultsFolder, probe, ["--journey-log", probe, "--window", display.Width + "x" + display.Height, .. args]);
     }
 
     /// <summary>What the probe last wrote; null before its first write.</summary>

@@ -7,7 +7,8 @@ sealed class VirtualDisplay : IDisposable
 {
     readonly Process server;
 
-    public VirtualDisplay(int width = 1280, int height = 720)
+    /// <summary>Starts the server; <paramref name="serverOptions"/> go to Xvfb after its own (such as "-extension", "GLX" for a display without OpenGL).</summary>
+    public VirtualDisplay(int width = 1280, int height = 720, params string[] serverOptions)
     {
         Width = width;
         Height = height;
@@ -19,7 +20,7 @@ sealed class VirtualDisplay : IDisposable
             UseShellExecute = false,
         };
         // -displayfd: the server picks a free display and writes its number once it takes connections.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp", "-noreset", .. serverOptions]) start.ArgumentList.Add(a);
         server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
