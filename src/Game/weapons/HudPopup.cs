@@ -11,6 +11,22 @@ public sealed class HudPopup : Component
 {
     static readonly List<HudPopup> Open = [];
 
+    /// <summary>
+    /// A popup named <paramref name="name"/> in the middle of <paramref name="canvas"/>, drawn over
+    /// the HUD in a sorting order of its own, taking its own clicks and listed while it is open.
+    /// </summary>
+    public static RectTransform Create(string name, Transform canvas, Vector2 size, int sortingOrder)
+    {
+        var popup = RectTransform.Create(name, canvas);
+        popup.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, size);
+        var own = popup.GameObject.AddComponent<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = sortingOrder;
+        popup.GameObject.AddComponent<GraphicRaycaster>();
+        popup.GameObject.AddComponent<HudPopup>();
+        return popup;
+    }
+
     protected override void OnEnable() => Open.Add(this);
 
     protected override void OnDisable() => Open.Remove(this);

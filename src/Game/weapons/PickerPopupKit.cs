@@ -108,13 +108,7 @@ public static class PickerPopupKit
     {
         var canvas = Canvas.FindFor(box)?.RootCanvas;
         if (canvas == null) return null;
-        var popup = RectTransform.Create(name, canvas.Transform);
-        popup.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(Width, height));
-        var own = popup.GameObject.AddComponent<Canvas>();
-        own.OverrideSorting = true;
-        own.SortingOrder = SortingOrder;
-        popup.GameObject.AddComponent<GraphicRaycaster>();
-        popup.GameObject.AddComponent<HudPopup>();
+        var popup = HudPopup.Create(name, canvas.Transform, new(Width, height), SortingOrder);
         var clear = popup.GameObject.AddComponent<Image>();
         clear.Color = new Color(0, 0, 0, 0);
         clear.RaycastTarget = false;

@@ -135,13 +135,7 @@ public sealed partial class AmmoSelectionUI
     {
         var canvas = Canvas.FindFor(slot)?.RootCanvas;
         if (canvas == null) return;
-        var popup = RectTransform.Create(PopupName, canvas.Transform);
-        popup.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(PopupWidth, PopupHeightFor(ammoDefs.Count)));
-        var own = popup.GameObject.AddComponent<Canvas>();
-        own.OverrideSorting = true;
-        own.SortingOrder = PopupSortingOrder;
-        popup.GameObject.AddComponent<GraphicRaycaster>();
-        popup.GameObject.AddComponent<HudPopup>();
+        var popup = HudPopup.Create(PopupName, canvas.Transform, new(PopupWidth, PopupHeightFor(ammoDefs.Count)), PopupSortingOrder);
         popupPanel = popup.GameObject;
 
         // The frame follows the popup's height, which follows the rows shown.

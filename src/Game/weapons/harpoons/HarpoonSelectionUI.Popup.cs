@@ -40,14 +40,7 @@ public sealed partial class HarpoonSelectionUI
     {
         var canvas = kutibosh2Obj?.GetComponentInParent<Canvas>(includeInactive: true);
         if (canvas == null) return;
-        popupRect = RectTransform.Create(PopupName, canvas.Transform);
-        popupRect.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), default,
-            new Vector2(PopupWidth, RowTop + RowPitch * harpoonDefs.Count));
-        var own = popupRect.GameObject.AddComponent<Canvas>();
-        own.OverrideSorting = true;
-        own.SortingOrder = PopupSortingOrder;
-        popupRect.GameObject.AddComponent<GraphicRaycaster>();
-        popupRect.GameObject.AddComponent<HudPopup>();
+        popupRect = HudPopup.Create(PopupName, canvas.Transform, new Vector2(PopupWidth, RowTop + RowPitch * harpoonDefs.Count), PopupSortingOrder);
         LoginKit.Frame(popupRect);
 
         var title = LoginKit.Text(LoginKit.At("Title", popupRect, 14, 6, 170, 28), LocalizationManager.T("Select Harpoon"), 14,
