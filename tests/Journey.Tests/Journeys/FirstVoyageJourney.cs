@@ -349,9 +349,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         var close = Client.WaitFor("the Close button", s => s.Button("Close") != null).Button("Close")!;
         Client.Input.Click(close.Centre);
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (Client.Running && DateTime.UtcNow < end) Thread.Sleep(100);
-        Assert.False(Client.Running, "Close on the logout dialog quits the game");
+        Assert.True(Client.Ends(TimeSpan.FromSeconds(60)), "Close on the logout dialog quits the game");
     }
 
     [JourneyFact]

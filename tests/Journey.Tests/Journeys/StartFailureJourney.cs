@@ -47,9 +47,7 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
             shown.Get(Window + "Line").Text);
         client.Shot("start failure");
         client.Click(Window + "StartFailureClose");
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (client.Running && DateTime.UtcNow < end) Thread.Sleep(100);
-        Assert.False(client.Running, "Close ends the game");
+        Assert.True(client.Ends(TimeSpan.FromSeconds(30)), "Close ends the game");
         Assert.Equal(1, client.ExitCode);
         Assert.True(desk.Server!.Running, "the server that holds the folder keeps running");
     }
@@ -60,9 +58,7 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
         // Raylib crashed here, after GLFW could not make its window.
         var client = desk.Own(GameClient.Launch("no-opengl", desk.WithoutOpenGl!, desk.Folder("no-opengl"), desk.Results, "--local"));
         client.WaitForLine("The window could not be opened: the display's OpenGL has no colour framebuffer for a window");
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (client.Running && DateTime.UtcNow < end) Thread.Sleep(100);
-        Assert.False(client.Running, "the game ends");
+        Assert.True(client.Ends(TimeSpan.FromSeconds(30)), "the game ends");
         Assert.Equal(1, client.ExitCode);
         Assert.Contains(client.Lines, l => l.Contains("[LocalServer] stopped; 0 captains saved", StringComparison.Ordinal));
     }

@@ -55,9 +55,7 @@ public sealed class UpdateJourney(UpdateJourney.Desk desk) : IClassFixture<Updat
         Client.Shot("update installed");
         Assert.Equal("new", File.ReadAllText(Path.Combine(desk.Install, "game.dat")));
         Client.Click(Button);
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (Client.Running && DateTime.UtcNow < end) Thread.Sleep(200);
-        Assert.False(Client.Running, "QUIT closes the game");
+        Assert.True(Client.Ends(TimeSpan.FromSeconds(60)), "QUIT closes the game");
     }
 
     [JourneyFact]

@@ -46,6 +46,9 @@ abstract class ChildProcess : IDisposable
     /// <summary>The code the process ended with; only once it has ended.</summary>
     public int ExitCode => Child.ExitCode;
 
+    /// <summary>Waits for the program to end by itself; false when it still runs after <paramref name="patience"/>.</summary>
+    public bool Ends(TimeSpan patience) => Child.WaitForExit(patience);
+
     /// <summary>Every line so far.</summary>
     public IReadOnlyList<string> Lines
     {
