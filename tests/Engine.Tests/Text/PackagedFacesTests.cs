@@ -46,10 +46,7 @@ public sealed class PackagedFacesTests : IDisposable
     [InlineData("Fonts/Fallback/NotoSansArabic-Regular", "NotoSansArabic SDF")]
     public void AFaceFirstLoadedWithoutANameGoesByItsPackagedName(string path, string name)
     {
-        string assets = Path.Combine(bare, "assets");
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(assets, path))!);
-        File.Copy(Path.Combine(AssetsFolder.Find(), path + ".ttf"), Path.Combine(assets, path + ".ttf"));
-        using (new TestWorld(assets))
+        using (new TestWorld(AssetsHolding("assets", path)))
         {
             FontSettings.ForgetPackagedFaces();
             var face = FontAsset.Load(path);
@@ -63,9 +60,7 @@ public sealed class PackagedFacesTests : IDisposable
     public void AFaceReadFromItsFileDrawsItsGlyphsAsTheFaceMadeFromItsBytes()
     {
         const string path = "Fonts/Fallback/NotoSansArabic-Regular";
-        string assets = Path.Combine(bare, "assets");
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(assets, path))!);
-        File.Copy(Path.Combine(AssetsFolder.Find(), path + ".ttf"), Path.Combine(assets, path + ".ttf"));
+        string assets = AssetsHolding("assets", path);
         using (new TestWorld(assets))
         {
             FontSettings.ForgetPackagedFaces();
@@ -96,14 +91,21 @@ public sealed class PackagedFacesTests : IDisposable
     public void APackagedFaceFileCutShortGivesNullAndAnError(string name, int length)
     {
         const string path = "Fonts/LiberationSans-Regular";
-        string assets = Path.Combine(bare, name.Replace(' ', '-'));
-        Directory.CreateDirectory(Path.Combine(assets, "Fonts"));
-        File.WriteAllBytes(Path.Combine(assets, path + ".ttf"), File.ReadAllBytes(Path.Combine(AssetsFolder.Find(), path + ".ttf"))[..length]);
-        using var world = new TestWorld(assets);
+        using var world = new TestWorld(AssetsHolding(name.Replace(' ', '-'), path, length));
         FontSettings.ForgetPackagedFaces();
 
         Assert.Null(FontAsset.Load(path));
         Assert.True(world.Logged(LogLevel.Error, "[Font] LiberationSans SDF is not a usable font"));
+    }
+
+    // An assets folder of its own under the bare one, holding the packaged face at path (its first length bytes, when given).
+    string AssetsHolding(string folder, string path, int? length = null)
+    {
+        string assets = Path.Combine(bare, folder), face = Path.Combine(assets, path + ".ttf");
+        Directory.CreateDirectory(Path.GetDirectoryName(face)!);
+        byte[] bytes = File.ReadAllBytes(Path.Combine(AssetsFolder.Find(), path + ".ttf"));
+        File.WriteAllBytes(face, length is { } cut ? bytes[..cut] : bytes);
+        return assets;
     }
 
     static byte[] Texels(FontAsset font, GlyphRect rect)
