@@ -30,11 +30,12 @@ internal sealed unsafe class MappedFace : IDisposable
     /// <summary>The file's bytes, read from its pages as they are touched.</summary>
     public ReadOnlySpan<byte> Bytes => new(start, Length);
 
-    /// <summary>Maps a face's file; null when it is empty or larger than a font can be. Throws what opening the file throws.</summary>
+    /// <summary>Maps a face's file; null when it is empty. Throws what opening the file throws, and an IOException when it is larger than a font can be.</summary>
     public static MappedFace? Open(string path)
     {
         long length = new FileInfo(path).Length;
-        if (length == 0 || length > int.MaxValue) return null;
+        if (length == 0) return null;
+        if (length > int.MaxValue) throw new IOException("the file is larger than a font can be");
         var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
         try
         {
