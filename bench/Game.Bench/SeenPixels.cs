@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidewake.Engine;
@@ -124,7 +125,7 @@ internal static partial class SeenPixels
     }
 
     // The whole pixels whose centres the triangle may cover, inside the limit.
-    static (int X0, int Y0, int X1, int Y1) Bounds(System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c, RectF limit)
+    static (int X0, int Y0, int X1, int Y1) Bounds(Vector2 a, Vector2 b, Vector2 c, RectF limit)
     {
         float minX = MathF.Max(MathF.Min(a.X, MathF.Min(b.X, c.X)), limit.X), maxX = MathF.Min(MathF.Max(a.X, MathF.Max(b.X, c.X)), limit.XMax);
         float minY = MathF.Max(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), limit.Y), maxY = MathF.Min(MathF.Max(a.Y, MathF.Max(b.Y, c.Y)), limit.YMax);
