@@ -23,26 +23,28 @@ public static class FontSettings
     /// <summary>The packaged folder of the Unicode faces that cover what the body face lacks: the script faces and the emoji.</summary>
     public const string FallbackFolder = "Fonts/Fallback";
 
-    /// <summary>
-    /// The faces for scripts the body face lacks, searched before the symbol face in this order:
-    /// Arabic, Devanagari, Chinese and Japanese, Korean.
-    /// </summary>
-    static readonly (string Path, string Name)[] ScriptFallbacks =
-    [
-        ("Fonts/Fallback/NotoSansArabic-Regular", "NotoSansArabic SDF"),
-        ("Fonts/Fallback/NotoSansDevanagari-Regular", "NotoSansDevanagari SDF"),
-        ("Fonts/Fallback/DroidSansFallback-CJK", "DroidSansFallback CJK SDF"),
-        ("Fonts/Fallback/NotoSansCJK-KR-Hangul", "NotoSansCJK KR SDF"),
-    ];
-
     /// <summary>Monochrome emoji the symbol face lacks, searched last.</summary>
     public const string EmojiPath = "Fonts/Fallback/Symbola-Emoji";
 
     public const string SansName = "LiberationSans SDF";
 
     /// <summary>
+    /// The global fallbacks in their search order: the faces for scripts the body face lacks
+    /// (Arabic, Devanagari, Chinese and Japanese, Korean), then the symbol face, then the emoji.
+    /// </summary>
+    static readonly (string Path, string Name)[] Fallbacks =
+    [
+        ("Fonts/Fallback/NotoSansArabic-Regular", "NotoSansArabic SDF"),
+        ("Fonts/Fallback/NotoSansDevanagari-Regular", "NotoSansDevanagari SDF"),
+        ("Fonts/Fallback/DroidSansFallback-CJK", "DroidSansFallback CJK SDF"),
+        ("Fonts/Fallback/NotoSansCJK-KR-Hangul", "NotoSansCJK KR SDF"),
+        (SymbolsPath, "DejaVuSans SDF"),
+        (EmojiPath, "Symbola Emoji SDF"),
+    ];
+
+    /// <summary>
     /// The name each packaged face goes by, whichever caller loads it first (a face is made once
-    /// and shared): the body faces, then the fallbacks in their search order.
+    /// and shared): the body faces, then the fallbacks.
     /// </summary>
     static readonly (string Path, string Name)[] PackagedNames =
     [
@@ -50,9 +52,7 @@ public static class FontSettings
         (SansBoldPath, "LiberationSans Bold SDF"),
         (SerifPath, "LiberationSerif SDF"),
         (MonoPath, "LiberationMono SDF"),
-        .. ScriptFallbacks,
-        (SymbolsPath, "DejaVuSans SDF"),
-        (EmojiPath, "Symbola Emoji SDF"),
+        .. Fallbacks,
     ];
 
     /// <summary>Drawn in place of a character that no font has.</summary>
@@ -89,9 +89,7 @@ public static class FontSettings
         {
             if (!fallbacksFound && FirstLookIn(ref fallbacksLookedIn))
             {
-                foreach (var (path, _) in ScriptFallbacks) AddFallback(path);
-                AddFallback(SymbolsPath);
-                AddFallback(EmojiPath);
+                foreach (var (path, _) in Fallbacks) AddFallback(path);
             }
             return fallbacks;
         }
