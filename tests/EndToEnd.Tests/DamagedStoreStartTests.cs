@@ -9,46 +9,38 @@ public sealed class DamagedStoreStartTests : IDisposable
 {
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
 
-    readonly string data = Path.Combine(Path.GetTempPath(), "tidewake-tests", "damaged-" + Guid.NewGuid().ToString("N"));
+    readonly ChildDataFolder folder = new("damaged");
 
-    public DamagedStoreStartTests()
-    {
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "accounts.db"), "not a database, only the rest of a torn file");
-    }
+    public DamagedStoreStartTests() => File.WriteAllText(Path.Combine(folder.Path, "accounts.db"), "not a database, only the rest of a torn file");
 
-    public void Dispose()
-    {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void TheStandAloneServerRefusesADamagedStoreAndTheFlagSetsItAside()
     {
-        using (var refused = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", data]))
+        using (var refused = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", folder.Path]))
         {
             Assert.NotNull(refused.WaitForLine(Tidewake.LocalServer.SqliteFile.ResetFlag, Bound));
             Assert.True(refused.WaitForExit(Bound), refused.Output);
             Assert.NotEqual(0, refused.ExitCode);
             Assert.Contains(refused.Lines, l => l.Contains("accounts.db", StringComparison.Ordinal));
         }
-        Assert.Equal("not a database, only the rest of a torn file", File.ReadAllText(Path.Combine(data, "accounts.db")));
+        Assert.Equal("not a database, only the rest of a torn file", File.ReadAllText(Path.Combine(folder.Path, "accounts.db")));
 
-        using var reset = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", data, Tidewake.LocalServer.SqliteFile.ResetFlag]);
+        using var reset = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", folder.Path, Tidewake.LocalServer.SqliteFile.ResetFlag]);
         Assert.True(reset.WaitForLine("[LocalServer] listening on ", Bound) != null, reset.Output);
-        Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("accounts.db.", StringComparison.Ordinal));
+        Assert.Contains(Directory.GetFiles(folder.Path), f => Path.GetFileName(f).StartsWith("accounts.db.", StringComparison.Ordinal));
     }
 
     [Fact]
     public void TheGameWithItsOwnServerShowsTheLineInItsWindowBeforeItExits()
     {
         if (!Tidewake.Engine.Raylib.RaylibHost.DisplayAvailable) return;
-        string root = Path.Combine(data, "game");
+        string root = Path.Combine(folder.Path, "game");
         Directory.CreateDirectory(Path.Combine(root, "LocalServer"));
         string store = Path.Combine(root, "LocalServer", "accounts.db");
         File.WriteAllText(store, "not a database, only the rest of a torn file");
-        string shot = Path.Combine(data, "window.png");
+        string shot = Path.Combine(folder.Path, "window.png");
 
         using var game = new ChildRun("Tidewake.dll", ["--local", "--frames", "30", "--screenshot", shot],
             new Dictionary<string, string> { [Tidewake.Engine.Application.DataFolderVariable] = root });

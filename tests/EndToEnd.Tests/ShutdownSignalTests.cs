@@ -14,15 +14,9 @@ public sealed class ShutdownSignalTests : IDisposable
     static readonly TimeSpan StartBound = TimeSpan.FromSeconds(60);
     static readonly TimeSpan StopBound = TimeSpan.FromSeconds(10);
 
-    readonly string data = Path.Combine(Path.GetTempPath(), "tidewake-tests", "signal-" + Guid.NewGuid().ToString("N"));
+    readonly ChildDataFolder folder = new("signal");
 
-    public ShutdownSignalTests() => Directory.CreateDirectory(data);
-
-    public void Dispose()
-    {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     static int ListeningPort(string line) => int.Parse(line[(line.LastIndexOf(':') + 1)..], CultureInfo.InvariantCulture);
 
@@ -63,11 +57,11 @@ public sealed class ShutdownSignalTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         Tidewake.Protocol.GameSerializers.EnsureRegistered();
         using var world = new TestWorld();
-        using var server = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", data]);
+        using var server = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", folder.Path]);
         using var peer = LogIn(server, world, "Tern_Halyard", "salt spray");
 
         TerminateAndCheck(server, world, peer);
-        using var store = new AccountStore(data);
+        using var store = new AccountStore(folder.Path);
         Assert.NotNull(store.Find("Tern_Halyard"));
     }
 
@@ -78,11 +72,11 @@ public sealed class ShutdownSignalTests : IDisposable
         Tidewake.Protocol.GameSerializers.EnsureRegistered();
         using var world = new TestWorld();
         using var game = new ChildRun("Tidewake.dll", ["--headless", "--local", "--frames", "1000000000"],
-            new Dictionary<string, string> { [Tidewake.Engine.Application.DataFolderVariable] = data });
+            new Dictionary<string, string> { [Tidewake.Engine.Application.DataFolderVariable] = folder.Path });
         using var peer = LogIn(game, world, "Skua_Brace", "gull feather");
 
         TerminateAndCheck(game, world, peer);
-        using var store = new AccountStore(Path.Combine(data, "LocalServer"));
+        using var store = new AccountStore(Path.Combine(folder.Path, "LocalServer"));
         Assert.NotNull(store.Find("Skua_Brace"));
     }
 }

@@ -9,15 +9,9 @@ public sealed class WindowStartFailureTests : IDisposable
 {
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
 
-    readonly string data = Path.Combine(Path.GetTempPath(), "tidewake-tests", "display-" + Guid.NewGuid().ToString("N"));
+    readonly ChildDataFolder folder = new("display");
 
-    public WindowStartFailureTests() => Directory.CreateDirectory(data);
-
-    public void Dispose()
-    {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void ADisplayThatDoesNotAnswerIsSaidWithGlfwsReason()
@@ -47,7 +41,7 @@ public sealed class WindowStartFailureTests : IDisposable
     // Runs the game with its own server until it ends; its lines, once it ended with 1 and stopped its server.
     IReadOnlyList<string> Failed(Dictionary<string, string> environment)
     {
-        environment[Tidewake.Engine.Application.DataFolderVariable] = data;
+        environment[Tidewake.Engine.Application.DataFolderVariable] = folder.Path;
         using var game = new ChildRun("Tidewake.dll", ["--local", "--frames", "5"], environment);
         Assert.True(game.WaitForExit(Bound), game.Output);
         Assert.True(game.ExitCode == 1, "exit code " + game.ExitCode + "\n" + game.Output);
