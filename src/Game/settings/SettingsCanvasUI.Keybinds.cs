@@ -66,8 +66,9 @@ public sealed partial class SettingsCanvasUI
     }
 
     /// <summary>
-    /// Takes the first key pressed this frame that the waiting action may have (never Esc). A key bound
-    /// to another action is refused with "Already used"; otherwise it is bound, shown and saved.
+    /// Takes the first key pressed this frame that the waiting action may have (never Esc), and uses
+    /// its press up. A key bound to another action is refused with "Already used"; otherwise it is
+    /// bound, shown and saved.
     /// </summary>
     void PollRebindKey()
     {
@@ -76,6 +77,8 @@ public sealed partial class SettingsCanvasUI
         {
             int key = (int)code;
             if (key == 0 || code == KeyCode.Escape || !IsAllowedKeyboardBind(keyName, key) || !Input.GetKeyDown(code)) continue;
+            // The press belongs to the binding: the action it now starts, or another one's, does not run.
+            Input.UseKey(code);
             var label = waitingButton != null ? GetCachedButtonText(waitingButton) : null;
             if (IsKeyAlreadyBound(keyName, key))
             {

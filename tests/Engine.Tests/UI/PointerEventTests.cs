@@ -198,6 +198,27 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void AChildOverTheTransparentPixelsOfItsParentsPictureTakesItsHits()
+    {
+        // Left half transparent, right half opaque.
+        var tex = new Texture2D(4, 4) { Filter = FilterMode.Point };
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++) tex.SetPixel(x, y, x < 2 ? Color32.Clear : Color32.White);
+        var back = ui.Box("back", 0, 0, 400, 400, Color32.White);
+        var frame = ui.Box("frame", 0, 0, 400, 400, Color32.White);
+        frame.Sprite = Sprite.Create(tex);
+        frame.AlphaHitTestMinimumThreshold = 0.1f;
+        var close = ui.Box("close", 50, 50, 100, 100, Color32.White, frame.RectTransform);
+        Record(back);
+        Record(close);
+        ui.Step();
+
+        ui.Click(100, 100);
+
+        Assert.Equal(["close:enter", "close:down", "close:up", "close:click"], log);
+    }
+
+    [Fact]
     public void HitsOutsideAMaskAreRefused()
     {
         var back = ui.Box("back", 0, 0, 400, 400, Color32.White);
