@@ -26,6 +26,9 @@ public sealed partial class SettingsCanvasUI
     string? waitingKeyName;
     Button? waitingButton;
 
+    // The frame whose click began the wait: that click's own button is no key to bind.
+    long waitBeganFrame = -1;
+
     /// <summary>Whether a key button waits for the next key press.</summary>
     public bool IsWaitingForKey => waitingForKey;
 
@@ -52,6 +55,7 @@ public sealed partial class SettingsCanvasUI
             waitingForKey = true;
             waitingKeyName = keyName;
             waitingButton = btn;
+            waitBeganFrame = Time.FrameCount;
             SetText(GetCachedButtonText(btn), LocalizationManager.T(PressKeyText));
         });
     }
@@ -72,7 +76,7 @@ public sealed partial class SettingsCanvasUI
     /// </summary>
     void PollRebindKey()
     {
-        if (waitingKeyName is not { } keyName) return;
+        if (waitingKeyName is not { } keyName || Time.FrameCount == waitBeganFrame) return;
         foreach (var code in AllKeyCodes)
         {
             int key = (int)code;

@@ -90,6 +90,22 @@ public sealed class SettingsWindowControlsTests : IDisposable
     }
 
     [Fact]
+    public void AQuickClickOnAKeyButtonWaitsForAKeyAndIsNotItself()
+    {
+        Click(window.tabControls!.GameObject);
+        var box = RectTransformUtility.ScreenRect(window.KeybindButton("repair")!.RectTransform);
+        world.Ui.Device.PointerPosition = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        world.Step();
+        world.Ui.Device.Tap(KeyCode.Mouse0);
+        world.Steps(2);
+
+        Assert.True(window.IsWaitingForKey);
+        Assert.Equal(SettingsCanvasUI.PressKeyText, KeyLabel("repair"));
+        Press(KeyCode.J);
+        Assert.Equal((int)KeyCode.J, GameKeybinds.Repair);
+    }
+
+    [Fact]
     public void AKeyInUseIsRefusedAndBothBindingsStay()
     {
         StartRebind("attack");
