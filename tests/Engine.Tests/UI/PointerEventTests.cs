@@ -176,13 +176,19 @@ public sealed class PointerEventTests : IDisposable
         Assert.Equal(["back:enter", "back:down", "back:up", "back:click"], log);
     }
 
-    [Fact]
-    public void AlphaHitThresholdPassesHitsThroughTransparentPixels()
+    /// <summary>A picture whose left half is transparent and right half opaque.</summary>
+    static Texture2D HalfClear()
     {
-        // Left half transparent, right half opaque.
         var tex = new Texture2D(4, 4) { Filter = FilterMode.Point };
         for (int y = 0; y < 4; y++)
             for (int x = 0; x < 4; x++) tex.SetPixel(x, y, x < 2 ? Color32.Clear : Color32.White);
+        return tex;
+    }
+
+    [Fact]
+    public void AlphaHitThresholdPassesHitsThroughTransparentPixels()
+    {
+        var tex = HalfClear();
         var back = ui.Box("back", 0, 0, 400, 400, Color32.White);
         var shaped = ui.Box("shaped", 0, 0, 400, 400, Color32.White);
         shaped.Sprite = Sprite.Create(tex);
@@ -200,10 +206,7 @@ public sealed class PointerEventTests : IDisposable
     [Fact]
     public void AChildOverTheTransparentPixelsOfItsParentsPictureTakesItsHits()
     {
-        // Left half transparent, right half opaque.
-        var tex = new Texture2D(4, 4) { Filter = FilterMode.Point };
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++) tex.SetPixel(x, y, x < 2 ? Color32.Clear : Color32.White);
+        var tex = HalfClear();
         var back = ui.Box("back", 0, 0, 400, 400, Color32.White);
         var frame = ui.Box("frame", 0, 0, 400, 400, Color32.White);
         frame.Sprite = Sprite.Create(tex);
