@@ -48,7 +48,8 @@ public sealed class CombatCardPlacementTests : IDisposable
         f = new SeaFixture(headless: false);
         f.EnterTheSea();
         Assert.True(f.StepUntil(() => OlayPusulasi.Shown && UstBarKaplama.On && (!phone || MobilKisayol.Gorunur)), "the top menu and the storm compass show");
-        f.World.Steps(10);
+        // The safe-area layout, once a second, may move the minimap in: the cards must stand clear of it after that too.
+        f.World.Wait(2);
 
         var attack = Largest(CombatCardsBuilder.AttackCardName);
         var defend = Largest(CombatCardsBuilder.DefendCardName, out var own);

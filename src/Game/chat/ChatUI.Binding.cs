@@ -168,8 +168,8 @@ public sealed partial class ChatUI
         if (writeInput != null)
         {
             ConfigureWriteInputLayout();
-            writeInput.OnSubmit.RemoveListener(OnSend);
-            writeInput.OnSubmit.AddListener(OnSend);
+            writeInput.OnSubmit.RemoveListener(OnSubmitLine);
+            writeInput.OnSubmit.AddListener(OnSubmitLine);
         }
     }
 

@@ -19,8 +19,12 @@ public sealed partial class ChatUI
             if (string.IsNullOrWhiteSpace(typed) || client is not { IsActive: true, IsConnected: true }) return;
             EnsureReceiveHandlerRegistered(false);
             client.Send(new ChatSendMessage { message = typed.Trim(), channel = SendChannel });
-            // The line is gone; Enter ends the edit after this call and the keyboard goes back to the game.
-            if (writeInput != null) writeInput.Text = "";
+            if (writeInput != null)
+            {
+                writeInput.Text = "";
+                // Ready for the next line at once.
+                writeInput.ActivateInputField();
+            }
         }
         finally
         {
@@ -36,6 +40,16 @@ public sealed partial class ChatUI
         text != null && text.StartsWith(SohbetKanca.GemiBalonIsareti, StringComparison.Ordinal)
             ? SohbetKanca.GemiBalonIsareti + OyuncuMetni.Temizle(text[SohbetKanca.GemiBalonIsareti.Length..])
             : OyuncuMetni.Temizle(text);
+
+    /// <summary>
+    /// Enter in the chat line: the line is sent (when there is one) and the chat line keeps the
+    /// keyboard either way; Esc is what gives it back to the game.
+    /// </summary>
+    void OnSubmitLine(string text)
+    {
+        OnSend(text);
+        if (isOpen) writeInput?.ActivateInputField();
+    }
 
     /// <summary>The send button.</summary>
     public void SendFromInput()

@@ -203,6 +203,27 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void ASubmitHandlerThatActivatesTheFieldAgainKeepsItForTheNextWords()
+    {
+        var field = Field();
+        var events = new List<string>();
+        field.OnSubmit.AddListener(t =>
+        {
+            events.Add("submit:" + t);
+            field.Text = "";
+            field.ActivateInputField();
+        });
+        field.OnEndEdit.AddListener(t => events.Add("end:" + t));
+        Focus(field);
+
+        Run("t:ahoy|k:Return|t:aye");
+        Assert.Equal(["submit:ahoy", "end:"], events);
+        Assert.True(field.IsFocused);
+        Assert.Same(field.GameObject, ui.Events.CurrentSelectedGameObject);
+        Assert.Equal("aye", field.Text);
+    }
+
+    [Fact]
     public void MultiLineNewlineFieldsBreakLinesOnReturnAndMoveByLine()
     {
         var field = Field(lines: LineType.MultiLineNewline);

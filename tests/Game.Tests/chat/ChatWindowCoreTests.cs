@@ -100,14 +100,16 @@ public sealed class ChatWindowCoreTests : IDisposable
         Assert.Equal("wren-sil|{} hi", Assert.Single(w.Sent()).message);
     }
 
+    // Enter sends and the line is ready for the next one; Enter on an empty line keeps it too; Esc gives the keys to the game.
     [Theory]
-    [InlineData(KeyCode.Return, "ahoy")]
-    [InlineData(KeyCode.Escape, null)]
-    public void EnterSendsAndEscLetsGoAndEitherWayTheNextKeyIsTheGamesAndEnterTakesTheLineAgain(KeyCode key, string? sent)
+    [InlineData("ahoy", KeyCode.Return, "ahoy", true)]
+    [InlineData("", KeyCode.Return, null, true)]
+    [InlineData("ahoy", KeyCode.Escape, null, false)]
+    public void AfterEnterTheNextLetterGoesIntoTheChatLineAndAfterEscTheKeysAreTheGames(string typed, KeyCode key, string? sent, bool keeps)
     {
         var input = w.Ui.P22_writeInput!;
         w.Click(ChatWorld.Centre(input.RectTransform));
-        w.Device.Type("ahoy");
+        w.Device.Type(typed);
         w.Step();
         w.Device.SetKey(key, true);
         w.Step();
@@ -115,9 +117,22 @@ public sealed class ChatWindowCoreTests : IDisposable
         w.Steps(2);
 
         Assert.Equal(sent, w.Sent().SingleOrDefault()?.message);
+        Assert.Equal((keeps, keeps, keeps), (input.IsFocused, ChatUI.IsTyping, GameKeybinds.IsInputFieldFocused));
+        w.Device.Type("m");
+        w.Step();
+        Assert.Equal(keeps ? "m" : "", input.Text);
+    }
+
+    [Fact]
+    public void EnterAfterEscTakesTheLineAgain()
+    {
+        var input = w.Ui.P22_writeInput!;
+        w.Click(ChatWorld.Centre(input.RectTransform));
+        w.Device.SetKey(KeyCode.Escape, true);
+        w.Step();
+        w.Device.SetKey(KeyCode.Escape, false);
+        w.Steps(2);
         Assert.False(input.IsFocused);
-        Assert.False(ChatUI.IsTyping);
-        Assert.False(GameKeybinds.IsInputFieldFocused);
 
         PressEnter();
         Assert.True(input.IsFocused);

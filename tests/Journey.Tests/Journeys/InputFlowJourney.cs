@@ -6,7 +6,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// <summary>
 /// Where a captain's clicks and keys go: one press on "Log in" right after registering signs in,
 /// the quest tracker's X closes it without sailing the ship under it, a key bound in the settings
-/// is only bound, and the keys go back to the game once the chat line is sent or let go with Esc.
+/// is only bound, and the chat line keeps the keys after Enter sends it, until Esc gives them to the game.
 /// The steps share one game and run in the order written.
 /// </summary>
 [EarlierStepsFirst]
@@ -66,22 +66,41 @@ public sealed class InputFlowJourney(InputFlowJourney.Deck deck) : IClassFixture
         Client.WaitFor("the repair key's answer at full health", s => s.Text(HealthFull) != null);
     }
 
-    [JourneyFact]
-    public void AfterEnterSendsTheChatLineTheNextKeyIsTheGames() => TypeInTheChatThen("Return");
-
-    [JourneyFact]
-    public void AfterEscInTheChatTheNextKeyIsTheGames() => TypeInTheChatThen("Escape");
-
-    void TypeInTheChatThen(string key)
+    void TypeInTheChat(string words)
     {
         Client.ClickFor(Write, "the chat line focused", s => s.Find(Write) is { Focused: true });
-        Client.Input.Type("Fair winds");
-        Client.WaitFor("the chat line holding the words", s => s.Find(Write)?.Value == "Fair winds");
-        Client.Input.Key(key);
+        Client.Input.Type(words);
+        Client.WaitFor("the chat line holding the words", s => s.Find(Write)?.Value == words);
+    }
+
+    [JourneyFact]
+    public void AfterEnterSendsTheChatLineTheNextLetterGoesIntoItAndEscGivesTheKeysToTheGame()
+    {
+        TypeInTheChat("Fair winds");
+        Client.Input.Key("Return");
+        Client.WaitFor("the line sent back by the server", s => s.Widgets.Exists(w => w.Text?.Contains("Fair winds", StringComparison.Ordinal) == true));
+        Client.WaitFor("the chat line emptied and ready for the next", s => s.Find(Write) is { Focused: true, Value: "" });
+        Client.Input.Type("m");
+        Client.WaitFor("the letter in the chat line", s => s.Find(Write)?.Value == "m");
+        Assert.Null(Client.Look()!.Find(Chart));
+        Client.Shot("the next letter in the chat line");
+        LetGoWithEscThenOpenTheMap("send");
+    }
+
+    [JourneyFact]
+    public void AfterEscInTheChatTheNextKeyIsTheGames()
+    {
+        TypeInTheChat("Fair winds");
+        LetGoWithEscThenOpenTheMap("typing");
+    }
+
+    void LetGoWithEscThenOpenTheMap(string after)
+    {
+        Client.Input.Key("Escape");
         Client.WaitFor("the chat line let go", s => s.Find(Write) is { Focused: false });
         Client.Input.Key("m");
         Client.WaitFor("the world map by its key", s => s.Find(Chart) != null);
-        Client.Shot("world map after " + key);
+        Client.Shot("world map after Esc from " + after);
         Client.Input.Key("Escape");
         Client.WaitFor("the map closed", s => s.Find(Chart) == null);
     }

@@ -17,6 +17,9 @@ public sealed partial class InputField
     float heldSince;
     float lastRepeat;
 
+    // Enter's submit event is running; a handler that activates the field meanwhile keeps it.
+    bool submitting, activatedInSubmit;
+
     /// <summary>Whether the caret shows at this moment of its blink.</summary>
     internal bool CaretVisible
     {
@@ -141,10 +144,24 @@ public sealed partial class InputField
         }
     }
 
+    /// <summary>
+    /// Enter: the submit event, then the edit ends; a submit handler that activates the field
+    /// again (a chat line ready for the next one) has a new edit begin at once.
+    /// </summary>
     void Submit()
     {
-        OnSubmit.Invoke(text);
+        submitting = true;
+        activatedInSubmit = false;
+        try
+        {
+            OnSubmit.Invoke(text);
+        }
+        finally
+        {
+            submitting = false;
+        }
         DeactivateInputField();
+        if (activatedInSubmit) ActivateInputField();
     }
 
     /// <summary>

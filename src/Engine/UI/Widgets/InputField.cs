@@ -208,6 +208,11 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IBe
     public void ActivateInputField()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
+        if (submitting)
+        {
+            activatedInSubmit = true;
+            return;
+        }
         var es = EventSystem.Current;
         if (es != null && es.CurrentSelectedGameObject != GameObject && !es.AlreadySelecting) es.SetSelectedGameObject(GameObject);
         if (focused) return;

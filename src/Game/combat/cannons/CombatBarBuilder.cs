@@ -57,6 +57,12 @@ public static class CombatBarBuilder
         capture.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(CaptureX, -4), new(40, 40));
         capture.GameObject.AddComponent<Image>().Sprite = Resources.LoadSprite(CapturePicture);
         capture.GameObject.AddComponent<Button>();
+        // The count stands on a dark chip, readable over whatever the sea draws under the button's corner.
+        var chip = RectTransform.Create("CountBack", capture);
+        chip.Set(new(1, 0), new(1, 0), new(1, 0), new(4, -4), new(28, 16));
+        var chipImage = chip.GameObject.AddComponent<Image>();
+        chipImage.Color = new Color(0, 0, 0, 0.9f);
+        chipImage.RaycastTarget = false;
         var badge = RectTransform.Create("Count", capture);
         badge.Set(new(1, 0), new(1, 0), new(1, 0), new(4, -4), new(28, 16));
         LoginKit.Text(badge, "0", 12, LoginKit.Gold, TextAlignment.Right, FontStyles.Bold);

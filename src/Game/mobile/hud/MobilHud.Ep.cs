@@ -38,8 +38,9 @@ public sealed partial class MobilHud
         if (Vector2.DistanceSquared(_ep.SizeDelta, can.Rect.Size) > 0.01f)
         {
             _ep.SizeDelta = can.Rect.Size;
-            // The text was fitted to the old width: fitted again at the next update, not only when the numbers change.
+            // The text was fitted to the old width: fitted again in this update, not only when the numbers change.
             _sonEp = int.MinValue;
+            _epT = 0;
         }
         float h = can.Rect.Height, step = _b[2].Rt!.LocalPosition.Y - _b[1].Rt!.LocalPosition.Y;
         if (step > 2.2f * h || step < h + 2) step = h + 6;

@@ -64,7 +64,20 @@ public sealed partial class MobilKisayol
         if (OyunKopru.SahneNesnesi(CombatCardsBuilder.DefendStackName)?.Transform is not RectTransform stack) return;
         defendStack = stack;
         defendStackPosition = stack.AnchoredPosition;
-        stack.AnchoredPosition = new Vector2(HaritaYeri.X - mapWidth - CardGap - (CombatCardsBuilder.LargestCardWidth - CombatCardsBuilder.CardWidth), CardsTop);
+        stack.AnchoredPosition = new Vector2(DefendStackX(HaritaYeri.X, mapWidth), CardsTop);
+    }
+
+    static float DefendStackX(float mapRight, float mapWidth) =>
+        mapRight - mapWidth - CardGap - (CombatCardsBuilder.LargestCardWidth - CombatCardsBuilder.CardWidth);
+
+    // The safe-area layout moves the minimap in when what it holds (the coordinate box above it,
+    // the guide's button) reaches past the screen's edge: the defend cards follow it in the same frame.
+    protected override void LateUpdate()
+    {
+        if (!_gorunur || _harita == null || defendStack == null || !_harita.GameObject.IsAlive() || !defendStack.GameObject.IsAlive()) return;
+        float x = DefendStackX(_harita.AnchoredPosition.X, _harita.SizeDelta.X);
+        var at = defendStack.AnchoredPosition;
+        if (MathF.Abs(at.X - x) > 0.01f) defendStack.AnchoredPosition = new Vector2(x, at.Y);
     }
 
     void HideDesktopBar()

@@ -65,6 +65,8 @@ public sealed partial class RewardNotificationUI
         var layer = rt.GameObject.AddComponent<Canvas>();
         layer.OverrideSorting = true;
         layer.SortingOrder = SortingOrder - 1;
+        // The plate keeps its opacity while its line's text fades out, so no label of the world shows through under the fading words.
+        rt.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = plateSprite;
         image.Type = plateSprite != null ? ImageType.Sliced : ImageType.Simple;
