@@ -62,7 +62,7 @@ internal sealed class CommandLine
     [
         ("click", "sail there (a right-click also sails over other ships)"),
         ("click a ship", "select it; click it twice more, or press Space, to fight it"),
-        ("Space", "fight the selected target"),
+        ("Space", "fight the selected target, or with none the nearest ship firing at you"),
         ("X", "stop fighting"),
         ("W, A, S, D", "scroll the camera (so does the pointer held at the sea's edge)"),
         ("F", "bring the camera back to the ship"),

@@ -89,6 +89,7 @@ public sealed class SeaWorld
         Voyages = new BonusVoyageDesk(server, Maps, Npcs, Jumps, Rewards, Events.BonusVoyage, (p, text) => Bridge.Announce(p.Connection, text));
         CommandDesks.Add(Voyages.TryHandleCommand);
         Drake = new DrakeLair(server, Maps, Npcs, Combat, Rewards);
+        SkillEmeralds = new SkillEmeraldGrant(server, Combat, Rewards);
         server.Handle<TropicalCancelMessage>((c, _) =>
         {
             if (PlayerOf(c) is { } p) Raid.Cancel(p);
@@ -137,6 +138,9 @@ public sealed class SeaWorld
     public Combat.EquipmentDesk Equipment { get; }
     /// <summary>The drake hovering over its lair on 2-2.</summary>
     public DrakeLair Drake { get; }
+
+    /// <summary>The skill emerald a sunk boss may leave its last hitter.</summary>
+    public SkillEmeraldGrant SkillEmeralds { get; }
 
     /// <summary>The experience candles burning at sea.</summary>
     public CandleDesk Candles { get; }

@@ -199,7 +199,10 @@ public sealed class QuestRoadTests : IDisposable
         Assert.Equal(0, qm.GetQuestCollects(chests));
         Assert.True(Desk.Claim(Captain, hunt).Ok);
         Assert.True(f.StepUntil(() => FeedShows("Quest Complete!")));
-        Assert.True(f.StepUntil(() => qm.GetComponent<PlayerCurrency>()!.crystals == 5), "the emeralds reach the skill-tree purse");
+        var purse = qm.GetComponent<PlayerCurrency>()!;
+        Assert.True(f.StepUntil(() => purse.emeralds == 5), "the hunt's 5 emeralds reach the purse");
+        var stored = f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value;
+        Assert.Equal((5, 0, 0), (stored.Emeralds, stored.Crystals, purse.crystals));
 
         var saved = new QuestStore(f.Server.Accounts!).Load(f.IdOf(SeaFixture.Captain)).Quests;
         Assert.Contains(saved, s => s.questId == "d_hunt" && s.state == QuestManagerState.Finished && s.kills == 3);

@@ -34,6 +34,12 @@ public sealed class BonusVoyageDesk
     /// <summary>How far from the captain (world units, each way) a wave's ships come out.</summary>
     const float WaveReach = 7f;
 
+    /// <summary>
+    /// How far from the captain (world units, each way) the boss comes out and circles: well inside
+    /// the captain's view, clear of the voyage's panel at its top and the quick bars at its foot.
+    /// </summary>
+    public static readonly Vector2 BossReach = new(3.5f, 2.5f);
+
     enum Stage { Countdown, Break, Fight, Done }
 
     sealed class Voyage(SeaPlayer player, string map, double countdownEnd)
@@ -225,10 +231,20 @@ public sealed class BonusVoyageDesk
         for (int i = 0; i < Rules.Waves[v.Wave - 1]; i++)
             if (npcs.SpawnEventBoss(shipKind, fleet, cells, boss: false) is { } ship) v.Ships.Add(ship);
         v.Boss = v.Wave == Rules.Waves.Count;
-        if (v.Boss && npcs.SpawnEventBoss(bossKind, fleet, cells) is { } boss) v.Ships.Add(boss);
+        if (v.Boss && SpawnBoss(v, map, cells, here) is { } boss) v.Ships.Add(boss);
         v.Stage = Stage.Fight;
         v.StageEnd = double.MaxValue;
         Progress(v, now);
+    }
+
+    // The boss comes out near the captain and each of its patrol legs ends near where the captain is then.
+    SeaNpc? SpawnBoss(Voyage v, SeaMap map, SeaMapCells cells, Vector2 here)
+    {
+        var fleet = new NpcFleet(v.Map, Vector2.Max(map.Min + Vector2.One * 2, here - BossReach), Vector2.Min(map.Max - Vector2.One * 2, here + BossReach), [bossKind]);
+        if (npcs.SpawnEventBoss(bossKind, fleet, cells) is not { } boss) return null;
+        boss.PatrolCentre = () => v.Player.Mover?.Position ?? here;
+        boss.PatrolReach = BossReach;
+        return boss;
     }
 
     void OnSunk(SeaNpc npc)

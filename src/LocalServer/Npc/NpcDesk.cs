@@ -106,6 +106,15 @@ public sealed class NpcDesk
 
     bool TryPickOpenPoint(ISeaMap sea, NpcFleet fleet, out Vector2 point) => OpenSeaPoint.TryPick(sea, fleet.PatrolMin, fleet.PatrolMax, random, out point);
 
+    // A leg's end: around the NPC's own patrol centre when it has one (kept inside its map), else in its fleet's area.
+    bool TryPickPatrolPoint(SeaNpc npc, out Vector2 point)
+    {
+        if (npc.PatrolCentre is not { } centre) return TryPickOpenPoint(npc.Sea, npc.Fleet, out point);
+        var at = centre();
+        var (min, max) = (Vector2.Max(npc.Sea.BoundsMin, at - npc.PatrolReach), Vector2.Min(npc.Sea.BoundsMax, at + npc.PatrolReach));
+        return OpenSeaPoint.TryPick(npc.Sea, min, max, random, out point);
+    }
+
     /// <summary>Sails, stops and respawns the NPCs that are due.</summary>
     public void Tick()
     {
@@ -128,7 +137,7 @@ public sealed class NpcDesk
     {
         if (planner.IsStepBudgetSpent) return;
         npc.NextActionTime = now + 2 + random.NextDouble() * 3;
-        if (!TryPickOpenPoint(npc.Sea, npc.Fleet, out var target)) return;
+        if (!TryPickPatrolPoint(npc, out var target)) return;
         var from = npc.Sea.WorldToCell(npc.Position);
         npc.Route.Clear();
         if (!planner.TryBuild(npc.Sea, from, npc.Sea.WorldToCell(target), npc.Route, MaxRouteCells) || npc.Route.Count == 0) return;

@@ -52,6 +52,15 @@ public sealed class SeaNpc(NpcShipKind kind, NpcFleet fleet, ISeaMap sea, Vector
 
     /// <summary>Guns of its own (a still guard that fires back); null fires as its class does.</summary>
     public NpcGuns? Guns { get; init; }
+
+    /// <summary>
+    /// Where each patrol leg is drawn around instead of the fleet's area (a voyage's boss keeps
+    /// near its captain, in the middle of the captain's view); null patrols the fleet's area.
+    /// </summary>
+    public Func<Vector2>? PatrolCentre { get; set; }
+
+    /// <summary>How far each way from <see cref="PatrolCentre"/> a patrol leg may end.</summary>
+    public Vector2 PatrolReach { get; set; }
 }
 
 /// <summary>The reach of an NPC's fire and the damage of one shot, drawn between the two.</summary>

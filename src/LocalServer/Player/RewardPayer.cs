@@ -9,10 +9,10 @@ namespace Tidewake.LocalServer.Player;
 public sealed record LootItem(string AmmoId, int Count);
 
 /// <summary>One captain's part of a payout.</summary>
-public readonly record struct Payment(SeaPlayer Player, int Gold, int Pearls, int Exp, IReadOnlyList<LootItem> Loot, int DragonScales = 0);
+public readonly record struct Payment(SeaPlayer Player, int Gold, int Pearls, int Exp, IReadOnlyList<LootItem> Loot, int DragonScales = 0, int Emeralds = 0);
 
 /// <summary>
-/// Pays what a kill or a hunt earns: gold, pearls, experience and dragon scales into the captain's one wallet and
+/// Pays what a kill or a hunt earns: gold, pearls, experience, dragon scales and emeralds into the captain's one wallet and
 /// ammunition into its inventory, stored in one transaction before anything shows, so the reward
 /// line a player sees is always paid and a failed store pays (and shows) nothing. A payout to
 /// several captains (a kill and its contributors) is that one transaction for all of them. A
@@ -27,8 +27,8 @@ public sealed class RewardPayer(AccountStore store)
     public event Action<SeaPlayer, int>? GoldPaid;
 
     /// <summary>True when the reward is stored and in the captain's purse and hold.</summary>
-    public bool TryPay(SeaPlayer player, int gold, int pearls, int exp, IReadOnlyList<LootItem> loot, int dragonScales = 0) =>
-        TryPay([new Payment(player, gold, pearls, exp, loot, dragonScales)]);
+    public bool TryPay(SeaPlayer player, int gold, int pearls, int exp, IReadOnlyList<LootItem> loot, int dragonScales = 0, int emeralds = 0) =>
+        TryPay([new Payment(player, gold, pearls, exp, loot, dragonScales, emeralds)]);
 
     /// <summary>True when every payment is stored and in its captain's purse and hold; false, with nothing paid, when the store failed.</summary>
     public bool TryPay(IReadOnlyList<Payment> payments)
@@ -42,6 +42,7 @@ public sealed class RewardPayer(AccountStore store)
             var paid = wallet with
             {
                 Gold = Add(wallet.Gold, p.Gold), Pearls = Add(wallet.Pearls, p.Pearls), Exp = Add(wallet.Exp, p.Exp), DragonScales = Add(wallet.DragonScales, p.DragonScales),
+                Emeralds = Add(wallet.Emeralds, p.Emeralds),
             };
             var inventory = p.Player.Inventory.State;
             bool items = p.Loot.Count > 0 && p.Player.InventoryLoaded;

@@ -104,7 +104,7 @@ public sealed partial class QuestDesk
         {
             Gold = Add(before.Gold, q.goldReward),
             Pearls = Add(before.Pearls, q.pearlsReward),
-            Crystals = Add(before.Crystals, q.emeraldReward),
+            Emeralds = Add(before.Emeralds, q.emeraldReward),
             Exp = Add(before.Exp, q.expReward),
         };
         Set(player, i, QuestManagerState.Finished, keepCounters: true);

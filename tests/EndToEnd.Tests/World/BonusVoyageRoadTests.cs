@@ -76,6 +76,43 @@ public sealed class BonusVoyageRoadTests : IDisposable
         Assert.DoesNotContain(f.Sea.Npcs.Npcs, n => n.Fleet.MapId == "BonusA");
     }
 
+    static RectF ScreenRect(string name) => RectTransformUtility.ScreenRect((RectTransform)GameObject.Find(name, includeInactive: true)!.Transform);
+
+    [Fact]
+    public void TheBossCirclesNearItsCaptainInTheOpenViewClearOfThePanelWhereAClickChoosesIt()
+    {
+        f.EnterTheSea();
+        Assert.Null(Voyages.Request(Captain));
+        Assert.True(f.StepUntil(() => LocalMap == "BonusA" && BonusSeferHud.InRun, maxFrames: 60 * 8), "the ship is on the bonus copy");
+        for (int wave = 1; wave < Voyages.Rules.Waves.Count; wave++)
+        {
+            Assert.True(f.StepUntil(() => Afloat("BonusA").Count == Voyages.Rules.Waves[wave - 1], maxFrames: 60 * 10), "wave " + wave + " comes out");
+            foreach (var npc in Afloat("BonusA")) f.Sea.Npcs.Sink(npc.NetId);
+        }
+        Tidewake.LocalServer.Npc.SeaNpc? boss = null;
+        Assert.True(f.StepUntil(() => (boss = Afloat("BonusA").Find(n => n.Ship.isTropicalBoss.Value)) != null, maxFrames: 60 * 10), "the boss comes out");
+        Assert.True(f.StepUntil(() => f.Client.Spawned.ContainsKey(boss!.NetId)), "the boss reaches the client");
+        var shown = f.Client.Spawned[boss!.NetId].GetComponent<NpcShip>()!;
+        var panel = ScreenRect(BonusSeferHud.PanelName);
+
+        // Half a minute of its legs, the captain moved once between them: near it, on screen, never under the panel.
+        for (int second = 0; second < 30; second++)
+        {
+            if (second == 12) Captain.Mover!.Teleport(Captain.Mover.Map, Captain.Mover.Position + new System.Numerics.Vector2(4, -3));
+            f.World.Wait(1);
+            var off = boss.Position - Captain.Mover!.Position;
+            if (second > 18) Assert.True(MathF.Abs(off.X) <= 4.5f && MathF.Abs(off.Y) <= 3.5f, "second " + second + ": the boss is " + off + " from its captain");
+            var at = Camera.Main!.WorldToScreenPoint(shown.Transform.Position);
+            var point = new System.Numerics.Vector2(at.X, at.Y);
+            Assert.False(panel.Contains(point), "second " + second + ": the boss at " + point + " is under the voyage's panel " + panel);
+            Assert.True(point.X > 0 && point.Y > 0 && point.X < Screen.Width && point.Y < Screen.Height, "second " + second + ": the boss at " + point + " is off the screen");
+        }
+
+        f.World.Click(Camera.Main!.WorldToScreenPoint(shown.Transform.Position));
+        f.World.Steps(2);
+        Assert.Same(shown, f.Client.LocalPlayer!.GetComponent<NpcClickAttack>()!.SelectedNpc);
+    }
+
     [Fact]
     public void AShipSavedDuringAVoyageIsKeptWhereItSetOutFrom()
     {

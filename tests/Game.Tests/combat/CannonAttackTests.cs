@@ -2,6 +2,8 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
+using Tidewake.Protocol.Npc;
+using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.Game.Tests.Combat;
 
@@ -95,6 +97,39 @@ public sealed class CannonAttackTests : IDisposable
 
     static int FeedLines(string english) =>
         RewardNotificationUI.Instance?.ActiveLines.Count(l => l.text.Text == LocalizationManager.T(english)) ?? 0;
+
+    void FiresAtTheShip(NpcShip npc) => w.Call(npc.NetObject!.NetId, NpcObjectLayout.NpcShip, NpcShipCalls.RpcNpcShootCannonball,
+        a => new NpcShotArgs(npc.Transform.Position, CombatWorld.ShipId, 12, false, false, Vector2.UnitX).Write(a));
+
+    void PressSpace()
+    {
+        w.Sea.Device.SetKey(KeyCode.Space, true);
+        w.Sea.Step();
+        w.Sea.Device.SetKey(KeyCode.Space, false);
+        w.Sea.Wait(0.2);
+    }
+
+    [Fact]
+    public void WithNothingChosenSpaceFightsTheNearestShipFiringAtTheShipAndWithoutOneSaysSo()
+    {
+        var far = w.SpawnNpc(40, new Vector2(-5f, 0));
+        var near = w.SpawnNpc(41, Near);
+        w.SpawnNpc(42, new Vector2(0, 1.5f));
+        PressSpace();
+        Assert.Equal(1, FeedLines(NpcClickAttack.NoAttackTargetWarning));
+        Assert.False(w.Combat.IsAutoAttacking);
+
+        FiresAtTheShip(far);
+        FiresAtTheShip(near);
+        Assert.Equal([far, near], CombatTargetUI.Local!.activeDefenders.Select(d => d.npc));
+        PressSpace();
+
+        Assert.Same(near, w.Combat.SelectedNpc);
+        Assert.Same(near, w.Combat.AttackingNpc);
+        Assert.True(near.GetComponent<NpcSelectionRing>()!.IsAttackVisible);
+        Assert.Equal((41u, "ammo_hollow"), w.Attacks()[^1]);
+        Assert.Equal(1, FeedLines(NpcClickAttack.NoAttackTargetWarning));
+    }
 
     [Fact]
     public void OutOfRangeTheRequestHoldsTheIntentSaysSoAndSendsNothing()
