@@ -100,7 +100,7 @@ public sealed class LocalGameServer : IDisposable
             var levels = Levels = new Levels.LevelsDesk(Server, Sea, Quests.Catalogue);
             Skills.Prices = owned => Protocol.Player.SkillRules.PointPrice(owned, levels.Source.SkillCrystals, levels.Source.SkillNoEmerald);
             var guildStore = new GuildStore(accounts);
-            Guilds = new GuildDesk(Server, Sea, guildStore, Chat);
+            Guilds = new GuildDesk(Server, Sea, guildStore, Chat) { LevelOf = Quests.LevelOf };
             Groups = new GroupsDesk(Server, Sea, Chat);
             new FleetAnnouncements(Server, Sea, guildStore, Chat);
             FleetTax = new FleetTaxDesk(Server, Sea, guildStore);

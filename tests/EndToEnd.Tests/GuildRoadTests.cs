@@ -138,6 +138,32 @@ public sealed class GuildRoadTests : IDisposable
     }
 
     [Fact]
+    public void EachMemberRowShowsTheLevelTheQuestsKeepOnlineOrOffline()
+    {
+        var captain = f.PlayerNamed(SeaFixture.Captain);
+        captain.Quests.playerLevel.Value = 2;
+        var local = f.Client.LocalPlayer!.GetComponent<QuestManager>()!;
+        Assert.True(f.StepUntil(() => local.playerLevel == 2), "the captain's own ship carries level 2");
+        var accounts = f.Server.Accounts!;
+        Assert.True(accounts.TryCreate(new Tidewake.LocalServer.Accounts.Account("Old_Barnacle", "barnacle@example.com",
+            Tidewake.LocalServer.Accounts.PasswordVerifier.Create(Tidewake.LocalServer.Accounts.PasswordVerifier.Sha256Hex("tar"), 1), 1_700_000_000), "{}"));
+        int sleeper = accounts.Find("Old_Barnacle")!.Id;
+        new Tidewake.LocalServer.Quests.QuestStore(accounts).Save(sleeper, 3, []);
+        FoundGuild();
+        int guild = Store.MembershipOf(f.IdOf(SeaFixture.Captain))!.GuildId;
+        Assert.True(Store.Apply(guild, sleeper, 0));
+        Store.Accept(guild, sleeper, 0, "joined");
+
+        Pause();
+        Ui!.SelectTabFromUser(GuildUI.TabCreate);
+        Ui.SelectTabFromUser(GuildUI.TabMyGuild);
+        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Mem_" + sleeper) != null), "the offline member has a row");
+        string Row(int id) => GuildUI.FindText(GuildUI.FindDeep(Panel, "Mem_" + id)!, "Name")!.Text;
+        Assert.Contains("(Level 2)", Row(f.IdOf(SeaFixture.Captain)));
+        Assert.Contains("(Level 3)", Row(sleeper));
+    }
+
+    [Fact]
     public void ADescriptionWithABidirectionalOverrideIsRefusedAndAnAnnouncementLosesThem()
     {
         peer.Client.Send(new GuildCreateMessage { guildName = "Tide Rats", guildTag = "TDR", description = "We sail \u202Enwad ta" });

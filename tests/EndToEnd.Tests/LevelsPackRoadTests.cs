@@ -51,6 +51,21 @@ public sealed class LevelsPackRoadTests : IDisposable
         Assert.True(f.StepUntil(() => File.Exists(Path.Combine(Seviyeler.CacheDir, desk.Hash + ".gz")) && !File.Exists(first)), "the cache holds only the new pack");
     }
 
+    // The server's pack names level 8 the top; its catalogue gives a trial for level 1 only.
+    [Theory]
+    [InlineData(2, "1,500")]
+    [InlineData(8, "1,500 (MAX)")]
+    public void TheExperienceBarSaysMaxOnlyAtThePacksTopLevel(int level, string text)
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => Seviyeler.AppliedHash == f.Server.Levels!.Hash, maxFrames: 900), "the server's pack is applied");
+        var captain = f.PlayerNamed(SeaFixture.Captain);
+        captain.Quests.playerLevel.Value = level;
+        captain.Currency.exp.Value = 1500;
+        var bar = Tidewake.Engine.GameObject.FindFirst<PlayerCurrencyUI>()!;
+        Assert.True(f.StepUntil(() => bar.expText!.Text == text), "the bar reads " + bar.expText!.Text);
+    }
+
     [Fact]
     public void APackFromTheServerThatNamesAnItemPictureRepaintsItAndTheNextPackGivesItBack()
     {

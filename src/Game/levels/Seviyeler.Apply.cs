@@ -28,6 +28,9 @@ public static partial class Seviyeler
     /// <summary>The pack's level rows are in force.</summary>
     public static bool LevelsApplied => _levelsApplied;
 
+    /// <summary>The highest level the pack in force names; 0 before a pack or when it names none.</summary>
+    public static int TopLevel => _pack is { MaxLevel: > 0 } p ? p.MaxLevel : 0;
+
     /// <summary>
     /// Denetle: why a pack cannot be applied, or none: a format this client does not read, rank
     /// rows out of order (a rank number off its place or a threshold below the one before), level

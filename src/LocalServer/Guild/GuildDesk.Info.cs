@@ -18,7 +18,10 @@ public sealed partial class GuildDesk
         {
             bool isOnline = IsOnline(members[i].Id);
             if (isOnline) onlineCount++;
-            rows[i] = new GuildMemberEntry { playerId = members[i].Id, playerName = members[i].Name, displayName = "", playerLevel = 1, role = members[i].Role, isOnline = isOnline };
+            rows[i] = new GuildMemberEntry
+            {
+                playerId = members[i].Id, playerName = members[i].Name, displayName = "", playerLevel = LevelOf(members[i].Id, members[i].Name), role = members[i].Role, isOnline = isOnline,
+            };
         }
         return new GuildInfoResponseMessage
         {
@@ -53,6 +56,9 @@ public sealed partial class GuildDesk
         }
         return false;
     }
+
+    /// <summary>A member's level by account id and name; set by the quests, which keep it.</summary>
+    public Func<int, string, int> LevelOf { get; set; } = static (_, _) => 1;
 
     /// <summary>How many islands a guild owns; set by the islands.</summary>
     public Func<int, int> OwnedIslandsOf { get; set; } = static _ => 0;

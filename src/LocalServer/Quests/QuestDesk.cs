@@ -84,6 +84,26 @@ public sealed partial class QuestDesk
         return QuestCatalogueFile.Parse(PackagedData.Text(EmbeddedName, "quests"));
     }
 
+    /// <summary>
+    /// A captain's level, the one every window shows: its ship's while it is at sea, else the
+    /// stored level raised to its test captain's, as its next login would make it.
+    /// </summary>
+    public int LevelOf(int accountId, string username)
+    {
+        if (sea.PlayerOfAccount(accountId) is { } player && players.ContainsKey(player)) return player.Quests.playerLevel.Value;
+        try
+        {
+            return StartLevel(store.LevelOf(accountId), username);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Log.Error(Tag + "the level of " + username + " cannot be read (" + e.Message + "); shown as 1");
+            return 1;
+        }
+    }
+
+    int StartLevel(int stored, string username) => Math.Max(Math.Max(1, stored), sea.TestCaptains.For(username).Level);
+
     /// <summary>The rules over a player's quest state; null before its login.</summary>
     public QuestRules? RulesOf(SeaPlayer player) => players.GetValueOrDefault(player)?.Rules;
 
@@ -109,7 +129,7 @@ public sealed partial class QuestDesk
         try
         {
             var (level, saved) = store.Load(player.Account.Id);
-            s.playerLevel.Value = Math.Max(Math.Max(1, level), sea.TestCaptains.For(player.Account.Username).Level);
+            s.playerLevel.Value = StartLevel(level, player.Account.Username);
             LoadQuestData(player, progress, saved);
             progress.Loaded = true;
             ResumeExam(player, progress);

@@ -14,15 +14,18 @@ public readonly record struct QuestSaveData(string questId, int state, int kills
 /// </summary>
 public sealed class QuestStore(AccountStore accounts)
 {
+    /// <summary>A player's stored level; 1 when it has none yet.</summary>
+    public int LevelOf(int accountId)
+    {
+        using var cmd = Command("SELECT level FROM quest_players WHERE account_id = $id");
+        cmd.Parameters.AddWithValue("$id", accountId);
+        return cmd.ExecuteScalar() is long stored ? (int)stored : 1;
+    }
+
     /// <summary>A player's level (1 when it has none yet) and its saved quests.</summary>
     public (int Level, List<QuestSaveData> Quests) Load(int accountId)
     {
-        int level = 1;
-        using (var cmd = Command("SELECT level FROM quest_players WHERE account_id = $id"))
-        {
-            cmd.Parameters.AddWithValue("$id", accountId);
-            if (cmd.ExecuteScalar() is long stored) level = (int)stored;
-        }
+        int level = LevelOf(accountId);
         var list = new List<QuestSaveData>();
         using (var cmd = Command("SELECT quest_id, state, kills, kills2, collects, damage, daily_next_reset_utc FROM quest_progress WHERE account_id = $id"))
         {

@@ -10,6 +10,7 @@ using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Quests;
 using Tidewake.Protocol.Ship;
+using QorNative.P28Eklentiler;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.Game.Tests.Player;
@@ -339,6 +340,32 @@ public sealed class AbilityTests : IDisposable
         w.Steps(3);
         Assert.Equal(text, hud.expText!.Text);
         Assert.Equal(share, hud.ExpFillWidth / hud.ExpFillFullWidth, 3);
+    }
+
+    // The levels pack names 8 as the top; the table gives a trial for level 1 only.
+    [Theory]
+    [InlineData(1, "1,500 / 500", 1f)]
+    [InlineData(2, "1,500", 0f)]
+    [InlineData(7, "1,500", 0f)]
+    [InlineData(8, "1,500 (MAX)", 1f)]
+    public void OnceThePackNamesTheTopLevelMaxStandsThereAloneAndALevelBelowWithoutATrialShowsTheExperience(int level, string text, float share)
+    {
+        try
+        {
+            Assert.True(Seviyeler.OnPack(new LevelsPack { MaxLevel = 8 }, null));
+            var ship = Spawn(purse: p => p.exp.Value = 1500);
+            var quests = ship.GetComponent<QuestManager>()!;
+            quests.UseCatalogue(new QuestCatalogue { levels = [new QuestLevelData { level = 1, trialRequiredExp = 500 }, new QuestLevelData { level = 2 }] });
+            quests.playerLevel = level;
+            var hud = CurrencyHudBuilder.Build(LoginKit.Canvas("Hud", 10));
+            w.Steps(3);
+            Assert.Equal(text, hud.expText!.Text);
+            Assert.Equal(share, hud.ExpFillWidth / hud.ExpFillFullWidth, 3);
+        }
+        finally
+        {
+            Seviyeler.Sifirla();
+        }
     }
 
     [Fact]

@@ -5,7 +5,9 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The HUD's gold, pearls and experience: the local player's wallet as texts (rewritten only when a
 /// figure changes) and the scene's experience image turned into a fill bar toward the current
-/// level's trial, whose requirement comes from the quest component's level table.
+/// level's trial, whose requirement comes from the quest component's level table. Once the levels
+/// pack names the top level, "(MAX)" and a full bar stand only there; a lower level whose trial
+/// the table does not give shows the experience alone over an empty bar.
 /// </summary>
 public sealed class PlayerCurrencyUI : Component
 {
@@ -22,6 +24,7 @@ public sealed class PlayerCurrencyUI : Component
     float expFillFullWidth;
     bool expBarReady;
     int lastGold = -1, lastPearls = -1, lastExp = -1, lastRequired = -1;
+    bool lastTop;
 
     /// <summary>The fill's width now, in canvas units (for tests and pictures).</summary>
     public float ExpFillWidth => expFillRect?.SizeDelta.X ?? 0;
@@ -45,13 +48,16 @@ public sealed class PlayerCurrencyUI : Component
         {
             int required = GetRequiredExpForNextLevel();
             int exp = cachedCurrency!.exp;
-            if (exp != lastExp || required != lastRequired)
+            bool top = required < 1 && AtTopLevel();
+            if (exp != lastExp || required != lastRequired || top != lastTop)
             {
                 lastExp = exp;
                 lastRequired = required;
+                lastTop = top;
                 // Looked up only when a text is written: the culture lookup allocates.
                 var culture = LocalizationManager.Culture;
-                expText.Text = required < 1 ? exp.ToString(numberFormat, culture) + " (MAX)" : exp.ToString(numberFormat, culture) + " / " + required.ToString(numberFormat, culture);
+                expText.Text = required >= 1 ? exp.ToString(numberFormat, culture) + " / " + required.ToString(numberFormat, culture)
+                    : top ? exp.ToString(numberFormat, culture) + " (MAX)" : exp.ToString(numberFormat, culture);
             }
         }
         if (!expBarReady) SetupExpBar();
@@ -82,12 +88,20 @@ public sealed class PlayerCurrencyUI : Component
         return 0;
     }
 
-    /// <summary>The bar's share: full at the top level, else experience over the requirement within 0..1.</summary>
+    /// <summary>The bar's share: experience over the requirement within 0..1; without one, full at the top level and empty below it.</summary>
     public float GetExpPercent()
     {
         if (!cachedCurrency.IsAlive()) return 0;
         int required = GetRequiredExpForNextLevel();
-        return required < 1 ? 1 : Math.Clamp(cachedCurrency.exp / (float)required, 0, 1);
+        if (required < 1) return AtTopLevel() ? 1 : 0;
+        return Math.Clamp(cachedCurrency.exp / (float)required, 0, 1);
+    }
+
+    /// <summary>Whether the player stands at the game's top level, the levels pack's highest; before a pack names one, any level counts.</summary>
+    public bool AtTopLevel()
+    {
+        int top = QorNative.P28Eklentiler.Seviyeler.TopLevel;
+        return top < 1 || !cachedQuest.IsAlive() || cachedQuest.playerLevel >= top;
     }
 
     /// <summary>"Exp/expimage" becomes a left-pivoted plain fill behind the bar's text.</summary>
