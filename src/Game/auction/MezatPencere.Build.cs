@@ -108,16 +108,18 @@ public static partial class MezatPencere
         var wood = Pic(_win, "QvMzWood", 0, 12, 824, 568, _spWood, ImageType.Simple);
         wood.Color = _spWood != null ? new Color(0.63f, 0.625f, 0.62f, 1) : new Color(0.1f, 0.06f, 0.03f, 1);
         wood.RaycastTarget = true;
-        Pic(_win, "QvMzFrame", -36, -24, 896, 640, _spFrame, ImageType.Sliced);
-        Pic(_win, "QvMzStrip", 9, 21, 806, 61, _spStrip, ImageType.Simple);
+        UIAlphaHitSetup.TakePressesWhereDrawn(Pic(_win, "QvMzFrame", -36, -24, 896, 640, _spFrame, ImageType.Sliced));
+        UIAlphaHitSetup.TakePressesWhereDrawn(Pic(_win, "QvMzStrip", 9, 21, 806, 61, _spStrip, ImageType.Simple));
         float[,] corners = { { -3, 9, 1, 1 }, { 797, 9, -1, 1 }, { -3, 553, 1, -1 }, { 797, 553, -1, -1 } };
         for (int i = 0; i < 4; i++)
         {
             var corner = Pic(_win, "QvMzCorner" + i, corners[i, 0], corners[i, 1], 30, 30, _spCorner, ImageType.Simple);
             corner.Transform.LocalScale = new Vector3(corners[i, 2], corners[i, 3], 1);
             corner.GameObject.SetActive(_spCorner != null);
+            UIAlphaHitSetup.TakePressesWhereDrawn(corner);
         }
         var plate = Pic(_win, "QvMzPlate", 262, 0, 300, 30, _spPlate, ImageType.Simple);
+        UIAlphaHitSetup.TakePressesWhereDrawn(plate);
         _title = Txt(plate.Transform, "QvMzTitle", 0, 0, 300, 30, Cin, 14.5f, GoldTop, TextAlignment.Center, "pazar-kabuk-baslik", 0.2f, 0.05f, 26, gold: true);
         for (int i = 0; i < 4; i++)
         {

@@ -59,12 +59,31 @@ public abstract class WindowTextWalkTests : IDisposable
 
     VisibleTextWalk walk = null!;
 
+    // Pressed once, in English: where a window is drawn, no press may reach the sea.
+    WindowClickWalk? clicks;
+
     void Settle(int frames = 20) => f.World.Steps(frames);
 
-    void Look(string window)
+    // From the sea as it shows now, the windows opened next are pressed too (in English only).
+    void PressWindowsFrom(string code)
+    {
+        if (code != LocalizationManager.DefaultLanguage) return;
+        clicks = new WindowClickWalk();
+        clicks.Baseline();
+    }
+
+    void AssertClean()
+    {
+        Assert.True(walk.Clean, walk.Report());
+        Assert.True(clicks is not { Missed.Count: > 0 }, "presses on a window that reach the sea:\n" + clicks?.Report());
+    }
+
+    // A tooltip shows while the pointer rests on its host, which takes the press: only its texts are walked.
+    void Look(string window, bool press = true)
     {
         Settle();
         walk.Walk(window);
+        if (press) clicks?.Walk(window);
     }
 
     static GameObject Named(string name) => GameObject.Find(name, includeInactive: true) ?? throw new InvalidOperationException("no " + name);
@@ -104,11 +123,12 @@ public abstract class WindowTextWalkTests : IDisposable
         Assert.True(f.StepUntil(() => GameObject.FindFirst<ChatUI>() is { IsOpen: true }), "the chat window opens in the world");
         f.World.Wait(3);
         Look("sea");
+        PressWindowsFrom(code);
         // The top row's tip under the pointer: the currency tab's; the pointer goes back where it rested.
         var rest = f.World.Device.PointerPosition;
         f.World.Device.PointerPosition = RectTransformUtility.ScreenRect((RectTransform)Named(CurrencyQuickPanelUI.TriggerObjectName).Transform).Center;
         Assert.True(f.StepUntil(() => QorNative.P25UstBar.UstBarSerit.TipShown != null), "the currency tab's tip shows under the pointer");
-        Look("top row: currency tip");
+        Look("top row: currency tip", press: false);
         f.World.Device.PointerPosition = rest;
         Assert.True(f.StepUntil(() => QorNative.P25UstBar.UstBarSerit.TipShown == null), "the tip goes with the pointer");
         // The strip's drop-down menus, each opened by resting the pointer on its host.
@@ -123,6 +143,13 @@ public abstract class WindowTextWalkTests : IDisposable
         }
         GameObject.FindFirst<ChatUI>()!.ShowTab(ChatUI.TabGlobal);
         Look("chat: global");
+        // The tracker's design writes its few words from its own table.
+        int trackerLanguage = Array.IndexOf(QorNative.P21Gorev.GorevTakipA.GtDil.Diller, code);
+        walk.AcceptEntries(QorNative.P21Gorev.GorevTakipA.GtDil.Tab.Select(e => trackerLanguage < 0 ? e.Key : e.Value[trackerLanguage]));
+        var tracker = GameObject.FindFirst<QuestTrackerUI>(includeInactive: true)!;
+        tracker.TogglePanel();
+        Look("quest tracker");
+        tracker.TogglePanel();
 
         // An island held, so its owner's tag shows on the chart.
         GuildIslandUI.Instance!.SetOwnerTag("5-2", "SDG");
@@ -348,7 +375,7 @@ public abstract class WindowTextWalkTests : IDisposable
             Look("skill tree " + tab);
         }
         skills.ShowSkillTooltip(8);
-        Look("skill tree: tooltip");
+        Look("skill tree: tooltip", press: false);
         skills.HideSkillTooltip(8);
         skills.ShowResult(false, "Not enough Emeralds. You need 2 for the next Skill Point.");
         Look("skill tree: a refusal");
@@ -364,7 +391,7 @@ public abstract class WindowTextWalkTests : IDisposable
             foreach (var row in new[] { room.Rows[0], room.Rows.Last(r => r.GameObject.ActiveSelf) })
             {
                 room.ShowTrophyTooltip(row.trophyId, shelf, new System.Numerics.Vector2(300, 200));
-                Look("trophy room: " + shelf + " tooltip " + row.trophyId);
+                Look("trophy room: " + shelf + " tooltip " + row.trophyId, press: false);
             }
             room.HideTrophyTooltip();
         }
@@ -400,7 +427,7 @@ public abstract class WindowTextWalkTests : IDisposable
         MezatPencere.Kapat();
         Settle();
 
-        Assert.True(walk.Clean, walk.Report());
+        AssertClean();
     }
 
     // The harbour's keepers, each window opened within its keeper's reach, moored first at the deck captain.
@@ -419,6 +446,7 @@ public abstract class WindowTextWalkTests : IDisposable
         f.EnterWorld();
         Assert.True(f.StepUntil(() => f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!.currentMapId == keepers.MapId, 900), "the ship is moored in the harbour");
         f.World.Steps(10);
+        PressWindowsFrom(code);
         var me = f.PlayerNamed(f.CaptainName);
 
         // The deck captain opens the deck shop in the game's look (the older deck window otherwise).
@@ -445,7 +473,7 @@ public abstract class WindowTextWalkTests : IDisposable
             Look("harbour: " + keeper.Name);
             close();
         }
-        Assert.True(walk.Clean, walk.Report());
+        AssertClean();
     }
 
     // The window the game shows when its own server cannot start, in the language the player chose

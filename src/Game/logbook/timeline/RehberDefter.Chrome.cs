@@ -181,9 +181,9 @@ public static partial class RehberDefter
 
         var shadow = Node(cw, "QvRbGolge");
         Ins(shadow, -100, -70, -100, -130);
-        Img(shadow, _spShadow, ImageType.Sliced, Color.White, false);
+        UIAlphaHitSetup.TakePressesWhereDrawn(Img(shadow, _spShadow, ImageType.Sliced, Color.White, false));
         shadow.GameObject.SetActive(_optShadow && _spShadow != null);
-        Img(Ins2(Node(cw, "QvRbCerceve"), -4, -4, -4, -4), _spFrame, ImageType.Sliced, Color.White, false);
+        UIAlphaHitSetup.TakePressesWhereDrawn(Img(Ins2(Node(cw, "QvRbCerceve"), -4, -4, -4, -4), _spFrame, ImageType.Sliced, Color.White, false));
         _zemin = Ins2(Node(cw, "QvRbZemin"), 97, 45, 1, 1);
         _zemin.GameObject.AddComponent<RectMask>();
         _wood = Node(_zemin, "QvRbAhsap");

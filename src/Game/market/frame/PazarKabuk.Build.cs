@@ -56,16 +56,19 @@ public static partial class PazarKabuk
         _bg = Img(panel, "QvKbBg", 0, _spWood, ImageType.Simple).GameObject;
         var bgImage = _bg.GetComponent<Image>()!;
         bgImage.Color = _spWood != null ? new Color(0.63f, 0.625f, 0.62f, 1) : new Color(0.1f, 0.06f, 0.03f, 1);
-        Img(panel, "QvKbFrame", 1, _spFrame, ImageType.Sliced);
-        Img(panel, "QvKbStrip", 2, _spStrip, ImageType.Simple);
+        UIAlphaHitSetup.TakePressesWhereDrawn(bgImage);
+        UIAlphaHitSetup.TakePressesWhereDrawn(Img(panel, "QvKbFrame", 1, _spFrame, ImageType.Sliced));
+        UIAlphaHitSetup.TakePressesWhereDrawn(Img(panel, "QvKbStrip", 2, _spStrip, ImageType.Simple));
         for (int i = 0; i < 4; i++)
         {
             var corner = Img(panel, "QvKbCorner" + i.ToString(CultureInfo.InvariantCulture), 3 + i, _spCorner, ImageType.Simple);
             corner.Enabled = _spCorner != null;
             corner.RectTransform.LocalScale = new Vector3(i % 2 == 1 ? -1 : 1, i >= 2 ? -1 : 1, 1);
+            UIAlphaHitSetup.TakePressesWhereDrawn(corner);
         }
         var plate = Img(panel, "QvKbTitle", 7, _spPlate, ImageType.Simple);
         plate.Enabled = _spPlate != null;
+        UIAlphaHitSetup.TakePressesWhereDrawn(plate);
         _title = plate.GameObject;
         _titleT = Label(plate.RectTransform, "QvKbTitleT", TitleSize, Color.White, TitleSpacing, "pazar-kabuk-baslik", 0.2f, 0.05f);
         _titleT.EnableVertexGradient = true;

@@ -45,7 +45,7 @@ public static partial class AyarlarTekSayfa
     static void BuildChrome()
     {
         var root = _root!;
-        Pic(root, "QvGolge", _spGolge, true, Color.White, -100, -74, 1040, 1000);
+        UIAlphaHitSetup.TakePressesWhereDrawn(Pic(root, "QvGolge", _spGolge, true, Color.White, -100, -74, 1040, 1000));
         Pic(root, "QvZemin", _spZemin, false, Color.White, 0, 0, 840, 800, ray: true);
         var bar = Pic(root, "QvBaslik", _spBaslik, true, Color.White, 0, 0, 840, 46, ray: true).RectTransform;
         try

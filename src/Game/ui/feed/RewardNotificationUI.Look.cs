@@ -66,7 +66,10 @@ public sealed partial class RewardNotificationUI
         layer.OverrideSorting = true;
         layer.SortingOrder = SortingOrder - 1;
         // The plate keeps its opacity while its line's text fades out, so no label of the world shows through under the fading words.
-        rt.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        var own = rt.GameObject.AddComponent<CanvasGroup>();
+        own.IgnoreParentGroups = true;
+        own.Interactable = false;
+        own.BlocksRaycasts = false;
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = plateSprite;
         image.Type = plateSprite != null ? ImageType.Sliced : ImageType.Simple;

@@ -64,7 +64,7 @@ public sealed class Defter(Func<Sprite> bos, ColorBlock renkler)
         var type = img.Type;
         var colour = img.Color;
         bool enabled = img.Enabled, aspect = img.PreserveAspect, fill = img.FillCenter;
-        float ppu = img.PixelsPerUnitMultiplier;
+        float ppu = img.PixelsPerUnitMultiplier, alphaHit = img.AlphaHitTestMinimumThreshold;
         undo.Add(() =>
         {
             if (!img.IsAlive()) return;
@@ -74,6 +74,7 @@ public sealed class Defter(Func<Sprite> bos, ColorBlock renkler)
             img.PreserveAspect = aspect;
             img.FillCenter = fill;
             img.PixelsPerUnitMultiplier = ppu;
+            img.AlphaHitTestMinimumThreshold = alphaHit;
             img.Enabled = enabled;
         });
     }
@@ -139,10 +140,12 @@ public sealed class Defter(Func<Sprite> bos, ColorBlock renkler)
         Blank(img);
     }
 
+    // A window's picture made clear still takes the presses of its box, as the picture did before, so none reaches the sea.
     void Blank(Image img)
     {
         img.Sprite = bos();
         img.Type = ImageType.Simple;
+        img.AlphaHitTestMinimumThreshold = 0;
     }
 
     /// <summary>
