@@ -42,9 +42,10 @@ public sealed class BonusVoyageDesk
 
     enum Stage { Countdown, Break, Fight, Done }
 
-    sealed class Voyage(SeaPlayer player, string map, double countdownEnd)
+    sealed class Voyage(SeaPlayer player, string map, double countdownEnd, int firstWave)
     {
         public readonly SeaPlayer Player = player;
+        public readonly int FirstWave = firstWave;
         public readonly string Map = map;
         public Stage Stage = Stage.Countdown;
         public double StageEnd = countdownEnd;
@@ -88,14 +89,17 @@ public sealed class BonusVoyageDesk
     /// <summary>The copy a captain's voyage runs on; null when none runs.</summary>
     public string? MapOf(SeaPlayer player) => voyages.TryGetValue(player, out var v) ? v.Map : null;
 
-    /// <summary>A captain asks for a voyage: refused while sunk, already on one, or with every copy taken.</summary>
-    public string? Request(SeaPlayer player)
+    /// <summary>
+    /// A captain asks for a voyage: refused while sunk, already on one, or with every copy taken.
+    /// It starts at its first wave, or a later one for pictures (the world event demo's boss wave).
+    /// </summary>
+    public string? Request(SeaPlayer player, int firstWave = 1)
     {
         if (player.Ship == null || player.Mover == null || player.Health.State.isDead.Value) return SunkText;
         if (voyages.ContainsKey(player)) return AlreadyText;
         string? map = FreeCopy();
         if (map == null) return FullText;
-        voyages[player] = new Voyage(player, map, server.LocalTime + Rules.Countdown);
+        voyages[player] = new Voyage(player, map, server.LocalTime + Rules.Countdown, Math.Clamp(firstWave, 1, Rules.Waves.Count));
         Log.Info(Tag + player.Account.Username + " sets out on a bonus voyage on " + map);
         Send(player, w =>
         {
@@ -209,7 +213,7 @@ public sealed class BonusVoyageDesk
         v.TimeEnd = now + Rules.Minutes * 60;
         v.Stage = Stage.Break;
         v.StageEnd = now + Rules.BreakSeconds;
-        v.Wave = 1;
+        v.Wave = v.FirstWave;
         Send(player, w =>
         {
             w.WriteString("t", BonusVoyageBridge.Enter);

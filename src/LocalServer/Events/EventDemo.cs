@@ -13,13 +13,13 @@ namespace Tidewake.LocalServer.Events;
 /// stand their fire: heavy cannons, explosive shot and the hull of a flagship), "tropical" (the raid opens now and the captain enters it),
 /// "halloween" (the safe haven's Halloween captain), "candle" (an experience candle is lit) or
 /// "tower" (the ship waits beside the first guild island's ring of towers, which fire on it once
-/// it strikes one).
+/// it strikes one) or "voyage" (a bonus voyage sets out and starts at its last wave, the boss's).
 /// </summary>
 public sealed class EventDemo
 {
     const string Tag = "[LocalServer] ";
 
-    public static readonly string[] Kinds = ["volcano", "tropical", "halloween", "candle", "tower"];
+    public static readonly string[] Kinds = ["volcano", "tropical", "halloween", "candle", "tower", "voyage"];
 
     readonly SeaWorld sea;
     readonly string kind;
@@ -51,6 +51,9 @@ public sealed class EventDemo
                 break;
             case "candle":
                 sea.Candles.Light(player);
+                break;
+            case "voyage":
+                sea.Voyages.Request(player, firstWave: sea.Voyages.Rules.Waves.Count);
                 break;
             case "tower":
                 var island = Guild.Islands.GuildIslandFile.LoadPackaged().Islands[0];

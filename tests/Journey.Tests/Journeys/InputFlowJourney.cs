@@ -5,7 +5,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 
 /// <summary>
 /// Where a captain's clicks and keys go: one press on "Log in" right after registering signs in,
-/// the quest tracker's X closes it without sailing the ship under it, a key bound in the settings
+/// a press on the quest tracker's frame and on its X (which closes it) sail no ship, a key bound in the settings
 /// is only bound, and the chat line keeps the keys after Enter sends it, until Esc gives them to the game.
 /// The steps share one game and run in the order written.
 /// </summary>
@@ -36,12 +36,20 @@ public sealed class InputFlowJourney(InputFlowJourney.Deck deck) : IClassFixture
     static Widget? CloseX(Snapshot s) => s.Widgets.Find(w => w.Under(Tracker) && w.Name == "CloseBtn");
 
     [JourneyFact]
-    public void TheQuestTrackersXClosesItAndTheShipStays()
+    public void APressOnTheQuestTrackersFrameAndOnItsXLeaveTheShipWhereItIs()
     {
         Client.ClickFor(Strip + "quests", "the quest tracker", s => s.Find(Tracker) != null);
         var close = Client.WaitForWidget("the tracker's X", CloseX);
         var before = Client.Look()!.Ship!.World;
         Client.Shot("tracker open");
+        // The frame's left edge, beside the list, where the frame is drawn.
+        var frame = Client.Look()!.Get(Tracker);
+        Client.Input.Click(new Vector2(frame.Position.X + 4, frame.Position.Y + frame.Size.Y / 2));
+        Client.WaitForAFrame();
+        Thread.Sleep(1000);
+        var pressed = Client.Look()!;
+        Assert.NotNull(pressed.Find(Tracker));
+        Assert.True(Vector2.Distance(before, pressed.Ship!.World) < 0.05f, "the ship sailed from " + before + " to " + pressed.Ship.World + " on a press on the tracker's frame");
         Client.Input.Click(close.Centre);
         Client.WaitFor("the quest tracker closed", s => s.Find(Tracker) == null, TimeSpan.FromSeconds(10));
         Client.WaitForAFrame();

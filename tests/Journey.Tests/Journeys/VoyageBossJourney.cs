@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tidewake.Journey.Tests.Stage;
+
+namespace Tidewake.Journey.Tests.Journeys;
+
+/// <summary>
+/// A bonus voyage's boss by mouse and keys: the game's --world-event voyage flag sets a new
+/// captain out on a voyage that starts at its last wave; the boss circles near the ship, clear of
+/// the voyage's panel, where a click picks it; once it fires back, a raider is fought and sunk,
+/// and with nothing chosen the attack key fights the boss whose card and ring are up. The steps
+/// run in the order written.
+/// </summary>
+[EarlierStepsFirst]
+public sealed class VoyageBossJourney(VoyageBossJourney.Waves waves) : IClassFixture<VoyageBossJourney.Waves>
+{
+    const string Boss = "Wave Admiral";
+    const string Raider = "Wave Raider";
+    const string Panel = "QvBonusHud/QvBmPanel";
+    const string DefendCard = "DefendCards/megjuan";
+
+    /// <summary>The game with --local and the voyage's demo on a display of its own, its data in a fresh folder.</summary>
+    public sealed class Waves : JourneyStage
+    {
+        public Waves()
+            : base(nameof(VoyageBossJourney))
+        {
+            if (!CanPlay) return;
+            Client = Own(GameClient.Start("captain", Own(new VirtualDisplay()), Folder("voyage-boss"), Results, "--local", "--world-event", "voyage"));
+        }
+
+        internal Captain Captain { get; } = new("Journey_Wake", "brine and tar");
+
+        internal GameClient? Client { get; }
+    }
+
+    GameClient Client => waves.Client!;
+
+    [JourneyFact]
+    public void SignInOnTheVoyagesLastWaveWhereTheBossCirclesInView()
+    {
+        LoginScreen.Register(Client, waves.Captain);
+        LoginScreen.SignIn(Client);
+        Client.WaitFor("the boss's wave on the bonus copy", s => s.Map.StartsWith("Bonus", StringComparison.Ordinal) && s.Npcs.Exists(n => n.Name == Boss && n.Alive)
+            && s.Find(Panel) != null, TimeSpan.FromSeconds(60));
+        // Over a few of its legs it keeps to the open view, never under the panel.
+        for (int look = 0; look < 6; look++)
+        {
+            Client.WaitForAFrame();
+            var s = Client.Look()!;
+            var boss = s.Npcs.Single(n => n.Name == Boss);
+            Assert.False(s.Get(Panel).Contains(boss.Screen), "the boss at " + boss.Screen + " is under the voyage's panel");
+            Assert.True(s.OnOpenSea(boss.Screen, margin: 60), "the boss at " + boss.Screen + " is off the open view");
+            Thread.Sleep(1000);
+        }
+        Client.Shot("the boss circling near the ship");
+    }
+
+    [JourneyFact]
+    public void WithNothingChosenTheAttackKeyFightsTheBossFiringAtTheShip()
+    {
+        var boss = Seafaring.SelectNpc(Client, Boss);
+        Client.Input.Key("space");
+        Client.WaitFor("the boss firing back, its card up", s => s.Find(DefendCard) != null && s.Npcs.Exists(n => n.Id == boss.Id && n.Hp < boss.Hp), TimeSpan.FromSeconds(30));
+
+        var raider = Seafaring.SelectNpc(Client, Raider);
+        Client.Input.Key("space");
+        Client.WaitFor("the raider sunk and nothing chosen", s => !s.Npcs.Exists(n => n.Id == raider.Id && n.Alive) && s.Ship?.Selected == 0, TimeSpan.FromSeconds(60));
+        Client.WaitFor("the boss still firing, its card up", s => s.Find(DefendCard) != null, TimeSpan.FromSeconds(20));
+        Client.Shot("nothing chosen, the boss's card up");
+
+        Client.Input.Key("space");
+        Client.WaitFor("the boss fought by the attack key", s => s.Ship?.Attacking == boss.Id && s.Ship.Selected == boss.Id, TimeSpan.FromSeconds(10));
+        Client.Shot("the boss under fire");
+    }
+}
