@@ -4,6 +4,7 @@ using System.Text.Json;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Game;
+using Tidewake.Net.Client;
 
 namespace Tidewake.Desktop;
 
@@ -13,7 +14,8 @@ namespace Tidewake.Desktop;
 /// (JSON, replaced whole) holds the screen size, the language, whether the world is entered, the
 /// camera's view, the local ship (with its selected and attacked NPC and its ammunition), every
 /// shown widget on the canvases (path, screen rectangle in pixels from the top-left, text or
-/// picture, whether a press at its centre reaches it), and the NPC ships on the local ship's map.
+/// picture, whether a press at its centre reaches it), the NPC ships on the local ship's map and
+/// the other captains' ships shown.
 /// It never touches input.
 /// </summary>
 internal sealed class JourneyProbe : Component
@@ -107,7 +109,25 @@ internal sealed class JourneyProbe : Component
         json.WriteStartArray("npcs");
         if (camera != null) WriteNpcs(json, camera, map);
         json.WriteEndArray();
+        json.WriteStartArray("captains");
+        if (camera != null) WriteCaptains(json, camera, player);
+        json.WriteEndArray();
         json.WriteEndObject();
+    }
+
+    // The other captains' ships shown on the local map: their id, name and place.
+    static void WriteCaptains(Utf8JsonWriter json, Camera camera, NetObject? own)
+    {
+        foreach (var ship in GameObject.FindAll<ShipRouteMove_Mirror>())
+        {
+            if (!ship.GameObject.ActiveInHierarchy || ship.GetComponent<NetObject>() is not { } id || id == own) continue;
+            json.WriteStartObject();
+            json.WriteNumber("id", id.NetId);
+            json.WriteString("name", ship.playerName);
+            WritePoint(json, "world", ship.Transform.Position);
+            WritePoint(json, "screen", camera.WorldToScreenPoint(ship.Transform.Position));
+            json.WriteEndObject();
+        }
     }
 
     void WriteWidgets(Utf8JsonWriter json)

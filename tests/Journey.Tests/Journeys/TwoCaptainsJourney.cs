@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewake.Journey.Tests.Stage;
 
 namespace Tidewake.Journey.Tests.Journeys;
@@ -5,7 +6,7 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// <summary>
 /// Two captains on one stand-alone server, each in a game of their own on a display of their
 /// own, by mouse and keys only: both register and sign in, talk on the map's chat and in a
-/// whisper, form a group by an invitation, one presses the capture button with no ship to board
+/// whisper, a click on the other's ship names it in the group panel, they form a group by an invitation, one presses the capture button with no ship to board
 /// alongside, and one founds a guild the other applies to and is taken into. The steps run in the
 /// order written.
 /// </summary>
@@ -92,6 +93,30 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     }
 
     static string ChatHistory(Snapshot s) => s.Find("ChatScroll/Viewport/ChatHistory")?.Text ?? "";
+
+    [JourneyFact]
+    public void AClickOnTheOtherCaptainsShipNamesItInTheGroupPanelAndSailsNothing()
+    {
+        // Bonny sails clear of Avery's ship, so that the click finds Bonny's alone.
+        var start = Bonny.WaitFor("Bonny's ship", s => s.Ship != null).Ship!.World;
+        Seafaring.SailTo(Bonny, start + new Vector2(3, -1));
+        string name = harbour.BonnyCaptain.Name;
+        var look = Avery.WaitFor("Bonny's ship on open sea in Avery's view", s => s.Ship != null && s.Captains.Find(c => c.Name == name) is { } b
+            && Vector2.Distance(b.World, s.Ship.World) > 1.5f && s.OnOpenSea(b.Screen), TimeSpan.FromSeconds(30));
+        var bonny = look.Captains.Single(c => c.Name == name);
+        Avery.Input.ClickNow(bonny.Screen);
+        Avery.WaitForAFrame();
+        Thread.Sleep(1000);
+        var after = Avery.Look()!.Ship!.World;
+        Assert.True(Vector2.Distance(look.Ship!.World, after) < 0.05f, "Avery's ship sailed from " + look.Ship.World + " to " + after + " on a click on Bonny's");
+        Avery.ClickFor("Reredod-i-Menus/Image/groupopen", "the group panel naming Bonny", s => s.Find("GroupPanel/Input")?.Value == name);
+        Avery.Shot("Bonny named by a click on her ship");
+        // The next step types the name itself: the field is emptied as a player would.
+        Avery.ClickFor("GroupPanel/Input", "the group panel's field focused", s => s.Find("GroupPanel/Input") is { Focused: true });
+        Avery.Input.Taps(["End", .. Enumerable.Repeat("BackSpace", name.Length + 2)]);
+        Avery.WaitFor("the group panel's field empty", s => s.Find("GroupPanel/Input")?.Value is null or "");
+        Avery.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
+    }
 
     [JourneyFact]
     public void FormAGroupByAnInvitation()

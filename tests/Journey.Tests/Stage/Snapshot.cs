@@ -72,6 +72,11 @@ sealed class Snapshot
             Npcs.Add(new ShipMark(n.GetProperty("id").GetUInt32(), n.GetProperty("name").GetString() ?? "", n.GetProperty("hp").GetInt32(),
                 n.GetProperty("alive").GetBoolean(), Pair(n.GetProperty("world")), Pair(n.GetProperty("screen"))));
         }
+        if (root.TryGetProperty("captains", out var captains))
+        {
+            foreach (var c in captains.EnumerateArray())
+                Captains.Add(new ShipMark(c.GetProperty("id").GetUInt32(), c.GetProperty("name").GetString() ?? "", 0, true, Pair(c.GetProperty("world")), Pair(c.GetProperty("screen"))));
+        }
     }
 
     public long Frame { get; }
@@ -95,6 +100,9 @@ sealed class Snapshot
     public List<Widget> Widgets { get; } = [];
 
     public List<ShipMark> Npcs { get; } = [];
+
+    /// <summary>The other captains' ships shown (their health is not written: 0).</summary>
+    public List<ShipMark> Captains { get; } = [];
 
     public static Snapshot Parse(string json)
     {
