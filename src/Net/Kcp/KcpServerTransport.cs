@@ -71,8 +71,11 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// <summary>How long a handshake is kept however many hellos come after it: longer than a client takes to answer.</summary>
     public int HandshakeGraceMs { get; init; } = 1000;
 
-    /// <summary>How long a hello waits for the client to show its cookie.</summary>
-    public int HandshakeTimeoutMs { get; init; } = 3000;
+    /// <summary>
+    /// How long a hello waits for the client to show its cookie: longer than a frame of a client on
+    /// a machine so loaded that a frame takes seconds.
+    /// </summary>
+    public int HandshakeTimeoutMs { get; init; } = 10_000;
 
     public int ConnectionCount => byId.Count;
 
@@ -163,10 +166,11 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
             if (c.Established) c.Peer.TickIncoming(now);
         }
         ReleaseHeldIn();
-        ExpireHandshakes(now);
         var datagrams = inbox!;
         foreach (var d in datagrams.Take()) Receive(d.Bytes, d.From, now);
         datagrams.Recycle();
+        // After the datagrams that came while the step was late: a client that answered in time is not let go.
+        ExpireHandshakes(now);
         RemoveClosed();
         // The handshakes' answers and the disconnects.
         outbox?.Release();
