@@ -10,6 +10,9 @@ public sealed record LocalServerOptions
     /// <summary>0 lets the system pick a free port.</summary>
     public int Port { get; init; }
 
+    /// <summary>Connections the server holds at once, logged in or not.</summary>
+    public int MaxConnections { get; init; } = 500;
+
     /// <summary>Steps a second of the server's own thread: the send rate the game's timings assume.</summary>
     public int TickRate { get; init; } = 60;
 

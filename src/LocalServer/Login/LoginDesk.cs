@@ -260,7 +260,7 @@ public sealed class LoginDesk : IDisposable
             server.Disconnect(older);
         }
         online[c] = account;
-        Log.Info(Tag + c + " logged in as " + account.Username);
+        Log.Info(Tag + c + " logged in as " + account.Username + " from " + c.Remote?.Address);
         c.Send(new LoginResponseMessage { success = true, message = LoginTexts.LoginAccepted });
         LoggedIn?.Invoke(c, account);
     }
