@@ -49,7 +49,7 @@ public sealed class LocalGameServer : IDisposable
         {
             accounts = HoldAndOpen();
             if (options.NewCaptainWallet is { } wallet) accounts.NewCaptainWallet = wallet;
-            Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
+            Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations, options.PasswordHashThreads);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators) { MinLevel = options.ChatMinLevel };
             Market = new Market.MarketDesk(Server, Sea, accounts);
             Vouchers = new Vouchers.VoucherDesk(Server, Sea, accounts);

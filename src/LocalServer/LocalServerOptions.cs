@@ -31,6 +31,9 @@ public sealed record LocalServerOptions
     /// <summary>Rounds of the slow hash that guards stored password proofs; each account keeps the count it was stored with.</summary>
     public int PasswordHashIterations { get; init; } = PasswordVerifier.DefaultIterations;
 
+    /// <summary>Threads the password hashes run on; 0 takes every core but the one the step runs on.</summary>
+    public int PasswordHashThreads { get; init; }
+
     /// <summary>Account names whose lines show as the admin's and who may delete lines and clear the chat.</summary>
     public IReadOnlyList<string> ChatModerators { get; init; } = [];
 

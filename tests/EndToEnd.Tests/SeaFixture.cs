@@ -25,6 +25,7 @@ sealed class SeaFixture : IDisposable
     const int TestIterations = 1000;
 
     bool captainRegistered;
+    readonly bool waitForHashes;
     readonly List<SeaPeer> peers = [];
     readonly Func<LocalServerOptions, LocalServerOptions> configure;
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
@@ -36,8 +37,10 @@ sealed class SeaFixture : IDisposable
     /// <param name="width">The client's screen width in pixels.</param>
     /// <param name="height">The client's screen height in pixels.</param>
     /// <param name="invariantCulture">Whether numbers are written in the invariant culture while the fixture lives (the thread's own is put back on dispose).</param>
-    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false, string? assetsPath = null, int width = 1280, int height = 720, bool invariantCulture = false)
+    /// <param name="waitForHashes">Whether each server step waits for the password hashes it started; false leaves them to their threads, as the server's own loop does.</param>
+    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false, string? assetsPath = null, int width = 1280, int height = 720, bool invariantCulture = false, bool waitForHashes = true)
     {
+        this.waitForHashes = waitForHashes;
         if (invariantCulture) CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         this.configure = configure ?? (o => o);
         CaptainName = captain;
@@ -116,7 +119,7 @@ sealed class SeaFixture : IDisposable
         {
             if (!ReferenceEquals(server, Server)) return;
             server.Tick();
-            server.Sea?.Logins.WaitForHashes();
+            if (waitForHashes) server.Sea?.Logins.WaitForHashes();
         });
         return server;
     }
