@@ -61,7 +61,7 @@ public sealed class SeaWorld
         MapPlayers = new MapPlayerTracker(server);
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
-        Logins = new LoginDesk(server, store, passwordHashIterations, passwordHashThreads);
+        Logins = new LoginDesk(server, store, passwordHashIterations, passwordHashThreads, (c, text) => Bridge.Announce(c, BridgeText.Tagged(ClosingNoticeBridge.Tag, text)));
         var fleets = NpcFleetFile.LoadPackaged();
         Npcs = new NpcDesk(server, Maps, planner, fleets);
         Admirals = new AdmiralCounter(Npcs, fleets);

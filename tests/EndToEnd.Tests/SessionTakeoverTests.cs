@@ -1,3 +1,5 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Login;
 using Tidewake.Net.Client;
@@ -7,7 +9,8 @@ namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// An account whose session is still open elsewhere (a client that was killed, or another machine):
-/// a second login with the right password takes the session over and the older connection is closed.
+/// a second login with the right password takes the session over and the older connection is closed,
+/// its player told why in his own language.
 /// </summary>
 public sealed class SessionTakeoverTests : IDisposable
 {
@@ -23,9 +26,14 @@ public sealed class SessionTakeoverTests : IDisposable
 
     public void Dispose()
     {
+        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
         second.Dispose();
         f.Dispose();
     }
+
+    static string DialogText(string name) =>
+        GameObject.Find(LoginManager.DisconnectCanvasName)!.Transform.Find(LoginManager.DisconnectOverlayName + "/" + LoginManager.DisconnectPanelName + "/" + name)!
+            .GameObject.GetComponent<TextLabel>()!.Text;
 
     /// <summary>The login road by hand on the second connection: nonce, then the proof of the password.</summary>
     void LogInOnSecondConnection(string password)
@@ -70,5 +78,21 @@ public sealed class SessionTakeoverTests : IDisposable
             Assert.True(f.Client.IsConnected);
         }
         Assert.True(second.IsConnected);
+    }
+
+    [Theory]
+    [InlineData("en", "Connection lost.", "Your account was logged in from another place.")]
+    [InlineData("de", "Verbindung verloren.", "Dein Konto wurde von einem anderen Ort aus angemeldet.")]
+    public void ThePushedOutCaptainIsToldThatHisAccountLoggedInElsewhereInHisLanguage(string language, string title, string message)
+    {
+        f.EnterWorld();
+        LocalizationManager.EnsureExists()!.SetLanguage(language, save: false);
+
+        LogInOnSecondConnection(SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => answer != null && f.Manager.IsDisconnectPanelShowing), "the older client shows the disconnect dialog");
+
+        Assert.True(answer!.success);
+        Assert.Equal(title, DialogText(LoginManager.DisconnectTitleName));
+        Assert.Equal(message, DialogText(LoginManager.DisconnectMessageName));
     }
 }

@@ -76,6 +76,7 @@ public sealed class LoginDesk : IDisposable
     readonly Dictionary<ServerConnection, PendingNonce> nonces = [];
     readonly Dictionary<ServerConnection, Account> online = [];
     readonly PasswordWorker worker;
+    readonly Func<ServerConnection, string, bool>? lastWord;
     readonly LoginDevices devices;
     // A connection whose hash is on the worker, with the requests that came after it.
     readonly Dictionary<ServerConnection, Queue<Action>> waiting = [];
@@ -97,10 +98,12 @@ public sealed class LoginDesk : IDisposable
     readonly AddressWarnings refusals = new();
 
     /// <param name="hashThreads">Threads the password hashes run on; 0 takes all cores but one (<see cref="PasswordWorker.DefaultThreads"/>).</param>
-    public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations, int hashThreads = 0)
+    /// <param name="lastWord">Tells a connection about to be closed why (an English text); false when it cannot be told.</param>
+    public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations, int hashThreads = 0, Func<ServerConnection, string, bool>? lastWord = null)
     {
         this.server = server;
         this.store = store;
+        this.lastWord = lastWord;
         iterations = passwordHashIterations;
         worker = new PasswordWorker(hashThreads > 0 ? hashThreads : PasswordWorker.DefaultThreads);
         devices = new LoginDevices(store);
@@ -294,7 +297,8 @@ public sealed class LoginDesk : IDisposable
         {
             Log.Info(Tag + c + " takes over the session of " + account.Username + " from " + older + ", which is closed");
             online.Remove(older);
-            server.Disconnect(older);
+            if (lastWord?.Invoke(older, LoginTexts.LoggedInElsewhere) == true) server.DisconnectAfterQueued(older);
+            else server.Disconnect(older);
         }
         online[c] = account;
         if (login.Device != null) devices.Remember(account, login.Device);

@@ -148,6 +148,17 @@ public sealed class NetServer
 
     public void Disconnect(ServerConnection c) => transport.Disconnect(c.Id);
 
+    /// <summary>
+    /// Hands what is queued for the connection to its transport now, then closes it: a last word
+    /// (why it is closed) goes out ahead of the disconnect instead of being dropped with the connection.
+    /// </summary>
+    public void DisconnectAfterQueued(ServerConnection c)
+    {
+        stepTime = LocalTime;
+        SendBatches(c);
+        Disconnect(c);
+    }
+
     /// <summary>A warning about what a connection sent: written the first time of its kind, then counted (<see cref="ConnectionWarnings"/>).</summary>
     public void Warn(ServerConnection c, WarningKind kind, string line) => warnings.Warn(c, kind, line, LocalTime);
 
