@@ -27,6 +27,7 @@ sealed class SeaFixture : IDisposable
     bool captainRegistered;
     readonly bool waitForHashes;
     readonly List<SeaPeer> peers = [];
+    readonly List<SecondLogin> elsewhere = [];
     readonly Func<LocalServerOptions, LocalServerOptions> configure;
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
 
@@ -186,6 +187,41 @@ sealed class SeaFixture : IDisposable
         return peer;
     }
 
+    /// <summary>
+    /// The captain's login on a bare connection of its own, as another machine of his would send it
+    /// (the game's own hash of the password, the nonce's proof); the fixture closes it.
+    /// </summary>
+    public SecondLogin LogInElsewhere(string password)
+    {
+        var login = new SecondLogin(new NetClient(new Tidewake.Net.Kcp.KcpClientTransport(new Tidewake.Net.Kcp.KcpConfig(), World.Clock), World.Clock) { DisconnectOnHandlerException = false });
+        elsewhere.Add(login);
+        var second = login.Client;
+        second.Attach(World.Runtime);
+        string baseHash = LoginManager.ComputeSHA256(password);
+        second.Started += () =>
+        {
+            second.ReplaceHandler<NonceResponseMessage>(m => second.Send(new LoginMessage
+            {
+                username = CaptainName,
+                baseHash = baseHash,
+                challengeHash = LoginManager.ComputeSHA256(baseHash + m.nonce),
+                clientVersion = "test",
+            }), requireAuthentication: false);
+            second.ReplaceHandler<LoginResponseMessage>(m => login.Answer = m, requireAuthentication: false);
+        };
+        second.Connected += () => second.Send(new NonceRequestMessage { username = CaptainName });
+        second.Connect("127.0.0.1", (ushort)Server.Port);
+        return login;
+    }
+
+    /// <summary>A login on a connection of its own: the client and the server's answer, once it came.</summary>
+    public sealed class SecondLogin(NetClient client)
+    {
+        public NetClient Client { get; } = client;
+
+        public LoginResponseMessage? Answer { get; set; }
+    }
+
     /// <summary>The account id of a registered name.</summary>
     public int IdOf(string name) => Server.Accounts!.Find(name)!.Id;
 
@@ -272,6 +308,7 @@ sealed class SeaFixture : IDisposable
     public void Dispose()
     {
         foreach (var peer in peers) peer.Dispose();
+        foreach (var login in elsewhere) login.Client.Dispose();
         Server.Dispose();
         World.Dispose();
         KapiYukari.Tasiyici = null;
