@@ -103,8 +103,8 @@ public sealed class ConnectionFloodRoadTests : IDisposable
         f.PressLogin(SeaFixture.Captain, SeaFixture.CaptainPassword);
         Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady, maxFrames: 1800), "the world is entered at the first try: " + f.Status);
 
-        // Past every flood connection's deadline: the flood goes on, the captain stays.
-        f.World.Wait(ConnectionGate.LoginDeadlineSeconds + 2);
+        // Past every flood connection's 10 s deadline, in long frames: the flood goes on, the captain stays.
+        f.World.Wait(12, LongFrame);
         Assert.True(f.Client.IsConnected);
         Assert.InRange(f.Server.Server.Connections.Count, Slots - 1, Slots);
         Assert.True(flood.Reopened > 80, flood.Reopened + " reopened");
@@ -112,12 +112,15 @@ public sealed class ConnectionFloodRoadTests : IDisposable
 
     const double LoginManagerCooldown = 4.1;
 
+    // A quarter of a second a frame: a minute of the flood in few frames.
+    const float LongFrame = 0.25f;
+
     [Fact]
     public void ConnectionsThatCloseWithoutALoginAreCountedInOneLineAMinute()
     {
         var addresses = Enumerable.Range(0, 10).Select(i => IPAddress.Parse("127.0." + (20 + i) + ".1"));
         flood = new IdleFlood(f.World, f.Server.Port, addresses, perAddress: 8);
-        f.World.Wait(ClosesBeforeLogin.SummarySeconds + 1);
+        f.World.Wait(61, LongFrame);
         Assert.True(flood.Reopened > 200, flood.Reopened + " reopened");
 
         List<string> lines;
