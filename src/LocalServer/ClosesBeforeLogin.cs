@@ -16,7 +16,7 @@ public enum CloseBeforeLogin
     /// <summary>It made way for a newer connection on a full server.</summary>
     MadeWay,
 
-    /// <summary>The other end closed it, or the transport did.</summary>
+    /// <summary>The client closed it, or the transport or a desk did.</summary>
     Left,
 }
 
@@ -81,6 +81,6 @@ public sealed class ClosesBeforeLogin
         CloseBeforeLogin.AddressFull => "refused, their address holding " + ConnectionGate.MaxWaitingPerAddress + " waiting already",
         CloseBeforeLogin.Deadline => "past the " + ConnectionGate.LoginDeadlineSeconds + " s deadline",
         CloseBeforeLogin.MadeWay => "made way for newer ones on a full server",
-        _ => "closed by the other end",
+        _ => "closed by the client or otherwise",
     };
 }

@@ -9,12 +9,12 @@ namespace Tidewake.LocalServer;
 /// holds its ready message until then), must log in within <see cref="LoginDeadlineSeconds"/>
 /// of connecting, of its latest login request or of the answer to its latest hash (never while its
 /// login is being checked or waits its turn), and one address may hold at most
-/// <see cref="MaxWaitingPerAddress"/> connections that have not logged in. When a connection takes
-/// the server's last slot, the oldest waiting connection of the address range (<see cref="AddressRange"/>)
-/// that holds the most of them makes way (one whose login is being checked never does), so a flood
-/// of connections that never log in cannot keep a new captain out: each of his makes room for the
-/// next. Closes before a login are counted, not logged one by one (<see cref="ClosesBeforeLogin"/>).
-/// Runs on the server's thread.
+/// <see cref="MaxWaitingPerAddress"/> connections that have not logged in. When a newcomer's
+/// handshake finishes on a full server, the oldest waiting connection of the address range
+/// (<see cref="AddressRange"/>) that holds the most of them makes way (one whose login is being
+/// checked never does), so a flood of connections that never log in cannot keep a new captain out,
+/// while a server filled by captains who log in loses none of them. Closes before a login are
+/// counted, not logged one by one (<see cref="ClosesBeforeLogin"/>). Runs on the server's thread.
 /// </summary>
 public sealed class ConnectionGate
 {
@@ -31,7 +31,6 @@ public sealed class ConnectionGate
 
     readonly NetServer server;
     readonly LoginDesk logins;
-    readonly int slots;
     readonly Dictionary<ServerConnection, Waiting> waiting = [];
     readonly Dictionary<IPAddress, int> waitingByAddress = [];
     readonly Dictionary<string, int> waitingByRange = [];
@@ -39,13 +38,18 @@ public sealed class ConnectionGate
     readonly List<ServerConnection> working = [];
     CloseBeforeLogin closing = CloseBeforeLogin.Left;
 
-    /// <param name="slots">Connections the transport takes at most; the one that fills it makes another make way.</param>
-    public ConnectionGate(NetServer server, LoginDesk logins, int slots)
+    public ConnectionGate(NetServer server, LoginDesk logins)
     {
         this.server = server;
         this.logins = logins;
-        this.slots = slots;
         server.RequireAdmission = true;
+        server.CanMakeRoom = AnyCouldMakeWay;
+        server.MakeRoom = () =>
+        {
+            if (NextToMakeWay() is not { } oldest) return false;
+            Close(oldest, CloseBeforeLogin.MadeWay);
+            return true;
+        };
         server.ClientConnected += OnConnected;
         server.ClientDisconnected += OnDisconnected;
         logins.LoggedIn += (c, _) => Admit(c);
@@ -91,18 +95,27 @@ public sealed class ConnectionGate
         waiting[c] = w;
         waitingByAddress[address] = count + 1;
         waitingByRange[w.Range] = waitingByRange.GetValueOrDefault(w.Range) + 1;
-        if (server.Connections.Count >= slots && NextToMakeWay(c) is { } oldest) Close(oldest, CloseBeforeLogin.MadeWay);
+    }
+
+    // Asked of every hello on a full server: the first that could go will do.
+    bool AnyCouldMakeWay()
+    {
+        foreach (var c in waiting.Keys)
+        {
+            if (!logins.IsWorkingFor(c)) return true;
+        }
+        return false;
     }
 
     // The oldest of the range holding the most waiting connections, of those not being checked.
-    ServerConnection? NextToMakeWay(ServerConnection newcomer)
+    ServerConnection? NextToMakeWay()
     {
         ServerConnection? pick = null;
         int pickRange = 0;
         double pickAge = 0;
         foreach (var (c, w) in waiting)
         {
-            if (c == newcomer || logins.IsWorkingFor(c)) continue;
+            if (logins.IsWorkingFor(c)) continue;
             int range = waitingByRange[w.Range];
             if (pick != null && (range < pickRange || range == pickRange && w.ConnectedAt >= pickAge)) continue;
             pick = c;

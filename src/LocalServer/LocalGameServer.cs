@@ -139,7 +139,7 @@ public sealed class LocalGameServer : IDisposable
             if (Sea == null || c.IsAdmitted) Log.Info(Tag + c + " disconnected");
             else Log.Debug(Tag + c + " disconnected before a login");
         };
-        if (Sea != null) Gate = new ConnectionGate(Server, Sea.Logins, transport.MaxConnections);
+        if (Sea != null) Gate = new ConnectionGate(Server, Sea.Logins);
         if (Sea != null)
         {
             var logouts = Logouts = new LogoutDesk(Server, Sea.Logins, options.LogoutSeconds);

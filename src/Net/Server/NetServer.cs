@@ -73,6 +73,8 @@ public sealed class NetServer
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;
+        transport.CanMakeRoom = () => CanMakeRoom?.Invoke() == true;
+        transport.MakeRoom = () => MakeRoom?.Invoke() == true;
         Handle<ClientReadyMessage>((c, _) => SetReady(c));
         Handle<PlayerObjectRequestMessage>((c, _) => PlayerRequested?.Invoke(c));
         Handle<ServerCallMessage>(OnCommand);
@@ -103,6 +105,12 @@ public sealed class NetServer
     public bool RequireAdmission { get; set; }
 
     public IReadOnlyCollection<ServerConnection> Connections => connections.Values;
+
+    /// <summary>Whether a connection could be closed to make room for a newcomer on a full server (<see cref="KcpServerTransport.CanMakeRoom"/>).</summary>
+    public Func<bool>? CanMakeRoom { get; set; }
+
+    /// <summary>Closes a connection to make room for a newcomer whose handshake finished on a full server; false when none could go.</summary>
+    public Func<bool>? MakeRoom { get; set; }
 
     public IReadOnlyDictionary<uint, ServerObject> Objects => objects;
 
