@@ -253,8 +253,8 @@ public static partial class RehberDefter
         chip.Tx.Text = text;
     }
 
-    /// <summary>A whole number with the language's grouping.</summary>
-    public static string Amount(long v) => LocalizationManager.Number(v, Loc.Lang());
+    /// <summary>A whole number grouped by commas in English, spaces in French and Polish, points elsewhere.</summary>
+    public static string Amount(long v) => DigitGroups.Spaced(v, Loc.Lang());
 
     /// <summary>Hours with the short hour word: whole when within 0.05 of a whole number, else one decimal.</summary>
     public static string Hours(double h)
