@@ -20,7 +20,14 @@ public sealed class RunnerTableTests : IDisposable
 {
     readonly ClientWorld world = new();
 
-    public void Dispose() => world.Dispose();
+    // The runners' tables are process-wide: a test that set up one feature alone leaves its row behind.
+    public RunnerTableTests() => Moduller.Sifirla();
+
+    public void Dispose()
+    {
+        Moduller.Sifirla();
+        world.Dispose();
+    }
 
     /// <summary>A row: its call, its period and its first frame with no predicate answering, whether a predicate runs it every frame, whether it runs inside the guard.</summary>
     public sealed record Row(Action Call, int Period, int First, bool Fast = false, bool Guarded = true)
