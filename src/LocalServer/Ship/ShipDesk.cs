@@ -56,15 +56,21 @@ public sealed class ShipDesk
         };
     }
 
-    /// <summary>A new captain's depot: the new-player ship selected, the first class and two designs owned.</summary>
-    public static void StockNewPlayer(PlayerEliteState elite)
+    /// <summary>A new captain's depot: the new-player ship selected, the first class and two designs owned, and its starting elite points.</summary>
+    public static void StockNewPlayer(PlayerEliteState elite, int elitePoints = NewPlayerElitePoints)
     {
         elite.equippedElite.Value = EliteClassTable.NewPlayerLevel;
         elite.ownedElites.Add(1);
         elite.ownedElites.Add(670);
         elite.ownedElites.Add(671);
-        elite.elitePoints.Value = NewPlayerElitePoints;
+        elite.elitePoints.Value = elitePoints;
     }
+
+    /// <summary>The elite points a captain with no stored depot starts with.</summary>
+    public int NewCaptainElitePoints { get; set; } = NewPlayerElitePoints;
+
+    /// <summary>Whether a loaded depot's classes 2 to 15 are made to follow its elite points (<see cref="ElitePointRules.HoldOwnershipToPoints"/>).</summary>
+    public bool EnforceEliteOwnershipByPointsOnLoad { get; set; } = true;
 
     /// <summary>Whether a player's depot was read (or stocked new), so that a change may be written over the stored one.</summary>
     public bool DepotLoaded(ServerConnection c) => depotLoaded.Contains(c);
@@ -76,14 +82,10 @@ public sealed class ShipDesk
     {
         if (sea.PlayerOf(c) is not { } player) return;
         var data = store.LoadDepot(player.Account.Id);
-        if (data == null)
+        if (data == null) StockNewPlayer(player.Elite, NewCaptainElitePoints);
+        if (data == null || DepotRecord.TryRead(data, player.Elite, out string error))
         {
-            StockNewPlayer(player.Elite);
-            depotLoaded.Add(c);
-            return;
-        }
-        if (DepotRecord.TryRead(data, player.Elite, out string error))
-        {
+            if (EnforceEliteOwnershipByPointsOnLoad) ElitePointRules.HoldOwnershipToPoints(player.Elite);
             depotLoaded.Add(c);
             return;
         }
