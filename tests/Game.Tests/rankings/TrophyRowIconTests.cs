@@ -1,31 +1,14 @@
-using QorNative.P23Murettebat;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
-using Tidewake.Game.Tests.Ui;
 
 namespace Tidewake.Game.Tests.Rankings;
 
 /// <summary>Each row of the trophy list shows its trophy's packaged picture in place of its number.</summary>
 public sealed class TrophyRowIconTests : IDisposable
 {
-    readonly ClientUiWorld world = new();
-    readonly TrophyRoomUI room;
+    readonly OpenTrophyRoom open = new();
 
-    public TrophyRowIconTests()
-    {
-        KupaKapali.Sifirla();
-        Prefs.SetInt(KupaKapali.PrefKey, 1);
-        room = TrophyRoomUI.Create();
-        room.TogglePanel();
-        world.Steps(2);
-    }
-
-    public void Dispose()
-    {
-        Component.Destroy(room.GameObject);
-        KupaKapali.Sifirla();
-        world.Dispose();
-    }
+    public void Dispose() => open.Dispose();
 
     [Theory]
     [InlineData("Continent 1", 0, "continent1-1")]
@@ -37,9 +20,9 @@ public sealed class TrophyRowIconTests : IDisposable
     [InlineData("PVP", 8, "pvp5-9")]
     public void ARowShowsItsTrophysPictureAndHidesItsNumber(string shelf, int row, string picture)
     {
-        room.SelectShelf(shelf);
-        world.Steps(1);
-        var r = room.Rows[row];
+        open.Room.SelectShelf(shelf);
+        open.World.Steps(1);
+        var r = open.Room.Rows[row];
         var icon = r.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         Assert.True(icon.Enabled && icon.GameObject.ActiveInHierarchy, "the picture shows");
         Assert.Equal(picture, icon.Sprite?.Name);
