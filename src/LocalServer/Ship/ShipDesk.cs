@@ -12,7 +12,8 @@ namespace Tidewake.LocalServer.Ship;
 
 /// <summary>
 /// The server's side of the ship window: each player's depot of ship classes and designs, loaded
-/// at login (a new captain's stock when there is none), and the answers to the window's equipment
+/// at login (a new captain's stock when there is none) with its regular classes made to follow its
+/// elite points, and the answers to the window's equipment
 /// and depot commands. A command is checked (item, quantity, room, ownership, cooldown, and for
 /// cannons and sails a hit in the last 5 s) before it changes the stored inventory and depot,
 /// which are saved together; a refused one changes nothing and is answered in the window's error
