@@ -30,11 +30,14 @@ sealed class SeaPeer : IDisposable
     readonly IDisposable attached;
     readonly string name;
     readonly string baseHash;
+    readonly string? deviceId;
 
     /// <param name="from">The loopback address to send from, as another machine would; none lets the system choose.</param>
-    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null)
+    /// <param name="deviceId">The device id sent before the login, as the game sends its own; none sends none.</param>
+    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null, string? deviceId = null)
     {
         this.name = name;
+        this.deviceId = deviceId;
         baseHash = PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + password);
         var transport = new KcpClientTransport(new KcpConfig(), world.Clock) { LocalAddress = from == null ? null : System.Net.IPAddress.Parse(from) };
         client = new NetClient(transport, world.Clock) { DisconnectOnHandlerException = false };
@@ -111,13 +114,17 @@ sealed class SeaPeer : IDisposable
             if (!m.success && m.message != Tidewake.LocalServer.Login.LoginTexts.NameTaken) Refusal = m.message;
             else client.Send(new NonceRequestMessage { username = name });
         }, requireAuthentication: false);
-        client.ReplaceHandler<NonceResponseMessage>(m => client.Send(new LoginMessage
+        client.ReplaceHandler<NonceResponseMessage>(m =>
         {
-            username = name,
-            baseHash = baseHash,
-            challengeHash = PasswordVerifier.Sha256Hex(baseHash + m.nonce),
-            clientVersion = "peer",
-        }), requireAuthentication: false);
+            if (deviceId != null) client.Send(new DeviceIdMessage { deviceId = deviceId });
+            client.Send(new LoginMessage
+            {
+                username = name,
+                baseHash = baseHash,
+                challengeHash = PasswordVerifier.Sha256Hex(baseHash + m.nonce),
+                clientVersion = "peer",
+            });
+        }, requireAuthentication: false);
         client.ReplaceHandler<ChatBroadcastBatchMessage>(m => Lines.AddRange(m.lines ?? []), requireAuthentication: false);
         client.ReplaceHandler<LocalizedChatNoticeMessage>(m => Notices.Add(m.key ?? ""), requireAuthentication: false);
         client.ReplaceHandler<LoginResponseMessage>(m =>

@@ -445,6 +445,10 @@ public abstract class WindowTextWalkTests : IDisposable
             Look("harbour: " + keeper.Name);
             close();
         }
+        // Another login of the account pushes this one out; the dialog says why.
+        f.LogInElsewhere(SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => f.Manager.IsDisconnectPanelShowing, maxFrames: 600), "the pushed-out captain's dialog comes up");
+        Look("disconnect: logged in elsewhere");
         Assert.True(walk.Clean, walk.Report());
     }
 
