@@ -14,6 +14,8 @@ public sealed partial class LocalizationManager
     public static readonly IReadOnlyList<string> ServerTextTemplates =
     [
         "The data folder {0} is in use by another running server. Stop that server first, or point TIDEWAKE_DATA_DIR (or --data for the server) at another folder.",
+        "The data folder {0} cannot be used: it cannot be written to (read-only, or no permission). Point TIDEWAKE_DATA_DIR (or --data for the server) at a folder you can write to.",
+        "The server database {0} cannot be written because its disk is full. Free some space on that disk and start again.",
         "Port {0} on {1} is already in use (is another server running?). Stop it, or choose another port with --port.",
         "The server may not listen on port {0} (ports below 1024 need extra rights). Choose another port with --port.",
         "Minimum pirate level for this map: {0}",
