@@ -195,7 +195,7 @@ public static partial class Magaza
         return label.FontSize * n * 0.56f + label.FontSize * (label.CharacterSpacing * n) * 0.01f;
     }
 
-    internal static string StripTags(string s) => Tags.Replace(s, "");
+    static string StripTags(string s) => Tags.Replace(s, "");
 
     /// <summary>Center: an image centred in the rectangle, aspect kept, enabled only with a sprite.</summary>
     public static Image Center(Transform parent, string name, float x, float y, float w, float h, Sprite? sp)

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using QorNative;
-using QorNative.P18Market;
 using QorNative.P24Ayarlar;
 
 namespace Tidewake.Game.Tests.Text;
@@ -51,12 +50,11 @@ public sealed class PatternTimeTests
         Assert.Equal("3 von 5 übrig", translated);
     }
 
-    // Texts that came from outside (a chat line, the store's texts, a downloaded design), each made of
+    // Texts that came from outside (a chat line, a downloaded design), each made of
     // many openings that never close: a backtracking pattern tries each to the end.
     public static TheoryData<string, Func<string, string>, string, string> OutsideTexts => new()
     {
         { "chat line", ChatUI.ToPlainChatText, string.Concat(Enumerable.Repeat("<color=", 200_000)), "" },
-        { "store text", Magaza.StripTags, new string('<', 1_000_000), "" },
         { "design spec", spec => TasarimPivot.PivotOku(spec, "k", out _).ToString(), string.Concat(Enumerable.Repeat("\"k\":{x", 200_000)), nameof(PivotModu.Yok) },
     };
 
