@@ -40,19 +40,19 @@ public sealed class ChatDeskRuleTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/w Salt ahoy there")]
-    [InlineData("/w sALT ahoy there")]
-    [InlineData("/w {Salt} ahoy there")]
+    [InlineData("/w Kelp ahoy there")]
+    [InlineData("/w kELP ahoy there")]
+    [InlineData("/w {Kelp} ahoy there")]
     public void AWhisperReachesTheNamedCaptainOnItsChatTabAndEchoesWhereTheSenderTyped(string typed)
     {
         Send(typed);
 
-        var heard = Assert.Single(aboard["Salt"].Whispers);
-        Assert.Equal(("Brine", s.IdOf("Brine"), "ahoy there", ChatRules.ChannelChat, "Salt", s.IdOf("Salt")),
+        var heard = Assert.Single(aboard["Kelp"].Whispers);
+        Assert.Equal(("Brine", s.IdOf("Brine"), "ahoy there", ChatRules.ChannelChat, "Kelp", s.IdOf("Kelp")),
             (heard.senderName, heard.senderId, heard.message, heard.channel, heard.whisperTargetName, heard.whisperTargetId));
         var echo = Assert.Single(aboard["Brine"].Whispers);
-        Assert.Equal(("Salt", ChatRules.ChannelGlobal, "ahoy there"), (echo.whisperTargetName, echo.channel, echo.message));
-        Assert.Empty(aboard["Kelp"].Whispers);
+        Assert.Equal(("Kelp", ChatRules.ChannelGlobal, "ahoy there"), (echo.whisperTargetName, echo.channel, echo.message));
+        Assert.Empty(aboard["Salt"].Whispers);
         Assert.All(aboard.Values, a => Assert.Empty(a.Peer.Lines));
     }
 
