@@ -166,7 +166,6 @@ public sealed partial class ChatUI : Component
         if (!bound) return;
         UpdateGuildTab();
         if (!isOpen) return;
-        RefocusAfterSend();
         HandleChatKeys();
         ForceChatScaleOne();
         HandleWindowInput();

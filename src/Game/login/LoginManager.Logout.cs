@@ -22,6 +22,13 @@ public sealed partial class LoginManager
 
     bool waitingDisconnect;
 
+    // The request is on its way and its first second not yet back: a move or attack then still
+    // calls it off (an unreliable move can reach the server before the request does).
+    bool logoutRequested;
+
+    // A cancel went out: seconds that were already on their way are not shown again.
+    bool logoutCancelSent;
+
     static LoginManager? sceneManager;
 
     public bool IsLogoutCountdownActive => waitingDisconnect;
@@ -34,20 +41,26 @@ public sealed partial class LoginManager
         var client = GameNetworkManager.Singleton?.Client;
         if (client is not { IsConnected: true }) return;
         if (!isLoggedIn && !IsGameplayReady && client.LocalPlayer == null) return;
-        if (waitingDisconnect)
+        if (waitingDisconnect || logoutRequested)
         {
             CancelLogout();
             return;
         }
+        logoutRequested = true;
+        logoutCancelSent = false;
         client.Send(new LogoutRequestMessage { username = null });
     }
 
-    /// <summary>Calls a running countdown off; movement and attack input call this.</summary>
+    /// <summary>Calls a running or requested countdown off; movement and attack input call this.</summary>
     public void CancelLogout()
     {
-        if (!waitingDisconnect) return;
+        if (!waitingDisconnect && !logoutRequested) return;
         var client = GameNetworkManager.Singleton?.Client;
-        if (client is { IsConnected: true }) client.Send(new LogoutCancelMessage());
+        if (client is { IsConnected: true })
+        {
+            client.Send(new LogoutCancelMessage());
+            logoutCancelSent = true;
+        }
         ResetLogoutUI();
     }
 
@@ -65,9 +78,12 @@ public sealed partial class LoginManager
     {
         if (msg.seconds == -1)
         {
+            logoutCancelSent = false;
             ResetLogoutUI();
             return;
         }
+        if (logoutCancelSent) return;
+        logoutRequested = false;
         if (!waitingDisconnect)
         {
             waitingDisconnect = true;
@@ -83,6 +99,7 @@ public sealed partial class LoginManager
     public void ResetLogoutUI()
     {
         waitingDisconnect = false;
+        logoutRequested = false;
         SetLocalTeleportGrace(0);
         reredodlogout?.SetActive(false);
         if (logoutreredodt != null) logoutreredodt.Text = "";

@@ -50,6 +50,8 @@ public sealed partial class LoginManager
         IsGameplayReady = false;
         handledInitialPlayerDataReady = false;
         waitingDisconnect = false;
+        logoutRequested = false;
+        logoutCancelSent = false;
         waitingForNonce = false;
         pendingRegisterAfterConnect = false;
         hideLocalShipUntilDataReady = true;

@@ -100,21 +100,27 @@ public sealed class ChatWindowCoreTests : IDisposable
         Assert.Equal("wren-sil|{} hi", Assert.Single(w.Sent()).message);
     }
 
-    [Fact]
-    public void EnterSendsTheLineAndTheInputKeepsTheKeyboard()
+    [Theory]
+    [InlineData(KeyCode.Return, "ahoy")]
+    [InlineData(KeyCode.Escape, null)]
+    public void EnterSendsAndEscLetsGoAndEitherWayTheNextKeyIsTheGamesAndEnterTakesTheLineAgain(KeyCode key, string? sent)
     {
         var input = w.Ui.P22_writeInput!;
         w.Click(ChatWorld.Centre(input.RectTransform));
         w.Device.Type("ahoy");
         w.Step();
-        w.Device.SetKey(KeyCode.Return, true);
+        w.Device.SetKey(key, true);
         w.Step();
-        w.Device.SetKey(KeyCode.Return, false);
+        w.Device.SetKey(key, false);
         w.Steps(2);
 
-        Assert.Equal("ahoy", Assert.Single(w.Sent()).message);
+        Assert.Equal(sent, w.Sent().SingleOrDefault()?.message);
+        Assert.False(input.IsFocused);
+        Assert.False(ChatUI.IsTyping);
+        Assert.False(GameKeybinds.IsInputFieldFocused);
+
+        PressEnter();
         Assert.True(input.IsFocused);
-        Assert.True(ChatUI.IsTyping);
     }
 
     [Fact]
