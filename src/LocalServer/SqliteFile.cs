@@ -39,7 +39,7 @@ public static class SqliteFile
             if (path == null) return OpenChecked(null);
             // SQLite would take a file of no bytes as a new database; the server never leaves one.
             if (new FileInfo(path) is { Exists: true, Length: 0 }) throw new DamagedException(EmptyFault);
-            if (!Path.Exists(path)) Build(path, build);
+            if (!Path.Exists(path)) Build(path, what, build);
             return OpenChecked(path);
         }
         catch (SqliteException e) when (path != null && IsDamage(e))
@@ -121,7 +121,7 @@ public static class SqliteFile
         SetAside(path, what, fault);
         try
         {
-            Build(path, build);
+            Build(path, what, build);
             return OpenChecked(path);
         }
         catch (SqliteException e)
@@ -131,14 +131,19 @@ public static class SqliteFile
     }
 
     // The new file is laid out under another name, closed and renamed into place: a failure on the way removes it.
-    static void Build(string path, Action<SqliteConnection> build)
+    static void Build(string path, string what, Action<SqliteConnection> build)
     {
         string building = path + NewSuffix;
-        Remove(building);
         try
         {
+            Remove(building);
             using (var db = OpenChecked(building)) build(db);
             File.Move(building, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not DataFolderException)
+        {
+            Remove(building);
+            throw new DataFolderException(DataFolder.Explain(path, "the new " + what + " database cannot be put in its place (" + e.Message.TrimEnd('.') + ")"));
         }
         catch
         {
