@@ -192,7 +192,7 @@ public sealed class ChatSkinTests : IDisposable
     }
 
     // Every world's clock starts at nought, so a keystroke late in a longer world before must not hold
-    // Enter back. The Enter that ends another field's edit is that field's alone; the next one is the skin's.
+    // Enter back. A selected field whose edit has ended leaves Enter to the skin alone.
     [Fact]
     public void InAWorldThatFollowsALongerOneWhereTheCaptainTypedEnterTakesTheInput()
     {
@@ -208,10 +208,7 @@ public sealed class ChatSkinTests : IDisposable
         w.Wait(0.5);
 
         PressEnter();
-        Assert.False(ended.IsFocused);
-        Assert.False(Ui.P22_writeInput!.IsFocused);
-        PressEnter();
-        Assert.True(Ui.P22_writeInput.IsFocused);
+        Assert.True(Ui.P22_writeInput!.IsFocused);
     }
 
     [Fact]
