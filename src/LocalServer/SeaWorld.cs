@@ -70,7 +70,7 @@ public sealed class SeaWorld
         Rewards = new RewardPayer(store);
         // Placed before any client is ready, so every client gets them in its spawn round.
         Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
-        Payouts = new KillPayout(Rewards, PlayerOfAccount);
+        Payouts = new KillPayout(Rewards, PlayerOfAccount, (player, text) => FeedLine.Say(server, player, text));
         Combat = new Combat.CombatDesk(server, Npcs, Payouts) { PlayerByShip = PlayerByShip };
         Volcano = new VolcanoEvent(server, Maps, Npcs, Combat, Events.Volcano, AtSea, MapPlayers);
         Volcano.Changed += TellEveryoneAtSea;

@@ -229,13 +229,7 @@ sealed class SeaFixture : IDisposable
     /// What a jump does on the server: the ship placed on the open cell of the map nearest to the
     /// point, the map set and the owner told. Returns the cell's centre.
     /// </summary>
-    public System.Numerics.Vector2 Teleport(Tidewake.LocalServer.Player.SeaPlayer p, string mapId, System.Numerics.Vector2 near)
-    {
-        var cells = new Tidewake.LocalServer.Movement.SeaMapCells(Sea.Maps[mapId]!);
-        var cell = cells.CellCenter(cells.WorldToCell(Tidewake.LocalServer.Movement.ShipSpawnPoint.Find(cells, near, [])));
-        Sea.Jumps.Teleport(p, cells, cell);
-        return cell;
-    }
+    public System.Numerics.Vector2 Teleport(Tidewake.LocalServer.Player.SeaPlayer p, string mapId, System.Numerics.Vector2 near) => SeaTeleport.To(Sea, p, mapId, near);
 
     /// <summary>The screen point at the middle of a UI rectangle.</summary>
     public static System.Numerics.Vector2 ScreenCentre(Transform t)

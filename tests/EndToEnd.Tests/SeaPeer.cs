@@ -3,6 +3,7 @@ using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.Net.Client;
 using Tidewake.Net.Kcp;
+using Tidewake.Net.Messages;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Transport;
 using Tidewake.Net.Wire;
@@ -93,6 +94,16 @@ sealed class SeaPeer : IDisposable
 
     /// <summary>The chat notices (English keys) the server sent this captain.</summary>
     public List<string> Notices { get; } = [];
+
+    /// <summary>The calls the server made on this captain's objects since <see cref="HearCalls"/>: the component, the function hash and the arguments.</summary>
+    public List<(byte Component, ushort Hash, byte[] Arguments)> Calls { get; } = [];
+
+    /// <summary>From now on the server's calls are kept in <see cref="Calls"/> rather than run (the peer's objects have no calls of their own).</summary>
+    public void HearCalls() => client.ReplaceHandler<ClientCallMessage>(m => Calls.Add((m.ComponentIndex, m.FunctionHash, m.Arguments.ToArray())));
+
+    /// <summary>The text argument of each call of one component and function heard so far.</summary>
+    public List<string> CallTexts(int component, uint hash32) =>
+        [.. Calls.Where(c => c.Component == component && c.Hash == Fnv.FunctionHash(hash32)).Select(c => new NetworkReader(c.Arguments).ReadString() ?? "")];
 
     /// <summary>Sends a chat text as a chat window would.</summary>
     public void Say(string text, int channel) => client.Send(new ChatSendMessage { message = text, channel = channel });

@@ -370,7 +370,9 @@ public sealed class LoginDesk : IDisposable
         var inventory = new InventoryServer();
         inventory.StockNewPlayer();
         var account = new Account(name, email, verifier, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-        return store.TryCreate(account, InventoryRecord.Write(inventory.State)) ? LoginTexts.Registered : LoginTexts.NameTaken;
+        bool created = false;
+        if (!StoreWrite.Saved(() => created = store.TryCreate(account, InventoryRecord.Write(inventory.State)), "the registration of " + Logged(name))) return LoginTexts.RegisterFailed;
+        return created ? LoginTexts.Registered : LoginTexts.NameTaken;
     }
 
     /// <summary>3 to 16 ASCII letters, digits or underscores.</summary>
