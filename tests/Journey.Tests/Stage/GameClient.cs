@@ -81,19 +81,19 @@ sealed class GameClient : ChildProcess
     static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string? password, string[] args)
     {
         Directory.CreateDirectory(dataFolder);
-        return Launch(name, display, dataFolder, resultsFolder, Path.Combine(dataFolder, "journey.json"), args);
+        return Launch(name, display, dataFolder, resultsFolder, Path.Combine(dataFolder, "journey.json"), password, args);
     }
 
     /// <summary>Starts the game on a data folder it cannot write to, its probe writing beside the results, and waits until its first screen shows.</summary>
     public static GameClient StartOnReadOnlyFolder(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args)
     {
         Directory.CreateDirectory(resultsFolder);
-        var client = Launch(name, display, dataFolder, resultsFolder, Path.Combine(resultsFolder, name + ".journey.json"), args);
+        var client = Launch(name, display, dataFolder, resultsFolder, Path.Combine(resultsFolder, name + ".journey.json"), null, args);
         client.WaitFor("the first screen", s => s.Widgets.Count > 0);
         return client;
     }
 
-    static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string probe, string[] args)
+    static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string probe, string? password, string[] args)
     {
         File.Delete(probe);
         return new GameClient(name, display, dataFolder, resultsFolder, probe, ["--journey-log", probe, "--window", display.Width + "x" + display.Height, .. args], password);
