@@ -34,7 +34,7 @@ public sealed partial class MarketUI
         var image = reset.GameObject.AddComponent<Image>();
         image.Color = ButtonWood;
         var button = reset.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        ConfigureChatButton(button);
         button.OnClick.AddListener(ToggleAllFilters);
         LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Txt", reset, 2), LocalizationManager.T(ResetFilterText), 11, ResetRed), 10);
     }

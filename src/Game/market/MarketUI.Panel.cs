@@ -102,6 +102,7 @@ public sealed partial class MarketUI
 
         root.GameObject.SetActive(false);
         shopBuilt = true;
+        ConfigureAllChatButtons(root);
     }
 
     /// <summary>The first overlay canvas that holds the HUD's menu, else the first other one, else a new one.</summary>
@@ -274,7 +275,7 @@ public sealed partial class MarketUI
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = ButtonWood;
         var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        ConfigureChatButton(button);
         LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Txt", rect, 2), label, size, Color.White, style: FontStyles.Bold), 8);
         return button;
     }

@@ -4,29 +4,46 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Game;
 
-/// <summary>The hover of one shop card, passed to its window with the card.</summary>
-public sealed class ShopCardHover : Component, IPointerEnterHandler, IPointerExitHandler
-{
-    public MarketUI? owner;
-    public ShopCardTag? card;
-
-    public void OnPointerEnter(PointerEventData eventData)
-    {
-        if (owner == null || card == null) return;
-        owner.ShowCannonInfoTooltip(card.itemId, card.itemType, card.itemImage?.Sprite, card.GameObject);
-        QorNative.P18Market.Dokunma.Gosterildi(eventData);
-    }
-
-    // A finger lifting off a card keeps the tooltip it opened: the next touch closes it.
-    public void OnPointerExit(PointerEventData eventData)
-    {
-        if (owner == null || card == null || QorNative.P18Market.Dokunma.CikisYutulsun(eventData)) return;
-        owner.HideCannonInfoTooltip(card.itemId, card.itemType);
-    }
-}
-
 public sealed partial class MarketUI
 {
+    /// <summary>The item hover of a card and of its picture: entering shows the item's tooltip, leaving hides it.</summary>
+    public sealed class MarketItemHoverHandler : Component, IPointerEnterHandler, IPointerExitHandler
+    {
+        public MarketUI? owner;
+        public string? itemId;
+        public string? itemType;
+        public Image? icon;
+
+        // The card it belongs to: a scene card may be matched to another item later, and a hidden card takes its tooltip along.
+        public ShopCardTag? card;
+
+        public void Setup(MarketUI? owner, string? itemId, string? itemType, Image? icon)
+        {
+            this.owner = owner;
+            this.itemId = itemId;
+            this.itemType = itemType;
+            this.icon = icon;
+        }
+
+        string? Id => card.IsAlive() ? card!.itemId : itemId;
+
+        string? Type => card.IsAlive() ? card!.itemType : itemType;
+
+        public void OnPointerEnter(PointerEventData eventData)
+        {
+            if (owner == null) return;
+            owner.ShowCannonInfoTooltip(Id, Type, icon?.Sprite, card?.GameObject);
+            QorNative.P18Market.Dokunma.Gosterildi(eventData);
+        }
+
+        // A finger lifting off a card keeps the tooltip it opened: the next touch closes it.
+        public void OnPointerExit(PointerEventData eventData)
+        {
+            if (owner == null || QorNative.P18Market.Dokunma.CikisYutulsun(eventData)) return;
+            owner.HideCannonInfoTooltip(Id, Type);
+        }
+    }
+
     public GameObject? cannonInfoTooltipRoot;
     public Image? cannonInfoTooltipPreview;
     public TextLabel? cannonInfoTooltipTitle, cannonInfoTooltipBody;
@@ -39,10 +56,20 @@ public sealed partial class MarketUI
 
     static readonly Vector2 TooltipOffset = new(18, 18);
 
+    /// <summary>The item hover on the card and, when it has a picture, on the picture, which then catches the pointer.</summary>
     void WireMarketCardHover(ShopCardTag card)
     {
-        var hover = card.GameObject.GetComponent<ShopCardHover>() ?? card.GameObject.AddComponent<ShopCardHover>();
-        hover.owner = this;
+        if (string.IsNullOrEmpty(card.itemId) || string.IsNullOrEmpty(card.itemType)) return;
+        WireItemHover(card.GameObject, card);
+        if (card.itemImage is not { } picture) return;
+        picture.RaycastTarget = true;
+        WireItemHover(picture.GameObject, card);
+    }
+
+    void WireItemHover(GameObject target, ShopCardTag card)
+    {
+        var hover = target.GetComponent<MarketItemHoverHandler>() ?? target.AddComponent<MarketItemHoverHandler>();
+        hover.Setup(this, card.itemId, card.itemType, card.itemImage);
         hover.card = card;
     }
 

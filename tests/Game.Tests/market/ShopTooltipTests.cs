@@ -48,7 +48,7 @@ public sealed class ShopTooltipTests : IDisposable
     {
         w.Open();
         var card = w.Market.shopCards.First(c => c.itemType == "ammo" && c.GameObject.ActiveInHierarchy);
-        card.GameObject.GetComponent<ShopCardHover>()!.OnPointerEnter(null!);
+        card.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!.OnPointerEnter(null!);
         w.World.Step();
         Assert.True(w.Market.cannonInfoTooltipRoot!.ActiveSelf);
         card.GameObject.SetActive(false);
@@ -59,5 +59,5 @@ public sealed class ShopTooltipTests : IDisposable
 
     [Fact]
     public void EveryCardCarriesItsHover() =>
-        Assert.All(w.Market.shopCards, c => Assert.Same(c, c.GameObject.GetComponent<ShopCardHover>()!.card));
+        Assert.All(w.Market.shopCards, c => Assert.Same(c, c.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!.card));
 }
