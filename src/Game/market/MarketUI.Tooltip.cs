@@ -53,6 +53,7 @@ public sealed partial class MarketUI
 
     // The card hovered; a card that is hidden or rebuilt away under a still pointer hears no exit, so the tooltip goes with it.
     GameObject? cannonInfoHoverCard;
+    string? hoverItemId, hoverItemType;
 
     static readonly Vector2 TooltipOffset = new(18, 18);
 
@@ -88,7 +89,8 @@ public sealed partial class MarketUI
         cannonInfoTooltipPreview.PreserveAspect = true;
         cannonInfoTooltipPreview.RaycastTarget = false;
         cannonInfoTooltipTitle = LoginKit.Text(Rect("Title", root, 170, 10, 250, 30), "", 20, Color.White, TextAlignment.TopLeft, FontStyles.Bold);
-        LoginKit.ShrinkToFit(cannonInfoTooltipTitle, 12);
+        cannonInfoTooltipTitle.EnableWordWrapping = true;
+        LoginKit.ShrinkToFit(cannonInfoTooltipTitle, 12, wrap: true);
         cannonInfoTooltipBody = LoginKit.Text(Rect("Body", root, 170, 42, 250, 170), "", 15, new Color(0.9f, 0.9f, 0.9f, 1), TextAlignment.TopLeft);
         cannonInfoTooltipBody.EnableWordWrapping = true;
         LoginKit.ShrinkToFit(cannonInfoTooltipBody, 10, wrap: true);
@@ -112,6 +114,8 @@ public sealed partial class MarketUI
         }
         cannonInfoTooltipTitle!.Text = LocalizationManager.T(name) ?? name;
         cannonInfoTooltipBody!.Text = LocalizationManager.TLines(body) ?? body;
+        hoverItemId = itemId;
+        hoverItemType = itemType;
         cannonInfoTooltipRoot.SetActive(true);
         cannonInfoTooltipRoot.Transform.SetAsLastSibling();
         UpdateCannonInfoTooltipPosition();
@@ -128,7 +132,20 @@ public sealed partial class MarketUI
         if (cannonInfoTooltipRoot.IsAlive()) cannonInfoTooltipRoot.SetActive(false);
     }
 
-    /// <summary>Keeps the shown tooltip's corner below and right of the pointer.</summary>
+    /// <summary>The shown tooltip's lines written again from the player's state, so a purchase under the pointer shows its new count.</summary>
+    void RefreshCannonInfoTooltip()
+    {
+        if (!cannonInfoTooltipRoot.IsAlive() || !cannonInfoTooltipRoot.ActiveSelf || hoverItemId == null || hoverItemType == null) return;
+        if (TooltipText(hoverItemId, hoverItemType) is not var (_, body)) return;
+        string text = LocalizationManager.TLines(body) ?? body;
+        if (cannonInfoTooltipBody != null && cannonInfoTooltipBody.Text != text) cannonInfoTooltipBody.Text = text;
+    }
+
+    /// <summary>
+    /// Places the shown tooltip: docked over the filter column beside the card list, so it never
+    /// covers a card's buttons; where the column is missing or too narrow, below and right of the
+    /// pointer as a wide box.
+    /// </summary>
     void UpdateCannonInfoTooltipPosition()
     {
         if (!cannonInfoTooltipRoot.IsAlive() || !cannonInfoTooltipRoot.ActiveSelf) return;
@@ -138,6 +155,13 @@ public sealed partial class MarketUI
             return;
         }
         if (cannonInfoTooltipRoot.Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
+        if (TooltipDock(parent) is { } dock)
+        {
+            LayOutTooltip(dock.Width, dock.Height);
+            rect.AnchoredPosition = dock.Position;
+            return;
+        }
+        LayOutTooltip(TooltipWidth, TooltipHeight);
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, Input.MousePosition + TooltipOffset, null, out var local)) return;
         var r = parent.Rect;
         float x = Math.Min(local.X - r.X, r.Width - rect.SizeDelta.X);
@@ -145,6 +169,49 @@ public sealed partial class MarketUI
         rect.AnchoredPosition = new Vector2(x, y);
         QorNative.P18Market.MarketOlcek.Ipucu(rect);
         QorNative.P18Market.Dokunma.EkranaSigdir(rect);
+    }
+
+    const float TooltipWidth = 430, TooltipHeight = 220, DockMinWidth = 140, DockGap = 4;
+
+    /// <summary>
+    /// The place beside the card list that holds no card: the filter column from its top to the
+    /// list's foot, 4 short of the list, in the tooltip parent's top-left terms; none when the
+    /// window has no such column (the phone's touch tooltips keep the pointer's place).
+    /// </summary>
+    (Vector2 Position, float Width, float Height)? TooltipDock(RectTransform parent)
+    {
+        if (QorNative.P18Market.MarketOlcek.Acik || shopScrollRect?.Transform is not RectTransform list || FindDescendantByName(shopRoot, FilterPanelName) is not RectTransform column) return null;
+        if (!list.GameObject.ActiveInHierarchy || !column.GameObject.ActiveInHierarchy) return null;
+        var listBox = RectTransformUtility.ScreenRect(list);
+        var columnBox = RectTransformUtility.ScreenRect(column);
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(columnBox.X, columnBox.Y), null, out var topLeft)) return null;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(listBox.X - DockGap, listBox.YMax), null, out var bottomRight)) return null;
+        float width = bottomRight.X - topLeft.X, height = Math.Abs(topLeft.Y - bottomRight.Y);
+        if (width < DockMinWidth || height < TooltipHeight / 2) return null;
+        var r = parent.Rect;
+        return (new Vector2(topLeft.X - r.X, Math.Max(topLeft.Y, bottomRight.Y) - r.YMax), width, height);
+    }
+
+    // Wide: the picture left of the name and lines. Docked in a narrow column: the picture above them, the lines wrapping.
+    void LayOutTooltip(float width, float height)
+    {
+        if (cannonInfoTooltipRoot?.Transform is not RectTransform rect) return;
+        var size = new Vector2(width, height);
+        if (Vector2.DistanceSquared(rect.SizeDelta, size) < 0.01f) return;
+        rect.SizeDelta = size;
+        bool wide = width >= TooltipWidth;
+        float text = wide ? 170 : 10;
+        Place(cannonInfoTooltipPreview, 10, 10, wide ? 150 : 72, wide ? 120 : 72);
+        Place(cannonInfoTooltipTitle, wide ? text : 90, 10, wide ? width - text - 10 : width - 100, wide ? 30 : 72);
+        float bodyTop = wide ? 42 : 92;
+        Place(cannonInfoTooltipBody, text, bodyTop, width - text - 10, height - bodyTop - 8);
+    }
+
+    static void Place(Component? part, float x, float y, float width, float height)
+    {
+        if (part?.Transform is not RectTransform r) return;
+        r.AnchoredPosition = new Vector2(x, -y);
+        r.SizeDelta = new Vector2(width, height);
     }
 
     /// <summary>The item's name and untranslated lines; null when the catalogue has no such item.</summary>
