@@ -72,7 +72,9 @@ public sealed partial class MarketUI
         var canvas = FindShopCanvas();
         var root = RectTransform.Create(ShopRootName, canvas);
         root.Stretch();
-        root.GameObject.AddComponent<Canvas>().SortingOrder = 200;
+        var own = root.GameObject.AddComponent<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = 200;
         root.GameObject.AddComponent<GraphicRaycaster>();
         shopObjects.Add(root.GameObject);
         shopRoot = root;
@@ -105,12 +107,38 @@ public sealed partial class MarketUI
         ConfigureAllChatButtons(root);
     }
 
-    /// <summary>The first overlay canvas that holds the HUD's menu, else the first other one, else a new one.</summary>
-    static Transform FindShopCanvas()
+    /// <summary>A canvas the code-built window never goes on: the frame's own.</summary>
+    public const string FrameUiCanvasName = "FrameUiCanvas";
+
+    static readonly List<Canvas> Canvases = [];
+
+    /// <summary>
+    /// The canvas the code-built window goes on: the first shown overlay canvas that holds the
+    /// combat bar "menuja" as a direct child, else the first shown overlay canvas not named
+    /// "FrameUiCanvas", else a new overlay canvas "ShopCanvas" drawn at 100.
+    /// </summary>
+    public static Transform FindShopCanvas()
     {
-        var existing = GameObject.Find(ShopCanvasName, includeInactive: true);
-        if (existing.IsAlive()) return existing.Transform;
-        return LoginKit.Canvas(ShopCanvasName, 100);
+        GameObject.FindAll(includeInactive: false, Canvases);
+        Transform? found = null;
+        foreach (var canvas in Canvases)
+        {
+            if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay || !canvas.GameObject.ActiveInHierarchy) continue;
+            if (canvas.Transform.FindChild(CombatBarBuilder.BarName) == null) continue;
+            found = canvas.Transform;
+            break;
+        }
+        if (found == null)
+        {
+            foreach (var canvas in Canvases)
+            {
+                if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay || !canvas.GameObject.ActiveInHierarchy || canvas.Name == FrameUiCanvasName) continue;
+                found = canvas.Transform;
+                break;
+            }
+        }
+        Canvases.Clear();
+        return found ?? LoginKit.Canvas(ShopCanvasName, 100);
     }
 
     void BuildCurrencyBar(RectTransform pad)

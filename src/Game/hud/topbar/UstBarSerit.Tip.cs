@@ -13,8 +13,8 @@ public static partial class UstBarSerit
     public const float TipFont = 15, TipH = 26, TipPad = 20, TipEdge = 4, TipGap = 6;
     public const int IpucuKare = 4;
 
-    /// <summary>The tip's own drawing order: over every part of the HUD (the health bar under the purse), under the windows.</summary>
-    public const int TipSorting = 150;
+    /// <summary>The tip's own drawing order: over the HUD's canvases (the health bar under the purse among them), under the shop and the other windows.</summary>
+    public const int TipSorting = 90;
     public static readonly Color TipRenk = new Color32(245, 210, 122, 255);
 
     static RectTransform? _tip;
