@@ -36,12 +36,17 @@ public sealed partial class MarketUI
             QorNative.P18Market.Dokunma.Gosterildi(eventData);
         }
 
-        // A finger lifting off a card keeps the tooltip it opened: the next touch closes it.
+        // A finger lifting off a card keeps the tooltip it opened: the next touch closes it. Leaving
+        // the picture for the rest of its card (its buttons) keeps it too: the card is still under the pointer.
         public void OnPointerExit(PointerEventData eventData)
         {
-            if (owner == null || QorNative.P18Market.Dokunma.CikisYutulsun(eventData)) return;
+            if (owner == null || QorNative.P18Market.Dokunma.CikisYutulsun(eventData) || StillOverCard()) return;
             owner.HideCannonInfoTooltip(Id, Type);
         }
+
+        bool StillOverCard() =>
+            card.IsAlive() && card!.GameObject != GameObject && card.Transform is RectTransform box && card.GameObject.ActiveInHierarchy
+            && RectTransformUtility.RectangleContainsScreenPoint(box, Input.MousePosition, Canvas.FindFor(box)?.EventCamera);
     }
 
     public GameObject? cannonInfoTooltipRoot;

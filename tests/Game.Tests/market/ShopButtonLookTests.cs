@@ -61,4 +61,25 @@ public sealed class ShopButtonLookTests : IDisposable
         hover.OnPointerExit(null!);
         Assert.False(w.Market.cannonInfoTooltipRoot!.ActiveSelf);
     }
+
+    [Fact]
+    public void LeavingThePictureForTheRestOfItsCardKeepsTheTooltip()
+    {
+        w.Open();
+        var card = w.Market.shopCards[w.Card("ammo", "ammo_hollow")];
+        var hover = card.itemImage!.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!;
+        hover.OnPointerEnter(null!);
+
+        // The pointer goes on to the card's buy button.
+        w.World.Device.PointerPosition = RectTransformUtility.ScreenRect((RectTransform)card.buyBtn!.Transform).Center;
+        w.World.Step();
+        hover.OnPointerExit(null!);
+        Assert.True(w.Market.cannonInfoTooltipRoot!.ActiveSelf);
+
+        // Off the card altogether.
+        w.World.Device.PointerPosition = new System.Numerics.Vector2(2, 2);
+        w.World.Step();
+        card.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!.OnPointerExit(null!);
+        Assert.False(w.Market.cannonInfoTooltipRoot!.ActiveSelf);
+    }
 }
