@@ -236,6 +236,11 @@ public abstract class WindowTextWalkTests : IDisposable
             market.ScrollToSection(section);
             Look("shop: " + section);
         }
+        // The item tooltip docked beside the list, over its narrow column.
+        var key = market.shopCards.First(c => c.IsAlive() && c.itemId == "sea_chest_key" && c.GameObject.ActiveInHierarchy);
+        market.ShowCannonInfoTooltip(key.itemId, key.itemType, key.itemImage?.Sprite, key.GameObject);
+        Look("shop: tooltip");
+        market.HideCannonInfoTooltip(key.itemId, key.itemType);
         market.voucherOpenButton!.OnClick.Invoke();
         Look("shop: voucher");
         market.ShowVoucherNotification("This voucher code does not exist.", true);
@@ -245,6 +250,13 @@ public abstract class WindowTextWalkTests : IDisposable
         Look("shop: bid market");
         market.webMarketButton?.OnClick.Invoke();
         Look("shop: token store");
+        // The store's designs, Premium & Bonus (its grid cards carry the longest names) and pearls.
+        for (int k = 1; k < 4; k++)
+        {
+            QorNative.P18Market.Magaza.SetKat(k);
+            Look("shop: token store category " + k);
+        }
+        QorNative.P18Market.Magaza.SetKat(0);
         market.CloseMarketUI();
         Settle();
 
