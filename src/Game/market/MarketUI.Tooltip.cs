@@ -197,7 +197,7 @@ public sealed partial class MarketUI
         return (new Vector2(topLeft.X - r.X, Math.Max(topLeft.Y, bottomRight.Y) - r.YMax), width, height);
     }
 
-    // Wide: the picture left of the name and lines. Docked in a narrow column: the picture above them, the lines wrapping.
+    // Wide: the picture left of the name and lines. Docked in a narrow column: the picture, then the name, then the lines, wrapping.
     void LayOutTooltip(float width, float height)
     {
         if (cannonInfoTooltipRoot?.Transform is not RectTransform rect) return;
@@ -206,9 +206,10 @@ public sealed partial class MarketUI
         rect.SizeDelta = size;
         bool wide = width >= TooltipWidth;
         float text = wide ? 170 : 10;
-        Place(cannonInfoTooltipPreview, 10, 10, wide ? 150 : 72, wide ? 120 : 72);
-        Place(cannonInfoTooltipTitle, wide ? text : 90, 10, wide ? width - text - 10 : width - 100, wide ? 30 : 72);
-        float bodyTop = wide ? 42 : 92;
+        Place(cannonInfoTooltipPreview, 10, 10, wide ? 150 : 64, wide ? 120 : 64);
+        // Docked, the name runs the column's whole width under the picture: a long word keeps whole.
+        Place(cannonInfoTooltipTitle, text, wide ? 10 : 80, width - text - 10, wide ? 30 : 44);
+        float bodyTop = wide ? 42 : 128;
         Place(cannonInfoTooltipBody, text, bodyTop, width - text - 10, height - bodyTop - 8);
     }
 
