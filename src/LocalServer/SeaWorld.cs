@@ -50,6 +50,12 @@ public sealed class SeaWorld
     readonly NetworkWriter stateWriter = new();
     readonly Dictionary<ServerConnection, SeaPlayer> players = [];
     readonly List<SeaPlayer> entering = [];
+
+    // A ship's spawn shows it to everyone around and everything around to its captain: in a burst of
+    // logins the ships are spawned oldest first while a step's spawns have taken less than this,
+    // at least one a step, so no step holds them all.
+    static readonly long ShipSpawnTicks = System.Diagnostics.Stopwatch.Frequency * 3 / 1000;
+    long shipSpawnsUntil;
     int resyncRequests;
 
     public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations)
@@ -211,9 +217,10 @@ public sealed class SeaWorld
     public void Tick()
     {
         double now = server.LocalTime;
-        for (int i = entering.Count - 1; i >= 0; i--)
+        shipSpawnsUntil = 0;
+        for (int i = 0; i < entering.Count; i++)
         {
-            if (Advance(entering[i], now)) entering.RemoveAt(i);
+            if (Advance(entering[i], now)) entering.RemoveAt(i--);
         }
         planner.BeginStep();
         heartbeats.BeginStep();
@@ -351,7 +358,7 @@ public sealed class SeaWorld
             if (now - player.LoggedInAt < step.After) return false;
             if (player.NextStep == LoadingSteps.SpawnStep)
             {
-                if (!player.Connection.IsReady) return false;
+                if (!player.Connection.IsReady || !MaySpawnShip()) return false;
                 SpawnShip(player);
             }
             player.Connection.Send(new LoadingProgressMessage { progress = step.Progress, status = step.Status });
@@ -362,6 +369,13 @@ public sealed class SeaWorld
         Compass.Tell(player);
         Entered?.Invoke(player.Connection);
         return true;
+    }
+
+    bool MaySpawnShip()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (shipSpawnsUntil == 0) shipSpawnsUntil = now + ShipSpawnTicks;
+        return now < shipSpawnsUntil;
     }
 
     void SpawnShip(SeaPlayer player)

@@ -1,10 +1,11 @@
 using System.Globalization;
+using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>What a burst of joins measured: how soon the captains were at sea, and the server's steps meanwhile.</summary>
 sealed record JoinFigures(Scenario Scenario, int Captains, double Load, int InWithin10s, int InAtEnd, double AllInSeconds,
-    double StepsPerSecond, double StepP99Ms, double StepMaxMs, double InView);
+    double StepsPerSecond, double StepP99Ms, double StepMaxMs, double InView, StepPhases Slowest);
 
 /// <summary>
 /// A burst of joins: the server's sea on its own thread, every captain's hello sent within one
@@ -23,12 +24,19 @@ static class JoinRun
         var steps = new List<double>();
         double until = double.PositiveInfinity;
         double inView = 0;
+        var slowest = default(StepPhases);
+        double longest = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         server.Stepped += seconds =>
         {
             lock (steps)
             {
                 if (clock.Elapsed.TotalSeconds > Volatile.Read(ref until)) return;
+                if (seconds > longest)
+                {
+                    longest = seconds;
+                    slowest = server.Server.LastStep;
+                }
                 steps.Add(seconds);
                 inView = server.Server.Connections.Count == 0 ? 0 : server.Server.Connections.Average(c => c.Visible.Count);
             }
@@ -47,6 +55,7 @@ static class JoinRun
                 lock (steps)
                 {
                     steps.Clear();
+                    longest = 0;
                     clock.Restart();
                     Volatile.Write(ref until, Seconds);
                 }
@@ -64,7 +73,7 @@ static class JoinRun
             double[] ticks = [.. steps];
             var landed = arrived.Where(t => !double.IsNaN(t)).ToArray();
             return new JoinFigures(scenario, count, load, landed.Count(t => t <= Goal), landed.Length, landed.Length == count ? landed.Max() : double.NaN,
-                ticks.Length / Math.Min(Seconds, clock.Elapsed.TotalSeconds), Stats.Percentile(ticks, 99) * 1000, ticks.Max() * 1000, inView);
+                ticks.Length / Math.Min(Seconds, clock.Elapsed.TotalSeconds), Stats.Percentile(ticks, 99) * 1000, ticks.Max() * 1000, inView, slowest);
         }
     }
 }

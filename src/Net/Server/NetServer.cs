@@ -29,6 +29,10 @@ public sealed class NetServer
     const int SendWeight = 256;
     const int PostWeight = 32;
 
+    // An object spawned on a connection or concealed from it, its message copied into the batch and
+    // its bit set, weighs about as much as this many object checks.
+    const int ViewChangeWeight = 4;
+
     // How many beats of the rebuild interval the connections' first turns are dealt over, and how
     // many interest passes take the connections due in an interval.
     const int InterestTurns = 16;
@@ -50,14 +54,16 @@ public sealed class NetServer
     readonly ConnectionWarnings warnings = new();
     readonly List<ServerConnection> due = [];
     readonly ConnectionPass interestChecks;
+    readonly ConnectionPass viewWrites;
     readonly List<ServerConnection> senders = [];
     readonly ConnectionPass sends;
     readonly NetworkWriter changes = new();
     readonly List<PackedChange> changed = [];
-    int interestPass;
+    int packEpoch;
     int changePass;
+    long viewEntries;
+    long viewExits;
     double nextInterestPass;
-    bool inInterestPass;
     double stepTime;
     uint nextNetId;
     readonly Stack<int> freeSlots = [];
@@ -69,6 +75,7 @@ public sealed class NetServer
         this.transport = transport;
         this.clock = clock;
         interestChecks = new ConnectionPass(CheckInterest);
+        viewWrites = new ConnectionPass(WriteViewChanges);
         sends = new ConnectionPass(SendAll);
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
@@ -108,6 +115,12 @@ public sealed class NetServer
 
     /// <summary>Which objects each client is sent.</summary>
     public DistanceInterest Interest { get; } = new();
+
+    /// <summary>How many times an object was spawned on a client that did not hold it, and concealed from one that did, since the server started.</summary>
+    public long ViewEntries => viewEntries;
+
+    /// <inheritdoc cref="ViewEntries"/>
+    public long ViewExits => viewExits;
 
     public event Action<ServerConnection>? ClientConnected;
 
@@ -227,6 +240,7 @@ public sealed class NetServer
         // Connections that come in on one step take their turns on different steps of the interval.
         c.NextInterestTime = LocalTime + Interest.RebuildInterval * ((c.Id & (InterestTurns - 1)) + 1) / InterestTurns;
         c.Send(new SpawnRoundStartMessage());
+        packEpoch++;
         foreach (var obj in objects.Values)
         {
             if (Interest.Sees(c, obj, seen: false)) Show(c, obj);
@@ -247,6 +261,7 @@ public sealed class NetServer
         obj.slot = freeSlots.TryPop(out int slot) ? slot : nextSlot++;
         objects[obj.NetId] = obj;
         if (isPlayerObject && owner != null) owner.PlayerObject = obj;
+        packEpoch++;
         foreach (var c in connections.Values)
         {
             if (c.IsReady && Interest.Sees(c, obj, seen: false)) Show(c, obj);
@@ -262,6 +277,7 @@ public sealed class NetServer
         float range = Interest.RangeOf(c);
         FindLeaving(c, range);
         ConcealLeaving(c);
+        packEpoch++;
         foreach (var obj in objects.Values)
         {
             if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, range)) Show(c, obj);
@@ -272,6 +288,7 @@ public sealed class NetServer
     {
         c.Hold(obj);
         obj.observers.Add(c);
+        viewEntries++;
         SendSpawn(c, obj);
     }
 
@@ -291,17 +308,39 @@ public sealed class NetServer
         {
             c.Release(obj);
             obj.observers.Remove(c);
+            viewExits++;
             c.Send(new ObjectConcealMessage(obj.NetId));
         }
         c.leaving.Clear();
     }
 
+    // On any thread, after the server thread noted the connection among the objects' observers and
+    // packed the spawns: its own bits and batch only.
+    void WriteViewChanges(ServerConnection c)
+    {
+        foreach (var obj in c.leaving)
+        {
+            c.Release(obj);
+            c.Send(new ObjectConcealMessage(obj.NetId));
+        }
+        c.leaving.Clear();
+        var batch = c.Batchers[Channels.Reliable];
+        foreach (var obj in c.entering)
+        {
+            c.Hold(obj);
+            if (obj.packedSpawn!.Position > 0) batch.AddMessage(obj.packedSpawn.WrittenSpan);
+        }
+        c.entering.Clear();
+    }
+
     /// <summary>
     /// Each client whose turn has come: objects out of its interest concealed, those come into it
     /// spawned. What each one sees is worked out for all of them at once, spread over the cores
-    /// (nothing moves meanwhile), then their objects are concealed and spawned in turn. The pass
-    /// runs <see cref="InterestPasses"/> times a rebuild interval, each taking the clients due by
-    /// then, so the index of every object is built that often rather than at every step.
+    /// (nothing moves meanwhile); the server thread then notes them among the objects' observers
+    /// and packs each spawn once, and each one's conceals and spawns are written into its batch,
+    /// spread over the cores again. The pass runs <see cref="InterestPasses"/> times a rebuild
+    /// interval, each taking the clients due by then, so the index of every object is built that
+    /// often rather than at every step.
     /// </summary>
     void RebuildInterest()
     {
@@ -325,15 +364,32 @@ public sealed class NetServer
         if (anyViewer) Interest.Index(objects.Values);
         interestChecks.Run(due, size);
 
-        interestPass++;
-        inInterestPass = true;
+        packEpoch++;
+        size = 0;
         foreach (var c in due)
         {
-            ConcealLeaving(c);
-            foreach (var obj in c.entering) Show(c, obj);
-            c.entering.Clear();
+            foreach (var obj in c.leaving) obj.observers.Remove(c);
+            var entering = c.entering;
+            for (int i = entering.Count - 1; i >= 0; i--)
+            {
+                var obj = entering[i];
+                obj.observers.Add(c);
+                if (obj.Owner != c)
+                {
+                    PackSharedSpawn(obj);
+                    continue;
+                }
+                // Its own object goes with its owner's flags, packed for it alone.
+                c.Hold(obj);
+                SendSpawn(c, obj);
+                entering.RemoveAt(i);
+                viewEntries++;
+            }
+            viewEntries += entering.Count;
+            viewExits += c.leaving.Count;
+            size += ViewChangeWeight * (c.leaving.Count + entering.Count);
         }
-        inInterestPass = false;
+        viewWrites.Run(due, size);
         due.Clear();
     }
 
@@ -356,14 +412,14 @@ public sealed class NetServer
 
     void SendSpawn(ServerConnection c, ServerObject obj)
     {
-        if (obj.Owner != c && inInterestPass)
+        if (obj.Owner != c)
         {
-            SendSharedSpawn(c, obj);
+            PackSharedSpawn(obj);
+            if (obj.packedSpawn!.Position > 0) c.Batchers[Channels.Reliable].AddMessage(obj.packedSpawn.WrittenSpan);
             return;
         }
-        var flags = SpawnFlags.None;
-        if (obj.Owner == c) flags |= SpawnFlags.Owned;
-        if (obj.Owner == c && obj.IsPlayerObject) flags |= SpawnFlags.LocalPlayer;
+        var flags = SpawnFlags.Owned;
+        if (obj.IsPlayerObject) flags |= SpawnFlags.LocalPlayer;
         c.Send(SpawnMessage(obj, flags));
     }
 
@@ -374,18 +430,16 @@ public sealed class NetServer
         return new ObjectSpawnMessage(obj.NetId, flags, obj.SceneId, obj.AssetId, obj.Position, obj.Rotation, obj.Scale, stateWriter.WrittenSegment);
     }
 
-    // Nothing changes state while interest is rebuilt, so an object that comes into view of several
-    // clients in one pass is packed once for all of them.
-    void SendSharedSpawn(ServerConnection c, ServerObject obj)
+    // An object's spawn as every client but its owner gets it, packed once an epoch: nothing changes
+    // state while one spawn round, one object's spawn, one connection's refresh or one interest pass
+    // shows objects, so every client it is shown to in that time is sent the same bytes.
+    void PackSharedSpawn(ServerObject obj)
     {
-        if (obj.spawnPass != interestPass)
-        {
-            obj.spawnPass = interestPass;
-            var packed = obj.packedSpawn ??= new NetworkWriter();
-            packed.Reset();
-            if (!TryPack(packed, SpawnMessage(obj, SpawnFlags.None), Channels.Reliable)) packed.Reset();
-        }
-        if (obj.packedSpawn!.Position > 0) c.Batchers[Channels.Reliable].AddMessage(obj.packedSpawn.WrittenSpan);
+        if (obj.spawnEpoch == packEpoch && obj.packedSpawn != null) return;
+        obj.spawnEpoch = packEpoch;
+        var packed = obj.packedSpawn ??= new NetworkWriter();
+        packed.Reset();
+        if (!TryPack(packed, SpawnMessage(obj, SpawnFlags.None), Channels.Reliable)) packed.Reset();
     }
 
     public void Destroy(ServerObject obj)

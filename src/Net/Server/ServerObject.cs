@@ -52,9 +52,9 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
 
     internal readonly List<ServerConnection> observers = [];
 
-    // Its spawn as the clients that do not own it get it, packed once in an interest pass.
+    // Its spawn as the clients that do not own it get it, and the server's pack epoch it was packed in.
     internal NetworkWriter? packedSpawn;
-    internal int spawnPass;
+    internal int spawnEpoch = -1;
 
     // Its place in every connection's bits of what it holds, given back when it is destroyed (-1 then).
     internal int slot;

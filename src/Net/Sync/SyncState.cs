@@ -126,11 +126,34 @@ public class SyncState
         foreach (var l in lists) l.ClearChanges();
     }
 
+    /// <summary>
+    /// The full form. Its lists and fields are kept as written while the version stands, as a server
+    /// writes the same state into the spawn of every client that comes to see the object; the custom
+    /// data is written afresh each time, as it may change without moving the version.
+    /// </summary>
     public void WriteFull(NetworkWriter w)
     {
-        foreach (var l in lists) l.WriteFull(w);
-        foreach (var f in fields) f.Write(w);
+        if (keptFull != null && keptVersion == Version) w.WriteBytes(keptFull.AsSpan(0, keptLength));
+        else
+        {
+            int start = w.Position;
+            foreach (var l in lists) l.WriteFull(w);
+            foreach (var f in fields) f.Write(w);
+            Keep(w.WrittenSpan[start..]);
+        }
         WriteCustom(w, initial: true);
+    }
+
+    byte[]? keptFull;
+    int keptLength;
+    int keptVersion;
+
+    void Keep(ReadOnlySpan<byte> full)
+    {
+        if (keptFull == null || keptFull.Length < full.Length) keptFull = new byte[Math.Max(16, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)full.Length))];
+        full.CopyTo(keptFull);
+        keptLength = full.Length;
+        keptVersion = Version;
     }
 
     public void WriteChanges(NetworkWriter w)
