@@ -7,7 +7,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What one run measured over its window.</summary>
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
-    StepShares Phases, double Load, double ViewChangesPerClientPerSecond);
+    StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond);
 
 /// <summary>The mean wall time a step of each of its phases, in milliseconds: the network's four and the sea's own (the rest of the step).</summary>
 sealed record StepShares(double Receive, double Interest, double Pack, double Send, double World);
@@ -30,7 +30,7 @@ static class ScaleRun
         var steps = new List<double>();
         var inView = new List<double>();
         long allocatedFrom = 0, allocatedTo = 0;
-        long receive = 0, interest = 0, pack = 0, send = 0;
+        var phases = new List<StepPhases>();
         bool measuring = false;
         int serverThread = -1;
         server.Stepped += seconds =>
@@ -43,11 +43,7 @@ static class ScaleRun
                 if (steps.Count == 0) allocatedFrom = allocated;
                 allocatedTo = allocated;
                 steps.Add(seconds);
-                var phases = server.Server.LastStep;
-                receive += phases.Receive;
-                interest += phases.Interest;
-                pack += phases.Pack;
-                send += phases.Send;
+                phases.Add(server.Server.LastStep);
                 if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));
             }
         };
@@ -92,23 +88,37 @@ static class ScaleRun
         lock (steps)
         {
             double[] ticks = [.. steps];
-            return new ScaleFigures(scenario, count, ticks.Length / window.Elapsed.TotalSeconds, ticks.Average() * 1000, Stats.Percentile(ticks, 99) * 1000,
+            double p99 = Stats.Percentile(ticks, 99);
+            return new ScaleFigures(scenario, count, ticks.Length / window.Elapsed.TotalSeconds, ticks.Average() * 1000, p99 * 1000,
                 cpu.TotalMilliseconds / Math.Max(1, ticks.Length),
                 double.Parse(figures[1], CultureInfo.InvariantCulture), inView.Count == 0 ? 0 : inView.Average(),
                 double.Parse(figures[2], CultureInfo.InvariantCulture) * 1000, double.Parse(figures[3], CultureInfo.InvariantCulture) * 1000,
                 (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024), threadCpu * 1000 / Math.Max(1, ticks.Length),
-                Shares(ticks, receive, interest, pack, send), load, viewChanges / (double)count / window.Elapsed.TotalSeconds);
+                Shares(ticks, phases, _ => true), Shares(ticks, phases, t => t >= p99), load, viewChanges / (double)count / window.Elapsed.TotalSeconds);
         }
     }
 
     // Read on this thread while the server's steps go on: a count a step or two off is nothing over a window.
     static long ViewChanges(LocalGameServer server) => server.Server.ViewEntries + server.Server.ViewExits;
 
-    static StepShares Shares(double[] ticks, long receive, long interest, long pack, long send)
+    // The phases' mean over the steps picked by their wall time.
+    static StepShares Shares(double[] ticks, List<StepPhases> phases, Func<double, bool> picked)
     {
-        int n = Math.Max(1, ticks.Length);
-        double Mean(long sum) => StepPhases.Milliseconds(sum) / n;
-        double network = Mean(receive) + Mean(interest) + Mean(pack) + Mean(send);
-        return new StepShares(Mean(receive), Mean(interest), Mean(pack), Mean(send), ticks.Sum() * 1000 / n - network);
+        double receive = 0, interest = 0, pack = 0, send = 0, world = 0;
+        int n = 0;
+        for (int i = 0; i < ticks.Length; i++)
+        {
+            if (!picked(ticks[i])) continue;
+            var p = phases[i];
+            double network = StepPhases.Milliseconds(p.Receive + p.Interest + p.Pack + p.Send);
+            receive += StepPhases.Milliseconds(p.Receive);
+            interest += StepPhases.Milliseconds(p.Interest);
+            pack += StepPhases.Milliseconds(p.Pack);
+            send += StepPhases.Milliseconds(p.Send);
+            world += ticks[i] * 1000 - network;
+            n++;
+        }
+        n = Math.Max(1, n);
+        return new StepShares(receive / n, interest / n, pack / n, send / n, world / n);
     }
 }

@@ -22,15 +22,13 @@ static class ScaleTables
                 + F(r.RoundTripP50Ms / ten.RoundTripP50Ms, "0.00") + " | " + F(r.RoundTripP99Ms, "0.0") + " ms | " + F(r.AllocatedPerTick, "0") + " B | " + F(r.ServerMemoryMb, "0") + " MB |");
         }
         Console.WriteLine();
-        Console.WriteLine("The mean wall time a step of each phase:");
+        Console.WriteLine("The mean wall time a step of each phase, over all steps and over the slowest 1 % (at or above the p99):");
         Console.WriteLine();
-        Console.WriteLine("| Sea | Captains | Receive | Interest | Pack | Send | Sea's own |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Sea | Captains | Receive | Interest | Pack | Send | Sea's own | Slowest: receive | Interest | Pack | Send | Sea's own |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in rows)
         {
-            var p = r.Phases;
-            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + F(p.Receive, "0.00") + " ms | " + F(p.Interest, "0.00") + " ms | " + F(p.Pack, "0.00") + " ms | "
-                + F(p.Send, "0.00") + " ms | " + F(p.World, "0.00") + " ms |");
+            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + Phases(r.Phases) + " | " + Phases(r.SlowestPhases) + " |");
         }
         PrintChurn(rows);
     }
@@ -58,6 +56,9 @@ static class ScaleTables
                 + F(perHeldMoving / perHeldStanding, "0.00") + " | " + F(changesPerStep, "0") + " | " + F(overHolding, "0.00") + " us |");
         }
     }
+
+    static string Phases(StepShares p) =>
+        string.Join(" | ", new[] { p.Receive, p.Interest, p.Pack, p.Send, p.World }.Select(t => F(t, "0.00") + " ms"));
 
     public static void PrintJoins(List<JoinFigures> joins)
     {
