@@ -54,7 +54,7 @@ public sealed class SeaWorld
     // A ship's spawn shows it to everyone around and everything around to its captain: in a burst of
     // logins the ships are spawned oldest first while a step's spawns have taken less than this,
     // at least one a step, so no step holds them all.
-    static readonly long ShipSpawnTicks = System.Diagnostics.Stopwatch.Frequency * 3 / 1000;
+    static readonly long ShipSpawnTicks = System.Diagnostics.Stopwatch.Frequency * 4 / 1000;
     long shipSpawnsUntil;
     int resyncRequests;
 

@@ -18,6 +18,7 @@ static class ScaleSea
     {
         var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, PasswordHashIterations = Iterations });
         var sea = server.Sea!;
+        if (Layouts.RangeOf(scenario) is { } range) server.Server.Interest.VisibilityRange = range;
         MakeAccounts(server.Accounts!, count);
         var areas = Layouts.For(scenario, count, sea.Maps);
         var placeRandom = new Random(count);

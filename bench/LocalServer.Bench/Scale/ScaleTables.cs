@@ -33,27 +33,31 @@ static class ScaleTables
         PrintChurn(rows);
     }
 
-    // The moving crowd beside the standing one of the same size: what the server's processor time a
-    // step costs for each object a client holds, and what is left over for each entry or exit.
+    // The moving crowd beside the same sailing held in view and beside the standing crowd of the same
+    // size: the server process's processor time a step for each object a client holds, and what is
+    // left over holding (as the crowd held in view costs it) for each entry or exit.
     static void PrintChurn(List<ScaleFigures> rows)
     {
-        var pairs = rows.Where(r => r.Scenario == Scenario.MovingCrowd)
-            .Select(m => (Moving: m, Standing: rows.FirstOrDefault(s => s.Scenario == Scenario.Crowd && s.Captains == m.Captains)))
-            .Where(p => p.Standing != null && p.Moving.Captains > 10).ToList();
-        if (pairs.Count == 0) return;
+        var moving = rows.Where(r => r.Scenario == Scenario.MovingCrowd && r.Captains > 10).ToList();
+        if (moving.Count == 0) return;
+        ScaleFigures? Peer(Scenario s, int n) => rows.FirstOrDefault(r => r.Scenario == s && r.Captains == n);
         Console.WriteLine();
-        Console.WriteLine("Holding against entering and leaving (the server process's processor time):");
+        Console.WriteLine("Holding against entering and leaving (the server process's processor time a step):");
         Console.WriteLine();
-        Console.WriteLine("| Captains | Held, standing | Held, moving | CPU/step/held, standing | CPU/step/held, moving | x standing | Entries+exits/step | CPU an entry or exit over holding |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var (moving, standing) in pairs)
+        Console.WriteLine("| Captains | Sea | Held | Entries+exits/step | CPU/step | CPU/step/held | Moving crowd's x this | An entry or exit over holding |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|");
+        foreach (var m in moving)
         {
-            double heldStanding = standing!.Captains * standing.ObjectsInView, heldMoving = moving.Captains * moving.ObjectsInView;
-            double perHeldStanding = standing.CpuPerTickMs * 1000 / heldStanding, perHeldMoving = moving.CpuPerTickMs * 1000 / heldMoving;
-            double changesPerStep = moving.ViewChangesPerClientPerSecond * moving.Captains / moving.TicksPerSecond;
-            double overHolding = (moving.CpuPerTickMs * 1000 - perHeldStanding * heldMoving) / changesPerStep;
-            Console.WriteLine("| " + moving.Captains + " | " + F(heldStanding, "0") + " | " + F(heldMoving, "0") + " | " + F(perHeldStanding, "0.000") + " us | " + F(perHeldMoving, "0.000") + " us | "
-                + F(perHeldMoving / perHeldStanding, "0.00") + " | " + F(changesPerStep, "0") + " | " + F(overHolding, "0.00") + " us |");
+            double Held(ScaleFigures r) => r.Captains * r.ObjectsInView;
+            double PerHeld(ScaleFigures r) => r.CpuPerTickMs * 1000 / Held(r);
+            double changes = m.ViewChangesPerClientPerSecond * m.Captains / m.TicksPerSecond;
+            foreach (var r in new[] { m, Peer(Scenario.MovingCrowdInView, m.Captains), Peer(Scenario.Crowd, m.Captains) })
+            {
+                if (r == null) continue;
+                string over = r == m ? "" : F((m.CpuPerTickMs * 1000 - PerHeld(r) * Held(m)) / changes, "0.00") + " us";
+                Console.WriteLine("| " + r.Captains + " | " + r.Scenario + " | " + F(Held(r), "0") + " | " + F(r.ViewChangesPerClientPerSecond * r.Captains / r.TicksPerSecond, "0") + " | "
+                    + F(r.CpuPerTickMs, "0.00") + " ms | " + F(PerHeld(r), "0.000") + " us | " + F(PerHeld(m) / PerHeld(r), "0.00") + " | " + over + " |");
+            }
         }
     }
 

@@ -29,9 +29,6 @@ public sealed class NetServer
     const int SendWeight = 256;
     const int PostWeight = 32;
 
-    // An object spawned on a connection or concealed from it, its message copied into the batch and
-    // its bit set, weighs about as much as this many object checks.
-    const int ViewChangeWeight = 4;
 
     // How many beats of the rebuild interval the connections' first turns are dealt over, and how
     // many interest passes take the connections due in an interval.
@@ -54,7 +51,6 @@ public sealed class NetServer
     readonly ConnectionWarnings warnings = new();
     readonly List<ServerConnection> due = [];
     readonly ConnectionPass interestChecks;
-    readonly ConnectionPass viewWrites;
     readonly List<ServerConnection> senders = [];
     readonly ConnectionPass sends;
     readonly NetworkWriter changes = new();
@@ -75,7 +71,6 @@ public sealed class NetServer
         this.transport = transport;
         this.clock = clock;
         interestChecks = new ConnectionPass(CheckInterest);
-        viewWrites = new ConnectionPass(WriteViewChanges);
         sends = new ConnectionPass(SendAll);
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
@@ -154,7 +149,7 @@ public sealed class NetServer
         {
             if (obj.Owner == c) obj.Owner = null;
         }
-        foreach (var obj in c.visible) obj.observers.Remove(c);
+        foreach (var obj in c.visible) obj.RemoveObserver(c);
         c.ReleaseAll();
         ClientDisconnected?.Invoke(c);
     }
@@ -307,40 +302,21 @@ public sealed class NetServer
         foreach (var obj in c.leaving)
         {
             c.Release(obj);
-            obj.observers.Remove(c);
+            obj.RemoveObserver(c);
             viewExits++;
             c.Send(new ObjectConcealMessage(obj.NetId));
         }
         c.leaving.Clear();
     }
 
-    // On any thread, after the server thread noted the connection among the objects' observers and
-    // packed the spawns: its own bits and batch only.
-    void WriteViewChanges(ServerConnection c)
-    {
-        foreach (var obj in c.leaving)
-        {
-            c.Release(obj);
-            c.Send(new ObjectConcealMessage(obj.NetId));
-        }
-        c.leaving.Clear();
-        var batch = c.Batchers[Channels.Reliable];
-        foreach (var obj in c.entering)
-        {
-            c.Hold(obj);
-            if (obj.packedSpawn!.Position > 0) batch.AddMessage(obj.packedSpawn.WrittenSpan);
-        }
-        c.entering.Clear();
-    }
-
     /// <summary>
     /// Each client whose turn has come: objects out of its interest concealed, those come into it
     /// spawned. What each one sees is worked out for all of them at once, spread over the cores
-    /// (nothing moves meanwhile); the server thread then notes them among the objects' observers
-    /// and packs each spawn once, and each one's conceals and spawns are written into its batch,
-    /// spread over the cores again. The pass runs <see cref="InterestPasses"/> times a rebuild
-    /// interval, each taking the clients due by then, so the index of every object is built that
-    /// often rather than at every step.
+    /// (nothing moves meanwhile), each connection writing its own conceals and spawns, each spawn
+    /// packed once by whichever connection needs it first; the server thread then notes them among
+    /// the objects' observers. The pass runs <see cref="InterestPasses"/> times a rebuild interval,
+    /// each taking the clients due by then, so the index of every object is built that often rather
+    /// than at every step.
     /// </summary>
     void RebuildInterest()
     {
@@ -362,41 +338,38 @@ public sealed class NetServer
         }
         if (due.Count == 0) return;
         if (anyViewer) Interest.Index(objects.Values);
+        packEpoch++;
         interestChecks.Run(due, size);
 
-        packEpoch++;
-        size = 0;
         foreach (var c in due)
         {
-            foreach (var obj in c.leaving) obj.observers.Remove(c);
-            var entering = c.entering;
-            for (int i = entering.Count - 1; i >= 0; i--)
+            foreach (var obj in c.leaving) obj.RemoveObserver(c);
+            foreach (var obj in c.entering)
             {
-                var obj = entering[i];
                 obj.observers.Add(c);
-                if (obj.Owner != c)
-                {
-                    PackSharedSpawn(obj);
-                    continue;
-                }
+                if (obj.Owner != c) continue;
                 // Its own object goes with its owner's flags, packed for it alone.
                 c.Hold(obj);
                 SendSpawn(c, obj);
-                entering.RemoveAt(i);
-                viewEntries++;
             }
-            viewEntries += entering.Count;
+            viewEntries += c.entering.Count;
             viewExits += c.leaving.Count;
-            size += ViewChangeWeight * (c.leaving.Count + entering.Count);
+            c.leaving.Clear();
+            c.entering.Clear();
         }
-        viewWrites.Run(due, size);
         due.Clear();
     }
 
-    // On any thread: reads the index and the objects, writes only the connection's own lists.
+    // On any thread: reads the index and the objects, writes only the connection's own lists, bits
+    // and batch, and packs the spawns no other connection packed first in this pass.
     void CheckInterest(ServerConnection c)
     {
         FindLeaving(c, c.viewRange);
+        foreach (var obj in c.leaving)
+        {
+            c.Release(obj);
+            c.Send(new ObjectConcealMessage(obj.NetId));
+        }
         var entering = c.entering;
         entering.Clear();
         if (c.PlayerObject == null) return;
@@ -408,38 +381,71 @@ public sealed class NetServer
             if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, c.viewRange)) entering[kept++] = obj;
         }
         entering.RemoveRange(kept, entering.Count - kept);
+        var batch = c.Batchers[Channels.Reliable];
+        foreach (var obj in entering)
+        {
+            if (obj.Owner == c) continue;
+            c.Hold(obj);
+            var packed = PackSharedSpawn(obj);
+            if (packed.Position > 0) batch.AddMessage(packed.WrittenSpan);
+        }
     }
 
     void SendSpawn(ServerConnection c, ServerObject obj)
     {
         if (obj.Owner != c)
         {
-            PackSharedSpawn(obj);
-            if (obj.packedSpawn!.Position > 0) c.Batchers[Channels.Reliable].AddMessage(obj.packedSpawn.WrittenSpan);
+            var packed = PackSharedSpawn(obj);
+            if (packed.Position > 0) c.Batchers[Channels.Reliable].AddMessage(packed.WrittenSpan);
             return;
         }
         var flags = SpawnFlags.Owned;
         if (obj.IsPlayerObject) flags |= SpawnFlags.LocalPlayer;
-        c.Send(SpawnMessage(obj, flags));
+        var state = WriterPool.Take();
+        try
+        {
+            c.Send(SpawnMessage(obj, flags, state));
+        }
+        finally
+        {
+            WriterPool.Return(state);
+        }
     }
 
-    ObjectSpawnMessage SpawnMessage(ServerObject obj, SpawnFlags flags)
+    static ObjectSpawnMessage SpawnMessage(ServerObject obj, SpawnFlags flags, NetworkWriter state)
     {
-        stateWriter.Reset();
-        StateEnvelope.Write(stateWriter, obj.Components, full: true);
-        return new ObjectSpawnMessage(obj.NetId, flags, obj.SceneId, obj.AssetId, obj.Position, obj.Rotation, obj.Scale, stateWriter.WrittenSegment);
+        StateEnvelope.Write(state, obj.Components, full: true);
+        return new ObjectSpawnMessage(obj.NetId, flags, obj.SceneId, obj.AssetId, obj.Position, obj.Rotation, obj.Scale, state.WrittenSegment);
     }
 
     // An object's spawn as every client but its owner gets it, packed once an epoch: nothing changes
     // state while one spawn round, one object's spawn, one connection's refresh or one interest pass
-    // shows objects, so every client it is shown to in that time is sent the same bytes.
-    void PackSharedSpawn(ServerObject obj)
+    // shows objects, so every client it is shown to in that time is sent the same bytes. In a pass
+    // over the cores the first connection to need it packs it; one that needs it meanwhile waits.
+    NetworkWriter PackSharedSpawn(ServerObject obj)
     {
-        if (obj.spawnEpoch == packEpoch && obj.packedSpawn != null) return;
-        obj.spawnEpoch = packEpoch;
-        var packed = obj.packedSpawn ??= new NetworkWriter();
-        packed.Reset();
-        if (!TryPack(packed, SpawnMessage(obj, SpawnFlags.None), Channels.Reliable)) packed.Reset();
+        int epoch = packEpoch;
+        if (Volatile.Read(ref obj.spawnEpoch) == epoch) return obj.packedSpawn!;
+        int claimed = Volatile.Read(ref obj.packingEpoch);
+        if (claimed != epoch && Interlocked.CompareExchange(ref obj.packingEpoch, epoch, claimed) == claimed)
+        {
+            var packed = obj.packedSpawn ??= new NetworkWriter();
+            packed.Reset();
+            var state = WriterPool.Take();
+            try
+            {
+                if (!TryPack(packed, SpawnMessage(obj, SpawnFlags.None, state), Channels.Reliable)) packed.Reset();
+            }
+            finally
+            {
+                WriterPool.Return(state);
+            }
+            Volatile.Write(ref obj.spawnEpoch, epoch);
+            return packed;
+        }
+        var wait = new SpinWait();
+        while (Volatile.Read(ref obj.spawnEpoch) != epoch) wait.SpinOnce();
+        return obj.packedSpawn!;
     }
 
     public void Destroy(ServerObject obj)
