@@ -5,7 +5,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>What a burst of joins measured: how soon the captains were at sea, and the server's steps meanwhile.</summary>
 sealed record JoinFigures(Scenario Scenario, int Captains, double Load, int InWithin10s, int InAtEnd, double AllInSeconds,
-    double StepsPerSecond, double StepP99Ms, double StepMaxMs, double InView, StepPhases Slowest);
+    double StepsPerSecond, double StepP99Ms, double StepMaxMs, int StepsOver50Ms, double InView, StepPhases Slowest);
 
 /// <summary>
 /// A burst of joins: the server's sea on its own thread, every captain's hello sent within one
@@ -73,7 +73,7 @@ static class JoinRun
             double[] ticks = [.. steps];
             var landed = arrived.Where(t => !double.IsNaN(t)).ToArray();
             return new JoinFigures(scenario, count, load, landed.Count(t => t <= Goal), landed.Length, landed.Length == count ? landed.Max() : double.NaN,
-                ticks.Length / Math.Min(Seconds, clock.Elapsed.TotalSeconds), Stats.Percentile(ticks, 99) * 1000, ticks.Max() * 1000, inView, slowest);
+                ticks.Length / Math.Min(Seconds, clock.Elapsed.TotalSeconds), Stats.Percentile(ticks, 99) * 1000, ticks.Max() * 1000, ticks.Count(t => t > 0.050), inView, slowest);
         }
     }
 }

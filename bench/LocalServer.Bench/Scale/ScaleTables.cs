@@ -68,13 +68,13 @@ static class ScaleTables
     {
         Console.WriteLine("A burst of joins: every captain's hello within one second, the server's steps timed for " + F(JoinRun.Seconds, "0") + " s from then.");
         Console.WriteLine();
-        Console.WriteLine("| Sea | Captains | Load | At sea within 10 s | At sea at the end | All at sea after | Steps/s | Step p99 | Step max | Its receive, interest, pack, send | In view at the end |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|---:|");
+        Console.WriteLine("| Sea | Captains | Load | At sea within 10 s | At sea at the end | All at sea after | Steps/s | Step p99 | Step max | Steps over 50 ms | Its receive, interest, pack, send | In view at the end |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---:|");
         foreach (var j in joins)
         {
             Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + F(j.Load, "0.0") + " | " + j.InWithin10s + " | " + j.InAtEnd + " | "
                 + (double.IsNaN(j.AllInSeconds) ? "-" : F(j.AllInSeconds, "0.0") + " s") + " | " + F(j.StepsPerSecond, "0.0") + " | " + F(j.StepP99Ms, "0.0") + " ms | "
-                + F(j.StepMaxMs, "0.0") + " ms | " + string.Join(", ", new[] { j.Slowest.Receive, j.Slowest.Interest, j.Slowest.Pack, j.Slowest.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0")))
+                + F(j.StepMaxMs, "0.0") + " ms | " + j.StepsOver50Ms + " | " + string.Join(", ", new[] { j.Slowest.Receive, j.Slowest.Interest, j.Slowest.Pack, j.Slowest.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0")))
                 + " ms | " + F(j.InView, "0.0") + " |");
         }
     }
