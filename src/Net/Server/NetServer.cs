@@ -29,7 +29,6 @@ public sealed class NetServer
     const int SendWeight = 256;
     const int PostWeight = 32;
 
-
     // How many beats of the rebuild interval the connections' first turns are dealt over, and how
     // many interest passes take the connections due in an interval.
     const int InterestTurns = 16;
@@ -436,11 +435,17 @@ public sealed class NetServer
             {
                 if (!TryPack(packed, SpawnMessage(obj, SpawnFlags.None, state), Channels.Reliable)) packed.Reset();
             }
+            catch
+            {
+                packed.Reset();
+                throw;
+            }
             finally
             {
                 WriterPool.Return(state);
+                // Those waiting for it go on even if packing threw.
+                Volatile.Write(ref obj.spawnEpoch, epoch);
             }
-            Volatile.Write(ref obj.spawnEpoch, epoch);
             return packed;
         }
         var wait = new SpinWait();
