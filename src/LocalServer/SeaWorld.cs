@@ -53,9 +53,11 @@ public sealed class SeaWorld
 
     // A ship's spawn shows it to everyone around and everything around to its captain: in a burst of
     // logins the ships are spawned oldest first while a step's spawns have taken less than this,
-    // at least one a step, so no step holds them all.
+    // at least two a step (a loaded machine's slow steps still let a burst in), so no step holds them all.
     static readonly long ShipSpawnTicks = System.Diagnostics.Stopwatch.Frequency * 4 / 1000;
+    const int ShipSpawnsAlways = 2;
     long shipSpawnsUntil;
+    int shipSpawns;
     int resyncRequests;
 
     public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations)
@@ -218,6 +220,7 @@ public sealed class SeaWorld
     {
         double now = server.LocalTime;
         shipSpawnsUntil = 0;
+        shipSpawns = 0;
         for (int i = 0; i < entering.Count; i++)
         {
             if (Advance(entering[i], now)) entering.RemoveAt(i--);
@@ -375,7 +378,7 @@ public sealed class SeaWorld
     {
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (shipSpawnsUntil == 0) shipSpawnsUntil = now + ShipSpawnTicks;
-        return now < shipSpawnsUntil;
+        return shipSpawns++ < ShipSpawnsAlways || now < shipSpawnsUntil;
     }
 
     void SpawnShip(SeaPlayer player)
