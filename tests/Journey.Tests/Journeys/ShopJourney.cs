@@ -98,7 +98,8 @@ public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJ
     {
         var cover = Client.Look()!.Get("Reredod-i-Menus/Image/cover");
         Client.Input.MoveTo(cover.Centre);
-        var s = Client.WaitFor("the purse's tip", s => s.Find("WrhTopBarTip/Text")?.Text == "All currencies");
+        // A canvas takes its place in the drawing at its first frame drawn: the tip is looked at once drawn.
+        var s = Client.WaitFor("the purse's tip", s => s.Find("WrhTopBarTip/Text")?.Text == "All currencies" && s.Find("WrhTopBarTip")?.Layer > 0);
         var tip = s.Get("WrhTopBarTip");
         var hp = s.Widgets.Where(w => w.Under("Hp") && tip.Overlaps(w)).ToList();
         Assert.NotEmpty(hp);
