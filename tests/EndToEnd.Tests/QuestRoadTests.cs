@@ -33,16 +33,7 @@ public sealed class QuestRoadTests : IDisposable
 
     static bool FeedShows(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text.Contains(text, StringComparison.Ordinal)) == true;
 
-    QuestManager EnterArmed()
-    {
-        var ship = f.EnterTheSea();
-        var fitted = Captain.Inventory.State.activeItems;
-        fitted.Clear();
-        fitted.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
-        var combat = ship.GetComponent<NpcClickAttack>()!;
-        Assert.True(f.StepUntil(() => combat.OffensiveCannonCount() == 2 && combat.HasAmmoSelected()), "the cannons reach the client");
-        return ship.GetComponent<QuestManager>()!;
-    }
+    QuestManager EnterArmed() => f.EnterArmed().GetComponent<QuestManager>()!;
 
     // Brings the captain beside a living NPC of that name and sinks it with one volley.
     void Sink(string name)

@@ -157,6 +157,18 @@ sealed class SeaFixture : IDisposable
         return player;
     }
 
+    /// <summary>Enters the sea with two 50-pound cannons fitted, once the client can fire them.</summary>
+    public NetObject EnterArmed()
+    {
+        var ship = EnterTheSea();
+        var fitted = PlayerNamed(CaptainName).Inventory.State.activeItems;
+        fitted.Clear();
+        fitted.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        var combat = ship.GetComponent<NpcClickAttack>()!;
+        Assert.True(StepUntil(() => combat.OffensiveCannonCount() == 2 && combat.HasAmmoSelected()), "the cannons reach the client");
+        return ship;
+    }
+
     public NetObject EnterWorld()
     {
         if (!captainRegistered)

@@ -42,12 +42,8 @@ public sealed class SkillEmeraldRoadTests : IDisposable
     [InlineData("plain", 0.0, 0)]
     public void ABossSunkByTheCaptainsVolleyLeavesAnEmeraldByItsChance(string kind, double roll, int emeralds)
     {
-        var ship = f.EnterTheSea();
-        var fitted = Captain.Inventory.State.activeItems;
-        fitted.Clear();
-        fitted.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        var ship = f.EnterArmed();
         var combat = ship.GetComponent<NpcClickAttack>()!;
-        Assert.True(f.StepUntil(() => combat.OffensiveCannonCount() == 2 && combat.HasAmmoSelected()), "the cannons reach the client");
         f.Sea.SkillEmeralds.Roll = () => roll;
         var boss = Boss(kind);
         Captain.Mover!.Teleport(Captain.Mover.Map, boss.Position + new Vector2(1.5f, 0));
