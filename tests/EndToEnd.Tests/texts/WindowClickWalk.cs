@@ -8,8 +8,9 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// Presses every point of each window a player opens where it draws something, and lists the
 /// points whose press no UI element takes, so that it would reach the sea's click-to-move: a
 /// window's frame, plate or control must stop the click. The window is what shows beyond the
-/// sea's own HUD, which <see cref="Baseline"/> records; a picture counts where it is drawn at
-/// least faintly (its clear texels and clipped parts do not).
+/// sea's own HUD, which <see cref="Baseline"/> records; a picture counts where it is drawn more
+/// than faintly (its clear texels, its clipped parts and a tint of a fifth or less, such as the top
+/// strip's hover glow behind the button under the pointer, do not).
 /// </summary>
 sealed class WindowClickWalk
 {
@@ -64,11 +65,11 @@ sealed class WindowClickWalk
 
     public string Report() => string.Join('\n', Missed.Select(m => m.Key + "  (" + m.Value + ")"));
 
-    // Pictures and controls drawn on a screen canvas at least faintly; texts lie on them. What a
+    // Pictures and controls drawn on a screen canvas more than faintly; texts lie on them. What a
     // group lets presses through (the notices over the sea) is no window.
     static bool Drawn(Graphic g)
     {
-        if (g is TextLabel || g.DrawIndex < 0 || !g.IsActiveAndEnabled || g.Color.A * VisibleTextWalk.GroupAlpha(g.Transform) < DrawnAlpha || !Blocks(g.Transform)) return false;
+        if (g is TextLabel || g.DrawIndex < 0 || !g.IsActiveAndEnabled || g.Color.A * VisibleTextWalk.GroupAlpha(g.Transform) <= DrawnAlpha || !Blocks(g.Transform)) return false;
         var canvas = Canvas.FindFor(g.Transform);
         return canvas is { IsActiveAndEnabled: true } && canvas.RootCanvas.RenderMode != RenderMode.WorldSpace;
     }
