@@ -49,6 +49,13 @@ public sealed class Plan(Koruma koruma) : IEnumerable<Gir>
         koruma.Sifirla();
     }
 
+    /// <summary>Drops every entry with the pause table (a runner whose set-ups register its entries, forgotten in tests).</summary>
+    internal void Bosalt()
+    {
+        girler.Clear();
+        koruma.Sifirla();
+    }
+
     internal bool Cikar(string ad) => girler.RemoveAll(g => g.Ad == ad) > 0;
 
     /// <summary>Takes that one entry off, leaving others of the same name.</summary>

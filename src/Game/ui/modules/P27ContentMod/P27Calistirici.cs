@@ -80,8 +80,9 @@ public sealed class P27Calistirici : Component
     internal static void Sifirla()
     {
         _kuruldu = false;
-        Kareler.Sifirla();
-        GecKareler.Sifirla();
+        // The set-ups register the steps: a feature set up alone leaves no step in the next run's way.
+        Kareler.Bosalt();
+        GecKareler.Bosalt();
         P27.M.Sifirla();
         P27.Spritelar.Clear();
         OyunGorunum.Sifirla();
