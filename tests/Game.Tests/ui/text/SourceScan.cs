@@ -54,7 +54,8 @@ static class SourceScan
             {
                 segment.Add(t);
                 segments.Push(segment);
-                calls.Push(CallBefore(segment));
+                // A bracket that is no call ("+ (a ? b : c)") stands in the call around it.
+                calls.Push(CallBefore(segment) is { Length: > 0 } call ? call : calls.Peek());
                 segment = [];
                 continue;
             }
@@ -82,14 +83,15 @@ static class SourceScan
     // What ends one expression at its own depth: a list separator, a statement's end, a branch or
     // an assignment. A "+" joins, so it never ends one.
     static bool IsTerminator(Token t) =>
-        t.Kind == Kind.Sign && t.Value is "," or ";" or "{" or "}" or "?" or ":" or "=" or "=>" or "==" or "!=" or "&&" or "||" or "??" or "+=" or "<" or ">" or "<=" or ">=";
+        t.Kind == Kind.Sign ? t.Value is "," or ";" or "{" or "}" or "?" or ":" or "=" or "=>" or "==" or "!=" or "&&" or "||" or "??" or "+=" or "<" or ">" or "<=" or ">="
+            : t.Value is "return" or "throw" or "else" or "case" or "yield" or "await" or "in";
 
     // The name of the call whose opening bracket ends the segment: "Log.Warning", "new ArgumentException".
     static string CallBefore(List<Token> segment)
     {
         int end = segment.Count - 2;
         int start = end;
-        while (start >= 0 && (segment[start].Kind == Kind.Name || segment[start].Value == ".")) start--;
+        while (start >= 0 && segment[start].Value != "new" && (segment[start].Kind == Kind.Name || segment[start].Value is "." or "?.")) start--;
         if (start == end) return "";
         var sb = new StringBuilder();
         for (int i = start + 1; i <= end; i++) sb.Append(segment[i].Value);
@@ -112,8 +114,14 @@ static class SourceScan
             else terms[^1].Add(t);
         }
         if (!terms.Any(IsLiteral)) return;
+        int line = terms.First(IsLiteral)[0].Line;
+        if (terms.Count == 1)
+        {
+            found.Add(new Written(terms[0][0].Value, line, call));
+            return;
+        }
         var sb = new StringBuilder();
-        int holes = 0, line = terms.First(IsLiteral)[0].Line;
+        int holes = 0;
         foreach (var term in terms)
         {
             if (IsLiteral(term)) sb.Append(Renumber(term[0].Value, ref holes));
