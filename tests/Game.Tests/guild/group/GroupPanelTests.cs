@@ -160,6 +160,26 @@ public sealed class GroupPanelTests : IDisposable
         }
     }
 
+    // The server's own texts, each in German as the feed shows it.
+    [Theory]
+    [InlineData(Tidewake.LocalServer.Guild.GroupsRules.InviteSelf, "Du kannst dich nicht selbst einladen.")]
+    [InlineData(Tidewake.LocalServer.Guild.GroupsRules.NotLeader, "Nur der Gruppenanführer kann das tun.")]
+    [InlineData(Tidewake.LocalServer.Guild.GroupsRules.Removed, "Du wurdest aus der Gruppe entfernt.")]
+    [InlineData("Marlin" + Tidewake.LocalServer.Guild.GroupsRules.DeclinedSuffix, "Marlin hat deine Einladung abgelehnt.")]
+    [InlineData(Tidewake.LocalServer.Guild.GroupsRules.PingAgainIn + "3s.", "Du kannst erneut markieren in 3s.")]
+    public void EveryOtherNoticeOfTheServerIsShownInThePlayersLanguage(string sent, string shown)
+    {
+        LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
+        try
+        {
+            Assert.Equal(shown, GroupUI.LocalizeNotice(sent));
+        }
+        finally
+        {
+            LocalizationManager.Instance?.SetLanguage("en", save: false);
+        }
+    }
+
     [Fact]
     public void ADisconnectForgetsTheGroup()
     {
