@@ -260,15 +260,14 @@ public abstract class WindowTextWalkTests : IDisposable
             button?.OnClick.Invoke();
             Look("ship: " + tab);
         }
-        Assert.True(f.StepUntil(() => QorNative.P27ContentMod.Guverte.DeckButton.IsAlive()), "the Deck tab is added to the open ship window");
-        QorNative.P27ContentMod.Guverte.DeckButton!.GetComponent<Button>()!.OnClick.Invoke();
-        Look("ship: deck shop");
         // A refusal the server words, shown in the error popup.
-        ship.overviewBtn?.OnClick.Invoke();
         ship.CmdMoveSailToEquipped("sail_of_nowhere", 1);
         Assert.True(f.StepUntil(() => ship.sceneErrorPopup is { ActiveSelf: true }), "the server's refusal shows the error popup");
         Look("ship: a refusal");
         ship.CloseErrorPopup();
+        Assert.True(f.StepUntil(() => QorNative.P27ContentMod.Guverte.DeckButton.IsAlive()), "the Deck tab is added to the open ship window");
+        QorNative.P27ContentMod.Guverte.DeckButton!.GetComponent<Button>()!.OnClick.Invoke();
+        Look("ship: deck shop");
         ship.CloseMenu();
 
         // The plain look, for a player who switched the carved ship window off in the settings.
