@@ -54,7 +54,7 @@ sealed partial class VisibleTextWalk
     {
         var sb = new StringBuilder();
         Section(sb, "not in the " + Code + " table", Missing);
-        Section(sb, "left as its English key in the " + Code + " table", English);
+        Section(sb, "left as English shows it in the " + Code + " table", English);
         Section(sb, "does not fit its box", Overflowing);
         Section(sb, "smaller than " + MinPixels.ToString(CultureInfo.InvariantCulture) + " px", Small);
         Section(sb, "drawn over another text", Overlapping);

@@ -260,11 +260,6 @@ public abstract class WindowTextWalkTests : IDisposable
             button?.OnClick.Invoke();
             Look("ship: " + tab);
         }
-        // A refusal the server words, shown in the error popup.
-        ship.CmdMoveSailToEquipped("sail_of_nowhere", 1);
-        Assert.True(f.StepUntil(() => ship.sceneErrorPopup is { ActiveSelf: true }), "the server's refusal shows the error popup");
-        Look("ship: a refusal");
-        ship.CloseErrorPopup();
         Assert.True(f.StepUntil(() => QorNative.P27ContentMod.Guverte.DeckButton.IsAlive()), "the Deck tab is added to the open ship window");
         QorNative.P27ContentMod.Guverte.DeckButton!.GetComponent<Button>()!.OnClick.Invoke();
         Look("ship: deck shop");
@@ -281,6 +276,15 @@ public abstract class WindowTextWalkTests : IDisposable
         }
         ship.CloseMenu();
         GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
+        Settle();
+
+        // A refusal the server words, shown in the ship window's error popup.
+        ship.openIconButton!.OnClick.Invoke();
+        ship.CmdMoveSailToEquipped("sail_of_nowhere", 1);
+        Assert.True(f.StepUntil(() => ship.sceneErrorPopup is { ActiveSelf: true }), "the server's refusal shows the error popup");
+        Look("ship: a refusal");
+        ship.CloseErrorPopup();
+        ship.CloseMenu();
 
         var crew = player.GetComponent<CrewMenuUI>()!;
         crew.ToggleMenu();
