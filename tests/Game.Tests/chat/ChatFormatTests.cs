@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.Game.Tests.Text;
 
 namespace Tidewake.Game.Tests.Chat;
 
@@ -116,15 +117,9 @@ public sealed class ChatFormatTests
     public void ASystemLineIsShownInThePlayersLanguage(string code, string shown)
     {
         using var w = new ChatWorld();
-        LocalizationManager.EnsureExists()!.SetLanguage(code, save: false);
-        try
-        {
-            Assert.Equal(shown, ChatUI.LocalizeSystemLine(ChatUI.ChatWelcome));
-        }
-        finally
-        {
-            LocalizationManager.Instance?.SetLanguage("en", save: false);
-        }
+        using var language = ChosenLanguage.Set(code);
+
+        Assert.Equal(shown, ChatUI.LocalizeSystemLine(ChatUI.ChatWelcome));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Protocol.Guild;
+using Tidewake.Game.Tests.Text;
 
 namespace Tidewake.Game.Tests.Guild;
 
@@ -172,16 +173,11 @@ public sealed class GuildIslandTabTests : IDisposable
     [InlineData("es", "N2 200.000   N3 350.000")]
     public void TheUpgradePricesAreNamedAndGroupedInThePlayersLanguage(string code, string shown)
     {
-        LocalizationManager.EnsureExists()!.SetLanguage(code, save: false);
-        try
-        {
-            OpenIslands(1, Snapshot(Standing(0)));
-            Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(shown), Text("ChangeCostsTxt"));
-        }
-        finally
-        {
-            LocalizationManager.Instance?.SetLanguage("en", save: false);
-        }
+        using var language = ChosenLanguage.Set(code);
+
+        OpenIslands(1, Snapshot(Standing(0)));
+
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(shown), Text("ChangeCostsTxt"));
     }
 
     [Theory]

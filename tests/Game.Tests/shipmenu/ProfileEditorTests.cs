@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewake.Game.Tests.Text;
 
 namespace Tidewake.Game.Tests.ShipMenu;
 
@@ -134,32 +135,22 @@ public sealed class ProfileEditorTests : IDisposable
     [InlineData("es", "Este nombre visible ya está en uso. Próximo en 1 d 1 h.")]
     public void TheServersAnswerAndTheNextChangeAreShownInThePlayersLanguage(string code, string shown)
     {
-        LocalizationManager.EnsureExists()!.SetLanguage(code, save: false);
-        try
-        {
-            f.Menu.UnixClock = () => 1_000_000;
-            f.Menu.TargetUsernameChangeResponse(false, Tidewake.LocalServer.Ship.ProfileDesk.Taken, 1_000_000 + 90_000, "");
-            Assert.Equal(shown, Status);
-        }
-        finally
-        {
-            LocalizationManager.Instance?.SetLanguage("en", save: false);
-        }
+        using var language = ChosenLanguage.Set(code);
+        f.Menu.UnixClock = () => 1_000_000;
+
+        f.Menu.TargetUsernameChangeResponse(false, Tidewake.LocalServer.Ship.ProfileDesk.Taken, 1_000_000 + 90_000, "");
+
+        Assert.Equal(shown, Status);
     }
 
     [Fact]
     public void ARenameIsConfirmedInThePlayersLanguage()
     {
-        LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
-        try
-        {
-            f.Menu.TargetUsernameChangeResponse(true, "Display name changed to Sea Wolf.", 0, "Sea Wolf");
-            Assert.Equal("Anzeigename in Sea Wolf geändert.", Status);
-        }
-        finally
-        {
-            LocalizationManager.Instance?.SetLanguage("en", save: false);
-        }
+        using var german = ChosenLanguage.Set("de");
+
+        f.Menu.TargetUsernameChangeResponse(true, "Display name changed to Sea Wolf.", 0, "Sea Wolf");
+
+        Assert.Equal("Anzeigename in Sea Wolf geändert.", Status);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.Text;
 
 namespace Tidewake.Game.Tests.Guild.Group;
 
@@ -169,15 +170,9 @@ public sealed class GroupPanelTests : IDisposable
     [InlineData(Tidewake.LocalServer.Guild.GroupsRules.PingAgainIn + "3s.", "Du kannst erneut markieren in 3s.")]
     public void EveryOtherNoticeOfTheServerIsShownInThePlayersLanguage(string sent, string shown)
     {
-        LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
-        try
-        {
-            Assert.Equal(shown, GroupUI.LocalizeNotice(sent));
-        }
-        finally
-        {
-            LocalizationManager.Instance?.SetLanguage("en", save: false);
-        }
+        using var german = ChosenLanguage.Set("de");
+
+        Assert.Equal(shown, GroupUI.LocalizeNotice(sent));
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed partial class UntranslatedTextTests
         using var text = TextWorld.Shipped();
         var keys = LanguageTableFile.Parse(LanguageTableFile.Read("en")!).Select(l => l.Key).ToHashSet(StringComparer.Ordinal);
         var missing = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryRoot(), "src", "Game"), "*.cs", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Tidewake.Testing.RepositoryFolder.Find(), "src", "Game"), "*.cs", SearchOption.AllDirectories))
         {
             foreach (var english in SourceScan.LookedUp(File.ReadAllText(file)))
             {
@@ -92,15 +92,6 @@ public sealed partial class UntranslatedTextTests
 
     static bool Shared(string code, string text) =>
         SharedEverywhere.Contains(text) || SameInLanguage[code].Contains(text, StringComparer.OrdinalIgnoreCase);
-
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tidewake.slnx"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("no Tidewake.slnx above " + AppContext.BaseDirectory);
-    }
 
     // Placeholders, digits, signs and single letters only ("{0} ({1})", "X", "{0} s").
     [GeneratedRegex(@"^(?:\{\d+\}|[^\p{L}]|\b\p{L}\b)*$")]
