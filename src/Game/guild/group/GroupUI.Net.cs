@@ -10,10 +10,10 @@ public sealed partial class GroupUI
     const string CooldownPrefix = "You can't invite this player right now. Try again in ";
     const string InviteAgainPrefix = "You can invite again in ";
     const string PingAgainPrefix = "You can ping again in ";
+    const string AcceptedSuffix = " accepted your invitation and is now in the group.";
 
     // Texts that end in a time: the translated words, then the time as the server wrote it.
     static readonly string[] TimedPrefixes = [CooldownPrefix, InviteAgainPrefix, PingAgainPrefix];
-    const string AcceptedSuffix = " accepted your invitation and is now in the group.";
 
     static readonly string[] PlainNotices =
     [
