@@ -60,6 +60,8 @@ public sealed class LocalGameServer : IDisposable
             Visions = new Player.SeerVisionDesk(Server, Sea, stock);
             DailyLimits = new Player.DailyActiveLimitDesk(Server, Sea, accounts);
             TimedBuffs = new Player.TimedBuffDesk(Server, Sea, accounts, DailyLimits);
+            ElitePoints = new Ship.ElitePointsDesk(Sea, accounts, Ships, TimedBuffs);
+            Market.ElitePoints = ElitePoints;
             Emotes = new Player.EmoteDesk(Server, Sea);
             BidMarket = new Market.BidMarketDesk(Server, Sea, accounts);
             Trades = new Harbour.TradeLedger(Server, Sea, accounts);
@@ -180,6 +182,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The ship window's equipment and depot commands; null without the sea.</summary>
     public Ship.ShipDesk? Ships { get; }
+
+    /// <summary>The elite points earned by firing and the classes they unlock.</summary>
+    public Ship.ElitePointsDesk? ElitePoints { get; }
 
     public Ship.ProfileDesk? Profiles { get; }
 

@@ -246,9 +246,7 @@ public sealed class SeaWorld
         var bonuses = player.SailBonuses;
         bonuses.Refresh(player);
         player.Health.SetBonusHp(bonuses.MaxHpBonus);
-        SailRule.Apply(player.Health.State, player.Sails, mover,
-            Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor * player.BuffSpeedFactor * bonuses.ShipSpeedFactor,
-            bonuses.SailsDownFactor);
+        SailRule.Apply(player.Sails, mover, SailSpeed.Of(player, now));
     }
 
     /// <summary>Stops every ship where it is; each client places them there at once.</summary>

@@ -74,7 +74,7 @@ public sealed class EliteShipsRoadTests : IDisposable
     [Theory]
     [InlineData(1, ShopTexts.AlreadyOwnedShip)]
     [InlineData(99, ShopTexts.UnknownItem)]
-    [InlineData(2, ShopTexts.UnknownItem)]
+    [InlineData(2, ShopTexts.NotEnoughElitePoints)]
     [InlineData(0, ShopTexts.UnknownItem)]
     [InlineData(-55, ShopTexts.UnknownItem)]
     [InlineData(55, ShopTexts.NotEnoughGold)]

@@ -175,9 +175,13 @@ public sealed partial class MarketDesk
         return designs?.Find(level) is { OnSale: true } design ? new PriceEntry("elite", "elite_" + level.ToString(CultureInfo.InvariantCulture), design.Name, design.Gold, design.Pearls) : null;
     }
 
+    /// <summary>The classes priced in elite points; none sold without it.</summary>
+    public Ship.ElitePointsDesk? ElitePoints { get; set; }
+
     // A ship card's buy carries the level of a ship class or design; the price and the depot change are stored together.
     string BuyDesign(SeaPlayer player, int level)
     {
+        if (ElitePoints?.BuyWithPoints(player, level) is { } byPoints) return byPoints;
         if (ShipFor(level) is not { } design || depots == null) return ShopTexts.UnknownItem;
         var elite = player.Elite;
         if (level == EliteClassTable.NewPlayerLevel || elite.ownedElites.Contains(level)) return ShopTexts.AlreadyOwnedShip;

@@ -411,6 +411,19 @@ public sealed class NetServer
         else if (target.Holds(obj)) target.Send(m);
     }
 
+    /// <summary>
+    /// The object's full state, as a baseline on the reliable channel, to every client it is spawned
+    /// on: how an object without a mover of its own carries its moves, where its full state holds
+    /// its place (a sea animal's does).
+    /// </summary>
+    public void SendFullState(ServerObject obj)
+    {
+        if (obj.observers.Count == 0) return;
+        stateWriter.Reset();
+        StateEnvelope.Write(stateWriter, obj.Components, full: true);
+        SendToObservers(obj, new ObjectStateBaselineMessage(0, obj.NetId, stateWriter.WrittenSegment));
+    }
+
     /// <summary>Queues a message for every client the object is spawned on; it is packed once.</summary>
     public void SendToObservers<T>(ServerObject obj, T message, int channel = Channels.Reliable)
     {

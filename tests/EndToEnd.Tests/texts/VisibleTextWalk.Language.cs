@@ -111,13 +111,13 @@ sealed partial class VisibleTextWalk
 
     static readonly Dictionary<string, string[]> Cognates = new(StringComparer.Ordinal)
     {
-        ["de"] = ["Status", "Booster", "Design", "Designs", "Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "Horizontal", "Server", "offline", "Banner", "Deck", "Max", "s",
+        ["de"] = ["Lookbook", "Status", "Booster", "Design", "Designs", "Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "Horizontal", "Server", "offline", "Banner", "Deck", "Max", "s",
             "Token", "Tokens", "XP", "in", "Version", "System", "L2", "L3", "April", "August", "September", "November", "Jan", "Feb", "Apr", "Jun", "Jul", "Aug", "Sep", "Nov"],
-        ["fr"] = ["Booster", "Boosters", "booster", "Explosive", "Protection", "Pirates", "Pirate", "Bonus", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "Max", "Vertical", "Horizontal", "Continent", "Place", "Places", "Lot", "Page", "s",
+        ["fr"] = ["Lookbook", "Booster", "Boosters", "booster", "Explosive", "Protection", "Pirates", "Pirate", "Bonus", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "Max", "Vertical", "Horizontal", "Continent", "Place", "Places", "Lot", "Page", "s",
             "XP", "Version", "versions", "min", "Jan", "Mar", "Sep", "Oct", "Nov"],
-        ["it"] = ["Design", "design", "Bonus", "Password", "Chat", "Menu", "Info", "Max", "Server", "offline", "Account", "s", "min", "Feb", "Mar", "Apr", "Nov", "L2", "L3"],
-        ["pl"] = ["Medal", "Ranking", "Tag", "Menu", "offline", "s", "System", "min", "Mar"],
-        ["pt"] = ["Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s", "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
+        ["it"] = ["Lookbook", "Design", "design", "Bonus", "Password", "Chat", "Menu", "Info", "Max", "Server", "offline", "Account", "s", "min", "Feb", "Mar", "Apr", "Nov", "L2", "L3"],
+        ["pl"] = ["Lookbook", "Medal", "Ranking", "Tag", "Menu", "offline", "s", "System", "min", "Mar"],
+        ["pt"] = ["Lookbook", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s", "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
         ["es"] = ["Total", "Chat", "Global", "Neutral", "neutral", "General", "pts", "error", "Vertical", "Horizontal", "s", "min", "Feb", "Mar", "May", "Jun", "Jul", "Sep", "Oct", "Nov"],
         ["tr"] = ["Bonus", "Diplomat", "s", "Token", "Mar", "May"],
         ["br"] = ["Status", "Booster", "Boosters", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "Ranking", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s", "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],

@@ -236,6 +236,30 @@ public sealed class ChatSkinTests : IDisposable
     }
 
     [Theory]
+    [InlineData("fr")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("it")]
+    public void TheIdleHintNamesTheEnterKeyAsItIsInEveryLanguage(string lang)
+    {
+        LocalizationManager.Instance!.SetLanguage(lang, save: false);
+        try
+        {
+            SohbetSisAyar.Fade = true;
+            Ui.P22_ReleaseWriteInputFocus();
+            w.Chat.MoveTo(new Vector2(1200, 50));
+            w.Wait(4.7);
+
+            Assert.True(SohbetSis.OverlayShown);
+            Assert.StartsWith("Enter ", SohbetSis.ChipTexts().First(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            LocalizationManager.Instance!.SetLanguage("en", save: false);
+        }
+    }
+
+    [Theory]
     [InlineData("GLOBAL", "en", "Global")]
     [InlineData("İSTANBUL ILIK", "tr", "İstanbul Ilık")]
     public void ChipTitlesKeepEachWordsFirstLetter(string text, string lang, string expected)

@@ -81,6 +81,27 @@ public sealed class StateEnvelopeTests
         Assert.Equal(["a 0>5"], seen);
     }
 
+    [Theory]
+    [InlineData("Grey Whale")]
+    [InlineData("Ça Güzel Żuraw")]
+    public void AFullStateReceivedAgainKeepsTheHeldTextsAndANewTextReplacesThem(string text)
+    {
+        var source = new BuoyState();
+        source.label.Value = text;
+        var target = new BuoyState();
+        StateEnvelope.Read(new NetworkReader(Write(true, source)), [target], full: true, "t");
+        string held = target.label.Value!;
+        StateEnvelope.Read(new NetworkReader(Write(true, source)), [target], full: true, "t");
+        Assert.Same(held, target.label.Value);
+
+        source.label.Value = text + "s";
+        StateEnvelope.Read(new NetworkReader(Write(true, source)), [target], full: true, "t");
+        Assert.Equal(text + "s", target.label.Value);
+        source.label.Value = null;
+        StateEnvelope.Read(new NetworkReader(Write(true, source)), [target], full: true, "t");
+        Assert.Null(target.label.Value);
+    }
+
     [Fact]
     public void ChangesTheFullFormAlreadyHoldsAreSkipped()
     {

@@ -108,7 +108,7 @@ public static partial class GemiDefteri
         if (IsOpen) Show();
     }
 
-    static void Tick()
+    internal static void Tick()
     {
         float now = Now;
         if (now >= nextMenuLook)

@@ -49,6 +49,7 @@ public sealed partial class LocalizationManager
         "You have accepted {0}.",
         "Donation completed! +{0} pearls",
         "Donation completed! +{0} gold",
+        "{0} unlocked with elite points!",
         "Bought {0} rewards: {1}",
         "Bought {0}x {1} to storage for {2}!",
         "Bought {0}x {1} for {2}!",
@@ -93,7 +94,7 @@ public sealed partial class LocalizationManager
     ];
 
     // Texts that name an item or a quest: that name is translated by itself before it is filled in.
-    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1),
+    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1), ("{0} unlocked with elite points!", 0),
         ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0),
         ("You have received {0} {1} because you won a bid in Bid Market.", 1)];
 

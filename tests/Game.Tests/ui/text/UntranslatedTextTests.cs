@@ -25,18 +25,18 @@ public sealed partial class UntranslatedTextTests
     // everyday use there), in any case: a text passes when each of its words is one of them.
     static readonly Dictionary<string, string[]> SameInLanguage = new(StringComparer.Ordinal)
     {
-        ["de"] = ["Status:", "Booster", "Design", "Designs", "Gold", "Gold:", "+ Gold", "Gold: {0}", "Gold ×{0}", "{0} Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "BOSS", "HORIZONTAL", "SERVER", "offline", "Banner", "Banner: {0}", "Deck", "MAX", "Elite", "Elite {0}",
+        ["de"] = ["Lookbook", "Status:", "Booster", "Design", "Designs", "Gold", "Gold:", "+ Gold", "Gold: {0}", "Gold ×{0}", "{0} Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "BOSS", "HORIZONTAL", "SERVER", "offline", "Banner", "Banner: {0}", "Deck", "MAX", "Elite", "Elite {0}",
             "Token", "Tokens", "XP", "in", "Version", "System", "L2", "L3", "April", "August", "September", "November", "Jan", "Feb", "Apr", "Jun", "Jul", "Aug", "Sep", "Nov"],
-        ["fr"] = ["Booster", "BOOSTERS", "{0} booster(s)", "Explosive", "Protection", "PIRATES", "Pirates", "Pirate", "Pirate {0}", "Continent {0}", "Bonus", "E-mail", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "BOSS", "Max", "VERTICAL", "HORIZONTAL", "Place", "Place 1", "Places {0}–{1}", "Lot", "Page {0} / {1}",
+        ["fr"] = ["Lookbook", "Booster", "BOOSTERS", "{0} booster(s)", "Explosive", "Protection", "PIRATES", "Pirates", "Pirate", "Pirate {0}", "Continent {0}", "Bonus", "E-mail", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "BOSS", "Max", "VERTICAL", "HORIZONTAL", "Place", "Place 1", "Places {0}–{1}", "Lot", "Page {0} / {1}",
             "XP", "Version", "versions", "min", "Jan", "Mar", "Sep", "Oct", "Nov"],
-        ["it"] = ["Design", "Bonus", "Password", "E-mail", "Chat", "Mouse {0}", "Menu", "Info", "BOSS", "Max", "SERVER", "offline", "Account", "Account:", "design: {0}",
+        ["it"] = ["Lookbook", "Design", "Bonus", "Password", "E-mail", "Chat", "Mouse {0}", "Menu", "Info", "BOSS", "Max", "SERVER", "offline", "Account", "Account:", "design: {0}",
             "min", "Feb", "Mar", "Apr", "Nov", "L2", "L3"],
         ["tr"] = ["Bonus", "BOSS", "Diplomat", "Token", "Mar", "May"],
         ["br"] = ["Status:", "Booster", "BOOSTERS", "Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "Ranking", "pts", "Mouse {0}", "Menu", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}",
             "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
-        ["pt"] = ["Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}",
+        ["pt"] = ["Lookbook", "Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}",
             "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
-        ["pl"] = ["E-mail", "Medal", "Medal {0}", "Ranking", "TAG", "L Shift", "L Ctrl", "L Alt", "Menu", "BOSS", "offline", "System", "min", "Mar"],
+        ["pl"] = ["Lookbook", "E-mail", "Medal", "Medal {0}", "Ranking", "TAG", "L Shift", "L Ctrl", "L Alt", "Menu", "BOSS", "offline", "System", "min", "Mar"],
         ["es"] = ["Total:", "Chat", "Global", "Neutral", "General", "pts", "error", "VERTICAL", "HORIZONTAL", "min", "Feb", "Mar", "May", "Jun", "Jul", "Sep", "Oct", "Nov"],
     };
 
