@@ -169,7 +169,7 @@ public sealed class TopBarSkinTests : IDisposable
 
     [Theory]
     [InlineData("en", "trophy", "ACHIEVEMENTS")]
-    [InlineData("de", "settings", "OPTIONEN")]
+    [InlineData("de", "settings", "EINSTELLUNGEN")]
     [InlineData("pt", "crew", "TRIPULAÇÃO")]
     [InlineData("br", "settings", "AJUSTES")]
     [InlineData("tr", "guild", "FİLO")]
