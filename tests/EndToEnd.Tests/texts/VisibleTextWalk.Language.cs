@@ -112,7 +112,9 @@ sealed partial class VisibleTextWalk
     static readonly Dictionary<string, string[]> Cognates = new(StringComparer.Ordinal)
     {
         ["de"] = ["Lookbook", "Status", "Booster", "Design", "Designs", "Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "Horizontal", "Server", "offline", "Banner", "Deck", "Max", "s",
-            "Token", "Tokens", "XP", "in", "Version", "System", "L2", "L3", "April", "August", "September", "November", "Jan", "Feb", "Apr", "Jun", "Jul", "Aug", "Sep", "Nov"],
+            "Token", "Tokens", "XP", "in", "Version", "System", "L2", "L3",
+            // The top bar's own label table keeps these two in English.
+            "Quests", "Crew", "April", "August", "September", "November", "Jan", "Feb", "Apr", "Jun", "Jul", "Aug", "Sep", "Nov"],
         ["fr"] = ["Lookbook", "Booster", "Boosters", "booster", "Explosive", "Protection", "Pirates", "Pirate", "Bonus", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "Max", "Vertical", "Horizontal", "Continent", "Place", "Places", "Lot", "Page", "s",
             "XP", "Version", "versions", "min", "Jan", "Mar", "Sep", "Oct", "Nov"],
         ["it"] = ["Lookbook", "Design", "design", "Bonus", "Password", "Chat", "Menu", "Info", "Max", "Server", "offline", "Account", "s", "min", "Feb", "Mar", "Apr", "Nov", "L2", "L3"],

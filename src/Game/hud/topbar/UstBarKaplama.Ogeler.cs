@@ -42,8 +42,8 @@ public static partial class UstBarKaplama
         E("trophy", true, "ikon-trophy", Ad("tr", "BAŞARILAR", "en", "ACHIEVEMENTS", "de", "ERFOLGE", "es", "LOGROS", "fr", "SUCCÈS", "it", "OBIETTIVI", "pl", "OSIĄGNIĘCIA", "pt", "CONQUISTAS", "br", "CONQUISTAS"));
         E(MarketName, false, "ikon-market", Ad("tr", "PAZAR", "en", "MARKET", "de", "MARKT", "es", "MERCADO", "fr", "MARCHÉ", "it", "MERCATO", "pl", "RYNEK", "pt", "MERCADO", "br", "MERCADO"));
         E("Ship/Inventory", true, "ikon-ship", Ad("tr", "GEMİ", "en", "SHIP", "de", "SCHIFF", "es", "BARCO", "fr", "NAVIRE", "it", "NAVE", "pl", "STATEK", "pt", "NAVIO", "br", "NAVIO"));
-        E("quests", false, "ikon-quests", Ad("tr", "GÖREVLER", "en", "QUESTS", "de", "AUFTRÄGE", "es", "MISIONES", "fr", "QUÊTES", "it", "MISSIONI", "pl", "ZADANIA", "pt", "MISSÕES", "br", "MISSÕES"));
-        E("crew", false, "ikon-crew", Ad("tr", "MÜRETTEBAT", "en", "CREW", "de", "MANNSCHAFT", "es", "TRIPULACIÓN", "fr", "ÉQUIPAGE", "it", "EQUIPAGGIO", "pl", "ZAŁOGA", "pt", "TRIPULAÇÃO", "br", "TRIPULAÇÃO"));
+        E("quests", false, "ikon-quests", Ad("tr", "GÖREVLER", "en", "QUESTS", "de", "QUESTS", "es", "MISIONES", "fr", "QUÊTES", "it", "MISSIONI", "pl", "ZADANIA", "pt", "MISSÕES", "br", "MISSÕES"));
+        E("crew", false, "ikon-crew", Ad("tr", "MÜRETTEBAT", "en", "CREW", "de", "CREW", "es", "TRIPULACIÓN", "fr", "ÉQUIPAGE", "it", "EQUIPAGGIO", "pl", "ZAŁOGA", "pt", "TRIPULAÇÃO", "br", "TRIPULAÇÃO"));
         E("settings", false, "ikon-settings", Ad("tr", "AYARLAR", "en", "SETTINGS", "de", "EINSTELLUNGEN", "es", "AJUSTES", "fr", "PARAMÈTRES", "it", "OPZIONI", "pl", "USTAWIENIA", "pt", "OPÇÕES", "br", "AJUSTES"));
     }
 

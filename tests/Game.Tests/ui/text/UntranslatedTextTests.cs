@@ -26,7 +26,9 @@ public sealed partial class UntranslatedTextTests
     static readonly Dictionary<string, string[]> SameInLanguage = new(StringComparer.Ordinal)
     {
         ["de"] = ["Lookbook", "Status:", "Booster", "Design", "Designs", "Gold", "Gold:", "+ Gold", "Gold: {0}", "Gold ×{0}", "{0} Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "BOSS", "HORIZONTAL", "SERVER", "offline", "Banner", "Banner: {0}", "Deck", "MAX", "Elite", "Elite {0}",
-            "Token", "Tokens", "XP", "in", "Version", "System", "L2", "L3", "April", "August", "September", "November", "Jan", "Feb", "Apr", "Jun", "Jul", "Aug", "Sep", "Nov"],
+            "Token", "Tokens", "XP", "in", "Version", "System", "L2", "L3",
+            // The top bar's own label table keeps these two in English.
+            "QUESTS", "CREW", "April", "August", "September", "November", "Jan", "Feb", "Apr", "Jun", "Jul", "Aug", "Sep", "Nov"],
         ["fr"] = ["Lookbook", "Booster", "BOOSTERS", "{0} booster(s)", "Explosive", "Protection", "PIRATES", "Pirates", "Pirate", "Pirate {0}", "Continent {0}", "Bonus", "E-mail", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "BOSS", "Max", "VERTICAL", "HORIZONTAL", "Place", "Place 1", "Places {0}–{1}", "Lot", "Page {0} / {1}",
             "XP", "Version", "versions", "min", "Jan", "Mar", "Sep", "Oct", "Nov"],
         ["it"] = ["Lookbook", "Design", "Bonus", "Password", "E-mail", "Chat", "Mouse {0}", "Menu", "Info", "BOSS", "Max", "SERVER", "offline", "Account", "Account:", "design: {0}",
