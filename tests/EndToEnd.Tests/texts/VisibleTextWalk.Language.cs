@@ -121,7 +121,7 @@ sealed partial class VisibleTextWalk
         ["pl"] = ["Lookbook", "Medal", "Ranking", "Tag", "Menu", "offline", "s", "System", "min", "Mar"],
         ["pt"] = ["Lookbook", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s", "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
         ["es"] = ["Total", "Chat", "Global", "Neutral", "neutral", "General", "pts", "error", "Vertical", "Horizontal", "s", "min", "Feb", "Mar", "May", "Jun", "Jul", "Sep", "Oct", "Nov"],
-        ["tr"] = ["Bonus", "Diplomat", "s", "Token", "Mar", "May"],
+        ["tr"] = ["Bonus", "Diplomat", "Market", "s", "Token", "Mar", "May"],
         ["br"] = ["Status", "Booster", "Boosters", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "Ranking", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s", "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
     };
 

@@ -33,7 +33,7 @@ public sealed partial class UntranslatedTextTests
             "XP", "Version", "versions", "min", "Jan", "Mar", "Sep", "Oct", "Nov"],
         ["it"] = ["Lookbook", "Design", "Bonus", "Password", "E-mail", "Chat", "Mouse {0}", "Menu", "Info", "BOSS", "Max", "SERVER", "offline", "Account", "Account:", "design: {0}",
             "min", "Feb", "Mar", "Apr", "Nov", "L2", "L3"],
-        ["tr"] = ["Bonus", "BOSS", "Diplomat", "Token", "Mar", "May"],
+        ["tr"] = ["Bonus", "BOSS", "Diplomat", "MARKET", "Token", "Mar", "May"],
         ["br"] = ["Status:", "Booster", "BOOSTERS", "Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "Ranking", "pts", "Mouse {0}", "Menu", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}",
             "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
         ["pt"] = ["Lookbook", "Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}",
