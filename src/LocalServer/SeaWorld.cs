@@ -52,7 +52,7 @@ public sealed class SeaWorld
     readonly List<SeaPlayer> entering = [];
     int resyncRequests;
 
-    public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations)
+    public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations, int passwordHashThreads = 0)
     {
         this.server = server;
         this.store = store;
@@ -61,7 +61,7 @@ public sealed class SeaWorld
         MapPlayers = new MapPlayerTracker(server);
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
-        Logins = new LoginDesk(server, store, passwordHashIterations);
+        Logins = new LoginDesk(server, store, passwordHashIterations, passwordHashThreads, (c, text) => Bridge.Announce(c, BridgeText.Tagged(ClosingNoticeBridge.Tag, text)));
         var fleets = NpcFleetFile.LoadPackaged();
         Npcs = new NpcDesk(server, Maps, planner, fleets);
         Admirals = new AdmiralCounter(Npcs, fleets);
@@ -70,7 +70,7 @@ public sealed class SeaWorld
         Rewards = new RewardPayer(store);
         // Placed before any client is ready, so every client gets them in its spawn round.
         Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
-        Payouts = new KillPayout(Rewards, PlayerOfAccount);
+        Payouts = new KillPayout(Rewards, PlayerOfAccount, (player, text) => FeedLine.Say(server, player, text));
         Combat = new Combat.CombatDesk(server, Npcs, Payouts) { PlayerByShip = PlayerByShip };
         Volcano = new VolcanoEvent(server, Maps, Npcs, Combat, Events.Volcano, AtSea, MapPlayers);
         Volcano.Changed += TellEveryoneAtSea;

@@ -149,13 +149,8 @@ public sealed partial class MarketDesk
         string before = InventoryRecord.Write(inv);
         Grant(inv, entry, quantity);
         var paid = wallet with { Gold = wallet.Gold - (int)gold, Pearls = wallet.Pearls - (int)pearls };
-        try
+        if (!StoreWrite.Saved(() => store.SavePurchase(player.Account.Id, paid, InventoryRecord.Write(inv)), "the purchase of " + quantity + "x " + entry.Id + " by " + player.Account.Username))
         {
-            store.SavePurchase(player.Account.Id, paid, InventoryRecord.Write(inv));
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the purchase of " + quantity + "x " + entry.Id + " by " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
             InventoryRecord.TryRead(before, inv, out _);
             return ShopTexts.NotSaved;
         }
@@ -196,13 +191,8 @@ public sealed partial class MarketDesk
         var paid = wallet with { Gold = wallet.Gold - gold, Pearls = wallet.Pearls - pearls };
         string before = Ship.DepotRecord.Write(elite);
         elite.ownedElites.Add(level);
-        try
+        if (!StoreWrite.Saved(() => store.SaveDesignPurchase(player.Account.Id, paid, Ship.DepotRecord.Write(elite)), "the design " + level + " bought by " + player.Account.Username))
         {
-            store.SaveDesignPurchase(player.Account.Id, paid, Ship.DepotRecord.Write(elite));
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the design " + level + " bought by " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
             Ship.DepotRecord.TryRead(before, elite, out _);
             return ShopTexts.NotSaved;
         }

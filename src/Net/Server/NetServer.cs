@@ -73,6 +73,8 @@ public sealed class NetServer
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;
+        transport.CanMakeRoom = () => CanMakeRoom?.Invoke() == true;
+        transport.MakeRoom = () => MakeRoom?.Invoke() == true;
         Handle<ClientReadyMessage>((c, _) => SetReady(c));
         Handle<PlayerObjectRequestMessage>((c, _) => PlayerRequested?.Invoke(c));
         Handle<ServerCallMessage>(OnCommand);
@@ -103,6 +105,12 @@ public sealed class NetServer
     public bool RequireAdmission { get; set; }
 
     public IReadOnlyCollection<ServerConnection> Connections => connections.Values;
+
+    /// <summary>Whether a connection could be closed to make room for a newcomer on a full server (<see cref="KcpServerTransport.CanMakeRoom"/>).</summary>
+    public Func<bool>? CanMakeRoom { get; set; }
+
+    /// <summary>Closes a connection to make room for a newcomer whose handshake finished on a full server; false when none could go.</summary>
+    public Func<bool>? MakeRoom { get; set; }
 
     public IReadOnlyDictionary<uint, ServerObject> Objects => objects;
 
@@ -147,6 +155,17 @@ public sealed class NetServer
     }
 
     public void Disconnect(ServerConnection c) => transport.Disconnect(c.Id);
+
+    /// <summary>
+    /// Hands what is queued for the connection to its transport now, then closes it: a last word
+    /// (why it is closed) goes out ahead of the disconnect instead of being dropped with the connection.
+    /// </summary>
+    public void DisconnectAfterQueued(ServerConnection c)
+    {
+        stepTime = LocalTime;
+        SendBatches(c);
+        Disconnect(c);
+    }
 
     /// <summary>A warning about what a connection sent: written the first time of its kind, then counted (<see cref="ConnectionWarnings"/>).</summary>
     public void Warn(ServerConnection c, WarningKind kind, string line) => warnings.Warn(c, kind, line, LocalTime);
