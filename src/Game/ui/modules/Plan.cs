@@ -49,7 +49,7 @@ public sealed class Plan(Koruma koruma) : IEnumerable<Gir>
         koruma.Sifirla();
     }
 
-    /// <summary>Drops every entry with the pause table (a runner whose set-ups register its entries, forgotten in tests).</summary>
+    /// <summary>Takes every entry off (a runner whose entries are registered by its components, run afresh in tests).</summary>
     internal void Bosalt()
     {
         girler.Clear();

@@ -80,7 +80,7 @@ public sealed class P27Calistirici : Component
     internal static void Sifirla()
     {
         _kuruldu = false;
-        // The set-ups register the steps: a feature set up alone leaves no step in the next run's way.
+        // The steps are registered by the components' set-ups, so a fresh run registers them again in order.
         Kareler.Bosalt();
         GecKareler.Bosalt();
         P27.M.Sifirla();
