@@ -98,6 +98,7 @@ public static partial class DepotSkin
             _nextFind = t + FindSeconds;
             Bind();
             if (!_bound) return;
+            _nextTab = t;
         }
         if (_cfgTab && t >= _nextTab)
         {
