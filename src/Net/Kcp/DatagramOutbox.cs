@@ -34,6 +34,9 @@ internal sealed class DatagramOutbox : IDisposable
         public bool SenderIdle;
         public bool Released;
         public int PostersWaiting;
+        // Written by the lane's thread only.
+        public long Sent;
+        public long Calls;
 
         // Posted and not yet sent, the batch on its way included.
         public int Held => Waiting.Count + Sending.Count;
@@ -77,6 +80,12 @@ internal sealed class DatagramOutbox : IDisposable
             return n;
         }
     }
+
+    /// <summary>Datagrams written to the socket so far, all lanes together.</summary>
+    public long Sent => lanes.Sum(l => Volatile.Read(ref l.Sent));
+
+    /// <summary>System calls the lanes made to write them.</summary>
+    public long Calls => lanes.Sum(l => Volatile.Read(ref l.Calls));
 
     /// <summary>
     /// Copies a datagram into the lane's line; waits while the lane is full. One destination's
@@ -155,6 +164,8 @@ internal sealed class DatagramOutbox : IDisposable
                 (l.Waiting, l.Sending) = (l.Sending, l.Waiting);
             }
             foreach (var d in l.Sending) SendOne(d);
+            Volatile.Write(ref l.Sent, l.Sent + l.Sending.Count);
+            Volatile.Write(ref l.Calls, l.Calls + l.Sending.Count);
             lock (l.Gate)
             {
                 foreach (var d in l.Sending)

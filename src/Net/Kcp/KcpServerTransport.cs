@@ -102,6 +102,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// <summary>Datagrams handed to the sender threads that are not written to the socket yet.</summary>
     internal int UnsentDatagrams => outbox?.Unsent ?? 0;
 
+    /// <summary>Datagrams the sender threads have written to the socket, and the system calls that wrote them.</summary>
+    public (long Datagrams, long Calls) SentOnThreads => outbox is { } o ? (o.Sent, o.Calls) : (0, 0);
+
     /// <summary>The bound port (the one the system picked for port 0).</summary>
     public int Port => socket?.LocalEndPoint is IPEndPoint ep ? ep.Port : 0;
 
