@@ -19,7 +19,7 @@ static class JoinRun
     const double Spread = 1;
     const double Goal = 10;
 
-    public static JoinFigures Run(Scenario scenario, int count)
+    public static JoinFigures Run(Scenario scenario, int count, AllocationSampler? sampler)
     {
         using var server = ScaleSea.Open(scenario, count);
         var steps = new List<double>();
@@ -71,6 +71,7 @@ static class JoinRun
                     pauses.Clear();
                     longest = 0;
                     runtime = RuntimeCounters.Read(transport);
+                    if (sampler != null) sampler.Sampling = true;
                     clock.Restart();
                     Volatile.Write(ref until, Seconds);
                 }
@@ -81,6 +82,7 @@ static class JoinRun
             }
         }
         fleet.WaitForExit();
+        if (sampler != null) sampler.Sampling = false;
         if (arrived.Length != count) throw new InvalidOperationException("the captains' process ended without its figures (exit code " + fleet.ExitCode + ")");
 
         lock (steps)

@@ -25,7 +25,7 @@ sealed record StepShares(double Receive, double Interest, double Pack, double Se
 /// </summary>
 static class ScaleRun
 {
-    public static ScaleFigures Run(Scenario scenario, int count, double warmUpSeconds, double windowSeconds)
+    public static ScaleFigures Run(Scenario scenario, int count, double warmUpSeconds, double windowSeconds, AllocationSampler? sampler)
     {
         using var server = ScaleSea.Open(scenario, count);
 
@@ -79,6 +79,7 @@ static class ScaleRun
                 threadCpu = -ThreadClock.Seconds(Volatile.Read(ref serverThread));
                 viewChanges = -ViewChanges(server);
                 runtime = RuntimeCounters.Read(transport);
+                if (sampler != null) sampler.Sampling = true;
                 load = MachineLoad.OneMinute();
                 window.Start();
             }
@@ -91,6 +92,7 @@ static class ScaleRun
                 threadCpu += ThreadClock.Seconds(Volatile.Read(ref serverThread));
                 viewChanges += ViewChanges(server);
                 runtime = RuntimeCounters.Read(transport) - runtime;
+                if (sampler != null) sampler.Sampling = false;
                 resident = process.WorkingSet64;
                 figures = line.Split(' ');
             }
