@@ -6,7 +6,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What a burst of joins measured: how soon the captains were at sea, and the server's steps meanwhile.</summary>
 sealed record JoinFigures(Scenario Scenario, int Captains, double Load, int InWithin10s, int InAtEnd, double AllInSeconds,
     double StepsPerSecond, double StepP99Ms, double StepMaxMs, int StepsOver50Ms, double InView, StepPhases Slowest,
-    double SlowestPauseMs, StepPauses Over50Ms, RuntimeCounters Runtime, int Steps);
+    double SlowestPauseMs, StepPauses Over50Ms, RuntimeCounters Runtime, int Steps, double SlowestCpuMs);
 
 /// <summary>
 /// A burst of joins: the server's sea on its own thread, every captain's hello sent within one
@@ -26,7 +26,8 @@ static class JoinRun
         double until = double.PositiveInfinity;
         double inView = 0;
         var slowest = default(StepPhases);
-        double longest = 0, longestPause = 0;
+        double longest = 0, longestPause = 0, longestCpu = 0;
+        double cpuBefore = double.NaN;
         var pauses = new List<double>();
         var pausedBefore = GC.GetTotalPauseDuration();
         var transport = server.Server.Transport;
@@ -38,6 +39,10 @@ static class JoinRun
             var paused = GC.GetTotalPauseDuration();
             double pause = (paused - pausedBefore).TotalMilliseconds;
             pausedBefore = paused;
+            // The server thread's processor time since the step before ended: the step's own, the wait between using none.
+            double cpu = ThreadClock.OwnMilliseconds();
+            double stepCpu = cpu - cpuBefore;
+            cpuBefore = cpu;
             lock (steps)
             {
                 if (clock.Elapsed.TotalSeconds > Volatile.Read(ref until)) return;
@@ -45,6 +50,7 @@ static class JoinRun
                 {
                     longest = seconds;
                     longestPause = pause;
+                    longestCpu = stepCpu;
                     slowest = server.Server.LastStep;
                 }
                 steps.Add(seconds);
@@ -91,7 +97,7 @@ static class JoinRun
             var landed = arrived.Where(t => !double.IsNaN(t)).ToArray();
             return new JoinFigures(scenario, count, load, landed.Count(t => t <= Goal), landed.Length, landed.Length == count ? landed.Max() : double.NaN,
                 ticks.Length / Math.Min(Seconds, clock.Elapsed.TotalSeconds), Stats.Percentile(ticks, 99) * 1000, ticks.Max() * 1000, ticks.Count(t => t > 0.050), inView, slowest,
-                longestPause, ScaleRun.Pauses(ticks, pauses, t => t > 0.050), ends - runtime, ticks.Length);
+                longestPause, ScaleRun.Pauses(ticks, pauses, t => t > 0.050), ends - runtime, ticks.Length, longestCpu);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What one run measured over its window.</summary>
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
-    StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses);
+    StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs);
 
 /// <summary>Of the steps picked, the share that the runtime paused in (since the step before ended) and their mean pause, in milliseconds.</summary>
 sealed record StepPauses(double ShareWithPause, double MeanPauseMs);
@@ -35,6 +35,8 @@ static class ScaleRun
         long allocatedFrom = 0, allocatedTo = 0;
         var phases = new List<StepPhases>();
         var pauses = new List<double>();
+        var cpus = new List<double>();
+        double cpuBefore = double.NaN;
         var pausedBefore = GC.GetTotalPauseDuration();
         bool measuring = false;
         int serverThread = -1;
@@ -44,6 +46,10 @@ static class ScaleRun
             var paused = GC.GetTotalPauseDuration();
             double pause = (paused - pausedBefore).TotalMilliseconds;
             pausedBefore = paused;
+            // The server thread's processor time since the step before ended: the step's own, the wait between using none.
+            double cpu = ThreadClock.OwnMilliseconds();
+            double stepCpu = cpu - cpuBefore;
+            cpuBefore = cpu;
             if (!Volatile.Read(ref measuring)) return;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             lock (steps)
@@ -53,6 +59,7 @@ static class ScaleRun
                 steps.Add(seconds);
                 phases.Add(server.Server.LastStep);
                 pauses.Add(pause);
+                cpus.Add(stepCpu);
                 if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));
             }
         };
@@ -110,12 +117,25 @@ static class ScaleRun
                 double.Parse(figures[2], CultureInfo.InvariantCulture) * 1000, double.Parse(figures[3], CultureInfo.InvariantCulture) * 1000,
                 (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024), threadCpu * 1000 / Math.Max(1, ticks.Length),
                 Shares(ticks, phases, _ => true), Shares(ticks, phases, t => t >= p99), load, viewChanges / (double)count / window.Elapsed.TotalSeconds,
-                runtime, ticks.Length, Pauses(ticks, pauses, t => t >= p99));
+                runtime, ticks.Length, Pauses(ticks, pauses, t => t >= p99), Mean(ticks, cpus, t => t >= p99));
         }
     }
 
     // Read on this thread while the server's steps go on: a count a step or two off is nothing over a window.
     static long ViewChanges(LocalGameServer server) => server.Server.ViewEntries + server.Server.ViewExits;
+
+    static double Mean(double[] ticks, List<double> values, Func<double, bool> picked)
+    {
+        double total = 0;
+        int n = 0;
+        for (int i = 0; i < ticks.Length; i++)
+        {
+            if (!picked(ticks[i])) continue;
+            total += values[i];
+            n++;
+        }
+        return total / Math.Max(1, n);
+    }
 
     public static StepPauses Pauses(double[] ticks, List<double> pauses, Func<double, bool> picked)
     {

@@ -38,17 +38,18 @@ static class ScaleTables
     // What the server process's runtime and sender threads did over the window, a step: counts that hold whatever the load.
     static void PrintRuntime(List<ScaleFigures> rows)
     {
-        Console.WriteLine("The server process's runtime over the window: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and the system calls that sent them, a step; the slowest 1 %'s share with a pause:");
+        Console.WriteLine("The server process's runtime over the window: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and the system calls that sent them, a step; the slowest 1 %'s share with a pause, and their server thread's processor time beside their wall time:");
         Console.WriteLine();
-        Console.WriteLine("| Sea | Captains | Collections | Paused/step | Allocated/step | Datagrams/step | Send calls/step | Slowest: with a pause | Their pause |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Sea | Captains | Collections | Paused/step | Allocated/step | Datagrams/step | Send calls/step | Slowest: with a pause | Their pause | Their thread's processor time | Their wall time |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in rows)
         {
             var c = r.Runtime;
             double steps = Math.Max(1, r.Steps);
             Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + c.Collections + " | " + F(c.Paused.TotalMilliseconds / steps, "0.000") + " ms | "
                 + F(c.Allocated / steps / 1024, "0.0") + " KB | " + F(c.Datagrams / steps, "0.0") + " | " + F(c.SendCalls / steps, "0.0") + " | "
-                + F(r.SlowestPauses.ShareWithPause * 100, "0") + " % | " + F(r.SlowestPauses.MeanPauseMs, "0.00") + " ms |");
+                + F(r.SlowestPauses.ShareWithPause * 100, "0") + " % | " + F(r.SlowestPauses.MeanPauseMs, "0.00") + " ms | " + F(r.SlowestCpuMs, "0.00") + " ms | "
+                + F(SlowestWall(r), "0.00") + " ms |");
         }
         Console.WriteLine();
     }
@@ -81,6 +82,8 @@ static class ScaleTables
         }
     }
 
+    static double SlowestWall(ScaleFigures r) => r.SlowestPhases.Receive + r.SlowestPhases.Interest + r.SlowestPhases.Pack + r.SlowestPhases.Send + r.SlowestPhases.World;
+
     static string Phases(StepShares p) =>
         string.Join(" | ", new[] { p.Receive, p.Interest, p.Pack, p.Send, p.World }.Select(t => F(t, "0.00") + " ms"));
 
@@ -98,17 +101,17 @@ static class ScaleTables
                 + " ms | " + F(j.InView, "0.0") + " |");
         }
         Console.WriteLine();
-        Console.WriteLine("The server process's runtime over the burst: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and their system calls; the longest step's pause; the steps over 50 ms with a pause:");
+        Console.WriteLine("The server process's runtime over the burst: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and their system calls; the longest step's pause and its thread's processor time; the steps over 50 ms with a pause:");
         Console.WriteLine();
-        Console.WriteLine("| Sea | Captains | Collections | Paused | Paused/step | Allocated/step | Datagrams/step | Send calls/step | Longest step's pause | Over 50 ms: with a pause | Their pause |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Sea | Captains | Collections | Paused | Paused/step | Allocated/step | Datagrams/step | Send calls/step | Longest step's pause | Its thread's processor time | Over 50 ms: with a pause | Their pause |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var j in joins)
         {
             var c = j.Runtime;
             double steps = Math.Max(1, j.Steps);
             Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + c.Collections + " | " + F(c.Paused.TotalMilliseconds, "0") + " ms | " + F(c.Paused.TotalMilliseconds / steps, "0.000") + " ms | "
                 + F(c.Allocated / steps / 1024, "0.0") + " KB | " + F(c.Datagrams / steps, "0.0") + " | " + F(c.SendCalls / steps, "0.0") + " | "
-                + F(j.SlowestPauseMs, "0.0") + " ms | " + F(j.Over50Ms.ShareWithPause * 100, "0") + " % | " + F(j.Over50Ms.MeanPauseMs, "0.0") + " ms |");
+                + F(j.SlowestPauseMs, "0.0") + " ms | " + F(j.SlowestCpuMs, "0.0") + " ms | " + F(j.Over50Ms.ShareWithPause * 100, "0") + " % | " + F(j.Over50Ms.MeanPauseMs, "0.0") + " ms |");
         }
     }
 }
