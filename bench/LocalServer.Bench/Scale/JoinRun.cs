@@ -6,7 +6,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What a burst of joins measured: how soon the captains were at sea, and the server's steps meanwhile.</summary>
 sealed record JoinFigures(Scenario Scenario, int Captains, double Load, int InWithin10s, int InAtEnd, double AllInSeconds,
     double StepsPerSecond, double StepP99Ms, double StepMaxMs, int StepsOver50Ms, double InView, StepPhases Slowest,
-    double SlowestPauseMs, StepPauses Over50Ms, RuntimeCounters Runtime, int Steps, double SlowestCpuMs);
+    double SlowestPauseMs, StepPauses Over50Ms, RuntimeCounters Runtime, int Steps, double SlowestCpuMs, double SlowestJitMs, double SlowestAtSeconds, double Over50JitMs);
 
 /// <summary>
 /// A burst of joins: the server's sea on its own thread, every captain's hello sent within one
@@ -28,6 +28,9 @@ static class JoinRun
         var slowest = default(StepPhases);
         double longest = 0, longestPause = 0, longestCpu = 0;
         double cpuBefore = double.NaN;
+        double longestJit = 0, longestAt = 0;
+        var jitBefore = System.Runtime.JitInfo.GetCompilationTime();
+        var jits = new List<double>();
         var pauses = new List<double>();
         var pausedBefore = GC.GetTotalPauseDuration();
         var transport = server.Server.Transport;
@@ -43,6 +46,10 @@ static class JoinRun
             double cpu = ThreadClock.OwnMilliseconds();
             double stepCpu = cpu - cpuBefore;
             cpuBefore = cpu;
+            // Time the runtime spent compiling methods, on any thread, since the step before ended.
+            var jitted = System.Runtime.JitInfo.GetCompilationTime();
+            double jit = (jitted - jitBefore).TotalMilliseconds;
+            jitBefore = jitted;
             lock (steps)
             {
                 if (clock.Elapsed.TotalSeconds > Volatile.Read(ref until)) return;
@@ -51,10 +58,13 @@ static class JoinRun
                     longest = seconds;
                     longestPause = pause;
                     longestCpu = stepCpu;
+                    longestJit = jit;
+                    longestAt = clock.Elapsed.TotalSeconds;
                     slowest = server.Server.LastStep;
                 }
                 steps.Add(seconds);
                 pauses.Add(pause);
+                jits.Add(jit);
                 // The counts at the window's last step, against those at its start.
                 if (Volatile.Read(ref until) < double.PositiveInfinity) ends = RuntimeCounters.Read(transport);
                 inView = server.Server.Connections.Count == 0 ? 0 : server.Server.Connections.Average(c => c.Visible.Count);
@@ -75,6 +85,7 @@ static class JoinRun
                 {
                     steps.Clear();
                     pauses.Clear();
+                    jits.Clear();
                     longest = 0;
                     runtime = RuntimeCounters.Read(transport);
                     if (sampler != null) sampler.Sampling = true;
@@ -97,7 +108,8 @@ static class JoinRun
             var landed = arrived.Where(t => !double.IsNaN(t)).ToArray();
             return new JoinFigures(scenario, count, load, landed.Count(t => t <= Goal), landed.Length, landed.Length == count ? landed.Max() : double.NaN,
                 ticks.Length / Math.Min(Seconds, clock.Elapsed.TotalSeconds), Stats.Percentile(ticks, 99) * 1000, ticks.Max() * 1000, ticks.Count(t => t > 0.050), inView, slowest,
-                longestPause, ScaleRun.Pauses(ticks, pauses, t => t > 0.050), ends - runtime, ticks.Length, longestCpu);
+                longestPause, ScaleRun.Pauses(ticks, pauses, t => t > 0.050), ends - runtime, ticks.Length, longestCpu,
+                longestJit, longestAt, ticks.Zip(jits).Where(p => p.First > 0.050).Sum(p => p.Second));
         }
     }
 }

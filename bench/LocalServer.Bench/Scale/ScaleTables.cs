@@ -101,17 +101,18 @@ static class ScaleTables
                 + " ms | " + F(j.InView, "0.0") + " |");
         }
         Console.WriteLine();
-        Console.WriteLine("The server process's runtime over the burst: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and their system calls; the longest step's pause and its thread's processor time; the steps over 50 ms with a pause:");
+        Console.WriteLine("The server process's runtime over the burst: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and their system calls; the longest step's pause, its thread's processor time, the runtime's compiling in it and when it came; the steps over 50 ms with a pause, and their compiling:");
         Console.WriteLine();
-        Console.WriteLine("| Sea | Captains | Collections | Paused | Paused/step | Allocated/step | Datagrams/step | Send calls/step | Longest step's pause | Its thread's processor time | Over 50 ms: with a pause | Their pause |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Sea | Captains | Collections | Paused | Paused/step | Allocated/step | Datagrams/step | Send calls/step | Longest step's pause | Its thread's processor time | Its compiling | At | Over 50 ms: with a pause | Their pause | Their compiling |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var j in joins)
         {
             var c = j.Runtime;
             double steps = Math.Max(1, j.Steps);
             Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + c.Collections + " | " + F(c.Paused.TotalMilliseconds, "0") + " ms | " + F(c.Paused.TotalMilliseconds / steps, "0.000") + " ms | "
                 + F(c.Allocated / steps / 1024, "0.0") + " KB | " + F(c.Datagrams / steps, "0.0") + " | " + F(c.SendCalls / steps, "0.0") + " | "
-                + F(j.SlowestPauseMs, "0.0") + " ms | " + F(j.SlowestCpuMs, "0.0") + " ms | " + F(j.Over50Ms.ShareWithPause * 100, "0") + " % | " + F(j.Over50Ms.MeanPauseMs, "0.0") + " ms |");
+                + F(j.SlowestPauseMs, "0.0") + " ms | " + F(j.SlowestCpuMs, "0.0") + " ms | " + F(j.SlowestJitMs, "0.0") + " ms | " + F(j.SlowestAtSeconds, "0.0") + " s | "
+                + F(j.Over50Ms.ShareWithPause * 100, "0") + " % | " + F(j.Over50Ms.MeanPauseMs, "0.0") + " ms | " + F(j.Over50JitMs, "0") + " ms |");
         }
     }
 }
