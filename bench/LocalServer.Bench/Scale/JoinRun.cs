@@ -27,29 +27,17 @@ static class JoinRun
         double inView = 0;
         var slowest = default(StepPhases);
         double longest = 0, longestPause = 0, longestCpu = 0;
-        double cpuBefore = double.NaN;
         double longestJit = 0, longestAt = 0;
-        var jitBefore = System.Runtime.JitInfo.GetCompilationTime();
+        var costs = new StepCosts();
         var jits = new List<double>();
         var pauses = new List<double>();
-        var pausedBefore = GC.GetTotalPauseDuration();
         var transport = server.Server.Transport;
         var runtime = default(RuntimeCounters);
         var ends = default(RuntimeCounters);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         server.Stepped += seconds =>
         {
-            var paused = GC.GetTotalPauseDuration();
-            double pause = (paused - pausedBefore).TotalMilliseconds;
-            pausedBefore = paused;
-            // The server thread's processor time since the step before ended: the step's own, the wait between using none.
-            double cpu = ThreadClock.OwnMilliseconds();
-            double stepCpu = cpu - cpuBefore;
-            cpuBefore = cpu;
-            // Time the runtime spent compiling methods, on any thread, since the step before ended.
-            var jitted = System.Runtime.JitInfo.GetCompilationTime();
-            double jit = (jitted - jitBefore).TotalMilliseconds;
-            jitBefore = jitted;
+            var (pause, stepCpu, jit) = costs.Next();
             lock (steps)
             {
                 if (clock.Elapsed.TotalSeconds > Volatile.Read(ref until)) return;

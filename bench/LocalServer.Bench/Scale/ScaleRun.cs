@@ -36,20 +36,13 @@ static class ScaleRun
         var phases = new List<StepPhases>();
         var pauses = new List<double>();
         var cpus = new List<double>();
-        double cpuBefore = double.NaN;
-        var pausedBefore = GC.GetTotalPauseDuration();
+        var costs = new StepCosts();
         bool measuring = false;
         int serverThread = -1;
         server.Stepped += seconds =>
         {
             if (serverThread < 0) Volatile.Write(ref serverThread, ThreadClock.CurrentId());
-            var paused = GC.GetTotalPauseDuration();
-            double pause = (paused - pausedBefore).TotalMilliseconds;
-            pausedBefore = paused;
-            // The server thread's processor time since the step before ended: the step's own, the wait between using none.
-            double cpu = ThreadClock.OwnMilliseconds();
-            double stepCpu = cpu - cpuBefore;
-            cpuBefore = cpu;
+            var (pause, stepCpu, _) = costs.Next();
             if (!Volatile.Read(ref measuring)) return;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             lock (steps)

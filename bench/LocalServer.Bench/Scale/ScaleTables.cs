@@ -44,10 +44,7 @@ static class ScaleTables
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in rows)
         {
-            var c = r.Runtime;
-            double steps = Math.Max(1, r.Steps);
-            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + c.Collections + " | " + F(c.Paused.TotalMilliseconds / steps, "0.000") + " ms | "
-                + F(c.Allocated / steps / 1024, "0.0") + " KB | " + F(c.Datagrams / steps, "0.0") + " | " + F(c.SendCalls / steps, "0.0") + " | "
+            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + RuntimeCells(r.Runtime, r.Steps, total: false)
                 + F(r.SlowestPauses.ShareWithPause * 100, "0") + " % | " + F(r.SlowestPauses.MeanPauseMs, "0.00") + " ms | " + F(r.SlowestCpuMs, "0.00") + " ms | "
                 + F(SlowestWall(r), "0.00") + " ms |");
         }
@@ -82,6 +79,14 @@ static class ScaleTables
         }
     }
 
+    // Collections, pauses (their total too), bytes allocated, datagrams and send calls, a step: the cells both runtime tables open with.
+    static string RuntimeCells(RuntimeCounters c, int stepCount, bool total)
+    {
+        double steps = Math.Max(1, stepCount);
+        return c.Collections + " | " + (total ? F(c.Paused.TotalMilliseconds, "0") + " ms | " : "") + F(c.Paused.TotalMilliseconds / steps, "0.000") + " ms | "
+            + F(c.Allocated / steps / 1024, "0.0") + " KB | " + F(c.Datagrams / steps, "0.0") + " | " + F(c.SendCalls / steps, "0.0") + " | ";
+    }
+
     static double SlowestWall(ScaleFigures r) => r.SlowestPhases.Receive + r.SlowestPhases.Interest + r.SlowestPhases.Pack + r.SlowestPhases.Send + r.SlowestPhases.World;
 
     static string Phases(StepShares p) =>
@@ -107,10 +112,7 @@ static class ScaleTables
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var j in joins)
         {
-            var c = j.Runtime;
-            double steps = Math.Max(1, j.Steps);
-            Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + c.Collections + " | " + F(c.Paused.TotalMilliseconds, "0") + " ms | " + F(c.Paused.TotalMilliseconds / steps, "0.000") + " ms | "
-                + F(c.Allocated / steps / 1024, "0.0") + " KB | " + F(c.Datagrams / steps, "0.0") + " | " + F(c.SendCalls / steps, "0.0") + " | "
+            Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + RuntimeCells(j.Runtime, j.Steps, total: true)
                 + F(j.SlowestPauseMs, "0.0") + " ms | " + F(j.SlowestCpuMs, "0.0") + " ms | " + F(j.SlowestJitMs, "0.0") + " ms | " + F(j.SlowestAtSeconds, "0.0") + " s | "
                 + F(j.Over50Ms.ShareWithPause * 100, "0") + " % | " + F(j.Over50Ms.MeanPauseMs, "0.0") + " ms | " + F(j.Over50JitMs, "0") + " ms |");
         }

@@ -11,7 +11,8 @@ namespace Tidewake.Net.Kcp;
 /// one a datagram). Each destination keeps one lane, and a lane's thread sends in the order
 /// datagrams were posted, so a peer's datagrams leave in the order its KCP wrote them. A lane holds
 /// at most its capacity, those being sent included: past it a post sets the lane's thread going and
-/// waits until it has sent some; nothing posted is dropped.
+/// waits until it has sent some; nothing posted is dropped. A lane's thread hands what it holds to a
+/// writer of its own at once, which may write many in one system call (<see cref="SocketDatagramWriter"/>).
 /// </summary>
 internal sealed class DatagramOutbox : IDisposable
 {
