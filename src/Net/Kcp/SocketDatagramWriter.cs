@@ -67,12 +67,13 @@ internal sealed unsafe partial class SocketDatagramWriter
     int fd;
 
     /// <param name="batched">False keeps to one call a datagram, as where the platform has no batch call.</param>
-    public SocketDatagramWriter(Socket socket, bool batched = true)
+    /// <param name="batchCall">Stands in for the system's batch call (messages from the first asked of the batch being written); null makes it.</param>
+    public SocketDatagramWriter(Socket socket, bool batched = true, SendSome? batchCall = null)
     {
         this.socket = socket;
-        sendBatch = SendBatch;
+        sendBatch = batchCall ?? SendBatch;
         sendOne = (bytes, to) => SendOne(socket, bytes, to);
-        this.batched = batched && OperatingSystem.IsLinux();
+        this.batched = batched && (batchCall != null || OperatingSystem.IsLinux());
     }
 
     /// <summary>True while datagrams go many to a call.</summary>

@@ -83,41 +83,91 @@ public sealed class SocketDatagramWriterTests
         return s;
     }
 
+    // 300 datagrams, dealt unevenly over two destinations: more than two batch calls' worth.
+    sealed class TwoDestinations : IDisposable
+    {
+        public readonly Socket Sender = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { Blocking = false, SendBufferSize = 1 << 20 };
+        readonly Socket[] receivers = [Receiver(), Receiver()];
+        readonly SocketAddress[] addresses;
+        readonly List<int>[] expected = [[], []];
+        public readonly OutgoingDatagram[] Posted;
+
+        public TwoDestinations()
+        {
+            Sender.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            addresses = receivers.Select(r => r.LocalEndPoint!.Serialize()).ToArray();
+            Posted = new OutgoingDatagram[300];
+            for (int n = 0; n < Posted.Length; n++)
+            {
+                int to = n % 3 == 0 ? 1 : 0;
+                Posted[n] = Datagram(addresses[to], to, n);
+                expected[to].Add(n);
+            }
+        }
+
+        public void AssertEachGotItsDatagramsWholeAndInOrder()
+        {
+            var buffer = new byte[2048];
+            for (int to = 0; to < 2; to++)
+            {
+                foreach (int n in expected[to])
+                {
+                    int length = receivers[to].Receive(buffer);
+                    Assert.Equal(Datagram(addresses[to], to, n).Bytes.ToArray(), buffer[..length]);
+                }
+                Assert.Equal(0, receivers[to].Available);
+            }
+        }
+
+        public void Dispose()
+        {
+            Sender.Dispose();
+            foreach (var r in receivers) r.Dispose();
+        }
+    }
+
     [Theory]
     [InlineData(true, 3)]
     [InlineData(false, 300)]
     public void TwoDestinationsEachGetTheirDatagramsWholeAndInOrder(bool batched, int linuxCalls)
     {
-        // 300 datagrams, dealt unevenly over two destinations: more than two batch calls' worth.
-        using var sender = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { Blocking = false, SendBufferSize = 1 << 20 };
-        sender.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        using var a = Receiver();
-        using var b = Receiver();
-        var receivers = new[] { a, b };
-        var addresses = receivers.Select(r => r.LocalEndPoint!.Serialize()).ToArray();
-        var posted = new List<OutgoingDatagram>();
-        var expected = new[] { new List<int>(), new List<int>() };
-        for (int n = 0; n < 300; n++)
-        {
-            int to = n % 3 == 0 ? 1 : 0;
-            posted.Add(Datagram(addresses[to], to, n));
-            expected[to].Add(n);
-        }
+        using var run = new TwoDestinations();
+        var writer = new SocketDatagramWriter(run.Sender, batched);
 
-        var writer = new SocketDatagramWriter(sender, batched);
-        int calls = writer.Write(posted.ToArray());
+        int calls = writer.Write(run.Posted);
 
         if (OperatingSystem.IsLinux()) Assert.Equal(linuxCalls, calls);
-        var buffer = new byte[2048];
-        for (int to = 0; to < 2; to++)
+        run.AssertEachGotItsDatagramsWholeAndInOrder();
+    }
+
+    [Theory]
+    [InlineData(0, 1 + 300)]
+    [InlineData(1, 2 + 172)]
+    [InlineData(2, 3 + 44)]
+    public void WhereTheBatchCallTurnsOutMissingTheRestGoOneACallInOrderAndSoDoLaterWrites(int missingAtCall, int calls)
+    {
+        // The batch call sends whole batches of 128 until the call given, which finds no such call.
+        using var run = new TwoDestinations();
+        int made = 0;
+        SocketDatagramWriter.SendSome batchCall = (int from, int count, out int error) =>
         {
-            foreach (int n in expected[to])
+            error = 0;
+            if (made == missingAtCall)
             {
-                int length = receivers[to].Receive(buffer);
-                var want = Datagram(addresses[to], to, n);
-                Assert.Equal(want.Bytes.ToArray(), buffer[..length]);
+                error = ENOSYS;
+                return -1;
             }
-            Assert.Equal(0, receivers[to].Available);
-        }
+            foreach (var d in run.Posted.AsSpan(made * SocketDatagramWriter.BatchSize + from, count)) run.Sender.SendTo(d.Bytes, SocketFlags.None, d.To);
+            made++;
+            return count;
+        };
+        var writer = new SocketDatagramWriter(run.Sender, batched: true, batchCall);
+
+        Assert.Equal(calls, writer.Write(run.Posted));
+        Assert.False(writer.Batched);
+        run.AssertEachGotItsDatagramsWholeAndInOrder();
+
+        Assert.Equal(300, writer.Write(run.Posted));
+        run.AssertEachGotItsDatagramsWholeAndInOrder();
     }
 }
