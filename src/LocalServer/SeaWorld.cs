@@ -51,13 +51,15 @@ public sealed class SeaWorld
     readonly Dictionary<ServerConnection, SeaPlayer> players = [];
     readonly List<SeaPlayer> entering = [];
 
-    // A ship's spawn shows it to everyone around and everything around to its captain: in a burst of
-    // logins the ships are spawned oldest first while a step's spawns have taken less than this,
-    // at least two a step (a loaded machine's slow steps still let a burst in), so no step holds them all.
-    static readonly long ShipSpawnTicks = System.Diagnostics.Stopwatch.Frequency * 4 / 1000;
-    const int ShipSpawnsAlways = 2;
-    long shipSpawnsUntil;
+    // A ship's spawn shows it to everyone around and everything around to its captain, and an arrival
+    // runs every desk's greeting: in a burst of logins both go oldest first while a step's joining
+    // work has taken less than this, at least two of each a step (a loaded machine's slow steps
+    // still let a burst in), so no step holds them all.
+    static readonly long JoinWorkTicks = System.Diagnostics.Stopwatch.Frequency * 4 / 1000;
+    const int JoinsAlways = 2;
+    long joinWorkUntil;
     int shipSpawns;
+    int arrivals;
     int resyncRequests;
 
     public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations, int passwordHashThreads = 0)
@@ -206,6 +208,9 @@ public sealed class SeaWorld
     /// <summary>Raised when a player's move command was taken: its ship sets a new course.</summary>
     public event Action<ServerConnection>? Steered;
 
+    /// <summary>Raised when a logged-in player's connection has closed and the player is forgotten.</summary>
+    public event Action<SeaPlayer>? Left;
+
     /// <summary>The logged-in player of a connection; null before its login.</summary>
     public SeaPlayer? PlayerOf(ServerConnection c) => players.GetValueOrDefault(c);
 
@@ -223,11 +228,14 @@ public sealed class SeaWorld
     public void Tick()
     {
         double now = server.LocalTime;
-        shipSpawnsUntil = 0;
+        joinWorkUntil = 0;
         shipSpawns = 0;
+        arrivals = 0;
         for (int i = 0; i < entering.Count; i++)
         {
-            if (Advance(entering[i], now)) entering.RemoveAt(i--);
+            if (!Advance(entering[i], now)) continue;
+            entering[i].Arrived = true;
+            entering.RemoveAt(i--);
         }
         planner.BeginStep();
         heartbeats.BeginStep();
@@ -363,12 +371,13 @@ public sealed class SeaWorld
             if (now - player.LoggedInAt < step.After) return false;
             if (player.NextStep == LoadingSteps.SpawnStep)
             {
-                if (!player.Connection.IsReady || !MaySpawnShip()) return false;
+                if (!player.Connection.IsReady || !MayJoin(ref shipSpawns)) return false;
                 SpawnShip(player);
             }
             player.Connection.Send(new LoadingProgressMessage { progress = step.Progress, status = step.Status });
             player.NextStep++;
         }
+        if (!MayJoin(ref arrivals)) return false;
         player.Connection.Send(new PlayerDataReadyMessage());
         SendWorldNews(player.Connection);
         Compass.Tell(player);
@@ -376,11 +385,11 @@ public sealed class SeaWorld
         return true;
     }
 
-    bool MaySpawnShip()
+    bool MayJoin(ref int taken)
     {
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (shipSpawnsUntil == 0) shipSpawnsUntil = now + ShipSpawnTicks;
-        return shipSpawns++ < ShipSpawnsAlways || now < shipSpawnsUntil;
+        if (joinWorkUntil == 0) joinWorkUntil = now + JoinWorkTicks;
+        return taken++ < JoinsAlways || now < joinWorkUntil;
     }
 
     void SpawnShip(SeaPlayer player)
@@ -486,7 +495,7 @@ public sealed class SeaWorld
     {
         foreach (var player in players.Values)
         {
-            if (!entering.Contains(player)) yield return player;
+            if (player.Arrived) yield return player;
         }
     }
 
@@ -495,7 +504,7 @@ public sealed class SeaWorld
     {
         foreach (var player in players.Values)
         {
-            if (!entering.Contains(player)) player.Connection.Send(message);
+            if (player.Arrived) player.Connection.Send(message);
         }
     }
 
@@ -518,6 +527,7 @@ public sealed class SeaWorld
         SavePosition(player);
         Voyages.Forget(player);
         Jumps.Leave(player);
+        Left?.Invoke(player);
         if (player.Ship == null) return;
         MapPlayers.PlayerLeftMap(player.MapZone.currentMapId.Value, player.Ship);
         server.Destroy(player.Ship);

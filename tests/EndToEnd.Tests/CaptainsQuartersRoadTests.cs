@@ -146,4 +146,28 @@ public sealed class CaptainsQuartersRoadTests : IDisposable
         f.World.MovePointer(RectTransformUtility.ScreenRect((RectTransform)KaptanArayuz.TitleContent!.Find("row-t_founder")!).Center);
         Assert.True(f.StepUntil(() => KaptanArayuz.TitlesInfo!.Text == "Old Salt: Given by the crew · Owned since 2026-12-01"), KaptanArayuz.TitlesInfo!.Text);
     }
+
+    [Fact]
+    public void ACaptainWhoComesLaterIsShownWhatTheOnesAtSeaWear_AndTheirChangesAfter()
+    {
+        // The peer is at sea and wears a title and a banner before the fixture's captain logs in.
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Ship != null, maxFrames: 1200), "the peer is at sea: " + peer.Refusal);
+        int peerId = f.IdOf(PeerName);
+        Store.GrantTitle(peerId, new OwnedTitle("t_sailor", "calendar:6", "2026-12-28"));
+        Store.GrantTitle(peerId, new OwnedTitle("b_storm", "calendar:28", "2026-12-28"));
+        Assert.True(peer.Market!.Raw(Raw("titles", "{\"op\":\"select\",\"title\":\"t_sailor\"}")));
+        Assert.True(peer.Market.Raw(Raw("titles", "{\"op\":\"select\",\"banner\":\"b_storm\"}")));
+        Assert.True(f.StepUntil(() => Equals(Store.WornTitles(peerId), ("t_sailor", "b_storm"))));
+
+        var mine = f.EnterTheSea();
+        Assert.True(f.StepUntil(() => f.Client.Spawned.Count(o => o.Value.GetComponent<ShipRouteMove_Mirror>() != null) == 2, maxFrames: 1200), "both ships are in view");
+        var theirs = f.Client.Spawned.Values.Single(o => o.GetComponent<ShipRouteMove_Mirror>() != null && o != mine).GetComponent<PlayerNameDisplay>()!;
+        Assert.True(f.StepUntil(() => UnvanEtiketi.LineOf(theirs) is { Shown: true, Text: "Sailor", Flag: true }), "the newcomer is shown the peer's line: " + UnvanEtiketi.State());
+
+        // The banner taken off later goes from the newcomer's plate; the title stays.
+        Assert.True(peer.Market.Raw(Raw("titles", "{\"op\":\"select\",\"banner\":\"\"}")));
+        Assert.True(f.StepUntil(() => UnvanEtiketi.LineOf(theirs) is { Shown: true, Text: "Sailor", Flag: false }), UnvanEtiketi.State());
+        Assert.Equal(("t_sailor", ""), Store.WornTitles(peerId));
+    }
 }

@@ -5,7 +5,8 @@ namespace Tidewake.LocalServer.Bench.Scale;
 
 /// <summary>What a burst of joins measured: how soon the captains were at sea, and the server's steps meanwhile.</summary>
 sealed record JoinFigures(Scenario Scenario, int Captains, double Load, int InWithin10s, int InAtEnd, double AllInSeconds,
-    double StepsPerSecond, double StepP99Ms, double StepMaxMs, int StepsOver50Ms, double InView, StepPhases Slowest);
+    double StepsPerSecond, double StepP99Ms, double StepMaxMs, int StepsOver50Ms, double InView, StepPhases Slowest,
+    double SlowestPauseMs, StepPauses Over50Ms, RuntimeCounters Runtime, int Steps, double SlowestCpuMs, double SlowestJitMs, double SlowestAtSeconds, double Over50JitMs);
 
 /// <summary>
 /// A burst of joins: the server's sea on its own thread, every captain's hello sent within one
@@ -18,26 +19,42 @@ static class JoinRun
     const double Spread = 1;
     const double Goal = 10;
 
-    public static JoinFigures Run(Scenario scenario, int count)
+    public static JoinFigures Run(Scenario scenario, int count, AllocationSampler? sampler)
     {
         using var server = ScaleSea.Open(scenario, count);
         var steps = new List<double>();
         double until = double.PositiveInfinity;
         double inView = 0;
         var slowest = default(StepPhases);
-        double longest = 0;
+        double longest = 0, longestPause = 0, longestCpu = 0;
+        double longestJit = 0, longestAt = 0;
+        var costs = new StepCosts();
+        var jits = new List<double>();
+        var pauses = new List<double>();
+        var transport = server.Server.Transport;
+        var runtime = default(RuntimeCounters);
+        var ends = default(RuntimeCounters);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         server.Stepped += seconds =>
         {
+            var (pause, stepCpu, jit) = costs.Next();
             lock (steps)
             {
                 if (clock.Elapsed.TotalSeconds > Volatile.Read(ref until)) return;
                 if (seconds > longest)
                 {
                     longest = seconds;
+                    longestPause = pause;
+                    longestCpu = stepCpu;
+                    longestJit = jit;
+                    longestAt = clock.Elapsed.TotalSeconds;
                     slowest = server.Server.LastStep;
                 }
                 steps.Add(seconds);
+                pauses.Add(pause);
+                jits.Add(jit);
+                // The counts at the window's last step, against those at its start.
+                if (Volatile.Read(ref until) < double.PositiveInfinity) ends = RuntimeCounters.Read(transport);
                 inView = server.Server.Connections.Count == 0 ? 0 : server.Server.Connections.Average(c => c.Visible.Count);
             }
         };
@@ -55,7 +72,11 @@ static class JoinRun
                 lock (steps)
                 {
                     steps.Clear();
+                    pauses.Clear();
+                    jits.Clear();
                     longest = 0;
+                    runtime = RuntimeCounters.Read(transport);
+                    if (sampler != null) sampler.Sampling = true;
                     clock.Restart();
                     Volatile.Write(ref until, Seconds);
                 }
@@ -66,6 +87,7 @@ static class JoinRun
             }
         }
         fleet.WaitForExit();
+        if (sampler != null) sampler.Sampling = false;
         if (arrived.Length != count) throw new InvalidOperationException("the captains' process ended without its figures (exit code " + fleet.ExitCode + ")");
 
         lock (steps)
@@ -73,7 +95,9 @@ static class JoinRun
             double[] ticks = [.. steps];
             var landed = arrived.Where(t => !double.IsNaN(t)).ToArray();
             return new JoinFigures(scenario, count, load, landed.Count(t => t <= Goal), landed.Length, landed.Length == count ? landed.Max() : double.NaN,
-                ticks.Length / Math.Min(Seconds, clock.Elapsed.TotalSeconds), Stats.Percentile(ticks, 99) * 1000, ticks.Max() * 1000, ticks.Count(t => t > 0.050), inView, slowest);
+                ticks.Length / Math.Min(Seconds, clock.Elapsed.TotalSeconds), Stats.Percentile(ticks, 99) * 1000, ticks.Max() * 1000, ticks.Count(t => t > 0.050), inView, slowest,
+                longestPause, ScaleRun.Pauses(ticks, pauses, t => t > 0.050), ends - runtime, ticks.Length, longestCpu,
+                longestJit, longestAt, ticks.Zip(jits).Where(p => p.First > 0.050).Sum(p => p.Second));
         }
     }
 }

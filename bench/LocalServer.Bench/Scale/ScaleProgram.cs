@@ -5,7 +5,8 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>
 /// The local server with hundreds of sailing captains, each run beside the same run of ten
 /// (<c>scale [--counts 10,50,200,500] [--scenarios OneMap,Crowd,MovingCrowd,SeveralMaps,Squads] [--warmup 5] [--window 10]</c>),
-/// or a burst of joins (<c>scale --join [--counts 500] [--scenarios MovingCrowd,SeveralMaps]</c>).
+/// or a burst of joins (<c>scale --join [--counts 500] [--scenarios MovingCrowd,SeveralMaps]</c>);
+/// <c>--allocations</c> prints after each run the types its allocations were sampled in.
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
 /// </summary>
 static class ScaleProgram
@@ -19,11 +20,17 @@ static class ScaleProgram
         double warmUp = 5, window = 10, burst = double.NaN;
         int captains = 0, port = 0;
         bool join = false;
+        AllocationSampler? sampler = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--join")
             {
                 join = true;
+                continue;
+            }
+            if (args[i] == "--allocations")
+            {
+                sampler = new AllocationSampler();
                 continue;
             }
             if (i + 1 >= args.Length)
@@ -57,7 +64,8 @@ static class ScaleProgram
                 foreach (int n in (counts ?? [500]).Order())
                 {
                     Console.Error.WriteLine("burst of " + n + " joins, " + scenario + " ...");
-                    joins.Add(JoinRun.Run(scenario, n));
+                    joins.Add(JoinRun.Run(scenario, n, sampler));
+                    Sampled(sampler, "burst of " + n + " joins, " + scenario);
                 }
             }
             ScaleTables.PrintJoins(joins);
@@ -72,10 +80,18 @@ static class ScaleProgram
             foreach (int n in counts.Order())
             {
                 Console.Error.WriteLine(scenario + ", " + n + " captains ...");
-                rows.Add(ScaleRun.Run(scenario, n, warmUp, window));
+                rows.Add(ScaleRun.Run(scenario, n, warmUp, window, sampler));
+                Sampled(sampler, scenario + ", " + n + " captains");
             }
         }
         ScaleTables.Print(rows);
         return 0;
+    }
+
+    static void Sampled(AllocationSampler? sampler, string run)
+    {
+        if (sampler == null) return;
+        sampler.Print(run);
+        sampler.Clear();
     }
 }

@@ -7,7 +7,10 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What one run measured over its window.</summary>
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
-    StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond);
+    StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs);
+
+/// <summary>Of the steps picked, the share that the runtime paused in (since the step before ended) and their mean pause, in milliseconds.</summary>
+sealed record StepPauses(double ShareWithPause, double MeanPauseMs);
 
 /// <summary>The mean wall time a step of each of its phases, in milliseconds: the network's four and the sea's own (the rest of the step).</summary>
 sealed record StepShares(double Receive, double Interest, double Pack, double Send, double World);
@@ -22,7 +25,7 @@ sealed record StepShares(double Receive, double Interest, double Pack, double Se
 /// </summary>
 static class ScaleRun
 {
-    public static ScaleFigures Run(Scenario scenario, int count, double warmUpSeconds, double windowSeconds)
+    public static ScaleFigures Run(Scenario scenario, int count, double warmUpSeconds, double windowSeconds, AllocationSampler? sampler)
     {
         using var server = ScaleSea.Open(scenario, count);
 
@@ -31,11 +34,15 @@ static class ScaleRun
         var inView = new List<double>();
         long allocatedFrom = 0, allocatedTo = 0;
         var phases = new List<StepPhases>();
+        var pauses = new List<double>();
+        var cpus = new List<double>();
+        var costs = new StepCosts();
         bool measuring = false;
         int serverThread = -1;
         server.Stepped += seconds =>
         {
             if (serverThread < 0) Volatile.Write(ref serverThread, ThreadClock.CurrentId());
+            var (pause, stepCpu, _) = costs.Next();
             if (!Volatile.Read(ref measuring)) return;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             lock (steps)
@@ -44,6 +51,8 @@ static class ScaleRun
                 allocatedTo = allocated;
                 steps.Add(seconds);
                 phases.Add(server.Server.LastStep);
+                pauses.Add(pause);
+                cpus.Add(stepCpu);
                 if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));
             }
         };
@@ -58,6 +67,8 @@ static class ScaleRun
         long resident = 0;
         double threadCpu = 0, load = double.NaN;
         long viewChanges = 0;
+        var runtime = default(RuntimeCounters);
+        var transport = server.Server.Transport;
         while (fleet.StandardOutput.ReadLine() is { } line)
         {
             if (line == CaptainFleet.WindowOpen)
@@ -67,6 +78,8 @@ static class ScaleRun
                 cpu = -process.TotalProcessorTime;
                 threadCpu = -ThreadClock.Seconds(Volatile.Read(ref serverThread));
                 viewChanges = -ViewChanges(server);
+                runtime = RuntimeCounters.Read(transport);
+                if (sampler != null) sampler.Sampling = true;
                 load = MachineLoad.OneMinute();
                 window.Start();
             }
@@ -78,6 +91,8 @@ static class ScaleRun
                 cpu += process.TotalProcessorTime;
                 threadCpu += ThreadClock.Seconds(Volatile.Read(ref serverThread));
                 viewChanges += ViewChanges(server);
+                runtime = RuntimeCounters.Read(transport) - runtime;
+                if (sampler != null) sampler.Sampling = false;
                 resident = process.WorkingSet64;
                 figures = line.Split(' ');
             }
@@ -94,12 +109,40 @@ static class ScaleRun
                 double.Parse(figures[1], CultureInfo.InvariantCulture), inView.Count == 0 ? 0 : inView.Average(),
                 double.Parse(figures[2], CultureInfo.InvariantCulture) * 1000, double.Parse(figures[3], CultureInfo.InvariantCulture) * 1000,
                 (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024), threadCpu * 1000 / Math.Max(1, ticks.Length),
-                Shares(ticks, phases, _ => true), Shares(ticks, phases, t => t >= p99), load, viewChanges / (double)count / window.Elapsed.TotalSeconds);
+                Shares(ticks, phases, _ => true), Shares(ticks, phases, t => t >= p99), load, viewChanges / (double)count / window.Elapsed.TotalSeconds,
+                runtime, ticks.Length, Pauses(ticks, pauses, t => t >= p99), Mean(ticks, cpus, t => t >= p99));
         }
     }
 
     // Read on this thread while the server's steps go on: a count a step or two off is nothing over a window.
     static long ViewChanges(LocalGameServer server) => server.Server.ViewEntries + server.Server.ViewExits;
+
+    static double Mean(double[] ticks, List<double> values, Func<double, bool> picked)
+    {
+        double total = 0;
+        int n = 0;
+        for (int i = 0; i < ticks.Length; i++)
+        {
+            if (!picked(ticks[i])) continue;
+            total += values[i];
+            n++;
+        }
+        return total / Math.Max(1, n);
+    }
+
+    public static StepPauses Pauses(double[] ticks, List<double> pauses, Func<double, bool> picked)
+    {
+        int n = 0, paused = 0;
+        double total = 0;
+        for (int i = 0; i < ticks.Length; i++)
+        {
+            if (!picked(ticks[i])) continue;
+            n++;
+            if (pauses[i] > 0) paused++;
+            total += pauses[i];
+        }
+        return new StepPauses(paused / (double)Math.Max(1, n), total / Math.Max(1, n));
+    }
 
     // The phases' mean over the steps picked by their wall time.
     static StepShares Shares(double[] ticks, List<StepPhases> phases, Func<double, bool> picked)

@@ -30,7 +30,25 @@ static class ScaleTables
         {
             Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + Phases(r.Phases) + " | " + Phases(r.SlowestPhases) + " |");
         }
+        Console.WriteLine();
+        PrintRuntime(rows);
         PrintChurn(rows);
+    }
+
+    // What the server process's runtime and sender threads did over the window, a step: counts that hold whatever the load.
+    static void PrintRuntime(List<ScaleFigures> rows)
+    {
+        Console.WriteLine("The server process's runtime over the window: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and the system calls that sent them, a step; the slowest 1 %'s share with a pause, and their server thread's processor time beside their wall time:");
+        Console.WriteLine();
+        Console.WriteLine("| Sea | Captains | Collections | Paused/step | Allocated/step | Datagrams/step | Send calls/step | Slowest: with a pause | Their pause | Their thread's processor time | Their wall time |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in rows)
+        {
+            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + RuntimeCells(r.Runtime, r.Steps, total: false)
+                + F(r.SlowestPauses.ShareWithPause * 100, "0") + " % | " + F(r.SlowestPauses.MeanPauseMs, "0.00") + " ms | " + F(r.SlowestCpuMs, "0.00") + " ms | "
+                + F(SlowestWall(r), "0.00") + " ms |");
+        }
+        Console.WriteLine();
     }
 
     // The moving crowd beside the same sailing held in view and beside the standing crowd of the same
@@ -61,6 +79,16 @@ static class ScaleTables
         }
     }
 
+    // Collections, pauses (their total too), bytes allocated, datagrams and send calls, a step: the cells both runtime tables open with.
+    static string RuntimeCells(RuntimeCounters c, int stepCount, bool total)
+    {
+        double steps = Math.Max(1, stepCount);
+        return c.Collections + " | " + (total ? F(c.Paused.TotalMilliseconds, "0") + " ms | " : "") + F(c.Paused.TotalMilliseconds / steps, "0.000") + " ms | "
+            + F(c.Allocated / steps / 1024, "0.0") + " KB | " + F(c.Datagrams / steps, "0.0") + " | " + F(c.SendCalls / steps, "0.0") + " | ";
+    }
+
+    static double SlowestWall(ScaleFigures r) => r.SlowestPhases.Receive + r.SlowestPhases.Interest + r.SlowestPhases.Pack + r.SlowestPhases.Send + r.SlowestPhases.World;
+
     static string Phases(StepShares p) =>
         string.Join(" | ", new[] { p.Receive, p.Interest, p.Pack, p.Send, p.World }.Select(t => F(t, "0.00") + " ms"));
 
@@ -76,6 +104,17 @@ static class ScaleTables
                 + (double.IsNaN(j.AllInSeconds) ? "-" : F(j.AllInSeconds, "0.0") + " s") + " | " + F(j.StepsPerSecond, "0.0") + " | " + F(j.StepP99Ms, "0.0") + " ms | "
                 + F(j.StepMaxMs, "0.0") + " ms | " + j.StepsOver50Ms + " | " + string.Join(", ", new[] { j.Slowest.Receive, j.Slowest.Interest, j.Slowest.Pack, j.Slowest.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0")))
                 + " ms | " + F(j.InView, "0.0") + " |");
+        }
+        Console.WriteLine();
+        Console.WriteLine("The server process's runtime over the burst: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and their system calls; the longest step's pause, its thread's processor time, the runtime's compiling in it and when it came; the steps over 50 ms with a pause, and their compiling:");
+        Console.WriteLine();
+        Console.WriteLine("| Sea | Captains | Collections | Paused | Paused/step | Allocated/step | Datagrams/step | Send calls/step | Longest step's pause | Its thread's processor time | Its compiling | At | Over 50 ms: with a pause | Their pause | Their compiling |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var j in joins)
+        {
+            Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + RuntimeCells(j.Runtime, j.Steps, total: true)
+                + F(j.SlowestPauseMs, "0.0") + " ms | " + F(j.SlowestCpuMs, "0.0") + " ms | " + F(j.SlowestJitMs, "0.0") + " ms | " + F(j.SlowestAtSeconds, "0.0") + " s | "
+                + F(j.Over50Ms.ShareWithPause * 100, "0") + " % | " + F(j.Over50Ms.MeanPauseMs, "0.0") + " ms | " + F(j.Over50JitMs, "0") + " ms |");
         }
     }
 }

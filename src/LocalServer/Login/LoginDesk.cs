@@ -114,10 +114,16 @@ public sealed class LoginDesk : IDisposable
         server.ClientDisconnected += Forget;
     }
 
+    // A finished login loads the captain from the store and greets it on every desk: in a burst the
+    // hashes that are done are answered oldest first while a step's answers take less than this,
+    // at least two a step, the rest on the next.
+    static readonly long FinishTicks = System.Diagnostics.Stopwatch.Frequency * 4 / 1000;
+    const int FinishesAlways = 2;
+
     /// <summary>Answers the requests whose hashes are done and starts the paced ones whose turn came; call once per server step.</summary>
     public void Tick()
     {
-        worker.Drain();
+        worker.Drain(FinishesAlways, System.Diagnostics.Stopwatch.GetTimestamp() + FinishTicks);
         paced.Tick(server.LocalTime);
         refusals.Tick(server.LocalTime);
     }

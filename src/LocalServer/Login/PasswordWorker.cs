@@ -72,10 +72,18 @@ public sealed class PasswordWorker : IDisposable
     }
 
     /// <summary>Hands the finished results to their callbacks, on the calling (server) thread.</summary>
-    public void Drain()
+    public void Drain() => Drain(int.MaxValue, long.MaxValue);
+
+    /// <summary>
+    /// Hands finished results to their callbacks, oldest first, on the calling (server) thread: at
+    /// least <paramref name="atLeast"/>, then while the stopwatch has not passed <paramref name="until"/>;
+    /// the rest wait for the next call.
+    /// </summary>
+    public void Drain(int atLeast, long until)
     {
-        while (finished.TryDequeue(out var job))
+        for (int n = 0; n < atLeast || System.Diagnostics.Stopwatch.GetTimestamp() < until; n++)
         {
+            if (!finished.TryDequeue(out var job)) return;
             Pending--;
             if (job.Error != null)
             {

@@ -25,6 +25,9 @@ public sealed class SeaPlayer
 
     public double LoggedInAt { get; }
 
+    /// <summary>True once the loading steps are done and the player is at sea (after the sea's Entered).</summary>
+    public bool Arrived { get; internal set; }
+
     /// <summary>What the captain's learnt skills and paying trophies add to each figure the desks decide.</summary>
     public CaptainBonuses Bonuses { get; }
 

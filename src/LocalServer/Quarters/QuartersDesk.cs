@@ -26,6 +26,10 @@ public sealed class QuartersDesk
     readonly AccountStore store;
     readonly InterfaceLinkDesk link;
 
+    // What each captain at sea wears, read from the store once as it is first asked; only this desk
+    // changes what is worn, so the store is read again only after a captain has left.
+    readonly Dictionary<int, (string Title, string Banner)> worn = [];
+
     public QuartersDesk(SeaWorld sea, AccountStore store, InterfaceLinkDesk link, QuartersRules? rules = null)
     {
         this.sea = sea;
@@ -35,6 +39,7 @@ public sealed class QuartersDesk
         link.Listen(SailChannel, (c, json) => Request(c, json, Sail));
         link.Listen(TitlesChannel, (c, json) => Request(c, json, Titles));
         sea.Entered += Enter;
+        sea.Left += p => worn.Remove(p.Account.Id);
     }
 
     public QuartersRules Rules { get; set; }
@@ -214,10 +219,11 @@ public sealed class QuartersDesk
             link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("refused")));
             return;
         }
-        var (title, banner) = store.WornTitles(player.Account.Id);
+        var (title, banner) = WornBy(player.Account.Id);
         if (kind == "title") title = item;
         else banner = item;
         store.WearTitles(player.Account.Id, title, banner);
+        worn[player.Account.Id] = (title, banner);
         Log.Info(Tag + name + " wears " + kind + " '" + item + "'");
         link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("selected")));
         TellEveryone(player);
@@ -227,7 +233,7 @@ public sealed class QuartersDesk
     public string TitlesState(SeaPlayer player, string? outcome)
     {
         int id = player.Account.Id;
-        var (title, banner) = store.WornTitles(id);
+        var (title, banner) = WornBy(id);
         var owned = store.OwnedTitles(id);
         var parts = new List<string>(owned.Count);
         foreach (var o in owned)
@@ -249,15 +255,21 @@ public sealed class QuartersDesk
 
     string? Worn(SeaPlayer p)
     {
-        var (title, banner) = store.WornTitles(p.Account.Id);
+        var (title, banner) = WornBy(p.Account.Id);
         return title.Length == 0 && banner.Length == 0 ? null
             : "\"" + p.Account.Id + "\":[" + JsonSerializer.Serialize(title) + "," + JsonSerializer.Serialize(banner) + "]";
+    }
+
+    (string Title, string Banner) WornBy(int accountId)
+    {
+        if (!worn.TryGetValue(accountId, out var pair)) worn[accountId] = pair = store.WornTitles(accountId);
+        return pair;
     }
 
     // One captain's line to everyone at sea; an empty pair takes it away.
     void TellEveryone(SeaPlayer player)
     {
-        var (title, banner) = store.WornTitles(player.Account.Id);
+        var (title, banner) = WornBy(player.Account.Id);
         string json = "{\"m\":{\"" + player.Account.Id + "\":[" + JsonSerializer.Serialize(title) + "," + JsonSerializer.Serialize(banner) + "]},\"all\":false}";
         foreach (var p in sea.AtSea()) link.Send(p.Connection, ShownChannel, json);
     }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.InteropServices;
 using Tidewake.Engine;
 
 namespace Tidewake.Net.Kcp;
@@ -10,53 +11,63 @@ namespace Tidewake.Net.Kcp;
 /// one a datagram). Each destination keeps one lane, and a lane's thread sends in the order
 /// datagrams were posted, so a peer's datagrams leave in the order its KCP wrote them. A lane holds
 /// at most its capacity, those being sent included: past it a post sets the lane's thread going and
-/// waits until it has sent some; nothing posted is dropped.
+/// waits until it has sent some; nothing posted is dropped. A lane's thread hands what it holds to a
+/// writer of its own at once, which may write many in one system call (<see cref="SocketDatagramWriter"/>).
 /// </summary>
 internal sealed class DatagramOutbox : IDisposable
 {
     /// <summary>Writes one datagram to the socket; the bytes are valid only during the call.</summary>
     public delegate void SendDatagram(ReadOnlySpan<byte> bytes, SocketAddress to);
 
-    sealed class Datagram(int size)
-    {
-        public readonly byte[] Data = new byte[size];
-        public SocketAddress To = null!;
-        public int Length;
-    }
+    /// <summary>
+    /// Writes a lane's datagrams to the socket, in their order, and says how many system calls it
+    /// took; the datagrams are valid only during the call.
+    /// </summary>
+    public delegate int SendDatagrams(ReadOnlySpan<OutgoingDatagram> datagrams);
 
     sealed class Lane
     {
         public readonly object Gate = new();
-        public readonly Stack<Datagram> Free = new();
-        public List<Datagram> Waiting = [];
-        public List<Datagram> Sending = [];
+        public readonly Stack<OutgoingDatagram> Free = new();
+        public List<OutgoingDatagram> Waiting = [];
+        public List<OutgoingDatagram> Sending = [];
+        public SendDatagrams Send = null!;
         public Thread? Thread;
         public bool SenderIdle;
         public bool Released;
         public int PostersWaiting;
+        // Written by the lane's thread only.
+        public long Sent;
+        public long Calls;
 
         // Posted and not yet sent, the batch on its way included.
         public int Held => Waiting.Count + Sending.Count;
     }
 
-    readonly SendDatagram send;
     readonly int datagramSize;
     readonly int capacity;
     readonly Lane[] lanes;
     volatile bool stopping;
 
+    /// <summary>Lanes that write their datagrams one system call each.</summary>
     /// <param name="capacity">Datagrams a lane holds at most: several steps of a lane's share of hundreds of clients.</param>
     public DatagramOutbox(SendDatagram send, int datagramSize, int laneCount, int capacity = 1024)
+        : this(() => datagrams => SendEach(send, datagrams), datagramSize, laneCount, capacity)
+    {
+    }
+
+    /// <summary>Lanes that each write their datagrams through a writer of their own (<paramref name="newWriter"/> is asked once a lane).</summary>
+    /// <param name="capacity">Datagrams a lane holds at most: several steps of a lane's share of hundreds of clients.</param>
+    public DatagramOutbox(Func<SendDatagrams> newWriter, int datagramSize, int laneCount, int capacity = 1024)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(laneCount, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
-        this.send = send;
         this.datagramSize = datagramSize;
         this.capacity = capacity;
         lanes = new Lane[laneCount];
         for (int i = 0; i < laneCount; i++)
         {
-            var lane = lanes[i] = new Lane();
+            var lane = lanes[i] = new Lane { Send = newWriter() };
             lane.Thread = new Thread(() => SendLoop(lane)) { IsBackground = true, Name = "KCP send " + (i + 1) };
             lane.Thread.Start();
         }
@@ -78,6 +89,12 @@ internal sealed class DatagramOutbox : IDisposable
         }
     }
 
+    /// <summary>Datagrams written to the socket so far, all lanes together.</summary>
+    public long Sent => lanes.Sum(l => Volatile.Read(ref l.Sent));
+
+    /// <summary>System calls the lanes made to write them.</summary>
+    public long Calls => lanes.Sum(l => Volatile.Read(ref l.Calls));
+
     /// <summary>
     /// Copies a datagram into the lane's line; waits while the lane is full. One destination's
     /// datagrams must always go by one lane, posted by one thread at a time.
@@ -89,7 +106,7 @@ internal sealed class DatagramOutbox : IDisposable
         lock (l.Gate)
         {
             if (l.Held >= capacity) WaitForRoom(l, capacity);
-            var d = l.Free.Count > 0 ? l.Free.Pop() : new Datagram(datagramSize);
+            var d = l.Free.Count > 0 ? l.Free.Pop() : new OutgoingDatagram(datagramSize);
             bytes.CopyTo(d.Data);
             d.Length = bytes.Length;
             d.To = to;
@@ -154,7 +171,9 @@ internal sealed class DatagramOutbox : IDisposable
                 // What is posted while these go out is sent straight after them.
                 (l.Waiting, l.Sending) = (l.Sending, l.Waiting);
             }
-            foreach (var d in l.Sending) SendOne(d);
+            int calls = Write(l);
+            Volatile.Write(ref l.Sent, l.Sent + l.Sending.Count);
+            Volatile.Write(ref l.Calls, l.Calls + calls);
             lock (l.Gate)
             {
                 foreach (var d in l.Sending)
@@ -169,17 +188,35 @@ internal sealed class DatagramOutbox : IDisposable
         }
     }
 
-    void SendOne(Datagram d)
+    static int Write(Lane l)
     {
         try
         {
-            send(d.Data.AsSpan(0, d.Length), d.To);
+            return l.Send(CollectionsMarshal.AsSpan(l.Sending));
         }
         catch (Exception e)
         {
             // A sender thread must live on: the step that posted it is long gone.
-            Log.WarningOnce("[Kcp] sending a datagram failed (" + e.Message + "); sending on");
+            Log.WarningOnce("[Kcp] sending datagrams failed (" + e.Message + "); sending on");
+            return 0;
         }
+    }
+
+    /// <summary>Writes the datagrams one call each, in order, a failed one passed over; returns the calls.</summary>
+    internal static int SendEach(SendDatagram send, ReadOnlySpan<OutgoingDatagram> datagrams)
+    {
+        foreach (var d in datagrams)
+        {
+            try
+            {
+                send(d.Bytes, d.To);
+            }
+            catch (Exception e)
+            {
+                Log.WarningOnce("[Kcp] sending a datagram failed (" + e.Message + "); sending on");
+            }
+        }
+        return datagrams.Length;
     }
 
     /// <summary>Sends what is posted, then stops the lanes' threads; the socket is its owner's to close.</summary>

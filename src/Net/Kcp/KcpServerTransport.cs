@@ -102,6 +102,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// <summary>Datagrams handed to the sender threads that are not written to the socket yet.</summary>
     internal int UnsentDatagrams => outbox?.Unsent ?? 0;
 
+    /// <summary>Datagrams the sender threads have written to the socket, and the system calls that wrote them.</summary>
+    public (long Datagrams, long Calls) SentOnThreads => outbox is { } o ? (o.Sent, o.Calls) : (0, 0);
+
     /// <summary>The bound port (the one the system picked for port 0).</summary>
     public int Port => socket?.LocalEndPoint is IPEndPoint ep ? ep.Port : 0;
 
@@ -140,7 +143,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     {
         if (socket == null || outbox != null) return;
         var s = socket;
-        outbox = new DatagramOutbox((bytes, to) => SendRaw(s, bytes, to), config.Mtu + KcpPeer.FrameSize, threads);
+        outbox = new DatagramOutbox(() => new SocketDatagramWriter(s).Write, config.Mtu + KcpPeer.FrameSize, threads);
     }
 
     /// <summary>Waits until every datagram handed to the sender threads is written to the socket.</summary>
@@ -317,19 +320,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         if (byAddress.TryGetValue(c.Address, out var known) && known == c) byAddress.Remove(c.Address);
     }
 
-    static void SendRaw(Socket s, ReadOnlySpan<byte> bytes, SocketAddress to)
-    {
-        try
-        {
-            s.SendTo(bytes, SocketFlags.None, to);
-        }
-        catch (SocketException e) when (e.SocketErrorCode is SocketError.WouldBlock or SocketError.ConnectionRefused or SocketError.NoBufferSpaceAvailable)
-        {
-        }
-        catch (ObjectDisposedException)
-        {
-        }
-    }
+    static void SendRaw(Socket s, ReadOnlySpan<byte> bytes, SocketAddress to) => SocketDatagramWriter.SendOne(s, bytes, to);
 
     void RemoveClosed()
     {

@@ -90,6 +90,9 @@ public sealed class NetServer
 
     public double LocalTime => clock.Now;
 
+    /// <summary>The transport the server steps.</summary>
+    public KcpServerTransport Transport => transport;
+
     /// <summary>
     /// Seconds between two time beacons to one client: ten a second keep its smoothed estimate of
     /// the server's clock, and each beacon is a datagram of its own to every client.

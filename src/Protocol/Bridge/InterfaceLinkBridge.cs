@@ -17,7 +17,7 @@ public static class InterfaceLinkBridge
     /// <summary>The running events: {"t":"events","list":[...]}, each message a complete list.</summary>
     public const string EventsChannel = "events";
 
-    /// <summary>One whole body as a single piece.</summary>
+    /// <summary>One whole body as a single piece, the tagged text made in one string (a desk may send one to everyone at sea).</summary>
     public static string Single(string channel, int id, string json) =>
-        BridgeText.Tagged(Tag, channel + "|" + id.ToString(CultureInfo.InvariantCulture) + "|0|1|" + json);
+        string.Create(CultureInfo.InvariantCulture, $"{BridgeText.Mark}{Tag}{channel}|{id}|0|1|{json}");
 }

@@ -96,4 +96,27 @@ public sealed class PasswordWorkerTests
         worker.WaitAndDrain();
         Assert.Equal([7], done);
     }
+
+    [Fact]
+    public void AStepPastItsShareHandsOnlyTheFewItMust_OldestFirst_AndTheRestFollowOnLaterSteps()
+    {
+        using var worker = new PasswordWorker(1);
+        var done = new List<int>();
+        for (int i = 1; i <= 7; i++)
+        {
+            int n = i;
+            Assert.True(worker.TryPost(() => n, done.Add, HashLane.Login));
+        }
+
+        // Each call's share is over before it starts: it answers at most two of those finished.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (done.Count < 7 && waited.Elapsed < Bound)
+        {
+            int before = done.Count;
+            worker.Drain(atLeast: 2, until: 0);
+            Assert.InRange(done.Count - before, 0, 2);
+        }
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], done);
+        Assert.Equal(0, worker.Pending);
+    }
 }
