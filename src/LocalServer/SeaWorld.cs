@@ -316,14 +316,7 @@ public sealed class SeaWorld
             map = back.Map;
             at = back.At;
         }
-        try
-        {
-            store.SavePosition(player.Account.Id, map.Id, at);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "where " + player.Account.Username + " left the sea cannot be saved (" + e.Message + "); the ship enters at the spawn point next time");
-        }
+        StoreWrite.Saved(() => store.SavePosition(player.Account.Id, map.Id, at), "where " + player.Account.Username + " left the sea", "the ship enters at the spawn point next time");
     }
 
     bool LoadInventory(SeaPlayer player)

@@ -27,7 +27,7 @@ public sealed class FullDiskRoadTests : IDisposable
             Assert.True(s.StepUntil(() => peer.Refusal != null), "the registration is answered");
             Assert.Equal("Registration failed. Please try again.", peer.Refusal);
             Assert.Null(s.Server.Accounts.Find("Brine"));
-            Assert.True(s.World.Logged(LogLevel.Error, "the registration of 'Brine' was not saved (SQLite Error 13"));
+            Assert.True(s.World.Logged(LogLevel.Error, "the registration of 'Brine' could not be saved (SQLite Error 13"));
         }
         peer.Dispose();
 
