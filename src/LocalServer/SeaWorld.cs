@@ -471,9 +471,11 @@ public sealed class SeaWorld
         }
     }
 
+    // On leaving, at a stop and after an inventory command; a store that refuses keeps what it last stored, and the leave or stop goes on.
     void Save(SeaPlayer player)
     {
-        if (player.InventoryLoaded) store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State));
+        if (player.InventoryLoaded)
+            StoreWrite.Saved(() => store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State)), "the inventory of " + player.Account.Username, "the one stored before stays");
     }
 
     void Leave(ServerConnection c)
