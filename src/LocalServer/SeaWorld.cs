@@ -50,6 +50,14 @@ public sealed class SeaWorld
     readonly NetworkWriter stateWriter = new();
     readonly Dictionary<ServerConnection, SeaPlayer> players = [];
     readonly List<SeaPlayer> entering = [];
+
+    // A ship's spawn shows it to everyone around and everything around to its captain: in a burst of
+    // logins the ships are spawned oldest first while a step's spawns have taken less than this,
+    // at least two a step (a loaded machine's slow steps still let a burst in), so no step holds them all.
+    static readonly long ShipSpawnTicks = System.Diagnostics.Stopwatch.Frequency * 4 / 1000;
+    const int ShipSpawnsAlways = 2;
+    long shipSpawnsUntil;
+    int shipSpawns;
     int resyncRequests;
 
     public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations, int passwordHashThreads = 0)
@@ -211,9 +219,11 @@ public sealed class SeaWorld
     public void Tick()
     {
         double now = server.LocalTime;
-        for (int i = entering.Count - 1; i >= 0; i--)
+        shipSpawnsUntil = 0;
+        shipSpawns = 0;
+        for (int i = 0; i < entering.Count; i++)
         {
-            if (Advance(entering[i], now)) entering.RemoveAt(i);
+            if (Advance(entering[i], now)) entering.RemoveAt(i--);
         }
         planner.BeginStep();
         heartbeats.BeginStep();
@@ -342,7 +352,7 @@ public sealed class SeaWorld
             if (now - player.LoggedInAt < step.After) return false;
             if (player.NextStep == LoadingSteps.SpawnStep)
             {
-                if (!player.Connection.IsReady) return false;
+                if (!player.Connection.IsReady || !MaySpawnShip()) return false;
                 SpawnShip(player);
             }
             player.Connection.Send(new LoadingProgressMessage { progress = step.Progress, status = step.Status });
@@ -353,6 +363,13 @@ public sealed class SeaWorld
         Compass.Tell(player);
         Entered?.Invoke(player.Connection);
         return true;
+    }
+
+    bool MaySpawnShip()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (shipSpawnsUntil == 0) shipSpawnsUntil = now + ShipSpawnTicks;
+        return shipSpawns++ < ShipSpawnsAlways || now < shipSpawnsUntil;
     }
 
     void SpawnShip(SeaPlayer player)

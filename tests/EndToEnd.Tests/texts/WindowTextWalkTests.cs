@@ -276,6 +276,24 @@ public abstract class WindowTextWalkTests : IDisposable
         ship.CloseMenu();
         GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
 
+        // The shop's item tooltip, docked over the filter column beside the list.
+        market.marketiButton!.OnClick.Invoke();
+        market.ScrollToSection("equipment");
+        var key = market.shopCards.First(c => c.IsAlive() && c.itemId == "sea_chest_key" && c.GameObject.ActiveInHierarchy);
+        market.ShowCannonInfoTooltip(key.itemId, key.itemType, key.itemImage?.Sprite, key.GameObject);
+        Look("shop: tooltip");
+        market.HideCannonInfoTooltip(key.itemId, key.itemType);
+        // The token store's designs, Premium & Bonus (its grid cards carry the longest names) and pearls.
+        market.webMarketButton?.OnClick.Invoke();
+        for (int k = 1; k < 4; k++)
+        {
+            QorNative.P18Market.Magaza.SetKat(k);
+            Look("shop: token store category " + k);
+        }
+        QorNative.P18Market.Magaza.SetKat(0);
+        market.CloseMarketUI();
+        Settle();
+
         var crew = player.GetComponent<CrewMenuUI>()!;
         crew.ToggleMenu();
         Look("crew");

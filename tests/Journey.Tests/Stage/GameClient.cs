@@ -140,6 +140,34 @@ sealed class GameClient : ChildProcess
         }
     }
 
+    // A press is made again only once the game has drawn this many frames since it without showing
+    // what it was for: on a loaded machine a window can take seconds of slow frames to open, and a
+    // second press on its button would close it again.
+    const int RetryFrames = 40;
+
+    /// <summary>
+    /// Like <see cref="TryWaitFor"/>, but gives up only once the patience has passed and the game has
+    /// also drawn <paramref name="frames"/> frames since <paramref name="after"/> (never later than
+    /// the journey's patience).
+    /// </summary>
+    Snapshot? TryWaitForFrames(Func<Snapshot, bool> shows, TimeSpan patience, int frames, Snapshot? after)
+    {
+        var start = DateTime.UtcNow;
+        long since = after?.Frame ?? -1;
+        while (DateTime.UtcNow - start <= Patience && Running)
+        {
+            var now = Look();
+            if (now != null && (after == null || now.Frame > after.Frame))
+            {
+                if (shows(now)) return now;
+                if (since < 0) since = now.Frame;
+                if (DateTime.UtcNow - start > patience && now.Frame >= since + frames) return null;
+            }
+            Thread.Sleep(100);
+        }
+        return null;
+    }
+
     /// <summary>Like <see cref="WaitFor"/>, but answers null when nothing shows it in time (no screenshot, no failure).</summary>
     public Snapshot? TryWaitFor(Func<Snapshot, bool> shows, TimeSpan patience, Snapshot? after = null)
     {
@@ -198,7 +226,7 @@ sealed class GameClient : ChildProcess
         {
             var pressed = Look();
             Input.Click(WaitForWidget(widget, find).Centre);
-            if (TryWaitFor(done, TimeSpan.FromSeconds(5), pressed) is { } shown) return shown;
+            if (TryWaitForFrames(done, TimeSpan.FromSeconds(5), RetryFrames, pressed) is { } shown) return shown;
         }
         return WaitFor(what, done, TimeSpan.FromSeconds(1));
     }
