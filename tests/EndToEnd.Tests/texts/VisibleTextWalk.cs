@@ -32,12 +32,16 @@ sealed partial class VisibleTextWalk
     // Entries of a table other than the English one whose value is its English key unchanged.
     readonly HashSet<string> untranslated = new(StringComparer.OrdinalIgnoreCase);
 
+    // This language's value of each English key.
+    readonly Dictionary<string, string> table = new(StringComparer.Ordinal);
+
     public VisibleTextWalk(string code)
     {
         Code = code;
         bool english = code == LocalizationManager.DefaultLanguage;
         foreach (var line in LanguageTableFile.Parse(LanguageTableFile.Read(code) ?? ""))
         {
+            table.TryAdd(line.Key, line.Value);
             string value = LocalizationManager.NormalizeKey(StripTags(line.Value));
             if (!english && value == LocalizationManager.NormalizeKey(StripTags(line.Key)) && !SameInEveryLanguage(value, code))
             {
@@ -52,6 +56,24 @@ sealed partial class VisibleTextWalk
     public void AcceptEntries(IEnumerable<string> entries)
     {
         foreach (var entry in entries) Accept(entry);
+    }
+
+    /// <summary>
+    /// Takes the two halves of each title a window writes over two labels, its first word over the
+    /// rest: this language's value of each English key split at its first space. A key the table
+    /// does not give adds nothing, so its halves are still reported.
+    /// </summary>
+    public void AcceptSplitTitles(IEnumerable<string> englishKeys)
+    {
+        foreach (var key in englishKeys)
+        {
+            if (!table.TryGetValue(key, out var value)) continue;
+            string title = StripTags(value).Trim();
+            int space = title.IndexOf(' ');
+            if (space < 1) continue;
+            Accept(title[..space]);
+            Accept(title[(space + 1)..]);
+        }
     }
 
     void Accept(string entry)

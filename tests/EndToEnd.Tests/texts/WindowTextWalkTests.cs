@@ -283,13 +283,17 @@ public abstract class WindowTextWalkTests : IDisposable
         market.ShowCannonInfoTooltip(key.itemId, key.itemType, key.itemImage?.Sprite, key.GameObject);
         Look("shop: tooltip");
         market.HideCannonInfoTooltip(key.itemId, key.itemType);
-        // The token store's designs, Premium & Bonus (its grid cards carry the longest names) and pearls.
+        // The token store's designs, Premium & Bonus (its grid cards carry the longest names), pearls and starter packs.
         market.webMarketButton?.OnClick.Invoke();
-        for (int k = 1; k < 4; k++)
+        // The starter packs' cards write each title's first word over the rest.
+        walk.AcceptSplitTitles(QorNative.P18Market.Magaza.D!.Pr.Where(u => u.C == "starter").Select(u => u.En));
+        for (int k = 1; k < 5; k++)
         {
             QorNative.P18Market.Magaza.SetKat(k);
             Look("shop: token store category " + k);
         }
+        QorNative.P18Market.Magaza.Turn(1);
+        Look("shop: token store category 4, page 2");
         QorNative.P18Market.Magaza.SetKat(0);
         market.CloseMarketUI();
         Settle();
