@@ -15,9 +15,11 @@ internal sealed class ScriptedShop : Component
 {
     public static readonly Option<string?> SectionFlag = Flags.Text("--shop", "SECTION", "once in the world, open the shop on this section (cannon, ammo ..., voucher, search, tooltip)");
 
-    public static readonly Option<string?> BuyFlag = Flags.Text("--shop-buy", "ID:QUANTITY", "with --shop: buy this item from that section's card (voucher: redeem ID; search: type ID; tooltip: show ID's)");
+    public static readonly Option<Flags.IdAndNumber?> BuyFlag = Flags.IdWithNumber("--shop-buy", "ID:QUANTITY",
+        "with --shop: buy this item from that section's card, one without QUANTITY (voucher: redeem ID; search: type ID; tooltip: show ID's)", idAlone: 1);
 
-    public static readonly Option<string?> BidFlag = Flags.Optional("--open-bid", "[ID:GOLD]", "once in the world, open the shop's bid market page (and bid GOLD on lot ID)");
+    public static readonly Option<Flags.IdAndNumber?> BidFlag = Flags.IdWithNumber("--open-bid", "[ID:GOLD]", "once in the world, open the shop's bid market page (and bid GOLD on lot ID)",
+        valueMayBeLeftOut: true);
 
     public static readonly Option<string?> BidLookFlag = Flags.Text("--bid-look", "WORD", "the shop's bid page look: \"v3\" (marketplace, the default) or \"v2\" (framed list)");
 
@@ -27,7 +29,7 @@ internal sealed class ScriptedShop : Component
         Attach = s =>
         {
             if (s.Cli.Get(SectionFlag) is { } section) Attach(section, s.Cli.Get(BuyFlag));
-            if (s.Cli.Get(BidFlag) is { } bid) AttachBid(bid.Length == 0 ? null : bid);
+            if (s.Cli.Has(BidFlag)) AttachBid(s.Cli.Get(BidFlag));
             if (s.Cli.Get(BidLookFlag) is { } look) QorNative.P19DepoMezat.Skin.Ayarla("bidMarket.layout", look);
         },
     };
@@ -41,25 +43,21 @@ internal sealed class ScriptedShop : Component
     string? bidId;
     int bidGold;
 
-    public static void Attach(string section, string? buy)
+    public static void Attach(string section, Flags.IdAndNumber? buy)
     {
         var script = new GameObject(nameof(ScriptedShop)).AddComponent<ScriptedShop>();
         script.section = section;
-        if (buy == null) return;
-        int colon = buy.LastIndexOf(':');
-        script.buyId = colon < 0 ? buy : buy[..colon];
-        script.buyQuantity = colon < 0 ? 1 : int.Parse(buy[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture);
+        script.buyId = buy?.Id;
+        script.buyQuantity = buy?.Number ?? 0;
     }
 
-    /// <summary>Opens the shop on its bid market page and, when asked ("id:gold"), bids on one lot once the snapshot has filled the rows.</summary>
-    public static void AttachBid(string? bid)
+    /// <summary>Opens the shop on its bid market page and, when asked, bids on one lot once the snapshot has filled the rows.</summary>
+    public static void AttachBid(Flags.IdAndNumber? bid)
     {
         var script = new GameObject(nameof(ScriptedShop)).AddComponent<ScriptedShop>();
         script.bidPage = true;
-        if (bid == null) return;
-        int colon = bid.LastIndexOf(':');
-        script.bidId = bid[..colon];
-        script.bidGold = int.Parse(bid[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture);
+        script.bidId = bid?.Id;
+        script.bidGold = bid?.Number ?? 0;
     }
 
     protected override void Update()

@@ -30,19 +30,9 @@ internal sealed class ScriptedStore : Component
         },
     };
 
-    static Option<int?> OpenOption()
-    {
-        var option = new Option<int?>("--open-store") { HelpName = "[PRODUCT]", Description = "once in the world, open the shop's token store page (and press PRODUCT's buy)", Arity = ArgumentArity.ZeroOrOne };
-        option.CustomParser = r =>
-        {
-            if (r.Tokens.Count == 0) return null;
-            string text = r.Tokens[0].Value;
-            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int product) && product >= 1) return product;
-            r.AddError("--open-store takes a product id, not " + text);
-            return null;
-        };
-        return option;
-    }
+    static Option<int?> OpenOption() => Flags.Value("--open-store", "[PRODUCT]", "once in the world, open the shop's token store page (and press PRODUCT's buy)",
+        (string text, out int? product) => (product = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : null) != null,
+        "takes a product id", null, valueMayBeLeftOut: true);
 
     static Option<(int, int)?> CategoryOption()
     {

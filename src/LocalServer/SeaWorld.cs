@@ -338,14 +338,7 @@ public sealed class SeaWorld
             map = back.Map;
             at = back.At;
         }
-        try
-        {
-            store.SavePosition(player.Account.Id, map.Id, at);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "where " + player.Account.Username + " left the sea cannot be saved (" + e.Message + "); the ship enters at the spawn point next time");
-        }
+        StoreWrite.Saved(() => store.SavePosition(player.Account.Id, map.Id, at), "where " + player.Account.Username + " left the sea", "the ship enters at the spawn point next time");
     }
 
     bool LoadInventory(SeaPlayer player)
@@ -508,9 +501,11 @@ public sealed class SeaWorld
         }
     }
 
+    // On leaving, at a stop and after an inventory command; a store that refuses keeps what it last stored, and the leave or stop goes on.
     void Save(SeaPlayer player)
     {
-        if (player.InventoryLoaded) store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State));
+        if (player.InventoryLoaded)
+            StoreWrite.Saved(() => store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State)), "the inventory of " + player.Account.Username, "the one stored before stays");
     }
 
     void Leave(ServerConnection c)

@@ -50,6 +50,34 @@ public sealed class CommandLineTests
         Assert.Contains(args.Split(' ')[0], e.Message);
     }
 
+    [Theory]
+    [InlineData("--shop ammo --shop-buy ammo_hollow:", "--shop-buy takes ID or ID:QUANTITY, not ammo_hollow:")]
+    [InlineData("--shop ammo --shop-buy ammo_hollow:lots", "--shop-buy takes ID or ID:QUANTITY, not ammo_hollow:lots")]
+    [InlineData("--shop ammo --shop-buy ammo_hollow:0", "--shop-buy takes ID or ID:QUANTITY, not ammo_hollow:0")]
+    [InlineData("--shop ammo --shop-buy :5", "--shop-buy takes ID or ID:QUANTITY, not :5")]
+    [InlineData("--open-bid bid_flares", "--open-bid takes ID:GOLD, not bid_flares")]
+    [InlineData("--open-bid bid_flares:-5", "--open-bid takes ID:GOLD, not bid_flares:-5")]
+    public void AnIdAndANumberThatDoNotReadAreRefusedInOneLine(string args, string error)
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Equal(error, e.Message);
+    }
+
+    [Theory]
+    [InlineData("--shop ammo --shop-buy ammo_hollow:1000", "ammo_hollow", 1000)]
+    [InlineData("--shop tooltip --shop-buy ammo_hollow", "ammo_hollow", 1)]
+    [InlineData("--shop elite --shop-buy 4057", "4057", 1)]
+    public void TheShopsBuyIsAnIdAndAQuantityOfOneWhenLeftOut(string args, string id, int quantity) =>
+        Assert.Equal(new Flags.IdAndNumber(id, quantity), CommandLine.Parse(args.Split(' ')).Get(ScriptedShop.BuyFlag));
+
+    [Fact]
+    public void TheBidPageOpensAloneOrBiddingOnALot()
+    {
+        var alone = CommandLine.Parse(["--open-bid", "--local"]);
+        Assert.Equal((true, (Flags.IdAndNumber?)null), (alone.Has(ScriptedShop.BidFlag), alone.Get(ScriptedShop.BidFlag)));
+        Assert.Equal(new Flags.IdAndNumber("bid_flares", 2500), CommandLine.Parse(["--open-bid", "bid_flares:2500"]).Get(ScriptedShop.BidFlag));
+    }
+
     [Fact]
     public void TheZoomIsACameraSize() => Assert.Equal(4.5f, CommandLine.Parse(["--zoom", "4.5"]).Get(ScriptedZoom.SizeFlag));
 

@@ -137,6 +137,36 @@ public sealed class CrewRoadTests : IDisposable
     }
 
     [Fact]
+    public void AMoveTheFullDiskCannotSaveLeavesTheCrewAsItWasAndTheSameMoveGoesThroughOnceThereIsRoom()
+    {
+        OpenTheWindow();
+        int id = f.IdOf(SeaFixture.Captain);
+        using (new FullDisk(f.Server.Accounts!.Database, "inventories"))
+        {
+            Crew.CmdMovePiratesToStorage(CrewMenuUI.PirateLevel1, 4);
+            Assert.True(f.StepUntil(() => f.World.Logs.Exists(l => l.Level == LogLevel.Error)), "the server meets the full disk");
+            f.World.Wait(0.5);
+        }
+
+        Assert.Equal((10, 0), (Player.Inventory.State.equippedPirates.Value, Player.Inventory.State.storagePirates.Value));
+        Assert.Equal((10, 0), (Inventory.equippedPirates, Inventory.storagePirates));
+        Assert.Equal((10, 0), StoredCrew(id));
+        Assert.Single(f.World.Logs, l => l.Level == LogLevel.Error);
+        Assert.True(f.World.Logged(LogLevel.Error, "the crew move of " + SeaFixture.Captain + " could not be saved (SQLite Error 13"));
+
+        Crew.CmdMovePiratesToStorage(CrewMenuUI.PirateLevel1, 4);
+        Assert.True(f.StepUntil(() => Inventory.equippedPirates == 6), "the same move goes through");
+        Assert.Equal((6, 4), StoredCrew(id));
+    }
+
+    (int Equipped, int Storage) StoredCrew(int id)
+    {
+        var stored = new Tidewake.Protocol.Player.PlayerInventoryState();
+        Assert.True(Tidewake.LocalServer.Player.InventoryRecord.TryRead(f.Server.Accounts!.LoadInventory(id)!, stored, out string error), error);
+        return (stored.equippedPirates.Value, stored.storagePirates.Value);
+    }
+
+    [Fact]
     public void TheServerRefusesAMoveThatTheCountsDoNotAllow()
     {
         OpenTheWindow();

@@ -9,7 +9,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>
 /// The server's disk fills while captains play: a registration and a guild's founding are answered
 /// with their "could not be saved" texts, the store keeps nothing of them and the purse nothing
-/// less, and once there is room again the same request goes through.
+/// less, and once there is room again the same request goes through; a captain who leaves still
+/// takes his ship off the sea.
 /// </summary>
 public sealed class FullDiskRoadTests : IDisposable
 {
@@ -27,12 +28,32 @@ public sealed class FullDiskRoadTests : IDisposable
             Assert.True(s.StepUntil(() => peer.Refusal != null), "the registration is answered");
             Assert.Equal("Registration failed. Please try again.", peer.Refusal);
             Assert.Null(s.Server.Accounts.Find("Brine"));
-            Assert.True(s.World.Logged(LogLevel.Error, "the registration of 'Brine' was not saved (SQLite Error 13"));
+            Assert.True(s.World.Logged(LogLevel.Error, "the registration of 'Brine' could not be saved (SQLite Error 13"));
         }
         peer.Dispose();
 
         s.Join("Brine");
         Assert.Equal(Wallet.NewPlayer, s.Server.Accounts.LoadWallet(s.IdOf("Brine")));
+    }
+
+    [Fact]
+    public void ACaptainWhoLeavesOnAFullDiskTakesHisShipOffTheSeaAndKeepsWhatWasStored()
+    {
+        var s = sea = new ValueSea();
+        var brine = s.Join("Brine");
+        int id = s.IdOf("Brine");
+        uint ship = s.PlayerOf("Brine")!.Ship!.NetId;
+        string stored = s.Server.Accounts!.LoadInventory(id)!;
+
+        using (new FullDisk(s.Server.Accounts.Database, "inventories", "ship_positions"))
+        {
+            brine.Dispose();
+            Assert.True(s.StepUntil(() => !s.Server.Server.Objects.ContainsKey(ship)), "the ship leaves the sea with its captain");
+        }
+
+        Assert.Equal(stored, s.Server.Accounts.LoadInventory(id));
+        Assert.True(s.World.Logged(LogLevel.Error, "the inventory of Brine could not be saved (SQLite Error 13"));
+        Assert.False(s.World.Logged(LogLevel.Error, " threw "), "the leave goes on past the store");
     }
 
     [Fact]

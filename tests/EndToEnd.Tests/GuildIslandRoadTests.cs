@@ -266,6 +266,26 @@ public sealed class GuildIslandRoadTests : IDisposable
     }
 
     [Fact]
+    public void ABuildOnAFullDiskIsAnsweredAsNotSavedChargesNothingAndGoesThroughOnceThereIsRoom()
+    {
+        Capture();
+        long gold = StoredGold(SeaFixture.Captain);
+        GuildIslandActionResultMessage refused;
+        using (new FullDisk(f.Server.Accounts!.Database, "guild_island_towers"))
+            refused = Ask(new GuildIslandBuildTowerMessage { islandId = IslandId, slot = 0 });
+
+        Assert.Equal((false, "The guild could not be saved. Nothing was changed."), (refused.success, refused.message));
+        Assert.Equal(gold, StoredGold(SeaFixture.Captain));
+        Assert.Equal(gold, Captain.Currency.gold.Value);
+        Assert.Equal(0, (int)f.Server.Guilds!.Store.Towers(IslandId).Single(t => t.Slot == 0).JobTarget);
+        Assert.Equal(0, (int)Island.Slots[0].JobTarget);
+
+        var built = Ask(new GuildIslandBuildTowerMessage { islandId = IslandId, slot = 0 });
+        Assert.Equal((true, "Build started for T1 (-1,000,000 gold)."), (built.success, built.message));
+        Assert.Equal(gold - 1_000_000, StoredGold(SeaFixture.Captain));
+    }
+
+    [Fact]
     public void AnEnemyCaptainsDamageToTheTowersCountsAsTowerDamageAndWarnsTheOwners()
     {
         Capture();

@@ -56,6 +56,7 @@ public sealed class HelpTextTests
     [InlineData("--frames ten", "--frames takes a whole number, not ten")]
     [InlineData("--open-skills 4", "--open-skills takes a tab 0 to 3, not 4")]
     [InlineData("--shop-buy 7:1", "--shop-buy needs --shop")]
+    [InlineData("--shop tooltip --shop-buy ammo_hollow:x", "--shop-buy takes ID or ID:QUANTITY, not ammo_hollow:x")]
     public void A_wrong_flag_is_one_line_and_the_hint(string args, string error)
     {
         var (exit, lines) = Run(args.Split(' '));

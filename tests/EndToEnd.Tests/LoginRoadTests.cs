@@ -138,6 +138,35 @@ public sealed partial class LoginRoadTests : IDisposable
     }
 
     [Fact]
+    public void APressThatCrossesTheServersCloseOfTheIdleConnectionStillLogsIn()
+    {
+        Register();
+        // The press lands in the frame the server closes the connection for not logging in, before
+        // the client has heard of the close, as over any network with a little latency.
+        bool pressed = false;
+        using var press = f.World.Runtime.AddHook(FramePhase.Early, -50, "press as the server closes", () =>
+        {
+            if (pressed || f.Server.Server.Connections.Count > 0 || !f.Client.IsConnected) return;
+            pressed = true;
+            f.PressLogin(Captain, Password);
+        });
+        f.World.Wait(9);
+        Assert.False(pressed, "the connection is open for 10 s after the registration's answer");
+        Assert.True(f.StepUntil(() => pressed, maxFrames: 120), "the server closes the idle connection");
+
+        var statuses = new List<string>();
+        Assert.True(f.StepUntil(() =>
+        {
+            if (statuses.Count == 0 || statuses[^1] != f.Status) statuses.Add(f.Status);
+            return LoginManager.IsGameplayReady;
+        }, maxFrames: 900), string.Join(" | ", statuses));
+
+        Assert.DoesNotContain(LoginManager.ConnectionClosedText, statuses);
+        Assert.Single(f.World.Logs, l => l.Text.Contains(" logged in as " + Captain, StringComparison.Ordinal));
+        Assert.Equal(Captain, f.Sea.Logins.AccountOf(f.Server.Server.Connections.Single())!.Username);
+    }
+
+    [Fact]
     public void TheAccountAndItsInventorySurviveARestartOfTheServer()
     {
         var player = f.EnterWorld();

@@ -139,6 +139,45 @@ public sealed class RankingsRoadTests : IDisposable
     }
 
     [Fact]
+    public void AVolleyOnAFullDiskLandsAndPaysNoPointsAndTheNextOneWithRoomPaysItsOne()
+    {
+        var ship = f.EnterTheSea();
+        Captain.Inventory.State.activeItems.Clear();
+        Captain.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 2 });
+        var combat = ship.GetComponent<NpcClickAttack>()!;
+        Assert.True(f.StepUntil(() => combat.OffensiveCannonCount() == 2 && combat.HasAmmoSelected() && BattlePointsUI.Received), "the cannons and the first total arrive");
+        var npc = f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1");
+        npc.Ship.hp.Value = 50_000;
+        int id = f.IdOf(SeaFixture.Captain);
+
+        using (new FullDisk(f.Server.Accounts!.Database, "wallets", "captain_stats"))
+        {
+            Volley(combat, npc);
+            f.World.Steps(10);
+        }
+
+        Assert.Equal(0, f.Server.Accounts.BattlePoints(id));
+        Assert.Equal(0, BattlePointsUI.LatestBp);
+        Assert.False(f.World.Logged(LogLevel.Error, " threw "), "nothing is thrown out of the volley");
+        Assert.True(f.World.Logged(LogLevel.Error, "the battle points earned by " + SeaFixture.Captain + " could not be saved (SQLite Error 13"));
+
+        f.World.Wait(2.6);
+        Volley(combat, npc);
+        Assert.True(f.StepUntil(() => BattlePointsUI.LatestBp == 1), "the next volley's point reaches the client");
+        Assert.Equal(1, f.Server.Accounts.BattlePoints(id));
+    }
+
+    // The captain beside the NPC, one volley of hollow shot that lands.
+    void Volley(NpcClickAttack combat, SeaNpc npc)
+    {
+        Captain.Mover!.Teleport(Captain.Mover.Map, npc.Position + new Vector2(1.5f, 0));
+        f.World.Steps(3);
+        int hp = npc.Ship.hp.Value;
+        Assert.True(combat.CmdAttackNpc(npc.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => npc.Ship.hp.Value < hp, maxFrames: 120), "the volley lands");
+    }
+
+    [Fact]
     public void TheBattlePointsWindowsRankingTabPickedByMouseListsTheCaptainFirstWithItsNoteAndItsPlace()
     {
         f.EnterTheSea();

@@ -200,91 +200,62 @@ sealed class PeerPart : NetComponent;
 
 sealed class PeerPart<T> : NetComponent<T> where T : SyncState, new();
 
-/// <summary>The quest component of a peer's ship: sends the abandon command with any value, op codes included.</summary>
-sealed class PeerQuest : NetComponent
+/// <summary>A peer part's command, its arguments put down by the caller on a pooled writer.</summary>
+static class PeerCommand
 {
-    public bool Abandon(int value)
+    public static bool Send(this NetComponent part, uint hash, Action<NetworkWriter> write, int channel = Channels.Reliable)
     {
         var w = WriterPool.Take();
-        w.WriteVarInt(value);
-        bool sent = SendCommand(QuestManagerCalls.CmdAbandonQuest, w);
+        write(w);
+        bool sent = part.SendCommand(hash, w, channel);
         WriterPool.Return(w);
         return sent;
     }
+}
+
+/// <summary>The quest component of a peer's ship: sends the abandon command with any value, op codes included.</summary>
+sealed class PeerQuest : NetComponent
+{
+    public bool Abandon(int value) => this.Send(QuestManagerCalls.CmdAbandonQuest, w => w.WriteVarInt(value));
 }
 
 /// <summary>The market component of a peer's ship: sends a raw bridge command as the voucher carrier's text.</summary>
 sealed class PeerMarket : NetComponent
 {
-    public bool Raw(string text)
-    {
-        var w = WriterPool.Take();
-        w.WriteString(text);
-        bool sent = SendCommand(MarketUICalls.CmdRedeemVoucher, w);
-        WriterPool.Return(w);
-        return sent;
-    }
+    public bool Raw(string text) => this.Send(MarketUICalls.CmdRedeemVoucher, w => w.WriteString(text));
 }
 
 /// <summary>The ship window's component of a peer's ship: sends the display-name and badge commands as given.</summary>
 sealed class PeerProfile : NetComponent
 {
-    public bool ChangeDisplayName(string name)
-    {
-        var w = WriterPool.Take();
-        w.WriteString(name);
-        bool sent = SendCommand(ShipMenuUICalls.CmdRequestDisplayNameChange, w);
-        WriterPool.Return(w);
-        return sent;
-    }
+    public bool ChangeDisplayName(string name) => this.Send(ShipMenuUICalls.CmdRequestDisplayNameChange, w => w.WriteString(name));
 
-    public bool SetBadges(bool bpVisible, bool earlyVisible)
+    public bool SetBadges(bool bpVisible, bool earlyVisible) => this.Send(ShipMenuUICalls.CmdSetBadgeVisibility, w =>
     {
-        var w = WriterPool.Take();
         w.WriteBool(bpVisible);
         w.WriteBool(earlyVisible);
-        bool sent = SendCommand(ShipMenuUICalls.CmdSetBadgeVisibility, w);
-        WriterPool.Return(w);
-        return sent;
-    }
+    });
 }
 
 /// <summary>The mover of a peer's ship: its synchronised state, and move commands sent as given.</summary>
 sealed class PeerMover : NetComponent<ShipRouteMoveState>
 {
-    public bool SetTarget(Vector2 target, uint sequence, uint epoch, bool reliable)
-    {
-        var w = WriterPool.Take();
-        new SetTargetArgs(target, sequence, epoch).Write(w);
-        bool sent = reliable
-            ? SendCommand(ShipRouteMoveCalls.CmdSetTargetReliable, w, Channels.Reliable)
-            : SendCommand(ShipRouteMoveCalls.CmdSetTarget, w, Channels.Unreliable);
-        WriterPool.Return(w);
-        return sent;
-    }
+    public bool SetTarget(Vector2 target, uint sequence, uint epoch, bool reliable) => reliable
+        ? this.Send(ShipRouteMoveCalls.CmdSetTargetReliable, w => new SetTargetArgs(target, sequence, epoch).Write(w), Channels.Reliable)
+        : this.Send(ShipRouteMoveCalls.CmdSetTarget, w => new SetTargetArgs(target, sequence, epoch).Write(w), Channels.Unreliable);
 }
 
 /// <summary>The cannon combat of a peer's ship: its synchronised state, and attack commands sent as given.</summary>
 sealed class PeerCombat : NetComponent<NpcClickAttackState>
 {
-    public bool AttackPlayer(uint target, string ammoId)
-    {
-        var w = WriterPool.Take();
-        w.WriteNetId(target);
-        w.WriteString(ammoId);
-        bool sent = SendCommand(NpcClickAttackCalls.CmdAttackPlayer, w);
-        WriterPool.Return(w);
-        return sent;
-    }
+    public bool AttackPlayer(uint target, string ammoId) => this.Send(NpcClickAttackCalls.CmdAttackPlayer, w => Attack(w, target, ammoId));
 
-    public bool AttackNpc(uint target, string ammoId)
+    public bool AttackNpc(uint target, string ammoId) => this.Send(NpcClickAttackCalls.CmdAttackNpc, w => Attack(w, target, ammoId));
+
+    static void Attack(NetworkWriter w, uint target, string ammoId)
     {
-        var w = WriterPool.Take();
         w.WriteNetId(target);
         w.WriteString(ammoId);
-        bool sent = SendCommand(NpcClickAttackCalls.CmdAttackNpc, w);
-        WriterPool.Return(w);
-        return sent;
     }
 }
 

@@ -163,11 +163,31 @@ public sealed partial class LoginManager
         if (!pendingLoginAfterConnect && !pendingRegisterAfterConnect && !waitingForNonce && string.IsNullOrEmpty(pendingBaseHash) && !loginLoadingExpected) return;
         var client = GameNetworkManager.Singleton?.Client;
         if (client != null && client.IsActive) return;
+        if (TryLoginOnFreshConnection()) return;
         ForgetPendingLogin();
         if (ShowReconnectFailed(ReconnectFailedText)) return;
         HideLoadingScreen();
         ShowLoginUI();
         ShowStatus(ConnectionClosedText);
+    }
+
+    /// <summary>
+    /// A login pressed on a connection that was already open, which closed before the server saw
+    /// the request (the server closes a connection that has not logged in for a while, and the
+    /// close may cross the press): the same login goes out again on a fresh connection, once.
+    /// </summary>
+    bool TryLoginOnFreshConnection()
+    {
+        if (!loginRidesOpenConnection || !waitingForNonce || loginLoadingExpected || string.IsNullOrEmpty(pendingBaseHash)) return false;
+        loginRidesOpenConnection = false;
+        waitingForNonce = false;
+        nonceRequestStartedAt = 0;
+        authConnectionEstablished = false;
+        pendingLoginAfterConnect = true;
+        pendingRegisterAfterConnect = false;
+        Log.Info(Tag + "the connection closed before the login reached the server; logging in on a new one");
+        StartRoutine(ConnectAndExecute());
+        return true;
     }
 
     /// <summary>Drops everything an attempt in flight waits for; the form's buttons work again.</summary>

@@ -53,7 +53,8 @@ public sealed partial class LoginManager
         pendingRememberPasswordToSave = pendingRememberLoginShouldSave ? password : null;
         pendingBaseHash = ComputeSHA256(password);
         SetAuthRequestPending(true);
-        if (IsClientConnected) DoLoginRequest();
+        loginRidesOpenConnection = IsClientConnected;
+        if (loginRidesOpenConnection) DoLoginRequest();
         else
         {
             pendingLoginAfterConnect = true;

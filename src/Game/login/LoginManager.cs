@@ -56,6 +56,9 @@ public sealed partial class LoginManager : Component
     string? pendingRegisterUsernameForLogin;
     string? pendingRegisterPasswordForLogin;
     bool loginLoadingExpected;
+
+    /// <summary>The login in flight went out on a connection the press found open (it may close under it).</summary>
+    bool loginRidesOpenConnection;
     int loginFlowDebugAttempt;
     double loginFlowDebugStartedAt;
 

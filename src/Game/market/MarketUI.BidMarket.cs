@@ -78,8 +78,7 @@ public sealed partial class MarketUI
     /// <summary>Draws the shop's own tab over the others (the last child of its parent).</summary>
     public void BringShopHeaderButtonToFront() => shopPanel?.Find(ShopBtnName)?.SetAsLastSibling();
 
-    /// <summary>The Market tab: the shop's own page.</summary>
-    /// <summary>The Market tab: the bid page and the voucher tab give way to the cards.</summary>
+    /// <summary>The Shop tab: the bid page and the voucher tab give way to the cards.</summary>
     public void ShowShopPage()
     {
         bidMarketUi?.HidePanel();

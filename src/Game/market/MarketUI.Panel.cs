@@ -95,7 +95,7 @@ public sealed partial class MarketUI
         close.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         close.GameObject.AddComponent<Button>().OnClick.AddListener(CloseMarketUI);
         LoginKit.Text(LoginKit.Fill("CloseTxt", close), "X", 18, new Color(0.9f, 0.75f, 0.5f, 1f), style: FontStyles.Bold);
-        HeaderTab(panel, ShopBtnName, ShopTabX, LocalizationManager.T("Market") ?? "Market").OnClick.AddListener(ShowShopPage);
+        EnsureShopHeaderButton(panel);
         HeaderTab(panel, BidMarketBtnName, BidTabX, LocalizationManager.T("Bid Market") ?? "Bid Market");
         webMarketButton = HeaderTab(panel, StoreTabName, StoreTabX, LocalizationManager.T("Web Shop") ?? "Web Shop");
         webMarketButton.OnClick.AddListener(OpenWebShop);
@@ -302,14 +302,14 @@ public sealed partial class MarketUI
         return tag;
     }
 
-    /// <summary>A header tab: 150 x 28 from the panel's top-left corner, the chat-button look, its label in gold.</summary>
+    /// <summary>A header tab: 150 x 28 from the panel's top-left corner, the chat-button look, its label over it in gold.</summary>
     static Button HeaderTab(RectTransform panel, string name, float x, string label)
     {
         var rect = Rect(name, panel, x, TabTop, TabWidth, TabHeight);
         rect.GameObject.AddComponent<Image>().Color = ButtonWood;
         var button = rect.GameObject.AddComponent<Button>();
         ConfigureChatButton(button);
-        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Text", rect, 2), label, 12, TabText), 9);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Text", rect), label, 12, TabText), 9);
         return button;
     }
 

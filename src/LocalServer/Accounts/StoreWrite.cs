@@ -13,9 +13,16 @@ public static class StoreWrite
 {
     const string Tag = "[LocalServer] ";
 
+    /// <summary>What the error line says follows from a refused write, unless the desk says otherwise.</summary>
+    public const string NothingChanges = "nothing changes";
+
+    /// <summary>The outcome of a refused write that a later step makes again.</summary>
+    public const string TriedAgain = "tried again next step";
+
     /// <summary>True when the write committed; false, logged, when the store refused it.</summary>
     /// <param name="what">What is being saved, for the log ("the purchase of 5x ammo_hollow by Brine").</param>
-    public static bool Saved(Action write, string what)
+    /// <param name="outcome">What the refusal means, for the log ("tried again next step").</param>
+    public static bool Saved(Action write, string what, string outcome = NothingChanges)
     {
         try
         {
@@ -24,7 +31,7 @@ public static class StoreWrite
         }
         catch (SqliteException e)
         {
-            Log.Error(Tag + what + " was not saved (" + e.Message + "); nothing changes");
+            Log.Error(Tag + what + " could not be saved (" + e.Message + "); " + outcome);
             return false;
         }
     }

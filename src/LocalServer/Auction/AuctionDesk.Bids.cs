@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -56,15 +55,8 @@ public sealed partial class AuctionDesk
         long at = UnixNow();
         var bid = new AuctionRecord(key, leads ? "raise" : "bid", lot.Definition.Name, lot.Definition.English, amount, at);
         var refundRecord = outbid != 0 ? new AuctionRecord(key, "refund", lot.Definition.Name, lot.Definition.English, refund, at) : null;
-        try
-        {
-            store.SaveAuctionBid(key, item, amount, lot.Bids + 1, me, paid, bid, outbid, refunded, refundRecord);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the bid of " + player.Account.Username + " on " + key + "|" + item + " was not saved (" + e.Message + "); nothing changes");
+        if (!StoreWrite.Saved(() => store.SaveAuctionBid(key, item, amount, lot.Bids + 1, me, paid, bid, outbid, refunded, refundRecord), "the bid of " + player.Account.Username + " on " + key + "|" + item))
             return ("busy", 0);
-        }
         bidLimit.Start(player.Connection);
         Holdings.Put(player.Currency, paid);
         if (outbidPlayer != null && refunded is { } r) Holdings.Put(outbidPlayer.Currency, r);

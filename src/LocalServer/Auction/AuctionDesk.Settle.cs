@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -12,15 +11,7 @@ public sealed partial class AuctionDesk
     // An ended round is stored as closing before anything is paid, so no bid lands after its end.
     bool Close(AuctionRound round)
     {
-        try
-        {
-            store.CloseAuctionRound(round.Key);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the end of auction round " + round.Key + " " + round.Number + " was not stored (" + e.Message + "); tried again next step");
-            return false;
-        }
+        if (!StoreWrite.Saved(() => store.CloseAuctionRound(round.Key), "the end of auction round " + round.Key + " " + round.Number, StoreWrite.TriedAgain)) return false;
         round.Closing = true;
         Log.Info(Tag + "auction round " + round.Key + " " + round.Number + " ended");
         return true;
@@ -57,14 +48,10 @@ public sealed partial class AuctionDesk
             paid = Add(wallet, lot, lot.HighBid);
         }
         else paid = Grant(inventory ?? new PlayerInventoryState(), wallet, d);
-        try
+        var record = new AuctionRecord(round.Key, refunded ? "refund" : "win", d.Name, d.English, lot.HighBid, now);
+        if (!StoreWrite.Saved(() => store.SettleAuctionLot(round.Key, lot.Item, id, paid, inventory != null ? InventoryRecord.Write(inventory) : null, record),
+            "the auction prize of " + lot.HighBidder, StoreWrite.TriedAgain))
         {
-            var record = new AuctionRecord(round.Key, refunded ? "refund" : "win", d.Name, d.English, lot.HighBid, now);
-            store.SettleAuctionLot(round.Key, lot.Item, id, paid, inventory != null ? InventoryRecord.Write(inventory) : null, record);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the auction prize of " + lot.HighBidder + " was not saved (" + e.Message + "); tried again next step");
             if (online != null && inventory != null && before != null) InventoryRecord.TryRead(before, inventory, out _);
             return false;
         }

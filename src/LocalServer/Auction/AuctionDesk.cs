@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -108,15 +107,7 @@ public sealed partial class AuctionDesk
             lots.Add(new AuctionLot(i, definitions[i]) { PictureName = pictureNames.GetValueOrDefault(definitions[i].Picture, "") });
         var round = new AuctionRound(key, number, code % 10000, AuctionCalendar.NextEnd(key, now), lots);
         var refunds = before == null ? [] : Holds(before);
-        try
-        {
-            store.OpenAuctionRound(Stored(round), refunds);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "auction round " + key + " " + number + " was not stored (" + e.Message + "); tried again next step");
-            return false;
-        }
+        if (!StoreWrite.Saved(() => store.OpenAuctionRound(Stored(round), refunds), "auction round " + key + " " + number, StoreWrite.TriedAgain)) return false;
         ShowRefunds(refunds);
         rounds[key] = round;
         Log.Info(Tag + "auction round " + key + " " + number + " opens with " + lots.Count + " lots");

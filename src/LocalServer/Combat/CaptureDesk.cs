@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -149,13 +148,9 @@ public sealed class CaptureDesk
         int won = player.Bonuses.Reward(Protocol.Player.RewardKind.BoardingGold, taken);
         capturerWallet = capturerWallet with { Gold = (int)Math.Min((long)capturerWallet.Gold + won, int.MaxValue) };
         victimWallet = victimWallet with { Gold = victimWallet.Gold - taken };
-        try
+        if (!StoreWrite.Saved(() => store.SaveCapture(player.Account.Id, capturerWallet, InventoryRecord.Write(mine), victim.Account.Id, victimWallet, InventoryRecord.Write(theirs)),
+            "the capture of " + victim.Account.Username + " by " + player.Account.Username))
         {
-            store.SaveCapture(player.Account.Id, capturerWallet, InventoryRecord.Write(mine), victim.Account.Id, victimWallet, InventoryRecord.Write(theirs));
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the capture of " + victim.Account.Username + " by " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
             InventoryRecord.TryRead(mineBefore, mine, out _);
             InventoryRecord.TryRead(theirsBefore, theirs, out _);
             return;
@@ -185,13 +180,8 @@ public sealed class CaptureDesk
         int lost = PirateCaptureRules.EquippedCount(mine);
         mine.equippedPirates.Value = 0;
         mine.equippedPiratesLevel2.Value = 0;
-        try
+        if (!StoreWrite.Saved(() => store.SaveInventory(player.Account.Id, InventoryRecord.Write(mine)), "the failed capture of " + player.Account.Username, "the crew is kept"))
         {
-            store.SaveInventory(player.Account.Id, InventoryRecord.Write(mine));
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the failed capture of " + player.Account.Username + " was not saved (" + e.Message + "); the crew is kept");
             InventoryRecord.TryRead(before, mine, out _);
             return;
         }

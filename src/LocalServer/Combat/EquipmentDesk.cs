@@ -240,17 +240,9 @@ public sealed class EquipmentDesk
         var inventory = player.Inventory.State;
         string before = InventoryRecord.Write(inventory);
         if (!StockList.Spend(inventory.equipmentItems, id, 1)) return false;
-        try
-        {
-            store.SaveInventory(player.Account.Id, InventoryRecord.Write(inventory));
-            return true;
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "using " + id + " by " + player.Account.Username + " was not saved (" + e.Message + "); nothing is spent");
-            InventoryRecord.TryRead(before, inventory, out _);
-            return false;
-        }
+        if (StoreWrite.Saved(() => store.SaveInventory(player.Account.Id, InventoryRecord.Write(inventory)), "using " + id + " by " + player.Account.Username, "nothing is spent")) return true;
+        InventoryRecord.TryRead(before, inventory, out _);
+        return false;
     }
 
     void SendFloat(SeaPlayer player, uint hash, float value)

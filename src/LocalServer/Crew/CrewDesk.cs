@@ -14,7 +14,7 @@ namespace Tidewake.LocalServer.Crew;
 /// crew, or all of them at once. Each is checked against the ship's stored counts and the equipped
 /// cap of <see cref="CrewMenuUICalls.MaxEquippedPirates"/>, one crew action per player every
 /// <see cref="CooldownSeconds"/>; an accepted move changes the synchronised counts and is saved.
-/// A refused one changes nothing. Runs on the server's thread.
+/// A refused one, or one the store cannot save, changes nothing. Runs on the server's thread.
 /// </summary>
 public sealed class CrewDesk
 {
@@ -60,6 +60,7 @@ public sealed class CrewDesk
             }
         }
         if (!serverCooldown.IsReady(sender)) return true;
+        string before = InventoryRecord.Write(player.Inventory.State);
         string? refusal = !player.InventoryLoaded ? "its stored inventory was not read"
             : toEquipped ? MoveToEquipped(player.Inventory.State, pirateId, count)
             : toStorage ? MoveToStorage(player.Inventory.State, pirateId, count)
@@ -70,7 +71,11 @@ public sealed class CrewDesk
             Log.Debug(Tag + "crew command of " + player.Account.Username + " refused: " + refusal);
             return true;
         }
-        store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State));
+        if (!StoreWrite.Saved(() => store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State)), "the crew move of " + player.Account.Username, "the crew stays as it was"))
+        {
+            InventoryRecord.TryRead(before, player.Inventory.State, out _);
+            return true;
+        }
         serverCooldown.Start(sender);
         return true;
     }

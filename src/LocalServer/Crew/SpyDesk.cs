@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Combat;
@@ -146,13 +145,8 @@ public sealed class SpyDesk
             return false;
         }
         var after = wallet with { Pearls = wallet.Pearls - fee };
-        try
+        if (!StoreWrite.Saved(() => store.SaveWallet(player.Account.Id, after), "the spy fee of " + player.Account.Username))
         {
-            store.SaveWallet(player.Account.Id, after);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the spy fee of " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
             refusal = "busy";
             return false;
         }

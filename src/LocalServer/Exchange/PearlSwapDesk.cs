@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -91,13 +90,8 @@ public sealed class PearlSwapDesk
         long pearls = (long)packs * rules.PearlsPerPack;
         long gold = (long)packs * rules.GoldPerPack;
         var after = wallet with { Pearls = wallet.Pearls - (int)pearls, Gold = wallet.Gold + (int)gold };
-        try
+        if (!StoreWrite.Saved(() => store.SavePearlSwap(player.Account.Id, after, day, used + packs), "the swap of " + name))
         {
-            store.SavePearlSwap(player.Account.Id, after, day, used + packs);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the swap of " + name + " was not saved (" + e.Message + "); nothing changes");
             Send(player, Refusal(player, "busy", fit));
             return;
         }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
@@ -94,15 +95,8 @@ public sealed class FleetTaxDesk
             return Result(answer, "max");
         }
         if (!sets.IsReady(player.Connection)) return Result(answer, "busy");
-        try
-        {
-            store.SetTaxRate(membership.GuildId, rate, UnixNow(), player.Account.Username + " set the fleet tax to " + rate + "%.");
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the fleet tax of guild " + membership.GuildId + " was not saved (" + e.Message + "); nothing changes");
+        if (!StoreWrite.Saved(() => store.SetTaxRate(membership.GuildId, rate, UnixNow(), player.Account.Username + " set the fleet tax to " + rate + "%."), "the fleet tax of guild " + membership.GuildId))
             return Result(answer, "error");
-        }
         sets.Start(player.Connection);
         Log.Info(Tag + player.Account.Username + " set the fleet tax of guild " + membership.GuildId + " to " + rate + "%");
         answer["rate"] = rate;
@@ -118,14 +112,8 @@ public sealed class FleetTaxDesk
     // Reward gold counts for the fleet the captain sails with when it is paid.
     void Earned(SeaPlayer player, int gold)
     {
-        try
-        {
-            if (gold > 0 && store.MembershipOf(player.Account.Id) is { } membership) store.AddTaxableEarning(player.Account.Id, membership.GuildId, gold);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the taxable gold of " + player.Account.Username + " was not saved (" + e.Message + ")");
-        }
+        if (gold > 0 && store.MembershipOf(player.Account.Id) is { } membership)
+            StoreWrite.Saved(() => store.AddTaxableEarning(player.Account.Id, membership.GuildId, gold), "the taxable gold of " + player.Account.Username, "it is not taxed");
     }
 
     /// <summary>Collects every fleet whose collection is due; looked at once a second.</summary>

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
@@ -113,15 +112,7 @@ public sealed class LegacyWeeklyDesk
 
     bool Save(SeaPlayer player, LegacyWeek week)
     {
-        try
-        {
-            ledger.Store.SaveLegacyWeek(player.Account.Id, week);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the weekly quests of " + player.Account.Username + " were not saved (" + e.Message + "); nothing changes");
-            return false;
-        }
+        if (!StoreWrite.Saved(() => ledger.Store.SaveLegacyWeek(player.Account.Id, week), "the weekly quests of " + player.Account.Username)) return false;
         weeks[player.Connection] = week;
         return true;
     }

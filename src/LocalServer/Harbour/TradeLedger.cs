@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -63,13 +62,8 @@ public sealed class TradeLedger
     public bool TryCommit(SeaPlayer player, TradeBalances next, Wallet? wallet = null, string? inventoryBefore = null, LegacyWeek? week = null)
     {
         string? inventory = inventoryBefore != null ? InventoryRecord.Write(player.Inventory.State) : null;
-        try
+        if (!StoreWrite.Saved(() => store.SaveTrade(player.Account.Id, next, wallet, inventory, week), "a trade of " + player.Account.Username))
         {
-            store.SaveTrade(player.Account.Id, next, wallet, inventory, week);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "a trade of " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
             if (inventoryBefore != null) InventoryRecord.TryRead(inventoryBefore, player.Inventory.State, out _);
             return false;
         }
@@ -89,15 +83,8 @@ public sealed class TradeLedger
     TradeBalances Start(SeaPlayer player)
     {
         var start = StartingBalances with { BattlePoints = 0 };
-        try
-        {
-            store.StartTrades(player.Account.Id, StartingBalances);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the first trade balances of " + player.Account.Username + " were not saved (" + e.Message + ")");
+        if (!StoreWrite.Saved(() => store.StartTrades(player.Account.Id, StartingBalances), "the first trade balances of " + player.Account.Username, "they are made again at the next login"))
             return start with { BattlePoints = store.BattlePoints(player.Account.Id) };
-        }
         return store.LoadTrades(player.Account.Id) ?? start;
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
@@ -117,15 +116,7 @@ public sealed class BidMarketDesk
             refundedWallet = before with { Gold = (int)Math.Min((long)before.Gold + prev.Amount, int.MaxValue) };
         }
         var bid = new StoredBid(lot.ItemId, RoundEndUnix, player.Account.Id, name, amount);
-        try
-        {
-            store.SaveBid(bid, paid, refunded, refundedWallet);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the bid of " + name + " on " + lot.ItemId + " was not saved (" + e.Message + "); nothing changes");
-            return BidTexts.NotSaved;
-        }
+        if (!StoreWrite.Saved(() => store.SaveBid(bid, paid, refunded, refundedWallet), "the bid of " + name + " on " + lot.ItemId)) return BidTexts.NotSaved;
         bidLimit.Start(player.Connection);
         bids[lot.ItemId] = bid;
         Holdings.Put(player.Currency, paid);
@@ -170,13 +161,8 @@ public sealed class BidMarketDesk
             }
         }
         if (lot != null) Grant(inv, lot);
-        try
+        if (!StoreWrite.Saved(() => store.SettleBid(bid.ItemId, bid.BidderId, InventoryRecord.Write(inv)), "the lot " + bid.ItemId + " won by " + bid.Bidder, StoreWrite.TriedAgain))
         {
-            store.SettleBid(bid.ItemId, bid.BidderId, InventoryRecord.Write(inv));
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the lot " + bid.ItemId + " won by " + bid.Bidder + " was not settled (" + e.Message + "); tried again next step");
             if (online != null) InventoryRecord.TryRead(before, inv, out _);
             return;
         }

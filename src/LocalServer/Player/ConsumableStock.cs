@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -18,16 +17,9 @@ public sealed class ConsumableStock(AccountStore store)
         if (Holdings.Count(ammo, itemId) < 1) return false;
         string before = InventoryRecord.Write(player.Inventory.State);
         Holdings.Take(ammo, itemId, 1);
-        try
-        {
-            store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State));
+        if (StoreWrite.Saved(() => store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State)), "the use of " + itemId + " by " + player.Account.Username, "nothing is used"))
             return true;
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the use of " + itemId + " by " + player.Account.Username + " was not saved (" + e.Message + "); nothing is used");
-            InventoryRecord.TryRead(before, player.Inventory.State, out _);
-            return false;
-        }
+        InventoryRecord.TryRead(before, player.Inventory.State, out _);
+        return false;
     }
 }

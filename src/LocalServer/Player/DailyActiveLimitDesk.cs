@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.Net.Server;
@@ -119,14 +118,7 @@ public sealed class DailyActiveLimitDesk
 
     void Save(SeaPlayer player, DailyActiveCounter counter)
     {
-        try
-        {
-            store.SaveDailyActive(player.Account.Id, counter.dailyActiveSeconds, counter.dailyActiveResetUnix);
+        if (StoreWrite.Saved(() => store.SaveDailyActive(player.Account.Id, counter.dailyActiveSeconds, counter.dailyActiveResetUnix), "the active play of " + player.Account.Username, "it is tried again at the next count"))
             counter.MarkSaved();
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the active play of " + player.Account.Username + " was not saved (" + e.Message + "); it is tried again at the next count");
-        }
     }
 }

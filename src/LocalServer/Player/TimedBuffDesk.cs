@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Npc;
@@ -132,13 +131,6 @@ public sealed class TimedBuffDesk
 
     void Save(SeaPlayer player, TimedBuffs buffs)
     {
-        try
-        {
-            store.SaveTimedBuffs(player.Account.Id, buffs.ToSaved());
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the timed buffs of " + player.Account.Username + " were not saved (" + e.Message + ")");
-        }
+        StoreWrite.Saved(() => store.SaveTimedBuffs(player.Account.Id, buffs.ToSaved()), "the timed buffs of " + player.Account.Username, "the stored ones stay as they were");
     }
 }

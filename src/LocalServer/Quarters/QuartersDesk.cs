@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -135,14 +134,9 @@ public sealed class QuartersDesk
             wallet = Pay(wallet, paid);
             got.Add(RewardJson(paid, reward.Kind == "title" ? reward.Key : null));
         }
-        bool saved;
-        try
+        bool saved = false;
+        if (!StoreWrite.Saved(() => saved = store.SaveSailClaim(id, wallet, lastDay, claims + 1, today, granted), name + "'s calendar claim"))
         {
-            saved = store.SaveSailClaim(id, wallet, lastDay, claims + 1, today, granted);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + name + "'s calendar claim was not saved (" + e.Message + "); nothing changes");
             link.Send(player.Connection, SailChannel, SailState(player, Outcome("error")));
             return;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
@@ -114,13 +115,9 @@ public sealed partial class QuestDesk
         string inventoryBefore = InventoryRecord.Write(player.Inventory.State);
         if (ammo) AddAmmo(player, q.rewardAmmoId!, q.rewardAmmoQuantity);
         // The finished quest and its reward are stored together, so a claim is paid exactly once.
-        try
+        if (!StoreWrite.Saved(() => store.SaveClaim(player.Account.Id, s.playerLevel.Value, QuestToSaveData(player, progress), paid, ammo ? InventoryRecord.Write(player.Inventory.State) : null),
+            "the reward of " + q.questId + " for " + player.Account.Username, "the quest stays claimable"))
         {
-            store.SaveClaim(player.Account.Id, s.playerLevel.Value, QuestToSaveData(player, progress), paid, ammo ? InventoryRecord.Write(player.Inventory.State) : null);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the reward of " + q.questId + " for " + player.Account.Username + " was not saved (" + e.Message + "); the quest stays claimable");
             Set(player, i, QuestManagerState.ObjectivesDone, keepCounters: true);
             s.playerLevel.Value = levelBefore;
             progress.questDailyNextResetUtc[i] = resetBefore;

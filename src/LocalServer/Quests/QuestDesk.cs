@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
@@ -184,16 +185,7 @@ public sealed partial class QuestDesk
     // False (and a logged error) when the store refused; the caller then puts the state back.
     bool Save(SeaPlayer player, Progress progress)
     {
-        try
-        {
-            store.Save(player.Account.Id, player.Quests.playerLevel.Value, QuestToSaveData(player, progress));
-            return true;
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the quest progress of " + player.Account.Username + " was not saved (" + e.Message + ")");
-            return false;
-        }
+        return StoreWrite.Saved(() => store.Save(player.Account.Id, player.Quests.playerLevel.Value, QuestToSaveData(player, progress)), "the quest progress of " + player.Account.Username, "the change is undone");
     }
 
     void Leave(ServerConnection c)

@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
@@ -60,11 +61,13 @@ public sealed class BattlePointsDesk
     /// <summary>Raised after points were added to a captain: the captain and the points gained.</summary>
     public event Action<SeaPlayer, int>? Awarded;
 
-    /// <summary>Adds points to a captain online and tells its client the new total.</summary>
+    /// <summary>Adds points to a captain online and tells its client the new total; a store that cannot save them pays none.</summary>
     public void Award(SeaPlayer player, int gained)
     {
         if (gained == 0) return;
-        Tell(player, store.AddBattlePoints(player.Account.Id, gained), gained);
+        long total = 0;
+        if (StoreWrite.Saved(() => total = store.AddBattlePoints(player.Account.Id, gained), "the battle points earned by " + player.Account.Username, "none are paid"))
+            Tell(player, total, gained);
     }
 
     /// <summary>Tells a captain online its stored new total and, when it gained, the gained notice.</summary>
@@ -82,7 +85,7 @@ public sealed class BattlePointsDesk
 
     void OnVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank)
     {
-        store.AddVolley(player.Account.Id, damage, sank);
+        StoreWrite.Saved(() => store.AddVolley(player.Account.Id, damage, sank), "the volley of " + player.Account.Username + " in the rankings", "it is not counted");
         Award(player, Earned(damage, sank, npc.Kind.Hp));
     }
 

@@ -1,5 +1,5 @@
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
 using Tidewake.Protocol.Rankings;
 
@@ -55,17 +55,9 @@ public sealed class PvpBounty
         hurt.Remove(victim.Account.Id);
         var rows = new (int AccountId, int Points)[awards.Count];
         for (int i = 0; i < awards.Count; i++) rows[i] = (awards[i].Player.Account.Id, awards[i].Points);
-        long[] totals;
-        try
-        {
-            totals = store.AddPlayerKill(killer.Account.Id, rows);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + killer.Account.Username + "'s sinking of " + victim.Account.Username + " was not saved (" + e.Message + "); no points are paid");
+        long[] totals = [];
+        if (!StoreWrite.Saved(() => totals = store.AddPlayerKill(killer.Account.Id, rows), killer.Account.Username + "'s sinking of " + victim.Account.Username, "no points are paid"))
             awards.Clear();
-            totals = [];
-        }
         int killerPoints = awards.Count > 0 && awards[0].Player == killer ? awards[0].Points : 0;
         killer.Connection.Send(new PvpKillMessage { victimName = NameOf(victim), battlePoints = killerPoints });
         for (int i = 0; i < awards.Count; i++) points.Tell(awards[i].Player, totals[i], awards[i].Points);

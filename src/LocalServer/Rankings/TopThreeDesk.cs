@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Bridge;
@@ -70,15 +71,7 @@ public sealed class TopThreeDesk
             if (!next.ContainsKey(id)) changed.Add(id);
         }
         if (changed.Count == 0) return;
-        try
-        {
-            store.Replace(next);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the top-three places cannot be saved (" + e.Message + "); the bonus stays as it was");
-            return;
-        }
+        if (!StoreWrite.Saved(() => store.Replace(next), "the top-three places", "the bonus stays as it was")) return;
         holders = next;
         foreach (var player in sea.AtSea())
         {

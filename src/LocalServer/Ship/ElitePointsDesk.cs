@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -72,13 +71,9 @@ public sealed class ElitePointsDesk
         string before = DepotRecord.Write(elite);
         int had = elite.elitePoints.Value;
         var unlocked = change();
-        try
+        if (!StoreWrite.Saved(() => store.SaveElitePoints(player.Account.Id, InventoryRecord.Write(player.Inventory.State), DepotRecord.Write(elite), elite.elitePoints.Value - had),
+            "the elite points of " + player.Account.Username, "nothing is counted"))
         {
-            store.SaveElitePoints(player.Account.Id, InventoryRecord.Write(player.Inventory.State), DepotRecord.Write(elite), elite.elitePoints.Value - had);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the elite points of " + player.Account.Username + " were not saved (" + e.Message + "); nothing is counted");
             DepotRecord.TryRead(before, elite, out _);
             return null;
         }

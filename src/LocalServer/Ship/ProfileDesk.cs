@@ -127,14 +127,9 @@ public sealed class ProfileDesk
             Answer(player, false, WaitingPeriod, next, "");
             return false;
         }
-        DisplayNameWrite written;
-        try
+        var written = DisplayNameWrite.Taken;
+        if (!StoreWrite.Saved(() => written = store.SaveDisplayName(player.Account.Id, name, DisplayNameRules.Key(name), now), "the display name of " + player.Account.Username))
         {
-            written = store.SaveDisplayName(player.Account.Id, name, DisplayNameRules.Key(name), now);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the display name of " + player.Account.Username + " cannot be saved (" + e.Message + ")");
             Answer(player, false, NotSaved, 0, "");
             return false;
         }

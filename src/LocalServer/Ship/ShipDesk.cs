@@ -353,13 +353,8 @@ public sealed class ShipDesk
         string inventoryBefore = InventoryRecord.Write(player.Inventory.State);
         string depotBefore = DepotRecord.Write(player.Elite);
         change();
-        try
+        if (!StoreWrite.Saved(() => store.SaveShip(player.Account.Id, InventoryRecord.Write(player.Inventory.State), DepotRecord.Write(player.Elite)), "the ship of " + player.Account.Username, "the change is undone"))
         {
-            store.SaveShip(player.Account.Id, InventoryRecord.Write(player.Inventory.State), DepotRecord.Write(player.Elite));
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the ship of " + player.Account.Username + " cannot be saved (" + e.Message + "); the change is undone");
             Restore(player, inventoryBefore, depotBefore);
             return ShipAnswer.NotSaved;
         }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -154,15 +153,7 @@ public sealed class SkillDesk
 
     bool Commit(SeaPlayer player, SkillBuild build, Wallet wallet, bool limit = true)
     {
-        try
-        {
-            store.SaveSkillBuild(player.Account.Id, build, wallet);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the skills of " + player.Account.Username + " were not saved (" + e.Message + "); nothing changes");
-            return false;
-        }
+        if (!StoreWrite.Saved(() => store.SaveSkillBuild(player.Account.Id, build, wallet), "the skills of " + player.Account.Username)) return false;
         if (limit) limiter.Start(player.Connection);
         Holdings.Put(player.Currency, wallet);
         Apply(player, build);

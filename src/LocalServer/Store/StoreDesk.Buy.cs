@@ -55,13 +55,8 @@ public sealed partial class StoreDesk
         var wallet = Holdings.Read(player.Currency);
         var change = Grant(player, product!, now, multiplier, ref wallet);
         long after = balance - product!.Price;
-        try
+        if (!StoreWrite.Saved(() => store.SaveStorePurchase(player.Account.Id, after, productId, change), "the store purchase of product " + productId + " by " + name))
         {
-            store.SaveStorePurchase(player.Account.Id, after, productId, change);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the store purchase of product " + productId + " by " + name + " was not saved (" + e.Message + "); nothing changes");
             InventoryRecord.TryRead(inventoryBefore, inv, out _);
             DepotRecord.TryRead(depotBefore, player.Elite, out _);
             Send(player.Connection, StoreJson.Reply("buy", "err", productId, StateNumber));

@@ -138,15 +138,7 @@ public sealed partial class StoreDesk
         string url = TestPaymentUrl + "?pack=" + packId.ToString(CultureInfo.InvariantCulture);
         Send(player.Connection, StoreJson.Reply("topup", "ok", packId, StateNumber, balance, url: url, expires: PaymentWaitSeconds));
         long gained = pack!.Tokens + pack.Bonus;
-        try
-        {
-            store.SaveStoreTokens(player.Account.Id, balance + gained);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the test top-up of " + name + " was not saved (" + e.Message + "); no tokens credited");
-            return;
-        }
+        if (!StoreWrite.Saved(() => store.SaveStoreTokens(player.Account.Id, balance + gained), "the test top-up of " + name, "no tokens credited")) return;
         Log.Info(Tag + "TEST top-up, no payment taken: " + name + " credited " + gained + " tokens for pack " + packId);
         Send(player.Connection, StoreJson.Credit(balance + gained, gained, TestTopupWhy));
     }

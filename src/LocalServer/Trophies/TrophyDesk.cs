@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
@@ -62,16 +61,8 @@ public sealed partial class TrophyDesk
     public void Record(SeaPlayer player, string trophyId, long amount)
     {
         if (amount <= 0 || TrophyRules.FindById(trophyId) is not { } trophy) return;
-        long total;
-        try
-        {
-            total = store.AddTrophyProgress(player.Account.Id, trophyId, amount);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the trophy progress of " + player.Account.Username + " was not saved (" + e.Message + ")");
-            return;
-        }
+        long total = 0;
+        if (!StoreWrite.Saved(() => total = store.AddTrophyProgress(player.Account.Id, trophyId, amount), "the trophy progress of " + player.Account.Username, "it is not counted")) return;
         current.Remove(player.Connection);
         int before = TrophyRules.CalculateStage(total - amount, trophy.Thresholds), after = TrophyRules.CalculateStage(total, trophy.Thresholds);
         if (after <= before) return;
@@ -141,15 +132,7 @@ public sealed partial class TrophyDesk
 
     (bool, string) Commit(SeaPlayer player, List<TrophySlot> slots, Wallet? paid, string text)
     {
-        try
-        {
-            store.SaveTrophySlots(player.Account.Id, slots, paid);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the trophy room of " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
-            return (false, TrophyTexts.NotSaved);
-        }
+        if (!StoreWrite.Saved(() => store.SaveTrophySlots(player.Account.Id, slots, paid), "the trophy room of " + player.Account.Username)) return (false, TrophyTexts.NotSaved);
         limiter.Start(player.Connection);
         Refresh(player);
         if (paid is { } wallet) Holdings.Put(player.Currency, wallet);

@@ -88,13 +88,8 @@ public sealed class VoucherDesk
             InventoryRecord.TryRead(before, inv, out _);
             return (VoucherTexts.NotApplied, false);
         }
-        try
+        if (!StoreWrite.Saved(() => store.SaveVoucherClaim(code, id, wallet, InventoryRecord.Write(inv)), "the voucher " + code + " redeemed by " + player.Account.Username))
         {
-            store.SaveVoucherClaim(code, id, wallet, InventoryRecord.Write(inv));
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the voucher " + code + " redeemed by " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
             InventoryRecord.TryRead(before, inv, out _);
             return (VoucherTexts.NotApplied, false);
         }

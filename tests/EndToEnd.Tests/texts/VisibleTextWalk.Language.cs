@@ -17,6 +17,9 @@ sealed partial class VisibleTextWalk
     // Entries of a table other than the English one that show English's text unchanged.
     readonly HashSet<string> untranslated = new(StringComparer.OrdinalIgnoreCase);
 
+    // This language's value of each English key.
+    readonly Dictionary<string, string> table = new(StringComparer.Ordinal);
+
     void ReadTable()
     {
         var english = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -25,6 +28,7 @@ sealed partial class VisibleTextWalk
         bool isEnglish = Code == LocalizationManager.DefaultLanguage;
         foreach (var line in LanguageTableFile.Parse(LanguageTableFile.Read(Code) ?? ""))
         {
+            table.TryAdd(line.Key, line.Value);
             string value = LocalizationManager.NormalizeKey(StripTags(line.Value));
             if (!isEnglish && english.TryGetValue(line.Key, out var shownInEnglish) && value == shownInEnglish && !SameInEveryLanguage(value, Code))
             {
@@ -39,6 +43,24 @@ sealed partial class VisibleTextWalk
     public void AcceptEntries(IEnumerable<string> entries)
     {
         foreach (var entry in entries) Accept(entry);
+    }
+
+    /// <summary>
+    /// Takes the two halves of each title a window writes over two labels, its first word over the
+    /// rest: this language's value of each English key split at its first space. A key the table
+    /// does not give adds nothing, so its halves are still reported.
+    /// </summary>
+    public void AcceptSplitTitles(IEnumerable<string> englishKeys)
+    {
+        foreach (var key in englishKeys)
+        {
+            if (!table.TryGetValue(key, out var value)) continue;
+            string title = StripTags(value).Trim();
+            int space = title.IndexOf(' ');
+            if (space < 1) continue;
+            Accept(title[..space]);
+            Accept(title[(space + 1)..]);
+        }
     }
 
     void Accept(string entry)

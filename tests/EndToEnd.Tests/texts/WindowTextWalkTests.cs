@@ -320,13 +320,17 @@ public abstract class WindowTextWalkTests : IDisposable
         market.ShowCannonInfoTooltip(key.itemId, key.itemType, key.itemImage?.Sprite, key.GameObject);
         Look("shop: tooltip");
         market.HideCannonInfoTooltip(key.itemId, key.itemType);
-        // The token store's designs, Premium & Bonus (its grid cards carry the longest names) and pearls.
+        // The token store's designs, Premium & Bonus (its grid cards carry the longest names), pearls and starter packs.
         market.webMarketButton?.OnClick.Invoke();
-        for (int k = 1; k < 4; k++)
+        // The starter packs' cards write each title's first word over the rest.
+        walk.AcceptSplitTitles(QorNative.P18Market.Magaza.D!.Pr.Where(u => u.C == "starter").Select(u => u.En));
+        for (int k = 1; k < 5; k++)
         {
             QorNative.P18Market.Magaza.SetKat(k);
             Look("shop: token store category " + k);
         }
+        QorNative.P18Market.Magaza.Turn(1);
+        Look("shop: token store category 4, page 2");
         QorNative.P18Market.Magaza.SetKat(0);
         market.CloseMarketUI();
         Settle();
@@ -516,7 +520,7 @@ public abstract class WindowTextWalkTests : IDisposable
 
     // The window the game shows when its own server cannot start, in the language the player chose
     // before: the server's data folder held by another server, then its port taken by one, then its
-    // store on a full disk; and the game's own data folder that cannot be written to.
+    // store on a full disk, then its store damaged; and the game's own data folder that cannot be written to.
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_start_failure_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
@@ -548,6 +552,12 @@ public abstract class WindowTextWalkTests : IDisposable
         }));
         walk.Data.Add(Path.Combine(full, Tidewake.LocalServer.Accounts.AccountStore.FileName));
         ShowStartFailure("start failure: disk full", Tidewake.LocalServer.StartFailure.Describe(fullDisk!, "127.0.0.1", 0) ?? throw new InvalidOperationException("no line for " + fullDisk));
+        string damaged = Path.Combine(f.World.DataPath, "damaged", Tidewake.LocalServer.Accounts.AccountStore.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(damaged)!);
+        File.WriteAllText(damaged, "");
+        var refused = Record.Exception(() => new Tidewake.LocalServer.Accounts.AccountStore(Path.GetDirectoryName(damaged)));
+        walk.Data.Add(damaged);
+        ShowStartFailure("start failure: store damaged", Tidewake.LocalServer.StartFailure.Describe(refused!, "127.0.0.1", 0) ?? throw new InvalidOperationException("no line for " + refused));
         // sysfs refuses a new file to every user, root included.
         walk.Data.Add("/sys/kernel");
         ShowStartFailure("start failure: data folder read-only", DataFolder.Problem("/sys/kernel") ?? throw new InvalidOperationException("/sys/kernel took a file"));

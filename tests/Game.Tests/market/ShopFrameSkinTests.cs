@@ -52,7 +52,7 @@ public sealed class ShopFrameSkinTests : IDisposable
         Assert.Equal(l + step, left(market), 2);
         if (PazarKabuk.BidTab) Assert.Equal(l + 2 * step, left(bid), 2);
         Assert.Equal(l + ShopFrameLayout.ClsX, left((RectTransform)Panel.Find("CloseBtn")!), 2);
-        Assert.Equal("Market", market.Find("QvKbT")!.GameObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Shop", market.Find("QvKbT")!.GameObject.GetComponent<TextLabel>()!.Text);
         Assert.Equal(System.Numerics.Vector3.Zero, market.Find("Text")!.LocalScale);
     }
 

@@ -147,6 +147,38 @@ public sealed class ShopWindowTests : IDisposable
         Assert.Equal(11f, w.Market.statusText!.FontSize);
     }
 
+    [Fact]
+    public void TheHeadersShopButtonSaysShopInGoldAtTwelveOverTheWholeButton()
+    {
+        w.Open();
+        var button = (RectTransform)GameObject.Find(MarketUI.ShopBtnName, includeInactive: true)!.Transform;
+        var text = button.FindChild("Text")!.GameObject.GetComponent<TextLabel>()!;
+
+        Assert.Equal("Shop", text.Text);
+        Assert.Equal((12f, TextAlignment.Center, new Color(0.95f, 0.82f, 0.5f, 1f), false), (text.FontSize, text.Alignment, text.Color, text.RaycastTarget));
+        var over = (RectTransform)text.Transform;
+        Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), (over.AnchorMin, over.AnchorMax, over.OffsetMin, over.OffsetMax));
+        Assert.Equal(new Color(0.18f, 0.11f, 0.06f, 0.95f), button.GameObject.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void APanelWithoutAShopButtonGetsOneAtItsTopLeftCornerThatShowsTheCards()
+    {
+        var panel = RectTransform.Create("AuthoredPanel", null);
+        panel.SizeDelta = new Vector2(820, 560);
+
+        var button = w.Market.EnsureShopHeaderButton(panel);
+
+        var rect = (RectTransform)button.Transform;
+        Assert.Equal((new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1)), (rect.AnchorMin, rect.AnchorMax, rect.Pivot));
+        Assert.Equal((new Vector2(324, -10), new Vector2(150, 28)), (rect.AnchoredPosition, rect.SizeDelta));
+        Assert.Equal("Shop", rect.FindChild("Text")!.GameObject.GetComponent<TextLabel>()!.Text);
+        w.Open();
+        w.Market.ShowVoucherPanel();
+        button.OnClick.Invoke();
+        Assert.False(w.Market.VoucherPanelShown, "the click goes back to the cards");
+    }
+
     static void AssertBox(RectF box, float x, float y, float width, float height)
     {
         Assert.Equal(x, box.X, 1);

@@ -250,6 +250,60 @@ public sealed class ShipWindowSkinTests : IDisposable
         }
     }
 
+    // The Deck and Tools tabs copied while the carved look is on, whether the copy or the carved
+    // look's first pass comes first in the frame the window opens: once the look is switched off the
+    // six tabs share the plain row at the game's own width from the frame the window opens again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TabsCopiedUnderTheCarvedLookShareThePlainRowAtTheGamesWidthOnceItIsOff(bool copyFirst)
+    {
+        var reset = QorNative.P27ContentMod.Guverte.Sifirla;
+        try
+        {
+            reset();
+            QorNative.P27ContentMod.Guverte.MenuSource = () => w.Menu;
+            QorNative.P27ContentMod.Guverte.DugmeAcik = true;
+            w.Menu.CloseMenu();
+            Frames(0.5, copyFirst);
+            Assert.True(GemiA.Bagli, "the carved look is bound to the closed window");
+            w.Menu.OpenMenuAnimated();
+            Frames(0.6, copyFirst);
+            w.Menu.CloseMenu();
+            GameKeybinds.ShipWindowSkin = false;
+            Frames(1.1, copyFirst);
+
+            w.Menu.OpenMenuAnimated();
+            Frames(TestWorld.Frame, copyFirst);
+            AssertPlainRow();
+            Frames(0.6, copyFirst);
+            AssertPlainRow();
+        }
+        finally
+        {
+            reset();
+        }
+    }
+
+    void AssertPlainRow()
+    {
+        var row = new[] { w.Menu.overviewBtn!.GameObject, w.Menu.equipmentBtn!.GameObject, w.Menu.depotBtn!.GameObject, w.Menu.boosterBtn!.GameObject,
+            QorNative.P27ContentMod.Guverte.DeckButton!, QorNative.P27ContentMod.Guverte.ToolsButton! };
+        Assert.All(row, tab => Assert.Equal(94f, ((RectTransform)tab.Transform).Size.X, 2));
+    }
+
+    // Frames of the world with both module steps, the tab copy's first or the carved look's first.
+    void Frames(double seconds, bool copyFirst)
+    {
+        for (double t = 0; t < seconds; t += TestWorld.Frame)
+        {
+            w.World.Step();
+            if (copyFirst) QorNative.P27ContentMod.Guverte.Tick();
+            GemiA.Kare();
+            if (!copyFirst) QorNative.P27ContentMod.Guverte.Tick();
+        }
+    }
+
     sealed class BoxComparer : IEqualityComparer<(float, float, float, float)>
     {
         public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>

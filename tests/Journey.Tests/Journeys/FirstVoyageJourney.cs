@@ -66,7 +66,10 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.WaitForLine("registration of '" + Name + "': Registration successful");
         // Ticked now, so that the last step finds the login remembered.
         Client.ClickFor("RememberLogin/Background", "remember ticked", s => s.Find("LoginForm/RememberLogin") is { On: true });
-        var world = LoginScreen.SignIn(Client);
+        // The server closes a connection that has not logged in 10 s after its registration's
+        // answer; a player who waits longer still signs in with one press.
+        Client.WaitForLine("the connection to the server closed", patience: TimeSpan.FromSeconds(30));
+        var world = LoginScreen.SignInWithOnePress(Client);
         Client.WaitForLine("logged in as " + Name);
         Assert.Equal("1-1", world.Map);
         Client.Shot("in the world");

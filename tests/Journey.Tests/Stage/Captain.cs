@@ -48,4 +48,11 @@ static class LoginScreen
         }
         return client.WaitFor("the world", s => s.InWorld && s.Ship != null && !s.Loading, TimeSpan.FromSeconds(1));
     }
+
+    /// <summary>Presses "Log in" once and waits until the ship is in the world.</summary>
+    public static Snapshot SignInWithOnePress(GameClient client)
+    {
+        client.Click("LoginForm/LoginButton");
+        return client.WaitFor("the world after one press", s => s.InWorld && s.Ship != null && !s.Loading);
+    }
 }

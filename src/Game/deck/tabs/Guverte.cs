@@ -37,7 +37,7 @@ public static partial class Guverte
     static double nextLook, nextWatch;
     static uint watchedNetId;
     static int lastScales = -1, lastTools = -1;
-    static bool errorLogged, copiedCarved;
+    static bool errorLogged, copiedCarved, menuWasOpen;
 
     /// <summary>Finds the ship menu; the local player's by default.</summary>
     internal static Func<ShipMenuUI?> MenuSource = ShipMenuUI.GetCurrentLocalShipMenu;
@@ -78,11 +78,14 @@ public static partial class Guverte
             + (DugmeAcik ? ", Deck and Tools on the ship menu" : "") + (UyariAcik ? ", a one-time hint on the first Dragon Scales or tools" : ""));
     }
 
-    /// <summary>Tick: the per-frame step.</summary>
+    /// <summary>Tick: the per-frame step; the tabs are looked at every quarter second and on the frame the ship window opens.</summary>
     public static void Tick()
     {
         double now = Time.UnscaledTime;
-        if (DugmeAcik && now >= nextLook)
+        bool open = menu.IsAlive() && menu.isOpen;
+        bool opened = open && !menuWasOpen;
+        menuWasOpen = open;
+        if (DugmeAcik && (now >= nextLook || opened))
         {
             nextLook = now + LookSeconds;
             Guard(Buttons);
@@ -128,7 +131,17 @@ public static partial class Guverte
             // The copies take the look of a tab not shown, whichever tab is open now.
             menu.SetTabHighlight(deckButton.GetComponent<Button>(), false);
             menu.SetTabHighlight(toolsButton.GetComponent<Button>(), false);
-            Layout([menu.overviewBtn, menu.depotBtn, menu.equipmentBtn, booster], deckButton, toolsButton);
+            // The carved look places all six tabs itself and gives the game's back where it found
+            // them, so the row is shared out in the plain look only, always from the game's places.
+            if (!copiedCarved) Layout([menu.overviewBtn, menu.depotBtn, menu.equipmentBtn, booster], deckButton, toolsButton);
+            else
+            {
+                // The carved look's six tabs are narrower than the game's four: a longer word shrinks to fit.
+                ShrinkWhereLong(menu.overviewBtn);
+                ShrinkWhereLong(menu.depotBtn);
+                ShrinkWhereLong(menu.equipmentBtn);
+                ShrinkWhereLong(booster);
+            }
         }
         Label(deckButton, DeckLabel);
         Label(toolsButton, ToolsLabel);
@@ -297,6 +310,19 @@ public static partial class Guverte
         return count;
     }
 
+    // The tab's labels shrink to 60 % of their size when their text is longer than the box the look gives them.
+    static void ShrinkWhereLong(Button? tab)
+    {
+        if (!tab.IsAlive()) return;
+        foreach (var t in tab.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
+        {
+            if (t.EnableAutoSizing) continue;
+            t.FontSizeMax = t.FontSize;
+            t.FontSizeMin = 0.6f * t.FontSize;
+            t.EnableAutoSizing = true;
+        }
+    }
+
     /// <summary>Label: every text of the tab reads the given text.</summary>
     public static void Label(GameObject? button, string text)
     {
@@ -368,7 +394,7 @@ public static partial class Guverte
 
     internal static void Sifirla()
     {
-        HerYerde = DugmeAcik = UyariAcik = errorLogged = false;
+        HerYerde = DugmeAcik = UyariAcik = errorLogged = menuWasOpen = false;
         menu = null;
         deckButton = toolsButton = null;
         nextLook = nextWatch = 0;

@@ -3,11 +3,15 @@ using Tidewake.Engine.UI;
 
 public sealed partial class MarketUI
 {
-    /// <summary>The header button "ShopBtn" of the panel, made when the panel has none, showing the shop's own page.</summary>
+    /// <summary>
+    /// The header button "ShopBtn" of the panel, made when the panel has none (a tab of the header
+    /// row saying "Shop"), in the chat-button look, showing the shop's own page.
+    /// </summary>
     public Button EnsureShopHeaderButton(RectTransform panel)
     {
         var found = panel.FindChild(ShopBtnName)?.GameObject;
-        var button = found == null ? HeaderTab(panel, ShopBtnName, 18, LocalizationManager.T("Market")) : found.GetComponent<Button>() ?? found.AddComponent<Button>();
+        var button = found == null ? HeaderTab(panel, ShopBtnName, ShopTabX, LocalizationManager.T("Shop")) : found.GetComponent<Button>() ?? found.AddComponent<Button>();
+        ConfigureChatButton(button);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(ShowShopPage);
         return button;

@@ -184,7 +184,9 @@ public static partial class Magaza
                 anyOwned = true;
                 text += "  <color=" + OkHex + "><size=85%>" + L("sende var", "you own it (store)", "you own it") + "</size></color>";
             }
-            SetT(Txt(r, "T", 31, 0, b - 31, 25, Reg, 11.5f, 8.5f, Cream, 0, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0), text);
+            // A long item name (a bonus with its effects) wraps in lines set close, over the row and the
+            // gaps beside it, rather than being cut.
+            SetT(Txt(r, "T", 31, -2, b - 31, 29, Reg, 11.5f, 8.5f, Cream, 0, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, lineSpacing: -35), text);
         }
         Pic(body, "Ln2", 8, 232, w - 16, 3, _spLine);
         Fiyat(body, "F", 10, 237, b, 26, u.Fy, 20, 19, 0, Lack(u, s), true);

@@ -4,6 +4,15 @@ using Tidewake.Engine;
 
 public sealed partial class LocalizationManager
 {
+    // A store the server refuses to start on: the file, then what is wrong with it.
+    static readonly string[] DamagedStoreTemplates =
+    [
+        "The server database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
+        "The guild database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
+        "The ranking database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
+        "The quest database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
+    ];
+
     /// <summary>
     /// English templates of server texts with variable parts, in trial order: a longer form comes
     /// before its shorter prefix.
@@ -13,6 +22,7 @@ public sealed partial class LocalizationManager
         "The data folder {0} is in use by another running server. Stop that server first, or point TIDEWAKE_DATA_DIR (or --data for the server) at another folder.",
         "The data folder {0} cannot be used: it cannot be written to (read-only, or no permission). Point TIDEWAKE_DATA_DIR (or --data for the server) at a folder you can write to.",
         "The server database {0} cannot be written because its disk is full. Free some space on that disk and start again.",
+        .. DamagedStoreTemplates,
         "Port {0} on {1} is already in use (is another server running?). Stop it, or choose another port with --port.",
         "The server may not listen on port {0} (ports below 1024 need extra rights). Choose another port with --port.",
         "The server cannot listen on {0}:{1}: {2}.",
@@ -92,10 +102,10 @@ public sealed partial class LocalizationManager
         "Bonus voyage completed: {0} gold, {1} experience and {2} pearls.",
     ];
 
-    // Texts that name an item or a quest: that name is translated by itself before it is filled in.
+    // Texts that name an item or a quest, or say what is wrong with a store: that part is translated by itself before it is filled in.
     static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1), ("{0} unlocked with elite points!", 0),
         ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0),
-        ("You have received {0} {1} because you won a bid in Bid Market.", 1)];
+        ("You have received {0} {1} because you won a bid in Bid Market.", 1), .. DamagedStoreTemplates.Select(t => (t, 1))];
 
     // Built on the thread pool from the class's first use (the boot), which they would otherwise
     // hold up; the first server text translated takes them.

@@ -56,7 +56,7 @@ public sealed partial class GuildIslandSystem
         slot.Hp = 0;
         slot.Repairing = false;
         slot.LastDamageUnix = UnixNow();
-        store.SaveTowers(island.Id, [slot.Stored]);
+        Keep(island, () => store.SaveTowers(island.Id, [slot.Stored]));
         Log.Info(Tag + "tower " + (slot.Slot + 1) + " of island " + island.Id + " fell");
         MarkChanged(island);
         island.FallCheck = true;
@@ -94,7 +94,7 @@ public sealed partial class GuildIslandSystem
             {
                 if (slot.Level > 0 && slot.JobTarget == 0) slot.Destroyed = false;
             }
-            store.SaveTowers(island.Id, island.StoredTowers());
+            Keep(island, () => store.SaveTowers(island.Id, island.StoredTowers()));
             Log.Info(Tag + "every tower of island " + island.Id + " fell, and no guild takes it");
             return;
         }
@@ -115,7 +115,7 @@ public sealed partial class GuildIslandSystem
             RemoveTower(slot);
             slot.Reset(full);
         }
-        store.SaveIsland(island.Stored, island.StoredTowers(), "Island " + island.Id + " captured.", unix);
+        Keep(island, () => store.SaveIsland(island.Stored, island.StoredTowers(), "Island " + island.Id + " captured.", unix));
         Log.Info(Tag + "guild [" + tag + "] captured island " + island.Id);
         var news = new GuildIslandCapturedMessage { islandId = island.Id, newOwnerTag = tag };
         foreach (var c in server.Connections)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Guild;
 
@@ -124,13 +125,20 @@ public sealed partial class GuildIslandSystem
         double now = server.LocalTime;
         (bool ok, string text) = nextAction.TryGetValue(c, out double next) && now < next
             ? (false, Format(GuildIslandRules.WaitBeforeAction, Math.Ceiling(next - now)))
-            : store.MembershipOf(id) is { } membership ? action(id, membership) : (false, GuildIslandRules.NotInGuild);
+            : store.MembershipOf(id) is { } membership ? Paid(id, membership, action) : (false, GuildIslandRules.NotInGuild);
         if (ok)
         {
             nextAction[c] = now + GuildIslandRules.ActionCooldownSeconds;
             guilds.ShowWallet(id);
         }
         c.Send(new GuildIslandActionResultMessage { success = ok, message = text });
+    }
+
+    // An action pays with its towers' rows in one transaction before anything changes in play; a store that refuses changes nothing.
+    (bool Ok, string Text) Paid(int id, GuildMembership membership, Func<int, GuildMembership, (bool Ok, string Text)> action)
+    {
+        (bool, string) done = default;
+        return StoreWrite.Saved(() => done = action(id, membership), "the guild island action of " + store.CaptainName(id)) ? done : (false, GuildRules.NotSaved);
     }
 
     static bool Leads(GuildMembership m) => m.Role is GuildRules.RoleLeader or GuildRules.RoleCoLeader;

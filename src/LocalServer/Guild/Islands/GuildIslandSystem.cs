@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
@@ -234,7 +235,7 @@ public sealed partial class GuildIslandSystem
         slot.Repairing = false;
         slot.Hp = StatsOf(slot.Level).Hp;
         SpawnTower(island, slot);
-        store.SaveTowers(island.Id, [slot.Stored]);
+        Keep(island, () => store.SaveTowers(island.Id, [slot.Stored]));
         Log.Info(Tag + "tower " + (slot.Slot + 1) + " of island " + island.Id + " stands at level " + slot.Level);
         MarkChanged(island);
     }
@@ -248,10 +249,14 @@ public sealed partial class GuildIslandSystem
         if (slot.Hp >= full || !slot.Standing)
         {
             slot.Repairing = false;
-            store.SaveTowers(island.Id, [slot.Stored]);
+            Keep(island, () => store.SaveTowers(island.Id, [slot.Stored]));
         }
         MarkChanged(island);
     }
+
+    // What play changes on an island (a tower finished, felled, repaired, the island taken); a store
+    // that refuses leaves the island as it stands in play, and as last stored after a restart.
+    static void Keep(IslandState island, Action write) => StoreWrite.Saved(write, "the towers of island " + island.Id, "they stand as they are until a restart");
 
     void Forget(ServerConnection c)
     {

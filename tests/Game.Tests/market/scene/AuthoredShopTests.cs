@@ -228,7 +228,7 @@ public sealed class AuthoredShopTests : IDisposable
     }
 }
 
-/// <summary>The designs the feed listed before the authored panel was bound: dealt into the elite rows as those listed after.</summary>
+/// <summary>The designs the feed listed before the authored panel was bound: dealt into the elite rows exactly as those listed after.</summary>
 public sealed class AuthoredShopBoundLaterTests : IDisposable
 {
     public AuthoredShopBoundLaterTests()
@@ -260,10 +260,10 @@ public sealed class AuthoredShopBoundLaterTests : IDisposable
         int[] Shown(string row) =>
             [.. Enumerable.Range(0, content.FindChild(row)!.ChildCount).Select(i => content.FindChild(row)!.GetChild(i).GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<ShopCardTag>()!.eliteLevel)];
 
+        // As when the designs come after the binding: the kept set first, the others sharing the row after the fixed classes' emptied one.
         Assert.Equal([4339, 4343], Shown("Row_ELITE SHIPS_0"));
-        // The fixed classes' rows hold nothing on sale but level 1, which is owned: the designs take their room.
-        var designs = Enumerable.Range(1, 2).SelectMany(i => Shown("Row_ELITE SHIPS_" + i)).Order();
-        Assert.Equal([4057, 4104], designs);
-        Assert.All(Enumerable.Range(0, 3), i => Assert.InRange(Shown("Row_ELITE SHIPS_" + i).Length, 0, 3));
+        Assert.Empty(Shown("Row_ELITE SHIPS_1"));
+        Assert.False(content.FindChild("Row_ELITE SHIPS_1")!.GameObject.ActiveSelf);
+        Assert.Equal([4057, 4104], Shown("Row_ELITE SHIPS_2"));
     }
 }

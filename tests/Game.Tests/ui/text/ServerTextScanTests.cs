@@ -16,8 +16,9 @@ public sealed partial class ServerTextScanTests
     // lines and notice names stand for what other players write.
     static readonly string[] NotForTheClient = ["Program.cs", "HttpHost.cs", "AccountApiDesk.Changes.cs", "MailOutbox.cs", "ChatDemo.cs", "NoticeScript.cs"];
 
-    // Calls whose texts go to the server's log, an exception, the database or the console.
-    static readonly string[] NotForThePlayer = ["Info", "Debug", "Warning", "Warn", "Error", "WarningOnce", "InfoOnce", "WriteLine", "Command", "AddWithValue", "Execute", "Scalar", "Exists", "Upsert", "Escape"];
+    // Calls whose texts go to the server's log, an exception, the database or the console (a
+    // refused store write names what was not saved in its error line: StoreWrite.Saved).
+    static readonly string[] NotForThePlayer = ["Info", "Debug", "Warning", "Warn", "Error", "WarningOnce", "InfoOnce", "WriteLine", "Command", "AddWithValue", "Execute", "Scalar", "Exists", "Upsert", "Escape", "Saved"];
 
     // Texts for the server's own log written where a player's text could stand: the crew desk's
     // refusals and a refused capture's reason (each goes into the log line of the refusal), the
