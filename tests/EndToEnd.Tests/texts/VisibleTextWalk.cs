@@ -376,7 +376,7 @@ sealed partial class VisibleTextWalk
         ["pl"] = ["Lookbook", "Medal", "Ranking", "Tag", "Menu", "offline", "s"],
         ["pt"] = ["Lookbook", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s"],
         ["es"] = ["Total", "Chat", "Global", "Neutral", "neutral", "General", "pts", "error", "Vertical", "Horizontal", "s"],
-        ["tr"] = ["Bonus", "Diplomat", "s"],
+        ["tr"] = ["Bonus", "Diplomat", "Market", "s"],
         ["br"] = ["Status", "Booster", "Boosters", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "Ranking", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s"],
     };
 
