@@ -83,6 +83,7 @@ internal static class FrameParts
             }
             n += Block - Settle;
         }
+        Console.WriteLine("draws " + client.Renderer.Draws + " a frame, in " + client.Renderer.Parts + " parts");
         Console.WriteLine("load " + loadLow.ToString("0.0", inv) + " to " + loadHigh.ToString("0.0", inv) + ", " + cycles + " turns of " + Block + " frames each");
         Console.WriteLine("          game  build  cut  submit | to submitted  shown  frame   cpu | ratio  cpu ratio");
         var bareFrame = Median(Sum(times[kinds - 1][4], times[kinds - 1][5]));

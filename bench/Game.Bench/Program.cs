@@ -14,6 +14,8 @@ return args switch
     [MemoryRun.ClientFlag, var port, var textures] => MemoryRun.InWorld(int.Parse(port, CultureInfo.InvariantCulture), textures),
     [MemoryRun.BareFlag, var textures] => MemoryRun.Holding(textures),
     [FramePictures.Flag, var folder] => FramePictures.Save(folder),
+    [NpcTurnsRun.Flag] => NpcTurnsRun.Run(15),
+    [NpcTurnsRun.Flag, var rounds] => NpcTurnsRun.Run(int.Parse(rounds, CultureInfo.InvariantCulture)),
     [FrameParts.Flag] => FrameParts.Run(5),
     [FrameParts.Flag, var rounds] => FrameParts.Run(int.Parse(rounds, CultureInfo.InvariantCulture)),
     [OverdrawRun.Flag, var ships] => OverdrawRun.Run(int.Parse(ships, CultureInfo.InvariantCulture)),
