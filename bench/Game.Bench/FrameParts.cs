@@ -86,14 +86,14 @@ internal static class FrameParts
         Console.WriteLine("draws " + client.Renderer.Draws + " a frame, in " + client.Renderer.Parts + " parts");
         Console.WriteLine("load " + loadLow.ToString("0.0", inv) + " to " + loadHigh.ToString("0.0", inv) + ", " + cycles + " turns of " + Block + " frames each");
         Console.WriteLine("          game  build  cut  submit | to submitted  shown  frame   cpu | ratio  cpu ratio");
-        var bareFrame = Median(Sum(times[kinds - 1][4], times[kinds - 1][5]));
+        var bareFrame = StartupRun.Median(Sum(times[kinds - 1][4], times[kinds - 1][5]));
         double bareCpu = cpu[kinds - 1];
         for (int k = 0; k < kinds; k++)
         {
             string name = k == 1 ? "bare" : "client";
             string line = name.PadLeft(7);
-            for (int p = 0; p < 6; p++) line += Median(times[k][p]).ToString("0.00", inv).PadLeft(7);
-            double frame = Median(Sum(times[k][4], times[k][5]));
+            for (int p = 0; p < 6; p++) line += StartupRun.Median(times[k][p]).ToString("0.00", inv).PadLeft(7);
+            double frame = StartupRun.Median(Sum(times[k][4], times[k][5]));
             line += frame.ToString("0.00", inv).PadLeft(7) + (cpu[k] / (cycles * Block)).ToString("0.0", inv).PadLeft(7);
             line += (frame / bareFrame).ToString("0.00", inv).PadLeft(7) + (cpu[k] / bareCpu).ToString("0.00", inv).PadLeft(7);
             Console.WriteLine(line);
@@ -110,12 +110,6 @@ internal static class FrameParts
 
     static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    static double Median(double[] values)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
-    }
 
     /// <summary>The machine's one-minute load average, or 0 where there is none to read.</summary>
     public static double Load()

@@ -51,7 +51,7 @@ internal static class NpcTurnsRun
         var inv = CultureInfo.InvariantCulture;
         Array.Sort(ratios);
         Console.WriteLine(string.Format(inv, "300 NPC ships in turns, {0} rounds of {1} frames each, load {2:0.0} to {3:0.0}: NPCs {4:0.0} us, peer {5:0.0} us a frame (medians); ratio {6:0.00} (rounds {7:0.00} to {8:0.00})",
-            rounds, Frames, loadLow, loadHigh, Median(ours), Median(peer), ratios[rounds / 2], ratios[0], ratios[^1]));
+            rounds, Frames, loadLow, loadHigh, StartupRun.Median(ours), StartupRun.Median(peer), StartupRun.Median(ratios), ratios[0], ratios[^1]));
         return 0;
     }
 
@@ -64,12 +64,5 @@ internal static class NpcTurnsRun
         long start = Stopwatch.GetTimestamp();
         for (int f = 0; f < Frames; f++) runtime.Step(Frame);
         return (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency / Frames;
-    }
-
-    static double Median(double[] values)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 }

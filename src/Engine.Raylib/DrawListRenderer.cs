@@ -26,8 +26,8 @@ public sealed class DrawListRenderer : IDisposable
 
     /// <summary>
     /// Draws in each part of the frame handed to a software rasterizer: every part costs the
-    /// driver a pass of its own over the screen and a wait, so a world frame (some 240 draws) goes
-    /// in two; a frame of many more is still held at two parts' working space.
+    /// driver a pass of its own over the screen and a wait, so a world frame (240 to 310 draws)
+    /// goes in two or three; a frame of many more is still held at two parts' working space.
     /// </summary>
     public const int DrawsPerPart = 128;
 
