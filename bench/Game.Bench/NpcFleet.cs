@@ -19,17 +19,42 @@ internal static class NpcFleet
     public static Runtime Build(bool npcComponents)
     {
         var runtime = BenchRuntime.Create("npc", headless: false);
+        var grid = NewGrid();
+        var ships = Add(grid, npcComponents);
+        Sail(runtime, ships);
+        return runtime;
+    }
+
+    /// <summary>A runtime holding both fleets, the NPCs' and the peer's, for runs that take them in turns (one active at a time).</summary>
+    public static (Runtime Runtime, GameObject[] Npcs, GameObject[] Peers) BuildBoth()
+    {
+        var runtime = BenchRuntime.Create("npc-turns", headless: false);
+        var grid = NewGrid();
+        var npcs = Add(grid, npcComponents: true);
+        var peers = Add(grid, npcComponents: false);
+        Sail(runtime, npcs);
+        foreach (var ship in npcs) ship.SetActive(false);
+        Sail(runtime, peers);
+        return (runtime, npcs, peers);
+    }
+
+    static Grid NewGrid()
+    {
         var grid = new GameObject("Grid").AddComponent<Grid>();
         grid.CellSize = new Vector2(0.64f, 0.64f);
+        return grid;
+    }
+
+    static GameObject[] Add(Grid grid, bool npcComponents)
+    {
         var look = Look();
-        var ships = new Transform[Ships];
-        var starts = new Vector3[Ships];
+        var ships = new GameObject[Ships];
         for (int i = 0; i < Ships; i++)
         {
             var route = SeaFleet.Route(i);
             var go = new GameObject("NPC " + i);
             go.Transform.Position = grid.GetCellCenterWorld(route[0]);
-            (ships[i], starts[i]) = (go.Transform, go.Transform.Position);
+            ships[i] = go;
             if (npcComponents)
             {
                 go.AddComponent<NetObject>();
@@ -46,12 +71,19 @@ internal static class NpcFleet
                 go.AddComponent<SectorPeer>().Init(grid, route, sr, look);
             }
         }
+        return ships;
+    }
+
+    // Ten frames, after which every ship must have left its first cell.
+    static void Sail(Runtime runtime, GameObject[] ships)
+    {
+        var starts = new Vector3[ships.Length];
+        for (int i = 0; i < ships.Length; i++) starts[i] = ships[i].Transform.Position;
         runtime.Run(10, 1f / 60f);
-        for (int i = 0; i < Ships; i++)
+        for (int i = 0; i < ships.Length; i++)
         {
-            if (ships[i].Position == starts[i]) throw new InvalidOperationException("NPC " + i + " did not sail");
+            if (ships[i].Transform.Position == starts[i]) throw new InvalidOperationException("NPC " + i + " did not sail");
         }
-        return runtime;
     }
 
     // 24 slots cut from one small texture, as a sprite set sheet is.

@@ -24,8 +24,12 @@ public sealed class DrawListRenderer : IDisposable
     readonly UploadSettle settle = new();
     double nextUnreadCheck;
 
-    /// <summary>Draws in each part of the frame handed to a software rasterizer.</summary>
-    public const int DrawsPerPart = 16;
+    /// <summary>
+    /// Draws in each part of the frame handed to a software rasterizer: every part costs the
+    /// driver a pass of its own over the screen and a wait, so a world frame (240 to 310 draws)
+    /// goes in two or three; a frame of many more is still held at two parts' working space.
+    /// </summary>
+    public const int DrawsPerPart = 128;
 
     /// <summary>How often pictures read again after their upload are asked whether they still are.</summary>
     const double UnreadCheckSeconds = 5;

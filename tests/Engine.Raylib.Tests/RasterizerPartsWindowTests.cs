@@ -7,7 +7,7 @@ public sealed class RasterizerPartsWindowTests
     // Two pictures of one colour each, drawn in turns down a diagonal, each square over the one
     // before, so no two draws join: 150 draws, each leaving a strip two pixels wide uncovered.
     [WindowFact]
-    public void ASoftwareRasterizerIsHandedTheFrameInPartsOfSixteenDrawsAndDrawsItWhole()
+    public void ASoftwareRasterizerIsHandedTheFrameInPartsOf128DrawsAndDrawsItWhole()
     {
         using var scene = new WindowScene(320, 180);
         var red = new Texture2D(2, 2) { Filter = FilterMode.Point };
@@ -28,12 +28,12 @@ public sealed class RasterizerPartsWindowTests
 
         Assert.True(SoftwareRasterizer.InUse, "the window tests run on a software rasterizer");
         Assert.Equal(150, scene.Host.Renderer.Draws);
-        Assert.Equal(10, scene.Host.Renderer.Parts);
-        // The first draw, the last of the first part, the first of the second, one of the seventh and the last of all.
+        Assert.Equal(2, scene.Host.Renderer.Parts);
+        // The first draw, one of the first part, its last, the first of the second and the last of all.
         Assert.Equal(new Color32(220, 0, 0), shot.GetPixel(0, 0));
-        Assert.Equal(new Color32(0, 0, 220), shot.GetPixel(30, 25));
-        Assert.Equal(new Color32(220, 0, 0), shot.GetPixel(32, 30));
         Assert.Equal(new Color32(220, 0, 0), shot.GetPixel(200, 110));
+        Assert.Equal(new Color32(0, 0, 220), shot.GetPixel(254, 137));
+        Assert.Equal(new Color32(220, 0, 0), shot.GetPixel(256, 140));
         Assert.Equal(new Color32(0, 0, 220), shot.GetPixel(310, 160));
     }
 }
