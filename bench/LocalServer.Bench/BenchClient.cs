@@ -20,6 +20,7 @@ sealed class BenchClient : IDisposable
     readonly int port;
     string loginName = "";
     string loginHash = "";
+    string? loginDevice;
 
     public BenchClient(IClock clock, IPAddress from, int port)
     {
@@ -54,11 +55,12 @@ sealed class BenchClient : IDisposable
     public void Register(string name, string password) =>
         client.Send(new RegisterMessage { username = name, email = "", baseHash = BaseHash(name, password) });
 
-    /// <summary>Asks for a nonce; the login with this password follows on its answer.</summary>
-    public void Login(string name, string password)
+    /// <summary>Asks for a nonce; the login with this password follows on its answer, after the device id when one is given.</summary>
+    public void Login(string name, string password, string? deviceId = null)
     {
         loginName = name;
         loginHash = BaseHash(name, password);
+        loginDevice = deviceId;
         LoginAnswer = null;
         client.Send(new NonceRequestMessage { username = name });
     }
@@ -77,13 +79,17 @@ sealed class BenchClient : IDisposable
             Answers++;
             RegisterAnswered?.Invoke(this);
         }, requireAuthentication: false);
-        client.ReplaceHandler<NonceResponseMessage>(m => client.Send(new LoginMessage
+        client.ReplaceHandler<NonceResponseMessage>(m =>
         {
-            username = loginName,
-            baseHash = loginHash,
-            challengeHash = PasswordVerifier.Sha256Hex(loginHash + m.nonce),
-            clientVersion = "bench",
-        }), requireAuthentication: false);
+            if (loginDevice != null) client.Send(new DeviceIdMessage { deviceId = loginDevice });
+            client.Send(new LoginMessage
+            {
+                username = loginName,
+                baseHash = loginHash,
+                challengeHash = PasswordVerifier.Sha256Hex(loginHash + m.nonce),
+                clientVersion = "bench",
+            });
+        }, requireAuthentication: false);
         client.ReplaceHandler<LoginResponseMessage>(m =>
         {
             Answers++;

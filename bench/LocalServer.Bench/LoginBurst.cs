@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Net;
-using Tidewake.Engine;
 using Tidewake.LocalServer.Login;
 
 namespace Tidewake.LocalServer.Bench;
@@ -13,17 +11,13 @@ namespace Tidewake.LocalServer.Bench;
 /// with <c>registrationsOnly</c> the burst sends registrations alone, and the server the captain
 /// logs in to is a new one on the accounts' data, so it has not seen him since it started.
 /// </summary>
-sealed class LoginBurst : IDisposable
+sealed class LoginBurst : LoginRun
 {
     const string Captain = "Captain_Tern";
     const string CaptainPassword = "fair winds";
     const string WrongPassword = "a guess";
 
-    readonly SystemClock clock = new();
-    readonly string data = Path.Combine(Path.GetTempPath(), "tidewake-login-burst-" + Guid.NewGuid().ToString("N"));
     readonly bool registrationsOnly;
-    LocalGameServer server;
-    readonly List<BenchClient> clients = [];
     readonly List<BenchClient> sources = [];
     readonly Dictionary<BenchClient, int> loginsLeft = [];
     readonly string[] decoys;
@@ -34,20 +28,10 @@ sealed class LoginBurst : IDisposable
     public LoginBurst(int decoyCount, bool registrationsOnly = false)
     {
         this.registrationsOnly = registrationsOnly;
-        server = StartServer();
         decoys = Enumerable.Range(1, decoyCount).Select(i => "Decoy_" + i).ToArray();
     }
 
-    LocalGameServer StartServer()
-    {
-        var s = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, Port = 0, DataPath = data });
-        s.StartThread();
-        return s;
-    }
-
     public int HashThreads => PasswordWorker.DefaultThreads;
-
-    public int HashesStarted => server.Sea!.Logins.HashesStarted;
 
     public int Registrations => registrations;
 
@@ -58,63 +42,22 @@ sealed class LoginBurst : IDisposable
     // Loopback addresses other than 127.0.0.1, one a machine; 127.0.0.1 is the captain's.
     static IPAddress Address(int index) => new([127, (byte)(1 + index / 250), 0, (byte)(1 + index % 250)]);
 
-    BenchClient NewClient(IPAddress from)
-    {
-        var c = new BenchClient(clock, from, server.Port);
-        clients.Add(c);
-        c.Connect();
-        return c;
-    }
-
-    // Every client one step; a source whose connection was closed, or that closed it after its last answer, opens another.
-    void Pump()
+    // A source whose connection was closed, or that closed it after its last answer, opens another.
+    protected override void Step()
     {
         foreach (var s in sources)
         {
             if (!s.IsActive) s.Connect();
         }
-        foreach (var c in clients) c.Step();
-        Thread.Sleep(1);
-    }
-
-    void PumpUntil(Func<bool> done, string what)
-    {
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (!done())
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException(what);
-            Pump();
-        }
-    }
-
-    void PumpFor(double seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until) Pump();
     }
 
     /// <summary>The captain and the decoys register and log in once, each from its own address, so the server knows them all.</summary>
     public void Prepare()
     {
-        var setups = new List<(BenchClient Client, string Name, string Password)> { (NewClient(IPAddress.Loopback), Captain, CaptainPassword) };
-        for (int i = 0; i < decoys.Length; i++) setups.Add((NewClient(Address(10_000 - 1 - i)), decoys[i], "decoy " + i));
-        PumpUntil(() => setups.All(s => s.Client.IsConnected), "the accounts' clients connect");
-        foreach (var (c, name, password) in setups) c.Register(name, password);
-        PumpUntil(() => setups.All(s => s.Client.Answers == 1), "the accounts are registered");
-        foreach (var (c, name, password) in setups) c.Login(name, password);
-        PumpUntil(() => setups.All(s => s.Client.LoginAnswer != null), "the accounts log in");
-        if (setups.Any(s => s.Client.LoginAnswer!.success != true)) throw new InvalidOperationException("a first login was refused");
-        foreach (var (c, _, _) in setups) Drop(c);
-        if (!registrationsOnly) return;
-        server.Dispose();
-        server = StartServer();
-    }
-
-    void Drop(BenchClient c)
-    {
-        c.Disconnect();
-        clients.Remove(c);
-        c.Dispose();
+        var captains = new List<(IPAddress, string, string, string?)> { (IPAddress.Loopback, Captain, CaptainPassword, null) };
+        for (int i = 0; i < decoys.Length; i++) captains.Add((Address(10_000 - 1 - i), decoys[i], "decoy " + i, null));
+        Register(captains);
+        if (registrationsOnly) RestartServer();
     }
 
     /// <summary>Seconds from the captain's nonce request to the answer of the login, on a connection of its own.</summary>
@@ -122,21 +65,9 @@ sealed class LoginBurst : IDisposable
 
     double CaptainLogin(string name, string password)
     {
-        var c = NewClient(IPAddress.Loopback);
-        try
-        {
-            PumpUntil(() => c.IsConnected, "the captain connects");
-            long start = Stopwatch.GetTimestamp();
-            c.Login(name, password);
-            PumpUntil(() => c.LoginAnswer != null, "the captain's login is answered");
-            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            if (!c.LoginAnswer!.success) throw new InvalidOperationException("the captain's login was refused: " + c.LoginAnswer.message);
-            return seconds;
-        }
-        finally
-        {
-            Drop(c);
-        }
+        var (seconds, answer) = TimedLogin(IPAddress.Loopback, name, password);
+        if (answer?.success != true) throw new InvalidOperationException("the captain's login was refused: " + answer?.message);
+        return seconds;
     }
 
     /// <summary>Opens the burst's sources; each sends its registrations and wrong passwords whenever it is connected.</summary>
@@ -162,7 +93,7 @@ sealed class LoginBurst : IDisposable
         for (int i = 0; i < logins; i++)
         {
             PumpFor(gapSeconds);
-            int queued = server.Sea!.Logins.HashesPending;
+            int queued = Server.Sea!.Logins.HashesPending;
             times.Add((registrationsOnly ? CaptainLogin(decoys[i % decoys.Length], "decoy " + i % decoys.Length) : CaptainLogin(), queued));
         }
         return times;
@@ -197,13 +128,5 @@ sealed class LoginBurst : IDisposable
         loginsLeft[s]--;
         s.Login(decoys[(wrongPasswords + sources.IndexOf(s)) % decoys.Length], WrongPassword);
         wrongPasswords++;
-    }
-
-    public void Dispose()
-    {
-        foreach (var c in clients) c.Dispose();
-        server.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(data, recursive: true);
     }
 }

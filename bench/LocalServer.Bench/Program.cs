@@ -2,18 +2,21 @@ using System.Globalization;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Bench;
+using Tidewake.LocalServer.Bench.Gate;
 using Tidewake.LocalServer.Bench.Scale;
 
 // Measured runs, not BenchmarkDotNet ones: each login costs a real password hash and counts
 // against the server's own limits, so it is timed a few times inside one scenario; "scale" runs
-// the server with hundreds of sailing captains instead (ScaleProgram).
-const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] | LocalServer.Bench scale [--counts N,N] [--scenarios S,S] [--warmup S] [--window S]";
+// the server with hundreds of sailing captains, or a burst of them joining, instead (ScaleProgram), "gate" the login gate under
+// floods of connections and of guesses (GateProgram).
+const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] | LocalServer.Bench scale [--join] [--counts N,N] [--scenarios S,S] [--warmup S] [--window S] | LocalServer.Bench gate [--flood] [--guessing]";
 
 if (args.Length > 0 && args[0] == ScaleProgram.Mode)
 {
     Log.ConsoleOutput = false;
     return ScaleProgram.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == GateProgram.Mode) return GateProgram.Run(args[1..]);
 
 int sources = 300, decoys = 20, logins = 4;
 bool registrationsOnly = false;

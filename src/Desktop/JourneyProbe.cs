@@ -148,6 +148,8 @@ internal sealed class JourneyProbe : Component
                 if (t.GameObject.GetComponent<Toggle>() is { } toggle) json.WriteBoolean("on", toggle.IsOn);
                 if (t.GameObject.GetComponent<Selectable>() is { } selectable) json.WriteBoolean("interactable", selectable.IsInteractable());
                 if (kind is not ("text" or "image") && events != null) json.WriteBoolean("hit", Reaches(events, box.Center, t));
+                // Where it comes in the drawing: a widget drawn later lies over one drawn earlier.
+                if (Canvas.FindFor(t) is { } drawnBy) json.WriteNumber("layer", drawnBy.DrawUnit.RenderOrder);
                 json.WriteEndObject();
             }
         }

@@ -35,17 +35,16 @@ if (cli.PasswordVariable != null)
     }
 }
 
-// Settings, logs and the local server's accounts all live in the data folder: a wrong one stops here, in one line.
+// Settings, logs and the local server's accounts all live in the data folder: one the game cannot
+// write to is the start failure, said in one line and in the window (its settings still read, no
+// log file opened there), before any server starts.
 string dataPath = Application.DefaultDataPath();
-if (DataFolder.Problem(dataPath) is { } folderProblem)
-{
-    Console.Error.WriteLine(folderProblem);
-    return 1;
-}
+string? startFailure = DataFolder.Problem(dataPath);
 
-using var runtime = new Runtime(new RuntimeOptions { Headless = cli.Headless, DataPath = dataPath, LogToFile = !cli.Headless });
+using var runtime = new Runtime(new RuntimeOptions { Headless = cli.Headless, DataPath = dataPath, LogToFile = !cli.Headless && startFailure == null });
 if (!cli.Headless && !RaylibHost.DisplayAvailable)
 {
+    if (startFailure != null) Console.Error.WriteLine(startFailure);
     Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");
     return 1;
 }
@@ -65,7 +64,6 @@ var windowOptions = new WindowOptions
 };
 if (cli.WindowWidth > 0) windowOptions = windowOptions with { Width = cli.WindowWidth, Height = cli.WindowHeight };
 LocalGameServer? localServer = null;
-string? startFailure = null;
 bool scripted = cli.User != null && scriptedPassword != null;
 using var host = StartUp();
 using var ownedServer = localServer;
@@ -101,7 +99,7 @@ return 1;
 
 // Everything before the first frame that needs no window: the boot, the window mode the command
 // line asks for, the server address (the in-process server started), the scripted runs' hooks and
-// the first scene. A server that cannot start leaves its line in startFailure and no scene.
+// the first scene. A data folder or a server that cannot be used leaves its line in startFailure and no scene.
 void Boot()
 {
     MobilAyar.TelefonDuzeni |= cli.Phone;
@@ -115,6 +113,7 @@ void Boot()
     }
     if (cli.FullScreen) Screen.SetMode(WindowMode.Borderless);
     else if (cli.WindowWidth > 0) Screen.SetResolution(cli.WindowWidth, cli.WindowHeight, WindowMode.Windowed);
+    if (startFailure != null) return;
 
     // --local serves the sea from this process on a loopback port, its accounts in the game's data
     // folder; --server names a standalone one. Either address replaces the build settings' one.

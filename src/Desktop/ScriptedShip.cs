@@ -16,8 +16,12 @@ internal sealed class ScriptedShip : Component
     public static readonly Option<int> WearFlag = Flags.Whole("--ship-wear", "LEVEL", "once in the world, wear this owned ship from the depot and close the window",
         0, int.MaxValue, "takes a ship level", 0);
 
-    public static readonly ScriptedRun Run = new("The ship window", TabFlag, WearFlag)
+    public static readonly Option<int> ElitePointsFlag = Flags.Whole("--elite-points", "N", "with --local: a new captain starts with N elite points (60 without); the classes they reach are its",
+        0, int.MaxValue, "takes a number of points", -1);
+
+    public static readonly ScriptedRun Run = new("The ship window", TabFlag, WearFlag, ElitePointsFlag)
     {
+        Server = (cli, o) => cli.Get(ElitePointsFlag) >= 0 ? ScriptedRun.WithSetup(o, LocalServer.SeaSetups.StartingElitePoints(cli.Get(ElitePointsFlag))) : o,
         Attach = s =>
         {
             if (s.Cli.Get(TabFlag) != null || s.Cli.Get(WearFlag) > 0) Attach(s.Cli.Get(TabFlag), s.Cli.Get(WearFlag));

@@ -18,9 +18,16 @@ internal sealed class ScriptedTrophyRoom : Component
     public static readonly Option<bool> EarnedFlag = Flags.Switch("--earned-trophy",
         "with --local: a captain entering the sea has the cannon-slot trophy earned, for the player to put on its shelf");
 
-    public static readonly ScriptedRun Run = new("The trophy room", ShelfFlag, CannonSlotFlag, EarnedFlag)
+    public static readonly Option<bool> GoldSpenderFlag = Flags.Switch("--gold-spender-trophy",
+        "with --local: a captain logging in has the gold spender at stage 5 on its shelf (5 % off shop gold prices), stored as from an earlier session");
+
+    public static readonly ScriptedRun Run = new("The trophy room", ShelfFlag, CannonSlotFlag, EarnedFlag, GoldSpenderFlag)
     {
-        Server = (cli, o) => cli.Has(CannonSlotFlag) || cli.Has(EarnedFlag) ? ScriptedRun.WithSetup(o, SeaSetups.CannonSlotTrophy(onShelf: cli.Has(CannonSlotFlag))) : o,
+        Server = (cli, o) =>
+        {
+            if (cli.Has(CannonSlotFlag) || cli.Has(EarnedFlag)) o = ScriptedRun.WithSetup(o, SeaSetups.CannonSlotTrophy(onShelf: cli.Has(CannonSlotFlag)));
+            return cli.Has(GoldSpenderFlag) ? ScriptedRun.WithSetup(o, SeaSetups.GoldSpenderTrophy(TrophyRules.MaxStage)) : o;
+        },
         // The room's stored switch on, as the player's preferences would hold it.
         Prepare = s =>
         {

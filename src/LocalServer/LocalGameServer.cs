@@ -40,7 +40,7 @@ public sealed class LocalGameServer : IDisposable
         GameSerializers.EnsureRegistered();
         this.options = options;
         this.clock = clock ??= new SystemClock();
-        transport = new KcpServerTransport(new KcpConfig(), clock) { TestDelaySeconds = options.TestDelayMilliseconds / 1000.0 };
+        transport = new KcpServerTransport(new KcpConfig(), clock) { MaxConnections = options.MaxConnections, TestDelaySeconds = options.TestDelayMilliseconds / 1000.0 };
         Server = new NetServer(transport, clock);
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
         if (options.TestWorld) World = new BuoyWorld(Server);
@@ -49,7 +49,7 @@ public sealed class LocalGameServer : IDisposable
         {
             accounts = HoldAndOpen();
             if (options.NewCaptainWallet is { } wallet) accounts.NewCaptainWallet = wallet;
-            Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations);
+            Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations, options.PasswordHashThreads);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators) { MinLevel = options.ChatMinLevel };
             Market = new Market.MarketDesk(Server, Sea, accounts);
             Vouchers = new Vouchers.VoucherDesk(Server, Sea, accounts);
@@ -60,6 +60,8 @@ public sealed class LocalGameServer : IDisposable
             Visions = new Player.SeerVisionDesk(Server, Sea, stock);
             DailyLimits = new Player.DailyActiveLimitDesk(Server, Sea, accounts);
             TimedBuffs = new Player.TimedBuffDesk(Server, Sea, accounts, DailyLimits);
+            ElitePoints = new Ship.ElitePointsDesk(Sea, accounts, Ships, TimedBuffs);
+            Market.ElitePoints = ElitePoints;
             Emotes = new Player.EmoteDesk(Server, Sea);
             BidMarket = new Market.BidMarketDesk(Server, Sea, accounts);
             Trades = new Harbour.TradeLedger(Server, Sea, accounts);
@@ -128,9 +130,17 @@ public sealed class LocalGameServer : IDisposable
                 BannedDevices = [.. gateRules.BannedDevices, .. options.BannedDevices.Select(t => t.ToUpperInvariant())],
             });
         }
-        Server.ClientConnected += c => Log.Info(Tag + c + " connected");
-        Server.ClientDisconnected += c => Log.Info(Tag + c + " disconnected");
-        // After the lines above, so a connection it turns away is logged as connected first.
+        // The sea's gate counts the connections that close before a login instead of a line each.
+        Server.ClientConnected += c =>
+        {
+            if (Sea == null) Log.Info(Tag + c + " connected");
+            else Log.Debug(Tag + c + " connected from " + c.Remote);
+        };
+        Server.ClientDisconnected += c =>
+        {
+            if (Sea == null || c.IsAdmitted) Log.Info(Tag + c + " disconnected");
+            else Log.Debug(Tag + c + " disconnected before a login");
+        };
         if (Sea != null) Gate = new ConnectionGate(Server, Sea.Logins);
         if (Sea != null)
         {
@@ -168,7 +178,7 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>Battle points: totals, leaderboard and the points fights earn; null without the sea.</summary>
     public Rankings.BattlePointsDesk? BattlePoints { get; }
 
-    /// <summary>The sea's login deadline and per-address limit; null without the sea.</summary>
+    /// <summary>The sea's login deadline, its limits on connections that have not logged in and their count; null without the sea.</summary>
     public ConnectionGate? Gate { get; }
 
     /// <summary>The login gate's reports, challenges, penalties and device bans.</summary>
@@ -180,6 +190,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The ship window's equipment and depot commands; null without the sea.</summary>
     public Ship.ShipDesk? Ships { get; }
+
+    /// <summary>The elite points earned by firing and the classes they unlock.</summary>
+    public Ship.ElitePointsDesk? ElitePoints { get; }
 
     public Ship.ProfileDesk? Profiles { get; }
 

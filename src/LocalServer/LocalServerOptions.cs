@@ -10,6 +10,9 @@ public sealed record LocalServerOptions
     /// <summary>0 lets the system pick a free port.</summary>
     public int Port { get; init; }
 
+    /// <summary>Connections the server holds at once, logged in or not.</summary>
+    public int MaxConnections { get; init; } = 500;
+
     /// <summary>Steps a second of the server's own thread: the send rate the game's timings assume.</summary>
     public int TickRate { get; init; } = 60;
 
@@ -27,6 +30,9 @@ public sealed record LocalServerOptions
 
     /// <summary>Rounds of the slow hash that guards stored password proofs; each account keeps the count it was stored with.</summary>
     public int PasswordHashIterations { get; init; } = PasswordVerifier.DefaultIterations;
+
+    /// <summary>Threads the password hashes run on; 0 takes every core but the one the step runs on.</summary>
+    public int PasswordHashThreads { get; init; }
 
     /// <summary>Account names whose lines show as the admin's and who may delete lines and clear the chat.</summary>
     public IReadOnlyList<string> ChatModerators { get; init; } = [];

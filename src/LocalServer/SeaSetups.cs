@@ -55,6 +55,12 @@ public static class SeaSetups
     /// <summary>A captain who enters the sea without it has the cannon-slot trophy earned, standing on a shelf slot or on none.</summary>
     public static Action<LocalGameServer> CannonSlotTrophy(bool onShelf) => s => s.Trophies!.GrantCannonSlotTrophyOnEntry(onShelf);
 
+    /// <summary>A captain who logs in without it has the gold spender at this stage on its shelf, stored as from an earlier session.</summary>
+    public static Action<LocalGameServer> GoldSpenderTrophy(int stage) => s => s.Trophies!.GrantGoldSpenderOnLogin(stage);
+
+    /// <summary>The elite points a captain with no stored depot starts with (60 without).</summary>
+    public static Action<LocalGameServer> StartingElitePoints(int points) => s => s.Ships!.NewCaptainElitePoints = points;
+
     /// <summary>Unspent skill points a captain who owns none gets when it logs in.</summary>
     public static Action<LocalGameServer> StartingSkillPoints(int points) => s => s.Skills!.StartingPoints = points;
 }

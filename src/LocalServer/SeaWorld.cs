@@ -50,9 +50,17 @@ public sealed class SeaWorld
     readonly NetworkWriter stateWriter = new();
     readonly Dictionary<ServerConnection, SeaPlayer> players = [];
     readonly List<SeaPlayer> entering = [];
+
+    // A ship's spawn shows it to everyone around and everything around to its captain: in a burst of
+    // logins the ships are spawned oldest first while a step's spawns have taken less than this,
+    // at least two a step (a loaded machine's slow steps still let a burst in), so no step holds them all.
+    static readonly long ShipSpawnTicks = System.Diagnostics.Stopwatch.Frequency * 4 / 1000;
+    const int ShipSpawnsAlways = 2;
+    long shipSpawnsUntil;
+    int shipSpawns;
     int resyncRequests;
 
-    public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations)
+    public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations, int passwordHashThreads = 0)
     {
         this.server = server;
         this.store = store;
@@ -61,7 +69,7 @@ public sealed class SeaWorld
         MapPlayers = new MapPlayerTracker(server);
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
-        Logins = new LoginDesk(server, store, passwordHashIterations);
+        Logins = new LoginDesk(server, store, passwordHashIterations, passwordHashThreads, (c, text) => Bridge.Announce(c, BridgeText.Tagged(ClosingNoticeBridge.Tag, text)));
         var fleets = NpcFleetFile.LoadPackaged();
         Npcs = new NpcDesk(server, Maps, planner, fleets);
         Admirals = new AdmiralCounter(Npcs, fleets);
@@ -70,7 +78,7 @@ public sealed class SeaWorld
         Rewards = new RewardPayer(store);
         // Placed before any client is ready, so every client gets them in its spawn round.
         Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
-        Payouts = new KillPayout(Rewards, PlayerOfAccount);
+        Payouts = new KillPayout(Rewards, PlayerOfAccount, (player, text) => FeedLine.Say(server, player, text));
         Combat = new Combat.CombatDesk(server, Npcs, Payouts) { PlayerByShip = PlayerByShip };
         Volcano = new VolcanoEvent(server, Maps, Npcs, Combat, Events.Volcano, AtSea, MapPlayers);
         Volcano.Changed += TellEveryoneAtSea;
@@ -211,9 +219,11 @@ public sealed class SeaWorld
     public void Tick()
     {
         double now = server.LocalTime;
-        for (int i = entering.Count - 1; i >= 0; i--)
+        shipSpawnsUntil = 0;
+        shipSpawns = 0;
+        for (int i = 0; i < entering.Count; i++)
         {
-            if (Advance(entering[i], now)) entering.RemoveAt(i);
+            if (Advance(entering[i], now)) entering.RemoveAt(i--);
         }
         planner.BeginStep();
         heartbeats.BeginStep();
@@ -246,9 +256,7 @@ public sealed class SeaWorld
         var bonuses = player.SailBonuses;
         bonuses.Refresh(player);
         player.Health.SetBonusHp(bonuses.MaxHpBonus);
-        SailRule.Apply(player.Health.State, player.Sails, mover,
-            Tidewake.LocalServer.Combat.RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor * player.BuffSpeedFactor * bonuses.ShipSpeedFactor,
-            bonuses.SailsDownFactor);
+        SailRule.Apply(player.Sails, mover, SailSpeed.Of(player, now));
     }
 
     /// <summary>Stops every ship where it is; each client places them there at once.</summary>
@@ -351,7 +359,7 @@ public sealed class SeaWorld
             if (now - player.LoggedInAt < step.After) return false;
             if (player.NextStep == LoadingSteps.SpawnStep)
             {
-                if (!player.Connection.IsReady) return false;
+                if (!player.Connection.IsReady || !MaySpawnShip()) return false;
                 SpawnShip(player);
             }
             player.Connection.Send(new LoadingProgressMessage { progress = step.Progress, status = step.Status });
@@ -362,6 +370,13 @@ public sealed class SeaWorld
         Compass.Tell(player);
         Entered?.Invoke(player.Connection);
         return true;
+    }
+
+    bool MaySpawnShip()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (shipSpawnsUntil == 0) shipSpawnsUntil = now + ShipSpawnTicks;
+        return shipSpawns++ < ShipSpawnsAlways || now < shipSpawnsUntil;
     }
 
     void SpawnShip(SeaPlayer player)

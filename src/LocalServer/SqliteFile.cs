@@ -6,43 +6,53 @@ namespace Tidewake.LocalServer;
 
 /// <summary>
 /// Opens one of the server's SQLite database files after checking it. A file that is not a
-/// database, or a damaged one, stops the server with a <see cref="DataFolderException"/> whose one
-/// line names the file and how to restore it; only when the owner asks for it on purpose
-/// (<see cref="LocalServerOptions.ResetDamagedStores"/>) is the file set aside under a dated name
-/// and a fresh one made. A file or folder that cannot be opened for any other reason stops the
-/// server the same way and is left alone. A null path keeps the data in memory.
+/// database, or a damaged one (an empty file among them), stops the server with a
+/// <see cref="DataFolderException"/> whose one line names the file and how to restore it; only
+/// when the owner asks for it on purpose (<see cref="LocalServerOptions.ResetDamagedStores"/>) is
+/// the file set aside under a dated name and a fresh one made. A new file is built whole beside its
+/// place and only then renamed into it, so a start that fails on the way (a full disk, a kill)
+/// leaves no empty file behind. A full disk, and a file or folder that cannot be opened for any
+/// other reason, stop the server the same way and leave the file alone. A null path keeps the data
+/// in memory.
 /// </summary>
 public static class SqliteFile
 {
     const string Tag = "[LocalServer] ";
     const int SqliteCorrupt = 11;
+    const int SqliteFull = 13;
     const int SqliteNotADatabase = 26;
     const string EmptyFault = "the file is empty";
+
+    /// <summary>What a new file is called while it is being built, beside the name it will take.</summary>
+    public const string NewSuffix = ".new";
 
     /// <summary>The flag that sets a damaged store aside on purpose.</summary>
     public const string ResetFlag = "--reset-damaged-store";
 
     /// <param name="what">What the database holds, for the messages ("server", "guild").</param>
     /// <param name="setAsideDamaged">Set a damaged file aside and start a fresh one instead of refusing.</param>
-    /// <param name="emptyIsDamage">A file of no bytes is damaged (SQLite would take it as a new, empty database).</param>
-    public static SqliteConnection Open(string? path, string what, bool setAsideDamaged, bool emptyIsDamage = false)
+    /// <param name="build">Lays out a new, empty database before it takes its name.</param>
+    public static SqliteConnection Open(string? path, string what, bool setAsideDamaged, Action<SqliteConnection> build)
     {
         try
         {
-            if (emptyIsDamage && path != null && new FileInfo(path) is { Exists: true, Length: 0 }) throw new DamagedException(EmptyFault);
+            if (path == null) return OpenChecked(null);
+            // SQLite would take a file of no bytes as a new database; the server never leaves one.
+            if (new FileInfo(path) is { Exists: true, Length: 0 }) throw new DamagedException(EmptyFault);
+            if (!Path.Exists(path)) Build(path, what, build);
             return OpenChecked(path);
         }
         catch (SqliteException e) when (path != null && IsDamage(e))
         {
-            return Damaged(path, what, e.Message, setAsideDamaged);
+            return Damaged(path, what, e.Message, setAsideDamaged, build);
         }
         catch (DamagedException e) when (path != null)
         {
-            return Damaged(path, what, e.Message, setAsideDamaged);
+            return Damaged(path, what, e.Message, setAsideDamaged, build);
         }
         catch (SqliteException e) when (path != null)
         {
-            throw new DataFolderException(DataFolder.Explain(path, "the " + what + " database cannot be opened (" + e.Message.TrimEnd('.') + ")"));
+            throw new DataFolderException(CannotOpenLine(path, what, e));
         }
     }
 
@@ -56,6 +66,17 @@ public static class SqliteFile
 
     /// <summary>Whether an SQLite failure means the file is damaged or no database at all.</summary>
     public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>Whether an SQLite failure means the disk (or the file's allowed size) is full.</summary>
+    public static bool IsFull(SqliteException e) => (e.SqliteErrorCode & 0xFF) == SqliteFull;
+
+    /// <summary>The one line of a store that cannot be written because its disk is full.</summary>
+    public static string FullLine(string path, string what) =>
+        "The " + what + " database " + path + " cannot be written because its disk is full. Free some space on that disk and start again.";
+
+    /// <summary>The one line of a store that cannot be opened or brought up to date: a full disk's, or the folder's.</summary>
+    public static string CannotOpenLine(string path, string what, SqliteException e, string doing = "opened") =>
+        IsFull(e) ? FullLine(path, what) : DataFolder.Explain(path, "the " + what + " database cannot be " + doing + " (" + e.Message.TrimEnd('.') + ")");
 
     /// <summary>The one line of a damaged store: the file, the fault and how to restore it.</summary>
     public static string DamagedLine(string path, string what, string fault) =>
@@ -94,18 +115,47 @@ public static class SqliteFile
         return cmd;
     }
 
-    static SqliteConnection Damaged(string path, string what, string fault, bool setAside)
+    static SqliteConnection Damaged(string path, string what, string fault, bool setAside, Action<SqliteConnection> build)
     {
         if (!setAside) throw new DataFolderException(DamagedLine(path, what, fault));
         SetAside(path, what, fault);
         try
         {
+            Build(path, what, build);
             return OpenChecked(path);
         }
         catch (SqliteException e)
         {
-            throw new DataFolderException(DataFolder.Explain(path, "the " + what + " database cannot be opened (" + e.Message.TrimEnd('.') + ")"));
+            throw new DataFolderException(CannotOpenLine(path, what, e));
         }
+    }
+
+    // The new file is laid out under another name, closed and renamed into place: a failure on the way removes it.
+    static void Build(string path, string what, Action<SqliteConnection> build)
+    {
+        string building = path + NewSuffix;
+        try
+        {
+            Remove(building);
+            using (var db = OpenChecked(building)) build(db);
+            File.Move(building, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not DataFolderException)
+        {
+            Remove(building);
+            throw new DataFolderException(DataFolder.Explain(path, "the new " + what + " database cannot be put in its place (" + e.Message.TrimEnd('.') + ")"));
+        }
+        catch
+        {
+            Remove(building);
+            throw;
+        }
+    }
+
+    static void Remove(string building)
+    {
+        File.Delete(building);
+        File.Delete(building + "-journal");
     }
 
     static SqliteConnection OpenChecked(string? path)

@@ -108,42 +108,58 @@ public sealed class AccountStoreTests : IDisposable
         Assert.True(world.Logged(LogLevel.Error, "is damaged"));
     }
 
-    // An empty accounts.db beside another store is what is left of a store, not a new one.
+    // The server never leaves an empty accounts.db behind, so an empty one is what is left of a store,
+    // whatever stands beside it: nothing, the lock and log of a server that ran here, other stores.
     [Theory]
+    [InlineData("")]
+    [InlineData(DataFolderLock.FileName)]
+    [InlineData("server.log")]
     [InlineData(LegacyStores.GuildFile)]
     [InlineData(LegacyStores.QuestFile + LegacyStores.ImportedSuffix)]
     [InlineData(AccountStore.FileName + ".damaged-20260101000000")]
-    public void AnEmptyStoreBesideAnotherIsRefusedAsDamagedAndOnlyTheFlagSetsItAside(string beside)
+    public void AnEmptyStoreIsRefusedAsDamagedWhateverStandsBesideItAndOnlyTheFlagSetsItAside(string beside)
     {
         Directory.CreateDirectory(Folder);
         string path = Path.Combine(Folder, AccountStore.FileName);
         File.WriteAllBytes(path, []);
-        File.WriteAllText(Path.Combine(Folder, beside), "kept as it is");
+        if (beside.Length > 0) File.WriteAllText(Path.Combine(Folder, beside), "kept as it is");
 
         var e = Assert.Throws<DataFolderException>(() => new AccountStore(Folder));
 
         Assert.Equal("The server database " + path + " is damaged (the file is empty). Restore it from a backup, or start once with "
             + "--reset-damaged-store to keep it aside under a dated name and begin with an empty one.", e.Message);
         Assert.Equal(0, new FileInfo(path).Length);
-        Assert.Equal("kept as it is", File.ReadAllText(Path.Combine(Folder, beside)));
+        if (beside.Length > 0) Assert.Equal("kept as it is", File.ReadAllText(Path.Combine(Folder, beside)));
 
         using var reset = new AccountStore(Folder, resetDamagedStores: true);
         Assert.True(reset.TryCreate(NewAccount("Brine"), "{}"));
         Assert.Contains(Directory.GetFiles(Folder, AccountStore.FileName + ".damaged-*"), f => new FileInfo(f).Length == 0);
     }
 
-    // A start stopped before SQLite wrote its first page leaves an empty file in a folder of nothing else.
-    [Fact]
-    public void AnEmptyStoreAloneInItsFolderIsANewStore()
+    // A disk too full for the first page of a new store (SQLite's page limit stands in for it): the
+    // start says so of the file, and leaves no file that a later start would take for a store.
+    [Theory]
+    [InlineData("a new folder")]
+    [InlineData("a damaged store set aside")]
+    public void ANewStoreOnAFullDiskIsRefusedWithTheDisksLineAndLeavesNoFileBehind(string kind)
     {
         Directory.CreateDirectory(Folder);
-        File.WriteAllBytes(Path.Combine(Folder, AccountStore.FileName), []);
-        File.WriteAllText(Path.Combine(Folder, DataFolderLock.FileName), "");
+        string path = Path.Combine(Folder, AccountStore.FileName);
+        if (kind != "a new folder") Damage(path, "not a database");
 
-        using var store = new AccountStore(Folder);
+        var e = Assert.Throws<DataFolderException>(() => new AccountStore(Folder, kind != "a new folder", FullAtOnePage));
 
-        Assert.True(store.TryCreate(NewAccount("Brine"), "{}"));
-        Assert.Empty(Directory.GetFiles(Folder, "*.damaged-*"));
+        Assert.Equal("The server database " + path + " cannot be written because its disk is full. Free some space on that disk and start again.", e.Message);
+        Assert.False(File.Exists(path), "no store is left in the file's place");
+        Assert.Equal([], Directory.GetFiles(Folder).Where(f => !f.Contains(".damaged-", StringComparison.Ordinal)));
+        using var later = new AccountStore(Folder);
+        Assert.True(later.TryCreate(NewAccount("Brine"), "{}"));
+    }
+
+    static void FullAtOnePage(Microsoft.Data.Sqlite.SqliteConnection db)
+    {
+        using var cmd = db.Command("PRAGMA max_page_count = 1");
+        cmd.ExecuteScalar();
     }
 
     [Fact]

@@ -13,7 +13,11 @@ public sealed class EliteShipsRoadTests : IDisposable
 
     readonly SeaFixture f = new(invariantCulture: true);
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        f.Dispose();
+        Prefs.DeleteKey("QorP18Kapali");
+    }
 
     MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
 
@@ -39,6 +43,9 @@ public sealed class EliteShipsRoadTests : IDisposable
     [Fact]
     public void A_ship_class_bought_on_its_card_is_charged_once_lands_in_the_depot_and_leaves_the_shop()
     {
+        // With the market module on the Ghost Ship 2 is never offered; the shop's own section sells it.
+        Prefs.SetInt("QorP18Kapali", 1);
+        QorNative.Moduller.Sifirla();
         EnterRich();
         Market.marketiButton!.OnClick.Invoke();
         Assert.True(f.StepUntil(() => Card(GhostShip2)?.GameObject.ActiveInHierarchy == true), "the Ghost Ship 2 card shows");
@@ -74,7 +81,7 @@ public sealed class EliteShipsRoadTests : IDisposable
     [Theory]
     [InlineData(1, ShopTexts.AlreadyOwnedShip)]
     [InlineData(99, ShopTexts.UnknownItem)]
-    [InlineData(2, ShopTexts.UnknownItem)]
+    [InlineData(2, ShopTexts.NotEnoughElitePoints)]
     [InlineData(0, ShopTexts.UnknownItem)]
     [InlineData(-55, ShopTexts.UnknownItem)]
     [InlineData(55, ShopTexts.NotEnoughGold)]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tidewake.Engine;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
@@ -133,6 +134,25 @@ public sealed class KillContributorTests : IDisposable
         Volley(npc, Theirs(last, npc), 0);
         Assert.True(f.StepUntil(() => Stored(LastName).Gold == lasts.Gold + 220), "the second kill pays its killer");
         Assert.Equal(after, (Stored(SeaFixture.Captain), Stored(FirstName)));
+    }
+
+    // The disk fills before the sinking shot: nobody is paid, and the captains are told so on the feed.
+    [Fact]
+    public void OnAFullDiskTheKillPaysNobodyAndTheFeedSaysTheRewardWasNotSaved()
+    {
+        var npc = Gather();
+        var before = (Stored(SeaFixture.Captain), Stored(FirstName), Stored(LastName));
+        using (new FullDisk(f.Server.Accounts!.Database, "wallets"))
+        {
+            SinkTogether(npc);
+            Assert.True(f.StepUntil(() => FeedShows(LocalizationManager.T("The reward could not be saved. Nothing was paid.")), maxFrames: 300),
+                "the client's captain, a contributor, is told");
+        }
+
+        Assert.Equal(before, (Stored(SeaFixture.Captain), Stored(FirstName), Stored(LastName)));
+        Assert.Equal((before.Item1.Gold, before.Item3.Gold), (Me.Currency.gold.Value, Last.Currency.gold.Value));
+        Assert.False(FeedShowsPattern("You have contributed, and receive {0}") || FeedShowsPattern("You receive {0} experience points"), "no reward line shows");
+        Assert.True(f.World.Logged(LogLevel.Error, "the reward of " + LastName + ", " + SeaFixture.Captain));
     }
 
     [Theory]

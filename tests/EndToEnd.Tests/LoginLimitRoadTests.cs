@@ -78,29 +78,77 @@ public sealed class LoginLimitRoadTests : IDisposable
     }
 
     [Fact]
-    public void PastTenWrongPasswordsFromAnywhereTheNameIsHashedOnceInTwelveSecondsACleanAddressFirst()
+    public void PastTwentyHashesAMinuteFromAnywhereTheNameWaitsForAPlaceOfItsMinuteACleanAddressFirst()
     {
         Assert.True(Attempt(Name, Password).LoggedIn);
-        for (int i = 0; i < 10; i++) Assert.Equal((false, LoginTexts.WrongPassword), Attempt(Name, "a guess " + i, "127.0." + (10 + i) + ".1"));
+        double firstHash = f.World.Clock.Now;
+        for (int i = 0; i < 19; i++) Assert.Equal((false, LoginTexts.WrongPassword), Attempt(Name, "a guess " + i, "127.0." + (10 + i) + ".1"));
 
         int hashes = f.Sea.Logins.HashesStarted;
-        using var first = new SeaPeer(f.World, f.Server.Port, Name, "one more guess", "127.0.10.1");
-        Assert.True(f.World.StepUntil(() => first.Refusal != null), "the first guess past the ceiling is answered at once");
-        Assert.Equal(LoginTexts.WrongPassword, first.Refusal);
-        using var second = new SeaPeer(f.World, f.Server.Port, Name, "another guess", "127.0.11.1");
-        f.World.Wait(1);
+        using var guess = new SeaPeer(f.World, f.Server.Port, Name, "one more guess", "127.0.10.1");
         using var owner = new SeaPeer(f.World, f.Server.Port, Name, Password, "127.0.40.1");
-        f.World.Wait(9);
-        Assert.Equal(hashes + 1, f.Sea.Logins.HashesStarted);
-        Assert.False(owner.LoggedIn || owner.Refusal != null || second.Refusal != null, "both wait for the name's next turn");
+        f.World.Wait(firstHash + 59 - f.World.Clock.Now);
+        Assert.Equal(hashes, f.Sea.Logins.HashesStarted);
+        Assert.False(owner.LoggedIn || owner.Refusal != null || guess.Refusal != null, "both wait for a place of the name's minute");
 
         Assert.True(f.World.StepUntil(() => owner.LoggedIn, maxFrames: 240), "the owner's clean address goes first: " + owner.Refusal);
-        Assert.Null(second.Refusal);
-        f.World.Wait(11);
-        Assert.Null(second.Refusal);
-        Assert.True(f.World.StepUntil(() => second.Refusal != null, maxFrames: 120), "the guess is hashed on the turn after");
-        Assert.Equal(LoginTexts.WrongPassword, second.Refusal);
-        Assert.Equal(hashes + 3, f.Sea.Logins.HashesStarted);
+        Assert.Null(guess.Refusal);
+        Assert.True(f.World.StepUntil(() => guess.Refusal != null, maxFrames: 600), "the guess takes the next place");
+        Assert.Equal(LoginTexts.WrongPassword, guess.Refusal);
+        Assert.Equal(hashes + 2, f.Sea.Logins.HashesStarted);
+    }
+
+    const string OwnersDevice = "5eafa2e25eafa2e25eafa2e25eafa2e25eafa2e25eafa2e25eafa2e25eafa2e2";
+
+    // One guess each from 200 networks of their own, all at once; the peers stay open.
+    List<SeaPeer> GuessFromTwoHundredRanges()
+    {
+        var guesses = Enumerable.Range(0, 200).Select(i => new SeaPeer(f.World, f.Server.Port, Name, "guess " + i, "127.0." + (50 + i) + ".1")).ToList();
+        Assert.True(f.StepUntil(() => guesses.Count(g => g.Refusal != null) >= 192, maxFrames: 600), "the guesses are answered, but for the eight that wait");
+        return guesses;
+    }
+
+    [Fact]
+    public void GuessesOnOneNameFromTwoHundredNetworksAreHashedTwentyAMinuteAndTheRestWaitOrAreRefused()
+    {
+        Assert.True(Attempt(Name, Password).LoggedIn);
+        int hashes = f.Sea.Logins.HashesStarted;
+
+        var guesses = GuessFromTwoHundredRanges();
+        try
+        {
+            f.World.Wait(50);
+            Assert.Equal(19, f.Sea.Logins.HashesStarted - hashes);
+            Assert.Equal(19, guesses.Count(g => g.Refusal == LoginTexts.WrongPassword));
+            Assert.Equal(8, guesses.Count(g => g.Refusal == null));
+            Assert.Equal(173, guesses.Count(g => g.Refusal == LoginTexts.TooManyAttempts));
+        }
+        finally
+        {
+            foreach (var g in guesses) g.Dispose();
+        }
+    }
+
+    [Fact]
+    public void TheOwnerOnADeviceHeLoggedInFromBeforeGetsInAtOnceWhileTwoHundredNetworksGuessHisName()
+    {
+        using (var first = new SeaPeer(f.World, f.Server.Port, Name, Password, "127.0.1.1", OwnersDevice))
+            Assert.True(f.StepUntil(() => first.LoggedIn), "the owner's first login: " + first.Refusal);
+        f.World.Steps(2);
+
+        var guesses = GuessFromTwoHundredRanges();
+        try
+        {
+            using var elsewhere = new SeaPeer(f.World, f.Server.Port, Name, Password, "127.0.2.1");
+            using var owner = new SeaPeer(f.World, f.Server.Port, Name, Password, "127.0.3.1", OwnersDevice);
+            Assert.True(f.StepUntil(() => owner.LoggedIn || owner.Refusal != null, maxFrames: 60), "the owner's device is answered at once");
+            Assert.True(owner.LoggedIn, owner.Refusal);
+            Assert.False(elsewhere.LoggedIn, "the same password from a device the account does not know waits its turn, or is refused");
+        }
+        finally
+        {
+            foreach (var g in guesses) g.Dispose();
+        }
     }
 
     [Fact]

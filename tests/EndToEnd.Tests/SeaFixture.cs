@@ -25,7 +25,9 @@ sealed class SeaFixture : IDisposable
     const int TestIterations = 1000;
 
     bool captainRegistered;
+    readonly bool waitForHashes;
     readonly List<SeaPeer> peers = [];
+    readonly List<SecondLogin> elsewhere = [];
     readonly Func<LocalServerOptions, LocalServerOptions> configure;
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
 
@@ -36,8 +38,10 @@ sealed class SeaFixture : IDisposable
     /// <param name="width">The client's screen width in pixels.</param>
     /// <param name="height">The client's screen height in pixels.</param>
     /// <param name="invariantCulture">Whether numbers are written in the invariant culture while the fixture lives (the thread's own is put back on dispose).</param>
-    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false, string? assetsPath = null, int width = 1280, int height = 720, bool invariantCulture = false)
+    /// <param name="waitForHashes">Whether each server step waits for the password hashes it started; false leaves them to their threads, as the server's own loop does.</param>
+    public SeaFixture(Func<LocalServerOptions, LocalServerOptions>? configure = null, bool headless = true, string captain = Captain, bool trophyRoom = false, string? assetsPath = null, int width = 1280, int height = 720, bool invariantCulture = false, bool waitForHashes = true)
     {
+        this.waitForHashes = waitForHashes;
         if (invariantCulture) CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         this.configure = configure ?? (o => o);
         CaptainName = captain;
@@ -116,7 +120,7 @@ sealed class SeaFixture : IDisposable
         {
             if (!ReferenceEquals(server, Server)) return;
             server.Tick();
-            server.Sea?.Logins.WaitForHashes();
+            if (waitForHashes) server.Sea?.Logins.WaitForHashes();
         });
         return server;
     }
@@ -183,6 +187,41 @@ sealed class SeaFixture : IDisposable
         return peer;
     }
 
+    /// <summary>
+    /// The captain's login on a bare connection of its own, as another machine of his would send it
+    /// (the game's own hash of the password, the nonce's proof); the fixture closes it.
+    /// </summary>
+    public SecondLogin LogInElsewhere(string password)
+    {
+        var login = new SecondLogin(new NetClient(new Tidewake.Net.Kcp.KcpClientTransport(new Tidewake.Net.Kcp.KcpConfig(), World.Clock), World.Clock) { DisconnectOnHandlerException = false });
+        elsewhere.Add(login);
+        var second = login.Client;
+        second.Attach(World.Runtime);
+        string baseHash = LoginManager.ComputeSHA256(password);
+        second.Started += () =>
+        {
+            second.ReplaceHandler<NonceResponseMessage>(m => second.Send(new LoginMessage
+            {
+                username = CaptainName,
+                baseHash = baseHash,
+                challengeHash = LoginManager.ComputeSHA256(baseHash + m.nonce),
+                clientVersion = "test",
+            }), requireAuthentication: false);
+            second.ReplaceHandler<LoginResponseMessage>(m => login.Answer = m, requireAuthentication: false);
+        };
+        second.Connected += () => second.Send(new NonceRequestMessage { username = CaptainName });
+        second.Connect("127.0.0.1", (ushort)Server.Port);
+        return login;
+    }
+
+    /// <summary>A login on a connection of its own: the client and the server's answer, once it came.</summary>
+    public sealed class SecondLogin(NetClient client)
+    {
+        public NetClient Client { get; } = client;
+
+        public LoginResponseMessage? Answer { get; set; }
+    }
+
     /// <summary>The account id of a registered name.</summary>
     public int IdOf(string name) => Server.Accounts!.Find(name)!.Id;
 
@@ -190,13 +229,7 @@ sealed class SeaFixture : IDisposable
     /// What a jump does on the server: the ship placed on the open cell of the map nearest to the
     /// point, the map set and the owner told. Returns the cell's centre.
     /// </summary>
-    public System.Numerics.Vector2 Teleport(Tidewake.LocalServer.Player.SeaPlayer p, string mapId, System.Numerics.Vector2 near)
-    {
-        var cells = new Tidewake.LocalServer.Movement.SeaMapCells(Sea.Maps[mapId]!);
-        var cell = cells.CellCenter(cells.WorldToCell(Tidewake.LocalServer.Movement.ShipSpawnPoint.Find(cells, near, [])));
-        Sea.Jumps.Teleport(p, cells, cell);
-        return cell;
-    }
+    public System.Numerics.Vector2 Teleport(Tidewake.LocalServer.Player.SeaPlayer p, string mapId, System.Numerics.Vector2 near) => SeaTeleport.To(Sea, p, mapId, near);
 
     /// <summary>The screen point at the middle of a UI rectangle.</summary>
     public static System.Numerics.Vector2 ScreenCentre(Transform t)
@@ -269,6 +302,7 @@ sealed class SeaFixture : IDisposable
     public void Dispose()
     {
         foreach (var peer in peers) peer.Dispose();
+        foreach (var login in elsewhere) login.Client.Dispose();
         Server.Dispose();
         World.Dispose();
         KapiYukari.Tasiyici = null;

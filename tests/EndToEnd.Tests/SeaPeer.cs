@@ -3,6 +3,7 @@ using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.Net.Client;
 using Tidewake.Net.Kcp;
+using Tidewake.Net.Messages;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Transport;
 using Tidewake.Net.Wire;
@@ -30,11 +31,14 @@ sealed class SeaPeer : IDisposable
     readonly IDisposable attached;
     readonly string name;
     readonly string baseHash;
+    readonly string? deviceId;
 
     /// <param name="from">The loopback address to send from, as another machine would; none lets the system choose.</param>
-    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null)
+    /// <param name="deviceId">The device id sent before the login, as the game sends its own; none sends none.</param>
+    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null, string? deviceId = null)
     {
         this.name = name;
+        this.deviceId = deviceId;
         baseHash = PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + password);
         var transport = new KcpClientTransport(new KcpConfig(), world.Clock) { LocalAddress = from == null ? null : System.Net.IPAddress.Parse(from) };
         client = new NetClient(transport, world.Clock) { DisconnectOnHandlerException = false };
@@ -91,6 +95,16 @@ sealed class SeaPeer : IDisposable
     /// <summary>The chat notices (English keys) the server sent this captain.</summary>
     public List<string> Notices { get; } = [];
 
+    /// <summary>The calls the server made on this captain's objects since <see cref="HearCalls"/>: the component, the function hash and the arguments.</summary>
+    public List<(byte Component, ushort Hash, byte[] Arguments)> Calls { get; } = [];
+
+    /// <summary>From now on the server's calls are kept in <see cref="Calls"/> rather than run (the peer's objects have no calls of their own).</summary>
+    public void HearCalls() => client.ReplaceHandler<ClientCallMessage>(m => Calls.Add((m.ComponentIndex, m.FunctionHash, m.Arguments.ToArray())));
+
+    /// <summary>The text argument of each call of one component and function heard so far.</summary>
+    public List<string> CallTexts(int component, uint hash32) =>
+        [.. Calls.Where(c => c.Component == component && c.Hash == Fnv.FunctionHash(hash32)).Select(c => new NetworkReader(c.Arguments).ReadString() ?? "")];
+
     /// <summary>Sends a chat text as a chat window would.</summary>
     public void Say(string text, int channel) => client.Send(new ChatSendMessage { message = text, channel = channel });
 
@@ -111,13 +125,17 @@ sealed class SeaPeer : IDisposable
             if (!m.success && m.message != Tidewake.LocalServer.Login.LoginTexts.NameTaken) Refusal = m.message;
             else client.Send(new NonceRequestMessage { username = name });
         }, requireAuthentication: false);
-        client.ReplaceHandler<NonceResponseMessage>(m => client.Send(new LoginMessage
+        client.ReplaceHandler<NonceResponseMessage>(m =>
         {
-            username = name,
-            baseHash = baseHash,
-            challengeHash = PasswordVerifier.Sha256Hex(baseHash + m.nonce),
-            clientVersion = "peer",
-        }), requireAuthentication: false);
+            if (deviceId != null) client.Send(new DeviceIdMessage { deviceId = deviceId });
+            client.Send(new LoginMessage
+            {
+                username = name,
+                baseHash = baseHash,
+                challengeHash = PasswordVerifier.Sha256Hex(baseHash + m.nonce),
+                clientVersion = "peer",
+            });
+        }, requireAuthentication: false);
         client.ReplaceHandler<ChatBroadcastBatchMessage>(m => Lines.AddRange(m.lines ?? []), requireAuthentication: false);
         client.ReplaceHandler<LocalizedChatNoticeMessage>(m => Notices.Add(m.key ?? ""), requireAuthentication: false);
         client.ReplaceHandler<LoginResponseMessage>(m =>

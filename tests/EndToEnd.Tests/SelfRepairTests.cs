@@ -71,6 +71,24 @@ public sealed class SelfRepairTests : IDisposable
         Assert.False(Captain.Repair.isRepairing.Value);
     }
 
+    // A client that did not yet know its ship is whole asks anyway: the server says why it refuses.
+    [Fact]
+    public void AStartAskedAtFullHealthIsRefusedByTheServerWithTheLineOnTheFeed()
+    {
+        var repair = Enter();
+        string line = LocalizationManager.T("Your health is full, you can't repair right now!");
+        int Lines() => RewardNotificationUI.Instance?.ActiveLines.Count(l => l.text.Text == line) ?? 0;
+
+        Assert.True(repair.CmdStartRepair());
+        Assert.True(f.StepUntil(() => Lines() == 1), "the server's refusal shows on the feed");
+        f.World.Wait(RepairDesk.repairToggleCooldown + 0.1);
+        Assert.True(repair.CmdStartRepair());
+        f.World.Wait(0.5);
+
+        Assert.Equal(1, Lines());
+        Assert.False(Captain.Repair.isRepairing.Value);
+    }
+
     [Fact]
     public void ARepairAskedByASunkShipIsRefusedAndASinkStopsARunningRepair()
     {

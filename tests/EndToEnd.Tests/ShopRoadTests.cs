@@ -115,7 +115,7 @@ public sealed class ShopRoadTests : IDisposable
         { "ammo", null, 10, ShopTexts.UnknownItem },
         { "ammo", "cannon_30pound", 1, ShopTexts.UnknownItem },
         { "cannon", "ammo_hollow", 1, ShopTexts.UnknownItem },
-        { "elite", null, 2, ShopTexts.UnknownItem },
+        { "elite", null, 2, ShopTexts.NotEnoughElitePoints },
         { "ammo", "ammo_hollow", 2501, ShopTexts.NotEnoughGold },
         { "harpoon", "harpoon_steel", 99_999, ShopTexts.NotEnoughGold },
         { "ammo", "speed_stone", 41, ShopTexts.NotEnoughPearls },

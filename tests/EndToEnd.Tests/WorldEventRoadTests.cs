@@ -62,6 +62,33 @@ public sealed class WorldEventRoadTests : IDisposable
     }
 
     [Fact]
+    public void SunkTheVolcanoCountsNoKillUntilItsResetDelayHasPassed()
+    {
+        var volcano = f.Sea.Volcano;
+        Assert.Equal(60, volcano.Rules.ResetSeconds);
+        volcano.ResetSeconds = 4;
+        f.EnterTheSea();
+        SailToMap(volcano.Rules.MapId, volcano.Boss.SpawnPoint + new Vector2(2.4f, -1.6f));
+        volcano.EruptNow();
+        var boss = f.Client.Find(volcano.Boss.NetId)!.GetComponent<NpcShip>()!;
+        Assert.True(f.StepUntil(() => !boss.isDead && VolcanoCounterClientUI.BossActive), "it erupts");
+
+        f.Sea.Combat.Kill(Captain, volcano.Boss);
+        Assert.True(f.StepUntil(() => boss.isDead && !VolcanoCounterClientUI.BossActive), "sunk, it closes");
+        var pirates = f.Sea.Npcs.Npcs.Where(n => n.Fleet.MapId == volcano.Rules.MapId && !n.Stationary && !n.IsDead).Take(2).ToList();
+        f.World.Wait(3.5);
+        f.Sea.Npcs.Sink(pirates[0].NetId);
+        f.World.Steps(5);
+        Assert.Equal(0, volcano.Kills);
+        Assert.Equal(0, VolcanoCounterClientUI.KillCount);
+
+        f.World.Wait(0.6);
+        f.Sea.Npcs.Sink(pirates[1].NetId);
+        Assert.True(f.StepUntil(() => VolcanoCounterClientUI.KillCount == 1), "after its 4 s the kills count again");
+        Assert.Equal(1, volcano.Kills);
+    }
+
+    [Fact]
     public void TheRaidOpensOnItsScheduleAnnouncesItselfAndCountsTheTropicalMapsKillsInside()
     {
         var raid = f.Sea.Raid;

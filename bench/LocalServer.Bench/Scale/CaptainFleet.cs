@@ -16,6 +16,8 @@ static class CaptainFleet
     public const string AtSea = "at-sea";
     public const string WindowOpen = "window";
     public const string Figures = "figures";
+    public const string BurstBegins = "burst";
+    public const string Joined = "joined";
 
     const int Wave = 40;
     const int Pumps = 4;
@@ -51,6 +53,52 @@ static class CaptainFleet
             var trips = captains.SelectMany(c => c.RoundTrips).ToArray();
             double bytes = captains.Sum(c => c.MeasuredBytes) / (double)count / seconds;
             Console.WriteLine(string.Join(' ', Figures, F(bytes), F(Stats.Percentile(trips, 50)), F(Stats.Percentile(trips, 99))));
+            return 0;
+        }
+        finally
+        {
+            foreach (var p in pumps) p.Dispose();
+            foreach (var c in captains) c.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A burst of joins: every captain's hello sent within <paramref name="spreadSeconds"/>, then
+    /// each one's seconds from the burst's start to its place at sea (NaN for one that never got
+    /// there within <paramref name="untilSeconds"/>) printed on one line once the time is up.
+    /// </summary>
+    public static int RunBurst(Scenario scenario, int count, int port, double spreadSeconds, double untilSeconds)
+    {
+        Tidewake.Protocol.GameSerializers.EnsureRegistered();
+        var areas = Layouts.For(scenario, count, SeaMaps.LoadPackaged());
+        var server = new IPEndPoint(IPAddress.Loopback, port);
+        var clock = new BenchClock();
+        var pumps = Enumerable.Range(0, Pumps).Select(i => new CaptainPump(clock, i)).ToArray();
+        var captains = new List<Captain>();
+        var arrived = new double[count];
+        Array.Fill(arrived, double.NaN);
+        try
+        {
+            Console.WriteLine(BurstBegins);
+            var burst = Stopwatch.StartNew();
+            for (int i = 0; i < count; i++)
+            {
+                var due = TimeSpan.FromSeconds(spreadSeconds * i / count);
+                if (due > burst.Elapsed) Thread.Sleep(due - burst.Elapsed);
+                var captain = new Captain(i, Address(i), server, areas[i], clock);
+                captains.Add(captain);
+                pumps[i % Pumps].Add(captain);
+            }
+            while (burst.Elapsed.TotalSeconds < untilSeconds)
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    if (double.IsNaN(arrived[i]) && captains[i].AtSea) arrived[i] = burst.Elapsed.TotalSeconds;
+                }
+                Thread.Sleep(10);
+            }
+            foreach (var p in pumps) p.Dispose();
+            Console.WriteLine(Joined + " " + string.Join(' ', arrived.Select(F)));
             return 0;
         }
         finally

@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tidewake.LocalServer;
-using Tidewake.LocalServer.Accounts;
-using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Bench.Scale;
@@ -10,7 +7,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What one run measured over its window.</summary>
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
-    StepShares Phases);
+    StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond);
 
 /// <summary>The mean wall time a step of each of its phases, in milliseconds: the network's four and the sea's own (the rest of the step).</summary>
 sealed record StepShares(double Receive, double Interest, double Pack, double Send, double World);
@@ -25,29 +22,15 @@ sealed record StepShares(double Receive, double Interest, double Pack, double Se
 /// </summary>
 static class ScaleRun
 {
-    const int Iterations = 1000;
-
     public static ScaleFigures Run(Scenario scenario, int count, double warmUpSeconds, double windowSeconds)
     {
-        using var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, PasswordHashIterations = Iterations });
-        var sea = server.Sea!;
-        MakeAccounts(server.Accounts!, count);
-        var areas = Layouts.For(scenario, count, sea.Maps);
-        var placeRandom = new Random(count);
-        var areaOf = new Dictionary<string, SailingArea>(StringComparer.OrdinalIgnoreCase);
-        for (int i = 0; i < count; i++) areaOf[Captain.NameOf(i)] = areas[i];
-        sea.Entered += c =>
-        {
-            var player = sea.PlayerOf(c)!;
-            var area = areaOf[player.Account.Username];
-            sea.Jumps.Teleport(player, area.Cells, area.Pick(placeRandom));
-        };
+        using var server = ScaleSea.Open(scenario, count);
 
         // Filled on the server's thread while the window is open.
         var steps = new List<double>();
         var inView = new List<double>();
         long allocatedFrom = 0, allocatedTo = 0;
-        long receive = 0, interest = 0, pack = 0, send = 0;
+        var phases = new List<StepPhases>();
         bool measuring = false;
         int serverThread = -1;
         server.Stepped += seconds =>
@@ -60,23 +43,21 @@ static class ScaleRun
                 if (steps.Count == 0) allocatedFrom = allocated;
                 allocatedTo = allocated;
                 steps.Add(seconds);
-                var phases = server.Server.LastStep;
-                receive += phases.Receive;
-                interest += phases.Interest;
-                pack += phases.Pack;
-                send += phases.Send;
+                phases.Add(server.Server.LastStep);
                 if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));
             }
         };
         server.StartThread();
 
-        using var fleet = StartFleet(scenario, count, server.Port, warmUpSeconds, windowSeconds);
+        using var fleet = ScaleSea.StartFleet(scenario, count, server.Port,
+            "--warmup", warmUpSeconds.ToString(CultureInfo.InvariantCulture), "--window", windowSeconds.ToString(CultureInfo.InvariantCulture));
         string[] figures = [];
         var window = new Stopwatch();
         var process = Process.GetCurrentProcess();
         var cpu = TimeSpan.Zero;
         long resident = 0;
-        double threadCpu = 0;
+        double threadCpu = 0, load = double.NaN;
+        long viewChanges = 0;
         while (fleet.StandardOutput.ReadLine() is { } line)
         {
             if (line == CaptainFleet.WindowOpen)
@@ -85,6 +66,8 @@ static class ScaleRun
                 process.Refresh();
                 cpu = -process.TotalProcessorTime;
                 threadCpu = -ThreadClock.Seconds(Volatile.Read(ref serverThread));
+                viewChanges = -ViewChanges(server);
+                load = MachineLoad.OneMinute();
                 window.Start();
             }
             else if (line.StartsWith(CaptainFleet.Figures, StringComparison.Ordinal))
@@ -94,6 +77,7 @@ static class ScaleRun
                 process.Refresh();
                 cpu += process.TotalProcessorTime;
                 threadCpu += ThreadClock.Seconds(Volatile.Read(ref serverThread));
+                viewChanges += ViewChanges(server);
                 resident = process.WorkingSet64;
                 figures = line.Split(' ');
             }
@@ -104,49 +88,37 @@ static class ScaleRun
         lock (steps)
         {
             double[] ticks = [.. steps];
-            return new ScaleFigures(scenario, count, ticks.Length / window.Elapsed.TotalSeconds, ticks.Average() * 1000, Stats.Percentile(ticks, 99) * 1000,
+            double p99 = Stats.Percentile(ticks, 99);
+            return new ScaleFigures(scenario, count, ticks.Length / window.Elapsed.TotalSeconds, ticks.Average() * 1000, p99 * 1000,
                 cpu.TotalMilliseconds / Math.Max(1, ticks.Length),
                 double.Parse(figures[1], CultureInfo.InvariantCulture), inView.Count == 0 ? 0 : inView.Average(),
                 double.Parse(figures[2], CultureInfo.InvariantCulture) * 1000, double.Parse(figures[3], CultureInfo.InvariantCulture) * 1000,
                 (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024), threadCpu * 1000 / Math.Max(1, ticks.Length),
-                Shares(ticks, receive, interest, pack, send));
+                Shares(ticks, phases, _ => true), Shares(ticks, phases, t => t >= p99), load, viewChanges / (double)count / window.Elapsed.TotalSeconds);
         }
     }
 
-    static StepShares Shares(double[] ticks, long receive, long interest, long pack, long send)
-    {
-        int n = Math.Max(1, ticks.Length);
-        double Mean(long sum) => StepPhases.Milliseconds(sum) / n;
-        double network = Mean(receive) + Mean(interest) + Mean(pack) + Mean(send);
-        return new StepShares(Mean(receive), Mean(interest), Mean(pack), Mean(send), ticks.Sum() * 1000 / n - network);
-    }
+    // Read on this thread while the server's steps go on: a count a step or two off is nothing over a window.
+    static long ViewChanges(LocalGameServer server) => server.Server.ViewEntries + server.Server.ViewExits;
 
-    // The captains' accounts, made in the store as a registration makes them: the server takes only
-    // a few registrations a minute, far fewer than a run's captains.
-    static void MakeAccounts(AccountStore store, int count)
+    // The phases' mean over the steps picked by their wall time.
+    static StepShares Shares(double[] ticks, List<StepPhases> phases, Func<double, bool> picked)
     {
-        var inventory = new InventoryServer();
-        inventory.StockNewPlayer();
-        string stock = InventoryRecord.Write(inventory.State);
-        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        for (int i = 0; i < count; i++)
+        double receive = 0, interest = 0, pack = 0, send = 0, world = 0;
+        int n = 0;
+        for (int i = 0; i < ticks.Length; i++)
         {
-            string name = Captain.NameOf(i);
-            if (!store.TryCreate(new Account(name, "", PasswordVerifier.Create(Captain.BaseHashOf(name), Iterations), now), stock))
-                throw new InvalidOperationException("the account of " + name + " was not made");
+            if (!picked(ticks[i])) continue;
+            var p = phases[i];
+            double network = StepPhases.Milliseconds(p.Receive + p.Interest + p.Pack + p.Send);
+            receive += StepPhases.Milliseconds(p.Receive);
+            interest += StepPhases.Milliseconds(p.Interest);
+            pack += StepPhases.Milliseconds(p.Pack);
+            send += StepPhases.Milliseconds(p.Send);
+            world += ticks[i] * 1000 - network;
+            n++;
         }
-    }
-
-    static Process StartFleet(Scenario scenario, int count, int port, double warmUp, double window)
-    {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
-        string host = Environment.ProcessPath!;
-        // Run by "dotnet bench.dll" the host needs the assembly; an app host runs it itself.
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(ScaleRun).Assembly.Location);
-        start.FileName = host;
-        foreach (var a in new[] { ScaleProgram.Mode, "--captains", count.ToString(CultureInfo.InvariantCulture), "--port", port.ToString(CultureInfo.InvariantCulture), "--scenarios", scenario.ToString(),
-            "--warmup", warmUp.ToString(CultureInfo.InvariantCulture), "--window", window.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(a);
-        return Process.Start(start) ?? throw new InvalidOperationException("the captains' process did not start");
+        n = Math.Max(1, n);
+        return new StepShares(receive / n, interest / n, pack / n, send / n, world / n);
     }
 }

@@ -12,6 +12,12 @@ enum Scenario
     /// <summary>Every captain keeps to one box of 7 by 7 units of the first map: each is in range of all the others.</summary>
     Crowd,
 
+    /// <summary>Every captain sails one box of 30 by 20 units of the first map: each sees most of the others, and ships cross each other's range edges all the time.</summary>
+    MovingCrowd,
+
+    /// <summary>The moving crowd with a visibility range wider than its box: the same sailing, every captain holding every other, nobody entering or leaving.</summary>
+    MovingCrowdInView,
+
     /// <summary>The captains are dealt round the eleven full-size maps and roam each whole map.</summary>
     SeveralMaps,
 
@@ -27,6 +33,12 @@ static class Layouts
 
     // Its diagonal, 9.9 units, is inside the range of 11.
     const float CrowdHalfBox = 3.5f;
+
+    // Wider and taller than the range, so a captain sees most of the box and loses and finds ships at its edge.
+    static readonly Vector2 MovingHalfBox = new(15, 10);
+
+    /// <summary>The visibility range of a sea: the server's own but for the moving crowd held in view, whose range takes in its whole box (its diagonal is 36 units).</summary>
+    public static float? RangeOf(Scenario scenario) => scenario == Scenario.MovingCrowdInView ? 40f : null;
 
     static readonly string[] FullMaps = ["1-1", "1-2", "2-1", "2-2", "3-1", "3-2", "4-1", "4-2", "9-1", "9-2", "TropicalMap"];
 
@@ -49,6 +61,11 @@ static class Layouts
                 var map = maps["1-1"]!;
                 var box = new SailingArea(map, map.Center - new Vector2(CrowdHalfBox), map.Center + new Vector2(CrowdHalfBox));
                 Array.Fill(areas, box);
+                break;
+            case Scenario.MovingCrowd:
+            case Scenario.MovingCrowdInView:
+                var first = maps["1-1"]!;
+                Array.Fill(areas, new SailingArea(first, first.Center - MovingHalfBox, first.Center + MovingHalfBox));
                 break;
             case Scenario.SeveralMaps:
                 var each = FullMaps.Select(id => Whole(maps[id]!)).ToArray();

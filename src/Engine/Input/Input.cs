@@ -11,7 +11,6 @@ public static class Input
     static readonly bool[] Current = new bool[InputDevice.KeyCount];
     static readonly bool[] Down = new bool[InputDevice.KeyCount];
     static readonly bool[] Up = new bool[InputDevice.KeyCount];
-    static readonly bool[] Used = new bool[InputDevice.KeyCount];
     static readonly List<char> Typed = [];
     static readonly List<Stroke> StrokeList = [];
     static readonly List<Touch> Touches = [];
@@ -76,26 +75,12 @@ public static class Input
 
     public static bool Alt => GetKey(KeyCode.LeftAlt) || GetKey(KeyCode.RightAlt);
 
-    /// <summary>
-    /// The key's press has been taken (a key binding took it): from now until it is let go, it
-    /// reads as neither down nor held, so no other reader acts on it.
-    /// </summary>
-    public static void UseKey(KeyCode key)
-    {
-        int k = (int)key;
-        if (k <= 0 || k >= Used.Length) return;
-        Used[k] = true;
-        Current[k] = false;
-        Down[k] = false;
-    }
-
     internal static void Reset(InputDevice device)
     {
         Device = device;
         Array.Clear(Current);
         Array.Clear(Down);
         Array.Clear(Up);
-        Array.Clear(Used);
         Typed.Clear();
         StrokeList.Clear();
         Touches.Clear();
@@ -116,11 +101,6 @@ public static class Input
         bool any = false, anyDown = false;
         for (int i = 1; i < Current.Length; i++)
         {
-            if (Used[i])
-            {
-                if (Current[i]) Current[i] = Down[i] = false;
-                else Used[i] = false;
-            }
             if (Down[i]) anyDown = any = true;
             else if (Current[i]) any = true;
         }

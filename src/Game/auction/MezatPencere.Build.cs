@@ -128,7 +128,7 @@ public static partial class MezatPencere
             hit.Color = new Color(0, 0, 0, 0);
             var button = t.GameObject.AddComponent<Button>();
             button.Transition = Transition.None;
-            button.OnClick.AddListener(() => Sekme(tab));
+            Guard(button, t.Name, () => Sekme(tab));
             var bg = Pic(t, "QvMzTabBg", -12, -12, 200, 60, _spTab, ImageType.Simple);
             var name = Txt(t, "QvMzTabT", 0, 4, 176, 22, Cin, 12.5f, TabN, TextAlignment.Center, "pazar-kabuk-sekme", 0.16f, 0.04f, 8);
             var sub = Txt(t, "QvMzTabS", 0, 22, 176, 13, Reg, 10.5f, TabN, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
@@ -278,6 +278,14 @@ public static partial class MezatPencere
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Colors = new ColorBlock(Color.White, new Color(1.18f, 1.12f, 1, 1), new Color(0.85f, 0.8f, 0.72f, 1), Color.White, ColorBlock.Default.Disabled, 1.2f);
+        Guard(button, name, action);
+        if (size <= 0) return null;
+        var label = Txt(rect, name + "T", 0, 0, w, h, Cin, size, Brass, TextAlignment.Center, "teklif-dugme", 0.24f, 0.06f, 5);
+        return label;
+    }
+
+    /// <summary>Guard: the click runs the action, reports what it throws, and always leaves nothing selected.</summary>
+    static void Guard(Button button, string name, Action action) =>
         button.OnClick.AddListener(() =>
         {
             try
@@ -288,10 +296,13 @@ public static partial class MezatPencere
             {
                 Err("button " + name, e);
             }
-            EventSystem.Current?.SetSelectedGameObject(null);
+            try
+            {
+                EventSystem.Current?.SetSelectedGameObject(null);
+            }
+            catch (Exception)
+            {
+                // Clearing the selection is best effort: the click itself went through.
+            }
         });
-        if (size <= 0) return null;
-        var label = Txt(rect, name + "T", 0, 0, w, h, Cin, size, Brass, TextAlignment.Center, "teklif-dugme", 0.24f, 0.06f, 5);
-        return label;
-    }
 }

@@ -50,8 +50,8 @@ public static partial class MezatPencere
         }
     }
 
-    /// <summary>N: thousands grouped as the language writes them.</summary>
-    public static string N(long v) => LocalizationManager.Number(v, Lang);
+    /// <summary>N: thousands grouped by "," in English and "." in every other language.</summary>
+    public static string N(long v) => DigitGroups.Dotted(v, Lang);
 
     public static bool Altin(Lot? lot) => lot != null && lot.Cur == "gold";
 

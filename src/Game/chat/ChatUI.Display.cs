@@ -8,7 +8,8 @@ public sealed partial class ChatUI
     public const string GlobalWelcome = SystemPrefix + "Welcome to Global chat.";
     public const string GuildWelcome = SystemPrefix + "Welcome to guild chat.";
 
-    static readonly Regex MarkupTag = new("</?(color|link)(=[^>]*)?>", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    // Over the server's lines: read in one pass, so no line costs more than its length.
+    static readonly Regex MarkupTag = new("</?(color|link)(=[^>]*)?>", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
 
     /// <summary>Appends a line unless it is a marked line, then drops the oldest lines past the cap.</summary>
     public void AddMsg(List<string> list, string line)

@@ -6,6 +6,8 @@ using Tidewake.Engine.UI;
 // Sending what the player types, and the keyboard focus of the input.
 public sealed partial class ChatUI
 {
+    bool refocusPending;
+
     /// <summary>The channel a send goes on: Group when the Group tab is selected, else the shown tab.</summary>
     public int SendChannel => groupTabSelected ? TabGroup : activeTab;
 
@@ -19,8 +21,13 @@ public sealed partial class ChatUI
             if (string.IsNullOrWhiteSpace(typed) || client is not { IsActive: true, IsConnected: true }) return;
             EnsureReceiveHandlerRegistered(false);
             client.Send(new ChatSendMessage { message = typed.Trim(), channel = SendChannel });
-            // The line is gone; Enter ends the edit after this call and the keyboard goes back to the game.
-            if (writeInput != null) writeInput.Text = "";
+            if (writeInput != null)
+            {
+                writeInput.Text = "";
+                writeInput.ActivateInputField();
+                // Enter ends the edit after this call; the input takes the keyboard back next frame.
+                refocusPending = true;
+            }
         }
         finally
         {
@@ -55,8 +62,16 @@ public sealed partial class ChatUI
         writeInput.ActivateInputField();
     }
 
+    void RefocusAfterSend()
+    {
+        if (!refocusPending) return;
+        refocusPending = false;
+        if (isOpen) writeInput?.ActivateInputField();
+    }
+
     public void ReleaseWriteInputFocus()
     {
+        refocusPending = false;
         if (writeInput == null) return;
         writeInput.DeactivateInputField();
         var es = EventSystem.Current;

@@ -166,6 +166,7 @@ public sealed partial class ChatUI : Component
         if (!bound) return;
         UpdateGuildTab();
         if (!isOpen) return;
+        RefocusAfterSend();
         HandleChatKeys();
         ForceChatScaleOne();
         HandleWindowInput();

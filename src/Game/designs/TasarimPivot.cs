@@ -41,8 +41,9 @@ public static partial class TasarimPivot
     {
         pivot = Orta;
         if (spec == null) return PivotModu.Auto;
+        // The downloaded spec is read in one pass, however long it is.
         var m = Regex.Match(spec, "\"" + Regex.Escape(kare) + "\"\\s*:\\s*\\{[^}]*?\"pivot\"\\s*:\\s*(\"auto\"|\\[\\s*([0-9.eE+\\-]+)\\s*,\\s*([0-9.eE+\\-]+)\\s*\\])",
-            RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
+            RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
         if (!m.Success) return PivotModu.Yok;
         if (m.Groups[1].Value == "\"auto\"") return PivotModu.Auto;
         if (!float.TryParse(m.Groups[2].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float x)

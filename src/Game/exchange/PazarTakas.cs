@@ -280,8 +280,8 @@ public static partial class PazarTakas
         }
     }
 
-    /// <summary>N: thousands grouped as the language writes them.</summary>
-    public static string N(long v) => LocalizationManager.Number(v, Loc.Lang);
+    /// <summary>N: thousands grouped by "," in English, by spaces in French and Polish, by "." elsewhere.</summary>
+    public static string N(long v) => DigitGroups.Spaced(v, Loc.Lang);
 
     /// <summary>Top: one line in the feed, gold when ok, else the refusal colour.</summary>
     static void Top(string text, bool ok)

@@ -56,10 +56,10 @@ public sealed partial class DragonScaleExchangeUI
         title.FontSizeMax = 16;
         HarbourKit.SetIcon(HarbourKit.Icon("CostIcon", r, -180, -12, 22, 22, null), LoadSprite(o.CostIcon));
         HarbourKit.Text("Cost", r, -67.5f, -12, 150, 18, LT(o.Cost), 13, Gold, TextAlignment.Left);
-        var owned = HarbourKit.Text("Owned", r, 58, 0, 100, 22, "0", 14, Gold, bold: true);
-        // A longer "not owned" shrinks a little rather than run into the amount field.
+        // From the cost's right end to 4 short of the amount field: a longer count or "not owned" shrinks rather than run into it.
+        var owned = HarbourKit.Text("Owned", r, 56.5f, 0, 97, 22, "0", 14, Gold, bold: true);
         owned.EnableAutoSizing = true;
-        owned.FontSizeMin = 12;
+        owned.FontSizeMin = 10;
         owned.FontSizeMax = 14;
         var amount = offer == 2 ? null : AmountField(r);
         // The button and the field keep inside the row's right edge.

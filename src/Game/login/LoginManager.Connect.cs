@@ -75,6 +75,7 @@ public sealed partial class LoginManager
         }
 
         RegisterNetworkHandlers();
+        closingNotice = null;
         ShowStatus(ConnectingText);
         StartClientForCurrentPlatform(nm);
         EnsureClientDisconnectedHook();

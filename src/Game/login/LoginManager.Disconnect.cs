@@ -1,7 +1,11 @@
+using QorNative;
 using Tidewake.Engine;
+using Tidewake.Protocol.Bridge;
 
 // A connection lost in the game, or the server closing it at the end of a logout: the disconnect
-// dialog comes up over the world, which stays as it was behind it until the player reconnects.
+// dialog comes up over the world, which stays as it was behind it until the player reconnects. When
+// the server said why it closes the connection (another login took the session over), the dialog
+// says so in the player's language instead of the plain loss.
 public sealed partial class LoginManager
 {
     public const string ConnectionLostTitle = "Connection lost.";
@@ -20,6 +24,14 @@ public sealed partial class LoginManager
 
     public bool IsDisconnectPanelShowing => showingDisconnectPanel;
 
+    /// <summary>Why the server said it closes the connection (its English text), until the connection closes; null when it said nothing.</summary>
+    string? closingNotice;
+
+    /// <summary>Listens for the server's last word before it closes the connection; once for the manager's life.</summary>
+    void ListenForClosingNotice() => KapiDuyuru.Kaydet(ClosingNoticeBridge.Tag, why => closingNotice = why.Length == 0 ? null : why);
+
+    void StopListeningForClosingNotice() => KapiDuyuru.Kaldir(ClosingNoticeBridge.Tag);
+
     /// <summary>Subscribes <see cref="OnClientDisconnected"/> to the client's disconnected event exactly once.</summary>
     public void EnsureClientDisconnectedHook()
     {
@@ -36,6 +48,8 @@ public sealed partial class LoginManager
     public void OnClientDisconnected()
     {
         DebugLoginFlow("DISCONNECTED", "waitingDisconnect=" + waitingDisconnect + " reconnecting=" + reconnectFromDisconnectPanel);
+        string message = closingNotice ?? ConnectionLostText;
+        closingNotice = null;
         string state = " (isLoggedIn=" + isLoggedIn + ", waitingDisconnect=" + waitingDisconnect
             + ", reconnecting=" + reconnectFromDisconnectPanel + ", networkState=" + NetworkState() + ")";
         if (Application.IsQuitting || reconnectFromDisconnectPanel || authRequestPending || waitingDisconnect || !isLoggedIn)
@@ -43,7 +57,7 @@ public sealed partial class LoginManager
             Log.Info(Tag + "the connection to the server closed" + (Application.IsQuitting ? " as the game quits" : waitingDisconnect ? " at the end of the logout" : "") + state);
             return;
         }
-        Log.Warning(Tag + "the connection to the server was lost while playing" + state);
+        Log.Warning(Tag + (message == ConnectionLostText ? "the connection to the server was lost while playing" : "the server closed the connection: " + message) + state);
         isLoggedIn = false;
         IsGameplayReady = false;
         hideLocalShipUntilDataReady = false;
@@ -59,7 +73,7 @@ public sealed partial class LoginManager
         ResetLogoutUI();
         showingDisconnectPanel = true;
         currentDisconnectPanelIsConnectionLost = true;
-        ShowDisconnectPanel(ConnectionLostTitle, ConnectionLostText, ReconnectLabel, CloseLabel);
+        ShowDisconnectPanel(ConnectionLostTitle, message, ReconnectLabel, CloseLabel);
     }
 
     static string NetworkState()

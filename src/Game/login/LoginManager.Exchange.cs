@@ -144,8 +144,6 @@ public sealed partial class LoginManager
             return;
         }
         HideLoadingScreen();
-        // The login the new account is ready for is no repeat attempt: the registration's cooldown does not hold it back.
-        nextAuthAttemptAllowedAt = Time.UnscaledTime;
         if (usernameInput != null) usernameInput.Text = pendingRegisterUsernameForLogin ?? "";
         if (passwordInput != null) passwordInput.Text = pendingRegisterPasswordForLogin ?? "";
         if (registerPasswordInput != null) registerPasswordInput.Text = "";

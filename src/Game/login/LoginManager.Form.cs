@@ -23,8 +23,8 @@ public sealed partial class LoginManager
 
     static readonly List<Button> ButtonsScratch = [];
 
-    [GeneratedRegex(@"^[^@\s]{1,64}@[^@\s]+\.[^@\s]{2,}$", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
-    private static partial Regex EmailPattern();
+    // Over what the player typed: read in one pass.
+    static readonly Regex EmailPattern = new(@"^[^@\s]{1,64}@[^@\s]+\.[^@\s]{2,}$", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
 
     /// <summary>The login button: checks the fields and the cooldown, then logs in, connecting first when needed.</summary>
     public void Login()
@@ -119,15 +119,7 @@ public sealed partial class LoginManager
         if (string.IsNullOrWhiteSpace(email)) return false;
         email = email.Trim();
         if (email.Length > MaxEmailLength) return false;
-        try
-        {
-            if (!EmailPattern().IsMatch(email)) return false;
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            return false;
-        }
-        return MailAddress.TryCreate(email, out _);
+        return EmailPattern.IsMatch(email) && MailAddress.TryCreate(email, out _);
     }
 
     /// <summary>Sets the attempt flag; buttons are disabled while an attempt is in flight.</summary>

@@ -22,13 +22,6 @@ public sealed partial class LoginManager
 
     bool waitingDisconnect;
 
-    // The request is on its way and its first second not yet back: a move or attack then still
-    // calls it off (an unreliable move can reach the server before the request does).
-    bool logoutRequested;
-
-    // A cancel went out: seconds that were already on their way are not shown again.
-    bool logoutCancelSent;
-
     static LoginManager? sceneManager;
 
     public bool IsLogoutCountdownActive => waitingDisconnect;
@@ -41,26 +34,20 @@ public sealed partial class LoginManager
         var client = GameNetworkManager.Singleton?.Client;
         if (client is not { IsConnected: true }) return;
         if (!isLoggedIn && !IsGameplayReady && client.LocalPlayer == null) return;
-        if (waitingDisconnect || logoutRequested)
+        if (waitingDisconnect)
         {
             CancelLogout();
             return;
         }
-        logoutRequested = true;
-        logoutCancelSent = false;
         client.Send(new LogoutRequestMessage { username = null });
     }
 
-    /// <summary>Calls a running or requested countdown off; movement and attack input call this.</summary>
+    /// <summary>Calls a running countdown off; movement and attack input call this.</summary>
     public void CancelLogout()
     {
-        if (!waitingDisconnect && !logoutRequested) return;
+        if (!waitingDisconnect) return;
         var client = GameNetworkManager.Singleton?.Client;
-        if (client is { IsConnected: true })
-        {
-            client.Send(new LogoutCancelMessage());
-            logoutCancelSent = true;
-        }
+        if (client is { IsConnected: true }) client.Send(new LogoutCancelMessage());
         ResetLogoutUI();
     }
 
@@ -78,12 +65,9 @@ public sealed partial class LoginManager
     {
         if (msg.seconds == -1)
         {
-            logoutCancelSent = false;
             ResetLogoutUI();
             return;
         }
-        if (logoutCancelSent) return;
-        logoutRequested = false;
         if (!waitingDisconnect)
         {
             waitingDisconnect = true;
@@ -99,7 +83,6 @@ public sealed partial class LoginManager
     public void ResetLogoutUI()
     {
         waitingDisconnect = false;
-        logoutRequested = false;
         SetLocalTeleportGrace(0);
         reredodlogout?.SetActive(false);
         if (logoutreredodt != null) logoutreredodt.Text = "";

@@ -50,8 +50,6 @@ public sealed partial class LoginManager
         IsGameplayReady = false;
         handledInitialPlayerDataReady = false;
         waitingDisconnect = false;
-        logoutRequested = false;
-        logoutCancelSent = false;
         waitingForNonce = false;
         pendingRegisterAfterConnect = false;
         hideLocalShipUntilDataReady = true;

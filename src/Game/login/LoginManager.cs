@@ -136,6 +136,7 @@ public sealed partial class LoginManager : Component
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet -= RegisterNetworkHandlers;
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet += RegisterNetworkHandlers;
         EnsureClientDisconnectedHook();
+        ListenForClosingNotice();
         StartLogoutBars();
         ClearLegacySavedLoginHashes();
         LoginLanguageSelector.EnsureExists();
@@ -159,6 +160,7 @@ public sealed partial class LoginManager : Component
     {
         IsLoginLoadingScreenVisible = false;
         ClientMessageSafetyNet.IsleyicileriYenidenKaydet -= RegisterNetworkHandlers;
+        StopListeningForClosingNotice();
         if (hookedClient != null) hookedClient.Disconnected -= OnClientDisconnected;
         hookedClient = null;
     }

@@ -91,10 +91,10 @@ public sealed partial class MarketUI
     public BuyOrder? OnBuyClicked(int index)
     {
         if (CardAt(index) is not { } card) return null;
-        if (card.itemType == "elite" && GetComponent<PlayerElite>() is { } elite && elite.OwnsElite(card.eliteLevel)) return null;
         float now = (float)Time.TimeSinceStart;
         if (now < clientBuyCooldownEnd) return null;
         clientBuyCooldownEnd = now + clientBuyCooldown;
+        if (card.itemType == "elite" && GetComponent<PlayerElite>() is { } elite && elite.OwnsElite(card.eliteLevel)) return null;
         if (OrderFor(card) is not { } order) return null;
         SendBuy(order);
         AnimateBuyEffect(card.buyBtn?.Transform as RectTransform);

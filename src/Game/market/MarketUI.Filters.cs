@@ -19,7 +19,7 @@ public sealed partial class MarketUI
     // The left column: one toggle a category in the filters' order, then the button that flips them all.
     void BuildFilterPanel(RectTransform pad)
     {
-        var column = Rect(FilterPanelName, pad, 0, 34, 156, ColumnHeight);
+        var column = Anchored(FilterPanelName, pad, new(0, 0.06f), new(0.2f, 0.92f), default, default);
         column.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.35f);
         var content = LoginKit.Fill(FilterContentName, column, 6);
         filterToggles.Clear();
@@ -34,7 +34,7 @@ public sealed partial class MarketUI
         var image = reset.GameObject.AddComponent<Image>();
         image.Color = ButtonWood;
         var button = reset.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        ConfigureChatButton(button);
         button.OnClick.AddListener(ToggleAllFilters);
         LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Txt", reset, 2), LocalizationManager.T(ResetFilterText), 11, ResetRed), 10);
     }

@@ -22,11 +22,9 @@ public sealed partial class MarketUI
     const float LabelHeight = 26f;
     // The price text starts after the first icon (at 10, 11 wide) and a small gap.
     const float PriceTextIndent = 24f;
-    // The column's height; the card list takes it less the search box and its gap above.
-    const float ColumnHeight = 424f;
+    // The search box stands in the room taken from the top of the card list, its gap below it.
     const float SearchHeight = 26f;
     const float SearchGap = 6f;
-    const float ScrollAreaHeight = ColumnHeight - SearchHeight - SearchGap;
 
     static readonly Color LabelGold = new(0.8f, 0.72f, 0.45f, 1f);
     static readonly Color ButtonWood = new(0.18f, 0.11f, 0.06f, 0.95f);
@@ -40,11 +38,19 @@ public sealed partial class MarketUI
     public const string BidMarketBtnName = "BidMarketBtn";
     public const string CloseBtnName = "CloseBtn";
 
-    // The panel holds the header row and, below it, the pages; the bid page's rectangle is the content the frame dresses.
+    // The panel holds the header band with its tabs and, below it, the pages; the bid page's rectangle is the content the frame dresses.
     public const float PanelWidth = 820f;
-    public const float PanelHeight = 626f;
+    public const float PanelHeight = 560f;
     const float ContentX = 18f;
-    const float ContentY = 104f;
+    const float ContentY = 50f;
+    const float ContentWidth = PanelWidth - 2 * ContentX, ContentHeight = PanelHeight - ContentY - 18f;
+
+    // The header tabs: 150 x 28, 10 below the panel's top edge.
+    const float TabWidth = 150f, TabHeight = 28f, TabTop = 10f;
+    const float StoreTabX = 12f, VoucherTabX = 168f, ShopTabX = 324f, BidTabX = 480f;
+
+    static readonly Color TitleGold = new(0.9f, 0.82f, 0.55f, 1f);
+    static readonly Color TabText = new(0.95f, 0.82f, 0.5f, 1f);
 
     public RectTransform? innerPad;
 
@@ -72,7 +78,9 @@ public sealed partial class MarketUI
         var canvas = FindShopCanvas();
         var root = RectTransform.Create(ShopRootName, canvas);
         root.Stretch();
-        root.GameObject.AddComponent<Canvas>().SortingOrder = 200;
+        var own = root.GameObject.AddComponent<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = 200;
         root.GameObject.AddComponent<GraphicRaycaster>();
         shopObjects.Add(root.GameObject);
         shopRoot = root;
@@ -80,51 +88,103 @@ public sealed partial class MarketUI
         var panel = Centred(ShopPanelName, root, PanelWidth, PanelHeight);
         shopPanel = panel;
         LoginKit.Frame(panel);
-        LoginKit.Title(Rect("Title", panel, 40, 14, 740, 30), LocalizationManager.T("Shop"), 22);
-        var close = Rect(CloseBtnName, panel, 776, 12, 32, 32);
+        var header = Anchored("Header", panel, new Vector2(0, 0.93f), Vector2.One, new Vector2(40, 0), new Vector2(-40, -8));
+        LoginKit.Text(LoginKit.Fill("Title", header), LocalizationManager.T("Shop"), 18, TitleGold, style: FontStyles.Bold);
+        var close = RectTransform.Create(CloseBtnName, panel);
+        close.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-10, -10), new Vector2(32, 32));
         close.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         close.GameObject.AddComponent<Button>().OnClick.AddListener(CloseMarketUI);
         LoginKit.Text(LoginKit.Fill("CloseTxt", close), "X", 18, new Color(0.9f, 0.75f, 0.5f, 1f), style: FontStyles.Bold);
-        HeaderTab(panel, ShopBtnName, 18, LocalizationManager.T("Market") ?? "Market").OnClick.AddListener(ShowShopPage);
-        HeaderTab(panel, BidMarketBtnName, 200, LocalizationManager.T("Bid Market") ?? "Bid Market");
-        webMarketButton = HeaderTab(panel, StoreTabName, 382, LocalizationManager.T("Web Shop") ?? "Web Shop");
+        HeaderTab(panel, ShopBtnName, ShopTabX, LocalizationManager.T("Market") ?? "Market").OnClick.AddListener(ShowShopPage);
+        HeaderTab(panel, BidMarketBtnName, BidTabX, LocalizationManager.T("Bid Market") ?? "Bid Market");
+        webMarketButton = HeaderTab(panel, StoreTabName, StoreTabX, LocalizationManager.T("Web Shop") ?? "Web Shop");
         webMarketButton.OnClick.AddListener(OpenWebShop);
 
-        var pad = Rect("InnerPad", panel, ContentX, ContentY, 784, 492);
+        var pad = RectTransform.Create("InnerPad", panel);
+        pad.Stretch(ContentX, 18, ContentX, ContentY);
         innerPad = pad;
         BuildCurrencyBar(pad);
         BuildFilterPanel(pad);
         BuildCardList(pad);
-        statusText = LoginKit.Text(Rect("StatusBar", pad, 8, 466, 768, 24), "", 13, SuccessColor);
-        BidMarketPageBuilder.Build(panel, ContentX, ContentY, 784, 492);
+        var status = Anchored("StatusBar", pad, Vector2.Zero, new Vector2(1, 0.06f), new Vector2(8, 2), new Vector2(-8, -2));
+        statusText = LoginKit.Text(status, "", 11, SuccessColor);
+        BidMarketPageBuilder.Build(panel, ContentX, ContentY, ContentWidth, ContentHeight);
         EnsureBidMarketUI(panel);
         EnsureVoucherUI(panel);
 
         root.GameObject.SetActive(false);
         shopBuilt = true;
+        ConfigureAllChatButtons(root);
     }
 
-    /// <summary>The first overlay canvas that holds the HUD's menu, else the first other one, else a new one.</summary>
-    static Transform FindShopCanvas()
+    /// <summary>A canvas the code-built window never goes on: the frame's own.</summary>
+    public const string FrameUiCanvasName = "FrameUiCanvas";
+
+    static readonly List<Canvas> Canvases = [];
+
+    /// <summary>
+    /// The canvas the code-built window goes on: the first shown overlay canvas that holds the
+    /// combat bar "menuja" as a direct child, else the first shown overlay canvas not named
+    /// "FrameUiCanvas", else a new overlay canvas "ShopCanvas" drawn at 100.
+    /// </summary>
+    public static Transform FindShopCanvas()
     {
-        var existing = GameObject.Find(ShopCanvasName, includeInactive: true);
-        if (existing.IsAlive()) return existing.Transform;
-        return LoginKit.Canvas(ShopCanvasName, 100);
+        GameObject.FindAll(includeInactive: false, Canvases);
+        Transform? found = null;
+        foreach (var canvas in Canvases)
+        {
+            if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay || !canvas.GameObject.ActiveInHierarchy) continue;
+            if (canvas.Transform.FindChild(CombatBarBuilder.BarName) == null) continue;
+            found = canvas.Transform;
+            break;
+        }
+        if (found == null)
+        {
+            foreach (var canvas in Canvases)
+            {
+                if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay || !canvas.GameObject.ActiveInHierarchy || canvas.Name == FrameUiCanvasName) continue;
+                found = canvas.Transform;
+                break;
+            }
+        }
+        Canvases.Clear();
+        return found ?? LoginKit.Canvas(ShopCanvasName, 100);
     }
 
     void BuildCurrencyBar(RectTransform pad)
     {
-        var bar = Rect("CurrencyBar", pad, 8, 0, 768, 26);
-        Icon(Rect("GoldIcon", bar, 4, 4, 18, 18), UIIconFactory.GoldIcon);
-        goldValueText = LoginKit.Text(Rect("GoldTxt", bar, 26, 4, 110, 18), "0", 14, new Color(1f, 0.85f, 0.2f, 1f), TextAlignment.Left, FontStyles.Bold);
-        Icon(Rect("PearlIcon", bar, 145, 4, 18, 18), UIIconFactory.PearlIcon);
-        pearlsValueText = LoginKit.Text(Rect("PearlTxt", bar, 167, 4, 110, 18), "0", 14, new Color(0.7f, 0.92f, 1f, 1f), TextAlignment.Left, FontStyles.Bold);
+        var bar = Anchored("CurrencyBar", pad, new Vector2(0, 0.93f), Vector2.One, new Vector2(8, 0), new Vector2(-8, 0));
+        Icon(LeftMiddle("GoldIcon", bar, 4, 18), UIIconFactory.GoldIcon);
+        goldValueText = LoginKit.Text(LeftMiddle("GoldTxt", bar, 26, 80), "0", 12, new Color(1f, 0.85f, 0.2f, 1f), TextAlignment.Left);
+        Icon(LeftMiddle("PearlIcon", bar, 115, 18), UIIconFactory.PearlIcon);
+        pearlsValueText = LoginKit.Text(LeftMiddle("PearlTxt", bar, 137, 80), "0", 12, new Color(0.7f, 0.92f, 1f, 1f), TextAlignment.Left);
+    }
+
+    /// <summary>A rectangle by anchors, as fractions of the parent (y up), and its two corner offsets.</summary>
+    static RectTransform Anchored(string name, Transform parent, Vector2 min, Vector2 max, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Set(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        rect.OffsetMin = offsetMin;
+        rect.OffsetMax = offsetMax;
+        return rect;
+    }
+
+    // A piece of the currency bar: left-middle, 18 high, x from the bar's left edge.
+    static RectTransform LeftMiddle(string name, Transform parent, float x, float width)
+    {
+        var rect = RectTransform.Create(name, parent);
+        var left = new Vector2(0, 0.5f);
+        rect.Set(left, left, left, new Vector2(x, 0), new Vector2(width, 18));
+        return rect;
     }
 
     void BuildCardList(RectTransform pad)
     {
-        BuildSearchBox(pad, 166, 34, 610, SearchHeight);
-        var area = Rect("ScrollArea", pad, 166, 34 + SearchHeight + SearchGap, 610, ScrollAreaHeight);
+        // The list's place between the filter column and the pad's right edge; the search box takes its top.
+        var area = Anchored("ScrollArea", pad, new Vector2(0.205f, 0.06f), new Vector2(1, 0.92f), new Vector2(10, 0), new Vector2(-14, -(SearchHeight + SearchGap)));
+        var search = Anchored(SearchBoxName, pad, new Vector2(0.205f, 0.92f), new Vector2(1, 0.92f), new Vector2(10, -SearchHeight), new Vector2(-14, 0));
+        BuildSearchBox(search);
         area.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
         area.GameObject.AddComponent<RectMask>();
         var content = RectTransform.Create("Content", area);
@@ -242,14 +302,14 @@ public sealed partial class MarketUI
         return tag;
     }
 
+    /// <summary>A header tab: 150 x 28 from the panel's top-left corner, the chat-button look, its label in gold.</summary>
     static Button HeaderTab(RectTransform panel, string name, float x, string label)
     {
-        var rect = Rect(name, panel, x, 58, 176, 36);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = ButtonWood;
+        var rect = Rect(name, panel, x, TabTop, TabWidth, TabHeight);
+        rect.GameObject.AddComponent<Image>().Color = ButtonWood;
         var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        LoginKit.Text(LoginKit.Fill("Text", rect), label, 13, Color.White, style: FontStyles.Bold);
+        ConfigureChatButton(button);
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Text", rect, 2), label, 12, TabText), 9);
         return button;
     }
 
@@ -274,7 +334,7 @@ public sealed partial class MarketUI
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = ButtonWood;
         var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        ConfigureChatButton(button);
         LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Txt", rect, 2), label, size, Color.White, style: FontStyles.Bold), 8);
         return button;
     }

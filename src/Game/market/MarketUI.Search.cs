@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -24,9 +25,10 @@ public sealed partial class MarketUI
     /// <summary>Whether a query is typed.</summary>
     public bool Searching => searchQuery.Length > 0;
 
-    void BuildSearchBox(RectTransform pad, float x, float y, float width, float height)
+    // The box over the rectangle given: lens, typed text and its clear button, laid from its left edge.
+    void BuildSearchBox(RectTransform box)
     {
-        var box = Rect(SearchBoxName, pad, x, y, width, height);
+        float height = SearchHeight;
         var image = box.GameObject.AddComponent<Image>();
         image.Color = SearchFill;
         AddThinBorder(box, SearchEdge, 1);
@@ -34,7 +36,7 @@ public sealed partial class MarketUI
         icon.Texture = Lens();
         icon.Color = SearchMark;
         icon.RaycastTarget = false;
-        var area = Rect("QvMsArea", box, height + 6, 0, width - 2 * height - 10, height);
+        var area = Anchored("QvMsArea", box, Vector2.Zero, Vector2.One, new Vector2(height + 6, 0), new Vector2(-(height + 4), 0));
         area.GameObject.AddComponent<RectMask>();
         var hint = LoginKit.Text(LoginKit.Fill("QvMsPlaceholder", area), LocalizationManager.T(SearchPlaceholder), 13, SearchHint, TextAlignment.Left, FontStyles.Italic);
         var text = LoginKit.Text(LoginKit.Fill("QvMsText", area), "", 13, Color.White, TextAlignment.Left);
@@ -45,7 +47,9 @@ public sealed partial class MarketUI
         field.CharacterLimit = 32;
         field.OnValueChanged.AddListener(OnSearchChanged);
         marketSearchInput = field;
-        var clear = Rect("QvMsClear", box, width - height - 2, 0, height, height);
+        var clear = RectTransform.Create("QvMsClear", box);
+        var right = new Vector2(1, 0.5f);
+        clear.Set(right, right, right, new Vector2(-2, 0), new Vector2(height, height));
         clear.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
         searchClear = clear.GameObject.AddComponent<Button>();
         searchClear.OnClick.AddListener(ClearQuery);

@@ -249,7 +249,7 @@ public sealed partial class MarketUI
         LayOutSections();
         var label = (RectTransform)sectionRows[s][0].Transform;
         float top = -label.AnchoredPosition.Y - 4;
-        float travel = Math.Max(content.SizeDelta.Y - ScrollAreaHeight, 0);
+        float travel = Math.Max(content.SizeDelta.Y - (shopScrollRect.Viewport?.Rect.Height ?? 0), 0);
         shopScrollRect.StopMovement();
         content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, Math.Clamp(top, 0, travel));
     }

@@ -4,29 +4,51 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Game;
 
-/// <summary>The hover of one shop card, passed to its window with the card.</summary>
-public sealed class ShopCardHover : Component, IPointerEnterHandler, IPointerExitHandler
-{
-    public MarketUI? owner;
-    public ShopCardTag? card;
-
-    public void OnPointerEnter(PointerEventData eventData)
-    {
-        if (owner == null || card == null) return;
-        owner.ShowCannonInfoTooltip(card.itemId, card.itemType, card.itemImage?.Sprite, card.GameObject);
-        QorNative.P18Market.Dokunma.Gosterildi(eventData);
-    }
-
-    // A finger lifting off a card keeps the tooltip it opened: the next touch closes it.
-    public void OnPointerExit(PointerEventData eventData)
-    {
-        if (owner == null || card == null || QorNative.P18Market.Dokunma.CikisYutulsun(eventData)) return;
-        owner.HideCannonInfoTooltip(card.itemId, card.itemType);
-    }
-}
-
 public sealed partial class MarketUI
 {
+    /// <summary>The item hover of a card and of its picture: entering shows the item's tooltip, leaving hides it.</summary>
+    public sealed class MarketItemHoverHandler : Component, IPointerEnterHandler, IPointerExitHandler
+    {
+        public MarketUI? owner;
+        public string? itemId;
+        public string? itemType;
+        public Image? icon;
+
+        // The card it belongs to: a scene card may be matched to another item later, and a hidden card takes its tooltip along.
+        public ShopCardTag? card;
+
+        public void Setup(MarketUI? owner, string? itemId, string? itemType, Image? icon)
+        {
+            this.owner = owner;
+            this.itemId = itemId;
+            this.itemType = itemType;
+            this.icon = icon;
+        }
+
+        string? Id => card.IsAlive() ? card!.itemId : itemId;
+
+        string? Type => card.IsAlive() ? card!.itemType : itemType;
+
+        public void OnPointerEnter(PointerEventData eventData)
+        {
+            if (owner == null) return;
+            owner.ShowCannonInfoTooltip(Id, Type, icon?.Sprite, card?.GameObject);
+            QorNative.P18Market.Dokunma.Gosterildi(eventData);
+        }
+
+        // A finger lifting off a card keeps the tooltip it opened: the next touch closes it. Leaving
+        // the picture for the rest of its card (its buttons) keeps it too: the card is still under the pointer.
+        public void OnPointerExit(PointerEventData eventData)
+        {
+            if (owner == null || QorNative.P18Market.Dokunma.CikisYutulsun(eventData) || StillOverCard()) return;
+            owner.HideCannonInfoTooltip(Id, Type);
+        }
+
+        bool StillOverCard() =>
+            card.IsAlive() && card!.GameObject != GameObject && card.Transform is RectTransform box && card.GameObject.ActiveInHierarchy
+            && RectTransformUtility.RectangleContainsScreenPoint(box, Input.MousePosition, Canvas.FindFor(box)?.EventCamera);
+    }
+
     public GameObject? cannonInfoTooltipRoot;
     public Image? cannonInfoTooltipPreview;
     public TextLabel? cannonInfoTooltipTitle, cannonInfoTooltipBody;
@@ -36,13 +58,24 @@ public sealed partial class MarketUI
 
     // The card hovered; a card that is hidden or rebuilt away under a still pointer hears no exit, so the tooltip goes with it.
     GameObject? cannonInfoHoverCard;
+    string? hoverItemId, hoverItemType;
 
     static readonly Vector2 TooltipOffset = new(18, 18);
 
+    /// <summary>The item hover on the card and, when it has a picture, on the picture, which then catches the pointer.</summary>
     void WireMarketCardHover(ShopCardTag card)
     {
-        var hover = card.GameObject.GetComponent<ShopCardHover>() ?? card.GameObject.AddComponent<ShopCardHover>();
-        hover.owner = this;
+        if (string.IsNullOrEmpty(card.itemId) || string.IsNullOrEmpty(card.itemType)) return;
+        WireItemHover(card.GameObject, card);
+        if (card.itemImage is not { } picture) return;
+        picture.RaycastTarget = true;
+        WireItemHover(picture.GameObject, card);
+    }
+
+    void WireItemHover(GameObject target, ShopCardTag card)
+    {
+        var hover = target.GetComponent<MarketItemHoverHandler>() ?? target.AddComponent<MarketItemHoverHandler>();
+        hover.Setup(this, card.itemId, card.itemType, card.itemImage);
         hover.card = card;
     }
 
@@ -61,7 +94,8 @@ public sealed partial class MarketUI
         cannonInfoTooltipPreview.PreserveAspect = true;
         cannonInfoTooltipPreview.RaycastTarget = false;
         cannonInfoTooltipTitle = LoginKit.Text(Rect("Title", root, 170, 10, 250, 30), "", 20, Color.White, TextAlignment.TopLeft, FontStyles.Bold);
-        LoginKit.ShrinkToFit(cannonInfoTooltipTitle, 12);
+        cannonInfoTooltipTitle.EnableWordWrapping = true;
+        LoginKit.ShrinkToFit(cannonInfoTooltipTitle, 12, wrap: true);
         cannonInfoTooltipBody = LoginKit.Text(Rect("Body", root, 170, 42, 250, 170), "", 15, new Color(0.9f, 0.9f, 0.9f, 1), TextAlignment.TopLeft);
         cannonInfoTooltipBody.EnableWordWrapping = true;
         LoginKit.ShrinkToFit(cannonInfoTooltipBody, 10, wrap: true);
@@ -85,6 +119,8 @@ public sealed partial class MarketUI
         }
         cannonInfoTooltipTitle!.Text = LocalizationManager.T(name) ?? name;
         cannonInfoTooltipBody!.Text = LocalizationManager.TLines(body) ?? body;
+        hoverItemId = itemId;
+        hoverItemType = itemType;
         cannonInfoTooltipRoot.SetActive(true);
         cannonInfoTooltipRoot.Transform.SetAsLastSibling();
         UpdateCannonInfoTooltipPosition();
@@ -101,7 +137,20 @@ public sealed partial class MarketUI
         if (cannonInfoTooltipRoot.IsAlive()) cannonInfoTooltipRoot.SetActive(false);
     }
 
-    /// <summary>Keeps the shown tooltip's corner below and right of the pointer.</summary>
+    /// <summary>The shown tooltip's lines written again from the player's state, so a purchase under the pointer shows its new count.</summary>
+    void RefreshCannonInfoTooltip()
+    {
+        if (!cannonInfoTooltipRoot.IsAlive() || !cannonInfoTooltipRoot.ActiveSelf || hoverItemId == null || hoverItemType == null) return;
+        if (TooltipText(hoverItemId, hoverItemType) is not var (_, body)) return;
+        string text = LocalizationManager.TLines(body) ?? body;
+        if (cannonInfoTooltipBody != null && cannonInfoTooltipBody.Text != text) cannonInfoTooltipBody.Text = text;
+    }
+
+    /// <summary>
+    /// Places the shown tooltip: docked over the filter column beside the card list, so it never
+    /// covers a card's buttons; where the column is missing or too narrow, below and right of the
+    /// pointer as a wide box.
+    /// </summary>
     void UpdateCannonInfoTooltipPosition()
     {
         if (!cannonInfoTooltipRoot.IsAlive() || !cannonInfoTooltipRoot.ActiveSelf) return;
@@ -111,6 +160,13 @@ public sealed partial class MarketUI
             return;
         }
         if (cannonInfoTooltipRoot.Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
+        if (TooltipDock(parent) is { } dock)
+        {
+            LayOutTooltip(dock.Width, dock.Height);
+            rect.AnchoredPosition = dock.Position;
+            return;
+        }
+        LayOutTooltip(TooltipWidth, TooltipHeight);
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, Input.MousePosition + TooltipOffset, null, out var local)) return;
         var r = parent.Rect;
         float x = Math.Min(local.X - r.X, r.Width - rect.SizeDelta.X);
@@ -118,6 +174,50 @@ public sealed partial class MarketUI
         rect.AnchoredPosition = new Vector2(x, y);
         QorNative.P18Market.MarketOlcek.Ipucu(rect);
         QorNative.P18Market.Dokunma.EkranaSigdir(rect);
+    }
+
+    const float TooltipWidth = 430, TooltipHeight = 220, DockMinWidth = 140, DockGap = 4;
+
+    /// <summary>
+    /// The place beside the card list that holds no card: the filter column from its top to the
+    /// list's foot, 4 short of the list, in the tooltip parent's top-left terms; none when the
+    /// window has no such column (the phone's touch tooltips keep the pointer's place).
+    /// </summary>
+    (Vector2 Position, float Width, float Height)? TooltipDock(RectTransform parent)
+    {
+        if (QorNative.P18Market.MarketOlcek.Acik || shopScrollRect?.Transform is not RectTransform list || FindDescendantByName(shopRoot, FilterPanelName) is not RectTransform column) return null;
+        if (!list.GameObject.ActiveInHierarchy || !column.GameObject.ActiveInHierarchy) return null;
+        var listBox = RectTransformUtility.ScreenRect(list);
+        var columnBox = RectTransformUtility.ScreenRect(column);
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(columnBox.X, columnBox.Y), null, out var topLeft)) return null;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(listBox.X - DockGap, listBox.YMax), null, out var bottomRight)) return null;
+        float width = bottomRight.X - topLeft.X, height = Math.Abs(topLeft.Y - bottomRight.Y);
+        if (width < DockMinWidth || height < TooltipHeight / 2) return null;
+        var r = parent.Rect;
+        return (new Vector2(topLeft.X - r.X, Math.Max(topLeft.Y, bottomRight.Y) - r.YMax), width, height);
+    }
+
+    // Wide: the picture left of the name and lines. Docked in a narrow column: the picture, then the name, then the lines, wrapping.
+    void LayOutTooltip(float width, float height)
+    {
+        if (cannonInfoTooltipRoot?.Transform is not RectTransform rect) return;
+        var size = new Vector2(width, height);
+        if (Vector2.DistanceSquared(rect.SizeDelta, size) < 0.01f) return;
+        rect.SizeDelta = size;
+        bool wide = width >= TooltipWidth;
+        float text = wide ? 170 : 10;
+        Place(cannonInfoTooltipPreview, 10, 10, wide ? 150 : 64, wide ? 120 : 64);
+        // Docked, the name runs the column's whole width under the picture: a long word keeps whole.
+        Place(cannonInfoTooltipTitle, text, wide ? 10 : 80, width - text - 10, wide ? 30 : 44);
+        float bodyTop = wide ? 42 : 128;
+        Place(cannonInfoTooltipBody, text, bodyTop, width - text - 10, height - bodyTop - 8);
+    }
+
+    static void Place(Component? part, float x, float y, float width, float height)
+    {
+        if (part?.Transform is not RectTransform r) return;
+        r.AnchoredPosition = new Vector2(x, -y);
+        r.SizeDelta = new Vector2(width, height);
     }
 
     /// <summary>The item's name and untranslated lines; null when the catalogue has no such item.</summary>

@@ -49,7 +49,7 @@ public sealed partial class MarketUI
         DestroyChild(panel, VoucherBtnName);
         DestroyChild(panel, VoucherBlockerName);
         DestroyChild(panel, VoucherPanelName);
-        voucherOpenButton = HeaderTab(panel, VoucherBtnName, 564, LocalizationManager.T("Voucher") ?? "Voucher");
+        voucherOpenButton = HeaderTab(panel, VoucherBtnName, VoucherTabX, LocalizationManager.T("Voucher") ?? "Voucher");
         voucherOpenButton.OnClick.AddListener(ShowVoucherPanel);
 
         var blocker = LoginKit.Fill(VoucherBlockerName, panel);

@@ -73,6 +73,7 @@ public sealed partial class MarketUI
             RefreshDesignCards();
             RequestMarketDiscount(force: false);
             RefreshShopData();
+            RefreshCannonInfoTooltip();
         }
     }
 

@@ -14,7 +14,7 @@ public sealed partial class HallOfFameUI
     public static readonly Color chatActiveTextColor = new(1, 1, 1, 1);
     public static readonly Color chatInactiveTextColor = new(0.5f, 0.5f, 0.5f, 1);
     public static readonly Color chatActiveTint = new(0.95f, 0.95f, 0.95f, 1);
-    public static readonly Color chatInactiveTint = new(0.72f, 0.72f, 0.72f, 0.95f);
+    public static readonly Color chatInactiveTint = ChatButtonLook.InactiveTint;
     public static readonly Color rowDark = new(0, 0, 0, 0);
     public static readonly Color rowLight = new(0, 0, 0, 0);
     public static readonly Color sepColor = new(0.45f, 0.35f, 0.12f, 0.45f);
@@ -203,13 +203,7 @@ public sealed partial class HallOfFameUI
         button.Colors = c with { Normal = tint, Selected = tint, Highlighted = Color.White, Pressed = Color.White, FadeDuration = 0.05f };
     }
 
-    public static void ConfigureChatButton(Button? button)
-    {
-        if (button == null) return;
-        button.Transition = Transition.ColorTint;
-        button.Colors = new ColorBlock(chatInactiveTint, Color.White, Color.White, chatInactiveTint, new Color(0.35f, 0.35f, 0.35f, 0.55f), 1, 0.05f);
-        if (button.GetComponent<Image>() is { } image) button.TargetGraphic = image;
-    }
+    public static void ConfigureChatButton(Button? button) => ChatButtonLook.Apply(button);
 
     /// <summary>Depth first, pre-order: the element itself when its name matches, then each child's subtree in order.</summary>
     public static Transform? DeepFind(Transform? parent, string name)

@@ -26,9 +26,6 @@ public sealed partial class SettingsCanvasUI
     string? waitingKeyName;
     Button? waitingButton;
 
-    // The frame whose click began the wait: that click's own button is no key to bind.
-    long waitBeganFrame = -1;
-
     /// <summary>Whether a key button waits for the next key press.</summary>
     public bool IsWaitingForKey => waitingForKey;
 
@@ -55,7 +52,6 @@ public sealed partial class SettingsCanvasUI
             waitingForKey = true;
             waitingKeyName = keyName;
             waitingButton = btn;
-            waitBeganFrame = Time.FrameCount;
             SetText(GetCachedButtonText(btn), LocalizationManager.T(PressKeyText));
         });
     }
@@ -70,19 +66,16 @@ public sealed partial class SettingsCanvasUI
     }
 
     /// <summary>
-    /// Takes the first key pressed this frame that the waiting action may have (never Esc), and uses
-    /// its press up. A key bound to another action is refused with "Already used"; otherwise it is
-    /// bound, shown and saved.
+    /// Takes the first key pressed this frame that the waiting action may have (never Esc). A key bound
+    /// to another action is refused with "Already used"; otherwise it is bound, shown and saved.
     /// </summary>
     void PollRebindKey()
     {
-        if (waitingKeyName is not { } keyName || Time.FrameCount == waitBeganFrame) return;
+        if (waitingKeyName is not { } keyName) return;
         foreach (var code in AllKeyCodes)
         {
             int key = (int)code;
             if (key == 0 || code == KeyCode.Escape || !IsAllowedKeyboardBind(keyName, key) || !Input.GetKeyDown(code)) continue;
-            // The press belongs to the binding: the action it now starts, or another one's, does not run.
-            Input.UseKey(code);
             var label = waitingButton != null ? GetCachedButtonText(waitingButton) : null;
             if (IsKeyAlreadyBound(keyName, key))
             {

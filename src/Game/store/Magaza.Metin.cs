@@ -43,8 +43,8 @@ public static partial class Magaza
         }
     }
 
-    /// <summary>N: thousands grouped as the language writes them.</summary>
-    public static string N(long v) => LocalizationManager.Number(v, Lang);
+    /// <summary>N: thousands grouped by "," in English, a space in French and Polish, "." elsewhere.</summary>
+    public static string N(long v) => DigitGroups.Spaced(v, Lang);
 
     /// <summary>Unit: the token word for n, with the Polish 2-4 form and the French singular zero.</summary>
     public static string Unit(long n)

@@ -21,6 +21,28 @@ public sealed partial class AccountStore
         transaction.Commit();
     }
 
+    /// <summary>
+    /// Elite points a volley earned: the inventory as the volley left it (the balls spent), the depot
+    /// with the points and the classes they unlocked, and the points added to the captain's tally
+    /// that the hall of fame ranks, all or none.
+    /// </summary>
+    public void SaveElitePoints(int accountId, string inventoryData, string depotData, long earned)
+    {
+        using var transaction = db.BeginTransaction();
+        WriteInventory(accountId, inventoryData, transaction);
+        WriteDepot(accountId, depotData, transaction);
+        using (var cmd = Command("""
+            INSERT INTO captain_stats (account_id, elite_points) VALUES ($id, $earned)
+            ON CONFLICT (account_id) DO UPDATE SET elite_points = elite_points + excluded.elite_points
+            """, transaction))
+        {
+            cmd.Parameters.AddWithValue("$id", accountId);
+            cmd.Parameters.AddWithValue("$earned", Math.Max(0, earned));
+            cmd.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
     /// <summary>A design bought in the shop: the new currencies and the new depot, both or neither.</summary>
     public void SaveDesignPurchase(int accountId, Wallet wallet, string depotData)
     {

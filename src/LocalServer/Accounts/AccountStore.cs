@@ -23,13 +23,23 @@ public sealed partial class AccountStore : IDisposable
 
     /// <param name="resetDamagedStores">Set a damaged file aside and start with an empty one instead of refusing to start.</param>
     public AccountStore(string? dataPath, bool resetDamagedStores = false)
+        : this(dataPath, resetDamagedStores, null)
+    {
+    }
+
+    /// <param name="opened">Runs on each connection the store opens, before it is laid out or brought up to date (a test's limits).</param>
+    internal AccountStore(string? dataPath, bool resetDamagedStores, Action<SqliteConnection>? opened)
     {
         FilePath = dataPath == null ? null : Path.Combine(dataPath, FileName);
         if (dataPath != null && DataFolder.Problem(dataPath) is { } problem) throw new DataFolderException(problem);
-        // A file of no bytes is only the start of a new store in a folder that holds no other.
-        db = SqliteFile.Open(FilePath, What, resetDamagedStores, emptyIsDamage: dataPath != null && HoldsOtherStores(dataPath));
+        db = SqliteFile.Open(FilePath, What, resetDamagedStores, fresh =>
+        {
+            opened?.Invoke(fresh);
+            StoreMigration.Run(fresh, What);
+        });
         try
         {
+            opened?.Invoke(db);
             StoreMigration.Run(db, What);
             if (dataPath != null) LegacyStores.Import(db, dataPath, resetDamagedStores, static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         }
@@ -38,26 +48,13 @@ public sealed partial class AccountStore : IDisposable
             db.Dispose();
             throw new DataFolderException(SqliteFile.IsDamage(e)
                 ? SqliteFile.DamagedLine(FilePath, What, e.Message)
-                : DataFolder.Explain(FilePath, "the " + What + " database cannot be brought up to date (" + e.Message.TrimEnd('.') + ")"));
+                : SqliteFile.CannotOpenLine(FilePath, What, e, "brought up to date"));
         }
         catch
         {
             db.Dispose();
             throw;
         }
-    }
-
-    // Another store beside this one: an earlier server's file, imported or not, or one set aside as damaged.
-    static bool HoldsOtherStores(string dataPath)
-    {
-        foreach (string file in Directory.EnumerateFiles(dataPath))
-        {
-            string name = Path.GetFileName(file);
-            if (name == FileName) continue;
-            if (name.EndsWith(".db", StringComparison.Ordinal) || name.EndsWith(LegacyStores.ImportedSuffix, StringComparison.Ordinal)
-                || name.Contains(SqliteFile.DamagedInfix, StringComparison.Ordinal)) return true;
-        }
-        return false;
     }
 
     /// <summary>The database file; null when the accounts live in memory.</summary>

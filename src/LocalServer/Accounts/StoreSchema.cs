@@ -49,6 +49,11 @@ public static class StoreSchema
             buff TEXT NOT NULL,
             until_unix INTEGER NOT NULL,
             PRIMARY KEY (account_id, buff));
+        CREATE TABLE IF NOT EXISTS known_devices (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            device TEXT NOT NULL,
+            last_unix INTEGER NOT NULL,
+            PRIMARY KEY (account_id, device));
         CREATE TABLE IF NOT EXISTS gate_penalties (
             account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
             level INTEGER NOT NULL,

@@ -20,7 +20,7 @@ public sealed class AnimalDesk
 {
     const string Tag = "[LocalServer] ";
 
-    /// <summary>How often a swimming animal's point is written to the clients.</summary>
+    /// <summary>How often a swimming animal's full state, and so its point, is sent to the clients.</summary>
     public const double SyncInterval = 0.2;
 
     readonly NetServer server;
@@ -88,8 +88,7 @@ public sealed class AnimalDesk
         s.hp.Value = kind.Hp;
         s.selectedSpawnSpriteIndex.Value = PickSpawnSprite(kind);
         s.SpawnPosition = new Vector3(at, 0);
-        animal.Swim.position.Value = at;
-        animal.Object = server.Spawn(kind.AssetId, AnimalObjectLayout.States(s, animal.Swim), position: new Vector3(at, 0), mapId: herd.MapId);
+        animal.Object = server.Spawn(kind.AssetId, AnimalObjectLayout.States(s), position: new Vector3(at, 0), mapId: herd.MapId);
         return animal;
     }
 
@@ -173,28 +172,29 @@ public sealed class AnimalDesk
             if (a.Sea.IsBlocked(a.Sea.WorldToCell(next))) a.Goal = a.Position;
             else a.Position = next;
         }
-        if (now < a.NextSyncWrite) return;
+        if (now < a.NextSyncWrite || a.State.SpawnPosition == new Vector3(a.Position, 0)) return;
         a.NextSyncWrite = now + SyncInterval;
         WritePosition(a);
     }
 
-    // The point the clients are sent, and where the server's interest places the animal.
-    static void WritePosition(SeaAnimal a)
+    // Where the server's interest places the animal, and the full state that carries it to the clients.
+    void WritePosition(SeaAnimal a)
     {
-        a.Swim.position.Value = a.Position;
         a.State.SpawnPosition = new Vector3(a.Position, 0);
-        if (a.Object != null) a.Object.Position = new Vector3(a.Position, 0);
+        if (a.Object == null) return;
+        a.Object.Position = a.State.SpawnPosition;
+        server.SendFullState(a.Object);
     }
 
     // Back at a new point with full hit points and a picture drawn again; everyone sees it rise there.
     void Revive(SeaAnimal a)
     {
         if (TryPickOpenPoint(a.Sea, a.Herd, out var at)) a.Position = a.Goal = at;
-        WritePosition(a);
         a.State.hp.Value = a.Kind.Hp;
         a.State.selectedSpawnSpriteIndex.Value = PickSpawnSprite(a.Kind);
         a.State.isDead.Value = false;
         a.Contributors.Clear();
+        WritePosition(a);
         risen.Add(a);
     }
 

@@ -16,9 +16,6 @@ public sealed class SeaAnimal(AnimalKind kind, AnimalHerd herd, ISeaMap sea, Vec
 
     public AnimalState State { get; } = new();
 
-    /// <summary>Where the clients see it swim.</summary>
-    public AnimalSwimState Swim { get; } = new();
-
     public ServerObject? Object { get; internal set; }
 
     public uint NetId => Object?.NetId ?? 0;

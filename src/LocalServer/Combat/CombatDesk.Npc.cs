@@ -46,7 +46,7 @@ public sealed partial class CombatDesk
         if (died) Kill(player, npc);
         else ReturnFire.Provoke(npc, player);
         ReportVolley(player, npc, damage, died);
-        VolleyFired?.Invoke(player, new CannonVolley(npc.Fleet.MapId, ammoId, damage, critical, gunpowder, false), null);
+        VolleyFired?.Invoke(player, new CannonVolley(npc.Fleet.MapId, ammoId, balls, damage, critical, gunpowder, false), null);
     }
 
     /// <summary>

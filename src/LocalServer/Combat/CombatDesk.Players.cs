@@ -65,7 +65,7 @@ public sealed partial class CombatDesk
         TargetId(player, NpcClickAttackCalls.TargetPvpAttacking, victim.Ship.NetId);
         victim.Health.BeingAttackedByPlayer(player.Ship);
         if (damage > 0) PlayerDamaged?.Invoke(victim, player, damage);
-        VolleyFired?.Invoke(player, new CannonVolley(player.MapZone.currentMapId.Value, ammoId, damage, critical, gunpowder, armor), victim);
+        VolleyFired?.Invoke(player, new CannonVolley(player.MapZone.currentMapId.Value, ammoId, balls, damage, critical, gunpowder, armor), victim);
         if (!died) return;
         Log.Info(Tag + victim.Account.Username + " was sunk by " + player.Account.Username);
         Stop(player);

@@ -237,12 +237,16 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     bool HasCriticalBuff(SeaPlayer player) => server.LocalTime < player.Equipment.criticalBuffEndTime.Value;
 
     /// <summary>One ball's damage: the ammunition's, scaled by the switched-on gunpowder and the captain's bonuses against that kind of target.</summary>
-    public static int DamagePerBall(SeaPlayer player, string ammoId, bool atPlayer)
-    {
-        var bonuses = player.Bonuses;
-        int damage = EquipmentEffects.Scale(CannonTable.Damage(ammoId), EquipmentEffects.DamageFactor(player.Inventory.State, bonuses.GunpowderPercent(includeTrophyBonus: true)));
-        return bonuses.Dealt(damage, atPlayer, ammoId);
-    }
+    public static int DamagePerBall(SeaPlayer player, string ammoId, bool atPlayer) =>
+        player.Bonuses.Dealt(EquipmentEffects.Scale(CannonTable.Damage(ammoId), EquipmentDamageFactor(player)), atPlayer, ammoId);
+
+    /// <summary>The factor of the captain's switched-on equipment on a volley's damage, the gunpowder with the captain's gunpowder bonuses.</summary>
+    public static float EquipmentDamageFactor(SeaPlayer player) => EquipmentEffects.DamageFactor(player.Inventory.State, GunpowderPercent(player));
+
+    /// <summary>The switched-on gunpowder's share of <see cref="EquipmentDamageFactor"/>.</summary>
+    public static float GunpowderFactor(SeaPlayer player) => EquipmentEffects.GunpowderFactor(player.Inventory.State, GunpowderPercent(player));
+
+    static float GunpowderPercent(SeaPlayer player) => player.Bonuses.GunpowderPercent(includeTrophyBonus: true);
 
     /// <summary>What a critical hit multiplies a ball's damage by, with the captain's bonuses.</summary>
     public static float CriticalMultiplier(SeaPlayer player) => player.Bonuses.CriticalMultiplier(CannonTable.CritMultiplier);

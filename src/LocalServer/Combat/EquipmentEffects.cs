@@ -25,12 +25,15 @@ public static class EquipmentEffects
     /// <summary>The damage factor of the attacker's switches; gunpowder adds its percent (10 without the captain's bonuses).</summary>
     public static float DamageFactor(PlayerInventoryState s, float gunpowderPercent = BonusTable.GunpowderBasePercent)
     {
-        float f = 1f;
-        if (On(s.gunpowderActive, s.equipmentItems, EquipmentAbilityState.GunpowderId)) f *= 1f + gunpowderPercent / 100f;
+        float f = GunpowderFactor(s, gunpowderPercent);
         if (On(s.windstormActive, s.equipmentItems, EquipmentAbilityState.WindstormId)) f *= WindstormDamage;
         if (On(s.hailstormActive, s.equipmentItems, EquipmentAbilityState.HailstormId)) f *= HailstormDamage;
         return f;
     }
+
+    /// <summary>The switched-on gunpowder's share of <see cref="DamageFactor"/>: 1 + its percent / 100, or 1 while it is off or spent.</summary>
+    public static float GunpowderFactor(PlayerInventoryState s, float gunpowderPercent = BonusTable.GunpowderBasePercent) =>
+        On(s.gunpowderActive, s.equipmentItems, EquipmentAbilityState.GunpowderId) ? 1f + gunpowderPercent / 100f : 1f;
 
     /// <summary>The factor of the damage a ship takes with its armour on; the armour takes its percent off (10 without the captain's bonuses).</summary>
     public static float ReceivedFactor(PlayerInventoryState s, float armorPercent = BonusTable.ArmorBasePercent) =>

@@ -11,7 +11,9 @@ namespace Tidewake.LocalServer.Combat;
 /// <summary>
 /// Self-repair: a player's start command sets the ship repairing when it is afloat, damaged and
 /// the last toggle is a second old; while it repairs, each tick heals it (more for a premium
-/// player, and sooner), until it is full, sinks or the owner stops it. Runs on the server's thread.
+/// player, and sooner), until it is full, sinks or the owner stops it. A start at full hit points
+/// is refused with the line the client says itself, at most once in <see cref="HealthFullInterval"/>
+/// seconds. Runs on the server's thread.
 /// </summary>
 public sealed class RepairDesk(NetServer server)
 {
@@ -23,9 +25,14 @@ public sealed class RepairDesk(NetServer server)
     public const int premiumBaseHealPerTick = 3500;
     public const float PREMIUM_REPAIR_MULTIPLIER = 1.1f;
     public const double repairToggleCooldown = 1.0;
+    public const string HealthFullText = "Your health is full, you can't repair right now!";
+
+    /// <summary>Least seconds between two refusals of a start at full hit points, as the client spaces its own.</summary>
+    public const double HealthFullInterval = 3;
 
     readonly Dictionary<SeaPlayer, double> nextTick = [];
     readonly Dictionary<SeaPlayer, double> lastToggle = [];
+    readonly Dictionary<SeaPlayer, double> lastFullSaid = [];
     readonly List<SeaPlayer> done = [];
     readonly List<SeaPlayer> due = [];
 
@@ -54,6 +61,7 @@ public sealed class RepairDesk(NetServer server)
     {
         nextTick.Remove(player);
         lastToggle.Remove(player);
+        lastFullSaid.Remove(player);
     }
 
     void Start(SeaPlayer player)
@@ -64,8 +72,20 @@ public sealed class RepairDesk(NetServer server)
             Log.Debug(Tag + player.Account.Username + " asked to repair a sunk ship; refused");
             return;
         }
-        if (health.hp.Value >= health.maxHp.Value) return;
+        if (health.hp.Value >= health.maxHp.Value)
+        {
+            SayFull(player);
+            return;
+        }
         Toggle(player, true);
+    }
+
+    void SayFull(SeaPlayer player)
+    {
+        double now = server.LocalTime;
+        if (lastFullSaid.TryGetValue(player, out double last) && now - last < HealthFullInterval) return;
+        lastFullSaid[player] = now;
+        FeedLine.Say(server, player, HealthFullText);
     }
 
     void Toggle(SeaPlayer player, bool on)

@@ -17,9 +17,9 @@ namespace Tidewake.LocalServer.Events;
 /// it erupts and its island becomes a boss that captains can sink (the kill pays its pearls as any
 /// NPC's). When its hit points fall to the golems' share, flame golems rise on the places its
 /// island sets out; while one of them lives the volcano takes no shot, and they fire on captains
-/// who strike them or come near. Sunk, the volcano closes, its golems go and the count starts
-/// again. The counter goes to every captain at sea on each change and to each one who enters.
-/// Runs on the server's thread.
+/// who strike them or come near. Sunk, the volcano closes and its golems go; the count starts
+/// again once its reset delay has passed (kills before then do not count). The counter goes to
+/// every captain at sea on each change and to each one who enters. Runs on the server's thread.
 /// </summary>
 public sealed class VolcanoEvent
 {
@@ -40,6 +40,8 @@ public sealed class VolcanoEvent
     readonly NpcGuns golemGuns;
     readonly List<SeaNpc> golems = [];
     bool golemsRisen;
+    // The server time at which the sunk volcano counts kills again; negative while no reset is due.
+    double resetAt = -1;
 
     public VolcanoEvent(NetServer server, SeaMaps maps, NpcDesk npcs, CombatDesk combat, VolcanoRules rules, Func<IEnumerable<SeaPlayer>> playersAtSea, MapPlayerTracker mapPlayers)
     {
@@ -50,6 +52,7 @@ public sealed class VolcanoEvent
         returnFire = combat.ReturnFire;
         Rules = rules;
         KillTarget = rules.KillTarget;
+        ResetSeconds = rules.ResetSeconds;
         var map = maps[rules.MapId] ?? throw new InvalidDataException("world events: the volcano's map " + rules.MapId + " is not a sea map");
         var island = maps.File.Map(map.Id)?.Islands.FirstOrDefault(i => Path.GetFileName(i.Sprite) == VolcanoObjectLayout.IslandPicture)
             ?? throw new InvalidDataException("world events: map " + rules.MapId + " has no volcano island");
@@ -76,6 +79,12 @@ public sealed class VolcanoEvent
     public int KillTarget { get; set; }
 
     public int Kills { get; private set; }
+
+    /// <summary>Seconds after its sinking before the volcano counts kills again; tests lower it.</summary>
+    public float ResetSeconds { get; set; }
+
+    /// <summary>Whether the sunk volcano is waiting out its reset delay.</summary>
+    public bool Resetting => resetAt >= 0;
 
     public bool Erupted => state.erupted.Value;
 
@@ -115,6 +124,7 @@ public sealed class VolcanoEvent
     /// <summary>One step: the golems rise once the erupted volcano is worn down to their share, and wake to captains who come near.</summary>
     public void Tick()
     {
+        if (Resetting && server.LocalTime >= resetAt) Reset();
         if (Erupted && !golemsRisen && !Boss.IsDead && (long)Boss.Ship.hp.Value * 100 <= (long)Boss.Ship.maxHp.Value * Rules.Golems.AtHpPercent) RaiseGolems();
         // A map without ships costs no search.
         if (!mapPlayers.HasPlayersInMap(Rules.MapId)) return;
@@ -161,7 +171,7 @@ public sealed class VolcanoEvent
             Close();
             return;
         }
-        if (Erupted || !string.Equals(npc.Fleet.MapId, Rules.MapId, StringComparison.OrdinalIgnoreCase)) return;
+        if (Erupted || Resetting || !string.Equals(npc.Fleet.MapId, Rules.MapId, StringComparison.OrdinalIgnoreCase)) return;
         if (++Kills >= KillTarget) Erupt();
         Changed?.Invoke(CounterState());
     }
@@ -170,6 +180,7 @@ public sealed class VolcanoEvent
     public void EruptNow()
     {
         if (Erupted) return;
+        resetAt = -1;
         Erupt();
         Changed?.Invoke(CounterState());
     }
@@ -188,10 +199,17 @@ public sealed class VolcanoEvent
     {
         state.erupted.Value = false;
         Kills = 0;
+        resetAt = server.LocalTime + ResetSeconds;
         foreach (var golem in golems) npcs.Retire(golem);
         golems.Clear();
         server.Call(Boss.Object!, VolcanoObjectLayout.VolcanoIslandBoss, VolcanoObjectLayout.RpcShowClosed, null);
-        Log.Info(Tag + "the volcano of " + Rules.MapId + " is sunk and closes");
+        Log.Info(Tag + "the volcano of " + Rules.MapId + " is sunk and closes; it counts kills again in " + ResetSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
         Changed?.Invoke(CounterState());
+    }
+
+    void Reset()
+    {
+        resetAt = -1;
+        Log.Info(Tag + "the volcano of " + Rules.MapId + " counts kills again");
     }
 }

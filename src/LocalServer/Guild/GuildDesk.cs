@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Chat;
 using Tidewake.Net.Server;
 
@@ -97,7 +98,7 @@ public sealed partial class GuildDesk
         double now = server.LocalTime;
         (bool ok, string text) = now - lastAction.GetValueOrDefault(c, double.NegativeInfinity) < GuildRules.ActionCooldownSeconds
             ? (false, GuildRules.TooFast)
-            : action(id);
+            : Saved(c, id, action);
         if (ok) lastAction[c] = now;
         switch (reply)
         {
@@ -105,6 +106,13 @@ public sealed partial class GuildDesk
             case Reply.Create: c.Send(new GuildCreateResponseMessage { success = ok, message = text }); break;
             default: c.Send(new GuildActionResponseMessage { success = ok, message = text }); break;
         }
+    }
+
+    // A store that refuses the action's change (a full disk) answers the guild's "not saved" text; the change's transaction stored nothing.
+    (bool, string) Saved(ServerConnection c, int id, Func<int, (bool Ok, string Text)> action)
+    {
+        (bool, string) done = (false, GuildRules.NotSaved);
+        return StoreWrite.Saved(() => done = action(id), "the guild action of " + (sea.Logins.AccountOf(c)?.Username ?? c.ToString())) ? done : (false, GuildRules.NotSaved);
     }
 
     void OnSearch(ServerConnection c, GuildSearchMessage m) => Read(c, (to, _) =>

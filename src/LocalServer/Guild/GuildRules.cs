@@ -43,6 +43,7 @@ public static class GuildRules
     public const string TagTaken = "A guild with this TAG already exists.";
     public const string FeeMissing = "Founding a guild costs 300,000 gold.";
     public const string Created = "Guild created!";
+    public const string NotSaved = "The guild could not be saved. Nothing was changed.";
     public const string GuildNotFound = "Guild not found.";
     public const string GuildFull = "This guild is full.";
     public const string AlreadyApplied = "You already applied to this guild.";

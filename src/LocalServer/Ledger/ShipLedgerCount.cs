@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Combat;
+using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Ship;
 using Tidewake.Protocol.Player;
@@ -10,10 +11,13 @@ using Tidewake.Protocol.Ship;
 namespace Tidewake.LocalServer.Ledger;
 
 /// <summary>
-/// A ship's ledger as this server applies its stats: hit points (the class's, the decks', anything
-/// else that moved the maximum), cannon slots (the class's capacity or an admin's override, the
-/// deck levels, the equipped trophies' and a top-three place's bonus), speed (the sails, the One Piece buff, boosts and slows) and cannon damage (the
-/// switched-on equipment). Each total is the figure in force; each part says where a share came from.
+/// A ship's ledger as this server applies its stats, each part read from the figures the deciding
+/// desk uses: hit points (the class's, the decks', the trophies' and the skills', anything else
+/// that moved the maximum), cannon slots (the class's capacity or an admin's override, the deck
+/// levels, the equipped trophies' and a top-three place's bonus), speed (the sail rule's parts:
+/// the sails, trophies, skills, the One Piece buff, boosts and slows) and damage against NPC ships
+/// (the switched-on equipment with the gunpowder's bonuses, the trophies' and the skills' percents).
+/// Each total is the figure in force; each part says where a share came from.
 /// </summary>
 public static class ShipLedgerCount
 {
@@ -29,7 +33,7 @@ public static class ShipLedgerCount
         sb.Append("{\"t\":\"ledger\",\"ok\":true,\"elite\":").Append(elite).Append(",\"ship\":");
         Str(sb, row.Name);
         sb.Append(",\"hp\":");
-        Hp(sb, player, row, decks);
+        Hp(sb, player, decks);
         sb.Append(",\"cannons\":");
         Cannons(sb, player, Math.Max(0, topThree), Math.Max(0, trophy));
         sb.Append(",\"speed\":");
@@ -39,16 +43,21 @@ public static class ShipLedgerCount
         return sb.Append('}').ToString();
     }
 
-    static void Hp(StringBuilder sb, SeaPlayer player, EliteClassRow row, TradeBalances decks)
+    static void Hp(StringBuilder sb, SeaPlayer player, TradeBalances decks)
     {
+        player.SailBonuses.Refresh(player);
         int total = player.Health.State.maxHp.Value;
+        var (ship, _, bonus) = player.Health.HpParts;
         int gold = Math.Clamp(decks.GoldDeck, 0, DeckCosts.Levels), pearl = Math.Clamp(decks.PearlDeck, 0, DeckCosts.Levels);
-        int ship = Math.Max(1, row.TotalHp), goldHp = gold * DeckCosts.HpPerLevel, pearlHp = pearl * DeckCosts.HpPerLevel;
+        int goldHp = gold * DeckCosts.HpPerLevel, pearlHp = pearl * DeckCosts.HpPerLevel;
+        int trophies = Math.Min(bonus, player.SailBonuses.TrophyHpBonus);
         Open(sb, total);
         Part(sb, "ship", ship);
         Part(sb, "goldDeck", goldHp, gold);
         Part(sb, "pearlDeck", pearlHp, pearl);
-        Part(sb, "other", total - ship - goldHp - pearlHp, last: true);
+        Part(sb, "trophies", trophies);
+        Part(sb, "skill", bonus - trophies);
+        Part(sb, "other", total - ship - goldHp - pearlHp - bonus, last: true);
         sb.Append("]}");
     }
 
@@ -76,25 +85,28 @@ public static class ShipLedgerCount
 
     static void Speed(StringBuilder sb, SeaPlayer player, double now)
     {
-        float sails = player.Sails.sailsRaised.Value ? 1f : Movement.SailRule.LoweredSpeedMultiplier;
-        float other = RocketDesk.SlowFactorFor(player.Health.State, now) * player.BoostSpeedFactor;
-        float buff = player.BuffSpeedFactor;
-        Open(sb, sails * buff * other);
-        Part(sb, "base", sails);
-        Part(sb, "onePiece", Percent(buff));
-        Part(sb, "other", Percent(other), last: true);
+        var speed = SailSpeed.Of(player, now);
+        Open(sb, speed.Total);
+        Part(sb, "base", speed.Sails);
+        Part(sb, "trophies", Percent(speed.Trophies));
+        Part(sb, "skill", Percent(speed.Raised ? speed.Skills : speed.Skills * speed.SailsDown));
+        Part(sb, "onePiece", Percent(speed.Buff));
+        Part(sb, "other", Percent(speed.Other), last: true);
         sb.Append("]}");
     }
 
+    // A shot's damage at an NPC before its ammunition: the switched-on equipment (the gunpowder with
+    // the captain's gunpowder bonuses), then the captain's NPC damage percents, as the combat desk deals it.
     static void Damage(StringBuilder sb, SeaPlayer player)
     {
-        var inventory = player.Inventory.State;
-        float total = EquipmentEffects.DamageFactor(inventory);
-        bool gunpowder = inventory.gunpowderActive.Value && ShipItems.Count(inventory.equipmentItems, Protocol.Combat.EquipmentAbilityState.GunpowderId) > 0;
-        float powder = gunpowder ? EquipmentEffects.GunpowderDamage : 1f;
-        Open(sb, total);
+        var bonuses = player.Bonuses;
+        float equipment = CombatDesk.EquipmentDamageFactor(player), powder = CombatDesk.GunpowderFactor(player);
+        float percent = bonuses.DamagePercent(atPlayer: false, ammoId: null), trophies = bonuses.Trophy(BonusFigure.NpcDamage);
+        Open(sb, equipment * (1f + percent / 100f));
         Part(sb, "gunpowder", Percent(powder));
-        Part(sb, "other", Percent(total / powder), last: true);
+        Part(sb, "trophies", trophies);
+        Part(sb, "skill", percent - trophies);
+        Part(sb, "other", Percent(equipment / powder), last: true);
         sb.Append("]}");
     }
 

@@ -17,10 +17,14 @@ namespace Tidewake.LocalServer.Login;
 /// limits per connection and per address, registrations past the ceiling of the whole server,
 /// logins past the limit of their name from one address, an unknown name, and a name locked for
 /// a while for one address, or for its range, after too many wrong passwords from there. A name
-/// guessed from many places is not locked: past its ceiling of wrong passwords its hashes are paced
-/// (<see cref="PacedNames"/>), so its owner on a clean address still gets in. Logins to existing
-/// accounts are hashed ahead of registrations, so a burst of them from many addresses does not keep
-/// a captain waiting. Refusals are logged once an address and kind, then counted (<see cref="AddressWarnings"/>).
+/// guessed from many places is not locked: its hashes from devices it does not know are at most
+/// <see cref="GuessesPerName"/> a minute from everywhere together, the rest waiting their turn or
+/// refused (<see cref="PacedNames"/>), while a login from a device the account has logged in from
+/// before (<see cref="LoginDevices"/>) takes neither the name's turns nor a place behind the guesses.
+/// The hashes wait in lanes (<see cref="HashLane"/>): known devices first, then logins from clean
+/// places, registrations, and logins from addresses or for names that had wrong passwords lately,
+/// so neither a flood of registrations nor one of guesses keeps a captain waiting. Refusals are
+/// logged once an address and kind, then counted (<see cref="AddressWarnings"/>).
 /// </summary>
 public sealed class LoginDesk : IDisposable
 {
@@ -51,11 +55,15 @@ public sealed class LoginDesk : IDisposable
     /// <summary>Wrong passwords on a name from one address range (<see cref="AddressRange"/>) within the window after which the name is locked for the range.</summary>
     public const int WrongPasswordsPerRange = 10;
 
-    /// <summary>Wrong passwords on a name from anywhere within the window past which its hashes are paced.</summary>
-    public const int WrongPasswordsBeforePacing = 10;
+    /// <summary>Hashes of a name within the window from devices it does not know, from every address together; the rest wait their turn.</summary>
+    public const int GuessesPerName = 20;
 
-    /// <summary>Seconds between two hashes of a paced name.</summary>
-    public const double PacedHashSeconds = 12;
+    /// <summary>Logins that may wait for their name's turn, a name and in all; past them a login is refused.</summary>
+    public const int HeldPerName = 8;
+    public const int HeldOverall = 64;
+
+    /// <summary>Wrong passwords on a name from one known device within the window after which the device is not trusted for it until they age out.</summary>
+    public const int WrongPasswordsPerDevice = 5;
 
     /// <summary>Requests one connection may have waiting behind its hash; past it the connection is closed.</summary>
     public const int MaxWaitingRequests = 32;
@@ -67,7 +75,9 @@ public sealed class LoginDesk : IDisposable
     readonly int iterations;
     readonly Dictionary<ServerConnection, PendingNonce> nonces = [];
     readonly Dictionary<ServerConnection, Account> online = [];
-    readonly PasswordWorker worker = new(PasswordWorker.DefaultThreads);
+    readonly PasswordWorker worker;
+    readonly Func<ServerConnection, string, bool>? lastWord;
+    readonly LoginDevices devices;
     // A connection whose hash is on the worker, with the requests that came after it.
     readonly Dictionary<ServerConnection, Queue<Action>> waiting = [];
     readonly AttemptLimiter<ServerConnection> loginsByConnection = new(LoginsPerConnection, AttemptWindowSeconds);
@@ -80,15 +90,24 @@ public sealed class LoginDesk : IDisposable
     readonly AttemptLimiter<string> loginsByName = new(LoginsPerName, AttemptWindowSeconds);
     readonly AttemptLimiter<string> wrongByAddress = new(WrongPasswordsBeforeLock, AttemptWindowSeconds);
     readonly AttemptLimiter<string> wrongByRange = new(WrongPasswordsPerRange, AttemptWindowSeconds);
-    readonly AttemptLimiter<string> wrongByName = new(WrongPasswordsBeforePacing, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
-    readonly PacedNames paced = new(PacedHashSeconds);
+    readonly AttemptLimiter<string> wrongByDevice = new(WrongPasswordsPerDevice, AttemptWindowSeconds);
+    // Whether a name, or an address, had a wrong password within the window: its logins are likely guesses.
+    readonly AttemptLimiter<string> wrongForName = new(GuessesPerName + WrongPasswordsPerDevice, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
+    readonly AttemptLimiter<IPAddress> wrongFromAddress = new(LoginsPerAddress, AttemptWindowSeconds);
+    readonly PacedNames paced = new(new AttemptLimiter<string>(GuessesPerName, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase), HeldPerName, HeldOverall);
     readonly AddressWarnings refusals = new();
 
-    public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations)
+    /// <param name="hashThreads">Threads the password hashes run on; 0 takes all cores but one (<see cref="PasswordWorker.DefaultThreads"/>).</param>
+    /// <param name="lastWord">Tells a connection about to be closed why (an English text); false when it cannot be told.</param>
+    public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations, int hashThreads = 0, Func<ServerConnection, string, bool>? lastWord = null)
     {
         this.server = server;
         this.store = store;
+        this.lastWord = lastWord;
         iterations = passwordHashIterations;
+        worker = new PasswordWorker(hashThreads > 0 ? hashThreads : PasswordWorker.DefaultThreads);
+        devices = new LoginDevices(store);
+        server.Handle<DeviceIdMessage>((c, m) => devices.Take(c, m.deviceId));
         server.Handle<NonceRequestMessage>((c, m) => InTurn(c, () => OnNonceRequest(c, m)));
         server.Handle<LoginMessage>((c, m) => InTurn(c, () => OnLogin(c, m)));
         server.Handle<RegisterMessage>((c, m) => InTurn(c, () => OnRegister(c, m)));
@@ -144,14 +163,14 @@ public sealed class LoginDesk : IDisposable
 
     // Hashes on the worker; the connection's later requests wait until the answer has gone (a paced
     // login's wait already began while it was held).
-    void Hash<T>(ServerConnection c, Func<T> work, Action<T> done, Action busy, bool login = false) where T : notnull
+    void Hash<T>(ServerConnection c, Func<T> work, Action<T> done, Action busy, HashLane lane) where T : notnull
     {
         if (!worker.TryPost(work, result =>
         {
             if (!waiting.Remove(c, out var later)) return;
             done(result);
             RunWaiting(c, later);
-        }, login))
+        }, lane))
         {
             busy();
             if (waiting.Remove(c, out var later)) RunWaiting(c, later);
@@ -213,20 +232,38 @@ public sealed class LoginDesk : IDisposable
             return;
         }
         string baseHash = m.baseHash ?? "";
-        void Check() => Hash(c, () => PasswordVerifier.Matches(found.Verifier, baseHash), matches => FinishLogin(c, name, found, matches, byAddress, byRange),
-            () => RefuseLogin(c, name, LoginTexts.TooManyAttempts), login: true);
-        if (!wrongByName.IsUsedUp(found.Username, now))
+        var login = new Attempt(found, byAddress, byRange, devices.Of(c));
+        void Check(HashLane lane) => Hash(c, () => PasswordVerifier.Matches(found.Verifier, baseHash), matches => FinishLogin(c, name, login, matches),
+            () => RefuseLogin(c, name, LoginTexts.TooManyAttempts), lane);
+        if (login.Device is { } device && !wrongByDevice.IsUsedUp(Key(found.Username, device), now) && devices.IsKnown(found, device))
         {
-            Check();
+            Check(HashLane.Trusted);
             return;
         }
         bool clean = wrongByAddress.Count(byAddress, now) == 0 && wrongByRange.Count(byRange, now) == 0;
-        if (paced.TakeTurnOrHold(found.Username, c, clean, Check, now))
+        switch (paced.TakeOrHold(found.Username, c, clean, () => Check(LaneOf(c, found)), now))
         {
-            Check();
-            return;
+            case NameTurn.Now:
+                Check(LaneOf(c, found));
+                break;
+            case NameTurn.Held:
+                waiting[c] = new Queue<Action>();
+                break;
+            default:
+                RefuseLogin(c, name, LoginTexts.TooManyAttempts);
+                break;
         }
-        waiting[c] = new Queue<Action>();
+    }
+
+    // A login the hash is to check: the account, its keys for the limits, and the device's digest (null: none said).
+    sealed record Attempt(Account Account, string ByAddress, string ByRange, string? Device);
+
+    // A login whose address or name had wrong passwords lately goes behind the others.
+    HashLane LaneOf(ServerConnection c, Account account)
+    {
+        double now = server.LocalTime;
+        bool suspect = wrongForName.Count(account.Username, now) > 0 || wrongFromAddress.Count(c.Remote?.Address ?? IPAddress.None, now) > 0;
+        return suspect ? HashLane.Suspect : HashLane.Login;
     }
 
     static string Key(string name, string from) => name.ToLowerInvariant() + "@" + from;
@@ -238,15 +275,18 @@ public sealed class LoginDesk : IDisposable
     }
 
     // After the hash: the password, then whether the account came online meanwhile.
-    void FinishLogin(ServerConnection c, string name, Account account, bool matches, string byAddress, string byRange)
+    void FinishLogin(ServerConnection c, string name, Attempt login, bool matches)
     {
+        var account = login.Account;
         string refusal = !matches ? LoginTexts.WrongPassword : online.ContainsKey(c) ? LoginTexts.AlreadyLoggedIn : "";
         if (!matches)
         {
             double now = server.LocalTime;
-            wrongByAddress.TryTake(byAddress, now);
-            wrongByRange.TryTake(byRange, now);
-            wrongByName.TryTake(account.Username, now);
+            wrongByAddress.TryTake(login.ByAddress, now);
+            wrongByRange.TryTake(login.ByRange, now);
+            wrongForName.TryTake(account.Username, now);
+            wrongFromAddress.TryTake(c.Remote?.Address ?? IPAddress.None, now);
+            if (login.Device != null) wrongByDevice.TryTake(Key(account.Username, login.Device), now);
         }
         if (refusal.Length > 0)
         {
@@ -257,10 +297,12 @@ public sealed class LoginDesk : IDisposable
         {
             Log.Info(Tag + c + " takes over the session of " + account.Username + " from " + older + ", which is closed");
             online.Remove(older);
-            server.Disconnect(older);
+            if (lastWord?.Invoke(older, LoginTexts.LoggedInElsewhere) == true) server.DisconnectAfterQueued(older);
+            else server.Disconnect(older);
         }
         online[c] = account;
-        Log.Info(Tag + c + " logged in as " + account.Username);
+        if (login.Device != null) devices.Remember(account, login.Device);
+        Log.Info(Tag + c + " logged in as " + account.Username + " from " + c.Remote?.Address);
         c.Send(new LoginResponseMessage { success = true, message = LoginTexts.LoginAccepted });
         LoggedIn?.Invoke(c, account);
     }
@@ -303,7 +345,7 @@ public sealed class LoginDesk : IDisposable
             return;
         }
         Hash(c, () => PasswordVerifier.Create(baseHash, iterations), verifier => AnswerRegistration(c, name, Register(name, email, verifier)),
-            () => AnswerRegistration(c, name, LoginTexts.TooManyAttempts));
+            () => AnswerRegistration(c, name, LoginTexts.TooManyAttempts), HashLane.Registration);
     }
 
     void AnswerRegistration(ServerConnection c, string name, string answer)
@@ -328,7 +370,9 @@ public sealed class LoginDesk : IDisposable
         var inventory = new InventoryServer();
         inventory.StockNewPlayer();
         var account = new Account(name, email, verifier, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-        return store.TryCreate(account, InventoryRecord.Write(inventory.State)) ? LoginTexts.Registered : LoginTexts.NameTaken;
+        bool created = false;
+        if (!StoreWrite.Saved(() => created = store.TryCreate(account, InventoryRecord.Write(inventory.State)), "the registration of " + Logged(name))) return LoginTexts.RegisterFailed;
+        return created ? LoginTexts.Registered : LoginTexts.NameTaken;
     }
 
     /// <summary>3 to 16 ASCII letters, digits or underscores.</summary>
@@ -364,6 +408,7 @@ public sealed class LoginDesk : IDisposable
         online.Remove(c);
         waiting.Remove(c);
         paced.Forget(c);
+        devices.Forget(c);
         loginsByConnection.Forget(c);
         registrationsByConnection.Forget(c);
     }

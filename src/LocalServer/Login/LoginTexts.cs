@@ -8,6 +8,7 @@ public static class LoginTexts
     public const string UnknownUser = "User not found!";
     public const string AlreadyOnline = "This account is already online.";
     public const string AlreadyLoggedIn = "You are already logged in.";
+    public const string LoggedInElsewhere = "Your account was logged in from another place.";
     public const string NonceMissing = "Login expired. Please try again.";
     public const string Registered = "Registration successful! You can now log in.";
     public const string NameTaken = "Username already taken!";

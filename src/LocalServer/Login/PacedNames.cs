@@ -2,58 +2,63 @@ using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Login;
 
-/// <summary>
-/// The hashes of names that are being guessed, one every few seconds a name: an attempt whose
-/// name's turn has not come waits for it. When a turn comes, the oldest attempt from a clean
-/// address (one that has sent this name no wrong password) goes first, then the oldest other, so
-/// the owner on his own machine is only slowed while the guesses stay few. One thread.
-/// </summary>
-public sealed class PacedNames(double seconds)
+/// <summary>What became of a login that asked for its name's turn.</summary>
+public enum NameTurn
 {
-    sealed class Line
-    {
-        public double NextTurn;
-        public readonly List<(ServerConnection Connection, bool Clean, Action Run)> Held = [];
-    }
+    /// <summary>The name had room: the hash may start now.</summary>
+    Now,
 
-    readonly Dictionary<string, Line> lines = new(StringComparer.OrdinalIgnoreCase);
+    /// <summary>It waits for the name's next place (<see cref="PacedNames.Tick"/>).</summary>
+    Held,
+
+    /// <summary>Too many wait already: refused.</summary>
+    Refused,
+}
+
+/// <summary>
+/// The hashes of each name from places it does not know, however many addresses they come from:
+/// at most the budget's limit within its window. An attempt past it waits until the window frees a
+/// place, the oldest from a clean address (one that has sent this name no wrong password) first,
+/// then the oldest other; at most <paramref name="heldPerName"/> wait a name and
+/// <paramref name="heldOverall"/> in all, and one past them is refused, so waiting attempts never
+/// pile up. One thread.
+/// </summary>
+public sealed class PacedNames(AttemptLimiter<string> budget, int heldPerName, int heldOverall)
+{
+    readonly Dictionary<string, List<(ServerConnection Connection, bool Clean, Action Run)>> lines = new(StringComparer.OrdinalIgnoreCase);
     readonly List<string> done = [];
     readonly List<Action> due = [];
 
     /// <summary>Attempts waiting for their name's turn.</summary>
     public int HeldCount { get; private set; }
 
-    /// <summary>True when the name's turn is free and now taken; false when the attempt is held until its turn (<see cref="Tick"/>).</summary>
-    public bool TakeTurnOrHold(string name, ServerConnection c, bool clean, Action run, double now)
+    /// <summary>Takes a place of the name's budget now, or holds the attempt until there is one, or refuses it.</summary>
+    public NameTurn TakeOrHold(string name, ServerConnection c, bool clean, Action run, double now)
     {
-        if (!lines.TryGetValue(name, out var line)) lines[name] = line = new Line();
-        if (line.Held.Count == 0 && now >= line.NextTurn)
-        {
-            line.NextTurn = now + seconds;
-            return true;
-        }
-        line.Held.Add((c, clean, run));
+        lines.TryGetValue(name, out var held);
+        if ((held == null || held.Count == 0) && budget.TryTake(name, now)) return NameTurn.Now;
+        if (HeldCount >= heldOverall || held?.Count >= heldPerName) return NameTurn.Refused;
+        if (held == null) lines[name] = held = [];
+        held.Add((c, clean, run));
         HeldCount++;
-        return false;
+        return NameTurn.Held;
     }
 
-    /// <summary>Runs the held attempts whose turn has come; names with nothing held and no turn running are forgotten.</summary>
+    /// <summary>Runs the held attempts whose name has room again; names with nothing held are forgotten.</summary>
     public void Tick(double now)
     {
-        foreach (var (name, line) in lines)
+        if (lines.Count == 0) return;
+        foreach (var (name, held) in lines)
         {
-            if (now < line.NextTurn) continue;
-            if (line.Held.Count == 0)
+            while (held.Count > 0 && budget.TryTake(name, now))
             {
-                done.Add(name);
-                continue;
+                int next = held.FindIndex(h => h.Clean);
+                if (next < 0) next = 0;
+                due.Add(held[next].Run);
+                held.RemoveAt(next);
+                HeldCount--;
             }
-            int next = line.Held.FindIndex(h => h.Clean);
-            if (next < 0) next = 0;
-            due.Add(line.Held[next].Run);
-            line.Held.RemoveAt(next);
-            HeldCount--;
-            line.NextTurn = now + seconds;
+            if (held.Count == 0) done.Add(name);
         }
         foreach (var name in done) lines.Remove(name);
         done.Clear();
@@ -65,6 +70,6 @@ public sealed class PacedNames(double seconds)
     public void Forget(ServerConnection c)
     {
         if (HeldCount == 0) return;
-        foreach (var line in lines.Values) HeldCount -= line.Held.RemoveAll(h => h.Connection == c);
+        foreach (var held in lines.Values) HeldCount -= held.RemoveAll(h => h.Connection == c);
     }
 }

@@ -6,16 +6,23 @@ namespace Tidewake.LocalServer.Login;
 /// <summary>
 /// Runs the slow password hashes on a pool of threads sized to the machine, so the server's step
 /// never waits for one and a burst is worked off on every core; the waiting jobs are ordered by a
-/// <see cref="HashQueue{T}"/> (logins to existing accounts first, a share of the queue kept for
-/// them). The server thread takes the results as they finish (<see cref="Drain"/>). At most
+/// <see cref="HashQueue{T}"/> in the lanes of <see cref="HashLane"/> (logins from a known device
+/// first, then other logins, registrations and likely guesses, places of the queue kept for the
+/// lanes ahead). The server thread takes the results as they finish (<see cref="Drain"/>). At most
 /// <see cref="MaxQueued"/> jobs wait at once.
 /// </summary>
 public sealed class PasswordWorker : IDisposable
 {
     public const int MaxQueued = 64;
 
-    /// <summary>Places of the queue that only logins to existing accounts may take.</summary>
-    public const int KeptForKnown = MaxQueued / 4;
+    /// <summary>Places of the queue that only logins from a known device may take.</summary>
+    public const int KeptForTrusted = 8;
+
+    /// <summary>Places of the queue kept for logins, that registrations and guesses may not take.</summary>
+    public const int KeptForLogins = 16;
+
+    /// <summary>Places of the queue kept for registrations, that guesses may not take.</summary>
+    public const int KeptForRegistrations = 8;
 
     /// <summary>All cores but the one the server's step runs on.</summary>
     public static int DefaultThreads => Math.Max(1, Environment.ProcessorCount - 1);
@@ -28,7 +35,7 @@ public sealed class PasswordWorker : IDisposable
         public Exception? Error;
     }
 
-    readonly HashQueue<Job> queued = new(MaxQueued, KeptForKnown);
+    readonly HashQueue<Job> queued = new(MaxQueued, KeptForTrusted, KeptForLogins, KeptForRegistrations);
     readonly ConcurrentQueue<Job> finished = new();
     readonly Thread[] threads;
     bool stopping;
@@ -52,11 +59,11 @@ public sealed class PasswordWorker : IDisposable
     public int Posted { get; private set; }
 
     /// <summary>Queues the work in its lane; false when the queue (or the lane's share of it) is full.</summary>
-    public bool TryPost<T>(Func<T> work, Action<T> done, bool knownName) where T : notnull
+    public bool TryPost<T>(Func<T> work, Action<T> done, HashLane lane) where T : notnull
     {
         lock (queued)
         {
-            if (!queued.TryAdd(new Job(() => work(), r => done((T)r)), knownName)) return false;
+            if (!queued.TryAdd(new Job(() => work(), r => done((T)r)), lane)) return false;
             Monitor.Pulse(queued);
         }
         Pending++;

@@ -149,13 +149,8 @@ public sealed partial class MarketDesk
         string before = InventoryRecord.Write(inv);
         Grant(inv, entry, quantity);
         var paid = wallet with { Gold = wallet.Gold - (int)gold, Pearls = wallet.Pearls - (int)pearls };
-        try
+        if (!StoreWrite.Saved(() => store.SavePurchase(player.Account.Id, paid, InventoryRecord.Write(inv)), "the purchase of " + quantity + "x " + entry.Id + " by " + player.Account.Username))
         {
-            store.SavePurchase(player.Account.Id, paid, InventoryRecord.Write(inv));
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the purchase of " + quantity + "x " + entry.Id + " by " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
             InventoryRecord.TryRead(before, inv, out _);
             return ShopTexts.NotSaved;
         }
@@ -175,9 +170,13 @@ public sealed partial class MarketDesk
         return designs?.Find(level) is { OnSale: true } design ? new PriceEntry("elite", "elite_" + level.ToString(CultureInfo.InvariantCulture), design.Name, design.Gold, design.Pearls) : null;
     }
 
+    /// <summary>The classes priced in elite points; none sold without it.</summary>
+    public Ship.ElitePointsDesk? ElitePoints { get; set; }
+
     // A ship card's buy carries the level of a ship class or design; the price and the depot change are stored together.
     string BuyDesign(SeaPlayer player, int level)
     {
+        if (ElitePoints?.BuyWithPoints(player, level) is { } byPoints) return byPoints;
         if (ShipFor(level) is not { } design || depots == null) return ShopTexts.UnknownItem;
         var elite = player.Elite;
         if (level == EliteClassTable.NewPlayerLevel || elite.ownedElites.Contains(level)) return ShopTexts.AlreadyOwnedShip;
@@ -192,13 +191,8 @@ public sealed partial class MarketDesk
         var paid = wallet with { Gold = wallet.Gold - gold, Pearls = wallet.Pearls - pearls };
         string before = Ship.DepotRecord.Write(elite);
         elite.ownedElites.Add(level);
-        try
+        if (!StoreWrite.Saved(() => store.SaveDesignPurchase(player.Account.Id, paid, Ship.DepotRecord.Write(elite)), "the design " + level + " bought by " + player.Account.Username))
         {
-            store.SaveDesignPurchase(player.Account.Id, paid, Ship.DepotRecord.Write(elite));
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Log.Error(Tag + "the design " + level + " bought by " + player.Account.Username + " was not saved (" + e.Message + "); nothing changes");
             Ship.DepotRecord.TryRead(before, elite, out _);
             return ShopTexts.NotSaved;
         }

@@ -7,6 +7,7 @@ public static class ShopTexts
     public const string BoughtToStorage = "Bought {0}x {1} to storage for {2}!";
     public const string NotEnoughGold = "Not enough gold.";
     public const string NotEnoughPearls = "Not enough pearls.";
+    public const string NotEnoughElitePoints = "Not enough elite points.";
     public const string UnknownItem = "This item is not for sale.";
     public const string InvalidQuantity = "Invalid quantity.";
     public const string TooFast = "Please wait a moment before buying again.";

@@ -21,9 +21,25 @@ public static class SailRule
     /// </summary>
     public static void Apply(PlayerHealthState health, SailControlState sails, ShipRouteMoveState mover, float speedFactor = 1f, float loweredFactor = 1f)
     {
-        int max = health.maxHp.Value;
-        bool raised = max <= 0 || health.hp.Value >= max * HealthThreshold;
+        bool raised = SailsRaised(health);
         sails.sailsRaised.Value = raised;
-        mover.speedMultiplier.Value = (raised ? 1f : LoweredSpeedMultiplier * loweredFactor) * speedFactor;
+        mover.speedMultiplier.Value = Speed(raised, speedFactor, loweredFactor);
     }
+
+    /// <summary>The same with a captain's speed parts, whose sails the health decided.</summary>
+    public static void Apply(SailControlState sails, ShipRouteMoveState mover, SailSpeed speed)
+    {
+        sails.sailsRaised.Value = speed.Raised;
+        mover.speedMultiplier.Value = speed.Total;
+    }
+
+    /// <summary>Whether the sails stay up: the ship holds at least the threshold of its hit points (or has none).</summary>
+    public static bool SailsRaised(PlayerHealthState health)
+    {
+        int max = health.maxHp.Value;
+        return max <= 0 || health.hp.Value >= max * HealthThreshold;
+    }
+
+    /// <summary>The ship's speed factor: the sails' own (the lowered factor on top when down) times the other factors.</summary>
+    public static float Speed(bool raised, float speedFactor, float loweredFactor) => (raised ? 1f : LoweredSpeedMultiplier * loweredFactor) * speedFactor;
 }

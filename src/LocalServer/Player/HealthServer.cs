@@ -59,6 +59,9 @@ public sealed class HealthServer
     int shipHp = PlayerHealthState.DefaultHp;
     int deckHp;
 
+    /// <summary>The parts of the maximum hit points: the ship class's, the decks' and the captain's bonuses'.</summary>
+    public (int Ship, int Decks, int Bonus) HpParts => (shipHp, deckHp, bonusHp);
+
     /// <summary>The ship class's own hit points (the class table's); the decks' come on top.</summary>
     public void SetShipHp(int hp)
     {

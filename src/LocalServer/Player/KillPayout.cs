@@ -12,16 +12,20 @@ public readonly record struct KillShare(SeaPlayer Player, KillReward Reward, boo
 /// online on the killer's map (where its client shows the reward) gets the kill's gold, pearls and
 /// experience in the share of the target's hit points it took off (at least 1 experience when the
 /// kill gives any), no loot. Each captain is paid once, by account id, all in one transaction with
-/// the killer; the tally is cleared either way, so nothing is paid again. Server thread only.
+/// the killer; the tally is cleared either way, so nothing is paid again. When the store refuses
+/// the payout (a full disk) nobody is paid and each of them is told so on the feed. Server thread only.
 /// </summary>
-public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online)
+/// <param name="say">Puts a line on one captain's feed.</param>
+public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online, Action<SeaPlayer, string> say)
 {
+    public const string NotSavedText = "The reward could not be saved. Nothing was paid.";
+
     /// <summary>Scales a captain's reward (the timed buffs); unset pays it as it is.</summary>
     public delegate KillReward Bonus(SeaPlayer player, KillReward reward);
 
     /// <summary>
     /// Pays the killer and the target's contributors and forgets the tally; the shares paid, killer
-    /// first, or none when the store failed.
+    /// first, or none when the store failed (each of them told so).
     /// </summary>
     public IReadOnlyList<KillShare> Pay(SeaPlayer killer, DamageTally tally, int fullHp, KillReward reward, IReadOnlyList<LootItem> loot, Bonus? bonus = null)
     {
@@ -40,7 +44,9 @@ public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online)
             var (player, r, isKiller) = shares[i];
             payments[i] = new Payment(player, r.Gold, r.Pearls, r.Exp, isKiller ? loot : []);
         }
-        return payer.TryPay(payments) ? shares : [];
+        if (payer.TryPay(payments)) return shares;
+        foreach (var share in shares) say(share.Player, NotSavedText);
+        return [];
     }
 
     /// <summary>A contributor's part of a kill: each amount times the share of the full hit points it took off, rounded down; at least 1 experience.</summary>

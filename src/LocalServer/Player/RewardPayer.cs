@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Market;
 
@@ -21,8 +19,6 @@ public readonly record struct Payment(SeaPlayer Player, int Gold, int Pearls, in
 /// </summary>
 public sealed class RewardPayer(AccountStore store)
 {
-    const string Tag = "[LocalServer] ";
-
     /// <summary>A reward was stored and paid: the captain and the gold it added.</summary>
     public event Action<SeaPlayer, int>? GoldPaid;
 
@@ -52,13 +48,8 @@ public sealed class RewardPayer(AccountStore store)
             }
             rows[i] = (p.Player.Account.Id, paid, items ? InventoryRecord.Write(inventory) : null);
         }
-        try
+        if (!StoreWrite.Saved(() => store.SaveRewards(rows), "the reward of " + string.Join(", ", payments.Select(p => p.Player.Account.Username))))
         {
-            store.SaveRewards(rows);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error(Tag + "the reward of " + string.Join(", ", payments.Select(p => p.Player.Account.Username)) + " was not saved (" + e.Message + "); nothing is paid");
             for (int i = 0; i < payments.Count; i++)
             {
                 if (before[i].Inventory is { } kept) InventoryRecord.TryRead(kept, payments[i].Player.Inventory.State, out _);

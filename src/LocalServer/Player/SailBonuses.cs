@@ -15,7 +15,14 @@ public sealed class SailBonuses
 
     public int MaxHpBonus { get; private set; }
 
-    public float ShipSpeedFactor { get; private set; }
+    /// <summary>The trophies' share of <see cref="MaxHpBonus"/>.</summary>
+    public int TrophyHpBonus { get; private set; }
+
+    public float ShipSpeedFactor => TrophySpeedFactor * SkillSpeedFactor;
+
+    public float TrophySpeedFactor { get; private set; }
+
+    public float SkillSpeedFactor { get; private set; }
 
     public float SailsDownFactor { get; private set; }
 
@@ -27,7 +34,9 @@ public sealed class SailBonuses
         (skillsVersion, trophiesVersion) = (skills, trophies);
         CaptainBonuses bonuses = player.Bonuses;
         MaxHpBonus = bonuses.MaxHpBonus;
-        ShipSpeedFactor = bonuses.ShipSpeedFactor;
+        TrophyHpBonus = (int)bonuses.Trophy(BonusFigure.MaxHp);
+        TrophySpeedFactor = bonuses.TrophySpeedFactor;
+        SkillSpeedFactor = bonuses.SkillSpeedFactor;
         SailsDownFactor = bonuses.SailsDownFactor;
     }
 }

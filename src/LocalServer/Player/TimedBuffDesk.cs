@@ -44,6 +44,9 @@ public sealed class TimedBuffDesk
     /// <summary>A captain's buffs while online; null otherwise.</summary>
     public TimedBuffs? Of(SeaPlayer player) => online.TryGetValue(player.Connection, out var entry) ? entry.Buffs : null;
 
+    /// <summary>Elite points a captain earns with the elite points and chest buffs it holds now.</summary>
+    public double ApplyElitePointBonus(SeaPlayer player, double points) => Of(player) is { } held ? held.ApplyElitePointBonus(points, Now) : points;
+
     /// <summary>Extends one buff of an online captain, stores it and tells the owner.</summary>
     public void GrantBuff(SeaPlayer player, OnePieceBuffKind kind)
     {

@@ -6,7 +6,8 @@ namespace Tidewake.LocalServer.Ship;
 
 /// <summary>
 /// A ship depot as the account store keeps it: a JSON object with the owned levels, the selected
-/// class, the worn look, the design bonus and the elite points. Missing names keep the state's value.
+/// class, the worn look, the design bonus, the elite points and the part of a point not yet whole.
+/// Missing names keep the state's value.
 /// </summary>
 public static class DepotRecord
 {
@@ -19,6 +20,7 @@ public static class DepotRecord
         w.WriteNumber(nameof(state.wornElite), state.wornElite.Value);
         w.WriteNumber(nameof(state.activeDesignBonus), state.activeDesignBonus.Value);
         w.WriteNumber(nameof(state.elitePoints), state.elitePoints.Value);
+        w.WriteNumber(nameof(state.pendingElitePoints), state.pendingElitePoints);
     });
 
     /// <summary>Fills a fresh state from a stored record; false when the record does not parse.</summary>
@@ -33,6 +35,7 @@ public static class DepotRecord
         Read(root, nameof(state.wornElite), state.wornElite);
         Read(root, nameof(state.activeDesignBonus), state.activeDesignBonus);
         Read(root, nameof(state.elitePoints), state.elitePoints);
+        if (root.TryGetProperty(nameof(state.pendingElitePoints), out var pending)) state.pendingElitePoints = Math.Clamp(pending.GetDouble(), 0, 1);
     }, out error);
 
     static void Read(JsonElement root, string name, SyncField<int> field)

@@ -12,7 +12,8 @@ namespace Tidewake.LocalServer.Ship;
 
 /// <summary>
 /// The server's side of the ship window: each player's depot of ship classes and designs, loaded
-/// at login (a new captain's stock when there is none), and the answers to the window's equipment
+/// at login (a new captain's stock when there is none) with its regular classes made to follow its
+/// elite points, and the answers to the window's equipment
 /// and depot commands. A command is checked (item, quantity, room, ownership, cooldown, and for
 /// cannons and sails a hit in the last 5 s) before it changes the stored inventory and depot,
 /// which are saved together; a refused one changes nothing and is answered in the window's error
@@ -56,15 +57,21 @@ public sealed class ShipDesk
         };
     }
 
-    /// <summary>A new captain's depot: the new-player ship selected, the first class and two designs owned.</summary>
-    public static void StockNewPlayer(PlayerEliteState elite)
+    /// <summary>A new captain's depot: the new-player ship selected, the first class and two designs owned, and its starting elite points.</summary>
+    public static void StockNewPlayer(PlayerEliteState elite, int elitePoints = NewPlayerElitePoints)
     {
         elite.equippedElite.Value = EliteClassTable.NewPlayerLevel;
         elite.ownedElites.Add(1);
         elite.ownedElites.Add(670);
         elite.ownedElites.Add(671);
-        elite.elitePoints.Value = NewPlayerElitePoints;
+        elite.elitePoints.Value = elitePoints;
     }
+
+    /// <summary>The elite points a captain with no stored depot starts with.</summary>
+    public int NewCaptainElitePoints { get; set; } = NewPlayerElitePoints;
+
+    /// <summary>Whether a loaded depot's classes 2 to 15 are made to follow its elite points (<see cref="ElitePointRules.HoldOwnershipToPoints"/>).</summary>
+    public bool EnforceEliteOwnershipByPointsOnLoad { get; set; } = true;
 
     /// <summary>Whether a player's depot was read (or stocked new), so that a change may be written over the stored one.</summary>
     public bool DepotLoaded(ServerConnection c) => depotLoaded.Contains(c);
@@ -76,14 +83,10 @@ public sealed class ShipDesk
     {
         if (sea.PlayerOf(c) is not { } player) return;
         var data = store.LoadDepot(player.Account.Id);
-        if (data == null)
+        if (data == null) StockNewPlayer(player.Elite, NewCaptainElitePoints);
+        if (data == null || DepotRecord.TryRead(data, player.Elite, out string error))
         {
-            StockNewPlayer(player.Elite);
-            depotLoaded.Add(c);
-            return;
-        }
-        if (DepotRecord.TryRead(data, player.Elite, out string error))
-        {
+            if (EnforceEliteOwnershipByPointsOnLoad) ElitePointRules.HoldOwnershipToPoints(player.Elite);
             depotLoaded.Add(c);
             return;
         }

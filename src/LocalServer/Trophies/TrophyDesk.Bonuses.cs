@@ -46,6 +46,21 @@ public sealed partial class TrophyDesk
         if (onShelf) Commit(player, [new TrophySlot(TrophyRules.Continent4, 0, 1, TrophyRules.FindById(CannonSlotsTrophy)!.Number)], null, TrophyTexts.Equipped);
     };
 
+    /// <summary>
+    /// For pictures and journeys: each captain who logs in without it has the gold spender at this
+    /// stage on the first slot of its shelf at that level, stored as an earlier session would have
+    /// left it (nothing is sent: the captain learns it as from any stored trophy).
+    /// </summary>
+    public void GrantGoldSpenderOnLogin(int stage) => sea.Logins.LoggedIn += (c, _) =>
+    {
+        if (sea.PlayerOf(c) is not { } player || StageOf(player, MarketGoldDiscountTrophy) > 0) return;
+        var trophy = TrophyRules.FindById(MarketGoldDiscountTrophy)!;
+        int s = Math.Clamp(stage, 1, TrophyRules.MaxStage);
+        store.AddTrophyProgress(player.Account.Id, trophy.Id, trophy.Thresholds[s - 1]);
+        store.SaveTrophySlots(player.Account.Id, [new TrophySlot(trophy.Shelf, 0, s, trophy.Number)], null);
+        Refresh(player);
+    };
+
     /// <summary>What each trophy of the catalogue pays for these stored progresses and slots: the best of the slots that hold it.</summary>
     public static float[] Bonuses(IReadOnlyDictionary<string, long> progress, List<TrophySlot> slots)
     {

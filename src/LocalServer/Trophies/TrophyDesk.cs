@@ -19,8 +19,8 @@ namespace Tidewake.LocalServer.Trophies;
 /// room's three commands are checked (a known slot of a known shelf, the 1.5 s spacing; a trophy
 /// earned, of that shelf, not on it already, on an unlocked slot whose level holds its stage; a slot
 /// below the top level and the gold for it) and stored, the price with the slot in one transaction,
-/// before the snapshot shows them. A request for the snapshot is answered only when something changed
-/// since the connection's last one. Runs on the server's thread.
+/// before the snapshot shows them. A captain entering the sea is sent the snapshot; a request for it is
+/// answered only when something changed since the connection's last one. Runs on the server's thread.
 /// </summary>
 public sealed partial class TrophyDesk
 {
@@ -48,6 +48,12 @@ public sealed partial class TrophyDesk
         sea.Logins.LoggedIn += (c, _) =>
         {
             if (sea.PlayerOf(c) is { } player) PayInto(player);
+        };
+        // The client knows what the trophies pay (the shop's gold discount among it) from the start,
+        // whether or not its trophy room ever asks.
+        sea.Entered += c =>
+        {
+            if (!current.Contains(c) && sea.PlayerOf(c) is { } player) SendSnapshot(player);
         };
         Count(sea);
     }

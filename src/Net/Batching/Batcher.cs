@@ -6,14 +6,15 @@ namespace Tidewake.Net.Batching;
 /// Packs the messages of one channel into batches: an 8-byte timestamp, then var-uint framed
 /// messages up to the threshold. The timestamp is the time the batch goes out, given when it is
 /// taken, so every batch of one tick carries the tick's time however the clock moved while its
-/// messages were queued. A batcher keeps the writers of the batches it sent for the next ones, so
-/// one connection's batcher may be filled on any one thread at a time.
+/// messages were queued. A batcher keeps the writers of the batches it sent for the next ones
+/// (past a few, in <see cref="SpareBatches"/>), so one connection's batcher may be filled on any
+/// one thread at a time.
 /// </summary>
 public sealed class Batcher(int threshold)
 {
     public const int TimestampSize = 8;
 
-    // Enough for the batches of a crowded tick, and of a late one that carries two; a rarer burst's (a spawn round's) are let go.
+    // Enough for the batches of a crowded tick, and of a late one that carries two; a rarer burst's (a spawn round's) go to the shared spares.
     const int MaxSpare = 32;
 
     readonly Queue<NetworkWriter> closed = new();
@@ -87,11 +88,12 @@ public sealed class Batcher(int threshold)
     void Keep(NetworkWriter writer)
     {
         if (spare.Count < MaxSpare) spare.Push(writer);
+        else SpareBatches.Return(writer);
     }
 
     NetworkWriter Take()
     {
-        if (!spare.TryPop(out var w)) return new NetworkWriter();
+        if (!spare.TryPop(out var w) && (w = SpareBatches.TryTake()) == null) return new NetworkWriter();
         w.Reset();
         return w;
     }

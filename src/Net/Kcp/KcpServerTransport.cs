@@ -24,6 +24,7 @@ namespace Tidewake.Net.Kcp;
 /// <see cref="ReadOnThread"/> (<see cref="DatagramInbox"/>); either way each is handled there, in order.
 /// Datagrams are written to the socket as each peer sends them, or, after <see cref="SendOnThreads"/>,
 /// handed to sender threads that write them while the step goes on (<see cref="DatagramOutbox"/>).
+/// A full server may let its owner close a connection for a newcomer (<see cref="MakeRoom"/>).
 /// </summary>
 public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) : IDisposable
 {
@@ -62,6 +63,17 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     public int MaxConnections { get; init; } = 500;
 
     /// <summary>
+    /// Asked when a hello comes to a full server: whether the owner could close a connection to
+    /// make room for it. True lets the hello open a handshake; the room is made only when the
+    /// client shows its cookie (<see cref="MakeRoom"/>), so a hello from a forged address costs
+    /// nobody a slot. Unset, a full server refuses every hello.
+    /// </summary>
+    public Func<bool>? CanMakeRoom { get; set; }
+
+    /// <summary>Asked when a handshake finishes on a full server: closes a connection to make room for it; false when none could go.</summary>
+    public Func<bool>? MakeRoom { get; set; }
+
+    /// <summary>
     /// Handshakes kept at once. Past it a new hello is refused (its client goes on sending it)
     /// while the oldest handshake is younger than <see cref="HandshakeGraceMs"/>; an older one
     /// makes way for it.
@@ -71,8 +83,11 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// <summary>How long a handshake is kept however many hellos come after it: longer than a client takes to answer.</summary>
     public int HandshakeGraceMs { get; init; } = 1000;
 
-    /// <summary>How long a hello waits for the client to show its cookie.</summary>
-    public int HandshakeTimeoutMs { get; init; } = 3000;
+    /// <summary>
+    /// How long a hello waits for the client to show its cookie: longer than a frame of a client on
+    /// a machine so loaded that a frame takes seconds.
+    /// </summary>
+    public int HandshakeTimeoutMs { get; init; } = 10_000;
 
     public int ConnectionCount => byId.Count;
 
@@ -163,10 +178,11 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
             if (c.Established) c.Peer.TickIncoming(now);
         }
         ReleaseHeldIn();
-        ExpireHandshakes(now);
         var datagrams = inbox!;
         foreach (var d in datagrams.Take()) Receive(d.Bytes, d.From, now);
         datagrams.Recycle();
+        // After the datagrams that came while the step was late: a client that answered in time is not let go.
+        ExpireHandshakes(now);
         RemoveClosed();
         // The handshakes' answers and the disconnects.
         outbox?.Release();
@@ -221,7 +237,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     Connection? Accept(ArraySegment<byte> datagram, SocketAddress from, uint now)
     {
         if (!IsHello(datagram)) return null;
-        if (byId.Count >= MaxConnections)
+        if (byId.Count >= MaxConnections && CanMakeRoom?.Invoke() != true)
         {
             Log.WarningOnce("[Kcp] connection limit of " + MaxConnections + " reached; new peers are turned away");
             // A disconnect no longer than the hello, so it cannot amplify a forged one; its retries get one each.
@@ -276,7 +292,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         if (datagram.Count < KcpPeer.FrameSize || BinaryPrimitives.ReadUInt32LittleEndian(datagram.AsSpan(1)) != c.Peer.Cookie) return false;
         if (c.Peer.State != KcpPeerState.Connected) return false;
         pending.Remove(c);
-        if (byId.Count >= MaxConnections)
+        if (byId.Count >= MaxConnections && MakeRoom?.Invoke() != true)
         {
             Log.WarningOnce("[Kcp] connection limit of " + MaxConnections + " reached; new peers are turned away");
             // The client finished its handshake, so it is told rather than left to time out.

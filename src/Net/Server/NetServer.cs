@@ -54,10 +54,11 @@ public sealed class NetServer
     readonly ConnectionPass sends;
     readonly NetworkWriter changes = new();
     readonly List<PackedChange> changed = [];
-    int interestPass;
+    int packEpoch;
     int changePass;
+    long viewEntries;
+    long viewExits;
     double nextInterestPass;
-    bool inInterestPass;
     double stepTime;
     uint nextNetId;
     readonly Stack<int> freeSlots = [];
@@ -73,6 +74,8 @@ public sealed class NetServer
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;
+        transport.CanMakeRoom = () => CanMakeRoom?.Invoke() == true;
+        transport.MakeRoom = () => MakeRoom?.Invoke() == true;
         Handle<ClientReadyMessage>((c, _) => SetReady(c));
         Handle<PlayerObjectRequestMessage>((c, _) => PlayerRequested?.Invoke(c));
         Handle<ServerCallMessage>(OnCommand);
@@ -104,10 +107,22 @@ public sealed class NetServer
 
     public IReadOnlyCollection<ServerConnection> Connections => connections.Values;
 
+    /// <summary>Whether a connection could be closed to make room for a newcomer on a full server (<see cref="KcpServerTransport.CanMakeRoom"/>).</summary>
+    public Func<bool>? CanMakeRoom { get; set; }
+
+    /// <summary>Closes a connection to make room for a newcomer whose handshake finished on a full server; false when none could go.</summary>
+    public Func<bool>? MakeRoom { get; set; }
+
     public IReadOnlyDictionary<uint, ServerObject> Objects => objects;
 
     /// <summary>Which objects each client is sent.</summary>
     public DistanceInterest Interest { get; } = new();
+
+    /// <summary>How many times an object was spawned on a client that did not hold it, and concealed from one that did, since the server started.</summary>
+    public long ViewEntries => viewEntries;
+
+    /// <inheritdoc cref="ViewEntries"/>
+    public long ViewExits => viewExits;
 
     public event Action<ServerConnection>? ClientConnected;
 
@@ -141,12 +156,23 @@ public sealed class NetServer
         {
             if (obj.Owner == c) obj.Owner = null;
         }
-        foreach (var obj in c.visible) obj.observers.Remove(c);
+        foreach (var obj in c.visible) obj.RemoveObserver(c);
         c.ReleaseAll();
         ClientDisconnected?.Invoke(c);
     }
 
     public void Disconnect(ServerConnection c) => transport.Disconnect(c.Id);
+
+    /// <summary>
+    /// Hands what is queued for the connection to its transport now, then closes it: a last word
+    /// (why it is closed) goes out ahead of the disconnect instead of being dropped with the connection.
+    /// </summary>
+    public void DisconnectAfterQueued(ServerConnection c)
+    {
+        stepTime = LocalTime;
+        SendBatches(c);
+        Disconnect(c);
+    }
 
     /// <summary>A warning about what a connection sent: written the first time of its kind, then counted (<see cref="ConnectionWarnings"/>).</summary>
     public void Warn(ServerConnection c, WarningKind kind, string line) => warnings.Warn(c, kind, line, LocalTime);
@@ -227,6 +253,7 @@ public sealed class NetServer
         // Connections that come in on one step take their turns on different steps of the interval.
         c.NextInterestTime = LocalTime + Interest.RebuildInterval * ((c.Id & (InterestTurns - 1)) + 1) / InterestTurns;
         c.Send(new SpawnRoundStartMessage());
+        packEpoch++;
         foreach (var obj in objects.Values)
         {
             if (Interest.Sees(c, obj, seen: false)) Show(c, obj);
@@ -247,6 +274,7 @@ public sealed class NetServer
         obj.slot = freeSlots.TryPop(out int slot) ? slot : nextSlot++;
         objects[obj.NetId] = obj;
         if (isPlayerObject && owner != null) owner.PlayerObject = obj;
+        packEpoch++;
         foreach (var c in connections.Values)
         {
             if (c.IsReady && Interest.Sees(c, obj, seen: false)) Show(c, obj);
@@ -262,6 +290,7 @@ public sealed class NetServer
         float range = Interest.RangeOf(c);
         FindLeaving(c, range);
         ConcealLeaving(c);
+        packEpoch++;
         foreach (var obj in objects.Values)
         {
             if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, range)) Show(c, obj);
@@ -272,6 +301,7 @@ public sealed class NetServer
     {
         c.Hold(obj);
         obj.observers.Add(c);
+        viewEntries++;
         SendSpawn(c, obj);
     }
 
@@ -290,7 +320,8 @@ public sealed class NetServer
         foreach (var obj in c.leaving)
         {
             c.Release(obj);
-            obj.observers.Remove(c);
+            obj.RemoveObserver(c);
+            viewExits++;
             c.Send(new ObjectConcealMessage(obj.NetId));
         }
         c.leaving.Clear();
@@ -299,9 +330,11 @@ public sealed class NetServer
     /// <summary>
     /// Each client whose turn has come: objects out of its interest concealed, those come into it
     /// spawned. What each one sees is worked out for all of them at once, spread over the cores
-    /// (nothing moves meanwhile), then their objects are concealed and spawned in turn. The pass
-    /// runs <see cref="InterestPasses"/> times a rebuild interval, each taking the clients due by
-    /// then, so the index of every object is built that often rather than at every step.
+    /// (nothing moves meanwhile), each connection writing its own conceals and spawns, each spawn
+    /// packed once by whichever connection needs it first; the server thread then notes them among
+    /// the objects' observers. The pass runs <see cref="InterestPasses"/> times a rebuild interval,
+    /// each taking the clients due by then, so the index of every object is built that often rather
+    /// than at every step.
     /// </summary>
     void RebuildInterest()
     {
@@ -323,24 +356,38 @@ public sealed class NetServer
         }
         if (due.Count == 0) return;
         if (anyViewer) Interest.Index(objects.Values);
+        packEpoch++;
         interestChecks.Run(due, size);
 
-        interestPass++;
-        inInterestPass = true;
         foreach (var c in due)
         {
-            ConcealLeaving(c);
-            foreach (var obj in c.entering) Show(c, obj);
+            foreach (var obj in c.leaving) obj.RemoveObserver(c);
+            foreach (var obj in c.entering)
+            {
+                obj.observers.Add(c);
+                if (obj.Owner != c) continue;
+                // Its own object goes with its owner's flags, packed for it alone.
+                c.Hold(obj);
+                SendSpawn(c, obj);
+            }
+            viewEntries += c.entering.Count;
+            viewExits += c.leaving.Count;
+            c.leaving.Clear();
             c.entering.Clear();
         }
-        inInterestPass = false;
         due.Clear();
     }
 
-    // On any thread: reads the index and the objects, writes only the connection's own lists.
+    // On any thread: reads the index and the objects, writes only the connection's own lists, bits
+    // and batch, and packs the spawns no other connection packed first in this pass.
     void CheckInterest(ServerConnection c)
     {
         FindLeaving(c, c.viewRange);
+        foreach (var obj in c.leaving)
+        {
+            c.Release(obj);
+            c.Send(new ObjectConcealMessage(obj.NetId));
+        }
         var entering = c.entering;
         entering.Clear();
         if (c.PlayerObject == null) return;
@@ -352,40 +399,77 @@ public sealed class NetServer
             if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, c.viewRange)) entering[kept++] = obj;
         }
         entering.RemoveRange(kept, entering.Count - kept);
+        var batch = c.Batchers[Channels.Reliable];
+        foreach (var obj in entering)
+        {
+            if (obj.Owner == c) continue;
+            c.Hold(obj);
+            var packed = PackSharedSpawn(obj);
+            if (packed.Position > 0) batch.AddMessage(packed.WrittenSpan);
+        }
     }
 
     void SendSpawn(ServerConnection c, ServerObject obj)
     {
-        if (obj.Owner != c && inInterestPass)
+        if (obj.Owner != c)
         {
-            SendSharedSpawn(c, obj);
+            var packed = PackSharedSpawn(obj);
+            if (packed.Position > 0) c.Batchers[Channels.Reliable].AddMessage(packed.WrittenSpan);
             return;
         }
-        var flags = SpawnFlags.None;
-        if (obj.Owner == c) flags |= SpawnFlags.Owned;
-        if (obj.Owner == c && obj.IsPlayerObject) flags |= SpawnFlags.LocalPlayer;
-        c.Send(SpawnMessage(obj, flags));
-    }
-
-    ObjectSpawnMessage SpawnMessage(ServerObject obj, SpawnFlags flags)
-    {
-        stateWriter.Reset();
-        StateEnvelope.Write(stateWriter, obj.Components, full: true);
-        return new ObjectSpawnMessage(obj.NetId, flags, obj.SceneId, obj.AssetId, obj.Position, obj.Rotation, obj.Scale, stateWriter.WrittenSegment);
-    }
-
-    // Nothing changes state while interest is rebuilt, so an object that comes into view of several
-    // clients in one pass is packed once for all of them.
-    void SendSharedSpawn(ServerConnection c, ServerObject obj)
-    {
-        if (obj.spawnPass != interestPass)
+        var flags = SpawnFlags.Owned;
+        if (obj.IsPlayerObject) flags |= SpawnFlags.LocalPlayer;
+        var state = WriterPool.Take();
+        try
         {
-            obj.spawnPass = interestPass;
+            c.Send(SpawnMessage(obj, flags, state));
+        }
+        finally
+        {
+            WriterPool.Return(state);
+        }
+    }
+
+    static ObjectSpawnMessage SpawnMessage(ServerObject obj, SpawnFlags flags, NetworkWriter state)
+    {
+        StateEnvelope.Write(state, obj.Components, full: true);
+        return new ObjectSpawnMessage(obj.NetId, flags, obj.SceneId, obj.AssetId, obj.Position, obj.Rotation, obj.Scale, state.WrittenSegment);
+    }
+
+    // An object's spawn as every client but its owner gets it, packed once an epoch: nothing changes
+    // state while one spawn round, one object's spawn, one connection's refresh or one interest pass
+    // shows objects, so every client it is shown to in that time is sent the same bytes. In a pass
+    // over the cores the first connection to need it packs it; one that needs it meanwhile waits.
+    NetworkWriter PackSharedSpawn(ServerObject obj)
+    {
+        int epoch = packEpoch;
+        if (Volatile.Read(ref obj.spawnEpoch) == epoch) return obj.packedSpawn!;
+        int claimed = Volatile.Read(ref obj.packingEpoch);
+        if (claimed != epoch && Interlocked.CompareExchange(ref obj.packingEpoch, epoch, claimed) == claimed)
+        {
             var packed = obj.packedSpawn ??= new NetworkWriter();
             packed.Reset();
-            if (!TryPack(packed, SpawnMessage(obj, SpawnFlags.None), Channels.Reliable)) packed.Reset();
+            var state = WriterPool.Take();
+            try
+            {
+                if (!TryPack(packed, SpawnMessage(obj, SpawnFlags.None, state), Channels.Reliable)) packed.Reset();
+            }
+            catch
+            {
+                packed.Reset();
+                throw;
+            }
+            finally
+            {
+                WriterPool.Return(state);
+                // Those waiting for it go on even if packing threw.
+                Volatile.Write(ref obj.spawnEpoch, epoch);
+            }
+            return packed;
         }
-        if (obj.packedSpawn!.Position > 0) c.Batchers[Channels.Reliable].AddMessage(obj.packedSpawn.WrittenSpan);
+        var wait = new SpinWait();
+        while (Volatile.Read(ref obj.spawnEpoch) != epoch) wait.SpinOnce();
+        return obj.packedSpawn!;
     }
 
     public void Destroy(ServerObject obj)
@@ -409,6 +493,19 @@ public sealed class NetServer
         var m = new ClientCallMessage(obj.NetId, (byte)componentIndex, (ushort)hash32, args);
         if (target == null) SendToObservers(obj, m);
         else if (target.Holds(obj)) target.Send(m);
+    }
+
+    /// <summary>
+    /// The object's full state, as a baseline on the reliable channel, to every client it is spawned
+    /// on: how an object without a mover of its own carries its moves, where its full state holds
+    /// its place (a sea animal's does).
+    /// </summary>
+    public void SendFullState(ServerObject obj)
+    {
+        if (obj.observers.Count == 0) return;
+        stateWriter.Reset();
+        StateEnvelope.Write(stateWriter, obj.Components, full: true);
+        SendToObservers(obj, new ObjectStateBaselineMessage(0, obj.NetId, stateWriter.WrittenSegment));
     }
 
     /// <summary>Queues a message for every client the object is spawned on; it is packed once.</summary>

@@ -52,9 +52,25 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
 
     internal readonly List<ServerConnection> observers = [];
 
-    // Its spawn as the clients that do not own it get it, packed once in an interest pass.
+    // The order of the observers means nothing: the last takes the place of the one that goes, found
+    // by reference (a crowd's ship has hundreds, and an interest pass lets go of many).
+    internal void RemoveObserver(ServerConnection c)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(observers);
+        for (int i = span.Length - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(span[i], c)) continue;
+            span[i] = span[^1];
+            observers.RemoveAt(span.Length - 1);
+            return;
+        }
+    }
+
+    // Its spawn as the clients that do not own it get it, the server's pack epoch it was packed in,
+    // and the epoch whose pack a thread has taken on.
     internal NetworkWriter? packedSpawn;
-    internal int spawnPass;
+    internal int spawnEpoch = -1;
+    internal int packingEpoch = -1;
 
     // Its place in every connection's bits of what it holds, given back when it is destroyed (-1 then).
     internal int slot;

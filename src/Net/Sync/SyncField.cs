@@ -40,7 +40,8 @@ public sealed class SyncField<T>
 
     internal void Read(NetworkReader r)
     {
-        T received = Codec<T>.Reader(r);
+        // A text received again as it stands keeps the held string rather than a new copy.
+        T received = typeof(T) == typeof(string) ? (T)(object?)r.ReadString((string?)(object?)value)! : Codec<T>.Reader(r);
         if (Comparer.Equals(value, received)) return;
         T old = value;
         value = received;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewake.Net.Wire;
 
 namespace Tidewake.Net.Sync;
@@ -61,6 +62,12 @@ public class SyncState
     ulong dirtyFields;
     ulong dirtyLists;
 
+    // The lists' and fields' full form as last written, and the version it was written at.
+    byte[]? keptFull;
+    int keptLength;
+    int keptVersion;
+    bool kept;
+
     public int FieldCount => fields.Count;
 
     public int ListCount => lists.Count;
@@ -121,16 +128,39 @@ public class SyncState
     /// <summary>Forgets recorded changes once they were sent.</summary>
     public void ClearChanges()
     {
+        // A list's full form counts the changes it has pending, which this forgets without a new version.
+        if (dirtyLists != 0) kept = false;
         dirtyFields = 0;
         dirtyLists = 0;
         foreach (var l in lists) l.ClearChanges();
     }
 
+    /// <summary>
+    /// The full form. Its lists and fields are kept as written while the version stands and no list's
+    /// pending changes are forgotten, as a server writes the same state into the spawn of every
+    /// client that comes to see the object; the custom data is written afresh each time, as it may
+    /// change without moving the version.
+    /// </summary>
     public void WriteFull(NetworkWriter w)
     {
-        foreach (var l in lists) l.WriteFull(w);
-        foreach (var f in fields) f.Write(w);
+        if (kept && keptVersion == Version) w.WriteBytes(keptFull!.AsSpan(0, keptLength));
+        else
+        {
+            int start = w.Position;
+            foreach (var l in lists) l.WriteFull(w);
+            foreach (var f in fields) f.Write(w);
+            Keep(w.WrittenSpan[start..]);
+        }
         WriteCustom(w, initial: true);
+    }
+
+    void Keep(ReadOnlySpan<byte> full)
+    {
+        if (keptFull == null || keptFull.Length < full.Length) keptFull = new byte[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)full.Length))];
+        full.CopyTo(keptFull);
+        keptLength = full.Length;
+        keptVersion = Version;
+        kept = true;
     }
 
     public void WriteChanges(NetworkWriter w)

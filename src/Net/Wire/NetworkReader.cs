@@ -142,6 +142,30 @@ public sealed class NetworkReader
         }
     }
 
+    /// <summary>
+    /// A string, as <see cref="ReadString()"/>; when it is the text <paramref name="held"/> already
+    /// holds, that string is given back and no new one is made (a full state sent again keeps its texts).
+    /// </summary>
+    public string? ReadString(string? held)
+    {
+        if (held == null || Remaining < 2) return ReadString();
+        int start = Position;
+        ushort count = ReadUShort();
+        if (count == 0) return null;
+        var bytes = Take(count - 1);
+        if (SameText(bytes, held)) return held;
+        Position = start;
+        return ReadString();
+    }
+
+    // Whether the UTF-8 bytes encode exactly the text; texts too long for the stack are not compared.
+    static bool SameText(ReadOnlySpan<byte> utf8, string text)
+    {
+        if (utf8.Length > 256 || utf8.Length < text.Length || utf8.Length > text.Length * 3) return false;
+        Span<byte> mine = stackalloc byte[utf8.Length];
+        return NetworkWriter.Utf8.TryGetBytes(text, mine, out int written) && written == utf8.Length && mine.SequenceEqual(utf8);
+    }
+
     /// <summary>A byte block as a view into the received buffer; an absent block has a null array.</summary>
     public ArraySegment<byte> ReadBytesBlock()
     {

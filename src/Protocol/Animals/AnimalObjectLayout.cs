@@ -3,16 +3,16 @@ using Tidewake.Net.Sync;
 namespace Tidewake.Protocol.Animals;
 
 /// <summary>
-/// The sea animal object as both ends build it: one asset id per kind, the animal component and,
-/// after it, the swim component that carries where the server moves the animal; and the calls.
+/// The sea animal object as both ends build it: one asset id per kind, the animal component as its
+/// one networked component, and the calls. Where the animal swims rides in its full state, whose
+/// position follows the fields: the spawn places it, and the server sends the full state again as
+/// the animal moves.
 /// </summary>
 public static class AnimalObjectLayout
 {
     public const int AnimalEntity = 0;
 
-    public const int AnimalSwim = 1;
-
-    public const int ComponentCount = 2;
+    public const int ComponentCount = 1;
 
     /// <summary>Broadcast: the damage (zig-zag var-int).</summary>
     public const uint RpcShowDamageOnAnimal = 0x6519;
@@ -47,7 +47,7 @@ public static class AnimalObjectLayout
         return null;
     }
 
-    public static SyncState[] States(AnimalState animal, AnimalSwimState swim) => [animal, swim];
+    public static SyncState[] States(AnimalState animal) => [animal];
 }
 
 /// <summary>One kind of sea animal: its picture, asset id and the pictures its spawns choose from.</summary>

@@ -106,7 +106,13 @@ public sealed class CaptainBonuses(Func<int, int> skillLevel, Func<int, float> t
     public float CannonRangeFactor => 1f + Skill(BonusFigure.CannonRange) / 100f;
 
     /// <summary>The factor on sail speed: the speed trophy's and the speed skill's percents, each a factor of its own.</summary>
-    public float ShipSpeedFactor => (1f + Trophy(BonusFigure.ShipSpeed) / 100f) * (1f + Skill(BonusFigure.ShipSpeed) / 100f);
+    public float ShipSpeedFactor => TrophySpeedFactor * SkillSpeedFactor;
+
+    /// <summary>The speed trophy's share of <see cref="ShipSpeedFactor"/>.</summary>
+    public float TrophySpeedFactor => 1f + Trophy(BonusFigure.ShipSpeed) / 100f;
+
+    /// <summary>The speed skill's share of <see cref="ShipSpeedFactor"/>.</summary>
+    public float SkillSpeedFactor => 1f + Skill(BonusFigure.ShipSpeed) / 100f;
 
     /// <summary>The further factor on speed while the sails are lowered.</summary>
     public float SailsDownFactor => 1f + Skill(BonusFigure.SailsDownSpeed) / 100f;
@@ -157,11 +163,17 @@ public sealed class CaptainBonuses(Func<int, int> skillLevel, Func<int, float> t
             RewardKind.NpcExperience => Skill(BonusFigure.NpcExperience),
             RewardKind.ChestReward => Total(BonusFigure.ChestReward),
             RewardKind.AdmiralReward => Trophy(BonusFigure.AdmiralReward),
-            RewardKind.ElitePoints => Skill(BonusFigure.ElitePoints),
+            RewardKind.ElitePoints => ElitePointsPercent,
             _ => 0,
         };
         return BonusTable.Artir(amount, p);
     }
+
+    /// <summary>Percent the elite legacy skill adds to the elite points a captain earns.</summary>
+    public float ElitePointsPercent => Skill(BonusFigure.ElitePoints);
+
+    /// <summary>Earned elite points with the elite legacy skill's percent; a fraction stays a fraction.</summary>
+    public double ElitePoints(double points) => points <= 0 ? points : points * (1 + ElitePointsPercent / 100.0);
 
     /// <summary>The extra hit points of the hoard skill and the hardened trophy.</summary>
     public int MaxHpBonus => (int)Total(BonusFigure.MaxHp);

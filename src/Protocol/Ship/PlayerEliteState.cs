@@ -23,6 +23,9 @@ public sealed class PlayerEliteState : SyncState
 
     public readonly SyncField<int> elitePoints;
 
+    /// <summary>The part of a point earned and not yet whole; the server keeps it with the depot, nothing synchronises it.</summary>
+    public double pendingElitePoints;
+
     public PlayerEliteState()
     {
         ownedElites = List<int>();

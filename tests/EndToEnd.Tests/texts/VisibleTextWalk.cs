@@ -366,17 +366,17 @@ sealed partial class VisibleTextWalk
     // Words a language writes as English does: loan words, the game's own names, units and
     // abbreviations. Every other entry equal to its English key is left untranslated.
     static readonly string[] Names = ["Brivel", "Zidiv", "Uvir", "Zuzazeva", "Halloween", "Zuver", "Spectere", "Zozizerud", "DUDIV", "AGWE", "LEGBA", "KTZ4",
-        "Ping", "ms", "Num", "Elite", "Mouse", "L", "Shift", "Ctrl", "Alt", "E-mail", "OK", "Premium", "EP", "ELP", "EXP", "HP", "PVP", "MAX", "AUTO", "BOSS", "X"];
+        "Ping", "ms", "Num", "Elite", "Mouse", "L", "Shift", "Ctrl", "Alt", "Enter", "E-mail", "OK", "Premium", "EP", "ELP", "EXP", "HP", "PVP", "MAX", "AUTO", "BOSS", "X"];
 
     static readonly Dictionary<string, string[]> Cognates = new(StringComparer.Ordinal)
     {
-        ["de"] = ["Status", "Booster", "Design", "Designs", "Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "Horizontal", "Server", "offline", "Banner", "Deck", "Max", "s"],
-        ["fr"] = ["Booster", "Boosters", "booster", "Explosive", "Protection", "Pirates", "Pirate", "Bonus", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "Max", "Vertical", "Horizontal", "Continent", "Place", "Places", "Lot", "Page", "s"],
-        ["it"] = ["Design", "design", "Bonus", "Password", "Chat", "Menu", "Info", "Max", "Server", "offline", "Account", "s"],
-        ["pl"] = ["Medal", "Ranking", "Tag", "Menu", "offline", "s"],
-        ["pt"] = ["Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s"],
+        ["de"] = ["Lookbook", "Status", "Booster", "Design", "Designs", "Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "Horizontal", "Server", "offline", "Banner", "Deck", "Max", "s"],
+        ["fr"] = ["Lookbook", "Booster", "Boosters", "booster", "Explosive", "Protection", "Pirates", "Pirate", "Bonus", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "Max", "Vertical", "Horizontal", "Continent", "Place", "Places", "Lot", "Page", "s"],
+        ["it"] = ["Lookbook", "Design", "design", "Bonus", "Password", "Chat", "Menu", "Info", "Max", "Server", "offline", "Account", "s"],
+        ["pl"] = ["Lookbook", "Medal", "Ranking", "Tag", "Menu", "offline", "s"],
+        ["pt"] = ["Lookbook", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s"],
         ["es"] = ["Total", "Chat", "Global", "Neutral", "neutral", "General", "pts", "error", "Vertical", "Horizontal", "s"],
-        ["tr"] = ["Bonus", "Diplomat", "s"],
+        ["tr"] = ["Bonus", "Diplomat", "Market", "s"],
         ["br"] = ["Status", "Booster", "Boosters", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "Ranking", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s"],
     };
 

@@ -276,6 +276,24 @@ public abstract class WindowTextWalkTests : IDisposable
         ship.CloseMenu();
         GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
 
+        // The shop's item tooltip, docked over the filter column beside the list.
+        market.marketiButton!.OnClick.Invoke();
+        market.ScrollToSection("equipment");
+        var key = market.shopCards.First(c => c.IsAlive() && c.itemId == "sea_chest_key" && c.GameObject.ActiveInHierarchy);
+        market.ShowCannonInfoTooltip(key.itemId, key.itemType, key.itemImage?.Sprite, key.GameObject);
+        Look("shop: tooltip");
+        market.HideCannonInfoTooltip(key.itemId, key.itemType);
+        // The token store's designs, Premium & Bonus (its grid cards carry the longest names) and pearls.
+        market.webMarketButton?.OnClick.Invoke();
+        for (int k = 1; k < 4; k++)
+        {
+            QorNative.P18Market.Magaza.SetKat(k);
+            Look("shop: token store category " + k);
+        }
+        QorNative.P18Market.Magaza.SetKat(0);
+        market.CloseMarketUI();
+        Settle();
+
         var crew = player.GetComponent<CrewMenuUI>()!;
         crew.ToggleMenu();
         Look("crew");
@@ -445,11 +463,16 @@ public abstract class WindowTextWalkTests : IDisposable
             Look("harbour: " + keeper.Name);
             close();
         }
+        // Another login of the account pushes this one out; the dialog says why.
+        f.LogInElsewhere(SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => f.Manager.IsDisconnectPanelShowing, maxFrames: 600), "the pushed-out captain's dialog comes up");
+        Look("disconnect: logged in elsewhere");
         Assert.True(walk.Clean, walk.Report());
     }
 
     // The window the game shows when its own server cannot start, in the language the player chose
-    // before: the server's data folder held by another server, then its port taken by one.
+    // before: the server's data folder held by another server, then its port taken by one, then its
+    // store on a full disk; and the game's own data folder that cannot be written to.
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_start_failure_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
@@ -470,11 +493,28 @@ public abstract class WindowTextWalkTests : IDisposable
                 server.Start();
             });
             string line = Tidewake.LocalServer.StartFailure.Describe(e!, options.Address, options.Port) ?? throw new InvalidOperationException("no line for " + e);
-            var window = Tidewake.Desktop.StartFailureWindow.Build(line);
-            Look("start failure: " + why);
-            EngineObject.DestroyImmediate(window.GameObject);
+            ShowStartFailure("start failure: " + why, line);
         }
+        string full = Path.Combine(f.World.DataPath, "full");
+        var fullDisk = Record.Exception(() => new Tidewake.LocalServer.Accounts.AccountStore(full, false, db =>
+        {
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "PRAGMA max_page_count = 1";
+            cmd.ExecuteScalar();
+        }));
+        walk.Data.Add(Path.Combine(full, Tidewake.LocalServer.Accounts.AccountStore.FileName));
+        ShowStartFailure("start failure: disk full", Tidewake.LocalServer.StartFailure.Describe(fullDisk!, "127.0.0.1", 0) ?? throw new InvalidOperationException("no line for " + fullDisk));
+        // sysfs refuses a new file to every user, root included.
+        walk.Data.Add("/sys/kernel");
+        ShowStartFailure("start failure: data folder read-only", DataFolder.Problem("/sys/kernel") ?? throw new InvalidOperationException("/sys/kernel took a file"));
         Assert.True(walk.Clean, walk.Report());
+    }
+
+    void ShowStartFailure(string what, string line)
+    {
+        var window = Tidewake.Desktop.StartFailureWindow.Build(line);
+        Look(what);
+        EngineObject.DestroyImmediate(window.GameObject);
     }
 
     // The phone layout over the sea: its round buttons, bars and strips.

@@ -34,23 +34,6 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
-    public void AUsedKeyReadsAsNeitherDownNorHeldUntilItIsLetGoAndPressedAgain()
-    {
-        var held = new List<bool>();
-        var down = new List<bool>();
-        foreach (var state in new[] { true, true, true, false, true })
-        {
-            world.Device.SetKey(KeyCode.R, state);
-            world.Step();
-            if (held.Count == 0) Engine.Input.UseKey(KeyCode.R);
-            held.Add(Engine.Input.GetKey(KeyCode.R));
-            down.Add(Engine.Input.GetKeyDown(KeyCode.R));
-        }
-        Assert.Equal([false, false, false, false, true], held);
-        Assert.Equal([false, false, false, false, true], down);
-    }
-
-    [Fact]
     public void KeyPressesAndTypedCharactersBetweenTwoFramesKeepTheirOrderAndEveryTapCounts()
     {
         world.Device.Type("xy");

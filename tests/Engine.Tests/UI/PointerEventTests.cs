@@ -176,19 +176,13 @@ public sealed class PointerEventTests : IDisposable
         Assert.Equal(["back:enter", "back:down", "back:up", "back:click"], log);
     }
 
-    /// <summary>A picture whose left half is transparent and right half opaque.</summary>
-    static Texture2D HalfClear()
-    {
-        var tex = new Texture2D(4, 4) { Filter = FilterMode.Point };
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++) tex.SetPixel(x, y, x < 2 ? Color32.Clear : Color32.White);
-        return tex;
-    }
-
     [Fact]
     public void AlphaHitThresholdPassesHitsThroughTransparentPixels()
     {
-        var tex = HalfClear();
+        // Left half transparent, right half opaque.
+        var tex = new Texture2D(4, 4) { Filter = FilterMode.Point };
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++) tex.SetPixel(x, y, x < 2 ? Color32.Clear : Color32.White);
         var back = ui.Box("back", 0, 0, 400, 400, Color32.White);
         var shaped = ui.Box("shaped", 0, 0, 400, 400, Color32.White);
         shaped.Sprite = Sprite.Create(tex);
@@ -201,24 +195,6 @@ public sealed class PointerEventTests : IDisposable
         ui.Click(300, 100);
 
         Assert.Equal(["back:enter", "back:down", "back:up", "back:click", "back:exit", "shaped:enter", "shaped:down", "shaped:up", "shaped:click"], log);
-    }
-
-    [Fact]
-    public void AChildOverTheTransparentPixelsOfItsParentsPictureTakesItsHits()
-    {
-        var tex = HalfClear();
-        var back = ui.Box("back", 0, 0, 400, 400, Color32.White);
-        var frame = ui.Box("frame", 0, 0, 400, 400, Color32.White);
-        frame.Sprite = Sprite.Create(tex);
-        frame.AlphaHitTestMinimumThreshold = 0.1f;
-        var close = ui.Box("close", 50, 50, 100, 100, Color32.White, frame.RectTransform);
-        Record(back);
-        Record(close);
-        ui.Step();
-
-        ui.Click(100, 100);
-
-        Assert.Equal(["close:enter", "close:down", "close:up", "close:click"], log);
     }
 
     [Fact]

@@ -154,6 +154,24 @@ public sealed class AuctionLedgerTests : IDisposable
     }
 
     [Fact]
+    public void EscapeOverTheAuctionClosesOnlyTheLedger()
+    {
+        P19Calistirici.Kur();
+        MezatPencere.Ac(0);
+        CaptainLogUi.Open();
+        w.World.Step();
+        Assert.True(MezatPencere.Acik && CaptainLogUi.IsOpen);
+
+        w.World.Device.SetKey(KeyCode.Escape, true);
+        w.World.Step();
+        w.World.Device.SetKey(KeyCode.Escape, false);
+        w.World.Step();
+
+        Assert.False(CaptainLogUi.IsOpen, "Escape closes the ledger");
+        Assert.True(MezatPencere.Acik, "and leaves the auction under it open");
+    }
+
+    [Fact]
     public void AWindowOutsideTheGameFrameIsNeverDressedAndSaysSoOnce()
     {
         CaptainLogUi.Open();

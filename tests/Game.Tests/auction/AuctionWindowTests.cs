@@ -115,4 +115,19 @@ public sealed class AuctionWindowTests : IDisposable
         Assert.True(MezatPencere.Acik);
         Assert.Equal(3, MezatPencere._tab);
     }
+
+    [Fact]
+    public void ATabClickSwitchesTheTabAndLeavesNothingSelected()
+    {
+        var events = new Tidewake.Engine.GameObject("EventSystem").AddComponent<Tidewake.Engine.UI.EventSystem>();
+        MezatPencere.Ac(1);
+        AuctionWorld.Deliver(Round(2));
+        Redraw();
+        events.SetSelectedGameObject(MezatPencere.Rows[0].In.GameObject);
+
+        MezatPencere.Tabs[2].Rt.GameObject.GetComponent<Tidewake.Engine.UI.Button>()!.OnClick.Invoke();
+
+        Assert.Equal(2, MezatPencere._tab);
+        Assert.Null(events.CurrentSelectedGameObject);
+    }
 }

@@ -192,7 +192,7 @@ public sealed class ChatSkinTests : IDisposable
     }
 
     // Every world's clock starts at nought, so a keystroke late in a longer world before must not hold
-    // Enter back. The Enter that ends another field's edit is that field's alone; the next one is the skin's.
+    // Enter back. A selected field whose edit has ended leaves Enter to the skin alone.
     [Fact]
     public void InAWorldThatFollowsALongerOneWhereTheCaptainTypedEnterTakesTheInput()
     {
@@ -208,10 +208,7 @@ public sealed class ChatSkinTests : IDisposable
         w.Wait(0.5);
 
         PressEnter();
-        Assert.False(ended.IsFocused);
-        Assert.False(Ui.P22_writeInput!.IsFocused);
-        PressEnter();
-        Assert.True(Ui.P22_writeInput.IsFocused);
+        Assert.True(Ui.P22_writeInput!.IsFocused);
     }
 
     [Fact]
@@ -236,6 +233,30 @@ public sealed class ChatSkinTests : IDisposable
         w.Wait(0.35);
         Assert.Equal(1, SohbetSis.WindowAlpha);
         Assert.False(SohbetSis.Gecirgen);
+    }
+
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("it")]
+    public void TheIdleHintNamesTheEnterKeyAsItIsInEveryLanguage(string lang)
+    {
+        LocalizationManager.Instance!.SetLanguage(lang, save: false);
+        try
+        {
+            SohbetSisAyar.Fade = true;
+            Ui.P22_ReleaseWriteInputFocus();
+            w.Chat.MoveTo(new Vector2(1200, 50));
+            w.Wait(4.7);
+
+            Assert.True(SohbetSis.OverlayShown);
+            Assert.StartsWith("Enter ", SohbetSis.ChipTexts().First(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            LocalizationManager.Instance!.SetLanguage("en", save: false);
+        }
     }
 
     [Theory]

@@ -100,27 +100,21 @@ public sealed class ChatWindowCoreTests : IDisposable
         Assert.Equal("wren-sil|{} hi", Assert.Single(w.Sent()).message);
     }
 
-    [Theory]
-    [InlineData(KeyCode.Return, "ahoy")]
-    [InlineData(KeyCode.Escape, null)]
-    public void EnterSendsAndEscLetsGoAndEitherWayTheNextKeyIsTheGamesAndEnterTakesTheLineAgain(KeyCode key, string? sent)
+    [Fact]
+    public void EnterSendsTheLineAndTheInputKeepsTheKeyboard()
     {
         var input = w.Ui.P22_writeInput!;
         w.Click(ChatWorld.Centre(input.RectTransform));
         w.Device.Type("ahoy");
         w.Step();
-        w.Device.SetKey(key, true);
+        w.Device.SetKey(KeyCode.Return, true);
         w.Step();
-        w.Device.SetKey(key, false);
+        w.Device.SetKey(KeyCode.Return, false);
         w.Steps(2);
 
-        Assert.Equal(sent, w.Sent().SingleOrDefault()?.message);
-        Assert.False(input.IsFocused);
-        Assert.False(ChatUI.IsTyping);
-        Assert.False(GameKeybinds.IsInputFieldFocused);
-
-        PressEnter();
+        Assert.Equal("ahoy", Assert.Single(w.Sent()).message);
         Assert.True(input.IsFocused);
+        Assert.True(ChatUI.IsTyping);
     }
 
     [Fact]

@@ -93,6 +93,14 @@ sealed class CombatWorld : IDisposable
     /// <summary>A grey whale at that point (of the first map unless another is named), its fade-in over.</summary>
     public AnimalEntity SpawnAnimal(uint netId, Vector2 at, int hp = 100, int spawnSprite = AnimalState.NoSpawnSprite, string mapId = MapZoneState.FirstMapId)
     {
+        Spawn(netId, SpawnFlags.None, AnimalObjectLayout.Find("whale_1")!.AssetId, new Vector3(at, 0), AnimalObjectLayout.States(GreyWhale(at, hp, spawnSprite, mapId)));
+        Sea.Wait(2);
+        return Sea.Net.Client.Find(netId)!.GetComponent<AnimalEntity>()!;
+    }
+
+    /// <summary>The whole state of a grey whale at that point, as a spawn or a later full state carries it.</summary>
+    public static AnimalState GreyWhale(Vector2 at, int hp = 100, int spawnSprite = AnimalState.NoSpawnSprite, string mapId = MapZoneState.FirstMapId)
+    {
         var state = new AnimalState();
         state.animalName.Value = "Grey Whale";
         state.mapId.Value = mapId;
@@ -101,11 +109,7 @@ sealed class CombatWorld : IDisposable
         state.isDead.Value = hp < 1;
         state.selectedSpawnSpriteIndex.Value = spawnSprite;
         state.SpawnPosition = new Vector3(at, 0);
-        var swim = new AnimalSwimState();
-        swim.position.Value = at;
-        Spawn(netId, SpawnFlags.None, AnimalObjectLayout.Find("whale_1")!.AssetId, new Vector3(at, 0), AnimalObjectLayout.States(state, swim));
-        Sea.Wait(2);
-        return Sea.Net.Client.Find(netId)!.GetComponent<AnimalEntity>()!;
+        return state;
     }
 
     /// <summary>A broadcast (or targeted) call of the server to an object's component.</summary>
@@ -123,6 +127,15 @@ sealed class CombatWorld : IDisposable
         var w = new NetworkWriter();
         StateEnvelope.Write(w, states, full: false);
         Sea.Net.Transport!.Deliver(new ObjectStateMessage(netId, w.WrittenSegment));
+        Sea.Net.Step();
+    }
+
+    /// <summary>An object's full state, as the server sends it again after the spawn.</summary>
+    public void Baseline(uint netId, params SyncState[] states)
+    {
+        var w = new NetworkWriter();
+        StateEnvelope.Write(w, states, full: true);
+        Sea.Net.Transport!.Deliver(new ObjectStateBaselineMessage(0, netId, w.WrittenSegment));
         Sea.Net.Step();
     }
 

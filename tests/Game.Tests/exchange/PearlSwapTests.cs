@@ -95,7 +95,7 @@ public sealed class PearlSwapTests : IDisposable
 
     [Theory]
     [InlineData("en", "5,000 Pearls → 50,000 Gold")]
-    [InlineData("fr", "5\u00A0000")]
+    [InlineData("fr", "5 000")]
     [InlineData("de", "5.000")]
     [InlineData("tr", "5.000 İnci → 50.000 Altın")]
     public void TheRateReadsInTheLanguagesDigitGroups(string language, string expected)

@@ -105,7 +105,7 @@ public sealed class FleetAnnouncementWindowTests : IDisposable
     public void PricesAreWrittenInTheLanguagesOwnGroups()
     {
         LocalizationManager.Instance!.SetLanguage("fr", save: false);
-        Assert.Equal("10\u00A0000", FiloDuyuru.N(10000));
+        Assert.Equal("10 000", FiloDuyuru.N(10000));
         LocalizationManager.Instance.SetLanguage("de", save: false);
         Assert.Equal("10.000", FiloDuyuru.N(10000));
     }

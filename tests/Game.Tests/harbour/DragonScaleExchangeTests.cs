@@ -125,4 +125,32 @@ public sealed class DragonScaleExchangeTests : IDisposable
         net.Step();
         Assert.Equal(open, DragonScaleExchangeUI.IsOpen);
     }
+
+    [Theory]
+    [InlineData("es", 1234)]
+    [InlineData("es", 0)]
+    [InlineData("pt", 1234)]
+    [InlineData("de", 1234)]
+    public void The_owned_count_keeps_clear_of_the_amount_box_in_every_language(string code, int tools)
+    {
+        LocalizationManager.EnsureExists()!.SetLanguage(code, save: false);
+        try
+        {
+            DragonScaleExchangeUI.Open();
+            DragonScaleExchangeUI.OnState(new DragonScaleExchangeState { dragonScales = 10, goldTools = tools });
+            net.Step();
+
+            var owned = Ui.goldToolsText!;
+            owned.ForceMeshUpdate();
+            var box = RectTransformUtility.ScreenRect(owned.RectTransform);
+            var amount = RectTransformUtility.ScreenRect((RectTransform)owned.Transform.Parent!.Find("Amount")!);
+            float right = box.Center.X + owned.TextInfo.Size.X * Math.Abs(owned.Transform.LossyScale.X) / 2;
+            Assert.False(owned.IsTextOverflowing, owned.Text);
+            Assert.True(right <= amount.X - 4, "'" + owned.Text + "' ends at " + right + ", the amount box starts at " + amount.X);
+        }
+        finally
+        {
+            LocalizationManager.Instance?.SetLanguage("en", save: false);
+        }
+    }
 }

@@ -179,4 +179,30 @@ public sealed class SideMenuTests : IDisposable
         Assert.False(Named(SideMenuToggle3.ToggleName).ActiveSelf);
         Assert.Equal((0, 0), (Prefs.GetInt(SideMenuToggle3.OpenKey, -1), Prefs.GetInt(SideMenuToggle3.AddedKey, -1)));
     }
+
+    [Fact]
+    public void MenuTwoDropsTheOldVerticalLabelsAndShowsEachSlotsNumberCentredAndItsCountAtTheLowerRight()
+    {
+        QuickBarHudBuilder.Build(world.Root);
+        SideMenusBuilder.Build(world.Root);
+        var slot = (RectTransform)Named(SideMenuToggle2.PanelName).Transform.Find("1")!;
+        RectTransform.Create(SideMenuToggle2.VerticalLabelName, slot);
+        var count = world.Rect("Count", 4, 4, 20, 10, slot).GameObject.AddComponent<TextLabel>();
+        count.EnableWordWrapping = true;
+        count.GameObject.SetActive(false);
+        var icon = world.Rect("Icon", 0, 0, 30, 30, slot).GameObject.AddComponent<Image>();
+        icon.GameObject.SetActive(false);
+        SideMenuToggle2.AutoSetup();
+        world.Steps(2);
+
+        Assert.Null(slot.Find(SideMenuToggle2.VerticalLabelName));
+        var key = slot.Find("KeyAnchor/KeyText")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal((TextAlignment.Center, System.Numerics.Vector4.Zero), (key.Alignment, key.Margin));
+        Assert.True(count.GameObject.ActiveSelf, "a hidden count text is shown");
+        Assert.Equal((TextAlignment.BottomRight, new System.Numerics.Vector4(2, 1, 2, 1)), (count.Alignment, count.Margin));
+        Assert.Equal((false, TextOverflow.Overflow, false), (count.EnableWordWrapping, count.OverflowMode, count.RaycastTarget));
+        Assert.Equal((System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero), (count.RectTransform.AnchorMin, count.RectTransform.AnchorMax, count.RectTransform.SizeDelta));
+        Assert.Equal(slot.ChildCount - 1, count.Transform.GetSiblingIndex());
+        Assert.True(icon.GameObject.ActiveSelf, "a hidden picture is shown");
+    }
 }

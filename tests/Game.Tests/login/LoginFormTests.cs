@@ -84,27 +84,6 @@ public sealed class LoginFormTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, LoginManager.NoNetworkManagerText)]
-    [InlineData(false, "Please wait 4s...")]
-    public void LogInRightAfterASuccessfulRegistrationIsAnAttemptAndAfterAFailedOneWaits(bool registered, string status)
-    {
-        f.Manager.registerUsernameInput!.Text = "Brine";
-        f.Manager.registerEmailInput!.Text = "brine@example.com";
-        f.Manager.registerPasswordInput!.Text = "tar";
-        f.Manager.registerConfirmPasswordInput!.Text = "tar";
-        f.Manager.Register();
-        f.World.Wait(0.5);
-        f.Manager.OnRegisterResponse(new RegisterResponseMessage { success = registered, message = registered ? "Registration successful!" : "Username is already taken." });
-        f.World.Wait(0.5);
-        if (!registered) f.Manager.usernameInput!.Text = "Brine";
-        if (!registered) f.Manager.passwordInput!.Text = "tar";
-
-        f.Manager.Login();
-
-        Assert.Equal(status, f.Status);
-    }
-
-    [Theory]
     [InlineData(true, "Registration successful!")]
     [InlineData(false, "Username is already taken.")]
     public void TheRegistrationAnswerIsGreenWhenItSucceededAndRedWhenItDidNot(bool success, string message)

@@ -22,7 +22,7 @@ public sealed class LoginTextsTests
         LoginPanelBuilder.SignInText, LoginPanelBuilder.UsernameText, LoginPanelBuilder.PasswordText, LoginPanelBuilder.EmailText,
         LoginPanelBuilder.ConfirmPasswordText, LoginPanelBuilder.RememberText, LoginPanelBuilder.LogInText, LoginPanelBuilder.CreateAccountText,
         LoginPanelBuilder.RegisterText, LoginPanelBuilder.BackText,
-        LoginTexts.LoginAccepted, LoginTexts.WrongPassword, LoginTexts.UnknownUser, LoginTexts.AlreadyOnline, LoginTexts.AlreadyLoggedIn,
+        LoginTexts.LoginAccepted, LoginTexts.WrongPassword, LoginTexts.UnknownUser, LoginTexts.AlreadyOnline, LoginTexts.AlreadyLoggedIn, LoginTexts.LoggedInElsewhere,
         LoginTexts.NonceMissing, LoginTexts.Registered, LoginTexts.NameTaken, LoginTexts.NameRule, LoginTexts.EmailInvalid, LoginTexts.RegisterFailed,
         LoginTexts.LoadingAccount, LoginTexts.LoadingInventory, LoginTexts.LoadingShip, LoginTexts.PreparingSea, LoginTexts.EnteringWorld,
     ];

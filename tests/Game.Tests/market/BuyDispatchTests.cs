@@ -80,6 +80,20 @@ public sealed class BuyDispatchTests : IDisposable
         Assert.Null(w.Market.OnBuyClicked(w.Card("ammo", "ammo_hollow")));
     }
 
+    [Fact]
+    public void AClickOnAShipAlreadyOwnedSendsNothingAndStillStartsTheCooldown()
+    {
+        w.Elite.State.ownedElites.Add(5);
+        int owned = w.Market.shopCards.FindIndex(c => c.itemType == "elite");
+        w.Market.shopCards[owned].eliteLevel = 5;
+
+        Assert.Null(w.Market.OnBuyClicked(owned));
+        w.World.Wait(1.0);
+        Assert.Null(w.Market.OnBuyClicked(w.Card("ammo", "ammo_hollow")));
+        w.World.Wait(0.6);
+        Assert.NotNull(w.Market.OnBuyClicked(w.Card("ammo", "ammo_hollow")));
+    }
+
     [Theory]
     [InlineData("abc", 0)]
     [InlineData("-5", 0)]

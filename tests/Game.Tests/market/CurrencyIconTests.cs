@@ -8,63 +8,84 @@ namespace Tidewake.Game.Tests.Market;
 
 public sealed class CurrencyIconTests : IDisposable
 {
-    readonly TestWorld world;
+    readonly Tidewake.Game.Tests.Ui.ClientUiWorld world;
 
     public CurrencyIconTests()
     {
         Moduller.Sifirla();
-        world = new TestWorld();
+        world = new Tidewake.Game.Tests.Ui.ClientUiWorld();
     }
 
     public void Dispose()
     {
         world.Dispose();
         Moduller.Sifirla();
+        QorNative.P25UstBar.UstBarSerit.Sifirla();
     }
 
-    Image Icon(string name) => GameObject.Find(name, includeInactive: true)!.GetComponent<Image>()!;
+    RectTransform? hud;
 
-    // A purse row as an older HUD carries it: the gold and pearl icons with their own pictures.
-    static void Purse()
+    // The purse on the HUD's top strip as the game builds it: gold "Gold" over pearls "Perlat", each coin beside its amount.
+    Image Icon(string name) => TopStripBuilder.Strip(hud!).FindChild(name)!.GameObject.GetComponent<Image>()!;
+
+    void BuildHud()
     {
-        var row = RectTransform.Create(ParaIkon.BarYolu, RectTransform.Create("HUD", null));
-        foreach (var (name, picture) in (ReadOnlySpan<(string, string)>)[(ParaIkon.AltinAdi, "UI/currency/gold"), (ParaIkon.InciAdi, "UI/currency/pearls")])
-            RectTransform.Create(name, row).GameObject.AddComponent<Image>().Sprite = Resources.LoadSprite(picture);
+        hud = WorldHudBuilder.Build();
+        hud.GameObject.SetActive(true);
     }
+
+    void Wait(double seconds) => world.Steps((int)Math.Ceiling(seconds / Tidewake.Game.Tests.Ui.ClientUiWorld.Frame));
 
     void Run(double seconds)
     {
-        world.Wait(seconds);
+        Wait(seconds);
         ParaIkon.Frame();
     }
 
     [Fact]
-    public void ThePursesAmountsShowTheShopsIconsAndGetThemBackWithinASecond()
+    public void TheStripsAmountsShowTheShopsIconsAndGetThemBackWithinASecond()
     {
-        Purse();
-        var hudGold = Icon(ParaIkon.AltinAdi).Sprite;
+        BuildHud();
+        var hudGold = Icon("Gold").Sprite;
+        Assert.NotNull(hudGold);
 
         ParaIkon.Frame();
-        Assert.StartsWith("QvPara_", Icon(ParaIkon.AltinAdi).Sprite!.Name);
-        Assert.StartsWith("QvPara_", Icon(ParaIkon.InciAdi).Sprite!.Name);
-        Assert.NotSame(Icon(ParaIkon.AltinAdi).Sprite, Icon(ParaIkon.InciAdi).Sprite);
-        Assert.True(Icon(ParaIkon.AltinAdi).PreserveAspect);
-        var shop = Icon(ParaIkon.AltinAdi).Sprite;
+        Assert.StartsWith("QvPara_", Icon("Gold").Sprite!.Name);
+        Assert.StartsWith("QvPara_", Icon("Perlat").Sprite!.Name);
+        Assert.NotSame(Icon("Gold").Sprite, Icon("Perlat").Sprite);
+        Assert.True(Icon("Gold").PreserveAspect);
+        var shop = Icon("Gold").Sprite;
 
-        Icon(ParaIkon.AltinAdi).Sprite = hudGold;
+        Icon("Gold").Sprite = hudGold;
         Run(0.5);
-        Assert.Same(hudGold, Icon(ParaIkon.AltinAdi).Sprite);
+        Assert.Same(hudGold, Icon("Gold").Sprite);
         Run(0.6);
-        Assert.Same(shop, Icon(ParaIkon.AltinAdi).Sprite);
+        Assert.Same(shop, Icon("Gold").Sprite);
     }
 
     [Fact]
-    public void APurseBuiltLaterIsFoundWithinASecond()
+    public void TheStripsOwnDressingLeavesTheShopsIconsInPlace()
+    {
+        BuildHud();
+        ParaIkon.Frame();
+        var shop = Icon("Perlat").Sprite;
+        for (int second = 0; second < 3; second++)
+        {
+            Wait(1.05);
+            QorNative.P25UstBar.UstBarSerit.Kare();
+            Assert.Same(shop, Icon("Perlat").Sprite);
+            ParaIkon.Frame();
+            Assert.Same(shop, Icon("Perlat").Sprite);
+        }
+    }
+
+    [Fact]
+    public void AStripBuiltLaterIsFoundWithinASecond()
     {
         ParaIkon.Frame();
-        Purse();
+        BuildHud();
         Run(1.05);
-        Assert.StartsWith("QvPara_", Icon(ParaIkon.InciAdi).Sprite!.Name);
+        Assert.StartsWith("QvPara_", Icon("Perlat").Sprite!.Name);
     }
 
     [Fact]
@@ -72,10 +93,10 @@ public sealed class CurrencyIconTests : IDisposable
     {
         Prefs.SetInt("QorP18Kapali", 1);
         P18Calistirici.Sifirla();
-        Purse();
-        var before = Icon(ParaIkon.AltinAdi).Sprite;
+        BuildHud();
+        var before = Icon("Gold").Sprite;
         ParaIkon.Frame();
-        Assert.Same(before, Icon(ParaIkon.AltinAdi).Sprite);
+        Assert.Same(before, Icon("Gold").Sprite);
     }
 
     [Theory]

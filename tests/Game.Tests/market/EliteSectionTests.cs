@@ -22,16 +22,21 @@ public sealed class EliteSectionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(66, true, true)]
+    [InlineData(55, true, true)]
+    [InlineData(97, true, true)]
+    [InlineData(98, true, true)]
+    [InlineData(671, true, true)]
+    [InlineData(3002, true, true)]
+    [InlineData(4100, true, true)]
+    [InlineData(4149, true, true)]
     [InlineData(4339, true, false)]
     [InlineData(4343, true, false)]
     [InlineData(4344, true, false)]
     [InlineData(4345, true, false)]
     [InlineData(4346, true, false)]
     [InlineData(99, false, false)]
-    [InlineData(1111, true, true)]
-    [InlineData(1112, true, true)]
-    [InlineData(97, false, false)]
+    [InlineData(66, false, false)]
+    [InlineData(1111, false, false)]
     [InlineData(1, false, false)]
     [InlineData(0, false, false)]
     public void ALookGivenNeverSoldCountsAsOwnedAndAKeptListedDesignAsNotOwnedEvenWhenBought(int level, bool decided, bool owned)
@@ -47,19 +52,15 @@ public sealed class EliteSectionTests : IDisposable
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    public void ACardOfAGivenLookLeavesTheShopWhileTheModuleIsOn(int switchValue, bool shown)
+    public void TheRatPackTheGhostShipsAndTheSeaHawkLeaveTheShopWhileTheModuleIsOn(int switchValue, bool shown)
     {
         Prefs.SetInt("QorP18Kapali", switchValue);
         P18Calistirici.Sifirla();
         w.Open();
-        // A design feed that put the invite design on sale: its card comes in the elite section.
-        var card = w.EliteCard(97)!;
-        card.eliteLevel = EliteDef.InviteDesignLevel;
-        w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
 
-        Assert.Equal(shown, card.GameObject.ActiveSelf);
-        Assert.True(w.EliteCard(98)!.GameObject.ActiveSelf);
-        if (!shown) Assert.Equal(0f, ((RectTransform)w.EliteCard(98)!.Transform).AnchoredPosition.X);
+        foreach (int level in new[] { 55, 97, 98, 671 }) Assert.Equal(shown, w.EliteCard(level)!.GameObject.ActiveSelf);
+        Assert.True(w.EliteCard(1)!.GameObject.ActiveSelf);
+        if (!shown) Assert.Equal(0f, ((RectTransform)w.EliteCard(1)!.Transform).AnchoredPosition.X);
     }
 
     [Fact]

@@ -217,8 +217,8 @@ public sealed class KeptListedOrderTests : IDisposable
         var first = Row("Row_ELITE SHIPS_0");
         var second = Row("Row_ELITE SHIPS_1");
         Card(first, 4339);
-        Card(second, 66);
-        Card(second, 1111);
+        Card(second, 97);
+        Card(second, 3002);
 
         VezizIraver.Uygula(market);
 

@@ -38,7 +38,7 @@ public sealed class MarketPhoneTests : IDisposable
     {
         w.Open();
         var hollow = w.Market.shopCards[w.Card("ammo", "ammo_hollow")];
-        var hover = hollow.GameObject.GetComponent<ShopCardHover>()!;
+        var hover = hollow.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!;
         var touch = new Tidewake.Engine.UI.PointerEventData(Tidewake.Engine.UI.EventSystem.Current!);
         w.World.Device.SetTouches([Finger(TouchPhase.Began)]);
         w.World.Step();
@@ -62,7 +62,7 @@ public sealed class MarketPhoneTests : IDisposable
     {
         w.Open();
         var hollow = w.Market.shopCards[w.Card("ammo", "ammo_hollow")];
-        var hover = hollow.GameObject.GetComponent<ShopCardHover>()!;
+        var hover = hollow.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!;
         var mouse = new Tidewake.Engine.UI.PointerEventData(Tidewake.Engine.UI.EventSystem.Current!);
         hover.OnPointerEnter(mouse);
         Assert.True(w.Market.cannonInfoTooltipRoot!.ActiveSelf);

@@ -8,7 +8,11 @@ public sealed class MarketSearchTests : IDisposable
 {
     readonly ShopWorld w = new();
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        QorNative.P29Icerik.Tasarimlar.Sifirla();
+    }
 
     void Type(string query) => w.Market.marketSearchInput!.Text = query;
 
@@ -48,23 +52,25 @@ public sealed class MarketSearchTests : IDisposable
     [Fact]
     public void AnOwnedCardStaysHiddenWhateverTheQuery()
     {
-        w.Elite.State.ownedElites.Add(97);
+        QorNative.P29Icerik.Tasarimlar.Manifest(DesignFeed.OnSale(4057, 4104));
+        w.Elite.State.ownedElites.Add(4057);
         w.Open();
-        Type("ghost");
-        Assert.Equal(["elite_98"], ShownCards());
+        Type("design 4");
+        Assert.Equal(["elite_4104"], ShownCards());
     }
 
     [Fact]
     public void ABuyThatRebuildsTheListKeepsTheFilterAndTheQueryAndEveryLabelInItsOwnPlace()
     {
+        QorNative.P29Icerik.Tasarimlar.Manifest(DesignFeed.OnSale(4057, 4104));
         w.Open();
-        Type("ghost");
+        Type("design 4");
         w.Market.filterToggles.Single(t => t.Name == "Filter_EliteShips").IsOn = true;
-        // A ship class bought: the owned ships change and the list is built again.
-        w.Elite.State.ownedElites.Add(97);
+        // A design bought: the owned ships change and the list is built again.
+        w.Elite.State.ownedElites.Add(4057);
         w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
 
-        Assert.Equal(["elite_98"], ShownCards());
+        Assert.Equal(["elite_4104"], ShownCards());
         var labels = w.Market.sectionRows.Where(r => r.Count > 0 && r[0].ActiveInHierarchy).Select(r => r[0].Name).ToArray();
         Assert.Equal(["Label_ELITE SHIPS"], labels);
         var shownRows = w.Market.sectionRows.SelectMany(r => r).Where(o => o.ActiveInHierarchy)

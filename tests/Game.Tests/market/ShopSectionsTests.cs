@@ -62,6 +62,9 @@ public sealed class ShopSectionsTests : IDisposable
     [Fact]
     public void TheShipClassesOnSaleAreTheFixedOnesAndAnOwnedOneLeavesNoGapInItsRow()
     {
+        // The shop's own rule: the market module, which takes some of these classes out, is off.
+        Prefs.SetInt("QorP18Kapali", 1);
+        QorNative.Moduller.Sifirla();
         w.Open();
         var elite = w.Market.shopCards.Where(c => c.itemType == "elite").Select(c => c.eliteLevel).ToArray();
         Assert.Equal([97, 98, 671, 1, 55], elite);
@@ -104,7 +107,7 @@ public sealed class ShopSectionsTests : IDisposable
     [InlineData(0, false)]
     [InlineData(-3, false)]
     [InlineData(99, true)]
-    [InlineData(97, false)]
+    [InlineData(5, false)]
     public void OwnershipOfAShipClassNeverCountsLevelsBelowOneAndAlwaysTheNewPlayersShip(int level, bool owned)
     {
         Assert.Equal(owned, MarketUI.IsEliteOwnedLocal(w.Elite, level));

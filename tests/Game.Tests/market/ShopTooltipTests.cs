@@ -48,7 +48,7 @@ public sealed class ShopTooltipTests : IDisposable
     {
         w.Open();
         var card = w.Market.shopCards.First(c => c.itemType == "ammo" && c.GameObject.ActiveInHierarchy);
-        card.GameObject.GetComponent<ShopCardHover>()!.OnPointerEnter(null!);
+        card.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!.OnPointerEnter(null!);
         w.World.Step();
         Assert.True(w.Market.cannonInfoTooltipRoot!.ActiveSelf);
         card.GameObject.SetActive(false);
@@ -59,5 +59,46 @@ public sealed class ShopTooltipTests : IDisposable
 
     [Fact]
     public void EveryCardCarriesItsHover() =>
-        Assert.All(w.Market.shopCards, c => Assert.Same(c, c.GameObject.GetComponent<ShopCardHover>()!.card));
+        Assert.All(w.Market.shopCards, c => Assert.Same(c, c.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!.card));
+
+    [Fact]
+    public void ACountThatChangesUnderTheTooltipShowsAtTheNextRefresh()
+    {
+        w.Open();
+        var card = w.Market.shopCards[w.Card("ammo", "ammo_hollow")];
+        card.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!.OnPointerEnter(null!);
+        Assert.StartsWith("Amount: 0\n", w.Market.cannonInfoTooltipBody!.Text);
+
+        // The purchase lands: the server's state brings the new holding.
+        w.Inventory.ammoItems.Add(new InventoryItemData { itemId = "ammo_hollow", quantity = 201 });
+        w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
+
+        Assert.StartsWith("Amount: 201\n", w.Market.cannonInfoTooltipBody!.Text);
+    }
+
+    static RectF Box(Tidewake.Engine.Component c) => Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)c.Transform);
+
+    [Fact]
+    public void TheTooltipOfAnyCardCoversNoCardsButtons()
+    {
+        w.Open();
+        var shown = w.Market.shopCards.Where(c => c.GameObject.ActiveInHierarchy && c.buyBtn != null).ToList();
+        foreach (var card in shown)
+        {
+            w.World.Device.PointerPosition = Box(card).Center;
+            card.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!.OnPointerEnter(null!);
+            w.World.Step();
+            var tip = Box(w.Market.cannonInfoTooltipRoot!.GetComponent<Tidewake.Engine.UI.Image>()!);
+            Assert.True(tip.Width >= 140, "the tooltip is docked beside the list: " + tip);
+            foreach (var other in shown)
+            {
+                foreach (var part in new Tidewake.Engine.Component?[] { other.buyBtn, other.minusBtn, other.plusBtn, other.qtyInput })
+                {
+                    if (part == null || !part.GameObject.ActiveInHierarchy) continue;
+                    Assert.False(tip.Overlaps(Box(part)), card.itemId + "'s tooltip covers " + other.itemId + "'s " + part.Name);
+                }
+            }
+            card.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!.OnPointerExit(null!);
+        }
+    }
 }

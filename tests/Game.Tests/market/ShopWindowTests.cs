@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 
 namespace Tidewake.Game.Tests.Market;
 
@@ -118,5 +119,39 @@ public sealed class ShopWindowTests : IDisposable
         Assert.True(w.Market.statusIsError);
         w.World.Wait(0.2);
         Assert.Equal(("", false, ""), (w.Market.statusMsg, w.Market.statusIsError, w.Market.statusText.Text));
+    }
+
+    static RectF Local(string name) => ((RectTransform)GameObject.Find(name, includeInactive: true)!.Transform).Rect;
+
+    static RectF InPanel(string name)
+    {
+        var rect = (RectTransform)GameObject.Find(name, includeInactive: true)!.Transform;
+        var box = RectTransformUtility.ScreenRect(rect);
+        var panel = RectTransformUtility.ScreenRect((RectTransform)GameObject.Find(MarketUI.ShopPanelName, includeInactive: true)!.Transform);
+        float unit = panel.Width / 820;
+        return new RectF((box.X - panel.X) / unit, (box.Y - panel.Y) / unit, box.Width / unit, box.Height / unit);
+    }
+
+    [Fact]
+    public void TheCodeBuiltPanelIs820By560WithItsPartsAnchoredWhereTheyBelong()
+    {
+        w.Open();
+        Assert.Equal((820f, 560f), (Local(MarketUI.ShopPanelName).Width, Local(MarketUI.ShopPanelName).Height));
+        // Top-left coordinates in the panel's units: the pad 18 in, 50 below the top; the tabs 150 x 28, 10 down.
+        AssertBox(InPanel("InnerPad"), 18, 50, 784, 492);
+        AssertBox(InPanel(MarketUI.CloseBtnName), 778, 10, 32, 32);
+        AssertBox(InPanel("ShopBtn"), 324, 10, 150, 28);
+        AssertBox(InPanel(MarketUI.VoucherBtnName), 168, 10, 150, 28);
+        AssertBox(InPanel("StatusBar"), 26, 492 + 50 - 29.52f + 2, 768, 29.52f - 4);
+        AssertBox(InPanel(MarketUI.FilterPanelName), 18, 50 + 492 * 0.08f, 784 * 0.2f, 492 * 0.86f);
+        Assert.Equal(11f, w.Market.statusText!.FontSize);
+    }
+
+    static void AssertBox(RectF box, float x, float y, float width, float height)
+    {
+        Assert.Equal(x, box.X, 1);
+        Assert.Equal(y, box.Y, 1);
+        Assert.Equal(width, box.Width, 1);
+        Assert.Equal(height, box.Height, 1);
     }
 }

@@ -39,7 +39,8 @@ public sealed class AnimalEntityTests : IDisposable
 
     void Respawn(AnimalEntity a, Vector3 at) => w.Call(a.NetId, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.RpcRespawnAnimal, r => r.WriteVector3(at));
 
-    // As the server writes a death or a revival: hit points and death, and a revival's new point.
+    // As the server writes a death or a revival: hit points and death, and with a revival its whole
+    // state at the new point.
     void SetAlive(AnimalEntity a, bool alive, Vector2 at = default)
     {
         var s = new AnimalState();
@@ -47,9 +48,8 @@ public sealed class AnimalEntityTests : IDisposable
         s.ClearChanges();
         s.hp.Value = alive ? 100 : 0;
         s.isDead.Value = !alive;
-        var swim = new AnimalSwimState();
-        swim.position.Value = at;
-        w.Change(a.NetId, alive ? [s, swim] : [s]);
+        w.Change(a.NetId, s);
+        if (alive) w.Baseline(a.NetId, CombatWorld.GreyWhale(at));
     }
 
     // Sunk by the server and gone under for good.
@@ -75,6 +75,30 @@ public sealed class AnimalEntityTests : IDisposable
         var box = Assert.IsType<BoxCollider2D>(animal.GetComponent<Collider2D>());
         Assert.Equal(0.44f, box.Size.X, 4);
         Assert.Equal(0.44f, box.Size.Y, 4);
+    }
+
+    [Fact]
+    public void TheAnimalIsOneNetworkedComponentAndStandsWhereItsSpawnPutsIt()
+    {
+        var animal = w.SpawnAnimal(60, Near);
+        Assert.Equal(["AnimalEntity"], animal.NetObject!.Components.Select(c => c.GetType().Name));
+        Assert.Equal(new Vector3(Near, 0), animal.Transform.Position);
+    }
+
+    [Fact]
+    public void AFullStateAfterTheSpawnSwimsTheAnimalToItsPlaceAndAFarOneTakesItThereAtOnce()
+    {
+        var animal = w.SpawnAnimal(61, Near);
+        var next = Near + new Vector2(0.5f, 0.25f);
+        w.Baseline(animal.NetId, CombatWorld.GreyWhale(next));
+        Assert.InRange(animal.Transform.Position.X, Near.X + 0.001f, next.X - 0.001f);
+        w.Sea.Wait(1);
+        Assert.True(Vector3.Distance(new Vector3(next, 0), animal.Transform.Position) < 0.01f, "swum to the server's point");
+
+        var far = Near + new Vector2(6, 0);
+        w.Baseline(animal.NetId, CombatWorld.GreyWhale(far));
+        Assert.Equal(new Vector3(far, 0), animal.Transform.Position);
+        Assert.Equal("Grey Whale", animal.animalName);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QorNative.P23Murettebat;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Game.Tests.Ui;
@@ -9,28 +8,13 @@ namespace Tidewake.Game.Tests.Rankings;
 /// <summary>The trophy list's tooltip: shown while the pointer is over a row, it tells what the next stage asks for and pays, and stays inside the screen.</summary>
 public sealed class TrophyTooltipTests : IDisposable
 {
-    readonly ClientUiWorld world = new();
-    readonly TrophyRoomUI room;
+    readonly OpenTrophyRoom open = new();
 
-    public TrophyTooltipTests()
-    {
-        KupaKapali.Sifirla();
-        Prefs.SetInt(KupaKapali.PrefKey, 1);
-        room = TrophyRoomUI.Create();
-        var button = RectTransform.Create(TrophyRoomUI.OpenButtonName);
-        button.GameObject.AddComponent<Button>();
-        room.BindOpenButton(button.GameObject);
-        room.TogglePanel();
-        world.Steps(2);
-    }
+    ClientUiWorld World => open.World;
 
-    public void Dispose()
-    {
-        Component.Destroy(room.GameObject);
-        KupaKapali.Sifirla();
-        LocalizationManager.Instance?.SetLanguage("en", save: false);
-        world.Dispose();
-    }
+    TrophyRoomUI Room => open.Room;
+
+    public void Dispose() => open.Dispose();
 
     // Shelf, its trophy id, stored stage and progress, the row, and the tooltip's text.
     public static TheoryData<string, string, int, int, int, string> Cases => new()
@@ -51,36 +35,36 @@ public sealed class TrophyTooltipTests : IDisposable
     [MemberData(nameof(Cases))]
     public void ThePointerOverARowShowsWhatTheNextStageAsksForAndPays(string shelf, string id, int stage, int progress, int row, string text)
     {
-        room.ReceiveSnapshot([id], [stage], [progress], [], [], [], []);
-        room.SelectShelf(shelf);
-        world.Steps(2);
-        Hover(room.Rows[row]);
-        Assert.True(room.Tooltip!.ActiveSelf, "the tooltip shows");
-        Assert.Equal(text, room.TooltipText);
+        Room.ReceiveSnapshot([id], [stage], [progress], [], [], [], []);
+        Room.SelectShelf(shelf);
+        World.Steps(2);
+        Hover(Room.Rows[row]);
+        Assert.True(Room.Tooltip!.ActiveSelf, "the tooltip shows");
+        Assert.Equal(text, Room.TooltipText);
 
-        world.MovePointer(1, 1);
-        world.Steps(2);
-        Assert.False(room.Tooltip.ActiveSelf, "leaving the row hides it");
+        World.MovePointer(1, 1);
+        World.Steps(2);
+        Assert.False(Room.Tooltip.ActiveSelf, "leaving the row hides it");
     }
 
     [Fact]
     public void InGermanTheTooltipHasNoEnglishLeft()
     {
         LocalizationManager.Instance!.SetLanguage("de", save: false);
-        room.SelectShelf("PVP");
-        world.Steps(2);
-        Hover(room.Rows[8]);
-        Assert.Contains("Spielern mit Leuchtfeuer Schaden zufügen", room.TooltipText);
-        Assert.Contains("Alle Karten", room.TooltipText);
-        Assert.DoesNotContain("Requirement", room.TooltipText);
+        Room.SelectShelf("PVP");
+        World.Steps(2);
+        Hover(Room.Rows[8]);
+        Assert.Contains("Spielern mit Leuchtfeuer Schaden zufügen", Room.TooltipText);
+        Assert.Contains("Alle Karten", Room.TooltipText);
+        Assert.DoesNotContain("Requirement", Room.TooltipText);
     }
 
     [Fact]
     public void NearTheScreensRightEdgeTheTooltipStaysEightUnitsInside()
     {
-        var rect = Screen(room.Rows[0].GameObject);
-        room.ShowTrophyTooltip(1, "Continent 1", new Vector2(1275, rect.Center.Y));
-        var box = Screen(room.Tooltip!);
+        var rect = Screen(Room.Rows[0].GameObject);
+        Room.ShowTrophyTooltip(1, "Continent 1", new Vector2(1275, rect.Center.Y));
+        var box = Screen(Room.Tooltip!);
         Assert.Equal(1280 - 8, box.XMax, 1);
         Assert.True(box.X > 800, "the tooltip stays by the pointer's side of the screen: " + box.X);
     }
@@ -90,7 +74,7 @@ public sealed class TrophyTooltipTests : IDisposable
     void Hover(TrophyListItemDrag row)
     {
         var r = Screen(row.GameObject);
-        world.MovePointer(r.Center.X, r.Center.Y);
-        world.Steps(2);
+        World.MovePointer(r.Center.X, r.Center.Y);
+        World.Steps(2);
     }
 }

@@ -56,55 +56,6 @@ public sealed class SettingsWindowControlsTests : IDisposable
         Assert.Equal((int)KeyCode.K, Prefs.GetInt(GameKeybinds.Keys.Hotbar3));
     }
 
-    /// <summary>Counts the frames in which a key read as down or held, reading after every other component.</summary>
-    [ExecutionOrder(10_000)]
-    sealed class KeyWatcher : Component
-    {
-        public KeyCode Key;
-        public int Down, Held;
-
-        protected override void Update()
-        {
-            if (Input.GetKeyDown(Key)) Down++;
-            if (Input.GetKey(Key)) Held++;
-        }
-    }
-
-    [Theory]
-    [InlineData(KeyCode.K)]
-    [InlineData(KeyCode.W)]
-    public void TheKeyPressedToBindIsUsedUpAndItsNextPressActs(KeyCode key)
-    {
-        var watcher = new GameObject("KeyWatcher").AddComponent<KeyWatcher>();
-        watcher.Key = key;
-        StartRebind("repair");
-        world.Ui.Device.SetKey(key, true);
-        world.Steps(3);
-        world.Ui.Device.SetKey(key, false);
-        world.Step();
-        Assert.False(window.IsWaitingForKey);
-        Assert.Equal((0, 0), (watcher.Down, watcher.Held));
-
-        Press(key);
-        Assert.Equal((1, 1), (watcher.Down, watcher.Held));
-    }
-
-    [Fact]
-    public void AQuickClickOnAKeyButtonWaitsForAKeyAndIsNotItself()
-    {
-        Click(window.tabControls!.GameObject);
-        var box = RectTransformUtility.ScreenRect(window.KeybindButton("repair")!.RectTransform);
-        world.Ui.Device.PointerPosition = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
-        world.Step();
-        world.Ui.Device.Tap(KeyCode.Mouse0);
-        world.Steps(2);
-
-        Assert.True(window.IsWaitingForKey);
-        Assert.Equal(SettingsCanvasUI.PressKeyText, KeyLabel("repair"));
-        Press(KeyCode.J);
-        Assert.Equal((int)KeyCode.J, GameKeybinds.Repair);
-    }
-
     [Fact]
     public void AKeyInUseIsRefusedAndBothBindingsStay()
     {

@@ -13,8 +13,8 @@ public sealed class StoreMoneyTests : IDisposable
 
     [Theory]
     [InlineData("en", 1234567, "1,234,567")]
-    [InlineData("fr", 1234567, "1\u00A0234\u00A0567")]
-    [InlineData("pl", 1234567, "1\u00A0234\u00A0567")]
+    [InlineData("fr", 1234567, "1 234 567")]
+    [InlineData("pl", 1234567, "1 234 567")]
     [InlineData("tr", 1234567, "1.234.567")]
     [InlineData("de", 1234567, "1.234.567")]
     [InlineData("en", -1500, "-1,500")]

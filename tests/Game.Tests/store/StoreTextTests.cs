@@ -50,12 +50,12 @@ public sealed class StoreTextTests : IDisposable
     [InlineData("en", 1, "1 Token")]
     [InlineData("en", 1234567, "1,234,567 Tokens")]
     [InlineData("de", 1234, "1.234 Tokens")]
-    [InlineData("fr", 1234, "1\u00A0234 jetons")]
+    [InlineData("fr", 1234, "1 234 jetons")]
     [InlineData("fr", 0, "0 jeton")]
     [InlineData("pl", 3, "3 żetony")]
     [InlineData("pl", 22, "22 żetony")]
     [InlineData("pl", 12, "12 żetonów")]
-    [InlineData("pl", 1005, "1\u00A0005 żetonów")]
+    [InlineData("pl", 1005, "1 005 żetonów")]
     public void AmountsGroupThousandsByLanguage(string lang, long n, string text)
     {
         LocalizationManager.Instance!.SetLanguage(lang, save: false);

@@ -4,11 +4,15 @@ using Tidewake.Journey.Tests.Stage;
 namespace Tidewake.Journey.Tests.Journeys;
 
 /// <summary>
-/// A new captain on the game's own local server, by mouse only: the currency quick panel opened
-/// from its tab keeps gold, pearls and chest keys; in the shop the card list is scrolled with its
-/// scroll bar down to the elite ships, the Tidecaller (a design the shop keeps listed once bought)
-/// is bought on its card and stays in the list marked "Owned" with no buy button. The steps share
-/// one game and run in the order written.
+/// A new captain on the game's own local server, by mouse and keys: its first buy after login is
+/// charged the gold spender's discount that an earlier session left on its shelf (the trophy room
+/// switched off, as it is by default); the currency quick panel opened from its tab keeps gold,
+/// pearls and chest keys; in the shop the card list is scrolled with its scroll bar down to the
+/// elite ships, the Tidecaller (a design the shop keeps listed once bought) is bought on its card
+/// and stays in the list marked "Owned" with no buy button; a volley fired at a pirate earns the
+/// elite points that unlock the second class, which the depot then selects. The server gives the
+/// new captain 49,998 elite points and the gold spender at stage 5. The steps share one game and
+/// run in the order written.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClassFixture<EliteShipsJourney.Harbour>
@@ -17,6 +21,8 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
     const int TidecallerPearls = 1200;
     const string Bar = "InnerPad/ScrollArea/VScrollbar";
     const string Panel = "CurrencyQuickPanel";
+    const int StartingElitePoints = 49_998;
+    const int CannonGold = 30_000;
 
     /// <summary>The game with --local on a display of its own, its data (and the server's store) in a fresh folder.</summary>
     public sealed class Harbour : JourneyStage
@@ -27,7 +33,8 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
             if (!CanPlay) return;
             Data = Folder("elite");
             Display = Own(new VirtualDisplay());
-            Client = Own(GameClient.Start("captain", Display, Data, Results, "--local"));
+            Client = Own(GameClient.Start("captain", Display, Data, Results, "--local", "--gold-spender-trophy",
+                "--elite-points", StartingElitePoints.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             Store = new ServerStore(Client.LocalServerFolder);
         }
 
@@ -54,6 +61,24 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
         LoginScreen.Register(Client, harbour.Captain);
         LoginScreen.SignIn(Client);
         Client.WaitForLine("logged in as " + Name);
+    }
+
+    [JourneyFact]
+    public void TheFirstBuyAfterLoginIsChargedTheGoldSpendersDiscount()
+    {
+        long gold = Store.Gold(Name);
+        var look = Client.ClickFor("Marketi", "the shop's 30-pound cannon", s => Cannon(s) is { Plus.Hit: true });
+        var card = Cannon(look)!.Value;
+        Assert.Contains("28,500 Gold", card.Price.Text);
+        Assert.Contains("(-5%)", card.Price.Text);
+        Client.ClickFor("the cannon's +", s => Cannon(s)?.Plus, "one in its quantity", s => Cannon(s) is { Quantity.Value: "1" });
+        Client.Shot("a cannon at the trophy's discount");
+
+        Client.Input.Click(Client.WaitForWidget("the cannon's buy button", s => Cannon(s)?.Buy).Centre);
+        Store.WaitFor("the cannon paid", () => Store.Gold(Name) == gold - (CannonGold - CannonGold / 20));
+        Client.WaitFor("the shop saying so", s => s.Widgets.Exists(w => w.Text?.Contains("Bought 1x 30 Pound Cannon to storage for 28,500 gold!", StringComparison.Ordinal) == true));
+        Assert.Equal(1, Store.Items(Name, "storageItems", "cannon_30pound"));
+        Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
     }
 
     [JourneyFact]
@@ -102,6 +127,53 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
         Client.Shot("owned and still listed");
         Assert.Equal(pearls - TidecallerPearls, Store.Pearls(Name));
         Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
+    }
+
+    [JourneyFact]
+    public void FireAtAPirateForTheElitePointsThatUnlockTheSecondClassAndSelectIt()
+    {
+        Client.ClickFor("Ship/Inventory", "the ship window", s => s.Find("TabBar/Tab_Depot") is { Hit: true });
+        Client.ClickFor("TabBar/Tab_Depot", "the depot's elite points against class 2's", s => s.Text("49,998 / 50,000") != null);
+        Assert.Null(Client.Look()!.Find("Card_2/SelectBtn"));
+        Client.Shot("two points short of class 2");
+        CloseShipWindow();
+
+        // The new captain's six cannons fire hollow shot, half a point a ball.
+        int lines = Client.Lines.Count;
+        var pirate = Seafaring.SelectNpc(Client, "Pirate");
+        var own = Client.Look()!.Ship!.World;
+        if (System.Numerics.Vector2.Distance(pirate.World, own) > 3.5f)
+        {
+            Seafaring.SailTo(Client, Seafaring.ClearOfIslands("1-1", pirate.World, own, 2.5f), within: 1.5f);
+            Seafaring.SelectNpc(Client, "Pirate");
+        }
+        Client.Input.Key("space");
+        Client.WaitForLine(l => l.Contains(Name + " unlocked class 2 with ", StringComparison.Ordinal), "the unlock", lines, TimeSpan.FromSeconds(60));
+        Client.Input.Key("x");
+        var depot = Store.Depot(Name);
+        Assert.Contains(2, depot.Owned);
+        Assert.InRange(depot.ElitePoints, 50_000, 50_100);
+        Client.WaitFor("the feed telling of it", s => s.Text("Elite 2 unlocked with elite points!") != null);
+        Client.Shot("class 2 unlocked");
+
+        Client.ClickFor("Ship/Inventory", "the ship window", s => s.Find("TabBar/Tab_Depot") is { Hit: true });
+        Client.ClickFor("TabBar/Tab_Depot", "class 2's card", s => s.Find("Card_2/SelectBtn") is { Hit: true });
+        Client.Click("Card_2/SelectBtn");
+        Store.WaitFor("class 2 selected", () => Store.Depot(Name).Equipped == 2);
+        Client.Shot("class 2 selected");
+        CloseShipWindow();
+    }
+
+    void CloseShipWindow() => Client.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
+
+    /// <summary>The 30-pound cannon's card: its price, quantity, plus button and buy button (when a press reaches it).</summary>
+    static (Widget Price, Widget? Quantity, Widget? Plus, Widget? Buy)? Cannon(Snapshot s)
+    {
+        var name = s.Widgets.Find(w => ShopCard.Part(w, "Name") && w.Text == "30 Pound Cannon");
+        if (name == null || s.Holding(name, "picture") is not { } card) return null;
+        if (s.Widgets.Find(w => ShopCard.Part(w, "Price") && card.Contains(w.Centre)) is not { } price) return null;
+        Widget? Part(string part) => s.Widgets.Find(w => w.Name == part && w.Hit && card.Contains(w.Centre));
+        return (price, s.Widgets.Find(w => w.Name == "QtyInput" && card.Contains(w.Centre)), Part("PlusBtn"), Part("BuyBtn"));
     }
 
     /// <summary>

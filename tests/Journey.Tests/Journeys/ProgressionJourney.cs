@@ -6,7 +6,8 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// A captain's progression on the game's own local server, by mouse and keys only: skill points
 /// spent in the skill tree up to Wind at Your Back, whose ten percent the ship window's speed then
 /// shows from the server, and an earned trophy looked at in the trophy room, its slot opened and the
-/// trophy dragged onto it, whose extra cannon slot the ship window then counts. The local server
+/// trophy dragged onto it, whose extra cannon slot the ship window then counts, and every trophy row
+/// showing its picture. The local server
 /// gives the new captain 21 skill points and the cannon-slot trophy at stage 1 (on no shelf); the
 /// trophy room is switched on in the game's stored preferences, as a player keeps it. The steps run
 /// in the order written.
@@ -104,6 +105,22 @@ public sealed class ProgressionJourney(ProgressionJourney.Harbour harbour) : ICl
         Client.ClickFor("TrophyRoomPanel/TopBar/CloseButton", "the trophy room closed", s => s.Find("Shelf_Continent 4") is not { Hit: true });
 
         Assert.Equal(before + 1, CannonSlots());
+    }
+
+    [JourneyFact]
+    public void EveryTrophyRowOfTheRoomShowsItsPicture()
+    {
+        Client.ClickFor("trophyroom", "the trophy room", s => s.Find("Shelf_PVP") is { Hit: true });
+        var look = Client.ClickFor("Shelf_PVP", "the player shelf's nine trophies", s => s.Find("Trophy_9/Name")?.Text == "Flares Expert");
+        for (int n = 1; n <= 9; n++)
+        {
+            Assert.Equal("pvp5-" + n, look.Find("TrophyListContent/Trophy_" + n + "/Icon")?.Sprite);
+            Assert.Null(look.Find("TrophyListContent/Trophy_" + n + "/IconNumber"));
+        }
+        look = Client.ClickFor("Shelf_Continent 2", "the second continent's trophies", s => s.Find("Trophy_2/Name")?.Text == "Gold Spender");
+        Assert.Equal(["continent2-1", "continent2-2", "continent2-3"], Enumerable.Range(1, 3).Select(n => look.Find("TrophyListContent/Trophy_" + n + "/Icon")?.Sprite));
+        Client.Shot("trophy pictures");
+        Client.ClickFor("TrophyRoomPanel/TopBar/CloseButton", "the trophy room closed", s => s.Find("Shelf_PVP") is not { Hit: true });
     }
 
     const string SkillTreeOpen = "skillsopen";

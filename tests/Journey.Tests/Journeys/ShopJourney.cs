@@ -72,17 +72,52 @@ public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJ
             Client.Input.Click(list, button: 5);
             look = Client.WaitForSteady("the list scrolled", s => Card(s, "Cutlass")?.Box.Position);
         }
-        var (_, buy, price) = Card(look, "Cutlass")!.Value;
+        var (card, buy, price) = Card(look, "Cutlass")!.Value;
         Assert.Equal(CutlassGold, price);
         Client.Shot("the cutlass card");
+
+        // The pointer on the card shows its tooltip beside the list, over no card's buttons.
+        Client.Input.MoveTo(card.Centre);
+        var tip = Client.WaitFor("the cutlass tooltip", s => TooltipLines(s)?.StartsWith("Amount: 0", StringComparison.Ordinal) == true);
+        AssertTooltipCoversNoButtons(tip);
+        Client.Shot("the cutlass tooltip");
 
         Client.Input.Click(buy!.Centre);
         Store.WaitFor("the cutlass stored", () => Store.Items(Name, "crewEquipment", CutlassId) == 1);
         Assert.Equal(gold - CutlassGold, Store.Gold(Name));
         Client.WaitFor("the feed saying so", s => s.Widgets.Exists(w => w.Text?.Contains("Bought 1x Cutlass for 120 gold!", StringComparison.Ordinal) == true));
+        // Still under the pointer, the tooltip counts the cutlass just bought.
+        AssertTooltipCoversNoButtons(Client.WaitFor("the tooltip's new count", s => TooltipLines(s)?.StartsWith("Amount: 1", StringComparison.Ordinal) == true));
         Client.Shot("the cutlass bought");
         Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
         Assert.Equal((1, gold - CutlassGold), (Store.Items(Name, "crewEquipment", CutlassId), Store.Gold(Name)));
+    }
+
+    [JourneyFact]
+    public void ThePursesTipIsSeenAboveTheHealthBar()
+    {
+        var cover = Client.Look()!.Get("Reredod-i-Menus/Image/cover");
+        Client.Input.MoveTo(cover.Centre);
+        // A canvas takes its place in the drawing at its first frame drawn: the tip is looked at once drawn.
+        var s = Client.WaitFor("the purse's tip", s => s.Find("WrhTopBarTip/Text")?.Text == "All currencies" && s.Find("WrhTopBarTip")?.Layer > 0);
+        var tip = s.Get("WrhTopBarTip");
+        var hp = s.Widgets.Where(w => w.Under("Hp") && tip.Overlaps(w)).ToList();
+        Assert.NotEmpty(hp);
+        Assert.All(hp, w => Assert.True(tip.Layer > w.Layer, "the tip (drawn " + tip.Layer + ") is drawn over " + w + " (drawn " + w.Layer + ")"));
+        Client.Shot("the purse's tip");
+        Client.Input.MoveTo(new System.Numerics.Vector2(s.ScreenSize.X / 2, s.ScreenSize.Y / 2));
+    }
+
+    // The shop tooltip's lines while it shows.
+    static string? TooltipLines(Snapshot s) => s.Find("CannonInfoTooltip/Body")?.Text;
+
+    // The tooltip's box is what its picture and texts span (its frame takes no pointer and has no picture of its own).
+    static void AssertTooltipCoversNoButtons(Snapshot s)
+    {
+        var parts = s.Widgets.Where(w => w.Under("CannonInfoTooltip")).ToList();
+        Assert.NotEmpty(parts);
+        foreach (var button in s.Widgets.Where(w => w.Is("Card/BuyBtn") || w.Is("Card/MinusBtn") || w.Is("Card/PlusBtn") || w.Is("Card/QtyInput")))
+            Assert.All(parts, p => Assert.False(p.Overlaps(button), "the tooltip's " + p + " covers " + button));
     }
 
     /// <summary>A shown shop card by its item's name: the card, its buy button when a press reaches it, and its price.</summary>

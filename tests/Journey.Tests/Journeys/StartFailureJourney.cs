@@ -5,8 +5,8 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// <summary>
 /// A player who starts the game while another server holds its data folder: instead of a world,
 /// the game says why in the language the player chose the time before, and its Close button ends
-/// the game without touching the other server. A player whose display has no OpenGL is told so,
-/// and the game ends.
+/// the game without touching the other server. A player whose data folder cannot be written to is
+/// told so in the same window. A player whose display has no OpenGL is told so, and the game ends.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassFixture<StartFailureJourney.Desk>
@@ -50,6 +50,22 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
         Assert.True(client.Ends(TimeSpan.FromSeconds(30)), "Close ends the game");
         Assert.Equal(1, client.ExitCode);
         Assert.True(desk.Server!.Running, "the server that holds the folder keeps running");
+    }
+
+    [JourneyFact]
+    public void ADataFolderTheGameCannotWriteToIsExplainedInTheWindowAndCloseEndsTheGame()
+    {
+        // sysfs refuses a new file to every user, root included: a folder nobody can write to.
+        const string readOnly = "/sys/kernel";
+        var client = desk.Own(GameClient.StartOnReadOnlyFolder("read-only", desk.Display!, readOnly, desk.Results, "--local"));
+        var shown = client.WaitFor("the start failure window", s => s.Find(Window + "Line")?.Text is { Length: > 0 });
+        Assert.Equal("Tidewake cannot start", shown.Get(Window + "Title").Text);
+        Assert.Equal("The data folder /sys/kernel cannot be used: it cannot be written to (read-only, or no permission). Point TIDEWAKE_DATA_DIR (or --data for the server) at a folder you can write to.",
+            shown.Get(Window + "Line").Text);
+        client.Shot("read-only data folder");
+        client.Click(Window + "StartFailureClose");
+        Assert.True(client.Ends(TimeSpan.FromSeconds(30)), "Close ends the game");
+        Assert.Equal(1, client.ExitCode);
     }
 
     [JourneyFact]

@@ -6,8 +6,9 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// Two captains on one stand-alone server, each in a game of their own on a display of their
 /// own, by mouse and keys only: both register and sign in, talk on the map's chat and in a
 /// whisper, form a group by an invitation, one presses the capture button with no ship to board
-/// alongside, and one founds a guild the other applies to and is taken into. The steps run in the
-/// order written.
+/// alongside, one founds a guild the other applies to and is taken into, one buys and wears a
+/// design, and at last one signs in on a third game and his first is told why it was closed. The
+/// steps run in the order written.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : IClassFixture<TwoCaptainsJourney.Harbour>
@@ -202,5 +203,16 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         var title = s.Widgets.Find(w => ShopCard.Part(w, "Name") && w.Text == "Storm Warden");
         if (title == null || s.Holding(title, "picture") is not { } card) return null;
         return s.Widgets.Find(w => ShopCard.Part(w, "BuyBtn") && card.Contains(w.Centre));
+    }
+
+    [JourneyFact]
+    public void SignInOnAThirdGameAndTheFirstIsToldItsAccountLoggedInElsewhere()
+    {
+        using var elsewhere = GameClient.LaunchSignedIn("avery-elsewhere", harbour.Own(new VirtualDisplay()), harbour.Folder("avery-elsewhere"), harbour.Results,
+            harbour.AveryCaptain, "--server", harbour.Server!.Address);
+        var told = Avery.WaitFor("Avery's first game told why it was closed", s => s.Text("Your account was logged in from another place.") != null);
+        Assert.NotNull(told.Text("Connection lost."));
+        Avery.Shot("logged in elsewhere");
+        elsewhere.WaitFor("the third game in the world", s => s.InWorld && s.Ship != null && !s.Loading);
     }
 }

@@ -17,13 +17,16 @@ sealed class GameClient : ChildProcess
     readonly string resultsFolder;
     int shots;
 
-    GameClient(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string probeFile, IEnumerable<string> args)
+    const string PasswordVariable = "TIDEWAKE_JOURNEY_PASSWORD";
+
+    GameClient(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string probeFile, IEnumerable<string> args, string? password = null)
         : base(name, "Tidewake", args, new Dictionary<string, string>
         {
             ["DISPLAY"] = display.Name,
             ["TIDEWAKE_DATA_DIR"] = dataFolder,
             // The software renderer takes every core it sees; two are plenty for one window.
             ["LP_NUM_THREADS"] = "2",
+            [PasswordVariable] = password ?? "",
         }, resultsFolder)
     {
         Display = display;
@@ -68,12 +71,32 @@ sealed class GameClient : ChildProcess
     }
 
     /// <summary>Starts the game without waiting for anything (a start that never shows a screen).</summary>
-    public static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args)
+    public static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args) =>
+        Launch(name, display, dataFolder, resultsFolder, null, args);
+
+    /// <summary>Starts the game signing the captain in by itself (its --user flags), as a player's other machine would.</summary>
+    public static GameClient LaunchSignedIn(string name, VirtualDisplay display, string dataFolder, string resultsFolder, Captain captain, params string[] args) =>
+        Launch(name, display, dataFolder, resultsFolder, captain.Password, ["--user", captain.Name, "--password-env", PasswordVariable, .. args]);
+
+    static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string? password, string[] args)
     {
         Directory.CreateDirectory(dataFolder);
-        string probe = Path.Combine(dataFolder, "journey.json");
+        return Launch(name, display, dataFolder, resultsFolder, Path.Combine(dataFolder, "journey.json"), password, args);
+    }
+
+    /// <summary>Starts the game on a data folder it cannot write to, its probe writing beside the results, and waits until its first screen shows.</summary>
+    public static GameClient StartOnReadOnlyFolder(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args)
+    {
+        Directory.CreateDirectory(resultsFolder);
+        var client = Launch(name, display, dataFolder, resultsFolder, Path.Combine(resultsFolder, name + ".journey.json"), null, args);
+        client.WaitFor("the first screen", s => s.Widgets.Count > 0);
+        return client;
+    }
+
+    static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string probe, string? password, string[] args)
+    {
         File.Delete(probe);
-        return new GameClient(name, display, dataFolder, resultsFolder, probe, ["--journey-log", probe, "--window", display.Width + "x" + display.Height, .. args]);
+        return new GameClient(name, display, dataFolder, resultsFolder, probe, ["--journey-log", probe, "--window", display.Width + "x" + display.Height, .. args], password);
     }
 
     /// <summary>What the probe last wrote; null before its first write.</summary>
@@ -115,6 +138,34 @@ sealed class GameClient : ChildProcess
             }
             Thread.Sleep(100);
         }
+    }
+
+    // A press is made again only once the game has drawn this many frames since it without showing
+    // what it was for: on a loaded machine a window can take seconds of slow frames to open, and a
+    // second press on its button would close it again.
+    const int RetryFrames = 40;
+
+    /// <summary>
+    /// Like <see cref="TryWaitFor"/>, but gives up only once the patience has passed and the game has
+    /// also drawn <paramref name="frames"/> frames since <paramref name="after"/> (never later than
+    /// the journey's patience).
+    /// </summary>
+    Snapshot? TryWaitForFrames(Func<Snapshot, bool> shows, TimeSpan patience, int frames, Snapshot? after)
+    {
+        var start = DateTime.UtcNow;
+        long since = after?.Frame ?? -1;
+        while (DateTime.UtcNow - start <= Patience && Running)
+        {
+            var now = Look();
+            if (now != null && (after == null || now.Frame > after.Frame))
+            {
+                if (shows(now)) return now;
+                if (since < 0) since = now.Frame;
+                if (DateTime.UtcNow - start > patience && now.Frame >= since + frames) return null;
+            }
+            Thread.Sleep(100);
+        }
+        return null;
     }
 
     /// <summary>Like <see cref="WaitFor"/>, but answers null when nothing shows it in time (no screenshot, no failure).</summary>
@@ -175,7 +226,7 @@ sealed class GameClient : ChildProcess
         {
             var pressed = Look();
             Input.Click(WaitForWidget(widget, find).Centre);
-            if (TryWaitFor(done, TimeSpan.FromSeconds(5), pressed) is { } shown) return shown;
+            if (TryWaitForFrames(done, TimeSpan.FromSeconds(5), RetryFrames, pressed) is { } shown) return shown;
         }
         return WaitFor(what, done, TimeSpan.FromSeconds(1));
     }

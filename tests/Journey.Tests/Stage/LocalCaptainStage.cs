@@ -27,7 +27,4 @@ public abstract class LocalCaptainStage : JourneyStage
         LoginScreen.SignIn(Client!);
         inWorld = true;
     }
-
-    /// <summary>A step signed the captain in its own way.</summary>
-    internal void MarkInWorld() => inWorld = true;
 }

@@ -64,13 +64,14 @@ sealed class ServerStore(string folder)
 
     /// <summary>The early-pirate badge choice stored for the captain: 1 shown, 0 hidden, null when it never chose.</summary>
     public long? EarlyBadge(string name) => Query("SELECT early_visible FROM ship_profiles WHERE " + Account, name) as long?;
-    /// <summary>The ship levels a captain's stored depot owns, and the one it wears (0 for none); nothing before its first change is stored.</summary>
-    public (int[] Owned, int Worn) Depot(string name)
+    /// <summary>The ship levels a captain's stored depot owns, the one it wears and the one selected (0 for none), and its elite points; nothing before its first change is stored.</summary>
+    public (int[] Owned, int Worn, int Equipped, int ElitePoints) Depot(string name)
     {
-        if (Query("SELECT data FROM depots WHERE " + Account, name) is not string data) return ([], 0);
+        if (Query("SELECT data FROM depots WHERE " + Account, name) is not string data) return ([], 0, 0, 0);
         using var doc = JsonDocument.Parse(data);
-        var owned = doc.RootElement.GetProperty("ownedElites").EnumerateArray().Select(e => e.GetInt32()).ToArray();
-        return (owned, doc.RootElement.GetProperty("wornElite").GetInt32());
+        var root = doc.RootElement;
+        var owned = root.GetProperty("ownedElites").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        return (owned, root.GetProperty("wornElite").GetInt32(), root.GetProperty("equippedElite").GetInt32(), root.GetProperty("elitePoints").GetInt32());
     }
 
     /// <summary>Waits for what the server stores after an answer (its saves follow the reply); fails naming what never came.</summary>

@@ -3,9 +3,14 @@ using System.Text.Json;
 
 namespace Tidewake.Journey.Tests.Stage;
 
-/// <summary>A shown widget: its path of object names, its screen rectangle in pixels from the top-left, and what it says.</summary>
-sealed record Widget(string Path, string Kind, Vector2 Position, Vector2 Size, string? Text, string? Sprite, string? Value, bool Focused, bool On, bool Interactable, bool Hit)
+/// <summary>
+/// A shown widget: its path of object names, its screen rectangle in pixels from the top-left, what
+/// it says, and the turn of the canvas that draws it (a later turn lies over an earlier one).
+/// </summary>
+sealed record Widget(string Path, string Kind, Vector2 Position, Vector2 Size, string? Text, string? Sprite, string? Value, bool Focused, bool On, bool Interactable, bool Hit, int Layer = 0)
 {
+    public bool Overlaps(Widget o) => o.Position.X < Position.X + Size.X && Position.X < o.Position.X + o.Size.X && o.Position.Y < Position.Y + Size.Y && Position.Y < o.Position.Y + o.Size.Y;
+
     public Vector2 Centre => Position + Size / 2;
 
     public string Name => Path[(Path.LastIndexOf('/') + 1)..];
@@ -65,7 +70,8 @@ sealed class Snapshot
                 w.TryGetProperty("focused", out var focused) && focused.GetBoolean(),
                 w.TryGetProperty("on", out var on) && on.GetBoolean(),
                 !w.TryGetProperty("interactable", out var interactable) || interactable.GetBoolean(),
-                w.TryGetProperty("hit", out var hit) && hit.GetBoolean()));
+                w.TryGetProperty("hit", out var hit) && hit.GetBoolean(),
+                w.TryGetProperty("layer", out var layer) ? layer.GetInt32() : 0));
         }
         foreach (var n in root.GetProperty("npcs").EnumerateArray())
         {

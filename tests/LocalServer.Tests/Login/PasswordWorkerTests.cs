@@ -26,14 +26,14 @@ public sealed class PasswordWorkerTests
         using var worker = new PasswordWorker(1);
         var done = new List<string>();
         var blocker = new Blocker();
-        Assert.True(worker.TryPost(blocker.Run, _ => done.Add("running"), knownName: false));
+        Assert.True(worker.TryPost(blocker.Run, _ => done.Add("running"), HashLane.Registration));
         Assert.True(blocker.Started.Wait(Bound));
         for (int i = 1; i <= 3; i++)
         {
             string name = "register " + i;
-            Assert.True(worker.TryPost(() => 0, _ => done.Add(name), knownName: false));
+            Assert.True(worker.TryPost(() => 0, _ => done.Add(name), HashLane.Registration));
         }
-        Assert.True(worker.TryPost(() => 0, _ => done.Add("captain"), knownName: true));
+        Assert.True(worker.TryPost(() => 0, _ => done.Add("captain"), HashLane.Login));
 
         blocker.Release.Set();
         worker.WaitAndDrain();
@@ -41,22 +41,29 @@ public sealed class PasswordWorkerTests
     }
 
     [Fact]
-    public void ABurstOfOtherRequestsLeavesTheKeptPlacesToReturningCaptains()
+    public void ABurstInEachLaneLeavesThePlacesKeptForTheLanesAheadOfIt()
     {
         using var worker = new PasswordWorker(1);
         var blocker = new Blocker();
-        Assert.True(worker.TryPost(blocker.Run, _ => { }, knownName: false));
+        Assert.True(worker.TryPost(blocker.Run, _ => { }, HashLane.Registration));
         Assert.True(blocker.Started.Wait(Bound));
-        int others = 0;
-        while (worker.TryPost(() => 0, _ => { }, knownName: false)) others++;
-        Assert.Equal(PasswordWorker.MaxQueued - PasswordWorker.KeptForKnown, others);
-        for (int i = 0; i < PasswordWorker.KeptForKnown; i++) Assert.True(worker.TryPost(() => 0, _ => { }, knownName: true));
-        Assert.False(worker.TryPost(() => 0, _ => { }, knownName: true));
+        int Fill(HashLane lane)
+        {
+            int n = 0;
+            while (worker.TryPost(() => 0, _ => { }, lane)) n++;
+            return n;
+        }
+
+        // 64 places: 8 kept for known devices, 16 more for logins, 8 more for registrations.
+        Assert.Equal(32, Fill(HashLane.Suspect));
+        Assert.Equal(8, Fill(HashLane.Registration));
+        Assert.Equal(16, Fill(HashLane.Login));
+        Assert.Equal(8, Fill(HashLane.Trusted));
 
         blocker.Release.Set();
         worker.WaitAndDrain();
         Assert.Equal(0, worker.Pending);
-        Assert.Equal(1 + PasswordWorker.MaxQueued, worker.Posted);
+        Assert.Equal(1 + 64, worker.Posted);
     }
 
     [Fact]
@@ -73,7 +80,7 @@ public sealed class PasswordWorkerTests
             {
                 allRunning.Signal();
                 return allRunning.Wait(Bound);
-            }, met => together += met ? 1 : 0, knownName: false));
+            }, met => together += met ? 1 : 0, HashLane.Registration));
         }
         worker.WaitAndDrain();
         Assert.Equal(n, together);
@@ -84,8 +91,8 @@ public sealed class PasswordWorkerTests
     {
         using var worker = new PasswordWorker(2);
         var done = new List<int>();
-        Assert.True(worker.TryPost<int>(() => throw new InvalidOperationException("broken"), done.Add, knownName: false));
-        Assert.True(worker.TryPost(() => 7, done.Add, knownName: false));
+        Assert.True(worker.TryPost<int>(() => throw new InvalidOperationException("broken"), done.Add, HashLane.Registration));
+        Assert.True(worker.TryPost(() => 7, done.Add, HashLane.Registration));
         worker.WaitAndDrain();
         Assert.Equal([7], done);
     }

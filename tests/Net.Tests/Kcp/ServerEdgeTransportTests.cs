@@ -213,6 +213,8 @@ public sealed class ServerEdgeTransportTests : IDisposable
             answers.AddRange(ServerSteps.Drain(server, spoofed));
             return answers.Count >= 8;
         }), answers.Count + " answers");
+        // On past the handshake's ten seconds, the repeats unanswered meanwhile.
+        clock.Advance(8);
         Pump(null, () => false, steps: 400);
         answers.AddRange(ServerSteps.Drain(server, spoofed));
         Assert.Equal(8, answers.Count);  // hello answers to one address at most

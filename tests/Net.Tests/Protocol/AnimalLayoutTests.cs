@@ -15,7 +15,7 @@ public sealed class AnimalLayoutTests
     public void EachCallTravelsUnderItsFunctionHash(uint call, int hash) => Assert.Equal((ushort)hash, Fnv.FunctionHash(call));
 
     // Name "Orca", map "1-2", hp 350, maxHp 500, sprite 1, alive; then the position (1.5, -2, 0).
-    static readonly byte[] SpawnState =
+    internal static readonly byte[] SpawnState =
     [
         0x05, 0x00, (byte)'O', (byte)'r', (byte)'c', (byte)'a',
         0x04, 0x00, (byte)'1', (byte)'-', (byte)'2',

@@ -53,6 +53,30 @@ public sealed class RemoteCallLayoutTests
         Assert.Equal(bytes, Encode(layout, read));
     }
 
+    // Each argument a value no other argument has, each array one element, so an argument written
+    // or read in another's place changes the bytes.
+    public static TheoryData<string, object, string> Vectors => new()
+    {
+        { nameof(BidMarketSnapshot), new BidMarketSnapshot { roundEndUnix = 1, itemIds = ["b"], displayNames = ["c"], rewardQty = [4], highestBids = [5], highestNames = ["f"] },
+            "02 02 02 00 62 02 02 00 63 02 08 02 0A 02 02 00 66" },
+        { nameof(TrophyRoomSnapshot), new TrophyRoomSnapshot { trophyIds = ["a"], stages = [2], progresses = [3], shelfNames = ["d"], slotIndexes = [5], unlockedLevels = [6], equippedTrophyIds = [7] },
+            "02 02 00 61 02 04 02 06 02 02 00 64 02 0A 02 0C 02 0E" },
+        { nameof(NpcRoute), new NpcRoute { routeStartWorld = new Vector3(1, 1.5f, -1), packedRoute = [2], stepTime = 3, serverTime = 4 },
+            "00 00 80 3F 00 00 C0 3F 00 00 80 BF 02 04 00 00 40 40 00 00 00 00 00 00 10 40" },
+        { nameof(SkillBuildRequest), new SkillBuildRequest { requestedLevels = [1, 2] }, "03 02 04" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Vectors))]
+    public void TheArgumentsAreTheCallsParametersInTheirOrder(string name, object value, string hex)
+    {
+        GameSerializers.EnsureRegistered();
+        var layout = Layouts[name];
+
+        Assert.Equal(hex, Tidewake.Net.Tests.Wire.Bytes.Text(Encode(layout, value)));
+        Assert.Equal(hex, Tidewake.Net.Tests.Wire.Bytes.Text(Encode(layout, layout.Read(new NetworkReader(Tidewake.Net.Tests.Wire.Bytes.Hex(hex))))));
+    }
+
     public static TheoryData<uint, ushort, uint> Hashes => new()
     {
         { MarketUICalls.TargetBidMarketSnapshot, 0x891C, 0xC529891C },

@@ -149,6 +149,43 @@ public sealed class InterestTests : IDisposable
     }
 
     [Fact]
+    public void ACrowdWhoseFlotsamChangesSidesIsSentEveryExitAndEveryEntryAndHoldsNothingItLeft()
+    {
+        // Enough conceals and spawns in one pass that they are written over several threads.
+        const int Crowd = 40;
+        const int Flotsam = 150;
+        var boarded = Enumerable.Range(0, Crowd).Select(_ => f.Board()).ToList();
+        float east = Range * 4;
+        foreach (var (b, i) in boarded.Select((b, i) => (b, i))) f.Buoy(new((i % 2) * east, 0), "1-1", owner: b.Connection);
+        var west = Enumerable.Range(0, Flotsam).Select(i => f.Buoy(new(i % 30 * 0.1f, 1 + i / 30 * 0.3f), "1-1")).ToList();
+        var eastern = Enumerable.Range(0, Flotsam).Select(i => f.Buoy(new(east + i % 30 * 0.1f, 1 + i / 30 * 0.3f), "1-1")).ToList();
+        f.World.Step(0.5f);
+        Assert.True(f.StepUntil(() => boarded.Select((b, i) => (i % 2 == 0 ? west : eastern).All(o => Holds(b.Client, o))).All(x => x)));
+        long entries = f.Server.ViewEntries, exits = f.Server.ViewExits;
+
+        // Every buoy to the other side, so each captain loses all it held of them and finds as many.
+        foreach (var o in west) o.Position += new Vector3(east, 0, 0);
+        foreach (var o in eastern) o.Position -= new Vector3(east, 0, 0);
+        f.World.Step(0.5f);
+        List<ServerObject> Now(int i) => i % 2 == 0 ? eastern : west;
+        List<ServerObject> Gone(int i) => i % 2 == 0 ? west : eastern;
+        Assert.True(f.StepUntil(() => boarded.Select((b, i) => Now(i).All(o => Holds(b.Client, o)) && !Gone(i).Any(o => Holds(b.Client, o))).All(x => x)),
+            "each captain holds the buoys now beside it and none of those that sailed away");
+
+        Assert.Equal(Crowd * Flotsam, f.Server.ViewEntries - entries);
+        Assert.Equal(Crowd * Flotsam, f.Server.ViewExits - exits);
+        for (int i = 0; i < Crowd; i++)
+        {
+            var c = boarded[i].Connection;
+            Assert.All(Gone(i), o => Assert.DoesNotContain(c, o.Observers));
+            Assert.All(Gone(i), o => Assert.DoesNotContain(o, c.Visible));
+            Assert.All(Now(i), o => Assert.Contains(c, o.Observers));
+            Assert.Equal(Flotsam + Crowd / 2, c.Visible.Count);
+        }
+        Assert.True(NothingUnknownLogged(), "no client was sent anything of a buoy it had let go");
+    }
+
+    [Fact]
     public void AClientThatLeavesIsNoLongerAnObserver()
     {
         var (client, c) = f.Board();

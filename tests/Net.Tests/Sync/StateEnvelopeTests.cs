@@ -31,6 +31,30 @@ public sealed class StateEnvelopeTests
         public OneField() => a = Field(0);
     }
 
+    // A list, a field and a number of its own after them, which it may change without moving its version.
+    sealed class WithCustom : SyncState
+    {
+        public readonly SyncList<int> marks;
+        public readonly SyncField<int> a;
+        public int custom;
+
+        public WithCustom()
+        {
+            marks = List<int>();
+            a = Field(0);
+        }
+
+        protected override void WriteCustom(NetworkWriter w, bool initial)
+        {
+            if (initial) w.WriteVarInt(custom);
+        }
+
+        protected override void ReadCustom(NetworkReader r, bool initial)
+        {
+            if (initial) custom = r.ReadVarInt();
+        }
+    }
+
     static byte[] Write(bool full, params SyncState[] components)
     {
         var w = new NetworkWriter();
@@ -59,6 +83,28 @@ public sealed class StateEnvelopeTests
     }
 
     [Fact]
+    public void EveryFullFormWrittenAgainHoldsTheStateOfNowItsOwnDataIncluded()
+    {
+        var s = new WithCustom();
+        s.marks.Add(3);
+        s.a.Value = 1;
+        s.custom = 5;
+        // count 1, element 3 (zig-zag 06), one change pending; the field 1 (zig-zag 02); the custom 5 (0A)
+        Assert.Equal("01 0B 01 00 00 00 06 01 00 00 00 02 0A", Bytes.Text(Write(true, s)));
+        s.ClearChanges();
+        Assert.Equal("01 0B 01 00 00 00 06 00 00 00 00 02 0A", Bytes.Text(Write(true, s)));
+        Assert.Equal("01 0B 01 00 00 00 06 00 00 00 00 02 0A", Bytes.Text(Write(true, s)));
+
+        s.a.Value = 2;
+        Assert.Equal("01 0B 01 00 00 00 06 00 00 00 00 04 0A", Bytes.Text(Write(true, s)));
+        s.marks.Add(4);
+        s.ClearChanges();
+        Assert.Equal("01 0C 02 00 00 00 06 08 00 00 00 00 04 0A", Bytes.Text(Write(true, s)));
+        s.custom = 6;
+        Assert.Equal("01 0C 02 00 00 00 06 08 00 00 00 00 04 0C", Bytes.Text(Write(true, s)));
+    }
+
+    [Fact]
     public void OnlyDirtyComponentsGetAChunk()
     {
         var first = new TwoFields();
@@ -79,6 +125,27 @@ public sealed class StateEnvelopeTests
         StateEnvelope.Read(new NetworkReader(Write(true, source)), [target], full: true, "t");
         StateEnvelope.Read(new NetworkReader(Write(true, source)), [target], full: true, "t");
         Assert.Equal(["a 0>5"], seen);
+    }
+
+    [Theory]
+    [InlineData("Grey Whale")]
+    [InlineData("Ça Güzel Żuraw")]
+    public void AFullStateReceivedAgainKeepsTheHeldTextsAndANewTextReplacesThem(string text)
+    {
+        var source = new BuoyState();
+        source.label.Value = text;
+        var target = new BuoyState();
+        StateEnvelope.Read(new NetworkReader(Write(true, source)), [target], full: true, "t");
+        string held = target.label.Value!;
+        StateEnvelope.Read(new NetworkReader(Write(true, source)), [target], full: true, "t");
+        Assert.Same(held, target.label.Value);
+
+        source.label.Value = text + "s";
+        StateEnvelope.Read(new NetworkReader(Write(true, source)), [target], full: true, "t");
+        Assert.Equal(text + "s", target.label.Value);
+        source.label.Value = null;
+        StateEnvelope.Read(new NetworkReader(Write(true, source)), [target], full: true, "t");
+        Assert.Null(target.label.Value);
     }
 
     [Fact]

@@ -14,9 +14,8 @@ public abstract partial class Graphic : IRaycastFilter
 
     /// <summary>
     /// Whether a pointer at a screen point hits this graphic: inside its rectangle, and no filter on
-    /// it or above it (up to an override-sorting canvas) refuses; a parent's picture refuses
-    /// nothing (its alpha test is its own). A group that ignores its parents stops the groups
-    /// above it from counting.
+    /// it or above it (up to an override-sorting canvas) refuses. A group that ignores its
+    /// parents stops the groups above it from counting.
     /// </summary>
     public bool Raycast(Vector2 screenPoint, Camera? eventCamera)
     {
@@ -40,8 +39,6 @@ public abstract partial class Graphic : IRaycastFilter
                     continue;
                 }
                 if (f is Component { IsActiveAndEnabled: false }) continue;
-                // A picture's alpha test says where that picture takes hits, never where the ones drawn over it do.
-                if (f is Graphic && t != Transform) continue;
                 if (!f.IsRaycastLocationValid(screenPoint, eventCamera)) return Done(false);
             }
             if (t.GameObject.GetComponent<Canvas>() is { OverrideSorting: true }) break;

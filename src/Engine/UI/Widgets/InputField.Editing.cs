@@ -82,15 +82,10 @@ public sealed partial class InputField
                 break;
             case KeyCode.Return or KeyCode.KeypadEnter:
                 if (lineType == LineType.MultiLineNewline) Insert("\n");
-                else
-                {
-                    Submit();
-                    LetKeyboardGo(key);
-                }
+                else Submit();
                 break;
             case KeyCode.Escape:
                 Cancel();
-                LetKeyboardGo(key);
                 break;
         }
     }
@@ -145,18 +140,6 @@ public sealed partial class InputField
     {
         OnSubmit.Invoke(text);
         DeactivateInputField();
-    }
-
-    /// <summary>
-    /// The edit ended by a key: that key's press is used up, and the field gives up the selection
-    /// (unless its submit handler gave it the keyboard again), so the next key goes to the game.
-    /// </summary>
-    void LetKeyboardGo(KeyCode key)
-    {
-        Input.UseKey(key);
-        if (focused) return;
-        var es = EventSystem.Current;
-        if (es != null && es.CurrentSelectedGameObject == GameObject && !es.AlreadySelecting) es.SetSelectedGameObject(null);
     }
 
     /// <summary>Escape: the text goes back to what it was when editing began.</summary>

@@ -51,7 +51,11 @@ public static class CaptainLogUi
         if (ui.IsAlive()) ui.SetActive(false);
     }
 
-    /// <summary>Kare: Escape closes the ledger (and not the auction under it); redraws once the history answer has come.</summary>
+    /// <summary>
+    /// Kare: Escape closes the ledger (and not the auction under it); redraws once the history answer
+    /// has come. The ledger's own root steps it each frame it is shown, after every update, so the
+    /// auction's frame step has seen the ledger open before its Escape closes it.
+    /// </summary>
     public static void Kare()
     {
         if (!IsOpen) return;
@@ -73,6 +77,7 @@ public static class CaptainLogUi
         var canvas = LoginKit.Canvas(RootName + "_canvas", MezatPencere.SortingOrder + 500);
         var root = LoginKit.Fill(RootName, canvas);
         ui = root.GameObject;
+        ui.AddComponent<Stepper>();
         var win = LoginKit.Centred("window", root, 0, 0, W, H);
         _win = win;
         LoginKit.Frame(win);
@@ -239,5 +244,11 @@ public static class CaptainLogUi
         days = "0";
         _page = 0;
         _waiting = false;
+    }
+
+    // Steps the ledger while its root is shown.
+    sealed class Stepper : Component
+    {
+        protected override void LateUpdate() => Kare();
     }
 }

@@ -296,9 +296,8 @@ public static partial class SohbetSis
         float x = 0;
         if (hintShown)
         {
-            string key = Loc.T(EnterKeyName);
-            if (_hint.Tx.Text != key) _hint.Tx.Text = key;
-            float kw = MathF.Ceiling(Pref(_hint.Tx, key)) + 12;
+            if (_hint.Tx.Text != EnterKey) _hint.Tx.Text = EnterKey;
+            float kw = MathF.Ceiling(Pref(_hint.Tx, EnterKey)) + 12;
             _hint.BgRt.SizeDelta = new Vector2(kw, 17);
             string t = Loc.T(HintKey);
             if (t == HintKey) t = Loc.Lang == "tr" ? "yaz" : "to chat";

@@ -18,7 +18,8 @@ public static partial class SohbetSis
     public const float Ppu = 200;
     public const string Dir = "P22Sohbet/sohbet/";
     public const string HintKey = "to chat (chat idle hint)";
-    public const string EnterKeyName = "Enter (chat key)";
+    /// <summary>The key the idle hint names, as the keyboard writes it in every language.</summary>
+    public const string EnterKey = "Enter";
     public const string NewKey = "{0} new (chat unread)";
     public const string OldSender = "<noparse>Wrenholt</noparse>";
     public const string NewSender = "<noparse>Saltmarch</noparse>";

@@ -30,8 +30,8 @@ public static partial class SpyPanel
     /// <summary>MapLabel: "?" for no map, the tropical map's name, any other id as it is.</summary>
     public static string MapLabel(string? id) => string.IsNullOrEmpty(id) ? "?" : id == "TropicalMap" ? "Tropical Map" : id;
 
-    /// <summary>N: a whole number in groups of three, as the language writes them.</summary>
-    public static string N(long n) => LocalizationManager.Number(n, Dil.Lang);
+    /// <summary>N: a whole number in groups of three: "," in English, a space in French and Polish, "." elsewhere.</summary>
+    public static string N(long n) => DigitGroups.Spaced(n, Dil.Lang);
 
     /// <summary>D: a decimal number with the language's decimal mark.</summary>
     public static string D(double n, string format)

@@ -111,7 +111,7 @@ public static class GuverteAyar
         {
             if (!P28.Etkin || odul == null || !odul.GameObject.ActiveInHierarchy || etiketler.Length < 2) return;
             int n = TopSayisi(inci, seviye);
-            if (n != 1 && odul.Text.Length > 0) odul.Text = Regex.Replace(odul.Text, @"(\n\s*)\+1(\s)", "${1}+" + n + "${2}", RegexOptions.None, TimeSpan.FromMilliseconds(50));
+            if (n != 1 && odul.Text.Length > 0) odul.Text = Regex.Replace(odul.Text, @"(\n\s*)\+1(\s)", "${1}+" + n + "${2}");
 
             long tools = Rakam(gereken.Length > 1 ? gereken[1]?.Text : null);
             bool showTools = inci && tools != 0;

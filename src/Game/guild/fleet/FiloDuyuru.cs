@@ -198,8 +198,8 @@ public static class FiloDuyuru
         }
     }
 
-    /// <summary>N: thousands grouped as the language writes them.</summary>
-    public static string N(long v) => LocalizationManager.Number(v, Loc.Lang);
+    /// <summary>N: thousands grouped by "," in English, a blank in French and Polish, "." elsewhere.</summary>
+    public static string N(long v) => DigitGroups.Spaced(v, Loc.Lang);
 
     // A number counts only when it is a whole number that fits 32 bits.
     static int? JNum(Dictionary<string, object?> o, string k) => o.TryGetValue(k, out var v) && v is long l && l is >= int.MinValue and <= int.MaxValue ? (int)l : null;

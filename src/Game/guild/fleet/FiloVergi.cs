@@ -207,8 +207,8 @@ public static class FiloVergi
         _msgAt = Now;
     }
 
-    /// <summary>N: thousands grouped as the language writes them.</summary>
-    public static string N(long v) => LocalizationManager.Number(v, P20.Dil);
+    /// <summary>N: thousands grouped by "," in English and "." in every other language.</summary>
+    public static string N(long v) => DigitGroups.Dotted(v, P20.Dil);
 
     static void Top(string text)
     {

@@ -14,8 +14,8 @@ public static partial class OlayPusulasi
     public const string Channel = Tidewake.Protocol.Bridge.InterfaceLinkBridge.EventsChannel;
     public const string EntryName = "compass";
 
-    /// <summary>Timer members drop out of the change signature, so a resend with fresh timers is no change.</summary>
-    static readonly Regex TimerMembers = new("\"(left|span|leaveIn|nextIn)\":-?[0-9.]+", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    /// <summary>Timer members drop out of the change signature, so a resend with fresh timers is no change; the server's text is read in one pass, however long it takes.</summary>
+    static readonly Regex TimerMembers = new("\"(left|span|leaveIn|nextIn)\":-?[0-9.]+", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
 
     static JsonDeger message;
     static float messageAt = -1;

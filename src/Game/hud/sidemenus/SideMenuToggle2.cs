@@ -14,7 +14,15 @@ public sealed class SideMenuToggle2 : Component
     public const string OpenKey = "menuja2_open";
     public const string PanelName = "menuja2";
     public const string ToggleName = "myllmenu2";
+    public const string VerticalLabelName = "Menuja2VerticalLabel";
+    public const string KeyTextName = "KeyText";
     const float AlphaThreshold = 0.1f;
+
+    /// <summary>A slot's count texts keep this inset from the slot's lower right: left, top, right, bottom.</summary>
+    static readonly Vector4 CountInset = new(2, 1, 2, 1);
+
+    static readonly List<TextLabel> SlotTexts = [];
+    static readonly List<Image> SlotImages = [];
 
     /// <summary>SlotLayout: one slot's rectangle as it was recorded.</summary>
     public readonly record struct SlotLayout(RectTransform rect, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta);
@@ -63,6 +71,11 @@ public sealed class SideMenuToggle2 : Component
         if (GetComponent<Image>() is { Sprite: not null } image) AlfaEsik.Ayarla(image, AlphaThreshold);
         isOpen = SideMenuPrefs.Read(OpenKey);
         menuPanel.GameObject.SetActive(isOpen);
+        // An older build's vertical caption on each slot goes.
+        foreach (var child in menuPanel.Children)
+        {
+            if (child.Find(VerticalLabelName) is { } label) Destroy(label.GameObject);
+        }
         defaultSlotLayouts.Clear();
         foreach (var child in menuPanel.Children)
         {
@@ -130,7 +143,10 @@ public sealed class SideMenuToggle2 : Component
         if (resized || turned || lastScreenSize != (Screen.Width, Screen.Height)) ApplyLayout();
     }
 
-    /// <summary>Every recorded slot back at its recorded place; the panel's size, turn and the screen remembered.</summary>
+    /// <summary>
+    /// Every recorded slot back at its recorded place with its texts and pictures shown over it: the
+    /// hotkey number centred, each count at the lower right; the panel's size, turn and the screen remembered.
+    /// </summary>
     void ApplyLayout()
     {
         if (menuPanel == null) return;
@@ -142,9 +158,41 @@ public sealed class SideMenuToggle2 : Component
             s.rect.Pivot = s.pivot;
             s.rect.AnchoredPosition = s.anchoredPosition;
             s.rect.SizeDelta = s.sizeDelta;
+            LayOutSlotTexts(s.rect);
+            ShowSlotImages(s.rect);
         }
         lastPanelSize = menuPanel.Rect.Size;
         lastPanelRotation = menuPanel.LocalRotation;
         lastScreenSize = (Screen.Width, Screen.Height);
+    }
+
+    // Each text on or under the slot shown above the rest, whole on one line, over its own holder.
+    static void LayOutSlotTexts(RectTransform slot)
+    {
+        slot.GameObject.GetComponentsInChildren(includeInactive: true, SlotTexts);
+        foreach (var text in SlotTexts)
+        {
+            text.GameObject.SetActive(true);
+            text.RaycastTarget = false;
+            text.EnableWordWrapping = false;
+            text.OverflowMode = TextOverflow.Overflow;
+            text.RectTransform.Stretch();
+            bool key = text.Name == KeyTextName;
+            text.Alignment = key ? TextAlignment.Center : TextAlignment.BottomRight;
+            text.Margin = key ? Vector4.Zero : CountInset;
+            text.Transform.SetAsLastSibling();
+        }
+        SlotTexts.Clear();
+    }
+
+    static void ShowSlotImages(RectTransform slot)
+    {
+        slot.GameObject.GetComponentsInChildren(includeInactive: true, SlotImages);
+        foreach (var image in SlotImages)
+        {
+            image.GameObject.SetActive(true);
+            image.SetVerticesDirty();
+        }
+        SlotImages.Clear();
     }
 }

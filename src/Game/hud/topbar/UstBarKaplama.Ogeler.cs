@@ -40,7 +40,7 @@ public static partial class UstBarKaplama
         E("groupopen", false, "ikon-group", Ad("tr", "GRUP", "en", "GROUP", "de", "GRUPPE", "es", "GRUPO", "fr", "GROUPE", "it", "GRUPPO", "pl", "GRUPA", "pt", "GRUPO", "br", "GRUPO"));
         E("guild", false, "ikon-guild", Ad("tr", "FİLO", "en", "GUILD", "de", "GILDE", "es", "GREMIO", "fr", "GUILDE", "it", "GILDA", "pl", "GILDIA", "pt", "GUILDA", "br", "GUILDA"));
         E("trophy", true, "ikon-trophy", Ad("tr", "BAŞARILAR", "en", "ACHIEVEMENTS", "de", "ERFOLGE", "es", "LOGROS", "fr", "SUCCÈS", "it", "OBIETTIVI", "pl", "OSIĄGNIĘCIA", "pt", "CONQUISTAS", "br", "CONQUISTAS"));
-        E(MarketName, false, "ikon-market", Ad("tr", "PAZAR", "en", "MARKET", "de", "MARKT", "es", "MERCADO", "fr", "MARCHÉ", "it", "MERCATO", "pl", "RYNEK", "pt", "MERCADO", "br", "MERCADO"));
+        E(MarketName, false, "ikon-market", Ad("tr", "MARKET", "en", "MARKET", "de", "MARKT", "es", "MERCADO", "fr", "MARCHÉ", "it", "MERCATO", "pl", "RYNEK", "pt", "MERCADO", "br", "MERCADO"));
         E("Ship/Inventory", true, "ikon-ship", Ad("tr", "GEMİ", "en", "SHIP", "de", "SCHIFF", "es", "BARCO", "fr", "NAVIRE", "it", "NAVE", "pl", "STATEK", "pt", "NAVIO", "br", "NAVIO"));
         E("quests", false, "ikon-quests", Ad("tr", "GÖREVLER", "en", "QUESTS", "de", "QUESTS", "es", "MISIONES", "fr", "QUÊTES", "it", "MISSIONI", "pl", "ZADANIA", "pt", "MISSÕES", "br", "MISSÕES"));
         E("crew", false, "ikon-crew", Ad("tr", "MÜRETTEBAT", "en", "CREW", "de", "CREW", "es", "TRIPULACIÓN", "fr", "ÉQUIPAGE", "it", "EQUIPAGGIO", "pl", "ZAŁOGA", "pt", "TRIPULAÇÃO", "br", "TRIPULAÇÃO"));

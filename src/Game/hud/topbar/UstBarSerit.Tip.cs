@@ -12,6 +12,9 @@ public static partial class UstBarSerit
     public const string TipName = "WrhTopBarTip";
     public const float TipFont = 15, TipH = 26, TipPad = 20, TipEdge = 4, TipGap = 6;
     public const int IpucuKare = 4;
+
+    /// <summary>The tip's own drawing order: over the HUD's canvases (the health bar under the purse among them), under the shop and the other windows.</summary>
+    public const int TipSorting = 90;
     public static readonly Color TipRenk = new Color32(245, 210, 122, 255);
 
     static RectTransform? _tip;
@@ -79,6 +82,10 @@ public static partial class UstBarSerit
         _tip.GameObject.Layer = _bar.GameObject.Layer;
         var top = new Vector2(0.5f, 1);
         _tip.Set(top, top, top, Vector2.Zero, new Vector2(100, TipH));
+        // The strip is the HUD's first picture: drawn in the HUD's turn, a tip near the purse would lie under the health bar.
+        var canvas = _tip.GameObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = TipSorting;
         var frame = Kaplama.Resim(_tip.GameObject, false);
         frame.Sprite = _tipSprite;
         frame.Type = ImageType.Sliced;

@@ -151,7 +151,8 @@ public static partial class UstBarSerit
             image.Color = new Color(1, 1, 1, 0);
             return true;
         }
-        if (s.IconSp == null || image.Sprite == s.IconSp) return false;
+        // The market module's shop icons on the purse stay: dressing them back would swap the coins every second.
+        if (s.IconSp == null || image.Sprite == s.IconSp || QorNative.P18Market.ParaIkon.Tutuyor(image)) return false;
         image.Sprite = s.IconSp;
         image.OverrideSprite = null;
         image.Type = ImageType.Simple;

@@ -44,7 +44,7 @@ public static partial class UstMenu
         new("Ship/Inventory", "",
         [
             ("Ship/Inventory", Ad9("Gemi ve Envanter", "Ship and Inventory", "Schiff und Inventar", "Barco e inventario", "Navire et inventaire", "Nave e inventario", "Statek i ekwipunek", "Navio e inventário", "Navio e inventário")),
-            ("lookbook", Ad9("Rehber", "Lookbook", "Logbuch", "Catálogo", "Journal de bord", "Diario di bordo", "Dziennik", "Diário de bordo", "Visuais")),
+            ("lookbook", Ad9("Rehber", "Lookbook", "Lookbook", "Catálogo", "Lookbook", "Lookbook", "Lookbook", "Lookbook", "Visuais")),
         ]),
         new(SettingsCanvasUI.OpenButtonName, HesapKosulu,
         [

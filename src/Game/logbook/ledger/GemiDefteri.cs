@@ -109,7 +109,7 @@ public static partial class GemiDefteri
         if (IsOpen) Show();
     }
 
-    static void Tick()
+    internal static void Tick()
     {
         float now = Now;
         // Once a second, and at once when the ship window's look changes: the plain look leaves the button where the carved one had it.

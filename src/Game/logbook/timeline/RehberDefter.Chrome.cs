@@ -184,14 +184,14 @@ public static partial class RehberDefter
         Img(shadow, _spShadow, ImageType.Sliced, Color.White, false);
         shadow.GameObject.SetActive(_optShadow && _spShadow != null);
         Img(Ins2(Node(cw, "QvRbCerceve"), -4, -4, -4, -4), _spFrame, ImageType.Sliced, Color.White, false);
-        _zemin = Ins2(Node(cw, "QvRbZemin"), 97, 45, 1, 1);
+        _zemin = Ins2(Node(cw, "QvRbZemin"), RightOfRail, 45, 1, 1);
         _zemin.GameObject.AddComponent<RectMask>();
         _wood = Node(_zemin, "QvRbAhsap");
         _wood.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         Img(_wood, _spWood, ImageType.Simple, new Color(0.7f, 0.69f, 0.68f, 1), false);
         if (_spVig != null) Img(Ins2(Node(_zemin, "QvRbVinyet"), 0, 0, 0, 0), _spVig, ImageType.Sliced, Color.White, false);
         var rail = Node(cw, "QvRbRay");
-        LeftCol(rail, 1, 96, 45, 1);
+        LeftCol(rail, 1, RailW, 45, 1);
         Img(rail, _spRail, ImageType.Sliced, Color.White, true);
         var bar = Node(cw, "QvRbBaslik");
         TopStrip(bar, 1, 1, 1, 45);
@@ -231,12 +231,12 @@ public static partial class RehberDefter
         Tabs[3] = NewTab(3, "QvRbSekmeDefter");
 
         _strip = Node(cw, "QvRbSerit");
-        TopStrip(_strip, 97, 1, 45, 49);
+        TopStrip(_strip, RightOfRail, 1, 45, 49);
         Img(_strip, _spStrip, ImageType.Simple, Color.White, true);
         _stripLabel = Tx(_strip, "QvRbSeritAd", true, 13.5f, Etiket, TextAlignment.Left, MatLabel, 12, false);
         for (int i = 0; i < Chips.Length; i++) Chips[i] = NewChip(i);
 
-        _area = Ins2(Node(cw, "QvRbKayan"), 97, 94, 23, 32);
+        _area = Ins2(Node(cw, "QvRbKayan"), RightOfRail, 94, 23, 32);
         _vp = Ins2(Node(_area, "QvRbGorunum"), 0, 0, 0, 0);
         Img(_vp, null, ImageType.Simple, new Color(0, 0, 0, 0), true);
         _vp.GameObject.AddComponent<RectMask>();
@@ -278,7 +278,7 @@ public static partial class RehberDefter
         _sr.VerticalScrollbarVisibility = ScrollbarVisibility.AutoHide;
 
         _foot = Node(cw, "QvRbAlt");
-        BottomStrip(_foot, 97, 1, 1, 31);
+        BottomStrip(_foot, RightOfRail, 1, 1, 31);
         Img(_foot, _spFoot, ImageType.Sliced, Color.White, true);
         _footTx = Tx(_foot, "QvRbAltYazi", false, 14.5f, KremSonuk, TextAlignment.Left, MatBody, 0, false);
         _footTx.OverflowMode = TextOverflow.Ellipsis;
@@ -328,7 +328,7 @@ public static partial class RehberDefter
     {
         if (_wood == null || _rrt == null || _spWood == null) return;
         // The ground's own rectangle is laid out later in the frame; its insets are fixed.
-        float w = _rrt.Rect.Width - 98, h = _rrt.Rect.Height - 46;
+        float w = _rrt.Rect.Width - RightOfRail - 1, h = _rrt.Rect.Height - 46;
         float sw = _spWood.Rect.Width, sh = _spWood.Rect.Height;
         if (w < 1 || sw < 1 || sh < 1) return;
         float s = Math.Max(w / sw, h / sh);

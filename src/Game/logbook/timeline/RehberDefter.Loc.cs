@@ -21,7 +21,7 @@ public static partial class RehberDefter
         /// <summary>Each key, then its text in the order of <see cref="Kodlar"/>.</summary>
         internal static readonly string[][] Satirlar =
         [
-            ["Lookbook", "Rehber", "Logbuch", "Catálogo", "Journal de bord", "Diario di bordo", "Dziennik", "Diário de bordo", "Visuais"],
+            ["Lookbook", "Rehber", "Lookbook", "Catálogo", "Lookbook", "Lookbook", "Lookbook", "Lookbook", "Visuais"],
             ["Announcements", "Duyurular", "Ankündigungen", "Anuncios", "Annonces", "Annunci", "Ogłoszenia", "Anúncios", "Anúncios"],
             ["Loot", "Ganimet", "Beute", "Botín", "Butin", "Bottino", "Łup", "Saque", "Saque"],
             ["Patch notes", "Yama notları", "Patchnotizen", "Notas del parche", "Notes de patch", "Note della patch", "Notatki o aktualizacji", "Notas de atualização", "Notas da atualização"],

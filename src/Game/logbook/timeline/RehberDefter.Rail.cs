@@ -23,6 +23,9 @@ public static partial class RehberDefter
         public TextLabel Tx = null!;
     }
 
+    /// <summary>The room a tab's name keeps from the tab's edges.</summary>
+    const float LabelInset = 4;
+
     internal static readonly RailTab?[] Tabs = new RailTab?[4];
     internal static readonly Chip?[] Chips = new Chip?[4];
     internal static long _sumGold, _sumPearl, _sumCrystal;
@@ -32,7 +35,7 @@ public static partial class RehberDefter
     static RailTab NewTab(int i, string name)
     {
         var rt = Node(_cw!, name);
-        TLx(rt, 11, 57 + 98 * i, 76, 88);
+        TLx(rt, (RailW - TabW) / 2 + 1, 57 + 98 * i, TabW, 88);
         var hit = Img(rt, null, ImageType.Simple, new Color(0, 0, 0, 0), true);
         var bg = Node(rt, "QvRbSekmeZemin");
         Ins(bg, -20, -20, -20, -20);
@@ -46,7 +49,7 @@ public static partial class RehberDefter
         tab.Label.FontSizeMin = 10;
         tab.Label.FontSizeMax = 14;
         var arrow = Node(rt, "QvRbSekmeOk");
-        TLx(arrow, 71, 36, 8, 16);
+        TLx(arrow, TabW - 5, 36, 8, 16);
         tab.Arrow = Img(arrow, _spArrow, ImageType.Simple, Color.White, false);
         tab.BadgeRt = Node(rt, "QvRbSekmeSayi");
         tab.Badge = Img(tab.BadgeRt, _spBadge, ImageType.Sliced, Color.White, false);
@@ -90,8 +93,8 @@ public static partial class RehberDefter
             tab.Ico.Sprite = on ? SpIcoOn[i] : SpIco[i];
             tab.Ico.Color = on ? Color.White : selected ? AltinUst : RailIco;
             float r = on ? 42 : 30, t = label.Contains('\n') ? 30 : 15, u = (88 - (t + 37)) / 2;
-            TLx(tab.IcoRt, (76 - r) / 2, u - (r - 30) / 2, r, r);
-            TLx((RectTransform)tab.Label.Transform, 2, u + 37, 72, t + 4);
+            TLx(tab.IcoRt, (TabW - r) / 2, u - (r - 30) / 2, r, r);
+            TLx((RectTransform)tab.Label.Transform, LabelInset, u + 37, TabW - 2 * LabelInset, t + 4);
             SetActive(tab.Arrow.GameObject, selected && _spArrow != null);
             int n = i is 0 or 1 && !selected && _optCounts ? Unread(i) : 0;
             SetActive(tab.BadgeRt.GameObject, n > 0);
@@ -99,7 +102,7 @@ public static partial class RehberDefter
             string text = n <= 99 ? n.ToString(CultureInfo.InvariantCulture) : "99+";
             tab.BadgeTx.Text = text;
             float bw = Math.Max(20, TW(false, 12.5f, 0, text) + 10);
-            TLx(tab.BadgeRt, 69 - bw, 6, bw, 18);
+            TLx(tab.BadgeRt, TabW - 7 - bw, 6, bw, 18);
         }
     }
 
@@ -253,8 +256,8 @@ public static partial class RehberDefter
         chip.Tx.Text = text;
     }
 
-    /// <summary>A whole number with the language's grouping.</summary>
-    public static string Amount(long v) => LocalizationManager.Number(v, Loc.Lang());
+    /// <summary>A whole number grouped by commas in English, spaces in French and Polish, points elsewhere.</summary>
+    public static string Amount(long v) => DigitGroups.Spaced(v, Loc.Lang());
 
     /// <summary>Hours with the short hour word: whole when within 0.05 of a whole number, else one decimal.</summary>
     public static string Hours(double h)

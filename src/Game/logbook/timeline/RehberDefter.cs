@@ -44,7 +44,13 @@ public static partial class RehberDefter
     /// <summary>Unscaled seconds; tests set their own clock.</summary>
     internal static Func<float> Now = static () => (float)Time.UnscaledTime;
 
-    public const float BarH = 44, RailW = 96, StripH = 49, FootH = 31, PadTop = 14, PadBottom = 30, LineX = 88.5f;
+    public const float BarH = 44, StripH = 49, FootH = 31, PadTop = 14, PadBottom = 30, LineX = 88.5f;
+
+    /// <summary>The rail's width and its tabs': room for the longest tab names of the nine languages ("Announcements", "Ankündigungen").</summary>
+    public const float RailW = 128, TabW = 108;
+
+    /// <summary>Where the ground, the strip, the timeline and the footer start: just right of the rail.</summary>
+    public const float RightOfRail = RailW + 1;
     public const int Cap = 200;
     public const int KHour = 0, KDay = 1, KVer = 2, KEvent = 3, KPatch = 4;
 

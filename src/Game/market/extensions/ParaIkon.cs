@@ -4,16 +4,14 @@ using Tidewake.Engine.UI;
 namespace QorNative.P18Market;
 
 /// <summary>
-/// ParaIkon: the HUD purse's gold and pearl amounts show the shop's own coin and pearl icons. The
-/// images are checked each second and put right when the HUD swapped them back; the purse is
-/// looked for again every 30 s, or each second while neither icon is found.
+/// ParaIkon: the gold and pearl amounts at the top strip's left end show the shop's own coin and
+/// pearl icons. The images are checked each second and put right when the HUD swapped them back;
+/// the strip is looked for again every 30 s, or each second while neither icon is found.
 /// </summary>
 public static class ParaIkon
 {
-    /// <summary>The purse row of an older HUD; the top strip's purse wears the strip's own coins instead.</summary>
-    public const string BarYolu = "Purse";
-
-    public const string AltinAdi = "GoldIcon", InciAdi = "PearlsIcon";
+    /// <summary>The strip's children that hold the gold and the pearl amounts.</summary>
+    public const string AltinAdi = CurrencyHudBuilder.GoldName, InciAdi = CurrencyHudBuilder.PearlsName;
 
     static double _next, _tamT;
     static Sprite? _gold, _pearl;
@@ -26,9 +24,12 @@ public static class ParaIkon
 
     static bool Acik => Ayar.B("enabled", true) && Ayar.B("currencyIcons.on", true);
 
-    /// <summary>Bar: the purse row of the HUD's currency panel, or none.</summary>
-    public static Transform? Bar() =>
-        GameObject.Find(BarYolu, includeInactive: true)?.Transform;
+    /// <summary>Bar: the top strip "Image" of the menus canvas "Reredod-I-Menus", or none.</summary>
+    public static Transform? Bar() => QorNative.P25UstBar.UstBarSerit.FindStrip();
+
+    /// <summary>Tutuyor: the image is one of the purse's icons and shows the shop's icon this feature gave it.</summary>
+    public static bool Tutuyor(Image image) =>
+        Done.Contains(image) && image.Sprite is { } sprite && (sprite == _gold || sprite == _pearl);
 
     public static void Frame()
     {

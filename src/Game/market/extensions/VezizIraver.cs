@@ -3,16 +3,16 @@ using Tidewake.Engine;
 namespace QorNative.P18Market;
 
 /// <summary>
-/// VezizIraver: the elite section's rules. The looks that are given, never sold leave the shop and
-/// count as owned; the designs of the shown-when-owned set stay listed once bought, marked "Owned"
+/// VezizIraver: the elite section's rules. A fixed set of levels leaves the shop and counts as
+/// owned; the designs of the shown-when-owned set stay listed once bought, marked "Owned"
 /// with no buy offered, three to a row in a fixed order. The elite label, rows and filter toggle
 /// follow the category filters and the search. Runs from module 18's runner and at the end of the
 /// shop's refresh.
 /// </summary>
 public static class VezizIraver
 {
-    /// <summary>The levels never on sale: raid map design, phantom design, invite design (the new player's ship is always owned).</summary>
-    public const string GizleVarsayilan = "66,1111,1112";
+    /// <summary>The levels the section never offers and counts as owned: the Rat Pack, both ghost ships, the Sea Hawk, 3002, 4100 and 4149.</summary>
+    public const string GizleVarsayilan = "55,97,98,671,3002,4100,4149";
 
     /// <summary>The levels that stay listed when owned, in their display order.</summary>
     public const string GosterVarsayilan = "4339,4343,4345,4344,4346";

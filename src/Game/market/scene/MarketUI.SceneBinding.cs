@@ -74,6 +74,7 @@ public sealed partial class MarketUI
             close.OnClick.RemoveAllListeners();
             close.OnClick.AddListener(CloseMarketUI);
         }
+        ConfigureAllChatButtons(root);
         if (root.FindChild(ShopPanelName) is RectTransform panel)
         {
             EnsureShopHeaderButton(panel);
@@ -146,7 +147,7 @@ public sealed partial class MarketUI
             if (FindDescendantByName(root, ResetFilterName) is { } reset)
             {
                 var button = reset.GameObject.GetComponent<Button>() ?? reset.GameObject.AddComponent<Button>();
-                button.TargetGraphic ??= reset.GameObject.GetComponent<Image>();
+                ConfigureChatButton(button);
                 button.OnClick.RemoveAllListeners();
                 button.OnClick.AddListener(ToggleAllFilters);
             }

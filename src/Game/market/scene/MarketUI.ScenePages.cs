@@ -35,11 +35,14 @@ public sealed partial class MarketUI
         {
             DestroyChild(innerPad, SearchBoxName);
             var at = list.AnchoredPosition;
-            BuildSearchBox(innerPad, at.X, -at.Y - SearchHeight - SearchGap, list.SizeDelta.X, SearchHeight);
+            BuildSearchBox(Rect(SearchBoxName, innerPad, at.X, -at.Y - SearchHeight - SearchGap, list.SizeDelta.X, SearchHeight));
         }
-        BidMarketPageBuilder.Build(panel, ContentX, ContentY, 784, 492);
+        BidMarketPageBuilder.Build(panel, ContentX, SceneContentY, ContentWidth, ContentHeight);
         EnsureBidMarketUI(panel);
     }
+
+    // The authored panel keeps a row of tabs above its pages: they start lower than the code-built panel's.
+    const float SceneContentY = 104f;
 
     static void DestroyChild(Transform parent, string name)
     {

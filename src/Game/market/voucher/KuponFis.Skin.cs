@@ -266,8 +266,8 @@ public static partial class KuponFis
         }
     }
 
-    /// <summary>Amount: digit groups of three joined as the language writes them.</summary>
-    public static string Amount(long value, string lang) => LocalizationManager.Number(value, lang);
+    /// <summary>Amount: digit groups of three joined by "," in English, a space in French and Polish, "." elsewhere.</summary>
+    public static string Amount(long value, string lang) => DigitGroups.Spaced(value, lang);
 
     /// <summary>Undone: every added object renamed, hidden and destroyed; the skin forgets the window.</summary>
     static void Undone(string why)

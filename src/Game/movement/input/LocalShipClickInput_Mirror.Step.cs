@@ -22,7 +22,6 @@ public sealed partial class LocalShipClickInput_Mirror
         if (cam == null) return;
 
         bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
         bool forceKey = Input.GetKeyDown(GameKeybinds.ForceMove);
         bool rightDown = !MobileInput.HasTouch && Input.GetMouseButtonDown(1);
         bool primaryDown = MobileInput.PointerDown(0);
@@ -40,7 +39,7 @@ public sealed partial class LocalShipClickInput_Mirror
             float cooldown = ClickCooldown(mover.IsMovingForVisual);
             if (cooldown > 0 && now < lastClickTime + cooldown) return;
             lastClickTime = now;
-            if (!AcceptClick(rightDown, ctrl, alt && !multiTouch, forceKey, out var point)) return;
+            if (!AcceptClick(rightDown, ctrl, forceKey, out var point)) return;
             LoginManager.CancelRunningLogout();
             queuedTarget = point;
             hasQueued = true;
@@ -55,45 +54,23 @@ public sealed partial class LocalShipClickInput_Mirror
         SendQueued(now);
     }
 
-    /// <summary>
-    /// The filters of a click, in order; the sea point when the click is a move. Alt with a click
-    /// on another captain's ship shows who it is in the chat; a plain click on one makes it the
-    /// group-invite target; glitter and sea chests keep every click, forced or not.
-    /// </summary>
-    bool AcceptClick(bool rightDown, bool ctrl, bool alt, bool forceKey, out Vector2 point)
+    /// <summary>The filters of a click, in order; the sea point when the click is a move.</summary>
+    bool AcceptClick(bool rightDown, bool ctrl, bool forceKey, out Vector2 point)
     {
         point = default;
         if (!ViewportFrameController.IsPointerInsideViewport()) return false;
         if (!rightDown && CameraWASD_ReturnToShip.IsMouseInBorderScrollZone) return false;
         if (IsPointerOverUI() || MarketUI.IsMouseOverAnyIMGUI()) return false;
         point = GetMouseWorldXY();
-        if (alt && MobileInput.PointerDown(0) && TryShowPlayerInfoNotification(point)) return false;
         bool forced = rightDown || ctrl || forceKey;
         if (mover!.grid is { } grid && EdgeSpawnSafety.IsBlocked(grid, grid.WorldToCell(new Vector3(point, mover.zBota)))) return false;
-        if (npcMask != 0 && Physics2D.OverlapPoint(point, npcMask) is { } under
-            && (under.GetComponentInParent<GlitterEntity>() != null || under.GetComponentInParent<SeaChestEntity>() != null)) return false;
         if (!forced)
         {
             if (npcMask != 0 && (npcClickRadius <= 0 ? Physics2D.OverlapPoint(point, npcMask) : Physics2D.OverlapCircle(point, npcClickRadius, npcMask)) != null) return false;
-            if (PickOtherPlayer(point) is { } other)
-            {
-                if (other.GetComponent<ShipRouteMove_Mirror>() is { } ship) GroupUI.SetSelectedPlayer(ShownName(ship), ship.playerId);
-                return false;
-            }
+            if (PickOtherPlayer(point) != null) return false;
         }
         return true;
     }
-
-    /// <summary>Another captain's ship at the point: its guild tag, name and id go into the chat as a line; false when there is none.</summary>
-    bool TryShowPlayerInfoNotification(Vector2 point)
-    {
-        if (PickOtherPlayer(point)?.GetComponent<ShipRouteMove_Mirror>() is not { } ship) return false;
-        string name = ShownName(ship);
-        ChatUI.ShowLocalPlayerInfoNotification(ship.guildTag, name.Length > 0 ? name : ship.GameObject.Name, ship.playerId);
-        return true;
-    }
-
-    static string ShownName(ShipRouteMove_Mirror ship) => string.IsNullOrEmpty(ship.displayName) ? ship.playerName : ship.displayName;
 
     void SendQueued(double now)
     {
@@ -166,7 +143,7 @@ public sealed partial class LocalShipClickInput_Mirror
         for (int i = 0; i < n; i++)
         {
             var id = s_playerHitBuffer[i].GetComponentInParent<NetObject>();
-            if (id == null || id == own || id.GetComponent<PlayerHealth>() == null || id.GetComponent<NpcShip>() != null) continue;
+            if (id == null || id == own || id.GetComponent<PlayerHealth>() == null) continue;
             return id;
         }
         return null;

@@ -124,7 +124,8 @@ public sealed partial class AnimalEntity
 
     public void RpcRespawnAnimal(Vector3 newPos) => Guard(nameof(RpcRespawnAnimal), () =>
     {
-        Transform.Position = newPos;
+        if (Swim is { } s) s.Place(newPos);
+        else Transform.Position = newPos;
         isSinking = false;
         clientVisualDead = false;
         lastClientRespawnTime = (float)Time.UnscaledTime;

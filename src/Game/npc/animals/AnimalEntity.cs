@@ -41,6 +41,8 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
     bool isSinking, forcedHiddenByMapFilter, clientVisualDead;
     float spriteFixTimer;
     float lastClientRespawnTime;
+    bool started;
+    AnimalSwim? swim;
     Routine? sinkRoutine, respawnFadeRoutine;
 
     static float _updateHataLogSonraki;
@@ -106,10 +108,21 @@ public sealed partial class AnimalEntity : NetComponent<AnimalState>, IMapFilter
         State.SpawnPositionRead += OnSpawnPositionRead;
     }
 
-    void OnSpawnPositionRead(Vector3 at) => Transform.Position = at;
+    AnimalSwim? Swim => swim ??= GetComponent<AnimalSwim>();
+
+    // The spawn places the animal; a full state after it is the server moving it.
+    void OnSpawnPositionRead(Vector3 at)
+    {
+        if (Swim is not { } s) Transform.Position = at;
+        else if (started) s.Follow(at);
+        else s.Place(at);
+    }
+
+    protected override void OnStopClient() => started = false;
 
     protected override void OnStartClient() => Guard(nameof(OnStartClient), () =>
     {
+        started = true;
         ApplySelectedSpawnSprite();
         spriteRenderers = GetAnimalSprites();
         QorNative.P14Gorsel.NpcOlcek.CanavarUygula(this, spriteRenderers);

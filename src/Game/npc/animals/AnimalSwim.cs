@@ -1,13 +1,12 @@
 using System.Numerics;
 using Tidewake.Engine;
-using Tidewake.Net.Client;
-using Tidewake.Protocol.Animals;
 
 /// <summary>
-/// Where the server has the animal swim: the drawn animal eases towards each point the server
-/// writes, facing its way, and is placed at once when the point is far (a respawn elsewhere).
+/// Where the server has the animal swim, drawn smoothly: each place the animal's full state brings
+/// is eased towards, facing its way; a far one (a respawn elsewhere) is taken at once. Not networked:
+/// the places come through <see cref="AnimalEntity"/>'s state.
 /// </summary>
-public sealed class AnimalSwim : NetComponent<AnimalSwimState>
+public sealed class AnimalSwim : Component
 {
     /// <summary>How fast the drawn animal closes on the server's point, per second.</summary>
     public const float GlideRate = 6f;
@@ -16,29 +15,42 @@ public sealed class AnimalSwim : NetComponent<AnimalSwimState>
     public const float SnapDistance = 3f;
 
     SpriteRenderer? picture;
-    bool placed;
+    Vector3 target;
+    bool following;
 
     protected override void Awake() => picture = GetComponent<AnimalEntity>()?.MainPicture;
 
-    protected override void OnStartClient() => Place(snap: true);
+    /// <summary>The animal is there now (its spawn, its respawn).</summary>
+    public void Place(Vector3 at)
+    {
+        Transform.Position = at;
+        target = at;
+        following = false;
+    }
+
+    /// <summary>The server's newest place: swum to, or taken at once when far.</summary>
+    public void Follow(Vector3 at)
+    {
+        if (Vector3.DistanceSquared(at, Transform.Position) > SnapDistance * SnapDistance)
+        {
+            Place(at);
+            return;
+        }
+        target = at;
+        following = true;
+    }
 
     protected override void Update()
     {
-        if (NetObject?.IsSpawned == true) Place(snap: false);
-    }
-
-    void Place(bool snap)
-    {
-        var target = new Vector3(State.position.Value, 0f);
-        if (snap || !placed || Vector3.DistanceSquared(target, Transform.Position) > SnapDistance * SnapDistance)
-        {
-            Transform.Position = target;
-            placed = true;
-            return;
-        }
+        if (!following) return;
         var at = Transform.Position;
         var d = target - at;
-        if (d.LengthSquared() < 1e-6f) return;
+        if (d.LengthSquared() < 1e-6f)
+        {
+            Transform.Position = target;
+            following = false;
+            return;
+        }
         float t = Math.Clamp(GlideRate * Time.DeltaTime, 0f, 1f);
         Transform.Position = at + d * t;
         if (picture != null && MathF.Abs(d.X) > 1e-3f) picture.FlipX = d.X < 0;

@@ -1,17 +1,32 @@
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
-/// <summary>A row of the trophy list: the trophy's name, stage, bonus and progress; the pointer over it shows its tooltip, and dragging it carries the trophy to a slot.</summary>
+/// <summary>
+/// A row of the trophy list: the trophy's picture (its number where it has none), name, stage,
+/// bonus and progress; the pointer over it shows its tooltip, and dragging it carries the trophy to a slot.
+/// </summary>
 public sealed class TrophyListItemDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public TrophyRoomUI? ui;
-    public TextLabel? nameText, stageText, bonusText, progressText;
+    public TextLabel? numberText, nameText, stageText, bonusText, progressText;
+    public Image? icon;
     public int trophyId;
     public string shelfName = "";
 
     public void Set(TrophyRoomUI room, int number, string shelf, string name, string stage, string bonus, string progress)
     {
         (ui, trophyId, shelfName) = (room, number, shelf);
+        var sprite = TrophyRoomUI.GetTrophySprite(shelf, number);
+        if (icon != null)
+        {
+            icon.Sprite = sprite;
+            icon.Enabled = sprite != null;
+        }
+        if (numberText != null)
+        {
+            numberText.Enabled = sprite == null || icon == null;
+            numberText.Text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         if (nameText != null) nameText.Text = name;
         if (stageText != null) stageText.Text = stage;
         if (bonusText != null) bonusText.Text = bonus;

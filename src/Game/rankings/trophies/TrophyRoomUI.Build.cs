@@ -11,7 +11,7 @@ public sealed partial class TrophyRoomUI
     public const string CanvasName = "TrophyRoomCanvas";
     public const string PanelName = "TrophyRoomPanel";
     public const int SortingOrder = 96;
-    const float Width = 820, Height = 500, RowHeight = 44;
+    const float Width = 860, Height = 500, RowHeight = 44;
 
     void Build()
     {
@@ -37,14 +37,14 @@ public sealed partial class TrophyRoomUI
             shelfButtons[i].OnClick.AddListener(() => SelectShelf(shelf));
         }
 
-        var trophies = LoginKit.At("Trophies", root, 192, 64, 370, Height - 110);
+        var trophies = LoginKit.At("Trophies", root, 192, 64, 410, Height - 110);
         LoginKit.Picture(trophies, "UI/panels/dark", 8, new Color(0.12f, 0.10f, 0.08f, 1));
         var content = LoginKit.Fill("TrophyListContent", trophies, 6);
         int most = 0;
         foreach (var shelf in TrophyRules.Shelves) most = Math.Max(most, TrophiesOf(shelf).Count);
         for (int r = 0; r < most; r++) rows.Add(Row(content, r));
 
-        var shelfSlots = LoginKit.At("ShelfSlots", root, 578, 64, 214, Height - 110);
+        var shelfSlots = LoginKit.At("ShelfSlots", root, 618, 64, 214, Height - 110);
         for (int s = 0; s < slots.Length; s++) slots[s] = SlotBox(shelfSlots, s);
         var clear = LoginKit.Button("ClearShelf", shelfSlots, 0, 3 * 104, 214, 40, "red", T("Clear shelf"), LoginKit.Cream);
         clear.OnClick.AddListener(RequestUnequipShelf);
@@ -58,13 +58,18 @@ public sealed partial class TrophyRoomUI
 
     TrophyListItemDrag Row(RectTransform content, int r)
     {
-        var rect = LoginKit.At("Trophy_" + (r + 1), content, 0, r * RowHeight, 358, RowHeight - 4);
+        var rect = LoginKit.At("Trophy_" + (r + 1), content, 0, r * RowHeight, 398, RowHeight - 4);
         LoginKit.Picture(rect, "UI/panels/dark", 6, new Color(0.22f, 0.18f, 0.13f, 1), catchesPointer: true);
         var row = rect.GameObject.AddComponent<TrophyListItemDrag>();
-        row.nameText = Fit(LoginKit.Text(LoginKit.At("Name", rect, 8, 2, 200, 20), "", 15, LoginKit.Gold, TextAlignment.Left, FontStyles.Bold));
-        row.stageText = Fit(LoginKit.Text(LoginKit.At("Stage", rect, 212, 2, 140, 20), "", 14, LoginKit.Cream, TextAlignment.Right));
-        row.bonusText = Fit(LoginKit.Text(LoginKit.At("Bonus", rect, 8, 21, 200, 18), "", 13, LoginKit.Cream, TextAlignment.Left));
-        row.progressText = Fit(LoginKit.Text(LoginKit.At("Progress", rect, 212, 21, 140, 18), "", 13, LoginKit.Hint, TextAlignment.Right));
+        // The trophy's picture, over its number, which shows only where the trophy has none.
+        row.numberText = LoginKit.Text(LoginKit.At("IconNumber", rect, 5, 5, 30, 30), "", 16, LoginKit.Gold, TextAlignment.Center, FontStyles.Bold);
+        row.nameText = Fit(LoginKit.Text(LoginKit.At("Name", rect, 40, 2, 210, 20), "", 15, LoginKit.Gold, TextAlignment.Left, FontStyles.Bold));
+        row.stageText = Fit(LoginKit.Text(LoginKit.At("Stage", rect, 252, 2, 140, 20), "", 14, LoginKit.Cream, TextAlignment.Right));
+        row.bonusText = Fit(LoginKit.Text(LoginKit.At("Bonus", rect, 40, 21, 210, 18), "", 13, LoginKit.Cream, TextAlignment.Left));
+        row.progressText = Fit(LoginKit.Text(LoginKit.At("Progress", rect, 252, 21, 140, 18), "", 13, LoginKit.Hint, TextAlignment.Right));
+        row.icon = LoginKit.At("Icon", rect, 5, 5, 30, 30).GameObject.AddComponent<Image>();
+        row.icon.PreserveAspect = true;
+        row.icon.RaycastTarget = false;
         return row;
     }
 

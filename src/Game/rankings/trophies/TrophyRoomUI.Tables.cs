@@ -1,3 +1,4 @@
+using Tidewake.Engine;
 using Tidewake.Protocol.Player;
 
 // The room's own tables: each trophy's shown name and the text of its bonus, in catalogue order.
@@ -42,6 +43,26 @@ public sealed partial class TrophyRoomUI
         TrophyRules.Continent4 => string.Join(", ", TrophyRules.Continent4Maps),
         _ => string.Join(", ", TrophyRules.Continent1Maps),
     };
+
+    /// <summary>
+    /// The packaged picture of a shelf's trophy: "trophyroomicon/continent" with the continent's
+    /// number, "-" and the trophy's for the four continents, "trophyroomicon/pvp5-" and the trophy's
+    /// for the player shelf; none for a number the shelf does not hold or another shelf.
+    /// </summary>
+    public static string? TrophySpritePath(string shelf, int number)
+    {
+        if (TrophyRules.Find(shelf, number) == null) return null;
+        string n = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (shelf == TrophyRules.Pvp) return "trophyroomicon/pvp5-" + n;
+        int continent = Array.IndexOf(Continents, shelf) + 1;
+        return continent >= 1 ? "trophyroomicon/continent" + continent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + n : null;
+    }
+
+    static readonly string[] Continents = [TrophyRules.Continent1, TrophyRules.Continent2, TrophyRules.Continent3, TrophyRules.Continent4];
+
+    /// <summary>A shelf's trophy picture (<see cref="TrophySpritePath"/>), loaded once; null where there is none.</summary>
+    public static Sprite? GetTrophySprite(string shelf, int number) =>
+        TrophySpritePath(shelf, number) is { } path ? Resources.LoadSprite(path) : null;
 
     /// <summary>The trophies of a shelf in list order (the row number is the trophy number).</summary>
     public static List<int> TrophiesOf(string shelf)

@@ -124,5 +124,5 @@ public static partial class Magaza
     }
 
     static void DesignText(Transform c, MzUrun u, float x, float y, float w, float h, float size, float min, TextAlignment align, float spacing) =>
-        SetT(Txt(c, "Ad", x, y, w, h, Cin, size, min, NameC, 0, align, "teklif-ad", 0.2f, 0.05f, spacing), Ad(u));
+        CardName(c, u, x, y, w, h, size, min, align, spacing);
 }

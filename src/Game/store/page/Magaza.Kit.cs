@@ -18,7 +18,8 @@ public static partial class Magaza
     /// <summary>Objects the store made under the game's own objects; the page's inner objects go with the page.</summary>
     internal static readonly List<GameObject> Made = [];
 
-    static readonly Regex Tags = new("<[^>]+>", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(50));
+    // Over the store's texts as the server sends them: read in one pass.
+    static readonly Regex Tags = new("<[^>]+>", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
 
     /// <summary>Child: the direct child of that exact name, or none.</summary>
     public static RectTransform? Child(Transform? parent, string name) => parent?.FindChild(name) as RectTransform;
@@ -194,17 +195,7 @@ public static partial class Magaza
         return label.FontSize * n * 0.56f + label.FontSize * (label.CharacterSpacing * n) * 0.01f;
     }
 
-    static string StripTags(string s)
-    {
-        try
-        {
-            return Tags.Replace(s, "");
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            return s;
-        }
-    }
+    static string StripTags(string s) => Tags.Replace(s, "");
 
     /// <summary>Center: an image centred in the rectangle, aspect kept, enabled only with a sprite.</summary>
     public static Image Center(Transform parent, string name, float x, float y, float w, float h, Sprite? sp)

@@ -46,7 +46,7 @@ public static partial class Magaza
         Pic(c, "Isik", -14, -14, 176, 176, _spIsik);
         Pic(c, "W", 10, 10, 128, 128, _spWell, ImageType.Sliced, WellM);
         Pic(c, "I", 22, 22, 104, 104, Ikon(u), aspect: true);
-        SetT(Txt(c, "Ad", 148, 14, b, 24, Cin, 17, 10, NameC, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 1), Ad(u));
+        CardName(c, u, 148, 14, b, 24, 17, 10, TextAlignment.Left, 1);
         var ds = Txt(c, "Ds", 148, 42, b, 50, Reg, 12, 9, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         SetT(ds, Ac(u));
         var chips = Chips(u, D);
@@ -79,7 +79,7 @@ public static partial class Magaza
         var hov = CardBase(c, w, h, false, false);
         Pic(c, "W", 8, 8, 66, 66, _spWell, ImageType.Sliced, WellM);
         Pic(c, "I", 16, 16, 50, 50, Ikon(u), aspect: true);
-        SetT(Txt(c, "Ad", 82, 6, w - 90, 28, Cin, 13, 10, NameC, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 1, wrap: true), Ad(u));
+        CardName(c, u, 82, 6, w - 90, 28, 13, 10, TextAlignment.Left, 1, wrap: true);
         var ds = Txt(c, "Ds", 82, 35, w - 90, 41, Reg, 11, 10, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         SetT(ds, Ac(u));
         Pic(c, "Ln", 8, 84, w - 16, 3, _spLine);
@@ -91,6 +91,22 @@ public static partial class Magaza
             sub.Length > 0 && lim.Length > 0 ? sub + " · " + lim : sub + lim);
         Dim(c.GameObject, 1f);
         CardHit(c, u, s, hov, btn);
+    }
+
+    /// <summary>
+    /// Room a card's gold name keeps at its ends, past the 8 its box leaves to the card's edge: its
+    /// outline reaches past the letters, and a hovered neighbour's ring (16 past that card, 5 away)
+    /// lies over the card's outer 11.
+    /// </summary>
+    public const float NameOutlineRoom = 5;
+
+    /// <summary>CardName: a card's product name "Ad" in the outlined gold face, shrunk (and wrapped when asked) to fit inside that room.</summary>
+    static void CardName(Transform c, MzUrun u, float x, float y, float w, float h, float size, float min, TextAlignment align, float spacing, bool wrap = false)
+    {
+        var label = Txt(c, "Ad", x, y, w, h, Cin, size, min, NameC, 0, align, "teklif-ad", 0.2f, 0.05f, spacing, wrap: wrap);
+        var room = new System.Numerics.Vector4(align == TextAlignment.Center ? NameOutlineRoom : 0, 0, NameOutlineRoom, 0);
+        if (label.Margin != room) label.Margin = room;
+        SetT(label, Ad(u));
     }
 
     /// <summary>Ikon: a design row's ship, the bonus, Pearl or premium pictures, a content row's own icon, the kind's picture, else the coin.</summary>

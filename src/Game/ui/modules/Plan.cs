@@ -37,7 +37,8 @@ public sealed class Plan(Koruma koruma) : IEnumerable<Gir>
             var g = girler[i];
             if (!Sirada(g, kare, t)) continue;
             g.Son = t;
-            koruma.Calistir(g.Fn, g.Ad);
+            if (g.Guarded) koruma.Calistir(g.Fn, g.Ad);
+            else g.Fn();
         }
     }
 
@@ -49,6 +50,9 @@ public sealed class Plan(Koruma koruma) : IEnumerable<Gir>
     }
 
     internal bool Cikar(string ad) => girler.RemoveAll(g => g.Ad == ad) > 0;
+
+    /// <summary>Takes that one entry off, leaving others of the same name.</summary>
+    internal bool Cikar(Gir gir) => girler.Remove(gir);
 
     static bool Sirada(Gir g, int kare, float t)
     {

@@ -56,16 +56,7 @@ public sealed partial class LocalizationManager
     /// </summary>
     string ReplaceKnownDynamicFragments(string text)
     {
-        if (fragmentPattern == null) return text;
-        try
-        {
-            return fragmentPattern.Replace(text, fragmentEvaluator);
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            Log.WarningOnce(Tag + "fragment replacement timed out on a text of " + text.Length + " characters");
-            return text;
-        }
+        return fragmentPattern == null ? text : fragmentPattern.Replace(text, fragmentEvaluator);
     }
 
     string ReplaceFragment(Match match) => fragmentEntries[match.Value];
@@ -93,7 +84,9 @@ public sealed partial class LocalizationManager
             sb.Append(Regex.Escape(fragment));
             if (IsWordChar(fragment[^1])) sb.Append(@"(?!\w)");
         }
-        fragmentPattern = new Regex(sb.ToString(), RegexOptions.CultureInvariant, PatternTimeout);
+        // Literal alternatives with one-character look-arounds: a try at each place costs at most the
+        // pattern's length, so the pattern needs no time bound.
+        fragmentPattern = new Regex(sb.ToString(), RegexOptions.CultureInvariant);
     }
 
     static bool IsWordChar(char c) => char.IsLetterOrDigit(c) || c == '_';

@@ -17,7 +17,8 @@ public sealed partial class LocalizationManager
     {
         Regex? built;
 
-        public Regex Pattern => built ??= new Regex(pattern, RegexOptions.CultureInvariant, PatternTimeout);
+        // Over the texts the game's own windows filled: no time bound, so a slow frame changes no text.
+        public Regex Pattern => built ??= new Regex(pattern, RegexOptions.CultureInvariant);
 
         public string Key { get; } = key;
 
@@ -74,15 +75,7 @@ public sealed partial class LocalizationManager
         foreach (var t in filledTemplates)
         {
             if (!norm.Contains(t.Literal, StringComparison.Ordinal)) continue;
-            Match m;
-            try
-            {
-                m = t.Pattern.Match(norm);
-            }
-            catch (RegexMatchTimeoutException)
-            {
-                continue;
-            }
+            var m = t.Pattern.Match(norm);
             if (!m.Success) continue;
             int count = t.Slots.Max() + 1;
             var values = new string[count];

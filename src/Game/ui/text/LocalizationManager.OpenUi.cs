@@ -25,7 +25,7 @@ public sealed partial class LocalizationManager
 
     static readonly string[] PlayerPanelNames = ["Chat", "Guild", "HallOfFame", "BattlePoints", "Leaderboard", "ShipOverview", "CombatTarget", "Spy"];
 
-    [GeneratedRegex(@"Pirate\s+Dem", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
+    [GeneratedRegex(@"Pirate\s+Dem", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex PirateDemPattern();
 
     // What each text element started from and what was last written into it; forgotten with the element.

@@ -4,9 +4,6 @@ using Tidewake.Engine;
 
 public sealed partial class LocalizationManager
 {
-    /// <summary>How long one match of a table-built pattern may run before it counts as no match.</summary>
-    public static readonly TimeSpan PatternTimeout = TimeSpan.FromMilliseconds(100);
-
     /// <summary>
     /// English templates of server texts with variable parts, in trial order: a longer form comes
     /// before its shorter prefix.
@@ -14,6 +11,8 @@ public sealed partial class LocalizationManager
     public static readonly IReadOnlyList<string> ServerTextTemplates =
     [
         "The data folder {0} is in use by another running server. Stop that server first, or point TIDEWAKE_DATA_DIR (or --data for the server) at another folder.",
+        "The data folder {0} cannot be used: it cannot be written to (read-only, or no permission). Point TIDEWAKE_DATA_DIR (or --data for the server) at a folder you can write to.",
+        "The server database {0} cannot be written because its disk is full. Free some space on that disk and start again.",
         "Port {0} on {1} is already in use (is another server running?). Stop it, or choose another port with --port.",
         "The server may not listen on port {0} (ports below 1024 need extra rights). Choose another port with --port.",
         "Minimum pirate level for this map: {0}",
@@ -47,6 +46,7 @@ public sealed partial class LocalizationManager
         "You have accepted {0}.",
         "Donation completed! +{0} pearls",
         "Donation completed! +{0} gold",
+        "{0} unlocked with elite points!",
         "Bought {0}x {1} to storage for {2}!",
         "Bought {0}x {1} for {2}!",
         "Bought {0}! {1}",
@@ -76,7 +76,7 @@ public sealed partial class LocalizationManager
     ];
 
     // Texts that name an item or a quest: that name is translated by itself before it is filled in.
-    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1),
+    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1), ("{0} unlocked with elite points!", 0),
         ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0)];
 
     // Built on the thread pool from the class's first use (the boot), which they would otherwise
@@ -94,16 +94,7 @@ public sealed partial class LocalizationManager
         var patterns = ServerTextPatterns;
         for (int i = 0; i < patterns.Length; i++)
         {
-            Match match;
-            try
-            {
-                match = patterns[i].Match(text);
-            }
-            catch (RegexMatchTimeoutException)
-            {
-                Log.WarningOnce(Tag + "server text pattern timed out: " + ServerTextTemplates[i]);
-                continue;
-            }
+            var match = patterns[i].Match(text);
             if (!match.Success) continue;
             var values = new string[match.Groups.Count - 1];
             for (int g = 1; g < match.Groups.Count; g++) values[g - 1] = Regrouped(match.Groups[g].Value);
@@ -131,7 +122,8 @@ public sealed partial class LocalizationManager
     private static partial Regex EnglishGroupedNumber();
 
     // Anchored at both ends; each placeholder captures one or more characters of one line, the rest
-    // matches literally (double blanks included).
+    // matches literally (double blanks included). The server's text is read in one pass, so a long or
+    // hostile one costs no more than its length and no match depends on how long it took.
     static Regex[] BuildServerTextPatterns()
     {
         var patterns = new Regex[ServerTextTemplates.Count];
@@ -150,7 +142,7 @@ public sealed partial class LocalizationManager
                 c = close;
             }
             sb.Append(Regex.Escape(template[literal..])).Append(@"\z");
-            patterns[i] = new Regex(sb.ToString(), RegexOptions.CultureInvariant, PatternTimeout);
+            patterns[i] = new Regex(sb.ToString(), RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
         }
         return patterns;
     }

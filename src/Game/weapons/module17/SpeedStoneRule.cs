@@ -204,7 +204,7 @@ public static partial class SpeedStoneRule
     {
         if (s.Length == 0 || oldNumber == newNumber || !s.Contains('%')) return s;
         string o = Regex.Escape(oldNumber);
-        return Regex.Replace(s, @"(?<![\d.,])" + o + @"(?=\s*%)|(?<=%\s*)" + o + @"(?![\d.,])", newNumber.Replace("$", "$$"), RegexOptions.None, TimeSpan.FromMilliseconds(100));
+        return Regex.Replace(s, @"(?<![\d.,])" + o + @"(?=\s*%)|(?<=%\s*)" + o + @"(?![\d.,])", newNumber.Replace("$", "$$"));
     }
 
     /// <summary>The speed buff's tooltip while a boost runs: its percentage is the running item's strength.</summary>

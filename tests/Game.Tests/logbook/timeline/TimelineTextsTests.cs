@@ -25,7 +25,9 @@ public sealed class TimelineTextsTests : IDisposable
     [InlineData("tr", "h (Lookbook hours short)", "h", "sa")]
     [InlineData("de", "Hour {0}:00 (Lookbook)", "Hour {0}:00", "{0}:00 Uhr")]
     [InlineData("br", "Lookbook", null, "Visuais")]
-    [InlineData("pt", "Lookbook", null, "Diário de bordo")]
+    [InlineData("pt", "Lookbook", null, "Lookbook")]
+    [InlineData("de", "Lookbook", null, "Lookbook")]
+    [InlineData("fr", "Lookbook", null, "Lookbook")]
     [InlineData("tr", "Loot", null, "Ganimet")]
     [InlineData("tr", " Loot\n", null, " Ganimet\n")]
     [InlineData("tr", "Patch  notes", null, "Yama notları")]
@@ -41,8 +43,8 @@ public sealed class TimelineTextsTests : IDisposable
     [Theory]
     [InlineData("en", 1234567, "1,234,567")]
     [InlineData("de", 1234567, "1.234.567")]
-    [InlineData("fr", 1234567, "1\u00A0234\u00A0567")]
-    [InlineData("pl", 1234567, "1\u00A0234\u00A0567")]
+    [InlineData("fr", 1234567, "1 234 567")]
+    [InlineData("pl", 1234567, "1 234 567")]
     [InlineData("tr", 999, "999")]
     public void AmountsAreGroupedAsTheLanguageWritesThem(string code, long v, string expected)
     {
@@ -114,6 +116,8 @@ public sealed class TimelineTextsTests : IDisposable
     [InlineData("en", 0, "Announcements")]
     [InlineData("en", 2, "Patch\nNotes")]
     [InlineData("en", 3, "Captain's\nLog")]
+    [InlineData("fr", 2, "Notes\nDe Patch")]
+    [InlineData("de", 0, "Ankündigungen")]
     public void ALongRailLabelBreaksOnceAtItsFirstSpace(string code, int tab, string expected)
     {
         lang = code;

@@ -61,6 +61,33 @@ public sealed class TimelineWindowTests : IDisposable
         Run();
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("tr")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    [InlineData("it")]
+    [InlineData("pl")]
+    [InlineData("pt")]
+    [InlineData("br")]
+    public void EveryRailTabNameFitsItsTabWithRoomAtTheEdgesInEveryLanguage(string code)
+    {
+        RehberDefter.Loc.DilOku = () => code;
+        Open();
+
+        for (int i = 0; i < 3; i++)
+        {
+            var tab = RehberDefter.Tabs[i]!;
+            var label = (RectTransform)tab.Label.Transform;
+            string name = tab.Label.Text.Replace('\n', ' ');
+            Assert.True(tab.Label.TextInfo.FontSize >= 13.5f, name + " is shrunk to " + tab.Label.TextInfo.FontSize);
+            Assert.True(tab.Label.TextInfo.Size.X <= label.SizeDelta.X, name + " is wider than its box");
+            float left = label.AnchoredPosition.X, right = tab.Rt.SizeDelta.X - left - label.SizeDelta.X;
+            Assert.True(left >= 4 && right >= 4, name + " touches its tab's edge: " + left + ", " + right);
+        }
+    }
+
     [Fact]
     public void OpeningTheLogbookDrawsTheTimelineOverItsHiddenOwnParts()
     {

@@ -7,8 +7,8 @@ public sealed class BidPageTextTests
 {
     [Theory]
     [InlineData(1234567, "en", "1,234,567")]
-    [InlineData(1234567, "fr", "1\u00A0234\u00A0567")]
-    [InlineData(1234567, "pl", "1\u00A0234\u00A0567")]
+    [InlineData(1234567, "fr", "1 234 567")]
+    [InlineData(1234567, "pl", "1 234 567")]
     [InlineData(1234567, "de", "1.234.567")]
     [InlineData(1234567, "tr", "1.234.567")]
     [InlineData(999, "en", "999")]

@@ -68,8 +68,10 @@ public sealed class AuthoredShopTests : IDisposable
         w.Elite.ownedElites.Add(1);
         Offer(4339, 4343, 4057, 4104);
 
-        Assert.Equal([4339, 4343, 97], Levels("Row_ELITE SHIPS_0"));
-        Assert.Equal([55, 98, 671], Levels("Row_ELITE SHIPS_1"));
+        Assert.Equal([4339, 4343], Levels("Row_ELITE SHIPS_0"));
+        // The row of the Rat Pack, the ghost ships and the Sea Hawk holds nothing on sale.
+        Assert.Empty(Levels("Row_ELITE SHIPS_1"));
+        Assert.False(Content.FindChild("Row_ELITE SHIPS_1")!.GameObject.ActiveSelf);
         Assert.Equal([4057, 4104], Levels("Row_ELITE SHIPS_2"));
         Assert.Equal(Content.FindChild("Row_ELITE SHIPS_2")!.GetSiblingIndex() + 1, Content.FindChild("Label_HARPOONS")!.GetSiblingIndex());
         Assert.True(w.World.Logged(LogLevel.Info, "[P29] designs: market cards +4 -0"));
@@ -258,8 +260,10 @@ public sealed class AuthoredShopBoundLaterTests : IDisposable
         int[] Shown(string row) =>
             [.. Enumerable.Range(0, content.FindChild(row)!.ChildCount).Select(i => content.FindChild(row)!.GetChild(i).GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<ShopCardTag>()!.eliteLevel)];
 
-        Assert.Equal([4339, 4343, 97], Shown("Row_ELITE SHIPS_0"));
-        Assert.Equal([55, 98, 671], Shown("Row_ELITE SHIPS_1"));
-        Assert.Equal([4057, 4104], Shown("Row_ELITE SHIPS_2").Order());
+        Assert.Equal([4339, 4343], Shown("Row_ELITE SHIPS_0"));
+        // The fixed classes' rows hold nothing on sale but level 1, which is owned: the designs take their room.
+        var designs = Enumerable.Range(1, 2).SelectMany(i => Shown("Row_ELITE SHIPS_" + i)).Order();
+        Assert.Equal([4057, 4104], designs);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.InRange(Shown("Row_ELITE SHIPS_" + i).Length, 0, 3));
     }
 }

@@ -217,4 +217,19 @@ public sealed class SceneShopBindingTests
     }
 
     static IEnumerable<Transform> Children(Transform parent, string name) => Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(c => c.Name == name);
+
+    [Fact]
+    public void The_bound_panels_buttons_and_its_reset_filter_wear_the_chat_button_look()
+    {
+        using var w = new SceneShopWorld();
+        var rest = new Color(0.72f, 0.72f, 0.72f, 0.95f);
+        var reset = MarketUI.FindDescendantByName(w.Market.shopRoot, MarketUI.ResetFilterName)!.GameObject.GetComponent<Button>()!;
+        var card = w.Market.shopCards.First(c => c.IsAlive() && c.buyBtn != null);
+
+        foreach (var button in new[] { reset, card.buyBtn!, card.plusBtn!, card.minusBtn! })
+        {
+            Assert.Equal((Transition.ColorTint, rest, Color.White, Color.White), (button.Transition, button.Colors.Normal, button.Colors.Highlighted, button.Colors.Pressed));
+            Assert.Same(button.GameObject.GetComponent<Image>(), button.TargetGraphic);
+        }
+    }
 }

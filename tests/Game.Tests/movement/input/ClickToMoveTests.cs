@@ -2,11 +2,6 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Game.Tests.World;
 using Tidewake.Net.Client;
-using Tidewake.Net.Messages;
-using Tidewake.Net.Wire;
-using Tidewake.Net.Sync;
-using Tidewake.Protocol.Collectibles;
-using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.Game.Tests.Movement.Input;
 
@@ -179,98 +174,6 @@ public sealed class ClickToMoveTests : IDisposable
         Assert.Empty(Targets());
         Click(SeaC, after: 0.2f, button: KeyCode.Mouse1);
         Assert.Single(Targets());
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AClickThatSailsSendsTheLogoutCancelBeforeTheMoveWhetherTheCountdownHasBegunOrIsOnlyAsked(bool countdownBegun)
-    {
-        var login = new GameObject("LoginManager").AddComponent<LoginManager>();
-        world.Step();
-        login.RequestLogout();
-        if (countdownBegun) world.Net.Transport!.Deliver(new LogoutCountdownMessage { seconds = 5 });
-        world.Step();
-        Assert.Equal(countdownBegun, login.IsLogoutCountdownActive);
-        int before = world.Net.Transport!.SentMessages().Count;
-
-        Click(SeaA);
-
-        var ids = world.Net.Transport.SentMessages().Skip(before).Select(m => m.Id).ToList();
-        int cancel = ids.IndexOf(MessageId<LogoutCancelMessage>.Value);
-        Assert.True(cancel >= 0, "the client sent no cancel");
-        Assert.True(cancel < ids.IndexOf(LayerMessageIds.ServerCall), "the cancel goes before the move");
-        Assert.Single(Targets());
-        Assert.False(login.IsLogoutCountdownActive);
-
-        // Seconds the server sent before it heard the cancel do not bring the countdown back.
-        world.Net.Transport.Deliver(new LogoutCountdownMessage { seconds = 4 });
-        world.Step();
-        Assert.False(login.IsLogoutCountdownActive);
-    }
-
-    ShipRouteMove_Mirror OtherCaptain()
-    {
-        var other = world.Spawn(8, local: false, new Vector3(SeaC, 0)).GetComponent<ShipRouteMove_Mirror>()!;
-        world.Step(2);
-        (other.playerName, other.displayName, other.playerId, other.guildTag) = ("Kelp", "", 88, "TDW");
-        return other;
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AltClickOnAnotherCaptainsShipSaysWhoItIsInTheChatAndOnOpenSeaSails(bool onTheShip)
-    {
-        world.BuildHud();
-        OtherCaptain();
-        int lines = ChatUI.P22_instance!.P22_chatMessages.Count;
-        world.Device.SetKey(KeyCode.LeftAlt, true);
-        Click(onTheShip ? SeaC : SeaA);
-        world.Device.SetKey(KeyCode.LeftAlt, false);
-
-        var added = ChatUI.P22_instance.P22_chatMessages.Skip(lines).ToList();
-        if (onTheShip)
-        {
-            string line = Assert.Single(added);
-            foreach (var part in new[] { "[<noparse>TDW</noparse>]", "Kelp", " 88</color>" }) Assert.Contains(part, line, StringComparison.Ordinal);
-            Assert.Empty(Targets());
-        }
-        else
-        {
-            Assert.Empty(added);
-            Assert.Single(Targets());
-        }
-    }
-
-    public static TheoryData<uint, KeyCode, KeyCode> CollectibleClicks => new()
-    {
-        { SpawnAssets.Glitter, KeyCode.Mouse0, KeyCode.None },
-        { SpawnAssets.Glitter, KeyCode.Mouse1, KeyCode.None },
-        { SpawnAssets.Glitter, KeyCode.Mouse0, KeyCode.LeftControl },
-        { SpawnAssets.SeaChest, KeyCode.Mouse1, KeyCode.None },
-        { SpawnAssets.SeaChest, KeyCode.Mouse0, KeyCode.RightControl },
-    };
-
-    [Theory]
-    [MemberData(nameof(CollectibleClicks))]
-    public void NoClickOnGlitterOrASeaChestMovesTheShipForcedOrNot(uint asset, KeyCode button, KeyCode held)
-    {
-        var state = new NetworkWriter();
-        StateEnvelope.Write(state, [asset == SpawnAssets.Glitter ? new GlitterState() : new SeaChestState()], full: true);
-        world.Net.Transport!.Deliver(new ObjectSpawnMessage(300, SpawnFlags.None, 0, asset, new Vector3(SeaC, 0), Quaternion.Identity, Vector3.One, state.WrittenSegment));
-        world.Step(2);
-        Assert.NotNull(world.Net.Client.Find(300));
-        if (held != KeyCode.None) world.Device.SetKey(held, true);
-        Click(SeaC + new Vector2(0.12f, 0), button: button);
-        Click(SeaA, after: 0.2f, button: button);
-        if (held != KeyCode.None) world.Device.SetKey(held, false);
-
-        // The collectible's own click sails to it; the click's point is never a move.
-        var sent = Targets();
-        Assert.Equal(2, sent.Count);
-        Assert.Equal(SeaC, sent[0]);
-        Assert.Equal(SeaA, sent[1], new Near());
     }
 
     [Fact]

@@ -57,7 +57,7 @@ sealed class ClientWorld : IDisposable
     public Gir Row(Plan plan, Gir gir)
     {
         plan.Add(gir);
-        RemoveOnDispose(plan, gir.Ad);
+        cleanUps.Add(() => plan.Cikar(gir));
         return gir;
     }
 

@@ -1,4 +1,5 @@
 using QorNative;
+using QorNative.P14Gorsel;
 using QorNative.P17Gemi;
 using QorNative.P18Market;
 using QorNative.P21Gorev;
@@ -68,6 +69,22 @@ public sealed class ScheduleTests : IDisposable
         Assert.Equal([6, 12], ran["sixth"]);
         Assert.Equal([2, 4, 5, 6, 7, 8, 10, 12], ran["window"]);
         Assert.Empty(ran["never"]);
+    }
+
+    [Fact]
+    public void ARowCalledDirectlyRunsWhileItsNameIsHeldBackAndAGuardedOneDoesNot()
+    {
+        var plan = P14Calistirici._plan;
+        world.Row(plan, new Gir("direct", Record("direct"), 1, guarded: false));
+        world.Row(plan, new Gir("guarded", Record("guarded"), 1));
+        plan.Koruma.HataSonu["direct"] = float.MaxValue;
+        plan.Koruma.HataSonu["guarded"] = float.MaxValue;
+        P14Calistirici.Kur();
+
+        Frames(3);
+
+        Assert.Equal([1, 2, 3], ran["direct"]);
+        Assert.Empty(ran["guarded"]);
     }
 
     [Fact]

@@ -17,16 +17,31 @@ public sealed class ShownInLanguageTests
     [InlineData("pt", "3.000.000")]
     [InlineData("fr", "3\u00A0000\u00A0000")]
     [InlineData("pl", "3\u00A0000\u00A0000")]
-    public void Every_window_groups_digits_the_one_way_of_its_language(string code, string expected)
+    public void A_window_without_a_rule_of_its_own_groups_digits_the_one_way_of_its_language(string code, string expected)
     {
         using var text = TextWorld.Shipped(code);
 
         Assert.Equal(expected, LocalizationManager.Number(3_000_000));
-        Assert.Equal(expected, MezatPencere.N(3_000_000));
-        Assert.Equal(expected, FiloVergi.N(3_000_000));
-        Assert.Equal(expected, FiloDuyuru.N(3_000_000));
         Assert.Equal(expected, Seviyeler.N(3_000_000));
         Assert.Equal(expected, 3_000_000L.ToString("#,0", LocalizationManager.Culture));
+    }
+
+    // The auction and the fleet tax join groups by points in every language but English; the fleet
+    // announcement and the spy by plain spaces in French and Polish.
+    [Theory]
+    [InlineData("en", "1,234,567", "1,234,567")]
+    [InlineData("de", "1.234.567", "1.234.567")]
+    [InlineData("tr", "1.234.567", "1.234.567")]
+    [InlineData("fr", "1.234.567", "1 234 567")]
+    [InlineData("pl", "1.234.567", "1 234 567")]
+    public void The_module_windows_group_digits_by_their_own_rule(string code, string dotted, string spaced)
+    {
+        using var text = TextWorld.Shipped(code);
+
+        Assert.Equal(dotted, MezatPencere.N(1_234_567));
+        Assert.Equal(dotted, FiloVergi.N(1_234_567));
+        Assert.Equal(spaced, FiloDuyuru.N(1_234_567));
+        Assert.Equal(spaced, QorNative.P23Murettebat.SpyPanel.N(1_234_567));
     }
 
     [Theory]

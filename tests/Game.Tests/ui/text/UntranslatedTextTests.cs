@@ -18,19 +18,19 @@ public sealed partial class UntranslatedTextTests
     static readonly HashSet<string> SharedEverywhere = new(StringComparer.Ordinal)
     {
         "Brivel", "Zidiv Uvir", "Zuzazeva", "Halloween Zuver", "Spectere", "Zozizerud", "VADUDEZOVE", "ZOZ IZERUD", "KTZ4", "DUDIV", "AGWE", "LEGBA",
-        "EP", "ELP", "ELP:", "% ELP", "EXP", "EXP:", "PVP", "Ping: {0}ms", "Num {0}", "OK", "Premium", "AUTO",
+        "EP", "ELP", "ELP:", "% ELP", "EXP", "EXP:", "PVP", "Ping: {0}ms", "Num {0}", "OK", "Premium", "AUTO", "Enter",
     };
 
     // Words each language writes as English does (loanwords and cognates in everyday use there).
     static readonly Dictionary<string, string[]> SameInLanguage = new(StringComparer.Ordinal)
     {
-        ["de"] = ["Status:", "Booster", "Design", "Designs", "Gold", "GOLD", "Gold:", "+ Gold", "Gold: {0}", "Gold ×{0}", "{0} Gold", "Bonus", "Chat", "Global", "Neutral", "neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "BOSS", "HORIZONTAL", "SERVER", "offline", "Banner", "Banner: {0}", "Deck", "MAX", "Elite", "Elite {0}"],
-        ["fr"] = ["Booster", "BOOSTERS", "{0} booster(s)", "Explosive", "Protection", "PIRATES", "Pirates", "Pirate", "Pirate {0}", "Continent {0}", "Bonus", "E-mail", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "MENU", "Classes", "BOSS", "Max", "MAX", "VERTICAL", "HORIZONTAL", "Place", "Place 1", "Places {0}–{1}", "Lot", "Page {0} / {1}"],
-        ["it"] = ["Design", "Bonus", "Password", "E-mail", "Chat", "Mouse {0}", "Menu", "MENU", "Info", "BOSS", "Max", "MAX", "SERVER", "offline", "Account", "Account:", "design: {0}"],
-        ["tr"] = ["Bonus", "BOSS", "Diplomat"],
+        ["de"] = ["Lookbook", "Status:", "Booster", "Design", "Designs", "Gold", "GOLD", "Gold:", "+ Gold", "Gold: {0}", "Gold ×{0}", "{0} Gold", "Bonus", "Chat", "Global", "Neutral", "neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "BOSS", "HORIZONTAL", "SERVER", "offline", "Banner", "Banner: {0}", "Deck", "MAX", "Elite", "Elite {0}"],
+        ["fr"] = ["Lookbook", "Booster", "BOOSTERS", "{0} booster(s)", "Explosive", "Protection", "PIRATES", "Pirates", "Pirate", "Pirate {0}", "Continent {0}", "Bonus", "E-mail", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "MENU", "Classes", "BOSS", "Max", "MAX", "VERTICAL", "HORIZONTAL", "Place", "Place 1", "Places {0}–{1}", "Lot", "Page {0} / {1}"],
+        ["it"] = ["Lookbook", "Design", "Bonus", "Password", "E-mail", "Chat", "Mouse {0}", "Menu", "MENU", "Info", "BOSS", "Max", "MAX", "SERVER", "offline", "Account", "Account:", "design: {0}"],
+        ["tr"] = ["Bonus", "BOSS", "Diplomat", "MARKET"],
         ["br"] = ["Status:", "Booster", "BOOSTERS", "Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "Ranking", "pts", "Mouse {0}", "Menu", "MENU", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}"],
-        ["pt"] = ["Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "pts", "Menu", "MENU", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}"],
-        ["pl"] = ["E-mail", "Medal", "Medal {0}", "Ranking", "TAG", "L Shift", "L Ctrl", "L Alt", "Menu", "MENU", "BOSS", "offline"],
+        ["pt"] = ["Lookbook", "Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "pts", "Menu", "MENU", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}"],
+        ["pl"] = ["Lookbook", "E-mail", "Medal", "Medal {0}", "Ranking", "TAG", "L Shift", "L Ctrl", "L Alt", "Menu", "MENU", "BOSS", "offline"],
         ["es"] = ["Total:", "Chat", "Global", "Neutral", "neutral", "General", "pts", "error", "VERTICAL", "HORIZONTAL"],
     };
 

@@ -90,10 +90,8 @@ sealed class PlateWorld : IDisposable
         state.maxHp.Value = 100;
         state.hp.Value = 100;
         state.SpawnPosition = at;
-        var swim = new AnimalSwimState();
-        swim.position.Value = new Vector2(at.X, at.Y);
         var w = new NetworkWriter();
-        StateEnvelope.Write(w, AnimalObjectLayout.States(state, swim), full: true);
+        StateEnvelope.Write(w, AnimalObjectLayout.States(state), full: true);
         Net.Transport!.Deliver(new ObjectSpawnMessage(netId, SpawnFlags.None, 0, AnimalObjectLayout.Find(kind)!.AssetId, at, Quaternion.Identity, Vector3.One, w.WrittenSegment));
         var animal = Net.Client.Find(netId)?.GetComponent<AnimalEntity>() ?? throw new InvalidOperationException("animal " + netId + " did not spawn");
         Step();

@@ -13,8 +13,8 @@ public static partial class BidMarketSkin
 
     static string Lang => Loc.Lang;
 
-    /// <summary>Amount: groups of three joined by the language's separator.</summary>
-    internal static string Amount(long v, string lang) => v.ToString("#,0", LocalizationManager.CultureOf(lang));
+    /// <summary>Amount: groups of three joined by "," in English, a plain space in French and Polish, "." elsewhere.</summary>
+    internal static string Amount(long v, string lang) => DigitGroups.Spaced(v, lang);
 
     static string Amount(long v) => Amount(v, Lang);
 

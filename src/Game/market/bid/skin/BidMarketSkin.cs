@@ -120,13 +120,19 @@ public static partial class BidMarketSkin
 
     static readonly string[] Sigs = ["---", "--h", "-t-", "-th", "r--", "r-h", "rt-", "rth"];
 
-    /// <summary>FindPanel: "ShopCanvas", then its "ShopRoot/ShopPanel/BidMarketPanel", else the first "BidMarketPanel" below it.</summary>
+    /// <summary>
+    /// FindPanel: "ShopCanvas", then its "ShopRoot/ShopPanel/BidMarketPanel", else the first
+    /// "BidMarketPanel" below it; else the first one below the local shop window's root, wherever
+    /// the code-built window was put.
+    /// </summary>
     static GameObject? FindPanel()
     {
         var canvas = GameObject.Find(MarketUI.ShopCanvasName, includeInactive: true);
-        if (!canvas.IsAlive()) return null;
-        var t = canvas.Transform.Find(MarketUI.ShopRootName + "/" + MarketUI.ShopPanelName + "/" + BidMarketPageBuilder.PanelName)
-            ?? P18Market.P18.FindDeep(canvas.Transform, BidMarketPageBuilder.PanelName);
+        var t = canvas.IsAlive()
+            ? canvas!.Transform.Find(MarketUI.ShopRootName + "/" + MarketUI.ShopPanelName + "/" + BidMarketPageBuilder.PanelName)
+                ?? P18Market.P18.FindDeep(canvas.Transform, BidMarketPageBuilder.PanelName)
+            : null;
+        if (t == null && PazarOrtak.Market()?.shopRoot is { } root && root.GameObject.IsAlive()) t = P18Market.P18.FindDeep(root, BidMarketPageBuilder.PanelName);
         return t?.GameObject;
     }
 

@@ -10,19 +10,20 @@ public sealed class P14Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [new("EliteLook", EliteLook.Kur), new(NpcGiydirme.CalismaAdi, NpcGiydirme.Kur)];
+    static readonly KurulumAdimi[] Kurulumlar = [new(NpcGiydirme.CalismaAdi, NpcGiydirme.Kur), new("EliteLook", EliteLook.Kur)];
 
+    // The sky fire's frame runs last and as it stands: outside the guard and its pause table.
     internal static readonly Plan _plan = new(new Koruma(P14.M, 10f))
     {
         new Gir("menzil çizgisi", MenzilCizgi.Kare, 1),
-        new Gir(EliteLook.Ad, EliteLook.Kare, 3),
-        new Gir(NpcGiydirme.CalismaAdi, NpcGiydirme.Kare, 1),
-        new Gir("sky fire", GokAtesi.Kare, 1),
-        new Gir("glitter", PariltiGorsel.Kare, 1),
         new Gir("blood trail", KanIzi.Kare, 1),
+        new Gir(EliteLook.Ad, EliteLook.Kare, 3),
         new Gir("NPC name guard", NpcAdKoru.Kare, 3),
         new Gir("NPC scale", NpcOlcek.Kare, 3),
         new Gir("harbour NPCs", LimanNpc.Kare, 6),
+        new Gir(NpcGiydirme.CalismaAdi, NpcGiydirme.Kare, 1),
+        new Gir("glitter", PariltiGorsel.Kare, 1),
+        new Gir("sky fire", GokAtesi.Kare, 1, guarded: false),
     };
 
     public static void Kur()

@@ -12,18 +12,18 @@ public sealed class P15Calistirici : PlanCalistirici
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
     static readonly KurulumAdimi[] Kurulumlar =
     [
-        new("gemi merkezi kurulumu", GemiMerkez.Kur),
         new("etiket", Etiket.Kur),
+        new("gemi merkezi kurulumu", GemiMerkez.Kur),
     ];
 
     // Every frame, and every 3rd frame.
     internal static readonly Plan _plan = new(new Koruma(P15.M, 10f))
     {
-        new Gir("batma yazısı", BatmaYazisi.Kare, 1),
         new Gir("ölüm ekranı", OlumEkrani.Kare, 1),
-        new Gir("tasarım konumu", TasarimKonum.Kare, 3),
+        new Gir("batma yazısı", BatmaYazisi.Kare, 1),
         new Gir("ayar halkaları", AyarSatirlari.HalkaKare, 3),
         new Gir("küçük harita", KucukHarita.Kare, 1),
+        new Gir("tasarım konumu", TasarimKonum.Kare, 3),
     };
 
     /// <summary>The runner is set up, so its frame entries run.</summary>

@@ -1,10 +1,11 @@
 namespace QorNative.P17Gemi;
 
 /// <summary>
-/// Module 17's runner: a fixed sequence on the frame counter. The harpoon order and the ship-top
-/// messages run on even counts, the speed-stone rule and the damage numbers on counts divisible
-/// by 3, the healing-shot rule on counts divisible by 6, the ship window skin on even counts and
-/// every frame while the window is shown, the buff grid on even counts, the icon override on counts divisible by 3, the move dialogs' quantity box every frame; a step that throws rests 10 s.
+/// Module 17's runner: a fixed sequence on the frame counter. The move dialogs' quantity box every
+/// frame; the ship window skin on even counts and every frame while the window is shown; the buff
+/// grid, the harpoon order and the ship-top messages on even counts; the speed-stone rule, the icon
+/// override and the damage numbers on counts divisible by 3; the healing-shot rule on counts
+/// divisible by 6. A step that throws rests 10 s.
 /// </summary>
 public sealed class P17Calistirici : PlanCalistirici
 {
@@ -16,15 +17,15 @@ public sealed class P17Calistirici : PlanCalistirici
 
     internal static readonly Plan _plan = new(new Koruma(P17.M, 10f))
     {
+        new Gir("TasiSayi", TasiSayi.Kare, 1),
+        new Gir("GemiA", GemiA.Kare, 2, hizli: GemiA.Hizli),
+        new Gir("BuffGrid", BuffGrid.Kare, 2),
         new Gir("ZipkinSira", ZipkinSira.Kare, 2),
         new Gir("GemiUstu", GemiUstu.Kare, 2),
         new Gir("SpeedStoneRule", SpeedStoneRule.Kare, 3),
+        new Gir("IconOverride", IconOverride.Kare, 3),
         new Gir("GulleHasarSync", GulleHasarSync.Kare, 3),
         new Gir("SifaTopu", SifaTopu.Kare, 6),
-        new Gir("GemiA", GemiA.Kare, 2, hizli: GemiA.Hizli),
-        new Gir("BuffGrid", BuffGrid.Kare, 2),
-        new Gir("IconOverride", IconOverride.Kare, 3),
-        new Gir("TasiSayi", TasiSayi.Kare, 1),
     };
 
     public static void Kur()

@@ -1,6 +1,6 @@
 namespace QorNative.P18Market;
 
-/// <summary>Module 18's runner: a fixed sequence; a predicate that throws counts as false.</summary>
+/// <summary>Module 18's runner: a fixed sequence, the store every frame while its page is open and on even counts otherwise; a predicate that throws counts as false.</summary>
 public sealed class P18Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP18Market";
@@ -14,12 +14,12 @@ public sealed class P18Calistirici : PlanCalistirici
 
     internal static readonly Plan _plan = new(new Koruma(P18.M, 10f))
     {
-        new Gir("store channel", Magaza.Kare, 1),
+        new Gir("Magaza", Magaza.Kare, 2, hizli: static () => Magaza.Acik),
         new Gir("VezizIraver", VezizIraver.Frame, 6),
-        new Gir("DeckShop", DeckShop.Frame, 1),
         new Gir("MarketGizle", MarketGizle.Frame, 3),
         new Gir("ParaPaneli", ParaPaneli.Frame, 2),
         new Gir("MarketSearch", MarketSearch.Frame, 2),
+        new Gir("DeckShop", DeckShop.Frame, 1),
         new Gir("ParaIkon", ParaIkon.Frame, 3),
     };
 

@@ -14,14 +14,14 @@ public sealed class P19Calistirici : PlanCalistirici
 
     internal static readonly Plan _plan = new(new Koruma(P19.M, 10f))
     {
-        new Gir("auction", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
-        new Gir("pearl swap", PazarTakas.Kare, 2),
         new Gir("depo", DepotSkin.Kare, 3, hizli: static () => DepotSkin.Acik),
-        new Gir("ledger", CaptainLogUi.Kare, 2, hizli: static () => CaptainLogUi.IsOpen),
-        new Gir("mezat defteri", MezatDefter.Kare, 2, hizli: static () => MezatDefter.Acik),
+        // The bid page skin reads its clicks in its frame step, so it too runs every frame while its page is shown.
         new Gir("bid market", BidMarketSkin.Kare, 2, hizli: static () => BidMarketSkin.Acik),
         new Gir("voucher receipt", KuponFis.Kare, 2, hizli: static () => KuponFis.Acik),
         new Gir("shop frame", PazarKabuk.Kare, 2, hizli: static () => PazarKabuk.Acik),
+        new Gir("pearl swap", PazarTakas.Kare, 2),
+        new Gir("auction", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
+        new Gir("mezat defteri", MezatDefter.Kare, 2, hizli: static () => MezatDefter.Acik),
     };
 
     public static void Kur()

@@ -1,6 +1,6 @@
 namespace QorNative.P20Lonca;
 
-/// <summary>Module 20's runner: a fixed sequence; a predicate that throws counts as false.</summary>
+/// <summary>Module 20's runner: a fixed sequence, the fleet banner every frame while its window is open and on odd counts otherwise; a predicate that throws counts as false.</summary>
 public sealed class P20Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP20Lonca";
@@ -12,9 +12,9 @@ public sealed class P20Calistirici : PlanCalistirici
     internal static readonly Plan _plan = new(new Koruma(P20.M, 10f))
     {
         new Gir("FiloDuyuru", FiloDuyuru.Frame, 1),
-        new Gir("GrupKonum", GrupKonum.Frame, 3),
         new Gir("FiloVergi", FiloVergi.Frame, 2),
-        new Gir("FiloSancak", FiloSancak.Frame, 2, hizli: static () => FiloSancak.Acik),
+        new Gir("GrupKonum", GrupKonum.Frame, 3),
+        new Gir("FiloSancak", FiloSancak.Frame, 2, faz: 1, hizli: static () => FiloSancak.Acik),
     };
 
     public static void Kur()

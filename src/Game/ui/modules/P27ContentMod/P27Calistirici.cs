@@ -13,20 +13,20 @@ public sealed class P27Calistirici : Component
 
     static bool _kuruldu;
 
-    /// <summary>The components' set-ups, run in this order through <see cref="Baslat"/>.</summary>
+    /// <summary>The components' set-ups, run in this order through <see cref="Baslat"/>; the frame steps they register run in the same order.</summary>
     static readonly KurulumAdimi[] Bilesenler =
     [
         new("uilink", ArayuzBaglanti.Kur),
-        new("clickguard", TiklamaKalkani.Kur),
-        new(OlayPusulasi.EntryName, OlayPusulasi.Kur),
+        new(Sesler.Ad, Sesler.Kur),
+        new(SilahEfekti.Ad, SilahEfekti.Kur),
         new(GemiEfekti.Ad, GemiEfekti.Kur),
+        new("clickguard", TiklamaKalkani.Kur),
         new(GirisBekleme.Ad, GirisBekleme.Kur),
         new(KaptanArayuz.EntryName, KaptanArayuz.Kur),
         new("titlelabels", UnvanEtiketi.Kur),
-        new(Guverte.Ad, Guverte.Kur),
-        new(Sesler.Ad, Sesler.Kur),
-        new(SilahEfekti.Ad, SilahEfekti.Kur),
+        new(OlayPusulasi.EntryName, OlayPusulasi.Kur),
         new(GemiDefteri.EntryName, GemiDefteri.Kur),
+        new(Guverte.Ad, Guverte.Kur),
         new(OnYukleme.Ad, OnYukleme.Kur),
     ];
 

@@ -28,9 +28,9 @@ public static partial class DilMod
     const float Unbounded = 100000f;
 
     static readonly Regex ValueName = new("^(Name|NameText|Value|Val)$|PlayerName|PlayerId|UserName|Username|SenderName|HighestName|MemberName|LeaderName|GuildName|GuildTag|RankName",
-        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 
-    static readonly Regex LabelName = new("(Lbl|Label|Title|Header|Hdr|Caption)$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    static readonly Regex LabelName = new("(Lbl|Label|Title|Header|Hdr|Caption)$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 
     static readonly Dictionary<int, string> seen = [];
     static readonly Dictionary<int, (string Before, string Written)> origin = [];

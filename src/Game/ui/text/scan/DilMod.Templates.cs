@@ -15,7 +15,7 @@ public static partial class DilMod
 
     const RegexOptions PatternOptions = RegexOptions.CultureInvariant | RegexOptions.Singleline;
 
-    static readonly Regex WhiteRun = new(@"\s+", RegexOptions.CultureInvariant, RegexLimit);
+    static readonly Regex WhiteRun = new(@"\s+", RegexOptions.CultureInvariant);
 
     static readonly Dictionary<string, List<Template>> templates = new(StringComparer.Ordinal);
 
@@ -69,9 +69,9 @@ public static partial class DilMod
             string whole = pattern.ToString();
             int brace = english.IndexOf('{');
             Regex? find = weight >= FindWeight && brace >= 0 && Key(english[..brace]).Length > 0 && Key(tail).Length > 0
-                ? new Regex(whole[4..^4], PatternOptions, RegexLimit)
+                ? new Regex(whole[4..^4], PatternOptions)
                 : null;
-            return new Template(new Regex(whole, PatternOptions, RegexLimit), translated, LongestWord(Key(hint)), weight, find);
+            return new Template(new Regex(whole, PatternOptions), translated, LongestWord(Key(hint)), weight, find);
         }
         catch (ArgumentException)
         {

@@ -11,13 +11,15 @@ public static partial class DilMod
 {
     const int MaxDepth = 3;
 
-    static TimeSpan RegexLimit => TimeSpan.FromMilliseconds(100);
+    // The layer's patterns run over the game's own texts and carry no time bound: a translation
+    // fills its captures while an outer replacement is under way, and a thread descheduled meanwhile
+    // must not turn the text into an error.
 
     /// <summary>A placeholder, its number captured.</summary>
-    static readonly Regex Placeholder = new(@"\{(\d+)\}", RegexOptions.CultureInvariant, RegexLimit);
+    static readonly Regex Placeholder = new(@"\{(\d+)\}", RegexOptions.CultureInvariant);
 
     /// <summary>A rich-text tag, captured so that splitting keeps it.</summary>
-    static readonly Regex Tag = new("(<[^<>]+>)", RegexOptions.CultureInvariant, RegexLimit);
+    static readonly Regex Tag = new("(<[^<>]+>)", RegexOptions.CultureInvariant);
 
     /// <summary>A translation of the text from <paramref name="map"/> and its templates, or null.</summary>
     public static string? Translate(string? text, IReadOnlyDictionary<string, string> map, List<Template> list, int depth)

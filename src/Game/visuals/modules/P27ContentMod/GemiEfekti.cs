@@ -193,7 +193,7 @@ public static partial class GemiEfekti
         of.GetComponentInChildren<NpcHealthBar>(includeInactive: true)?.SetVisible(visible);
     }
 
-    static void Tick()
+    internal static void Tick()
     {
         if (!_on) return;
         float now = Now;

@@ -89,7 +89,7 @@ public static class Sesler
         }
     }
 
-    static void Tick()
+    internal static void Tick()
     {
         if (!LiveRepair) return;
         float now = (float)Time.UnscaledTime;

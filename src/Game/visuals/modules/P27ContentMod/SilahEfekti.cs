@@ -329,7 +329,7 @@ public static partial class SilahEfekti
     }
 
     /// <summary>Tick: the per-frame entry "weaponfx".</summary>
-    static void Tick()
+    internal static void Tick()
     {
         InRocketUpdate = false;
         if (!_acik) return;

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Tidewake.Net.Server;
+
+namespace Tidewake.LocalServer.Bench.Scale;
+
+/// <summary>The tables a scale run prints: each figure with the machine's load and the count in view beside it.</summary>
+static class ScaleTables
+{
+    static string F(double v, string format) => v.ToString(format, CultureInfo.InvariantCulture);
+
+    public static void Print(List<ScaleFigures> rows)
+    {
+        Console.WriteLine("| Sea | Captains | Load | Steps/s | Step mean | Step p99 | CPU/step | Thread CPU/step | In view | Entries+exits/client/s | Bytes/client/s | x N=10 | RTT p50 | x N=10 | RTT p99 | Server alloc/step | Server memory |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in rows)
+        {
+            var ten = rows.First(b => b.Scenario == r.Scenario && b.Captains == 10);
+            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + F(r.Load, "0.0") + " | " + F(r.TicksPerSecond, "0.0") + " | " + F(r.TickMeanMs, "0.00") + " ms | " + F(r.TickP99Ms, "0.00") + " ms | "
+                + F(r.CpuPerTickMs, "0.00") + " ms | " + F(r.ThreadCpuPerTickMs, "0.00") + " ms | " + F(r.ObjectsInView, "0.0") + " | " + F(r.ViewChangesPerClientPerSecond, "0.0") + " | "
+                + F(r.BytesPerClientPerSecond / 1024, "0.0") + " KB | "
+                + F(r.BytesPerClientPerSecond / ten.BytesPerClientPerSecond, "0.00") + " | " + F(r.RoundTripP50Ms, "0.0") + " ms | "
+                + F(r.RoundTripP50Ms / ten.RoundTripP50Ms, "0.00") + " | " + F(r.RoundTripP99Ms, "0.0") + " ms | " + F(r.AllocatedPerTick, "0") + " B | " + F(r.ServerMemoryMb, "0") + " MB |");
+        }
+        Console.WriteLine();
+        Console.WriteLine("The mean wall time a step of each phase, over all steps and over the slowest 1 % (at or above the p99):");
+        Console.WriteLine();
+        Console.WriteLine("| Sea | Captains | Receive | Interest | Pack | Send | Sea's own | Slowest: receive | Interest | Pack | Send | Sea's own |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in rows)
+        {
+            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + Phases(r.Phases) + " | " + Phases(r.SlowestPhases) + " |");
+        }
+        PrintChurn(rows);
+    }
+
+    // The moving crowd beside the same sailing held in view and beside the standing crowd of the same
+    // size: the server process's processor time a step for each object a client holds, and what is
+    // left over holding (as the crowd held in view costs it) for each entry or exit.
+    static void PrintChurn(List<ScaleFigures> rows)
+    {
+        var moving = rows.Where(r => r.Scenario == Scenario.MovingCrowd && r.Captains > 10).ToList();
+        if (moving.Count == 0) return;
+        ScaleFigures? Peer(Scenario s, int n) => rows.FirstOrDefault(r => r.Scenario == s && r.Captains == n);
+        Console.WriteLine();
+        Console.WriteLine("Holding against entering and leaving (the server process's processor time a step):");
+        Console.WriteLine();
+        Console.WriteLine("| Captains | Sea | Held | Entries+exits/step | CPU/step | CPU/step/held | Moving crowd's x this | An entry or exit over holding |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|");
+        foreach (var m in moving)
+        {
+            double Held(ScaleFigures r) => r.Captains * r.ObjectsInView;
+            double PerHeld(ScaleFigures r) => r.CpuPerTickMs * 1000 / Held(r);
+            double changes = m.ViewChangesPerClientPerSecond * m.Captains / m.TicksPerSecond;
+            foreach (var r in new[] { m, Peer(Scenario.MovingCrowdInView, m.Captains), Peer(Scenario.Crowd, m.Captains) })
+            {
+                if (r == null) continue;
+                string over = r == m ? "" : F((m.CpuPerTickMs * 1000 - PerHeld(r) * Held(m)) / changes, "0.00") + " us";
+                Console.WriteLine("| " + r.Captains + " | " + r.Scenario + " | " + F(Held(r), "0") + " | " + F(r.ViewChangesPerClientPerSecond * r.Captains / r.TicksPerSecond, "0") + " | "
+                    + F(r.CpuPerTickMs, "0.00") + " ms | " + F(PerHeld(r), "0.000") + " us | " + F(PerHeld(m) / PerHeld(r), "0.00") + " | " + over + " |");
+            }
+        }
+    }
+
+    static string Phases(StepShares p) =>
+        string.Join(" | ", new[] { p.Receive, p.Interest, p.Pack, p.Send, p.World }.Select(t => F(t, "0.00") + " ms"));
+
+    public static void PrintJoins(List<JoinFigures> joins)
+    {
+        Console.WriteLine("A burst of joins: every captain's hello within one second, the server's steps timed for " + F(JoinRun.Seconds, "0") + " s from then.");
+        Console.WriteLine();
+        Console.WriteLine("| Sea | Captains | Load | At sea within 10 s | At sea at the end | All at sea after | Steps/s | Step p99 | Step max | Steps over 50 ms | Its receive, interest, pack, send | In view at the end |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---:|");
+        foreach (var j in joins)
+        {
+            Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + F(j.Load, "0.0") + " | " + j.InWithin10s + " | " + j.InAtEnd + " | "
+                + (double.IsNaN(j.AllInSeconds) ? "-" : F(j.AllInSeconds, "0.0") + " s") + " | " + F(j.StepsPerSecond, "0.0") + " | " + F(j.StepP99Ms, "0.0") + " ms | "
+                + F(j.StepMaxMs, "0.0") + " ms | " + j.StepsOver50Ms + " | " + string.Join(", ", new[] { j.Slowest.Receive, j.Slowest.Interest, j.Slowest.Pack, j.Slowest.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0")))
+                + " ms | " + F(j.InView, "0.0") + " |");
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Tidewake.Net.Wire;
+
+namespace Tidewake.Net.Batching;
+
+/// <summary>
+/// Batch writers that batchers had no room to keep, shared by every batcher of the process: a
+/// burst to one client (a spawn round of hundreds of objects) takes back what other clients' sent
+/// batches left, rather than making new ones. Batchers fill and send on several threads at once,
+/// so taking and returning hold a lock; kept up to a cap (some 12 MB).
+/// </summary>
+static class SpareBatches
+{
+    const int Capacity = 8192;
+
+    static readonly Stack<NetworkWriter> spare = new();
+    static readonly Lock gate = new();
+
+    public static NetworkWriter? TryTake()
+    {
+        lock (gate) return spare.TryPop(out var w) ? w : null;
+    }
+
+    public static void Return(NetworkWriter writer)
+    {
+        lock (gate)
+        {
+            if (spare.Count < Capacity) spare.Push(writer);
+        }
+    }
+}

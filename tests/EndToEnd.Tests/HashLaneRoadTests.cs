@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Login;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// The password hashes on the server's own threads (one here, so their order shows), held up by a
+/// slow one: guesses queue behind it, then a captain with the right password logs in. His hash runs
+/// next, ahead of every guess that came before him, whether he is known by his device or the
+/// guesses are known by their addresses' wrong passwords.
+/// </summary>
+public sealed class HashLaneRoadTests : IDisposable
+{
+    const string Owner = "Captain_Tern";
+    const string OwnerPassword = "fair winds";
+    const string OwnersDevice = "0c0ffee00c0ffee00c0ffee00c0ffee00c0ffee00c0ffee00c0ffee00c0ffee0";
+    const int Guesses = 12;
+
+    // Only a broken run waits this long: the slow hash takes about a second.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    readonly SeaFixture f = new(o => o with { PasswordHashThreads = 1 }, waitForHashes: false);
+    readonly List<SeaPeer> peers = [];
+
+    public void Dispose()
+    {
+        foreach (var p in peers) p.Dispose();
+        f.Dispose();
+    }
+
+    // Steps with the hashes running beside: the frames give them wall time, not clock time.
+    void StepUntil(Func<bool> done, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(waited.Elapsed < Patience, what);
+            f.World.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    SeaPeer Peer(string name, string password, string from, string? device = null)
+    {
+        var p = new SeaPeer(f.World, f.Server.Port, name, password, from, device);
+        peers.Add(p);
+        return p;
+    }
+
+    static string Decoy(int i) => "Decoy_" + i % 5;
+
+    static string GuesserAddress(int i) => "127.0." + (100 + i) + ".1";
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AValidLoginIsHashedAheadOfTheGuessesQueuedBeforeIt(bool knownDevice)
+    {
+        var first = Peer(Owner, OwnerPassword, "127.0.1.1", knownDevice ? OwnersDevice : null);
+        StepUntil(() => first.LoggedIn, "the owner registers and logs in");
+        // Five captains whose passwords take a twentieth of a second to check, so the guesses' order shows.
+        var decoys = PasswordVerifier.Create(PasswordVerifier.Sha256Hex("decoy"), 100_000);
+        for (int i = 0; i < 5; i++) Assert.True(f.Server.Accounts!.TryCreate(new Account(Decoy(i), "", decoys, 0), "{}"));
+        if (!knownDevice)
+        {
+            // The guessers' addresses have guessed before: their next logins are likely guesses.
+            var before = Enumerable.Range(0, Guesses).Select(i => Peer(Decoy(i), "a first guess", GuesserAddress(i))).ToList();
+            StepUntil(() => before.All(p => p.Refusal != null), "the first guesses are answered");
+            Assert.All(before, p => Assert.Equal(LoginTexts.WrongPassword, p.Refusal));
+        }
+        // A password that never matches, checked with two million rounds: it holds the one hash thread.
+        var ballast = new PasswordVerifier.Verifier(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32), 2_000_000);
+        Assert.True(f.Server.Accounts!.TryCreate(new Account("Ballast", "", ballast, 0), "{}"));
+        int pending = f.Sea.Logins.HashesPending;
+        var slow = Peer("Ballast", "anything", "127.0.3.1");
+        StepUntil(() => f.Sea.Logins.HashesPending == pending + 1, "the slow hash runs");
+
+        var guesses = Enumerable.Range(0, Guesses).Select(i => Peer(Decoy(i), "a guess", GuesserAddress(i))).ToList();
+        StepUntil(() => f.Sea.Logins.HashesPending == pending + 1 + Guesses, "the guesses wait behind it");
+        var owner = Peer(Owner, OwnerPassword, "127.0.4.1", knownDevice ? OwnersDevice : null);
+        StepUntil(() => owner.LoggedIn || owner.Refusal != null, "the owner is answered");
+
+        Assert.True(owner.LoggedIn, owner.Refusal);
+        Assert.InRange(guesses.Count(g => g.Refusal != null), 0, 2);
+        StepUntil(() => guesses.All(g => g.Refusal != null), "the guesses are answered after him");
+        Assert.All(guesses, g => Assert.Equal(LoginTexts.WrongPassword, g.Refusal));
+        Assert.Equal(LoginTexts.WrongPassword, slow.Refusal);
+    }
+}
