@@ -10,7 +10,8 @@ using Tidewake.Engine.UI;
 /// Column c and row r name the world point
 /// (anchor x + (c + 0.5) × cell, anchor y − (r + 0.5) × cell). Follows the local ship's sea. A
 /// label that would sit under a piece of the HUD along those edges (the HP bar, the buff row, the
-/// top-right buttons) is left out rather than drawn beneath it.
+/// top-right buttons) is left out rather than drawn beneath it. On the phone layout (read once)
+/// there are no labels: the canvas is never made and nothing is placed.
 /// </summary>
 public sealed class CoordinateHUD_Overlay : Component
 {
@@ -55,10 +56,14 @@ public sealed class CoordinateHUD_Overlay : Component
     /// <summary>Column c is labelled c + 1 with at least two digits.</summary>
     public static string ColumnLabel(int column) => (column + 1).ToString("00", CultureInfo.InvariantCulture);
 
+    // The phone layout has its round buttons down the left edge and the minimap at the top: no labels there.
+    bool phone;
+
     protected override void Awake()
     {
         targetCamera ??= Camera.Main;
-        EnsureCanvas();
+        phone = QorNative.MobilUi.MobilAyar.TelefonDuzeni;
+        if (!phone) EnsureCanvas();
         RebuildStringCaches();
     }
 
@@ -111,6 +116,7 @@ public sealed class CoordinateHUD_Overlay : Component
     protected override void LateUpdate()
     {
         targetCamera ??= Camera.Main;
+        if (phone) return;
         if (!FollowLocalSea())
         {
             HideAll(topNums);
