@@ -207,6 +207,8 @@ public sealed partial class MobilGiris : Component
         var logoGolge = Rt(_cerceve!, "LogoGolge");
         Koy(logoGolge, 1452, 124, 220, 220);
         Resim(logoGolge, G("v2-logo-golge.png", 0), false, new Color(1, 1, 1, 0.85f), false);
+        // The emblem's shadow falls on the sea behind the card: drawn over the card's glass it made a dark box there.
+        logoGolge.SetSiblingIndex(_kart.GetSiblingIndex());
         var logo = Rt(_cerceve!, "Logo");
         Koy(logo, 1506, 170, 112, 115);
         Resim(logo, G("v2-logo.png", 0), false, Color.White, false).PreserveAspect = true;
