@@ -190,7 +190,6 @@ public static partial class DepotSkin
         if (rt != null && sprite != null && rt.GameObject.GetComponent<Image>() is { } img) img.Sprite = sprite;
     }
 
-    /// <summary>NamePlace: the card's name beside its shield, both centred over the bottom plate.</summary>
     // The strip at the card's foot, the bottom plate and the name plate above it, as tall as its labels need.
     static void StripPlace(Kart c)
     {
@@ -200,6 +199,7 @@ public static partial class DepotSkin
         NamePlace(c, lift);
     }
 
+    /// <summary>NamePlace: the card's name beside its shield, both centred over the bottom plate, raised by <paramref name="lift"/>.</summary>
     static void NamePlace(Kart c, float lift)
     {
         if (c.Ad == null || c.Title == null)
