@@ -88,15 +88,15 @@ sealed partial class HiddenControlWalk
             if (g is not { DrawIndex: >= 0 } || g.DrawIndex < backdrop || !OnScreenCanvas(g) || !Drawn(s.Transform, g)) continue;
             var box = Clipped(s.RectTransform, out var clip);
             if (box.Width < 1 || box.Height < 1) continue;
-            string path = PathOf(s.Transform);
+            string path = VisibleTextWalk.PathOf(s.Transform);
             if (clip == null && !Inside(box)) OffScreen.TryAdd(path, window + ": " + Describe(box));
             CheckReach(s, g.DrawIndex, box, window, path);
         }
         foreach (var e in shown)
         {
             if (e.Graphic is not TextLabel label || e.Order < backdrop) continue;
-            string path = PathOf(label.Transform);
-            if (ClipOf(label.Transform) == null && !Inside(e.Box)) OffScreen.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" " + Describe(e.Box));
+            string path = VisibleTextWalk.PathOf(label.Transform);
+            if (VisibleTextWalk.ClipOf(label.Transform) == null && !Inside(e.Box)) OffScreen.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" " + Describe(e.Box));
             CheckCovered(label, e, window, path);
         }
     }
@@ -113,8 +113,8 @@ sealed partial class HiddenControlWalk
             if (!g.IsActiveAndEnabled || g.DrawIndex < 0 || !OnScreenCanvas(g)) continue;
             var canvas = g.Canvas!;
             var toScreen = g.Transform.World * canvas.WorldToScreen;
-            float alpha = g.Tint.A * GroupAlpha(g.Transform);
-            var clip = ClipOf(g.Transform);
+            float alpha = g.Tint.A * VisibleTextWalk.GroupAlpha(g.Transform);
+            var clip = VisibleTextWalk.ClipOf(g.Transform);
             if (g is TextLabel label)
             {
                 if (alpha <= 0.02f || string.IsNullOrWhiteSpace(label.Text)) continue;
@@ -159,13 +159,13 @@ sealed partial class HiddenControlWalk
                     break;
                 case Hiding.SeenThrough:
                     seen++;
-                    through ??= w == null ? "the immediate-mode GUI" : PathOf(w);
+                    through ??= w == null ? "the immediate-mode GUI" : VisibleTextWalk.PathOf(w);
                     break;
             }
         }
         if (by is { } b && covered >= Math.Max(1, HiddenShare * n))
         {
-            string cover = b.Graphic == null ? "the immediate-mode GUI" : PathOf(b.Graphic.Transform);
+            string cover = b.Graphic == null ? "the immediate-mode GUI" : VisibleTextWalk.PathOf(b.Graphic.Transform);
             var coverBox = b.Graphic == null ? Gui!.Box : b.Box;
             Covered.TryAdd(path + " under " + cover, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" " + Share(covered, n) + " of " + Describe(box) + " under " + Describe(coverBox));
         }
@@ -326,7 +326,7 @@ sealed partial class HiddenControlWalk
             middle |= i == 0;
         }
         if (by != null && (middle || taken * 2 > own))
-            Taken.TryAdd(path + " under " + PathOf(by.Transform), window + ": " + Share(taken, own) + " of " + Describe(box));
+            Taken.TryAdd(path + " under " + VisibleTextWalk.PathOf(by.Transform), window + ": " + Share(taken, own) + " of " + Describe(box));
     }
 
     // Whether one of the control's own pictures would take a click at the point.
@@ -397,7 +397,7 @@ sealed partial class HiddenControlWalk
     static RectF Clipped(RectTransform rect, out RectF? clip)
     {
         var box = RectTransformUtility.ScreenRect(rect, Canvas.FindFor(rect)?.EventCamera);
-        clip = ClipOf(rect);
+        clip = VisibleTextWalk.ClipOf(rect);
         return clip is { } c ? box.Intersect(c) : box;
     }
 
@@ -424,44 +424,6 @@ sealed partial class HiddenControlWalk
             any = true;
         }
         if (any) into.Add(box);
-    }
-
-    static RectF? ClipOf(Transform t)
-    {
-        RectF? clip = null;
-        for (var p = t.Parent; p != null; p = p.Parent)
-        {
-            foreach (var c in p.GameObject.Components)
-            {
-                if (c is not (RectMask or Mask) || !((UiBehaviour)c).IsActiveAndEnabled) continue;
-                var box = RectTransformUtility.ScreenRect((RectTransform)p, Canvas.FindFor(p)?.EventCamera);
-                clip = clip is { } inner ? inner.Intersect(box) : box;
-            }
-        }
-        return clip;
-    }
-
-    static float GroupAlpha(Transform t)
-    {
-        float alpha = 1;
-        for (var p = t; p != null; p = p.Parent)
-        {
-            foreach (var c in p.GameObject.Components)
-            {
-                if (c is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
-                alpha *= g.Alpha;
-                if (g.IgnoreParentGroups) return alpha;
-            }
-        }
-        return alpha;
-    }
-
-    static string PathOf(Transform t)
-    {
-        var parts = new List<string>();
-        for (var p = t; p != null; p = p.Parent) parts.Add(p.Name);
-        parts.Reverse();
-        return string.Join('/', parts);
     }
 
     static string Share(int part, int whole) => (100 * part / whole).ToString(CultureInfo.InvariantCulture) + "%";

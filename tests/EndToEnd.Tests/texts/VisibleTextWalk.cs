@@ -168,7 +168,7 @@ sealed partial class VisibleTextWalk
     }
 
     // The screen box of the nearest view that clips the transform, if any.
-    static RectF? ClipOf(Transform t)
+    internal static RectF? ClipOf(Transform t)
     {
         RectF? clip = null;
         for (var p = t.Parent; p != null; p = p.Parent)
@@ -240,7 +240,7 @@ sealed partial class VisibleTextWalk
         return false;
     }
 
-    static float GroupAlpha(Transform t)
+    internal static float GroupAlpha(Transform t)
     {
         float alpha = 1;
         for (var p = t; p != null; p = p.Parent)
@@ -415,7 +415,7 @@ sealed partial class VisibleTextWalk
         return true;
     }
 
-    static string PathOf(Transform t)
+    internal static string PathOf(Transform t)
     {
         var parts = new List<string>();
         for (var p = t; p != null; p = p.Parent) parts.Add(p.Name);
