@@ -89,7 +89,7 @@ internal sealed class GuildShowcase : Component
 
     // One island held for a minute: the selected first slot empty (its pearl build buttons show),
     // towers of the three levels at full and half strength, one upgrading and one felled.
-    static GuildIslandSnapshotMessage SampleIsland()
+    internal static GuildIslandSnapshotMessage SampleIsland()
     {
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var towers = new GuildIslandTowerEntry[GuildIslandRules.MaxTowerSlots];

@@ -77,6 +77,7 @@ public sealed class LocalGameServer : IDisposable
             Designs = new Designs.DesignDesk(Server, Sea, Http, global::Tidewake.LocalServer.Designs.DesignCatalogue.LoadPackaged(), Market.Shop);
             Ships.ListsDesign = Designs.Lists;
             Ships.DesignGivesBonus = Designs.GivesBonus;
+            Sea.Combat.DesignDamagePercent = Designs.DamagePercent;
             Market.SellDesigns(Designs.Catalogue, Ships);
             Captures = new Combat.CaptureDesk(Server, Sea, accounts);
             var weekly = Legacy.Weekly;
@@ -97,6 +98,7 @@ public sealed class LocalGameServer : IDisposable
             Market.Trophies = trophies;
             Quests = new Quests.QuestDesk(Server, Sea, new Quests.QuestStore(accounts));
             Quests.Listen(Sea.Collectibles);
+            Quests.GrantBonus = TimedBuffs.GrantQuestBonus;
             Chat.ExamTime = Quests.SetExamTimeLeft;
             Chat.Voyage = c => Sea.PlayerOf(c) is { } voyager ? Sea.Voyages.Request(voyager) : null;
             var levels = Levels = new Levels.LevelsDesk(Server, Sea, Quests.Catalogue);

@@ -49,12 +49,12 @@ public sealed class ShipLedgerCountTests : IDisposable
         // Each ball: 70 with the gunpowder's 15 % (10, and 5 of the alchemy) is 80, with the NPC
         // damage of the skill (10 %) and the trophy (2.5 %) 90, critical twice that.
         Assert.Equal(2 * 180, Volleys.Fire(f, captain, "ammo_explosive").Damage);
-        using var ledger = JsonDocument.Parse(ShipLedgerCount.Answer(captain, f.Server.Trades!.Of(captain), 0, 0, f.Server.Server.LocalTime));
+        using var ledger = JsonDocument.Parse(ShipLedgerCount.Answer(captain, f.Sea.Combat.DamageOf(captain, atPlayer: false, ammoId: null), f.Server.Trades!.Of(captain), 0, 0, f.Server.Server.LocalTime));
         var root = ledger.RootElement;
 
         var damage = root.GetProperty("damage");
         Assert.Equal(1.15 * 1.125, damage.GetProperty("total").GetDouble(), 3);
-        Assert.Equal([("gunpowder", 15.0), ("trophies", 2.5), ("skill", 10), ("other", 0)], Parts(damage));
+        Assert.Equal([("ship", 0.0), ("gunpowder", 15), ("trophies", 2.5), ("onePiece", 0), ("skill", 10), ("other", 0)], Parts(damage));
 
         var speed = root.GetProperty("speed");
         Assert.Equal(1.05 * 1.1, speed.GetProperty("total").GetDouble(), 3);

@@ -244,6 +244,39 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.Equal((0, 0), (Inventory.GetActiveCount(), Inventory.equippedSails.Count));
     }
 
+    // The server answers in English; the popup shows its refusal in the language the player chose.
+    [Fact]
+    public void A_refusal_is_shown_in_the_players_language()
+    {
+        EnterAndOpen();
+        var state = Player.Inventory.State;
+        state.activeItems.Clear();
+        state.storageItems.Clear();
+        Assert.True(f.StepUntil(() => Inventory.GetActiveCount() == 0), "the emptied lists reach the client");
+        (string Code, string Text)[] shown =
+        [
+            ("it", "Non c'è niente da spostare."), ("de", "Es gibt nichts zu verschieben."), ("fr", "Il n'y a rien à déplacer."),
+            ("tr", "Taşınacak bir şey yok."), ("br", "Não há nada para mover."), ("pt", "Não há nada para mover."),
+            ("pl", "Nie ma nic do przeniesienia."), ("es", "No hay nada que mover."),
+        ];
+        try
+        {
+            foreach (var (code, text) in shown)
+            {
+                LocalizationManager.Instance!.SetLanguage(code, save: false);
+                Menu.CloseErrorPopup();
+                NextAction();
+                Menu.CmdEquipAllCannons();
+                Assert.True(f.StepUntil(() => Menu.sceneErrorPopup!.ActiveSelf), code + ": the refusal is answered");
+                Assert.Equal((code, text), (code, Menu.sceneErrorPopupQuestionText!.Text));
+            }
+        }
+        finally
+        {
+            LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
+        }
+    }
+
     [Fact]
     public void The_elite_windows_equip_too_soon_after_a_change_is_answered_on_its_status_line()
     {

@@ -72,12 +72,7 @@ sealed class ValueSea : IDisposable
         Server = Start();
     }
 
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600) =>
-        World.StepUntil(() =>
-        {
-            Thread.Yield();
-            return condition();
-        }, maxFrames);
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => World.StepUntilDelivered(condition, maxFrames);
 
     LocalGameServer Start()
     {

@@ -64,13 +64,27 @@ public sealed class TestWorld : IDisposable
         return condition();
     }
 
-    /// <summary>Steps until the condition holds, yielding the thread each frame so that loopback datagrams land.</summary>
-    public bool StepUntilDelivered(Func<bool> condition, int maxFrames = 600) =>
-        StepUntil(() =>
+    /// <summary>Frame time runs at most this many times faster than real time while waiting on other threads.</summary>
+    public const double DeliveryPace = 8;
+
+    /// <summary>
+    /// Steps until the condition holds, yielding the thread each frame so that loopback datagrams land.
+    /// The clock is held to <see cref="DeliveryPace"/> times real time, so that work on other threads
+    /// (a password hash, a receive thread) keeps up with the server's timeouts on a loaded machine.
+    /// </summary>
+    public bool StepUntilDelivered(Func<bool> condition, int maxFrames = 600)
+    {
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < maxFrames; i++)
         {
-            Thread.Yield();
-            return condition();
-        }, maxFrames);
+            if (condition()) return true;
+            var ahead = i * Frame / DeliveryPace - real.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            else Thread.Yield();
+            Runtime.Step(Frame);
+        }
+        return condition();
+    }
 
     /// <summary>Holds a key for one frame, then releases it and steps again.</summary>
     public void Press(KeyCode key)

@@ -31,7 +31,7 @@ public static partial class MezatPencere
     /// <summary>Lf: as <see cref="L"/> with a pattern filled in the invariant culture; the Turkish text is already built.</summary>
     public static string Lf(string tr, string en, params object[] args)
     {
-        if (Lang == "tr" && LocalizationManager.Entry(en + " (auction)") == null && LocalizationManager.Entry(en) == null) return tr;
+        if (Lang == "tr") return tr;
         string pattern = L(en, en);
         try
         {

@@ -44,7 +44,7 @@ public sealed partial class ChatUI
             {
                 if (i > 0) sb.Append('\n');
                 string line = list[i];
-                if (ShouldLocalizeChatLine(line)) line = LocalizationManager.T(line);
+                if (ShouldLocalizeChatLine(line)) line = LocalizeSystemLine(line);
                 int start = sb.Length;
                 sb.Append(line);
                 displayedChatLines.Add(new DisplayedChatLine(start, sb.Length - 1, ToPlainChatText(line)));
@@ -56,8 +56,19 @@ public sealed partial class ChatUI
         UpdateChatScrollbarIcon();
     }
 
+    /// <summary>
+    /// A system line in the player's language: the "(System):" mark and the text after it each
+    /// translated; a line that carries the mark elsewhere goes through the lookup whole. The lists
+    /// keep the English line, so a language switch redraws it.
+    /// </summary>
+    public static string LocalizeSystemLine(string line)
+    {
+        if (!line.StartsWith(SystemPrefix, StringComparison.Ordinal)) return LocalizationManager.T(line);
+        return SystemColour + LocalizationManager.T(SystemMark) + SystemColourEnd + LocalizationManager.T(line[SystemPrefix.Length..]);
+    }
+
     public static bool ShouldLocalizeChatLine(string? line) =>
-        !string.IsNullOrEmpty(line) && line.Contains("(System):", StringComparison.OrdinalIgnoreCase);
+        !string.IsNullOrEmpty(line) && line.Contains(SystemMark, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The line as a player reads it: no colour, link or no-parse tags, the server's entities turned back.</summary>
     public static string ToPlainChatText(string? value)

@@ -4,7 +4,9 @@ using Tidewake.Engine.UI;
 // The tabs: selection, their looks and labels, and when the Guild and Group tabs show.
 public sealed partial class ChatUI
 {
-    public const string SystemPrefix = "<color=#F0D264>(System):</color> ";
+    public const string SystemMark = "(System):";
+    const string SystemColour = "<color=#F0D264>", SystemColourEnd = "</color> ";
+    public const string SystemPrefix = SystemColour + SystemMark + SystemColourEnd;
     public const string GroupWelcome = SystemPrefix + "Welcome to group chat.";
 
     static readonly Color ActiveImage = new(1, 1, 1, 1);

@@ -61,8 +61,7 @@ public sealed class PlayerElite : NetComponent<PlayerEliteState>
     /// <summary>The stat record's attack bonus, with the 5 % of the two damage designs and a listed design's damage bonus.</summary>
     public float GetAttackDamageBonus()
     {
-        float bonus = StatDefOrNewPlayer()?.attackDamagePercent ?? 0;
-        if (activeDesignBonus is 672 or 678) bonus += 5;
+        float bonus = (StatDefOrNewPlayer()?.attackDamagePercent ?? 0) + EliteClassTable.DesignAttackDamageBonus(activeDesignBonus);
         return bonus + QorNative.P29Icerik.Tasarimlar.Bonus(activeDesignBonus, "damage");
     }
 

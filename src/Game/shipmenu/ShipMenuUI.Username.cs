@@ -112,7 +112,7 @@ public sealed partial class ShipMenuUI
     /// <summary>The server's answer; a refusal with a next time gets " Next in Nd Nh." after the message.</summary>
     public void TargetUsernameChangeResponse(bool success, string? message, long nextAllowedUnix, string? finalUsername)
     {
-        string text = IsimDegisim.Yanit(success, message, ref nextAllowedUnix) ?? "";
+        string text = L(IsimDegisim.Yanit(success, message, ref nextAllowedUnix) ?? "");
         StopRoutine(usernameTimeoutRoutine);
         usernameTimeoutRoutine = null;
         if (profileUsernameSaveBtn != null) profileUsernameSaveBtn.Interactable = true;
@@ -127,13 +127,14 @@ public sealed partial class ShipMenuUI
         SetUsernameStatus(text, false);
     }
 
-    /// <summary>" Next in 1d 1h.": the whole days and hours until the next allowed change, never below zero.</summary>
+    /// <summary>" Next in 1d 1h.": the whole days and hours until the next allowed change, never below zero, in the player's language.</summary>
     public static string NextChangeSuffix(long nextAllowedUnix, long nowUnix)
     {
         long s = Math.Max(0, nextAllowedUnix - nowUnix);
-        return " Next in " + (s / 86400).ToString(System.Globalization.CultureInfo.InvariantCulture) + "d "
-            + (s % 86400 / 3600).ToString(System.Globalization.CultureInfo.InvariantCulture) + "h.";
+        return " " + string.Format(System.Globalization.CultureInfo.InvariantCulture, L(NextChangeTemplate), s / 86400, s % 86400 / 3600);
     }
+
+    const string NextChangeTemplate = "Next in {0}d {1}h.";
 
     public void SetUsernameStatus(string msg, bool good)
     {

@@ -43,6 +43,14 @@ public sealed partial class AccountStore
         transaction.Commit();
     }
 
+    /// <summary>The elite points the hall of fame counts for an account: every one earned here and those an earlier server counted.</summary>
+    public long TalliedElitePoints(int accountId)
+    {
+        using var cmd = Command("SELECT elite_points FROM captain_stats WHERE account_id = $id");
+        cmd.Parameters.AddWithValue("$id", accountId);
+        return cmd.ExecuteScalar() is long points ? points : 0;
+    }
+
     /// <summary>A design bought in the shop: the new currencies and the new depot, both or neither.</summary>
     public void SaveDesignPurchase(int accountId, Wallet wallet, string depotData)
     {

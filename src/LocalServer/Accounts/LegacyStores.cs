@@ -8,7 +8,7 @@ namespace Tidewake.LocalServer.Accounts;
 /// Brings the separate databases of earlier servers into the one database, once each: the guilds
 /// (their captains' purses added to the captains' wallets, captains linked by account id, a guild
 /// whose leader has no account led by its next member), the rankings' tallies (battle points kept
-/// once, the larger count) and the quest progress. Each file is imported in one transaction that
+/// once, the larger count; elite points also added to the captain's depot) and the quest progress. Each file is imported in one transaction that
 /// also records it, then renamed "*.imported"; a file already recorded is only renamed, so a stop
 /// between the two imports nothing twice. A damaged file refuses the start as the main one does.
 /// </summary>
@@ -60,6 +60,13 @@ public static class LegacyStores
             """,
         ]),
         (RankingFile, "ranking", "captain_stats", [
+            // The elite points an earlier server counted are the captain's: they join the stored depot's
+            // points, whose classes follow at login (a captain with no depot yet starts from its tally).
+            """
+            UPDATE depots SET data = json_set(data, '$.elitePoints', MIN(COALESCE(json_extract(data, '$.elitePoints'), 0) + s.elite_points, 2147483647))
+            FROM legacy.captain_stats s JOIN accounts a ON a.username = s.username
+            WHERE depots.account_id = a.id AND s.elite_points > 0 AND json_valid(depots.data)
+            """,
             """
             INSERT INTO captain_stats (account_id, npc_kills, player_kills, monster_kills, boarding, pirate_damage, elite_points, best_rank, best_rank_date)
             SELECT a.id, s.npc_kills, s.player_kills, s.monster_kills, s.boarding, s.pirate_damage, s.elite_points, s.best_rank, s.best_rank_date

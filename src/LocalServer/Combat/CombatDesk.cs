@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
+using Tidewake.LocalServer.Ship;
 using Tidewake.Net.Server;
 using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
@@ -236,17 +237,28 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     /// <summary>Whether the player's Blood Rage runs: every hit is critical.</summary>
     bool HasCriticalBuff(SeaPlayer player) => server.LocalTime < player.Equipment.criticalBuffEndTime.Value;
 
-    /// <summary>One ball's damage: the ammunition's, scaled by the switched-on gunpowder and the captain's bonuses against that kind of target.</summary>
-    public static int DamagePerBall(SeaPlayer player, string ammoId, bool atPlayer) =>
-        player.Bonuses.Dealt(EquipmentEffects.Scale(CannonTable.Damage(ammoId), EquipmentDamageFactor(player)), atPlayer, ammoId);
+    /// <summary>Whether a captain's timed cannon damage buff runs now; set by the buff desk, none before.</summary>
+    public Func<SeaPlayer, bool>? CannonDamageBuff { get; set; }
 
-    /// <summary>The factor of the captain's switched-on equipment on a volley's damage, the gunpowder with the captain's gunpowder bonuses.</summary>
-    public static float EquipmentDamageFactor(SeaPlayer player) => EquipmentEffects.DamageFactor(player.Inventory.State, GunpowderPercent(player));
+    /// <summary>The "damage" percent of a listed design's bonus, by level; set from the design catalogue, none before.</summary>
+    public Func<int, float> DesignDamagePercent { get; set; } = static _ => 0;
 
-    /// <summary>The switched-on gunpowder's share of <see cref="EquipmentDamageFactor"/>.</summary>
-    public static float GunpowderFactor(SeaPlayer player) => EquipmentEffects.GunpowderFactor(player.Inventory.State, GunpowderPercent(player));
+    /// <summary>
+    /// The steps a captain's volley takes a ball's damage through now: the switched-on equipment
+    /// with the gunpowder's bonuses, the ship's attack damage bonus, the captain's bonuses against
+    /// that kind of target with the ammunition fired (none for a figure of every kind), the timed buff.
+    /// </summary>
+    public ShotDamage DamageOf(SeaPlayer player, bool atPlayer, string? ammoId)
+    {
+        var inventory = player.Inventory.State;
+        float gunpowder = player.Bonuses.GunpowderPercent(includeTrophyBonus: true);
+        return new ShotDamage(EquipmentEffects.DamageFactor(inventory, gunpowder), EquipmentEffects.GunpowderFactor(inventory, gunpowder),
+            ShipClassBonuses.GetAttackDamageBonus(player.Elite, DesignDamagePercent), player.Bonuses.DamagePercent(atPlayer, ammoId),
+            CannonDamageBuff?.Invoke(player) == true);
+    }
 
-    static float GunpowderPercent(SeaPlayer player) => player.Bonuses.GunpowderPercent(includeTrophyBonus: true);
+    /// <summary>One ball's damage: the ammunition's through <see cref="DamageOf"/>.</summary>
+    public int DamagePerBall(SeaPlayer player, string ammoId, bool atPlayer) => DamageOf(player, atPlayer, ammoId).PerBall(CannonTable.Damage(ammoId));
 
     /// <summary>What a critical hit multiplies a ball's damage by, with the captain's bonuses.</summary>
     public static float CriticalMultiplier(SeaPlayer player) => player.Bonuses.CriticalMultiplier(CannonTable.CritMultiplier);

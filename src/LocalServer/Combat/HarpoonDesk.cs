@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Animals;
 using Tidewake.LocalServer.Player;
+using Tidewake.LocalServer.Ship;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
@@ -15,7 +16,7 @@ namespace Tidewake.LocalServer.Combat;
 /// Harpoon hunting: a throw is checked for a living hunter, a sea animal (a ship is refused) alive
 /// on the hunter's map, a harpoon of a known kind on board, range and reload (both lengthened or
 /// shortened by the hunter's saved skills and equipped trophies); it spends one harpoon, is shown to
-/// everyone, and hurts the animal by the harpoon's damage and the hunter's skill and trophy bonuses. The chosen harpoon is kept
+/// everyone, and hurts the animal by the harpoon's damage and the hunter's skill, trophy and ship class bonuses. The chosen harpoon is kept
 /// as the captain's saved choice. Runs on the server's thread.
 /// </summary>
 public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
@@ -110,8 +111,9 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
         AnimalHunted?.Invoke(player, animal.Kind.Name);
     }
 
-    /// <summary>A harpoon's damage raised by the hunter's Monster's Blight skill and harpoon damage trophy.</summary>
-    public static int DamageOf(SeaPlayer player, int damage) => (int)MathF.Round(damage * (1f + player.Bonuses.HarpoonDamagePercent / 100f));
+    /// <summary>A harpoon's damage raised by the hunter's Monster's Blight skill, harpoon damage trophy and ship class's harpoon damage bonus.</summary>
+    public static int DamageOf(SeaPlayer player, int damage) =>
+        (int)MathF.Round(damage * (1f + (player.Bonuses.HarpoonDamagePercent + ShipClassBonuses.GetHarpoonDamageBonus(player.Elite)) / 100f));
 
     /// <summary>The reload a hunter waits between throws: the base shortened by the Thrill of the Hunt skill and the reload trophy.</summary>
     public float EffectiveReload(SeaPlayer player) => HarpoonRules.EffectiveReload(HarpoonRules.BaseReload, player.Bonuses.HarpoonReloadPercent);

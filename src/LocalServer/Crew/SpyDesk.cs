@@ -197,7 +197,7 @@ public sealed class SpyDesk
             if (item.itemId == ammo) ammoCount = item.quantity;
         }
         var bonuses = target.Bonuses;
-        int damage = CombatDesk.DamagePerBall(target, ammo, atPlayer: true);
+        int damage = sea.Combat.DamagePerBall(target, ammo, atPlayer: true);
         float critMultiplier = CombatDesk.CriticalMultiplier(target);
         w.WriteNumber("at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         w.WriteNumber("hp", health.hp.Value);

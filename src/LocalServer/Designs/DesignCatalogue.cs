@@ -9,6 +9,9 @@ public sealed record DesignEntry(int Level, string Name, string State, bool Show
 {
     public bool OnSale => State == DesignCatalogue.Published && Show;
 
+    /// <summary>The kind of bonus that adds its percent to the attack damage bonus.</summary>
+    public const string DamageBonus = "damage";
+
     /// <summary>The bonuses an owner may switch on, by kind ("damage": percent added to the attack damage).</summary>
     public IReadOnlyDictionary<string, double> Bonus { get; init; } = new Dictionary<string, double>();
 

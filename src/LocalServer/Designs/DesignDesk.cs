@@ -64,6 +64,9 @@ public sealed class DesignDesk
     /// <summary>Whether a level is a listed design with a bonus its owner may switch on.</summary>
     public bool GivesBonus(int level) => Catalogue.Find(level) is { HasBonus: true };
 
+    /// <summary>The percent a listed design's "damage" bonus adds to the attack damage bonus; 0 for any other level.</summary>
+    public float DamagePercent(int level) => Catalogue.Find(level) is { } d ? (float)Math.Max(0, d.Bonus.GetValueOrDefault(DesignEntry.DamageBonus)) : 0;
+
     void SendPacket(ServerConnection c)
     {
         var pieces = DesignBridge.PacketPieces("p" + (++packets).ToString(CultureInfo.InvariantCulture), Catalogue.PacketJson(shop), PieceLength);

@@ -4,6 +4,7 @@ using Tidewake.Engine;
 using Tidewake.LocalServer.Movement;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Quests;
+using Tidewake.LocalServer.Ship;
 using Tidewake.LocalServer.World;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
@@ -15,7 +16,8 @@ namespace Tidewake.LocalServer.Events;
 /// <summary>
 /// The sea chests and glitter of every map: spawned at open points of their areas, opened or
 /// picked up by the captain who asks within reach on the same map, paid once (the reward drawn by
-/// weight, stored through the one wallet before the reward line goes out), gone for everyone
+/// weight, a chest's raised by the captain's chest bonuses, either by the Spectere's bonus, stored
+/// through the one wallet before the reward line goes out), gone for everyone
 /// until they come back at a new point after their delay. Each taking is reported to the quests.
 /// A refused request changes nothing and shows nothing. Runs on the server's thread.
 /// </summary>
@@ -43,6 +45,8 @@ public sealed class CollectibleDesk : IQuestProgressFeed
         this.rewards = rewards;
         this.playerOf = playerOf;
         random = new Random(seed);
+        ChestRewards = events.Chests.Rewards;
+        GlitterRewards = events.Glitter.Rewards;
         SpawnAll(maps, events.Chests, isChest: true, chests);
         SpawnAll(maps, events.Glitter, isChest: false, glitter);
         Log.Info(Tag + chests.Count + " sea chests and " + glitter.Count + " glitter at sea");
@@ -51,6 +55,12 @@ public sealed class CollectibleDesk : IQuestProgressFeed
     public IReadOnlyList<SeaCollectible> Chests => chests;
 
     public IReadOnlyList<SeaCollectible> Glitter => glitter;
+
+    /// <summary>The rewards a chest is drawn from; tests pin them.</summary>
+    public IReadOnlyList<CollectibleReward> ChestRewards { get; set; }
+
+    /// <summary>The rewards a glitter is drawn from; tests pin them.</summary>
+    public IReadOnlyList<CollectibleReward> GlitterRewards { get; set; }
 
     /// <summary>Seconds before a taken chest comes back; tests shorten it.</summary>
     public float ChestRespawnSeconds { get; set; } = float.NaN;
@@ -114,10 +124,10 @@ public sealed class CollectibleDesk : IQuestProgressFeed
     {
         var player = playerOf(sender);
         if (Refusal(item, player) != null) return false;
-        var rules = item.IsChest ? events.Chests : events.Glitter;
-        var reward = Draw(rules.Rewards);
+        var reward = Draw(item.IsChest ? ChestRewards : GlitterRewards);
         int amount = random.Next(reward.Min, reward.Max + 1);
         if (item.IsChest) amount = player!.Bonuses.Reward(Protocol.Player.RewardKind.ChestReward, amount);
+        amount = ShipClassBonuses.ApplySpectereChestGlitterBonus(player!.Elite, amount);
         int gold = reward.Kind == "gold" ? amount : 0, pearls = reward.Kind == "pearls" ? amount : 0, exp = reward.Kind == "exp" ? amount : 0;
         IReadOnlyList<LootItem> loot = reward.AmmoId != null ? [new LootItem(reward.AmmoId, amount)] : [];
         if (!rewards.TryPay(player!, gold, pearls, exp, loot)) return false;

@@ -56,7 +56,8 @@ public sealed class LedgerDesk
             return;
         }
         limiter.Start(c);
-        link.Send(c, Channel, ShipLedgerCount.Answer(player, trades.Of(player), TopThreeSlots(player.Account.Id), TrophySlots(player), server.LocalTime));
+        var damage = sea.Combat.DamageOf(player, atPlayer: false, ammoId: null);
+        link.Send(c, Channel, ShipLedgerCount.Answer(player, damage, trades.Of(player), TopThreeSlots(player.Account.Id), TrophySlots(player), server.LocalTime));
     }
 
     static bool IsGet(string json)

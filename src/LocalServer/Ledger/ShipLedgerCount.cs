@@ -16,15 +16,17 @@ namespace Tidewake.LocalServer.Ledger;
 /// that moved the maximum), cannon slots (the class's capacity or an admin's override, the deck
 /// levels, the equipped trophies' and a top-three place's bonus), speed (the sail rule's parts:
 /// the sails, trophies, skills, the One Piece buff, boosts and slows) and damage against NPC ships
-/// (the switched-on equipment with the gunpowder's bonuses, the trophies' and the skills' percents).
+/// (the combat desk's steps, <see cref="ShotDamage"/>: the ship's attack damage bonus, the
+/// switched-on equipment with the gunpowder's bonuses, the trophies' and the skills' percents and
+/// the One Piece cannon damage buff).
 /// Each total is the figure in force; each part says where a share came from.
 /// </summary>
 public static class ShipLedgerCount
 {
     const string GoldDeckItem = "gold_deck_level", PearlDeckItem = "pearl_deck_level";
 
-    /// <summary>The answer for a player; "ok" false while the ship is not spawned.</summary>
-    public static string Answer(SeaPlayer player, TradeBalances decks, int topThree, int trophy, double now)
+    /// <summary>The answer for a player, its damage in the combat desk's steps at NPC ships; "ok" false while the ship is not spawned.</summary>
+    public static string Answer(SeaPlayer player, ShotDamage damage, TradeBalances decks, int topThree, int trophy, double now)
     {
         if (player.Ship == null || player.Mover == null) return "{\"t\":\"ledger\",\"ok\":false}";
         var sb = new StringBuilder(512);
@@ -39,7 +41,7 @@ public static class ShipLedgerCount
         sb.Append(",\"speed\":");
         Speed(sb, player, now);
         sb.Append(",\"damage\":");
-        Damage(sb, player);
+        Damage(sb, player, damage);
         return sb.Append('}').ToString();
     }
 
@@ -95,18 +97,19 @@ public static class ShipLedgerCount
         sb.Append("]}");
     }
 
-    // A shot's damage at an NPC before its ammunition: the switched-on equipment (the gunpowder with
-    // the captain's gunpowder bonuses), then the captain's NPC damage percents, as the combat desk deals it.
-    static void Damage(StringBuilder sb, SeaPlayer player)
+    // A shot's damage at an NPC before its ammunition, in the combat desk's steps: the ship's attack
+    // damage bonus, the switched-on equipment (the gunpowder with the captain's gunpowder bonuses
+    // apart), the captain's NPC damage percents and the timed cannon damage buff.
+    static void Damage(StringBuilder sb, SeaPlayer player, ShotDamage damage)
     {
-        var bonuses = player.Bonuses;
-        float equipment = CombatDesk.EquipmentDamageFactor(player), powder = CombatDesk.GunpowderFactor(player);
-        float percent = bonuses.DamagePercent(atPlayer: false, ammoId: null), trophies = bonuses.Trophy(BonusFigure.NpcDamage);
-        Open(sb, equipment * (1f + percent / 100f));
-        Part(sb, "gunpowder", Percent(powder));
+        float trophies = player.Bonuses.Trophy(BonusFigure.NpcDamage);
+        Open(sb, damage.Total);
+        Part(sb, "ship", damage.ShipPercent);
+        Part(sb, "gunpowder", Percent(damage.Gunpowder));
         Part(sb, "trophies", trophies);
-        Part(sb, "skill", percent - trophies);
-        Part(sb, "other", Percent(equipment / powder), last: true);
+        Part(sb, "onePiece", Percent(damage.BuffFactor));
+        Part(sb, "skill", damage.BonusPercent - trophies);
+        Part(sb, "other", Percent(damage.Equipment / damage.Gunpowder), last: true);
         sb.Append("]}");
     }
 

@@ -4,15 +4,16 @@ using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Npc;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Player;
+using Tidewake.Protocol.Quests;
 
 namespace Tidewake.LocalServer.Player;
 
 /// <summary>
 /// The timed buffs on the server (<see cref="TimedBuffs"/> per online captain, stored by account
-/// id): loaded at login, granted (sinking an event admiral gives its sinker the six two-hour buffs),
-/// the chest buff paused while the daily limit is reached, the ship speed buff ended on time, the
-/// NPC reward and experience buffs applied to kills, and the owner sent the state after every
-/// change. Times are whole Unix seconds of the server's wall clock. Server thread only.
+/// id): loaded at login, granted (sinking an event admiral gives its sinker the six two-hour buffs,
+/// a quest's bonus the chest buff), the chest buff paused while the daily limit is reached, the ship
+/// speed buff ended on time, the NPC reward and experience buffs applied to kills, the cannon
+/// reload and damage buffs to volleys, and the owner sent the state after every change. Times are whole Unix seconds of the server's wall clock. Server thread only.
 /// </summary>
 public sealed class TimedBuffDesk
 {
@@ -36,6 +37,7 @@ public sealed class TimedBuffDesk
         sea.Combat.NpcSunk += OnNpcSunk;
         sea.Combat.KillRewardBonus = ApplyKillBonuses;
         sea.Combat.ReloadBonus = (player, reload) => Of(player) is { } buffs ? buffs.ApplyCannonReloadBonus(reload, Now) : reload;
+        sea.Combat.CannonDamageBuff = player => Of(player) is { } buffs && buffs.CannonDamageRuns(Now);
         server.ClientDisconnected += Leave;
     }
 
@@ -54,6 +56,14 @@ public sealed class TimedBuffDesk
         buffs.Grant(kind, Now);
         if (kind == OnePieceBuffKind.ShipSpeed) player.BuffSpeedFactor = buffs.GetShipSpeedMultiplier(Now);
         Changed(player, buffs);
+    }
+
+    /// <summary>A quest's bonus granted to an online captain: the kind the buffs know (elite points doubled for twelve hours); false for any other.</summary>
+    public bool GrantQuestBonus(SeaPlayer player, string? kind)
+    {
+        if (kind != QuestData.ChestElitePointsX2 || Of(player) == null) return false;
+        GrantBuff(player, OnePieceBuffKind.ChestElitePointsX2);
+        return true;
     }
 
     void OnNpcSunk(SeaPlayer killer, SeaNpc npc)

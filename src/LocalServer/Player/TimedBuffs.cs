@@ -77,7 +77,8 @@ public sealed class TimedBuffs
 
     public int ApplyNpcExpBonus(int amount, double now) => npcExpEndTime > now ? OnePieceBuffRules.Boost(amount, OnePieceBuffRules.BonusMultiplier) : amount;
 
-    public int ApplyCannonDamageBonus(int damage, double now) => cannonDamageEndTime > now ? OnePieceBuffRules.Boost(damage, OnePieceBuffRules.CannonDamageMultiplier) : damage;
+    /// <summary>Whether the cannon damage buff runs: the combat desk's volleys deal 1.05 times their damage (<see cref="Combat.ShotDamage"/>).</summary>
+    public bool CannonDamageRuns(double now) => cannonDamageEndTime > now;
 
     public float ApplyCannonReloadBonus(float reload, double now) => cannonReloadEndTime > now ? OnePieceBuffRules.ShortenReload(reload) : reload;
 

@@ -83,7 +83,8 @@ public sealed class ShipDesk
     {
         if (sea.PlayerOf(c) is not { } player) return;
         var data = store.LoadDepot(player.Account.Id);
-        if (data == null) StockNewPlayer(player.Elite, NewCaptainElitePoints);
+        // Points are earned into a depot only; a captain without one holds those an earlier server counted.
+        if (data == null) StockNewPlayer(player.Elite, (int)Math.Min(int.MaxValue, NewCaptainElitePoints + store.TalliedElitePoints(player.Account.Id)));
         if (data == null || DepotRecord.TryRead(data, player.Elite, out string error))
         {
             if (EnforceEliteOwnershipByPointsOnLoad) ElitePointRules.HoldOwnershipToPoints(player.Elite);

@@ -36,8 +36,18 @@ public static class EliteClassTable
     /// <summary>Pearls that buy the first regular class.</summary>
     public const int FirstClassPearls = 75_000;
 
+    public const int SpecterDesignLevel = 670;
+    public const int ObsidianScaleDesignLevel = 672;
+    public const int ZozIzerudDesignLevel = 678;
+
     /// <summary>The designs whose bonus a player may switch on.</summary>
-    public static readonly int[] DesignBonusLevels = [670, 671, 672, 678];
+    public static readonly int[] DesignBonusLevels = [SpecterDesignLevel, 671, ObsidianScaleDesignLevel, ZozIzerudDesignLevel];
+
+    /// <summary>Percent the Obsidian Scale's and the Zoz Izerud's bonus adds to the attack damage bonus.</summary>
+    public const float DesignAttackDamagePercent = 5;
+
+    /// <summary>Percent the Spectere's bonus adds to chest and glitter rewards.</summary>
+    public const float SpectereRewardPercent = 10;
 
     /// <summary>Elite points that unlock classes 2 to 15 (class 1 is bought with pearls).</summary>
     static readonly int[] PointCosts = [50_000, 120_000, 250_000, 500_000, 900_000, 1_600_000, 3_000_000, 5_500_000, 8_500_000, 13_000_000, 19_000_000, 27_000_000, 37_000_000, 48_000_000];
@@ -189,4 +199,8 @@ public static class EliteClassTable
         level == RaidMapDesignLevel || level == GhostShipLevel || level == DesignAdminLevel || (level >= 666 && level <= 693) || level == DizenjaAdminLevel || level == InviteDesignLevel;
 
     public static bool IsDesignBonusLevel(int level) => Array.IndexOf(DesignBonusLevels, level) >= 0;
+
+    /// <summary>What an active design bonus adds to the attack damage bonus: 5 for the Obsidian Scale and the Zoz Izerud, else 0.</summary>
+    public static float DesignAttackDamageBonus(int activeDesignBonus) =>
+        activeDesignBonus is ObsidianScaleDesignLevel or ZozIzerudDesignLevel ? DesignAttackDamagePercent : 0;
 }

@@ -8,63 +8,29 @@ using Tidewake.Engine.UI;
 namespace Tidewake.EndToEnd.Tests.Texts;
 
 /// <summary>
-/// Walks every text a player sees on screen and lists the ones that fail: a text the current
-/// language's table does not give (neither a whole entry, a filled template, nor entries joined
-/// with numbers and signs), a text a table other than the English one gives as its English key
-/// unchanged, a text that does not fit its box, a text drawn smaller than <see cref="MinPixels"/>
-/// on the screen, and a text drawn over another one that nothing between them hides. Names,
-/// numbers and what the player typed are data and pass; so does anything in <see cref="Data"/>.
+/// Walks every text a player sees on screen and lists the ones that fail, one check each: its
+/// language (VisibleTextWalk.Language.cs: a text the current language's table does not give, or
+/// gives as English shows it), a text that does not fit its box, a text drawn smaller than
+/// <see cref="MinPixels"/> on the screen, and a text drawn over another one that nothing between
+/// them hides. Names, numbers and what the player typed are data and pass; so does anything in
+/// <see cref="Data"/>. Each check adds its faults to its own list, which the report prints.
 /// </summary>
 sealed partial class VisibleTextWalk
 {
     /// <summary>The smallest text a player can read without strain on a 1280 × 720 screen.</summary>
     public const float MinPixels = 10f;
 
-    // Windows write some entries in capitals, so the entries are matched whatever their case.
-    readonly HashSet<string> values = new(StringComparer.OrdinalIgnoreCase);
-    readonly List<Regex> templates = [];
     readonly List<TextLabel> labels = [];
     readonly List<InputField> fields = [];
     readonly HashSet<TextLabel> typed = [];
     readonly List<Graphic> graphics = [];
     readonly List<Drawn> drawn = [];
     readonly List<Cover> covers = [];
-    // Entries of a table other than the English one whose value is its English key unchanged.
-    readonly HashSet<string> untranslated = new(StringComparer.OrdinalIgnoreCase);
 
     public VisibleTextWalk(string code)
     {
         Code = code;
-        bool english = code == LocalizationManager.DefaultLanguage;
-        foreach (var line in LanguageTableFile.Parse(LanguageTableFile.Read(code) ?? ""))
-        {
-            string value = LocalizationManager.NormalizeKey(StripTags(line.Value));
-            if (!english && value == LocalizationManager.NormalizeKey(StripTags(line.Key)) && !SameInEveryLanguage(value, code))
-            {
-                untranslated.Add(value);
-                continue;
-            }
-            Accept(line.Value);
-        }
-    }
-
-    /// <summary>Takes the entries of a window's own table of this language, as those of the language's table.</summary>
-    public void AcceptEntries(IEnumerable<string> entries)
-    {
-        foreach (var entry in entries) Accept(entry);
-    }
-
-    void Accept(string entry)
-    {
-        string value = LocalizationManager.NormalizeKey(StripTags(entry));
-        values.Add(value);
-        values.Add(value.ToUpper(LocalizationManager.CultureOf(Code)));
-        foreach (var part in entry.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
-        if (!TextTemplate.HasPlaceholder(value)) return;
-        // A template of signs alone ("{0} ({1})") still fixes where its values stand; each value is then checked on its own.
-        if (Placeholder().Replace(value, "").Any(c => !char.IsWhiteSpace(c))) templates.Add(TemplatePattern(value));
-        // The words a template writes around its values ("{0} days" writes "days").
-        foreach (var literal in Placeholder().Split(value)) values.Add(literal.Trim());
+        ReadTable();
     }
 
     public string Code { get; }
@@ -88,7 +54,7 @@ sealed partial class VisibleTextWalk
     {
         var sb = new StringBuilder();
         Section(sb, "not in the " + Code + " table", Missing);
-        Section(sb, "left as its English key in the " + Code + " table", English);
+        Section(sb, "left as English shows it in the " + Code + " table", English);
         Section(sb, "does not fit its box", Overflowing);
         Section(sb, "smaller than " + MinPixels.ToString(CultureInfo.InvariantCulture) + " px", Small);
         Section(sb, "drawn over another text", Overlapping);
@@ -255,31 +221,6 @@ sealed partial class VisibleTextWalk
         return alpha;
     }
 
-    void CheckWords(TextLabel label, string window, string path)
-    {
-        if (LocalizationManager.IsChatHistoryText(label.Transform) || LocalizationManager.IsProtectedPlayerText(label.Transform, label.Text)) return;
-        string text = label.RichText ? StripTags(label.Text) : label.Text;
-        if (Accepts(LocalizationManager.NormalizeKey(text))) return;
-        foreach (var line in text.Split('\n'))
-        {
-            string n = LocalizationManager.NormalizeKey(line);
-            if (Accepts(n)) continue;
-            (LeftInEnglish(n) ? English : Missing).TryAdd("\"" + n + "\"", window + " | " + path);
-        }
-    }
-
-    // The text, or a piece of it between numbers and signs, is an untranslated entry.
-    bool LeftInEnglish(string n)
-    {
-        if (untranslated.Contains(n)) return true;
-        foreach (var piece in Pieces().Split(n))
-        {
-            string p = piece.Trim();
-            if (untranslated.Contains(p) || untranslated.Contains(p + ":")) return true;
-        }
-        return false;
-    }
-
     void CheckFit(TextLabel label, string window, string path)
     {
         var box = label.TextArea;
@@ -342,64 +283,6 @@ sealed partial class VisibleTextWalk
         return least == float.MaxValue ? info.FontSize : least;
     }
 
-    /// <summary>
-    /// A whole entry, a template whose filled parts pass in turn, entries joined by numbers and
-    /// signs, data, or no letters at all.
-    /// </summary>
-    bool Accepts(string n, int depth = 0)
-    {
-        string core = Decoration().Replace(n, "");
-        if (!n.Any(char.IsLetter) || values.Contains(n) || values.Contains(core) || Data.Contains(n)) return true;
-        if (depth < 2)
-        {
-            foreach (var t in templates)
-            {
-                var m = t.Match(core);
-                if (m.Success && m.Groups.Values.Skip(1).All(g => Accepts(g.Value.Trim(), depth + 1))) return true;
-            }
-        }
-        foreach (var piece in Pieces().Split(n))
-        {
-            string p = piece.Trim().Trim('.', ',', ';', '!', '?', '"', '\'', ' ', '-', '+');
-            if (!p.Any(char.IsLetter) || Data.Contains(p) || IsNumberWithUnit(p) || IsCode(p)) continue;
-            if (!values.Contains(p) && !values.Contains(p + ":") && !values.Contains(p + " :") && !values.Contains(p + ".") && !values.Contains(p + ".:") && !values.Contains(p + ",")) return false;
-        }
-        return true;
-    }
-
-    // Words a language writes as English does: loan words, the game's own names, units and
-    // abbreviations. Every other entry equal to its English key is left untranslated.
-    static readonly string[] Names = ["Brivel", "Zidiv", "Uvir", "Zuzazeva", "Halloween", "Zuver", "Spectere", "Zozizerud", "DUDIV", "AGWE", "LEGBA", "KTZ4",
-        "Ping", "ms", "Num", "Elite", "Mouse", "L", "Shift", "Ctrl", "Alt", "Enter", "E-mail", "OK", "Premium", "EP", "ELP", "EXP", "HP", "PVP", "MAX", "AUTO", "BOSS", "X"];
-
-    static readonly Dictionary<string, string[]> Cognates = new(StringComparer.Ordinal)
-    {
-        ["de"] = ["Lookbook", "Status", "Booster", "Design", "Designs", "Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "Horizontal", "Server", "offline", "Banner", "Deck", "Max", "s"],
-        ["fr"] = ["Lookbook", "Booster", "Boosters", "booster", "Explosive", "Protection", "Pirates", "Pirate", "Bonus", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "Max", "Vertical", "Horizontal", "Continent", "Place", "Places", "Lot", "Page", "s"],
-        ["it"] = ["Lookbook", "Design", "design", "Bonus", "Password", "Chat", "Menu", "Info", "Max", "Server", "offline", "Account", "s"],
-        ["pl"] = ["Lookbook", "Medal", "Ranking", "Tag", "Menu", "offline", "s"],
-        ["pt"] = ["Lookbook", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s"],
-        ["es"] = ["Total", "Chat", "Global", "Neutral", "neutral", "General", "pts", "error", "Vertical", "Horizontal", "s"],
-        ["tr"] = ["Bonus", "Diplomat", "Market", "s"],
-        ["br"] = ["Status", "Booster", "Boosters", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "Ranking", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s"],
-    };
-
-    static bool SameInEveryLanguage(string value, string code)
-    {
-        foreach (Match word in Word().Matches(Placeholder().Replace(value, "")))
-        {
-            string w = word.Value;
-            if (Names.Contains(w, StringComparer.OrdinalIgnoreCase)) continue;
-            if (!Cognates.TryGetValue(code, out var same) || !same.Contains(w, StringComparer.OrdinalIgnoreCase)) return false;
-        }
-        return true;
-    }
-
-    static bool IsNumberWithUnit(string p) => UnitAfterNumber().IsMatch(p);
-
-    // A single sign, or capitals of at most two letters: a key ("W"), a sea row ("AY").
-    static bool IsCode(string p) => p.Length == 1 || (p.Length == 2 && p.All(char.IsUpper));
-
     static bool Shows(TextLabel label)
     {
         if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text) || label.Color.A <= 0.02f) return false;
@@ -426,19 +309,6 @@ sealed partial class VisibleTextWalk
     // The shop frame draws a Turkish "i" as a small capital "İ" in a size tag: it reads as the "i" of the table.
     static string StripTags(string text) => Tag().Replace(SmallCapitalI().Replace(text, "i"), "");
 
-    static Regex TemplatePattern(string value)
-    {
-        var sb = new StringBuilder("^");
-        int last = 0;
-        foreach (Match m in Placeholder().Matches(value))
-        {
-            sb.Append(Regex.Escape(value[last..m.Index])).Append("(.+)");
-            last = m.Index + m.Length;
-        }
-        sb.Append(Regex.Escape(value[last..])).Append('$');
-        return new Regex(sb.ToString(), RegexOptions.CultureInvariant);
-    }
-
     static void Section(StringBuilder sb, string title, SortedDictionary<string, string> lines)
     {
         if (lines.Count == 0) return;
@@ -453,21 +323,4 @@ sealed partial class VisibleTextWalk
 
     [GeneratedRegex(@"<size=[\d.]+%>İ</size>")]
     private static partial Regex SmallCapitalI();
-
-    [GeneratedRegex(@"[\p{L}][\p{L}\d-]*")]
-    private static partial Regex Word();
-
-    [GeneratedRegex(@"\{\d+\}")]
-    private static partial Regex Placeholder();
-
-    // Numbers (with their separators, signs, dates and a leading or trailing x or %) and the signs that join entries.
-    [GeneratedRegex(@"[+\-−x×]?\d(?:[\d.,:'\u00A0\u202F ]|-(?=\d))*[%x×]?|\s[·•|/—–\-+÷×=]\s|, |[()\[\]:/|·•]")]
-    private static partial Regex Pieces();
-
-    // A list dash or a bracketed time or tag before the text, a count in brackets after it.
-    [GeneratedRegex(@"^[-+•·]\s+|^\[[^\]]*\]\s+|\s*\((?:\d+\s*/\s*\d+|[×x][\d.,\s]+)\)$")]
-    private static partial Regex Decoration();
-
-    [GeneratedRegex(@"^(ms|s|m|h|d|px|fps|FPS|Hz|MB|UTC|[smhd] ?[smhd]?)$")]
-    private static partial Regex UnitAfterNumber();
 }

@@ -9,7 +9,8 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// <summary>
 /// Every window a player opens, in each of the nine languages chosen on the login screen as a player
 /// chooses it, on a screen of the derived class's size: every text shown must come from that
-/// language's table, fit its box, be large enough to read and not be drawn over another text. The
+/// language's table and not show English's text for it, fit its box, be large enough to read and
+/// not be drawn over another text. The
 /// server's and the device's clocks stand at one fixed hour, so the countdowns shown are the same
 /// at whatever hour the walk runs. The failure lists every text that does not pass.
 /// </summary>
@@ -299,6 +300,15 @@ public abstract class WindowTextWalkTests : IDisposable
         }
         ship.CloseMenu();
         GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
+        Settle();
+
+        // A refusal the server words, shown in the ship window's error popup.
+        ship.openIconButton!.OnClick.Invoke();
+        ship.CmdMoveSailToEquipped("sail_of_nowhere", 1);
+        Assert.True(f.StepUntil(() => ship.sceneErrorPopup is { ActiveSelf: true }), "the server's refusal shows the error popup");
+        Look("ship: a refusal");
+        ship.CloseErrorPopup();
+        ship.CloseMenu();
 
         // The shop's item tooltip, docked over the filter column beside the list.
         market.marketiButton!.OnClick.Invoke();
@@ -352,12 +362,18 @@ public abstract class WindowTextWalkTests : IDisposable
         }
         guild.SelectTabFromUser(GuildUI.TabMyGuild);
         f.World.Wait(1);
+        // The fleet's members, and an island it holds, whose tab then shows its towers.
         guild.OnGuildInfoResponse(new GuildInfoResponseMessage
         {
             inGuild = true, guildId = 1, guildName = "Sea Dogs", guildTag = "SDG", myRole = 1, isLeader = true, memberCount = 2, maxMembers = 30, onlineCount = 2,
+            ownedIslandCount = 1,
             members = [new() { playerId = 1, playerName = SeaFixture.Captain, playerLevel = 3, role = 1, isOnline = true }, new() { playerId = 2, playerName = "Deckhand", playerLevel = 1, role = 0, isOnline = true }],
         });
         Look("guild: members");
+        guild.SelectTabFromUser(GuildUI.TabIslands);
+        f.World.Wait(1);
+        GuildIslandUI.Instance!.OnSnapshot(Tidewake.Desktop.GuildShowcase.SampleIsland());
+        Look("guild: islands");
         guild.TogglePanel();
 
         GroupUI.OpenGroupPanel();

@@ -182,6 +182,18 @@ public sealed class AuctionBidTests : IDisposable
         Assert.Equal(brief, MezatPencere.KalanKisa(end));
     }
 
+    // Turkish writes its own day word ("gün" long, "g" short); the others take the day pattern of their table.
+    [Theory]
+    [InlineData("tr", "2 gün 05:07:09", "2g 05:07")]
+    [InlineData("de", "2T 05:07:09", "2T 05:07")]
+    [InlineData("fr", "2j 05:07:09", "2j 05:07")]
+    public void TimeLeftFromOneDayOnIsWrittenInTheLanguagesDayForm(string language, string full, string brief)
+    {
+        LocalizationManager.Instance!.SetLanguage(language, save: false);
+        long end = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 2 * 86400 + 5 * 3600 + 7 * 60 + 9;
+        Assert.Equal((full, brief), (MezatPencere.Kalan(end), MezatPencere.KalanKisa(end)));
+    }
+
     [Fact]
     public void TheHistoryReadsEachRecordWithItsTimeRoundEventAndAmount()
     {

@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.Game.Tests.Text;
 
 namespace Tidewake.Game.Tests.Chat;
 
@@ -102,6 +103,24 @@ public sealed class ChatFormatTests
     [InlineData("", "")]
     public void APlainLineHasNoColourLinkOrNoParseTags(string line, string expected) =>
         Assert.Equal(expected, ChatUI.ToPlainChatText(line));
+
+    // The mark and the welcome each in the player's language, the mark in its colour.
+    [Theory]
+    [InlineData("it", "<color=#F0D264>(Sistema):</color> Benvenuto in chat.")]
+    [InlineData("de", "<color=#F0D264>(System):</color> Willkommen im Chat.")]
+    [InlineData("fr", "<color=#F0D264>(Système) :</color> Bienvenue dans le chat.")]
+    [InlineData("tr", "<color=#F0D264>(Sistem):</color> Sohbete hoş geldin.")]
+    [InlineData("br", "<color=#F0D264>(Sistema):</color> Bem-vindo ao chat.")]
+    [InlineData("pt", "<color=#F0D264>(Sistema):</color> Bem-vindo ao chat.")]
+    [InlineData("pl", "<color=#F0D264>(System):</color> Witaj na czacie.")]
+    [InlineData("es", "<color=#F0D264>(Sistema):</color> Bienvenido al chat.")]
+    public void ASystemLineIsShownInThePlayersLanguage(string code, string shown)
+    {
+        using var w = new ChatWorld();
+        using var language = ChosenLanguage.Set(code);
+
+        Assert.Equal(shown, ChatUI.LocalizeSystemLine(ChatUI.ChatWelcome));
+    }
 
     [Theory]
     [InlineData("line (System): x", true)]

@@ -1,6 +1,7 @@
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Protocol.Guild;
+using Tidewake.Game.Tests.Text;
 
 namespace Tidewake.Game.Tests.Guild;
 
@@ -157,6 +158,26 @@ public sealed class GuildIslandTabTests : IDisposable
         Assert.Equal(before, w.Count<GuildIslandSubscribeMessage>());
         w.Wait(0.4);
         Assert.Equal(before + 1, w.Count<GuildIslandSubscribeMessage>());
+    }
+
+    // The levels' pearl prices under the tower, named and grouped as the language writes them.
+    [Theory]
+    [InlineData("en", "L2 200,000   L3 350,000")]
+    [InlineData("it", "L2 200.000   L3 350.000")]
+    [InlineData("de", "L2 200.000   L3 350.000")]
+    [InlineData("fr", "N2 200\u00A0000   N3 350\u00A0000")]
+    [InlineData("tr", "S2 200.000   S3 350.000")]
+    [InlineData("br", "N2 200.000   N3 350.000")]
+    [InlineData("pt", "N2 200.000   N3 350.000")]
+    [InlineData("pl", "P2 200\u00A0000   P3 350\u00A0000")]
+    [InlineData("es", "N2 200.000   N3 350.000")]
+    public void TheUpgradePricesAreNamedAndGroupedInThePlayersLanguage(string code, string shown)
+    {
+        using var language = ChosenLanguage.Set(code);
+
+        OpenIslands(1, Snapshot(Standing(0)));
+
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(shown), Text("ChangeCostsTxt"));
     }
 
     [Theory]

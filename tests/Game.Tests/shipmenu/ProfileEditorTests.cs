@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewake.Game.Tests.Text;
 
 namespace Tidewake.Game.Tests.ShipMenu;
 
@@ -121,6 +122,36 @@ public sealed class ProfileEditorTests : IDisposable
     [InlineData(30L * 86400, " Next in 30d 0h.")]
     public void TheNextChangeSuffixCountsWholeDaysAndHours(long ahead, string suffix) =>
         Assert.Equal(suffix, ShipMenuUI.NextChangeSuffix(1_000_000 + ahead, 1_000_000));
+
+    // The server's refusal and the time until the next change, in the player's language.
+    [Theory]
+    [InlineData("it", "Questo nome visualizzato è già in uso. Prossimo tra 1g 1h.")]
+    [InlineData("de", "Dieser Anzeigename ist bereits vergeben. Nächste in 1 T 1 Std.")]
+    [InlineData("fr", "Ce nom affiché est déjà pris. Prochain dans 1 j 1 h.")]
+    [InlineData("tr", "Bu görünen ad zaten alınmış. Sonraki: 1 g 1 sa.")]
+    [InlineData("br", "Este nome de exibição já está em uso. Próxima em 1d 1h.")]
+    [InlineData("pt", "Este nome visível já está ocupado. Próxima em 1 d 1 h.")]
+    [InlineData("pl", "Ta nazwa wyświetlana jest już zajęta. Następna za 1 d 1 godz.")]
+    [InlineData("es", "Este nombre visible ya está en uso. Próximo en 1 d 1 h.")]
+    public void TheServersAnswerAndTheNextChangeAreShownInThePlayersLanguage(string code, string shown)
+    {
+        using var language = ChosenLanguage.Set(code);
+        f.Menu.UnixClock = () => 1_000_000;
+
+        f.Menu.TargetUsernameChangeResponse(false, Tidewake.LocalServer.Ship.ProfileDesk.Taken, 1_000_000 + 90_000, "");
+
+        Assert.Equal(shown, Status);
+    }
+
+    [Fact]
+    public void ARenameIsConfirmedInThePlayersLanguage()
+    {
+        using var german = ChosenLanguage.Set("de");
+
+        f.Menu.TargetUsernameChangeResponse(true, "Display name changed to Sea Wolf.", 0, "Sea Wolf");
+
+        Assert.Equal("Anzeigename in Sea Wolf geändert.", Status);
+    }
 
     [Fact]
     public void ARefusalWithoutANextTimeHasNoSuffix()

@@ -135,7 +135,7 @@ public sealed partial class PlayerDeathUIManager : Component
             SnapCameraToPlayer();
             return;
         }
-        if (statusText != null) statusText.Text = msg.message ?? "";
+        if (statusText != null) statusText.Text = LocalizationManager.T(msg.message ?? "");
     }
 
     public void OnRespawnClicked()

@@ -18,7 +18,10 @@ public sealed partial class SkillTreeUI
     public const string ResetAnswerPrefix = "Skills reset";
     public const string NotConfiguredText = "No skills have been set up on this page yet.";
     public const string ResetLabel = "Reset All Skills ({0} Crystals)";
-    public const string ResetPriceText = "1,000";
+
+    /// <summary>The reset button's label: its price grouped as the player's language writes numbers.</summary>
+    public static string ResetButtonText() =>
+        string.Format(LocalizationManager.Culture, LocalizationManager.T(ResetLabel), LocalizationManager.Number(SkillRules.ResetCrystalCost));
 
     const string EmeraldPrefix = "Not enough Emeralds. You need ", EmeraldSuffix = " for the next Skill Point.";
     const string EmeraldPattern = "Not enough Emeralds. You need {0} for the next Skill Point.";

@@ -64,7 +64,7 @@ public sealed partial class SkillTreeUI
         Text(main, "MainTitle", "Basic skills", 28, FontStyles.Bold, new Vector2(0, 1), new Vector2(204, -46), new Vector2(360, 44), TextAlignment.Left, new Color(0.93f, 0.89f, 0.78f, 1));
         Button(main, "CloseButton", "X", Vector2.One, new Vector2(-27, -43), new Vector2(42, 40), new Color(0.24f, 0.08f, 0.06f, 1));
         Button(main, "SaveSkills", "Save", new Vector2(1, 0), new Vector2(-110, 58), new Vector2(180, 42), ButtonBrown);
-        var reset = Button(main, "ResetSkills", "Reset All Skills (1,000 Crystals)", Vector2.Zero, new Vector2(150, 58), new Vector2(280, 42), new Color(0, 0, 0, 0));
+        var reset = Button(main, "ResetSkills", ResetButtonText(), Vector2.Zero, new Vector2(150, 58), new Vector2(280, 42), new Color(0, 0, 0, 0));
         reset.Transition = Transition.None;
 
         var tabs = Rect("SkillTabs", main, new Vector2(0, 1), new Vector2(410, -103), new Vector2(820, 50));

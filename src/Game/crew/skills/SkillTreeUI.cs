@@ -219,7 +219,7 @@ public sealed partial class SkillTreeUI : Component
         SetButtonLabel(buySkillPointsButton, T("Get Skill Points"));
         SetButtonLabel(getCrystalsButton, T("Get Crystals"));
         SetButtonLabel(saveSkillsButton, T("Save"));
-        SetButtonLabel(resetSkillsButton, string.Format(LocalizationManager.Culture, T(ResetLabel), ResetPriceText));
+        SetButtonLabel(resetSkillsButton, ResetButtonText());
         if (otherPageText != null) otherPageText.Text = T(NotConfiguredText);
         if (statusText != null) statusText.Text = LocalizeSkillMessage(currentStatusMessage);
         previousNextCrystalCost = previousNextEmeraldCost = -1;

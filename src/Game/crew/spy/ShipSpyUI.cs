@@ -224,7 +224,7 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
         RewardNotificationUI.Instance?.ShowLine(text);
     }
 
-    /// <summary>OnSpyResponse: the older answer message, written as it stands while the panel is open.</summary>
+    /// <summary>OnSpyResponse: the older answer message, written while the panel is open; a refusal in the player's language.</summary>
     public void OnSpyResponse(ShipSpyResponseMessage msg)
     {
         if (!isOpen || resultText == null) return;
@@ -233,7 +233,7 @@ public sealed class ShipSpyUI : Component, IPointerClickHandler, IPointerEnterHa
             string name = string.IsNullOrEmpty(msg.displayName) ? msg.playerName ?? "" : msg.displayName;
             resultText.Text = string.Format(CultureInfo.InvariantCulture, "{0}\nID: {1}   Map: {2}   Coordinat:\n     {3}", name, msg.playerId, msg.mapId, msg.coordinate);
         }
-        else resultText.Text = msg.notEnoughPearls ? "Not enough pearls!" : msg.selfTargetBlocked ? "You cannot spy yourself." : "Player not found.";
+        else resultText.Text = LocalizationManager.T(msg.notEnoughPearls ? "Not enough pearls!" : msg.selfTargetBlocked ? "You cannot spy yourself." : "Player not found.");
     }
 
     public static TextLabel MakeTMP(Transform parent, string name, string text, float fontSize, FontStyles style, Color color, Vector2 anchorMin, Vector2 anchorMax,

@@ -9,7 +9,11 @@ public sealed partial class GroupUI
 
     const string CooldownPrefix = "You can't invite this player right now. Try again in ";
     const string InviteAgainPrefix = "You can invite again in ";
+    const string PingAgainPrefix = "You can ping again in ";
     const string AcceptedSuffix = " accepted your invitation and is now in the group.";
+
+    // Texts that end in a time: the translated words, then the time as the server wrote it.
+    static readonly string[] TimedPrefixes = [CooldownPrefix, InviteAgainPrefix, PingAgainPrefix];
 
     static readonly string[] PlainNotices =
     [
@@ -191,18 +195,23 @@ public sealed partial class GroupUI
         }
     }
 
-    /// <summary>The server's group text translated; a cooldown keeps its time and an acceptance its name.</summary>
+    /// <summary>
+    /// The server's group text translated; a cooldown keeps its time and an acceptance its name;
+    /// any other text goes through the lookup as the other server texts do (a refusal, a decline).
+    /// </summary>
     public static string LocalizeNotice(string? text)
     {
         if (string.IsNullOrEmpty(text)) return text ?? "";
         if (Array.IndexOf(PlainNotices, text) >= 0) return L(text);
-        if (text.StartsWith(CooldownPrefix, StringComparison.Ordinal)) return L(CooldownPrefix.TrimEnd()) + " " + text[CooldownPrefix.Length..];
-        if (text.StartsWith(InviteAgainPrefix, StringComparison.Ordinal)) return L(InviteAgainPrefix.TrimEnd()) + " " + text[InviteAgainPrefix.Length..];
+        foreach (var prefix in TimedPrefixes)
+        {
+            if (text.StartsWith(prefix, StringComparison.Ordinal)) return L(prefix.TrimEnd()) + " " + text[prefix.Length..];
+        }
         if (text.EndsWith(AcceptedSuffix, StringComparison.Ordinal))
         {
             return string.Format(CultureInfo.InvariantCulture, L("{0}" + AcceptedSuffix), text[..^AcceptedSuffix.Length]);
         }
-        return text;
+        return L(text);
     }
 
     static void ShowNotice(string text)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Tidewake.Engine.UI;
 using Tidewake.Protocol.Guild;
@@ -7,8 +6,6 @@ using Tidewake.Protocol.Guild;
 // four buttons the player's role and the tower's state allow.
 public sealed partial class GuildIslandUI
 {
-    static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
-
     GuildIslandTowerEntry? SelectedRecord()
     {
         if (!hasSelection || lastSnapshot?.islands == null) return null;
@@ -55,7 +52,7 @@ public sealed partial class GuildIslandUI
         long left = Math.Max(0, t.upgradeFinishUnix - now);
         SetText(currentStateText, StateText(t, m, now, wait, left));
         SetText(changeStateText, ChangeText(t));
-        SetText(changeCostsText, string.Format(Invariant, "L2 {0:n0}   L3 {1:n0}", upgradeL2Pearls, upgradeL3Pearls));
+        SetText(changeCostsText, string.Format(T("L2 {0}   L3 {1}"), Grouped(upgradeL2Pearls), Grouped(upgradeL3Pearls)));
         bool leads = GuildUI.CachedMyRole is 1 or 2;
         Enable(buildBtn, leads && !t.upgrading && (t.level == 0 || (t.destroyed && wait < 1)));
         Enable(repairBtn, t.level != 0 && t.alive && t.hp < t.maxHp && !t.upgrading);

@@ -49,6 +49,13 @@ public sealed class Plan(Koruma koruma) : IEnumerable<Gir>
         koruma.Sifirla();
     }
 
+    /// <summary>Takes every entry off (a runner whose entries are registered by its components, run afresh in tests).</summary>
+    internal void Bosalt()
+    {
+        girler.Clear();
+        koruma.Sifirla();
+    }
+
     internal bool Cikar(string ad) => girler.RemoveAll(g => g.Ad == ad) > 0;
 
     /// <summary>Takes that one entry off, leaving others of the same name.</summary>

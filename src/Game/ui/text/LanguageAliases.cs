@@ -6,7 +6,11 @@
 static class LanguageAliases
 {
     // A class rather than a tuple, so that its task runs code compiled ahead for every reference type.
-    public sealed record Table(Dictionary<string, string> Aliases, List<(string Text, string Key)> TemplateSources);
+    public sealed record Table(Dictionary<string, string> Aliases, List<(string Text, string Key, string Language)> TemplateSources,
+        Dictionary<string, Dictionary<string, string>> Entries);
+
+    /// <summary>A shown text in the form <see cref="Table.Entries"/> is keyed by: normalised, in capitals, a Turkish "İ" as "I".</summary>
+    public static string Folded(string text) => LanguageTableFile.NormalizeKey(text).ToUpperInvariant().Replace('İ', 'I');
 
     static Task<Table>? ahead;
 
@@ -36,11 +40,14 @@ static class LanguageAliases
     /// First file and first line win. A translation that is itself an English key is not an
     /// alias: it would send that key to another one (a German "Gold" for "gold" would turn every
     /// "Gold" into "gold"). The tables are read and parsed side by side and merged in their fixed order.
+    /// Beside the aliases, each table's own entries by their shown text (<see cref="Folded"/>): a
+    /// text shown in one language is read back through that language's table first.
     /// </summary>
     static Table Read(IReadOnlyList<string> codes)
     {
         var aliases = new Dictionary<string, string>(StringComparer.Ordinal);
-        var sources = new List<(string Text, string Key)>();
+        var sources = new List<(string Text, string Key, string Language)>();
+        var entries = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
         var tables = new List<LanguageTableFile.Line>?[codes.Count];
         Parallel.For(0, tables.Length, i => tables[i] = LanguageTableFile.Read(codes[i]) is { } text ? LanguageTableFile.Parse(text) : null);
         var keys = new HashSet<string>(StringComparer.Ordinal);
@@ -49,20 +56,22 @@ static class LanguageAliases
             if (lines == null) continue;
             foreach (var line in lines) keys.Add(line.Key);
         }
-        foreach (var lines in tables)
+        for (int i = 0; i < tables.Length; i++)
         {
-            if (lines == null) continue;
+            if (tables[i] is not { } lines) continue;
+            var own = entries[codes[i]] = new Dictionary<string, string>(lines.Count, StringComparer.Ordinal);
             foreach (var line in lines)
             {
+                own.TryAdd(Folded(line.Value), line.Key);
                 if (line.Key.StartsWith(LocalizationManager.IdKeyPrefix, StringComparison.Ordinal)) continue;
                 // Every table spells the same keys: one string of each is kept.
                 var key = keys.TryGetValue(line.Key, out var kept) ? kept : line.Key;
                 var value = LanguageTableFile.NormalizeKey(line.Value);
-                if (TextTemplate.HasPlaceholder(key)) sources.Add((value, key));
+                if (TextTemplate.HasPlaceholder(key)) sources.Add((value, key, codes[i]));
                 if (value.Length == 0 || value == key || keys.Contains(value)) continue;
                 aliases.TryAdd(value, key);
             }
         }
-        return new Table(aliases, sources);
+        return new Table(aliases, sources, entries);
     }
 }

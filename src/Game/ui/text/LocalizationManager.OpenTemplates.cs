@@ -4,16 +4,18 @@ using System.Text.RegularExpressions;
 using Tidewake.Engine;
 
 // A text on screen that a window filled from a template ("GROUP (2/5)", "New Player (Worn)") is no
-// whole entry of any table. When the language changes, it is matched against the templates of all
-// nine tables and filled again into the current language's template with the same values, each
-// value looked up by itself (a ship's name), numbers kept as they are.
+// whole entry of any table. When the language changes, it is matched against the templates of the
+// table of the language it was shown in and of the English one, and filled again into the current
+// language's template with the same values, each value looked up by itself (a ship's name),
+// numbers kept as they are. A text is never read as a template of a third language: "Taille de la
+// mer" shown in French is no Portuguese day "{0} de {1}".
 public sealed partial class LocalizationManager
 {
     // A filled template: the pattern of one table's text, its English key, the placeholder of each
-    // capture, and its longest literal part, which a text must contain before the pattern is tried.
-    // The nine tables give thousands of templates and a text meets few of them: each pattern is
-    // built the first time a text holds its literal part.
-    sealed class FilledTemplate(string pattern, string key, int[] slots, string literal)
+    // capture, its longest literal part, which a text must contain before the pattern is tried, and
+    // the table's language. The nine tables give thousands of templates and a text meets few of
+    // them: each pattern is built the first time a text holds its literal part.
+    sealed class FilledTemplate(string pattern, string key, int[] slots, string literal, string language)
     {
         Regex? built;
 
@@ -25,16 +27,18 @@ public sealed partial class LocalizationManager
         public int[] Slots { get; } = slots;
 
         public string Literal { get; } = literal;
+
+        public string Language { get; } = language;
     }
 
     readonly List<FilledTemplate> filledTemplates = [];
 
     // The tables' texts and keys the templates are made from, the first time a text is filled again.
-    readonly List<(string Text, string Key)> templateSources = [];
+    readonly List<(string Text, string Key, string Language)> templateSources = [];
 
     // A value never runs into a letter of the template beside it, so "{0}s" takes "15s" and leaves
     // a word that merely ends in s ("Français") alone.
-    void AddFilledTemplate(string text, string key)
+    void AddFilledTemplate(string text, string key, string language)
     {
         if (!TextTemplate.HasPlaceholder(key) || !TextTemplate.Fits(key, text)) return;
         var slots = new List<int>();
@@ -55,26 +59,29 @@ public sealed partial class LocalizationManager
         if (tail.Length > literal.Length) literal = tail;
         if (!literal.Any(char.IsLetter)) return;
         sb.Append(Regex.Escape(tail)).Append(@"\z");
-        filledTemplates.Add(new FilledTemplate(sb.ToString(), key, [.. slots], literal));
+        filledTemplates.Add(new FilledTemplate(sb.ToString(), key, [.. slots], literal, language));
     }
 
     /// <summary>The templates of the texts read since the tables were loaded, longer literal parts first, so "{0} (Worn)" is tried before a bare "({0})".</summary>
     void MakeFilledTemplates()
     {
         if (templateSources.Count == 0) return;
-        foreach (var (text, key) in templateSources) AddFilledTemplate(text, key);
+        foreach (var (text, key, language) in templateSources) AddFilledTemplate(text, key, language);
         templateSources.Clear();
         filledTemplates.Sort(static (a, b) => b.Literal.Length.CompareTo(a.Literal.Length));
     }
 
-    /// <summary>The text filled again into the current language's template; null when no template of any table matches.</summary>
-    string? RefillTemplate(string text)
+    /// <summary>
+    /// The text, shown in <paramref name="shownIn"/>, filled again into the current language's
+    /// template; null when no template of that language's table or the English one matches.
+    /// </summary>
+    string? RefillTemplate(string text, string shownIn)
     {
         MakeFilledTemplates();
         string norm = NormalizeKey(text);
         foreach (var t in filledTemplates)
         {
-            if (!norm.Contains(t.Literal, StringComparison.Ordinal)) continue;
+            if ((t.Language != shownIn && t.Language != DefaultLanguage) || !norm.Contains(t.Literal, StringComparison.Ordinal)) continue;
             var m = t.Pattern.Match(norm);
             if (!m.Success) continue;
             int count = t.Slots.Max() + 1;

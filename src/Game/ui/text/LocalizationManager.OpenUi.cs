@@ -28,12 +28,21 @@ public sealed partial class LocalizationManager
     [GeneratedRegex(@"Pirate\s+Dem", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex PirateDemPattern();
 
-    // What each text element started from and what was last written into it; forgotten with the element.
+    // What each text element started from, the language it was shown in then, and what was last
+    // written into it; forgotten with the element.
     sealed class Shown
     {
         public string Original = "";
+        public string Language = DefaultLanguage;
         public string? LastApplied;
     }
+
+    // The language the texts on screen are in: the one of the last pass over them, or the language
+    // loaded before any pass (the windows built their texts in it).
+    string? shownLanguage;
+
+    // Each table's keys by the shown text of their entries (LanguageAliases.Folded).
+    Dictionary<string, Dictionary<string, string>> entriesByLanguage = new(StringComparer.Ordinal);
 
     readonly ConditionalWeakTable<TextLabel, Shown> shown = [];
     readonly List<TextLabel> labelScratch = [];
@@ -52,10 +61,12 @@ public sealed partial class LocalizationManager
     {
         if (Application.IsBatchMode || Runtime.Current == null) return;
         CollectLabels();
+        string shownIn = shownLanguage ?? currentLanguage;
         foreach (var label in labelScratch)
         {
-            if (!typedScratch.Contains(label)) Apply(label);
+            if (!typedScratch.Contains(label)) Apply(label, shownIn);
         }
+        shownLanguage = currentLanguage;
         ReplaceLegacyPirateDemEverywhere();
         labelScratch.Clear();
         typedScratch.Clear();
@@ -70,7 +81,9 @@ public sealed partial class LocalizationManager
     /// rewrote since the last time becomes the new original. A text filled from a template is filled
     /// again into the current language's; a text no table knows keeps its own line breaks and spacing.
     /// </summary>
-    public void Apply(TextLabel? label)
+    public void Apply(TextLabel? label) => Apply(label, shownLanguage ?? currentLanguage);
+
+    void Apply(TextLabel? label, string shownIn)
     {
         if (label == null || label.IsDestroyed || string.IsNullOrEmpty(label.Text)) return;
         if (IsChatHistoryText(label.Transform)) return;
@@ -78,11 +91,35 @@ public sealed partial class LocalizationManager
         if (IsProtectedPlayerText(label.Transform, current)) return;
         var memory = shown.GetOrCreateValue(label);
         if (memory.Original.Length == 0 || (memory.LastApplied != null && current != memory.LastApplied && current != memory.Original))
+        {
             memory.Original = CanonicalOriginalText(current);
-        string result = (HasEntry(memory.Original) ? null : RefillTemplate(memory.Original)) ?? Translate(memory.Original);
+            memory.Language = shownIn;
+        }
+        string result = ReadBack(memory.Original, memory.Language)
+            ?? (HasEntry(memory.Original) ? null : RefillTemplate(memory.Original, memory.Language)) ?? Translate(memory.Original);
         if (result == NormalizeKey(memory.Original)) result = memory.Original;
         if (result != current) label.Text = result;
         memory.LastApplied = result;
+    }
+
+    // A text that is an entry of the table of the language it was shown in (in any case: a window
+    // may write it in capitals) is read back through that table, not through another language's
+    // alias or a word replaced inside it: it stays as it is while that language is chosen, and
+    // becomes its key's entry in another. Null for any other text, and for a key, which its own
+    // entry translates.
+    string? ReadBack(string text, string shownIn)
+    {
+        if (translations.ContainsKey(NormalizeKey(text))) return null;
+        if (!entriesByLanguage.TryGetValue(shownIn, out var entries) || !entries.TryGetValue(LanguageAliases.Folded(text), out var key)) return null;
+        if (shownIn == currentLanguage) return text;
+        return translations.TryGetValue(key, out var entry) ? entry : currentLanguage == DefaultLanguage ? key : null;
+    }
+
+    /// <summary>Whether a text is, in any case, an entry of the chosen language's table and no key of its own: a text its window wrote translated.</summary>
+    public static bool IsWrittenTranslated(string? text)
+    {
+        var manager = EnsureExists();
+        return manager != null && !string.IsNullOrEmpty(text) && manager.ReadBack(text, manager.currentLanguage) != null;
     }
 
     // The table has the text itself, or the English text of its alias, or it is a welcome text.

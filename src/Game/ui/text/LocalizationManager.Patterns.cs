@@ -15,6 +15,8 @@ public sealed partial class LocalizationManager
         "The server database {0} cannot be written because its disk is full. Free some space on that disk and start again.",
         "Port {0} on {1} is already in use (is another server running?). Stop it, or choose another port with --port.",
         "The server may not listen on port {0} (ports below 1024 need extra rights). Choose another port with --port.",
+        "The server cannot listen on {0}:{1}: {2}.",
+        "The {0} database {1} is damaged ({2}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
         "Minimum pirate level for this map: {0}",
         "You've received {0}x {1}.",
         "{0} EXP received",
@@ -47,6 +49,7 @@ public sealed partial class LocalizationManager
         "Donation completed! +{0} pearls",
         "Donation completed! +{0} gold",
         "{0} unlocked with elite points!",
+        "Bought {0} rewards: {1}",
         "Bought {0}x {1} to storage for {2}!",
         "Bought {0}x {1} for {2}!",
         "Bought {0}! {1}",
@@ -68,16 +71,31 @@ public sealed partial class LocalizationManager
         "{0} sent {1} gold to {2}.",
         "{0} donated {1}.",
         "{0} is now {1}.",
+        "{0} set the fleet tax to {1}%.",
+        "Fleet tax: {0} gold moved to the treasury ({1}%).",
+        "Island {0} captured.",
+        "{0} started tower {1} on island {2}.",
+        "{0} upgrades tower {1} on island {2} to level {3}.",
+        "{0} repairs 1 tower on island {1}.",
+        "{0} repairs {1} towers on island {2}.",
         "Your bid of {0} gold on {1} is the highest.",
         "The lowest bid is {0} gold.",
         "Bid more than the highest bid of {0} gold.",
         "You were outbid on {0}; {1} gold was returned.",
         "You have received {0} {1} because you won a bid in Bid Market.",
+        "You can change username once every {0} days.",
+        "Display name changed to {0}.",
+        "{0} declined your invitation.",
+        "This quest can only be done between {0} and {1} (Paris time).",
+        "Gold deck level {0} built successfully.",
+        "Pearl deck level {0} built successfully.",
+        "Bonus voyage completed: {0} gold, {1} experience and {2} pearls.",
     ];
 
     // Texts that name an item or a quest: that name is translated by itself before it is filled in.
     static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1), ("{0} unlocked with elite points!", 0),
-        ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0)];
+        ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0),
+        ("You have received {0} {1} because you won a bid in Bid Market.", 1)];
 
     // Built on the thread pool from the class's first use (the boot), which they would otherwise
     // hold up; the first server text translated takes them.

@@ -76,6 +76,7 @@ public sealed partial class LocalizationManager
         filledTemplates.Clear();
         templateSources.Clear();
         templateSources.AddRange(table.TemplateSources);
+        entriesByLanguage = table.Entries;
         foreach (var (localized, canonical) in BuiltInAliases) AddLocalizedAlias(localized, canonical);
         QorNative.P24Ayarlar.DilMod.AddAliases(this);
     }

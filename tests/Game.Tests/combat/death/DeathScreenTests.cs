@@ -119,6 +119,21 @@ public sealed class DeathScreenTests : IDisposable
         Assert.False(screen.deathMessageFromServer);
     }
 
+    // The server's refusals as it words them, in the player's language.
+    [Theory]
+    [InlineData("de", Tidewake.LocalServer.Combat.RespawnDesk.TooSoonReply, "Du kannst noch nicht wiederbeleben.")]
+    [InlineData("es", Tidewake.LocalServer.Combat.RespawnDesk.NotSunkReply, "Tu barco no está hundido.")]
+    public void ARefusedRespawnIsShownInThePlayersLanguage(string code, string sent, string shown)
+    {
+        using var language = Tidewake.Game.Tests.Text.ChosenLanguage.Set(code);
+        screen.OnPlayerDeath(Death());
+        world.Wait(3.2);
+
+        screen.OnRespawnResponse(new RespawnResponseMessage { success = false, message = sent });
+
+        Assert.Equal(shown, Status);
+    }
+
     [Fact]
     public void ForcingTheDeathStateKeepsTheServersEarlierMessageAndWithoutOneWritesTheDestroyedLine()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.Text;
 
 namespace Tidewake.Game.Tests.Guild.Group;
 
@@ -158,6 +159,20 @@ public sealed class GroupPanelTests : IDisposable
         {
             LocalizationManager.Instance?.SetLanguage("en", save: false);
         }
+    }
+
+    // The server's own texts, each in German as the feed shows it.
+    [Theory]
+    [InlineData(Tidewake.LocalServer.Guild.GroupsRules.InviteSelf, "Du kannst dich nicht selbst einladen.")]
+    [InlineData(Tidewake.LocalServer.Guild.GroupsRules.NotLeader, "Nur der Gruppenanführer kann das tun.")]
+    [InlineData(Tidewake.LocalServer.Guild.GroupsRules.Removed, "Du wurdest aus der Gruppe entfernt.")]
+    [InlineData("Marlin" + Tidewake.LocalServer.Guild.GroupsRules.DeclinedSuffix, "Marlin hat deine Einladung abgelehnt.")]
+    [InlineData(Tidewake.LocalServer.Guild.GroupsRules.PingAgainIn + "3s.", "Du kannst erneut markieren in 3s.")]
+    public void EveryOtherNoticeOfTheServerIsShownInThePlayersLanguage(string sent, string shown)
+    {
+        using var german = ChosenLanguage.Set("de");
+
+        Assert.Equal(shown, GroupUI.LocalizeNotice(sent));
     }
 
     [Fact]

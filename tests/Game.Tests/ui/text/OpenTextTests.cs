@@ -140,6 +140,55 @@ public sealed class OpenTextTests : IDisposable
         Assert.Equal("4 Piraten aboard", label.Text);
     }
 
+    // A window writes its texts already translated, some in capitals or with a colon after; a pass
+    // over the open texts (a scene load) leaves each as it is, never reading it as another table's
+    // template ("Taille de la mer" is no Portuguese day "{0} de {1}").
+    [Theory]
+    [InlineData("fr", "DISPOSITION DE L'INTERFACE")]
+    [InlineData("fr", "Taille de la mer :")]
+    [InlineData("fr", "Taille de la mer")]
+    public void A_text_written_in_the_language_shown_is_not_translated_again(string code, string written)
+    {
+        Switch(code);
+        var label = Label("Text", written);
+
+        text.Manager.ApplyToOpenUi();
+
+        Assert.Equal(written, label.Text);
+    }
+
+    // Every entry of every table, as its window writes it (and in capitals), stays as it is through a
+    // pass over the open texts in its language.
+    [Theory]
+    [InlineData("it")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("tr")]
+    [InlineData("br")]
+    [InlineData("pt")]
+    [InlineData("pl")]
+    [InlineData("es")]
+    public void No_entry_is_translated_a_second_time(string code)
+    {
+        Switch(code);
+        var culture = LocalizationManager.CultureOf(code);
+        var labels = new List<(TextLabel Label, string Shown)>();
+        foreach (var line in LanguageTableFile.Parse(LanguageTableFile.Read(code)!))
+        {
+            foreach (var shown in new[] { line.Value, line.Value.ToUpper(culture) })
+            {
+                if (shown.Length > 0 && !TextTemplate.HasPlaceholder(shown)) labels.Add((Label("Text", shown), shown));
+            }
+        }
+
+        text.Manager.ApplyToOpenUi();
+
+        // The user-name label of the older scenes reads as "Username" in every language, by design.
+        var changed = labels.Where(l => l.Label.Text != l.Shown && LocalizationManager.CanonicalOriginalText(l.Shown) == l.Shown)
+            .Select(l => l.Shown + " -> " + l.Label.Text).ToList();
+        Assert.True(changed.Count == 0, code + " translates again: " + string.Join(" | ", changed));
+    }
+
     [Fact]
     public void A_scene_loaded_later_is_translated_two_frames_after_it_loads()
     {

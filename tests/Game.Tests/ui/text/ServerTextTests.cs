@@ -15,6 +15,7 @@ public sealed class ServerTextTests
     [InlineData("fr", "Members: 3/10  |  <color=#00FF00>Online: 2/3</color>", "Membres : 3/10  |  <color=#00FF00>En ligne : 2/3</color>")]
     [InlineData("fr", "Ping: 42ms", "Ping : 42 ms")]
     [InlineData("fr", "Ping: (.*)ms", "Ping : (.*) ms")]
+    [InlineData("es", "Welcome aboard, Brine!", "¡Bienvenido a bordo, Brine!")]
     public void A_server_text_is_translated_around_its_variable_parts(string language, string serverText, string expected)
     {
         using var text = TextWorld.Shipped(language);

@@ -55,6 +55,20 @@ public sealed partial class TableCompletenessTests
         }
     }
 
+    // Spanish opens an exclamation with "¡" and a question with "¿"; a greeting without it reads as
+    // a line cut short ("Bienvenido a bordo, Brine!"). A sign after another sign is a symbol ("_-.$+&!#").
+    [Fact]
+    public void Every_Spanish_exclamation_and_question_opens_with_its_inverted_mark()
+    {
+        using var text = TextWorld.Shipped();
+        var entries = Lines("es").Select(l => l.Value)
+            .Concat(QorNative.P24Ayarlar.Loc.Satirlar(Resources.LoadText(QorNative.P24Ayarlar.Varlik.Yol(QorNative.P24Ayarlar.Loc.Klasor + "es"))!).Select(l => l.Item2));
+        var unopened = entries.Where(v => (SentenceEnd('!').IsMatch(v) && !v.Contains('¡')) || (SentenceEnd('?').IsMatch(v) && !v.Contains('¿'))).ToList();
+        Assert.True(unopened.Count == 0, "not opened: " + string.Join(" | ", unopened));
+    }
+
+    static Regex SentenceEnd(char mark) => new(@"[\p{L}\d})]" + Regex.Escape(mark.ToString()));
+
     static List<LanguageTableFile.Line> Lines(string code)
     {
         var file = LanguageTableFile.Read(code);

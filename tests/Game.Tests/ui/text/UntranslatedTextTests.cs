@@ -15,23 +15,31 @@ public sealed partial class UntranslatedTextTests
 
     // Written alike in every language: names of ships, designs and sea spirits, the game's own
     // abbreviations and units, and the keyboard's key names.
-    static readonly HashSet<string> SharedEverywhere = new(StringComparer.Ordinal)
+    static readonly HashSet<string> SharedEverywhere = new(StringComparer.OrdinalIgnoreCase)
     {
         "Brivel", "Zidiv Uvir", "Zuzazeva", "Halloween Zuver", "Spectere", "Zozizerud", "VADUDEZOVE", "ZOZ IZERUD", "KTZ4", "DUDIV", "AGWE", "LEGBA",
         "EP", "ELP", "ELP:", "% ELP", "EXP", "EXP:", "PVP", "Ping: {0}ms", "Num {0}", "OK", "Premium", "AUTO", "Enter",
     };
 
-    // Words each language writes as English does (loanwords and cognates in everyday use there).
+    // Words each language writes as English does (loanwords, cognates and month abbreviations in
+    // everyday use there), in any case: a text passes when each of its words is one of them.
     static readonly Dictionary<string, string[]> SameInLanguage = new(StringComparer.Ordinal)
     {
-        ["de"] = ["Lookbook", "Status:", "Booster", "Design", "Designs", "Gold", "GOLD", "Gold:", "+ Gold", "Gold: {0}", "Gold ×{0}", "{0} Gold", "Bonus", "Chat", "Global", "Neutral", "neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "BOSS", "HORIZONTAL", "SERVER", "offline", "Banner", "Banner: {0}", "Deck", "MAX", "Elite", "Elite {0}"],
-        ["fr"] = ["Lookbook", "Booster", "BOOSTERS", "{0} booster(s)", "Explosive", "Protection", "PIRATES", "Pirates", "Pirate", "Pirate {0}", "Continent {0}", "Bonus", "E-mail", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "MENU", "Classes", "BOSS", "Max", "MAX", "VERTICAL", "HORIZONTAL", "Place", "Place 1", "Places {0}–{1}", "Lot", "Page {0} / {1}"],
-        ["it"] = ["Lookbook", "Design", "Bonus", "Password", "E-mail", "Chat", "Mouse {0}", "Menu", "MENU", "Info", "BOSS", "Max", "MAX", "SERVER", "offline", "Account", "Account:", "design: {0}"],
-        ["tr"] = ["Bonus", "BOSS", "Diplomat", "MARKET"],
-        ["br"] = ["Status:", "Booster", "BOOSTERS", "Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "Ranking", "pts", "Mouse {0}", "Menu", "MENU", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}"],
-        ["pt"] = ["Lookbook", "Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "pts", "Menu", "MENU", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}"],
-        ["pl"] = ["Lookbook", "E-mail", "Medal", "Medal {0}", "Ranking", "TAG", "L Shift", "L Ctrl", "L Alt", "Menu", "MENU", "BOSS", "offline"],
-        ["es"] = ["Total:", "Chat", "Global", "Neutral", "neutral", "General", "pts", "error", "VERTICAL", "HORIZONTAL"],
+        ["de"] = ["Lookbook", "Status:", "Booster", "Design", "Designs", "Gold", "Gold:", "+ Gold", "Gold: {0}", "Gold ×{0}", "{0} Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "BOSS", "HORIZONTAL", "SERVER", "offline", "Banner", "Banner: {0}", "Deck", "MAX", "Elite", "Elite {0}",
+            "Token", "Tokens", "XP", "in", "Version", "System", "L2", "L3",
+            // The top bar's own label table keeps these two in English.
+            "QUESTS", "CREW", "April", "August", "September", "November", "Jan", "Feb", "Apr", "Jun", "Jul", "Aug", "Sep", "Nov"],
+        ["fr"] = ["Lookbook", "Booster", "BOOSTERS", "{0} booster(s)", "Explosive", "Protection", "PIRATES", "Pirates", "Pirate", "Pirate {0}", "Continent {0}", "Bonus", "E-mail", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "BOSS", "Max", "VERTICAL", "HORIZONTAL", "Place", "Place 1", "Places {0}–{1}", "Lot", "Page {0} / {1}",
+            "XP", "Version", "versions", "min", "Jan", "Mar", "Sep", "Oct", "Nov"],
+        ["it"] = ["Lookbook", "Design", "Bonus", "Password", "E-mail", "Chat", "Mouse {0}", "Menu", "Info", "BOSS", "Max", "SERVER", "offline", "Account", "Account:", "design: {0}",
+            "min", "Feb", "Mar", "Apr", "Nov", "L2", "L3"],
+        ["tr"] = ["Bonus", "BOSS", "Diplomat", "MARKET", "Token", "Mar", "May"],
+        ["br"] = ["Status:", "Booster", "BOOSTERS", "Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "Ranking", "pts", "Mouse {0}", "Menu", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}",
+            "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
+        ["pt"] = ["Lookbook", "Design", "Designs", "design: {0}", "Total:", "E-mail", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "VERTICAL", "HORIZONTAL", "offline", "Item", "Elite", "Elite {0}",
+            "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
+        ["pl"] = ["Lookbook", "E-mail", "Medal", "Medal {0}", "Ranking", "TAG", "L Shift", "L Ctrl", "L Alt", "Menu", "BOSS", "offline", "System", "min", "Mar"],
+        ["es"] = ["Total:", "Chat", "Global", "Neutral", "General", "pts", "error", "VERTICAL", "HORIZONTAL", "min", "Feb", "Mar", "May", "Jun", "Jul", "Sep", "Oct", "Nov"],
     };
 
     [Theory]
@@ -43,10 +51,10 @@ public sealed partial class UntranslatedTextTests
         var left = new List<string>();
         foreach (var line in LanguageTableFile.Parse(LanguageTableFile.Read(code)!))
         {
-            // An id key shows the English table's text, not the id itself.
+            // Held against what English shows: an id key, or a key with its context in brackets
+            // ("CREW (top bar)"), is not the text a player reads.
             var shown = LocalizationManager.NormalizeKey(line.Value);
-            bool isId = line.Key.StartsWith(LocalizationManager.IdKeyPrefix, StringComparison.Ordinal);
-            var englishText = isId ? english[line.Key] : line.Key;
+            var englishText = english[line.Key];
             if (shown == englishText && !SharedBy(code, englishText)) left.Add(line.Key);
         }
         foreach (var (key, value) in Loc.Satirlar(Resources.LoadText(Varlik.Yol(Loc.Klasor + code))!))
@@ -62,12 +70,11 @@ public sealed partial class UntranslatedTextTests
         using var text = TextWorld.Shipped();
         var keys = LanguageTableFile.Parse(LanguageTableFile.Read("en")!).Select(l => l.Key).ToHashSet(StringComparer.Ordinal);
         var missing = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryRoot(), "src", "Game"), "*.cs", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Tidewake.Testing.RepositoryFolder.Find(), "src", "Game"), "*.cs", SearchOption.AllDirectories))
         {
-            var source = File.ReadAllText(file);
-            foreach (Match m in Lookup().Matches(source))
+            foreach (var english in SourceScan.LookedUp(File.ReadAllText(file)))
             {
-                var key = LocalizationManager.NormalizeKey(Regex.Unescape(m.Groups["en"].Value));
+                var key = LocalizationManager.NormalizeKey(english);
                 if (key.Length == 0 || keys.Contains(key) || keys.Contains(key + " (auction)")) continue;
                 missing.Add(Path.GetFileName(file) + ": " + key);
             }
@@ -75,21 +82,18 @@ public sealed partial class UntranslatedTextTests
         Assert.True(missing.Count == 0, "looked up under keys no table has: " + string.Join(" | ", missing));
     }
 
-    // A numbered word ("Elite 3") counts as its "{0}" form.
+    // A numbered word ("Elite 3") counts as its "{0}" form; a text of several words passes when
+    // each word does ("+{0} bonus", "PREMIUM & BONUS").
     static bool SharedBy(string code, string key)
     {
         var numbered = Numbered().Replace(key, " {0}");
-        return SharedEverywhere.Contains(key) || NoWords().IsMatch(key) || SameInLanguage[code].Contains(key) || SameInLanguage[code].Contains(numbered);
+        if (Shared(code, key) || Shared(code, numbered) || NoWords().IsMatch(key)) return true;
+        var words = Word().Matches(key);
+        return words.Count > 0 && words.All(w => Shared(code, w.Value));
     }
 
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tidewake.slnx"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("no Tidewake.slnx above " + AppContext.BaseDirectory);
-    }
+    static bool Shared(string code, string text) =>
+        SharedEverywhere.Contains(text) || SameInLanguage[code].Contains(text, StringComparer.OrdinalIgnoreCase);
 
     // Placeholders, digits, signs and single letters only ("{0} ({1})", "X", "{0} s").
     [GeneratedRegex(@"^(?:\{\d+\}|[^\p{L}]|\b\p{L}\b)*$")]
@@ -98,7 +102,6 @@ public sealed partial class UntranslatedTextTests
     [GeneratedRegex(@" \d+$")]
     private static partial Regex Numbered();
 
-    // T("English"), TLines("English"), and the two-language helpers L("Türkçe", "English") and Lf(..., "English", ...).
-    [GeneratedRegex(@"\b(?:T|TLines)\(\s*""(?<en>(?:[^""\\]|\\.)*)""\s*\)|\bL[f]?\(\s*""(?:[^""\\]|\\.)*""\s*,\s*""(?<en>(?:[^""\\]|\\.)*)""\s*[,)]")]
-    private static partial Regex Lookup();
+    [GeneratedRegex(@"\p{L}[\p{L}\d-]*")]
+    private static partial Regex Word();
 }

@@ -80,8 +80,9 @@ public sealed class P27Calistirici : Component
     internal static void Sifirla()
     {
         _kuruldu = false;
-        Kareler.Sifirla();
-        GecKareler.Sifirla();
+        // The steps are registered by the components' set-ups, so a fresh run registers them again in order.
+        Kareler.Bosalt();
+        GecKareler.Bosalt();
         P27.M.Sifirla();
         P27.Spritelar.Clear();
         OyunGorunum.Sifirla();

@@ -2,10 +2,12 @@ using Tidewake.Engine;
 
 namespace QorNative.P24Ayarlar;
 
-// What the scan writes into a text: an exact entry of the module's table or the game's (also for
-// a text shown in another language), else its lines and the pieces between its tags one by one,
-// else the module's number templates, else (for the text or one of its lines) the game's lookup
-// with its server-text patterns.
+// What the scan writes into a text: nothing into a text its window wrote in the chosen language
+// (an entry of the game's table in any case, which another language's alias or a template would
+// change), else an exact entry of the module's table or the game's (also for a text shown in
+// another language), else its lines and the pieces between its tags one by one, else the module's
+// number templates, else (for the text or one of its lines) the game's lookup with its
+// server-text patterns.
 public static partial class DilMod
 {
     static string? Shown(string? text, int depth)
@@ -13,6 +15,7 @@ public static partial class DilMod
         if (string.IsNullOrEmpty(text) || depth > MaxDepth) return null;
         string k = Key(text);
         if (k.Length == 0) return null;
+        if (Exact(text) == null && LocalizationManager.IsWrittenTranslated(text)) return null;
         var exact = Exact(text);
         var whole = exact ?? GameExact(text);
         if (whole != null && whole != k) return whole;
