@@ -5,7 +5,7 @@ using Tidewake.Engine.UI;
 namespace QorNative.MobilUi;
 
 // The desktop HUD's bottom-right minimap sits where the fire button goes; while the layer shows it
-// moves under the top-right row, the defend cards and the storm compass step left of it, and the desktop combat bar at the
+// moves under the top-right row, the defend cards and the storm compass step left of it (the cards under the compass), and the desktop combat bar at the
 // bottom (whose buttons the round ones stand in for) is hidden, its parts still working underneath.
 public sealed partial class MobilKisayol
 {
@@ -70,6 +70,22 @@ public sealed partial class MobilKisayol
         defendStack = stack;
         defendStackPosition = stack.AnchoredPosition;
         stack.AnchoredPosition = new Vector2(HaritaYeri.X - mapWidth - CardGap - (CombatCardsBuilder.LargestCardWidth - CombatCardsBuilder.CardWidth), CardsTop);
+    }
+
+    /// <summary>
+    /// Keeps the defend cards' column under the storm compass, which stands left of the minimap in
+    /// their row: the column's top follows the compass's bottom as its rows come and go.
+    /// </summary>
+    void KeepDefendCardsUnderCompass()
+    {
+        if (defendStack is not { } stack || !stack.GameObject.IsAlive() || Canvas.FindFor(stack)?.RootCanvas is not { } canvas || Screen.Height < 2) return;
+        float top = CardsTop;
+        if (P27ContentMod.OlayPusulasi.Shown && P27ContentMod.OlayPusulasi.Panel is { } compass)
+        {
+            float units = canvas.RectTransform.Size.Y / Screen.Height;
+            top = MathF.Min(top, -(RectTransformUtility.ScreenRect(compass).YMax * units + CardGap));
+        }
+        if (MathF.Abs(stack.AnchoredPosition.Y - top) > 0.5f) stack.AnchoredPosition = new Vector2(stack.AnchoredPosition.X, top);
     }
 
     void HideDesktopBar()
