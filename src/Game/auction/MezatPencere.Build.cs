@@ -182,13 +182,13 @@ public static partial class MezatPencere
 
     static void Serit(RectTransform c)
     {
-        Pic(c, "QvMzBan", 192, 6, 579, 66, _spBanner, ImageType.Simple);
-        Pic(c, "QvMzSeal", 201, 14, 52, 52, _spWell, ImageType.Sliced, 1.1428572f);
-        Pic(c, "QvMzSealI", 206, 19, 42, 42, _spSeal, ImageType.Simple).PreserveAspect = true;
-        _banT1 = Txt(c, "QvMzT1", 263, 15, 300, 26, Cin, 19, GoldTop, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, 8, gold: true);
-        _banT2 = Txt(c, "QvMzT2", 263, 40, 300, 28, Reg, 11, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
+        Pic(c, "QvMzBan", RibbonBanner.X, RibbonBanner.Y, RibbonBanner.Width, RibbonBanner.Height, _spBanner, ImageType.Simple);
+        Pic(c, "QvMzSeal", 201, RibbonBanner.SealY + 2, 52, 52, _spWell, ImageType.Sliced, 1.1428572f);
+        Pic(c, "QvMzSealI", 206, RibbonBanner.SealY + 7, 42, 42, _spSeal, ImageType.Simple).PreserveAspect = true;
+        _banT1 = Txt(c, "QvMzT1", 263, RibbonBanner.TitleY, 300, RibbonBanner.TitleHeight, Cin, RibbonBanner.TitleSize, GoldTop, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, 8, gold: true);
+        _banT2 = Txt(c, "QvMzT2", 263, RibbonBanner.SubtitleY, 300, RibbonBanner.SubtitleHeight, Reg, RibbonBanner.SubtitleSize, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
         _banT2.EnableWordWrapping = true;
-        _side = Txt(c, "QvMzSide", 580, 15, 180, 27, Reg, 10.5f, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
+        _side = Txt(c, "QvMzSide", 580, RibbonBanner.NoteY, 180, RibbonBanner.NoteOverButtonHeight, Reg, RibbonBanner.SubtitleSize, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
         _side.EnableWordWrapping = true;
         _histBtnT = Btn(c, "QvMzHist", 606, 47, 128, 24, 11, Gecmis);
         Pic(c, "QvMzHead", 192, 78, 579, 28, _spBar, ImageType.Sliced);
@@ -199,10 +199,25 @@ public static partial class MezatPencere
         Pic(refresh, "QvMzRefI", 4.5f, 3.5f, 13, 13, _spRefresh, ImageType.Simple).PreserveAspect = true;
     }
 
+    // The footer's right end keeps clear of the frame's inner edge.
+    const float FootPad = 8;
+
+    static bool _footWide;
+
     static void Altlik(RectTransform c)
     {
         _footL = Txt(c, "QvMzFootL", RX, FootY, RW / 2, FootH, Reg, 11, NameC, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
-        _footR = Txt(c, "QvMzFootR", RX + RW / 2, FootY, RW / 2, FootH, Reg, 11, Label, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0);
+        _footR = Txt(c, "QvMzFootR", RX + RW / 2, FootY, RW / 2 - FootPad, FootH, Reg, 11, Label, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0);
+        _footWide = false;
+    }
+
+    /// <summary>FootWide: an answer on the status line takes the whole footer, the round's line stepping aside while it shows.</summary>
+    static void FootWide(bool wide)
+    {
+        if (wide == _footWide || _footR == null || _footL == null) return;
+        _footWide = wide;
+        At(_footR.RectTransform, wide ? RX : RX + RW / 2, FootY, (wide ? RW : RW / 2) - FootPad, FootH);
+        _footL.GameObject.SetActive(!wide);
     }
 
     static RectTransform Node(Transform parent, string name)

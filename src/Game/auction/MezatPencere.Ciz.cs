@@ -82,7 +82,9 @@ public static partial class MezatPencere
         _footL!.Text = tur == null || tur.End <= 0 ? ""
             : tur.Fin ? Up(L("Tur kapanıyor…", "Round closing…"))
             : Up(L(TabNames[_tab].Tr, TabNames[_tab].En)) + " · " + Up(L("Kapanmasına", "Closes in")) + ": <color=#FFE6A3>" + Kalan(tur.End) + "</color> (UTC)";
-        if (Now < _msgUntil && _msg.Length > 0)
+        bool answer = Now < _msgUntil && _msg.Length > 0;
+        FootWide(answer);
+        if (answer)
         {
             _footR!.Text = _msg;
             _footR.Color = _msgKind == 1 ? OkC : _msgKind == 2 ? BadC : Cream;

@@ -11,7 +11,8 @@ using Tidewake.Engine.UI;
 public static class ChatMenuBuilder
 {
     public const string Art = "P22Sohbet/sohbet/";
-    public const float Width = 440f;
+    /// <summary>The body's width: its right edge stays short of the quick bars centred above the combat bar.</summary>
+    public const float Width = 384f;
     public const float Height = 250f;
     public const float Margin = 16f;
     public const float ToggleSize = 44f;

@@ -205,8 +205,8 @@ public sealed partial class ActiveBuffUI : Component
         chipImage.RaycastTarget = false;
         var time = RectTransform.Create("Time", slot);
         time.Set(topCentre, topCentre, topCentre, new Vector2(0, -50), new Vector2(58, TEXT_HEIGHT));
-        var label = LoginKit.Text(time, "", 12, Color.White, TextAlignment.Center, FontStyles.Bold);
-        label.OverflowMode = TextOverflow.Overflow;
+        // The longest times ("11h 59min") shrink a little to stay on their chip.
+        var label = LoginKit.ShrinkToFit(LoginKit.Text(time, "", 12, Color.White, TextAlignment.Center, FontStyles.Bold), 11);
         slot.GameObject.SetActive(false);
         return new BuffSlot { type = type, slotObj = slot.GameObject, icon = icon, text = label };
     }

@@ -6,10 +6,12 @@ using Tidewake.Engine.UI;
 /// <summary>
 /// The sea grid's coordinates along the edges of the sea view: two-digit column numbers along the
 /// top and two-letter row codes (AA at the top row) down the left, one label over the middle of
-/// each column or row in view, following the camera. Column c and row r name the world point
+/// each column or row in view, following the camera, the numbers below the top menu strip.
+/// Column c and row r name the world point
 /// (anchor x + (c + 0.5) × cell, anchor y − (r + 0.5) × cell). Follows the local ship's sea. A
 /// label that would sit under a piece of the HUD along those edges (the HP bar, the buff row, the
-/// top-right buttons) is left out rather than drawn beneath it.
+/// top-right buttons) is left out rather than drawn beneath it. On the phone layout (read once)
+/// there are no labels: the canvas is never made and nothing is placed.
 /// </summary>
 public sealed class CoordinateHUD_Overlay : Component
 {
@@ -54,10 +56,14 @@ public sealed class CoordinateHUD_Overlay : Component
     /// <summary>Column c is labelled c + 1 with at least two digits.</summary>
     public static string ColumnLabel(int column) => (column + 1).ToString("00", CultureInfo.InvariantCulture);
 
+    // The phone layout has its round buttons down the left edge and the minimap at the top: no labels there.
+    bool phone;
+
     protected override void Awake()
     {
         targetCamera ??= Camera.Main;
-        EnsureCanvas();
+        phone = QorNative.MobilUi.MobilAyar.TelefonDuzeni;
+        if (!phone) EnsureCanvas();
         RebuildStringCaches();
     }
 
@@ -110,6 +116,7 @@ public sealed class CoordinateHUD_Overlay : Component
     protected override void LateUpdate()
     {
         targetCamera ??= Camera.Main;
+        if (phone) return;
         if (!FollowLocalSea())
         {
             HideAll(topNums);
@@ -149,7 +156,8 @@ public sealed class CoordinateHUD_Overlay : Component
         float s = Screen.Height / 1080f, m = 8 * s;
         float left = vp.X, right = vp.X + vp.Width;
         float top = Screen.Height - (vp.Y + vp.Height), bottom = Screen.Height - vp.Y;
-        if (ViewportFrameController.Instance is { } frame) top -= frame.menuBarHeight * Screen.Height;
+        // The column numbers hang below the top menu strip, which the sea may reach under: drawn under its picture they would never show.
+        if (ViewportFrameController.Instance is { } frame) top = MathF.Max(top, frame.GetMenuBarPixels(Screen.Height));
         float numbersY = top + s * topHudY;
 
         if (showTopNumbers)
@@ -194,8 +202,9 @@ public sealed class CoordinateHUD_Overlay : Component
 
     /// <summary>
     /// The screen boxes of the HUD's pieces near the top and left edges: each active child of the
-    /// HUD canvases no larger than half the screen and within reach of the labels; a child as large
-    /// as the screen (a window's stretched holder, as the chat's) gives its own children instead.
+    /// HUD canvases and each of its children, no larger than half the screen and within reach of
+    /// the labels (a child as large as the screen, a window's stretched holder as the chat's, only
+    /// through its children).
     /// </summary>
     void ScanBlockers()
     {
@@ -208,11 +217,10 @@ public sealed class CoordinateHUD_Overlay : Component
             for (int i = 0; i < hud.ChildCount; i++)
             {
                 if (hud.GetChild(i) is not RectTransform piece || !piece.GameObject.ActiveInHierarchy) continue;
-                if (!AddBlocker(piece, reach))
-                {
-                    for (int j = 0; j < piece.ChildCount; j++)
-                        if (piece.GetChild(j) is RectTransform inner && inner.GameObject.ActiveInHierarchy) AddBlocker(inner, reach);
-                }
+                // A piece's children count on their own too: a button may stand out of its piece's box (the HP bar's harpoon).
+                AddBlocker(piece, reach);
+                for (int j = 0; j < piece.ChildCount; j++)
+                    if (piece.GetChild(j) is RectTransform inner && inner.GameObject.ActiveInHierarchy) AddBlocker(inner, reach);
             }
         }
     }

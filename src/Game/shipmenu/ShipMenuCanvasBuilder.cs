@@ -93,8 +93,9 @@ public static class ShipMenuCanvasBuilder
         Paint(right, Column);
         for (int i = 0; i < OverviewRows.Length; i++)
         {
-            LoginKit.ShrinkToFit(Label("Lbl_" + OverviewRows[i], right, 12, 14 + i * 30, 104, 24, 12, Caption, TextAlignment.Left, FontStyles.Bold), 10);
-            Label("Val_" + OverviewRows[i], right, 116, 14 + i * 30, 156, 24, 12, Value, TextAlignment.Left);
+            // The captions take the room the longest of them needs in any language; a gap parts them from the values.
+            LoginKit.ShrinkToFit(Label("Lbl_" + OverviewRows[i], right, 12, 14 + i * 30, 124, 24, 12, Caption, TextAlignment.Left, FontStyles.Bold), 10);
+            Label("Val_" + OverviewRows[i], right, 144, 14 + i * 30, 128, 24, 12, Value, TextAlignment.Left);
         }
     }
 

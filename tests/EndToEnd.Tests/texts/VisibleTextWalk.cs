@@ -151,7 +151,8 @@ sealed partial class VisibleTextWalk
 
     // Two texts drawn one over the other, unless an opaque graphic drawn between them (a window
     // over the sea's labels) or after both hides where they meet. A text's own shadow or outline
-    // copy (the same text) and the labels of one field are not another widget's.
+    // copy (the same text) and the labels of one field are not another widget's; a label on the
+    // sea and one on the screen are apart (the sea moves under the screen), two on the sea are not.
     void CheckOverlaps(string window)
     {
         if (drawn.Count < 2) return;
@@ -175,12 +176,15 @@ sealed partial class VisibleTextWalk
                 if (under.Order >= over.Order || ReferenceEquals(under.Label, over.Label) || !under.Box.Overlaps(over.Box)) continue;
                 var meet = under.Box.Intersect(over.Box);
                 if (meet.Width < OverlapPixels || meet.Height < OverlapPixels) continue;
-                if (under.Label.Text == over.Label.Text || OneField(under.Label, over.Label) || Hidden(under.Order, meet)) continue;
+                if (under.Label.Text == over.Label.Text || OneField(under.Label, over.Label) || Hidden(under.Order, meet) || OnTheSea(under.Label) != OnTheSea(over.Label)) continue;
                 string key = PathOf(over.Label.Transform) + " over " + PathOf(under.Label.Transform);
                 Overlapping.TryAdd(key, window + ": \"" + LocalizationManager.NormalizeKey(over.Label.Text) + "\" over \"" + LocalizationManager.NormalizeKey(under.Label.Text) + "\"");
             }
         }
     }
+
+    // The sea's labels sail under the screen's: a ship's name passing under a HUD text is not a text laid over another.
+    static bool OnTheSea(TextLabel label) => Canvas.FindFor(label.Transform)?.RootCanvas.RenderMode == RenderMode.WorldSpace;
 
     bool Hidden(int order, RectF meet)
     {

@@ -40,10 +40,12 @@ public abstract class WindowTextWalkTests : IDisposable
         f.Sea.Raid.UtcNow = Now;
         f.Server.BidMarket!.UtcNow = () => new DateTimeOffset(Now());
         DeviceClock.UnixNow = () => new DateTimeOffset(Now()).ToUnixTimeSeconds();
+        hidden.Gui = new GuiLayer(f.World.Runtime);
     }
 
     public void Dispose()
     {
+        hidden.Gui?.Dispose();
         fixture?.Dispose();
         DeviceClock.Reset();
         GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
@@ -59,6 +61,7 @@ public abstract class WindowTextWalkTests : IDisposable
     public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
 
     VisibleTextWalk walk = null!;
+    readonly HiddenControlWalk hidden = new();
 
     // Pressed once, in English: where a window is drawn, no press may reach the sea.
     WindowClickWalk? clicks;
@@ -76,6 +79,7 @@ public abstract class WindowTextWalkTests : IDisposable
     void AssertClean()
     {
         Assert.True(walk.Clean, walk.Report());
+        Assert.True(hidden.Clean, hidden.Report());
         Assert.True(clicks is not { Missed.Count: > 0 }, "presses on a window that reach the sea:\n" + clicks?.Report());
     }
 
@@ -84,6 +88,7 @@ public abstract class WindowTextWalkTests : IDisposable
     {
         Settle();
         walk.Walk(window);
+        hidden.Walk(window);
         if (press) clicks?.Walk(window);
     }
 
@@ -124,6 +129,22 @@ public abstract class WindowTextWalkTests : IDisposable
         Assert.True(f.StepUntil(() => GameObject.FindFirst<ChatUI>() is { IsOpen: true }), "the chat window opens in the world");
         f.World.Wait(3);
         Look("sea");
+        // Rockets and equipment on board, dragged into both quick bars, which their tabs unfold (the
+        // second one added): so they stay, counts and all, for the rest of the walk.
+        var player = f.Client.LocalPlayer!;
+        var captain = f.PlayerNamed(f.CaptainName).Inventory.State;
+        captain.rocketItems.Add(new InventoryItemData { itemId = Tidewake.LocalServer.Combat.RocketDesk.RocketId, quantity = 3 });
+        foreach (var row in EquipmentAbilityUI.Rows) captain.equipmentItems.Add(new InventoryItemData { itemId = row.Id, quantity = 3 });
+        Assert.True(f.StepUntil(() => AmmoHotbar.Instance is { IsBuilt: true } && Menuja3Hotbar.Instance is { IsLoaded: true }
+            && player.GetComponent<PlayerInventory>()!.equipmentItems.Count >= EquipmentAbilityUI.Rows.Count), "the quick bars are built and the equipment is on board");
+        for (int i = 0; i < EquipmentAbilityUI.Rows.Count; i++)
+        {
+            if (i + 2 < AmmoHotbar.SLOT_COUNT) AmmoHotbar.Instance!.AssignAmmoToSlot(i + 2, EquipmentAbilityUI.Rows[i].Id, autoSelect: false);
+            Menuja3Hotbar.Instance!.AssignItemToSlot(i % 9, EquipmentAbilityUI.Rows[i].Id);
+        }
+        Press(SideMenuToggle2.ToggleName);
+        Press(SideMenuToggle3.AddButtonName);
+        Look("sea: quick bars unfolded");
         PressWindowsFrom(code);
         // The top row's tip under the pointer: the currency tab's; the pointer goes back where it rested.
         var rest = f.World.Device.PointerPosition;
@@ -174,7 +195,6 @@ public abstract class WindowTextWalkTests : IDisposable
         Look("ship ledger");
         QorNative.P27ContentMod.GemiDefteri.Close();
 
-        var player = f.Client.LocalPlayer!;
         var picker = player.GetComponent<NpcClickAttack>()!.AmmoPicker!;
         Assert.True(f.StepUntil(() => picker.IsSlotReady && picker.Popup != null), "the ammunition slot is ready");
         picker.TogglePopup();
@@ -182,9 +202,6 @@ public abstract class WindowTextWalkTests : IDisposable
         picker.TogglePopup();
 
         // The quick bars' popups: the boosters, the equipment and the harpoons, with something of each on board.
-        var captain = f.PlayerNamed(f.CaptainName).Inventory.State;
-        captain.rocketItems.Add(new InventoryItemData { itemId = Tidewake.LocalServer.Combat.RocketDesk.RocketId, quantity = 3 });
-        foreach (var row in EquipmentAbilityUI.Rows) captain.equipmentItems.Add(new InventoryItemData { itemId = row.Id, quantity = 3 });
         var equipment = player.GetComponent<EquipmentAbilityUI>()!;
         var boosters = player.GetComponent<SpeedBoostPopup>()!;
         var harpoons = GameObject.FindFirst<HarpoonSelectionUI>(includeInactive: true);
@@ -286,6 +303,14 @@ public abstract class WindowTextWalkTests : IDisposable
         {
             button?.OnClick.Invoke();
             Look("ship: " + tab);
+        }
+        // The overview's doors to the older windows, each opened over the ship window and closed again.
+        ship.overviewBtn!.OnClick.Invoke();
+        foreach (var door in new[] { ShipMenuUI.OlderOverviewButtonName, ShipMenuUI.EliteWindowButtonName })
+        {
+            Press(door);
+            Look("ship: " + door);
+            Press(door);
         }
         Assert.True(f.StepUntil(() => QorNative.P27ContentMod.Guverte.DeckButton.IsAlive()), "the Deck tab is added to the open ship window");
         QorNative.P27ContentMod.Guverte.DeckButton!.GetComponent<Button>()!.OnClick.Invoke();
@@ -392,6 +417,9 @@ public abstract class WindowTextWalkTests : IDisposable
             members = [new() { playerId = me, playerName = SeaFixture.Captain, hp = 15000, maxHp = 15000 }, new() { playerId = me + 1, playerName = "Deckhand", hp = 9000, maxHp = 15000 }],
         });
         Settle();
+        // The server's word that the invited captain came aboard, in the notices over the sea.
+        GroupUI.P20Ornek!.OnNotice(new GroupNoticeMessage { message = "Deckhand" + Tidewake.LocalServer.Guild.GroupsRules.AcceptedSuffix });
+        Look("group: a notice");
         Named("GroupMember_" + (me + 1)).Transform.Find("MemberExpand")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
         Look("group: a member's actions");
         GroupUI.P20Ornek!.Toggle();
@@ -462,6 +490,12 @@ public abstract class WindowTextWalkTests : IDisposable
             f.World.Wait(1);
             Look("auction " + tab);
         }
+        // A bid on the hourly round's first lot: the server's answer stands on the footer's status line.
+        MezatPencere.Ac(0);
+        f.World.Wait(1);
+        MezatPencere.Teklif(0, "5000");
+        Assert.True(f.StepUntil(() => MezatPencere._msg.Length > 0, maxFrames: 600), "the bid is answered");
+        Look("auction 0: a bid placed");
         MezatPencere.Kapat();
         Settle();
 
@@ -562,6 +596,7 @@ public abstract class WindowTextWalkTests : IDisposable
         walk.Data.Add("/sys/kernel");
         ShowStartFailure("start failure: data folder read-only", DataFolder.Problem("/sys/kernel") ?? throw new InvalidOperationException("/sys/kernel took a file"));
         Assert.True(walk.Clean, walk.Report());
+        Assert.True(hidden.Clean, hidden.Report());
     }
 
     void ShowStartFailure(string what, string line)
@@ -591,6 +626,7 @@ public abstract class WindowTextWalkTests : IDisposable
         f.World.Wait(3);
         Look("phone: sea");
         Assert.True(walk.Clean, walk.Report());
+        Assert.True(hidden.Clean, hidden.Report());
     }
 }
 

@@ -87,10 +87,11 @@ public sealed class ChatFixTests : IDisposable
         ChatFix.MadeTab!.SetActive(true);
         Wait(0.6);
 
-        Assert.Equal(430, ui.P22_topbarRT.Rect.Width, 0.01f);
-        Assert.Equal([10f, 108f, 206f], new[] { chat, global, guild }.Select(r => r.AnchoredPosition.X));
-        Assert.All(new[] { chat, global, guild }, r => Assert.Equal(96, r.SizeDelta.X, 0.01f));
-        Assert.Equal(304, ui.P22_authoredGroupTabPosition.X, 0.01f);
+        // The 384-wide body's row: four tabs of 82 with gaps of 2, ending 30 short of its right end.
+        Assert.Equal(374, ui.P22_topbarRT.Rect.Width, 0.01f);
+        Assert.Equal([10f, 94f, 178f], new[] { chat, global, guild }.Select(r => r.AnchoredPosition.X));
+        Assert.All(new[] { chat, global, guild }, r => Assert.Equal(82, r.SizeDelta.X, 0.01f));
+        Assert.Equal(262, ui.P22_authoredGroupTabPosition.X, 0.01f);
 
         ChatFix.MadeTab.SetActive(false);
         Wait(0.6);

@@ -208,6 +208,8 @@ public static partial class SohbetSis
             RecTmp(_inPh);
             _inPh.EnableAutoSizing = false;
             _inPh.FontSize = _fontSize;
+            // A longer language's hint shrinks a little to stay whole in the field.
+            LoginKit.ShrinkToFit(_inPh, Math.Min(_fontSize, 12));
             _inPh.Color = Cream with { A = 115 / 255f };
             _inPh.EnableVertexGradient = false;
             _inPh.FontStyle = FontStyles.Italic;

@@ -362,7 +362,8 @@ public static partial class MurettebatPirinc
             var old = FirstText(bulk);
             ClearBtn(bulk);
             var bg = BtnBg(bulk, "QvCrBulkBg", equipped ? _spRed : _spYes, ImageType.Sliced, 0);
-            Yansit(old, Txt(bulk, "QvCrBulkT", 5, 0, 100, 36, Cin, 11.5f, 7.5f, Cream, false, TextAlignment.Center, "teklif-dugme", 0.24f, 0.06f, 1), true);
+            // The label keeps a margin from the button's sides in every language.
+            Yansit(old, Txt(bulk, "QvCrBulkT", 8, 0, 94, 36, Cin, 11.5f, 10, Cream, false, TextAlignment.Center, "teklif-dugme", 0.24f, 0.06f, 1), true);
             Hover(bulk, bg);
         }
         Place(content, 6, 52, 235, 291);

@@ -194,8 +194,37 @@ public static partial class OlayPusulasi
         }
     }
 
-    /// <summary>DefaultPos: the top-left corner at the right edge under the top bar; the left column holds the HUD's bars and buff rows.</summary>
-    public static Vector2 DefaultPos => new(CanvasSize.X - Width - DefaultInset, -DefaultTop);
+    /// <summary>
+    /// DefaultPos: the top-left corner at the right edge under the top bar (the left column holds the
+    /// HUD's bars and buff rows); on the phone layout, whose minimap stands in the top-right corner,
+    /// left of the minimap.
+    /// </summary>
+    public static Vector2 DefaultPos
+    {
+        get
+        {
+            float right = CanvasSize.X;
+            if (MobilUi.MobilKisayol.MovedMinimap is { } map) right = Math.Min(right, LeftEdge(map) / Scale);
+            return new(right - Width - DefaultInset, -DefaultTop);
+        }
+    }
+
+    // The left edge on the screen of a HUD piece and of its shown parts, which may reach past its box (a frame round the minimap).
+    static float LeftEdge(RectTransform piece)
+    {
+        float left = RectTransformUtility.ScreenRect(piece).X;
+        for (int i = 0; i < piece.ChildCount; i++)
+        {
+            if (piece.GetChild(i) is RectTransform part && part.GameObject.ActiveSelf) left = Math.Min(left, RectTransformUtility.ScreenRect(part).X);
+        }
+        return left;
+    }
+
+    /// <summary>DefaultPlaceMoved: the default place changed (the phone moved the minimap); a compass never placed by the player goes to it.</summary>
+    public static void DefaultPlaceMoved()
+    {
+        if (panel != null && Prefs.Str(PosKey, "").Length == 0) Put(DefaultPos);
+    }
 
     /// <summary>CanvasSize: the screen in canvas units.</summary>
     public static Vector2 CanvasSize
@@ -267,6 +296,8 @@ public static partial class OlayPusulasi
         panel = RectTransform.Create(PanelName, root);
         panel.Set(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(Width, HeaderH));
         panel.GameObject.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.05f, 0.84f);
+        // The notices over the sea step aside of the compass where it stands in their way (left of the phone's minimap).
+        RewardNotificationUI.KeepAsideOf(panel);
 
         header = RectTransform.Create("header", panel);
         Place(header, 0, 0, Width, HeaderH);

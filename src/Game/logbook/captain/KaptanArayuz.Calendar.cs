@@ -26,6 +26,10 @@ public static partial class KaptanArayuz
     // The smallest text size of the window: 10 pixels on a 1280 x 720 screen, the window's 1920 x 1080 frame scaled down.
     const float SmallText = 15;
 
+    // The days' grid, with room under it for the day's line, the claim button and a two-line note
+    // that ends clear of the body's bottom edge (a longer language's note wraps).
+    const float GridH = 290;
+
     static readonly Color ReadyBack = new(0.24f, 0.19f, 0.08f, 0.96f), TitleDayBack = new(0.16f, 0.11f, 0.2f, 0.94f);
     static readonly Color OpenBack = new(0.1f, 0.1f, 0.12f, 0.92f), ClaimedBack = new(0.06f, 0.06f, 0.07f, 0.92f), DressedClaimedBack = new(0.025f, 0.025f, 0.025f, 0.95f);
     static readonly Color TitleDayEdge = new(0.62f, 0.48f, 0.78f, 1);
@@ -154,17 +158,17 @@ public static partial class KaptanArayuz
         calStatus = ArayuzKit.Text("status", calBody, 20, ArayuzKit.TextWhite, TextAlignment.Right);
         ArayuzKit.Place(calStatus.RectTransform, 424, 10, 420, 32);
         grid = ArayuzKit.Rect("grid", calBody);
-        ArayuzKit.Place(grid, 20, 50, 824, 300);
+        ArayuzKit.Place(grid, 20, 50, 824, GridH);
         calInfo = ArayuzKit.Text("info", calBody, 18, ArayuzKit.TextWhite, TextAlignment.Center);
-        ArayuzKit.Place(calInfo.RectTransform, 20, 356, 824, 26);
+        ArayuzKit.Place(calInfo.RectTransform, 20, 344, 824, 26);
         claimButton = ArayuzKit.TextButton("claim", calBody, "CLAIM", Claim, 21);
-        ArayuzKit.Place((RectTransform)claimButton.Transform, 312, 386, 240, 42);
+        ArayuzKit.Place((RectTransform)claimButton.Transform, 312, 372, 240, 42);
         if (dressed) OyunGorunum.Pill(claimButton);
         claimLabel = claimButton.GameObject.GetComponentInChildren<TextLabel>();
         calNote = ArayuzKit.Text("note", calBody, SmallText, ArayuzKit.TextDim, TextAlignment.Center);
         calNote.EnableWordWrapping = true;
         calNote.OverflowMode = TextOverflow.Overflow;
-        ArayuzKit.Place(calNote.RectTransform, 20, 432, 824, 34);
+        ArayuzKit.Place(calNote.RectTransform, 20, 416, 824, 38);
     }
 
     static void BuildCells(int count)
@@ -172,7 +176,7 @@ public static partial class KaptanArayuz
         foreach (var c in cells) EngineObject.Destroy(c.Rect.GameObject);
         cells.Clear();
         int rows = Math.Max(1, (count + 9) / 10);
-        float h = Math.Min(96f, (300f - 6f * (rows - 1)) / rows);
+        float h = Math.Min(96f, (GridH - 6f * (rows - 1)) / rows);
         float s = dressed ? Math.Min(44f, 0.48f * h) : Math.Min(38f, 0.42f * h);
         for (int i = 0; i < count; i++)
         {

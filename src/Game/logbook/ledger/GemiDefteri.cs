@@ -28,6 +28,7 @@ public static partial class GemiDefteri
     static Button? menuButton;
     static RectTransform? menuButtonRect;
     static float nextMenuLook;
+    static bool menuCarved;
     static string? menuLanguage;
     static TextLabel? menuLabel;
     static Image? menuIcon;
@@ -111,10 +112,11 @@ public static partial class GemiDefteri
     internal static void Tick()
     {
         float now = Now;
-        if (now >= nextMenuLook)
+        // Once a second, and at once when the ship window's look changes: the plain look leaves the button where the carved one had it.
+        if (now >= nextMenuLook || menuCarved != P17Gemi.GemiA.Acik)
         {
             nextMenuLook = now + 1;
-            PlaceMenuButton();
+            if (PlaceMenuButton()) menuCarved = P17Gemi.GemiA.Acik;
         }
         BookOrWord();
         if (!IsOpen) return;
@@ -212,10 +214,10 @@ public static partial class GemiDefteri
         return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
-    /// <summary>The ship-menu button: made once the menu's panel is found, labelled and put just left of the close button.</summary>
-    static void PlaceMenuButton()
+    /// <summary>The ship-menu button: made once the menu's panel is found, labelled and put just left of the close button; false while the panel is not shown.</summary>
+    static bool PlaceMenuButton()
     {
-        if (!ShipMenuPanel() || !shipPanel!.GameObject.ActiveInHierarchy) return;
+        if (!ShipMenuPanel() || !shipPanel!.GameObject.ActiveInHierarchy) return false;
         if (!menuButton.IsAlive())
         {
             ArayuzKit.Font ??= ArayuzKit.PickFont();
@@ -240,7 +242,7 @@ public static partial class GemiDefteri
             menuLabel.FontSizeMax = 14;
         }
         // The restyled ship window places the button in its own top bar.
-        if (P17Gemi.GemiA.Acik) return;
+        if (P17Gemi.GemiA.Acik) return true;
         var c = Local(shipPanel, shipClose!);
         float right = float.NegativeInfinity;
         for (int i = 0; i < shipBar!.ChildCount; i++)
@@ -262,6 +264,7 @@ public static partial class GemiDefteri
         var r = menuButtonRect!;
         if (r.AnchoredPosition != at || r.SizeDelta != size) r.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(1, 0.5f), at, size);
         if (r.GetSiblingIndex() != shipPanel.ChildCount - 1) r.SetAsLastSibling();
+        return true;
     }
 
     /// <summary>In the restyled ship window's narrow top-bar slot the button shows the book, since its word could not be read there.</summary>
@@ -310,6 +313,7 @@ public static partial class GemiDefteri
         menuLabel = null;
         menuIcon = null;
         nextMenuLook = 0;
+        menuCarved = false;
         pool.Clear();
         rules.Clear();
         ForgetLook();

@@ -207,6 +207,8 @@ public sealed partial class MobilGiris : Component
         var logoGolge = Rt(_cerceve!, "LogoGolge");
         Koy(logoGolge, 1452, 124, 220, 220);
         Resim(logoGolge, G("v2-logo-golge.png", 0), false, new Color(1, 1, 1, 0.85f), false);
+        // The emblem's shadow falls on the sea behind the card: drawn over the card's glass it made a dark box there.
+        logoGolge.SetSiblingIndex(_kart.GetSiblingIndex());
         var logo = Rt(_cerceve!, "Logo");
         Koy(logo, 1506, 170, 112, 115);
         Resim(logo, G("v2-logo.png", 0), false, Color.White, false).PreserveAspect = true;
@@ -233,9 +235,14 @@ public sealed partial class MobilGiris : Component
         _donen.GameObject.SetActive(false);
     }
 
-    /// <summary>Card height: 632 on the registration tab, 492 on the login tab.</summary>
-    /// <summary>The card's height: taller on the registration tab, and with each row of account chips.</summary>
-    float KartHedef => _kayit ? 632 : _cipSatir == 0 ? 492 : _cipSatir * CipH + 740 + (_cipSatir - 1) * CipAra + 34 - KartUst;
+    /// <summary>The status row at the card's foot, inside its frame; the card grows by it while a status shows.</summary>
+    const float DurumH = 52, DurumPay = 14;
+
+    /// <summary>The card's height: taller on the registration tab, with each row of account chips, and by the status row while a status shows.</summary>
+    float KartHedef => (_kayit ? 632 : _cipSatir == 0 ? 492 : _cipSatir * CipH + 740 + (_cipSatir - 1) * CipAra + 34 - KartUst)
+        + (string.IsNullOrEmpty(_durum?.Text) ? 0 : DurumH);
+
+    float DurumY => KartUst + _kartH - DurumH - DurumPay;
 
     void KartYerles(float dt)
     {
@@ -244,15 +251,15 @@ public sealed partial class MobilGiris : Component
         if (_kartH == _kartHSon) return;
         _kartHSon = _kartH;
         Koy(_kart!, KartX, KartUst, KartW, _kartH);
-        Koy(_durumRt!, 1282, _kartH + KartUst + 24, 560, 44);
+        Koy(_durumRt!, IcX, DurumY, IcW, DurumH);
         DonenYer();
     }
 
     void DonenYer()
     {
         if (_donen == null || _durum == null) return;
-        float w = MathF.Min(_durum.GetPreferredValues(_durum.Text, float.PositiveInfinity, float.PositiveInfinity).X, 560);
-        _donen.AnchoredPosition = new Vector2(1562 - 22 - w / 2, -(_kartH + KartUst + 24 + 22));
+        float w = MathF.Min(_durum.GetPreferredValues(_durum.Text, float.PositiveInfinity, float.PositiveInfinity).X, IcW - 44);
+        _donen.AnchoredPosition = new Vector2(IcX + IcW / 2 - 22 - w / 2, -(DurumY + DurumH / 2));
     }
 
     /// <summary>Scales and places the card frame, the background and the darkening for the canvas; only when its size or the safe area changed.</summary>

@@ -5,7 +5,7 @@ using Tidewake.Engine.UI;
 namespace QorNative.MobilUi;
 
 // The desktop HUD's bottom-right minimap sits where the fire button goes; while the layer shows it
-// moves under the top-right row, the defend cards step left of it, and the desktop combat bar at the
+// moves under the top-right row, the defend cards and the storm compass step left of it (the cards under the compass), and the desktop combat bar at the
 // bottom (whose buttons the round ones stand in for) is hidden, its parts still working underneath.
 public sealed partial class MobilKisayol
 {
@@ -47,6 +47,7 @@ public sealed partial class MobilKisayol
             _haritaKonum = rt.AnchoredPosition;
             rt.Set(UstSag, UstSag, UstSag, HaritaYeri, rt.SizeDelta);
             MoveDefendCards(rt.SizeDelta.X);
+            P27ContentMod.OlayPusulasi.DefaultPlaceMoved();
             return;
         }
         ShowDesktopBar();
@@ -55,7 +56,11 @@ public sealed partial class MobilKisayol
         if (_harita?.GameObject.IsAlive() != true) return;
         _harita!.Set(_haritaCapaMin, _haritaCapaMax, _haritaPivot, _haritaKonum, _harita.SizeDelta);
         _harita = null;
+        P27ContentMod.OlayPusulasi.DefaultPlaceMoved();
     }
+
+    /// <summary>The minimap while the phone layer has moved it into the top-right corner; null otherwise.</summary>
+    public static RectTransform? MovedMinimap => Ornek.IsAlive() && Ornek!._harita?.GameObject.IsAlive() == true ? Ornek._harita : null;
 
     // The defend cards stack down from the top-right corner, where the minimap now is: they stand left of
     // it, even at their largest size, and under the top menu.
@@ -78,6 +83,22 @@ public sealed partial class MobilKisayol
         float x = DefendStackX(_harita.AnchoredPosition.X, _harita.SizeDelta.X);
         var at = defendStack.AnchoredPosition;
         if (MathF.Abs(at.X - x) > 0.01f) defendStack.AnchoredPosition = new Vector2(x, at.Y);
+    }
+
+    /// <summary>
+    /// Keeps the defend cards' column under the storm compass, which stands left of the minimap in
+    /// their row: the column's top follows the compass's bottom as its rows come and go.
+    /// </summary>
+    void KeepDefendCardsUnderCompass()
+    {
+        if (defendStack is not { } stack || !stack.GameObject.IsAlive() || Canvas.FindFor(stack)?.RootCanvas is not { } canvas || Screen.Height < 2) return;
+        float top = CardsTop;
+        if (P27ContentMod.OlayPusulasi.Shown && P27ContentMod.OlayPusulasi.Panel is { } compass)
+        {
+            float units = canvas.RectTransform.Size.Y / Screen.Height;
+            top = MathF.Min(top, -(RectTransformUtility.ScreenRect(compass).YMax * units + CardGap));
+        }
+        if (MathF.Abs(stack.AnchoredPosition.Y - top) > 0.5f) stack.AnchoredPosition = new Vector2(stack.AnchoredPosition.X, top);
     }
 
     void HideDesktopBar()

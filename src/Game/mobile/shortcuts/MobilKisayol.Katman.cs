@@ -56,6 +56,7 @@ public sealed partial class MobilKisayol
             }
             JoyDenetle();
             if (!_gorunur) return;
+            KeepDefendCardsUnderCompass();
             if (now >= _atlaT)
             {
                 _atlaT = now + 0.1f;

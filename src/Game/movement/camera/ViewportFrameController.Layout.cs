@@ -84,13 +84,22 @@ public sealed partial class ViewportFrameController
     /// </summary>
     public float GetMenuBarPixels(float screenHeight)
     {
-        if (useMenuBarImageBounds && FindMenuBarImage() is { } bar)
+        if (useMenuBarImageBounds && MenuBarImage() is { } bar)
         {
             var r = RectTransformUtility.ScreenRect(bar.RectTransform);
             float p = r.YMax - MathF.Max(menuBarOverlapPx, 0);
             return p < 0 ? 0 : MathF.Min(p, screenHeight / 4);
         }
         return menuBarHeight * screenHeight;
+    }
+
+    Image? menuBarImage;
+
+    // The menu bar's picture, found again only once the one found is gone or no longer shows: asked every frame, it costs no search.
+    Image? MenuBarImage()
+    {
+        if (menuBarImage is { } kept && kept.GameObject.IsAlive() && kept.Enabled && kept.Color.A > 0.01f) return kept;
+        return menuBarImage = FindMenuBarImage();
     }
 
     /// <summary>The first visible picture, depth first, of the first canvas named "Reredod-I-Menus" (inactive ones included).</summary>

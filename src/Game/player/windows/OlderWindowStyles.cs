@@ -7,7 +7,8 @@ using Tidewake.Engine.UI;
 /// </summary>
 public sealed class OlderWindowStyles
 {
-    public readonly Texture2D DarkBackground = Solid(0, 0, 0, 0.85f);
+    // Opaque: the windows open over the ship window, whose texts would show through and mix with theirs.
+    public readonly Texture2D DarkBackground = Solid(0, 0, 0, 1);
     public readonly Texture2D Separator = Solid(0.3f, 0.28f, 0.15f, 1);
     public readonly Texture2D BarBackground = Solid(0.15f, 0.15f, 0.15f, 0.9f);
     public readonly Texture2D BarFill = Solid(0.2f, 0.6f, 1, 0.9f);

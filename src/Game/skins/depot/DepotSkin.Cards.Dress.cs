@@ -13,8 +13,9 @@ public static partial class DepotSkin
 {
     const int KindOrder = 6, KindTarget = 7;
 
-    // Two lines of a wrapped strip label at the least readable size fit the strip's height.
-    const float WrappedLines = -25;
+    // The strip's height in design units: one line of labels, or two when a label wraps at the least
+    // readable size (the name plate and the bottom plate then stand higher by the difference).
+    const float StripOneLine = 22, StripTwoLines = 36;
     const string WearKey = "Select design", WornKey = "Selected design";
 
     static readonly Color NameGold = new(1, 0.84f, 0.45f, 1);
@@ -48,9 +49,7 @@ public static partial class DepotSkin
         var t = c.T;
         if (!c.Built) Build(c, t);
         TL(c.QvDeniz, 2, 2, 164, 120);
-        TL(c.QvAlt, 2, 82, 164, 40);
         Fill(c.QvCerceve, 0, 0, 0, 0);
-        TL(c.QvSerit, 0, CellH - 22, CellW, 22);
         TL(c.QvKilit, 70, 45, 28, 35);
         SetSp(c.QvDeniz, _deniz);
         SetSp(c.QvAlt, _kartAlt);
@@ -59,7 +58,7 @@ public static partial class DepotSkin
         SetSp(c.QvSerit, _serit);
         SetSp(c.QvKilit, _kilit);
         if (c.ShipRt != null) ShipPlace(c);
-        NamePlace(c);
+        StripPlace(c);
         c.Mask = -1;
         foreach (var b in c.Btn)
         {
@@ -191,12 +190,21 @@ public static partial class DepotSkin
         if (rt != null && sprite != null && rt.GameObject.GetComponent<Image>() is { } img) img.Sprite = sprite;
     }
 
-    /// <summary>NamePlace: the card's name beside its shield, both centred over the bottom plate.</summary>
-    static void NamePlace(Kart c)
+    // The strip at the card's foot, the bottom plate and the name plate above it, as tall as its labels need.
+    static void StripPlace(Kart c)
+    {
+        float lift = c.StripH - StripOneLine;
+        TL(c.QvSerit, 0, CellH - c.StripH, CellW, c.StripH);
+        TL(c.QvAlt, 2, 82 - lift, 164, 40);
+        NamePlace(c, lift);
+    }
+
+    /// <summary>NamePlace: the card's name beside its shield, both centred over the bottom plate, raised by <paramref name="lift"/>.</summary>
+    static void NamePlace(Kart c, float lift)
     {
         if (c.Ad == null || c.Title == null)
         {
-            TL(c.QvKalkan, 73, 92, 22, 27);
+            TL(c.QvKalkan, 73, 92 - lift, 22, 27);
             return;
         }
         string text = c.Title.Text ?? "";
@@ -208,8 +216,8 @@ public static partial class DepotSkin
             c.AdW = Measure(c.Ad, 11, 7, 134, 30);
         }
         float x = (CellW - (c.AdW + 26)) * 0.5f;
-        TL(c.QvKalkan, x, 92, 22, 27);
-        TL(c.Ad.Transform as RectTransform, x + 26, 89, c.AdW + 2, 32);
+        TL(c.QvKalkan, x, 92 - lift, 22, 27);
+        TL(c.Ad.Transform as RectTransform, x + 26, 89 - lift, c.AdW + 2, 32);
     }
 
     /// <summary>KartState: the strip follows the game's buttons: which are shown, their words and their radio marks.</summary>
@@ -261,8 +269,21 @@ public static partial class DepotSkin
             if (b != null && b.Go.IsAlive() && b.Go.ActiveSelf) n++;
         }
         n = Math.Max(1, n);
-        int s = 0;
         float g = CellW / n;
+        bool wrapped = false;
+        foreach (var b in c.Btn)
+        {
+            if (b == null || !b.Go.IsAlive() || !b.Go.ActiveSelf || b.Yazi == null) continue;
+            if (b.W < 0) b.W = Measure(b.Yazi, 10.5f, 7, g - 22, StripTwoLines);
+            wrapped |= b.Yazi.EnableWordWrapping;
+        }
+        float h = wrapped ? StripTwoLines : StripOneLine;
+        if (h != c.StripH)
+        {
+            c.StripH = h;
+            StripPlace(c);
+        }
+        int s = 0;
         foreach (var b in c.Btn)
         {
             if (b == null || !b.Go.IsAlive()) continue;
@@ -274,17 +295,12 @@ public static partial class DepotSkin
                 b.Yazi?.GameObject.SetActive(shown);
             }
             b.Rt?.Set(shown ? new Vector2((float)s / n, 0) : Vector2.Zero, shown ? new Vector2((float)(s + 1) / n, 0) : new Vector2(1f / n, 0),
-                new Vector2(0.5f, 0), Vector2.Zero, new Vector2(n >= 2 ? -2 * _k : 0, 22 * _k));
+                new Vector2(0.5f, 0), Vector2.Zero, new Vector2(n >= 2 ? -2 * _k : 0, h * _k));
             b.Recorded = true;
             if (!shown) continue;
-            if (b.W < 0 && b.Yazi != null)
-            {
-                b.W = Measure(b.Yazi, 10.5f, 7, g - 22, 22);
-                b.Yazi.LineSpacing = b.Yazi.EnableWordWrapping ? WrappedLines : 0;
-            }
             float x = g * s + (g - (MathF.Max(0, b.W) + 16)) * 0.5f;
-            TL(b.RadyoRt, x, 4.5f, 13, 13);
-            TL(b.Yazi?.Transform as RectTransform, x + 16, 0, MathF.Max(0, b.W) + 2, 22);
+            TL(b.RadyoRt, x, (h - 13) * 0.5f, 13, 13);
+            TL(b.Yazi?.Transform as RectTransform, x + 16, 0, MathF.Max(0, b.W) + 2, h);
             s++;
         }
     }

@@ -128,13 +128,13 @@ public static partial class Magaza
         var align = active ? TextAlignment.Left : TextAlignment.Center;
         if (t1 != null)
         {
-            TopLeft(t1.RectTransform, tx, 15, tw, 26);
+            TopLeft(t1.RectTransform, tx, RibbonBanner.TitleY, tw, RibbonBanner.TitleHeight);
             if (t1.Alignment != align) t1.Alignment = align;
-            t1.FontSizeMax = active ? 16 : 19;
+            t1.FontSizeMax = active ? 16 : RibbonBanner.TitleSize;
         }
         if (t2 != null)
         {
-            TopLeft(t2.RectTransform, tx, 40, tw, 28);
+            TopLeft(t2.RectTransform, tx, RibbonBanner.SubtitleY, tw, RibbonBanner.SubtitleHeight);
             if (t2.Alignment != align) t2.Alignment = align;
         }
         string utc = EvUtc(e.H, e.M);

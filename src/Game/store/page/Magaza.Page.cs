@@ -107,12 +107,12 @@ public static partial class Magaza
         Pic(r, "QvMzKBar", 6, 190, 180, 24, _spBar, ImageType.Sliced);
         Txt(r, "QvMzKTitle", 6, 190, 180, 24, Cin, 11.5f, 8.5f, white, 1, TextAlignment.Center, Baslik, 0.18f, 0.05f, 10);
         Pic(r, "QvMzKIn", 6, 216, 180, 256, _spInset, ImageType.Sliced);
-        Pic(r, "QvMzBan", 192, 6, 579, 66, _spBanner);
-        Pic(r, "QvMzSeal", 200, 13, 52, 52, _spWell, ImageType.Sliced, WellM);
-        Pic(r, "QvMzSealI", 206, 19, 40, 40, _spSikke, aspect: true);
-        Txt(r, "QvMzT1", 262, 15, 300, 26, Cin, 19, 12, white, 1, TextAlignment.Center, Baslik, 0.18f, 0.05f, 8);
-        Txt(r, "QvMzT2", 262, 40, 300, 28, Reg, 11, 8, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true);
-        Txt(r, "QvMzSide", 576, 12, 187, 56, Reg, 10.5f, 8.5f, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
+        Pic(r, "QvMzBan", RibbonBanner.X, RibbonBanner.Y, RibbonBanner.Width, RibbonBanner.Height, _spBanner);
+        Pic(r, "QvMzSeal", 200, RibbonBanner.SealY + 1, 52, 52, _spWell, ImageType.Sliced, WellM);
+        Pic(r, "QvMzSealI", 206, RibbonBanner.SealY + 7, 40, 40, _spSikke, aspect: true);
+        Txt(r, "QvMzT1", 262, RibbonBanner.TitleY, 300, RibbonBanner.TitleHeight, Cin, RibbonBanner.TitleSize, 12, white, 1, TextAlignment.Center, Baslik, 0.18f, 0.05f, 8);
+        Txt(r, "QvMzT2", 262, RibbonBanner.SubtitleY, 300, RibbonBanner.SubtitleHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true);
+        Txt(r, "QvMzSide", 576, RibbonBanner.NoteY, 187, RibbonBanner.NoteHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         Pic(r, "QvMzHead", 192, 78, 579, 28, _spBar, ImageType.Sliced);
         Txt(r, "QvMzHeadT", 204, 78, 330, 28, Cin, 13.5f, 9, white, 1, TextAlignment.Left, Baslik, 0.18f, 0.05f, 10);
         Txt(r, "QvMzHeadN", 522, 78, 237, 28, Reg, 11, 8, LabelC, 0, TextAlignment.Right, Govde, 0.12f, 0.02f, 0);

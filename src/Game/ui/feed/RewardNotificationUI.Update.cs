@@ -16,6 +16,7 @@ public sealed partial class RewardNotificationUI
     public const float BarGap = 6f;
 
     static readonly List<RectTransform> keptClear = [];
+    static readonly List<RectTransform> keptAside = [];
 
     protected override void Update() => UpdateLines(Time.DeltaTime);
 
@@ -33,8 +34,19 @@ public sealed partial class RewardNotificationUI
     }
 
     /// <summary>
+    /// A window that may stand beside the feed's column (the group panel): while it shows where the
+    /// stack's lines would run under it, the stack steps sideways clear of it.
+    /// </summary>
+    public static void KeepAsideOf(RectTransform window)
+    {
+        keptAside.RemoveAll(b => !b.GameObject.IsAlive());
+        if (!keptAside.Contains(window)) keptAside.Add(window);
+    }
+
+    /// <summary>
     /// Puts the stack's top centre over the sea, <see cref="TopOffset"/> reference pixels below its
-    /// top edge, or <see cref="BarGap"/> below a shown bar that would cover its lines.
+    /// top edge, or <see cref="BarGap"/> below a shown bar that would cover its lines, and beside a
+    /// window its lines would run under.
     /// </summary>
     void PlaceContainer()
     {
@@ -54,7 +66,27 @@ public sealed partial class RewardNotificationUI
             var box = RectTransformUtility.ScreenRect(bar);
             if (box.Y < below + stack && box.YMax > below) below = box.YMax + BarGap * pixelsPerUnit;
         }
-        container.AnchoredPosition = new Vector2((sea.X + sea.Width * 0.5f) / w * layer.X, layer.Y * (h - below) / h);
+        float centre = sea.X + sea.Width * 0.5f, half = WidestLine() * 0.5f * pixelsPerUnit;
+        for (int i = 0; i < keptAside.Count; i++)
+        {
+            var window = keptAside[i];
+            if (!window.GameObject.IsAlive() || !window.GameObject.ActiveInHierarchy) continue;
+            var box = RectTransformUtility.ScreenRect(window);
+            if (box.Y >= below + stack || box.YMax <= below || box.X >= centre + half || box.XMax <= centre - half) continue;
+            centre = box.Center.X > centre ? box.X - BarGap * pixelsPerUnit - half : box.XMax + BarGap * pixelsPerUnit + half;
+        }
+        container.AnchoredPosition = new Vector2(centre / w * layer.X, layer.Y * (h - below) / h);
+    }
+
+    // The width of the longest line on show, in canvas units.
+    float WidestLine()
+    {
+        float widest = 0;
+        for (int i = 0; i < activeLines.Count; i++)
+        {
+            if (activeLines[i].text.IsAlive()) widest = MathF.Max(widest, activeLines[i].text.TextInfo.Size.X);
+        }
+        return widest;
     }
 
     // There is no framed sea camera yet, so the sea is the whole screen (origin at the lower left).

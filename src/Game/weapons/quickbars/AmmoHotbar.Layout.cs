@@ -312,7 +312,7 @@ public sealed partial class AmmoHotbar
     public const float AmountSize = 10.5f;
 
     // Small bold white digits with a dark outline and shadow over the backplate.
-    static void StyleAmountText(TextLabel label)
+    internal static void StyleAmountText(TextLabel label)
     {
         label.EnableAutoSizing = false;
         label.FontSize = AmountSize;

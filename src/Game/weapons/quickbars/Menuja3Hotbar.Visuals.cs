@@ -90,16 +90,11 @@ public sealed partial class Menuja3Hotbar
         var count = countRect.GameObject.GetComponent<TextLabel>() ?? countRect.GameObject.AddComponent<TextLabel>();
         count.Text = "";
         count.Alignment = TextAlignment.Center;
-        count.EnableAutoSizing = true;
-        count.FontSizeMin = 5;
-        count.FontSizeMax = 9;
-        count.FontSize = 8;
         count.OverflowMode = TextOverflow.Ellipsis;
         count.EnableWordWrapping = false;
-        count.FontStyle = FontStyles.Bold;
-        count.Color = Color.White;
         count.RaycastTarget = false;
-        PickerPopupKit.DarkEdge(count);
+        // The counts read as the ammunition bar's do: one size, never under the readable least.
+        AmmoHotbar.StyleAmountText(count);
         slotCounts[index] = count;
         slotIcons[index]?.Transform.SetAsFirstSibling();
         plateRect.SetAsLastSibling();
@@ -240,9 +235,8 @@ public sealed partial class Menuja3Hotbar
             {
                 rect.Set(min, max, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
                 rect.LocalRotation = 0;
-                count.EnableAutoSizing = true;
                 count.OverflowMode = TextOverflow.Ellipsis;
-                count.FontSize = 9;
+                AmmoHotbar.StyleAmountText(count);
             }
             if (slotCountBackplates[i]?.Transform is RectTransform plate)
             {

@@ -185,12 +185,12 @@ public static partial class BidMarketSkin
 
     static void Banner(RectTransform back)
     {
-        Pic(back, "QvV3Ban", 192, 6, 579, 66, _s3Banner, ImageType.Simple, 1, false);
-        Pic(back, "QvV3Seal", 201, 14, 52, 52, _spWell, ImageType.Sliced, Well3M, false);
-        Pic(back, "QvV3SealI", 206, 19, 42, 42, _s3Seal, ImageType.Simple, 1, true);
-        Txt(back, "QvV3T1", 263, 15, 300, 26, Cin, 19, 12, Color.White, true, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, 8);
-        Txt(back, "QvV3T2", 263, 40, 300, 28, Reg, 11, 8, Cream3, false, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
-        var side = Txt(back, "QvV3Side", 580, 12, 180, 32, Reg, 10.5f, 8, Cream3, false, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
+        Pic(back, "QvV3Ban", RibbonBanner.X, RibbonBanner.Y, RibbonBanner.Width, RibbonBanner.Height, _s3Banner, ImageType.Simple, 1, false);
+        Pic(back, "QvV3Seal", 201, RibbonBanner.SealY + 2, 52, 52, _spWell, ImageType.Sliced, Well3M, false);
+        Pic(back, "QvV3SealI", 206, RibbonBanner.SealY + 7, 42, 42, _s3Seal, ImageType.Simple, 1, true);
+        Txt(back, "QvV3T1", 263, RibbonBanner.TitleY, 300, RibbonBanner.TitleHeight, Cin, RibbonBanner.TitleSize, 12, Color.White, true, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, 8);
+        Txt(back, "QvV3T2", 263, RibbonBanner.SubtitleY, 300, RibbonBanner.SubtitleHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream3, false, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
+        var side = Txt(back, "QvV3Side", 580, RibbonBanner.NoteY, 180, RibbonBanner.NoteOverButtonHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream3, false, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
         side.LineSpacing = 0;
         MakeBtn(back, "QvV3Hist", 606, 47, 128, 24, 11, OpenHistory);
         Pic(back, "QvV3Head", 192, 78, 579, 28, _spBar, ImageType.Sliced, 1, false);

@@ -1,0 +1,22 @@
+/// <summary>
+/// The red ribbon across the top of the token store, the bid market and the auction windows (the
+/// packaged "pazar/seridi" picture), in those windows' design units: its band between the two gold
+/// lines holds the title, under it a subtitle of at most two lines, and the note on its right, so
+/// no line of them lies on the ribbon's border or off it.
+/// </summary>
+public static class RibbonBanner
+{
+    public const float X = 192, Y = 0, Width = 579, Height = 76;
+
+    public const float TitleY = 14, TitleHeight = 20, TitleSize = 16.5f;
+
+    public const float SubtitleY = 34, SubtitleHeight = 26, SubtitleSize = 10.5f;
+
+    /// <summary>The smallest the subtitle and the note shrink to: still 10 pixels on a 1280 × 720 screen.</summary>
+    public const float LeastSize = 10f;
+
+    /// <summary>The note on the right: three lines where the window has nothing under it, two above a button.</summary>
+    public const float NoteY = 16, NoteHeight = 42, NoteOverButtonHeight = 27;
+
+    public const float SealY = 12;
+}
