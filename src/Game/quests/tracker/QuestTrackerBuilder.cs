@@ -13,10 +13,13 @@ public static class QuestTrackerBuilder
 {
     public const string ButtonName = "quests";
     public const float Width = 300;
-    public const float Height = 200;
+    public const float Height = 152;
 
-    /// <summary>Where the panel sits: under the left column's buff row, above the chat, clear of the defend cards on the right.</summary>
-    public static readonly Vector2 Position = new(14, -190);
+    /// <summary>
+    /// Where the panel sits: under the left column's buff and consumables rows, above the chat, clear
+    /// of the sea grid's row letters at the left edge and of the defend cards on the right.
+    /// </summary>
+    public static readonly Vector2 Position = new(36, -244);
 
     static readonly Vector2 TopLeft = new(0, 1);
     static readonly Vector2 TopRight = Vector2.One;

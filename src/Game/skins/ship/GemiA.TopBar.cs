@@ -49,14 +49,15 @@ public static partial class GemiA
         for (int i = 0; i < Tabs.Length; i++)
         {
             if (!buttons[i].IsAlive()) continue;
+            // Placed first, so the label is fitted to the width the tab is given.
+            Yer(buttons[i]!.Transform as RectTransform, Sx(xs[i]), RowY, Sx(TabW), RowH);
             SekmeUygula(ref Tabs[i], buttons[i], i == page, TopTabTextSize, full);
-            Yer(Tabs[i]?.Rt, Sx(xs[i]), RowY, Sx(TabW), RowH);
         }
         if (_tools && _toolsT?.GameObject.GetComponent<Button>() is { } tools)
         {
             if (_toolsSekme?.B != tools) _toolsSekme = null;
-            SekmeUygula(ref _toolsSekme, tools, false, TopTabTextSize, full);
             Yer(_toolsT, Sx(849), RowY, Sx(TabW), RowH);
+            SekmeUygula(ref _toolsSekme, tools, false, TopTabTextSize, full);
         }
         Kunye(full);
         if (_close != null)
