@@ -1,6 +1,4 @@
-using System.Text;
 using System.Text.RegularExpressions;
-using Tidewake.Engine;
 
 public sealed partial class LocalizationManager
 {
@@ -107,11 +105,8 @@ public sealed partial class LocalizationManager
         ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0),
         ("You have received {0} {1} because you won a bid in Bid Market.", 1), .. DamagedStoreTemplates.Select(t => (t, 1))];
 
-    // Built on the thread pool from the class's first use (the boot), which they would otherwise
-    // hold up; the first server text translated takes them.
-    static readonly Task<Regex[]> ServerTextPatternsAhead = Task.Run(BuildServerTextPatterns);
-
-    static Regex[] ServerTextPatterns => ServerTextPatternsAhead.GetAwaiter().GetResult();
+    // Each built the first time a text holds its literal parts: most sessions meet few of them.
+    static readonly ServerTextPattern[] ServerTextPatterns = [.. ServerTextTemplates.Select(t => new ServerTextPattern(t))];
 
     /// <summary>
     /// A server text matched by one of the templates, translated with its captured parts filled in
@@ -119,14 +114,12 @@ public sealed partial class LocalizationManager
     /// </summary>
     string? TranslateDynamicPattern(string text)
     {
-        var patterns = ServerTextPatterns;
-        for (int i = 0; i < patterns.Length; i++)
+        foreach (var pattern in ServerTextPatterns)
         {
-            var match = patterns[i].Match(text);
-            if (!match.Success) continue;
-            var values = new string[match.Groups.Count - 1];
-            for (int g = 1; g < match.Groups.Count; g++) values[g - 1] = Regrouped(match.Groups[g].Value);
-            var template = ServerTextTemplates[i];
+            var values = pattern.Match(text);
+            if (values == null) continue;
+            for (int v = 0; v < values.Length; v++) values[v] = Regrouped(values[v]);
+            var template = pattern.Template;
             foreach (var (named, capture) in NamedCaptures)
             {
                 if (named == template) values[capture] = TranslateTemplateNoDynamic(values[capture]);
@@ -148,30 +141,4 @@ public sealed partial class LocalizationManager
 
     [GeneratedRegex(@"(?<![\d.,])\d{1,3}(?:,\d{3})+(?![\d,]|\.\d)")]
     private static partial Regex EnglishGroupedNumber();
-
-    // Anchored at both ends; each placeholder captures one or more characters of one line, the rest
-    // matches literally (double blanks included). The server's text is read in one pass, so a long or
-    // hostile one costs no more than its length and no match depends on how long it took.
-    static Regex[] BuildServerTextPatterns()
-    {
-        var patterns = new Regex[ServerTextTemplates.Count];
-        var sb = new StringBuilder();
-        for (int i = 0; i < patterns.Length; i++)
-        {
-            var template = ServerTextTemplates[i];
-            sb.Clear().Append(@"\A");
-            int literal = 0;
-            for (int c = 0; c < template.Length; c++)
-            {
-                if (template[c] != '{') continue;
-                int close = template.IndexOf('}', c);
-                sb.Append(Regex.Escape(template[literal..c])).Append(@"([^\r\n]+)");
-                literal = close + 1;
-                c = close;
-            }
-            sb.Append(Regex.Escape(template[literal..])).Append(@"\z");
-            patterns[i] = new Regex(sb.ToString(), RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
-        }
-        return patterns;
-    }
 }
