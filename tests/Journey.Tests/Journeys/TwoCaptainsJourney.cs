@@ -102,8 +102,9 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         var start = Bonny.WaitFor("Bonny's ship", s => s.Ship != null).Ship!.World;
         Seafaring.SailTo(Bonny, start + new Vector2(3, -1));
         string name = harbour.BonnyCaptain.Name;
-        var look = Avery.WaitFor("Bonny's ship on open sea in Avery's view", s => s.Ship != null && s.Captains.Find(c => c.Name == name) is { } b
-            && Vector2.Distance(b.World, s.Ship.World) > 1.5f && s.OnOpenSea(b.Screen), TimeSpan.FromSeconds(30));
+        // At rest in Avery's view too, which shows her moves a little later than her own.
+        var look = Avery.WaitForSteady("Bonny's ship on open sea in Avery's view", s => s.Ship != null && s.Captains.Find(c => c.Name == name) is { } b
+            && Vector2.Distance(b.World, s.Ship.World) > 1.5f && s.OnOpenSea(b.Screen) ? b.Screen : null, TimeSpan.FromSeconds(30));
         var bonny = look.Captains.Single(c => c.Name == name);
         Avery.Input.ClickNow(bonny.Screen);
         Avery.WaitForAFrame();
