@@ -13,7 +13,7 @@ public static class QuestTrackerBuilder
 {
     public const string ButtonName = "quests";
     public const float Width = 300;
-    public const float Height = 152;
+    public const float Height = 140;
 
     /// <summary>
     /// Where the panel sits: under the left column's buff and consumables rows, above the chat, clear

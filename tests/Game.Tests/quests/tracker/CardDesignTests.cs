@@ -110,7 +110,7 @@ public sealed class CardDesignTests : IDisposable
         Assert.False(title.EnableVertexGradient);
         Assert.Same(entrySprite, entryImage.Sprite);
         Assert.Null(w.Entries[0].leftTitle!.GameObject.GetComponent<CanvasGroup>());
-        Assert.Contains(w.Net.Logs, l => l.Text.StartsWith("[P21] GorevTakipA: quest tracker design A set up: window 300x152, list ", StringComparison.Ordinal));
+        Assert.Contains(w.Net.Logs, l => l.Text.StartsWith("[P21] GorevTakipA: quest tracker design A set up: window 300x140, list ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class CardDesignTests : IDisposable
         w.Wait(0.3);
         Assert.Empty(w.Entries);
         Assert.Empty(GorevTakipA.Kartlar);
-        Assert.StartsWith("gorev durum → Görev takip A: kurulu, pencere AÇIK 300x152", GorevTakipA.UiTest(["gorev"]), StringComparison.Ordinal);
+        Assert.StartsWith("gorev durum → Görev takip A: kurulu, pencere AÇIK 300x140", GorevTakipA.UiTest(["gorev"]), StringComparison.Ordinal);
     }
 }
 

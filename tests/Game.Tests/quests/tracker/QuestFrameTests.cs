@@ -43,7 +43,7 @@ public sealed class QuestFrameTests : IDisposable
     {
         Assert.NotNull(w.Panel.Transform.FindChild(QuestFrame.GripName));
         Assert.NotNull(w.Panel.Transform.FindChild(QuestFrame.LockName));
-        Assert.Contains(w.Panel.Transform.Children, c => c.Name == "QvOrigQ|300|152" && !c.GameObject.ActiveSelf);
+        Assert.Contains(w.Panel.Transform.Children, c => c.Name == "QvOrigQ|300|140" && !c.GameObject.ActiveSelf);
         Assert.Equal("set up", QuestFrame.Status());
     }
 
