@@ -2,6 +2,7 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using QorNative.P19DepoMezat;
 using QorNative.P18Market;
+using QorNative.P15Gorsel;
 using Tidewake.LocalServer.Market;
 
 namespace Tidewake.EndToEnd.Tests.Texts;
@@ -498,6 +499,23 @@ public abstract class WindowTextWalkTests : IDisposable
         Look("auction 0: a bid placed");
         MezatPencere.Kapat();
         Settle();
+
+        // Sunk last: the death screen, then a respawn the server refuses inside its lock. Its
+        // buttons are not pressed, as a press on a free Respawn would take the captain back to sea.
+        var sunk = f.PlayerNamed(f.CaptainName).Health;
+        sunk.TakeDamage(sunk.State.hp.Value, "Pirate");
+        var death = PlayerDeathUIManager.Instance!;
+        // The screen's design writes its message and buttons from its own table.
+        walk.AcceptEntries(new[] { OlumEkrani.Sank, OlumEkrani.SankBy, OlumEkrani.SankByHp, OlumEkrani.Ask, OlumEkrani.BackToSea, OlumEkrani.QuitGame }
+            .Select(t => t.TryGetValue(code, out var text) ? text : t[LocalizationManager.DefaultLanguage]));
+        Assert.True(f.StepUntil(() => death.deathPanel!.ActiveSelf), "the death screen opens");
+        Look("death screen", press: false);
+        // Asked right after the count's tick, so the refusal stands for the look before the next one.
+        Assert.True(f.StepUntil(() => death.statusText!.Text == "2"), "the lock counts down: " + death.statusText!.Text);
+        f.Client.Send(new RespawnRequestMessage());
+        string tooSoon = LocalizationManager.T(Tidewake.LocalServer.Combat.RespawnDesk.TooSoonReply);
+        Assert.True(f.StepUntil(() => death.statusText!.Text == tooSoon), "a respawn inside the lock is refused: " + death.statusText!.Text);
+        Look("death screen: a respawn refused", press: false);
 
         AssertClean();
     }

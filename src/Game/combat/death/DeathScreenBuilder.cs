@@ -21,7 +21,7 @@ public static class DeathScreenBuilder
     public const int SortingOrder = 200;
 
     const float Width = 460;
-    const float Height = 250;
+    const float Height = 280;
 
     public static PlayerDeathUIManager Build()
     {
@@ -40,11 +40,12 @@ public static class DeathScreenBuilder
 
         var message = LoginKit.Text(LoginKit.At("Message", frame, 36, 58, Width - 72, 86), PlayerDeathUIManager.DestroyedLine, 13, LoginKit.Cream);
         message.EnableWordWrapping = true;
-        var status = LoginKit.Text(LoginKit.At("Status", frame, 36, 146, Width - 72, 26), "", 20, LoginKit.Gold, TextAlignment.Center, FontStyles.Bold, serif: true);
+        // Below where the restyled message, grown 60 units downwards and centred, can reach.
+        var status = LoginKit.Text(LoginKit.At("Status", frame, 36, 166, Width - 72, 26), "", 20, LoginKit.Gold, TextAlignment.Center, FontStyles.Bold, serif: true);
 
-        var respawn = LoginKit.Button(RespawnButtonName, frame, 40, 182, 180, 44, "gold", "", LoginKit.Ink);
+        var respawn = LoginKit.Button(RespawnButtonName, frame, 40, 206, 180, 44, "gold", "", LoginKit.Ink);
         LocalizedLabel.Attach(respawn.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!, RespawnLabel);
-        var quit = LoginKit.Button(QuitButtonName, frame, Width - 40 - 180, 182, 180, 44, "red", "", LoginKit.Cream);
+        var quit = LoginKit.Button(QuitButtonName, frame, Width - 40 - 180, 206, 180, 44, "red", "", LoginKit.Cream);
         LocalizedLabel.Attach(quit.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!, QuitLabel);
 
         manager.deathPanel = panel.GameObject;
