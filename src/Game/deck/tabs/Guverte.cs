@@ -134,14 +134,6 @@ public static partial class Guverte
             // The carved look places all six tabs itself and gives the game's back where it found
             // them, so the row is shared out in the plain look only, always from the game's places.
             if (!copiedCarved) Layout([menu.overviewBtn, menu.depotBtn, menu.equipmentBtn, booster], deckButton, toolsButton);
-            else
-            {
-                // The carved look's six tabs are narrower than the game's four: a longer word shrinks to fit.
-                ShrinkWhereLong(menu.overviewBtn);
-                ShrinkWhereLong(menu.depotBtn);
-                ShrinkWhereLong(menu.equipmentBtn);
-                ShrinkWhereLong(booster);
-            }
         }
         Label(deckButton, DeckLabel);
         Label(toolsButton, ToolsLabel);
@@ -308,19 +300,6 @@ public static partial class Guverte
             count++;
         }
         return count;
-    }
-
-    // The tab's labels shrink to 60 % of their size when their text is longer than the box the look gives them.
-    static void ShrinkWhereLong(Button? tab)
-    {
-        if (!tab.IsAlive()) return;
-        foreach (var t in tab.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
-        {
-            if (t.EnableAutoSizing) continue;
-            t.FontSizeMax = t.FontSize;
-            t.FontSizeMin = 0.6f * t.FontSize;
-            t.EnableAutoSizing = true;
-        }
     }
 
     /// <summary>Label: every text of the tab reads the given text.</summary>
