@@ -216,7 +216,11 @@ public sealed class QuartersDesk
         var (title, banner) = WornBy(player.Account.Id);
         if (kind == "title") title = item;
         else banner = item;
-        store.WearTitles(player.Account.Id, title, banner);
+        if (!StoreWrite.Saved(() => store.WearTitles(player.Account.Id, title, banner), "the " + kind + " " + name + " wears"))
+        {
+            link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("error")));
+            return;
+        }
         worn[player.Account.Id] = (title, banner);
         Log.Info(Tag + name + " wears " + kind + " '" + item + "'");
         link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("selected")));

@@ -157,7 +157,10 @@ public sealed class ProfileDesk
         if (accepted)
         {
             badgeLimit.Start(player.Connection);
-            store.SaveBadges(player.Account.Id, bpVisible, earlyVisible);
+            accepted = StoreWrite.Saved(() => store.SaveBadges(player.Account.Id, bpVisible, earlyVisible), "the badge choice of " + player.Account.Username);
+        }
+        if (accepted)
+        {
             spawn!.bpMedalVisible = bpVisible;
             spawn.earlyPirateBadgeVisible = earlyVisible;
         }
