@@ -202,20 +202,17 @@ public static partial class MezatPencere
     // The footer's right end keeps clear of the frame's inner edge.
     const float FootPad = 8;
 
-    static bool _footWide;
-
     static void Altlik(RectTransform c)
     {
         _footL = Txt(c, "QvMzFootL", RX, FootY, RW / 2, FootH, Reg, 11, NameC, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
         _footR = Txt(c, "QvMzFootR", RX + RW / 2, FootY, RW / 2 - FootPad, FootH, Reg, 11, Label, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0);
-        _footWide = false;
     }
 
     /// <summary>FootWide: an answer on the status line takes the whole footer, the round's line stepping aside while it shows.</summary>
     static void FootWide(bool wide)
     {
-        if (wide == _footWide || _footR == null || _footL == null) return;
-        _footWide = wide;
+        // The round's line is hidden exactly while the answer is wide.
+        if (_footR == null || _footL == null || wide != _footL.GameObject.ActiveSelf) return;
         At(_footR.RectTransform, wide ? RX : RX + RW / 2, FootY, (wide ? RW : RW / 2) - FootPad, FootH);
         _footL.GameObject.SetActive(!wide);
     }

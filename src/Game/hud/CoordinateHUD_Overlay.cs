@@ -225,13 +225,12 @@ public sealed class CoordinateHUD_Overlay : Component
         }
     }
 
-    // False when the piece is too large to be one HUD piece.
-    bool AddBlocker(RectTransform piece, float reach)
+    // A piece too large to be one HUD piece (a window's body) is passed over.
+    void AddBlocker(RectTransform piece, float reach)
     {
         var box = RectTransformUtility.ScreenRect(piece);
-        if (box.Width >= Screen.Width / 2f || box.Height >= Screen.Height / 2f) return false;
+        if (box.Width >= Screen.Width / 2f || box.Height >= Screen.Height / 2f) return;
         if (box.Width > 0 && box.Height > 0 && (box.Y < reach || box.X < reach)) blockers.Add(box);
-        return true;
     }
 
     /// <summary>Whether a label centred at a screen point would overlap a piece of the HUD.</summary>

@@ -149,13 +149,13 @@ public sealed partial class ShipMenuUI
     /// <summary>The server's answer to an accepted change: the cannon button runs its equipment-change charge.</summary>
     public void P17TargetShowEquipmentChangeCharge() => GetComponent<NpcClickAttack>()?.TargetShowEquipmentChangeCharge();
 
-    public void P17TargetShowEquipmentCombatLock() => ShowErrorPopup(L(ShipMenuUICalls.EquipmentCombatLockMessage));
+    public void P17TargetShowEquipmentCombatLock() => ShowErrorPopup(ShipMenuUICalls.EquipmentCombatLockMessage);
 
-    public void P17TargetShowMixedCannonTypesError() => ShowErrorPopup(L(ShipMenuUICalls.MixedCannonTypesMessage));
+    public void P17TargetShowMixedCannonTypesError() => ShowErrorPopup(ShipMenuUICalls.MixedCannonTypesMessage);
 
     /// <summary>Any other refusal of a ship command, with the server's text in the player's language; an empty one shows nothing.</summary>
     public void TargetShowShipError(string? message)
     {
-        if (!string.IsNullOrEmpty(message)) ShowErrorPopup(L(message));
+        if (!string.IsNullOrEmpty(message)) ShowErrorPopup(message);
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class ShipMenuUI
 
     static readonly string[] ConfirmPaths = ["Panel/BtnsRow/Confirm", "Panel/BtnsRow/Ok", "Panel/BtnsRow/Understood"];
 
-    /// <summary>Shows a message as it stands (no translation); dropped when the scene has no error popup.</summary>
+    /// <summary>Shows a message in the player's language; dropped, with its English in the log, when the scene has no error popup.</summary>
     public void ShowErrorPopup(string message)
     {
         if (sceneErrorPopup == null && (FindSceneShipMenuRoot()?.Transform.Parent?.Find("ErrorPopUp") is { } found)) BindErrorPopup(found.GameObject);
@@ -19,7 +19,7 @@ public sealed partial class ShipMenuUI
             Log.Warning(Tag + "no error popup for: " + message);
             return;
         }
-        SetTMP(sceneErrorPopupQuestionText, message);
+        SetTMP(sceneErrorPopupQuestionText, L(message));
         sceneErrorPopup.Transform.SetAsLastSibling();
         if (sceneErrorPopup.GetComponent<Canvas>() is { } canvas)
         {

@@ -15,12 +15,6 @@ public sealed partial class GroupUI
     // Texts that end in a time: the translated words, then the time as the server wrote it.
     static readonly string[] TimedPrefixes = [CooldownPrefix, InviteAgainPrefix, PingAgainPrefix];
 
-    static readonly string[] PlainNotices =
-    [
-        "Group invite sent.", "This invite has expired.", "Group is full.", "Player not found.",
-        "That player is already in a group.", "That player already has a pending invite.", "The group cannot accept you.",
-    ];
-
     public void RegisterHandlers()
     {
         var client = GameNetworkManager.Singleton?.Client;
@@ -202,7 +196,6 @@ public sealed partial class GroupUI
     public static string LocalizeNotice(string? text)
     {
         if (string.IsNullOrEmpty(text)) return text ?? "";
-        if (Array.IndexOf(PlainNotices, text) >= 0) return L(text);
         foreach (var prefix in TimedPrefixes)
         {
             if (text.StartsWith(prefix, StringComparison.Ordinal)) return L(prefix.TrimEnd()) + " " + text[prefix.Length..];

@@ -95,18 +95,24 @@ public sealed partial class ViewportFrameController
 
     Image? menuBarImage;
 
+    // The canvases a search walks, kept so a search made every frame while no bar shows allocates nothing.
+    static readonly List<Canvas> Canvases = [];
+
     // The menu bar's picture, found again only once the one found is gone or no longer shows: asked every frame, it costs no search.
     Image? MenuBarImage()
     {
-        if (menuBarImage is { } kept && kept.GameObject.IsAlive() && kept.Enabled && kept.Color.A > 0.01f) return kept;
+        if (menuBarImage is { } kept && kept.GameObject.IsAlive() && Shows(kept)) return kept;
         return menuBarImage = FindMenuBarImage();
     }
+
+    static bool Shows(Image image) => image.Enabled && image.Color.A > 0.01f;
 
     /// <summary>The first visible picture, depth first, of the first canvas named "Reredod-I-Menus" (inactive ones included).</summary>
     public static Image? FindMenuBarImage()
     {
         if (Runtime.Current == null) return null;
-        foreach (var canvas in GameObject.FindAll<Canvas>(includeInactive: true))
+        Canvases.Clear();
+        foreach (var canvas in GameObject.FindAll(includeInactive: true, Canvases))
         {
             if (canvas.Name != MenuBarCanvasName || canvas.GameObject.Scene is not { IsLoaded: true }) continue;
             return FindFirstVisibleImage(canvas.Transform);
@@ -119,7 +125,7 @@ public sealed partial class ViewportFrameController
         for (int i = 0; i < root.ChildCount; i++)
         {
             var child = root.GetChild(i);
-            if (child is RectTransform && child.GameObject.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0.01f) return image;
+            if (child is RectTransform && child.GameObject.GetComponent<Image>() is { } image && Shows(image)) return image;
             var deeper = FindFirstVisibleImage(child);
             if (deeper != null) return deeper;
         }

@@ -15,8 +15,8 @@ public static partial class DilMod
         if (string.IsNullOrEmpty(text) || depth > MaxDepth) return null;
         string k = Key(text);
         if (k.Length == 0) return null;
-        if (Exact(text) == null && LocalizationManager.IsWrittenTranslated(text)) return null;
         var exact = Exact(text);
+        if (exact == null && LocalizationManager.IsWrittenTranslated(text)) return null;
         var whole = exact ?? GameExact(text);
         if (whole != null && whole != k) return whole;
         bool multiLine = text.Contains('\n'), tagged = text.Contains('<') && Tag.IsMatch(text);
