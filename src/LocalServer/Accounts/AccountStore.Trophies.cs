@@ -21,13 +21,24 @@ public sealed partial class AccountStore
     }
 
     /// <summary>Adds to a trophy's progress and answers the new total.</summary>
-    public long AddTrophyProgress(int accountId, string trophyId, long amount)
+    public long AddTrophyProgress(int accountId, string trophyId, long amount) => AddTrophyProgress(accountId, trophyId, amount, null);
+
+    /// <summary>A trophy's progress and the slot it stands on, given together: all or nothing.</summary>
+    public void GrantTrophy(int accountId, string trophyId, long progress, TrophySlot slot)
+    {
+        using var transaction = db.BeginTransaction();
+        AddTrophyProgress(accountId, trophyId, progress, transaction);
+        WriteTrophySlot(accountId, slot, transaction);
+        transaction.Commit();
+    }
+
+    long AddTrophyProgress(int accountId, string trophyId, long amount, SqliteTransaction? transaction)
     {
         using var cmd = Command("""
             INSERT INTO trophy_progress (account_id, trophy_id, progress) VALUES ($id, $trophy, $amount)
             ON CONFLICT (account_id, trophy_id) DO UPDATE SET progress = progress + excluded.progress
             RETURNING progress
-            """);
+            """, transaction);
         cmd.Parameters.AddWithValue("$id", accountId);
         cmd.Parameters.AddWithValue("$trophy", trophyId);
         cmd.Parameters.AddWithValue("$amount", amount);

@@ -183,7 +183,7 @@ public sealed class GateDesk
         }
         long now = UnixNow();
         var penalty = new GatePenalty(rules.PenaltyLevel, rules.PenaltyPercent, now + rules.PenaltyDays * 86400L);
-        store.SaveGatePenalty(player.Account.Id, penalty);
+        if (!StoreWrite.Saved(() => store.SaveGatePenalty(player.Account.Id, penalty), "the bot penalty of " + player.Account.Username)) return;
         Log.Info(Tag + player.Account.Username + " failed the image challenge" + (inTime ? "" : " (too late)") + "; bot penalty level " + penalty.Level + " for " + rules.PenaltyDays + " days");
         TellPenalty(player, penalty, fresh: true);
     }

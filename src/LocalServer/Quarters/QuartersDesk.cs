@@ -55,7 +55,8 @@ public sealed class QuartersDesk
     void Enter(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player) return;
-        if (GrantOnEntry != null && Rules.Kinds.ContainsKey(GrantOnEntry)) store.GrantTitle(player.Account.Id, new OwnedTitle(GrantOnEntry, "admin", UtcDate()));
+        if (GrantOnEntry is { } grant && Rules.Kinds.ContainsKey(grant))
+            StoreWrite.Saved(() => store.GrantTitle(player.Account.Id, new OwnedTitle(grant, "admin", UtcDate())), "the " + grant + " granted to " + player.Account.Username, "granted again at the next entry");
         link.Send(c, SailChannel, SailState(player, null));
         link.Send(c, TitlesChannel, TitlesState(player, null));
         link.Send(c, ShownChannel, Shown());

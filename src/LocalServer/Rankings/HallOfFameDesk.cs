@@ -95,8 +95,8 @@ public sealed class HallOfFameDesk
         if (own.Rank >= 1 && (record.BestRank < 1 || own.Rank < record.BestRank))
         {
             string today = DateTimeOffset.FromUnixTimeSeconds(UnixNow()).UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-            store.SetBestRank(player.Account.Id, own.Rank, today);
-            record = record with { BestRank = own.Rank, BestRankDate = today };
+            if (StoreWrite.Saved(() => store.SetBestRank(player.Account.Id, own.Rank, today), "the best rank of " + me, "tried again at the next asking"))
+                record = record with { BestRank = own.Rank, BestRankDate = today };
         }
         var prev = board.At(own.Rank - 1);
         var next = own.Rank >= 1 ? board.At(own.Rank + 1) : null;

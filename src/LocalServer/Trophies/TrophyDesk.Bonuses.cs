@@ -56,9 +56,9 @@ public sealed partial class TrophyDesk
         if (sea.PlayerOf(c) is not { } player || StageOf(player, MarketGoldDiscountTrophy) > 0) return;
         var trophy = TrophyRules.FindById(MarketGoldDiscountTrophy)!;
         int s = Math.Clamp(stage, 1, TrophyRules.MaxStage);
-        store.AddTrophyProgress(player.Account.Id, trophy.Id, trophy.Thresholds[s - 1]);
-        store.SaveTrophySlots(player.Account.Id, [new TrophySlot(trophy.Shelf, 0, s, trophy.Number)], null);
-        Refresh(player);
+        if (StoreWrite.Saved(() => store.GrantTrophy(player.Account.Id, trophy.Id, trophy.Thresholds[s - 1], new TrophySlot(trophy.Shelf, 0, s, trophy.Number)),
+            "the gold spender granted to " + player.Account.Username, "granted again at the next login"))
+            Refresh(player);
     };
 
     /// <summary>What each trophy of the catalogue pays for these stored progresses and slots: the best of the slots that hold it.</summary>
