@@ -67,4 +67,40 @@ public sealed class ImportedElitePointsRoadTests : IDisposable
         Assert.Equal((130_060, "2 3", 130_000L), Held("Brine"));
         Assert.Equal((50_060, "2", 50_000L), Held("Salt"));
     }
+
+    [Fact]
+    public void PointsThatWouldJoinADepotThatDoesNotReadRefuseTheStartLeaveTheFileAloneAndJoinItOnceItIsRestored()
+    {
+        sea.Join("Brine");
+        Assert.Equal(ShipAnswer.Done, sea.Server.Ships!.Bonus(sea.PlayerOf("Brine")!, 670));
+        int id = sea.IdOf("Brine");
+        var accounts = sea.Server.Accounts!;
+        string depot = accounts.LoadDepot(id)!;
+        SetDepot(accounts, id, "{\"elitePoints\": 60, \"ships\"");
+        WriteRankingsFile(("Brine", 130_000));
+        string file = Path.Combine(sea.DataPath, LegacyStores.RankingFile);
+        byte[] before = File.ReadAllBytes(file);
+
+        var refusal = Assert.Throws<Tidewake.Engine.DataFolderException>(() => new AccountStore(sea.DataPath));
+
+        Assert.Equal("The ranking database " + file + " cannot be imported: the stored depot of Brine in " + accounts.FilePath + " does not read, and the elite points "
+            + "the file holds for that captain would be lost. Restore the server database from a backup and start again; the ranking database is left as it is.", refusal.Message);
+        Assert.True(sea.World.Logged(Tidewake.Engine.LogLevel.Error, refusal.Message));
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Equal(0L, accounts.TalliedElitePoints(id));
+
+        SetDepot(accounts, id, depot);
+        sea.Restart(abandon: false);
+        Assert.Equal((130_060, "2 3", 130_000L), Held("Brine"));
+        Assert.False(File.Exists(file), "the imported file is renamed");
+    }
+
+    static void SetDepot(AccountStore accounts, int id, string data)
+    {
+        using var cmd = accounts.Database.CreateCommand();
+        cmd.CommandText = "UPDATE depots SET data = $data WHERE account_id = $id";
+        cmd.Parameters.AddWithValue("$data", data);
+        cmd.Parameters.AddWithValue("$id", id);
+        Assert.Equal(1, cmd.ExecuteNonQuery());
+    }
 }

@@ -10,7 +10,9 @@ namespace Tidewake.LocalServer.Accounts;
 /// whose leader has no account led by its next member), the rankings' tallies (battle points kept
 /// once, the larger count; elite points also added to the captain's depot) and the quest progress. Each file is imported in one transaction that
 /// also records it, then renamed "*.imported"; a file already recorded is only renamed, so a stop
-/// between the two imports nothing twice. A damaged file refuses the start as the main one does.
+/// between the two imports nothing twice. A damaged file refuses the start as the main one does, and
+/// so does a rankings file whose elite points would join a stored depot that does not read: the file
+/// stays as it is until the depot is restored.
 /// </summary>
 public static class LegacyStores
 {
@@ -65,7 +67,7 @@ public static class LegacyStores
             """
             UPDATE depots SET data = json_set(data, '$.elitePoints', MIN(COALESCE(json_extract(data, '$.elitePoints'), 0) + s.elite_points, 2147483647))
             FROM legacy.captain_stats s JOIN accounts a ON a.username = s.username
-            WHERE depots.account_id = a.id AND s.elite_points > 0 AND json_valid(depots.data)
+            WHERE depots.account_id = a.id AND s.elite_points > 0
             """,
             """
             INSERT INTO captain_stats (account_id, npc_kills, player_kills, monster_kills, boarding, pirate_damage, elite_points, best_rank, best_rank_date)
@@ -107,7 +109,11 @@ public static class LegacyStores
                 try
                 {
                     // A file its server never wrote to holds nothing to bring over.
-                    if (StoreMigration.TableExists(db, table, schemaName: "legacy")) Copy(db, file, steps, unixNow());
+                    if (StoreMigration.TableExists(db, table, schemaName: "legacy"))
+                    {
+                        if (file == RankingFile) RefuseOverDamagedDepot(db, path);
+                        Copy(db, file, steps, unixNow());
+                    }
                 }
                 finally
                 {
@@ -118,6 +124,26 @@ public static class LegacyStores
             }
             Retire(path);
         }
+    }
+
+    /// <summary>The one line of a ranking file whose elite points would join a stored depot that does not read.</summary>
+    public static string DamagedDepotLine(string path, string captain, string store) =>
+        "The ranking database " + path + " cannot be imported: the stored depot of " + captain + " in " + store + " does not read, and the elite points the file holds for that captain would be lost. "
+        + "Restore the server database from a backup and start again; the ranking database is left as it is.";
+
+    // Elite points joining a depot that does not read would be lost: the import, and the start, wait for the depot's repair.
+    static void RefuseOverDamagedDepot(SqliteConnection db, string path)
+    {
+        using var cmd = db.Command("""
+            SELECT a.username FROM legacy.captain_stats s JOIN accounts a ON a.username = s.username JOIN depots d ON d.account_id = a.id
+            WHERE s.elite_points > 0 AND CASE WHEN json_valid(d.data) THEN json_type(d.data) <> 'object'
+                OR COALESCE(json_type(d.data, '$.elitePoints'), 'integer') <> 'integer' ELSE 1 END
+            ORDER BY a.username LIMIT 1
+            """);
+        if (cmd.ExecuteScalar() is not string captain) return;
+        string line = DamagedDepotLine(path, captain, db.DataSource);
+        Log.Error(Tag + line);
+        throw new DataFolderException(line);
     }
 
     static void Copy(SqliteConnection db, string file, string[] steps, long now)
