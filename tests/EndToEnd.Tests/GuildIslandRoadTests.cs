@@ -275,6 +275,7 @@ public sealed class GuildIslandRoadTests : IDisposable
             refused = Ask(new GuildIslandBuildTowerMessage { islandId = IslandId, slot = 0 });
 
         Assert.Equal((false, "The guild could not be saved. Nothing was changed."), (refused.success, refused.message));
+        Assert.True(f.World.Logged(LogLevel.Error, "the guild island action of " + SeaFixture.Captain + " could not be saved (SQLite Error 13"));
         Assert.Equal(gold, StoredGold(SeaFixture.Captain));
         Assert.Equal(gold, Captain.Currency.gold.Value);
         Assert.Equal(0, (int)f.Server.Guilds!.Store.Towers(IslandId).Single(t => t.Slot == 0).JobTarget);

@@ -108,11 +108,15 @@ public sealed partial class GuildDesk
         }
     }
 
-    // A store that refuses the action's change (a full disk) answers the guild's "not saved" text; the change's transaction stored nothing.
-    (bool, string) Saved(ServerConnection c, int id, Func<int, (bool Ok, string Text)> action)
+    /// <summary>
+    /// Runs a guild's (or its islands') action; a store that refuses its change (a full disk) answers
+    /// the guild's "not saved" text, the change's transaction having stored nothing.
+    /// </summary>
+    /// <param name="what">What the action is, for the error line ("guild island action").</param>
+    internal (bool, string) Saved(ServerConnection c, int id, Func<int, (bool Ok, string Text)> action, string what = "guild action")
     {
         (bool, string) done = (false, GuildRules.NotSaved);
-        return StoreWrite.Saved(() => done = action(id), "the guild action of " + (sea.Logins.AccountOf(c)?.Username ?? c.ToString())) ? done : (false, GuildRules.NotSaved);
+        return StoreWrite.Saved(() => done = action(id), "the " + what + " of " + (sea.Logins.AccountOf(c)?.Username ?? c.ToString())) ? done : (false, GuildRules.NotSaved);
     }
 
     void OnSearch(ServerConnection c, GuildSearchMessage m) => Read(c, (to, _) =>

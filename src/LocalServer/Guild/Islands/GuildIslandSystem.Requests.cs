@@ -30,10 +30,10 @@ public sealed partial class GuildIslandSystem
             if (m.notifyOnAttack) notifyOff.Remove(c);
             else notifyOff.Add(c);
         });
-        server.Handle<GuildIslandBuildTowerMessage>((c, m) => Act(c, (id, g) => Build(id, g, m.islandId, m.slot)));
-        server.Handle<GuildIslandRepairMessage>((c, m) => Act(c, (id, g) => Repair(id, g, m.islandId, m.slot)));
-        server.Handle<GuildIslandRepairAllMessage>((c, m) => Act(c, (id, g) => RepairAll(id, g, m.islandId)));
-        server.Handle<GuildIslandUpgradeMessage>((c, m) => Act(c, (id, g) => Upgrade(id, g, m.islandId, m.slot, m.targetLevel)));
+        server.Handle<GuildIslandBuildTowerMessage>((c, m) => Act(c, (id, name, g) => Build(id, name, g, m.islandId, m.slot)));
+        server.Handle<GuildIslandRepairMessage>((c, m) => Act(c, (id, name, g) => Repair(id, name, g, m.islandId, m.slot)));
+        server.Handle<GuildIslandRepairAllMessage>((c, m) => Act(c, (id, name, g) => RepairAll(id, name, g, m.islandId)));
+        server.Handle<GuildIslandUpgradeMessage>((c, m) => Act(c, (id, name, g) => Upgrade(id, name, g, m.islandId, m.slot, m.targetLevel)));
     }
 
     /// <summary>Every island with its owner's tag ("" for none).</summary>
@@ -113,8 +113,9 @@ public sealed partial class GuildIslandSystem
         };
     }
 
-    // An action runs once the pause after the captain's last accepted one is over; a refusal stores nothing.
-    void Act(ServerConnection c, Func<int, GuildMembership, (bool Ok, string Text)> action)
+    // An action runs once the pause after the captain's last accepted one is over, and pays with its
+    // towers' rows in one transaction before anything changes in play; a refusal stores nothing.
+    void Act(ServerConnection c, Func<int, string, GuildMembership, (bool Ok, string Text)> action)
     {
         int id = guilds.CaptainOf(c);
         if (id == 0)
@@ -123,22 +124,16 @@ public sealed partial class GuildIslandSystem
             return;
         }
         double now = server.LocalTime;
+        string name = sea.Logins.AccountOf(c)?.Username ?? c.ToString();
         (bool ok, string text) = nextAction.TryGetValue(c, out double next) && now < next
             ? (false, Format(GuildIslandRules.WaitBeforeAction, Math.Ceiling(next - now)))
-            : store.MembershipOf(id) is { } membership ? Paid(id, membership, action) : (false, GuildIslandRules.NotInGuild);
+            : store.MembershipOf(id) is { } membership ? guilds.Saved(c, id, i => action(i, name, membership), "guild island action") : (false, GuildIslandRules.NotInGuild);
         if (ok)
         {
             nextAction[c] = now + GuildIslandRules.ActionCooldownSeconds;
             guilds.ShowWallet(id);
         }
         c.Send(new GuildIslandActionResultMessage { success = ok, message = text });
-    }
-
-    // An action pays with its towers' rows in one transaction before anything changes in play; a store that refuses changes nothing.
-    (bool Ok, string Text) Paid(int id, GuildMembership membership, Func<int, GuildMembership, (bool Ok, string Text)> action)
-    {
-        (bool, string) done = default;
-        return StoreWrite.Saved(() => done = action(id, membership), "the guild island action of " + store.CaptainName(id)) ? done : (false, GuildRules.NotSaved);
     }
 
     static bool Leads(GuildMembership m) => m.Role is GuildRules.RoleLeader or GuildRules.RoleCoLeader;
@@ -156,7 +151,7 @@ public sealed partial class GuildIslandSystem
         return (island, island.Slots[slot], "");
     }
 
-    (bool, string) Build(int captain, GuildMembership m, string? islandId, byte slotNumber)
+    (bool, string) Build(int captain, string name, GuildMembership m, string? islandId, byte slotNumber)
     {
         var (island, slot, refusal) = Own(m, islandId, slotNumber);
         if (island == null || slot == null) return (false, refusal);
@@ -181,16 +176,16 @@ public sealed partial class GuildIslandSystem
         }
         else return (false, GuildIslandRules.SlotTaken);
         var stored = slot.Stored with { JobTarget = target, JobFinishUnix = unix + seconds };
-        string log = store.CaptainName(captain) + " started tower " + (slot.Slot + 1) + " on island " + island.Id + ".";
+        string log = name + " started tower " + (slot.Slot + 1) + " on island " + island.Id + ".";
         if (!store.PayForTowers(captain, m.GuildId, island.Id, [stored], cost, 0, unix, log)) return (false, Format(GuildIslandRules.NotEnoughGold, Grouped(cost)));
         slot.JobTarget = stored.JobTarget;
         slot.JobFinishUnix = stored.JobFinishUnix;
-        Log.Info(Tag + store.CaptainName(captain) + " paid " + cost + " gold for tower " + (slot.Slot + 1) + " of island " + island.Id);
+        Log.Info(Tag + name + " paid " + cost + " gold for tower " + (slot.Slot + 1) + " of island " + island.Id);
         MarkChanged(island);
         return (true, text);
     }
 
-    (bool, string) Upgrade(int captain, GuildMembership m, string? islandId, byte slotNumber, byte target)
+    (bool, string) Upgrade(int captain, string name, GuildMembership m, string? islandId, byte slotNumber, byte target)
     {
         var (island, slot, refusal) = Own(m, islandId, slotNumber);
         if (island == null || slot == null) return (false, refusal);
@@ -216,7 +211,7 @@ public sealed partial class GuildIslandSystem
             seconds = GuildIslandRules.BuildExtraTowerSeconds;
         }
         var stored = slot.Stored with { JobTarget = target, JobFinishUnix = unix + (long)seconds };
-        string log = store.CaptainName(captain) + " upgrades tower " + (slot.Slot + 1) + " on island " + island.Id + " to level " + target + ".";
+        string log = name + " upgrades tower " + (slot.Slot + 1) + " on island " + island.Id + " to level " + target + ".";
         if (!store.PayForTowers(captain, m.GuildId, island.Id, [stored], 0, pearls, unix, log)) return (false, GuildIslandRules.NotEnoughPearls);
         slot.JobTarget = stored.JobTarget;
         slot.JobFinishUnix = stored.JobFinishUnix;
@@ -234,18 +229,18 @@ public sealed partial class GuildIslandSystem
         return wait > 0 ? Format(GuildIslandRules.RepairWait, wait) : "";
     }
 
-    (bool, string) Repair(int captain, GuildMembership m, string? islandId, byte slotNumber)
+    (bool, string) Repair(int captain, string name, GuildMembership m, string? islandId, byte slotNumber)
     {
         var (island, slot, refusal) = Own(m, islandId, slotNumber);
         if (island == null || slot == null) return (false, refusal);
         long unix = UnixNow();
         string why = RepairRefusal(slot, unix);
         if (why.Length > 0) return (false, why);
-        return StartRepairs(captain, m, island, [slot], unix) is { } failed ? (false, failed)
+        return StartRepairs(captain, name, m, island, [slot], unix) is { } failed ? (false, failed)
             : (true, Format(GuildIslandRules.RepairStarted, slot.Slot + 1, Grouped(GuildIslandRules.RepairCostPerTowerGold)));
     }
 
-    (bool, string) RepairAll(int captain, GuildMembership m, string? islandId)
+    (bool, string) RepairAll(int captain, string name, GuildMembership m, string? islandId)
     {
         var (island, _, refusal) = Own(m, islandId, 0);
         if (island == null) return (false, refusal);
@@ -256,17 +251,17 @@ public sealed partial class GuildIslandSystem
             if (RepairRefusal(slot, unix).Length == 0) due.Add(slot);
         }
         if (due.Count == 0) return (false, GuildIslandRules.NothingToRepair);
-        return StartRepairs(captain, m, island, due, unix) is { } failed ? (false, failed)
+        return StartRepairs(captain, name, m, island, due, unix) is { } failed ? (false, failed)
             : (true, Format(GuildIslandRules.RepairAllStarted, due.Count, Grouped(due.Count * GuildIslandRules.RepairCostPerTowerGold)));
     }
 
     // The repairs' gold leaves the wallet with the towers' rows; null when paid.
-    string? StartRepairs(int captain, GuildMembership m, IslandState island, List<TowerSlot> slots, long unix)
+    string? StartRepairs(int captain, string name, GuildMembership m, IslandState island, List<TowerSlot> slots, long unix)
     {
         long cost = slots.Count * GuildIslandRules.RepairCostPerTowerGold;
         var rows = new List<StoredTower>(slots.Count);
         foreach (var slot in slots) rows.Add(slot.Stored);
-        string log = store.CaptainName(captain) + " repairs " + slots.Count + (slots.Count == 1 ? " tower" : " towers") + " on island " + island.Id + ".";
+        string log = name + " repairs " + slots.Count + (slots.Count == 1 ? " tower" : " towers") + " on island " + island.Id + ".";
         if (!store.PayForTowers(captain, m.GuildId, island.Id, rows, cost, 0, unix, log)) return Format(GuildIslandRules.NotEnoughGold, Grouped(cost));
         double now = server.LocalTime;
         foreach (var slot in slots)
