@@ -91,15 +91,20 @@ public sealed class TimedBuffRoadTests : IDisposable
         Assert.Equal(0, Buffs.Of(Brine)!.shipSpeedEndTime);
     }
 
+    // The packaged chest quest holds its bonus twelve hours; a quest of other hours holds it as long,
+    // and one of none the hour its window shows.
     [Theory]
-    [InlineData(100, Start + 43_200, 62)]
-    [InlineData(0, 0, 61)]
-    public void AClaimedQuestsBonusHoldsTheChestBuffTwelveHoursAndTheNextVolleyEarnsTwice(float chance, long chestEnd, int points)
+    [InlineData(100, null, Start + 43_200, 62)]
+    [InlineData(100, 3, Start + 10_800, 62)]
+    [InlineData(100, 0, Start + 3_600, 62)]
+    [InlineData(0, null, 0, 61)]
+    public void AClaimedQuestsBonusHoldsTheChestBuffItsHoursAndTheNextVolleyEarnsTwice(float chance, int? hours, long chestEnd, int points)
     {
         var peer = sea.Join("Brine");
         var quests = sea.Server.Quests!;
         int chests = quests.Catalogue.GetQuestIndexById("d_chests");
         quests.Catalogue.quests[chests]!.questBonusChancePercent = chance;
+        if (hours is { } h) quests.Catalogue.quests[chests]!.questBonusDurationHours = h;
         Brine.Quests.questStates[quests.Catalogue.GetQuestIndexById("l1_pirates")] = Tidewake.Protocol.Quests.QuestManagerState.Finished;
         // Beside the quartermaster, who gives and takes the chest quest.
         Brine.Mover!.Teleport(Brine.Mover.Map, new Vector2(3.6f, -2.1f));

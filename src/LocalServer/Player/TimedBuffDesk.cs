@@ -57,11 +57,15 @@ public sealed class TimedBuffDesk
         Changed(player, buffs);
     }
 
-    /// <summary>A quest's bonus granted to an online captain: the kind the buffs know (elite points doubled for twelve hours); false for any other.</summary>
-    public bool GrantQuestBonus(SeaPlayer player, string? kind)
+    /// <summary>
+    /// A quest's bonus granted to an online captain: the kind the buffs know (elite points from
+    /// shots doubled) for the quest's hours, at least one as the quest window shows them; false for any other.
+    /// </summary>
+    public bool GrantQuestBonus(SeaPlayer player, QuestData quest)
     {
-        if (kind != QuestData.ChestElitePointsX2 || Of(player) == null) return false;
-        GrantBuff(player, OnePieceBuffKind.ChestElitePointsX2);
+        if (quest.questBonusType != QuestData.ChestElitePointsX2 || Of(player) is not { } buffs) return false;
+        buffs.GrantChestElitePoints(Math.Max(1, quest.questBonusDurationHours) * 3600.0, Now);
+        Changed(player, buffs);
         return true;
     }
 

@@ -29,11 +29,15 @@ public sealed class TimedBuffs
             case OnePieceBuffKind.CannonReload: cannonReloadEndTime = Math.Max(cannonReloadEndTime, now) + hours2; break;
             case OnePieceBuffKind.ShipSpeed: shipSpeedEndTime = Math.Max(shipSpeedEndTime, now) + hours2; break;
             case OnePieceBuffKind.CannonDamage: cannonDamageEndTime = Math.Max(cannonDamageEndTime, now) + hours2; break;
-            case OnePieceBuffKind.ChestElitePointsX2:
-                double from = ChestPaused ? chestElitePointsX2PausedAtUnix : now;
-                chestElitePointsX2EndTime = Math.Max(chestElitePointsX2EndTime, from) + OnePieceBuffRules.ChestElitePointsDurationSeconds;
-                break;
+            case OnePieceBuffKind.ChestElitePointsX2: GrantChestElitePoints(OnePieceBuffRules.ChestElitePointsDurationSeconds, now); break;
         }
+    }
+
+    /// <summary>Adds these seconds to the chest buff, from its pause or now when it has ended.</summary>
+    public void GrantChestElitePoints(double seconds, double now)
+    {
+        double from = ChestPaused ? chestElitePointsX2PausedAtUnix : now;
+        chestElitePointsX2EndTime = Math.Max(chestElitePointsX2EndTime, from) + seconds;
     }
 
     /// <summary>

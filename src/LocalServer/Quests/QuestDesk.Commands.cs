@@ -128,7 +128,7 @@ public sealed partial class QuestDesk
         if (s.playerLevel.Value != levelBefore) sea.Jumps.SetLevel(player.Connection, s.playerLevel.Value);
         // The bonus line tells of a granted bonus only.
         bool bonus = q.enableQuestBonus && q.questBonusChancePercent > 0 && random.NextDouble() * 100 < q.questBonusChancePercent
-            && GrantBonus?.Invoke(player, q.questBonusType) == true;
+            && GrantBonus?.Invoke(player, q) == true;
         SendRewarded(player, new QuestRewardedArgs(i, q.goldReward, q.pearlsReward, q.expReward, ammo ? q.rewardAmmoId! : "", ammo ? q.rewardAmmoQuantity : 0,
             q.isTrial, s.playerLevel.Value, bonus, q.emeraldReward));
         Log.Info(Tag + player.Account.Username + " claimed quest " + q.questId + (bonus ? " with its bonus" : ""));

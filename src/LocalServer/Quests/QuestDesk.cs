@@ -70,8 +70,8 @@ public sealed partial class QuestDesk
 
     public QuestCatalogue Catalogue { get; }
 
-    /// <summary>Grants a claimed quest's bonus of a kind to the captain; true when granted. Unset grants none.</summary>
-    public Func<SeaPlayer, string?, bool>? GrantBonus { get; set; }
+    /// <summary>Grants a claimed quest's bonus, of its kind and for its hours, to the captain; true when granted. Unset grants none.</summary>
+    public Func<SeaPlayer, QuestData, bool>? GrantBonus { get; set; }
 
     /// <summary>The clock of resets and timed windows; tests set their own.</summary>
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
