@@ -81,6 +81,9 @@ public sealed class ProgressionBonusTableTests : IDisposable
         return p.Captain.Health.State.maxHp.Value;
     }
 
+    // One ball of a 2000-damage ammunition as the desk deals it: the switched-on gunpowder's 10% first (2200), then the row's bonus.
+    static float Ball(Probe p, bool atPlayer, string ammo) => new CombatDesk(null!, null!, null!).DamageOf(p.Captain, atPlayer, ammo).PerBall(2000);
+
     static float Range(Probe p) => new CombatDesk(null!, null!, null!).OffensiveBattery(p.Captain).Range;
 
     static float Gunpowder(Probe p) => EquipmentEffects.DamageFactor(p.Captain.Inventory.State, B(p).GunpowderPercent(includeTrophyBonus: true));
@@ -96,11 +99,11 @@ public sealed class ProgressionBonusTableTests : IDisposable
         ["Boarding Gold: +25% boarding gold"] = Skill(2, p => B(p).Reward(RewardKind.BoardingGold, 1000), 1250, p => p.Currency.GetSkillBoardingGoldBonusPercent(), 25),
         ["Inferno Increase: Elmo slows 5.25 s"] = Skill(3, p => CaptainBonuses.ElmoSlowSeconds(RocketDesk.SlowSeconds, B(p), null), 5.25f, p => p.Currency.GetSkillInfernoDurationBonusSeconds(), 0.25f),
         ["Explosive Alchemy: gunpowder +15%"] = Skill(4, Gunpowder, 1.15f, p => p.Inventory.GetGunpowderDamageBonus(), 15),
-        ["Dudiv's Wrath: +10% NPC damage"] = Skill(5, p => B(p).Dealt(1000, atPlayer: false, "ammo_hollow"), 1100, p => p.Currency.GetSkillOgounsWrathBonusPercent(), 10),
+        ["Dudiv's Wrath: +10% NPC damage"] = Skill(5, p => Ball(p, atPlayer: false, "ammo_hollow"), 2420, p => p.Currency.GetSkillOgounsWrathBonusPercent(), 10),
         ["Hunter's Scope: harpoon range 2.2"] = Skill(6, p => new HarpoonDesk(null!, null!).EffectiveRange(p.Captain), 2.2f, p => p.Harpoons.EffectiveHarpoonRange, 2.2f),
         ["Thrill o' the Hunt: harpoon reload 4.5 s"] = Skill(7, p => new HarpoonDesk(null!, null!).EffectiveReload(p.Captain), 4.5f, p => p.Harpoons.EffectiveHarpoonReload, 4.5f),
         ["Swift Launch: rocket cooldown 7 s"] = Skill(8, p => B(p).RocketCooldown((float)RocketDesk.Cooldown), 7, p => p.Rockets.GetEffectiveRocketCooldown("rocket_basic"), 7),
-        ["Fist of Dudiv: +5% PvP damage"] = Skill(9, p => B(p).Dealt(1000, atPlayer: true, "ammo_hollow"), 1050, p => p.Currency.GetSkillFistOfDudivBonusPercent(), 5),
+        ["Fist of Dudiv: +5% PvP damage"] = Skill(9, p => Ball(p, atPlayer: true, "ammo_hollow"), 2310, p => p.Currency.GetSkillFistOfDudivBonusPercent(), 5),
         ["Rocket Shield: Elmo slows 4.5 s"] = Skill(10, p => CaptainBonuses.ElmoSlowSeconds(RocketDesk.SlowSeconds, null, B(p)), 4.5f, p => p.Currency.GetSkillRocketShieldReductionSeconds(), 0.5f),
         ["Agwe's Armor: -10% incoming damage"] = Skill(11, p => B(p).Taken(1000, fromPlayer: false), 900, p => p.Currency.GetSkillAgwesArmorBonusPercent(), 10),
         ["Swift Remedy: +2,500 repair HP"] = Skill(12, p => RepairDesk.GetServerHealPerTick(p.Captain), 5000, p => p.Currency.GetSkillSwiftRemedyHealBonus(), 2500),
@@ -116,31 +119,31 @@ public sealed class ProgressionBonusTableTests : IDisposable
         ["Elite Legacy: +10% ELP"] = Skill(22, p => B(p).Reward(RewardKind.ElitePoints, 1000), 1100, p => p.Currency.GetSkillEliteLegacyBonusPercent(), 10),
         ["Legba's Luck: +10% chest rewards"] = Skill(23, p => B(p).Reward(RewardKind.ChestReward, 1000), 1100, p => p.Currency.GetSkillLegbasLuckBonusPercent(), 10),
 
-        ["NPC Hunter: +2.5% NPC damage"] = Trophy(C1, 1, 5, p => B(p).Dealt(1000, atPlayer: false, "ammo_hollow"), 1025, p => p.Trophies.GetNpcDamageBonusPercent(), 2.5f),
+        ["NPC Hunter: +2.5% NPC damage"] = Trophy(C1, 1, 5, p => Ball(p, atPlayer: false, "ammo_hollow"), 2255, p => p.Trophies.GetNpcDamageBonusPercent(), 2.5f),
         ["Animal Hunter: +15% harpoon damage"] = Trophy(C1, 2, 5, p => HarpoonDesk.DamageOf(p.Captain, 80), 92, p => p.Trophies.GetHarpoonDamageBonusPercent(), 15),
         ["Chest Key Collector: +10% chest rewards"] = Trophy(C1, 3, 5, p => B(p).Reward(RewardKind.ChestReward, 1000), 1100, p => p.Trophies.GetChestRewardBonusPercent(), 10),
         ["Gold Hunter: +5% gold rewards"] = Trophy(C1, 4, 5, p => B(p).Reward(RewardKind.NpcGold, 1000), 1050, p => p.Trophies.GetGoldRewardBonusPercent(), 5),
-        ["Hollow Cannoneer: +7.5% hollow damage"] = Trophy(C2, 1, 5, p => B(p).Dealt(1000, atPlayer: false, "ammo_hollow"), 1075, p => p.Trophies.GetHollowCannonballDamageBonusPercent(), 7.5f),
+        ["Hollow Cannoneer: +7.5% hollow damage"] = Trophy(C2, 1, 5, p => Ball(p, atPlayer: false, "ammo_hollow"), 2365, p => p.Trophies.GetHollowCannonballDamageBonusPercent(), 7.5f),
         ["Gold Spender: -5% market gold"] = Trophy(C2, 2, 5, p => Tidewake.LocalServer.Market.MarketDesk.Discounted(1000, B(p).MarketGoldDiscountPercent), 950, p => p.Trophies.GetMarketGoldDiscountPercent(), 5),
         ["Harpoon Drill: harpoon reload 3.75 s"] = Trophy(C2, 3, 5, p => new HarpoonDesk(null!, null!).EffectiveReload(p.Captain), 3.75f, p => p.Harpoons.EffectiveHarpoonReload, 3.75f),
         ["Octalus Hunter: harpoon range 2.5"] = Trophy(C3, 1, 5, p => new HarpoonDesk(null!, null!).EffectiveRange(p.Captain), 2.5f, p => p.Harpoons.EffectiveHarpoonRange, 2.5f),
         ["Glitter Collector: +5% ship speed"] = Trophy(C3, 2, 5, p => Speed(p, lowered: false), 1.05f, p => p.Inventory.GetSailSpeedMultiplier(), 1.05f),
         ["NPC Defender: -10% NPC damage taken"] = Trophy(C3, 3, 5, p => B(p).Taken(1000, fromPlayer: false), 900, p => p.Trophies.GetNpcDamageTakenReductionPercent(), 10),
         ["Critical Striker: +6% NPC crit chance"] = Trophy(C3, 4, 5, p => B(p).CriticalChance(10, atPlayer: false), 16, p => p.Trophies.GetNpcCriticalChanceBonusPercent(), 6),
-        ["NPC Raider: +5% explosive NPC damage"] = Trophy(C4, 1, 5, p => B(p).Dealt(1000, atPlayer: false, "ammo_explosive"), 1050, p => p.Trophies.GetContinent4NpcDamageBonusPercent(), 5),
+        ["NPC Raider: +5% explosive NPC damage"] = Trophy(C4, 1, 5, p => Ball(p, atPlayer: false, "ammo_explosive"), 2310, p => p.Trophies.GetContinent4NpcDamageBonusPercent(), 5),
         ["Admiral Hunter: +5% admiral rewards"] = Trophy(C4, 2, 5, p => B(p).Reward(RewardKind.AdmiralReward, 1000), 1050, p => p.Trophies.GetAdmiralRewardBonusPercent(), 5),
         ["Duvezevere Hunter: +3 cannon slots"] = Trophy(C4, 3, 3, p => B(p).CannonSlots, 3, p => p.Inventory.GetMaxActiveCannons(), 78),
         ["Gunpowder Expert: gunpowder +20%"] = Trophy(C4, 4, 5, Gunpowder, 1.2f, p => p.Inventory.GetGunpowderDamageBonus(), 20),
         ["Armor Expert: armour takes 20% off"] = Trophy(C4, 5, 5, Armor, 0.8f, p => p.Inventory.GetArmorDamageReduction(), 0.8f),
         ["Speed Runner: speed boost cooldown 7.4 s"] = Trophy(Pvp, 1, 5, p => (float)B(p).SpeedBoostCooldown(SpeedBoostDesk.CooldownDuration), 7.4f, p => p.Trophies.GetSpeedBoostCooldownReductionSeconds(), 0.6f),
-        ["PvP Duelist: +10% player damage"] = Trophy(Pvp, 2, 5, p => B(p).Dealt(1000, atPlayer: true, "ammo_hollow"), 1100, p => p.Trophies.GetPvpDamageBonusPercent(), 10),
+        ["PvP Duelist: +10% player damage"] = Trophy(Pvp, 2, 5, p => Ball(p, atPlayer: true, "ammo_hollow"), 2420, p => p.Trophies.GetPvpDamageBonusPercent(), 10),
         ["Boarding Raider: +25% boarding gold"] = Trophy(Pvp, 3, 5, p => B(p).Reward(RewardKind.BoardingGold, 1000), 1250, p => p.Trophies.GetBoardingGoldBonusPercent(), 25),
         ["Battle Hardened: +6,000 ship HP at stage 3"] = Trophy(Pvp, 4, 3, MaxHp, 86_000, p => p.Trophies.GetBonusMaxHp(), 6000),
         ["Rocket Expert: +1,000 rocket damage"] = Trophy(Pvp, 5, 5, p => B(p).RocketDamage(RocketDesk.RocketDamage), 6000, p => p.Trophies.GetRocketDamageBonus(), 1000),
         ["Critical Duelist: +5% player crit chance"] = Trophy(Pvp, 6, 5, p => B(p).CriticalChance(10, atPlayer: true), 15, p => p.Trophies.GetPvpCriticalChanceBonusPercent(), 5),
         ["Armor Master: -5% player damage taken"] = Trophy(Pvp, 7, 5, p => B(p).Taken(1000, fromPlayer: true), 950, p => p.Trophies.GetPvpDamageTakenReductionPercent(), 5),
         ["Tower Raider: +5% tower damage"] = Trophy(Pvp, 8, 5, p => BonusTable.Artir(1000, B(p).TowerDamagePercent), 1050, p => p.Trophies.GetPvpTowerDamageBonusPercent(), 5),
-        ["Flares Expert: +5% flares damage"] = Trophy(Pvp, 9, 5, p => B(p).Dealt(1000, atPlayer: true, "ammo_flares"), 1050, p => p.Trophies.GetPvpFlaresDamageBonusPercent(), 5),
+        ["Flares Expert: +5% flares damage"] = Trophy(Pvp, 9, 5, p => Ball(p, atPlayer: true, "ammo_flares"), 2310, p => p.Trophies.GetPvpFlaresDamageBonusPercent(), 5),
     };
 
     public static TheoryData<string> Names => [.. Rows.Keys];

@@ -142,9 +142,6 @@ public sealed class CaptainBonuses(Func<int, int> skillLevel, Func<int, float> t
         return p;
     }
 
-    /// <summary>The damage a volley deals after the shooter's bonuses.</summary>
-    public int Dealt(int damage, bool atPlayer, string? ammoId) => BonusTable.Artir(damage, DamagePercent(atPlayer, ammoId));
-
     /// <summary>The damage this captain takes after the armour skill and the trophy against the attacker's kind.</summary>
     public int Taken(int damage, bool fromPlayer)
     {
