@@ -25,7 +25,6 @@ public sealed partial class LocalizationManager
         "Port {0} on {1} is already in use (is another server running?). Stop it, or choose another port with --port.",
         "The server may not listen on port {0} (ports below 1024 need extra rights). Choose another port with --port.",
         "The server cannot listen on {0}:{1}: {2}.",
-        "The {0} database {1} is damaged ({2}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
         "Minimum pirate level for this map: {0}",
         "You've received {0}x {1}.",
         "{0} EXP received",
