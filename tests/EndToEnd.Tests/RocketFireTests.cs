@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
+using Tidewake.Protocol.Player;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -79,6 +81,31 @@ public sealed class RocketFireTests : IDisposable
         Assert.Equal(hp, next.Ship.hp.Value);
         Assert.Equal(2, Stock(RocketDesk.RocketId));
         Assert.True(rockets.clientCooldownTimer > 6f, "the server's cooldown answer restarts the fill");
+    }
+
+    // Of the bonuses the cannons get, a rocket takes only the rocket trophy's flat extra: the class's
+    // attack damage, the timed cannon damage buff and the NPC damage trophy stay with the cannons.
+    [Fact]
+    public void ARocketDealsItsDamageWithTheRocketTrophysExtraAndNoneOfTheCannonsBonuses()
+    {
+        var (rockets, _) = EnterArmed();
+        int id = f.IdOf(SeaFixture.Captain);
+        var rocketExpert = TrophyRules.FindById("pvp_rocket_expert")!;
+        var npcHunter = TrophyRules.FindById("c1_npc_hunter")!;
+        f.Server.Accounts!.GrantTrophy(id, rocketExpert.Id, rocketExpert.Thresholds[4], new TrophySlot(TrophyRules.Pvp, 0, 5, rocketExpert.Number));
+        f.Server.Accounts.GrantTrophy(id, npcHunter.Id, npcHunter.Thresholds[4], new TrophySlot(TrophyRules.Continent1, 0, 5, npcHunter.Number));
+        f.Server.Trophies!.Refresh(Captain);
+        Captain.Elite.equippedElite.Value = 15;
+        f.Server.TimedBuffs!.GrantBuff(Captain, OnePieceBuffKind.CannonDamage);
+        var cannons = f.Sea.Combat.DamageOf(Captain, atPlayer: false, "ammo_hollow");
+        Assert.Equal((16f, 2.5f, true), (cannons.ShipPercent, cannons.BonusPercent, cannons.Buff));
+
+        var target = NearNpc(4f);
+        target.Ship.hp.Value = 50_000;
+        Assert.True(rockets.CmdFireRocketAtNpc(target.NetId));
+
+        Assert.True(f.StepUntil(() => target.Ship.hp.Value < 50_000), "the rocket lands");
+        Assert.Equal(50_000 - 6_000, target.Ship.hp.Value);
     }
 
     [Fact]
