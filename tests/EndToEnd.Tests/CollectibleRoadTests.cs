@@ -49,7 +49,6 @@ public sealed class CollectibleRoadTests : IDisposable
     public void AClickOnAChestSailsTheShipThereOpensItOncePaysAndHidesItForEveryoneUntilItComesBack()
     {
         var chest = f.Sea.Collectibles.Chests[0];
-        f.Sea.Collectibles.ChestRespawnSeconds = 3;
         var (ship, purse) = EnterAndSettle(chest);
         var seen = f.Client.Find(chest.NetId)!.GetComponent<SeaChestEntity>()!;
         Assert.True(seen.isActive && seen.GetComponent<SpriteRenderer>()!.Sprite != null, "the chest is there with its frames");
@@ -68,7 +67,10 @@ public sealed class CollectibleRoadTests : IDisposable
 
         f.World.Steps(30);
         Assert.False(chest.IsActive, "an opened chest does not open again while the ship stays on it");
-        Assert.True(f.StepUntil(() => chest.IsActive && seen.isActive, maxFrames: 60 * 5), "it comes back after its delay");
+        // A chest comes back 120 s after it was opened.
+        f.World.Wait(110, dt: 0.1f);
+        Assert.False(chest.IsActive, "110 s on it is still away");
+        Assert.True(f.StepUntil(() => chest.IsActive && seen.isActive, maxFrames: 60 * 15), "it comes back after its delay");
         Assert.Equal(new Vector3(chest.Position, 0), seen.Transform.Position);
     }
 
@@ -76,7 +78,6 @@ public sealed class CollectibleRoadTests : IDisposable
     public void SailingOverAGlitterPicksItUpAndPaysTheCollectorTheRewardItsLineNames()
     {
         var glitter = f.Sea.Collectibles.Glitter[0];
-        f.Sea.Collectibles.GlitterRespawnSeconds = 600;
         var (ship, purse) = EnterAndSettle(glitter);
         var sea = new SeaMapCells(f.Sea.Maps["1-1"]!);
         var cell = sea.WorldToCell(Captain.Mover!.Position + new Vector2(2.2f, 0.7f));

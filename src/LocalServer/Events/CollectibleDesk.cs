@@ -62,11 +62,6 @@ public sealed class CollectibleDesk : IQuestProgressFeed
     /// <summary>The rewards a glitter is drawn from; tests pin them.</summary>
     public IReadOnlyList<CollectibleReward> GlitterRewards { get; set; }
 
-    /// <summary>Seconds before a taken chest comes back; tests shorten it.</summary>
-    public float ChestRespawnSeconds { get; set; } = float.NaN;
-
-    /// <summary>Seconds before a taken glitter comes back; tests shorten it.</summary>
-    public float GlitterRespawnSeconds { get; set; } = float.NaN;
 
     public event Action<SeaPlayer, string>? Collected;
 
@@ -154,11 +149,7 @@ public sealed class CollectibleDesk : IQuestProgressFeed
         return d > reach ? "out of reach at " + d.ToString("0.00", CultureInfo.InvariantCulture) : null;
     }
 
-    float RespawnDelay(SeaCollectible item)
-    {
-        float set = item.IsChest ? ChestRespawnSeconds : GlitterRespawnSeconds;
-        return float.IsNaN(set) ? (item.IsChest ? events.Chests.RespawnSeconds : events.Glitter.RespawnSeconds) : set;
-    }
+    float RespawnDelay(SeaCollectible item) => item.IsChest ? events.Chests.RespawnSeconds : events.Glitter.RespawnSeconds;
 
     CollectibleReward Draw(IReadOnlyList<CollectibleReward> table)
     {
