@@ -59,7 +59,7 @@ public sealed class AuctionRoadTests : WindowSea
         Assert.True(f.StepUntil(() => MezatPencere.Rows[0].Hi.Text.Contains("You were outbid — bid again")), MezatPencere.Rows[0].Hi.Text);
         string peerName = f.Server.Auctions!.Rounds["gun"].Lots[0].HighBidder;
         Assert.Equal((PeerName, 100L), (peerName, f.Server.Auctions.Rounds["gun"].Lots[0].HighBid));
-        Assert.Equal(Wallet.NewPlayer.Pearls - 100, f.Server.Market!.StoredWallet(f.IdOf(PeerName))!.Value.Pearls);
+        Assert.Equal(Wallet.NewPlayer.Pearls - 100, f.Server.Accounts!.LoadWallet(f.IdOf(PeerName))!.Value.Pearls);
         Assert.Contains(f.Server.Auctions.HistoryOf(f.IdOf(PeerName)), r => r.What == "bid" && r.Amount == 100);
 
         int hollowBefore = peer.Inventory!.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity;
@@ -67,7 +67,7 @@ public sealed class AuctionRoadTests : WindowSea
         f.Server.Auctions.UnixNow = () => end;
 
         Assert.True(f.StepUntil(() => peer.Inventory.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity == hollowBefore + 1000), "the prize reaches the winner's hold");
-        Assert.Equal(Wallet.NewPlayer.Pearls - 100, f.Server.Market.StoredWallet(f.IdOf(PeerName))!.Value.Pearls);
+        Assert.Equal(Wallet.NewPlayer.Pearls - 100, f.Server.Accounts!.LoadWallet(f.IdOf(PeerName))!.Value.Pearls);
         Assert.Contains("[\"ammo_hollow\"," + (hollowBefore + 1000) + "]", StoredInventory(PeerName));
         Assert.Contains(f.Server.Auctions.HistoryOf(f.IdOf(PeerName)), r => r.What == "win" && r.Amount == 100);
         Assert.True(f.StepUntil(() => MezatPencere._footL!.Text == "ROUND CLOSING…"), MezatPencere._footL!.Text);
@@ -236,7 +236,7 @@ public sealed class AuctionRoadTests : WindowSea
         Assert.True(f.StepUntil(() => MezatPencere._saat!.Lots[row] is { Me: true, Hb: 2500 }), "the next snapshot shows the player on top");
         f.World.Wait(1.5);
         Assert.Equal(Wallet.NewPlayer.Gold - 2500, Purse.gold);
-        Assert.Equal(Wallet.NewPlayer.Gold - 2500, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 2500, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
         Assert.Equal(2500, f.Server.BidMarket!.HighestBid("bid_flares")!.Value.Amount);
     }
 }

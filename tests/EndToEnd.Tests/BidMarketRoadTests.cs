@@ -53,7 +53,7 @@ public sealed class BidMarketRoadTests : IDisposable
         Assert.Equal(Wallet.NewPlayer.Gold - 2500, Purse.gold);
         Assert.Equal("", Row("bid_flares").input!.Text);
         Assert.Equal(2500, f.Server.BidMarket.HighestBid("bid_flares")!.Value.Amount);
-        Assert.Equal(Wallet.NewPlayer.Gold - 2500, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 2500, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
 
         // Raising one's own bid takes only the difference.
         f.World.Wait(BidMarketDesk.BidCooldown);
@@ -76,7 +76,7 @@ public sealed class BidMarketRoadTests : IDisposable
         Bid("bid_harpoon", "2000");
         Assert.True(f.StepUntil(() => Row("bid_harpoon").highestText!.Text == "Highest bidder: " + SeaFixture.Captain), Row("bid_harpoon").highestText!.Text);
         Assert.Equal(Wallet.NewPlayer.Gold, rivalOnServer.Currency.gold.Value);
-        Assert.Equal(Wallet.NewPlayer.Gold, f.Server.Market!.StoredWallet(f.IdOf("Marlin_Vey"))!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Gold, f.Server.Accounts!.LoadWallet(f.IdOf("Marlin_Vey"))!.Value.Gold);
 
         var inventory = f.Client.LocalPlayer!.GetComponent<PlayerInventory>()!;
         int before = inventory.GetHarpoonCount("harpoon_damask");

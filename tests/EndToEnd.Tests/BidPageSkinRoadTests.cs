@@ -37,7 +37,7 @@ public sealed class BidPageSkinRoadTests : WindowSea
         Assert.True(f.StepUntil(() => Row("bid_flares").highestText!.Text.Contains(SeaFixture.Captain + "</color> <color=#FFF7E6>(2,500 gold)</color>", StringComparison.Ordinal)),
             Row("bid_flares").highestText!.Text);
         Assert.Equal(2500, f.Server.BidMarket!.HighestBid("bid_flares")!.Value.Amount);
-        Assert.Equal(Wallet.NewPlayer.Gold - 2500, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 2500, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
         Assert.Equal("", Row("bid_flares").input!.Text);
     }
 }

@@ -80,6 +80,6 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Inventory.GetAmmoCount("ammo_hollow") == before + 3 && purse.gold == Wallet.NewPlayer.Gold - 300), "the rounds are in the hold and paid");
         f.World.Wait(1);
         Assert.Equal(before + 3, Inventory.GetAmmoCount("ammo_hollow"));
-        Assert.Equal(Wallet.NewPlayer.Gold - 300, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 300, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
     }
 }

@@ -53,8 +53,8 @@ public sealed class DesignRoadTests : WindowSea
         market.OnBuyClicked(market.shopCards.FindIndex(c => c.eliteLevel == Storm));
         Assert.True(f.StepUntil(() => Elite.ownedElites.Contains(Storm)), "the design is in the depot");
         int id = f.IdOf(f.CaptainName);
-        Assert.Equal(Wallet.NewPlayer.Pearls - 900, f.Server.Market!.StoredWallet(id)!.Value.Pearls);
-        Assert.Contains(Storm.ToString(), f.Server.Ships!.StoredDepot(id));
+        Assert.Equal(Wallet.NewPlayer.Pearls - 900, f.Server.Accounts!.LoadWallet(id)!.Value.Pearls);
+        Assert.Contains(Storm.ToString(), f.Server.Accounts!.LoadDepot(id));
         Assert.True(f.StepUntil(() => !market.shopCards.Any(c => c.IsAlive() && c.eliteLevel == Storm && c.GameObject.ActiveSelf)), "an owned design is not shown for sale");
         market.CloseMarketUI();
 
@@ -64,8 +64,8 @@ public sealed class DesignRoadTests : WindowSea
         peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
         Assert.True(f.StepUntil(() => peer.Quest != null && peer.Inventory != null, maxFrames: 1200), "the peer is at sea: " + peer.Refusal);
         var mate = PlayerNamed(PeerName);
-        Assert.Equal("Bought 1x Coral Reaver for 250,000 gold!", f.Server.Market.Buy(mate, "elite", null, Coral));
-        Assert.Equal(ShipAnswer.Done, f.Server.Ships.Wear(mate, Coral));
+        Assert.Equal("Bought 1x Coral Reaver for 250,000 gold!", f.Server.Market!.Buy(mate, "elite", null, Coral));
+        Assert.Equal(ShipAnswer.Done, f.Server.Ships!.Wear(mate, Coral));
         Assert.True(f.StepUntil(() => GameObject.FindAll<PlayerElite>().Any(e => !e.IsLocalPlayer && e.wornElite == Coral && Shown(e) == Coral + "_down1")),
             "the other captain's design is drawn on this client");
     }
@@ -79,7 +79,7 @@ public sealed class DesignRoadTests : WindowSea
         f.World.Wait(MarketDesk.buyCooldown + 0.1);
         Assert.Equal(ShopTexts.AlreadyOwnedShip, f.Server.Market.Buy(me, "elite", null, Storm));
         Assert.Equal(ShopTexts.UnknownItem, f.Server.Market.Buy(me, "elite", null, 4999));
-        Assert.Equal(Wallet.NewPlayer.Pearls - 900, f.Server.Market.StoredWallet(f.IdOf(f.CaptainName))!.Value.Pearls);
+        Assert.Equal(Wallet.NewPlayer.Pearls - 900, f.Server.Accounts!.LoadWallet(f.IdOf(f.CaptainName))!.Value.Pearls);
         Assert.Equal(ShipAnswer.NotOwned, f.Server.Ships!.Wear(me, Coral));
     }
 
@@ -101,8 +101,8 @@ public sealed class DesignRoadTests : WindowSea
         ShipMenuUI.ActivateDepotDesignBonusOnCurrentLocalPlayer(Coral);
         Assert.True(f.StepUntil(() => Elite.activeDesignBonus == Coral), "the server switches the bonus on");
         Assert.Equal(before + 10, Elite.GetAttackDamageBonus());
-        Assert.Contains("\"activeDesignBonus\":" + Coral, f.Server.Ships!.StoredDepot(f.IdOf(f.CaptainName)));
-        Assert.Equal(ShipAnswer.NoBonus, f.Server.Ships.Bonus(me, Storm));
+        Assert.Contains("\"activeDesignBonus\":" + Coral, f.Server.Accounts!.LoadDepot(f.IdOf(f.CaptainName)));
+        Assert.Equal(ShipAnswer.NoBonus, f.Server.Ships!.Bonus(me, Storm));
         Assert.Equal(Coral, me.Elite.activeDesignBonus.Value);
     }
 

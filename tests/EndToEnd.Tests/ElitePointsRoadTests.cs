@@ -37,7 +37,7 @@ public sealed class ElitePointsRoadTests : IDisposable
     // The captain's depot as the store holds it; null before its first change.
     PlayerEliteState? StoredDepot()
     {
-        if (F.Server.Ships!.StoredDepot(F.IdOf(SeaFixture.Captain)) is not { } data) return null;
+        if (F.Server.Accounts!.LoadDepot(F.IdOf(SeaFixture.Captain)) is not { } data) return null;
         var state = new PlayerEliteState();
         Assert.True(DepotRecord.TryRead(data, state, out string error), error);
         return state;
@@ -125,9 +125,9 @@ public sealed class ElitePointsRoadTests : IDisposable
     {
         F.EnterWorld();
         Assert.True(F.StepUntil(() => Captain.Currency.gold.Value > 0));
-        var wallet = F.Server.Market!.StoredWallet(F.IdOf(SeaFixture.Captain));
-        Assert.Equal(Tidewake.LocalServer.Market.ShopTexts.NotEnoughElitePoints, F.Server.Market.Buy(Captain, "elite", null, 2));
-        Assert.Equal(wallet, F.Server.Market.StoredWallet(F.IdOf(SeaFixture.Captain)));
+        var wallet = F.Server.Accounts!.LoadWallet(F.IdOf(SeaFixture.Captain));
+        Assert.Equal(Tidewake.LocalServer.Market.ShopTexts.NotEnoughElitePoints, F.Server.Market!.Buy(Captain, "elite", null, 2));
+        Assert.Equal(wallet, F.Server.Accounts!.LoadWallet(F.IdOf(SeaFixture.Captain)));
         Assert.Equal(StartingPoints, Captain.Elite.elitePoints.Value);
         Assert.DoesNotContain(2, Captain.Elite.ownedElites);
         Assert.Null(StoredDepot());

@@ -60,8 +60,8 @@ public sealed class EliteShipsRoadTests : IDisposable
         card.buyBtn!.OnClick.Invoke();
 
         Assert.True(f.StepUntil(() => Elite.ownedElites.Contains(GhostShip2)), "the class is in the depot");
-        Assert.Equal(RichPearls - 750_000, f.Server.Market!.StoredWallet(Id)!.Value.Pearls);
-        Assert.Contains(GhostShip2.ToString(CultureInfo.InvariantCulture), f.Server.Ships!.StoredDepot(Id));
+        Assert.Equal(RichPearls - 750_000, f.Server.Accounts!.LoadWallet(Id)!.Value.Pearls);
+        Assert.Contains(GhostShip2.ToString(CultureInfo.InvariantCulture), f.Server.Accounts!.LoadDepot(Id));
         Assert.True(f.StepUntil(() => Card(GhostShip2) is { } sold && !sold.GameObject.ActiveSelf), "the bought class leaves the shop");
         Market.CloseMarketUI();
 
@@ -73,8 +73,8 @@ public sealed class EliteShipsRoadTests : IDisposable
             .Any(c => c.eliteLevel == GhostShip2 && c.GameObject.ActiveInHierarchy) == true), "the depot shows the bought class");
 
         f.World.Wait(MarketDesk.buyCooldown + 0.1);
-        Assert.Equal(ShopTexts.AlreadyOwnedShip, f.Server.Market.Buy(Player, "elite", null, GhostShip2));
-        Assert.Equal(RichPearls - 750_000, f.Server.Market.StoredWallet(Id)!.Value.Pearls);
+        Assert.Equal(ShopTexts.AlreadyOwnedShip, f.Server.Market!.Buy(Player, "elite", null, GhostShip2));
+        Assert.Equal(RichPearls - 750_000, f.Server.Accounts!.LoadWallet(Id)!.Value.Pearls);
     }
 
     // Each refusal leaves the wallet and the depot as the store holds them.
@@ -90,11 +90,11 @@ public sealed class EliteShipsRoadTests : IDisposable
     {
         f.EnterWorld();
         Assert.True(f.StepUntil(() => f.Client.LocalPlayer?.GetComponent<PlayerCurrency>()?.gold == Wallet.NewPlayer.Gold));
-        string? depot = f.Server.Ships!.StoredDepot(Id);
+        string? depot = f.Server.Accounts!.LoadDepot(Id);
 
         Assert.Equal(answer, f.Server.Market!.Buy(Player, "elite", null, level));
 
-        Assert.Equal(Wallet.NewPlayer, f.Server.Market.StoredWallet(Id));
-        Assert.Equal(depot, f.Server.Ships.StoredDepot(Id));
+        Assert.Equal(Wallet.NewPlayer, f.Server.Accounts!.LoadWallet(Id));
+        Assert.Equal(depot, f.Server.Accounts!.LoadDepot(Id));
     }
 }

@@ -30,7 +30,7 @@ public sealed class KeptListedDesignRoadTests : WindowSea
         market.OnBuyClicked(market.shopCards.IndexOf(Card()!));
         Assert.True(f.StepUntil(() => elite.ownedElites.Contains(Tidecaller)), "the design is in the depot");
         int id = f.IdOf(f.CaptainName);
-        Assert.Equal(Wallet.NewPlayer.Pearls - Price, f.Server.Market!.StoredWallet(id)!.Value.Pearls);
+        Assert.Equal(Wallet.NewPlayer.Pearls - Price, f.Server.Accounts!.LoadWallet(id)!.Value.Pearls);
 
         Assert.True(f.StepUntil(() => Card() is { } c && c.GameObject.ActiveInHierarchy && c.ownedText?.Text == "Owned" && !c.buyBtn!.GameObject.ActiveSelf),
             "the bought design stays listed as owned, with no buy button");
@@ -38,8 +38,8 @@ public sealed class KeptListedDesignRoadTests : WindowSea
         Assert.Null(market.OnBuyClicked(market.shopCards.IndexOf(Card()!)));
 
         f.World.Wait(MarketDesk.buyCooldown + 0.1);
-        Assert.Equal(ShopTexts.AlreadyOwnedShip, f.Server.Market.Buy(Me, "elite", null, Tidecaller));
-        Assert.Equal(Wallet.NewPlayer.Pearls - Price, f.Server.Market.StoredWallet(id)!.Value.Pearls);
+        Assert.Equal(ShopTexts.AlreadyOwnedShip, f.Server.Market!.Buy(Me, "elite", null, Tidecaller));
+        Assert.Equal(Wallet.NewPlayer.Pearls - Price, f.Server.Accounts!.LoadWallet(id)!.Value.Pearls);
         Assert.Equal(1, elite.ownedElites.Count(l => l == Tidecaller));
     }
 }

@@ -109,7 +109,7 @@ public sealed class QuestRoadTests : IDisposable
         Assert.True(f.StepUntil(() => FeedShows("Quest Complete!")), "the reward line appears");
         Assert.True(f.StepUntil(() => purse.gold > gold), "the balance changes");
         Assert.Equal(QuestManagerState.Finished, qm.GetQuestState(SinkPirates));
-        var stored = f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value;
+        var stored = f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value;
         Assert.Equal((purse.gold, purse.pearls, purse.exp), (stored.Gold, stored.Pearls, stored.Exp));
         Assert.Equal(expBefore + 300, purse.exp);
         f.World.Wait(0.5);

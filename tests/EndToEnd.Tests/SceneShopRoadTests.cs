@@ -18,7 +18,7 @@ public sealed class SceneShopRoadTests : WindowSea
 
     Tidewake.LocalServer.Player.SeaPlayer Player => f.Sea.PlayerOf(f.Server.Server.Connections.Single())!;
 
-    Wallet Stored => f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value;
+    Wallet Stored => f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value;
 
     ShopCardTag Card(string type, string id) => Market.shopCards.Single(c => c.IsAlive() && c.itemType == type && c.itemId == id);
 

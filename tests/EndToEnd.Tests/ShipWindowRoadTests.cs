@@ -316,7 +316,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.True(f.World.Logged(LogLevel.Error, "the stored depot of " + SeaFixture.Captain + " cannot be read"));
         Assert.Equal((0, 0), (Elite.equippedElite, Elite.wornElite));
         Assert.Equal(ShipAnswer.NotSaved, f.Server.Ships!.Wear(Player, EliteClassTable.NewPlayerLevel));
-        Assert.StartsWith("{\"ownedElites\": [1, \"two\"]", f.Server.Ships.StoredDepot(f.IdOf(SeaFixture.Captain)));
+        Assert.StartsWith("{\"ownedElites\": [1, \"two\"]", f.Server.Accounts!.LoadDepot(f.IdOf(SeaFixture.Captain)));
     }
 
     // Refused commands through the server's own checks: each leaves the ship and the stored record as they were.
@@ -366,7 +366,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         f.Sea.SaveAll();
         string inventory = InventoryRecord.Write(inv);
         string depot = DepotRecord.Write(player.Elite);
-        string? stored = desk.StoredDepot(f.IdOf(SeaFixture.Captain));
+        string? stored = f.Server.Accounts!.LoadDepot(f.IdOf(SeaFixture.Captain));
 
         var result = command switch
         {
@@ -388,7 +388,7 @@ public sealed class ShipWindowRoadTests : IDisposable
         Assert.Equal(answer, result);
         Assert.Equal(inventory, InventoryRecord.Write(inv));
         Assert.Equal(depot, DepotRecord.Write(player.Elite));
-        Assert.Equal(stored, desk.StoredDepot(f.IdOf(SeaFixture.Captain)));
+        Assert.Equal(stored, f.Server.Accounts!.LoadDepot(f.IdOf(SeaFixture.Captain)));
     }
 
     // Every slot of the design shows on the hull in place of the template's own look.

@@ -56,7 +56,7 @@ public sealed class ShopDiscountRoadTests : IDisposable
         f.World.Wait(MarketUI.clientBuyCooldown + 0.1);
         BuyHollow(10);
         Assert.True(f.StepUntil(() => Market.statusText!.Text == ShopTexts.PricesChanged), "the moved price is refused: " + Market.statusText!.Text);
-        Assert.Equal(Wallet.NewPlayer.Gold - 940, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 940, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
         Assert.True(f.StepUntil(() => Hollow.priceText!.Text.Contains("(-9%)", StringComparison.Ordinal)), "the new price shows: " + Hollow.priceText!.Text);
 
         f.World.Wait(MarketUI.clientBuyCooldown + 0.1);
@@ -102,7 +102,7 @@ public sealed class ShopDiscountRoadTests : IDisposable
 
         Assert.StartsWith("Bought 25x Explosive for 1,125 pearls", f.Server.Market.Buy(Player, "ammo", "ammo_explosive", 25));
 
-        Assert.Equal(Wallet.NewPlayer.Pearls - 1125, f.Server.Market.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Pearls);
+        Assert.Equal(Wallet.NewPlayer.Pearls - 1125, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Pearls);
     }
 
     [Theory]

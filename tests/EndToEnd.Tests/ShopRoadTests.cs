@@ -136,7 +136,7 @@ public sealed class ShopRoadTests : IDisposable
 
         Assert.Equal((Wallet.NewPlayer.Gold, Wallet.NewPlayer.Pearls), (player.Currency.gold.Value, player.Currency.pearls.Value));
         Assert.Equal(inventory, InventoryRecord.Write(player.Inventory.State));
-        Assert.Equal(Wallet.NewPlayer, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain)));
+        Assert.Equal(Wallet.NewPlayer, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain)));
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class ShopRoadTests : IDisposable
         f.World.Wait(MarketDesk.buyCooldown);
         Assert.StartsWith("Bought", desk.Buy(Player, "ammo", "ammo_hollow", 10));
         Assert.Equal(Wallet.NewPlayer.Gold - 2000, Player.Currency.gold.Value);
-        Assert.Equal(new Wallet(Wallet.NewPlayer.Gold - 2000, Wallet.NewPlayer.Pearls, 0, 0), f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain)));
+        Assert.Equal(new Wallet(Wallet.NewPlayer.Gold - 2000, Wallet.NewPlayer.Pearls, 0, 0), f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain)));
     }
 
     [Fact]

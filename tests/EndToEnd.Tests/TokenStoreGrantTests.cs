@@ -95,7 +95,7 @@ public sealed class TokenStoreGrantTests : IDisposable
 
         int pearls = Wallet.NewPlayer.Pearls + 10_000 * multiplier;
         Assert.True(f.StepUntil(() => Purse.pearls == pearls), "pearls: " + Purse.pearls);
-        Assert.Equal(pearls, f.Server.Market!.StoredWallet(f.IdOf(SeaFixture.Captain))!.Value.Pearls);
+        Assert.Equal(pearls, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Pearls);
         Assert.Equal(400, Desk.Tokens(f.IdOf(SeaFixture.Captain)));
     }
 
@@ -110,7 +110,7 @@ public sealed class TokenStoreGrantTests : IDisposable
         Bought(301);
 
         Assert.True(f.StepUntil(() => Depot.OwnsElite(666)), "the Hellhammer reaches the depot");
-        Assert.Contains("666", f.Server.Ships!.StoredDepot(f.IdOf(SeaFixture.Captain)));
+        Assert.Contains("666", f.Server.Accounts!.LoadDepot(f.IdOf(SeaFixture.Captain)));
         Assert.True(f.StepUntil(() => Magaza.Urun(301)!.Own), "the state marks it owned");
         long balance = Desk.Tokens(f.IdOf(SeaFixture.Captain));
         Refused(302, "You already own this design.");

@@ -63,7 +63,7 @@ public sealed class VoucherRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Market.voucherReceiptTitle!.Text == VoucherReceipt.Redeemed), "the receipt shows: " + Market.voucherReceiptTitle!.Text);
         Assert.Contains(("Explosive (70 dmg)", "Ammo", "\u00D7100"), ShownRewards());
         Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold + 25_000 && Purse.pearls == Wallet.NewPlayer.Pearls + 500));
-        Assert.Equal(Wallet.NewPlayer with { Gold = Wallet.NewPlayer.Gold + 25_000, Pearls = Wallet.NewPlayer.Pearls + 500 }, f.Server.Market!.StoredWallet(Id));
+        Assert.Equal(Wallet.NewPlayer with { Gold = Wallet.NewPlayer.Gold + 25_000, Pearls = Wallet.NewPlayer.Pearls + 500 }, f.Server.Accounts!.LoadWallet(Id));
         Assert.Contains("\"ammo_explosive\"", f.Server.Accounts!.LoadInventory(Id));
         Assert.Equal(explosive + 100, Player.Inventory.State.ammoItems.Where(i => i.itemId == "ammo_explosive").Sum(i => i.quantity));
 
@@ -72,7 +72,7 @@ public sealed class VoucherRoadTests : IDisposable
         f.World.Wait(MarketUI.clientVoucherCooldown + 0.1);
         Redeem(Welcome);
         Assert.True(f.StepUntil(() => Market.voucherReceiptTitle!.Text == "CODE ALREADY USED"), "the second time: " + Market.voucherReceiptTitle!.Text);
-        Assert.Equal(Wallet.NewPlayer.Gold + 25_000, f.Server.Market.StoredWallet(Id)!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Gold + 25_000, f.Server.Accounts!.LoadWallet(Id)!.Value.Gold);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class VoucherRoadTests : IDisposable
 
         Assert.Equal((answer, false), f.Server.Vouchers!.Redeem(Player, code));
 
-        Assert.Equal(Wallet.NewPlayer, f.Server.Market!.StoredWallet(Id));
+        Assert.Equal(Wallet.NewPlayer, f.Server.Accounts!.LoadWallet(Id));
         Assert.Equal(inventory, f.Server.Accounts.LoadInventory(Id));
         Assert.Equal(0, f.Server.Accounts.VoucherClaims(Welcome, Id));
     }
@@ -125,7 +125,7 @@ public sealed class VoucherRoadTests : IDisposable
         f.World.Wait(VoucherDesk.voucherRedeemCooldown + 0.1);
 
         Assert.Equal((VoucherTexts.ClaimLimit, false), desk.Redeem(Player, "ONESHOT"));
-        Assert.Equal(Wallet.NewPlayer.Gold + 1, f.Server.Market!.StoredWallet(Id)!.Value.Gold);
+        Assert.Equal(Wallet.NewPlayer.Gold + 1, f.Server.Accounts!.LoadWallet(Id)!.Value.Gold);
     }
 
     [Fact]

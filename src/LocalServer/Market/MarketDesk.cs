@@ -71,9 +71,6 @@ public sealed partial class MarketDesk
         depots = ships;
     }
 
-    /// <summary>The currencies the store holds for an account; null when it has none.</summary>
-    public Wallet? StoredWallet(int accountId) => store.LoadWallet(accountId);
-
     // Every account has its wallet from its registration on (or from the migration of an older file).
     void LoadWallet(ServerConnection c)
     {

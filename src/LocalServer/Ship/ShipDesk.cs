@@ -76,9 +76,6 @@ public sealed class ShipDesk
     /// <summary>Whether a player's depot was read (or stocked new), so that a change may be written over the stored one.</summary>
     public bool DepotLoaded(ServerConnection c) => depotLoaded.Contains(c);
 
-    /// <summary>The depot the store holds for an account; null when it has none.</summary>
-    public string? StoredDepot(int accountId) => store.LoadDepot(accountId);
-
     void LoadDepot(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player) return;
