@@ -43,8 +43,6 @@ public sealed class RespawnDesk
 
     public void Forget(SeaPlayer player) => sunkAt.Remove(player);
 
-    public bool IsWaiting(SeaPlayer player) => sunkAt.ContainsKey(player);
-
     void OnSunk(SeaPlayer player, string? attackerName, int? attackerHpPercent)
     {
         sunkAt[player] = server.LocalTime;

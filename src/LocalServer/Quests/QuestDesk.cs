@@ -108,9 +108,6 @@ public sealed partial class QuestDesk
 
     int StartLevel(int stored, string username) => Math.Max(Math.Max(1, stored), sea.TestCaptains.For(username).Level);
 
-    /// <summary>The rules over a player's quest state; null before its login.</summary>
-    public QuestRules? RulesOf(SeaPlayer player) => players.GetValueOrDefault(player)?.Rules;
-
     void Load(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player) return;
