@@ -92,6 +92,41 @@ public sealed class DamagedStoreStartTests : IDisposable
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, store), line.Text);
     }
 
+    // The window's line for an older rankings file whose elite points would join a depot that does
+    // not read: the file, the captain and the store, in the order each language puts them.
+    [Theory]
+    [InlineData("en", "The ranking database {0} cannot be imported: the stored depot of Brine in the server database does not read, and the elite points the file holds for that captain would be lost. Restore the server database from a backup and start again; the ranking database is left as it is.")]
+    [InlineData("tr", "{0} sıralama veritabanı içe aktarılamıyor: sunucu veritabanındaki Brine kaptanının kayıtlı deposu okunamıyor ve dosyanın o kaptan için tuttuğu elit puanlar kaybolur. Sunucu veritabanını bir yedekten geri yükleyip yeniden başlatın; sıralama veritabanı olduğu gibi bırakılır.")]
+    [InlineData("de", "Die Ranglistendatenbank {0} kann nicht übernommen werden: das gespeicherte Lager von Brine in der Serverdatenbank lässt sich nicht lesen, und die Elitepunkte, die die Datei für diesen Kapitän hält, gingen verloren. Stelle die Serverdatenbank aus einer Sicherung wieder her und starte erneut; die Ranglistendatenbank bleibt, wie sie ist.")]
+    public void TheWindowSaysTheLineOfARankingsFileOverADepotThatDoesNotReadInThePlayersLanguage(string code, string expected)
+    {
+        string data = Path.Combine(folder.Path, "depot in " + code);
+        Directory.CreateDirectory(data);
+        using (var accounts = new Tidewake.LocalServer.Accounts.AccountStore(data))
+        {
+            Assert.True(accounts.TryCreate(new Tidewake.LocalServer.Accounts.Account("Brine", "brine@example.com",
+                Tidewake.LocalServer.Accounts.PasswordVerifier.Create(Tidewake.LocalServer.Accounts.PasswordVerifier.Sha256Hex("tar"), 10), 1_700_000_000), "{}"));
+            accounts.SaveShip(accounts.Find("Brine")!.Id, "{}", "{\"elitePoints\": 60, ");
+        }
+        string rankings = Path.Combine(data, Tidewake.LocalServer.Accounts.LegacyStores.RankingFile);
+        using (var file = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + rankings + ";Pooling=False"))
+        {
+            file.Open();
+            using var cmd = file.CreateCommand();
+            cmd.CommandText = "CREATE TABLE captain_stats (username TEXT NOT NULL PRIMARY KEY, elite_points INTEGER NOT NULL); INSERT INTO captain_stats VALUES ('Brine', 130000)";
+            cmd.ExecuteNonQuery();
+        }
+        using var world = new Tidewake.Testing.TestWorld();
+        Tidewake.Engine.Prefs.SetString(LocalizationManager.LanguagePrefsKey, code);
+        LocalizationManager.EnsureExists();
+
+        var refusal = Assert.Throws<Tidewake.Engine.DataFolderException>(() => new Tidewake.LocalServer.Accounts.AccountStore(data));
+        var window = Tidewake.Desktop.StartFailureWindow.Build(Tidewake.LocalServer.StartFailure.Describe(refusal, "127.0.0.1", 0)!);
+
+        var line = window.Transform.Find("Panel/" + Tidewake.Desktop.StartFailureWindow.LineName)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, rankings), line.Text);
+    }
+
     // Pixels brighter than the panel and the screen around it in a rectangle of the picture.
     static int Lit(Tidewake.Engine.Texture2D picture, int x0, int y0, int x1, int y1)
     {

@@ -83,7 +83,7 @@ public sealed class ImportedElitePointsRoadTests : IDisposable
 
         var refusal = Assert.Throws<Tidewake.Engine.DataFolderException>(() => new AccountStore(sea.DataPath));
 
-        Assert.Equal("The ranking database " + file + " cannot be imported: the stored depot of Brine in " + accounts.FilePath + " does not read, and the elite points "
+        Assert.Equal("The ranking database " + file + " cannot be imported: the stored depot of Brine in the server database does not read, and the elite points "
             + "the file holds for that captain would be lost. Restore the server database from a backup and start again; the ranking database is left as it is.", refusal.Message);
         Assert.True(sea.World.Logged(Tidewake.Engine.LogLevel.Error, refusal.Message));
         Assert.Equal(before, File.ReadAllBytes(file));

@@ -127,8 +127,8 @@ public static class LegacyStores
     }
 
     /// <summary>The one line of a ranking file whose elite points would join a stored depot that does not read.</summary>
-    public static string DamagedDepotLine(string path, string captain, string store) =>
-        "The ranking database " + path + " cannot be imported: the stored depot of " + captain + " in " + store + " does not read, and the elite points the file holds for that captain would be lost. "
+    public static string DamagedDepotLine(string path, string captain) =>
+        "The ranking database " + path + " cannot be imported: the stored depot of " + captain + " in the server database does not read, and the elite points the file holds for that captain would be lost. "
         + "Restore the server database from a backup and start again; the ranking database is left as it is.";
 
     // Elite points joining a depot that does not read would be lost: the import, and the start, wait for the depot's repair.
@@ -141,7 +141,7 @@ public static class LegacyStores
             ORDER BY a.username LIMIT 1
             """);
         if (cmd.ExecuteScalar() is not string captain) return;
-        string line = DamagedDepotLine(path, captain, db.DataSource);
+        string line = DamagedDepotLine(path, captain);
         Log.Error(Tag + line);
         throw new DataFolderException(line);
     }

@@ -21,7 +21,7 @@ public sealed partial class LocalizationManager
         "The data folder {0} cannot be used: it cannot be written to (read-only, or no permission). Point TIDEWAKE_DATA_DIR (or --data for the server) at a folder you can write to.",
         "The server database {0} cannot be written because its disk is full. Free some space on that disk and start again.",
         .. DamagedStoreTemplates,
-        "The ranking database {0} cannot be imported: the stored depot of {1} in {2} does not read, and the elite points the file holds for that captain would be lost. Restore the server database from a backup and start again; the ranking database is left as it is.",
+        "The ranking database {0} cannot be imported: the stored depot of {1} in the server database does not read, and the elite points the file holds for that captain would be lost. Restore the server database from a backup and start again; the ranking database is left as it is.",
         "Port {0} on {1} is already in use (is another server running?). Stop it, or choose another port with --port.",
         "The server may not listen on port {0} (ports below 1024 need extra rights). Choose another port with --port.",
         "The server cannot listen on {0}:{1}: {2}.",
